@@ -1,2 +1,16 @@
 global using System.Numerics;
+global using Hollowbrink.Game.AI;
+global using Hollowbrink.Game.Anim;
+global using Hollowbrink.Game.Assets;
+global using Hollowbrink.Game.Combat;
+global using Hollowbrink.Game.Core;
+global using Hollowbrink.Game.Debugging;
+global using Hollowbrink.Game.Level;
+global using Hollowbrink.Game.Lobby;
+global using Hollowbrink.Game.Movement;
+global using Hollowbrink.Game.Net;
+global using Hollowbrink.Game.Render;
+global using Hollowbrink.Game.Scene;
+global using Hollowbrink.Game.UI;
+global using Hollowbrink.Game.Util;
 global using Hollowbrink.Host;

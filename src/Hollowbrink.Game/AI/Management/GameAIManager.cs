@@ -1,0 +1,8 @@
+namespace Hollowbrink.Game.AI;
+
+/// <summary>Runs the behaviour trees and the bots.</summary>
+[Unbuilt]
+public sealed partial class GameAIManager : ManagerBase
+{
+    public override ID GetID() => ID.AIManager;
+}

@@ -1,0 +1,8 @@
+namespace Hollowbrink.Game.Combat;
+
+/// <summary>The templates of damage triggers and hits.</summary>
+[Unbuilt]
+public sealed partial class DamageConfigManager : ManagerBase
+{
+    public override ID GetID() => ID.DamageConfigManager;
+}

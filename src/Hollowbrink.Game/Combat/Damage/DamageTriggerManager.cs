@@ -1,0 +1,8 @@
+namespace Hollowbrink.Game.Combat;
+
+/// <summary>The live damage triggers.</summary>
+[Unbuilt]
+public sealed partial class DamageTriggerManager : ManagerBase
+{
+    public override ID GetID() => ID.DamageTriggerManager;
+}

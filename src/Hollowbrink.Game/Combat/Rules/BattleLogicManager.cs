@@ -1,0 +1,8 @@
+namespace Hollowbrink.Game.Combat;
+
+/// <summary>The rules of hits, and who has the authority to apply them.</summary>
+[Unbuilt]
+public sealed partial class BattleLogicManager : ManagerBase
+{
+    public override ID GetID() => ID.BattleLogicManager;
+}

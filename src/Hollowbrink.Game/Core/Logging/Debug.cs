@@ -1,0 +1,65 @@
+namespace Hollowbrink.Game.Core;
+
+/// <summary>
+/// The game's log, callable from any thread. Everything goes to the host's log; information and warnings are also
+/// queued for the run's file here, while errors reach it through the host's hook, with their stack traces.
+/// </summary>
+/// <remarks>The tagged formats take a plain array, so that a text argument is never mistaken for the format.</remarks>
+public static partial class Debug
+{
+    public static void Log(object? msg) => Log(msg, null, "");
+
+    public static void Log(string tag, object? msg)
+    {
+        HostLog.Info($"[{tag}]{msg}");
+        WriteLogToStream(LogTypeInformation, tag, msg);
+    }
+
+    public static void Log(object? msg, object? context, string tag = "")
+    {
+        HostLog.Info($"{msg}", context);
+        WriteLogToStream(LogTypeInformation, tag, msg);
+    }
+
+    public static void LogFormat(string format, params object?[] args) => LogFormat("", format, args);
+
+    public static void LogFormat(string tag, string format, object?[] args) =>
+        Log(string.Format(format, args), null, tag);
+
+    /// <summary>Accepts a line from a script and discards it.</summary>
+    public static void WriteLine(object? msg) { }
+
+    public static void LogWarning(object? msg) => LogWarning(msg, null);
+
+    public static void LogWarning(object? msg, object? context, string tag = "")
+    {
+        HostLog.Warning($"{msg}", context);
+        WriteLogToStream(LogTypeWarning, tag, msg);
+    }
+
+    public static void LogWarningFormat(string format, params object?[] args) => LogWarningFormat("", format, args);
+
+    public static void LogWarningFormat(string tag, string format, object?[] args) =>
+        LogWarning(string.Format(format, args), null, tag);
+
+    public static void LogError(object? msg) => HostLog.Error($"{msg}");
+
+    public static void LogError(object? msg, object? context, string tag) => HostLog.Error($"[{tag}] {msg}", context);
+
+    public static void LogErrorFormat(string format, params object?[] args) => LogError(string.Format(format, args));
+
+    public static void LogErrorFormat(string tag, string format, object?[] args) =>
+        LogErrorFormat(context: null, format, tag, args);
+
+    public static void LogErrorFormat(object? context, string format, string tag, object?[] args) =>
+        HostLog.Error(string.Format($"[{tag}] {format}", args), context);
+
+    public static void LogException(Exception exception) => HostLog.Exception(exception);
+
+    public static void LogException(Exception exception, object? context) => HostLog.Exception(exception, context);
+
+    public static void LogException(string tag, Exception exception) => LogException(exception);
+
+    public static void LogException(string tag, Exception exception, object? context) =>
+        LogException(exception, context);
+}

@@ -1,0 +1,83 @@
+using System.Collections.Concurrent;
+using System.Text;
+
+namespace Hollowbrink.Game.Core;
+
+/// <summary>A log file with a thread of its own, so that whoever logs never waits for the disk.</summary>
+public sealed class LogFileWriter
+{
+    private const int CycleMilliseconds = 20;
+
+    private readonly ConcurrentQueue<string> m_LogQuene = new();
+    private readonly StreamWriter _writer;
+    private readonly Thread m_writeThread;
+    private readonly Action<Exception>? _onFailure;
+    private readonly Func<bool> _shouldStop;
+    private volatile bool _isOpen = true;
+
+    private LogFileWriter(string path, Func<bool> shouldStop, Action<Exception>? onFailure)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _writer = new StreamWriter(file, Encoding.UTF8) { NewLine = "\n" };
+        (_shouldStop, _onFailure) = (shouldStop, onFailure);
+        m_writeThread = new Thread(WriteLog) { IsBackground = true, Name = Path.GetFileName(path) };
+        m_writeThread.Start();
+    }
+
+    /// <summary>False once the file was stopped or has failed. Lines are dropped from then on.</summary>
+    public bool IsOpen => _isOpen;
+
+    /// <summary>Opens the file, which closes when <paramref name="shouldStop"/> says so. Logs and gives null on failure.</summary>
+    public static LogFileWriter? Open(string path, Func<bool> shouldStop, Action<Exception>? onFailure = null)
+    {
+        try
+        {
+            return new LogFileWriter(path, shouldStop, onFailure);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Cannot open the log file {path}: {failure.Message}");
+            return null;
+        }
+    }
+
+    public void Enqueue(string line)
+    {
+        if (_isOpen)
+            m_LogQuene.Enqueue(line);
+    }
+
+    /// <summary>Waits for the last cycle after the stop was requested, so that the final lines are on disk.</summary>
+    public void Join() => m_writeThread.Join();
+
+    private void WriteLog()
+    {
+        try
+        {
+            using (_writer)
+            {
+                do Thread.Sleep(CycleMilliseconds);
+                while (WriteQueued());
+            }
+        }
+        catch (IOException failure)
+        {
+            _onFailure?.Invoke(failure);
+        }
+        finally
+        {
+            _isOpen = false;
+        }
+    }
+
+    private bool WriteQueued()
+    {
+        // Asked first, so that whatever was logged before the request is still written.
+        var stop = _shouldStop();
+        while (m_LogQuene.TryDequeue(out var line))
+            _writer.WriteLine(line);
+        _writer.Flush();
+        return !stop;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Hollowbrink.Game.Level;
+
+/// <summary>The drops in a room.</summary>
+[Unbuilt]
+public sealed partial class GameDropObjectManager : ManagerBase
+{
+    public override ID GetID() => ID.GameDropObjectManager;
+}

@@ -1,0 +1,8 @@
+namespace Hollowbrink.Game.Level;
+
+/// <summary>The shared lobby map.</summary>
+[Unbuilt]
+public sealed partial class PublicMapManager : ManagerBase
+{
+    public override ID GetID() => ID.PublicMapManager;
+}

@@ -1,0 +1,8 @@
+namespace Hollowbrink.Game.Lobby;
+
+/// <summary>The account's cards and card groups.</summary>
+[Unbuilt]
+public sealed partial class GameCardManager : ManagerBase
+{
+    public override ID GetID() => ID.GameCardManager;
+}

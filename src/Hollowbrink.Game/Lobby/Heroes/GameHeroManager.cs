@@ -1,0 +1,8 @@
+namespace Hollowbrink.Game.Lobby;
+
+/// <summary>The account's heroes and skins.</summary>
+[Unbuilt]
+public sealed partial class GameHeroManager : ManagerBase
+{
+    public override ID GetID() => ID.GameHeroManager;
+}

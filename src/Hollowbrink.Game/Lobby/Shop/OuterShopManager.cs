@@ -1,0 +1,8 @@
+namespace Hollowbrink.Game.Lobby;
+
+/// <summary>The lobby shop and its payments.</summary>
+[Unbuilt]
+public sealed partial class OuterShopManager : ManagerBase
+{
+    public override ID GetID() => ID.OuterShopManager;
+}

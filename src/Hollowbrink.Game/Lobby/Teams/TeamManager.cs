@@ -1,0 +1,8 @@
+namespace Hollowbrink.Game.Lobby;
+
+/// <summary>The player's team and its invitations.</summary>
+[Unbuilt]
+public sealed partial class TeamManager : ManagerBase
+{
+    public override ID GetID() => ID.TeamManager;
+}

@@ -1,0 +1,8 @@
+namespace Hollowbrink.Game.Movement;
+
+/// <summary>The live state of every logical input, and its listeners.</summary>
+[Unbuilt]
+public sealed partial class GameInputManager : ManagerBase
+{
+    public override ID GetID() => ID.InputManager;
+}

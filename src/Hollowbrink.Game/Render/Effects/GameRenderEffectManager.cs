@@ -1,0 +1,8 @@
+namespace Hollowbrink.Game.Render;
+
+/// <summary>Render effects on scene objects.</summary>
+[Unbuilt]
+public sealed partial class GameRenderEffectManager : ManagerBase
+{
+    public override ID GetID() => ID.GameRenderEffectManager;
+}

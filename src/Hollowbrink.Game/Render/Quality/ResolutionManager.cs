@@ -1,0 +1,8 @@
+namespace Hollowbrink.Game.Render;
+
+/// <summary>The render resolution.</summary>
+[Unbuilt]
+public sealed partial class ResolutionManager : ManagerBase
+{
+    public override ID GetID() => ID.ResolutionManager;
+}

@@ -1,0 +1,8 @@
+namespace Hollowbrink.Game.UI;
+
+/// <summary>The current language and its texts.</summary>
+[Unbuilt]
+public sealed partial class LanguageManager : ManagerBase
+{
+    public override ID GetID() => ID.LanguageManager;
+}

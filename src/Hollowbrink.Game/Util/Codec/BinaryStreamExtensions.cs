@@ -1,0 +1,39 @@
+namespace Hollowbrink.Game.Util;
+
+/// <summary>Vectors and checked counts on any binary stream. Components are 32-bit floats in x, y, z, w order.</summary>
+public static class BinaryStreamExtensions
+{
+    extension(BinaryReader reader)
+    {
+        /// <summary>An int32 count of items of at least a byte each; one that the stream cannot hold is refused.</summary>
+        public int ReadCount()
+        {
+            var count = reader.ReadInt32();
+            var stream = reader.BaseStream;
+            if (count < 0 || (stream.CanSeek && count > stream.Length - stream.Position))
+                throw new InvalidDataException($"The stream cannot hold {count} items.");
+            return count;
+        }
+
+        public Vector2 ReadVector2() => new(reader.ReadSingle(), reader.ReadSingle());
+
+        public Vector3 ReadVector3() => new(reader.ReadVector2(), reader.ReadSingle());
+
+        public Quaternion ReadQuaternion() => new(reader.ReadVector3(), reader.ReadSingle());
+    }
+
+    extension(BinaryWriter writer)
+    {
+        public void WriteVector2(Vector2 value) => writer.WriteFloats(value.X, value.Y);
+
+        public void WriteVector3(Vector3 value) => writer.WriteFloats(value.X, value.Y, value.Z);
+
+        public void WriteQuaternion(Quaternion value) => writer.WriteFloats(value.X, value.Y, value.Z, value.W);
+
+        public void WriteFloats(params ReadOnlySpan<float> values)
+        {
+            foreach (var value in values)
+                writer.Write(value);
+        }
+    }
+}
