@@ -14,3 +14,5 @@ global using Hollowbrink.Game.Scene;
 global using Hollowbrink.Game.UI;
 global using Hollowbrink.Game.Util;
 global using Hollowbrink.Host;
+global using Hollowbrink.Protocol.Battle;
+global using Hollowbrink.Protocol.Codec;
