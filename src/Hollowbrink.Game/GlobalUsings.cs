@@ -16,3 +16,7 @@ global using Hollowbrink.Game.Util;
 global using Hollowbrink.Host;
 global using Hollowbrink.Protocol.Battle;
 global using Hollowbrink.Protocol.Codec;
+global using Hollowbrink.Host.Content;
+global using Hollowbrink.Host.Maths;
+global using Hollowbrink.Host.Platform;
+global using Hollowbrink.Host.Scenes;

@@ -1,1 +1,4 @@
-return 0;
+using Hollowbrink.TestSupport;
+
+// This assembly is also the child process of a fresh world.
+Environment.Exit(FreshWorld.RunChild(Console.In.ReadToEnd()));

@@ -1,0 +1,35 @@
+using System.Collections.Concurrent;
+
+namespace Hollowbrink.Host.Content;
+
+/// <summary>A file to be read as an asset, with the source of the assets that it names.</summary>
+public readonly record struct AssetFile(string Path, byte[] Bytes, IAssetSource Source);
+
+/// <summary>Turns files into assets, by extension. A file of no known kind is a <see cref="DataAsset"/>.</summary>
+public static class AssetFormats
+{
+    private static readonly ConcurrentDictionary<string, Func<AssetFile, Asset>> Readers = new(
+        StringComparer.OrdinalIgnoreCase
+    )
+    {
+        [".prefab"] = TemplateReader.Read,
+        [".scene"] = TemplateReader.Read,
+        [".asset"] = ReadStored,
+    };
+
+    public static void Register(string extension, Func<AssetFile, Asset> reader) => Readers[extension] = reader;
+
+    /// <exception cref="ContentException">The file is malformed, or names something that does not exist.</exception>
+    public static Asset Read(AssetFile file)
+    {
+        var asset = Readers.TryGetValue(Path.GetExtension(file.Path), out var reader)
+            ? reader(file)
+            : new DataAsset(file.Bytes);
+        asset.Name = Path.GetFileNameWithoutExtension(file.Path);
+        return asset;
+    }
+
+    /// <summary>Reads a JSON object that names an asset class in "type" and gives its stored members.</summary>
+    public static Asset ReadStored(AssetFile file) =>
+        (Asset)new StoredReader(file.Source).ReadObject(SourceValue.Parse(file.Path, file.Bytes), typeof(Asset));
+}

@@ -1,0 +1,126 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Hollowbrink.Host.Content;
+
+/// <summary>A JSON value that knows its file and line. Comments and trailing commas are allowed.</summary>
+public sealed class SourceValue
+{
+    private readonly string _text;
+    private readonly List<SourceValue> _items = [];
+
+    private SourceValue(string file, int line, string key, JsonValueKind kind, string text) =>
+        (File, Line, Key, Kind, _text) = (file, line, key, kind, text);
+
+    public string File { get; }
+    public int Line { get; }
+
+    /// <summary>The name of this value in its object; empty elsewhere.</summary>
+    public string Key { get; }
+    public JsonValueKind Kind { get; }
+
+    public string Text => Kind == JsonValueKind.String ? _text : throw Error("expected a text");
+
+    /// <summary>A number as it was written. Infinities, which JSON lacks, are written as texts.</summary>
+    public string Digits =>
+        Kind is JsonValueKind.Number or JsonValueKind.String ? _text : throw Error("expected a number");
+    public float Float => float.TryParse(Digits, out var value) ? value : throw Error("expected a number");
+    public int Int => int.TryParse(Digits, out var value) ? value : throw Error("expected a whole number");
+    public bool Bool =>
+        Kind is JsonValueKind.True or JsonValueKind.False
+            ? Kind == JsonValueKind.True
+            : throw Error("expected true or false");
+    public IReadOnlyList<SourceValue> Items => Kind == JsonValueKind.Array ? _items : throw Error("expected a list");
+    public IReadOnlyList<SourceValue> Members =>
+        Kind == JsonValueKind.Object ? _items : throw Error("expected an object");
+
+    /// <summary>The member of that name, or null.</summary>
+    public SourceValue? this[string key] => Members.FirstOrDefault(member => member.Key == key);
+
+    public static SourceValue Parse(string file, string text) => Parse(file, Encoding.UTF8.GetBytes(text));
+
+    public static SourceValue Parse(string file, ReadOnlySpan<byte> utf8)
+    {
+        var parser = new Parser(file, utf8.StartsWith(Encoding.UTF8.Preamble) ? utf8[3..] : utf8);
+        try
+        {
+            return parser.ReadDocument();
+        }
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
+        {
+            var line = (exception as JsonException)?.LineNumber + 1 ?? 0;
+            throw new ContentException(file, (int)line, exception.Message.Split(" LineNumber:")[0]);
+        }
+    }
+
+    public SourceValue Require(string key) => this[key] ?? throw Error($"\"{key}\" is missing");
+
+    /// <summary>Fails on the first member whose name is not one of these.</summary>
+    public void AllowOnly(params string[] keys)
+    {
+        if (Members.FirstOrDefault(member => !keys.Contains(member.Key)) is { } stranger)
+            throw stranger.Error($"unknown here; expected one of {string.Join(", ", keys)}");
+    }
+
+    public ContentException Error(string problem) => new(File, Line, Key == "" ? problem : $"\"{Key}\": {problem}");
+
+    private ref struct Parser(string file, ReadOnlySpan<byte> utf8)
+    {
+        private readonly ReadOnlySpan<byte> _utf8 = utf8;
+        private Utf8JsonReader _reader = new(
+            utf8,
+            new JsonReaderOptions
+            {
+                CommentHandling = JsonCommentHandling.Skip,
+                AllowTrailingCommas = true,
+                MaxDepth = 256,
+            }
+        );
+        private int _line = 1;
+        private int _counted;
+
+        public SourceValue ReadDocument()
+        {
+            _reader.Read();
+            var root = ReadValue();
+
+            // Reading on makes the reader object to anything after the value.
+            _reader.Read();
+            return root;
+        }
+
+        private SourceValue ReadValue()
+        {
+            var key = "";
+            if (_reader.TokenType == JsonTokenType.PropertyName)
+            {
+                key = _reader.GetString()!;
+                _reader.Read();
+            }
+
+            var start = (int)_reader.TokenStartIndex;
+            _line += _utf8[_counted..start].Count((byte)'\n');
+            _counted = start;
+
+            var (kind, text) = _reader.TokenType switch
+            {
+                JsonTokenType.StartObject => (JsonValueKind.Object, ""),
+                JsonTokenType.StartArray => (JsonValueKind.Array, ""),
+                JsonTokenType.String => (JsonValueKind.String, _reader.GetString()!),
+                JsonTokenType.Number => (JsonValueKind.Number, Encoding.UTF8.GetString(_reader.ValueSpan)),
+                JsonTokenType.True => (JsonValueKind.True, ""),
+                JsonTokenType.False => (JsonValueKind.False, ""),
+                _ => (JsonValueKind.Null, ""),
+            };
+            var value = new SourceValue(file, _line, key, kind, text);
+            var isContainer = kind is JsonValueKind.Object or JsonValueKind.Array;
+            while (
+                isContainer
+                && _reader.Read()
+                && _reader.TokenType is not (JsonTokenType.EndObject or JsonTokenType.EndArray)
+            )
+                value._items.Add(ReadValue());
+            return value;
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Hollowbrink.Host.Content;
+
+/// <summary>The values that have a notation of their own: numbers, texts, enumerations, rotations and colours.</summary>
+internal static class StoredLiterals
+{
+    /// <summary>Null when the value is not written as a literal of the type.</summary>
+    public static object? TryRead(SourceValue source, Type type)
+    {
+        if (type == typeof(string))
+            return source.Text;
+        if (type == typeof(bool))
+            return source.Bool;
+        if (type == typeof(float))
+            return source.Float;
+        if (type.IsPrimitive || type.IsEnum)
+            return Parse(source.Digits, type, source);
+
+        return source.Kind switch
+        {
+            JsonValueKind.Number when type == typeof(Vector3) => new Vector3(source.Float),
+            JsonValueKind.Number when type == typeof(Curve) => Curve.Constant(source.Float),
+            JsonValueKind.String when type == typeof(Colour) => Colour.TryParse(source.Text, out var colour)
+                ? colour
+                : throw source.Error($"'{source.Text}' is not a colour"),
+            JsonValueKind.Array when source.Items is [var x, var y, var z] && type == typeof(Colour) => new Colour(
+                x.Float,
+                y.Float,
+                z.Float
+            ),
+            JsonValueKind.Array when source.Items is [var x, var y, var z] && type == typeof(Quaternion) =>
+                Quaternion.FromEuler(x.Float, y.Float, z.Float),
+            _ => null,
+        };
+    }
+
+    public static object Parse(string text, Type type, SourceValue place)
+    {
+        try
+        {
+            return type.IsEnum ? Enum.Parse(type, text) : Convert.ChangeType(text, type, CultureInfo.InvariantCulture);
+        }
+        catch (Exception exception)
+            when (exception is FormatException or OverflowException or ArgumentException or InvalidCastException)
+        {
+            throw place.Error($"'{text}' is not a {type.Name}");
+        }
+    }
+}

@@ -1,0 +1,144 @@
+using System.Collections;
+using System.Reflection;
+using System.Text.Json;
+
+namespace Hollowbrink.Host.Content;
+
+/// <summary>Reads JSON into objects by their stored members.</summary>
+/// <param name="assets">Resolves the paths that stand for assets.</param>
+/// <param name="isLenient">Passes over unknown members, as records written by other versions have them.</param>
+public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = false)
+{
+    /// <summary>The member that names an object's class where the field allows several.</summary>
+    public const string TypeKey = "type";
+
+    /// <summary>The node that paths to other nodes start from.</summary>
+    internal SceneNode? Origin { get; set; }
+
+    public T Read<T>(SourceValue source) => (T)(Read(source, typeof(T)) ?? throw source.Error("expected a value"));
+
+    public object? Read(SourceValue source, Type type)
+    {
+        if (source.Kind == JsonValueKind.Null)
+            return null;
+
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        if (StoredLiterals.TryRead(source, type) is { } literal)
+            return literal;
+        if (type.IsSubclassOf(typeof(HostObject)))
+            return ReadReference(source, type);
+        if (type.IsSZArray)
+            return ReadArray(source, type.GetElementType()!);
+        if (StoredShape.IsList(type))
+            return Activator.CreateInstance(type, ReadArray(source, type.GenericTypeArguments[0]));
+        if (StoredShape.IsDictionary(type))
+            return ReadDictionary(source, type);
+        return source.Kind == JsonValueKind.Array ? ReadShortForm(source, type) : ReadObject(source, type);
+    }
+
+    /// <summary>Sets the members that the source gives. The others keep their values.</summary>
+    public void Fill(object target, SourceValue source)
+    {
+        var type = target.GetType();
+        foreach (var value in source.Members)
+        {
+            if (value.Key == TypeKey && NamesClass(value, type))
+                continue;
+            if (FindMember(type, value.Key) is { } member)
+                Set(target, member, value);
+            else if (!isLenient)
+                throw value.Error($"{type.Name} has no such stored member");
+        }
+        (target as IStoreHooks)?.AfterLoad();
+    }
+
+    internal object ReadObject(SourceValue source, Type expected)
+    {
+        var name = source[TypeKey];
+        var namesClass =
+            name != null && (NamesClass(name, expected) || (!isLenient && FindMember(expected, TypeKey) == null));
+        var type = namesClass ? StoredTypes.Resolve(name!, expected) : expected;
+        if (type.IsAbstract)
+            throw source.Error($"\"{TypeKey}\" must say which {expected.Name} this is");
+
+        var target = StoredShape.Create(type);
+        Fill(target, source);
+        return target;
+    }
+
+    private static bool NamesClass(SourceValue name, Type expected) =>
+        name.Kind == JsonValueKind.String && StoredTypes.Find(name.Text, expected) != null;
+
+    private StoredMember? FindMember(Type type, string name)
+    {
+        var members = StoredShape.Of(type).Where(member => isLenient || member.SuitsTemplates);
+        return members.LastOrDefault(member => member.Name == name)
+            ?? members.LastOrDefault(member => member.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
+    }
+
+    private void Set(object target, StoredMember member, SourceValue source)
+    {
+        try
+        {
+            member.Set(target, Read(source, member.Type));
+        }
+        catch (TargetInvocationException refusal)
+        {
+            throw source.Error(refusal.InnerException!.Message);
+        }
+    }
+
+    private Array ReadArray(SourceValue source, Type itemType)
+    {
+        var array = Array.CreateInstance(itemType, source.Items.Count);
+        for (var index = 0; index < array.Length; index++)
+            array.SetValue(Read(source.Items[index], itemType), index);
+        return array;
+    }
+
+    private IDictionary ReadDictionary(SourceValue source, Type type)
+    {
+        var dictionary = (IDictionary)StoredShape.Create(type);
+        foreach (var entry in source.Members)
+            dictionary[StoredLiterals.Parse(entry.Key, type.GenericTypeArguments[0], entry)] = Read(
+                entry,
+                type.GenericTypeArguments[1]
+            );
+        return dictionary;
+    }
+
+    /// <summary>A list stands for a curve's keys, a gradient's stops, or a structure's members in order.</summary>
+    private object ReadShortForm(SourceValue source, Type type)
+    {
+        if (type == typeof(Curve))
+            return new Curve(Read<CurveKey[]>(source));
+        if (type == typeof(Gradient))
+            return new Gradient(Read<GradientStop[]>(source));
+
+        var members = StoredShape.Of(type);
+        if (!type.IsValueType || source.Items.Count > members.Length)
+            throw source.Error($"this list is not a {type.Name}");
+
+        var target = StoredShape.Create(type);
+        foreach (var (member, value) in members.Zip(source.Items))
+            Set(target, member, value);
+        return target;
+    }
+
+    private object ReadReference(SourceValue source, Type type)
+    {
+        if (type.IsAssignableTo(typeof(Asset)))
+            return source.Kind == JsonValueKind.Object ? ReadObject(source, type) : LoadAsset(source, type);
+
+        var path = source.Text;
+        var node = (path.StartsWith('.') ? Origin?.Find(path) : Origin?.Root.Find(path.TrimStart('/')))
+            ?? throw source.Error($"there is no node '{path}'");
+        return type == typeof(SceneNode) ? node : node.Get(type) ?? throw source.Error($"'{path}' has no {type.Name}");
+    }
+
+    private Asset LoadAsset(SourceValue path, Type type)
+    {
+        var asset = assets?.Load(path.Text) ?? throw path.Error($"there is no asset '{path.Text}'");
+        return type.IsInstanceOfType(asset) ? asset : throw path.Error($"'{path.Text}' is not a {type.Name}");
+    }
+}

@@ -1,0 +1,17 @@
+namespace Hollowbrink.Host.Platform;
+
+public static class AtomicFile
+{
+    /// <summary>Replaces a file so that a crash leaves the old contents or the new, never a mix. Creates its folder.</summary>
+    public static void Write(string path, ReadOnlySpan<byte> contents)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var draft = $"{path}.{Environment.ProcessId}.tmp";
+        using (var stream = File.Create(draft))
+        {
+            stream.Write(contents);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(draft, path, overwrite: true);
+    }
+}

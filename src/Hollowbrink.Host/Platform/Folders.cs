@@ -1,0 +1,29 @@
+namespace Hollowbrink.Host.Platform;
+
+/// <summary>Where the game's files are. Paths are absolute and do not end in a separator.</summary>
+public static class Folders
+{
+    /// <summary>Writable, and kept from run to run.</summary>
+    public static string Data { get; internal set; } = DefaultData;
+
+    /// <summary>The built content that ships with the program. Read only.</summary>
+    public static string Content { get; internal set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The part of the content that the game reads as plain files.</summary>
+    public static string Packaged => Path.Combine(Content, "Packaged");
+
+    /// <summary>The part of the content that is loaded by name, before any bundle.</summary>
+    public static string BuiltIn => Path.Combine(Content, "BuiltIn");
+
+    /// <summary>Writable, and safe to empty between runs.</summary>
+    public static string Cache => Path.Combine(Data, "cache");
+
+    public static string DefaultData =>
+        Path.Combine(
+            Environment.GetFolderPath(
+                Environment.SpecialFolder.LocalApplicationData,
+                Environment.SpecialFolderOption.DoNotVerify
+            ),
+            "Hollowbrink"
+        );
+}

@@ -1,0 +1,59 @@
+using System.Globalization;
+using System.Text;
+
+namespace Hollowbrink.Host.Platform;
+
+/// <summary>The life of the program: its start, its focus and its end.</summary>
+public static class HostApp
+{
+    private static volatile bool s_isQuitting;
+
+    /// <summary>Raised at the end, after every node is destroyed.</summary>
+    public static event Action? Stopping;
+
+    /// <summary>The command-line arguments that the program did not take itself.</summary>
+    public static IReadOnlyList<string> Arguments { get; private set; } = [];
+
+    /// <summary>Frames a second that the window aims for; 0 or less follows the display.</summary>
+    public static int TargetFrameRate { get; set; }
+
+    public static bool IsQuitting => s_isQuitting;
+
+    public static bool HasFocus
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            Stage.Broadcast(Hook.FocusChanged);
+        }
+    } = true;
+
+    /// <summary>Prepares the process. The calling thread becomes the main thread.</summary>
+    public static void Start(string dataFolder, string contentFolder, params IReadOnlyList<string> arguments)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
+        MainThread.Claim();
+        Arguments = arguments;
+        Folders.Data = Path.TrimEndingDirectorySeparator(Directory.CreateDirectory(dataFolder).FullName);
+        Folders.Content = Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentFolder));
+        Preferences.Load();
+    }
+
+    /// <summary>Asks for the program to end after this frame. Any thread may ask.</summary>
+    public static void Quit() => s_isQuitting = true;
+
+    /// <summary>Runs the quit hooks, destroys every node and saves the preferences.</summary>
+    public static void Stop()
+    {
+        Quit();
+        MainThread.Drain();
+        Stage.Broadcast(Hook.Quit);
+        Stage.DestroyEverything();
+        Preferences.Save();
+        Stopping?.Invoke();
+    }
+}

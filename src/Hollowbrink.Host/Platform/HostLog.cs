@@ -1,0 +1,79 @@
+namespace Hollowbrink.Host.Platform;
+
+public enum LogKind
+{
+    Error,
+    Assert,
+    Warning,
+    Info,
+    Exception,
+}
+
+public readonly record struct LogEntry(LogKind Kind, string Message, string StackTrace);
+
+/// <summary>The host's log. Any thread may write; listeners hear it on the main thread.</summary>
+public static class HostLog
+{
+    private static bool s_isDelivering;
+
+    public static event Action<LogEntry>? Received;
+
+    /// <summary>Gets a copy of every warning and error; null for none.</summary>
+    public static TextWriter? Echo { get; set; } = Console.Error;
+
+    public static void Info(string message) => Write(LogKind.Info, message);
+
+    public static void Warning(string message) => Write(LogKind.Warning, message);
+
+    public static void Error(string message) => Write(LogKind.Error, message);
+
+    public static void Exception(Exception exception) =>
+        Publish(new(LogKind.Exception, $"{exception.GetType().Name}: {exception.Message}", TraceOf(exception)));
+
+    /// <summary>Only errors and failed assertions pay for a stack trace.</summary>
+    public static void Write(LogKind kind, string message) =>
+        Publish(
+            new(
+                kind,
+                message,
+                kind is LogKind.Info or LogKind.Warning ? "" : new System.Diagnostics.StackTrace(1).ToString()
+            )
+        );
+
+    /// <summary>Runs something, and logs what it throws.</summary>
+    public static void Guard(Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception exception)
+        {
+            Exception(exception);
+        }
+    }
+
+    private static string TraceOf(Exception exception) =>
+        exception.InnerException is { } inner ? $"{inner}\n{exception.StackTrace}" : exception.StackTrace ?? "";
+
+    private static void Publish(LogEntry entry)
+    {
+        if (entry.Kind != LogKind.Info)
+            Echo?.WriteLine(entry.Kind == LogKind.Exception ? $"{entry.Message}\n{entry.StackTrace}" : entry.Message);
+
+        if (MainThread.IsCurrent)
+            Deliver(entry);
+        else
+            MainThread.Post(() => Deliver(entry));
+    }
+
+    private static void Deliver(LogEntry entry)
+    {
+        // What a listener logs itself is not fed back to it.
+        if (s_isDelivering)
+            return;
+        s_isDelivering = true;
+        Guard(() => Received?.Invoke(entry));
+        s_isDelivering = false;
+    }
+}

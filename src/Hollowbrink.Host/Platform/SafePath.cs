@@ -1,0 +1,27 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Hollowbrink.Host.Platform;
+
+/// <summary>The one check for paths that come from a server, a script or a file.</summary>
+public static class SafePath
+{
+    /// <summary>Resolves a path against a folder, and fails if it leads anywhere but into that folder.</summary>
+    public static bool TryResolve(string folder, string path, [NotNullWhen(true)] out string? resolved)
+    {
+        resolved = null;
+        if (path.Contains('\0'))
+            return false;
+
+        var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        var full = Path.GetFullPath(path.Replace('\\', '/'), root);
+        if (full == root || full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            resolved = full;
+        return resolved != null;
+    }
+
+    /// <exception cref="IOException">The path leaves the folder.</exception>
+    public static string Resolve(string folder, string path) =>
+        TryResolve(folder, path, out var resolved)
+            ? resolved
+            : throw new IOException($"The path '{path}' leaves its folder.");
+}

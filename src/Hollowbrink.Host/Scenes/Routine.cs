@@ -1,0 +1,104 @@
+using System.Collections;
+
+namespace Hollowbrink.Host.Scenes;
+
+/// <summary>Work that runs across frames, written as an iterator that yields what it waits for.</summary>
+/// <remarks>Yielding always costs at least a frame, even for a nested routine that ends at once.</remarks>
+public sealed class Routine
+{
+    private static readonly List<Routine> Running = [];
+
+    private readonly IEnumerator _steps;
+    private readonly NodeComponent? _owner;
+    private Wait _wait = Wait.Frame;
+    private double _dueTime;
+    private int _pausedInFrame;
+    private Routine? _awaited;
+    private bool _ownsAwaited;
+    private Routine? _waiter;
+
+    internal Routine(IEnumerator steps, NodeComponent? owner, string? name) =>
+        (_steps, _owner, Name) = (steps, owner, name);
+
+    public string? Name { get; }
+
+    /// <summary>It ran out, threw or was stopped.</summary>
+    public bool IsDone { get; private set; }
+
+    /// <summary>Starts a routine that belongs to no component. Its first step runs now.</summary>
+    public static Routine Start(IEnumerator steps) => new Routine(steps, null, null).Begin();
+
+    /// <summary>Also stops the iterator that it is waiting on.</summary>
+    public void Stop()
+    {
+        IsDone = true;
+        _owner?.Forget(this);
+        if (_ownsAwaited)
+            _awaited?.Stop();
+    }
+
+    internal Routine Begin()
+    {
+        Running.Add(this);
+        Advance();
+        return this;
+    }
+
+    internal static void Resume(FramePhase phase)
+    {
+        for (int index = 0, count = Running.Count; index < count; index++)
+        {
+            if (Running[index]._wait.Phase == phase)
+                Running[index].AdvanceIfDue();
+        }
+        Running.RemoveAll(static routine => routine.IsDone);
+    }
+
+    private double Now => _wait.IsRealTime ? Clock.PreciseUnscaledTime : Clock.PreciseTime;
+
+    /// <summary>A routine may go on in the frame it paused in only at that frame's end.</summary>
+    private bool IsDue =>
+        (_wait.Phase != FramePhase.Routines || _pausedInFrame != Clock.FrameCount)
+        && (_wait.Duration <= 0 || Now >= _dueTime)
+        && _awaited?.IsDone != false;
+
+    private void AdvanceIfDue()
+    {
+        if (!IsDone && IsDue)
+            Advance();
+    }
+
+    private void Advance()
+    {
+        try
+        {
+            if (_wait.Condition?.Invoke() == false)
+                return;
+            if (_steps.MoveNext())
+            {
+                if (!IsDone)
+                    Pause(_steps.Current);
+                return;
+            }
+        }
+        catch (Exception exception)
+        {
+            HostLog.Exception(exception);
+        }
+
+        Stop();
+        if (_waiter?._awaited == this)
+            _waiter.AdvanceIfDue();
+    }
+
+    private void Pause(object? yielded)
+    {
+        _wait = yielded as Wait ?? Wait.Frame;
+        _dueTime = Now + _wait.Duration;
+        _pausedInFrame = Clock.FrameCount;
+        _ownsAwaited = yielded is IEnumerator;
+        _awaited = null;
+        _awaited = yielded is IEnumerator nested ? _owner?.StartRoutine(nested) ?? Start(nested) : yielded as Routine;
+        _awaited?._waiter = this;
+    }
+}
