@@ -7,7 +7,7 @@ public sealed class RandomPool<T>(Random? random, T defaultValue) : IEnumerable<
     where T : notnull
 {
     private readonly OrderedDictionary<T, float> valueDict = [];
-    private readonly Random random = random ?? new Random();
+    private readonly Random random = random ?? new(Rng.Source.Next());
 
     public RandomPool(IEnumerable<KeyValuePair<T, float>> weights, Random? random, T defaultValue)
         : this(random, defaultValue)
