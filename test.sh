@@ -1,0 +1,28 @@
+#!/usr/bin/env bash
+# Runs every test. Arguments go to "dotnet test", for example: --filter Carrying
+set -euo pipefail
+cd "$(dirname "$0")"
+source scripts/common.sh
+
+results=artifacts/test-results
+
+# Adds up one counter over all the result files.
+total() {
+  { grep -rhoP "<Counters .*\b$1=\"\K\d+" $results || true; } | awk '{ sum += $1 } END { print sum + 0 }'
+}
+
+need_packages "${game_packages[@]}" "${display_packages[@]}"
+build Hollowbrink.slnx
+prepare_game
+
+rm -rf $results
+status=0
+with_display dotnet test Hollowbrink.slnx --configuration Release --no-build \
+  --logger trx --results-directory $results \
+  --blame-hang-timeout 5m --blame-hang-dump-type none "$@" || status=$?
+
+failed=$(total failed)
+# A test that hung or crashed its runner is named above, but is in no result file.
+((status == 0 || failed > 0)) || failed=1
+echo "$(total passed) passed, $failed failed"
+exit $status

@@ -1,0 +1,147 @@
+namespace Hollowbrink.Host.Tests.Scenes;
+
+public class HookTests
+{
+    private static readonly List<string> Calls = [];
+
+    [Fact]
+    public void Hooks_run_in_order_over_a_whole_life() =>
+        FreshWorld.Run(world =>
+        {
+            world.FrameSeconds = Clock.FixedStep;
+            var node = new SceneNode("a");
+            node.SetActive(false);
+            var probe = node.Add<Probe>();
+            AssertCalls("");
+
+            node.SetActive(true);
+            AssertCalls("a.created a.enabled");
+            world.Step();
+            AssertCalls("a.started a.fixed a.frame a.late");
+
+            probe.Enabled = false;
+            world.Step();
+            probe.Enabled = true;
+            node.Destroy();
+            Assert.True(node.IsAlive());
+            world.Step();
+            AssertCalls("a.disabled a.enabled a.fixed a.frame a.late a.disabled a.destroyed");
+            Assert.False(node.IsAlive() || probe.IsAlive());
+        });
+
+    [Fact]
+    public void A_hook_may_add_destroy_and_throw_in_mid_frame() =>
+        FreshWorld.Run(world =>
+        {
+            var first = new SceneNode("a").Add<Probe>();
+            var doomed = new SceneNode("b").Add<Probe>();
+            new SceneNode("c").Add<Probe>();
+            first.InFrame = () =>
+            {
+                Calls.Clear();
+                doomed.Node.DestroyNow();
+                new SceneNode("d").Add<Probe>();
+                throw new InvalidOperationException("stumble");
+            };
+
+            world.Step();
+
+            AssertCalls("b.disabled b.destroyed d.created d.enabled c.frame d.started a.late c.late d.late");
+            world.ExpectException("stumble");
+        });
+
+    [Fact]
+    public void Loading_a_scene_spares_only_kept_nodes() =>
+        FreshWorld.Run(world =>
+        {
+            var contents = new SceneNode("Holder");
+            _ = new SceneNode("Floor", contents);
+            var kept = new SceneNode("Kept");
+            kept.KeepAcrossScenes();
+
+            var load = Stage.LoadAsync("Yard", Template.Of(contents));
+            Assert.False(load.IsDone);
+            world.Step();
+
+            Assert.True(kept.IsAlive());
+            Assert.False(contents.IsAlive());
+            Assert.Equal("Yard", Stage.Find("Floor")?.Scene?.Name);
+            Assert.Equal(2, SceneNode.LiveCount);
+        });
+
+    [Fact]
+    public void A_new_parent_keeps_the_world_pose() =>
+        FreshWorld.Run(_ =>
+        {
+            var parent = new SceneNode
+            {
+                Position = new(1, 0, 0),
+                Euler = new(0, 90, 0),
+                LocalScale = new(2),
+            };
+            var child = new SceneNode { Position = new(5, 0, 0) };
+
+            child.SetParent(parent);
+            Assert.True(child.LocalPosition.Near(new(0, 0, 2)));
+            Assert.True(child.WorldScale.Near(Vector3.One));
+
+            parent.Euler = Vector3.Zero;
+            Assert.True(child.Position.Near(new(1, 0, 4)));
+            Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
+        });
+
+    [Fact]
+    public void Worlds_that_run_at_once_see_nothing_of_each_other() =>
+        Parallel.ForEach(["left", "right"], name => FreshWorld.Run(world =>
+            {
+                Assert.False(Preferences.Has("owner"));
+                Preferences.SetString("owner", name);
+                Preferences.Save();
+                _ = new SceneNode(name);
+                world.Step(1000);
+
+                Preferences.Load();
+                Assert.Equal(name, Preferences.GetString("owner"));
+                Assert.Equal(name, Assert.Single(Stage.ActiveScene.Roots).Name);
+            }));
+
+    [Fact]
+    public void A_failure_inside_a_world_fails_the_test()
+    {
+        var failure = Record.Exception(() => FreshWorld.Run(_ => HostLog.Exception(new IOException("unnoticed"))));
+        Assert.Contains("unnoticed", failure.Message);
+    }
+
+    private static void AssertCalls(string expected)
+    {
+        Assert.Equal(expected, string.Join(' ', Calls));
+        Calls.Clear();
+    }
+
+    private sealed class Probe : NodeComponent
+    {
+        public Action? InFrame;
+
+        protected override void OnCreated() => Note("created");
+
+        protected override void OnEnabled() => Note("enabled");
+
+        protected override void OnStarted() => Note("started");
+
+        protected override void OnFixedStep() => Note("fixed");
+
+        protected override void OnFrame()
+        {
+            Note("frame");
+            InFrame?.Invoke();
+        }
+
+        protected override void OnLateFrame() => Note("late");
+
+        protected override void OnDisabled() => Note("disabled");
+
+        protected override void OnDestroyed() => Note("destroyed");
+
+        private void Note(string hook) => Calls.Add($"{Node.Name}.{hook}");
+    }
+}

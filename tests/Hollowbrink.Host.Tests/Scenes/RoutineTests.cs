@@ -1,0 +1,60 @@
+using System.Collections;
+
+namespace Hollowbrink.Host.Tests.Scenes;
+
+public class RoutineTests
+{
+    [Fact]
+    public void Each_wait_ends_in_its_frame() =>
+        FreshWorld.Run(world =>
+        {
+            List<int> frames = [];
+            world.FrameSeconds = 0.125;
+            Clock.TimeScale = 0.5f;
+
+            Routine.Start(Steps());
+            world.Step(20);
+
+            Assert.Equal([0, 1, 1, 2, 5, 9, 11], frames);
+
+            IEnumerator Steps()
+            {
+                object?[] waits =
+                [
+                    null,
+                    Wait.EndOfFrame,
+                    Frames(0),
+                    Frames(3),
+                    Wait.Seconds(0.25f),
+                    Wait.RealSeconds(0.25f),
+                ];
+                frames.Add(Clock.FrameCount);
+                foreach (var wait in waits)
+                {
+                    yield return wait;
+                    frames.Add(Clock.FrameCount);
+                }
+            }
+        });
+
+    [Fact]
+    public void Routines_end_with_their_node_but_not_with_their_component_switch() =>
+        FreshWorld.Run(world =>
+        {
+            var owner = new SceneNode().Add<Owner>();
+            var named = owner.StartRoutine(Frames(100), "blink");
+            var other = owner.StartRoutine(Frames(100));
+
+            owner.StopRoutines("blink");
+            owner.Enabled = false;
+            world.Step();
+            Assert.Equal((true, false), (named.IsDone, other.IsDone));
+
+            owner.Node.SetActive(false);
+            Assert.True(other.IsDone);
+        });
+
+    private static IEnumerator Frames(int count) => new object?[count].GetEnumerator();
+
+    private sealed class Owner : NodeComponent;
+}
