@@ -3,6 +3,7 @@ global using Hollowbrink.Game.AI;
 global using Hollowbrink.Game.Anim;
 global using Hollowbrink.Game.Assets;
 global using Hollowbrink.Game.Combat;
+global using Hollowbrink.Game.Config;
 global using Hollowbrink.Game.Core;
 global using Hollowbrink.Game.Debugging;
 global using Hollowbrink.Game.Level;

@@ -1,7 +1,13 @@
 namespace Hollowbrink.Host.Maths;
 
 /// <summary>A point of a curve with the slopes on its two sides. An infinite slope makes a step.</summary>
-public record struct CurveKey(float Time, float Value, float InSlope = 0, float OutSlope = 0);
+public record struct CurveKey(float Time, float Value, float InSlope = 0, float OutSlope = 0)
+{
+    // Stored curves carry handle weights. They are kept for writing back; evaluation does not use them.
+    public float InWeight { get; init; }
+    public float OutWeight { get; init; }
+    public int WeightMode { get; init; }
+}
 
 /// <summary>What a curve does outside its keys.</summary>
 public enum CurveWrap

@@ -1,0 +1,57 @@
+namespace Hollowbrink.Game.Config;
+
+/// <summary>The template of a buff.</summary>
+[Table]
+public sealed partial class DB_BuffInfo
+{
+    public int dwTemplateId;
+    public string szName;
+    public int[]? buffState;
+    public string describe;
+    public int[]? Magics;
+    public bool IsBindDead;
+    public int[]? UpdatePickID;
+    public int[]? BeginPickID;
+    public int[]? EndPickID;
+    public int UnBindingDelete;
+    public int dwClassID; // Key of its DB_BuffType row.
+    public int byLevel;
+    public int byEffectLevel;
+    public int RemoveBuffByType;
+    public int RemoveBuffByValue;
+    public int IsHide;
+    public int nTotalTime; // Milliseconds; 0 or less lasts until removed.
+    public int nPeriodicTime; // Milliseconds.
+    public int IsSave;
+    public int IsTiming;
+    public int IsDeadHold;
+    public int IsSceneSave;
+    public int byAuraAimType;
+    public int IsAuraExclude;
+    public int byAuraAreaType;
+    public int nArea;
+    public int nAuraAreaData;
+    public int byAuraCenterType;
+    public int nAuraCenterData;
+    public int AoeNum;
+    public bool IsResetTimeInBag;
+    public string icon;
+    public int damageid;
+}
+
+/// <summary>A class of buffs: how its members stack with and replace each other.</summary>
+[Table]
+public sealed partial class DB_BuffType
+{
+    public int uid;
+    public int dwClassID;
+    public string effecttypename;
+    public int dwSwapFlag;
+    public int ClassShare;
+    public int SwapShare;
+    public int byAugment; // Most layers.
+    public int IsDoBorn;
+    public int IsDoDead;
+    public int IsRefresh;
+    public int IsCoexist;
+}

@@ -1,0 +1,110 @@
+namespace Hollowbrink.Game.Config;
+
+/// <summary>The texts, energy cost and hit amounts of a skill.</summary>
+[Table]
+public sealed partial class DB_SkillDisplay
+{
+    public int ID;
+    public string Name;
+    public int Type;
+    public string Desc;
+    public string Icon;
+    public int[]? Confine;
+    public int Energy;
+    public string HitInfo;
+    public int DamageHierarchyDef;
+    public int StunNum;
+    public int DamageNum;
+    public int RuinNum;
+    public int CoinNum;
+    public int EnergyNum;
+}
+
+/// <summary>How a summoned object moves and ends.</summary>
+[Table]
+public sealed partial class DB_SkillSummon
+{
+    public int id;
+    public string Name;
+    public int Type;
+    public int[]? RigidBodyPick;
+    public int WeaponColliderID;
+    public int BeginPickID;
+    public int EndPickID;
+    public int MoveSpeed; // Thousandths of a unit per second.
+    public int LifeTime;
+    public string Prefab;
+    public Vector3 Offset;
+    public byte MaxCount; // Hits until it disappears; 99 for no limit.
+    public int ArchorIndex;
+}
+
+/// <summary>Labels of the skill editor's events.</summary>
+[Table]
+public sealed partial class DB_SkillEditorEventFeel
+{
+    public int ID;
+    public string Name;
+    public string Name1;
+    public string? Name2;
+}
+
+/// <summary>The figures of one kind of damage.</summary>
+[Table]
+public sealed partial class DB_DamageConf
+{
+    public int damageID;
+    public string strName;
+    public int IsDamage;
+    public int DamageCause;
+    public int HitType;
+    public int byIgnoreDef;
+    public int byIgnoreDefPer;
+    public int dwDamagePer;
+    public int HpDownPer;
+    public int AttackPer;
+    public int SpeedPer;
+    public int dwCriticalPer;
+    public int dwCriticalDmgPer;
+    public int StunNum;
+    public int DamageNum;
+    public int DamageHierarchy;
+    public int CoinDropNum;
+    public int EnergyDropNum;
+}
+
+/// <summary>The protection and damage factors of one kind of hit.</summary>
+[Table(HasLookup = false)]
+public sealed partial class DB_HitInfo
+{
+    public int Id;
+    public string Desc;
+    public int CheckHitProtect;
+    public int HitProtectTime;
+    public int HitType;
+    public float DamageMulFactor;
+    public float DamageAddFactor;
+    public int SameCurve;
+    public int TargetType;
+}
+
+/// <summary>A way to choose targets around an actor. Lengths are in thousandths of a world unit.</summary>
+[Table]
+public sealed partial class DB_Pick
+{
+    public int PickID;
+    public string Desc;
+    public int SceneObjectType; // Bit mask over the scene object types.
+    public int TargetType; // Bit mask of relations to the picker.
+    public bool UseAttackData;
+    public int AoeAreaType;
+    public int AoeAreaData0;
+    public int AoeAreaData1;
+    public int AoeAreaData2;
+    public int AoeCenterType;
+    public int AoeCenterDistance;
+    public int DirectYoffset;
+    public int AoeMaxTarget;
+    public int ShowAlarm;
+    public int GetNearest;
+}

@@ -1,0 +1,130 @@
+namespace Hollowbrink.Game.Config;
+
+/// <summary>A season.</summary>
+[Table]
+public sealed partial class DB_BattlePass
+{
+    public int ID;
+    public int Num;
+    public string StartTime;
+    public string OffseasonTime;
+    public string EndTime;
+    public string Name;
+    public string Desc;
+    public int[]? PrizeType;
+    public int[]? PrizeInfo;
+    public string? BattleBg;
+}
+
+/// <summary>A pass level; the looping levels follow the others and repeat without end.</summary>
+[Table]
+public sealed partial class DB_BattlePassLevel
+{
+    public int ID;
+    public int BattlePassID;
+    public bool IsLoop;
+    public int Exp;
+    public int Level;
+    public int Type;
+    public int[]? NomalPrizeType;
+    public int[]? NomalPrize;
+    public int[]? NomalPrizeVal;
+    public int[]? VantagePrizeType;
+    public int[]? VantagePrize;
+    public int[]? VantagePrizeVal;
+}
+
+/// <summary>The extras of a paid pass.</summary>
+[Table]
+public sealed partial class DB_VantageBattlePass
+{
+    public int ID;
+    public int Type;
+    public string Name;
+    public int Cost;
+    public int[]? Prize;
+    public int[]? PrizeNum;
+}
+
+/// <summary>A season task.</summary>
+[Table]
+public sealed partial class DB_BattlePassQuest
+{
+    public int ID;
+    public int Type;
+    public string Title;
+    public string Context;
+    public int TermType;
+    public int TermParam;
+    public int[]? ConditionID;
+    public int[]? ConditionParam;
+    public int[]? ConditionCount;
+    public int[]? ConditionRole;
+    public int[]? RewardType;
+    public int[]? RewardID;
+    public int[]? RewardCount;
+    public string BeginTime;
+    public string EndTime;
+    public int[]? RandomConditionID;
+    public int[]? RandomConditionParam;
+    public int[]? RandomConditionCount;
+    public bool ProgressBarDisplay;
+    public string Icon;
+    public string? Desc;
+}
+
+/// <summary>A condition of a season task.</summary>
+[Table]
+public sealed partial class DB_BattlePassQuestCondition
+{
+    public int ID;
+    public string Name;
+    public int Type;
+    public string? Desc;
+}
+
+/// <summary>A list of season tasks that are renewed together.</summary>
+[Table]
+public sealed partial class DB_BattlePassQuestList
+{
+    public int ID;
+    public string Name;
+    public int TypeID;
+    public int UpdateID;
+    public int[]? UpdateQuest;
+    public int Conditions;
+    public string? Desc;
+}
+
+/// <summary>A weighted pool of season tasks.</summary>
+[Table]
+public sealed partial class DB_BattlePassQuestRandom
+{
+    public int ID;
+    public int[]? QuestID;
+    public int[]? Weight;
+    public string? Desc;
+}
+
+/// <summary>A condition of a randomly drawn season task.</summary>
+[Table]
+public sealed partial class DB_BattlePassQuestRandomCondition
+{
+    public int ID;
+    public string Name;
+    public string? Desc;
+}
+
+/// <summary>A type of season task and when it is renewed.</summary>
+[Table]
+public sealed partial class DB_BattlePassQuestType
+{
+    public int ID;
+    public string Name;
+    public int UpdateRules;
+    public int UpdateRulesParam;
+    public string UpdateTime;
+    public int UpdateCount;
+    public bool IsDisplay;
+    public string? Desc;
+}

@@ -1,0 +1,126 @@
+namespace Hollowbrink.Game.Config;
+
+/// <summary>A playable hero.</summary>
+[Table]
+public sealed partial class DB_Character
+{
+    public int ID;
+    public int Name;
+    public int NickName;
+    public string Icon;
+    public string BodyResPath;
+    public int Quality;
+    public int[]? Avatar;
+    public int SkinID;
+    public int Desc;
+    public bool IsUnlock;
+    public bool IsSell;
+    public int ComposeItem;
+    public int ComposeVal;
+    public int ExchangeCurrency;
+    public int ExchangeValue;
+    public int Speed;
+    public int HighSpeed;
+    public int JumpHight;
+    public int VertigoLim;
+    public int VertigoTime;
+    public int VertigoReduce;
+    public int BaggageNum;
+    public int[]? SkillList;
+    public int[]? PassiveSkillList;
+    public int[]? PlusSkillList;
+    public int[]? TalentList;
+    public int BranchID;
+    public int MovePoint;
+    public int FightPoint;
+    public int DefencePoint;
+    public int FunctionPoint;
+    public int DifficultyPoint;
+    public int FunID;
+    public string[]? Features;
+}
+
+/// <summary>Ties a branch hero to the main hero it grows out of.</summary>
+[Table]
+public sealed partial class DB_CharacterBranch
+{
+    public int BranchID;
+    public int CharID;
+    public int UnlockNeedChar;
+    public int[]? UnlockConditions;
+    public int[]? UnlockConditionsNum;
+    public int[]? UnlockItem;
+    public int[]? UnlockItemNum;
+}
+
+/// <summary>One level of a hero's talent.</summary>
+[Table]
+public sealed partial class DB_CharacterTalent
+{
+    public int ID;
+    public string Name;
+    public string Des;
+    public int Level;
+    public int MaxLevel;
+    public int NextID;
+    public string ImageRes;
+    public int[]? UnlockType;
+    public int[]? UnlockConfigure;
+    public int[]? UnlockValue;
+    public int UnlockCoin;
+    public int[]? UnlockItem;
+    public int[]? UnlockItemNum;
+    public int[]? EffectType;
+    public int[]? EffectConfighre;
+    public int[]? EffectValue;
+}
+
+/// <summary>A hero's skin.</summary>
+[Table]
+public sealed partial class DB_SkinConfig
+{
+    public int ID;
+    public int Name;
+    public int Quality;
+    public int[]? Label;
+    public int Source;
+    public int Story;
+    public string Resource;
+    public string Icon;
+    public int RoleID;
+    public bool IsUnlock;
+    public bool IsCompose;
+    public int ComposeChipID;
+    public int ComposeChipCount;
+    public int ExchangeCoinId;
+    public int ExchangeCoinCount;
+    public bool IsDisplay;
+    public int Sort;
+    public bool IsTop;
+    public int BattleRoleID;
+    public string? Desc;
+}
+
+/// <summary>A tag shown on a skin.</summary>
+[Table]
+public sealed partial class DB_SkinLabelConfig
+{
+    public int ID;
+    public string Name;
+    public string Image;
+    public string Detail;
+    public string? Desc;
+}
+
+/// <summary>A way to obtain a skin.</summary>
+[Table]
+public sealed partial class DB_SkinSourceConfig
+{
+    public int ID;
+    public int Type;
+    public int Subtype;
+    public string Name;
+    public string Text;
+    public string Image;
+    public string? Desc;
+}

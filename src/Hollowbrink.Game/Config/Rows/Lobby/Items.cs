@@ -1,0 +1,72 @@
+namespace Hollowbrink.Game.Config;
+
+/// <summary>A bag item, card, box or currency.</summary>
+[Table]
+public sealed partial class DB_Item
+{
+    public int ID;
+    public int Name;
+    public int Des;
+    public string Remarks;
+    public string Icon;
+    public string ModelPath;
+    public int Type;
+    public int BaggageType;
+    public int CurrencyType;
+    public int Quality;
+    public int StackLim; // 0 for no limit.
+    public int SellCurrencyType;
+    public int SellPrice; // -1 cannot be sold.
+    public int RandID;
+    public int RandTime;
+    public int ExchangeType;
+    public int[]? ExchangeList;
+    public int ExchangeNum;
+    public int EffectID;
+    public int EffectLastType;
+    public int EffectLastTime;
+    public int ExpCardType;
+    public int ExpIItemID;
+    public int ExpLastType;
+    public int ExpLastTime;
+    public int ExpCoinType;
+    public int ExpCoin;
+    public int ComposeType;
+    public int ComposeID;
+    public int ComposeFunc;
+    public int RewardType;
+    public int[]? RewardParam;
+}
+
+/// <summary>The effect of using an item.</summary>
+[Table]
+public sealed partial class DB_ItemEffect
+{
+    public int ID;
+    public int Type;
+    public int[]? ItemID;
+    public int ValType;
+    public int AddVal;
+}
+
+/// <summary>The trophies that count towards a box.</summary>
+[Table]
+public sealed partial class DB_ItemExchange
+{
+    public int ID;
+    public int BoxID;
+    public int TrophyID;
+    public int TrophyNum;
+}
+
+/// <summary>A fixed rate between two currencies.</summary>
+[Table]
+public sealed partial class DB_CurrencyExchange
+{
+    public int ID;
+    public int CurrencyType;
+    public int CurrencyNum;
+    public int ConvertToCurrencyType;
+    public int ConvertToCurrencyNum;
+    public string? DisplayImage;
+}

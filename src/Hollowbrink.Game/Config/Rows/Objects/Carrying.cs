@@ -1,0 +1,61 @@
+namespace Hollowbrink.Game.Config;
+
+/// <summary>The flight that a thrown object starts with; skill graphs may override each setting.</summary>
+[Table]
+public sealed partial class DB_SceneObjectFireInfo
+{
+    public int id;
+    public string name;
+    public bool Open;
+    public bool Show;
+    public float Speed;
+    public float[]? FireDir; // Exactly three values, or no direction.
+    public bool EnableReboundHor;
+    public float ReBoundScaleHor;
+    public bool EnableReboundVer;
+    public float ReBoundScaleVer;
+    public float ReBoundStop;
+    public bool EnableRotation;
+    public bool EnableRotationHor;
+    public bool EnablePenetrate;
+    public bool NoneResistance;
+    public float ResistanceGround;
+    public float ResistanceAir;
+    public float MoveStop; // Negative never stops by speed.
+    public bool NoneGravity;
+    public float Mass;
+    public string DefaultCurve;
+    public bool isCaution;
+    public float CurveRadius;
+    public int SkipStopTimes;
+}
+
+/// <summary>Where a held object sits on its holder, by the template ids of the two.</summary>
+[Table]
+public sealed partial class DB_OffsetInfo
+{
+    public int id;
+    public int BeHugJob; // The held template; 0 is the holder's fallback.
+    public int Job; // The holding template.
+    public string Name;
+    public Vector3 Position;
+    public Vector3 RotationEuler;
+    public Vector3 FriendPosition;
+    public Vector3 FriendRotationEuler;
+    public Vector3 PushPosition;
+    public Vector3 PushRotationEuler;
+    public Vector3 ServerPosition;
+}
+
+/// <summary>What happens when an element reaches a holder of another; the first matching row decides.</summary>
+[Table]
+public sealed partial class DB_ElementStateChange
+{
+    public int ID;
+    public int PrimeElement;
+    public int NewElement;
+    public string Desc;
+    public float ReactionTime; // Seconds.
+    public int[]? Event_1; // Empty, or an action and an element.
+    public int[]? Event_2;
+}

@@ -1,0 +1,131 @@
+namespace Hollowbrink.Game.Config;
+
+/// <summary>The template of a scene object: its kind, model, movement, carrying, stun and element settings.</summary>
+[Table]
+public sealed partial class DB_SceneMonster
+{
+    public int id;
+    public string name;
+    public int SceneObjectType;
+    public string PrefabPath;
+    public string DesignPath; // Folder of its own skill graphs; empty for the common one.
+    public int WheelEquip;
+    public int MonsterType; // A bag item type; 0 cannot be carried.
+    public int type;
+    public int SubType;
+    public int CanCarryUp;
+    public int AddToTacticalBackpack;
+    public int AIID;
+    public string IconResPath;
+    public string ResultIconResPath;
+    public string MuzzlePoint;
+    public float MaxStepHeight;
+    public int TriggerStun;
+    public int StunTime; // Milliseconds.
+    public int StunFallingCd; // Milliseconds.
+    public int StunFallingInterval; // Milliseconds.
+    public int StunFallingSpeed;
+    public int[]? ElementLifetime;
+    public float jump_min;
+    public float jump_max;
+    public int move_speed;
+    public int rotate_speed_air;
+    public int rotate_speed;
+    public float far_rotate_angle; // Body lean at a full turn, in degrees.
+    public float gravity_instance;
+    public float BeforeSprintSpeedLimit;
+    public float[]? MoveStepTimes;
+    public float[]? accelerations;
+    public float[]? BaseJumpStepTimes;
+    public float[]? BaseJumpHeight;
+    public float[]? BaseJumpAccelerations;
+    public float[]? BaseMoveStepTimes;
+    public float[]? BaseAccelerations;
+    public float acceleration_air;
+    public float stop_acceleration_instance;
+    public int EnergyLim;
+    public int TacticalBackpack; // Number of backpack slots.
+    public string PartnerAIFlowName;
+    public string AIFlowName;
+    public string[]? SkillFlowNames;
+    public int DamageHierarchyDef;
+    public int StunNum;
+    public int DamageNum;
+    public int RuinNum;
+    public int DefLevel;
+    public int[]? RigidBodyPick;
+    public int[]? CustomWeaponCollider;
+    public string ClipAttackPath;
+    public string AnimPath;
+    public string RootMotionPath;
+    public int BelongAnchorPart;
+    public int RunBuff;
+    public int NormalActions;
+    public int OnWallActions;
+    public int SprintActions;
+    public int BeHugActions;
+    public int WheelActions;
+    public float TwinkleProtectedTime;
+    public int CoinDrop;
+    public int[]? AdditionalEquips;
+    public float DeadRemoveTime;
+    public int[]? BeHugOwnerBuffState;
+    public int DisappearToDead;
+    public int[]? MoveSpdStep; // Percent of the move speed; pairs with MoveSpdBuff.
+    public int[]? MoveSpdBuff;
+    public bool IsStayCheck;
+    public int BeHugBuff;
+    public int AnchorPartType; // Where it attaches to its carrier; -1 is the right hand.
+    public float SuperpostionScale; // Stacking height, as a fraction of the collider height.
+    public float gravity_acceleration_instance;
+    public float BeforeRunSpeedLimit;
+    public Vector3 ThrowGravity;
+    public Vector3 ThrowPower;
+    public Vector3 ThrowMass;
+    public bool ThrowHitRebound;
+    public float ActiveBeAttackAngle;
+    public bool IsAlwaysSuperArmor;
+    public bool IdleGravity;
+    public float RollingEndSpeed;
+    public float RollingCurveRadius;
+    public int RollingEndNeedProtect;
+    public float RollingEndDelayTime;
+    public int BeHugMaxCount; // Negative for no limit.
+    public float RollingVerticalSpeed;
+    public float RollingHorizontalSpeed;
+    public int ShopInfo;
+    public int[]? InteractiveInfo;
+    public float GiveUpProtectTime;
+    public float GiveUpMoveTime;
+    public bool CanBeAutoPick;
+    public int TinklerGeneratorID;
+    public int intensifyID1;
+    public int intensifyID2;
+    public int intensifyID3;
+    public bool CanSuperposition;
+    public float AirResistanceInstance;
+    public float GroundResistanceInstance;
+    public int max_use_cnt;
+    public int max_hp;
+    public int Max_ResistDamage_Cnt;
+    public float jump_allow_bias; // Seconds after leaving the ground in which a jump still counts.
+    public float ori_down_speed;
+    public float revert_down_speed;
+    public float revert_time;
+    public int EnergyDropNum;
+    public string ElementType;
+    public float ElementDuration;
+    public bool isElementLock;
+    public string[]? ElementContainer;
+    public string[]? ElementImmune;
+    public int FireInfoID;
+    public int HeapUpMax; // How many stack in one bag slot.
+    public int[]? AvatarParts;
+    public int ItemCostType;
+    public int ItemEnergyCost;
+    public int ItemEnergyLim;
+    public int BaseScore;
+    public string ShopDesc;
+    public bool NeedCastLevel;
+    public bool InitCloseGravity;
+}

@@ -1,0 +1,67 @@
+namespace Hollowbrink.Game.Config;
+
+/// <summary>A kind of battle room: its texts, level, stage lengths (in seconds) and score formula.</summary>
+[Table]
+public sealed partial class DB_RoomRules
+{
+    public int ID;
+    public string Name;
+    public string BgImage;
+    public int LevelName;
+    public string NameImage;
+    public string TypeImage;
+    public string LevelItemImage;
+    public string LevelReportDesc;
+    public int[]? Conditions;
+    public int Flag;
+    public int Weight;
+    public string TipsPath;
+    public int LevelID;
+    public int GuideTime;
+    public int GuideTimeInvade;
+    public int WaitTime;
+    public int JoinStartProgress;
+    public int JoinEndProgress;
+    public int QuickTime;
+    public int SlowTime;
+    public int GameTime;
+    public int JoinExpTime;
+    public int Kind;
+    public int Type;
+    public int Level;
+    public int[]? Rules;
+    public int CoinWeight;
+    public int StarWeight;
+    public int OperationWeight;
+    public int LuckWeight;
+    public Vector3 BornPos;
+    public Vector3[]? DoorPos;
+    public Vector3[]? DoorRotate;
+    public Vector3 HeavenHoldPos;
+    public Vector3 TelevisionPos;
+    public Vector3[]? TablePos;
+    public Vector3[]? TableRotate;
+    public Vector3 CameraPos;
+    public Vector3 CameraRotate;
+    public int FormulaId;
+    public string Descrip;
+    public string Target;
+    public string TargetHigh;
+    public string InterruptDescrip;
+    public string InterruptTarget;
+    public string BeInterruptedDescrip;
+    public int DoorWaitTime;
+    public int StageWaitTime;
+    public int GateFllowTime;
+    public int ResurrectionTime;
+    public int SettlementType;
+    public bool IsFollow;
+    public bool IsSeasonGeneral;
+    public int MinRoomPoint;
+    public int MaxRoomPoint;
+    public int[]? RoomPointRules;
+    public Vector3[]? EventDoorPos;
+    public Vector3[]? EventDoorRotate;
+    public int[]? LevelFlag;
+    public float LevelScoreRatio;
+}

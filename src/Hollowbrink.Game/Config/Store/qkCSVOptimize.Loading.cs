@@ -1,0 +1,69 @@
+namespace Hollowbrink.Game.Config;
+
+// The file: a header line that is never read, then comma-separated cells matched by position, without quoting.
+public static partial class qkCSVOptimize<T>
+{
+    /// <summary>Replaces the table by the rows of a file that is already at hand.</summary>
+    public static void LoadFrom(byte[] file, CSVKeyType keys = CSVKeyType.Int, ValidCondition? cond = null)
+    {
+        cb = null;
+        validcond = cond;
+        Begin(keys, capacity: 0);
+        OnLoadFile(file, file.Length);
+    }
+
+    private static void OnLoadFile(byte[] data, int len)
+    {
+        var file = data.AsSpan(0, len);
+        var start = file is [0xEF, 0xBB, 0xBF, ..] ? 3 : 0;
+        for (var line = 0; start < len; line++)
+        {
+            var size = file[start..].IndexOfAny((byte)'\n', (byte)'\r');
+            if (size < 0)
+                size = len - start;
+            if (line > 0 && size > 0)
+                OnLine(line, data, start, size);
+            start += size + (file[(start + size)..].StartsWith("\r\n"u8) ? 2 : 1);
+        }
+
+        var finished = cb;
+        cb = null;
+        finished?.Invoke();
+    }
+
+    private static void OnLine(int line, byte[] data, int offset, int size)
+    {
+        var row = new T();
+        var (key, keyColumn, end) = (-1, key_index, offset + size);
+
+        // A trailing comma opens no further cell.
+        for (var (start, column) = (offset, 0); start < end; column++)
+        {
+            var stop = start;
+            while (stop < end && data[stop] != ',')
+                stop++;
+            var answer = OnValue(row, line, column, data, start, stop - start);
+            if (column == keyColumn)
+                key = keytype == CSVKeyType.String ? StringByte.ToHash(data, start, stop - start) : answer;
+            start = stop + 1;
+        }
+
+        if (validcond?.Invoke(row, line, key) ?? true)
+            Add(key, row);
+    }
+
+    /// <summary>A cell that fails is reported and answers -1; the rest of its line is still read.</summary>
+    private static int OnValue(DB_Base obj, int line, int idx, byte[] data, int offset, int size)
+    {
+        try
+        {
+            return obj.SetValue(idx, data, offset, size);
+        }
+        catch (Exception error)
+        {
+            Debug.LogError($"{error.Message}\n{error.StackTrace}");
+            Debug.LogError($"{line} {idx} {StringByte.ToStr(data, offset, size)}");
+            return -1;
+        }
+    }
+}

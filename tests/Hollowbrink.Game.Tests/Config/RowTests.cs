@@ -1,0 +1,177 @@
+using System.Text;
+
+namespace Hollowbrink.Game.Tests.Config;
+
+/// <summary>A row with a column of every kind.</summary>
+[Table]
+public sealed partial class DB_EveryKind
+{
+    public int id;
+
+    [AfterIgnoredCell]
+    public byte Small;
+    public bool Flag;
+    public float Number;
+    public HandKeyCode Key;
+    public Vector3 Point;
+    public int[]? Ints;
+    public float[]? Floats;
+    public string[]? Texts;
+    public Vector3[]? Points;
+    public string? Text;
+
+    [NotColumn]
+    public int Extra;
+}
+
+public class RowTests
+{
+    [Fact]
+    public void Every_table_keeps_distinct_values_through_bytes_text_and_copies()
+    {
+        var types = typeof(DB_Base).Assembly.GetTypes().Where(type => type.IsDefined(typeof(TableAttribute), false));
+        Assert.Equal(174, types.Count());
+        foreach (var type in types)
+        {
+            var (fromBytes, fromText) = (
+                (DB_Base)Activator.CreateInstance(type)!,
+                (DB_Base)Activator.CreateInstance(type)!
+            );
+            var cells = DistinctCells(fromBytes);
+            Fill(fromBytes, cells);
+            foreach (var (index, cell) in cells.Index())
+                Assert.Equal(1, fromText.SetValue(index, cell));
+            var copy = (DB_Base)type.GetMethod("Clone", [])!.Invoke(fromBytes, [])!;
+
+            foreach (var (name, cell) in copy.Columns.Header.Split(',').Zip(cells).Where(column => column.First != ""))
+            {
+                Assert.All([fromBytes, fromText, copy], row => Assert.Equal(cell, row.GetStrValue(name)));
+                if (type.GetField(name)!.GetValue(copy) is Array list)
+                    Assert.NotSame(type.GetField(name)!.GetValue(fromBytes), list);
+            }
+        }
+    }
+
+    [Fact]
+    public void Cells_land_in_the_fields_of_their_positions()
+    {
+        var monster = new DB_SceneMonster();
+        Fill(monster, DistinctCells(monster));
+        monster.SetFlowPath("Jump", "Graphs/Jump.bytes");
+
+        Assert.Equal((1, "t4", 41, 116), (monster.id, monster.PrefabPath, monster.TacticalBackpack, monster.HeapUpMax));
+        Assert.Equal(new Vector3(77, 0, -1), monster.ThrowPower);
+        Assert.Equal(["t44", "u"], monster.SkillFlowNames!);
+        Assert.Equal((124, true), (monster.Columns.Count, monster.InitCloseGravity));
+        Assert.Null(monster.GetStrValue("ID"));
+        Assert.Null(monster.Clone().GetFlowPath("Jump"));
+    }
+
+    [Theory]
+    [InlineData("Small", "300", "44")]
+    [InlineData("Flag", "01", "1")]
+    [InlineData("Flag", "2", "0")]
+    [InlineData("Key", "97", "97")]
+    [InlineData("Number", "-", "0")]
+    [InlineData("Ints", "-;2;", "0;2;0")]
+    [InlineData("Points", "1.5f;-;-2|", "1.5;0;-2|0;0;0")]
+    [InlineData("Floats", "", "")]
+    [InlineData("Text", @"a\nb", "a\nb")]
+    public void Odd_cells_read_as_documented(string column, string cell, string text)
+    {
+        var row = new DB_EveryKind();
+        row.SetValue(row.Columns.IndexOf(column), Encoding.UTF8.GetBytes(cell), 0, cell.Length);
+        Assert.Equal(text, row.GetStrValue(column));
+    }
+
+    [Fact]
+    public void The_text_form_differs_from_the_file_form() =>
+        FreshWorld.Run(world =>
+        {
+            var row = new DB_EveryKind { id = 5, Extra = 1 };
+            row.SetValue(9, "");
+            row.SetValue(11, @"a\nb");
+
+            Assert.Equal([""], row.Texts!);
+            Assert.Equal(@"a\nb", row.Text);
+            Assert.Throws<FormatException>(() => row.SetValue(6, "1;2"));
+            Assert.Equal(5, row.SetValue(-1, null));
+            Assert.Equal(0, row.Clone().Extra);
+            Assert.Equal(0, row.SetValue(0, "1a"));
+            Assert.Contains("string to int  val : 1a", Assert.Single(world.Errors));
+        });
+
+    [Fact]
+    public void A_binary_row_is_read_once_when_it_is_first_found() =>
+        FreshWorld.Run(_ =>
+        {
+            var longText = new string('x', 130);
+            byte[] stream =
+            [
+                .. Convert.FromHexString("EEEE" + "07000000" + "2C" + "02" + "0000C03F" + "61000000"),
+                .. Convert.FromHexString("0000803F" + "00000040" + "00004040"),
+                .. Convert.FromHexString("00" + "010000003F" + "0201610162" + "00" + "8201"),
+                .. Encoding.UTF8.GetBytes(longText),
+            ];
+            qkCSVOptimize<DB_EveryKind>.LoadFrom(
+                Encoding.UTF8.GetBytes("\n7,,44,1,1.5,97,1;2;3,,0.5,a;b,," + longText)
+            );
+            var fromText = DB_EveryKind.Find(7)!;
+
+            qkCSVLoadInfo.reader = new BinaryReader(new MemoryStream(stream));
+            qkCSVOptimize<DB_EveryKind>.LoadIDByBytes(
+                new(new MemoryStream(Convert.FromHexString("010000000700000002000000")))
+            );
+            Assert.Equal(0, qkCSVLoadInfo.reader.BaseStream.Position);
+            var row = DB_EveryKind.Find(7)!;
+            qkCSVLoadInfo.CloseStream();
+
+            Assert.Same(row, DB_EveryKind.Find(7));
+            Assert.Null(row.Ints);
+            Assert.All(row.Columns.Header.Split(','), name =>
+                Assert.Equal(fromText.GetStrValue(name), row.GetStrValue(name))
+            );
+            Assert.Throws<InvalidDataException>(() =>
+                qkCSVOptimize<DB_EveryKind>.LoadIDByBytes(new(new MemoryStream([0xFF, 0xFF, 0xFF, 0x7F])))
+            );
+        });
+
+    [Fact]
+    public void The_first_global_of_a_name_wins_and_an_empty_cell_is_not_the_default() =>
+        FreshWorld.Run(world =>
+        {
+            qkCSVOptimize<DB_Global>.LoadFrom("\n1,Wall,,,0.5\n2,Wall,,,0.9\n3,Empty,,,,,0;1;0|1;0;0\n4"u8.ToArray());
+            DB_Global.InitData();
+
+            Assert.Equal(
+                (0.5f, 0f, 7f),
+                (DB_Global.GetFloat("Wall"), DB_Global.GetFloat("Empty", 7), DB_Global.GetFloat("None", 7))
+            );
+            Assert.Equal([new Vector3(0, 1, 0), new Vector3(1, 0, 0)], DB_Global.GetVector("Empty")!);
+            Assert.Contains("global表有重复key : Wall", Assert.Single(world.Errors));
+        });
+
+    private static void Fill(DB_Base row, string[] cells)
+    {
+        foreach (var (index, cell) in cells.Index())
+            row.SetValue(index, Encoding.UTF8.GetBytes(cell), 0, cell.Length);
+    }
+
+    private static string[] DistinctCells(DB_Base row) =>
+        [
+            .. Enumerable
+                .Range(1, row.Columns.Count)
+                .Select(n =>
+                    row.ColumnAt(n - 1).Kind switch
+                    {
+                        ColumnKind.Bool => n % 2 == 0 ? "1" : "0",
+                        ColumnKind.Text => $"t{n}",
+                        ColumnKind.Vector => $"{n};0;-1",
+                        ColumnKind.IntList or ColumnKind.FloatList => $"{n};-2",
+                        ColumnKind.TextList => $"t{n};u",
+                        ColumnKind.VectorList => $"{n};0;1|2;3;4",
+                        _ => $"{n}",
+                    }
+                ),
+        ];
+}
