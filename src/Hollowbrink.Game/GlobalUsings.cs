@@ -16,6 +16,7 @@ global using Hollowbrink.Game.UI;
 global using Hollowbrink.Game.Util;
 global using Hollowbrink.Host;
 global using Hollowbrink.Host.Content;
+global using Hollowbrink.Host.Input;
 global using Hollowbrink.Host.Maths;
 global using Hollowbrink.Host.Platform;
 global using Hollowbrink.Host.Scenes;

@@ -3,7 +3,11 @@ namespace Hollowbrink.Host.Scenes;
 /// <summary>The places in a frame where host services do their work, in order.</summary>
 public enum FramePhase
 {
+    /// <summary>Devices are read into the input feed.</summary>
     Input,
+
+    /// <summary>The frame's input snapshot has been taken; pointer and selection events are sent.</summary>
+    Events,
 
     /// <summary>Loads and requests report back, before any hook.</summary>
     Loading,
@@ -42,6 +46,8 @@ public static class FrameLoop
     {
         Clock.BeginFrame();
         Run(FramePhase.Input);
+        Input.Devices.BeginFrame();
+        Run(FramePhase.Events);
         MainThread.Drain();
         Run(FramePhase.Loading);
 

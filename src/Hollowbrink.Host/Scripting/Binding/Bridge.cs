@@ -1,0 +1,155 @@
+using System.Collections;
+using System.Reflection;
+using KeraLua;
+
+namespace Hollowbrink.Host.Scripting;
+
+/// <summary>The managed entry points behind the prelude's metamethods. Each pushes its results and counts them.</summary>
+internal sealed class Bridge(ScriptMachine machine)
+{
+    // The interpreter holds bare pointers to these.
+    private readonly List<LuaFunction> _entryPoints = [];
+    private readonly List<Member> _members = [];
+
+    private Marshaller Values => machine.Marshaller;
+
+    public ScriptTable CreateEntryPoints()
+    {
+        machine.State.NewTable();
+        Add("resolve", Resolve);
+        Add("find_type", state => Return(state, machine.Types.Find(Text(state, 1), Text(state, 2))));
+        Add("call", state => MemberAt<MethodGroup>(state).Call(Values, state, first: 2));
+        Add("get", state => Return(state, MemberAt<ValueMember>(state).Get(Target(state, 2))));
+        Add("set", Set);
+        Add("get_item", GetItem);
+        Add("set_item", SetItem);
+        Add("invoke", Invoke);
+        Add("walk", state => Return(state, new Walk(((IEnumerable)Target(state, 1)).GetEnumerator())));
+        Add("step", state => ((Walk)Target(state, 1)).Step(Values, state));
+        Add("equals", state => Return(state, Equals(Values.ObjectAt(state, 1), Values.ObjectAt(state, 2))));
+        Add("describe", state => Return(state, Values.ObjectAt(state, 1)?.ToString() ?? "destroyed"));
+        Add("alive", state => Return(state, ObjectTable.IsAlive(Values.ObjectAt(state, 1))));
+        Add("array", state => Return(state, Values.ReadRest(state, 1, typeof(object))));
+        Add("collect", state => Values.Collect(state));
+        return new ScriptTable(machine, machine.State.Ref(LuaRegistry.Index));
+    }
+
+    private static string Text(Lua state, int index) => state.ToString(index, callMetamethod: false) ?? "";
+
+    private void Add(string name, Func<Lua, int> body)
+    {
+        _entryPoints.Add(pointer => Guard(Lua.FromIntPtr(pointer), body));
+        machine.State.PushCFunction(_entryPoints[^1]);
+        machine.State.SetField(-2, name);
+    }
+
+    private static int Guard(Lua state, Func<Lua, int> body)
+    {
+        try
+        {
+            var results = body(state);
+            state.PushBoolean(true);
+            state.Insert(-results - 1);
+            return results + 1;
+        }
+        catch (Exception failure)
+        {
+            var cause = failure is TargetInvocationException { InnerException: { } inner } ? inner : failure;
+            state.SetTop(0);
+            state.PushBoolean(false);
+            state.PushString(cause is ScriptException ? cause.Message : cause.ToString());
+            return 2;
+        }
+    }
+
+    private int Return(Lua state, object? value)
+    {
+        Values.Push(state, value);
+        return 1;
+    }
+
+    private T MemberAt<T>(Lua state)
+        where T : Member => (T)_members[(int)state.ToInteger(1)];
+
+    private object Target(Lua state, int index) =>
+        Values.ObjectAt(state, index) ?? throw new ScriptException("the object has been destroyed");
+
+    private int Resolve(Lua state)
+    {
+        if (Values.ClassOf((int)state.ToInteger(1)).Find(Text(state, 2)) is not { } member)
+            return 0;
+        state.PushInteger(_members.Count);
+        state.PushBoolean(member is MethodGroup);
+        _members.Add(member);
+        return 2;
+    }
+
+    private int Set(Lua state)
+    {
+        var member = MemberAt<ValueMember>(state);
+        if (member.Set is null)
+            throw new ScriptException($"'{member.Name}' is read-only");
+        member.Set(Target(state, 2), Values.Read(state, 3, member.Type));
+        return 0;
+    }
+
+    private int GetItem(Lua state)
+    {
+        var target = Target(state, 1);
+        if (target is Array array && state.IsInteger(2))
+            return Return(state, array.GetValue(state.ToInteger(2)));
+        if (target is IDictionary map && target.GetType().GenericTypeArguments is [var keyType, _])
+            return Values.Cost(state, 2, keyType) < Marshaller.NoMatch
+                ? Return(state, map[Values.Read(state, 2, keyType)!])
+                : 0;
+        return Values.ClassOf(target).Find("get_Item") is MethodGroup getter && getter.Accepts(Values, state, first: 1)
+            ? getter.Call(Values, state, first: 1)
+            : 0;
+    }
+
+    private int SetItem(Lua state)
+    {
+        var target = Target(state, 1);
+        if (target is Array array && state.IsInteger(2))
+            array.SetValue(Values.Read(state, 3, array.GetType().GetElementType()!), state.ToInteger(2));
+        else if (Values.ClassOf(target).Find("set_Item") is MethodGroup setter)
+            setter.Call(Values, state, first: 1);
+        else
+            throw new ScriptException($"{target} has no writable '{Text(state, 2)}'");
+        return 0;
+    }
+
+    /// <summary>Calling a type constructs it, calling an enumeration converts to it, and a delegate is invoked.</summary>
+    private int Invoke(Lua state) =>
+        Target(state, 1) switch
+        {
+            Statics { Type.IsEnum: true } statics => Return(state, Values.Read(state, 2, statics.Type)),
+            Statics { Type.IsValueType: true } statics when state.GetTop() == 1 => Return(
+                state,
+                Activator.CreateInstance(statics.Type)
+            ),
+            Statics statics => Values.ClassOf(statics).Constructors.Call(Values, state, first: 2),
+            Delegate callback => ((MethodGroup)Values.ClassOf(callback).Find("Invoke")!).Call(Values, state, first: 1),
+            var other => throw new ScriptException($"{other} cannot be called"),
+        };
+
+    /// <summary>A <c>pairs</c> loop: a dictionary gives its keys, any other collection indices from 0.</summary>
+    private sealed class Walk(IEnumerator items)
+    {
+        private int _index;
+
+        public int Step(Marshaller values, Lua state)
+        {
+            if (!items.MoveNext())
+                return 0;
+            var entry =
+                items.Current?.GetType() is { IsGenericType: true } type
+                && type.GetGenericTypeDefinition() == typeof(KeyValuePair<,>)
+                    ? type
+                    : null;
+            values.Push(state, entry is null ? _index++ : entry.GetProperty("Key")!.GetValue(items.Current));
+            values.Push(state, entry is null ? items.Current : entry.GetProperty("Value")!.GetValue(items.Current));
+            return 2;
+        }
+    }
+}

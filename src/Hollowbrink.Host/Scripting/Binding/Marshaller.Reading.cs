@@ -1,0 +1,169 @@
+using System.Collections;
+using System.Runtime.CompilerServices;
+using KeraLua;
+
+namespace Hollowbrink.Host.Scripting;
+
+// This half takes values from scripts.
+internal sealed partial class Marshaller
+{
+    public const int NoMatch = 1 << 20;
+
+    private const int Exact = 0;
+    private const int Widened = 1;
+    private const int Converted = 3;
+    private const int Untyped = 5;
+
+    private readonly Dictionary<nint, WeakReference<ScriptFunction>> _functions = [];
+    private int _functionsAfterSweep;
+
+    public Dictionary<Type, Func<ScriptTable, object>> TableConversions { get; } =
+        new() { [typeof(IEnumerator)] = table => new ScriptEnumerator(table) };
+
+    /// <summary>How badly a script value fits a type; overloads are chosen by the lowest sum.</summary>
+    public int Cost(Lua state, int index, Type type)
+    {
+        var kind = state.Type(index);
+        if (type == typeof(object))
+            return kind == LuaType.Thread ? NoMatch : Untyped;
+        if (kind is LuaType.Nil or LuaType.None)
+            return type.IsValueType && Nullable.GetUnderlyingType(type) is null ? NoMatch : Widened;
+
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        return kind switch
+        {
+            LuaType.Boolean when type == typeof(bool) => Exact,
+            LuaType.Number => NumberCost(state.IsInteger(index), state.ToIntegerX(index) is not null, type),
+            LuaType.String when type == typeof(string) => Exact,
+            LuaType.String when type == typeof(byte[]) || type.IsEnum => Converted,
+            LuaType.Function when type == typeof(ScriptFunction) || type.IsSubclassOf(typeof(MulticastDelegate)) =>
+                Exact,
+            LuaType.Table when type == typeof(ScriptTable) => Exact,
+            LuaType.Table when TableConversions.ContainsKey(type) || ElementOf(type) is not null => Converted,
+            LuaType.UserData => ObjectCost(ObjectAt(state, index), type),
+            _ => NoMatch,
+        };
+    }
+
+    public object? Read(Lua state, int index, Type type)
+    {
+        var kind = state.Type(index);
+        if (Cost(state, index, type) == NoMatch)
+            throw new ScriptException($"a {state.TypeName(kind)} is not a {type.Name}");
+
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        return kind switch
+        {
+            LuaType.Boolean => state.ToBoolean(index),
+            LuaType.Number => ReadNumber(state, index, type),
+            LuaType.String when type == typeof(byte[]) => state.ToBuffer(index, callMetamethod: false),
+            LuaType.String when type.IsEnum => Enum.Parse(type, state.ToString(index, callMetamethod: false)),
+            LuaType.String => state.ToString(index, callMetamethod: false),
+            LuaType.Function when type.IsSubclassOf(typeof(Delegate)) => ReadFunction(state, index).As(type),
+            LuaType.Function => ReadFunction(state, index),
+            LuaType.Table => ReadTable(state, state.AbsIndex(index), type),
+            LuaType.UserData when ObjectAt(state, index) is Statics statics => statics.Type,
+            LuaType.UserData when type == typeof(int) => Convert.ToInt32(ObjectAt(state, index)),
+            LuaType.UserData => RuntimeHelpers.GetObjectValue(ObjectAt(state, index)),
+            _ => null,
+        };
+    }
+
+    /// <summary>The values from <paramref name="first"/> to the top of the stack, as an array.</summary>
+    public Array ReadRest(Lua state, int first, Type element)
+    {
+        var rest = Array.CreateInstance(element, Math.Max(0, state.GetTop() - first + 1));
+        for (var i = 0; i < rest.Length; i++)
+            rest.SetValue(Read(state, first + i, element), i);
+        return rest;
+    }
+
+    private static int NumberCost(bool isInteger, bool isWhole, Type type) =>
+        Type.GetTypeCode(type) switch
+        {
+            _ when type.IsEnum => isWhole ? Converted + Widened : NoMatch,
+            TypeCode.Single or TypeCode.Double or TypeCode.Decimal => isInteger ? Converted : Exact,
+            TypeCode.Int32 when isInteger => Exact,
+            >= TypeCode.Char and <= TypeCode.UInt64 when isWhole => isInteger ? Widened : Converted,
+            _ => NoMatch,
+        };
+
+    private static int ObjectCost(object? value, Type type) =>
+        value switch
+        {
+            null => type.IsValueType ? NoMatch : Widened,
+            Statics => type == typeof(Type) ? Exact : NoMatch,
+            _ when value.GetType() == type => Exact,
+            _ when type.IsInstanceOfType(value) => Widened,
+            Enum when type == typeof(int) => Converted,
+            _ => NoMatch,
+        };
+
+    private static object ReadNumber(Lua state, int index, Type type)
+    {
+        if (type.IsEnum)
+            return Enum.ToObject(type, state.ToInteger(index));
+        if (type == typeof(ulong))
+            return (ulong)state.ToInteger(index);
+        var number = state.IsInteger(index) ? (object)state.ToInteger(index) : state.ToNumber(index);
+        return type == typeof(object) ? number : Convert.ChangeType(number, type);
+    }
+
+    private static Type? ElementOf(Type type) =>
+        type.IsSZArray ? type.GetElementType()
+        : type.GenericTypeArguments is [{ IsByRefLike: false } element]
+        && type.IsAssignableFrom(typeof(List<>).MakeGenericType(element))
+            ? element
+        : null;
+
+    private static int Hold(Lua state, int index)
+    {
+        state.PushCopy(index);
+        return state.Ref(LuaRegistry.Index);
+    }
+
+    private object ReadTable(Lua state, int index, Type type)
+    {
+        if (TableConversions.TryGetValue(type, out var convert))
+            return convert(new ScriptTable(machine, Hold(state, index)));
+        if (ElementOf(type) is not { } element)
+            return new ScriptTable(machine, Hold(state, index));
+
+        var items = Array.CreateInstance(element, state.RawLen(index));
+        for (var i = 0; i < items.Length; i++)
+        {
+            using var frame = new StackFrame(state);
+            state.RawGetInteger(index, i + 1);
+            items.SetValue(Read(state, -1, element), i);
+        }
+        return type.IsArray ? items : Activator.CreateInstance(typeof(List<>).MakeGenericType(element), [items])!;
+    }
+
+    private ScriptFunction ReadFunction(Lua state, int index)
+    {
+        var address = state.ToPointer(index);
+        if (
+            _functions.TryGetValue(address, out var known)
+            && known.TryGetTarget(out var function)
+            && !function.IsDisposed
+        )
+            return function;
+
+        SweepFunctionsWhenDoubled();
+        function = new ScriptFunction(machine, Hold(state, index));
+        _functions[address] = new(function);
+        return function;
+    }
+
+    private void SweepFunctionsWhenDoubled()
+    {
+        if (_functions.Count <= 2 * _functionsAfterSweep)
+            return;
+        foreach (var (address, known) in _functions)
+        {
+            if (!known.TryGetTarget(out _))
+                _functions.Remove(address);
+        }
+        _functionsAfterSweep = _functions.Count;
+    }
+}

@@ -1,0 +1,130 @@
+using System.Reflection;
+using KeraLua;
+
+namespace Hollowbrink.Host.Scripting;
+
+/// <summary>The overloads of one name. A call takes the one that its arguments fit best.</summary>
+internal sealed record MethodGroup : Member
+{
+    private readonly Overload[] _overloads;
+
+    public MethodGroup(string name, IEnumerable<MethodBase> methods)
+        : base(name) => _overloads = [.. methods.Where(IsCallable).Select(method => new Overload(method))];
+
+    public bool Accepts(Marshaller values, Lua state, int first) => Choose(values, state, first) is not null;
+
+    /// <summary>Calls with the stack from <paramref name="first"/> up; pushes the result, then the out-results.</summary>
+    public int Call(Marshaller values, Lua state, int first) =>
+        Choose(values, state, first)?.Call(values, state, first)
+        ?? throw new ScriptException($"no '{Name}' takes ({DescribeArguments(values, state, first)})");
+
+    private static bool IsCallable(MethodBase method) =>
+        method.GetParameters().All(parameter => parameter.ParameterType is { IsByRefLike: false, IsPointer: false });
+
+    private static string DescribeArguments(Marshaller values, Lua state, int first) =>
+        string.Join(
+            ", ",
+            Enumerable
+                .Range(first, state.GetTop() - first + 1)
+                .Select(index => values.ObjectAt(state, index)?.GetType().Name ?? state.TypeName(index))
+        );
+
+    private Overload? Choose(Marshaller values, Lua state, int first)
+    {
+        Overload? best = null;
+        var lowest = Marshaller.NoMatch;
+        foreach (var overload in _overloads)
+        {
+            var cost = overload.Cost(values, state, first);
+            if (cost < lowest)
+                (best, lowest) = (overload, cost);
+        }
+        return best;
+    }
+
+    private readonly record struct Parameter(
+        Type Type,
+        bool IsOut,
+        bool IsByRef,
+        bool IsRest,
+        bool IsOptional,
+        object? Default
+    );
+
+    private sealed class Overload(MethodBase method)
+    {
+        private readonly bool _hasTarget = method is MethodInfo { IsStatic: false };
+        private readonly Parameter[] _parameters = [.. method.GetParameters().Select(Describe)];
+
+        public int Cost(Marshaller values, Lua state, int index)
+        {
+            if (_hasTarget && !method.DeclaringType!.IsInstanceOfType(values.ObjectAt(state, index++)))
+                return Marshaller.NoMatch;
+
+            var top = state.GetTop();
+            var cost = 0;
+            foreach (var parameter in _parameters)
+            {
+                if (parameter.IsOut)
+                    cost++;
+                else if (IsSpread(parameter, values, state, index))
+                    for (cost++; index <= top; index++)
+                        cost += values.Cost(state, index, parameter.Type.GetElementType()!);
+                else if (index <= top)
+                    cost += values.Cost(state, index++, parameter.Type);
+                else
+                    cost += parameter.IsOptional ? 1 : Marshaller.NoMatch;
+            }
+            return index <= top ? Marshaller.NoMatch : cost;
+        }
+
+        public int Call(Marshaller values, Lua state, int index)
+        {
+            var target = _hasTarget ? values.ObjectAt(state, index++) : null;
+            var arguments = ReadArguments(values, state, index);
+            var result = method is ConstructorInfo constructor
+                ? constructor.Invoke(arguments)
+                : method.Invoke(target, arguments);
+
+            var below = state.GetTop();
+            if ((method as MethodInfo)?.ReturnType != typeof(void))
+                values.Push(state, result);
+            for (var i = 0; i < arguments.Length; i++)
+            {
+                if (_parameters[i].IsByRef)
+                    values.Push(state, arguments[i]);
+            }
+            return state.GetTop() - below;
+        }
+
+        private static Parameter Describe(ParameterInfo info) =>
+            new(
+                info.ParameterType.IsByRef ? info.ParameterType.GetElementType()! : info.ParameterType,
+                info.IsOut,
+                info.ParameterType.IsByRef && !info.IsIn,
+                info.IsDefined(typeof(ParamArrayAttribute)),
+                info.HasDefaultValue,
+                info.HasDefaultValue ? info.DefaultValue : null
+            );
+
+        /// <summary>Whether a params array is given as loose arguments, and not as one table or array.</summary>
+        private static bool IsSpread(Parameter parameter, Marshaller values, Lua state, int index) =>
+            parameter.IsRest
+            && (index != state.GetTop() || values.Cost(state, index, parameter.Type) == Marshaller.NoMatch);
+
+        private object?[] ReadArguments(Marshaller values, Lua state, int index)
+        {
+            object?[] arguments = _parameters.Length == 0 ? [] : new object?[_parameters.Length];
+            for (var i = 0; i < arguments.Length; i++)
+            {
+                var parameter = _parameters[i];
+                if (IsSpread(parameter, values, state, index))
+                    arguments[i] = values.ReadRest(state, index, parameter.Type.GetElementType()!);
+                else if (!parameter.IsOut)
+                    arguments[i] =
+                        index <= state.GetTop() ? values.Read(state, index++, parameter.Type) : parameter.Default;
+            }
+            return arguments;
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using System.Reflection;
+
+namespace Hollowbrink.Host.Scripting;
+
+internal abstract record Member(string Name);
+
+/// <summary>A field, a property or a nested type.</summary>
+internal sealed record ValueMember(
+    string Name,
+    Type Type,
+    Func<object, object?> Get,
+    Action<object, object?>? Set = null
+) : Member(Name);
+
+/// <summary>Finds the public members of a type's objects, or its static ones, when a script first names them.</summary>
+internal sealed class ScriptClass(Type type, bool statics, TypeCatalogue catalogue)
+{
+    private readonly Dictionary<string, Member?> _found = [];
+    private readonly BindingFlags _visible =
+        BindingFlags.Public | (statics ? BindingFlags.Static | BindingFlags.FlattenHierarchy : BindingFlags.Instance);
+
+    public MethodGroup Constructors => field ??= new MethodGroup(type.Name, type.GetConstructors());
+
+    public Member? Find(string name)
+    {
+        if (!_found.TryGetValue(name, out var member))
+            _found[name] = member = Search(name);
+        return member;
+    }
+
+    private Member? Search(string name)
+    {
+        if (name.StartsWith("op_", StringComparison.Ordinal))
+            return Methods(name, type.GetMember(name, BindingFlags.Public | BindingFlags.Static));
+        if (statics && type.GetNestedType(name) is { } nested)
+            return new ValueMember(name, typeof(Type), _ => new Statics(nested));
+        if (statics)
+            return Describe(name, type.GetMember(name, _visible));
+        if (type.IsEnum && name == "value")
+            return new ValueMember(name, typeof(long), member => Convert.ToInt64(member));
+
+        return Describe(name, [.. type.GetMember(name, _visible).Where(member => member is not Type)])
+            ?? Describe(
+                name,
+                [
+                    .. type.GetInterfaces()
+                        .Where(face => face.IsVisible)
+                        .SelectMany(face => face.GetMember(name, _visible)),
+                ]
+            )
+            ?? Methods(name, catalogue.ExtensionsOf(type, name))
+            ?? ExtensionProperty(name);
+    }
+
+    private Member? ExtensionProperty(string name) =>
+        catalogue.ExtensionsOf(type, "get_" + name).FirstOrDefault() is { } getter
+            ? new ValueMember(name, getter.ReturnType, target => getter.Invoke(null, [target]))
+            : null;
+
+    private static Member? Describe(string name, MemberInfo[] members) =>
+        members switch
+        {
+            [FieldInfo data, ..] => new ValueMember(
+                name,
+                data.FieldType,
+                data.GetValue,
+                data.IsLiteral || data.IsInitOnly ? null : data.SetValue
+            ),
+            [PropertyInfo property, ..] when property.GetIndexParameters().Length == 0 => new ValueMember(
+                name,
+                property.PropertyType,
+                property.GetGetMethod() is null ? _ => null : property.GetValue,
+                property.GetSetMethod() is null ? null : property.SetValue
+            ),
+            _ => Methods(name, members),
+        };
+
+    private static MethodGroup? Methods(string name, IEnumerable<MemberInfo> members) =>
+        members.OfType<MethodInfo>().Where(method => !method.ContainsGenericParameters).ToArray() is [_, ..] methods
+            ? new MethodGroup(name, methods)
+            : null;
+}

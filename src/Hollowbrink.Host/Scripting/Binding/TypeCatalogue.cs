@@ -1,0 +1,42 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Hollowbrink.Host.Scripting;
+
+/// <summary>A type as scripts see it: the holder of its static members and constructors.</summary>
+internal sealed record Statics(Type Type)
+{
+    public override string ToString() => Type.Name;
+}
+
+/// <summary>The types that scripts can name, and the extension members they bring.</summary>
+internal sealed class TypeCatalogue
+{
+    private readonly Dictionary<(string Root, string Name), Type> _types = [];
+    private readonly List<Type> _extensionClasses = [];
+
+    public void Add(string root, IEnumerable<Type> types)
+    {
+        foreach (var type in types.Where(type => !type.IsNested && !type.ContainsGenericParameters))
+        {
+            _types.TryAdd((root, ShortName(type)), type);
+            _types.TryAdd((root, type.FullName!), type);
+            if (type is { IsAbstract: true, IsSealed: true } && type.IsDefined(typeof(ExtensionAttribute)))
+                _extensionClasses.Add(type);
+        }
+    }
+
+    public Statics? Find(string root, string name) => _types.TryGetValue((root, name), out var type) ? new(type) : null;
+
+    public IEnumerable<MethodInfo> ExtensionsOf(Type type, string name) =>
+        _extensionClasses
+            .SelectMany(holder => holder.GetMember(name, MemberTypes.Method, BindingFlags.Public | BindingFlags.Static))
+            .Cast<MethodInfo>()
+            .Where(method =>
+                method.GetParameters() is [var receiver, ..] && receiver.ParameterType.IsAssignableFrom(type)
+            );
+
+    /// <summary>A list of int is "List_Int32".</summary>
+    private static string ShortName(Type type) =>
+        string.Join('_', type.GenericTypeArguments.Select(ShortName).Prepend(type.Name.Split('`')[0]));
+}

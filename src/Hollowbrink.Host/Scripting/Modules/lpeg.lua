@@ -1,0 +1,3 @@
+local interpreter, library = ...
+assert(package.loadlib(interpreter, "*"))
+return assert(package.loadlib(library, "luaopen_lpeg"))()

@@ -1,0 +1,32 @@
+using Hollowbrink.Host.Input;
+
+namespace Hollowbrink.Host.Tests.Input;
+
+public sealed class DevicesTests
+{
+    [Fact]
+    public void A_tap_inside_one_frame_goes_down_and_then_comes_up() =>
+        FreshWorld.Run(world =>
+        {
+            Devices.Feed.Tap(Key.E);
+            Devices.Feed.Touch(3, new(5, 6));
+            Devices.Feed.Lift(3);
+            var frames = Enumerable
+                .Range(0, 4)
+                .Select(_ =>
+                {
+                    world.Step();
+                    var finger = Devices.Fingers is [var only] ? only.Phase : (FingerPhase?)null;
+                    return (Devices.WasPressed(Key.E), Devices.IsHeld(Key.E), Devices.WasReleased(Key.E), finger);
+                });
+            Assert.Equal(
+                [
+                    (true, true, false, null),
+                    (false, false, true, FingerPhase.Landed),
+                    (false, false, false, FingerPhase.Lifted),
+                    (false, false, false, null),
+                ],
+                frames.ToList()
+            );
+        });
+}

@@ -1,0 +1,120 @@
+using Google.Protobuf;
+using Google.Protobuf.Reflection;
+using Hollowbrink.Host.Scripting;
+
+namespace Hollowbrink.Host.Tests.Scripting;
+
+public sealed class ScriptMachineTests : IDisposable
+{
+    private readonly ScriptMachine _machine = new();
+
+    public ScriptMachineTests()
+    {
+        _machine.Expose("Host", [typeof(Vector3), typeof(Vector3Extensions), typeof(DayOfWeek), typeof(List<int>)]);
+        _machine.Globals["probe"] = new Probe();
+        _machine.Globals["schema"] = new FileDescriptorSet
+        {
+            File = { DescriptorReflection.Descriptor.ToProto() },
+        }.ToByteArray();
+        _machine.AddModule("json", ScriptModules.Json);
+        _machine.AddModule("lpeg", ScriptModules.Patterns);
+        _machine.AddModule("pb", ScriptModules.ProtocolBuffers);
+        _machine.AddModule("ffi", ScriptModules.ForeignFunctions);
+    }
+
+    public void Dispose() => _machine.Dispose();
+
+    [Theory]
+    [InlineData(
+        "return probe:Pick(1) .. probe:Pick(1.5) .. probe:Pick('字') .. probe:Pick(Host.Vector3)",
+        "int float 字 Vector3 "
+    )]
+    [InlineData("return probe:Pick(Host.DayOfWeek.Monday) .. probe:Pick(1, 2, 3) .. probe:Pick({4, 5})", "Monday 6 9 ")]
+    [InlineData("local ok, half = probe:TryHalve(8) return tostring(ok) .. half", "true4")]
+    [InlineData("local v = probe.Place v.X = 9 return probe.Place.X .. ' ' .. (v + v).X", "1.0 18.0")]
+    [InlineData("return Host.Vector3(0, 3, 0).Normalized:WithX(2).X", "2.0")]
+    [InlineData("return Host.DayOfWeek(2) == Host.DayOfWeek('Tuesday') and Host.DayOfWeek.Tuesday.value", "2")]
+    [InlineData("return probe:Apply(function(a, b) return a * b end)", "12.0")]
+    [InlineData(
+        "local n = 0 local f = function() n = n + 1 end probe:add_Rung(f) probe:Ring() probe:remove_Rung(f) probe:Ring() return n",
+        "1"
+    )]
+    [InlineData("local l = Host.List_Int32() l:Add(5) l[0] = 7 for i, v in pairs(l) do return #l .. i .. v end", "107")]
+    [InlineData("return coroutine.wrap(function() return probe:Apply(function(a) return a end) end)()", "3.0")]
+    [InlineData(
+        "for i = 1, 50000 do local v = probe.Place end collectgarbage() return pcall(probe.Fail, probe)",
+        "false"
+    )]
+    [InlineData(
+        "local j = require 'json' return j.encode(j.decode('{\"b\":[1,2.5,null],\"a\":\"字\"}'))",
+        "{\"a\":\"字\",\"b\":[1,2.5,null]}"
+    )]
+    [InlineData("return require('json').decode('{')", "nil")]
+    [InlineData("local p = require 'lpeg' return p.match(p.C(p.R('09')^1), '42nd')", "42")]
+    [InlineData(
+        "local f = require 'ffi' f.cdef 'size_t strlen(const char *s); double pow(double, double);' return f.C.strlen('字') .. f.load('libm.so.6').pow(2, 3)",
+        "38.0"
+    )]
+    [InlineData(
+        "local pb = require 'pb' pb.load(schema) return pb.encode('google.protobuf.EnumValueDescriptorProto', {name = 'a', number = 150}) == '\\10\\1a\\16\\150\\1'",
+        "true"
+    )]
+    [InlineData(
+        "local pb = require 'pb' pb.load(schema) return pb.decode('google.protobuf.SourceCodeInfo', '\\10\\4\\10\\2\\3\\4').location[1].path[2]",
+        "4"
+    )]
+    public void Scripts_reach_managed_code(string script, string expected) =>
+        Assert.Equal(expected, _machine.Run($"return tostring(((function() {script} end)()))"));
+
+    [Theory]
+    [InlineData("probe.Order = 1", "'Order' is read-only")]
+    [InlineData("probe.Nothing = 1", "no writable 'Nothing'")]
+    [InlineData("probe:TryHalve('x')", "no 'TryHalve' takes (Probe, string)")]
+    [InlineData("probe:Fail()", "out of order")]
+    [InlineData("probe:Apply(function() error('deep') end)", "deep")]
+    [InlineData("local t = {} t.t = t require('json').encode(t)", "depth")]
+    [InlineData("return (", "chunk:1:")]
+    public void A_fault_is_an_exception_and_the_machine_goes_on(string script, string message)
+    {
+        Assert.Contains(message, Assert.Throws<ScriptException>(() => _machine.Run(script)).Message);
+        GC.Collect();
+        Assert.Equal(2L, _machine.Run("return 1 + 1"));
+    }
+
+    [Fact]
+    public void A_chunk_with_an_environment_reads_globals_and_keeps_its_own()
+    {
+        var environment = _machine.NewEnvironment();
+        _machine.Load("mine = math.max(1, 2)"u8, "window", environment).Call();
+        Assert.Equal(2, environment.Get<int>("mine"));
+        Assert.Null(_machine.Globals["mine"]);
+    }
+
+    public sealed class Probe
+    {
+        public event Action? Rung;
+
+        public Vector3 Place { get; set; } = Vector3.One;
+        public int Order { get; private set; }
+
+        public string Pick(int _) => "int ";
+
+        public string Pick(float _) => "float ";
+
+        public string Pick(string text) => text + " ";
+
+        public string Pick(Type type) => type.Name + " ";
+
+        public string Pick(DayOfWeek day) => day + " ";
+
+        public string Pick(params int[] numbers) => numbers.Sum() + " ";
+
+        public bool TryHalve(int number, out int half) => (half = number / 2) * 2 == number;
+
+        public double Apply(Func<double, double, double> function) => function(3, 4);
+
+        public void Ring() => Rung?.Invoke();
+
+        public void Fail() => throw new InvalidOperationException("out of order");
+    }
+}
