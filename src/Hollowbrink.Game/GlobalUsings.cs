@@ -19,6 +19,7 @@ global using Hollowbrink.Host.Content;
 global using Hollowbrink.Host.Input;
 global using Hollowbrink.Host.Maths;
 global using Hollowbrink.Host.Platform;
+global using Hollowbrink.Host.Rendering;
 global using Hollowbrink.Host.Scenes;
 global using Hollowbrink.Protocol.Battle;
 global using Hollowbrink.Protocol.Codec;

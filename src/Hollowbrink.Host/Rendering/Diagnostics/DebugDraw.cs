@@ -35,7 +35,7 @@ public static class DebugDraw
 
     public static void WireCube(Vector3 centre, Vector3 size)
     {
-        var (half, depth) = (size.AsVector2() / 2, Vector3.UnitZ * size.Z / 2);
+        var (half, depth) = (size.AsVector2() / 2, Vector3.Forward * size.Z / 2);
         Prism(centre - depth, half, centre + depth, half);
     }
 
@@ -43,14 +43,14 @@ public static class DebugDraw
     public static void Frustum(Vector3 apex, float fieldOfView, float far, float near, float aspect)
     {
         var spread = new Vector2(aspect, 1) * MathF.Tan(float.DegreesToRadians(fieldOfView) / 2);
-        Prism(apex + Vector3.UnitZ * near, spread * near, apex + Vector3.UnitZ * far, spread * far);
+        Prism(apex + Vector3.Forward * near, spread * near, apex + Vector3.Forward * far, spread * far);
     }
 
     public static void WireSphere(Vector3 centre, float radius)
     {
-        Circle(centre, Vector3.UnitX * radius, Vector3.UnitY * radius);
-        Circle(centre, Vector3.UnitY * radius, Vector3.UnitZ * radius);
-        Circle(centre, Vector3.UnitZ * radius, Vector3.UnitX * radius);
+        Circle(centre, Vector3.Right * radius, Vector3.Up * radius);
+        Circle(centre, Vector3.Up * radius, Vector3.Forward * radius);
+        Circle(centre, Vector3.Forward * radius, Vector3.Right * radius);
     }
 
     public static void Cube(Vector3 centre, Vector3 size) =>

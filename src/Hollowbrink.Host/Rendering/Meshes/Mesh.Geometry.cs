@@ -56,7 +56,7 @@ public sealed partial class Mesh
             var normal = Normals[i];
             var tangent = (alongU[i] - normal * Vector3.Dot(normal, alongU[i])).Normalized;
             var sign = Vector3.Dot(Vector3.Cross(normal, tangent), alongV[i]) < 0 ? -1 : 1;
-            tangents[i] = new Vector4(tangent.IsNearZero ? Vector3.UnitX : tangent, sign);
+            tangents[i] = new Vector4(tangent.IsNearZero ? Vector3.Right : tangent, sign);
         }
     }
 
@@ -101,7 +101,7 @@ public sealed partial class Mesh
         var forNormals = Matrix4x4.Transpose(inverse);
 
         Append(PositionChannel, source.Positions, default, p => Vector3.Transform(p, placement));
-        Append(NormalChannel, source.Normals, Vector3.UnitY, n => Vector3.TransformNormal(n, forNormals).Normalized);
+        Append(NormalChannel, source.Normals, Vector3.Up, n => Vector3.TransformNormal(n, forNormals).Normalized);
         Append(TangentChannel, source.Tangents, new Vector4(1, 0, 0, 1), t => new Vector4(
             Vector3.TransformNormal(t.AsVector3(), placement).Normalized,
             t.W

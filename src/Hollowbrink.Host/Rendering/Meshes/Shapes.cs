@@ -10,7 +10,7 @@ public static class Shapes
     public static Mesh Cube => field ??= BuildCube();
 
     /// <summary>1 a side, facing -z.</summary>
-    public static Mesh Quad => field ??= Finish("Quad", AddFace(new Mesh(), -Vector3.UnitZ, Vector3.UnitY, 0));
+    public static Mesh Quad => field ??= Finish("Quad", AddFace(new Mesh(), Vector3.Back, Vector3.Up, 0));
 
     /// <summary>1 across.</summary>
     public static Mesh Sphere => field ??= BuildPill("Sphere", 0);
@@ -31,9 +31,9 @@ public static class Shapes
     private static Mesh BuildCube()
     {
         var mesh = new Mesh();
-        foreach (var axis in (ReadOnlySpan<Vector3>)[Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ])
+        foreach (var axis in (ReadOnlySpan<Vector3>)[Vector3.Right, Vector3.Up, Vector3.Forward])
         {
-            var up = axis == Vector3.UnitY ? Vector3.UnitZ : Vector3.UnitY;
+            var up = axis.Near(Vector3.Up) ? Vector3.Forward : Vector3.Up;
             AddFace(mesh, axis, up, 0.5f);
             AddFace(mesh, -axis, up, 0.5f);
         }
@@ -64,7 +64,7 @@ public static class Shapes
             {
                 var (z, x) = MathF.SinCos(side * MathF.Tau / Sides);
                 var normal = new Vector3(x * radius, height, z * radius);
-                var centre = Vector3.UnitY * (isUpper ? halfShaft : -halfShaft);
+                var centre = Vector3.Up * (isUpper ? halfShaft : -halfShaft);
                 var index = mesh.VertexCount;
                 AddVertex(mesh, centre + normal / 2, normal, new Vector2((float)side / Sides, v));
                 if (ring > 0 && side > 0)

@@ -76,7 +76,7 @@ public sealed partial class ParticleEmitter
 
     private Matrix4x4 QuadPlacement(in Particle particle, in Viewpoint viewer, in Matrix4x4 space, float scale)
     {
-        var (right, up) = Facing == ParticleFacing.Flat ? (Vector3.UnitX, Vector3.UnitZ) : (viewer.Right, viewer.Up);
+        var (right, up) = Facing == ParticleFacing.Flat ? (Vector3.Right, Vector3.Forward) : (viewer.Right, viewer.Up);
         if (Facing == ParticleFacing.Stretched && !particle.Velocity.IsNearZero)
         {
             var heading = Vector3.TransformNormal(particle.Velocity, space).Normalized;
@@ -107,10 +107,7 @@ public sealed partial class ParticleEmitter
         for (var i = 0; i < count; i++)
         {
             positions[i] = Vector3.Transform(shape.Positions[i], placement);
-            normals[i] = Vector3.TransformNormal(
-                i < shape.Normals.Length ? shape.Normals[i] : Vector3.UnitY,
-                placement
-            );
+            normals[i] = Vector3.TransformNormal(i < shape.Normals.Length ? shape.Normals[i] : Vector3.Up, placement);
             colours[i] = i < shape.Colours.Length ? shape.Colours[i] * colour : colour;
             uvs[i] = i < shape.Uvs.Length ? shape.Uvs[i] : default;
         }

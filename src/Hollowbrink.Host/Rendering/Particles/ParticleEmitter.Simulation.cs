@@ -27,7 +27,7 @@ public sealed partial class ParticleEmitter
 
     private void Move(float delta)
     {
-        var down = IsInWorldSpace ? -Vector3.UnitY : Vector3.Transform(-Vector3.UnitY, Node.Rotation.Inverted);
+        var down = IsInWorldSpace ? Vector3.Down : Vector3.Transform(Vector3.Down, Node.Rotation.Inverted);
         var (fall, slowing) = (down * (Gravity * delta), MathF.Exp(-Drag * delta));
         var particles = _particles.Resize(ParticleCount);
         var alive = 0;
@@ -113,16 +113,16 @@ public sealed partial class ParticleEmitter
         {
             case EmitterShape.Sphere:
                 var height = Roll() * 2 - 1;
-                var heading = outwards * MathF.Sqrt(1 - height * height) + Vector3.UnitY * height;
+                var heading = outwards * MathF.Sqrt(1 - height * height) + Vector3.Up * height;
                 return (heading * Radius * MathF.Cbrt(Roll()), heading);
             case EmitterShape.Cone:
                 var spread = MathF.Sqrt(Roll());
                 var (lean, rise) = MathF.SinCos(float.DegreesToRadians(ConeAngle) * spread);
-                return (outwards * Radius * spread, outwards * lean + Vector3.UnitY * rise);
+                return (outwards * Radius * spread, outwards * lean + Vector3.Up * rise);
             case EmitterShape.Ring:
                 return (outwards * Radius, outwards);
             default:
-                return ((new Vector3(Roll(), Roll(), Roll()) - new Vector3(0.5f)) * BoxSize, Vector3.UnitY);
+                return ((new Vector3(Roll(), Roll(), Roll()) - new Vector3(0.5f)) * BoxSize, Vector3.Up);
         }
     }
 

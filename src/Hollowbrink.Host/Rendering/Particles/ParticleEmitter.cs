@@ -70,7 +70,7 @@ public sealed partial class ParticleEmitter : Visual
     private float CycleLength => Math.Max(Duration, 0.01f);
 
     /// <summary>Resumes after a pause, starts from the beginning when no longer emitting, and else does nothing.</summary>
-    public void Play(bool withChildren = true) => Apply(withChildren, 0, static (emitter, _) => emitter.Start());
+    public void Play(bool withChildren = true) => Apply(withChildren, 0, static (emitter, _) => emitter.Begin());
 
     public void Pause(bool withChildren = true) =>
         Apply(withChildren, 0, static (emitter, _) => emitter.IsPaused = true);
@@ -114,7 +114,7 @@ public sealed partial class ParticleEmitter : Visual
     {
         base.OnEnabled();
         if (PlaysOnEnable)
-            Start();
+            Begin();
     }
 
     protected override void OnDisabled()
@@ -147,7 +147,7 @@ public sealed partial class ParticleEmitter : Visual
         }
     }
 
-    private void Start()
+    private void Begin()
     {
         if (_state == State.Stopped || (_state == State.Draining && !IsPaused))
             Rewind();

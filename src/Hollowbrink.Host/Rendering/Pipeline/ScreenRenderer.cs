@@ -9,19 +9,17 @@ internal sealed class ScreenRenderer
     private const float DepthRange = 5000;
 
     private readonly DrawQueue _queue = new();
-    private readonly CanvasMeshes _canvases = new();
 
     public void Draw(IRenderBackend backend)
     {
         var viewer = new Viewpoint(
-            Viewpoint.ViewFrom(-Vector3.UnitZ * DepthRange, Quaternion.Identity),
+            Viewpoint.ViewFrom(Vector3.Back * DepthRange, Quaternion.Identity),
             Viewpoint.Orthographic(0, Display.Width, 0, Display.Height, 0, 2 * DepthRange)
         );
         backend.SetTarget(null);
         backend.SetView(viewer);
         backend.SetSunlight(new Sunlight(new Vector3(0.3f, -0.5f, 0.8f), Colour.White));
 
-        _canvases.EnqueueScreen(_queue);
         if (EnqueueVisuals(viewer))
             backend.Clear(null, depth: true);
         _queue.Flush(backend);
