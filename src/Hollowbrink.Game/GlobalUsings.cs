@@ -12,6 +12,8 @@ global using Hollowbrink.Game.Movement;
 global using Hollowbrink.Game.Net;
 global using Hollowbrink.Game.Render;
 global using Hollowbrink.Game.Scene;
+global using Hollowbrink.Game.SkillGraph;
+global using Hollowbrink.Game.Sound;
 global using Hollowbrink.Game.UI;
 global using Hollowbrink.Game.Util;
 global using Hollowbrink.Host;

@@ -46,6 +46,14 @@ public static class HostApp
     /// <summary>Asks for the program to end after this frame. Any thread may ask.</summary>
     public static void Quit() => s_isQuitting = true;
 
+    /// <summary>Logs why the program cannot go on, and asks for it to end with a failing exit code.</summary>
+    public static void Fail(string reason)
+    {
+        HostLog.Error(reason);
+        Environment.ExitCode = 1;
+        Quit();
+    }
+
     /// <summary>Runs the quit hooks, destroys every node and saves the preferences.</summary>
     public static void Stop()
     {

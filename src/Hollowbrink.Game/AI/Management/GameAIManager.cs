@@ -5,4 +5,6 @@ namespace Hollowbrink.Game.AI;
 public sealed partial class GameAIManager : ManagerBase
 {
     public override ID GetID() => ID.AIManager;
+
+    public void OnDrawGizmos() { }
 }

@@ -2,21 +2,47 @@ namespace Hollowbrink.Game.Core;
 
 public static partial class Debug
 {
-    private const string LogTypeInformation = "i";
-    private const string LogTypeWarning = "w";
+    public const string LogTypeInformation = "i";
+    public const string LogTypeWarning = "w";
+    public const string LogTypeError = "e";
+    public const string LogTypeException = "exception e";
 
-    [Unbuilt]
-    private static void WriteLogToStream(string logType, string tag, object? msg) { }
+    /// <summary>Ends the writer of this log, and the other logs' writers and the CPU sampler with it.</summary>
+    public static volatile bool m_isThreadStop;
 
-    [Unbuilt]
-    private static class HostLog
+    private static volatile LogFileWriter? _writer;
+
+    /// <summary>Opens this run's log file. Until then lines reach only the host's log.</summary>
+    public static void InitWriteThread()
     {
-        public static void Info(string text, object? context = null) => Console.WriteLine(text);
+        if (_writer is { IsOpen: true })
+            return;
 
-        public static void Warning(string text, object? context = null) => Console.WriteLine(text);
-
-        public static void Error(string text, object? context = null) => Console.Error.WriteLine(text);
-
-        public static void Exception(Exception failure, object? context = null) => Console.Error.WriteLine(failure);
+        _writer = LogFileWriter.Open(LogFolder.FreePath(), () => m_isThreadStop, HostLog.Exception);
+        HostLog.Received -= LogCallBackHandler;
+        HostLog.Received += LogCallBackHandler;
     }
+
+    /// <summary>Stops the writers, and returns once this log's last lines are on disk.</summary>
+    public static void OnDestroy()
+    {
+        m_isThreadStop = true;
+        _writer?.Join();
+    }
+
+    private static void LogCallBackHandler(LogEntry entry)
+    {
+        if (entry.Kind is not (LogKind.Info or LogKind.Warning))
+            WriteLogToStream(
+                entry.Kind == LogKind.Error ? LogTypeError : LogTypeException,
+                "",
+                entry.Message,
+                entry.StackTrace
+            );
+    }
+
+    private static void WriteLogToStream(string logType, string tag, object? msg, string stackTrace = "") =>
+        _writer?.Enqueue(
+            $"[{Clock.Now:HH:mm:ss.fff} {logType}] {tag} {msg}{(stackTrace == "" ? "" : "\n")}{stackTrace}"
+        );
 }

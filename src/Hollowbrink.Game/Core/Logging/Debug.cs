@@ -17,7 +17,7 @@ public static partial class Debug
 
     public static void Log(object? msg, object? context, string tag = "")
     {
-        HostLog.Info($"{msg}", context);
+        HostLog.Info($"{msg}");
         WriteLogToStream(LogTypeInformation, tag, msg);
     }
 
@@ -33,7 +33,7 @@ public static partial class Debug
 
     public static void LogWarning(object? msg, object? context, string tag = "")
     {
-        HostLog.Warning($"{msg}", context);
+        HostLog.Warning($"{msg}");
         WriteLogToStream(LogTypeWarning, tag, msg);
     }
 
@@ -44,7 +44,7 @@ public static partial class Debug
 
     public static void LogError(object? msg) => HostLog.Error($"{msg}");
 
-    public static void LogError(object? msg, object? context, string tag) => HostLog.Error($"[{tag}] {msg}", context);
+    public static void LogError(object? msg, object? context, string tag) => HostLog.Error($"[{tag}] {msg}");
 
     public static void LogErrorFormat(string format, params object?[] args) => LogError(string.Format(format, args));
 
@@ -52,11 +52,11 @@ public static partial class Debug
         LogErrorFormat(context: null, format, tag, args);
 
     public static void LogErrorFormat(object? context, string format, string tag, object?[] args) =>
-        HostLog.Error(string.Format($"[{tag}] {format}", args), context);
+        HostLog.Error(string.Format($"[{tag}] {format}", args));
 
     public static void LogException(Exception exception) => HostLog.Exception(exception);
 
-    public static void LogException(Exception exception, object? context) => HostLog.Exception(exception, context);
+    public static void LogException(Exception exception, object? context) => HostLog.Exception(exception);
 
     public static void LogException(string tag, Exception exception) => LogException(exception);
 

@@ -5,4 +5,6 @@ namespace Hollowbrink.Game.Level;
 public sealed partial class PublicMapManager : ManagerBase
 {
     public override ID GetID() => ID.PublicMapManager;
+
+    public bool m_IsPublicMap;
 }

@@ -5,4 +5,6 @@ namespace Hollowbrink.Game.Lobby;
 public sealed partial class OuterServerManager : ManagerBase
 {
     public override ID GetID() => ID.OuterServerManager;
+
+    public static void Clear() { }
 }

@@ -7,12 +7,8 @@ public static partial class BinarySerializeOpt
     public static ABMD5 ABMD5BinaryDeserialize(string FilePath) => ABMD5BinaryDeserialize(File.ReadAllBytes(FilePath));
 
     /// <summary>Writes the list beside the old one and then replaces it, so that a failure loses nothing.</summary>
-    public static void ABMD5BinarySerialize(string FilePath, ABMD5 abmd5)
-    {
-        var temporary = FilePath + ".writing";
-        File.WriteAllBytes(temporary, ABMD5BinarySerialize(abmd5));
-        File.Move(temporary, FilePath, overwrite: true);
-    }
+    public static void ABMD5BinarySerialize(string FilePath, ABMD5 abmd5) =>
+        AtomicFile.Write(FilePath, ABMD5BinarySerialize(abmd5));
 
     /// <summary>The stored form of the list. Each record's offset is set to where its flags lie in it.</summary>
     public static byte[] ABMD5BinarySerialize(ABMD5 abmd5)

@@ -20,6 +20,9 @@ public static class BinaryStreamExtensions
         public Vector3 ReadVector3() => new(reader.ReadVector2(), reader.ReadSingle());
 
         public Quaternion ReadQuaternion() => new(reader.ReadVector3(), reader.ReadSingle());
+
+        public Colour ReadColor() =>
+            new(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
     }
 
     extension(BinaryWriter writer)
@@ -29,6 +32,8 @@ public static class BinaryStreamExtensions
         public void WriteVector3(Vector3 value) => writer.WriteFloats(value.X, value.Y, value.Z);
 
         public void WriteQuaternion(Quaternion value) => writer.WriteFloats(value.X, value.Y, value.Z, value.W);
+
+        public void WriteColor(Colour value) => writer.WriteFloats(value.R, value.G, value.B, value.A);
 
         public void WriteFloats(params ReadOnlySpan<float> values)
         {

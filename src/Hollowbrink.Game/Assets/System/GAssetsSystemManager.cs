@@ -1,0 +1,5 @@
+namespace Hollowbrink.Game.Assets;
+
+/// <summary>The running asset system.</summary>
+[Unbuilt]
+public sealed class GAssetsSystemManager : BaseAssetsSystem;

@@ -1,0 +1,32 @@
+namespace Hollowbrink.Game.Core;
+
+/// <summary>
+/// The addresses, identifiers and secrets that differ from one deployment to the next. They come from
+/// "deployment.json" in the data folder or, failing that, in the content folder.
+/// </summary>
+public sealed class Deployment
+{
+    public const string FileName = "deployment.json";
+
+    private const string Loopback = "127.0.0.1";
+
+    public string BattleAddress = Loopback;
+    public string BattlePassword = "";
+    public string MultiplayerAddress = Loopback;
+    public string CrashReportAppId = "";
+    public string PublisherGameId = "";
+    public string GameStoreClientId = "";
+
+    /// <summary>In the XML key-value form.</summary>
+    public string RsaPrivateKey = "";
+
+    public static Deployment Current => field ??= Load();
+
+    private static Deployment Load() =>
+        new[] { Folders.Data, Folders.Content }
+            .Select(folder => Path.Combine(folder, FileName))
+            .FirstOrDefault(File.Exists)
+            is { } path
+            ? StoredSettings.Parse<Deployment>(File.ReadAllText(path), path)
+            : new Deployment();
+}

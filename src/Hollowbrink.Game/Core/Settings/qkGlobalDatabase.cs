@@ -1,0 +1,118 @@
+namespace Hollowbrink.Game.Core;
+
+/// <summary>The process-wide settings, and the place where managers find each other. It sits on the boot node.</summary>
+public sealed partial class qkGlobalDatabase : NodeComponent
+{
+    /// <summary>The window over which the frame rate is averaged, in seconds.</summary>
+    public const float kUpdateDt = 1f / 3;
+
+    private const float TrafficSampleSeconds = 1;
+    private const float ProfilerReportSeconds = 0.5f;
+
+    public static readonly List<string> DebugList = [];
+    public static bool isShowInfo1 = true;
+    public static bool isShowInfo2 = true;
+    public static bool isShowInfo3 = true;
+
+    private int m_frameCount;
+    private float m_deltaTime;
+    private float m_ClientKcpTime;
+    private float m_ProfilerReckonTime;
+
+    public static qkGlobalDatabase Instance { get; private set; } = null!;
+
+    public static float m_fps { get; private set; }
+
+    /// <summary>Bytes that the battle link sent in the last sampled second.</summary>
+    public long m_ClientKcpUp { get; private set; }
+
+    /// <summary>Bytes that the battle link received in the last sampled second.</summary>
+    public long m_ClientKcpDown { get; private set; }
+
+    public static void SetIsShowInfo(bool first, bool second, bool third) =>
+        (isShowInfo1, isShowInfo2, isShowInfo3) = (first, second, third);
+
+    /// <summary>Takes a debug text, which this build discards.</summary>
+    public static void AddDebug(string text) { }
+
+    public void Init()
+    {
+        if (!Instance.IsAlive())
+        {
+            Instance = this;
+            Node.KeepAcrossScenes();
+        }
+
+        DebugPageShowSetting.SetWindowSize();
+        if (Preferences.GetString(GameModel.SaveKey) is not "" and var stored)
+            m_GameModel = StoredSettings.Parse<GameModel>(stored, GameModel.SaveKey);
+
+        Debug.InitWriteThread();
+        KcpLogTools.InitWriteThread();
+        CpuUsageTools.InitCpuToolThread();
+        ProfilerLogTools.InitWriteThread();
+        CheckScratchLogFile();
+    }
+
+    public void CheckScratchLogFile() => LogFolder.DeleteStale(File.GetCreationTimeUtc);
+
+    /// <summary>Draws the AI's debug shapes, for a tool that has this node selected.</summary>
+    public void DrawSelectedShapes() => GameAIManager?.OnDrawGizmos();
+
+    protected override void OnFrame()
+    {
+        CalculateFPS();
+        CalculateKcpNet();
+        CalprofilerReckon();
+    }
+
+    protected override void OnFocusChanged(bool hasFocus) => HandController.enable = hasFocus;
+
+    protected override void OnQuit()
+    {
+        OuterServerManager.Clear();
+        SkillFlowDataManager.Clear();
+        GameNetManager?.Release();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance != this)
+            return;
+
+        qkCSVLoadInfo.CloseStream();
+        Debug.OnDestroy();
+    }
+
+    private void CalculateFPS()
+    {
+        m_deltaTime += Clock.UnscaledDeltaTime;
+        m_frameCount++;
+        if (m_deltaTime > kUpdateDt)
+            (m_fps, m_frameCount, m_deltaTime) = (m_frameCount / m_deltaTime, 0, 0);
+    }
+
+    private void CalculateKcpNet()
+    {
+        if (m_ClientKcpTime >= TrafficSampleSeconds)
+        {
+            m_ClientKcpTime = 0;
+            m_ClientKcpUp = KcpNetReckon.GetClientNetUp();
+            m_ClientKcpDown = KcpNetReckon.GetClientNetDown();
+        }
+        m_ClientKcpTime += Clock.DeltaTime;
+    }
+
+    private void CalprofilerReckon()
+    {
+        if (!LogKcpNetReckon)
+            return;
+
+        m_ProfilerReckonTime += Clock.DeltaTime;
+        if (m_ProfilerReckonTime > ProfilerReportSeconds)
+        {
+            m_ProfilerReckonTime = 0;
+            ProfilerReckon.Instance.PrintProfilerInfo();
+        }
+    }
+}

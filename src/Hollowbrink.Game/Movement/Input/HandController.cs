@@ -1,0 +1,8 @@
+namespace Hollowbrink.Game.Movement;
+
+/// <summary>Reads the keyboard and the gamepad.</summary>
+[Unbuilt]
+public sealed partial class HandController
+{
+    public static bool enable = true;
+}

@@ -1,0 +1,5 @@
+namespace Hollowbrink.Game.UI;
+
+/// <summary>What the game and its scripts see of <see cref="UISystemModule"/>.</summary>
+[Unbuilt]
+public interface IUISystemModule;

@@ -1,0 +1,8 @@
+namespace Hollowbrink.Game.UI;
+
+/// <summary>The window manager.</summary>
+[Unbuilt]
+public sealed partial class UISystemModule : ISystem, IUISystemModule
+{
+    public override SystemID GetID() => SystemID.UIModule;
+}
