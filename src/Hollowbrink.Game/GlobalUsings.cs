@@ -25,3 +25,4 @@ global using Hollowbrink.Host.Rendering;
 global using Hollowbrink.Host.Scenes;
 global using Hollowbrink.Protocol.Battle;
 global using Hollowbrink.Protocol.Codec;
+global using MatchType = Hollowbrink.Protocol.Lobby.MatchType;

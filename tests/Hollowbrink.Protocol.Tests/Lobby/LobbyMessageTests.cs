@@ -1,0 +1,156 @@
+using System.Text;
+using Google.Protobuf;
+using Hollowbrink.Protocol.Chat;
+using Hollowbrink.Protocol.Codec;
+using Hollowbrink.Protocol.Lobby;
+using ObjectType = Hollowbrink.Protocol.Lobby.ProtocolCommon.ObjectType;
+
+namespace Hollowbrink.Protocol.Tests.Lobby;
+
+public class LobbyMessageTests
+{
+    public static TheoryData<BaseProtoEntityRecycle, string, string> Samples =>
+        new()
+        {
+            { new enter_game_req(), "0A00 1000 2200", "0D 00 00" },
+            { new match_req(), "0A00 1000 1800 2000 2800 3000 4000 4800 5000", "FB0F 00" },
+            {
+                new match_req { type = Protocol.Lobby.MatchType.Live, port = 7 },
+                "0A00 1007 1800 2000 2800 3000 4000 4804 5000",
+                "F10F 04 00 07"
+            },
+            {
+                new mails_read_req { mail_ids = [5, 300] },
+                "0A00 1203 05AC02",
+                "01 00 02 05AC02"
+            },
+            {
+                new req_add_friend_ntf { recived_account_id = "a" },
+                "120161",
+                "01 0161"
+            },
+            { new add_friend_succ_ntf(), "0A00 3000", "0D 00" },
+            { new disappear_ntf(), "0A00", "03" },
+            { new forward_notify_by_accountid(), "0800 1000 1800 2000 2A00 3000", "DF01 00" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Samples), DisableDiscoveryEnumeration = true)]
+    public void Messages_have_the_bytes_that_the_servers_expect(
+        BaseProtoEntityRecycle message,
+        string standard,
+        string compact
+    )
+    {
+        var stream = new ProtoStream();
+        message.Write(stream);
+
+        Assert.Equal(Bytes(standard), ProtoTools.Serialize(message));
+        Assert.Equal(Bytes(compact), stream.Bytes.ToArray());
+        Assert.Equal(message.ToJson(), ProtoTools.Deserialize(message.GetType(), Bytes(standard)).ToJson());
+    }
+
+    [Fact]
+    public void A_field_after_a_gap_keeps_its_tag() =>
+        Assert.Equal(Bytes("0A00 30DC04"), ProtoTools.Serialize(new add_friend_succ_ntf { info_code = 604 }));
+
+    [Fact]
+    public void Registered_ids_are_those_of_the_catalogue_and_chat_classes_have_none()
+    {
+        var registered = Enumerable.Range(0, ProtoDic.Count).Select(ProtoDic.GetProtoTypeByIndex);
+        var lobby = registered.Where(type => type.Namespace == typeof(login_req).Namespace).ToList();
+
+        Assert.Equal(379, lobby.Count);
+        Assert.All(lobby, type =>
+            Assert.EndsWith("_" + type.Name, ((Define)ProtoDic.CreateProto(type).msgID).ToString())
+        );
+        Assert.DoesNotContain(registered, type => type.Namespace == typeof(MsgInfoList).Namespace);
+        Assert.Equal(typeof(login_req), ProtoDic.GetProtoTypeByProtoId((int)CmdClientProtoId.client_MsgInfoList));
+        Assert.False(ProtoDic.ContainProtoId((int)Define.Battle_get_battle_info_req));
+    }
+
+    [Fact]
+    public void Another_writers_bytes_decode_and_an_unknown_field_goes_back_last()
+    {
+        var body = new MemoryStream();
+        using (var writer = new CodedOutputStream(body))
+        {
+            writer.WriteTag(2, WireFormat.WireType.Varint);
+            writer.WriteUInt64(5);
+            writer.WriteTag(9, WireFormat.WireType.LengthDelimited);
+            writer.WriteString("a");
+            writer.WriteTag(2, WireFormat.WireType.Varint);
+            writer.WriteUInt64(300);
+        }
+
+        var reply = ProtoTools.Deserialize<mails_read_rsp>(body.ToArray());
+
+        Assert.Equal([5ul, 300], reply.mail_ids);
+        Assert.Equal(Bytes("0800 1203 05AC02 4A0161"), ProtoTools.Serialize(reply));
+    }
+
+    [Fact]
+    public void A_nested_reply_decodes_by_its_id_alone()
+    {
+        var body = Bytes("1003 0A0D 0807 10FFFFFFFFFFFFFFFFFF01");
+
+        var reply = Assert.IsType<heros_info_rsp>(ProtoTools.Deserialize(ProtoDic.GetProtoTypeByProtoId(503), body));
+
+        var hero = Assert.Single(reply.infos);
+        Assert.Equal((3, 7, -1), (reply.cur_hero_id, hero.hero_cfg_id, hero.hero_remain_time));
+    }
+
+    [Fact]
+    public void Recycling_keeps_enums_except_where_the_class_says_otherwise()
+    {
+        var kept = new kick_off_nty { type = Kick_Off_Type.reconnect_kick };
+        var zeroed = new pay_req { type = PayType.high_pass };
+        kept.Recycle();
+        zeroed.Recycle();
+        Assert.Equal((Kick_Off_Type.reconnect_kick, PayType.no_pass), (kept.type, zeroed.type));
+    }
+
+    [Fact]
+    public void Tokens_stay_out_of_the_log() =>
+        Assert.All<BaseProtoEntityRecycle>(
+            [
+                new login_req { game_token = "hush" },
+                new register_rsp { chat_token = "hush" },
+                new LoginReq { token = "hush" },
+            ],
+            message => Assert.DoesNotContain("hush", message.ToJson())
+        );
+
+    [Fact]
+    public void Mail_attachments_are_read_from_their_text()
+    {
+        var text =
+            """{"object_info":[{"type":3,"item_info":{"config_id":10001,"count":5000000000,"source_type":2}}]}"""u8;
+
+        var entry = Assert.Single(Attachments.FromJson(text)!.object_info);
+
+        Assert.Equal(
+            (ObjectType.Item, 10001, 5000000000, ObjectType.Skin),
+            (entry.type, entry.item_info!.config_id, entry.item_info.count, entry.item_info.source_type)
+        );
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("{\"object_info\":7}")]
+    [InlineData("{\"object_info\":[{\"type\":3}]}")]
+    public void Unusable_attachment_text_gives_nothing(string text) =>
+        Assert.Null(Attachments.FromJson(Encoding.UTF8.GetBytes(text)));
+
+    [Theory]
+    [InlineData("Team", "create_team_req", typeof(create_team_req))]
+    [InlineData("DrawCard", "carrency", typeof(Protocol.Lobby.DrawCard.carrency))]
+    [InlineData("AvatarPart", "carrency", typeof(Protocol.Lobby.AvatarPart.carrency))]
+    [InlineData("client", "MsgData", typeof(MsgData))]
+    [InlineData("Team", "nothing", null)]
+    public void Classes_are_found_by_package_and_name(string package, string name, Type? expected) =>
+        Assert.Equal(expected, LobbyPackages.Find(package, name));
+
+    private static byte[] Bytes(string hex) => Convert.FromHexString(hex.Replace(" ", ""));
+}
