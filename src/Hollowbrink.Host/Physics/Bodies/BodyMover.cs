@@ -1,0 +1,163 @@
+namespace Hollowbrink.Host.Physics;
+
+/// <summary>Moves one body through one step by sweeping it, so that nothing is too fast or too thin to collide.</summary>
+internal sealed class BodyMover(ContactBook contacts)
+{
+    /// <summary>The gap that a body keeps from what it rests on.</summary>
+    private const float Skin = 0.002f;
+    private const float ContactGap = 0.01f;
+    private const float RestSpeed = 0.02f;
+
+    /// <summary>Slower impacts do not bounce, or a ball would never lie still.</summary>
+    private const float LeastBounceSpeed = 1;
+    private const float SpinDrag = 0.05f;
+    private const int MaxImpacts = 4;
+
+    private readonly PhysicsShape?[] _near = new PhysicsShape?[64];
+    private PhysicsBody _body = null!;
+    private List<PhysicsShape> _shapes = [];
+
+    /// <summary>How far the body has come in this step; its node follows once, at the end.</summary>
+    private Vector3 _offset;
+
+    public void Step(PhysicsBody body, float seconds)
+    {
+        (_body, _shapes, _offset) = (body, body.GatherShapes(), Vector3.Zero);
+        Accelerate(seconds);
+        if (body.CanMove)
+        {
+            PushOut();
+            Travel(seconds);
+            if (!_offset.Equals(Vector3.Zero))
+                body.Node.Position += _offset;
+        }
+
+        Turn(seconds);
+        NoteContacts();
+    }
+
+    private void Accelerate(float seconds)
+    {
+        var acceleration = _body.PendingAcceleration + (_body.HasGravity ? PhysicsWorld.Gravity : Vector3.Zero);
+        _body.PendingAcceleration = Vector3.Zero;
+        _body.Velocity =
+            (_body.Velocity + acceleration * seconds) * MathF.Max(0, 1 - _body.Drag * seconds) * _body.FreeMove;
+    }
+
+    private void PushOut()
+    {
+        foreach (var shape in _shapes)
+        {
+            foreach (var other in Near(shape, 0))
+            {
+                if (!other!.Solid.PushesOut(shape.Solid.Convex.Moved(_offset), out var push))
+                    continue;
+
+                _offset += (push + push.Normalized * Skin) * _body.FreeMove;
+                Collide(shape, other, push.Normalized, other.ClosestPoint(shape.Solid.Convex.Centre));
+            }
+        }
+    }
+
+    private void Travel(float seconds)
+    {
+        for (var impact = 0; impact < MaxImpacts; impact++)
+        {
+            var direction = _body.Velocity.Normalized;
+            var speed = _body.Velocity.Length();
+            if (direction.IsNearZero)
+                return;
+
+            var reach = speed * seconds;
+            if (FirstObstacle(direction, reach + Skin, out var hit) is not { } shape)
+            {
+                _offset += direction * reach;
+                return;
+            }
+
+            var travel = Math.Clamp(hit.Distance - Skin, 0, reach);
+            _offset += direction * travel;
+            seconds -= travel / speed;
+            if (hit.Distance > 0)
+                Collide(shape, hit.Collider!, hit.Normal, hit.Point);
+        }
+    }
+
+    private PhysicsShape? FirstObstacle(Vector3 direction, float reach, out PhysicsHit nearest)
+    {
+        nearest = default;
+        PhysicsShape? stopped = null;
+        foreach (var shape in _shapes)
+        {
+            var probe = new Probe(shape.Solid.Convex.Moved(_offset), direction);
+            if (PhysicsWorld.Nearest(probe, reach, ShapeFilter.ObstaclesOf(shape), out var hit))
+                (stopped, nearest, reach) = (shape, hit, hit.Distance);
+        }
+
+        return stopped;
+    }
+
+    private void Collide(PhysicsShape shape, PhysicsShape other, Vector3 normal, Vector3 point)
+    {
+        var partner = other.Body is { CanMove: true } moving ? moving : null;
+        var relative = _body.Velocity - (partner?.Velocity ?? Vector3.Zero);
+        contacts.Note(shape, other, point, normal, relative);
+        if (Vector3.Dot(relative, normal) >= 0)
+            return;
+
+        var change = Rebound(relative, normal, shape.Surface, other.Surface);
+        var share = partner is null ? 1 : partner.Mass / (partner.Mass + _body.Mass);
+        partner?.ChangeVelocity(change * (share - 1));
+        _body.Velocity = (_body.Velocity + change * share) * _body.FreeMove;
+        if (_body.Velocity.Length() < RestSpeed)
+            _body.Velocity = Vector3.Zero;
+
+        // Only a ball can roll without its turning changing what it touches.
+        _body.Spin =
+            shape is PhysicsSphere && shape.Solid.Convex.Radius > 0
+                ? Vector3.Cross(normal, _body.Velocity) / shape.Solid.Convex.Radius
+                : Vector3.Zero;
+    }
+
+    /// <summary>The change of relative velocity in an impact: a bounce along the normal and friction across it.</summary>
+    private static Vector3 Rebound(Vector3 velocity, Vector3 normal, SurfaceMaterial own, SurfaceMaterial other)
+    {
+        var approach = -Vector3.Dot(velocity, normal);
+        var push = approach * (1 + (approach > LeastBounceSpeed ? own.BounceOn(other) : 0));
+        var slide = velocity + normal * approach;
+        var speed = slide.Length();
+        var braking =
+            speed <= push * own.StaticFrictionOn(other) ? speed : MathF.Min(speed, push * own.DynamicFrictionOn(other));
+        return normal * push - slide.Normalized * braking;
+    }
+
+    private void Turn(float seconds)
+    {
+        _body.Spin *= _body.FreeTurn * (1 - SpinDrag * seconds);
+        var axis = _body.Spin.Normalized;
+        if (axis.IsNearZero || _shapes.Count == 0)
+            return;
+
+        // About the collider's centre: a node's origin is often at its foot.
+        _body.Node.Orbit(_shapes[0].Solid.Convex.Centre, axis, float.RadiansToDegrees(_body.Spin.Length() * seconds));
+    }
+
+    private void NoteContacts()
+    {
+        _offset = Vector3.Zero;
+        foreach (var shape in _shapes)
+        {
+            foreach (var other in Near(shape, ContactGap))
+            {
+                if (other!.Solid.Meets(shape.Solid.Convex, ContactGap, out var touch))
+                    contacts.Note(shape, other, touch.Point, touch.Normal, _body.Velocity);
+            }
+        }
+    }
+
+    private Span<PhysicsShape?> Near(PhysicsShape shape, float margin) =>
+        _near.AsSpan(
+            0,
+            PhysicsWorld.Overlap(shape.Solid.Convex.Moved(_offset), margin, ShapeFilter.ObstaclesOf(shape), _near)
+        );
+}

@@ -1,0 +1,107 @@
+namespace Hollowbrink.Host.Physics;
+
+/// <summary>The world axes along and about which a body cannot be moved by the simulation.</summary>
+[Flags]
+public enum FrozenAxes
+{
+    None = 0,
+    MoveX = 2,
+    MoveY = 4,
+    MoveZ = 8,
+    TurnX = 16,
+    TurnY = 32,
+    TurnZ = 64,
+    Move = MoveX | MoveY | MoveZ,
+    Turn = TurnX | TurnY | TurnZ,
+    All = Move | Turn,
+}
+
+/// <summary>Makes its node, with the colliders on and below it, fall, slide, bounce and report contacts.</summary>
+public sealed class PhysicsBody : NodeComponent
+{
+    private readonly List<PhysicsShape> _shapes = [];
+
+    public float Mass = 1;
+
+    /// <summary>A kinematic body is moved only by its node, and reports only the other bodies that touch it.</summary>
+    public bool IsKinematic;
+    public bool HasGravity = true;
+    public FrozenAxes Frozen;
+
+    /// <summary>The share of its speed that the body loses in a second.</summary>
+    public float Drag;
+
+    public Vector3 Velocity { get; set; }
+
+    /// <summary>Radians a second about world axes. It turns the node but plays no part in collisions.</summary>
+    public Vector3 Spin { get; set; }
+
+    public bool IsRotationFrozen
+    {
+        get => (Frozen & FrozenAxes.Turn) == FrozenAxes.Turn;
+        set => Frozen = value ? Frozen | FrozenAxes.Turn : Frozen & ~FrozenAxes.Turn;
+    }
+
+    internal Vector3 PendingAcceleration { get; set; }
+
+    internal bool CanMove => !IsKinematic && (Frozen & FrozenAxes.Move) != FrozenAxes.Move;
+
+    internal Vector3 FreeMove => FreeAxes(FrozenAxes.MoveX, FrozenAxes.MoveY, FrozenAxes.MoveZ);
+
+    internal Vector3 FreeTurn => FreeAxes(FrozenAxes.TurnX, FrozenAxes.TurnY, FrozenAxes.TurnZ);
+
+    /// <summary>Accelerates the body through the next fixed step, whatever its mass.</summary>
+    public void Accelerate(Vector3 acceleration)
+    {
+        if (!IsKinematic)
+            PendingAcceleration += acceleration;
+    }
+
+    public void ChangeVelocity(Vector3 change)
+    {
+        if (!IsKinematic)
+            Velocity += change;
+    }
+
+    /// <summary>Changes the velocity by a push at a world point, which also sets the body spinning.</summary>
+    public void ChangeVelocityAt(Vector3 change, Vector3 point)
+    {
+        if (IsKinematic)
+            return;
+
+        Velocity += change;
+        Spin += Vector3.Cross(point - Node.Position, change);
+    }
+
+    /// <summary>The first thing that any of the body's colliders would run into. What it already overlaps is left out.</summary>
+    public bool Sweep(Vector3 direction, float distance, out PhysicsHit hit, Triggers triggers = Triggers.Skip)
+    {
+        hit = default;
+        return Sweep(direction, distance, new Span<PhysicsHit>(ref hit), triggers) > 0;
+    }
+
+    /// <summary>Everything that the body's colliders would run into, in no order; the nearest when not all fit.</summary>
+    public int Sweep(Vector3 direction, float distance, Span<PhysicsHit> hits, Triggers triggers = Triggers.Skip) =>
+        BodySweep.Run(GatherShapes(), direction.Normalized, distance, triggers, hits);
+
+    /// <summary>The solid colliders that the body carries at this moment. The list is reused.</summary>
+    internal List<PhysicsShape> GatherShapes()
+    {
+        _shapes.Clear();
+        Node.CollectInTree(_shapes);
+        for (var i = _shapes.Count - 1; i >= 0; i--)
+        {
+            if (_shapes[i] is not { IsRunning: true, IsTrigger: false, HasGeometry: true } || _shapes[i].Body != this)
+                _shapes.RemoveAt(i);
+        }
+
+        return _shapes;
+    }
+
+    protected override void OnEnabled() => PhysicsWorld.Add(this);
+
+    protected override void OnDisabled() => PhysicsWorld.Remove(this);
+
+    private Vector3 FreeAxes(FrozenAxes x, FrozenAxes y, FrozenAxes z) =>
+        new((Frozen & x) == 0 ? 1 : 0, (Frozen & y) == 0 ? 1 : 0, (Frozen & z) == 0 ? 1 : 0);
+}

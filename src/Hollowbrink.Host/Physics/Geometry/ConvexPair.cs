@@ -1,0 +1,188 @@
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Hollowbrink.Host.Physics;
+
+/// <summary>Where a sweep or a ray first meets a solid. A distance of 0 means that it began inside.</summary>
+internal readonly record struct Impact(float Distance, Vector3 Point, Vector3 Normal)
+{
+    public static Impact AtStart(Vector3 direction) => new(0, Vector3.Zero, -direction);
+}
+
+/// <summary>How two solids meet: the way out for the first, and how far it must go (negative when apart).</summary>
+internal readonly record struct Touch(Vector3 Normal, float Depth, Vector3 Point);
+
+/// <summary>Sweeps and penetrations between two convex solids.</summary>
+internal static class ConvexPair
+{
+    /// <summary>Solids this close count as touching, neither apart nor overlapping.</summary>
+    public const float Tolerance = 2e-5f;
+
+    private const float LeastDistance = 1e-6f;
+    private const float LeastApproach = 1e-5f;
+    private const int MaxAdvances = 32;
+
+    public static bool Sweep(in Convex moving, Vector3 direction, float reach, in Convex target, out Impact impact)
+    {
+        if (moving.Kind == CoreKind.Segment)
+            return SweepRound(moving, direction, reach, target, out impact);
+        if (target.Kind != CoreKind.Segment)
+            return SweepFlat(moving, direction, reach, target, out impact);
+        if (!SweepRound(target, -direction, reach, moving, out var mirror))
+        {
+            impact = default;
+            return false;
+        }
+
+        var point = mirror.Point + direction * mirror.Distance;
+        impact = new Impact(mirror.Distance, point, -mirror.Normal);
+        return true;
+    }
+
+    /// <summary>The touch of two solids that overlap or are less than a margin apart.</summary>
+    public static bool Meet(in Convex own, in Convex other, float margin, out Touch touch)
+    {
+        if (own.Kind == CoreKind.Segment)
+            return MeetRound(own, other, margin, out touch);
+
+        if (other.Kind == CoreKind.Segment)
+        {
+            var met = MeetRound(other, own, margin, out touch);
+            touch = touch with { Normal = -touch.Normal };
+            return met;
+        }
+
+        touch = MeetCores(own, other);
+        return touch.Depth > Tolerance - margin;
+    }
+
+    /// <summary>
+    /// The distance between convex solids is convex in the travel, so following its tangent to zero never
+    /// overshoots, and lands on a face in one step.
+    /// </summary>
+    private static bool SweepRound(
+        in Convex moving,
+        Vector3 direction,
+        float reach,
+        in Convex target,
+        out Impact impact
+    )
+    {
+        var radius = moving.Radius + target.Radius;
+        var normal = -direction;
+        var travel = 0f;
+        impact = default;
+        for (var advance = 0; advance < MaxAdvances; advance++)
+        {
+            var shift = direction * travel;
+            var gap = Proximity.SegmentTo(moving.A + shift, moving.B + shift, target);
+            var length = gap.Offset.Length();
+            if (advance == 0 && (length < radius - Tolerance || length == 0))
+            {
+                impact = Impact.AtStart(direction);
+                return true;
+            }
+
+            if (length > Tolerance)
+                normal = gap.Offset / length;
+
+            var approach = -Vector3.Dot(direction, normal);
+            if (approach < LeastApproach)
+                return false;
+
+            var clearance = length - radius;
+            travel += MathF.Max(clearance, 0) / approach;
+            if (travel > reach)
+                return false;
+
+            impact = new Impact(MathF.Max(travel, LeastDistance), gap.Point + normal * target.Radius, normal);
+            if (clearance < Tolerance)
+                break;
+        }
+
+        return true;
+    }
+
+    private static bool SweepFlat(in Convex moving, Vector3 direction, float reach, in Convex target, out Impact impact)
+    {
+        var origin = moving.Centre;
+        var met = NarrowPhase.Sweep(
+            target.Moved(-origin),
+            moving.Moved(-origin),
+            JQuaternion.Identity,
+            JVector.Zero,
+            direction,
+            out var point,
+            out _,
+            out var normal,
+            out var distance
+        );
+        impact = distance == 0 ? Impact.AtStart(direction) : new Impact(distance, origin + (Vector3)point, normal);
+        return met && distance <= reach;
+    }
+
+    private static bool MeetRound(in Convex round, in Convex other, float margin, out Touch touch)
+    {
+        var radius = round.Radius + other.Radius;
+        var gap = Proximity.SegmentTo(round.A, round.B, other);
+        var length = gap.Offset.Length();
+        if (length > Tolerance)
+        {
+            var normal = gap.Offset / length;
+            touch = new Touch(normal, radius - length, gap.Point + normal * other.Radius);
+            return touch.Depth > Tolerance - margin;
+        }
+
+        touch = other.Kind switch
+        {
+            CoreKind.Segment => new Touch(AcrossBoth(round.B - round.A, other.B - other.A), 0, gap.Point),
+            CoreKind.Triangle => OutOfFace(round, other, gap.Point),
+            _ => MeetCores(round, other),
+        };
+        touch = touch with { Depth = touch.Depth + radius };
+        return true;
+    }
+
+    private static Touch MeetCores(in Convex own, in Convex other)
+    {
+        var origin = own.Centre;
+        var converged = NarrowPhase.Collision(
+            other.Moved(-origin),
+            own.Moved(-origin),
+            JQuaternion.Identity,
+            JVector.Zero,
+            out var point,
+            out _,
+            out var normal,
+            out var depth
+        );
+        return converged ? new Touch(normal, depth, origin + (Vector3)point) : new Touch(Vector3.UnitY, 0, origin);
+    }
+
+    /// <summary>Leaves by the face and never by an edge, where the next triangle of the mesh would be waiting.</summary>
+    private static Touch OutOfFace(in Convex round, in Convex triangle, Vector3 point)
+    {
+        var normal = Proximity.FaceNormal(triangle);
+        if (Vector3.Dot(round.Centre - triangle.A, normal) < 0)
+            normal = -normal;
+        return new Touch(normal, Vector3.Dot(triangle.A - round.Furthest(-normal), normal), point);
+    }
+
+    private static Vector3 AcrossBoth(Vector3 first, Vector3 second)
+    {
+        var longer = first.LengthSquared() > second.LengthSquared() ? first : second;
+        ReadOnlySpan<Vector3> choices =
+        [
+            Vector3.Cross(first, second),
+            Vector3.Cross(longer, Vector3.UnitZ),
+            Vector3.Cross(longer, Vector3.UnitX),
+        ];
+        foreach (var choice in choices)
+        {
+            if (choice.Length() is > Tolerance and var length)
+                return choice / length;
+        }
+
+        return Vector3.UnitY;
+    }
+}

@@ -1,0 +1,180 @@
+namespace Hollowbrink.Host.Physics;
+
+// Directions need not be of unit length. The forms that fill a span return how many entries they wrote, in no
+// order and one for each collider; a query's own colliders are found like any other.
+public static partial class PhysicsWorld
+{
+    public const int AllLayers = -1;
+
+    public static bool CastRay(
+        Vector3 origin,
+        Vector3 direction,
+        float distance,
+        out PhysicsHit hit,
+        int layers = AllLayers,
+        Triggers triggers = Triggers.Skip
+    ) => Nearest(Probe.Ray(origin, direction.Normalized), distance, new(layers, triggers), out hit);
+
+    public static int CastRay(
+        Vector3 origin,
+        Vector3 direction,
+        float distance,
+        Span<PhysicsHit> hits,
+        int layers = AllLayers,
+        Triggers triggers = Triggers.Skip
+    ) => All(Probe.Ray(origin, direction.Normalized), distance, new(layers, triggers), hits);
+
+    public static bool CastLine(
+        Vector3 from,
+        Vector3 to,
+        out PhysicsHit hit,
+        int layers = AllLayers,
+        Triggers triggers = Triggers.Skip
+    ) => CastRay(from, to - from, Vector3.Distance(from, to), out hit, layers, triggers);
+
+    public static bool SweepSphere(
+        Vector3 centre,
+        float radius,
+        Vector3 direction,
+        float distance,
+        out PhysicsHit hit,
+        int layers = AllLayers,
+        Triggers triggers = Triggers.Skip
+    ) => SweepCapsule(centre, centre, radius, direction, distance, out hit, layers, triggers);
+
+    public static int SweepSphere(
+        Vector3 centre,
+        float radius,
+        Vector3 direction,
+        float distance,
+        Span<PhysicsHit> hits,
+        int layers = AllLayers,
+        Triggers triggers = Triggers.Skip
+    ) => SweepCapsule(centre, centre, radius, direction, distance, hits, layers, triggers);
+
+    /// <summary>Sweeps the capsule whose end spheres are centred on two points.</summary>
+    public static bool SweepCapsule(
+        Vector3 first,
+        Vector3 second,
+        float radius,
+        Vector3 direction,
+        float distance,
+        out PhysicsHit hit,
+        int layers = AllLayers,
+        Triggers triggers = Triggers.Skip
+    ) =>
+        Nearest(
+            new(Convex.Capsule(first, second, radius), direction.Normalized),
+            distance,
+            new(layers, triggers),
+            out hit
+        );
+
+    public static int SweepCapsule(
+        Vector3 first,
+        Vector3 second,
+        float radius,
+        Vector3 direction,
+        float distance,
+        Span<PhysicsHit> hits,
+        int layers = AllLayers,
+        Triggers triggers = Triggers.Skip
+    ) => All(new(Convex.Capsule(first, second, radius), direction.Normalized), distance, new(layers, triggers), hits);
+
+    public static bool SweepBox(
+        Vector3 centre,
+        Vector3 halfSize,
+        Quaternion rotation,
+        Vector3 direction,
+        float distance,
+        out PhysicsHit hit,
+        int layers = AllLayers,
+        Triggers triggers = Triggers.Skip
+    ) =>
+        Nearest(
+            new(Convex.Box(centre, halfSize, rotation), direction.Normalized),
+            distance,
+            new(layers, triggers),
+            out hit
+        );
+
+    public static int SweepBox(
+        Vector3 centre,
+        Vector3 halfSize,
+        Quaternion rotation,
+        Vector3 direction,
+        float distance,
+        Span<PhysicsHit> hits,
+        int layers = AllLayers,
+        Triggers triggers = Triggers.Skip
+    ) => All(new(Convex.Box(centre, halfSize, rotation), direction.Normalized), distance, new(layers, triggers), hits);
+
+    public static int OverlapSphere(
+        Vector3 centre,
+        float radius,
+        Span<PhysicsShape?> found,
+        int layers = AllLayers,
+        Triggers triggers = Triggers.Skip
+    ) => Overlap(Convex.Sphere(centre, radius), 0, new(layers, triggers), found);
+
+    public static int OverlapCapsule(
+        Vector3 first,
+        Vector3 second,
+        float radius,
+        Span<PhysicsShape?> found,
+        int layers = AllLayers,
+        Triggers triggers = Triggers.Skip
+    ) => Overlap(Convex.Capsule(first, second, radius), 0, new(layers, triggers), found);
+
+    public static int OverlapBox(
+        Vector3 centre,
+        Vector3 halfSize,
+        Quaternion rotation,
+        Span<PhysicsShape?> found,
+        int layers = AllLayers,
+        Triggers triggers = Triggers.Skip
+    ) => Overlap(Convex.Box(centre, halfSize, rotation), 0, new(layers, triggers), found);
+
+    /// <summary>Whether two colliders would overlap with their nodes at these poses, and the first one's way out.</summary>
+    public static bool Penetration(
+        PhysicsShape first,
+        Vector3 firstPosition,
+        Quaternion firstRotation,
+        PhysicsShape second,
+        Vector3 secondPosition,
+        Quaternion secondRotation,
+        out Vector3 direction,
+        out float depth
+    )
+    {
+        var own = first.PlacedAt(firstPosition, firstRotation);
+        var other = second.PlacedAt(secondPosition, secondRotation);
+        var isMirrored = own.Mesh is not null && other.Mesh is null;
+        var overlaps = isMirrored ? own.PushesOut(other.Convex, out var push) : other.PushesOut(own.Convex, out push);
+        depth = push.Length();
+        direction = overlaps ? push / (isMirrored ? -depth : depth) : Vector3.Zero;
+        return overlaps;
+    }
+
+    internal static bool Nearest(in Probe probe, float reach, ShapeFilter filter, out PhysicsHit hit)
+    {
+        hit = default;
+        var collector = new HitCollector(in probe, filter, new Span<PhysicsHit>(ref hit), nearestOnly: true);
+        SettledTree().Walk(probe.Solid.Extent(), probe.Direction, reach, ref collector);
+        return collector.Count > 0;
+    }
+
+    internal static int All(in Probe probe, float reach, ShapeFilter filter, Span<PhysicsHit> hits)
+    {
+        var collector = new HitCollector(in probe, filter, hits, nearestOnly: false);
+        SettledTree().Walk(probe.Solid.Extent(), probe.Direction, hits.IsEmpty ? -1 : reach, ref collector);
+        return collector.Count;
+    }
+
+    internal static int Overlap(in Convex solid, float margin, ShapeFilter filter, Span<PhysicsShape?> found)
+    {
+        var collector = new OverlapCollector(in solid, margin, filter, found);
+        SettledTree().Walk(solid.Extent().Grown(margin), Vector3.Zero, found.IsEmpty ? -1 : 0, ref collector);
+        return collector.Count;
+    }
+}

@@ -1,0 +1,42 @@
+namespace Hollowbrink.Host.Physics;
+
+/// <summary>Every enabled collider and body: answers queries at any time, and moves the bodies in the fixed step.</summary>
+public static partial class PhysicsWorld
+{
+    private static readonly ExtentTree<PhysicsShape> Tree = new();
+    private static readonly List<PhysicsShape> Unsettled = [];
+    private static readonly List<PhysicsBody> Bodies = [];
+    private static readonly ContactBook Contacts = new();
+    private static readonly BodyMover Mover = new(Contacts);
+
+    static PhysicsWorld() => FrameLoop.Add(FramePhase.Physics, static () => Step(Clock.FixedStep));
+
+    public static Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+
+    internal static void Add(PhysicsBody body) => Bodies.Add(body);
+
+    internal static void Remove(PhysicsBody body) => Bodies.Remove(body);
+
+    internal static void Unsettle(PhysicsShape shape) => Unsettled.Add(shape);
+
+    private static void Step(float seconds)
+    {
+        SettledTree();
+        foreach (var body in Bodies)
+        {
+            if (!body.IsKinematic)
+                Mover.Step(body, seconds);
+        }
+
+        // Listeners may do anything to the scene, so they hear nothing until every body has moved.
+        Contacts.Report();
+    }
+
+    private static ExtentTree<PhysicsShape> SettledTree()
+    {
+        foreach (var shape in Unsettled)
+            shape.Settle(Tree);
+        Unsettled.Clear();
+        return Tree;
+    }
+}

@@ -1,0 +1,121 @@
+namespace Hollowbrink.Host.Physics;
+
+/// <summary>A collider: a solid, posed and scaled by its node, that queries find and bodies touch while it is enabled.</summary>
+public abstract class PhysicsShape : NodeComponent
+{
+    /// <summary>How far a shape that has moved once may move again before the tree has to hear of it.</summary>
+    private const float Slack = 0.25f;
+
+    private ExtentTree<PhysicsShape>.Leaf? _leaf;
+    private PlacedSolid _solid;
+    private bool _isStale = true;
+    private HashSet<PhysicsShape>? _ignored;
+
+    /// <summary>A trigger is found only by queries that ask for triggers, and stops no body.</summary>
+    public bool IsTrigger;
+
+    /// <summary>None stands for <see cref="SurfaceMaterial.Default"/>.</summary>
+    public SurfaceMaterial? Material;
+
+    public SurfaceMaterial Surface => Material ?? SurfaceMaterial.Default;
+
+    /// <summary>The body that carries this shape: the nearest one on its node or above.</summary>
+    public PhysicsBody? Body => Node.GetInAncestors<PhysicsBody>();
+
+    /// <summary>The axis-aligned box around the shape, in world space.</summary>
+    public Bounds Bounds => Solid.Convex.Extent().ToBounds();
+
+    internal virtual bool HasGeometry => true;
+
+    internal ref readonly PlacedSolid Solid
+    {
+        get
+        {
+            if (_isStale || !IsRunning)
+                _solid = PlacedAt(Node.Position, Node.Rotation);
+            return ref _solid;
+        }
+    }
+
+    /// <summary>The point of the shape nearest to a given one, which is returned itself when it lies inside.</summary>
+    public Vector3 ClosestPoint(Vector3 point) => Solid.ClosestPoint(point);
+
+    /// <summary>A ray against this shape alone.</summary>
+    public bool CastRay(Vector3 origin, Vector3 direction, float distance, out PhysicsHit hit)
+    {
+        var met = Solid.IsHitBy(Probe.Ray(origin, direction.Normalized), distance, out var impact, out var face);
+        hit = met ? new PhysicsHit(this, impact, face) : default;
+        return met;
+    }
+
+    /// <summary>Lets two shapes pass through each other, or collide again. Queries are not affected.</summary>
+    public void SetIgnored(PhysicsShape other, bool ignored = true)
+    {
+        if (ignored)
+        {
+            (_ignored ??= []).Add(other);
+            (other._ignored ??= []).Add(this);
+        }
+        else
+        {
+            _ignored?.Remove(other);
+            other._ignored?.Remove(this);
+        }
+    }
+
+    public bool Ignores(PhysicsShape other) => _ignored?.Contains(other) ?? false;
+
+    internal abstract PlacedSolid PlacedAt(Vector3 position, Quaternion rotation);
+
+    /// <summary>Brings the shape's place in the tree up to date.</summary>
+    internal void Settle(ExtentTree<PhysicsShape> tree)
+    {
+        Extent? extent = IsRunning && HasGeometry ? Solid.Convex.Extent() : null;
+        _isStale = false;
+        if (extent is not { IsSane: true } box)
+        {
+            if (_leaf is not null)
+                tree.Remove(_leaf);
+            _leaf = null;
+        }
+        else if (_leaf is null)
+            _leaf = tree.Add(this, box);
+        else if (!_leaf.Extent.Contains(box))
+            tree.Move(_leaf, box.Grown(Slack));
+    }
+
+    protected override void OnCreated() => Node.Moved += Invalidate;
+
+    protected override void OnEnabled() => Queue();
+
+    protected override void OnDisabled() => Queue();
+
+    protected override void OnDestroyed()
+    {
+        Node.Moved -= Invalidate;
+        foreach (var other in _ignored ?? [])
+            other._ignored?.Remove(this);
+        _ignored = null;
+    }
+
+    private protected void Resize<T>(ref T measure, T value)
+    {
+        measure = value;
+        Invalidate();
+    }
+
+    private protected Vector3 Place(Vector3 local, Vector3 position, Quaternion rotation) =>
+        position + Vector3.Transform(local * Node.WorldScale, rotation);
+
+    private void Invalidate()
+    {
+        if (IsRunning && !_isStale)
+            Queue();
+    }
+
+    private void Queue()
+    {
+        _isStale = true;
+        PhysicsWorld.Unsettle(this);
+    }
+}

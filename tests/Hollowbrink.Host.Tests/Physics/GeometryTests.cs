@@ -1,0 +1,160 @@
+using Hollowbrink.Host.Physics;
+
+namespace Hollowbrink.Host.Tests.Physics;
+
+/// <summary>Checks the solids against a slow search over the distance to a box, which shares no code with them.</summary>
+public sealed class GeometryTests
+{
+    private const int Trials = 1500;
+    private const float Reach = 12;
+    private const float Accuracy = 1e-3f;
+
+    private readonly Random _random = new(7);
+
+    public static TheoryData<string> Targets => ["box", "mesh", "capsule"];
+
+    [Theory]
+    [MemberData(nameof(Targets))]
+    public void Capsule_sweeps_stop_where_the_gap_closes(string kind)
+    {
+        var hits = 0;
+        for (var trial = 0; trial < Trials; trial++)
+        {
+            var (target, distanceTo) = RandomTarget(kind);
+            var (capsule, direction) = RandomApproach(target);
+            float GapAt(float travel) => Gap(capsule.Moved(direction * travel), distanceTo);
+
+            var closest = Lowest(GapAt, Reach);
+            if (GapAt(0) < Accuracy || MathF.Abs(GapAt(closest)) < 10 * Accuracy)
+                continue;
+
+            var met = target.IsHitBy(new Probe(capsule, direction), Reach, out var impact, out _);
+            Assert.Equal(GapAt(closest) < 0, met);
+            if (!met)
+                continue;
+
+            hits++;
+            Assert.InRange(impact.Distance, 0, closest);
+            Assert.Equal(0, GapAt(impact.Distance), Accuracy);
+            Assert.Equal(0, distanceTo(impact.Point), Accuracy);
+            var backedOff = capsule.Moved(direction * impact.Distance + impact.Normal);
+            Assert.Equal(1, Gap(backedOff, distanceTo), Accuracy);
+        }
+
+        Assert.InRange(hits, Trials / 4, Trials);
+    }
+
+    [Theory]
+    [MemberData(nameof(Targets))]
+    public void Rays_stop_on_the_surface_with_its_normal(string kind)
+    {
+        for (var trial = 0; trial < Trials; trial++)
+        {
+            var (target, distanceTo) = RandomTarget(kind);
+            var direction = Within(1).Normalized;
+            var origin = target.Convex.Centre + Within(0.1f) - direction * 8;
+
+            Assert.True(target.IsHitBy(Probe.Ray(origin, direction), Reach, out var impact, out _));
+            Assert.Equal(0, distanceTo(impact.Point), Accuracy);
+            Assert.True(distanceTo(impact.Point - direction * 0.01f) > 0);
+            Assert.Equal(1, distanceTo(impact.Point + impact.Normal), Accuracy);
+            Assert.False(target.IsHitBy(Probe.Ray(origin, -direction), Reach, out _, out _));
+        }
+    }
+
+    [Theory]
+    [InlineData("box")]
+    [InlineData("capsule")]
+    public void Overlapping_capsules_hit_at_once_and_are_pushed_just_clear(string kind)
+    {
+        for (var trial = 0; trial < Trials; trial++)
+        {
+            var (target, distanceTo) = RandomTarget(kind);
+            var centre = target.Convex.Centre + Within(1);
+            var capsule = Convex.Capsule(centre, centre + Within(1) * (trial % 3), Between(0.1f, 0.8f));
+            if (Gap(capsule, distanceTo) > -Accuracy)
+                continue;
+
+            Assert.True(target.IsHitBy(new Probe(capsule, Vector3.Up), 1, out var impact, out _));
+            Assert.Equal(Impact.AtStart(Vector3.Up), impact);
+            Assert.True(target.PushesOut(capsule, out var push));
+            Assert.Equal(0, Gap(capsule.Moved(push), distanceTo), Accuracy);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Targets))]
+    public void Box_sweeps_meet_the_target_at_a_point_of_both(string kind)
+    {
+        for (var trial = 0; trial < Trials; trial++)
+        {
+            var (target, distanceTo) = RandomTarget(kind);
+            var direction = Within(1).Normalized;
+            var box = Convex.Box(target.Convex.Centre - direction * 9, new Vector3(0.3f, 0.5f, 0.8f), RandomTurn());
+
+            Assert.True(target.IsHitBy(new Probe(box, direction), Reach, out var impact, out _));
+            Assert.Equal(0, distanceTo(impact.Point), Accuracy);
+            Assert.Equal(0, DistanceToBox(impact.Point, box.Moved(direction * impact.Distance)), Accuracy);
+            Assert.True(Vector3.Dot(impact.Normal, direction) < 0);
+            Assert.False(target.Meets(box.Moved(direction * (impact.Distance - 0.01f)), 0, out _));
+            Assert.True(target.Meets(box.Moved(direction * (impact.Distance + 0.01f)), 0, out _));
+        }
+    }
+
+    private static float Gap(Convex capsule, Func<Vector3, float> distanceTo)
+    {
+        float At(float share) => distanceTo(Vector3.Mix(capsule.A, capsule.B, share));
+        return At(Lowest(At, 1)) - capsule.Radius;
+    }
+
+    /// <summary>Where a convex function is lowest between 0 and a limit.</summary>
+    private static float Lowest(Func<float, float> function, float high)
+    {
+        var low = 0f;
+        while (high - low > 1e-4f)
+        {
+            var (left, right) = (float.Lerp(low, high, 0.4f), float.Lerp(low, high, 0.6f));
+            (low, high) = function(left) <= function(right) ? (low, right) : (left, high);
+        }
+
+        return low;
+    }
+
+    private static float DistanceToBox(Vector3 point, Convex box) =>
+        Vector3.Max(Vector3.Abs(box.Rotation.Inverted * (point - box.A)) - box.HalfSize, Vector3.Zero).Length();
+
+    private (PlacedSolid, Func<Vector3, float>) RandomTarget(string kind)
+    {
+        var box = Convex.Box(Within(30), new(Between(0.3f, 2), Between(0.3f, 2), Between(0.3f, 2)), RandomTurn());
+        if (kind != "capsule")
+        {
+            var solid = kind == "box" ? new PlacedSolid(box) : new PlacedSolid(Cube, box.A, box.Rotation, box.HalfSize);
+            return (solid, point => DistanceToBox(point, box));
+        }
+
+        var (radius, half) = (box.HalfSize.X, box.Rotation * new Vector3(0, box.HalfSize.Y, 0));
+        var rod = Convex.Box(box.A, new Vector3(0, box.HalfSize.Y, 0), box.Rotation);
+        return (new PlacedSolid(Convex.Capsule(box.A - half, box.A + half, radius)), point =>
+            DistanceToBox(point, rod) - radius
+        );
+    }
+
+    private (Convex, Vector3) RandomApproach(in PlacedSolid target)
+    {
+        var direction = Within(1).Normalized;
+        var start = target.Convex.Centre + Within(2.5f) - direction * 7;
+        return (Convex.Capsule(start, start + Within(1) * _random.Next(2), Between(0.1f, 0.8f)), direction);
+    }
+
+    private static TriangleSoup Cube { get; } =
+        new(
+            [.. Enumerable.Range(0, 8).Select(i => new Vector3(i & 1, i >> 1 & 1, i >> 2) * 2 - Vector3.One)],
+            [0, 1, 2, 1, 3, 2, 4, 6, 5, 5, 6, 7, 0, 4, 1, 1, 4, 5, 2, 3, 6, 3, 7, 6, 0, 2, 4, 2, 6, 4, 1, 5, 3, 3, 5, 7]
+        );
+
+    private float Between(float low, float high) => float.Lerp(low, high, _random.NextSingle());
+
+    private Vector3 Within(float size) => new(Between(-size, size), Between(-size, size), Between(-size, size));
+
+    private Quaternion RandomTurn() => _random.Next(4) == 0 ? Quaternion.Identity : Quaternion.FromEuler(Within(180));
+}

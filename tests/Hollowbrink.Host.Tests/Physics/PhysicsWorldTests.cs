@@ -1,0 +1,153 @@
+using Hollowbrink.Host.Physics;
+
+namespace Hollowbrink.Host.Tests.Physics;
+
+public sealed class PhysicsWorldTests
+{
+    [Fact]
+    public void Queries_see_every_change_at_once() =>
+        FreshWorld.Run(_ =>
+        {
+            var parent = new SceneNode();
+            var box = new SceneNode("Box", parent) { Layer = 8 }.Add<PhysicsBox>();
+            static float Drop(int layers = -1, Triggers triggers = Triggers.Skip) =>
+                PhysicsWorld.CastRay(Vector3.Up * 20, Vector3.Down, 100, out var hit, layers, triggers)
+                    ? hit.Point.Y
+                    : -99;
+
+            Assert.Equal(0.5f, Drop());
+            parent.Position = Vector3.Up * 5;
+            Assert.Equal(5.5f, Drop());
+            parent.LocalScale = new Vector3(2);
+            Assert.Equal(6, Drop());
+            box.Size = new Vector3(3);
+            Assert.Equal(8, Drop());
+            Assert.Equal(-99, Drop(~(1 << 8)));
+            box.IsTrigger = true;
+            Assert.Equal(-99, Drop());
+            Assert.Equal(8, Drop(triggers: Triggers.Include));
+            parent.SetActive(false);
+            Assert.Equal(-99, Drop(triggers: Triggers.Include));
+            parent.Position = Vector3.Zero;
+            parent.SetActive(true);
+            Assert.Equal(3, Drop(triggers: Triggers.Include));
+        });
+
+    [Fact]
+    public void Sweeps_fill_the_buffer_without_allocating() =>
+        FreshWorld.Run(_ =>
+        {
+            var mover = Place<PhysicsCapsule>(0, 0, 0);
+            for (var i = 1; i <= 5; i++)
+                Place<PhysicsSphere>(0, 0, 2 * i);
+            var hits = new PhysicsHit[8];
+            int Sweep(int room) =>
+                PhysicsWorld.SweepSphere(Vector3.Zero, 0.25f, Vector3.Forward, 7, hits.AsSpan(0, room));
+            void Round(int i)
+            {
+                mover.Node.Position = new Vector3(i % 2 * 50, 0, 0);
+                Sweep(8);
+            }
+
+            Round(0);
+            Round(1);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i <= 100; i++)
+                Round(i);
+            Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+
+            Assert.Equal([0, 1.25f, 3.25f, 5.25f], hits[..Sweep(8)].Select(hit => hit.Distance).Order());
+            Assert.Contains(new PhysicsHit(mover, Vector3.Zero, Vector3.Back, 0), hits);
+            Assert.Equal(2, Sweep(2));
+
+            Assert.True(mover.Node.Add<PhysicsBody>().Sweep(Vector3.Forward, 7, out var first));
+            Assert.Equal(1, first.Distance);
+        });
+
+    [Fact]
+    public void Dropped_ball_bounces_and_rests() =>
+        FreshWorld.Run(world =>
+        {
+            Floor();
+            var ball = Place<PhysicsSphere>(0, 5.5f, 0);
+            ball.Material = new SurfaceMaterial { Bounce = 0.5f, BounceCombine = SurfaceCombine.Maximum };
+            var body = ball.Node.Add(new PhysicsBody { Velocity = Vector3.Right });
+
+            world.StepUntil(() => body.Velocity.Y > 0);
+            world.StepUntil(() => body.Velocity.Y <= 0);
+            Assert.Equal(0.5f + 5 / 4f, ball.Node.Position.Y, 0.1f);
+
+            world.Step(240);
+            var rest = ball.Node.Position;
+            world.Step(60);
+            Assert.Equal(Vector3.Zero, body.Velocity);
+            Assert.Equal(0.5f, rest.Y, 0.005f);
+            Assert.Equal(0, Vector3.Distance(rest, ball.Node.Position), 1e-4f);
+        });
+
+    [Theory]
+    [InlineData(20, false)]
+    [InlineData(45, true)]
+    public void Crate_slides_only_on_a_slope_steeper_than_its_friction(float degrees, bool slides) =>
+        FreshWorld.Run(world =>
+        {
+            var tilt = Quaternion.FromEuler(degrees, 0, 0);
+            Floor().Node.Rotation = tilt;
+            var crate = new SceneNode { Position = tilt * Vector3.Up * 0.5f, Rotation = tilt };
+            crate.Add<PhysicsBox>();
+            crate.Add<PhysicsBody>();
+            world.Step(90);
+
+            var onSlope = tilt.Inverted * crate.Position;
+            Assert.Equal(0.5f, onSlope.Y, 0.01f);
+            Assert.Equal(slides ? 3.1f : 0, onSlope.Z, slides ? 0.3f : 0.02f);
+        });
+
+    [Theory]
+    [InlineData(false, 0.5f)]
+    [InlineData(true, -20)]
+    public void Fast_ball_passes_only_what_it_ignores(bool ignored, float lowest) =>
+        FreshWorld.Run(world =>
+        {
+            var (floor, ball) = (Floor(), Place<PhysicsSphere>(0, 3, 0));
+            ball.Node.Add(new PhysicsBody { Velocity = Vector3.Down * 400 });
+            floor.SetIgnored(ball, ignored);
+            world.Step(10);
+            Assert.Equal(lowest, MathF.Max(ball.Node.Position.Y, -20), 0.01f);
+        });
+
+    [Fact]
+    public void Frozen_body_moved_by_its_node_reports_begin_and_end_once() =>
+        FreshWorld.Run(world =>
+        {
+            var floorLog = Floor().Node.Add<ContactLog>();
+            var crate = Place<PhysicsBox>(0, 3, 0).Node;
+            crate.Add(new PhysicsBody { Frozen = (FrozenAxes)126, HasGravity = false });
+            var crateLog = crate.Add<ContactLog>();
+
+            foreach (var height in new[] { 3, 0.4f, 0.2f, 3 })
+            {
+                crate.Position = Vector3.Up * height;
+                world.Step(5);
+                Assert.Equal(height, crate.Position.Y);
+            }
+
+            Assert.Equal(["began Floor", "ended Floor"], crateLog.Entries);
+            Assert.Equal(["began Node", "ended Node"], floorLog.Entries);
+        });
+
+    private static T Place<T>(float x, float y, float z)
+        where T : PhysicsShape, new() => new SceneNode { Position = new Vector3(x, y, z) }.Add<T>();
+
+    private static PhysicsBox Floor() =>
+        new SceneNode("Floor").Add(new PhysicsBox { Size = new Vector3(100, 0.2f, 100), Centre = Vector3.Down * 0.1f });
+
+    private sealed class ContactLog : NodeComponent, IContactListener
+    {
+        public List<string> Entries { get; } = [];
+
+        public void OnContactBegan(in Contact contact) => Entries.Add($"began {contact.OtherNode.Name}");
+
+        public void OnContactEnded(in Contact contact) => Entries.Add($"ended {contact.OtherNode.Name}");
+    }
+}
