@@ -48,13 +48,16 @@ internal sealed class BodyMover(ContactBook contacts)
     {
         foreach (var shape in _shapes)
         {
-            foreach (var other in Near(shape, 0))
+            foreach (var other in Near(shape, Skin / 2))
             {
-                if (!other!.Solid.PushesOut(shape.Solid.Convex.Moved(_offset), out var push))
-                    continue;
+                for (var push = 0; push < MaxImpacts; push++)
+                {
+                    if (!other!.Solid.Meets(shape.Solid.Convex.Moved(_offset), Skin / 2, out var touch))
+                        break;
 
-                _offset += (push + push.Normalized * Skin) * _body.FreeMove;
-                Collide(shape, other, push.Normalized, other.ClosestPoint(shape.Solid.Convex.Centre));
+                    _offset += touch.Normal * (touch.Depth + Skin) * _body.FreeMove;
+                    Collide(shape, other, touch.Normal, touch.Point);
+                }
             }
         }
     }

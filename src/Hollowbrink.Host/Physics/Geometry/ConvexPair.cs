@@ -117,8 +117,15 @@ internal static class ConvexPair
             out var normal,
             out var distance
         );
-        impact = distance == 0 ? Impact.AtStart(direction) : new Impact(distance, origin + (Vector3)point, normal);
-        return met && distance <= reach;
+        impact = new Impact(distance, origin + (Vector3)point, normal);
+        if (!met || distance > 0)
+            return met && distance <= reach;
+
+        // The library counts a mere touch as an overlap, which would pin a box to the floor that it stands on.
+        var touch = MeetCores(moving, target);
+        var overlaps = touch.Depth > Tolerance;
+        impact = overlaps ? Impact.AtStart(direction) : new Impact(LeastDistance, touch.Point, touch.Normal);
+        return overlaps || Vector3.Dot(direction, touch.Normal) < -LeastApproach;
     }
 
     private static bool MeetRound(in Convex round, in Convex other, float margin, out Touch touch)
@@ -156,7 +163,7 @@ internal static class ConvexPair
             out var normal,
             out var depth
         );
-        return converged ? new Touch(normal, depth, origin + (Vector3)point) : new Touch(Vector3.UnitY, 0, origin);
+        return converged ? new Touch(normal, depth, origin + (Vector3)point) : new Touch(Vector3.Up, 0, origin);
     }
 
     /// <summary>Leaves by the face and never by an edge, where the next triangle of the mesh would be waiting.</summary>
@@ -183,6 +190,6 @@ internal static class ConvexPair
                 return choice / length;
         }
 
-        return Vector3.UnitY;
+        return Vector3.Up;
     }
 }
