@@ -15,6 +15,8 @@ public static class AssetFormats
         [".prefab"] = TemplateReader.Read,
         [".scene"] = TemplateReader.Read,
         [".asset"] = ReadStored,
+        [".png"] = Canvas.Sprite.Read,
+        [".jpg"] = Canvas.Sprite.Read,
     };
 
     public static void Register(string extension, Func<AssetFile, Asset> reader) => Readers[extension] = reader;

@@ -1,0 +1,186 @@
+namespace Hollowbrink.Host.Canvas;
+
+/// <summary>What happens at the ends of the content.</summary>
+public enum MovementType
+{
+    Unrestricted,
+    Elastic,
+    Clamped,
+}
+
+/// <summary>Moves its content, a child of the viewport, by dragging, the wheel and scroll bars.</summary>
+public class ScrollView : CanvasComponent, IPressTarget, IDragTarget, IWheelTarget
+{
+    private const float RestingSpeed = 1;
+    private const float RubberStiffness = 0.55f;
+    private const float VelocityFollowRate = 15;
+
+    public LayoutRect? Content;
+
+    /// <summary>The window onto the content; this node when not set.</summary>
+    public LayoutRect? Viewport;
+    public bool ScrollsHorizontally;
+    public bool ScrollsVertically = true;
+    public MovementType Movement = MovementType.Elastic;
+
+    /// <summary>Seconds that the content takes to spring back from beyond its end.</summary>
+    public float Elasticity = 0.1f;
+    public bool HasInertia = true;
+
+    /// <summary>The share of its speed that coasting content keeps after a second.</summary>
+    public float Deceleration = 0.135f;
+
+    /// <summary>Units for one notch of the wheel.</summary>
+    public float Sensitivity = 90;
+
+    private Vector2 _velocity;
+    private Vector2 _dragged;
+    private Vector2 _lastPosition;
+
+    /// <summary>Raised with <see cref="NormalisedPosition"/> in each frame in which the content has moved.</summary>
+    public event Action<Vector2>? Scrolled;
+
+    public bool IsDragging { get; private set; }
+
+    public LayoutRect View => Viewport ?? Layout;
+
+    /// <summary>From 0, showing the left or bottom end of the content, to 1.</summary>
+    public Vector2 NormalisedPosition
+    {
+        get => new(FractionOf(Axis.Horizontal), FractionOf(Axis.Vertical));
+        set
+        {
+            ScrollTo(Axis.Horizontal, value.X);
+            ScrollTo(Axis.Vertical, value.Y);
+        }
+    }
+
+    /// <summary>All that can be scrolled through, in the viewport's space.</summary>
+    protected virtual Rect Extent => Content?.AreaInParent ?? View.Area;
+
+    private Vector2 FreeAxes => new(ScrollsHorizontally ? 1 : 0, ScrollsVertically ? 1 : 0);
+
+    public void StopMovement() => _velocity = Vector2.Zero;
+
+    public float FractionOf(Axis axis)
+    {
+        var hidden = (Extent.Size - View.Size)[(int)axis];
+        return hidden > 0 ? (View.Area.Min - Extent.Min)[(int)axis] / hidden : (int)axis;
+    }
+
+    /// <summary>How much of the content the viewport shows, up to 1.</summary>
+    public float VisibleShare(Axis axis) => Math.Min(1, View.Size[(int)axis] / Math.Max(1, Extent.Size[(int)axis]));
+
+    public void ScrollTo(Axis axis, float fraction)
+    {
+        LayoutPass.Rebuild(Node);
+        var step = Vector2.Zero;
+        step[(int)axis] = (FractionOf(axis) - fraction) * Math.Max(0, (Extent.Size - View.Size)[(int)axis]);
+        StopMovement();
+        MoveContent(step);
+    }
+
+    public void OnPress(PointerEvent pointer) => StopMovement();
+
+    public void OnRelease(PointerEvent pointer) { }
+
+    public virtual void OnStartDrag(PointerEvent pointer) => IsDragging = pointer.IsPrimary;
+
+    public virtual void OnDrag(PointerEvent pointer)
+    {
+        var travel =
+            Surface.ScreenToLocal(View.Node, pointer.Position)
+            - Surface.ScreenToLocal(View.Node, pointer.Position - pointer.Delta);
+        if (!IsDragging || travel is null)
+            return;
+
+        var step = travel.Value * FreeAxes;
+        _dragged += step;
+        MoveContent(step);
+        if (Movement == MovementType.Clamped)
+            MoveContent(Overshoot());
+        else if (Movement == MovementType.Elastic)
+            MoveContent(new(Resistance(step, Axis.Horizontal), Resistance(step, Axis.Vertical)));
+    }
+
+    public virtual void OnEndDrag(PointerEvent pointer) => IsDragging = false;
+
+    public virtual void OnWheel(Vector2 notches)
+    {
+        StopMovement();
+        MoveContent((ScrollsVertically ? -notches : new(notches.Y - notches.X, 0)) * FreeAxes * Sensitivity);
+        MoveContent(Overshoot());
+    }
+
+    /// <summary>Every movement of the content by the view comes through here.</summary>
+    protected virtual void MoveContent(Vector2 step)
+    {
+        if (step != Vector2.Zero)
+            Content?.Position += step;
+    }
+
+    /// <summary>The step that would bring the content back within its ends.</summary>
+    protected Vector2 Overshoot()
+    {
+        if (Movement == MovementType.Unrestricted)
+            return Vector2.Zero;
+
+        // Content that is smaller than the view rests against its top left corner.
+        var (view, extent) = (View.Area, Extent);
+        var size = Vector2.Max(extent.Size, view.Size);
+        var min = new Vector2(extent.X, extent.YMax - size.Y);
+        var step = (Vector2.Clamp(min, view.Max - size, view.Min) - min) * FreeAxes;
+        return step.IsNearZero ? Vector2.Zero : step;
+    }
+
+    protected override void OnLateFrame()
+    {
+        var seconds = Clock.UnscaledDeltaTime;
+        if (Content is null || seconds <= 0)
+            return;
+
+        if (IsDragging)
+            _velocity = HasInertia
+                ? Vector2.Mix(_velocity, _dragged / seconds, VelocityFollowRate * seconds)
+                : Vector2.Zero;
+        else
+            Coast(seconds);
+        _dragged = Vector2.Zero;
+
+        if (Content.Position == _lastPosition)
+            return;
+        _lastPosition = Content.Position;
+        Scrolled?.Invoke(NormalisedPosition);
+    }
+
+    protected override void OnDisabled() => (IsDragging, _velocity) = (false, Vector2.Zero);
+
+    /// <summary>Takes back a part of a step beyond the end: more of it the further out the content is.</summary>
+    private float Resistance(Vector2 step, Axis axis)
+    {
+        var (moved, back) = (step[(int)axis], Overshoot()[(int)axis]);
+        if (moved * back >= 0)
+            return 0;
+        var give = RubberStiffness * Math.Max(0, 1 - 2 * Math.Abs(back) / View.Size[(int)axis]);
+        return MathF.CopySign(Math.Min(Math.Abs(moved), Math.Abs(back)), back) * (1 - give);
+    }
+
+    private void Coast(float seconds)
+    {
+        var back = Overshoot();
+        MoveContent(new(Advance(ref _velocity.X, back.X, seconds), Advance(ref _velocity.Y, back.Y, seconds)));
+        if (Movement == MovementType.Clamped && Overshoot() != Vector2.Zero)
+        {
+            MoveContent(Overshoot());
+            StopMovement();
+        }
+    }
+
+    private float Advance(ref float velocity, float back, float seconds)
+    {
+        if (back != 0 && Movement == MovementType.Elastic)
+            return Math.Abs(back) < 0.1f ? back : Scalar.Spring(0, back, ref velocity, Elasticity, seconds);
+        velocity = Math.Abs(velocity) < RestingSpeed ? 0 : velocity * MathF.Pow(Deceleration, seconds);
+        return velocity * seconds;
+    }
+}

@@ -1,0 +1,143 @@
+using Hollowbrink.Host.Input;
+using Hollowbrink.Host.Rendering;
+
+namespace Hollowbrink.Host.Canvas;
+
+/// <summary>Turns the frame's input into pointer and selection events.</summary>
+public static class CanvasEvents
+{
+    private static readonly PointerTrack[] Buttons = [new(Key.MouseLeft), new(Key.MouseRight), new(Key.MouseMiddle)];
+    private static readonly Dictionary<int, PointerTrack> Fingers = [];
+    private static readonly (Heading Heading, Key Key, PadButton Button)[] Moves =
+    [
+        (Heading.Left, Key.Left, PadButton.Left),
+        (Heading.Up, Key.Up, PadButton.Up),
+        (Heading.Right, Key.Right, PadButton.Right),
+        (Heading.Down, Key.Down, PadButton.Down),
+    ];
+
+    public static SceneNode? Selected
+    {
+        get => field.IfAlive();
+        set
+        {
+            if (field == value)
+                return;
+            var before = field;
+            field = value;
+            Send<ISelectionTarget, bool>(before, false, static (target, _) => target.OnDeselect());
+            Send<ISelectionTarget, bool>(value, false, static (target, _) => target.OnSelect());
+        }
+    }
+
+    public static bool IsMouseOverCanvas => IsOverCanvas(Devices.Pointer);
+
+    /// <summary>The selection was last moved by keys, so it should be shown.</summary>
+    internal static bool IsNavigating { get; set; }
+
+    public static bool IsOverCanvas(Vector2 screenPoint) => CanvasSystem.NodeAt(screenPoint) is not null;
+
+    internal static void Update()
+    {
+        UpdateMouse();
+        foreach (var finger in Devices.Fingers)
+            UpdateFinger(finger);
+        if (Selected is { IsActiveInTree: false })
+            Selected = null;
+        if (Selected is not null)
+            UpdateSelection();
+    }
+
+    /// <summary>The nearest node, from this one upwards, with a running component that is a <typeparamref name="T"/>.</summary>
+    internal static SceneNode? Nearest<T>(SceneNode? node)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            for (var i = 0; i < node.Components.Count; i++)
+            {
+                if (node.Components[i] is T and { IsRunning: true })
+                    return node;
+            }
+        }
+        return null;
+    }
+
+    internal static void Send<T, TEvent>(SceneNode? node, TEvent happening, Action<T, TEvent> deliver)
+    {
+        if (!node.IsAlive())
+            return;
+
+        // Chosen beforehand: a click that closes its window must still reach the button's sound.
+        using var targets = ScratchList<T>.Rent();
+        for (var i = 0; i < node.Components.Count; i++)
+        {
+            if (node.Components[i] is { IsRunning: true } and T target)
+                targets.Items.Add(target);
+        }
+        foreach (var target in targets.Items)
+        {
+            try
+            {
+                deliver(target, happening);
+            }
+            catch (Exception failure)
+            {
+                HostLog.Exception(failure);
+            }
+        }
+    }
+
+    private static void UpdateMouse()
+    {
+        var over = Display.IsCursorLocked || !Devices.Fingers.IsEmpty ? null : CanvasSystem.NodeAt(Devices.Pointer);
+        foreach (var button in Buttons)
+        {
+            button.MoveTo(Devices.Pointer, over, hovers: button == Buttons[0]);
+            if (Devices.WasPressed(button.Key))
+                button.Press();
+            else if (Devices.WasReleased(button.Key))
+                button.Release();
+        }
+        if (Devices.Wheel != Vector2.Zero)
+            Send<IWheelTarget, Vector2>(Nearest<IWheelTarget>(over), Devices.Wheel, static (target, notches) =>
+                target.OnWheel(notches)
+            );
+    }
+
+    private static void UpdateFinger(Finger finger)
+    {
+        if (!Fingers.TryGetValue(finger.Id, out var track))
+            Fingers[finger.Id] = track = new(Key.MouseLeft);
+
+        track.MoveTo(finger.Position, CanvasSystem.NodeAt(finger.Position), hovers: true);
+        if (finger.Phase == FingerPhase.Landed)
+            track.Press();
+        else if (finger.Phase == FingerPhase.Lifted)
+        {
+            track.Release();
+            track.MoveTo(finger.Position, null, hovers: true);
+            Fingers.Remove(finger.Id);
+        }
+    }
+
+    private static void UpdateSelection()
+    {
+        foreach (var (heading, key, button) in Moves)
+        {
+            if (WasPressed(key, button))
+                Send<ISelectionTarget, Heading>(Selected, heading, static (target, heading) => target.OnMove(heading));
+        }
+        if (WasPressed(Key.Enter, PadButton.South) || Devices.WasPressed(Key.PadEnter))
+            Send<ISelectionTarget, bool>(Selected, false, static (target, _) => target.OnSubmit());
+    }
+
+    private static bool WasPressed(Key key, PadButton button)
+    {
+        foreach (var gamepad in Devices.Gamepads)
+        {
+            if (gamepad.WasPressed(button))
+                return true;
+        }
+        return Devices.WasPressed(key);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Diagnostics.CodeAnalysis;
+using Hollowbrink.Host.Rendering;
+
+namespace Hollowbrink.Host.Canvas;
+
+/// <summary>What a label does with a text that is too large for its rectangle.</summary>
+public enum TextOverflow
+{
+    Spill,
+
+    /// <summary>Leaves out the lines that do not fit.</summary>
+    Truncate,
+
+    /// <summary>Makes the letters smaller, down to half their size.</summary>
+    Shrink,
+}
+
+/// <summary>Text, with the tags <c>b</c>, <c>color</c>, <c>size</c> and <c>sprite</c>.</summary>
+public partial class Label : Figure
+{
+    private const float ShrinkStep = 0.92f;
+    private const float SmallestShrink = 0.5f;
+
+    public float FontSize = 30;
+    public bool IsBold;
+    public bool ReadsTags = true;
+    public bool Wraps = true;
+    public TextOverflow Overflow;
+
+    /// <summary>Where spare room leaves the text: (0, 1) is the top left corner.</summary>
+    public Vector2 Alignment = LayoutRect.Centre;
+    public float OutlineWidth;
+    public Colour OutlineColour = Colour.Black;
+
+    /// <summary>The pictures that the <c>sprite</c> tag counts through.</summary>
+    public Texture?[] InlineSprites = [];
+
+    private readonly TextBlock _natural = new();
+    private TextBlock? _shrunk;
+    private (string, float, Vector2) _shrunkFor;
+
+    public Label() => CatchesPointer = false;
+
+    [AllowNull]
+    public string Text
+    {
+        get;
+        set => field = value ?? "";
+    } = "";
+
+    /// <summary>The width of the text with no wrapping.</summary>
+    public float PreferredWidth => Natural.NaturalWidth;
+
+    /// <summary>The height of the text at the rectangle's present width.</summary>
+    public float PreferredHeight => Natural.Size.Y;
+
+    /// <summary>The lines that are shown.</summary>
+    public int LineCount => VisibleLines(Block);
+
+    /// <summary>How much of <see cref="Text"/> is shown, in characters from its start.</summary>
+    public int VisibleCharacterCount =>
+        Block.Lines[LineCount - 1].End is var end && end < Block.Cells.Length ? Block.Cells[end].Source : Text.Length;
+
+    private TextBlock Natural => SetAt(_natural, FontSize);
+
+    private TextBlock Block => Overflow == TextOverflow.Shrink && !Fits(Natural) ? Shrunk() : Natural;
+
+    private TextBlock SetAt(TextBlock block, float size)
+    {
+        block.Set(Text, size, IsBold, ReadsTags);
+        block.WrapAt(Wraps ? Layout.Width : float.PositiveInfinity);
+        return block;
+    }
+
+    /// <summary>A single line is judged by the height of its letters, without the room between lines.</summary>
+    private bool Fits(TextBlock block) =>
+        block.Size.X <= Layout.Width + 1 && (block.Lines is [var only] ? only.Size : block.Size.Y) <= Layout.Height + 1;
+
+    private TextBlock Shrunk()
+    {
+        if (_shrunk is not null && _shrunkFor == (Text, FontSize, Layout.Size))
+            return _shrunk;
+        _shrunk ??= new();
+        _shrunkFor = (Text, FontSize, Layout.Size);
+        var factor = ShrinkStep;
+        while (!Fits(SetAt(_shrunk, FontSize * factor)) && factor > SmallestShrink)
+            factor *= ShrinkStep;
+        return _shrunk;
+    }
+
+    private int VisibleLines(TextBlock block)
+    {
+        var count = block.Lines.Length;
+        for (var height = block.Size.Y; Overflow == TextOverflow.Truncate && count > 1 && height > Layout.Height + 1; )
+            height -= block.Lines[--count].Height;
+        return count;
+    }
+}

@@ -1,0 +1,61 @@
+using Hollowbrink.Host.Rendering;
+
+namespace Hollowbrink.Host.Canvas;
+
+/// <summary>
+/// Makes the nodes below it visible. A root surface covers the screen, where its world units are pixels, or stands in
+/// the world; a nested one with <see cref="OverridesSorting"/> is a layer of its root with an order of its own.
+/// </summary>
+public sealed class Surface : CanvasComponent
+{
+    public bool OverridesSorting;
+    public int SortingOrder;
+    public bool CatchesPointer = true;
+
+    /// <summary>Of a root: it keeps its node's pose and size, and cameras draw it.</summary>
+    public bool IsInWorld;
+
+    /// <summary>Of a root in the world: the camera that the pointer looks through; the main one when not set.</summary>
+    public Camera? Camera;
+
+    /// <summary>Of a root on the screen: it is scaled so that at least this much fits.</summary>
+    public Vector2 DesignSize = new(1920, 1080);
+
+    public Surface Root => Node.Parent?.GetInAncestors<Surface>()?.Root ?? this;
+
+    internal bool SortsItself => OverridesSorting || Root == this;
+
+    internal CanvasDrawList DrawList => field ??= new();
+
+    /// <summary>Where a screen point falls in a node's own space; null when the line of sight misses its plane.</summary>
+    public static Vector2? ScreenToLocal(SceneNode node, Vector2 screenPoint, Camera? camera = null)
+    {
+        if (node.GetInAncestors<Surface>()?.Root is not { IsInWorld: true } root)
+            return node.InverseTransformPoint(screenPoint.ToXY(node.Position.Z)).XY;
+        if ((camera ?? root.Camera.IfAlive() ?? Camera.Main)?.ScreenRay(screenPoint) is not { } ray)
+            return null;
+        return Plane.Through(root.Node.Position, root.Node.Forward).Intersects(ray, out var distance)
+            ? node.InverseTransformPoint(ray.PointAt(distance)).XY
+            : null;
+    }
+
+    protected override void OnEnabled()
+    {
+        CanvasSystem.Add(this);
+        FitScreen();
+    }
+
+    protected override void OnDisabled() => CanvasSystem.Remove(this);
+
+    internal void FitScreen()
+    {
+        if (IsInWorld || Root != this)
+            return;
+        var scale = Math.Min(Display.Width / DesignSize.X, Display.Height / DesignSize.Y);
+        Layout.AnchorMin = Layout.AnchorMax = Layout.Pivot = LayoutRect.Centre;
+        Layout.ExtraSize = Display.Size / scale;
+        Layout.Position = Display.Size / 2;
+        if (Node.LocalScale.X != scale)
+            Node.LocalScale = new(scale);
+    }
+}

@@ -1,0 +1,54 @@
+using SkiaSharp;
+
+namespace Hollowbrink.Host.Canvas;
+
+/// <summary>Finds the font of each character and measures it, in ems.</summary>
+internal static class Typefaces
+{
+    public const float LineHeight = 1.25f;
+
+    /// <summary>From the top of a line down to its baseline; puts capitals and ideographs in the line's middle.</summary>
+    public const float Baseline = 0.98f;
+
+    private const string Family = "WenQuanYi Micro Hei";
+    private const float MeasuringSize = 256;
+
+    private static readonly SKFont Main = FontOf(SKTypeface.FromFamilyName(Family) ?? SKTypeface.Default);
+    private static readonly Dictionary<string, SKFont> Fallbacks = [];
+    private static readonly Dictionary<int, (SKFont Font, ushort Glyph, float Advance)> Characters = [];
+
+    public static float Advance(int codePoint) => Find(codePoint).Advance;
+
+    /// <summary>The character's shape at a size in pixels, y down from its origin on the baseline.</summary>
+    public static SKPath Outline(int codePoint, float size)
+    {
+        var (font, glyph, _) = Find(codePoint);
+        var path = font.GetGlyphPath(glyph) ?? new SKPath();
+        path.Transform(SKMatrix.CreateScale(size / MeasuringSize, size / MeasuringSize));
+        return path;
+    }
+
+    private static SKFont FontOf(SKTypeface face) =>
+        new(face, MeasuringSize)
+        {
+            Hinting = SKFontHinting.None,
+            LinearMetrics = true,
+            Subpixel = true,
+        };
+
+    private static (SKFont Font, ushort Glyph, float Advance) Find(int codePoint)
+    {
+        if (Characters.TryGetValue(codePoint, out var known))
+            return known;
+
+        var font = Main;
+        if (
+            font.GetGlyph(codePoint) == 0
+            && SKFontManager.Default.MatchCharacter(codePoint) is { } face
+            && !Fallbacks.TryGetValue(face.FamilyName, out font)
+        )
+            Fallbacks[face.FamilyName] = font = FontOf(face);
+        var glyph = font.GetGlyph(codePoint);
+        return Characters[codePoint] = (font, glyph, font.MeasureText([glyph]) / MeasuringSize);
+    }
+}

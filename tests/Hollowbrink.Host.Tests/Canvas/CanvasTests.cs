@@ -1,0 +1,163 @@
+using Hollowbrink.Host.Canvas;
+using Hollowbrink.Host.Input;
+
+namespace Hollowbrink.Host.Tests.Canvas;
+
+public sealed class CanvasTests
+{
+    private static readonly Vector2 Middle = new(640, 360);
+
+    [Fact]
+    public void A_click_reaches_only_the_top_button_and_nothing_that_is_clipped() =>
+        FreshWorld.Run(world =>
+        {
+            var screen = Screen();
+            var layer = Box(screen, 200, 200);
+            layer.Add(new Surface { OverridesSorting = true, SortingOrder = 5 });
+            layer.Add<ClipArea>();
+            var clicks = "";
+            Panel(layer, 400, 400).Add<PushButton>().Clicked += () => clicks += "top ";
+            Panel(screen, 600, 600).Add<PushButton>().Clicked += () => clicks += "under ";
+
+            Devices.Feed.Click(Middle);
+            Devices.Feed.Click(Middle + new Vector2(150, 0));
+            world.Step(5);
+
+            Assert.Equal("top under ", clicks);
+            var top = CanvasSystem.DrawLists[^1].Vertices.ToArray();
+            Assert.Equal(
+                (540, 740),
+                (MathF.Round(top.Min(each => each.Position.X)), MathF.Round(top.Max(each => each.Position.X)))
+            );
+        });
+
+    [Fact]
+    public void Dragging_a_list_scrolls_it_without_clicking_and_it_springs_back_from_its_end() =>
+        FreshWorld.Run(world =>
+        {
+            var view = Panel(Screen(), 200, 300).Add<ScrollView>();
+            var content = view.Content = Box(view.Node, 200, 0).Layout;
+            content.AnchorMin.Y = content.AnchorMax.Y = content.Pivot.Y = 1;
+            content.Node.Add(new StackLayout { Direction = Axis.Vertical, Spacing = 10 });
+            content.Node.Add(new SizeFitter { FitsHeight = true });
+            for (var i = 0; i < 5; i++)
+                Panel(content.Node, 200, 100).Add<PushButton>().Clicked += () => Assert.Fail("clicked");
+            world.Step();
+
+            Devices.Feed.MovePointer(Middle);
+            Devices.Feed.Press(Key.MouseLeft);
+            for (var y = 0; y <= 350; y += 50)
+            {
+                Devices.Feed.MovePointer(Middle + new Vector2(0, y));
+                world.Step();
+            }
+            Assert.InRange(content.Position.Y, 241, 349);
+            Devices.Feed.Release(Key.MouseLeft);
+            world.StepSeconds(2);
+            Assert.Equal((540, 240), (content.Height, MathF.Round(content.Position.Y)));
+        });
+
+    [Fact]
+    public void Typing_edits_the_focused_field_up_to_its_limit() =>
+        FreshWorld.Run(world =>
+        {
+            var field = Panel(Screen(), 300, 50).Add(new TextField { MaxLength = 4 });
+            field.Label = Box(field.Node, 300, 50).Add<Label>();
+            string? ended = null;
+            field.EditEnded += text => ended = text;
+
+            Devices.Feed.Click(Middle);
+            Devices.Feed.Type("ab中文e");
+            Devices.Feed.Tap(Key.Left);
+            Devices.Feed.Tap(Key.Backspace);
+            Devices.Feed.Type("!");
+            Devices.Feed.Tap(Key.Enter);
+            world.Step(8);
+            Assert.Equal(("ab!文", false), (ended, field.HasFocus));
+        });
+
+    [Fact]
+    public void Controls_report_real_changes_and_a_group_reports_off_before_on() =>
+        FreshWorld.Run(_ =>
+        {
+            var screen = Screen();
+            var group = screen.Add<ChoiceGroup>();
+            var boxes = "ab".Select(_ => Box(screen, 9, 9).Add(new CheckBox { Group = group })).ToArray();
+            var slider = Box(screen, 9, 9).Add<SliderBar>();
+            List<string> reports = [];
+            boxes[0].Changed += on => reports.Add($"a {on}");
+            boxes[1].Changed += on => reports.Add($"b {on}");
+            slider.Changed += value => reports.Add($"{value}");
+
+            (boxes[0].IsOn, boxes[1].IsOn, boxes[1].IsOn) = (true, true, false);
+            (slider.Value, slider.Value) = (5, 1);
+            Assert.Equal(["a True", "a False", "b True", "1"], reports);
+        });
+
+    [Fact]
+    public void A_rectangle_follows_its_anchors_and_its_node_also_in_a_copy() =>
+        FreshWorld.Run(world =>
+        {
+            var parent = Box(Screen(), 400, 200);
+            var corner = Box(parent, 20, 20).Layout;
+            corner.SetAnchors(Vector2.One, Vector2.One);
+            corner.Position = new(-10, -10);
+            corner.Node.LocalPosition += new Vector3(-5, 0, 0);
+            var copy = corner.Node.Copy(parent);
+            world.Step();
+            parent.Layout.Width = 600;
+            world.Step();
+            Assert.All([corner.Node, copy], node => Assert.Equal(new(285, 90), node.LocalPosition.XY));
+        });
+
+    [Fact]
+    public void Text_wraps_at_spaces_and_ideographs_and_counts_what_is_visible() =>
+        FreshWorld.Run(_ =>
+        {
+            var label = Box(Screen(), 100, 55).Add(new Label { FontSize = 20, Overflow = TextOverflow.Truncate });
+            (string Text, float Height, int Visible)[] cases =
+            [
+                ("一二三四五六七八九十百千", 75, 10),
+                ("一二三四五，六", 50, 7),
+                ("<b>wonderful</b> wonderful wonderful", 75, 27),
+                ("<size=40>一</size><sprite=1>", 50, 27),
+                ("", 25, 0),
+            ];
+            foreach (var (text, height, visible) in cases)
+            {
+                label.Text = text;
+                Assert.Equal((text, height, visible), (text, label.PreferredHeight, label.VisibleCharacterCount));
+            }
+        });
+
+    [Fact]
+    public void Panels_and_Chinese_text_share_one_batch_and_a_steady_frame_allocates_nothing() =>
+        FreshWorld.Run(world =>
+        {
+            var button = Panel(Screen(), 300, 80);
+            button.Add<PushButton>();
+            button.Add<StackLayout>();
+            button.Get<Picture>()!.Radius = 20;
+            Box(button, 300, 80).Add(new Label { Text = "开始 Play", OutlineWidth = 2 });
+            Devices.Feed.MovePointer(Middle);
+            world.Step(30);
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            world.Step(10);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            var batch = Assert.Single(CanvasSystem.DrawLists[0].Batches.ToArray());
+            Assert.InRange(
+                batch.Texture.Pixels.ToArray().Where((alpha, i) => i % 4 == 3 && alpha > 128).Count(),
+                1500,
+                9000
+            );
+        });
+
+    private static SceneNode Screen() => new SceneNode("Screen").Add(new Surface { DesignSize = new(1280, 720) }).Node;
+
+    private static SceneNode Box(SceneNode parent, float width, float height) =>
+        new SceneNode("Box", parent).Add(new LayoutRect { ExtraSize = new(width, height) }).Node;
+
+    private static SceneNode Panel(SceneNode parent, float width, float height) =>
+        Box(parent, width, height).Add<Picture>().Node;
+}
