@@ -17,6 +17,7 @@ global using Hollowbrink.Game.Sound;
 global using Hollowbrink.Game.UI;
 global using Hollowbrink.Game.Util;
 global using Hollowbrink.Host;
+global using Hollowbrink.Host.Canvas;
 global using Hollowbrink.Host.Content;
 global using Hollowbrink.Host.Input;
 global using Hollowbrink.Host.Maths;

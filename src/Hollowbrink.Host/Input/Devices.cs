@@ -33,6 +33,11 @@ public static class Devices
 
     public static ReadOnlySpan<Gamepad> Gamepads => CollectionsMarshal.AsSpan(Feed.Gamepads);
 
+    /// <summary>What the game wants of the cursor; the window follows it.</summary>
+    public static bool CursorVisible { get; set; } = true;
+
+    public static bool CursorLocked { get; set; }
+
     public static IClipboard Clipboard { get; set; } = new PrivateClipboard();
 
     public static bool ShiftHeld => IsHeld(Key.LeftShift) || IsHeld(Key.RightShift);

@@ -1,5 +1,4 @@
 using Hollowbrink.Host.Input;
-using Hollowbrink.Host.Rendering;
 
 namespace Hollowbrink.Host.Canvas;
 
@@ -55,7 +54,7 @@ public static class CanvasEvents
         {
             for (var i = 0; i < node.Components.Count; i++)
             {
-                if (node.Components[i] is T and { IsRunning: true })
+                if (node.Components[i] is { IsRunning: true } and T)
                     return node;
             }
         }
@@ -89,7 +88,7 @@ public static class CanvasEvents
 
     private static void UpdateMouse()
     {
-        var over = Display.IsCursorLocked || !Devices.Fingers.IsEmpty ? null : CanvasSystem.NodeAt(Devices.Pointer);
+        var over = Devices.CursorLocked || !Devices.Fingers.IsEmpty ? null : CanvasSystem.NodeAt(Devices.Pointer);
         foreach (var button in Buttons)
         {
             button.MoveTo(Devices.Pointer, over, hovers: button == Buttons[0]);
