@@ -4,5 +4,7 @@ namespace Hollowbrink.Game.Level;
 [Unbuilt]
 public sealed partial class GameRoomManager : ManagerBase
 {
+    public bool m_IsGameRunning { get; set; }
+
     public override ID GetID() => ID.MiniLevelManager;
 }

@@ -5,4 +5,6 @@ namespace Hollowbrink.Game.Lobby;
 public sealed partial class OptionManager : ManagerBase
 {
     public override ID GetID() => ID.OptionManager;
+
+    public void ReturnMainUI() { }
 }

@@ -5,4 +5,6 @@ namespace Hollowbrink.Game.UI;
 public sealed partial class UISystemModule : ISystem, IUISystemModule
 {
     public override SystemID GetID() => SystemID.UIModule;
+
+    public void ShowDialog(string title, string content, Action? confirm, Action? cancel) { }
 }

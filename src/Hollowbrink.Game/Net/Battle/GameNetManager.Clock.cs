@@ -1,0 +1,59 @@
+using Hollowbrink.Game.Net.Kcp;
+
+namespace Hollowbrink.Game.Net;
+
+// The battle clock, in ticks of 100 ns. Pongs correct it from the link's receive thread.
+public sealed partial class GameNetManager
+{
+    public const long ONE_SECOND_TO_TICK = 10_000_000;
+    public const float ONE_TICK_TO_SECOND = 1e-7f;
+
+    private const int DelaySamples = 5;
+    private const long LongestDelay = 800_000;
+
+    private readonly long _startTick = Clock.Elapsed.Ticks;
+    private readonly Lock _sampleLock = new();
+    private readonly long[] TickDelayCount = new long[DelaySamples];
+    private int _nextSample;
+    private long m_ServerToClient;
+
+    /// <summary>The estimated one-way delay to the battle server.</summary>
+    public long TickDelay { get; private set; }
+
+    public long CurrentTick => Clock.Elapsed.Ticks - _startTick;
+    public long ServerTicks => CurrentTick + Volatile.Read(ref m_ServerToClient);
+
+    /// <summary>The server's clock in seconds.</summary>
+    public float ServerTime => ServerTicks * ONE_TICK_TO_SECOND;
+
+    /// <summary>The age of something that the server stamped.</summary>
+    public float SecondsSince(long serverTicks) => (ServerTicks - serverTicks) * ONE_TICK_TO_SECOND;
+
+    public void OnHeart(IServer? server, long client_ticks, long server_ticks)
+    {
+        if (client_ticks == 0 || server_ticks == 0)
+            return;
+
+        lock (_sampleLock)
+        {
+            var now = CurrentTick;
+            TickDelay = SetMeDianTickDelay((now - client_ticks) / 2);
+            Volatile.Write(ref m_ServerToClient, server_ticks + TickDelay - now);
+        }
+    }
+
+    /// <summary>The capped median of the last five samples. Unused places count as 0, so the first two give 0.</summary>
+    public long SetMeDianTickDelay(long cur)
+    {
+        lock (_sampleLock)
+        {
+            TickDelayCount[_nextSample] = cur;
+            _nextSample = (_nextSample + 1) % DelaySamples;
+
+            Span<long> sorted = stackalloc long[DelaySamples];
+            TickDelayCount.CopyTo(sorted);
+            sorted.Sort();
+            return Math.Min(sorted[DelaySamples / 2], LongestDelay);
+        }
+    }
+}

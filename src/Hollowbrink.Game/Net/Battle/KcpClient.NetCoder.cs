@@ -1,0 +1,69 @@
+namespace Hollowbrink.Game.Net;
+
+public sealed partial class KcpClient
+{
+    /// <summary>Turns battle messages into the payloads of the link and back.</summary>
+    public static class NetCoder
+    {
+        [ThreadStatic]
+        private static ProtoStream? stream;
+
+        [ThreadStatic]
+        private static ProtoStream? decode_stream;
+
+        /// <summary>The payload is valid until this thread encodes again.</summary>
+        public static bool Encode(BaseProtoEntityRecycle obj, out ReadOnlySpan<byte> payload)
+        {
+            payload = default;
+            if (obj.msgID == 0)
+            {
+                Debug.LogError("不存协议类型:" + obj.GetType().Name);
+                return false;
+            }
+
+            payload = ProtoTools.UserNewProto ? WriteCompact(obj) : ProtoTools.Serialize(obj);
+            return true;
+        }
+
+        /// <summary>Null, after a log line, for an unknown id or a malformed payload.</summary>
+        public static BaseProtoEntityRecycle? Decode(int proto_id, ReadOnlySpan<byte> payload)
+        {
+            var index = FindIndex(proto_id);
+            try
+            {
+                return index < 0 ? null : Read(index, payload);
+            }
+            catch (Exception malformed)
+            {
+                Debug.LogException(malformed);
+                return null;
+            }
+        }
+
+        internal static int FindIndex(int protoId)
+        {
+            var index = ProtoDic.GetProtoIndexByProtoId(protoId);
+            if (index < 0)
+                Debug.LogError("未知协议号 protoId : " + protoId);
+            return index;
+        }
+
+        internal static BaseProtoEntityRecycle? Read(int index, ReadOnlySpan<byte> payload)
+        {
+            if (!ProtoTools.UserNewProto)
+                return ProtoTools.Deserialize(ProtoDic.GetProtoTypeByIndex(index), payload.ToArray());
+
+            decode_stream ??= new ProtoStream { ReplacesNulls = true };
+            decode_stream.Load(payload);
+            return ProtoTools.DeserializeProto(decode_stream, index);
+        }
+
+        private static ReadOnlySpan<byte> WriteCompact(BaseProtoEntityRecycle message)
+        {
+            stream ??= new ProtoStream();
+            stream.Clear();
+            ProtoTools.SerializeProto(stream, message);
+            return stream.Bytes;
+        }
+    }
+}

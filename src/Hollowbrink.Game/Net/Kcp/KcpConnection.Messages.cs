@@ -1,0 +1,143 @@
+using System.Net;
+using static System.Buffers.Binary.BinaryPrimitives;
+
+namespace Hollowbrink.Game.Net.Kcp;
+
+// What arrives, and the link's own messages. Input runs on the socket's receive thread.
+public sealed partial class KcpConnection
+{
+    private const long NoPings = long.MinValue;
+
+    private long ping_time_ = NoPings;
+
+    private long PingClock => kcp_net_.time_?.CurrentTick ?? 0;
+
+    internal void RecvCallBack(KcpUdpSocket socket, IPEndPoint remote_point, uint sid, ReadOnlySpan<byte> data)
+    {
+        if (!remote_point.Equals(remote_point_))
+            return;
+
+        Volatile.Write(ref recv_timeout_, Now);
+        if (IsActive)
+            Input(data);
+    }
+
+    private void Input(ReadOnlySpan<byte> datagram)
+    {
+        if (kcp_.Input(datagram) is < 0 and var result)
+            Debug.LogError($"kcp input data error, ret = {result}, remote ip = {remote_point_}");
+
+        while (kcp_.TryRecv(out var message, out var length))
+        {
+            try
+            {
+                ReadFrames(message.AsSpan(0, length));
+            }
+            catch (InvalidDataException fault)
+            {
+                Debug.LogError($"kcp protocol error, {fault.Message}, remote ip = {remote_point_}");
+                CloseAtOnce();
+            }
+            KcpBufferManager.Free(message);
+        }
+    }
+
+    private void ReadFrames(ReadOnlySpan<byte> rest)
+    {
+        while (IsActive && !rest.IsEmpty)
+        {
+            var frame = kcp_code_.Decode(rest, out var consumed, _decode);
+            rest = rest[consumed..];
+            if (frame is { IsBase: true })
+            {
+                Handle((BaseId)frame.msg_id, frame.Payload);
+                kcp_code_.Release(frame);
+            }
+            else if (frame != null)
+            {
+                kcp_net_.thread.AddNetEvent(_deliver, frame);
+            }
+        }
+    }
+
+    private void Deliver(object? message)
+    {
+        var frame = (KcpCoder.MsgData)message!;
+        server.on_recv(this, frame);
+        kcp_code_.Release(frame);
+    }
+
+    private void Handle(BaseId id, ReadOnlySpan<byte> payload)
+    {
+        switch (id)
+        {
+            case BaseId.BaseId_HandShake_Req when socket_?.socket_opt_type == SocketOptType.SocketOptListen:
+                GrantSession();
+                break;
+            case BaseId.BaseId_HandShake_Ack when payload.Length >= sizeof(uint):
+                Volatile.Write(ref ping_time_, Now);
+                BeginSession(ReadUInt32LittleEndian(payload));
+                break;
+            case BaseId.BaseId_Close_Req:
+                SendLast(BaseId.BaseId_Close_Ack);
+                CloseAfterWait();
+                break;
+            case BaseId.BaseId_Close_Ack:
+                CloseAtOnce();
+                break;
+            case BaseId.BaseId_Ping when payload.Length >= sizeof(long):
+                SendClock(BaseId.BaseId_Pong, echoed: payload[..sizeof(long)]);
+                break;
+            case BaseId.BaseId_Pong when payload.Length >= 2 * sizeof(long):
+                kcp_net_.time_?.OnHeart(
+                    server,
+                    ReadInt64LittleEndian(payload),
+                    ReadInt64LittleEndian(payload[sizeof(long)..])
+                );
+                break;
+        }
+    }
+
+    private void GrantSession()
+    {
+        var sid = NetDefine.GenerateSessionId();
+        Span<byte> payload = stackalloc byte[sizeof(uint)];
+        WriteUInt32LittleEndian(payload, sid);
+        Send(BaseId.BaseId_HandShake_Ack, payload);
+        BeginSession(sid);
+    }
+
+    private void BeginSession(uint sid)
+    {
+        kcp_.SetSid(sid);
+        kcp_net_.conn_mgr.Add(remote_point_, sid, this);
+        kcp_net_.thread.AddNetEvent(_ => server.on_connect(this, null), null);
+    }
+
+    private void PingIfDue()
+    {
+        var last = Volatile.Read(ref ping_time_);
+        if (last == NoPings || !IsActive || Now - last <= NetDefine.PING_INTERVAL)
+            return;
+
+        SendClock(BaseId.BaseId_Ping, echoed: []);
+        ping_time_ = Now;
+    }
+
+    private void SendClock(BaseId id, ReadOnlySpan<byte> echoed)
+    {
+        Span<byte> payload = stackalloc byte[echoed.Length + sizeof(long)];
+        echoed.CopyTo(payload);
+        WriteInt64LittleEndian(payload[echoed.Length..], PingClock);
+        Send(id, payload);
+    }
+
+    private void Send(BaseId id, ReadOnlySpan<byte> payload = default) => Send((uint)id, payload);
+
+    /// <summary>Nothing leaves once the connection is no longer active, so a closing message gets its one try now.</summary>
+    private void SendLast(BaseId id)
+    {
+        Send(id);
+        kcp_.Flush(new TimeSpan(Now));
+    }
+}

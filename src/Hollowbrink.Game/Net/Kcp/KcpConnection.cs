@@ -1,0 +1,190 @@
+using System.Net;
+
+namespace Hollowbrink.Game.Net.Kcp;
+
+/// <summary>A conversation as its owner holds it.</summary>
+public interface IKcpSession
+{
+    uint GetSid();
+    void Send(uint msgid, ReadOnlySpan<byte> payload);
+    void Close();
+}
+
+/// <summary>One conversation of the battle link, at either end: its handshake, pings, time-out and closing.</summary>
+/// <remarks>Its owner hears of it only through the link's event queue.</remarks>
+public sealed partial class KcpConnection : IKcpSession, IKcpCallback
+{
+    private const int Mtu = 540;
+    private const int Window = 1024;
+    private const int FastResendAfter = 2;
+
+    private readonly KcpNet kcp_net_;
+    private readonly IPEndPoint remote_point_;
+    private readonly SocketAddress _remoteAddress;
+    private readonly S2oKcp kcp_;
+    private readonly KcpCoder kcp_code_ = new();
+    private readonly Lock state_lock_ = new();
+    private readonly CustomDecode _decode;
+    private readonly WaitEventFunc _deliver;
+    private KcpUdpSocket? socket_;
+    private volatile ConntionState _state;
+    private long recv_timeout_;
+    private long close_time_;
+
+    public KcpConnection(IServer server, KcpNet kcp_net, IPEndPoint remote_point)
+    {
+        (this.server, kcp_net_, remote_point_) = (server, kcp_net, remote_point);
+        (_remoteAddress, _decode, _deliver) = (remote_point.Serialize(), server.custom_decode, Deliver);
+        kcp_ = new S2oKcp(S2oKcp.IKCP_CONV_DEFAULT, this);
+        kcp_.NoDelay(nodelay: 1, NetDefine.KCP_INTERVAEL, FastResendAfter, nc: 1);
+        kcp_.WndSize(Window, Window);
+        kcp_.SetMtu(Mtu);
+    }
+
+    public enum ConntionState
+    {
+        CONN_STATE_NONE,
+        CONN_STATE_KCP_ACTIVE,
+        CONN_STATE_WAIT_CLOSE,
+        CONN_STATE_CLOSE,
+        CONN_STATE_WAIT_DISPOSE,
+        CONN_STATE_DISPOSE,
+    }
+
+    /// <summary>The clock that pings carry and pongs correct. It is called on the link's threads.</summary>
+    public interface ITimeInfo
+    {
+        long CurrentTick { get; }
+        void OnHeart(IServer? server, long client_ticks, long server_ticks);
+    }
+
+    public IServer server { get; }
+    public ConntionState state => _state;
+
+    private bool IsActive => _state == ConntionState.CONN_STATE_KCP_ACTIVE;
+    private long Now => kcp_net_.thread.update_ticks;
+
+    public uint GetSid() => socket_ == null ? S2oKcp.IKCP_SID_DEFAULT : kcp_.sid;
+
+    /// <summary>Opens a socket of its own and asks the peer for a session.</summary>
+    public bool Connect()
+    {
+        var socket = new KcpUdpSocket(RecvCallBack);
+        if (!socket.Connect(remote_point_))
+            return false;
+
+        Connect(socket);
+        Send(BaseId.BaseId_HandShake_Req);
+        return true;
+    }
+
+    /// <summary>Starts on an open socket, which a listening side shares among its connections.</summary>
+    public void Connect(KcpUdpSocket socket)
+    {
+        socket_ = socket;
+
+        // The first answer gets only half the usual time.
+        recv_timeout_ = Now - NetDefine.RECV_TIMEOUT_TIME / 2;
+        _state = ConntionState.CONN_STATE_KCP_ACTIVE;
+        kcp_net_.conn_mgr.Add(remote_point_, S2oKcp.IKCP_SID_DEFAULT, this);
+    }
+
+    public void Send(uint msgid, ReadOnlySpan<byte> payload)
+    {
+        var frame = KcpCoder.Encode(msgid, payload);
+        var result = kcp_.Send(frame);
+        KcpBufferManager.Free(frame.Array);
+        if (result < 0)
+            Debug.LogError($"kcp send data error, ret = {result}, remote ip = {remote_point_}");
+    }
+
+    public void Close()
+    {
+        Debug.LogError($"user close kcp, remote ip = {remote_point_}");
+        if (IsActive)
+            SendLast(BaseId.BaseId_Close_Req);
+        CloseAtOnce();
+    }
+
+    void IKcpCallback.Output(ReadOnlySpan<byte> datagram, bool isresend)
+    {
+        if (!IsActive)
+            return;
+
+        KcpUdpSocket.WarnOfLongMessage(datagram);
+        socket_?.Send(datagram, _remoteAddress);
+        kcp_net_.thread.CountOutput(datagram.Length);
+    }
+
+    /// <summary>One pass of the update thread.</summary>
+    internal void Update(SendStatistics statis)
+    {
+        PingIfDue();
+        CheckAlive();
+        if (IsActive)
+            kcp_.Flush(new TimeSpan(Now), statis);
+        else if (
+            Now > close_time_
+            && TryChangeState(ConntionState.CONN_STATE_WAIT_CLOSE, ConntionState.CONN_STATE_CLOSE)
+        )
+            QueueCloseEvent();
+    }
+
+    /// <summary>Frees the core, the socket and the place in the link, without telling the owner.</summary>
+    internal void Dispose()
+    {
+        _state = ConntionState.CONN_STATE_CLOSE;
+        kcp_net_.conn_mgr.Remove(remote_point_, kcp_.sid);
+        kcp_.Dispose();
+        socket_?.Close(forbid: false);
+        socket_ = null;
+    }
+
+    private void CheckAlive()
+    {
+        if (!IsActive || Now - Volatile.Read(ref recv_timeout_) <= NetDefine.RECV_TIMEOUT_TIME)
+            return;
+
+        Debug.LogError($"kcpconnection recv_timeout, remote ip = {remote_point_}, sid = {GetSid()},time = {Clock.Now}");
+        CloseAtOnce();
+    }
+
+    private void CloseAtOnce()
+    {
+        if (TryChangeState(ConntionState.CONN_STATE_KCP_ACTIVE, ConntionState.CONN_STATE_CLOSE))
+            QueueCloseEvent();
+    }
+
+    private void CloseAfterWait()
+    {
+        close_time_ = Now + NetDefine.CLOSE_TIMEOUT_TIME;
+        TryChangeState(ConntionState.CONN_STATE_KCP_ACTIVE, ConntionState.CONN_STATE_WAIT_CLOSE);
+    }
+
+    private bool TryChangeState(ConntionState from, ConntionState to)
+    {
+        lock (state_lock_)
+        {
+            if (_state != from)
+                return false;
+            _state = to;
+            return true;
+        }
+    }
+
+    private void QueueCloseEvent() =>
+        kcp_net_.thread.AddNetEvent(
+            _ =>
+            {
+                try
+                {
+                    server.on_close(this, null);
+                }
+                finally
+                {
+                    Dispose();
+                }
+            },
+            null
+        );
+}

@@ -1,0 +1,46 @@
+using System.Net;
+
+namespace Hollowbrink.Game.Net.Kcp;
+
+/// <summary>One battle link: its connections, the thread that drives them and the queue of their events.</summary>
+public sealed class KcpNet
+{
+    public KcpNet(KcpConnection.ITimeInfo? time, ITimeSource? clock = null)
+    {
+        time_ = time;
+        thread = new KcpThread(conn_mgr, clock ?? NetDefine.LinkTime);
+    }
+
+    public KcpThread thread { get; }
+
+    internal ConnectionManager conn_mgr { get; } = new();
+    internal KcpConnection.ITimeInfo? time_ { get; }
+
+    /// <summary>Null when the socket cannot be opened. The address must be numeric; no name is looked up.</summary>
+    public IKcpSession? Connect(string ip, int port, IServer server)
+    {
+        var connection = new KcpConnection(server, this, new IPEndPoint(IPAddress.Parse(ip), port));
+        return connection.Connect() ? connection : null;
+    }
+
+    public KcpServer? Listen(IPEndPoint local_point, KcpServer server) =>
+        server.Listen(this, local_point) ? server : null;
+
+    public uint Update(uint num) => thread.Update(num);
+
+    public void Flush() => thread.Flush();
+
+    /// <summary>Runs the pending events on this thread, then ends the link's threads and closes what is still open.</summary>
+    public void Stop()
+    {
+        try
+        {
+            thread.Update(uint.MaxValue);
+        }
+        finally
+        {
+            thread.Stop();
+            conn_mgr.GetList([]).ForEach(connection => connection.Dispose());
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using System.Collections.Concurrent;
+
+namespace Hollowbrink.Game.Net.Kcp;
+
+/// <summary>An event of a connection, run on the thread that drains the queue.</summary>
+public delegate void WaitEventFunc(object? message);
+
+/// <summary>Updates a link's connections about every 8 ms, and carries their events to the owner's thread.</summary>
+public sealed class KcpThread
+{
+    private const int StatisticsSeconds = 30;
+    private const int BytesPerK = 1024;
+
+    private readonly ConcurrentQueue<WaitNetEvent> event_datas_ = new();
+    private readonly AutoResetEvent wait_handle_ = new(initialState: false);
+    private readonly ITimeSource _clock;
+    private readonly Thread thread_;
+    private volatile bool thread_stop_;
+    private long _passStart;
+    private long output_num;
+    private long output_size;
+
+    internal KcpThread(ConnectionManager connections, ITimeSource clock)
+    {
+        (_clock, _passStart) = (clock, clock.Elapsed.Ticks);
+        thread_ = new Thread(() => Run(connections)) { Name = "kcp update", IsBackground = true };
+        thread_.Start();
+    }
+
+    /// <summary>The link's clock at the start of the current pass.</summary>
+    public long update_ticks => Volatile.Read(ref _passStart);
+
+    /// <summary>The averages a second over the last 30 s in which anything was sent.</summary>
+    public string Statistics { get; private set; } = "";
+
+    public void AddNetEvent(WaitEventFunc func, object? message) => event_datas_.Enqueue(new(func, message));
+
+    /// <summary>Runs up to that many queued events on the calling thread, and says how many ran.</summary>
+    public uint Update(uint num)
+    {
+        var ran = 0u;
+        for (; ran < num && event_datas_.TryDequeue(out var next); ran++)
+            next.func_(next.message_);
+        return ran;
+    }
+
+    /// <summary>Starts the next pass at once.</summary>
+    public void Flush() => wait_handle_.Set();
+
+    /// <summary>Waits for the running pass, which never blocks.</summary>
+    public void Stop()
+    {
+        thread_stop_ = true;
+        Flush();
+        thread_.Join();
+    }
+
+    internal void CountOutput(int bytes) => (output_num, output_size) = (output_num + 1, output_size + bytes);
+
+    private void Run(ConnectionManager connections)
+    {
+        var statistics = new SendStatistics();
+        var list = new List<KcpConnection>();
+        var windowStart = update_ticks;
+        while (!thread_stop_)
+        {
+            wait_handle_.WaitOne(NetDefine.CONNECT_LOOP_INTERVAL);
+            Volatile.Write(ref _passStart, _clock.Elapsed.Ticks);
+            foreach (var connection in connections.GetList(list))
+                connection.Update(statistics);
+
+            if (update_ticks - windowStart <= StatisticsSeconds * TimeSpan.TicksPerSecond)
+                continue;
+            windowStart += StatisticsSeconds * TimeSpan.TicksPerSecond;
+            EndWindow(statistics);
+        }
+    }
+
+    private void EndWindow(SendStatistics sent)
+    {
+        if (sent.first_num + sent.resend_num + sent.fast_num + output_num > 0)
+        {
+            Statistics = $"""
+                kcp send num statis, first={Rate(sent.first_num)}, resend={Rate(sent.resend_num)}, fast={Rate(
+                    sent.fast_num
+                )}
+                kcp send size statis, first={K(sent.first_size)}k, resend={K(sent.resend_size)}k, fast={K(
+                    sent.fast_size
+                )}k
+                kcp output statis, num={Rate(output_num)}, size={K(output_size)}k, packeg size={output_size
+                    / Math.Max(1, output_num)}
+                """;
+        }
+        sent.Reset();
+        output_num = output_size = 0;
+
+        static long Rate(long total) => total / StatisticsSeconds;
+        static long K(long bytes) => Rate(bytes) / BytesPerK;
+    }
+
+    private readonly record struct WaitNetEvent(WaitEventFunc func_, object? message_);
+}

@@ -1,0 +1,124 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Hollowbrink.Game.Net.Kcp;
+
+/// <summary>Whether a socket serves one connection or accepts many.</summary>
+public enum SocketOptType
+{
+    SocketOptNone,
+    SocketOptListen,
+    SocketOptConnect,
+}
+
+/// <summary>A UDP socket with a thread that hands on its datagrams one at a time. It logs success at error level too.</summary>
+public sealed class KcpUdpSocket(KcpUdpSocket.RecvCallBack recv_callback)
+{
+    private const int LargestDatagram = 65536;
+    private const int ManyFragments = 50;
+
+    private static readonly IPEndPoint AnyPoint = new(IPAddress.Any, 0);
+
+    private readonly Lock lock_ = new();
+    private volatile Socket? udp_client_;
+
+    public delegate void RecvCallBack(KcpUdpSocket socket, IPEndPoint remote_point, uint sid, ReadOnlySpan<byte> data);
+
+    public SocketOptType socket_opt_type { get; private set; }
+    public IPEndPoint? LocalPoint => udp_client_?.LocalEndPoint as IPEndPoint;
+
+    public bool Connect(IPEndPoint ip_point) =>
+        Open(
+            SocketOptType.SocketOptConnect,
+            AnyPoint,
+            $"kcp connect success, local ip = {AnyPoint}, remote ip = {ip_point}!"
+        );
+
+    public bool Listen(IPEndPoint ip_point) =>
+        Open(SocketOptType.SocketOptListen, ip_point, $"start listen success, local ip = {ip_point}!");
+
+    public void Send(ReadOnlySpan<byte> datagram, SocketAddress to)
+    {
+        try
+        {
+            udp_client_?.SendTo(datagram, SocketFlags.None, to);
+        }
+        catch (Exception unsent) when (unsent is SocketException or ObjectDisposedException or ArgumentException)
+        {
+            // As good as lost on the way: it is sent again, or the link times out.
+        }
+    }
+
+    /// <summary>A listening socket is shared by its connections, and closes only when that is forced.</summary>
+    public void Close(bool forbid)
+    {
+        if (!forbid && socket_opt_type == SocketOptType.SocketOptListen)
+            return;
+
+        Socket? closing;
+        lock (lock_)
+            (closing, udp_client_) = (udp_client_, null);
+        closing?.Dispose();
+    }
+
+    internal static void WarnOfLongMessage(ReadOnlySpan<byte> datagram)
+    {
+        if (KcpSegment.Decode(datagram) is { frg: > ManyFragments } first)
+            Debug.LogWarning($"_ReceiveCallback  sid = {first.sid} ,conv = {first.conv}, frg = {first.frg}");
+    }
+
+    private bool Open(SocketOptType type, IPEndPoint local, string success)
+    {
+        socket_opt_type = type;
+        try
+        {
+            var socket = udp_client_ = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+            socket.Bind(local);
+            new Thread(() => Receive(socket)) { Name = "kcp receive", IsBackground = true }.Start();
+        }
+        catch (SocketException refused)
+        {
+            Debug.LogError($"kcp udp catch exception, data = {refused.Message} ");
+            Close(forbid: true);
+            return false;
+        }
+        Debug.LogError(success);
+        return true;
+    }
+
+    private void Receive(Socket socket)
+    {
+        var buffer = new byte[LargestDatagram];
+        var sender = new SocketAddress(AddressFamily.InterNetwork);
+        var (recv_point_, knownSender) = (AnyPoint, AnyPoint.Serialize());
+        try
+        {
+            while (udp_client_ != null)
+            {
+                var length = socket.ReceiveFrom(buffer, SocketFlags.None, sender);
+                if (length < KcpSegment.IKCP_OVERHEAD)
+                    continue;
+
+                // An endpoint is an allocation, and nearly every datagram has the sender of the last.
+                if (!sender.Equals(knownSender))
+                    knownSender = (recv_point_ = (IPEndPoint)AnyPoint.Create(sender)).Serialize();
+                HandOn(recv_point_, buffer.AsSpan(0, length));
+            }
+        }
+        catch (Exception failure)
+        {
+            if (udp_client_ != null)
+                Debug.LogError($"kcp recv error, exception = {failure}!");
+        }
+    }
+
+    private void HandOn(IPEndPoint from, ReadOnlySpan<byte> datagram)
+    {
+        WarnOfLongMessage(datagram);
+        lock (lock_)
+        {
+            if (udp_client_ != null)
+                recv_callback(this, from, KcpSegment.Decode(datagram).sid, datagram);
+        }
+    }
+}

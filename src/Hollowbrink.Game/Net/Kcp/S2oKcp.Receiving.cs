@@ -1,0 +1,163 @@
+using System.Diagnostics.CodeAnalysis;
+using static Hollowbrink.Game.Net.Kcp.KcpSegment;
+
+namespace Hollowbrink.Game.Net.Kcp;
+
+public sealed partial class S2oKcp
+{
+    private readonly Queue<(uint sn, uint ts)> acklist = new();
+    private readonly Dictionary<uint, S2oSegment> rcv_buf = [];
+    private readonly Queue<S2oSegment> rcv_queue = new();
+    private uint rcv_nxt;
+
+    private ushort FreeWindow => (ushort)Math.Clamp(rcv_wnd - rcv_queue.Count, 0, ushort.MaxValue);
+
+    /// <summary>Takes a datagram. -1: too short or of another conversation; -2: a length past its end; -3: an unknown command.</summary>
+    public int Input(ReadOnlySpan<byte> datagram)
+    {
+        lock (_lock)
+        {
+            if (_isDisposed)
+                return Disposed;
+            return datagram.Length < IKCP_OVERHEAD ? -1 : ReadSegments(datagram);
+        }
+    }
+
+    /// <summary>The next whole message, in an array that the caller gives back to <see cref="KcpBufferManager"/>.</summary>
+    public bool TryRecv([NotNullWhen(true)] out byte[]? message, out int length)
+    {
+        lock (_lock)
+        {
+            message = TryMeasureMessage(out length) ? KcpBufferManager.Alloc(length) : null;
+            if (message == null)
+                return false;
+
+            var wasShut = FreeWindow == 0;
+            JoinFragments(message);
+            QueueWhatIsInOrder();
+            _owesWindowSize |= wasShut && FreeWindow > 0;
+            return true;
+        }
+    }
+
+    private int ReadSegments(ReadOnlySpan<byte> rest)
+    {
+        var oldestBefore = snd_una;
+        uint? latestAck = null;
+        while (rest.Length >= IKCP_OVERHEAD)
+        {
+            var header = Decode(rest);
+            rest = rest[IKCP_OVERHEAD..];
+            if (header.conv != conv)
+                return -1;
+            if (header.len > rest.Length)
+                return -2;
+            if (header.cmd is < KcpCommand.IKCP_CMD_PUSH or > KcpCommand.IKCP_CMD_WINS)
+                return -3;
+
+            Apply(header, rest[..(int)header.len]);
+            rest = rest[(int)header.len..];
+            if (header.cmd == KcpCommand.IKCP_CMD_ACK && (latestAck is not { } latest || Ahead(header.sn, latest) > 0))
+                latestAck = header.sn;
+        }
+
+        if (latestAck is { } skipping)
+            CountSkipped(skipping);
+        if (Ahead(snd_una, oldestBefore) > 0)
+            GrowCongestionWindow();
+        return 0;
+    }
+
+    private void Apply(KcpSegment header, ReadOnlySpan<byte> data)
+    {
+        rmt_wnd = header.wnd;
+        ForgetBefore(header.una);
+        switch (header.cmd)
+        {
+            case KcpCommand.IKCP_CMD_ACK:
+                MeasureRoundTrip(Ahead(current, header.ts));
+                Forget(header.sn);
+                break;
+            case KcpCommand.IKCP_CMD_PUSH:
+                Accept(header, data);
+                break;
+            case KcpCommand.IKCP_CMD_WASK:
+                _owesWindowSize = true;
+                break;
+        }
+    }
+
+    private void ForgetBefore(uint una)
+    {
+        var count = 0;
+        for (; count < snd_buf.Count && Ahead(una, snd_buf[count].Header.sn) > 0; count++)
+            snd_buf[count].Free();
+        snd_buf.RemoveRange(0, count);
+    }
+
+    private void Forget(uint sn)
+    {
+        var index = 0;
+        while (index < snd_buf.Count && Ahead(sn, snd_buf[index].Header.sn) > 0)
+            index++;
+        if (index == snd_buf.Count || snd_buf[index].Header.sn != sn)
+            return;
+
+        snd_buf[index].Free();
+        snd_buf.RemoveAt(index);
+    }
+
+    private void CountSkipped(uint acknowledged)
+    {
+        if (Ahead(acknowledged, snd_nxt) >= 0)
+            return;
+
+        for (var i = 0; i < snd_buf.Count && Ahead(acknowledged, snd_buf[i].Header.sn) > 0; i++)
+            snd_buf[i].fastack++;
+    }
+
+    private void Accept(KcpSegment header, ReadOnlySpan<byte> data)
+    {
+        var distance = Ahead(header.sn, rcv_nxt);
+        if (distance >= rcv_wnd)
+            return;
+
+        // A duplicate is acknowledged too: it means that the first acknowledgement was lost.
+        acklist.Enqueue((header.sn, header.ts));
+        if (distance < 0 || rcv_buf.ContainsKey(header.sn))
+            return;
+
+        rcv_buf.Add(header.sn, S2oSegment.Alloc(header, data));
+        QueueWhatIsInOrder();
+    }
+
+    private void QueueWhatIsInOrder()
+    {
+        for (; FreeWindow > 0 && rcv_buf.Remove(rcv_nxt, out var segment); rcv_nxt++)
+            rcv_queue.Enqueue(segment);
+    }
+
+    private bool TryMeasureMessage(out int length)
+    {
+        length = 0;
+        foreach (var segment in rcv_queue)
+        {
+            length += segment.data.Length;
+            if (segment.Header.frg == 0)
+                return true;
+        }
+        return false;
+    }
+
+    private void JoinFragments(Span<byte> message)
+    {
+        for (var isLast = false; !isLast; )
+        {
+            var segment = rcv_queue.Dequeue();
+            segment.data.CopyTo(message);
+            message = message[segment.data.Length..];
+            isLast = segment.Header.frg == 0;
+            segment.Free();
+        }
+    }
+}

@@ -1,0 +1,191 @@
+using static Hollowbrink.Game.Net.Kcp.KcpSegment;
+
+namespace Hollowbrink.Game.Net.Kcp;
+
+public sealed partial class S2oKcp
+{
+    private const int MaxFragments = 128;
+
+    private static readonly SendStatistics Uncounted = new();
+
+    private readonly Queue<S2oSegment> snd_queue = new();
+    private readonly List<S2oSegment> snd_buf = [];
+    private readonly byte[] cork_buf = new byte[IKCP_MTU_DEF];
+    private readonly byte[] buffer = new byte[IKCP_MTU_DEF];
+    private int cork_len;
+    private int _buffered;
+    private bool _bufferHoldsResend;
+    private uint snd_nxt;
+    private uint ts_probe;
+    private uint probe_wait;
+    private bool _owesWindowSize;
+
+    private uint snd_una => snd_buf.Count > 0 ? snd_buf[0].Header.sn : snd_nxt;
+    private int SendWindow => Math.Min(Math.Min(snd_wnd, rmt_wnd), nocwnd ? int.MaxValue : cwnd);
+
+    /// <summary>
+    /// Queues a message. Small messages and the tails of large ones share segments, so the receiver gets
+    /// a run of whole messages as one. -1: no data; -2: too many fragments.
+    /// </summary>
+    public int Send(ReadOnlySpan<byte> data)
+    {
+        lock (_lock)
+        {
+            if (_isDisposed)
+                return Disposed;
+            if (data.IsEmpty)
+                return -1;
+
+            var fullSegments = (data.Length - 1) / mss;
+            if (fullSegments >= MaxFragments)
+                return -2;
+
+            if (cork_len + data.Length >= mss)
+                Uncork();
+            for (; fullSegments > 0; fullSegments--, data = data[mss..])
+                snd_queue.Enqueue(S2oSegment.Alloc(new() { frg = (byte)fullSegments }, data[..mss]));
+            data.CopyTo(cork_buf.AsSpan(cork_len));
+            cork_len += data.Length;
+            return 0;
+        }
+    }
+
+    /// <summary>Sends whatever is due. There is no interval gate: the link calls this on every pass.</summary>
+    public void Flush(TimeSpan now, SendStatistics? statis = null)
+    {
+        lock (_lock)
+        {
+            if (_isDisposed)
+                return;
+
+            current = (uint)(now.Ticks / TimeSpan.TicksPerMillisecond);
+            EmitControlSegments();
+            Uncork();
+            FillWindow();
+            Transmit(statis ?? Uncounted);
+        }
+    }
+
+    private void Uncork()
+    {
+        if (cork_len > 0)
+            snd_queue.Enqueue(S2oSegment.Alloc(default, cork_buf.AsSpan(0, cork_len)));
+        cork_len = 0;
+    }
+
+    private void EmitControlSegments()
+    {
+        var control = new KcpSegment
+        {
+            conv = conv,
+            sid = sid,
+            wnd = FreeWindow,
+            una = rcv_nxt,
+        };
+        while (acklist.TryDequeue(out var ack))
+            Emit(control with { cmd = KcpCommand.IKCP_CMD_ACK, sn = ack.sn, ts = ack.ts });
+        if (IsProbeDue())
+            Emit(control with { cmd = KcpCommand.IKCP_CMD_WASK });
+        if (_owesWindowSize)
+            Emit(control with { cmd = KcpCommand.IKCP_CMD_WINS });
+        _owesWindowSize = false;
+    }
+
+    /// <summary>While the peer's window is shut, asks about it at growing intervals.</summary>
+    private bool IsProbeDue()
+    {
+        if (rmt_wnd > 0)
+        {
+            probe_wait = 0;
+            return false;
+        }
+
+        var isWaiting = probe_wait > 0;
+        if (isWaiting && Ahead(current, ts_probe) < 0)
+            return false;
+
+        probe_wait = isWaiting ? Math.Min(probe_wait + probe_wait / 2, IKCP_PROBE_LIMIT) : IKCP_PROBE_INIT;
+        ts_probe = current + probe_wait;
+        return isWaiting;
+    }
+
+    private void FillWindow()
+    {
+        while (Ahead(snd_nxt, snd_una) < SendWindow && snd_queue.TryDequeue(out var segment))
+        {
+            segment.Header = segment.Header with
+            {
+                conv = conv,
+                sid = sid,
+                cmd = KcpCommand.IKCP_CMD_PUSH,
+                sn = snd_nxt++,
+            };
+            snd_buf.Add(segment);
+        }
+    }
+
+    private void Transmit(SendStatistics statis)
+    {
+        var (anySkipped, anyLost) = (false, false);
+        foreach (var segment in snd_buf)
+        {
+            var length = segment.Header.len;
+            var isLost = segment.xmit > 0 && Ahead(current, segment.resendts) >= 0;
+            if (segment.xmit == 0)
+            {
+                segment.rto = (uint)rx_rto;
+                segment.resendts = current + segment.rto + (nodelay == 0 ? segment.rto / 8 : 0);
+                (statis.first_num, statis.first_size) = (statis.first_num + 1, statis.first_size + length);
+            }
+            else if (isLost)
+            {
+                segment.rto += BackOff(segment.rto);
+                segment.resendts = current + segment.rto;
+                (statis.resend_num, statis.resend_size) = (statis.resend_num + 1, statis.resend_size + length);
+                anyLost = true;
+            }
+            else if (fastresend > 0 && segment.fastack >= fastresend && segment.xmit <= IKCP_FASTACK_LIMIT)
+            {
+                segment.fastack = 0;
+                segment.resendts = current + segment.rto;
+                (statis.fast_num, statis.fast_size) = (statis.fast_num + 1, statis.fast_size + length);
+                anySkipped = true;
+            }
+            else
+            {
+                continue;
+            }
+
+            IsDeadLink |= ++segment.xmit >= IKCP_DEADLINK;
+            Emit(segment.Header with { ts = current, wnd = FreeWindow, una = rcv_nxt }, segment.data);
+            _bufferHoldsResend |= isLost;
+        }
+        HandOut(_bufferHoldsResend);
+        ShrinkCongestionWindow(anySkipped, anyLost);
+    }
+
+    private uint BackOff(uint rto) =>
+        nodelay switch
+        {
+            0 => Math.Max(rto, (uint)rx_rto),
+            1 => rto / 2,
+            _ => (uint)rx_rto / 2,
+        };
+
+    private void Emit(KcpSegment header, ReadOnlySpan<byte> data = default)
+    {
+        if (_buffered + IKCP_OVERHEAD + data.Length > mtu)
+            HandOut(isresend: false);
+
+        header.Encode(buffer.AsSpan(_buffered));
+        data.CopyTo(buffer.AsSpan(_buffered + IKCP_OVERHEAD));
+        _buffered += IKCP_OVERHEAD + data.Length;
+    }
+
+    private void HandOut(bool isresend)
+    {
+        if (_buffered > 0)
+            callbackHandle.Output(buffer.AsSpan(0, _buffered), isresend);
+        (_buffered, _bufferHoldsResend) = (0, false);
+    }
+}

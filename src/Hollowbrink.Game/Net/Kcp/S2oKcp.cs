@@ -1,0 +1,120 @@
+using static Hollowbrink.Game.Net.Kcp.KcpSegment;
+
+namespace Hollowbrink.Game.Net.Kcp;
+
+/// <summary>Takes the finished datagrams of a core. The bytes are valid only during the call.</summary>
+public interface IKcpCallback
+{
+    void Output(ReadOnlySpan<byte> datagram, bool isresend);
+}
+
+/// <summary>
+/// The KCP core: reliable, ordered messages over datagrams. Times are wrapping milliseconds.
+/// Sending, input and flushing come from three threads and share one lock. Failures are negative results.
+/// </summary>
+public sealed partial class S2oKcp(uint conv, IKcpCallback callbackHandle) : IDisposable
+{
+    public const uint IKCP_CONV_DEFAULT = 255;
+    public const uint IKCP_SID_DEFAULT = 4094;
+
+    private const int IKCP_RTO_NDL = 30;
+    private const int IKCP_RTO_MIN = 100;
+    private const int IKCP_RTO_DEF = 200;
+    private const int IKCP_RTO_MAX = 60000;
+    private const int IKCP_WND_SND = 32;
+    private const int IKCP_WND_RCV = 128;
+    private const int IKCP_MTU_DEF = 1400;
+    private const int IKCP_INTERVAL = 100;
+    private const int IKCP_DEADLINK = 20;
+    private const int IKCP_THRESH_INIT = 2;
+    private const int IKCP_THRESH_MIN = 2;
+    private const int IKCP_PROBE_INIT = 7000;
+    private const int IKCP_PROBE_LIMIT = 120000;
+    private const int IKCP_FASTACK_LIMIT = 5;
+    private const int SmallestMtu = 50;
+    private const int LongestInterval = 5000;
+    private const int Disposed = -4;
+
+    private readonly Lock _lock = new();
+    private bool _isDisposed;
+
+    private int mtu = IKCP_MTU_DEF;
+    private int interval = IKCP_INTERVAL;
+    private int nodelay;
+    private int fastresend;
+    private bool nocwnd;
+    private int snd_wnd = IKCP_WND_SND;
+    private int rcv_wnd = IKCP_WND_RCV;
+    private uint current;
+
+    public uint conv { get; set; } = conv;
+    public uint sid { get; private set; } = IKCP_SID_DEFAULT;
+    public int mss => mtu - IKCP_OVERHEAD;
+
+    /// <summary>A segment has gone unacknowledged too many times.</summary>
+    public bool IsDeadLink { get; private set; }
+
+    public int WaitSnd => snd_buf.Count + snd_queue.Count;
+
+    public int SetSid(uint value)
+    {
+        if (value == IKCP_SID_DEFAULT)
+            return -2;
+
+        sid = value;
+        return 0;
+    }
+
+    public int SetMtu(int value)
+    {
+        if (value is < SmallestMtu or > IKCP_MTU_DEF)
+            return -1;
+
+        lock (_lock)
+            mtu = value;
+        return 0;
+    }
+
+    public int Interval(int ms)
+    {
+        interval = Math.Clamp(ms, 0, LongestInterval);
+        return 0;
+    }
+
+    public int NoDelay(int nodelay, int interval, int resend, int nc)
+    {
+        if (nodelay > 0)
+            (this.nodelay, rx_minrto) = (nodelay, IKCP_RTO_NDL);
+        if (resend >= 0)
+            fastresend = resend;
+        if (nc >= 0)
+            nocwnd = nc > 0;
+        return Interval(interval);
+    }
+
+    public int WndSize(int sndwnd, int rcvwnd)
+    {
+        if (sndwnd > 0)
+            snd_wnd = sndwnd;
+        if (rcvwnd > 0)
+            rcv_wnd = rcvwnd;
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        lock (_lock)
+        {
+            _isDisposed = true;
+            foreach (var segment in snd_queue.Concat(snd_buf).Concat(rcv_queue).Concat(rcv_buf.Values))
+                segment.Free();
+            snd_queue.Clear();
+            snd_buf.Clear();
+            rcv_queue.Clear();
+            rcv_buf.Clear();
+        }
+    }
+
+    /// <summary>How far the first lies after the second, for times and sequence numbers that wrap.</summary>
+    private static int Ahead(uint later, uint earlier) => (int)(later - earlier);
+}

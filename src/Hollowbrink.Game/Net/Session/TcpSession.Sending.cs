@@ -1,0 +1,137 @@
+using System.Net.Sockets;
+
+namespace Hollowbrink.Game.Net;
+
+// The send queue and its thread. Callers only queue, so they never wait for the network.
+public sealed partial class TcpSession
+{
+    private const int WaitMilliseconds = 100;
+
+    /// <summary>How long closing waits on a peer that has stopped reading.</summary>
+    private const int LingerMilliseconds = 250;
+
+    private static readonly TimeSpan IdleBeforePing = TimeSpan.FromSeconds(5.1);
+
+    private readonly Queue<snd_block> memory_snd_queue_ = new();
+
+    // Keeps the close frame out of the middle of another, and behind it.
+    private readonly Lock _writeLock = new();
+    private volatile AutoResetEvent? event_snd;
+
+    /// <summary>Guards the queue, the parser's builders, and changes of socket and status.</summary>
+    internal Lock lock_snd_memory_ { get; } = new();
+
+    public void send_text(string msg) => Parser.encode_and_send(msg);
+
+    public void send_id_notify(uint msg_id, string msg) =>
+        Parser.encode_and_send_notify(msg_id, TcpPaser.to_bytes(msg));
+
+    public void send_id_notify(uint msg_id, byte[] data, uint len) =>
+        Parser.encode_and_send_notify(msg_id, data.AsSpan(0, (int)len));
+
+    /// <summary>Sends a request frame, whatever its name says; every lobby and chat message leaves this way.</summary>
+    public void send_id_notify(uint request_id, uint msg_id, byte[] data, uint len) =>
+        encode_and_send_request(request_id, msg_id, data, len);
+
+    public void send_id_request(uint request_id, uint msg_id, string msg) =>
+        Parser.encode_and_send_request(request_id, msg_id, TcpPaser.to_bytes(msg));
+
+    public void encode_and_send_request(uint request_id, uint msg_id, byte[] data, uint len) =>
+        Parser.encode_and_send_request(request_id, msg_id, data.AsSpan(0, (int)len));
+
+    public void send_id_response(uint request_id, int error_code, uint msg_id, string msg) =>
+        Parser.encode_and_send_response(request_id, error_code, msg_id, TcpPaser.to_bytes(msg));
+
+    /// <summary>Under the send lock.</summary>
+    internal void put_in_snd_buffer(ReadOnlySpan<byte> frame)
+    {
+        var copy = System.Buffers.ArrayPool<byte>.Shared.Rent(frame.Length);
+        frame.CopyTo(copy);
+        memory_snd_queue_.Enqueue(new snd_block(copy, frame.Length));
+        event_snd?.Set();
+    }
+
+    /// <summary>Under the send lock.</summary>
+    internal void clear_send_buffer() => memory_snd_queue_.Clear();
+
+    private void thread_run(Socket socket, AutoResetEvent wakeUp)
+    {
+        // Only waits that ran out count as idle, and sending does not start the count again.
+        var idle = TimeSpan.Zero;
+        while (socket == socket_)
+        {
+            if (do_send(socket) is not SocketError.Success and var error)
+                Close(socket, CloseCode.ABNORMAL_CLOSURE, error.ToString());
+            if (Parser.IsTimedOut)
+                Close(socket, CloseCode.TIME_OUT, "timeout");
+
+            var waitStart = Now;
+            if (!wakeUp.WaitOne(WaitMilliseconds))
+                idle += Now - waitStart;
+            if (idle < IdleBeforePing || socket != socket_)
+                continue;
+
+            Parser.do_ping();
+            idle = TimeSpan.Zero;
+        }
+    }
+
+    private SocketError do_send(Socket socket)
+    {
+        var error = SocketError.Success;
+        lock (_writeLock)
+        {
+            while (error == SocketError.Success && TryTakeFrame(socket, out var frame))
+                error = frame.WriteTo(socket);
+        }
+        return error;
+    }
+
+    private bool TryTakeFrame(Socket socket, out snd_block frame)
+    {
+        frame = default;
+        lock (lock_snd_memory_)
+            return socket == socket_ && memory_snd_queue_.TryDequeue(out frame);
+    }
+
+    private void WriteLast(Socket socket, snd_block[] frames)
+    {
+        if (!_writeLock.TryEnter(LingerMilliseconds))
+            return;
+
+        try
+        {
+            socket.SendTimeout = LingerMilliseconds;
+            foreach (var frame in frames)
+            {
+                if (frame.WriteTo(socket) != SocketError.Success)
+                    break;
+            }
+        }
+        finally
+        {
+            _writeLock.Exit();
+        }
+    }
+
+    private readonly record struct snd_block(byte[] data, int len)
+    {
+        /// <summary>Also gives the buffer back to its pool.</summary>
+        public SocketError WriteTo(Socket socket)
+        {
+            try
+            {
+                socket.Send(data.AsSpan(0, len), SocketFlags.None, out var error);
+                return error;
+            }
+            catch (ObjectDisposedException)
+            {
+                return SocketError.OperationAborted;
+            }
+            finally
+            {
+                System.Buffers.ArrayPool<byte>.Shared.Return(data);
+            }
+        }
+    }
+}
