@@ -19,4 +19,6 @@ public interface IAssetsSystemModule
     IResourceManager GetIResourceManager();
     IObjectManager GetIObjectManager();
     void LoadResourceAsync(string strPath, OnAsyncFinish? dealFinish, LoadResPriority priority, params object?[] args);
+
+    IDynamicSceneManager? GetIDynamicSceneManager();
 }

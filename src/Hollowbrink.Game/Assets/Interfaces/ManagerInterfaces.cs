@@ -19,3 +19,9 @@ public interface IObjectManager
         params object?[] args
     );
 }
+
+[Unbuilt]
+public interface IDynamicSceneManager
+{
+    void EnableManager(Action? onFinished);
+}

@@ -27,4 +27,6 @@ public class BaseAssetsSystem : ISystem, IAssetsSystemModule, IResourceManager, 
         bool bClear = true,
         params object?[] args
     ) => 0;
+
+    public IDynamicSceneManager? GetIDynamicSceneManager() => null;
 }

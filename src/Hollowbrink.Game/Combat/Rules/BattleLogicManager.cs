@@ -5,4 +5,12 @@ namespace Hollowbrink.Game.Combat;
 public sealed partial class BattleLogicManager : ManagerBase
 {
     public override ID GetID() => ID.BattleLogicManager;
+
+    public void InitOffsetInfo() { }
+
+    public void InitRandomItemInfo() { }
+
+    public void InitFlagState() { }
+
+    public void InitGlobal() { }
 }

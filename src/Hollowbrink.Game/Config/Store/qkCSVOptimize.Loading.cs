@@ -3,6 +3,23 @@ namespace Hollowbrink.Game.Config;
 // The file: a header line that is never read, then comma-separated cells matched by position, without quoting.
 public static partial class qkCSVOptimize<T>
 {
+    /// <summary>Starts to load the table, always at middle priority. It may be complete when this returns.</summary>
+    public static void Load(
+        string _name,
+        CSVKeyType _kType,
+        int max_value_count,
+        Action? callback = null,
+        ValidCondition? cond = null,
+        LoadResPriority priority = LoadResPriority.ELP_MIDDLE
+    )
+    {
+        cb = callback;
+        validcond = cond;
+        Begin(_kType, max_value_count);
+        qkCSVLoadInfo.AddLoad<T>();
+        Engine.AssetSystem.LoadResourceAsync(_name, OnLoad, LoadResPriority.ELP_MIDDLE, [_name]);
+    }
+
     /// <summary>Replaces the table by the rows of a file that is already at hand.</summary>
     public static void LoadFrom(byte[] file, CSVKeyType keys = CSVKeyType.Int, ValidCondition? cond = null)
     {
@@ -10,6 +27,41 @@ public static partial class qkCSVOptimize<T>
         validcond = cond;
         Begin(keys, capacity: 0);
         OnLoadFile(file, file.Length);
+    }
+
+    /// <summary>Only the authoring tools load synchronously; the game does nothing.</summary>
+    public static void LoadForce(
+        string _name,
+        CSVKeyType _kType,
+        int max_value_count,
+        Action? callback = null,
+        ValidCondition? cond = null,
+        LoadResPriority priority = LoadResPriority.ELP_MIDDLE
+    ) { }
+
+    /// <inheritdoc cref="LoadForce"/>
+    public static void LoadByEditor(string _name, CSVKeyType _kType, Action? callback, ValidCondition? cond) { }
+
+    private static void OnLoad(string strPath, object? retObj, object?[]? param)
+    {
+        try
+        {
+            if (param is not [string requested, ..] || requested != strPath)
+                return;
+            if (retObj is DataAsset text)
+                OnLoadFile(text.Bytes, text.Bytes.Length);
+            else
+                Debug.LogError("table file is missing: " + strPath);
+        }
+        catch (Exception error)
+        {
+            Debug.LogError($"table load failed: {strPath}\n{error}");
+        }
+        finally
+        {
+            // Start-up waits for this entry, whatever became of the file.
+            qkCSVLoadInfo.RemoveLoad<T>();
+        }
     }
 
     private static void OnLoadFile(byte[] data, int len)

@@ -5,4 +5,6 @@ namespace Hollowbrink.Game.Level;
 public sealed partial class DynamicGuideSystemManager : ManagerBase
 {
     public override ID GetID() => ID.DynamicGuideSystemManager;
+
+    public void CreateBubbleBase() { }
 }

@@ -5,4 +5,6 @@ namespace Hollowbrink.Game.Movement;
 public sealed partial class HandController
 {
     public static bool enable = true;
+
+    public static void BindKeyListance() { }
 }

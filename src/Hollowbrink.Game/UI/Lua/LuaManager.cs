@@ -5,4 +5,6 @@ namespace Hollowbrink.Game.UI;
 public sealed partial class LuaManager : ManagerBase
 {
     public override ID GetID() => ID.LuaManager;
+
+    public void Start() { }
 }
