@@ -1,0 +1,62 @@
+namespace Hollowbrink.Game.Tests.Config;
+
+public class RowLogicTests
+{
+    [Theory]
+    [InlineData("10-4+2", 4)]
+    [InlineData("10-4-2", 8)]
+    [InlineData("8/4*2", 1)]
+    [InlineData("2+3*4", 14)]
+    [InlineData("2*3+4", 10)]
+    [InlineData("(10-4)+2", 8)]
+    [InlineData("(0-7)/2", -3.5f)]
+    [InlineData("[1]*2+[10044]", 14)]
+    [InlineData("2.5*4", 2)]
+    [InlineData("[1] + 2", 7)]
+    public void Formulas_group_from_the_right_and_end_at_a_strange_character(string formula, float score) =>
+        Assert.Equal(score, Score(new DB_GameFormula(), formula, []));
+
+    [Fact]
+    public void A_formula_is_compiled_once()
+    {
+        var (row, nodes) = (new DB_GameFormula(), new List<DB_GameFormula.ConfigNode>());
+        Assert.Equal([3, 3], [Score(row, "1+2", nodes), Score(row, "9", nodes)]);
+    }
+
+    [Fact]
+    public void A_division_by_zero_counts_as_nothing_and_a_malformed_formula_is_reported_once() =>
+        FreshWorld.Run(world =>
+        {
+            Assert.Equal(1, Score(new DB_GameFormula(), "5/(2-2)+1", []));
+            Assert.Contains(" 分母是0！！", Assert.Single(world.Errors));
+
+            foreach (var (id, formula) in new[] { null, "", "-1", "3*(1+2", "[", "x" }.Index())
+            {
+                var row = new DB_GameFormula { ID = id };
+                Assert.Equal([0, 0], [Score(row, formula, []), Score(row, formula, [])]);
+                Assert.Single(world.Errors, line => line.Contains($"score formula {id} is malformed"));
+            }
+        });
+
+    [Fact]
+    public void A_card_reference_is_its_id_in_four_bytes() =>
+        FreshWorld.Run(world =>
+        {
+            qkCSVOptimize<DB_CardInfo>.LoadFrom("\n258,Boots,Swift\n3,Hat,Swift"u8.ToArray());
+            var (blank, stream) = (new DB_CardInfo(), new MemoryStream());
+            blank.WriterCustomVal(new BinaryWriter(stream), DB_CardInfo.Find(258));
+            blank.WriterCustomVal(new BinaryWriter(stream), "no card");
+            stream.Position = 0;
+
+            Assert.Equal([2, 1, 0, 0, 0, 0, 0, 0], stream.ToArray());
+            Assert.Same(DB_CardInfo.Find(258), blank.ReadCustomVal(new BinaryReader(stream), 0));
+            Assert.Null(blank.ReadCustomVal(new BinaryReader(stream), 0));
+            Assert.Equal(DB_CardInfo.GetList(), blank.GetPopRoot().Children.Select(item => item.Value));
+            Assert.Empty(world.Errors);
+        });
+
+    private static float Score(DB_GameFormula row, string? formula, List<DB_GameFormula.ConfigNode> nodes) =>
+        row.Evaluate(formula, nodes, new Dictionary<int, int> { [1] = 7 }, (data, type) =>
+            data.GetValueOrDefault(type)
+        );
+}
