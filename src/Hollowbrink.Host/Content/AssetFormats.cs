@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Hollowbrink.Host.Animation;
 
 namespace Hollowbrink.Host.Content;
 
@@ -17,6 +18,7 @@ public static class AssetFormats
         [".asset"] = ReadStored,
         [".png"] = Canvas.Sprite.Read,
         [".jpg"] = Canvas.Sprite.Read,
+        [MotionClipFile.Extension] = MotionClipFile.Read,
     };
 
     public static void Register(string extension, Func<AssetFile, Asset> reader) => Readers[extension] = reader;

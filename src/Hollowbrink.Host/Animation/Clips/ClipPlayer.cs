@@ -1,0 +1,113 @@
+namespace Hollowbrink.Host.Animation;
+
+/// <summary>Plays named clips on the nodes below it, in layers, each with its own weight, time and mask.</summary>
+public sealed class ClipPlayer : PosePlayer
+{
+    private List<ClipState>? _states;
+
+    /// <summary>What <see cref="Play()"/> plays.</summary>
+    public MotionClip? DefaultClip;
+
+    /// <summary>Further clips that the player starts with, each under its own name.</summary>
+    public List<MotionClip> Clips = [];
+    public bool PlaysOnEnable = true;
+
+    /// <summary>In the order in which they were added.</summary>
+    public IReadOnlyList<ClipState> States => AllStates;
+
+    public bool IsPlaying => AllStates.Exists(static state => state.Enabled);
+
+    private protected override List<ClipState> AllStates => _states ??= StoredStates();
+
+    public ClipState? this[string name]
+    {
+        get
+        {
+            foreach (var state in AllStates)
+            {
+                if (state.Name == name)
+                    return state;
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>Makes a state for a clip, replacing any of that name. The name defaults to the clip's own.</summary>
+    public ClipState Add(MotionClip clip, string? name = null)
+    {
+        var state = new ClipState(name ?? clip.Name, clip);
+        Remove(state.Name);
+        AllStates.Add(state);
+        return state;
+    }
+
+    public void Remove(string name)
+    {
+        if (this[name] is { } state)
+            AllStates.Remove(state);
+    }
+
+    public bool Play() => DefaultClip is not null && Play((this[DefaultClip.Name] ?? Add(DefaultClip)).Name);
+
+    /// <summary>Plays a state at full weight and stops the others of its layer. One that is playing is not rewound.</summary>
+    public bool Play(string name) => FadeIn(name, 0);
+
+    /// <summary>As <see cref="Play(string)"/>, with the weights changing over some seconds.</summary>
+    public bool FadeIn(string name, float seconds)
+    {
+        if (this[name] is not { } chosen)
+            return false;
+
+        foreach (var state in AllStates)
+        {
+            if (state != chosen && state.Enabled && state.Layer == chosen.Layer)
+                state.FadeTo(0, seconds);
+        }
+
+        if (!chosen.Enabled)
+            (chosen.Enabled, chosen.Weight) = (true, 0);
+        chosen.FadeTo(1, seconds);
+        return true;
+    }
+
+    public void Stop(string name) => this[name]?.Stop();
+
+    public void StopAll()
+    {
+        foreach (var state in AllStates)
+            state.Stop();
+    }
+
+    public override void Advance(float seconds)
+    {
+        foreach (var state in AllStates)
+        {
+            if (state.Enabled)
+                state.Advance(seconds);
+        }
+
+        Sample();
+        foreach (var state in AllStates)
+        {
+            if (state.Enabled && state.IsOver)
+                state.Stop();
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        if (PlaysOnEnable)
+            Play();
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        StopAll();
+    }
+
+    private List<ClipState> StoredStates() =>
+        [.. Clips.Prepend(DefaultClip).OfType<MotionClip>().Distinct().Select(clip => new ClipState(clip.Name, clip))];
+}

@@ -1,0 +1,143 @@
+namespace Hollowbrink.Host.Cameras;
+
+/// <summary>A passage from camera A to camera B. Taken over by a later blend, it runs on as that blend's camera A.</summary>
+public sealed class CameraBlend : IShotSource
+{
+    private BlendDefinition _definition;
+
+    public IShotSource? CamA { get; private set; }
+    public IShotSource? CamB { get; private set; }
+    public float TimeInBlend { get; private set; }
+    public float Duration { get; private set; }
+    public bool IsSubBlend { get; private set; }
+    public bool IsBreak { get; private set; }
+
+    /// <summary>Called once when the blend ends, with whether it had been taken over; never after a break.</summary>
+    public Action<bool>? OnBlendFinish { get; private set; }
+
+    public bool IsValid => CamB is { IsValid: true } && CamA is null or { IsValid: true };
+
+    public Shot Shot =>
+        CamA is { IsValid: true } && TimeInBlend < Duration
+            ? Shot.Mix(CamA.Shot, CamB!.Shot, _definition.ShareAt(TimeInBlend / Duration))
+            : CamB!.Shot;
+
+    internal bool HasEnded => TimeInBlend >= Duration || IsBreak || !IsValid;
+
+    internal VirtualCamera? StartCamera =>
+        (CamA ?? CamB) is CameraBlend frozen ? frozen.StartCamera : (CamA ?? CamB) as VirtualCamera;
+
+    internal VirtualCamera? FinalCamera => FinalOf(CamB);
+
+    internal static VirtualCamera? FinalOf(IShotSource? source) =>
+        source is CameraBlend frozen ? frozen.FinalCamera : source as VirtualCamera;
+
+    internal bool Uses(VirtualCamera camera) =>
+        CamA == camera
+        || CamB == camera
+        || (CamA as CameraBlend)?.Uses(camera) == true
+        || (CamB as CameraBlend)?.Uses(camera) == true;
+
+    /// <summary>Whether this blend, or one frozen inside it, leads from one camera to the other.</summary>
+    internal bool Runs(VirtualCamera from, VirtualCamera to) =>
+        (FinalOf(CamA) == from && FinalCamera == to)
+        || (CamA as CameraBlend)?.Runs(from, to) == true
+        || (CamB as CameraBlend)?.Runs(from, to) == true;
+
+    internal void Break() => IsBreak = true;
+
+    internal void Start(
+        IShotSource? from,
+        IShotSource? to,
+        BlendDefinition definition = default,
+        Action<bool>? onFinish = null
+    )
+    {
+        (CamA, CamB, _definition, OnBlendFinish) = (from, to, definition, onFinish);
+        (TimeInBlend, Duration, IsBreak) = (0, definition.IsCut ? 0 : definition.Seconds, false);
+    }
+
+    internal CameraBlend Frozen()
+    {
+        var copy = (CameraBlend)MemberwiseClone();
+        copy.IsSubBlend = true;
+        return copy;
+    }
+
+    /// <summary>Turns the blend toward another camera, going on from the mix that it shows now.</summary>
+    internal void MixToward(
+        IShotSource camera,
+        BlendDefinition definition,
+        Action<bool>? onFinish,
+        BlendNotices notices
+    )
+    {
+        if (camera == CamB)
+            return;
+
+        if (definition.IsCut || HasEnded)
+        {
+            var previous = FinalCamera;
+            Frozen().Finish(notices);
+            Start(definition.IsCut ? null : previous, camera, definition, onFinish);
+            return;
+        }
+
+        if (camera == CamA && Duration <= definition.Seconds)
+            definition.Seconds = TimeInBlend;
+        Start(Frozen(), camera, definition, onFinish);
+    }
+
+    /// <summary>Advances the blend, and tells whether it has ended; an ended blend holds only its final camera.</summary>
+    internal bool Tick(float delta, BlendNotices notices)
+    {
+        if (!IsBreak)
+        {
+            TimeInBlend += delta;
+            CamA = Ticked(CamA, delta, notices);
+            CamB = Ticked(CamB, delta, notices);
+        }
+
+        if (!HasEnded)
+            return false;
+
+        Finish(notices);
+        return true;
+    }
+
+    internal void Finish(BlendNotices notices)
+    {
+        if (!IsBreak)
+        {
+            (CamA as CameraBlend)?.Finish(notices);
+            (CamB as CameraBlend)?.Finish(notices);
+            notices.Post(OnBlendFinish, IsSubBlend);
+        }
+
+        Start(null, FinalCamera);
+    }
+
+    private static IShotSource? Ticked(IShotSource? source, float delta, BlendNotices notices) =>
+        source is CameraBlend frozen && frozen.Tick(delta, notices) ? frozen.CamB : source;
+}
+
+/// <summary>Finish callbacks that wait until the blends are in order again, since they often start new ones.</summary>
+internal sealed class BlendNotices
+{
+    private readonly Queue<(Action<bool> Callback, bool WasTakenOver)> _waiting = [];
+
+    public void Post(Action<bool>? callback, bool wasTakenOver)
+    {
+        if (callback is not null)
+            _waiting.Enqueue((callback, wasTakenOver));
+    }
+
+    public void Deliver()
+    {
+        for (var left = _waiting.Count; left > 0; left--)
+        {
+            var (callback, wasTakenOver) = _waiting.Dequeue();
+            callback(wasTakenOver);
+        }
+    }
+}

@@ -1,0 +1,177 @@
+using Hollowbrink.Host.Cameras;
+
+namespace Hollowbrink.Host.Tests.Cameras;
+
+public sealed class VirtualCameraTests
+{
+    private static readonly BlendDefinition OneSecond = new(BlendStyle.Linear, 1);
+
+    private static VirtualCameraCore Core => VirtualCameraCore.Instance;
+
+    [Fact]
+    public void Activity_comes_before_priority_from_the_next_frame() =>
+        FreshWorld.Run(world =>
+        {
+            var (brain, near, far) = TwoCameras(world);
+            far.IsActive = true;
+            Assert.Same(near, brain.CurrentActiveCamera);
+            world.Step(30);
+            Assert.Same(near, brain.CurrentCamera);
+            Assert.Same(far, brain.CurrentActiveCamera);
+            Assert.Equal(30, brain.Node.Position.X, 0.1f);
+
+            far.Node.DestroyNow();
+            world.Step();
+            Assert.Equal(0, brain.Node.Position.X);
+        });
+
+    [Theory]
+    [InlineData("finish", 60, "first False")]
+    [InlineData("break", 60, "")]
+    [InlineData("reverse", 0, "first True,second False")]
+    [InlineData("cut", 0, "first True,second False")]
+    public void Blend_ends_with_one_notice_unless_it_is_broken(string course, float endX, string expected) =>
+        FreshWorld.Run(world =>
+        {
+            var (brain, near, far) = TwoCameras(world);
+            List<string> notices = [];
+            far.IsActive = true;
+            brain.CurrentBlendCamera(far, OneSecond, takenOver => notices.Add($"first {takenOver}"));
+            world.Step(15);
+
+            if (course == "break")
+                brain.BreakBlend(near, far);
+            else if (course != "finish")
+            {
+                far.IsActive = false;
+                brain.CustomBlendCamera(far, near, course == "cut" ? default : OneSecond, takenOver =>
+                    notices.Add($"second {takenOver}")
+                );
+            }
+
+            world.Step();
+            if (course == "reverse")
+                Assert.Equal(15, brain.Node.Position.X, 0.5f);
+            world.Step(course == "finish" ? 50 : 16);
+            Assert.Equal(endX, brain.Node.Position.X);
+            world.Step(90);
+            Assert.Equal(expected, string.Join(',', notices));
+        });
+
+    [Fact]
+    public void Free_look_orbits_the_actor_on_a_scaled_arm() =>
+        FreshWorld.Run(world =>
+        {
+            var look = FreeLook();
+            look.SpringArmScale = 2;
+            Assert.Equal([new(6, 4), new(2, 8), new(-2, 4)], look.m_ScaleOrbits);
+
+            Core.UpdateExternalData(default, new ActorData { Position = new(10, 0, 0), ActorUp = Vector3.Up }, []);
+            Core.UpdateVCamData();
+            List<string> ends = [];
+            look.StartSmooth(0, 0, 5, 5, () => ends.Add("first"));
+            look.StartSmooth(540, 0, 0.5f, 0.5f, () => ends.Add("second"));
+            Core.AdjustCameraRot(Vector2.One, isHand: false);
+            world.Step(40);
+
+            Assert.Equal(["first", "second"], ends);
+            Assert.Equal(0, Vector3.Distance(new Vector3(18, 2, 0), look.Node.Position), 1e-3f);
+            Assert.Equal(-1, look.Node.Forward.X, 1e-3f);
+
+            look.XAxis.m_IgnoreValBy100 = 20;
+            Core.AdjustCameraRot(new Vector2(10, 1), isHand: false);
+            world.Step(10);
+            Assert.Equal(-60, look.XAxis.Value, 0.01f);
+            Assert.Equal(0.5f, look.YAxis.Value);
+        });
+
+    [Fact]
+    public void Free_look_takes_over_where_the_back_look_stands() =>
+        FreshWorld.Run(world =>
+        {
+            var (brain, look) = (new SceneNode().Add<CameraBrain>(), FreeLook());
+            var place = Quaternion.FromEuler(0, 120, 0) * look.GetLocalPositionForCameraFromInput(0.8f);
+            new SceneNode { Position = place }.Add(
+                new VirtualCamera
+                {
+                    m_CameraType = CameraType.BackLook,
+                    IsActive = true,
+                    Priority = 19,
+                }
+            );
+            world.Step(2);
+            Core.SetUniqueCameraActive(CameraType.BackLook, false);
+            world.Step(60);
+
+            Assert.Same(look, brain.CurrentCamera);
+            Assert.Equal(0, Vector3.Distance(place, brain.Node.Position), 0.01f);
+        });
+
+    [Fact]
+    public void Cart_waits_travels_and_exits_once() =>
+        FreshWorld.Run(world =>
+        {
+            var path = new SceneNode { Position = Vector3.Up }.Add(
+                new CameraPath { m_PathType = PathType.CameraPosPath }
+            );
+            var cart = new SceneNode("CameraCart").Add(new DollyCart { m_Path = path });
+            var data = new CameraPathData
+            {
+                Points = [new() { Speed = 4, StandTime = 0.5f }, new() { Position = new(4, 0, 0) }],
+            };
+            var exits = 0;
+            Core.InitPath(PathType.CameraPosPath, data, () => exits++);
+
+            world.Step(45);
+            Assert.Equal(1.5f, data.GetCostTime());
+            Assert.Equal(0, Vector3.Distance(new Vector3(1, 1, 0), cart.Node.Position), 1e-3f);
+            world.Step(60);
+            Assert.False(path.isActive);
+            Core.ExitPathLook(PathType.CameraPosPath);
+            Assert.Equal(1, exits);
+        });
+
+    [Fact]
+    public void Impulse_shakes_the_view_in_camera_space_and_dies_away() =>
+        FreshWorld.Run(world =>
+        {
+            var (brain, _, _) = TwoCameras(world);
+            brain.Node.Add(new ImpulseSource { IsBattleSource = true, Envelope = new(0, 1, 1) });
+            var signal = new ImpulseSignal { X = Curve.Constant(2) };
+            Core.AddBattleImpulseSource(
+                Vector3.Zero,
+                Vector3.Forward,
+                Matrix4x4.CreateRotationY(MathF.PI / 2),
+                0.5f,
+                signal
+            );
+
+            world.Step(5);
+            Assert.Equal(2, brain.Node.Position.X, 1e-3f);
+            world.Step(30);
+            Assert.Equal(Vector3.Zero, brain.Node.Position);
+        });
+
+    private static (CameraBrain, VirtualCamera Near, VirtualCamera Far) TwoCameras(World world)
+    {
+        var brain = new SceneNode().Add(new CameraBrain { DefaultBlend = OneSecond });
+        var near = new SceneNode().Add(new VirtualCamera { IsActive = true, Priority = 1 });
+        var far = new SceneNode { Position = new(60, 0, 0) }.Add(new VirtualCamera { Priority = 2 });
+        world.Step();
+        return (brain, near, far);
+    }
+
+    private static FreeLookCamera FreeLook() =>
+        new SceneNode().Add(
+            new FreeLookCamera
+            {
+                m_CameraType = CameraType.FreeLook,
+                m_AlwayUpdateDataKind = 3,
+                IsActive = true,
+                Follow = new SceneNode(),
+                LookAt = new SceneNode(),
+                LookAtHeight = 2,
+                Orbits = [new(4, 2), new(2, 4), new(0, 2)],
+            }
+        );
+}
