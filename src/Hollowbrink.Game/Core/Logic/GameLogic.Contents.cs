@@ -1,3 +1,5 @@
+using static Hollowbrink.Game.Core.GameProcessEnum;
+
 namespace Hollowbrink.Game.Core;
 
 public sealed partial class GameLogic
@@ -75,6 +77,44 @@ public sealed partial class GameLogic
             new AvatarMaterialManager(),
         ];
 
-    [Unbuilt]
-    private void AddSteps(NodeComponent mono, bool isUnitTest) { }
+    private void AddSteps(NodeComponent mono, bool isUnitTest)
+    {
+        if (isUnitTest)
+        {
+            AddProcess(FirstLaunch, new CheckResourceProcess(mono), new InitPipelineProcess(mono));
+            return;
+        }
+
+        AddProcess(
+            FirstLaunch,
+            new CgProcess(mono),
+            new CheckResourceProcess(mono),
+            new InitPipelineProcess(mono),
+            new MainCameraCreateProcess(mono)
+        );
+        AddProcess(
+            AssetsPrepare,
+            new LoadSystemResourceProcess(mono),
+            new LoadConfigProcess(mono),
+            new InitUIProcess(mono),
+            new PreLoadProcess(mono)
+        );
+        AddProcess(
+            Login,
+            new LoadLoginSceneProcess(mono),
+            new PressContinueProcess(mono),
+            new CreateRoleIDProcess(mono)
+        );
+        AddProcess(MainRoom, new LoadMainRoomProcess(mono));
+        AddProcess(MatchRoom, new MatchRoomProcess(mono));
+        AddProcess(NetConnect, new ConnectToGameServerProcess(mono));
+        AddProcess(
+            GamePrepare,
+            new CreateMainCharProcess(mono),
+            new MainCharInitProcess(mono),
+            new MainCameraInitProcess(mono)
+        );
+        AddProcess(Gaming, new GamingProcess(mono));
+        AddProcess(PublicMap, new PublicMapProcess(mono));
+    }
 }
