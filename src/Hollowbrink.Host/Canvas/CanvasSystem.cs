@@ -16,6 +16,9 @@ public static class CanvasSystem
         FrameLoop.Add(FramePhase.Canvas, Update);
     }
 
+    /// <summary>The material that the game has chosen for its windows; null leaves the choice to the backend.</summary>
+    public static Rendering.Material? DefaultMaterial { get; set; }
+
     /// <summary>This frame's pictures, lowest sorting order first.</summary>
     public static ReadOnlySpan<CanvasDrawList> DrawLists => CollectionsMarshal.AsSpan(Lists);
 

@@ -5,4 +5,8 @@ namespace Hollowbrink.Game.Combat;
 public sealed partial class ElementsManger : ManagerBase
 {
     public override ID GetID() => ID.ElementsManger;
+
+    public void InitAllResource() { }
+
+    public void InitParallelJob() { }
 }

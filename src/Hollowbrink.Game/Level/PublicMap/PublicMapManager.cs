@@ -7,4 +7,10 @@ public sealed partial class PublicMapManager : ManagerBase
     public override ID GetID() => ID.PublicMapManager;
 
     public bool m_IsPublicMap;
+
+    public void CreateRoom(Action created) { }
+
+    public void Msg_Login_Scene_Req(Action loggedIn) { }
+
+    public void ClearData() { }
 }

@@ -5,4 +5,6 @@ namespace Hollowbrink.Game.Lobby;
 public sealed partial class GameItemManager : ManagerBase
 {
     public override ID GetID() => ID.GameItemManager;
+
+    public void GetItemListReq() { }
 }

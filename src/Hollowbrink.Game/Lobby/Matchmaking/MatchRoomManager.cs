@@ -5,4 +5,6 @@ namespace Hollowbrink.Game.Lobby;
 public sealed partial class MatchRoomManager : ManagerBase
 {
     public override ID GetID() => ID.MatchRoomManager;
+
+    public int SceneMonsterID;
 }

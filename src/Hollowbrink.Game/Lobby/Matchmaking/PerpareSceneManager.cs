@@ -5,4 +5,20 @@ namespace Hollowbrink.Game.Lobby;
 public sealed partial class PerpareSceneManager : ManagerBase
 {
     public override ID GetID() => ID.PerpareSceneManager;
+
+    public bool isStartCountDown;
+
+    public bool isMatchStart;
+
+    public bool isInPerpareScene;
+
+    public Dictionary<long, List<string>> PerpareScenePlayerAcountID { get; } = [];
+
+    public void ChangeToMainRoom() { }
+
+    public void StartMatch(MatchType type) { }
+
+    public void PlayerEnterPerpareSceneReq() { }
+
+    public void OnClearSceneForLevel() { }
 }

@@ -7,4 +7,14 @@ public sealed partial class OptionManager : ManagerBase
     public override ID GetID() => ID.OptionManager;
 
     public void ReturnMainUI() { }
+
+    public bool isGaming;
+
+    public int ReStartCount;
+
+    public void SetFPSModeOnFight(bool isOn) { }
+
+    public void GetIsExitFPSMod() { }
+
+    public void OnReturnToMainRoom() { }
 }

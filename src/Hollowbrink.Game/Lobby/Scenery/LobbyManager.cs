@@ -5,4 +5,12 @@ namespace Hollowbrink.Game.Lobby;
 public sealed partial class LobbyManager : ManagerBase
 {
     public override ID GetID() => ID.LobbyManager;
+
+    public bool IsReturnStart;
+
+    public void EnterLobbyState() { }
+
+    public void LeaveLobbyState() { }
+
+    public void LoadMainChar() { }
 }

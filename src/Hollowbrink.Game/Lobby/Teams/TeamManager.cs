@@ -5,4 +5,8 @@ namespace Hollowbrink.Game.Lobby;
 public sealed partial class TeamManager : ManagerBase
 {
     public override ID GetID() => ID.TeamManager;
+
+    public void CheckPlatformInvite() { }
+
+    public void PlatformInvite(string[] args) { }
 }

@@ -94,4 +94,7 @@ public static partial class ProtocalExtensions
 
     private static Quaternion IdentityIfTiny(Quaternion rotation) =>
         rotation.LengthSquared() < SmallestSquaredRotation ? Quaternion.Identity : rotation;
+
+    [Unbuilt]
+    public static void ConvertSceneObject(this SceneObjectInfo info, SceneObject sceneObject) { }
 }

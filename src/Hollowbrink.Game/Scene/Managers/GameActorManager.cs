@@ -5,4 +5,21 @@ namespace Hollowbrink.Game.Scene;
 public sealed partial class GameActorManager : ManagerBase
 {
     public override ID GetID() => ID.ActorManager;
+
+    public Actor? m_MainChar;
+
+    public void Clear() { }
+
+    public void InitMainChar(Action<bool>? done) { }
+
+    public void CreateTestMonster(DB_SceneMonster row, Vector3 position, Quaternion rotation) { }
+
+    public void CS_CreateMainChar_Req(
+        SceneObjectType type,
+        int tid,
+        ulong uid,
+        Vector3 position,
+        Quaternion rotation,
+        Vector3 scale
+    ) { }
 }

@@ -5,4 +5,12 @@ namespace Hollowbrink.Game.Scene;
 public sealed partial class GameSceneManager : ManagerBase
 {
     public override ID GetID() => ID.SceneManager;
+
+    public void LoadSceneAsync(
+        int sceneID,
+        Action<DB_SceneInfo, float>? update,
+        Action<DB_SceneInfo>? start,
+        Action<DB_SceneInfo>? finish,
+        SceneMode mode
+    ) { }
 }

@@ -4,5 +4,19 @@ namespace Hollowbrink.Game.UI;
 [Unbuilt]
 public interface IUISystemModule
 {
-    void ShowDialog(string title, string content, Action? confirm, Action? cancel);
+    void InitUIRoot(SceneNode root, string windowResRootPath, Type? forcedWindow) { }
+    void PopUpWndASync<T>(PopUpType type, WindowMessageParam param)
+        where T : Window, new() { }
+    void PopUpLuaWndASync(string ui_name, PopUpType type, WindowMessageParam param) { }
+    void CloseWnd<T>(bool isDestroy)
+        where T : Window { }
+    void CloseLuaWnd(string ui_name, bool isDestroy) { }
+    void CloseAllWnd(bool isDestroy) { }
+    void SendMessageToWnd<T>(WindowMessageParam param)
+        where T : Window { }
+    void AddWndListener<T>(WindowState state, Action<Window> listener)
+        where T : Window { }
+    void RemoveWndListener<T>(WindowState state, Action<Window> listener)
+        where T : Window { }
+    void ShowDialog(string title, string content, Action? sureCallBack, Action? cancelCallBack) { }
 }

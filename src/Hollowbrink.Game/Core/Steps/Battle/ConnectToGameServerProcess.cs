@@ -39,7 +39,7 @@ public sealed class ConnectToGameServerProcess(NodeComponent mono) : ProcessBase
 
     private void OnConnected()
     {
-        RoomActColliderManager.Instance = new RoomActColliderManager(null);
+        RoomActColliderManager.clientOnlyManager = new RoomActColliderManager(null);
         if (qkGlobalDatabase.GameNetManager.IsConnected() && !m_IsConnect)
             m_IsConnect = m_IsGame = qkGlobalDatabase.GameRoomManager.m_IsGameRunning = true;
     }

@@ -24,7 +24,7 @@ public sealed class CreateMainCharProcess(NodeComponent mono)
         base.EndProcess();
     }
 
-    protected override void OnRaised(object? loaded) => m_IsDone |= loaded is Actor actor && actor.IsMainchar();
+    protected override void OnRaised(object? loaded) => m_IsDone |= loaded is Actor { IsMainchar: true };
 
     private static void On_CS_Login_Res(CS_Login_Res reply)
     {

@@ -1,6 +1,5 @@
 using System.Collections;
 using Hollowbrink.Host.Physics;
-using Hollowbrink.Host.Rendering;
 
 namespace Hollowbrink.Game.Core;
 
@@ -41,6 +40,6 @@ internal static class MonsterParade
         slab.SetParent(floor, keepWorldPose: false);
         slab.LocalScale = new Vector3(10, 1, 10);
         slab.LocalPosition = Vector3.Down / 2;
-        slab.Add<BoxShape>();
+        slab.Add<PhysicsBox>();
     }
 }

@@ -11,7 +11,7 @@ public sealed class CheckResourceProcess(NodeComponent mono)
     public override void StartProcess()
     {
         base.StartProcess();
-        _uiObj = BuiltInAssets.Load<Template>(WindowPath)?.Instantiate();
+        _uiObj = BuiltIn.Load<Template>(WindowPath)?.Instantiate();
         if (_uiObj is null)
             HostApp.Fail($"The content check window is missing: {WindowPath}");
     }

@@ -1,6 +1,3 @@
-using Hollowbrink.Host.Canvas;
-using Hollowbrink.Host.Rendering;
-
 namespace Hollowbrink.Game.Core;
 
 /// <summary>Clears whatever a battle left, and loads the login scene.</summary>
@@ -43,7 +40,7 @@ public sealed class LoadLoginSceneProcess(NodeComponent mono) : ProcessBase(mono
     private static void OnWindowMaterialLoaded(string path, object? loaded, object?[] args)
     {
         if (loaded is Material material)
-            CanvasDefaults.Material = material;
+            CanvasSystem.DefaultMaterial = material;
         else
             Debug.LogError($"UI默认材质加载失败 path : {path}");
     }

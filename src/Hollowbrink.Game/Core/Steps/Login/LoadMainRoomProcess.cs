@@ -23,8 +23,7 @@ public sealed class LoadMainRoomProcess(NodeComponent mono)
         StepWindows.Close(StepWindows.Lobby);
     }
 
-    private static void StartMatch() =>
-        qkGlobalDatabase.PerpareSceneManager.StartMatch(Protocol.Lobby.MatchType.Competition48);
+    private static void StartMatch() => qkGlobalDatabase.PerpareSceneManager.StartMatch(MatchType.Competition48);
 
     private void PrepareLobby()
     {

@@ -41,7 +41,7 @@ public sealed class LoadMatchRoomProcess(NodeComponent mono)
         if (qkGlobalDatabase.OuterServerManager.isNewRole && !m_HasDoneNewRole)
         {
             m_HasDoneNewRole = true;
-            qkGlobalDatabase.PerpareSceneManager.StartMatch(Protocol.Lobby.MatchType.Competition48);
+            qkGlobalDatabase.PerpareSceneManager.StartMatch(MatchType.Competition48);
         }
         StepWindows.OpenLobby();
     }

@@ -1,0 +1,8 @@
+namespace Hollowbrink.Game.Lobby;
+
+/// <summary>The bridge to the device-grading service.</summary>
+[Unbuilt]
+public static class QuorrelAppInterface
+{
+    public static string GetDeviceLevelResult() => "";
+}

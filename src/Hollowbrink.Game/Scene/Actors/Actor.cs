@@ -1,0 +1,5 @@
+namespace Hollowbrink.Game.Scene;
+
+/// <summary>A character.</summary>
+[Unbuilt]
+public partial class Actor : SceneObject;

@@ -1,0 +1,5 @@
+namespace Hollowbrink.Game.UI;
+
+/// <summary>The settings window.</summary>
+[Unbuilt]
+public sealed partial class View_Option : Window;
