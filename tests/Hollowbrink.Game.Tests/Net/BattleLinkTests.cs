@@ -1,0 +1,178 @@
+namespace Hollowbrink.Game.Tests.Net;
+
+public class BattleLinkTests
+{
+    [Fact]
+    public void Messages_cross_a_bad_network_once_each_and_in_order() =>
+        FreshWorld.Run(world =>
+        {
+            const int Count = 10_000;
+            using var peer = new BattlePeer();
+            using var relay = new LossyRelay(peer.Port, seed: 5);
+            peer.On<ServerAttribute>(peer.Send);
+            var net = Connect(world, peer, relay.Port);
+            List<(uint, int)> echoes = [];
+            net.AddMessageDealer<ServerAttribute>(echo =>
+                echoes.Add((echo.Type, echo.Data!.Count(value => value == (byte)echo.Type)))
+            );
+            var sent = Enumerable
+                .Range(0, Count)
+                .Select(i => (Number: (uint)i, Size: i % 1000 == 1 ? 60_000 : i % 7))
+                .ToList();
+
+            foreach (var (number, size) in sent)
+                net.SendMessage(
+                    new ServerAttribute { Type = number, Data = [.. Enumerable.Repeat((byte)number, size)] }
+                );
+            world.Await(() => echoes.Count >= Count);
+
+            Assert.Equal(sent, echoes);
+            Assert.Equal((4096u, 540), (peer.SessionId, relay.LargestDatagram));
+            Assert.True(relay.Dropped > 100);
+        });
+
+    [Fact]
+    public void Bad_and_unhandled_messages_are_dropped_and_the_rest_are_recycled_unless_kept() =>
+        FreshWorld.Run(world =>
+        {
+            using var peer = new BattlePeer();
+            var net = Connect(world, peer, peer.Port);
+            List<SC_Energy_Ntf> handled = [];
+            net.AddMessageDealer<SC_Energy_Ntf>(notice =>
+            {
+                handled.Add(notice);
+                notice.SetRecycle(notice.Val == 1);
+            });
+
+            peer.Send(59999, [1]);
+            peer.Send(60001, [1, 0x96]);
+            peer.Send(new SC_Finish_Ntf());
+            peer.Send(new SC_Energy_Ntf { Val = 1 });
+            peer.Send(new SC_Energy_Ntf { Val = 2 });
+            world.Await(() => handled.Count == 2);
+            world.Step();
+
+            Assert.Equal([1u, 0u], handled.Select(notice => notice.Val));
+            Assert.Same(handled[1], SC_Energy_Ntf.New());
+            Assert.Contains("未知协议号 protoId : 59999", world.Errors);
+            Assert.Single(world.Errors, "can not find dealer of SC_Finish_Ntf");
+            world.ExpectException("payload ends");
+        });
+
+    [Fact]
+    public void Pongs_set_the_clock_and_silence_closes_the_link() =>
+        FreshWorld.Run(world =>
+        {
+            var linkTime = new SteppedTime(default);
+            NetDefine.LinkTime = linkTime;
+            using var peer = new BattlePeer();
+            var closes = 0;
+            var net = Connect(world, peer, peer.Port, () => closes++);
+
+            linkTime.Advance(2.1);
+            world.Await(() => net.ServerTicks != net.CurrentTick);
+            Assert.InRange(peer.CurrentTick - net.ServerTicks, 0, TimeSpan.TicksPerSecond);
+
+            peer.Dispose();
+            linkTime.Advance(10.1);
+            world.Await(() => closes == 1);
+            Assert.False(net.IsConnected());
+        });
+
+    [Fact]
+    public void Closing_runs_the_close_action_once_and_leaves_no_thread() =>
+        FreshWorld.Run(world =>
+        {
+            using var peer = new BattlePeer();
+            var (replacedCloses, closes) = (0, 0);
+            var net = Connect(world, peer, peer.Port, () => replacedCloses++);
+            net.StartConnectServer(Peer.Address, peer.Port, null, () => closes++);
+            world.Await(net.IsConnected);
+
+            net.Release();
+            peer.Dispose();
+
+            Assert.Equal((0, 1, false), (replacedCloses, closes, net.IsConnected()));
+            world.Await(() => !Directory.GetDirectories("/proc/self/task").Any(IsLinkThread));
+        });
+
+    [Fact]
+    public void An_address_that_cannot_be_used_fails_the_connect() =>
+        FreshWorld.Run(world =>
+        {
+            var failed = false;
+            Start().StartConnectServer("battle.example", 1, null, () => failed = true);
+            world.StepUntil(() => failed);
+        });
+
+    [Fact]
+    public void Stand_alone_requests_are_answered_through_the_hub() =>
+        FreshWorld.Run(world =>
+        {
+            var net = Start();
+            qkGlobalDatabase.Instance._ConnectServer = false;
+            List<string> heard = [];
+            void Removed(CS_Login_Res _) => heard.Add("removed");
+            net.AddMessageDealer<CS_Login_Res>(Removed);
+            net.AddMessageDealer<CS_Login_Res>(reply => heard.Add(reply.Usename));
+            net.AddMessageDealer<CS_CreateMainChar_Res>(_ => heard.Add("created"));
+            net.AddMessageDealer<SC_CreateSceneObject_Ntf>(notice =>
+                heard.Add($"{notice.Info!.Id} {notice.IsMainChar}")
+            );
+            net.RemoveMessageDealer<CS_Login_Res>(Removed);
+            EventSystem.RegisterObserver(EventTarget.LoginRes, EventTrigger.OnLeave, _ => heard.Add("login"));
+            var request = new CS_CreateMainChar_Req { Info = new() { Id = 9 } };
+
+            net.SendMessage(new CS_Login_Req { Usename = "ann" });
+            net.SendMessage(request);
+            net.SendMessage(new CS_ExitGame());
+            Assert.Empty(heard);
+            world.Step();
+
+            Assert.Equal(["login", "ann", "created", "9 True"], heard);
+            Assert.Null(request.Info);
+        });
+
+    [Fact]
+    public void The_delay_is_the_capped_median_of_the_last_five_samples() =>
+        FreshWorld.Run(_ =>
+        {
+            var net = new GameNetManager();
+            long[] samples = [300_000, 200_000, 250_000, 1_000_000, 900_000, 100_000, 1_000_000];
+
+            Assert.Equal([0, 0, 200_000, 250_000, 300_000, 250_000, 800_000], samples.Select(net.SetMeDianTickDelay));
+        });
+
+    private static bool IsLinkThread(string task)
+    {
+        try
+        {
+            return File.ReadAllText(Path.Combine(task, "comm")).StartsWith("kcp");
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The manager alone, without the rest of the game.</summary>
+    private static GameNetManager Start()
+    {
+        new SceneNode("Settings").Add<qkGlobalDatabase>().Init();
+        qkGlobalDatabase.Instance._ConnectServer = true;
+        qkGlobalDatabase.GameRoomManager = new();
+        qkGlobalDatabase.PublicMapManager = new();
+        var (net, time) = (new GameNetManager(), new TimeInfo());
+        net.Init(null);
+        FrameLoop.Add(FramePhase.Input, () => net.Tick(time));
+        return net;
+    }
+
+    private static GameNetManager Connect(World world, BattlePeer peer, int port, Action? closed = null)
+    {
+        var (net, succeeded) = (Start(), false);
+        net.StartConnectServer(Peer.Address, port, () => succeeded = true, closed);
+        world.Await(() => succeeded && peer.IsConnected);
+        return net;
+    }
+}

@@ -1,0 +1,152 @@
+using Hollowbrink.Game.Net.Kcp;
+
+namespace Hollowbrink.Game.Tests.Net;
+
+public class KcpCoreTests
+{
+    [Theory]
+    [InlineData(new[] { 600, 100 }, "512/1 188/0")]
+    [InlineData(new[] { 511 }, "511/0")]
+    [InlineData(new[] { 1, 512, 1 }, "1/0 512/0 1/0")]
+    [InlineData(new[] { 1200 }, "512/2 512/1 176/0")]
+    [InlineData(new[] { 65537 }, "")]
+    public void Small_messages_and_tails_share_segments(int[] sizes, string lengthsAndFragments)
+    {
+        var end = new End();
+        foreach (var size in sizes)
+            end.Core.Send(new byte[size]);
+
+        Assert.Equal(
+            lengthsAndFragments,
+            string.Join(
+                " ",
+                end.Flush(0)
+                    .Select(datagram => KcpSegment.Decode(datagram))
+                    .Select(header => $"{header.len}/{header.frg}")
+            )
+        );
+    }
+
+    [Fact]
+    public void A_segment_is_the_published_header_and_then_the_session_id()
+    {
+        var end = new End();
+        end.Core.SetSid(4096);
+        Assert.Equal(-2, end.Core.SetSid(4094));
+        end.Core.Send([0xAB]);
+
+        Assert.Equal(
+            "FF000000" + "5100" + "0004" + "07000000" + "00000000" + "00000000" + "01000000" + "00100000" + "AB",
+            Convert.ToHexString(end.Flush(7).Single())
+        );
+    }
+
+    [Theory]
+    [InlineData(27, 0, 255, -1)]
+    [InlineData(29, 0, 254, -1)]
+    [InlineData(29, 23, 128, -2)]
+    [InlineData(29, 4, 85, -3)]
+    public void A_bad_datagram_is_refused(int length, int offset, byte value, int result)
+    {
+        var end = new End();
+        end.Core.Send([1]);
+        var datagram = end.Flush(0).Single()[..length];
+        datagram[offset] = value;
+
+        Assert.Equal(result, new End().Core.Input(datagram));
+    }
+
+    [Fact]
+    public void A_skipped_segment_is_resent_before_its_time_out_and_a_lost_one_at_it()
+    {
+        var (sender, receiver) = (new End(), new End());
+        sender.Core.Send(new byte[4 * 512]);
+        foreach (var datagram in sender.Flush(0)[1..3])
+        {
+            receiver.Core.Input(datagram);
+            sender.Core.Input(receiver.Flush(0).Single());
+        }
+
+        Assert.Equal([0u], sender.Flush(8).Select(datagram => KcpSegment.Decode(datagram).sn));
+        Assert.Equal([3u], sender.Flush(200).Select(datagram => KcpSegment.Decode(datagram).sn));
+    }
+
+    [Fact]
+    public void A_shut_window_holds_the_sender_until_a_probe_finds_it_open()
+    {
+        var (sender, receiver) = (new End(), new End());
+        receiver.Core.WndSize(0, 1);
+        sender.Core.Send([1]);
+        receiver.Core.Input(sender.Flush(0).Single());
+        sender.Core.Input(receiver.Flush(0).Single());
+        sender.Core.Send([2]);
+        Assert.Empty(sender.Flush(8));
+
+        Assert.True(receiver.Core.TryRecv(out _, out _));
+        _ = receiver.Flush(16); // The news that the window has opened is lost.
+        receiver.Core.Input(sender.Flush(7008).Single());
+        sender.Core.Input(receiver.Flush(7008).Single());
+
+        Assert.Equal(2, sender.Flush(7016).Single()[^1]);
+    }
+
+    [Fact]
+    public void Mutated_segments_and_frames_never_break_or_stall_the_receiver() =>
+        FreshWorld.Run(_ =>
+        {
+            var chance = new Random(7);
+            for (var round = 0; round < 3000; round++)
+            {
+                var (sender, receiver, coder) = (new End(), new End(), new KcpCoder());
+                for (var i = 0; i < 4; i++)
+                    sender.Core.Send(KcpCoder.Encode(60000, new byte[chance.Next(700)]));
+                foreach (var datagram in sender.Flush(0))
+                {
+                    datagram[chance.Next(Math.Min(40, datagram.Length))] = (byte)chance.Next(256);
+                    receiver.Core.Input(datagram);
+                    sender.Core.Input(datagram);
+                }
+                receiver.Flush(8);
+                sender.Flush(8);
+                while (receiver.Core.TryRecv(out var message, out var length))
+                    Assert.True(
+                        Record.Exception(() => ReadFrames(coder, message.AsSpan(0, length)))
+                            is null
+                                or InvalidDataException
+                    );
+            }
+        });
+
+    private static void ReadFrames(KcpCoder coder, ReadOnlySpan<byte> rest)
+    {
+        for (int consumed; !rest.IsEmpty; rest = rest[consumed..])
+        {
+            coder.Decode(rest, out consumed, func: null);
+            Assert.True(consumed > 0);
+        }
+    }
+
+    private sealed class End : IKcpCallback
+    {
+        private List<byte[]> _sent = [];
+
+        public End()
+        {
+            Core = new S2oKcp(255, this);
+            Core.NoDelay(1, 50, 2, 1);
+            Core.WndSize(1024, 1024);
+            Core.SetMtu(540);
+        }
+
+        public S2oKcp Core { get; }
+
+        public List<byte[]> Flush(int milliseconds)
+        {
+            _sent = [];
+            Core.Flush(TimeSpan.FromMilliseconds(milliseconds));
+            return _sent;
+        }
+
+        public void Output(ReadOnlySpan<byte> datagram, bool isresend) => _sent.Add(datagram.ToArray());
+    }
+}

@@ -1,0 +1,70 @@
+using Hollowbrink.Game.Net.ConnectServer;
+using Hollowbrink.Game.Net.ServerList;
+
+namespace Hollowbrink.Game.Tests.Net;
+
+public class NetToolTests
+{
+    [Theory]
+    [InlineData(1.239f, 123)]
+    [InlineData(-1.239f, -123)]
+    [InlineData(0.029f, 2)]
+    [InlineData(1e30f, int.MaxValue)]
+    [InlineData(float.NaN, 0)]
+    public void Positions_are_truncated_to_hundredths(float units, int hundredths) =>
+        Assert.Equal(hundredths, new Vector3(units).ToSPosition().Y);
+
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(3, 1f)]
+    [InlineData(6, 0.0006f)]
+    public void A_vanishing_rotation_reads_as_the_identity(int steps, float w) =>
+        Assert.Equal(
+            w,
+            new SRotation
+            {
+                X = steps,
+                Y = steps,
+                Z = steps,
+                W = steps,
+            }
+                .Rotation4()
+                .W,
+            1e-7f
+        );
+
+    [Fact]
+    public void A_server_list_is_read_leniently()
+    {
+        var list = new JsonParse();
+
+        list.Parse(
+            """
+            {"Areas":{"AreaNotice":"hi","DefaultServerID":12,"ServerVersion":"1.2","Servers":[{"ServerID":1,"address":"a"},{"ServerID":2,"address":"b"}],"PushString":[{"content":"unclosed
+            """
+        );
+
+        Assert.Equal(("hi", "", "12", "1.2"), (list.notice, list.bbsNotice, list.defaultServer, list.ServerVersion));
+        Assert.Equal(["1", "2"], list.serverlist.Select(server => server.Attribute("ServerID")));
+        Assert.Equal(["a", "b", "unclosed"], list.cdnlist.Concat(list.Pushlist));
+    }
+
+    [Fact]
+    public void The_test_link_carries_more_than_its_buffer_holds() =>
+        FreshWorld.Run(world =>
+        {
+            using var server = new NetListener();
+            server.StartListen(Peer.Address, 0);
+            var (hub, logins) = (new ConnectManager(), 0);
+            server.m_NetDispatcher.AddDealMessageAction(typeof(CS_Login_Req), _ => logins++);
+            FrameLoop.Add(FramePhase.Input, server.Tick);
+            Routine.Start(hub.StartConnect(Peer.Address, server.m_Port, null, null));
+            world.StepUntil(() => hub.connectState == ConnectState.SocketDone);
+
+            for (var sent = 1; sent <= 5; sent++)
+            {
+                hub.SendMessage(new CS_Login_Req { Tokens = new byte[40_000] });
+                world.Await(() => logins == sent);
+            }
+        });
+}

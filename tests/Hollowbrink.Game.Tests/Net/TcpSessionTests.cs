@@ -1,0 +1,145 @@
+using System.Collections.Concurrent;
+using Hollowbrink.Protocol.Lobby;
+using static Hollowbrink.Game.Net.TcpOpcode;
+
+namespace Hollowbrink.Game.Tests.Net;
+
+public class TcpSessionTests
+{
+    [Fact]
+    public void A_session_registers_scrambles_its_requests_and_reassembles_what_comes_back() =>
+        FreshWorld.Run(world =>
+        {
+            using var peer = new TcpPeer();
+            peer.Answer<login_req>(login => new login_rsp { retCode = (uint)login.account_id.Length });
+            var owner = Owner.Registered(world, peer);
+
+            owner.Send(1, new login_req { account_id = "a" });
+            owner.Parser.do_ping();
+            owner.Send(2, new login_req { account_id = new('b', 100) });
+            owner.Hear(world, "response 1 0 11 0801", "response 2 0 11 0864");
+
+            foreach (var piece in TcpPeer.Frame(OP_MSGID_RESPONSE, [3, uint.MaxValue, 11], [8, 5]).Chunk(3))
+                peer.Send(piece);
+            peer.Send(TcpPeer.Frame(OP_MSGID_NOTIFY, [92], new byte[400], compress: true));
+            peer.Send(TcpPeer.Frame(OP_PING, [0], []));
+            owner.Hear(world, "response 3 -1 11 0805", "notify 92 " + new string('0', 800));
+
+            owner.Session.do_close(CloseCode.GOING_AWAY, "新的连接");
+            owner.Hear(world, "disconnect 新的连接");
+            world.Await(() => peer.Frames.Last().Opcode == OP_CLOSE);
+            Assert.Equal([0xE9, 3, 0, 0, .. "新的连接"u8], peer.Frames.Last().Body);
+        });
+
+    [Fact]
+    public void An_idle_session_pings_times_out_and_reconnects_cleanly() =>
+        FreshWorld.Run(world =>
+        {
+            var linkTime = new SteppedTime(default);
+            NetDefine.LinkTime = linkTime;
+            using var peer = new TcpPeer { AnswersPings = false };
+            var owner = Owner.Registered(world, peer);
+            peer.Send([.. TcpPeer.Frame(OP_PING, [0], []), 0xFF, 0xFF]);
+            world.Await(() => peer.Frames.Any(frame => frame.Opcode == OP_PONG));
+
+            // A step that falls between two of the send thread's waits does not count as idle, so the steps are small.
+            FrameLoop.Add(FramePhase.Input, () => linkTime.Advance(peer.Frames.Count < 3 ? 0.1 : 0));
+            world.Await(() => peer.Frames.Any(frame => frame.Opcode == OP_PING));
+            Assert.Empty(owner.Heard);
+            linkTime.Advance(5);
+            owner.Hear(world, "disconnect timeout");
+            world.Await(() => peer.Frames.Any(frame => frame is (OP_CLOSE, [0xF8, 3, ..])));
+
+            owner.Send(1, new login_req { account_id = "stale" });
+            owner.Session.connect();
+            owner.Hear(world, "connect");
+            owner.Send(2, new login_req { account_id = "fresh" });
+            world.Await(() => !peer.Received.IsEmpty);
+            Assert.Equal("fresh", peer.Got<login_req>().Single().account_id);
+        });
+
+    [Theory]
+    [InlineData("0400800C 00000000", "protocol error")] // Another encrypt value.
+    [InlineData("0B000001 0000000000000000000000", "protocol error")] // A response of 11 bytes.
+    [InlineData("02008006 0000", "protocol error")] // A register response without a whole counter.
+    [InlineData("07008081 5C000000 FFFFFF", "protocol error")] // A payload that does not decompress.
+    [InlineData("", "abnormal closure")]
+    public void A_broken_stream_closes_the_session_and_delivers_nothing(string bytes, string reason) =>
+        FreshWorld.Run(world =>
+        {
+            using var peer = new TcpPeer();
+            var owner = Owner.Registered(world, peer);
+
+            peer.Send(Convert.FromHexString(bytes.Replace(" ", "")));
+            peer.HangUp();
+
+            owner.Hear(world, "disconnect " + reason);
+        });
+
+    [Fact]
+    public void A_failed_connect_is_reported_and_an_oversized_body_is_refused() =>
+        FreshWorld.Run(world =>
+        {
+            var owner = new Owner("lobby.example", 1);
+
+            owner.Session.connect();
+            owner.Session.connect();
+            owner.Hear(world, "fail");
+
+            Assert.Equal((connection_status.idle, false), (owner.Session.status_, owner.Session.isConnecting()));
+            Assert.Throws<ArgumentException>(() => owner.Session.send_id_notify(1, 10, new byte[8_388_600], 8_388_600));
+        });
+
+    private sealed class Owner : ITCPClient
+    {
+        public Owner(string address, int port)
+        {
+            Session = new TcpSession(address, port) { m_client = this };
+            Session.set_parser(Parser = new TcpPaser(0, Session));
+        }
+
+        public TcpSession Session { get; }
+        public TcpPaser Parser { get; }
+        public ConcurrentQueue<string> Heard { get; } = new();
+
+        public static Owner Registered(World world, TcpPeer peer)
+        {
+            var owner = new Owner(Peer.Address, peer.Port);
+            owner.Session.connect();
+            owner.Hear(world, "connect");
+            return owner;
+        }
+
+        public void Send(uint requestId, BaseProtoEntityRecycle message)
+        {
+            var bytes = ProtoTools.Serialize(message);
+            Session.send_id_notify(requestId, (uint)message.msgID, bytes, (uint)bytes.Length);
+        }
+
+        public void Hear(World world, params string[] expected)
+        {
+            world.Await(() => Heard.Count >= expected.Length);
+            Assert.Equal(expected, Heard);
+            Heard.Clear();
+        }
+
+        public void on_binary(byte[] data, int data_len) => Heard.Enqueue("binary");
+
+        public void on_id_bytes_notify(uint msg_id, byte[] data, int data_len) =>
+            Heard.Enqueue($"notify {msg_id} {Convert.ToHexString(data, 0, data_len)}");
+
+        public void on_id_bytes_request(uint request_id, uint msg_id, byte[] data, int data_len) =>
+            Heard.Enqueue("request");
+
+        public void on_id_bytes_response(uint request_id, int error_code, uint msg_id, byte[] data, int data_len) =>
+            Heard.Enqueue($"response {request_id} {error_code} {msg_id} {Convert.ToHexString(data, 0, data_len)}");
+
+        public void on_pong(byte[] data, int data_len) { }
+
+        public void on_connect() => Heard.Enqueue("connect");
+
+        public void on_connect_fail() => Heard.Enqueue("fail");
+
+        public void on_disconnect(string str_reason) => Heard.Enqueue("disconnect " + str_reason);
+    }
+}

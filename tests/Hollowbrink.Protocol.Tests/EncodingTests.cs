@@ -1,0 +1,223 @@
+using System.Reflection;
+using Google.Protobuf;
+using Hollowbrink.Protocol.Lobby;
+using static Hollowbrink.Protocol.Tests.Samples;
+
+namespace Hollowbrink.Protocol.Tests;
+
+public class EncodingTests
+{
+    private static readonly (BaseProtoEntityRecycle Message, string Compact, string? Standard)[] Examples =
+    [
+        (
+            new SC_RoomResult
+            {
+                room_uid = 5,
+                is_stop = true,
+                room_kind = 2,
+                room_team_list = [new() { group = 1 }],
+                cur_actor_count = 3,
+                all_actor_count = 3,
+            },
+            "A503 05 01 02 01 FD0F01 03 03",
+            "0805 1000 1A12 0801 1000 2800 3000 3800 4000 4800 5000 5800 2000 2801 3002 4000 4803 5003"
+        ),
+        (
+            new PosInfo
+            {
+                Uid = 7,
+                Position = new() { X = 150, Z = -20 },
+                Type = MoveType.NormalMove,
+            },
+            "19 07 05 9601 54 01",
+            null
+        ),
+        (new PosInfo { Type = MoveType.None }, "1F 41", "0800 28FFFFFFFFFFFFFFFFFF01"),
+        (
+            new SPosition
+            {
+                X = 63,
+                Y = -64,
+                Z = int.MinValue,
+            },
+            "01 3F C040 8080808048",
+            null
+        ),
+        (
+            new SC_ActorRacingBattleInfo { fail_num = 9, actor_rank = 2 },
+            "5F 09 00 02",
+            "0800 1000 1800 2000 2800 3200 3802 4009"
+        ),
+        (new SceneObjectInfo { Uid = 64, icon_tid = 64 }, "B7FFFF07 40 00 C000", null),
+        (new DropInfo(), "FFFF07", null),
+        (new PlayerCard(), "03", "0A00"),
+        (new PlayerCard { CardId = [1, 300] }, "01 02 01 AC02", "0A03 01 AC02"),
+        (new PlayerCard { CardId = null! }, "01 41", null),
+        (new PlayerPriseInfo { List = [null!] }, "03 01 00", null),
+        (new CS_Anim_Req { AnimationName = null!, EnterTime = 1 }, "03 0000803F", null),
+        (new CS_ExitGame(), "01", ""),
+        (new enter_game_req(), "0D 00 00", "0A00 1000 2200"),
+        (new match_req(), "FB0F 00", "0A00 1000 1800 2000 2800 3000 4000 4800 5000"),
+        (new req_add_friend_ntf { recived_account_id = "a" }, "01 0161", "12 0161"),
+        (new add_friend_succ_ntf { info_code = 604 }, "05 00 DC04", "0A00 30DC04"),
+    ];
+
+    [Fact]
+    public void Messages_have_the_bytes_that_the_servers_expect()
+    {
+        foreach (var (message, compact, standard) in Examples)
+        {
+            Assert.Equal(Hex(compact), Compact(message));
+            Assert.Equal(Dump(message), Dump(FromCompact(message.GetType(), Hex(compact))));
+            if (standard == null)
+                continue;
+            Assert.Equal(Hex(standard), ProtoTools.Serialize(message));
+            Assert.Equal(Dump(message), Dump(ProtoTools.Deserialize(message.GetType(), Hex(standard))));
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Every_field_of_every_class_survives_both_encodings(bool optimised)
+    {
+        ProtoOptimizeConfig.SetOptimization(optimised);
+        try
+        {
+            Assert.All(AllClasses, AssertRoundTrips);
+        }
+        finally
+        {
+            ProtoOptimizeConfig.SetOptimization(true);
+        }
+    }
+
+    [Fact]
+    public void The_standard_reader_takes_what_other_writers_may_send()
+    {
+        // Out of order, unpacked and then packed, a record in two pieces, bytes in two pieces.
+        var info = ProtoTools.Deserialize<SceneObjectInfo>(Hex("C00105 C2010106 0A020801 4A0101 1807 0A021802 4A0102"));
+
+        Assert.Equal([5, 6], info.avatarparts);
+        Assert.Equal((1, 0, 2), (info.Position!.X, info.Position.Y, info.Position.Z));
+        Assert.Equal([1, 2], info.BuffStates!);
+        Assert.Equal((7ul, ""), (info.Uid, info.UserName));
+    }
+
+    [Fact]
+    public void Only_lobby_classes_pass_on_unknown_fields()
+    {
+        var bytes = Hex("7A026869 0803");
+
+        Assert.Equal(Hex("0803 7A026869"), ProtoTools.Serialize(ProtoTools.Deserialize<login_rsp>(bytes)));
+        Assert.Equal(Hex("0803"), ProtoTools.Serialize(ProtoTools.Deserialize<SC_Energy_Ntf>(bytes)));
+    }
+
+    [Fact]
+    public void What_an_encoding_cannot_carry_fails()
+    {
+        Assert.Equal(Hex("05 FC07"), Compact(new CS_Anim_Req { AnimationName = new('a', 1020) })[..3]);
+        Assert.Throws<ArgumentException>(() => Compact(new CS_Anim_Req { AnimationName = new('a', 1021) }));
+        Assert.Throws<ArgumentNullException>(() => ProtoTools.Serialize(new CS_Anim_Req { AnimationName = null! }));
+        Assert.Throws<ArgumentNullException>(() => ProtoTools.Serialize(new PlayerPriseInfo { List = [null!] }));
+    }
+
+    [Theory]
+    [InlineData(typeof(SPosition), "01 01 96", typeof(EndOfStreamException))]
+    [InlineData(typeof(SPosition), "0D 808080808001", typeof(InvalidDataException))]
+    [InlineData(typeof(PlayerCard), "01 FFFFFFFF07", typeof(EndOfStreamException))]
+    [InlineData(typeof(CS_EncryKey_Res), "01 FFFFFFFF07", typeof(EndOfStreamException))]
+    [InlineData(typeof(CS_Anim_Req), "05 41", typeof(IOException))]
+    public void A_malformed_payload_is_refused(Type type, string bytes, Type failure) =>
+        Assert.Throws(failure, () => FromCompact(type, Hex(bytes)));
+
+    [Fact]
+    public void Mutated_payloads_fail_cleanly_and_size_nothing_by_their_counts()
+    {
+        var chance = new Random(4);
+        foreach (var type in AllClasses)
+        {
+            var message = Filled(type);
+            for (var round = 0; round < 10; round++)
+            {
+                AssertHarmless(Mutate(Compact(message), chance), bytes => FromCompact(type, bytes));
+                AssertHarmless(Mutate(ProtoTools.Serialize(message), chance), bytes =>
+                    ProtoTools.Deserialize(type, bytes)
+                );
+            }
+        }
+    }
+
+    [Fact]
+    public void A_guarding_stream_yields_no_null_text_list_or_element()
+    {
+        var stream = new ProtoStream { ReplacesNulls = true };
+        stream.WriteProto(
+            new SceneObjectInfo
+            {
+                UserName = null!,
+                avatarparts = null!,
+                buffs = [null!],
+            }
+        );
+
+        Assert.Equal(Dump(new SceneObjectInfo()), Dump(ProtoTools.DeserializeProto<SceneObjectInfo>(stream)));
+    }
+
+    [Fact]
+    public void The_rendering_leaves_out_secrets() =>
+        Assert.Equal(
+            """{"Usename":"小明","AccontID":""}""",
+            new CS_Login_Req
+            {
+                Usename = "小明",
+                Password = "pw",
+                Tokens = [1],
+            }.ToJson()
+        );
+
+    [Theory]
+    [InlineData("a/b/c.d.e", "c")]
+    [InlineData("a\\b", "b")]
+    [InlineData("file.txt", "file.txt")]
+    public void A_file_name_loses_its_extension_only_behind_a_folder(string path, string name) =>
+        Assert.Equal(name, ProtoTools.GetFileNameWithoutExtension(path));
+
+    private static void AssertRoundTrips(Type type)
+    {
+        var message = Filled(type);
+        var standard = ProtoTools.Serialize(message);
+        Assert.Equal(Dump(message), Dump(FromCompact(type, Compact(message))));
+        Assert.Equal(Dump(message), Dump(ProtoTools.Deserialize(type, standard)));
+
+        var declared = Fields(type)
+            .Select((field, index) => field.GetCustomAttribute<TagAttribute>()?.Tag ?? index + 1);
+        Assert.Equal(declared.Order(), TagsOf(standard).Distinct());
+    }
+
+    private static IEnumerable<int> TagsOf(byte[] bytes)
+    {
+        for (var reader = new CodedInputStream(bytes); !reader.IsAtEnd; reader.SkipLastField())
+            yield return WireFormat.GetTagFieldNumber(reader.ReadTag());
+    }
+
+    private static byte[] Mutate(byte[] bytes, Random chance)
+    {
+        var at = chance.Next(bytes.Length + 1);
+        return chance.Next(3) switch
+        {
+            0 => bytes[..at],
+            1 => [.. bytes[..at], .. Hex("FFFFFFFF07"), .. bytes[at..]],
+            _ => [.. bytes[..at], (byte)chance.Next(256), .. bytes.Skip(at + 1)],
+        };
+    }
+
+    private static void AssertHarmless(byte[] bytes, Action<byte[]> decode)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var failure = Record.Exception(() => decode(bytes));
+
+        Assert.True(failure is null or IOException or InvalidDataException, failure?.ToString());
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
+    }
+}

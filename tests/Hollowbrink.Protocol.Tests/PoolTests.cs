@@ -1,0 +1,98 @@
+using static Hollowbrink.Protocol.Tests.Samples;
+
+namespace Hollowbrink.Protocol.Tests;
+
+public class PoolTests
+{
+    [Fact]
+    public void The_registry_holds_every_message_by_ascending_id()
+    {
+        Assert.Equal((790, 921), (ProtoDic.Count, AllClasses.Count()));
+        Assert.Equal([0, -1, 379, 789], new[] { 10, 12, 60000, 60410 }.Select(ProtoDic.GetProtoIndexByProtoId));
+        Assert.Equal(typeof(CS_Login_Req), ProtoDic.GetProtoTypeByProtoId(60379));
+        Assert.Throws<ArgumentOutOfRangeException>(() => ProtoDic.GetProtoTypeByIndex(790));
+        for (var index = 0; index < ProtoDic.Count; index++)
+        {
+            var message = ProtoDic.CreateProtoByIndex(index);
+            Assert.IsType(ProtoDic.GetProtoTypeByIndex(index), message);
+            Assert.Equal(index, ProtoDic.GetProtoIndexByProtoId(message.msgID));
+            Assert.False(message.IsRecycled());
+        }
+    }
+
+    [Fact]
+    public void A_sparse_message_in_recycled_objects_shows_nothing_of_a_full_one()
+    {
+        Drain<SC_RoomResult>(60225);
+        Drain<RoomTeamInfo>(60226);
+        var full = (SC_RoomResult)Filled(typeof(SC_RoomResult));
+        var team = full.room_team_list[0];
+        var sparse = new SC_RoomResult { room_team_list = [new() { group = 1 }] };
+
+        full.Recycle();
+        var decoded = ProtoTools.DeserializeProto<SC_RoomResult>(new ProtoStream(Compact(sparse)))!;
+
+        Assert.Same(full, decoded);
+        Assert.Same(team, decoded.room_team_list[0]);
+        Assert.Equal(Dump(sparse), Dump(decoded));
+    }
+
+    [Fact]
+    public void A_kept_message_waits_for_a_forced_recycle_and_is_pooled_once()
+    {
+        Drain<PosInfo>(60012);
+        var sample = new PosInfo { Uid = 7, Type = MoveType.StopMove };
+        sample.SetRecycle(true);
+
+        sample.Recycle();
+        Assert.Equal(7ul, sample.Uid);
+
+        sample.Recycle(is_force: true);
+        sample.Recycle(is_force: true);
+        Assert.Equal([sample], Drain<PosInfo>(60012));
+        Assert.Equal((0ul, MoveType.StopMove), (sample.Uid, sample.Type));
+    }
+
+    [Fact]
+    public void A_pool_keeps_its_oldest_1024_and_mends_null_lists()
+    {
+        Drain<PlayerCard>(60017);
+        var cards = Enumerable.Range(0, 1030).Select(_ => new PlayerCard { CardId = null! }).ToList();
+
+        cards.ForEach(card => card.Recycle());
+
+        Assert.Equal(cards[..1024], Drain<PlayerCard>(60017));
+        Assert.Empty(cards[0].CardId);
+    }
+
+    [Fact]
+    public void A_warm_round_trip_allocates_nothing()
+    {
+        var (stream, notice) = (
+            new ProtoStream(),
+            new SC_UpdateAllBag_Ntf { items = [new() { Uid = 1 }, new() { Uid = 2 }] }
+        );
+        RoundTrip();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        RoundTrip();
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+
+        void RoundTrip()
+        {
+            stream.Clear();
+            stream.WriteProto(notice);
+            ProtoTools.DeserializeProto<SC_UpdateAllBag_Ntf>(stream)!.Recycle();
+        }
+    }
+
+    private static List<T> Drain<T>(int id)
+        where T : BaseProtoEntityRecycle
+    {
+        List<T> pooled = [];
+        while (BaseProtoEntityRecycle.Get<T>(id) is { } next)
+            pooled.Add(next);
+        return pooled;
+    }
+}
