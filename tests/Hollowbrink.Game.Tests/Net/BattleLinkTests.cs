@@ -74,7 +74,7 @@ public class BattleLinkTests
             Assert.InRange(peer.CurrentTick - net.ServerTicks, 0, TimeSpan.TicksPerSecond);
 
             peer.Dispose();
-            linkTime.Advance(10.1);
+            FrameLoop.Add(FramePhase.Input, () => linkTime.Advance(1));
             world.Await(() => closes == 1);
             Assert.False(net.IsConnected());
         });
