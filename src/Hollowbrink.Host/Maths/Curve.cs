@@ -3,10 +3,21 @@ namespace Hollowbrink.Host.Maths;
 /// <summary>A point of a curve with the slopes on its two sides. An infinite slope makes a step.</summary>
 public record struct CurveKey(float Time, float Value, float InSlope = 0, float OutSlope = 0)
 {
-    // Stored curves carry handle weights. They are kept for writing back; evaluation does not use them.
+    public const int WeightedIn = 1;
+    public const int WeightedOut = 2;
+    public const int WeightedBoth = WeightedIn | WeightedOut;
+
+    private const float PlainWeight = 1f / 3;
+
+    /// <summary>How far the slope's handle reaches toward the key before, as a share of the time between them.</summary>
     public float InWeight { get; init; }
     public float OutWeight { get; init; }
+
+    /// <summary>Which of the two weights count.</summary>
     public int WeightMode { get; init; }
+
+    internal readonly float InReach => (WeightMode & WeightedIn) != 0 ? InWeight : PlainWeight;
+    internal readonly float OutReach => (WeightMode & WeightedOut) != 0 ? OutWeight : PlainWeight;
 }
 
 /// <summary>What a curve does outside its keys.</summary>
@@ -118,7 +129,25 @@ public sealed class Curve
 
         var span = to.Time - from.Time;
         var t = (time - from.Time) / span;
+        if ((from.WeightMode | to.WeightMode) != 0)
+            return Weighted(from, to, span, t);
+
         var bend = span * t * (1 - t) * (from.OutSlope * (1 - t) - to.InSlope * t);
         return Scalar.SmoothStep(from.Value, to.Value, t) + bend;
+    }
+
+    /// <summary>With weighted handles time is a cubic too, so its parameter is found by halving.</summary>
+    private static float Weighted(CurveKey from, CurveKey to, float span, float share)
+    {
+        var t = 0.5f;
+        for (var step = 0.25f; step > 1e-7f; step /= 2)
+            t += Bezier(0, from.OutReach, 1 - to.InReach, 1, t) < share ? step : -step;
+
+        var leaving = from.Value + from.OutSlope * from.OutReach * span;
+        var arriving = to.Value - to.InSlope * to.InReach * span;
+        return Bezier(from.Value, leaving, arriving, to.Value, t);
+
+        static float Bezier(float a, float b, float c, float d, float t) =>
+            (1 - t) * (1 - t) * ((1 - t) * a + 3 * t * b) + t * t * (3 * (1 - t) * c + t * d);
     }
 }

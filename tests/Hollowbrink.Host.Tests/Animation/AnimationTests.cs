@@ -111,6 +111,18 @@ public sealed class AnimationTests
             Assert.Equal(Quaternion.Identity, arm.LocalRotation);
         });
 
+    [Theory]
+    [InlineData(0, 0.5f)]
+    [InlineData(CurveKey.WeightedBoth, 0.1101f)]
+    public void Weighted_handles_bend_a_curve_only_when_they_count(int mode, float half)
+    {
+        var curve = new Curve(
+            new(0, 0) { OutWeight = 1, WeightMode = mode },
+            new(2, 1) { InWeight = 0, WeightMode = mode }
+        );
+        Assert.Equal(half, curve.Evaluate(1), 1e-3f);
+    }
+
     internal static MotionClip Turning(float from, float to, ClipWrap wrap = ClipWrap.ClampForever) =>
         new()
         {

@@ -152,6 +152,21 @@ public sealed class VirtualCameraTests
             Assert.Equal(Vector3.Zero, brain.Node.Position);
         });
 
+    [Fact]
+    public void Sample_rig_registers_its_cameras_and_follows_the_actor() =>
+        FreshWorld.Run(world =>
+        {
+            var path = Path.Combine(Repository.Root, "content/GameData/Prefab/CameraRig.prefab");
+            ((Template)AssetFormats.Read(new AssetFile(path, File.ReadAllBytes(path), null!))).Instantiate();
+            var brain = new SceneNode().Add<CameraBrain>();
+            Core.UpdateExternalData(default, new ActorData { Position = new(10, 0, 0), ActorUp = Vector3.Up }, []);
+            Core.UpdateVCamData();
+            world.Step();
+
+            Assert.All(Enum.GetValues<CameraType>()[..^2], type => Assert.NotNull(Core.GetUniqueCamera(type)));
+            Assert.Equal(0, Vector3.Distance(new Vector3(10, 4, -8), brain.Node.Position), 1e-3f);
+        });
+
     private static (CameraBrain, VirtualCamera Near, VirtualCamera Far) TwoCameras(World world)
     {
         var brain = new SceneNode().Add(new CameraBrain { DefaultBlend = OneSecond });

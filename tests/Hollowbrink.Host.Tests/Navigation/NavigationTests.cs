@@ -1,5 +1,6 @@
 using Hollowbrink.Host.Navigation;
 using Hollowbrink.Host.Physics;
+using Hollowbrink.Host.Rendering;
 
 namespace Hollowbrink.Host.Tests.Navigation;
 
@@ -117,6 +118,31 @@ public sealed class NavigationTests
             NavWorld.FindPath(North, South, path);
             Assert.Equal(NavPathStatus.Partial, path.Status);
             Assert.Equal(2.5f, path.Corners[^1].Z, 0.25f);
+        });
+
+    [Fact]
+    public void Terrain_and_mesh_colliders_are_ground() =>
+        FreshWorld.Run(_ =>
+        {
+            var terrain = new SceneNode().Add(
+                new HeightTerrain
+                {
+                    Heights =
+                    [
+                        [0, 0, 0],
+                        [2, 2, 2],
+                    ],
+                    Spacing = 8,
+                }
+            );
+            var mesh = new Mesh();
+            mesh.PositionChannel.Set([new(0, 0, 0), new(0, 0, -9), new(9, 0, 0)]);
+            mesh.SetIndices(0, [0, 1, 2]);
+            Build(terrain.Source, NavSource.FromCollider(new SceneNode().Add(new PhysicsMesh { Mesh = mesh })));
+
+            Assert.True(PhysicsWorld.CastRay(new(2, 3, -2), Vector3.Down, 5, out var _));
+            Assert.False(NavWorld.CastRay(new(2, 0, -3), new(10, 0, 4), out var end));
+            Assert.Equal(1, end.Point.Y, 0.1f);
         });
 
     private static void AssertHit(Vector3 point, Vector3 normal, float distance, NavHit hit)

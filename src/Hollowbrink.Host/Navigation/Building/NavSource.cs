@@ -23,7 +23,7 @@ public readonly record struct NavSource
             .Select(angle => new Vector2(MathF.Cos(angle), MathF.Sin(angle))),
     ]);
 
-    private NavSource(TriangleSoup? triangles, Matrix4x4 toWorld, NavArea area) =>
+    internal NavSource(TriangleSoup? triangles, Matrix4x4 toWorld, NavArea area) =>
         (Triangles, ToWorld, Area) = (triangles, toWorld, area);
 
     public NavArea Area { get; }
