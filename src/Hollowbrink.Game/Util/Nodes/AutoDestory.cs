@@ -1,0 +1,64 @@
+namespace Hollowbrink.Game.Util;
+
+/// <summary>Releases an effect when its time is up, counted in unscaled seconds or in frames.</summary>
+public sealed class AutoDestory : NodeComponent
+{
+    public float life = 3;
+    public float current;
+    public IProduct? m_Product;
+    public string effectname = "";
+    public ulong uid;
+    public float startTime;
+    public bool destoryWhenDisable;
+    public bool canResetLife;
+
+    private bool bEnd;
+    private int m_WaitFrame;
+
+    public bool IsEnd => bEnd;
+
+    /// <summary>Starts a new life, without the trails of the last one.</summary>
+    public void Init()
+    {
+        (bEnd, current, startTime, uid) = (false, 0, Clock.UnscaledTime, 0);
+        using var trails = ScratchList<TrailVisual>.Rent();
+        Node.CollectInTree(trails.Items);
+        foreach (var trail in trails.Items)
+            trail.Clear();
+    }
+
+    public void Restart() => current = 0;
+
+    /// <summary>Ends after that many frames, whatever the time.</summary>
+    public void RefershFrame(int frame) => m_WaitFrame = frame;
+
+    public void End()
+    {
+        if (bEnd)
+            return;
+
+        bEnd = true;
+        m_Product?.Release();
+        current = 0;
+    }
+
+    protected override void OnEnabled()
+    {
+        if (canResetLife)
+            Restart();
+    }
+
+    protected override void OnDisabled()
+    {
+        if (destoryWhenDisable)
+            End();
+    }
+
+    protected override void OnFrame()
+    {
+        if (!bEnd && CountDown())
+            End();
+    }
+
+    private bool CountDown() => m_WaitFrame > 0 ? --m_WaitFrame == 0 : (current += Clock.UnscaledDeltaTime) >= life;
+}
