@@ -1,1 +1,20 @@
-return 0;
+using System.Diagnostics;
+using Hollowbrink.ContentBuilder;
+
+if (args is not [var contentFolder, var outputFolder])
+{
+    Console.Error.WriteLine("Usage: Hollowbrink.ContentBuilder <content folder> <output folder>");
+    return 2;
+}
+
+var watch = Stopwatch.StartNew();
+var report = ContentBuild.Run(outputFolder, contentFolder);
+foreach (var error in report.Errors)
+    Console.Error.WriteLine(error);
+
+Console.WriteLine(
+    report.Succeeded
+        ? $"Content: {report.Compiled} of {report.Sources} sources compiled in {watch.ElapsedMilliseconds} ms."
+        : $"Content: {report.Errors.Count} error(s); the output is unchanged."
+);
+return report.Succeeded ? 0 : 1;

@@ -1,0 +1,94 @@
+using System.Text;
+
+namespace Hollowbrink.Game.Assets;
+
+/// <summary>The stored form of the table that says which bundle holds each asset and which others it needs.</summary>
+public static class DependencyTable
+{
+    private const int ReservedBytes = 7;
+
+    private static ReadOnlySpan<byte> Magic => "ABCfg"u8;
+
+    /// <summary>Writes the table; a bundle depends on all that its assets depend on.</summary>
+    public static void Write(BinaryWriter writer, IReadOnlyCollection<ResourceItem> assets)
+    {
+        var bundles = assets.GroupBy(asset => asset.strAssetBundle).ToArray();
+        var indices = bundles.Index().ToDictionary(bundle => bundle.Item.Key, bundle => bundle.Index);
+        writer.Write(Magic);
+        writer.Write(new byte[ReservedBytes]);
+
+        writer.Write(bundles.Length);
+        foreach (var bundle in bundles)
+            WriteName(writer, bundle.Key);
+
+        writer.Write(bundles.Length);
+        foreach (var bundle in bundles)
+        {
+            List<string> needed = [.. bundle.SelectMany(asset => asset.depenAssetBundledList ?? []).Distinct()];
+            WriteIndex(bundle.Key);
+            writer.Write(needed.Count);
+            needed.ForEach(WriteIndex);
+        }
+
+        writer.Write(assets.Count);
+        foreach (var asset in assets)
+        {
+            writer.Write(asset.crc);
+            WriteName(writer, asset.strAssetName);
+            writer.Write(asset.size);
+            WriteIndex(asset.strAssetBundle);
+            writer.Write(checked((short)(asset.depenAssetBundledList?.Count ?? 0)));
+            asset.depenAssetBundledList?.ForEach(WriteIndex);
+        }
+
+        void WriteIndex(string bundle) => writer.Write(indices[bundle]);
+    }
+
+    /// <summary>Reads up to the end of the bundle names; null when this is no dependency table.</summary>
+    internal static List<string>? ReadHeader(BinaryReader reader)
+    {
+        if (!Magic.SequenceEqual(reader.ReadBytes(Magic.Length)))
+            return null;
+        reader.ReadBytes(ReservedBytes);
+        return ReadList(reader.ReadInt32(), () => ReadName(reader));
+    }
+
+    internal static List<(string Bundle, List<string> Needs)> ReadBundleDependencies(
+        BinaryReader reader,
+        List<string> names
+    ) =>
+        ReadList(reader.ReadInt32(), () => (names[reader.ReadInt32()], ReadBundles(reader, reader.ReadInt32(), names)));
+
+    internal static ResourceItem ReadAsset(BinaryReader reader, List<string> names) =>
+        new()
+        {
+            crc = reader.ReadUInt32(),
+            strAssetName = ReadName(reader),
+            size = reader.ReadInt32(),
+            strAssetBundle = names[reader.ReadInt32()],
+            depenAssetBundledList = reader.ReadInt16() is > 0 and var count ? ReadBundles(reader, count, names) : null,
+        };
+
+    private static List<string> ReadBundles(BinaryReader reader, int count, List<string> names) =>
+        ReadList(count, () => names[reader.ReadInt32()]);
+
+    // Grown item by item: a damaged count then runs into the end of the data instead of exhausting the memory.
+    private static List<T> ReadList<T>(int count, Func<T> read)
+    {
+        List<T> items = [];
+        while (items.Count < count)
+            items.Add(read());
+        return items;
+    }
+
+    private static string ReadName(BinaryReader reader) => Encoding.UTF8.GetString(reader.ReadBytes(reader.ReadByte()));
+
+    private static void WriteName(BinaryWriter writer, string name)
+    {
+        var bytes = Encoding.UTF8.GetBytes(name);
+        if (bytes.Length > byte.MaxValue)
+            throw new InvalidDataException($"\"{name}\" is longer than {byte.MaxValue} bytes.");
+        writer.Write((byte)bytes.Length);
+        writer.Write(bytes);
+    }
+}

@@ -1,0 +1,129 @@
+namespace Hollowbrink.Game.Assets;
+
+public sealed partial class ObjectManager
+{
+    /// <summary>Seconds of game time between two checks for idle instances.</summary>
+    private const float defaultCheckInterval = 15;
+
+    /// <summary>Real seconds that an instance must have rested for a check to destroy it.</summary>
+    private const float disposableRecycledTime = 5;
+
+    /// <summary>The resting instances of each template, the last released at the end.</summary>
+    private readonly Dictionary<uint, List<ResourcesObj>> mResObjectPool = [];
+
+    private float recordedCheckTime;
+
+    private SceneNode mRecyclePoolObj => Owner;
+
+    /// <summary>The last released instance, as good as new and active. The caller gives it its place.</summary>
+    public ResourcesObj? GetResObjectFromPool(uint crc)
+    {
+        while (mResObjectPool.GetValueOrDefault(crc) is [.., var record] pool)
+        {
+            pool.RemoveAt(pool.Count - 1);
+            if (!record.m_CloneObj.IsAlive())
+            {
+                Destroy(record);
+                continue;
+            }
+
+            Resources.IncreaseResourceRef(record, Owner);
+            record.m_AlreadRelease = false;
+            Resources.ResetObject(record.m_CloneObj, crc);
+            record.m_CloneObj.SetActive(true);
+            return record;
+        }
+        return null;
+    }
+
+    /// <summary>Always at once and under the pool's node: the last two arguments have no effect.</summary>
+    public void ReleaseObject(
+        SceneNode? obj,
+        int iMaxCacheCount,
+        bool bDestroyCacheResource,
+        float fDelayTime,
+        bool bRecycleParent
+    )
+    {
+        if (obj == null)
+            return;
+        if (!m_dResourceObjs.TryGetValue(obj, out var record))
+        {
+            obj.Destroy();
+            return;
+        }
+        if (
+            record.m_AlreadRelease || (iMaxCacheCount != 0 && !bDestroyCacheResource && TryPool(record, iMaxCacheCount))
+        )
+            return;
+
+        m_dResourceObjs.Remove(obj);
+        Resources.ReleaseResource(record, Owner, bDestroyCacheResource);
+        Recycle(record);
+    }
+
+    public void ClearCache()
+    {
+        foreach (var crc in mResObjectPool.Keys.ToArray())
+            ClearResPoolObject(crc);
+    }
+
+    public void ClearResPoolObject(uint crc)
+    {
+        if (!mResObjectPool.TryGetValue(crc, out var pool))
+            return;
+        DestroyRested(pool, 0);
+        if (pool.Count == 0)
+            mResObjectPool.Remove(crc);
+    }
+
+    private bool TryPool(ResourcesObj record, int maxCount)
+    {
+        if (!record.m_CloneObj.IsAlive())
+            return false;
+
+        // Marked first: the hooks that deactivation runs may release it again.
+        record.m_AlreadRelease = true;
+        record.m_CloneObj.SetParent(mRecyclePoolObj, keepWorldPose: false);
+        record.m_CloneObj.SetActive(false);
+
+        if (!mResObjectPool.TryGetValue(record.m_nCrc, out var pool))
+            mResObjectPool.Add(record.m_nCrc, pool = []);
+        if (maxCount > 0 && pool.Count >= maxCount)
+            return false;
+
+        record.recycledTime = Clock.RealTime;
+        pool.Add(record);
+        Resources.DecreaseResourceRef(record, Owner);
+        return true;
+    }
+
+    private void CheckIdle()
+    {
+        recordedCheckTime += Clock.Delta;
+        if (recordedCheckTime <= defaultCheckInterval || mResObjectPool.Count == 0)
+            return;
+
+        recordedCheckTime = 0;
+        foreach (var pool in mResObjectPool.Values.ToArray())
+            DestroyRested(pool, disposableRecycledTime);
+    }
+
+    private void DestroyRested(List<ResourcesObj> pool, float seconds)
+    {
+        foreach (
+            var record in pool.FindAll(record => record.m_bClear && Clock.RealTime - record.recycledTime >= seconds)
+        )
+        {
+            if (pool.Remove(record))
+                Destroy(record);
+        }
+    }
+
+    private void Destroy(ResourcesObj record)
+    {
+        m_dResourceObjs.Remove(record.m_CloneObj!);
+        record.m_CloneObj!.Destroy();
+        Recycle(record);
+    }
+}

@@ -1,0 +1,64 @@
+namespace Hollowbrink.Game.Assets;
+
+/// <summary>The object manager's record of one instance.</summary>
+public sealed class ResourcesObj
+{
+    private const float NotPooled = -1;
+
+    public bool m_bSkipPerformanceCheck = true;
+
+    /// <summary>The template's key.</summary>
+    public uint m_nCrc;
+
+    public ResourceItem? m_ResItem;
+
+    /// <summary>The instance rests in its pool.</summary>
+    public bool m_AlreadRelease;
+
+    /// <summary>The instance may be destroyed while it rests.</summary>
+    public bool m_bClear = true;
+
+    public bool m_bCancel = true;
+    public long m_nGuid;
+    public InstantiateObjectAsyncParam? m_Param;
+
+    /// <summary>The real time at which it went into its pool.</summary>
+    public float recycledTime = NotPooled;
+
+    public SceneNode? m_CloneObj { get; set; }
+
+    public void Reset()
+    {
+        m_CloneObj = null;
+        m_nCrc = 0;
+        m_ResItem = null;
+        m_AlreadRelease = false;
+        m_bClear = m_bCancel = true;
+        m_nGuid = 0;
+        m_Param = null;
+        recycledTime = NotPooled;
+    }
+}
+
+/// <summary>One request for an instance.</summary>
+public sealed class InstantiateObjectAsyncParam
+{
+    public OnAsyncFinish? dealFinish;
+    public bool m_bSkipPerformanceCheck = true;
+    public SceneNode? parentObj;
+    public object?[] args = [];
+    public string resPath = "";
+    public uint crc;
+    public bool m_bClear = true;
+    public LoadResPriority priority;
+    public long m_nGuid;
+
+    public void Clear()
+    {
+        dealFinish = null;
+        args = [];
+        resPath = "";
+        m_bClear = true;
+        m_nGuid = 0;
+    }
+}

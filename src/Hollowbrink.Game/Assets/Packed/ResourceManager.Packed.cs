@@ -1,0 +1,90 @@
+namespace Hollowbrink.Game.Assets;
+
+public sealed partial class ResourceManager
+{
+    /// <summary>Every thread reads each pack through a stream of its own.</summary>
+    private readonly Dictionary<(int Thread, string Pack), GByteStream> _fileStreamDic = [];
+
+    private readonly Dictionary<int, GByteStreamThread> _gByteStreamThreadDic = [];
+    private Dictionary<string, BinaryInfo> _binaryInfoDic = [];
+
+    /// <summary>Installs the table from the path of a packed file to its pack.</summary>
+    public void InitByteInfo(Dictionary<string, BinaryInfo> binaryInfoDic) => _binaryInfoDic = binaryInfoDic;
+
+    public bool ExistsBytes(string relativePath) => _binaryInfoDic.ContainsKey(relativePath.Replace('\\', '/'));
+
+    public GByteStream? TryGetByteStream(string relativePath)
+    {
+        relativePath = relativePath.Replace('\\', '/');
+        var stream = StreamFor(relativePath);
+        stream?.Init(relativePath);
+        return stream;
+    }
+
+    public byte[]? TryGetByteValue(string relativePath) => StreamFor(relativePath)?.ReadWhole(relativePath);
+
+    /// <summary>Hands the file to a worker. The caller must leave its pack alone until the task is released.</summary>
+    public void GetStreamByOtherThread(int keyID, string relativePath, Action<string, Stream> callBack)
+    {
+        if (!_binaryInfoDic.TryGetValue(relativePath, out var pack))
+        {
+            Debug.LogError($"byte {relativePath}  no binaryinfo");
+            return;
+        }
+        if (GetGByteStream(relativePath, pack) is not { } stream)
+        {
+            Debug.LogError("not exist " + relativePath);
+            return;
+        }
+
+        stream.Init(relativePath);
+        if (!_gByteStreamThreadDic.TryGetValue(keyID, out var worker))
+            _gByteStreamThreadDic.Add(keyID, worker = new());
+        worker.AddTask(relativePath, stream, callBack);
+    }
+
+    public void ReleaseOneStreamByOtherThread(int keyID, string relativePath) =>
+        _gByteStreamThreadDic.GetValueOrDefault(keyID)?.ReleaseOne(relativePath);
+
+    public void ReleaseAllStreamByOtherThread(int keyID)
+    {
+        if (_gByteStreamThreadDic.Remove(keyID, out var worker))
+            worker.ReleaseAll();
+    }
+
+    public void ReleaseBinary()
+    {
+        _binaryInfoDic = [];
+        foreach (var worker in _gByteStreamThreadDic.Values)
+            worker.ReleaseAll();
+        _gByteStreamThreadDic.Clear();
+
+        lock (_fileStreamDic)
+        {
+            foreach (var stream in _fileStreamDic.Values.Where(stream => !stream.IsDispose()))
+                stream.Close();
+            _fileStreamDic.Clear();
+        }
+    }
+
+    private GByteStream? StreamFor(string path)
+    {
+        if (_binaryInfoDic.TryGetValue(path, out var pack))
+            return GetGByteStream(path, pack);
+
+        Debug.LogError($"加载byte {path}  所在binary：  不存在信息");
+        return null;
+    }
+
+    /// <summary>This thread's stream over the pack; null when the pack file is missing.</summary>
+    private GByteStream? GetGByteStream(string path, BinaryInfo pack)
+    {
+        var key = (Environment.CurrentManagedThreadId, pack.Name);
+        lock (_fileStreamDic)
+        {
+            if (!_fileStreamDic.TryGetValue(key, out var stream) || stream.IsDispose())
+                _fileStreamDic[key] = stream = new GByteStream(path, pack);
+            return stream.IsDispose() ? null : stream;
+        }
+    }
+}

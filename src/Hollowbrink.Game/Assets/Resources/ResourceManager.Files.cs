@@ -1,0 +1,73 @@
+using System.Text;
+
+namespace Hollowbrink.Game.Assets;
+
+public sealed partial class ResourceManager
+{
+    internal const string ResourceRoot = "Assets/GameData/";
+
+    /// <summary>Where downloaded and installed content lies.</summary>
+    public static string DownloadPath => $"{Folders.Persistent}/{HotPatchConst.RESOURCE_FOLDER_NAME}";
+
+    /// <summary>Where the content that came with the installation lies.</summary>
+    public static string AppContentPath => $"{Folders.Packaged}/{HotPatchConst.RESOURCE_FOLDER_NAME}";
+
+    public static string AppInstallPath => HotPatchConst.APPLICATION_DATA_PATH;
+
+    public static string HotReloadPath() => $"{AppInstallPath}/../{ResourceRoot}";
+
+    /// <summary>Empty when the file is missing or cannot be read.</summary>
+    public static string ReadTextFile(string strFullPath)
+    {
+        using var file = TryOpen(strFullPath);
+        return file == null ? "" : new StreamReader(file, Encoding.UTF8).ReadToEnd();
+    }
+
+    /// <summary>A file of the download folder; null when it is missing or cannot be read.</summary>
+    public static byte[]? ReadAssetBundleBytesFile(string strPath)
+    {
+        using var file = TryOpen(SafePath.Combine(DownloadPath, strPath));
+        return file == null ? null : new BinaryReader(file).ReadBytes((int)file.Length);
+    }
+
+    public Stream? ReadBinaryFile(string strPath, bool bReadDownLoadDirFirst)
+    {
+        if (bReadDownLoadDirFirst && TryOpen(Downloaded(strPath)) is { } file)
+            return file;
+        if (LoadResourceUnsafe<DataAsset>(strPath) is not { } asset)
+            return null;
+
+        var copy = new MemoryStream([.. asset.Bytes]);
+        ReleaseResource(strPath, Owner);
+        return copy;
+    }
+
+    public string ReadFileString(string strPath, bool bReadDownLoadDirFirst)
+    {
+        if (bReadDownLoadDirFirst && ReadTextFile(Downloaded(strPath)) is { Length: > 0 } downloaded)
+            return downloaded;
+        if (LoadResourceUnsafe<DataAsset>(strPath)?.Text is not { } text)
+            return "";
+
+        ReleaseResource(strPath, Owner, bDestroyCache: true);
+        return text;
+    }
+
+    public bool FileExist(string strPath, bool bFindInDownLoadDirFirst) =>
+        (bFindInDownLoadDirFirst && File.Exists(Downloaded(strPath))) || Bundles.ResourceItemExist(strPath);
+
+    private static string Downloaded(string assetPath) =>
+        SafePath.Combine(DownloadPath, assetPath[ResourceRoot.Length..]);
+
+    private static FileStream? TryOpen(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite) : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,46 @@
+namespace Hollowbrink.ContentBuilder;
+
+/// <summary>Texts that the game loads as assets, byte for byte.</summary>
+public sealed class TextAssetCompiler : ContentCompiler
+{
+    public override string[] Patterns => ["*.txt", "*.csv", "*.json", "*.xml", "*.bytes"];
+
+    public override void Compile(SourceFile source, Compilation output) =>
+        output.AddAsset(source.AssetPath, source.Bytes);
+}
+
+/// <summary>Any file whose name ends in ".packed" goes into a pack, byte for byte and without that ending.</summary>
+public sealed class PackedFileCompiler : ContentCompiler
+{
+    private const string Ending = ".packed";
+
+    public override string[] Patterns => ["*" + Ending];
+
+    public override void Compile(SourceFile source, Compilation output) =>
+        output.AddPacked(source.AssetPath[..^Ending.Length], source.Bytes);
+}
+
+/// <summary>Scripts are packed as they are written.</summary>
+public sealed class ScriptCompiler : ContentCompiler
+{
+    public override string[] Patterns => ["*.lua"];
+
+    public override void Compile(SourceFile source, Compilation output) =>
+        output.AddPacked(source.AssetPath, source.Bytes);
+}
+
+/// <summary>The files with which the installation answers when no content server is set up.</summary>
+public sealed class ServedFileCompiler : ContentCompiler
+{
+    public override string[] Patterns => [WebFetch.PackagedHostFolder + "/*"];
+
+    public override void Compile(SourceFile source, Compilation output) => output.AddLoose(source.Path, source.Bytes);
+}
+
+/// <summary>Notes for authors, and fragments that only other sources read, make nothing themselves.</summary>
+public sealed class IgnoredFileCompiler : ContentCompiler
+{
+    public override string[] Patterns => ["*.md", "*.include"];
+
+    public override void Compile(SourceFile source, Compilation output) { }
+}

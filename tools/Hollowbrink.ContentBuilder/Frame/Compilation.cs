@@ -1,0 +1,76 @@
+using System.Text;
+
+namespace Hollowbrink.ContentBuilder;
+
+/// <summary>Collects what a compiler makes of one source, what it read for that, and what the result relies on.</summary>
+public sealed class Compilation
+{
+    private readonly SourceFile _source;
+    private readonly SourceTree _tree;
+
+    internal Compilation(SourceFile source, SourceTree tree)
+    {
+        _source = source;
+        _tree = tree;
+        Result.Inputs.Add(source.Path);
+    }
+
+    internal CompiledSource Result { get; } = new();
+
+    internal List<ContentError> Errors { get; } = [];
+
+    /// <summary>Adds an asset that the game loads by path. Its extension picks the reader (<c>AssetFormats</c>).</summary>
+    public void AddAsset(string assetPath, byte[] bytes) => Result.Outputs.Add(new(Delivery.Bundled, assetPath, bytes));
+
+    public void AddAsset(string assetPath, string text) => AddAsset(assetPath, Encoding.UTF8.GetBytes(text));
+
+    public void AddAsset(string assetPath, Action<BinaryWriter> write) => AddAsset(assetPath, BytesOf(write));
+
+    /// <summary>Adds a file that the game reads with <c>TryGetByteValue</c> or <c>TryGetByteStream</c>.</summary>
+    public void AddPacked(string assetPath, byte[] bytes) => Result.Outputs.Add(new(Delivery.Packed, assetPath, bytes));
+
+    public void AddPacked(string assetPath, string text) => AddPacked(assetPath, Encoding.UTF8.GetBytes(text));
+
+    public void AddPacked(string assetPath, Action<BinaryWriter> write) => AddPacked(assetPath, BytesOf(write));
+
+    /// <summary>Adds a file that lies in the output folder as it is.</summary>
+    public void AddLoose(string path, byte[] bytes) => Result.Outputs.Add(new(Delivery.Loose, path, bytes));
+
+    /// <summary>This source's assets load the named asset while they are read: it must exist, and its bundle is held too.</summary>
+    public void DependOn(string assetPath, int line)
+    {
+        Result.Dependencies.Add(assetPath);
+        RequireFile(assetPath, line);
+    }
+
+    /// <summary>This source names an asset or packed file that the game loads later: it must exist.</summary>
+    public void RequireFile(string assetPath, int line) => Require(Symbol.FileKind, assetPath, line);
+
+    /// <summary>Declares something that other sources may name: ("SceneMonster", "1001") for a table row.</summary>
+    public void Declare(string kind, string name) => Result.Declarations.Add(new(kind, name));
+
+    /// <summary>This source names something that some source must <see cref="Declare"/>.</summary>
+    public void Require(string kind, string name, int line) => Result.Requirements.Add(new(new(kind, name), line));
+
+    /// <summary>Another source, by its path below the content folder. This one is compiled again when it changes.</summary>
+    public SourceFile Read(string path, int line = 1) =>
+        ReadAll(path) is [var file] ? file : throw _source.Fault(line, $"there is no source \"{path}\"");
+
+    /// <summary>All sources that match a pattern, in path order. This one is compiled again when they change.</summary>
+    public SourceFile[] ReadAll(string pattern)
+    {
+        Result.Inputs.Add(pattern);
+        return _tree.Find(pattern);
+    }
+
+    /// <summary>Fails the build but lets the compiler go on to find more.</summary>
+    public void Error(int line, string message) => Errors.Add(new(_source.Location, line, message));
+
+    internal static byte[] BytesOf(Action<BinaryWriter> write)
+    {
+        using var stream = new MemoryStream();
+        using var writer = new BinaryWriter(stream);
+        write(writer);
+        return stream.ToArray();
+    }
+}

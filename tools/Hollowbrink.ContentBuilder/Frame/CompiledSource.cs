@@ -1,0 +1,32 @@
+namespace Hollowbrink.ContentBuilder;
+
+/// <summary>How a built file reaches the game.</summary>
+internal enum Delivery
+{
+    Bundled,
+    Packed,
+    Loose,
+}
+
+internal sealed record OutputFile(Delivery Delivery, string Path, byte[] Bytes);
+
+/// <summary>Something that one source declares and others name.</summary>
+internal readonly record struct Symbol(string Kind, string Name)
+{
+    public const string FileKind = "asset";
+}
+
+internal readonly record struct Requirement(Symbol Symbol, int Line);
+
+/// <summary>Everything that came of one source, in the form that the cache keeps.</summary>
+internal sealed class CompiledSource
+{
+    /// <summary>The paths and patterns that were read, the source's own first.</summary>
+    public List<string> Inputs { get; init; } = [];
+
+    public ulong Fingerprint { get; set; }
+    public List<OutputFile> Outputs { get; init; } = [];
+    public List<string> Dependencies { get; init; } = [];
+    public List<Symbol> Declarations { get; init; } = [];
+    public List<Requirement> Requirements { get; init; } = [];
+}

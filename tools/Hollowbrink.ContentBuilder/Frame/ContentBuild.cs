@@ -1,0 +1,135 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+
+namespace Hollowbrink.ContentBuilder;
+
+/// <summary>How a build went: its errors in file order, and how many of its sources had to be compiled.</summary>
+public sealed record BuildReport(IReadOnlyList<ContentError> Errors, int Sources, int Compiled)
+{
+    public bool Succeeded => Errors.Count == 0;
+}
+
+/// <summary>One run of the builder: compiles what changed, checks every reference, and packages the whole.</summary>
+public sealed class ContentBuild
+{
+    private static readonly (string Pattern, ContentCompiler Compiler)[] Compilers =
+    [
+        .. from type in typeof(ContentCompiler).Assembly.GetTypes()
+        where type.IsSubclassOf(typeof(ContentCompiler)) && !type.IsAbstract
+        let compiler = (ContentCompiler)Activator.CreateInstance(type)!
+        from pattern in compiler.Patterns
+        orderby pattern.Length descending, type.Name
+        select (pattern, compiler),
+    ];
+
+    private static readonly Lock OneAtATime = new();
+
+    private readonly SourceTree _tree;
+    private readonly ConcurrentDictionary<string, CompiledSource> _results = [];
+    private readonly ConcurrentBag<ContentError> _errors = [];
+
+    private ContentBuild(string[] contentFolders) => _tree = new SourceTree(contentFolders);
+
+    /// <summary>Builds the folders as one, later ones hiding files of earlier ones. A failed build changes no output.</summary>
+    public static BuildReport Run(string outputFolder, params string[] contentFolders)
+    {
+        var output = new OutputFolder(outputFolder);
+        var build = new ContentBuild(contentFolders);
+        var compiled = build.CompileChanged(BuildCache.Load(outputFolder));
+        if (compiled > 0)
+            BuildCache.Save(outputFolder, new(build._results));
+
+        // A source that failed declares nothing, and every use of it would be reported as well.
+        if (build._errors.IsEmpty)
+            build.CheckReferences();
+        if (build._errors.IsEmpty)
+            output.Replace(new Package([.. build._tree.Files.Select(file => build._results[file.Path])]).Files);
+
+        return new([.. build._errors.OrderBy(e => e.File).ThenBy(e => e.Line)], build._tree.Files.Count, compiled);
+    }
+
+    private int CompileChanged(Dictionary<string, CompiledSource> cache)
+    {
+        List<(SourceFile Source, ContentCompiler Compiler)> changed = [];
+        foreach (var source in _tree.Files)
+        {
+            if (cache.TryGetValue(source.Path, out var known) && known.Fingerprint == _tree.Fingerprint(known.Inputs))
+                _results[source.Path] = known;
+            else if (Array.Find(Compilers, entry => source.Matches(entry.Pattern)).Compiler is { } compiler)
+                changed.Add((source, compiler));
+            else
+                _errors.Add(new(source.Location, 1, "no compiler takes this kind of file"));
+        }
+
+        var beside = Task.Run(() =>
+            Parallel.ForEach(changed.Where(job => job.Compiler.IsThreadSafe), job => Compile(job.Source, job.Compiler))
+        );
+        lock (OneAtATime)
+        {
+            foreach (var (source, compiler) in changed.Where(job => !job.Compiler.IsThreadSafe))
+                Compile(source, compiler);
+        }
+        beside.Wait();
+        return changed.Count;
+    }
+
+    private void Compile(SourceFile source, ContentCompiler compiler)
+    {
+        var compilation = new Compilation(source, _tree);
+        try
+        {
+            compiler.Compile(source, compilation);
+        }
+        catch (ContentException fault)
+        {
+            compilation.Errors.Add(fault.Error);
+        }
+        catch (JsonException fault)
+        {
+            compilation.Error((int)(fault.LineNumber ?? 0) + 1, fault.Message);
+        }
+        catch (Exception fault)
+        {
+            compilation.Error(1, fault is FormatException or InvalidDataException ? fault.Message : fault.ToString());
+        }
+
+        compilation.Errors.ForEach(_errors.Add);
+        if (compilation.Errors.Count > 0)
+            return;
+
+        compilation.Result.Fingerprint = _tree.Fingerprint(compilation.Result.Inputs);
+        _results[source.Path] = compilation.Result;
+    }
+
+    private void CheckReferences()
+    {
+        var declared = _results.Values.SelectMany(result => result.Declarations).ToHashSet();
+        HashSet<(Delivery, string)> made = [];
+        foreach (var source in _tree.Files)
+        {
+            foreach (var file in _results[source.Path].Outputs)
+            {
+                declared.Add(new(Symbol.FileKind, file.Path));
+                if (!made.Add((file.Delivery, file.Path)))
+                    _errors.Add(new(source.Location, 1, $"\"{file.Path}\" is made twice"));
+            }
+        }
+
+        foreach (var source in _tree.Files)
+        {
+            var result = _results[source.Path];
+            foreach (var (symbol, line) in result.Requirements.Distinct().Where(r => !declared.Contains(r.Symbol)))
+                _errors.Add(new(source.Location, line, $"unknown {symbol.Kind} \"{symbol.Name}\""));
+
+            if (source.AssetPath.StartsWith(BuiltInResources.Root))
+                CheckSelfContained(source, result);
+        }
+    }
+
+    // Built-in resources are loaded before any other bundle can be opened.
+    private void CheckSelfContained(SourceFile source, CompiledSource result)
+    {
+        foreach (var path in result.Dependencies.Where(path => !path.StartsWith(BuiltInResources.Root)))
+            _errors.Add(new(source.Location, source.LineOf(path), $"a built-in resource cannot use \"{path}\""));
+    }
+}

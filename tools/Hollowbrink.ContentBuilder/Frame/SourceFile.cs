@@ -1,0 +1,42 @@
+using System.IO.Enumeration;
+using System.IO.Hashing;
+using System.Text;
+
+namespace Hollowbrink.ContentBuilder;
+
+/// <summary>One file of the content folder.</summary>
+public sealed class SourceFile(string path, byte[] bytes, string? location = null)
+{
+    public const string AssetRoot = "Assets/";
+
+    /// <summary>The path below the content folder, with forward slashes: "GameData/Lua/main.lua".</summary>
+    public string Path { get; } = path;
+
+    /// <summary>Where the author finds the file; errors name this.</summary>
+    public string Location { get; } = location ?? path;
+
+    /// <summary>The path by which the game knows a file at this place: "Assets/GameData/Lua/main.lua".</summary>
+    public string AssetPath => AssetRoot + Path;
+
+    /// <summary>The file name up to its first dot.</summary>
+    public string Name => System.IO.Path.GetFileName(Path).Split('.')[0];
+
+    public byte[] Bytes { get; } = bytes;
+
+    public string Text => field ??= Encoding.UTF8.GetString(Bytes).TrimStart('\uFEFF');
+
+    /// <summary>The lines without their ends; line n is at index n - 1.</summary>
+    public string[] Lines => field ??= Text.ReplaceLineEndings("\n").Split('\n');
+
+    internal ulong Hash { get; } = XxHash3.HashToUInt64(bytes);
+
+    /// <summary>The asset path with everything from the file name's first dot replaced by another ending.</summary>
+    public string AssetPathAs(string ending) => AssetPath[..(AssetPath.LastIndexOf('/') + 1)] + Name + ending;
+
+    /// <summary>The first line that holds the text, or 1: for parsers that keep no positions.</summary>
+    public int LineOf(string text) => Math.Max(0, Array.FindIndex(Lines, line => line.Contains(text))) + 1;
+
+    public ContentException Fault(int line, string message) => new(new(Location, line, message));
+
+    internal bool Matches(string pattern) => FileSystemName.MatchesSimpleExpression(pattern, Path, ignoreCase: false);
+}

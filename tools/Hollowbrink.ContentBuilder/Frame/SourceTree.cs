@@ -1,0 +1,50 @@
+using System.IO.Hashing;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Hollowbrink.ContentBuilder;
+
+/// <summary>The sources of one build, in path order. A later folder's file hides an earlier one's.</summary>
+internal sealed class SourceTree
+{
+    private readonly SortedDictionary<string, SourceFile> _files = new(StringComparer.Ordinal);
+
+    public SourceTree(IEnumerable<string> folders)
+    {
+        foreach (var folder in folders)
+        {
+            foreach (
+                var file in Directory.EnumerateFiles(
+                    folder,
+                    "*",
+                    new EnumerationOptions { RecurseSubdirectories = true }
+                )
+            )
+            {
+                var path = Path.GetRelativePath(folder, file).Replace('\\', '/');
+                _files[path] = new SourceFile(path, File.ReadAllBytes(file), file);
+            }
+        }
+    }
+
+    public IReadOnlyCollection<SourceFile> Files => _files.Values;
+
+    public SourceFile[] Find(string pattern)
+    {
+        if (pattern.Contains('*'))
+            return [.. Files.Where(file => file.Matches(pattern))];
+        return _files.TryGetValue(pattern, out var file) ? [file] : [];
+    }
+
+    /// <summary>Changes whenever a file that matches one of the patterns is added, removed or edited.</summary>
+    public ulong Fingerprint(IEnumerable<string> patterns)
+    {
+        var hash = new XxHash3();
+        foreach (var file in patterns.SelectMany(Find))
+        {
+            hash.Append(Encoding.UTF8.GetBytes(file.Path));
+            hash.Append(MemoryMarshal.AsBytes([file.Hash]));
+        }
+        return hash.GetCurrentHashAsUInt64();
+    }
+}
