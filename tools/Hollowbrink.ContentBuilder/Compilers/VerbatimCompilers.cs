@@ -1,9 +1,10 @@
 namespace Hollowbrink.ContentBuilder;
 
-/// <summary>Texts that the game loads as assets, byte for byte.</summary>
+/// <summary>Texts, templates and stored objects: the game reads them as they are written.</summary>
 public sealed class TextAssetCompiler : ContentCompiler
 {
-    public override string[] Patterns => ["*.txt", "*.csv", "*.json", "*.xml", "*.bytes"];
+    public override string[] Patterns =>
+        ["*.txt", "*.csv", "*.json", "*.xml", "*.bytes", "*.prefab", "*.scene", "*.asset", "*.shadervariants"];
 
     public override void Compile(SourceFile source, Compilation output) =>
         output.AddAsset(source.AssetPath, source.Bytes);

@@ -19,7 +19,7 @@ public sealed class Compilation
 
     internal List<ContentError> Errors { get; } = [];
 
-    /// <summary>Adds an asset that the game loads by path. Its extension picks the reader (<c>AssetFormats</c>).</summary>
+    /// <summary>Adds an asset that the game loads by path. The build reads it back through <see cref="AssetFormats"/>, to check it and find what it uses.</summary>
     public void AddAsset(string assetPath, byte[] bytes) => Result.Outputs.Add(new(Delivery.Bundled, assetPath, bytes));
 
     public void AddAsset(string assetPath, string text) => AddAsset(assetPath, Encoding.UTF8.GetBytes(text));
@@ -33,15 +33,8 @@ public sealed class Compilation
 
     public void AddPacked(string assetPath, Action<BinaryWriter> write) => AddPacked(assetPath, BytesOf(write));
 
-    /// <summary>Adds a file that lies in the output folder as it is.</summary>
+    /// <summary>Adds a file that lies in the packaged folder as it is.</summary>
     public void AddLoose(string path, byte[] bytes) => Result.Outputs.Add(new(Delivery.Loose, path, bytes));
-
-    /// <summary>This source's assets load the named asset while they are read: it must exist, and its bundle is held too.</summary>
-    public void DependOn(string assetPath, int line)
-    {
-        Result.Dependencies.Add(assetPath);
-        RequireFile(assetPath, line);
-    }
 
     /// <summary>This source names an asset or packed file that the game loads later: it must exist.</summary>
     public void RequireFile(string assetPath, int line) => Require(Symbol.FileKind, assetPath, line);

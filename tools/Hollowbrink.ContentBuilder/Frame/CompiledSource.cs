@@ -8,7 +8,11 @@ internal enum Delivery
     Loose,
 }
 
-internal sealed record OutputFile(Delivery Delivery, string Path, byte[] Bytes);
+internal sealed record OutputFile(Delivery Delivery, string Path, byte[] Bytes)
+{
+    /// <summary>The assets that this one loads while it is read; null until it has been read without a fault.</summary>
+    public List<string>? Uses { get; set; }
+}
 
 /// <summary>Something that one source declares and others name.</summary>
 internal readonly record struct Symbol(string Kind, string Name)
@@ -26,7 +30,6 @@ internal sealed class CompiledSource
 
     public ulong Fingerprint { get; set; }
     public List<OutputFile> Outputs { get; init; } = [];
-    public List<string> Dependencies { get; init; } = [];
     public List<Symbol> Declarations { get; init; } = [];
     public List<Requirement> Requirements { get; init; } = [];
 }

@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using System.Text.Json;
+using System.Runtime.CompilerServices;
 
 namespace Hollowbrink.ContentBuilder;
 
@@ -28,6 +28,9 @@ public sealed class ContentBuild
     private readonly ConcurrentDictionary<string, CompiledSource> _results = [];
     private readonly ConcurrentBag<ContentError> _errors = [];
 
+    // The game registers its classes, layers and asset formats when its assembly wakes.
+    static ContentBuild() => RuntimeHelpers.RunModuleConstructor(typeof(ABMD5).Module.ModuleHandle);
+
     private ContentBuild(string[] contentFolders) => _tree = new SourceTree(contentFolders);
 
     /// <summary>Builds the folders as one, later ones hiding files of earlier ones. A failed build changes no output.</summary>
@@ -35,15 +38,20 @@ public sealed class ContentBuild
     {
         var output = new OutputFolder(outputFolder);
         var build = new ContentBuild(contentFolders);
-        var compiled = build.CompileChanged(BuildCache.Load(outputFolder));
-        if (compiled > 0)
-            BuildCache.Save(outputFolder, new(build._results));
+        var cache = BuildCache.Load(outputFolder);
+        var compiled = build.CompileChanged(cache);
 
         // A source that failed declares nothing, and every use of it would be reported as well.
         if (build._errors.IsEmpty)
             build.CheckReferences();
         if (build._errors.IsEmpty)
-            output.Replace(new Package([.. build._tree.Files.Select(file => build._results[file.Path])]).Files);
+            build.ProveAssets();
+        if (build._errors.IsEmpty)
+        {
+            output.Replace(new Package(build._results.Values.SelectMany(result => result.Outputs)).Files);
+            if (compiled > 0 || cache.Count != build._results.Count)
+                BuildCache.Save(outputFolder, new(build._results));
+        }
 
         return new([.. build._errors.OrderBy(e => e.File).ThenBy(e => e.Line)], build._tree.Files.Count, compiled);
     }
@@ -80,17 +88,9 @@ public sealed class ContentBuild
         {
             compiler.Compile(source, compilation);
         }
-        catch (ContentException fault)
-        {
-            compilation.Errors.Add(fault.Error);
-        }
-        catch (JsonException fault)
-        {
-            compilation.Error((int)(fault.LineNumber ?? 0) + 1, fault.Message);
-        }
         catch (Exception fault)
         {
-            compilation.Error(1, fault is FormatException or InvalidDataException ? fault.Message : fault.ToString());
+            compilation.Errors.Add(ContentError.Of(fault, source));
         }
 
         compilation.Errors.ForEach(_errors.Add);
@@ -120,16 +120,17 @@ public sealed class ContentBuild
             var result = _results[source.Path];
             foreach (var (symbol, line) in result.Requirements.Distinct().Where(r => !declared.Contains(r.Symbol)))
                 _errors.Add(new(source.Location, line, $"unknown {symbol.Kind} \"{symbol.Name}\""));
-
-            if (source.AssetPath.StartsWith(BuiltInResources.Root))
-                CheckSelfContained(source, result);
         }
     }
 
-    // Built-in resources are loaded before any other bundle can be opened.
-    private void CheckSelfContained(SourceFile source, CompiledSource result)
+    private void ProveAssets()
     {
-        foreach (var path in result.Dependencies.Where(path => !path.StartsWith(BuiltInResources.Root)))
-            _errors.Add(new(source.Location, source.LineOf(path), $"a built-in resource cannot use \"{path}\""));
+        var assets =
+            from source in _tree.Files
+            from file in _results[source.Path].Outputs
+            where file.Delivery == Delivery.Bundled
+            select (file, source);
+        lock (OneAtATime)
+            new AssetProof(assets.ToDictionary(asset => asset.file.Path)).Run().ForEach(_errors.Add);
     }
 }

@@ -28,6 +28,9 @@ public sealed class SourceFile(string path, byte[] bytes, string? location = nul
     /// <summary>The lines without their ends; line n is at index n - 1.</summary>
     public string[] Lines => field ??= Text.ReplaceLineEndings("\n").Split('\n');
 
+    /// <summary>The source as JSON whose values know their lines.</summary>
+    public SourceValue Json => field ??= SourceValue.Parse(Location, Bytes);
+
     internal ulong Hash { get; } = XxHash3.HashToUInt64(bytes);
 
     /// <summary>The asset path with everything from the file name's first dot replaced by another ending.</summary>
@@ -36,7 +39,7 @@ public sealed class SourceFile(string path, byte[] bytes, string? location = nul
     /// <summary>The first line that holds the text, or 1: for parsers that keep no positions.</summary>
     public int LineOf(string text) => Math.Max(0, Array.FindIndex(Lines, line => line.Contains(text))) + 1;
 
-    public ContentException Fault(int line, string message) => new(new(Location, line, message));
+    public ContentException Fault(int line, string message) => new(Location, line, message);
 
     internal bool Matches(string pattern) => FileSystemName.MatchesSimpleExpression(pattern, Path, ignoreCase: false);
 }

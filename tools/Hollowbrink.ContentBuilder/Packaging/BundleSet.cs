@@ -7,17 +7,11 @@ internal sealed class BundleSet
     private const int SizeUnit = 1024;
 
     private readonly SortedDictionary<string, OutputFile> _assets = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, List<string>> _uses = [];
 
-    public BundleSet(IEnumerable<OutputFile> assets, CompiledSource[] sources)
+    public BundleSet(IEnumerable<OutputFile> assets)
     {
         foreach (var asset in assets)
             _assets.Add(asset.Path, asset);
-        foreach (var source in sources)
-        {
-            foreach (var file in source.Outputs.Where(file => file.Delivery == Delivery.Bundled))
-                _uses.Add(file.Path, source.Dependencies);
-        }
     }
 
     public IEnumerable<(string Name, byte[] Bytes)> Files() =>
@@ -54,7 +48,7 @@ internal sealed class BundleSet
         while (open.TryDequeue(out var path))
         {
             if (_assets.ContainsKey(path) && reached.Add(path))
-                _uses[path].ForEach(open.Enqueue);
+                _assets[path].Uses?.ForEach(open.Enqueue);
         }
         return [.. reached.Select(BundleOf).Except([BundleOf(assetPath)]).Order(StringComparer.Ordinal)];
     }

@@ -6,6 +6,8 @@ namespace Hollowbrink.ContentBuilder;
 /// <summary>Lays compiled sources out as an installation: bundles, packs, their lists and the built-in resources.</summary>
 internal sealed class Package
 {
+    private const string PackagedFolder = nameof(Folders.Packaged);
+    private const string BuiltInFolder = nameof(Folders.BuiltIn);
     private const string DataFolder = HotPatchConst.RESOURCE_FOLDER_NAME;
 
     /// <summary>Versions are compared as floats and printed with seven digits.</summary>
@@ -13,12 +15,12 @@ internal sealed class Package
 
     private readonly ABMD5 _list = new();
 
-    public Package(CompiledSource[] sources)
+    public Package(IEnumerable<OutputFile> built)
     {
-        var outputs = sources.SelectMany(source => source.Outputs).ToLookup(file => file.Delivery);
-        var isBuiltIn = outputs[Delivery.Bundled].ToLookup(file => file.Path.StartsWith(BuiltInResources.Root));
+        var outputs = built.ToLookup(file => file.Delivery);
+        var isBuiltIn = outputs[Delivery.Bundled].ToLookup(file => file.Path.StartsWith(BuiltIn.Root));
 
-        var bundles = new BundleSet(isBuiltIn[false], sources);
+        var bundles = new BundleSet(isBuiltIn[false]);
         foreach (var (name, bytes) in bundles.Files())
             AddListed(name, bytes);
         AddListed(HotPatchConst.DependenciesCfg, bundles.Table());
@@ -26,12 +28,12 @@ internal sealed class Package
         foreach (var (info, bytes) in Packs.Of(outputs[Delivery.Packed]))
             AddListed(info.Name, bytes, info);
 
-        var list = Compilation.BytesOf(writer => BinarySerializeOpt.Abmd5BinaryWriter(writer, _list));
-        Files[$"{DataFolder}/{HotPatchConst.ABMD5Name}"] = list;
+        var list = BinarySerializeOpt.ABMD5BinarySerialize(_list);
+        Files[$"{PackagedFolder}/{DataFolder}/{HotPatchConst.ABMD5Name}"] = list;
         AddBuiltIn(isBuiltIn[true], VersionOf(list));
 
         foreach (var file in outputs[Delivery.Loose])
-            Files[file.Path] = file.Bytes;
+            Files[$"{PackagedFolder}/{file.Path}"] = file.Bytes;
     }
 
     /// <summary>The files by their path below the output folder.</summary>
@@ -43,7 +45,7 @@ internal sealed class Package
 
     private void AddListed(string name, byte[] bytes, BinaryInfo? pack = null)
     {
-        Files[$"{DataFolder}/{name}"] = bytes;
+        Files[$"{PackagedFolder}/{DataFolder}/{name}"] = bytes;
         _list.ABMD5List.Add(
             new ABMD5DataBase
             {
@@ -66,13 +68,11 @@ internal sealed class Package
             .Append(HotPatchConst.ABMD5Name)
             .Select(name => $"{DataFolder}/{name}");
 
-        Files[BuiltInResources.FileName] = BundleFile.Write([
-            .. assets.Select(file => (file.Path, file.Bytes)),
-            Text(GameVersion.PackagedRecordName, GameVersion.FormatRecord(version, DateTime.UnixEpoch)),
-            Text(HotPatchConst.PackagedListName, string.Join('\n', toCopy)),
-        ]);
+        foreach (var asset in assets)
+            Files[$"{BuiltInFolder}/{asset.Path[BuiltIn.Root.Length..]}"] = asset.Bytes;
+        AddText(GameVersion.PackagedRecordName, GameVersion.FormatRecord(version, DateTime.UnixEpoch));
+        AddText(HotPatchConst.PackagedListName, string.Join('\n', toCopy));
 
-        static (string, byte[]) Text(string name, string text) =>
-            ($"{BuiltInResources.Root}{name}.txt", Encoding.UTF8.GetBytes(text));
+        void AddText(string name, string text) => Files[$"{BuiltInFolder}/{name}.txt"] = Encoding.UTF8.GetBytes(text);
     }
 }

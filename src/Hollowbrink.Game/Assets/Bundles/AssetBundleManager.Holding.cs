@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Hollowbrink.Game.Assets;
 
 public sealed partial class AssetBundleManager
@@ -10,10 +12,7 @@ public sealed partial class AssetBundleManager
     public Bundle? GetLoadedAssetBundle(string name) => EntryOf(name)?.assetBundle;
 
     /// <summary>Opens a bundle or adds a holder. One that cannot be opened is recorded too, and is not tried again.</summary>
-    public Bundle? LoadAssetBundle(string name) =>
-        (
-            TryHold(name) ?? Record(name, PlacesOf(name).Select(Bundle.Open).FirstOrDefault(bundle => bundle != null))
-        ).assetBundle;
+    public Bundle? LoadAssetBundle(string name) => (TryHold(name) ?? Record(name, Open(name))).assetBundle;
 
     /// <summary>Records a bundle that was opened elsewhere; if the name is open already, that one gains a holder instead.</summary>
     public void CreateAssetBundleItem(string name, Bundle bundle)
@@ -23,12 +22,12 @@ public sealed partial class AssetBundleManager
     }
 
     /// <summary>Holds a bundle, downloading it first when it is one of those fetched on demand.</summary>
-    public IEnumerable<Wait> LoadAssetBundleAsyn(string name)
+    public IEnumerator LoadAssetBundleAsyn(string name)
     {
         if (StartOnDemandDownload(name) is { } download)
         {
             while (download.downloadStateType != DownloadStateType.Finish)
-                yield return Wait.NextFrame;
+                yield return Wait.Frame;
             if (!download.FinishSuccess)
                 yield break;
         }
@@ -36,21 +35,13 @@ public sealed partial class AssetBundleManager
         if (TryHold(name) != null)
             yield break;
 
-        foreach (var path in PlacesOf(name))
-        {
-            var opening = Bundle.BeginOpen(path);
-            while (!opening.IsDone)
-                yield return Wait.NextFrame;
-            if (opening.Finish() is { } bundle)
-            {
-                CreateAssetBundleItem(name, bundle);
-                yield break;
-            }
-        }
+        yield return Wait.Frame;
+        if (TryHold(name) == null && Open(name) is { } bundle)
+            CreateAssetBundleItem(name, bundle);
     }
 
     /// <summary>Closes an open bundle and opens its downloaded file in its place, for the same holders.</summary>
-    public IEnumerable<Wait> ReloadAssetBundle(string strPath)
+    public IEnumerator ReloadAssetBundle(string strPath)
     {
         if (EntryOf(strPath) is not { assetBundle: { } old } entry)
             yield break;
@@ -58,7 +49,7 @@ public sealed partial class AssetBundleManager
         old.Unload();
         entry.assetBundle = null;
         yield return Wait.EndOfFrame;
-        entry.assetBundle = PlacesOf(strPath, orPackaged: false).Select(Bundle.Open).FirstOrDefault();
+        entry.assetBundle = Open(strPath, orPackaged: false);
 
         // Records that hold it would otherwise go on reading from the closed one.
         foreach (var item in mAssetItemDic.Values.Where(item => item.assetBundle == old))
@@ -106,8 +97,11 @@ public sealed partial class AssetBundleManager
 
     internal AssetBundleItem? EntryOf(string name) => mAssetBundleItemDic.GetValueOrDefault(Crc32.GetCrc32(name));
 
+    private static Bundle? Open(string name, bool orPackaged = true) =>
+        PlacesOf(name, orPackaged).Select(Bundle.Open).FirstOrDefault(bundle => bundle != null);
+
     /// <summary>The files to try, in order. A language pack's bundle has no other place.</summary>
-    private static IEnumerable<string> PlacesOf(string name, bool orPackaged = true)
+    private static IEnumerable<string> PlacesOf(string name, bool orPackaged)
     {
         if (!HotPatchConst.IsSafe(name))
         {

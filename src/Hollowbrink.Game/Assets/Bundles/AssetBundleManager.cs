@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Hollowbrink.Game.Assets;
 
 /// <summary>Knows which bundles each asset needs, and keeps a bundle open while anything holds it.</summary>
@@ -84,15 +86,15 @@ public sealed partial class AssetBundleManager() : SystemOwner(SystemEnum.AssetB
         return item;
     }
 
-    public IEnumerable<Wait> LoadResourceAssetBundleAsyn(uint crc)
+    public IEnumerator LoadResourceAssetBundleAsyn(uint crc)
     {
         if (FindResourceItem(crc) is not { assetBundle: null } item)
             yield break;
 
-        yield return Wait.For(Host.StartRoutine(LoadAssetBundleAsyn(item.strAssetBundle)));
+        yield return Host.StartRoutine(LoadAssetBundleAsyn(item.strAssetBundle));
         item.assetBundle = GetLoadedAssetBundle(item.strAssetBundle);
         foreach (var name in item.depenAssetBundledList ?? [])
-            yield return Wait.For(Host.StartRoutine(LoadAssetBundleAsyn(name)));
+            yield return Host.StartRoutine(LoadAssetBundleAsyn(name));
     }
 
     public void ReleaseAsset(ResourceItem? item)

@@ -11,7 +11,7 @@ public sealed class DownloadNote : IDisposable
     public DownloadNote(string key, bool write)
     {
         Directory.CreateDirectory(GetTmpFilePath());
-        contentPath = SafePath.Combine(GetTmpFilePath(), key);
+        contentPath = SafePath.Resolve(GetTmpFilePath(), key);
         if (File.Exists(contentPath))
             downloadCompleteName.UnionWith(
                 ResourceManager.ReadTextFile(contentPath).Split('\n', StringSplitOptions.RemoveEmptyEntries)

@@ -11,8 +11,7 @@ public sealed partial class MtHttpDownloader
     /// <summary>The bytes received in that window.</summary>
     private long _unitDownloadSize;
 
-    /// <summary>The workers' clock in milliseconds; replaceable along with <see cref="Sleep"/>.</summary>
-    public static Func<long> GetNowTime { get; set; } = () => Clock.Now.Ticks / TimeSpan.TicksPerMillisecond;
+    private static long GetNowTime() => (long)Clock.Elapsed.TotalMilliseconds;
 
     // Under the lock, so that one throttled worker holds back the others of this download too.
     private void OnReceive(int count)

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Hollowbrink.Game.Assets;
 
 /// <summary>Assets and packed game-data files.</summary>
@@ -72,14 +74,14 @@ public interface IAssetBundleManager
     void UnLoadAssetBundle(string strPath, uint crc = 0);
     ResourceItem? LoadResourceAssetBundle(uint crc);
     void UnLoadAllAssetBundle();
-    IEnumerable<Wait> ReloadAssetBundle(string strPath);
+    IEnumerator ReloadAssetBundle(string strPath);
 }
 
 /// <summary>Whole scenes, by name.</summary>
 public interface ISceneAssetsManager
 {
-    void LoadScene(string newScene, StageMode loadSceneMode);
-    StageLoad? LoadSceneAsync(string newScene, StageMode loadSceneMode);
+    void LoadScene(string newScene, SceneMode loadSceneMode);
+    SceneLoad? LoadSceneAsync(string newScene, SceneMode loadSceneMode);
     void UnloadSceneInAssetBundle(string sceneName);
 }
 

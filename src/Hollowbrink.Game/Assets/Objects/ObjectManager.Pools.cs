@@ -100,7 +100,7 @@ public sealed partial class ObjectManager
 
     private void CheckIdle()
     {
-        recordedCheckTime += Clock.Delta;
+        recordedCheckTime += Clock.DeltaTime;
         if (recordedCheckTime <= defaultCheckInterval || mResObjectPool.Count == 0)
             return;
 

@@ -182,7 +182,7 @@ public sealed partial class ObjectManager() : SystemOwner(SystemEnum.ObjectManag
     {
         if (Instantiate(record, path) is { } instance)
         {
-            instance.KeepAcrossStages();
+            instance.KeepAcrossScenes();
             record.m_CloneObj = instance;
             m_dResourceObjs.Add(instance, record);
             return instance;

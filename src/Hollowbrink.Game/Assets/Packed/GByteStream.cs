@@ -25,7 +25,7 @@ public sealed class GByteStream : Stream
         var file =
             binaryInfo != null
                 ? HotPatchConst.LocalPath(HotPatchConst.RESOURCE_FOLDER_NAME, binaryInfo.Name)
-                : SafePath.Combine(Path.GetDirectoryName(HotPatchConst.APPLICATION_DATA_PATH)!, path);
+                : SafePath.Resolve(Path.GetDirectoryName(HotPatchConst.APPLICATION_DATA_PATH)!, path);
         if (File.Exists(file))
             FileStream = new FileStream(file, fileMode, fileAccess, FileShare.ReadWrite, bufferSize: 0);
         else

@@ -177,14 +177,14 @@ public sealed partial class ResourceManager
 
     public void ClearMemory(bool bCallGCCollect)
     {
-        Bundle.ForgetUnused();
+        Bundle.DestroyUnused(mDicObject.Keys.ToHashSet());
         if (bCallGCCollect)
             GC.Collect();
     }
 
     public void ReleaseByTime()
     {
-        tempInterval += Clock.Delta;
+        tempInterval += Clock.DeltaTime;
         if (tempInterval <= defaultCheckSpan)
             return;
         CheckMapListByTime();

@@ -7,7 +7,7 @@ public sealed partial class ResourceManager
     internal const string ResourceRoot = "Assets/GameData/";
 
     /// <summary>Where downloaded and installed content lies.</summary>
-    public static string DownloadPath => $"{Folders.Persistent}/{HotPatchConst.RESOURCE_FOLDER_NAME}";
+    public static string DownloadPath => $"{Folders.Data}/{HotPatchConst.RESOURCE_FOLDER_NAME}";
 
     /// <summary>Where the content that came with the installation lies.</summary>
     public static string AppContentPath => $"{Folders.Packaged}/{HotPatchConst.RESOURCE_FOLDER_NAME}";
@@ -26,7 +26,7 @@ public sealed partial class ResourceManager
     /// <summary>A file of the download folder; null when it is missing or cannot be read.</summary>
     public static byte[]? ReadAssetBundleBytesFile(string strPath)
     {
-        using var file = TryOpen(SafePath.Combine(DownloadPath, strPath));
+        using var file = TryOpen(SafePath.Resolve(DownloadPath, strPath));
         return file == null ? null : new BinaryReader(file).ReadBytes((int)file.Length);
     }
 
@@ -57,7 +57,7 @@ public sealed partial class ResourceManager
         (bFindInDownLoadDirFirst && File.Exists(Downloaded(strPath))) || Bundles.ResourceItemExist(strPath);
 
     private static string Downloaded(string assetPath) =>
-        SafePath.Combine(DownloadPath, assetPath[ResourceRoot.Length..]);
+        SafePath.Resolve(DownloadPath, assetPath[ResourceRoot.Length..]);
 
     private static FileStream? TryOpen(string path)
     {

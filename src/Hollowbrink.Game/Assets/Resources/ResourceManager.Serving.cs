@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Runtime.InteropServices;
 
 namespace Hollowbrink.Game.Assets;
@@ -10,7 +11,7 @@ public sealed partial class ResourceManager
     private LoadBudget _budget = new(TimeSpan.FromMilliseconds(20));
     private bool _hasYieldedInPass;
 
-    private IEnumerable<Wait> ServeQueues()
+    private IEnumerator ServeQueues()
     {
         _budget.Restart();
         while (true)
@@ -35,7 +36,7 @@ public sealed partial class ResourceManager
 
             if (!_hasYieldedInPass || _budget.IsSpent)
             {
-                yield return Wait.NextFrame;
+                yield return Wait.Frame;
                 _budget.Restart();
             }
         }
@@ -67,8 +68,9 @@ public sealed partial class ResourceManager
             var reading = toRead.assetBundle!.BeginLoad(toRead.strAssetName);
             do
             {
+                reading.ReadSlice();
                 load.loadPercent = reading.Progress;
-                yield return Wait.NextFrame;
+                yield return Wait.Frame;
             } while (!reading.IsDone);
             NoteYield();
             Cache(load, toRead, reading.Finish());
@@ -85,7 +87,7 @@ public sealed partial class ResourceManager
             CallBack(load.callBackList[i], load.strPath, item);
             if (_budget.IsSpent)
             {
-                yield return Wait.NextFrame;
+                yield return Wait.Frame;
                 NoteYield();
             }
         }

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Hollowbrink.Game.Assets;
 
 /// <summary>Turns asset paths into loaded assets, and keeps each for as long as somebody holds it.</summary>
@@ -88,10 +90,10 @@ public sealed partial class ResourceManager() : SystemOwner(SystemEnum.ResourceM
     {
         Host.StartRoutine(Reload());
 
-        IEnumerable<Wait> Reload()
+        IEnumerator Reload()
         {
             foreach (var item in resourceItems)
-                yield return Wait.For(Host.StartRoutine(Bundles.LoadResourceAssetBundleAsyn(item.crc)));
+                yield return Host.StartRoutine(Bundles.LoadResourceAssetBundleAsyn(item.crc));
             reloadCallback?.Invoke(null!, null, []);
         }
     }

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Hollowbrink.Game.Assets;
 
 /// <summary>The whole surface of the asset system. By itself it is the stand-in while the engine is not running, and loads nothing.</summary>
@@ -145,9 +147,9 @@ public class BaseAssetsSystem
 
     public virtual void ClearObjectPool() { }
 
-    public virtual void LoadScene(string newScene, StageMode loadSceneMode) { }
+    public virtual void LoadScene(string newScene, SceneMode loadSceneMode) { }
 
-    public virtual StageLoad? LoadSceneAsync(string newScene, StageMode loadSceneMode) => null;
+    public virtual SceneLoad? LoadSceneAsync(string newScene, SceneMode loadSceneMode) => null;
 
     public virtual void UnloadSceneInAssetBundle(string oldScene) { }
 
@@ -163,7 +165,10 @@ public class BaseAssetsSystem
 
     public virtual void UnLoadAllAssetBundle() { }
 
-    public virtual IEnumerable<Wait> ReloadAssetBundle(string strPath) => [];
+    public virtual IEnumerator ReloadAssetBundle(string strPath)
+    {
+        yield break;
+    }
 
     public virtual MoveFileState? MoveBinaryFileToPersistentDataPath(Action? callBack) => null;
 

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Hollowbrink.Game.Assets;
 
 public sealed partial class GAssetsSystemManager
@@ -110,10 +112,10 @@ public sealed partial class GAssetsSystemManager
 
     public override void ClearObjectPool() => m_ObjectManager.ClearCache();
 
-    public override void LoadScene(string newScene, StageMode loadSceneMode) =>
+    public override void LoadScene(string newScene, SceneMode loadSceneMode) =>
         m_SceneManager.LoadScene(newScene, loadSceneMode);
 
-    public override StageLoad? LoadSceneAsync(string newScene, StageMode loadSceneMode) =>
+    public override SceneLoad? LoadSceneAsync(string newScene, SceneMode loadSceneMode) =>
         m_SceneManager.LoadSceneAsync(newScene, loadSceneMode);
 
     public override void UnloadSceneInAssetBundle(string oldScene) => m_SceneManager.UnloadSceneInAssetBundle(oldScene);
@@ -133,8 +135,7 @@ public sealed partial class GAssetsSystemManager
 
     public override void UnLoadAllAssetBundle() => m_AssetBundleManager.UnLoadAllAssetBundle();
 
-    public override IEnumerable<Wait> ReloadAssetBundle(string strPath) =>
-        m_AssetBundleManager.ReloadAssetBundle(strPath);
+    public override IEnumerator ReloadAssetBundle(string strPath) => m_AssetBundleManager.ReloadAssetBundle(strPath);
 
     public override MoveFileState? MoveBinaryFileToPersistentDataPath(Action? callBack) =>
         m_HotPatchManager.MoveBinaryFileToPersistentDataPath(callBack);

@@ -42,13 +42,11 @@ public sealed class WebSource : IDisposable
     internal static string? LocalFileOf(string url)
     {
         if (url.StartsWith(PackagedOrigin))
-            return SafePath.Combine(
+            return SafePath.Resolve(
                 Path.Combine(Folders.Packaged, WebFetch.PackagedHostFolder),
                 url[PackagedOrigin.Length..]
             );
-        return url.Contains("://")
-            ? null
-            : SafePath.Combine(Folders.Packaged, Path.GetRelativePath(Folders.Packaged, url));
+        return url.Contains("://") ? null : SafePath.Resolve(Folders.Packaged, url);
     }
 
     /// <summary>Reads the next chunk; 0 at the end.</summary>

@@ -1,0 +1,133 @@
+using System.Collections;
+
+namespace Hollowbrink.Game.Assets;
+
+public sealed partial class HotPatchManager
+{
+    private const int CopyRoutines = 30;
+    private const int CopyBufferSize = 5 * 1024 * 1024;
+
+    private readonly List<string> nameList = [];
+    private int alreadyStartIndex;
+    private int alreadyFinishIndex;
+    private bool _hasCopyFailed;
+
+    /// <summary>Installs the files of a new package in place of all content. Calls back in any case.</summary>
+    public MoveFileState? MoveBinaryFileToPersistentDataPath(Action? callBack)
+    {
+        var state = new MoveFileState
+        {
+            SuccessCallBack = () =>
+            {
+                ChangeABMD5NecessaryOnce();
+                callBack?.Invoke();
+            },
+        };
+        var packaged = GameVersion.GetResourcesResVersion();
+        var installed = GameVersion.ToNumber(GameVersion.GetInstallResVersion());
+        if (installed != 0 && installed == GameVersion.ToNumber(packaged))
+        {
+            state.SuccessCallBack();
+            return state;
+        }
+
+        DeleteContent();
+        GameVersion.LocalResVersion = packaged;
+        return StartCopy(state);
+    }
+
+    /// <summary>Deletes all content. The package counts as installed still, so it all comes back by download.</summary>
+    public MoveFileState? ClearCache(Action? sucAction)
+    {
+        DeleteContent();
+        Dispose(all: false);
+        return MoveBinaryFileToPersistentDataPath(sucAction);
+    }
+
+    private static void DeleteContent()
+    {
+        if (Directory.Exists(ResourceManager.DownloadPath))
+            Directory.Delete(ResourceManager.DownloadPath, recursive: true);
+        GameVersion.DeleteResVersion();
+    }
+
+    private MoveFileState? StartCopy(MoveFileState state)
+    {
+        (alreadyStartIndex, alreadyFinishIndex, _hasCopyFailed) = (0, 0, false);
+        var list = BuiltIn.Load<DataAsset>(HotPatchConst.PackagedListName)?.Text ?? "";
+        nameList.AddRange(list.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries));
+        if (nameList.Count == 0)
+        {
+            FinishCopy(state);
+            return null;
+        }
+
+        state.TotalSize = nameList.Count;
+        for (var i = 0; i < CopyRoutines && alreadyStartIndex < nameList.Count; i++)
+            Host.StartRoutine(CopyFiles(state));
+        return state;
+    }
+
+    private IEnumerator CopyFiles(MoveFileState state)
+    {
+        var buffer = GC.AllocateUninitializedArray<byte>(CopyBufferSize);
+        while (alreadyStartIndex < nameList.Count)
+        {
+            var name = nameList[alreadyStartIndex++];
+            if (!File.Exists(Path.Join(Folders.Data, name)))
+            {
+                var copy = BeginCopy(name, buffer);
+                yield return Finished(copy);
+                EndCopy(copy, name, state);
+            }
+
+            if (++alreadyFinishIndex == nameList.Count)
+            {
+                FinishCopy(state);
+                yield break;
+            }
+        }
+    }
+
+    private static WebFetch BeginCopy(string name, byte[] buffer)
+    {
+        try
+        {
+            var target = HotPatchConst.LocalPath("", name);
+            var sink = new MoveFileHandler(buffer, Path.GetDirectoryName(target)!, target);
+            return new WebFetch($"{Folders.Packaged}/{name}", sink).Send();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return WebFetch.Failed(error.Message);
+        }
+    }
+
+    private void EndCopy(WebFetch copy, string name, MoveFileState state)
+    {
+        copy.Dispose();
+        if (copy.Error == null)
+        {
+            state.CurSize++;
+            return;
+        }
+
+        Debug.LogError(copy.Error);
+        _hasCopyFailed = true;
+        if (SafePath.TryResolve(Folders.Data, name, out var partial) && File.Exists(partial))
+            File.Delete(partial);
+    }
+
+    // Recorded last, so that the next launch repeats a copy that failed or was cut short.
+    private void FinishCopy(MoveFileState state)
+    {
+        nameList.Clear();
+        if (!_hasCopyFailed)
+            GameVersion.SetInstallResVersion();
+
+        // The copy buffers are large and will not be needed again.
+        GC.Collect();
+        (var done, state.SuccessCallBack) = (state.SuccessCallBack, null);
+        done?.Invoke();
+    }
+}
