@@ -16,6 +16,8 @@ public static class AssetFormats
         [".prefab"] = TemplateReader.Read,
         [".scene"] = TemplateReader.Read,
         [".asset"] = ReadStored,
+        [Canvas.SpriteAtlas.Extension] = ReadStored,
+        [Rendering.ShaderVariants.Extension] = ReadStored,
         [".png"] = Canvas.Sprite.Read,
         [".jpg"] = Canvas.Sprite.Read,
         [MotionClipFile.Extension] = MotionClipFile.Read,

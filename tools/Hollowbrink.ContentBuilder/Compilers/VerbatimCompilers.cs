@@ -4,7 +4,18 @@ namespace Hollowbrink.ContentBuilder;
 public sealed class TextAssetCompiler : ContentCompiler
 {
     public override string[] Patterns =>
-        ["*.txt", "*.csv", "*.json", "*.xml", "*.bytes", "*.prefab", "*.scene", "*.asset", "*.shadervariants"];
+        [
+            "*.txt",
+            "*.csv",
+            "*.json",
+            "*.xml",
+            "*.bytes",
+            "*.prefab",
+            "*.scene",
+            "*.asset",
+            "*.shadervariants",
+            "*.spriteatlas",
+        ];
 
     public override void Compile(SourceFile source, Compilation output) =>
         output.AddAsset(source.AssetPath, source.Bytes);

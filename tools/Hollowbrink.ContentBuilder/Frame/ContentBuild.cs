@@ -36,7 +36,6 @@ public sealed class ContentBuild
     /// <summary>Builds the folders as one, later ones hiding files of earlier ones. A failed build changes no output.</summary>
     public static BuildReport Run(string outputFolder, params string[] contentFolders)
     {
-        var output = new OutputFolder(outputFolder);
         var build = new ContentBuild(contentFolders);
         var cache = BuildCache.Load(outputFolder);
         var compiled = build.CompileChanged(cache);
@@ -48,7 +47,10 @@ public sealed class ContentBuild
             build.ProveAssets();
         if (build._errors.IsEmpty)
         {
-            output.Replace(new Package(build._results.Values.SelectMany(result => result.Outputs)).Files);
+            OutputFolder.Replace(
+                outputFolder,
+                new Package(build._results.Values.SelectMany(result => result.Outputs)).Files
+            );
             if (compiled > 0 || cache.Count != build._results.Count)
                 BuildCache.Save(outputFolder, new(build._results));
         }

@@ -1,31 +1,22 @@
 namespace Hollowbrink.ContentBuilder;
 
-/// <summary>The folder that a build owns: afterwards it holds the built files and nothing else.</summary>
-internal sealed class OutputFolder
+/// <summary>The two folders that a build owns: afterwards they hold the built files and nothing else.</summary>
+internal static class OutputFolder
 {
-    private readonly string _root;
-    private readonly string _cache;
+    public const string Packaged = nameof(Folders.Packaged);
+    public const string BuiltIn = nameof(Folders.BuiltIn);
 
-    public OutputFolder(string root)
+    public static void Replace(string root, IReadOnlyDictionary<string, byte[]> files)
     {
-        _root = Directory.CreateDirectory(root).FullName;
-        _cache = Path.Combine(_root, BuildCache.FileName);
-        if (File.Exists(_cache))
-            return;
-
-        // Stray files are deleted, so a mistyped argument must not name a folder of somebody's work.
-        if (Directory.EnumerateFileSystemEntries(_root).Any())
-            throw new IOException($"\"{root}\" is neither empty nor the output of an earlier build.");
-        File.WriteAllBytes(_cache, []);
-    }
-
-    public void Replace(IReadOnlyDictionary<string, byte[]> files)
-    {
-        var stray = Directory.GetFiles(_root, "*", SearchOption.AllDirectories).ToHashSet();
-        stray.Remove(_cache);
+        var stray = new[] { Packaged, BuiltIn }
+            .SelectMany(name =>
+                Directory.CreateDirectory(Path.Combine(root, name)).GetFiles("*", SearchOption.AllDirectories)
+            )
+            .Select(file => file.FullName)
+            .ToHashSet();
         foreach (var (name, bytes) in files)
         {
-            var path = Path.GetFullPath(name, _root);
+            var path = SafePath.Resolve(root, name);
             if (stray.Remove(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
                 continue;
 

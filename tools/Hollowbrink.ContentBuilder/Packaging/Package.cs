@@ -6,8 +6,6 @@ namespace Hollowbrink.ContentBuilder;
 /// <summary>Lays compiled sources out as an installation: bundles, packs, their lists and the built-in resources.</summary>
 internal sealed class Package
 {
-    private const string PackagedFolder = nameof(Folders.Packaged);
-    private const string BuiltInFolder = nameof(Folders.BuiltIn);
     private const string DataFolder = HotPatchConst.RESOURCE_FOLDER_NAME;
 
     /// <summary>Versions are compared as floats and printed with seven digits.</summary>
@@ -29,11 +27,11 @@ internal sealed class Package
             AddListed(info.Name, bytes, info);
 
         var list = BinarySerializeOpt.ABMD5BinarySerialize(_list);
-        Files[$"{PackagedFolder}/{DataFolder}/{HotPatchConst.ABMD5Name}"] = list;
+        Files[$"{OutputFolder.Packaged}/{DataFolder}/{HotPatchConst.ABMD5Name}"] = list;
         AddBuiltIn(isBuiltIn[true], VersionOf(list));
 
         foreach (var file in outputs[Delivery.Loose])
-            Files[$"{PackagedFolder}/{file.Path}"] = file.Bytes;
+            Files[$"{OutputFolder.Packaged}/{file.Path}"] = file.Bytes;
     }
 
     /// <summary>The files by their path below the output folder.</summary>
@@ -45,7 +43,7 @@ internal sealed class Package
 
     private void AddListed(string name, byte[] bytes, BinaryInfo? pack = null)
     {
-        Files[$"{PackagedFolder}/{DataFolder}/{name}"] = bytes;
+        Files[$"{OutputFolder.Packaged}/{DataFolder}/{name}"] = bytes;
         _list.ABMD5List.Add(
             new ABMD5DataBase
             {
@@ -69,10 +67,11 @@ internal sealed class Package
             .Select(name => $"{DataFolder}/{name}");
 
         foreach (var asset in assets)
-            Files[$"{BuiltInFolder}/{asset.Path[BuiltIn.Root.Length..]}"] = asset.Bytes;
+            Files[$"{OutputFolder.BuiltIn}/{asset.Path[BuiltIn.Root.Length..]}"] = asset.Bytes;
         AddText(GameVersion.PackagedRecordName, GameVersion.FormatRecord(version, DateTime.UnixEpoch));
         AddText(HotPatchConst.PackagedListName, string.Join('\n', toCopy));
 
-        void AddText(string name, string text) => Files[$"{BuiltInFolder}/{name}.txt"] = Encoding.UTF8.GetBytes(text);
+        void AddText(string name, string text) =>
+            Files[$"{OutputFolder.BuiltIn}/{name}.txt"] = Encoding.UTF8.GetBytes(text);
     }
 }

@@ -33,7 +33,7 @@ public sealed partial class AssetBundleManager() : SystemOwner(SystemEnum.AssetB
         base.Init(host);
         EventSystem.RegisterObserver(EventTarget.ResInit, EventTrigger.OnFinish, InitConfig);
         AssetSystem.RegisterFactory(bundleFactory);
-        if (qkGlobalDatabase.IsUnitTest)
+        if (qkGlobalDatabase.Instance is { IsUnitTest: true })
             EventSystem.NotifySubject(EventTarget.ResInit, EventTrigger.OnFinish);
     }
 

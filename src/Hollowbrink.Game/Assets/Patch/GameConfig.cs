@@ -18,11 +18,11 @@ public static class GameConfig
     public const long BlockSize = 1024 * 1024;
     public const long GCSize = 300 * 1024 * 1024;
 
-    /// <summary>The installation's content servers, joined by '&amp;'. With none set up, it answers for itself.</summary>
-    public static string DefaultPath => Deployment.Get("ContentServers", WebFetch.PackagedHost);
+    /// <summary>The installation's content servers, joined by '&amp;'.</summary>
+    public static string DefaultPath => Deployment.Current.ContentServers;
 
-    public static string PELLUM_APPID => Deployment.Get("PublisherAppId", "");
-    public static string GAMESTORE_APPID => Deployment.Get("StoreAppId", "");
+    public static string PELLUM_APPID => Deployment.Current.PublisherGameId;
+    public static string GAMESTORE_APPID => Deployment.Current.GameStoreClientId;
     public static string GetAppID => PELLUM_APPID;
 
     /// <summary>Where the device-grading files are kept.</summary>

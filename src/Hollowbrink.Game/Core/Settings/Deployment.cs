@@ -17,6 +17,9 @@ public sealed class Deployment
     public string PublisherGameId = "";
     public string GameStoreClientId = "";
 
+    /// <summary>Hosts, each with an optional port and path, joined by '&amp;'. By default the installation answers for itself.</summary>
+    public string ContentServers = WebFetch.PackagedHost;
+
     /// <summary>In the XML key-value form.</summary>
     public string RsaPrivateKey = "";
 

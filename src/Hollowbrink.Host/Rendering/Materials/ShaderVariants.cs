@@ -1,6 +1,4 @@
-using System.Runtime.CompilerServices;
-
-namespace Hollowbrink.Game.Assets;
+namespace Hollowbrink.Host.Rendering;
 
 /// <summary>The names of shaders to have ready before they are first drawn with.</summary>
 public sealed class ShaderVariants : Asset
@@ -18,8 +16,4 @@ public sealed class ShaderVariants : Asset
             Shaders.ForEach(name => Shader.Named(name));
         IsWarmedUp = true;
     }
-
-#pragma warning disable CA2255 // The format must be known before any bundle is read.
-    [ModuleInitializer]
-    internal static void RegisterFormat() => AssetFormats.Register(Extension, AssetFormats.ReadStored);
 }

@@ -1,0 +1,69 @@
+namespace Hollowbrink.Game.Assets;
+
+public sealed partial class ViewResCheck
+{
+    private const float Megabyte = 1024 * 1024;
+    private const float RingStep = 0.01f;
+    private const float RingEnd = 0.95f;
+
+    /// <summary>In bytes per second; a slower download does not tell its speed.</summary>
+    private const double SpeedWorthShowing = 0.8 * Megabyte;
+
+    private MoveFileState? _moveFileState;
+    private DownLoadState? _downloadState;
+    private RepairState? _repairState;
+
+    /// <summary>Seconds since the download's line was last written.</summary>
+    private float time;
+
+    internal static string DownloadLine(long current, long total, double speed) =>
+        speed < SpeedWorthShowing
+            ? $"更新资源中... {Share(current, total) * 100:f2}% （{current / Megabyte:f2}MB / {total / Megabyte:f2}MB),请不要关闭游戏"
+            : $"当前下载进度: {current / Megabyte:f2}MB / {total / Megabyte:f2}MB  下载速度: {speed / Megabyte:f2}MB / 秒";
+
+    protected override void OnFrame()
+    {
+        LoadingMask.Fill = LoadingMask.Fill + RingStep > RingEnd ? 0 : LoadingMask.Fill + RingStep;
+        if (_downloadState is { IsDownloadFinish: false } download)
+            ShowDownload(download);
+        else if (_repairState is { IsFinish: false } repair)
+            ShowCount("当前检测资源进度", repair.CurFileSize, repair.TotalFileSize);
+        else if (_moveFileState is { } move)
+            ShowCount("初始化本地文件", move.CurSize, move.TotalSize);
+    }
+
+    private static float Share(long part, long whole) => whole > 0 ? (float)part / whole : 0;
+
+    private void ShowDownload(DownLoadState download)
+    {
+        time += Clock.DeltaTime;
+        if (time < 1)
+            return;
+        time = 0;
+        ShowStage(
+            DownloadLine(download.CurSize, download.AllSize, download.Speed),
+            Share(download.CurSize, download.AllSize)
+        );
+    }
+
+    private void ShowCount(string title, int done, int total) =>
+        ShowStage($"{title}: {done} / {total}", Share(done, total));
+
+    private void ShowStage(string text, float progress = 0) => (InfoText.Text, Slider.Value) = (text, progress);
+
+    private void ShowVersion() => Versiontext.Text = "资源版本号：" + GameVersion.LocalResVersion;
+
+    /// <summary>Starts a copy and shows its progress until it is over, which it may be before it has returned.</summary>
+    private void WatchMove(Func<Action, MoveFileState?> start, Action then)
+    {
+        var isOver = false;
+        var state = start(() =>
+        {
+            isOver = true;
+            _moveFileState = null;
+            then();
+        });
+        if (!isOver)
+            _moveFileState = state;
+    }
+}

@@ -1,0 +1,239 @@
+namespace Hollowbrink.Game.Assets;
+
+// The check itself. Each stage starts the next one from its answer.
+public sealed partial class ViewResCheck
+{
+    private const string FirstInstallKey = "IsFirstInstall";
+    private const int AutomaticRetries = 3;
+
+    /// <summary>The lobby's configuration wants content to be compared with the server's.</summary>
+    private bool _UpdateOpen;
+
+    private bool _firstInstall = true;
+    private int configTryCount;
+    private float serverResVersion;
+
+    /// <summary>The versions that the last check saw.</summary>
+    [NotStored]
+    public VersionInfo? Versions { get; private set; }
+
+    public void StartMoveFile()
+    {
+        _firstInstall = Preferences.GetInt(FirstInstallKey, 1) == 1;
+        InfoText.Text = "检查服务器配置";
+        CheckOuterServerConfig(() => CheckQuorrelLevel(CheckLastServerFile));
+
+        void CheckLastServerFile()
+        {
+            CheckQuorrelHardwareInfo(InitLoaclFile);
+            _firstInstall = false;
+            Preferences.SetInt(FirstInstallKey, 0);
+            Preferences.Save();
+        }
+    }
+
+    public void CheckOuterServerConfig(Action finish) =>
+        FetchServerFile(GameConfig.OuterServerConfigUrl, "OuerServerConfig.json", TakeServerConfig, finish);
+
+    public void CheckQuorrelLevel(Action finish) => CheckGradingFile("device_level.json", finish);
+
+    public void CheckQuorrelHardwareInfo(Action finish) => CheckGradingFile("device_hardware_info.json", finish);
+
+    public void InitLoaclFile()
+    {
+        InfoText.Text = _UpdateOpen ? "检查更新" : "初始化本地文件";
+        if (_UpdateOpen)
+            InitAndroidUpdate();
+        else
+            DoFileMove();
+    }
+
+    public void DoFileMove() => WatchMove(Patcher.MoveBinaryFileToPersistentDataPath, () =>
+        {
+            ShowStage("初始化本地文件成功", 1);
+            if (_UpdateOpen)
+                StartCheckVersion();
+            else
+                Finish();
+        });
+
+    public void StartCheckVersion() => CheckVersion(() => CheckUpdate(Finish), Finish);
+
+    /// <summary>Unless versions are to be compared, every answer leads on to the update: the lists tell what is new.</summary>
+    public void CheckVersion(Action update, Action noUpdate, bool compareVersions = false)
+    {
+        ShowStage("检测资源版本号");
+        Patcher.CheckVersion(GameConfig.VersionBaseUrl, "ServerResVersion.txt", request =>
+        {
+            Slider.Value = 1;
+            if (request.Error != null || !TakeServerVersion(request.Text))
+                OpenAutoSkip();
+            else if (compareVersions && GameVersion.ServerResVersion == GameVersion.LocalResVersion)
+                noUpdate();
+            else
+                update();
+        });
+    }
+
+    public void CheckUpdate(Action finish)
+    {
+        ShowStage("检测资源列表");
+        Patcher.CheckUpdate(
+            GameConfig.ABBaseUrl,
+            $"{serverResVersion:G7}/{HotPatchConst.ABMD5Name}",
+            (isNeeded, total, necessary) =>
+            {
+                Slider.Value = 1;
+                ShowVersion();
+                if (isNeeded)
+                    OfferDownload(total, necessary);
+                else
+                    finish();
+            },
+            _ => ShowTip("获取资源列表失败，是否重试？", StartCheckVersion, ShowRoot)
+        );
+    }
+
+    public void DownLoad()
+    {
+        downloadStartTime = Clock.Now.Ticks;
+        Slider.Value = 0;
+        _downloadState = Patcher.StartDownLoad(_downLoadResType, GameConfig.ABBaseUrl, OnDownloaded, () =>
+            ShowTip("下载资源列表失败，是否重试？", StartCheckVersion)
+        );
+        if (_downloadState == null)
+            OnDownloaded();
+    }
+
+    private void OnDownloaded()
+    {
+        ShowVersion();
+        ShowStage("", 1);
+        Finish();
+    }
+
+    /// <summary>Fetches until an answer is taken: a few times by itself, and then for as long as the player says.</summary>
+    private void FetchServerFile(string[] urls, string name, Func<WebFetch, bool> take, Action finish)
+    {
+        ShowStage("获取服务器信息");
+        configTryCount = 0;
+        Fetch();
+
+        void Fetch() => Patcher.CheckVersion(urls, name, OnAnswer);
+
+        void OnAnswer(WebFetch request)
+        {
+            if (take(request))
+                finish();
+            else if (configTryCount++ < AutomaticRetries)
+                Fetch();
+            else
+                ShowTip("服务器配置获取失败，是否重试", () => FetchServerFile(urls, name, take, finish), ShowRoot);
+        }
+    }
+
+    private bool TakeServerConfig(WebFetch request)
+    {
+        Slider.Value = 1;
+        if (
+            request.Error != null
+            || request.Text == ""
+            || ReadJson<OuterServerManager.OuterServerConfig>(request.Text) is not { } config
+        )
+            return false;
+
+        OuterServerManager.Config = config;
+        _UpdateOpen = config.UsingUpdate;
+        if (config.DownloadCDN is { Count: > 0 } entries)
+            GameConfig.CDNPath = [.. entries];
+        return true;
+    }
+
+    private static T? ReadJson<T>(string text)
+        where T : class
+    {
+        try
+        {
+            return RecordJson.Read<T>(text);
+        }
+        catch (ContentException error)
+        {
+            Debug.LogError($"unreadable {typeof(T).Name}: {error.Problem}");
+            return null;
+        }
+    }
+
+    private void CheckGradingFile(string name, Action finish)
+    {
+        var path = GameConfig.quorrelLocal + name;
+        ShowStage("获取服务器信息");
+        if (File.Exists(path) && !_firstInstall)
+            finish();
+        else
+            FetchServerFile(GameConfig.QuorrelUrl, name, Store, finish);
+
+        bool Store(WebFetch request)
+        {
+            if (request.Error == null)
+                AtomicFile.Write(path, request.Bytes);
+            return request.Error == null;
+        }
+    }
+
+    /// <summary>Reads "application version_resource version".</summary>
+    private bool TakeServerVersion(string text)
+    {
+        var parts = text.Split('_', StringSplitOptions.TrimEntries);
+        var version = parts.ElementAtOrDefault(1) ?? "";
+
+        // It becomes part of the resume note's file name, and a line of the version record.
+        if (version.Any(letter => letter is '/' or '\\' or ':' || char.IsControl(letter)))
+        {
+            Debug.LogError("unsafe server version: " + version);
+            return false;
+        }
+
+        GameVersion.ServerResVersion = version;
+        serverResVersion = GameVersion.ToNumber(version);
+        Versions = new VersionInfo
+        {
+            SAppVersion = parts[0],
+            SResVersion = version,
+            LAppVersion = GameVersion.AppVersion,
+            LResVersion = GameVersion.LocalResVersion,
+        };
+        ShowVersion();
+        return true;
+    }
+
+    private void OfferDownload(float total, float necessary)
+    {
+        if (total != necessary)
+        {
+            ShowMultiTip(
+                $"选择全部资源，约<color=#fffdb9>{total / Megabyte}</color>MB，是否现在更新？",
+                $"选择必要资源，约<color=#fffdb9>{necessary / Megabyte}</color>MB，是否现在更新？",
+                DownLoad,
+                ShowRoot
+            );
+            return;
+        }
+
+        var network = DeviceInfo.Network;
+        var networkName = network switch
+        {
+            NetworkKind.Local => "WiFi",
+            NetworkKind.Mobile => "移动网络",
+            _ => "无网络",
+        };
+        GLogManager.StatLog_Updating(networkName, total);
+        if (network == NetworkKind.Mobile)
+            ShowTip(
+                $"是否使用数据流量更新，约<color=#fffdb9>{total / Megabyte}</color>MB\n是否现在更新？",
+                DownLoad,
+                ShowRoot
+            );
+        else
+            DownLoad();
+    }
+}

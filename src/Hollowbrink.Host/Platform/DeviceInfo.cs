@@ -1,0 +1,31 @@
+using System.Net.NetworkInformation;
+using System.Security.Cryptography;
+
+namespace Hollowbrink.Host.Platform;
+
+public enum NetworkKind
+{
+    None,
+
+    /// <summary>A carrier's data, which may be paid for by the byte.</summary>
+    Mobile,
+    Local,
+}
+
+/// <summary>What the game may know of the machine that it runs on.</summary>
+public static class DeviceInfo
+{
+    private const string MachineIdFile = "/etc/machine-id";
+
+    public static Func<NetworkKind> NetworkSource { get; set; } =
+        () => NetworkInterface.GetIsNetworkAvailable() ? NetworkKind.Local : NetworkKind.None;
+
+    public static NetworkKind Network => NetworkSource();
+
+    /// <summary>The same in every run; null on a machine that has no identity. The system's own id is not given away.</summary>
+    public static string? UniqueId =>
+        field ??=
+            File.Exists(MachineIdFile) && File.ReadAllBytes(MachineIdFile) is { Length: > 0 } id
+                ? Convert.ToHexStringLower(HMACSHA256.HashData(id, "Hollowbrink"u8), 0, 16)
+                : null;
+}
