@@ -18,7 +18,7 @@ public static class FreshWorld
     };
 
     /// <summary>The body may capture plain values, such as a theory's arguments. They are copied, one way.</summary>
-    public static void Run(Action<World> body, int timeoutSeconds = 140)
+    public static void Run(Action<World> body, int timeoutSeconds = 140, string? contentFolder = null)
     {
         using var data = new TempFolder();
         var captures = body
@@ -27,7 +27,7 @@ public static class FreshWorld
             .Where(field => !field.FieldType.IsSubclassOf(typeof(Delegate)) && !field.Name.Contains("__this"))
             .ToDictionary(field => field.Name, field => JsonSerializer.Serialize(field.GetValue(body.Target), Json));
         var assembly = body.Method.Module.Assembly.Location;
-        var job = new Job(assembly, body.Method.MetadataToken, captures, data.Path);
+        var job = new Job(assembly, body.Method.MetadataToken, captures, data.Path, contentFolder);
 
         using var child = Process.Start(ChildFor(assembly))!;
         child.StandardInput.Write(JsonSerializer.Serialize(job));
@@ -51,7 +51,7 @@ public static class FreshWorld
         {
             var job = JsonSerializer.Deserialize<Job>(jobText)!;
             HostLog.Echo = Console.Out;
-            var world = new World(job.DataFolder);
+            var world = new World(job.DataFolder, job.ContentFolder);
             job.Body()(world);
 
             var thrown = world.Log.FirstOrDefault(entry => entry.Kind == LogKind.Exception);
@@ -87,7 +87,13 @@ public static class FreshWorld
             Environment = { ["DOTNET_EnableDiagnostics"] = "0", ["DOTNET_TieredPGO"] = "0" },
         };
 
-    private sealed record Job(string AssemblyPath, int Method, Dictionary<string, string>? Captures, string DataFolder)
+    private sealed record Job(
+        string AssemblyPath,
+        int Method,
+        Dictionary<string, string>? Captures,
+        string DataFolder,
+        string? ContentFolder
+    )
     {
         public Action<World> Body()
         {

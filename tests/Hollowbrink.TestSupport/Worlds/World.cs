@@ -10,8 +10,9 @@ public sealed partial class World : HeadlessHost
 
     private readonly List<LogEntry> _log = [];
 
-    internal World(string dataFolder)
-        : base(dataFolder, Path.Combine(Repository.Root, "artifacts", "content")) => HostLog.Received += _log.Add;
+    internal World(string dataFolder, string? contentFolder)
+        : base(dataFolder, contentFolder ?? Path.Combine(Repository.Root, "artifacts", "content")) =>
+        HostLog.Received += _log.Add;
 
     public IReadOnlyList<LogEntry> Log => _log;
 

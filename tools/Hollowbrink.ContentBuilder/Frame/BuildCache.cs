@@ -5,8 +5,6 @@ namespace Hollowbrink.ContentBuilder;
 /// <summary>The results of the last build by source path. Any change to the code that made them drops them all.</summary>
 internal sealed record BuildCache(string Tools, Dictionary<string, CompiledSource> Results)
 {
-    public const string FileName = ".build-cache";
-
     private static readonly string CurrentTools = string.Join(
         ' ',
         new[] { typeof(BuildCache), typeof(ABMD5), typeof(Asset) }.Select(type => type.Module.ModuleVersionId)
@@ -16,7 +14,9 @@ internal sealed record BuildCache(string Tools, Dictionary<string, CompiledSourc
     {
         try
         {
-            var cache = JsonSerializer.Deserialize<BuildCache>(File.ReadAllBytes(Path.Combine(folder, FileName)));
+            var cache = JsonSerializer.Deserialize<BuildCache>(
+                File.ReadAllBytes(Path.Combine(folder, ContentBuild.CacheFileName))
+            );
             return cache?.Tools == CurrentTools ? cache.Results : [];
         }
         catch (Exception error) when (error is IOException or JsonException)
@@ -27,7 +27,7 @@ internal sealed record BuildCache(string Tools, Dictionary<string, CompiledSourc
 
     public static void Save(string folder, Dictionary<string, CompiledSource> results) =>
         File.WriteAllBytes(
-            Path.Combine(folder, FileName),
+            Path.Combine(folder, ContentBuild.CacheFileName),
             JsonSerializer.SerializeToUtf8Bytes(new BuildCache(CurrentTools, results))
         );
 }

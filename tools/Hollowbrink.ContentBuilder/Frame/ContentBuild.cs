@@ -12,6 +12,9 @@ public sealed record BuildReport(IReadOnlyList<ContentError> Errors, int Sources
 /// <summary>One run of the builder: compiles what changed, checks every reference, and packages the whole.</summary>
 public sealed class ContentBuild
 {
+    /// <summary>What a build leaves in its output folder for the next one.</summary>
+    public const string CacheFileName = ".build-cache";
+
     private static readonly (string Pattern, ContentCompiler Compiler)[] Compilers =
     [
         .. from type in typeof(ContentCompiler).Assembly.GetTypes()
