@@ -142,7 +142,7 @@ public sealed partial class ViewResCheck
         )
             return false;
 
-        OuterServerManager.Config = config;
+        qkGlobalDatabase.OuterServerManager?.Config = config;
         _UpdateOpen = config.UsingUpdate;
         if (config.DownloadCDN is { Count: > 0 } entries)
             GameConfig.CDNPath = [.. entries];

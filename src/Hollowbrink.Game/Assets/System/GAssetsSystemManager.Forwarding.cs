@@ -80,7 +80,7 @@ public sealed partial class GAssetsSystemManager
     public override Stream? TryGetByteStream(string relativePath) => m_ResourceManager.TryGetByteStream(relativePath);
 
     public override void GetStreamByOtherThread(int keyID, string relativePath, Action<string, Stream> action) =>
-        m_ResourceManager.GetStreamByOtherThread(keyID, action);
+        m_ResourceManager.GetStreamByOtherThread(keyID, relativePath, action);
 
     public override void ReleaseOneStreamByOtherThread(int keyID, string relativePath) =>
         m_ResourceManager.ReleaseOneStreamByOtherThread(keyID, relativePath);
@@ -141,14 +141,14 @@ public sealed partial class GAssetsSystemManager
         m_HotPatchManager.MoveBinaryFileToPersistentDataPath(callBack);
 
     public override void CheckVersion(string[] basePath, string nextPath, Action<WebFetch>? successCallBack) =>
-        m_HotPatchManager.CheckVersion(basePath, successCallBack);
+        m_HotPatchManager.CheckVersion(basePath, nextPath, successCallBack);
 
     public override void CheckUpdate(
         string[] basePath,
         string nextPath,
         Action<bool, float, float>? upadteCallBack,
         Action<string>? errorCallBack
-    ) => m_HotPatchManager.CheckUpdate(basePath, errorCallBack);
+    ) => m_HotPatchManager.CheckUpdate(basePath, nextPath, upadteCallBack, errorCallBack);
 
     public override DownLoadState? StartDownLoad(
         AssetNecessaryType mode,
@@ -156,7 +156,7 @@ public sealed partial class GAssetsSystemManager
         Action? successCallBack,
         Action? errorCallBack,
         List<ABMD5DataBase>? allAB = null
-    ) => m_HotPatchManager.StartDownLoad(mode, hostUrl, successCallBack, allAB);
+    ) => m_HotPatchManager.StartDownLoad(mode, hostUrl, successCallBack, errorCallBack, allAB);
 
     public override DownLoadState? StartDownloadByBackGroud(
         string[] hostUrl,
@@ -169,7 +169,7 @@ public sealed partial class GAssetsSystemManager
         Action? successCallBack,
         Action? errorCallBack,
         List<ABMD5DataBase> list
-    ) => m_HotPatchManager.StartDownloadByRepair(hostUrl, successCallBack, list);
+    ) => m_HotPatchManager.StartDownloadByRepair(hostUrl, successCallBack, errorCallBack, list);
 
     public override DownLoadState? Download(
         string[] hostUrl,
@@ -179,7 +179,7 @@ public sealed partial class GAssetsSystemManager
         bool writeNote = true,
         Action? cancelAction = null,
         TempType type = TempType.NORMAL
-    ) => m_HotPatchManager.Download(lstUpdate, successCallBack, errorCallBack, writeNote, cancelAction, type);
+    ) => m_HotPatchManager.Download(hostUrl, lstUpdate, successCallBack, errorCallBack, writeNote, cancelAction, type);
 
     public override MoveFileState? ClearCache(Action? sucAction) => m_HotPatchManager.ClearCache(sucAction);
 

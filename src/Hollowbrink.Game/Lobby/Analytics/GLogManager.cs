@@ -5,4 +5,10 @@ namespace Hollowbrink.Game.Lobby;
 public sealed partial class GLogManager : ManagerBase
 {
     public override ID GetID() => ID.GLogManager;
+
+    public static void StatLog_Updating(string network, float bytes) { }
+
+    public static void StatLog_CutUpdate(long elapsedTicks) { }
+
+    public static void StatLog_UpdateError(string error) { }
 }

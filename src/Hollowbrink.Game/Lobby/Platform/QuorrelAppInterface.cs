@@ -5,4 +5,6 @@ namespace Hollowbrink.Game.Lobby;
 public static class QuorrelAppInterface
 {
     public static string GetDeviceLevelResult() => "";
+
+    public static bool IsSimulator() => false;
 }

@@ -39,6 +39,10 @@ public sealed partial class OuterServerManager : ManagerBase
     {
         public bool isStopOuerServer;
 
+        public bool UsingUpdate;
+
+        public List<string>? DownloadCDN;
+
         public bool CheckSpecialDevice(string? device) => false;
     }
 }

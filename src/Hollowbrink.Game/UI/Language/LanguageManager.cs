@@ -5,4 +5,10 @@ namespace Hollowbrink.Game.UI;
 public sealed partial class LanguageManager : ManagerBase
 {
     public override ID GetID() => ID.LanguageManager;
+
+    public static bool GetNowABPath(string abName, out string languagePath)
+    {
+        languagePath = abName;
+        return false;
+    }
 }

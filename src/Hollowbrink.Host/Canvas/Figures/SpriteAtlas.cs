@@ -1,3 +1,5 @@
+using Hollowbrink.Host.Rendering;
+
 namespace Hollowbrink.Host.Canvas;
 
 /// <summary>Sprites that are loaded together, and only once a picture asks for one of them.</summary>
