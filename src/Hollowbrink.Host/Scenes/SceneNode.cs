@@ -119,6 +119,8 @@ public sealed partial class SceneNode : HostObject
         var slash = path.IndexOf('/');
         var name = slash < 0 ? path : path[..slash];
         var rest = slash < 0 ? default : path[(slash + 1)..];
+        if (name is ".")
+            return Find(rest);
         if (name is "..")
             return Parent?.Find(rest);
 
