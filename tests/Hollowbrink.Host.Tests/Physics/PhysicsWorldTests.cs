@@ -65,6 +65,22 @@ public sealed class PhysicsWorldTests
         });
 
     [Fact]
+    public void Touching_the_floor_is_not_overlapping_it() =>
+        FreshWorld.Run(world =>
+        {
+            Floor();
+            var (foot, half) = (new Vector3(3, 0, 3), new Vector3(0.5f));
+            var centre = foot.WithY(0.5f);
+
+            Assert.True(PhysicsWorld.CastRay(foot, Vector3.Down, 1, out var hit));
+            Assert.Equal(foot, hit.Point);
+            Assert.False(PhysicsWorld.SweepSphere(centre, 0.5f, Vector3.Right, 1, out _));
+            Assert.False(PhysicsWorld.SweepBox(centre, half, Quaternion.Identity, Vector3.Right, 1, out _));
+            Assert.True(PhysicsWorld.SweepSphere(centre, 0.5f, Vector3.Down, 1, out hit));
+            Assert.InRange(hit.Distance, float.Epsilon, 1e-4f);
+        });
+
+    [Fact]
     public void Dropped_ball_bounces_and_rests() =>
         FreshWorld.Run(world =>
         {

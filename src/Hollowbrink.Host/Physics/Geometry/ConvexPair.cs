@@ -18,7 +18,9 @@ internal static class ConvexPair
     /// <summary>Solids this close count as touching, neither apart nor overlapping.</summary>
     public const float Tolerance = 2e-5f;
 
-    private const float LeastDistance = 1e-6f;
+    /// <summary>The distance of a hit on something that was touched at the start; 0 itself means an overlap.</summary>
+    public const float LeastDistance = 1e-6f;
+
     private const float LeastApproach = 1e-5f;
     private const int MaxAdvances = 32;
 

@@ -14,7 +14,9 @@ internal static class RayImpacts
             CoreKind.Box => OnBox(origin, direction, target),
             _ => OnTriangle(origin, direction, target),
         };
-        impact = new Impact(distance, origin + direction * distance, normal);
+
+        // A ray from a point on the surface has a real hit, which a distance of 0 would deny.
+        impact = new Impact(MathF.Max(distance, ConvexPair.LeastDistance), origin + direction * distance, normal);
         return distance >= 0 && distance <= reach;
     }
 
