@@ -19,9 +19,13 @@ public sealed class GlobalConfig
     private const int CommonInfoRow = 1;
 
     private static GlobalConfig? _instance;
+    private static Timeline? timeline;
     private DB_CommonInfo? _config;
 
     public static GlobalConfig Instance => _instance ??= new GlobalConfig();
 
     public DB_CommonInfo? config => _config ??= DB_CommonInfo.Find(CommonInfoRow);
+
+    /// <summary>The give-up curve of characters that have none of their own.</summary>
+    public static Timeline? GetGiveupDefault() => timeline ??= BuiltIn.Load<Timeline>(giveupCurvePath);
 }

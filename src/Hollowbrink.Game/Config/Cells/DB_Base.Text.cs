@@ -126,7 +126,6 @@ public partial class DB_Base
             : throw new FormatException($"\"{text}\" needs {count} values separated by '{separator}'.");
     }
 
-    // The items' own renderings must not use the shared builder, which is emptied whenever it is fetched.
     private static string Join<T>(T[]? items, char separator, Func<T, string> render) =>
-        items is null ? "" : DB_EX.sb.AppendJoin(separator, items.Select(render)).ToString();
+        string.Join(separator, items?.Select(render) ?? []);
 }

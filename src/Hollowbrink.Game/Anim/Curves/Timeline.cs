@@ -1,0 +1,5 @@
+namespace Hollowbrink.Game.Anim;
+
+/// <summary>An asset of curves over time, by property.</summary>
+[Unbuilt]
+public sealed partial class Timeline : Asset;

@@ -1,0 +1,37 @@
+using System.Text.RegularExpressions;
+
+namespace Hollowbrink.ContentBuilder.Tables;
+
+/// <summary>The game's parsers take any byte for a digit, so a malformed cell has to be caught here.</summary>
+internal static partial class CellSyntax
+{
+    /// <summary>What the cell should have been, or null when it is sound. An empty cell always is.</summary>
+    public static string? Expected(ColumnKind kind, string cell)
+    {
+        var (sound, expected) = kind switch
+        {
+            ColumnKind.Int => (IsInt(cell), "a whole number"),
+            ColumnKind.Byte => (IsInt(cell) && byte.TryParse(cell, out _), "a number from 0 to 255"),
+            ColumnKind.Bool => (cell is "0" or "1", "0 or 1"),
+            ColumnKind.Float => (IsFloat(cell), "a number"),
+            ColumnKind.Vector => (IsVector(cell), "x;y;z"),
+            ColumnKind.IntList => (cell.Split(';').All(IsInt), "whole numbers joined by ';'"),
+            ColumnKind.FloatList => (cell.Split(';').All(IsFloat), "numbers joined by ';'"),
+            ColumnKind.VectorList => (cell.Split('|').All(IsVector), "x;y;z vectors joined by '|'"),
+            ColumnKind.TextList => (!cell.Contains(',') && !cell.EndsWith(';'), "texts joined by ';', without commas"),
+            _ => (!cell.Contains(','), "a text without commas"),
+        };
+        return sound || cell == "" ? null : expected;
+    }
+
+    private static bool IsInt(string cell) => IsFloat(cell) && int.TryParse(cell, out _);
+
+    private static bool IsFloat(string cell) => Number().IsMatch(cell);
+
+    // A component's digits are collected in 32 bits.
+    private static bool IsVector(string cell) =>
+        cell.Split(';') is { Length: 3 } xyz && xyz.All(piece => IsFloat(piece) && piece.Count(char.IsDigit) <= 9);
+
+    [GeneratedRegex(@"^-?[0-9]+(\.[0-9]+)?$")]
+    private static partial Regex Number();
+}

@@ -1,0 +1,21 @@
+namespace Hollowbrink.ContentBuilder.Tables;
+
+/// <summary>A cell as it was written, with the line to blame for it.</summary>
+internal readonly record struct SourceCell(string Text, int Line);
+
+/// <summary>A row of a table source: the cells that were given, by column position.</summary>
+internal sealed class SourceRow(SourceFile source, TableFile table, SourceCell key)
+{
+    public SourceFile Source => source;
+
+    public TableFile Table => table;
+
+    public SourceCell Key => key;
+
+    /// <summary>The key of the row of the same table that supplies the cells which this one leaves out.</summary>
+    public string? Parent { get; init; }
+
+    public Dictionary<int, SourceCell> Cells { get; } = new() { [0] = key };
+
+    public ContentException Fault(string problem) => source.Fault(key.Line, $"{table.Name} {key.Text} {problem}");
+}
