@@ -1,4 +1,5 @@
 using Hollowbrink.Host.Physics;
+using Hollowbrink.Host.Rendering;
 
 namespace Hollowbrink.Host.Tests.Physics;
 
@@ -78,6 +79,53 @@ public sealed class PhysicsWorldTests
             Assert.False(PhysicsWorld.SweepBox(centre, half, Quaternion.Identity, Vector3.Right, 1, out _));
             Assert.True(PhysicsWorld.SweepSphere(centre, 0.5f, Vector3.Down, 1, out hit));
             Assert.InRange(hit.Distance, float.Epsilon, 1e-4f);
+        });
+
+    [Theory]
+    [InlineData(0.8f, 0.2f)]
+    [InlineData(0.1f, 0.9f)]
+    public void Capsule_in_the_corner_of_a_scaled_mesh_is_pushed_out_of_both_faces(float height, float lift) =>
+        FreshWorld.Run(world =>
+        {
+            var mesh = new Mesh();
+            mesh.PositionChannel.Set([new(0, 0, -1), new(0, 0, 1), new(1, 0, 0), new(0, 1, 0)]);
+            mesh.SetIndices(0, [0, 1, 2, 0, 1, 3]);
+            var corner = new SceneNode { LocalScale = new(10, 20, 30) }.Add(new PhysicsMesh { Mesh = mesh });
+            var capsule = new SceneNode { Position = Vector3.Up * 99 }.Add(new PhysicsCapsule { Height = 2 });
+            var (place, upright) = (new Vector3(0.4f, height, 0), Quaternion.Identity);
+
+            Assert.True(
+                PhysicsWorld.Penetration(capsule, place, upright, corner, default, upright, out var way, out var depth)
+            );
+            Assert.Equal(0, Vector3.Distance(new Vector3(0.1f, lift, 0), way * depth), 1e-3f);
+            Assert.True(
+                PhysicsWorld.Penetration(corner, default, upright, capsule, place, upright, out var back, out _)
+            );
+            Assert.Equal(-way, back);
+
+            var found = new PhysicsShape?[2];
+            Assert.Equal(1, PhysicsWorld.OverlapSphere(place, 0.5f, found));
+            Assert.Equal(0, PhysicsWorld.OverlapSphere(place + way * depth, 0.49f, found));
+        });
+
+    [Fact]
+    public void Bodies_that_collide_keep_their_momentum() =>
+        FreshWorld.Run(world =>
+        {
+            var heavy = Place<PhysicsSphere>(0, 0, 0)
+                .Node.Add(
+                    new PhysicsBody
+                    {
+                        HasGravity = false,
+                        Mass = 3,
+                        Velocity = Vector3.Right * 4,
+                    }
+                );
+            var light = Place<PhysicsSphere>(2, 0, 0).Node.Add(new PhysicsBody { HasGravity = false });
+            world.Step(60);
+            Assert.Equal(3, heavy.Velocity.X, 1e-3f);
+            Assert.Equal(3, light.Velocity.X, 1e-3f);
+            Assert.Equal(3.25f, heavy.Node.Position.X, 0.15f);
         });
 
     [Fact]
