@@ -45,6 +45,18 @@ public static class SceneLighting
     /// <summary>Rain above 0 and snow below, up to a full 1 or -1.</summary>
     public static float Weather { get; set; }
 
+    /// <summary>The seven ambient constants for shaders: the published ones while the ambient probe is dark.</summary>
+    public static void ShaderAmbient(Span<Vector4> constants)
+    {
+        Ambient.ToShaderConstants(constants);
+        var published = Graphics.Globals.GetVectors(ShaderProperty.AmbientProbe);
+        if (
+            published.Length == AmbientProbe.ConstantCount
+            && (Ambient[0, 0], Ambient[1, 0], Ambient[2, 0]) == (0, 0, 0)
+        )
+            published.CopyTo(constants);
+    }
+
     /// <summary>The baked probes blended by nearness to a point, or the ambient probe when there are none.</summary>
     public static AmbientProbe ProbeAt(Vector3 position)
     {

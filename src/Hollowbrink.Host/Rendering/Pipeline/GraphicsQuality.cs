@@ -17,5 +17,5 @@ public sealed class GraphicsQuality
     public bool Decals { get; set; } = true;
 
     /// <summary>The effects that may show; any other is left out even when a zone asks for it.</summary>
-    public PostFeatures PostFeatures { get; set; } = PostFeatures.All;
+    public PostFeatures PostFeatures { get; set; } = ~PostFeatures.None;
 }

@@ -17,7 +17,6 @@ public enum PostFeatures
     RadialBlur = 1 << 10,
     Vignette = 1 << 11,
     LensFlare = 1 << 12,
-    All = (1 << 13) - 1,
 }
 
 /// <summary>The effects on one camera's picture, blended from its zones. Every default changes nothing.</summary>
