@@ -35,11 +35,11 @@ internal sealed class DeviceReader : IClipboard
 
     private void FollowCursor()
     {
-        var wanted = (Display.IsCursorVisible, Display.IsCursorLocked);
+        var wanted = (IsVisible: Devices.CursorVisible, IsLocked: Devices.CursorLocked);
         if (wanted == _cursor)
             return;
 
-        if (wanted.IsCursorLocked)
+        if (wanted.IsLocked)
             Raylib.DisableCursor();
         else if (_cursor.IsLocked)
             Raylib.EnableCursor();

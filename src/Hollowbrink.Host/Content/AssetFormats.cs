@@ -15,6 +15,9 @@ public static class AssetFormats
     {
         [".prefab"] = TemplateReader.Read,
         [".scene"] = TemplateReader.Read,
+        [".model"] = TemplateReader.Read,
+        [Rendering.MeshFile.Extension] = Rendering.MeshFile.Read,
+        [Rendering.MaterialFile.Extension] = Rendering.MaterialFile.Read,
         [".asset"] = ReadStored,
         [Canvas.SpriteAtlas.Extension] = ReadStored,
         [Rendering.ShaderVariants.Extension] = ReadStored,

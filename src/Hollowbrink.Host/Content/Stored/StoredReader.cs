@@ -27,6 +27,8 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
             return literal;
         if (type.IsSubclassOf(typeof(HostObject)))
             return ReadReference(source, type);
+        if (source.Kind is not (JsonValueKind.Array or JsonValueKind.Object) && ConversionTo(type) is { } conversion)
+            return conversion.Invoke(null, [Read(source, conversion.GetParameters()[0].ParameterType)]);
         if (type.IsSZArray)
             return ReadArray(source, type.GetElementType()!);
         if (StoredShape.IsList(type))
@@ -65,6 +67,11 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
         Fill(target, source);
         return target;
     }
+
+    /// <summary>A type that converts implicitly from a simpler one may be written as that one.</summary>
+    private static MethodInfo? ConversionTo(Type type) =>
+        type.GetMethods(BindingFlags.Public | BindingFlags.Static)
+            .FirstOrDefault(method => method.Name == "op_Implicit" && method.ReturnType == type);
 
     private static bool NamesClass(SourceValue name, Type expected) =>
         name.Kind == JsonValueKind.String && StoredTypes.Find(name.Text, expected) != null;

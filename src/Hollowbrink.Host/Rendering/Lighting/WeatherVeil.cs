@@ -43,6 +43,6 @@ internal static class WeatherVeil
                 indices[drop * 6 + i] = drop * 4 + quad.Triangles[i];
         }
 
-        backend.Draw(new DrawCall(Drops, Matrix4x4.Identity, ParticleSprites.SoftMaterial));
+        backend.Draw(new DrawCall(Drops, Matrix4x4.Identity, ParticleSprites.MaterialOf(ParticleSprite.Soft)));
     }
 }

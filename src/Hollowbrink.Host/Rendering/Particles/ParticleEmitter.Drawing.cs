@@ -6,6 +6,10 @@ public sealed partial class ParticleEmitter
     public bool IsDrawn = true;
     public ParticleFacing Facing;
 
+    /// <summary>The picture of an emitter that has no material, and whether it adds light to what is behind.</summary>
+    public ParticleSprite Sprite;
+    public bool Glows;
+
     /// <summary>How many times longer than wide a stretched particle is.</summary>
     public float LengthScale = 2;
 
@@ -35,7 +39,8 @@ public sealed partial class ParticleEmitter
         }
     }
 
-    protected override Material FallbackMaterial => Mesh is null ? ParticleSprites.SoftMaterial : Material.Default;
+    protected override Material FallbackMaterial =>
+        Mesh is null ? ParticleSprites.MaterialOf(Sprite, Glows) : Material.Default;
 
     private Matrix4x4 SpaceToWorld => IsInWorldSpace ? Matrix4x4.Identity : Node.LocalToWorld;
     private float WorldScale => Node.LocalToWorld.X.AsVector3().Length();

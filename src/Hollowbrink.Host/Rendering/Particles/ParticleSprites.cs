@@ -20,8 +20,14 @@ public static class ParticleSprites
 
     private static readonly Texture?[] Made = new Texture?[Enum.GetValues<ParticleSprite>().Length];
 
-    public static Material SoftMaterial =>
-        field ??= new Material(Shader.Translucent) { Name = "Particle", MainTexture = Get(ParticleSprite.Soft) };
+    private static readonly Material?[,] Materials = new Material?[Made.Length, 2];
+
+    public static Material MaterialOf(ParticleSprite sprite, bool glows = false) =>
+        Materials[(int)sprite, glows ? 1 : 0] ??= new Material(glows ? Shader.Additive : Shader.Translucent)
+        {
+            Name = "Particle",
+            MainTexture = Get(sprite),
+        };
 
     public static Texture Get(ParticleSprite sprite) => Made[(int)sprite] ??= Paint(sprite);
 

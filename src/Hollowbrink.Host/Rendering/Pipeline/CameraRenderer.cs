@@ -8,6 +8,7 @@ internal sealed class CameraRenderer
     private readonly DrawQueue _transparent = new();
     private readonly DrawCommands _commands = new();
     private readonly PostSettings _post = new();
+    private readonly CanvasMeshes _canvases = new();
 
     private IRenderBackend _backend = null!;
     private Camera _camera = null!;
@@ -86,6 +87,8 @@ internal sealed class CameraRenderer
             if (frustum.Touches(bounds) && visual.Prepare(_viewer, out var toWorld) is { } mesh)
                 Enqueue(visual, mesh, toWorld, bounds);
         }
+
+        _canvases.EnqueueWorld(_transparent, _camera);
     }
 
     private void Enqueue(Visual visual, Mesh mesh, in Matrix4x4 toWorld, in Bounds bounds)

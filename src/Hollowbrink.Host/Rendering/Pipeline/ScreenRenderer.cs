@@ -9,6 +9,7 @@ internal sealed class ScreenRenderer
     private const float DepthRange = 5000;
 
     private readonly DrawQueue _queue = new();
+    private readonly CanvasMeshes _canvases = new();
 
     public void Draw(IRenderBackend backend)
     {
@@ -20,6 +21,7 @@ internal sealed class ScreenRenderer
         backend.SetView(viewer);
         backend.SetSunlight(new Sunlight(new Vector3(0.3f, -0.5f, 0.8f), Colour.White));
 
+        _canvases.EnqueueScreen(_queue);
         if (EnqueueVisuals(viewer))
             backend.Clear(null, depth: true);
         _queue.Flush(backend);

@@ -11,6 +11,8 @@ public class EffectValue<T>(T value, bool overrides = false)
     private EffectValue()
         : this(default, overrides: true) { }
 
+    public static implicit operator EffectValue<T>(T value) => new(value, overrides: true);
+
     public void Override(T newValue) => (Value, Overrides) = (newValue, true);
 }
 

@@ -1,0 +1,49 @@
+using System.Text.Json;
+
+namespace Hollowbrink.Host.Rendering;
+
+/// <summary>A material as JSON. Members that begin with an underscore are its shader values.</summary>
+public static class MaterialFile
+{
+    public const string Extension = ".mat";
+
+    public static Material Read(AssetFile file)
+    {
+        var source = SourceValue.Parse(file.Path, file.Bytes);
+        var reader = new StoredReader(file.Source);
+        var material = new Material(source["shader"] is { } name ? ShaderOf(name) : Shader.Lit);
+        foreach (var member in source.Members)
+        {
+            // csharpier-ignore
+            switch (member.Key)
+            {
+                case "shader": break;
+                case "blend": material.Blend = reader.Read<BlendMode>(member); break;
+                case "queue": material.Queue = member.Int; break;
+                case "doubleSided": material.IsDoubleSided = member.Bool; break;
+                case "ignoresDepth": material.IgnoresDepth = member.Bool; break;
+                case "outline": material.SetPassEnabled(Shader.OutlinePass, member.Bool); break;
+                case "keywords": reader.Read<List<string>>(member).ForEach(keyword => material.SetKeyword(keyword, true)); break;
+                case ['_', ..]: ReadValue(material.Properties, member, reader); break;
+                default: throw member.Error("a material has no such member");
+            }
+        }
+
+        return material;
+    }
+
+    private static Shader ShaderOf(SourceValue name) =>
+        Shader.IsKnown(name.Text) ? Shader.Named(name.Text) : throw name.Error("there is no such shader");
+
+    private static void ReadValue(PropertyBlock values, SourceValue value, StoredReader reader)
+    {
+        if (value.Kind == JsonValueKind.Number)
+            values.Set(value.Key, value.Float);
+        else if (value.Kind == JsonValueKind.Array || value.Text.StartsWith('#'))
+            values.Set(value.Key, reader.Read<Colour>(value));
+        else if (Enum.GetNames<ParticleSprite>().Contains(value.Text))
+            values.Set(value.Key, ParticleSprites.Get(reader.Read<ParticleSprite>(value)));
+        else
+            values.Set(value.Key, reader.Read<Texture>(value));
+    }
+}

@@ -1,0 +1,184 @@
+namespace Hollowbrink.ContentBuilder;
+
+/// <summary>Runs a model's statements, which docs/areas/rendering.md describes, into parts and a skeleton.</summary>
+internal sealed class ModelReader(Compilation output)
+{
+    private const float DefaultCreaseDegrees = 50;
+    private const int DeepestNesting = 32;
+
+    private readonly Dictionary<string, Colour> _palette = [];
+    private readonly Dictionary<string, List<ModelStatement>> _definitions = [];
+
+    public Skeleton Skeleton { get; } = new();
+
+    /// <summary>The first holds whatever is in no named part.</summary>
+    public List<ModelPart> Parts { get; } = [new("Body", Vector3.Zero)];
+
+    public void Read(SourceFile source) => Run(ModelStatement.Parse(source), new Scope(Parts[0]));
+
+    private void Run(List<ModelStatement> statements, Scope scope)
+    {
+        foreach (var statement in statements)
+        {
+            if (scope.Depth > DeepestNesting)
+                throw statement.Fault("this uses or includes itself");
+            Run(statement, scope with { Depth = scope.Depth + 1 });
+            statement.RefuseUnusedOptions();
+        }
+    }
+
+    private void Run(ModelStatement statement, Scope scope)
+    {
+        switch (statement.Verb)
+        {
+            case "include":
+                Run(ModelStatement.Parse(output.Read(statement.Name, statement.Line)), scope);
+                break;
+            case "colour":
+                _palette[statement.Arguments(2)[0]] = ColourOf(statement.Arguments(2)[1], statement);
+                break;
+            case "bone":
+                Skeleton.Add(statement);
+                break;
+            case "define":
+                _definitions[statement.Name] = statement.Body;
+                break;
+            case "group" or "part" or "use":
+                var body = BodyOf(statement);
+                foreach (
+                    var copy in Copies(
+                        statement,
+                        statement.Verb == "part" ? scope with { Part = AddPart(statement) } : scope
+                    )
+                )
+                    Run(body, copy);
+                break;
+            default:
+                foreach (var copy in Copies(statement, scope))
+                    AddShape(statement, copy);
+                break;
+        }
+    }
+
+    private List<ModelStatement> BodyOf(ModelStatement statement) =>
+        statement.Verb != "use"
+            ? statement.Body
+            : _definitions.GetValueOrDefault(statement.Name)
+                ?? throw statement.Fault($"\"{statement.Name}\" is not defined");
+
+    private ModelPart AddPart(ModelStatement statement)
+    {
+        if (Parts.Exists(part => part.Name == statement.Name))
+            throw statement.Fault($"there is a part \"{statement.Name}\" already");
+        Parts.Add(new ModelPart(statement.Name, statement.Vector("at") ?? default));
+        return Parts[^1];
+    }
+
+    /// <summary>The scope of each copy that a statement asks for: placed, then repeated, set around, and mirrored.</summary>
+    private List<Scope> Copies(ModelStatement statement, Scope outer)
+    {
+        var pose = Matrix4x4.FromPose(
+            statement.Vector("at") ?? default,
+            Quaternion.FromEuler(statement.Vector("turn") ?? default),
+            statement.Vector("scale") ?? Vector3.One
+        );
+        List<Scope> copies = [Styled(statement, outer) with { Placement = pose }];
+        foreach (var numbers in statement.Numbers("repeat", 4))
+            copies = Multiplied(statement, copies, numbers[0], i =>
+                Matrix4x4.CreateTranslation(new Vector3(numbers[1..]) * i)
+            );
+        if (statement.Number("around") is { } count)
+            copies = Multiplied(statement, copies, count, i => Matrix4x4.CreateRotationY(MathF.Tau * i / count));
+        if (statement.Has("mirror"))
+            copies =
+            [
+                .. copies,
+                .. copies.Select(copy => copy with { Placement = copy.Placement * Matrix4x4.CreateScale(-1, 1, 1) }),
+            ];
+        return [.. copies.Select(copy => copy with { Placement = copy.Placement * outer.Placement })];
+    }
+
+    private static List<Scope> Multiplied(
+        ModelStatement statement,
+        List<Scope> copies,
+        float count,
+        Func<int, Matrix4x4> step
+    ) =>
+        count < 1
+            ? throw statement.Fault("there must be at least one copy")
+            :
+            [
+                .. from copy in copies
+                from i in Enumerable.Range(0, (int)count)
+                select copy with
+                {
+                    Placement = copy.Placement * step(i),
+                    CopyNumber = copy.CopyNumber + i,
+                },
+            ];
+
+    private Scope Styled(ModelStatement statement, Scope outer)
+    {
+        var material = statement.Word("material") is { } path ? SourceFile.AssetRoot + path : null;
+        if (material is not null)
+            output.DependOn(material, statement.Line);
+
+        return outer with
+        {
+            Colours = statement.Word("colour") is { } names
+                ? [.. names.Split('/').Select(name => ColourOf(name, statement))]
+                : outer.Colours,
+            Bones = statement.Word("bone")?.Split('/') ?? outer.Bones,
+            CreaseDegrees = statement.Has("flat") ? 0 : statement.Number("smooth") ?? outer.CreaseDegrees,
+            Material = material ?? outer.Material,
+        };
+    }
+
+    private void AddShape(ModelStatement shape, Scope scope)
+    {
+        var isMirrored = scope.Placement.GetDeterminant() < 0;
+        var faces = ShapeReader
+            .Read(shape, bends: scope.Bones.Length > 1)
+            .Select(face => face.Moved(point => scope.Placement.TransformPoint(point)))
+            .Select(face => isMirrored ? face.Reversed() : face);
+
+        var stripesPerSide = shape.Number("stripes") / ShapeReader.Sides(shape) ?? 0;
+        var finish = new Finish(
+            face =>
+                scope.Colours[(scope.CopyNumber + (int)((face.Stripe + 0.5f) * stripesPerSide)) % scope.Colours.Length],
+            OptionalColour(shape, "fade"),
+            OptionalColour(shape, "top"),
+            scope.CreaseDegrees,
+            scope.Material
+        );
+        scope.Part.Add(
+            faces,
+            finish,
+            [.. scope.Bones.Select(name => Skeleton.Find(isMirrored ? Skeleton.Opposite(name) : name, shape))]
+        );
+    }
+
+    private Colour? OptionalColour(ModelStatement shape, string option) =>
+        shape.Word(option) is { } name ? ColourOf(name, shape) : null;
+
+    /// <summary>A palette name or "#rrggbb", optionally times a brightness: "leaf*0.8".</summary>
+    private Colour ColourOf(string text, ModelStatement user) =>
+        text.Split('*') is [var name, var times] && float.TryParse(times, out var brightness)
+            ? ColourOf(name, user) * new Colour(brightness, brightness, brightness)
+        : _palette.TryGetValue(text, out var colour) || Colour.TryParse(text, out colour) ? colour
+        : throw user.Fault($"\"{text}\" is no colour");
+
+    /// <summary>What a statement takes over from the statements around it.</summary>
+    private sealed record Scope(ModelPart Part)
+    {
+        public Matrix4x4 Placement { get; init; } = Matrix4x4.Identity;
+
+        /// <summary>Copies and stripes take these in turn.</summary>
+        public Colour[] Colours { get; init; } = [Colour.White];
+        public int CopyNumber { get; init; }
+        public string[] Bones { get; init; } = [];
+        public float CreaseDegrees { get; init; } = DefaultCreaseDegrees;
+        public string? Material { get; init; }
+        public int Depth { get; init; }
+    }
+}

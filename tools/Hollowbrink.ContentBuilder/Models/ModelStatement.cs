@@ -1,0 +1,141 @@
+namespace Hollowbrink.ContentBuilder;
+
+/// <summary>One line of a model: a verb, its arguments, named options and, between braces, further statements.</summary>
+internal sealed class ModelStatement
+{
+    private static readonly HashSet<string> OptionNames =
+    [
+        "at",
+        "turn",
+        "scale",
+        "from",
+        "to",
+        "mirror",
+        "repeat",
+        "around",
+        "parent",
+        "colour",
+        "fade",
+        "top",
+        "stripes",
+        "material",
+        "bone",
+        "smooth",
+        "flat",
+        "sides",
+        "rings",
+        "bevel",
+        "taper",
+        "rough",
+        "bend",
+    ];
+
+    private readonly SourceFile _file;
+    private readonly List<string> _arguments = [];
+    private readonly List<(string Name, List<string> Words)> _options = [];
+    private readonly HashSet<string> _asked = [];
+
+    private ModelStatement(SourceFile file, int line, string[] words)
+    {
+        (_file, Line, Verb) = (file, line, words[0]);
+        var current = _arguments;
+        foreach (var word in words[1..])
+        {
+            if (OptionNames.Contains(word))
+                _options.Add((word, current = []));
+            else
+                current.Add(word);
+        }
+    }
+
+    public int Line { get; }
+    public string Verb { get; }
+    public List<ModelStatement> Body { get; } = [];
+
+    /// <summary>The one argument.</summary>
+    public string Name => Arguments(1)[0];
+
+    public static List<ModelStatement> Parse(SourceFile file)
+    {
+        var statements = new List<ModelStatement>();
+        var open = new Stack<ModelStatement>();
+        foreach (var (index, text) in file.Lines.Index())
+        {
+            var words = text.Split("//")[0].Split([' ', '\t', ','], StringSplitOptions.RemoveEmptyEntries);
+            if (words is ["}"])
+            {
+                if (!open.TryPop(out _))
+                    throw file.Fault(index + 1, "this brace closes nothing");
+            }
+            else if (words.Length > 0)
+            {
+                var opens = words is [_, .., "{"];
+                var statement = new ModelStatement(file, index + 1, opens ? words[..^1] : words);
+                (open.TryPeek(out var outer) ? outer.Body : statements).Add(statement);
+                if (opens)
+                    open.Push(statement);
+            }
+        }
+
+        return open.TryPeek(out var unclosed) ? throw unclosed.Fault("this brace is never closed") : statements;
+    }
+
+    public Exception Fault(string message) => _file.Fault(Line, message);
+
+    public List<string> Arguments(int count) =>
+        _arguments.Count == count ? _arguments : throw Fault($"\"{Verb}\" takes {count} words before its options");
+
+    /// <summary>The arguments as numbers, of which there must be one of these counts; any count if none is given.</summary>
+    public float[] Sizes(params int[] counts) => ToNumbers(Verb, _arguments, counts);
+
+    public bool Has(string option) => Words(option) is { } words && ToNumbers(option, words, [0]) is [];
+
+    public string? Word(string option) =>
+        Words(option) is not { } words ? null
+        : words is [var word] ? word
+        : throw Fault($"\"{option}\" takes one word");
+
+    public float? Number(string option) => Numbers(option, 1).LastOrDefault()?[0];
+
+    /// <summary>Three numbers, or one for all three.</summary>
+    public Vector3? Vector(string option) =>
+        Numbers(option, 1, 3).LastOrDefault() is { } numbers ? ToVector(numbers) : null;
+
+    /// <summary>The numbers after each use of an option.</summary>
+    public List<float[]> Numbers(string option, params int[] counts)
+    {
+        _asked.Add(option);
+        return
+        [
+            .. _options.Where(given => given.Name == option).Select(given => ToNumbers(option, given.Words, counts)),
+        ];
+    }
+
+    public static Vector3 ToVector(float[] numbers) => numbers is [var all] ? new Vector3(all) : new Vector3(numbers);
+
+    /// <summary>Fails on an option that nothing has asked for, which would otherwise be ignored in silence.</summary>
+    public void RefuseUnusedOptions()
+    {
+        if (_options.Find(option => !_asked.Contains(option.Name)).Name is { } unused)
+            throw Fault($"\"{Verb}\" has no option \"{unused}\"");
+    }
+
+    private List<string>? Words(string option)
+    {
+        _asked.Add(option);
+        return _options.FindLast(given => given.Name == option).Words;
+    }
+
+    private float[] ToNumbers(string owner, List<string> words, int[] counts)
+    {
+        float[] numbers =
+        [
+            .. words.Select(word =>
+                float.TryParse(word, out var number) ? number : throw Fault($"\"{word}\" is no number or option")
+            ),
+        ];
+        return counts is [] || counts.Contains(numbers.Length)
+            ? numbers
+            : throw Fault($"\"{owner}\" takes {string.Join(" or ", counts)} numbers");
+    }
+}

@@ -1,0 +1,129 @@
+namespace Hollowbrink.ContentBuilder;
+
+/// <summary>Makes the faces that a shape statement describes, in the statement's own space.</summary>
+internal static class ShapeReader
+{
+    private const int DefaultSides = 14;
+    private const int RingsThatBend = 6;
+
+    public static List<Polygon> Read(ModelStatement shape, bool bends)
+    {
+        var faces = Faces(shape, bends).ToList();
+        if (shape.Number("taper") is { } taper)
+            faces = Tapered(faces, taper);
+        if (shape.Number("rough") is { } roughness)
+            faces = [.. faces.Select(face => face.Moved(point => point + Jitter(point, shape.Line) * roughness))];
+
+        if (Span(shape) is not var (from, to))
+            return faces;
+        var (turn, middle) = (Quaternion.Between(Vector3.Up, to - from), (from + to) / 2);
+        return [.. faces.Select(face => face.Moved(point => turn * point + middle))];
+    }
+
+    public static int Sides(ModelStatement shape) => Math.Max(3, (int)(shape.Number("sides") ?? DefaultSides));
+
+    private static IEnumerable<Polygon> Faces(ModelStatement shape, bool bends) =>
+        shape.Verb switch
+        {
+            "box" => Solids.Box(ModelStatement.ToVector(shape.Sizes(1, 3)), Bevel(shape)),
+            "ball" => Ball(shape, ModelStatement.ToVector(shape.Sizes(1, 3))),
+            "cylinder" or "capsule" or "cone" => Solids.Lathe(ShaftProfile(shape, bends), Sides(shape)),
+            "ring" when shape.Sizes(2) is [var across, var thickness] => Solids.Lathe(
+                [
+                    .. Solids.Arc(
+                        new Vector2((across - thickness) / 2, 0),
+                        thickness / 2,
+                        -180,
+                        180,
+                        (int)(shape.Number("rings") ?? 8)
+                    ),
+                ],
+                Sides(shape)
+            ),
+            "lathe" => Solids.Lathe(Points(shape, shape.Sizes(), 2), Sides(shape)),
+            "prism" when shape.Sizes() is [var depth, .. var outline] => Solids.Prism(
+                Points(shape, outline, 3),
+                depth,
+                Bevel(shape)
+            ),
+            "star" when shape.Sizes(4) is [>= 2 and var points, var outer, var inner, var depth] => Solids.Prism(
+                Solids.Star((int)points, outer / 2, inner / 2),
+                depth,
+                Bevel(shape)
+            ),
+            "sheet" => Solids.Sheet(new Vector2(shape.Sizes(2)), shape.Number("bend")),
+            _ => throw shape.Fault($"\"{shape.Verb}\" is no statement, or lacks its sizes"),
+        };
+
+    private static float Bevel(ModelStatement shape) => shape.Number("bevel") ?? 0;
+
+    private static IEnumerable<Polygon> Ball(ModelStatement shape, Vector3 size) =>
+        Solids
+            .Lathe(
+                [
+                    .. Solids.Arc(
+                        Vector2.Zero,
+                        0.5f,
+                        -90,
+                        90,
+                        (int)(shape.Number("rings") ?? Math.Max(2, Sides(shape) * 2 / 3))
+                    ),
+                ],
+                Sides(shape)
+            )
+            .Select(face => face.Moved(point => point * size));
+
+    private static List<Vector2> ShaftProfile(ModelStatement shape, bool bends)
+    {
+        var length = Span(shape) is var (from, to) ? Vector3.Distance(from, to) : (float?)null;
+        var sizes = shape.Sizes(length is null ? 2 : 1);
+        var (radius, rings) = (sizes[0] / 2, Math.Max(1, (int)(shape.Number("rings") ?? (bends ? RingsThatBend : 1))));
+
+        // A capsule's ends are the centres of its two caps.
+        var height = length is null ? sizes[1] : length.Value + (shape.Verb == "capsule" ? sizes[0] : 0);
+        return shape.Verb switch
+        {
+            "cone" =>
+            [
+                new(0, -height / 2),
+                new(radius, -height / 2),
+                new(radius * 0.1f, height * 0.4f),
+                new(0, height / 2),
+            ],
+            "capsule" => Solids.Shaft(radius, height, radius, Math.Max(2, Sides(shape) / 3), rings),
+            _ => Solids.Shaft(radius, height, Bevel(shape), 2, rings),
+        };
+    }
+
+    private static (Vector3 From, Vector3 To)? Span(ModelStatement shape) =>
+        shape.Verb is "cylinder" or "capsule" or "cone" && shape.Vector("from") is { } from
+            ? (from, shape.Vector("to") ?? throw shape.Fault("\"from\" needs a \"to\""))
+            : null;
+
+    private static Vector2[] Points(ModelStatement shape, float[] numbers, int least) =>
+        numbers.Length % 2 == 0 && numbers.Length >= least * 2
+            ? [.. numbers.Chunk(2).Select(pair => new Vector2(pair))]
+            : throw shape.Fault($"\"{shape.Verb}\" needs at least {least} pairs of numbers");
+
+    private static List<Polygon> Tapered(List<Polygon> faces, float topScale)
+    {
+        var heights = faces.SelectMany(face => face.Corners).Select(corner => corner.Y).ToArray();
+        var (bottom, top) = (heights.Min(), heights.Max());
+        return
+        [
+            .. faces.Select(face =>
+                face.Moved(point =>
+                    (point * Scalar.Mix(1, topScale, Scalar.Unmix(bottom, top, point.Y))).WithY(point.Y)
+                )
+            ),
+        ];
+    }
+
+    /// <summary>The same for the same point, so that faces stay joined, and the same in every build.</summary>
+    private static Vector3 Jitter(Vector3 point, int seed)
+    {
+        var cell = Int3.Round(point * 997);
+        var dice = new Random(cell.X * 73856093 ^ cell.Y * 19349663 ^ cell.Z * 83492791 ^ seed);
+        return new Vector3(dice.NextSingle(), dice.NextSingle(), dice.NextSingle()) * 2 - Vector3.One;
+    }
+}
