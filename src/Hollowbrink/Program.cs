@@ -1,1 +1,64 @@
-return 0;
+using System.Runtime.InteropServices;
+using Hollowbrink;
+using Hollowbrink.Host.Content;
+using Hollowbrink.Host.Desktop;
+using Hollowbrink.Host.Platform;
+using Hollowbrink.Host.Scenes;
+
+const string BootScene = "Boot";
+const int Failure = 1;
+const int BadUsage = 2;
+
+LaunchOptions options;
+try
+{
+    options = LaunchOptions.Parse(args);
+}
+catch (ArgumentException problem)
+{
+    return Refuse(problem.Message, BadUsage);
+}
+
+if (options.WantsHelp)
+{
+    Console.WriteLine(LaunchOptions.Usage);
+    return 0;
+}
+
+if (LaunchOptions.FindContent() is not { } content)
+    return Refuse("The game's content is not built. Start the game with run.sh.", Failure);
+
+try
+{
+    HostApp.Start(options.DataFolder, content, options.GameArguments);
+}
+catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+{
+    return Refuse($"The data folder cannot be used: {problem.Message}", Failure);
+}
+
+if (BuiltIn.Load<Template>(BootScene) is not { } boot)
+    return Refuse($"The content in {content} has no boot scene.", Failure);
+
+using var window = DesktopWindow.Open("Hollowbrink");
+if (window is null)
+    return Refuse("No window can be opened. Hollowbrink needs a display with OpenGL 3.3.", Failure);
+
+using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitCleanly);
+using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitCleanly);
+Stage.Load(BootScene, boot);
+window.Run();
+HostApp.Stop();
+return Environment.ExitCode;
+
+static int Refuse(string reason, int exitCode)
+{
+    Console.Error.WriteLine(reason);
+    return exitCode;
+}
+
+static void QuitCleanly(PosixSignalContext signal)
+{
+    signal.Cancel = true;
+    HostApp.Quit();
+}

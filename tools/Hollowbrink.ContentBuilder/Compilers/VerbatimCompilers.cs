@@ -13,6 +13,7 @@ public sealed class TextAssetCompiler : ContentCompiler
             "*.prefab",
             "*.scene",
             "*.asset",
+            "*.mat",
             "*.shadervariants",
             "*.spriteatlas",
         ];

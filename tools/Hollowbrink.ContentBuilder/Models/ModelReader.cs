@@ -121,7 +121,7 @@ internal sealed class ModelReader(Compilation output)
     {
         var material = statement.Word("material") is { } path ? SourceFile.AssetRoot + path : null;
         if (material is not null)
-            output.DependOn(material, statement.Line);
+            output.RequireFile(material, statement.Line);
 
         return outer with
         {
