@@ -1,0 +1,150 @@
+namespace Hollowbrink.Game.Tests.Core;
+
+public class BootTests
+{
+    [Fact]
+    public void Boot_fills_every_slot_and_a_second_boot_component_removes_itself() =>
+        FreshWorld.Run(world =>
+        {
+            var fallback = Engine.AssetSystem;
+            var logic = BootIdle();
+            var second = new SceneNode("Second");
+            second.Add<GameRoot>();
+            world.Step(2);
+
+            Assert.False(second.IsAlive());
+            Assert.Equal(2, Engine.instance.time.Frame);
+            Assert.Equal(
+                [2, 4, 5, 9, 12, 14],
+                Enumerable.Range(0, 17).Where(slot => Engine.instance.GetSystem(slot) is not null)
+            );
+            Assert.Equal(
+                [2, 3, 14, 16, 18, 20, 23, 24, 35, 60],
+                Enumerable.Range(0, 78).Where(slot => logic.GetManager(slot) is null)
+            );
+            Assert.Equal(
+                68,
+                typeof(qkGlobalDatabase)
+                    .GetFields()
+                    .Count(field => field.IsStatic && field.GetValue(null) is ManagerBase)
+            );
+            Assert.Same(qkGlobalDatabase.OldManCameraManager, logic.GetManager(53));
+            Assert.Equal("MiniLevelManager", qkGlobalDatabase.GameRoomManager.ProfilerString);
+            Assert.NotSame(fallback, Engine.AssetSystem);
+
+            Preferences.SetString("LevelId", "2");
+            HostApp.Stop();
+            Assert.Same(fallback, Engine.AssetSystem);
+            Assert.False(Preferences.Has("LevelId"));
+        });
+
+    [Fact]
+    public void Systems_start_in_slot_order_load_one_a_frame_and_stop_in_reverse() =>
+        FreshWorld.Run(world =>
+        {
+            List<string> calls = [];
+            var engine = Engine.CreateEngine();
+            foreach (var slot in new[] { 14, 2, 9 })
+                engine.Add(new RecordingSystem(slot, calls));
+
+            var runner = new SceneNode().Add<MonoObject>();
+            Assert.Equal((0, 1001), (engine.Init(runner, null), engine.Init(runner, null)));
+            engine.StartLoadResource(() => calls.Add($"loaded@{Clock.FrameCount}"));
+            world.Step(5);
+            engine.Release();
+
+            Assert.Equal("+2 +9 +14 loaded@3 -14 -9 -2", string.Join(' ', calls));
+        });
+
+    [Fact]
+    public void A_manager_that_throws_does_not_leave_the_reset_flag_set() =>
+        FreshWorld.Run(_ =>
+        {
+            var logic = new GameLogic();
+            logic.AddManager(new FailingManager());
+            Assert.Throws<InvalidOperationException>(logic.ResetAllManager);
+            Assert.False(GameLogic.IsReseting);
+        });
+
+    [Theory]
+    [InlineData("", "MatchRoom", 1003, 0)]
+    [InlineData("""{"m_SkipProcess":"2;3;5","m_FirshScene":7}""", "MatchRoom", 7, 2)]
+    [InlineData("""{"m_SkipProcess":"","m_ConnectServer":false}""", "", 1003, 0)]
+    [InlineData("""{"m_SkipProcess":"4;x"}""", "MatchRoom", 1003, 1)]
+    [InlineData("{not json", "MatchRoom", 1003, 1)]
+    public void Stored_developer_settings_apply_and_damaged_ones_fall_back(
+        string stored,
+        string skipped,
+        int scene,
+        int errors
+    ) =>
+        FreshWorld.Run(world =>
+        {
+            Preferences.SetString("qkGlobalDatabase_save", stored);
+            var settings = SettingsOnly();
+            new DebugConfigManager().Init(null);
+
+            Assert.Equal(
+                (skipped, scene, errors),
+                (string.Join(' ', settings.m_SkipProcess!), settings.m_FirshScene, world.Errors.Count())
+            );
+            Assert.True(settings.m_ConnectServer);
+        });
+
+    [Fact]
+    public void Changed_developer_settings_are_those_of_the_next_start() =>
+        FreshWorld.Run(_ =>
+        {
+            var settings = SettingsOnly();
+            var store = new DebugConfigManager();
+            store.Init(null);
+            settings.m_SkipProcess!.Add(GameProcessEnum.NetConnect);
+            Assert.Equal((77, 77), (store.SetFirstRoomID("77"), store.SetFirstRoomID("seven")));
+            Assert.Equal("10.0.0.1", store.SetMutiPlayerIP("10.1"));
+
+            store.ResetDebugConfig();
+            Preferences.Load();
+            store.ReadDebugConfig();
+            Assert.Equal((77, "10.0.0.1"), (settings.m_FirstRoomID, settings.MutiPlayerIP));
+            Assert.Equal([GameProcessEnum.MatchRoom, GameProcessEnum.NetConnect], settings.m_SkipProcess);
+        });
+
+    /// <summary>The global settings and the log file, without an engine.</summary>
+    internal static qkGlobalDatabase SettingsOnly()
+    {
+        var settings = new SceneNode().Add<qkGlobalDatabase>();
+        settings.Init();
+        return settings;
+    }
+
+    /// <summary>The whole game, resting in a state without steps, so that it needs no content.</summary>
+    internal static GameLogic BootIdle()
+    {
+        GameBoot.Start([]);
+        qkGlobalDatabase.Instance.m_SkipProcess = null;
+        qkGlobalDatabase.Instance.m_GameLogic.ChangeState(GameProcessEnum.Gaming);
+        return qkGlobalDatabase.Instance.m_GameLogic;
+    }
+
+    private sealed class RecordingSystem(int slot, List<string> calls) : ISystem
+    {
+        public override SystemID GetID() => (SystemID)slot;
+
+        public override int Init(object? param) => Record('+');
+
+        public override int Release(object? param) => Record('-');
+
+        private int Record(char mark)
+        {
+            calls.Add($"{mark}{slot}");
+            return 0;
+        }
+    }
+
+    private sealed class FailingManager : ManagerBase
+    {
+        public override ID GetID() => ID.LuaManager;
+
+        public override void Release() => throw new InvalidOperationException();
+    }
+}

@@ -1,0 +1,82 @@
+using System.Text;
+
+namespace Hollowbrink.Game.Tests.Core;
+
+public class EventAndLogTests
+{
+    [Fact]
+    public void Handlers_may_be_added_and_removed_during_a_notification() =>
+        FreshWorld.Run(world =>
+        {
+            const EventName name = EventName.RoomTimeUpdate;
+            var heard = "";
+            void B(int _) => heard += "B";
+            void C(int _) => heard += "C";
+            void D(int _) => heard += "D";
+            void A(int _)
+            {
+                heard += "A";
+                EventSystem.UnRegisterEvent<int>(name, A);
+                EventSystem.UnRegisterEvent<int>(name, C);
+                EventSystem.RegisterEvent<int>(name, D);
+            }
+            foreach (var handler in new[] { A, C, B, C, B })
+                EventSystem.RegisterEvent<int>(name, handler);
+
+            EventSystem.Notify(name, 1);
+            EventSystem.Notify(name, "another signature");
+            EventSystem.Notify(name, 2);
+
+            Assert.Equal("ABBD" + "BBD", heard);
+            Assert.Empty(world.Errors);
+        });
+
+    [Fact]
+    public void A_throwing_observer_ends_the_notification_and_is_written_to_the_log_file() =>
+        FreshWorld.Run(_ =>
+        {
+            Debug.InitWriteThread();
+            EventSystem.RegisterObserver(EventTarget.Room, EventTrigger.OnEnter, _ => throw new IOException("boom"));
+            EventSystem.RegisterObserver(EventTarget.Room, EventTrigger.OnEnter, _ => Debug.Log("too late"));
+            Debug.LogWarning("lost", null, "Net");
+            EventSystem.NotifySubject(EventTarget.Room, EventTrigger.OnEnter);
+            Debug.OnDestroy();
+
+            var file = Assert.Single(Directory.GetFiles(LogFolder.Location));
+            Assert.NotEqual(file, LogFolder.FreePath());
+            var text = Encoding.UTF8.GetString(File.ReadAllBytes(file));
+            Assert.Matches(@"^\uFEFF\[\d\d:\d\d:\d\d\.\d{3} w\] Net lost\n\[.{12} e\]  boom\n +at ", text);
+            Assert.Equal(2, text.Split(" e] ").Length - 1);
+            Assert.DoesNotContain("too late", text);
+        });
+
+    [Fact]
+    public void Log_files_three_days_from_now_are_deleted() =>
+        FreshWorld.Run(_ =>
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(LogFolder.Location, "nested")).FullName;
+            foreach (var hoursOld in new[] { "71", "72", "-72" })
+                File.WriteAllText(Path.Combine(folder, hoursOld), "");
+
+            LogFolder.DeleteStale(file => Clock.UtcNow.AddHours(-int.Parse(Path.GetFileName(file))));
+
+            Assert.Equal(["71"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        });
+
+    [Fact]
+    public void Module_log_takes_the_first_free_file_and_obeys_the_console_mask() =>
+        FreshWorld.Run(_ =>
+        {
+            File.WriteAllText(Path.Combine(Folders.Data, "VarkothLog0.txt"), "");
+            CMDSystem.Init();
+            LogSystem.Warning("dormant");
+            LogSystem.Init();
+            LogSystem.Warning("kept {0}", 1);
+            CMDSystem.Input("Log Error,Fatal");
+            LogSystem.Warning("masked");
+            Stage.FindFirst<LogOutput>()!.OnBurning();
+
+            var line = Assert.Single(File.ReadAllLines(Path.Combine(Folders.Data, "VarkothLog1.txt")));
+            Assert.Matches(@"^\[Debug.Warning\]  (\d\d:){3}\d\d  kept 1$", line);
+        });
+}

@@ -1,0 +1,127 @@
+using static Hollowbrink.Game.Core.GameProcessEnum;
+
+namespace Hollowbrink.Game.Tests.Core;
+
+// In a trace, +n and -n are the enter and leave subjects of state n; "(n" and "n)" are the start and end of its step.
+public class StateMachineTests
+{
+    [Theory]
+    [InlineData(null, false, "-0 +1 (1 1) -1 -2 -3 -4 -5 -6 -7 -8")]
+    [InlineData("5", false, "-0 +1 (1 1) -1 +2 -2 +3 (3 3) -3 +4 (4 4) -4 -5 +6 (6 6) -6 +7 -7 +8 -8 +9 (9 9)")]
+    [InlineData("1;4;5;6", false, "-0 +1 (1 1) -1 +2 -2 +3 (3 3) -3 -4 -5 -6 +7 -7 +8 -8 +9 (9 9)")]
+    [InlineData("", true, "-0 +1 (1 1) -1 +2 -2 -3 -4 -5 +6 (6 6) -6 +7 -7 -8 +9 (9 9)")]
+    public void Skipped_states_are_left_without_being_entered(string? skipped, bool taskDebug, string expected) =>
+        FreshWorld.Run(_ =>
+        {
+            var (logic, trace) = Machine();
+            qkGlobalDatabase.Instance.m_SkipProcess = skipped is null
+                ? null
+                : new DataBaseConfig { m_SkipProcess = skipped }.ToProcessList();
+            qkGlobalDatabase.Instance.m_TaskDebug = taskDebug;
+            foreach (var state in new[] { FirstLaunch, Login, MainRoom, MatchRoom, NetConnect, Gaming })
+                logic.AddProcess(state, new Step($"{(int)state}", trace));
+
+            logic.ChangeState(FirstLaunch);
+            for (var frame = 0; frame < 10; frame++)
+                logic.Tick(new TimeInfo());
+
+            Assert.Equal(expected, string.Join(' ', trace));
+            Assert.Equal(Gaming, logic.m_CurState);
+        });
+
+    [Theory]
+    [InlineData("start")]
+    [InlineData("poll")]
+    [InlineData("end")]
+    public void A_step_that_changes_the_state_is_ended_once_and_its_successor_never_starts(string hook) =>
+        FreshWorld.Run(_ =>
+        {
+            var (logic, trace) = Machine();
+            var leaving = new Step("a", trace) { Hook = hook, Act = () => logic.ChangeState(PublicMap) };
+            logic.AddProcess(Login, leaving, new Step("b", trace));
+
+            logic.ChangeState(Login);
+            logic.ChangeState(logic.m_CurState);
+            logic.Tick(new TimeInfo());
+            logic.Tick(new TimeInfo());
+
+            Assert.Equal("-0 +3 (a a) -3 +10", string.Join(' ', trace));
+        });
+
+    [Fact]
+    public void Parameters_pass_along_a_state_but_not_into_the_next() =>
+        FreshWorld.Run(_ =>
+        {
+            var (logic, trace) = Machine();
+            Step first = new("a", trace),
+                second = new("b", trace),
+                beyond = new("c", trace);
+            logic.AddProcess(Login, first, second);
+            logic.AddProcess(MainRoom, beyond);
+            first.SetParam(["name"]);
+
+            logic.ChangeState(Login);
+            logic.Tick(new TimeInfo());
+            Assert.Equal(0.5f, logic.GerProcessPercent());
+            logic.Tick(new TimeInfo());
+
+            Assert.Equal(["name"], second.GetParam()!);
+            Assert.Null(beyond.GetParam());
+        });
+
+    [Fact]
+    public void Match_room_is_left_two_seconds_after_a_success_and_not_after_a_failure() =>
+        FreshWorld.Run(world =>
+        {
+            var logic = BootTests.BootIdle();
+            qkGlobalDatabase.Instance.m_SkipProcess = [NetConnect, GamePrepare, Gaming];
+            logic.ChangeState(MatchRoom);
+
+            EventSystem.NotifySubject(EventTarget.MatchRoom, EventTrigger.OnLeave, 1);
+            world.StepSeconds(3);
+            EventSystem.NotifySubject(EventTarget.MatchRoom, EventTrigger.OnLeave, 0);
+            world.StepSeconds(1.9);
+            Assert.Equal(MatchRoom, logic.m_CurState);
+            world.StepSeconds(0.2);
+            Assert.Equal(Gaming, logic.m_CurState);
+        });
+
+    private static (GameLogic, List<string>) Machine()
+    {
+        BootTests.SettingsOnly().m_SkipProcess = [];
+        List<string> trace = [];
+        EventSystem.RegisterObserver(EventTarget.Process, EventTrigger.OnEnter, state => trace.Add($"+{state:D}"));
+        EventSystem.RegisterObserver(EventTarget.Process, EventTrigger.OnLeave, state => trace.Add($"-{state:D}"));
+        return (new GameLogic(), trace);
+    }
+
+    private sealed class Step(string name, List<string> trace) : ProcessBase(null!)
+    {
+        public string? Hook { get; init; }
+        public Action? Act { get; init; }
+
+        public override void StartProcess()
+        {
+            trace.Add($"({name}");
+            ActIn("start");
+        }
+
+        public override bool IsProcessing()
+        {
+            ActIn("poll");
+            return false;
+        }
+
+        public override void EndProcess()
+        {
+            trace.Add($"{name})");
+            ActIn("end");
+        }
+
+        private void ActIn(string hook)
+        {
+            if (hook == Hook)
+                Act?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,96 @@
+namespace Hollowbrink.Game.Tests.Core;
+
+public class TimerAndPoolTests
+{
+    [Fact]
+    public void Delayed_calls_run_in_frame_time_before_those_from_other_threads() =>
+        FreshWorld.Run(world =>
+        {
+            world.FrameSeconds = 0.016;
+            List<string> calls = [];
+            void Note(string name) =>
+                calls.Add($"{name}@{Clock.FrameCount}{(MainThread.IsCurrent ? "" : " off thread")}");
+            var (doomed, cancelled) = (new SceneNode(), new SceneNode());
+            MonoTimeManager.OnRuntimeMethod();
+
+            var worker = new Thread(() =>
+            {
+                MonoTimeManager.DelayMainThreadCall(0, () => throw new IOException("boom"));
+                MonoTimeManager.DelayMainThreadCall(0, () => Note("worker"));
+            });
+            worker.Start();
+            worker.Join();
+            MonoTimeManager.DelayCall(null, 0.05f, () => Note("late"));
+            MonoTimeManager.DelayCall(null, 0, () => MonoTimeManager.DelayCall(null, 0, () => Note("nested")));
+            MonoTimeManager.DelayCall(doomed, 0.05f, () => Note("doomed"));
+            MonoTimeManager.DelayCall(cancelled, 0, () => Note("cancelled"));
+            MonoTimeManager.RemoveDelayCall(cancelled);
+            doomed.Destroy();
+            world.Step(6);
+
+            Assert.Equal(["nested@1", "worker@1", "late@4"], calls);
+            Assert.Contains("boom", Assert.Single(world.Errors));
+        });
+
+    [Theory]
+    [InlineData(1f, 3, 99, "...c.c.F..")]
+    [InlineData(0.3f, null, 99, ".c.c.c.c.c")]
+    [InlineData(0.3f, null, 3, ".c........")]
+    [InlineData(0f, 0, 99, "..........")]
+    public void Timers_fire_each_half_second_until_used_up_or_deleted(
+        float first,
+        int? count,
+        int deletedAt,
+        string expected
+    )
+    {
+        var (timers, steps, step) = (new TimeTool(), "..........".ToCharArray(), 0);
+        var id = timers.Delay(first, 0.5f, count, _ => steps[step] = 'c', _ => steps[step] = 'F');
+        for (; step < steps.Length; step++)
+        {
+            if (step == deletedAt)
+                timers.DeleteTime(id);
+            timers.Tick(0.25f);
+        }
+        Assert.Equal(expected, new string(steps));
+    }
+
+    [Fact]
+    public void A_full_pool_resets_the_object_but_drops_it_and_clears_the_reference()
+    {
+        var pool = new ClassObjectPool<Pooled>(1);
+        Pooled kept = pool.Spawn(),
+            extra = pool.Spawn(),
+            reference = extra;
+
+        Assert.Null(pool.Spawn(false));
+        Assert.Equal((true, false), (pool.Recycle(ref kept), pool.Recycle(ref reference)));
+        Assert.Null(reference);
+        Assert.True(extra.IsReset);
+        Assert.Same(kept, pool.Spawn(false));
+    }
+
+    [Fact]
+    public void Array_pool_passes_over_short_arrays_and_keeps_them()
+    {
+        ArrayPool<Pooled>.Release(new Pooled[4]);
+        ArrayPool<Pooled>.Release(new Pooled[16]);
+        Assert.Equal([32, 16, 4, 1], new[] { 32, 8, 1, 1 }.Select(length => ArrayPool<Pooled>.Claim(length).Length));
+    }
+
+    [Fact]
+    public void Slab_ids_count_down_and_the_last_freed_is_reused()
+    {
+        Assert.Equal((1023u, 1022u), (Stack.Alloc("a", 7), Stack.Alloc("b", 8)));
+        Assert.Equal(new Stack.Node("a", 7), Stack.Free(1023));
+        var ids = Enumerable.Range(0, 1024).Select(_ => Stack.Alloc(null, 0)).ToArray();
+        Assert.Equal((1023u, 2047u), (ids[0], ids[^1]));
+    }
+
+    private sealed class Pooled : IPoolBase
+    {
+        public bool IsReset { get; private set; }
+
+        public void Release() => IsReset = true;
+    }
+}

@@ -1,0 +1,113 @@
+namespace Hollowbrink.Game.Tests.Util;
+
+public class CodecTests
+{
+    [Theory]
+    [InlineData(-5, "45")]
+    [InlineData(63, "3F")]
+    [InlineData(64, "C000")]
+    [InlineData(-100, "E440")]
+    [InlineData(int.MaxValue, "FFFFFFFF07")]
+    [InlineData(int.MinValue, "8080808048")]
+    public void Integers_carry_their_sign_in_the_last_byte(int value, string hex)
+    {
+        var (buffer, written, read) = (new byte[8], 0, 0);
+        BytesData.WriteInt(ref buffer, ref written, value);
+        Assert.Equal(hex, Convert.ToHexString(buffer, 0, written));
+        Assert.Equal((value, written), (BytesData.ReadInt(ref buffer, ref read).val, read));
+    }
+
+    [Fact]
+    public void A_mixed_sequence_outgrows_its_buffer_and_reads_back_whole() =>
+        FreshWorld.Run(_ =>
+        {
+            var (buffer, at) = (new byte[4], 0);
+            BytesData.WriteULong(ref buffer, ref at, 300);
+            BytesData.WriteString(ref buffer, ref at, "abc");
+            BytesData.WriteString(ref buffer, ref at, null);
+            Assert.Throws<ArgumentException>(() => BytesData.WriteString(ref buffer, ref at, new string('x', 65_535)));
+            BytesData.WriteString(ref buffer, ref at, "");
+            Assert.Equal("AC02" + "0300616263" + "FFFF" + "0000", Convert.ToHexString(buffer, 0, at));
+            BytesData.WriteULong(ref buffer, ref at, ulong.MaxValue);
+            BytesData.WriteQuaternion(ref buffer, ref at, new Quaternion(1, 2, 3, 4));
+
+            at = 0;
+            Assert.Equal(300UL, BytesData.ReadULong(ref buffer, ref at));
+            foreach (var text in new[] { "abc", null, "" })
+                Assert.Equal(text, BytesData.ReadString(ref buffer, ref at));
+            Assert.Equal(ulong.MaxValue, BytesData.ReadULong(ref buffer, ref at));
+            Assert.Equal(new Quaternion(1, 2, 3, 4), BytesData.ReadQuaternion(ref buffer, ref at).val);
+        });
+
+    [Fact]
+    public void Asset_list_has_its_stored_layout_and_flags_can_be_rewritten_in_place()
+    {
+        var block = new BlockInfo
+        {
+            filePath = "f",
+            Md5 = "g",
+            StartPos = 3,
+            Length = 4,
+            AfterMd5 = "h",
+            AfterStartPos = 5,
+            AfterLength = 6,
+        };
+        var pack = new BinaryInfo
+        {
+            Name = "N",
+            ComplexFileName = "C",
+            md5 = "M",
+            startFilePos = 1,
+            fileLength = 2,
+            BlockInfoList = [block],
+        };
+        var list = new ABMD5
+        {
+            ABMD5List =
+            [
+                new()
+                {
+                    name = "a",
+                    md5 = "m",
+                    length = 9,
+                    relativePath = "r",
+                    DownLoadDirName = "d",
+                },
+                new() { name = "p", BinaryInfo = pack },
+            ],
+        };
+        const string expected = """
+            02000000
+            0161 016D 0900000000000000 0172 1A00000000000000 01 00 0164 00
+            0170 00 0000000000000000 00 3300000000000000 01 00 00 01
+            014E 0143 00 014D 0100000000000000 0200000000000000 01000000
+            0166 0167 0300000000000000 0400000000000000 0168 0500000000000000 0600000000000000 01000000
+            """;
+
+        var bytes = BinarySerializeOpt.ABMD5BinarySerialize(list);
+        Assert.Equal(string.Concat(expected.Split()), Convert.ToHexString(bytes));
+
+        (bytes[list.ABMD5List[1].offset], bytes[list.ABMD5List[1].offset + 1]) = (0, 1);
+        (list.ABMD5List[1].IsNecessary, list.ABMD5List[1].IsPersistentRes) = (false, true);
+        Assert.Equivalent(list, BinarySerializeOpt.ABMD5BinaryDeserialize(bytes));
+        Assert.Throws<InvalidDataException>(() => BinarySerializeOpt.ABMD5BinaryDeserialize([0xFF, 0xFF, 0xFF, 0x7F]));
+    }
+
+    [Fact]
+    public void Stored_objects_come_back_only_as_their_own_type()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "pairs");
+        Assert.True(BinarySerializeOpt.BinarySerialize(path, new BiDictionary<int, string> { [1] = "a" }));
+        Assert.Equal(1, BinarySerializeOpt.BinaryDeserialize<BiDictionary<int, string>>(path)!.Reverse["a"]);
+        Assert.Null(BinarySerializeOpt.BinaryDeserialize<ByteInfo>(path));
+    }
+
+    [Fact]
+    public void Hashes_have_their_check_values()
+    {
+        Assert.Equal((0xCBF43926, 0u), (Crc32.GetCrc32("123456789"), Crc32.GetCrc32(null)));
+        Assert.Equal(Crc32.GetCrc32("\u0041"), Crc32.GetCrc32("\u0141"));
+        Assert.Equal(1677554, StringHash.BKDR("abc"));
+    }
+}

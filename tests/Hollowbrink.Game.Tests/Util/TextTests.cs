@@ -1,0 +1,36 @@
+namespace Hollowbrink.Game.Tests.Util;
+
+public class TextTests
+{
+    public static TheoryData<string, string> Cases =>
+        new()
+        {
+            { "零", Global.NumberToChinese(0) },
+            { "十", Global.NumberToChinese(10) },
+            { "一万", Global.NumberToChinese(10_000) },
+            { "一万零五", Global.NumberToChinese(10_005) },
+            { "一亿", Global.NumberToChinese(100_000_000) },
+            { "一亿零一", Global.NumberToChinese(100_000_001) },
+            { "一十点二五", Global.NumberToChinese(10.25) },
+            { "1天1小时1分钟", Global.GetDifferTime(90_061, true, true) },
+            { "1天", Global.GetDifferTime(86_460, true, true) },
+            { "1小时", Global.GetDifferTime(3601, false, true) },
+            { "1分钟", Global.GetDifferTime(59) },
+            { "59秒", Global.GetDifferTime(59, false, true) },
+            { "2024-3-5", Global.GetCreateDateTime(1_709_596_800_000) },
+            { "-1 1 2 2 3", string.Join(' ', Enumerable.Range(0, 5).Select(Global.GetStepNum)) },
+            { "一二", Global.LimitString("一二三", 4) },
+            { "a😀一二三", Global.LimitString("a😀一二三", 2) },
+            { "a一", Global.GetLimitedString("a一二", 6) },
+            {
+                "xAZZ" + "cjwgnspgc",
+                string.Concat("x啊匝做😀亍丌兀丐廿卅丕亘丞".Select(c => Global.GetFirstLetterOfString($"{c}")))
+            },
+            { "60:59:59", new GTimeFormat().GetFormatedTime(219_599) },
+            { "01:02:05", new GTimeFormat().GetFormatedTime(3725) },
+        };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Helpers_give_their_texts(string expected, string actual) => Assert.Equal(expected, actual);
+}
