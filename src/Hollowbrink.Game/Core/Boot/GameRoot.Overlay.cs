@@ -22,7 +22,7 @@ public sealed partial class GameRoot
             return;
 
         _overlay = ConsoleControls.CreateSurface("DebugOverlay");
-        foreach (var corner in new[] { Vector2.Zero, Vector2.UnitX, Vector2.UnitY, Vector2.One })
+        foreach (var corner in new[] { Vector2.Zero, Vector2.Right, Vector2.Up, Vector2.One })
         {
             var button = _overlay.AddBox("Corner", new Rect(0, 0, CornerSize, CornerSize));
             button.Layout.AnchorMin = button.Layout.AnchorMax = button.Layout.Pivot = corner;

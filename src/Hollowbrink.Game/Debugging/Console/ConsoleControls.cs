@@ -14,7 +14,7 @@ internal static class ConsoleControls
         {
             var node = new SceneNode(name, parent);
             var layout = node.Layout;
-            layout.AnchorMin = layout.AnchorMax = layout.Pivot = Vector2.UnitY;
+            layout.AnchorMin = layout.AnchorMax = layout.Pivot = Vector2.Up;
             layout.Size = place.Size;
             layout.Position = new Vector2(place.X, -place.Y);
             return node;
