@@ -23,8 +23,10 @@ public class TextTests
             { "a😀一二三", Global.LimitString("a😀一二三", 2) },
             { "a一", Global.GetLimitedString("a一二", 6) },
             {
-                "xAZZ" + "cjwgnspgc",
-                string.Concat("x啊匝做😀亍丌兀丐廿卅丕亘丞".Select(c => Global.GetFirstLetterOfString($"{c}")))
+                "xAZZ" + "cjwgnspgcenegy",
+                string.Concat(
+                    "x啊匝做😀亍丌兀丐廿卅丕亘丞鬲孬噩丨禺".Select(c => Global.GetFirstLetterOfString($"{c}"))
+                )
             },
             { "60:59:59", new GTimeFormat().GetFormatedTime(219_599) },
             { "01:02:05", new GTimeFormat().GetFormatedTime(3725) },
