@@ -60,6 +60,28 @@ public class BattleLinkTests
         });
 
     [Fact]
+    public void A_message_is_handled_one_tick_after_it_was_pumped() =>
+        FreshWorld.Run(world =>
+        {
+            using var peer = new BattlePeer();
+            var net = Connect(world, peer, peer.Port);
+            var handled = false;
+            net.AddMessageDealer<SC_Energy_Ntf>(_ => handled = true);
+
+            // The unknown id is reported after the message before it has been queued.
+            using var reported = new ManualResetEventSlim();
+            HostLog.Echo = new Tripwire("59999", reported);
+            peer.Send(new SC_Energy_Ntf());
+            peer.Send(59999, [1]);
+            Assert.True(reported.Wait(TimeSpan.FromSeconds(45)));
+
+            world.Step();
+            Assert.False(handled);
+            world.Step();
+            Assert.True(handled);
+        });
+
+    [Fact]
     public void Pongs_set_the_clock_and_silence_closes_the_link() =>
         FreshWorld.Run(world =>
         {
@@ -174,5 +196,14 @@ public class BattleLinkTests
         net.StartConnectServer(Peer.Address, port, () => succeeded = true, closed);
         world.Await(() => succeeded && peer.IsConnected);
         return net;
+    }
+
+    private sealed class Tripwire(string text, ManualResetEventSlim tripped) : StringWriter
+    {
+        public override void WriteLine(string? line)
+        {
+            if (line?.Contains(text) == true)
+                tripped.Set();
+        }
     }
 }

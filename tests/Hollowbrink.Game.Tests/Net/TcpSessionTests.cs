@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Hollowbrink.Protocol.Chat;
 using Hollowbrink.Protocol.Lobby;
 using static Hollowbrink.Game.Net.TcpOpcode;
 
@@ -56,6 +57,25 @@ public class TcpSessionTests
             owner.Send(2, new login_req { account_id = "fresh" });
             world.Await(() => !peer.Received.IsEmpty);
             Assert.Equal("fresh", peer.Got<login_req>().Single().account_id);
+        });
+
+    [Fact]
+    public void One_id_means_different_classes_on_the_lobby_and_chat_links() =>
+        FreshWorld.Run(world =>
+        {
+            using TcpPeer lobby = new(),
+                chat = new();
+            chat.Expect<MsgInfoList>(10);
+            var bytes = ProtoTools.Serialize(new MsgInfoList { to_id = "team" });
+
+            Owner.Registered(world, lobby).Send(1, new login_req { account_id = "ann" });
+            Owner.Registered(world, chat).Session.send_id_notify(1, 10, bytes, (uint)bytes.Length);
+            world.Await(() => !lobby.Received.IsEmpty && !chat.Received.IsEmpty);
+
+            Assert.Equal(
+                ("ann", "team"),
+                (lobby.Got<login_req>().Single().account_id, chat.Got<MsgInfoList>().Single().to_id)
+            );
         });
 
     [Theory]
