@@ -108,3 +108,17 @@ public sealed partial class DB_Pick
     public int ShowAlarm;
     public int GetNearest;
 }
+
+/// <summary>A weapon collider as the skill editor lists it.</summary>
+[Table(HasLookup = false)]
+public sealed partial class DB_SkillEditorPick
+{
+    public int ID;
+    public string Name;
+    public int ColliderType;
+    public int colliderId;
+    public int chooseAnchor;
+    public int[]? hitPoints;
+    public int beginTime;
+    public int endTime;
+}
