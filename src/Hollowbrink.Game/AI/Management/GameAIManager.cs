@@ -7,4 +7,8 @@ public sealed partial class GameAIManager : ManagerBase
     public override ID GetID() => ID.AIManager;
 
     public void OnDrawGizmos() { }
+
+    public AvatarBase? CreateAvatar(Actor actor, int aiid) => null;
+
+    public void RemoveAvatar(AvatarBase avatar) { }
 }

@@ -5,4 +5,6 @@ namespace Hollowbrink.Game.Anim;
 public sealed partial class TimelineManager : ManagerBase
 {
     public override ID GetID() => ID.TimelineManager;
+
+    public Timeline? LoadTimeline(string path) => null;
 }

@@ -36,7 +36,7 @@ public sealed partial class ResourceManager
                 AssetSystem.ReleaseObject(extra, 0, bDestroyCacheResource: true);
         }
 
-        if (copyObj.TryGet<Variables>(out var variables))
+        if (copyObj.TryGet<GraphVariables>(out var variables))
             RejoinSubVariables(variables);
     }
 
@@ -58,9 +58,9 @@ public sealed partial class ResourceManager
             case TrailVisual trail:
                 trail.Clear();
                 break;
-            case Variables variables:
+            case GraphVariables variables:
                 variables.RestoreOriginDeclarations();
-                variables.m_CurrentSubObjectId = original.Get<Variables>()?.m_CurrentSubObjectId
+                variables.m_CurrentSubObjectId = original.Get<GraphVariables>()?.m_CurrentSubObjectId
                     ?? variables.m_CurrentSubObjectId;
                 break;
             case SubVariable subVariable:
@@ -80,7 +80,7 @@ public sealed partial class ResourceManager
         }
     }
 
-    private static void RejoinSubVariables(Variables variables)
+    private static void RejoinSubVariables(GraphVariables variables)
     {
         variables.ClearAutoVariables();
         foreach (var subVariable in variables.Node.GetAllInTree<SubVariable>(includeInactive: true))

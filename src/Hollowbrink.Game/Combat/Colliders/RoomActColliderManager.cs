@@ -7,4 +7,6 @@ public sealed partial class RoomActColliderManager
     public RoomActColliderManager(Room? room) { }
 
     public static RoomActColliderManager? clientOnlyManager { get; set; }
+
+    public void CheckCollider(float deltaTime, bool dump) { }
 }

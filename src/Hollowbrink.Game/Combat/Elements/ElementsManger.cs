@@ -9,4 +9,16 @@ public sealed partial class ElementsManger : ManagerBase
     public void InitAllResource() { }
 
     public void InitParallelJob() { }
+
+    public GameMagic? PlayElement(
+        ElementsType type,
+        DB_MagicInfos row,
+        SceneObject? holder,
+        Vector3 position,
+        Quaternion rotation,
+        float scale,
+        bool isAnchorPart,
+        Action<GameMagic, bool>? loaded,
+        bool fixPos
+    ) => null;
 }

@@ -13,4 +13,23 @@ public sealed partial class BattleLogicManager : ManagerBase
     public void InitFlagState() { }
 
     public void InitGlobal() { }
+
+    public float Ice_BeginSpeedScale,
+        Ice_ReboundThreshold,
+        Ice_ReboundCoefficient,
+        Ice_VelocityDamp,
+        Ice_VelocityDamp_Min,
+        Ice_VelocityDamp_Min_OnIceSurface;
+
+    public static bool IsStandAloneOrServerMode() => !qkGlobalDatabase.Instance.m_ConnectServer;
+
+    public bool CanEnter(SceneObject actor, BuffState state) => false;
+
+    public void Interrupt(Actor actor, BuffState state) { }
+
+    public void DoDamage(SceneObject attacker, SceneObject? target, int hitType, int damageAck, int damageNum) { }
+
+    public void DoPickEvent(SceneObject trigger, DB_WeaponCollider? row, SceneObject? caster) { }
+
+    public void GenerateDropCoin(SceneObject sceneObject, int count) { }
 }

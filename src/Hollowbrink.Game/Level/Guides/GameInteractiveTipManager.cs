@@ -5,4 +5,6 @@ namespace Hollowbrink.Game.Level;
 public sealed partial class GameInteractiveTipManager : ManagerBase
 {
     public override ID GetID() => ID.GameInteractiveTipManager;
+
+    public void AddInteractiveGood(InteractiveTipComponent tips) { }
 }

@@ -5,4 +5,6 @@ namespace Hollowbrink.Game.Level;
 public sealed partial class GameDropObjectManager : ManagerBase
 {
     public override ID GetID() => ID.GameDropObjectManager;
+
+    public void CreatDropObject(SceneObject actor, int index, int maxIndex, DropObjectParam param) { }
 }

@@ -13,4 +13,6 @@ public sealed partial class PublicMapManager : ManagerBase
     public void Msg_Login_Scene_Req(Action loggedIn) { }
 
     public void ClearData() { }
+
+    public void Msg_Object_ChangeData_Req(byte[] data, ChangeStateType type) { }
 }

@@ -7,4 +7,18 @@ public sealed partial class GameRoomManager : ManagerBase
     public bool m_IsGameRunning { get; set; }
 
     public override ID GetID() => ID.MiniLevelManager;
+
+    public enum GameMode
+    {
+        PVPLevel,
+        Run,
+        Racing,
+        PVP3V3,
+        FirstRound,
+        SecondRound,
+    }
+
+    public GameMode m_GameMode;
+
+    public Room? FindLevel(ulong uid) => null;
 }

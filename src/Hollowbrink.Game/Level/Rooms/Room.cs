@@ -2,4 +2,38 @@ namespace Hollowbrink.Game.Level;
 
 /// <summary>One room of a battle.</summary>
 [Unbuilt]
-public partial class Room;
+public partial class Room
+{
+    public enum State
+    {
+        UnLoad,
+        None,
+        WaitLevelLoad,
+        WaitPlayerResLoad,
+        Wait,
+        Running,
+        BrakeMachine,
+        LevelEnd,
+        SmallGame,
+        Result,
+        Destory,
+        Stop,
+    }
+
+    public ulong uid;
+    public State m_State;
+    public LevelShell? m_LevelShell;
+    public LevelInfo? m_LevelInfo;
+    public LevelRacingResultManager? m_LevelRacingResultManager;
+    public ElementalGridManager? m_ElementalGridManager;
+
+    public void EnterActor(SceneObject sceneObject) { }
+
+    public void DestroyShellObject(SceneNode shellObject, bool isDynamic) { }
+
+    public float GetPositionProgress(int roomGroup, Vector3 position, ulong recordPointUid, bool clamp01) => 0;
+
+    public void UnMainActorRegist() { }
+
+    public void MainActorRegist() { }
+}

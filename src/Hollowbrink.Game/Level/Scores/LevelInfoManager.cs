@@ -5,4 +5,8 @@ namespace Hollowbrink.Game.Level;
 public sealed partial class LevelInfoManager : ManagerBase
 {
     public override ID GetID() => ID.LevelInfoManager;
+
+    public int GetData(SceneObject sceneObject, bool isSingle, LevelDataType type, ulong roomUid) => 0;
+
+    public void SetSingleData(ulong uid, LevelDataType type, int value, ulong roomUid, LevelScoreGetType getType) { }
 }

@@ -4,9 +4,12 @@ namespace Hollowbrink.Game.LevelScript;
 [Unbuilt]
 public sealed partial class SubVariable : NodeComponent
 {
-    public Variables? Parent => null;
+    public GraphVariables? Parent => null;
 
-    public void Add(Variables parent) { }
+    public void Add(GraphVariables parent) { }
 
     public void Dispose() { }
+
+    public int SubObjectId { get; set; }
+    public LevelShell? Level => null;
 }

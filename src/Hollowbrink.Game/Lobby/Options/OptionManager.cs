@@ -17,4 +17,8 @@ public sealed partial class OptionManager : ManagerBase
     public void GetIsExitFPSMod() { }
 
     public void OnReturnToMainRoom() { }
+
+    public void SetHandleOption() { }
+
+    public void SetControlOption() { }
 }

@@ -11,4 +11,14 @@ public sealed partial class CameraController
         UpdateForward,
         Mix,
     }
+
+    public Actor? Actor { get; set; }
+
+    public void FreeLookLookAtTargetPosAfterCameraReset(bool xAxisChange, Actor actor, float smoothTime) { }
+
+    public void AdjustCameraRot(Vector2 value, bool isHand) { }
+
+    public void OnTargetChanged(SceneObject? lastTarget, SceneObject? newTarget) { }
+
+    public void OnActorGroundChange(bool onGround) { }
 }

@@ -5,4 +5,10 @@ namespace Hollowbrink.Game.Movement;
 public sealed partial class GameInputManager : ManagerBase
 {
     public override ID GetID() => ID.InputManager;
+
+    public bool GetKey(InputCode code, InputState state) => false;
+
+    public void RegesiteInputListener(InputCode code, Action<InputData> listener) { }
+
+    public void UnRegesiteInputListener(InputCode code, Action<InputData> listener) { }
 }

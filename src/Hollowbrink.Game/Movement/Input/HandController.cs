@@ -7,4 +7,12 @@ public sealed partial class HandController
     public static bool enable = true;
 
     public static void BindKeyListance() { }
+
+    public enum Mode
+    {
+        KeyBoard,
+        GamePad,
+    }
+
+    public static Mode m_Mode { get; set; }
 }

@@ -5,4 +5,6 @@ namespace Hollowbrink.Game.Movement;
 public sealed partial class FlowTimeLineDataManager : ManagerBase
 {
     public override ID GetID() => ID.FlowTimeLineDataManager;
+
+    public void OnDestroySceneObject(SceneObject sceneObject) { }
 }

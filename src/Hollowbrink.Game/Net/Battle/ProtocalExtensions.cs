@@ -95,6 +95,49 @@ public static partial class ProtocalExtensions
     private static Quaternion IdentityIfTiny(Quaternion rotation) =>
         rotation.LengthSquared() < SmallestSquaredRotation ? Quaternion.Identity : rotation;
 
-    [Unbuilt]
-    public static void ConvertSceneObject(this SceneObjectInfo info, SceneObject sceneObject) { }
+    public static void ConvertSceneObject(
+        this SceneObjectInfo info,
+        Vector3 position,
+        Quaternion rotation,
+        Vector3 scale,
+        SceneObjectType type,
+        int tid,
+        ulong uid,
+        ulong belongUid,
+        int belongType
+    )
+    {
+        info.Place(position, rotation, type, tid, uid, belongUid, belongType);
+        info.Scale = scale.CreateSPosition();
+    }
+
+    public static void ConvertSceneObject(this SceneObjectInfo info, SceneObject? source)
+    {
+        if (source != null)
+            info.Place(
+                source.Position,
+                source.Rotation,
+                source.GetObjectType(),
+                source.m_TID,
+                source.m_UID,
+                source.m_BelongUID,
+                source.m_BelongSType
+            );
+    }
+
+    private static void Place(
+        this SceneObjectInfo info,
+        Vector3 position,
+        Quaternion rotation,
+        SceneObjectType type,
+        int tid,
+        ulong uid,
+        ulong belongUid,
+        int belongType
+    )
+    {
+        (info.Position, info.Rotation) = (position.CreateSPosition(), rotation.CreateSRotation());
+        (info.SType, info.Id, info.Uid) = ((uint)type, (uint)tid, uid);
+        (info.belongUID, info.belongSType) = (belongUid, belongType);
+    }
 }

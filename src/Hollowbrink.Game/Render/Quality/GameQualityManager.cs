@@ -5,4 +5,6 @@ namespace Hollowbrink.Game.Render;
 public sealed partial class GameQualityManager : ManagerBase
 {
     public override ID GetID() => ID.GameQualityManager;
+
+    public GameQualitySettings? CurrentQualitySettings => null;
 }

@@ -1,8 +1,9 @@
 namespace Hollowbrink.Game.Scene;
 
-/// <summary>Objects that exist on this client only.</summary>
-[Unbuilt]
-public sealed partial class ClientSceneObjectManager : ManagerBase
+/// <summary>A second registry, for objects that exist on this client only and that no server message reaches.</summary>
+public sealed class ClientSceneObjectManager : GameSceneObjectManager
 {
     public override ID GetID() => ID.ClientSceneObjectManager;
+
+    protected override void RegisterHandlers() { }
 }

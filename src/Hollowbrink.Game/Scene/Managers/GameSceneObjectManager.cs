@@ -1,8 +1,206 @@
 namespace Hollowbrink.Game.Scene;
 
-/// <summary>Every scene object by type and uid.</summary>
-[Unbuilt]
-public sealed partial class GameSceneObjectManager : ManagerBase
+/// <summary>Knows every scene object of the battle: finds, ticks and removes them.</summary>
+public partial class GameSceneObjectManager : ManagerBase
 {
+    private const int KindCount = (int)SceneObjectType.Max;
+    private const float GridCellSize = 8;
+    private const int SpareQueryEntries = 100;
+
+    /// <summary>Objects that are removed as soon as they allow it.</summary>
+    public readonly List<SceneObject> m_ListNetWaitRemove = [];
+    public readonly List<SceneObject> m_SceneObjectAllList = [];
+
+    private readonly List<SceneObject>?[] m_SceneObjectList = new List<SceneObject>?[KindCount];
+    private readonly Dictionary<ulong, SceneObject>?[] m_DicSceneObject = new Dictionary<ulong, SceneObject>?[
+        KindCount
+    ];
+    private readonly QuadTreeGrid<SceneObject> m_SceneObjectGrid = new(GridCellSize);
+    private SceneObject[] m_EnableSceneObjectArr = new SceneObject[2 * SpareQueryEntries];
+
     public override ID GetID() => ID.SceneObjectManager;
+
+    public override void Init(object? param)
+    {
+        RegisterHandlers();
+        InitManagers();
+        base.Init(param);
+    }
+
+    public override void Release()
+    {
+        base.Release();
+        foreach (var byUid in m_DicSceneObject.OfType<Dictionary<ulong, SceneObject>>())
+        {
+            foreach (var sceneObject in byUid.Values.ToArray())
+                sceneObject.Release();
+            byUid.Clear();
+        }
+
+        foreach (var list in m_SceneObjectList)
+            list?.Clear();
+        m_SceneObjectAllList.Clear();
+    }
+
+    /// <summary>Ticks the highest kind first, so that platforms move before those who stand on them.</summary>
+    public override void Tick(TimeInfo time)
+    {
+        for (var kind = KindCount - 1; kind >= 0; kind--)
+        {
+            Walk(m_SceneObjectList[kind], time, static (sceneObject, time) =>
+            {
+                if (sceneObject.NeedTick || sceneObject.IsNetPlayer)
+                    sceneObject.Tick(time);
+            });
+        }
+
+        for (var i = 0; i < m_ListNetWaitRemove.Count; i++)
+        {
+            var waiting = m_ListNetWaitRemove[i];
+            if (!waiting.CanRemove())
+                continue;
+
+            m_ListNetWaitRemove.RemoveAt(i--);
+            RemoveSceneObject(waiting);
+        }
+    }
+
+    public override void LateTick(TimeInfo time)
+    {
+        m_SceneObjectGrid.Clear();
+        if (qkGlobalDatabase.GameActorManager.MainChar is { } player)
+            m_SceneObjectGrid.RecordHotPoint(player.Position);
+
+        foreach (var list in m_SceneObjectList)
+        {
+            Walk(list, (manager: this, time), static (sceneObject, frame) =>
+            {
+                frame.manager.AddToGrid(sceneObject);
+                if (sceneObject.NeedTick)
+                    sceneObject.LateTick(frame.time);
+            });
+        }
+    }
+
+    public override void FixedTick(float deltaTime)
+    {
+        foreach (var list in m_SceneObjectList)
+        {
+            Walk(list, deltaTime, static (sceneObject, step) =>
+            {
+                if (sceneObject.NeedTick)
+                    sceneObject.FixedTick(step);
+            });
+        }
+    }
+
+    public SceneObject? FindSceneObject(SceneObjectType type, ulong uid) =>
+        IsKind(type) && m_DicSceneObject[(int)type]?.TryGetValue(uid, out var found) == true ? found : null;
+
+    /// <summary>Searches the kinds in ascending order, so an actor wins over a level object of the same uid.</summary>
+    public SceneObject? FindSceneObject(ulong uid)
+    {
+        foreach (var byUid in m_DicSceneObject)
+        {
+            if (byUid != null && byUid.TryGetValue(uid, out var found))
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>The oldest object of that kind and template.</summary>
+    public SceneObject? FindSceneObjectByTID(SceneObjectType type, int tid) =>
+        GetSceneObjectList(type)?.Find(sceneObject => sceneObject.m_TID == tid);
+
+    /// <summary>The live list of that kind; null when it has never had an object.</summary>
+    public List<SceneObject>? GetSceneObjectList(SceneObjectType type) =>
+        IsKind(type) ? m_SceneObjectList[(int)type] : null;
+
+    /// <summary>Appends the objects near a position, as they stood in the last late frame.</summary>
+    public void GetSceneObjectEnableList(Vector3 position, float radius, List<SceneObject> found)
+    {
+        if (m_EnableSceneObjectArr.Length < m_SceneObjectAllList.Count)
+            m_EnableSceneObjectArr = new SceneObject[m_SceneObjectAllList.Count + SpareQueryEntries];
+
+        var count = m_SceneObjectGrid.Find(
+            position,
+            m_EnableSceneObjectArr,
+            m_SceneObjectAllList,
+            radius,
+            Clock.FrameCount,
+            false
+        );
+        found.AddRange(m_EnableSceneObjectArr.AsSpan(0, count));
+    }
+
+    public void AddToList(SceneObject? sceneObject)
+    {
+        if (sceneObject == null)
+            return;
+
+        var kind = (int)sceneObject.GetObjectType();
+        sceneObject.Registry = this;
+        m_SceneObjectAllList.Add(sceneObject);
+        (m_SceneObjectList[kind] ??= []).Add(sceneObject);
+        (m_DicSceneObject[kind] ??= [])[sceneObject.m_UID] = sceneObject;
+    }
+
+    public void RemoveList(SceneObject sceneObject)
+    {
+        var type = sceneObject.GetObjectType();
+        m_SceneObjectAllList.Remove(sceneObject);
+        m_SceneObjectList[(int)type]?.Remove(sceneObject);
+        if (FindSceneObject(type, sceneObject.m_UID) == sceneObject)
+            m_DicSceneObject[(int)type]?.Remove(sceneObject.m_UID);
+    }
+
+    public void RemoveSceneObject(SceneObjectType type, ulong uid) => RemoveSceneObject(FindSceneObject(type, uid));
+
+    /// <summary>Does nothing during a reset, when the managers release everything themselves.</summary>
+    public bool RemoveSceneObject(SceneObject? sceneObject)
+    {
+        if (sceneObject == null || GameLogic.IsReseting)
+            return false;
+
+        sceneObject.ExcuteLiftCycle(null, ActorLifeCycleType.Destroy);
+        RemoveList(sceneObject);
+        if (sceneObject is { m_CurRoom: { } room, IsNetPlayer: false })
+            sceneObject.LeaveScene(room);
+        CheckParamRelease(sceneObject);
+        sceneObject.Release();
+        return true;
+    }
+
+    public void CheckParamRelease(SceneObject sceneObject)
+    {
+        if (sceneObject is DropObject drop)
+            drop.m_DropParam?.OnRelease();
+    }
+
+    private static bool IsKind(SceneObjectType type) => (uint)type < KindCount;
+
+    /// <summary>Visits a live list. An object may remove itself, and the one after it is not passed over.</summary>
+    private static void Walk<T>(List<SceneObject>? list, T state, Action<SceneObject, T> visit)
+    {
+        for (var i = 0; i < list?.Count; )
+        {
+            var sceneObject = list[i];
+            visit(sceneObject, state);
+            if (i < list.Count && list[i] == sceneObject)
+                i++;
+        }
+    }
+
+    private void AddToGrid(SceneObject sceneObject)
+    {
+        // Stamped for the next frame, whose ticks are the ones that ask.
+        var settings = qkGlobalDatabase.Instance;
+        m_SceneObjectGrid.Add(
+            sceneObject,
+            settings.m_IsCalcHotValue,
+            settings.m_MaxHotValueReciprocal,
+            settings.m_MaxCalcCount,
+            Clock.FrameCount + 1
+        );
+    }
 }

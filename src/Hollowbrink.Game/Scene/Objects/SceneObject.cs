@@ -1,11 +1,243 @@
+using static Hollowbrink.Protocol.Battle.AttributeType;
+
 namespace Hollowbrink.Game.Scene;
 
-/// <summary>Anything that lives in a battle room.</summary>
-[Unbuilt]
-public partial class SceneObject
+public enum ActorLifeCycleType
 {
-    public int TID;
-    public virtual bool IsMainchar => false;
+    None,
+    Born,
+    Dead,
+    Destroy,
+    Collision,
+}
 
-    public virtual void SetPosition(Vector3 position) { }
+public delegate void OnTriggerEvent(int type, SceneObject? sceneObject);
+
+/// <summary>Anything that lives in a battle room. This file holds its identity and life cycle.</summary>
+public abstract partial class SceneObject : NetObject, IGridElement
+{
+    public enum TriggerEvent
+    {
+        OnBorn,
+        OnDead,
+        OnHit,
+        OnDestroy,
+    }
+
+    private static readonly DB_SceneMonster BlankRow = new();
+
+    public DB_SceneMonster? m_SceneMonsterConfig;
+    public SceneObjectParam? m_Param;
+
+    /// <summary>The parameters that level objects keep for their lifetime.</summary>
+    public SceneObjectParam? m_SceneObjectParam;
+    public AreaColliderInfo? m_RootArea;
+    public bool mEnableAI;
+    public int m_OrginTid = 1;
+    public int m_IconTID;
+    public ulong m_BelongUID;
+    public int m_BelongSType;
+    public int m_FlagStates;
+    public bool HasBeenDestory;
+
+    /// <summary>How much the object matters to the player, from its distance; scales the work spent on it.</summary>
+    public float HotValue;
+
+    public FlowAniActorBrakeStage m_AniActorBrakeStage;
+    public FlowAniActorWaitPerformance m_AnimActorWaitPerformance;
+    public FlowAnimLobbyAction m_AnimLobbyAction;
+
+    public Action? OnBirth;
+    public Action? OnDestroyEvent;
+
+    protected EventListener? m_BirthListener;
+    private EventListener? m_DestroyListener;
+    private OnTriggerEvent? m_OnTriggerEvent;
+    private readonly S2CSyncAttribute m_S2CattributeSync;
+
+    protected SceneObject()
+    {
+        Rotation = Quaternion.Identity;
+        NetVisible = true;
+        m_S2CattributeSync = new S2CSyncAttribute(this);
+        GetOrCreateCommonValue(Attribute_BaseState, DataType.Data_Int32).m_NeedAsync = true;
+        if (IsMainchar || IsAuthoritative)
+        {
+            SetDelegate(Attribute_OnGround, DataType.Data_Bool, OnBoolAttributeChange);
+            SetDelegate(Attribute_Bounce, DataType.Data_Float, OnBoolAttributeChange);
+        }
+
+        SetDelegate(Attribute_OtherGravity, DataType.Data_Float, onOffGravityChange);
+        SetDelegate(Attribute_ConnectBoneSOUid, DataType.Data_Int64, onPNodeUidChange);
+        SetDelegate(Attribute_ConnectBoneSOType, DataType.Data_Int32, onPNodeTypeChange);
+        SetDelegate(Attribute_ConnectBoneAnchorPartType, DataType.Data_Int32, onPNodeAnchorPartTypeChange);
+        SetDelegate(Attribute_HolderSOUid, DataType.Data_Int64, onHolderUidChange);
+        SetDelegate(Attribute_HolderSOType, DataType.Data_Int32, onHolderSTypeChange);
+        SetDelegate(Attribute_WeakHolderSOUid, DataType.Data_Int64, onWeakHolderUidChange);
+        SetDelegate(Attribute_WeakHolderSOType, DataType.Data_Int32, onWeakHolderSTypeChange);
+        SetDelegate(Attribute_NetVisible, DataType.Data_Bool, onNetVisibleChange);
+    }
+
+    public string GameName => string.IsNullOrEmpty(m_Name) ? m_SceneMonsterConfig?.name ?? m_UID.ToString() : m_Name;
+    public bool IsUIModel => m_Param is { IsUIModel: true };
+    public Vector3 BirthPosition { get; set; }
+    public SceneObject? LevelOwner { get; set; }
+    public int LevelSpawnerID { get; set; }
+    public EventListener BirthListener => m_BirthListener ??= EventListener.New();
+    public EventListener DestroyListener => m_DestroyListener ??= EventListener.New();
+
+    public virtual float CCDMaxR => Radius;
+    public virtual Vector3 CCDCenter => Position;
+    public virtual bool m_HasLateTickComponent => false;
+    public virtual bool m_HasFixedTickComponent => false;
+
+    /// <summary>The manager that lists this object: the battle's or the client's own.</summary>
+    internal GameSceneObjectManager? Registry { get; set; }
+
+    /// <summary>The template row, or a row of zeros for an object without one.</summary>
+    protected DB_SceneMonster Row => m_SceneMonsterConfig ?? BlankRow;
+
+    protected static bool IsConnected => qkGlobalDatabase.Instance.m_ConnectServer;
+
+    /// <summary>This client runs the battle rules itself.</summary>
+    protected static bool IsAuthoritative => BattleLogicManager.IsStandAloneOrServerMode();
+
+    protected static GameSceneObjectManager SceneObjects => qkGlobalDatabase.GameSceneObjectManager;
+    protected static GameActorManager Actors => qkGlobalDatabase.GameActorManager;
+    protected static bool IsOnPublicMap => qkGlobalDatabase.PublicMapManager.m_IsPublicMap;
+
+    public abstract SceneObjectType GetObjectType();
+
+    public virtual SceneObject? GetTarget() => null;
+
+    public virtual void SetHotValue(float value) => HotValue = value;
+
+    public override bool OnCreate(object[] param)
+    {
+        var creation = (SceneObjectParam)param[0];
+        SetVisualEnable(true);
+        InitComponents(creation);
+        ReadCreationParam(creation);
+        CheckUID();
+        InitTemplate();
+
+        ComboComponent?.CreateAdditions();
+        if (IsOnPublicMap)
+            MoveSyncOutServerComponent?.OnSetPosition(Position, Rotation);
+        else
+            MoveSyncComponent?.OnSetPosition(Position, Rotation);
+        BoundComponent?.BindOriginTransform();
+        return true;
+    }
+
+    /// <summary>An object that was given no uid takes its product uid.</summary>
+    public void CheckUID()
+    {
+        if (m_UID == 0)
+            m_UID = m_FactoryUID;
+    }
+
+    public override void Tick(TimeInfo info)
+    {
+        HolderChangeCheck();
+        WeakHolderChangeCheck();
+        ConnectBoneComponentCheck();
+        CheckHolderLoad();
+        ComponentContainer.Tick(info.TimeDelta);
+        LastPosition = Position;
+        SyncMaterialCache();
+    }
+
+    public override void LateTick(TimeInfo info)
+    {
+        if (m_HasLateTickComponent)
+            ComponentContainer.LateTick(info.TimeDelta);
+    }
+
+    public override bool OnDestroy()
+    {
+        RaiseForceEvent(ForceEventType.PawnlingOnDestroy);
+        HasBeenDestory = true;
+        ResetActorState(true);
+        OnDestroyEvent?.Invoke();
+        m_DestroyListener?.Invoke();
+        qkGlobalDatabase.GameCollisionManager.OnDestroySceneObject(this);
+        qkGlobalDatabase.FlowTimeLineDataManager.OnDestroySceneObject(this);
+        if (HasModel)
+            m_AnimStateMachine?.ResetActor();
+        ReleasePawnling();
+        m_SceneObjectParam = null;
+        return true;
+    }
+
+    public virtual void ResetActorState(bool isDestory)
+    {
+        Velocity = Vector3.Zero;
+        if (!isDestory)
+            return;
+
+        WeakHolder = null;
+        Holder = null;
+    }
+
+    public void RemoveSceneObject()
+    {
+        cController?.Release();
+        (Registry ?? SceneObjects).RemoveSceneObject(this);
+    }
+
+    /// <summary>False while movement that the server sent for this object is still to be played.</summary>
+    public virtual bool CanRemove()
+    {
+        if (!m_Enable)
+            return true;
+        if (IsOnPublicMap)
+            return MoveSyncOutServerComponent?.m_PredictMoveSync?.GetCachePackCount() is null or 0;
+
+        var sharesRoomWithPlayer = m_CurRoom != null && Actors.MainChar?.m_CurRoom?.uid == m_CurRoom.uid;
+        if (!sharesRoomWithPlayer || !IsConnected || CheckDebuffState(BuffState.BeHugged))
+            return true;
+        return MoveSyncComponent?.m_PredictMoveSync?.GetCachePackCount() is null or 0;
+    }
+
+    public void RegisteTriggerEvent(OnTriggerEvent callback) => m_OnTriggerEvent += callback;
+
+    public void UnRegisteTriggerEvent(OnTriggerEvent callback) => m_OnTriggerEvent -= callback;
+
+    public virtual void DoEvent(TriggerEvent type, SceneObject? sceneObject) =>
+        m_OnTriggerEvent?.Invoke((int)type, sceneObject);
+
+    public void ExcuteLiftCycle(SceneObject? attacker, ActorLifeCycleType lifeCycle) =>
+        RaiseForceEvent(ForceEventType.ActorLiftCycle, attacker, intData: (int)lifeCycle);
+
+    /// <summary>Raises an event that happened on this client in the object's skill graphs.</summary>
+    public bool RaiseForceEvent(
+        ForceEventType type,
+        SceneObject? target = null,
+        string tag = "",
+        int intData = 0,
+        float floatData = 0
+    ) => ActLogicToFlow.Excute(type, this, target, tag, intData, floatData, false);
+
+    private void ReadCreationParam(SceneObjectParam param)
+    {
+        m_UID = param.UID;
+        m_RootArea = param.areaShape;
+        Position = BirthPosition = param.position;
+        Rotation = param.rotation;
+        Scale = param.scale;
+        m_TID = m_OrginTid = param.TID;
+        if (!string.IsNullOrEmpty(param.m_Name))
+            m_Name = param.m_Name;
+
+        m_SceneMonsterConfig = param.db_SceneMonster;
+        mEnableAI = !string.IsNullOrWhiteSpace(param.db_SceneMonster?.AIFlowName);
+        (m_BelongUID, m_BelongSType) = (param.BelongUID, param.BelongSType);
+        m_Param = param;
+        AdoptBuffStates(param.buffStates);
+        m_FlagStates = param.FlagStates;
+        if (param.AvatarParts != null)
+            Lst_WearingParts = [.. param.AvatarParts];
+        AvatarPartsFashion = param.AvatarPartsFashion;
+    }
 }

@@ -19,4 +19,7 @@ public interface IUISystemModule
     void RemoveWndListener<T>(WindowState state, Action<Window> listener)
         where T : Window { }
     void ShowDialog(string title, string content, Action? sureCallBack, Action? cancelCallBack) { }
+
+    SceneNode? m_UIRoot => null;
+    void SendMessageToLuaWnd(string ui_name, WindowMessageParam param) { }
 }

@@ -65,7 +65,7 @@ public sealed class GamingProcess(NodeComponent mono) : ProcessBase(mono)
         var net = qkGlobalDatabase.GameNetManager;
         if (qkGlobalDatabase.Instance.m_ConnectServer && !net.IsConnected())
             return;
-        if (qkGlobalDatabase.GameActorManager.m_MainChar is not { } mainChar)
+        if (qkGlobalDatabase.GameActorManager.MainChar is not { } mainChar)
             return;
 
         var request = CS_EnterGame_Req.New();

@@ -19,7 +19,7 @@ internal static class MonsterParade
     {
         var actors = qkGlobalDatabase.GameActorManager;
         CreateFloor();
-        actors.m_MainChar?.SetPosition(new Vector3(0, FloorHeight + 3, 0));
+        actors.MainChar?.SetPosition(new Vector3(0, FloorHeight + 3, 0));
 
         var rows = DB_SceneMonster.GetList();
         for (var i = 0; i < rows.Count; i++)

@@ -70,7 +70,7 @@ public sealed class LoadActorProcess(NodeComponent mono)
 
     protected override void OnRaised(object? argument)
     {
-        if (argument is SceneObject loaded && PendingTemplates.Remove(loaded.TID))
+        if (argument is SceneObject loaded && PendingTemplates.Remove(loaded.m_TID))
             m_ProcessPercent = (float)(_total - PendingTemplates.Count) / _total;
     }
 }

@@ -1,0 +1,4 @@
+namespace Hollowbrink.Game.AI;
+
+[Unbuilt]
+public partial class ActorAvatar : AvatarBase;

@@ -1,0 +1,12 @@
+namespace Hollowbrink.Game.Anim;
+
+public enum FlowAnimLobbyAction
+{
+    None,
+    Respected,
+    BeRespected,
+    Trample,
+    BeTrampled,
+    Idle,
+    Run,
+}

@@ -1,0 +1,7 @@
+namespace Hollowbrink.Game.Combat;
+
+[Unbuilt]
+public partial class BoundData
+{
+    public SceneObject? target;
+}

@@ -1,0 +1,7 @@
+namespace Hollowbrink.Game.Combat;
+
+public enum ColliderType
+{
+    Attacker,
+    Body,
+}

@@ -1,0 +1,4 @@
+namespace Hollowbrink.Game.Combat;
+
+[Unbuilt]
+public partial class ElementalDataShell : NodeComponent;

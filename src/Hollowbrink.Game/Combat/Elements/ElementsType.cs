@@ -1,0 +1,7 @@
+namespace Hollowbrink.Game.Combat;
+
+[Unbuilt]
+public enum ElementsType
+{
+    None,
+}

@@ -1,0 +1,9 @@
+namespace Hollowbrink.Game.Combat;
+
+[Unbuilt]
+public static partial class ActPickSceneObject
+{
+    public static SceneObject? FindNearestActor(SceneObject actor, TargetType targetTypeMask, float radius) => null;
+
+    public static List<SceneObject>? PickTarget(SceneObject actor, int pickId) => null;
+}

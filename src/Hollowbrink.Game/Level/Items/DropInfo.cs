@@ -1,0 +1,9 @@
+namespace Hollowbrink.Game.Level;
+
+[Unbuilt]
+public partial class DropInfo
+{
+    public int limitNum;
+    public int dropType;
+    public bool ignoreDropRotate;
+}

@@ -1,0 +1,9 @@
+namespace Hollowbrink.Game.Level;
+
+[Unbuilt]
+public partial class DropObject : SceneObject
+{
+    public DropObjectParam? m_DropParam;
+
+    public override SceneObjectType GetObjectType() => SceneObjectType.DropObject;
+}

@@ -1,0 +1,7 @@
+namespace Hollowbrink.Game.Level;
+
+[Unbuilt]
+public partial class SeesawParam : LevelObjectParam
+{
+    public Quaternion m_SourceRotation;
+}

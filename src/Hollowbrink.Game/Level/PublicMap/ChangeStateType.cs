@@ -1,0 +1,7 @@
+namespace Hollowbrink.Game.Level;
+
+[Unbuilt]
+public enum ChangeStateType
+{
+    BuffState,
+}

@@ -1,0 +1,7 @@
+namespace Hollowbrink.Game.Level;
+
+[Unbuilt]
+public partial class BattleDataComponent(Actor owner) : IComponent<Actor>(owner)
+{
+    public override ComponentEnum GetComponentEnum() => ComponentEnum.BattleDataComponent;
+}

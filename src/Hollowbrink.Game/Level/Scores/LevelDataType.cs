@@ -1,0 +1,7 @@
+namespace Hollowbrink.Game.Level;
+
+[Unbuilt]
+public enum LevelDataType
+{
+    BossBattleRank = 10039,
+}

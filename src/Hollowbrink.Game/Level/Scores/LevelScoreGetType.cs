@@ -1,0 +1,9 @@
+namespace Hollowbrink.Game.Level;
+
+public enum LevelScoreGetType
+{
+    Pick,
+    Win,
+    ScoreReward,
+    ScoreAdd,
+}

@@ -1,0 +1,4 @@
+namespace Hollowbrink.Game.Level;
+
+[Unbuilt]
+public partial class AreaSoundParam : LevelObjectParam;

@@ -1,0 +1,7 @@
+namespace Hollowbrink.Game.Level;
+
+[Unbuilt]
+public partial class AudioShell : NodeComponent
+{
+    public Room? m_CurRoom;
+}

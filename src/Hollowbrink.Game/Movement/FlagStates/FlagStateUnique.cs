@@ -1,0 +1,9 @@
+namespace Hollowbrink.Game.Movement;
+
+public enum FlagStateUnique
+{
+    Move,
+    Brake,
+    Jump,
+    MAX,
+}

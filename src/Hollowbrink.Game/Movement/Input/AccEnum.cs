@@ -1,0 +1,8 @@
+namespace Hollowbrink.Game.Movement;
+
+public enum AccEnum
+{
+    moveOnly,
+    moveSprint,
+    IdleSprint,
+}

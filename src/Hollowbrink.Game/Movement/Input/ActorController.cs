@@ -1,0 +1,13 @@
+namespace Hollowbrink.Game.Movement;
+
+[Unbuilt]
+public partial class ActorController
+{
+    public AccEnum CurAccEnum;
+
+    public virtual void Init(Actor actor) { }
+
+    public virtual void Release() { }
+
+    public virtual void OnTargetChanged(SceneObject? lastTarget, SceneObject? newTarget) { }
+}

@@ -1,0 +1,9 @@
+namespace Hollowbrink.Game.Movement;
+
+public enum InputState
+{
+    None,
+    Down,
+    Hold,
+    Up,
+}

@@ -1,0 +1,4 @@
+namespace Hollowbrink.Game.Movement;
+
+[Unbuilt]
+public partial class CommonPath : CommonData;

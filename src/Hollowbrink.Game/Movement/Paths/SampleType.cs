@@ -1,0 +1,7 @@
+namespace Hollowbrink.Game.Movement;
+
+public enum SampleType
+{
+    Time,
+    Distance,
+}

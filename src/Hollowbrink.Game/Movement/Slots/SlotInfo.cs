@@ -1,0 +1,7 @@
+namespace Hollowbrink.Game.Movement;
+
+[Unbuilt]
+public partial class SlotInfo
+{
+    public bool CheckInput(SceneObject actor) => false;
+}

@@ -1,0 +1,9 @@
+namespace Hollowbrink.Game.Movement;
+
+[Unbuilt]
+public partial class SuctionObject : SceneObject
+{
+    public void CreateSuction(SuctionObjectParam param) { }
+
+    public override SceneObjectType GetObjectType() => SceneObjectType.SuctionArea;
+}

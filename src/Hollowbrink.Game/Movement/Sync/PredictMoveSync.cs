@@ -1,0 +1,7 @@
+namespace Hollowbrink.Game.Movement;
+
+[Unbuilt]
+public partial class PredictMoveSync
+{
+    public uint GetCachePackCount() => 0;
+}

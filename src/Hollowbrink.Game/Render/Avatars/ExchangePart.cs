@@ -1,0 +1,8 @@
+namespace Hollowbrink.Game.Render;
+
+public enum ExchangePart
+{
+    Head,
+    Body,
+    Shoes,
+}

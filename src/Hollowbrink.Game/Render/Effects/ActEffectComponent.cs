@@ -1,0 +1,19 @@
+namespace Hollowbrink.Game.Render;
+
+[Unbuilt]
+public partial class ActEffectComponent(SceneObject owner) : IComponent<SceneObject>(owner)
+{
+    public void PlayAudio(DB_AudioConf row, SceneNode? node) { }
+
+    public GameMagic? AttachMagic(
+        DB_MagicInfos? row,
+        Vector3 position,
+        Quaternion rotation,
+        float scale,
+        bool isAnchorPart,
+        Action<GameMagic, bool>? loaded,
+        CameraType cameraType
+    ) => null;
+
+    public override ComponentEnum GetComponentEnum() => ComponentEnum.ActEffectComponent;
+}

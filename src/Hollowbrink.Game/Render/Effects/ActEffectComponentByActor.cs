@@ -1,0 +1,4 @@
+namespace Hollowbrink.Game.Render;
+
+[Unbuilt]
+public sealed partial class ActEffectComponentByActor(Actor owner) : ActEffectComponent(owner);

@@ -1,0 +1,7 @@
+namespace Hollowbrink.Game.Render;
+
+[Unbuilt]
+public partial class GameQualitySettings
+{
+    public EffectQuality EffectQuality = new();
+}

@@ -1,0 +1,36 @@
+namespace Hollowbrink.Game.Scene;
+
+/// <summary>One aspect of a scene object's behaviour; an object holds at most one of each kind.</summary>
+public abstract class ComponentBase
+{
+    /// <summary>The component has been added to its container.</summary>
+    public virtual void Init() { }
+
+    /// <summary>The owner's model has been attached; runs again for every new model.</summary>
+    public virtual void InitWithGameObject() { }
+
+    public virtual void AfterEnterRoom() { }
+
+    public virtual void BeforeLeaveRoom() { }
+
+    /// <summary>Reached only for the kinds in the container's tick mask.</summary>
+    public virtual void Tick(float deltaTime) { }
+
+    public virtual void LateTick(float deltaTime) { }
+
+    public virtual void FixedTick(float deltaTime) { }
+
+    /// <summary>The owner's model is being released; the component stays in its slot.</summary>
+    public virtual void OnRelease() { }
+
+    public abstract ComponentEnum GetComponentEnum();
+}
+
+/// <summary>A component that knows its owner.</summary>
+public abstract class IComponent<T>(T owner) : ComponentBase
+{
+    public T Owner { get; } = owner;
+}
+
+/// <summary>A component that exists on this client only.</summary>
+public abstract class ClientComponent<T>(T owner) : IComponent<T>(owner);

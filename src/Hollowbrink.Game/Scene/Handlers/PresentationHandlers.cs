@@ -1,0 +1,151 @@
+using static Hollowbrink.Game.Scene.BattleHandlers;
+
+namespace Hollowbrink.Game.Scene;
+
+/// <summary>The server's notices about what an object shows: animation, sound, montages and effects.</summary>
+internal static class PresentationHandlers
+{
+    public static void Register()
+    {
+        On((SC_SceneObjectAnim_Ntf m) => m.Info, (m, info) => SetAnimatorState(info, m.CurrentTick));
+        OnEach((SC_SyncSceneObjectAnimatorInfo_Res m) => m.Infos, (m, info) => SetAnimatorState(info, m.CurrentTick));
+        On<SC_SceneObjectAnimTrigger_Ntf>(SetAnimatorTrigger);
+        On((SC_PlayAnimation_Ntf m) => m.info, (_, info) => PlayOrStopClip(info));
+        OnEach((SC_SyncAnimationComponentInfos_Res m) => m.AnimationInfoList, (_, info) => RestoreClip(info));
+        On<SC_PlayMontage_Ntf>(PlayMontage);
+        On<SC_BreakMontage_Ntf>(m => FindOrReport<SC_BreakMontage_Ntf>(m.SceneObjectUid)?.BreakMontage(m.MontagePath));
+
+        On<SC_SceneObjectAudio_Ntf>(PlayAudio);
+        On<SC_SceneObjectPlaySound_Ntf>(m => SoundOf(m.SceneObjectUid)?.PlaySound(m.fade, m.fadeTime));
+        On<SC_SceneObjectPauseSound_Ntf>(m => SoundOf(m.SceneObjectUid)?.PauseSound(m.fade, m.fadeTime));
+        On<SC_SceneObjectResumeSound_Ntf>(m => SoundOf(m.SceneObjectUid)?.ResumeSound(m.fade, m.fadeTime));
+
+        // Only the file name is used, so the path cannot lead anywhere.
+        On<SC_SceneObjectPlayFeel_Ntf>(m =>
+            Find(m.SceneObjectUid)?.FeelComponent?.PlayFeel(FileNameOf(m.DataPath), null, null)
+        );
+        On<SC_PlayFeel_Ntf>(m => Find(m.attackSOUid)?.PlayFeel(m.feelId, Find(m.target1SOUid), Find(m.target2SOUid)));
+        On<SC_StopFeel_Ntf>(m => Find(m.attackSOUid)?.StopFeel(m.feelId));
+        On<SC_SceneObjectMagic_Ntf>(AttachMagic);
+        On<SC_PlayMagic_Ntf>(PlayOrStopMagicObject);
+        On<SC_StopFlowEffect_Ntf>(m => qkGlobalDatabase.GameMagicManager.DestoryFlowMagic(m.magicId));
+    }
+
+    private static Level.Sound? SoundOf(ulong uid) => Find(uid) as Level.Sound;
+
+    private static StateAnimator? AnimatorOf(ulong uid) => Find(uid)?.pawnling?.Get<StateAnimator>();
+
+    private static string FileNameOf(string? path) => Path.GetFileNameWithoutExtension(path?.Replace('\\', '/')) ?? "";
+
+    /// <summary>The blob: state hash, normalised time, then a value for each parameter that is not a trigger.</summary>
+    private static void SetAnimatorState(SceneObjectAnimatorInfo info, long tick)
+    {
+        if (AnimatorOf(info.sceneObjectUid) is not { } animator)
+            return;
+
+        var needed = sizeof(int) + sizeof(float) + animator.Parameters.Sum(parameter => SizeOf(parameter.Kind));
+        if (info.animatorInfo is not { } blob || blob.Length < needed)
+        {
+            Debug.LogError($"Dropped the animator state of object {info.sceneObjectUid}: it needs {needed} bytes");
+            return;
+        }
+
+        using var reader = new BinaryReader(new MemoryStream(blob));
+        var (state, time) = (reader.ReadInt32(), reader.ReadSingle());
+        foreach (var parameter in animator.Parameters)
+        {
+            if (parameter.Kind == ParameterKind.Int)
+                animator.Set(parameter.NameHash, reader.ReadInt32());
+            else if (parameter.Kind == ParameterKind.Float)
+                animator.Set(parameter.NameHash, reader.ReadSingle());
+            else if (parameter.Kind == ParameterKind.Bool)
+                animator.Set(parameter.NameHash, reader.ReadBoolean());
+        }
+        PlayFrom(animator, state, time, tick);
+    }
+
+    private static int SizeOf(ParameterKind kind) =>
+        kind switch
+        {
+            ParameterKind.Int or ParameterKind.Float => 4,
+            ParameterKind.Bool => 1,
+            _ => 0,
+        };
+
+    private static void SetAnimatorTrigger(SC_SceneObjectAnimTrigger_Ntf message)
+    {
+        if (AnimatorOf(message.SceneObjectUid) is not { } animator)
+            return;
+
+        animator.Trigger(message.TriggerName ?? "");
+        PlayFrom(animator, message.AnimatorPathHash, message.AnimatorNormalizedTime, message.CurrentTick);
+    }
+
+    private static void PlayFrom(StateAnimator animator, int state, float normalisedTime, long tick)
+    {
+        animator.Play(state, normalisedTime);
+        animator.Advance(qkGlobalDatabase.GameNetManager.SecondsSince(tick));
+    }
+
+    private static void PlayOrStopClip(AnimationComponentInfo info)
+    {
+        var clips = FindOrReport<SC_PlayAnimation_Ntf>(info.SceneObjectUid)?.AnimationComponent;
+        if (info.IsStop)
+            clips?.Stop(info.AnimationClip);
+        else if (IsContentPath(info.AnimationClip))
+            clips?.Play(info.AnimationClip, info.StartTick, null, false);
+    }
+
+    private static void RestoreClip(AnimationComponentInfo info)
+    {
+        var clips = FindOrReport<SC_SyncAnimationComponentInfos_Res>(
+            info.SceneObjectUid,
+            gap: "  "
+        )?.AnimationComponent;
+        if (IsContentPath(info.AnimationClip))
+            clips?.Play(info.AnimationClip, info.StartTick, null, isSampleOnly: info.IsStop);
+    }
+
+    private static void PlayMontage(SC_PlayMontage_Ntf message)
+    {
+        if (
+            FindOrReport<SC_PlayMontage_Ntf>(message.SceneObjectUid) is { } target
+            && IsContentPath(message.MontagePath)
+        )
+            target.PlayMontage(message.MontagePath, message.PlaySpeed, message.StartOffset, message.PlayRange);
+    }
+
+    private static void PlayAudio(SC_SceneObjectAudio_Ntf message)
+    {
+        if (Find(message.sceneObjectUid) is { } target && DB_AudioConf.Find(message.audioId) is { } row)
+            target.ActEffectComponent?.PlayAudio(row, target.pawnling);
+    }
+
+    private static void AttachMagic(SC_SceneObjectMagic_Ntf message)
+    {
+        if (
+            message is not { position: { } position, rotation: { } rotation }
+            || Find(message.sceneObjectUid) is not { } target
+        )
+            return;
+        if (DB_MagicInfos.Find(message.magicId) is { } row)
+            target.ActEffectComponent?.AttachMagic(
+                row,
+                position.Vector3(),
+                rotation.Rotation4(),
+                message.scale,
+                false,
+                null,
+                CameraType.None
+            );
+    }
+
+    private static void PlayOrStopMagicObject(SC_PlayMagic_Ntf message)
+    {
+        var magic = Find(SceneObjectType.MagicObject, message.sceneObjectUid) as MagicObject;
+        if (message.isPlay)
+            magic?.PlayMagic(0);
+        else
+            magic?.StopMagic();
+    }
+}

@@ -1,0 +1,51 @@
+namespace Hollowbrink.Game.Scene;
+
+/// <summary>Creates the scene objects of one or more kinds for the scene-object manager.</summary>
+public interface ISceneObjectManager
+{
+    SceneObject? Create(SceneObjectParam param);
+}
+
+/// <summary>A manager that only creates one class of object through its factory.</summary>
+public abstract class FactoryBackedManager<TObject, TFactory> : ManagerBase, ISceneObjectManager
+    where TObject : SceneObject
+    where TFactory : IFactory, new()
+{
+    protected TFactory Factory { get; private set; } = new();
+
+    public override void Init(object? param)
+    {
+        Factory = new();
+        GameFactory.Register(Factory);
+        base.Init(param);
+    }
+
+    public virtual SceneObject? Create(SceneObjectParam param) => Factory.Create([param]) as TObject;
+
+    public override void Release()
+    {
+        Factory.ReleaseAll();
+        base.Release();
+    }
+}
+
+public sealed class GameSummonManager : FactoryBackedManager<ActSkillSummonBase, GameSummonFactory>
+{
+    public override ID GetID() => ID.SummonManager;
+}
+
+public sealed class GameBuildingManager : FactoryBackedManager<ActBuilding, GameBuildingFactory>
+{
+    public override ID GetID() => ID.BuildingManager;
+}
+
+public sealed class GameBulletManager : FactoryBackedManager<ActBullet, GameBulletFactory>
+{
+    public override ID GetID() => ID.BulletManager;
+}
+
+/// <summary>Holds the gravity slot; gravity itself is a component of each object.</summary>
+public sealed class GameGravityManager : ManagerBase
+{
+    public override ID GetID() => ID.GravityManager;
+}

@@ -1,0 +1,9 @@
+namespace Hollowbrink.Game.SkillGraph;
+
+[Unbuilt]
+public enum BuffStateNotifyType
+{
+    None = 0,
+    StateIn = 1,
+    StateOut = 3,
+}

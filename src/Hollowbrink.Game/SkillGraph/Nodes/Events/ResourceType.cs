@@ -1,0 +1,9 @@
+namespace Hollowbrink.Game.SkillGraph;
+
+public enum ResourceType
+{
+    Coin,
+    Moon,
+    Energy,
+    MaxEnergy,
+}

@@ -1,0 +1,7 @@
+namespace Hollowbrink.Game.SkillGraph;
+
+[Unbuilt]
+public partial class VariableData
+{
+    public void Clear() { }
+}

@@ -1,0 +1,7 @@
+namespace Hollowbrink.Game.Sound;
+
+[Unbuilt]
+public partial class ListenerFollow : NodeComponent
+{
+    public void SetFollowActor(Actor? actor) { }
+}

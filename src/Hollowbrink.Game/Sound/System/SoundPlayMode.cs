@@ -1,0 +1,7 @@
+namespace Hollowbrink.Game.Sound;
+
+[Unbuilt]
+public enum SoundPlayMode
+{
+    Normal,
+}

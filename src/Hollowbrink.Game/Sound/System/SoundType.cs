@@ -1,0 +1,10 @@
+namespace Hollowbrink.Game.Sound;
+
+public enum SoundType
+{
+    Scene,
+    BackgroundMusic,
+    UI,
+    JumpSceneSound,
+    SceneBG,
+}
