@@ -7,8 +7,11 @@ internal static class BattleHandlers
 {
     public static GameSceneObjectManager Objects => qkGlobalDatabase.GameSceneObjectManager;
 
+    /// <summary>Handlers register while the managers initialise, before the static references to those are set.</summary>
+    private static GameLogic Logic => (GameLogic)Engine.instance.GetSystem(SystemID.GameLogic)!;
+
     public static void On<T>(Action<T> handler)
-        where T : BaseProtoEntityRecycle => qkGlobalDatabase.GameNetManager.AddMessageDealer(handler);
+        where T : BaseProtoEntityRecycle => Logic.GetManager<GameNetManager>().AddMessageDealer(handler);
 
     /// <summary>Registers a message that the server sends and the client has no use for.</summary>
     public static void Ignore<T>()

@@ -40,7 +40,6 @@ public sealed partial class GameActorManager : FactoryBackedManager<Actor, GameA
     public override void Release()
     {
         OpenUpdate = false;
-        EventSystem.UnRegisterObserver(EventTarget.Process, EventTrigger.OnLeave, OnProcessLeave);
         base.Release();
         MainChar = null;
     }
