@@ -156,6 +156,46 @@ public class BattleLinkTests
         });
 
     [Fact]
+    public void An_attribute_batch_is_applied_past_an_unknown_attribute() =>
+        FreshWorld.Run(world =>
+        {
+            var net = Start();
+            Engine.CreateEngine();
+            var target = new Prop { m_UID = 7 };
+            (qkGlobalDatabase.GameSceneObjectManager = new()).AddToList(target);
+            qkGlobalDatabase.GameActorManager = new();
+            ServerAttribute unknown = new() { Type = 114, Data = [1] };
+            ServerAttribute health = new()
+            {
+                Type = 21,
+                Datatype = 4,
+                Data = [44, 1, 0, 0],
+            };
+            ServerAttribute buffWord = new()
+            {
+                Type = 61,
+                Datatype = 4,
+                Data = BitConverter.GetBytes(1 << (int)BuffState.InOperable),
+            };
+
+            net.LocalAddMessage(
+                new SC_AttributeSync_Ntf
+                {
+                    Objid = 7,
+                    ObjType = (uint)SceneObjectType.LevelObject,
+                    Info = [unknown, health, buffWord],
+                }
+            );
+            world.Step();
+
+            Assert.Equal(
+                300,
+                target.GetOrCreateCommonValue(AttributeType.Attribute_HP, DataType.Data_Int32).GetIntValue()
+            );
+            Assert.True(target.CheckDebuffState(BuffState.InOperable));
+        });
+
+    [Fact]
     public void The_delay_is_the_capped_median_of_the_last_five_samples() =>
         FreshWorld.Run(_ =>
         {
@@ -196,6 +236,11 @@ public class BattleLinkTests
         net.StartConnectServer(Peer.Address, port, () => succeeded = true, closed);
         world.Await(() => succeeded && peer.IsConnected);
         return net;
+    }
+
+    private sealed class Prop : SceneObject
+    {
+        public override SceneObjectType GetObjectType() => SceneObjectType.LevelObject;
     }
 
     private sealed class Tripwire(string text, ManualResetEventSlim tripped) : StringWriter

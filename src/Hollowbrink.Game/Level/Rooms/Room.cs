@@ -21,6 +21,7 @@ public partial class Room
     }
 
     public ulong uid;
+    public DB_RoomRules? db_room;
     public State m_State;
     public LevelShell? m_LevelShell;
     public LevelInfo? m_LevelInfo;

@@ -1,56 +1,82 @@
-using static Hollowbrink.Protocol.Battle.AttributeType;
-
 namespace Hollowbrink.Game.Net;
 
+// The attributes of scene objects, which the server owns.
 public sealed partial class GameNetManager
 {
-    /// <summary>Numbers the attribute notices, so that an object can act once for each.</summary>
-    private long _attributeNoticeIndex;
+    /// <summary>Numbers the attribute batches, so that a reaction to several attributes runs once in each.</summary>
+    private long updateindex;
 
     private static void On_SC_AsyncAllAttribute_Ntf(SC_AsyncAllAttribute_Ntf notice) =>
         AttributeDealer.ParseAllAttributeInfo(notice.Attrs, (SceneObjectType)notice.SType, notice.Uid);
 
-    /// <summary>Writes all attributes before the object reacts to any, because some only make sense together.</summary>
     private void On_SC_AttributeSync_Ntf(SC_AttributeSync_Ntf notice)
     {
-        var objects = qkGlobalDatabase.GameSceneObjectManager;
-        if (objects.FindSceneObject((SceneObjectType)notice.ObjType, notice.Objid) is not { } target)
+        if (
+            qkGlobalDatabase.GameSceneObjectManager.FindSceneObject((SceneObjectType)notice.ObjType, notice.Objid)
+            is not { } target
+        )
             return;
 
-        using var written = ScratchList<CommonValue>.Rent();
-        foreach (var attribute in notice.Info ?? [])
+        // Every value is written before any reaction runs, so that a reaction sees the whole batch.
+        foreach (var attribute in notice.Info)
+            AttributeDealer.ParseAttributeInfo(target, attribute);
+
+        var batch = new AttributeBatch();
+        foreach (var attribute in notice.Info)
         {
-            if (AttributeDealer.ParseAttributeInfo(target, attribute) is { } value)
-                written.Items.Add(value);
+            if (attribute.Type >= (uint)AttributeType.Attribute_Max)
+                continue;
+
+            var value = target.GetOrCreateCommonValue((AttributeType)attribute.Type, (DataType)attribute.Datatype);
+            target.AttributeChangeFinish(target, value, updateindex);
+            batch.Note((AttributeType)attribute.Type, value);
         }
-        FinishAttributeSync(target, written.Items, _attributeNoticeIndex++);
+        batch.Finish(target);
+        updateindex++;
     }
 
-    private static void FinishAttributeSync(SceneObject target, List<CommonValue> written, long noticeIndex)
+    /// <summary>What a batch held of the attributes that are acted on together, after the single reactions.</summary>
+    private struct AttributeBatch()
     {
-        foreach (var value in written)
-            target.AttributeChangeFinish(null, value, noticeIndex);
+        private const int Absent = -1;
 
-        target.OnBuffStateChangeNet(Word(Attribute_BuffState1), Word(Attribute_BuffState2), Word(Attribute_BuffState3));
-        target.HolderChangeCheck();
-        target.WeakHolderChangeCheck();
-        target.ConnectBoneComponentCheck();
-        target.UpdateThrown();
-        if (Came(Attribute_StruggleOver))
-            target.UpdateStruggleOver();
-        if (Came(Attribute_StruggleHolderUID))
-            target.UpdateProtectStruggle();
+        private int _buffWord1 = Absent;
+        private int _buffWord2 = Absent;
+        private int _buffWord3 = Absent;
+        private bool _hasStruggleHolder;
+        private bool _hasStruggleOver;
 
-        int Word(AttributeType type) => Came(type) ? target.GetIntValue(type) : SceneObject.AbsentWord;
-
-        bool Came(AttributeType type)
+        public void Note(AttributeType type, CommonValue value)
         {
-            foreach (var value in written)
+            switch (type)
             {
-                if (value.m_AttributeType == type)
-                    return true;
+                case AttributeType.Attribute_BuffState1:
+                    _buffWord1 = value.GetIntValue();
+                    break;
+                case AttributeType.Attribute_BuffState2:
+                    _buffWord2 = value.GetIntValue();
+                    break;
+                case AttributeType.Attribute_BuffState3:
+                    _buffWord3 = value.GetIntValue();
+                    break;
             }
-            return false;
+            _hasStruggleHolder |= type == AttributeType.Attribute_StruggleHolderUID;
+            _hasStruggleOver |= type == AttributeType.Attribute_StruggleOver;
+        }
+
+        public readonly void Finish(SceneObject target)
+        {
+            if ((_buffWord1, _buffWord2, _buffWord3) is not (Absent, Absent, Absent))
+                target.OnBuffStateChangeNet(_buffWord1, _buffWord2, _buffWord3);
+
+            target.HolderChangeCheck();
+            target.WeakHolderChangeCheck();
+            target.ConnectBoneComponentCheck();
+            target.UpdateThrown();
+            if (_hasStruggleOver)
+                target.UpdateStruggleOver();
+            if (_hasStruggleHolder)
+                target.UpdateProtectStruggle();
         }
     }
 }
