@@ -2,4 +2,7 @@ namespace Hollowbrink.Game.Anim;
 
 /// <summary>An asset of curves over time, by property.</summary>
 [Unbuilt]
-public sealed partial class Timeline : Asset;
+public sealed partial class Timeline : Asset
+{
+    public string path = "";
+}

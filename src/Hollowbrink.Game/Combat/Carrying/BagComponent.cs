@@ -21,7 +21,7 @@ public partial class BagComponent(Actor owner, int maxNum) : IComponent<Actor>(o
 
     public int GetChangeNextIndex(int mode) => 0;
 
-    public void ChangeItem(int pos) { }
+    public FailReasonType ChangeItem(int pos) => default;
 
     public bool NeedSpaceByType(int monsterType) => false;
 

@@ -8,4 +8,6 @@ public partial class ThrownComponent(ActElement owner) : IComponent<ActElement>(
     public void Leave() { }
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.ThrownComponent;
+
+    public void ForceLeave() { }
 }

@@ -5,4 +5,6 @@ namespace Hollowbrink.Game.Combat;
 public sealed partial class DamageConfigManager : ManagerBase
 {
     public override ID GetID() => ID.DamageConfigManager;
+
+    public DamageConfig? GetItem(int id) => null;
 }

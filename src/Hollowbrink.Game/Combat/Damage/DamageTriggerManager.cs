@@ -5,4 +5,6 @@ namespace Hollowbrink.Game.Combat;
 public sealed partial class DamageTriggerManager : ManagerBase
 {
     public override ID GetID() => ID.DamageTriggerManager;
+
+    public DamageTriggerItem? GetItem(int id) => null;
 }

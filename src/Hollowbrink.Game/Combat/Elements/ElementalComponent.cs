@@ -8,4 +8,6 @@ public partial class ElementalComponent(SceneObject owner) : IComponent<SceneObj
     public void RefreshFromNet(ElementalComponentInfo info) { }
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.ElementalComponent;
+
+    public static string ParseElementalType(ElementalType element) => "";
 }

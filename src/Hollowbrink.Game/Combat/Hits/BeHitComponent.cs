@@ -14,4 +14,11 @@ public partial class BeHitComponent(ActElement owner) : IComponent<ActElement>(o
     public bool IsProtectRigidBodyTime() => false;
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.BeHitComponent;
+
+    public BehitState m_HitType;
+    public SceneObject? m_Attacker;
+
+    public bool IsInProtectTime => false;
+
+    public void OnBehitCollider(FlowInteractiveEvent.TargetType kind, SceneObject? other) { }
 }

@@ -32,4 +32,18 @@ public sealed partial class BattleLogicManager : ManagerBase
     public void DoPickEvent(SceneObject trigger, DB_WeaponCollider? row, SceneObject? caster) { }
 
     public void GenerateDropCoin(SceneObject sceneObject, int count) { }
+
+    public void DoStun(SceneObject? attacker, SceneObject target, int amount) { }
+
+    public void OnFlowEventTrigger(
+        FlowInteractiveEvent.ActionType action,
+        SceneObject? owner,
+        SceneObject? other,
+        string? tag,
+        int data1,
+        float data2
+    ) { }
+
+    public FlowInteractiveEvent.TargetType GetFlowTargetType(SceneObject actor, SceneObject? other, string? tag) =>
+        default;
 }

@@ -5,7 +5,7 @@ public sealed partial class DB_CardInfo : ICustomValueInspector
 {
     public string FlowName => BPName;
 
-    public PopItem GetPopRoot() => CultivationCardEditorManager.GetCardPopRoot();
+    public PopTreeItem GetPopRoot() => CultivationCardEditorManager.GetCardPopRoot();
 
     public object? ReadCustomVal(BinaryReader reader, int version) =>
         CultivationCardEditorManager.Find(reader.ReadInt32());

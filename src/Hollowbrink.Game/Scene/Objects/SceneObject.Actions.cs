@@ -228,7 +228,7 @@ public abstract partial class SceneObject
 
     private void AnnounceEnergy(ResourceType resource, int value, int change)
     {
-        var notice = FlowResourceChangeEvent.EventParam.Get(resource, this, this, value, change);
+        var notice = FlowResourceChangeEvent.Get(resource, this, this, value, change);
         SkillFlowComponent?.DoSkillFlowEvent(SkillFlowComponent.SkillFlowEvent.ResourceChangeEvent, notice);
 
         // Also echoed when the value came from the server.

@@ -244,7 +244,7 @@ public abstract partial class SceneObject
         if (IsConnected)
             return;
 
-        var notice = StateNotify.EventParam.Get(this, this, state, kind);
+        var notice = StateNotify.Get(this, this, state, kind);
         SkillFlowComponent?.DoSkillFlowEvent(SkillFlowComponent.SkillFlowEvent.BuffStateChange, notice);
         ObjectPool<StateNotify.EventParam>.Release(notice);
     }

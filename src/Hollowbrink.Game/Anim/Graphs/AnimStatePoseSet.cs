@@ -1,0 +1,7 @@
+namespace Hollowbrink.Game.Anim;
+
+[Unbuilt]
+public sealed partial class AnimStatePoseSet : FlowDataBase
+{
+    public string? key;
+}

@@ -1,0 +1,101 @@
+namespace Hollowbrink.Game.SkillGraph;
+
+/// <summary>Calls a function on the run's owner, waits for it, and offers its outputs. An abort ends the branch.</summary>
+[FlowNode]
+public class FlowItem : FlowTableSource, IFunctionCaller
+{
+    public SkillFlow? m_FlowData;
+    public FlowOutput? output;
+    public FlowValue? m_Target;
+    public FlowIntValue? m_IntVal;
+    public FlowSingleValue? m_FloatVal;
+    public FlowStringValue? m_StringVal;
+    public FlowValueBase?[] flow_custom_inputs = [];
+
+    public string m_Name => m_FlowData?.m_Name ?? "";
+    public string path => m_FlowData?.m_Path ?? "";
+    public override string? NodeName => $"FlowItem : {m_Name}";
+    public override Colour color => Colour.Blue;
+
+    public override void Declare(FlowBody body)
+    {
+        body.Entry("input");
+        body.Function(ref m_FlowData, this);
+        if (body.Version < 30)
+            return;
+
+        body.Link("output", ref output);
+        if (body.Version >= 32)
+            body.ObjectPort<SceneObject>("target", ref m_Target);
+        if (body.Version >= 31)
+        {
+            body.Port("int", ref m_IntVal);
+            body.Port("float", ref m_FloatVal);
+        }
+        if (body.Version >= 33)
+            body.Port("string", ref m_StringVal);
+        if (body.Version >= FlowVersion.Parameters && m_FlowData != null)
+        {
+            body.Arguments(ref flow_custom_inputs, m_FlowData.container.m_InputParams);
+            body.Outputs(m_FlowData.container.m_OutputParams);
+        }
+    }
+
+    /// <summary>Entering again, as a loop does, makes a new call unless the last is still running.</summary>
+    public override void Begin(FlowInfo root, string key)
+    {
+        if (root.GetData<Data>(this) is { State: not SkillFlowLife.State.Running } call)
+            call.Follow(null);
+    }
+
+    public override bool OnExec(FlowInfo root, string key, float delta)
+    {
+        var call = root.GetData<Data>(this);
+        if (call.State == null)
+            call.Follow(Call(root));
+        return call.State != SkillFlowLife.State.Running;
+    }
+
+    public override FlowOutput? GetNextNode(FlowInfo root) =>
+        root.GetData<Data>(this).State is null or SkillFlowLife.State.Finish ? output : null;
+
+    protected override T? Lookup<T>(FlowInfo root, string key)
+        where T : default => root.GetData<Data>(this).GetOutputParam<T>(key);
+
+    private SkillFlowLife? Call(FlowInfo root)
+    {
+        var target = m_Target.As<SceneObject>(root) ?? root.m_Target;
+        var start = new FlowExecData(
+            root.m_Attacker,
+            target,
+            m_IntVal.ValueOr(root),
+            m_FloatVal.ValueOr(root),
+            m_StringVal.ValueOr(root) ?? ""
+        );
+        if (m_FlowData == null || !SkillFlowDataManager.HasUserLocation(root, this))
+            return null;
+
+        start.dic_function_param = ValueTable.Evaluate(root, m_FlowData.container.m_InputParams, flow_custom_inputs);
+        return SkillFlowDataManager.RunFlow(m_FlowData, start.RaisedBy(root.data), addToFlowList: false);
+    }
+
+    public sealed class Data : FunctionCall;
+}
+
+/// <summary>A call that a connected client leaves to the server: there the run parks.</summary>
+[FlowNode]
+public sealed class FlowCallFunction : FlowItem
+{
+    public override string? NodeName => $"CallFunction : {m_Name}";
+
+    public override bool OnExec(FlowInfo root, string key, float delta) =>
+        qkGlobalDatabase.Instance.m_ConnectServer || base.OnExec(root, key, delta);
+
+    public override FlowOutput? GetNextNode(FlowInfo root)
+    {
+        if (!qkGlobalDatabase.Instance.m_ConnectServer)
+            return base.GetNextNode(root);
+        root.RunFlowData(this, null);
+        return null;
+    }
+}

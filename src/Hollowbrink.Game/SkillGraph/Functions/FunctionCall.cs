@@ -1,0 +1,38 @@
+namespace Hollowbrink.Game.SkillGraph;
+
+/// <summary>A node that calls a function graph.</summary>
+public interface IFunctionCaller
+{
+    string m_Name { get; }
+}
+
+/// <summary>A caller's view of the instance it started. It stays valid after that has gone back to the pool.</summary>
+public class FunctionCall : FlowInfoDataBase
+{
+    private SkillFlowLife.State? _outcome;
+    private Dictionary<string, IValue>? dic_output_param;
+
+    public SkillFlowLife? life { get; private set; }
+
+    /// <summary>Null when no instance was started.</summary>
+    public SkillFlowLife.State? State => life?.state ?? _outcome;
+
+    /// <summary>Forgets any earlier call and follows this one.</summary>
+    public void Follow(SkillFlowLife? started)
+    {
+        life?.Caller = null;
+        ValueTable.Release(ref dic_output_param);
+        (life, _outcome) = (started, null);
+        life?.Caller = this;
+    }
+
+    public T? GetOutputParam<T>(string key) => (life?.dic_output_param ?? dic_output_param).ValueAs<T>(key);
+
+    public override void OnRelease() => Follow(null);
+
+    internal void TakeResult(SkillFlowLife ended)
+    {
+        (life, _outcome, dic_output_param) = (null, ended.state, ended.dic_output_param);
+        (ended.Caller, ended.dic_output_param) = (null, null);
+    }
+}

@@ -1,0 +1,57 @@
+namespace Hollowbrink.Game.SkillGraph;
+
+/// <summary>A node that, once finished, follows the link that <see cref="GetNextNode"/> picks.</summary>
+public abstract class FlowDataBase : FlowData, ICustomInspect
+{
+    public Func<Rect, object, float>? m_GetDrawHeight { get; set; }
+    public Func<Rect, object, bool>? m_DrawCall { get; set; }
+
+    /// <summary>The colour of the title in an editor.</summary>
+    public virtual Colour color => Colour.Clear;
+    public virtual string? SubTitle => null;
+    public virtual string? Remark => null;
+
+    public override bool Exec(FlowInfo root, string key, float delta)
+    {
+        if (!OnExec(root, key, delta))
+            return false;
+        root.StartRunningItem(this, GetNextNode(root), delta);
+        return true;
+    }
+
+    public virtual FlowOutput? GetNextNode(FlowInfo root) => null;
+
+    /// <summary>The node's pins, as an editor draws them.</summary>
+    public IEnumerable<FlowFieldBase> GeneralField() => FieldLister.Of(this);
+
+    public void BindField(IFlowFieldBind bind) => Declare(new FieldBinder(bind));
+
+    public virtual bool IsClearFieldsCache() => false;
+
+    public virtual void OnConnect(FlowData source, string key_source, FlowData target, string key_target) { }
+
+    public FlowData? FindValueOutputNode(string name) => null;
+}
+
+/// <summary>The commonest shape of node: one entry, "input", and first in its body one exit, "output".</summary>
+public abstract class FlowStep : FlowDataBase
+{
+    public FlowOutput? output;
+
+    public override bool IsAsyn => false;
+
+    public override FlowOutput? GetNextNode(FlowInfo root) => output;
+
+    public override void Declare(FlowBody body)
+    {
+        body.Entry("input");
+        body.Link("output", ref output);
+    }
+}
+
+/// <summary>A node at which an event enters a graph.</summary>
+public abstract class FlowEntry : FlowDataBase
+{
+    public override bool IsAsyn => false;
+    public override Colour color => Colour.Green;
+}

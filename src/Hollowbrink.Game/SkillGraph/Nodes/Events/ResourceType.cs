@@ -1,9 +1,0 @@
-namespace Hollowbrink.Game.SkillGraph;
-
-public enum ResourceType
-{
-    Coin,
-    Moon,
-    Energy,
-    MaxEnergy,
-}

@@ -1,0 +1,4 @@
+namespace Hollowbrink.Game.SkillGraph;
+
+[Unbuilt]
+public sealed partial class FlowTimeline : FlowDataBase;

@@ -1,0 +1,114 @@
+namespace Hollowbrink.ContentBuilder.SkillGraphs;
+
+/// <summary>Builds a node table from its source. Other files that hold graphs use it too.</summary>
+public sealed class GraphReader
+{
+    private static readonly StoredReader Values = new();
+
+    private readonly Compilation _output;
+
+    public GraphReader(Compilation output)
+    {
+        _output = output;
+        GraphSettingsCompiler.Install(output);
+    }
+
+    /// <summary>Reads the members "inputs", "outputs", "variables" and "nodes".</summary>
+    public void Fill(FlowNodeContainer graph, SourceValue source)
+    {
+        ReadSignature(graph, source);
+        foreach (var variable in source["variables"]?.Members ?? [])
+            graph.m_PrivateVariableList.Add(ReadVariable(variable));
+
+        var sources = source["nodes"]?.Members ?? [];
+        var nodes = new Dictionary<string, FlowData>();
+        foreach (var node in sources)
+        {
+            var type = node.Require("type");
+            if (
+                !nodes.TryAdd(
+                    node.Key,
+                    graph.AddNode(
+                        FlowNodeFactory.Create(type.Text) ?? throw type.Error($"there is no node called '{type.Text}'")
+                    )
+                )
+            )
+                throw node.Error("another node has this name");
+        }
+
+        // A node's pins can depend on its settings, so connections are checked once every node has those.
+        var bodies = sources.Select(node => SourceBody.Fill(nodes[node.Key], node, nodes, this)).ToList();
+        bodies.ForEach(body => body.CheckConnections());
+    }
+
+    /// <summary>Each member names a parameter; its value names a kind, or one of the animation enumerations.</summary>
+    internal static IEnumerable<FunctionParam> ReadParameters(SourceValue? source) =>
+        (source?.Members ?? []).Select(parameter =>
+            Enum.TryParse<AnimStateEnumType>(parameter.Text, out var named)
+                ? new FunctionParam
+                {
+                    key = parameter.Key,
+                    type = FunctionParam.Type.Enum,
+                    enum_type = named,
+                }
+                : new FunctionParam { key = parameter.Key, type = Values.Read<FunctionParam.Type>(parameter) }
+        );
+
+    internal static FlowCustomEnum EnumNamed(SourceValue name) =>
+        FlowManager.GetCustomEnumIndex(name.Text, -1) >= 0
+            ? new(name.Text)
+            : throw name.Error($"there is no kind or enumeration called '{name.Text}'");
+
+    /// <summary>A graph by its name. Only its path and signature are filled in, which is all that a caller stores.</summary>
+    internal SkillFlow GraphNamed(SourceValue name)
+    {
+        if (_output.ReadAll($"*/{name.Text}{GraphCompiler.Extension}") is not [var file])
+            throw name.Error($"there is not exactly one graph called '{name.Text}'");
+
+        var graph = new SkillFlow(SkillFlow.Type.Flow, file.AssetPathAs(".bytes"));
+        ReadSignature(graph.container, file.Json);
+        return graph;
+    }
+
+    internal string RequireFile(SourceValue path)
+    {
+        _output.RequireFile(path.Text, path.Line);
+        return path.Text;
+    }
+
+    private static void ReadSignature(FlowNodeContainer graph, SourceValue source)
+    {
+        graph.m_InputParams.AddRange(ReadParameters(source["inputs"]));
+        graph.m_OutputParams.AddRange(ReadParameters(source["outputs"]));
+    }
+
+    /// <summary>Written as [kind] or [kind, value], where the kind may be an enumeration's name.</summary>
+    private static IFlowCustomParamInfo ReadVariable(SourceValue source)
+    {
+        if (source.Items is not [var kindName, ..])
+            throw source.Error("expected [kind, value]");
+
+        var value = source.Items.ElementAtOrDefault(1);
+        var chosen = Enum.TryParse<FlowCustomVariableType>(kindName.Text, out var kind) ? null : EnumNamed(kindName);
+        var declaration = FlowCustomVariable.Create(
+            source.Key,
+            FlowVariableLimitType.Private,
+            chosen == null ? kind : FlowCustomVariableType.CustomEnum
+        );
+        var entry = declaration.NewEntry();
+        if (chosen != null)
+        {
+            declaration.customEnumName = kindName.Text;
+            chosen.value = chosen.defaultValue = value?.Text ?? chosen.value;
+            entry.RawValue = chosen;
+        }
+        else if (value != null)
+        {
+            entry.RawValue = Values.Read(
+                value,
+                kind == FlowCustomVariableType.FlowTimer ? typeof(string) : declaration.ParamType
+            );
+        }
+        return entry;
+    }
+}

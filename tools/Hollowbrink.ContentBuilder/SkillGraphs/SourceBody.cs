@@ -1,0 +1,202 @@
+using System.Text.Json;
+
+namespace Hollowbrink.ContentBuilder.SkillGraphs;
+
+/// <summary>Fills a node from its source. A member goes by its pin's key or by its field's name, with or without "m_".</summary>
+internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData> nodes, GraphReader graphs) : FlowBody
+{
+    private static readonly StoredReader Values = new();
+
+    private readonly HashSet<SourceValue> _used = [source.Require("type")];
+    private readonly List<string> _known = [];
+    private readonly List<Action> _checks = [];
+
+    /// <summary>The items of the lists that are being repeated over, innermost first.</summary>
+    private readonly Stack<SourceValue> _items = [];
+
+    public override bool IsReading => true;
+
+    public static SourceBody Fill(
+        FlowData node,
+        SourceValue source,
+        Dictionary<string, FlowData> nodes,
+        GraphReader graphs
+    )
+    {
+        var body = new SourceBody(source, nodes, graphs);
+        node.Declare(body);
+        body.RefuseUnused(source);
+        return body;
+    }
+
+    public void CheckConnections() => _checks.ForEach(check => check());
+
+    public override void Link(string key, ref FlowOutput? link, string member = "")
+    {
+        var made = link = new();
+        if (Take(key, member) is not { } target)
+            return;
+
+        (made.output, var entry) = Resolve(target, target.Text);
+        _checks.Add(() => made.key = PinOf<FlowControlInput>(made.output, entry, target) ?? "input");
+    }
+
+    public override void Port<TPort>(
+        string key,
+        ref TPort? port,
+        object? editorDefault = null,
+        Type? type = null,
+        string member = ""
+    )
+        where TPort : class
+    {
+        var made = port = new TPort { target_key = key };
+        if (editorDefault != null)
+            made.SetDefault(editorDefault);
+
+        if (Take(key, member) is not { } value)
+            return;
+        if (value.Kind == JsonValueKind.Null)
+        {
+            port = null;
+        }
+        else if (value.Kind == JsonValueKind.String && value.Text is ['@', .. var reference])
+        {
+            (made.node, var output) = Resolve(value, reference);
+            _checks.Add(() => made.key = PinOf<FlowValueOutput>(made.node, output, value) ?? "output");
+        }
+        else
+        {
+            SetDefault(made, value, type);
+        }
+    }
+
+    public override void Field<T>(ref T value, string member = "")
+    {
+        if (Take(member) is not { } given)
+            return;
+        value = member == "event" && EventNamed(given).id is T id ? id : Values.Read<T>(given);
+    }
+
+    public override void Custom<T>(ref T? value, string member = "")
+        where T : class
+    {
+        if (Take(member) is { } given)
+            value = (T)ReadCustom(given, typeof(T));
+    }
+
+    public override void Node(ref FlowData? node, string member = "")
+    {
+        if (Take(member) is { } name)
+            node = Resolve(name, name.Text).Node;
+    }
+
+    public override void Graph(FlowNodeContainer graph, string member = "")
+    {
+        if (Take("graph", member) is not { } nested)
+            return;
+        nested.AllowOnly("inputs", "outputs", "variables", "nodes");
+        graphs.Fill(graph, nested);
+    }
+
+    public override void Function(ref SkillFlow? function, FlowData caller) =>
+        function = graphs.GraphNamed(Take("function") ?? throw source.Error("\"function\" is missing"));
+
+    public override IEnumerable<int> Repeat(string name, int count, bool countIsByte = false)
+    {
+        foreach (var (index, item) in (Take(name)?.Items ?? []).Index())
+        {
+            _items.Push(item);
+            yield return index;
+            RefuseUnused(_items.Pop());
+        }
+    }
+
+    private static CustomEventInfo EventNamed(SourceValue name) =>
+        CustomEventManager.m_CustomEventList.Find(definition => definition.CustomEventName == name.Text)
+        ?? throw name.Error($"there is no event called '{name.Text}'");
+
+    private static string Plain(string member) =>
+        member[(member.LastIndexOf('.') + 1)..] is ['m', '_', .. var rest]
+            ? rest
+            : member[(member.LastIndexOf('.') + 1)..];
+
+    /// <summary>The named pin, or the node's first of that kind. A node that declares none takes any name.</summary>
+    private static string? PinOf<TPin>(FlowData node, string? key, SourceValue place)
+        where TPin : FlowFieldBase
+    {
+        var keys = FieldLister.Of(node).OfType<TPin>().Select(pin => pin.key).ToList();
+        if (key != null && keys.Count > 0 && !keys.Contains(key))
+            throw place.Error($"{node.GetType().Name} has no pin '{key}'; it has {string.Join(", ", keys)}");
+        return key ?? keys.FirstOrDefault();
+    }
+
+    private (FlowData Node, string? Pin) Resolve(SourceValue place, string reference)
+    {
+        var steps = reference.Split('.', 2);
+        return (
+            nodes.GetValueOrDefault(steps[0]) ?? throw place.Error($"there is no node '{steps[0]}'"),
+            steps.ElementAtOrDefault(1)
+        );
+    }
+
+    private void SetDefault(FlowValueBase port, SourceValue value, Type? type)
+    {
+        if (port is FlowAssetPort asset)
+        {
+            asset.AssetPath = graphs.RequireFile(value);
+            (asset as FlowValue)?.Kind =
+                type == typeof(Timeline) ? FlowValue.DefaultKind.Timeline : FlowValue.DefaultKind.Asset;
+        }
+        else if (port.ValueType.IsAssignableTo(typeof(ICustomValueInspector)))
+        {
+            port.SetDefault(ReadCustom(value, port.ValueType));
+        }
+        else
+        {
+            port.SetDefault(Values.Read(value, type is { IsEnum: true } ? type : port.ValueType));
+        }
+    }
+
+    private object ReadCustom(SourceValue value, Type type) =>
+        type.Name switch
+        {
+            nameof(SkillFlow) => graphs.GraphNamed(value),
+            nameof(CustomEventInfo) => EventNamed(value),
+
+            // The predefined slots have the ids of their types.
+            nameof(SlotInfo) => new SlotInfo { id = (int)Values.Read<SlotType>(value) },
+            _ => Values.Read(value, type)!,
+        };
+
+    /// <summary>Looks in the current list item, then in the node. An item that is no object serves the first request.</summary>
+    private SourceValue? Take(params string[] names)
+    {
+        _known.Add(Plain(names[0]));
+        foreach (var scope in _items.Append(source))
+        {
+            var found =
+                scope.Kind != JsonValueKind.Object
+                    ? scope
+                    : names
+                        .SelectMany(name =>
+                            scope.Members.Where(member => member.Key == name || member.Key == Plain(name))
+                        )
+                        .FirstOrDefault(member => !_used.Contains(member));
+            if (found != null && _used.Add(found))
+                return found;
+        }
+        return null;
+    }
+
+    private void RefuseUnused(SourceValue scope)
+    {
+        if (
+            scope.Kind == JsonValueKind.Object
+            && scope.Members.FirstOrDefault(member => !_used.Contains(member)) is { } stranger
+        )
+            throw stranger.Error(
+                $"{source["type"]!.Text} has no such member; it has {string.Join(", ", _known.Distinct())}"
+            );
+    }
+}
