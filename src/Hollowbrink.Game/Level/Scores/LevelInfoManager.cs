@@ -8,5 +8,7 @@ public sealed partial class LevelInfoManager : ManagerBase
 
     public int GetData(SceneObject sceneObject, bool isSingle, LevelDataType type, ulong roomUid) => 0;
 
+    public int GetData(LevelDataType type, ulong roomUid, int group) => 0;
+
     public void SetSingleData(ulong uid, LevelDataType type, int value, ulong roomUid, LevelScoreGetType getType) { }
 }

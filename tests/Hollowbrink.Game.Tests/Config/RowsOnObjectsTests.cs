@@ -1,0 +1,70 @@
+namespace Hollowbrink.Game.Tests.Config;
+
+public class RowsOnObjectsTests
+{
+    [Fact]
+    public void Collider_conditions_test_states_holders_and_camps() =>
+        FreshWorld.Run(_ =>
+        {
+            Boot();
+            Actor free = new(),
+                byFriend = new(),
+                byEnemy = new();
+            byFriend.AddBuffState(BuffState.Invincible, checkRepeat: true, isForce: true);
+            byEnemy.AddBuffState(BuffState.Invincible, checkRepeat: true, isForce: true);
+            byFriend.Holder = new Actor();
+            byEnemy.Holder = new Actor { Group = 2 };
+
+            (int Type, int[]? Parameters, string FreeFriendEnemy)[] cases =
+            [
+                (0, null, "111"),
+                (1, [1, 9], "011"),
+                (1, null, "000"),
+                (2, [1, 9], "100"),
+                (3, [1], "011"),
+                (3, [0], "100"),
+                (3, null, "000"),
+                (6, [9], "110"),
+                (6, [1], "111"),
+                (7, [9], "101"),
+                (8, null, "000"),
+                (5, [1], "000"),
+            ];
+            foreach (var expected in cases)
+            {
+                var row = new DB_WeaponColliderCondition
+                {
+                    ConditionType = expected.Type,
+                    Param1 = expected.Parameters,
+                };
+                var results = new[] { free, byFriend, byEnemy }.Select(actor =>
+                    DB_WeaponColliderCondition.CheckCondition(row, actor) ? 1 : 0
+                );
+                Assert.Equal(expected, expected with { FreeFriendEnemy = string.Concat(results) });
+            }
+        });
+
+    [Fact]
+    public void A_tip_is_close_only_strictly_within_its_radius_and_the_nearest_so_far() =>
+        FreshWorld.Run(_ =>
+        {
+            Boot();
+            var (hero, tip) = (new Actor(), new DB_InteractiveTipInfo { Radius = 3 });
+            hero.SetPosition(new Vector3(0, 0, 2));
+            tip.Regesite(new InteractiveTipComponent(new Actor()));
+
+            Assert.Equal((2f, true, hero), (tip.CheckPos(hero, 9, out var isClose), isClose, tip.Customer));
+            Assert.Equal((2f, false, null), (tip.CheckPos(hero, 2, out isClose), isClose, tip.Customer));
+            tip.Radius = 2;
+            Assert.Equal((9f, false), (tip.CheckPos(hero, 9, out isClose), isClose));
+            Assert.Equal(800000, tip.UID);
+            Assert.Null(tip.Clone().TipInstance);
+        });
+
+    private static void Boot()
+    {
+        var boot = new SceneNode("Boot");
+        boot.Add<qkGlobalDatabase>();
+        boot.Add<GameRoot>();
+    }
+}
