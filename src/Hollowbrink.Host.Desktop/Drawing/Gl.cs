@@ -58,6 +58,7 @@ internal static unsafe class Gl
         VertexShader = 0x8B31,
         LinkStatus = 0x8B82;
     public const int Framebuffer = 0x8D40,
+        ReadFramebuffer = 0x8CA8,
         ColourAttachment = 0x8CE0,
         DepthAttachment = 0x8D00;
 
@@ -90,6 +91,8 @@ internal static unsafe class Gl
         int,
         int,
         void>)Find(nameof(BlendFuncSeparate));
+    public static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> BlitFramebuffer =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Find(nameof(BlitFramebuffer));
     public static readonly delegate* unmanaged<int, nint, void*, int, void> BufferData = (delegate* unmanaged<
         int,
         nint,

@@ -9,6 +9,12 @@ internal sealed partial class GlBackend
 
     public void Copy(Texture source)
     {
+        if (source is RenderTarget { Format: TargetFormat.DepthOnly })
+        {
+            _copies.Of(source).CopyDepthToCurrent(Width, Height);
+            return;
+        }
+
         UseEffects(PostFeatures.None);
         Bind(Sampler.Main, source);
         FillTarget(RasterState.Overwrite);

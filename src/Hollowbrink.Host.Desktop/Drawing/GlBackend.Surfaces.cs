@@ -24,6 +24,7 @@ internal enum SurfaceFeatures
     Painter = 1 << 14,
     CapsuleShadow = 1 << 15,
     Opaque = 1 << 16,
+    DepthOnly = 1 << 17,
 }
 
 internal sealed partial class GlBackend
@@ -73,7 +74,7 @@ internal sealed partial class GlBackend
             PassKind.Silhouette => SurfaceFeatures.Silhouette,
             PassKind.Painter => SurfaceFeatures.Painter,
             PassKind.CapsuleShadow => SurfaceFeatures.CapsuleShadow,
-            _ => SurfaceFeatures.Plain,
+            _ => SurfaceFeatures.DepthOnly,
         };
 
     private static SurfaceFeatures CommonFeatures(in DrawCall call) =>

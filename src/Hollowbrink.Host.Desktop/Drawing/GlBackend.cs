@@ -6,7 +6,8 @@ namespace Hollowbrink.Host.Desktop;
 internal sealed unsafe partial class GlBackend : IRenderBackend
 {
     private const int FramesBetweenSweeps = 120;
-    private const int SoftwareShadowMapSize = 1280;
+    private const int SoftwareShadowMapSize = 1536;
+    private const float SoftwareShadowDistance = 34;
 
     private readonly DeviceCopies _copies;
     private readonly uint _noVertices = Gl.Create(Gl.GenVertexArrays);
@@ -25,7 +26,10 @@ internal sealed unsafe partial class GlBackend : IRenderBackend
         // A processor pays dearly for every float pixel and every pixel of shadow.
         _copies = new DeviceCopies(hasFloatTargets: !IsSoftware);
         if (IsSoftware)
-            Graphics.Quality.ShadowMapSize = SoftwareShadowMapSize;
+            (Graphics.Quality.ShadowMapSize, Graphics.Quality.ShadowDistance) = (
+                SoftwareShadowMapSize,
+                SoftwareShadowDistance
+            );
         Gl.Disable(Gl.Dither);
         GlMesh.SetDefaults();
     }

@@ -56,6 +56,13 @@ internal sealed unsafe class GlTexture : DeviceCopy
         Gl.CopyTexImage2D(Gl.Texture2D, 0, Gl.Depth24, 0, 0, width, height, 0);
     }
 
+    public void CopyDepthToCurrent(int width, int height)
+    {
+        Gl.BindFramebuffer(Gl.ReadFramebuffer, Framebuffer);
+        Gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, Gl.DepthBit, Gl.Nearest);
+        Gl.BindFramebuffer(Gl.ReadFramebuffer, CurrentFramebuffer);
+    }
+
     public void Refresh(Texture texture)
     {
         var isTarget = Framebuffer != 0;

@@ -29,12 +29,13 @@ vec3 worldUnder(vec2 uv) { return worldAt(uv, textureLod(tDepth, uv, 0.0).r); }
 vec4 smoothedScene(vec2 uv)
 {
     vec2 pixel = uViewport.zw;
+    ivec2 at = clamp(ivec2(uv * uViewport.xy), ivec2(1), ivec2(uViewport.xy) - 2);
     vec4 corners = vec4(
-        luminance(scene(uv + pixel * vec2(-0.5, -0.5)).rgb), luminance(scene(uv + pixel * vec2(0.5, -0.5)).rgb),
-        luminance(scene(uv + pixel * vec2(-0.5, 0.5)).rgb), luminance(scene(uv + pixel * vec2(0.5, 0.5)).rgb));
+        luminance(texelFetch(tMain, at + ivec2(-1, -1), 0).rgb), luminance(texelFetch(tMain, at + ivec2(1, -1), 0).rgb),
+        luminance(texelFetch(tMain, at + ivec2(-1, 1), 0).rgb), luminance(texelFetch(tMain, at + ivec2(1, 1), 0).rgb));
     vec2 along = vec2(dot(corners, vec4(-1.0, -1.0, 1.0, 1.0)), dot(corners, vec4(1.0, -1.0, 1.0, -1.0)));
-    along = clamp(along / (min(abs(along.x), abs(along.y)) + 0.05), -5.0, 5.0) * pixel * 0.3;
-    return (scene(uv - along) + scene(uv + along)) * 0.5;
+    along = clamp(along / (min(abs(along.x), abs(along.y)) + 0.08), -4.0, 4.0) * pixel * 0.42;
+    return (scene(uv - along) + scene(uv + along)) * 0.35 + texelFetch(tMain, at, 0) * 0.3;
 }
 
 // The three blurs share their taps: a smear along a line, and a spiral that fills a disc.

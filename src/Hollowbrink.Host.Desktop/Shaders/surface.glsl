@@ -82,7 +82,7 @@ void main()
 
 #ifdef Outline
     // Wider in the distance, where it would otherwise thin away to nothing.
-    vWorld += vNormal * uFinish.z * OutlineScale * clamp(distance(vWorld, uEye.xyz) / 7.0, 0.4, 3.0);
+    vWorld += vNormal * uFinish.z * OutlineScale * clamp(distance(vWorld, uEye.xyz) / 5.5, 0.6, 3.0);
     vColour = uTint;
 #endif
 #ifdef Silhouette
@@ -100,6 +100,10 @@ void main()
 #endif
     vColour.rgb += uEmission.rgb;
 }
+
+#elif defined(DepthOnly)
+
+void main() {}
 
 #elif defined(Painter)
 

@@ -45,12 +45,7 @@ internal sealed class ModelPart(string name, Vector3 pivot)
         foreach (var corner in Triangulate(face))
         {
             var point = face.Corners[corner];
-
-            // Weighing by area keeps broad faces flat and leaves the curve to their bevels.
-            var normal = touching[Weld(point)]
-                .Distinct()
-                .Where(other => Vector3.Dot(other.Normal, face.Normal) >= leastAlike)
-                .Aggregate(Vector3.Zero, (sum, other) => sum + other.WeightedNormal);
+            var normal = SharedNormal(face, touching[Weld(point)], leastAlike);
             var colour = finish.Colour(face);
             colour =
                 finish.Top is { } lid && face.Normal.Y > LeastUpwards
@@ -58,7 +53,7 @@ internal sealed class ModelPart(string name, Vector3 pivot)
                     : Colour.Mix(colour, finish.Fade ?? colour, Scalar.Unmix(bottom, top, point.Y));
             var uv = face.Uvs?[corner] ?? (finish.Material is null ? default : Project(point, face.Normal));
             var weight = chain.Length > 0 ? Skeleton.Weigh(point, chain) : SkinWeight.Rigid(0);
-            indices.Add(IndexOf(new Vertex(Weld(point), Weld(normal / normal.Length()), colour, uv, weight)));
+            indices.Add(IndexOf(new Vertex(Weld(point), Weld(normal), colour, uv, weight)));
         }
     }
 
@@ -78,6 +73,22 @@ internal sealed class ModelPart(string name, Vector3 pivot)
         foreach (var (_, indices) in _subMeshes)
             mesh.SetIndices(mesh.SubMeshCount, indices.ToArray());
         return mesh;
+    }
+
+    /// <summary>
+    /// The mean normal of the faces at a corner that this face reaches without crossing a crease. Weighing by area
+    /// keeps broad faces flat and leaves the curve to their bevels.
+    /// </summary>
+    private static Vector3 SharedNormal(Polygon face, IEnumerable<Polygon> atCorner, float leastAlike)
+    {
+        List<Polygon> reached = [face];
+        for (var i = 0; i < reached.Count; i++)
+            reached.AddRange([
+                .. atCorner.Except(reached).Where(other => Vector3.Dot(other.Normal, reached[i].Normal) >= leastAlike),
+            ]);
+
+        var sum = atCorner.Intersect(reached).Aggregate(Vector3.Zero, (total, other) => total + other.WeightedNormal);
+        return sum.LengthSquared() > 0 ? sum / sum.Length() : face.Normal;
     }
 
     private static Int3 Weld(Vector3 point) => Int3.Round(point * WeldGrid);

@@ -91,7 +91,7 @@ internal static class ShapeReader
                 new(0, height / 2),
             ],
             "capsule" => Solids.Shaft(radius, height, radius, Math.Max(2, Sides(shape) / 3), rings),
-            _ => Solids.Shaft(radius, height, Bevel(shape), 2, rings),
+            _ => Solids.Shaft(radius, height, Bevel(shape), Solids.StepsFor(Bevel(shape)), rings),
         };
     }
 

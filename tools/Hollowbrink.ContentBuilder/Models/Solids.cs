@@ -21,7 +21,7 @@ internal sealed record Polygon(Vector3[] Corners, int Stripe = 0, Vector2[]? Uvs
 /// <summary>The faces of the shapes that models are put together from, each centred on its origin with y up.</summary>
 internal static class Solids
 {
-    private const int BevelSteps = 2;
+    private const float BevelPerStep = 0.06f;
 
     /// <summary>Turns a profile of (radius, height) points, from the bottom upwards, about the y axis.</summary>
     public static IEnumerable<Polygon> Lathe(IReadOnlyList<Vector2> profile, int sides)
@@ -67,30 +67,43 @@ internal static class Solids
             .Select(step => float.SinCosPi(float.Lerp(fromDegrees, toDegrees, (float)step / steps) / 180))
             .Select(turn => centre + new Vector2(turn.CosPi, turn.SinPi) * radius);
 
+    /// <summary>A fine bevel is one flat cut, which smooth shading rounds; broad ones take more steps.</summary>
+    public static int StepsFor(float bevel) => Math.Clamp((int)MathF.Ceiling(bevel / BevelPerStep), 1, 4);
+
+    /// <summary>The eighths of a ball, pushed out to the corners and joined up.</summary>
     public static IEnumerable<Polygon> Box(Vector3 size, float bevel)
     {
         var half = size / 2;
         bevel = Math.Min(bevel, Math.Min(half.X, Math.Min(half.Y, half.Z)));
-        var core = half - new Vector3(bevel);
+        var (core, steps) = (half - new Vector3(bevel), StepsFor(bevel));
 
-        // Each face is a grid whose outer cells are drawn in to the rounded surface around the core.
-        Vector3 Round(Vector3 point)
-        {
-            var nearest = Vector3.Clamp(point, -core, core);
-            return nearest + (point - nearest).Normalized * bevel;
-        }
+        IEnumerable<(Vector2 Way, Vector2 Corner)> Quarters(int first, int count) =>
+            from quarter in Enumerable.Range(first, count)
+            let ways = Arc(Vector2.Zero, 1, quarter * 90, quarter * 90 + 90, steps).ToArray()
+            from way in ways
+            select (way, ways[0] + ways[^1]);
 
-        for (var axis = 0; axis < 3; axis++)
+        var rings = Quarters(-1, 2)
+            .Select(up =>
+                Quarters(0, 4)
+                    .Select(round =>
+                        round.Corner.ToXZ(up.Corner.Y) * core + (round.Way * up.Way.X).ToXZ(up.Way.Y) * bevel
+                    )
+                    .ToArray()
+            )
+            .ToArray();
+        return Skin(rings);
+    }
+
+    /// <summary>Joins rings of equally many points, and closes the first and the last.</summary>
+    private static IEnumerable<Polygon> Skin(Vector3[][] rings)
+    {
+        yield return new Polygon(rings[0]);
+        yield return new Polygon(rings[^1]).Reversed();
+        foreach (var (near, far) in rings.Zip(rings.Skip(1)))
         {
-            var (u, v) = ((axis + 1) % 3, (axis + 2) % 3);
-            foreach (var cell in Grid([-half[u], -core[u], core[u], half[u]], [-half[v], -core[v], core[v], half[v]]))
-            {
-                var back = new Polygon([
-                    .. cell.Select(corner => Round(Axis(u) * corner.X + Axis(v) * corner.Y - Axis(axis) * half)),
-                ]);
-                yield return back;
-                yield return back.Moved(point => -point).Reversed();
-            }
+            for (int i = 0, next = 1; i < near.Length; i++, next = (i + 1) % near.Length)
+                yield return new Polygon([near[i], far[i], far[next], near[next]]);
         }
     }
 
@@ -101,18 +114,12 @@ internal static class Solids
             outline = [.. Enumerable.Reverse(outline)];
 
         var inwards = outline.Select((_, i) => Mitre(outline, i)).ToArray();
-        var slices = Shaft(depth, depth, bevel, BevelSteps, 1)[1..^1]
+        var slices = Shaft(depth, depth, bevel, StepsFor(bevel), 1)[1..^1]
             .Select(step =>
                 outline.Select((point, i) => (point + inwards[i] * (depth - step.X)).ToXY(step.Y)).ToArray()
             )
             .ToArray();
-        yield return new Polygon(slices[0]);
-        yield return new Polygon(slices[^1]).Reversed();
-        foreach (var (near, far) in slices.Zip(slices.Skip(1)))
-        {
-            for (int i = 0, next = 1; i < outline.Length; i++, next = (i + 1) % outline.Length)
-                yield return new Polygon([near[i], far[i], far[next], near[next]]);
-        }
+        return Skin(slices);
     }
 
     public static Vector2[] Star(int points, float outer, float inner) =>
@@ -135,8 +142,6 @@ internal static class Solids
 
         return Grid(cuts, cuts).Select(cell => new Polygon([.. cell.Select(Place)], 0, cell));
     }
-
-    private static Vector3 Axis(int index) => Vector3.Zero.WithElement(index, 1);
 
     private static IEnumerable<Vector2[]> Grid(float[] across, float[] up) =>
         from x in across.Zip(across.Skip(1))

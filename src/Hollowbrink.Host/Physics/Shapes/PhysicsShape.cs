@@ -1,7 +1,7 @@
 namespace Hollowbrink.Host.Physics;
 
 /// <summary>A collider: a solid, posed and scaled by its node, that queries find and bodies touch while it is enabled.</summary>
-public abstract class PhysicsShape : NodeComponent
+public abstract class PhysicsShape : NodeComponent, Rendering.IZoneShape
 {
     /// <summary>How far a shape that has moved once may move again before the tree has to hear of it.</summary>
     private const float Slack = 0.25f;

@@ -49,7 +49,6 @@ public static class ShaderProperty
     public static readonly PropertyId SeeThrough = "_ScreenWindow";
     public static readonly PropertyId PaintMask = "_PaintMaskTexture";
     public static readonly PropertyId RampIntensity = "_RampIntensity";
-    public static readonly PropertyId Reveal = "_MaskPro";
     public static readonly PropertyId RimDirection = "_VirtualRimLightDir";
     public static readonly PropertyId RimColour = "_VirtualRimLightColor";
     public static readonly PropertyId RimFresnel = "_Fresnel";

@@ -26,7 +26,7 @@ internal sealed class CameraRenderer
         _target = scene ?? camera.Target;
 
         Reach(CameraStage.Prepare);
-        var sunlight = ShadowRenderer.Draw(backend, camera, _viewer);
+        var sunlight = camera.Shadows.Draw(backend, camera, _viewer);
         Reach(CameraStage.AfterShadows);
         backend.SetSunlight(sunlight);
         DrawScene();

@@ -25,7 +25,7 @@ public interface IRenderBackend
     /// <summary>Fills what nothing has covered yet with <see cref="SceneLighting.Sky"/>.</summary>
     void DrawSky();
 
-    /// <summary>Stretches a picture over the present target.</summary>
+    /// <summary>Stretches a picture over the present target. A depth-only target takes another of its own size.</summary>
     void Copy(Texture source);
 
     /// <summary>Draws a finished scene over the present target, with its effects.</summary>

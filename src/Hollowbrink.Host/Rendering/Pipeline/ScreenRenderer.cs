@@ -32,7 +32,10 @@ internal sealed class ScreenRenderer
         var hasAny = false;
         foreach (var visual in Visual.Running)
         {
-            if (visual.Node.Layer != Layers.UI || visual.Prepare(viewer, out var toWorld) is not { } mesh)
+            // A figure paints its emitter's particles as part of the canvas.
+            if (visual.Node.Layer != Layers.UI || visual.Node.Get<Canvas.ParticleFigure>() is not null)
+                continue;
+            if (visual.Prepare(viewer, out var toWorld) is not { } mesh)
                 continue;
 
             (visual.LastDrawn, hasAny) = (Graphics.FramesDrawn, true);

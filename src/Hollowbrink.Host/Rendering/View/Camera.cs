@@ -72,6 +72,7 @@ public sealed class Camera : NodeComponent
         }
     }
 
+    internal ShadowRenderer Shadows { get; } = new();
     internal Matrix4x4? LastViewProjection { get; set; }
 
     private Vector3 PixelScale => new(PixelWidth, PixelHeight, 1);
@@ -117,4 +118,6 @@ public sealed class Camera : NodeComponent
     protected override void OnEnabled() => Running.Add(this);
 
     protected override void OnDisabled() => Running.Remove(this);
+
+    protected override void OnDestroyed() => Shadows.Release();
 }

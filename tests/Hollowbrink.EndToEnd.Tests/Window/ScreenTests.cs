@@ -1,0 +1,84 @@
+using Hollowbrink.Host.Canvas;
+using Hollowbrink.Host.Input;
+
+namespace Hollowbrink.EndToEnd.Tests;
+
+public class ScreenTests
+{
+    [Fact]
+    public void A_mask_clips_and_Chinese_text_has_glyphs() =>
+        FreshWorld.Run(_ =>
+        {
+            using var rig = new WindowRig();
+            var screen = new SceneNode().Add(new Surface { DesignSize = new(640, 360) }).Node;
+            var mask = Box(screen, new(-200, 0), new(50, 50));
+            mask.Add<ClipArea>();
+            Box(mask, default, new(150, 150)).Add<Picture>().Colour = Colour.Red;
+            Box(screen, default, new(200, 200))
+                .Add(
+                    new Label
+                    {
+                        Text = "十",
+                        FontSize = 150,
+                        Colour = Colour.White,
+                        Alignment = new(0.5f),
+                    }
+                );
+            rig.Draw(2);
+
+            Assert.Equal([Colour.Red, Colour.Black], [rig.Pixel(120, 180), rig.Pixel(170, 180)]);
+
+            // A cross has one narrow stroke above its middle; the box of a missing glyph has two.
+            var row = Enumerable.Range(230, 180).Select(x => rig.Pixel(x, 222).R > 0.5f).ToArray();
+            Assert.Equal(2, row.Zip(row.Skip(1)).Count(pair => pair.First != pair.Second));
+        });
+
+    [Fact]
+    public void Real_clicks_and_keys_arrive_even_within_one_frame() =>
+        FreshWorld.Run(_ =>
+        {
+            using var rig = new WindowRig();
+            var (under, over, text, escapes) = (0, 0, "", 0);
+            DebugGui.Drawing += () =>
+            {
+                under += DebugGui.Button(new Rect(20, 20, 200, 60), "Under") ? 1 : 0;
+                over += DebugGui.Button(new Rect(60, 30, 100, 40), "Over") ? 1 : 0;
+                text = DebugGui.TextField(new Rect(20, 200, 300, 40), text);
+                escapes += Devices.WasPressed(Key.Escape) ? 1 : 0;
+            };
+            rig.Draw(3);
+
+            foreach (
+                var events in (string[])
+                    ["mousemove 100 50 click 1 mousemove 100 220 click 1", "type Hi!x", "key BackSpace", "key Escape"]
+            )
+            {
+                rig.Send(events);
+                rig.Draw(12);
+            }
+
+            Assert.Equal(
+                (0, 1, "Hi!", 1, true, false),
+                (under, over, text, escapes, HostApp.HasFocus, HostApp.IsQuitting)
+            );
+        });
+
+    [Fact]
+    public void The_picture_follows_a_change_of_resolution() =>
+        FreshWorld.Run(_ =>
+        {
+            using var rig = new WindowRig();
+            WindowRig.Show(Shapes.Quad, Vector3.Zero, Colour.Red);
+            Display.SetResolution(400, 300, isFullScreen: false);
+            rig.Draw(10);
+
+            Assert.Equal((400, 300, Colour.Red), (Display.Width, Display.Height, rig.Pixel(200, 150)));
+        });
+
+    private static SceneNode Box(SceneNode parent, Vector2 position, Vector2 size)
+    {
+        var node = new SceneNode("Box", parent);
+        (node.Layout.Position, node.Layout.Size) = (position, size);
+        return node;
+    }
+}

@@ -1,0 +1,72 @@
+using Hollowbrink.ContentBuilder;
+
+namespace Hollowbrink.Game.Tests.Content;
+
+public class ModelCompilerTests
+{
+    [Theory]
+    [InlineData("box 1 2 3", 6)]
+    [InlineData("box 2 bevel .2", 7.78)]
+    [InlineData("box 1 at 2 0 0 mirror repeat 3 0 2 0", 6)]
+    [InlineData("box 1 taper .5", 0.583)]
+    [InlineData("ball 2 sides 40", 4.16)]
+    [InlineData("cylinder 2 from 0 0 0 to 0 3 4 sides 40", 15.64)]
+    [InlineData("capsule 2 4 sides 40", 10.41)]
+    [InlineData("ring 5 1 sides 40 rings 40", 9.79)]
+    [InlineData("prism 1 0 0, 2 0, 2 1, 1 1, 1 2, 0 2", 3)]
+    [InlineData("prism 1 0 0, 0 2, 2 2, 2 0 bevel .05", 3.98)]
+    [InlineData("define Peg {\nbox 1 at 3 0 0\n}\nuse Peg around 5 scale 2", 40)]
+    public void Solids_are_closed_face_outwards_and_have_their_volume(string source, double volume)
+    {
+        using var content = TestContent.Of(("BuiltIn/Shape.model", source + "\n"));
+        var mesh = MeshFile.Read(new("", File.ReadAllBytes(Path.Combine(content.Folder, "BuiltIn/Shape.mesh")), null!));
+
+        // Summed from a point far off, so that a hole or a face turned inwards spoils the sum.
+        var points = mesh.Positions.ToArray().Select(point => point + new Vector3(7, 11, 13)).ToArray();
+        var measured = mesh.Faces()
+            .Sum(face => Vector3.Dot(points[face.A], Vector3.Cross(points[face.B], points[face.C])) / 6.0);
+        Assert.InRange(measured / volume, 0.99, 1.01);
+    }
+
+    [Theory]
+    [InlineData("box 1\nblob 1", 2, "no statement")]
+    [InlineData("box 1 2", 1, "1 or 3 numbers")]
+    [InlineData("box 1 sids 3", 1, "\"sids\"")]
+    [InlineData("ball 1 bevel .1", 1, "no option \"bevel\"")]
+    [InlineData("box 1 colour mauvish", 1, "no colour")]
+    [InlineData("\nbox 1 bone Tail", 2, "no bone")]
+    [InlineData("group {\nbox 1", 1, "never closed")]
+    [InlineData("define A {\nuse A\n}\nuse A", 2, "itself")]
+    public void A_fault_is_reported_at_its_line(string source, int line, string message)
+    {
+        using var folder = new TempFolder();
+        var sources = Directory.CreateDirectory(Path.Combine(folder.Path, "sources")).FullName;
+        File.WriteAllText(Path.Combine(sources, "Bad.model"), source);
+
+        var error = Assert.Single(ContentBuild.Run(Path.Combine(folder.Path, "built"), sources).Errors);
+
+        Assert.Equal(line, error.Line);
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void A_mirrored_limb_follows_the_bone_of_its_own_side() =>
+        SampleWorld.RunWithOnly(
+            _ =>
+            {
+                var figure = BuiltIn.Load<Template>("Figure")!.Instantiate();
+                figure.Find("Hips/RightArm")!.LocalEuler = new Vector3(0, 0, 90);
+
+                var bounds = figure.GetInTree<SkinnedVisual>()!.Pose()!.Bounds;
+
+                Assert.Equal(
+                    (-3, 1.1, 3),
+                    (Math.Round(bounds.Min.X, 3), Math.Round(bounds.Max.X, 3), Math.Round(bounds.Max.Y, 3))
+                );
+            },
+            (
+                "BuiltIn/Figure.model",
+                "bone Hips\nbone LeftArm parent Hips at -1 1 0 mirror\nbox 2 .2 .2 at -2 1 0 bone LeftArm mirror"
+            )
+        );
+}
