@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Hollowbrink.Host.Desktop;
 using Hollowbrink.TestSupport;
 
-namespace Hollowbrink.Benchmarks;
+namespace Hollowbrink.Benchmarks.Host;
 
 /// <summary>Whole frames in a real window of 1280 x 720, from reading the devices to showing the picture.</summary>
 [MemoryDiagnoser]

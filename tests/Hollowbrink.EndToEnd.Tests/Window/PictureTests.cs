@@ -78,7 +78,7 @@ public class PictureTests
         {
             using var rig = new WindowRig();
             rig.Camera.Background = CameraBackground.Sky;
-            new SceneNode("Sun") { Euler = new(10, 160, 0) }.Add<Light>();
+            new SceneNode("Sun") { Euler = new(10, 145, 0) }.Add<Light>();
             var ball = Show(Shapes.Sphere, Vector3.Zero, Colour.Grey, Shader.Lit, scale: 6);
             var (material, values) = (ball.SharedMaterial!, ball.SharedMaterial!.Properties);
             var effects = (new SceneNode().Add<EffectZone>().Profile = new()).Effects;
@@ -90,7 +90,8 @@ public class PictureTests
             (string Name, Action Apply)[] changes =
             [
                 ("base colour", () => values.Set("_BaseColor", new Colour(1, 0.8f, 1))),
-                ("texture", () => material.MainTexture = ParticleSprites.Get(ParticleSprite.Disc)),
+                ("texture", () => material.MainTexture = Texture.Solid(Colour.Yellow)),
+                ("other texture", () => material.MainTexture = ParticleSprites.Get(ParticleSprite.Disc)),
                 ("cut-out", () => values.Set("_Cutoff", 0.5f)),
                 ("texture window", () => values.Set("_MainTex_ST", new Vector4(0.3f, 0.3f, 0.3f, 0.3f))),
                 ("emission", () => material.SetKeyword("_EMISSION", true)),
