@@ -1,5 +1,7 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Hollowbrink;
+using Hollowbrink.Game.Core;
 using Hollowbrink.Host.Content;
 using Hollowbrink.Host.Desktop;
 using Hollowbrink.Host.Platform;
@@ -37,6 +39,8 @@ catch (Exception problem) when (problem is IOException or UnauthorizedAccessExce
     return Refuse($"The data folder cannot be used: {problem.Message}", Failure);
 }
 
+// Content names the game's components, which their assembly registers only when it is first used.
+RuntimeHelpers.RunModuleConstructor(typeof(GameRoot).Module.ModuleHandle);
 if (BuiltIn.Load<Template>(BootScene) is not { } boot)
     return Refuse($"The content in {content} has no boot scene.", Failure);
 
