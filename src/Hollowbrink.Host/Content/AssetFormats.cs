@@ -23,6 +23,8 @@ public static class AssetFormats
         [Rendering.ShaderVariants.Extension] = ReadStored,
         [".png"] = Canvas.Sprite.Read,
         [".jpg"] = Canvas.Sprite.Read,
+        // Baked lighting goes by this name, but the host has no high-range pictures: the file is one of the above.
+        [".exr"] = Canvas.Sprite.Read,
         [MotionClipFile.Extension] = MotionClipFile.Read,
     };
 

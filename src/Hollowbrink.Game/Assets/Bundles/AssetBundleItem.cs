@@ -13,13 +13,5 @@ public sealed class AssetBundleItem : IProduct
 public sealed class AssetBundleItemProduct : IProduct;
 
 /// <summary>Makes the records of open bundles.</summary>
-public sealed class AssetbundleItemFactory : IFactory
-{
-    private const int FactoryId = 9;
-
-    public override IProduct NewProduct(object[] param) => new AssetBundleItem();
-
-    public override int GetFactoryID() => FactoryId;
-
-    public override FactoryTickMask GetTickMask() => FactoryTickMask.FTM_None;
-}
+public sealed class AssetbundleItemFactory()
+    : GameFactory(GameLogicFactoryID.AssetBundleItem, _ => new AssetBundleItem());

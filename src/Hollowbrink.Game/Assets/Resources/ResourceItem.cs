@@ -4,16 +4,7 @@ namespace Hollowbrink.Game.Assets;
 public class ResourceItemProduct : IProduct;
 
 /// <summary>Offers asset records to the factory registry.</summary>
-public sealed class ResourceItemFactory : IFactory
-{
-    private const int FactoryId = 8;
-
-    public override IProduct NewProduct(object[] param) => new ResourceItem();
-
-    public override int GetFactoryID() => FactoryId;
-
-    public override FactoryTickMask GetTickMask() => FactoryTickMask.FTM_None;
-}
+public sealed class ResourceItemFactory() : GameFactory(GameLogicFactoryID.ResourceItem, _ => new ResourceItem());
 
 /// <summary>One asset: its row of the dependency table and, while it is loaded, its entry in the cache.</summary>
 public sealed class ResourceItem : ResourceItemProduct

@@ -21,6 +21,18 @@ public sealed class Sprite(int width, int height) : Texture(width, height)
         return sprite;
     }
 
+    public static byte[] ToPng(Texture texture)
+    {
+        using var bitmap = new SKBitmap(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var rowBytes = texture.Width * BytesPerPixel;
+        for (var y = 0; y < texture.Height; y++)
+            texture
+                .Pixels.Slice((texture.Height - 1 - y) * rowBytes, rowBytes)
+                .CopyTo(bitmap.GetPixelSpan()[(y * bitmap.RowBytes)..]);
+        using var file = bitmap.Encode(SKEncodedImageFormat.Png, quality: 100);
+        return file.ToArray();
+    }
+
     internal static SKImageInfo FormatOf(SKCodec codec) =>
         new(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
 

@@ -28,6 +28,9 @@ public sealed class Bundle
 
     public bool IsSceneBundle { get; }
 
+    private static IEnumerable<LoadedAsset> AllLoaded =>
+        Holders.Values.Distinct().SelectMany(bundle => bundle._loaded.Values);
+
     /// <summary>Null, with the reason logged, when the file is missing or damaged.</summary>
     public static Bundle? Open(string path)
     {
@@ -45,10 +48,13 @@ public sealed class Bundle
         }
     }
 
+    /// <summary>The path that an asset was loaded from; null when it came from no open bundle.</summary>
+    public static string? PathOf(Asset? asset) => AllLoaded.FirstOrDefault(entry => entry.Asset == asset)?.Path;
+
     /// <summary>Destroys every loaded asset that is no scene and that neither a scene nor one of those given uses.</summary>
     public static void DestroyUnused(IReadOnlySet<Asset> inUse)
     {
-        var loaded = Holders.Values.Distinct().SelectMany(bundle => bundle._loaded.Values).ToHashSet();
+        var loaded = AllLoaded.ToHashSet();
         var open = new Queue<LoadedAsset>(
             loaded.Where(entry =>
                 inUse.Contains(entry.Asset) || entry.Path.EndsWith(SceneExtension, StringComparison.Ordinal)
