@@ -18,7 +18,13 @@ public static class FreshWorld
     };
 
     /// <summary>The body may capture plain values, such as a theory's arguments. They are copied, one way.</summary>
-    public static void Run(Action<World> body, int timeoutSeconds = 140, string? contentFolder = null)
+    public static void Run(
+        Action<World> body,
+        int timeoutSeconds = 140,
+        string? contentFolder = null,
+        string? dataFolder = null,
+        int exitCode = 0
+    )
     {
         using var data = new TempFolder();
         var captures = body
@@ -27,7 +33,7 @@ public static class FreshWorld
             .Where(field => !field.FieldType.IsSubclassOf(typeof(Delegate)) && !field.Name.Contains("__this"))
             .ToDictionary(field => field.Name, field => JsonSerializer.Serialize(field.GetValue(body.Target), Json));
         var assembly = body.Method.Module.Assembly.Location;
-        var job = new Job(assembly, body.Method.MetadataToken, captures, data.Path, contentFolder);
+        var job = new Job(assembly, body.Method.MetadataToken, captures, dataFolder ?? data.Path, contentFolder);
 
         using var child = Process.Start(ChildFor(assembly))!;
         child.StandardInput.Write(JsonSerializer.Serialize(job));
@@ -39,7 +45,7 @@ public static class FreshWorld
             child.Kill(entireProcessTree: true);
 
         var printed = output.Result[Math.Max(0, output.Result.Length - OutputTail)..];
-        if (!hasEnded || child.ExitCode != 0)
+        if (!hasEnded || child.ExitCode != exitCode)
             Assert.Fail(
                 $"{(hasEnded ? failure.Result : $"Stopped after {timeoutSeconds} s.")}\n--- printed ---\n{printed}"
             );

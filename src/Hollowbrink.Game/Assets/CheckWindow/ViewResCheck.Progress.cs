@@ -10,13 +10,14 @@ public sealed partial class ViewResCheck
     private const double SpeedWorthShowing = 0.8 * Megabyte;
 
     private MoveFileState? _moveFileState;
-    private DownLoadState? _downloadState;
     private RepairState? _repairState;
 
     /// <summary>Seconds since the download's line was last written.</summary>
     private float time;
 
-    internal static string DownloadLine(long current, long total, double speed) =>
+    internal DownLoadState? _downloadState { get; private set; }
+
+    private static string DownloadLine(long current, long total, double speed) =>
         speed < SpeedWorthShowing
             ? $"更新资源中... {Share(current, total) * 100:f2}% （{current / Megabyte:f2}MB / {total / Megabyte:f2}MB),请不要关闭游戏"
             : $"当前下载进度: {current / Megabyte:f2}MB / {total / Megabyte:f2}MB  下载速度: {speed / Megabyte:f2}MB / 秒";

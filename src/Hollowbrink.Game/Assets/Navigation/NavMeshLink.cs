@@ -123,7 +123,7 @@ public sealed class NavMeshLink : NodeComponent
 
     public void Init()
     {
-        (StartLinkObject, EndLinkObject) = (m_StartLinkShell?.SHELL_OBJECT, m_EndLinkShell?.SHELL_OBJECT);
+        (StartLinkObject, EndLinkObject) = (m_StartLinkShell?.SceneObject, m_EndLinkShell?.SceneObject);
         StartLinkObject?.OnRefreshTRS += OnStartMoved;
         EndLinkObject?.OnRefreshTRS += OnEndMoved;
         m_IsStartLinkObjectTRSModify = m_IsEndLinkObjectTRSModify = false;
@@ -198,5 +198,5 @@ public sealed class NavMeshLink : NodeComponent
     }
 
     private Vector3? PointOn(SceneObject? target, Vector3 offset) =>
-        target == null ? null : Node.Rotation.Inverted * (target.POS + target.ROT * offset - Node.Position);
+        target == null ? null : Node.Rotation.Inverted * (target.Position + target.Rotation * offset - Node.Position);
 }

@@ -19,6 +19,9 @@ public sealed class DetailGroup : NodeComponent
 
     private int _forcedLevel = -1;
 
+    /// <summary>Above 1, finer levels stay in use farther away.</summary>
+    public static float Bias { get; set; } = 1;
+
     /// <summary>Shows one level whatever the distance; -1 goes back to choosing.</summary>
     public void ForceLevel(int level)
     {
@@ -32,7 +35,7 @@ public sealed class DetailGroup : NodeComponent
         if (_forcedLevel >= 0 || Camera.Main is not { } camera)
             return;
 
-        var height = Size / camera.ViewHeightAt(Vector3.Distance(camera.Node.Position, Node.Position));
+        var height = Size / camera.ViewHeightAt(Vector3.Distance(camera.Node.Position, Node.Position) / Bias);
         var level = 0;
         while (level < Levels.Count && height < Levels[level].MinScreenHeight)
             level++;

@@ -1,0 +1,80 @@
+using Hollowbrink.ContentBuilder;
+
+namespace Hollowbrink.Game.Tests.Assets;
+
+public sealed class ContentBuilderTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public ContentBuilderTests()
+    {
+        Write("GameData/Art/Post.prefab", """{ "children": [{ "name": "Bulb" }] }""");
+        Write(
+            "GameData/Level/Lamp.prefab",
+            "{\n\"children\": [\n{ \"template\": \"Assets/GameData/Art/Post.prefab\" }] }"
+        );
+        Write("GameData/Lua/main.lua", "return 1");
+    }
+
+    public void Dispose() => _temp.Dispose();
+
+    [Fact]
+    public void The_sample_builds() => Assert.True(File.Exists($"{TestContent.Sample}/Packaged/GAssetData/ABMD5"));
+
+    [Fact]
+    public void Only_what_changed_is_compiled_and_equal_sources_give_equal_bytes()
+    {
+        Assert.Equal(3, Build().Compiled);
+        var first = Output();
+        Assert.Equal(0, Build().Compiled);
+
+        Write("GameData/Lua/main.lua", "return 2");
+        Write("GameData/Extra/note.txt", "hello");
+        Assert.Equal(2, Build().Compiled);
+        Assert.NotEqual(first["BuiltIn/config/ResVersion.txt"], Output()["BuiltIn/config/ResVersion.txt"]);
+
+        Write("GameData/Lua/main.lua", "return 1");
+        File.Delete($"{_temp.Path}/in/GameData/Extra/note.txt");
+        Build();
+        Assert.Equal(first, Output());
+    }
+
+    [Theory]
+    [InlineData("GameData/a.prefab", "{\n\"components\": [{ \"type\": \"Nonesuch\" }] }", "a.prefab(2)")]
+    [InlineData(
+        "GameData/a.prefab",
+        "{ \"components\": [{ \"type\": \"PhysicsBox\",\n\n\"Sise\": 1 }] }",
+        "a.prefab(3)"
+    )]
+    [InlineData("GameData/a.prefab", "{\n\"name\": }", "a.prefab(2)")]
+    [InlineData("GameData/a.prefab", "{ \"template\": \"Assets/GameData/a.prefab\" }", "a.prefab(1)")]
+    [InlineData("BuiltIn/a.prefab", "{\n\"template\": \"Assets/GameData/Art/Post.prefab\" }", "a.prefab(2)")]
+    [InlineData("GameData/a.doc", "", "a.doc(1)")]
+    [InlineData("GameData/Art/Post.prefab", null, "Lamp.prefab(3)")]
+    public void A_fault_is_reported_at_its_line_and_changes_no_output(string path, string? text, string place)
+    {
+        Build();
+        var before = Output();
+        if (text == null)
+            File.Delete($"{_temp.Path}/in/{path}");
+        else
+            Write(path, text);
+
+        Assert.Contains(place, Assert.Single(Build().Errors).ToString());
+        Assert.False(Build().Succeeded);
+        Assert.Equal(before, Output());
+    }
+
+    private BuildReport Build() => ContentBuild.Run($"{_temp.Path}/out", $"{_temp.Path}/in");
+
+    private Dictionary<string, byte[]> Output() =>
+        Directory
+            .GetFiles($"{_temp.Path}/out", "*", new EnumerationOptions { RecurseSubdirectories = true })
+            .ToDictionary(file => Path.GetRelativePath($"{_temp.Path}/out", file), File.ReadAllBytes);
+
+    private void Write(string path, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName($"{_temp.Path}/in/{path}")!);
+        File.WriteAllText($"{_temp.Path}/in/{path}", text);
+    }
+}

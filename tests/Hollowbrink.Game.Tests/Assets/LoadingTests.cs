@@ -1,0 +1,207 @@
+using static Hollowbrink.Game.Assets.LoadResPriority;
+
+namespace Hollowbrink.Game.Tests.Assets;
+
+public sealed class LoadingTests
+{
+    private const string Lamp = "Assets/GameData/Level/Lamp.prefab";
+    private const string Note = "Assets/GameData/Level/note.txt";
+    private const string Post = "Assets/GameData/Art/Post.prefab";
+
+    private static readonly (string, string)[] Sources =
+    [
+        (
+            "GameData/Art/Post.prefab",
+            """{ "position": [0, 1, 0], "children": [{ "name": "Bulb", "active": false }] }"""
+        ),
+        ("GameData/Art/Paint.mat", "{}"),
+        ("GameData/Level/note.txt", "hello"),
+        (
+            "GameData/Level/Lamp.prefab",
+            """{ "components": [{ "type": "MeshVisual", "SharedMaterials": ["Assets/GameData/Art/Paint.mat"] }] }"""
+        ),
+    ];
+
+    [Fact]
+    public void Joined_requests_share_a_load_and_its_bundles_close_after_the_last_release() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                List<object?> got = [];
+                assets.m_ResourceManager.PreLoadResourceAsync(Lamp, new SceneNode(), ELP_SLOW);
+                assets.LoadResourceAsync(Lamp, (_, _, _) => throw new InvalidOperationException("careless"), ELP_SLOW);
+                assets.LoadResourceAsync(Lamp, (_, asset, _) => got.Add(asset), ELP_HIGH);
+                assets.LoadResourceAsync(Post, (_, _, args) => got.Add(args[0]), ELP_MIDDLE, "post");
+                assets.LoadResourceAsync("Assets/none", (_, asset, _) => got.Add(asset), ELP_SLOW);
+                world.StepUntil(() => got.Count == 3);
+
+                var item = assets.m_ResourceManager.GetResourceItem(Crc32.GetCrc32(Lamp))!;
+                var lamp = Assert.IsType<Template>(item.obj);
+                Assert.Equal(["post", lamp, null], got);
+                Assert.Equal((2, 1, 2), (item.refCount, Holders("level"), Holders("art")));
+
+                assets.ReleaseResource(Lamp);
+                assets.ReleaseResource(lamp, fDelayTime: 2);
+                assets.ReleaseResource(Post, bDestroyCache: true);
+                world.StepSeconds(14);
+                Assert.Equal((0, 1, true), (item.refCount, Holders("art"), lamp.IsAlive()));
+                world.StepSeconds(1.5);
+                Assert.Equal((0, 0, false), (Holders("level"), Holders("art"), lamp.IsAlive()));
+
+                int Holders(string folder) =>
+                    assets.m_AssetBundleManager.EntryOf("assets_gamedata_" + folder)?.refCount ?? 0;
+            },
+            Sources
+        );
+
+    [Fact]
+    public void An_asset_is_read_afresh_when_a_bundle_it_uses_was_closed_meanwhile() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                Assert.Equal("hello", assets.LoadResourceUnsafe<DataAsset>(Note)!.Text);
+                assets.LoadResourceUnsafe(Lamp);
+                assets.ReleaseResource(Lamp, bDestroyCache: true);
+
+                Assert.True(
+                    assets.LoadResourceUnsafe<Template>(Lamp)!.Root.Get<MeshVisual>()!.SharedMaterial.IsAlive()
+                );
+            },
+            Sources
+        );
+
+    [Fact]
+    public void Queued_instances_start_five_loads_a_frame_and_every_request_but_a_cancelled_one_is_answered() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                List<int> frames = [];
+                for (var i = 0; i < 12; i++)
+                    assets.InstantiateObjectAsync(Post, (_, _, _) => frames.Add(Clock.FrameCount), ELP_SLOW);
+                assets.CancelLoad(assets.InstantiateObjectAsync(Post, (_, _, _) => frames.Add(0), ELP_MIDDLE));
+                world.Step(5);
+                Assert.Equal([5, 5, 2], frames.CountBy(frame => frame).Select(group => group.Value));
+
+                object? made = "nothing yet";
+                assets.InstantiateObjectAsync(Note, (_, instance, _) => made = instance, ELP_HIGH);
+                world.StepUntil(() => made == null);
+            },
+            Sources
+        );
+
+    [Fact]
+    public void A_pooled_instance_comes_back_as_its_template_and_goes_when_it_idles() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                var post = Make();
+                var hat = new SceneNode("Hat", post);
+                post.LocalPosition = Vector3.One;
+                post.Children[0].SetActive(true);
+                assets.ReleaseObject(post);
+                Assert.False(post.IsActive);
+
+                Assert.Same(post, Make());
+                world.Step();
+                Assert.Equal(
+                    ("Art/Post", Vector3.Up, true, false),
+                    (post.Name, post.LocalPosition, post.IsActive, post.Children[0].IsActive)
+                );
+                Assert.False(hat.IsAlive());
+
+                var spare = Make();
+                assets.ReleaseObject(post, 1);
+                assets.ReleaseObject(spare, 1);
+                world.Step();
+                Assert.Equal((true, false), (post.IsAlive(), spare.IsAlive()));
+                world.StepSeconds(16);
+                Assert.False(post.IsAlive());
+                Assert.Empty(assets.m_ResourceManager.DicAsset);
+
+                SceneNode Make()
+                {
+                    SceneNode? made = null;
+                    assets.InstantiateObjectAsync(Post, (_, instance, _) => made = (SceneNode?)instance, ELP_HIGH);
+                    world.StepUntil(() => made != null);
+                    return made!;
+                }
+            },
+            Sources
+        );
+
+    [Fact]
+    public void Packed_files_read_right_across_blocks_nested_and_on_two_threads() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                using (var large = new BinaryReader(assets.TryGetByteStream(@"Assets\GameData\large.bytes")!))
+                {
+                    large.BaseStream.Seek(1_048_570, SeekOrigin.Begin);
+                    Assert.Equal("000104857 000104858 "u8, large.ReadBytes(20));
+                    large.BaseStream.Seek(-3, SeekOrigin.End);
+                    Assert.Equal("99 "u8, large.ReadBytes(20));
+                }
+
+                using var outer = new BinaryReader(assets.TryGetByteStream("Assets/GameData/Lua/a.lua")!);
+                Assert.Equal("fir"u8, outer.ReadBytes(3));
+                Assert.Equal("second"u8, assets.TryGetByteValue("Assets/GameData/Lua/b.lua")!);
+                Assert.Equal("first"u8, Task.Run(() => assets.TryGetByteValue("Assets/GameData/Lua/a.lua")).Result!);
+                Assert.Equal("st"u8, outer.ReadBytes(100));
+                Assert.Null(assets.TryGetByteValue("Assets/GameData/Lua/c.lua"));
+            },
+            (
+                "GameData/large.bytes.packed",
+                string.Concat(Enumerable.Range(0, 250_000).Select(number => $"{number:D9} "))
+            ),
+            ("GameData/Lua/a.lua", "first"),
+            ("GameData/Lua/b.lua", "second")
+        );
+
+    [Fact]
+    public void A_scene_loads_by_name_and_the_next_one_closes_its_bundle() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                assets.LoadScene("Yard", SceneMode.Single);
+                var paint = Stage.Find("Lamp")!.Get<MeshVisual>()!.SharedMaterial;
+                Assert.True(paint.IsAlive());
+
+                assets.LoadScene("Void", SceneMode.Single);
+                Assert.Equal(("Void", false), (Stage.ActiveScene.Name, paint.IsAlive()));
+                Assert.Empty(world.Errors);
+            },
+            [
+                .. Sources,
+                TestContent.FromSample("GameData/GenerateConfig/SceneAssets.scenelist"),
+                ("GameData/Scene/Yard.scene", $$"""{ "children": [{ "template": "{{Lamp}}" }] }"""),
+                ("GameData/Scene/Void.scene", "{}"),
+            ]
+        );
+
+    [Fact]
+    public void Timers_fire_as_often_as_asked_whatever_their_callbacks_do() =>
+        SampleWorld.RunWithOnly(world =>
+        {
+            var timers = world.StartAssetSystem().GetITimerManager();
+            var calls = "";
+            timers.Invoke(() => throw new InvalidOperationException("careless"), 0);
+            timers.Invoke(() => timers.Invoke(() => calls += "n", 0.1f), 0);
+            timers.InvokeRepeating(() => calls += "r", 1, 0.25f);
+            timers.InvokeRepeating(Endless, 0, 0.6f, 0.6f);
+            world.StepSeconds(1.5);
+            timers.CancelInvoke(Endless);
+            world.StepSeconds(1);
+
+            Assert.Equal("rnrrere", calls);
+            Assert.Single(world.Errors);
+            world.ExpectException("careless");
+
+            void Endless() => calls += "e";
+        });
+}

@@ -1,0 +1,335 @@
+using System.Diagnostics;
+
+namespace Hollowbrink.Game.Tests.Assets;
+
+/// <summary>An installed package, and a newer version for the server: a changed, a new, a large and a dropped file of each kind.</summary>
+public sealed class TwoVersions : IDisposable
+{
+    public static readonly string Large = string.Concat(Enumerable.Range(0, 250_000).Select(number => $"{number:D9} "));
+
+    public TestContent Package { get; } =
+        TestContent.Of(
+            TestContent.FromSample("BuiltIn/prefab/View_ResCheck.prefab"),
+            ("GameData/Lua/main.lua", "old script"),
+            ("GameData/Text/greeting.txt", "old greeting"),
+            ("GameData/Kept/same.txt", "same"),
+            ("GameData/Dropped/gone.lua", "gone")
+        );
+
+    public TestContent Server { get; } =
+        TestContent.Of(
+            ("GameData/Lua/empty.lua", ""),
+            ("GameData/Lua/main.lua", "new script"),
+            ("GameData/Text/greeting.txt", "new greeting"),
+            ("GameData/Kept/same.txt", "same"),
+            ("GameData/Atlas/large.txt", Large),
+            ("GameData/large.bytes.packed", Large)
+        );
+
+    public void Dispose()
+    {
+        Package.Dispose();
+        Server.Dispose();
+    }
+}
+
+public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions>
+{
+    private const string ListPath = ContentPeer.ContentFolder + "1.5/ABMD5";
+    private const string LargeBundle = "assets_gamedata_atlas";
+    private const string ScriptPack = "binary_assets_gamedata_lua";
+
+    [Fact]
+    public void Without_a_server_the_package_is_installed_and_a_failed_copy_is_repeated()
+    {
+        using var data = new TempFolder();
+        using var package = TestContent.Of(
+            TestContent.FromSample("BuiltIn/prefab/View_ResCheck.prefab"),
+            ("GameData/Lua/main.lua", "old script"),
+            TestContent.FromSample($"Server/{ContentPeer.ConfigPath}"),
+            ("Server/Quorrel/device_level.json", ""),
+            ("Server/Quorrel/device_hardware_info.json", "")
+        );
+        var pack = $"{package.Folder}/Packaged/GAssetData/{ScriptPack}";
+        File.Move(pack, pack + ".away");
+        FreshWorld.Run(
+            world => Assert.Null(Check(world).TryGetByteValue("Assets/GameData/Lua/main.lua")),
+            contentFolder: package.Folder,
+            dataFolder: data.Path
+        );
+
+        File.Move(pack + ".away", pack);
+        FreshWorld.Run(
+            world =>
+            {
+                Assert.Equal("old script"u8, Check(world).TryGetByteValue("Assets/GameData/Lua/main.lua")!);
+                Assert.All(world.Errors, line => Assert.Contains("尝试超时时间", line));
+            },
+            contentFolder: package.Folder,
+            dataFolder: data.Path
+        );
+    }
+
+    [Fact]
+    public void The_first_launch_patches_and_the_second_fetches_no_content()
+    {
+        using var peer = NewPeer();
+        using var data = DataFor(peer);
+        Launch(data, ExpectNewVersion);
+        Assert.DoesNotContain(peer.Requests, request => request.Path.EndsWith("assets_gamedata_kept"));
+        Assert.False(File.Exists($"{data.Path}/GAssetData/binary_assets_gamedata_dropped"));
+
+        peer.Requests.Clear();
+        Launch(data, ExpectNewVersion);
+        Assert.Equal(
+            [ContentPeer.ConfigPath, ContentPeer.VersionPath, ListPath],
+            peer.Requests.Select(request => request.Path)
+        );
+    }
+
+    [Fact]
+    public void A_stopped_download_resumes_by_range()
+    {
+        using var peer = NewPeer();
+        using var data = DataFor(peer);
+        var resumed = new ManualResetEventSlim();
+        peer.BeforeChunk = (path, sent) => resumed.Wait(path.EndsWith(LargeBundle) && sent > 0 ? Timeout.Infinite : 0);
+        Launch(data, world =>
+        {
+            var window = OpenWindow(world);
+            var partial = $"{Folders.Data}/GAssetData/{LargeBundle}.tmp0";
+            world.Await(() => File.Exists(partial) && new FileInfo(partial).Length > 0);
+            window.OnStopBtnClick();
+            world.Await(() => window._downloadState!.downloadStateType == DownloadStateType.Finish);
+            Assert.Equal(DownloadErrorType.Cancel, window._downloadState!.downloadErrorType);
+        });
+        resumed.Set();
+
+        peer.Requests.Clear();
+        Launch(data, ExpectNewVersion);
+        Assert.True(Assert.Single(peer.Requests, request => request.Path.EndsWith(LargeBundle)).From > 0);
+    }
+
+    [Theory]
+    [InlineData(LargeBundle)]
+    [InlineData(ScriptPack)]
+    public void A_corrupt_reply_is_fetched_again_from_the_next_address(string name)
+    {
+        using var faulty = NewPeer();
+        using var sound = NewPeer();
+        faulty.Files[ContentPeer.ContentFolder + name][^1] ^= 1;
+        using var data = DataFor(faulty, sound);
+        Launch(data, ExpectNewVersion);
+        Assert.Contains(sound.Requests, request => request.Path.EndsWith(name));
+    }
+
+    [Fact]
+    public void Records_that_lead_out_of_the_root_are_dropped_and_a_renamed_file_needs_no_download()
+    {
+        using var peer = NewPeer();
+        using var data = DataFor(peer);
+        EditList(peer, list =>
+        {
+            list.Add(
+                new()
+                {
+                    name = "x",
+                    relativePath = @"GAssetData\..\..",
+                    length = 1,
+                }
+            );
+            list.Add(new() { name = "/tmp/x", length = 1 });
+            list.Add(
+                new()
+                {
+                    name = "x",
+                    relativePath = "GAssetData",
+                    BinaryInfo = new() { Name = "../x" },
+                }
+            );
+            var dropped = File.ReadAllBytes(
+                $"{versions.Package.Folder}/Packaged/GAssetData/binary_assets_gamedata_dropped"
+            );
+            list.Add(
+                new()
+                {
+                    name = "renamed",
+                    relativePath = "GAssetData",
+                    length = dropped.Length,
+                    md5 = ABMD5Manager.Digest(dropped),
+                }
+            );
+        });
+
+        Launch(data, ExpectNewVersion);
+        Assert.DoesNotContain(StoredList(data.Path), record => record.name.EndsWith('x'));
+        Assert.Equal("gone", File.ReadAllText($"{data.Path}/GAssetData/renamed"));
+    }
+
+    [Theory]
+    [InlineData(ContentPeer.ConfigPath, "not json", "服务器配置获取失败，是否重试")]
+    [InlineData(ListPath, "no list", "获取资源列表失败，是否重试？")]
+    [InlineData(ContentPeer.VersionPath, "1.0.0_../../x", null)]
+    public void A_bad_server_file_ends_in_a_question_or_in_the_packaged_content(string path, string text, string? tip)
+    {
+        using var peer = NewPeer();
+        using var data = DataFor(peer);
+        peer.Put(path, text);
+        Launch(data, world =>
+        {
+            if (tip == null)
+            {
+                Assert.Equal("old script"u8, Check(world).TryGetByteValue("Assets/GameData/Lua/main.lua")!);
+                return;
+            }
+
+            var window = OpenWindow(world);
+            world.Await(() => window.TipRoot.IsActive);
+            Assert.Equal(tip, window.TipContent.Text);
+            window.OnTipCancelBtnClick();
+            Assert.True(HostApp.IsQuitting);
+        });
+        Assert.Equal(path == ContentPeer.ConfigPath ? 4 : 1, peer.Requests.Count(request => request.Path == path));
+    }
+
+    [Fact]
+    public void Optional_content_follows_in_the_background_or_on_demand_and_damage_is_repaired()
+    {
+        using var peer = NewPeer();
+        using var data = DataFor(peer);
+        EditList(peer, list =>
+            list.FindAll(record => record.name is LargeBundle or "assets_gamedata_text")
+                .ForEach(record => record.IsNecessary = false)
+        );
+        Launch(data, world =>
+        {
+            var window = OpenWindow(world);
+            world.Await(() => window.TipRoot.IsActive);
+            window.Toggle2.IsOn = true;
+            window.OnTipOkBtnClick();
+            var assets = AwaitCheck(world);
+            Assert.Equal(2, Optional());
+
+            var onDemand = Routine.Start(assets.m_AssetBundleManager.LoadAssetBundleAsyn("assets_gamedata_text"));
+            world.Await(() => onDemand.IsDone);
+            Assert.Equal(1, Optional());
+            var background = assets.StartDownloadByBackGroud(GameConfig.ABBaseUrl, null, null)!;
+            world.Await(() => background.FinishSuccess);
+            Assert.Equal(0, Optional());
+
+            File.WriteAllText($"{Folders.Data}/GAssetData/{ScriptPack}", "damage");
+            window.Repair();
+            ExpectNewContent(AwaitCheck(world));
+
+            static int Optional() => StoredList(Folders.Data).Count(record => !record.IsNecessary);
+        });
+    }
+
+    [Fact]
+    public void Wherever_the_patch_is_killed_the_next_launch_completes_it() =>
+        Parallel.For(0, 20, new ParallelOptions { MaxDegreeOfParallelism = 4 }, KillAndRelaunch);
+
+    private static ViewResCheck OpenWindow(World world)
+    {
+        world.StartEngine();
+        return BuiltIn.Load<Template>("prefab/View_ResCheck")!.Instantiate().Get<ViewResCheck>()!;
+    }
+
+    private static GAssetsSystemManager AwaitCheck(World world)
+    {
+        var isOver = false;
+        EventSystem.RegisterObserver(EventTarget.ResCheckUI, EventTrigger.OnFinish, _ => isOver = true);
+        world.Await(() => isOver);
+        return (GAssetsSystemManager)Engine.AssetSystem;
+    }
+
+    private static GAssetsSystemManager Check(World world)
+    {
+        MtHttpDownloader.Sleep = _ => Thread.Yield();
+        OpenWindow(world);
+        return AwaitCheck(world);
+    }
+
+    private static void ExpectNewContent(GAssetsSystemManager assets)
+    {
+        Assert.Equal("1.5", GameVersion.GetPersistentResVersion());
+        Assert.Equal("new script"u8, assets.TryGetByteValue("Assets/GameData/Lua/main.lua")!);
+        Assert.Equal(TwoVersions.Large, new DataAsset(assets.TryGetByteValue("Assets/GameData/large.bytes")!).Text);
+        Assert.Equal(TwoVersions.Large, assets.LoadResourceUnsafe<DataAsset>("Assets/GameData/Atlas/large.txt")?.Text);
+        Assert.Equal("new greeting", assets.LoadResourceUnsafe<DataAsset>("Assets/GameData/Text/greeting.txt")?.Text);
+        Assert.Equal("same", assets.LoadResourceUnsafe<DataAsset>("Assets/GameData/Kept/same.txt")?.Text);
+    }
+
+    private static Action<World> ExpectNewVersion => world => ExpectNewContent(Check(world));
+
+    private static List<ABMD5DataBase> StoredList(string dataFolder) =>
+        BinarySerializeOpt.ABMD5BinaryDeserialize($"{dataFolder}/GAssetData/ABMD5").ABMD5List;
+
+    private static void EditList(ContentPeer peer, Action<List<ABMD5DataBase>> edit)
+    {
+        var list = BinarySerializeOpt.ABMD5BinaryDeserialize(peer.Files[ListPath]);
+        edit(list.ABMD5List);
+        peer.Files[ListPath] = BinarySerializeOpt.ABMD5BinarySerialize(list);
+    }
+
+    private static TempFolder DataFor(params ContentPeer[] peers)
+    {
+        var data = new TempFolder();
+        File.WriteAllText(
+            $"{data.Path}/{Deployment.FileName}",
+            $$"""{ "ContentServers": "{{string.Join('&', peers.Select(peer => peer.Entry))}}" }"""
+        );
+        return data;
+    }
+
+    /// <summary>Dies in an early frame, once so many bytes are on the disk, or just before or inside the commit.</summary>
+    private static Action<World> DieAt(int seed) =>
+        world =>
+        {
+            var chance = new Random(seed);
+            var (frame, bytes) = (chance.Next(1, 9), chance.Next(5_000_000));
+            HostLog.Received += entry =>
+                DieIf(entry.Message.Contains(seed % 10 == 0 ? "DeleteOldFile" : "ReleaseBuffer"));
+            if (seed % 5 is 2 or 3 or 4)
+                new Thread(() => DieIf(SpinWait.SpinUntil(() => BytesOnDisk() > bytes, Timeout.Infinite)))
+                {
+                    IsBackground = true,
+                }.Start();
+
+            OpenWindow(world);
+            world.Await(() => DieIf(seed % 5 == 1 && Clock.FrameCount == frame));
+        };
+
+    private static long BytesOnDisk()
+    {
+        try
+        {
+            return new DirectoryInfo($"{Folders.Data}/GAssetData").GetFiles().Sum(file => file.Length);
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
+    }
+
+    private static bool DieIf(bool isTime)
+    {
+        if (isTime)
+            Process.GetCurrentProcess().Kill();
+        return isTime;
+    }
+
+    private void KillAndRelaunch(int seed)
+    {
+        const int killed = 128 + 9;
+        using var peer = NewPeer();
+        using var data = DataFor(peer);
+        FreshWorld.Run(DieAt(seed), contentFolder: versions.Package.Folder, dataFolder: data.Path, exitCode: killed);
+        Launch(data, ExpectNewVersion);
+    }
+
+    private ContentPeer NewPeer() => new ContentPeer().Publish(versions.Server.Folder, "1.5");
+
+    private void Launch(TempFolder data, Action<World> body) =>
+        FreshWorld.Run(body, contentFolder: versions.Package.Folder, dataFolder: data.Path);
+}

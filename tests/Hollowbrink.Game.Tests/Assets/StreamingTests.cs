@@ -1,0 +1,305 @@
+using System.Xml.Serialization;
+
+namespace Hollowbrink.Game.Tests.Assets;
+
+public sealed class StreamingTests
+{
+    private const string Box = "Assets/GameData/Art/Box.prefab";
+
+    private static readonly (string, string)[] Art =
+    [
+        ("GameData/Art/Fine.mat", "{}"),
+        ("GameData/Art/Coarse.mat", "{}"),
+        ("GameData/Art/Box.prefab", """{ "components": [{ "type": "MeshVisual", "Mesh": { "type": "Mesh" } }] }"""),
+        (
+            "GameData/GenerateConfig/SrcName.txt",
+            $"{Box}\r\nAssets/GameData/Art/Fine.mat\r\nAssets/GameData/Art/Coarse.mat\r\n"
+        ),
+    ];
+
+    [Fact]
+    public void A_scene_places_its_important_instances_at_once_and_the_rest_in_batches_biggest_first()
+    {
+        var instances = Enumerable
+            .Range(0, 603)
+            .Select(rank =>
+                $$"""{ "uid": {{rank}}, "name": "{{rank}}", "loadPriority": {{rank}}, "prefabId": {{(rank == 0 ? 2 : 1)}} }"""
+            );
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var loader = new SceneDynamicLoader();
+                var assets = world.StartAssetSystem();
+                loader.Init(assets.m_ResourceManager.Owner.Components[0]);
+                List<string> reports = [];
+                Assert.True(
+                    loader.StartLoading("Assets/GameData/Town.scene", (report, _) =>
+                        reports.Add($"{report} {loader.LoadedInstanceCount}")
+                    )
+                );
+
+                SortedSet<int> counts = [];
+                world.StepUntil(() => counts.Add(loader.LoadedInstanceCount) & !loader.IsLoading);
+                Assert.Equal([0, 2, 258, 514, 602], counts);
+                Assert.Equal(
+                    [
+                        "BuiltAssetLoadSuccess 0",
+                        "PrefabLoadSuccess 0",
+                        "AllImportantLoaded 2",
+                        "PrefabLoadFailed 2",
+                        "AllLoaded 602",
+                    ],
+                    reports
+                );
+                Assert.Equal(
+                    ["601", "602", "600", "599"],
+                    loader.DynamicLoadingRoot!.Children.Take(4).Select(node => node.Name)
+                );
+                Assert.Equal(2, SceneLighting.Lightmaps.Length);
+
+                loader.Release(false);
+                Assert.False(loader.CanStartLoading());
+                loader.Release(true);
+                Assert.All(assets.m_ResourceManager.DicAsset.Values, item => Assert.Equal(0, item.refCount));
+            },
+            [
+                .. Art,
+                (
+                    "GameData/Town_Built.asset",
+                    $$"""
+                    { "type": "BuiltAsset", "m_LoadStrategy": { "bigThingPercent": 0.2 }, "m_LightingData": { "m_DirPath": "Assets/Baked", "m_LightmapCount": 2 },
+                      "m_Prefabs": [{ "uid": 1, "fileName": "{{Box}}" }, { "uid": 2, "fileName": "Assets/none.prefab" }],
+                      "m_PrefabInsts": [{{string.Join(',', instances)}}] }
+                    """
+                ),
+            ]
+        );
+    }
+
+    [Fact]
+    public void Models_load_and_release_as_the_camera_crosses_the_two_thresholds() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                // Seen along z each covers 41 units, so its size is 0.0041 at a distance of 100, and 0.004 at 101.24.
+                var camera = Stream(world, 1200, model =>
+                {
+                    (model.haveMeshFilter, model.matCrcs, model.surfaceArea) = (true, [1, 1], new(0, 0, 40, 1));
+                    (model.monoTypes, model.MonoBaseData) = ComponentUtility.CheckSceneMonoComponent(
+                        new SceneNode().Add(new SceneMonoTest { value = 7 }).Node
+                    );
+                });
+                var models = Stage.FindFirst<ModelCulling>()!.m_ModelInfos;
+                Assert.Equal(7, models[^1].transform.Get<SceneMonoTest>()!.value);
+
+                foreach (
+                    var (distance, isShown) in new[]
+                    {
+                        (150, false),
+                        (100.5f, false),
+                        (90, true),
+                        (101, true),
+                        (110, false),
+                        (50, true),
+                    }
+                )
+                {
+                    camera.Position = Vector3.Back * distance;
+                    world.Step(4);
+                    Assert.All(models, model =>
+                        Assert.Equal(
+                            isShown,
+                            model.meshRenderer
+                                is { Enabled: true, Mesh: not null, SharedMaterials: [not null, not null] }
+                        )
+                    );
+                    Assert.Equal(isShown ? 1200 : 0, References(Box));
+                }
+
+                ModelCulling.IsEnableCullCom = true;
+                camera.Euler = new(0, 180, 0);
+                world.Step();
+                Assert.DoesNotContain(models, model => model.meshRenderer!.Enabled);
+                Assert.Empty(world.Errors);
+            },
+            Art
+        );
+
+    [Fact]
+    public void A_detail_group_is_built_after_the_first_load_and_holds_only_its_current_level() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var camera = Stream(world, 1, model =>
+                    model.LODGroupData = new()
+                    {
+                        LODGroupSize = 2,
+                        LodData =
+                        [
+                            new()
+                            {
+                                LevelValue = 0.17f,
+                                Renders = [new() { MatsIndex = [1] }, new() { MatsIndex = [1] }],
+                            },
+                            new() { LevelValue = 0.08f, Renders = [new() { MatsIndex = [2] }] },
+                        ],
+                    }
+                );
+
+                foreach (
+                    var (distance, shown) in new[] { (10, "Fine Fine"), (14.5f, "Coarse"), (200, ""), (5, "Fine Fine") }
+                )
+                {
+                    camera.Position = Vector3.Back * distance;
+                    world.Step(4);
+                    camera.Position += Vector3.Up * 4;
+                    world.Step();
+                    camera.Position -= Vector3.Up * 4;
+                    world.Step(4);
+                    Assert.Equal(
+                        shown,
+                        string.Join(
+                            ' ',
+                            Stage
+                                .FindAll<MeshVisual>()
+                                .Where(visual => visual.Enabled)
+                                .Select(visual => visual.SharedMaterial!.Name)
+                        )
+                    );
+                }
+
+                // The first load keeps a reference of its own.
+                Assert.Equal(
+                    (3, 0),
+                    (References("Assets/GameData/Art/Fine.mat"), References("Assets/GameData/Art/Coarse.mat"))
+                );
+            },
+            Art
+        );
+
+    [Theory]
+    [InlineData(eTreeType.TYPE_FOUR, 2)]
+    [InlineData(eTreeType.TYPE_FOUR, 4)]
+    [InlineData(eTreeType.TYPE_EIGHT, 3)]
+    public void The_tree_finds_exactly_the_boxes_that_the_frustum_touches(eTreeType type, int depth)
+    {
+        var chance = new Random(depth);
+        Vector3[] centres =
+        [
+            .. Enumerable.Range(0, 900).Select(_ => new Vector3(chance.Next(64), chance.Next(10), chance.Next(64))),
+        ];
+        var boxes = Array.ConvertAll(centres, centre =>
+            CullingBox.Of(centre - Vector3.One, centre + new Vector3(chance.Next(1, 9)))
+        );
+        var tree = new TreeComponent();
+        tree.Init(type, depth, [0, 0, 0, 64, 10, 64], boxes.Length);
+        for (var i = 0; i < boxes.Length; i++)
+            tree.Insert(centres[i], boxes[i], i);
+
+        var frustum = new CullComponent();
+        for (var yaw = 0; yaw < 360; yaw += 40)
+        {
+            var viewProjection =
+                Viewpoint.ViewFrom(new(20.3f, 5, 12.7f), Quaternion.FromEuler(0, yaw, 0))
+                * Viewpoint.Perspective(100, 1.5f, 1, 70);
+            frustum.Aim(viewProjection);
+            List<int> found = [];
+            tree.Cull(frustum, [.. boxes.SelectMany(box => box)], found);
+
+            var expected = Enumerable
+                .Range(0, boxes.Length)
+                .Where(i =>
+                    new Frustum(viewProjection).Touches(
+                        Bounds.FromCorners(CullingBox.Corner(boxes[i], 0), CullingBox.Corner(boxes[i], 1))
+                    )
+                );
+            Assert.Equal(expected, found.Order());
+        }
+    }
+
+    [Theory]
+    [InlineData(false, 0, 0, 10, true)]
+    [InlineData(false, 0, 0, 0.15f, false)]
+    [InlineData(false, 0, 0, 1001, false)]
+    [InlineData(false, 10.2f, 5.7f, 10, true)]
+    [InlineData(false, -10.3f, 0, 10, false)]
+    [InlineData(true, 8, 0, 600, true)]
+    [InlineData(true, 9, 0, 600, false)]
+    [InlineData(true, 0, 5.1f, 600, false)]
+    [InlineData(true, 0, 0, 10, false)]
+    public void The_reference_camera_sees_from_depth_zero_to_its_far_plane(
+        bool isOrthographic,
+        float x,
+        float y,
+        float z,
+        bool isSeen
+    )
+    {
+        var camera = new CameraFrustum
+        {
+            orthographic = isOrthographic,
+            position = new(7, 0, 0),
+            eulerAngles = new(0, 90, 0),
+        };
+        camera.UpdatePlanes();
+        Assert.Equal(isSeen, camera.ContainsPoint(new(7 + z, y, -x)));
+    }
+
+    [Fact]
+    public void Rays_and_drawing_agree_on_the_area_that_a_box_covers() =>
+        FreshWorld.Run(_ =>
+        {
+            var box = Shapes.CreateNode(Shapes.Cube).Get<MeshVisual>()!;
+            box.Node.LocalScale = new(2, 4, 8);
+            Vector4 bound = new(1, 2, 4, 5),
+                areas = new(32, 16, 8, 5);
+            Assert.Equal(areas, CullingUtility.CalculateAreaPercent(box, bound, Vector3.Zero));
+            Assert.Equal(areas, CullingUtility.CalculateAreaPercentGPU(box, bound, Vector3.Zero));
+        });
+
+    [Fact]
+    public void The_map_list_reads_its_attributes_and_follows_reuse_rules()
+    {
+        const string xml = """
+            <MapListInfo>
+              <LocalMapInfo><LocalMap id="town" RotAngle="90"><NpcList><MapNpc name="Ada" x="3" /></NpcList></LocalMap></LocalMapInfo>
+              <MapReUseInfo><MapReUse Src="Cave*2" Dest="town" MinMap="dark" /><MapReUse Src="*" /><MapReUse Src="late" Dest="never" /></MapReUseInfo>
+            </MapListInfo>
+            """;
+        var maps = new MapList();
+        maps.Adopt((MapListInfo?)new XmlSerializer(typeof(MapListInfo)).Deserialize(new StringReader(xml)));
+
+        Assert.Equal(
+            (90, 85, 3),
+            (maps.GetLocalMap("town")!.RotAngleY, maps.GetLocalMap("town")!.x, maps.GetNpcByName("town", "Ada")!.x)
+        );
+        Assert.Equal(
+            ("town", "dark", "late"),
+            (maps.GetMapRealName("CAVE"), maps.GetMiniMapName(), maps.GetMapRealName("late"))
+        );
+        Assert.True(maps.UpdateMapMark("town", new() { Id = 1 }, 1));
+        Assert.False(maps.UpdateMapMark("town", new() { Id = 1 }, 1));
+    }
+
+    private static int References(string path) =>
+        ((GAssetsSystemManager)Engine.AssetSystem).m_ResourceManager.GetResourceItem(Crc32.GetCrc32(path))?.refCount
+        ?? 0;
+
+    /// <summary>Streams copies of a model at the origin, by way of their stored form, and answers the camera.</summary>
+    private static SceneNode Stream(World world, int count, Action<ModelInfo> describe)
+    {
+        world.StartAssetSystem().GetIDynamicSceneManager().EnableManager(null);
+        var culling = new SceneNode().Add<ModelCulling>();
+        culling.m_CameraTransform = new SceneNode { Tag = Camera.MainTag }
+            .Add<Camera>()
+            .Node;
+
+        var model = new ModelInfo(culling);
+        describe(model);
+        using var file = new MemoryStream();
+        var writer = new BinaryWriter(file);
+        writer.WriteArray([.. Enumerable.Repeat(model, count)], copy => copy.Write(writer));
+        culling.LoadSavedModels(file.ToArray());
+        return culling.m_CameraTransform;
+    }
+}
