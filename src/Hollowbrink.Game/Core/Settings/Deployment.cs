@@ -16,6 +16,10 @@ public sealed class Deployment
     public string CrashReportAppId = "";
     public string PublisherGameId = "";
     public string GameStoreClientId = "";
+    public string DeviceGradingProjectId = "";
+
+    /// <summary>Bundles that a language switch reloads last, whatever the language packs list.</summary>
+    public string[] BundlesReloadedWithLanguage = [];
 
     /// <summary>Hosts, each with an optional port and path, joined by '&amp;'. By default the installation answers for itself.</summary>
     public string ContentServers = WebFetch.PackagedHost;

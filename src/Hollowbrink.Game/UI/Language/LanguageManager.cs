@@ -1,14 +1,147 @@
+using System.Collections;
+
 namespace Hollowbrink.Game.UI;
 
-/// <summary>The current language and its texts.</summary>
-[Unbuilt]
-public sealed partial class LanguageManager : ManagerBase
-{
-    public override ID GetID() => ID.LanguageManager;
+public enum LanguageType { zhCN, enUS }
 
+/// <summary>The kinds of bundle that a language pack holds; each name is also a folder of the pack.</summary>
+public enum AssetType { UI, Audio, Video }
+
+/// <summary>The current language, its texts, and the redirect of bundles to language packs.</summary>
+public sealed class LanguageManager : ManagerBase
+{
+    public const LanguageType DefaultType = LanguageType.zhCN;
+
+    private const string packagePath = "../LanguagePack/{0}/{1}/{2}";
+    private const float SwitchPauseSeconds = 2;
+
+    public static readonly List<string> LanguangeOptions = ["简体中文", "English"];
+
+    public static LanguageType nowLanguageType = DefaultType;
+    public static LanguageType nowAudioLanguageType = DefaultType;
+    public static LanguageType nowVideoLanguageType = DefaultType;
+
+    private static LanguageAssetManager? m_UIAsset;
+    private static LanguageAssetManager? m_AudioAsset;
+    private static LanguageAssetManager? m_VideoAsset;
+
+    private GameRoot? root;
+
+    /// <summary>The folder of a language's pack; the base language has none.</summary>
+    public static string? GetType(LanguageType languageType) => languageType == LanguageType.enUS ? "EN_US" : null;
+
+    /// <summary>Whether a bundle has a copy in the current language, and its path from the download folder.</summary>
     public static bool GetNowABPath(string abName, out string languagePath)
     {
-        languagePath = abName;
-        return false;
+        var redirected = Redirect(m_UIAsset, nowLanguageType) ?? Redirect(m_AudioAsset, nowAudioLanguageType) ?? Redirect(m_VideoAsset, nowVideoLanguageType);
+        languagePath = redirected ?? abName;
+        return redirected is not null;
+
+        string? Redirect(LanguageAssetManager? inventory, LanguageType language) =>
+            language != DefaultType && inventory?.Contains(language, abName) == true
+                ? string.Format(packagePath, GetType(language), inventory.LanguageAssetType, abName)
+                : null;
     }
+
+    public override ID GetID() => ID.LanguageManager;
+
+    public override void Init(object? param)
+    {
+        base.Init(param);
+        m_UIAsset = new(AssetType.UI, "LanguagePack/LanguageUIMap.bytes");
+        m_AudioAsset = new(AssetType.Audio, "LanguagePack/LanguageAudioMap.bytes");
+        m_VideoAsset = new(AssetType.Video, "LanguagePack/LanguageVideoMap.bytes");
+        root = param as GameRoot;
+    }
+
+    /// <summary>A text for code. One that has no English form stays Chinese.</summary>
+    public string? GetLanguage(int id) =>
+        DB_Language.Find(id) is { } row ? (nowLanguageType == LanguageType.enUS ? row.enUS : null) ?? row.zhCN : null;
+
+    public string? GetLanguage(int id, params string[] args) => GetLanguage(id) is { } format ? string.Format(format, args) : null;
+
+    /// <summary>A text for a template's label; null leaves the label as it is.</summary>
+    public string? GetLanguage_UI(int id) =>
+        DB_Language_UI.Find(id) is { } row ? (nowLanguageType == LanguageType.enUS ? row.enUS : row.zhCN) : null;
+
+    public void ChangeUILanguage(UI_LanguageText text)
+    {
+        if (GetLanguage_UI(text.LanguageId) is { } translated)
+            (text.text ??= text.Node.Get<Label>())?.Text = translated;
+    }
+
+    /// <summary>Relabels everything below a node, but not the node itself.</summary>
+    public void ChangeAllChildLanguage(SceneNode? parent)
+    {
+        using var labels = ScratchList<UI_LanguageText>.Rent();
+        parent?.CollectInTree(labels.Items, includeInactive: true);
+        foreach (var label in labels.Items)
+        {
+            if (label.UsingLanguage && label.Node != parent)
+                ChangeUILanguage(label);
+        }
+    }
+
+    /// <summary>Relabels nothing: each window does so when it is next shown.</summary>
+    public void SetLanguage(LanguageType type) => nowLanguageType = type;
+
+    public void SetLanguage(int type) => SetLanguage((LanguageType)type);
+
+    public void SetAudioLanuage(LanguageType type) => nowAudioLanguageType = type;
+
+    public void SetVideoLanguage(LanguageType type) => nowVideoLanguageType = type;
+
+    public void SetLanguageWithFloat(float type) => SetLanguage(FromSetting(type) ?? nowLanguageType);
+
+    public void SetAudioLanguageWithFloat(float type) => SetAudioLanuage(FromSetting(type) ?? nowAudioLanguageType);
+
+    public void SetVideoLanguageWithFloat(float type) => SetVideoLanguage(FromSetting(type) ?? nowVideoLanguageType);
+
+    public void ChangeLanguageAssets(int language) => ChangeLanguageAssets((LanguageType)language);
+
+    /// <summary>Closes the windows, reloads the bundles that differ, and opens the lobby or the login window again.</summary>
+    public void ChangeLanguageAssets(LanguageType language) => root?.StartRoutine(SwitchTo(language, m_UIAsset!));
+
+    private static LanguageType? FromSetting(float value) =>
+        (int)value switch
+        {
+            1 => LanguageType.zhCN,
+            2 => LanguageType.enUS,
+            _ => null,
+        };
+
+    private static IEnumerator SwitchTo(LanguageType target, LanguageAssetManager inventory)
+    {
+        var current = nowLanguageType;
+        if (current == target)
+            yield break;
+
+        Engine.UISystem.CloseAllWnd(isDestroy: true);
+        yield return Wait.Seconds(SwitchPauseSeconds);
+        nowLanguageType = target;
+        yield return inventory.ReloadAB([.. inventory.PackOf(current).Union(inventory.PackOf(target))]);
+        yield return Wait.EndOfFrame;
+
+        if (qkGlobalDatabase.OuterServerManager.IsConnectGateWay)
+            Engine.UISystem.PopUpLuaWndASync("View_Lobby", PopUpType.FullScreen);
+        else
+            Engine.UISystem.PopUpWndASync<View_Login>();
+        EventSystem.Notify(EventName.LanguageChange, target);
+    }
+}
+
+public static class LanguageEX
+{
+    public static string? ToMulText(this int key) => qkGlobalDatabase.LanguageManager.GetLanguage(key);
+}
+
+/// <summary>Marks a label whose text comes from the table of template texts.</summary>
+public sealed class UI_LanguageText : NodeComponent
+{
+    public bool UsingLanguage;
+
+    /// <summary>The label on the same node when not set.</summary>
+    public Label? text;
+    public int LanguageId;
+    public string LanguageType = "";
 }

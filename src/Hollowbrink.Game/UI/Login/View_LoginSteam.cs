@@ -1,5 +1,150 @@
 namespace Hollowbrink.Game.UI;
 
-/// <summary>The account login window.</summary>
-[Unbuilt]
-public sealed partial class View_LoginSteam : Window;
+/// <summary>The account login: the platform's sign-in, then the signed HTTP login. It closes itself on a good reply.</summary>
+public sealed class View_LoginSteam : LoginWindow
+{
+    private const int CreateRoleMessage = 1;
+    private const int StopServerMessage = 2;
+    private const float FullIndicator = 0.9f;
+    private const float IndicatorStep = 0.01f;
+
+    /// <summary>Automatic retries in this run of the game.</summary>
+    private static int RelinkCount;
+
+    private Picture loading_Range = null!;
+
+    public override void InitComponent()
+    {
+        base.InitComponent();
+        loading_Range = Child<Picture>("loading_Range");
+        Child("ExitGameBtn").SetActive(false);
+        Child("ConnectFailTips").SetActive(false);
+        Child("Btn_Relink").SetActive(true);
+    }
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        if (Lobby.isStopOuterServer)
+            ShowTip(Lobby.Config?.StopOuerServerTip, Lobby.Config?.OuerServerTips);
+        else
+            Login();
+    }
+
+    public override void Tick() => loading_Range.Fill = loading_Range.Fill >= FullIndicator ? 0 : loading_Range.Fill + IndicatorStep;
+
+    public override void OnMessage(WindowMessageParam param)
+    {
+        if (param.msgID == CreateRoleMessage)
+            ShowCreatRolePanel();
+        else if (param.msgID == StopServerMessage)
+            ShowStopServerTip();
+    }
+
+    public override void ShowTip(string? title, string? content)
+    {
+        base.ShowTip(title, content);
+        Child("LoginPanel").SetActive(true);
+        Child("ExitGameBtn").SetActive(true);
+    }
+
+    public void Login()
+    {
+        ShowFailure(false);
+        Lobby.ChannelLogin(ChannelCallback);
+    }
+
+    public void ChannelCallback(int code)
+    {
+        if (!IsOpen)
+            return; // The player has gone on without an account.
+        if (code == 0)
+            ChannelLogin();
+        else
+            ShowFailure(true);
+    }
+
+    public void ChannelLogin()
+    {
+        var user = Lobby.channelUserData;
+        Prepare(user.ChannelUserName);
+        Lobby.HTTPRequest(Lobby.Config?.OuterServerIP ?? "", user.ChannelUserID ?? "", user.ChannelTicket ?? "", user.Channel ?? "", LoginCallback);
+    }
+
+    public void SteamLogin()
+    {
+        if (Lobby.Config is not { isUseConfigIP: true, OuterServerIP: { Length: > 0 } address })
+            return;
+        if (string.IsNullOrEmpty(Lobby.steamUserData.SteamUserName))
+        {
+            Debug.LogError(EmptyAccount);
+            return;
+        }
+        Prepare(Lobby.steamUserData.SteamUserName);
+        Lobby.HTTPRequest(address, Lobby.steamUserData.SteamID ?? "", LoginCallback);
+    }
+
+    public void LoginCallback(int status)
+    {
+        if (!IsOpen)
+            return;
+        if (status == Accepted)
+            CloseWnd();
+        else if (status == NoStatus && RelinkCount < MaxRelinks)
+        {
+            RelinkCount++;
+            Login();
+        }
+        else if (status == NoStatus)
+            ShowFailure(true);
+        else
+            OnRefused(status);
+    }
+
+    public void ShowStopServerTip() => ShowTip(Lobby.Config?.StopOuerServerTip, "停服中,登陆未成功");
+
+    public void ShowCreatRolePanel()
+    {
+        Child("View_RoleName").SetActive(true);
+        Child("LoginPanel").SetActive(false);
+    }
+
+    public void ExitGame() => HostApp.Quit();
+
+    protected override void OnButtonClick(string name)
+    {
+        Action? action = name switch
+        {
+            "ExitGameBtn" => ExitGame,
+            "btn_sure" or "CloseBtnOther" => CloseTips,
+            "Btn_Relink" => Login,
+            _ => null,
+        };
+        action?.Invoke();
+    }
+
+    private void Prepare(string? roleName)
+    {
+        Lobby.OnConnectHTTP = WaitHTTPPost;
+        Lobby.RoleNameNew = roleName ?? "";
+        (Settings.battleIP, Settings.battlePort) = (Loopback, DefaultBattlePort);
+        Settings.m_SkipProcess = [];
+    }
+
+    private void OnRefused(int status)
+    {
+        if (!HasOwnNotice(status))
+        {
+            ShowFailure(true);
+            Debug.LogError(ErrorText(status));
+        }
+        ShowRefusal(status);
+    }
+
+    private void ShowFailure(bool hasFailed)
+    {
+        Child("ConnectFailTips").SetActive(hasFailed);
+        Child("Btn_Relink").SetActive(hasFailed);
+        Child("ConnectTips").SetActive(!hasFailed);
+    }
+}

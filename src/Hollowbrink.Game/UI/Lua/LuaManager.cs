@@ -1,10 +1,103 @@
+using System.Reflection;
+using Hollowbrink.Host.Scripting;
+
 namespace Hollowbrink.Game.UI;
 
-/// <summary>The Lua machine and its frame hooks.</summary>
-[Unbuilt]
-public sealed partial class LuaManager : ManagerBase
+/// <summary>Owns the one Lua interpreter, and runs the main script's hooks for the rest of the process.</summary>
+public sealed class LuaManager : ManagerBase
 {
+    public const string LUA_PATH = "Assets/GameData/Lua/";
+
+    private static readonly Type[] LibraryTypes =
+        [typeof(object), typeof(Convert), typeof(DateTime), typeof(TimeSpan), typeof(List<int>), typeof(Vector2), typeof(Vector3), typeof(Vector4), typeof(Quaternion)];
+
+    private static bool isStarted;
+
+    private ScriptFunction? _luaUpdate;
+    private ScriptFunction? _luaFixedUpdate;
+    private ScriptFunction? _luaLateUpdate;
+    private ScriptFunction? _luaOnDestroy;
+
+    /// <summary>Null until <see cref="Start"/>.</summary>
+    public ScriptMachine? _lua { get; private set; }
+
+    /// <summary>Reads a file below the script root from the disk, not from the packed data.</summary>
+    public static string LoadProtoBufFile(string fileName) => File.ReadAllText(SafePath.Resolve(LUA_PATH, fileName));
+
     public override ID GetID() => ID.LuaManager;
 
-    public void Start() { }
+    /// <exception cref="ScriptException">The main script is missing, returns no table, or fails.</exception>
+    public void Start()
+    {
+        if (isStarted)
+            return;
+        _lua = CreateMachine();
+        EventSystem.Notify(EventName.LuaInit, _lua);
+        _lua.AddModule("rapidjson", ScriptModules.Json);
+        _lua.AddModule("lpeg", ScriptModules.Patterns);
+        _lua.AddModule("pb", ScriptModules.ProtocolBuffers);
+        _lua.AddModule("ffi", ScriptModules.ForeignFunctions);
+        _lua.AddLoader(LoadLuaFile);
+
+        var main = _lua.Run("return require 'main'") as ScriptTable ?? throw new ScriptException("'main' must return a table");
+        _luaUpdate = main.Get<ScriptFunction>("on_update");
+        _luaFixedUpdate = main.Get<ScriptFunction>("on_fixed_update");
+        _luaLateUpdate = main.Get<ScriptFunction>("on_lated_update");
+        _luaOnDestroy = main.Get<ScriptFunction>("on_destroy");
+        (main.Get<ScriptFunction>("init") ?? throw new ScriptException("'main' has no 'init'")).Call();
+        isStarted = true;
+    }
+
+    public override void Tick(TimeInfo time)
+    {
+        _lua?.Maintain();
+        RunHook(_luaUpdate);
+    }
+
+    public override void LateTick(TimeInfo time) => RunHook(_luaLateUpdate);
+
+    public override void FixedTick(float deltaTime) => RunHook(_luaFixedUpdate);
+
+    /// <summary>Runs at every reset of the managers; the interpreter and its hooks live on.</summary>
+    public override void Release()
+    {
+        base.Release();
+        RunHook(_luaOnDestroy);
+    }
+
+    /// <summary>The script of a module name, or of a path that holds ".lua".</summary>
+    public byte[]? LoadLuaFile(ref string path)
+    {
+        var file = LUA_PATH + (path.Contains(".lua") ? path : path.Replace('.', '/') + ".lua");
+        var resources = Engine.AssetSystem.GetIResourceManager();
+        if (resources.ExistsBytes(file))
+            return resources.TryGetByteValue(file);
+        Debug.LogError("文件不存在 path : " + file);
+        return null;
+    }
+
+    public byte[] ReadFile(string fp) => File.ReadAllBytes(fp);
+
+    /// <summary>A script's fault is logged, and must not keep the later managers from their turn.</summary>
+    private static void RunHook(ScriptFunction? hook)
+    {
+        try
+        {
+            hook?.Call();
+        }
+        catch (ScriptException failure)
+        {
+            Debug.LogException(failure);
+        }
+    }
+
+    private static ScriptMachine CreateMachine()
+    {
+        var machine = new ScriptMachine();
+        machine.Expose("Game", PublicTypes(typeof(LuaManager).Assembly, typeof(card_info).Assembly));
+        machine.Expose("Host", PublicTypes(typeof(SceneNode).Assembly).Concat(LibraryTypes));
+        return machine;
+    }
+
+    private static IEnumerable<Type> PublicTypes(params Assembly[] assemblies) => assemblies.SelectMany(assembly => assembly.ExportedTypes);
 }

@@ -1,5 +1,180 @@
 namespace Hollowbrink.Game.UI;
 
-/// <summary>The settings window.</summary>
-[Unbuilt]
-public sealed partial class View_Option : Window;
+/// <summary>The pause board and, behind it, the settings. A change stays pending until the player applies it.</summary>
+public sealed partial class View_Option : Window
+{
+    public const int LeaveSettingsMessage = 1;
+    public const int DropChangesMessage = 2;
+
+    public bool isShow1;
+    public bool isShow2;
+    public bool isShow3;
+
+    private readonly Dictionary<string, string?> ItemExplain = [];
+    private ToggleMenuWidget m_MenuList = null!;
+    private Label ExplainText = null!;
+    private Page[] _pages = [];
+    private Confirmation Mod;
+
+    private enum Confirmation { None, ReturnToMainRoom, Quit, LeaveUnapplied, Reset }
+
+    private sealed record Page(CheckBox Tab, SceneNode Panel, IEnumerable<KeyValuePair<string, OptionItemType>> Table)
+    {
+        public Dictionary<int, OptionItem> Items { get; } = [];
+    }
+
+    private static OptionManager Options => qkGlobalDatabase.OptionManager;
+
+    public override void InitComponent()
+    {
+        ExplainText = Child<Label>("ExplainText");
+        InitComponentNew();
+        BindItem("toggle_group", out m_MenuList);
+        BindButtonClick(OnButtonClick);
+        AddListener();
+        RegisterHandleEvent();
+        foreach (var row in DB_OptionsInfo.GetList())
+            ItemExplain.TryAdd(row.Name, row.Description);
+        ShowSurePanelClose();
+        CloseSetingPanel();
+    }
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        Child("ReturnLoginBTN").SetActive(Options.isGaming);
+        foreach (var name in (string[])["toggle_group", "Setting", "Personal", "Video", "Sounds", "fx_root"])
+            Child(name).SetActive(true);
+        ShowPage(0);
+    }
+
+    /// <summary>Leaves the root active.</summary>
+    public override void OnHide()
+    {
+        ShowSettings(false);
+        Options.isOptionPanelOpen = false;
+    }
+
+    public override void OnMessage(WindowMessageParam param)
+    {
+        if (param.msgID == LeaveSettingsMessage && Options.changeValue.Count > 0)
+            ShowSurePanel(Confirmation.LeaveUnapplied);
+        else if (param.msgID is LeaveSettingsMessage or DropChangesMessage)
+            CloseSetingPanel();
+    }
+
+    /// <summary>A control that is back at its stored value leaves nothing to apply.</summary>
+    public void SetChangeValue(string label, float value)
+    {
+        if (value != Options.GetOptionConfig(label))
+            Options.changeValue[label] = value;
+        else
+            Options.changeValue.Remove(label);
+    }
+
+    public void OpenSettingPanel() => ShowSettings(true);
+
+    /// <summary>Drops the pending changes.</summary>
+    public void CloseSetingPanel()
+    {
+        SetOptionData();
+        Options.changeValue.Clear();
+        ShowSettings(false);
+    }
+
+    public void ApplyOption()
+    {
+        foreach (var (label, value) in Options.changeValue.ToList())
+        {
+            Options.SetOptionConfig(label, value);
+            Options.InvokApplyAction(label, value);
+        }
+        ApplyShowInfo();
+        Options.WriteOptionConfig();
+        Options.SetAcountSettingReq();
+        Options.changeValue.Clear();
+    }
+
+    /// <summary>No item keeps a drop-down open for the window to close: each closes its own.</summary>
+    public void DropDownClose() { }
+
+    public void ExitGame() => HostApp.Quit();
+
+    /// <summary>A text in the current language, if the settings manager has a language id for it.</summary>
+    internal static string Translate(string text) =>
+        (Options.LanguageIDDic.TryGetValue(text, out var id) ? qkGlobalDatabase.LanguageManager.GetLanguage_UI(id) : null) ?? text;
+
+    internal void Explain(string? key) => ExplainText.Text = key is null ? "" : Translate(ItemExplain.GetValueOrDefault(key) ?? "");
+
+    private void OnButtonClick(string name)
+    {
+        Action? action = name switch
+        {
+            "OptionBTN" => OpenSettingPanel,
+            "ExitOption" => () => OnMessage(new(LeaveSettingsMessage)),
+            "HandleA" => ApplyOption,
+            "HandleY" => () => ShowSurePanel(Confirmation.Reset),
+            "ReturnLoginBTN" => () => ShowSurePanel(Confirmation.ReturnToMainRoom),
+            "ExitGameBTN" => () => ShowSurePanel(Confirmation.Quit),
+            "ReturnGameBTN" => () => CloseWnd(),
+            "btn_sure" => ShowSurePanelAgree,
+            "btn_cancel" => ShowSurePanelClose,
+            _ => null,
+        };
+        action?.Invoke();
+    }
+
+    private void ShowSettings(bool isOpen)
+    {
+        Child("Option").SetActive(isOpen);
+        Child("ESCBoard").SetActive(!isOpen);
+        Options.isOpenOption = isOpen;
+    }
+
+    private void ApplyShowInfo()
+    {
+        var config = Options.MyOptinConfig;
+        (config.isShowText1, config.isShowText2, config.isShowText3) = (isShow1 ? 1 : 0, isShow2 ? 1 : 0, isShow3 ? 1 : 0);
+        Options.ApplyShowText();
+        m_UISystemModule.ShowPrompt(Translate("设置改变已生效"));
+    }
+
+    private void ShowSurePanel(Confirmation question)
+    {
+        Mod = question;
+        if (Find("View_CommonDialog") is not { } panel || Find("txt_title")?.Get<Label>() is not { } title || Find("txt_content")?.Get<Label>() is not { } content)
+        {
+            Debug.LogError("通用预制体调用错误");
+            return;
+        }
+        panel.SetActive(true);
+        title.Text = Translate("提示");
+        content.Text = Translate(question switch
+        {
+            Confirmation.ReturnToMainRoom => "确定退回主界面",
+            Confirmation.Quit => "确定退出游戏",
+            Confirmation.LeaveUnapplied => "有设置改变未应用确定退出",
+            _ => "确定重置",
+        });
+    }
+
+    private void ShowSurePanelClose()
+    {
+        Mod = Confirmation.None;
+        Find("View_CommonDialog")?.SetActive(false);
+    }
+
+    private void ShowSurePanelAgree()
+    {
+        var question = Mod;
+        ShowSurePanelClose();
+        if (question is Confirmation.ReturnToMainRoom or Confirmation.LeaveUnapplied)
+            CloseSetingPanel();
+        if (question == Confirmation.ReturnToMainRoom)
+            Options.ReturnMainUI();
+        else if (question == Confirmation.Quit)
+            ExitGame();
+        else if (question == Confirmation.Reset)
+            ResetOptionconfig();
+    }
+}

@@ -1,25 +1,74 @@
 namespace Hollowbrink.Game.UI;
 
+/// <summary>What a window listener waits for.</summary>
+public enum WindowState { Open, Close }
+
 /// <summary>What the game and its scripts see of <see cref="UISystemModule"/>.</summary>
-[Unbuilt]
 public interface IUISystemModule
 {
-    void InitUIRoot(SceneNode root, string windowResRootPath, Type? forcedWindow) { }
-    void PopUpWndASync<T>(PopUpType type, WindowMessageParam param)
-        where T : Window, new() { }
-    void PopUpLuaWndASync(string ui_name, PopUpType type, WindowMessageParam param) { }
-    void CloseWnd<T>(bool isDestroy)
-        where T : Window { }
-    void CloseLuaWnd(string ui_name, bool isDestroy) { }
-    void CloseAllWnd(bool isDestroy) { }
-    void SendMessageToWnd<T>(WindowMessageParam param)
-        where T : Window { }
-    void AddWndListener<T>(WindowState state, Action<Window> listener)
-        where T : Window { }
-    void RemoveWndListener<T>(WindowState state, Action<Window> listener)
-        where T : Window { }
-    void ShowDialog(string title, string content, Action? sureCallBack, Action? cancelCallBack) { }
+    /// <summary>Some window takes input away from play.</summary>
+    bool OverInput { get; }
 
-    SceneNode? m_UIRoot => null;
-    void SendMessageToLuaWnd(string ui_name, WindowMessageParam param) { }
+    string WindowResRootPath { get; set; }
+
+    SceneNode? m_UIRoot { get; }
+
+    void InitUIRoot(SceneNode? parent, string windowResRoot, Type? forceWindowType = null);
+
+    void CheckOverInput();
+
+    /// <summary>Closes the windows that are neither saved nor <see cref="Window.IgnoreUI"/>.</summary>
+    bool CloseAllWnd(bool isDestroy);
+
+    void DisConnect();
+
+    void ReConnect();
+
+    void SetFocusWnd(Window wnd);
+
+    Window? GetFocusWnd();
+
+    /// <summary>The live list, in the order of popping up.</summary>
+    List<Window> GetWndList();
+
+    void ShowPrompt(string? content, bool isSingle = true, View_CommonPrompt.PromptEnum prompt = View_CommonPrompt.PromptEnum.Common);
+
+    void ShowDialog(string? title, string? content, Action? sureCallBack = null, Action? cancelCallBack = null);
+
+    /// <summary>Only an open window gets the message; nothing is queued.</summary>
+    void SendMessageToWnd<T>(WindowMessageParam param)
+        where T : Window;
+
+    void SendMessageToLuaWnd(string ui_name, WindowMessageParam param);
+
+    /// <summary>Listens for windows of exactly this class.</summary>
+    void AddWndListener<T>(WindowState state, Action<Window> callback)
+        where T : Window;
+
+    void RemoveWndListener<T>(WindowState state, Action<Window> callback)
+        where T : Window;
+
+    bool CloseWnd(Window? wnd, bool isDestroy = false);
+
+    T? FindWindow<T>()
+        where T : Window;
+
+    Window? FindWindow(string ui_name);
+
+    bool CloseWnd<T>(bool isDestroy = false)
+        where T : Window;
+
+    bool CloseLuaWnd(string ui_name, bool isDestroy = false);
+
+    void PopUpWndASync<T>(PopUpType type = PopUpType.Default, WindowMessageParam param = default)
+        where T : Window, new();
+
+    void PopUpLuaWndASync(string ui_name, PopUpType type = PopUpType.Default, WindowMessageParam param = default);
+
+    void OnPopFinish(Window wnd, PopUpType type, bool is_success);
+
+    /// <summary>Spares a window from <see cref="CloseAllWnd"/> until <see cref="ClearSaveWindow"/>.</summary>
+    void AddSaveWindow(Window? wnd);
+
+    void ClearSaveWindow();
 }

@@ -1,0 +1,54 @@
+namespace Hollowbrink.Game.UI;
+
+/// <summary>Shows a shortcut's key icon, and clicks the nearest button at or above it when the key goes down.</summary>
+public sealed class UIInputKey : NodeComponent
+{
+    /// <summary>A row of the shortcut table.</summary>
+    public int DB_ID;
+    public Window.HandType m_HandType;
+
+    private Window? m_Window;
+    private Picture? m_ImgInput;
+    private DB_UIShortCutInfo? _db_input;
+    private bool is_init = true;
+
+    /// <summary>A missing row is reported once.</summary>
+    public DB_UIShortCutInfo? db_input
+    {
+        get
+        {
+            if (_db_input is not null || !is_init)
+                return _db_input;
+            _db_input = DB_UIShortCutInfo.Find(DB_ID);
+            is_init = _db_input is not null;
+            if (!is_init)
+                Debug.LogError($"没有配置指定操作项 input : {DB_ID}---Pawnling name:{Node.Name}");
+            return _db_input;
+        }
+    }
+
+    public void CheckInput(InputInfo info)
+    {
+        if (db_input is { } row && info.state == InputState.Down && Matches(row, info) && Node.IsActive && m_HandType == Window.HandType.Common
+            && Node.GetInAncestors<PushButton>() is { Node.IsActiveInTree: true } button)
+            button.Click();
+    }
+
+    public void RefershInfo(Window window, HandController.Mode mode)
+    {
+        m_Window = window;
+        if (db_input is { } row && (m_ImgInput ??= Node.Get<Picture>()) is { } image)
+            window.SetSprite(image, row, mode, m_HandType);
+    }
+
+    protected override void OnDestroyed() => m_Window?.m_InputList.Remove(this);
+
+    private static bool Matches(DB_UIShortCutInfo row, InputInfo info)
+    {
+        if (info.key_code != Key.None)
+            return (int)info.key_code == (int)row.PC_1 || (int)info.key_code == (int)row.PC_2;
+        // The table counts gamepad buttons from 1.
+        var button = (int)info.input_code + 1;
+        return info.input_code != InputCode.None && (button == (int)row.XBOX_Series_1 || button == (int)row.XBOX_Series_2);
+    }
+}

@@ -1,0 +1,212 @@
+namespace Hollowbrink.Game.UI;
+
+/// <summary>One row of the settings: a caption, a highlight under the pointer, and an explanation.</summary>
+public abstract class OptionUI_Item : UI_Item
+{
+    private SceneNode? _highlight;
+
+    /// <summary>The setting's label, untranslated: the key of every lookup.</summary>
+    protected string itemName { get; private set; } = "";
+
+    protected View_Option m_View_Option { get; private set; } = null!;
+
+    protected Label Caption { get; private set; } = null!;
+
+    protected static OptionManager Options => qkGlobalDatabase.OptionManager;
+
+    protected virtual string? ExplanationKey => itemName;
+
+    /// <summary>Shows the stored value.</summary>
+    public void InitData(View_Option window, string label)
+    {
+        (m_View_Option, itemName) = (window, label);
+        ShowText(Caption, label);
+        ShowStored(Options.GetOptionConfig(label));
+    }
+
+    /// <summary>Shows the default, which becomes a pending change if it is not the stored value.</summary>
+    public void InitDataDf(View_Option window, string label)
+    {
+        m_View_Option = window;
+        Choose(Options.GetOptionConfigDf(label));
+    }
+
+    public void OnEnterEvent() => ShowHover(true);
+
+    public void OnExitEvent() => ShowHover(false);
+
+    /// <summary>Also gives the label its language id, so that it follows a later change of language.</summary>
+    protected static void ShowText(Label label, string text)
+    {
+        label.Text = View_Option.Translate(text);
+        var translation = label.Node.GetOrAdd<UI_LanguageText>();
+        translation.UsingLanguage = Options.LanguageIDDic.TryGetValue(text, out translation.LanguageId);
+    }
+
+    protected static void ShowState(Label label, float value)
+    {
+        if (value is 0 or 1)
+            ShowText(label, value == 1 ? "开" : "关");
+    }
+
+    protected virtual void ShowStored(float value) { }
+
+    protected virtual void Choose(float value) { }
+
+    protected void Report(float value) => m_View_Option.SetChangeValue(itemName, value);
+
+    protected void BindRow(string caption, string? highlight = null, string area = "")
+    {
+        Caption = Child<Label>(caption);
+        if (highlight is null)
+            return;
+        _highlight = Child(highlight);
+        var relay = View_PointItem.Get(Child(area));
+        (relay.on_enterevent, relay.on_exitevent) = (OnEnterEvent, OnExitEvent);
+    }
+
+    protected void OnClickOf(string node, Action action) => View_PointItem.Get(Child(node)).click_event = action;
+
+    private void ShowHover(bool isHovered)
+    {
+        _highlight?.SetActive(isHovered);
+        m_View_Option.Explain(isHovered ? ExplanationKey : null);
+    }
+}
+
+public sealed class OptionUI_TextTitleItem : OptionUI_Item
+{
+    public override void InitComponent(SceneNode node) => BindRow("ItemTitelText");
+}
+
+/// <summary>A value from 0 to 1, shown in hundredths.</summary>
+public sealed class OptionUI_ItemTypeSlider : OptionUI_Item
+{
+    private const float Step = 0.01f;
+
+    private SliderBar OptionSlider = null!;
+    private Label OptionSliderValue = null!;
+
+    // Sliders are explained by the caption as it is shown.
+    protected override string ExplanationKey => Caption.Text;
+
+    public override void InitComponent(SceneNode node)
+    {
+        BindRow("OptionSliderText", "SliderHover");
+        OptionSlider = Child<SliderBar>("OptionSlider");
+        OptionSliderValue = Child<Label>("OptionSliderValue");
+        OptionSlider.Changed += OnSliderDrag;
+        OnClickOf("OptionSliderDown", OnSliderDragDown);
+        OnClickOf("OptionSliderUp", OnSliderDragUp);
+    }
+
+    public void OnSliderDragDown() => Choose(OptionSlider.Value - Step);
+
+    public void OnSliderDragUp() => Choose(OptionSlider.Value + Step);
+
+    protected override void ShowStored(float value) => Choose(value);
+
+    protected override void Choose(float value)
+    {
+        OptionSlider.Value = value;
+        OnSliderDrag(OptionSlider.Value);
+    }
+
+    private void OnSliderDrag(float value)
+    {
+        OptionSliderValue.Text = $"{(int)(value * 100)}";
+        Report(value);
+    }
+}
+
+public sealed class OptionUI_IteamTypeSwitch : OptionUI_Item
+{
+    public override void InitComponent(SceneNode node)
+    {
+        BindRow("OptionSwitchText", "SwitchHover");
+        OnClickOf("OptionSwitchDown", () => Choose(0));
+        OnClickOf("OptionSwitchUp", () => Choose(1));
+    }
+
+    protected override void ShowStored(float value) => ShowState(Child<Label>("OptionSwitchCur"), value);
+
+    protected override void Choose(float value)
+    {
+        ShowStored(value);
+        Report(value);
+    }
+}
+
+/// <summary>One of a list of entries; its value counts them from 1.</summary>
+public sealed class OptionUI_IIteamTypeDropDown : OptionUI_Item
+{
+    private DropList Dropdown = null!;
+
+    public override void InitComponent(SceneNode node)
+    {
+        BindRow("DropDownText", "DropDownHover");
+        Dropdown = Child<DropList>("Dropdown");
+        Dropdown.Changed += index => Report(index + 1);
+    }
+
+    protected override void ShowStored(float value) => Choose(value);
+
+    protected override void Choose(float value)
+    {
+        if (!Options.OptionDropDownUIInfo.TryGetValue(itemName, out var entries))
+        {
+            Debug.LogError("下拉菜单数据错误");
+            return;
+        }
+        Dropdown.Entries = [.. entries.Select(View_Option.Translate)];
+        Dropdown.Index = (int)value - 1;
+    }
+}
+
+/// <summary>The three information overlays. They are never pending: every apply takes them as they stand.</summary>
+public sealed class OptionUI_IteamTypeShowText : OptionUI_Item
+{
+    private const int RowCount = 3;
+
+    protected override string? ExplanationKey => null;
+
+    public override void InitComponent(SceneNode node)
+    {
+        BindRow("ShowTextText", "ShowTextHover", area: "IteamTypeShowTexttp");
+        OnClickOf("ShowTextShow", ShowSub);
+        foreach (var row in Enumerable.Range(1, RowCount))
+        {
+            var relay = View_PointItem.Get(Row(row));
+            relay.on_enterevent = () => Child($"ShowTextHover{row}").SetActive(true);
+            relay.on_exitevent = () => Child($"ShowTextHover{row}").SetActive(false);
+            OnClickOf($"ShowTextDown{row}", () => SetRow(row, 0));
+            OnClickOf($"ShowTextUp{row}", () => SetRow(row, 1));
+        }
+    }
+
+    public void ShowSub()
+    {
+        for (var row = 1; row <= RowCount; row++)
+            Row(row).SetActive(!Row(row).IsActive);
+        ShowCaption();
+    }
+
+    protected override void ShowStored(float value)
+    {
+        SetRow(1, Options.MyOptinConfig.isShowText1);
+        SetRow(2, Options.MyOptinConfig.isShowText2);
+        SetRow(3, Options.MyOptinConfig.isShowText3);
+        ShowCaption();
+    }
+
+    private SceneNode Row(int row) => Child($"IteamTypeShowTextSub{row}");
+
+    private void ShowCaption() => ShowText(Child<Label>("ShowTextShowText"), Row(1).IsActive ? "收起" : "展开");
+
+    private void SetRow(int row, int value)
+    {
+        ShowState(Child<Label>($"ShowTextCur{row}"), value);
+        var window = m_View_Option;
+        (row == 1 ? ref window.isShow1 : ref row == 2 ? ref window.isShow2 : ref window.isShow3) = value == 1;
+    }
+}

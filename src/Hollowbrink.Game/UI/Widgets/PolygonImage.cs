@@ -1,0 +1,48 @@
+namespace Hollowbrink.Game.UI;
+
+/// <summary>A regular polygon, filled or as a ring, whose corners can be pulled inwards: a score chart.</summary>
+public sealed class PolygonImage : Picture
+{
+    public bool fill = true;
+    public float thickness = 5;
+    public int sides = 3;
+
+    /// <summary>Degrees.</summary>
+    public float rotation = 3;
+
+    /// <summary>Each corner's share of the radius, and the first once more at the end.</summary>
+    public float[] VerticesDistance = new float[3];
+
+    private float size => Math.Min(Layout.Width, Layout.Height);
+
+    public void DrawPolygon(int _sides) => DrawPolygon(_sides, FullDistances(_sides));
+
+    public void DrawPolygon(int _sides, float[] _verticesDistances, float _rotation = 0) =>
+        (sides, VerticesDistance, rotation) = (_sides, _verticesDistances, _rotation);
+
+    protected override void Paint(Painter painter)
+    {
+        thickness = Scalar.Clamp(thickness, 0, size / 2);
+        if (VerticesDistance.Length != sides + 1)
+            VerticesDistance = FullDistances(sides);
+        VerticesDistance[^1] = VerticesDistance[0];
+
+        painter.Texture = Sprite;
+        var colour = Colour.ToVector();
+        for (var i = 1; i <= sides; i++)
+        {
+            var (last, next) = (Corner(i - 1), Corner(i));
+            painter.Quad(new(last.Outer, Vector2.Up, colour), new(next.Outer, Vector2.One, colour), new(next.Inner, Vector2.Right, colour), new(last.Inner, Vector2.Zero, colour));
+        }
+    }
+
+    private static float[] FullDistances(int sides) => [.. Enumerable.Repeat(1f, sides + 1)];
+
+    private (Vector2 Outer, Vector2 Inner) Corner(int index)
+    {
+        var outer = -Layout.Pivot.X * size * VerticesDistance[index];
+        var (sin, cos) = MathF.SinCos((360f / sides * index + rotation) * Scalar.DegreesToRadians);
+        var direction = new Vector2(cos, sin);
+        return (direction * outer, fill ? Vector2.Zero : direction * (outer + thickness));
+    }
+}

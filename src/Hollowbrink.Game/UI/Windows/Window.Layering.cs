@@ -1,0 +1,50 @@
+namespace Hollowbrink.Game.UI;
+
+public partial class Window
+{
+    /// <summary>A window whose template sorts above this keeps its own order.</summary>
+    public const int TOP_ORDER_MIN = 20000;
+
+    private const float DepthPerOrder = -10;
+
+    private int _appliedOrder;
+
+    public int Order { get; private set; }
+
+    private Camera? UIRootWorldCamera => canvas.Root.Camera;
+
+    /// <summary>Puts everything that sorts in the window at its template order plus <paramref name="order"/>.</summary>
+    public void SetSortingOrder(int order)
+    {
+        if (m_State == WindowState.Loading)
+        {
+            Order = order;
+            return;
+        }
+        if (!pawnling.IsAlive() || canvas.SortingOrder > TOP_ORDER_MIN)
+            return;
+
+        var step = order - _appliedOrder;
+        Order = _appliedOrder = order;
+        WindowAPI.ShiftSortingOrders(pawnling, step);
+        foreach (var magic in m_ListShowedMagic)
+            ShiftParticles(magic, step);
+        pawnling.LocalPosition += new Vector3(0, 0, DepthPerOrder * step);
+    }
+
+    public Vector2 WorldPointToUIPoint(Vector3 worldPos) =>
+        ScreenPointToUIPoint(qkGlobalDatabase.GameCameraManager.m_MainCamera?.WorldToScreen(worldPos).XY ?? default);
+
+    public Vector2 ScreenPointToUIPoint(Vector2 screenPos) => ScreenPointToUIPoint(rectTransform, screenPos);
+
+    public virtual Vector2 ScreenPointToUIPoint(LayoutRect rect, Vector2 screenPos) =>
+        Surface.ScreenToLocal(rect.Node, screenPos, UIRootWorldCamera) ?? default;
+
+    private static void ShiftParticles(GameMagic magic, int step)
+    {
+        using var emitters = ScratchList<ParticleEmitter>.Rent();
+        magic.pawnling.IfAlive()?.CollectInTree(emitters.Items);
+        foreach (var emitter in emitters.Items)
+            emitter.SortingOrder += step;
+    }
+}
