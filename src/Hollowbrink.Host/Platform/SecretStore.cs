@@ -16,13 +16,21 @@ public static class SecretStore
     /// <summary>Empty when the secret is missing or has been tampered with.</summary>
     public static string Get(string name)
     {
-        if (!File.Exists(PathOf(name)) || File.ReadAllBytes(PathOf(name)) is not { Length: >= NonceBytes + TagBytes } box)
+        if (
+            !File.Exists(PathOf(name))
+            || File.ReadAllBytes(PathOf(name)) is not { Length: >= NonceBytes + TagBytes } box
+        )
             return "";
         try
         {
             using var cipher = new AesGcm(Key(), TagBytes);
             var plain = new byte[box.Length - NonceBytes - TagBytes];
-            cipher.Decrypt(box.AsSpan(0, NonceBytes), box.AsSpan(NonceBytes + TagBytes), box.AsSpan(NonceBytes, TagBytes), plain);
+            cipher.Decrypt(
+                box.AsSpan(0, NonceBytes),
+                box.AsSpan(NonceBytes + TagBytes),
+                box.AsSpan(NonceBytes, TagBytes),
+                plain
+            );
             return Encoding.UTF8.GetString(plain);
         }
         catch (CryptographicException)
@@ -37,7 +45,12 @@ public static class SecretStore
         using var cipher = new AesGcm(Key(), TagBytes);
         var plain = Encoding.UTF8.GetBytes(secret);
         var box = RandomNumberGenerator.GetBytes(NonceBytes + TagBytes + plain.Length);
-        cipher.Encrypt(box.AsSpan(0, NonceBytes), plain, box.AsSpan(NonceBytes + TagBytes), box.AsSpan(NonceBytes, TagBytes));
+        cipher.Encrypt(
+            box.AsSpan(0, NonceBytes),
+            plain,
+            box.AsSpan(NonceBytes + TagBytes),
+            box.AsSpan(NonceBytes, TagBytes)
+        );
         WritePrivately(PathOf(name), box);
     }
 

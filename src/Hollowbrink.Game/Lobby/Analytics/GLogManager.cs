@@ -11,4 +11,6 @@ public sealed partial class GLogManager : ManagerBase
     public static void StatLog_CutUpdate(long elapsedTicks) { }
 
     public static void StatLog_UpdateError(string error) { }
+
+    public static void StatLog_UIOpen(string UIName, string Hierarchy) { }
 }

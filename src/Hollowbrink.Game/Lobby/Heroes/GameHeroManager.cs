@@ -5,4 +5,8 @@ namespace Hollowbrink.Game.Lobby;
 public sealed partial class GameHeroManager : ManagerBase
 {
     public override ID GetID() => ID.GameHeroManager;
+
+    public bool GetIsHeroUnlock(int heroId) => false;
+
+    public bool GetIsSkinUnlock(int skinId) => false;
 }

@@ -7,4 +7,12 @@ public sealed partial class GameItemManager : ManagerBase
     public override ID GetID() => ID.GameItemManager;
 
     public void GetItemListReq() { }
+
+    public bool isShowContinue;
+    public int curBoxIndex;
+    public long Box1Count;
+    public long Box2Count;
+    public long Box3Count;
+
+    public string? GetQualityBG(int quality) => null;
 }

@@ -7,4 +7,6 @@ public sealed partial class MatchRoomManager : ManagerBase
     public override ID GetID() => ID.MatchRoomManager;
 
     public int SceneMonsterID;
+
+    public bool isMatch;
 }

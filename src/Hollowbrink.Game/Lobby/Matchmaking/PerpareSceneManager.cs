@@ -21,4 +21,6 @@ public sealed partial class PerpareSceneManager : ManagerBase
     public void PlayerEnterPerpareSceneReq() { }
 
     public void OnClearSceneForLevel() { }
+
+    public void CancelMatch(MatchType type) { }
 }

@@ -7,4 +7,10 @@ public static class QuorrelAppInterface
     public static string GetDeviceLevelResult() => "";
 
     public static bool IsSimulator() => false;
+
+    public static void SetGradePriority(string priority) { }
+
+    public static void SetProjectID(string id) { }
+
+    public static void Init() { }
 }

@@ -44,5 +44,30 @@ public sealed partial class OuterServerManager : ManagerBase
         public List<string>? DownloadCDN;
 
         public bool CheckSpecialDevice(string? device) => false;
+
+        public bool isUseConfigIP;
+        public string? OuterServerIP;
+        public string? StopOuerServerTip;
+        public string? OuerServerTips;
+        public List<string>? TestServerList;
     }
+
+    public bool IsConnectGateWay => false;
+    public Action? OnConnectHTTP;
+    public string RoleNameNew { get; set; } = "";
+    public SteamUserData steamUserData = new();
+
+    public sealed class SteamUserData
+    {
+        public string? SteamUserName;
+        public string? SteamID;
+    }
+
+    public void ConnectGeteWayServer() { }
+
+    public void ChannelLogin(Action<int>? callback) { }
+
+    public void HTTPRequest(string url, string openId, Action<int>? callback) { }
+
+    public void HTTPRequest(string url, string openId, string channelToken, string channel, Action<int>? callback) { }
 }

@@ -14,4 +14,6 @@ public interface ISoundSystemModule
     ) { }
 
     ListenerFollow? GetListenerFollow() => null;
+
+    void ChangeVolume(SoundType type, float value) { }
 }

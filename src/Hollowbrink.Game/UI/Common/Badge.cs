@@ -1,3 +1,5 @@
+using Hollowbrink.Protocol.Lobby;
+
 namespace Hollowbrink.Game.UI;
 
 /// <summary>A card of the card lists: what the server sent, its table row and its place in the order.</summary>

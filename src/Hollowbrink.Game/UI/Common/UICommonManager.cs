@@ -12,20 +12,24 @@ public sealed class UICommonManager : ManagerBase
 
     public static DateTime SecondsTimeStampToDateTime(long secondsTimeStamp) => GMTTime.AddSeconds(secondsTimeStamp);
 
-    public static DateTime MillisecondsTimeStampToDateTime(long millisecondsTimeStamp) => GMTTime.AddMilliseconds(millisecondsTimeStamp);
+    public static DateTime MillisecondsTimeStampToDateTime(long millisecondsTimeStamp) =>
+        GMTTime.AddMilliseconds(millisecondsTimeStamp);
 
     /// <summary>Reads "year:month:day:hour:minute:second".</summary>
     /// <exception cref="FormatException">The text is not six numbers.</exception>
     public static DateTime ParseConfigStr2DateTime(string str) =>
-        Array.ConvertAll(str.Split(':'), int.Parse) is [var year, var month, var day, var hour, var minute, var second, ..]
+        Array.ConvertAll(str.Split(':'), int.Parse)
+            is [var year, var month, var day, var hour, var minute, var second, ..]
             ? new DateTime(year, month, day, hour, minute, second)
             : throw new FormatException($"'{str}' is not a time of six numbers");
 
-    public static string DateTimeHourFormatStr(DateTime date) => $"{date.Year}.{date.Month:00}.{date.Day:00}.{date.Hour:00}";
+    public static string DateTimeHourFormatStr(DateTime date) =>
+        $"{date.Year}.{date.Month:00}.{date.Day:00}.{date.Hour:00}";
 
     public static string TimeSpanMimuteFormatStr(TimeSpan span) => $"{span.Days}天 {span.Hours:00}:{span.Minutes:00}";
 
-    public static string TimeSpanDayOrMimuteFormatStr(TimeSpan span) => span.Days > 0 ? $"{span.Days}天" : $"{span.Hours:00}:{span.Minutes:00}";
+    public static string TimeSpanDayOrMimuteFormatStr(TimeSpan span) =>
+        span.Days > 0 ? $"{span.Days}天" : $"{span.Hours:00}:{span.Minutes:00}";
 
     public static string GetTimeMinuteSecondFormat(int seconds) => $"{seconds / 60:D1}:{seconds % 60:D2}";
 
@@ -37,7 +41,8 @@ public sealed class UICommonManager : ManagerBase
 
     public string? GetObjectDesc(int type, int id) => Describe(type, id)?.Description.ToMulText();
 
-    public string GetObjectIconPath(int type, int id) => Describe(type, id) is { } row ? GlobalConfig.gameDataPath + row.Icon : "";
+    public string GetObjectIconPath(int type, int id) =>
+        Describe(type, id) is { } row ? GlobalConfig.gameDataPath + row.Icon : "";
 
     public string GetObjectQualityBgPath(int type, int id) =>
         QualityPath(qkGlobalDatabase.GameItemManager.GetQualityBG(Describe(type, id)?.Quality ?? 1));
@@ -49,7 +54,8 @@ public sealed class UICommonManager : ManagerBase
         var windows = Engine.UISystem;
         if (ignoreWnds is null)
             return windows.FindWindow<T>() is { IsOpen: true } window && window == windows.GetFocusWnd();
-        return windows.GetWndList().FindLast(other => !ignoreWnds.Contains(other.m_Name)) is { IsOpen: true } top && top.m_Name == typeof(T).Name;
+        return windows.GetWndList().FindLast(other => !ignoreWnds.Contains(other.m_Name)) is { IsOpen: true } top
+            && top.m_Name == typeof(T).Name;
     }
 
     internal static string QualityPath(string? background) => $"{GlobalConfig.gameDataPath}UI/Common/{background}.png";

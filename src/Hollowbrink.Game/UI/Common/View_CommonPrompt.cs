@@ -13,7 +13,11 @@ public sealed class View_CommonPrompt : Window
     private PromptItem m_PromptItem = null!;
     private float m_CurTime = DELAY_INTERVAL;
 
-    public enum PromptEnum { Common, RoomPrise }
+    public enum PromptEnum
+    {
+        Common,
+        RoomPrise,
+    }
 
     public override bool IgnoreUI => true;
     public override bool OverInput => false;
@@ -129,12 +133,14 @@ public sealed class PromptItem : UI_Item
         node.LocalPosition = start;
         node.LocalScale = node.IsActive ? Vector3.One : Vector3.Zero;
         node.SetActive(true);
-        qkTween.ScaleTo(node, PopSeconds, Vector3.One).SetOnFinish(() =>
-        {
-            var rise = qkTween.MoveTo(node, RiseSeconds, start + Vector3.Up * Rise);
-            rise.SetDelay(STAY_TIME);
-            rise.SetOnFinish(() => qkTween.ScaleTo(node, PopSeconds, Vector3.Zero).SetOnFinish(onEnd));
-        });
+        qkTween
+            .ScaleTo(node, PopSeconds, Vector3.One)
+            .SetOnFinish(() =>
+            {
+                var rise = qkTween.MoveTo(node, RiseSeconds, start + Vector3.Up * Rise);
+                rise.SetDelay(STAY_TIME);
+                rise.SetOnFinish(() => qkTween.ScaleTo(node, PopSeconds, Vector3.Zero).SetOnFinish(onEnd));
+            });
     }
 
     private void ChangePrompt()

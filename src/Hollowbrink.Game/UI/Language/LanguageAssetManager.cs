@@ -55,13 +55,18 @@ public sealed class LanguageAssetManager
         }
     }
 
-    public bool Contains(LanguageType language, string abName) => Array.Exists(ListOf(language), entry => entry.BundleName == abName);
+    public bool Contains(LanguageType language, string abName) =>
+        Array.Exists(ListOf(language), entry => entry.BundleName == abName);
 
     /// <summary>Reloads the bundles in order, then those that the deployment always reloads after a switch.</summary>
     public IEnumerator ReloadAB(LanguageAssetItem[] assets)
     {
-        foreach (var bundle in assets.Select(entry => entry.BundleName).Concat(Deployment.Current.BundlesReloadedWithLanguage))
-            yield return abM.ReloadAssetBundle(bundle).GetEnumerator();
+        foreach (
+            var bundle in assets
+                .Select(entry => entry.BundleName)
+                .Concat(Deployment.Current.BundlesReloadedWithLanguage)
+        )
+            yield return abM.ReloadAssetBundle(bundle);
     }
 
     public IEnumerator RelaseAll()
@@ -71,7 +76,8 @@ public sealed class LanguageAssetManager
         abM.UnLoadAllAssetBundle();
     }
 
-    internal LanguageAssetItem[] PackOf(LanguageType language) => language == LanguageManager.DefaultType ? [] : ListOf(language);
+    internal LanguageAssetItem[] PackOf(LanguageType language) =>
+        language == LanguageManager.DefaultType ? [] : ListOf(language);
 
     private static Dictionary<LanguageType, LanguageAssetItem[]> Read(BinaryReader reader)
     {
@@ -84,7 +90,12 @@ public sealed class LanguageAssetManager
                 throw new InvalidDataException($"A language inventory claims {count} bundles");
             var entries = inventory[language] = new LanguageAssetItem[count];
             for (var i = 0; i < count; i++)
-                entries[i] = new() { BundleName = reader.ReadString(), BundleMD5 = reader.ReadString(), Length = reader.ReadInt64() };
+                entries[i] = new()
+                {
+                    BundleName = reader.ReadString(),
+                    BundleMD5 = reader.ReadString(),
+                    Length = reader.ReadInt64(),
+                };
         }
         return inventory;
     }

@@ -2,10 +2,19 @@ using System.Collections;
 
 namespace Hollowbrink.Game.UI;
 
-public enum LanguageType { zhCN, enUS }
+public enum LanguageType
+{
+    zhCN,
+    enUS,
+}
 
 /// <summary>The kinds of bundle that a language pack holds; each name is also a folder of the pack.</summary>
-public enum AssetType { UI, Audio, Video }
+public enum AssetType
+{
+    UI,
+    Audio,
+    Video,
+}
 
 /// <summary>The current language, its texts, and the redirect of bundles to language packs.</summary>
 public sealed class LanguageManager : ManagerBase
@@ -33,7 +42,9 @@ public sealed class LanguageManager : ManagerBase
     /// <summary>Whether a bundle has a copy in the current language, and its path from the download folder.</summary>
     public static bool GetNowABPath(string abName, out string languagePath)
     {
-        var redirected = Redirect(m_UIAsset, nowLanguageType) ?? Redirect(m_AudioAsset, nowAudioLanguageType) ?? Redirect(m_VideoAsset, nowVideoLanguageType);
+        var redirected = Redirect(m_UIAsset, nowLanguageType)
+            ?? Redirect(m_AudioAsset, nowAudioLanguageType)
+            ?? Redirect(m_VideoAsset, nowVideoLanguageType);
         languagePath = redirected ?? abName;
         return redirected is not null;
 
@@ -58,7 +69,8 @@ public sealed class LanguageManager : ManagerBase
     public string? GetLanguage(int id) =>
         DB_Language.Find(id) is { } row ? (nowLanguageType == LanguageType.enUS ? row.enUS : null) ?? row.zhCN : null;
 
-    public string? GetLanguage(int id, params string[] args) => GetLanguage(id) is { } format ? string.Format(format, args) : null;
+    public string? GetLanguage(int id, params string[] args) =>
+        GetLanguage(id) is { } format ? string.Format(format, args) : null;
 
     /// <summary>A text for a template's label; null leaves the label as it is.</summary>
     public string? GetLanguage_UI(int id) =>

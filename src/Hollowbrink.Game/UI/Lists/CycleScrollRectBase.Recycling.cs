@@ -46,7 +46,8 @@ public abstract partial class CycleScrollRectBase
     private int LinesHeld => LinesFor(itemTypeEnd - itemTypeStart);
 
     /// <summary>The distance from one line to the next, on average.</summary>
-    private float LineStep => (ContentSpan.Length - Metrics.PaddingBefore - Metrics.PaddingAfter + Metrics.Spacing) / Math.Max(1, LinesHeld);
+    private float LineStep =>
+        (ContentSpan.Length - Metrics.PaddingBefore - Metrics.PaddingAfter + Metrics.Spacing) / Math.Max(1, LinesHeld);
 
     protected override void MoveContent(Vector2 step)
     {
@@ -70,9 +71,11 @@ public abstract partial class CycleScrollRectBase
 
     private int LinesFor(int cells) => Scalar.CeilingToInt((float)cells / contentConstraintCount);
 
-    private int LineStart(int index) => totalCount < 0 ? index : Math.Clamp(index, 0, totalCount) / contentConstraintCount * contentConstraintCount;
+    private int LineStart(int index) =>
+        totalCount < 0 ? index : Math.Clamp(index, 0, totalCount) / contentConstraintCount * contentConstraintCount;
 
-    private int LineEnd(int end) => totalCount < 0 ? end : Math.Min(totalCount, LinesFor(Math.Max(0, end)) * contentConstraintCount);
+    private int LineEnd(int end) =>
+        totalCount < 0 ? end : Math.Min(totalCount, LinesFor(Math.Max(0, end)) * contentConstraintCount);
 
     /// <summary>The room that the rows between two indices take; negative when they are in reverse order.</summary>
     private float RoomFor(int from, int to)
@@ -94,7 +97,12 @@ public abstract partial class CycleScrollRectBase
             Debug.LogWarning("[CycleScrollRect] Flexible not supported yet");
         var spacing = (IsVertical ? grid?.Spacing.Y : grid?.Spacing.X) ?? Cells.Get<StackLayout>()?.Spacing ?? 0;
         var padding = (grid ?? Cells.Get<ChildLayout>())?.Padding ?? default;
-        return new(Math.Max(1, grid?.ConstraintCount ?? 1), spacing, IsVertical ? padding.Top : padding.Left, IsVertical ? padding.Bottom : padding.Right);
+        return new(
+            Math.Max(1, grid?.ConstraintCount ?? 1),
+            spacing,
+            IsVertical ? padding.Top : padding.Left,
+            IsVertical ? padding.Bottom : padding.Right
+        );
     }
 
     /// <summary>Starts again from one line, whose start (or, backwards, whose end) lies at an edge.</summary>
@@ -125,14 +133,18 @@ public abstract partial class CycleScrollRectBase
         {
             var several = LinesHeld > 1;
             var lastLine = itemTypeStart + (LinesHeld - 1) * metrics.PerLine;
-            if (several && SpanOf(itemTypeStart + metrics.PerLine).Start < view.Start - threshold - metrics.PaddingBefore)
+            if (
+                several
+                && SpanOf(itemTypeStart + metrics.PerLine).Start < view.Start - threshold - metrics.PaddingBefore
+            )
                 RemoveLine(atStart: true, metrics.PerLine);
             else if (several && SpanOf(lastLine - 1).End > view.End + threshold + metrics.PaddingAfter)
                 RemoveLine(atStart: false, itemTypeEnd - lastLine);
             else if (HasMoreAtEnd && ContentSpan.End - metrics.PaddingAfter < view.End)
                 changed = AddLine(atStart: false);
             else
-                changed = HasMoreAtStart && ContentSpan.Start + metrics.PaddingBefore > view.Start && AddLine(atStart: true);
+                changed =
+                    HasMoreAtStart && ContentSpan.Start + metrics.PaddingBefore > view.Start && AddLine(atStart: true);
         }
         while (_spareCells.TryPop(out var cell))
             prefabSource?.ReturnObject(cell);

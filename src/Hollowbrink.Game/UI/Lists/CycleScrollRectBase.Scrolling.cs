@@ -49,11 +49,16 @@ public abstract partial class CycleScrollRectBase
     /// <summary>False once the cell is in place, or an end of the list is in the way.</summary>
     private bool StepTowards(int index, float reach, SelectViewMode mode)
     {
-        var remaining = index < itemTypeStart ? float.MinValue : index >= itemTypeEnd ? float.MaxValue : DistanceToPlace(SpanOf(index), mode);
+        var remaining =
+            index < itemTypeStart ? float.MinValue
+            : index >= itemTypeEnd ? float.MaxValue
+            : DistanceToPlace(SpanOf(index), mode);
         Advance(Math.Clamp(remaining, -reach, reach));
         var back = Overshoot();
         MoveContent(back);
-        return Math.Abs(remaining) >= reach && Vector2.Dot(back, StepFor(Math.Sign(remaining))) >= 0 && itemTypeEnd > itemTypeStart;
+        return Math.Abs(remaining) >= reach
+            && Vector2.Dot(back, StepFor(Math.Sign(remaining))) >= 0
+            && itemTypeEnd > itemTypeStart;
     }
 
     private float DistanceToPlace(Stretch cell, SelectViewMode mode)

@@ -65,7 +65,11 @@ public abstract partial class CycleScrollRectBase : ScrollView
     /// <summary>Rebuilds the content backwards, from <paramref name="endItem"/> rows before the end.</summary>
     public void RefillCellsFromEnd(int endItem = 0, bool alignStart = false)
     {
-        Refill(LineEnd(reverseDirection && endItem != 0 ? endItem : totalCount - endItem), edge: ViewSpan.End, backwards: true);
+        Refill(
+            LineEnd(reverseDirection && endItem != 0 ? endItem : totalCount - endItem),
+            edge: ViewSpan.End,
+            backwards: true
+        );
         if (alignStart || ContentSpan.Length < ViewSpan.Length)
             Advance(ContentSpan.Start - ViewSpan.Start);
     }
@@ -118,11 +122,14 @@ public abstract partial class CycleScrollRectBase : ScrollView
     }
 
     public SceneNode? GetCellByIdx(int idx) =>
-        Content is not null && (uint)(idx - itemTypeStart) < Cells.ChildCount ? Cells.Children[idx - itemTypeStart] : null;
+        Content is not null && (uint)(idx - itemTypeStart) < Cells.ChildCount
+            ? Cells.Children[idx - itemTypeStart]
+            : null;
 
     public int GetLastContentItem() => Math.Min(itemTypeEnd, itemTypeStart + Cells.ChildCount - 1);
 
-    public List<int> GetAllContentItems() => [.. Enumerable.Range(itemTypeStart, Math.Max(0, GetLastContentItem() - itemTypeStart + 1))];
+    public List<int> GetAllContentItems() =>
+        [.. Enumerable.Range(itemTypeStart, Math.Max(0, GetLastContentItem() - itemTypeStart + 1))];
 
     /// <summary>Fills the cell of one row again, if there is one.</summary>
     public bool ProvideSpecialData(int idx)

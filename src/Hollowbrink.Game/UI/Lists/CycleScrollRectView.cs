@@ -155,7 +155,8 @@ public abstract class DefaultPoolCycleScrollRectView<T> : CycleScrollRectView
         return bound;
     }
 
-    public T? GetItemByIdx(int idx) => cycleScrollRect.GetCellByIdx(idx) is { } cell ? m_UIItemDic.GetValueOrDefault(cell) : null;
+    public T? GetItemByIdx(int idx) =>
+        cycleScrollRect.GetCellByIdx(idx) is { } cell ? m_UIItemDic.GetValueOrDefault(cell) : null;
 
     /// <summary>The instance is cached, and its next window must not find this one's cells.</summary>
     internal override void OnWindowReleased()

@@ -1,11 +1,25 @@
 namespace Hollowbrink.Game.UI;
 
 /// <summary>Where a scroll to a cell leaves it.</summary>
-public enum SelectViewMode { None, ViewInBound, ViewInCenter, ViewInFirst }
+public enum SelectViewMode
+{
+    None,
+    ViewInBound,
+    ViewInCenter,
+    ViewInFirst,
+}
 
-public enum ScrollSpeedMode { SliderWithSpeed, SliderWithTime }
+public enum ScrollSpeedMode
+{
+    SliderWithSpeed,
+    SliderWithTime,
+}
 
-public enum CycleScrollRectDirection { Vertical, Horizontal }
+public enum CycleScrollRectDirection
+{
+    Vertical,
+    Horizontal,
+}
 
 public interface CycleScrollPrefabSource
 {

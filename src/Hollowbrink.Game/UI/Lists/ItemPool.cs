@@ -13,7 +13,8 @@ public sealed class ItemPool
         return m_Pools[poolName].Spawn();
     }
 
-    public void RegisterPool(string poolName, SceneNode template, SceneNode parent) => m_Pools.Add(poolName, new(template, parent));
+    public void RegisterPool(string poolName, SceneNode template, SceneNode parent) =>
+        m_Pools.Add(poolName, new(template, parent));
 
     public void Release(string poolName, SceneNode? item) => m_Pools.GetValueOrDefault(poolName)?.Release(item);
 

@@ -2,7 +2,14 @@ using System.Runtime.CompilerServices;
 
 namespace Hollowbrink.Game.UI;
 
-public enum InputDirect { None, Left, Right, Up, Down }
+public enum InputDirect
+{
+    None,
+    Left,
+    Right,
+    Up,
+    Down,
+}
 
 public enum NaviSelectState
 {

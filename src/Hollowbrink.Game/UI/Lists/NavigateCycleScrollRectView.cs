@@ -72,7 +72,10 @@ public abstract class NavigateCycleScrollRectView<T> : DefaultPoolCycleScrollRec
     /// <summary>Repeats a held direction; not in the frame in which that same key brought the focus here.</summary>
     public override void Tick()
     {
-        var isHeld = HandController.m_Mode == HandController.Mode.KeyBoard ? Devices.IsHeld(holdKeyCode) : holdInputCode != InputCode.None;
+        var isHeld =
+            HandController.m_Mode == HandController.Mode.KeyBoard
+                ? Devices.IsHeld(holdKeyCode)
+                : holdInputCode != InputCode.None;
         if (!FollowsKeys || !isHeld || nativeFrameCount == Clock.FrameCount)
             return;
         holdStepTime += Clock.DeltaTime;
@@ -147,7 +150,8 @@ public abstract class NavigateCycleScrollRectView<T> : DefaultPoolCycleScrollRec
 
     private bool IsAnotherRow(int idx) => idx >= 0 && idx < Total && idx != selectId;
 
-    private void Hold(Key key, InputCode code) => (holdKeyCode, holdInputCode, holdStepTime, holdNaviCount) = (key, code, 0, 0);
+    private void Hold(Key key, InputCode code) =>
+        (holdKeyCode, holdInputCode, holdStepTime, holdNaviCount) = (key, code, 0, 0);
 
     private void Mark(T? cell)
     {
@@ -160,7 +164,9 @@ public abstract class NavigateCycleScrollRectView<T> : DefaultPoolCycleScrollRec
     private void Move(InputDirect direction)
     {
         var forwards = direction is InputDirect.Right or InputDirect.Down;
-        var byLine = direction is InputDirect.Up or InputDirect.Down == (cycleScrollRect.direction == CycleScrollRectDirection.Vertical);
+        var byLine =
+            direction is InputDirect.Up or InputDirect.Down
+            == (cycleScrollRect.direction == CycleScrollRectDirection.Vertical);
         if (NeighbourAt(direction) is { } neighbour && IsAtEdge(byLine, forwards))
             NavigateCycleScrollHelper.NavigateTo(neighbour);
         else if (Settings.isLoopSnap && selectId == (forwards ? Total - 1 : 0))
@@ -181,7 +187,9 @@ public abstract class NavigateCycleScrollRectView<T> : DefaultPoolCycleScrollRec
 
     private bool IsAtEdge(bool byLine, bool forwards) =>
         byLine
-            ? forwards ? selectId >= (cycleScrollRect.TotalLines - 1) * PerLine : selectId < PerLine
+            ? forwards
+                ? selectId >= (cycleScrollRect.TotalLines - 1) * PerLine
+                : selectId < PerLine
             : selectId % PerLine == (forwards ? PerLine - 1 : 0);
 
     private IEnumerator ScrollAndSelect(int idx, float seconds)

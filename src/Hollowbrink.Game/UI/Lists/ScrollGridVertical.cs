@@ -74,7 +74,15 @@ public sealed class ScrollGridVertical : CanvasComponent
         viewport.Layout.Stretch();
         viewport.Add<Figure>();
         viewport.Add<ClipArea>();
-        var content = new SceneNode("content", viewport).Add(new LayoutRect { AnchorMin = Vector2.Up, AnchorMax = Vector2.One, Pivot = Vector2.Up, ExtraSize = Vector2.Zero });
+        var content = new SceneNode("content", viewport).Add(
+            new LayoutRect
+            {
+                AnchorMin = Vector2.Up,
+                AnchorMax = Vector2.One,
+                Pivot = Vector2.Up,
+                ExtraSize = Vector2.Zero,
+            }
+        );
 
         scrollRect = Node.GetOrAdd<ScrollView>();
         (scrollRect.Viewport, scrollRect.Content) = (viewport.Layout, content);
@@ -90,7 +98,11 @@ public sealed class ScrollGridVertical : CanvasComponent
         if (!inited)
             return;
         var rowsKept = row + 1;
-        var firstRow = Scalar.Clamp((int)(Content.Position.Y / cellHeight), 0, Math.Max(0, (cellCount + col - 1) / col - rowsKept));
+        var firstRow = Scalar.Clamp(
+            (int)(Content.Position.Y / cellHeight),
+            0,
+            Math.Max(0, (cellCount + col - 1) / col - rowsKept)
+        );
         for (var i = 0; i < cellItemList.Count; i++)
         {
             var (ownRow, column) = Math.DivRem(i, col);

@@ -58,7 +58,10 @@ public sealed partial class View_Login
         if (separator < 0)
             return;
         var name = entry[..separator];
-        Settings.UsingPublicEditorServer = name.Contains("内网公用(Editor)") ? 1 : name.Contains("内网公用_2(Editor)") ? 2 : 0;
+        Settings.UsingPublicEditorServer =
+            name.Contains("内网公用(Editor)") ? 1
+            : name.Contains("内网公用_2(Editor)") ? 2
+            : 0;
         Preferences.SetInt(EditorServerKey, Settings.UsingPublicEditorServer);
         onFightIpClick(entry[(separator + AddressSeparator.Length)..]);
     }
@@ -96,5 +99,6 @@ public sealed partial class View_Login
     }
 
     /// <summary>Red warns of a server that others share.</summary>
-    private void ColourChosenAddress() => SelectServerIP.Label?.Colour = Settings.UsingPublicEditorServer is 1 or 2 ? Colour.Red : Colour.White;
+    private void ColourChosenAddress() =>
+        SelectServerIP.Label?.Colour = Settings.UsingPublicEditorServer is 1 or 2 ? Colour.Red : Colour.White;
 }

@@ -61,7 +61,8 @@ public sealed partial class View_Login : LoginWindow
     }
 
     /// <summary>Logs in with the free address, if that is in use and sound.</summary>
-    public bool UseInputLogin() => isUseInputIP && InputServerIP.Text != "" && TryLogin(InputServerIP.Text, InputServerIP.Text);
+    public bool UseInputLogin() =>
+        isUseInputIP && InputServerIP.Text != "" && TryLogin(InputServerIP.Text, InputServerIP.Text);
 
     public void LoginCallback(int status)
     {
@@ -103,9 +104,11 @@ public sealed partial class View_Login : LoginWindow
 
     private static void SetProcessHttp() => Settings.m_SkipProcess = [];
 
-    private static void SetProcessIP() => Settings.m_SkipProcess = [GameProcessEnum.MainRoom, GameProcessEnum.MatchRoom];
+    private static void SetProcessIP() =>
+        Settings.m_SkipProcess = [GameProcessEnum.MainRoom, GameProcessEnum.MatchRoom];
 
-    private static void SetOfflineProcess() => Settings.m_SkipProcess = [GameProcessEnum.MainRoom, GameProcessEnum.MatchRoom, GameProcessEnum.NetConnect];
+    private static void SetOfflineProcess() =>
+        Settings.m_SkipProcess = [GameProcessEnum.MainRoom, GameProcessEnum.MatchRoom, GameProcessEnum.NetConnect];
 
     /// <summary>Over HTTP when the first address is a login address, else straight to the battle server at the second.</summary>
     private bool TryLogin(string loginAddress, string battleAddress)
@@ -130,7 +133,11 @@ public sealed partial class View_Login : LoginWindow
     }
 
     private void ReportLogin() =>
-        EventSystem.NotifySubject(EventTarget.PressLogin, EventTrigger.OnLeave, new object[] { m_InputUserName.Text, m_InputPassword.Text });
+        EventSystem.NotifySubject(
+            EventTarget.PressLogin,
+            EventTrigger.OnLeave,
+            new object[] { m_InputUserName.Text, m_InputPassword.Text }
+        );
 
     /// <summary>A character outside ASCII counts double; the one that reaches the limit is still kept.</summary>
     private void OnUserInputNameChnage(string name)

@@ -31,7 +31,8 @@ public sealed class View_LoginSteam : LoginWindow
             Login();
     }
 
-    public override void Tick() => loading_Range.Fill = loading_Range.Fill >= FullIndicator ? 0 : loading_Range.Fill + IndicatorStep;
+    public override void Tick() =>
+        loading_Range.Fill = loading_Range.Fill >= FullIndicator ? 0 : loading_Range.Fill + IndicatorStep;
 
     public override void OnMessage(WindowMessageParam param)
     {
@@ -68,7 +69,13 @@ public sealed class View_LoginSteam : LoginWindow
     {
         var user = Lobby.channelUserData;
         Prepare(user.ChannelUserName);
-        Lobby.HTTPRequest(Lobby.Config?.OuterServerIP ?? "", user.ChannelUserID ?? "", user.ChannelTicket ?? "", user.Channel ?? "", LoginCallback);
+        Lobby.HTTPRequest(
+            Lobby.Config?.OuterServerIP ?? "",
+            user.ChannelUserID ?? "",
+            user.ChannelTicket ?? "",
+            user.Channel ?? "",
+            LoginCallback
+        );
     }
 
     public void SteamLogin()

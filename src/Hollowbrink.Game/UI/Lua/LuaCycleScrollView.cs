@@ -36,7 +36,15 @@ public sealed class LuaCycleScrollView : ScrollView
     }
 
     /// <summary>The template is also the first cell. A line holds <paramref name="rowcount"/> cells when horizontal.</summary>
-    public void Init(int count, LayoutRect? item, Vector2 spacing, LuaCycleScrollView_UpdateItem? updateItem, bool ishor = false, int rowcount = 1, int linecount = 1)
+    public void Init(
+        int count,
+        LayoutRect? item,
+        Vector2 spacing,
+        LuaCycleScrollView_UpdateItem? updateItem,
+        bool ishor = false,
+        int rowcount = 1,
+        int linecount = 1
+    )
     {
         if (item is null)
         {
@@ -131,7 +139,10 @@ public sealed class LuaCycleScrollView : ScrollView
 
     private void TurnRingTo(int first)
     {
-        if (Math.Abs(first - m_StartIndex) > m_ItemMaxCount || (first != m_StartIndex && m_Childs.Count < m_ItemMaxCount))
+        if (
+            Math.Abs(first - m_StartIndex) > m_ItemMaxCount
+            || (first != m_StartIndex && m_Childs.Count < m_ItemMaxCount)
+        )
             RefillCells(first, resetContentPos: false);
         while (m_StartIndex > first)
         {
@@ -150,7 +161,9 @@ public sealed class LuaCycleScrollView : ScrollView
         if (m_Childs.Count + m_Pools.Count == 0)
             m_Childs.Add(m_TemplateItem!);
         while (m_Childs.Count < count)
-            m_Childs.Add(m_Pools.TryPop(out var spare) ? spare : LuaTools.Instantiate(m_TemplateItem!.Node, Content!.Node).Layout);
+            m_Childs.Add(
+                m_Pools.TryPop(out var spare) ? spare : LuaTools.Instantiate(m_TemplateItem!.Node, Content!.Node).Layout
+            );
         for (var i = m_Childs.Count - 1; i >= 0; i--)
         {
             m_Childs[i].Node.SetActive(i < count);

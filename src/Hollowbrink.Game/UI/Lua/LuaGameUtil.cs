@@ -6,13 +6,19 @@ public sealed class LuaGameUtil
     private const string AvatarPartWindow = "View_Lua_GetAvatarPart";
     private const int BotMonsterId = 1110;
 
-    private static readonly string[] CoveringWindows = [nameof(View_Loading), "View_BossInvadeTips", "View_RoomInvadeTips"];
+    private static readonly string[] CoveringWindows =
+    [
+        nameof(View_Loading),
+        "View_BossInvadeTips",
+        "View_RoomInvadeTips",
+    ];
     private static readonly Vector3 Beside = new(3, 0, 0);
     private static readonly Vector3 BesideAndAbove = new(3, 0.5f, 0);
 
-    private static bool IsScreenCovered => Array.Exists(CoveringWindows, name => Engine.UISystem.FindWindow(name)?.IsVisible() == true);
+    private static bool IsScreenCovered =>
+        Array.Exists(CoveringWindows, name => Engine.UISystem.FindWindow(name)?.IsVisible() == true);
 
-    private static ActMainActor? MainCharacter => qkGlobalDatabase.GameActorManager.m_MainChar;
+    private static Actor? MainCharacter => qkGlobalDatabase.GameActorManager.MainChar;
 
     public static void LuaOnInput(Key code, InputCode input_code, InputState state)
     {
@@ -35,7 +41,11 @@ public sealed class LuaGameUtil
             Engine.UISystem.CloseLuaWnd("View_Lua_AvatarSystem");
     }
 
-    public static void SetActorLiftState(bool isAlive) => MainCharacter?.SendEvent(isAlive ? ObjectEvent.OnBorn : ObjectEvent.OnDead);
+    public static void SetActorLiftState(bool isAlive) =>
+        MainCharacter?.DoEvent(
+            isAlive ? SceneObject.TriggerEvent.OnBorn : SceneObject.TriggerEvent.OnDead,
+            MainCharacter
+        );
 
     public static void Debug_AddAi(bool is_Friend, bool is_NetPlayer) =>
         Spawn(qkGlobalDatabase.Instance.m_AIBtnMonster, BesideAndAbove, isFriend: is_Friend, isNetPlayer: is_NetPlayer);
@@ -48,9 +58,26 @@ public sealed class LuaGameUtil
             Spawn(BotMonsterId, BesideAndAbove, isNetPlayer: true, isBot: true);
     }
 
-    private static void Spawn(int id, Vector3 offset, bool isWheel = false, bool isFriend = false, bool isNetPlayer = false, bool isBot = false)
+    private static void Spawn(
+        int id,
+        Vector3 offset,
+        bool isWheel = false,
+        bool isFriend = false,
+        bool isNetPlayer = false,
+        bool isBot = false
+    )
     {
         if (MainCharacter is { } hero && DB_SceneMonster.Find(id) is { } row)
-            qkGlobalDatabase.GameActorManager.CreateTestMonster(row, hero.Position + offset, hero.Rotation, isWheel, isFriend, isNetPlayer, isBot);
+            qkGlobalDatabase.GameActorManager.CreateTestMonster(
+                row,
+                hero.Position + offset,
+                hero.Rotation,
+                0,
+                0,
+                isWheel,
+                isFriend,
+                isNetPlayer,
+                isBot
+            );
     }
 }

@@ -9,7 +9,17 @@ public sealed class LuaManager : ManagerBase
     public const string LUA_PATH = "Assets/GameData/Lua/";
 
     private static readonly Type[] LibraryTypes =
-        [typeof(object), typeof(Convert), typeof(DateTime), typeof(TimeSpan), typeof(List<int>), typeof(Vector2), typeof(Vector3), typeof(Vector4), typeof(Quaternion)];
+    [
+        typeof(object),
+        typeof(Convert),
+        typeof(DateTime),
+        typeof(TimeSpan),
+        typeof(List<int>),
+        typeof(Vector2),
+        typeof(Vector3),
+        typeof(Vector4),
+        typeof(Quaternion),
+    ];
 
     private static bool isStarted;
 
@@ -39,7 +49,8 @@ public sealed class LuaManager : ManagerBase
         _lua.AddModule("ffi", ScriptModules.ForeignFunctions);
         _lua.AddLoader(LoadLuaFile);
 
-        var main = _lua.Run("return require 'main'") as ScriptTable ?? throw new ScriptException("'main' must return a table");
+        var main =
+            _lua.Run("return require 'main'") as ScriptTable ?? throw new ScriptException("'main' must return a table");
         _luaUpdate = main.Get<ScriptFunction>("on_update");
         _luaFixedUpdate = main.Get<ScriptFunction>("on_fixed_update");
         _luaLateUpdate = main.Get<ScriptFunction>("on_lated_update");
@@ -94,10 +105,11 @@ public sealed class LuaManager : ManagerBase
     private static ScriptMachine CreateMachine()
     {
         var machine = new ScriptMachine();
-        machine.Expose("Game", PublicTypes(typeof(LuaManager).Assembly, typeof(card_info).Assembly));
+        machine.Expose("Game", PublicTypes(typeof(LuaManager).Assembly, typeof(MatchType).Assembly));
         machine.Expose("Host", PublicTypes(typeof(SceneNode).Assembly).Concat(LibraryTypes));
         return machine;
     }
 
-    private static IEnumerable<Type> PublicTypes(params Assembly[] assemblies) => assemblies.SelectMany(assembly => assembly.ExportedTypes);
+    private static IEnumerable<Type> PublicTypes(params Assembly[] assemblies) =>
+        assemblies.SelectMany(assembly => assembly.ExportedTypes);
 }

@@ -1,3 +1,5 @@
+using carry_info = Hollowbrink.Protocol.Lobby.carry_info;
+
 namespace Hollowbrink.Game.UI;
 
 /// <summary>Operations made for window scripts.</summary>
@@ -10,7 +12,8 @@ public static class LuaTools
 
     private static string? _last_window_name;
 
-    public static void ShowLoading(string text, float time) => Engine.UISystem.SendMessageToLuaWnd(AnnounceWindow, new(ShowAnnouncement, text, time));
+    public static void ShowLoading(string text, float time) =>
+        Engine.UISystem.SendMessageToLuaWnd(AnnounceWindow, new(ShowAnnouncement, text, time));
 
     public static void HideLoading() => Engine.UISystem.SendMessageToLuaWnd(AnnounceWindow, new(HideAnnouncement));
 
@@ -32,7 +35,8 @@ public static class LuaTools
 
     public static void DebugLogError(object? log) => Debug.LogError(log);
 
-    public static void NotifyEventSubject(EventTarget target, EventTrigger trigger, object? param) => EventSystem.NotifySubject(target, trigger, param);
+    public static void NotifyEventSubject(EventTarget target, EventTrigger trigger, object? param) =>
+        EventSystem.NotifySubject(target, trigger, param);
 
     public static SceneNode Instantiate(SceneNode template, SceneNode? parent)
     {
@@ -42,18 +46,25 @@ public static class LuaTools
         return copy;
     }
 
-    public static bool RectangleContainsScreenPoint(LayoutRect rect, Vector3 mousePosition, Camera? cam) => rect.ContainsScreenPoint(mousePosition.XY, cam);
+    public static bool RectangleContainsScreenPoint(LayoutRect rect, Vector3 mousePosition, Camera? cam) =>
+        rect.ContainsScreenPoint(mousePosition.XY, cam);
 
     /// <summary>Places a marker over an actor's head, or hides it while the actor cannot be seen.</summary>
     public static void RefeshActorHeadUIPos(Window window, LayoutRect rect, SceneObject? so)
     {
-        if (so is not { NetVisible: true, VisualEnable: true, LocalVisible: true } || !so.pawnling.IsAlive() || !IsOnScreen(so.pawnling.Position))
+        if (
+            so is not { NetVisible: true, VisualEnable: true, Visible: true }
+            || !so.pawnling.IsAlive()
+            || !IsOnScreen(so.pawnling.Position)
+        )
         {
             rect.Node.SetActive(false);
             return;
         }
         rect.Node.SetActive(true);
-        rect.Position = window.WorldPointToUIPoint(so.pawnling.Position + Vector3.Up * (so.GetModelSize().Y + HeadMarkerGap));
+        rect.Position = window.WorldPointToUIPoint(
+            so.pawnling.Position + Vector3.Up * (so.GetModelSize().Y + HeadMarkerGap)
+        );
     }
 
     public static carry_info Carry_Info_New(int index, int emoji_id) => new() { index = index, emoji_id = emoji_id };
@@ -73,7 +84,14 @@ public static class LuaTools
     }
 
     /// <summary>Opens a Lua window and, once it is open, closes all others.</summary>
-    public static void CloseAllUIAndOpenLuaUI(string ui_name, PopUpType type, int msg_id, object? param1 = null, object? param2 = null, object? param3 = null)
+    public static void CloseAllUIAndOpenLuaUI(
+        string ui_name,
+        PopUpType type,
+        int msg_id,
+        object? param1 = null,
+        object? param2 = null,
+        object? param3 = null
+    )
     {
         _last_window_name = ui_name;
         Engine.UISystem.RemoveWndListener<LuaWindow>(WindowState.Open, CloseAllOthers);
@@ -83,14 +101,17 @@ public static class LuaTools
 
     /// <summary>Shows an effect above a window. The callback gets null when it fails to load or comes too late.</summary>
     public static void PlayUIEffect(Window window, string eff_name, Action<SceneNode?>? call) =>
-        Engine.AssetSystem.GetIObjectManager().InstantiateObjectAsync(
-            $"{Engine.UISystem.WindowResRootPath}/{eff_name}",
-            (_, loaded, _) =>
-            {
-                var effect = loaded is SceneNode instance ? PlaceEffect(window, instance) : null;
-                call?.Invoke(effect);
-            },
-            LoadResPriority.ELP_HIGH);
+        Engine
+            .AssetSystem.GetIObjectManager()
+            .InstantiateObjectAsync(
+                $"{Engine.UISystem.WindowResRootPath}/{eff_name}",
+                (_, loaded, _) =>
+                {
+                    var effect = loaded is SceneNode instance ? PlaceEffect(window, instance) : null;
+                    call?.Invoke(effect);
+                },
+                LoadResPriority.ELP_HIGH
+            );
 
     /// <summary>A text of <paramref name="col"/> lines or more is cut to what is visible, and ends in "...".</summary>
     public static void SetTextWithEllipsis(Label text_com, string str, int col)
@@ -100,11 +121,13 @@ public static class LuaTools
             text_com.Text = str[..text_com.VisibleCharacterCount] + "...";
     }
 
-    private static bool IsNamed(Type? type, string name) => type is not null && (type.Name == name || IsNamed(type.BaseType, name));
+    private static bool IsNamed(Type? type, string name) =>
+        type is not null && (type.Name == name || IsNamed(type.BaseType, name));
 
     private static bool IsOnScreen(Vector3 world) =>
         qkGlobalDatabase.GameCameraManager.m_MainCamera?.WorldToScreen(world) is { X: >= 0, Y: >= 0, Z: >= 0 } point
-        && point.X <= Display.Width && point.Y <= Display.Height;
+        && point.X <= Display.Width
+        && point.Y <= Display.Height;
 
     private static void CloseAllOthers(Window opened)
     {

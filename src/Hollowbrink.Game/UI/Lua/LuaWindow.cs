@@ -26,7 +26,7 @@ public class LuaWindow : Window
 
     public override bool CanHideWhenOtherWndSwitch() => !IgnoreUI;
 
-    public void BindToggleMenu(string name, out ToggleMenuWidget? menu) => BindItem(name, out menu);
+    public void BindToggleMenu(string name, out ToggleMenuWidget menu) => BindItem(name, out menu);
 
     /// <exception cref="ScriptException">The script is missing or fails.</exception>
     public override void Awake()

@@ -42,7 +42,17 @@ public sealed class UIEventListener_View : NodeComponent, IPressTarget, IHoverTa
     private float iniTime;
     private bool m_isOn;
 
-    public enum SoundAudio { None, UI_Click, UI_Close, UI_OK, PerformGameCircleClick, UI_Back, Menu_ClickToEnter, Character_Select_CD }
+    public enum SoundAudio
+    {
+        None,
+        UI_Click,
+        UI_Close,
+        UI_OK,
+        PerformGameCircleClick,
+        UI_Back,
+        Menu_ClickToEnter,
+        Character_Select_CD,
+    }
 
     public bool isPressDown { get; private set; }
 
@@ -57,7 +67,8 @@ public sealed class UIEventListener_View : NodeComponent, IPressTarget, IHoverTa
         }
     }
 
-    private bool HandlesLongPress => (onLongPress ?? onHover) is not null || (OnLongPressOnceEnter ?? OnLongPressOnceEnd) is not null;
+    private bool HandlesLongPress =>
+        (onLongPress ?? onHover) is not null || (OnLongPressOnceEnter ?? OnLongPressOnceEnd) is not null;
 
     /// <summary>The node's listener; only a new one takes the parameters.</summary>
     public static UIEventListener_View Get(SceneNode node, params object?[]? parameters) =>
@@ -179,7 +190,10 @@ public sealed class UIEventListener_View : NodeComponent, IPressTarget, IHoverTa
             return;
         foreach (var child in toggle.Group.Node.Children.ToArray())
         {
-            if (child.Get<CheckBox>() is { Group: not null } member && child.Get<UIEventListener_View>() is { } listener)
+            if (
+                child.Get<CheckBox>() is { Group: not null } member
+                && child.Get<UIEventListener_View>() is { } listener
+            )
             {
                 listener.Report(member);
                 listener.m_isOn = member.IsOn;

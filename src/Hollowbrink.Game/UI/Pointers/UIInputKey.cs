@@ -29,8 +29,14 @@ public sealed class UIInputKey : NodeComponent
 
     public void CheckInput(InputInfo info)
     {
-        if (db_input is { } row && info.state == InputState.Down && Matches(row, info) && Node.IsActive && m_HandType == Window.HandType.Common
-            && Node.GetInAncestors<PushButton>() is { Node.IsActiveInTree: true } button)
+        if (
+            db_input is { } row
+            && info.state == InputState.Down
+            && Matches(row, info)
+            && Node.IsActive
+            && m_HandType == Window.HandType.Common
+            && Node.GetInAncestors<PushButton>() is { Node.IsActiveInTree: true } button
+        )
             button.Click();
     }
 
@@ -49,6 +55,7 @@ public sealed class UIInputKey : NodeComponent
             return (int)info.key_code == (int)row.PC_1 || (int)info.key_code == (int)row.PC_2;
         // The table counts gamepad buttons from 1.
         var button = (int)info.input_code + 1;
-        return info.input_code != InputCode.None && (button == (int)row.XBOX_Series_1 || button == (int)row.XBOX_Series_2);
+        return info.input_code != InputCode.None
+            && (button == (int)row.XBOX_Series_1 || button == (int)row.XBOX_Series_2);
     }
 }

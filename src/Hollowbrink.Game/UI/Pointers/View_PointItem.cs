@@ -80,8 +80,12 @@ public sealed class View_DragItem : Figure, IPressTarget, IDragTarget, IClickTar
     public Action<PointerEvent>? on_drag;
     public Action<PointerEvent>? on_click;
 
-    public void Bind(Action<PointerEvent>? call_down, Action<PointerEvent>? call_up, Action<PointerEvent>? call_drag, Action<PointerEvent>? call_click) =>
-        (on_down, on_up, on_drag, on_click) = (call_down, call_up, call_drag, call_click);
+    public void Bind(
+        Action<PointerEvent>? call_down,
+        Action<PointerEvent>? call_up,
+        Action<PointerEvent>? call_drag,
+        Action<PointerEvent>? call_click
+    ) => (on_down, on_up, on_drag, on_click) = (call_down, call_up, call_drag, call_click);
 
     public void OnPress(PointerEvent pointer) => on_down?.Invoke(pointer);
 

@@ -1,3 +1,4 @@
+using Hollowbrink.Protocol.Lobby;
 using ObjectType = Hollowbrink.Protocol.Lobby.ProtocolCommon.ObjectType;
 
 namespace Hollowbrink.Game.UI;
@@ -58,7 +59,12 @@ public sealed class ConvertItem : ObjectCard
 
     public void Refresh(ConvertData data)
     {
-        Show("1", data.oType is ObjectType.Hero or ObjectType.Skin ? data.oType : ObjectType.Item, data.itemID1, data.itemCount1);
+        Show(
+            "1",
+            data.oType is ObjectType.Hero or ObjectType.Skin ? data.oType : ObjectType.Item,
+            data.itemID1,
+            data.itemCount1
+        );
         Show("2", ObjectType.Item, data.itemID2, data.itemCount2);
         SetShow(true);
     }

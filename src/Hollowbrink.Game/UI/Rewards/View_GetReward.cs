@@ -1,3 +1,4 @@
+using Hollowbrink.Protocol.Lobby;
 using ObjectType = Hollowbrink.Protocol.Lobby.ProtocolCommon.ObjectType;
 
 namespace Hollowbrink.Game.UI;
@@ -110,7 +111,8 @@ public sealed class View_GetReward : Window
 
     public void CloseEvent() => ShowConversionsOrClose(AddConverData());
 
-    public List<ConvertData> AddConverData() => [.. m_RewardsList.Select(row => ConversionOf(row.m_Data)).OfType<ConvertData>()];
+    public List<ConvertData> AddConverData() =>
+        [.. m_RewardsList.Select(row => ConversionOf(row.m_Data)).OfType<ConvertData>()];
 
     /// <summary>The first copy of something that the player does not own for good is kept; the rest convert.</summary>
     private static ConvertData? ConversionOf(ObjectInfo reward)
@@ -119,8 +121,16 @@ public sealed class View_GetReward : Window
         var heroes = qkGlobalDatabase.GameHeroManager;
         return reward.type switch
         {
-            ObjectType.Hero when DB_Character.Find(id) is { } hero => Convert(heroes.GetIsHeroUnlock(id), hero.ExchangeCurrency, hero.ExchangeValue),
-            ObjectType.Skin when DB_SkinConfig.Find(id) is { } skin => Convert(heroes.GetIsSkinUnlock(id), skin.ExchangeCoinId, skin.ExchangeCoinCount),
+            ObjectType.Hero when DB_Character.Find(id) is { } hero => Convert(
+                heroes.GetIsHeroUnlock(id),
+                hero.ExchangeCurrency,
+                hero.ExchangeValue
+            ),
+            ObjectType.Skin when DB_SkinConfig.Find(id) is { } skin => Convert(
+                heroes.GetIsSkinUnlock(id),
+                skin.ExchangeCoinId,
+                skin.ExchangeCoinCount
+            ),
             _ => null,
         };
 

@@ -44,9 +44,13 @@ public sealed partial class View_Option
         curLayer = CurItemIconIndexLayer = 0;
     }
 
-    private static void InitSelcetItem(OptionItemType type, OptionUI_Item item, int number, Page page) => page.Items[number] = new(type, item);
+    private static void InitSelcetItem(OptionItemType type, OptionUI_Item item, int number, Page page) =>
+        page.Items[number] = new(type, item);
 
-    private static int Wrap(int number, int count) => number < 1 ? count : number > count ? 1 : number;
+    private static int Wrap(int number, int count) =>
+        number < 1 ? count
+        : number > count ? 1
+        : number;
 
     private void TurnPage(InputInfo data, int step)
     {

@@ -53,9 +53,21 @@ public sealed partial class View_Option
         type switch
         {
             OptionItemType.TextTitle => Copy<OptionUI_TextTitleItem>("ItemTitel", content),
-            OptionItemType.ItemTypeSlider => SetItem(Options.KeyValueSlider, label, Copy<OptionUI_ItemTypeSlider>("ItemTypeSlider", content)),
-            OptionItemType.IteamTypeSwitch => SetItem(Options.KeyValueSwitch, label, Copy<OptionUI_IteamTypeSwitch>("IteamTypeSwitch", content)),
-            OptionItemType.IteamTypeDropDown => SetItem(Options.KeyValueDropDown, label, Copy<OptionUI_IIteamTypeDropDown>("IteamTypeDropDown", content)),
+            OptionItemType.ItemTypeSlider => SetItem(
+                Options.KeyValueSlider,
+                label,
+                Copy<OptionUI_ItemTypeSlider>("ItemTypeSlider", content)
+            ),
+            OptionItemType.IteamTypeSwitch => SetItem(
+                Options.KeyValueSwitch,
+                label,
+                Copy<OptionUI_IteamTypeSwitch>("IteamTypeSwitch", content)
+            ),
+            OptionItemType.IteamTypeDropDown => SetItem(
+                Options.KeyValueDropDown,
+                label,
+                Copy<OptionUI_IIteamTypeDropDown>("IteamTypeDropDown", content)
+            ),
             OptionItemType.IteamTypeShowText => Copy<OptionUI_IteamTypeShowText>("IteamTypeShowText", content),
             _ => null,
         };

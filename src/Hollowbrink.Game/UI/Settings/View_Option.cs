@@ -16,7 +16,14 @@ public sealed partial class View_Option : Window
     private Page[] _pages = [];
     private Confirmation Mod;
 
-    private enum Confirmation { None, ReturnToMainRoom, Quit, LeaveUnapplied, Reset }
+    private enum Confirmation
+    {
+        None,
+        ReturnToMainRoom,
+        Quit,
+        LeaveUnapplied,
+        Reset,
+    }
 
     private sealed record Page(CheckBox Tab, SceneNode Panel, IEnumerable<KeyValuePair<string, OptionItemType>> Table)
     {
@@ -102,9 +109,14 @@ public sealed partial class View_Option : Window
 
     /// <summary>A text in the current language, if the settings manager has a language id for it.</summary>
     internal static string Translate(string text) =>
-        (Options.LanguageIDDic.TryGetValue(text, out var id) ? qkGlobalDatabase.LanguageManager.GetLanguage_UI(id) : null) ?? text;
+        (
+            Options.LanguageIDDic.TryGetValue(text, out var id)
+                ? qkGlobalDatabase.LanguageManager.GetLanguage_UI(id)
+                : null
+        ) ?? text;
 
-    internal void Explain(string? key) => ExplainText.Text = key is null ? "" : Translate(ItemExplain.GetValueOrDefault(key) ?? "");
+    internal void Explain(string? key) =>
+        ExplainText.Text = key is null ? "" : Translate(ItemExplain.GetValueOrDefault(key) ?? "");
 
     private void OnButtonClick(string name)
     {
@@ -134,7 +146,11 @@ public sealed partial class View_Option : Window
     private void ApplyShowInfo()
     {
         var config = Options.MyOptinConfig;
-        (config.isShowText1, config.isShowText2, config.isShowText3) = (isShow1 ? 1 : 0, isShow2 ? 1 : 0, isShow3 ? 1 : 0);
+        (config.isShowText1, config.isShowText2, config.isShowText3) = (
+            isShow1 ? 1 : 0,
+            isShow2 ? 1 : 0,
+            isShow3 ? 1 : 0
+        );
         Options.ApplyShowText();
         m_UISystemModule.ShowPrompt(Translate("设置改变已生效"));
     }
@@ -142,20 +158,26 @@ public sealed partial class View_Option : Window
     private void ShowSurePanel(Confirmation question)
     {
         Mod = question;
-        if (Find("View_CommonDialog") is not { } panel || Find("txt_title")?.Get<Label>() is not { } title || Find("txt_content")?.Get<Label>() is not { } content)
+        if (
+            Find("View_CommonDialog") is not { } panel
+            || Find("txt_title")?.Get<Label>() is not { } title
+            || Find("txt_content")?.Get<Label>() is not { } content
+        )
         {
             Debug.LogError("通用预制体调用错误");
             return;
         }
         panel.SetActive(true);
         title.Text = Translate("提示");
-        content.Text = Translate(question switch
-        {
-            Confirmation.ReturnToMainRoom => "确定退回主界面",
-            Confirmation.Quit => "确定退出游戏",
-            Confirmation.LeaveUnapplied => "有设置改变未应用确定退出",
-            _ => "确定重置",
-        });
+        content.Text = Translate(
+            question switch
+            {
+                Confirmation.ReturnToMainRoom => "确定退回主界面",
+                Confirmation.Quit => "确定退出游戏",
+                Confirmation.LeaveUnapplied => "有设置改变未应用确定退出",
+                _ => "确定重置",
+            }
+        );
     }
 
     private void ShowSurePanelClose()

@@ -3,8 +3,28 @@ namespace Hollowbrink.Game.UI;
 /// <summary>The emojis. Those that end in "ani" are animated.</summary>
 public enum LinkImageEnum
 {
-    angry, ani_angry_ani, ani_black_ani, ani_cry_ani, ani_laugh_ani, ani_nerb_ani, ani_pupu_ani, ani_satisfy_ani,
-    ani_sleepy_ani, ani_surprise_ani, ani_want_ani, black, cry, crycry, cute, moved, mua, nervous, smile, surprise, want, Max,
+    angry,
+    ani_angry_ani,
+    ani_black_ani,
+    ani_cry_ani,
+    ani_laugh_ani,
+    ani_nerb_ani,
+    ani_pupu_ani,
+    ani_satisfy_ani,
+    ani_sleepy_ani,
+    ani_surprise_ani,
+    ani_want_ani,
+    black,
+    cry,
+    crycry,
+    cute,
+    moved,
+    mua,
+    nervous,
+    smile,
+    surprise,
+    want,
+    Max,
 }
 
 /// <summary>Emojis inside texts.</summary>
@@ -26,7 +46,11 @@ public static class LinkImageTools
     }
 
     public static void LoadTextAssetAsync() =>
-        Engine.AssetSystem.LoadResourceAsync(RES_PATH, (_, loaded, _) => ImgData = loaded as DataAsset ?? ImgData, LoadResPriority.ELP_HIGH);
+        Engine.AssetSystem.LoadResourceAsync(
+            RES_PATH,
+            (_, loaded, _) => ImgData = loaded as DataAsset ?? ImgData,
+            LoadResPriority.ELP_HIGH
+        );
 }
 
 /// <summary>A text that shows emojis; its inline sprites are in the order of <see cref="LinkImageEnum"/>.</summary>

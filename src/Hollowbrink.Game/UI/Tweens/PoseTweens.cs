@@ -1,6 +1,11 @@
 namespace Hollowbrink.Game.UI;
 
-public enum MoveMode { Position, LocalPosition, AnchorPosition }
+public enum MoveMode
+{
+    Position,
+    LocalPosition,
+    AnchorPosition,
+}
 
 public sealed class qkTweenMove : qkTweenBase
 {
@@ -62,7 +67,8 @@ public sealed class qkTweenRotation : qkTweenBase
         return tween;
     }
 
-    public static qkTweenRotation Begin(SceneNode node, float duration, Quaternion rotation) => Begin(node, duration, rotation.Euler);
+    public static qkTweenRotation Begin(SceneNode node, float duration, Quaternion rotation) =>
+        Begin(node, duration, rotation.Euler);
 
     protected override void OnHandle(float progress) =>
         Node.LocalRotation = Quaternion.MixSpherical(Quaternion.FromEuler(from), Quaternion.FromEuler(to), progress);
@@ -77,7 +83,13 @@ public sealed class qkTweenScale : qkTweenBase
     public Vector3 cur = Vector3.One;
     public Vector3 target = Vector3.One;
 
-    public static qkTweenScale Begin(SceneNode node, float duration, Vector3 scale, Vector3 repeatScale = default, int repeatCount = 0)
+    public static qkTweenScale Begin(
+        SceneNode node,
+        float duration,
+        Vector3 scale,
+        Vector3 repeatScale = default,
+        int repeatCount = 0
+    )
     {
         var tween = Restart<qkTweenScale>(node, duration);
         (tween.cur, tween.target, tween.repeatTarget) = (node.LocalScale, scale, repeatScale);
@@ -85,7 +97,8 @@ public sealed class qkTweenScale : qkTweenBase
         return tween;
     }
 
-    protected override void OnHandle(float progress) => Node.LocalScale = Vector3.Mix(cur, isRepeat ? repeatTarget : target, progress);
+    protected override void OnHandle(float progress) =>
+        Node.LocalScale = Vector3.Mix(cur, isRepeat ? repeatTarget : target, progress);
 
     protected override bool OnceEnd()
     {

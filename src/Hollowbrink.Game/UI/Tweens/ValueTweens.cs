@@ -94,7 +94,10 @@ public sealed class qkTweenFOV : qkTweenBase
         var tween = Restart<qkTweenFOV>(node, duration);
         tween.mCamera = node.Get<Camera>();
         tween.Enabled = tween.mCamera is not null;
-        (tween.cur, tween.target) = (tween.mCamera?.FieldOfView ?? throw new InvalidOperationException("Camera is null"), fieldOfView);
+        (tween.cur, tween.target) = (
+            tween.mCamera?.FieldOfView ?? throw new InvalidOperationException("Camera is null"),
+            fieldOfView
+        );
         return tween;
     }
 

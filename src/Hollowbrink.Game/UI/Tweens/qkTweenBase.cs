@@ -1,6 +1,15 @@
 namespace Hollowbrink.Game.UI;
 
-public enum TweenMethod { Linear, EaseIn, EaseOut, EaseInOut, BounceIn, BounceOut, AnimationCurve }
+public enum TweenMethod
+{
+    Linear,
+    EaseIn,
+    EaseOut,
+    EaseInOut,
+    BounceIn,
+    BounceOut,
+    AnimationCurve,
+}
 
 /// <summary>Animates one value of its node in scaled time. A node has one tween of each kind.</summary>
 public abstract class qkTweenBase : NodeComponent

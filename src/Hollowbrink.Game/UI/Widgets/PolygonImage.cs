@@ -32,7 +32,12 @@ public sealed class PolygonImage : Picture
         for (var i = 1; i <= sides; i++)
         {
             var (last, next) = (Corner(i - 1), Corner(i));
-            painter.Quad(new(last.Outer, Vector2.Up, colour), new(next.Outer, Vector2.One, colour), new(next.Inner, Vector2.Right, colour), new(last.Inner, Vector2.Zero, colour));
+            painter.Quad(
+                new(last.Outer, Vector2.Up, colour),
+                new(next.Outer, Vector2.One, colour),
+                new(next.Inner, Vector2.Right, colour),
+                new(last.Inner, Vector2.Zero, colour)
+            );
         }
     }
 

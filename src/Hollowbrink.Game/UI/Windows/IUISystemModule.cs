@@ -1,7 +1,11 @@
 namespace Hollowbrink.Game.UI;
 
 /// <summary>What a window listener waits for.</summary>
-public enum WindowState { Open, Close }
+public enum WindowState
+{
+    Open,
+    Close,
+}
 
 /// <summary>What the game and its scripts see of <see cref="UISystemModule"/>.</summary>
 public interface IUISystemModule
@@ -31,7 +35,11 @@ public interface IUISystemModule
     /// <summary>The live list, in the order of popping up.</summary>
     List<Window> GetWndList();
 
-    void ShowPrompt(string? content, bool isSingle = true, View_CommonPrompt.PromptEnum prompt = View_CommonPrompt.PromptEnum.Common);
+    void ShowPrompt(
+        string? content,
+        bool isSingle = true,
+        View_CommonPrompt.PromptEnum prompt = View_CommonPrompt.PromptEnum.Common
+    );
 
     void ShowDialog(string? title, string? content, Action? sureCallBack = null, Action? cancelCallBack = null);
 

@@ -69,7 +69,8 @@ public sealed partial class UISystemModule
             m_FocusWnd = GetLastNeedFocusWnd();
     }
 
-    private Window? GetLastNeedFocusWnd() => m_WindowList.FindLast(static window => window is { IsNeedFocus: true, IsOpen: true });
+    private Window? GetLastNeedFocusWnd() =>
+        m_WindowList.FindLast(static window => window is { IsNeedFocus: true, IsOpen: true });
 
     /// <summary>Shows the hidden windows again, down to the next full-screen one.</summary>
     private void ShowPushWnd()

@@ -13,8 +13,11 @@ public sealed partial class UISystemModule
     public void PopUpWndASync<T>(PopUpType type = PopUpType.Default, WindowMessageParam param = default)
         where T : Window, new() => PopUp<T>(FindWindow<T>(), typeof(T).Name, type, param);
 
-    public void PopUpLuaWndASync(string ui_name, PopUpType type = PopUpType.Default, WindowMessageParam param = default) =>
-        PopUp<LuaWindow>(FindWindow(ui_name), ui_name, type, param);
+    public void PopUpLuaWndASync(
+        string ui_name,
+        PopUpType type = PopUpType.Default,
+        WindowMessageParam param = default
+    ) => PopUp<LuaWindow>(FindWindow(ui_name), ui_name, type, param);
 
     public void OnPopFinish(Window wnd, PopUpType type, bool is_success)
     {

@@ -72,7 +72,11 @@ public sealed partial class UISystemModule : ISystem, IUISystemModule
     public void SendMessageToLuaWnd(string ui_name, WindowMessageParam param) => Send(FindWindow(ui_name), param);
 
     /// <summary>A prompt that is asked for while the prompt window is still loading is dropped.</summary>
-    public void ShowPrompt(string? content, bool isSingle = true, View_CommonPrompt.PromptEnum prompt = View_CommonPrompt.PromptEnum.Common)
+    public void ShowPrompt(
+        string? content,
+        bool isSingle = true,
+        View_CommonPrompt.PromptEnum prompt = View_CommonPrompt.PromptEnum.Common
+    )
     {
         if (string.IsNullOrEmpty(content))
             return;
@@ -82,13 +86,19 @@ public sealed partial class UISystemModule : ISystem, IUISystemModule
             window.OnMessage();
         }
         else
-            PopUpWndASync<View_CommonPrompt>(PopUpType.Default, new(WindowMessageParam.ParametersOnly, content, isSingle, prompt));
+            PopUpWndASync<View_CommonPrompt>(
+                PopUpType.Default,
+                new(WindowMessageParam.ParametersOnly, content, isSingle, prompt)
+            );
     }
 
     public void ShowDialog(string? title, string? content, Action? sureCallBack = null, Action? cancelCallBack = null)
     {
         if (!string.IsNullOrEmpty(title) && !string.IsNullOrEmpty(content))
-            PopUpWndASync<View_Common_Prop_Small>(PopUpType.Default, new(WindowMessageParam.ParametersOnly, $"{title}|{content}", sureCallBack, cancelCallBack));
+            PopUpWndASync<View_Common_Prop_Small>(
+                PopUpType.Default,
+                new(WindowMessageParam.ParametersOnly, $"{title}|{content}", sureCallBack, cancelCallBack)
+            );
     }
 
     private static void Send(Window? window, WindowMessageParam param)

@@ -6,47 +6,89 @@ public partial class Window
     private const string UnsupportedKey = "不支持的键鼠操作类型 : ";
 
     private static readonly IconSet<UIInputCode> CommonButtons = new(
-        "View/Common/ShortcutKey/XBOX/", UnsupportedButton,
-        Icons("Img_HKey_{0}.png", UIInputCode.X, UIInputCode.Y, UIInputCode.A, UIInputCode.B, UIInputCode.RT, UIInputCode.LB, UIInputCode.RB,
-            UIInputCode.View, UIInputCode.Menu, UIInputCode.Up, UIInputCode.Down, UIInputCode.Left, UIInputCode.Right),
+        "View/Common/ShortcutKey/XBOX/",
+        UnsupportedButton,
+        Icons(
+            "Img_HKey_{0}.png",
+            UIInputCode.X,
+            UIInputCode.Y,
+            UIInputCode.A,
+            UIInputCode.B,
+            UIInputCode.RT,
+            UIInputCode.LB,
+            UIInputCode.RB,
+            UIInputCode.View,
+            UIInputCode.Menu,
+            UIInputCode.Up,
+            UIInputCode.Down,
+            UIInputCode.Left,
+            UIInputCode.Right
+        ),
         new()
         {
-            [UIInputCode.RAxis] = "Img_HKey_R.png", [UIInputCode.LAxis] = "Img_HKey_L.png", [UIInputCode.LT] = "Img_HKey_Lt.png",
-            [UIInputCode.LeftStick] = "Img_HKey_LS.png", [UIInputCode.RightStick] = "Img_HKey_RS.png",
-        });
+            [UIInputCode.RAxis] = "Img_HKey_R.png",
+            [UIInputCode.LAxis] = "Img_HKey_L.png",
+            [UIInputCode.LT] = "Img_HKey_Lt.png",
+            [UIInputCode.LeftStick] = "Img_HKey_LS.png",
+            [UIInputCode.RightStick] = "Img_HKey_RS.png",
+        }
+    );
 
     private static readonly IconSet<UIInputCode> BattleButtons = new(
-        "View/Battle/BattleShortcutKey/XBOX/", UnsupportedButton,
-        Icons("Img_HKey_{0}.png", UIInputCode.X, UIInputCode.B, UIInputCode.LT, UIInputCode.View));
+        "View/Battle/BattleShortcutKey/XBOX/",
+        UnsupportedButton,
+        Icons("Img_HKey_{0}.png", UIInputCode.X, UIInputCode.B, UIInputCode.LT, UIInputCode.View)
+    );
 
     private static readonly IconSet<UIInputCode> QteButtons = new(
-        "View/Common/QTE/XBOX/", UnsupportedButton,
+        "View/Common/QTE/XBOX/",
+        UnsupportedButton,
         Icons("Img_HKey_{0}Light.png", UIInputCode.X, UIInputCode.Y, UIInputCode.A, UIInputCode.B),
-        Icons("Img_HKey_{0}.png", UIInputCode.Cross, UIInputCode.TwoWay));
+        Icons("Img_HKey_{0}.png", UIInputCode.Cross, UIInputCode.TwoWay)
+    );
 
     private static readonly IconSet<HandKeyCode> CommonKeys = new(
-        "View/Common/ShortcutKey/Keyboard&Mouse/", UnsupportedKey,
-        Icons("Img_KKey_{0}.png", [HandKeyCode.Enter, HandKeyCode.Space, .. Enumerable.Range(0, 26).Select(letter => HandKeyCode.A + letter)]),
+        "View/Common/ShortcutKey/Keyboard&Mouse/",
+        UnsupportedKey,
+        Icons(
+            "Img_KKey_{0}.png",
+            [HandKeyCode.Enter, HandKeyCode.Space, .. Enumerable.Range(0, 26).Select(letter => HandKeyCode.A + letter)]
+        ),
         Enumerable.Range(1, 9).ToDictionary(digit => HandKeyCode.Num0 + digit, digit => $"Img_KKey_{digit}.png"),
         new()
         {
-            [HandKeyCode.Tab] = "Tab键.png", [HandKeyCode.Escape] = "Img_KKey_Esc.png",
-            [HandKeyCode.UpArrow] = "Img_KKey_Up.png", [HandKeyCode.DownArrow] = "Img_KKey_Down.png",
-            [HandKeyCode.RightArrow] = "Img_KKey_Right.png", [HandKeyCode.LeftArrow] = "Img_KKey_Left.png",
-            [HandKeyCode.LeftShift] = "Img_KKey_Shift.png", [HandKeyCode.RightShift] = "Img_KKey_Shift.png",
-            [HandKeyCode.LeftControl] = "Img_KKey_ctrl.png", [HandKeyCode.RightControl] = "Img_KKey_ctrl.png",
-            [HandKeyCode.LeftAlt] = "Img_KKey_alt.png", [HandKeyCode.RightAlt] = "Img_KKey_alt.png",
-            [HandKeyCode.MouseLeft] = "Img_MKey_Left.png", [HandKeyCode.MouseRight] = "Img_MKey_Right.png",
+            [HandKeyCode.Tab] = "Tab键.png",
+            [HandKeyCode.Escape] = "Img_KKey_Esc.png",
+            [HandKeyCode.UpArrow] = "Img_KKey_Up.png",
+            [HandKeyCode.DownArrow] = "Img_KKey_Down.png",
+            [HandKeyCode.RightArrow] = "Img_KKey_Right.png",
+            [HandKeyCode.LeftArrow] = "Img_KKey_Left.png",
+            [HandKeyCode.LeftShift] = "Img_KKey_Shift.png",
+            [HandKeyCode.RightShift] = "Img_KKey_Shift.png",
+            [HandKeyCode.LeftControl] = "Img_KKey_ctrl.png",
+            [HandKeyCode.RightControl] = "Img_KKey_ctrl.png",
+            [HandKeyCode.LeftAlt] = "Img_KKey_alt.png",
+            [HandKeyCode.RightAlt] = "Img_KKey_alt.png",
+            [HandKeyCode.MouseLeft] = "Img_MKey_Left.png",
+            [HandKeyCode.MouseRight] = "Img_MKey_Right.png",
             [HandKeyCode.MouseMiddle] = "Img_MKey_Middle.png",
-        });
+        }
+    );
 
     private static readonly IconSet<HandKeyCode> BattleKeys = new(
-        "View/Battle/BattleShortcutKey/KeyBoard&Mouse/", UnsupportedKey,
+        "View/Battle/BattleShortcutKey/KeyBoard&Mouse/",
+        UnsupportedKey,
         Icons("Img_KKey_{0}.png", HandKeyCode.E, HandKeyCode.R, HandKeyCode.T),
-        new() { [HandKeyCode.Tab] = "Img_KKey_TAB.png" });
+        new() { [HandKeyCode.Tab] = "Img_KKey_TAB.png" }
+    );
 
     /// <summary>The family of icons that a shortcut is shown in. Only common shortcuts also click their button.</summary>
-    public enum HandType { Common, Battle, QTE }
+    public enum HandType
+    {
+        Common,
+        Battle,
+        QTE,
+    }
 
     public static string? GetImgPath(UIInputCode code) => CommonButtons.PathOf(code);
 
@@ -66,7 +108,14 @@ public partial class Window
             case HandController.Mode.KeyBoard:
                 return handType == HandType.Battle ? GetBattleImgPath(key) : GetImgPath(key);
             case HandController.Mode.GamePad:
-                return (handType switch { HandType.Battle => BattleButtons, HandType.QTE => QteButtons, _ => CommonButtons }).PathOf(button);
+                return (
+                    handType switch
+                    {
+                        HandType.Battle => BattleButtons,
+                        HandType.QTE => QteButtons,
+                        _ => CommonButtons,
+                    }
+                ).PathOf(button);
             default:
                 Debug.LogError("不支持的操作类型 : " + mode);
                 return null;

@@ -43,7 +43,7 @@ public partial class Window
     private static void ShiftParticles(GameMagic magic, int step)
     {
         using var emitters = ScratchList<ParticleEmitter>.Rent();
-        magic.pawnling.IfAlive()?.CollectInTree(emitters.Items);
+        magic.m_MagicObj.IfAlive()?.CollectInTree(emitters.Items);
         foreach (var emitter in emitters.Items)
             emitter.SortingOrder += step;
     }

@@ -7,7 +7,9 @@ public partial class Window
     {
         PopUpType = type;
         m_State = WindowState.Loading;
-        m_AssetsSystemModule.GetIObjectManager().InstantiateObjectAsync(path, OnLoadAsyncFinish, LoadResPriority.ELP_HIGH, true, true, param);
+        m_AssetsSystemModule
+            .GetIObjectManager()
+            .InstantiateObjectAsync(path, OnLoadAsyncFinish, LoadResPriority.ELP_HIGH, true, true, param);
     }
 
     /// <summary>The window keeps the pop-up type of its first opening.</summary>

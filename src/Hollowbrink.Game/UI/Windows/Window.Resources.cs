@@ -41,7 +41,12 @@ public partial class Window
         m_IsClearing = false;
     }
 
-    public void SetSprite(Picture image, string path, bool setNativeSize = false, LoadResPriority priority = LoadResPriority.ELP_SLOW)
+    public void SetSprite(
+        Picture image,
+        string path,
+        bool setNativeSize = false,
+        LoadResPriority priority = LoadResPriority.ELP_SLOW
+    )
     {
         if (m_DicSprite.TryGetValue(path, out var sprite))
         {
@@ -50,8 +55,15 @@ public partial class Window
             return;
         }
         _awaitedSprites[image] = path;
-        m_AssetsSystemModule.GetIResourceManager().LoadResourceAsync(
-            path, (_, loaded, _) => OnSpriteLoaded(image, path, loaded as Sprite, setNativeSize), priority, typeof(Sprite), []);
+        m_AssetsSystemModule
+            .GetIResourceManager()
+            .LoadResourceAsync(
+                path,
+                (_, loaded, _) => OnSpriteLoaded(image, path, loaded as Sprite, setNativeSize),
+                priority,
+                typeof(Sprite),
+                []
+            );
     }
 
     /// <summary>Shows the key or button of a shortcut, or hides the picture when there is no icon for it.</summary>
@@ -63,13 +75,38 @@ public partial class Window
             SetSprite(image, GlobalConfig.gameDataPath + path);
     }
 
-    public GameMagic? ShowMagic(string effectPath, SceneNode? root, Vector3 position, Quaternion rotation, Vector3 scale, float life, bool isLocalPos) =>
+    public GameMagic? ShowMagic(
+        string effectPath,
+        SceneNode? root,
+        Vector3 position,
+        Quaternion rotation,
+        float scale,
+        float life,
+        bool isLocalPos
+    ) =>
         qkGlobalDatabase.GameMagicManager.CreateMagic(
-            GlobalConfig.gameDataPath + effectPath, root, position, rotation, scale, life, isLocalPos, OnMagicRelease, OnMagicLoaded);
+            GlobalConfig.gameDataPath + effectPath,
+            root,
+            position,
+            rotation,
+            scale,
+            life,
+            isLocalPos,
+            OnMagicRelease,
+            OnMagicLoaded
+        );
 
     public void Show3DObject(string path, SceneNode? root) =>
-        m_AssetsSystemModule.GetIObjectManager().InstantiateObjectAsync(
-            GlobalConfig.gameDataPath + path, OnLoad3DObject, LoadResPriority.ELP_HIGH, true, true, [root]);
+        m_AssetsSystemModule
+            .GetIObjectManager()
+            .InstantiateObjectAsync(
+                GlobalConfig.gameDataPath + path,
+                OnLoad3DObject,
+                LoadResPriority.ELP_HIGH,
+                true,
+                true,
+                [root]
+            );
 
     protected virtual void OnMagicLoaded(GameMagic magic, bool ok)
     {

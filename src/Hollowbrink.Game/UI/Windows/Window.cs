@@ -42,7 +42,15 @@ public partial class Window : NodeBinder, IWindowBase, IWindowManager
     public List<UIInputKey> m_InputList = [];
     public List<UI_Item> m_ItemList = [];
 
-    public enum WindowState { UnLoad, Loading, LoadFail, Loaded, Opening, Close }
+    public enum WindowState
+    {
+        UnLoad,
+        Loading,
+        LoadFail,
+        Loaded,
+        Opening,
+        Close,
+    }
 
     public object? param1 { get; set; }
     public object? param2 { get; set; }
@@ -83,7 +91,9 @@ public partial class Window : NodeBinder, IWindowBase, IWindowManager
         (this.param1, this.param2, this.param3) = (param1, param2, param3);
 
     public string? GetLanguageText(int id, params string[] args) =>
-        args.Length == 0 ? qkGlobalDatabase.LanguageManager.GetLanguage(id) : qkGlobalDatabase.LanguageManager.GetLanguage(id, args);
+        args.Length == 0
+            ? qkGlobalDatabase.LanguageManager.GetLanguage(id)
+            : qkGlobalDatabase.LanguageManager.GetLanguage(id, args);
 
     /// <summary>Reports the root and every node below it, depth first.</summary>
     public void BindNodeAsset(Action<string, SceneNode> call)
@@ -123,7 +133,7 @@ public partial class Window : NodeBinder, IWindowBase, IWindowManager
             m_InputList[i].RefershInfo(this, mode);
     }
 
-    public virtual void OnEnter() => qkGlobalDatabase.GLogManager.StatLog_UIOpen(m_Name, "");
+    public virtual void OnEnter() => GLogManager.StatLog_UIOpen(m_Name, "");
 
     public virtual void OnExit() { }
 
@@ -134,7 +144,9 @@ public partial class Window : NodeBinder, IWindowBase, IWindowManager
         if (IsPlayCommonAni)
         {
             root.LocalScale = Vector3.Zero;
-            qkTween.ScaleTo(root, PopSeconds, new(PopScale)).SetOnFinish(() => qkTween.ScaleTo(root, SettleSeconds, Vector3.One));
+            qkTween
+                .ScaleTo(root, PopSeconds, new(PopScale))
+                .SetOnFinish(() => qkTween.ScaleTo(root, SettleSeconds, Vector3.One));
         }
         qkGlobalDatabase.LanguageManager.ChangeAllChildLanguage(root);
     }
@@ -159,7 +171,8 @@ public partial class Window : NodeBinder, IWindowBase, IWindowManager
 
     public virtual void FocusTick() { }
 
-    public virtual void OnLanguageChange(LanguageType type) => qkGlobalDatabase.LanguageManager.ChangeAllChildLanguage(pawnling);
+    public virtual void OnLanguageChange(LanguageType type) =>
+        qkGlobalDatabase.LanguageManager.ChangeAllChildLanguage(pawnling);
 
     public virtual void Release(bool isDestroy)
     {

@@ -10,7 +10,13 @@ public enum PopUpType
     FullScreen,
 }
 
-public enum WindowMsgId { Msg_First = 1, Msg_Second, Msg_Third, Msg_Fouth }
+public enum WindowMsgId
+{
+    Msg_First = 1,
+    Msg_Second,
+    Msg_Third,
+    Msg_Fouth,
+}
 
 /// <summary>A message for a window. Its arguments are compared by identity.</summary>
 public record struct WindowMessageParam(int msgID, object? param1 = null, object? param2 = null, object? param3 = null)
@@ -24,7 +30,12 @@ public record struct WindowMessageParam(int msgID, object? param1 = null, object
         msgID == other.msgID && param1 == other.param1 && param2 == other.param2 && param3 == other.param3;
 
     public override readonly int GetHashCode() =>
-        HashCode.Combine(msgID, RuntimeHelpers.GetHashCode(param1), RuntimeHelpers.GetHashCode(param2), RuntimeHelpers.GetHashCode(param3));
+        HashCode.Combine(
+            msgID,
+            RuntimeHelpers.GetHashCode(param1),
+            RuntimeHelpers.GetHashCode(param2),
+            RuntimeHelpers.GetHashCode(param3)
+        );
 }
 
 /// <summary>Reads window parameters. A number from a script is a long or a double, whatever the window expects.</summary>
