@@ -80,6 +80,7 @@ public interface IAssetBundleManager
 /// <summary>Whole scenes, by name.</summary>
 public interface ISceneAssetsManager
 {
+    string GetScenePath(string sceneName);
     void LoadScene(string newScene, SceneMode loadSceneMode);
     SceneLoad? LoadSceneAsync(string newScene, SceneMode loadSceneMode);
     void UnloadSceneInAssetBundle(string sceneName);

@@ -151,6 +151,8 @@ public class BaseAssetsSystem
 
     public virtual SceneLoad? LoadSceneAsync(string newScene, SceneMode loadSceneMode) => null;
 
+    public virtual string GetScenePath(string sceneName) => sceneName;
+
     public virtual void UnloadSceneInAssetBundle(string oldScene) { }
 
     public virtual void Invoke(Action? action, float delayTime) { }

@@ -118,6 +118,8 @@ public sealed partial class GAssetsSystemManager
     public override SceneLoad? LoadSceneAsync(string newScene, SceneMode loadSceneMode) =>
         m_SceneManager.LoadSceneAsync(newScene, loadSceneMode);
 
+    public override string GetScenePath(string sceneName) => m_SceneManager.GetScenePath(sceneName);
+
     public override void UnloadSceneInAssetBundle(string oldScene) => m_SceneManager.UnloadSceneInAssetBundle(oldScene);
 
     public override void Invoke(Action? action, float delayTime) => m_TimerManager.Invoke(action, delayTime);

@@ -11,5 +11,7 @@ public static partial class SlotManager
 
     public static SlotInfo? Find(int id) => null;
 
+    public static SlotInfo? Find(string name) => null;
+
     public static void OnCallSlot(SceneObject owner, SlotInfo slot) { }
 }

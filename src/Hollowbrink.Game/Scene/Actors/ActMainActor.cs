@@ -15,6 +15,7 @@ public partial class ActMainActor : Actor
     public DB_SceneMonster? PartnerConfi;
     public float PartnerWithMasterDistance;
     public bool hasPartner;
+    public bool Partnerisdead;
 
     /// <summary>Changes not yet reported on the shared lobby map: 1 for set, 0 for cleared.</summary>
     private readonly OrderedDictionary<BuffState, int> m_BS_ChangeData = [];

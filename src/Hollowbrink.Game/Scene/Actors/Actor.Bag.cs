@@ -60,10 +60,17 @@ public partial class Actor
         }
 
         message.SetRecycle(true);
+        OnDestroyEvent += GiveBack;
         AddLoadingEndAction(() =>
         {
             apply(message);
-            message.Recycle(true);
+            GiveBack();
         });
+
+        void GiveBack()
+        {
+            OnDestroyEvent -= GiveBack;
+            message.Recycle(true);
+        }
     }
 }

@@ -59,6 +59,13 @@ public partial class Actor : ActElement
     /// <summary>The room's opening show moves the character.</summary>
     public bool m_IsMovie;
 
+    // Free for scripts: the game neither reads nor writes these.
+    public float m_SpeedUpTime,
+        m_WheelTime,
+        testDelta;
+    public Vector3 tempVelocity;
+    public bool m_IsJumpUpCollider;
+
     private bool m_IsNetPlayer;
     private ClipPlayer? m_Animation;
     private EventListener<Actor>? m_DeadListener;
@@ -299,7 +306,11 @@ public partial class Actor : ActElement
     {
         UpdateBounce(deltaTime);
         if (!IsDead)
-            m_AvatarBase?.OnUpdate(deltaTime);
+        {
+            using (new ProfileSample("___ actor__m_AvatarBase.OnUpdate_"))
+                m_AvatarBase?.OnUpdate(deltaTime);
+        }
+
         if (SimulatesLocally)
             Simulate(deltaTime);
         else
@@ -317,10 +328,14 @@ public partial class Actor : ActElement
             MoveDirection = Vector3.Zero;
 
         UpdateDirection(deltaTime);
-        UpdateVelocity(deltaTime);
-        UpdatePosition(deltaTime);
-        UpdateBehit(deltaTime);
-        UpdateActorCollision(deltaTime);
+        using (new ProfileSample("___ actor__UpdateVelocity_"))
+            UpdateVelocity(deltaTime);
+        using (new ProfileSample("___ actor__UpdatePosition_"))
+            UpdatePosition(deltaTime);
+        using (new ProfileSample("___ actor__UpdateBehit_"))
+            UpdateBehit(deltaTime);
+        using (new ProfileSample("___ actor__UpdateActorCollision_"))
+            UpdateActorCollision(deltaTime);
         LagLine.Instance.UpdateActor(this);
 
         if (PartnerMaster != null && IsAuthoritative && DistanceTo(PartnerMaster) > PartnerMasterDistance)

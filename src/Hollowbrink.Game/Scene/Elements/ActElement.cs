@@ -144,7 +144,8 @@ public abstract partial class ActElement : SceneObject
             CopyPoseFromModel();
         }
 
-        PickWhileInFlight(deltaTime);
+        using (new ProfileSample("___ tick__UpdateRigidBodyPick"))
+            PickWhileInFlight(deltaTime);
         CheckDeadTime(deltaTime);
         CountDownRollingEnd(deltaTime);
     }

@@ -29,11 +29,11 @@ internal static class ActorHandlers
 
     private static void RegisterMovement()
     {
-        On((SC_OnUpdateSceneObject_Ntf m) => m.Info, ReceiveMovement);
-        On((SC_MainCharPos_Res m) => m.Info, PlaceMainChar);
-        On((SC_MainCharPos_Ntf m) => m.Info, (_, info) => PlacePlayer(info));
+        On((SC_OnUpdateSceneObject_Ntf m) => Placed(m.Info), ReceiveMovement);
+        On((SC_MainCharPos_Res m) => Placed(m.Info), PlaceMainChar);
+        On((SC_MainCharPos_Ntf m) => Placed(m.Info), (_, info) => PlacePlayer(info));
         On<SC_MainCharRollingEnd>(_ => MainChar?.EndRollingState());
-        On<SC_IceMoveNormal_Res>(m => MainChar?.EnterIceTimeline(m.Velocity.OrZero()));
+        On((SC_IceMoveNormal_Res m) => m.Velocity, (_, velocity) => MainChar?.EnterIceTimeline(velocity.Vector3()));
         On<SC_FlagStateChange_Ntf>(m =>
             Find(m.SType, m.Uid)?.FlagStateComponent?.OnFlagStateChangeBySync((FlagStateUnique)m.FlagState, m.Enter)
         );
@@ -65,7 +65,8 @@ internal static class ActorHandlers
             if (CheckpointOwner(m, m.Uid) is not { } actor)
                 return;
 
-            var details = $", {actor.m_UID}, {actor.m_CurRoom?.uid}, {string.Join(", ", Entries(m.debugInfoList))}";
+            var details =
+                $", {actor.m_UID}, {actor.m_CurRoom?.uid}, {DebugInfo.FormatDebugInfo([.. Entries(m.debugInfoList)])}";
             if (Checkpoint(m, m.record_point, details) is { } point)
                 actor.RemoveRecordPointAfter(point);
         });
@@ -90,17 +91,17 @@ internal static class ActorHandlers
         On<SC_BreakOffAllComboAddition_Ntf>(m => Find(m.ActorUid)?.ComboComponent?.SCBreakOffAll());
         On<SC_BoundItems_Ntf>(BindItems);
         On<SC_SocketCustom_Ntf>(AdjustSocket);
-        OnEach(
-            (SC_EnterGiveUp_Rsp m) => m.actorUid,
-            (m, uid) => Find(uid)?.GiveUpComponent?.SCEnter(m.direction.OrZero(), m.targetPosition.OrZero())
-        );
+        On((SC_EnterGiveUp_Rsp m) => m.direction == null ? null : m.targetPosition, EnterGiveUp);
         On<SC_LeaveGiveup_Rsp>(m => Find(m.actorUid)?.GiveUpComponent?.SCLeave());
     }
 
     private static void RegisterPresentation()
     {
         On<SC_PlaySound_Ntf>(PlaySound);
-        On<SC_LagLineResult_NTF>(m => Find(m.uid)?.WarningSignComponent?.SetWarningPos(m.pos.OrZero()));
+        On(
+            (SC_LagLineResult_NTF m) => m.pos,
+            (m, pos) => Find(m.uid)?.WarningSignComponent?.SetWarningPos(pos.Vector3())
+        );
         On<SC_BattleLog_Res>(LogBattle);
         On<SC_SpectatorMode_Res>(SetSpectatorMode);
         On<SC_HideObject_Res>(ShowOrHide);
@@ -109,6 +110,9 @@ internal static class ActorHandlers
         );
         On<SC_ShowExpression_Ntf>(ShowEmote);
     }
+
+    /// <summary>A sample without a position is no sample.</summary>
+    private static PosInfo? Placed(PosInfo? info) => info?.Position == null ? null : info;
 
     private static void ReceiveMovement(SC_OnUpdateSceneObject_Ntf message, PosInfo info)
     {
@@ -121,7 +125,7 @@ internal static class ActorHandlers
 
     private static void PlacePlayer(PosInfo info)
     {
-        if (Find(info.Uid) is Actor { IsNetPlayer: true } player)
+        if (Find(SceneObjectType.Actor, info.Uid) is Actor { IsNetPlayer: true } player)
             Place(player, info);
     }
 
@@ -190,6 +194,12 @@ internal static class ActorHandlers
                 $"[GameActorManager.{message.GetType().Name}] 处理服务器复活点同步消息时无法找到复活点：{uid}{details}"
             );
         return point;
+    }
+
+    private static void EnterGiveUp(SC_EnterGiveUp_Rsp message, SPosition start)
+    {
+        foreach (var uid in message.actorUid ?? [])
+            Find(uid)?.GiveUpComponent?.SCEnter(message.direction.OrZero(), start.Vector3());
     }
 
     private static void SetStack(SC_UpdateAllSuperpostion_Ntf message)

@@ -73,6 +73,21 @@ internal static class BattleHandlers
         return false;
     }
 
+    /// <summary>Runs a read of packed values from a message; one that runs past their end is logged.</summary>
+    public static bool TryRead(BaseProtoEntityRecycle message, Action read)
+    {
+        try
+        {
+            read();
+            return true;
+        }
+        catch (Exception e) when (e is IndexOutOfRangeException or ArgumentOutOfRangeException)
+        {
+            Debug.LogError($"Dropped {message.GetType().Name}: its packed value is cut short");
+            return false;
+        }
+    }
+
     /// <summary>A vector that the message may have left out.</summary>
     public static Vector3 OrZero(this SPosition? position) => position?.Vector3() ?? Vector3.Zero;
 

@@ -51,8 +51,9 @@ internal static class ComponentStateHandlers
                 SimulatedGravity<SC_SyncGravitySimulatePosition_Ntf>(m.SceneObjectUid)
                     ?.AdjustPosition(position.Vector3(), m.CurrentTick)
         );
-        On<SC_FlowVelocity_Ntf>(m =>
-            Find(SceneObjectType.Actor, m.Uid)?.ForceChangeVelocity(m.Velocity.OrZero(), m.IsOverride)
+        On(
+            (SC_FlowVelocity_Ntf m) => m.Velocity,
+            (m, velocity) => Find(SceneObjectType.Actor, m.Uid)?.ForceChangeVelocity(velocity.Vector3(), m.IsOverride)
         );
     }
 

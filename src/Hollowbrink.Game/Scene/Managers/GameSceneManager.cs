@@ -62,7 +62,7 @@ public sealed class GameSceneManager : ManagerBase
     /// <summary>Starts to stream the content of the active scene, unless that is a level.</summary>
     public bool StartDynamicLoading()
     {
-        var path = Stage.ActiveScene.Name;
+        var path = SceneAssets.GetScenePath(Stage.ActiveScene.Name);
         if (path.Contains("/Level/"))
             return false;
 
@@ -171,7 +171,7 @@ public sealed class GameSceneManager : ManagerBase
 
     private static void FreeMemory()
     {
-        Engine.AssetSystem.ClearUnuseResource();
+        (Engine.AssetSystem as GAssetsSystemManager)?.m_ResourceManager.ClearMemory(false);
         for (var i = 0; i < CollectionsAfterLoad; i++)
             GC.Collect();
     }

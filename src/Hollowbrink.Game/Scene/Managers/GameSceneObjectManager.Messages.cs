@@ -15,7 +15,7 @@ public partial class GameSceneObjectManager
         PresentationHandlers.Register();
         MaterialHandlers.Register();
         ComponentStateHandlers.Register();
-        SkillGraphHandlers.Register();
+        new SkillGraphHandlers().Register();
     }
 
     private static void OnEnterGame(CS_EnterGame_Res message)

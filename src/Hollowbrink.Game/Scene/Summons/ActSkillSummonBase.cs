@@ -32,6 +32,7 @@ public class ActSkillSummonBase : ActElement
     /// <summary>Seconds of the active phase.</summary>
     public float life = 1;
     public PhysicsBody? m_Rigidbody;
+    public int m_HitCount;
 
     /// <summary>Seconds spent in the current phase.</summary>
     private float current;

@@ -1,0 +1,125 @@
+namespace Hollowbrink.Game.Tests.Scene;
+
+public class BuildingBlockTests
+{
+    [Fact]
+    public void Products_are_numbered_and_end_once_with_their_last_reference()
+    {
+        var factory = new GameFactory(GameLogicFactoryID.Building, param => param is [] ? null : new Product());
+        Assert.Null(factory.Create([]));
+        var (kept, dropped) = ((Product)factory.Create([1])!, (Product)factory.Create([1])!);
+        Assert.Equal((1_000_000_001ul, 1_000_000_002ul), (kept.m_FactoryUID, dropped.m_FactoryUID));
+
+        Assert.Equal(1, kept.AddRef());
+        factory.ReleaseAll();
+        Assert.Equal((0, 1), (kept.Ends, dropped.Ends));
+        Assert.Equal((0, -1, 1), (kept.Release(), kept.Release(), kept.Ends));
+    }
+
+    [Fact]
+    public void Components_tick_in_kind_order_under_the_masks()
+    {
+        List<string> ticks = [];
+        var container = new ComponentContainer();
+        foreach (
+            var (kind, name) in new[]
+            {
+                (16, "graph"),
+                (58, "old"),
+                (6, "collider"),
+                (47, "sign"),
+                (1, "input"),
+                (58, "data"),
+                (30, "stack"),
+            }
+        )
+            container.AddComponent(new Probe((ComponentEnum)kind, name, ticks));
+
+        container.Tick(0);
+        container.LateTick(0);
+
+        Assert.Equal(["input", "graph", "stack", "data", "late sign"], ticks);
+    }
+
+    [Theory]
+    [InlineData(DataType.Data_Int8, 0x04)]
+    [InlineData(DataType.Data_Int16, 0x0304)]
+    [InlineData(DataType.Data_Int64, 0x7777777701020304)]
+    [InlineData(DataType.Data_Binary, 0)]
+    public void An_attribute_keeps_the_width_that_its_first_creator_gave_it(DataType first, long expected)
+    {
+        var owner = new NetObject();
+        owner.GetOrCreateCommonValue(AttributeType.Attribute_HP, first).SetValue(0x7777777777777777);
+        owner.SetValue(AttributeType.Attribute_HP, 0x01020304);
+        Assert.Equal(expected, owner.GetLongValue(AttributeType.Attribute_HP));
+    }
+
+    [Fact]
+    public void Local_writes_announce_only_a_change_and_server_writes_always()
+    {
+        var (value, announced) = (
+            new NetObject().GetOrCreateCommonValue(AttributeType.Attribute_IsDead, DataType.Data_Bool),
+            0
+        );
+        value.OnAttributeChange += (_, _) => announced++;
+
+        value.SetValue(true);
+        value.SetValue(true);
+        Assert.Equal(1, announced);
+        value.SetValue([1, 9, 9]);
+        Assert.Equal(2, announced);
+    }
+
+    [Fact]
+    public void A_listener_may_be_changed_by_its_own_callbacks() =>
+        FreshWorld.Run(world =>
+        {
+            var (listener, calls) = (EventListener<int>.New(), "");
+            EventInfo<int> skipped = null!;
+            listener.Register(
+                (_, _) =>
+                {
+                    calls += "once ";
+                    listener.Deregister(skipped);
+                    listener.Register((_, _) => calls += "new ");
+                    listener.Invoke(0);
+                },
+                once: true
+            );
+            skipped = listener.Register((_, _) => calls += "skipped ");
+            listener.Register((bound, value) => calls += $"{bound.GetInt(0) + value} ").SetInts(40);
+
+            listener.Invoke(1);
+            listener.Invoke(2);
+
+            Assert.Equal("once 41 42 new ", calls);
+            Assert.Equal(["[EventListener.Invoke] Invalid operation, invoke same list recursively"], world.Errors);
+        });
+
+    [Fact]
+    public void A_muzzle_file_has_its_fixed_layout()
+    {
+        var file = new CharMuzzleContainer();
+        file.AddGroup(new("A(Clone)", new Vector3(1, 0, -2), "x"));
+        Assert.Equal(
+            "77000000" + "01000000" + "0141" + "0000803F00000000000000C0" + "0178",
+            Convert.ToHexString(file.ToBytes())
+        );
+    }
+
+    private sealed class Product : IProduct
+    {
+        public int Ends { get; private set; }
+
+        public override bool OnDestroy() => ++Ends > 0;
+    }
+
+    private sealed class Probe(ComponentEnum kind, string name, List<string> ticks) : ComponentBase
+    {
+        public override ComponentEnum GetComponentEnum() => kind;
+
+        public override void Tick(float deltaTime) => ticks.Add(name);
+
+        public override void LateTick(float deltaTime) => ticks.Add("late " + name);
+    }
+}

@@ -1,0 +1,205 @@
+using static Hollowbrink.Game.Tests.Scene.SceneFixture;
+using static Hollowbrink.Protocol.Battle.AttributeType;
+
+namespace Hollowbrink.Game.Tests.Scene;
+
+public class ConnectedObjectTests
+{
+    [Fact]
+    public void A_peer_creates_a_player_sets_its_states_names_a_later_holder_and_removes_both() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            using var peer = new BattlePeer();
+            var isLinked = false;
+            qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
+            world.Await(() => isLinked);
+
+            peer.Send(Creation(SceneObjectType.Actor, Hero, 7));
+            peer.Send(
+                Attributes(
+                    7,
+                    ((AttributeType)114, 1),
+                    (Attribute_HolderSOUid, 8),
+                    (Attribute_BuffState1, 1 << 9),
+                    (Attribute_BuffState2, 1 << 12),
+                    (Attribute_BuffState3, 1)
+                )
+            );
+            world.Await(() => Objects.FindSceneObject(7) is { BS3: 1, IsModelLoaded: true });
+            var player = Objects.FindSceneObject(7)!;
+            Assert.Equal([BuffState.Invincible, BuffState.Sprint, BuffState.Water_WetStat], StatesOf(player));
+            Assert.False(player.AddBuffState(BuffState.Stun, true, isForce: false));
+            Assert.Null(player.Holder);
+
+            peer.Send(Creation(SceneObjectType.Actor, Hero, 8));
+            peer.Send(Attributes(7, (Attribute_BuffState2, 0)));
+            world.Await(() => player is { Holder.m_UID: 8, BS2: 0 });
+            Assert.Equal([BuffState.Invincible, BuffState.Water_WetStat], StatesOf(player));
+
+            var model = player.pawnling!;
+            peer.Send(new SC_RemoveSceneObject_Ntf { SType = 1, Uid = 8 });
+            peer.Send(new SC_RemoveSceneObject_Ntf { SType = 1, Uid = 7 });
+            world.Await(() => Objects.m_SceneObjectAllList is []);
+            Assert.Equal((null, null, false), (player.Holder, player.pawnling, model.IsActiveInTree));
+        });
+
+    [Fact]
+    public void The_server_cannot_change_the_states_that_the_main_character_decides_itself() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            world.Receive(Creation(SceneObjectType.Actor, Hero, 7, isMainChar: true));
+            var hero = qkGlobalDatabase.GameActorManager.MainChar!;
+            Assert.True(hero.AddBuffState(BuffState.Rush, true, isForce: false));
+
+            hero.OnBuffStateChangeNet(1 << (int)BuffState.Brake | 1 << (int)BuffState.Invincible, 0, -1);
+
+            Assert.Equal(
+                (true, false, true),
+                (
+                    hero.CheckDebuffState(BuffState.Rush),
+                    hero.CheckDebuffState(BuffState.Brake),
+                    hero.CheckDebuffState(BuffState.Invincible)
+                )
+            );
+        });
+
+    [Fact]
+    public void An_ignore_rule_reaches_objects_that_appear_later_and_ends_when_replaced() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var rule = new CollisionIgnoreTypeInfo
+            {
+                uid = 7,
+                sceneObjectDataType = 256,
+                roomGroup = 2,
+            };
+            world.Receive(
+                new SC_SyncCollisionIgnoreType_Res { Infos = [rule] },
+                Creation(SceneObjectType.Actor, Hero, 7)
+            );
+            var capsule = world.Loaded(Objects.FindSceneObject(7)!).pawnling!.Get<PhysicsCapsule>()!;
+
+            var box = world.Loaded(NewCrate(9)).pawnling!.Get<PhysicsBox>()!;
+            Assert.True(capsule.Ignores(box));
+
+            world.Receive(new SC_SyncCollisionIgnoreType_Res());
+            Assert.False(capsule.Ignores(box));
+        });
+
+    [Fact]
+    public void Material_changes_outlive_their_message_and_bad_ones_change_nothing() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var crate = NewCrate(9);
+            var tint = new MaterialChacheInfo
+            {
+                propertyType = 1,
+                propertyName = "_Color",
+                valueColor = new() { R = 1, A = 0.5f },
+            };
+            crate.ApplyMaterialChange(tint);
+            crate.ApplyMaterialChange(
+                new()
+                {
+                    renderIndex = 3,
+                    propertyType = 3,
+                    propertyName = "_Gloss",
+                }
+            );
+            tint.Recycle(true);
+            var visual = world.Loaded(crate).pawnling!.Get<Visual>()!;
+            var material = visual.SharedMaterial;
+
+            world.Receive(
+                new SC_SceneObjectSetMaterialInt_Ntf
+                {
+                    SceneObjectUid = 9,
+                    propertyName = "_Cutoff",
+                    propertyValue = 7,
+                },
+                new SC_SceneObjectSetMaterialFloat_Ntf
+                {
+                    SceneObjectUid = 9,
+                    materialIndex = -1,
+                    propertyName = "_Gloss",
+                },
+                new SC_SceneObjectChangeMaterial_Ntf { SceneObjectUid = 9, DataPath = "../../secret.mat" },
+                new SC_CreateSceneObject_Ntf()
+            );
+
+            var block = new PropertyBlock();
+            visual.GetBlock(block, 0);
+            Assert.Equal(
+                (new Colour(1, 0, 0, 0.5f), 7f, false),
+                (block.GetColour("_Color"), block.GetFloat("_Cutoff"), block.Has("_Gloss"))
+            );
+            Assert.Contains("Refused a path outside the content: ../../secret.mat", world.Errors);
+
+            world.Receive(new SC_SceneObjectChangeMaterial_Ntf { SceneObjectUid = 9, DataPath = "Art/Shiny.mat" });
+            world.Await(() => visual.SharedMaterial != material);
+        });
+
+    [Fact]
+    public void A_spectator_cycles_through_those_still_racing_and_leaves_when_nobody_is() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            world.Receive([
+                .. Enumerable.Range(1, 5).Select(uid => Creation(SceneObjectType.Actor, Hero, (ulong)uid, uid == 1)),
+            ]);
+            var actors = Objects.m_SceneObjectAllList.Cast<Actor>().ToArray();
+            actors[4].AvatarPartsFashion = 10;
+            actors[2].RacingGoalState = RacingGoalState.Completed;
+            var spectator = actors[0];
+
+            spectator.EnterSpectatorMode();
+            List<ulong> watched = [];
+            for (var i = 0; i < 4; i++, spectator.ChangeSpecatorFocus(next: false, null))
+                watched.Add(spectator.SpectatorPlayer!.m_UID);
+            Assert.Equal([5ul, 4, 2, 5], watched);
+
+            Array.ForEach(actors, actor => actor.RacingGoalState = RacingGoalState.Failed);
+            spectator.ChangeSpecatorFocus(true, null);
+            Assert.True(spectator.m_IsSpectatorMode);
+            world.Step(2);
+            Assert.Equal((false, null), (spectator.m_IsSpectatorMode, spectator.SpectatorPlayer));
+        });
+
+    [Fact]
+    public void Graph_variables_follow_the_server_unless_the_value_is_cut_short_or_of_a_kind_not_synchronised() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            FlowManager.m_VariableList.Add(
+                new Variable
+                {
+                    key = "Charge",
+                    type = FlowVariableType.Float,
+                    limitType = FlowVariableLimitType.Public,
+                }
+            );
+            var variables = NewCrate(9).SkillFlowComponent!.m_ParamData;
+
+            world.Receive(Charge(2, [0, 0, 0x20, 0x40]), Charge(2, [0, 0]), Charge(6, [1]));
+
+            Assert.Equal(2.5f, variables.GetData<float>("Charge"));
+            Assert.Contains("Dropped SC_FlowNotifySetParam_Ntf: its packed value is cut short", world.Errors);
+            Assert.Contains("目前同步的Slot相关参数不包含该Type【Flow】", world.Errors);
+
+            static SC_FlowNotifySetParam_Ntf Charge(int type, byte[] value) =>
+                new()
+                {
+                    actorUid = 9,
+                    paramKey = "Charge",
+                    paramType = type,
+                    custom_param = value,
+                };
+        });
+
+    private static IEnumerable<BuffState> StatesOf(SceneObject target) =>
+        Enum.GetValues<BuffState>().Where(target.CheckDebuffState);
+}

@@ -1,0 +1,139 @@
+namespace Hollowbrink.Game.Tests.Scene;
+
+/// <summary>A few templates and rows for the tests of scene objects, and short ways to use them.</summary>
+internal static class SceneFixture
+{
+    public const int Hero = 990001,
+        Monster = 990002,
+        Crate = 990003,
+        Orb = 990004,
+        Spark = 990005;
+
+    private const string Rows = """
+        [SceneMonster 990001]
+        name = Hero
+        SceneObjectType = 1
+        MonsterType = 5
+        PrefabPath = Fixture/Figure.prefab
+        TacticalBackpack = 1
+        max_hp = 30
+        move_speed = 6000
+        accelerations = 40;40;40
+        GroundResistanceInstance = 0.2
+        jump_min = 0.1
+        jump_max = 0.4
+        BaseJumpStepTimes = 0;0.1;0.4
+        BaseJumpHeight = 0;0.75;2
+
+        [SceneMonster 990002 : 990001]
+        MonsterType = 1
+        DeadRemoveTime = 0.5
+
+        [SceneMonster 990003]
+        SceneObjectType = 8
+        MonsterType = 2
+        PrefabPath = Fixture/Crate.prefab
+        InitCloseGravity = 1
+
+        [SceneMonster 990004 : 990003]
+        SceneObjectType = 2
+
+        [SkillSummon 990004]
+        Type = 3
+        MoveSpeed = 4000
+
+        [MagicInfos 990005]
+        Path = Fixture/Spark.prefab
+        IsLocal = 1
+        AnchorPoint = 1
+        CustomBone = -1
+        PosOffset = 0;0.5;0
+        Life = 2000
+        """;
+
+    private const string Figure = """
+        {
+          "name": "Figure",
+          "components": [
+            { "type": "PhysicsCapsule", "Radius": 0.3, "Height": 1.2, "Centre": [0, 0.6, 0] },
+            { "type": "ClipPlayer" },
+            { "type": "ActAnchorPoint", "m_AnchorPartBone": ["Root", "Root/Hand"] }
+          ],
+          "children": [{ "name": "Root", "children": [{ "name": "Hand", "position": [0.4, 1, 0] }] }]
+        }
+        """;
+
+    private const string Box = """
+        {
+          "name": "Crate",
+          "components": [{ "type": "PhysicsBox" }, { "type": "MeshVisual", "SharedMaterials": ["Assets/GameData/Art/Toon.mat"] }]
+        }
+        """;
+
+    public static GameSceneObjectManager Objects => qkGlobalDatabase.GameSceneObjectManager;
+
+    public static void Run(Action<World> body) =>
+        SampleWorld.Run(
+            body,
+            ("GameData/Fixture/Fixture.rows", Rows),
+            ("GameData/Fixture/Figure.prefab", Figure),
+            ("GameData/Fixture/Crate.prefab", Box),
+            ("GameData/Fixture/Spark.prefab", """{ "name": "Spark" }"""),
+            ("GameData/Fixture/990001.muzzle", """{ "Throw": [0, 1.5, 0.25] }""")
+        );
+
+    public static Actor NewActor(int tid, bool isMainChar = false) =>
+        (Actor)Objects.CreateSceneObject(SceneObjectType.Actor, new ActorParam { TID = tid, IsMainChar = isMainChar })!;
+
+    public static SceneObject NewCrate(ulong uid = 0) =>
+        Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate, UID = uid })!;
+
+    public static T Loaded<T>(this World world, T sceneObject)
+        where T : SceneObject
+    {
+        world.Await(() => sceneObject.IsModelLoaded);
+        return sceneObject;
+    }
+
+    /// <summary>Hands messages to their handlers as if the server had sent them.</summary>
+    public static void Receive(this World world, params BaseProtoEntityRecycle[] messages)
+    {
+        foreach (var message in messages)
+            qkGlobalDatabase.GameNetManager.LocalAddMessage(message);
+        world.Step(2);
+    }
+
+    public static SC_CreateSceneObject_Ntf Creation(
+        SceneObjectType type,
+        int tid,
+        ulong uid,
+        bool isMainChar = false
+    ) =>
+        new()
+        {
+            IsMainChar = isMainChar,
+            Info = new()
+            {
+                SType = (uint)type,
+                Id = (uint)tid,
+                Uid = uid,
+                isNetPlayer = tid == Hero,
+            },
+        };
+
+    public static SC_AttributeSync_Ntf Attributes(ulong actorUid, params (AttributeType Type, long Value)[] values) =>
+        new()
+        {
+            Objid = actorUid,
+            ObjType = (int)SceneObjectType.Actor,
+            Info =
+            [
+                .. values.Select(v => new ServerAttribute
+                {
+                    Type = (uint)v.Type,
+                    Datatype = (uint)DataType.Data_Int32,
+                    Data = BitConverter.GetBytes(v.Value),
+                }),
+            ],
+        };
+}

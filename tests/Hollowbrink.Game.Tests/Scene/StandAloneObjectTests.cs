@@ -1,0 +1,190 @@
+using static Hollowbrink.Game.Tests.Scene.SceneFixture;
+
+namespace Hollowbrink.Game.Tests.Scene;
+
+public class StandAloneObjectTests
+{
+    private const float Frame = 0.02f;
+
+    [Fact]
+    public void The_main_character_is_born_with_its_model_then_runs_brakes_and_jumps_by_its_row() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = NewActor(Hero, isMainChar: true);
+            Assert.Equal((false, 0, 100_000_001ul), (hero.HasModel, hero.Hp, hero.m_UID));
+            world.Loaded(hero);
+            Assert.Equal((30, 1, 0.3f), (hero.Hp, hero.Group, hero.Radius));
+            Assert.Equal(new Vector3(0, 1.5f, 0.25f), hero.GetMuzzlePoint("Throw"));
+
+            Assert.Equal(0.8f, SpeedAfter(hero, stick: 0.5f, frames: 1), 3);
+            Assert.Equal(3, SpeedAfter(hero, stick: 0.5f, frames: 30), 3);
+            Assert.Equal(2.2f, SpeedAfter(hero, stick: 0.1f, frames: 1), 3);
+            Assert.Equal(0, SpeedAfter(hero, stick: 0, frames: 3));
+
+            Assert.Equal(2, RiseOf(hero, isHeld: true), 0.01f);
+            Assert.InRange(RiseOf(hero, isHeld: false), 0.74f, 0.9f);
+        });
+
+    [Fact]
+    public void The_dead_main_character_returns_at_its_latest_usable_checkpoint_and_a_dead_monster_goes() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var (hero, monster) = (world.Loaded(NewActor(Hero, isMainChar: true)), world.Loaded(NewActor(Monster)));
+            RecordPoint[] points = [Checkpoint(10, true), Checkpoint(20, true), Checkpoint(30, false)];
+            Array.ForEach(points, hero.RecordPoint);
+
+            hero.CostHp(99, BehitState.Normal, monster);
+            monster.DoDead(hero);
+            world.StepSeconds(0.4);
+            Assert.Same(monster, Objects.FindSceneObject(monster.m_UID));
+
+            world.StepSeconds(DB_Global.GetFloat("DeathShowTime") + 0.5);
+            Assert.True(hero.IsDead);
+            Assert.Null(Objects.FindSceneObject(monster.m_UID));
+            Assert.False(monster.HasModel);
+
+            world.StepSeconds(0.2);
+            Assert.Equal((false, 30), (hero.IsDead, hero.Hp));
+            Assert.Equal(20, hero.Position.X, 2f);
+            Assert.Equal(points[..2], hero.m_RecordPointList);
+        });
+
+    [Fact]
+    public void A_failed_load_unlists_the_object_and_a_superseded_one_leaves_the_newer_model() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var (broken, disguised, gone) = (NewCrate(), NewActor(Monster), NewCrate());
+            broken.InitPawnlingWithPath("Assets/GameData/Fixture/Nothing.prefab");
+            Assert.True(disguised.EnterPretend(gone));
+            gone.OnBirth += () => Assert.Fail("A removed object was born");
+            gone.RemoveSceneObject();
+
+            world.Await(() => broken.HasBeenDestory && disguised.IsModelLoaded);
+            world.Step(5);
+
+            Assert.Equal([disguised], Objects.m_SceneObjectAllList);
+            Assert.NotNull(disguised.pawnling?.Get<PhysicsBox>());
+        });
+
+    [Fact]
+    public void Buff_states_count_references_and_saturate() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = Objects.CreateSceneObject(
+                SceneObjectType.Building,
+                new ActBuildingParam { TID = Crate, buffStates = [0, 2] }
+            )!;
+            Assert.True(crate.CheckDebuffState(BuffState.Idle));
+            Assert.False(crate.AddBuffState(BuffState.Stun, checkRepeat: true, false));
+            crate.RemoveBuffState(BuffState.Stun, true, false);
+            Assert.True(crate.CheckDebuffState(BuffState.Stun));
+
+            for (var i = 0; i < 256; i++)
+                crate.AddBuffState(BuffState.Launcher, checkRepeat: false, false);
+            Assert.Equal(
+                (true, false),
+                (crate.CheckDebuffState(BuffState.Launcher), crate.CheckDebuffState(BuffState.Idle))
+            );
+        });
+
+    [Fact]
+    public void A_returning_summon_flies_waits_and_ends_at_its_caster() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var caster = world.Loaded(NewCrate());
+            caster.SetPosition(new Vector3(0, 0, -2));
+            var param = new ActSkillSummonParam
+            {
+                TID = Orb,
+                actor = caster,
+                db_summon = DB_SkillSummon.Find(Orb),
+            };
+            var summon = world.Loaded((ActSkillSummonBase)Objects.CreateSceneObject(SceneObjectType.Summon, param)!);
+            summon.MoveDirection = Vector3.Forward;
+
+            world.StepSeconds(1.5);
+            Assert.Equal(SummonState.Wait, summon.m_CurState);
+            Assert.InRange(summon.Position.Z, 3, 4.2f);
+
+            world.StepSeconds(2.5);
+            Assert.Equal((true, caster.Position), (summon.HasBeenDestory, summon.Position));
+        });
+
+    [Fact]
+    public void An_effect_asked_for_early_binds_to_the_bone_and_ends_with_its_life() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var holder = NewActor(Monster);
+            var effect = qkGlobalDatabase.GameMagicManager.CreateMagic(DB_MagicInfos.Find(Spark), holder, 2)!;
+
+            world.Await(() => effect.m_MagicObj is { IsActive: true });
+            var instance = effect.m_MagicObj!;
+            Assert.Equal(
+                ("Hand", new Vector3(0, 0.5f, 0), new Vector3(2)),
+                (instance.Parent?.Name, instance.LocalPosition, instance.LocalScale)
+            );
+
+            world.StepSeconds(2.1);
+            Assert.Null(effect.m_MagicObj);
+        });
+
+    [Fact]
+    public void A_shell_makes_one_object_with_its_pose_and_gives_up_its_scale() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var node = new SceneNode("Spot") { Position = new Vector3(3, 0, 4), LocalScale = new Vector3(2) };
+            var shell = node.Add(new ClientSceneObjectDataShell { m_SceneObjectType = SceneObjectType.Building });
+            shell.m_SceneObjectData = new ActBuildingParam { TID = Crate };
+            shell.InitTransformInfo();
+
+            shell.CreateSceneObject(0);
+            shell.CreateSceneObject(0);
+
+            var crate = world.Loaded(Assert.Single(qkGlobalDatabase.ClientSceneObjectManager.m_SceneObjectAllList));
+            Assert.Equal(
+                (node.Position, new Vector3(2), Vector3.One),
+                (crate.Position, crate.lossyScale, node.LocalScale)
+            );
+            Assert.Contains("KHV:SceneObject Of ShellObject Spot isn't null", world.Errors);
+            crate.RemoveSceneObject();
+            Assert.Empty(qkGlobalDatabase.ClientSceneObjectManager.m_SceneObjectAllList);
+        });
+
+    private static float SpeedAfter(Actor actor, float stick, int frames)
+    {
+        actor.MoveDirection = Vector3.Forward * stick;
+        for (var i = 0; i < frames; i++)
+            actor.Velocity = actor.CalcResistance(actor.Velocity, Frame, isGrounded: true);
+        return actor.Velocity.Length();
+    }
+
+    private static float RiseOf(Actor actor, bool isHeld)
+    {
+        actor.m_OnGround = true;
+        actor.SetJumpStill(true, false);
+        if (!isHeld)
+            actor.SetJumpStill(false, false);
+
+        var height = 0f;
+        for (actor.UpdateJumpStill(Frame); actor.m_InJumpCurve; actor.UpdateJumpStill(Frame))
+            height += actor.Velocity.Y * Frame;
+        return height;
+    }
+
+    private static RecordPoint Checkpoint(float x, bool isUseful) =>
+        new()
+        {
+            Position = new Vector3(x, 0, 0),
+            IsRebirth = true,
+            CanRebirth = true,
+            Useful = isUseful,
+            RebirthWaitTime = 1,
+        };
+}

@@ -1,0 +1,15 @@
+namespace Hollowbrink.TestSupport;
+
+public sealed partial class World
+{
+    /// <summary>Boots the game with its managers and tables and no screens or room, ready for scene objects.</summary>
+    public GameSceneObjectManager StartBattle(bool isConnected = false)
+    {
+        GameBoot.Start([], settings => settings.IsUnitTest = true);
+        var logic = qkGlobalDatabase.Instance.m_GameLogic;
+        logic.AddProcess(GameProcessEnum.AssetsPrepare, new LoadConfigProcess(Stage.FindFirst<GameRoot>()!));
+        Await(() => logic.m_CurState == GameProcessEnum.Gaming);
+        qkGlobalDatabase.Instance.m_ConnectServer = isConnected;
+        return qkGlobalDatabase.GameSceneObjectManager;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Hollowbrink.ContentBuilder;
+
+/// <summary>Compiles "1001.muzzle", an object of point names and positions, into the muzzle file of that template.</summary>
+public sealed class MuzzleCompiler : ContentCompiler
+{
+    public override string[] Patterns => ["*.muzzle"];
+
+    public override void Compile(SourceFile source, Compilation output)
+    {
+        var points = source.Json.Members;
+        if (points.Count > ActAnchorPoint.MostMuzzlePoints)
+            throw source.Fault(1, $"A character has at most {ActAnchorPoint.MostMuzzlePoints} muzzle points");
+
+        var file = new CharMuzzleContainer();
+        foreach (var (slot, point) in points.Index())
+            file.AddPoint(point.Key, new StoredReader().Read<Vector3>(point), slot);
+
+        output.Require("SceneMonster", source.Name, 1);
+        output.AddPacked($"{ActAnchorPoint.PATH_MAIN}{source.Name}.bytes", file.ToBytes());
+    }
+}
