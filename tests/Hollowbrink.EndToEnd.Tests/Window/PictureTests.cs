@@ -164,6 +164,51 @@ public class PictureTests
         });
 
     [Fact]
+    public void Trails_and_every_kind_of_particle_show() =>
+        FreshWorld.Run(_ =>
+        {
+            using var rig = new WindowRig();
+            ParticleEmitter[] emitters =
+            [
+                new(),
+                new()
+                {
+                    Facing = ParticleFacing.Stretched,
+                    Shape = EmitterShape.Box,
+                    BoxSize = default,
+                    Speed = 0.01f,
+                },
+                new() { Facing = ParticleFacing.Flat, IsInWorldSpace = true },
+                new() { Mesh = Shapes.Cube, SharedMaterial = new(Shader.Unlit) },
+            ];
+            foreach (var (index, emitter) in emitters.Index())
+            {
+                (emitter.Sprite, emitter.Size, emitter.Colour, emitter.RateOverTime) = (
+                    ParticleSprite.Disc,
+                    1.5f,
+                    Colour.Red,
+                    0
+                );
+                new SceneNode { Position = new(index * 3 - 4, -4, 0) }
+                    .Add(emitter)
+                    .Emit(1);
+            }
+
+            var trail = new SceneNode { Position = new(-3, 3, 0) }.Add(
+                new TrailVisual { StartWidth = 1, EndWidth = 1 }
+            );
+            rig.Draw();
+            trail.Node.Position = new(3, 3, 0);
+            rig.Draw();
+            Assert.All(emitters, emitter => Assert.Equal(Colour.Red, rig.At(emitter.Node.Position.X, -4)));
+            Assert.Equal(Colour.White, rig.At(0, 3));
+
+            trail.Clear();
+            rig.Draw();
+            Assert.Equal(Colour.Black, rig.At(0, 3));
+        });
+
+    [Fact]
     public void A_stroke_painted_outside_the_frame_lands_in_its_target() =>
         FreshWorld.Run(_ =>
         {

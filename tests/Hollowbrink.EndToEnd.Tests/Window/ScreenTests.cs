@@ -34,6 +34,35 @@ public class ScreenTests
         });
 
     [Fact]
+    public void Models_show_inside_windows_through_a_target_or_by_sorting_order() =>
+        FreshWorld.Run(_ =>
+        {
+            using var rig = new WindowRig();
+            var target = new RenderTarget(64, 64);
+            WindowRig.Show(Shapes.Quad, new(100, 1.5f, 5), Colour.Red);
+            new SceneNode { Position = new(100, 0, 0) }.Add(
+                new Camera
+                {
+                    Target = target,
+                    Background = CameraBackground.Colour,
+                    BackgroundColour = Colour.Clear,
+                }
+            );
+            var screen = new SceneNode().Add(new Surface { DesignSize = new(640, 360), SortingOrder = 5 }).Node;
+            Box(screen, default, new(640, 200)).Add<Picture>().Colour = Colour.Blue;
+            Box(screen, default, new(200, 200)).Add<Picture>().Sprite = target;
+            foreach (var (x, order) in ((int, int)[])[(60, 4), (560, 6)])
+            {
+                var model = WindowRig.Show(Shapes.Cube, new(x, 180, 0), Colour.Green, scale: 40);
+                (model.Node.Layer, model.SortingOrder) = (Layers.UI, order);
+            }
+            rig.Draw(2);
+
+            Assert.Equal([Colour.Red, Colour.Blue], [rig.Pixel(320, 232), rig.Pixel(320, 128)]);
+            Assert.Equal([Colour.Blue, Colour.Green], [rig.Pixel(60, 180), rig.Pixel(560, 180)]);
+        });
+
+    [Fact]
     public void Real_clicks_and_keys_arrive_even_within_one_frame() =>
         FreshWorld.Run(_ =>
         {

@@ -50,6 +50,20 @@ public class ModelCompilerTests
     }
 
     [Fact]
+    public void A_part_is_a_node_at_its_pivot_with_its_own_material() =>
+        SampleWorld.RunWithOnly(
+            _ =>
+            {
+                var face = BuiltIn.Load<Template>("Head")!.Instantiate().Find("Face")!.Get<MeshVisual>()!;
+
+                Assert.Equal((new Vector3(0, 2, 0), new Vector3(0, 2, 1)), (face.Node.Position, face.Bounds.Center));
+                Assert.Equal((Vector3.Forward, Colour.Red), (face.Mesh!.Normals[0], face.SharedMaterial!.Colour));
+            },
+            ("BuiltIn/Head.model", "ball 1\npart Face at 0 2 0 material BuiltIn/Red.mat {\nsheet 1 1 at 0 0 1\n}"),
+            ("BuiltIn/Red.mat", """{ "_Color": "#ff0000" }""")
+        );
+
+    [Fact]
     public void A_mirrored_limb_follows_the_bone_of_its_own_side() =>
         SampleWorld.RunWithOnly(
             _ =>
