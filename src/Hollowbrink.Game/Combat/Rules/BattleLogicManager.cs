@@ -46,4 +46,10 @@ public sealed partial class BattleLogicManager : ManagerBase
 
     public FlowInteractiveEvent.TargetType GetFlowTargetType(SceneObject actor, SceneObject? other, string? tag) =>
         default;
+
+    public byte[] GetSlotFlagClash(SceneObject subject, string slotName, out bool dirty)
+    {
+        dirty = false;
+        return [];
+    }
 }

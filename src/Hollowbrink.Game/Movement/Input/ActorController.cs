@@ -10,4 +10,8 @@ public partial class ActorController
     public virtual void Release() { }
 
     public virtual void OnTargetChanged(SceneObject? lastTarget, SceneObject? newTarget) { }
+
+    public Vector2 m_AxisLVal;
+
+    public float GetHoldingTime(InputCode code) => 0;
 }

@@ -4,6 +4,7 @@ namespace Hollowbrink.Game.SkillGraph;
 internal sealed class BodyReader(IFlowRoot root, BinaryReader reader, int version) : FlowBody
 {
     public override int Version => version;
+    public override bool IsStored => true;
     public override bool IsReading => true;
     public override bool IsLoading => true;
 

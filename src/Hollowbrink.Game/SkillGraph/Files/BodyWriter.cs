@@ -4,6 +4,7 @@ namespace Hollowbrink.Game.SkillGraph;
 internal sealed class BodyWriter(IFlowRoot root, BinaryWriter writer, int version) : FlowBody
 {
     public override int Version => version;
+    public override bool IsStored => true;
 
     public override void Link(string key, ref FlowOutput? link, string member = "") =>
         FlowValueEx.Write(writer, root, link);

@@ -18,6 +18,9 @@ public abstract class FlowBody
     /// <summary>True inside the running game, where what a body names can be loaded or looked up.</summary>
     public virtual bool IsLoading => false;
 
+    /// <summary>True for a file, which also holds the pins that the node's settings hide.</summary>
+    public virtual bool IsStored => false;
+
     /// <summary>A control input. It is not stored.</summary>
     public virtual void Entry(string key) { }
 
@@ -51,6 +54,20 @@ public abstract class FlowBody
         [CallerArgumentExpression(nameof(port))] string member = ""
     )
         where TPort : FlowValueBase, new() { }
+
+    /// <summary>A port whose class depends on the node's settings. Gives the port to keep.</summary>
+    public FlowValueBase? PortOfKind<TPort>(
+        string key,
+        FlowValueBase? port,
+        object? editorDefault = null,
+        Type? type = null
+    )
+        where TPort : FlowValueBase, new()
+    {
+        var typed = port as TPort;
+        Port(key, ref typed, editorDefault, type, key);
+        return typed;
+    }
 
     /// <summary>An object port that stands for a <typeparamref name="T"/>.</summary>
     public void ObjectPort<T>(

@@ -76,7 +76,7 @@ public sealed partial class SkillFlow
     private void SortByCalledGraph()
     {
         var sorted = container
-            .m_NodeList.OrderBy(node => (node as IFunctionCaller)?.m_Name ?? "", StringComparer.Ordinal)
+            .m_NodeList.OrderBy(node => (node as FlowCaller)?.m_Name ?? "", StringComparer.Ordinal)
             .ToList();
         container.ClearNodes();
         sorted.ForEach(node => container.AddNode(node));

@@ -1,8 +1,7 @@
 namespace Hollowbrink.Game.SkillGraph;
 
 /// <summary>Calls a function on the run's owner, waits for it, and offers its outputs. An abort ends the branch.</summary>
-[FlowNode]
-public class FlowItem : FlowTableSource, IFunctionCaller
+public abstract class FlowCaller : FlowTableSource
 {
     public SkillFlow? m_FlowData;
     public FlowOutput? output;
@@ -14,8 +13,48 @@ public class FlowItem : FlowTableSource, IFunctionCaller
 
     public string m_Name => m_FlowData?.m_Name ?? "";
     public string path => m_FlowData?.m_Path ?? "";
-    public override string? NodeName => $"FlowItem : {m_Name}";
     public override Colour color => Colour.Blue;
+
+    public override FlowOutput? GetNextNode(FlowInfo root) =>
+        CallIn(root).State is null or SkillFlowLife.State.Finish ? output : null;
+
+    protected FunctionCall CallIn(FlowInfo root) => root.GetData<FunctionCall>(this);
+
+    protected override T? Lookup<T>(FlowInfo root, string key)
+        where T : default => CallIn(root).GetOutputParam<T>(key);
+
+    protected void DeclareParameters(FlowBody body)
+    {
+        if (m_FlowData == null)
+            return;
+        body.Arguments(ref flow_custom_inputs, m_FlowData.container.m_InputParams);
+        body.Outputs(m_FlowData.container.m_OutputParams);
+    }
+
+    protected FlowExecData ReadStartData(FlowInfo root)
+    {
+        var target = m_Target.As<SceneObject>(root) ?? root.m_Target;
+        return new FlowExecData(
+            root.m_Attacker,
+            target,
+            m_IntVal.ValueOr(root),
+            m_FloatVal.ValueOr(root),
+            m_StringVal.ValueOr(root) ?? ""
+        ).RaisedBy(root.data);
+    }
+
+    protected void Start(FlowInfo root, SkillFlow function, FlowExecData start)
+    {
+        start.dic_function_param = ValueTable.Evaluate(root, function.container.m_InputParams, flow_custom_inputs);
+        CallIn(root).Follow(SkillFlowDataManager.RunFlow(function, start, addToFlowList: false));
+    }
+}
+
+/// <summary>The plain call of a function.</summary>
+[FlowNode]
+public class FlowItem : FlowCaller
+{
+    public override string? NodeName => $"FlowItem : {m_Name}";
 
     public override void Declare(FlowBody body)
     {
@@ -34,52 +73,23 @@ public class FlowItem : FlowTableSource, IFunctionCaller
         }
         if (body.Version >= 33)
             body.Port("string", ref m_StringVal);
-        if (body.Version >= FlowVersion.Parameters && m_FlowData != null)
-        {
-            body.Arguments(ref flow_custom_inputs, m_FlowData.container.m_InputParams);
-            body.Outputs(m_FlowData.container.m_OutputParams);
-        }
+        if (body.Version >= FlowVersion.Parameters)
+            DeclareParameters(body);
     }
 
     /// <summary>Entering again, as a loop does, makes a new call unless the last is still running.</summary>
     public override void Begin(FlowInfo root, string key)
     {
-        if (root.GetData<Data>(this) is { State: not SkillFlowLife.State.Running } call)
+        if (CallIn(root) is { State: not SkillFlowLife.State.Running } call)
             call.Follow(null);
     }
 
     public override bool OnExec(FlowInfo root, string key, float delta)
     {
-        var call = root.GetData<Data>(this);
-        if (call.State == null)
-            call.Follow(Call(root));
-        return call.State != SkillFlowLife.State.Running;
+        if (CallIn(root).State == null && m_FlowData != null && SkillFlowDataManager.HasUserLocation(root, this))
+            Start(root, m_FlowData, ReadStartData(root));
+        return CallIn(root).State != SkillFlowLife.State.Running;
     }
-
-    public override FlowOutput? GetNextNode(FlowInfo root) =>
-        root.GetData<Data>(this).State is null or SkillFlowLife.State.Finish ? output : null;
-
-    protected override T? Lookup<T>(FlowInfo root, string key)
-        where T : default => root.GetData<Data>(this).GetOutputParam<T>(key);
-
-    private SkillFlowLife? Call(FlowInfo root)
-    {
-        var target = m_Target.As<SceneObject>(root) ?? root.m_Target;
-        var start = new FlowExecData(
-            root.m_Attacker,
-            target,
-            m_IntVal.ValueOr(root),
-            m_FloatVal.ValueOr(root),
-            m_StringVal.ValueOr(root) ?? ""
-        );
-        if (m_FlowData == null || !SkillFlowDataManager.HasUserLocation(root, this))
-            return null;
-
-        start.dic_function_param = ValueTable.Evaluate(root, m_FlowData.container.m_InputParams, flow_custom_inputs);
-        return SkillFlowDataManager.RunFlow(m_FlowData, start.RaisedBy(root.data), addToFlowList: false);
-    }
-
-    public sealed class Data : FunctionCall;
 }
 
 /// <summary>A call that a connected client leaves to the server: there the run parks.</summary>

@@ -1,13 +1,7 @@
 namespace Hollowbrink.Game.SkillGraph;
 
-/// <summary>A node that calls a function graph.</summary>
-public interface IFunctionCaller
-{
-    string m_Name { get; }
-}
-
 /// <summary>A caller's view of the instance it started. It stays valid after that has gone back to the pool.</summary>
-public class FunctionCall : FlowInfoDataBase
+public sealed class FunctionCall : FlowInfoDataBase
 {
     private SkillFlowLife.State? _outcome;
     private Dictionary<string, IValue>? dic_output_param;

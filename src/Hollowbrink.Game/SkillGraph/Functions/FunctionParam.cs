@@ -91,12 +91,7 @@ public sealed class FunctionParam : ICustomValueInspector
             Debug.LogError("未知类型");
 
         FlowValueBase? Declare<TPort>()
-            where TPort : FlowValueBase, new()
-        {
-            var typed = current as TPort;
-            body.Port(key, ref typed, editorDefault, ValueType, key);
-            return typed;
-        }
+            where TPort : FlowValueBase, new() => body.PortOfKind<TPort>(key, current, editorDefault, ValueType);
     }
 
     /// <summary>A pooled box with the port's value; with the default when the port is absent or of another kind.</summary>

@@ -49,10 +49,8 @@ public static class ValueTable
 }
 
 /// <summary>A node whose value outputs come from a table, by their keys.</summary>
-public abstract class FlowTableSource : FlowDataBase
+public abstract class FlowTableSource : FlowInstant
 {
-    public override bool IsAsyn => false;
-
     public override object? GetValue(FlowInfo root, string key) => Lookup<object>(root, key);
 
     public override string? GetStringValue(FlowInfo root, string key) => Lookup<string>(root, key);

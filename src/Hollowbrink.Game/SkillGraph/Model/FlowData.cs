@@ -72,7 +72,7 @@ public abstract class FlowData
         Declare(new BodyWriter(root, writer, version));
     }
 
-    private T Unanswered<T>(string getter, T fallback, string detail = "")
+    protected T Unanswered<T>(string getter, T fallback, string detail = "")
     {
         Debug.LogError($"pelkor:未实现 {getter} type:{GetType().FullName}{detail}");
         return fallback;

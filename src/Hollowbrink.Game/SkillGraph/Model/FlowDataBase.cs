@@ -33,12 +33,16 @@ public abstract class FlowDataBase : FlowData, ICustomInspect
     public FlowData? FindValueOutputNode(string name) => null;
 }
 
+/// <summary>A node that an editor does not show as waiting, which is nearly every one.</summary>
+public abstract class FlowInstant : FlowDataBase
+{
+    public override bool IsAsyn => false;
+}
+
 /// <summary>The commonest shape of node: one entry, "input", and first in its body one exit, "output".</summary>
-public abstract class FlowStep : FlowDataBase
+public abstract class FlowStep : FlowInstant
 {
     public FlowOutput? output;
-
-    public override bool IsAsyn => false;
 
     public override FlowOutput? GetNextNode(FlowInfo root) => output;
 
@@ -50,8 +54,7 @@ public abstract class FlowStep : FlowDataBase
 }
 
 /// <summary>A node at which an event enters a graph.</summary>
-public abstract class FlowEntry : FlowDataBase
+public abstract class FlowEntry : FlowInstant
 {
-    public override bool IsAsyn => false;
     public override Colour color => Colour.Green;
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Hollowbrink.Game.SkillGraph;
 
 /// <summary>A value input of a node: it pulls from one output of another node, or gives its own default.</summary>
@@ -80,4 +82,12 @@ public static class FlowPortExtensions
     /// <summary>Null when the port is absent or its value is something else.</summary>
     public static T? As<T>(this FlowPort<object?>? port, FlowInfo root)
         where T : class => port?.GetValue(root) as T;
+
+    /// <summary>True, with the complaint logged, when the file left the port out.</summary>
+    public static bool IsMissing([NotNullWhen(false)] this FlowValueBase? port, string complaint)
+    {
+        if (port == null)
+            Debug.LogError(complaint);
+        return port == null;
+    }
 }

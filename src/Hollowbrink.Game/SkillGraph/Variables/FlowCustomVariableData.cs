@@ -1,7 +1,7 @@
 namespace Hollowbrink.Game.SkillGraph;
 
 /// <summary>A graph's own variables: its defaults, or one object's values. An entry of another type counts as absent.</summary>
-public sealed class FlowCustomVariableData(FlowVariableLimitType limit)
+public sealed class FlowCustomVariableData(FlowVariableLimitType limit) : IVariableStore
 {
     public readonly FlowVariableLimitType limitType = limit;
 

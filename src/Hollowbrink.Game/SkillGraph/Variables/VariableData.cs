@@ -43,8 +43,16 @@ public sealed class FlowParamListInfo<T> : IFlowParamListInfo
     public VariableList? m_VariableList { get; set; }
 }
 
+/// <summary>A table of variables, as the nodes that write them see it.</summary>
+public interface IVariableStore
+{
+    T? GetData<T>(string key);
+
+    void SetData<T>(string key, T? value, FlowCustomVariableType kind);
+}
+
 /// <summary>One object's values of the declared variables. An entry of another type counts as absent.</summary>
-public sealed class VariableData(VariableType type)
+public sealed class VariableData(VariableType type) : IVariableStore
 {
     public readonly VariableType m_Type = type;
     public readonly Dictionary<string, IFlowParamInfo> m_DicParam = [];
@@ -69,6 +77,9 @@ public sealed class VariableData(VariableType type)
     public T? GetData<T>(string key) => Find<T>(key) is { } entry ? entry.val : default;
 
     public void SetData<T>(string key, T? value) => FindOrCreate<T>(key)?.val = value;
+
+    void IVariableStore.SetData<T>(string key, T? value, FlowCustomVariableType kind)
+        where T : default => SetData(key, value);
 
     public void Clear() => m_DicParam.Clear();
 }

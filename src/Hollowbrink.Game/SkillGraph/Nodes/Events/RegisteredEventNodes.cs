@@ -20,7 +20,7 @@ public sealed class FlowCustomEventNew : FlowTableSource, IFlowEventNode<(int Id
         body.Link("False", ref FOutput);
 
         // Files hold a port for each field here too, though nothing reads it.
-        if (body is BodyReader or BodyWriter)
+        if (body.IsStored)
             Event.DeclarePorts(body);
         body.Outputs(Event.Fields);
     }
@@ -118,11 +118,10 @@ public sealed class RegisteredEventBinding
     public void DeclarePorts(FlowBody body)
     {
         var fields = Fields.ToList();
-        var isStored = body is BodyReader or BodyWriter;
-        foreach (var index in isStored ? body.Repeat("fields", fields.Count) : Enumerable.Range(0, fields.Count))
+        foreach (var index in body.IsStored ? body.Repeat("fields", fields.Count) : Enumerable.Range(0, fields.Count))
         {
-            var field = body is BodyReader ? new() : fields[index];
-            if (isStored)
+            var field = body.IsLoading ? new() : fields[index];
+            if (body.IsStored)
             {
                 body.Field(ref field.type);
                 body.Field(ref field.key);

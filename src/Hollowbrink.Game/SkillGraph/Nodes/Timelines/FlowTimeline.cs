@@ -1,4 +1,7 @@
 namespace Hollowbrink.Game.SkillGraph;
 
 [Unbuilt]
-public sealed partial class FlowTimeline : FlowDataBase;
+public sealed partial class FlowTimeline : FlowDataBase
+{
+    public string? Name;
+}
