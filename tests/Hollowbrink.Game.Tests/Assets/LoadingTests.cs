@@ -73,6 +73,27 @@ public sealed class LoadingTests
         );
 
     [Fact]
+    public void Only_a_large_asset_costs_its_load_a_frame() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                List<int> lengths = [];
+                foreach (var path in new[] { Note, "Assets/GameData/large.txt" })
+                    assets.LoadResourceAsync(
+                        path,
+                        (_, text, _) => lengths.Add(((DataAsset)text!).Text.TrimEnd('\0').Length),
+                        ELP_HIGH
+                    );
+                world.Step();
+                Assert.Equal([5], lengths);
+                world.Step(2);
+                Assert.Equal([5, 5_000_000], lengths);
+            },
+            [.. Sources, ("GameData/large.txt", new string('x', 5_000_000))]
+        );
+
+    [Fact]
     public void Queued_instances_start_five_loads_a_frame_and_every_request_but_a_cancelled_one_is_answered() =>
         SampleWorld.RunWithOnly(
             world =>

@@ -226,6 +226,41 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     }
 
     [Fact]
+    public void Every_kind_of_download_comes_to_an_end()
+    {
+        using var peer = NewPeer();
+        using var data = DataFor(peer);
+        peer.Put(ContentPeer.ContentFolder + "abc", "abc");
+        Launch(data, world =>
+        {
+            var assets = world.StartAssetSystem();
+            var ends = "";
+            assets.Download(GameConfig.ABBaseUrl, [], () => ends += "empty ", null);
+            world.Step();
+            assets.Download(GameConfig.ABBaseUrl, [new() { name = "../out" }], null, () => ends += "refused");
+            world.Await(() => ends == "empty refused");
+
+            var state = new DownLoadState();
+            File.WriteAllText($"{Folders.Data}/abc_temp", "x");
+            ABMD5DataBase record = new()
+            {
+                name = "abc",
+                length = 3,
+                md5 = "900150983cd24fb0d6963f7d28e17f72",
+            };
+            new MTCorouDownloader(
+                state,
+                [record],
+                null,
+                assets.m_ResourceManager.Owner.Components[0]
+            ).StartUpdateDownLoad(0, default);
+            world.Await(() => state.IsDownloadFinish);
+            Assert.Equal(("abc", 3), (File.ReadAllText($"{Folders.Data}/abc"), state.CurSize));
+        });
+        Assert.Equal([1, 0], peer.Requests.Select(request => request.From));
+    }
+
+    [Fact]
     public void Wherever_the_patch_is_killed_the_next_launch_completes_it() =>
         Parallel.For(0, 20, new ParallelOptions { MaxDegreeOfParallelism = 4 }, KillAndRelaunch);
 

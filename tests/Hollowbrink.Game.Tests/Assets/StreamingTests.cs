@@ -177,6 +177,33 @@ public sealed class StreamingTests
             Art
         );
 
+    [Fact]
+    public void A_collected_model_is_rebuilt_with_the_same_parts_in_the_same_places() =>
+        SampleWorld.Run(world =>
+        {
+            var assets = world.StartAssetSystem();
+            var (original, copy) = (new SceneNode().Add<ModelCulling>(), new SceneNode().Add<ModelCulling>());
+            assets
+                .LoadResourceUnsafe<Template>("Assets/GameData/Art/Props/Tree.model")!
+                .Instantiate(new(3, 0, 1), Quaternion.FromEuler(0, 40, 0), original.Node);
+            ModelCulling.SourceFolder = Folders.Cache;
+            original.CollectAndSave(null);
+
+            var written = $"{Folders.Cache}/GameData/GenerateConfig";
+            assets.m_DynamicSceneManager.m_ListSrcName = File.ReadAllLines($"{written}/SrcName.txt");
+            copy.LoadSavedModels(File.ReadAllBytes($"{written}/mapinfos_test.bytes"));
+            copy.m_CameraTransform = new SceneNode { Position = Vector3.Back * 10 };
+            world.Step(4);
+
+            Assert.NotEmpty(Parts(original));
+            Assert.Equal(Parts(original), Parts(copy));
+
+            static IEnumerable<(Mesh?, Material?, string)> Parts(ModelCulling root) =>
+                root
+                    .Node.GetAllInTree<MeshVisual>()
+                    .Select(part => (part.Mesh, part.SharedMaterial, $"{part.Bounds.Max + new Vector3(100):f2}"));
+        });
+
     [Theory]
     [InlineData(eTreeType.TYPE_FOUR, 2)]
     [InlineData(eTreeType.TYPE_FOUR, 4)]

@@ -22,6 +22,15 @@ public sealed class TextAssetCompiler : ContentCompiler
         output.AddAsset(source.AssetPath, source.Bytes);
 }
 
+/// <summary>Pictures that were painted or baked elsewhere.</summary>
+public sealed class PictureFileCompiler : ContentCompiler
+{
+    public override string[] Patterns => ["*.png", "*.jpg", "*.exr"];
+
+    public override void Compile(SourceFile source, Compilation output) =>
+        output.AddAsset(source.AssetPath, source.Bytes);
+}
+
 /// <summary>Any file whose name ends in ".packed" goes into a pack, byte for byte and without that ending.</summary>
 public sealed class PackedFileCompiler : ContentCompiler
 {

@@ -173,7 +173,7 @@ public sealed partial class ModelCulling
             Scale = visual.Node.LocalScale,
             MeshName = visual.Mesh!.Name,
             MeshIndex = GetSrcNameIndex(PathOf(visual.Mesh)),
-            MatsIndex = [.. visual.SharedMaterials.Select(PathOf).Select(GetSrcNameIndex)],
+            MatsIndex = [.. visual.SharedMaterials.OfType<Material>().Select(PathOf).Select(GetSrcNameIndex)],
             LightmapIndex = UseLightMap ? visual.LightmapIndex : -1,
             LightmapScaleOffset = UseLightMap ? visual.LightmapScaleOffset : default,
         };

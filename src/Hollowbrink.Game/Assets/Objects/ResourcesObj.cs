@@ -27,6 +27,14 @@ public sealed class ResourcesObj
 
     public SceneNode? m_CloneObj { get; set; }
 
+    /// <summary>Gives every material below a node the running program's shader of the same name.</summary>
+    public static void ReplaceABShaderToEditorShader(SceneNode? obj)
+    {
+        var visuals = obj.IfAlive()?.GetAllInTree<Visual>(includeInactive: true) ?? [];
+        foreach (var material in visuals.SelectMany(visual => visual.SharedMaterials))
+            material?.Shader = Shader.Named(material.Shader.Name);
+    }
+
     public void Reset()
     {
         m_CloneObj = null;

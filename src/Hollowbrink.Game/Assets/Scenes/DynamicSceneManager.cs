@@ -5,7 +5,7 @@ public sealed class DynamicSceneManager() : SystemOwner(SystemEnum.DynamicSceneM
 {
     public const string SRC_NAME_PATH = "Assets/GameData/GenerateConfig/SrcName.txt";
 
-    private string[] m_ListSrcName = [];
+    internal string[] m_ListSrcName { get; set; } = [];
 
     public void EnableManager(OnEnableFinished? onFinished)
     {
