@@ -1,0 +1,185 @@
+using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
+
+namespace Hollowbrink.Game.Tests.SkillGraph;
+
+public class GraphFileTests
+{
+    /// <summary>A start node that links forward, past an unknown node, to a branch whose body has two bytes to spare.</summary>
+    private static readonly byte[] HandMade =
+    [
+        119,
+        0,
+        0,
+        0,
+        2,
+        .. "hi"u8,
+        3,
+        0,
+        0,
+        0,
+        0,
+        0,
+        0xC0,
+        0x3F,
+        0,
+        0,
+        0,
+        0,
+        .. new byte[16],
+        3,
+        0,
+        0,
+        0,
+        14,
+        .. "FlowStartEvent"u8,
+        18,
+        0,
+        0,
+        0,
+        .. new byte[8],
+        2,
+        0,
+        0,
+        0,
+        5,
+        .. "input"u8,
+        18,
+        .. "FlowGetPublicParam"u8,
+        9,
+        0,
+        0,
+        0,
+        .. new byte[9],
+        10,
+        .. "FlowBranch"u8,
+        32,
+        0,
+        0,
+        0,
+        .. new byte[8],
+        5,
+        .. "__non"u8,
+        0,
+        1,
+        255,
+        255,
+        255,
+        255,
+        1,
+        0,
+        0,
+        0,
+        0,
+        255,
+        255,
+        255,
+        255,
+        0,
+        0xAA,
+        0xBB,
+    ];
+
+    [Fact]
+    public void A_hand_made_file_loads_with_its_indices_intact() =>
+        FreshWorld.Run(_ =>
+        {
+            var graph = Read(HandMade);
+
+            Assert.Equal(("hi", 3, 1.5f), (graph.Remark, graph.MaxNumForCD, graph.RecoverCD));
+            var nodes = graph.container.m_NodeList;
+            var branch = Assert.IsType<FlowBranch>(nodes[2]);
+            Assert.Same(branch, Assert.IsType<FlowOnStartEvent>(nodes[0]).output!.output);
+            Assert.Equal("FlowGetPublicParam", Assert.IsType<FlowDataError>(nodes[1]).m_ErrorName);
+            Assert.True(branch.m_ValueInput!.default_val);
+            Assert.Equal((nodes[1], null), (branch.trueOutput!.output, branch.falseOutput!.output));
+        });
+
+    [Fact]
+    public void Every_node_reads_back_what_it_wrote() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var graph = EveryNode();
+
+            var written = Read(graph.ToBytes()).ToBytes();
+
+            Assert.Equal(written, Read(written).ToBytes());
+            Assert.Equal(
+                graph.container.m_NodeList.Select(node => node.GetType()),
+                Read(written).container.m_NodeList.Select(node => node.GetType())
+            );
+        });
+
+    [Fact]
+    public void A_damaged_file_is_refused_or_read_but_never_crashes_the_load() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var (sound, chance) = (EveryNode().ToBytes(), new Random(7));
+            HostLog.Echo = null;
+
+            for (var round = 0; round < 300; round++)
+            {
+                var damaged = sound[..(round % 10 == 0 ? chance.Next(1, sound.Length) : sound.Length)];
+                for (var flips = 0; flips < 4; flips++)
+                    damaged[chance.Next(damaged.Length)] = (byte)chance.Next(256);
+
+                var failure = Record.Exception(() => Read(damaged));
+                Assert.True(
+                    failure is null or IOException or InvalidDataException or FormatException,
+                    $"Round {round}: {failure}"
+                );
+            }
+        });
+
+    [Fact]
+    public void A_parameter_block_is_padded_past_its_values() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            List<FunctionParam> declared =
+            [
+                new() { key = "a" },
+                new() { key = "b", type = FunctionParam.Type.Vector2 },
+            ];
+
+            var block = SkillFlow.ToFunctionParamBytes(
+                new() { ["a"] = Value<int>.Get(100), ["b"] = Value<Vector2>.Get(new(1, 2)) },
+                declared
+            )!;
+
+            Assert.Equal([0xE4, 0, 0, 0, 0x80, 0x3F, 0, 0, 0, 0x40, .. new byte[10]], block);
+            Assert.Equal(new Vector2(1, 2), SkillFlow.ReadFunctionParam(block, declared).ValueAs<Vector2>("b"));
+            Assert.Equal(["a"], SkillFlow.ReadFunctionParam(block[..5], declared)!.Keys);
+        });
+
+    [Theory]
+    [InlineData("""{ "type": "FlowNap" }""", "no node called 'FlowNap'")]
+    [InlineData("""{ "type": "FlowDelay", "seconds": 1 }""", "FlowDelay has no such member; it has output, time")]
+    [InlineData("""{ "type": "FlowDelay", "output": "b" }""", "no node 'b'")]
+    [InlineData("""{ "type": "FlowTimer", "Finish": "a.Pause" }""", "no pin 'Pause'")]
+    public void A_faulty_source_fails_the_build_at_its_line(string node, string problem) =>
+        FreshWorld.Run(_ =>
+        {
+            var failure = Record.Exception(() =>
+                TestContent.Of(("Bad.flow", $"{{ \"nodes\": {{\n\"a\": {node} }} }}"))
+            );
+
+            Assert.Matches($@"Bad\.flow.2.*{System.Text.RegularExpressions.Regex.Escape(problem)}", failure.Message);
+        });
+
+    private static SkillFlow EveryNode()
+    {
+        var graph = new SkillFlow(SkillFlow.Type.Flow, "Every.bytes");
+        foreach (var name in FlowNodeFactory.Names)
+            graph.container.AddNode(FlowNodeFactory.Create(name)!);
+        return graph;
+    }
+
+    private static SkillFlow Read(byte[] file)
+    {
+        var graph = new SkillFlow(SkillFlow.Type.Flow, "Test.bytes");
+        graph.Read(new(new MemoryStream(file)));
+        return graph;
+    }
+}

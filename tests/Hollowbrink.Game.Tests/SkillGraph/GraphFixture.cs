@@ -1,0 +1,80 @@
+namespace Hollowbrink.Game.Tests.SkillGraph;
+
+/// <summary>Runs graphs on plain objects and records what they say, which is a named event to their own object.</summary>
+internal static class GraphFixture
+{
+    public const string Folder = "BinaryFile/SkillFlowData/Flow/";
+
+    private const string Settings = """
+        {
+          "enums": { "Mood": ["Calm", "Cross", "Sleepy"] },
+          "variables": { "self": "SceneObject", "other": "SceneObject" },
+          "events": { "Ping": { "id": 9001, "fields": { "count": "Int32", "power": "Float" } } }
+        }
+        """;
+
+    public static List<string> Said { get; } = [];
+
+    public static void Run(Action<World> body, params (string Name, string Source)[] graphs) =>
+        SampleWorld.Run(
+            body,
+            [
+                ("GameData/Fixture/Fixture.flowsettings", Settings),
+                (
+                    "GameData/Fixture/Fixture.rows",
+                    "[SceneMonster 990003]\nname = Pebble\nmax_hp = 7\nSceneObjectType = 8\nInitCloseGravity = 1\nPrefabPath = Fixture/Pebble.prefab"
+                ),
+                ("GameData/Fixture/Pebble.prefab", """{ "components": [{ "type": "PhysicsBox" }] }"""),
+                .. graphs.Select(graph => ($"{Folder}{graph.Name}.flow", graph.Source)),
+            ]
+        );
+
+    public static string Graph(string nodes, string header = "") =>
+        $$"""{ {{header}} "nodes": { "self": { "type": "FlowGetParam", "key": "self" }, {{nodes}} } }""";
+
+    /// <summary>A node that says its own name, followed by its "int" and "float" where those are not zero.</summary>
+    public static string Say(string name, string members = "") =>
+        $$""" "{{name}}": { "type": "FlowCustomEventNotify", "Target": "@self", "eventName": "{{name}}", {{members}} }, """;
+
+    public static SkillFlow Load(string name) => SkillFlowDataManager.Load(null, SkillFlow.Type.Flow, name)!;
+
+    /// <summary>An object whose graphs tick only when the test says so.</summary>
+    public static SkillFlowComponent NewHost(params string[] graphs)
+    {
+        var owner = qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
+            SceneObjectType.Building,
+            new ActBuildingParam { TID = 990003 }
+        )!;
+        owner.Enable = false;
+        var host = owner.SkillFlowComponent!;
+        host.m_ParamData.SetData("self", owner);
+        host.RegisteCustomOldCB(
+            (name, _, values) => Said.Add($"{name}{values.int_val:=0;=-0;''}{values.float_val:~0.##;~-0.##;''}")
+        );
+        host.m_FlowList.AddRange(graphs.Select(Load));
+        return host;
+    }
+
+    public static void Start(this SkillFlowComponent host, string graph) => Load(graph).Start(host.Owner);
+
+    public static void Raise(this SkillFlowComponent host, string name) =>
+        host.OnEventSkillFlowEvent(new(host.Owner, null, stringValue: name), default(FlowCustomEvent.StructData));
+
+    /// <summary>Ticks, and marks the end of each frame with a "|".</summary>
+    public static void Tick(this World world, SkillFlowComponent host, int frames, float seconds = 0.25f)
+    {
+        world.FrameSeconds = seconds;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            world.Step();
+            host.Tick(seconds);
+            Said.Add("|");
+        }
+    }
+
+    public static void AssertSaid(string expected)
+    {
+        Assert.Equal(expected, string.Join(' ', Said));
+        Said.Clear();
+    }
+}

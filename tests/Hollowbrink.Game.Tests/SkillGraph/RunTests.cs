@@ -1,0 +1,310 @@
+using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
+
+namespace Hollowbrink.Game.Tests.SkillGraph;
+
+public class RunTests
+{
+    private static readonly (string, string) Doubler = (
+        "Doubler",
+        Graph(
+            $$"""
+            "start": { "type": "FlowOnStartEvent", "Trigger": "wait" },
+            "wait": { "type": "FlowDelay", "time": 0.25, "output": "finish" },
+            "twice": { "type": "FlowIntArithmetic", "A": "@start.number", "B": 2, "ArithmeticType": "Multiplication" },
+            "finish": { "type": "FlowFinishFunction", "doubled": "@twice" },
+            "leave": { "type": "FlowOnLeaveEvent", "Trigger": "left" }, {{Say("left")}}
+            "abort": { "type": "FlowOnAbortEvent", "Trigger": "aborted" }, {{Say("aborted")}}
+            """,
+            """ "cooldownSeconds": 2.5, "inputs": { "number": "Int32" }, "outputs": { "doubled": "Int32" }, """
+        )
+    );
+
+    [Fact]
+    public void A_caller_waits_for_its_function_and_reads_its_output_later_but_not_after_an_abort() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Caller");
+
+                host.Raise("call");
+                world.Tick(host, 5);
+                AssertSaid("| left | returned=42 | | later=42 |");
+
+                host.Raise("call");
+                host.Raise("stop");
+                world.Tick(host, 5);
+                AssertSaid("aborted | | | | |");
+                Assert.Equal((0, 0, 0), (host.m_RunningList.Count, host.m_LifeList.Count, host.m_WaitList.Count));
+            },
+            Doubler,
+            (
+                "Caller",
+                Graph(
+                    $$"""
+                    "onCall": { "type": "FlowCustomEvent", "EventName": "call", "False": "call" },
+                    "call": { "type": "FlowItem", "function": "Doubler", "number": 21, "output": "returned" },
+                    {{Say("returned", """ "int": "@call.doubled", "output": "wait" """)}}
+                    "wait": { "type": "FlowDelay", "time": 0.5, "output": "later" },
+                    {{Say("later", """ "int": "@call.doubled" """)}}
+                    "onStop": { "type": "FlowCustomEvent", "EventName": "stop", "False": "stop" },
+                    "stop": { "type": "FlowAbortFunction", "flows": ["Doubler"] }
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void A_skill_is_refused_during_its_cooldown_on_that_object_alone() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var (first, second) = (NewHost("User"), NewHost("User"));
+
+                first.Raise("use");
+                world.Tick(first, 3);
+                first.Raise("use");
+                AssertSaid("| left | used | cooling");
+
+                second.Raise("use");
+                Assert.Single(second.m_LifeList);
+                world.Tick(first, 8);
+                first.Raise("use");
+                Assert.Single(first.m_LifeList);
+            },
+            Doubler,
+            (
+                "User",
+                Graph(
+                    $$"""
+                    "onUse": { "type": "FlowCustomEvent", "EventName": "use", "False": "use" },
+                    "use": { "type": "TryUseFunction", "function": "Doubler", "output": "ifUsed" },
+                    "result": { "type": "FlowCompareFunctionType", "TryUseInfo": "@use.m_Result" },
+                    "ifUsed": { "type": "FlowBranch", "Target": "@result.Succeed", "True": "used", "False": "ifCooling" },
+                    "reason": { "type": "FlowTryUseFunctionFaildType", "TryUseInfo": "@result.Faild Type", "Faild Type": "FaildCD" },
+                    "ifCooling": { "type": "FlowBranch", "Target": "@reason", "True": "cooling" },
+                    {{Say("used")}} {{Say("cooling")}}
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void Delays_timers_and_intervals_end_in_their_frames() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Clocks");
+
+                host.Start("Clocks");
+                world.Tick(host, 5);
+                AssertSaid("| | | timer | delay |");
+
+                host.Start("Clocks");
+                host.Raise("stop");
+                world.Tick(host, 1);
+                AssertSaid("broken |");
+
+                host = NewHost();
+                host.RunFlow(Load("Pulse"), new(host.Owner, null), addToFlowList: false);
+                world.Tick(host, 6);
+                AssertSaid("| pulse | pulse | | pulse | pulse |");
+            },
+            (
+                "Clocks",
+                Graph(
+                    $$"""
+                    "start": { "type": "FlowOnStartEvent", "Trigger": "both" },
+                    "both": { "type": "FlowSequence", "outputs": ["wait", "count.Start"] },
+                    "wait": { "type": "FlowDelay", "time": 1, "output": "delay" },
+                    "count": { "type": "FlowTimer", "time": 1, "Finish": "timer", "Break": "broken" },
+                    "onStop": { "type": "FlowCustomEvent", "EventName": "stop", "False": "count.Stop" },
+                    {{Say("delay")}} {{Say("timer")}} {{Say("broken")}}
+                    """
+                )
+            ),
+            (
+                "Pulse",
+                Graph(
+                    $$"""
+                    "every": { "type": "FlowOnIntervalTickEvent", "Time": 0.375, "out": "pulse" }, {{Say("pulse")}}
+                    "finish": { "type": "FlowFinishFunction" }
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void Objects_share_a_graph_but_not_its_variables_and_a_registered_event_keeps_its_values() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var (sender, receiver) = (NewHost("Shared"), NewHost("Shared"));
+                sender.m_ParamData.SetData("other", receiver.Owner);
+
+                sender.Raise("send");
+                AssertSaid("received=5 sent=7");
+                world.Tick(receiver, 2);
+                AssertSaid("| kept=3~1.5 |");
+            },
+            (
+                "Shared",
+                Graph(
+                    $$"""
+                    "other": { "type": "FlowGetParam", "key": "other" },
+                    "mine": { "type": "FlowGetPrivateParam", "key": "mine" },
+                    "onSend": { "type": "FlowCustomEvent", "EventName": "send", "False": "set" },
+                    "set": { "type": "FlowSetPrivateParam", "key": "mine", "val": 7, "output": "ping" },
+                    "ping": { "type": "FlowCustomEventNotifyNew", "event": "Ping", "Target": "@other", "count": 3, "power": 1.5, "output": "sent" },
+                    "onPing": { "type": "FlowCustomEventNew", "event": "Ping", "False": "received" },
+                    "wait": { "type": "FlowDelay", "time": 0.25, "output": "kept" },
+                    {{Say("sent", """ "int": "@mine" """)}}
+                    {{Say("received", """ "int": "@mine", "output": "wait" """)}}
+                    {{Say("kept", """ "int": "@onPing.count", "float": "@onPing.power" """)}}
+                    """,
+                    """ "variables": { "mine": ["Int", 5] }, """
+                )
+            )
+        );
+
+    [Fact]
+    public void Loops_switches_gates_and_values_steer_a_chain() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost();
+
+                host.Start("Maze");
+                AssertSaid("once=2 three other=4 cross row=7 wrapped=-2147483648 ordered");
+                host.Start("Maze");
+                AssertSaid("three other=4 cross row=7 wrapped=-2147483648 ordered");
+            },
+            (
+                "Maze",
+                Graph(
+                    $$"""
+                    "start": { "type": "FlowOnStartEvent", "Trigger": "loop" },
+                    "loop": { "type": "FlowForLoop", "FirstIndex": 2, "LastIndex": 4, "Loop Body": "byIndex", "Completed": "byMood" },
+                    "byIndex": { "type": "FlowSwitchOnInteger", "Selection": "@loop", "default": "other",
+                      "cases": [{ "case": 2, "then": "gate" }, { "case": 3, "then": "three" }, { "case": 3, "then": "other" }] },
+                    "gate": { "type": "FlowDoOnce", "Completed": "once" },
+                    "mood": { "type": "FlowGetPrivateParam", "key": "mood" },
+                    "byMood": { "type": "FlowSwitchOnEnum", "Selection": "@mood", "cases": [{ "case": "Calm" }, { "case": "Cross", "then": "cross" }] },
+                    "table": { "type": "FlowExcelEditorData", "EnumType": "SceneMonster", "TID": 990003, "columns": [{ "Name": "max_hp" }] },
+                    "divide": { "type": "FlowIntArithmetic", "A": -2147483648, "B": -1, "ArithmeticType": "Divsion" },
+                    "compare": { "type": "FlowFloatComparison", "A": "@loop", "B": 4 },
+                    "all": { "type": "FlowAnd", "A": "@compare.A ≤ B", "B": true, "more": ["@compare.A ≥ B"] },
+                    "ifOrdered": { "type": "FlowBranch", "Target": "@all", "True": "ordered" },
+                    {{Say("once", """ "int": "@loop" """)}} {{Say("three")}} {{Say("other", """ "int": "@loop" """)}}
+                    {{Say("cross", """ "output": "row" """)}} {{Say(
+                        "row",
+                        """ "int": "@table.max_hp", "output": "wrapped" """
+                    )}}
+                    {{Say("wrapped", """ "int": "@divide", "output": "ifOrdered" """)}} {{Say("ordered")}}
+                    """,
+                    """ "variables": { "mood": ["Mood", "Cross"] }, """
+                )
+            )
+        );
+
+    [Fact]
+    public void A_connected_client_parks_continuations_and_refuses_operations() =>
+        Run(
+            world =>
+            {
+                world.StartBattle(isConnected: true);
+                var host = NewHost();
+
+                host.Start("Chain");
+
+                AssertSaid("first");
+                Assert.Single(host.m_WaitList);
+                Assert.Equal(
+                    FailReasonType.FailOther,
+                    ActFlowToLogic.Do(ActFlowToLogic.GetOp(FlowOpreationType.Bounce, host.Owner, null, 5f))
+                );
+            },
+            (
+                "Chain",
+                Graph(
+                    $$""" "start": { "type": "FlowOnStartEvent", "Trigger": "first" }, {{Say("first", """ "output": "second" """)}} {{Say("second")}} """
+                )
+            )
+        );
+
+    [Fact]
+    public void A_cycle_that_branches_is_ended_and_the_game_goes_on() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Cycle");
+
+                host.Start("Cycle");
+                host.Raise("hello");
+
+                Assert.Single(world.Errors, error => error.Contains("runs in a circle"));
+                AssertSaid("alive");
+            },
+            (
+                "Cycle",
+                Graph(
+                    $$"""
+                    "start": { "type": "FlowOnStartEvent", "Trigger": "fork" },
+                    "fork": { "type": "FlowSequence", "outputs": ["fork", "fork"] },
+                    "onHello": { "type": "FlowCustomEvent", "EventName": "hello", "False": "alive" }, {{Say("alive")}}
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void A_slot_call_reaches_the_graphs_only_off_line() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Reactor");
+
+                host.OnCallSlotEvent(SlotManager.Find((int)SlotType.SkillASlot), Vector3.Zero);
+                host.OnCallSlotEvent(SlotManager.Find((int)SlotType.SkillBSlot), Vector3.Zero);
+                qkGlobalDatabase.Instance.m_ConnectServer = true;
+                host.OnCallSlotEvent(SlotManager.Find((int)SlotType.SkillASlot), Vector3.Zero);
+
+                AssertSaid("skill");
+            },
+            (
+                "Reactor",
+                Graph(
+                    $$""" "onSkill": { "type": "FlowSlotEvent", "slot": "SkillASlot", "output": "skill" }, {{Say("skill")}} """
+                )
+            )
+        );
+
+    [Fact]
+    public void A_force_event_reaches_the_other_object_first() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+
+                ActLogicToFlow.Excute(ForceEventType.CarryUp, NewHost("Lift").Owner, NewHost("Lift").Owner);
+
+                AssertSaid("lifted lifting");
+            },
+            (
+                "Lift",
+                Graph(
+                    $$"""
+                    "onLift": { "type": "FlowInteractiveEvent", "ActionType": "CarryUp_Hit", "TargetType": "Building", "True": "lifting" },
+                    "onLifted": { "type": "FlowInteractiveEvent", "ActionType": "CarryUp_BeHit", "TargetType": "Building", "True": "lifted" },
+                    {{Say("lifting")}} {{Say("lifted")}}
+                    """
+                )
+            )
+        );
+}
