@@ -5,4 +5,8 @@ namespace Hollowbrink.Game.Anim;
 public sealed partial class Timeline : Asset
 {
     public string path = "";
+
+    public List<CurveInfo> m_CurveInfoList = [];
+
+    public float GetMaxTime() => 0;
 }

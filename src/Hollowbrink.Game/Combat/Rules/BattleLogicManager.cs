@@ -52,4 +52,6 @@ public sealed partial class BattleLogicManager : ManagerBase
         dirty = false;
         return [];
     }
+
+    public DB_OffsetInfo? GetOffsetInfo(int job, int beHugJob) => null;
 }

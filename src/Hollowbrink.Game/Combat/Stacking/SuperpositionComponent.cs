@@ -18,4 +18,6 @@ public partial class SuperpositionComponent(ActElement owner) : IComponent<ActEl
     public bool IsSuperpositionBottom() => false;
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.SuperpositionComponent;
+
+    public void RemoveLink() { }
 }

@@ -4,4 +4,6 @@ namespace Hollowbrink.Game.Level;
 public partial class BattleDataComponent(Actor owner) : IComponent<Actor>(owner)
 {
     public override ComponentEnum GetComponentEnum() => ComponentEnum.BattleDataComponent;
+
+    public void SetCarryUpItem(BagItemType type, int tid) { }
 }

@@ -4,4 +4,9 @@ namespace Hollowbrink.Game.Level;
 public enum LevelDataType
 {
     BossBattleRank = 10039,
+
+    HugPlayerInStun = 3007,
+    BeHugPlayerInStun = 3011,
+    BeHug = 3012,
+    HugPlayer = 3015,
 }

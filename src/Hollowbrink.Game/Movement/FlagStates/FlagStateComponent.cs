@@ -16,4 +16,6 @@ public partial class FlagStateComponent(Actor owner) : IComponent<Actor>(owner)
     public void LeaveRoom() { }
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.FlagStateComponent;
+
+    public void OnFlagState_Event(FlagStateUnique state, bool isEnter, bool force) { }
 }

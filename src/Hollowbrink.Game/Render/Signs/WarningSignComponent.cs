@@ -6,4 +6,6 @@ public partial class WarningSignComponent(ActElement owner) : IComponent<ActElem
     public void SetWarningPos(Vector3 position) { }
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.WarningSignComponent;
+
+    public void CloseWarning() { }
 }

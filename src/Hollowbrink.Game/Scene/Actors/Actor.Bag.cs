@@ -41,7 +41,7 @@ public partial class Actor
 
     public BagItem? GetCurBagItem() => BagComponent?.m_CurItem;
 
-    public int GetChangeNextIndex(int mode) => BagComponent?.GetChangeNextIndex(mode) ?? 0;
+    public int GetChangeNextIndex(int mode) => BagComponent?.GetChangeNextIndex((ChangeMode)mode) ?? 0;
 
     public int GetBeHugDegree() => HugComponent?.BeHugDegree ?? 0;
 

@@ -5,7 +5,7 @@ public static class Instances
 {
     private const int NoCacheLimit = -1;
 
-    public static void Borrow(string path, OnAsyncFinish onLoad) =>
+    public static long Borrow(string path, OnAsyncFinish onLoad) =>
         Engine
             .AssetSystem.GetIObjectManager()
             .InstantiateObjectAsync(path, onLoad, LoadResPriority.ELP_MIDDLE, true, true);

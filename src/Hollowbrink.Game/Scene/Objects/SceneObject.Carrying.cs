@@ -128,7 +128,7 @@ public abstract partial class SceneObject
 
     public SceneObject? GetSocketItem(AnchorPartType part) => GetHoldingItem(part);
 
-    public bool IsHasItem(int tid) => BagComponent?.HasItem(tid) ?? false;
+    public bool IsHasItem(int tid) => BagComponent?.HasItem(tid) != null;
 
     public FailReasonType GiveUp(int tid, out SceneObject? item, bool isInitiative, Timeline? timeline)
     {
@@ -175,9 +175,7 @@ public abstract partial class SceneObject
     private FailReasonType TryCarry(SceneObject? target, int position)
     {
         var result = ConnectBoneComponent?.CanCarryUp(target, false) ?? NotFindComponent;
-        if (result == Success && target != null)
-            CarryUpSuccess(target, position);
-        return result;
+        return result == Success && target != null ? CarryUpSuccess(target, position) : result;
     }
 
     private int BagSlotFor(SceneObject? target) =>

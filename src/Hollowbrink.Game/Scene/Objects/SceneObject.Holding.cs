@@ -46,6 +46,9 @@ public abstract partial class SceneObject
     public SceneObject? PNode { get; set; }
     public AnchorPartType EAnchorPartType { get; set; }
 
+    /// <summary>A thrower that is itself carried throws the way its carrier faces.</summary>
+    internal Vector3 ThrowDirection => (Holder ?? this).FaceDirection;
+
     public virtual SceneObject? Holder
     {
         get => _holder;
@@ -128,13 +131,14 @@ public abstract partial class SceneObject
         {
             beThrown = true;
             if (WeakHolder is ActElement thrower)
-                LaunchFrom(thrower);
+                LaunchFrom(thrower, thrower.FaceDirection);
         }
     }
 
-    private void LaunchFrom(ActElement thrower)
+    /// <summary>Puts the object before the thrower and gives it the thrower's power, less its own mass.</summary>
+    internal void LaunchFrom(ActElement thrower, Vector3 direction)
     {
-        SetPosition(ReleasePointOf(thrower));
+        SetPosition(thrower.ReleasePoint(this));
         SetLocalRotation(thrower.LocalRotation);
         if (this is not ActElement thrown)
             return;
@@ -142,20 +146,20 @@ public abstract partial class SceneObject
         var speed = (thrower.ThrowPower - thrown.ThrowMass) * 0.001f;
         SetUpSpeed(speed.Y);
         MoveDirection = Vector3.Zero;
-        RollingDirection = thrower.FaceDirection.Flat.Normalized;
-        Velocity += thrower.FaceDirection * speed.X;
+        RollingDirection = direction.Flat.Normalized;
+        Velocity += direction * speed.X;
     }
 
-    private Vector3 ReleasePointOf(ActElement thrower)
+    /// <summary>Where something leaves this object's hands: the start of both throws and of the aim line.</summary>
+    internal Vector3 ReleasePoint(SceneObject? thrown)
     {
-        if (thrower is Actor actor && !string.IsNullOrEmpty(Row.MuzzlePoint))
+        if (this is Actor actor && thrown?.m_SceneMonsterConfig?.MuzzlePoint is { Length: > 0 } name)
         {
-            var muzzle = actor.GetMuzzlePoint(Row.MuzzlePoint);
-            return actor.pawnling?.TransformPoint(muzzle) ?? actor.Position + actor.Rotation * muzzle;
+            var muzzle = actor.GetMuzzlePoint(name);
+            return pawnling?.TransformPoint(muzzle) ?? Position + Rotation * muzzle;
         }
 
-        var face = thrower.FaceDirection;
-        return thrower.Position + face.Normalized * 0.5f + Vector3.ProjectOnPlane(Vector3.Up * 0.8f, face);
+        return Position + FaceDirection.Normalized * 0.5f + Vector3.ProjectOnPlane(Vector3.Up * 0.8f, FaceDirection);
     }
 
     private void RecheckBelongGroup()

@@ -1,0 +1,15 @@
+namespace Hollowbrink.Game.Anim;
+
+[Unbuilt]
+public partial class CurveInfo
+{
+    public TimelineCurve Curve { get; } = new();
+}
+
+[Unbuilt]
+public partial class TimelineCurve
+{
+    public float TimeMax => 0;
+
+    public float Evaluate(float time) => 0;
+}

@@ -1,0 +1,4 @@
+namespace Hollowbrink.Game.Anim;
+
+[Unbuilt]
+public partial class PoseData;

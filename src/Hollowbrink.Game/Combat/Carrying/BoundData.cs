@@ -1,7 +1,0 @@
-namespace Hollowbrink.Game.Combat;
-
-[Unbuilt]
-public partial class BoundData
-{
-    public SceneObject? target;
-}

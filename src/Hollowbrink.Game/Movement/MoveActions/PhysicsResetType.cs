@@ -1,0 +1,8 @@
+namespace Hollowbrink.Game.Movement;
+
+public enum PhysicsResetType
+{
+    WhenClose,
+    KeepGravityClose,
+    AutoTime,
+}

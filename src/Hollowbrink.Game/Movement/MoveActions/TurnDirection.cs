@@ -1,0 +1,8 @@
+namespace Hollowbrink.Game.Movement;
+
+public enum TurnDirection
+{
+    UseActorDirection,
+    UseController,
+    UseBeHitDirection,
+}
