@@ -1,9 +1,15 @@
 using System.Diagnostics;
 using Hollowbrink.ContentBuilder;
 
+if (args is ["--preview", var sources, var window, var picture, .. var options])
+    return Hollowbrink.ContentBuilder.Windows.WindowPreview.Run(sources, window, picture, options);
+
 if (args is not [var contentFolder, var outputFolder])
 {
     Console.Error.WriteLine("Usage: Hollowbrink.ContentBuilder <content folder> <output folder>");
+    Console.Error.WriteLine(
+        "   or: --preview <content folder> <window> <picture.png> [en] [+node to show] [-node to hide]"
+    );
     return 2;
 }
 

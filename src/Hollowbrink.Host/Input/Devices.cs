@@ -48,6 +48,17 @@ public static class Devices
 
     public static bool WasPressed(Key key) => IsHeld(key) && Changed[(int)key];
 
+    /// <summary>On any gamepad.</summary>
+    public static bool WasPressed(PadButton button)
+    {
+        foreach (var gamepad in Gamepads)
+        {
+            if (gamepad.WasPressed(button))
+                return true;
+        }
+        return false;
+    }
+
     public static bool WasReleased(Key key) => IsKnown((int)key) && !Held[(int)key] && Changed[(int)key];
 
     /// <summary>

@@ -12,6 +12,7 @@ public sealed class TablesCompiler : ContentCompiler
         // Faults within a file are reported when that file is compiled.
         var rows = output
             .ReadAll(RowsReader.Pattern)
+            .Append(Windows.WindowTexts.AsRows(output))
             .SelectMany(file => new RowsReader(file, fail: (_, _) => { }).Read())
             .ToLookup(row => row.Table);
         foreach (var table in StartUpTables.All)

@@ -84,7 +84,8 @@ public sealed class DropList : ClickControl
         box.Changed += _ =>
         {
             Close();
-            Select();
+            if (CanvasEvents.IsNavigating)
+                Select();
             Index = index;
         };
         return row;

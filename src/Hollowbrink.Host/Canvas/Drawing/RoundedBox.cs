@@ -3,7 +3,7 @@ namespace Hollowbrink.Host.Canvas;
 /// <summary>Paints a rectangle with round corners from contours, so that its edge is smooth at any size.</summary>
 internal readonly struct RoundedBox(Painter painter, Rect area, float radius, Rect uv)
 {
-    private const int MaxCornerSteps = 12;
+    private const int MaxCornerSteps = 24;
 
     private readonly float _radius = Math.Min(radius, Math.Min(area.Width, area.Height) / 2);
     private readonly int _steps = Math.Clamp(

@@ -24,6 +24,7 @@ public static class CanvasEvents
                 return;
             var before = field;
             field = value;
+            IsNavigating = true;
             Send<ISelectionTarget, bool>(before, false, static (target, _) => target.OnDeselect());
             Send<ISelectionTarget, bool>(value, false, static (target, _) => target.OnSelect());
         }
@@ -31,7 +32,7 @@ public static class CanvasEvents
 
     public static bool IsMouseOverCanvas => IsOverCanvas(Devices.Pointer);
 
-    /// <summary>The selection was last moved by keys, so it should be shown.</summary>
+    /// <summary>The selection was made by keys or by code, not by a click: it is shown, and Enter operates it.</summary>
     internal static bool IsNavigating { get; set; }
 
     public static bool IsOverCanvas(Vector2 screenPoint) => CanvasSystem.NodeAt(screenPoint) is not null;
@@ -126,17 +127,10 @@ public static class CanvasEvents
             if (WasPressed(key, button))
                 Send<ISelectionTarget, Heading>(Selected, heading, static (target, heading) => target.OnMove(heading));
         }
-        if (WasPressed(Key.Enter, PadButton.South) || Devices.WasPressed(Key.PadEnter))
+        var submits = WasPressed(Key.Enter, PadButton.South) || Devices.WasPressed(Key.PadEnter);
+        if (submits && (IsNavigating || Selected?.Get<TextField>() is not null))
             Send<ISelectionTarget, bool>(Selected, false, static (target, _) => target.OnSubmit());
     }
 
-    private static bool WasPressed(Key key, PadButton button)
-    {
-        foreach (var gamepad in Devices.Gamepads)
-        {
-            if (gamepad.WasPressed(button))
-                return true;
-        }
-        return Devices.WasPressed(key);
-    }
+    private static bool WasPressed(Key key, PadButton button) => Devices.WasPressed(key) || Devices.WasPressed(button);
 }

@@ -34,8 +34,8 @@ internal sealed class PointerTrack(Key key)
         _draggable = Nearest<IDragTarget>(_now.Over);
         if (_now.IsPrimary)
         {
-            IsNavigating = false;
             Selected = Nearest<ISelectionTarget>(_now.Over);
+            IsNavigating = false;
         }
         Send<IPressTarget, PointerEvent>(_pressed, _now, static (target, pointer) => target.OnPress(pointer));
     }

@@ -18,6 +18,8 @@ public enum TextOverflow
 /// <summary>Text, with the tags <c>b</c>, <c>color</c>, <c>size</c> and <c>sprite</c>.</summary>
 public partial class Label : Figure
 {
+    public const string FontFamily = "WenQuanYi Micro Hei";
+
     private const float ShrinkStep = 0.92f;
     private const float SmallestShrink = 0.5f;
 

@@ -10,10 +10,9 @@ internal static class Typefaces
     /// <summary>From the top of a line down to its baseline; puts capitals and ideographs in the line's middle.</summary>
     public const float Baseline = 0.98f;
 
-    private const string Family = "WenQuanYi Micro Hei";
     private const float MeasuringSize = 256;
 
-    private static readonly SKFont Main = FontOf(SKTypeface.FromFamilyName(Family) ?? SKTypeface.Default);
+    private static readonly SKFont Main = FontOf(SKTypeface.FromFamilyName(Label.FontFamily) ?? SKTypeface.Default);
     private static readonly Dictionary<string, SKFont> Fallbacks = [];
     private static readonly Dictionary<int, (SKFont Font, ushort Glyph, float Advance)> Characters = [];
 

@@ -1,0 +1,59 @@
+-- Lies over the login with the way into offline play, and afterwards stays for announcements.
+local SHOW, HIDE = 1, 2
+local FIRST_SETTINGS_TEXT, LAST_SETTINGS_TEXT = 107101, 107113
+
+local settings, windows = Game.qkGlobalDatabase.Instance, Game.Engine.UISystem
+local offline_button, announcement, seconds_left
+
+-- The settings window translates a fixed text when the settings manager has a language id for it.
+local function register_settings_texts()
+  local options = Game.qkGlobalDatabase.OptionManager
+  if options.OptionUIData.Count == 0 then options:SetOptionUIData() end
+  for id = FIRST_SETTINGS_TEXT, LAST_SETTINGS_TEXT do
+    options.LanguageIDDic[Game.DB_Language_UI.Find(id).zhCN] = id
+  end
+end
+
+local function play_offline()
+  local states = Game.GameProcessEnum
+  settings.m_ConnectServer = false
+  settings.m_SkipProcess = { states.MainRoom, states.MatchRoom, states.NetConnect }
+  windows:CloseWnd(windows:FindWindow("View_LoginSteam"))
+  self:CloseWnd()
+  Game.LuaTools.NotifyEventSubject(Game.EventTarget.PressLogin, Game.EventTrigger.OnLeave, array("Player", ""))
+end
+
+function InitComponent()
+  self:SetOverInput(false)
+  self:SetIgnoreUI(true)
+  offline_button, announcement = self:Find("btn_offline"), self:Find("Announcement")
+  announcement:SetActive(false)
+  register_settings_texts()
+end
+
+function OnButtonClick(name)
+  if name == "btn_offline" then play_offline() end
+end
+
+function OnMessage(message)
+  if message.msgID == SHOW then
+    Game.LuaTools.Find(announcement, "AnnouncementText", "Label").Text = message.param1
+    seconds_left = message.param2
+  elseif message.msgID == HIDE then
+    seconds_left = nil
+  end
+  announcement:SetActive(seconds_left ~= nil)
+end
+
+function Tick()
+  local at_login = windows:FindWindow("View_LoginSteam") ~= nil
+  offline_button:SetActive(at_login)
+  -- The login window takes all keys for itself, so the shortcut is polled.
+  if at_login and (Host.Devices.WasPressed(Host.Key.Enter) or Host.Devices.WasPressed(Host.PadButton.South)) then
+    return play_offline()
+  end
+  if seconds_left then
+    seconds_left = seconds_left - Host.Clock.UnscaledDeltaTime
+    if seconds_left <= 0 then OnMessage(Game.WindowMessageParam(HIDE)) end
+  end
+end

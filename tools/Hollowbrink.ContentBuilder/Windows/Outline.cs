@@ -1,0 +1,193 @@
+using System.Text.RegularExpressions;
+using Hollowbrink.Host.Maths;
+
+namespace Hollowbrink.ContentBuilder.Windows;
+
+/// <summary>One line of an outline, with the lines indented below it.</summary>
+internal sealed record Statement(string Kind, List<string> Words, List<Statement> Children, int Line);
+
+/// <summary>
+/// Reads the indented language that windows and pictures share, and expands its <c>use</c>, <c>colour</c>,
+/// <c>style</c>, <c>define</c> and <c>repeat</c> lines. Faults in what was included point at the line that used it.
+/// </summary>
+internal sealed partial class Outline(SourceFile source, Func<string, int, SourceFile> read)
+{
+    private const string Slot = "slot";
+    private const int MaxDepth = 60;
+
+    private readonly Dictionary<string, Statement> _definitions = [];
+    private readonly Dictionary<string, List<string>> _styles = [];
+    private readonly Dictionary<string, string> _colours = [];
+    private readonly HashSet<string> _included = [];
+
+    /// <summary>The source's statements, in built-in kinds only. A name and a text become "name=" and "$text".</summary>
+    public List<Statement> Read(string prelude)
+    {
+        Include(prelude, line: 1);
+        return [.. Declare(Parse(source)).SelectMany(statement => Expand(statement, [], statement.Line, 0))];
+    }
+
+    /// <summary>A palette name or "#rrggbb", with "/0.5" for its opacity.</summary>
+    public Colour ColourOf(string text, int line)
+    {
+        var parts = text.Split('/');
+        if (!Colour.TryParse(_colours.GetValueOrDefault(parts[0], parts[0]), out var colour))
+            throw source.Fault(line, $"'{text}' is not a colour");
+        return parts is [_, var opacity] ? colour.WithAlpha(Numbers(opacity, line)[0]) : colour;
+    }
+
+    public float[] Numbers(string text, int line) =>
+        [
+            .. text.Split(',')
+                .Select(part =>
+                    float.TryParse(part, out var number)
+                        ? number
+                        : throw source.Fault(line, $"'{part}' is not a number")
+                ),
+        ];
+
+    public static string Unquote(string text) => text is ['"', .. var inner, '"'] ? inner.Replace("\\n", "\n") : text;
+
+    private static List<Statement> Parse(SourceFile file)
+    {
+        List<Statement> top = [];
+        var open = new Stack<(int Indent, List<Statement> Children)>([(-1, top)]);
+        foreach (var (index, line) in file.Lines.Index())
+        {
+            List<string> words = [.. Word().Matches(line).Select(word => word.Value).TakeWhile(word => word is not ("#" or "//"))];
+            if (words is not [var kind, .. var rest])
+                continue;
+            var indent = line.Length - line.TrimStart().Length;
+            while (open.Peek().Indent >= indent)
+                open.Pop();
+            var statement = new Statement(kind, rest, [], index + 1);
+            open.Peek().Children.Add(statement);
+            open.Push((indent, statement.Children));
+        }
+        return top;
+    }
+
+    private void Include(string path, int line)
+    {
+        if (_included.Add(path) && Declare(Parse(read(path, line))) is [var stray, ..])
+            throw source.Fault(line, $"{path} may only declare, but has '{stray.Kind}' on line {stray.Line}");
+    }
+
+    /// <summary>Takes in the declarations, and returns the other statements.</summary>
+    private List<Statement> Declare(List<Statement> statements)
+    {
+        List<Statement> others = [];
+        foreach (var statement in statements)
+        {
+            if (statement is { Kind: "use", Words: [var path] })
+                Include(path, statement.Line);
+            else if (statement is { Kind: "colour", Words: [var colour, var value] })
+                _colours[colour] = value;
+            else if (statement is { Kind: "style", Words: [var style, "=", .. var meaning] })
+                _styles[style] = WithoutStyles(meaning);
+            else if (statement is { Kind: "define", Words: [var kind, "=", var basis, .. var words] })
+                _definitions[kind] = statement with { Kind = basis, Words = words };
+            else
+                others.Add(statement);
+        }
+        return others;
+    }
+
+    private List<string> WithoutStyles(IEnumerable<string> words) =>
+        [.. words.SelectMany(word => _styles.GetValueOrDefault(word) ?? [word])];
+
+    private IEnumerable<Statement> Expand(Statement statement, Dictionary<string, string> outer, int line, int depth)
+    {
+        line = statement.Line > 0 ? statement.Line : line;
+        if (depth > MaxDepth)
+            throw source.Fault(line, $"'{statement.Kind}' is defined by itself");
+        if (statement.Kind == Slot)
+            return [];
+        var own = WithoutStyles(statement.Words.Select(word => Substitute(word, outer, line)));
+        if (statement.Kind == "repeat")
+            return Repeats(own)
+                .SelectMany(value => ExpandAll(statement.Children, new(outer) { ["i"] = value }, line, depth));
+
+        var variables = new Dictionary<string, string>(outer) { ["text"] = "", ["name"] = statement.Kind };
+        if (own is [var first, ..] && Name().IsMatch(first))
+            own[0] = "name=" + (variables["name"] = first);
+        var (kind, inherited, children) = Inherit(statement, line);
+        foreach (var word in inherited.Concat(own))
+            Assign(word, variables, line);
+
+        List<string> words =
+        [
+            .. inherited
+                .Select(word => Substitute(word, variables, line))
+                .Concat(own)
+                .Where(word => word[0] is not ('$' or '"')),
+        ];
+        return [new(kind, ["name=" + statement.Kind, .. words], ExpandAll(children, variables, line, depth), line)];
+    }
+
+    private List<Statement> ExpandAll(
+        List<Statement> statements,
+        Dictionary<string, string> variables,
+        int line,
+        int depth
+    ) => [.. statements.SelectMany(statement => Expand(statement, variables, line, depth + 1))];
+
+    /// <summary>"1..3" counts; any other words are taken one by one.</summary>
+    private static IEnumerable<string> Repeats(List<string> words) =>
+        words is [var range]
+        && range.Split("..") is [var from, var to]
+        && int.TryParse(from, out var first)
+        && int.TryParse(to, out var last)
+            ? Enumerable.Range(first, Math.Max(0, last - first + 1)).Select(number => $"{number}")
+            : words.Select(Unquote);
+
+    /// <summary>Follows the definitions down to a built-in kind. Children go to a definition's slot, or after its own.</summary>
+    private (string Kind, List<string> Words, List<Statement> Children) Inherit(Statement statement, int line)
+    {
+        var (kind, children) = (statement.Kind, statement.Children);
+        List<string> words = [];
+        for (HashSet<string> seen = []; _definitions.TryGetValue(kind, out var definition); kind = definition.Kind)
+        {
+            if (!seen.Add(kind))
+                throw source.Fault(line, $"'{kind}' is defined by itself");
+            words.InsertRange(0, WithoutStyles(definition.Words));
+            children = HasSlot(definition)
+                ? Fill(definition.Children, children)
+                : [.. Fill(definition.Children, []), .. children];
+        }
+        return (kind, words, children);
+    }
+
+    private static bool HasSlot(Statement statement) => statement.Kind == Slot || statement.Children.Exists(HasSlot);
+
+    private static List<Statement> Fill(List<Statement> body, List<Statement> content) =>
+        [
+            .. body.SelectMany(part =>
+                part.Kind == Slot ? content : [part with { Children = Fill(part.Children, content), Line = 0 }]
+            ),
+        ];
+
+    private void Assign(string word, Dictionary<string, string> variables, int line)
+    {
+        if (word[0] == '"')
+            variables["text"] = word.Trim('"');
+        else if (word[0] == '$' && word.Split('=', 2) is [var name, var value])
+            variables[name[1..]] = Substitute(value.Trim('"'), variables, line);
+    }
+
+    private string Substitute(string word, Dictionary<string, string> variables, int line) =>
+        Variable()
+            .Replace(word, use =>
+                variables.GetValueOrDefault(use.Groups["name"].Value)
+                ?? throw source.Fault(line, $"{use.Value} has no value")
+            );
+
+    [GeneratedRegex("""(?:[^\s"]|"[^"]*")+""")]
+    private static partial Regex Word();
+
+    [GeneratedRegex(@"\$(?:\{(?<name>\w+)\}|(?<name>[a-z]+)(?![a-z=]))")]
+    private static partial Regex Variable();
+
+    [GeneratedRegex(@"^[\p{L}_][^=]*$")]
+    private static partial Regex Name();
+}

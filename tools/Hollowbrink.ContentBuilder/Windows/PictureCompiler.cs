@@ -1,0 +1,171 @@
+using Hollowbrink.Host.Maths;
+using SkiaSharp;
+
+namespace Hollowbrink.ContentBuilder.Windows;
+
+/// <summary>Draws the PNG and JPEG files of an outline of pictures, each from rectangles, ovals, paths and letters.</summary>
+public sealed class PictureCompiler : ContentCompiler
+{
+    private const string Prelude = "GameData/View/Drawing.include";
+    private const int JpegQuality = 92;
+
+    public override string[] Patterns => ["*.pictures"];
+
+    public override void Compile(SourceFile source, Compilation output)
+    {
+        foreach (var (path, bytes) in Draw(source, output.Read))
+            output.AddAsset(path, bytes);
+    }
+
+    internal static IEnumerable<(string AssetPath, byte[] Bytes)> Draw(
+        SourceFile source,
+        Func<string, int, SourceFile> read
+    )
+    {
+        var outline = new Outline(source, read);
+        return outline.Read(Prelude).Select(picture => new Shape(picture, outline, source).ToFile());
+    }
+
+    private sealed class Shape(Statement statement, Outline outline, SourceFile source)
+    {
+        private static readonly string[] Known =
+        [
+            "name",
+            "file",
+            "pixels",
+            "view",
+            "box",
+            "radius",
+            "d",
+            "says",
+            "size",
+            "colour",
+            "to",
+            "stroke",
+            "edge",
+            "at",
+            "zoom",
+        ];
+
+        private readonly ILookup<string, string> _values = statement
+            .Words.Select(word => word.Split('=', 2))
+            .ToLookup(
+                pair =>
+                    pair is [var key, _] && Known.Contains(key)
+                        ? key
+                        : throw source.Fault(statement.Line, $"'{pair[0]}' means nothing here"),
+                pair => Outline.Unquote(pair[1])
+            );
+
+        /// <summary>The shapes are drawn in a "view" of any size, y down, which is stretched over the pixels.</summary>
+        public (string, byte[]) ToFile()
+        {
+            if (statement.Kind != "picture")
+                throw source.Fault(statement.Line, "shapes belong inside a picture");
+            var (file, pixels, view) = (Text("file"), Numbers("pixels", 2), Numbers("view", 2));
+            using var surface = SKSurface.Create(new SKImageInfo((int)pixels[0], (int)pixels[1]));
+            surface.Canvas.Scale(pixels[0] / view[0], pixels[1] / view[1]);
+            DrawChildren(surface.Canvas);
+            using var image = surface.Snapshot();
+            using var bytes = image.Encode(
+                file.EndsWith(".jpg") ? SKEncodedImageFormat.Jpeg : SKEncodedImageFormat.Png,
+                JpegQuality
+            );
+            return ("Assets/GameData/" + file, bytes.ToArray());
+        }
+
+        private bool Has(string key) => _values.Contains(key);
+
+        private string Text(string key) =>
+            _values[key].LastOrDefault() ?? throw source.Fault(statement.Line, $"'{statement.Kind}' needs {key}=");
+
+        private float Number(string key, float fallback) => Has(key) ? Numbers(key, 1)[0] : fallback;
+
+        private float[] Numbers(string key, int count) =>
+            outline.Numbers(Text(key), statement.Line) is var numbers && numbers.Length == count
+                ? numbers
+                : throw source.Fault(statement.Line, $"{key}= takes {count} numbers");
+
+        private SKColor ColourOf(string key) =>
+            outline.ColourOf(Text(key), statement.Line) is var (red, green, blue, alpha)
+                ? (SKColor)new SKColorF(red, green, blue, alpha)
+                : default;
+
+        private void DrawChildren(SKCanvas canvas)
+        {
+            foreach (var child in statement.Children)
+                new Shape(child, outline, source).Draw(canvas);
+        }
+
+        private void Draw(SKCanvas canvas)
+        {
+            using var restore = new SKAutoCanvasRestore(canvas);
+            if (Has("at"))
+                canvas.Translate(Numbers("at", 2)[0], Numbers("at", 2)[1]);
+            canvas.Scale(Number("zoom", 1));
+            if (statement.Kind != "group")
+                Paint(canvas);
+            DrawChildren(canvas);
+        }
+
+        private void Paint(SKCanvas canvas)
+        {
+            using var path = ToPath();
+            using var paint = new SKPaint
+            {
+                IsAntialias = true,
+                StrokeJoin = SKStrokeJoin.Round,
+                StrokeCap = SKStrokeCap.Round,
+            };
+            if (Has("stroke"))
+            {
+                (paint.Style, paint.StrokeWidth, paint.Color) = (
+                    SKPaintStyle.Stroke,
+                    Number("stroke", 0),
+                    ColourOf(Has("edge") ? "edge" : "colour")
+                );
+                canvas.DrawPath(path, paint);
+            }
+            if (!Has("colour"))
+                return;
+            (paint.Style, paint.Color) = (SKPaintStyle.Fill, Has("to") ? SKColors.White : ColourOf("colour"));
+            if (Has("to"))
+                paint.Shader = SKShader.CreateLinearGradient(
+                    new(0, path.Bounds.Top),
+                    new(0, path.Bounds.Bottom),
+                    [ColourOf("colour"), ColourOf("to")],
+                    SKShaderTileMode.Clamp
+                );
+            canvas.DrawPath(path, paint);
+        }
+
+        private SKPath ToPath()
+        {
+            if (statement.Kind == "path")
+                return SKPath.ParseSvgPathData(Text("d")) ?? throw source.Fault(statement.Line, "d= is not path data");
+            if (statement.Kind == "letters")
+                return Letters();
+            if (statement.Kind is not ("rect" or "oval"))
+                throw source.Fault(statement.Line, $"there is no shape '{statement.Kind}'");
+
+            var box = Numbers("box", 4);
+            var area = SKRect.Create(box[0], box[1], box[2], box[3]);
+            using var builder = new SKPathBuilder();
+            if (statement.Kind == "oval")
+                builder.AddOval(area);
+            else
+                builder.AddRoundRect(area, Number("radius", 0), Number("radius", 0));
+            return builder.Detach();
+        }
+
+        /// <summary>Centred on the origin.</summary>
+        private SKPath Letters()
+        {
+            using var face = SKTypeface.FromFamilyName(Host.Canvas.Label.FontFamily);
+            using var font = new SKFont(face, Number("size", 32));
+            var path = font.GetTextPath(Text("says"));
+            path.Offset(-path.Bounds.MidX, -path.Bounds.MidY);
+            return path;
+        }
+    }
+}

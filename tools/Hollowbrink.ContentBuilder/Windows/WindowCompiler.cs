@@ -1,0 +1,75 @@
+using System.Text;
+using System.Text.RegularExpressions;
+
+namespace Hollowbrink.ContentBuilder.Windows;
+
+/// <summary>Turns the outline of a window into its template. docs/areas/windows.md describes the language.</summary>
+public sealed class WindowCompiler : ContentCompiler
+{
+    public const string Pattern = "*.window";
+    public const string Theme = "GameData/UIPrefab/Theme.include";
+
+    public override string[] Patterns => [Pattern];
+
+    public override void Compile(SourceFile source, Compilation output) =>
+        output.AddAsset(source.AssetPathAs(".prefab"), ToTemplate(source, output.Read));
+
+    /// <summary>Each node starts on the line that it came from, so that the template's faults point into the source.</summary>
+    internal static string ToTemplate(SourceFile source, Func<string, int, SourceFile> read)
+    {
+        var outline = new Outline(source, read);
+        if (outline.Read(Theme) is not [var root])
+            throw source.Fault(1, "a window has exactly one root");
+
+        var text = new StringBuilder();
+        var line = 1;
+        Write(
+            root with
+            {
+                Words = [.. root.Words, "name=" + Path.GetFileNameWithoutExtension(source.Path)],
+            },
+            parent: null
+        );
+        return text.ToString();
+
+        void Write(Statement statement, WindowNode? parent)
+        {
+            for (; line < statement.Line; line++)
+                text.Append('\n');
+            var node = new WindowNode(statement, parent, outline, source);
+            text.Append(node.ToJson().ToJsonString()[..^1]).Append(",\"children\":[");
+            foreach (var (index, child) in statement.Children.Index())
+            {
+                text.Append(index > 0 ? "," : "");
+                Write(child, node);
+            }
+            text.Append("]}");
+        }
+    }
+}
+
+/// <summary>A window's text written "中文|English" becomes a row of the table of template texts.</summary>
+internal static partial class WindowTexts
+{
+    private const int FirstId = 1_000_000;
+    private const uint IdCount = 1_000_000_000;
+
+    public static int IdOf(string text) =>
+        FirstId + (int)(System.IO.Hashing.Crc32.HashToUInt32(Encoding.UTF8.GetBytes(text)) % IdCount);
+
+    public static SourceFile AsRows(Compilation output)
+    {
+        var rows = output
+            .ReadAll(WindowCompiler.Pattern)
+            .Concat(output.ReadAll("GameData/UIPrefab/*.include"))
+            .SelectMany(file => Bilingual().Matches(file.Text))
+            .DistinctBy(text => text.Value)
+            .Select(text =>
+                $"[Language_UI {IdOf(Outline.Unquote(text.Value))}]\nzhCN = {text.Groups[1]}\nenUS = {text.Groups[2]}\n"
+            );
+        return new("window texts", Encoding.UTF8.GetBytes(string.Concat(rows)));
+    }
+
+    [GeneratedRegex("""(?<=[\s=])"([^"|\n]*)\|([^"\n]*)"(?=\s|$)""")]
+    private static partial Regex Bilingual();
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json.Nodes;
+using Hollowbrink.Game.UI;
+using Hollowbrink.Host.Canvas;
+using Hollowbrink.Host.Maths;
+using Hollowbrink.Host.Scenes;
+
+namespace Hollowbrink.ContentBuilder.Windows;
+
+/// <summary>One node of a window: its place, and its components with the members that its words set.</summary>
+internal sealed partial class WindowNode
+{
+    private const BindingFlags AnyMember =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.IgnoreCase;
+
+    private readonly Outline _outline;
+    private readonly SourceFile _source;
+    private readonly int _line;
+    private readonly JsonObject _node = new() { ["layer"] = "UI" };
+    private readonly List<(Type Type, JsonObject Values)> _components = [];
+
+    public WindowNode(Statement statement, WindowNode? parent, Outline outline, SourceFile source)
+    {
+        (_outline, _source, _line) = (outline, source, statement.Line);
+        if (statement.Kind != "node")
+            throw Fault($"there is no kind '{statement.Kind}'");
+
+        Add(typeof(LayoutRect));
+        foreach (var word in statement.Words.Where(word => word[0] == '+'))
+            Add(
+                StoredTypes.Find(word[1..], typeof(NodeComponent))
+                    ?? throw Fault($"there is no component '{word[1..]}'")
+            );
+        foreach (var word in statement.Words.Where(word => word[0] != '+' && !ReadPlace(word)))
+        {
+            if (word.Split('=', 2) is not [var key, var value])
+                throw Fault($"'{word}' means nothing here");
+            Set(key, Outline.Unquote(value));
+        }
+        Place(parent);
+    }
+
+    public JsonObject ToJson()
+    {
+        _node["components"] = new JsonArray([.. _components.Select(component => component.Values)]);
+        return _node;
+    }
+
+    private static JsonArray ToJson(Vector2 pair) => [pair.X, pair.Y];
+
+    private static JsonArray ToJson(Insets insets) => [insets.Left, insets.Top, insets.Right, insets.Bottom];
+
+    private static MemberInfo? MemberOf(Type? type, string name) =>
+        type is null
+            ? null
+            : (MemberInfo?)type.GetField(name, AnyMember)
+                ?? type.GetProperty(name, AnyMember)
+                ?? MemberOf(type.BaseType, name);
+
+    private Exception Fault(string message) => _source.Fault(_line, message);
+
+    /// <summary>A subclass takes the place of its base, so that "text +LinkImageText" is still one label.</summary>
+    private JsonObject Add(Type type)
+    {
+        if (_components.Find(component => component.Type.IsAssignableTo(type)).Values is { } known)
+            return known;
+        _components.RemoveAll(component => type.IsSubclassOf(component.Type));
+        _components.Add((type, new() { ["type"] = type.Name }));
+        return _components[^1].Values;
+    }
+
+    private void Set(string key, string value)
+    {
+        switch (key)
+        {
+            case "name" or "layer" or "tag":
+                _node[key] = value;
+                break;
+            case "active":
+                _node[key] = value == "true";
+                break;
+            case "turn":
+                _node["rotation"] = new JsonArray(0, 0, _outline.Numbers(value, _line)[0]);
+                break;
+            case "scale":
+                _node[key] = _outline.Numbers(value, _line)[0];
+                break;
+            case "inset":
+                _inset = InsetsOf(value);
+                break;
+            default:
+                SetMember(key.Split('.'), value);
+                break;
+        }
+    }
+
+    /// <summary>"Component.Member", or a member alone, of the last component that has it; further names go inside it.</summary>
+    private void SetMember(string[] path, string value)
+    {
+        var named = path.Length > 1 ? StoredTypes.Find(path[0], typeof(NodeComponent)) : null;
+        if (named is not null)
+            path = path[1..];
+        var names = path.Select(name => ShortNames.GetValueOrDefault(name, name)).ToArray();
+        var (type, values) = named is not null
+            ? (named, Add(named))
+            : _components.FindLast(component => MemberOf(component.Type, names[0]) is not null);
+
+        foreach (var (index, name) in names.Index())
+        {
+            var member = MemberOf(type, name) ?? throw Fault($"nothing on this node has a member '{name}'");
+            type = (member as FieldInfo)?.FieldType ?? ((PropertyInfo)member).PropertyType;
+            if (index < names.Length - 1)
+                values = (JsonObject)(values[member.Name] ??= new JsonObject());
+            else
+                values[member.Name] =
+                    member.DeclaringType == typeof(Label) && type == typeof(string)
+                        ? Translated(value)
+                        : ValueOf(type, value);
+        }
+    }
+
+    private string Translated(string text)
+    {
+        if (text.Split('|', 2) is not [var chinese, _])
+            return text;
+        if (text.Contains(','))
+            throw Fault("a text in two languages goes into a table, whose cells cannot hold a comma");
+        var translation = Add(typeof(UI_LanguageText));
+        (translation["UsingLanguage"], translation["LanguageId"]) = (true, WindowTexts.IdOf(text));
+        return chinese;
+    }
+
+    private JsonNode? ValueOf(Type type, string value)
+    {
+        if (value is ['[' or '{', ..] && type != typeof(string))
+            return JsonNode.Parse(value.Replace('\'', '"'));
+        if (type == typeof(Colour))
+            return "#" + _outline.ColourOf(value, _line).ToHex();
+        if (type == typeof(Insets))
+            return ToJson(InsetsOf(value));
+        if (type == typeof(Vector2))
+            return ToJson(PairOf(value));
+        if (type == typeof(bool))
+            return bool.TryParse(value, out var flag) ? flag : throw Fault($"'{value}' is neither true nor false");
+        if (type.IsPrimitive)
+            return long.TryParse(value, out var whole)
+                ? JsonValue.Create(whole)
+                : JsonValue.Create(_outline.Numbers(value, _line)[0]);
+        if (type.IsSZArray || type.GetInterface(nameof(System.Collections.IList)) is not null)
+            return new JsonArray([
+                .. value
+                    .Split(',')
+                    .Select(item => ValueOf(type.GetElementType() ?? type.GenericTypeArguments[0], item)),
+            ]);
+        return type.IsSubclassOf(typeof(Asset)) ? "Assets/GameData/" + value : value;
+    }
+
+    private Vector2 PairOf(string value) =>
+        Anchors.TryGetValue(value, out var anchor)
+            ? anchor
+            : new(_outline.Numbers(value, _line)[0], _outline.Numbers(value, _line)[^1]);
+
+    /// <summary>One number for all sides; two for the sides and for top and bottom; or left, top, right and bottom.</summary>
+    private Insets InsetsOf(string value) =>
+        _outline.Numbers(value, _line) switch
+        {
+            [var all] => new(all, all, all, all),
+            [var sides, var ends] => new(sides, ends, sides, ends),
+            [var left, var top, var right, var bottom] => new(left, top, right, bottom),
+            _ => throw Fault($"'{value}' is not one, two or four numbers"),
+        };
+
+    private static Dictionary<string, string> ShortNames { get; } =
+        new()
+        {
+            ["size"] = "FontSize",
+            ["gap"] = "Spacing",
+            ["pad"] = "Padding",
+            ["align"] = "Alignment",
+            ["cell"] = "CellSize",
+            ["across"] = "ConstraintCount",
+            ["border"] = "BorderWidth",
+            ["edge"] = "BorderColour",
+            ["outline"] = "OutlineWidth",
+            ["on"] = "_isOn",
+        };
+}

@@ -1,0 +1,67 @@
+using System.Runtime.CompilerServices;
+using System.Text;
+using System.Text.RegularExpressions;
+using Hollowbrink.Game.UI;
+using Hollowbrink.Host.Canvas;
+using Hollowbrink.Host.Maths;
+using Hollowbrink.Host.Scenes;
+
+namespace Hollowbrink.ContentBuilder.Windows;
+
+/// <summary>Draws one window source to a picture, as it is before any code has touched it.</summary>
+internal sealed partial class WindowPreview(string contentFolder) : IAssetSource
+{
+    private static readonly Colour Backdrop = new(0.45f, 0.62f, 0.5f);
+
+    private Dictionary<string, byte[]> Pictures =>
+        field ??= Sources("*.pictures").SelectMany(source => PictureCompiler.Draw(source, Read)).ToDictionary();
+
+    public static int Run(string contentFolder, string window, string picture, string[] options)
+    {
+        RuntimeHelpers.RunModuleConstructor(typeof(Window).Module.ModuleHandle);
+        try
+        {
+            File.WriteAllBytes(picture, new WindowPreview(contentFolder).Draw(window, options));
+            return 0;
+        }
+        catch (ContentException fault)
+        {
+            Console.Error.WriteLine(fault.Message);
+            return 1;
+        }
+    }
+
+    /// <summary>Of the assets that a window names, only pictures are shown.</summary>
+    public Asset? Load(string path) =>
+        Pictures.TryGetValue(path, out var bytes) ? AssetFormats.Read(new(path, bytes, this)) : null;
+
+    private byte[] Draw(string window, string[] options)
+    {
+        var read = options.Contains("en") ? (Func<string, int, SourceFile>)ReadInEnglish : Read;
+        var source = Sources(window + ".window").FirstOrDefault()
+            ?? throw new ContentException(window, 1, "there is no such window");
+        var json = WindowCompiler.ToTemplate(read(source.Path, 1), read);
+        var template = (Template)
+            AssetFormats.Read(new(Path.ChangeExtension(source.Path, ".prefab"), Encoding.UTF8.GetBytes(json), this));
+
+        var root = template.Instantiate(new SceneNode("Screen").Add<Surface>().Node);
+        foreach (var option in options.Where(option => option[0] is '+' or '-'))
+            WindowAPI.Find(root, option[1..])?.SetActive(option[0] == '+');
+        FrameLoop.Step();
+        FrameLoop.Step();
+        return CanvasSnapshot.Take(Backdrop);
+    }
+
+    private IEnumerable<SourceFile> Sources(string pattern) =>
+        Directory
+            .EnumerateFiles(contentFolder, pattern, SearchOption.AllDirectories)
+            .Select(file => Read(Path.GetRelativePath(contentFolder, file), 1));
+
+    private SourceFile Read(string path, int line) => new(path, File.ReadAllBytes(Path.Join(contentFolder, path)));
+
+    private SourceFile ReadInEnglish(string path, int line) =>
+        new(path, Encoding.UTF8.GetBytes(ChineseHalf().Replace(Read(path, line).Text, "\"")));
+
+    [GeneratedRegex("""(?<=[\s=])"[^"|\n]*\|""")]
+    private static partial Regex ChineseHalf();
+}
