@@ -54,7 +54,10 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
         var open = new Stack<(int Indent, List<Statement> Children)>([(-1, top)]);
         foreach (var (index, line) in file.Lines.Index())
         {
-            List<string> words = [.. Word().Matches(line).Select(word => word.Value).TakeWhile(word => word is not ("#" or "//"))];
+            List<string> words =
+            [
+                .. Word().Matches(line).Select(word => word.Value).TakeWhile(word => word is not ("#" or "//")),
+            ];
             if (words is not [var kind, .. var rest])
                 continue;
             var indent = line.Length - line.TrimStart().Length;
@@ -122,6 +125,8 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
                 .Concat(own)
                 .Where(word => word[0] is not ('$' or '"')),
         ];
+        if (!HasBody(statement.Kind))
+            Restore(variables, outer, "text", "name");
         return [new(kind, ["name=" + statement.Kind, .. words], ExpandAll(children, variables, line, depth), line)];
     }
 
@@ -156,6 +161,21 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
                 : [.. Fill(definition.Children, []), .. children];
         }
         return (kind, words, children);
+    }
+
+    private bool HasBody(string kind) =>
+        _definitions.TryGetValue(kind, out var definition)
+        && (definition.Children.Count > 0 || HasBody(definition.Kind));
+
+    /// <summary>Inside a definition's body, $text and $name stay those of the line that used it, however deep.</summary>
+    private static void Restore(
+        Dictionary<string, string> variables,
+        Dictionary<string, string> outer,
+        params string[] names
+    )
+    {
+        foreach (var name in names.Where(outer.ContainsKey))
+            variables[name] = outer[name];
     }
 
     private static bool HasSlot(Statement statement) => statement.Kind == Slot || statement.Children.Exists(HasSlot);

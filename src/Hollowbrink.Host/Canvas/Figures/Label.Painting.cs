@@ -60,7 +60,7 @@ public partial class Label
     private void PaintGlyph(Painter painter, in TextCell cell, Vector2 origin, bool isOutline)
     {
         var scale = painter.GlyphScale;
-        var weight = cell.Bold ? cell.Size * RichText.BoldWeight / 2 : 0;
+        var weight = cell.Bold ? cell.Size * RichText.BoldWeight(cell.CodePoint) / 2 : 0;
         var (pixel, shift) = Math.DivRem(
             Scalar.RoundToInt((cell.X + weight) * scale * GlyphAtlas.ShiftsPerPixel),
             GlyphAtlas.ShiftsPerPixel

@@ -22,8 +22,7 @@ internal struct TextCell
 /// <summary>Reads the tags <c>b</c>, <c>color</c>, <c>size</c> and <c>sprite</c>; any other is plain text.</summary>
 internal static class RichText
 {
-    /// <summary>How much wider than its regular form a bold character is drawn, in ems.</summary>
-    public const float BoldWeight = 0.04f;
+    public const int FirstIdeograph = 0x2E80;
 
     private const float SpriteAdvance = 1.2f;
     private const int ObjectMark = 0xFFFC;
@@ -31,6 +30,9 @@ internal static class RichText
     private static readonly Stack<float> Sizes = [];
     private static readonly Stack<Colour> Colours = [];
     private static int _boldDepth;
+
+    /// <summary>How much wider a bold character is drawn, in ems. Dense ideographs bear less.</summary>
+    public static float BoldWeight(int codePoint) => codePoint < FirstIdeograph ? 0.04f : 0.02f;
 
     public static void Parse(ReadOnlySpan<char> text, float size, bool bold, bool readTags, List<TextCell> cells)
     {
@@ -72,7 +74,7 @@ internal static class RichText
                 * (
                     sprite != TextCell.NoSprite ? SpriteAdvance
                     : Rune.IsControl(rune) ? 0
-                    : Typefaces.Advance(rune.Value) + (bold ? BoldWeight : 0)
+                    : Typefaces.Advance(rune.Value) + (bold ? BoldWeight(rune.Value) : 0)
                 ),
         };
 

@@ -13,7 +13,6 @@ internal sealed class TextBlock
 {
     // Keeps a box made exactly as wide as its text from wrapping it.
     private const float Slack = 0.01f;
-    private const int FirstIdeograph = 0x2E80;
     private const string NeverFirst = "，。、！？：；）》」』”’,.!?:;)";
 
     private readonly List<TextCell> _cells = [];
@@ -48,7 +47,7 @@ internal sealed class TextBlock
 
     private static bool MayBreakBetween(int before, int after) =>
         after != ' '
-        && (before is ' ' or '-' or >= FirstIdeograph || after >= FirstIdeograph)
+        && (before is ' ' or '-' or >= RichText.FirstIdeograph || after >= RichText.FirstIdeograph)
         && (after > char.MaxValue || !NeverFirst.Contains((char)after));
 
     private void BreakLines(float width)
