@@ -9,7 +9,9 @@ public sealed class TwoVersions : IDisposable
 
     public TestContent Package { get; } =
         TestContent.Of(
-            TestContent.FromSample("BuiltIn/prefab/View_ResCheck.prefab"),
+            TestContent.FromSample("BuiltIn/prefab/View_ResCheck.window"),
+            TestContent.FromSample("GameData/UIPrefab/Theme.include"),
+            TestContent.FromSample("GameData/Art/Palette.include"),
             ("GameData/Lua/main.lua", "old script"),
             ("GameData/Text/greeting.txt", "old greeting"),
             ("GameData/Kept/same.txt", "same"),
@@ -44,7 +46,9 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     {
         using var data = new TempFolder();
         using var package = TestContent.Of(
-            TestContent.FromSample("BuiltIn/prefab/View_ResCheck.prefab"),
+            TestContent.FromSample("BuiltIn/prefab/View_ResCheck.window"),
+            TestContent.FromSample("GameData/UIPrefab/Theme.include"),
+            TestContent.FromSample("GameData/Art/Palette.include"),
             ("GameData/Lua/main.lua", "old script"),
             TestContent.FromSample($"Server/{ContentPeer.ConfigPath}"),
             ("Server/Quorrel/device_level.json", ""),

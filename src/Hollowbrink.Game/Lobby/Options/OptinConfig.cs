@@ -9,11 +9,136 @@ public enum OptionItemType
     IteamTypeShowText,
 }
 
-/// <summary>The values of the player's settings.</summary>
-[Unbuilt]
-public sealed partial class OptinConfig
+/// <summary>The player's settings. Sliders run from 0 to 1, switches are 0 or 1, and choices count from 1.</summary>
+public sealed class OptinConfig
 {
+    // A label is also the setting's key in the preferences.
+    public const string MainCameraSens = "主摄像机灵敏度";
+    public const string CameraSpeedThr = "镜头旋转阈值";
+    public const string XYRever = "镜头反转";
+    public const string MouseSens = "鼠标灵敏度";
+    public const string MouseAcc = "鼠标加速度";
+    public const string MouseSmooth = "鼠标平滑度";
+    public const string CameraToNomel = "镜头归正速度";
+    public const string UpSpeedMod = "移动加速方式";
+    public const string HandleSens = "手柄灵敏度";
+    public const string HandleCameraToNomel = "镜头归正速度(手柄)";
+    public const string HandleUpSpeedMod = "移动加速选项(手柄)";
+    public const string CameraMod = "镜头跟随类型";
+    public const string Language = "当前语言";
+    public const string Screen = "屏幕模式";
+    public const string Resolution = "分辨率";
+    public const string Refresh = "刷新率";
+    public const string VSynch = "垂直同步";
+    public const string BackGroundMusicVol = "背景音乐";
+    public const string SoundEffectVol = "音效";
+    public const string SpeechSoundVol = "语音";
+    public const string AutoExchange = "货币自动兑换开关";
+
+    public const string UpSpeedMod1 = "按住SHIFT";
+    public const string UpSpeedMod2 = "单击SHIFT切换";
+    public const string HandleUpSpeedMod2 = "按住RT";
+    public const string HandleUpSpeedMod3 = "单击RT切换";
+    public const string CameraMod1 = "萌新";
+    public const string CameraMod2 = "高手";
+    public const string CameraMod3 = "专家";
+    public const string LanguageMod1 = "简体中文";
+    public const string LanguageMod2 = "ENGLISH";
+    public const string ScreenMod1 = "全屏";
+    public const string ScreenMod2 = "窗口";
+    public const string ResolutionMod1 = "720*480";
+    public const string ResolutionMod2 = "1280*720";
+    public const string ResolutionMod3 = "1920*1080";
+    public const string ResolutionMod4 = "2560*1440";
+    public const string ResolutionMod5 = "3840*1080";
+    public const string ResolutionMod6 = "5120*1440";
+    public const string ResolutionMod7 = "4096*2160";
+    public const string RefreshMod1 = "60HZ";
+    public const string RefreshMod2 = "120HZ";
+    public const string RefreshMod3 = "30HZ";
+
+    public float MainCameraSensValue = 0.5f;
+    public float CameraSpeedThrValue;
+    public float XYReverValue;
+    public float MouseSensValue = 0.5f;
+    public float MouseAccValue = 0.5f;
+    public float MouseSmoothValue = 0.5f;
+    public float CameraToNomelValue = 0.5f;
+    public float MouseUpSpeedModValue = 1;
+    public float HandleSensValue = 0.5f;
+    public float HandlCameraToNomelValue = 0.5f;
+    public float HandleUpSpeedModValue = 1;
+    public float CameraModValue = 3;
+    public float LanguageValue = 1;
+    public float ScreenValue = 2;
+    public float ResolutionValue = 3;
+    public float RefreshValue = 1;
+    public float VSynchValue;
+    public float BackGroundMusicVolValue = 0.5f;
+    public float SoundEffectVolValue = 0.5f;
+    public float SpeechSoundVolValue = 0.5f;
+    public float AutoExchangeValue;
+
+    // The information overlays.
     public int isShowText1 = 1;
     public int isShowText2 = 1;
     public int isShowText3 = 1;
+
+    // Called with the new value when a setting is applied.
+    public Action<float>? MainCameraSensAct;
+    public Action<float>? CameraSpeedThrAct;
+    public Action<float>? XYReverAct;
+    public Action<float>? MouseSensAct;
+    public Action<float>? MouseAccAct;
+    public Action<float>? MouseSmoothAct;
+    public Action<float>? CameraToNomelAct;
+    public Action<float>? UpSpeedModAct;
+    public Action<float>? HandleSensAct;
+    public Action<float>? HandlCameraToNomelAct;
+    public Action<float>? HandleUpSpeedModAct;
+    public Action<float>? CameraModAct;
+    public Action<float>? LanguageAct;
+    public Action<float>? ScreenAct;
+    public Action<float>? ResolutionAct;
+    public Action<float>? RefreshAct;
+    public Action<float>? VSynchAct;
+    public Action<float>? BackGroundMusicVolAct;
+    public Action<float>? SoundEffectVolAct;
+    public Action<float>? SpeechSoundVolAct;
+    public Action<float>? AutoExchangeAct;
+
+    public OptinConfig() =>
+        Options = new Option[]
+        {
+            new(MainCameraSens, () => ref MainCameraSensValue, () => MainCameraSensAct, 0.5f),
+            new(CameraSpeedThr, () => ref CameraSpeedThrValue, () => CameraSpeedThrAct, 0),
+            new(XYRever, () => ref XYReverValue, () => XYReverAct, 0),
+            new(MouseSens, () => ref MouseSensValue, () => MouseSensAct, 0.5f),
+            new(MouseAcc, () => ref MouseAccValue, () => MouseAccAct, 0.5f),
+            new(MouseSmooth, () => ref MouseSmoothValue, () => MouseSmoothAct, 0.5f),
+            new(CameraToNomel, () => ref CameraToNomelValue, () => CameraToNomelAct, 0),
+            new(UpSpeedMod, () => ref MouseUpSpeedModValue, () => UpSpeedModAct, 1),
+            new(HandleSens, () => ref HandleSensValue, () => HandleSensAct, 0.5f),
+            new(HandleCameraToNomel, () => ref HandlCameraToNomelValue, () => HandlCameraToNomelAct, 0.5f),
+            new(HandleUpSpeedMod, () => ref HandleUpSpeedModValue, () => HandleUpSpeedModAct, 1),
+            new(CameraMod, () => ref CameraModValue, () => CameraModAct, 3),
+            new(Language, () => ref LanguageValue, () => LanguageAct, 1),
+            new(Screen, () => ref ScreenValue, () => ScreenAct, 2),
+            new(Resolution, () => ref ResolutionValue, () => ResolutionAct, 2),
+            new(Refresh, () => ref RefreshValue, () => RefreshAct, 1),
+            new(VSynch, () => ref VSynchValue, () => VSynchAct, 0),
+            new(BackGroundMusicVol, () => ref BackGroundMusicVolValue, () => BackGroundMusicVolAct, 0.5f),
+            new(SoundEffectVol, () => ref SoundEffectVolValue, () => SoundEffectVolAct, 0.5f),
+            new(SpeechSoundVol, () => ref SpeechSoundVolValue, () => SpeechSoundVolAct, 0.5f),
+            new(AutoExchange, () => ref AutoExchangeValue, () => AutoExchangeAct, 0),
+        }.ToDictionary(option => option.Label);
+
+    internal delegate ref float ValueField();
+
+    /// <summary>The sprint mode in force: 1 holds to sprint, 2 switches with each press.</summary>
+    public float UpSpeedModValue { get; set; } = 1;
+
+    internal Dictionary<string, Option> Options { get; }
+
+    internal sealed record Option(string Label, ValueField Value, Func<Action<float>?> ApplyAction, float ResetDefault);
 }

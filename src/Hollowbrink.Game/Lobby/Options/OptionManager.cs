@@ -22,41 +22,17 @@ public sealed partial class OptionManager : ManagerBase
 
     public void SetControlOption() { }
 
-    public bool isOptionPanelOpen;
-    public bool isOpenOption { get; set; }
-    public OptinConfig MyOptinConfig { get; } = new();
-    public OrderedDictionary<string, float> changeValue { get; } = [];
-    public Dictionary<string, int> LanguageIDDic { get; } = [];
-    public readonly Dictionary<string, List<string>> OptionDropDownUIInfo = [];
-    public readonly OrderedDictionary<string, OptionItemType> OptionUIData = [];
-    public readonly OrderedDictionary<string, OptionItemType> PersonalUIData = [];
-    public readonly OrderedDictionary<string, OptionItemType> VideoUIData = [];
-    public readonly OrderedDictionary<string, OptionItemType> SoundsUIData = [];
-    public readonly Dictionary<string, OptionUI_ItemTypeSlider> KeyValueSlider = [];
-    public readonly Dictionary<string, OptionUI_IteamTypeSwitch> KeyValueSwitch = [];
-    public readonly Dictionary<string, OptionUI_IIteamTypeDropDown> KeyValueDropDown = [];
+    public void SetCameraSpeedAct(float value) { }
 
-    public void SetOptionUIData() { }
+    public void SetMoveAngleAct(float value) { }
 
-    public void ApplyShowText() { }
+    public void SetMouseInvert(float value) { }
 
-    public void WriteOptionConfig() { }
+    public void SetMouseAccelerate(float value) { }
 
-    public void SetAcountSettingReq() { }
+    public void SetMouseSmoothAct(float value) { }
 
-    public void SetOptionAction() { }
+    public void SetResetCameraAct(float value) { }
 
-    public void ReadOptinConfig() { }
-
-    public void InitOption() { }
-
-    public void OpenSettingWindow() { }
-
-    public float GetOptionConfig(string label) => 0;
-
-    public float GetOptionConfigDf(string label) => 0;
-
-    public void SetOptionConfig(string label, float value) { }
-
-    public void InvokApplyAction(string label, float value) { }
+    public void SetHandleAxisSpeed(float value) { }
 }

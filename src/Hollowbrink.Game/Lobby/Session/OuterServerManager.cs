@@ -70,4 +70,6 @@ public sealed partial class OuterServerManager : ManagerBase
     public void HTTPRequest(string url, string openId, Action<int>? callback) { }
 
     public void HTTPRequest(string url, string openId, string channelToken, string channel, Action<int>? callback) { }
+
+    public void SendOuterServerMessage(BaseProtoEntityRecycle message) { }
 }

@@ -5,4 +5,10 @@ namespace Hollowbrink.Game.Render;
 public sealed partial class ResolutionManager : ManagerBase
 {
     public override ID GetID() => ID.ResolutionManager;
+
+    public void OnFullscreenChange(float mode) { }
+
+    public void OnResolutionChange(float choice) { }
+
+    public string? GetDisplayerSize() => null;
 }

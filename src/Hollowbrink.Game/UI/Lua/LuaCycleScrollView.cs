@@ -180,6 +180,7 @@ public sealed class LuaCycleScrollView : ScrollView
         var length = Math.Max(0, lines * LineStep - (m_IsHor ? m_Spacing.X : m_Spacing.Y));
         Content!.SetAnchors(m_IsHor ? Vector2.Zero : Vector2.Up, m_IsHor ? Vector2.Up : Vector2.One);
         Content.Pivot = Vector2.Up;
+        Content.Node.Get<ChildLayout>()?.Enabled = false; // The list places its cells itself.
         Content.ExtraSize = m_IsHor ? new(length, 0) : new(0, length);
     }
 

@@ -1,0 +1,95 @@
+using Hollowbrink.Protocol.Lobby;
+using static Hollowbrink.Game.Lobby.OptinConfig;
+
+namespace Hollowbrink.Game.Lobby;
+
+// The settings that follow the account: the lobby server keeps them as a JSON text.
+public sealed partial class OptionManager
+{
+    public OptionSaveData m_OptionSaveData = new();
+    public string? acountSystemInfo = "";
+
+    public void GetAcountSettingReq() =>
+        qkGlobalDatabase.OuterServerManager.SendOuterServerMessage(get_system_cfg_req.New());
+
+    public void GetAcountSettingRsp(get_system_cfg_rsp reply)
+    {
+        if (reply.error_code != 0)
+            return;
+        acountSystemInfo = reply.infos;
+        if (!string.IsNullOrEmpty(reply.infos) && RecordJson.Read<OptionSaveData>(reply.infos) is { } saved)
+            SetServerSetting(m_OptionSaveData = saved);
+    }
+
+    /// <summary>Applies what differs, and stores nothing.</summary>
+    public void SetServerSetting(OptionSaveData saved)
+    {
+        if (saved.LanguageValue != MyOptinConfig.LanguageValue)
+            SetOptionConfig(Language, saved.LanguageValue);
+        Adopt(CameraMod, saved.CameraModValue);
+        Adopt(MainCameraSens, saved.MainCameraSensValue);
+        Adopt(CameraSpeedThr, saved.CameraSpeedThrValue);
+        Adopt(XYRever, saved.XYReverValue);
+        Adopt(MouseAcc, saved.MouseAccValue);
+        Adopt(MouseSmooth, saved.MouseSmoothValue);
+        Adopt(CameraToNomel, saved.CameraToNomelValue);
+        Adopt(UpSpeedMod, saved.MouseUpSpeedModValue);
+        Adopt(HandleSens, saved.HandleSensValue);
+        Adopt(HandleCameraToNomel, saved.HandlCameraToNomelValue);
+        Adopt(HandleUpSpeedMod, saved.HandleUpSpeedModValue);
+        Adopt(AutoExchange, saved.AutoExchangeValue);
+    }
+
+    public void SetAcountSettingReq()
+    {
+        var request = save_system_cfg_req.New();
+        request.infos = RecordJson.Write(
+            new OptionSaveData
+            {
+                LanguageValue = MyOptinConfig.LanguageValue,
+                CameraModValue = MyOptinConfig.CameraModValue,
+                MainCameraSensValue = MyOptinConfig.MainCameraSensValue,
+                CameraSpeedThrValue = MyOptinConfig.CameraSpeedThrValue,
+                MouseAccValue = MyOptinConfig.MouseAccValue,
+                MouseSmoothValue = MyOptinConfig.MouseSmoothValue,
+                XYReverValue = MyOptinConfig.XYReverValue,
+                CameraToNomelValue = MyOptinConfig.CameraToNomelValue,
+                MouseUpSpeedModValue = MyOptinConfig.MouseUpSpeedModValue,
+                HandleSensValue = MyOptinConfig.HandleSensValue,
+                HandleUpSpeedModValue = MyOptinConfig.HandleUpSpeedModValue,
+                HandlCameraToNomelValue = MyOptinConfig.HandlCameraToNomelValue,
+                MouseSensValue = MyOptinConfig.MouseSensValue,
+                AutoExchangeValue = MyOptinConfig.AutoExchangeValue,
+            }
+        );
+        qkGlobalDatabase.OuterServerManager.SendOuterServerMessage(request);
+    }
+
+    public void SetAcountSettingRsp(save_system_cfg_rsp reply) { }
+
+    private void Adopt(string label, float value)
+    {
+        if (value == GetOptionConfig(label))
+            return;
+        MyOptinConfig.Options[label].Value() = value;
+        InvokApplyAction(label, value);
+    }
+
+    public sealed class OptionSaveData
+    {
+        public float LanguageValue = 1;
+        public float CameraModValue = 3;
+        public float MainCameraSensValue = 0.5f;
+        public float CameraSpeedThrValue;
+        public float MouseAccValue = 0.5f;
+        public float MouseSmoothValue = 0.5f;
+        public float XYReverValue;
+        public float CameraToNomelValue = 0.5f;
+        public float MouseUpSpeedModValue = 1;
+        public float HandleSensValue = 0.5f;
+        public float HandleUpSpeedModValue = 1;
+        public float HandlCameraToNomelValue = 0.5f;
+        public float MouseSensValue = 0.5f;
+        public float AutoExchangeValue;
+    }
+}

@@ -1,0 +1,108 @@
+using static Hollowbrink.Game.Lobby.OptinConfig;
+using static Hollowbrink.Game.Lobby.OptionItemType;
+using Page = System.Collections.Generic.OrderedDictionary<string, Hollowbrink.Game.Lobby.OptionItemType>;
+
+namespace Hollowbrink.Game.Lobby;
+
+// What the settings window shows, and the state that it keeps here.
+public sealed partial class OptionManager
+{
+    public readonly Dictionary<string, OptionUI_ItemTypeSlider> KeyValueSlider = [];
+    public readonly Dictionary<string, OptionUI_IteamTypeSwitch> KeyValueSwitch = [];
+    public readonly Dictionary<string, OptionUI_IIteamTypeDropDown> KeyValueDropDown = [];
+    public readonly Dictionary<string, List<string>> OptionDropDownUIInfo = [];
+    public readonly Page OptionUIData = [];
+    public readonly Page PersonalUIData = [];
+    public readonly Page VideoUIData = [];
+    public readonly Page SoundsUIData = [];
+    public bool isOptionPanelOpen;
+
+    public bool isOpenOption { get; set; }
+
+    public int oldOptionItemCount { get; set; }
+
+    /// <summary>The changes that the player has not applied yet.</summary>
+    public OrderedDictionary<string, float> changeValue { get; } = [];
+
+    /// <summary>The language id of each label and choice.</summary>
+    public Dictionary<string, int> LanguageIDDic { get; } = [];
+
+    public void OpenSettingWindow() => Engine.UISystem.PopUpWndASync<View_Option>();
+
+    public void SetOptionUIData()
+    {
+        Describe(
+            OptionUIData,
+            ("鼠标", TextTitle, 107002),
+            (MainCameraSens, ItemTypeSlider, 107003),
+            (CameraSpeedThr, IteamTypeSwitch, 107004),
+            (MouseAcc, ItemTypeSlider, 107005),
+            (MouseSmooth, ItemTypeSlider, 107006),
+            (XYRever, IteamTypeSwitch, 107007),
+            (CameraToNomel, ItemTypeSlider, 107008),
+            (UpSpeedMod, IteamTypeDropDown, 107009),
+            ("控制器", TextTitle, 107012),
+            (HandleSens, ItemTypeSlider, 107013),
+            (HandleCameraToNomel, ItemTypeSlider, 0),
+            (HandleUpSpeedMod, IteamTypeDropDown, 107014)
+        );
+        Describe(
+            PersonalUIData,
+            ("语言", TextTitle, 107020),
+            (Language, IteamTypeDropDown, 107021),
+            ("镜头", TextTitle, 107022),
+            (CameraMod, IteamTypeDropDown, 107023)
+        );
+        Describe(
+            VideoUIData,
+            ("视频", TextTitle, 107028),
+            (Screen, IteamTypeDropDown, 107029),
+            (Resolution, IteamTypeDropDown, 107030),
+            (Refresh, IteamTypeDropDown, 107031),
+            (VSynch, IteamTypeSwitch, 107032),
+            ("系统信息", IteamTypeShowText, 107035)
+        );
+        Describe(
+            SoundsUIData,
+            ("音量选项", TextTitle, 107042),
+            (BackGroundMusicVol, ItemTypeSlider, 107043),
+            (SoundEffectVol, ItemTypeSlider, 107044),
+            (SpeechSoundVol, ItemTypeSlider, 107045)
+        );
+        DescribeChoices();
+    }
+
+    private void Describe(Page page, params (string Label, OptionItemType Type, int TextId)[] items)
+    {
+        foreach (var (label, type, textId) in items)
+            (page[label], LanguageIDDic[label]) = (type, textId);
+    }
+
+    private void DescribeChoices()
+    {
+        Offer(UpSpeedMod, firstTextId: 107010, UpSpeedMod1, UpSpeedMod2);
+        Offer(HandleUpSpeedMod, firstTextId: 107016, HandleUpSpeedMod2, HandleUpSpeedMod3);
+        Offer(CameraMod, firstTextId: 107024, CameraMod1, CameraMod2, CameraMod3);
+        OptionDropDownUIInfo[Language] = [LanguageMod1, LanguageMod2];
+        OptionDropDownUIInfo[Screen] = [ScreenMod1, ScreenMod2];
+        OptionDropDownUIInfo[Refresh] = [RefreshMod1, RefreshMod2, RefreshMod3];
+        OptionDropDownUIInfo[Resolution] =
+        [
+            ResolutionMod1,
+            ResolutionMod2,
+            ResolutionMod3,
+            ResolutionMod4,
+            ResolutionMod5,
+            ResolutionMod6,
+        ];
+        if (qkGlobalDatabase.ResolutionManager.GetDisplayerSize() is { Length: > 0 } ownSize)
+            OptionDropDownUIInfo[Resolution].Add(ownSize);
+    }
+
+    private void Offer(string label, int firstTextId, params List<string> choices)
+    {
+        OptionDropDownUIInfo[label] = choices;
+        foreach (var choice in choices)
+            LanguageIDDic[choice] = firstTextId++;
+    }
+}

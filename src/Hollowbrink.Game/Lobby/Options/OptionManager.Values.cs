@@ -1,0 +1,157 @@
+using static Hollowbrink.Game.Lobby.OptinConfig;
+
+namespace Hollowbrink.Game.Lobby;
+
+// Reading, setting and storing the values.
+public sealed partial class OptionManager
+{
+    private const int FrameRateAfterReading = 120;
+
+    private static readonly string[] ControlOptions =
+    [
+        MainCameraSens,
+        CameraSpeedThr,
+        XYRever,
+        MouseSens,
+        MouseAcc,
+        MouseSmooth,
+        CameraToNomel,
+        UpSpeedMod,
+        HandleSens,
+        HandleCameraToNomel,
+        HandleUpSpeedMod,
+        CameraMod,
+    ];
+
+    public OptinConfig MyOptinConfig { get; } = new();
+
+    public void SetOptionAction()
+    {
+        MyOptinConfig.MainCameraSensAct = SetCameraSpeedAct;
+        MyOptinConfig.CameraSpeedThrAct = SetMoveAngleAct;
+        MyOptinConfig.XYReverAct = SetMouseInvert;
+        MyOptinConfig.MouseAccAct = SetMouseAccelerate;
+        MyOptinConfig.MouseSmoothAct = SetMouseSmoothAct;
+        MyOptinConfig.CameraToNomelAct = SetResetCameraAct;
+        MyOptinConfig.HandleSensAct = SetHandleAxisSpeed;
+    }
+
+    /// <summary>0 for an unknown label.</summary>
+    public float GetOptionConfig(string label) =>
+        MyOptinConfig.Options.TryGetValue(label, out var option) ? option.Value() : 0;
+
+    public float GetOptionConfigDf(string label) => MyOptinConfig.Options.GetValueOrDefault(label)?.ResetDefault ?? 0;
+
+    public void SetOptionConfig(string label, float value)
+    {
+        if (!MyOptinConfig.Options.TryGetValue(label, out var option))
+            return;
+        option.Value() = value;
+        TakeEffect(label);
+    }
+
+    public void InvokApplyAction(string label, float value) =>
+        MyOptinConfig.Options.GetValueOrDefault(label)?.ApplyAction()?.Invoke(value);
+
+    /// <summary>The screen and the language are only read here; <see cref="InitOption"/> applies them.</summary>
+    public void ReadOptinConfig()
+    {
+        foreach (var label in ControlOptions)
+            InvokApplyAction(label, Read(label));
+        foreach (
+            var label in (string[])
+                [Screen, Resolution, Language, VSynch, BackGroundMusicVol, SoundEffectVol, SpeechSoundVol]
+        )
+            Read(label);
+        HostApp.TargetFrameRate = FrameRateAfterReading;
+        TakeEffect(BackGroundMusicVol);
+        TakeEffect(SoundEffectVol);
+        ReadIsshowInfo();
+    }
+
+    public void InitOption()
+    {
+        TakeEffect(Screen);
+        TakeEffect(Resolution);
+        TakeEffect(Language);
+    }
+
+    public void WriteOptionConfig()
+    {
+        foreach (var option in MyOptinConfig.Options.Values.Where(option => option.Label != MouseSens))
+            Preferences.SetFloat(option.Label, option.Value());
+        WriteIsShowInfo();
+    }
+
+    public void ReadIsshowInfo()
+    {
+        MyOptinConfig.isShowText1 = Preferences.GetInt("fps", 1);
+        MyOptinConfig.isShowText2 = Preferences.GetInt("kcp", 1);
+        MyOptinConfig.isShowText3 = Preferences.GetInt("other", 1);
+        ApplyShowText();
+    }
+
+    public void WriteIsShowInfo()
+    {
+        Preferences.SetInt("fps", MyOptinConfig.isShowText1);
+        Preferences.SetInt("kcp", MyOptinConfig.isShowText2);
+        Preferences.SetInt("other", MyOptinConfig.isShowText3);
+        Preferences.Save();
+    }
+
+    public void ApplyShowText() =>
+        qkGlobalDatabase.SetIsShowInfo(
+            MyOptinConfig.isShowText1 == 1,
+            MyOptinConfig.isShowText2 == 1,
+            MyOptinConfig.isShowText3 == 1
+        );
+
+    public void AndroidFrameRate() => SetOptionConfig(Refresh, Read(Refresh));
+
+    public void SetTargetFrameRate() => HostApp.TargetFrameRate = SetFrameRate();
+
+    /// <summary>Only tells the rate that the setting stands for.</summary>
+    public int SetFrameRate() =>
+        MyOptinConfig.RefreshValue switch
+        {
+            2 => 120,
+            3 => 30,
+            _ => 60,
+        };
+
+    /// <summary>The camera's re-centring starts at a half, although a reset turns it off.</summary>
+    private float Read(string label) =>
+        MyOptinConfig.Options[label].Value() = Preferences.GetFloat(
+            label,
+            label == CameraToNomel ? 0.5f : GetOptionConfigDf(label)
+        );
+
+    private void TakeEffect(string label)
+    {
+        var value = GetOptionConfig(label);
+        switch (label)
+        {
+            case UpSpeedMod or HandleUpSpeedMod:
+                MyOptinConfig.UpSpeedModValue = value;
+                break;
+            case Language:
+                qkGlobalDatabase.LanguageManager?.SetLanguageWithFloat(value);
+                break;
+            case Screen:
+                qkGlobalDatabase.ResolutionManager?.OnFullscreenChange(value);
+                break;
+            case Resolution:
+                qkGlobalDatabase.ResolutionManager?.OnResolutionChange(value);
+                break;
+            case Refresh:
+                SetTargetFrameRate();
+                break;
+            case BackGroundMusicVol or SoundEffectVol:
+                Engine.SoundSystem.ChangeVolume(
+                    label == SoundEffectVol ? SoundType.UI : SoundType.BackgroundMusic,
+                    value
+                );
+                break;
+        }
+    }
+}

@@ -1,0 +1,131 @@
+using Hollowbrink.Protocol.Lobby;
+
+namespace Hollowbrink.Game.Tests.UI;
+
+public sealed class CommonWindowTests
+{
+    [Fact]
+    public void A_prompt_floats_above_everything_and_a_second_question_replaces_the_first() =>
+        SampleWorld.Run(world =>
+        {
+            var windows = world.StartWindows();
+            windows.ShowPrompt("hello");
+            var item = world.AwaitWindow(nameof(View_CommonPrompt)).Child("item");
+            var answer = "";
+            windows.ShowDialog("one", "first?", () => answer = "first");
+            var dialog = world.AwaitWindow(nameof(View_Common_Prop_Small));
+            windows.ShowDialog("two", "second?", () => answer = "second");
+            windows.ShowPrompt("again");
+            world.StepSeconds(1.25);
+            Assert.Equal(
+                (20000, true, 180f + 165),
+                (CanvasSystem.DrawLists[^1].SortingOrder, item.IsActive, item.LocalPosition.Y)
+            );
+            world.StepSeconds(0.15);
+            Assert.False(item.IsActive);
+
+            Assert.Equal("second?", dialog.Child<Label>("txt_content").Text);
+            world.Click(dialog.Child("btn_sure"));
+            Assert.Equal(("second", true), (answer, dialog.IsClosed()));
+        });
+
+    [Fact]
+    public void The_offline_login_skips_the_online_states_and_keeps_the_password_out_of_plain_files() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var login = world.Open<View_Login>();
+            foreach (
+                var (field, typed) in new[] { ("input_password", "hunter2"), ("input_ipHTTPOpenID", "一二三四五六七") }
+            )
+            {
+                login.Child<TextField>(field).Text = "";
+                world.Click(login.Child(field));
+                Devices.Feed.Type(typed);
+            }
+            world.Click(login.Child("btn_offline_login"));
+
+            Assert.Equal(
+                [GameProcessEnum.MainRoom, GameProcessEnum.MatchRoom, GameProcessEnum.NetConnect],
+                qkGlobalDatabase.Instance.m_SkipProcess
+            );
+            Assert.Equal(
+                ("一二三四五六", "hunter2"),
+                (Preferences.GetString("coup_account"), SecretStore.Get("coup_password"))
+            );
+            Assert.All(
+                Directory.GetFiles(Folders.Data).Concat(Directory.GetFiles(Path.Join(Folders.Data, "secrets"))),
+                file => Assert.DoesNotContain("hunter2", File.ReadAllText(file))
+            );
+        });
+
+    [Fact]
+    public void The_account_login_shows_a_refusal_and_its_play_offline_button_reports_a_login() =>
+        SampleWorld.Run(world =>
+        {
+            var windows = world.StartWindows();
+            windows.PopUpLuaWndASync("View_Common_Announce");
+            var announce = world.AwaitWindow("View_Common_Announce");
+            var login = world.Open<View_LoginSteam>();
+            login.LoginCallback(1008);
+            Assert.Equal("当前版本过低", login.Child<Label>("StopTipTitle").Text);
+            world.Click(login.Child("CloseBtnOther"));
+
+            object? reported = null;
+            EventSystem.RegisterObserver(EventTarget.PressLogin, EventTrigger.OnLeave, argument => reported = argument);
+            world.Click(announce.Child("btn_offline"));
+            Assert.Equal(["Player", ""], Assert.IsType<object[]>(reported));
+            Assert.Equal((0, 3), (windows.GetWndList().Count, qkGlobalDatabase.Instance.m_SkipProcess!.Count));
+        });
+
+    [Fact]
+    public void A_setting_is_pending_until_applied_and_the_next_opening_shows_it_once_in_the_new_language() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var options = qkGlobalDatabase.OptionManager;
+            var window = world.Open<View_Option>();
+            world.Click(window.Child("OptionBTN"));
+            world.Click(options.KeyValueSlider[OptinConfig.MainCameraSens].Child("OptionSliderUp"));
+            world.Click(window.Child("Personal"));
+            var language = options.KeyValueDropDown[OptinConfig.Language];
+            world.Click(language.Child("Dropdown"));
+            world.Click(language.Child("Rows").Children[^1]);
+            Assert.Equal([OptinConfig.MainCameraSens, OptinConfig.Language], options.changeValue.Keys);
+            Assert.Equal(0.5f, options.GetOptionConfig(OptinConfig.MainCameraSens));
+
+            world.Click(window.Child("HandleA"));
+            world.Click(window.Child("ExitOption"));
+            world.Click(window.Child("ReturnGameBTN"));
+            Assert.Equal((true, 0.51f), (window.IsClosed(), Preferences.GetFloat(OptinConfig.MainCameraSens)));
+
+            window = world.Open<View_Option>();
+            var slider = options.KeyValueSlider[OptinConfig.MainCameraSens];
+            Assert.Equal(12, window.Child("SetPanelContent").ChildCount);
+            Assert.Equal(
+                ("Camera sensitivity", "51"),
+                (slider.Child<Label>("OptionSliderText").Text, slider.Child<Label>("OptionSliderValue").Text)
+            );
+            Assert.Equal("Resume", window.Child("ReturnGameBTN").GetInTree<Label>()!.Text);
+        });
+
+    [Fact]
+    public void Rewards_of_an_earlier_opening_do_not_show_again() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            foreach (var count in new[] { 13, 12 })
+            {
+                var rewards = Enumerable.Repeat(new ObjectInfo { item_info = new() { count = 3 } }, count).ToList();
+                var window = world.Open<View_GetReward>(message: new(View_GetReward.RewardsMessage, rewards));
+                Assert.Equal(
+                    (count, count > 12),
+                    (
+                        window.Child("reward_parent").ChildCount,
+                        window.Child<ScrollView>("rewards_view").ScrollsVertically
+                    )
+                );
+                window.CloseWnd();
+            }
+        });
+}

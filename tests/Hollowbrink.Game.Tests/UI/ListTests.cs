@@ -1,0 +1,118 @@
+namespace Hollowbrink.Game.Tests.UI;
+
+public sealed class ListTests
+{
+    private static readonly (string, string) Source = (
+        "GameData/UIPrefab/Lists.window",
+        """
+        window
+          list rows 400x500 @l $gap=10 inputParam.isUseInput=true
+            cell row *x90
+          scroll scripted 400x500 +LuaCycleScrollView
+          node grid 500x300 @r +ScrollGridVertical HorizontalSpace=40 VerticalSpace=40 tempCell=square
+          cell square 100x100 hidden
+        """
+    );
+
+    [Fact]
+    public void A_long_list_keeps_few_cells_each_with_its_own_row_and_follows_held_keys() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                world.Open<Lists>().BindItem("rows", out Rows rows);
+                var list = rows.cycleScrollRect;
+                rows.RefillCells();
+                rows.SelectItemByPoint(rows.GetItemByIdx(0)!, isNavi: false);
+                Devices.Feed.Press(Key.D);
+                rows.OnInputKey(new(Key.D, 1, 0));
+                for (var time = 0.0; time < 1.07; time += world.FrameSeconds)
+                {
+                    world.Step();
+                    rows.Tick();
+                }
+                // The press, the first repeat at 0.5 s, and five more; the list has scrolled just enough to show it.
+                world.StepSeconds(0.2);
+                Assert.Equal((7, 7, 0), (rows.selectId, list.GetLastItem(out var overhang), MathF.Round(overhang)));
+
+                Devices.Feed.MovePointer(new(100, 360));
+                Devices.Feed.TurnWheel(new(0, -5000));
+                world.Step(2);
+                Assert.Equal((999, 0), (list.GetLastItem(out overhang), MathF.Round(overhang)));
+                Assert.InRange(rows.Made, 5, 8);
+                Assert.All(list.GetAllContentItems(), index =>
+                    Assert.Equal($"{index}", list.GetCellByIdx(index)!.Name)
+                );
+
+                rows.Count = 3;
+                rows.RefreshOrRefillFromEnd();
+                Assert.Equal([0, 1, 2], list.GetAllContentItems());
+                Assert.Equal((0, 0), (list.GetFirstItem(out overhang), MathF.Round(overhang)));
+            },
+            Source
+        );
+
+    [Fact]
+    public void The_scripts_list_and_the_grid_keep_a_screenful_and_one_line_more() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var window = world.Open<Lists>();
+                var list = window.Child<LuaCycleScrollView>("scripted");
+                var template = LuaTools.Instantiate(window.Child("square"), list.Content!.Node).Layout;
+                list.Init(
+                    100,
+                    template,
+                    Vector2.Zero,
+                    (cell, row, column, _) => cell.Name = $"{row * 3 + column}",
+                    linecount: 3
+                );
+                list.ScrollToCellWithinTime(44, 0.3f, (int)SelectViewMode.ViewInBound);
+                world.StepSeconds(0.5);
+                Assert.Equal(
+                    Enumerable.Range(30, 18),
+                    list.Content.Node.Children.Select(cell => int.Parse(cell.Name)).Order()
+                );
+
+                var grid = window.Child<ScrollGridVertical>("grid");
+                grid.SetCellCount<UI_Item>(window, 20);
+                grid.Release();
+                window.m_ItemList.Clear();
+                grid.SetCellCount<UI_Item>(window, 20);
+                grid.Node.Get<ScrollView>()!.ScrollTo(Axis.Vertical, 0);
+                world.Step();
+                Assert.Equal(980, Assert.Single(grid.Node.Children).Children[0].Layout.Height);
+                Assert.Equal(Enumerable.Range(9, 12), window.m_ItemList.Select(cell => cell.cellIndex).Order());
+            },
+            Source
+        );
+
+    private sealed class Lists : Window;
+
+    private sealed class Row : UI_NaviCycleScrollItem
+    {
+        protected override void OnSelect() { }
+
+        protected override void OnDeSelect() { }
+    }
+
+    private sealed class Rows : NavigateCycleScrollRectView<Row>
+    {
+        public int Count { get; set; } = 1000;
+
+        public int Made => m_Window.m_ItemList.OfType<Row>().Count();
+
+        public override void InitComponent(SceneNode node)
+        {
+            base.InitComponent(node);
+            InitCycleScrollRect(m_Window);
+        }
+
+        public override int TotalCount() => Count;
+
+        public override SceneNode GetItem() => Child("row");
+
+        public override void RefreshData(Row item, int idx) => item.pawnling.Name = $"{idx}";
+    }
+}
