@@ -42,7 +42,8 @@ public sealed class Surface : CanvasComponent
     protected override void OnEnabled()
     {
         CanvasSystem.Add(this);
-        FitScreen();
+        if (!OverridesSorting) // Otherwise it is a layer that is about to be given a parent.
+            FitScreen();
     }
 
     protected override void OnDisabled() => CanvasSystem.Remove(this);

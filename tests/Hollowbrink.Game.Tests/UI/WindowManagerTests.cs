@@ -34,6 +34,10 @@ public sealed class WindowManagerTests
                 var windows = world.StartWindows();
                 Probe[] all = [world.Open<Low>(), world.Open<Middle>(), world.Open<High>()];
                 Assert.Equal([100, 200, 300], CanvasSystem.DrawLists.ToArray().Select(list => list.SortingOrder));
+                Assert.Equal(
+                    Display.Size,
+                    Vector2.Round(all[0].pawnling.TransformPoint(all[0].rectTransform.Area.Max.ToXY()).XY)
+                );
                 world.Click(all[0].Child("btn"));
                 Assert.Equal(["", "", "btn "], all.Select(window => window.Heard));
 

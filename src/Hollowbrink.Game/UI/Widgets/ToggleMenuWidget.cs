@@ -111,9 +111,12 @@ public sealed class ToggleMenuWidget : UI_Item
     private IEnumerator PlayEffects()
     {
         yield return null;
-        if (!m_PsRoot.IsAlive() || m_ToggleList.ElementAtOrDefault(CurrentIndex) is not { } entry)
+        if (
+            m_PsRoot.IfAlive() is not { IsActiveInTree: true } root
+            || m_ToggleList.ElementAtOrDefault(CurrentIndex) is not { } entry
+        )
             yield break;
-        m_PsRoot.Position = entry.pawnling.Position;
+        root.Position = entry.pawnling.TransformPoint(entry.pawnling.Layout.Area.Center.ToXY());
         foreach (var effect in _effects)
             effect.Play();
     }

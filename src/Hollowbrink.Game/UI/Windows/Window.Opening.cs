@@ -25,6 +25,7 @@ public partial class Window
     {
         pawnling = node;
         node.SetParent(m_UISystemModule.m_UIRoot, keepWorldPose: false);
+        node.LocalScale = Vector3.One;
         rectTransform = node.Layout;
         rectTransform.Stretch();
         canvas = node.GetOrAdd<Surface>();
