@@ -1,5 +1,6 @@
 -- Runs once at start-up, before the tables have arrived; its hooks run for the rest of the process.
 local LANGUAGE_SETTING, CHINESE, ENGLISH = "当前语言", 1, 2
+local FIRST_SETTINGS_TEXT, LAST_SETTINGS_TEXT = 107101, 107113
 
 local function system_language()
   for _, name in ipairs { "LC_ALL", "LC_MESSAGES", "LANG" } do
@@ -19,4 +20,23 @@ local function init()
   options:InitOption()
 end
 
-return { init = init }
+-- The settings window translates a fixed text when the settings manager has a language id for it.
+local function register_settings_texts()
+  local options = Game.qkGlobalDatabase.OptionManager
+  if options.OptionUIData.Count == 0 then options:SetOptionUIData() end
+  for id = FIRST_SETTINGS_TEXT, LAST_SETTINGS_TEXT do
+    options.LanguageIDDic[Game.DB_Language_UI.Find(id).zhCN] = id
+  end
+end
+
+local tables_awaited = true
+
+local function on_update()
+  -- The window root is set up only after the tables have loaded.
+  if tables_awaited and Game.Engine.UISystem.m_UIRoot then
+    tables_awaited = false
+    register_settings_texts()
+  end
+end
+
+return { init = init, on_update = on_update }

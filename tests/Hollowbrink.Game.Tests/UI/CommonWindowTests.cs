@@ -106,6 +106,7 @@ public sealed class CommonWindowTests
                 ("Camera sensitivity", "51"),
                 (slider.Child<Label>("OptionSliderText").Text, slider.Child<Label>("OptionSliderValue").Text)
             );
+            Assert.Equal("Off", options.KeyValueSwitch[OptinConfig.XYRever].Child<Label>("OptionSwitchCur").Text);
             Assert.Equal("Resume", window.Child("ReturnGameBTN").GetInTree<Label>()!.Text);
         });
 

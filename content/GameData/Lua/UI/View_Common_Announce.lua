@@ -1,18 +1,8 @@
 -- Lies over the login with the way into offline play, and afterwards stays for announcements.
 local SHOW, HIDE = 1, 2
-local FIRST_SETTINGS_TEXT, LAST_SETTINGS_TEXT = 107101, 107113
 
 local settings, windows = Game.qkGlobalDatabase.Instance, Game.Engine.UISystem
 local offline_button, announcement, seconds_left
-
--- The settings window translates a fixed text when the settings manager has a language id for it.
-local function register_settings_texts()
-  local options = Game.qkGlobalDatabase.OptionManager
-  if options.OptionUIData.Count == 0 then options:SetOptionUIData() end
-  for id = FIRST_SETTINGS_TEXT, LAST_SETTINGS_TEXT do
-    options.LanguageIDDic[Game.DB_Language_UI.Find(id).zhCN] = id
-  end
-end
 
 local function play_offline()
   local states = Game.GameProcessEnum
@@ -28,7 +18,6 @@ function InitComponent()
   self:SetIgnoreUI(true)
   offline_button, announcement = self:Find("btn_offline"), self:Find("Announcement")
   announcement:SetActive(false)
-  register_settings_texts()
 end
 
 function OnButtonClick(name)

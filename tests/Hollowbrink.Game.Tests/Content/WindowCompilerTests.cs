@@ -1,0 +1,34 @@
+using Hollowbrink.ContentBuilder;
+
+namespace Hollowbrink.Game.Tests.Content;
+
+public sealed class WindowCompilerTests
+{
+    [Theory]
+    [InlineData("gadget", "no kind 'gadget'")]
+    [InlineData("button ok wobbly", "'wobbly' means nothing")]
+    [InlineData("box +Nothing", "no component 'Nothing'")]
+    [InlineData("box speed=3", "member 'speed'")]
+    [InlineData("box colour=puce", "'puce' is not a colour")]
+    [InlineData("text \"一|one, two\"", "comma")]
+    [InlineData("text \"$who\"", "$who has no value")]
+    [InlineData("image sprite=Gone.png", "Gone.png")]
+    [InlineData("check Mark=./Gone", "no node './Gone'")]
+    public void A_fault_is_reported_at_its_line(string line, string message)
+    {
+        using var folder = new TempFolder();
+        var sources = Directory.CreateDirectory(Path.Join(folder.Path, "content")).FullName;
+        (string Path, string Text)[] files =
+        [
+            TestContent.FromSample("GameData/UIPrefab/Theme.include"),
+            TestContent.FromSample("GameData/Art/Palette.include"),
+            ("GameData/UIPrefab/Bad.window", $"window\n  card\n    button first\n    {line}\n    button last"),
+        ];
+        foreach (var (path, text) in files)
+            AtomicFile.Write(Path.Join(sources, path), System.Text.Encoding.UTF8.GetBytes(text));
+
+        var error = Assert.Single(ContentBuild.Run(Path.Join(folder.Path, "out"), sources).Errors);
+        Assert.Contains(message, error.Message);
+        Assert.Equal(4, error.Line);
+    }
+}

@@ -1,0 +1,53 @@
+namespace Hollowbrink.Game.Tests.UI;
+
+public sealed class ScriptAndLanguageTests
+{
+    [Fact]
+    public void The_main_script_starts_once_and_its_hooks_outlive_a_reset_and_a_fault() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var manager = qkGlobalDatabase.LuaManager;
+                manager._lua!.Run("frames = 0");
+                manager.Start();
+                manager.Release();
+                world.ExpectException("no farewell");
+                world.Step(3);
+                Assert.Equal("1 3 nested", manager._lua.Run("return starts .. ' ' .. frames .. ' ' .. require 'a.b'"));
+            },
+            ("GameData/Lua/a/b.lua", "return 'nested'"),
+            (
+                "GameData/Lua/main.lua",
+                """
+                starts, frames = 0, 0
+                return {
+                  init = function() starts = starts + 1 end,
+                  on_update = function() frames = frames + 1 end,
+                  on_destroy = function() error("no farewell") end,
+                }
+                """
+            )
+        );
+
+    [Fact]
+    public void A_language_switch_redirects_listed_bundles_and_reopens_the_login_translated() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var folder = Directory.CreateDirectory(ResourceManager.DownloadPath + "/../LanguagePack");
+            using (var writer = new BinaryWriter(File.Create(Path.Join(folder.FullName, "LanguageUIMap.bytes"))))
+                LanguageAssetManager.Write(writer, new() { [LanguageType.enUS] = [new() { BundleName = "signs" }] });
+            var languages = qkGlobalDatabase.LanguageManager;
+            languages.Init(Stage.FindFirst<GameRoot>());
+            Assert.False(LanguageManager.GetNowABPath("signs", out _));
+
+            var loading = world.Open<View_Loading>();
+            languages.ChangeLanguageAssets(LanguageType.enUS);
+            world.StepSeconds(2);
+            var login = world.AwaitWindow(nameof(View_Login));
+            Assert.Equal((true, "Log in"), (loading.IsClosed(), login.Child("btn_login").GetInTree<Label>()!.Text));
+            Assert.True(LanguageManager.GetNowABPath("signs", out var path));
+            Assert.Equal("../LanguagePack/EN_US/UI/signs", path);
+        });
+}
