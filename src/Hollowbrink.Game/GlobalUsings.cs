@@ -19,6 +19,7 @@ global using Hollowbrink.Game.UI;
 global using Hollowbrink.Game.Util;
 global using Hollowbrink.Host;
 global using Hollowbrink.Host.Animation;
+global using Hollowbrink.Host.Audio;
 global using Hollowbrink.Host.Canvas;
 global using Hollowbrink.Host.Content;
 global using Hollowbrink.Host.Input;

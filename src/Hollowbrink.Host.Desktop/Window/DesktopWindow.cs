@@ -10,6 +10,7 @@ public sealed class DesktopWindow : IDisposable
 
     private readonly GlBackend _backend = new();
     private readonly DeviceReader _devices = new();
+    private readonly SoundDevice? _sound = SoundDevice.Open();
     private long _frameDue = Stopwatch.GetTimestamp();
     private (int Width, int Height, bool IsFullScreen)? _wantedSize;
 
@@ -86,6 +87,7 @@ public sealed class DesktopWindow : IDisposable
     {
         Display.ResolutionRequested -= NoteWantedSize;
         Graphics.Backend = null;
+        _sound?.Dispose();
         Raylib.CloseWindow();
     }
 

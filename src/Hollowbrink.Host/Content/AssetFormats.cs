@@ -18,6 +18,7 @@ public static class AssetFormats
         [".model"] = TemplateReader.Read,
         [Rendering.MeshFile.Extension] = Rendering.MeshFile.Read,
         [Rendering.MaterialFile.Extension] = Rendering.MaterialFile.Read,
+        [Audio.SoundClip.Extension] = file => Audio.SoundClip.FromBytes(file.Bytes),
         [".asset"] = ReadStored,
         [Canvas.SpriteAtlas.Extension] = ReadStored,
         [Rendering.ShaderVariants.Extension] = ReadStored,

@@ -4,4 +4,12 @@ namespace Hollowbrink.Game.Combat;
 public partial class AreaComponent(SceneObject owner) : IComponent<SceneObject>(owner)
 {
     public override ComponentEnum GetComponentEnum() => ComponentEnum.AreaComponent;
+
+    public void RegisteEnterCB(Action<SceneObject> callback) { }
+
+    public void RegisteLeaveCB(Action<SceneObject> callback) { }
+
+    public void UnRegisteEnterCB(Action<SceneObject> callback) { }
+
+    public void UnRegisteLeaveCB(Action<SceneObject> callback) { }
 }

@@ -37,4 +37,6 @@ public partial class Room
     public void UnMainActorRegist() { }
 
     public void MainActorRegist() { }
+
+    public Vector3 GetRoomToWorldPosition(Vector3 position) => position;
 }

@@ -1,4 +1,28 @@
 namespace Hollowbrink.Game.Level;
 
-[Unbuilt]
-public partial class AreaSoundParam : LevelObjectParam;
+public enum AreaSoundStateName
+{
+    Effects_LateReverb,
+    SpecialAudio,
+    VoiceAttenuation,
+    MagicZone,
+    Music_Regions,
+    Combo,
+}
+
+public enum AreaSoundState
+{
+    Disable,
+    Enable,
+    None,
+}
+
+public record struct SoundStateInfo(AreaSoundStateName stateName, AreaSoundState state);
+
+/// <summary>How a level places an <see cref="AreaSound"/>.</summary>
+public sealed class AreaSoundParam : LevelObjectParam
+{
+    public string? MusicTrackEventAmbient;
+    public List<SoundStateInfo>? soundStates;
+    public List<string>? soundEvents;
+}

@@ -1,0 +1,181 @@
+namespace Hollowbrink.Game.Sound;
+
+/// <summary>Plays events by name, loading each bank on first use, and keeps a record of every play until it ends.</summary>
+public abstract partial class BankPlayer
+{
+    public const string m_SoundBankPath = "Assets/Audio/SoundBanks/Android/";
+
+    protected readonly List<BankSoundInfoObject> BankSoundInfoList = [];
+    protected readonly Dictionary<string, SoundBankObject> SoundBankDic = [];
+    protected readonly Dictionary<string, SoundBankInfo> m_BankInfoDict = [];
+
+    private readonly Action<uint> _onEnd;
+
+    // From 1, because 0 means that a play failed.
+    private long unique_id = 1;
+
+    protected BankPlayer() => _onEnd = OnEventEnded;
+
+    /// <summary>Every play that has not ended, in order.</summary>
+    public IReadOnlyList<BankSoundInfoObject> Records => BankSoundInfoList;
+
+    public IReadOnlyDictionary<string, SoundBankInfo> GetBankInfos() => m_BankInfoDict;
+
+    public string GetBankNameBySoundName(string? name) => m_BankInfoDict.GetValueOrDefault(name ?? "")?.BankName ?? "";
+
+    public SoundBankObject? GetSoundBankBySoundName(string? name) =>
+        SoundBankDic.GetValueOrDefault(GetBankNameBySoundName(name));
+
+    public long Play(
+        string? name,
+        SceneNode? attach_obj,
+        float volume,
+        LoadResPriority priority,
+        Action<uint, string>? onEnd = null
+    ) => PlaySound3D(name, attach_obj, null, volume, priority, onEnd);
+
+    /// <summary>The place, if given, becomes that of everything on the node. Gives 0 for an event that no bank lists.</summary>
+    public long PlaySound3D(
+        string? name,
+        SceneNode? attach_obj,
+        ThreeDSoundParam? place,
+        float volume,
+        LoadResPriority priority,
+        Action<uint, string>? onEnd = null,
+        int configid = 0
+    )
+    {
+        if (m_BankInfoDict.GetValueOrDefault(name ?? "") is not { } info)
+            return 0;
+
+        var (record, uid) = (BankSoundInfoObject.Alloc(), unique_id++);
+        (record.uid, record.configid, record.soundname, record.bankname) = (
+            uid,
+            configid,
+            info.SoundName,
+            info.BankName
+        );
+        (record.attach_obj, record.threeDParam, record.volume, record.PlayEndCallBack) = (
+            attach_obj,
+            place,
+            volume,
+            onEnd
+        );
+        BankSoundInfoList.Add(record);
+
+        if (!SoundBankDic.TryGetValue(info.BankName, out var bank))
+            LoadBank(info.BankName, priority);
+        else if (bank.m_IsLoadingEnd || bank.HasFailed)
+            PlayingSound(record);
+        return Find(uid) == null ? 0 : uid;
+    }
+
+    public void SetState(string stateGroup, string stateName) => SoundEvents.SetState(stateGroup, stateName);
+
+    public void SetSwitch(string? switchGroup, string? switchName, SceneNode? obj)
+    {
+        if (!string.IsNullOrEmpty(switchGroup) && !string.IsNullOrEmpty(switchName))
+            EmitterOn(obj)?.SetSwitch(switchGroup, switchName);
+    }
+
+    protected static SoundEmitter? EmitterOn(SceneNode? node) => node.IfAlive()?.GetOrAdd<SoundEmitter>();
+
+    protected abstract void BeforePost(SceneNode node);
+
+    protected abstract void OnBanksDescribed();
+
+    protected void LoadBanksInfo() =>
+        Engine.AssetSystem.LoadResourceAsync(
+            m_SoundBankPath + "SoundbanksInfo.txt",
+            OnLoadSoundbankInfo,
+            LoadResPriority.ELP_HIGH
+        );
+
+    /// <summary>The bank is entered before its load starts, because that can finish at once.</summary>
+    protected void LoadBank(string name, LoadResPriority priority) =>
+        (SoundBankDic[name] = new(name)).LoadSoundBank(priority, OnLoadSoundBank);
+
+    protected BankSoundInfoObject? Find(long uid)
+    {
+        foreach (var record in BankSoundInfoList)
+        {
+            if (record.uid == uid)
+                return record;
+        }
+        return null;
+    }
+
+    private void OnLoadSoundbankInfo(string path, object? loaded, object?[] args)
+    {
+        if (loaded is not DataAsset description)
+        {
+            Debug.LogError($"The sound bank description {path} is missing.");
+            return;
+        }
+
+        try
+        {
+            foreach (var info in SoundBankInfo.ReadAll(description.Text))
+                m_BankInfoDict[info.SoundName] = info;
+            OnBanksDescribed();
+        }
+        catch (Exception failure) when (failure is System.Xml.XmlException or InvalidDataException)
+        {
+            Debug.LogError($"The sound bank description {path} is malformed: {failure.Message}");
+        }
+        Engine.AssetSystem.ReleaseResource(description);
+    }
+
+    private void OnLoadSoundBank(SoundBankObject bank)
+    {
+        foreach (
+            var record in BankSoundInfoList.FindAll(record => record.bankname == bank.m_BankName && !record.havePlay)
+        )
+            PlayingSound(record);
+    }
+
+    /// <summary>A play that cannot start will get no end notice, so its record goes at once.</summary>
+    private void PlayingSound(BankSoundInfoObject record)
+    {
+        if (EmitterOn(record.attach_obj) is { } emitter)
+        {
+            BeforePost(emitter.Node);
+            record.PlayingId = SoundEvents.Post(record.soundname, emitter, _onEnd);
+        }
+        else
+        {
+            Debug.LogError($"PlayingSound---------Transform is null! EventName is {record.soundname}");
+        }
+
+        if (!record.havePlay)
+        {
+            Drop(record);
+            return;
+        }
+        record.soundstate = SoundState.Playing;
+        SetVolume(record.attach_obj, record.volume * SoundTypeVolume.GetSoundVolume(record.type));
+    }
+
+    private void OnEventEnded(uint playingId)
+    {
+        foreach (var record in BankSoundInfoList)
+        {
+            if (record.PlayingId != playingId)
+                continue;
+            record.PlayEndCallBack?.Invoke(playingId, record.soundname);
+            Drop(record);
+            return;
+        }
+    }
+
+    private void Drop(BankSoundInfoObject record)
+    {
+        if (!BankSoundInfoList.Remove(record))
+            return;
+
+        // A node that was pinned for this play follows itself again.
+        if (record.threeDParam != null)
+            record.attach_obj?.Get<SoundEmitter>()?.Place = null;
+        record.Free();
+    }
+}

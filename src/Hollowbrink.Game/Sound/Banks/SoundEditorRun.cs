@@ -1,0 +1,101 @@
+namespace Hollowbrink.Game.Sound;
+
+/// <summary>Lets content be heard while the engine is not running. In a playing application it is closed, and plays nothing.</summary>
+public sealed class SoundEditorRun : BankPlayer
+{
+    private const string ObjectName = "SoundEditorRunObj";
+
+    private static SoundEditorRun? m_Instance;
+
+    private SceneNode? _node;
+
+    /// <summary>A tool that shows content without playing the game turns this off.</summary>
+    public static bool IsApplicationPlaying { get; set; } = true;
+
+    /// <summary>Keeps the player alive in a playing application.</summary>
+    public static bool EditorRuning { get; set; }
+
+    /// <summary>Whether sound goes through the engine's system instead of through this.</summary>
+    public static bool IsEngineRunning => IsApplicationPlaying && Engine.IsRuning;
+
+    public bool IsInit { get; private set; }
+
+    public static SoundEditorRun GetInstance()
+    {
+        if (m_Instance != null)
+            return m_Instance;
+        if (IsApplicationPlaying && !EditorRuning)
+            return new();
+
+        m_Instance = new();
+        m_Instance.CheckBankSoungEngine();
+        return m_Instance;
+    }
+
+    public static void Close(bool stopSoundEngine)
+    {
+        if (stopSoundEngine)
+            m_Instance?.SoundReStart(start: false);
+        m_Instance?._node?.DestroyNow();
+        m_Instance = null;
+    }
+
+    /// <summary>Reads the bank description, unless it has been read or the game's own player owns the mixer.</summary>
+    public void CheckBankSoungEngine()
+    {
+        if (IsEngineRunning || m_BankInfoDict.Count > 0)
+            return;
+
+        ResetAll();
+        _node = _node.IfAlive() ?? new SceneNode(ObjectName).Add<SoundDispatcher>().Node;
+        if (SoundListener.Current == null)
+            _node.Add<SoundListener>();
+        LoadBanksInfo();
+    }
+
+    public void SoundReStart(bool start)
+    {
+        ResetAll();
+        m_BankInfoDict.Clear();
+        _node?.DestroyNow();
+        IsInit = false;
+        if (start)
+            CheckBankSoungEngine();
+    }
+
+    public void StopAll()
+    {
+        BankSoundInfoList.Clear();
+        SoundEvents.StopAll();
+    }
+
+    public void ResetAll()
+    {
+        BankSoundInfoList.Clear();
+        SoundBankDic.Clear();
+        SoundEvents.Reset();
+    }
+
+    public void PrintInfos()
+    {
+        Print("Print BankSoundInfoList!!!", BankSoundInfoList.Select(record => record.soundname));
+        Print("Print SoundBankDic!!!", SoundBankDic.Keys);
+        Print("Print m_BankInfoDict!!!", m_BankInfoDict.Values.Select(info => $"{info.BankName}++{info.SoundName}"));
+
+        static void Print(string heading, IEnumerable<string> lines) =>
+            Debug.LogError(heading + string.Concat(lines.Select(line => $"\n+++{line}")));
+    }
+
+    protected override void BeforePost(SceneNode node)
+    {
+        SetSwitch("PlayerType", "First_Person", node);
+        if (SoundListener.Current == null)
+            Camera.Main?.Node.GetOrAdd<SoundListener>();
+    }
+
+    protected override void OnBanksDescribed()
+    {
+        SoundBankObject.LoadInitBankImmediately();
+        IsInit = true;
+    }
+}

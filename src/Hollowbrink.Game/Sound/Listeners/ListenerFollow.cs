@@ -1,7 +1,0 @@
-namespace Hollowbrink.Game.Sound;
-
-[Unbuilt]
-public partial class ListenerFollow : NodeComponent
-{
-    public void SetFollowActor(Actor? actor) { }
-}

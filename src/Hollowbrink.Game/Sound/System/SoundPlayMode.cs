@@ -1,7 +1,0 @@
-namespace Hollowbrink.Game.Sound;
-
-[Unbuilt]
-public enum SoundPlayMode
-{
-    Normal,
-}

@@ -1,0 +1,225 @@
+using Hollowbrink.Game.Tests.Scene;
+
+namespace Hollowbrink.Game.Tests.Sounds;
+
+public class SoundTests
+{
+    private const LoadResPriority Slow = LoadResPriority.ELP_SLOW;
+
+    private static readonly (string, string)[] Sources =
+    [
+        TestContent.FromSample("Audio/Banks.banklist"),
+        ("Audio/Tone.tones", """[{ "seconds": 10, "decay": 0 }]"""),
+        (
+            "Audio/Test.sounds",
+            """
+            {
+              "Beep": { "range": 0, "layers": [{ "seconds": 0.2 }] },
+              "Hum": { "loops": true, "layers": [{ "step": 1, "seconds": 1, "decay": 0 }] },
+              "Tune": { "music": true, "layers": [{ "step": 1, "seconds": 1, "decay": 0 }] },
+              "Encore": { "music": true, "layers": [{ "notes": "660" }] },
+            }
+            """
+        ),
+    ];
+
+    private static BankSoundManager Banks => BankSoundManager.GetInstance();
+    private static ISoundSystemModule Sounds => Engine.SoundSystem;
+
+    [Fact]
+    public void Plays_wait_for_the_content_check_and_their_bank_then_sound_and_end() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                world.StartAssetSystem(new BaseBankSoundSystem());
+                Assert.Equal(0, Sounds.PlaySoundByName("Beep", 1, Slow));
+                FinishContentCheck(world);
+                List<uint> ended = [];
+
+                Sounds.StopSoundByUID(Sounds.PlaySoundByName("Hum", 1, Slow), 0);
+                Banks.Play("Beep", new SceneNode(), 1, Slow, (id, _) => ended.Add(id));
+                var last = Banks.Play("Beep", new SceneNode(), 1, Slow, (id, _) => ended.Add(id));
+                world.Await(() => Sounds.IsPlaying(last));
+
+                Assert.True(Peak(world, 0.1).X > 0.1f);
+                world.StepSeconds(0.3);
+                Assert.True(ended is [var first, var second] && first < second);
+                Assert.Empty(Banks.Records);
+            },
+            Sources
+        );
+
+    [Fact]
+    public void The_music_volume_scales_music_alone_and_new_music_replaces_the_old() =>
+        RunWithBanks(world =>
+        {
+            StartBanks(world);
+            var tune = Sounds.PlayBGM("Tune");
+            Assert.Equal(0, Sounds.PlayBGM("Tune"));
+            var loud = Peak(world, 0.2).X;
+
+            Sounds.ChangeVolume(SoundType.BackgroundMusic, 0.5f);
+            world.Step(2);
+            Assert.Equal(50, Sounds.getRTPCValue("Volume_BGM", null));
+            Assert.InRange(Peak(world, 0.2).X / loud, 0.48f, 0.54f);
+
+            Sounds.ChangeVolume(SoundType.BackgroundMusic, 0);
+            Sounds.PlayBGM("Encore");
+            Sounds.PlaySoundByName("Beep", 1, Slow);
+            Assert.True(Peak(world, 1).X > 0.2f);
+            Assert.False(Sounds.IsPlaying(tune));
+        });
+
+    [Theory]
+    [InlineData("uid", 0.5f, 0.5)]
+    [InlineData("name", 0.5f, 0.5)]
+    [InlineData("object", 0.25f, 0.25)]
+    [InlineData("object and name", 1, 1)]
+    [InlineData("playing id", 300, 0.3)]
+    public void Each_stop_takes_its_time_in_its_own_unit(string by, float time, double seconds) =>
+        RunWithBanks(world =>
+        {
+            StartBanks(world);
+            var node = new SceneNode();
+            var uid = node.PlaySound("Hum");
+            Action stop = by switch
+            {
+                "uid" => () => Sounds.StopSoundByUID(uid, time),
+                "name" => () => Sounds.StopSoundByName("Hum", time),
+                "object" => () => Sounds.StopSoundByObject(node, time),
+                "object and name" => () => Sounds.StopSoundByObject(node, "Hum", (int)time, SoundFadeCurve.Linear),
+                _ => () => Sounds.StopSoundByPlayingID(Banks.Records[0].PlayingId, time, SoundFadeCurve.Linear),
+            };
+
+            stop();
+            world.StepSeconds(seconds - 0.05);
+            Assert.True(Sounds.IsPlaying(uid));
+            world.StepSeconds(0.1);
+            Assert.False(Sounds.IsPlaying(uid));
+        });
+
+    [Fact]
+    public void A_loop_comes_from_its_side_fades_with_distance_pauses_and_ends_with_its_node() =>
+        RunWithBanks(world =>
+        {
+            StartBanks(world);
+            var node = new SceneNode { Position = new(4, 0, 0) };
+            var uid = node.PlaySound("Hum");
+            var near = Peak(world, 0.1);
+            Assert.True(near.Y > 2 * near.X);
+
+            node.Position = new(16, 0, 0);
+            world.Step(2);
+            Assert.InRange(Peak(world, 0.1).Y / near.Y, 0.2f, 0.3f);
+
+            Assert.True(Sounds.Pause(uid, true) && Sounds.IsPause(uid));
+            Assert.Equal(Vector2.Zero, Peak(world, 0.1));
+            node.Destroy();
+            world.Step(3);
+            Assert.Empty(Banks.Records);
+        });
+
+    [Theory]
+    [InlineData("<a><SoundBank><ShortName>../../x</ShortName></SoundBank></a>")]
+    [InlineData(
+        """<SoundBank><ShortName>A</ShortName><IncludedEvents><Event Id="-1" Name="E"/></IncludedEvents></SoundBank>"""
+    )]
+    [InlineData("""<!DOCTYPE a [<!ENTITY e SYSTEM "file:///etc/hosts">]><a>&e;</a>""")]
+    public void A_bad_bank_description_is_refused(string xml) =>
+        Assert.True(
+            Record.Exception(() => SoundBankInfo.ReadAll(xml).ToList())
+                is InvalidDataException
+                    or System.Xml.XmlException
+        );
+
+    [Fact]
+    public void The_clip_system_has_32_tracks_keeps_paused_sounds_and_cycles_a_waking_one() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                world.StartAssetSystem(new BaseSoundSystem());
+                var clip = BaseAssetsSystem.Current.LoadResourceUnsafe<SoundClip>("Assets/Audio/Tone.clip");
+
+                var uids = Enumerable.Range(0, 33).Select(_ => Sounds.PlaySoundByClip(clip, 1)).ToList();
+                Sounds.Pause(uids[0], true);
+                world.Step(2);
+                Assert.Equal(uids[..32], uids.Where(Sounds.IsPlaying));
+                Sounds.StopAll();
+                world.Step();
+
+                Sounds.PlaySoundByClip(clip, Vector3.Zero, null, 1, SoundType.UI, SoundPlayMode.WakeUp, 4, 1, 0);
+                var heard = Enumerable
+                    .Range(0, 6)
+                    .Select(_ =>
+                    {
+                        world.StepSeconds(0.4);
+                        var isHeard = Peak(world, 0.2).X > 0;
+                        world.StepSeconds(0.4);
+                        return isHeard;
+                    });
+                Assert.Equal([true, false, false, false, true, false], heard.ToList());
+            },
+            Sources
+        );
+
+    [Fact]
+    public void An_area_sounds_once_while_the_main_character_is_inside() =>
+        SceneFixture.Run(world =>
+        {
+            world.StartBattle();
+            world.Await(() => Banks.GetBankInfos().Count > 0);
+            var area = new SceneNode { Position = new(10, 0, 0) }.Add(
+                new AreaSoundMonoObj { size = new(2, 1000, 2), eventNameList = ["Music_Yard"] }
+            );
+            area.Init();
+            var hero = world.Loaded(SceneFixture.NewActor(SceneFixture.Hero, isMainChar: true));
+            qkGlobalDatabase.GameActorManager.MainChar = hero;
+            world.Loaded(SceneFixture.NewActor(SceneFixture.Monster)).SetPosition(new(10, 0, 0));
+            world.Step(2);
+            Assert.Empty(Banks.Records);
+
+            hero.SetPosition(new(10, 0, 0.9f));
+            world.Await(() => Banks.Records is [{ havePlay: true }]);
+            world.Step(5);
+            Assert.Equal(10, Banks.ListenerObject!.Position.X, 0.2f);
+
+            hero.SetPosition(new(20, 0, 0));
+            world.StepSeconds(0.9);
+            Assert.Single(Banks.Records);
+            world.StepSeconds(0.2);
+            Assert.Empty(Banks.Records);
+        });
+
+    private static void RunWithBanks(Action<World> body) => SampleWorld.RunWithOnly(body, Sources);
+
+    private static void FinishContentCheck(World world)
+    {
+        EventSystem.NotifySubject(EventTarget.ResCheckUI, EventTrigger.OnFinish);
+        world.Await(() => Banks.GetBankInfos().Count > 0);
+    }
+
+    /// <summary>Starts the bank system with the test bank loaded and nothing playing.</summary>
+    private static void StartBanks(World world)
+    {
+        world.StartAssetSystem(new BaseBankSoundSystem());
+        FinishContentCheck(world);
+        Sounds.PlaySoundByName("Beep", 1, Slow);
+        world.Await(() => Banks.Records.Count == 0);
+    }
+
+    /// <summary>The loudest samples, left and right, of the next so many seconds.</summary>
+    private static Vector2 Peak(World world, double seconds)
+    {
+        var peak = Vector2.Zero;
+        Mixer.Mixed += Listen;
+        world.StepSeconds(seconds);
+        Mixer.Mixed -= Listen;
+        return peak;
+
+        void Listen(ReadOnlySpan<Vector2> pairs)
+        {
+            foreach (var pair in pairs)
+                peak = Vector2.Max(peak, Vector2.Abs(pair));
+        }
+    }
+}

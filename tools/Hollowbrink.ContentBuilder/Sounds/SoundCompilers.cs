@@ -1,0 +1,83 @@
+using System.Xml.Linq;
+
+namespace Hollowbrink.ContentBuilder.Sounds;
+
+/// <summary>Compiles a ".sounds" source, wherever it lies, into the bank of its name.</summary>
+public sealed class SoundBankCompiler : ContentCompiler
+{
+    public const string Pattern = "*.sounds";
+
+    private const float DefaultRange = 45;
+
+    public override string[] Patterns => [Pattern];
+    public override bool IsThreadSafe => true;
+
+    public override void Compile(SourceFile source, Compilation output) =>
+        output.AddAsset($"{BankPlayer.m_SoundBankPath}{source.Name}.bytes", writer =>
+            SoundBank.Write(writer, [.. source.Json.Members.Select(ReadCue)])
+        );
+
+    private static SoundCue ReadCue(SourceValue source)
+    {
+        source.AllowOnly("music", "loops", "range", "layers", "selector", "when");
+        var isMusic = source["music"]?.Bool ?? false;
+        var loops = source["loops"]?.Bool ?? isMusic;
+        var choices = (source["when"]?.Members ?? []).Prepend(source.Require("layers"));
+
+        // The settings have two sliders, which drive these two classes.
+        var volume = SoundTypeVolume.GetSoundVolumeName(isMusic ? SoundType.BackgroundMusic : SoundType.UI);
+        return new(
+            source.Key,
+            volume,
+            source["range"]?.Float ?? (isMusic ? 0 : DefaultRange),
+            loops,
+            isMusic,
+            source["selector"]?.Text ?? "",
+            [.. choices.Select(layers => (layers.Key, Synthesiser.Render(layers, loops)))]
+        );
+    }
+}
+
+/// <summary>Writes the description that lists every bank's events.</summary>
+public sealed class BankListCompiler : ContentCompiler
+{
+    public override string[] Patterns => ["*.banklist"];
+
+    public override void Compile(SourceFile source, Compilation output)
+    {
+        var banks = output
+            .ReadAll(SoundBankCompiler.Pattern)
+            .Select(bank => new XElement(
+                "SoundBank",
+                new XElement("ShortName", bank.Name),
+                new XElement("IncludedEvents", bank.Json.Members.Select(cue => Describe(cue.Key)))
+            ));
+        output.AddAsset(
+            BankPlayer.m_SoundBankPath + "SoundbanksInfo.txt",
+            new XElement("SoundBanks", banks).ToString()
+        );
+        output.AddAsset($"{BankPlayer.m_SoundBankPath}{SoundBankObject.InitBank}.bytes", writer =>
+            SoundBank.Write(writer, [])
+        );
+    }
+
+    private static XElement Describe(string name) =>
+        new(
+            "Event",
+            new XAttribute("Id", System.IO.Hashing.Crc32.HashToUInt32(System.Text.Encoding.UTF8.GetBytes(name))),
+            new XAttribute("Name", name)
+        );
+}
+
+/// <summary>Compiles a ".tones" source, a list of layers, into a clip.</summary>
+public sealed class SoundClipCompiler : ContentCompiler
+{
+    public override string[] Patterns => ["*.tones"];
+    public override bool IsThreadSafe => true;
+
+    public override void Compile(SourceFile source, Compilation output) =>
+        output.AddAsset(
+            source.AssetPathAs(SoundClip.Extension),
+            Synthesiser.Render(source.Json, loops: false).ToBytes()
+        );
+}

@@ -1,0 +1,100 @@
+namespace Hollowbrink.ContentBuilder.Sounds;
+
+/// <summary>Makes a clip from layers of simple tones, which docs/areas/sound.md describes.</summary>
+internal static class Synthesiser
+{
+    private const string Letters = "c d ef g a b";
+
+    public static SoundClip Render(SourceValue layers, bool loops)
+    {
+        var parsed = layers
+            .Items.Select(source => (Layer: new StoredReader().Read<Layer>(source), Source: source))
+            .ToList();
+        var seconds = parsed.Max(entry =>
+            loops ? entry.Layer.End : entry.Layer.End - entry.Layer.Step + entry.Layer.Seconds
+        );
+        var mix = new float[SamplesIn(seconds)];
+        foreach (var (layer, source) in parsed)
+        {
+            foreach (var (index, note) in layer.Steps.Index().Where(step => step.Item != "."))
+                AddNote(mix, SamplesIn(layer.At + index * layer.Step), layer, Pitch(note, source));
+        }
+        return new([.. mix.Select(sample => (short)(MathF.Tanh(sample) * short.MaxValue))]);
+    }
+
+    private static int SamplesIn(float seconds) => (int)MathF.Round(seconds * Mixer.SampleRate);
+
+    /// <summary>Hertz, from a number or from a name such as "f#4".</summary>
+    private static float Pitch(string note, SourceValue place)
+    {
+        if (float.TryParse(note, out var hertz))
+            return hertz;
+        if (note is not [>= 'a' and <= 'g', .., >= '0' and <= '9'])
+            throw place.Error($"'{note}' is not a note");
+
+        var semitone = Letters.IndexOf(note[0]) + note.Count('#') + 12 * (note[^1] - '4');
+        return 440 * MathF.Pow(2, (semitone - Letters.IndexOf('a')) / 12f);
+    }
+
+    /// <summary>What rings past the end wraps round to the start, so that a loop has no seam.</summary>
+    private static void AddNote(float[] mix, int start, Layer layer, float hertz)
+    {
+        var (length, noise, phase, hiss) = (SamplesIn(layer.Seconds), new Random(start), 0.0, 0f);
+        for (var index = 0; index < length; index++)
+        {
+            var age = (float)index / length;
+            var step = hertz * MathF.Pow(layer.Slide, age) / Mixer.SampleRate;
+            phase += step * Math.Tau;
+            hiss += (noise.NextSingle() * 2 - 1 - hiss) * MathF.Min(1, step * MathF.Tau);
+
+            var sample = layer.Wave == Wave.Noise ? 2 * hiss : Tone(layer.Wave, phase, age);
+            var envelope = MathF.Min(1, age * layer.Seconds / layer.Attack) * MathF.Pow(1 - age, layer.Decay);
+            mix[(start + index) % mix.Length] += layer.Volume * envelope * sample;
+        }
+    }
+
+    // A few harmonics each, so that nothing folds back from above the sample rate.
+    private static float Tone(Wave wave, double phase, float age) =>
+        (float)(
+            wave switch
+            {
+                Wave.Triangle => Math.Sin(phase) - Math.Sin(3 * phase) / 9 + Math.Sin(5 * phase) / 25,
+                Wave.Square => Math.Sin(phase)
+                    + Math.Sin(3 * phase) / 3
+                    + Math.Sin(5 * phase) / 5
+                    + Math.Sin(7 * phase) / 7,
+                Wave.Bell => Math.Sin(phase) + Math.Sin(4 * phase) * 0.4 * Math.Pow(1 - age, 8),
+                _ => Math.Sin(phase),
+            }
+        );
+
+    private enum Wave
+    {
+        Sine,
+        Triangle,
+        Square,
+        Bell,
+        Noise,
+    }
+
+    private sealed class Layer
+    {
+        public Wave Wave { get; set; }
+        public string Notes { get; set; } = "440";
+        public int Repeat { get; set; } = 1;
+        public float At { get; set; }
+        public float Step { get; set; } = 0.1f;
+        public float Seconds { get; set; } = 0.2f;
+        public float Slide { get; set; } = 1;
+        public float Volume { get; set; } = 0.3f;
+        public float Attack { get; set; } = 0.004f;
+        public float Decay { get; set; } = 2;
+
+        public IEnumerable<string> Steps =>
+            Enumerable
+                .Repeat(Notes.Split([' ', '|'], StringSplitOptions.RemoveEmptyEntries), Repeat)
+                .SelectMany(notes => notes);
+
+        public float End => At + Steps.Count() * Step;
+    }
+}
