@@ -73,7 +73,9 @@ public sealed class CommonWindowTests
 
             object? reported = null;
             EventSystem.RegisterObserver(EventTarget.PressLogin, EventTrigger.OnLeave, argument => reported = argument);
-            world.Click(announce.Child("btn_offline"));
+            Assert.Same(announce.Child("btn_offline"), CanvasSystem.NodeAt(new(640, 270)));
+            Devices.Feed.Tap(Key.Enter);
+            world.Step();
             Assert.Equal(["Player", ""], Assert.IsType<object[]>(reported));
             Assert.Equal((0, 3), (windows.GetWndList().Count, qkGlobalDatabase.Instance.m_SkipProcess!.Count));
         });

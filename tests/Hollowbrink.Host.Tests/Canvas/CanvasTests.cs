@@ -153,6 +153,21 @@ public sealed class CanvasTests
             );
         });
 
+    [Fact]
+    public void A_surface_in_the_world_is_clicked_through_its_camera() =>
+        FreshWorld.Run(world =>
+        {
+            var camera = new SceneNode("Eye").Add<Host.Rendering.Camera>();
+            var board = new SceneNode("Board") { LocalPosition = new(2, 0, 10), LocalScale = new(0.01f) };
+            board.Add(new Surface { IsInWorld = true, Camera = camera });
+            var button = Panel(board, 100, 100);
+            world.Step();
+
+            Assert.Same(button, CanvasSystem.NodeAt(camera.WorldToScreen(new(2.4f, 0, 10)).XY));
+            Assert.Null(CanvasSystem.NodeAt(camera.WorldToScreen(new(2.6f, 0, 10)).XY));
+            Assert.Equal(board.LocalToWorld, CanvasSystem.DrawLists[0].ToWorld);
+        });
+
     private static SceneNode Screen() => new SceneNode("Screen").Add(new Surface { DesignSize = new(1280, 720) }).Node;
 
     private static SceneNode Box(SceneNode parent, float width, float height) =>

@@ -13,6 +13,13 @@ local function play_offline()
   Game.LuaTools.NotifyEventSubject(Game.EventTarget.PressLogin, Game.EventTrigger.OnLeave, array("Player", ""))
 end
 
+-- The login window takes all keys for itself, so the shortcut is polled; not while another window lies over both.
+local function is_confirmed(login)
+  local focus = windows:GetFocusWnd()
+  return (focus == login or focus == self)
+    and (Host.Devices.WasPressed(Host.Key.Enter) or Host.Devices.WasPressed(Host.PadButton.South))
+end
+
 function InitComponent()
   self:SetOverInput(false)
   self:SetIgnoreUI(true)
@@ -35,12 +42,9 @@ function OnMessage(message)
 end
 
 function Tick()
-  local at_login = windows:FindWindow("View_LoginSteam") ~= nil
-  offline_button:SetActive(at_login)
-  -- The login window takes all keys for itself, so the shortcut is polled.
-  if at_login and (Host.Devices.WasPressed(Host.Key.Enter) or Host.Devices.WasPressed(Host.PadButton.South)) then
-    return play_offline()
-  end
+  local login = windows:FindWindow("View_LoginSteam")
+  offline_button:SetActive(login ~= nil)
+  if login and is_confirmed(login) then return play_offline() end
   if seconds_left then
     seconds_left = seconds_left - Host.Clock.UnscaledDeltaTime
     if seconds_left <= 0 then OnMessage(Game.WindowMessageParam(HIDE)) end

@@ -1,0 +1,49 @@
+namespace Hollowbrink.Game.Tests.UI;
+
+public sealed class WidgetTests
+{
+    [Fact]
+    public void A_menu_keeps_its_tab_selected_while_others_come_and_go() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var window = world.Open<Tabbed>();
+                window.BindItem("toggle_group", out ToggleMenuWidget menu);
+                var tabs = menu.pawnling.GetAllInTree<CheckBox>();
+                (Action Change, int Index, int Tab)[] steps =
+                [
+                    (() => world.Click(tabs[2].Node), 2, 2),
+                    (() => menu.RemoveToggle(tabs[0]), 1, 2),
+                    (() => menu.InsertToggle(tabs[0], 0), 2, 2),
+                    (() => menu.RemoveToggle(tabs[2]), 2, 3),
+                    (menu.ToggleNext, 2, 3),
+                    (() => menu.RemoveToggle(tabs[3]), 1, 1),
+                ];
+                foreach (var (change, index, tab) in steps)
+                {
+                    change();
+                    Assert.Equal((index, tabs[tab]), (menu.CurrentIndex, tabs.Single(each => each.IsOn)));
+                }
+            },
+            ("GameData/UIPrefab/Tabbed.window", "window\n  tabs toggle_group\n    repeat 0..3\n      tab \"$i\"")
+        );
+
+    [Fact]
+    public void The_last_animated_toggle_of_a_group_stays_on_unless_all_are_switched_off() =>
+        FreshWorld.Run(_ =>
+        {
+            var group = new SceneNode().Add<GAnimaToggleGroup>();
+            var toggle = new SceneNode().Add<GAnimaToggle>();
+            (toggle.group, toggle.isOn) = (group, true);
+            List<bool> reports = [];
+            toggle.onValueChanged += reports.Add;
+
+            toggle.isOn = false;
+            group.SetAllTogglesOff();
+            Assert.Equal([true, false], reports);
+            Assert.False(group.allowSwitchOff);
+        });
+
+    private sealed class Tabbed : Window;
+}
