@@ -1,21 +1,25 @@
 namespace Hollowbrink.Game.Movement;
 
-/// <summary>The character controller.</summary>
-[Unbuilt]
-public sealed partial class ActCharactorPlus : NodeComponent
+/// <summary>
+/// The character controller: turns the displacement that its owner asks for into the movement that the scene allows.
+/// </summary>
+public partial class ActCharactorPlus : NodeComponent
 {
-    public static Host.Physics.SurfaceMaterial? PLATFORM_PHYSIC_MODE_MATERIAL;
-
-    public readonly List<PhysicsShape> ignoreList = [];
-
-    public void SetPhysicsIgnore(PhysicsShape collider, bool needIgnore) { }
-
     public enum PhysicMode
     {
+        /// <summary>Collide and slide.</summary>
         Charactor,
+
+        /// <summary>A falling body that platforms carry.</summary>
         PlatformPhysics,
+
+        /// <summary>A weightless body whose velocity the owner sets.</summary>
         RollingPhysics,
+
+        /// <summary>Collide and slide, keeping the colliders' material and never sticking to walls.</summary>
         FirePhysics,
+
+        /// <summary>No collision at all.</summary>
         None,
     }
 
@@ -29,85 +33,191 @@ public sealed partial class ActCharactorPlus : NodeComponent
         OnIceSurface,
     }
 
-    public sealed class PlatformParameter
-    {
-        public bool CouldAdsorbed;
-    }
+    /// <summary>The gap kept between the colliders and what they touch.</summary>
+    public const float c_ColliderSpacing = 0.01f;
 
-    public PhysicMode m_PhysicMode;
-    public float IceSurfaceFrictionCoefficient = 0.2f;
+    /// <summary>The squared length below which a move counts as none.</summary>
+    public const float c_ColliderSpacingCubed = 1e-8f;
+    public const float c_SlopeLimitSpacing = 0.3f;
+    public const int c_MaxCollisionCount = 50;
+
+    private const float ShortestCapsuleShaft = 0.05f;
+
+    public static SurfaceMaterial? PLATFORM_PHYSIC_MODE_MATERIAL;
+
+    public MoveParameter moveParameter = new();
     public PlatformParameter platformParameter = new();
-    public int m_LastMoveFrame => 0;
-    public Vector3 PlatformVelocity => default;
-    public PhysicsHit GetGroundRaycastHit => default;
+    public SlideParameter slideParameter = new();
+    public PhysicMode m_PhysicMode;
+    public bool m_NeedClimb;
+    public bool m_NeedCheckTop;
+    public SurfaceMaterial? m_RollingPhysicMaterial;
 
-    public void Init(bool forceInit, PhysicMode mode) { }
+    private readonly List<(PhysicsShape Shape, int Layer)> m_Colliders = [];
+    private bool m_inited;
+    private uint m_StateResult;
+    private float m_Radius = float.MaxValue;
+    private Vector3 m_Up = Vector3.Up;
+    private Vector3 m_LastPos;
 
-    public void Release() { }
+    /// <summary>The displacement being resolved, in world space.</summary>
+    private Vector3 m_MoveDirection;
 
-    public void OnSetPosition() { }
+    /// <summary>The ground state at the end of the last collide-and-slide move.</summary>
+    [NotStored]
+    public bool isGround { get; private set; }
 
-    public void ChangeToSlide(bool slide) { }
+    [NotStored]
+    public int m_LastMoveFrame { get; set; }
 
-    public void ChangeToRolling(bool isRoll) { }
+    [NotStored]
+    public Vector3 m_RealVelocity { get; set; }
 
-    public void ChangePhysicMode(PhysicMode physicMode, bool force) { }
+    [NotStored]
+    public PhysicMode m_InitPhysicMode { get; private set; } = PhysicMode.None;
 
-    public void ChangePhysicModeToInit() { }
+    public int m_ColliderCount => m_Colliders.Count;
+    public float IceSurfaceFrictionCoefficient => platformParameter.IceSurfaceFrictionCoefficient;
 
-    public void SetState(StateEnum state, bool isActive) { }
+    private float WalkableAngle => moveParameter.m_SlopeLimit + c_SlopeLimitSpacing;
 
-    public bool CheckState(StateEnum state) => false;
+    public static bool CheckState(StateEnum state, uint stateResult) => (stateResult & 1u << (int)state) != 0;
 
-    public void ForceCheckGround() { }
+    public bool CheckState(StateEnum state) => CheckState(state, m_StateResult);
 
-    public Vector3 Move(Vector3 delta, Vector3 up, Vector3 gravity = default) => default;
+    public void SetState(StateEnum state, bool isActive) =>
+        m_StateResult = isActive ? m_StateResult | 1u << (int)state : m_StateResult & ~(1u << (int)state);
 
-    public Vector3 SlideMove(float deltaTime, Vector3 gravity, Vector3 up) => default;
-
-    public bool CheckGroundToSlide(float deltaTime) => false;
-
-    public Quaternion CheckDirChange(Quaternion originRotation) => originRotation;
-
-    public void CheckRotateBySelf(float deltaTime) { }
-
-    public bool NeedChangeDir() => false;
-
-    public Vector3 GetDir(bool dispose) => default;
-
-    public Vector3 GetRigidBodyVelocity() => default;
-
-    public void SetRollingVelocity(Vector3 v) { }
-
-    public void SetRollingVelocity(Vector3 direction, float horizontalSpeed, float verticalSpeed) { }
-
-    public bool GetReflectDirection(Vector3 normal, out Vector3 direction)
+    public void Init(bool forceInit, PhysicMode mode)
     {
-        direction = default;
-        return default;
+        if (m_inited && !forceInit)
+            return;
+
+        m_inited = true;
+        m_Rigidbody = Node.GetOrAdd<PhysicsBody>();
+        (m_Rigidbody.HasGravity, m_Rigidbody.IsKinematic) = (false, true);
+        (m_PlatformPhysicsVelocity, m_StateResult, m_LastPos) = (Vector3.Zero, 0, Node.Position);
+
+        var colliders = Node.GetAll<PhysicsShape>();
+        foreach (var collider in colliders.Where(collider => collider is { Enabled: true, IsTrigger: false }))
+            m_Radius = MathF.Min(m_Radius, PrepareAndMeasure(collider));
+        m_Colliders.Clear();
+        AddColliders(colliders);
+
+        if (mode != PhysicMode.None)
+            ChangePhysicMode(mode, force: true);
+        m_GridElemental = ElementalType.None;
+        m_InitPhysicMode = m_PhysicMode;
     }
 
-    public bool NaturalCast(out Vector3 speed, out PhysicsHit hit, float deltaTime, Vector3 v)
+    public void Release() => m_inited = false;
+
+    public void AddColliders(IEnumerable<PhysicsShape> colliders)
     {
-        speed = default;
-        hit = default;
-        return default;
+        foreach (var collider in colliders)
+        {
+            if (!m_Colliders.Exists(own => own.Shape == collider))
+                m_Colliders.Add((collider, collider.Node.Layer));
+        }
+        FitHitBuffers();
     }
 
-    public bool NaturalCast(out Vector3 speed, out PhysicsHit[] hits, out int count, float deltaTime, Vector3 v)
+    public void RemoveColliders(IEnumerable<PhysicsShape> colliders)
     {
-        speed = default;
-        hits = [];
-        count = default;
-        return default;
+        foreach (var collider in colliders)
+        {
+            var index = m_Colliders.FindIndex(own => own.Shape == collider);
+            if (index < 0)
+                continue;
+
+            collider.Node.Layer = m_Colliders[index].Layer;
+            m_Colliders.RemoveAt(index);
+        }
     }
 
-    public static bool NaturalCast(PhysicsBody? body, out Vector3 speed, out PhysicsHit hit, float deltaTime)
+    public void SetMaxStepHeight(float height) => moveParameter.m_MaxStepHeight = height;
+
+    /// <summary>Moves by a displacement and returns the velocity that resulted. Gravity belongs in the displacement.</summary>
+    public Vector3 Move(Vector3 delta, Vector3 up, Vector3 gravity = default)
     {
-        speed = default;
-        hit = default;
-        return default;
+        (m_Up, m_MoveDirection, m_LastMoveFrame) = (up, delta, Clock.FrameCount);
+
+        // The passes measure heights in the model's frame, so it stands along `up` while they run.
+        var rotation = Node.Rotation;
+        if (!Node.Up.Near(up))
+            Node.Rotation = Quaternion.Between(Node.Up, up) * rotation;
+
+        m_RealVelocity = m_PhysicMode switch
+        {
+            PhysicMode.PlatformPhysics => MoveWithBody(),
+            PhysicMode.RollingPhysics => GetCustomVelocity(),
+            PhysicMode.None => MoveFreely(),
+            _ => CollideAndSlide(),
+        };
+
+        if (Node.Rotation != rotation)
+            Node.Rotation = rotation;
+        return m_RealVelocity;
     }
 
-    public void SetMaxStepHeight(float height) { }
+    public void BaseCollisionUpdate()
+    {
+        DeflectHorizontalCollisions();
+        DeflectVerticalCollisions();
+    }
+
+    protected override void OnStarted()
+    {
+        Init(false, PhysicMode.None);
+        OnSetPosition();
+    }
+
+    private Vector3 CollideAndSlide()
+    {
+        m_LastPos = Node.Position;
+        if (!isGround)
+            m_GroundTimer += Clock.DeltaTime;
+        platformParameter._beforeTempMoveDirection = m_MoveDirection;
+        UpdateAdsorptiveSliding(platformParameter.m_AdsorptionGravity, Clock.DeltaTime);
+        UpdatePlatformMovement();
+        UpdateElementalMovement();
+
+        BaseCollisionUpdate();
+
+        Node.Position += m_MoveDirection;
+        RememberPlaceOnPlatform();
+        isGround = CheckState(StateEnum.Ground);
+        return PerSecond(Node.Position - m_LastPos);
+    }
+
+    private Vector3 MoveFreely()
+    {
+        m_LastPos = Node.Position;
+        Node.Position += m_MoveDirection;
+        SetState(StateEnum.Ground, true);
+        return PerSecond(Node.Position - m_LastPos);
+    }
+
+    private Vector3 Across(Vector3 vector) => Vector3.ProjectOnPlane(vector, m_Up);
+
+    private float Rise(Vector3 vector) => Node.InverseTransformDirection(vector).Y;
+
+    private float HeightOf(Vector3 point) => Node.InverseTransformPoint(point).Y;
+
+    private bool IsWalkable(Vector3 normal) => Vector3.Angle(m_Up, normal) <= WalkableAngle;
+
+    private static Vector3 PerSecond(Vector3 step) => Clock.DeltaTime > 0 ? step / Clock.DeltaTime : Vector3.Zero;
+
+    private static bool HasTag(SceneNode? node, string part) => node.IsAlive() && node.Tag.Contains(part);
+
+    /// <summary>The collider's radius. A capsule that is only a ball gets a short shaft first.</summary>
+    private static float PrepareAndMeasure(PhysicsShape collider)
+    {
+        if (collider is not PhysicsCapsule capsule)
+            return (collider as PhysicsSphere)?.Radius ?? float.MaxValue;
+
+        if (capsule.Height <= 2 * capsule.Radius)
+            capsule.Height = 2 * capsule.Radius + ShortestCapsuleShaft;
+        return capsule.Radius;
+    }
 }

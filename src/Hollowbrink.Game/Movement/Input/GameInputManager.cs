@@ -1,14 +1,97 @@
 namespace Hollowbrink.Game.Movement;
 
-/// <summary>The live state of every logical input, and its listeners.</summary>
-[Unbuilt]
-public sealed partial class GameInputManager : ManagerBase
+/// <summary>The local player's inputs: fed by the devices and the touch controls, advanced first thing in each frame.</summary>
+public sealed class GameInputManager : ManagerBase, IInputHolder
 {
+    private readonly InputData[] m_InputDatas = InputData.OneForEachCode();
+
     public override ID GetID() => ID.InputManager;
 
-    public bool GetKey(InputCode code, InputState state) => false;
+    public override void Init(object? param)
+    {
+        EventSystem.RegisterObserver(EventTarget.HandController, EventTrigger.OnTrigger, OnEventHandle);
+        qkGlobalDatabase
+            .Instance.m_GameLogic.GetManager<GameNetManager>()
+            .AddMessageDealer<SC_InputKey>(On_SC_InputKey);
+        base.Init(param);
+    }
 
-    public void RegesiteInputListener(InputCode code, Action<InputData> listener) { }
+    public override void Tick(TimeInfo time)
+    {
+        base.Tick(time);
+        HandController.UpdateHand();
+        var isBlocked = HandController.OverBattleInput;
+        UpdateHold(time.TimeDelta, isBlocked);
+        HandController.UpdateGameInput(isBlocked);
+    }
 
-    public void UnRegesiteInputListener(InputCode code, Action<InputData> listener) { }
+    public override void OnExitGaming()
+    {
+        base.OnExitGaming();
+        foreach (var input in m_InputDatas)
+            input.ClearListeners();
+    }
+
+    public void UpdateHold(float delta, bool over_input)
+    {
+        foreach (var input in m_InputDatas)
+            input.Update(delta, over_input);
+    }
+
+    public InputData GetKeyData(InputCode code) => m_InputDatas[(int)code];
+
+    public void OnInput(InputCode code, float x, float y)
+    {
+        var input = GetKeyData(code);
+        (input.m_Direction, input.m_Value) = (new Vector2(x, y), float.Hypot(x, y));
+    }
+
+    public void OnInput(InputCode code, float val) => GetKeyData(code).m_Value = val;
+
+    public void OnInput(InputCode code, InputState state) => OnInput(code, InputData.ValueOf(state));
+
+    private void OnEventHandle(object? param)
+    {
+        switch (param)
+        {
+            // Only the server acts on the d-pad.
+            case object[] and [InputCode.AxisDirection, Vector2 direction]:
+                SendToServer(InputCode.AxisDirection, direction);
+                break;
+            case object[] and [InputCode code, Vector2 direction]:
+                OnInput(code, direction.X, direction.Y);
+                break;
+            case object[] and [InputCode code, float value]:
+                OnInput(code, value);
+                SendToServer(code, new Vector2(value, 0));
+                break;
+        }
+    }
+
+    private static void SendToServer(InputCode code, Vector2 value)
+    {
+        if (!qkGlobalDatabase.Instance.m_ConnectServer || qkGlobalDatabase.GameActorManager.MainChar is not { } player)
+            return;
+
+        var message = CS_InputKey.New();
+        (message.actor_uid, message.input_code, message.val_x, message.val_y) = (
+            player.m_UID,
+            (int)code,
+            value.X,
+            value.Y
+        );
+        qkGlobalDatabase.GameNetManager.SendMessage(message);
+    }
+
+    private static void On_SC_InputKey(SC_InputKey message)
+    {
+        var code = (InputCode)message.input_code;
+        var actor = qkGlobalDatabase.GameSceneObjectManager.FindSceneObject(SceneObjectType.Actor, message.actor_uid);
+        if (actor == null)
+            Debug.LogError("不存在的Actor uid : " + message.actor_uid);
+        else if (InputData.IsVector(code))
+            actor.InputCodeComponent?.OnInputCode(code, message.val_x, message.val_y);
+        else if (code is > InputCode.None and < InputCode.Max)
+            actor.InputCodeComponent?.OnInputCode(code, message.val_x);
+    }
 }

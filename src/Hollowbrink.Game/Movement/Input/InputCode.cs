@@ -1,6 +1,6 @@
 namespace Hollowbrink.Game.Movement;
 
-/// <summary>The logical inputs: buttons, sticks and their directions.</summary>
+/// <summary>The logical inputs, named after a gamepad. The numbers are stored in tables and sent to the server.</summary>
 public enum InputCode
 {
     None = -1,

@@ -1,9 +1,23 @@
 namespace Hollowbrink.Game.Movement;
 
-[Unbuilt]
-public partial class InputCodeComponent(Actor owner) : IComponent<Actor>(owner)
+/// <summary>A remote player's inputs, as the battle server relays them.</summary>
+public sealed class InputCodeComponent(Actor owner) : IComponent<Actor>(owner), IInputHolder
 {
-    public bool GetKey(InputCode code, InputState state) => false;
+    private readonly InputData[] m_InputDatas = InputData.OneForEachCode();
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.InputCodeComponent;
+
+    public InputData GetKeyData(InputCode code) => m_InputDatas[(int)code];
+
+    public void OnInputCode(InputCode code, float val) => GetKeyData(code).OnInput(val);
+
+    public void OnInputCode(InputCode code, InputState state) => OnInputCode(code, InputData.ValueOf(state));
+
+    public void OnInputCode(InputCode code, float x, float y) => GetKeyData(code).OnInput(x, y);
+
+    public override void Tick(float deltaTime)
+    {
+        foreach (var input in m_InputDatas)
+            input.Update(deltaTime, over_input: false);
+    }
 }

@@ -1,8 +1,111 @@
 namespace Hollowbrink.Game.Movement;
 
-[Unbuilt]
-public partial class InputData
+/// <summary>The live value and state of one logical input, and who listens to it.</summary>
+public sealed class InputData(InputCode code)
 {
+    /// <summary>The value above which an input is pressed.</summary>
+    public const float MIN = 0.3f;
+
+    public readonly InputCode m_Code = code;
     public InputState m_State;
     public Vector2 m_Direction;
+    public float m_Value;
+
+    /// <summary>Seconds spent in <see cref="InputState.Hold"/>.</summary>
+    public float m_HoldTime;
+
+    private Queue<(Vector2 Direction, float Value)>? m_QueueOperation;
+    private Action<InputData>? m_Event;
+
+    public static bool IsVector(InputCode code) =>
+        code is InputCode.AxisR or InputCode.AxisDirection or InputCode.AxisL or InputCode.MouseMove;
+
+    public void RegesiteInputListener(Action<InputData> listener) => m_Event += listener;
+
+    public void UnRegesiteInputListener(Action<InputData> listener) => m_Event -= listener;
+
+    public void ClearListeners() => m_Event = null;
+
+    /// <summary>Queues a change, so that each one is seen by an update however fast they come.</summary>
+    public void OnInput(float val) => (m_QueueOperation ??= new()).Enqueue((Vector2.Zero, val));
+
+    public void OnInput(float x, float y) => (m_QueueOperation ??= new()).Enqueue((new(x, y), float.Hypot(x, y)));
+
+    public void Update(float delta, bool over_input)
+    {
+        ApplyNextChange();
+        if (over_input)
+            (m_Direction, m_Value) = (Vector2.Zero, 0);
+
+        if (m_Code == InputCode.MouseMove)
+            FireOnce();
+        else
+            Advance(delta);
+    }
+
+    internal static InputData[] OneForEachCode() =>
+        [.. Enumerable.Range(0, (int)InputCode.Max).Select(code => new InputData((InputCode)code))];
+
+    internal static float ValueOf(InputState state) => state is InputState.Down or InputState.Hold ? 1 : 0;
+
+    private void ApplyNextChange()
+    {
+        while (m_QueueOperation?.TryDequeue(out var change) == true)
+        {
+            if (change.Value == m_Value && change.Direction.Near(m_Direction))
+                continue;
+
+            (m_Direction, m_Value) = change;
+            return;
+        }
+    }
+
+    private void FireOnce()
+    {
+        if (m_Value <= MIN)
+            return;
+
+        m_State = InputState.Down;
+        m_Event?.Invoke(this);
+        (m_State, m_Value) = (InputState.None, 0);
+    }
+
+    private void Advance(float delta)
+    {
+        (m_State, m_HoldTime) = m_State switch
+        {
+            InputState.Down => (m_Value > MIN ? InputState.Hold : InputState.Up, 0),
+            InputState.Hold => (m_Value < MIN ? InputState.Up : InputState.Hold, m_HoldTime + delta),
+            _ => (m_Value > MIN ? InputState.Down : InputState.None, 0),
+        };
+        if (m_State != InputState.None)
+            m_Event?.Invoke(this);
+    }
+}
+
+/// <summary>Whoever keeps a record for every input: the manager for the player, a component for remote players.</summary>
+public interface IInputHolder
+{
+    InputData GetKeyData(InputCode code);
+}
+
+/// <summary>The questions that every holder of inputs answers.</summary>
+public static class InputHolderExtensions
+{
+    extension(IInputHolder holder)
+    {
+        public bool GetKey(InputCode code, InputState state) => holder.GetKeyData(code).m_State == state;
+
+        public Vector2 GetKeyDirection(InputCode code) => holder.GetKeyData(code).m_Direction;
+
+        public float GetKeyHoldTime(InputCode code) => holder.GetKeyData(code).m_HoldTime;
+
+        public float GetKeyValue(InputCode code) => holder.GetKeyData(code).m_Value;
+
+        public void RegesiteInputListener(InputCode code, Action<InputData> listener) =>
+            holder.GetKeyData(code).RegesiteInputListener(listener);
+
+        public void UnRegesiteInputListener(InputCode code, Action<InputData> listener) =>
+            holder.GetKeyData(code).UnRegesiteInputListener(listener);
+    }
 }

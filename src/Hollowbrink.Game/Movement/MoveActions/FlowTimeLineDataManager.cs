@@ -1,10 +1,69 @@
 namespace Hollowbrink.Game.Movement;
 
-/// <summary>The timeline data that moves play.</summary>
-[Unbuilt]
-public sealed partial class FlowTimeLineDataManager : ManagerBase
+/// <summary>Keeps the play states of graph timelines, by object and node, and advances them.</summary>
+public sealed class FlowTimeLineDataManager : ManagerBase
 {
+    private static int index;
+
+    private readonly FlowTimeLineDataPool m_pool = new();
+    private readonly Dictionary<SceneObject, Dictionary<FlowTimeline, TimeLineData>> m_DicInfo = [];
+
     public override ID GetID() => ID.FlowTimeLineDataManager;
 
-    public void OnDestroySceneObject(SceneObject sceneObject) { }
+    public override void Tick(TimeInfo time)
+    {
+        foreach (var states in m_DicInfo.Values)
+        {
+            foreach (var state in states.Values)
+                state.Tick(time.TimeDelta);
+        }
+    }
+
+    public TimeLineData AddTimeLine(SceneObject obj, FlowTimeline flow, string? name)
+    {
+        if (!m_DicInfo.TryGetValue(obj, out var states))
+            m_DicInfo[obj] = states = [];
+
+        var state = m_pool.GetDataFromPool();
+        (state.Name, state.ID) = (name, index++);
+        return states[flow] = state;
+    }
+
+    public bool HasTimeLine(SceneObject obj, FlowTimeline flow) => GetTimeLineDataByFlow(obj, flow) != null;
+
+    public TimeLineData? GetTimeLineDataByFlow(SceneObject obj, FlowTimeline flow) =>
+        m_DicInfo.GetValueOrDefault(obj)?.GetValueOrDefault(flow);
+
+    public void RemoveTimeline(SceneObject obj, FlowTimeline flow)
+    {
+        if (m_DicInfo.TryGetValue(obj, out var states) && states.Remove(flow, out var state))
+            m_pool.SetDataToPool(state);
+    }
+
+    public void OnDestroySceneObject(SceneObject sceneObject) => m_DicInfo.Remove(sceneObject);
+}
+
+/// <summary>Spare timeline states.</summary>
+public sealed class FlowTimeLineDataPool
+{
+    private const int maxCount = 50;
+
+    private readonly Stack<TimeLineData> m_CacheData = new();
+
+    public TimeLineData GetDataFromPool()
+    {
+        if (!m_CacheData.TryPop(out var state))
+            return new TimeLineData();
+
+        state.ResetData();
+        (state.UseCount, state.OnReverseAction) = (0, null);
+        return state;
+    }
+
+    public void SetDataToPool(TimeLineData data)
+    {
+        if (m_CacheData.Count >= maxCount)
+            m_CacheData.Pop();
+        m_CacheData.Push(data);
+    }
 }

@@ -1,0 +1,182 @@
+using System.Collections;
+using Hollowbrink.Host.Cameras;
+
+namespace Hollowbrink.Game.Movement;
+
+// Turning the free look, resetting it behind the actor, and the player's options for it.
+public sealed partial class CameraController
+{
+    private const float ShortestTurn = 0.01f;
+    private const float LookAheadSeconds = 0.5f;
+
+    /// <summary>No point of an orbit is farther from its centre than this times its larger measure.</summary>
+    private const float Diagonal = 1.415f;
+    private const float VerticalAxisDegrees = 90;
+
+    public float m_CustomResetYAxis = 0.6f;
+    public float CameraResetTimeX = 1;
+    public float CameraResetTimeY = 1;
+
+    private bool _hasAppliedOptions;
+
+    public void AdjustCameraRot(Vector2 value, bool isHand)
+    {
+        var options = qkGlobalDatabase.OptionManager;
+        if (!_hasAppliedOptions || options.isOldHand != isHand)
+        {
+            (_hasAppliedOptions, options.isOldHand) = (true, isHand);
+            if (isHand)
+                options.SetHandleOption();
+            else
+                options.SetControlOption();
+        }
+        Core.AdjustCameraRot(value, isHand);
+    }
+
+    public void ChangeCameraRot(float x, float y) => Core.ChangeCameraRot(x, y);
+
+    /// <summary>Swings the view toward a point in half a second.</summary>
+    public void FreeLookLookAtTargetPos(
+        bool xAxisChange,
+        Vector3 targetPos,
+        bool yAxisChange,
+        float targetY,
+        float smoothTime
+    )
+    {
+        if (Core.FreeLook is not { LookAt: { } lookAt } freeLook)
+            return;
+
+        var angle = xAxisChange ? Heading(ViewOf(freeLook), targetPos - lookAt.Position) : 0;
+        var rise = yAxisChange ? targetY - freeLook.YAxis.Value : 0;
+        if (TurnEffort(freeLook, angle, rise) >= ShortestTurn)
+            Turn(freeLook, angle, rise, LookAheadSeconds, null);
+    }
+
+    /// <summary>Turns the view to a direction, and returns the seconds that will take.</summary>
+    public float SpringArmRotation(
+        FreeLookCamera freeLook,
+        Vector3 targetDir,
+        float targetY,
+        float smoothTime,
+        Action? end
+    )
+    {
+        var (angle, rise) = (Heading(ViewOf(freeLook), targetDir), targetY - freeLook.YAxis.Value);
+        var effort = TurnEffort(freeLook, angle, rise);
+        if (effort >= ShortestTurn && smoothTime > 0)
+        {
+            Turn(freeLook, angle, rise, effort * smoothTime, end);
+            return effort * smoothTime;
+        }
+
+        if (effort >= ShortestTurn)
+            freeLook.ChangeCameraRot(angle, rise);
+        end?.Invoke();
+        return 0;
+    }
+
+    public float GetSpringArmXAxisValue(FreeLookCamera freeLook) =>
+        Actor == null ? 0 : Heading(Actor.FaceDirection, ViewOf(freeLook));
+
+    public void FreeLookLookAtTargetPosAfterCameraReset(bool xAxisChange, Actor? actor, float smoothTime) =>
+        FreeLookLookAtTargetPosAfterCameraReset(xAxisChange, actor, true, m_CustomResetYAxis, smoothTime);
+
+    /// <summary>Brings the view behind the actor through the back look, which then hands over to the free look.</summary>
+    public void FreeLookLookAtTargetPosAfterCameraReset(
+        bool xAxisChange,
+        Actor? actor,
+        bool yAxisChange,
+        float targetY,
+        float smoothTime
+    )
+    {
+        if (actor == null || !m_Camera.IsAlive() || m_CameraControllerType != CameraControllerType.Free)
+            return;
+
+        if (yAxisChange)
+            m_CustomResetYAxis = targetY;
+        UpdateLookAtAndFollow(actor);
+        UpdateBackLookFollow(actor, yAxisChange, targetY);
+        if (actor.m_CurRoom == null)
+            return;
+
+        SetUniqueCameraActive(CameraType.BackLook, true);
+        qkGlobalDatabase.Instance.StartRoutine(WaitCameraReset(smoothTime));
+    }
+
+    public IEnumerator WaitCameraReset(float smoothTime)
+    {
+        if (Core.FreeLook is { } freeLook)
+        {
+            var reach =
+                freeLook.m_ScaleOrbits.Max(orbit => MathF.Max(orbit.Radius, MathF.Abs(orbit.Height))) * Diagonal;
+            while (freeLook.IsAlive() && freeLook.SpringArmLength >= reach)
+                yield return null;
+        }
+        yield return Wait.Seconds(smoothTime);
+        yield return null;
+        SetUniqueCameraActive(CameraType.FreeLook, true);
+        ExitBackLook();
+    }
+
+    public void EnterBackLook(Actor actor, bool yAxisChange, float targetY)
+    {
+        UpdateBackLookFollow(actor, yAxisChange, targetY);
+        SetUniqueCameraActive(CameraType.BackLook, true);
+    }
+
+    public void UpdateBackLookFollow(Actor actor, bool yAxisChange, float targetY)
+    {
+        const float middleOrbit = 0.5f;
+        if (Core.FreeLook is not { Follow: { } follow } freeLook)
+            return;
+
+        var arm = freeLook.GetLocalPositionForCameraFromInput(yAxisChange ? targetY : middleOrbit);
+        GetUniqueCamera(CameraType.BackLook)?.Follow?.Position = follow.Position + actor.Rotation * arm;
+    }
+
+    public void ExitBackLook() => SetUniqueCameraActive(CameraType.BackLook, false);
+
+    /// <summary>Degrees a second on both axes.</summary>
+    public void SetCameraSpeed(float x, float y) =>
+        SetAxes(x, y / VerticalAxisDegrees, (axis, value) => axis.MaxSpeed = value);
+
+    public void SetAxisSpeed(float x, float y) => SetAxes(x, y, (axis, value) => axis.m_HandConverScale = value);
+
+    public void SetMouseAccelerate(float x, float y) =>
+        SetAxes(x, y, (axis, value) => axis.m_AccelerationRatio = value);
+
+    public void SetMouseSmooth(float x, float y) => SetAxes(x, y, (axis, value) => axis.m_IgnoreValBy100 = value);
+
+    public void SetMouseInvert(bool x, bool y) => SetAxes(x, y, (axis, value) => axis.InvertInput = value);
+
+    public void SetMoveAngle(float x, float y) => SetAxes(x, y, (axis, value) => axis.m_SingleMaxVal = value);
+
+    public void SetResetCamera(float x, float y) => SetAxes(x, y, (axis, value) => axis.m_SmoothSpeed = value);
+
+    public void SetResetCameraTime(float x, float y) => (CameraResetTimeX, CameraResetTimeY) = (x, y);
+
+    public void SetAimSpeed(float x, float y) { }
+
+    private static void SetAxes<T>(T x, T y, Action<LookAxis, T> set)
+    {
+        if (Core.FreeLook is not { } freeLook)
+            return;
+
+        set(freeLook.XAxis, x);
+        set(freeLook.YAxis, y);
+    }
+
+    private static Vector3 ViewOf(FreeLookCamera freeLook) =>
+        freeLook.LookAt?.Position - freeLook.Node.Position ?? freeLook.Node.Forward;
+
+    private static float Heading(Vector3 from, Vector3 to) => Vector3.SignedAngle(from.Flat, to.Flat, Vector3.Up);
+
+    /// <summary>The larger of the two changes, as a share of its axis.</summary>
+    private static float TurnEffort(FreeLookCamera freeLook, float angle, float rise) =>
+        MathF.Max(MathF.Abs(angle) / freeLook.XAxis.Max, MathF.Abs(rise) / freeLook.YAxis.Max);
+
+    private static void Turn(FreeLookCamera freeLook, float angle, float rise, float seconds, Action? end) =>
+        freeLook.StartSmooth(angle / seconds, rise / seconds, seconds, seconds, end);
+}

@@ -1,0 +1,157 @@
+namespace Hollowbrink.Game.Movement;
+
+// The physic modes, and the motion that is left to the rigid body.
+public partial class ActCharactorPlus
+{
+    /// <summary>A carried or creeping body reports a little more than its speed.</summary>
+    private const float ReportedSpeedFactor = 1.2f;
+    private const float SettledVerticalSpeed = 0.1f;
+    private const float RestingSpeed = 0.02f;
+    private const float UnmovedDistance = 0.0001f;
+    private const float PushShare = 0.01f;
+    private const float PushedSpeedSquared = 0.1f;
+
+    private float m_LastYSpeed;
+    private Vector3 m_OnPlatformPos;
+    private Vector3 m_PlatformPhysicsVelocity;
+
+    [NotStored]
+    public PhysicsBody? m_Rigidbody { get; private set; }
+
+    public float Mass => m_Rigidbody?.Mass ?? 0;
+
+    public void ChangePhysicMode(PhysicMode physicMode, bool force)
+    {
+        if (physicMode == m_PhysicMode && !force)
+            return;
+
+        m_PhysicMode = physicMode;
+        OnPhysicModeChange();
+    }
+
+    public void ChangePhysicModeToInit() => ChangePhysicMode(m_InitPhysicMode, false);
+
+    public void OnPhysicModeChange()
+    {
+        if (!m_inited || m_Rigidbody is not { } body)
+            return;
+
+        // While connected, bodies are placed by movement sync and must not be simulated as well.
+        var isSimulated = m_PhysicMode is PhysicMode.PlatformPhysics or PhysicMode.RollingPhysics;
+        body.IsKinematic = !isSimulated || qkGlobalDatabase.Instance is { m_ConnectServer: true };
+        body.HasGravity = m_PhysicMode == PhysicMode.PlatformPhysics;
+        body.Frozen = m_PhysicMode == PhysicMode.PlatformPhysics ? FrozenAxes.Turn : FrozenAxes.None;
+
+        if (m_PhysicMode == PhysicMode.Charactor)
+            SetMaterial(null);
+        else if (m_PhysicMode == PhysicMode.PlatformPhysics)
+            SetMaterial(PLATFORM_PHYSIC_MODE_MATERIAL);
+        else if (m_PhysicMode == PhysicMode.RollingPhysics && m_RollingPhysicMaterial != null)
+            SetMaterial(m_RollingPhysicMaterial);
+    }
+
+    public Vector3 GetRigidBodyVelocity() =>
+        m_PhysicMode == PhysicMode.PlatformPhysics ? m_PlatformPhysicsVelocity : GetCustomVelocity();
+
+    public Vector3 GetCustomVelocity() => m_Rigidbody?.Velocity ?? Vector3.Zero;
+
+    public void SetCustomVelocity(Vector3 v, bool isoverride) =>
+        m_Rigidbody?.Velocity = isoverride ? v : m_Rigidbody.Velocity + v;
+
+    public void SetCustomVelocity(float speed, bool isoverride) =>
+        SetCustomVelocity(GetCustomVelocity().Normalized * speed, isoverride);
+
+    public void SetCustomKinematic(bool isKinematic) => m_Rigidbody?.IsKinematic = isKinematic;
+
+    public void SetCustomGravity(bool hasGravity) => m_Rigidbody?.HasGravity = hasGravity;
+
+    public void AddForce(Vector3 value) => m_Rigidbody?.Accelerate(value);
+
+    public void ChangeToRolling(bool isRoll)
+    {
+        ChangePhysicMode(isRoll ? PhysicMode.RollingPhysics : m_InitPhysicMode, false);
+        SetState(StateEnum.Rolling, isRoll);
+    }
+
+    public void SetRollingVelocity(Vector3 direction, float horizontalSpeed, float verticalSpeed)
+    {
+        if (CheckState(StateEnum.Rolling))
+            SetCustomVelocity((direction * horizontalSpeed).WithY(verticalSpeed), isoverride: true);
+    }
+
+    public void SetRollingVelocity(Vector3 v)
+    {
+        if (CheckState(StateEnum.Rolling))
+            SetDropCoinRollingVelocity(v);
+    }
+
+    public void SetDropCoinRollingVelocity(Vector3 v) => SetCustomVelocity(v, isoverride: false);
+
+    public bool GetReflectDirection(Vector3 normal, out Vector3 direction)
+    {
+        direction = Vector3.Reflect(GetCustomVelocity(), normal).Flat.Normalized;
+        return m_Rigidbody != null;
+    }
+
+    public void SetReboundVelocity(Vector3 normal, float scale) =>
+        SetCustomVelocity(Vector3.Reflect(GetCustomVelocity(), normal) * scale, isoverride: true);
+
+    /// <summary>Shoves a loose body; true when that got it moving.</summary>
+    public virtual bool PushRigidbody(PhysicsBody targetRigidbody, Vector3 moveDirection, Vector3 point, float radius)
+    {
+        if (targetRigidbody.IsKinematic || !Layers.InMask(targetRigidbody.Node.Layer, SolidLayers))
+            return false;
+
+        targetRigidbody.ChangeVelocityAt(PerSecond(moveDirection) * (Mass / targetRigidbody.Mass) * PushShare, point);
+        return targetRigidbody.Velocity.LengthSquared() > PushedSpeedSquared;
+    }
+
+    private Vector3 MoveWithBody()
+    {
+        var velocity = GetCustomVelocity();
+        var verticalSpeed = MathF.Abs(velocity.Y);
+        if (verticalSpeed < SettledVerticalSpeed && m_LastYSpeed > SettledVerticalSpeed)
+            SettleBody();
+
+        if (m_Platform != null)
+            CarryBody();
+        else if (velocity.Length() < RestingSpeed)
+        {
+            m_PlatformPhysicsVelocity = PerSecond(Node.Position - m_LastPos) * ReportedSpeedFactor;
+            m_LastPos = Node.Position;
+        }
+        else
+            m_PlatformPhysicsVelocity = velocity;
+
+        m_LastYSpeed = verticalSpeed;
+        return m_PlatformPhysicsVelocity;
+    }
+
+    private void SettleBody()
+    {
+        if (CheckGround(false))
+        {
+            m_OnPlatformPos = Node.Position;
+            SetCustomVelocity(Vector3.Zero, isoverride: true);
+        }
+        m_LastPos = Node.Position;
+    }
+
+    private void CarryBody()
+    {
+        UpdatePlatformMovement();
+        if (Vector3.Distance(Node.Position, m_OnPlatformPos) < UnmovedDistance)
+        {
+            Node.Position += m_PlatformMovement;
+            m_PlatformPhysicsVelocity = PerSecond(m_PlatformMovement) * ReportedSpeedFactor;
+        }
+        RememberPlaceOnPlatform();
+        m_OnPlatformPos = Node.Position;
+    }
+
+    private void SetMaterial(SurfaceMaterial? material)
+    {
+        foreach (var (shape, _) in m_Colliders)
+            shape.Material = material;
+    }
+}

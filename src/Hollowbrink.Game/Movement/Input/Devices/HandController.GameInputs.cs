@@ -1,0 +1,61 @@
+namespace Hollowbrink.Game.Movement;
+
+// The states that action slots ask for. Each exists from its first query on.
+public static partial class HandController
+{
+    private const int MouseCodeBase = (int)InputCode.Max;
+    private const int KeyCodeBase = MouseCodeBase + (int)MouseCode.MAX;
+
+    private static readonly Dictionary<int, GameInputBase> dic_game_inputs = [];
+
+    public static bool CheckGameInput(InputCode code, InputState state) =>
+        StateOf((int)code, code, static code => new GameInputInfo(code)) == state;
+
+    public static bool CheckGameInput(Key key, InputState state) =>
+        StateOf(KeyCodeBase + (int)key, key, static key => new GameKeyInfo(key)) == state;
+
+    /// <summary>Mouse buttons are not followed: they never leave <see cref="InputState.None"/>.</summary>
+    public static bool CheckGameInput(MouseCode button, InputState state) => state == InputState.None;
+
+    public static void UpdateGameInput(bool over_input)
+    {
+        foreach (var input in dic_game_inputs.Values)
+        {
+            input.state =
+                !over_input ? input.CheckInfo()
+                : input.state is InputState.Down or InputState.Hold ? InputState.Up
+                : InputState.None;
+        }
+    }
+
+    private static InputState StateOf<T>(int id, T source, Func<T, GameInputBase> create)
+    {
+        if (!dic_game_inputs.TryGetValue(id, out var input))
+            dic_game_inputs[id] = input = create(source);
+        return input.state;
+    }
+
+    private abstract class GameInputBase
+    {
+        public InputState state;
+
+        /// <summary>The state for this frame.</summary>
+        public abstract InputState CheckInfo();
+    }
+
+    private sealed class GameInputInfo(InputCode hand_code) : GameInputBase
+    {
+        public override InputState CheckInfo() => qkGlobalDatabase.GameInputManager.GetKeyData(hand_code).m_State;
+    }
+
+    private sealed class GameKeyInfo(Key key_code) : GameInputBase
+    {
+        public override InputState CheckInfo() =>
+            state switch
+            {
+                InputState.None => Devices.WasPressed(key_code) ? InputState.Down : InputState.None,
+                InputState.Up => InputState.None,
+                _ => Devices.IsHeld(key_code) && !Devices.WasReleased(key_code) ? InputState.Hold : InputState.Up,
+            };
+    }
+}

@@ -1,0 +1,204 @@
+namespace Hollowbrink.Game.Movement;
+
+/// <summary>What a row of the operation-key table binds.</summary>
+public enum KeyToInput
+{
+    KeyToHandInput = 1,
+    KeyToHandAxis,
+    MouseToHandAxis,
+}
+
+public enum MouseCode
+{
+    None,
+    LeftMouse,
+    RightMouse,
+    CenterMouse,
+    MAX,
+}
+
+/// <summary>Reads the gamepads and the keyboard, and tells the input manager and the windows what changed.</summary>
+public static partial class HandController
+{
+    public enum Mode
+    {
+        KeyBoard,
+        GamePad,
+    }
+
+    /// <summary>The seconds after which a press is a long one.</summary>
+    public const float MIN = 0.3f;
+
+    private static readonly (PadButton Button, InputCode Code)[] PadButtons =
+    [
+        (PadButton.South, InputCode.A),
+        (PadButton.East, InputCode.B),
+        (PadButton.West, InputCode.X),
+        (PadButton.North, InputCode.Y),
+        (PadButton.LeftShoulder, InputCode.LB),
+        (PadButton.RightShoulder, InputCode.RB),
+        (PadButton.LeftTrigger, InputCode.LT),
+        (PadButton.RightTrigger, InputCode.RT),
+        (PadButton.Select, InputCode.Select),
+        (PadButton.Start, InputCode.Start),
+        (PadButton.LeftStick, InputCode.LeftStick),
+        (PadButton.RightStick, InputCode.RightStick),
+        (PadButton.Up, InputCode.DpadUp),
+        (PadButton.Down, InputCode.DpadDown),
+        (PadButton.Left, InputCode.DpadLeft),
+        (PadButton.Right, InputCode.DpadRight),
+    ];
+
+    private static readonly List<IHand> mHandList = [];
+    private static readonly List<(Key Code, float Time)> m_InputKeyList = [];
+    private static int gamepad_count;
+    private static bool m_OverBattleInput;
+
+    /// <summary>The window has the focus; without it every device reads as released.</summary>
+    public static bool enable = true;
+
+    public static Mode m_Mode { get; private set; }
+
+    /// <summary>Every key and mouse button.</summary>
+    public static Key[] keys { get; } = Enum.GetValues<Key>();
+
+    /// <summary>A room or a window keeps the input from the battle.</summary>
+    public static bool OverBattleInput => m_OverBattleInput || Engine.UISystem.OverInput;
+
+    public static bool MouseLock
+    {
+        get;
+        set => (field, Devices.CursorLocked, Devices.CursorVisible) = (value, value, !value);
+    }
+
+    public static void SetOverBattleInput(bool is_over) => m_OverBattleInput = is_over;
+
+    public static void SetMode(Mode mode)
+    {
+        if (mode == m_Mode)
+            return;
+
+        m_Mode = mode;
+        EventSystem.Notify(EventName.UIInputModeChange, mode);
+    }
+
+    public static void UpdateHand()
+    {
+        if (gamepad_count != Devices.Gamepads.Length)
+        {
+            gamepad_count = Devices.Gamepads.Length;
+            mHandList.Clear();
+            SetMode(gamepad_count > 0 ? Mode.GamePad : Mode.KeyBoard);
+        }
+        if (mHandList.Count == 0)
+            BindKeyListance();
+
+        for (var i = 0; i < mHandList.Count; i++)
+            mHandList[i].Check();
+        UpdateHeldKeys();
+        if (Devices.AnyPressed)
+            TakeNewKeys();
+    }
+
+    public static void BindKeyListance()
+    {
+        mHandList.Clear();
+        foreach (var pad in Devices.Gamepads)
+            BindGamepad(pad);
+
+        // Rows for single keys and for the mouse only describe the controls: those act through the slots.
+        if (!Engine.ConfigSystem.IsLoaded<DB_OperationInputKey>())
+            return;
+        foreach (var row in DB_OperationInputKey.GetList())
+        {
+            if (row.Type == (int)KeyToInput.KeyToHandAxis && InputData.IsVector((InputCode)row.InputKey))
+                mHandList.Add(
+                    new HandAxis2Info(
+                        (InputCode)row.InputKey,
+                        (Key)row.KeyCode1,
+                        (Key)row.KeyCode2,
+                        (Key)row.KeyCode3,
+                        (Key)row.KeyCode4
+                    )
+                );
+        }
+    }
+
+    /// <summary>The seconds for which a key has been held, up to a long press; -1 when it is not held.</summary>
+    public static float GetKeyTime(Key key)
+    {
+        foreach (var held in m_InputKeyList)
+        {
+            if (held.Code == key)
+                return held.Time;
+        }
+        return -1;
+    }
+
+    public static bool IsTouchUI()
+    {
+        if (MouseLock)
+            return false;
+        if (Devices.Fingers.IsEmpty)
+            return CanvasEvents.IsMouseOverCanvas;
+
+        var (anyLanded, landedOverUI, anyOverUI) = (false, false, false);
+        foreach (var finger in Devices.Fingers)
+        {
+            var (hasLanded, isOverUI) = (
+                finger.Phase == FingerPhase.Landed,
+                CanvasEvents.IsOverCanvas(finger.Position)
+            );
+            anyLanded |= hasLanded;
+            landedOverUI |= hasLanded && isOverUI;
+            anyOverUI |= isOverUI;
+        }
+        return anyLanded ? landedOverUI : anyOverUI;
+    }
+
+    internal static void TellWindows(InputInfo input) => EventSystem.Notify(EventName.UIInputKey, input);
+
+    internal static void TellGame(InputCode code, object value) =>
+        EventSystem.NotifySubject(EventTarget.HandController, EventTrigger.OnTrigger, new[] { code, value });
+
+    private static void BindGamepad(Gamepad pad)
+    {
+        foreach (var (button, code) in PadButtons)
+            mHandList.Add(new ButtonInfo(pad, button, code));
+        mHandList.Add(new DpadInfo(() => pad.Cross, InputCode.AxisDirection));
+        mHandList.Add(new StickInfo(() => pad.LeftStick, InputCode.AxisL, InputCode.StickLUp));
+        mHandList.Add(new StickInfo(() => pad.RightStick, InputCode.AxisR, InputCode.StickRUp));
+    }
+
+    private static void UpdateHeldKeys()
+    {
+        for (var i = 0; i < m_InputKeyList.Count; i++)
+        {
+            var (key, time) = m_InputKeyList[i];
+            if (Devices.IsHeld(key) && time < MIN)
+            {
+                m_InputKeyList[i] = (key, time += Clock.DeltaTime);
+                if (time >= MIN)
+                    TellWindows(new InputInfo(key, 1, time));
+            }
+            if (Devices.IsHeld(key) && !Devices.WasReleased(key))
+                continue;
+
+            m_InputKeyList.RemoveAt(i--);
+            TellWindows(new InputInfo(key, 0, 0));
+        }
+    }
+
+    private static void TakeNewKeys()
+    {
+        foreach (var key in keys)
+        {
+            if (key is >= Key.MouseLeft and <= Key.MouseMiddle || !Devices.WasPressed(key))
+                continue;
+
+            m_InputKeyList.Add((key, 0));
+            SetMode(Mode.KeyBoard);
+            TellWindows(new InputInfo(key, 1, 0));
+        }
+    }
+}

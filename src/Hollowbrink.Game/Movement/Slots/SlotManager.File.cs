@@ -1,0 +1,110 @@
+namespace Hollowbrink.Game.Movement;
+
+// The slot table file, and the pickers that edit it.
+public static partial class SlotManager
+{
+    private const float EventSpacing = -120;
+
+    public static void Load()
+    {
+        var assets = BaseAssetsSystem.Current;
+        var path = assets.ExistsBytes(FlowManager.SlotConfPath_New)
+            ? FlowManager.SlotConfPath_New
+            : FlowManager.SlotConfPath_Old;
+        if (assets.TryGetByteStream(path) is not { } stream)
+        {
+            LoadDefaults();
+            return;
+        }
+
+        using var reader = new BinaryReader(stream);
+        try
+        {
+            Read(reader);
+        }
+        catch (Exception fault) when (fault is IOException or InvalidDataException or FormatException)
+        {
+            Debug.LogError($"The slot table {path} is damaged: {fault.Message}");
+            LoadDefaults();
+        }
+    }
+
+    public static void Read(BinaryReader reader)
+    {
+        var version = reader.ReadInt32();
+        Clear();
+
+        // Every slot exists before any record is read, so an input may name a later slot.
+        for (var left = FlowEncoding.ReadItemCount(reader); left > 0; left--)
+            AddSlot(new SlotInfo { id = reader.ReadInt32() });
+        foreach (var slot in m_SlotList)
+            slot.Load(reader, version);
+
+        m_SkillFlow.container.Read(reader, version);
+        if (m_SkillFlow.container.m_NodeList.Count == 0)
+            AddDefaultEvents();
+    }
+
+    public static void Write(BinaryWriter writer, List<SlotInfo> slots, FlowNodeContainer graph)
+    {
+        writer.Write(SkillFlowDataManager.FLOW_VERSION);
+        FlowEncoding.WriteList(writer, slots, slot => writer.Write(slot.id));
+        foreach (var slot in slots)
+            slot.Save(writer, SkillFlowDataManager.FLOW_VERSION);
+        graph.Write(writer, SkillFlowDataManager.FLOW_VERSION);
+    }
+
+    /// <summary>Writes the edited table below the data folder.</summary>
+    public static void Save()
+    {
+        using var bytes = new MemoryStream();
+        Write(new BinaryWriter(bytes), m_SlotList, m_SkillFlow.container);
+        AtomicFile.Write(SafePath.Resolve(Folders.Data, FlowManager.SlotConfPath_New), bytes.ToArray());
+
+        var keys = m_SkillFlow.GetFlowList<FlowGetParam>().Select(node => node.key);
+        FlowManager.m_VariableNetList.AddRange([.. keys.Except(FlowManager.m_VariableNetList)]);
+        Debug.LogError("pelkor:保存成功");
+    }
+
+    public static PopTreeItem GetSlotPopRoot() =>
+        PopTreeItem.Root(m_SlotList.Select(slot => new PopTreeItem(slot.name, slot)));
+
+    public static PopTreeItem GetSlotInputPopRoot() =>
+        PopTreeItem.Root([
+            Group(
+                "Gamepad",
+                InputType.Gamepad,
+                Named(Enum.GetValues<InputCode>().Except([InputCode.None, InputCode.Max]))
+            ),
+            Group("Keyboard", InputType.Key, Named(HandController.keys.Except([Key.None]))),
+            Group("Mouse", InputType.Mouse, Named([MouseCode.LeftMouse, MouseCode.RightMouse, MouseCode.CenterMouse])),
+            Group("Slot", InputType.Slot, m_SlotList.Select(slot => (slot.name, slot.id))),
+        ]);
+
+    private static IEnumerable<(string Name, int Value)> Named<T>(IEnumerable<T> codes)
+        where T : struct, Enum => codes.Select(code => (code.ToString(), Convert.ToInt32(code)));
+
+    private static PopTreeItem Group(string name, InputType type, IEnumerable<(string Name, int Value)> choices)
+    {
+        var group = new PopTreeItem(name, null);
+        group.children.AddRange(choices.Select(choice => new PopTreeItem(choice.Name, (type, choice.Value))));
+        return group;
+    }
+
+    private static void LoadDefaults()
+    {
+        Clear();
+        for (var type = SlotType.MoveSlot; type < SlotType.MAX; type++)
+            AddSlot(SlotInfo.Predefined(type));
+        m_SkillFlow.container.ClearNodes();
+        AddDefaultEvents();
+    }
+
+    private static void AddDefaultEvents()
+    {
+        foreach (var (index, slot) in m_SlotList.Index())
+            m_SkillFlow.container.AddNode(
+                new FlowSlotEvent { slot = slot, editor_position = new(0, EventSpacing * index) }
+            );
+    }
+}

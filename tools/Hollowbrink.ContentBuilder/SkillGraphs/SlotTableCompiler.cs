@@ -1,0 +1,62 @@
+namespace Hollowbrink.ContentBuilder.SkillGraphs;
+
+/// <summary>Builds the slot table from an object that gives each slot's inputs, such as "Key Space Up".</summary>
+public sealed class SlotTableCompiler : ContentCompiler
+{
+    private const int FirstCustomId = 101;
+
+    public override string[] Patterns => ["*.slots"];
+
+    public override void Compile(SourceFile source, Compilation output)
+    {
+        // Graphs name predefined slots by type, so all of them exist, with their type as their id.
+        List<SlotInfo> slots =
+        [
+            .. Enum.GetValues<SlotType>().Except([SlotType.None, SlotType.MAX]).Select(SlotInfo.Predefined),
+        ];
+        foreach (var member in source.Json.Members.Where(member => slots.TrueForAll(slot => slot.name != member.Key)))
+            slots.Add(
+                new SlotInfo
+                {
+                    id = FirstCustomId + slots.Count(slot => slot.def_type == SlotType.None),
+                    name = member.Key,
+                }
+            );
+
+        foreach (var member in source.Json.Members)
+            slots
+                .First(slot => slot.name == member.Key)
+                .inputs.AddRange(member.Items.Select(item => ReadInput(item, slots)));
+
+        output.AddPacked(source.AssetPathAs(".bytes"), writer =>
+            SlotManager.Write(writer, slots, new FlowNodeContainer(null))
+        );
+    }
+
+    private static SlotInput ReadInput(SourceValue text, List<SlotInfo> slots)
+    {
+        var words = text.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length is not (2 or 3))
+            throw text.Error("an input is a kind, a name and perhaps a state");
+
+        var name = words[1];
+        var input = Parse<InputType>(words[0]) switch
+        {
+            InputType.Gamepad => new SlotInput { hand_code = Parse<InputCode>(name) },
+            InputType.Key => new SlotInput { key_code = Parse<Key>(name) },
+            InputType.Mouse => new SlotInput { mouse_code = Parse<MouseCode>(name) },
+            _ => new SlotInput
+            {
+                slot_parent = slots.Find(slot => slot.name == name) ?? throw text.Error($"there is no slot {name}"),
+            },
+        };
+        input.input_state = words is [_, _, var state] ? Parse<InputState>(state) : InputState.Down;
+        return input;
+
+        T Parse<T>(string word)
+            where T : struct, Enum =>
+            Enum.GetNames<T>().Contains(word)
+                ? Enum.Parse<T>(word)
+                : throw text.Error($"{word} is no {typeof(T).Name}");
+    }
+}
