@@ -10,7 +10,9 @@ public sealed partial class BattleLogicManager : ManagerBase
 
     public void InitRandomItemInfo() { }
 
-    public void InitFlagState() { }
+    public readonly FlagStateInfoGlobal m_FlagStateInfoGlobal = new();
+
+    public void InitFlagState() => m_FlagStateInfoGlobal.Init();
 
     public void InitGlobal() { }
 
@@ -19,11 +21,18 @@ public sealed partial class BattleLogicManager : ManagerBase
         Ice_ReboundCoefficient,
         Ice_VelocityDamp,
         Ice_VelocityDamp_Min,
+        Ice_CurveGravityScale,
         Ice_VelocityDamp_Min_OnIceSurface;
 
     public static bool IsStandAloneOrServerMode() => !qkGlobalDatabase.Instance.m_ConnectServer;
 
-    public bool CanEnter(SceneObject actor, BuffState state) => false;
+    public bool CanEnter(SceneObject actor, BuffState state) =>
+        actor is Actor && m_FlagStateInfoGlobal.CanEnter(actor, state);
+
+    public Vector3 GetControllerDirection(ControllerDirectionType type) =>
+        type == ControllerDirectionType.Zero
+            ? Vector3.Zero
+            : Quaternion.AngleAxis((type - ControllerDirectionType.Forward) * 22.5f, Vector3.Up) * Vector3.Forward;
 
     public void Interrupt(Actor actor, BuffState state) { }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Hollowbrink.Host.Cameras;
+using CameraType = Hollowbrink.Host.Cameras.CameraType;
 
 namespace Hollowbrink.Game.Movement;
 

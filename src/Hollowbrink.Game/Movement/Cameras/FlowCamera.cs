@@ -1,4 +1,5 @@
 using Hollowbrink.Host.Cameras;
+using CameraType = Hollowbrink.Host.Cameras.CameraType;
 
 namespace Hollowbrink.Game.Movement;
 

@@ -36,5 +36,5 @@ public sealed class GravitySimulateComponent(SceneObject owner) : IComponent<Sce
             Owner.Position += Gravity * deltaTime;
     }
 
-    private void OnObjectCollisionEnter(Contact contact) => GravityEnable = false;
+    private void OnObjectCollisionEnter(EventParam registration, SceneNode other) => GravityEnable = false;
 }

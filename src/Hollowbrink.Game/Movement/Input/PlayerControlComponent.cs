@@ -84,7 +84,7 @@ public sealed class PlayerControlComponent(SceneObject owner) : IComponent<Scene
                 bag.LongPressStart();
                 break;
             case InputState.Up:
-                if (!bag.IsGiveUpItem && !bag.IsGiveUpItemEnd)
+                if (!bag.IsGiveUpItem() && !bag.IsGiveUpItemEnd())
                     ChangeBagByMode(ChangeMode.Best);
                 bag.LongPressEnd();
                 break;
@@ -93,10 +93,7 @@ public sealed class PlayerControlComponent(SceneObject owner) : IComponent<Scene
 
     public void InputListenerAxisDirection(InputData data)
     {
-        if (
-            data is not { m_State: InputState.Down, m_HoldTime: <= 0 }
-            || UsableBag is not { IsGiveUpItemProtect: false }
-        )
+        if (data is not { m_State: InputState.Down, m_HoldTime: <= 0 } || UsableBag?.IsGiveUpItemProtect() != false)
             return;
 
         ChangeBagByMode(

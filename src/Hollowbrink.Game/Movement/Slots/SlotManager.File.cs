@@ -84,12 +84,8 @@ public static partial class SlotManager
     private static IEnumerable<(string Name, int Value)> Named<T>(IEnumerable<T> codes)
         where T : struct, Enum => codes.Select(code => (code.ToString(), Convert.ToInt32(code)));
 
-    private static PopTreeItem Group(string name, InputType type, IEnumerable<(string Name, int Value)> choices)
-    {
-        var group = new PopTreeItem(name, null);
-        group.children.AddRange(choices.Select(choice => new PopTreeItem(choice.Name, (type, choice.Value))));
-        return group;
-    }
+    private static PopTreeItem Group(string name, InputType type, IEnumerable<(string Name, int Value)> choices) =>
+        new(name) { Children = [.. choices.Select(choice => new PopTreeItem(choice.Name, (type, choice.Value)))] };
 
     private static void LoadDefaults()
     {

@@ -104,6 +104,3 @@ public partial class Actor
 
     public bool CastSkillByAction(int action_id, ActionSwitchParam? param) => false;
 }
-
-/// <summary>The argument of the refused direct skill calls.</summary>
-public sealed class ActionSwitchParam;

@@ -51,7 +51,7 @@ public interface ICustomInspect
 /// <summary>An entry of an editor's menu of values.</summary>
 public sealed record PopTreeItem(string Label, object? Value = null)
 {
-    public IReadOnlyList<PopTreeItem> Children { get; private init; } = [];
+    public IReadOnlyList<PopTreeItem> Children { get; init; } = [];
 
     /// <summary>Makes the real value, where that is too costly to do for the whole menu.</summary>
     public Func<object?>? Create { get; init; }

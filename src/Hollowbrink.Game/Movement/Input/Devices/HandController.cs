@@ -107,8 +107,6 @@ public static partial class HandController
             BindGamepad(pad);
 
         // Rows for single keys and for the mouse only describe the controls: those act through the slots.
-        if (!Engine.ConfigSystem.IsLoaded<DB_OperationInputKey>())
-            return;
         foreach (var row in DB_OperationInputKey.GetList())
         {
             if (row.Type == (int)KeyToInput.KeyToHandAxis && InputData.IsVector((InputCode)row.InputKey))

@@ -1,8 +1,0 @@
-namespace Hollowbrink.Game.Movement;
-
-public enum PhysicsResetType
-{
-    WhenClose,
-    KeepGravityClose,
-    AutoTime,
-}
