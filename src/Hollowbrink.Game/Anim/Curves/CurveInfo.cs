@@ -12,4 +12,6 @@ public partial class TimelineCurve
     public float TimeMax => 0;
 
     public float Evaluate(float time) => 0;
+
+    public (float Time, float Value) MaxKeyAndValue => default;
 }

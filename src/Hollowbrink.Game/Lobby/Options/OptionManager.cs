@@ -35,4 +35,6 @@ public sealed partial class OptionManager : ManagerBase
     public void SetResetCameraAct(float value) { }
 
     public void SetHandleAxisSpeed(float value) { }
+
+    public bool isOldHand = true;
 }

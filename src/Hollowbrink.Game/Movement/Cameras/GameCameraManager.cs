@@ -91,7 +91,7 @@ public sealed class GameCameraManager : ManagerBase
 
         camera.SmoothsEdges = true;
         m_MainCameraState = MainCameraState.Created;
-        qkGlobalDatabase.GameQualityManager.ApplyStoredQuality();
+        qkGlobalDatabase.GameQualityManager.SetUpPresetSetting();
         return true;
     }
 }

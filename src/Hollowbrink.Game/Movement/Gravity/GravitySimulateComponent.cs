@@ -20,8 +20,8 @@ public sealed class GravitySimulateComponent(SceneObject owner) : IComponent<Sce
 
         Set(gravity, gravityEnable);
         levelObject
-            .GetComponent<HostColliderComponent>(ComponentEnum.HostColliderComponent)
-            ?.m_OnCollisionEnter += OnObjectCollisionEnter;
+            .GetComponent<PhysicsContactComponent>(ComponentEnum.HostColliderComponent)
+            ?.RegisterCollisionEnter(OnObjectCollisionEnter, once: false);
     }
 
     public void Set(Vector3 gravity, bool gravityEnable) =>

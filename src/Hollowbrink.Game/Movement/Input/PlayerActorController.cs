@@ -19,7 +19,8 @@ public sealed class PlayerActorController : ActorController
     private bool m_RT_Press;
     private bool m_IsRBLookAt;
 
-    private static bool SprintToggles => qkGlobalDatabase.OptionManager.UpSpeedModValue == ToggleSprintMode;
+    private static bool SprintToggles =>
+        qkGlobalDatabase.OptionManager.MyOptinConfig.UpSpeedModValue == ToggleSprintMode;
 
     private float SprintHoldTime =>
         !SprintToggles ? MathF.Min(GetHoldingTime(InputCode.AxisL), GetHoldingTime(InputCode.RT))

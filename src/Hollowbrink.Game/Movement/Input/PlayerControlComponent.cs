@@ -1,16 +1,5 @@
 namespace Hollowbrink.Game.Movement;
 
-/// <summary>How the next slot of the bag is chosen.</summary>
-public enum ChangeMode
-{
-    Best,
-    Empty,
-    Right,
-    Left,
-    Up,
-    Down,
-}
-
 /// <summary>Says whether an object may take input, move, jump or use skills, and handles the two bag inputs.</summary>
 public sealed class PlayerControlComponent(SceneObject owner) : IComponent<SceneObject>(owner)
 {

@@ -55,7 +55,7 @@ public sealed class TimeLineData
     private float SpeedToPeak(int curve) => PeakOf(curve) is (> 0 and var time, var distance) ? distance / time : 0;
 
     private (float Time, float Value) PeakOf(int curve) =>
-        curve < m_Timeline?.CurveInfoList.Count ? m_Timeline.CurveInfoList[curve].Curve.MaxKeyAndValue() : default;
+        curve < m_Timeline?.m_CurveInfoList.Count ? m_Timeline.m_CurveInfoList[curve].Curve.MaxKeyAndValue : default;
 }
 
 /// <summary>Reads a curve set by position: its first three curves are x, y and z.</summary>
@@ -64,8 +64,8 @@ internal static class TimelineAxes
     public static Vector3 SampleAxes(this Timeline? timeline, float time)
     {
         var sample = Vector3.Zero;
-        for (var axis = 0; axis < 3 && axis < timeline?.CurveInfoList.Count; axis++)
-            sample[axis] = timeline.CurveInfoList[axis].Curve.Evaluate(time);
+        for (var axis = 0; axis < 3 && axis < timeline?.m_CurveInfoList.Count; axis++)
+            sample[axis] = timeline.m_CurveInfoList[axis].Curve.Evaluate(time);
         return sample;
     }
 }

@@ -10,4 +10,6 @@ public partial class MoveSyncComponent(ActElement owner) : IComponent<ActElement
     public void RecvPack(PosInfo info, long ticks, SceneObject sceneObject) { }
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.MoveSyncComponent;
+
+    public void ForceSendMoveInfo() { }
 }

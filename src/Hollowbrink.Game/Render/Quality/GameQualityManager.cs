@@ -7,4 +7,6 @@ public sealed partial class GameQualityManager : ManagerBase
     public override ID GetID() => ID.GameQualityManager;
 
     public GameQualitySettings? CurrentQualitySettings => null;
+
+    public void SetUpPresetSetting() { }
 }

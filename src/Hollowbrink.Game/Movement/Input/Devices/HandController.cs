@@ -107,7 +107,7 @@ public static partial class HandController
             BindGamepad(pad);
 
         // Rows for single keys and for the mouse only describe the controls: those act through the slots.
-        foreach (var row in DB_OperationInputKey.GetList())
+        foreach (var row in DB_OperationInputKey.GetList() ?? [])
         {
             if (row.Type == (int)KeyToInput.KeyToHandAxis && InputData.IsVector((InputCode)row.InputKey))
                 mHandList.Add(
