@@ -54,13 +54,25 @@ public static class Stage
     public static event Action<LoadedScene, SceneMode>? SceneLoaded;
     public static event Action<LoadedScene>? SceneUnloaded;
 
+    /// <summary>With the old scene and the new.</summary>
+    public static event Action<LoadedScene, LoadedScene>? ActiveSceneChanged;
+
     public static IReadOnlyList<LoadedScene> Scenes => Loaded;
 
     /// <summary>Holds the nodes that are kept across scene loads.</summary>
     public static LoadedScene PersistentScene => Loaded[0];
 
     /// <summary>Where new roots go.</summary>
-    public static LoadedScene ActiveScene { get; set; } = Loaded[1];
+    public static LoadedScene ActiveScene
+    {
+        get;
+        set
+        {
+            (var old, field) = (field, value);
+            if (old != value)
+                ActiveSceneChanged?.Invoke(old, value);
+        }
+    } = Loaded[1];
 
     public static LoadedScene? FindScene(string name) => Loaded.Find(scene => scene.Name == name);
 

@@ -13,4 +13,6 @@ public partial class AnimationComponent(SceneObject owner) : IComponent<SceneObj
     public void Stop(string? animationClipPath) { }
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.AnimationComponent;
+
+    public ClipPlayer? Animation => null;
 }

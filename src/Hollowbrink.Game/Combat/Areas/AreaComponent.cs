@@ -12,4 +12,8 @@ public partial class AreaComponent(SceneObject owner) : IComponent<SceneObject>(
     public void UnRegisteEnterCB(Action<SceneObject> callback) { }
 
     public void UnRegisteLeaveCB(Action<SceneObject> callback) { }
+
+    public void RegisteStayCB(Action<ActCollider, ActCollider, Vector3> callback) { }
+
+    public void UnRegisteStayCB(Action<ActCollider, ActCollider, Vector3> callback) { }
 }

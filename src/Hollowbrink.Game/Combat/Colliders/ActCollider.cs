@@ -4,4 +4,64 @@ namespace Hollowbrink.Game.Combat;
 public partial class ActCollider : NodeComponent
 {
     public void ChangeNewColliedrType(NewColliderType type) { }
+
+    public SceneObject? m_Actor;
+    public ColliderType m_Type;
+    public LevelBodyType LevelBodyType;
+    public NewColliderType NewColliderType;
+    public readonly List<ActShape> m_ShapeList = [];
+    public bool m_Active { get; set; }
+    public bool IsEnterRoom => false;
+
+    public void AddShape(ActShape shape) { }
+
+    public void Reset() { }
+
+    public void LeaveRoom() { }
+
+    public void SetScale(Vector3 scale) { }
+
+    public void AfterInitCollider() { }
+
+    public bool SetActive(bool enable, object? clipAttackData, float time, float speed) => false;
 }
+
+public enum LevelBodyType
+{
+    All,
+    Caster,
+    Receiver,
+}
+
+[Unbuilt]
+public class ActShape(ActCollider? collider)
+{
+    public ActCollider? Collider { get; } = collider;
+    public Vector3 pos;
+    public float CCDRadius;
+
+    public void UpdateTRS(Matrix4x4 matrix, bool reset) { }
+
+    public void OnSetScale(Vector3 scale) { }
+}
+
+[Unbuilt]
+public class ActSphereShape : ActShape
+{
+    public ActSphereShape(ActCollider? collider, float radius, Vector3 localPosition)
+        : base(collider) { }
+}
+
+[Unbuilt]
+public class ActBoxShape : ActShape
+{
+    public OBB worldOBB;
+
+    public ActBoxShape(ActCollider? collider, OBB box, Quaternion localRotation)
+        : base(collider) { }
+
+    public bool CheckQuickSphereBoxHit(Vector3 point, float radius) => false;
+}
+
+[Unbuilt]
+public record struct OBB(Vector3 Pos, Vector3 AxisX, Vector3 AxisY, Vector3 AxisZ, Vector3 Half_size);

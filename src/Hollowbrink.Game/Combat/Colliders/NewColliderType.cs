@@ -4,4 +4,6 @@ namespace Hollowbrink.Game.Combat;
 public enum NewColliderType
 {
     Level = 2,
+
+    ElementalArea = 7,
 }

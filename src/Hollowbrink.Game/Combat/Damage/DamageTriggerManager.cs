@@ -7,4 +7,14 @@ public sealed partial class DamageTriggerManager : ManagerBase
     public override ID GetID() => ID.DamageTriggerManager;
 
     public DamageTriggerItem? GetItem(int id) => null;
+
+    public DamageTriggerItem? AddItem(
+        SceneObject damageActor,
+        SceneObject damageActorOwner,
+        SceneNode go,
+        string path,
+        SceneNode? hitinfo,
+        bool needNtf,
+        bool hasDamage
+    ) => null;
 }

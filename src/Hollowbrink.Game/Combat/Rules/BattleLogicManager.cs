@@ -63,4 +63,26 @@ public sealed partial class BattleLogicManager : ManagerBase
     }
 
     public DB_OffsetInfo? GetOffsetInfo(int job, int beHugJob) => null;
+
+    public void OnFlowElementSwitchEventTrigger(
+        SceneObject owner,
+        ElementalType old,
+        ElementalType element,
+        string kind
+    ) { }
+
+    public void OnFlowElementStartReactEventTrigger(
+        SceneObject owner,
+        ElementalType own,
+        ElementalType incoming,
+        string source
+    ) { }
+
+    public void OnFlowElementAfterReactEventTrigger(
+        SceneObject owner,
+        ElementalType old,
+        ElementalType incoming,
+        ElementalType current,
+        string source
+    ) { }
 }

@@ -8,4 +8,6 @@ public partial class MagicObject : LevelObject
     public void StopMagic() { }
 
     public override SceneObjectType GetObjectType() => SceneObjectType.MagicObject;
+
+    public GameMagic? magic => null;
 }

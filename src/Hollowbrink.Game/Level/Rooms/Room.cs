@@ -39,4 +39,6 @@ public partial class Room
     public void MainActorRegist() { }
 
     public Vector3 GetRoomToWorldPosition(Vector3 position) => position;
+
+    public Vector3 GetWorldToRoomPosition(Vector3 position) => position;
 }

@@ -17,7 +17,7 @@ public partial class ActCharactorPlus
     private Vector3 m_GroundRaycastOrigin;
     private SceneNode? m_GroundHitTransform;
     private Vector3 m_SlopeVelocity;
-    private ElementalType m_GridElemental;
+    public ElementalType m_GridElemental;
 
     /// <summary>Seconds since the ground was last found.</summary>
     private float m_GroundTimer;

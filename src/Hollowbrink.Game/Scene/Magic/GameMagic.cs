@@ -12,6 +12,9 @@ public partial class GameMagic : IProduct
     public SceneNode? m_MagicObj;
     private bool m_HasParent;
 
+    /// <summary>The template has been asked for, and has neither arrived nor failed.</summary>
+    public bool IsLoading { get; private set; }
+
     public override bool OnCreate(object[] param)
     {
         AttachMagic((MagicParam)param[0]);
@@ -25,6 +28,7 @@ public partial class GameMagic : IProduct
 
         m_EffectParam = param;
         m_HasParent = param.parent.IsAlive();
+        IsLoading = true;
         Instances.Borrow(VariantOf(param.path, param.hotValue), OnLoad);
     }
 
@@ -66,6 +70,7 @@ public partial class GameMagic : IProduct
 
     private void OnLoad(string path, object? loaded, object?[] arguments)
     {
+        IsLoading = false;
         if (string.IsNullOrEmpty(m_EffectParam.path))
         {
             m_EffectParam.loadedCallBack?.Invoke(this, false);

@@ -140,7 +140,7 @@ public sealed class GameMagicManager : ManagerBase
         row == null
             ? null
             : qkGlobalDatabase.ElementsManger.PlayElement(
-                (ElementsType)element_type,
+                (ElementsManger.ElementsType)element_type,
                 row,
                 holder,
                 pos,

@@ -1,0 +1,220 @@
+namespace Hollowbrink.Game.Combat;
+
+// A cell's element shows as one particle of a shared system, which is found again by its position.
+public sealed partial class ElementsManger
+{
+    /// <summary>A request to remove particles around a point.</summary>
+    public readonly record struct ProducteStruct(
+        ParticleEmitter? ParticleSystem,
+        Vector3 Point,
+        float Radius,
+        ElementsType ElementsType = ElementsType.None
+    );
+
+    public const string EffectPath = "Assets/GameData/Prefab/Effect/ElementsFX/";
+    public const string RootName = "ElementsRoot";
+    public const int MaxParticleNum = 40_000;
+    private const int FirstBudget = 16_000;
+    private const int LargestBudget = 100_000;
+
+    internal static readonly string[] defaultWaterParticleNames =
+    [
+        "FX_E_Water_01@Scene_Particle",
+        "FX_E_Water_01@Scene",
+    ];
+    internal static readonly string[] defaultFireParticleNames =
+    [
+        "FX_E_Flame_01@Scene_Particle",
+        "FX_E_Flame_01@Scene",
+    ];
+    internal static readonly string[] defaultIceParticleNames = ["FX_E_Ice_01@Scene"];
+    internal static readonly string[] defaultElectricParticleNames =
+    [
+        "FX_E_Thunder_01@Scene_Particle",
+        "FX_E_Thunder_01@Scene_Particle_Huge",
+    ];
+    internal static readonly string[] globalTransitionParticleNames =
+    [
+        "FX_E_Water_01@Scene_Disappear_00",
+        "FX_E_Water_01@Scene_Disappear_01",
+        "FX_E_Flame_01@Scene_Disappear_00",
+    ];
+
+    private static readonly (
+        RussionRoulette.ElementsType Gate,
+        int[] Slots
+    )[] globalTransitionParticleInternalCompositeID =
+    [
+        (RussionRoulette.ElementsType.WaterDisappear, [0, 1]),
+        (RussionRoulette.ElementsType.FireDisappear, [2]),
+    ];
+
+    private readonly ParticleSet defaultWaterParticle = new(ElementsType.Water);
+    private readonly ParticleSet defaultFireParticle = new(ElementsType.Fire);
+    private readonly ParticleSet defaultIceParticle = new(ElementsType.Ice);
+    private readonly ParticleSet defaultElectricParticle = new(ElementsType.Electric);
+    private readonly ParticleSet globalTransitionParticle = new(ElementsType.None);
+    private readonly Particle[] m_Particles = new Particle[MaxParticleNum];
+    private readonly Queue<ProducteStruct> pointProducter = new();
+    private SceneNode? ElementsRoot;
+
+    /// <summary>The particles that removals may examine in one tick; it doubles whenever it is exceeded.</summary>
+    public static int TickDealNum { get; private set; } = FirstBudget;
+
+    private ParticleSet[] Sets =>
+        [
+            defaultWaterParticle,
+            defaultFireParticle,
+            defaultIceParticle,
+            defaultElectricParticle,
+            globalTransitionParticle,
+        ];
+
+    public static void ParticleSystemEmit(ParticleEmitter? system, Vector3 position, Vector3 normal)
+    {
+        if (ParticleSet.IsPresent(system))
+            system.EmitAt(position);
+    }
+
+    public override void Init(object? param)
+    {
+        Stage.ActiveSceneChanged += OnSceneChanged;
+        ElementsRoot = new SceneNode(RootName);
+        ElementsRoot.KeepAcrossScenes();
+        InitParallelJob();
+        base.Init(param);
+    }
+
+    public void InitAllResource()
+    {
+        foreach (var set in Sets)
+            set.Load(ElementsRoot);
+    }
+
+    public override void Tick(TimeInfo info)
+    {
+        if (EnabletParalleJob)
+            ScheduleJobs();
+        else
+            RemoveWithinBudget();
+        base.Tick(info);
+    }
+
+    public void ClearAllInstance()
+    {
+        foreach (var set in Sets)
+            set.Clear();
+    }
+
+    public void FrozenScene(Vector3 position, int id, Vector3 normal = default) =>
+        Emit(defaultIceParticle, position, id);
+
+    public void WetOutScene(Vector3 position, int id, Vector3 normal = default) =>
+        Emit(defaultWaterParticle, position, id);
+
+    public void FlowElectricScene(Vector3 position, int id, Vector3 normal = default) =>
+        Emit(defaultElectricParticle, position, id);
+
+    public void FireScene(Vector3 position, int id, Vector3 normal = default)
+    {
+        if (RussionRoulette.GetRussionRoulette(RussionRoulette.ElementsType.Fire))
+            Emit(defaultFireParticle, position, id);
+    }
+
+    public void BurstTransitionScene(Vector3 position, int id, Vector3 normal = default)
+    {
+        var bursts = globalTransitionParticleInternalCompositeID;
+        if ((uint)id >= bursts.Length)
+            Debug.LogError(globalTransitionParticle.BadSlot(id));
+        else if (RussionRoulette.GetRussionRoulette(bursts[id].Gate))
+        {
+            foreach (var slot in bursts[id].Slots)
+                Emit(globalTransitionParticle, position, slot);
+        }
+    }
+
+    public void RemoveFrozenScene(Vector3 position, int id, float radius) =>
+        Remove(defaultIceParticle, position, id, radius);
+
+    public void RemoveFireScene(Vector3 position, int id, float radius) =>
+        Remove(defaultFireParticle, position, id, radius);
+
+    public void RemoveWetOutScene(Vector3 position, int id, float radius) =>
+        Remove(defaultWaterParticle, position, id, radius);
+
+    public void RemoveFlowElectricScene(Vector3 position, int id, float radius) =>
+        Remove(defaultElectricParticle, position, id, radius);
+
+    public void ParticleSystemStop(ParticleEmitter? system, Vector3 position, float radius, ElementsType type) =>
+        pointProducter.Enqueue(new ProducteStruct(system, position, radius, type));
+
+    private static void Emit(ParticleSet set, Vector3 position, int id)
+    {
+        if (set.Has(id))
+            ParticleSystemEmit(set.Slots[id], position, Vector3.Zero);
+        else
+            Debug.LogError(set.BadSlot(id));
+    }
+
+    private void Remove(ParticleSet set, Vector3 position, int id, float radius)
+    {
+        if (set.Has(id))
+            ParticleSystemStop(set.Slots[id], position, radius, ElementsType.None);
+        else
+            Debug.LogError(set.BadSlot(id));
+    }
+
+    private void RemoveWithinBudget()
+    {
+        var examined = 0;
+        while (examined <= TickDealNum && pointProducter.TryDequeue(out var request))
+            examined += ParticleSet.Remove(request, m_Particles, firstOnly: true);
+        if (examined > TickDealNum)
+            TickDealNum = Math.Min(2 * TickDealNum, LargestBudget);
+    }
+
+    private void OnSceneChanged(LoadedScene? oldScene, LoadedScene newScene)
+    {
+        TickDealNum = FirstBudget;
+        ClearAllInstance();
+    }
+
+    /// <summary>The chance by which only some flames and bursts show.</summary>
+    public static class RussionRoulette
+    {
+        public enum ElementsType
+        {
+            Water,
+            Fire,
+            Ice,
+            Electric,
+            WaterDisappear,
+            FireDisappear,
+        }
+
+        public static bool EnableRussionRouletteFire { get; set; } = true;
+        public static float RussionRouletteFire { get; set; } = 0.5f;
+        public static bool EnableRussionRouletteWaterDisappear { get; set; } = true;
+        public static float RussionRouletteWaterDisappear { get; set; } = 0.5f;
+        public static bool EnableRussionRouletteFireDisappear { get; set; } = true;
+        public static float RussionRouletteFireDisappear { get; set; } = 0.5f;
+
+        public static bool GetRussionRoulette(ElementsType kind) =>
+            kind switch
+            {
+                ElementsType.Fire => GetRussionRouletteInter(EnableRussionRouletteFire, RussionRouletteFire),
+                ElementsType.WaterDisappear => GetRussionRouletteInter(
+                    EnableRussionRouletteWaterDisappear,
+                    RussionRouletteWaterDisappear
+                ),
+                ElementsType.FireDisappear => GetRussionRouletteInter(
+                    EnableRussionRouletteFireDisappear,
+                    RussionRouletteFireDisappear
+                ),
+                _ => false,
+            };
+
+        public static bool GetRussionRouletteInter(bool enable, float probability) =>
+            !enable || probability > Rng.Value;
+    }
+}

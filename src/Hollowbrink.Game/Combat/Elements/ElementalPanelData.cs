@@ -1,4 +1,0 @@
-namespace Hollowbrink.Game.Combat;
-
-[Unbuilt]
-public partial class ElementalPanelData;

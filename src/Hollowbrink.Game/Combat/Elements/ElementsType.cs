@@ -1,7 +1,0 @@
-namespace Hollowbrink.Game.Combat;
-
-[Unbuilt]
-public enum ElementsType
-{
-    None,
-}

@@ -1,0 +1,98 @@
+namespace Hollowbrink.Game.Combat;
+
+/// <summary>A region of a panel, which is ticked only while something in it has a running timer.</summary>
+public sealed class ElementalGridTreeNode(ElementalGridTreeNode? parent)
+{
+    public readonly ElementalGridTreeNode? Parent = parent;
+    public ElementalGridTreeNode[] Children = [];
+    public ElementalGrid[] Grids = [];
+
+    public int GridRealLengh => Grids.Length;
+    public bool IsNeedTick => TickChildCount > 0;
+
+    /// <summary>The children, or in a leaf the cells, that need ticking.</summary>
+    public int TickChildCount
+    {
+        get;
+        set
+        {
+            var wasFlagged = IsNeedTick;
+            field = Math.Max(value, 0);
+            if (IsNeedTick != wasFlagged)
+                Parent?.TickChildCount += IsNeedTick ? 1 : -1;
+        }
+    }
+
+    public void Tick(float deltaTime)
+    {
+        if (!IsNeedTick)
+            return;
+
+        foreach (var child in Children)
+            child.Tick(deltaTime);
+        foreach (var cell in Grids)
+            cell.Tick(deltaTime);
+    }
+}
+
+/// <summary>A quadtree over a panel's cells, so that ground at rest costs one test a frame.</summary>
+public sealed class ElementalGridTree
+{
+    public const int MIN_TREE_NODE_DATA_RANGE_LENGTH = 3;
+
+    public readonly ElementalGridTreeNode Root;
+    private readonly ElementalGrid?[,,] m_Grids;
+
+    public ElementalGridTree(ElementalGrid?[,,] grids)
+    {
+        m_Grids = grids;
+        Root = BuildTree(null, (0, grids.GetLength(0) - 1), (0, grids.GetLength(1) - 1));
+        foreach (var cell in grids)
+            cell?.m_ElementData.InvokeStatusChangeAction();
+    }
+
+    /// <summary>The last index of the lower half and the first of the upper.</summary>
+    public static Int2 GetRangeDividedVector(int first, int last)
+    {
+        var middle = first + (last - first) / 2;
+        return new Int2(middle, middle + 1);
+    }
+
+    private ElementalGridTreeNode BuildTree(
+        ElementalGridTreeNode? parent,
+        (int First, int Last) x,
+        (int First, int Last) y
+    )
+    {
+        var node = new ElementalGridTreeNode(parent);
+        if (Math.Min(x.Last - x.First, y.Last - y.First) <= MIN_TREE_NODE_DATA_RANGE_LENGTH)
+        {
+            node.Grids = [.. CellsIn(x, y)];
+            foreach (var cell in node.Grids)
+                cell.BelongNode = node;
+            return node;
+        }
+
+        var (left, right) = GetRangeDividedVector(x.First, x.Last);
+        var (near, far) = GetRangeDividedVector(y.First, y.Last);
+        node.Children =
+        [
+            BuildTree(node, (x.First, left), (y.First, near)),
+            BuildTree(node, (right, x.Last), (y.First, near)),
+            BuildTree(node, (x.First, left), (far, y.Last)),
+            BuildTree(node, (right, x.Last), (far, y.Last)),
+        ];
+        return node;
+    }
+
+    private IEnumerable<ElementalGrid> CellsIn((int First, int Last) columns, (int First, int Last) rows)
+    {
+        for (var floor = 0; floor < m_Grids.GetLength(2); floor++)
+        for (var y = rows.First; y <= rows.Last; y++)
+        for (var x = columns.First; x <= columns.Last; x++)
+        {
+            if (m_Grids[x, y, floor] is { } cell)
+                yield return cell;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Hollowbrink.Game.Render;
+
+[Unbuilt]
+public partial class BuilderMesh : NodeComponent
+{
+    public Action? OnTransformChange;
+}

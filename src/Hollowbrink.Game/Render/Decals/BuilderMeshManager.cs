@@ -1,0 +1,4 @@
+namespace Hollowbrink.Game.Render;
+
+[Unbuilt]
+public partial class BuilderMeshManager : NodeComponent;

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Hollowbrink.Game.Combat;
+using Hollowbrink.Host.Content;
+
+namespace Hollowbrink.ContentBuilder;
+
+/// <summary>Builds a level's element grid file from "LevelName.ground", which lays out its panels as flat patches.</summary>
+public sealed class ElementGridCompiler : ContentCompiler
+{
+    private const int RoundSides = 32;
+
+    public override string[] Patterns => ["*.ground"];
+
+    public override void Compile(SourceFile source, Compilation output)
+    {
+        var json = source.Json;
+        json.AllowOnly("gridSize", "panels");
+        var grid = new LevelElementalGridInfo();
+        grid.m_GridSize = json["gridSize"]?.Float ?? grid.m_GridSize;
+        if (grid.m_GridSize <= 0)
+            throw json.Error("The grid size must be above 0.");
+
+        foreach (var panel in json.Require("panels").Items)
+            grid.m_ElementalPanelDatas.Add(ReadPanel(panel, grid.m_GridSize));
+        output.AddPacked(LevelElementalGridInfo.PathOf(Path.GetFileNameWithoutExtension(source.Path)), grid.Serialize);
+    }
+
+    private static ElementalPanelData ReadPanel(SourceValue source, float gridSize)
+    {
+        source.AllowOnly(
+            "patches",
+            "element",
+            "locked",
+            "seconds",
+            "unresponsive",
+            "immune",
+            "superSpread",
+            "spreadRange",
+            "spreadWait",
+            "overflowCount",
+            "overflowWait"
+        );
+        var panel = new ElementalPanelData { m_Info = ReadInfo(source) };
+        panel.m_IsSuperSpread = source["superSpread"]?.Bool ?? false;
+        panel.m_ElectricitySpreadRange = source["spreadRange"]?.Int ?? panel.m_ElectricitySpreadRange;
+        panel.m_ElectricitySpreadWaitTime = source["spreadWait"]?.Float ?? panel.m_ElectricitySpreadWaitTime;
+        panel.m_OverflowCount = source["overflowCount"]?.Int ?? panel.m_OverflowCount;
+        panel.m_OverflowCD = source["overflowWait"]?.Float ?? panel.m_OverflowCD;
+
+        Vector3[] corners = [.. source.Require("patches").Items.SelectMany(Triangles)];
+        panel.GenerateGrid(
+            new TriangleMesh(corners, [.. Enumerable.Range(0, corners.Length)]),
+            corners.FirstOrDefault(),
+            gridSize
+        );
+        if (panel.m_Grids.Count == 0)
+            throw source.Error("The panel covers no grid point.");
+
+        panel.CaculateEdge(gridSize);
+        panel.CaculateLayer(gridSize);
+        return panel;
+    }
+
+    private static ElementalInfo ReadInfo(SourceValue source)
+    {
+        var seconds = source["seconds"];
+        seconds?.AllowOnly([.. ElementalInfo.Elements.ToArray().Select(element => element.ToString())]);
+        return new ElementalInfo
+        {
+            m_OriginType = source["element"] is { } origin ? Element(origin) : ElementalType.None,
+            m_Lock = source["locked"]?.Bool ?? false,
+            m_UnresponsiveElementals = Mask(source["unresponsive"]),
+            m_ElementalImmunitys = Mask(source["immune"]),
+            m_WaterDuration = Seconds(ElementalType.Water),
+            m_FireDuration = Seconds(ElementalType.Fire),
+            m_IceDuration = Seconds(ElementalType.Ice),
+            m_ElectricityDuration = Seconds(ElementalType.Electricity),
+            m_StrongElectricityDuration = Seconds(ElementalType.StrongElectricity),
+        };
+
+        float Seconds(ElementalType element) => seconds?[element.ToString()]?.Float ?? ElementalInfo.Forever;
+    }
+
+    private static ElementalType Element(SourceValue name) =>
+        Enum.TryParse<ElementalType>(name.Text, out var element)
+            ? element
+            : throw name.Error($"There is no element \"{name.Text}\".");
+
+    private static int Mask(SourceValue? names) =>
+        names?.Items.Aggregate(0, (mask, name) => mask | (1 << (int)Element(name))) ?? 0;
+
+    /// <summary>A rectangle or an ellipse, as a fan about its centre.</summary>
+    private static IEnumerable<Vector3> Triangles(SourceValue patch)
+    {
+        patch.AllowOnly("at", "size", "round");
+        if (
+            patch.Require("at").Items is not [var x, var y, var z]
+            || patch.Require("size").Items is not [var width, var depth]
+        )
+            throw patch.Error("A patch is \"at\" [x, y, z], with a \"size\" of [width, depth].");
+
+        var (centre, half) = (new Vector3(x.Float, y.Float, z.Float), new Vector3(width.Float, 0, depth.Float) / 2);
+        Vector3[] rim =
+            patch["round"]?.Bool == true
+                ?
+                [
+                    .. Enumerable
+                        .Range(0, RoundSides)
+                        .Select(i => MathF.SinCos(MathF.Tau * i / RoundSides))
+                        .Select(p => new Vector3(p.Cos, 0, p.Sin)),
+                ]
+                : [new(-1, 0, -1), new(1, 0, -1), new(1, 0, 1), new(-1, 0, 1)];
+        return rim.SelectMany(
+            (point, i) => new[] { centre, centre + point * half, centre + rim[(i + 1) % rim.Length] * half }
+        );
+    }
+}
