@@ -44,6 +44,7 @@ public sealed partial class BattleLogicManager : ManagerBase
 
     public void DoStun(SceneObject? attacker, SceneObject target, int amount) { }
 
+    /// <summary>Tells the owner's graphs that it did something to another object, or had it done to it.</summary>
     public void OnFlowEventTrigger(
         FlowInteractiveEvent.ActionType action,
         SceneObject? owner,
@@ -51,10 +52,48 @@ public sealed partial class BattleLogicManager : ManagerBase
         string? tag,
         int data1,
         float data2
-    ) { }
+    )
+    {
+        // Connected, the server raises the rest; a model's load and an object's end are only seen here.
+        var loadFinishMark = action switch
+        {
+            FlowInteractiveEvent.ActionType.PawnlingLoadFinish => 1,
+            FlowInteractiveEvent.ActionType.PawnlingOnDestroy => 2,
+            _ => 0,
+        };
+        if (owner == null || (qkGlobalDatabase.Instance.m_ConnectServer && loadFinishMark == 0))
+            return;
 
-    public FlowInteractiveEvent.TargetType GetFlowTargetType(SceneObject actor, SceneObject? other, string? tag) =>
-        default;
+        var payload = FlowInteractiveEvent.Get(
+            action,
+            GetFlowTargetType(owner, other, tag),
+            owner,
+            other,
+            data1,
+            data2,
+            loadFinishMark
+        );
+        owner.SkillFlowComponent?.DoSkillFlowEvent(SkillFlowComponent.SkillFlowEvent.InteractiveEvent, payload);
+        ObjectPool<FlowInteractiveEvent.EventParam>.Release(payload);
+    }
+
+    /// <summary>What a hit or contact touched, as the target bits of the interactive event.</summary>
+    public FlowInteractiveEvent.TargetType GetFlowTargetType(SceneObject actor, SceneObject? other, string? tag)
+    {
+        if (tag?.Contains("wall", StringComparison.Ordinal) == true)
+            return FlowInteractiveEvent.TargetType.Wall;
+        if (tag?.Contains("land", StringComparison.Ordinal) == true)
+            return FlowInteractiveEvent.TargetType.Ground;
+
+        var onItself = other == null || other == actor;
+        var subject = onItself ? actor : other!;
+        var kind =
+            subject is Actor { IsNetPlayer: true } ? FlowInteractiveEvent.TargetType.Character
+            : subject.m_SceneMonsterConfig?.SceneObjectType == (int)SceneObjectType.Building
+                ? FlowInteractiveEvent.TargetType.Building
+            : FlowInteractiveEvent.TargetType.monster;
+        return onItself ? kind | FlowInteractiveEvent.TargetType.Self : kind;
+    }
 
     public byte[] GetSlotFlagClash(SceneObject subject, string slotName, out bool dirty)
     {
