@@ -5,4 +5,8 @@ namespace Hollowbrink.Game.Level;
 public sealed partial class PriseManager : ManagerBase
 {
     public override ID GetID() => ID.PriseManager;
+
+    /// <summary>Whether the actor has chosen a prize of this row id.</summary>
+    [Unbuilt]
+    public bool IsActorHasPrise(ulong actorUid, int priseId) => false;
 }
