@@ -4,4 +4,7 @@ namespace Hollowbrink.Game.Combat;
 public sealed partial class DamageConfig
 {
     public int m_Id;
+    public float m_DamageMulFactor = 1;
+    public float m_DamageAddFactor;
+    public DB_SkillDisplay? m_SkillDisplayConfig;
 }

@@ -5,6 +5,16 @@ public partial class DamageTriggerComponent(ActElement owner) : IComponent<ActEl
 {
     public void Leave() { }
 
+    /// <summary>Fires a trigger from a stored template; null when none was made.</summary>
+    [Unbuilt]
+    public DamageTriggerItem? PickTargetByDamageTrigger(
+        Template? damageTrigger,
+        SceneObject? damageActorOwner,
+        string path,
+        Template? hitInfo,
+        bool hasDamage
+    ) => null;
+
     public void OnDead() { }
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.DamageTriggerComponent;

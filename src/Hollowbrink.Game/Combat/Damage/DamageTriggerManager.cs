@@ -8,6 +8,12 @@ public sealed partial class DamageTriggerManager : ManagerBase
 
     public DamageTriggerItem? GetItem(int id) => null;
 
+    /// <summary>Replaces the hit data of the trigger registered under the id of its trigger data.</summary>
+    public void RefreshHitData(int damageTriggerDataId, HitInfoData hitInfo) { }
+
+    /// <summary>Ends a trigger at the next tick; until then it stays listed.</summary>
+    public void RemoveItemNextTick(int id) { }
+
     public DamageTriggerItem? AddItem(
         SceneObject damageActor,
         SceneObject damageActorOwner,

@@ -9,6 +9,16 @@ public partial class BeHitComponent(ActElement owner) : IComponent<ActElement>(o
 
     public void Server_Leave() { }
 
+    /// <summary>Enters a be-hit state from an attacker, with the times after which it ends.</summary>
+    public void Server_Enter(
+        SceneObject? attacker,
+        BehitState type,
+        float endTime,
+        float endDelayTimeLand,
+        float endDelayTimeWall,
+        float endDelayTimePlayer
+    ) { }
+
     public void LeaveRoom() { }
 
     public bool IsProtectRigidBodyTime() => false;

@@ -24,6 +24,22 @@ public sealed partial class BattleLogicManager : ManagerBase
         Ice_CurveGravityScale,
         Ice_VelocityDamp_Min_OnIceSurface;
 
+    /// <summary>The friend or enemy filter of hits, by the group flags of a hit's settings.</summary>
+    [Unbuilt]
+    public static bool CheckIsFriend(
+        SceneObject? target,
+        SceneObject? attacker,
+        bool attackGroup,
+        bool attackBelongGroup,
+        bool targetGroup,
+        bool targetBelongGroup,
+        FriendEnemyEnum kind
+    ) => false;
+
+    /// <summary>An item id drawn by weight from the random item table, for a room's rules row; 0 before it loads.</summary>
+    [Unbuilt]
+    public int GetRandomID(int randomId, int roomRulesId) => 0;
+
     public static bool IsStandAloneOrServerMode() => !qkGlobalDatabase.Instance.m_ConnectServer;
 
     public bool CanEnter(SceneObject actor, BuffState state) =>
@@ -124,4 +140,11 @@ public sealed partial class BattleLogicManager : ManagerBase
         ElementalType current,
         string source
     ) { }
+}
+
+public enum FriendEnemyEnum
+{
+    None,
+    Friend,
+    Enemy,
 }

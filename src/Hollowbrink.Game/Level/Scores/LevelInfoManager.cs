@@ -10,5 +10,7 @@ public sealed partial class LevelInfoManager : ManagerBase
 
     public int GetData(LevelDataType type, ulong roomUid, int group) => 0;
 
+    public void SetGroupData(int group, LevelDataType type, int value, ulong roomUid, LevelScoreGetType getType) { }
+
     public void SetSingleData(ulong uid, LevelDataType type, int value, ulong roomUid, LevelScoreGetType getType) { }
 }

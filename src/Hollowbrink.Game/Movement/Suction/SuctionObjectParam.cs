@@ -10,4 +10,8 @@ public partial class SuctionObjectParam : SceneObjectParam
     public SuctionComponent.SuctionAreaType SuctionType;
     public Vector3 ForceDir;
     public bool IsOut;
+    public bool IsUseActor;
+
+    /// <summary>The actor that the field moves with, if any.</summary>
+    public SceneObject? ActColliderRoot;
 }

@@ -15,5 +15,7 @@ public partial class ActEffectComponent(SceneObject owner) : IComponent<SceneObj
         CameraType cameraType
     ) => null;
 
+    public void SetElectricShockSkeletonVisible(bool visible) { }
+
     public override ComponentEnum GetComponentEnum() => ComponentEnum.ActEffectComponent;
 }
