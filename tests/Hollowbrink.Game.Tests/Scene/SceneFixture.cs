@@ -54,6 +54,7 @@ internal static class SceneFixture
     private const string Figure = """
         {
           "name": "Figure",
+          "layer": "MainActor",
           "components": [
             { "type": "PhysicsCapsule", "Radius": 0.3, "Height": 1.2, "Centre": [0, 0.6, 0] },
             { "type": "ClipPlayer" },
