@@ -24,6 +24,12 @@ internal static class SceneFixture
         jump_max = 0.4
         BaseJumpStepTimes = 0;0.1;0.4
         BaseJumpHeight = 0;0.75;2
+        BeforeRunSpeedLimit = 0.5
+        BeforeSprintSpeedLimit = 0.8
+        gravity_instance = 30
+        ori_down_speed = 20
+        revert_down_speed = 20
+        revert_time = 0.5
 
         [SceneMonster 990002 : 990001]
         MonsterType = 1

@@ -15,7 +15,8 @@ public static partial class HandController
         StateOf(KeyCodeBase + (int)key, key, static key => new GameKeyInfo(key)) == state;
 
     /// <summary>Mouse buttons are not followed: they never leave <see cref="InputState.None"/>.</summary>
-    public static bool CheckGameInput(MouseCode button, InputState state) => state == InputState.None;
+    public static bool CheckGameInput(MouseCode button, InputState state) =>
+        StateOf(MouseCodeBase + (int)button, button, static button => new GameMouseInfo(button)) == state;
 
     public static void UpdateGameInput(bool over_input)
     {
@@ -46,6 +47,13 @@ public static partial class HandController
     private sealed class GameInputInfo(InputCode hand_code) : GameInputBase
     {
         public override InputState CheckInfo() => qkGlobalDatabase.GameInputManager.GetKeyData(hand_code).m_State;
+    }
+
+    private sealed class GameMouseInfo(MouseCode mouse_code) : GameInputBase
+    {
+        public readonly MouseCode mouse_code = mouse_code;
+
+        public override InputState CheckInfo() => state;
     }
 
     private sealed class GameKeyInfo(Key key_code) : GameInputBase

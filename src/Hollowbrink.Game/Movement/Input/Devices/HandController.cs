@@ -49,26 +49,32 @@ public static partial class HandController
         (PadButton.Right, InputCode.DpadRight),
     ];
 
+    /// <summary>The highest code of a keyboard key or mouse button; joystick buttons follow.</summary>
+    private const Key LastKeyOrMouseButton = (Key)329;
+
     private static readonly List<IHand> mHandList = [];
-    private static readonly List<(Key Code, float Time)> m_InputKeyList = [];
+    private static readonly List<key_time> m_InputKeyList = [];
     private static int gamepad_count;
     private static bool m_OverBattleInput;
+    private static bool m_mouse_lock;
+    private static Key[]? _keys;
 
     /// <summary>The window has the focus; without it every device reads as released.</summary>
     public static bool enable = true;
 
     public static Mode m_Mode { get; private set; }
 
-    /// <summary>Every key and mouse button.</summary>
-    public static Key[] keys { get; } = Enum.GetValues<Key>();
+    /// <summary>Every key and mouse button, once each.</summary>
+    public static Key[] keys =>
+        _keys ??= [.. Enum.GetValues<Key>().Where(key => key <= LastKeyOrMouseButton).Distinct()];
 
     /// <summary>A room or a window keeps the input from the battle.</summary>
     public static bool OverBattleInput => m_OverBattleInput || Engine.UISystem.OverInput;
 
     public static bool MouseLock
     {
-        get;
-        set => (field, Devices.CursorLocked, Devices.CursorVisible) = (value, value, !value);
+        get => m_mouse_lock;
+        set => (m_mouse_lock, Devices.CursorLocked, Devices.CursorVisible) = (value, value, !value);
     }
 
     public static void SetOverBattleInput(bool is_over) => m_OverBattleInput = is_over;
@@ -106,19 +112,10 @@ public static partial class HandController
         foreach (var pad in Devices.Gamepads)
             BindGamepad(pad);
 
-        // Rows for single keys and for the mouse only describe the controls: those act through the slots.
         foreach (var row in DB_OperationInputKey.GetList() ?? [])
         {
-            if (row.Type == (int)KeyToInput.KeyToHandAxis && InputData.IsVector((InputCode)row.InputKey))
-                mHandList.Add(
-                    new HandAxis2Info(
-                        (InputCode)row.InputKey,
-                        (Key)row.KeyCode1,
-                        (Key)row.KeyCode2,
-                        (Key)row.KeyCode3,
-                        (Key)row.KeyCode4
-                    )
-                );
+            if (HandOf(row) is { } hand)
+                mHandList.Add(hand);
         }
     }
 
@@ -127,8 +124,8 @@ public static partial class HandController
     {
         foreach (var held in m_InputKeyList)
         {
-            if (held.Code == key)
-                return held.Time;
+            if (held.code == key)
+                return held.time;
         }
         return -1;
     }
@@ -164,18 +161,63 @@ public static partial class HandController
         foreach (var (button, code) in PadButtons)
             mHandList.Add(new ButtonInfo(pad, button, code));
         mHandList.Add(new DpadInfo(() => pad.Cross, InputCode.AxisDirection));
-        mHandList.Add(new StickInfo(() => pad.LeftStick, InputCode.AxisL, InputCode.StickLUp));
-        mHandList.Add(new StickInfo(() => pad.RightStick, InputCode.AxisR, InputCode.StickRUp));
+        mHandList.Add(
+            new StickInfo(
+                () => pad.LeftStick,
+                InputCode.AxisL,
+                InputCode.StickLUp,
+                InputCode.StickLDown,
+                InputCode.StickLLeft,
+                InputCode.StickLRight
+            )
+        );
+        mHandList.Add(
+            new StickInfo(
+                () => pad.RightStick,
+                InputCode.AxisR,
+                InputCode.StickRUp,
+                InputCode.StickRDown,
+                InputCode.StickRLeft,
+                InputCode.StickRRight
+            )
+        );
+    }
+
+    /// <summary>Single keys and the mouse report nothing here: keys act through the slots.</summary>
+    private static IHand? HandOf(DB_OperationInputKey row)
+    {
+        var code = (InputCode)row.InputKey;
+        switch ((KeyToInput)row.Type)
+        {
+            case KeyToInput.KeyToHandInput:
+                return new HandKeyInfo((Key)row.KeyCode1, code);
+            case KeyToInput.MouseToHandAxis:
+                return new HandMouseInfo();
+            case KeyToInput.KeyToHandAxis when InputData.IsVector(code):
+                return new HandAxis2Info(
+                    code,
+                    (Key)row.KeyCode1,
+                    (Key)row.KeyCode2,
+                    (Key)row.KeyCode3,
+                    (Key)row.KeyCode4
+                );
+            case KeyToInput.KeyToHandAxis:
+                // The axis reports a vector, which only the four axis codes can take.
+                Debug.LogError($"The operation key {row.id} binds four keys to {code}, which is not an axis");
+                return null;
+            default:
+                return null;
+        }
     }
 
     private static void UpdateHeldKeys()
     {
         for (var i = 0; i < m_InputKeyList.Count; i++)
         {
-            var (key, time) = m_InputKeyList[i];
+            var (key, time) = (m_InputKeyList[i].code, m_InputKeyList[i].time);
             if (Devices.IsHeld(key) && time < MIN)
             {
-                m_InputKeyList[i] = (key, time += Clock.DeltaTime);
+                m_InputKeyList[i] = new key_time(key, time += Clock.DeltaTime);
                 if (time >= MIN)
                     TellWindows(new InputInfo(key, 1, time));
             }
@@ -194,9 +236,12 @@ public static partial class HandController
             if (key is >= Key.MouseLeft and <= Key.MouseMiddle || !Devices.WasPressed(key))
                 continue;
 
-            m_InputKeyList.Add((key, 0));
+            m_InputKeyList.Add(new key_time(key, 0));
             SetMode(Mode.KeyBoard);
             TellWindows(new InputInfo(key, 1, 0));
         }
     }
 }
+
+/// <summary>A key that is held down, and for how many seconds, up to a long press.</summary>
+public record struct key_time(Key code, float time);

@@ -21,10 +21,15 @@ internal sealed class ButtonInfo(Gamepad pad, PadButton control, InputCode code)
     public void Check()
     {
         var value = HandController.enable && MathF.Abs(pad[control]) >= DeadZone ? pad[control] : 0;
-        hold_time = value > 0 ? hold_time + HoldStep : HoldStep;
-        var becomesLong = hold_time > HandController.MIN && !is_trigger_hold;
-        is_trigger_hold = hold_time > HandController.MIN;
-        if (value == _pre_val && !becomesLong)
+        if (value <= 0)
+            (is_trigger_hold, hold_time) = (false, HoldStep);
+        else
+        {
+            hold_time += HoldStep;
+            if (hold_time > HandController.MIN && !is_trigger_hold)
+                (is_trigger_hold, _pre_val) = (true, -1);
+        }
+        if (value == _pre_val)
             return;
 
         _pre_val = value;
@@ -59,21 +64,25 @@ internal class DpadInfo(Func<Vector2> control, InputCode code) : IHand
     protected virtual void OnMoved(Vector2 position) { }
 }
 
-/// <summary>A stick, which windows also see as four keys: up, and the three codes after it.</summary>
-internal sealed class StickInfo(Func<Vector2> control, InputCode code, InputCode code_up) : DpadInfo(control, code)
+/// <summary>A stick, which windows also see as four keys, one for each direction.</summary>
+internal sealed class StickInfo(
+    Func<Vector2> control,
+    InputCode code,
+    InputCode code_up,
+    InputCode code_down,
+    InputCode code_left,
+    InputCode code_right
+) : DpadInfo(control, code)
 {
-    private const int Down = 1;
-    private const int Left = 2;
-    private const int Right = 3;
-
     private InputCode _pre_code = InputCode.None;
 
     protected override void OnMoved(Vector2 position)
     {
         var direction =
             position.IsNearZero ? InputCode.None
-            : MathF.Abs(position.X) > MathF.Abs(position.Y) ? code_up + (position.X > 0 ? Right : Left)
-            : code_up + (position.Y > 0 ? 0 : Down);
+            : MathF.Abs(position.X) > MathF.Abs(position.Y) ? (position.X > 0 ? code_right : code_left)
+            : position.Y > 0 ? code_up
+            : code_down;
         if (direction == _pre_code)
             return;
 
@@ -85,21 +94,54 @@ internal sealed class StickInfo(Func<Vector2> control, InputCode code, InputCode
     }
 }
 
+/// <summary>A single key bound to a button code. Keys act through the slots, so it reports nothing itself.</summary>
+internal sealed class HandKeyInfo(Key key, InputCode code) : IHand
+{
+    public readonly Key key = key;
+    public readonly InputCode code = code;
+
+    /// <summary>The key is one of the three main mouse buttons.</summary>
+    public readonly bool is_mose = key is >= Key.MouseLeft and <= Key.MouseMiddle;
+
+    public float _pre_val;
+
+    public void Check() { }
+}
+
 /// <summary>Four keys that act as a stick; holding the walk key halves it.</summary>
 internal sealed class HandAxis2Info(InputCode code, Key up, Key down, Key left, Key right, Key walk = Key.None) : IHand
 {
-    private Vector2 _previous;
+    public readonly Key m_KeyUp = up;
+    public readonly Key m_KeyDown = down;
+    public readonly Key m_KeyLeft = left;
+    public readonly Key m_KeyRight = right;
+
+    /// <summary>None when the axis has no walk key.</summary>
+    public readonly Key m_KeyHold = walk;
+
+    private float _pre_x;
+    private float _pre_y;
 
     public void Check()
     {
-        var axis = new Vector2(Held(right) - Held(left), Held(up) - Held(down)) / (1 + Held(walk));
-        if (axis == _previous)
+        var halving = 1 + Held(m_KeyHold);
+        var (x, y) = ((Held(m_KeyRight) - Held(m_KeyLeft)) / halving, (Held(m_KeyUp) - Held(m_KeyDown)) / halving);
+        if (x == _pre_x && y == _pre_y)
             return;
 
-        _previous = axis;
+        (_pre_x, _pre_y) = (x, y);
+        var axis = new Vector2(x, y);
         HandController.SetMode(HandController.Mode.KeyBoard);
-        HandController.TellGame(code, axis is { X: not 0, Y: not 0 } ? axis.Normalized : axis);
+        HandController.TellGame(code, x != 0 && y != 0 ? axis.Normalized : axis);
     }
 
-    private static int Held(Key key) => HandController.enable && key != Key.None && Devices.IsHeld(key) ? 1 : 0;
+    private static float Held(Key key) => HandController.enable && key != Key.None && Devices.IsHeld(key) ? 1 : 0;
+}
+
+/// <summary>The mouse bound to <see cref="InputCode.MouseMove"/>. Mouse motion reaches the camera by other ways.</summary>
+internal sealed class HandMouseInfo : IHand
+{
+    public readonly InputCode code = InputCode.MouseMove;
+
+    public void Check() { }
 }
