@@ -1,11 +1,5 @@
 namespace Hollowbrink.Game.Anim;
 
-public enum MontageClipEventType
-{
-    Enter,
-    Exit,
-}
-
 /// <summary>What the starter of a montage wants to hear, and the registrations that the play made for it.</summary>
 public sealed class MontageNotices
 {

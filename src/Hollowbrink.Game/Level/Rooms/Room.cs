@@ -30,6 +30,9 @@ public partial class Room
 
     public void EnterActor(SceneObject sceneObject) { }
 
+    /// <summary>Whether the room's result names the group among its winners.</summary>
+    public bool IsWin(int group) => false;
+
     public void DestroyShellObject(SceneNode shellObject, bool isDynamic) { }
 
     public float GetPositionProgress(int roomGroup, Vector3 position, ulong recordPointUid, bool clamp01) => 0;

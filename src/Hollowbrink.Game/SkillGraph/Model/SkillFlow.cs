@@ -20,6 +20,9 @@ public sealed partial class SkillFlow() : IFlowInfo, ICustomValueInspector
         MAX,
     }
 
+    /// <summary>While set, graphs look their nodes up afresh and animation graphs compute every parameter each frame.</summary>
+    public static bool debug;
+
     public Type m_Type;
     public string m_Path = "";
 
