@@ -16,6 +16,14 @@ internal static class GraphFixture
     public static List<string> Said { get; } = [];
 
     public static void Run(Action<World> body, params (string Name, string Source)[] graphs) =>
+        RunWith(body, [], graphs);
+
+    /// <summary>As <see cref="Run"/>, with more sources beside the graphs.</summary>
+    public static void RunWith(
+        Action<World> body,
+        (string Path, string Source)[] sources,
+        params (string Name, string Source)[] graphs
+    ) =>
         SampleWorld.Run(
             body,
             [
@@ -25,6 +33,7 @@ internal static class GraphFixture
                     "[SceneMonster 990003]\nname = Pebble\nmax_hp = 7\nSceneObjectType = 8\nInitCloseGravity = 1\nPrefabPath = Fixture/Pebble.prefab"
                 ),
                 ("GameData/Fixture/Pebble.prefab", """{ "components": [{ "type": "PhysicsBox" }] }"""),
+                .. sources,
                 .. graphs.Select(graph => ($"{Folder}{graph.Name}.flow", graph.Source)),
             ]
         );

@@ -1,0 +1,53 @@
+using static Hollowbrink.Game.Tests.SkillGraph.CarryFixture;
+using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
+
+namespace Hollowbrink.Game.Tests.SkillGraph;
+
+public class CarryNodeTests
+{
+    /// <summary>The hero's graph of the sample: grab on the hug slot, throw what is in hand on the throw slot.</summary>
+    private static readonly (string, string) Hands = (
+        "Hands",
+        Graph(
+            """
+            "other": { "type": "FlowGetParam", "key": "other" },
+            "onHug": { "type": "FlowSlotEvent", "slot": "HugSlot", "output": "carry" },
+            "carry": { "type": "FlowCarryUp", "Source": "@self", "Target": "@other" },
+            "onThrow": { "type": "FlowSlotEvent", "slot": "ThrowSlot", "output": "throw" },
+            "held": { "type": "FlowGetHoldingItem", "Target": "@self" },
+            "throw": { "type": "FlowThrowOutActor", "Actor(发射的对象)": "@held", "output": "said" },
+            "thrower": { "type": "FlowGetWeakerHolder", "actor": "@throw" },
+            "said": { "type": "FlowCustomEventNotify", "Target": "@thrower", "eventName": "thrown" }
+            """
+        )
+    );
+
+    [Fact]
+    public void A_slot_call_picks_the_ball_up_into_the_hand_and_the_next_throws_it_off_with_a_velocity() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, ball) = world.HeroAndBall("Hands");
+
+                hero.CallSlot(SlotType.HugSlot);
+                world.Step(3);
+                Assert.Same(ball, hero.GetHoldingItem(AnchorPartType.RightHand));
+                Assert.Equal((hero, hero), (ball.Holder, ball.PNode));
+                Assert.Equal("Hand", ball.Parent?.Name);
+
+                hero.CallSlot(SlotType.ThrowSlot);
+                Assert.Null(hero.GetHoldingItem(AnchorPartType.RightHand));
+                Assert.Equal((null, hero), (ball.Holder, ball.WeakHolder));
+                Assert.True(ball.CheckDebuffState(BuffState.Launcher));
+                AssertSaid("thrown");
+
+                Assert.Equal(hero.FaceDirection * 12, ball.Velocity);
+                var start = ball.Position;
+                world.StepSeconds(0.5);
+                Assert.True(Vector3.Dot(ball.Position - start, hero.FaceDirection) > 3);
+            },
+            Sources,
+            Hands
+        );
+}
