@@ -1,0 +1,65 @@
+-- The battle display: the room's time and the players' score, what the player holds, the countdown before a round
+-- and how the round ended. It reads the room of the main character every frame.
+local PLAYERS = 1
+local GOAL_TEXT, TIME_UP_TEXT, NEXT_ROUND_TEXT = 190001, 190002, 190003
+
+local settings = Game.qkGlobalDatabase
+local states = Game.Room.State
+local clock, score, holding, holding_text, countdown, countdown_text, result, result_title, result_text
+local ended_room
+
+local function find_label(name) return Game.LuaTools.Find(self.transform, name, "Label") end
+
+function InitComponent()
+  self:SetOverInput(false)
+  clock, score = find_label("Time"), find_label("ScoreText")
+  holding, holding_text = self:Find("Holding"), find_label("HoldingText")
+  countdown, countdown_text, result = self:Find("Countdown"), find_label("Countdown"), self:Find("Result")
+  result_title, result_text = find_label("ResultTitle"), find_label("ResultText")
+end
+
+local function as_clock(seconds)
+  local whole = math.max(0, math.ceil(seconds))
+  return string.format("%d:%02d", whole // 60, whole % 60)
+end
+
+local function show_holding(actor)
+  local item = actor:GetHoldingItem(Game.AnchorPartType.RightHand)
+  holding:SetActive(item ~= nil)
+  if item then holding_text.Text = item.Row.name end
+end
+
+local function show_end(room, points)
+  if ended_room == room then return end
+  ended_room = room
+  result_title.Text = self:GetLanguageText(points > 0 and GOAL_TEXT or TIME_UP_TEXT)
+  result_text.Text = (self:GetLanguageText(NEXT_ROUND_TEXT):gsub("{0}", tostring(points)))
+end
+
+local function show_room(room)
+  local state = room.m_State
+  local remaining = room.m_RemainderTime
+  local points = settings.LevelInfoManager:GetViewScore(room, PLAYERS)
+  score.Text = tostring(points)
+
+  local waiting = state == states.Wait
+  countdown:SetActive(waiting)
+  if waiting then
+    clock.Text = as_clock(room.db_room.GameTime)
+    countdown_text.Text = tostring(math.max(1, math.ceil(remaining)))
+  elseif state == states.Running then
+    clock.Text = as_clock(remaining)
+  end
+
+  local over = state == states.LevelEnd or state == states.Result
+  result:SetActive(over)
+  if over then show_end(room, points) end
+end
+
+function Tick()
+  local actor = settings.GameActorManager.m_MainChar
+  if not alive(actor and actor.pawnling) then return end
+  show_holding(actor)
+  local room = actor.m_CurRoom
+  if room then show_room(room) end
+end
