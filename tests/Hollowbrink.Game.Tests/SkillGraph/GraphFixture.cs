@@ -48,11 +48,14 @@ internal static class GraphFixture
     public static SkillFlow Load(string name) => SkillFlowDataManager.Load(null, SkillFlow.Type.Flow, name)!;
 
     /// <summary>An object whose graphs tick only when the test says so.</summary>
-    public static SkillFlowComponent NewHost(params string[] graphs)
+    public static SkillFlowComponent NewHost(params string[] graphs) => NewHostOf(990003, graphs);
+
+    /// <summary>A host made from another building row.</summary>
+    public static SkillFlowComponent NewHostOf(int tid, params string[] graphs)
     {
         var owner = qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
             SceneObjectType.Building,
-            new ActBuildingParam { TID = 990003 }
+            new ActBuildingParam { TID = tid }
         )!;
         owner.Enable = false;
         var host = owner.SkillFlowComponent!;

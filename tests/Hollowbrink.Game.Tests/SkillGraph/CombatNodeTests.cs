@@ -1,0 +1,225 @@
+using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
+
+namespace Hollowbrink.Game.Tests.SkillGraph;
+
+public class CombatNodeTests
+{
+    private const int Brute = 990004;
+    private const int Dummy = 990005;
+
+    private static readonly (string, string)[] Files =
+    [
+        (
+            "GameData/Fixture/Combat.rows",
+            $"""
+            [SceneMonster {Brute}]
+            name = Brute
+            SceneObjectType = 8
+            StunNum = 1
+            DamageNum = 3
+            PrefabPath = Fixture/Pebble.prefab
+
+            [SceneMonster {Dummy}]
+            name = Dummy
+            SceneObjectType = 8
+            PrefabPath = Fixture/Dummy.prefab
+            """
+        ),
+        (
+            "GameData/Fixture/Dummy.prefab",
+            """
+            { "components": [{ "type": "PhysicsBox" },
+              { "type": "ElementalDataShell", "m_Info": { "m_OriginType": "Fire" } }] }
+            """
+        ),
+    ];
+
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 0)]
+    public void A_spawn_puts_its_count_of_objects_in_the_owners_group_only_when_playing_alone(
+        bool isConnected,
+        int expected
+    ) =>
+        Run(
+            world =>
+            {
+                var objects = world.StartBattle(isConnected);
+                var host = NewHost();
+                host.Owner.Group = 5;
+                var before = Pebbles(objects);
+
+                host.Start("Spawner");
+                AssertSaid("spawned");
+                var made = Pebbles(objects).Except(before).OrderBy(made => made.m_UID).ToList();
+                Assert.Equal(expected, made.Count);
+                Assert.All(made, pebble => Assert.Equal(5, pebble.BelongGroup));
+                Assert.Equal(made.Select(pebble => pebble.Position.X), [.. new[] { 1f, 2f, 3f }.Take(expected)]);
+                Assert.Same(made.LastOrDefault(), host.m_ParamData.GetData<SceneObject>("other"));
+            },
+            (
+                "Spawner",
+                Graph(
+                    $$"""
+                    "start": { "type": "FlowOnStartEvent", "Trigger": "spawn" },
+                    "spawn": { "type": "FlowSpawn", "spawnType": "Actor", "Owner(生成对象的拥有者)": "@self", "Count": 3, "TID": 990003,
+                      "0_Position": [1, 0, 0], "1_Position": [2, 0, 0], "2_Position": [3, 0, 0], "Output(逻辑流输出)": "keep" },
+                    "keep": { "type": "FlowSetParam", "key": "other", "actor": "@self", "val": "@spawn.Return2", "output": "spawned" },
+                    {{Say("spawned")}}
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void A_hit_stuns_by_the_configuration_and_the_attackers_template_and_spends_a_use() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Victim");
+                var attacker = qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
+                    SceneObjectType.Building,
+                    new ActBuildingParam { TID = Brute }
+                )!;
+                var stuns = new List<(SceneObject?, SceneObject?, int)>();
+                EventSystem.RegisterEvent<SceneObject?, SceneObject?, int>(EventName.AddStunNum, (by, on, amount) =>
+                    stuns.Add((by, on, amount))
+                );
+                var trigger = new DamageTriggerItem { m_DamageActor = attacker, m_LifeCount = 3 };
+                var config = new DamageConfig
+                {
+                    m_DamageMulFactor = 1.5f,
+                    m_DamageAddFactor = 0.4f,
+                    m_SkillDisplayConfig = new DB_SkillDisplay { StunNum = 2 },
+                };
+
+                Hurt(host, attacker, trigger, config);
+                Hurt(host, attacker, trigger, config: null);
+
+                // floor(0.4 + 1.5 × (2 + 1)), then the template's own figure alone.
+                Assert.Equal([(attacker, host.Owner, 4), (attacker, host.Owner, 1)], stuns);
+                Assert.Equal(1, trigger.m_LifeCount);
+                Assert.Same(attacker, ((ActElement)host.Owner).m_LastAttacker);
+            },
+            Files,
+            (
+                "Victim",
+                Graph(
+                    """
+                    "hurt": { "type": "FlowBeHurtEvent", "Return": "use" },
+                    "use": { "type": "FlowUseTriggerDamage", "Source": "@self", "DamageTrigger": "@hurt.Damage Trigger",
+                      "DamageConfig": "@hurt.Damage Config", "output": "react" },
+                    "react": { "type": "FlowBeHit", "受击者": "@self", "攻击者": "@hurt.Damage Actor", "BehitType": "Repel" }
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void A_hit_without_a_trigger_is_reported_with_the_place_of_the_node() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Victim");
+
+                Hurt(host, null, trigger: null, config: null);
+
+                Assert.Contains(
+                    "FlowUseTriggerDamage节点DamageTrigger输入端参数为null  Victim, pos : (0.0, 0.0)",
+                    world.Errors
+                );
+            },
+            (
+                "Victim",
+                Graph(
+                    """
+                    "hurt": { "type": "FlowBeHurtEvent", "Return": "use" },
+                    "use": { "type": "FlowUseTriggerDamage", "Source": "@self", "DamageTrigger": "@hurt.Damage Trigger" }
+                    """
+                )
+            )
+        );
+
+    [Theory]
+    [InlineData(false, "took", ElementalType.None)]
+    [InlineData(true, "refused", ElementalType.Fire)]
+    public void Water_puts_out_a_burning_object_only_where_the_battle_is_decided(
+        bool isConnected,
+        string said,
+        ElementalType after
+    ) =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle(isConnected);
+                var host = NewHostOf(Dummy, "Wetting");
+                host.Owner.Enable = true;
+                world.StepUntil(() => host.Owner.IsModelLoaded);
+                var elements = host.Owner.ElementalComponent!;
+                Assert.Equal(ElementalType.Fire, elements.Elemental);
+
+                host.Start("Wetting");
+                AssertSaid(said);
+                world.StepSeconds(1);
+                Assert.Equal(after, elements.Elemental);
+            },
+            Files,
+            (
+                "Wetting",
+                Graph(
+                    $$"""
+                    "start": { "type": "FlowOnStartEvent", "Trigger": "wet" },
+                    "wet": { "type": "FlowEffectSetElement", "Target": "@self", "ElementType": "Water", "Duration": 4, "output": "ifTook" },
+                    "ifTook": { "type": "FlowBranch", "Target": "@wet._Result", "True": "took", "False": "refused" },
+                    {{Say("took")}} {{Say("refused")}}
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void Forcing_the_element_named_None_sets_the_unused_value_and_Normal_clears_it() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHostOf(Dummy, "Forcing");
+                host.Owner.Enable = true;
+                world.StepUntil(() => host.Owner.IsModelLoaded);
+
+                host.Start("Forcing");
+                Assert.Equal((ElementalType)5, host.Owner.ElementalComponent!.Elemental);
+                host.Raise("normal");
+                Assert.Equal(ElementalType.None, host.Owner.ElementalComponent!.Elemental);
+            },
+            Files,
+            (
+                "Forcing",
+                Graph(
+                    """
+                    "start": { "type": "FlowOnStartEvent", "Trigger": "none" },
+                    "none": { "type": "FlowForceSetElement", "Target": "@self", "ElementType": "None", "Duration": 4 },
+                    "onNormal": { "type": "FlowCustomEvent", "EventName": "normal", "False": "normal" },
+                    "normal": { "type": "FlowForceSetElement", "Target": "@self", "ElementType": "Normal" }
+                    """
+                )
+            )
+        );
+
+    private static List<SceneObject> Pebbles(GameSceneObjectManager objects) =>
+        [.. (objects.GetSceneObjectList(SceneObjectType.Building) ?? []).Where(made => made.m_TID == 990003)];
+
+    private static void Hurt(
+        SkillFlowComponent host,
+        SceneObject? attacker,
+        DamageTriggerItem? trigger,
+        DamageConfig? config
+    )
+    {
+        var hit = FlowBeHurtEvent.Get(host.Owner, null, attacker, trigger, default, null, default, config);
+        host.DoSkillFlowEvent(SkillFlowComponent.SkillFlowEvent.BeHurtEvent, hit);
+        hit.Release();
+    }
+}
