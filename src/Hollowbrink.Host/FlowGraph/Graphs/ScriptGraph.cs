@@ -1,0 +1,123 @@
+namespace Hollowbrink.Host.FlowGraph;
+
+/// <summary>Units and the connections between their ports, with variables, functions and the graph's own ports.</summary>
+public sealed class ScriptGraph
+{
+    private readonly List<ScriptUnit> _units = [];
+    private readonly List<ControlConnection> _controlConnections = [];
+    private readonly List<ValueConnection> _valueConnections = [];
+
+    public Guid Guid { get; set; } = Guid.NewGuid();
+
+    public string? Title { get; set; }
+
+    public IReadOnlyList<ScriptUnit> Units => _units;
+
+    public IReadOnlyList<ControlConnection> ControlConnections => _controlConnections;
+
+    public IReadOnlyList<ValueConnection> ValueConnections => _valueConnections;
+
+    public VariableDeclarations Variables { get; } = new();
+
+    public List<FlowFunctionDeclaration> Functions { get; } = [];
+
+    public List<ControlInputDefinition> ControlInputDefinitions { get; } = [];
+
+    public List<ControlOutputDefinition> ControlOutputDefinitions { get; } = [];
+
+    public List<ValueInputDefinition> ValueInputDefinitions { get; } = [];
+
+    public List<ValueOutputDefinition> ValueOutputDefinitions { get; } = [];
+
+    /// <summary>Adds a unit and declares its ports, which may depend on what its body held.</summary>
+    public T Add<T>(T unit)
+        where T : ScriptUnit
+    {
+        if (unit.Graph != null)
+            throw new InvalidOperationException($"{unit} is already in a graph");
+        unit.Graph = this;
+        _units.Add(unit);
+        unit.Define();
+        return unit;
+    }
+
+    public void Remove(ScriptUnit unit)
+    {
+        if (unit.Graph != this)
+            return;
+        Disconnect(unit);
+        _units.Remove(unit);
+        unit.Graph = null;
+    }
+
+    public ControlConnection Connect(ControlOutputPort source, ControlInputPort destination)
+    {
+        CheckOwned(source, destination);
+        if (source.Connection != null)
+            throw new InvalidOperationException($"{source} is already connected to {source.Connection.Destination}");
+
+        var connection = new ControlConnection(source, destination);
+        source.Connection = connection;
+        destination.m_Connections.Add(connection);
+        _controlConnections.Add(connection);
+        return connection;
+    }
+
+    public ValueConnection Connect(ValueOutputPort source, ValueInputPort destination)
+    {
+        CheckOwned(source, destination);
+        if (destination.Connection != null)
+            throw new InvalidOperationException(
+                $"{destination} is already connected to {destination.Connection.Source}"
+            );
+
+        var connection = new ValueConnection(source, destination);
+        destination.Connection = connection;
+        source.m_Connections.Add(connection);
+        _valueConnections.Add(connection);
+        return connection;
+    }
+
+    /// <summary>Every unit of this graph and of the graphs nested in it, depth first.</summary>
+    public IEnumerable<ScriptUnit> AllUnits()
+    {
+        foreach (var unit in _units)
+        {
+            yield return unit;
+            if (unit is INestedGraphUnit { ChildGraph: { } child } && child != this)
+            {
+                foreach (var inner in child.AllUnits())
+                    yield return inner;
+            }
+        }
+    }
+
+    internal void Disconnect(ScriptUnit unit)
+    {
+        for (var i = _controlConnections.Count - 1; i >= 0; i--)
+        {
+            var connection = _controlConnections[i];
+            if (connection.Source.Unit != unit && connection.Destination.Unit != unit)
+                continue;
+            connection.Source.Connection = null;
+            connection.Destination.m_Connections.Remove(connection);
+            _controlConnections.RemoveAt(i);
+        }
+
+        for (var i = _valueConnections.Count - 1; i >= 0; i--)
+        {
+            var connection = _valueConnections[i];
+            if (connection.Source.Unit != unit && connection.Destination.Unit != unit)
+                continue;
+            connection.Destination.Connection = null;
+            connection.Source.m_Connections.Remove(connection);
+            _valueConnections.RemoveAt(i);
+        }
+    }
+
+    private void CheckOwned(UnitPort source, UnitPort destination)
+    {
+        if (source.Unit.Graph != this || destination.Unit.Graph != this)
+            throw new InvalidOperationException($"{source} and {destination} must both be units of this graph");
+    }
+}
