@@ -20,6 +20,14 @@ public partial class Room
         Stop,
     }
 
+    /// <summary>How the room plays.</summary>
+    public enum Mode
+    {
+        PVE = 0,
+        PVEVP = 1,
+        PVP = 2,
+    }
+
     public ulong uid;
     public DB_RoomRules? db_room;
     public State m_State;
