@@ -14,8 +14,6 @@ public sealed partial class LevelInfoManager : ManagerBase
 
     public void SetSingleData(ulong uid, LevelDataType type, int value, ulong roomUid, LevelScoreGetType getType) { }
 
-    public void SetGroupData(int group, LevelDataType type, int value, ulong roomUid, LevelScoreGetType getType) { }
-
     public int GetLevelSpecialData(LevelDataType type, ulong roomUid) => 0;
 
     public void SetLevelSpecialData(LevelDataType type, int value, ulong roomUid) { }
