@@ -9,6 +9,8 @@ public partial class CurveInfo
 [Unbuilt]
 public partial class TimelineCurve
 {
+    public CurveKey[] Keys { get; set; } = [];
+
     public float TimeMax => 0;
 
     public float Evaluate(float time) => 0;

@@ -3,6 +3,8 @@ namespace Hollowbrink.Game.Combat;
 [Unbuilt]
 public partial class AreaColliderInfo
 {
+    public AreaColliderShape[] m_Shapes = [];
+
     public static AreaColliderInfo OfSphere(float radius) => new();
 
     public static AreaColliderInfo OfBox(Quaternion rotation, Vector3 size) => new();

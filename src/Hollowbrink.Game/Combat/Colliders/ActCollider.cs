@@ -11,6 +11,12 @@ public partial class ActCollider : NodeComponent
     public NewColliderType NewColliderType;
     public readonly List<ActShape> m_ShapeList = [];
     public bool m_Active { get; set; }
+
+    /// <summary>The centre of the sphere that holds the collider in this frame and the last.</summary>
+    public Vector3 m_CCDCenter;
+
+    /// <summary>The point, velocity and shape of the last hit.</summary>
+    public AttackUserdata m_AttackData = new();
     public bool IsEnterRoom => false;
 
     public void AddShape(ActShape shape) { }

@@ -8,4 +8,7 @@ public partial class AttackUserdata
     public SceneObject? attacker;
     public SceneObject? target;
     public ForceEventType executeEvent;
+
+    /// <summary>The shape of the collider that made the hit.</summary>
+    public int index;
 }
