@@ -15,6 +15,12 @@ public partial class BuffContainerComponent(ActElement owner) : IComponent<ActEl
 
     public void CheckBindDead() { }
 
+    /// <summary>Adds the buffs of a template id to a list, in the container's order.</summary>
+    public void FindById(int templateId, List<Buff> found) { }
+
+    /// <summary>Adds the buffs of a class id to a list, in the container's order.</summary>
+    public void FindByClassId(int classId, List<Buff> found) { }
+
     public void BuffSync() { }
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.BuffContainer;
