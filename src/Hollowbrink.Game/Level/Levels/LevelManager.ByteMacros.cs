@@ -18,7 +18,7 @@ public sealed partial class LevelManager
         {
             asset.Graph = LevelGraphBinaryManager.Instance.DeserializeGraph(path);
         }
-        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or InvalidOperationException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             Debug.LogError($"KHV:[GetByteMacro] the level graph {path} cannot be read: {e.Message}");
         }

@@ -78,6 +78,30 @@ public sealed class ScriptGraph
         return connection;
     }
 
+    /// <summary>Connects a control output to a control input by their keys.</summary>
+    public ControlConnection ConnectControl(
+        ScriptUnit source,
+        string sourceKey,
+        ScriptUnit destination,
+        string destinationKey
+    ) =>
+        Connect(
+            source.FindControlOutput(sourceKey) ?? throw NoPort(source, "control output", sourceKey),
+            destination.FindControlInput(destinationKey) ?? throw NoPort(destination, "control input", destinationKey)
+        );
+
+    /// <summary>Connects a value output to a value input by their keys.</summary>
+    public ValueConnection ConnectValue(
+        ScriptUnit source,
+        string sourceKey,
+        ScriptUnit destination,
+        string destinationKey
+    ) =>
+        Connect(
+            source.FindValueOutput(sourceKey) ?? throw NoPort(source, "value output", sourceKey),
+            destination.FindValueInput(destinationKey) ?? throw NoPort(destination, "value input", destinationKey)
+        );
+
     /// <summary>Every unit of this graph and of the graphs nested in it, depth first.</summary>
     public IEnumerable<ScriptUnit> AllUnits()
     {
@@ -114,6 +138,9 @@ public sealed class ScriptGraph
             _valueConnections.RemoveAt(i);
         }
     }
+
+    private static KeyNotFoundException NoPort(ScriptUnit unit, string kind, string key) =>
+        new($"{unit.GetType().Name} has no {kind} \"{key}\"");
 
     private void CheckOwned(UnitPort source, UnitPort destination)
     {

@@ -1,0 +1,173 @@
+using Hollowbrink.Host.FlowGraph;
+using static Hollowbrink.Game.Tests.LevelScript.LevelGraphs;
+
+namespace Hollowbrink.Game.Tests.LevelScript;
+
+public class LevelGraphFileTests
+{
+    [Fact]
+    public void An_empty_graph_is_six_zero_counts() => Assert.Equal(new byte[24], Write(new ScriptGraph()));
+
+    [Fact]
+    public void A_delay_is_stored_as_its_name_its_length_and_its_body()
+    {
+        var graph = new ScriptGraph();
+        graph.Add(new DelayUnit { IsRecordData = true });
+
+        byte[] expected =
+        [
+            .. new byte[12],
+            1,
+            0,
+            0,
+            0,
+            23,
+            .. "Vannic.Extend.DelayUnit"u8,
+            13,
+            0,
+            0,
+            0,
+            .. new byte[12],
+            1,
+            .. new byte[8],
+        ];
+        Assert.Equal(expected, Write(graph));
+    }
+
+    [Fact]
+    public void A_stored_default_is_its_key_and_a_tagged_value()
+    {
+        var graph = new ScriptGraph();
+        var wait = new DelayUnit();
+        wait.DefaultValues["Duriation"] = 2.5f;
+        graph.Add(wait);
+
+        var bytes = Write(graph);
+
+        byte[] body = [.. new byte[8], 1, 0, 0, 0, 9, .. "Duriation"u8, 13, .. "System.Single"u8, 0, 0, 0x20, 0x40, 0];
+        Assert.Equal([(byte)body.Length, 0, 0, 0, .. body], bytes[(16 + 24)..^8]);
+    }
+
+    [Fact]
+    public void A_time_limit_reads_back_and_writes_the_same_bytes()
+    {
+        var bytes = Write(TimeLimit(60));
+
+        var graph = Read(bytes);
+
+        Assert.Equal(bytes, Write(graph));
+        Assert.Collection(
+            graph.Units,
+            unit => Assert.IsType<GamingStart>(unit),
+            unit => Assert.Equal(60f, Assert.IsType<DelayUnit>(unit).DefaultValues["Duriation"]),
+            unit => Assert.IsType<TimeOutEndLevelUnit>(unit)
+        );
+        Assert.Equal(
+            ["trigger -> Enter", "Completed -> "],
+            graph.ControlConnections.Select(c => $"{c.Source.Key} -> {c.Destination.Key}")
+        );
+    }
+
+    [Fact]
+    public void An_unknown_unit_is_skipped_and_later_connections_still_hold()
+    {
+        var graph = new ScriptGraph();
+        var start = graph.Add(new GamingStart());
+        var lost = graph.Add(new EndLevelUnit());
+        var end = graph.Add(new TimeOutEndLevelUnit());
+        graph.ConnectControl(start, "trigger", end, "");
+        _ = lost;
+        var bytes = Write(graph);
+        Rename(bytes, "Vannic.Extend.EndLevelUnit", "Vannic.Extend.EndLevelUniX");
+
+        var read = Read(bytes);
+
+        Assert.Equal([typeof(GamingStart), typeof(TimeOutEndLevelUnit)], read.Units.Select(u => u.GetType()));
+        var connection = Assert.Single(read.ControlConnections);
+        Assert.IsType<TimeOutEndLevelUnit>(connection.Destination.Unit);
+    }
+
+    [Fact]
+    public void Connections_to_missing_units_or_ports_are_skipped()
+    {
+        var graph = Read([
+            .. new byte[12],
+            1,
+            0,
+            0,
+            0,
+            25,
+            .. "Vannic.Extend.GamingStart"u8,
+            12,
+            0,
+            0,
+            0,
+            .. new byte[12],
+            2,
+            0,
+            0,
+            0,
+            .. Connection(-1, "", 0, "trigger"),
+            .. Connection(0, "nothing", 0, "trigger"),
+            0,
+            0,
+            0,
+            0,
+        ]);
+
+        Assert.Single(graph.Units);
+        Assert.Empty(graph.ControlConnections);
+    }
+
+    [Fact]
+    public void Damaged_files_fail_or_load_but_never_hang()
+    {
+        var original = Write(TimeLimit(3));
+        var random = new Random(18);
+        for (var round = 0; round < 300; round++)
+        {
+            var bytes = original.ToArray();
+            for (var flips = random.Next(1, 4); flips > 0; flips--)
+                bytes[random.Next(bytes.Length)] = (byte)random.Next(256);
+            var cut = random.Next(4) == 0 ? bytes[..random.Next(bytes.Length)] : bytes;
+
+            var failure = Record.Exception(() => Read(cut));
+
+            Assert.True(
+                failure
+                    is null
+                        or InvalidDataException
+                        or EndOfStreamException
+                        or IOException
+                        or InvalidOperationException,
+                $"round {round}: {failure}"
+            );
+        }
+    }
+
+    [Fact]
+    public void A_count_larger_than_the_file_fails_at_once()
+    {
+        byte[] bytes = [.. new byte[12], 0xFF, 0xFF, 0xFF, 0x7F, .. new byte[8]];
+
+        Assert.Throws<InvalidDataException>(() => Read(bytes));
+    }
+
+    private static byte[] Connection(int destination, string destinationKey, int source, string sourceKey)
+    {
+        using var stream = new MemoryStream();
+        using var writer = new BinaryWriter(stream);
+        writer.Write(destination);
+        writer.Write(destinationKey);
+        writer.Write(source);
+        writer.Write(sourceKey);
+        writer.Flush();
+        return stream.ToArray();
+    }
+
+    private static void Rename(byte[] bytes, string from, string to)
+    {
+        var at = bytes.AsSpan().IndexOf(System.Text.Encoding.UTF8.GetBytes(from));
+        System.Text.Encoding.UTF8.GetBytes(to).CopyTo(bytes, at);
+    }
+}

@@ -1,0 +1,144 @@
+using Hollowbrink.Host.FlowGraph;
+using static Hollowbrink.Game.Tests.LevelScript.LevelGraphs;
+
+namespace Hollowbrink.Game.Tests.LevelScript;
+
+public class LevelMachineTests
+{
+    [Fact]
+    public void A_time_limit_read_from_its_file_ends_the_level_once_its_seconds_have_passed() =>
+        FreshWorld.Run(_ =>
+        {
+            var (machine, requests) = NewLevel(Read(Write(TimeLimit(1))));
+            Begin(machine);
+
+            machine.UpdateScript(0.5f);
+            Assert.Empty(requests);
+            machine.UpdateScript(0.5f);
+
+            Assert.Equal([FlowMachineEvent.OutTimeEndLevel], requests);
+            machine.UpdateScript(0.5f);
+            Assert.Single(requests);
+        });
+
+    [Fact]
+    public void No_time_passes_before_play_starts_or_after_the_level_ends() =>
+        FreshWorld.Run(_ =>
+        {
+            var (machine, requests) = NewLevel(TimeLimit(1));
+            machine.LevelLoad();
+            machine.LevelStart();
+            machine.UpdateScript(5);
+            machine.GamingWait();
+            machine.GamingStart();
+            machine.UpdateScript(0.6f);
+            machine.LevelEnd();
+            machine.UpdateScript(0.6f);
+
+            Assert.Empty(requests);
+        });
+
+    [Fact]
+    public void The_level_events_fire_in_the_room_order_and_the_end_once() =>
+        FreshWorld.Run(_ =>
+        {
+            var graph = new ScriptGraph();
+            var fired = new List<string>();
+            foreach (
+                var (unit, name) in new (ScriptUnit, string)[]
+                {
+                    (new LevelStart(), "start"),
+                    (new GamingStart(), "gaming"),
+                    (new LevelEnd(), "end"),
+                }
+            )
+            {
+                graph.Add(unit);
+                var probe = graph.Add(new Probe(() => fired.Add(name)));
+                graph.ConnectControl(unit, "trigger", probe, "in");
+            }
+            var (machine, _) = NewLevel(graph);
+
+            machine.LevelLoad();
+            machine.LevelStart();
+            Assert.Empty(fired);
+            machine.GamingWait();
+            machine.GamingStart();
+            machine.LevelEnd();
+            machine.LevelEnd();
+            machine.LevelDestory();
+
+            Assert.Equal(["start", "gaming", "end"], fired);
+            Assert.False(machine.IsAlive);
+            Assert.False(machine.Started);
+        });
+
+    [Fact]
+    public void Destroying_the_level_leaves_no_registration_behind() =>
+        FreshWorld.Run(_ =>
+        {
+            var graph = TimeLimit(1);
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+            var reference = machine.Reference!;
+            Assert.All(graph.Units.OfType<IGraphEventListener>(), unit => Assert.True(unit.IsListening(reference)));
+
+            machine.Active = false; // as a disabled function unit leaves it: the end is skipped
+            machine.LevelEnd();
+            Assert.True(machine.Started);
+            Assert.All(graph.Units.OfType<IGraphEventListener>(), unit => Assert.True(unit.IsListening(reference)));
+
+            machine.LevelDestory();
+
+            Assert.All(graph.Units.OfType<IGraphEventListener>(), unit => Assert.False(unit.IsListening(reference)));
+            Assert.Null(machine.Reference);
+        });
+
+    [Fact]
+    public void Sub_flows_get_each_hook_once_in_their_order() =>
+        FreshWorld.Run(_ =>
+        {
+            var heard = new List<string>();
+            var (root, _) = NewLevel(new ScriptGraph());
+            var variables = root.Node.Get<GraphVariables>()!;
+            foreach (var (name, id) in new[] { ("A", 1), ("B", 2) })
+            {
+                var graph = new ScriptGraph();
+                foreach (var hook in new ScriptUnit[] { new LevelStart(), new GamingStart(), new LevelEnd() })
+                {
+                    graph.Add(hook);
+                    var label = $"{name}.{hook.GetType().Name}";
+                    graph.ConnectControl(hook, "trigger", graph.Add(new Probe(() => heard.Add(label))), "in");
+                }
+                var child = new SceneNode(name, root.Node);
+                child.Add<GraphVariables>();
+                child.Add<LevelGraphMachine>().embed = graph;
+                var sub = child.Add<SubVariable>();
+                sub.SubObjectId = id;
+                variables.m_SubVariableDic[id] = sub;
+            }
+
+            Begin(root);
+            root.UpdateScript(0.25f);
+            root.LevelEnd();
+            root.LevelDestory();
+
+            Assert.Equal(
+                ["A.LevelStart", "B.LevelStart", "A.GamingStart", "B.GamingStart", "A.LevelEnd", "B.LevelEnd"],
+                heard
+            );
+            var b = (LevelGraphMachine)variables.subFlowDeclarations.Get("B")!;
+            Assert.Equal(0.25f, b.DeltaTime);
+            Assert.False(b.Started);
+        });
+
+    /// <summary>Calls back when control reaches it.</summary>
+    private sealed class Probe(Action reached) : ScriptUnit
+    {
+        protected override void DefinePorts() => ControlInput("in", _ =>
+            {
+                reached();
+                return null;
+            });
+    }
+}
