@@ -20,7 +20,7 @@ public sealed class RotateTraceData : MoveBaseData
     public float m_UniformAngle;
 
     /// <summary>That share over time, for the modes that are not uniform.</summary>
-    public Curve? m_Curve;
+    public TimelineCurve? m_Curve;
     public float VariableSpeedWithTime;
 }
 

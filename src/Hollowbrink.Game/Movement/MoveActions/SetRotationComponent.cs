@@ -49,7 +49,7 @@ public sealed class SetRotationComponent(SceneObject owner) : ActionComponent(ow
         bool isPitch,
         bool isYaw,
         float angle,
-        Curve? curve,
+        TimelineCurve? curve,
         FlowTimeline? flow
     )
     {
