@@ -11,6 +11,10 @@ public partial class ActCharactorPlus
     private const float SmallestSnap = 0.0001f;
     private const float SmallestStepMoveSquared = 0.000001f;
 
+    /// <summary>How far past an edge, and from how high, the ray looks for the face that the sweep came down on.</summary>
+    private const float PastTheEdge = 0.01f;
+    private const float FaceRayStart = 0.05f;
+
     private PhysicsHit m_GroundRaycastHit;
 
     /// <summary>The point of the collider, after the move, that lies over the ground hit.</summary>
@@ -193,7 +197,7 @@ public partial class ActCharactorPlus
         if (hit.Distance == 0 && !TryFindGroundFromAbove(collider, ref hit, move, shift))
             return false;
 
-        m_GroundRaycastHit = hit;
+        m_GroundRaycastHit = OnFace(hit);
         m_GroundRaycastOrigin = SoleOver(hit, collider);
         if (collider is PhysicsCapsule capsule && RollOffEdge(capsule))
             return false;
@@ -202,8 +206,30 @@ public partial class ActCharactorPlus
         if (m_GroundTimer >= FreshContactSeconds)
             return isInReach;
 
-        isSloping = hit.Normal.Y <= moveParameter.m_BeginSlopSin;
-        return isInReach && hit.Normal.Y > moveParameter.m_MustSlopSin;
+        var normal = m_GroundRaycastHit.Normal;
+        isSloping = normal.Y <= moveParameter.m_BeginSlopSin;
+        return isInReach && normal.Y > moveParameter.m_MustSlopSin;
+    }
+
+    /// <summary>
+    /// A sweep that comes down on an edge reports the rounded normal of the contact, which would make the lip of a flat
+    /// step a steep slope to slide back from. The face just past the edge decides instead.
+    /// </summary>
+    private PhysicsHit OnFace(in PhysicsHit hit)
+    {
+        if (IsWalkable(hit.Normal) || hit.Node is not { } ground)
+            return hit;
+
+        var past = Across(hit.Point - Node.Position).Normalized * PastTheEdge;
+        var start = hit.Point + past - Down * FaceRayStart;
+        return
+            PhysicsWorld.CastRay(start, Down, FaceRayStart * 2, out var face, 1 << ground.Layer)
+            && face.Collider == hit.Collider
+            ? hit with
+            {
+                Normal = face.Normal,
+            }
+            : hit;
     }
 
     /// <summary>The move ends inside something: steps onto it or is pushed out, then looks down from a step's height.</summary>

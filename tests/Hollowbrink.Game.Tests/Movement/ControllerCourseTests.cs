@@ -1,0 +1,167 @@
+using static Hollowbrink.Game.Tests.Movement.CourseWorld;
+
+namespace Hollowbrink.Game.Tests.Movement;
+
+/// <summary>A bare capsule with a controller, walked at 3 m/s while falling at 5 m/s, over blocks of the course.</summary>
+public class ControllerCourseTests
+{
+    private const float Frame = 0.02f;
+    private const float WalkSpeed = 3;
+    private static readonly Vector3 Fall = new(0, -5, 0);
+
+    [Fact]
+    public void The_capsule_stops_short_of_a_wall_and_glides_along_it() =>
+        SampleWorld.Run(world =>
+        {
+            Floor();
+            Block("Wall", new Vector3(0, 1, 3.5f), new Vector3(20, 2, 1));
+            var walker = Walker(world, Vector3.Zero);
+
+            Walk(world, walker, Vector3.Forward, seconds: 2);
+            Assert.InRange(walker.Node.Position.Z, 2.65f, 2.71f);
+            Assert.Equal(0, walker.Node.Position.X, 0.001f);
+
+            Walk(world, walker, new Vector3(1, 0, 1).Normalized, seconds: 1);
+            Assert.InRange(walker.Node.Position.Z, 2.65f, 2.71f);
+            Assert.InRange(walker.Node.Position.X, 1, 3);
+            Assert.Equal(0.01f, walker.Node.Position.Y, 0.01f);
+        });
+
+    [Theory]
+    [InlineData(0.3f, true)]
+    [InlineData(0.5f, false)]
+    public void The_capsule_climbs_a_step_no_higher_than_its_limit(float height, bool climbs) =>
+        SampleWorld.Run(world =>
+        {
+            Floor();
+            Block("Step", new Vector3(0, height / 2, 4), new Vector3(4, height, 4));
+            var walker = Walker(world, Vector3.Zero);
+
+            Walk(world, walker, Vector3.Forward, seconds: 2);
+            Assert.Equal(climbs, walker.Node.Position.Z > 2.5f);
+            Assert.Equal(climbs ? height + 0.01f : 0.01f, walker.Node.Position.Y, 0.02f);
+        });
+
+    [Theory]
+    [InlineData(30, true)]
+    [InlineData(55, false)]
+    public void The_capsule_walks_up_a_gentle_ramp_and_not_a_steep_one(float degrees, bool climbs) =>
+        SampleWorld.Run(world =>
+        {
+            Floor();
+            var tilt = Quaternion.FromEuler(new Vector3(-degrees, 0, 0));
+            Block("Ramp", new Vector3(0, 0, 2) + tilt * new Vector3(0, -0.5f, 5), new Vector3(4, 1, 10), tilt);
+            var walker = Walker(world, Vector3.Zero);
+
+            Walk(world, walker, Vector3.Forward, seconds: 2);
+            if (climbs)
+                Assert.InRange(walker.Node.Position.Y, 1.5f, 3);
+            else
+                Assert.InRange(walker.Node.Position.Y, 0, 0.4f);
+            Assert.True(walker.isGround);
+        });
+
+    [Fact]
+    public void A_ceiling_stops_a_rise_and_sets_OnTop() =>
+        SampleWorld.Run(world =>
+        {
+            Floor();
+            Block("Ceiling", new Vector3(0, 2.5f, 0), new Vector3(4, 1, 4));
+            var walker = Walker(world, Vector3.Zero);
+
+            for (var i = 0; i < 30; i++)
+            {
+                walker.Move(new Vector3(0, 4, 0) * Frame, Vector3.Up);
+                world.Step(1);
+            }
+            // Upward sweeps are 0.1 thinner, so the rounded head may reach a little past the ceiling's face.
+            Assert.True(walker.CheckState(ActCharactorPlus.StateEnum.OnTop));
+            Assert.InRange(walker.Node.Position.Y + 1.2f, 1.9f, 2.1f);
+        });
+
+    [Fact]
+    public void A_moving_platform_carries_the_capsule_that_stands_on_it() =>
+        SampleWorld.Run(world =>
+        {
+            var platform = Block("Platform", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
+            platform.Tag = ActCharactorPlus.MovingPlatformTag;
+            var walker = Walker(world, Vector3.Zero);
+            Walk(world, walker, Vector3.Zero, seconds: 0.2f);
+
+            for (var i = 0; i < 50; i++)
+            {
+                platform.Position += new Vector3(0.02f, 0, 0);
+                walker.Move(Fall * Frame, Vector3.Up);
+                world.Step(1);
+            }
+            Assert.Equal(1, walker.Node.Position.X, 0.05f);
+            Assert.Equal(0.01f, walker.Node.Position.Y, 0.01f);
+            Assert.Same(platform, walker.m_Platform);
+        });
+
+    [Fact]
+    public void Ten_thousand_frames_of_random_walking_and_jumping_stay_finite_on_the_floor_and_inside_the_walls() =>
+        SampleWorld.Run(world =>
+        {
+            Floor();
+            foreach (
+                var (x, z, width, depth) in new[]
+                {
+                    (0f, 8.5f, 18f, 1f),
+                    (0f, -8.5f, 18f, 1f),
+                    (8.5f, 0f, 1f, 18f),
+                    (-8.5f, 0f, 1f, 18f),
+                }
+            )
+                Block("Wall", new Vector3(x, 2, z), new Vector3(width, 4, depth));
+            Block("Step", new Vector3(3, 0.15f, 3), new Vector3(2, 0.3f, 2));
+            Block("Box", new Vector3(-3, 0.5f, 3), new Vector3(1, 1, 1), Quaternion.FromEuler(new Vector3(0, 30, 0)));
+            var tilt = Quaternion.FromEuler(new Vector3(-30, 0, 0));
+            Block("Ramp", new Vector3(-3, 0, -4) + tilt * new Vector3(0, -0.5f, 2), new Vector3(2, 1, 4), tilt);
+            var walker = Walker(world, Vector3.Zero);
+
+            var random = new Random(11);
+            var (direction, rise) = (Vector3.Zero, 0f);
+            for (var frame = 0; frame < 10_000; frame++)
+            {
+                if (frame % 25 == 0)
+                    direction = new Vector3(random.NextSingle() * 2 - 1, 0, random.NextSingle() * 2 - 1) * 2;
+                rise = walker.isGround && random.Next(60) == 0 ? 8 : MathF.Max(rise - 30 * Frame, -15);
+                walker.Move((direction * WalkSpeed + new Vector3(0, rise, 0)) * Frame, Vector3.Up);
+                world.Step(1);
+
+                var at = walker.Node.Position;
+                Assert.True(float.IsFinite(at.X + at.Y + at.Z), $"frame {frame}: {at}");
+                Assert.True(
+                    at.Y > -0.02f && MathF.Abs(at.X) < 7.75f && MathF.Abs(at.Z) < 7.75f,
+                    $"frame {frame}: {at}"
+                );
+            }
+        });
+
+    private static void Floor() => Block("Floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
+
+    private static ActCharactorPlus Walker(World world, Vector3 at)
+    {
+        var node = new SceneNode("Walker")
+        {
+            Position = at + new Vector3(0, 0.01f, 0),
+            Layer = ActLayerManager.MainActorLayer,
+        };
+        var capsule = node.Add<PhysicsCapsule>();
+        (capsule.Radius, capsule.Height, capsule.Centre) = (0.3f, 1.2f, new Vector3(0, 0.6f, 0));
+        var controller = node.Add<ActCharactorPlus>();
+        world.Step(1);
+        controller.Init(true, ActCharactorPlus.PhysicMode.Charactor);
+        return controller;
+    }
+
+    private static void Walk(World world, ActCharactorPlus walker, Vector3 direction, float seconds)
+    {
+        for (var i = 0; i < seconds / Frame; i++)
+        {
+            walker.Move((direction * WalkSpeed + Fall) * Frame, Vector3.Up);
+            world.Step(1);
+        }
+    }
+}
