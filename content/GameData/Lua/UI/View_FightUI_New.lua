@@ -57,7 +57,7 @@ local function show_room(room)
 end
 
 function Tick()
-  local actor = settings.GameActorManager.m_MainChar
+  local actor = settings.GameActorManager.MainChar
   if not alive(actor and actor.pawnling) then return end
   show_holding(actor)
   local room = actor.m_CurRoom
