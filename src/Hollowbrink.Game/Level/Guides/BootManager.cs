@@ -5,4 +5,6 @@ namespace Hollowbrink.Game.Level;
 public sealed partial class BootManager : ManagerBase
 {
     public override ID GetID() => ID.BootManager;
+
+    public void LevelStart() { }
 }

@@ -9,4 +9,8 @@ public sealed partial class PriseManager : ManagerBase
     /// <summary>Whether the actor has chosen a prize of this row id.</summary>
     [Unbuilt]
     public bool IsActorHasPrise(ulong actorUid, int priseId) => false;
+
+    public void AddRoomPriseRoomUid(ulong roomUid, int state, RoomPriseInfo? info) { }
+
+    public void RemoveRoomPriseRoomUid(ulong roomUid) { }
 }

@@ -5,4 +5,6 @@ namespace Hollowbrink.Game.Level;
 public sealed partial class LevelManager : ManagerBase
 {
     public override ID GetID() => ID.LevelManager;
+
+    public void LevelDebugInit(Room room) { }
 }

@@ -9,5 +9,9 @@ public partial class LevelObject : SceneObject
         mMachinePlatform,
         mPlatformDead;
 
+    public string m_Key = "";
+
     public override SceneObjectType GetObjectType() => SceneObjectType.LevelObject;
+
+    public void OnInitLevelShell(LevelShell levelShell) { }
 }

@@ -10,5 +10,4 @@ public partial class MagicObjectParam : LevelObjectParam
     public float Life = 1;
     public bool IsAutoDestroy;
     public Vector3 Position;
-    public string? modelPath;
 }

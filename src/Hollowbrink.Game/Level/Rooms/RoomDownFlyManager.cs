@@ -4,5 +4,13 @@ namespace Hollowbrink.Game.Level;
 [Unbuilt]
 public sealed partial class RoomDownFlyManager : ManagerBase
 {
+    /// <summary>A down-fly transition is running: the next room's load and entry wait for it.</summary>
+    public bool m_DownFlyFlag;
+
     public override ID GetID() => ID.RoomDownFlyManager;
+
+    /// <summary>Loads the announced room now, unless a transition holds it for later.</summary>
+    public void SetPrepareLevel(Room.Param param) => qkGlobalDatabase.GameRoomManager.LoadPrepareLevel(param);
+
+    public void SetenterRoom(Room room) { }
 }

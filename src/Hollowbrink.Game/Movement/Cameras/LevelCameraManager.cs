@@ -5,4 +5,6 @@ namespace Hollowbrink.Game.Movement;
 public sealed partial class LevelCameraManager : ManagerBase
 {
     public override ID GetID() => ID.LevelCameraManager;
+
+    public void MainActorLeaveRoom() { }
 }

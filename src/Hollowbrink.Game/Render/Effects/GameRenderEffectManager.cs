@@ -5,4 +5,6 @@ namespace Hollowbrink.Game.Render;
 public sealed partial class GameRenderEffectManager : ManagerBase
 {
     public override ID GetID() => ID.GameRenderEffectManager;
+
+    public void EndVirtualCamera() { }
 }

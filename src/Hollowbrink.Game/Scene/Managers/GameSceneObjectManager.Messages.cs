@@ -20,7 +20,7 @@ public partial class GameSceneObjectManager
 
     private static void OnEnterGame(CS_EnterGame_Res message)
     {
-        qkGlobalDatabase.GameRoomManager.m_GameMode = (GameRoomManager.GameMode)message.MatchType;
+        qkGlobalDatabase.GameRoomManager.m_Mode = (GameRoomManager.GameMode)message.MatchType;
         var sections = DB_MatchSection.GetList();
         var score = message.match_score;
         qkGlobalDatabase.GameActorManager.db_match_section = sections.FindLast(row =>
