@@ -208,6 +208,37 @@ public class CombatNodeTests
             )
         );
 
+    [Fact]
+    public void An_attribute_is_set_as_given_or_in_thousandths_of_its_value_rounded_up() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost();
+                host.Owner.SetValue(AttributeType.Attribute_HP, 7);
+                host.Owner.SetValue(AttributeType.Attribute_Scale, new Vector3(1, 2, 3));
+
+                host.Start("Changer");
+
+                Assert.Equal(4, host.Owner.GetIntValue(AttributeType.Attribute_HP));
+                Assert.Equal(new Vector3(2, 4, 6), host.Owner.Scale);
+                Assert.Equal(new Vector3(5, 0, 1), host.Owner.Position);
+            },
+            (
+                "Changer",
+                Graph(
+                    """
+                    "start": { "type": "FlowOnStartEvent", "Trigger": "hp" },
+                    "hp": { "type": "FlowChangeAttr", "Target": "@self", "AttrInput": "Attribute_HP", "ValueTypeInput": "Permillage",
+                      "Value": 500, "Output": "scale" },
+                    "scale": { "type": "FlowChangeAttr", "Target": "@self", "AttrInput": "Attribute_Scale", "ValueTypeInput": "Permillage",
+                      "Value": 2000, "Output": "move" },
+                    "move": { "type": "FlowChangeAttr", "Target": "@self", "AttrInput": "Attribute_Position", "Value": [5, 0, 1] }
+                    """
+                )
+            )
+        );
+
     private static List<SceneObject> Pebbles(GameSceneObjectManager objects) =>
         [.. (objects.GetSceneObjectList(SceneObjectType.Building) ?? []).Where(made => made.m_TID == 990003)];
 

@@ -5,6 +5,12 @@ public partial class StunComponent(Actor owner) : IComponent<Actor>(owner)
 {
     public bool ShowVertigo => false;
 
+    /// <summary>The stun built up so far.</summary>
+    public int VertigoValue;
+
+    /// <summary>Seconds of stun left.</summary>
+    public float RemainderTime;
+
     public bool AddVertigo(int value) => false;
 
     public bool IsStun() => false;
