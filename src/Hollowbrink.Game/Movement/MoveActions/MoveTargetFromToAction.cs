@@ -6,7 +6,7 @@ public readonly record struct MoveTargetFromToData(
     Vector3 m_EndPosition,
     float m_PlanTime,
     float m_Radius,
-    Curve? m_Curve,
+    TimelineCurve? m_Curve,
     bool m_IsSweep,
     bool m_IsRemainVelocity,
     bool m_IsShowCurve

@@ -135,7 +135,7 @@ public sealed class SetLocationComponent(SceneObject owner) : ActionComponent(ow
         Vector3 endPosition,
         float planTime,
         float radius,
-        Curve? curve,
+        TimelineCurve? curve,
         bool isSweep,
         bool isRemainVelocity,
         bool isShowCurve

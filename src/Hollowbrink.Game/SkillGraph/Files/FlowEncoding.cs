@@ -7,6 +7,13 @@ public static class FlowEncoding
 
     public static void Write<T>(BinaryWriter writer, T value)
     {
+        // A curve is kept in the encoding of the tables, and an absent one as a curve without keys.
+        if (typeof(T) == typeof(Curve))
+        {
+            writer.WriteAnimationCurve(value as Curve);
+            return;
+        }
+
         // csharpier-ignore
         switch (value)
         {
@@ -88,6 +95,8 @@ public static class FlowEncoding
     {
         if (type.IsEnum)
             return Enum.ToObject(type, reader.ReadInt32());
+        if (type == typeof(Curve))
+            return reader.ReadAnimationCurve();
 
         return type.Name switch
         {
