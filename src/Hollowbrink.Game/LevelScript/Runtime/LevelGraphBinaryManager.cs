@@ -24,6 +24,8 @@ public sealed class LevelGraphBinaryManager
 
     public List<ScriptUnit?> m_UnitList = [];
 
+    private LevelGraphBinaryManager() => LevelScriptTypes.EnsureRegistered();
+
     public static LevelGraphBinaryManager Instance => s_instance ??= new LevelGraphBinaryManager();
 
     private static BinaryManager Values => BinaryManager.Instance;

@@ -1,0 +1,154 @@
+using System.Reflection;
+using System.Text.Json;
+using Hollowbrink.Host.FlowGraph;
+
+namespace Hollowbrink.ContentBuilder.LevelGraphs;
+
+/// <summary>
+/// Compiles a ".levelgraph" source, which docs/areas/level-scripts.md describes, into the level-graph file beside
+/// it ("Yard.levelgraph" becomes "Yard.bytes"), written by the game's own writer and read back before it ships.
+/// </summary>
+public sealed class LevelGraphCompiler : ContentCompiler
+{
+    public const string Extension = ".levelgraph";
+
+    private const string OwnPrefix = "Vannic.Extend.";
+    private const string StockPrefix = "Vannic.";
+
+    private static readonly StoredReader Values = new();
+
+    public override string[] Patterns => ["*" + Extension];
+
+    public override void Compile(SourceFile source, Compilation output)
+    {
+        var graph = ReadGraph(source.Json);
+        var bytes = LevelGraphBinaryManager.Instance.SerializeGraph(graph);
+        var check = LevelGraphBinaryManager.Instance.DeserializeGraph(new DataAsset(bytes));
+        if (!LevelGraphBinaryManager.Instance.SerializeGraph(check).AsSpan().SequenceEqual(bytes))
+            throw source.Fault(1, "The level graph does not read back as it was written.");
+        output.AddPacked(source.AssetPathAs(".bytes"), bytes);
+    }
+
+    /// <summary>A graph from its source: variables, functions, units and their connections.</summary>
+    public static ScriptGraph ReadGraph(SourceValue json)
+    {
+        json.AllowOnly("variables", "functions", "units", "control", "values");
+        var graph = new ScriptGraph();
+        foreach (var variable in json["variables"]?.Members ?? [])
+            ReadVariable(graph, variable);
+        foreach (var function in json["functions"]?.Members ?? [])
+            graph.Functions.Add(new FlowFunctionDeclaration(function.Key) { embed = ReadGraph(function) });
+
+        var units = new Dictionary<string, ScriptUnit>(StringComparer.Ordinal);
+        foreach (var member in json["units"]?.Members ?? [])
+            units[member.Key] = ReadUnit(graph, member);
+        foreach (var link in json["control"]?.Items ?? [])
+            Connect(link, units, graph.ConnectControl);
+        foreach (var link in json["values"]?.Items ?? [])
+            Connect(link, units, graph.ConnectValue);
+        return graph;
+    }
+
+    /// <summary>"name": ["System.Int32", 3], or a plain text, whole number, number or flag.</summary>
+    private static void ReadVariable(ScriptGraph graph, SourceValue variable)
+    {
+        if (variable.Kind == JsonValueKind.Array)
+        {
+            if (variable.Items.Count != 2)
+                throw variable.Error("expected [type name, value]");
+            var typeName = variable.Items[0].Text;
+            var type = FlowTypes.Resolve(typeName) ?? throw variable.Error($"unknown type \"{typeName}\"");
+            graph.Variables.Set(variable.Key, Values.Read(variable.Items[1], type), type);
+            return;
+        }
+
+        object value = variable.Kind switch
+        {
+            JsonValueKind.String => variable.Text,
+            JsonValueKind.True or JsonValueKind.False => variable.Bool,
+            _ when int.TryParse(variable.Digits, out var whole) => whole,
+            _ => variable.Float,
+        };
+        graph.Variables.Set(variable.Key, value, value.GetType());
+    }
+
+    /// <summary>
+    /// A unit by its class name (or its full stored name). Its stored settings are set first, since they may shape
+    /// its ports; every other key is the stored default of a value input.
+    /// </summary>
+    private static ScriptUnit ReadUnit(ScriptGraph graph, SourceValue source)
+    {
+        var typeName = source.Require("type").Text;
+        var unit = AutoBinaryUnits.GetUnit(
+            typeName.StartsWith(StockPrefix, StringComparison.Ordinal) ? typeName : OwnPrefix + typeName
+        )
+            ?? AutoBinaryUnits.GetUnit(StockPrefix + typeName)
+            ?? throw source.Error($"no unit is called \"{typeName}\"");
+
+        var defaults = new List<SourceValue>();
+        foreach (var member in source.Members)
+        {
+            switch (member.Key)
+            {
+                case "type":
+                    break;
+                case "position":
+                    unit.Position = Values.Read<Vector2>(member);
+                    break;
+                default:
+                    if (SettingOf(unit, member.Key) is { } setting)
+                        setting.SetValue(unit, Values.Read(member, setting.FieldType));
+                    else
+                        defaults.Add(member);
+                    break;
+            }
+        }
+
+        graph.Add(unit);
+        if (!unit.IsDefined)
+            throw source.Error($"{typeName} could not declare its ports");
+        foreach (var value in defaults)
+        {
+            var input = unit.FindValueInput(value.Key)
+                ?? throw value.Error($"{typeName} has neither a setting nor a value input of that name");
+            unit.DefaultValues[value.Key] = value.Kind == JsonValueKind.Null ? null : Values.Read(value, input.Type);
+        }
+        return unit;
+    }
+
+    /// <summary>A public field that the unit stores in its body.</summary>
+    private static FieldInfo? SettingOf(ScriptUnit unit, string name) =>
+        unit.GetType().GetField(name, BindingFlags.Public | BindingFlags.Instance) is { IsInitOnly: false } field
+            ? field
+            : null;
+
+    /// <summary>["from.output", "to.input"]; a unit name alone, or one ending in ".", names the empty key.</summary>
+    private static void Connect(
+        SourceValue link,
+        Dictionary<string, ScriptUnit> units,
+        Func<ScriptUnit, string, ScriptUnit, string, object> connect
+    )
+    {
+        if (link.Items.Count != 2)
+            throw link.Error("expected [\"unit.output\", \"unit.input\"]");
+        var (source, sourceKey) = Port(link.Items[0], units);
+        var (destination, destinationKey) = Port(link.Items[1], units);
+        try
+        {
+            connect(source, sourceKey, destination, destinationKey);
+        }
+        catch (Exception e) when (e is KeyNotFoundException or InvalidOperationException)
+        {
+            throw link.Error(e.Message);
+        }
+    }
+
+    private static (ScriptUnit Unit, string Key) Port(SourceValue end, Dictionary<string, ScriptUnit> units)
+    {
+        var text = end.Text;
+        var dot = text.IndexOf('.');
+        var name = dot < 0 ? text : text[..dot];
+        var key = dot < 0 ? "" : text[(dot + 1)..];
+        return units.TryGetValue(name, out var unit) ? (unit, key) : throw end.Error($"no unit is called \"{name}\"");
+    }
+}
