@@ -13,5 +13,9 @@ public partial class ColliderComponent(SceneObject owner) : IComponent<SceneObje
 
     public void LeaveRoom() { }
 
+    /// <summary>Switches the weapon collider of a weapon-collider row on or off; id 0 names none.</summary>
+    [Unbuilt]
+    public void ActColliderSetActiveWithID(int id, bool on) { }
+
     public override ComponentEnum GetComponentEnum() => ComponentEnum.ColliderComponent;
 }

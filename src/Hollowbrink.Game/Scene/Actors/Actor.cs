@@ -9,7 +9,7 @@ public enum RacingGoalState
 }
 
 /// <summary>A character: a player's, a monster or a pet. This file holds its life cycle and the order of its tick.</summary>
-public partial class Actor : ActElement
+public partial class Actor : ActElement, IAnimationElement
 {
     public enum ReceiverEvent
     {
