@@ -170,7 +170,7 @@ public abstract partial class SceneObject
     public virtual void InitShell(SceneObjectDataShell shell, bool isPrefabSub)
     {
         Shell = shell;
-        if (shell.m_PathShell is { m_CommonData: CommonPath path })
+        if (shell.m_PathShell is { CommonData: CommonPath path })
         {
             shell.m_PathShell.RefershTRS();
             if (GetObjectType() == SceneObjectType.Actor)
