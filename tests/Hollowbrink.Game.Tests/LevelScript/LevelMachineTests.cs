@@ -131,14 +131,4 @@ public class LevelMachineTests
             Assert.Equal(0.25f, b.DeltaTime);
             Assert.False(b.Started);
         });
-
-    /// <summary>Calls back when control reaches it.</summary>
-    private sealed class Probe(Action reached) : ScriptUnit
-    {
-        protected override void DefinePorts() => ControlInput("in", _ =>
-            {
-                reached();
-                return null;
-            });
-    }
 }

@@ -1,0 +1,166 @@
+using Hollowbrink.Host.FlowGraph;
+using static Hollowbrink.Game.Tests.LevelScript.LevelGraphs;
+
+namespace Hollowbrink.Game.Tests.LevelScript;
+
+public class WaitUnitTests
+{
+    /// <summary>Counter → wait → reader, entered by "go"; the machine is started and playing.</summary>
+    private static (LevelGraphMachine Machine, Action Go, List<string> Seen) Waiting(
+        ScriptUnit wait,
+        string enter,
+        string exit
+    )
+    {
+        var graph = new ScriptGraph();
+        var seen = new List<string>();
+        var counter = graph.Add(new Counter());
+        graph.Add(wait);
+        var reader = graph.Add(new Reader(seen));
+        graph.ConnectControl(counter, "out", wait, enter);
+        graph.ConnectControl(wait, exit, reader, "in");
+        graph.ConnectValue(counter, "v", reader, "v");
+        var (machine, _) = NewLevel(graph);
+        Begin(machine);
+        return (
+            machine,
+            () =>
+            {
+                using var flow = ScriptFlow.New(machine.Reference!);
+                counter.ControlInputs[0].Action(flow);
+                flow.Invoke(counter.ControlOutputs[0]);
+            },
+            seen
+        );
+    }
+
+    [Theory]
+    [InlineData(true, "1")]
+    [InlineData(false, "unassigned")]
+    public void A_delay_carries_the_entering_runs_values_only_when_it_records_them(bool record, string expected) =>
+        FreshWorld.Run(_ =>
+        {
+            var (machine, go, seen) = Waiting(new DelayUnit { IsRecordData = record }, "Enter", "Completed");
+            go();
+            machine.UpdateScript(1);
+
+            Assert.Equal([expected], seen);
+        });
+
+    [Fact]
+    public void Entering_a_delay_again_restarts_it_and_only_the_last_entry_completes() =>
+        FreshWorld.Run(_ =>
+        {
+            var (machine, go, seen) = Waiting(new DelayUnit { IsRecordData = true }, "Enter", "Completed");
+            go();
+            machine.UpdateScript(0.4f);
+            go();
+            machine.UpdateScript(0.8f);
+            Assert.Empty(seen);
+            machine.UpdateScript(0.2f);
+            machine.UpdateScript(5);
+
+            Assert.Equal(["2"], seen);
+        });
+
+    [Fact]
+    public void A_zero_delay_completes_on_the_next_update_not_in_the_entering_run() =>
+        FreshWorld.Run(_ =>
+        {
+            var wait = new DelayUnit { IsRecordData = true };
+            wait.DefaultValues["Duriation"] = 0f;
+            var (machine, go, seen) = Waiting(wait, "Enter", "Completed");
+            go();
+            Assert.Empty(seen);
+            machine.UpdateScript(0.02f);
+
+            Assert.Equal(["1"], seen);
+        });
+
+    [Fact]
+    public void Overlapping_multi_delays_complete_each_with_its_own_values() =>
+        FreshWorld.Run(_ =>
+        {
+            var graph = new ScriptGraph();
+            var seen = new List<string>();
+            var counter = graph.Add(new Counter());
+            var wait = graph.Add(new MultiDelayUnit { ParamCount = 1 });
+            var reader = graph.Add(new Reader(seen));
+            graph.ConnectControl(counter, "out", wait, "Enter");
+            graph.ConnectValue(counter, "v", wait, "inputParam_0");
+            graph.ConnectControl(wait, "Completed", reader, "in");
+            graph.ConnectValue(wait, "OnputParam_0", reader, "v");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+            void Go()
+            {
+                using var flow = ScriptFlow.New(machine.Reference!);
+                counter.ControlInputs[0].Action(flow);
+                flow.Invoke(counter.ControlOutputs[0]);
+            }
+
+            Go();
+            machine.UpdateScript(0.4f);
+            Go();
+            machine.UpdateScript(0.6f);
+            Assert.Equal(["1"], seen);
+            machine.UpdateScript(0.4f);
+
+            Assert.Equal(["1", "2"], seen);
+        });
+
+    [Fact]
+    public void A_multi_delay_entered_from_its_own_completion_waits_for_a_later_update() =>
+        FreshWorld.Run(_ =>
+        {
+            var graph = new ScriptGraph();
+            var completions = 0;
+            var wait = new MultiDelayUnit();
+            wait.DefaultValues["Duriation"] = 0f;
+            graph.Add(wait);
+            var again = graph.Add(new Probe(() => completions++));
+            graph.ConnectControl(wait, "Completed", again, "in");
+            graph.ConnectControl(again, "out", wait, "Enter");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                wait.ControlInputs[0].Action(flow);
+
+            machine.UpdateScript(0.02f);
+            Assert.Equal(1, completions);
+            machine.UpdateScript(0.02f);
+
+            Assert.Equal(2, completions);
+        });
+
+    [Theory]
+    [InlineData(15, 10)]
+    [InlineData(-3, 0)]
+    [InlineData(4, 4)]
+    public void The_number_of_multi_delay_parameters_is_bounded(int asked, int kept) =>
+        Assert.Equal(kept, new MultiDelayUnit { ParamCount = asked }.ParamCount);
+
+    [Fact]
+    public void A_wait_until_leaves_on_the_update_after_its_flag_holds() =>
+        FreshWorld.Run(_ =>
+        {
+            var holds = true;
+            var graph = new ScriptGraph();
+            var exits = 0;
+            var wait = graph.Add(new WaitUntilUnit());
+            var flag = graph.Add(new Flag(() => holds));
+            var after = graph.Add(new Probe(() => exits++));
+            graph.ConnectValue(flag, "flag", wait, "Flag");
+            graph.ConnectControl(wait, "Exit", after, "in");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                wait.ControlInputs[0].Action(flow);
+            Assert.Equal(0, exits);
+
+            machine.UpdateScript(0.02f);
+            machine.UpdateScript(0.02f);
+
+            Assert.Equal(1, exits);
+        });
+}
