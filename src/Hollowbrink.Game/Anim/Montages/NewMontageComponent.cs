@@ -201,7 +201,7 @@ public partial class NewMontageComponent(SceneObject owner) : IComponent<SceneOb
         if (isCached && cache.TryGetValue(path, out var known))
             return known;
 
-        if (BaseAssetsSystem.Current.LoadResource<DataAsset>(path, null) is not { } text)
+        if (BaseAssetsSystem.Current.LoadResourceUnsafe<DataAsset>(path) is not { } text)
         {
             Debug.LogError($"KHV:Don't Load TextAsset :{path}");
             return null;

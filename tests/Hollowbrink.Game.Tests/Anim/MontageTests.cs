@@ -1,0 +1,113 @@
+using static Hollowbrink.Game.Tests.Anim.AnimFixture;
+
+namespace Hollowbrink.Game.Tests.Anim;
+
+public class MontageTests
+{
+    private const string Wave = "Assets/GameData/Fixture/Wave.montage";
+    private const string Short = "Assets/GameData/Fixture/Short.montage";
+    private const string Missing = "Assets/GameData/Fixture/Missing.montage";
+
+    private static readonly (string, string)[] Montages =
+    [
+        Graph("Runner", SlottedGraph),
+        (
+            "GameData/Fixture/Wave.montage",
+            """
+            { "m_Duration": 2, "m_Tracks": [
+              { "m_Type": 0, "m_SlotName": "Upper", "m_BlendInTime": 0.2, "m_BlendOutTime": 0.2, "m_BlendInMode": 1, "m_BlendOutMode": 1,
+                "m_Clips": [{ "type": "MontageAnimationClipData", "m_StartTime": 0, "m_Duration": 2, "m_AnimationClipName": "Wave",
+                              "m_PlaySpeed": 1, "m_LoopCount": 2 }] },
+              { "m_Type": 4, "m_Clips": [{ "type": "MontageWeaponColliderClipData", "m_StartTime": 0.5, "m_Duration": 0.5, "m_WeaponColliderId": 5 }] },
+              { "m_Type": 3, "m_Markers": [{ "type": "MontageSystemEventMarkerData", "m_Time": 0.3, "m_SystemEventName": "Swing" }] }
+            ] }
+            """
+        ),
+        ("GameData/Fixture/Short.montage", """{ "m_Duration": 0.3, "m_Tracks": [] }"""),
+    ];
+
+    /// <summary>The runner's graph with the slot "Upper" laid over its machine.</summary>
+    private static string SlottedGraph =>
+        RunnerGraph()
+            .Replace(
+                """ "out": { "type": "AnimStateResult", "AnimationProcesser": "@machine" }""",
+                """
+                "slot": { "type": "AnimStateSlot", "SlotName": "Upper", "Source": "@machine" },
+                "out": { "type": "AnimStateResult", "AnimationProcesser": "@slot" }
+                """
+            );
+
+    [Fact]
+    public void A_montage_blends_in_over_the_graph_closes_its_collider_window_at_a_break_and_the_pose_fades_back() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                world.FrameSeconds = 0.05;
+                var runner = NewRunner(world);
+                List<string> heard = [];
+                var notices = new MontageNotices
+                {
+                    endDelegate = _ => heard.Add("end"),
+                    breakDelegate = _ => heard.Add("break"),
+                    systemEventDelegate = (_, name, phase) => heard.Add($"{name} {phase}"),
+                };
+                Assert.True(runner.PlayMontage(Wave, notices, 1, 0, -1));
+                var play = runner.NewMontageComponent!.m_ActiveMontagePlay!;
+                var collider = play.OtherTrack(MontageTrackType.WeaponCollider)!.m_Clips[0];
+
+                world.Step(2);
+                Assert.Equal(0.1f, play.m_Time, 1e-4f);
+                Assert.Equal(0.5f, WeightOf(runner, "Wave"), 1e-4f);
+                Assert.Equal(0.5f, WeightOf(runner, "Idle"), 1e-4f);
+
+                world.Step(10);
+                Assert.Equal((1f, 0f), (WeightOf(runner, "Wave"), WeightOf(runner, "Idle")));
+                Assert.Equal(MontageState.Enter, collider.State);
+                Assert.Equal(["Swing OnEnter"], heard);
+
+                world.Step(2);
+                runner.BreakMontage(Wave);
+                Assert.Equal(MontageState.Exit, collider.State);
+                Assert.Null(runner.NewMontageComponent.m_ActiveMontagePlay);
+                world.Step(2);
+                Assert.Equal(0.5f, WeightOf(runner, "Wave"), 1e-4f);
+                Assert.Equal(0.5f, WeightOf(runner, "Idle"), 1e-4f);
+                world.Step(3);
+                Assert.Equal((0f, 1f), (WeightOf(runner, "Wave"), WeightOf(runner, "Idle")));
+                Assert.Equal(["Swing OnEnter", "break"], heard);
+            },
+            Montages
+        );
+
+    [Fact]
+    public void A_montage_started_from_the_end_of_another_reports_its_own_end_and_one_that_cannot_load_ends_at_once() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var runner = NewRunner(world);
+                List<string> heard = [];
+                var second = new MontageNotices { endDelegate = _ => heard.Add("second ended") };
+                var first = new MontageNotices
+                {
+                    endDelegate = _ =>
+                    {
+                        heard.Add("first ended");
+                        runner.PlayMontage(Short, second, 1, 0, -1);
+                    },
+                };
+
+                Assert.True(runner.PlayMontage(Short, first, 1, 0, -1));
+                world.StepSeconds(1);
+                Assert.Equal(["first ended", "second ended"], heard);
+
+                heard.Clear();
+                Assert.False(runner.PlayMontage(Missing, second, 1, 0, -1));
+                Assert.False(runner.PlayMontage("Assets/GameData/Fixture/Wave.MONTAGE", second, 1, 0, -1));
+                Assert.Equal(["second ended", "second ended"], heard);
+                Assert.Contains(world.Errors, error => error.Contains("is not a montage file"));
+            },
+            Montages
+        );
+}
