@@ -42,6 +42,7 @@ internal static class CarryFixture
     private const string HeroModel = """
         {
           "name": "Hero",
+          "layer": "MainActor",
           "components": [
             { "type": "PhysicsCapsule", "Radius": 0.3, "Height": 1.2, "Centre": [0, 0.6, 0] },
             { "type": "ClipPlayer" },
@@ -55,7 +56,10 @@ internal static class CarryFixture
         [
             ("GameData/Fixture/Carry.rows", Rows),
             ("GameData/Fixture/Hero.prefab", HeroModel),
-            ("GameData/Fixture/Ball.prefab", """{ "name": "Ball", "components": [{ "type": "PhysicsBox" }] }"""),
+            (
+                "GameData/Fixture/Ball.prefab",
+                """{ "name": "Ball", "layer": "LevelItem", "components": [{ "type": "PhysicsBox" }] }"""
+            ),
         ];
 
     public static GameSceneObjectManager Objects => qkGlobalDatabase.GameSceneObjectManager;

@@ -45,7 +45,7 @@ public class CarryNodeTests
                 Assert.Equal(hero.FaceDirection * 12, ball.Velocity);
                 var start = ball.Position;
                 world.StepSeconds(0.5);
-                Assert.True(Vector3.Dot(ball.Position - start, hero.FaceDirection) > 3);
+                Assert.InRange(Vector3.Dot(ball.Position - start, hero.FaceDirection), 5.5f, 6.5f);
             },
             Sources,
             Hands

@@ -8,7 +8,7 @@ internal static class GraphFixture
     private const string Settings = """
         {
           "enums": { "Mood": ["Calm", "Cross", "Sleepy"] },
-          "variables": { "self": "SceneObject", "other": "SceneObject" },
+          "variables": { "self": "SceneObject", "other": "SceneObject", "cancel": "Bool" },
           "events": { "Ping": { "id": 9001, "fields": { "count": "Int32", "power": "Float" } } }
         }
         """;
