@@ -16,4 +16,7 @@ public partial class AreaComponent(SceneObject owner) : IComponent<SceneObject>(
     public void RegisteStayCB(Action<ActCollider, ActCollider, Vector3> callback) { }
 
     public void UnRegisteStayCB(Action<ActCollider, ActCollider, Vector3> callback) { }
+
+    /// <summary>One report of the contacts of one of the owner's area colliders.</summary>
+    public void CheckColliderEnter(ActCollider area, ActCollider[] colliders, Vector3[] points, int count) { }
 }

@@ -1,12 +1,231 @@
+using Kind = Hollowbrink.Game.Combat.NewColliderType;
+
 namespace Hollowbrink.Game.Combat;
 
-/// <summary>The collision pass of a room.</summary>
-[Unbuilt]
+/// <summary>The collision pass: ticks every registered collider, buckets it by kind, and lets searching kinds look for the kinds their mask names.</summary>
 public sealed partial class RoomActColliderManager
 {
-    public RoomActColliderManager(Room? room) { }
+    private const int KindCount = (int)Kind.Max;
+    private const int HitBufferLength = 100;
+    private const float CellSize = 4;
+    private const float HotReciprocal = 0.013f;
+    private const int HotBudget = 100;
 
-    public static RoomActColliderManager? clientOnlyManager { get; set; }
+    /// <summary>The kinds registered while connected: suction, camera zones, the main actor and guide areas.</summary>
+    private const int ConnectedKinds = 0x21018;
 
-    public void CheckCollider(float deltaTime, bool dump) { }
+    private static RoomActColliderManager? m_ClientOnlyManager;
+
+    // Shared by every manager and every search: the pass and the trigger searches run one after another.
+    private static readonly QuadTreeGrid<ActCollider>[] m_HashGrid = CreateGrids();
+    private static readonly ActCollider[] tempCollider = new ActCollider[HitBufferLength];
+    private static readonly Vector3[] tempHitPoint = new Vector3[HitBufferLength];
+    private static ActCollider[] BoardCollider = new ActCollider[HitBufferLength];
+
+    private readonly Room? m_Room;
+    private readonly List<ActCollider>[] lstAllCollicerArr = new List<ActCollider>[KindCount];
+
+    /// <summary>Row k: bit n set means colliders of kind k search colliders of kind n.</summary>
+    public readonly int[] CheckMaskArr = new int[KindCount];
+
+    public int TotalCount;
+
+    public RoomActColliderManager(Room? room)
+    {
+        m_Room = room;
+        for (var i = 0; i < KindCount; i++)
+            lstAllCollicerArr[i] = [];
+        BuildMatrix(IsConnected);
+    }
+
+    /// <summary>The one manager of the client. A replaced one lets its colliders register again.</summary>
+    public static RoomActColliderManager clientOnlyManager
+    {
+        get => m_ClientOnlyManager ??= new RoomActColliderManager(null);
+        set
+        {
+            m_ClientOnlyManager?.Forget();
+            m_ClientOnlyManager = value;
+        }
+    }
+
+    public uint m_RoomID => (uint)(m_Room?.uid ?? 0);
+
+    private static bool IsConnected => qkGlobalDatabase.Instance is { m_ConnectServer: true };
+
+    public List<ActCollider> GetActColliders(Kind kind) => lstAllCollicerArr[(int)kind];
+
+    public void Add(ActCollider collider)
+    {
+        if (collider.m_IsAdd)
+            return;
+        if (IsConnected && (ConnectedKinds & (1 << (int)collider.NewColliderType)) == 0)
+            return;
+
+        collider.m_IsAdd = true;
+        lstAllCollicerArr[(int)collider.NewColliderType].Add(collider);
+        TotalCount++;
+    }
+
+    /// <summary>Kind <see cref="Kind.Max"/> stands for the collider's current kind.</summary>
+    public void Remove(ActCollider collider, Kind kind)
+    {
+        if (!collider.m_IsAdd)
+            return;
+
+        var list = lstAllCollicerArr[(int)(kind == Kind.Max ? collider.NewColliderType : kind)];
+        if (!list.Remove(collider))
+            return;
+        TotalCount--;
+        collider.m_IsAdd = false;
+    }
+
+    /// <summary>The pass of one frame: every collider is ticked and bucketed before the first search.</summary>
+    public void CheckCollider(float deltaTime, bool dump)
+    {
+        m_WriteToFile = dump;
+        if (dump)
+            OpenDump();
+        if (BoardCollider.Length < TotalCount)
+            BoardCollider = new ActCollider[TotalCount + HitBufferLength];
+
+        var stamp = Clock.FrameCount + (int)m_RoomID;
+        for (var kind = 0; kind < KindCount; kind++)
+            TickAndBucket(kind, deltaTime, stamp);
+
+        for (var kind = 0; kind < KindCount; kind++)
+        {
+            var mask = CheckMaskArr[kind];
+            if (mask == 0)
+                continue;
+
+            var list = lstAllCollicerArr[kind];
+            DumpKind(kind, mask, list.Count);
+            for (var i = 0; i < list.Count; i++)
+            {
+                var collider = list[i];
+                DumpSelf(collider, i);
+                if (collider.CheckSelfCondition())
+                    CheckCollider(collider, mask);
+            }
+        }
+
+        CloseDump();
+    }
+
+    /// <summary>One search for the colliders of the kinds in the mask; the hits go to the searcher in one call.</summary>
+    public void CheckCollider(IActCollider searcher, int mask)
+    {
+        var hits = 0;
+        var stamp = Clock.FrameCount + (int)m_RoomID;
+        var self = searcher as ActCollider;
+        for (var kind = 0; kind < KindCount; kind++)
+        {
+            if ((mask & (1 << kind)) == 0 || self?.CheckNewColliderType((Kind)kind) == false)
+                continue;
+
+            var list = lstAllCollicerArr[kind];
+            var found = m_HashGrid[kind].Find(searcher.CCDCenter, BoardCollider, list, searcher.CCDMaxR, stamp, false);
+            DumpTargetKind(kind, list.Count, found);
+            for (var i = 0; i < found; i++)
+            {
+                var candidate = BoardCollider[i];
+                if (self != null && !self.CheckColliderCondition(candidate))
+                {
+                    DumpCandidate(candidate, i, passed: false, hit: false);
+                    continue;
+                }
+
+                var isHit = searcher.IsHit(candidate, out var point, false);
+                DumpCandidate(candidate, i, passed: true, isHit);
+                if (!isHit || hits >= HitBufferLength)
+                    continue;
+                (tempCollider[hits], tempHitPoint[hits]) = (candidate, point);
+                hits++;
+            }
+        }
+
+        searcher.OnHitColliderList(tempCollider, tempHitPoint, hits);
+    }
+
+    private void TickAndBucket(int kind, float deltaTime, int stamp)
+    {
+        var grid = m_HashGrid[kind];
+        grid.Clear();
+        var list = lstAllCollicerArr[kind];
+        for (var i = 0; i < list.Count; i++)
+        {
+            var collider = list[i];
+            if (collider.IsDestroyed)
+            {
+                // Dropped without Remove: the count only bounds the candidate buffer from above.
+                list.RemoveAt(i--);
+                continue;
+            }
+
+            collider.Tick(deltaTime);
+            grid.Add(collider, false, HotReciprocal, HotBudget, stamp);
+        }
+    }
+
+    private void BuildMatrix(bool connected)
+    {
+        if (connected)
+        {
+            Set(Kind.OldManCamera, 0x1001);
+            Set(Kind.Suction, 0x1000);
+            Set(Kind.ClientGuide, 0x1000);
+            return;
+        }
+
+        Array.Fill(CheckMaskArr, 0x1001);
+        Set(Kind.LevelDead, 0x1000);
+        Set(Kind.Normal, 0);
+        Set(Kind.MainActor, 0);
+        Set(Kind.AutoCarryUp, 1);
+        Set(Kind.LevelDamageTriggerReceiver, 0);
+        Gain(Kind.Level, 0x6);
+        Set(Kind.ElementalArea, 0x80);
+        Gain(Kind.LevelMachine, 0x42);
+        if (m_Room is { } room)
+        {
+            Gain(Kind.LevelMachine, room.mMachineCheckSelf ? 0x100 : 0);
+            Gain(Kind.LevelMachine, room.mMachineToPlatform ? 0x200 : 0);
+        }
+        Gain(Kind.LevelPlatform, 0x42);
+        Gain(Kind.LevelPlatform, m_Room is { mPlatformToMachine: true } ? 0x100 : 0);
+        Gain(Kind.LevelDead, 0x46);
+        Gain(Kind.LevelSpawn, 0x2);
+        Gain(Kind.LevelMacroItem, 0x440);
+        Gain(Kind.LevelCoin, 0x400);
+        if (m_Room is { } withRoom)
+        {
+            Gain(Kind.LevelMacroItem, withRoom.mMacroItemMachine ? 0x100 : 0);
+            Gain(Kind.LevelMacroItem, withRoom.mMacroItemPlatform ? 0x200 : 0);
+        }
+
+        void Set(Kind row, int mask) => CheckMaskArr[(int)row] = mask;
+
+        void Gain(Kind row, int bits) => CheckMaskArr[(int)row] |= bits;
+    }
+
+    /// <summary>Lets the colliders of this manager register with its successor.</summary>
+    private void Forget()
+    {
+        foreach (var list in lstAllCollicerArr)
+        {
+            foreach (var collider in list)
+                collider.m_IsAdd = false;
+            list.Clear();
+        }
+        TotalCount = 0;
+    }
+
+    private static QuadTreeGrid<ActCollider>[] CreateGrids()
+    {
+        var grids = new QuadTreeGrid<ActCollider>[KindCount];
+        for (var i = 0; i < grids.Length; i++)
+            grids[i] = new QuadTreeGrid<ActCollider>(CellSize);
+        return grids;
+    }
 }

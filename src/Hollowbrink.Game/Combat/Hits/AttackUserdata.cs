@@ -1,14 +1,24 @@
 namespace Hollowbrink.Game.Combat;
 
-[Unbuilt]
-public partial class AttackUserdata
+/// <summary>One attack hit, carried by the gameplay collider that made it.</summary>
+public sealed class AttackUserdata
 {
-    public Vector3 hitPoint;
-    public Vector3 hitVelocity;
-    public SceneObject? attacker;
+    public SceneObject? summon;
+
+    /// <summary>Event ids of the weapon-collider row.</summary>
+    public int[]? hitEvents;
     public SceneObject? target;
+    public SceneObject? attacker;
+    public Vector3 hitPoint;
+
+    /// <summary>Direction and speed of the hit.</summary>
+    public Vector3 hitVelocity;
+    public bool isPerry;
     public ForceEventType executeEvent;
 
-    /// <summary>The shape of the collider that made the hit.</summary>
+    /// <summary>The weapon-collider row.</summary>
+    public int id;
+
+    /// <summary>The hitting shape's place in its collider.</summary>
     public int index;
 }

@@ -1,0 +1,89 @@
+namespace Hollowbrink.Game.Combat;
+
+public sealed partial class QuadTreeGrid<T>
+{
+    /// <summary>One cell: its elements of the current frame with their big-grid ids, and its hot-value cache.</summary>
+    public sealed class Grid
+    {
+        private const float PER32 = 0.03125f;
+        private const int Capacity = 20;
+
+        public float maxHotDistanceReciprocal = 0.013f;
+        public readonly OpList<T> m_lst = new(Capacity);
+        public readonly OpList<Vector2> m_BigGridID = new(Capacity);
+        public int isCalcHot;
+        public Vector2 lastBigGridID = new(float.PositiveInfinity);
+        public float lastHot;
+        public int m_LastClearFrame;
+
+        /// <summary>True when the value was computed anew; a neighbour of the same big grid shares the last one.</summary>
+        public bool CalcHot(
+            T element,
+            Vector2[] hotPointDist,
+            int hotPointCount,
+            float gridSize,
+            Vector2 bigGridID,
+            int clearFrame
+        )
+        {
+            if (clearFrame != m_LastClearFrame)
+                (isCalcHot, m_LastClearFrame, lastBigGridID) = (0, clearFrame, new Vector2(float.PositiveInfinity));
+            if (isCalcHot >= m_lst.Count)
+                return false;
+
+            isCalcHot++;
+            if (Vector2.DistanceSquared(lastBigGridID, bigGridID) < 1e-10f)
+            {
+                element.SetHotValue(lastHot);
+                return false;
+            }
+
+            lastBigGridID = bigGridID;
+            var centre = GridDistPosition(element.CCDCenter, gridSize);
+            var hot = 0f;
+            for (var i = 0; i < hotPointCount; i++)
+            {
+                var point = hotPointDist[i];
+                var dist = (int)MathF.Abs(centre.X - point.X) + (int)MathF.Abs(centre.Y - point.Y);
+                hot = MathF.Max(hot, CalcHotValue(dist, maxHotDistanceReciprocal));
+            }
+
+            lastHot = hot;
+            element.SetHotValue(hot);
+            return true;
+        }
+
+        public static float CalcHotValue(int dist, float maxHotDistanceReciprocal)
+        {
+            var v = dist * maxHotDistanceReciprocal * PER32;
+            return v > 1 ? 0 : 1 - v;
+        }
+    }
+
+    /// <summary>A tree of boxes; nothing builds one yet.</summary>
+    public sealed class BVHTree
+    {
+        public BVHNode? root;
+
+        public bool IsHit(AABB box) => root?.IsHit(box) ?? false;
+    }
+
+    public sealed class BVHNode
+    {
+        public AABB box;
+        public BVHNode? left,
+            right;
+
+        /// <summary>True once this node's own box overlaps; the children are visited all the same.</summary>
+        public bool IsHit(AABB other)
+        {
+            if (!box.IsHit(other))
+                return false;
+            left?.IsHit(other);
+            right?.IsHit(other);
+            return true;
+        }
+    }
+
+    public readonly record struct NeighborInfo(int index, Vector2 bigGridID);
+}
