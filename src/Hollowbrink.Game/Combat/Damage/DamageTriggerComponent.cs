@@ -1,21 +1,41 @@
 namespace Hollowbrink.Game.Combat;
 
-[Unbuilt]
-public partial class DamageTriggerComponent(ActElement owner) : IComponent<ActElement>(owner)
+/// <summary>Spawns damage triggers on its object, and lets go of the ones that follow it when it dies or leaves.</summary>
+public sealed class DamageTriggerComponent(ActElement owner) : IComponent<ActElement>(owner)
 {
-    public void Leave() { }
+    public override ComponentEnum GetComponentEnum() => ComponentEnum.DamageTriggerComponent;
 
-    /// <summary>Fires a trigger from a stored template; null when none was made.</summary>
-    [Unbuilt]
+    /// <summary>Null outside a room or without a template.</summary>
+    public DamageTriggerItem? PickTargetByDamageTrigger(
+        SceneNode? go,
+        SceneObject? owner,
+        string path,
+        SceneNode? hitInfo,
+        bool hasDamage
+    )
+    {
+        if (go == null)
+        {
+            Debug.LogError("创建DT参数 go == null！！！");
+            return null;
+        }
+        if (Owner.m_CurRoom == null)
+            return null;
+        return qkGlobalDatabase.DamageTriggerManager.AddItem(Owner, owner, go, path, hitInfo, hasDamage, hasDamage);
+    }
+
+    /// <summary>The same from stored templates, as graphs and montage clips hold them.</summary>
     public DamageTriggerItem? PickTargetByDamageTrigger(
         Template? damageTrigger,
         SceneObject? damageActorOwner,
         string path,
         Template? hitInfo,
         bool hasDamage
-    ) => null;
+    ) => PickTargetByDamageTrigger(damageTrigger?.Root, damageActorOwner, path, hitInfo?.Root, hasDamage);
 
-    public void OnDead() { }
+    public void OnDead() => qkGlobalDatabase.DamageTriggerManager.ReleaseDT(Owner);
 
-    public override ComponentEnum GetComponentEnum() => ComponentEnum.DamageTriggerComponent;
+    public void Leave() => qkGlobalDatabase.DamageTriggerManager.ReleaseDT(Owner);
+
+    public override void OnRelease() => qkGlobalDatabase.DamageTriggerManager.ReleaseDT(Owner);
 }
