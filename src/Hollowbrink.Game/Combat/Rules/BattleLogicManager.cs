@@ -1,145 +1,10 @@
 namespace Hollowbrink.Game.Combat;
 
-/// <summary>The rules of hits, and who has the authority to apply them.</summary>
-[Unbuilt]
-public sealed partial class BattleLogicManager : ManagerBase
+public enum CheckWallAndLand
 {
-    public override ID GetID() => ID.BattleLogicManager;
-
-    public void InitOffsetInfo() { }
-
-    public void InitRandomItemInfo() { }
-
-    public readonly FlagStateInfoGlobal m_FlagStateInfoGlobal = new();
-
-    public void InitFlagState() => m_FlagStateInfoGlobal.Init();
-
-    public void InitGlobal() { }
-
-    public float Ice_BeginSpeedScale,
-        Ice_ReboundThreshold,
-        Ice_ReboundCoefficient,
-        Ice_VelocityDamp,
-        Ice_VelocityDamp_Min,
-        Ice_CurveGravityScale,
-        Ice_VelocityDamp_Min_OnIceSurface;
-
-    /// <summary>The friend or enemy filter of hits, by the group flags of a hit's settings.</summary>
-    [Unbuilt]
-    public static bool CheckIsFriend(
-        SceneObject? target,
-        SceneObject? attacker,
-        bool attackGroup,
-        bool attackBelongGroup,
-        bool targetGroup,
-        bool targetBelongGroup,
-        FriendEnemyEnum kind
-    ) => false;
-
-    /// <summary>An item id drawn by weight from the random item table, for a room's rules row; 0 before it loads.</summary>
-    [Unbuilt]
-    public int GetRandomID(int randomId, int roomRulesId) => 0;
-
-    public static bool IsStandAloneOrServerMode() => !qkGlobalDatabase.Instance.m_ConnectServer;
-
-    public bool CanEnter(SceneObject actor, BuffState state) =>
-        actor is Actor && m_FlagStateInfoGlobal.CanEnter(actor, state);
-
-    public Vector3 GetControllerDirection(ControllerDirectionType type) =>
-        type == ControllerDirectionType.Zero
-            ? Vector3.Zero
-            : Quaternion.AngleAxis((type - ControllerDirectionType.Forward) * 22.5f, Vector3.Up) * Vector3.Forward;
-
-    public void Interrupt(Actor actor, BuffState state) { }
-
-    public void DoDamage(SceneObject attacker, SceneObject? target, int hitType, int damageAck, int damageNum) { }
-
-    public void DoPickEvent(SceneObject trigger, DB_WeaponCollider? row, SceneObject? caster) { }
-
-    public void GenerateDropCoin(SceneObject sceneObject, int count) { }
-
-    public void DoStun(SceneObject? attacker, SceneObject target, int amount) { }
-
-    /// <summary>Tells the owner's graphs that it did something to another object, or had it done to it.</summary>
-    public void OnFlowEventTrigger(
-        FlowInteractiveEvent.ActionType action,
-        SceneObject? owner,
-        SceneObject? other,
-        string? tag,
-        int data1,
-        float data2
-    )
-    {
-        // Connected, the server raises the rest; a model's load and an object's end are only seen here.
-        var loadFinishMark = action switch
-        {
-            FlowInteractiveEvent.ActionType.PawnlingLoadFinish => 1,
-            FlowInteractiveEvent.ActionType.PawnlingOnDestroy => 2,
-            _ => 0,
-        };
-        if (owner == null || (qkGlobalDatabase.Instance.m_ConnectServer && loadFinishMark == 0))
-            return;
-
-        var payload = FlowInteractiveEvent.Get(
-            action,
-            GetFlowTargetType(owner, other, tag),
-            owner,
-            other,
-            data1,
-            data2,
-            loadFinishMark
-        );
-        owner.SkillFlowComponent?.DoSkillFlowEvent(SkillFlowComponent.SkillFlowEvent.InteractiveEvent, payload);
-        ObjectPool<FlowInteractiveEvent.EventParam>.Release(payload);
-    }
-
-    /// <summary>What a hit or contact touched, as the target bits of the interactive event.</summary>
-    public FlowInteractiveEvent.TargetType GetFlowTargetType(SceneObject actor, SceneObject? other, string? tag)
-    {
-        if (tag?.Contains("wall", StringComparison.Ordinal) == true)
-            return FlowInteractiveEvent.TargetType.Wall;
-        if (tag?.Contains("land", StringComparison.Ordinal) == true)
-            return FlowInteractiveEvent.TargetType.Ground;
-
-        var onItself = other == null || other == actor;
-        var subject = onItself ? actor : other!;
-        var kind =
-            subject is Actor { IsNetPlayer: true } ? FlowInteractiveEvent.TargetType.Character
-            : subject.m_SceneMonsterConfig?.SceneObjectType == (int)SceneObjectType.Building
-                ? FlowInteractiveEvent.TargetType.Building
-            : FlowInteractiveEvent.TargetType.monster;
-        return onItself ? kind | FlowInteractiveEvent.TargetType.Self : kind;
-    }
-
-    public byte[] GetSlotFlagClash(SceneObject subject, string slotName, out bool dirty)
-    {
-        dirty = false;
-        return [];
-    }
-
-    public DB_OffsetInfo? GetOffsetInfo(int job, int beHugJob) => null;
-
-    public void OnFlowElementSwitchEventTrigger(
-        SceneObject owner,
-        ElementalType old,
-        ElementalType element,
-        string kind
-    ) { }
-
-    public void OnFlowElementStartReactEventTrigger(
-        SceneObject owner,
-        ElementalType own,
-        ElementalType incoming,
-        string source
-    ) { }
-
-    public void OnFlowElementAfterReactEventTrigger(
-        SceneObject owner,
-        ElementalType old,
-        ElementalType incoming,
-        ElementalType current,
-        string source
-    ) { }
+    None,
+    Wall,
+    Land,
 }
 
 public enum FriendEnemyEnum
@@ -147,4 +12,153 @@ public enum FriendEnemyEnum
     None,
     Friend,
     Enemy,
+}
+
+public enum BattleGroup
+{
+    Player = 48,
+    Monster = 60,
+    Interactive = 61,
+    Max = 62,
+}
+
+/// <summary>The shared rules of battle, and who has the authority to apply them.</summary>
+public sealed partial class BattleLogicManager : ManagerBase
+{
+    private OffsetInfoGlobal? m_OffsetInfoGlobal;
+    private RandomInfoGlobal? m_RandomInfoGlobal;
+
+    public readonly FlagStateInfoGlobal m_FlagStateInfoGlobal = new();
+
+    /// <summary>Ice-movement tuning from the global table.</summary>
+    public float Ice_BeginSpeedScale,
+        Ice_ReboundThreshold,
+        Ice_ReboundCoefficient,
+        Ice_VelocityDamp,
+        Ice_VelocityDamp_Min,
+        Ice_VelocityDamp_Min_OnIceSurface,
+        Ice_CurveGravityScale;
+
+    public override ID GetID() => ID.BattleLogicManager;
+
+    public override void Init(object? param)
+    {
+        base.Init(param);
+        BattleHandlers.On<SC_ForceEvent>(ActLogicToFlow.OnNetHandle);
+    }
+
+    public void InitOffsetInfo()
+    {
+        if (m_OffsetInfoGlobal != null)
+            return;
+        m_OffsetInfoGlobal = new OffsetInfoGlobal();
+        m_OffsetInfoGlobal.Init();
+    }
+
+    public void InitRandomItemInfo()
+    {
+        if (m_RandomInfoGlobal != null)
+            return;
+        m_RandomInfoGlobal = new RandomInfoGlobal();
+        m_RandomInfoGlobal.Init();
+    }
+
+    public void InitFlagState() => m_FlagStateInfoGlobal.Init();
+
+    public void InitGlobal()
+    {
+        Ice_BeginSpeedScale = DB_Global.GetFloat(nameof(Ice_BeginSpeedScale));
+        Ice_ReboundThreshold = DB_Global.GetFloat(nameof(Ice_ReboundThreshold));
+        Ice_ReboundCoefficient = DB_Global.GetFloat(nameof(Ice_ReboundCoefficient));
+        Ice_VelocityDamp = DB_Global.GetFloat(nameof(Ice_VelocityDamp));
+        Ice_VelocityDamp_Min = DB_Global.GetFloat(nameof(Ice_VelocityDamp_Min));
+        Ice_VelocityDamp_Min_OnIceSurface = DB_Global.GetFloat(nameof(Ice_VelocityDamp_Min_OnIceSurface));
+        Ice_CurveGravityScale = DB_Global.GetFloat(nameof(Ice_CurveGravityScale));
+    }
+
+    /// <summary>True where this client runs the rules itself: stand-alone play and the shared lobby map.</summary>
+    public static bool IsStandAloneOrServerMode() => !qkGlobalDatabase.Instance.m_ConnectServer;
+
+    public bool CanEnter(SceneObject actor, BuffState state) =>
+        actor is Actor && m_FlagStateInfoGlobal.CanEnter(actor, state);
+
+    public DB_OffsetInfo? GetOffsetInfo(int job, int beHugJob) => m_OffsetInfoGlobal?.GetOffsetInfo(job, beHugJob);
+
+    public int GetRandomID(int randomId, int roomId) => m_RandomInfoGlobal?.GetRandomItemID(randomId, roomId) ?? 0;
+
+    /// <summary>Sixteen directions in the ground plane, 22.5 degrees apart from forward toward the right.</summary>
+    public Vector3 GetControllerDirection(ControllerDirectionType type) =>
+        type is < ControllerDirectionType.Forward or > ControllerDirectionType.LeftForward3
+            ? Vector3.Zero
+            : Quaternion.AngleAxis((type - ControllerDirectionType.Forward) * 22.5f, Vector3.Up) * Vector3.Forward;
+
+    /// <summary>The anchor of the object's effect component, if it has one.</summary>
+    public SceneNode? GetAchorPoint(SceneObject sceneObject, AnchorPartType anchor) =>
+        sceneObject.ActEffectComponent == null ? null : sceneObject.GetAnchorPoint((int)anchor);
+
+    /// <summary>Leaves, in order, every state that entering the given one interrupts.</summary>
+    public void Interrupt(Actor actor, BuffState state)
+    {
+        using var interrupted = m_FlagStateInfoGlobal.GetInterrupt(actor, state);
+        foreach (var held in interrupted.Items)
+            Leave(actor, held);
+    }
+
+    private static void Leave(Actor actor, BuffState held)
+    {
+        var location = actor.SetLocationComponent;
+        var rotation = actor.SetRotationComponent;
+        switch (held)
+        {
+            case BuffState.Stun:
+                actor.StunComponent?.Leave();
+                break;
+            case BuffState.StrikeFly or BuffState.Repel or BuffState.StrongBeHit:
+                actor.BeHitComponent?.Server_Leave();
+                break;
+            case BuffState.MoveDirection when location != null:
+                if (location.m_MoveDirectionAction is { IsEnter: true })
+                    location.LeaveMoveDirection();
+                else if (location.m_MoveTargetAction is { IsEnter: true })
+                    location.LeaveMoveTarget();
+                break;
+            case BuffState.Idle
+            or BuffState.Run
+            or BuffState.Brake
+            or BuffState.Jump
+            or BuffState.Walk
+            or BuffState.Sprint when actor.IsNetPlayer:
+                actor.FlagStateComponent?.OnFlagState_Event(held, false);
+                break;
+            case BuffState.BeThrow:
+                actor.ThrownComponent?.ForceLeave();
+                break;
+            case BuffState.TwinkleProtected:
+                actor.TwinkleProtectedComponent?.Leave();
+                break;
+            case BuffState.MoveUniformeTrace or BuffState.MoveVariableTrace:
+                location?.LeaveTrace();
+                break;
+            case BuffState.MoveNormal:
+                location?.LeaveNormal(-1);
+                break;
+            case BuffState.RotationTrace:
+                rotation?.LeaveTrace();
+                break;
+            case BuffState.Rotation:
+                rotation?.LeaveNormal();
+                break;
+            case BuffState.Launcher:
+                (actor.GetComponent(ComponentEnum.ThrowOutComponent) as ThrowOutComponent)?.Leave(false);
+                break;
+            case BuffState.MoveTargetFromTo:
+                location?.LeaveMoveFromTo();
+                break;
+            case BuffState.MoveDirection:
+                break;
+            default:
+                actor.RemoveBuffState(held, true, false);
+                break;
+        }
+    }
 }

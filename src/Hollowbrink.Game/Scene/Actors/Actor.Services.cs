@@ -14,7 +14,7 @@ public partial class Actor
 {
     private SceneObject? m_Target;
 
-    public bool Vertigo => StunComponent?.ShowVertigo ?? false;
+    public int Vertigo => StunComponent?.ShowVertigo ?? 0;
 
     public CameraController? CameraContoller
     {

@@ -166,7 +166,7 @@ public sealed class FlowChangeAttr : FlowInstant
                     stun.RemainderTime = left;
                 break;
             case AttrType.CurStunVal:
-                if (target is Actor { StunComponent: { } vertigo } && NewInt(root, vertigo.VertigoValue) is { } value)
+                if (target is Actor { StunComponent: { } vertigo } && NewInt(root, vertigo.ShowVertigo) is { } value)
                     vertigo.VertigoValue = value;
                 break;
             default:
