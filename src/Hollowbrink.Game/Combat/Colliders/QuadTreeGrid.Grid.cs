@@ -65,17 +65,17 @@ public sealed partial class QuadTreeGrid<T>
     {
         public BVHNode? root;
 
-        public bool IsHit(AABB box) => root?.IsHit(box) ?? false;
+        public bool IsHit(ActShape.AABB box) => root?.IsHit(box) ?? false;
     }
 
     public sealed class BVHNode
     {
-        public AABB box;
+        public ActShape.AABB box;
         public BVHNode? left,
             right;
 
         /// <summary>True once this node's own box overlaps; the children are visited all the same.</summary>
-        public bool IsHit(AABB other)
+        public bool IsHit(ActShape.AABB other)
         {
             if (!box.IsHit(other))
                 return false;

@@ -199,7 +199,7 @@ public sealed partial class QuadTreeGrid<T>
     }
 
     /// <summary>The box of the oversized elements' centres; all zeros without any.</summary>
-    public AABB CalculateQuadTreeRootNodeBoundingBox()
+    public ActShape.AABB CalculateQuadTreeRootNodeBoundingBox()
     {
         if (m_lstLargeCollider.Count == 0)
             return default;
@@ -207,7 +207,7 @@ public sealed partial class QuadTreeGrid<T>
         var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         foreach (var large in m_lstLargeCollider)
             (min, max) = (Vector3.Min(min, large.CCDCenter), Vector3.Max(max, large.CCDCenter));
-        return new AABB(min.X, max.X, min.Y, max.Y, min.Z, max.Z);
+        return new ActShape.AABB(min.X, max.X, min.Y, max.Y, min.Z, max.Z);
     }
 
     public static int CalcBigGridHash(float x, float y) => (int)(y + x * 10000);

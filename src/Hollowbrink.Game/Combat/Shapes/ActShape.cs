@@ -57,4 +57,19 @@ public abstract class ActShape(ActCollider? collider)
     protected static float MaxXZ(Vector3 scale) => MathF.Max(scale.X, scale.Z);
 
     protected static bool IsNaN(Vector3 point) => float.IsNaN(point.X) || float.IsNaN(point.Y) || float.IsNaN(point.Z);
+
+    /// <summary>An axis-aligned box.</summary>
+    public record struct AABB(float minX, float maxX, float minY, float maxY, float minZ, float maxZ)
+    {
+        /// <summary>Touching faces count as a hit.</summary>
+        public readonly bool IsHit(AABB other) =>
+            !(
+                other.maxX < minX
+                || other.minX > maxX
+                || other.maxY < minY
+                || other.minY > maxY
+                || other.maxZ < minZ
+                || other.minZ > maxZ
+            );
+    }
 }

@@ -15,21 +15,6 @@ public record struct RingData(float MinRadius, float MaxRadius, float Height, Ve
 /// <summary>A vertical slice of a cylinder; the angle is the full opening in degrees.</summary>
 public record struct SectorData(Vector3 Position, Vector3 DirVec, float Radius, float Angle, float Height);
 
-/// <summary>An axis-aligned box.</summary>
-public record struct AABB(float minX, float maxX, float minY, float maxY, float minZ, float maxZ)
-{
-    /// <summary>Touching faces count as a hit.</summary>
-    public readonly bool IsHit(AABB other) =>
-        !(
-            other.maxX < minX
-            || other.minX > maxX
-            || other.maxY < minY
-            || other.minY > maxY
-            || other.maxZ < minZ
-            || other.minZ > maxZ
-        );
-}
-
 public enum ShapeType
 {
     None,
