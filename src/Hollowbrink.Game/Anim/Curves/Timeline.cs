@@ -9,4 +9,7 @@ public sealed partial class Timeline : Asset
     public List<CurveInfo> m_CurveInfoList = [];
 
     public float GetMaxTime() => 0;
+
+    /// <summary>Gives a property a float curve of its own, replacing any it had.</summary>
+    public void SetCurve(string propertyName, Curve curve) { }
 }

@@ -17,5 +17,8 @@ public partial class ActEffectComponent(SceneObject owner) : IComponent<SceneObj
 
     public void SetElectricShockSkeletonVisible(bool visible) { }
 
+    /// <summary>Shows a cell of the model's expression chart on its face, tinted.</summary>
+    public void ChangeFacialExpression(FacialExpression mode, Colour tint) { }
+
     public override ComponentEnum GetComponentEnum() => ComponentEnum.ActEffectComponent;
 }

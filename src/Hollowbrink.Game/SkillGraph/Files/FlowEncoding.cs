@@ -34,6 +34,7 @@ public static class FlowEncoding
             case Quaternion turn: WriteFloats(writer, turn.X, turn.Y, turn.Z, turn.W); break;
             case Colour colour: WriteFloats(writer, colour.R, colour.G, colour.B, colour.A); break;
             case Rect rect: WriteFloats(writer, rect.X, rect.Y, rect.Width, rect.Height); break;
+            case Curve curve: writer.WriteAnimationCurve(curve); break;
             default: throw new NotSupportedException($"A graph file cannot hold a {typeof(T).Name}.");
         }
     }
@@ -115,6 +116,7 @@ public static class FlowEncoding
             nameof(Quaternion) => new Quaternion(Float(), Float(), Float(), Float()),
             nameof(Colour) => new Colour(Float(), Float(), Float(), Float()),
             nameof(Rect) => new Rect(Float(), Float(), Float(), Float()),
+            _ when type == typeof(Curve) => reader.ReadAnimationCurve(),
             _ => throw new NotSupportedException($"A graph file cannot hold a {type.Name}."),
         };
 
