@@ -31,8 +31,11 @@ public sealed class GraphRef
 
     public GraphRef Root => Parent?.Root ?? this;
 
-    /// <summary>The node that carries the machine.</summary>
-    public SceneNode? Owner => Machine.IfAlive()?.Node;
+    /// <summary>The node the graph runs for: a function call's target, else the node that carries the machine.</summary>
+    public SceneNode? Owner =>
+        ParentElement is FlowFunctionDeclaration { self: { } target }
+            ? target.IfAlive()
+            : Parent?.Owner ?? Machine.IfAlive()?.Node;
 
     /// <summary>This instance's graph variables, first copied from the graph's declarations.</summary>
     public VariableDeclarations Variables { get; } = new();

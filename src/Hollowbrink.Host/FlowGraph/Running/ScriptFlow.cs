@@ -14,6 +14,7 @@ public sealed class ScriptFlow : IDisposable
 
     private readonly Dictionary<UnitPort, object?> _ownLocals = [];
     private readonly List<LoopState> _loops = [];
+    private readonly List<GraphRef> _outerStacks = [];
     private int _lastLoop;
 
     private ScriptFlow() => locals = _ownLocals;
@@ -39,6 +40,42 @@ public sealed class ScriptFlow : IDisposable
         flow.locals = flow._ownLocals;
         return flow;
     }
+
+    /// <summary>The nested unit or function the run is inside, or null at the machine's own graph.</summary>
+    public object? ParentElement => stack.ParentElement;
+
+    /// <summary>Continues inside a nested unit's graph, with that graph's own instance data.</summary>
+    public void EnterParentElement(NestedGraphUnit unit)
+    {
+        var graph = unit.ChildGraph
+            ?? throw new ScriptFlowException("Trying to enter a graph parent element without a child graph.");
+        _outerStacks.Add(stack);
+        stack = stack.ChildReference(unit, graph);
+    }
+
+    /// <summary>
+    /// Continues inside a function's graph. Its data lives in the instance of the target's machine when the
+    /// target has one, else in the calling instance.
+    /// </summary>
+    public void EnterFunctionElement(FlowFunctionDeclaration function)
+    {
+        var graph = function.Graph
+            ?? throw new ScriptFlowException("Trying to enter a graph parent element without a child graph.");
+        var home = function.self.IfAlive()?.Get<GraphMachine>()?.Reference ?? stack;
+        _outerStacks.Add(stack);
+        stack = home.ChildReference(function, graph);
+    }
+
+    /// <summary>Leaves the nested unit or function entered last.</summary>
+    public void ExitParentElement()
+    {
+        if (_outerStacks.Count == 0)
+            throw new ScriptFlowException("Trying to exit the root graph.");
+        stack = _outerStacks[^1];
+        _outerStacks.RemoveAt(_outerStacks.Count - 1);
+    }
+
+    public void ExitFunctionElement() => ExitParentElement();
 
     /// <summary>Runs what follows the output to its end.</summary>
     public void Invoke(ControlOutputPort output)
@@ -148,6 +185,7 @@ public sealed class ScriptFlow : IDisposable
             _ownLocals.Clear();
         locals = _ownLocals;
         _loops.Clear();
+        _outerStacks.Clear();
         stack = null!;
         Pool.Push(this);
     }

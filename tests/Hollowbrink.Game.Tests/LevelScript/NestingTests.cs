@@ -1,0 +1,164 @@
+using Hollowbrink.Host.FlowGraph;
+using static Hollowbrink.Game.Tests.LevelScript.LevelGraphs;
+
+namespace Hollowbrink.Game.Tests.LevelScript;
+
+public class NestingTests
+{
+    /// <summary>Counts its entries per graph instance and shows the count on "n".</summary>
+    private sealed class Tally : ScriptUnit, IGraphElementWithData
+    {
+        public object CreateData() => new int[1];
+
+        protected override void DefinePorts()
+        {
+            var output = ControlOutput("out");
+            var count = ValueOutput<int>("n");
+            ControlInput("in", flow =>
+            {
+                var data = flow.stack.GetElementData<int[]>(this)!;
+                flow.SetValue(count, ++data[0]);
+                return output;
+            });
+        }
+    }
+
+    /// <summary>A function "Count" that tallies its calls and returns the tally on "total".</summary>
+    private static FlowFunctionDeclaration CountFunction()
+    {
+        var graph = new ScriptGraph();
+        graph.ControlInputDefinitions.Add(new ControlInputDefinition { key = "go" });
+        graph.ControlOutputDefinitions.Add(new ControlOutputDefinition { key = "done" });
+        graph.ValueOutputDefinitions.Add(new ValueOutputDefinition { key = "total", type = typeof(int) });
+        var input = graph.Add(new GraphInputUnit());
+        var tally = graph.Add(new Tally());
+        var output = graph.Add(new GraphOutputUnit());
+        graph.ConnectControl(input, "go", tally, "in");
+        graph.ConnectControl(tally, "out", output, "done");
+        graph.ConnectValue(tally, "n", output, "total");
+        return new FlowFunctionDeclaration("Count") { embed = graph };
+    }
+
+    [Fact]
+    public void A_function_called_on_two_machines_counts_for_each_and_returns_its_value() =>
+        FreshWorld.Run(_ =>
+        {
+            var graph = new ScriptGraph();
+            graph.Functions.Add(CountFunction());
+            var call = graph.Add(new FunctionSuperUnit { functionName = "Count" });
+            var seen = new List<string>();
+            var reader = graph.Add(new Reader(seen));
+            graph.ConnectControl(call, "done", reader, "in");
+            graph.ConnectValue(call, "total", reader, "v");
+            var (caller, _) = NewLevel(graph);
+            var (first, _) = NewLevel(new ScriptGraph());
+            var (second, _) = NewLevel(new ScriptGraph());
+            foreach (var machine in new[] { caller, first, second })
+                Begin(machine);
+
+            foreach (var target in new[] { first, second, first })
+            {
+                using var flow = ScriptFlow.New(caller.Reference!);
+                flow.SetValue(call.FindValueInput("self")!, target.Node);
+                flow.Invoke(ControlOutputTo(graph, call, "go"));
+            }
+
+            Assert.Equal(["1", "1", "2"], seen);
+        });
+
+    [Fact]
+    public void A_function_without_a_name_or_graph_declares_no_ports()
+    {
+        var graph = new ScriptGraph();
+        graph.Functions.Add(new FlowFunctionDeclaration("Far") { source = FlowFunctionDeclaration.MacroSource });
+        var nameless = graph.Add(new FunctionSuperUnit());
+        var far = graph.Add(new FunctionSuperUnit { functionName = "Far" });
+
+        Assert.Empty(nameless.ValueInputs);
+        Assert.Empty(far.ValueInputs);
+    }
+
+    [Fact]
+    public void A_nested_graph_runs_through_its_input_and_output_units_with_data_of_its_own() =>
+        FreshWorld.Run(_ =>
+        {
+            var inner = CountFunction().embed!;
+            var graph = new ScriptGraph();
+            var nest = graph.Add(new SuperUnit { source = GraphMachine.GraphSource.Embed, embed = inner });
+            var seen = new List<string>();
+            var reader = graph.Add(new Reader(seen));
+            graph.ConnectControl(nest, "done", reader, "in");
+            graph.ConnectValue(nest, "total", reader, "v");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+
+            for (var i = 0; i < 2; i++)
+            {
+                using var flow = ScriptFlow.New(machine.Reference!);
+                flow.Invoke(ControlOutputTo(graph, nest, "go"));
+            }
+
+            Assert.Equal(["1", "2"], seen);
+        });
+
+    [Fact]
+    public void A_nested_unit_read_from_a_file_has_no_ports()
+    {
+        var graph = new ScriptGraph();
+        graph.Add(new FuncSuperUnit());
+
+        var read = Read(Write(graph));
+
+        var unit = Assert.IsType<FuncSuperUnit>(Assert.Single(read.Units));
+        Assert.False(unit.IsDefined);
+        Assert.Empty(unit.ValueInputs);
+    }
+
+    [Fact]
+    public void Literal_bodies_follow_the_common_body()
+    {
+        var graph = new ScriptGraph();
+        graph.Add(new IntNewLiteral { value = 42 });
+        graph.Add(new StringNewLiteral());
+        graph.Add(new ObjectNewLiteral());
+
+        var bytes = Write(graph);
+
+        Assert.Equal(
+            [
+                .. BodyOf("IntNewLiteral", [42, 0, 0, 0]),
+                .. BodyOf("StringNewLiteral", [0]),
+                .. BodyOf("ObjectNewLiteral", [4, .. "Null"u8]),
+            ],
+            bytes[16..^8]
+        );
+        var read = Read(bytes);
+        Assert.Equal(42, ((IntNewLiteral)read.Units[0]).value);
+        Assert.Equal("", ((StringNewLiteral)read.Units[1]).value);
+        Assert.Null(((ObjectNewLiteral)read.Units[2]).value);
+    }
+
+    private static byte[] BodyOf(string name, byte[] own)
+    {
+        var full = "Vannic.Extend." + name;
+        return
+        [
+            (byte)full.Length,
+            .. System.Text.Encoding.UTF8.GetBytes(full),
+            (byte)(12 + own.Length),
+            0,
+            0,
+            0,
+            .. new byte[12],
+            .. own,
+        ];
+    }
+
+    /// <summary>An output that leads into one control input of a unit, as an event would.</summary>
+    private static ControlOutputPort ControlOutputTo(ScriptGraph graph, ScriptUnit unit, string key)
+    {
+        var start = graph.Add(new Probe(() => { }));
+        graph.ConnectControl(start, "out", unit, key);
+        return start.FindControlOutput("out")!;
+    }
+}
