@@ -117,6 +117,65 @@ public class CombatNodeTests
         );
 
     [Fact]
+    public void A_burning_dummy_hit_by_water_scores_for_the_throwers_group_and_is_put_out() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var dummy = NewHostOf(Dummy, "Dummy");
+                dummy.Owner.Enable = true;
+                world.StepUntil(() => dummy.Owner.IsModelLoaded);
+                var (ball, thrower) = (NewHost(), NewHost());
+                thrower.Owner.Group = 1;
+                var trigger = new DamageTriggerItem
+                {
+                    m_DamageActor = ball.Owner,
+                    m_DamageActorOwner = thrower.Owner,
+                    m_LifeCount = 1,
+                };
+
+                var hit = FlowBeHurtEvent.Get(
+                    dummy.Owner,
+                    thrower.Owner,
+                    ball.Owner,
+                    trigger,
+                    default,
+                    null,
+                    default,
+                    null
+                );
+                hit.Elemental = ElementalType.Water;
+                dummy.DoSkillFlowEvent(SkillFlowComponent.SkillFlowEvent.BeHurtEvent, hit);
+                dummy.DoSkillFlowEvent(SkillFlowComponent.SkillFlowEvent.BeHurtEventElement, hit);
+                hit.Release();
+                world.StepSeconds(1);
+
+                var scores = qkGlobalDatabase.LevelInfoManager;
+                Assert.Equal(1, scores.GetData((LevelDataType)10044, 0, group: 1));
+                Assert.Equal(0, scores.GetData(thrower.Owner, isSingle: true, (LevelDataType)10044, 0));
+                Assert.Equal(0, trigger.m_LifeCount);
+                Assert.Same(thrower.Owner, ((ActElement)dummy.Owner).m_LastAttacker);
+                Assert.Equal(ElementalType.None, dummy.Owner.ElementalComponent!.Elemental);
+            },
+            Files,
+            (
+                "Dummy",
+                Graph(
+                    """
+                    "hurt": { "type": "FlowBeHurtEvent", "Return": "use" },
+                    "use": { "type": "FlowUseTriggerDamage", "Source": "@self", "DamageTrigger": "@hurt.Damage Trigger",
+                      "DamageConfig": "@hurt.Damage Config", "output": "react" },
+                    "react": { "type": "FlowBeHit", "受击者": "@self", "攻击者": "@hurt.Damage Actor Owner", "BehitType": "Repel",
+                      "output": "score" },
+                    "score": { "type": "FlowLevelScoreAdd", "actor": "@hurt.Damage Actor Owner", "IsGroup": true, "type": 10044, "addVal": 1 },
+                    "wetted": { "type": "FlowBeHurtEventElement", "Return": "wet" },
+                    "wet": { "type": "FlowEffectSetElement", "Target": "@self", "ElementType": "@wetted.ElementalType", "Duration": 4 }
+                    """
+                )
+            )
+        );
+
+    [Fact]
     public void A_hit_without_a_trigger_is_reported_with_the_place_of_the_node() =>
         Run(
             world =>
