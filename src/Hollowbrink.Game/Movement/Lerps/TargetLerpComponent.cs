@@ -1,9 +1,94 @@
 namespace Hollowbrink.Game.Movement;
 
-[Unbuilt]
-public partial class TargetLerpComponent(SceneObject owner) : IComponent<SceneObject>(owner)
+/// <summary>Carries a level object along a jump-like arc from where it was to a target, its height from a curve.</summary>
+public sealed class TargetLerpComponent(SceneObject owner) : IComponent<SceneObject>(owner)
 {
-    public void SetServerInfo(TargetLerpComponentInfo info, long serverTick) { }
+    private FinishListener? m_SampleCurveFinishListener;
+    private Varkoth.Act.Curve? m_Curve;
+    private Vector3 m_TargetPos;
+    private Vector3 m_OwnerOriginPos;
+    private Vector3 ownerToTargetVec;
+
+    public TargetLerpComponent(SceneObject owner, Varkoth.Act.Curve? curve, Vector3 targetPos)
+        : this(owner) => (Curve, TargetPos) = (curve, targetPos);
+
+    /// <summary>The arc only ends for someone who listens: without a listener it runs on past the target.</summary>
+    public FinishListener SampleCurveFinishListener => m_SampleCurveFinishListener ??= new();
+
+    public Varkoth.Act.Curve? Curve
+    {
+        get => m_Curve;
+        set
+        {
+            if (value == m_Curve)
+                return;
+            m_Curve = value;
+            m_Curve?.Shell?.RefershTRS();
+        }
+    }
+
+    public Vector3 TargetPos
+    {
+        get => m_TargetPos;
+        set => (m_TargetPos, ownerToTargetVec) = (value, value - m_OwnerOriginPos);
+    }
+
+    public Vector3 OwnerOriginPos
+    {
+        get => m_OwnerOriginPos;
+        set => (m_OwnerOriginPos, ownerToTargetVec) = (value, m_TargetPos - value);
+    }
+
+    /// <summary>The height that the curve's values are scaled to.</summary>
+    public float MaxDistanceY { get; set; }
+
+    /// <summary>Seconds along the arc.</summary>
+    public float CurveLerpTick { get; set; }
+
+    /// <summary>Seconds that the arc takes.</summary>
+    public float FinishTime { get; set; } = 0.1f;
+
+    public bool IsPlay { get; set; }
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.TargetLerpComponent;
+
+    public override void Tick(float deltaTime)
+    {
+        if (m_Curve == null || !IsPlay)
+            return;
+
+        if (CurveLerpTick >= FinishTime && m_SampleCurveFinishListener != null)
+        {
+            m_SampleCurveFinishListener.Invoke();
+            IsPlay = false;
+            Owner.SetPosition(m_TargetPos with { Y = Owner.Position.Y });
+            return;
+        }
+
+        CurveLerpTick += deltaTime;
+        var share = FinishTime > 0 ? CurveLerpTick / FinishTime : 1;
+        Owner.SetPosition(
+            new Vector3(
+                m_OwnerOriginPos.X + share * ownerToTargetVec.X,
+                m_OwnerOriginPos.Y + m_Curve.CurveData.Evaluate(share) * MaxDistanceY,
+                m_OwnerOriginPos.Z + share * ownerToTargetVec.Z
+            )
+        );
+    }
+
+    /// <summary>Takes the server's state of the arc, aged by the time that the message took, and places the object.</summary>
+    public void SetServerInfo(TargetLerpComponentInfo info, long serverTick)
+    {
+        IsPlay = info.targetLerp_isPlay;
+        CurveLerpTick = info.targetLerp_curveLerptick + MessageAge.While(info.targetLerp_isPlay, serverTick);
+        (FinishTime, MaxDistanceY) = (info.targetLerp_FinishTime, info.targetLerp_maxDistance_Y);
+        OwnerOriginPos = info.targetLerp_OwnerOriginPos?.Vector3() ?? Vector3.Zero;
+        TargetPos = info.targetLerp_TargetPos?.Vector3() ?? Vector3.Zero;
+        if (info.path_shell_rootIds != null && Owner.m_CurRoom?.FindShell(info.path_shell_rootIds) is { } shell)
+        {
+            if (shell.Get<CommonDataShell>()?.CommonData is Varkoth.Act.Curve curve)
+                Curve = curve;
+        }
+        Tick(0);
+    }
 }

@@ -1,0 +1,65 @@
+using static Hollowbrink.Game.Movement.LerpComponent;
+using static Hollowbrink.Game.Tests.Scene.SceneFixture;
+
+namespace Hollowbrink.Game.Tests.Movement;
+
+public class LerpTests
+{
+    [Fact]
+    public void A_channel_blends_from_its_start_time_and_tells_its_listener_once() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            var lerp = new LerpComponent(crate);
+            var finishes = 0;
+            lerp.Start(LerpType.Position, Vector3.Zero, new Vector3(10, 0, 0), 2, false, 0.5f, () => finishes++);
+
+            lerp.Tick(0.1f);
+            Assert.Equal(3, crate.Position.X, 0.001f);
+            Assert.Equal(0.3f, lerp.GetTimePercent()[(int)LerpType.Position], 0.001f);
+
+            for (var i = 0; i < 20; i++)
+                lerp.Tick(0.1f);
+            Assert.Equal((1, 10f), (finishes, crate.Position.X));
+
+            lerp.Resume(LerpType.LocalScale);
+            Assert.False(lerp.GetLerpInfo(LerpType.LocalScale).m_IsPlay);
+        });
+
+    [Fact]
+    public void A_relative_turn_scales_the_target_turn_from_zero() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            var lerp = new LerpComponent(crate);
+            lerp.Start(LerpType.Rotation, new Vector3(0, 90, 0), new Vector3(0, 45, 0), 1, relative: true);
+
+            lerp.Tick(0.5f);
+            var expected = Quaternion.FromEuler(new Vector3(0, 90, 0)) * Quaternion.FromEuler(new Vector3(0, 22.5f, 0));
+            Assert.True(crate.Rotation.Near(expected));
+        });
+
+    [Theory]
+    [InlineData(7u, 6)]
+    [InlineData(0u, 3)]
+    public void A_server_record_of_an_unknown_channel_or_with_part_of_its_values_is_ignored(uint type, int values) =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var lerp = new LerpComponent(world.Loaded(NewCrate()));
+            lerp.DoFromServer(
+                new LerpComponentInfo
+                {
+                    lerp_isplay = true,
+                    lerp_property_type = type,
+                    lerp_duriation = 1,
+                    lerp_data = [.. Enumerable.Repeat(1f, values)],
+                },
+                0
+            );
+            Assert.All(Enum.GetValues<LerpType>()[..^1], channel => Assert.False(lerp.GetLerpInfo(channel).m_IsPlay));
+            Assert.Contains(world.Errors, error => error.Contains("lerp of"));
+        });
+}
