@@ -16,7 +16,6 @@ public sealed class FlowStopNewMontage : FlowInstant
         body.Link("Output", ref m_Output);
         body.ObjectPort<SceneObject>("Actor", ref m_ActorInput);
         body.ObjectPort<MontagePlay>("Play", ref m_MontagePlayInput);
-        body.HideNames("Output");
     }
 
     public override bool OnExec(FlowInfo root, string key, float delta)
@@ -65,7 +64,6 @@ public sealed class FlowIsMontage : FlowInstant
         body.Link("TrueOutput", ref m_TrueOutput);
         body.Link("FalseOutput", ref m_FalseOutput);
         body.Field(ref m_MontageAssetPath);
-        body.HideNames("TrueOutput", "FalseOutput");
     }
 
     public override FlowOutput? GetNextNode(FlowInfo root) =>
@@ -92,7 +90,6 @@ public sealed class FlowIsMontageSlot : FlowInstant
         body.Port("MontageSlotName", ref m_MontageSlotName);
         body.Link("TrueOutput", ref m_TrueOutput);
         body.Link("FalseOutput", ref m_FalseOutput);
-        body.HideNames("TrueOutput", "FalseOutput");
     }
 
     public override FlowOutput? GetNextNode(FlowInfo root) =>

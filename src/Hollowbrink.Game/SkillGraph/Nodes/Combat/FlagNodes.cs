@@ -20,7 +20,6 @@ public sealed class FlowFlag : FlowInstant
         if (body.Version > TargetVersion)
             body.ObjectPort<SceneObject>("Target", ref m_TargetInput);
         body.EditorOrder("input", "True", "False", "Target", "State");
-        body.HideNames("True", "False");
     }
 
     public override FlowOutput? GetNextNode(FlowInfo root)

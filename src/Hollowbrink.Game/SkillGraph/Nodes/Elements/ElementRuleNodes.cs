@@ -13,7 +13,6 @@ public abstract class FlowSetElementRule(string switchLabel) : FlowStep
         body.ObjectPort<SceneObject>("Target", ref m_Target);
         body.EnumPort("ElementType", ref m_ElementType, ElementalType.None);
         body.Port(switchLabel, ref m_Switch, member: switchLabel);
-        body.HideNames("input", "output");
     }
 
     public override bool OnExec(FlowInfo root, string key, float delta)

@@ -113,22 +113,23 @@ public sealed class FlowTriggerLevelEvent : FlowStep
     }
 }
 
+/// <summary>The moments of play that the room's guides wait for.</summary>
+public enum DataPointType
+{
+    Swoop = 1,
+    CarryUp,
+    UseItem,
+    UseItemOver,
+    BeUnCarryUp,
+    RandomItem,
+    UnCarryUp,
+    GiveUp,
+}
+
 /// <summary>Reports a moment of the local player's play to the room's guides.</summary>
 [FlowNode]
 public sealed class FlowDataPoint : FlowStep
 {
-    public enum DataPointType
-    {
-        Swoop = 1,
-        CarryUp,
-        UseItem,
-        UseItemOver,
-        BeUnCarryUp,
-        RandomItem,
-        UnCarryUp,
-        GiveUp,
-    }
-
     private const int TargetVersion = 118;
 
     public FlowValue? m_Actor;

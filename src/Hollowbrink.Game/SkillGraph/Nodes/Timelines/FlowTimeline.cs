@@ -57,7 +57,6 @@ public sealed partial class FlowTimeline : FlowDataBase
             "流被覆盖(已弃)",
             "TimelineObject"
         );
-        body.HideNames("TimelineObject");
 
         // Graphs name a timeline through a private variable of its name.
         if (body.IsStored && !body.IsReading)
