@@ -1,37 +1,53 @@
 namespace Hollowbrink.Game.Combat;
 
-[Unbuilt]
-public partial class AreaColliderInfo
+/// <summary>The area description of an object: its root area, and the areas of drops, suction fields and levels.</summary>
+[Stored]
+public sealed class AreaColliderInfo
 {
     public AreaColliderShape[] m_Shapes = [];
+    public int m_SceneObjectTypeMask = -1;
+    public int m_LevelObjectSubTypeMask = -1;
+    public int m_LevelBodyType;
+    public int m_MinDamageLevel;
 
-    public static AreaColliderInfo OfSphere(float radius) => new();
+    public static AreaColliderInfo OfSphere(float radius) =>
+        new() { m_Shapes = [new AreaColliderShape { m_AreaShape = new Sphere(Vector3.Zero, radius) }] };
 
-    public static AreaColliderInfo OfBox(Quaternion rotation, Vector3 size) => new();
+    public static AreaColliderInfo OfBox(Quaternion rotation, Vector3 size) =>
+        new()
+        {
+            m_Shapes =
+            [
+                new AreaColliderShape
+                {
+                    m_Type = AreaColliderShape.ShapeType.Box,
+                    m_AreaShape = new Box(size) { m_Rotation = rotation },
+                },
+            ],
+        };
 }
 
-[Unbuilt, Stored]
-public class AreaColliderShape
+/// <summary>One shape of an area description.</summary>
+[Stored]
+public sealed class AreaColliderShape
 {
+    public enum ShapeType
+    {
+        Sphere,
+        Box,
+        Round,
+    }
+
+    public ShapeType m_Type;
     public Shape? m_AreaShape = new Sphere();
-}
 
-[Unbuilt, Stored]
-public abstract class Shape
-{
-    public Vector3 m_Position;
-}
-
-[Unbuilt]
-public class Sphere : Shape
-{
-    public float m_Radius = 0.5f;
-}
-
-[Unbuilt]
-public class Box : Shape
-{
-    public Quaternion m_Rotation = Quaternion.Identity;
-    public Vector3 m_Scale = new(0.5f);
-    public Vector3 HalfSize => m_Scale / 2;
+    /// <summary>Fresh shape data of the current type; any other type keeps the data.</summary>
+    public void RefreshShape() =>
+        m_AreaShape = m_Type switch
+        {
+            ShapeType.Sphere => new Sphere(),
+            ShapeType.Box => new Box(),
+            ShapeType.Round => new Round(),
+            _ => m_AreaShape,
+        };
 }
