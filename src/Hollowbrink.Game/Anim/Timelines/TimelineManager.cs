@@ -1,10 +1,202 @@
 namespace Hollowbrink.Game.Anim;
 
-/// <summary>The timelines that are playing.</summary>
-[Unbuilt]
+/// <summary>The curve timelines that are playing, ticked every frame, and kept in step with the battle server's.</summary>
 public sealed partial class TimelineManager : ManagerBase
 {
+    public const float DEFAULT_CORRECT_INTERVAL = 5;
+
+    private const float SecondsPerTick = 1e-7f;
+
+    private static readonly Dictionary<Type, string> m_AssemblyQualifiedNameDic = [];
+
+    private Dictionary<int, TimelineState> m_TimelineDict = [];
+    private readonly List<TimelineState> m_UpdateTempList = [];
+    private List<int>? m_SyncErrorId;
+    private int m_Index;
+
     public override ID GetID() => ID.TimelineManager;
 
-    public Timeline? LoadTimeline(string path) => null;
+    /// <summary>The text by which a timeline's curves name their kind of value.</summary>
+    public static string GetTypeAssemblyQualifiedName(Type type)
+    {
+        if (!m_AssemblyQualifiedNameDic.TryGetValue(type, out var name))
+            m_AssemblyQualifiedNameDic[type] = name = type.FullName ?? type.Name;
+        return name;
+    }
+
+    public override void Init(object? param)
+    {
+        base.Init(param);
+        BattleHandlers.On<SC_StartTimeline_Ntf>(OnStart);
+        BattleHandlers.On<SC_StopTimeline_Ntf>(message => Guarded(message.Id, false, state => state.Stop()));
+        BattleHandlers.On<SC_PauseTimeline_Ntf>(message => Guarded(message.Id, true, state => state.Pause()));
+        BattleHandlers.On<SC_ResumeTimeline_Ntf>(message => Guarded(message.Id, true, state => state.Resume()));
+        BattleHandlers.On<SC_TimelineSwitchPlayMode_Ntf>(OnSwitchPlayMode);
+        BattleHandlers.On<SC_CorrectTimeline_Ntf>(OnCorrect);
+        BattleHandlers.On<SC_SyncAllTimeline_Res>(OnSyncAll);
+        m_TimelineDict = [];
+    }
+
+    public override void Tick(TimeInfo time)
+    {
+        m_UpdateTempList.Clear();
+        m_UpdateTempList.AddRange(m_TimelineDict.Values);
+        foreach (var state in m_UpdateTempList)
+            state.Update(time.TimeDelta);
+    }
+
+    public override void Release()
+    {
+        base.Release();
+        m_TimelineDict.Clear();
+    }
+
+    public override void OnExitGaming()
+    {
+        foreach (var state in m_TimelineDict.Values)
+            state.Release();
+        m_TimelineDict.Clear();
+        m_SyncErrorId?.Clear();
+    }
+
+    public TimelineState NewTimeline(
+        string path,
+        TimelineState.EPlayMode playMode,
+        bool isNormalized,
+        float timeScaleTo,
+        float valueScaleTo
+    )
+    {
+        // Local ids stay clear of those that the server has already used.
+        while (m_TimelineDict.ContainsKey(m_Index))
+            m_Index++;
+        var state = new TimelineState(
+            m_Index++,
+            path,
+            playMode,
+            isNormalized,
+            timeScaleTo,
+            valueScaleTo,
+            DEFAULT_CORRECT_INTERVAL
+        );
+        m_TimelineDict[state.m_Id] = state;
+        return state;
+    }
+
+    public Timeline? LoadTimeline(string path)
+    {
+        if (BaseAssetsSystem.Current.LoadResourceUnsafe<Timeline>(path) is not { } timeline)
+        {
+            Debug.LogError($"[TimelineManager.LoadTimeline] Timeline asset load failed: {path}");
+            return null;
+        }
+
+        timeline.path = path;
+        return timeline;
+    }
+
+    public bool IsTimelineExist(int id) => m_TimelineDict.ContainsKey(id);
+
+    public TimelineState? GetTimeline(int id, bool isRestrict)
+    {
+        if (m_TimelineDict.TryGetValue(id, out var state))
+            return state;
+        if (isRestrict)
+            Debug.LogError($"[TimelineManager.GetTimeline] Unable to find the id: {id}");
+        return null;
+    }
+
+    public void RemoveTimeline(int id) => m_TimelineDict.Remove(id);
+
+    /// <summary>Seconds since a moment of the server's clock; a moment that makes no sense counts as now.</summary>
+    private static float AgeOf(long tick)
+    {
+        var age = (qkGlobalDatabase.GameNetManager.ServerTicks - tick) * SecondsPerTick;
+        return float.IsFinite(age) ? age : 0;
+    }
+
+    private void OnStart(SC_StartTimeline_Ntf message) =>
+        Start(
+            message.Id,
+            message.Path,
+            message.PlayMode,
+            message.IsNormalized,
+            message.TimeScaleTo,
+            message.ValueScaleTo,
+            AgeOf(message.Tick)
+        );
+
+    private void OnSyncAll(SC_SyncAllTimeline_Res message)
+    {
+        foreach (var info in message.infos ?? [])
+        {
+            var played = float.IsFinite(info.TimeTotal) ? info.TimeTotal : 0;
+            Start(
+                info.Id,
+                info.Path,
+                info.PlayMode,
+                info.IsNormalized,
+                info.TimeScaleTo,
+                info.ValueScaleTo,
+                played + AgeOf(info.Tick)
+            );
+        }
+    }
+
+    private void Start(
+        int id,
+        string? path,
+        int playMode,
+        bool isNormalized,
+        float timeScaleTo,
+        float valueScaleTo,
+        float offset
+    )
+    {
+        if (path == null || !BattleHandlers.IsContentPath(GlobalConfig.gameDataPath + path))
+            return;
+
+        // An id that the client now knows may be heard of again.
+        m_SyncErrorId?.Remove(id);
+        var state = GetTimeline(id, isRestrict: false);
+        if (state == null)
+        {
+            state = new TimelineState(
+                id,
+                path,
+                (TimelineState.EPlayMode)playMode,
+                isNormalized,
+                timeScaleTo,
+                valueScaleTo,
+                0
+            );
+            m_TimelineDict[id] = state;
+        }
+
+        state.LoadAndPlay(offset);
+    }
+
+    private void OnSwitchPlayMode(SC_TimelineSwitchPlayMode_Ntf message) =>
+        Guarded(message.Id, true, state => state.SwitchPlayMode((TimelineState.EPlayMode)message.PlayMode));
+
+    private void OnCorrect(SC_CorrectTimeline_Ntf message)
+    {
+        if (!float.IsFinite(message.Time))
+            return;
+
+        var time = message.Time + AgeOf(message.Tick);
+        Guarded(message.Id, true, state => state.m_TimeTotal = time);
+    }
+
+    /// <summary>A notice for an id that the client did not know is dropped, and so are the later ones until it is known.</summary>
+    private void Guarded(int id, bool complains, Action<TimelineState> apply)
+    {
+        if (m_SyncErrorId?.Contains(id) == true)
+            return;
+
+        if (GetTimeline(id, complains) is { } state)
+            apply(state);
+        else
+            (m_SyncErrorId ??= []).Add(id);
+    }
 }

@@ -1,0 +1,139 @@
+namespace Hollowbrink.Game.Tests.Anim;
+
+public class TimelineTests
+{
+    private const string Swing = """
+        { "type": "Timeline", "IsLooping": true,
+          "m_CurveInfoList": [
+            { "m_TypeName": "System.Single", "m_PropertyName": "Height", "m_Curve": { "m_Keys": [[0, 0, 0, 0], [2, 6, 0, 0]] } },
+            { "m_TypeName": "System.Numerics.Vector3", "m_PropertyName": "Move.x", "m_Curve": { "m_Keys": [[0, 1], [2, 3]] } }
+          ],
+          "m_Events": [{ "m_Time": 0.5 }, { "m_Time": 1.5 }] }
+        """;
+
+    private static TimelineCurve Keys(params (float Time, float Value)[] keys) =>
+        new(keys.Select(key => new CurveKey(key.Time, key.Value, 3, -3)));
+
+    [Theory]
+    [InlineData(0.5f, 5)] // Unweighted keys are straight lines, whatever their slopes.
+    [InlineData(-3, 0)]
+    [InlineData(7, 10)]
+    public void A_curve_is_linear_between_its_keys_and_holds_outside_them(float time, float expected) =>
+        Assert.Equal(expected, Keys((0, 0), (1, 10)).Evaluate(time), 1e-5f);
+
+    [Fact]
+    public void Steps_weights_and_edge_keys_follow_their_own_rules()
+    {
+        var step = new TimelineCurve([new CurveKey(0, 2, 0, float.PositiveInfinity), new CurveKey(1, 8)]);
+        Assert.Equal(2, step.Evaluate(0.9f));
+
+        var weighted = new TimelineCurve([
+            new CurveKey(0, 0, 0, 0) { OutWeight = 0.5f, WeightMode = CurveKey.WeightedOut },
+            new CurveKey(1, 1),
+        ]);
+        Assert.InRange(weighted.Evaluate(0.5f), 0.2f, 0.8f);
+        Assert.NotEqual(0.5f, weighted.Evaluate(0.25f), 3);
+
+        Assert.Equal((1f, 5f), Keys((0, 2), (1, 5), (2, 5)).MaxKeyAndValue);
+        Assert.Equal((0f, float.MinValue), new TimelineCurve().MaxKeyAndValue);
+        Assert.Equal(2, TimelineCurve.Linear(0, 0, 2, 4).Evaluate(1));
+        Assert.Equal(2, TimelineCurve.EaseInOut(0, 0, 2, 4).Evaluate(1));
+        Assert.Equal(new CurveKey(1, 5), Assert.Single(TimelineCurve.Linear(1, 5, 1, 9).Keys));
+
+        var added = Keys((1, 1), (2, 2));
+        Assert.Equal(2, added.AddKey(0, 1));
+        Assert.Equal(0, added[0].Time);
+        Assert.Equal(added.m_Keys, TimelineCurve.FromKeyData(TimelineCurve.ToKeyData(added.m_Keys)));
+    }
+
+    [Theory]
+    [InlineData("Move.w", 3, "Move")]
+    [InlineData(".x", -1, ".x")]
+    [InlineData("Tint.a", 3, "Tint")]
+    [InlineData("Height", -1, "Height")]
+    public void Property_names_give_their_component_and_group(string name, int component, string group) =>
+        Assert.Equal((component, group), (Timeline.GetComponentIndex(name), Timeline.GetPropertyGroupName(name)));
+
+    [Fact]
+    public void A_looping_timeline_updated_once_past_two_passes_announces_both_and_fires_every_event_in_order() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartBattle();
+                var timelines = qkGlobalDatabase.TimelineManager;
+                var state = timelines.NewTimeline("Fixture/Swing.asset", TimelineState.EPlayMode.Loop, false, 0, 0);
+                List<string> heard = [];
+                state.PlayOnceListener.Register((_, pass) => heard.Add($"pass {pass}"));
+                state.LoadAndPlay(0);
+                for (var index = 0; index < state.EventListenerList.Count; index++)
+                {
+                    var listener = state.EventListenerList[index] = EventListener.New();
+                    var which = index;
+                    listener.Register(_ => heard.Add($"event {which} at {state.TimeTotal}"));
+                }
+
+                state.Update(5);
+                Assert.Equal(
+                    [
+                        "pass 0",
+                        "pass 1",
+                        "event 0 at 5",
+                        "event 1 at 5",
+                        "event 0 at 5",
+                        "event 1 at 5",
+                        "event 0 at 5",
+                    ],
+                    heard
+                );
+                Assert.Equal(1, state.Time, 1e-4f);
+                Assert.Equal(3, state.EvaluateSingle("Height", state.Time), 1e-4f);
+                Assert.Equal(new Vector3(2, 0, 0), state.Timeline!.EvaluateVector3("Move", 1));
+                Assert.Equal(0, state.Timeline.StartTime);
+            },
+            ("GameData/Fixture/Swing.asset", Swing)
+        );
+
+    [Fact]
+    public void The_server_starts_a_timeline_at_the_age_of_its_notice_and_an_unknown_id_is_heard_again_once_known() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartBattle();
+                var network = qkGlobalDatabase.GameNetManager;
+                var timelines = qkGlobalDatabase.TimelineManager;
+                network.LocalAddMessage(new SC_PauseTimeline_Ntf { Id = 77 });
+                world.Step(2);
+                Assert.Contains(world.Errors, error => error.Contains("Unable to find the id: 77"));
+
+                var started = network.ServerTicks - 15_000_000;
+                network.LocalAddMessage(
+                    new SC_StartTimeline_Ntf
+                    {
+                        Id = 77,
+                        Path = "Fixture/Swing.asset",
+                        PlayMode = 2,
+                        Tick = started,
+                    }
+                );
+                world.Step();
+                var state = timelines.GetTimeline(77, true)!;
+                Assert.InRange(state.TimeTotal, 1.5f, 1.5f + 3 * (float)world.FrameSeconds);
+
+                network.LocalAddMessage(new SC_PauseTimeline_Ntf { Id = 77 });
+                world.Step();
+                Assert.False(state.IsPlaying);
+
+                network.LocalAddMessage(
+                    new SC_CorrectTimeline_Ntf
+                    {
+                        Id = 77,
+                        Time = float.NaN,
+                        Tick = started,
+                    }
+                );
+                world.Step();
+                Assert.True(float.IsFinite(state.TimeTotal));
+            },
+            ("GameData/Fixture/Swing.asset", Swing)
+        );
+}
