@@ -85,6 +85,8 @@ internal static class AnimFixture
     /// <summary>A runner whose graph is evaluated, once its model and clips have arrived.</summary>
     public static Actor NewRunner(World world)
     {
+        // Nearness to the action is not what these tests are about: every runner counts as near.
+        qkGlobalDatabase.Instance.m_IsCalcHotValue = false;
         var runner = (Actor)
             qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
                 SceneObjectType.Actor,
