@@ -26,6 +26,14 @@ public class CombatNodeTests
             """
         ),
         (
+            "GameData/Fixture/DT_Splash.prefab",
+            """{ "name": "DT_Splash", "components": [{ "type": "DamageTriggerPrefabObject" }] }"""
+        ),
+        (
+            "GameData/Fixture/Splash.prefab",
+            """{ "name": "Splash", "components": [{ "type": "DamageTriggerPrefabObject" }] }"""
+        ),
+        (
             "GameData/Fixture/Dummy.prefab",
             """
             { "components": [{ "type": "PhysicsBox" },
@@ -176,6 +184,53 @@ public class CombatNodeTests
         );
 
     [Fact]
+    public void A_ball_fires_a_trigger_for_its_thrower_only_from_a_template_named_as_one_and_retires_it() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (ball, thrower) = (NewHost("Ball"), NewHost());
+                ball.m_ParamData.SetData("other", thrower.Owner);
+                new Room { uid = 7 }.EnterActor(ball.Owner);
+                var (named, unnamed) = (SpawnNode("splash"), SpawnNode("unnamed"));
+                world.StepUntil(() =>
+                    named.m_Trigger.m_DamageTriggerAsset != null && unnamed.m_Trigger.m_DamageTriggerAsset != null
+                );
+
+                ball.Raise("splash");
+                ball.Raise("unnamed");
+                var trigger = named.m_DamageTrigger;
+                Assert.NotNull(trigger);
+                Assert.Same(thrower.Owner, trigger.m_DamageActorOwner);
+                Assert.Same(trigger, qkGlobalDatabase.DamageTriggerManager.GetItem(trigger.m_Id));
+                Assert.Null(unnamed.m_DamageTrigger);
+                Assert.Contains("FlowSpawnDamageTrigger节点参数DT : Splash,  蓝图 : Ball", world.Errors);
+
+                ball.Raise("retire");
+                Assert.NotNull(qkGlobalDatabase.DamageTriggerManager.GetItem(trigger.m_Id));
+                world.Step();
+                Assert.Null(qkGlobalDatabase.DamageTriggerManager.GetItem(trigger.m_Id));
+            },
+            Files,
+            (
+                "Ball",
+                Graph(
+                    """
+                    "other": { "type": "FlowGetParam", "key": "other" },
+                    "onSplash": { "type": "FlowCustomEvent", "EventName": "splash", "False": "splash" },
+                    "splash": { "type": "FlowSpawn", "spawnType": "DamageTrigger", "Path": "Assets/GameData/Fixture/DT_Splash.prefab",
+                      "Damage Actor": "@self", "Damage Actor Owner": "@other" },
+                    "onUnnamed": { "type": "FlowCustomEvent", "EventName": "unnamed", "False": "unnamed" },
+                    "unnamed": { "type": "FlowSpawn", "spawnType": "DamageTrigger", "Path": "Assets/GameData/Fixture/Splash.prefab",
+                      "Damage Actor": "@self", "Damage Actor Owner": "@other" },
+                    "onRetire": { "type": "FlowCustomEvent", "EventName": "retire", "False": "retire" },
+                    "retire": { "type": "FlowDestoryActor", "Damage Trigger": "@splash.Damage Trigger" }
+                    """
+                )
+            )
+        );
+
+    [Fact]
     public void A_hit_without_a_trigger_is_reported_with_the_place_of_the_node() =>
         Run(
             world =>
@@ -297,6 +352,10 @@ public class CombatNodeTests
                 )
             )
         );
+
+    /// <summary>The spawn nodes of the ball's graph, in the order of the file.</summary>
+    private static FlowSpawn SpawnNode(string name) =>
+        Load("Ball").container.GetFlowList<FlowSpawn>()[name == "splash" ? 0 : 1];
 
     private static List<SceneObject> Pebbles(GameSceneObjectManager objects) =>
         [.. (objects.GetSceneObjectList(SceneObjectType.Building) ?? []).Where(made => made.m_TID == 990003)];
