@@ -52,6 +52,71 @@ public class LevelGraphContentTests
             ("GameData/Level/Timed/Timed.levelgraph", TimedLevel)
         );
 
+    private const string GateLevel = """
+        {
+          "name": "Level_Gate",
+          "components": [
+            { "type": "GraphVariables", "m_SubVariableKeyList": [4], "m_SubVariableValueList": ["Door"] },
+            { "type": "CustomFlowMachine", "m_MacroBytesPath": "Assets/GameData/Level/Gate/Gate.bytes" }
+          ],
+          "children": [
+            {
+              "name": "Door",
+              "components": [
+                { "type": "SubVariable", "m_SubObjectId": 4 },
+                { "type": "GraphVariables" },
+                { "type": "CustomFlowMachine", "m_MacroBytesPath": "Assets/GameData/Level/Gate/Door.bytes" }
+              ]
+            }
+          ]
+        }
+        """;
+
+    private const string DoorGraph = """
+        {
+          "units": {
+            "play": { "type": "GamingStart" },
+            "open": { "type": "DelayUnit", "Duriation": 0.5 },
+            "look": { "type": "SubFlowUnit", "variableName": "Door" }
+          },
+          "control": [["play.trigger", "open.Enter"]]
+        }
+        """;
+
+    [Fact]
+    public void A_level_template_runs_its_graph_and_its_sub_flows_from_their_files() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartBattle();
+                var level = BaseAssetsSystem.Current.InstantiateObject("Assets/GameData/Level/Gate/Level_Gate.prefab")!;
+                var root = level.Get<CustomFlowMachine>()!;
+                var door = level.Find("Door")!.Get<CustomFlowMachine>()!;
+                var requests = new List<FlowMachineEvent>();
+                root.IsRoot = true;
+                root.FlowMachineEventCB = (request, _) => requests.Add(request);
+
+                root.LevelLoad();
+                root.LevelStart();
+                root.GamingWait();
+                root.GamingStart();
+                for (var frame = 0; frame < 4; frame++)
+                    root.UpdateScript(0.5f);
+
+                Assert.Equal([FlowMachineEvent.OutTimeEndLevel], requests);
+                Assert.Same(door, level.Get<GraphVariables>()!.subFlowDeclarations.Get("Door"));
+                Assert.True(door.Started);
+                Assert.NotNull(door.Graph);
+                root.LevelEnd();
+                Assert.False(door.IsAlive);
+                root.LevelDestory();
+                Assert.False(door.Started);
+            },
+            ("GameData/Level/Gate/Level_Gate.prefab", GateLevel),
+            ("GameData/Level/Gate/Gate.levelgraph", TimedLevel),
+            ("GameData/Level/Gate/Door.levelgraph", DoorGraph)
+        );
+
     [Fact]
     public void A_missing_level_graph_gives_an_asset_without_a_graph() =>
         SampleWorld.Run(world =>

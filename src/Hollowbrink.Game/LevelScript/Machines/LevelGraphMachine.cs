@@ -30,16 +30,22 @@ public partial class LevelGraphMachine : GraphMachine
     private EventListener? _levelEndListener;
 
     /// <summary>How units ask the level's owner to end the level.</summary>
+    [NotStored]
     public OnFlowMachineEvent? FlowMachineEventCB;
 
+    [NotStored]
     public ulong m_RoomID;
 
+    [NotStored]
     public float m_DeltaTime;
 
+    [NotStored]
     public List<VariableDeclaration> subFlowList = [];
 
+    [NotStored]
     public LevelGraphMachine? m_Root;
 
+    [NotStored]
     public Action<GraphRef>? m_OnReferenceCreateData;
 
     public EventListener LevelStartListener => _levelStartListener ??= EventListener.New();
@@ -53,11 +59,14 @@ public partial class LevelGraphMachine : GraphMachine
     public bool Started { get; private set; }
 
     /// <summary>Set for the machine of a level shell, by the shell when it enters its room.</summary>
+    [NotStored]
     public bool IsRoot { get; set; }
 
     /// <summary>Kept for the level object that owns the machine; nothing here reads it.</summary>
+    [NotStored]
     public bool IsLimitPrame { get; set; }
 
+    [NotStored]
     public Action<GraphRef>? OnReferenceCreateData
     {
         get => m_OnReferenceCreateData;

@@ -20,8 +20,10 @@ public abstract class GraphMachine : NodeComponent
 
     public GraphSource source { get; set; }
 
+    [NotStored]
     public ScriptGraph? embed { get; set; }
 
+    [NotStored]
     public ScriptGraphAsset? nest { get; set; }
 
     public ScriptGraph? Graph => source == GraphSource.Embed ? embed : nest?.Graph;
@@ -35,6 +37,7 @@ public abstract class GraphMachine : NodeComponent
     public bool IsAlive { get; protected set; }
 
     /// <summary>The runtime's enabled flag: set from creation and by the enable step, cleared by the disable step.</summary>
+    [NotStored]
     public bool Active { get; set; } = true;
 
     public NamedHooks Hooks { get; } = new();
