@@ -1,0 +1,49 @@
+using static Hollowbrink.Game.Tests.Scene.SceneFixture;
+
+namespace Hollowbrink.Game.Tests.Movement;
+
+public class AttachmentTests
+{
+    [Fact]
+    public void A_follower_glides_to_its_target_over_the_delay_then_keeps_to_it() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var (follower, target) = (world.Loaded(NewCrate()), world.Loaded(NewCrate()));
+            target.Position = new Vector3(10, 0, 0);
+            var follow = new FollowComponent(follower);
+            follow.SetFollowTarget(target, startDelay: 1, followDelay: 3);
+
+            follow.Tick(0.5f);
+            Assert.Equal(5, follower.Position.X, 0.001f);
+            follow.Tick(0.5f);
+            target.Position = new Vector3(12, 0, 4);
+            Assert.Equal(new Vector3(12, 0, 4), follower.Position);
+
+            follow.Clear();
+            target.Position = Vector3.Zero;
+            Assert.Equal((false, new Vector3(12, 0, 4)), (follow.HasTarget, follower.Position));
+        });
+
+    [Fact]
+    public void A_child_moves_from_parent_to_parent_and_once_only() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var (first, second, child) = (world.Loaded(NewCrate()), world.Loaded(NewCrate()), world.Loaded(NewCrate()));
+            var (one, two) = (new RootComponent(first), new RootComponent(second));
+            first.AddComponent(one);
+            second.AddComponent(two);
+            child.AddComponent(new RootComponent(child));
+            one.InitWithGameObject();
+            two.InitWithGameObject();
+
+            one.AddChild(child);
+            one.AddChild(child);
+            Assert.Equal([child], one.Children);
+            two.AddChild(child);
+            Assert.Equal((0, 1), (one.Children.Count, two.Children.Count));
+            Assert.Same(second, child.GetComponent<RootComponent>(ComponentEnum.RootComponent)!.Parent);
+            Assert.Equal("Children", child.pawnling!.Parent!.Name);
+        });
+}
