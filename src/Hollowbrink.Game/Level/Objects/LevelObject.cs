@@ -117,7 +117,11 @@ public partial class LevelObject : SceneObject
         if (cController is { } controller)
         {
             var moved = controller.Move(Vector3.Zero, Vector3.Up, Vector3.Down);
-            if (!float.IsPositiveInfinity(moved.X) || !float.IsPositiveInfinity(moved.Y) || !float.IsPositiveInfinity(moved.Z))
+            if (
+                !float.IsPositiveInfinity(moved.X)
+                || !float.IsPositiveInfinity(moved.Y)
+                || !float.IsPositiveInfinity(moved.Z)
+            )
                 Velocity = moved;
         }
         if (pawnling is { } root)

@@ -102,7 +102,8 @@ public partial class RecordPoint : LevelObject
         if (actor.m_CurRoom is not { } room || !IsModeMatch(room.m_Mode))
             return false;
 
-        return HasBit(m_RebirthGroup, actor.RoomGroup) && (m_RebirthMemberIndex & (1 << (actor.m_TeamMemberIndex & 31))) != 0;
+        return HasBit(m_RebirthGroup, actor.RoomGroup)
+            && (m_RebirthMemberIndex & (1 << (actor.m_TeamMemberIndex & 31))) != 0;
     }
 
     public bool RebirthWinMask(ActMainActor actor) => false;
@@ -155,7 +156,8 @@ public partial class RecordPoint : LevelObject
         if (!param.Visible)
             return;
 
-        var path = !HasBit(m_RebirthGroup, actor.RoomGroup) ? param.MontagePathEnemy
+        var path =
+            !HasBit(m_RebirthGroup, actor.RoomGroup) ? param.MontagePathEnemy
             : TeamCount() > 1 ? (isActive ? param.MontagePathCommonActive : param.MontagePathCommonInactive)
             : isActive ? param.MontagePathSelfActive
             : param.MontagePathSelfInactive;
@@ -213,7 +215,10 @@ public partial class RecordPoint : LevelObject
 
         if (RebirthGroupMask(main))
             main.RecordPoint(this);
-        if (main.BagComponent?.GetBagItemByPart(AnchorPartType.RightHand) is ActMainActor carried && RebirthGroupMask(carried))
+        if (
+            main.BagComponent?.GetBagItemByPart(AnchorPartType.RightHand) is ActMainActor carried
+            && RebirthGroupMask(carried)
+        )
             carried.RecordPoint(this);
     }
 

@@ -1,0 +1,140 @@
+namespace Hollowbrink.Game.Tests.Level;
+
+/// <summary>A small stand-alone room: its rules, scene and level, a hero, and a crate on the field.</summary>
+internal static class RoomFixture
+{
+    public const int Rules = 990101,
+        Hero = 990201,
+        Crate = 990202;
+
+    /// <summary>Where the level's origin point stands, and so where the hero starts.</summary>
+    public static readonly Vector3 Origin = new(2, 0, -4);
+
+    private const string Rows = """
+        [RoomRules 990101]
+        Name = Field
+        LevelID = 990101
+        Kind = 1
+        WaitTime = 3
+        GameTime = 60
+        FormulaId = 990101
+        ResurrectionTime = 3
+
+        [MiniLevel 990101]
+        SceneName = TestField
+        SceneId = 990101
+        Size = 20;10;20
+        ResPath = Fixture/Field
+
+        [SceneInfo]
+        id,     SceneName, LoadScene
+        990101, TestField, 1
+
+        [GameFormula 990101]
+        IsGroup = 1
+        ScoreView = [10044]
+        Formula = [10044]
+
+        [SceneMonster 990201]
+        name = Hero
+        SceneObjectType = 1
+        MonsterType = 5
+        PrefabPath = Fixture/Field/Figure.prefab
+        TacticalBackpack = 1
+        max_hp = 30
+
+        [SceneMonster 990202]
+        name = Crate
+        SceneObjectType = 8
+        MonsterType = 2
+        PrefabPath = Fixture/Field/Crate.prefab
+        InitCloseGravity = 1
+        """;
+
+    private const string Level = """
+        {
+          "name": "Level_Field",
+          "components": [{ "type": "LevelShell" }, { "type": "LevelGraphMachine" }, { "type": "GraphVariables" }],
+          "children": [
+            {
+              "name": "Origin",
+              "position": [2, 0, -4],
+              "components": [
+                {
+                  "type": "SceneObjectDataShell",
+                  "m_SceneObjectType": "RecordPoint",
+                  "m_SceneObjectData": {
+                    "type": "RecordPointParam", "m_IsOriginBorn": true, "m_IsRebirth": true, "m_CanRebirth": true,
+                    "m_Useful": true, "GravityEnable": false
+                  }
+                },
+                { "type": "SubVariable" }
+              ]
+            },
+            {
+              "name": "Crate",
+              "position": [0, 0, 3],
+              "components": [
+                { "type": "SceneObjectDataShell", "m_SceneObjectType": "Building", "m_SceneObjectData": { "type": "ActBuildingParam", "TID": 990202 } },
+                { "type": "SubVariable" }
+              ]
+            }
+          ]
+        }
+        """;
+
+    private const string Figure = """
+        {
+          "name": "Figure",
+          "layer": "MainActor",
+          "components": [
+            { "type": "PhysicsCapsule", "Radius": 0.3, "Height": 1.2, "Centre": [0, 0.6, 0] },
+            { "type": "ActAnchorPoint", "m_AnchorPartBone": ["Root"] }
+          ],
+          "children": [{ "name": "Root" }]
+        }
+        """;
+
+    public static GameSceneObjectManager Objects => qkGlobalDatabase.GameSceneObjectManager;
+
+    public static GameRoomManager Rooms => qkGlobalDatabase.GameRoomManager;
+
+    public static void Run(Action<World> body) =>
+        SampleWorld.Run(
+            body,
+            ("GameData/Fixture/Field/Field.rows", Rows),
+            ("GameData/Fixture/Field/TestField.scene", """{ "children": [{ "name": "Sky" }] }"""),
+            ("GameData/Fixture/Field/Level_Field.prefab", Level),
+            ("GameData/Fixture/Field/Art_Field.prefab", """{ "name": "Art_Field" }"""),
+            (
+                "GameData/Fixture/Field/Collider_Field.prefab",
+                """{ "name": "Collider_Field", "children": [{ "name": "Floor", "position": [0, -0.5, 0], "scale": [40, 1, 40], "components": [{ "type": "PhysicsBox" }] }] }"""
+            ),
+            ("GameData/Fixture/Field/Figure.prefab", Figure),
+            ("GameData/Fixture/Field/Crate.prefab", """{ "name": "Crate", "components": [{ "type": "PhysicsBox" }] }""")
+        );
+
+    /// <summary>Boots the battle with a loaded hero as the main character, and the field as the first room.</summary>
+    public static ActMainActor StartWithHero(this World world)
+    {
+        world.StartBattle();
+        qkGlobalDatabase.Instance.m_FirstRoomID = Rules;
+        var hero = (ActMainActor)
+            Objects.CreateSceneObject(
+                SceneObjectType.Actor,
+                new ActorParam
+                {
+                    TID = Hero,
+                    IsMainChar = true,
+                    IsNetPlayer = true,
+                }
+            )!;
+        world.Await(() => hero.IsModelLoaded);
+        return hero;
+    }
+
+    /// <summary>Asks for the game as the game start does; stand-alone, the room manager answers it.</summary>
+    public static void EnterGame() => qkGlobalDatabase.GameNetManager.SendMessage(CS_EnterGame_Req.New());
+
+    public static Room RoomOf(Actor actor) => actor.m_CurRoom ?? throw new InvalidOperationException("not in a room");
+}

@@ -1,0 +1,78 @@
+using static Hollowbrink.Game.Tests.Level.RoomFixture;
+
+namespace Hollowbrink.Game.Tests.Level;
+
+public class StandAloneRoomTests
+{
+    [Fact]
+    public void The_first_room_loads_its_level_puts_the_hero_on_its_origin_counts_down_and_runs() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            var seconds = new List<int>();
+            EventSystem.RegisterEvent<int>(EventName.RoomTimeUpdate, seconds.Add);
+            EnterGame();
+
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Wait });
+            var room = RoomOf(hero);
+            Assert.Equal((Rules, 1), (room.db_room!.ID, room.m_JoinedActorList.Count));
+            Assert.NotNull(room.m_LevelShell);
+            AssertStandsAt(Origin, hero);
+            Assert.True(HandController.OverBattleInput);
+            Assert.Contains(Objects.m_SceneObjectAllList, item =>
+                item is ActBuilding { m_TID: Crate } crate && crate.m_CurRoom == room
+            );
+
+            world.StepUntil(() => room.m_State == Room.State.Running, seconds: 3.1);
+            Assert.False(HandController.OverBattleInput);
+            AssertStandsAt(Origin, hero);
+
+            seconds.Clear();
+            world.StepSeconds(2.5);
+            Assert.Equal([59, 58, 57], seconds);
+        });
+
+    [Fact]
+    public void Each_end_shows_the_result_and_enters_one_fresh_room_that_scores_from_zero() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            EnterGame();
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+            var objectCount = Objects.m_SceneObjectAllList.Count;
+            var scores = qkGlobalDatabase.LevelInfoManager;
+            const LevelDataType teamScore = LevelDataType.S_TeamMod_AddScore;
+
+            foreach (var points in (int[])[5, 7, 11])
+            {
+                var room = RoomOf(hero);
+                Assert.Equal(0, scores.GetViewScore(room, hero.Group));
+                scores.SetGroupData(hero.Group, teamScore, points, room.uid, LevelScoreGetType.ScoreAdd);
+                Assert.Equal(points, scores.GetViewScore(room, hero.Group));
+
+                // Two ends in one frame, as from two end units of one graph.
+                room.FlowMachineCallBack(FlowMachineEvent.EndLevel);
+                room.FlowMachineCallBack(FlowMachineEvent.OutTimeEndLevel);
+                Assert.Equal(Room.State.Running, room.m_State);
+                world.Step(2);
+                Assert.Equal(Room.State.Result, room.m_State);
+
+                var next = Rooms.m_DicAllMiniLevel.Values.Last();
+                Assert.NotSame(room, next);
+                world.StepUntil(() => hero.m_CurRoom == next && next.m_State == Room.State.Running, seconds: 15);
+                Assert.Equal(objectCount, Objects.m_SceneObjectAllList.Count);
+                AssertStandsAt(Origin, hero);
+            }
+
+            Assert.Equal(3, world.Log.Count(entry => entry.Message.Contains("单机进入房间")));
+            Assert.Equal(4, Rooms.m_DicAllMiniLevel.Count);
+            Assert.Equal(23, scores.GetTotalData(hero.Group, teamScore));
+        });
+
+    /// <summary>On the spot, standing on the floor a hair above it.</summary>
+    private static void AssertStandsAt(Vector3 spot, Actor actor)
+    {
+        Assert.Equal(new Vector2(spot.X, spot.Z), new Vector2(actor.Position.X, actor.Position.Z));
+        Assert.InRange(actor.Position.Y - spot.Y, 0, 0.05f);
+    }
+}
