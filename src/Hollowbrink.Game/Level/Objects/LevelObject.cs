@@ -16,8 +16,13 @@ public partial class LevelObject : SceneObject
     public bool m_LimitTick;
 
     public string m_Key = "";
+
+    /// <summary>The collision pass pairs this object only with the collider kinds in <see cref="m_ActorCheck"/>.</summary>
     public bool customColliderCheck;
+
+    /// <summary>Bit 0 main-actor colliders, 1 normal, 2 drop objects, 3 attackers.</summary>
     public int m_ActorCheck;
+
     public LevelObjectSubType m_SubType;
     public SceneNode? m_ModelsRoot;
 
@@ -38,13 +43,6 @@ public partial class LevelObject : SceneObject
     /// <summary>Raised when a live damage trigger enters the object's receiver; level scripts decide what it does.</summary>
     public EventListener<FakeActCollider> DamageEnterListener =>
         m_DamageEnterListener ??= EventListener<FakeActCollider>.New();
-
-    /// <summary>The collision pass pairs this object only with the collider kinds in <see cref="m_ActorCheck"/>.</summary>
-    public bool customColliderCheck;
-
-    /// <summary>Bit 0 main-actor colliders, 1 normal, 2 drop objects, 3 attackers.</summary>
-    public int m_ActorCheck;
-    public LevelObjectSubType m_SubType;
 
     public override SceneObjectType GetObjectType() => SceneObjectType.LevelObject;
 
