@@ -17,6 +17,7 @@ public class CombatNodeTests
             SceneObjectType = 8
             StunNum = 1
             DamageNum = 3
+            max_hp = 10
             PrefabPath = Fixture/Pebble.prefab
 
             [SceneMonster {Dummy}]
@@ -80,7 +81,7 @@ public class CombatNodeTests
         );
 
     [Fact]
-    public void A_hit_stuns_by_the_configuration_and_the_attackers_template_and_spends_a_use() =>
+    public void A_hit_stuns_and_damages_by_the_configuration_and_the_attackers_template_and_spends_a_use() =>
         RunWith(
             world =>
             {
@@ -99,10 +100,14 @@ public class CombatNodeTests
                 {
                     m_DamageMulFactor = 1.5f,
                     m_DamageAddFactor = 0.4f,
-                    m_SkillDisplayConfig = new DB_SkillDisplay { StunNum = 2 },
+                    m_SkillDisplayConfig = new DB_SkillDisplay { StunNum = 2, DamageNum = 1 },
                 };
 
+                ((ActElement)host.Owner).Hp = 7;
+
+                // floor(0.4 + 1.5 × (1 + 3)) of 7.
                 Hurt(host, attacker, trigger, config);
+                Assert.Equal(1, ((ActElement)host.Owner).Hp);
                 Hurt(host, attacker, trigger, config: null);
 
                 // floor(0.4 + 1.5 × (2 + 1)), then the template's own figure alone.
