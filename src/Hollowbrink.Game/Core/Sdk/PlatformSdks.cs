@@ -6,4 +6,6 @@ public static class PlatformSdks
     public static ICrashReporter CrashReporter { get; set; } = new LocalCrashReporter();
 
     public static IGameStoreSdk GameStore { get; set; } = new LocalGameStore();
+
+    public static Lobby.IDeviceGradingService DeviceGrading { get; set; } = new Lobby.LocalDeviceGrading();
 }
