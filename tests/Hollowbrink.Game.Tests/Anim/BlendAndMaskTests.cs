@@ -1,0 +1,108 @@
+using static Hollowbrink.Game.Anim.AnimationUtil;
+
+namespace Hollowbrink.Game.Tests.Anim;
+
+public class BlendAndMaskTests
+{
+    private static readonly Vector2 Centre = orignPos;
+
+    private static List<AnimPos> Points(params float[] thresholds) =>
+        [.. thresholds.Select(threshold => new AnimPos { Threshold = threshold })];
+
+    private static AnimPos At(float x, float y) => new() { Pos = new Rect(x, y, 10, 10) };
+
+    [Theory]
+    [InlineData(1.5f, 0, 0.5f, 0.5f)]
+    [InlineData(3, 0, 0, 1)]
+    [InlineData(-1, 1, 0, 0)]
+    public void A_line_of_points_shares_the_weight_between_the_two_around_the_value(
+        float value,
+        float a,
+        float b,
+        float c
+    )
+    {
+        var points = Points(0, 1, 2);
+        SetWeightInGraph(BlendType.ForOneD, points, value, value, 0, 0, 0);
+        Assert.Equal([a, b, c], points.Select(point => point.Weight));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0, 0.5f, 0, 0.5f)]
+    [InlineData(1, 1, 0.5f, 0.5f, 0)]
+    [InlineData(0, 0, 0, 0, 1)]
+    [InlineData(0, -1, 0, 0, 1)] // Outside the cone of its neighbours: all to the centre.
+    public void Points_around_a_centre_weigh_by_direction_and_distance(
+        float x,
+        float y,
+        float right,
+        float up,
+        float centre
+    )
+    {
+        List<AnimPos> points = [At(Centre.X, Centre.Y), At(Centre.X + 100, Centre.Y), At(Centre.X, Centre.Y - 100)];
+        SetWeightInGraph(BlendType.ForTwoD, points, 0, x, y, 100, 100);
+        Assert.Equal([centre, right, up], points.Select(point => point.Weight), new Tolerance());
+    }
+
+    [Fact]
+    public void Without_a_centre_the_weight_left_over_is_spread_over_every_point_and_clips_take_their_share()
+    {
+        List<AnimPos> points = [At(Centre.X + 100, Centre.Y), At(Centre.X, Centre.Y - 100)];
+        var clip = new AnimationElement();
+        points[0].anim = [clip];
+        SetWeightInGraph(BlendType.ForTwoD, points, 0, 0.25f, 0, 100, 100);
+        Assert.Equal([0.625f, 0.375f], points.Select(point => point.Weight), new Tolerance());
+        Assert.Equal(0.625f, clip.mClipData.desWeight, 1e-5f);
+    }
+
+    [Fact]
+    public void A_masked_clip_moves_only_its_bones_and_each_mask_has_a_state_of_its_own() =>
+        FreshWorld.Run(world =>
+        {
+            var root = new SceneNode("Model");
+            var arm = new SceneNode("Arm", root);
+            var hand = new SceneNode("Hand", arm);
+            var leg = new SceneNode("Leg", root);
+            var player = root.Add<ClipPlayer>();
+            var wave = new MotionClip
+            {
+                Name = "Wave",
+                Length = 1,
+                Tracks = [Turn("Arm"), Turn("Hand"), Turn("Leg")],
+            };
+            var element = new AnimationElement();
+            element.InitData(wave, true, 1, 1, false, 0, 0);
+            element.mClipData.BoneDatas.Add(new BoneData("Arm", 3));
+            element.SetCurTime(0.5f);
+
+            var info = GetAnimInfo(player);
+            info.PlayAnim(element.mClipData);
+            player.Sample();
+            Assert.Equal(("Wave@0", 8), (player.States[0].Name, player.States[0].Layer));
+            Assert.NotEqual(Quaternion.Identity, arm.LocalRotation);
+            Assert.NotEqual(Quaternion.Identity, hand.LocalRotation);
+            Assert.Equal(Quaternion.Identity, leg.LocalRotation);
+
+            // Taking the arm out again leaves the mask empty, which moves the whole model, on the lower layer.
+            element.mClipData.BoneDatas.Add(new BoneData("Arm", -1));
+            info.PlayAnim(element.mClipData);
+            player.Sample();
+            Assert.Equal(("Wave@1", 8), (player.States[1].Name, player.States[1].Layer));
+            Assert.NotEqual(Quaternion.Identity, leg.LocalRotation);
+        });
+
+    private static BoneTrack Turn(string bone)
+    {
+        var track = new BoneTrack(bone);
+        track[PoseChannel.Turn, 0] = new Curve(new CurveKey(0, 0), new CurveKey(1, 90));
+        return track;
+    }
+
+    private sealed class Tolerance : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-4f;
+
+        public int GetHashCode(float value) => 0;
+    }
+}
