@@ -236,6 +236,35 @@ public class CombatNodeTests
         );
 
     [Fact]
+    public void Objects_made_into_a_full_hand_fault_after_the_first_and_the_chain_goes_on() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, _) = world.HeroAndBall("Stocker");
+                var before = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Count;
+
+                hero.SkillFlowComponent!.Raise("stock");
+
+                AssertSaid("fault done");
+                Assert.Equal(before + 1, qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Count);
+                Assert.Equal(CarryFixture.Ball, hero.BagComponent!.m_CurItem?.GetSceneObject()?.m_TID);
+            },
+            CarryFixture.Sources,
+            (
+                "Stocker",
+                Graph(
+                    $$"""
+                    "onStock": { "type": "FlowCustomEvent", "EventName": "stock", "False": "stock" },
+                    "stock": { "type": "FlowSpawnActorto", "Owner(拥有者)": "@self", "TID": {{CarryFixture.Ball}}, "Count": 3,
+                      "Spawnto(生成到)": "SpawntoHandorBag", "Spawn Fault(生成失败)": "fault", "Output(逻辑流输出)": "done" },
+                    {{Say("fault")}} {{Say("done")}}
+                    """
+                )
+            )
+        );
+
+    [Fact]
     public void A_hit_without_a_trigger_is_reported_with_the_place_of_the_node() =>
         Run(
             world =>
