@@ -154,18 +154,20 @@ public sealed partial class CameraController(Camera camera)
 
     public void SetUniqueCameraPriority(CameraType type, int priority) => Core.SetUniqueCameraPriority(type, priority);
 
-    public void BlendVirtualCamera(
+    /// <summary>False when no blend starts; the callback then never runs.</summary>
+    public bool BlendVirtualCamera(
         VirtualCamera? blendOut,
         VirtualCamera? blendIn,
         BlendStyle style,
         float time,
         Action<bool>? onFinish = null
-    ) => Core.MainBrain?.CustomBlendCamera(blendOut, blendIn, new(style, time), onFinish);
+    ) => Core.MainBrain?.CustomBlendCamera(blendOut, blendIn, new(style, time), onFinish) == true;
 
     public void BreakBlend(VirtualCamera? blendOut, VirtualCamera? blendIn) =>
         Core.MainBrain?.BreakBlend(blendOut, blendIn);
 
-    public void ChangeWatchCamera(
+    /// <summary>False when no blend starts; the callback then never runs.</summary>
+    public bool ChangeWatchCamera(
         VirtualCamera? watched,
         BlendStyle style,
         float time,
@@ -174,18 +176,18 @@ public sealed partial class CameraController(Camera camera)
     )
     {
         watched?.IsActive = true;
-        Core.MainBrain?.CurrentBlendCamera(watched, new(style, time, customCurve), onFinish);
+        return Core.MainBrain?.CurrentBlendCamera(watched, new(style, time, customCurve), onFinish) == true;
     }
 
     /// <summary>Blends back to the free look.</summary>
-    public void ResetCamera(BlendStyle style, float time, Curve? customCurve = null, Action<bool>? onFinish = null)
+    public bool ResetCamera(BlendStyle style, float time, Curve? customCurve = null, Action<bool>? onFinish = null)
     {
         InitCameraActive();
 
         // A level's camera outranks the free look, and would refuse the blend for as long as it is active.
         if (CurrentActiveCamera is { m_CameraType: >= CameraType.SceneLook } levelCamera)
             levelCamera.IsActive = false;
-        ChangeWatchCamera(Core.FreeLook, style, time, customCurve, onFinish);
+        return ChangeWatchCamera(Core.FreeLook, style, time, customCurve, onFinish);
     }
 
     public void SetCameraCulling(CameraCulling culling, bool enable)

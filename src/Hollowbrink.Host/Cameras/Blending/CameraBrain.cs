@@ -23,13 +23,12 @@ public sealed class CameraBrain : NodeComponent
     public static bool CanBlend(VirtualCamera blendOut, VirtualCamera blendIn) =>
         !blendOut.IsActive || !blendOut.IsRunning || blendOut.Priority <= blendIn.Priority;
 
-    public void CurrentBlendCamera(VirtualCamera? camera, BlendDefinition definition, Action<bool>? onFinish = null)
-    {
-        if (CurrentCamera != camera)
-            CustomBlendCamera(CurrentCamera, camera, definition, onFinish);
-    }
+    /// <summary>False when no blend starts, and the callback will never run.</summary>
+    public bool CurrentBlendCamera(VirtualCamera? camera, BlendDefinition definition, Action<bool>? onFinish = null) =>
+        CurrentCamera != camera && CustomBlendCamera(CurrentCamera, camera, definition, onFinish);
 
-    public void CustomBlendCamera(
+    /// <summary>False when the blend is refused, and the callback will never run.</summary>
+    public bool CustomBlendCamera(
         VirtualCamera? blendOut,
         VirtualCamera? blendIn,
         BlendDefinition definition,
@@ -42,7 +41,7 @@ public sealed class CameraBrain : NodeComponent
             || !CanBlend(blendOut, blendIn)
             || Incoming(blendOut, blendIn) is not { } incoming
         )
-            return;
+            return false;
 
         if (Joins(m_MainBlend, blendOut) && blendIn.IsActive)
         {
@@ -57,6 +56,7 @@ public sealed class CameraBrain : NodeComponent
             m_ActiveBlendList.Add(new CameraBlend());
             m_ActiveBlendList[^1].Start(blendOut, incoming, definition, onFinish);
         }
+        return true;
     }
 
     /// <summary>Ends the blend between two cameras in the next frame, without its callback.</summary>
