@@ -1,0 +1,194 @@
+using static Hollowbrink.Game.Tests.Level.RoomFixture;
+
+namespace Hollowbrink.Game.Tests.Level;
+
+public class LevelDataTests
+{
+    private const ulong RoomA = 7,
+        RoomB = 8;
+
+    private static LevelInfoManager Data => qkGlobalDatabase.LevelInfoManager;
+
+    [Fact]
+    public void Stand_alone_moons_and_gold_also_fill_their_companions_and_every_store_notifies() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var changes = new List<(LevelDataType Type, int Value, int Change)>();
+            Data.RegisterSingleScoreChange((_, _, type, value, change, _) => changes.Add((type, value, change)));
+
+            Data.SetSingleData(1, LevelDataType.MoonNum, 5, RoomA, LevelScoreGetType.Pick);
+            Data.SetSingleData(1, LevelDataType.MoonNum, 5, RoomA, LevelScoreGetType.Pick);
+            Data.SetSingleData(1, LevelDataType.Get_GoldNum, 3, RoomA, LevelScoreGetType.Pick);
+
+            Assert.Equal(
+                [
+                    (LevelDataType.Group_MoonNum, 5, 5),
+                    (LevelDataType.MoonNum, 5, 5),
+                    (LevelDataType.Group_MoonNum, 5, 0),
+                    (LevelDataType.MoonNum, 5, 0),
+                    (LevelDataType.SingleLevelGoldNum, 3, 3),
+                    (LevelDataType.SingleLevelAllGoldNum, 3, 3),
+                    (LevelDataType.Get_GoldNum, 3, 3),
+                ],
+                changes
+            );
+
+            qkGlobalDatabase.Instance.m_ConnectServer = true;
+            changes.Clear();
+            Data.SetSingleData(2, LevelDataType.Get_GoldNum, 4, RoomA, LevelScoreGetType.Pick);
+            Assert.Equal([(LevelDataType.Get_GoldNum, 4, 4)], changes);
+        });
+
+    [Fact]
+    public void Values_are_kept_apart_by_room_and_summed_over_rooms() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = (Actor)Objects.CreateSceneObject(SceneObjectType.Actor, new ActorParam { TID = Hero })!;
+            const LevelDataType kills = LevelDataType.KillMonster;
+            Data.SetSingleData(hero.m_UID, kills, 2, RoomA, LevelScoreGetType.Pick);
+            Data.SetSingleData(hero.m_UID, kills, 3, RoomB, LevelScoreGetType.Pick);
+            Data.SetSingleData(99, kills, 1, RoomB, LevelScoreGetType.Pick);
+            Data.SetGroupData(hero.Group, kills, 6, RoomB, LevelScoreGetType.Pick);
+            Data.SetLevelSpecialData(RoomA, LevelDataType.RaceAgainstTimeCoinBigTypeA, 9);
+            Data.SetLevelSpecialData(RoomA, LevelDataType.LevelSpecialDataLine, 1);
+
+            Assert.Equal(
+                (2, 3, 5),
+                (
+                    Data.GetData(hero, true, kills, RoomA),
+                    Data.GetData(kills, RoomB, hero),
+                    Data.GetTotalData(hero, true, kills)
+                )
+            );
+            Assert.Equal(
+                (6, 6, 0),
+                (
+                    Data.GetData(hero, false, kills, RoomB),
+                    Data.GetTotalData(hero.Group, kills),
+                    Data.GetData(kills, RoomA, hero.Group)
+                )
+            );
+            Assert.Equal(9, Data.GetData(hero, true, LevelDataType.RaceAgainstTimeCoinBigTypeA, RoomA));
+            Assert.Equal(0, Data.GetData(hero, true, LevelDataType.LevelSpecialDataLine, RoomA));
+            Assert.Equal(
+                new Dictionary<ulong, int> { [hero.m_UID] = 2, [99] = 0 },
+                Data.GetAllSingleDataByDataType(kills, RoomA)
+            );
+            Assert.Equal(2, world.Errors.Count(error => error.Contains("不是关卡特有数据枚举")));
+
+            Data.Clear();
+            Assert.Equal((0, "没有个人数据\n"), (Data.GetTotalData(hero, true, kills), Data.ContentToString()));
+        });
+
+    [Fact]
+    public void Ranks_share_equal_scores_and_the_client_guesses_the_winner_only_without_the_servers_word() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var room = new Room
+            {
+                db_room = DB_RoomRules.Find(Rules),
+                uid = RoomA,
+                m_Mode = Room.Mode.PVP,
+            };
+            foreach (var group in (int[])[1, 2, 2, 3])
+            {
+                var actor = Join(room, group);
+                if (group == 2)
+                    Data.SetSingleData(actor.m_UID, LevelDataType.KillMonster, 1, RoomA, LevelScoreGetType.Pick);
+            }
+            const LevelDataType shown = LevelDataType.S_TeamMod_AddScore;
+            foreach (var (group, score) in (ReadOnlySpan<(int, int)>)[(1, 10), (2, 20), (3, 20)])
+                Data.SetGroupData(group, shown, score, RoomA, LevelScoreGetType.ScoreAdd);
+
+            Assert.Equal((3, 1, 1), (Data.GetRank(room, 1), Data.GetRank(room, 2), Data.GetRank(room, 3)));
+
+            // Nobody has a level score yet: nobody wins.
+            Assert.False(room.IsWin(1) || room.IsWin(2) || room.IsWin(3));
+            Data.SetGroupData(3, LevelDataType.LevelScore, 40, RoomA, LevelScoreGetType.Win);
+            Data.SetGroupData(2, LevelDataType.LevelScore, 40, RoomA, LevelScoreGetType.Win);
+            Assert.True(room.IsWin(2), "the tie goes to the group of the first actor in the list");
+
+            room.win_group = [3];
+            Assert.Equal((false, true), (room.IsWin(2), room.IsWin(3)));
+            room.m_Mode = Room.Mode.PVE;
+            room.win_group = null;
+            Assert.True(room.IsWin(1));
+
+            Data.SetGroupData(1, LevelDataType.LevelScore, 40, RoomB, LevelScoreGetType.Win);
+            Data.SetGroupData(2, LevelDataType.LevelScore, 10, RoomB, LevelScoreGetType.Win);
+            var rows = Data.GetRankData();
+            Assert.Equal(
+                [(2, 50, 0), (1, 40, 1), (3, 40, 1)],
+                rows.Select(row => (row.Group, row.GroupLevelScore, row.Rank))
+                    .OrderBy(row => row.Rank)
+                    .ThenBy(row => row.Group)
+            );
+            Assert.Equal([Hero, Hero], rows.Single(row => row.Group == 2).TIDs!);
+        });
+
+    [Fact]
+    public void Combos_grow_per_actor_and_room_and_only_the_main_characters_own_room_tells_it() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var own = new List<int>();
+            var all = new List<ulong>();
+            Data.RegisterComboInfoChange((_, _, combo, _, _) => own.Add(combo));
+            Data.OnComboInfoChange += (actor, _, _, _, _, _, _) => all.Add(actor);
+            var hero = (Actor)
+                Objects.CreateSceneObject(
+                    SceneObjectType.Actor,
+                    new ActorParam
+                    {
+                        TID = Hero,
+                        IsMainChar = true,
+                        IsNetPlayer = true,
+                    }
+                )!;
+            var room = new Room { uid = RoomA };
+            room.m_JoinedActorList.Add(hero);
+            hero.SetCurRoom(room);
+
+            Data.HandleComboInfo(
+                new MSG_ComboInfoChange
+                {
+                    actor_uid = hero.m_UID,
+                    room_uid = RoomA,
+                    combo = 1,
+                }
+            );
+            Data.HandleComboInfo(
+                new MSG_ComboInfoChange
+                {
+                    actor_uid = hero.m_UID,
+                    room_uid = RoomA,
+                    combo = 2,
+                }
+            );
+            Data.HandleComboInfo(
+                new MSG_ComboInfoChange
+                {
+                    actor_uid = hero.m_UID,
+                    room_uid = RoomB,
+                    combo = 5,
+                }
+            );
+
+            Assert.True(Data.TryGetCurCombo(hero.m_UID, RoomA, out var latest));
+            Assert.Equal(2, latest!.Combo);
+            Assert.Equal([1, 2], own);
+            Assert.Equal(3, all.Count);
+            Assert.False(Data.TryGetComboList(hero.m_UID, 99, out _));
+        });
+
+    private static Actor Join(Room room, int group)
+    {
+        var actor = (Actor)Objects.CreateSceneObject(SceneObjectType.Actor, new ActorParam { TID = Hero })!;
+        actor.Group = group;
+        room.m_JoinedActorList.Add(actor);
+        return actor;
+    }
+}
