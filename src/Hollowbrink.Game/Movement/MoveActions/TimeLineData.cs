@@ -11,15 +11,39 @@ public sealed class TimeLineData
     public Action? OnReverseAction;
 
     private int m_RootHashCode;
+    private bool m_IsRunning;
+    private bool m_IsPause;
+    private bool m_IsReverse;
+    private bool m_IsReplace;
 
     /// <summary>Differs for every use, though the states themselves are pooled.</summary>
     public int ID { get; set; }
     public string? Name { get; set; }
     public float CurrentTime { get; set; }
-    public bool IsRunning { get; set; }
-    public bool IsPause { get; set; }
-    public bool IsReverse { get; set; }
-    public bool IsReplace { get; set; }
+
+    public bool IsRunning
+    {
+        get => m_IsRunning;
+        set => m_IsRunning = value;
+    }
+
+    public bool IsPause
+    {
+        get => m_IsPause;
+        set => m_IsPause = value;
+    }
+
+    public bool IsReverse
+    {
+        get => m_IsReverse;
+        set => m_IsReverse = value;
+    }
+
+    public bool IsReplace
+    {
+        get => m_IsReplace;
+        set => m_IsReplace = value;
+    }
     public bool HasOutputPause { get; set; }
 
     public bool IsWork => !HasTimeOut() && (IsRunning || IsPause);

@@ -54,6 +54,22 @@ public sealed class FlowSpawn : FlowDataBase
 
     public string m_Path_CT => m_TriggerCT.m_Path;
 
+    public FlowValue? m_DamageActorOwner => m_Trigger.m_DamageActorOwner;
+
+    public FlowValue? m_DamageActorOwner_CT => m_TriggerCT.m_DamageActorOwner;
+
+    public FlowValue? m_DamageActor => m_Trigger.m_DamageActor;
+
+    public FlowValue? m_DamageActor_CT => m_TriggerCT.m_DamageActor;
+
+    public FlowValue<SkillFlow>? m_DamageAttackerFunction => m_Trigger.m_DamageAttackerFunction;
+
+    public FlowValue<SkillFlow>? m_DamageAttackerFunction_CT => m_TriggerCT.m_DamageAttackerFunction;
+
+    public FlowValue<SkillFlow>? m_DamageVictimFunction => m_Trigger.m_DamageVictimFunction;
+
+    public FlowValue<SkillFlow>? m_DamageVictimFunction_CT => m_TriggerCT.m_DamageVictimFunction;
+
     public override FlowOutput? GetNextNode(FlowInfo root) => output;
 
     public override void Declare(FlowBody body)
