@@ -5,5 +5,9 @@ public partial class CombineTriggerComponent(ActElement owner) : IComponent<ActE
 {
     public void LeaveRoom() { }
 
+    /// <summary>Switches the colliders of one combine trigger, named with its owner's uid; before the model loads, later.</summary>
+    [Unbuilt]
+    public void SetActive(string name, bool active) { }
+
     public override ComponentEnum GetComponentEnum() => ComponentEnum.CombineTriggerComponent;
 }
