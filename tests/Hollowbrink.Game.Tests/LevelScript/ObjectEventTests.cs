@@ -1,0 +1,119 @@
+using Hollowbrink.Host.FlowGraph;
+using static Hollowbrink.Game.Tests.LevelScript.LevelGraphs;
+using static Hollowbrink.Game.Tests.Scene.SceneFixture;
+
+namespace Hollowbrink.Game.Tests.LevelScript;
+
+public class ObjectEventTests
+{
+    /// <summary>Its "value" output reads whatever the test holds.</summary>
+    private sealed class Holds(Func<object?> value) : ScriptUnit
+    {
+        protected override void DefinePorts() => ValueOutput("value", _ => value());
+    }
+
+    /// <summary>Records the "object" of the event it follows.</summary>
+    private static Probe Recorder(ScriptUnit source, List<SceneObject?> seen) =>
+        new(flow => seen.Add(flow.GetValue(source.FindValueOutput("object")!) as SceneObject));
+
+    [Fact]
+    public void A_destroyed_target_fires_into_a_recorded_delay_that_still_knows_the_object() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var (crate, other) = (world.Loaded(NewCrate()), world.Loaded(NewCrate()));
+            var graph = new ScriptGraph();
+            var destroyed = graph.Add(new OnDestroyEvent());
+            graph.ConnectValue(
+                graph.Add(new Holds(() => new List<SceneObject> { crate })),
+                "value",
+                destroyed,
+                "targets"
+            );
+            var wait = new DelayUnit { IsRecordData = true };
+            graph.Add(wait);
+            var seen = new List<SceneObject?>();
+            var after = graph.Add(Recorder(destroyed, seen));
+            graph.ConnectControl(destroyed, "onDestory", wait, "Enter");
+            graph.ConnectControl(wait, "Completed", after, "in");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+
+            Objects.RemoveSceneObject(other);
+            Objects.RemoveSceneObject(crate);
+            machine.UpdateScript(0.5f);
+            Assert.Empty(seen);
+            machine.UpdateScript(0.5f);
+
+            Assert.Equal([crate], seen);
+        });
+
+    [Fact]
+    public void A_buff_state_unit_watches_every_state_until_a_refresh_narrows_it() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.Loaded(NewActor(Hero));
+            var graph = new ScriptGraph();
+            var added = graph.Add(new AddBuffStateUnit());
+            graph.ConnectValue(graph.Add(new Holds(() => new List<SceneObject> { hero })), "value", added, "targets");
+            graph.ConnectValue(
+                graph.Add(new Holds(() => new List<BuffState> { BuffState.Stun })),
+                "value",
+                added,
+                "buffList"
+            );
+            var seen = new List<SceneObject?>();
+            graph.ConnectControl(added, "onAdd", graph.Add(Recorder(added, seen)), "in");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+
+            hero.AddBuffState(BuffState.Invincible, false, false);
+            Assert.Single(seen);
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                added.refresh.Action(flow);
+            hero.AddBuffState(BuffState.Invincible, false, false);
+            hero.AddBuffState(BuffState.Stun, false, false);
+            hero.AddBuffState(BuffState.Stun, false, false);
+
+            Assert.Equal([hero, hero, hero], seen);
+        });
+
+    [Fact]
+    public void Events_stop_with_the_level_unless_they_outlive_it() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crates = new[] { world.Loaded(NewCrate()), world.Loaded(NewCrate()) };
+            var graph = new ScriptGraph();
+            var seen = new List<SceneObject?>();
+            var units = new[]
+            {
+                new OnVisibleChangeEvent(),
+                new OnVisibleChangeEvent { afterLevelEnd = true },
+            };
+            for (var i = 0; i < 2; i++)
+            {
+                var target = crates[i];
+                graph.Add(units[i]);
+                graph.ConnectValue(
+                    graph.Add(new Holds(() => new List<SceneObject> { target })),
+                    "value",
+                    units[i],
+                    "targets"
+                );
+                graph.ConnectControl(units[i], "onChange", graph.Add(Recorder(units[i], seen)), "in");
+            }
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+            machine.LevelEnd();
+
+            foreach (var crate in crates)
+                crate.NetVisible = !crate.NetVisible;
+            Assert.Equal([crates[1]], seen);
+            machine.LevelDestory();
+            crates[1].NetVisible = !crates[1].NetVisible;
+
+            Assert.Single(seen);
+        });
+}
