@@ -56,6 +56,16 @@ public class BlendAndMaskTests
         Assert.Equal(0.625f, clip.mClipData.desWeight, 1e-5f);
     }
 
+    [Theory]
+    [InlineData(1, 1, 0.001f)] // On the point the distance is never 0.
+    [InlineData(1.0625f, 1, 0.062f)] // Halves of a thousandth go to the even neighbour.
+    [InlineData(1.1875f, 1, 0.188f)]
+    [InlineData(1.0004f, 1, 0.001f)]
+    [InlineData(2, 2, 2)] // The border counts as inside.
+    [InlineData(2.01f, 2, -1)]
+    public void A_legacy_sample_measures_its_distance_inside_its_rectangle(float x, float y, float expected) =>
+        Assert.Equal(expected, new AniNode("k", "Run", 1, 1, 0.5f, 0, 2, 2).GetWeight(x, y), 1e-6f);
+
     [Fact]
     public void A_masked_clip_moves_only_its_bones_and_each_mask_has_a_state_of_its_own() =>
         FreshWorld.Run(world =>

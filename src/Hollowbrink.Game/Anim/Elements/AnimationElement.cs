@@ -23,9 +23,9 @@ public sealed partial class AnimationElement
     /// <summary>Set on the elements that come from a montage slot.</summary>
     public bool m_IsMontage;
 
-    public readonly List<EffectInfo> m_EffectList = [];
-    public readonly List<AudioInfo> m_AudioList = [];
-    public readonly List<FeelInfo> m_FeelList = [];
+    public List<EffectInfo> m_EffectList = [];
+    public List<AudioInfo> m_AudioList = [];
+    public List<FeelInfo> m_FeelList = [];
 
     public float EffectiveWeight => mClipData.weight * mClipData.desWeight * mClipData.BlendWeight;
 
@@ -45,6 +45,10 @@ public sealed partial class AnimationElement
         (data.desWeight, data.BlendWeight, data.baseLayer) = (1, 1, ClipData.DefaultBaseLayer);
         data.BoneDatas.Clear();
     }
+
+    /// <summary>Takes the other element's timed events as its own lists, not as copies.</summary>
+    public void ShareEventsOf(AnimationElement source) =>
+        (m_EffectList, m_AudioList, m_FeelList) = (source.m_EffectList, source.m_AudioList, source.m_FeelList);
 
     public void SetCurTime(float time)
     {

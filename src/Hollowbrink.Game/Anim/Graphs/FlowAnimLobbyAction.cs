@@ -9,4 +9,5 @@ public enum FlowAnimLobbyAction
     BeTrampled,
     Idle,
     Run,
+    GameResult,
 }

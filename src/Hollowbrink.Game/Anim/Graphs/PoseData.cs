@@ -1,11 +1,13 @@
 namespace Hollowbrink.Game.Anim;
 
-[Unbuilt]
-public partial class PoseData
+/// <summary>One clip state of a captured pose.</summary>
+public sealed class PoseData
 {
     public MotionClip? clip;
     public bool loop;
     public float weight;
+
+    /// <summary>Always 0 when captured: a pose is held still.</summary>
     public float speed;
 
     /// <summary>True for additive blending.</summary>
