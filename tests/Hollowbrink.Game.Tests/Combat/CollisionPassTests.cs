@@ -1,0 +1,107 @@
+using static Hollowbrink.Game.Tests.Combat.CombatFixture;
+
+namespace Hollowbrink.Game.Tests.Combat;
+
+public class CollisionPassTests
+{
+    [Fact]
+    public void A_weapon_switched_on_by_its_row_hits_a_monster_once_again_after_its_cool_down_and_never_its_owner() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.StartHero(new Vector3(20, 0, 0));
+            var attacker = world.Spawn(Monster, Vector3.Zero);
+            var victim = world.Spawn(Monster, new Vector3(0, 0, 0.8f));
+            var fist = attacker.Fist();
+            Assert.Equal((NewColliderType.Attacker, false), (fist.NewColliderType, fist.m_Active));
+            Assert.Equal(NewColliderType.MainActor, hero.Torso().NewColliderType);
+
+            attacker.Punching(true);
+            world.Step(5);
+            Assert.Equal((1, 0), (fist.HitsOn(victim), fist.HitsOn(attacker)));
+            Assert.Same(victim, attacker.DoEventComponent!.AttackUserdata?.target);
+
+            world.StepSeconds(0.3);
+            Assert.Equal(1, fist.HitsOn(victim));
+            world.StepSeconds(0.3);
+            Assert.Equal(2, fist.HitsOn(victim));
+            Assert.Equal(0, fist.HitsOn(hero));
+        });
+
+    [Fact]
+    public void A_fast_fist_that_crosses_a_body_between_two_frames_still_hits_it() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            world.StartHero(new Vector3(20, 0, 0));
+            var attacker = world.Spawn(Monster, new Vector3(0, 0, -3));
+            var victim = world.Spawn(Monster, new Vector3(0, 0, 3));
+            attacker.Punching(true);
+            world.Step(2);
+            Assert.Equal(0, attacker.Fist().HitsOn(victim));
+
+            // Moved, not placed: a placed object starts its sweep afresh.
+            attacker.Position = new Vector3(0, 0, 6);
+            world.Step();
+            Assert.Equal(1, attacker.Fist().HitsOn(victim));
+        });
+
+    [Fact]
+    public void Nothing_is_tested_while_the_main_characters_room_is_between_rounds() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.StartHero(new Vector3(20, 0, 0));
+            var attacker = world.Spawn(Monster, Vector3.Zero);
+            var victim = world.Spawn(Monster, new Vector3(0, 0, 0.8f));
+            hero.m_CurRoom = new Room { m_State = Room.State.LevelEnd };
+            attacker.Punching(true);
+            world.Step(3);
+            Assert.Equal(0, attacker.Fist().HitsOn(victim));
+
+            hero.m_CurRoom.m_State = Room.State.Running;
+            world.Step(2);
+            Assert.Equal(1, attacker.Fist().HitsOn(victim));
+        });
+
+    [Fact]
+    public void A_still_attacker_stops_counting_down_its_cool_downs_until_it_moves_again() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            world.StartHero(new Vector3(20, 0, 0));
+            var (owner, target) = (NewCrate(), NewCrate());
+            var fist = Collider(owner, ColliderType.Attacker, Vector3.Zero);
+            Collider(target, ColliderType.Body, new Vector3(0, 0, 0.5f));
+            (fist.m_HitCD, fist.m_MaxHitCount, fist.m_AttackData.executeEvent) = (
+                0.1f,
+                -1,
+                ForceEventType.GeneralAttack
+            );
+            fist.SetActive(true, null, 0, 1);
+
+            world.StepSeconds(0.5);
+            Assert.Equal(1, fist.HitsOn(target));
+
+            world.Step();
+            fist.Node.Position += new Vector3(0, 0, 0.01f);
+            world.StepSeconds(0.2);
+            Assert.Equal(2, fist.HitsOn(target));
+        });
+
+    private static SceneObject NewCrate() =>
+        Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate })!;
+
+    private static ActCollider Collider(SceneObject owner, ColliderType type, Vector3 at)
+    {
+        // Set up before the node wakes, as a template's collider is.
+        var node = new SceneNode(type.ToString()) { Position = at };
+        node.SetActive(false);
+        var collider = node.Add<ActCollider>();
+        (collider.m_Actor, collider.m_Type, collider.m_Radius) = (owner, type, 0.3f);
+        node.SetActive(true);
+        if (type == ColliderType.Body)
+            collider.SetActive(true, null, 0, 1);
+        return collider;
+    }
+}
