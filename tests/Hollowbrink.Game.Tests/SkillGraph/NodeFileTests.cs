@@ -1,0 +1,130 @@
+using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
+
+namespace Hollowbrink.Game.Tests.SkillGraph;
+
+/// <summary>Bodies whose layout follows a node's settings, written and read back.</summary>
+public class NodeFileTests
+{
+    private const string Splash = "Assets/GameData/Fixture/DT_Splash.prefab";
+
+    [Fact]
+    public void Bodies_that_follow_their_settings_read_back_what_they_wrote_asset_paths_included() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var graph = new SkillFlow(SkillFlow.Type.Flow, "Settings.bytes");
+                var actors = new FlowSpawn { Count = 3 };
+                actors.FitTransformsToCount();
+                actors.m_Scale[2]!.default_val = new Vector3(2, 2, 2);
+                var trigger = new FlowSpawn { spawnType = FlowSpawn.SpawnTypeEnum.DamageTriggerCT };
+                trigger.m_TriggerCT.m_Path = Splash;
+                Add(
+                    graph,
+                    actors,
+                    trigger,
+                    new FlowChangeAttr
+                    {
+                        m_AttrInput = FlowChangeAttr.AttrType.Attribute_Scale,
+                        m_ValueTypeInput = FlowChangeAttr.InputType.Permillage,
+                        m_ValueSingleInput = new() { default_val = 1500 },
+                    },
+                    new FlowCreateSuctionSceneObject
+                    {
+                        locationtype = FlowCreateSuctionSceneObject.SuctionLocation.World,
+                        SuctionType = SuctionComponent.SuctionAreaType.Point,
+                        m_Radius = new() { default_val = 4 },
+                    },
+                    new FlowHitConfigAndResult
+                    {
+                        m_DamageConfigParamEnum = FlowHitConfigAndResult.DamageConfigParamEnum.Confine,
+                    },
+                    new FlowGetBoneWorldPosition
+                    {
+                        TargetType = FlowGetBoneWorldPosition.AnhorPointPositionTargetType.AnchorCustomBone,
+                        m_AnchorCustomBone = new() { default_val = 7 },
+                    }
+                );
+
+                var written = graph.ToBytes();
+                var read = Read(written);
+
+                Assert.Equal(written, read.ToBytes());
+                var nodes = read.container.m_NodeList;
+                var (readActors, readTrigger) = (
+                    Assert.IsType<FlowSpawn>(nodes[0]),
+                    Assert.IsType<FlowSpawn>(nodes[1])
+                );
+                Assert.Equal((3, 3), (readActors.m_Position.Count, readActors.m_Scale.Count));
+                Assert.Equal(new Vector3(2, 2, 2), readActors.m_Scale[2]!.default_val);
+                Assert.Equal(Splash, readTrigger.m_Path_CT);
+                Assert.Equal(1500, Assert.IsType<FlowChangeAttr>(nodes[2]).m_ValueSingleInput!.default_val);
+                Assert.Equal(4, Assert.IsType<FlowCreateSuctionSceneObject>(nodes[3]).m_Radius!.default_val);
+                Assert.Equal(
+                    FlowHitConfigAndResult.DamageConfigParamEnum.Confine,
+                    Assert.IsType<FlowHitConfigAndResult>(nodes[4]).m_DamageConfigParamEnum
+                );
+                Assert.Equal(7, Assert.IsType<FlowGetBoneWorldPosition>(nodes[5]).m_AnchorCustomBone!.default_val);
+                world.StepUntil(() => readTrigger.m_TriggerCT.m_DamageTriggerAsset != null);
+            },
+            [("GameData/Fixture/DT_Splash.prefab", """{ "name": "DT_Splash" }""")]
+        );
+
+    [Fact]
+    public void An_editor_sees_a_spawns_pins_by_its_count_and_a_timeline_by_its_entries() =>
+        FreshWorld.Run(_ =>
+        {
+            var spawn = new FlowSpawn { Count = 2 };
+
+            Assert.Equal(
+                [
+                    "Input(逻辑流输入)",
+                    "Output(逻辑流输出)",
+                    "Actor(要生成的对象，支持列表选择和搜索)",
+                    "Owner(生成对象的拥有者)",
+                    "Return0",
+                    "0_Position（单个生成对象的三维变换，视Count数字添加引脚数)",
+                    "0_Rotation（单个生成对象的三维变换，视Count数字添加引脚数)",
+                    "0_Scale（单个生成对象的三维变换，视Count数字添加引脚数)",
+                    "Return1",
+                    "1_Position（单个生成对象的三维变换，视Count数字添加引脚数)",
+                    "1_Rotation（单个生成对象的三维变换，视Count数字添加引脚数)",
+                    "1_Scale（单个生成对象的三维变换，视Count数字添加引脚数)",
+                    "SpawnType(生成方式，列表选择)",
+                ],
+                spawn.GeneralField().Select(field => field.key)
+            );
+            Assert.Equal(2, spawn.m_Position.Count);
+            Assert.Equal(
+                [
+                    "Play",
+                    "PlayFromStart",
+                    "Pause",
+                    "Reverse",
+                    "ReverseFromEnd",
+                    "Curve(无关联时,读时间长度)",
+                    "TimeLength(时间长度)",
+                    "OnStart",
+                    "OnFinish",
+                    "OnStop",
+                    "OnPause",
+                    "流被覆盖(已弃)",
+                    "TimelineObject",
+                ],
+                new FlowTimeline().GeneralField().Select(field => field.key)
+            );
+        });
+
+    private static void Add(SkillFlow graph, params FlowData[] nodes)
+    {
+        foreach (var node in nodes)
+            graph.container.AddNode(node);
+    }
+
+    private static SkillFlow Read(byte[] file)
+    {
+        var graph = new SkillFlow(SkillFlow.Type.Flow, "Test.bytes");
+        graph.Read(new(new MemoryStream(file)));
+        return graph;
+    }
+}
