@@ -52,39 +52,6 @@ public sealed partial class GameRoomManager
         ];
 
     [Unbuilt]
-    public void On_SC_UpdateEnergyNtf(object obj) { }
-
-    [Unbuilt]
-    public void On_SC_UpdateMaxEnergy_Ntf(object obj) { }
-
-    [Unbuilt]
-    public void On_SC_SyncShellSceneObjectInfo_Res(object obj) { }
-
-    [Unbuilt]
-    public void SC_SyncDynamicSceneObject_Ntf(object obj) { }
-
-    [Unbuilt]
-    public void SC_SyncDynamicShellObject_Ntf(object obj) { }
-
-    [Unbuilt]
-    public void On_SC_SyncStaticShellSceneObject_Ntf(object obj) { }
-
-    [Unbuilt]
-    public void SC_CutScreenBegin_Ntf(object obj) { }
-
-    [Unbuilt]
-    public void SC_CutScreenEnd_Ntf(object obj) { }
-
-    [Unbuilt]
-    public void SC_EatDropCoin_Ntf(object obj) { }
-
-    [Unbuilt]
-    public void On_SC_HideCommunShopOther_Ntf(object obj) { }
-
-    [Unbuilt]
-    public void On_SC_ChangePlayer_Ntf(object obj) { }
-
-    [Unbuilt]
     public void On_SC_LoadBrakeMachine(object obj) { }
 
     public void On_SC_ShowBrakeMachine_Req(object obj) { }
