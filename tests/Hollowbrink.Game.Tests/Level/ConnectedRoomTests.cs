@@ -1,0 +1,123 @@
+using static Hollowbrink.Game.Tests.Level.RoomFixture;
+
+namespace Hollowbrink.Game.Tests.Level;
+
+public class ConnectedRoomTests
+{
+    private const ulong HeroUid = 7,
+        RoomUid = 50;
+
+    [Fact]
+    public void An_announced_room_loads_asks_to_enter_takes_the_servers_state_and_reports_ready_once() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            using var peer = new BattlePeer();
+            var isLinked = false;
+            qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
+            world.Await(() => isLinked);
+            peer.Send(Creation(Hero, HeroUid, 0, isMainChar: true));
+            world.Await(() => qkGlobalDatabase.GameActorManager.MainChar is { IsModelLoaded: true });
+            var hero = qkGlobalDatabase.GameActorManager.MainChar!;
+
+            peer.Send(
+                new SC_RoomPrepareEnter
+                {
+                    Actor_uid = 99,
+                    Scene_uid = 49,
+                    Room_tid = Rules,
+                }
+            );
+            peer.Send(
+                new SC_RoomPrepareEnter
+                {
+                    Actor_uid = HeroUid,
+                    Scene_uid = RoomUid,
+                    Room_tid = Rules,
+                    room_num = 1,
+                }
+            );
+            world.Await(() => Rooms.__next_load_room_param != null);
+            Assert.Equal(RoomUid, Rooms.__next_load_room_param!.uid);
+
+            // The room's intro window opens; that lets the announced room load.
+            Rooms._close_loading(new LuaWindow { m_Name = "View_ChooseLevel" });
+            world.Await(() => peer.Got<CS_RoomEnter>() is [_]);
+            Assert.Equal(
+                (HeroUid, RoomUid),
+                (peer.Got<CS_RoomEnter>()[0].Actor_uid, peer.Got<CS_RoomEnter>()[0].Scene_uid)
+            );
+            var room = Rooms.FindLevel(RoomUid)!;
+            Assert.Equal((1, room), (room.number, hero.m_CurRoom));
+            Assert.Null(Rooms.FindLevel(49));
+
+            peer.Send(
+                new SC_RoomEnter
+                {
+                    Actor_uid = HeroUid,
+                    Scene_uid = RoomUid,
+                    State = (int)Room.State.Wait,
+                    Time = 5,
+                    mode = (int)Room.Mode.PVP,
+                    join_actor_uids = [HeroUid],
+                }
+            );
+            world.Await(() => room.m_State == Room.State.Wait);
+            Assert.Equal((Room.Mode.PVP, 1), (room.m_Mode, room.m_JoinedActorList.Count));
+            Assert.InRange(room.m_RemainderTime, 4, 5);
+
+            // An object of the room whose template names no model never becomes valid.
+            peer.Send(Creation(990299, 8, RoomUid));
+            peer.Send(new SC_RoomPrepareFinish { scene_uid = RoomUid });
+            world.Await(() => Rooms.m_ListLoadingObj.Count == 1);
+            world.StepSeconds(9.5);
+            Assert.Empty(peer.Got<CS_RoomPrepareFinish>());
+            world.StepSeconds(1);
+            world.Await(() => peer.Got<CS_RoomPrepareFinish>().Length > 0);
+            world.StepSeconds(1);
+            var ready = Assert.Single(peer.Got<CS_RoomPrepareFinish>());
+            Assert.Equal((HeroUid, RoomUid), (ready.actor_uid, ready.room_uid));
+            Assert.Contains(world.Errors, error => error.StartsWith("资源未成功加载 请检查 tid:990299 uid:8"));
+
+            peer.Send(
+                new SC_RoomStateUpdate
+                {
+                    Room_uid = RoomUid,
+                    State = (int)Room.State.Running,
+                    CurRemainderTime = 60,
+                }
+            );
+            world.Await(() => room.m_State == Room.State.Running);
+        });
+
+    [Fact]
+    public void Shell_keys_put_objects_outside_the_shells_first_and_each_shell_before_what_lies_under_it()
+    {
+        List<int>?[] keys =
+        [
+            [3, 12],
+            [3, int.MinValue],
+            null,
+            [3],
+            [3, 7, int.MinValue],
+            [3, 7],
+            [2],
+        ];
+        Array.Sort(keys, GameRoomManager.CompareKeys);
+        Assert.Equal([null, [2], [3], [3, int.MinValue], [3, 7], [3, 7, int.MinValue], [3, 12]], keys);
+    }
+
+    private static SC_CreateSceneObject_Ntf Creation(int tid, ulong uid, ulong roomUid, bool isMainChar = false) =>
+        new()
+        {
+            IsMainChar = isMainChar,
+            Info = new()
+            {
+                SType = (uint)SceneObjectType.Actor,
+                Id = (uint)tid,
+                Uid = uid,
+                isNetPlayer = isMainChar,
+                room_uid = roomUid,
+            },
+        };
+}
