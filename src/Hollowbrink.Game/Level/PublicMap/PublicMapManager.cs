@@ -1,3 +1,5 @@
+using Hollowbrink.Protocol.Lobby;
+
 namespace Hollowbrink.Game.Level;
 
 /// <summary>The shared lobby map.</summary>
@@ -15,4 +17,7 @@ public sealed partial class PublicMapManager : ManagerBase
     public void ClearData() { }
 
     public void Msg_Object_ChangeData_Req(byte[] data, ChangeStateType type) { }
+
+    /// <summary>Sends the main character's movement to the lobby server as <c>move_req</c>.</summary>
+    public void Msg_Move_Req(move_info info) { }
 }

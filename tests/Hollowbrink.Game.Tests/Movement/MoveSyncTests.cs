@@ -1,0 +1,69 @@
+using static Hollowbrink.Game.Tests.Scene.SceneFixture;
+
+namespace Hollowbrink.Game.Tests.Movement;
+
+public class MoveSyncTests
+{
+    [Fact]
+    public void A_walk_sends_one_begin_moves_and_one_end_and_a_relayed_copy_stops_where_it_stopped() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            using var peer = new BattlePeer();
+            var isLinked = false;
+            qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
+            world.Await(() => isLinked);
+            CourseWorld.Block("Floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
+
+            world.Receive(
+                Creation(SceneObjectType.Actor, Hero, 7, isMainChar: true),
+                Creation(SceneObjectType.Actor, Hero, 8)
+            );
+            var (hero, copy) = (world.Loaded(Objects.FindSceneObject(7)!), world.Loaded(Objects.FindSceneObject(8)!));
+            hero.m_CurRoom = new Room();
+            copy.SetPosition(new Vector3(0, 0.01f, -3));
+            // Standing off the origin, the hero first tells the server where it stands; then it falls silent.
+            world.Await(() => peer.Received.Any(m => m is CS_UpdateSceneObject_Req { Info.Type: MoveType.StopMove }));
+            world.StepSeconds(0.5);
+            peer.Received.Clear();
+
+            var (frames, packs) = (0, new List<PosInfo>());
+            void Run(Vector3 direction, float seconds)
+            {
+                ((Actor)hero).MoveDirection = direction;
+                for (var end = frames + seconds * 60; frames < end; frames++)
+                {
+                    world.Step(1);
+                    while (peer.Received.TryDequeue(out var message))
+                    {
+                        if (message is not CS_UpdateSceneObject_Req sent)
+                            continue;
+                        packs.Add(sent.Info!);
+                        var relayed = new SC_OnUpdateSceneObject_Ntf
+                        {
+                            Ticks = sent.Ticks,
+                            SType = 1,
+                            Info = sent.Info,
+                        };
+                        relayed.Info!.Uid = 8;
+                        peer.Send(relayed);
+                    }
+                }
+            }
+
+            Run(new Vector3(0.8f, 0, 0), seconds: 1);
+            Run(Vector3.Zero, seconds: 2);
+
+            Assert.True(packs.Count is > 20 and <= 180, $"{packs.Count} packs in 180 frames");
+            Assert.Equal(MoveType.BeginMove, packs[0].Type);
+            Assert.Equal(MoveType.StopMove, packs[^1].Type);
+            Assert.Single(packs, pack => pack.Type == MoveType.BeginMove);
+            Assert.Single(packs, pack => pack.Type == MoveType.StopMove);
+
+            Assert.True(hero.Position.Length() > 1, $"the hero walked only to {hero.Position}");
+            Assert.True(
+                Vector3.Distance(hero.Position, copy.Position) < 0.02f,
+                $"stopped at {hero.Position}, the copy at {copy.Position}"
+            );
+        });
+}
