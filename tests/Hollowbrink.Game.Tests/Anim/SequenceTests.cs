@@ -1,0 +1,84 @@
+using Hollowbrink.Host.Sequencer;
+
+namespace Hollowbrink.Game.Tests.Anim;
+
+public class SequenceTests
+{
+    private static Curve Rising(float to) => new(new CurveKey(0, 0), new CurveKey(0.5f, to / 2), new CurveKey(1, to));
+
+    private static Curve Flat(float value) =>
+        new(new CurveKey(0, value), new CurveKey(0.5f, value), new CurveKey(1, value));
+
+    [Fact]
+    public void A_root_motion_file_of_seven_curves_of_three_keys_is_700_bytes_and_reads_back_key_for_key()
+    {
+        Curve[] curves = [Flat(0), Flat(0), Flat(0), Flat(1), Rising(2), Flat(0), Rising(-1)];
+        var bytes = RootMove.ToBytes(curves);
+        Assert.Equal(700, bytes.Length);
+
+        var root = RootMove.Read(bytes);
+        Assert.Equal(curves.Select(curve => curve.Keys), root.moveInfo.Select(curve => curve.Keys));
+        Assert.Equal(new Vector3(1, 0, -0.5f), root.Sample(0.5f, 0));
+        Assert.Equal(Vector3.Zero, root.Sample(0.3f, 0.3f));
+
+        // A short file reads as absent curves from where it stops.
+        var shortened = RootMove.Read(bytes[..120]);
+        Assert.Equal(3, shortened.moveInfo[0].Count);
+        Assert.All(shortened.moveInfo[2..], curve => Assert.Equal(0, curve.Count));
+    }
+
+    [Fact]
+    public void A_sequence_moves_its_object_by_the_root_motion_of_its_clip_and_delivers_a_marker_to_its_receiver() =>
+        FreshWorld.Run(world =>
+        {
+            var walker = new SceneNode("Walker");
+            walker.Position = new Vector3(5, 0, 0);
+            walker.Rotation = Quaternion.FromEuler(0, 90, 0);
+            var hips = new SceneNode("Hips", walker);
+            walker.Add<ClipPlayer>().PlaysOnEnable = false;
+            List<string> heard = [];
+            walker.Add<CustomEventReceiver>().OnEvent += heard.Add;
+
+            var walk = new MotionClip
+            {
+                Name = "Walk",
+                Length = 1,
+                Tracks = [Bob()],
+            };
+            Curve[] motion = [Flat(0), Flat(0), Flat(0), Flat(1), Rising(0), Flat(0), Rising(2)];
+            var track = new LegacyAnimationTrack();
+            track.AddClip(
+                new LegacyAnimationClip
+                {
+                    m_AnimationClip = walk,
+                    m_RootMotion = new DataAsset(RootMove.ToBytes(motion)),
+                    m_RealTime = Curve.Linear(0, 0, 1, 1),
+                },
+                0
+            );
+            var markers = new MarkerTrack();
+            markers.Markers.Add(new CustomEventMarker { Time = 0.5, EventName = "Step" });
+
+            var director = new SceneNode("Director").Add<SequenceDirector>();
+            director.PlaysOnEnable = false;
+            director.Sequence = new Sequence { Tracks = [track, markers] };
+            director.Bind(0, walker);
+            director.Bind(1, walker);
+            track.Init(walker);
+            director.Play();
+
+            world.FrameSeconds = 0.05;
+            world.Step(10);
+            Assert.Equal(["Step"], heard);
+            Assert.Equal(5 + 1, walker.Position.X, 0.05f);
+            Assert.Equal(0, walker.Position.Z, 1e-3f);
+            Assert.NotEqual(0, hips.LocalPosition.Y);
+        });
+
+    private static BoneTrack Bob()
+    {
+        var track = new BoneTrack("Hips");
+        track[PoseChannel.Move, 1] = new Curve(new CurveKey(0, 0), new CurveKey(0.25f, 0.1f), new CurveKey(1, 0));
+        return track;
+    }
+}
