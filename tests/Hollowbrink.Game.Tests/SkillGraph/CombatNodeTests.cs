@@ -44,11 +44,12 @@ public class CombatNodeTests
     ];
 
     [Theory]
-    [InlineData(false, 3)]
-    [InlineData(true, 0)]
-    public void A_spawn_puts_its_count_of_objects_in_the_owners_group_only_when_playing_alone(
+    [InlineData(false, 3, "| destroyed |")]
+    [InlineData(true, 0, "| |")]
+    public void A_spawn_puts_its_count_of_objects_in_the_room_and_the_owners_group_only_when_playing_alone(
         bool isConnected,
-        int expected
+        int expected,
+        string later
     ) =>
         Run(
             world =>
@@ -56,15 +57,25 @@ public class CombatNodeTests
                 var objects = world.StartBattle(isConnected);
                 var host = NewHost();
                 host.Owner.Group = 5;
+                var room = new Room { uid = 3 };
+                room.EnterActor(host.Owner);
                 var before = Pebbles(objects);
 
                 host.Start("Spawner");
                 AssertSaid("spawned");
                 var made = Pebbles(objects).Except(before).OrderBy(made => made.m_UID).ToList();
                 Assert.Equal(expected, made.Count);
-                Assert.All(made, pebble => Assert.Equal(5, pebble.BelongGroup));
+                Assert.All(made, pebble => Assert.Equal((5, room), (pebble.BelongGroup, pebble.m_CurRoom)));
                 Assert.Equal(made.Select(pebble => pebble.Position.X), [.. new[] { 1f, 2f, 3f }.Take(expected)]);
                 Assert.Same(made.LastOrDefault(), host.m_ParamData.GetData<SceneObject>("other"));
+
+                // Later in the same run, its second object is removed through "Return1"; a connected run waits for the server.
+                world.Tick(host, 2);
+                AssertSaid(later);
+                Assert.Equal(
+                    made.Where((_, index) => index != 1),
+                    Pebbles(objects).Except(before).OrderBy(made => made.m_UID)
+                );
             },
             (
                 "Spawner",
@@ -74,7 +85,10 @@ public class CombatNodeTests
                     "spawn": { "type": "FlowSpawn", "spawnType": "Actor", "Owner(生成对象的拥有者)": "@self", "Count": 3, "TID": 990003,
                       "0_Position": [1, 0, 0], "1_Position": [2, 0, 0], "2_Position": [3, 0, 0], "Output(逻辑流输出)": "keep" },
                     "keep": { "type": "FlowSetParam", "key": "other", "actor": "@self", "val": "@spawn.Return2", "output": "spawned" },
-                    {{Say("spawned")}}
+                    {{Say("spawned", """ "output": "wait" """)}}
+                    "wait": { "type": "FlowDelay", "time": 0.25, "output": "destroy" },
+                    "destroy": { "type": "FlowDestoryActor", "Scene Object": "@spawn.Return1", "output": "destroyed" },
+                    {{Say("destroyed")}}
                     """
                 )
             )

@@ -155,6 +155,13 @@ public sealed class FlowChangeAttr : FlowInstant
         if (!SkillFlowDataManager.HasUserLocation(root, this))
             return true;
 
+        // A file may hold the thousandths port where a rule reads its own: then nothing is changed.
+        if (PortRead() == null)
+        {
+            Debug.LogError($"pelkor:FlowChangeAttr节点的Value输入端为null  {this.At(root)}");
+            return true;
+        }
+
         switch (m_AttrInput)
         {
             case AttrType.MaxPlusEnergy:
@@ -211,6 +218,19 @@ public sealed class FlowChangeAttr : FlowInstant
                 break;
         }
     }
+
+    /// <summary>The value port that the rule for the attribute and input type reads.</summary>
+    private FlowValueBase? PortRead() =>
+        (m_AttrInput, ValueType, IsPermillage) switch
+        {
+            (AttrType.MaxPlusEnergy, _, _) => m_ValueIntInput,
+            (AttrType.StunRemainderTime, _, _) or (_, DataType.Data_Float, _) => m_ValueSingleInput,
+            (_, DataType.Data_Int32 or DataType.Data_float3, true) => m_ValueSingleInput,
+            (_, DataType.Data_Int32, false) => m_ValueIntInput,
+            (_, DataType.Data_float3, false) => m_ValueVector3Input,
+            (_, DataType.Data_Bool, _) => m_ValueBooleanInput,
+            _ => m_ValueQuaternionInput,
+        };
 
     /// <summary>Null for an input type that is neither, which changes nothing.</summary>
     private int? NewInt(FlowInfo root, int current) =>
