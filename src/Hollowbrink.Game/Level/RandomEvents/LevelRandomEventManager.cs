@@ -5,4 +5,6 @@ namespace Hollowbrink.Game.Level;
 public sealed partial class LevelRandomEventManager : ManagerBase
 {
     public override ID GetID() => ID.LevelRandomEventManager;
+
+    public void TriggerEvent(string objectPath) { }
 }

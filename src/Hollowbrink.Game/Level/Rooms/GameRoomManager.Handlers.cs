@@ -52,47 +52,6 @@ public sealed partial class GameRoomManager
         ];
 
     [Unbuilt]
-    public void On_SC_LoadBrakeMachine(object obj) { }
-
-    public void On_SC_ShowBrakeMachine_Req(object obj) { }
-
-    [Unbuilt]
-    public void On_SC_DownBrakeTransition_Req(object obj) { }
-
-    [Unbuilt]
-    public void On_SC_OnRoomAdvance_Req(object obj) { }
-
-    [Unbuilt]
-    public void On_SC_BrakeMachineLerpRebirth_Ntf(object obj) { }
-
-    [Unbuilt]
-    public void On_SC_RoomBOSSNotify(object obj) { }
-
-    [Unbuilt]
-    public void On_SC_LevelRandomEventStart_Ntf(object obj) { }
-
-    [Unbuilt]
-    public void On_SC_UIDynamicTextChange_Ntf(object obj) { }
-
-    [Unbuilt]
-    public void On_SC_SyncUIDynamicCache_Res(object obj) { }
-
-    [Unbuilt]
-    public void On_SC_UIDynamicSetVisible_Ntf(object obj) { }
-
-    [Unbuilt]
-    public void On_CS_DebugLevelRandomEventGetData_Res(object obj) { }
-
-    [Unbuilt]
-    public void On_SC_WillEnterBossRoom_Ntf(object obj) { }
-
-    [Unbuilt]
-    public void On_SC_LevelNotifyProgram_Ntf(object obj) { }
-
-    [Unbuilt]
-    public void On_SC_LevelRewardBallPick_Ntf(object obj) { }
-
-    [Unbuilt]
     public void On_SC_CreateDoor(object obj) { }
 
     public void On_SC_EnterDoor(object obj) { }

@@ -4,6 +4,23 @@ namespace Hollowbrink.Game.Level;
 [Unbuilt]
 public partial class RoomBrakeMachine
 {
+    public enum GameState
+    {
+        None,
+        Load,
+        LoadAndPlayCameraEffectEnd,
+        MainActorUpFlyLerp,
+        MainActorUpFlyEnd,
+        BrakeMachineShow,
+        End,
+    }
+
+    public void EnterBrakeState(GameState state, float totalTime) { }
+
+    public void SetLerpRebirthPos(List<ulong> actors, List<Vector3> positions) { }
+
+    public void OnRewardBallPick(int rewardId) { }
+
     public Vector3 m_BrakeMachinePos;
 
     public void Init(Room room) { }
