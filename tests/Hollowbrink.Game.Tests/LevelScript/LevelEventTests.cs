@@ -1,0 +1,118 @@
+using Hollowbrink.Host.FlowGraph;
+using static Hollowbrink.Game.Tests.LevelScript.LevelGraphs;
+
+namespace Hollowbrink.Game.Tests.LevelScript;
+
+public class LevelEventTests
+{
+    /// <summary>A graph with one event unit whose output counts its firings; the level is started and playing.</summary>
+    private static (LevelGraphMachine Machine, List<string> Fired) Firing(
+        ScriptUnit unit,
+        string output,
+        Func<ScriptFlow, string>? show = null
+    )
+    {
+        var graph = new ScriptGraph();
+        graph.Add(unit);
+        var fired = new List<string>();
+        graph.ConnectControl(
+            unit,
+            output,
+            graph.Add(new Probe(flow => fired.Add(show?.Invoke(flow) ?? "fired"))),
+            "in"
+        );
+        var (machine, _) = NewLevel(graph);
+        Begin(machine);
+        return (machine, fired);
+    }
+
+    [Theory]
+    [InlineData("LevelTimeEventUnit", "refreshTime", 0f, 1)]
+    [InlineData("LevelTimeEventUnit", "refreshTime", 30f, 0)]
+    [InlineData("LevelLastTimeEvent", "Time", 9999f, 1)]
+    [InlineData("LevelLastTimeEvent", "Time", 30f, 0)]
+    [InlineData("LevelLastTimeEvent", "Time", -1f, 0)]
+    public void Level_clock_events_fire_once_when_their_fixed_clock_meets_the_threshold(
+        string name,
+        string key,
+        float threshold,
+        int firings
+    ) =>
+        FreshWorld.Run(_ =>
+        {
+            var unit = AutoBinaryUnits.GetUnit("Vannic.Extend." + name)!;
+            unit.DefaultValues[key] = threshold;
+            var (machine, fired) = Firing(unit, name == "LevelTimeEventUnit" ? "trigger" : "Trigger");
+
+            for (var frame = 0; frame < 3; frame++)
+                machine.UpdateScript(0.1f);
+
+            Assert.Equal(firings, fired.Count);
+        });
+
+    [Fact]
+    public void A_rearmed_clock_event_fires_again_once() =>
+        FreshWorld.Run(_ =>
+        {
+            var unit = new LevelTimeEventUnit();
+            unit.DefaultValues["refreshTime"] = 0f;
+            var (machine, fired) = Firing(unit, "trigger");
+            machine.UpdateScript(0.1f);
+
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                unit.FindControlInput("refresh")!.Action(flow);
+            machine.UpdateScript(0.1f);
+            machine.UpdateScript(0.1f);
+
+            Assert.Equal(2, fired.Count);
+        });
+
+    [Fact]
+    public void Prize_and_season_hooks_reach_their_units_and_the_mode_filter_holds() =>
+        FreshWorld.Run(_ =>
+        {
+            var graph = new ScriptGraph();
+            var heard = new List<string>();
+            var prise = graph.Add(new LevelPriseEvent());
+            graph.ConnectControl(
+                prise,
+                "trigger",
+                graph.Add(new Probe(f => heard.Add($"prise {f.GetValue(prise.FindValueOutput("OutputType")!)}"))),
+                "in"
+            );
+            var season = graph.Add(new SeasonObjectEvent());
+            graph.ConnectControl(season, "trigger", graph.Add(new Probe(() => heard.Add("season"))), "in");
+            var debugSeason = graph.Add(new SeasonObjectEvent { IsDebug = true });
+            graph.ConnectControl(debugSeason, "trigger", graph.Add(new Probe(() => heard.Add("debug season"))), "in");
+            var pvp = graph.Add(new LevelModeChange { modeType = Room.Mode.PVEVP });
+            graph.ConnectControl(pvp, "trigger", graph.Add(new Probe(() => heard.Add("pvevp"))), "in");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+
+            machine.TriggerLevelPriseEvent(3);
+            machine.TriggerSeasonObjectEvent();
+            machine.LevelModeChange((int)Room.Mode.PVP);
+            machine.LevelModeChange((int)Room.Mode.PVEVP);
+
+            // The debugging season unit listens on the machine's start, not on the season task.
+            Assert.Equal(["debug season", "prise 3", "season", "pvevp"], heard);
+        });
+
+    [Fact]
+    public void A_variable_change_event_fires_on_every_set_of_its_name() =>
+        FreshWorld.Run(_ =>
+        {
+            var unit = new OnVariableChangeEvent { kind = VariableKind.Graph };
+            unit.DefaultValues["name"] = "rounds";
+            var (machine, fired) = Firing(unit, "trigger", flow => $"{flow.GetValue(unit.FindValueOutput("value")!)}");
+            var variables = machine.GetGraphVariable()!;
+
+            variables.Set("rounds", 2);
+            variables.Set("rounds", 2);
+            variables.Set("other", 5);
+            machine.LevelEnd();
+            variables.Set("rounds", 3);
+
+            Assert.Equal(["2", "2"], fired);
+        });
+}
