@@ -21,9 +21,9 @@ public class CollisionPassTests
             Assert.Equal((1, 0), (fist.HitsOn(victim), fist.HitsOn(attacker)));
             Assert.Same(victim, attacker.DoEventComponent!.AttackUserdata?.target);
 
-            world.StepSeconds(0.3);
+            Sway(world, attacker, 0.3);
             Assert.Equal(1, fist.HitsOn(victim));
-            world.StepSeconds(0.3);
+            Sway(world, attacker, 0.3);
             Assert.Equal(2, fist.HitsOn(victim));
             Assert.Equal(0, fist.HitsOn(hero));
         });
@@ -88,6 +88,16 @@ public class CollisionPassTests
             world.StepSeconds(0.2);
             Assert.Equal(2, fist.HitsOn(target));
         });
+
+    /// <summary>Keeps the attacker moving a little, so that its collider's clocks run.</summary>
+    private static void Sway(World world, SceneObject attacker, double seconds)
+    {
+        for (var t = 0.0; t < seconds; t += world.FrameSeconds)
+        {
+            attacker.Position += new Vector3(0, 0, attacker.Position.Z > 0 ? -0.01f : 0.01f);
+            world.Step();
+        }
+    }
 
     private static SceneObject NewCrate() =>
         Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate })!;

@@ -46,7 +46,6 @@ internal static class CombatFixture
         {
           "name": "Fighter",
           "components": [
-            { "type": "PhysicsCapsule", "Radius": 0.3, "Height": 1.6, "Centre": [0, 0.8, 0] },
             {
               "type": "ActAnchorPoint",
               "m_AnchorBone": ["Root", "Root", "Root", "Root", "Root", "Root/Fist", "Root", "Root", "Root",

@@ -116,13 +116,20 @@ public sealed class ColliderComponent(SceneObject owner) : IComponent<SceneObjec
     /// <summary>Switches the weapon collider that the anchor type's row names.</summary>
     public void ForceActiveWC(AnchorType anchor, bool on)
     {
-        if (DB_WeaponColliderActive.Find((int)anchor) is { } row)
+        if (
+            qkCSVOptimize<DB_WeaponColliderActive>.ContainsKey((int)anchor)
+            && DB_WeaponColliderActive.Find((int)anchor) is { } row
+        )
             ActColliderSetActiveWithID(row.WeaponColliderId, on);
     }
 
     public void ActColliderSetActiveWithID(int rowId, bool on)
     {
-        if (rowId == 0 || DB_WeaponCollider.Find(rowId) is not { } row)
+        if (
+            rowId == 0
+            || !qkCSVOptimize<DB_WeaponCollider>.ContainsKey(rowId)
+            || DB_WeaponCollider.Find(rowId) is not { } row
+        )
             return;
         ActColliderSetInfo(row);
         ActColliderSetActive(on, row.colliderId, null, 0, 1);

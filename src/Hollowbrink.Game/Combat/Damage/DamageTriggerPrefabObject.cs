@@ -74,7 +74,9 @@ public sealed partial class DamageTriggerPrefabObject : NodeComponent
     public bool BeDestroyByWall;
     public bool DestroyEffectWhileTriggerIsEnd;
     public bool FollowSpawner;
-    public SceneNode? HitInfo;
+
+    /// <summary>The hit-information template whose record the trigger uses.</summary>
+    public Template? HitInfo;
     public bool MultiTrigger;
 
     /// <summary>Waits between consecutive firings.</summary>

@@ -1,0 +1,102 @@
+using static Hollowbrink.Game.Tests.Combat.CombatFixture;
+
+namespace Hollowbrink.Game.Tests.Combat;
+
+public class DamageTriggerTests
+{
+    private const string Trigger = "Assets/GameData/CombatFixture/DT_Splash.prefab";
+
+    // One sphere part of radius 1.5 ahead of the spawner, firing every 0.2 s for 1 s, with a spark that plays and pauses.
+    private const string Splash = """
+        {
+          "name": "DT_Splash",
+          "components": [{
+            "type": "DamageTriggerPrefabObject",
+            "Triggers": [{ "Shape": "Sphere", "TriggerGo": "DefaultSceneRoot/Part" }],
+            "LifeTime": 1, "IntervalTime": 0.2, "LifeCount": 0,
+            "HitInfo": "Assets/GameData/CombatFixture/HI_Splash.prefab",
+            "Effects": [{ "EffectPath": "CombatFixture/Spark.prefab", "EffectDeactivateTime": 0.8, "EffectDestroyTime": 1.2 }]
+          }],
+          "children": [{ "name": "DefaultSceneRoot", "children": [{ "name": "Part", "position": [0, 1, 0], "scale": 1.5 }] }]
+        }
+        """;
+
+    private const string HitInfo = """
+        { "name": "HI_Splash", "components": [{ "type": "HitInfoPrefabObject", "HitType": 16, "ElementType": "Water" }] }
+        """;
+
+    private const string HurtGraph = """
+        { "nodes": {
+          "self": { "type": "FlowGetParam", "key": "self" },
+          "onHurt": { "type": "FlowBeHurtEvent", "Return": "hurt" },
+          "hurt": { "type": "FlowCustomEventNotify", "Target": "@self", "eventName": "hurt" }
+        } }
+        """;
+
+    private static readonly (string, string)[] Sources =
+    [
+        ("GameData/CombatFixture/DT_Splash.prefab", Splash),
+        ("GameData/CombatFixture/HI_Splash.prefab", HitInfo),
+        ("GameData/CombatFixture/Spark.prefab", """{ "name": "Spark" }"""),
+        ("GameData/CombatFixture/Combat.flowsettings", """{ "variables": { "self": "SceneObject" } }"""),
+        ("BinaryFile/SkillFlowData/Flow/CombatHurt.flow", HurtGraph),
+    ];
+
+    [Fact]
+    public void A_trigger_hurts_an_enemy_in_its_volume_at_each_firing_spares_friends_and_the_blinking_and_ends() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                world.StartHero(new Vector3(30, 0, 0));
+                var caster = world.Spawn(Monster, Vector3.Zero);
+                var (enemy, friend, blinking) = (
+                    world.Spawn(Monster, new Vector3(0.5f, 0, 0)),
+                    world.Spawn(Monster, new Vector3(-0.5f, 0, 0)),
+                    world.Spawn(Monster, new Vector3(0, 0, 0.5f))
+                );
+                var outside = world.Spawn(Monster, new Vector3(0, 0, 8));
+                caster.BelongGroup = 1;
+                (enemy.Group, friend.Group, blinking.Group, outside.Group) = (60, 1, 60, 60);
+                blinking.TwinkleProtectedComponent!.Enter(true, 5);
+                var hurt = Listen(("enemy", enemy), ("friend", friend), ("blinking", blinking), ("outside", outside));
+
+                var template = BaseAssetsSystem.Current.LoadResource<Template>(Trigger, caster.pawnling)!.Root;
+                var trigger = qkGlobalDatabase.DamageTriggerManager.AddItem(
+                    caster,
+                    caster,
+                    template,
+                    Trigger,
+                    null,
+                    false,
+                    true
+                )!;
+                Assert.True(trigger.m_Active);
+
+                world.StepSeconds(0.7);
+                Assert.True(trigger.m_IsPlayEffect[0]);
+                Assert.Contains(trigger.m_EffectGo!, effect => effect?.Name.EndsWith("Spark") == true);
+
+                world.StepSeconds(0.9);
+                Assert.Equal(["enemy", "enemy", "enemy", "enemy", "enemy"], hurt);
+                Assert.True(blinking.CheckDebuffState(BuffState.TwinkleProtected));
+                Assert.Null(qkGlobalDatabase.DamageTriggerManager.GetItem(trigger.m_Id));
+            },
+            Sources
+        );
+
+    /// <summary>Gives each object the graph that tells of its hurts, and lists who was hurt.</summary>
+    private static List<string> Listen(params (string Name, SceneObject Object)[] objects)
+    {
+        var hurt = new List<string>();
+        var graph = SkillFlowDataManager.Load(null, SkillFlow.Type.Flow, "CombatHurt")!;
+        foreach (var (name, sceneObject) in objects)
+        {
+            var host = sceneObject.SkillFlowComponent!;
+            host.m_ParamData.SetData("self", sceneObject);
+            host.RegisteCustomOldCB((_, _, _) => hurt.Add(name));
+            host.m_FlowList.Add(graph);
+        }
+        return hurt;
+    }
+}
