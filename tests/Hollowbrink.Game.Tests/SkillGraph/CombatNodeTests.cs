@@ -279,6 +279,87 @@ public class CombatNodeTests
         );
 
     [Fact]
+    public void A_flag_outside_the_element_states_is_complained_of_but_set_and_a_branch_follows_it() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Flags");
+
+                host.Raise("none");
+                host.Raise("stun");
+
+                AssertSaid("free stunned");
+                Assert.Contains(
+                    "不被允许的状态处理！！！！！目前只允许元素相关的状态，当前处理的状态是Stun",
+                    world.Errors
+                );
+                host.Raise("lost");
+                AssertSaid("");
+            },
+            (
+                "Flags",
+                Graph(
+                    $$"""
+                    "onNone": { "type": "FlowCustomEvent", "EventName": "none", "False": "none" },
+                    "none": { "type": "FlowAddActionType", "Self": "@self", "ObjectState": "None", "output": "ifStunned" },
+                    "onStun": { "type": "FlowCustomEvent", "EventName": "stun", "False": "stun" },
+                    "stun": { "type": "FlowAddActionType", "Self": "@self", "ObjectState": "Stun", "output": "ifStunned" },
+                    "ifStunned": { "type": "FlowFlag", "Target": "@self", "State": "Stun", "True": "stunned", "False": "free" },
+                    "onLost": { "type": "FlowCustomEvent", "EventName": "lost", "False": "lost" },
+                    "lost": { "type": "FlowFlag", "Target": null, "State": "Stun", "True": "stunned", "False": "free" },
+                    {{Say("stunned")}} {{Say("free")}}
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void A_buff_given_by_a_graph_is_listed_once_by_its_id_with_its_time_left() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Buffs");
+                world.StepUntil(() => host.Owner.IsModelLoaded);
+
+                host.Raise("give");
+
+                var graph = Load("Buffs");
+                var run = new FlowInfo(graph);
+                run.InitData(null, graph, new(host.Owner, null));
+                var byId = graph.container.GetFlowList<FlowGetBuffByTID>()[0];
+                var listed = Assert.IsType<List<Buff>>(byId.GetValue(run, "buffs"));
+                Assert.Same(listed, byId.GetValue(run, "buffs"));
+                var buff = Assert.Single(listed);
+                Assert.Equal(5001, buff.Id);
+
+                buff.m_CurrentTime = 1.25f;
+                var attribute = new FlowGetBuffAttribute { m_Buff = new() { default_val = buff } };
+                Assert.Equal(
+                    (3.75f, 7),
+                    (attribute.GetSingleValue(run, "RemainderTime"), attribute.GetIntValue(run, "classID"))
+                );
+            },
+            [
+                (
+                    "GameData/Fixture/Buffs.rows",
+                    "[BuffType 7]\ndwClassID = 7\neffecttypename = Wet\nbyAugment = 1\n\n[BuffInfo 5001]\nszName = Soaked\ndwClassID = 7\nnTotalTime = 5000"
+                ),
+            ],
+            (
+                "Buffs",
+                Graph(
+                    """
+                    "onGive": { "type": "FlowCustomEvent", "EventName": "give", "False": "give" },
+                    "give": { "type": "FlowAddBuff", "ID": 5001, "Source": "@self", "Target": "@self" },
+                    "byId": { "type": "FlowGetBuffByTID", "Target": "@self", "BuffID": 5001 }
+                    """
+                )
+            )
+        );
+
+    [Fact]
     public void A_hit_without_a_trigger_is_reported_with_the_place_of_the_node() =>
         Run(
             world =>
