@@ -75,6 +75,19 @@ public class SequenceTests
             Assert.NotEqual(0, hips.LocalPosition.Y);
         });
 
+    [Theory]
+    [InlineData(2, "<b>ab</b>")]
+    [InlineData(4, "<b>ab</b>cd")]
+    [InlineData(1, "<b>a</b>")]
+    [InlineData(9, "<b>ab</b>cdef")]
+    public void Rich_text_is_typed_out_with_every_opened_tag_closed(int shown, string expected)
+    {
+        var clip = new UITextClip { m_Content = "<b>ab</b>cdef" };
+        clip.Build(clip.m_Content);
+        Assert.Equal((6, 1.2f), (clip.m_Length, (float)clip.Duration));
+        Assert.Equal(expected, clip.GetContent(shown));
+    }
+
     private static BoneTrack Bob()
     {
         var track = new BoneTrack("Hips");

@@ -130,7 +130,7 @@ public sealed class MontageEffectClip(MontageEffectClipData data, MontageTrack? 
     private static ParticleEmitter Silent(SceneNode node)
     {
         var emitter = node.Add<ParticleEmitter>();
-        (emitter.RateOverTime, emitter.PlaysOnEnable, emitter.Enabled) = (0, false, false);
+        (emitter.IsEmissionEnabled, emitter.PlaysOnEnable) = (false, false);
         return emitter;
     }
 
