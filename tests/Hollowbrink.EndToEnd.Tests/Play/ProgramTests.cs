@@ -4,9 +4,13 @@ namespace Hollowbrink.EndToEnd.Tests;
 public class ProgramTests
 {
     private static readonly TimeSpan StartUp = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Step = TimeSpan.FromSeconds(0.8);
+
+    /// <summary>Below this share of changed pixels the picture is still, apart from the clock and the flames.</summary>
+    private const double Still = 0.03;
 
     [Fact]
-    public void From_a_fresh_install_Enter_plays_offline_and_closing_the_window_ends_with_0()
+    public void From_a_fresh_install_Enter_leads_to_the_arena_where_the_hero_runs_and_closing_the_window_ends_with_0()
     {
         using var game = new GameProgram();
 
@@ -22,9 +26,40 @@ public class ProgramTests
         );
         game.Await(() => game.Log.Contains("main actor Enable"), StartUp, "the player's character is made");
 
+        var loading = game.Screen();
+        uint[] settled = loading;
+        game.Await(
+            () =>
+            {
+                var (before, after) = (game.Screen(), Later(game));
+                settled = after;
+                return GameProgram.Change(loading, after) > 0.2 && GameProgram.Change(before, after) < Still;
+            },
+            StartUp,
+            "the arena shows and keeps still"
+        );
+
+        // The countdown holds the hero for a moment; then W runs, and the camera follows.
+        game.Await(
+            () =>
+            {
+                var before = game.Screen();
+                game.Hold("w", Step);
+                return GameProgram.Change(before, game.Screen()) > 0.15;
+            },
+            StartUp,
+            "W moves the hero"
+        );
+
         game.Close();
         Assert.True(game.Game.WaitForExit(StartUp), "The game did not end after its window was closed.");
         Assert.Equal(0, game.Game.ExitCode);
         Assert.Empty(GameLog.Faults(game.LoggedErrors));
+    }
+
+    private static uint[] Later(GameProgram game)
+    {
+        game.Game.WaitForExit(TimeSpan.FromSeconds(0.5));
+        return game.Screen();
     }
 }

@@ -8,7 +8,7 @@ public class RoadTests
     private static GameLogic Logic => qkGlobalDatabase.Instance.m_GameLogic;
 
     [Fact]
-    public void Enter_at_the_login_plays_offline_and_reaches_the_game_with_the_player_character() =>
+    public void Enter_at_the_login_plays_offline_and_the_hero_runs_in_the_yard_once_the_countdown_is_over() =>
         SampleWorld.Run(world =>
         {
             GameBoot.Start([]);
@@ -24,6 +24,22 @@ public class RoadTests
             Assert.True(hero.IsModelLoaded);
             Assert.Null(Engine.UISystem.FindWindow("View_LoginSteam"));
             Assert.True(Engine.UISystem.FindWindow("View_FightUI_New") is { IsOpen: true });
+
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Wait });
+            Assert.Equal(90069, hero.m_CurRoom!.db_room!.ID);
+            var start = hero.Position;
+            Devices.Feed.Press(Key.W);
+            world.Step(30);
+            Devices.Feed.Release(Key.W);
+            world.Step();
+            Assert.Equal((start.X, start.Z), (hero.Position.X, hero.Position.Z));
+
+            world.StepUntil(() => hero.m_CurRoom.m_State == Room.State.Running);
+            Devices.Feed.Press(Key.W);
+            world.Step(30);
+            Devices.Feed.Release(Key.W);
+            Assert.InRange(hero.Position.Z - start.Z, 1, 6);
+            Assert.Equal(start.X, hero.Position.X, 0.01f);
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 }
