@@ -303,5 +303,6 @@ public partial class LevelObject : SceneObject
     private void InitReceiveDamageTrigger() { }
 
     [Unbuilt]
-    private void InitOldManCamera(SceneObjectDataShell shell) { }
+    private void InitOldManCamera(SceneObjectDataShell shell) =>
+        qkGlobalDatabase.OldManCameraManager.Register(this, shell.Node);
 }
