@@ -17,6 +17,9 @@ public partial class SuperpositionComponent(ActElement owner) : IComponent<ActEl
 
     public bool IsSuperpositionBottom() => false;
 
+    /// <summary>The object is the bottom of a stack that somebody is hugging.</summary>
+    public bool IsBottomBeHuged => false;
+
     public override ComponentEnum GetComponentEnum() => ComponentEnum.SuperpositionComponent;
 
     public void RemoveLink() { }

@@ -1,0 +1,104 @@
+using static Hollowbrink.Game.Tests.Combat.CombatFixture;
+
+namespace Hollowbrink.Game.Tests.Combat;
+
+public class PickingTests
+{
+    // A ring of 1 to 3 ahead of the picker, keeping the two nearest; and a disc of radius 4 about the picker, at random.
+    private const string Rows = """
+        [Pick 991101]
+        SceneObjectType = 2
+        TargetType = 2
+        AoeAreaType = 9
+        AoeAreaData0 = 3000
+        AoeAreaData1 = 1000
+        AoeAreaData2 = 2000
+        AoeMaxTarget = 2
+        GetNearest = 1
+
+        [Pick 991102]
+        SceneObjectType = 2
+        TargetType = 6
+        AoeAreaType = 2
+        AoeAreaData0 = 4000
+        AoeAreaData2 = 2000
+        AoeMaxTarget = -1
+        """;
+
+    [Fact]
+    public void A_table_row_picks_enemies_in_its_ring_and_keeps_the_nearest_first() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var (picker, crowd) = Crowd(world);
+                var picked = ActPickSceneObject.PickTarget(picker, 991101)!;
+                Assert.Equal(["z2", "x2"], Names(picked, crowd));
+                Assert.Empty(ActPickSceneObject.PickTarget(picker, 991102)!);
+                Assert.Null(ActPickSceneObject.PickTarget(picker, 991199));
+            },
+            ("GameData/CombatFixture/Pick.rows", Rows)
+        );
+
+    [Theory]
+    [InlineData(1, new[] { "z2", "x2", "x3", "z4" })]
+    [InlineData(0, new[] { "z4", "x3", "x2", "z2" })]
+    [InlineData(2, new[] { "z2" })]
+    [InlineData(3, new[] { "z4" })]
+    public void A_pick_file_read_from_bytes_orders_its_sphere_by_distance_from_the_offset_centre(
+        int sortType,
+        string[] expected
+    ) =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var (picker, crowd) = Crowd(world);
+            var file = new PickFileInfo
+            {
+                FileName = "Splash",
+                Offset = new Vector2(1, 0),
+                PickAreaType = (int)SKillAreaType.Sphere,
+                TargetTypeMask = (int)TargetType.Enemy,
+                SceneObjectMask = 1 << (int)SceneObjectType.Actor,
+                Data0 = 3.2f,
+                SortType = sortType,
+            };
+            var bytes = new MemoryStream();
+            file.Write(new BinaryWriter(bytes));
+            bytes.Position = 0;
+            var read = PickFileInfo.Read(new BinaryReader(bytes));
+
+            var picked = ActPickSceneObject.FindActor(false, Vector3.Zero, picker, read);
+            Assert.Equal(expected, Names(picked, crowd));
+        });
+
+    /// <summary>A picker at the origin facing +z with enemies at 2, 3 and 4 ahead or aside, a friend and a far enemy.</summary>
+    private static (Actor Picker, Dictionary<SceneObject, string> Names) Crowd(World world)
+    {
+        world.StartHero(new Vector3(60, 0, 60));
+        var picker = world.Spawn(Monster, Vector3.Zero);
+        picker.BelongGroup = 1;
+        var crowd = new Dictionary<SceneObject, string>();
+        foreach (
+            var (name, at, group) in new[]
+            {
+                ("z2", new Vector3(0, 0, 2), 2),
+                ("x2", new Vector3(2.2f, 0, 0), 2),
+                ("x3", new Vector3(-3, 0, 1), 2),
+                ("z4", new Vector3(0, 0, 4), 2),
+                ("friend", new Vector3(0, 0, 1.5f), 1),
+                ("far", new Vector3(0, 0, 30), 2),
+            }
+        )
+        {
+            var actor = world.Spawn(Monster, at);
+            actor.BelongGroup = group;
+            crowd[actor] = name;
+        }
+        world.Step(2);
+        return (picker, crowd);
+    }
+
+    private static string[] Names(List<SceneObject> picked, Dictionary<SceneObject, string> names) =>
+        [.. picked.Select(sceneObject => names[sceneObject])];
+}
