@@ -9,7 +9,8 @@ public abstract class EnumFilterUnit<T> : ScriptUnit
     public ValueInputPort m_Enum { get; private set; } = null!;
 
     /// <summary>The values the editor offers, in ascending order.</summary>
-    public virtual IEnumerable<T> Enums => Enum.GetValues<T>().OrderBy(static value => Convert.ToInt64(value));
+    public virtual IEnumerable<T> Enums =>
+        Enum.GetValues<T>().OrderBy(static value => unchecked((ulong)Convert.ToInt64(value)));
 
     protected override void DefinePorts() => m_Enum = ValueInput("m_Enum", Enums.FirstOrDefault());
 }

@@ -77,6 +77,16 @@ public sealed class ScriptFlow : IDisposable
 
     public void ExitFunctionElement() => ExitParentElement();
 
+    /// <summary>Where the run stands among nested graphs, so that a loop can return there after each pass.</summary>
+    public (GraphRef Stack, int Depth) PreserveStack() => (stack, _outerStacks.Count);
+
+    public void RestoreStack((GraphRef Stack, int Depth) preserved)
+    {
+        if (_outerStacks.Count > preserved.Depth)
+            _outerStacks.RemoveRange(preserved.Depth, _outerStacks.Count - preserved.Depth);
+        stack = preserved.Stack;
+    }
+
     /// <summary>Runs what follows the output to its end.</summary>
     public void Invoke(ControlOutputPort output)
     {

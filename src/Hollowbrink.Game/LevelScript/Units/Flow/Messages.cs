@@ -1,0 +1,194 @@
+using System.Globalization;
+using System.Text;
+using Hollowbrink.Host.FlowGraph;
+
+namespace Hollowbrink.Game.LevelScript;
+
+/// <summary>Takes a message and goes on. The log units write nothing: their messages are for the graph editor.</summary>
+[UnitName("Vannic.Extend.DebugUnit")]
+public class DebugUnit : ScriptUnit
+{
+    private ValueInputPort _message = null!;
+
+    public virtual void DebugFunc(string message, ScriptFlow flow) { }
+
+    protected override void DefinePorts()
+    {
+        _message = ValueInput(typeof(object), "Message", "");
+        ControlOutputPort exit = null!;
+        var enter = ControlInput("enter", flow =>
+        {
+            var value = flow.GetValue(_message);
+            var text = value is null
+                ? string.Format(CultureInfo.InvariantCulture, "[{0}]Value is Null", _message.Connection?.Source)
+                : Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+            DebugFunc(text, flow);
+            return exit;
+        });
+        exit = ControlOutput("exit");
+        Requirement(_message, enter);
+        Succession(enter, exit);
+    }
+}
+
+[UnitName("Vannic.Extend.LogMessage")]
+public sealed class LogMessage : DebugUnit
+{
+    public override void DebugFunc(string message, ScriptFlow flow) => base.DebugFunc(message, flow);
+}
+
+[UnitName("Vannic.Extend.LogWarring")]
+public sealed class LogWarring : DebugUnit
+{
+    public override void DebugFunc(string message, ScriptFlow flow) => base.DebugFunc(message, flow);
+}
+
+[UnitName("Vannic.Extend.LogError")]
+public sealed class LogError : DebugUnit
+{
+    public override void DebugFunc(string message, ScriptFlow flow) => base.DebugFunc(message, flow);
+}
+
+/// <summary>Joins its texts, whole numbers and numbers into one text; anything else is passed over.</summary>
+[UnitName("Vannic.Extend.Append")]
+public sealed class Append : ScriptUnit
+{
+    public int Options;
+
+    private readonly StringBuilder _builder = new(48);
+    private ControlOutputPort _exit = null!;
+    private ValueOutputPort _returnValue = null!;
+
+    public List<(int Index, ValueInputPort Input)> Inputs { get; } = [];
+
+    public override void BinarySerialize(BinaryWriter writer)
+    {
+        base.BinarySerialize(writer);
+        writer.Write(Options);
+    }
+
+    public override void BinaryDeserialize(BinaryReader reader)
+    {
+        base.BinaryDeserialize(reader);
+        Options = reader.ReadInt32();
+    }
+
+    protected override void DefinePorts()
+    {
+        if (Options == 0)
+            throw new InvalidOperationException("An append with no inputs cannot be defined.");
+        var enter = ControlInput("Enter", Enter);
+        Inputs.Clear();
+        for (var i = 0; i < Math.Min(Options, StockLimits.MaxPorts); i++)
+        {
+            var key = "%Input String" + i.ToString(CultureInfo.InvariantCulture);
+            if (FindValueInput(key) == null)
+                Inputs.Add((i, ValueInput(typeof(object), key, "")));
+        }
+        _exit = ControlOutput("Exit");
+        _returnValue = ValueOutput<string>("ReturnValue");
+        Succession(enter, _exit);
+    }
+
+    private ControlOutputPort Enter(ScriptFlow flow)
+    {
+        _builder.Clear();
+        foreach (var (_, input) in Inputs)
+        {
+            switch (flow.GetValue(input))
+            {
+                case string text:
+                    _builder.Append(text);
+                    break;
+                case int whole:
+                    _builder.Append(whole.ToString(CultureInfo.InvariantCulture));
+                    break;
+                case float number:
+                    _builder.Append(number.ToString(CultureInfo.InvariantCulture));
+                    break;
+            }
+        }
+        flow.SetValue(_returnValue, _builder.ToString());
+        return _exit;
+    }
+}
+
+/// <summary>A switch whose options are stored in the unit's body.</summary>
+public abstract class StoredSwitchUnit<T> : SwitchUnit<T>
+{
+    public override void BinarySerialize(BinaryWriter writer)
+    {
+        base.BinarySerialize(writer);
+        writer.Write(options.Count);
+        foreach (var option in options)
+            WriteOption(writer, option);
+    }
+
+    public override void BinaryDeserialize(BinaryReader reader)
+    {
+        base.BinaryDeserialize(reader);
+        var count = reader.ReadCount();
+        options = new List<T>(count);
+        for (var i = 0; i < count; i++)
+            options.Add(ReadOption(reader));
+    }
+
+    protected abstract void WriteOption(BinaryWriter writer, T option);
+
+    protected abstract T ReadOption(BinaryReader reader);
+}
+
+[UnitName("Vannic.Extend.SwitchOnLong")]
+public sealed class SwitchOnLong : StoredSwitchUnit<long>
+{
+    protected override void WriteOption(BinaryWriter writer, long option) => writer.Write(option);
+
+    protected override long ReadOption(BinaryReader reader) => reader.ReadInt64();
+}
+
+[UnitName("Vannic.Extend.SwitchOnObject")]
+public sealed class SwitchOnObject : StoredSwitchUnit<object?>
+{
+    protected override void WriteOption(BinaryWriter writer, object? option) =>
+        BinaryManager.Instance.SerializeObject(writer, option, (List<HostObject?>?)null);
+
+    protected override object? ReadOption(BinaryReader reader)
+    {
+        object? option = null;
+        BinaryManager.Instance.DeserializeObject(reader, ref option, (List<HostObject?>?)null);
+        return option;
+    }
+
+    /// <summary>Identity for objects, value equality for values.</summary>
+    protected override bool Matches(object? option, object? value) =>
+        option != null
+        && value != null
+        && option.GetType() == value.GetType()
+        && (option.GetType().IsValueType || option is string ? Equals(option, value) : ReferenceEquals(option, value));
+}
+
+[UnitName("Vannic.Extend.SwitchOnQuaternion")]
+public sealed class SwitchOnQuaternion : StoredSwitchUnit<Quaternion>
+{
+    protected override void WriteOption(BinaryWriter writer, Quaternion option) =>
+        BinaryExtension.Write(writer, option);
+
+    protected override Quaternion ReadOption(BinaryReader reader) => BinaryExtension.ReadQuaternion(reader);
+}
+
+[UnitName("Vannic.Extend.SwitchOnVector3")]
+public sealed class SwitchOnVector3 : StoredSwitchUnit<Vector3>
+{
+    protected override void WriteOption(BinaryWriter writer, Vector3 option) => BinaryExtension.Write(writer, option);
+
+    protected override Vector3 ReadOption(BinaryReader reader) => BinaryExtension.ReadVector3(reader);
+}
+
+/// <summary>Transforms store only their count and read back empty, so this switch works only without options.</summary>
+[UnitName("Vannic.Extend.SwitchOnTransform")]
+public sealed class SwitchOnTransform : StoredSwitchUnit<SceneNode?>
+{
+    protected override void WriteOption(BinaryWriter writer, SceneNode? option) { }
+
+    protected override SceneNode? ReadOption(BinaryReader reader) => null;
+}

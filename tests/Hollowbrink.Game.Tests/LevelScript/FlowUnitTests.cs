@@ -1,0 +1,243 @@
+using Hollowbrink.Host.FlowGraph;
+using static Hollowbrink.Game.Tests.LevelScript.LevelGraphs;
+
+namespace Hollowbrink.Game.Tests.LevelScript;
+
+public class FlowUnitTests
+{
+    /// <summary>A started level whose graph is built by the caller; returns a way to run one control output.</summary>
+    private static Action<ControlOutputPort> Running(ScriptGraph graph)
+    {
+        var (machine, _) = NewLevel(graph);
+        Begin(machine);
+        return output =>
+        {
+            using var flow = ScriptFlow.New(machine.Reference!);
+            flow.Invoke(output);
+        };
+    }
+
+    /// <summary>A start that leads into a unit's input.</summary>
+    private static ControlOutputPort Into(ScriptGraph graph, ScriptUnit unit, string key)
+    {
+        var start = graph.Add(new Probe(() => { }));
+        graph.ConnectControl(start, "out", unit, key);
+        return start.FindControlOutput("out")!;
+    }
+
+    [Fact]
+    public void A_breakable_loop_fills_a_list_up_to_its_break_and_leaves_with_the_next_index() =>
+        FreshWorld.Run(_ =>
+        {
+            var graph = new ScriptGraph();
+            var loop = graph.Add(new ForWithBreak());
+            var list = graph.Add(new ListIntLiterial());
+            var add = graph.Add(new ListAddItem());
+            var index = new List<int>();
+            var check = graph.Add(
+                new Probe(flow => index.Add(flow.GetValue<int>(loop.FindValueOutput("CurrentIndex")!)))
+            );
+            var exitIndex = new List<string>();
+            var after = graph.Add(new Reader(exitIndex));
+            graph.ConnectControl(loop, "Body", add, "enter");
+            graph.ConnectValue(loop, "CurrentIndex", add, "value");
+            graph.ConnectValue(list, "value", add, "target");
+            graph.ConnectControl(add, "exit", check, "in");
+            graph.ConnectControl(loop, "Exit", after, "in");
+            graph.ConnectValue(loop, "CurrentIndex", after, "v");
+            var breakLoop = Into(graph, loop, "BreakLoop");
+            var breaker = graph.Add(
+                new Probe(flow =>
+                {
+                    if (flow.GetValue<int>(loop.FindValueOutput("CurrentIndex")!) == 4)
+                        flow.Invoke(breakLoop);
+                })
+            );
+            graph.ConnectControl(check, "out", breaker, "in");
+
+            Running(graph)(Into(graph, loop, "Enter"));
+
+            Assert.Equal([0, 1, 2, 3, 4], list.valueList);
+            Assert.Equal(["5"], exitIndex);
+        });
+
+    [Theory]
+    [InlineData(0, 10, "0 1 2 3 4 5 6 7 8 9")]
+    [InlineData(3, 3, "")]
+    [InlineData(5, 2, "5 4 3")]
+    public void A_loop_runs_its_half_open_range_either_way(int first, int last, string expected) =>
+        FreshWorld.Run(_ =>
+        {
+            var graph = new ScriptGraph();
+            var loop = new ForWithBreak();
+            loop.DefaultValues["FirstIndex"] = first;
+            loop.DefaultValues["LastIndex"] = last;
+            graph.Add(loop);
+            var seen = new List<string>();
+            var body = graph.Add(new Reader(seen));
+            graph.ConnectControl(loop, "Body", body, "in");
+            graph.ConnectValue(loop, "CurrentIndex", body, "v");
+
+            Running(graph)(Into(graph, loop, "Enter"));
+
+            Assert.Equal(expected, string.Join(" ", seen));
+        });
+
+    [Theory]
+    [InlineData(false, -1, "0 1 2")]
+    [InlineData(true, -1, "0 1 2 0 1")]
+    [InlineData(true, 0, "1 2 1 2 1")]
+    public void A_multi_gate_takes_its_exits_in_turn(bool isLoop, int startIndex, string expected) =>
+        FreshWorld.Run(_ =>
+        {
+            var graph = new ScriptGraph();
+            var gate = new MultiGate { Options = 3 };
+            gate.DefaultValues["IsLoop"] = isLoop;
+            gate.DefaultValues["StartIndex"] = startIndex;
+            graph.Add(gate);
+            var taken = new List<string>();
+            for (var i = 0; i < 3; i++)
+            {
+                var exit = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                graph.ConnectControl(gate, "%Out" + exit, graph.Add(new Probe(() => taken.Add(exit))), "in");
+            }
+            var run = Running(graph);
+            var enter = Into(graph, gate, "Enter");
+
+            for (var i = 0; i < 5; i++)
+                run(enter);
+
+            Assert.Equal(expected, string.Join(" ", taken));
+        });
+
+    [Fact]
+    public void Counters_gates_and_flip_flops_keep_their_state_where_they_should() =>
+        FreshWorld.Run(_ =>
+        {
+            var graph = new ScriptGraph();
+            var doN = new DoN();
+            doN.DefaultValues["TotalIndex"] = 2;
+            graph.Add(doN);
+            var passed = new List<string>();
+            graph.ConnectControl(
+                doN,
+                "Exit",
+                graph.Add(new Probe(f => passed.Add($"{f.GetValue(doN.FindValueOutput("CurrentIndex")!)}"))),
+                "in"
+            );
+            var flip = graph.Add(new FlipFlopUnit());
+            graph.ConnectControl(flip, "A", graph.Add(new Probe(() => passed.Add("A"))), "in");
+            graph.ConnectControl(flip, "B", graph.Add(new Probe(() => passed.Add("B"))), "in");
+            var gate = graph.Add(new Gate());
+            graph.ConnectControl(gate, "Exit", graph.Add(new Probe(() => passed.Add("gate"))), "in");
+            var run = Running(graph);
+            var (count, flipIn, gateEnter) = (
+                Into(graph, doN, "Enter"),
+                Into(graph, flip, "Enter"),
+                Into(graph, gate, "Enter")
+            );
+
+            for (var i = 0; i < 3; i++)
+                run(count);
+            run(flipIn);
+            run(flipIn);
+            run(gateEnter);
+
+            Assert.Equal(["1", "2", "A", "B"], passed);
+        });
+
+    [Fact]
+    public void Append_joins_texts_and_numbers_and_passes_over_the_rest() =>
+        FreshWorld.Run(_ =>
+        {
+            var graph = new ScriptGraph();
+            var append = new Append { Options = 4 };
+            append.DefaultValues["%Input String0"] = "x=";
+            append.DefaultValues["%Input String1"] = 5;
+            append.DefaultValues["%Input String2"] = true;
+            append.DefaultValues["%Input String3"] = 1.5f;
+            graph.Add(append);
+            var seen = new List<string>();
+            var reader = graph.Add(new Reader(seen));
+            graph.ConnectControl(append, "Exit", reader, "in");
+            graph.ConnectValue(append, "ReturnValue", reader, "v");
+
+            Running(graph)(Into(graph, append, "Enter"));
+
+            Assert.Equal(["x=51.5"], seen);
+            Assert.Empty(new ScriptGraph().Add(new Append()).ControlInputs);
+        });
+
+    [Fact]
+    public void A_switch_keys_its_options_by_text_and_type_and_matches_exactly()
+    {
+        var graph = new ScriptGraph();
+        var longs = graph.Add(new SwitchOnLong { options = [1, 2, 2] });
+        var vectors = graph.Add(new SwitchOnVector3 { options = [new(1, 2, 3), new(1.01f, 2, 3)] });
+
+        Assert.Equal(["%1.Int64", "%2.Int64", "default"], longs.ControlOutputs.Select(p => p.Key));
+        Assert.Equal(["%(1.0, 2.0, 3.0)QuenmarEngine.Vector3", "default"], vectors.ControlOutputs.Select(p => p.Key));
+        var read = Read(Write(graph));
+        Assert.Equal([1L, 2L, 2L], ((SwitchOnLong)read.Units[0]).options);
+    }
+
+    [Fact]
+    public void List_operations_report_misuse_and_leave_the_list_alone() =>
+        FreshWorld.Run(world =>
+        {
+            var graph = new ScriptGraph();
+            var list = graph.Add(new ListIntLiterial { valueList = [1, 2, 1] });
+            var remove = new ListRemoveItem();
+            remove.DefaultValues["value"] = 1;
+            graph.Add(remove);
+            graph.ConnectValue(list, "value", remove, "target");
+            var get = new ListGetItemIndex();
+            get.DefaultValues["index"] = 7;
+            graph.Add(get);
+            graph.ConnectValue(list, "value", get, "target");
+            var reached = new List<string>();
+            graph.ConnectControl(get, "exit", graph.Add(new Probe(() => reached.Add("got"))), "in");
+            var run = Running(graph);
+
+            run(Into(graph, remove, "enter"));
+            run(Into(graph, get, "enter"));
+
+            Assert.Equal([2, 1], list.valueList);
+            Assert.Empty(reached);
+            Assert.Contains("[GetItemByIndex]IndexOfOutBoundsException", world.Errors);
+        });
+
+    [Fact]
+    public void Dictionary_operations_add_find_and_refuse_a_repeated_key() =>
+        FreshWorld.Run(world =>
+        {
+            var graph = new ScriptGraph();
+            var table = graph.Add(new DictionaryAotLiterial());
+            var add = new DictionaryAddKvp();
+            add.DefaultValues["key"] = "door";
+            add.DefaultValues["value"] = 3;
+            graph.Add(add);
+            graph.ConnectValue(table, "value", add, "target");
+            var find = new DictionaryFind();
+            find.DefaultValues["key"] = "door";
+            graph.Add(find);
+            graph.ConnectValue(table, "value", find, "target");
+            var seen = new List<string>();
+            var reader = graph.Add(new Reader(seen));
+            graph.ConnectControl(find, "exit", reader, "in");
+            graph.ConnectValue(find, "value", reader, "v");
+            var run = Running(graph);
+            var (adding, finding) = (Into(graph, add, "enter"), Into(graph, find, "enter"));
+
+            run(adding);
+            run(adding);
+            run(finding);
+
+            Assert.Equal(["3"], seen);
+            Assert.Single(world.Errors, e => e.Contains("[DicAddKvp]"));
+            var written = new ScriptGraph();
+            written.Add(new DictionaryAotLiterial { valueDic = new() { ["door"] = 3 } });
+            var stored = (DictionaryAotLiterial)Read(Write(written)).Units[0];
+            Assert.Equal(3, stored.valueDic["door"]);
+        });
+}
