@@ -7,4 +7,6 @@ public partial class GeneralAreaComponent(SceneObject owner) : IComponent<SceneO
     public override ComponentEnum GetComponentEnum() => ComponentEnum.GeneralAreaComponent;
 
     public void CheckColliderEnter(ActCollider receiver, IActCollider[] colliders, int count) { }
+
+    public void RegisteEnterCB(Action<IActCollider, ActCollider> callback) { }
 }

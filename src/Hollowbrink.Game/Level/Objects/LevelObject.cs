@@ -8,6 +8,7 @@ public partial class LevelObject : SceneObject
 {
     private const string ModelsNodeName = "Models";
     private const string LevelItemLayer = "LevelItem";
+    private const string DamageReceiverName = "DamagerTriggerReceiver";
 
     public SceneNode? m_Model;
     public bool m_ModelIsNull;
@@ -299,8 +300,39 @@ public partial class LevelObject : SceneObject
             .InstantiateObjectAsync(m_PawnlingResourcePath, OnModelLoad, LoadResPriority.ELP_MIDDLE, true, true, level);
     }
 
-    [Unbuilt]
-    private void InitReceiveDamageTrigger() { }
+    /// <summary>A collider of the root area's shapes, which tells level scripts when a damage trigger enters it.</summary>
+    private void InitReceiveDamageTrigger()
+    {
+        if (m_RootArea is not { m_Shapes.Length: > 0 } area || pawnling is not { } root)
+            return;
+
+        var node = new SceneNode(DamageReceiverName, root);
+        node.SetLocalPose(Vector3.Zero, Quaternion.Identity);
+        node.LocalScale = Vector3.One;
+        var receiver = node.Add<ActCollider>();
+        receiver.m_Type = ColliderType.Body;
+        receiver.m_ShapeList.Clear();
+        foreach (var shape in area.m_Shapes)
+        {
+            if (AreaShapes.ToActShape(receiver, shape.m_AreaShape, atOrigin: false) is { } part)
+                receiver.AddShape(part);
+        }
+        receiver.Reset();
+        receiver.Enabled = true;
+        receiver.m_Actor = this;
+        receiver.ChangeNewColliedrType(NewColliderType.LevelDamageTriggerReceiver);
+        receiver.SetRealActive(true);
+        receiver.SetScale(Scale);
+        receiver.AfterInitCollider();
+        m_DamgageReceiver = receiver;
+        (GetComponent(ComponentEnum.GeneralAreaComponent) as GeneralAreaComponent)?.RegisteEnterCB(OnDamageEnter);
+    }
+
+    private void OnDamageEnter(IActCollider collider, ActCollider self)
+    {
+        if (collider is FakeActCollider trigger)
+            m_DamageEnterListener?.Invoke(trigger);
+    }
 
     [Unbuilt]
     private void InitOldManCamera(SceneObjectDataShell shell) =>
