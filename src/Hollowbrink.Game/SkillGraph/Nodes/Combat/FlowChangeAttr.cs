@@ -68,28 +68,12 @@ public sealed class FlowChangeAttr : FlowInstant
 
     public override FlowOutput? GetNextNode(FlowInfo root) => output;
 
-    /// <summary>The type of value that an attribute kind holds; the same table serves the object search node.</summary>
-    public static DataType GetValueType(AttrType kind) =>
-        kind switch
-        {
-            AttrType.Attribute_None
-            or AttrType.Attribute_OnGround
-            or AttrType.Attribute_IsDead
-            or AttrType.Attribute_IsSquat
-            or AttrType.Attribute_IsSquatLerping => DataType.Data_Bool,
-            AttrType.Attribute_Radius or AttrType.Attribute_SquatLerpTime or AttrType.StunRemainderTime =>
-                DataType.Data_Float,
-            AttrType.Attribute_Position
-            or AttrType.Attribute_Velocity
-            or AttrType.Attribute_Scale
-            or AttrType.Attribute_MoveDirection
-            or AttrType.Attribute_OperateMoveDir
-            or AttrType.Attribute_ThrowGravity
-            or AttrType.Attribute_ThrowPower
-            or AttrType.Attribute_ThrowMass => DataType.Data_float3,
-            AttrType.Attribute_Rotation => DataType.Data_quaternion,
-            _ => DataType.Data_Int32,
-        };
+    /// <summary>The type of value that an attribute kind holds, by the table of the object search node.</summary>
+    public static DataType GetValueType(AttrType kind)
+    {
+        FlowSceneObjectSearch.GetValueType((FlowSceneObjectSearch.AttrType)kind, out var dataType);
+        return dataType;
+    }
 
     private DataType ValueType => GetValueType(m_AttrInput);
 
