@@ -10,4 +10,31 @@ public sealed class CopyPoseComponent(SceneObject owner) : IComponent<SceneObjec
     public override ComponentEnum GetComponentEnum() => ComponentEnum.CopyPoseComponent;
 
     public override void AfterEnterRoom() => m_DataPose.Clear();
+
+    /// <summary>Stores what a clip player plays now under a name; a name that exists keeps its list, refilled.</summary>
+    public void TakeSnapshot(string name, ClipPlayer player)
+    {
+        var working = ExList<PoseData>.Claim();
+        foreach (var state in player.States)
+        {
+            if (state.Enabled)
+                working.Add(
+                    new PoseData
+                    {
+                        clip = state.Clip,
+                        loop = state.Wrap == ClipWrap.Loop,
+                        weight = state.Weight,
+                        speed = 0,
+                        mode = state.Blend == ClipBlend.Additive,
+                        curTime = state.Time,
+                    }
+                );
+        }
+
+        if (!m_DataPose.TryGetValue(name, out var kept))
+            m_DataPose[name] = kept = [];
+        kept.Clear();
+        kept.AddRange(working);
+        ExList<PoseData>.Release(working);
+    }
 }

@@ -157,28 +157,7 @@ public sealed class AnimStateCopyPose : FlowABPDataBase
         )
             return true;
 
-        var working = ExList<PoseData>.Claim();
-        foreach (var state in player.States)
-        {
-            if (state.Enabled)
-                working.Add(
-                    new PoseData
-                    {
-                        clip = state.Clip,
-                        loop = state.Wrap == ClipWrap.Loop,
-                        weight = state.Weight,
-                        speed = 0,
-                        mode = state.Blend == ClipBlend.Additive,
-                        curTime = state.Time,
-                    }
-                );
-        }
-
-        if (!store.dataPose.TryGetValue(name, out var kept))
-            store.dataPose[name] = kept = [];
-        kept.Clear();
-        kept.AddRange(working);
-        ExList<PoseData>.Release(working);
+        store.TakeSnapshot(name, player);
         return true;
     }
 

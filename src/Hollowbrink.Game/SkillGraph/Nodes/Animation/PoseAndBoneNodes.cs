@@ -26,32 +26,8 @@ public sealed class FlowCopyPose : FlowInstant
             && !string.IsNullOrWhiteSpace(name)
             && actor.AnimationComponent?.Animation is { } player
         )
-            Store(poses.dataPose, name, player);
+            poses.TakeSnapshot(name, player);
         return true;
-    }
-
-    /// <summary>A name that exists keeps its list, refilled.</summary>
-    public static void Store(Dictionary<string, List<PoseData>> table, string name, ClipPlayer player)
-    {
-        if (!table.TryGetValue(name, out var kept))
-            table[name] = kept = [];
-        kept.Clear();
-        foreach (var state in player.States)
-        {
-            if (!state.Enabled)
-                continue;
-            kept.Add(
-                new PoseData
-                {
-                    clip = state.Clip,
-                    loop = state.Wrap == ClipWrap.Loop,
-                    weight = state.Weight,
-                    speed = 0,
-                    mode = state.Blend == ClipBlend.Additive,
-                    curTime = state.Time,
-                }
-            );
-        }
     }
 }
 
