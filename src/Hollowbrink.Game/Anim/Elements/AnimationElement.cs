@@ -31,7 +31,16 @@ public sealed partial class AnimationElement
 
     private bool HasEvents => m_EffectList.Count > 0 || m_AudioList.Count > 0 || m_FeelList.Count > 0;
 
-    public void InitData(MotionClip? clip, bool loop, float weight, float speed, bool mode, float startTime, int _)
+    /// <param name="GenerateID">Passed by producers and not used: an element keeps the id it was made with.</param>
+    public void InitData(
+        MotionClip? clip,
+        bool loop,
+        float weight,
+        float speed,
+        bool mode,
+        float startTime,
+        int GenerateID
+    )
     {
         ref var data = ref mClipData;
         (data.clip, data.loop, data.weight, data.speed, data.mode, data.startTime) = (

@@ -339,3 +339,9 @@ public sealed class MontageSlotData
     public string m_SlotName = "";
     public List<MontageTrackData> m_Tracks = [];
 }
+
+/// <summary>A montage kept as an asset inside the authoring project.</summary>
+public sealed class MontageDataObject : Asset
+{
+    public MontageData m_Data = new();
+}

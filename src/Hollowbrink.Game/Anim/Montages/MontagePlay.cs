@@ -203,6 +203,15 @@ public sealed class MontagePlay(string path)
         return m_OutputAnimTracks;
     }
 
+    /// <summary>Lets the system-event track tell the caller when its clips begin and end and its markers pass.</summary>
+    public void InitSystemEvent(MontageSystemEventTrack system)
+    {
+        foreach (var clip in system.m_SystemEventClips)
+            (clip.OnEnterCallback, clip.OnExitCallback) = (OnMontageSystemEventEnter, OnMontageSystemEventExit);
+        foreach (var marker in system.m_SystemEventMarkers)
+            marker.OnEnterCallback = OnMontageSystemEventEnter;
+    }
+
     public void OverrideSlots(string slotName) => m_SlotOverride = slotName;
 
     public void OnMontageSystemEventEnter(string eventName) =>
@@ -234,12 +243,7 @@ public sealed class MontagePlay(string path)
         }
 
         if (track is MontageSystemEventTrack system)
-        {
-            foreach (var clip in system.m_SystemEventClips)
-                (clip.OnEnterCallback, clip.OnExitCallback) = (OnMontageSystemEventEnter, OnMontageSystemEventExit);
-            foreach (var marker in system.m_SystemEventMarkers)
-                marker.OnEnterCallback = OnMontageSystemEventEnter;
-        }
+            InitSystemEvent(system);
 
         var type = (MontageTrackType)record.m_Type;
         var known = m_OtherTrackDic.FindIndex(entry => entry.Key == type);

@@ -49,9 +49,9 @@ public class CustomMultiAimConstraint : PoseConstraint
     public SceneNode? m_WorldUpObject;
     public Axis m_WorldUpAxis = Axis.Y;
     public bool m_MaintainOffset;
-    public bool m_ConstrainedX = true;
-    public bool m_ConstrainedY = true;
-    public bool m_ConstrainedZ = true;
+
+    /// <summary>Whether x, y and z are constrained; those that are not keep the present turn.</summary>
+    public bool[] m_ConstrainedAxes = [true, true, true];
 
     /// <summary>How much of the way to the aim the bone turns each second.</summary>
     public float m_RotateSpeed;
@@ -186,12 +186,14 @@ public class CustomMultiAimConstraint : PoseConstraint
         var (euler, present) = (target.Euler, LocalRotation.Euler);
         var limited = new Vector3(Limit(euler.X), Limit(euler.Y), Limit(euler.Z));
         limited = new Vector3(
-            m_ConstrainedX ? limited.X : present.X,
-            m_ConstrainedY ? limited.Y : present.Y,
-            m_ConstrainedZ ? limited.Z : present.Z
+            IsConstrained(0) ? limited.X : present.X,
+            IsConstrained(1) ? limited.Y : present.Y,
+            IsConstrained(2) ? limited.Z : present.Z
         );
         return Quaternion.FromEuler(limited);
     }
+
+    private bool IsConstrained(int axis) => axis >= m_ConstrainedAxes.Length || m_ConstrainedAxes[axis];
 
     private float Limit(float degrees)
     {

@@ -304,12 +304,15 @@ public sealed class PathClip : ClipContent
         (m_Path, m_ParentTarck, m_StartTime) = (path, track, startTime);
 
     public override ClipBehaviour? CreateBehaviour(SequenceDirector director) =>
-        m_PathData == null ? null : new PathData { m_data = m_PathData };
+        m_PathData == null ? null : new PathData { m_data = new(m_PathData) };
 }
+
+/// <summary>The path data of one clip.</summary>
+public readonly record struct PathDataValue(CameraPathData? pathData);
 
 public sealed class PathData : ClipBehaviour
 {
-    public CameraPathData? m_data;
+    public PathDataValue m_data;
 }
 
 public sealed class PathMixer : TrackMixer
@@ -328,7 +331,7 @@ public sealed class PathMixer : TrackMixer
         var (position, first, second, firstWeight) = (Vector3.Zero, Quaternion.Identity, Quaternion.Identity, 0f);
         foreach (var input in Inputs)
         {
-            if (input.Behaviour is not PathData { m_data: { } data } || input.Weight <= 0)
+            if (input.Behaviour is not PathData { m_data.pathData: { } data } || input.Weight <= 0)
                 continue;
             if (path.PathData != data)
             {

@@ -107,6 +107,26 @@ public sealed class AnimStateDataBlend : FlowDataBase
         }
     }
 
+    /// <summary>Sets every setting of the blend at once, as the editor does.</summary>
+    public void SetBlendData(
+        AnimationUtil.BlendType blendType,
+        AnimStateParam keyX,
+        int valueX,
+        AnimStateParam keyY,
+        int valueY,
+        List<AnimationUtil.AnimPos> points,
+        float xDiff,
+        float yDiff,
+        float lerpX,
+        float lerpY
+    )
+    {
+        (m_BlendType, mKeyX, mValueX, mKeyY, mValueY) = (blendType, keyX, valueX, keyY, valueY);
+        animPosList.Clear();
+        animPosList.AddRange(points);
+        (XDiff, YDiff, LerpX, LerpY) = (xDiff, yDiff, lerpX, lerpY);
+    }
+
     /// <summary>The number of points, among all but the last, whose threshold lies below the value.</summary>
     public int getAnimBlendIndex(float value)
     {
