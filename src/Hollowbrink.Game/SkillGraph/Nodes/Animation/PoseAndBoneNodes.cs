@@ -145,7 +145,9 @@ public sealed class FlowHidePartBone : FlowStep
 
         if (m_Actor.As<SceneObject>(root) is not { } source)
         {
-            Debug.LogError($"FlowHidePartBone节点Source输入端参数为null，找不到对应角色 {this.At(root)}");
+            Debug.LogError(
+                $"FlowHidePartBone节点Source输入端参数为null，找不到对应角色 {this.Where(root, ReportSuffix.NamePos)}"
+            );
             return true;
         }
         if (m_DefaultSocket == null || m_Open == null)

@@ -276,7 +276,9 @@ public sealed class FlowChangeExpression : FlowStep
         var mode = (FacialExpression)m_Mode.ValueOr(root);
         var tint = Tint(m_Color.ValueOr(root, FormerColour), m_Intensity.ValueOr(root, FormerIntensity));
         if (target == null)
-            Debug.LogError($"FlowChangeExpression节点Target输入端参数为null，找不到对应角色 {this.At(root)}");
+            Debug.LogError(
+                $"FlowChangeExpression节点Target输入端参数为null，找不到对应角色 {this.Where(root, ReportSuffix.NamePos)}"
+            );
         else if (SkillFlowDataManager.HasUserLocation(root, this))
             target.ActEffectComponent?.ChangeFacialExpression(mode, tint);
         return true;

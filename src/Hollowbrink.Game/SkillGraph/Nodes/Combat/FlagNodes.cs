@@ -94,7 +94,7 @@ public sealed class FlowCheckFlag : FlowInstant
     {
         if (m_TargetInput.As<SceneObject>(root) is { } target)
             return target.CheckDebuffState((BuffState)m_ValueInput.ValueOr(root));
-        Debug.LogError($"FlowCheckFlag节点Target参数为null  {this.At(root)}");
+        Debug.LogError($"FlowCheckFlag节点Target参数为null  {this.Where(root, ReportSuffix.NamePos)}");
         return false;
     }
 }
@@ -121,7 +121,7 @@ public sealed class FlowIsFriend : FlowStep
         var target = m_Target.As<SceneObject>(root);
         if (m_Self.As<SceneObject>(root) is not { } self)
         {
-            Debug.LogError($"FlowIsFriend节点的Self为null  {this.At(root)}");
+            Debug.LogError($"FlowIsFriend节点的Self为null  {this.Where(root, ReportSuffix.NamePos)}");
             return false;
         }
         return target != null && self.IsFriend(target);

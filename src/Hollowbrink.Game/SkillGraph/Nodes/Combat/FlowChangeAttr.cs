@@ -133,7 +133,7 @@ public sealed class FlowChangeAttr : FlowInstant
     {
         if (m_TargetInput.As<SceneObject>(root) is not { } target)
         {
-            Debug.LogError($"pelkor:FlowChangeAttr节点的Target输入端为null  {this.At(root)}");
+            Debug.LogError($"pelkor:FlowChangeAttr节点的Target输入端为null  {this.Where(root, ReportSuffix.NamePos)}");
             return true;
         }
         if (!SkillFlowDataManager.HasUserLocation(root, this))
@@ -142,7 +142,7 @@ public sealed class FlowChangeAttr : FlowInstant
         // A file may hold the thousandths port where a rule reads its own: then nothing is changed.
         if (PortRead() == null)
         {
-            Debug.LogError($"pelkor:FlowChangeAttr节点的Value输入端为null  {this.At(root)}");
+            Debug.LogError($"pelkor:FlowChangeAttr节点的Value输入端为null  {this.Where(root, ReportSuffix.NamePos)}");
             return true;
         }
 

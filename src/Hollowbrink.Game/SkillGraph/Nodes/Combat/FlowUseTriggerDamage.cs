@@ -34,7 +34,9 @@ public sealed class FlowUseTriggerDamage : FlowStep
         }
         if (m_DamageTriggerItem.As<DamageTriggerItem>(root) is not { } trigger)
         {
-            Debug.LogError($"FlowUseTriggerDamage节点DamageTrigger输入端参数为null  {this.At(root)}");
+            Debug.LogError(
+                $"FlowUseTriggerDamage节点DamageTrigger输入端参数为null  {this.Where(root, ReportSuffix.NamePos)}"
+            );
             return true;
         }
         if (!SkillFlowDataManager.HasUserLocation(root, this))

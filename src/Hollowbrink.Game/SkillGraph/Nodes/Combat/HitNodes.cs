@@ -31,7 +31,7 @@ public sealed class FlowBeHit : FlowStep
 
         if (m_Self.As<SceneObject>(root) is not { } hit)
         {
-            Debug.LogError($"FlowBeHit 受击者 is null  {this.At(root)}");
+            Debug.LogError($"FlowBeHit 受击者 is null  {this.Where(root, ReportSuffix.NamePos)}");
             return true;
         }
 
@@ -64,7 +64,7 @@ public sealed class FlowStopBeHit : FlowStep
 
         if (m_Self.As<SceneObject>(root) is not { } hit)
         {
-            Debug.LogError($"FlowStopBeHit 受击者 is null  {this.At(root)}");
+            Debug.LogError($"FlowStopBeHit 受击者 is null  {this.Where(root, ReportSuffix.NamePos)}");
             return true;
         }
         if (SkillFlowDataManager.HasUserLocation(root, this))
@@ -109,17 +109,21 @@ public sealed class FlowSetHitInfo : FlowStep
 
         if (m_Actor.As<SceneObject>(root) == null)
         {
-            Debug.LogError($"FlowSetHitInfo节点Source输入端参数为null，找不到对应角色 {this.At(root)}");
+            Debug.LogError(
+                $"FlowSetHitInfo节点Source输入端参数为null，找不到对应角色 {this.Where(root, ReportSuffix.NamePos)}"
+            );
             return true;
         }
         if (m_DamageTrigger.As<DamageTriggerItem>(root) is not { } trigger)
         {
-            Debug.LogError($"FlowSetHitInfo节点DamageTrigger输入端参数为null  {this.At(root)}");
+            Debug.LogError(
+                $"FlowSetHitInfo节点DamageTrigger输入端参数为null  {this.Where(root, ReportSuffix.NamePos)}"
+            );
             return true;
         }
         if (m_HitInfo == null)
         {
-            Debug.LogError($"FlowSetHitInfo节点m_HitInfo输入端参数为null  {this.At(root)}");
+            Debug.LogError($"FlowSetHitInfo节点m_HitInfo输入端参数为null  {this.Where(root, ReportSuffix.NamePos)}");
             return true;
         }
         if (!SkillFlowDataManager.HasUserLocation(root, this))

@@ -71,7 +71,7 @@ public abstract class FlowCheckElementRule : FlowInstant
     {
         if (m_TargetInput.As<SceneObject>(root) is not { } target)
         {
-            Debug.LogError($"【vbt】:{GetType().Name}节点Target参数为null  {this.At(root)}");
+            Debug.LogError($"【vbt】:{GetType().Name}节点Target参数为null  {this.Where(root, ReportSuffix.NamePos)}");
             return false;
         }
         return target.ElementalComponent?.Data is { } data && Has(data, (ElementalType)m_ValueInput.ValueOr(root));
@@ -138,7 +138,9 @@ public sealed class FlowSetElectricShockSkeletonVisible : FlowStep
     public override bool OnExec(FlowInfo root, string key, float delta)
     {
         if (m_Actor.As<SceneObject>(root) is not { } target)
-            Debug.LogError($"显示电击骨架节点Target输入端参数为null，找不到对应角色 {this.At(root)}");
+            Debug.LogError(
+                $"显示电击骨架节点Target输入端参数为null，找不到对应角色 {this.Where(root, ReportSuffix.NamePos)}"
+            );
         else if (SkillFlowDataManager.HasUserLocation(root, this))
             target.ActEffectComponent?.SetElectricShockSkeletonVisible(m_IsShow.ValueOr(root, true));
         return true;

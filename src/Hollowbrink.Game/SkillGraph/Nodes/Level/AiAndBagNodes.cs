@@ -81,7 +81,9 @@ public sealed class FlowChangeBagItem : FlowStep
 
         var (target, slot) = (m_Actor.As<SceneObject>(root), m_Mode.ValueOr(root));
         if (target == null)
-            Debug.LogError($"FlowChangeBagItem节点Target输入端参数为null，找不到对应角色 {this.At(root)}");
+            Debug.LogError(
+                $"FlowChangeBagItem节点Target输入端参数为null，找不到对应角色 {this.Where(root, ReportSuffix.NamePos)}"
+            );
         else if (SkillFlowDataManager.HasUserLocation(root, this))
             ActFlowToLogic.Do(ActFlowToLogic.GetOp(FlowOpreationType.ChangeItem, target, null, slot));
         return true;

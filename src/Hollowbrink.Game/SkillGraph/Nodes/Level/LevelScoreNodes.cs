@@ -104,9 +104,13 @@ public sealed class FlowTriggerLevelEvent : FlowStep
 
         var (attacker, target) = (m_Attack.As<SceneObject>(root), m_Target.As<SceneObject>(root));
         if (attacker == null)
-            Debug.LogError($"TriggerLevelEvent节点'施加者'输入端参数为null，找不到对应角色 {this.At(root)}");
+            Debug.LogError(
+                $"TriggerLevelEvent节点'施加者'输入端参数为null，找不到对应角色 {this.Where(root, ReportSuffix.NamePos)}"
+            );
         else if (target == null)
-            Debug.LogError($"TriggerLevelEvent节点'被打断者'输入端参数为null，找不到对应角色 {this.At(root)}");
+            Debug.LogError(
+                $"TriggerLevelEvent节点'被打断者'输入端参数为null，找不到对应角色 {this.Where(root, ReportSuffix.NamePos)}"
+            );
         else if (SkillFlowDataManager.HasUserLocation(root, this))
             EventSystem.Notify(EventName.TriggerLevelEvent, attacker, target, m_TriggerLevelEventType);
         return true;
