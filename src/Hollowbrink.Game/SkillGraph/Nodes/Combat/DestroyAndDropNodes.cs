@@ -217,7 +217,7 @@ public sealed class FlowDropObject : FlowStep
             switch ((DropType)record.m_DropInfo.dropType)
             {
                 case DropType.Coin:
-                    drops.DropCoin(source, count, record, m_IgnoreCoinNum.ValueOr(root));
+                    FlowCoinDrop.ActorDropCoin(source, count, record, m_IgnoreCoinNum.ValueOr(root));
                     break;
                 case DropType.EnergyCrystal:
                     drops.DropEnergyCrysta(source, count, record);
