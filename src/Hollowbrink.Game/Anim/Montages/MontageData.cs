@@ -275,6 +275,9 @@ public class IFeelPostProcessParam
     /// <summary>Set when the play is the local character's.</summary>
     public bool isLocalPlayer;
 
+    /// <summary>A copy for one play, sharing the curves, which nothing changes.</summary>
+    public IFeelPostProcessParam Copy() => (IFeelPostProcessParam)MemberwiseClone();
+
     internal static Curve Rising() => Curve.EaseInOut(0, 0, 1, 1);
 }
 

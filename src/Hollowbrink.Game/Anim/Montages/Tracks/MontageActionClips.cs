@@ -349,13 +349,11 @@ public abstract class MontagePostProcessClip(MontageClipData data, MontageTrack?
     {
         base.OnEnter();
 
-        // The record is shared by every play of the file, so the flag is copied for this play alone.
-        var param = Param;
-        var isLocalPlayer = Owner is ActMainActor owner ? owner.IsMainchar : param.isLocalPlayer;
-        var previous = param.isLocalPlayer;
-        param.isLocalPlayer = isLocalPlayer;
+        // The record is shared by every play of the file, so the shake gets a copy that is this play's alone.
+        var param = Param.Copy();
+        if (Owner is ActMainActor owner)
+            param.isLocalPlayer = owner.IsMainchar;
         qkGlobalDatabase.GamePostProcessManager.DoShaker(postProcessType, param);
-        param.isLocalPlayer = previous;
     }
 }
 
