@@ -25,7 +25,8 @@ public static class FlowConvert
     public static bool TryConvert(object? value, Type type, out object? result)
     {
         result = value;
-        if (value is IValueBox box && !type.IsInstanceOfType(value))
+        // A box reads as what it holds, unless the box itself is asked for.
+        if (value is IValueBox box && (type == typeof(object) || !type.IsInstanceOfType(value)))
             return TryConvert(box.BoxedValue, type, out result);
         if (value == null)
             return !type.IsValueType || Nullable.GetUnderlyingType(type) != null;

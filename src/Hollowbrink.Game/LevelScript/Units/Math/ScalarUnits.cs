@@ -1,0 +1,176 @@
+using Hollowbrink.Host.FlowGraph;
+
+namespace Hollowbrink.Game.LevelScript;
+
+// The scalar family: value units whose output is computed from their inputs on every read. Each member is one
+// line: its keys, in declaration order, and its function.
+
+/// <summary>Output first, then inputs of one type; the result is computed on each read.</summary>
+public abstract class ScalarUnit<TIn, TOut>(string output, string[] inputs, Func<TIn[], TOut> compute, TIn zero)
+    : ScriptUnit
+{
+    protected override void DefinePorts()
+    {
+        var ports = new ValueInputPort[inputs.Length];
+        ValueOutput(output, flow =>
+        {
+            var values = new TIn[ports.Length];
+            for (var i = 0; i < ports.Length; i++)
+                values[i] = flow.GetValue<TIn>(ports[i]);
+            return compute(values);
+        });
+        for (var i = 0; i < inputs.Length; i++)
+            ports[i] = ValueInput(inputs[i], zero);
+    }
+}
+
+public abstract class FloatUnit(string output, string[] inputs, Func<float[], float> compute)
+    : ScalarUnit<float, float>(output, inputs, compute, 0f);
+
+public abstract class IntUnit(string output, string[] inputs, Func<int[], int> compute)
+    : ScalarUnit<int, int>(output, inputs, compute, 0);
+
+/// <summary>The extreme of a list; 0 for an empty one. Later elements replace it only when strictly beyond.</summary>
+public abstract class ExtremeUnit<T>(bool largest) : ScriptUnit
+    where T : struct, IComparable<T>
+{
+    protected override void DefinePorts()
+    {
+        ValueInputPort values = null!;
+        ValueOutput("m_Result", flow =>
+        {
+            var items = flow.GetValue<T[]?>(values) ?? [];
+            if (items.Length == 0)
+                return default;
+            var best = items[0];
+            foreach (var item in items)
+            {
+                var order = item.CompareTo(best);
+                if (largest ? order > 0 : order < 0)
+                    best = item;
+            }
+            return best;
+        });
+        values = ValueInput<T[]>("values");
+    }
+}
+
+public static class ScalarMath
+{
+    public const float Degrees = 0.017453292f;
+
+    public static float Clamp(float value, float min, float max) =>
+        value < min ? min
+        : value > max ? max
+        : value;
+
+    public static int Clamp(int value, int min, int max) =>
+        value < min ? min
+        : value > max ? max
+        : value;
+
+    public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp(t, 0, 1);
+
+    /// <summary>The shorter way round, in degrees: 350 to 10 at a half is 360.</summary>
+    public static float LerpAngle(float a, float b, float t)
+    {
+        var d = b - a;
+        d -= MathF.Floor(d / 360) * 360;
+        d = Math.Clamp(d, 0, 360);
+        if (d > 180)
+            d -= 360;
+        return a + d * Clamp(t, 0, 1);
+    }
+
+    public static float Log(float value, float @base) => (float)Math.Log(value, @base);
+}
+
+[UnitName("Vannic.Extend.MathfAbs")]
+public sealed class MathfAbs() : FloatUnit("m_Result", ["f"], v => MathF.Abs(v[0]));
+
+[UnitName("Vannic.Extend.MathfAbsR")]
+public sealed class MathfAbsR() : IntUnit("m_Result", ["value"], v => v[0] >= 0 ? v[0] : unchecked(-v[0]));
+
+[UnitName("Vannic.Extend.MathfAcos")]
+public sealed class MathfAcos() : FloatUnit("m_Result", ["f"], v => MathF.Acos(v[0]));
+
+/// <summary>Scales its input from degrees, not its result.</summary>
+[UnitName("Vannic.Extend.MathfAcosd")]
+public sealed class MathfAcosd() : FloatUnit("result", ["a"], v => MathF.Acos(v[0] * ScalarMath.Degrees));
+
+[UnitName("Vannic.Extend.MathfAsin")]
+public sealed class MathfAsin() : FloatUnit("m_Result", ["f"], v => MathF.Asin(v[0]));
+
+/// <summary>Scales its input from degrees, not its result.</summary>
+[UnitName("Vannic.Extend.MathfAsind")]
+public sealed class MathfAsind() : FloatUnit("result", ["a"], v => MathF.Asin(v[0] * ScalarMath.Degrees));
+
+[UnitName("Vannic.Extend.MathfAtan")]
+public sealed class MathfAtan() : FloatUnit("m_Result", ["f"], v => MathF.Atan(v[0]));
+
+[UnitName("Vannic.Extend.MathfAtan2")]
+public sealed class MathfAtan2() : FloatUnit("m_Result", ["y", "x"], v => MathF.Atan2(v[0], v[1]));
+
+[UnitName("Vannic.Extend.MathfClamp")]
+public sealed class MathfClamp()
+    : FloatUnit("m_Result", ["value", "min", "max"], v => ScalarMath.Clamp(v[0], v[1], v[2]));
+
+[UnitName("Vannic.Extend.MathfClamp01")]
+public sealed class MathfClamp01() : FloatUnit("m_Result", ["value"], v => ScalarMath.Clamp(v[0], 0, 1));
+
+[UnitName("Vannic.Extend.MathfClampR")]
+public sealed class MathfClampR()
+    : IntUnit("m_Result", ["value", "min", "max"], v => ScalarMath.Clamp(v[0], v[1], v[2]));
+
+[UnitName("Vannic.Extend.MathfCos")]
+public sealed class MathfCos() : FloatUnit("m_Result", ["f"], v => MathF.Cos(v[0]));
+
+/// <summary>Its output key, closing parenthesis included, is what files store.</summary>
+[UnitName("Vannic.Extend.MathfCosd")]
+public sealed class MathfCosd() : FloatUnit("nameofresult)", ["a"], v => MathF.Cos(v[0] * ScalarMath.Degrees));
+
+[UnitName("Vannic.Extend.MathfLerp")]
+public sealed class MathfLerp() : FloatUnit("m_Result", ["a", "b", "t"], v => ScalarMath.Lerp(v[0], v[1], v[2]));
+
+[UnitName("Vannic.Extend.MathfLerpAngle")]
+public sealed class MathfLerpAngle()
+    : FloatUnit("m_Result", ["a", "b", "t"], v => ScalarMath.LerpAngle(v[0], v[1], v[2]));
+
+[UnitName("Vannic.Extend.MathfLog")]
+public sealed class MathfLog() : FloatUnit("m_Result", ["fInput", "pInput"], v => ScalarMath.Log(v[0], v[1]));
+
+[UnitName("Vannic.Extend.MathfMax")]
+public sealed class MathfMax() : FloatUnit("m_Result", ["a", "b"], v => v[0] > v[1] ? v[0] : v[1]);
+
+[UnitName("Vannic.Extend.MathfMaxR")]
+public sealed class MathfMaxR() : ExtremeUnit<float>(largest: true);
+
+[UnitName("Vannic.Extend.MathfMaxRR")]
+public sealed class MathfMaxRR() : IntUnit("m_Result", ["a", "b"], v => v[0] > v[1] ? v[0] : v[1]);
+
+[UnitName("Vannic.Extend.MathfMaxRRR")]
+public sealed class MathfMaxRRR() : ExtremeUnit<int>(largest: true);
+
+[UnitName("Vannic.Extend.MathfMin")]
+public sealed class MathfMin() : FloatUnit("m_Result", ["a", "b"], v => v[0] < v[1] ? v[0] : v[1]);
+
+[UnitName("Vannic.Extend.MathfMinR")]
+public sealed class MathfMinR() : ExtremeUnit<float>(largest: false);
+
+[UnitName("Vannic.Extend.MathfMinRR")]
+public sealed class MathfMinRR() : IntUnit("m_Result", ["a", "b"], v => v[0] < v[1] ? v[0] : v[1]);
+
+[UnitName("Vannic.Extend.MathfMinRRR")]
+public sealed class MathfMinRRR() : ExtremeUnit<int>(largest: false);
+
+[UnitName("Vannic.Extend.MathfPow")]
+public sealed class MathfPow() : FloatUnit("m_Result", ["f", "p"], v => MathF.Pow(v[0], v[1]));
+
+[UnitName("Vannic.Extend.MathfSin")]
+public sealed class MathfSin() : FloatUnit("m_Result", ["f"], v => MathF.Sin(v[0]));
+
+[UnitName("Vannic.Extend.MathfSind")]
+public sealed class MathfSind() : FloatUnit("result", ["a"], v => MathF.Sin(v[0] * ScalarMath.Degrees));
+
+[UnitName("Vannic.Extend.MathfSqrt")]
+public sealed class MathfSqrt() : FloatUnit("m_Result", ["f"], v => MathF.Sqrt(v[0]));
