@@ -1,4 +1,7 @@
 namespace Hollowbrink.Game.Movement;
 
-[Unbuilt]
-public partial class RouteParam : SceneObjectParam;
+/// <summary>What a rail is made from: its network. Parameters without one make no rail.</summary>
+public sealed class RouteParam : SceneObjectParam
+{
+    public RouteData? routeData;
+}

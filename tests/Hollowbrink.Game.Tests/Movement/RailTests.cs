@@ -1,0 +1,76 @@
+using static Hollowbrink.Game.Tests.Scene.SceneFixture;
+
+namespace Hollowbrink.Game.Tests.Movement;
+
+public class RailTests
+{
+    /// <summary>A line along z through a fork at the origin, with a branch out to x = 5.</summary>
+    private static RouteData Fork()
+    {
+        var rail = new RouteData();
+        var (south, centre, north, east) = (
+            rail.AddPoints(new Vector3(0, 0, -5)),
+            rail.AddPoints(Vector3.Zero),
+            rail.AddPoints(new Vector3(0, 0, 5)),
+            rail.AddPoints(new Vector3(5, 0, 0))
+        );
+        rail.ConnectPoint(south, centre);
+        rail.ConnectPoint(centre, north);
+        rail.ConnectPoint(centre, east);
+        rail.CaculateSubMesh();
+        return rail;
+    }
+
+    [Fact]
+    public void A_fork_gets_legs_of_one_radius_and_a_tube_whose_every_index_is_a_vertex()
+    {
+        var rail = Fork();
+        Assert.Equal(7, rail.m_Points.Count);
+        Assert.Equal(3, rail.m_GateRoutePoints.Count);
+        Assert.Equal(
+            [RouteSubMeshType.Straight, RouteSubMeshType.Straight, RouteSubMeshType.Straight, RouteSubMeshType.Fork],
+            rail.m_SubMeshList.Select(section => section.m_RouteMeshType).Order()
+        );
+
+        var tube = rail.ConvertSubMeshes();
+        var indices = tube.GetIndices(0).ToArray();
+        Assert.Equal(0, indices.Length % 3);
+        Assert.All(indices, index => Assert.InRange(index, 0, tube.VertexCount - 1));
+        Assert.True(tube.Triangles.Length > 3 * 48 * 3);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 6, 0)]
+    [InlineData(0, 0, 0, 6)]
+    [InlineData(0.5f, 1, 0, 6)]
+    public void A_rider_takes_the_branch_that_the_stick_names_and_is_pushed_out_at_its_end(
+        float stickX,
+        float stickY,
+        float leftX,
+        float leftZ
+    ) =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.Loaded(NewActor(Hero, isMainChar: true));
+            var rail = Fork();
+            var gate = rail.m_GateRoutePoints.FindIndex(point => point.m_LocalPos.Z < -4);
+
+            rail.EnterRoute(gate, hero);
+            rail.EnterRoute(gate, hero);
+            Assert.True(hero.CheckDebuffState(BuffState.Route));
+            rail.UpdateInputDir(new Vector2(stickX, stickY));
+
+            var frame = new TimeInfo { TimeDelta = 0.02f };
+            for (var i = 0; i < 150 && rail.m_EnterSceneObject.Count > 0; i++)
+                rail.Tick(frame);
+
+            Assert.False(hero.CheckDebuffState(BuffState.Route));
+            Assert.True(
+                Vector3.Distance(new Vector3(leftX, 0, leftZ), hero.Position) < 0.05f,
+                $"left at {hero.Position}"
+            );
+            var push = new Vector3(leftX, 0, leftZ).Normalized * 7.5f;
+            Assert.True(Vector3.Distance(push, hero.Velocity) < 0.05f, $"pushed at {hero.Velocity}");
+        });
+}
