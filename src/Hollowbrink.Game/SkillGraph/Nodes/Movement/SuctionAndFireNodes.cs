@@ -26,6 +26,9 @@ public sealed class FlowSuctionForce : FlowInstant
     public FlowBooleanValue? m_OverrideForce;
     public FlowSingleValue? m_TargetVelocity;
 
+    /// <summary>Filled and used within one call, so the runs that share the node never see each other's.</summary>
+    private WorldFrame _frame;
+
     public override FlowOutput? GetNextNode(FlowInfo root) => output;
 
     public override void Declare(FlowBody body)
@@ -82,7 +85,7 @@ public sealed class FlowSuctionForce : FlowInstant
         var force = direction.Normalized * strength;
         var mode = m_DirectionMode.ValueOr(root);
         if (mode == (int)EnumSuctionDirection.UseActorDirection)
-            force = WorldFrame.parseWorldVector3(target.FaceDirection, target.Up, force);
+            force = _frame.parseWorldVector3(target.FaceDirection, target.Up, force);
         else if (mode != (int)EnumSuctionDirection.UseWorldDirection)
             Debug.LogError(
                 $"[vbt]FlowSuctionForce UnKnown [EnumSuctionDirection]!!{mode},{root.flow.m_Path},{root.flow.FlowName}"

@@ -1,15 +1,19 @@
 namespace Hollowbrink.Game.SkillGraph;
 
 /// <summary>Lays a local vector out in the frame of a forward and an up direction. Right is up × forward.</summary>
-public static class WorldFrame
+public struct WorldFrame
 {
-    /// <summary>Zero when forward is zero or along up, for the frame then collapses.</summary>
-    public static Vector3 parseWorldVector3(Vector3 forward, Vector3 up, Vector3 local)
+    public Vector3 _Forward;
+    public Vector3 _Up;
+    public Vector3 _Right;
+
+    /// <summary>Zero when forward is zero or along up, for the frame then collapses. The frame is kept.</summary>
+    public Vector3 parseWorldVector3(Vector3 forward, Vector3 up, Vector3 local)
     {
-        var f = forward.Normalized;
-        var r = Vector3.Cross(up.Normalized, f).Normalized;
-        var u = Vector3.Cross(f, r).Normalized;
-        return r * local.X + u * local.Y + f * local.Z;
+        _Forward = forward.Normalized;
+        _Right = Vector3.Cross(up.Normalized, _Forward).Normalized;
+        _Up = Vector3.Cross(_Forward, _Right).Normalized;
+        return _Right * local.X + _Up * local.Y + _Forward * local.Z;
     }
 }
 
@@ -39,6 +43,9 @@ public sealed class FlowAddVelocity : FlowInstant
     public FlowIntValue? m_DirectionMode;
     public FlowVector3Value? m_Direction;
     public FlowSingleValue? m_Speed;
+
+    /// <summary>Filled and used within one call, so the runs that share the node never see each other's.</summary>
+    private WorldFrame _frame;
 
     public override FlowOutput? GetNextNode(FlowInfo root) => output;
 
@@ -81,10 +88,10 @@ public sealed class FlowAddVelocity : FlowInstant
         switch ((EnumVelocityDirection)mode)
         {
             case EnumVelocityDirection.UseActorDirection:
-                world = WorldFrame.parseWorldVector3(target.FaceDirection, target.Up, local);
+                world = _frame.parseWorldVector3(target.FaceDirection, target.Up, local);
                 break;
             case EnumVelocityDirection.UseActorVelocityDirection:
-                world = WorldFrame.parseWorldVector3(target.Velocity, target.Up, local);
+                world = _frame.parseWorldVector3(target.Velocity, target.Up, local);
                 break;
 
             // Both take the attacker's facing: stored graphs rely on it.
@@ -95,7 +102,7 @@ public sealed class FlowAddVelocity : FlowInstant
                     this.Complain(root, "[vbt]FlowAddVelocity m_Attack is null!!", Where);
                     return true;
                 }
-                world = WorldFrame.parseWorldVector3(attacker.FaceDirection, attacker.Up, local);
+                world = _frame.parseWorldVector3(attacker.FaceDirection, attacker.Up, local);
                 break;
             case EnumVelocityDirection.UseWorldDirection:
                 world = local;

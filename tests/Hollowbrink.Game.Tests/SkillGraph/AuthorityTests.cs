@@ -1,0 +1,76 @@
+using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
+
+namespace Hollowbrink.Game.Tests.SkillGraph;
+
+/// <summary>
+/// The order of a node's tests is behaviour: one that asks the run mode before its inputs says nothing when
+/// connected, one that reads its inputs first complains on every side.
+/// </summary>
+public class AuthorityTests
+{
+    /// <summary>Each node with its inputs left out, and whether it complains stand-alone and when connected.</summary>
+    private static readonly (string Node, bool StandAlone, bool Connected)[] Cases =
+    [
+        ("FlowCarryUp", true, false),
+        ("FlowAutoCarryUp", true, false),
+        ("FlowThrowOut", true, true),
+        ("FlowStruggle", true, false),
+        ("FlowBeThrownOut", true, true),
+        ("FlowGiveUp", false, false),
+        ("FlowThrowOutActor", true, true),
+        ("FlowTryGetHoldingItem", true, false),
+        ("FlowBoundItemToSocket", true, false),
+        ("FlowAddMoveSpeed", true, false),
+        ("FlowLaunchActor", true, false),
+        ("FlowSetRollingVelocity", true, false),
+        ("FlowBounce", true, false),
+        ("FlowRollingEnd", true, true),
+        ("FlowSuctionForce", true, true),
+        ("FlowModifyGravity", true, true),
+        ("FlowHoldMoveDir", true, true),
+        ("FlowStopCurveMove", true, false),
+        ("FlowDead", true, false),
+        ("FlowRemoveActionType", true, true),
+        ("FlowCombineTriggerActive", true, false),
+        ("FlowRemoveBeHitState", true, false),
+        ("FlowCoinDrop", true, true),
+        ("FlowRagdoll", true, true),
+    ];
+
+    private static readonly (string, string) Probes = (
+        "Probes",
+        Graph(
+            string.Join(
+                ",\n",
+                Cases.Select(c =>
+                    $$"""
+                        "on{{c.Node}}": { "type": "FlowCustomEvent", "EventName": "{{c.Node}}", "False": "{{c.Node}}" },
+                        "{{c.Node}}": { "type": "{{c.Node}}" }
+                        """
+                )
+            )
+        )
+    );
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Nodes_without_inputs_complain_only_where_their_first_test_lets_them(bool isConnected) =>
+        Run(
+            world =>
+            {
+                world.StartBattle(isConnected);
+                var host = NewHost("Probes");
+                var wrong = new List<string>();
+                foreach (var (node, standAlone, connected) in Cases)
+                {
+                    var before = world.Errors.Count();
+                    host.Raise(node);
+                    if (world.Errors.Count() > before != (isConnected ? connected : standAlone))
+                        wrong.Add(node);
+                }
+                Assert.Empty(wrong);
+            },
+            Probes
+        );
+}

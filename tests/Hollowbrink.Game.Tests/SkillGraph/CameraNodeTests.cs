@@ -1,0 +1,78 @@
+using Hollowbrink.Host.Cameras;
+using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
+using CameraType = Hollowbrink.Host.Cameras.CameraType;
+
+namespace Hollowbrink.Game.Tests.SkillGraph;
+
+public class CameraNodeTests
+{
+    private static readonly (string, string) Go = (
+        "Go",
+        Graph(
+            """
+            "onGo": { "type": "FlowCustomEvent", "EventName": "go", "False": "shoot" },
+            "shoot": { "type": "FlowTriggerCameraEvent", "target": "@self", "eventName": "shot", "float": 0.5 }
+            """
+        )
+    );
+
+    /// <summary>A camera graph: blend the view to the back camera, over the event's time.</summary>
+    private static readonly (string, string) Shot = (
+        "Shot",
+        Graph(
+            $$"""
+            "onShot": { "type": "FlowCameraEvent", "m_EventName": "shot", "output": "blend" },
+            "back": { "type": "FlowGetCamera", "Type": "BackLook" },
+            "blend": { "type": "FlowSetViewTargetWithBlend", "Camera": "@back", "BlendTime": "@onShot.float", "OnBlendFinish": "finished" },
+            {{Say("finished")}}
+            """
+        )
+    );
+
+    private static readonly (string, string) Waiter = (
+        "Waiter",
+        Graph(
+            $$"""
+            "onWait": { "type": "FlowCustomEvent", "EventName": "wait", "False": "wait" },
+            "wait": { "type": "FlowDelay", "time": 5, "output": "waited" }, {{Say("waited")}}
+            """
+        )
+    );
+
+    [Fact]
+    public void A_camera_event_blends_the_view_and_finishes_on_its_own_object_though_other_runs_started_meanwhile() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var cameras = qkGlobalDatabase.GameCameraManager;
+                cameras.CreateCamera();
+                world.Await(cameras.IsCreatedCamera);
+                cameras.InitCamera();
+                world.Step(5);
+                var controller = cameras.m_CameraController!;
+                var back = controller.GetUniqueCamera(CameraType.BackLook);
+                Assert.NotNull(back);
+
+                var (shooter, other) = (NewHost("Go"), NewHost("Waiter"));
+                shooter.m_CameraFlowList.Add(Load("Shot"));
+                other.RegisteCustomOldCB((name, _, _) => Said.Add("other " + name));
+
+                shooter.Raise("go");
+                Assert.Same(back, controller.CurrentActiveCamera);
+                world.Tick(shooter, 1, 0.02f);
+                world.Step();
+
+                // A run taken from the pool now would be the camera run, had its blend not held it.
+                other.Raise("wait");
+                other.Raise("wait");
+                world.Tick(other, 40, 0.02f);
+
+                Assert.Equal(["finished"], Said.Where(said => said != "|"));
+                Assert.Same(back, controller.CurrentCamera);
+            },
+            Go,
+            Shot,
+            Waiter
+        );
+}
