@@ -71,6 +71,29 @@ public class NodeFileTests
         );
 
     [Fact]
+    public void A_hit_template_and_a_material_keep_their_paths_when_written_again() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+
+                var again = Read(Read(Load("Paths").ToBytes()).ToBytes()).container;
+
+                Assert.Equal(Splash, again.GetFlowList<FlowSetHitInfo>()[0].m_HitInfoPath);
+                Assert.Equal("Fixture/Glass.mat", again.GetFlowList<FlowMaterialUnit>()[0].m_Path);
+            },
+            (
+                "Paths",
+                Graph(
+                    $$"""
+                    "hit": { "type": "FlowSetHitInfo", "HitInfo": "{{Splash}}" },
+                    "glass": { "type": "FlowMaterialUnit", "Path": "Assets/GameData/Fixture/Glass.mat" }
+                    """
+                )
+            )
+        );
+
+    [Fact]
     public void An_editor_sees_a_spawns_pins_by_its_count_and_a_timeline_by_its_entries() =>
         FreshWorld.Run(_ =>
         {
