@@ -36,6 +36,18 @@ internal static class AnimFixture
 
         clip Wave 1 loop
         LeftArm     turn.z   0 90 0
+
+        clip Jump 0.4
+        Hips        move.y   0 .3
+
+        clip Hit 0.3
+        Spine       turn.x   0 -30 0
+
+        clip Carry 1 loop
+        LeftArm     turn.x   -90 -90
+
+        clip Throw 0.6
+        LeftArm     turn.x   0 -150 0
         """;
 
     /// <summary>A machine of two states, Idle and Run, crossing in 0.2 s at a move speed of 0.5.</summary>
@@ -66,6 +78,26 @@ internal static class AnimFixture
                 "out": { "type": "AnimStateResult", "AnimationProcesser": "@machine" }
               }
             }
+            """;
+
+    /// <summary>A leaf that plays one of the runner's clips.</summary>
+    public static string Leaf(string clip, bool loop = true) =>
+        $$"""{ "type": "AnimStateNewElement", "ClipPath": "{{Clips}}{{clip}}.anim", "Loop": {{(loop ? "true" : "false")}} }""";
+
+    /// <summary>A state that plays one clip.</summary>
+    public static string State(string name, string clip, bool isStart = false, bool loop = true) =>
+        $$"""
+            { "type": "AnimStateNode", "Name": "{{name}}", "IsStart": {{(
+                isStart ? "true" : "false"
+            )}}, "graph": { "nodes": {
+                "clip": {{Leaf(clip, loop)}}, "out": { "type": "AnimStateResult", "AnimationProcesser": "@clip" } } } }
+            """;
+
+    /// <summary>A transition whose test is the output of the given nodes' node "test".</summary>
+    public static string Transition(string from, string to, string test, string nodes = "") =>
+        $$"""
+            { "type": "AnimStateConditionNode", "time": 0.1, "source": "{{from}}", "target": "{{to}}", "graph": { "nodes": {
+                {{nodes}} "result": { "type": "AnimStateConditionResult", "t/f": "{{test}}" } } } }
             """;
 
     public static void Run(Action<World> body, params (string Path, string Text)[] more) =>
