@@ -5,28 +5,23 @@ namespace Hollowbrink.EndToEnd.Tests;
 /// <summary>The whole game from its first frame, headless, with the sample content and keys fed as a player would.</summary>
 public class RoadTests
 {
+    private const int Yard = 90069;
+
     private static GameLogic Logic => qkGlobalDatabase.Instance.m_GameLogic;
 
     [Fact]
     public void Enter_at_the_login_plays_offline_and_the_hero_runs_in_the_yard_once_the_countdown_is_over() =>
         SampleWorld.Run(world =>
         {
-            GameBoot.Start([]);
-            world.Await(() => Engine.UISystem?.FindWindow("View_Common_Announce") is { IsOpen: true });
-            world.Step(2);
-
-            Devices.Feed.Tap(Key.Enter);
-            world.Await(() => Logic.m_CurState == GameProcessEnum.Gaming);
+            var hero = PlayOffline(world);
 
             Assert.False(qkGlobalDatabase.Instance.m_ConnectServer);
-            var hero = qkGlobalDatabase.GameActorManager.MainChar!;
             Assert.Equal(1001, hero.m_TID);
-            Assert.True(hero.IsModelLoaded);
             Assert.Null(Engine.UISystem.FindWindow("View_LoginSteam"));
             Assert.True(Engine.UISystem.FindWindow("View_FightUI_New") is { IsOpen: true });
 
             world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Wait });
-            Assert.Equal(90069, hero.m_CurRoom!.db_room!.ID);
+            Assert.Equal(Yard, hero.m_CurRoom!.db_room!.ID);
             var start = hero.Position;
             Devices.Feed.Press(Key.W);
             world.Step(30);
@@ -42,4 +37,37 @@ public class RoadTests
             Assert.Equal(start.X, hero.Position.X, 0.01f);
             Assert.Empty(GameLog.Faults(world.Errors));
         });
+
+    [Fact]
+    public void When_the_minute_is_up_the_round_ends_and_a_fresh_one_counts_down_at_score_0() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var first = hero.m_CurRoom!;
+
+            world.StepUntil(() => hero.m_CurRoom != first, seconds: 70);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Wait });
+
+            var next = hero.m_CurRoom!;
+            Assert.Equal(Yard, next.db_room!.ID);
+            Assert.NotEqual(first.uid, next.uid);
+            Assert.Equal(0, qkGlobalDatabase.LevelInfoManager.GetViewScore(next, 1));
+            Assert.Equal(new Vector3(0, 0, -4), hero.Position with { Y = 0 });
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>Boots the game, presses Enter at the login and waits for the player's character.</summary>
+    private static Actor PlayOffline(World world)
+    {
+        GameBoot.Start([]);
+        world.Await(() => Engine.UISystem?.FindWindow("View_Common_Announce") is { IsOpen: true });
+        world.Step(2);
+        Devices.Feed.Tap(Key.Enter);
+        world.Await(() => Logic.m_CurState == GameProcessEnum.Gaming);
+
+        var hero = qkGlobalDatabase.GameActorManager.MainChar!;
+        Assert.True(hero.IsModelLoaded);
+        return hero;
+    }
 }

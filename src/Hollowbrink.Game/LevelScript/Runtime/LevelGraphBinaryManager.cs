@@ -44,7 +44,8 @@ public sealed class LevelGraphBinaryManager
     public ScriptGraph? DeserializeGraph(string filePath)
     {
         graphPath = filePath;
-        using var stream = Engine.AssetSystem.GetIResourceManager().TryGetByteStream(filePath);
+        // The reader closes the stream; the packed stream must be closed exactly once.
+        var stream = Engine.AssetSystem.GetIResourceManager().TryGetByteStream(filePath);
         if (stream == null)
         {
             Debug.LogError("KHV:[DeserializeGraph] don't exists file. filePath : " + filePath);
