@@ -12,6 +12,9 @@ public static partial class AnimationUtil
     private const float SliderStart = 10;
     private const float SliderWidth = 480;
 
+    // The points around the centre, sorted by direction; main thread only, refilled by each weighting.
+    private static readonly List<AnimPos> AroundCentre = [];
+
     public enum BlendType
     {
         ForOneD,
@@ -165,7 +168,7 @@ public static partial class AnimationUtil
 
         var angle = MathF.Atan2(value.Y, value.X);
         AnimPos? centre = null;
-        List<AnimPos> around = [];
+        AroundCentre.Clear();
         for (var index = points.Count - 1; index >= 0; index--)
         {
             var point = points[index];
@@ -180,14 +183,14 @@ public static partial class AnimationUtil
             var direction = point.Direction;
             var distance = MathF.Atan2(direction.Y, direction.X) - angle;
             point.AngularDistance = (distance % FullTurn + FullTurn) % FullTurn;
-            around.Add(point);
+            AroundCentre.Add(point);
         }
 
-        if (around.Count == 0)
+        if (AroundCentre.Count == 0)
             return false;
 
-        around.Sort(static (a, b) => (int)((a.AngularDistance - b.AngularDistance) * SortResolution));
-        var (near, far) = (around[0], around[^1]);
+        AroundCentre.Sort(static (a, b) => (int)((a.AngularDistance - b.AngularDistance) * SortResolution));
+        var (near, far) = (AroundCentre[0], AroundCentre[^1]);
         var (cNear, cFar) = Solve(value, near.Direction, far.Direction);
         var inCone = strict ? cNear > 0 && cFar > 0 : cNear >= 0 && cFar >= 0;
         if (inCone)
