@@ -1,0 +1,99 @@
+using static Hollowbrink.Game.Tests.SkillGraph.CarryFixture;
+using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
+
+namespace Hollowbrink.Game.Tests.SkillGraph;
+
+public class MotionNodeTests
+{
+    private static readonly (string, string) Motion = (
+        "Motion",
+        Graph(
+            """
+            "other": { "type": "FlowGetParam", "key": "other" },
+            "onTurnTo": { "type": "FlowCustomEvent", "EventName": "turnTo", "False": "turnTo" },
+            "turnTo": { "type": "FlowTurn", "Source": "@self", "Target": "@other", "time": 0 },
+            "onWorldTurn": { "type": "FlowCustomEvent", "EventName": "worldTurn", "False": "worldTurn" },
+            "worldTurn": { "type": "FlowTurn", "Source": "@self", "time": 0, "TurnMode": "WorldSpace", "TurnAngle": [0, 90, 0] },
+            "onSlowTurn": { "type": "FlowCustomEvent", "EventName": "slowTurn", "False": "slowTurn" },
+            "slowTurn": { "type": "FlowTurn", "Source": "@self", "Target": "@other", "time": 1 },
+            "onLostTurn": { "type": "FlowCustomEvent", "EventName": "lostTurn", "False": "lostTurn" },
+            "lostTurn": { "type": "FlowTurn", "Source": "@self", "time": 0 },
+            "onLaunch": { "type": "FlowCustomEvent", "EventName": "launch", "False": "launch" },
+            "launch": { "type": "FlowLaunchActor", "Actor(弹射的对象)": "@other", "LaunchVelocity(弹射速度)": [3, 2, 1], "Override(是否覆盖原有速度)？": true },
+            "onStop": { "type": "FlowCustomEvent", "EventName": "stop", "False": "stop" },
+            "stop": { "type": "FlowStopLauncher", "Actor(对象)": "@other", "保留竖直方向的速度": true }
+            """
+        )
+    );
+
+    private static Vector3 Facing(SceneObject so) => so.Rotation * Vector3.Forward;
+
+    [Theory]
+    [InlineData("turnTo", 100)] // Far off to the side: the turn still ends facing it, not half a turn round.
+    [InlineData("turnTo", 30)]
+    [InlineData("worldTurn", 100)] // The world angle acts twice: +x, then -z.
+    public void A_turn_ends_facing_the_way_its_mode_gives(string how, float degreesToBall) =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, ball) = world.HeroAndBall("Motion");
+                var toBall = Quaternion.AngleAxis(degreesToBall, Vector3.Up) * Vector3.Forward;
+                ball.SetPosition(toBall * 10);
+
+                hero.SkillFlowComponent!.Raise(how);
+
+                var expected = how == "worldTurn" ? Vector3.Back : toBall;
+                Assert.True(Vector3.Distance(expected, Facing(hero)) < 0.01f, $"{Facing(hero)}");
+            },
+            Sources,
+            Motion
+        );
+
+    [Fact]
+    public void A_turn_that_never_started_leaves_another_turn_its_mark() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, ball) = world.HeroAndBall("Motion");
+                ball.SetPosition(new Vector3(10, 0, 0));
+                var host = hero.SkillFlowComponent!;
+
+                host.Raise("slowTurn");
+                host.Raise("lostTurn");
+                Assert.True(hero.CheckDebuffState(BuffState.MoveTurn));
+
+                world.StepSeconds(1.2);
+                Assert.False(hero.CheckDebuffState(BuffState.MoveTurn));
+                Assert.True(Vector3.Distance(Vector3.Right, Facing(hero)) < 0.01f);
+            },
+            Sources,
+            Motion
+        );
+
+    [Fact]
+    public void A_launch_flies_in_world_axes_without_an_owner_and_a_stop_keeps_only_the_rise() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, ball) = world.HeroAndBall("Motion");
+                var host = hero.SkillFlowComponent!;
+                var flight = (ball.GetComponent(ComponentEnum.ThrowOutComponent) as ThrowOutComponent)!;
+
+                host.Raise("launch");
+                Assert.True(flight.IsPlaying);
+                Assert.Equal(new Vector3(3, 2, 1), flight.PVelocity);
+                var start = ball.Position;
+                world.StepSeconds(0.2);
+                Assert.True(ball.Position.X - start.X > 0.4f);
+
+                host.Raise("stop");
+                Assert.False(flight.IsPlaying);
+                Assert.Equal(new Vector3(0, 2, 0), ball.Velocity);
+            },
+            Sources,
+            Motion
+        );
+}
