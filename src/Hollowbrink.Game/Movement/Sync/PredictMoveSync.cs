@@ -36,6 +36,7 @@ public class PredictMoveSync : MoveSync
     public float m_TargetAcc = 1;
     public float m_CurAcc = 1;
     public Vector3 lastLength;
+    public readonly MoveDebugData m_DebugData = new();
 
     public PredictMoveSync()
         : this(MoveSyncPolicy.Battle) { }
@@ -60,6 +61,21 @@ public class PredictMoveSync : MoveSync
     }
 
     public override void RecvPack(MovePack pack, SceneObject sceneobject)
+    {
+        var wasCorrecting = IsLerpState;
+        IsLerpState = false;
+        Receive(pack, sceneobject);
+        m_DebugData.AddPoint(pack.p, pack.t, pack, IsLerpState);
+        IsLerpState |= wasCorrecting;
+    }
+
+    public override void DrawDebug()
+    {
+        base.DrawDebug();
+        m_DebugData.DebugDraw();
+    }
+
+    private void Receive(MovePack pack, SceneObject sceneobject)
     {
         var windowEnd = m_PredictWriteID;
         RecvPack(pack);
@@ -188,6 +204,7 @@ public class PredictMoveSync : MoveSync
                 (PredictPosition, PredictRotation, IsLerpState, LerpTime) = (NewestPack.p, NewestPack.q, false, 0);
             }
             ApplyPos(node, true);
+            m_DebugData.AddPredictPoint(PredictPosition, IsLerpState);
             return;
         }
 
@@ -214,6 +231,7 @@ public class PredictMoveSync : MoveSync
             break;
         }
         ApplyPos(node, false);
+        m_DebugData.AddPredictPoint(PredictPosition, IsLerpState);
     }
 
     public void ApplyPos(SceneObject node, bool IsEnd)
