@@ -30,4 +30,41 @@ public class GraphTests
             },
             Graph("Runner", RunnerGraph())
         );
+
+    [Fact]
+    public void Models_far_from_the_action_are_not_evaluated_and_parameters_describe_the_owner() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var (near, far) = (NewRunner(world), NewRunner(world));
+                (near.HotValue, far.HotValue) = (0.2f, 0.19f);
+                world.Move(near, speed: 3, frames: 12);
+                world.Move(far, speed: 3, frames: 12);
+                Assert.Equal((0f, 1f), (WeightOf(near, "Idle"), WeightOf(near, "Run")));
+                Assert.Equal((1f, 0f), (WeightOf(far, "Idle"), WeightOf(far, "Run")));
+
+                var parameters = new AnimationStateManager();
+                near.Velocity = new Vector3(3, 0, 0);
+                parameters.UpdateActorAttr(near);
+                near.Velocity = new Vector3(0, 0, 3);
+                parameters.UpdateActorAttr(near);
+                Assert.Equal(90, parameters.GetVal<float>((int)AnimStateParam.MoveAngle), 1e-3f);
+                Assert.Equal(new Vector2(-3, 0), parameters.GetVal<Vector2>((int)AnimStateParam.RoleMoveDirLeft));
+                Assert.Equal(GameState.Wait, parameters.GetVal<GameState>((int)AnimStateParam.GameState));
+                Assert.Equal(JumpState.None, parameters.GetVal<JumpState>((int)AnimStateParam.JumpState));
+                Assert.Equal(default, parameters.GetVal<GameState>((int)AnimStateParam.JumpState));
+                Assert.Equal(0, parameters.GetVal<int>((int)AnimStateParam.IsDead));
+            },
+            Graph("Runner", RunnerGraph())
+        );
+
+    [Theory]
+    [InlineData("IsDead", 8)]
+    [InlineData("RoleFaceDirRight", 21)]
+    [InlineData("Nonsense", 0)]
+    [InlineData("MAX", 0)]
+    [InlineData(null, 0)]
+    public void Older_graphs_name_parameters_by_their_keys_names(string? name, int key) =>
+        Assert.Equal(key, AnimationStateManager.GetKey(name));
 }
