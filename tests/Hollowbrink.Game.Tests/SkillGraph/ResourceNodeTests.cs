@@ -1,0 +1,52 @@
+using static Hollowbrink.Game.Tests.SkillGraph.CarryFixture;
+using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
+
+namespace Hollowbrink.Game.Tests.SkillGraph;
+
+public class ResourceNodeTests
+{
+    private static (string, string) Purse(string kind) =>
+        (
+            "Purse",
+            Graph(
+                $$"""
+                "onAdd": { "type": "FlowCustomEvent", "EventName": "add", "False": "add" },
+                "add": { "type": "FlowResourceAdd", "Actor": "@self", "Resource Type(资源类型)": "{{kind}}", "Add or Consume Count(增减数量，正增负减)": 5, "Success(资源消耗成功)": "done" },
+                "onOne": { "type": "FlowCustomEvent", "EventName": "one", "False": "one" },
+                "one": { "type": "FlowResourceAdd", "Actor": "@self", "Resource Type(资源类型)": "{{kind}}", "Add or Consume Count(增减数量，正增负减)": 1, "Success(资源消耗成功)": "done" },
+                "onTake": { "type": "FlowCustomEvent", "EventName": "take", "False": "take" },
+                "take": { "type": "FlowResourceAdd", "Actor": "@self", "Resource Type(资源类型)": "{{kind}}", "Add or Consume Count(增减数量，正增负减)": -10, "Success(资源消耗成功)": "done" },
+                {{Say("done")}}
+                """
+            )
+        );
+
+    [Theory]
+    [InlineData("Coin", LevelDataType.SingleLevelGoldNum)]
+    [InlineData("Moon", LevelDataType.Get_Moon)]
+    public void Coins_and_moons_added_in_a_later_room_raise_the_total_by_the_count_and_never_below_zero(
+        string kind,
+        LevelDataType counted
+    ) =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, _) = world.HeroAndBall("Purse");
+                var host = hero.SkillFlowComponent!;
+                int Total() => qkGlobalDatabase.LevelInfoManager.GetTotalData(hero, true, counted);
+
+                hero.m_CurRoom!.uid = 1;
+                host.Raise("add");
+                hero.m_CurRoom = new Room { uid = 2 };
+                host.Raise("one");
+                Assert.Equal(6, Total());
+
+                host.Raise("take");
+                Assert.Equal(0, Total());
+                AssertSaid("done done done");
+            },
+            Sources,
+            Purse(kind)
+        );
+}
