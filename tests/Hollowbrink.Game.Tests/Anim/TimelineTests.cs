@@ -136,4 +136,32 @@ public class TimelineTests
             },
             ("GameData/Fixture/Swing.asset", Swing)
         );
+
+    [Fact]
+    public void A_start_notice_from_a_battle_peer_begins_the_timeline_at_the_notice_s_age() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartBattle(isConnected: true);
+                using var peer = new BattlePeer();
+                var (network, isLinked) = (qkGlobalDatabase.GameNetManager, false);
+                network.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
+                world.Await(() => isLinked && peer.IsConnected);
+
+                peer.Send(
+                    new SC_StartTimeline_Ntf
+                    {
+                        Id = 5,
+                        Path = "Fixture/Swing.asset",
+                        PlayMode = (int)TimelineState.EPlayMode.Loop,
+                        Tick = network.ServerTicks - 15_000_000,
+                    }
+                );
+                world.Await(() => qkGlobalDatabase.TimelineManager.IsTimelineExist(5));
+                var state = qkGlobalDatabase.TimelineManager.GetTimeline(5, true)!;
+                Assert.True(state.IsPlaying);
+                Assert.InRange(state.TimeTotal, 1.5f, 3f);
+            },
+            ("GameData/Fixture/Swing.asset", Swing)
+        );
 }
