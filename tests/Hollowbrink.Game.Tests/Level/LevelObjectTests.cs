@@ -28,4 +28,50 @@ public class LevelObjectTests
             world.StepSeconds(0.5);
             Assert.Equal(stopped.Z, hero.Position.Z, 2);
         });
+
+    [Fact]
+    public void A_character_three_units_out_tips_a_seesaw_to_its_limit_and_when_it_leaves_the_plank_rights_itself() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            EnterGame();
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+            hero.cController!.m_Rigidbody!.Mass = 10;
+            var seesaw = (Seesaw)
+                Objects.CreateSceneObject(
+                    SceneObjectType.Seesaw,
+                    new SeesawParam { position = hero.Position - 3 * Vector3.Right, GravityEnable = false }
+                )!;
+
+            // The plank's area reports the character once a frame; balanced, the plank stays level.
+            world.StepSeconds(1);
+            Assert.Equal(0, seesaw.m_Angle);
+            StandOn(seconds: 5);
+            Assert.Equal((-3, -15), (seesaw.m_AngularAcceleration, seesaw.m_Angle), Tolerance(0.2f));
+            StandOn(seconds: 11);
+            Assert.Equal(-45, seesaw.m_Angle);
+            Assert.Equal(-45, seesaw.Rotation.Euler.Z - 360, 1);
+
+            // Half a second of balance, then back to level at 20 degrees a second.
+            world.StepSeconds(0.45);
+            Assert.Equal(-45, seesaw.m_Angle);
+            world.StepSeconds(1.2);
+            Assert.Equal(-22, seesaw.m_Angle, 1.5f);
+            world.StepSeconds(1.2);
+            Assert.Equal(0, seesaw.m_Angle);
+
+            void StandOn(double seconds)
+            {
+                for (var frames = seconds * 60; frames > 0; frames--)
+                {
+                    seesaw.OnStay(hero);
+                    world.Step();
+                }
+            }
+        });
+
+    private static IEqualityComparer<(float, float)> Tolerance(float within) =>
+        EqualityComparer<(float, float)>.Create(
+            (a, b) => MathF.Abs(a.Item1 - b.Item1) <= within && MathF.Abs(a.Item2 - b.Item2) <= within
+        );
 }

@@ -1,7 +1,30 @@
 namespace Hollowbrink.Game.Level;
 
-[Unbuilt]
+/// <summary>What a seesaw is made from: its arms, its limits and how fast it tips and rights itself.</summary>
 public partial class SeesawParam : LevelObjectParam
 {
-    public Quaternion m_SourceRotation;
+    public float m_LeftMass = 10;
+    public float m_RightMass = 10;
+    public float m_Length = 10;
+
+    /// <summary>Degrees either way.</summary>
+    public float m_LimitAngle = 45;
+
+    /// <summary>Of the pivot along the plank.</summary>
+    public float m_CenterOffset;
+
+    /// <summary>Divides the moment; at least 0.001.</summary>
+    public float m_MonmentOfInertia = 10;
+
+    /// <summary>Degrees a second of the return to level.</summary>
+    public float m_ResetAngularAcceleration = 20;
+
+    public float m_DownSlopeCoefficient = 0.5f;
+    public float m_IceSurfaceFrictionCoefficient = 1;
+
+    /// <summary>Degrees a second, at most.</summary>
+    public float m_MaxAngularAcceleration = 10;
+
+    /// <summary>The plank at no tilt; the level's shell writes its own rotation here.</summary>
+    public Quaternion m_SourceRotation = Quaternion.Identity;
 }
