@@ -161,5 +161,5 @@ public partial class Seesaw : LevelObject
         Rotation = m_SeesawParam.m_SourceRotation * Quaternion.AngleAxis(m_Angle, Vector3.Forward);
     }
 
-    private void OnStay(ActCollider other, ActCollider self, Vector3 contact) => OnStay(other.m_Actor);
+    private void OnStay(SceneObject sceneObject, SceneObject? areaOwner, ActCollider? area) => OnStay(sceneObject);
 }
