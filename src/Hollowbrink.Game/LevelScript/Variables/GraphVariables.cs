@@ -6,7 +6,7 @@ namespace Hollowbrink.Game.LevelScript;
 /// The object variables of a level's graphs, and the level's sub objects by name: sub flows, scene-object shells,
 /// common data and sub variables. Those four sets live in memory only and are rebuilt when the level loads.
 /// </summary>
-public sealed partial class GraphVariables : NodeComponent
+public sealed partial class GraphVariables : NodeComponent, IObjectVariables
 {
     public VariableDeclarations declarations = new();
 
@@ -78,6 +78,18 @@ public sealed partial class GraphVariables : NodeComponent
             m_SubVariableValueList.Add(subVariable);
         }
     }
+
+    /// <summary>The object variables, and the four automatic sets under their kinds.</summary>
+    public VariableDeclarations? VariablesOf(int kind) =>
+        (VariableKind)kind switch
+        {
+            VariableKind.Object => declarations,
+            VariableKind.AutoSceneObject => subSceneObjectDeclarations,
+            VariableKind.AutoSubFlow => subFlowDeclarations,
+            VariableKind.AutoCommonData => subCommonDataDeclarations,
+            VariableKind.AutoSubVariable => subSubVariableDeclarations,
+            _ => null,
+        };
 
     public static VariableDeclarations AutoSubFlow(SceneNode node) => Of(node).subFlowDeclarations;
 

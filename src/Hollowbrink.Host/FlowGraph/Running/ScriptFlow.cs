@@ -15,6 +15,7 @@ public sealed class ScriptFlow : IDisposable
     private readonly Dictionary<UnitPort, object?> _ownLocals = [];
     private readonly List<LoopState> _loops = [];
     private readonly List<GraphRef> _outerStacks = [];
+    private VariableDeclarations? _variables;
     private int _lastLoop;
 
     private ScriptFlow() => locals = _ownLocals;
@@ -26,6 +27,9 @@ public sealed class ScriptFlow : IDisposable
     public Dictionary<UnitPort, object?> locals { get; set; }
 
     public GraphMachine? Machine => stack.Machine;
+
+    /// <summary>Variables of the flow kind: they last as long as the run.</summary>
+    public VariableDeclarations variables => _variables ??= new VariableDeclarations();
 
     /// <summary>The node that carries the machine.</summary>
     public SceneNode? Self => stack.Owner;
@@ -196,6 +200,7 @@ public sealed class ScriptFlow : IDisposable
         locals = _ownLocals;
         _loops.Clear();
         _outerStacks.Clear();
+        _variables?.Clear();
         stack = null!;
         Pool.Push(this);
     }

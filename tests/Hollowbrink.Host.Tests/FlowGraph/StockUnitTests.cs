@@ -1,0 +1,133 @@
+using Hollowbrink.Host.FlowGraph;
+
+namespace Hollowbrink.Host.Tests.FlowGraph;
+
+public class StockUnitTests
+{
+    /// <summary>Reports what its input "v" reads each time control reaches it.</summary>
+    private sealed class Seen(List<object?> seen) : ScriptUnit
+    {
+        protected override void DefinePorts()
+        {
+            var value = ValueInput(typeof(object), "v", null);
+            ControlInput("in", flow =>
+            {
+                seen.Add(flow.GetValue(value));
+                return null;
+            });
+        }
+    }
+
+    /// <summary>An output that leads into a unit's control input.</summary>
+    private sealed class Start : ScriptUnit
+    {
+        public ControlOutputPort Out { get; private set; } = null!;
+
+        protected override void DefinePorts() => Out = ControlOutput("out");
+    }
+
+    private static void Run(ScriptGraph graph, ControlOutputPort output, GraphRef? reference = null)
+    {
+        using var flow = ScriptFlow.New(reference ?? new GraphRef(null, graph));
+        flow.Invoke(output);
+    }
+
+    [Fact]
+    public void A_set_graph_variable_is_read_back_and_an_absent_one_fails_the_run()
+    {
+        var graph = new ScriptGraph();
+        var start = graph.Add(new Start());
+        var set = new SetGraphVariable();
+        set.DefaultValues["name"] = "rounds";
+        set.DefaultValues["input"] = 3;
+        graph.Add(set);
+        var get = new GetGraphVariable();
+        get.DefaultValues["name"] = "rounds";
+        graph.Add(get);
+        var seen = new List<object?>();
+        var reader = graph.Add(new Seen(seen));
+        graph.ConnectControl(start, "out", set, "assign");
+        graph.ConnectControl(set, "assigned", reader, "in");
+        graph.ConnectValue(get, "value", reader, "v");
+        var reference = new GraphRef(null, graph);
+
+        Run(graph, start.Out, reference);
+
+        Assert.Equal([3], seen);
+        Assert.Equal(3, reference.Variables.Get("rounds"));
+        var missing = new GetGraphVariable();
+        missing.DefaultValues["name"] = "none";
+        graph.Add(missing);
+        using var flow = ScriptFlow.New(reference);
+        Assert.Throws<ScriptFlowException>(() => flow.GetValue(missing.FindValueOutput("value")!));
+    }
+
+    [Theory]
+    [InlineData(2f, 3f, true, false, false)]
+    [InlineData(3f, 3f, false, true, true)]
+    public void Comparisons_branch_the_run(float a, float b, bool less, bool equal, bool greaterOrEqual)
+    {
+        var graph = new ScriptGraph();
+        var results = new List<object?>();
+        foreach (var unit in new ScriptUnit[] { new Less(), new Equal(), new GreaterOrEqual() })
+        {
+            unit.DefaultValues["a"] = a;
+            unit.DefaultValues["b"] = b;
+            graph.Add(unit);
+            var start = graph.Add(new Start());
+            var branch = graph.Add(new Branch());
+            graph.ConnectValue(unit, "comparison", branch, "condition");
+            graph.ConnectControl(start, "out", branch, "enter");
+            var yes = graph.Add(new Seen(results));
+            var no = graph.Add(new Seen(results));
+            yes.DefaultValues["v"] = true;
+            no.DefaultValues["v"] = false;
+            graph.ConnectControl(branch, "true", yes, "in");
+            graph.ConnectControl(branch, "false", no, "in");
+            Run(graph, start.Out);
+        }
+
+        Assert.Equal([less, equal, greaterOrEqual], results.Cast<bool>());
+    }
+
+    [Fact]
+    public void A_loop_over_a_list_sees_every_item_and_a_switch_picks_by_value()
+    {
+        var graph = new ScriptGraph();
+        var start = graph.Add(new Start());
+        var each = graph.Add(new ForEach());
+        var items = new List<int> { 3, 7, 9 };
+        each.DefaultValues["collection"] = items;
+        var choose = graph.Add(new SwitchOnInteger { options = [7] });
+        graph.ConnectControl(start, "out", each, "enter");
+        graph.ConnectControl(each, "body", choose, "enter");
+        graph.ConnectValue(each, "currentItem", choose, "selector");
+        var seen = new List<object?>();
+        var matched = graph.Add(new Seen(seen));
+        matched.DefaultValues["v"] = "seven";
+        graph.ConnectControl(choose, "%7.Int32", matched, "in");
+
+        Run(graph, start.Out);
+
+        Assert.Equal(["seven"], seen);
+    }
+
+    [Fact]
+    public void A_run_that_enters_itself_forever_fails_alone_and_later_runs_still_work()
+    {
+        var graph = new ScriptGraph();
+        var start = graph.Add(new Start());
+        var again = graph.Add(new Start());
+        var sequence = graph.Add(new Sequence { outputCount = 1 });
+        graph.ConnectControl(start, "out", sequence, "enter");
+        graph.ConnectControl(sequence, "0", sequence, "enter");
+        _ = again;
+
+        Assert.Throws<ScriptFlowException>(() => Run(graph, start.Out));
+        var seen = new List<object?>();
+        var reader = graph.Add(new Seen(seen));
+        graph.ConnectControl(again, "out", reader, "in");
+        Run(graph, again.Out);
+        Assert.Single(seen);
+    }
+}
