@@ -24,8 +24,11 @@ public sealed partial class BuffContainerComponent(ActElement owner) : IComponen
     public static void InitConfig()
     {
         m_AllBuff.Clear();
+        var types = new Dictionary<int, DB_BuffType>();
+        foreach (var type in DB_BuffType.GetList())
+            types.TryAdd(type.dwClassID, type);
         foreach (var row in DB_BuffInfo.GetList())
-            m_AllBuff[row.dwTemplateId] = new Buff(row, DB_BuffType.Find(row.dwClassID));
+            m_AllBuff[row.dwTemplateId] = new Buff(row, types.GetValueOrDefault(row.dwClassID));
     }
 
     public static Buff? GetBuffConfigByKey(int id) => m_AllBuff.GetValueOrDefault(id);

@@ -1,0 +1,128 @@
+using static Hollowbrink.Game.Tests.Combat.CombatFixture;
+using static Hollowbrink.Protocol.Battle.AttributeType;
+
+namespace Hollowbrink.Game.Tests.Combat;
+
+public class BuffTests
+{
+    private const int Slow = 991201;
+
+    // Up to three layers that hold SpeedDown, pick every 200 ms and last 1.5 s.
+    private const string Rows = """
+        [BuffInfo 991201]
+        szName = Slow
+        buffState = 4
+        dwClassID = 991201
+        nTotalTime = 1500
+        nPeriodicTime = 200
+
+        [BuffType 991201]
+        dwClassID = 991201
+        byAugment = 3
+        IsRefresh = 1
+        """;
+
+    [Fact]
+    public void A_buff_added_twice_by_one_caster_stacks_holds_its_flag_picks_periodically_and_expires() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                world.StartHero(new Vector3(20, 0, 0));
+                var (caster, holder) = (world.Spawn(Monster, Vector3.Zero), world.Spawn(Monster, new Vector3(3, 0, 0)));
+                var buffs = holder.BuffContainer!;
+                buffs.AddBuff(Slow, caster, true);
+                world.StepSeconds(0.5);
+                buffs.AddBuff(Slow, caster, true);
+
+                var buff = Assert.Single(buffs.GetBuffList());
+                Assert.Equal((2, true), (buff.m_Layer, holder.CheckDebuffState(BuffState.SpeedDown)));
+                world.StepSeconds(0.5);
+                Assert.Equal(2, buff.PeriodicCount);
+
+                // Refreshed by the second add, it times out 1.5 s after that, a layer in each tick.
+                world.StepSeconds(0.9);
+                Assert.Equal(2, buff.m_Layer);
+                world.StepSeconds(0.2);
+                Assert.Empty(buffs.GetBuffList());
+                Assert.Equal(
+                    (false, Buff.StopType.Remove),
+                    (holder.CheckDebuffState(BuffState.SpeedDown), buff.m_EndType)
+                );
+            },
+            ("GameData/CombatFixture/Buff.rows", Rows)
+        );
+
+    [Fact]
+    public void A_connected_client_adds_no_buff_itself_replays_the_servers_and_never_times_one_out() =>
+        Run(
+            world =>
+            {
+                world.StartBattle(isConnected: true);
+                Receive(
+                    world,
+                    Creation(SceneObjectType.Actor, Monster, 41),
+                    Creation(SceneObjectType.Actor, Monster, 42)
+                );
+                var holder = Objects.FindSceneObject(42)!;
+                world.Await(() => holder.IsModelLoaded);
+                var buffs = holder.BuffContainer!;
+
+                buffs.AddBuff(Slow, Objects.FindSceneObject(41), true);
+                Assert.Empty(buffs.GetBuffList());
+
+                Receive(world, BuffChange(42, Slow, casterUid: 41, isAdd: true));
+                world.StepSeconds(2);
+                Assert.Equal(Slow, Assert.Single(buffs.GetBuffList()).Id);
+
+                Receive(world, BuffChange(42, Slow, casterUid: 41, isAdd: false));
+                Assert.Empty(buffs.GetBuffList());
+            },
+            ("GameData/CombatFixture/Buff.rows", Rows)
+        );
+
+    private static SC_CreateSceneObject_Ntf Creation(SceneObjectType type, int tid, ulong uid) =>
+        new()
+        {
+            Info = new()
+            {
+                SType = (uint)type,
+                Id = (uint)tid,
+                Uid = uid,
+            },
+        };
+
+    private static SC_AttributeSync_Ntf BuffChange(ulong holder, int buff, ulong casterUid, bool isAdd) =>
+        new()
+        {
+            Objid = holder,
+            ObjType = (int)SceneObjectType.Actor,
+            Info =
+            [
+                Attribute(Attribute_BuffChangeBuffID, DataType.Data_Int32, BitConverter.GetBytes(buff)),
+                Attribute(Attribute_BuffChangeTargetID, DataType.Data_UInt64, BitConverter.GetBytes(holder)),
+                Attribute(
+                    Attribute_BuffChangeAttackerType,
+                    DataType.Data_Int32,
+                    BitConverter.GetBytes((int)SceneObjectType.Actor)
+                ),
+                Attribute(Attribute_BuffChangeAttackerID, DataType.Data_UInt64, BitConverter.GetBytes(casterUid)),
+                Attribute(Attribute_BuffChangeIsAdd, DataType.Data_Bool, BitConverter.GetBytes(isAdd)),
+            ],
+        };
+
+    private static ServerAttribute Attribute(AttributeType type, DataType kind, byte[] data) =>
+        new()
+        {
+            Type = (uint)type,
+            Datatype = (uint)kind,
+            Data = data,
+        };
+
+    private static void Receive(World world, params BaseProtoEntityRecycle[] messages)
+    {
+        foreach (var message in messages)
+            qkGlobalDatabase.GameNetManager.LocalAddMessage(message);
+        world.Step(2);
+    }
+}

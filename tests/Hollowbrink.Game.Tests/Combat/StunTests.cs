@@ -1,0 +1,65 @@
+using static Hollowbrink.Game.Tests.Combat.CombatFixture;
+
+namespace Hollowbrink.Game.Tests.Combat;
+
+public class StunTests
+{
+    [Fact]
+    public void Vertigo_at_the_threshold_stuns_the_main_character_and_blocks_moving_for_the_stun_time() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.StartHero(Vector3.Zero);
+            var attacker = world.Spawn(Monster, new Vector3(0, 0, 2));
+            var rules = qkGlobalDatabase.BattleLogicManager;
+            rules.DoStun(attacker, hero, 90);
+            Assert.Equal((90, false), (hero.Vertigo, hero.CheckDebuffState(BuffState.Stun)));
+            rules.DoStun(attacker, hero, 30);
+            Assert.Equal((0, true), (hero.Vertigo, hero.CheckDebuffState(BuffState.Stun)));
+            rules.GetSlotFlagClash(hero, "MoveSlot", out var blocked);
+            Assert.True(blocked);
+
+            // A monster is not stunned stand-alone, and vertigo during a stun is refused.
+            rules.DoStun(hero, attacker, 500);
+            Assert.False(attacker.CheckDebuffState(BuffState.Stun));
+            Assert.False(hero.AddVertigo(10));
+
+            world.StepSeconds(2.9);
+            Assert.True(hero.CheckDebuffState(BuffState.Stun));
+            world.StepSeconds(0.2);
+            Assert.False(hero.CheckDebuffState(BuffState.Stun));
+            rules.GetSlotFlagClash(hero, "MoveSlot", out blocked);
+            Assert.False(blocked);
+        });
+
+    [Fact]
+    public void A_struck_flying_body_lingers_after_a_wall_then_lands_its_reaction() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            world.StartHero(new Vector3(20, 0, 0));
+            var (attacker, victim) = (world.Spawn(Monster, Vector3.Zero), world.Spawn(Monster, new Vector3(0, 0, 2)));
+            var hit = victim.BeHitComponent!;
+
+            hit.Server_Enter(attacker, BehitState.StrikeFly, 2, 0.5f, 0.3f, 0.5f);
+            Assert.Equal((10f, true), (hit.m_EndTime, victim.CheckDebuffState(BuffState.StrikeFly)));
+            Assert.Equal((int)BuffState.StrikeFly, victim.m_BeHitType);
+
+            hit.OnBehitCollider(FlowInteractiveEvent.TargetType.monster, attacker);
+            world.StepSeconds(1);
+            Assert.True(victim.CheckDebuffState(BuffState.StrikeFly));
+
+            hit.OnBehitCollider(FlowInteractiveEvent.TargetType.Wall, null);
+            world.StepSeconds(0.25);
+            Assert.True(victim.CheckDebuffState(BuffState.StrikeFly));
+            world.StepSeconds(0.1);
+            Assert.Equal(
+                (false, false, 0),
+                (
+                    victim.CheckDebuffState(BuffState.StrikeFly),
+                    victim.CheckDebuffState(BuffState.OnHit),
+                    victim.m_BeHitType
+                )
+            );
+        });
+}
