@@ -90,3 +90,53 @@ public class MoveNodeTests
             FromTo
         );
 }
+
+public class TimelineMoveTests
+{
+    /// <summary>Four units forward in one second, in the mover's own frame.</summary>
+    private const string Dash = """
+        { "type": "Timeline",
+          "m_CurveInfoList": [
+            { "m_TypeName": "System.Numerics.Vector3", "m_PropertyName": "Move.x", "m_Curve": { "m_Keys": [[0, 0], [1, 0]] } },
+            { "m_TypeName": "System.Numerics.Vector3", "m_PropertyName": "Move.y", "m_Curve": { "m_Keys": [[0, 0], [1, 0]] } },
+            { "m_TypeName": "System.Numerics.Vector3", "m_PropertyName": "Move.z", "m_Curve": { "m_Keys": [[0, 0], [1, 4]] } }
+          ] }
+        """;
+
+    private static readonly (string, string) Dasher = (
+        "Dasher",
+        Graph(
+            $$"""
+            "onGo": { "type": "FlowCustomEvent", "EventName": "go", "False": "clock.Play" },
+            "clock": { "type": "FlowTimeline", "Name": "dash", "Curve(无关联时,读时间长度)": "Assets/GameData/Fixture/Dash.asset", "OnStart": "move.Start" },
+            "move": { "type": "FlowSetActorLocation", "Mode": "NormalMove", "Actor": "@self", "TimelineObject": "@clock", "OnStop": "stopped" },
+            {{Say("stopped")}}
+            """
+        )
+    );
+
+    [Fact]
+    public void A_timeline_drives_a_move_along_the_facing_and_the_move_stops_when_it_ends() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, ball) = world.HeroAndBall("Dasher");
+                ball.SetPosition(new Vector3(20, 0, -20));
+                hero.SetDirection(Vector3.Right);
+                var start = hero.Position;
+
+                hero.SkillFlowComponent!.Raise("go");
+                world.StepSeconds(0.5);
+                Assert.Empty(Said);
+                Assert.InRange(hero.Position.X - start.X, 1.5f, 2.5f);
+
+                world.StepSeconds(1);
+                AssertSaid("stopped");
+                Assert.Equal(4, hero.Position.X - start.X, 0.25f);
+                Assert.Equal(start.Z, hero.Position.Z, 0.05f);
+            },
+            [.. CarryFixture.Sources, ("GameData/Fixture/Dash.asset", Dash)],
+            Dasher
+        );
+}
