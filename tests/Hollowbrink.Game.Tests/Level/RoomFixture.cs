@@ -10,6 +10,9 @@ internal static class RoomFixture
     /// <summary>Where the level's origin point stands, and so where the hero starts.</summary>
     public static readonly Vector3 Origin = new(2, 0, -4);
 
+    /// <summary>Where the level's check point stands.</summary>
+    public static readonly Vector3 Check = new(6, 0, 6);
+
     private const string Rows = """
         [RoomRules 990101]
         Name = Field
@@ -54,8 +57,27 @@ internal static class RoomFixture
     private const string Level = """
         {
           "name": "Level_Field",
-          "components": [{ "type": "LevelShell" }, { "type": "LevelGraphMachine" }, { "type": "GraphVariables" }],
+          "components": [
+            { "type": "LevelShell", "m_OutDestory": true, "m_OutDestorySize": [40, 40, 40] },
+            { "type": "LevelGraphMachine" },
+            { "type": "GraphVariables" }
+          ],
           "children": [
+            {
+              "name": "Check",
+              "position": [6, 0, 6],
+              "components": [
+                {
+                  "type": "SceneObjectDataShell",
+                  "m_SceneObjectType": "RecordPoint",
+                  "m_SceneObjectData": {
+                    "type": "RecordPointParam", "m_IsRebirth": true, "m_CanRebirth": true, "m_Useful": true,
+                    "m_RebirthWaitTime": 0.2, "GravityEnable": false
+                  }
+                },
+                { "type": "SubVariable" }
+              ]
+            },
             {
               "name": "Origin",
               "position": [2, 0, -4],

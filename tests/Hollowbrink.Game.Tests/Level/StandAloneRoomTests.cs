@@ -69,6 +69,28 @@ public class StandAloneRoomTests
             Assert.Equal(23, scores.GetTotalData(hero.Group, teamScore));
         });
 
+    [Fact]
+    public void A_character_that_leaves_the_bounds_dies_and_is_reborn_at_the_check_point_it_recorded() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            EnterGame();
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+            var check = Objects
+                .GetSceneObjectList(SceneObjectType.RecordPoint)!
+                .OfType<RecordPoint>()
+                .Single(point => point.Position.Near(Check));
+            hero.RecordPoint(check);
+            Assert.Same(check, hero.GetCurrentRecordPoint());
+
+            hero.SetPosition(new Vector3(0, 0, 30));
+            world.Step(10);
+            Assert.True(hero.IsDead);
+
+            world.StepUntil(() => !hero.IsDead, seconds: 10);
+            AssertStandsAt(Check, hero);
+        });
+
     /// <summary>On the spot, standing on the floor a hair above it.</summary>
     private static void AssertStandsAt(Vector3 spot, Actor actor)
     {
