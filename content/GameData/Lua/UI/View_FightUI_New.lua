@@ -3,7 +3,7 @@
 local PLAYERS = 1
 local GOAL_TEXT, TIME_UP_TEXT, NEXT_ROUND_TEXT = 190001, 190002, 190003
 
-local settings = Game.qkGlobalDatabase
+local settings, windows = Game.qkGlobalDatabase, Game.Engine.UISystem
 local states = Game.Room.State
 local clock, score, holding, holding_text, countdown, countdown_text, result, result_title, result_text
 local ended_room
@@ -56,7 +56,19 @@ local function show_room(room)
   if over then show_end(room, points) end
 end
 
+-- Esc or the gamepad's Start pauses the game with the settings; the same key in that window closes it again,
+-- so it opens only when the window was not open in the last frame as well.
+local settings_were_open = false
+
+local function watch_settings_key()
+  local is_open = windows:FindWindow("View_Option") ~= nil and windows:FindWindow("View_Option").IsOpen
+  local pressed = Host.Devices.WasPressed(Host.Key.Escape) or Host.Devices.WasPressed(Host.PadButton.Start)
+  if pressed and not is_open and not settings_were_open then settings.OptionManager:OpenSettingWindow() end
+  settings_were_open = is_open
+end
+
 function Tick()
+  watch_settings_key()
   local actor = settings.GameActorManager.MainChar
   if not alive(actor and actor.pawnling) then return end
   show_holding(actor)
