@@ -50,4 +50,31 @@ public class CarryNodeTests
             Sources,
             Hands
         );
+
+    [Fact]
+    public void The_sample_hero_grabs_the_ball_in_reach_and_throws_it_off() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var floor = new SceneNode("Floor") { Position = new Vector3(0, -0.5f, 0) };
+            floor.Add<PhysicsBox>().Size = new Vector3(40, 1, 40);
+            var room = new Room();
+            var hero = (Actor)
+                Objects.CreateSceneObject(SceneObjectType.Actor, new ActorParam { TID = 1001, IsMainChar = true })!;
+            var ball = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = 2001 })!;
+            world.Await(() => hero.IsModelLoaded && ball.IsModelLoaded);
+            (hero.m_CurRoom, ball.m_CurRoom) = (room, room);
+            ball.SetPosition(new Vector3(0, 0, 1));
+            world.Step(3);
+
+            hero.CallSlot(SlotType.HugSlot);
+            world.Step(3);
+            Assert.Same(ball, hero.GetHoldingItem(AnchorPartType.RightHand));
+
+            hero.CallSlot(SlotType.ThrowSlot);
+            Assert.Equal((null, hero), (ball.Holder, ball.WeakHolder));
+            var start = ball.Position;
+            world.StepSeconds(0.3);
+            Assert.True(Vector3.Dot(ball.Position - start, hero.FaceDirection) > 1);
+        });
 }
