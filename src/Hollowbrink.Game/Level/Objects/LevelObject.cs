@@ -334,7 +334,7 @@ public partial class LevelObject : SceneObject
             m_DamageEnterListener?.Invoke(trigger);
     }
 
-    [Unbuilt]
+    /// <summary>A camera zone of the level, whose data lies below the shell.</summary>
     private void InitOldManCamera(SceneObjectDataShell shell) =>
         qkGlobalDatabase.OldManCameraManager.Register(this, shell.Node);
 }
