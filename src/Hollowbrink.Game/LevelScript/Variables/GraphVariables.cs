@@ -8,6 +8,7 @@ namespace Hollowbrink.Game.LevelScript;
 /// </summary>
 public sealed partial class GraphVariables : NodeComponent, IObjectVariables
 {
+    [NotStored]
     public VariableDeclarations declarations = new();
 
     [NotStored]
@@ -50,7 +51,7 @@ public sealed partial class GraphVariables : NodeComponent, IObjectVariables
         set => m_IsDynamic = value;
     }
 
-    protected override void OnCreated() => RestoreSubVariableMap();
+    protected override void OnCreated() => LoadStoredForms();
 
     /// <summary>Rebuilds the map of sub variables from its stored lists.</summary>
     public void RestoreSubVariableMap()
@@ -188,10 +189,6 @@ public sealed partial class GraphVariables : NodeComponent, IObjectVariables
                 set.Remove(name);
         }
     }
-
-    /// <summary>Sets each initial declaration into the live ones, as a deep copy of its value.</summary>
-    [Unbuilt]
-    public void RestoreOriginDeclarations() { }
 
     private static GraphVariables Of(SceneNode node) => node.Get<GraphVariables>() ?? node.Add<GraphVariables>();
 

@@ -120,9 +120,12 @@ public abstract class ScriptUnit
     }
 
     /// <summary>An input that reads the graph's own node (or its component) when nothing is connected.</summary>
-    protected ValueInputPort ValueInputNullMeansSelf<T>(string key)
+    protected ValueInputPort ValueInputNullMeansSelf<T>(string key) => ValueInputNullMeansSelf(typeof(T), key);
+
+    /// <summary>The mark takes effect only for nodes and components; for other types the input is a plain one.</summary>
+    protected ValueInputPort ValueInputNullMeansSelf(Type type, string key)
     {
-        var port = ValueInput(typeof(T), key, null);
+        var port = ValueInput(type, key, null);
         port.NullMeansSelf = true;
         return port;
     }

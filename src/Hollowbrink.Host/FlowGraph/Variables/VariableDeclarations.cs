@@ -36,8 +36,11 @@ public sealed class VariableDeclarations
 
     public object? Get(string? name) => Find(name)?.value;
 
+    /// <summary>Replaces the value, or adds a declaration; an empty name does nothing.</summary>
     public void Set(string name, object? value, Type? type = null)
     {
+        if (string.IsNullOrEmpty(name))
+            return;
         var declaration = Find(name);
         if (declaration == null)
             _declarations.Add(new VariableDeclaration(name, value, type));
@@ -48,6 +51,50 @@ public sealed class VariableDeclarations
                 declaration.type = type;
         }
         Changed?.Invoke(name, value);
+    }
+
+    /// <summary>Only replaces: an absent name fails.</summary>
+    public void SetNotAdd(string name, object? value)
+    {
+        if (string.IsNullOrEmpty(name))
+            return;
+        var declaration = Find(name) ?? throw new ScriptFlowException("Set Variable not found: '" + name + "'.");
+        declaration.value = value;
+        Changed?.Invoke(name, value);
+    }
+
+    /// <summary>The value of a name that must be declared.</summary>
+    public object? GetRequired(string? name)
+    {
+        if (string.IsNullOrEmpty(name))
+            throw new ScriptFlowException("No variable name specified.");
+        return (Find(name) ?? throw new ScriptFlowException("Get Variable not found: '" + name + "'.")).value;
+    }
+
+    /// <summary>Whether two declarations hold the same kind of value under the same name.</summary>
+    public static bool IsVariableKeySame(VariableDeclaration? a, VariableDeclaration? b)
+    {
+        if (a == null || b == null || a.name != b.name)
+            return false;
+        if (a.type != null || b.type != null)
+            return a.type == b.type;
+        if (a.value != null && b.value != null)
+            return a.value.GetType() == b.value.GetType();
+        return a.value == null && b.value == null;
+    }
+
+    /// <summary>Copies these declarations into another set; with keep-matching, its own values of the same kind stay.</summary>
+    public void CloneVariablesTo(VariableDeclarations target, bool keepMatching)
+    {
+        var kept = keepMatching ? target._declarations.ToDictionary(d => d.name) : null;
+        target.Clear();
+        foreach (var declaration in _declarations)
+        {
+            if (kept?.GetValueOrDefault(declaration.name) is { } old && IsVariableKeySame(old, declaration))
+                target.Set(declaration.name, old.value, old.type);
+            else
+                target.Set(declaration.name, declaration.value, declaration.type);
+        }
     }
 
     public bool Remove(string name) => _declarations.RemoveAll(d => d.name == name) > 0;

@@ -46,6 +46,7 @@ public abstract class GeneratedConstructUnit : ScriptUnit
 }
 
 /// <summary>Gives the node of a sub flow of "target", by name.</summary>
+[GraphOwner]
 [UnitName("Vannic.Extend.SubFlowUnit")]
 public sealed class SubFlowUnit : SpecifyVariableUnit
 {

@@ -1,0 +1,105 @@
+using Hollowbrink.Host.FlowGraph;
+using static Hollowbrink.Game.Tests.LevelScript.LevelGraphs;
+
+namespace Hollowbrink.Game.Tests.LevelScript;
+
+public class VariableTests
+{
+    [Fact]
+    public void Object_variables_survive_their_stored_form_with_their_references() =>
+        FreshWorld.Run(_ =>
+        {
+            var node = new SceneNode("Level");
+            var door = new SceneNode("Door", node);
+            var variables = node.Add<GraphVariables>();
+            variables.declarations.Set("rounds", 3);
+            variables.declarations.Set("title", null, typeof(string));
+            variables.declarations.Set("door", door);
+            variables.declarations.Set("spots", new List<Vector3> { Vector3.One });
+            variables.declarations.Set("empty", null, typeof(int));
+
+            variables.CustomSerializeVariables();
+            variables.declarations.Clear();
+            variables.CustomDeserializeVariables();
+
+            var read = variables.declarations;
+            Assert.Equal(3, read.Get("rounds"));
+            Assert.Equal("", read.Get("title"));
+            Assert.Same(door, read.Get("door"));
+            Assert.Equal([Vector3.One], (List<Vector3>)read.Get("spots")!);
+            Assert.Null(read.Get("empty"));
+            Assert.Equal(typeof(int), read.GetDeclaration("empty")!.type);
+        });
+
+    [Fact]
+    public void A_dynamic_component_returns_to_deep_copies_of_its_first_values() =>
+        FreshWorld.Run(world =>
+        {
+            var node = new SceneNode("Shell");
+            var variables = new GraphVariables { m_IsDynamic = true };
+            variables.declarations.Set("spots", new List<int> { 1 });
+            node.Add(variables);
+            world.Step();
+
+            ((List<int>)variables.declarations.Get("spots")!).Add(2);
+            variables.RestoreOriginDeclarations();
+
+            Assert.Equal([1], (List<int>)variables.declarations.Get("spots")!);
+        });
+
+    [Fact]
+    public void Sets_refuse_absent_names_where_they_must_exist_and_copy_keeping_matching_values()
+    {
+        var source = new VariableDeclarations();
+        source.Set("a", 1);
+        source.Set("b", "x");
+        var target = new VariableDeclarations();
+        target.Set("a", 5);
+        target.Set("b", 7);
+
+        source.CloneVariablesTo(target, keepMatching: true);
+
+        Assert.Equal((5, "x"), ((int)target.Get("a")!, (string)target.Get("b")!));
+        Assert.Throws<ScriptFlowException>(() => target.SetNotAdd("c", 1));
+        Assert.Throws<ScriptFlowException>(() => target.GetRequired(""));
+        target.Set("", 3);
+        Assert.Equal(2, target.Count);
+    }
+
+    /// <summary>Moves a node along x towards its target.</summary>
+    private sealed class Slide : TickFuncUnit<SceneNode, float>
+    {
+        public override float GetOriginData(SceneNode target) => target.Position.X;
+
+        public override float GetTargetData(float origin, float target, bool relative) =>
+            relative ? origin + target : target;
+
+        public override void CalculateLerp(SceneNode target, float origin, float goal, float time, float duration) =>
+            target.Position = new Vector3(origin + (goal - origin) * Math.Min(1, time / duration), 0, 0);
+    }
+
+    [Fact]
+    public void A_tick_function_steps_its_object_each_update_and_finishes_once() =>
+        FreshWorld.Run(_ =>
+        {
+            var graph = new ScriptGraph();
+            var slide = new Slide();
+            slide.DefaultValues["duriation"] = 1f;
+            slide.DefaultValues["target"] = 4f;
+            graph.Add(slide);
+            var finished = 0;
+            graph.ConnectControl(slide, "finished", graph.Add(new Probe(() => finished++)), "in");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                Assert.Same(slide.exit, slide.enter.Action(flow));
+
+            machine.UpdateScript(0.5f);
+            Assert.Equal(2, machine.Node.Position.X, 3);
+            machine.UpdateScript(0.5f);
+            machine.UpdateScript(0.5f);
+
+            Assert.Equal(4, machine.Node.Position.X, 3);
+            Assert.Equal(1, finished);
+        });
+}
