@@ -56,8 +56,8 @@ public sealed class FlowGetHoldingItem : FlowInstant
         if (body.IsReading && body.Version <= 2)
         {
             // A link to a node that older files kept here.
-            FlowData? dropped = null;
-            body.Node(ref dropped);
+            var dropped = 0;
+            body.Field(ref dropped);
         }
         body.ObjectPort<SceneObject>("Target", ref m_Actor);
         if (body.Version >= 16)

@@ -222,7 +222,22 @@ public sealed class FlowMoveTargetFromTo : FlowInstant
         }
         if (body.Version >= 112)
             body.Port("终点半径", ref m_Radius, 0f);
-        body.EditorOrder("input", "移动的对象", "起点", "终点", "终点半径", "耗时", "速度");
+        body.EditorOrder(
+            "input",
+            "移动的对象",
+            "起点",
+            "终点",
+            "终点半径",
+            "耗时",
+            "速度",
+            "预设轨迹",
+            "取消信号",
+            "立即执行",
+            "完成后执行",
+            "取消后执行",
+            "位移结束保留速度",
+            "Sweep(开启碰撞检测)"
+        );
     }
 
     public override void Begin(FlowInfo root, string key)

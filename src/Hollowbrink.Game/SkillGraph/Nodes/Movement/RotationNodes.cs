@@ -148,7 +148,19 @@ public sealed class FlowSetActorTraceRotation : FlowInstant
         body.Port("Roll(插值Z)", ref m_IsRoll, true);
         body.Port("Pitch(插值X)", ref m_IsPitch, true);
         body.Port("Yaw(插值Y)", ref m_IsYaw, true);
-        body.EditorOrder("Start", "Stop", "TimelineObject", Gone, Over, "Actor(追踪者)", "TargetActor(跟踪对象)");
+        body.EditorOrder(
+            "Start",
+            "Stop",
+            "TimelineObject",
+            Gone,
+            Over,
+            "Actor(追踪者)",
+            "TargetActor(跟踪对象)",
+            "最大追踪时间",
+            "Roll(插值Z)",
+            "Pitch(插值X)",
+            "Yaw(插值Y)"
+        );
     }
 
     public override void Begin(FlowInfo root, string key)
