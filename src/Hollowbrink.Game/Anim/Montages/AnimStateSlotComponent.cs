@@ -82,9 +82,14 @@ public partial class AnimStateSlotComponent(SceneObject owner) : IComponent<Scen
             {
                 if (holder.m_MontageAnimationTrack == track)
                     continue;
-                holder.Play?.Break();
+
+                // Another montage leaves through a blend that keeps its record, and this track gets one of its
+                // own. A second track of this same montage in the slot simply takes it over.
+                if (holder.Play != play)
+                    holder.Play?.Break();
             }
-            else
+
+            if (!m_MontageAnimSlotDic.TryGetValue(slot, out holder))
                 m_MontageAnimSlotDic[slot] = holder = Take();
 
             holder.m_MontageAnimationTrack = track;
