@@ -96,4 +96,28 @@ public class MotionNodeTests
             Sources,
             Motion
         );
+
+    [Theory]
+    [InlineData(1, 0, 0, 0, 0, 5, 5, 0, 0)] // Forward along the facing.
+    [InlineData(0, 0, 1, 1, 0, 0, 1, 0, 0)] // Right is up × forward.
+    [InlineData(0, 0, 1, 0, 1, 0, 0, 1, 0)]
+    [InlineData(-1, 0, 0, 2, 0, 0, 0, 0, 2)] // Facing -x, right is +z.
+    [InlineData(0, 0, 0, 1, 1, 1, 0, 0, 0)] // No facing: the frame collapses.
+    [InlineData(0, 3, 0, 1, 1, 1, 0, 1, 0)] // Facing straight up: right and up collapse, forward stays.
+    public void A_local_vector_is_laid_out_in_the_frame_of_a_facing(
+        float fx,
+        float fy,
+        float fz,
+        float lx,
+        float ly,
+        float lz,
+        float wx,
+        float wy,
+        float wz
+    )
+    {
+        var frame = new WorldFrame();
+        var world = frame.parseWorldVector3(new(fx, fy, fz), Vector3.Up, new(lx, ly, lz));
+        Assert.True(Vector3.Distance(new(wx, wy, wz), world) < 1e-5f, $"{world}");
+    }
 }

@@ -7,7 +7,7 @@ public struct WorldFrame
     public Vector3 _Up;
     public Vector3 _Right;
 
-    /// <summary>Zero when forward is zero or along up, for the frame then collapses. The frame is kept.</summary>
+    /// <summary>Zero when forward is zero; along up, right and up collapse and only the forward part stays.</summary>
     public Vector3 parseWorldVector3(Vector3 forward, Vector3 up, Vector3 local)
     {
         _Forward = forward.Normalized;
