@@ -6,8 +6,8 @@ public sealed partial class GameRoomManager
     /// <summary>After a shell's id path, this sorts its own objects before the shells nested in it.</summary>
     private const int OwnObjects = int.MinValue;
 
-    private const string CoinEffectPath = "Prefab/Scene/AboveCloud/user@example.com";
-    private const int CoinFeedback = 1019;
+    public const string CoinEffectPath = "Prefab/Scene/AboveCloud/user@example.com";
+    public const int CoinFeedback = 1019;
 
     private static GameSceneObjectManager Objects => qkGlobalDatabase.GameSceneObjectManager;
 
