@@ -78,7 +78,7 @@ internal static class CarryFixture
         var host = hero.SkillFlowComponent!;
         host.m_ParamData.SetData<SceneObject>("self", hero);
         host.m_ParamData.SetData("other", ball);
-        host.RegisteCustomOldCB((name, _, _) => GraphFixture.Said.Add(name!));
+        host.RegisteCustomOldCB(GraphFixture.Say);
         host.m_FlowList.AddRange(graphs.Select(GraphFixture.Load));
         return (hero, ball);
     }

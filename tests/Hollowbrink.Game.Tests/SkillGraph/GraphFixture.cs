@@ -8,7 +8,7 @@ internal static class GraphFixture
     private const string Settings = """
         {
           "enums": { "Mood": ["Calm", "Cross", "Sleepy"] },
-          "variables": { "self": "SceneObject", "other": "SceneObject", "cancel": "Bool" },
+          "variables": { "self": "SceneObject", "other": "SceneObject", "third": "SceneObject", "cancel": "Bool" },
           "events": { "Ping": { "id": 9001, "fields": { "count": "Int32", "power": "Float" } } }
         }
         """;
@@ -60,12 +60,14 @@ internal static class GraphFixture
         owner.Enable = false;
         var host = owner.SkillFlowComponent!;
         host.m_ParamData.SetData("self", owner);
-        host.RegisteCustomOldCB(
-            (name, _, values) => Said.Add($"{name}{values.int_val:=0;=-0;''}{values.float_val:~0.##;~-0.##;''}")
-        );
+        host.RegisteCustomOldCB(Say);
         host.m_FlowList.AddRange(graphs.Select(Load));
         return host;
     }
+
+    /// <summary>Records what an object was told: the name, then its "int" and "float" where those are not zero.</summary>
+    public static void Say(string? name, SceneObject? caster, FlowCustomEvent.StructData values) =>
+        Said.Add($"{name}{values.int_val:=0;=-0;''}{values.float_val:~0.##;~-0.##;''}");
 
     public static void Start(this SkillFlowComponent host, string graph) => Load(graph).Start(host.Owner);
 
