@@ -145,6 +145,65 @@ public class LevelGraphFileTests
         }
     }
 
+    /// <summary>One unit of every name the factory knows.</summary>
+    private static ScriptGraph EveryUnit()
+    {
+        var graph = new ScriptGraph();
+        foreach (var name in AutoBinaryUnits.Names)
+            graph.Add(AutoBinaryUnits.GetUnit(name)!);
+        return graph;
+    }
+
+    [Fact]
+    public void Every_unit_the_factory_knows_is_written_read_and_written_again_to_the_same_bytes()
+    {
+        var bytes = Write(EveryUnit());
+
+        var read = Read(bytes);
+
+        Assert.Equal(AutoBinaryUnits.Names.Count(), read.Units.Count);
+        Assert.Equal(bytes, Write(read));
+    }
+
+    [Theory]
+    [InlineData("Vannic.Extend.DelayUnit", true)]
+    [InlineData("Vannic.ForWithBreak", true)]
+    [InlineData("Vannic.Extend.ForWithBreak", false)]
+    [InlineData("Vannic.WaitUntilUnit", false)]
+    [InlineData("vannic.extend.DelayUnit", false)]
+    [InlineData("", false)]
+    public void The_factory_knows_exact_names_only(string name, bool known)
+    {
+        Assert.Equal(known, AutoBinaryUnits.GetUnit(name) != null);
+        if (known)
+            Assert.NotSame(AutoBinaryUnits.GetUnit(name), AutoBinaryUnits.GetUnit(name));
+    }
+
+    [Fact]
+    public void A_damaged_file_of_every_unit_fails_or_loads_but_never_hangs()
+    {
+        var original = Write(EveryUnit());
+        var random = new Random(19);
+        for (var round = 0; round < 200; round++)
+        {
+            var bytes = original.ToArray();
+            for (var flips = random.Next(1, 6); flips > 0; flips--)
+                bytes[random.Next(bytes.Length)] = (byte)random.Next(256);
+
+            var failure = Record.Exception(() => Read(bytes));
+
+            Assert.True(
+                failure
+                    is null
+                        or InvalidDataException
+                        or EndOfStreamException
+                        or IOException
+                        or InvalidOperationException,
+                $"round {round}: {failure}"
+            );
+        }
+    }
+
     [Fact]
     public void A_count_larger_than_the_file_fails_at_once()
     {

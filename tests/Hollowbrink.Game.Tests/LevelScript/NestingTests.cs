@@ -5,25 +5,7 @@ namespace Hollowbrink.Game.Tests.LevelScript;
 
 public class NestingTests
 {
-    /// <summary>Counts its entries per graph instance and shows the count on "n".</summary>
-    private sealed class Tally : ScriptUnit, IGraphElementWithData
-    {
-        public object CreateData() => new int[1];
-
-        protected override void DefinePorts()
-        {
-            var output = ControlOutput("out");
-            var count = ValueOutput<int>("n");
-            ControlInput("in", flow =>
-            {
-                var data = flow.stack.GetElementData<int[]>(this)!;
-                flow.SetValue(count, ++data[0]);
-                return output;
-            });
-        }
-    }
-
-    /// <summary>A function "Count" that tallies its calls and returns the tally on "total".</summary>
+    /// <summary>A function "Count" that counts its calls with a do-n and returns the count on "total".</summary>
     private static FlowFunctionDeclaration CountFunction()
     {
         var graph = new ScriptGraph();
@@ -31,11 +13,13 @@ public class NestingTests
         graph.ControlOutputDefinitions.Add(new ControlOutputDefinition { key = "done" });
         graph.ValueOutputDefinitions.Add(new ValueOutputDefinition { key = "total", type = typeof(int) });
         var input = graph.Add(new GraphInputUnit());
-        var tally = graph.Add(new Tally());
+        var tally = new DoN();
+        tally.DefaultValues["TotalIndex"] = 10;
+        graph.Add(tally);
         var output = graph.Add(new GraphOutputUnit());
-        graph.ConnectControl(input, "go", tally, "in");
-        graph.ConnectControl(tally, "out", output, "done");
-        graph.ConnectValue(tally, "n", output, "total");
+        graph.ConnectControl(input, "go", tally, "Enter");
+        graph.ConnectControl(tally, "Exit", output, "done");
+        graph.ConnectValue(tally, "CurrentIndex", output, "total");
         return new FlowFunctionDeclaration("Count") { embed = graph };
     }
 

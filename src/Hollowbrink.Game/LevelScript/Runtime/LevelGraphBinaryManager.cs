@@ -16,6 +16,8 @@ public sealed class LevelGraphBinaryManager
     private const int PortKindValueInput = 2;
     private const int PortKindValueOutput = 3;
 
+    // One for each thread, so that a tool that compiles on several threads keeps each file's unit list apart.
+    [ThreadStatic]
     private static LevelGraphBinaryManager? s_instance;
 
     private int _depth;

@@ -9,8 +9,14 @@ public sealed class ScriptFlow : IDisposable
     /// <summary>Nested invocations across all runs, so that a graph calling itself fails its run, not the process.</summary>
     public const int MaxDepth = 256;
 
-    private static readonly Stack<ScriptFlow> Pool = new();
+    // Runs belong to the thread that made them: the game's main thread, or a tool's worker.
+    [ThreadStatic]
+    private static Stack<ScriptFlow>? t_pool;
+
+    [ThreadStatic]
     private static int s_depth;
+
+    private static Stack<ScriptFlow> Pool => t_pool ??= new Stack<ScriptFlow>();
 
     private readonly Dictionary<UnitPort, object?> _ownLocals = [];
     private readonly List<LoopState> _loops = [];

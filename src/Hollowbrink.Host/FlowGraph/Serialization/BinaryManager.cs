@@ -22,10 +22,12 @@ public sealed class BinaryManager
         new BinaryDictionarySerializer(),
         new BinaryCustomTypeSerializer(),
         new BinaryQuenmarObjectSerializer(),
+        new BinaryCurveSerializer(),
     ];
 
     /// <summary>The engine objects of the tagged write or read in progress that was handed a list; else null.</summary>
-    private List<HostObject?>? m_QuenmarObjectReferences;
+    [ThreadStatic]
+    private static List<HostObject?>? m_QuenmarObjectReferences;
 
     public static BinaryManager Instance => m_Instance ??= new BinaryManager();
 
