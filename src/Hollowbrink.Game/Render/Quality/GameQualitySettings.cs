@@ -4,4 +4,5 @@ namespace Hollowbrink.Game.Render;
 public partial class GameQualitySettings
 {
     public EffectQuality EffectQuality = new();
+    public PostProcessQuality? PostProcessQuality;
 }
