@@ -75,6 +75,43 @@ public class SequenceTests
             Assert.NotEqual(0, hips.LocalPosition.Y);
         });
 
+    [Fact]
+    public void A_particle_track_scrubs_its_system_forward_and_back_and_holds_a_finished_one_at_its_end() =>
+        FreshWorld.Run(world =>
+        {
+            var (looping, once) = (
+                new SceneNode("Sparks").Add<ParticleEmitter>(),
+                new SceneNode("Puff").Add<ParticleEmitter>()
+            );
+            (looping.Duration, looping.PlaysOnEnable) = (4, false);
+            (once.Duration, once.Loops, once.PlaysOnEnable) = (1, false, false);
+            var director = new SceneNode("Director").Add<SequenceDirector>();
+            director.PlaysOnEnable = false;
+            director.Sequence = new Sequence { Tracks = [Particles(8), Particles(8)] };
+            (director.Bindings, director.Time) = ([looping.Node, once.Node], 3);
+
+            director.Evaluate();
+            Assert.Equal((3f, 1f), (looping.Time, once.Time), new Near());
+            director.Time = 0.5;
+            director.Evaluate();
+            Assert.Equal(0.5f, looping.Time, 1e-3f);
+        });
+
+    private static ParticleTrack Particles(double seconds)
+    {
+        var track = new ParticleTrack { m_IsClipTime = true };
+        track.AddClip(new ParticleClip(), 0, seconds);
+        return track;
+    }
+
+    private sealed class Near : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) =>
+            MathF.Abs(a.Item1 - b.Item1) < 1e-3f && MathF.Abs(a.Item2 - b.Item2) < 1e-3f;
+
+        public int GetHashCode((float, float) value) => 0;
+    }
+
     [Theory]
     [InlineData(2, "<b>ab</b>")]
     [InlineData(4, "<b>ab</b>cd")]
