@@ -5,7 +5,8 @@ namespace Hollowbrink.EndToEnd.Tests;
 /// <summary>The whole game from its first frame, headless, with the sample content and keys fed as a player would.</summary>
 public class RoadTests
 {
-    private const int Yard = 90069;
+    private const int Yard = 90069,
+        Ball = 2001;
 
     private static GameLogic Logic => qkGlobalDatabase.Instance.m_GameLogic;
 
@@ -54,6 +55,34 @@ public class RoadTests
             Assert.NotEqual(first.uid, next.uid);
             Assert.Equal(0, qkGlobalDatabase.LevelInfoManager.GetViewScore(next, 1));
             Assert.Equal(new Vector3(0, 0, -4), hero.Position with { Y = 0 });
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    [Fact]
+    public void E_grabs_the_ball_in_reach_and_F_throws_it_ahead_along_the_aim() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var ball = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.First(made => made.m_TID == Ball);
+
+            Devices.Feed.Tap(Key.F);
+            world.Step(2);
+            Devices.Feed.Tap(Key.E);
+            world.Step(5);
+            Assert.Null(hero.GetHoldingItem(AnchorPartType.RightHand));
+
+            hero.SetPosition(ball.Position - Vector3.Forward);
+            world.Step(2);
+            Devices.Feed.Tap(Key.E);
+            world.Step(10);
+            Assert.Same(ball, hero.GetHoldingItem(AnchorPartType.RightHand));
+
+            var from = ball.Position;
+            Devices.Feed.Tap(Key.F);
+            world.StepSeconds(1.5);
+            Assert.Null(hero.GetHoldingItem(AnchorPartType.RightHand));
+            Assert.InRange(Vector3.Dot(ball.Position - from, hero.FaceDirection), 6, 20);
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 

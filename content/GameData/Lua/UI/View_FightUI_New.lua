@@ -26,7 +26,7 @@ end
 local function show_holding(actor)
   local item = actor:GetHoldingItem(Game.AnchorPartType.RightHand)
   holding:SetActive(item ~= nil)
-  if item then holding_text.Text = item.Row.name end
+  if item then holding_text.Text = item.m_SceneMonsterConfig.name end
 end
 
 local function show_end(room, points)
