@@ -1,0 +1,74 @@
+using static Hollowbrink.Game.Tests.SkillGraph.CarryFixture;
+using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
+
+namespace Hollowbrink.Game.Tests.SkillGraph;
+
+public class MontageNodeTests
+{
+    /// <summary>One second long, with a system event "Cue" at 0.3 s.</summary>
+    private const string Cue = """
+        { "m_Duration": 1, "m_Tracks": [
+          { "m_Type": 3, "m_Markers": [{ "type": "MontageSystemEventMarkerData", "m_Time": 0.3, "m_SystemEventName": "Cue" }] }
+        ] }
+        """;
+
+    private static readonly (string, string) Player = (
+        "Player",
+        Graph(
+            $$"""
+            "onNewest": { "type": "FlowCustomEvent", "EventName": "newest", "False": "newest" },
+            "newest": { "type": "FlowPlayNewestMontage", "Actor": "@self", "MontageAsset": "Assets/GameData/Fixture/Cue.montage",
+              "Output": "out", "NotifyBegin": "begin", "End": "end", "Break": "break" },
+            "onNamed": { "type": "FlowCustomEvent", "EventName": "named", "False": "named" },
+            "named": { "type": "FlowPlayNewMontage", "Actor": "@self", "m_NewMontagePath": "Assets/GameData/Fixture/Cue.montage",
+              "Output": "out", "End": "end", "Break": "break",
+              "m_SystemEventOutputNames": [{ "name": "Cue_Enter", "output": "cue" }, { "name": "Cue_Exit", "output": "never" }] },
+            {{Say("out")}} {{Say("begin")}} {{Say("end")}} {{Say("break")}} {{Say("cue")}} {{Say("never")}}
+            """
+        )
+    );
+
+    [Theory]
+    [InlineData("newest", "out | begin | | end |")]
+    [InlineData("named", "out | cue | | end |")]
+    public void A_montage_goes_on_at_once_tells_of_its_events_and_ends_with_the_montage(string node, string said) =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, _) = world.HeroAndBall("Player");
+
+                hero.SkillFlowComponent!.Raise(node);
+                foreach (var seconds in (ReadOnlySpan<double>)[0.2, 0.3, 0.3, 0.4])
+                {
+                    world.StepSeconds(seconds);
+                    Said.Add("|");
+                }
+
+                AssertSaid(said);
+            },
+            [.. Sources, ("GameData/Fixture/Cue.montage", Cue)],
+            Player
+        );
+
+    [Fact]
+    public void A_second_montage_breaks_the_first_which_never_ends() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, _) = world.HeroAndBall("Player");
+                var host = hero.SkillFlowComponent!;
+
+                host.Raise("newest");
+                world.StepSeconds(0.5);
+                Said.Add("|");
+                host.Raise("named");
+                world.StepSeconds(2);
+
+                AssertSaid("out begin | break out cue end");
+            },
+            [.. Sources, ("GameData/Fixture/Cue.montage", Cue)],
+            Player
+        );
+}
