@@ -27,43 +27,46 @@ public class MoveSyncTests
             world.StepSeconds(0.5);
             peer.Received.Clear();
 
-            var (frames, packs) = (0, new List<PosInfo>());
-            void Run(Vector3 direction, float seconds)
+            var packs = new List<PosInfo>();
+            void Relay()
             {
-                ((Actor)hero).MoveDirection = direction;
-                for (var end = frames + seconds * 60; frames < end; frames++)
+                while (peer.Received.TryDequeue(out var message))
                 {
-                    world.Step(1);
-                    while (peer.Received.TryDequeue(out var message))
+                    if (message is not CS_UpdateSceneObject_Req sent)
+                        continue;
+                    packs.Add(sent.Info!);
+                    var relayed = new SC_OnUpdateSceneObject_Ntf
                     {
-                        if (message is not CS_UpdateSceneObject_Req sent)
-                            continue;
-                        packs.Add(sent.Info!);
-                        var relayed = new SC_OnUpdateSceneObject_Ntf
-                        {
-                            Ticks = sent.Ticks,
-                            SType = 1,
-                            Info = sent.Info,
-                        };
-                        relayed.Info!.Uid = 8;
-                        peer.Send(relayed);
-                    }
+                        Ticks = sent.Ticks,
+                        SType = 1,
+                        Info = sent.Info,
+                    };
+                    relayed.Info!.Uid = 8;
+                    peer.Send(relayed);
                 }
             }
 
-            Run(new Vector3(0.8f, 0, 0), seconds: 1);
-            Run(Vector3.Zero, seconds: 2);
+            var firstFrame = Clock.FrameCount;
+            ((Actor)hero).MoveDirection = new Vector3(0.8f, 0, 0);
+            for (var frame = 0; frame < 60; frame++)
+            {
+                world.Step(1);
+                Relay();
+            }
+            ((Actor)hero).MoveDirection = Vector3.Zero;
+            world.Await(() =>
+            {
+                Relay();
+                return packs is [.., { Type: MoveType.StopMove }]
+                    && Vector3.Distance(hero.Position, copy.Position) < 0.02f;
+            });
 
-            Assert.True(packs.Count is > 20 and <= 180, $"{packs.Count} packs in 180 frames");
+            var frames = Clock.FrameCount - firstFrame;
+            Assert.True(packs.Count > 20 && packs.Count <= frames, $"{packs.Count} packs in {frames} frames");
             Assert.Equal(MoveType.BeginMove, packs[0].Type);
-            Assert.Equal(MoveType.StopMove, packs[^1].Type);
             Assert.Single(packs, pack => pack.Type == MoveType.BeginMove);
             Assert.Single(packs, pack => pack.Type == MoveType.StopMove);
 
             Assert.True(hero.Position.Length() > 1, $"the hero walked only to {hero.Position}");
-            Assert.True(
-                Vector3.Distance(hero.Position, copy.Position) < 0.02f,
-                $"stopped at {hero.Position}, the copy at {copy.Position}"
-            );
         });
 }

@@ -129,9 +129,11 @@ public sealed partial class CameraController
     }
 
     private void LoadImpulseData(string path, Vector3 position, Vector3 velocity, float duration) =>
-        Load<ImpulseSignal>(path, signal =>
-            Core.AddBattleImpulseSource(position, velocity, m_Camera.Node.LocalToWorld, duration, signal)
-        );
+        Load<ImpulseSignal>(path, signal => OnImpulseDataLoad(signal, position, velocity, duration));
+
+    /// <summary>The shake's signal has loaded, or is missing: the core shakes with what there is.</summary>
+    private void OnImpulseDataLoad(ImpulseSignal? signal, Vector3 position, Vector3 velocity, float duration) =>
+        Core.AddBattleImpulseSource(position, velocity, m_Camera.Node.LocalToWorld, duration, signal);
 
     private void OnLookAtPathLoad(CameraPathData? data) =>
         Core.InitPath(PathType.LookAtPath, data, ExitSkillLookCallBack);

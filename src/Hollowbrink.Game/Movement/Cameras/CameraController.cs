@@ -93,6 +93,9 @@ public sealed partial class CameraController(Camera camera)
 
     public TopDownSubType SubMode => qkGlobalDatabase.Instance.CtlType;
     public VirtualCamera? CurrentCamera => Core.MainBrain?.CurrentCamera;
+
+    /// <summary>A level's own camera, kept for the level; the controller does not read it.</summary>
+    public VirtualCamera? m_CurrentSceneCamera { get; set; }
     public VirtualCamera? CurrentActiveCamera => Core.MainBrain?.CurrentActiveCamera;
 
     private static VirtualCameraCore Core => VirtualCameraCore.Instance;
@@ -213,3 +216,6 @@ public sealed partial class CameraController(Camera camera)
             SetUniqueCameraPriority(type, priority);
     }
 }
+
+/// <summary>Kept for the scripts that name it; camera shakes go through the impulses of the camera core.</summary>
+public sealed class ShakerManager;

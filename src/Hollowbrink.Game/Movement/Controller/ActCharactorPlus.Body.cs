@@ -151,7 +151,7 @@ public partial class ActCharactorPlus
 
     private void SetMaterial(SurfaceMaterial? material)
     {
-        foreach (var (shape, _) in m_Colliders)
+        foreach (var shape in m_Colliders)
             shape.Material = material;
     }
 }

@@ -19,6 +19,12 @@ public partial class ActCharactorPlus
     private Dictionary<PhysicsHit, int>? m_ColliderIndexMap;
     private PhysicsHit m_RaycastHit;
 
+    /// <summary>An empty hit, to clear the others with.</summary>
+    private static readonly PhysicsHit m_BlankRaycastHit = default;
+    private static readonly ColliderUtility.RaycastHitComparer m_RaycastHitComparer = ColliderUtility
+        .RaycastHitComparer
+        .Instance;
+
     [NotStored]
     public List<PhysicsShape> ignoreList { get; } = [];
 
@@ -28,7 +34,7 @@ public partial class ActCharactorPlus
 
     public void SetPhysicsIgnore(PhysicsShape collider, bool needIgnore)
     {
-        foreach (var (own, _) in m_Colliders)
+        foreach (var own in m_Colliders)
             own.SetIgnored(collider, needIgnore);
 
         if (!needIgnore)
@@ -50,7 +56,7 @@ public partial class ActCharactorPlus
         var total = 0;
         for (var index = 0; index < m_Colliders.Count; index++)
         {
-            var count = m_Colliders[index].Shape switch
+            var count = m_Colliders[index] switch
             {
                 { IsDestroyed: true } => 0,
                 PhysicsCapsule own => Sweep(Capsule.Of(own, own.Node, offset, radiusBias, heightBias), direction),
@@ -83,7 +89,7 @@ public partial class ActCharactorPlus
         float heightBias
     )
     {
-        if (m_Colliders is not [.., (PhysicsCapsule own, _)])
+        if (m_Colliders is not [.., PhysicsCapsule own])
             return 0;
 
         var capsule = Capsule.Of(own, own.Node, offset, radiusBias, heightBias);
@@ -93,7 +99,7 @@ public partial class ActCharactorPlus
     public PhysicsHit[] GetRaycastHitArrNonAllocCast() => m_RaycastHitsOutSide;
 
     public PhysicsHit GetClosestRaycastHit(int hitCount) =>
-        QuickSelect.SmallestK(m_RaycastHitsOutSide, hitCount, 0, ColliderUtility.RaycastHitComparer.Instance);
+        QuickSelect.SmallestK(m_RaycastHitsOutSide, hitCount, 0, m_RaycastHitComparer);
 
     public PhysicsHit GetClosedHitPoint(
         Vector3 direction,
@@ -167,7 +173,7 @@ public partial class ActCharactorPlus
     public void ResetCombinedRaycastHits()
     {
         for (var i = 0; i < m_CombinedRaycastHits.Length && m_CombinedRaycastHits[i].Collider != null; i++)
-            m_CombinedRaycastHits[i] = default;
+            m_CombinedRaycastHits[i] = m_BlankRaycastHit;
     }
 
     public void CheckRayCastIgnore(ref int count)
@@ -284,10 +290,9 @@ public partial class ActCharactorPlus
         || !ComputePenetration(ColliderOf(overlap), overlap.Collider!, move, false, out offset);
 
     private PhysicsHit Nearest(int count, int rank = 0) =>
-        QuickSelect.SmallestK(m_CombinedRaycastHits, count, rank, ColliderUtility.RaycastHitComparer.Instance);
+        QuickSelect.SmallestK(m_CombinedRaycastHits, count, rank, m_RaycastHitComparer);
 
-    private PhysicsShape ColliderOf(in PhysicsHit hit) =>
-        m_Colliders[m_ColliderIndexMap?.GetValueOrDefault(hit) ?? 0].Shape;
+    private PhysicsShape ColliderOf(in PhysicsHit hit) => m_Colliders[m_ColliderIndexMap?.GetValueOrDefault(hit) ?? 0];
 
     private bool IsIgnored(PhysicsShape? shape) => shape != null && ignoreList.Contains(shape);
 

@@ -13,6 +13,12 @@ public partial class ActCharactorPlus
 
     private PhysicsHit m_SlideWallHit;
 
+    /// <summary>The probe from the character's hands toward a wall that it may climb.</summary>
+    private Ray m_SlideWallRay;
+
+    /// <summary>The vertical speed of a slide; the ground clears it.</summary>
+    private float m_SlideVelocityY;
+
     private Vector3 SlideVelocity => slideParameter.m_SlideDir * (slideParameter.m_SlideVelocity * SlideSpeedFactor);
 
     public void ChangeToSlide(bool slide)
@@ -53,7 +59,10 @@ public partial class ActCharactorPlus
             return Vector3.Zero;
 
         if (isGround)
+        {
+            m_SlideVelocityY = 0;
             TiltToGround(-up * deltaTime);
+        }
         else
             velocity += gravity;
         Move(velocity * deltaTime, up);
@@ -173,10 +182,15 @@ public partial class ActCharactorPlus
     private bool CatchesWall(in PhysicsHit wall)
     {
         var reach = m_Radius + moveParameter.m_SlideMinSpace + c_ColliderSpacing;
-        var hands = Node.Position + m_Up * ClimbProbeHeight;
+        m_SlideWallRay = new Ray(Node.Position + m_Up * ClimbProbeHeight, -wall.Normal);
         if (
-            !PhysicsWorld.CastRay(hands, -wall.Normal, reach, out m_SlideWallHit, SolidLayers)
-            || IsIgnored(m_SlideWallHit.Collider)
+            !PhysicsWorld.CastRay(
+                m_SlideWallRay.Origin,
+                m_SlideWallRay.Direction,
+                reach,
+                out m_SlideWallHit,
+                SolidLayers
+            ) || IsIgnored(m_SlideWallHit.Collider)
         )
             return false;
 

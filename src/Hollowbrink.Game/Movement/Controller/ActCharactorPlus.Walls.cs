@@ -9,6 +9,8 @@ public partial class ActCharactorPlus
     private const float ShortestStepTop = 0.1f;
     private const float HeadOnApproach = 0.0001f;
 
+    private Ray m_SlopeRay;
+
     private Vector3 StepLift => m_Up * (moveParameter.m_MaxStepHeight - c_ColliderSpacing);
     private float HighestStep => moveParameter.m_MaxStepHeight + c_ColliderSpacing;
 
@@ -60,12 +62,12 @@ public partial class ActCharactorPlus
     }
 
     /// <summary>A sweep that meets an edge reports the contact's normal; a short ray finds the face's own.</summary>
-    private static Vector3 FaceNormal(in PhysicsHit hit, Vector3 move, Vector3 otherwise)
+    private Vector3 FaceNormal(in PhysicsHit hit, Vector3 move, Vector3 otherwise)
     {
-        var way = move.Normalized;
+        m_SlopeRay = new Ray(hit.Point - move.Normalized * SlopeRayStart, move);
         return PhysicsWorld.CastRay(
-            hit.Point - way * SlopeRayStart,
-            way,
+            m_SlopeRay.Origin,
+            m_SlopeRay.Direction,
             SlopeRayLength,
             out var face,
             1 << hit.Node!.Layer

@@ -53,7 +53,11 @@ public partial class ActCharactorPlus : NodeComponent
     public bool m_NeedCheckTop;
     public SurfaceMaterial? m_RollingPhysicMaterial;
 
-    private readonly List<(PhysicsShape Shape, int Layer)> m_Colliders = [];
+    private readonly List<PhysicsShape> m_Colliders = [];
+
+    /// <summary>The node of each collider, and the layer that it had when it was added.</summary>
+    private readonly List<SceneNode> m_ColliderGameObjects = [];
+    private readonly List<int> m_ColliderLayers = [];
     private bool m_inited;
     private uint m_StateResult;
     private float m_Radius = float.MaxValue;
@@ -102,6 +106,8 @@ public partial class ActCharactorPlus : NodeComponent
         foreach (var collider in colliders.Where(collider => collider is { Enabled: true, IsTrigger: false }))
             m_Radius = MathF.Min(m_Radius, PrepareAndMeasure(collider));
         m_Colliders.Clear();
+        m_ColliderGameObjects.Clear();
+        m_ColliderLayers.Clear();
         AddColliders(colliders);
 
         if (mode != PhysicMode.None)
@@ -116,8 +122,12 @@ public partial class ActCharactorPlus : NodeComponent
     {
         foreach (var collider in colliders)
         {
-            if (!m_Colliders.Exists(own => own.Shape == collider))
-                m_Colliders.Add((collider, collider.Node.Layer));
+            if (m_Colliders.Contains(collider))
+                continue;
+
+            m_Colliders.Add(collider);
+            m_ColliderGameObjects.Add(collider.Node);
+            m_ColliderLayers.Add(collider.Node.Layer);
         }
         FitHitBuffers();
     }
@@ -126,12 +136,14 @@ public partial class ActCharactorPlus : NodeComponent
     {
         foreach (var collider in colliders)
         {
-            var index = m_Colliders.FindIndex(own => own.Shape == collider);
+            var index = m_Colliders.IndexOf(collider);
             if (index < 0)
                 continue;
 
-            collider.Node.Layer = m_Colliders[index].Layer;
+            m_ColliderGameObjects[index].Layer = m_ColliderLayers[index];
             m_Colliders.RemoveAt(index);
+            m_ColliderGameObjects.RemoveAt(index);
+            m_ColliderLayers.RemoveAt(index);
         }
     }
 

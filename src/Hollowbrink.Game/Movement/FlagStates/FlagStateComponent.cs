@@ -10,6 +10,7 @@ public sealed class FlagStateComponent(Actor owner) : IComponent<Actor>(owner)
     public const float IdleOrMove = 0.01f;
     private const float m_SpeedDelta = 0.01f;
 
+    private readonly List<FlagStateBase> m_lstFlagState = new(3);
     private readonly FlagStateBase[] m_FlagStates =
     [
         new FlagStateMove(owner),
@@ -44,11 +45,17 @@ public sealed class FlagStateComponent(Actor owner) : IComponent<Actor>(owner)
         if (!IsPlayerDriven || Owner.m_CurRoom == null)
             return;
 
-        var entered = GetFlagStateBinary();
-        for (var state = FlagStateUnique.Jump; state >= FlagStateUnique.Move; state--)
+        // The states that were in when the tick began; one that a later one ends is not ticked.
+        m_lstFlagState.Clear();
+        foreach (var state in m_FlagStates)
         {
-            if (IsSet(entered, state) && CheckFlagState(state))
-                m_FlagStates[(int)state].Tick(deltaTime);
+            if (state.IsEnter)
+                m_lstFlagState.Add(state);
+        }
+        for (var i = m_lstFlagState.Count - 1; i >= 0; i--)
+        {
+            if (m_lstFlagState[i].IsEnter)
+                m_lstFlagState[i].Tick(deltaTime);
         }
         UpdateChildState();
         EnterFailingState();
@@ -108,8 +115,16 @@ public sealed class FlagStateComponent(Actor owner) : IComponent<Actor>(owner)
             qkGlobalDatabase.GameActorManager.CS_FlagStateChange_Req(state, isEnter);
     }
 
-    public void OnFlagStateChangeBySync(FlagStateUnique state, bool isEnter) =>
+    /// <summary>The server's word on a state; a state that the game does not know is refused.</summary>
+    public void OnFlagStateChangeBySync(FlagStateUnique state, bool isEnter)
+    {
+        if ((uint)state >= (uint)FlagStateUnique.MAX)
+        {
+            Debug.LogError($"The flag state {(int)state} of {Owner.m_UID} is not known");
+            return;
+        }
         Change(state, isEnter, force: true, sync: false);
+    }
 
     public void ChildStateChangeToSync(FlagStateAll childState, bool isEnter)
     {
@@ -124,6 +139,11 @@ public sealed class FlagStateComponent(Actor owner) : IComponent<Actor>(owner)
 
     public void OnChildStateChangeBySync(FlagStateAll childState, bool isEnter)
     {
+        if (GetStateByChildState(childState) == FlagStateUnique.MAX)
+        {
+            Debug.LogError($"The child state {(int)childState} of {Owner.m_UID} is not known");
+            return;
+        }
         if (GetFlagState(GetStateByChildState(childState)) is { IsEnter: true } state)
             state.UpdateChildState(childState, isEnter);
     }

@@ -13,7 +13,21 @@ public abstract class FlagStateBase(Actor actor, FlagStateUnique kind, params Bu
     protected float m_Time;
     protected Action? m_CanLeaveAction;
 
+    /// <summary>Lets the state be entered whatever the conflict table says; nothing sets it.</summary>
+    protected bool m_CanEnterFlag;
+
     public bool IsEnter { get; private set; }
+
+    /// <summary>Whether one of the states in a list is of the given kind.</summary>
+    public static bool CheckExist(IReadOnlyList<FlagStateBase> list, FlagStateUnique state)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].GetCurUniqueState() == state)
+                return true;
+        }
+        return false;
+    }
 
     public FlagStateAll GetCurChildState() => m_CurState;
 
@@ -21,6 +35,8 @@ public abstract class FlagStateBase(Actor actor, FlagStateUnique kind, params Bu
 
     public bool CanEnter()
     {
+        if (m_CanEnterFlag)
+            return true;
         foreach (var state in shownAs)
         {
             if (qkGlobalDatabase.BattleLogicManager.CanEnter(m_SceneObject, state))
@@ -45,6 +61,8 @@ public abstract class FlagStateBase(Actor actor, FlagStateUnique kind, params Bu
     public virtual void Tick(float deltaTime) => m_Time += deltaTime;
 
     public virtual void UpdateChildState(FlagStateAll state, bool valid) { }
+
+    public bool CheckBuffState(BuffState state) => m_SceneObject.CheckDebuffState(state);
 
     protected void AddBuffState(BuffState state) => m_SceneObject.SetBuffState(state, true);
 

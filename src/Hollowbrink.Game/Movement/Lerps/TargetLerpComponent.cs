@@ -8,6 +8,9 @@ public sealed class TargetLerpComponent(SceneObject owner) : IComponent<SceneObj
     private Vector3 m_TargetPos;
     private Vector3 m_OwnerOriginPos;
     private Vector3 ownerToTargetVec;
+    private float m_MaxDistanceY;
+    private float m_CurveLerpTick;
+    private float m_FinishTime = 0.1f;
 
     public TargetLerpComponent(SceneObject owner, Varkoth.Act.Curve? curve, Vector3 targetPos)
         : this(owner) => (Curve, TargetPos) = (curve, targetPos);
@@ -40,13 +43,25 @@ public sealed class TargetLerpComponent(SceneObject owner) : IComponent<SceneObj
     }
 
     /// <summary>The height that the curve's values are scaled to.</summary>
-    public float MaxDistanceY { get; set; }
+    public float MaxDistanceY
+    {
+        get => m_MaxDistanceY;
+        set => m_MaxDistanceY = value;
+    }
 
     /// <summary>Seconds along the arc.</summary>
-    public float CurveLerpTick { get; set; }
+    public float CurveLerpTick
+    {
+        get => m_CurveLerpTick;
+        set => m_CurveLerpTick = value;
+    }
 
     /// <summary>Seconds that the arc takes.</summary>
-    public float FinishTime { get; set; } = 0.1f;
+    public float FinishTime
+    {
+        get => m_FinishTime;
+        set => m_FinishTime = value;
+    }
 
     public bool IsPlay { get; set; }
 

@@ -31,6 +31,11 @@ public sealed class MoveNormalAction(SetLocationComponent component) : MoveActio
 
     public MoveNormalData m_Data { get; private set; } = new();
 
+    public SetLocationComponent LocationComponent => component;
+
+    /// <summary>The curves' displacement in this step: x right, y up, z forward.</summary>
+    public Vector3 normalTemp;
+
     private bool IsReversed => m_Data.timelineData is { IsReverse: true };
     private Actor? FrozenActor => Owner.CheckDebuffState(BuffState.Ice_FrozenStat) ? Owner as Actor : null;
     private bool IsFinished =>
@@ -133,7 +138,7 @@ public sealed class MoveNormalAction(SetLocationComponent component) : MoveActio
     {
         var before = m_Data.DurationTime;
         m_Data.DurationTime += IsReversed ? -deltaTime : deltaTime;
-        var curves = CurveStep(before, m_Data.DurationTime);
+        var curves = normalTemp = CurveStep(before, m_Data.DurationTime);
         var step =
             ControllerDirection * curves.Z
             + Vector3.Up * curves.Y

@@ -2,6 +2,9 @@ namespace Hollowbrink.Game.Movement;
 
 public sealed class RotateNormalData : MoveBaseData
 {
+    /// <summary>Kept from the graph's data; nothing fills it.</summary>
+    public SkillFlowComponent? m_FlowComponent;
+
     public TurnDirection m_Turndirection;
     public Quaternion m_InitRotation;
     public Vector3 m_StartFacedirection;
@@ -10,6 +13,9 @@ public sealed class RotateNormalData : MoveBaseData
 
 public sealed class RotateTraceData : MoveBaseData
 {
+    /// <summary>Kept from the graph's data; nothing fills it.</summary>
+    public SkillFlowComponent? m_FlowComponent;
+
     public SceneObject? m_TraceTarget;
     public bool m_IsRoll;
     public bool m_IsPitch;
@@ -58,6 +64,8 @@ public abstract class TimelineRotateAction<TData>(SceneObject owner, BuffState h
 public sealed class RotateNormalAction(SetRotationComponent component)
     : TimelineRotateAction<RotateNormalData>(component.Owner, BuffState.Rotation)
 {
+    public SetRotationComponent RotationComponent => component;
+
     public override MoveActionType GetActionType() => MoveActionType.RotateNormal;
 
     public bool SetData(TurnDirection turnDirection, FlowTimeline? flow)
@@ -100,6 +108,8 @@ public sealed class RotateNormalAction(SetRotationComponent component)
 public sealed class RotateTraceAction(SetRotationComponent component)
     : TimelineRotateAction<RotateTraceData>(component.Owner, BuffState.RotationTrace)
 {
+    public SetRotationComponent RotationComponent => component;
+
     public override MoveActionType GetActionType() => MoveActionType.RotateTrace;
 
     protected override void Run(float deltaTime)
@@ -122,6 +132,8 @@ public sealed class RotateTraceAction(SetRotationComponent component)
 /// <summary>Turns at once, inside its entry. While connected it only reports that it is done.</summary>
 public sealed class RotateTeleportAction(SetRotationComponent component) : MoveActionBase(component.Owner)
 {
+    public SetRotationComponent RotationComponent => component;
+
     public RotateTeleportData m_Data { get; internal set; }
 
     public override MoveActionType GetActionType() => MoveActionType.RotateTeleport;

@@ -7,6 +7,9 @@ public sealed class SetRotationComponent(SceneObject owner) : ActionComponent(ow
     public RotateTraceAction? m_TraceAction { get; private set; }
     public RotateTeleportAction? m_TeleportAction { get; private set; }
 
+    /// <summary>The owner, when it takes part in combat.</summary>
+    public ActElement? m_ActElement => Owner as ActElement;
+
     public override ComponentEnum GetComponentEnum() => ComponentEnum.SetRotationComponent;
 
     public override void Tick(float deltaTime)

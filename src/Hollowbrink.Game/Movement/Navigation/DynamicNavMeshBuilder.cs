@@ -9,7 +9,7 @@ namespace Hollowbrink.Game.Movement;
 /// </summary>
 public sealed class DynamicNavMeshBuilder : NodeComponent
 {
-    private const float PauseSeconds = 0.3f;
+    private static readonly Wait Pause = Wait.Seconds(0.3f);
 
     /// <summary>The box moves in steps of a tenth of its size, so that a moving builder does not rebuild every frame.</summary>
     private const float QuantumShare = 0.1f;
@@ -18,6 +18,9 @@ public sealed class DynamicNavMeshBuilder : NodeComponent
 
     private readonly List<NavSource> m_Sources = [];
     private NavSurface? m_NavMesh;
+
+    /// <summary>Waits for the update under way; one at a time.</summary>
+    private Wait? m_Operation;
 
     public NavSurface? NavMesh => m_NavMesh;
 
@@ -70,8 +73,8 @@ public sealed class DynamicNavMeshBuilder : NodeComponent
         while (true)
         {
             UpdateNavMesh(true);
-            yield return Wait.Until(() => m_NavMesh is not { IsBuilding: true });
-            yield return Wait.Seconds(PauseSeconds);
+            yield return m_Operation ??= Wait.Until(() => m_NavMesh is not { IsBuilding: true });
+            yield return Pause;
         }
     }
 }

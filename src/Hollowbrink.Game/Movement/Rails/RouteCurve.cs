@@ -64,26 +64,24 @@ public sealed class RouteCurve : RouteSubMesh
     public override void CaculateMesh()
     {
         ClearMesh();
-        var points = m_RealRoutePoints;
-        if (points.Count < 2)
+        if (m_RealRoutePoints.Count < 2)
             return;
 
-        var (up, right) = (Vector3.Up, Vector3.Right);
-        for (var i = 0; i < points.Count; i++)
+        var rings = CaculateCylinderPoints();
+        for (var i = 0; i < rings.Count; i++)
         {
-            var (forward, stretch) = RingAt(i);
-            CaculateCoordinate(forward, ref up, ref right);
+            var (centre, up, right, stretch) = rings[i];
             var v = 0f;
             for (var j = 0; j < N; j++)
             {
-                var vertex = RingPoint(points[i], up, right, stretch, j);
+                var vertex = RingPoint(centre, up, right, stretch, j);
                 if (j > 0)
                 {
                     var chord = Vector3.Distance(vertex, m_VertexList[^1]);
                     v += j < N / 2 ? chord : -chord;
                 }
                 m_VertexList.Add(vertex);
-                m_NormalList.Add((vertex - points[i]).Normalized);
+                m_NormalList.Add((vertex - centre).Normalized);
                 m_UVList.Add(new Vector2(m_RealPointDises[i], v));
             }
             if (i == 0)
@@ -97,6 +95,19 @@ public sealed class RouteCurve : RouteSubMesh
                 AddTriangle(b, d, c);
             }
         }
+    }
+
+    /// <summary>A ring for every point of the curve; each frame is turned from the one before.</summary>
+    public List<(Vector3 Centre, Vector3 Up, Vector3 Right, float Scale)> CaculateCylinderPoints()
+    {
+        var (rings, up, right) = (new List<(Vector3, Vector3, Vector3, float)>(), Vector3.Up, Vector3.Right);
+        for (var i = 0; i < m_RealRoutePoints.Count; i++)
+        {
+            var (forward, stretch) = RingAt(i);
+            CaculateCoordinate(forward, ref up, ref right);
+            rings.Add((m_RealRoutePoints[i], up, right, stretch));
+        }
+        return rings;
     }
 
     /// <summary>The facing of a ring, backwards along the curve, and how far the mitre stretches it.</summary>
