@@ -4,23 +4,23 @@ namespace Hollowbrink.Game.Level;
 
 public sealed partial class LevelManager
 {
-    private readonly Dictionary<string, ScriptGraphAsset> _byteMacros = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ScriptGraphAsset> m_LevelBytePathMacroDic = new(StringComparer.Ordinal);
 
     /// <summary>The graph of a level-graph file, read on first use and kept; without a graph when the read failed.</summary>
-    public ScriptGraphAsset GetByteMacro(string path)
+    public ScriptGraphAsset GetByteMacro(string bytePath)
     {
-        if (_byteMacros.TryGetValue(path, out var asset))
+        if (m_LevelBytePathMacroDic.TryGetValue(bytePath, out var asset))
             return asset;
 
-        asset = new ScriptGraphAsset { Name = path };
-        _byteMacros[path] = asset;
+        asset = new ScriptGraphAsset { Name = bytePath };
+        m_LevelBytePathMacroDic[bytePath] = asset;
         try
         {
-            asset.Graph = LevelGraphBinaryManager.Instance.DeserializeGraph(path);
+            asset.Graph = LevelGraphBinaryManager.Instance.DeserializeGraph(bytePath);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Debug.LogError($"KHV:[GetByteMacro] the level graph {path} cannot be read: {e.Message}");
+            Debug.LogError($"KHV:[GetByteMacro] the level graph {bytePath} cannot be read: {e.Message}");
         }
         return asset;
     }

@@ -22,10 +22,10 @@ public partial class LevelTargetInfo
 
     /// <summary>Appends one entry to each list for every target named.</summary>
     public void GetTargetObjects(
-        List<SceneNode?> objects,
-        List<string?> infos,
-        List<float> values,
-        List<Vector3> shapes
+        List<SceneNode?> aiGameObjects,
+        List<string?> aiInfos,
+        List<float> aiValues,
+        List<Vector3> aiShapes
     )
     {
         switch (m_Type)
@@ -52,10 +52,10 @@ public partial class LevelTargetInfo
 
         void Append(SceneNode? target)
         {
-            objects.Add(target);
-            infos.Add(m_AIInfo);
-            values.Add(m_Value);
-            shapes.Add(m_Shape);
+            aiGameObjects.Add(target);
+            aiInfos.Add(m_AIInfo);
+            aiValues.Add(m_Value);
+            aiShapes.Add(m_Shape);
         }
     }
 

@@ -38,6 +38,7 @@ public sealed partial class GameRoomManager : ManagerBase
     public ulong m_EnterRoomUID;
     public Vector3 m_CurPos;
     public readonly List<object?> m_LevelResources = [];
+    private readonly List<Room> m_TickingRooms = [];
 
     public bool m_IsGameRunning { get; set; }
 
@@ -62,9 +63,11 @@ public sealed partial class GameRoomManager : ManagerBase
         base.Tick(time);
         m_CurTime += time.TimeDelta;
 
-        // A room may end and load the next one inside its tick.
-        foreach (var room in m_DicAllMiniLevel.Values.ToArray())
-            room.Tick(time);
+        // A room may end and load the next one inside its tick, so the rooms of this frame are noted first.
+        m_TickingRooms.Clear();
+        m_TickingRooms.AddRange(m_DicAllMiniLevel.Values);
+        for (var i = 0; i < m_TickingRooms.Count; i++)
+            m_TickingRooms[i].Tick(time);
 
         if (m_ListLoadingObj.Count == 0 && m_ClientListLoadingObj.Count == 0)
             return;
@@ -198,10 +201,15 @@ public sealed partial class GameRoomManager : ManagerBase
     public bool LoadingListTick(List<SceneObject> list, GameSceneObjectManager manager)
     {
         var before = list.Count;
-        list.RemoveAll(sceneObject =>
-            sceneObject.IsValid
-            || manager.FindSceneObject(sceneObject.GetObjectType(), sceneObject.m_UID) != sceneObject
-        );
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            var sceneObject = list[i];
+            if (
+                sceneObject.IsValid
+                || manager.FindSceneObject(sceneObject.GetObjectType(), sceneObject.m_UID) != sceneObject
+            )
+                list.RemoveAt(i);
+        }
         return list.Count != before;
     }
 

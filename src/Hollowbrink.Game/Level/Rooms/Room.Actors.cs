@@ -240,14 +240,14 @@ public partial class Room
     public void ClearRecordPointListDict() => m_RecordPointListDict?.Clear();
 
     /// <summary>How far a position lies along the group's chain, past the point with that uid: 0 at the origin, 1 at the end.</summary>
-    public float GetPositionProgress(int roomGroup, Vector3 position, ulong recordPointUid, bool clamp01)
+    public float GetPositionProgress(int roomGroup, Vector3 position, ulong recordPointId, bool clamp01)
     {
         if (GetRecordPointList(roomGroup) is not { } list)
             return 0;
-        if (list.Count <= 1 || list[^1].m_UID == recordPointUid)
+        if (list.Count <= 1 || list[^1].m_UID == recordPointId)
             return 1;
 
-        var passed = Math.Max(0, list.FindIndex(point => point.m_UID == recordPointUid));
+        var passed = Math.Max(0, list.FindIndex(point => point.m_UID == recordPointId));
         float total = 0,
             sum = 0;
         for (var i = 0; i < list.Count - 1; i++)

@@ -11,5 +11,8 @@ public sealed partial class View_RoomLevelReport : Window
         public string num = "";
         public LevelNotifyProgramType levelType;
         public int group;
+        public string ScoreName = "";
+        public bool IsBadge;
+        public object? badgeInfo;
     }
 }
