@@ -34,6 +34,16 @@ public class StructClass<T>(T value, Action<T>? onValueChange = null) : IStructC
     public object? BoxedValue => m_Value;
 }
 
+/// <summary>The last step of a typed read: a box that was read as something else arrives as what it holds.</summary>
+public static class StructClasses
+{
+    public static object? ConvertClassToValue(object? value, Type type) =>
+        value == null || value.GetType() == type ? value
+        : value is Vector3Class or Vector2Class or Vector4Class or QuaternionClass or Matrix4x4Class
+            ? ((IStructClass)value).ObjectValue
+        : value;
+}
+
 public sealed class Vector2Class(Vector2 value, Action<Vector2>? onValueChange = null)
     : StructClass<Vector2>(value, onValueChange);
 

@@ -6,7 +6,7 @@ namespace Hollowbrink.Game.LevelScript;
 /// Makes a node below a level known to the level's variables: its scene-object shell, common data and graph
 /// machine go into the sets of the nearest variables above it, under the node's name.
 /// </summary>
-public sealed partial class SubVariable : NodeComponent, IDisposable
+public sealed partial class SubVariable : VannicAbstractSubVariable, IDisposable
 {
     private const int MachineBit = 1 << 0;
     private const int SceneObjectBit = 1 << 1;
@@ -22,14 +22,14 @@ public sealed partial class SubVariable : NodeComponent, IDisposable
 
     public int m_SubObjectId;
 
-    public int SubObjectId
+    public override int SubObjectId
     {
         get => m_SubObjectId;
         set => m_SubObjectId = value;
     }
 
     /// <summary>The variables of the nearest ancestor that has them; the node itself is not looked at.</summary>
-    public GraphVariables? Parent => m_Parent.IsAlive() ? m_Parent : m_Parent = FindParent();
+    public override GraphVariables? Parent => m_Parent.IsAlive() ? m_Parent : m_Parent = FindParent();
 
     public LevelShell? Level
     {
@@ -46,10 +46,10 @@ public sealed partial class SubVariable : NodeComponent, IDisposable
         }
     }
 
-    public SceneNode? LevelRoot => Level?.Node;
+    public override SceneNode? LevelRoot => Level?.Node;
 
     /// <summary>Which parts the node carries: machine, scene-object shell, common data, camera, director.</summary>
-    public int Mask =>
+    public override int Mask =>
         (Node.Get<LevelGraphMachine>() != null ? MachineBit : 0)
         | (Node.Get<SceneObjectDataShell>() != null ? SceneObjectBit : 0)
         | (Node.Get<CommonDataShell>() != null ? CommonDataBit : 0)
@@ -57,7 +57,7 @@ public sealed partial class SubVariable : NodeComponent, IDisposable
         | (Node.Get<SequenceDirector>() != null ? DirectorBit : 0);
 
     /// <summary>The names from the level's root down to this node, joined by "/".</summary>
-    public string Path
+    public override string Path
     {
         get
         {
@@ -101,7 +101,7 @@ public sealed partial class SubVariable : NodeComponent, IDisposable
         Add(Parent);
     }
 
-    public void Add(GraphVariables? parent)
+    public override void Add(GraphVariables? parent)
     {
         if (parent == null)
             return;
@@ -135,4 +135,24 @@ public sealed partial class SubVariable : NodeComponent, IDisposable
 
     private static NodeComponent? CommonDataOf(SceneNode node) =>
         node.Get<CommonDataShell>() ?? (NodeComponent?)node.Get<VirtualCameraShell>() ?? node.Get<SequenceDirector>();
+}
+
+/// <summary>A node's place among a level's sub objects.</summary>
+public abstract class AbstractSubVariable : NodeComponent
+{
+    public abstract int SubObjectId { get; set; }
+
+    public abstract string Path { get; }
+
+    public abstract int Mask { get; }
+}
+
+/// <summary>A sub object that registers its parts with the variables above it.</summary>
+public abstract class VannicAbstractSubVariable : AbstractSubVariable
+{
+    public abstract GraphVariables? Parent { get; }
+
+    public abstract SceneNode? LevelRoot { get; }
+
+    public abstract void Add(GraphVariables? parent);
 }

@@ -4,13 +4,19 @@ using Hollowbrink.Host.FlowGraph;
 namespace Hollowbrink.Game.LevelScript;
 
 /// <summary>A table of pairs stored in the file; its output is the stored table itself.</summary>
-[UnitName("Vannic.Extend.DictionaryAotLiterial")]
-public sealed class DictionaryAotLiterial : ScriptUnit
+public abstract class OrginDicLiterial<TKey, TValue> : ScriptUnit
+    where TKey : notnull
 {
-    public Dictionary<object, object?> valueDic = [];
+    public Dictionary<TKey, TValue> valueDic = [];
 
     public ValueOutputPort value { get; private set; } = null!;
 
+    protected override void DefinePorts() => value = ValueOutput<Dictionary<TKey, TValue>>("value", _ => valueDic);
+}
+
+[UnitName("Vannic.Extend.DictionaryAotLiterial")]
+public sealed class DictionaryAotLiterial : OrginDicLiterial<object, object?>
+{
     public override void BinarySerialize(BinaryWriter writer)
     {
         base.BinarySerialize(writer);
@@ -36,8 +42,6 @@ public sealed class DictionaryAotLiterial : ScriptUnit
             valueDic.Add(keys[i] ?? throw new InvalidDataException("KHV: a stored key is missing"), item);
         }
     }
-
-    protected override void DefinePorts() => value = ValueOutput<Dictionary<object, object?>>("value", _ => valueDic);
 }
 
 /// <summary>An operation on the table at "target".</summary>

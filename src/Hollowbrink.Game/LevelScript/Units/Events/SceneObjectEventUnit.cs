@@ -193,3 +193,6 @@ public abstract class SceneObjectListenerEventUnit<TListener, TInfo> : SceneObje
         data.hookDatas[0].handler = null;
     }
 }
+
+/// <summary>Kept for its name; nothing derives from it or makes one.</summary>
+public sealed class BaseTriggerEvent;
