@@ -4,6 +4,9 @@ namespace Hollowbrink.Game.Core;
 public sealed class CreateMainCharProcess(NodeComponent mono)
     : SubjectWaitProcess(mono, EventTarget.SceneMonster, EventTrigger.OnFinish)
 {
+    /// <summary>The main character has been asked for and its model has not arrived yet.</summary>
+    public bool IsCreating => !m_IsDone;
+
     public override void StartProcess()
     {
         qkGlobalDatabase.GameCameraManager.SetMainCameraActive();

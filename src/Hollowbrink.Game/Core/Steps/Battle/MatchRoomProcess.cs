@@ -6,6 +6,9 @@ public sealed class MatchRoomProcess(NodeComponent mono)
 {
     private const float LeaveSeconds = 2;
 
+    /// <summary>The match room has been left.</summary>
+    public bool m_IsMatchRoom => m_IsDone;
+
     public override void StartProcess()
     {
         base.StartProcess();

@@ -5,6 +5,9 @@ public sealed class CgProcess(NodeComponent mono) : ProcessBase(mono)
 {
     private bool m_IsViewLoading;
 
+    /// <summary>The state that the observers saw last.</summary>
+    public GameProcessEnum m_ProcessEnum { get; private set; }
+
     public override void StartProcess()
     {
         EventSystem.RegisterObserver(EventTarget.Process, EventTrigger.OnEnter, OnStateEntered);
@@ -28,6 +31,7 @@ public sealed class CgProcess(NodeComponent mono) : ProcessBase(mono)
         if (state is not GameProcessEnum.GamePrepare)
             return;
 
+        m_ProcessEnum = GameProcessEnum.GamePrepare;
         m_IsViewLoading = true;
         Engine.UISystem.AddWndListener<View_Loading>(WindowState.Open, OnLoadingOpened);
         StepWindows.Open<View_Loading>();
@@ -39,6 +43,7 @@ public sealed class CgProcess(NodeComponent mono) : ProcessBase(mono)
         if (state is not GameProcessEnum.GamePrepare)
             return;
 
+        m_ProcessEnum = GameProcessEnum.GamePrepare;
         m_IsViewLoading = false;
         Engine.UISystem.RemoveWndListener<View_Loading>(WindowState.Open, OnLoadingOpened);
         StepWindows.Close<View_Loading>();

@@ -6,6 +6,9 @@ public sealed class LoadMainRoomProcess(NodeComponent mono)
 {
     private bool m_HasDoneNewRole;
 
+    /// <summary>The lobby has been left.</summary>
+    public bool m_IsEnterMainRoom => m_IsDone;
+
     public static void PlatformInvite(string invite) => qkGlobalDatabase.TeamManager.PlatformInvite(invite.Split(' '));
 
     public override void StartProcess()

@@ -7,6 +7,9 @@ public sealed partial class PressContinueProcess(NodeComponent mono)
     private static readonly Vector3 CameraPosition = new(32.61f, 8.9f, 5.21f);
     private static readonly Vector3 CameraAngles = new(4.6764f, 2.92f, -0.00168f);
 
+    /// <summary>A login has been reported.</summary>
+    public bool m_IsLogin => m_IsDone;
+
     public bool isStopOuterServer => LobbyClient.Config?.isStopOuerServer == true;
 
     private static OuterServerManager LobbyClient => qkGlobalDatabase.OuterServerManager;
