@@ -17,7 +17,9 @@ public class CarryNodeTests
             "held": { "type": "FlowGetHoldingItem", "Target": "@self" },
             "throw": { "type": "FlowThrowOutActor", "Actor(发射的对象)": "@held", "output": "said" },
             "thrower": { "type": "FlowGetWeakerHolder", "actor": "@throw" },
-            "said": { "type": "FlowCustomEventNotify", "Target": "@thrower", "eventName": "thrown" }
+            "said": { "type": "FlowCustomEventNotify", "Target": "@thrower", "eventName": "thrown" },
+            "onGrab": { "type": "FlowCustomEvent", "EventName": "grab", "False": "carry" },
+            "onToss": { "type": "FlowCustomEvent", "EventName": "toss", "False": "throw" }
             """
         )
     );
@@ -46,6 +48,32 @@ public class CarryNodeTests
                 var start = ball.Position;
                 world.StepSeconds(0.5);
                 Assert.InRange(Vector3.Dot(ball.Position - start, hero.FaceDirection), 5.5f, 6.5f);
+            },
+            Sources,
+            Hands
+        );
+
+    [Fact]
+    public void Connected_the_same_nodes_neither_carry_nor_throw() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, ball) = world.HeroAndBall("Hands");
+                var host = hero.SkillFlowComponent!;
+                SetConnected(true);
+                host.Raise("grab");
+                Assert.Null(hero.GetHoldingItem(AnchorPartType.RightHand));
+
+                SetConnected(false);
+                host.Raise("grab");
+                SetConnected(true);
+                host.Raise("toss");
+                world.Step(2);
+                Assert.Equal((hero, false), (ball.Holder, ball.CheckDebuffState(BuffState.Launcher)));
+                AssertSaid("");
+
+                static void SetConnected(bool isConnected) => qkGlobalDatabase.Instance.m_ConnectServer = isConnected;
             },
             Sources,
             Hands
