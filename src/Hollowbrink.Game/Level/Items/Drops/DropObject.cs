@@ -59,7 +59,9 @@ public partial class DropObject : SceneObject
             return false;
         }
 
+        // The model hangs below the root and comes from the drop's kind, so no row may load one in its place.
         m_DropParam = dropParam;
+        m_SceneMonsterConfig = null;
         ReleasePawnling();
         var root = new SceneNode(string.Empty) { Layer = Layers.IndexOf(LevelItemLayer) };
         root.KeepAcrossScenes();
@@ -225,7 +227,10 @@ public partial class DropObject : SceneObject
 
         m_SceneMonsterConfig = row;
         if (string.IsNullOrEmpty(row.PrefabPath))
+        {
+            GameObjectLoadType = GameObjectLoadType.Loaded;
             return;
+        }
 
         m_PawnlingResourcePath = GlobalConfig.gameDataPath + row.PrefabPath;
         GameObjectLoadType = GameObjectLoadType.Loading;

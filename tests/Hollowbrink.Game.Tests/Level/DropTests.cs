@@ -1,0 +1,198 @@
+using static Hollowbrink.Game.Tests.Level.RoomFixture;
+
+namespace Hollowbrink.Game.Tests.Level;
+
+public class DropTests
+{
+    private static GameDropObjectManager Drops => qkGlobalDatabase.GameDropObjectManager;
+
+    private static LevelInfoManager Levels => qkGlobalDatabase.LevelInfoManager;
+
+    [Fact]
+    public void A_ring_drop_lands_on_its_place_of_the_ring_along_a_curve_that_starts_a_unit_above_its_dropper() =>
+        Run(world =>
+        {
+            var hero = EnterRunningRoom(world);
+            var param = RingParam(hero, DropType.Coin);
+            (param.m_DropInfo.maxIndex, param.m_DropInfo.index, param.m_DropInfo.trackRadius) = (8, 2, 3);
+            param.m_DropInfo.offestY = 2;
+            Drops.CreatDropObject(hero, 0, 1, param);
+
+            var coin = DropsInRoom(hero).Single();
+            var centre = hero.Position;
+            Assert.Equal(centre + new Vector3(3, 0, 0), coin.m_DropObjectEndPos, Near);
+            Assert.Equal(centre + new Vector3(0, 3, 0), coin.GetBezierCurvePointByTime(0), Near);
+            Assert.Equal(
+                (coin.m_DropObjectBeginPos + coin.m_DropObjectEndPos) / 2 + Vector3.Up,
+                coin.GetBezierCurvePointByTime(0.5f),
+                Near
+            );
+            Assert.Equal(centre + new Vector3(3, 0, 0), coin.GetBezierCurvePointByTime(1), Near);
+            Assert.Equal(2 * Clock.DeltaTime, coin.m_BezierInterValTime, 5);
+            Assert.Equal("CoinObject_" + coin.m_UID, coin.pawnling!.Name);
+        });
+
+    [Fact]
+    public void With_fewer_ring_places_than_its_limit_a_drop_lands_at_random_within_its_radii() =>
+        Run(world =>
+        {
+            var hero = EnterRunningRoom(world);
+            var param = RingParam(hero, DropType.Coin);
+            (param.m_DropInfo.maxIndex, param.m_DropInfo.limitNum) = (0, 2);
+            (param.m_DropInfo.minRadius, param.m_DropInfo.maxRadius) = (2, 6);
+            for (var i = 0; i < 12; i++)
+                Drops.CreatDropObject(hero, i, 12, param);
+
+            foreach (var coin in DropsInRoom(hero))
+            {
+                var reach = Vector3.Distance(coin.m_DropActorBeginPos, coin.m_DropObjectEndPos);
+                Assert.InRange(reach, 1.999f, 5.001f);
+                Assert.Equal([6, 5, 4, 3, 2], coin.m_RadiusList);
+                var yaw = coin.pawnling!.LocalRotation.Euler.Y;
+                Assert.Equal(0, MathF.Round(yaw) % 72);
+            }
+        });
+
+    [Fact]
+    public void Stand_alone_a_coin_drop_is_limited_by_the_dropper_gold_and_always_takes_that_gold() =>
+        Run(world =>
+        {
+            var hero = EnterRunningRoom(world);
+            var room = RoomOf(hero).uid;
+            foreach (var (ignoresGold, dropped) in new[] { (false, 3), (true, 5) })
+            {
+                Levels.SetSingleData(hero.m_UID, LevelDataType.SingleLevelGoldNum, 3, room, LevelScoreGetType.Pick);
+                var before = DropsInRoom(hero).Count;
+                Drops.DropCoin(hero, 5, RingParam(hero, DropType.Coin), ignoresGold);
+
+                Assert.Equal(dropped, DropsInRoom(hero).Count - before);
+                Assert.Equal(0, Levels.GetData(hero, true, LevelDataType.SingleLevelGoldNum, room));
+            }
+        });
+
+    [Fact]
+    public void Energy_splits_into_big_balls_of_the_table_worth_and_small_ones_each_keeping_its_own_kind() =>
+        Run(world =>
+        {
+            var hero = EnterRunningRoom(world);
+            var param = RingParam(hero, DropType.None);
+            Drops.DropEnergyBall(hero, 7, param);
+            world.Step();
+
+            // The table gives 5 a big ball; each drop has a copy, so changing the caller's record changes none.
+            param.m_DropInfo.dropType = (int)DropType.Coin;
+            var kinds = DropsInRoom(hero).Select(drop => (DropType)drop.m_DropParam!.m_DropInfo.dropType).ToList();
+            Assert.Equal([DropType.EnergyBigBall, DropType.EnergySmallBall, DropType.EnergySmallBall], kinds);
+            Assert.All(DropsInRoom(hero), drop => Assert.NotSame(param, drop.m_DropParam));
+        });
+
+    [Fact]
+    public void A_coin_flies_its_curve_to_its_target_who_takes_it_and_gains_gold() =>
+        Run(world =>
+        {
+            var hero = EnterRunningRoom(world);
+            var room = RoomOf(hero).uid;
+            var param = RingParam(hero, DropType.Coin);
+            (param.m_DropInfo.maxIndex, param.m_DropInfo.index, param.m_DropInfo.trackRadius) = (4, 1, 3);
+            (param.m_DropInfo.dropObjectFlyActorUid, param.m_DropInfo.dropObjectFlyActorSType) = (
+                hero.m_UID,
+                (int)SceneObjectType.Actor
+            );
+            Drops.CreatDropObject(hero, 0, 1, param);
+            var coin = DropsInRoom(hero).Single();
+
+            world.StepUntil(() => coin.m_CurTime > 0.5f, seconds: 2);
+            Assert.True(coin.Position.Y > hero.Position.Y + 1, "the coin rises on its curve");
+            world.StepUntil(() => coin.HasBeenDestory, seconds: 5);
+
+            Assert.Equal(1, Levels.GetData(hero, true, LevelDataType.Get_GoldNum, room));
+            Assert.Equal(1, Levels.GetData(hero, true, LevelDataType.SingleLevelGoldNum, room));
+            Assert.Equal(1, Levels.GetData(hero, true, LevelDataType.SingleLevelAllGoldNum, room));
+        });
+
+    [Fact]
+    public void A_coin_without_target_rests_where_it_lands_until_its_pick_area_meets_the_local_character() =>
+        Run(world =>
+        {
+            var hero = EnterRunningRoom(world);
+            var param = RingParam(hero, DropType.Coin);
+            (param.m_DropInfo.maxIndex, param.m_DropInfo.index, param.m_DropInfo.trackRadius) = (4, 0, 4);
+            Drops.CreatDropObject(hero, 0, 1, param);
+            var coin = DropsInRoom(hero).Single();
+
+            world.StepSeconds(2);
+            Assert.False(coin.HasBeenDestory);
+            Assert.Equal(ActCharactorPlus.PhysicMode.PlatformPhysics, coin.cController!.m_PhysicMode);
+            Assert.InRange(Vector3.Distance(coin.Position, coin.m_DropObjectEndPos), 0, 0.5f);
+
+            // The fixture's figure has no gameplay collider, so its pick area is told of the contact directly.
+            var area = (AreaComponent)coin.GetComponent(ComponentEnum.AreaComponent)!;
+            area.OnEnterSceneObject!(hero, coin, null);
+            Assert.True(coin.HasBeenDestory);
+            Assert.Equal(1, Levels.GetData(hero, true, LevelDataType.Get_GoldNum, RoomOf(hero).uid));
+        });
+
+    [Fact]
+    public void Connected_the_client_makes_no_drops_of_its_own() =>
+        Run(world =>
+        {
+            var hero = EnterRunningRoom(world);
+            qkGlobalDatabase.Instance.m_ConnectServer = true;
+            Drops.CreatDropObject(hero, 0, 1, RingParam(hero, DropType.Coin));
+            Drops.DropEnergyBall(hero, 3, RingParam(hero, DropType.None));
+            Assert.Empty(DropsInRoom(hero));
+        });
+
+    [Fact]
+    public void A_server_drop_starts_a_unit_above_its_dropper_whatever_start_height_the_server_sent() =>
+        Run(world =>
+        {
+            var hero = EnterRunningRoom(world);
+            qkGlobalDatabase.Instance.m_ConnectServer = true;
+            var notice = SC_CreateDropObject_Ntf.New();
+            notice.Info = SceneObjectInfo.New();
+            (notice.Info.Uid, notice.Info.SType, notice.Info.Id) = (7001, (int)SceneObjectType.DropObject, 200062);
+            notice.Info.room_uid = RoomOf(hero).uid;
+            notice.DropInfo = Hollowbrink.Protocol.Battle.DropInfo.New();
+            (notice.DropInfo.dropType, notice.DropInfo.dropTrackType, notice.DropInfo.dropScatterTrackType) = (
+                (int)DropType.Coin,
+                1,
+                1
+            );
+            (notice.DropInfo.maxIndex, notice.DropInfo.index, notice.DropInfo.trackRadius) = (4, 0, 2);
+            (notice.DropInfo.actorUid, notice.DropInfo.SType, notice.DropInfo.offestY) = (
+                hero.m_UID,
+                (uint)SceneObjectType.Actor,
+                3
+            );
+            Drops.On_SC_CreateDropObject_Ntf(notice);
+
+            var coin = (DropObject)Objects.FindSceneObject(SceneObjectType.DropObject, 7001)!;
+            Assert.Equal(hero.Position + Vector3.Up, coin.m_DropObjectBeginPos, Near);
+            Assert.Equal(hero.Position + new Vector3(0, 0, 2), coin.m_DropObjectEndPos, Near);
+        });
+
+    private static ActMainActor EnterRunningRoom(World world)
+    {
+        var hero = world.StartWithHero();
+        EnterGame();
+        world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+        return hero;
+    }
+
+    private static DropObjectParam RingParam(SceneObject dropper, DropType type)
+    {
+        var param = new DropObjectParam();
+        var info = param.m_DropInfo;
+        (info.dropType, info.dropTrackType, info.dropScatterTrackType, info.flyTrackSpped) = ((int)type, 1, 1, 20);
+        (info.dropObjectActorUid, info.dropObjectActorSType) = (dropper.m_UID, (int)SceneObjectType.Actor);
+        return param;
+    }
+
+    private static List<DropObject> DropsInRoom(SceneObject owner) =>
+        [.. Objects.m_SceneObjectAllList.OfType<DropObject>().Where(drop => !drop.HasBeenDestory)];
+
+    private static readonly IEqualityComparer<Vector3> Near = EqualityComparer<Vector3>.Create(
+        (a, b) => Vector3.Distance(a, b) < 1e-3f
+    );
+}
