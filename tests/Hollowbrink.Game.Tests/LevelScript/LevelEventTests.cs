@@ -115,4 +115,34 @@ public class LevelEventTests
 
             Assert.Equal(["2", "2"], fired);
         });
+
+    [Fact]
+    public void A_custom_event_hears_its_own_name_with_its_arguments() =>
+        FreshWorld.Run(_ =>
+        {
+            var graph = new ScriptGraph();
+            var heard = new CustomEvent { argumentCount = 1 };
+            heard.DefaultValues["name"] = "open";
+            graph.Add(heard);
+            var seen = new List<string>();
+            graph.ConnectControl(heard, "trigger", graph.Add(new Reader(seen)), "in");
+            graph.ConnectValue(heard, "argument_0", graph.Units[^1], "v");
+            foreach (var name in new[] { "open", "close" })
+            {
+                var raise = new TriggerCustomEvent { argumentCount = 1 };
+                raise.DefaultValues["name"] = name;
+                raise.DefaultValues["argument_0"] = name + "!";
+                graph.Add(raise);
+            }
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+
+            foreach (var raise in graph.Units.OfType<TriggerCustomEvent>())
+            {
+                using var flow = ScriptFlow.New(machine.Reference!);
+                raise.FindControlInput("enter")!.Action(flow);
+            }
+
+            Assert.Equal(["open!"], seen);
+        });
 }

@@ -130,4 +130,29 @@ public class StockUnitTests
         Run(graph, again.Out);
         Assert.Single(seen);
     }
+
+    [Fact]
+    public void A_member_unit_reaches_only_registered_members()
+    {
+        FlowMembers.Register(typeof(SceneNode), "Name", typeof(string), (node, _) => ((SceneNode)node!).Name);
+        var graph = new ScriptGraph();
+        var known = graph.Add(
+            new GetMember
+            {
+                member = new Member { name = "Name", targetType = typeof(SceneNode) },
+            }
+        );
+        var unknown = graph.Add(
+            new GetMember
+            {
+                member = new Member { name = "DestroyNow", targetType = typeof(SceneNode) },
+            }
+        );
+
+        Assert.False(unknown.IsDefined);
+        Assert.Empty(unknown.ValueOutputs);
+        using var flow = ScriptFlow.New(new GraphRef(null, graph));
+        flow.SetValue(known.FindValueInput("target")!, new SceneNode("Door"));
+        Assert.Equal("Door", flow.GetValue(known.FindValueOutput("value")!));
+    }
 }

@@ -45,6 +45,7 @@ public static class FlowTypes
         Register<NodeComponent>("QuenmarEngine.Component");
         Register<HostObject>("QuenmarEngine.Object");
         Register<Exception>("System.Exception");
+        RegisterCustom<Member>("Vannic.Member");
     }
 
     /// <summary>Makes a type storable under a name, with its list and array forms.</summary>
