@@ -203,9 +203,11 @@ public sealed class FlowMoveTargetFromTo : FlowInstant
         body.ObjectPort<SceneObject>("移动的对象", ref m_Target);
         body.Port("起点", ref m_StartPosition);
         body.Port("终点", ref m_EndPosition);
-        if (body.IsStored || Mode == MathMode.UseSpeedToMath)
+        // The mode follows the outputs, so whatever reads a body takes both ports.
+        var isWhole = body.IsStored || body.IsReading;
+        if (isWhole || Mode == MathMode.UseSpeedToMath)
             body.Port("速度", ref m_Speed, 0f);
-        if (body.IsStored || Mode == MathMode.UseTimeToMath)
+        if (isWhole || Mode == MathMode.UseTimeToMath)
             body.Port("耗时", ref m_Time, 0f);
         body.ObjectPort<Timeline>("预设轨迹", ref m_Curve);
         body.Port("取消信号", ref m_CancelSignal, false);
