@@ -95,7 +95,7 @@ public sealed partial class OptionManager
             ResolutionMod5,
             ResolutionMod6,
         ];
-        if (qkGlobalDatabase.ResolutionManager.GetDisplayerSize() is { Length: > 0 } ownSize)
+        if (ResolutionManager.GetDisplayerSize(out _) is { Length: > 0 } ownSize)
             OptionDropDownUIInfo[Resolution].Add(ownSize);
     }
 

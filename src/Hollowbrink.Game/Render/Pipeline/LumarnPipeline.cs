@@ -1,0 +1,71 @@
+namespace Hollowbrink.Game.Render;
+
+/// <summary>
+/// The running render pipeline of the game: the quality switches and frame settings that game code writes, handed on
+/// to the host's drawing.
+/// </summary>
+public sealed class LumarnPipeline(LumarnPipelineAsset asset)
+{
+    public GQualitySettings customQualitySettings = new();
+
+    public FrameSettings m_FrameSettings => asset.m_FrameSettings;
+
+    /// <summary>The engine's current pipeline, when it is the game's own.</summary>
+    public static LumarnPipeline? Current { get; internal set; }
+
+    /// <summary>Makes the next frames use the switches that the host draws by.</summary>
+    public void ApplyQualitySwitches()
+    {
+        var quality = Graphics.Quality;
+        quality.Shadows = customQualitySettings.m_qualityDirectionalShadow;
+        quality.PostFeatures = customQualitySettings.m_qualityEdgeDetect
+            ? quality.PostFeatures | PostFeatures.EdgeDetect
+            : quality.PostFeatures & ~PostFeatures.EdgeDetect;
+    }
+}
+
+/// <summary>The pipeline's own quality switches, all on at first.</summary>
+public sealed class GQualitySettings
+{
+    public bool m_qualityDeferredRendering = true;
+    public bool m_qualityTiledShading = true;
+    public bool m_qualityCPUClustedRendering = true;
+    public bool m_qualityMotionVectors = true;
+    public bool m_qualityObjectMotionVectors = true;
+    public bool m_qualityDirectionalLightTransmissionMap = true;
+    public bool m_qualitySubsurfaceScattering = true;
+    public bool m_qualityTransmission = true;
+    public bool m_qualityOcclusionProbe = true;
+    public bool m_qualityDirectionalShadow = true;
+    public bool m_qualityLocalShadows = true;
+    public bool m_qualitySoftShadow = true;
+    public bool m_qualityCharacterShadow = true;
+    public bool m_qualityContactShadow = true;
+    public bool m_qualityScreenSpaceShadow = true;
+    public bool m_qualityShadowMask = true;
+    public bool m_qualitySkybox = true;
+    public bool m_qualityAtmosphereScatter = true;
+    public bool m_qualityVolumeFog = true;
+    public bool m_qualityVolumeCloud = true;
+    public bool m_qualityVolumeLight = true;
+    public bool m_qualityWeather = true;
+    public bool m_qualityWind = true;
+    public bool m_qualityOcean = true;
+    public bool m_qualityDecal = true;
+    public bool m_qualitySSAO = true;
+    public bool m_qualitySSR = true;
+    public bool m_qualityDepthOfField = true;
+    public bool m_qualityEdgeDetect = true;
+    public bool m_qualityMotionBlur = true;
+    public bool m_qualityChromaticAberration = true;
+    public bool m_qualityAutoExposure = true;
+    public bool m_qualityColorGrading = true;
+    public bool m_qualityVignette = true;
+    public bool m_qualityLensDistortion = true;
+    public bool m_qualityCustomLensFlare = true;
+    public bool m_qualityLensFlare = true;
+    public bool m_qualitySunShafts = true;
+    public bool m_qualityBloom = true;
+    public bool m_qualityRadialBlur = true;
+    public bool m_qualityAA = true;
+}
