@@ -117,6 +117,28 @@ internal static class RoomFixture
         }
         """;
 
+    /// <summary>A template of two crate shells, the second below the first, that a level can spawn.</summary>
+    private const string Spawned = """
+        {
+          "name": "Spawned",
+          "components": [
+            { "type": "SceneObjectDataShell", "m_SceneObjectType": "Building", "m_SceneObjectData": { "type": "ActBuildingParam", "TID": 990202 } },
+            { "type": "SubVariable" },
+            { "type": "GraphVariables" }
+          ],
+          "children": [
+            {
+              "name": "Inner",
+              "position": [1, 0, 0],
+              "components": [
+                { "type": "SceneObjectDataShell", "m_SceneObjectType": "Building", "m_SceneObjectData": { "type": "ActBuildingParam", "TID": 990202 } },
+                { "type": "SubVariable" }
+              ]
+            }
+          ]
+        }
+        """;
+
     public static GameSceneObjectManager Objects => qkGlobalDatabase.GameSceneObjectManager;
 
     public static GameRoomManager Rooms => qkGlobalDatabase.GameRoomManager;
@@ -133,6 +155,7 @@ internal static class RoomFixture
                 """{ "name": "Collider_Field", "children": [{ "name": "Floor", "position": [0, -0.5, 0], "scale": [40, 1, 40], "components": [{ "type": "PhysicsBox" }] }] }"""
             ),
             ("GameData/Fixture/Field/Figure.prefab", Figure),
+            ("GameData/Fixture/Field/Spawned.prefab", Spawned),
             ("GameData/Fixture/Field/Crate.prefab", """{ "name": "Crate", "components": [{ "type": "PhysicsBox" }] }""")
         );
 

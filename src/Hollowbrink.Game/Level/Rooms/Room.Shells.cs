@@ -92,7 +92,11 @@ public partial class Room
             ? BaseAssetsSystem.Current.InstantiateObject(GlobalConfig.gameDataPath + prefabPath)
             : null;
         if (Validate(root, prefabPath, sceneObjectUids, subObjectIds) is not { } shells)
+        {
+            // Not yet part of the level: it goes back to its pool rather than lie about in the scene.
+            Engine.AssetSystem.GetIObjectManager().ReleaseObject(root, -1, false, 0, true);
             return Fail();
+        }
 
         root!.SetParent(parent, false);
         root.SetPose(position, rotation);

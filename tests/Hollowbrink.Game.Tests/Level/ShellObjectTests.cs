@@ -1,0 +1,87 @@
+using static Hollowbrink.Game.Tests.Level.RoomFixture;
+
+namespace Hollowbrink.Game.Tests.Level;
+
+public class ShellObjectTests
+{
+    private const string Template = "Fixture/Field/Spawned.prefab";
+
+    [Fact]
+    public void Spawned_shells_take_fresh_ids_make_their_objects_in_the_room_and_are_found_by_their_ids() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            EnterGame();
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+            var room = RoomOf(hero);
+            var level = room.m_LevelShell!.Node;
+            var before = Objects.m_SceneObjectAllList.Count;
+
+            var first = room.CreateShellObject(
+                Template,
+                level,
+                new Vector3(0, 0, 8),
+                Quaternion.Identity,
+                Vector3.One,
+                null,
+                null,
+                null,
+                null
+            )!;
+            var second = room.CreateShellObject(
+                Template,
+                level,
+                new Vector3(4, 0, 8),
+                Quaternion.Identity,
+                Vector3.One,
+                null,
+                null,
+                null,
+                null
+            )!;
+
+            Assert.Equal(before + 4, Objects.m_SceneObjectAllList.Count);
+            var (firstId, secondId) = (first.Get<SubVariable>()!.SubObjectId, second.Get<SubVariable>()!.SubObjectId);
+            Assert.NotEqual(firstId, secondId);
+            Assert.Same(second, room.FindShell([secondId]));
+            Assert.Same(level, room.FindShell([]));
+            var inner = second.Children[0].Get<SceneObjectDataShell>()!;
+            Assert.Equal((true, true, room), (inner.IsDynamic, inner.IsPrefabSub, inner.SceneObject!.m_CurRoom));
+            Assert.Equal(new Vector3(5, 0, 8), inner.SceneObject.Position);
+
+            // The object's end gives the spawned shell back and forgets its id.
+            Objects.RemoveSceneObject(first.Get<SceneObjectDataShell>()!.SceneObject);
+            world.Step();
+            Assert.Null(room.FindShell([firstId]));
+        });
+
+    [Theory]
+    [InlineData("../Field/Spawned.prefab", "Refused a path outside the content")]
+    [InlineData(Template, "Number of sceneObjectUids and shells in prefab do not match")]
+    public void A_template_that_cannot_be_set_up_makes_nothing_and_says_why(string path, string error) =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            EnterGame();
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+            var room = RoomOf(hero);
+            var before = Objects.m_SceneObjectAllList.Count;
+            SceneNode? loaded = hero.pawnling;
+
+            var made = room.CreateShellObject(
+                path,
+                room.m_LevelShell!.Node,
+                Vector3.Zero,
+                Quaternion.Identity,
+                Vector3.One,
+                null,
+                node => loaded = node,
+                [5],
+                null
+            );
+
+            Assert.Equal((null, null), (made, loaded));
+            Assert.Equal(before, Objects.m_SceneObjectAllList.Count);
+            Assert.Contains(world.Errors, logged => logged.Contains(error));
+        });
+}
