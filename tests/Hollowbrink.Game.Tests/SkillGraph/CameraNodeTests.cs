@@ -76,3 +76,53 @@ public class CameraNodeTests
             Waiter
         );
 }
+
+public class SpringArmNodeTests
+{
+    private static readonly (string, string) Arm = (
+        "Arm",
+        Graph(
+            """
+            "rig": { "type": "FlowGetCamera", "Type": "FreeLook" },
+            "onLength": { "type": "FlowCustomEvent", "EventName": "length", "False": "length" },
+            "length": { "type": "FlowSetSpringArmLength", "Target": "@rig", "Length": 1 },
+            "onLonger": { "type": "FlowCustomEvent", "EventName": "longer", "False": "longer" },
+            "longer": { "type": "FlowSetSpringArmLength", "Target": "@rig", "Length": 1.5 },
+            "onScale": { "type": "FlowCustomEvent", "EventName": "scale", "False": "scale" },
+            "scale": { "type": "FlowSetSpringArmScale", "Target": "@rig", "Scale": 0.05 },
+            "onSmaller": { "type": "FlowCustomEvent", "EventName": "smaller", "False": "smaller" },
+            "smaller": { "type": "FlowSetSpringArmScale", "Target": "@rig", "Scale": 0.06 }
+            """
+        )
+    );
+
+    [Fact]
+    public void The_arm_ignores_a_length_of_1_and_a_scale_of_0_05_and_takes_what_lies_beyond() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var cameras = qkGlobalDatabase.GameCameraManager;
+                cameras.CreateCamera();
+                world.Await(cameras.IsCreatedCamera);
+                cameras.InitCamera();
+                world.Step(5);
+                var rig = Assert.IsType<FreeLookCamera>(
+                    cameras.m_CameraController!.GetUniqueCamera(CameraType.FreeLook)
+                );
+                var host = NewHost("Arm");
+
+                var (distance, scale) = (rig.SpringArmLength, rig.SpringArmScale);
+                host.Raise("length");
+                host.Raise("scale");
+                Assert.Equal(scale, rig.SpringArmScale);
+
+                host.Raise("longer");
+                Assert.Equal(1.5f / distance, rig.SpringArmScale, 1e-4f);
+                host.Raise("smaller");
+                Assert.Equal(0.06f, rig.SpringArmScale, 1e-6f);
+                Assert.Equal(rig.Orbits[1].Radius * 0.06f, rig.m_ScaleOrbits[1].Radius, 1e-4f);
+            },
+            Arm
+        );
+}

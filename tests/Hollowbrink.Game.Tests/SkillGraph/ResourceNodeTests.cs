@@ -50,3 +50,39 @@ public class ResourceNodeTests
             Purse(kind)
         );
 }
+
+public class CoinDropTests
+{
+    private static readonly (string, string) Dropper = (
+        "Dropper",
+        Graph(
+            $$"""
+            "onDrop": { "type": "FlowCustomEvent", "EventName": "drop", "False": "drop" },
+            "drop": { "type": "FlowCoinDrop", "Source": "@self", "AssignCoinNum": 5, "output": "dropped" },
+            {{Say("dropped")}}
+            """
+        )
+    );
+
+    [Fact]
+    public void A_coin_drop_waits_while_its_room_does_not_run() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, _) = world.HeroAndBall("Dropper");
+                var room = hero.m_CurRoom!;
+                room.m_State = Room.State.Wait;
+
+                hero.SkillFlowComponent!.Raise("drop");
+                world.StepSeconds(0.5);
+                Assert.Empty(Said);
+
+                room.m_State = Room.State.Running;
+                world.Step(2);
+                AssertSaid("dropped");
+            },
+            Sources,
+            Dropper
+        );
+}
