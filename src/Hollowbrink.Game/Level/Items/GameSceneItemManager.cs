@@ -25,8 +25,68 @@ public sealed partial class GameSceneItemManager : ManagerBase, ISceneObjectMana
 
     public SceneObject? Create(SceneObjectParam param) => m_GameItemFactory.Create([param]) as SceneObject;
 
-    [Unbuilt]
-    private void RegisterHandlers() { }
+    /// <summary>Tells the server which way the rider of a route pushes the stick.</summary>
+    public void CS_SyncRouteInput_Req(SceneObject rider, SceneObject route, float x, float y)
+    {
+        var message = Hollowbrink.Protocol.Battle.CS_SyncRouteInput_Req.New();
+        (message.RouteUid, message.EnterObjectUid) = (route.m_UID, rider.m_UID);
+        message.InputDir = new Float2 { X = x, Y = y };
+        qkGlobalDatabase.GameNetManager.SendMessage(message);
+    }
+
+    private static GameSceneObjectManager Objects => qkGlobalDatabase.GameSceneObjectManager;
+
+    private void RegisterHandlers()
+    {
+        var net = ((GameLogic)Engine.instance.GetSystem(SystemID.GameLogic)!).GetManager<GameNetManager>();
+        net.AddMessageDealer<SC_DropItemInitDrop_Ntf>(On_SC_DropItemInitDrop_Ntf);
+        net.AddMessageDealer<SC_DropItemPick_Ntf>(On_SC_DropItemPick_Ntf);
+        net.AddMessageDealer<SC_SceneObjectPerformance_Ntf>(On_SC_SceneObjectPerformance_Ntf);
+        net.AddMessageDealer<SC_EnterRoute_Ntf>(On_SC_EnterRoute_Ntf);
+        net.AddMessageDealer<SC_LeaveRoute_Ntf>(On_SC_LeaveRoute_Ntf);
+    }
+
+    private static void On_SC_DropItemInitDrop_Ntf(SC_DropItemInitDrop_Ntf message)
+    {
+        if (Objects.FindSceneObject(SceneObjectType.DropItem, message.Uid) is not DropItem item)
+            return;
+
+        item.Position = message.StartPos.OrZero();
+        item.InitDrop([message.TargetPos.OrZero()], message.DropTime);
+    }
+
+    private static void On_SC_DropItemPick_Ntf(SC_DropItemPick_Ntf message)
+    {
+        var actor = Objects.FindSceneObject(SceneObjectType.Actor, message.ActorUid);
+        if (Objects.FindSceneObject(SceneObjectType.DropItem, message.DropUid) is DropItem item)
+            item.InitPick(actor, message.PickTime);
+    }
+
+    private static void On_SC_SceneObjectPerformance_Ntf(SC_SceneObjectPerformance_Ntf message) { }
+
+    private static void On_SC_EnterRoute_Ntf(SC_EnterRoute_Ntf message)
+    {
+        if (
+            Objects.FindSceneObject(message.RouteUid) is Route route
+            && Objects.FindSceneObject(message.EnterObjectUid) is { } rider
+        )
+            route.Enter(rider, message.GateIndex);
+    }
+
+    /// <summary>The rider leaves where and as fast as the server says, upright against its gravity.</summary>
+    private static void On_SC_LeaveRoute_Ntf(SC_LeaveRoute_Ntf message)
+    {
+        if (
+            Objects.FindSceneObject(message.RouteUid) is not Route route
+            || Objects.FindSceneObject(message.EnterObjectUid) is not { } rider
+        )
+            return;
+
+        route.Leave(rider);
+        rider.Position = message.LeavePos.OrZero();
+        rider.Velocity = message.LeaveVelocity.OrZero();
+        rider.Rotation = Quaternion.Looking(rider.FaceDirection, -GravityComponent.GetGravityNonZero(rider).Normalized);
+    }
 }
 
 /// <summary>Makes each scene item by the class of its parameter, or else by the kind of its template row.</summary>

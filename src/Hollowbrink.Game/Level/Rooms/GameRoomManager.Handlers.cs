@@ -50,17 +50,4 @@ public sealed partial class GameRoomManager
             (typeof(SC_RoomFormula_Rsp), On_SC_RoomFormula_Rsp),
             (typeof(SC_ActorRacingBattleInfo), On_SC_ActorRacingBattleInfo),
         ];
-
-    [Unbuilt]
-    public void On_SC_CreateDoor(object obj) { }
-
-    public void On_SC_EnterDoor(object obj) { }
-
-    public void On_SC_LeaveDoor(object obj) { }
-
-    [Unbuilt]
-    public void On_SC_SelectPrise_Ntf(object obj) { }
-
-    [Unbuilt]
-    public void On_SC_SyncPlayerPrise_Ntf(object obj) { }
 }

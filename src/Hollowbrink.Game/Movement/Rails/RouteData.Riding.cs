@@ -62,10 +62,7 @@ public sealed partial class RouteData
         if (!IsConnected || m_Owner == null || qkGlobalDatabase.GameActorManager.MainChar is not { } player)
             return;
 
-        var message = CS_SyncRouteInput_Req.New();
-        (message.RouteUid, message.EnterObjectUid) = (m_Owner.m_UID, player.m_UID);
-        message.InputDir = new Float2 { X = dir.X, Y = dir.Y };
-        qkGlobalDatabase.GameNetManager.SendMessage(message);
+        qkGlobalDatabase.GameSceneItemManager.CS_SyncRouteInput_Req(player, m_Owner, dir.X, dir.Y);
     }
 
     /// <summary>The stick's hold running down, on whichever side moves the riders.</summary>
