@@ -1,0 +1,56 @@
+namespace Hollowbrink.Game.Tests.LevelScript;
+
+public class LevelRoomTests
+{
+    private const int YardRoom = 90069;
+
+    private static Room Playing(World world)
+    {
+        world.StartBattle();
+        var rooms = qkGlobalDatabase.GameRoomManager;
+        Room? loaded = null;
+        var room = rooms.LoadLevel(new Room.Param { uid = 0, db_room = DB_RoomRules.Find(YardRoom) }, r => loaded = r)!;
+        world.StepUntil(() => loaded != null, seconds: 20);
+        rooms.TestEnterRoom(room);
+        world.StepUntil(() => room.m_State == Room.State.Running, seconds: 20);
+        return room;
+    }
+
+    [Fact]
+    public void A_point_for_the_players_group_ends_the_sample_room_through_its_graph_once() =>
+        SampleWorld.Run(world =>
+        {
+            var room = Playing(world);
+            var machine = room.LevelShell!.Node.Get<CustomFlowMachine>()!;
+            var ends = 0;
+            machine.LevelEndListener.Register(_ => ends++);
+
+            qkGlobalDatabase.LevelInfoManager.SetGroupData(
+                1,
+                LevelDataType.S_TeamMod_AddScore,
+                1,
+                room.uid,
+                LevelScoreGetType.Pick
+            );
+            world.StepUntil(() => room.m_State >= Room.State.LevelEnd, seconds: 1);
+            world.StepSeconds(1);
+
+            Assert.Equal(1, ends);
+            Assert.False(machine.IsAlive);
+        });
+
+    [Fact]
+    public void The_sample_room_runs_its_level_graph_from_its_file_and_the_graph_ends_it_on_time() =>
+        SampleWorld.Run(world =>
+        {
+            var room = Playing(world);
+            var machine = room.LevelShell!.Node.Get<CustomFlowMachine>()!;
+            Assert.NotNull(machine.Graph);
+            Assert.True(machine.IsAlive);
+            world.StepSeconds(55);
+            Assert.Equal(Room.State.Running, room.m_State);
+            world.StepUntil(() => room.m_State >= Room.State.LevelEnd, seconds: 10);
+
+            Assert.False(machine.IsAlive);
+        });
+}
