@@ -10,11 +10,13 @@ public class PlayerInputTests
         Run(world =>
         {
             var hero = CourseWorld.Start(world);
+            hero.m_CurRoom = new Room();
 
             Devices.Feed.Press(Key.W);
             world.Step(30);
             Assert.InRange(hero.Position.Z, 1, 10);
             Assert.InRange(hero.Position.X, -0.05f, 0.05f);
+            Assert.True(hero.HasAnyState(BuffState.Walk, BuffState.Run), "walking sets a gait");
 
             Devices.Feed.Release(Key.W);
             Devices.Feed.Press(Key.D);

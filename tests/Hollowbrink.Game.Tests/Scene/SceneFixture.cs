@@ -30,6 +30,8 @@ internal static class SceneFixture
         ori_down_speed = 20
         revert_down_speed = 20
         revert_time = 0.5
+        rotate_speed = 10000
+        rotate_speed_air = 5000
 
         [SceneMonster 990002 : 990001]
         MonsterType = 1
