@@ -110,6 +110,9 @@ public abstract partial class SceneObject
         m_ConnectBoneComponentChanged = awaitsParent;
     }
 
+    /// <summary>Binds the object to its parent's bone again at the next check.</summary>
+    public void MarkBoneLinkChanged() => m_ConnectBoneComponentChanged = true;
+
     /// <summary>The part of the carrier to which this object is attached.</summary>
     public AnchorPartType GetBeHugAnchorPart(SceneObject? parent)
     {
