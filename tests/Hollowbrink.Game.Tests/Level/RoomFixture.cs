@@ -72,7 +72,8 @@ internal static class RoomFixture
                   "m_SceneObjectType": "RecordPoint",
                   "m_SceneObjectData": {
                     "type": "RecordPointParam", "m_IsRebirth": true, "m_CanRebirth": true, "m_Useful": true,
-                    "m_RebirthWaitTime": 0.2, "GravityEnable": false
+                    "m_RebirthWaitTime": 0.2, "GravityEnable": false,
+                    "areaShape": { "m_Shapes": [{ "m_AreaShape": { "type": "Sphere", "m_Radius": 1.5 } }] }
                   }
                 },
                 { "type": "SubVariable" }
@@ -111,9 +112,20 @@ internal static class RoomFixture
           "layer": "MainActor",
           "components": [
             { "type": "PhysicsCapsule", "Radius": 0.3, "Height": 1.2, "Centre": [0, 0.6, 0] },
-            { "type": "ActAnchorPoint", "m_AnchorPartBone": ["Root"] }
+            {
+              "type": "ActAnchorPoint",
+              "m_AnchorPartBone": ["Root"],
+              "m_AnchorBone": ["Root", "Root", "Root", "Root", "Root", "Root", "Root/Chest", "Root/Chest", "Root", "Root/Chest"]
+            }
           ],
-          "children": [{ "name": "Root" }]
+          "children": [
+            {
+              "name": "Root",
+              "children": [
+                { "name": "Chest", "position": [0, 0.6, 0], "components": [{ "type": "ActCollider", "m_Radius": 0.4, "m_lstSphere": [[0, 0, 0]] }] }
+              ]
+            }
+          ]
         }
         """;
 

@@ -93,6 +93,10 @@ public partial class LevelObject : SceneObject
             level.customColliderCheck
         );
         BuildRoot();
+
+        // The root area is the object's body in the collision pass, and only the collider component builds it.
+        if (m_RootArea is { m_Shapes.Length: > 0 })
+            GetComponent(ComponentEnum.ColliderComponent);
         if (level.isReceiveDamageTrigger)
             InitReceiveDamageTrigger();
         AddPhysics(level);
