@@ -54,6 +54,18 @@ public static class NodeReport
         return null;
     }
 
+    /// <summary>An object input that a file may leave out, with a complaint for each way of missing it.</summary>
+    public static T? Require<T>(FlowPort<object?>? port, FlowInfo root, string absent, string wrongKind)
+        where T : class
+    {
+        if (port.IsMissing(absent))
+            return null;
+        if (port.As<T>(root) is { } value)
+            return value;
+        Debug.LogError(wrongKind);
+        return null;
+    }
+
     /// <summary>Both the stand-alone test and the graph's authority over this node.</summary>
     public static bool MayAct(this FlowData node, FlowInfo root) =>
         BattleLogicManager.IsStandAloneOrServerMode() && SkillFlowDataManager.HasUserLocation(root, node);

@@ -12,17 +12,57 @@ public static class TimelineNodes
 
     /// <summary>Tells one state object from the next, should the timeline restart with another.</summary>
     public static int Identity(TimeLineData state) => RuntimeHelpers.GetHashCode(state);
+
+    public enum Progress
+    {
+        Running,
+
+        /// <summary>The timeline restarted with another state: the node ends, and leaves the move to it.</summary>
+        Replaced,
+
+        /// <summary>Stopped, or the timeline ran out: the node leaves the move and ends.</summary>
+        Over,
+    }
+
+    /// <summary>How a move that follows a timeline stands; without a state it waits for a "Stop".</summary>
+    public static Progress ProgressOf(TimeLineData? state, string? startKey, int startedWith) =>
+        state != null && Identity(state) != startedWith ? Progress.Replaced
+        : startKey != "Stop" && (state == null || state.IsWork) ? Progress.Running
+        : Progress.Over;
+}
+
+/// <summary>Places or turns an object at once, or along a timeline's curves from "Start" until that timeline ends.</summary>
+public abstract class FlowTimelineMove : FlowInstant
+{
+    public FlowSetMoveMode Mode;
+    public FlowOutput? output;
+    public FlowValue? m_Target;
+
+    protected bool IsTeleport => Mode == FlowSetMoveMode.Teleport;
+
+    public override FlowOutput? GetNextNode(FlowInfo root) => output;
+
+    protected void DeclareHead(FlowBody body, string teleportOutput)
+    {
+        body.Field(ref Mode);
+        if (IsTeleport)
+            body.Entry("input");
+        else
+        {
+            body.Entry("Start");
+            body.Entry("Stop");
+        }
+        body.Link(IsTeleport ? teleportOutput : "OnStop", ref output);
+        body.ObjectPort<SceneObject>("Actor", ref m_Target);
+    }
 }
 
 /// <summary>Puts an object at a place at once, or moves it along a timeline's curves until that timeline ends.</summary>
 [FlowNode]
-public sealed class FlowSetActorLocation : FlowInstant
+public sealed class FlowSetActorLocation : FlowTimelineMove
 {
     private const string Sweep = "Sweep(开启碰撞检测)";
 
-    public FlowSetMoveMode Mode;
-    public FlowOutput? output;
-    public FlowValue? m_Target;
     public FlowBooleanValue? m_IsWorldSpace;
     public FlowVector3Value? m_MovePos;
     public FlowIntValue? m_DirectionSet;
@@ -37,22 +77,9 @@ public sealed class FlowSetActorLocation : FlowInstant
     public FlowBooleanValue? m_IsCantTurn;
     public FlowVector3Value? m_BehitDirection;
 
-    private bool IsTeleport => Mode == FlowSetMoveMode.Teleport;
-
-    public override FlowOutput? GetNextNode(FlowInfo root) => output;
-
     public override void Declare(FlowBody body)
     {
-        body.Field(ref Mode);
-        if (IsTeleport)
-            body.Entry("input");
-        else
-        {
-            body.Entry("Start");
-            body.Entry("Stop");
-        }
-        body.Link(IsTeleport ? "output" : "OnStop", ref output);
-        body.ObjectPort<SceneObject>("Actor", ref m_Target);
+        DeclareHead(body, "output");
 
         var (teleport, move) = (body.IsStored || IsTeleport, body.IsStored || !IsTeleport);
         if (teleport)
@@ -205,14 +232,10 @@ public sealed class FlowSetActorLocation : FlowInstant
 
         var run = root.GetData<Data>(this);
         var state = TimelineNodes.StateOf(root, m_FlowTimeline.As<FlowTimeline>(root));
-        if (state != null && TimelineNodes.Identity(state) != run.dataHashCode)
-            return true;
-        if (run.startKey != "Stop" && (state == null || state.IsWork))
-            return false;
-
-        if (state != null)
+        var progress = TimelineNodes.ProgressOf(state, run.startKey, run.dataHashCode);
+        if (progress == TimelineNodes.Progress.Over && state != null)
             actor.SetLocationComponent?.LeaveNormal(state.ID);
-        return true;
+        return progress != TimelineNodes.Progress.Running;
     }
 
     public sealed class Data : FlowInfoDataBase

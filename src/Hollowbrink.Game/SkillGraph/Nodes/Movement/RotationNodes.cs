@@ -2,31 +2,15 @@ namespace Hollowbrink.Game.SkillGraph;
 
 /// <summary>Turns an object by Euler angles at once, or along a timeline's curves until that timeline ends.</summary>
 [FlowNode]
-public sealed class FlowSetActorRotation : FlowInstant
+public sealed class FlowSetActorRotation : FlowTimelineMove
 {
-    public FlowSetMoveMode Mode;
-    public FlowOutput? output;
-    public FlowValue? m_Target;
     public FlowVector3Value? m_Rotate;
     public FlowValue? m_FlowTimeline;
     public FlowIntValue? m_DirectionSet;
 
-    private bool IsTeleport => Mode == FlowSetMoveMode.Teleport;
-
-    public override FlowOutput? GetNextNode(FlowInfo root) => output;
-
     public override void Declare(FlowBody body)
     {
-        body.Field(ref Mode);
-        if (IsTeleport)
-            body.Entry("input");
-        else
-        {
-            body.Entry("Start");
-            body.Entry("Stop");
-        }
-        body.Link("OnStop", ref output);
-        body.ObjectPort<SceneObject>("Actor", ref m_Target);
+        DeclareHead(body, "OnStop");
         if (body.IsStored || IsTeleport)
             body.Port("Rotation", ref m_Rotate);
         if (body.IsStored || !IsTeleport)
@@ -86,13 +70,10 @@ public sealed class FlowSetActorRotation : FlowInstant
             return true;
 
         var state = TimelineNodes.StateOf(root, m_FlowTimeline.As<FlowTimeline>(root));
-        if (state != null && TimelineNodes.Identity(state) != run.timelineDataHashCode)
-            return true;
-        if (run.startKey != "Stop" && (state == null || state.IsWork))
-            return false;
-
-        actor.SetRotationComponent?.LeaveNormal();
-        return true;
+        var progress = TimelineNodes.ProgressOf(state, run.startKey, run.timelineDataHashCode);
+        if (progress == TimelineNodes.Progress.Over)
+            actor.SetRotationComponent?.LeaveNormal();
+        return progress != TimelineNodes.Progress.Running;
     }
 
     public override void End(FlowInfo root, string key)

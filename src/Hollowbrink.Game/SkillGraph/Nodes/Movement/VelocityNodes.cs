@@ -211,13 +211,15 @@ public sealed class FlowLaunchActor : FlowInstant
     {
         if (!BattleLogicManager.IsStandAloneOrServerMode())
             return true;
-        if (m_Actor.IsMissing($"【vbt】:ThrowOutActor节点Actor输入端参数为null!!{root.flow.m_Path}"))
+        var path = root.flow.m_Path;
+        var target = NodeReport.Require<SceneObject>(
+            m_Actor,
+            root,
+            $"【vbt】:ThrowOutActor节点Actor输入端参数为null!!{path}",
+            $"【vbt】:ThrowOutActor节点执行异常！！Actor不是SceneObject！+{path}"
+        );
+        if (target == null)
             return true;
-        if (m_Actor.As<SceneObject>(root) is not { } target)
-        {
-            Debug.LogError($"【vbt】:ThrowOutActor节点执行异常！！Actor不是SceneObject！+{root.flow.m_Path}");
-            return true;
-        }
 
         target.BoundComponent?.UnBoundSocketToTarget();
         target.PNode?.ConnectBoneComponent?.UnCarryUpSuccess(target, false);
@@ -258,14 +260,14 @@ public sealed class FlowStopLauncher : FlowInstant
     {
         if (!BattleLogicManager.IsStandAloneOrServerMode())
             return true;
-        if (m_Actor.IsMissing($"【vbt】:StopLauncher节点Actor输入端参数为null!!Flow is {root.flow.m_Path}"))
-            return true;
-        if (m_Actor.As<SceneObject>(root) is not { } target)
-        {
-            Debug.LogError($"【vbt】:StopLauncher节点执行异常！！Actor不是SceneObject！+{root.flow.m_Path}");
-            return true;
-        }
-        if (target.GetComponent(ComponentEnum.ThrowOutComponent) is not ThrowOutComponent { IsPlaying: true } flight)
+        var path = root.flow.m_Path;
+        var target = NodeReport.Require<SceneObject>(
+            m_Actor,
+            root,
+            $"【vbt】:StopLauncher节点Actor输入端参数为null!!Flow is {path}",
+            $"【vbt】:StopLauncher节点执行异常！！Actor不是SceneObject！+{path}"
+        );
+        if (target?.GetComponent(ComponentEnum.ThrowOutComponent) is not ThrowOutComponent { IsPlaying: true } flight)
             return true;
 
         var flying = flight.PVelocity;
