@@ -19,7 +19,7 @@ public sealed class ScriptGraph
 
     public VariableDeclarations Variables { get; } = new();
 
-    public List<FlowFunctionDeclaration> Functions { get; } = [];
+    public FlowFunctionDeclarations Functions { get; } = new();
 
     public List<ControlInputDefinition> ControlInputDefinitions { get; } = [];
 
