@@ -265,6 +265,10 @@ public sealed class FlowMoveTargetFromTo : FlowInstant
             return true;
         }
 
+        // Without a location component nothing can move, and the node ends without an output.
+        if (movement == null)
+            return true;
+
         var run = root.GetData<Data>(this);
         if (!run.hasOutImmediately)
         {
@@ -273,14 +277,14 @@ public sealed class FlowMoveTargetFromTo : FlowInstant
                 return true;
         }
 
-        if (movement?.m_MoveTargetFromToAction is not { } action || action.IsRunning())
+        if (movement.m_MoveTargetFromToAction is not { } action || action.IsRunning())
             return false;
         root.RunFlowData(this, m_outputFinish);
         return true;
     }
 
     /// <summary>False when the move has no time to take, which ends the node without an output.</summary>
-    private bool Start(FlowInfo root, SetLocationComponent? movement)
+    private bool Start(FlowInfo root, SetLocationComponent movement)
     {
         var radius = Math.Max(m_Radius.ValueOr(root), LeastRadius);
         var (showPath, keepVelocity, sweep) = (
@@ -305,11 +309,8 @@ public sealed class FlowMoveTargetFromTo : FlowInstant
             planTime = Vector3.Distance(start, end) / speed;
         }
 
-        if (movement != null)
-        {
-            movement.EnterMoveFromTo(start, end, planTime, radius, path, sweep, keepVelocity, showPath);
-            root.RunFlowData(this, m_outputImmediately);
-        }
+        movement.EnterMoveFromTo(start, end, planTime, radius, path, sweep, keepVelocity, showPath);
+        root.RunFlowData(this, m_outputImmediately);
         return true;
     }
 
