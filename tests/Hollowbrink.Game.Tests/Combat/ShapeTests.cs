@@ -1,0 +1,134 @@
+namespace Hollowbrink.Game.Tests.Combat;
+
+public class ShapeTests
+{
+    private static ActSphereShape Sphere(float radius, Vector3 from, Vector3 to)
+    {
+        var sphere = new ActSphereShape(null, radius, Vector3.Zero);
+        sphere.UpdateTRS(Matrix4x4.CreateTranslation(from), true);
+        sphere.UpdateTRS(Matrix4x4.CreateTranslation(to), false);
+        return sphere;
+    }
+
+    [Theory]
+    [InlineData(-3f, 3f, true)] // passes right through within one step
+    [InlineData(-3f, -1.6f, false)] // would touch only after the step
+    [InlineData(-0.8f, -0.8f, true)] // overlapped already
+    public void A_moving_sphere_is_caught_along_its_step(float fromZ, float toZ, bool expected)
+    {
+        var still = Sphere(0.5f, Vector3.Zero, Vector3.Zero);
+        var moving = Sphere(0.5f, new Vector3(0, 0, fromZ), new Vector3(0, 0, toZ));
+        Assert.Equal(expected, moving.Check(still));
+    }
+
+    [Fact]
+    public void Spheres_moving_side_by_side_never_meet_and_overlapping_ones_report_a_point_between_them()
+    {
+        var a = Sphere(0.4f, new Vector3(0, 0, 0), new Vector3(0, 0, 5));
+        var b = Sphere(0.4f, new Vector3(1, 0, 0), new Vector3(1, 0, 5));
+        Assert.False(a.Check(b));
+
+        var c = Sphere(1, Vector3.Zero, Vector3.Zero);
+        var d = Sphere(1, new Vector3(1.5f, 0, 0), new Vector3(1.5f, 0, 0));
+        Assert.True(c.Check(d));
+        Assert.Equal(0.75f, c.HitPoint.X, 3);
+    }
+
+    [Theory]
+    [InlineData(1.2f, 1.2f, 0, true)] // beyond the corner, inside its bounding cube
+    [InlineData(1.4f, 0, 0, true)]
+    [InlineData(1.6f, 0, 0, false)]
+    public void A_sphere_meets_a_box_by_its_intervals_on_the_box_axes(float x, float y, float z, bool expected)
+    {
+        var box = new ActBoxShape(
+            null,
+            new OBB(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, Vector3.One),
+            Quaternion.Identity
+        );
+        box.UpdateTRS(Matrix4x4.Identity, true);
+        var sphere = Sphere(0.5f, new Vector3(x, y, z), new Vector3(x, y, z));
+        Assert.Equal(expected, sphere.Check(box));
+    }
+
+    [Fact]
+    public void Boxes_that_share_a_face_touch_and_a_box_never_meets_a_ring()
+    {
+        var unit = new OBB(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, Vector3.One);
+        Assert.True(ActBoxShape.Overlaps(unit, unit with { Pos = new Vector3(2, 0, 0) }));
+        Assert.False(ActBoxShape.Overlaps(unit, unit with { Pos = new Vector3(2.01f, 0, 0) }));
+
+        var box = new ActBoxShape(null, unit, Quaternion.Identity);
+        var ring = new ActRingShape(null, 2, 1, 1, Vector3.Zero, Quaternion.Identity);
+        Assert.False(box.Check(ring));
+    }
+
+    [Fact]
+    public void Scaling_a_ring_takes_the_larger_of_x_and_z_for_its_radii_and_y_for_its_height()
+    {
+        var ring = new ActRingShape(null, 2, 1, 1, Vector3.Zero, Quaternion.Identity);
+        ring.OnSetScale(new Vector3(2, 5, 2));
+        Assert.Equal(
+            (1 * 2f, 2 * 2f, 5f),
+            (ring.m_WorldRingData.MinRadius, ring.m_WorldRingData.MaxRadius, ring.m_WorldRingData.Height)
+        );
+        ring.OnSetScale(new Vector3(1, 1, 3));
+        Assert.Equal(6, ring.m_WorldRingData.MaxRadius);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0, -50, true)] // beside the apex, whatever the direction; and far below
+    [InlineData(0, 3, 0, true)] // ahead, within the radius
+    [InlineData(-3, 0, 0, false)] // behind the opening
+    [InlineData(0, 3, 2, false)] // above the height
+    public void A_slice_takes_targets_by_angle_and_radius_and_has_no_lower_bound(
+        float x,
+        float z,
+        float y,
+        bool expected
+    ) =>
+        Assert.Equal(
+            expected,
+            ActCommon.CheckHit(Vector3.Zero, Vector3.UnitZ, 4, 30, new Vector3(x, y, z), 0.6f, 1, Vector3.UnitY)
+        );
+
+    [Theory]
+    [InlineData(0.5f, 0.2f, true)] // inner radius below the target's: no hole
+    [InlineData(0.2f, 1, false)] // in the hole
+    [InlineData(2, 1, true)]
+    [InlineData(3.5f, 1, false)]
+    public void A_ring_keeps_its_hole_only_where_the_target_fits_in_it(float distance, float inner, bool expected) =>
+        Assert.Equal(
+            expected,
+            ActCommon.CheckRingHit(Vector3.Zero, 3, inner, new Vector3(distance, 0, 0), 0.3f, 1, Vector3.UnitY)
+        );
+
+    [Fact]
+    public void A_box_ahead_reaches_half_a_unit_below_and_takes_a_target_just_behind_it_by_its_radius()
+    {
+        Assert.True(
+            ActCommon.CheckBoxHit(Vector3.Zero, Vector3.UnitZ, 3, 1, new Vector3(0, 0, -0.2f), 0.3f, 1, Vector3.UnitY)
+        );
+        Assert.False(
+            ActCommon.CheckBoxHit(Vector3.Zero, Vector3.UnitZ, 3, 1, new Vector3(0, -1, 1), 0.3f, 1, Vector3.UnitY)
+        );
+    }
+
+    [Fact]
+    public void The_disc_mesh_always_has_twenty_segments()
+    {
+        var vertices = ActCommon.GetRoundVertices(1, 1, Vector3.Zero, 20, out var triangles);
+        Assert.Equal(
+            ActCommon.GetRoundVertices(1, 1, Vector3.Zero, 20, out _).Count,
+            ActCommon.DrawCakeCircleGraph(1, 1, Vector3.Zero, 7).VertexCount
+        );
+        Assert.Equal((84, 240), (vertices.Count, triangles.Count));
+    }
+
+    [Fact]
+    public void The_trigger_sphere_mesh_has_1057_vertices_and_6144_indices()
+    {
+        var mesh = DamageTriggerPrefabObject.DrawSphereGraph(2, new Mesh());
+        Assert.Equal((1057, 6144), (mesh.VertexCount, mesh.Triangles.Length));
+        Assert.Equal(2, mesh.Positions[500].Length(), 4);
+    }
+}
