@@ -84,4 +84,36 @@ public class ShellObjectTests
             Assert.Equal(before, Objects.m_SceneObjectAllList.Count);
             Assert.Contains(world.Errors, logged => logged.Contains(error));
         });
+
+    [Fact]
+    public void A_server_shell_without_its_own_id_is_skipped_and_the_rest_of_the_tree_is_made() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            EnterGame();
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+            var room = RoomOf(hero);
+            var before = Objects.m_SceneObjectAllList.Count;
+            var sync = new SC_SyncShellSceneObjectInfo_Res
+            {
+                RoomUid = room.uid,
+                ShellObjectInfos =
+                [
+                    new ShellObjectInfo { PrefabPath = Template, SubObjectIds = [] },
+                    new ShellObjectInfo
+                    {
+                        PrefabPath = Template,
+                        SubObjectIds = [40, 41],
+                        SceneObjectUids = [901, 902],
+                    },
+                ],
+            };
+
+            Rooms.On_SC_SyncShellSceneObjectInfo_Res(sync);
+
+            Assert.Equal(before + 2, Objects.m_SceneObjectAllList.Count);
+            Assert.NotNull(room.FindShell([40]));
+            Assert.NotNull(Objects.FindSceneObject(SceneObjectType.Building, 902));
+            Assert.Contains(world.Errors, error => error.Contains("A shell has no sub-object id"));
+        });
 }
