@@ -10,7 +10,6 @@ public sealed class GroupShell : BaseSubShell
 
     public GroupType m_Type;
 
-    [NotStored]
     public GroupHandler? m_Handler = new RandomAxisRoad();
 
     public void DivideGroup()
@@ -30,6 +29,7 @@ public sealed class GroupShell : BaseSubShell
 }
 
 /// <summary>A rule by which a group shell picks and splits its children.</summary>
+[Stored]
 public abstract class GroupHandler
 {
     public abstract bool CheckCondition(SceneNode child);
