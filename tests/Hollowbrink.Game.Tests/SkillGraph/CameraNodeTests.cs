@@ -126,3 +126,49 @@ public class SpringArmNodeTests
             Arm
         );
 }
+
+public class CameraEventMessageTests
+{
+    private static readonly (string, string) Listener = (
+        "Listener",
+        Graph(
+            $$"""
+            "onShot": { "type": "FlowCameraEvent", "m_EventName": "shot", "output": "heard" },
+            {{Say("heard", """ "int": "@onShot.int", "float": "@onShot.float" """)}}
+            """
+        )
+    );
+
+    [Theory]
+    [InlineData(2, 7, "heard=3~0.5")]
+    [InlineData(1, 7, "")] // Too short to carry the whole payload: dropped.
+    [InlineData(2, 6, "")]
+    public void A_camera_event_from_the_server_starts_the_camera_graphs_only_when_whole(
+        int ints,
+        int floats,
+        string said
+    ) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost();
+                host.m_CameraFlowList.Add(Load("Listener"));
+
+                qkGlobalDatabase.GameNetManager.LocalAddMessage(
+                    new SC_SkillFlowFunc
+                    {
+                        actor_uid = host.Owner.m_UID,
+                        flow_type = "FlowCameraEvent",
+                        str_data = "shot",
+                        int_data = [.. new[] { 3, 1 }.Take(ints)],
+                        float_data = [.. new[] { 0.5f, 1, 2, 3, 4, 5, 6 }.Take(floats)],
+                    }
+                );
+                world.Step(2);
+
+                AssertSaid(said);
+            },
+            Listener
+        );
+}
