@@ -25,8 +25,14 @@ public static class UnitRuns
     }
 
     /// <summary>Invokes an output in a fresh run on the instance when its machine is alive.</summary>
-    public static bool Invoke(GraphRef? reference, ControlOutputPort output) =>
-        Run(reference, flow => flow.Invoke(output));
+    public static bool Invoke(GraphRef? reference, ControlOutputPort output)
+    {
+        if (!ScriptUnit.IsMachineActive(reference))
+            return false;
+        using var flow = ScriptFlow.New(reference!);
+        flow.Invoke(output);
+        return true;
+    }
 
     /// <summary>"[Class.Method] message, graph: G, unit: U".</summary>
     public static void LogError(ScriptUnit unit, string method, string message, ScriptFlow? flow) =>

@@ -25,9 +25,19 @@ public sealed class NamedHooks
         if (!_handlers.TryGetValue(name, out var list) || list.Count == 0)
             return;
 
-        // A copy, so that handlers added or removed by a handler take effect from the next trigger.
-        foreach (var handler in list.ToArray())
-            handler(argument);
+        // A rented copy: handlers may add or remove handlers, and the frame allocates nothing.
+        var count = list.Count;
+        var handlers = System.Buffers.ArrayPool<Action<object?>>.Shared.Rent(count);
+        list.CopyTo(handlers);
+        try
+        {
+            for (var i = 0; i < count; i++)
+                handlers[i](argument);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Action<object?>>.Shared.Return(handlers, clearArray: true);
+        }
     }
 
     public void Clear() => _handlers.Clear();

@@ -97,7 +97,8 @@ public sealed class TimeIntervalController : ScriptUnit, IGraphElementWithData, 
     {
         if (UpdateRegistration.ActiveReference(param) is not { } reference)
             return;
-        UnitRuns.Run(reference, flow => Update(flow, reference));
+        using var flow = ScriptFlow.New(reference);
+        Update(flow, reference);
     }
 
     private void Update(ScriptFlow flow, GraphRef reference)
