@@ -85,6 +85,70 @@ public class DamageTriggerTests
             Sources
         );
 
+    [Fact]
+    public void A_trigger_announced_by_the_server_only_shows_until_removed_and_a_removal_during_its_load_cancels_it() =>
+        Run(
+            world =>
+            {
+                world.StartBattle(isConnected: true);
+                Receive(
+                    world,
+                    new SC_CreateSceneObject_Ntf
+                    {
+                        Info = new()
+                        {
+                            SType = (uint)SceneObjectType.Actor,
+                            Id = Monster,
+                            Uid = 51,
+                        },
+                    }
+                );
+                var caster = Objects.FindSceneObject(51)!;
+                world.Await(() => caster.IsModelLoaded);
+                var triggers = qkGlobalDatabase.DamageTriggerManager;
+
+                Receive(world, Create(7), new SC_RemoveDT_NTF { dt_id = 7, isEnd = true }, Create(8));
+                world.Await(() => triggers.GetItem(8) != null);
+                world.StepSeconds(2);
+                Assert.Null(triggers.GetItem(7));
+                var shown = triggers.GetItem(8)!;
+                Assert.Equal((true, null), (shown.m_Active, shown.fakeCollider));
+
+                Receive(world, new SC_RemoveDT_NTF { dt_id = 8, isEnd = true });
+                Assert.Null(triggers.GetItem(8));
+                Assert.False(shown.m_Active);
+
+                Receive(
+                    world,
+                    new SC_CreateDT_NTF
+                    {
+                        dt_id = 9,
+                        dt_path = "../../outside.prefab",
+                        actorType = (int)SceneObjectType.Actor,
+                        actorUid = 51,
+                    }
+                );
+                Assert.Contains(world.Errors, error => error.Contains("outside the content"));
+            },
+            Sources
+        );
+
+    private static SC_CreateDT_NTF Create(int id) =>
+        new()
+        {
+            dt_id = id,
+            dt_path = Trigger,
+            actorType = (int)SceneObjectType.Actor,
+            actorUid = 51,
+        };
+
+    private static void Receive(World world, params BaseProtoEntityRecycle[] messages)
+    {
+        foreach (var message in messages)
+            qkGlobalDatabase.GameNetManager.LocalAddMessage(message);
+        world.Step(2);
+    }
+
     /// <summary>Gives each object the graph that tells of its hurts, and lists who was hurt.</summary>
     private static List<string> Listen(params (string Name, SceneObject Object)[] objects)
     {
