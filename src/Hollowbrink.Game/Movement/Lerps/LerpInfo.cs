@@ -10,6 +10,7 @@ public sealed partial class LerpComponent
         private const float LongTurnSlope = 0.0063f;
         private const float LongTurnBase = 0.183f;
         private const float ShortTurnFactor = 0.178f;
+        private static readonly Vector2 TextureUp = new(0, 1);
 
         public readonly SceneObject m_Owner = owner;
         public readonly LerpType m_Type = type;
@@ -89,8 +90,7 @@ public sealed partial class LerpComponent
             if (m_Mesh == null)
                 return;
 
-            var angle =
-                Vector2.SignedAngle(Vector2.UnitY, new Vector2(m_TargetVector3.X, m_TargetVector3.Y)) * UvTurnScale;
+            var angle = Vector2.SignedAngle(TextureUp, new Vector2(m_TargetVector3.X, m_TargetVector3.Y)) * UvTurnScale;
             if (m_Duriation != 0)
             {
                 var factor = m_Duriation >= 1 ? LongTurnSlope * m_Duriation + LongTurnBase : ShortTurnFactor;
