@@ -116,4 +116,35 @@ public class ShellObjectTests
             Assert.NotNull(Objects.FindSceneObject(SceneObjectType.Building, 902));
             Assert.Contains(world.Errors, error => error.Contains("A shell has no sub-object id"));
         });
+
+    [Fact]
+    public void Online_a_level_binds_its_graph_and_bounds_but_makes_no_objects_and_custom_events_reach_their_handlers() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var level = new SceneNode("Level_Test");
+            var shell = level.Add<LevelShell>();
+            level.Add<GraphVariables>();
+            var machine = level.Add<LevelGraphMachine>();
+            shell.m_OutDestory = true;
+            new SceneNode("Crate", level).Add<SceneObjectDataShell>().m_SceneObjectData = new ActBuildingParam
+            {
+                TID = Crate,
+            };
+            var room = new Room { uid = 12 };
+            var before = Objects.m_SceneObjectAllList.Count;
+
+            shell.EnterRoom(room, room.FlowMachineCallBack, null);
+
+            Assert.Equal((true, 12ul, true), (machine.IsRoot, machine.RoomID, room.m_OutDestory));
+            Assert.Equal((before, null), (Objects.m_SceneObjectAllList.Count, shell.m_DefaultRecordPoint));
+
+            var heard = new List<string>();
+            Action<CustomEventArgs> handler = args => heard.Add(args.name);
+            shell.RegisterCustomEvent(level, "Open", handler);
+            shell.TriggerCustomEvent(level, "Open", new CustomEventArgs("Open", null));
+            shell.UnregisterCustomEvent(level, "Open", handler);
+            shell.TriggerCustomEvent(level, "Open", new CustomEventArgs("Open", null));
+            Assert.Equal(["Open"], heard);
+        });
 }
