@@ -1,0 +1,50 @@
+namespace Hollowbrink.Game.Tests.Render;
+
+public class PipelinePartTests
+{
+    [Fact]
+    public void The_screen_transition_samples_its_ramp_each_frame_and_ends_past_its_duration() =>
+        FreshWorld.Run(_ =>
+        {
+            var material = new Material(Shader.Unlit);
+            var tv = new SceneNode("Screen").Add<TV>();
+            (tv.screenMat, tv.transitionCurve) = (material, new Curve([new(0, 0, 1, 1), new(2, 2, 1, 1)]));
+
+            tv.OnScreenRefresh();
+            Assert.True(material.HasKeyword(TV.keyword));
+            List<float> samples = [];
+            for (var frame = 0; tv.isTransiting; frame++)
+            {
+                Assert.True(frame < 10, $"still transiting at {tv.timer} s");
+                tv.Advance(0.25f);
+                samples.Add(tv.sampleValue);
+                if (tv.isTransiting)
+                    tv.OnScreenRefresh();
+            }
+
+            // The last sample is taken past the end, before the end is seen.
+            Assert.Equal([0.25f / 0.7f, 0.5f / 0.7f, 0.75f / 0.7f], samples, (a, b) => MathF.Abs(a - b) < 1e-4f);
+            Assert.Equal((0, false), (tv.timer, material.HasKeyword(TV.keyword)));
+        });
+
+    [Fact]
+    public void A_gradient_blends_between_its_keys_and_holds_its_ends() =>
+        FreshWorld.Run(_ =>
+        {
+            var gradient = new CustomGradient();
+            gradient.AddKey(Colour.Red, 0);
+            gradient.AddKey(Colour.Blue, 1);
+
+            Assert.Equal(Colour.Mix(Colour.Red, Colour.Blue, 0.5f), gradient.Evaluate(0.5f));
+            Assert.Equal((Colour.Red, Colour.Blue), (gradient.Evaluate(-1), gradient.Evaluate(2)));
+
+            gradient.AddKey(Colour.Green, 0.5f);
+            Assert.Equal(2, gradient.AddKey(Colour.White, 0.5f));
+
+            var single = new CustomGradient();
+            single.AddKey(Colour.Red, 0);
+            single.RemoveKey(0);
+            single.UpdateKeyTime(0, 0.3f);
+            Assert.Equal(2, single.NumKeys);
+        });
+}
