@@ -58,7 +58,9 @@ public class CoinDropTests
         Graph(
             $$"""
             "onDrop": { "type": "FlowCustomEvent", "EventName": "drop", "False": "drop" },
-            "drop": { "type": "FlowCoinDrop", "Source": "@self", "AssignCoinNum": 5, "output": "dropped" },
+            "drop": { "type": "FlowCoinDrop", "Source": "@self", "AssignCoinNum": 5, "DropCoinType": "Coin", "output": "dropped" },
+            "onDropAll": { "type": "FlowCustomEvent", "EventName": "dropAll", "False": "dropAll" },
+            "dropAll": { "type": "FlowCoinDrop", "Source": "@self", "AssignCoinNum": 5, "DropCoinType": "Coin", "IgnoreCoinNum": true },
             {{Say("dropped")}}
             """
         )
@@ -81,6 +83,33 @@ public class CoinDropTests
                 room.m_State = Room.State.Running;
                 world.Step(2);
                 AssertSaid("dropped");
+            },
+            Sources,
+            Dropper
+        );
+
+    [Theory]
+    [InlineData(false, 3)] // No more than the gold it has.
+    [InlineData(true, 5)]
+    public void A_coin_drop_of_five_drops_what_the_main_character_has_unless_told_to_ignore_it(
+        bool ignoresGold,
+        int dropped
+    ) =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, _) = world.HeroAndBall("Dropper");
+                var room = hero.m_CurRoom!;
+                (room.uid, room.m_State) = (1, Room.State.Running);
+                var levels = qkGlobalDatabase.LevelInfoManager;
+                levels.SetSingleData(hero.m_UID, LevelDataType.Get_GoldNum, 3, 1, LevelScoreGetType.Pick);
+
+                hero.SkillFlowComponent!.Raise(ignoresGold ? "dropAll" : "drop");
+
+                var drops = Objects.GetSceneObjectList(SceneObjectType.DropObject);
+                Assert.Equal(dropped, drops?.Count ?? 0);
+                Assert.Equal(0, levels.GetData(hero, true, LevelDataType.SingleLevelGoldNum, 1));
             },
             Sources,
             Dropper
