@@ -99,7 +99,8 @@ public class MoveSync
         (pack.t, pack.p, pack.q, pack.guess) = (ServerTime + NetDelay, p, q, false);
         m_ReadPackID++;
 
-        var acceleration = (v - m_Velocity) / (pack.t - previous.t);
+        var span = pack.t - previous.t;
+        var acceleration = span != 0 ? (v - m_Velocity) / span : Vector3.Zero;
         m_AccAngleDelta = SignedDegrees(m_Acc, acceleration);
         (m_Acc, m_Position, m_Rotation) = (acceleration, p, q);
         m_AngleDelta = SignedDegrees(m_Velocity, v);
@@ -162,7 +163,7 @@ public class MoveSync
 
     public float CalcChangeAcc(float magnitudeBias, float angleBias, Vector3 v, float deltaTime)
     {
-        var acceleration = (v - m_Velocity) / deltaTime;
+        var acceleration = deltaTime > 0 ? (v - m_Velocity) / deltaTime : Vector3.Zero;
         var turn = Scalar.Clamp01(MathF.Abs(m_AccAngleDelta - SignedDegrees(m_Acc, acceleration)) * angleBias);
         return turn >= 1 ? turn : Scalar.Clamp01(turn + (acceleration.Length() - m_Acc.Length()) * magnitudeBias);
     }
