@@ -20,7 +20,7 @@ internal static class AnimFixture
           "name": "Runner",
           "components": [
             { "type": "PhysicsCapsule", "Radius": 0.3, "Height": 1.2, "Centre": [0, 0.6, 0] },
-            { "type": "ClipPlayer", "PlaysOnEnable": false, "Clips": ["Assets/GameData/Fixture/Runner/Wave.anim"] },
+            { "type": "ClipPlayer", "PlaysOnEnable": false, "Clips": ["Assets/GameData/Fixture/Runner/Wave.anim", "Assets/GameData/Fixture/Runner/Carry.anim"] },
             { "type": "AnimStateMachine", "m_MachinePath": "Runner" }
           ],
           "children": [{ "name": "Body", "template": "Assets/GameData/Art/Figures/Sprout.model" }]

@@ -24,6 +24,14 @@ public class MontageTests
             """
         ),
         ("GameData/Fixture/Short.montage", """{ "m_Duration": 0.3, "m_Tracks": [] }"""),
+        (
+            "GameData/Fixture/Reach.montage",
+            """
+            { "m_Duration": 2, "m_Tracks": [
+              { "m_Type": 0, "m_SlotName": "Upper", "m_BlendInTime": 0.2, "m_BlendOutTime": 0.2, "m_BlendInMode": 1, "m_BlendOutMode": 1,
+                "m_Clips": [{ "type": "MontageAnimationClipData", "m_StartTime": 0, "m_Duration": 2, "m_AnimationClipName": "Carry", "m_PlaySpeed": 1 }] } ] }
+            """
+        ),
     ];
 
     /// <summary>The runner's graph with the slot "Upper" laid over its machine.</summary>
@@ -107,6 +115,38 @@ public class MontageTests
                 Assert.False(runner.PlayMontage("Assets/GameData/Fixture/Wave.MONTAGE", second, 1, 0, -1));
                 Assert.Equal(["second ended", "second ended"], heard);
                 Assert.Contains(world.Errors, error => error.Contains("is not a montage file"));
+            },
+            Montages
+        );
+
+    [Fact]
+    public void A_montage_that_takes_a_slot_fades_the_one_it_broke_under_itself_and_leaves_the_pose_below_nothing() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                world.FrameSeconds = 0.05;
+                var runner = NewRunner(world);
+                Assert.True(runner.PlayMontage(Wave, new MontageNotices(), 1, 0, -1));
+                world.Step(6);
+                Assert.Equal((1f, 0f), (WeightOf(runner, "Wave"), WeightOf(runner, "Idle")));
+
+                Assert.True(
+                    runner.PlayMontage("Assets/GameData/Fixture/Reach.montage", new MontageNotices(), 1, 0, -1)
+                );
+                world.Step(2);
+                Assert.Equal(0.25f, WeightOf(runner, "Wave"), 1e-4f);
+                Assert.Equal(0.5f, WeightOf(runner, "Carry"), 1e-4f);
+                Assert.Equal(0, WeightOf(runner, "Idle"));
+
+                world.Step(4);
+                Assert.Equal(
+                    (0f, 1f, 0f),
+                    (WeightOf(runner, "Wave"), WeightOf(runner, "Carry"), WeightOf(runner, "Idle"))
+                );
+                Assert.Empty(
+                    ((AnimStateSlotComponent)runner.GetComponent(ComponentEnum.AnimStateSlotComponent)!).m_BreakBlendDic
+                );
             },
             Montages
         );
