@@ -141,14 +141,15 @@ public abstract class FlowSetSpringArmNode : FlowInstant
 /// <summary>A setter of one float of the rig.</summary>
 public abstract class FlowSetSpringArmValue : FlowSetSpringArmNode
 {
-    public FlowSingleValue? m_Input;
-
     protected abstract string Key { get; }
     protected abstract float EditorDefault { get; }
 
-    protected override void DeclareInputs(FlowBody body) => body.Port(Key, ref m_Input, EditorDefault);
+    /// <summary>The node's one input, which each setter names after what it sets.</summary>
+    protected abstract ref FlowSingleValue? Input { get; }
 
-    protected override void Apply(FreeLookCamera rig, FlowInfo root) => Set(rig, m_Input.ValueOr(root, EditorDefault));
+    protected override void DeclareInputs(FlowBody body) => body.Port(Key, ref Input, EditorDefault, member: Key);
+
+    protected override void Apply(FreeLookCamera rig, FlowInfo root) => Set(rig, Input.ValueOr(root, EditorDefault));
 
     protected abstract void Set(FreeLookCamera rig, float value);
 }
@@ -156,6 +157,10 @@ public abstract class FlowSetSpringArmValue : FlowSetSpringArmNode
 [FlowNode]
 public sealed class FlowSetSpringArmAimHDamping : FlowSetSpringArmValue
 {
+    public FlowSingleValue? m_HDampingInput;
+
+    protected override ref FlowSingleValue? Input => ref m_HDampingInput;
+
     protected override string Key => "HDamping";
     protected override float EditorDefault => 0;
 
@@ -165,6 +170,10 @@ public sealed class FlowSetSpringArmAimHDamping : FlowSetSpringArmValue
 [FlowNode]
 public sealed class FlowSetSpringArmBodyZDamping : FlowSetSpringArmValue
 {
+    public FlowSingleValue? m_ZDampingInput;
+
+    protected override ref FlowSingleValue? Input => ref m_ZDampingInput;
+
     protected override string Key => "ZDamping";
     protected override float EditorDefault => 0;
 
@@ -175,6 +184,10 @@ public sealed class FlowSetSpringArmBodyZDamping : FlowSetSpringArmValue
 [FlowNode]
 public sealed class FlowSetSpringArmLength : FlowSetSpringArmValue
 {
+    public FlowSingleValue? m_LengthInput;
+
+    protected override ref FlowSingleValue? Input => ref m_LengthInput;
+
     protected override string Key => "Length";
     protected override float EditorDefault => 1;
 
@@ -189,6 +202,10 @@ public sealed class FlowSetSpringArmLength : FlowSetSpringArmValue
 [FlowNode]
 public sealed class FlowSetSpringArmScale : FlowSetSpringArmValue
 {
+    public FlowSingleValue? m_ScaleInput;
+
+    protected override ref FlowSingleValue? Input => ref m_ScaleInput;
+
     private const float SmallestScale = 0.05f;
 
     protected override string Key => "Scale";
@@ -204,6 +221,10 @@ public sealed class FlowSetSpringArmScale : FlowSetSpringArmValue
 [FlowNode]
 public sealed class FlowSetSpringArmXAxisSpeed : FlowSetSpringArmValue
 {
+    public FlowSingleValue? m_SpeedInput;
+
+    protected override ref FlowSingleValue? Input => ref m_SpeedInput;
+
     protected override string Key => "Speed";
     protected override float EditorDefault => 70;
 
@@ -213,6 +234,10 @@ public sealed class FlowSetSpringArmXAxisSpeed : FlowSetSpringArmValue
 [FlowNode]
 public sealed class FlowSetSpringArmYAxisSpeed : FlowSetSpringArmValue
 {
+    public FlowSingleValue? m_SpeedInput;
+
+    protected override ref FlowSingleValue? Input => ref m_SpeedInput;
+
     protected override string Key => "Speed";
     protected override float EditorDefault => 0.4f;
 
