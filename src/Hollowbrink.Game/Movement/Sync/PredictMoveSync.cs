@@ -251,7 +251,11 @@ public class PredictMoveSync : MoveSync
 
         if (!float.IsFinite(PredictPosition.X + PredictPosition.Y + PredictPosition.Z))
         {
-            Debug.LogError("errorpos!!!!!!" + IsLerpState);
+            Debug.LogError(
+                Policy.EndShownAtOnce
+                    ? $"The position shown for {node.m_UID} is {PredictPosition}; please tell a developer"
+                    : "errorpos!!!!!!" + IsLerpState
+            );
             return;
         }
 
