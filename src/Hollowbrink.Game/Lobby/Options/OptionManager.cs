@@ -12,29 +12,5 @@ public sealed partial class OptionManager : ManagerBase
 
     public int ReStartCount;
 
-    public void SetFPSModeOnFight(bool isOn) { }
-
-    public void GetIsExitFPSMod() { }
-
     public void OnReturnToMainRoom() { }
-
-    public void SetHandleOption() { }
-
-    public void SetControlOption() { }
-
-    public void SetCameraSpeedAct(float value) { }
-
-    public void SetMoveAngleAct(float value) { }
-
-    public void SetMouseInvert(float value) { }
-
-    public void SetMouseAccelerate(float value) { }
-
-    public void SetMouseSmoothAct(float value) { }
-
-    public void SetResetCameraAct(float value) { }
-
-    public void SetHandleAxisSpeed(float value) { }
-
-    public bool isOldHand = true;
 }
