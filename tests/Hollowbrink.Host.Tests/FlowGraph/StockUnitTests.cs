@@ -155,4 +155,47 @@ public class StockUnitTests
         flow.SetValue(known.FindValueInput("target")!, new SceneNode("Door"));
         Assert.Equal("Door", flow.GetValue(known.FindValueOutput("value")!));
     }
+
+    [Fact]
+    public void A_failure_behind_a_try_is_caught_and_the_run_goes_on_by_finally()
+    {
+        var graph = new ScriptGraph();
+        var start = graph.Add(new Start());
+        var attempt = graph.Add(new TryCatch());
+        var fail = new Throw();
+        fail.DefaultValues["message"] = "door stuck";
+        graph.Add(fail);
+        var seen = new List<object?>();
+        var caught = graph.Add(new Seen(seen));
+        var after = graph.Add(new Seen(seen));
+        after.DefaultValues["v"] = "finally";
+        graph.ConnectControl(start, "out", attempt, "enter");
+        graph.ConnectControl(attempt, "try", fail, "enter");
+        graph.ConnectControl(attempt, "catch", caught, "in");
+        graph.ConnectValue(attempt, "exception", caught, "v");
+        graph.ConnectControl(attempt, "finally", after, "in");
+
+        Run(graph, start.Out);
+
+        Assert.Equal("door stuck", Assert.IsType<ScriptFlowException>(seen[0]).Message);
+        Assert.Equal("finally", seen[1]);
+    }
+
+    [Theory]
+    [InlineData("Vector3Add", "sum", 5f)]
+    [InlineData("Vector3Distance", "distance", 3f)]
+    [InlineData("Vector3DotProduct", "dotProduct", 4f)]
+    public void Vector_units_combine_a_and_b(string name, string output, float expected)
+    {
+        var graph = new ScriptGraph();
+        var unit = StockUnitTable.Create("Vannic." + name)!;
+        unit.DefaultValues["a"] = new Vector3(1, 0, 0);
+        unit.DefaultValues["b"] = new Vector3(4, 0, 0);
+        graph.Add(unit);
+        using var flow = ScriptFlow.New(new GraphRef(null, graph));
+
+        var value = flow.GetValue(unit.FindValueOutput(output)!);
+
+        Assert.Equal(expected, value is Vector3 v ? v.X : (float)value!);
+    }
 }
