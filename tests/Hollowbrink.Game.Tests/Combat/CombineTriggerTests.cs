@@ -1,0 +1,76 @@
+using static Hollowbrink.Game.Tests.Combat.CombatFixture;
+
+namespace Hollowbrink.Game.Tests.Combat;
+
+public class CombineTriggerTests
+{
+    private const int Trapper = 991011;
+
+    // A sphere of radius 1 around a monster that only enemy monsters set off, and a wall trigger.
+    private const string Model = """
+        {
+          "name": "Trapper",
+          "components": [
+            { "type": "CombineTriggerPrefabObject", "TriggerName": "Snare", "HitType": 16,
+              "Triggers": [{ "Shape": "Sphere", "TriggerGo": "Zone" }] },
+            { "type": "CombineTriggerPrefabObject", "TriggerName": "Bump",
+              "Triggers": [{ "Shape": "Rect", "TriggerGo": "Zone" }] },
+            { "type": "ActAnchorPoint", "m_AnchorBone": ["Zone"], "m_AnchorPartBone": ["Zone"] }
+          ],
+          "children": [{ "name": "Zone", "position": [0, 1, 0] }]
+        }
+        """;
+
+    [Fact]
+    public void A_combine_trigger_reports_who_touches_it_and_lets_in_only_its_targets() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                world.StartHero(new Vector3(30, 0, 0));
+                var trapper = world.Spawn(Trapper, Vector3.Zero);
+                var (enemy, friend) = (
+                    world.Spawn(Monster, new Vector3(0, 0, -3)),
+                    world.Spawn(Monster, new Vector3(1, 0, -3))
+                );
+                (trapper.BelongGroup, enemy.Group, friend.Group) = (1, 60, 1);
+                var triggers = trapper.CombineTriggerComponent!;
+
+                // The authoring default hits walls and ground too, so "Bump" gets no collider.
+                Assert.Equal((1, 1), (triggers.m_AllCollider.Count, triggers.m_DicWallTriggerInfo.Count));
+                var snare = Assert.Single(triggers.m_AllCollider[$"Snare_{trapper.m_UID}"]);
+                Assert.Equal(NewColliderType.CombineTrigger, snare.NewColliderType);
+
+                var touched = new List<SceneObject>();
+                ((AreaComponent)trapper.GetComponent(ComponentEnum.AreaComponent)!).RegisteEnterCB(
+                    (AreaComponent.SceneObjectDelegate)((sceneObject, _, _) => touched.Add(sceneObject))
+                );
+                for (var z = -3f; z < 3; z += 0.1f)
+                {
+                    (enemy.Position, friend.Position) = (new Vector3(0, 0, z), new Vector3(0.5f, 0, z));
+                    world.Step();
+                }
+
+                Assert.Equal([enemy, friend], touched);
+                Assert.Equal(
+                    (true, false, false),
+                    (
+                        triggers.CheckTargetType(snare, enemy),
+                        triggers.CheckTargetType(snare, friend),
+                        triggers.CheckTargetType(snare, trapper)
+                    )
+                );
+
+                triggers.SetActive($"Snare_{trapper.m_UID}", false);
+                Assert.Equal(
+                    (false, false),
+                    (snare.m_Active, triggers.m_DicCombineTriggerInfo[$"Snare_{trapper.m_UID}"].Enable)
+                );
+            },
+            ("GameData/CombatFixture/Trapper.prefab", Model),
+            (
+                "GameData/CombatFixture/Trapper.rows",
+                "[SceneMonster 991011 : 991002]\nPrefabPath = CombatFixture/Trapper.prefab\n"
+            )
+        );
+}
