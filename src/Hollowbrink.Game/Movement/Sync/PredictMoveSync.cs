@@ -252,7 +252,7 @@ public class PredictMoveSync : MoveSync
         if (!float.IsFinite(PredictPosition.X + PredictPosition.Y + PredictPosition.Z))
         {
             Debug.LogError(
-                Policy.EndShownAtOnce
+                Policy == MoveSyncPolicy.PublicMap
                     ? $"The position shown for {node.m_UID} is {PredictPosition}; please tell a developer"
                     : "errorpos!!!!!!" + IsLerpState
             );
