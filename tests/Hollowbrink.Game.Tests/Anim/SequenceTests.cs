@@ -1,3 +1,4 @@
+using Hollowbrink.Host.Cameras;
 using Hollowbrink.Host.Sequencer;
 
 namespace Hollowbrink.Game.Tests.Anim;
@@ -95,6 +96,34 @@ public class SequenceTests
             director.Time = 0.5;
             director.Evaluate();
             Assert.Equal(0.5f, looping.Time, 1e-3f);
+        });
+
+    [Fact]
+    public void A_path_track_carries_its_dolly_cart_along_the_path_of_its_clip() =>
+        FreshWorld.Run(world =>
+        {
+            var path = new SceneNode("Path").Add<CameraPath>();
+            var cart = new SceneNode("Cart").Add<DollyCart>();
+            cart.m_Path = path;
+            var data = new CameraPathData
+            {
+                Points =
+                [
+                    new() { Position = Vector3.Zero, Speed = 2 },
+                    new() { Position = new Vector3(0, 0, 4), Speed = 2 },
+                ],
+            };
+            var track = new PathTrack();
+            track.AddClip(new PathClip { m_PathData = data }, 0);
+            var director = new SceneNode("Director").Add<SequenceDirector>();
+            director.PlaysOnEnable = false;
+            director.Sequence = new Sequence { Tracks = [track] };
+            director.Bind(0, cart);
+            track.Init(cart);
+
+            director.Time = 1;
+            director.Evaluate();
+            Assert.Equal(2, cart.Node.Position.Z, 0.05f);
         });
 
     private static ParticleTrack Particles(double seconds)
