@@ -65,7 +65,7 @@ public class MathUnitTests
         Assert.Equal(Vector3.UnitX, Evaluate("QuaternionMultiplyVector3", "product", ("b", Vector3.UnitX)));
         Assert.Equal(
             new Vector3(0, 0, 1),
-            Evaluate("Vector2Cross", "result", ("lhsInput", Vector2.UnitX), ("rhsInput", Vector2.UnitY))
+            Evaluate("Vector2Cross", "result", ("lhsInput", Vector2.UnitX), ("rhsInput", new Vector2(0, 1)))
         );
         Assert.Equal(new Vector3(4, 5, 6), Evaluate("Vector3Lerp", "m_Result", ("b", new Vector3(4, 5, 6)), ("t", 2f)));
         var quarter = (Quaternion)Evaluate("Vector3ConvertQuaUnit", "convert", ("value", new Vector3(0, 90, 0)))!;

@@ -307,7 +307,10 @@ public sealed class Vector3Slerp : ComputedUnit
             return Vector3.Mix(from, to, t).Normalized * length;
         var axis = Vector3.Cross(from, to);
         if (axis.LengthSquared() < 1e-12f)
-            axis = MathF.Abs(from.X) < 0.9f ? Vector3.Cross(from, Vector3.UnitX) : Vector3.Cross(from, Vector3.UnitY);
+            axis =
+                MathF.Abs(from.X) < 0.9f
+                    ? Vector3.Cross(from, new Vector3(1, 0, 0))
+                    : Vector3.Cross(from, new Vector3(0, 1, 0));
         return Vector3.Transform(from, Quaternion.CreateFromAxisAngle(axis.Normalized, angle * t)) * length;
     }
 
