@@ -18,6 +18,12 @@ public sealed class Deployment
     public string GameStoreClientId = "";
     public string DeviceGradingProjectId = "";
 
+    // The lobby server configuration's defaults, until the content server publishes one.
+    public string LobbyLoginUrl = "http://" + Loopback + ":8188/v1/userLogin";
+    public string LobbyConfigUrl = "http://" + Loopback + "/VK_OutServer/OuerServerConfig.json";
+    public string SurveyUrl = "";
+    public List<string> TestServers = [];
+
     /// <summary>Bundles that a language switch reloads last, whatever the language packs list.</summary>
     public string[] BundlesReloadedWithLanguage = [];
 

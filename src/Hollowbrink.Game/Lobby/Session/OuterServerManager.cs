@@ -22,8 +22,6 @@ public sealed partial class OuterServerManager : ManagerBase
 
     public ChannelUserData channelUserData = new();
 
-    public OuterServerConfig? Config;
-
     public sealed class ChannelUserData
     {
         public string? Channel;
@@ -33,23 +31,6 @@ public sealed partial class OuterServerManager : ManagerBase
         public string? ChannelUserName;
 
         public string? ChannelTicket;
-    }
-
-    public sealed class OuterServerConfig
-    {
-        public bool isStopOuerServer;
-
-        public bool UsingUpdate;
-
-        public List<string>? DownloadCDN;
-
-        public bool CheckSpecialDevice(string? device) => false;
-
-        public bool isUseConfigIP;
-        public string? OuterServerIP;
-        public string? StopOuerServerTip;
-        public string? OuerServerTips;
-        public List<string>? TestServerList;
     }
 
     public bool IsConnectGateWay => false;

@@ -1,0 +1,44 @@
+namespace Hollowbrink.Game.Tests.Lobby;
+
+public class ServerConfigTests
+{
+    [Theory]
+    [InlineData(",a,,b,", "a", true)]
+    [InlineData(",a,,b,", "b", true)]
+    [InlineData(",a,,b,", "", false)]
+    [InlineData(",a,,b,", "c", false)]
+    [InlineData("a, b", "b", false)]
+    [InlineData("a, b", " b", true)]
+    [InlineData("", "a", false)]
+    public void Only_the_listed_devices_are_refused(string listed, string device, bool refused) =>
+        FreshWorld.Run(_ =>
+            Assert.Equal(
+                refused,
+                new OuterServerManager.OuterServerConfig { SpecialDevice = listed }.CheckSpecialDevice(device)
+            )
+        );
+
+    [Fact]
+    public void A_file_replaces_what_it_names_and_leaves_the_defaults_of_the_rest() =>
+        FreshWorld.Run(_ =>
+        {
+            var lobby = new OuterServerManager();
+            var defaultLogin = lobby.Config.OuterServerIP;
+
+            lobby.ReadOuterServerConfig(
+                """{ "isStopOuerServer": true, "StopOuerServerTip": "Closed", "unknown": 1 }"""
+            );
+            Assert.Equal(
+                (true, "Closed", defaultLogin, (List<string>?)null),
+                (
+                    lobby.Config.isStopOuerServer,
+                    lobby.Config.StopOuerServerTip,
+                    lobby.Config.OuterServerIP,
+                    lobby.Config.DownloadCDN
+                )
+            );
+
+            lobby.ReadOuterServerConfig("");
+            Assert.Equal((false, "停服公告！！！！"), (lobby.Config.isStopOuerServer, lobby.Config.StopOuerServerTip));
+        });
+}
