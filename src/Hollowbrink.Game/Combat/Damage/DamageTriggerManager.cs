@@ -107,6 +107,8 @@ public sealed partial class DamageTriggerManager : ManagerBase
                 m_NeedRemoveOnTick.Add(item.m_Id);
         }
         RemoveAll(m_NeedRemoveOnTick);
+        if (qkGlobalDatabase.Instance.m_DebugPickLine)
+            ActPickSceneObject.DebugTick(time.TimeDelta);
     }
 
     public DamageTriggerItem? GetCacheItem() => m_QueueItemChche.TryDequeue(out var item) ? item : null;

@@ -47,19 +47,33 @@ public sealed partial class BattleLogicManager
         return written;
     }
 
-    /// <summary>Drops the hits on colliders that the object's character controller ignores, keeping the order.</summary>
+    /// <summary>Drops the hits on the object's own colliders and on those its character controller ignores, keeping the order.</summary>
     public void CheckRayCastIgnore(ref int count, SceneObject? self)
     {
-        if (self?.cController?.ignoreList is not { Count: > 0 } ignored)
+        if (self == null)
             return;
 
+        var ignored = self.cController?.ignoreList;
         var kept = 0;
         for (var i = 0; i < count; i++)
         {
-            if (m_RaycastHits[i].Collider is { } collider && ignored.Contains(collider))
+            if (
+                m_RaycastHits[i].Collider is { } collider
+                && (ignored?.Contains(collider) == true || IsOwnModel(collider.Node, self))
+            )
                 continue;
             m_RaycastHits[kept++] = m_RaycastHits[i];
         }
         count = kept;
+    }
+
+    private static bool IsOwnModel(SceneNode node, SceneObject self)
+    {
+        for (var current = node; current != null; current = current.Parent)
+        {
+            if (current == self.pawnling)
+                return true;
+        }
+        return false;
     }
 }
