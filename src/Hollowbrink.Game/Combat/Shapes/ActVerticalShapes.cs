@@ -1,26 +1,76 @@
 namespace Hollowbrink.Game.Combat;
 
+/// <summary>The upright areas: a band of their height about their centre, and a debug view from their config.</summary>
+public abstract class ActVerticalShape(ActCollider? collider, Quaternion localRotation, float height)
+    : ActShape(collider)
+{
+    public Quaternion m_LocalRotation = localRotation;
+    public float m_ScaledHeight = height;
+
+    protected abstract object WorldRecord { get; }
+    protected abstract Vector3 WorldPosition { get; }
+
+    public void SetCCDY() => CCDY = new Vector2(m_ScaledHeight / 2, -m_ScaledHeight / 2);
+
+    public override object GetCalcData(int index)
+    {
+        GPUIndex = index;
+        return WorldRecord;
+    }
+
+    public override void DrawGizmo(Colour c, bool isActive)
+    {
+        if (IsNaN(WorldPosition))
+        {
+            Debug.LogError("042880: m_WorldRoundData.Position is NaN");
+            return;
+        }
+
+        DebugDraw.Colour = c;
+        DebugDraw.Matrix = Matrix4x4.CreateFromQuaternion(m_LocalRotation) * localToWorldMatrix;
+        var mesh = GizmoMesh();
+        if (isActive && this is ActRoundShape)
+            DebugDraw.Solid(mesh);
+        else
+            DrawEdges(mesh);
+        DebugDraw.Colour = Colour.White;
+        DebugDraw.Matrix = Matrix4x4.Identity;
+    }
+
+    protected abstract Mesh GizmoMesh();
+
+    private static void DrawEdges(Mesh mesh)
+    {
+        var points = mesh.Positions;
+        var triangles = mesh.Triangles;
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            DebugDraw.Line(points[triangles[i]], points[triangles[i + 1]]);
+            DebugDraw.Line(points[triangles[i + 1]], points[triangles[i + 2]]);
+            DebugDraw.Line(points[triangles[i + 2]], points[triangles[i]]);
+        }
+    }
+}
+
 /// <summary>A vertical cylinder; it tests spheres only.</summary>
-public sealed class ActRoundShape : ActShape
+public sealed class ActRoundShape : ActVerticalShape
 {
     public RoundData m_ConfigRoundData;
     public RoundData m_WorldRoundData;
-    public Quaternion m_LocalRotation;
-    public float m_ScaledHeight;
     public Vector3 Up = Vector3.Up;
 
     public ActRoundShape(ActCollider? collider, float radius, float height, Vector3 localPos, Quaternion localRotation)
-        : base(collider)
+        : base(collider, localRotation, height)
     {
         m_ConfigRoundData = m_WorldRoundData = new RoundData(radius, height, localPos);
-        (m_LocalRotation, m_ScaledHeight) = (localRotation, height);
         CCDRadius = MathF.Sqrt(radius * radius + height * height / 4);
         SetCCDY();
     }
 
-    public override ShapeType GetShapeType() => ShapeType.Round;
+    protected override object WorldRecord => m_WorldRoundData;
+    protected override Vector3 WorldPosition => m_WorldRoundData.Position;
 
-    public void SetCCDY() => CCDY = new Vector2(m_ScaledHeight / 2, -m_ScaledHeight / 2);
+    public override ShapeType GetShapeType() => ShapeType.Round;
 
     public override void UpdateTRS(Matrix4x4 trs, bool reset)
     {
@@ -33,9 +83,8 @@ public sealed class ActRoundShape : ActShape
 
     public override void OnSetScale(Vector3 scale)
     {
-        var radius = m_ConfigRoundData.Radius * MaxXZ(scale);
+        var radius = m_WorldRoundData.Radius = m_ConfigRoundData.Radius * MaxXZ(scale);
         m_ScaledHeight = m_WorldRoundData.Height = m_ConfigRoundData.Height * scale.Y;
-        m_WorldRoundData.Radius = radius;
         CCDRadius = MathF.Sqrt(radius * radius + m_ScaledHeight * m_ScaledHeight / 4);
         SetCCDY();
     }
@@ -44,52 +93,28 @@ public sealed class ActRoundShape : ActShape
     {
         if (other is not ActSphereShape sphere)
             return false;
-        if (
-            !ActCommon.CheckRoundHit(
-                m_WorldRoundData.Position,
-                m_WorldRoundData.Radius,
-                sphere.pos,
-                sphere.CCDRadius,
-                m_WorldRoundData.Height,
-                Up,
-                out var point
-            )
-        )
+        var (centre, radius, height) = (m_WorldRoundData.Position, m_WorldRoundData.Radius, m_WorldRoundData.Height);
+        if (!ActCommon.CheckRoundHit(centre, radius, sphere.pos, sphere.CCDRadius, height, Up, out var point))
             return false;
 
         (HitPoint, sphere.HitPoint) = (point, point);
         return true;
     }
 
-    public override object GetCalcData(int index)
-    {
-        GPUIndex = index;
-        return m_WorldRoundData;
-    }
-
-    public override void DrawGizmo(Colour c, bool isActive) =>
-        VerticalAreaGizmo.Draw(
-            this,
-            m_WorldRoundData.Position,
-            m_LocalRotation,
-            c,
-            ActCommon.DrawCakeCircleGraph(
-                m_ConfigRoundData.Radius,
-                m_ConfigRoundData.Height,
-                m_ConfigRoundData.Position,
-                GizmoSegments
-            ),
-            solid: isActive
+    protected override Mesh GizmoMesh() =>
+        ActCommon.DrawCakeCircleGraph(
+            m_ConfigRoundData.Radius,
+            m_ConfigRoundData.Height,
+            m_ConfigRoundData.Position,
+            GizmoSegments
         );
 }
 
 /// <summary>A vertical annulus; only its hole and outer rim count, and nothing bounds it from below.</summary>
-public sealed class ActRingShape : ActShape
+public sealed class ActRingShape : ActVerticalShape
 {
     public RingData m_ConfigRingData;
     public RingData m_WorldRingData;
-    public Quaternion m_LocalRotation;
-    public float m_ScaledHeight;
 
     public ActRingShape(
         ActCollider? collider,
@@ -99,16 +124,17 @@ public sealed class ActRingShape : ActShape
         Vector3 localPos,
         Quaternion localRotation
     )
-        : base(collider)
+        : base(collider, localRotation, height)
     {
         m_ConfigRingData = m_WorldRingData = new RingData(minRadius, maxRadius, height, localPos);
-        (m_LocalRotation, m_ScaledHeight, CCDRadius) = (localRotation, height, maxRadius);
+        CCDRadius = maxRadius;
         SetCCDY();
     }
 
-    public override ShapeType GetShapeType() => ShapeType.Ring;
+    protected override object WorldRecord => m_WorldRingData;
+    protected override Vector3 WorldPosition => m_WorldRingData.Position;
 
-    public void SetCCDY() => CCDY = new Vector2(m_ScaledHeight / 2, -m_ScaledHeight / 2);
+    public override ShapeType GetShapeType() => ShapeType.Ring;
 
     // The local rotation does not turn a ring: it stays upright in world space.
     public override void UpdateTRS(Matrix4x4 trs, bool reset)
@@ -142,36 +168,21 @@ public sealed class ActRingShape : ActShape
             Vector3.Up
         );
 
-    public override object GetCalcData(int index)
-    {
-        GPUIndex = index;
-        return m_WorldRingData;
-    }
-
-    public override void DrawGizmo(Colour c, bool isActive) =>
-        VerticalAreaGizmo.Draw(
-            this,
-            m_WorldRingData.Position,
-            m_LocalRotation,
-            c,
-            ActCommon.DrawRingGraph(
-                m_ConfigRingData.MaxRadius,
-                m_ConfigRingData.MinRadius,
-                1,
-                m_ConfigRingData.Position,
-                GizmoSegments
-            ),
-            solid: false
+    protected override Mesh GizmoMesh() =>
+        ActCommon.DrawRingGraph(
+            m_ConfigRingData.MaxRadius,
+            m_ConfigRingData.MinRadius,
+            1,
+            m_ConfigRingData.Position,
+            GizmoSegments
         );
 }
 
 /// <summary>A vertical slice about its axis; the angle is the full opening, and nothing bounds it from below.</summary>
-public sealed class ActSectorShape : ActShape
+public sealed class ActSectorShape : ActVerticalShape
 {
     public SectorData m_ConfigSectorData;
     public SectorData m_WorldSectorData;
-    public Quaternion m_LocalRotation;
-    public float m_ScaledHeight;
 
     public ActSectorShape(
         ActCollider? collider,
@@ -182,16 +193,17 @@ public sealed class ActSectorShape : ActShape
         Vector3 localPos,
         Quaternion localRotation
     )
-        : base(collider)
+        : base(collider, localRotation, height)
     {
         m_ConfigSectorData = m_WorldSectorData = new SectorData(localPos, dirVec, radius, angle, height);
-        (m_LocalRotation, m_ScaledHeight, CCDRadius) = (localRotation, height, radius);
+        CCDRadius = radius;
         SetCCDY();
     }
 
-    public override ShapeType GetShapeType() => ShapeType.Sector;
+    protected override object WorldRecord => m_WorldSectorData;
+    protected override Vector3 WorldPosition => m_WorldSectorData.Position;
 
-    public void SetCCDY() => CCDY = new Vector2(m_ScaledHeight / 2, -m_ScaledHeight / 2);
+    public override ShapeType GetShapeType() => ShapeType.Sector;
 
     public override void UpdateTRS(Matrix4x4 trs, bool reset)
     {
@@ -222,67 +234,13 @@ public sealed class ActSectorShape : ActShape
             Vector3.Up
         );
 
-    public override object GetCalcData(int index)
-    {
-        GPUIndex = index;
-        return m_WorldSectorData;
-    }
-
-    public override void DrawGizmo(Colour c, bool isActive) =>
-        VerticalAreaGizmo.Draw(
-            this,
-            m_WorldSectorData.Position,
-            m_LocalRotation,
-            c,
-            ActCommon.DrawFaceAceGraph(
-                GizmoSegments,
-                m_ConfigSectorData.Angle,
-                m_ConfigSectorData.DirVec,
-                m_ConfigSectorData.Radius,
-                m_ConfigSectorData.Height,
-                m_ConfigSectorData.Position
-            ),
-            solid: false
+    protected override Mesh GizmoMesh() =>
+        ActCommon.DrawFaceAceGraph(
+            GizmoSegments,
+            m_ConfigSectorData.Angle,
+            m_ConfigSectorData.DirVec,
+            m_ConfigSectorData.Radius,
+            m_ConfigSectorData.Height,
+            m_ConfigSectorData.Position
         );
-}
-
-/// <summary>The debug view shared by the three vertical areas.</summary>
-internal static class VerticalAreaGizmo
-{
-    public static void Draw(
-        ActShape shape,
-        Vector3 worldPosition,
-        Quaternion localRotation,
-        Colour c,
-        Mesh mesh,
-        bool solid
-    )
-    {
-        if (float.IsNaN(worldPosition.X + worldPosition.Y + worldPosition.Z))
-        {
-            Debug.LogError("042880: m_WorldRoundData.Position is NaN");
-            return;
-        }
-
-        DebugDraw.Colour = c;
-        DebugDraw.Matrix = Matrix4x4.CreateFromQuaternion(localRotation) * shape.localToWorldMatrix;
-        if (solid)
-            DebugDraw.Solid(mesh);
-        else
-            DrawEdges(mesh);
-        DebugDraw.Colour = Colour.White;
-        DebugDraw.Matrix = Matrix4x4.Identity;
-    }
-
-    private static void DrawEdges(Mesh mesh)
-    {
-        var points = mesh.Positions;
-        var triangles = mesh.Triangles;
-        for (var i = 0; i + 2 < triangles.Length; i += 3)
-        {
-            DebugDraw.Line(points[triangles[i]], points[triangles[i + 1]]);
-            DebugDraw.Line(points[triangles[i + 1]], points[triangles[i + 2]]);
-            DebugDraw.Line(points[triangles[i + 2]], points[triangles[i]]);
-        }
-    }
 }
