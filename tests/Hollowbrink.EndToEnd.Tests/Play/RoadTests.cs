@@ -6,7 +6,8 @@ namespace Hollowbrink.EndToEnd.Tests;
 public class RoadTests
 {
     private const int Yard = 90069,
-        Ball = 2001;
+        Ball = 2001,
+        Dummy = 3001;
 
     private static GameLogic Logic => qkGlobalDatabase.Instance.m_GameLogic;
 
@@ -85,6 +86,41 @@ public class RoadTests
             Assert.InRange(Vector3.Dot(ball.Position - from, hero.FaceDirection), 6, 20);
             Assert.Empty(GameLog.Faults(world.Errors));
         });
+
+    [Fact]
+    public void The_thrown_ball_splashes_the_burning_dummy_puts_its_fire_out_scores_and_a_fresh_round_begins_at_0() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var room = hero.m_CurRoom!;
+            var (ball, dummy) = (Made(Ball), Made(Dummy));
+            Assert.Equal(ElementalType.Fire, dummy.ElementalComponent!.Elemental);
+
+            hero.SetPosition(ball.Position - Vector3.Forward);
+            world.Step(2);
+            Devices.Feed.Tap(Key.E);
+            world.Step(10);
+            hero.RotateActor((dummy.Position - hero.Position).Flat.Normalized, false);
+            world.Step(2);
+            Devices.Feed.Tap(Key.F);
+
+            world.StepUntil(() => qkGlobalDatabase.LevelInfoManager.GetViewScore(room, 1) == 1, seconds: 2);
+            Assert.Equal(ElementalType.None, dummy.ElementalComponent.Elemental);
+
+            // One point is the goal: the round ends, and the yard is played again from the start.
+            world.StepUntil(() => hero.m_CurRoom != room, seconds: 2);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Wait });
+            Assert.Equal(0, qkGlobalDatabase.LevelInfoManager.GetViewScore(hero.m_CurRoom!, 1));
+            Assert.Equal(ElementalType.Fire, Made(Dummy).ElementalComponent!.Elemental);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>The live object of the template in the main character's room.</summary>
+    private static SceneObject Made(int template) =>
+        qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Last(made =>
+            made.m_TID == template && made.m_CurRoom == qkGlobalDatabase.GameActorManager.MainChar!.m_CurRoom
+        );
 
     /// <summary>Boots the game, presses Enter at the login and waits for the player's character.</summary>
     private static Actor PlayOffline(World world)
