@@ -1,6 +1,6 @@
 namespace Hollowbrink.Game.Level;
 
-[Unbuilt]
+/// <summary>The kinds of state change that players of the shared lobby map tell each other.</summary>
 public enum ChangeStateType
 {
     BuffState,

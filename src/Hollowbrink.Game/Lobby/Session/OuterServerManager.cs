@@ -20,6 +20,10 @@ public sealed partial class OuterServerManager : ManagerBase
 
     public string AccountID = "";
 
+    /// <summary>The uid and name of the role that the account plays.</summary>
+    public long RoleUID;
+    public string RoleName = "";
+
     public ChannelUserData channelUserData = new();
 
     public sealed class ChannelUserData
@@ -53,4 +57,9 @@ public sealed partial class OuterServerManager : ManagerBase
     public void HTTPRequest(string url, string openId, string channelToken, string channel, Action<int>? callback) { }
 
     public void SendOuterServerMessage(BaseProtoEntityRecycle message) { }
+
+    /// <summary>Calls the handler for every lobby message of that type, on the main thread.</summary>
+    [Unbuilt]
+    public void AddDealMessageAction<T>(Action<T> handler)
+        where T : BaseProtoEntityRecycle { }
 }
