@@ -71,4 +71,68 @@ public class MontageNodeTests
             [.. Sources, ("GameData/Fixture/Cue.montage", Cue)],
             Player
         );
+
+    private static readonly (string, string) Dance = (
+        "Dance",
+        Graph(
+            $$"""
+            "start": { "type": "FlowOnStartEvent", "Trigger": "play" },
+            "play": { "type": "FlowPlayNewMontage", "Actor": "@self", "m_NewMontagePath": "Assets/GameData/Fixture/Cue.montage", "End": "end" },
+            {{Say("end")}}
+            "finish": { "type": "FlowFinishFunction" }
+            """,
+            """ "inputs": {}, "outputs": {}, """
+        )
+    );
+
+    private static readonly (string, string) Dancer = (
+        "Dancer",
+        Graph(
+            """
+            "onDance": { "type": "FlowCustomEvent", "EventName": "dance", "False": "dance" },
+            "dance": { "type": "FlowItem", "function": "Dance" },
+            "onStop": { "type": "FlowCustomEvent", "EventName": "stop", "False": "stop" },
+            "stop": { "type": "FlowAbortFunction", "flows": ["Dance"] }
+            """
+        )
+    );
+
+    private static readonly (string, string) Waiter = (
+        "Waiter",
+        Graph(
+            $$"""
+            "onWait": { "type": "FlowCustomEvent", "EventName": "wait", "False": "wait" },
+            "wait": { "type": "FlowDelay", "time": 5, "output": "waited" }, {{Say("waited")}}
+            """
+        )
+    );
+
+    [Fact]
+    public void A_montage_that_outlives_its_run_goes_on_in_none() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, _) = world.HeroAndBall("Dancer");
+                var other = NewHost("Waiter");
+                other.RegisteCustomOldCB((name, _, _) => Said.Add("other " + name));
+
+                var host = hero.SkillFlowComponent!;
+                host.Raise("dance");
+                world.Step(2);
+                host.Raise("stop");
+                world.Step(2);
+
+                // The function's run is back in the pool, behind a few others; these take them all.
+                for (var run = 0; run < 6; run++)
+                    other.Raise("wait");
+                world.StepSeconds(1.5);
+
+                Assert.Empty(Said);
+            },
+            [.. Sources, ("GameData/Fixture/Cue.montage", Cue)],
+            Dancer,
+            Dance,
+            Waiter
+        );
 }

@@ -51,7 +51,8 @@ public abstract class FlowMontageNode : FlowInstant, IPresentationNode
         if (actor == null)
             return;
 
-        var pack = EventParam.New().SetObjs(root, root.Generation);
+        var notice = state.m_Notice = new Notice(root, root.Generation);
+        var pack = EventParam.New().SetObjs(notice);
         var notices = KeepsRegistrations ? state.m_Notices ??= new MontageNotices() : new MontageNotices();
         (notices.endDelegate, notices.breakDelegate, notices.blendOutDelegate) = (OnEnd, OnBreak, OnBlendOut);
         notices.systemEventDelegate = OnSystemEvent;
@@ -72,11 +73,22 @@ public abstract class FlowMontageNode : FlowInstant, IPresentationNode
 
     public override FlowOutput? GetNextNode(FlowInfo root) => null;
 
-    /// <summary>The run that a notice belongs to, while it is still the run that played.</summary>
+    /// <summary>The run that a notice belongs to, while the node still runs in it and it is still that run.</summary>
     protected static FlowInfo? RunOf(EventParam pack) =>
-        pack.GetObject(0) is FlowInfo run && pack.GetObject(1) is int generation && run.Generation == generation
-            ? run
+        pack.GetObject(0) is Notice { IsOver: false } notice && notice.Run.Generation == notice.Generation
+            ? notice.Run
             : null;
+
+    /// <summary>Once the node has ended in its run, whether the montage did or not, later notices go nowhere.</summary>
+    public override void End(FlowInfo root, string key) => root.GetData<Data>(this).m_Notice?.IsOver = true;
+
+    /// <summary>Which run a montage's notices continue.</summary>
+    public sealed class Notice(FlowInfo run, int generation)
+    {
+        public FlowInfo Run { get; } = run;
+        public int Generation { get; } = generation;
+        public bool IsOver { get; set; }
+    }
 
     public void OnEnd(EventParam pack) => Finish(pack, m_End);
 
@@ -103,8 +115,9 @@ public abstract class FlowMontageNode : FlowInstant, IPresentationNode
 
         /// <summary>The handles that the player gave back, for the node that withdraws them.</summary>
         public MontageNotices? m_Notices;
+        public Notice? m_Notice;
 
-        public override void OnRelease() => (m_IsEnd, m_Notices) = (false, null);
+        public override void OnRelease() => (m_IsEnd, m_Notices, m_Notice) = (false, null, null);
     }
 }
 
@@ -218,5 +231,6 @@ public sealed class FlowPlayNewestMontage : FlowMontageNode
             notices.ForgetRegistrations();
         }
         state.m_Notices = null;
+        base.End(root, key);
     }
 }
