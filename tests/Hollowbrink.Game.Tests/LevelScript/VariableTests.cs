@@ -102,4 +102,22 @@ public class VariableTests
             Assert.Equal(4, machine.Node.Position.X, 3);
             Assert.Equal(1, finished);
         });
+
+    [Fact]
+    public void Saved_variables_are_written_to_the_preferences_as_a_tagged_table() =>
+        FreshWorld.Run(_ =>
+        {
+            SharedVariables.Saved.Set("best", 7);
+            var graph = new ScriptGraph();
+            var save = graph.Add(new SaveVariables());
+            using (var flow = ScriptFlow.New(new GraphRef(null, graph)))
+                save.FindControlInput("enter")!.Action(flow);
+
+            object? table = null;
+            using var reader = new BinaryReader(
+                new MemoryStream(Convert.FromBase64String(Preferences.GetString(SharedVariables.SavedKey)))
+            );
+            BinaryManager.Instance.DeserializeObject(reader, ref table, (List<HostObject?>?)null);
+            Assert.Equal(7, ((System.Collections.Specialized.OrderedDictionary)table!)["best"]);
+        });
 }

@@ -14,8 +14,53 @@ public static class SharedVariables
 
     public static VariableDeclarations Application { get; } = new();
 
-    /// <summary>Saved variables; this build keeps them for the run.</summary>
-    public static VariableDeclarations Saved { get; } = new();
+    /// <summary>The preference that holds the saved variables, as a tagged table in Base64.</summary>
+    public const string SavedKey = "FlowGraph.SavedVariables";
+
+    private static VariableDeclarations? s_saved;
+
+    /// <summary>Variables kept in the player's preferences; read on first use, written by <see cref="Save"/>.</summary>
+    public static VariableDeclarations Saved => s_saved ??= LoadSaved();
+
+    /// <summary>Writes the saved variables to the preferences; values without a stored form are left out.</summary>
+    public static void Save()
+    {
+        var table = new System.Collections.Specialized.OrderedDictionary();
+        foreach (var declaration in Saved)
+            table[declaration.name] = declaration.value;
+        using var buffer = new MemoryStream();
+        using (var writer = new BinaryWriter(buffer, System.Text.Encoding.UTF8, leaveOpen: true))
+            BinaryManager.Instance.SerializeObject(writer, table, (List<HostObject?>?)null);
+        Preferences.SetString(SavedKey, Convert.ToBase64String(buffer.ToArray()));
+        Preferences.Save();
+    }
+
+    private static VariableDeclarations LoadSaved()
+    {
+        var saved = new VariableDeclarations();
+        var text = Preferences.GetString(SavedKey);
+        if (text.Length == 0)
+            return saved;
+        try
+        {
+            object? table = null;
+            using var reader = new BinaryReader(new MemoryStream(Convert.FromBase64String(text)));
+            BinaryManager.Instance.DeserializeObject(reader, ref table, (List<HostObject?>?)null);
+            if (table is System.Collections.Specialized.OrderedDictionary entries)
+            {
+                foreach (System.Collections.DictionaryEntry entry in entries)
+                {
+                    if (entry.Key is string name)
+                        saved.Set(name, entry.Value);
+                }
+            }
+        }
+        catch (Exception e) when (e is FormatException or IOException or InvalidDataException or InvalidCastException)
+        {
+            HostLog.Error($"The saved graph variables cannot be read: {e.Message}");
+        }
+        return saved;
+    }
 
     public static VariableDeclarations OfScene(LoadedScene scene)
     {
