@@ -270,6 +270,7 @@ public partial class Room
         RemoveObjectsOf(qkGlobalDatabase.GameSceneObjectManager);
         RemoveObjectsOf(qkGlobalDatabase.ClientSceneObjectManager);
         ReleasePawnling();
+        m_RoomBreakeMachine.DestroySceneEffectRoot();
     }
 
     private void RemoveObjectsOf(GameSceneObjectManager manager)

@@ -516,7 +516,7 @@ public partial class RoomBrakeMachine
         Release(ref m_ActorEffLoopRoot);
     }
 
-    private void DestroySceneEffectRoot()
+    public void DestroySceneEffectRoot()
     {
         if (m_BrakeSceneEffectRoot.IfAlive() is { } root)
         {
