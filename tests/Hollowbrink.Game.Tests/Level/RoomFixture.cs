@@ -187,6 +187,9 @@ internal static class RoomFixture
                 }
             )!;
         world.Await(() => hero.IsModelLoaded);
+
+        // As the game's start does: the actor manager then runs the collision pass.
+        qkGlobalDatabase.GameActorManager.InitMainChar();
         return hero;
     }
 
