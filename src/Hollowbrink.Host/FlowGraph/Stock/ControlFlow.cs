@@ -275,18 +275,13 @@ public sealed class SwitchOnInteger : SwitchUnit<int>
     public override void BinarySerialize(BinaryWriter writer)
     {
         base.BinarySerialize(writer);
-        writer.Write(options.Count);
-        foreach (var option in options)
-            writer.Write(option);
+        StoredOptions.Write(writer, options, static (w, option) => w.Write(option));
     }
 
     public override void BinaryDeserialize(BinaryReader reader)
     {
         base.BinaryDeserialize(reader);
-        var count = reader.ReadCount(sizeof(int));
-        options = new List<int>(count);
-        for (var i = 0; i < count; i++)
-            options.Add(reader.ReadInt32());
+        options = StoredOptions.Read(reader, static r => r.ReadInt32(), sizeof(int));
     }
 }
 
@@ -300,22 +295,14 @@ public sealed class SwitchOnString : SwitchUnit<string>
     {
         base.BinarySerialize(writer);
         writer.Write(ignoreCase);
-        writer.Write(options.Count);
-        for (var i = 0; i < options.Count; i++)
-        {
-            options[i] ??= "";
-            writer.Write(options[i]);
-        }
+        StoredOptions.WriteTexts(writer, options);
     }
 
     public override void BinaryDeserialize(BinaryReader reader)
     {
         base.BinaryDeserialize(reader);
         ignoreCase = reader.ReadBoolean();
-        var count = reader.ReadCount();
-        options = new List<string>(count);
-        for (var i = 0; i < count; i++)
-            options.Add(reader.ReadString());
+        options = StoredOptions.Read(reader, static r => r.ReadString());
     }
 
     protected override bool Matches(string option, object? value) =>

@@ -11,17 +11,13 @@ public sealed class SelectOnEnum : ScriptUnit
     public override void BinarySerialize(BinaryWriter writer)
     {
         base.BinarySerialize(writer);
-        writer.Write(enumType == null ? "" : FlowTypes.NameOf(enumType));
+        StoredOptions.WriteEnumType(writer, enumType);
     }
 
     public override void BinaryDeserialize(BinaryReader reader)
     {
         base.BinaryDeserialize(reader);
-        var typeName = reader.ReadString();
-        if (FlowTypes.TryResolve(typeName, out var resolved) && resolved.IsEnum)
-            enumType = resolved;
-        else
-            HostLog.Error("Deserialize Fail type : " + typeName);
+        enumType = StoredOptions.ReadEnumType(reader) ?? enumType;
     }
 
     protected override void DefinePorts()

@@ -66,18 +66,13 @@ public sealed class SelectOnInteger : SelectUnit<int>
     public override void BinarySerialize(BinaryWriter writer)
     {
         base.BinarySerialize(writer);
-        writer.Write(options.Count);
-        foreach (var option in options)
-            writer.Write(option);
+        StoredOptions.Write(writer, options, static (w, option) => w.Write(option));
     }
 
     public override void BinaryDeserialize(BinaryReader reader)
     {
         base.BinaryDeserialize(reader);
-        var count = reader.ReadCount(sizeof(int));
-        options = new List<int>(count);
-        for (var i = 0; i < count; i++)
-            options.Add(reader.ReadInt32());
+        options = StoredOptions.Read(reader, static r => r.ReadInt32(), sizeof(int));
     }
 }
 
@@ -87,18 +82,13 @@ public sealed class SelectOnFloat : SelectUnit<float>
     public override void BinarySerialize(BinaryWriter writer)
     {
         base.BinarySerialize(writer);
-        writer.Write(options.Count);
-        foreach (var option in options)
-            writer.Write(option);
+        StoredOptions.Write(writer, options, static (w, option) => w.Write(option));
     }
 
     public override void BinaryDeserialize(BinaryReader reader)
     {
         base.BinaryDeserialize(reader);
-        var count = reader.ReadCount(sizeof(float));
-        options = new List<float>(count);
-        for (var i = 0; i < count; i++)
-            options.Add(reader.ReadSingle());
+        options = StoredOptions.Read(reader, static r => r.ReadSingle(), sizeof(float));
     }
 }
 
@@ -111,22 +101,14 @@ public sealed class SelectOnString : SelectUnit<string>
     {
         base.BinarySerialize(writer);
         writer.Write(ignoreCase);
-        writer.Write(options.Count);
-        for (var i = 0; i < options.Count; i++)
-        {
-            options[i] ??= "";
-            writer.Write(options[i]);
-        }
+        StoredOptions.WriteTexts(writer, options);
     }
 
     public override void BinaryDeserialize(BinaryReader reader)
     {
         base.BinaryDeserialize(reader);
         ignoreCase = reader.ReadBoolean();
-        var count = reader.ReadCount();
-        options = new List<string>(count);
-        for (var i = 0; i < count; i++)
-            options.Add(reader.ReadString());
+        options = StoredOptions.Read(reader, static r => r.ReadString());
     }
 
     protected override bool Matches(string option, object? value) =>
@@ -143,17 +125,13 @@ public sealed class SwitchOnEnum : ScriptUnit
     public override void BinarySerialize(BinaryWriter writer)
     {
         base.BinarySerialize(writer);
-        writer.Write(enumType == null ? "" : FlowTypes.NameOf(enumType));
+        StoredOptions.WriteEnumType(writer, enumType);
     }
 
     public override void BinaryDeserialize(BinaryReader reader)
     {
         base.BinaryDeserialize(reader);
-        var typeName = reader.ReadString();
-        if (FlowTypes.TryResolve(typeName, out var resolved) && resolved.IsEnum)
-            enumType = resolved;
-        else
-            HostLog.Error("Deserialize Fail type : " + typeName);
+        enumType = StoredOptions.ReadEnumType(reader) ?? enumType;
     }
 
     protected override void DefinePorts()

@@ -2,23 +2,20 @@ using Hollowbrink.Host.FlowGraph;
 
 namespace Hollowbrink.Game.LevelScript;
 
-/// <summary>Fires when a target's model has loaded and it stands in the room.</summary>
-[UnitName("Vannic.Extend.OnBirthEvent")]
-public sealed class OnBirthEvent : SceneObjectListenerEventUnit<EventListener, EventInfo>
+/// <summary>An event of a target's listener without values, which fires only while the machine is alive.</summary>
+public abstract class PlainObjectEventUnit(string outputKey) : SceneObjectListenerEventUnit<EventListener, EventInfo>
 {
-    public ControlOutputPort onBirth { get; private set; } = null!;
+    public ControlOutputPort output { get; private set; } = null!;
 
-    public override IEnumerable<string> eventNames => ["onBirth"];
+    public override IEnumerable<string> eventNames => [outputKey];
 
     public override IEnumerable<ValueOutputPort>? argumentPorts => null;
 
     protected override void DefinePorts()
     {
         base.DefinePorts();
-        onBirth = ControlOutput("onBirth");
+        output = ControlOutput(outputKey);
     }
-
-    protected override EventListener? ListenerOf(SceneObject target) => target.BirthListener;
 
     protected override EventInfo Register(EventListener listener, SceneObjectData data, GraphRef reference) =>
         listener.Register(OnEvent).SetObjs(data, reference);
@@ -30,40 +27,22 @@ public sealed class OnBirthEvent : SceneObjectListenerEventUnit<EventListener, E
     {
         var (data, reference) = Bound(param);
         if (data != null && reference != null && IsMachineActive(reference))
-            Trigger(data.sceneObject, [], onBirth, reference);
+            Trigger(data.sceneObject, [], output, reference);
     }
+}
+
+/// <summary>Fires when a target's model has loaded and it stands in the room.</summary>
+[UnitName("Vannic.Extend.OnBirthEvent")]
+public sealed class OnBirthEvent() : PlainObjectEventUnit("onBirth")
+{
+    protected override EventListener? ListenerOf(SceneObject target) => target.BirthListener;
 }
 
 /// <summary>Fires when a target is destroyed.</summary>
 [UnitName("Vannic.Extend.OnDestroyEvent")]
-public sealed class OnDestroyEvent : SceneObjectListenerEventUnit<EventListener, EventInfo>
+public sealed class OnDestroyEvent() : PlainObjectEventUnit("onDestory")
 {
-    public ControlOutputPort onDestory { get; private set; } = null!;
-
-    public override IEnumerable<string> eventNames => ["onDestory"];
-
-    public override IEnumerable<ValueOutputPort>? argumentPorts => null;
-
-    protected override void DefinePorts()
-    {
-        base.DefinePorts();
-        onDestory = ControlOutput("onDestory");
-    }
-
     protected override EventListener? ListenerOf(SceneObject target) => target.DestroyListener;
-
-    protected override EventInfo Register(EventListener listener, SceneObjectData data, GraphRef reference) =>
-        listener.Register(OnEvent).SetObjs(data, reference);
-
-    protected override void Deregister(EventListener listener, EventInfo registration) =>
-        listener.Deregister(registration);
-
-    private void OnEvent(EventParam param)
-    {
-        var (data, reference) = Bound(param);
-        if (data != null && reference != null && IsMachineActive(reference))
-            Trigger(data.sceneObject, [], onDestory, reference);
-    }
 }
 
 /// <summary>Fires with the new value when a target's network visibility changes.</summary>
