@@ -5,4 +5,13 @@ namespace Hollowbrink.Game.Lobby;
 public sealed partial class RedDotManager : ManagerBase
 {
     public override ID GetID() => ID.RedDotManager;
+
+    /// <summary>The battles played, counting the current one.</summary>
+    public int GameNum;
+
+    /// <summary>Set once the player has first picked up an item.</summary>
+    public int FirstPickItem;
+
+    /// <summary>By template id: set once the player has first picked up that item.</summary>
+    public readonly Dictionary<int, int> FirstPickSpecifyItem = [];
 }
