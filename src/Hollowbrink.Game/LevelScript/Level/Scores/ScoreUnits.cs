@@ -188,7 +188,9 @@ public sealed class ExSetScoreUnit : ScriptUnit
 {
     public Action<ulong, SceneObject?, int>? OnSetExScore;
 
-    public ExScoreConfig ExScoreConfigData { get; } = new();
+    public ExScoreConfig m_ExScoreConfig = new();
+
+    public ExScoreConfig ExScoreConfigData => m_ExScoreConfig;
 
     public ValueInputPort InputSceneObject { get; private set; } = null!;
     public ValueInputPort ScoreCount { get; private set; } = null!;
