@@ -403,7 +403,7 @@ public partial class RoomBrakeMachine
     private void OnCameraRiseLoaded(GameMagic effect, bool loaded)
     {
         m_IsLoadFinish = true;
-        if (GSceneSettings.Instance?.CurrentMainLight.IfAlive() is { } sun)
+        if (GSceneSettings.CurrentMainLight is { } sun)
         {
             var euler = sun.LocalRotation.Euler;
             sun.LocalRotation = Quaternion.FromEuler(euler.X, m_UpSunLightRot, euler.Z);
