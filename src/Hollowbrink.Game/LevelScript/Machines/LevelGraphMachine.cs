@@ -309,7 +309,7 @@ public partial class LevelGraphMachine : GraphMachine
 
     public override void OnInstantiateWhileEnabled()
     {
-        if (HasGraph && Started)
+        if (HasGraph)
             StartListening();
     }
 
