@@ -162,8 +162,24 @@ public sealed class UnitItemDeclaration(UnitListDeclaration parent, ScriptUnit u
         ["op_OnesComplement"] = "One's Complement",
     };
 
-    /// <summary>The class name; operators read as their display names.</summary>
-    public string Name => m_Unit.GetType().Name;
+    /// <summary>A literal by the name of its type, a member unit by its member, any other unit by its class.</summary>
+    public string Name =>
+        m_Unit switch
+        {
+            Literal literal => GetLiteralName(literal),
+            MemberUnit { member: { } member } => GetMemberName(member.targetTypeName ?? "", member.name ?? ""),
+            _ => m_Unit.GetType().Name,
+        };
+
+    public string GetLiteralName(Literal literal)
+    {
+        if (literal.type != null)
+            return literal.type.Name;
+        Debug.LogWarning(
+            string.Format("[{0}.{1}] Literal unit {2} has no type!", "UnitItemDeclaration", "GetLiteralName", literal)
+        );
+        return literal.ToString();
+    }
 
     public string GetMemberName(string declaringType, string member) =>
         declaringType + "." + (humanOperatorNames.TryGetValue(member, out var shown) ? shown : member);
