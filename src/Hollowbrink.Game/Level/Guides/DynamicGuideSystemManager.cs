@@ -7,4 +7,8 @@ public sealed partial class DynamicGuideSystemManager : ManagerBase
     public override ID GetID() => ID.DynamicGuideSystemManager;
 
     public void CreateBubbleBase() { }
+
+    /// <summary>Drops the bubbles of a room that the local character has left.</summary>
+    [Unbuilt]
+    public void CheckRoomChange() { }
 }
