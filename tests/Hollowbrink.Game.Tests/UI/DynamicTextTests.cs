@@ -1,0 +1,30 @@
+namespace Hollowbrink.Game.Tests.UI;
+
+public class DynamicTextTests
+{
+    [Fact]
+    public void A_slot_takes_a_text_and_a_visibility_an_empty_text_keeps_the_old_and_a_wrong_index_changes_nothing() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var texts = world.Open<View_Dynamic>();
+            void Send(int index, string text, bool isVisible) =>
+                Engine.UISystem.SendMessageToWnd<View_Dynamic>(
+                    new(View_Dynamic.SetTextMessage, index, text, isVisible)
+                );
+
+            Send(1, "3 left", true);
+            Send(1, "", true);
+            Send(2, "Go!", false);
+            Send(3, "nowhere", true);
+
+            var (counter, banner) = (texts.GetTextInfo(1)!, texts.GetTextInfo(2)!);
+            Assert.Equal(("3 left", true), (counter.textData, counter.isVisible));
+            Assert.Equal(("Go!", false), (banner.textData, banner.isVisible));
+            Assert.Null(texts.GetTextInfo(3));
+            Assert.Single(world.Errors, error =>
+                error.StartsWith("DynamicTextList is valid or index is out of range!")
+            );
+            Assert.False(texts.OverInput);
+        });
+}
