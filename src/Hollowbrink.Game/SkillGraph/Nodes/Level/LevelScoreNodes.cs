@@ -157,6 +157,10 @@ public sealed class FlowDataPoint : FlowStep
             return true;
 
         var type = (DataPointType)m_Type.ValueOr(root);
+
+        // Read for the sake of what they are linked to; the guides want only the kind.
+        _ = m_ParamInt.ValueOr(root, 1);
+        _ = m_Target.As<SceneObject>(root);
         if (player.IsMainchar)
             EventSystem.Notify(EventName.RoomGuide_BattleDataPoint, type);
         return true;
