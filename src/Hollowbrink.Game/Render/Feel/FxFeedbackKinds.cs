@@ -178,7 +178,7 @@ public sealed class FxFeedbackCameraImpulse : FxFeedback
 
     public override void Play()
     {
-        if (qkGlobalDatabase.GameCameraManager.m_MainCameraController?.ImpulseFeedback is not { } source)
+        if (qkGlobalDatabase.GameCameraManager?.m_MainCameraController?.ImpulseFeedback is not { } source)
             return;
 
         source.Signal = Signal ?? source.Signal;

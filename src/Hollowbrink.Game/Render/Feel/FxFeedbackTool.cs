@@ -11,6 +11,10 @@ public sealed class FxFeedbackTool
     public const string Splic_Feedbacks = "===";
     public const string Splic_Type = "###";
     private const string FileExtension = ".bytes";
+    private const string SourceExtension = ".feel";
+
+    // Content sources name "Assets/X" as "X".
+    private const int ContentRootLength = 7;
 
     private static FxFeedbackTool? s_Instance;
 
@@ -68,22 +72,29 @@ public sealed class FxFeedbackTool
             return null;
         }
 
+        // A player below the root finds its nodes from its own node, as it will when read back.
         foreach (var action in actions)
+        {
+            action.FeedbackRoot = player.Node;
             action.RefreshTargetResPath();
+        }
         var records = string.Join(Splic_Feedbacks, actions.Select(action => RecordJson.Write(action)));
         var kinds = string.Join(Splic_Feedbacks, actions.Select(action => action.GetType().FullName));
         return string.Join(Splic_Type, records, kinds, PathBelow(player.Node, modelRoot));
     }
 
-    /// <summary>Writes a player's feedback file for that index into a folder of the content sources.</summary>
+    /// <summary>
+    /// Writes a player's feedback effect as a content source ("Feel_Effect_7.feel" in the content folder), which the
+    /// content builder wraps into the file that the game reads.
+    /// </summary>
     public static bool WriteFile(FxFeedbacks player, SceneNode modelRoot, int index, string contentFolder)
     {
         if (Serialize(player, modelRoot) is not { } text)
             return false;
 
-        var path = Path.Combine(contentFolder, PathOf(index) + FileExtension);
+        var path = Path.Combine(contentFolder, PathOf(index)[ContentRootLength..] + SourceExtension);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, FeedbackFile.Write(text));
+        File.WriteAllText(path, text);
         return true;
     }
 

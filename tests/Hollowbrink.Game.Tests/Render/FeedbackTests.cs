@@ -1,0 +1,150 @@
+using Hollowbrink.Game.Tests.Combat;
+using static Hollowbrink.Game.Tests.Combat.CombatFixture;
+
+namespace Hollowbrink.Game.Tests.Render;
+
+public class FeedbackTests
+{
+    private const int Porter = 991010;
+
+    private const string Rows = """
+        [SceneMonster 991010 : 991002]
+        name = Porter
+        TacticalBackpack = 1
+        """;
+
+    // Grows the owner's model to twice its size and back over half a second.
+    private const string Swell = """
+        {"InitialDelay":0,"Duration":0.5,"ScaleCurve":[[0,0],[0.5,1],[1,0]],"RemapZero":[1,1,1],"RemapOne":[2,2,2]}###Hollowbrink.Game.Render.FxFeedbackScale, Hollowbrink.Game###
+        """;
+
+    private static void Run(Action<World> body, params (string Path, string Text)[] extra) =>
+        CombatFixture.Run(
+            body,
+            [("GameData/Render/Feel.rows", Rows), ("BinaryFile/Feel/Feel_Effect_7.feel", Swell), .. extra]
+        );
+
+    [Fact]
+    public void A_feedback_asked_for_while_the_model_loads_waits_then_scales_the_owner_once_but_not_its_load() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var porter = (Actor)Objects.CreateSceneObject(SceneObjectType.Actor, new ActorParam { TID = Porter })!;
+
+            Assert.Equal(FailReasonType.Target_Null, porter.PlayFeel(7, null, null));
+
+            world.Await(() => porter.IsModelLoaded);
+            var crate = world.Spawn(Monster, new Vector3(0, 0, 3));
+            porter.BagComponent!.m_ItemsQue[0].m_so.Add(crate);
+            crate.pawnling!.SetParent(porter.pawnling, false);
+            world.Step();
+            world.StepSeconds(0.25);
+
+            var model = porter.pawnling!;
+            Assert.InRange(model.LocalScale.X, 1.8f, 2.0f);
+            Assert.InRange(crate.pawnling.WorldScale.X, 0.99f, 1.01f);
+
+            world.StepSeconds(0.5);
+            Assert.Equal(Vector3.One, model.LocalScale);
+            Assert.Single(model.GetAllInTree<FxFeedbacks>());
+        });
+
+    [Theory]
+    [InlineData("", FailReasonType.NotFindConfig)]
+    [InlineData("Feel_Effect_x7", FailReasonType.NotFindConfig)]
+    [InlineData("Feel_Effect_404", FailReasonType.ParseError)]
+    [InlineData("Feel_Effect_8", FailReasonType.TransformError)]
+    [InlineData("Feel_Effect_9", FailReasonType.ParseError)]
+    public void A_name_or_file_that_cannot_be_played_gives_its_code(string name, FailReasonType expected) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var monster = world.Spawn(Monster, Vector3.Zero);
+
+                Assert.Equal(expected, monster.FeelComponent!.PlayFeel(name, null, null));
+                world.Step();
+                Assert.Empty(monster.pawnling!.GetAllInTree<FxFeedbacks>());
+            },
+            ("BinaryFile/Feel/Feel_Effect_8.feel", "###Hollowbrink.Game.Render.FxFeedbackScale###Nowhere/"),
+            ("BinaryFile/Feel/Feel_Effect_9.feel", "{}==={}###System.IO.File###")
+        );
+
+    [Fact]
+    public void A_file_written_from_a_player_reads_back_into_the_same_actions_and_unknown_kinds_are_refused() =>
+        FreshWorld.Run(world =>
+        {
+            var model = new SceneNode("Model");
+            var authored = new SceneNode("Player", model).Add<FxFeedbacks>();
+            var hand = new SceneNode("Hand", new SceneNode("Arm", authored.Node));
+            authored.Feedbacks.Add(
+                authored.Node.Add(
+                    new FxFeedbackScale
+                    {
+                        Duration = 0.3f,
+                        RemapOne = new Vector3(3),
+                        AnimateScaleTarget = hand,
+                    }
+                )
+            );
+            authored.Feedbacks.Add(
+                authored.Node.Add(new FxFeedbackVignette_Lumarn { InitialDelay = 0.1f, Duration = 1 })
+            );
+
+            var text = FeedbackFile.Read(
+                new MemoryStream(FeedbackFile.Write(FxFeedbackTool.Serialize(authored, model)!))
+            );
+            var sections = text.Split(FxFeedbackTool.Splic_Type);
+            Assert.Equal("Player/", sections[2]);
+
+            var read = new SceneNode("Copy", model).Add<FxFeedbacks>();
+            read.RefreshFeedback(sections, authored.Node, null, null, (_, _, loaded) => loaded(null));
+            var scale = Assert.IsType<FxFeedbackScale>(read.Feedbacks[0]);
+            Assert.Equal((0.3f, new Vector3(3), hand), (scale.Duration, scale.RemapOne, scale.AnimateScaleTarget));
+            Assert.Equal(0.1f, Assert.IsType<FxFeedbackVignette_Lumarn>(read.Feedbacks[1]).InitialDelay);
+
+            // Fewer records than actions drops the rest; a kind outside the list adds nothing.
+            read.RefreshFeedback([sections[0].Split("===")[0], sections[1]], model, null, null, (_, _, _) => { });
+            Assert.Single(read.Feedbacks);
+            var other = new SceneNode("Other", model).Add<FxFeedbacks>();
+            other.RefreshFeedback(["{}", "System.IO.File, System.Runtime"], model, null, null, (_, _, _) => { });
+            Assert.Empty(other.Feedbacks);
+            Assert.Contains(world.Errors, line =>
+                line.Contains("FxFeedbacks AddComponent Error:Other,,System.IO.File")
+            );
+        });
+
+    [Fact]
+    public void A_play_waits_for_every_asset_even_those_that_arrive_inside_the_request() =>
+        FreshWorld.Run(world =>
+        {
+            var model = new SceneNode("Model");
+            var player = model.Add<FxFeedbacks>();
+            player.Initialization(routine => player.StartRoutine(routine), routine => routine?.Stop());
+            var pending = new List<Action<object?>>();
+            const string Kind = "Hollowbrink.Game.Render.FxFeedbackCameraImpulse";
+            string[] sections =
+            [
+                """
+                    {"Duration":1,"TargetResInfoList":[{"FieldName":"Signal","isInstance":false,"Path":"a"}]}==={"Duration":1,"ImpulseSignalPath":"b"}
+                    """,
+                Kind + "===" + Kind,
+                "",
+            ];
+            var calls = 0;
+
+            // The first load finishes inside the request, the second later.
+            player.RefreshFeedback(sections, model, null, null, (_, _, loaded) =>
+            {
+                if (calls++ == 0)
+                    loaded(null);
+                else
+                    pending.Add(loaded);
+            });
+            player.PlayFeedbacks();
+            Assert.Equal((true, false), (player.IsWaiting, player.IsPlaying));
+
+            pending[0](null);
+            Assert.Equal((false, true), (player.IsWaiting, player.IsPlaying));
+        });
+}
