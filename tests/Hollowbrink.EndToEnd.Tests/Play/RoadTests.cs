@@ -117,6 +117,24 @@ public class RoadTests
         });
 
     [Fact]
+    public void R_punches_the_dummy_just_ahead_for_a_point() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var room = hero.m_CurRoom!;
+            var dummy = Made(Dummy);
+
+            hero.SetPosition(dummy.Position - Vector3.Forward * 1.2f);
+            hero.RotateActor(Vector3.Forward, false);
+            world.Step(2);
+            Devices.Feed.Tap(Key.R);
+
+            world.StepUntil(() => qkGlobalDatabase.LevelInfoManager.GetViewScore(room, 1) == 1, seconds: 1);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    [Fact]
     public void Ten_rounds_in_a_row_leave_as_many_nodes_and_scene_objects_as_the_second() =>
         SampleWorld.Run(world =>
         {
