@@ -12,5 +12,10 @@ public sealed partial class OptionManager : ManagerBase
 
     public int ReStartCount;
 
+    /// <summary>The hero remembered on the way back to the main room; -1 for none.</summary>
+    public int HeroIDTp { get; set; } = -1;
+
+    public bool isLoadMainUI { get; set; }
+
     public void OnReturnToMainRoom() { }
 }
