@@ -94,7 +94,7 @@ public class NodeFileTests
         );
 
     [Fact]
-    public void An_editor_sees_a_spawns_pins_by_its_count_and_a_timeline_by_its_entries() =>
+    public void An_editor_sees_a_spawns_pins_by_its_count_a_timeline_by_its_entries_and_a_setter_by_its_setting() =>
         FreshWorld.Run(_ =>
         {
             var spawn = new FlowSpawn { Count = 2 };
@@ -135,6 +135,18 @@ public class NodeFileTests
                     "TimelineObject",
                 ],
                 new FlowTimeline().GeneralField().Select(field => field.key)
+            );
+
+            // A setter offers its value only for a setting that takes one.
+            Assert.Equal(
+                ["input", "output", "Target"],
+                new FlowSceneObjectSet().GeneralField().Select(field => field.key)
+            );
+            Assert.Equal(
+                ["input", "output", "Target", "Int"],
+                new FlowSceneObjectSet { locationtype = FlowSceneObjectSet.SetAttrType.Vertigo }
+                    .GeneralField()
+                    .Select(field => field.key)
             );
         });
 

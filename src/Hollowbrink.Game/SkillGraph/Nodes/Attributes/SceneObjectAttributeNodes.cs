@@ -258,17 +258,22 @@ public sealed class FlowSceneObjectSet : FlowInstant
         body.Entry("input");
         body.Field(ref locationtype);
         body.ObjectPort<ActElement>("Target", ref m_Actor);
-        body.Port("Int", ref m_ValueInput, 0);
+
+        // The file always holds the value; an editor offers it only for a setting that takes one.
+        if (body.IsStored || IsSetting(locationtype))
+            body.Port("Int", ref m_ValueInput, 0);
         body.Link("output", ref m_Output);
         if (body.IsStored && body.Version >= 89)
             body.Port("Float", ref m_ValueFloatInput, 0f);
         body.EditorOrder("input", "output");
     }
 
+    private static bool IsSetting(SetAttrType kind) => kind is not SetAttrType.None && Enum.IsDefined(kind);
+
     public override bool OnExec(FlowInfo root, string key, float delta)
     {
         var target = m_Actor.As<ActElement>(root);
-        if (locationtype is SetAttrType.None || !Enum.IsDefined(locationtype))
+        if (!IsSetting(locationtype))
             return true;
 
         var value = m_ValueInput.ValueOr(root);
