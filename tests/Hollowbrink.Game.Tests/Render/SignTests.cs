@@ -1,0 +1,37 @@
+namespace Hollowbrink.Game.Tests.Render;
+
+public class SignTests
+{
+    [Theory]
+    [InlineData(-3, "FX_Group_Apple_01")]
+    [InlineData(1, "FX_Group_Apple_01")]
+    [InlineData(2, "FX_Group_Banana_02")]
+    [InlineData(8, "FX_Group_Grape_04")]
+    [InlineData(12, "FX_Group_Grape_04")]
+    [InlineData(128, "FX_Group_Watermelon_08")]
+    [InlineData(256, "")]
+    public void A_group_picks_the_sign_of_its_highest_bit(int group, string effect) =>
+        Assert.Equal(
+            "Assets/GameData/Prefab/Effect/GroupSign/" + effect + ".prefab",
+            GroupSignComponent.EffectOf(group)
+        );
+
+    [Theory]
+    [InlineData(3.2f, 0.5f, 10, new[] { 0, 0.5f, 1, 1.5f, 2, 2.5f, 3.2f })]
+    [InlineData(3.2f, 0.5f, 4, new[] { 0, 0.5f, 1, 3.2f })]
+    [InlineData(0.9f, 0.1f, 10, new[] { 0, 0.9f })]
+    [InlineData(2, 3, 10, new[] { 0, 2f })]
+    [InlineData(0, 0.5f, 10, new[] { 0, 0f })]
+    public void A_link_line_spaces_its_points_and_ends_on_the_target(
+        float distance,
+        float spacing,
+        int capacity,
+        float[] expected
+    )
+    {
+        var points = new Vector3[capacity];
+        var count = LineRenderMono.FillPoints(Vector3.Zero, new Vector3(0, 0, distance), spacing, points);
+
+        Assert.Equal(expected, points[..count].Select(point => MathF.Round(point.Z, 4)));
+    }
+}
