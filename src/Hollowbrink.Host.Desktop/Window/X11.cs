@@ -11,14 +11,15 @@ internal static unsafe partial class X11
 
     private static readonly List<(int Button, Vector2 Position)> Presses = [];
 
+    /// <summary>The probe's connection, kept open: closing it just before the window opens its own makes that fail now and then.</summary>
+    private static nint s_probe;
+
     /// <summary>Asked beforehand, because the window library does not survive a failed start.</summary>
     public static bool HasDisplay()
     {
-        if (!NativeLibrary.TryLoad(Library, out _) || XOpenDisplay(0) is not (not 0 and var display))
-            return false;
-
-        XCloseDisplay(display);
-        return true;
+        if (s_probe == 0 && NativeLibrary.TryLoad(Library, out _))
+            s_probe = XOpenDisplay(0);
+        return s_probe != 0;
     }
 
     /// <summary>
