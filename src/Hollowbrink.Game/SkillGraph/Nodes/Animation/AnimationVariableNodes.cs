@@ -75,7 +75,9 @@ public sealed class FlowAnimationCurve : FlowInstant
 
     public override void Declare(FlowBody body)
     {
-        body.Port("Name", ref m_Name);
+        // Kept in files and sources, though an editor shows only the output.
+        if (body.IsStored || body.IsReading)
+            body.Port("Name", ref m_Name);
         body.Field(ref Curve1);
         body.Field(ref Curve2);
         body.Field(ref Curve3);

@@ -108,6 +108,7 @@ public sealed class FlowReduceBarrier : FlowInstant
         body.ObjectPort<SceneObject>("Target", ref m_Target);
         body.Link("output", ref m_Output);
         body.Output<bool>("Result");
+        body.EditorOrder("input", "output", "Result");
     }
 
     public override bool OnExec(FlowInfo root, string key, float delta)

@@ -65,6 +65,7 @@ public sealed class FlowRagdoll : FlowInstant
         body.Link("output", ref output);
         body.ObjectPort<Actor>("Target", ref m_Target);
         body.Port("开启", ref m_Enable, true);
+        body.EditorOrder("output", "Input");
     }
 
     public override bool OnExec(FlowInfo root, string key, float delta)

@@ -43,6 +43,24 @@ public sealed class FlowCoinDrop : FlowStep
             body.Port("AssignCoinNum", ref m_AssignCoinNum, NoAssignedNumber);
         if (body.Version >= 84)
             body.Port("OffestY", ref m_OffestY, 0);
+        body.EditorOrder(
+            "input",
+            "output",
+            "FlyTrackSpped",
+            "LimitNum",
+            "MinRadius",
+            "MaxRadius",
+            "TrackRadius",
+            "Source",
+            "DamageConf",
+            "DropCoinType",
+            "AssignCoinNum",
+            "DropTrackType",
+            "ScatterTrackType",
+            "IgnoreCoinNum",
+            "IgnoreCoinRotate",
+            "OffestY"
+        );
     }
 
     public override bool OnExec(FlowInfo root, string key, float delta)
@@ -248,6 +266,7 @@ public sealed class FlowNotifyUIControlEvent : FlowStep
         }
         if (body.Version >= 53)
             body.ObjectPort<SceneObject>("actor", ref m_Actor);
+        body.EditorOrder("input", "output", "actor");
     }
 
     public override bool OnExec(FlowInfo root, string key, float delta)
@@ -285,6 +304,7 @@ public sealed class FlowCheckSultVationCard : FlowStep
         body.ObjectPort<SceneObject>("Actor", ref m_Actor);
         body.Custom(ref CardInfo);
         body.Output<bool>("ActiveState");
+        body.EditorOrder("input", "output", "First", "Actived", "ActiveState");
     }
 
     private CultivationComponent? CardsOf(FlowInfo root) =>
@@ -341,5 +361,6 @@ public sealed class FlowCollectMatchInfo : FlowStep
         body.EnumPort("MatchScoreType", ref m_MatchScoreType, MatchScoreID.GameWin);
         body.Port("Score", ref m_Score, 0);
         body.ObjectPort<SceneObject>("Target", ref m_Target);
+        body.EditorOrder("input", "output", "Target");
     }
 }
