@@ -111,7 +111,7 @@ public class DropTests
         });
 
     [Fact]
-    public void A_coin_without_target_rests_where_it_lands_until_its_pick_area_meets_the_local_character() =>
+    public void A_coin_without_target_rests_where_it_lands_until_the_local_character_walks_into_it() =>
         Run(world =>
         {
             var hero = EnterRunningRoom(world);
@@ -125,7 +125,7 @@ public class DropTests
             Assert.Equal(ActCharactorPlus.PhysicMode.PlatformPhysics, coin.cController!.m_PhysicMode);
             Assert.InRange(Vector3.Distance(coin.Position, coin.m_DropObjectEndPos), 0, 0.5f);
 
-            // The fixture's figure has no gameplay collider, so its pick area is told of the contact directly.
+            // The pick area hears of the character as the collision pass reports it.
             var area = (AreaComponent)coin.GetComponent(ComponentEnum.AreaComponent)!;
             area.OnEnterSceneObject!(hero, coin, null);
             Assert.True(coin.HasBeenDestory);

@@ -155,20 +155,27 @@ internal static class RoomFixture
 
     public static GameRoomManager Rooms => qkGlobalDatabase.GameRoomManager;
 
-    public static void Run(Action<World> body) =>
+    /// <summary>The field, with whatever other sources a test adds.</summary>
+    public static void Run(Action<World> body, params (string Path, string Text)[] extra) =>
         SampleWorld.Run(
             body,
-            ("GameData/Fixture/Field/Field.rows", Rows),
-            ("GameData/Fixture/Field/TestField.scene", """{ "children": [{ "name": "Sky" }] }"""),
-            ("GameData/Fixture/Field/Level_Field.prefab", Level),
-            ("GameData/Fixture/Field/Art_Field.prefab", """{ "name": "Art_Field" }"""),
-            (
-                "GameData/Fixture/Field/Collider_Field.prefab",
-                """{ "name": "Collider_Field", "children": [{ "name": "Floor", "position": [0, -0.5, 0], "scale": [40, 1, 40], "components": [{ "type": "PhysicsBox" }] }] }"""
-            ),
-            ("GameData/Fixture/Field/Figure.prefab", Figure),
-            ("GameData/Fixture/Field/Spawned.prefab", Spawned),
-            ("GameData/Fixture/Field/Crate.prefab", """{ "name": "Crate", "components": [{ "type": "PhysicsBox" }] }""")
+            [
+                .. extra,
+                ("GameData/Fixture/Field/Field.rows", Rows),
+                ("GameData/Fixture/Field/TestField.scene", """{ "children": [{ "name": "Sky" }] }"""),
+                ("GameData/Fixture/Field/Level_Field.prefab", Level),
+                ("GameData/Fixture/Field/Art_Field.prefab", """{ "name": "Art_Field" }"""),
+                (
+                    "GameData/Fixture/Field/Collider_Field.prefab",
+                    """{ "name": "Collider_Field", "children": [{ "name": "Floor", "position": [0, -0.5, 0], "scale": [40, 1, 40], "components": [{ "type": "PhysicsBox" }] }] }"""
+                ),
+                ("GameData/Fixture/Field/Figure.prefab", Figure),
+                ("GameData/Fixture/Field/Spawned.prefab", Spawned),
+                (
+                    "GameData/Fixture/Field/Crate.prefab",
+                    """{ "name": "Crate", "components": [{ "type": "PhysicsBox" }] }"""
+                ),
+            ]
         );
 
     /// <summary>Boots the battle with a loaded hero as the main character, and the field as the first room.</summary>

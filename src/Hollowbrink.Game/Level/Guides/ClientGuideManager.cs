@@ -22,6 +22,9 @@ public sealed partial class ClientGuideManager : ManagerBase
     private bool m_IsListening;
     private readonly List<ClientGuide> m_Walking = [];
 
+    // Next runs that came in a frame in which their guide had run already; they are tried in the next.
+    private readonly List<ClientGuide> m_Deferred = [];
+
     // A guide that repeats without end could finish and start again within one pass; one run a frame is enough.
     private readonly Dictionary<int, int> m_LastRunFrame = [];
 
@@ -61,6 +64,7 @@ public sealed partial class ClientGuideManager : ManagerBase
         base.OnExitGaming();
         m_GuideList.Clear();
         m_LevelGuideList.Clear();
+        m_Deferred.Clear();
         WriteHasFinishData();
         if (!m_IsListening)
             return;
@@ -74,6 +78,8 @@ public sealed partial class ClientGuideManager : ManagerBase
     public override void Tick(TimeInfo time)
     {
         base.Tick(time);
+        TryDeferred();
+
         // Guides finish, and their next runs join, while they tick: walk a copy.
         m_Walking.Clear();
         m_Walking.AddRange(m_LevelGuideList);
@@ -159,6 +165,8 @@ public sealed partial class ClientGuideManager : ManagerBase
         next.RegisteEnterEvent();
         if (IsFirstRunThisFrame(next))
             next.OnEnterConditionMeet();
+        else
+            m_Deferred.Add(next);
     }
 
     /// <summary>A guide of a level object, which lives only in the current level's list.</summary>
@@ -213,6 +221,26 @@ public sealed partial class ClientGuideManager : ManagerBase
         m_HasFinishOnceGuideStr = text;
         Preferences.SetString(PreferenceKey(), text);
         m_AddFinishOnceGuides.Clear();
+    }
+
+    private void TryDeferred()
+    {
+        if (m_Deferred.Count == 0)
+            return;
+
+        m_Walking.Clear();
+        m_Walking.AddRange(m_Deferred);
+        m_Deferred.Clear();
+        for (var i = 0; i < m_Walking.Count; i++)
+        {
+            var guide = m_Walking[i];
+            if (!m_LevelGuideList.Contains(guide))
+                continue;
+            if (IsFirstRunThisFrame(guide))
+                guide.OnEnterConditionMeet();
+            else
+                m_Deferred.Add(guide);
+        }
     }
 
     private static string PreferenceKey() =>

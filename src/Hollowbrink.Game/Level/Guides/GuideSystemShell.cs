@@ -122,6 +122,11 @@ public sealed class GuideSystemDataShell : BaseSubShell
     protected override void OnFrame()
     {
         TickNewPlayer();
+        BubbleTick();
+    }
+
+    public void BubbleTick()
+    {
         foreach (var bubble in guideBubbleList)
             bubble.GuideSystemMain();
     }

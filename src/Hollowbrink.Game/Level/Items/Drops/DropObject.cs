@@ -122,7 +122,13 @@ public partial class DropObject : SceneObject
 
     public void InitDropObject()
     {
-        if (IsInitDropObject() && IsBezierCurveAnnulus())
+        if (IsInitDropObject())
+            InitDropObjectData();
+    }
+
+    public void InitDropObjectData()
+    {
+        if (IsBezierCurveAnnulus())
             InitBezierAnnulus();
     }
 

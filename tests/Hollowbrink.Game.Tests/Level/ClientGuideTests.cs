@@ -1,0 +1,50 @@
+using static Hollowbrink.Game.Tests.Level.RoomFixture;
+
+namespace Hollowbrink.Game.Tests.Level;
+
+public class ClientGuideTests
+{
+    // Guide 40 has no conditions and three runs; 7 one run; 9 waits two seconds into the level and is then done.
+    private const string Rows = """
+        [GuideCondition]
+        ID,  Type, Param1
+        901, 3,    2
+
+        [Guide]
+        ID, Once, Continuous, EnterConditions, GuidePerformence
+        40, 1,    3,          ,                0
+        7,  1,    1,          ,                0
+        9,  0,    1,          901,             0
+        """;
+
+    private static ClientGuideManager Guides => qkGlobalDatabase.ClientGuideManager;
+
+    [Fact]
+    public void Guides_run_as_often_as_they_may_and_those_seen_once_are_stored_after_the_earlier_ones() =>
+        Run(
+            world =>
+            {
+                var hero = world.StartWithHero();
+                // As at a second battle of the run, with guide 12 seen in an earlier one.
+                Guides.OnExitGaming();
+                Preferences.SetString(ClientGuideManager.HasFinishOnceGuideStr + hero.m_Name, "12");
+                Guides.m_IsFirstEnterGaming = true;
+                Guides.m_HasFinishOnceGuideStr = "";
+                Guides.OnEnterGaming();
+                Assert.Equal([12], Guides.m_HasFinishOnceGuides);
+
+                EnterGame();
+                world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+                world.Step(3);
+
+                // Guide 40 has finished its three runs, one a frame, and 7 its one; 9 still waits for its time.
+                Assert.Equal([9], Guides.m_LevelGuideList.Select(guide => guide.ID));
+                world.StepSeconds(2.5);
+                Assert.Empty(Guides.m_LevelGuideList);
+
+                Guides.OnExitGaming();
+                Assert.Equal("12;40;7", Preferences.GetString(ClientGuideManager.HasFinishOnceGuideStr + hero.m_Name));
+            },
+            ("GameData/Fixture/Guides/Guides.rows", Rows)
+        );
+}
