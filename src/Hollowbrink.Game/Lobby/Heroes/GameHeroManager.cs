@@ -9,4 +9,8 @@ public sealed partial class GameHeroManager : ManagerBase
     public bool GetIsHeroUnlock(int heroId) => false;
 
     public bool GetIsSkinUnlock(int skinId) => false;
+
+    public string GetTeamLogoPathByGroup(int group) => GetTeamLogoPathByTeamID(group);
+
+    public string GetTeamLogoPathByTeamID(int teamId) => GlobalConfig.gameDataPath + DB_TeamInfo.Find(teamId)?.TeamLogo;
 }

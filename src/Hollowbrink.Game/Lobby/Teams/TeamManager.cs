@@ -4,6 +4,9 @@ namespace Hollowbrink.Game.Lobby;
 [Unbuilt]
 public sealed partial class TeamManager : ManagerBase
 {
+    /// <summary>The account id of the team's leader; empty without a team.</summary>
+    public string MyTeamLeaderID = "";
+
     public override ID GetID() => ID.TeamManager;
 
     public void CheckPlatformInvite() { }

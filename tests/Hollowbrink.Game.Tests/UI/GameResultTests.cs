@@ -1,0 +1,143 @@
+using Hollowbrink.Protocol.Battle;
+using Hollowbrink.Protocol.Lobby;
+
+namespace Hollowbrink.Game.Tests.UI;
+
+public sealed class GameResultTests
+{
+    private const int TestResult = 3;
+    private const int BestCarrierMedal = 501; // 300 points in the sample rows
+
+    private static SC_GameResult Result(int type, (int Group, int Score)[] teams, params (int Tid, int Group)[] medals)
+    {
+        var result = SC_GameResult.New();
+        result.type = type;
+        result.team_list = [];
+        result.medal_list = [];
+        foreach (var (group, score) in teams)
+        {
+            var team = MSG_TeamResultInfo.New();
+            (team.group, team.score, team.role_list) = (group, score, []);
+            result.team_list.Add(team);
+        }
+        foreach (var (tid, group) in medals)
+        {
+            var medal = MSG_Medal.New();
+            (medal.tid, medal.group) = (tid, group);
+            result.medal_list.Add(medal);
+        }
+        return result;
+    }
+
+    private static View_GameResult Open(World world, SC_GameResult result)
+    {
+        world.StartWindows();
+        return world.Open<View_GameResult>(PopUpType.Default, new WindowMessageParam(-1, result));
+    }
+
+    private static int[] GroupsInRankOrder(View_GameResult window) =>
+        [.. window.m_RanksList.Select(bar => bar.msg.group)];
+
+    [Fact]
+    public void A_medal_that_lifts_the_second_team_swaps_the_two_bars_and_then_the_ranks_and_rewards_show() =>
+        SampleWorld.Run(world =>
+        {
+            var window = Open(
+                world,
+                Result(TestResult, [(1, 1000), (2, 1100), (3, 700)], (BestCarrierMedal, 2), (BestCarrierMedal, 0))
+            );
+
+            // Before the medals: 1000, 800, 700; group 0's medal counts but is never shown.
+            world.StepSeconds(1.2);
+            Assert.Equal([1, 2, 3], GroupsInRankOrder(window));
+            Assert.Equal([1000, 800, 700], window.m_RanksList.Select(bar => bar.levelScore));
+            Assert.Equal(300, window.m_GroupMedalAddScore[0]);
+            Assert.Equal([2, 0, 0], window.teamMedallist.Select(medal => medal.msg?.group ?? 0));
+            var places = window.m_RanksList.Select(bar => bar.pawnling.Layout.Position.X).ToArray();
+            Assert.True(places[0] < places[1] && places[1] < places[2]);
+
+            world.Await(() => window.m_NewState == View_GameResult.ReverseState.FlyAndRiseUp);
+            world.StepSeconds(2.05);
+            Assert.Equal(View_GameResult.ReverseState.ChangeRank, window.m_NewState);
+            Assert.Equal([2, 1, 3], GroupsInRankOrder(window));
+            Assert.Equal(1 / 6f, window.ChangeRankTime, 4);
+            Assert.Equal([1100, 1000, 700], window.m_RanksList.Select(bar => bar.levelScore));
+
+            world.StepSeconds(0.2);
+            Assert.Equal(View_GameResult.ReverseState.FinalShow, window.m_NewState);
+            Assert.Equal(
+                [places[0], places[1], places[2]],
+                window.m_RanksList.Select(bar => bar.pawnling.Layout.Position.X)
+            );
+            Assert.All(window.m_RanksList, bar => Assert.True(bar.reward!.Node.IsActive));
+            Assert.True(window.Child("FX_UI_GameResult@Rank_Winner").IsActive);
+
+            world.StepSeconds(3.05);
+            Assert.Equal(
+                (View_GameResult.ReverseState.End, false, true),
+                (window.m_NewState, window.Child("Step_02").IsActive, window.Child("Step_04").IsActive)
+            );
+        });
+
+    [Fact]
+    public void Teams_without_medals_keep_their_places_and_scores_of_zero_give_bars_of_the_base_height() =>
+        SampleWorld.Run(world =>
+        {
+            var window = Open(world, Result(TestResult, [(1, 0), (2, 0)]));
+            Assert.Equal(0, window.m_NormalStepWithMedal);
+
+            world.StepSeconds(1.5);
+            Assert.All(window.m_RanksList, bar =>
+                Assert.Equal(window.m_NormalMin - bar.pawnling.Layout.Height, bar.pawnling.Layout.Position.Y, 3)
+            );
+
+            world.Await(() => window.m_NewState == View_GameResult.ReverseState.FlyAndRiseUp);
+            world.StepSeconds(2.05);
+            Assert.Equal((View_GameResult.ReverseState.ChangeRank, 0.1f), (window.m_NewState, window.ChangeRankTime));
+            Assert.Equal([1, 2], GroupsInRankOrder(window));
+        });
+
+    [Fact]
+    public void Closing_removes_the_bars_and_a_second_result_starts_afresh() =>
+        SampleWorld.Run(world =>
+        {
+            var window = Open(world, Result(TestResult, [(1, 500), (2, 400), (3, 300)]));
+            Devices.Feed.Tap(Key.X);
+            world.Step(2);
+            Assert.True(window.IsClosed());
+            Assert.Empty(window.m_RanksDic);
+
+            var again = world.Open<View_GameResult>(
+                PopUpType.Default,
+                new WindowMessageParam(-1, Result(TestResult, [(4, 100)]))
+            );
+            Assert.Equal([4], GroupsInRankOrder(again));
+            Assert.Single(again.Child("Item_Team_Rank").Parent!.Children, node => node.IsActive);
+        });
+
+    [Theory]
+    [InlineData(0, 0, 0f)]
+    [InlineData(1, 1, 0f)]
+    [InlineData(6, 6, 0.2f)]
+    public void The_task_list_has_a_page_a_task_and_wraps(int tasks, int pages, float step)
+    {
+        var list = new Scroll_ResultTask
+        {
+            dataSource = [.. Enumerable.Range(1, tasks).Select(_ => new task_update_info())],
+        };
+        list.CountPages();
+        Assert.Equal((pages, step), (list.TotalPages, list.step));
+
+        list.SetPage(-1);
+        Assert.Equal(Math.Max(0, pages - 1), list.curPage);
+        list.NextPage();
+        Assert.Equal(0, list.curPage);
+    }
+
+    [Theory]
+    [InlineData(0, "冠军奖励")]
+    [InlineData(7, "第八名奖励")]
+    [InlineData(8, "")]
+    public void Reward_texts_name_the_first_eight_ranks(int rank, string text) =>
+        Assert.Equal(text, View_GameResult.RewardTextOfRank(rank));
+}
