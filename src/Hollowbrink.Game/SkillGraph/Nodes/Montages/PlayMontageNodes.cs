@@ -117,6 +117,16 @@ public abstract class FlowMontageNode : FlowInstant, IPresentationNode
         public MontageNotices? m_Notices;
         public Notice? m_Notice;
 
+        // The player's handles, a listener and its registration for each of the four notices.
+        public EventListener? m_EndListener => m_Notices?.endListener;
+        public EventInfo? m_EndEventInfo => m_Notices?.endEventInfo;
+        public EventListener? m_BreakListener => m_Notices?.breakListener;
+        public EventInfo? m_BreakEventInfo => m_Notices?.breakEventInfo;
+        public EventListener? m_BlendOutListener => m_Notices?.blendOutListener;
+        public EventInfo? m_BlendOutEventInfo => m_Notices?.blendOutEventInfo;
+        public EventListener<string, MontageClipEventType>? m_SystemEventListener => m_Notices?.systemEventListener;
+        public EventInfo<string, MontageClipEventType>? m_SystemEventEventInfo => m_Notices?.systemEventEventInfo;
+
         public override void OnRelease() => (m_IsEnd, m_Notices, m_Notice) = (false, null, null);
     }
 }
