@@ -5,6 +5,7 @@ using Hollowbrink.Game.UI;
 using Hollowbrink.Host.Canvas;
 using Hollowbrink.Host.Maths;
 using Hollowbrink.Host.Scenes;
+using PropertyInfo = System.Reflection.PropertyInfo;
 
 namespace Hollowbrink.ContentBuilder.Windows;
 

@@ -41,6 +41,7 @@ public static class LevelScriptTypes
         FlowTypes.Register<FlowInteractiveEvent.ActionType>(Prefix + "FlowInteractiveEvent+ActionType");
         FlowTypes.Register<OnActorDeadEventUnit.ActorType>(Prefix + "OnActorDeadEventUnit+ActorType");
         FlowTypes.Register<LevelGoalScoreUnit.UnitType>(Prefix + "LevelGoalScoreUnit+UnitType");
+        FlowTypes.Register<PropertyDefinition.EProperty>(Prefix + "PropertyDefinition+EProperty");
         FlowTypes.RegisterDictionary<string, object>();
         FlowTypes.RegisterDictionary<int, object>();
         return true;
