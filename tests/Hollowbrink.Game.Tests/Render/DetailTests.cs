@@ -1,0 +1,83 @@
+namespace Hollowbrink.Game.Tests.Render;
+
+public class DetailTests
+{
+    private static ParticleItem Item(SceneNode root, bool enabled, bool levelOn, bool curved = false) =>
+        new()
+        {
+            enabled = enabled,
+            particalSystem = new SceneNode("Sparks", root).Add(
+                new ParticleEmitter { RateOverTime = curved ? new ParticleValue(5, Curve: Curve.Constant(1)) : 5 }
+            ),
+            detials =
+            [
+                new()
+                {
+                    enabled = true,
+                    maxParticles = 50,
+                    rateOverTime = 20,
+                },
+                new()
+                {
+                    enabled = levelOn,
+                    maxParticles = 10,
+                    rateOverTime = 4,
+                    rateOverDistance = 2,
+                },
+                new(),
+            ],
+        };
+
+    [Fact]
+    public void A_detail_level_hides_systems_it_turns_off_and_sets_the_budget_and_constant_rates_of_the_rest() =>
+        FreshWorld.Run(_ =>
+        {
+            var effect = new SceneNode("Effect");
+            var lod = effect.Add<ParticalLOD>();
+            var (on, off, disabled, curved) = (
+                Item(effect, true, true),
+                Item(effect, true, false),
+                Item(effect, false, true),
+                Item(effect, true, true, curved: true)
+            );
+            lod.particleItems = [on, off, disabled, curved];
+
+            lod.ApplyLevelConfig(1);
+
+            Assert.Equal(1, lod.currentLod);
+            Assert.Equal(
+                (true, false, false),
+                (on.GetParticleObj()!.IsActive, off.GetParticleObj()!.IsActive, disabled.GetParticleObj()!.IsActive)
+            );
+            var system = on.particalSystem!;
+            Assert.Equal((10, 4f, 2f), (system.MaxParticles, system.RateOverTime.Value, system.RateOverDistance.Value));
+            Assert.Equal((10, 5f), (curved.particalSystem!.MaxParticles, curved.particalSystem.RateOverTime.Value));
+
+            on.softDelete = true;
+            on.lifeTime = 0.01f;
+            curved.softDelete = true;
+            curved.lifeTime = 1;
+            lod.SoftDelete();
+            Assert.Equal((false, true), (on.GetParticleObj()!.IsActive, curved.GetParticleObj()!.IsActive));
+        });
+
+    [Theory]
+    [InlineData(-1, -1)]
+    [InlineData(0, 0)]
+    [InlineData(5, 1)]
+    public void A_lod_group_shows_the_asked_level_clamped_to_the_last(int asked, int shown) =>
+        FreshWorld.Run(_ =>
+        {
+            var model = new SceneNode("Model");
+            var group = model.Add<ZQMLODGroup>();
+            group.LODs = [new() { Root = new SceneNode("Near", model) }, new() { Root = new SceneNode("Far", model) }];
+            group.LODs[0].Root!.SetActive(false);
+            group.LODs[1].Root!.SetActive(false);
+
+            group.ChangeLOD(asked);
+
+            Assert.Equal(shown, group.currentLodIndex);
+            for (var i = 0; i < 2; i++)
+                Assert.Equal(i == shown, group.LODs[i].Root!.IsActive);
+        });
+}
