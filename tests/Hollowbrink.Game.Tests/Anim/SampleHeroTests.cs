@@ -10,7 +10,7 @@ public class SampleHeroTests
         Ball = 2001;
 
     [Fact]
-    public void The_sample_hero_runs_jumps_lifts_the_ball_overhead_and_throws_it_with_a_swing() =>
+    public void The_sample_hero_runs_jumps_recoils_lifts_the_ball_overhead_and_throws_it_with_a_swing() =>
         SampleWorld.Run(world =>
         {
             world.StartBattle();
@@ -31,6 +31,13 @@ public class SampleHeroTests
             hero.SetBuffState(BuffState.JumpUp, false);
             world.Move(hero, speed: 0, frames: 8);
             Assert.Equal(1, WeightOf(hero, "Idle"));
+
+            hero.SetBuffState(BuffState.OnHit, true);
+            world.Move(hero, speed: 0, frames: 2);
+            Assert.Equal(1, WeightOf(hero, "Hit"));
+            hero.SetBuffState(BuffState.OnHit, false);
+            world.Move(hero, speed: 0, frames: 14);
+            Assert.Equal((1f, 0f), (WeightOf(hero, "Idle"), WeightOf(hero, "Hit")));
 
             Assert.True(hold.Position.Y - model.Position.Y < 1.2f);
             hero.CallSlot(SlotType.HugSlot);
