@@ -39,31 +39,31 @@ public class LineRenderMono : NodeComponent
     /// <summary>A custom bone of -1 means none; an offset of 0 or less draws with 1.</summary>
     public void SetLink(
         SceneObject? source,
-        int sourceAnchorPoint,
-        int sourceCustomBone,
+        int anchor1,
+        int customBone1,
         SceneObject? target,
-        int targetAnchorPoint,
-        int targetCustomBone,
+        int anchor2,
+        int customBone2,
         int count,
-        float offDis
+        float offdis
     )
     {
         m_Sources = new BindData
         {
             so = source,
-            anchor = sourceAnchorPoint,
-            customBone = sourceCustomBone,
+            anchor = anchor1,
+            customBone = customBone1,
             waitLoad = true,
         };
         m_Target = new BindData
         {
             so = target,
-            anchor = targetAnchorPoint,
-            customBone = targetCustomBone,
+            anchor = anchor2,
+            customBone = customBone2,
             waitLoad = true,
         };
         m_PosList = new Vector3[Math.Max(count, 2)];
-        m_OffDis = offDis > 0 ? offDis : 1;
+        m_OffDis = offdis > 0 ? offdis : 1;
     }
 
     /// <summary>

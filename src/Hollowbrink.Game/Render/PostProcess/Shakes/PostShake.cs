@@ -1,5 +1,13 @@
 namespace Hollowbrink.Game.Render;
 
+/// <summary>The priorities that montages give their shakes; a held effect refuses lower ones.</summary>
+public enum FeelPostProcessShakerPriority
+{
+    Global = 0,
+    Local = 1,
+    UI = 2,
+}
+
 public enum TimescaleModes
 {
     Scaled = 0,
