@@ -41,13 +41,13 @@ public class TrailTests
         {
             var trail = new SceneNode("Weapon").Add<TrailUtility>();
             trail.SetActive(true);
-            trail.Itterate(0.02f, Vector3.One, Vector3.UnitY);
+            trail.Itterate(0.02f, Vector3.One, Vector3.Up);
             Assert.Empty(trail.sections);
 
             trail.Init();
             trail.SetActive(true);
-            trail.Itterate(0.02f, Vector3.Zero, Vector3.UnitY);
-            trail.Itterate(0.02f, new Vector3(0.005f, 0, 0), Vector3.UnitY);
+            trail.Itterate(0.02f, Vector3.Zero, Vector3.Up);
+            trail.Itterate(0.02f, new Vector3(0.005f, 0, 0), Vector3.Up);
             trail.Itterate(0.02f, new Vector3(1, 0, 0), Vector3.Zero);
             Assert.Equal(2, trail.sections.Count);
             Assert.Equal((Vector3.Zero, 1 + MathF.Sqrt(2)), (trail.sections[0].upDir, trail.sections[0].length));

@@ -20,7 +20,7 @@ public sealed class ActEffectComponentByActor(Actor owner) : ActEffectComponent(
         if (qkGlobalDatabase.GameCameraManager.m_MainCamera is not { } camera)
             return;
 
-        var screen = camera.WorldToScreen(Owner.Position + (Owner.pawnling?.Up ?? Vector3.UnitY));
+        var screen = camera.WorldToScreen(Owner.Position + (Owner.pawnling?.Up ?? Vector3.Up));
         var centre = new Vector2(screen.X / Display.Width, screen.Y / Display.Height);
         (Engine.instance.GetSystem(SystemID.RenderSystem) as IRenderSystem)?.ChangePostProcess(
             PostProcessTypeEnum.RadialBlur,

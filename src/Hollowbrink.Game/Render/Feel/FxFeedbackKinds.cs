@@ -148,7 +148,7 @@ public sealed class FxFeedbackCameraImpulse : FxFeedback
     public float Attack;
     public float Sustain = 0.05f;
     public float Decay = 0.3f;
-    public Vector3 Velocity = Vector3.UnitY;
+    public Vector3 Velocity = Vector3.Up;
     public string ImpulseSignalPath = "";
 
     [NotStored]

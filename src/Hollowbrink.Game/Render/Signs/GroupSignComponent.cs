@@ -55,7 +55,7 @@ public class GroupSignComponent(Actor owner) : IComponent<Actor>(owner)
             return;
 
         var controller = Owner.cController;
-        var up = Owner.pawnling?.Up ?? Vector3.UnitY;
+        var up = Owner.pawnling?.Up ?? Vector3.Up;
         var count = controller?.NonAllocCastOutSide(
             up * -GroundReach,
             Vector3.Zero,

@@ -70,7 +70,7 @@ public abstract class TrailRibbon<TSection> : NodeComponent
     /// <summary>Seconds of updates that go on after switching off.</summary>
     protected abstract float OffTime { get; }
 
-    protected Vector3 OwnUp => alwaysUp ? Vector3.UnitY : Node.Up.Normalized;
+    protected Vector3 OwnUp => alwaysUp ? Vector3.Up : Node.Up.Normalized;
 
     public static int ExtendArray<T>(int count, int num, ref T[] buffer)
     {
