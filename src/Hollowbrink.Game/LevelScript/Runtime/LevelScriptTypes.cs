@@ -36,6 +36,7 @@ public static class LevelScriptTypes
         FlowTypes.Register<QuaternionClass>(Prefix + nameof(QuaternionClass));
         FlowTypes.Register<ElementalType>(Prefix + nameof(ElementalType));
         FlowTypes.Register<ElementalSource>(Prefix + nameof(ElementalSource));
+        FlowTypes.Register<ElementalAreaType>(Prefix + nameof(ElementalAreaType));
         FlowTypes.Register<InputCode>(Prefix + nameof(InputCode));
         FlowTypes.Register<InputState>(Prefix + nameof(InputState));
         FlowTypes.Register<FlowInteractiveEvent.ActionType>(Prefix + "FlowInteractiveEvent+ActionType");

@@ -1,0 +1,92 @@
+using Hollowbrink.Host.FlowGraph;
+using static Hollowbrink.Game.Tests.LevelScript.LevelGraphs;
+using static Hollowbrink.Game.Tests.Scene.SceneFixture;
+
+namespace Hollowbrink.Game.Tests.LevelScript;
+
+public class ElementUnitTests
+{
+    private sealed class Holds(Func<object?> value) : ScriptUnit
+    {
+        protected override void DefinePorts() => ValueOutput("value", _ => value());
+    }
+
+    /// <summary>The units wired to read "SceneObject" from the test, in a running level.</summary>
+    private static GraphRef Level(Func<object?> target, params ScriptUnit[] units)
+    {
+        var graph = new ScriptGraph();
+        var holds = graph.Add(new Holds(target));
+        foreach (var unit in units)
+        {
+            graph.Add(unit);
+            graph.ConnectValue(holds, "value", unit, "SceneObject");
+        }
+        var (machine, _) = NewLevel(graph);
+        Begin(machine);
+        return machine.Reference!;
+    }
+
+    private static void Enter(GraphRef reference, ScriptUnit unit)
+    {
+        using var flow = ScriptFlow.New(reference);
+        var input = unit.FindControlInput("Input")!;
+        Assert.Same(unit.FindControlOutput("Output"), input.Action(flow));
+    }
+
+    private static object? Read(GraphRef reference, ScriptUnit unit, string key)
+    {
+        using var flow = ScriptFlow.New(reference);
+        return flow.GetValue(unit.FindValueOutput(key)!);
+    }
+
+    [Fact]
+    public void Immunity_and_duration_are_set_and_read_per_element_and_no_object_is_ignored() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            crate.ComponentContainer.AddComponent(new ElementalComponent(crate));
+            SceneObject? target = crate;
+            var setImmunity = new SetElementalImmunity();
+            setImmunity.DefaultValues["EnumInput"] = ElementalType.StrongElectricity;
+            setImmunity.DefaultValues["EnableInput"] = true;
+            var isImmune = new GetElementalImmunity();
+            isImmune.DefaultValues["EnumInput"] = ElementalType.StrongElectricity;
+            var setDuration = new SetElementalDurationUnit();
+            setDuration.DefaultValues["Elemental"] = ElementalType.Fire;
+            setDuration.DefaultValues["Duration"] = 4;
+            var duration = new GetElementalDurationUnit();
+            duration.DefaultValues["Elemental"] = ElementalType.Fire;
+            var level = Level(() => target, setImmunity, isImmune, setDuration, duration);
+
+            Assert.Equal(-1f, Read(level, duration, "Duration"));
+            Enter(level, setImmunity);
+            Enter(level, setDuration);
+            Assert.Equal(true, Read(level, isImmune, "EnableOutput"));
+            Assert.Equal(4f, Read(level, duration, "Duration"));
+
+            setImmunity.DefaultValues["EnableInput"] = false;
+            Enter(level, setImmunity);
+            Assert.Equal(false, Read(level, isImmune, "EnableOutput"));
+
+            target = null;
+            Enter(level, setDuration);
+            Assert.Equal(-1f, Read(level, duration, "Duration"));
+            Assert.Equal(false, Read(level, isImmune, "EnableOutput"));
+        });
+
+    [Fact]
+    public void Index_lookups_give_none_outside_the_list() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            crate.ComponentContainer.AddComponent(new ElementalComponent(crate));
+            foreach (var index in new[] { -1, 0, 5 })
+            {
+                var lookup = new GetElementalLevelCasterByIndexUnit();
+                lookup.DefaultValues["Index"] = index;
+                Assert.Null(Read(Level(() => crate, lookup), lookup, "ElementalCaster"));
+            }
+        });
+}
