@@ -1,0 +1,100 @@
+namespace Hollowbrink.Game.Tests.Level.Generator;
+
+using Varkoth.RandomLevel;
+
+public class PanelTests
+{
+    private static RectPanel Rect(float width = 4, float height = 2, float rotation = 0)
+    {
+        var panel = new RectPanel(width, height, Vector2.Zero, Vector3.Zero, rotation);
+        panel.GenerateMesh();
+        return panel;
+    }
+
+    [Fact]
+    public void A_rectangle_is_a_fan_of_four_triangles_round_its_centre()
+    {
+        var panel = Rect();
+
+        Assert.Equal(5, panel.m_Vertices.Length);
+        Assert.Equal(Vector3.Zero, panel.m_Vertices[0]);
+        Assert.Equal(new Vector3(-2, 0, 1), panel.m_Vertices[1]);
+        Assert.Equal([0, 1, 2, 0, 2, 3, 0, 3, 4, 0, 4, 1], panel.m_Triangles);
+        Assert.Equal(8, panel.m_Acreage);
+    }
+
+    [Fact]
+    public void A_circle_has_sixty_corners_clockwise_from_x()
+    {
+        var panel = new CirclePanel(3, Vector2.Zero, Vector3.Zero);
+        panel.GenerateMesh();
+
+        Assert.Equal((61, 180), (panel.m_Vertices.Length, panel.m_Triangles.Length));
+        Assert.Equal(new Vector2(3, 0), panel.m_Borders[0]);
+        Assert.True(panel.m_Borders[1].Y < 0);
+        Assert.Equal(LevelPanelType.Circle, panel.m_VertexType);
+        Assert.True(panel.IsPointInside(new Vector2(2.9f, 0)));
+        Assert.False(panel.IsPointInside(new Vector2(3, 0)));
+    }
+
+    [Fact]
+    public void Grid_position_truncates_towards_zero_and_the_box_widens_outwards()
+    {
+        var panel = Rect();
+        panel.SetPosition(new Vector2(-2.5f, 3.7f));
+        Assert.Equal(new Vector3(-2.5f, 0, 3.7f), panel.m_Position);
+        Assert.Equal(new Vector2(-2, 3), panel.CalculateVoxelMeshPos2D(1));
+        Assert.Equal(new Vector3(-2, 0, 3), panel.CalculateVoxelMeshPos(1));
+
+        panel.m_Borders = [new(-2.5f, -1), new(3.2f, -1), new(3.2f, 1), new(-2.5f, 1)];
+        var box = panel.GetAABB2D(1);
+        Assert.Equal((new Vector2(-3, -1), new Vector2(4, 1)), (box.m_Min, box.m_Max));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(1.9f, 0.9f, true)]
+    [InlineData(2f, 1f, false)]
+    [InlineData(0f, 1f, false)]
+    [InlineData(2.1f, 0f, false)]
+    public void Points_on_the_outline_are_outside(float x, float y, bool inside) =>
+        Assert.Equal(inside, Rect().IsPointInside(new Vector2(x, y)));
+
+    [Fact]
+    public void The_shape_follows_the_panel_and_shares_its_corners()
+    {
+        var panel = Rect();
+        var shape = Assert.IsType<Polygon>(panel.Shape);
+
+        panel.m_Position = new Vector3(7, 0, -3);
+        Assert.Same(shape, panel.Shape);
+        Assert.Equal(new Vector2(7, -3), shape.m_Position);
+
+        panel.m_Borders[0] = new Vector2(-9, 9);
+        Assert.Equal(new Vector2(-2, 6), shape.GetBordersPoints(false)[0]);
+        Assert.Equal(new Vector3(0, -1, 0), shape.m_Normal);
+    }
+
+    [Fact]
+    public void Refreshing_the_outline_scales_then_turns_it_clockwise()
+    {
+        var panel = Rect();
+        panel.ResizeBorders(new Vector2(2, 1));
+        panel.RotateBorders(MathF.PI / 2);
+        panel.RefreshBorders();
+
+        // (-2, 1) scaled to (-4, 1), then a quarter turn clockwise: (x cos a + y sin a, -x sin a + y cos a).
+        Assert.Equal(1, panel.m_Borders[0].X, 4);
+        Assert.Equal(4, panel.m_Borders[0].Y, 4);
+    }
+
+    [Fact]
+    public void A_rotated_rectangle_is_turned_clockwise_when_made()
+    {
+        var panel = Rect(rotation: MathF.PI / 2);
+
+        Assert.Equal(1, panel.m_Borders[0].X, 4);
+        Assert.Equal(2, panel.m_Borders[0].Y, 4);
+        Assert.Equal(new Vector2(-2, 1), panel.m_OriginBorders[0]);
+    }
+}
