@@ -25,12 +25,14 @@ public sealed class RenderSystem : ISystem, IRenderSystem
     public override int Init(object? param)
     {
         LumarnPipelineResourcesLoader.loaderInstance = new LumarnLineAssetLoader();
+        CapsuleAOPass.Install();
         return 0;
     }
 
     public override int Release(object? param)
     {
         LumarnPipelineResourcesLoader.loaderInstance = null;
+        CapsuleAOPass.Uninstall();
         return 0;
     }
 
