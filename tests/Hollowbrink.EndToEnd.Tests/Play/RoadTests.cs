@@ -159,7 +159,7 @@ public class RoadTests
         );
 
     /// <summary>Boots the game, presses Enter at the login and waits for the player's character.</summary>
-    private static Actor PlayOffline(World world)
+    internal static Actor PlayOffline(World world)
     {
         GameBoot.Start([]);
         world.Await(() => Engine.UISystem?.FindWindow("View_Common_Announce") is { IsOpen: true });

@@ -1,0 +1,27 @@
+namespace Hollowbrink.EndToEnd.Tests;
+
+/// <summary>The yard's moving and carrying pieces, played headless through the whole game.</summary>
+public class ArenaTests
+{
+    [Fact]
+    public void The_raft_glides_across_the_yard_and_carries_the_hero_who_stands_on_it() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = RoadTests.PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var raft = hero.m_CurRoom!.m_LevelShell!.Node.FindDescendant("Raft")!;
+
+            // Halfway along its trip out, the raft is moving east.
+            world.StepUntil(() => raft.Position.X > -7);
+            hero.SetPosition(raft.Position + new Vector3(0, 0.5f, 0));
+            world.Step(10);
+            Assert.Same(raft, hero.cController!.m_Platform);
+
+            var (heroStart, raftStart) = (hero.Position.X, raft.Position.X);
+            world.Step(30);
+            Assert.True(raft.Position.X - raftStart > 0.5f, $"the raft went from {raftStart} to {raft.Position.X}");
+            Assert.Equal(raft.Position.X - raftStart, hero.Position.X - heroStart, 0.1f);
+            Assert.InRange(hero.Position.Y - raft.Position.Y, 0.3f, 0.5f);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+}
