@@ -37,6 +37,8 @@ public static class LevelScriptTypes
         FlowTypes.Register<ElementalType>(Prefix + nameof(ElementalType));
         FlowTypes.Register<ElementalSource>(Prefix + nameof(ElementalSource));
         FlowTypes.Register<ElementalAreaType>(Prefix + nameof(ElementalAreaType));
+        FlowTypes.Register<RoomGroupId>(Prefix + "SetCollisonUnit+RoomGroupId");
+        FlowTypes.Register<SceneObjectDataType>(Prefix + nameof(SceneObjectDataType));
         FlowTypes.Register<InputCode>(Prefix + nameof(InputCode));
         FlowTypes.Register<InputState>(Prefix + nameof(InputState));
         FlowTypes.Register<FlowInteractiveEvent.ActionType>(Prefix + "FlowInteractiveEvent+ActionType");

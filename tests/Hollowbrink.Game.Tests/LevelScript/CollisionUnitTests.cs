@@ -1,0 +1,58 @@
+using Hollowbrink.Host.FlowGraph;
+using Hollowbrink.Host.Physics;
+using static Hollowbrink.Game.Tests.LevelScript.LevelGraphs;
+using static Hollowbrink.Game.Tests.Scene.SceneFixture;
+
+namespace Hollowbrink.Game.Tests.LevelScript;
+
+public class CollisionUnitTests
+{
+    private sealed class Holds(Func<object?> value) : ScriptUnit
+    {
+        protected override void DefinePorts() => ValueOutput("value", _ => value());
+    }
+
+    private static bool Ignores(SceneObject a, SceneObject b) =>
+        a.pawnling!.GetInTree<PhysicsShape>()!.Ignores(b.pawnling!.GetInTree<PhysicsShape>()!);
+
+    [Fact]
+    public void Collisions_with_the_chosen_room_group_switch_off_and_on_again() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var target = world.Loaded(NewCrate());
+            var groupZero = world.Loaded(NewCrate());
+            var groupOne = world.Loaded(NewCrate());
+            groupOne.RoomGroup = 1;
+
+            var unit = new SetObjectCollisionUnit { isList = true };
+            var graph = new ScriptGraph();
+            graph.Add(unit);
+            graph.ConnectValue(graph.Add(new Holds(() => target)), "value", unit, "Target");
+            graph.ConnectValue(
+                graph.Add(new Holds(() => new List<SceneObject> { groupZero, groupOne })),
+                "value",
+                unit,
+                "SceneObject"
+            );
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+            void Enter(RoomGroupId group, bool collide)
+            {
+                unit.DefaultValues["RoomGroup"] = group;
+                unit.DefaultValues["IsCollide"] = collide;
+                using var flow = ScriptFlow.New(machine.Reference!);
+                Assert.Same(unit.FindControlOutput("Exit"), unit.FindControlInput("Enter")!.Action(flow));
+            }
+
+            Enter(RoomGroupId.None, collide: false);
+            Assert.False(Ignores(target, groupZero) || Ignores(target, groupOne));
+
+            Enter(RoomGroupId.One, collide: false);
+            Assert.False(Ignores(target, groupZero));
+            Assert.True(Ignores(target, groupOne));
+
+            Enter(RoomGroupId.All, collide: true);
+            Assert.False(Ignores(target, groupZero) || Ignores(target, groupOne));
+        });
+}
