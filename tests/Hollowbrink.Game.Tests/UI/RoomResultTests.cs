@@ -1,0 +1,110 @@
+using Hollowbrink.Game.Tests.Level;
+using Hollowbrink.Protocol.Battle;
+using static Hollowbrink.Game.Tests.Level.RoomFixture;
+
+namespace Hollowbrink.Game.Tests.UI;
+
+public sealed class RoomResultTests
+{
+    private static SC_RoomResult Result(
+        Room room,
+        (int Group, int Score, int Moon)[] teams,
+        (int Group, int Total)[] match
+    )
+    {
+        var result = SC_RoomResult.New();
+        (result.room_uid, result.room_team_list, result.game_team_list) = (room.uid, [], []);
+        foreach (var (group, score, moon) in teams)
+        {
+            var team = RoomTeamInfo.New();
+            (team.group, team.level_score, team.level_moon, team.role_list) = (group, score, moon, []);
+            result.room_team_list.Add(team);
+        }
+        foreach (var (group, total) in match)
+        {
+            var team = RoomTeamScoreInfo.New();
+            (team.group, team.total_score) = (group, total);
+            result.game_team_list.Add(team);
+        }
+        return result;
+    }
+
+    /// <summary>The hero in the running field room, whose formula has the given moon targets, with the windows started.</summary>
+    private static ActMainActor Enter(World world, params string[] targets)
+    {
+        var hero = world.StartWithHero();
+        Engine.UISystem.InitUIRoot(
+            new SceneNode("ViewRoot").Add<Surface>().Node,
+            GlobalConfig.gameDataPath + "UIPrefab"
+        );
+        EnterGame();
+        world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+        DB_GameFormula.Find(Rules)!.moon_condition_arr = targets;
+        return hero;
+    }
+
+    [Fact]
+    public void Targets_20_and_40_with_a_score_of_35_reach_the_first_goal_miss_the_second_and_end_in_score_order() =>
+        RoomFixture.Run(world =>
+        {
+            var hero = Enter(world, "20", "40分");
+            var rival = hero.Group + 1;
+            Rooms.On_SC_RoomResult(
+                Result(
+                    RoomOf(hero),
+                    [(hero.Group, 35, 1), (rival, 50, 2)],
+                    [(hero.Group, 100), (rival, 300), (rival + 1, 200)]
+                )
+            );
+            var window = (View_RoomResult)world.AwaitWindow(nameof(View_RoomResult));
+            var self = window.m_SelfRank;
+            Assert.Equal([rival, rival + 1, hero.Group], window.m_SortedScoreList.Select(team => team.group));
+
+            world.StepSeconds(2.4);
+            Assert.Equal(("20", "1"), (self.m_TextScore!.Text, self.m_TextMoon!.Text));
+            Assert.Equal((-512f, 540f), (window.m_ItemGoals[0]!.m_Root.Position.Y, self.m_Root.Position.Y));
+
+            world.StepSeconds(1.8);
+            Assert.Equal(("35", "1"), (self.m_TextScore.Text, self.m_TextMoon.Text));
+            Assert.Equal(-384f, window.m_ItemGoals[1]!.m_Root.Position.Y, 2);
+            Assert.False(window.m_ItemGoals[1]!.m_FxLineReachGoal!.IsActive);
+
+            world.StepSeconds(2.3);
+            Assert.Equal("2", window.m_EnemyRank.m_TextMoon!.Text);
+            Assert.Equal(new Vector2(-400, 240 + 35 / 50f * 560), self.m_Root.Position);
+            Assert.Equal(new Vector2(400, 800), window.m_EnemyRank.m_Root.Position);
+
+            world.StepSeconds(3);
+            Assert.True(window.Child("bottom_rank_all").IsActive);
+            Assert.Equal(
+                [(-700f, 800f, "300"), (-500f, 240 + 200 / 300f * 560, "200"), (-300f, 240 + 100 / 300f * 560, "100")],
+                window
+                    .m_CommonRanks.Take(3)
+                    .Select(bar => (bar!.m_Root.Position.X, bar.m_Root.Position.Y, bar.m_TextScore!.Text))
+            );
+            Assert.False(window.m_CommonRanks[3]!.IsShow);
+        });
+
+    [Fact]
+    public void Without_targets_the_bar_keeps_its_base_height_and_a_lone_team_goes_straight_to_the_standing() =>
+        RoomFixture.Run(world =>
+        {
+            var hero = Enter(world);
+            Rooms.On_SC_RoomResult(Result(RoomOf(hero), [(hero.Group, 0, 0)], [(hero.Group, 0)]));
+            var window = (View_RoomResult)world.AwaitWindow(nameof(View_RoomResult));
+
+            world.StepSeconds(1);
+            Assert.Equal((240f, "0"), (window.m_SelfRank.m_Root.Position.Y, window.m_SelfRank.m_TextScore!.Text));
+            Assert.All(window.m_ItemGoals, goal => Assert.False(goal!.IsShow));
+
+            world.StepSeconds(3);
+            Assert.True(window.Child("bottom_rank_all").IsActive);
+            Assert.Equal(new Vector2(-700, 240), window.m_CommonRanks[0]!.m_Root.Position);
+        });
+
+    [Theory]
+    [InlineData(new[] { "20", "分数40", "x" }, new[] { 20, 40 })]
+    [InlineData(new[] { "12a34" }, new[] { 12 })]
+    public void Targets_are_the_first_number_of_each_moon_condition(string[] conditions, int[] targets) =>
+        Assert.Equal(targets, View_RoomResult.TargetsOf(new DB_GameFormula { moon_condition_arr = conditions }));
+}
