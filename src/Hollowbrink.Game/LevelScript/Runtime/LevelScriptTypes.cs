@@ -39,6 +39,8 @@ public static class LevelScriptTypes
         FlowTypes.Register<ElementalAreaType>(Prefix + nameof(ElementalAreaType));
         FlowTypes.Register<RoomGroupId>(Prefix + "SetCollisonUnit+RoomGroupId");
         FlowTypes.Register<SceneObjectDataType>(Prefix + nameof(SceneObjectDataType));
+        FlowTypes.Register<SpecialSceneObjectType>(Prefix + nameof(SpecialSceneObjectType));
+        FlowTypes.Register<SceneObjectType>(Prefix + nameof(SceneObjectType));
         FlowTypes.Register<InputCode>(Prefix + nameof(InputCode));
         FlowTypes.Register<InputState>(Prefix + nameof(InputState));
         FlowTypes.Register<FlowInteractiveEvent.ActionType>(Prefix + "FlowInteractiveEvent+ActionType");
