@@ -24,4 +24,23 @@ public class ArenaTests
             Assert.InRange(hero.Position.Y - raft.Position.Y, 0.3f, 0.5f);
             Assert.Empty(GameLog.Faults(world.Errors));
         });
+
+    [Fact]
+    public void The_belt_carries_the_hero_along_its_top_toward_the_south_fence() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = RoadTests.PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var belt = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.OfType<Belt>().Single();
+            Assert.True(belt.beltGroup.Count > 10);
+
+            hero.SetPosition(belt.Position + new Vector3(0, 0.8f, 2));
+            world.StepSeconds(0.5);
+            var start = hero.Position;
+            world.StepSeconds(1);
+            // Speed 15 on slats a unit apart: a unit and a half a second.
+            Assert.InRange(start.Z - hero.Position.Z, 1.2f, 1.8f);
+            Assert.Equal(start.X, hero.Position.X, 0.1f);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
 }
