@@ -1,0 +1,76 @@
+using Hollowbrink.Host.FlowGraph;
+using static Hollowbrink.Game.Tests.LevelScript.LevelGraphs;
+using static Hollowbrink.Game.Tests.Scene.SceneFixture;
+
+namespace Hollowbrink.Game.Tests.LevelScript;
+
+public class SubObjectUnitTests
+{
+    private sealed class Holds(Func<object?> value) : ScriptUnit
+    {
+        protected override void DefinePorts() => ValueOutput("value", _ => value());
+    }
+
+    private static object? Read(LevelGraphMachine machine, ScriptUnit unit, string key)
+    {
+        using var flow = ScriptFlow.New(machine.Reference!);
+        return flow.GetValue(unit.FindValueOutput(key)!);
+    }
+
+    [Fact]
+    public void Names_are_found_among_the_declarations_of_the_graphs_own_node() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            var byName = new SceneObjectUnit { variableName = "Gate" };
+            var wrongStore = new CommonDataUnit { variableName = "Gate" };
+            var graph = new ScriptGraph();
+            graph.Add(byName);
+            graph.Add(wrongStore);
+            var (machine, _) = NewLevel(graph);
+            var shell = new SceneNode("GateShell", machine.Node).Add<SceneObjectDataShell>();
+            shell.SceneObject = crate;
+            Begin(machine);
+            GraphVariables.AutoSceneObject(machine.Node).Set("Gate", shell, typeof(SceneObjectDataShell));
+
+            Assert.Same(crate, Read(machine, byName, "value"));
+            Assert.Null(Read(machine, wrongStore, "value"));
+        });
+
+    [Fact]
+    public void Conversion_narrows_by_the_stored_kind_and_a_shellless_object_has_no_shell_node() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.Loaded(NewActor(Hero, isMainChar: true));
+            var crate = world.Loaded(NewCrate());
+            SceneObject? subject = crate;
+            var toActor = new SceneObjectConvertUnit { m_OutputCount = SceneObjectType.Actor };
+            var toBelt = new SceneObjectConvertUnit { m_OutputCount = SceneObjectType.Belt };
+            var shellOf = new SceneObjectGetShellObjectUnit();
+            var graph = new ScriptGraph();
+            var holds = graph.Add(new Holds(() => subject));
+            foreach (
+                var (unit, key) in new (ScriptUnit, string)[]
+                {
+                    (toActor, "Input"),
+                    (toBelt, "Input"),
+                    (shellOf, "InputSceneObject"),
+                }
+            )
+                graph.ConnectValue(holds, "value", graph.Add(unit), key);
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+
+            Assert.Equal(typeof(Actor), toActor.FindValueOutput("Output")!.Type);
+            Assert.Equal(typeof(SceneObject), toBelt.FindValueOutput("Output")!.Type);
+            Assert.Null(Read(machine, toActor, "Output"));
+            Assert.Same(crate, Read(machine, toBelt, "Output"));
+            Assert.Null(Read(machine, shellOf, "OutputShellObject"));
+            Assert.Single(world.Errors, line => line.StartsWith("[SceneObjectGetShellObjectUnit.GetShellObject] "));
+
+            subject = hero;
+            Assert.Same(hero, Read(machine, toActor, "Output"));
+        });
+}
