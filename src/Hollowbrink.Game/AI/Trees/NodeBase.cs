@@ -1,0 +1,79 @@
+using System.Globalization;
+
+namespace Hollowbrink.Game.AI;
+
+/// <summary>A task of a behaviour tree that the game carries out on an actor, frame by frame, until it ends.</summary>
+public class NodeBase
+{
+    /// <summary>The node's id, by which a skill graph completes it.</summary>
+    public long BaseId;
+    public BehaviorTreeComponent? component;
+    public NodeResult result = NodeResult.Aborted;
+
+    protected Actor? Actor => component?.m_Actor;
+
+    public virtual BTNodeType GetNodeType() => BTNodeType.Root;
+
+    /// <summary>Reads the parameters; a node that does not set <see cref="NodeResult.InProgress"/> has ended already.</summary>
+    public bool Init(string parameters, BehaviorTreeComponent owner)
+    {
+        component = owner;
+        result = NodeResult.Aborted;
+        return Init(parameters);
+    }
+
+    public virtual bool Init(string parameters) => true;
+
+    public virtual void Update(float deltaTime) { }
+
+    public virtual bool IsEnd() => result != NodeResult.InProgress;
+
+    /// <summary>Reports the end to the evaluator; an aborted node reports nothing.</summary>
+    public virtual void DoEnd(nint node)
+    {
+        if (result == NodeResult.Succeeded)
+            BehaviorTreeSystem.Utility_NodeEventResult(node, true);
+        else if (result == NodeResult.Failed)
+            BehaviorTreeSystem.Utility_NodeEventResult(node, false);
+    }
+
+    public virtual void Abort() => result = NodeResult.Aborted;
+
+    public virtual void Complete(bool success)
+    {
+        if (result != NodeResult.Aborted)
+            result = success ? NodeResult.Succeeded : NodeResult.Failed;
+    }
+
+    /// <summary>The node's own fields, after the entity guid; null when there are fewer than it needs.</summary>
+    protected static string[]? Fields(string parameters, int needed)
+    {
+        var fields = parameters.Split('#');
+        return fields.Length > needed ? fields : null;
+    }
+
+    protected static bool TryFloat(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+
+    protected static bool TryInt(string text, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    protected static bool TryBool(string text, out bool value) => bool.TryParse(text, out value);
+
+    protected static bool TryVector(string text, out Vector3 value)
+    {
+        value = Vector3.Zero;
+        var parts = text.Split(',');
+        if (parts.Length != 3 || !TryFloat(parts[0], out var x) || !TryFloat(parts[1], out var y))
+            return false;
+        if (!TryFloat(parts[2], out var z))
+            return false;
+        value = new Vector3(x, y, z);
+        return true;
+    }
+
+    protected static bool TryNavPathType(string text, out NavPathType value) =>
+        Enum.TryParse(text, ignoreCase: false, out value) && Enum.IsDefined(value);
+
+    protected string IdText => BaseId.ToString(CultureInfo.InvariantCulture);
+}

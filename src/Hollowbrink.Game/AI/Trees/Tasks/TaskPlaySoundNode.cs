@@ -1,0 +1,23 @@
+namespace Hollowbrink.Game.AI;
+
+/// <summary>Plays a sound on the actor; ends at once.</summary>
+public sealed class TaskPlaySoundNode : NodeBase
+{
+    public override BTNodeType GetNodeType() => BTNodeType.TaskPlaySound;
+
+    public override bool Init(string parameters)
+    {
+        // The anchor point (field 2) is carried but not used.
+        if (Fields(parameters, 3) is not { } fields || !TryFloat(fields[3], out var volume))
+            return false;
+        Engine.SoundSystem?.PlaySoundByName(
+            fields[1],
+            Actor,
+            volume,
+            SoundType.Scene,
+            SoundPlayMode.Normal,
+            LoadResPriority.ELP_SLOW
+        );
+        return true;
+    }
+}
