@@ -1,0 +1,50 @@
+using static Hollowbrink.Game.Tests.Combat.CombatFixture;
+
+namespace Hollowbrink.Game.Tests.Render;
+
+public class EffectComponentTests
+{
+    [Fact]
+    public void Anchor_points_give_the_bone_only_for_a_nonzero_index_inside_the_bones() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var monster = world.Spawn(Monster, Vector3.Zero);
+            var effects = monster.ActEffectComponent!;
+            var root = monster.pawnling!;
+
+            Assert.Equal(
+                (root, root.Find("Root/Fist"), root, root),
+                (
+                    effects.GetAchorPoint(0),
+                    effects.GetAchorPoint(1),
+                    effects.GetAchorPoint(2),
+                    effects.GetAchorPoint(-1)
+                )
+            );
+            Assert.IsType<ActEffectComponentByActor>(effects);
+        });
+
+    [Fact]
+    public void Glow_switches_on_for_objects_nearer_than_the_distance_and_stays_on() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.StartHero(Vector3.Zero);
+            SceneNode Lamp(float z) =>
+                new SceneNode("Lamp" + z) { Position = new Vector3(0, 0, z) }
+                    .Add(new MeshVisual { Mesh = Shapes.Cube, SharedMaterial = new Material(Shader.Lit) })
+                    .Node;
+            var (near, edge) = (Lamp(9.9f), Lamp(10));
+            var manager = new SceneNode("Emission").Add<EmissionManager>();
+            manager.NeedManagerEmission = [near, edge];
+
+            world.Step();
+            hero.SetPosition(new Vector3(0, 0, 30));
+            world.Step();
+
+            Assert.True(near.Get<MeshVisual>()!.SharedMaterial!.HasKeyword(EmissionManager.EmissionKeyword));
+            Assert.False(edge.Get<MeshVisual>()!.SharedMaterial!.HasKeyword(EmissionManager.EmissionKeyword));
+            Assert.Equal([edge], manager.NeedManagerEmission);
+        });
+}
