@@ -330,4 +330,32 @@ public class PropertyUnitTests
             };
             Assert.Equal(expected, $"{PropertyInfoDict[id].Get(null, of)}");
         });
+
+    [Fact]
+    public void A_property_unit_written_as_text_keeps_its_slots() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartBattle();
+                var asset = qkGlobalDatabase.LevelManager.GetByteMacro("Assets/GameData/Level/Props/Props.bytes");
+                var unit = Assert.IsType<SetBasePropertyUnit>(asset.Graph!.Units[0]);
+                Assert.Equal(["Scale_0", "Visiblity_1", "Target"], unit.ValueInputs.Select(port => port.Key));
+                Assert.Equal(new Vector3(2, 2, 2), unit.FindValueInput("Scale_0")!.Default);
+            },
+            (
+                "GameData/Level/Props/Props.levelgraph",
+                """
+                {
+                  "units": {
+                    "grow": {
+                      "type": "SetBasePropertyUnit",
+                      "m_InputCount": 2,
+                      "PortDataList": [{ "m_Enum": "Scale" }, { "m_Enum": "Visiblity" }],
+                      "Scale_0": [2, 2, 2]
+                    }
+                  }
+                }
+                """
+            )
+        );
 }
