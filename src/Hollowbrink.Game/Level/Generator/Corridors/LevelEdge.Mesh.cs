@@ -147,6 +147,25 @@ public sealed partial class LevelEdge
         return true;
     }
 
+    /// <summary>A cell for every grid point of the strip's segment boxes, each point once; cells already made stay.</summary>
+    public override void GenerateVoxel(int voxelSize)
+    {
+        if (m_Borders.Length <= 3)
+            return;
+        var points = new OrderedSet<Vector2>();
+        foreach (var box in GetAABB2Ds(voxelSize))
+            for (var y = box.m_Min.Y; y <= box.m_Max.Y; y += voxelSize)
+            for (var x = box.m_Min.X; x <= box.m_Max.X; x += voxelSize)
+                points.Add(new Vector2(x, y));
+        foreach (var point in points)
+        {
+            var cell = new LevelCell(point, m_Right, m_Up, voxelSize);
+            m_Voxels.Add(cell);
+            if (MathF.Abs(point.X) < voxelSize && MathF.Abs(point.Y) < voxelSize)
+                m_StartVoxel = cell;
+        }
+    }
+
     /// <summary>Door panels where the path leaves the first room and enters the second; none when the rooms touch.</summary>
     public RectPanel[] GenerateDoor(float doorThincknessPro)
     {

@@ -50,13 +50,23 @@ public class LevelMesh
 
     public Mesh ConvertMesh() => new() { Positions = m_Vertices, Triangles = m_Triangles };
 
-    /// <summary>The mesh of this piece's own voxels.</summary>
+    /// <summary>The mesh of this piece's own voxels, relative to its start voxel, with their colours.</summary>
     public Mesh ConvertVoxelMesh()
     {
+        var start = m_StartVoxel?.m_Position ?? Vector3.Zero;
         var vertices = new List<Vector3>();
         var indices = new List<int>();
+        var colours = new List<Colour>();
         foreach (var voxel in m_Voxels)
-            voxel.FillMesh(vertices, indices, m_Position);
-        return new Mesh { Positions = vertices.ToArray(), Triangles = indices.ToArray() };
+        {
+            voxel.FillMesh(vertices, indices, start);
+            voxel.SetMeshColor(colours, VertexColorType.Show);
+        }
+        return new Mesh
+        {
+            Positions = vertices.ToArray(),
+            Triangles = indices.ToArray(),
+            Colours = colours.ToArray(),
+        };
     }
 }

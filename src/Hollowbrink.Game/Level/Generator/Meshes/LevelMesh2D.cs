@@ -33,6 +33,29 @@ public class LevelMesh2D : LevelMesh
 
     public override Vector3 CalculateVoxelMeshPos(float voxelSize) => ScenePoint(CalculateVoxelMeshPos2D(voxelSize));
 
+    /// <summary>A cell for every grid point of the piece's own box, whether or not the piece covers it.</summary>
+    public override void GenerateVoxel(int voxelSize)
+    {
+        m_Voxels.Clear();
+        var box = GetAABB2D(voxelSize);
+        var (firstY, lastY) = (
+            (int)MathF.Truncate(box.m_Min.Y) / voxelSize * voxelSize,
+            (int)MathF.Truncate(box.m_Max.Y) / voxelSize * voxelSize
+        );
+        var (firstX, lastX) = (
+            (int)MathF.Truncate(box.m_Min.X) / voxelSize * voxelSize,
+            (int)MathF.Truncate(box.m_Max.X) / voxelSize * voxelSize
+        );
+        for (var y = firstY; y < lastY + voxelSize + 1; y += voxelSize)
+        for (var x = firstX; x < lastX + voxelSize + 1; x += voxelSize)
+        {
+            var cell = new LevelCell(new Vector2(x, y), m_Right, m_Up, voxelSize);
+            m_Voxels.Add(cell);
+            if (Math.Abs(x) < voxelSize && Math.Abs(y) < voxelSize)
+                m_StartVoxel = cell;
+        }
+    }
+
     public virtual AABoundingBox2D GetAABB2D() => new(m_Borders);
 
     /// <summary>The outline's box widened outwards to whole cells.</summary>
