@@ -43,4 +43,25 @@ public class ArenaTests
             Assert.Equal(start.X, hero.Position.X, 0.1f);
             Assert.Empty(GameLog.Faults(world.Errors));
         });
+
+    [Fact]
+    public void The_hero_on_one_end_of_the_seesaw_tips_it_down_and_it_rights_itself_once_he_steps_off() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = RoadTests.PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var seesaw = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.OfType<Seesaw>().Single();
+            world.StepSeconds(1);
+            Assert.Equal(0, seesaw.m_Angle);
+
+            hero.SetPosition(seesaw.Position + new Vector3(3, 0.5f, 0));
+            world.StepSeconds(3);
+            Assert.Equal(-12, seesaw.m_Angle);
+            Assert.InRange(hero.Position.Y, 0.2f, 0.7f);
+
+            hero.SetPosition(seesaw.Position + new Vector3(0, -0.9f, -3));
+            world.StepSeconds(3);
+            Assert.Equal(0, seesaw.m_Angle);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
 }
