@@ -41,6 +41,8 @@ public static class LevelScriptTypes
         FlowTypes.Register<SceneObjectDataType>(Prefix + nameof(SceneObjectDataType));
         FlowTypes.Register<SpecialSceneObjectType>(Prefix + nameof(SpecialSceneObjectType));
         FlowTypes.Register<SceneObjectType>(Prefix + nameof(SceneObjectType));
+        FlowTypes.Register<UniqueCameraType>(Prefix + nameof(UniqueCameraType));
+        FlowTypes.Register<CameraBlendStyle>(Prefix + nameof(CameraBlendStyle));
         FlowTypes.Register<InputCode>(Prefix + nameof(InputCode));
         FlowTypes.Register<InputState>(Prefix + nameof(InputState));
         FlowTypes.Register<FlowInteractiveEvent.ActionType>(Prefix + "FlowInteractiveEvent+ActionType");

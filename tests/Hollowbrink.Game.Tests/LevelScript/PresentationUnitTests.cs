@@ -1,0 +1,72 @@
+using Hollowbrink.Host.FlowGraph;
+using static Hollowbrink.Game.Tests.LevelScript.LevelGraphs;
+using static Hollowbrink.Game.Tests.Scene.SceneFixture;
+
+namespace Hollowbrink.Game.Tests.LevelScript;
+
+public class PresentationUnitTests
+{
+    private sealed class Holds(Func<object?> value) : ScriptUnit
+    {
+        protected override void DefinePorts() => ValueOutput("value", _ => value());
+    }
+
+    /// <summary>Enters the unit once, with the inputs the test holds, and gives the output it went on by.</summary>
+    private static ControlOutputPort? EnterOnce(
+        ScriptUnit unit,
+        string input,
+        params (string Key, Func<object?> Value)[] values
+    )
+    {
+        var graph = new ScriptGraph();
+        graph.Add(unit);
+        foreach (var (key, value) in values)
+            graph.ConnectValue(graph.Add(new Holds(value)), "value", unit, key);
+        var (machine, _) = NewLevel(graph);
+        Begin(machine);
+        using var flow = ScriptFlow.New(machine.Reference!);
+        return unit.FindControlInput(input)!.Action(flow);
+    }
+
+    [Fact]
+    public void A_camera_change_without_a_camera_or_a_custom_curve_only_goes_on() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var noCamera = new ChangeCameraUnit();
+            var exitWithout = EnterOnce(noCamera, "Enter", ("Actor", () => null));
+            Assert.Same(noCamera.FindControlOutput("Exit"), exitWithout);
+
+            var custom = new ChangeCameraUnit();
+            custom.DefaultValues["BlendType"] = CameraBlendStyle.Custom;
+            var exit = EnterOnce(
+                custom,
+                "Enter",
+                ("Actor", () => null),
+                ("TargetCamera", () => new FlowCamera((Hollowbrink.Host.Cameras.VirtualCamera?)null)),
+                ("BlendCurve", () => null)
+            );
+            Assert.Same(custom.FindControlOutput("Exit"), exit);
+        });
+
+    [Fact]
+    public void A_guide_path_that_leaves_the_content_is_refused_and_the_flow_goes_on() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            var guide = new DynamicGuideUnit();
+
+            var exit = EnterOnce(
+                guide,
+                "Start",
+                ("Target", () => crate),
+                ("GuideBlockPrefab", () => new LevelAssets.Prefab(null, "../../outside.prefab"))
+            );
+
+            Assert.Same(guide.FindControlOutput("Out"), exit);
+            Assert.Contains(world.Errors, line =>
+                line.StartsWith("[DynamicGuideUnit.OnEnter] The path leaves the game's content")
+            );
+        });
+}
