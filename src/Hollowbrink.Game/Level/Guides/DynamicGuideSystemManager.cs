@@ -341,13 +341,7 @@ public sealed partial class DynamicGuideSystemManager : ManagerBase
 
         node.LocalPosition = block.ShowMode == GuideShowMode.InsideScreen ? OutOfSight : new Vector3(place, 0);
         var local = node.LocalPosition;
-        var angle =
-            Vector2.Zero == new Vector2(local.X, local.Y)
-                ? 0
-                : MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.UnitY, new Vector2(local.X, local.Y).Normalized), -1, 1))
-                    * Scalar.RadiansToDegrees;
-        var turn = local.X > 0 ? 180 - angle : angle + 180;
-        coat?.LocalRotation = Quaternion.FromEuler(0, 0, turn);
+        coat?.LocalRotation = Quaternion.FromEuler(0, 0, ScreenEdge.ArrowTurn(new Vector2(local.X, local.Y)));
     }
 
     private void LoadSprite(string path)

@@ -290,12 +290,7 @@ public abstract class GuideBubble
 
         coat.Sprite = guideBlock.IconArrow;
         coat.Node.LocalScale = Vector3.One;
-        var local = new Vector2(x, y);
-        var angle =
-            local == Vector2.Zero
-                ? 0
-                : MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.UnitY, local.Normalized), -1, 1)) * Scalar.RadiansToDegrees;
-        coat.Node.LocalRotation = Quaternion.FromEuler(0, 0, x > 0 ? 180 - angle : angle + 180);
+        coat.Node.LocalRotation = Quaternion.FromEuler(0, 0, ScreenEdge.ArrowTurn(new Vector2(x, y)));
     }
 }
 

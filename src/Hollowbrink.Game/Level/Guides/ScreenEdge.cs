@@ -23,4 +23,13 @@ public static class ScreenEdge
         var isInside = place.X > -half.X && place.X < half.X && place.Y > -half.Y && place.Y < half.Y;
         return (Vector2.Clamp(place, -half, half), !isInside);
     }
+
+    /// <summary>Degrees about the view axis that turn an edge marker's arrow towards its point.</summary>
+    public static float ArrowTurn(Vector2 local)
+    {
+        var angle = local.IsNearZero
+            ? 0
+            : MathF.Acos(Math.Clamp(Vector2.Dot(new Vector2(0, 1), local.Normalized), -1, 1)) * Scalar.RadiansToDegrees;
+        return local.X > 0 ? 180 - angle : angle + 180;
+    }
 }

@@ -16,7 +16,7 @@ public abstract class DropObjectSystem
         if (drop.m_DropParam is not { } param || param.m_DropInfo.ignoreDropRotate || drop.pawnling is not { } root)
             return;
 
-        root.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, SpinStep * Scalar.DegreesToRadians);
+        root.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.Up, SpinStep * Scalar.DegreesToRadians);
     }
 
     /// <summary>The curve has been flown to its end.</summary>

@@ -182,7 +182,7 @@ public partial class ShopComponent : IComponent<ActElement>
     {
         var offset = Vector3.Left * Rng.Range(inner, outer);
         var turn = TurnStep * Rng.Range(1, TurnCount + 1) * Scalar.DegreesToRadians;
-        return Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn) * offset;
+        return Quaternion.CreateFromAxisAngle(Vector3.Up, turn) * offset;
     }
 
     public void Clear() => (ObjectIID, Price, Num, ProductPostion) = (0, ClearedPrice, 0, Vector3.Zero);
