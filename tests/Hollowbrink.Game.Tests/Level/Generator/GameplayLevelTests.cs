@@ -1,0 +1,133 @@
+namespace Hollowbrink.Game.Tests.Level.Generator;
+
+using Varkoth.RandomLevel;
+using Varkoth.RandomLevel.Gameplay;
+
+public class GameplayLevelTests
+{
+    // Square rooms 30 apart along x, joined in a chain by straight corridors.
+    private static (LevelGraph graph, GameplayLevel level) Chain(int rooms)
+    {
+        var graph = new LevelGraph { m_MixPersents = 0 };
+        for (var i = 0; i < rooms; i++)
+        {
+            var room = new RectPanel(10, 10, Vector2.Zero, new Vector3(30 * i, 0, 0), 0) { m_Id = graph.m_MeshIndex++ };
+            room.GenerateMesh();
+            graph.m_LevelMeshList.Add(room);
+            graph.m_RoomList.Add(room);
+        }
+        graph.CollsionSimulate(0);
+        graph.GenerateEdge();
+        graph.GenerateDoor();
+        graph.GenerateVoxel();
+        var level = new GameplayLevel();
+        level.Init(graph);
+        return (graph, level);
+    }
+
+    [Fact]
+    public void A_chain_of_seven_rooms_starts_and_ends_at_its_two_ends_and_is_walkable_between_them()
+    {
+        var (graph, level) = Chain(7);
+
+        Assert.Equal(7, level.RoomList.Count);
+        Assert.Equal(6, level.CorridorList.Count);
+        Assert.Equal(12, level.DoorList.Count);
+        Assert.Equal(6, level.m_Graph!.m_EdgeSet.Count);
+        var start = Assert.Single(level.RoomList, room => room.m_IsStart);
+        var end = Assert.Single(level.RoomList, room => room.m_IsEnd);
+        Assert.Equal([0, 6], new[] { start.m_Id, end.m_Id }.Order());
+        Assert.Equal(6, end.m_Index);
+
+        Assert.True(Walkable(graph, start.m_CenterCell!, end.m_CenterCell!));
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(5)]
+    public void Shorter_chains_get_no_start_or_end(int rooms)
+    {
+        var (_, level) = Chain(rooms);
+
+        Assert.Equal(rooms, level.RoomList.Count);
+        Assert.DoesNotContain(level.RoomList, room => room.m_IsStart || room.m_IsEnd);
+    }
+
+    [Fact]
+    public void Rooms_are_walled_and_corridors_touch_them_only_at_doors()
+    {
+        var (graph, level) = Chain(2);
+        var cells = graph.m_LevelCellDic.Values;
+
+        Assert.Contains(cells, cell => cell.m_SceneCell.IsEqualMaskCell([SceneCellType.Wall]));
+        Assert.All(cells.Where(cell => cell.m_SceneCell.IsMaskCell(SceneCellType.Room)), cell =>
+            Assert.IsType<LevelRoom>(cell.GameplayBelong)
+        );
+        var corridor = Assert.Single(level.CorridorList);
+        Assert.Equal(2, corridor.m_ConnectRoomCellDic.Count);
+        Assert.All(level.DoorList, door => Assert.NotEmpty(door.m_Cells));
+        Assert.True(Assert.Single(level.m_Graph!.m_EdgeSet).m_Distance > 0);
+    }
+
+    [Fact]
+    public void Depths_follow_the_room_graph_and_one_dictionary_is_shared()
+    {
+        var graph = new Graph();
+        graph.AddEdge(new Graph.Edge(0, 1, 3));
+        graph.AddEdge(new Graph.Edge(1, 2, 3));
+        graph.AddEdge(new Graph.Edge(1, 2, 3));
+        graph.AddEdge(new Graph.Edge(4, 5, 1));
+
+        var depths = graph.GetPointDepth(2);
+
+        Assert.Equal(
+            new Dictionary<int, int>
+            {
+                [2] = 0,
+                [1] = 1,
+                [0] = 2,
+            },
+            depths
+        );
+        Assert.Same(depths, graph.GetPointDepth(0));
+        Assert.Equal([1], graph.ConnectParentPoints(2));
+        Assert.Empty(graph.ConnectParentPoints(5));
+        Assert.Equal(3, graph.m_EdgeSet.Count);
+        Assert.True(new Graph.Edge(3, 7, 0).IsEqual(7, 3));
+        Assert.Equal(-1, new Graph.Edge(3, 7, 0).IsConnect(5));
+    }
+
+    [Fact]
+    public void Door_points_farthest_apart_are_the_door_ends()
+    {
+        var door = new DoorGroup();
+        Assert.Equal([Vector3.Zero, Vector3.Zero], door.CalculateDoorPoint());
+        foreach (var x in new[] { 2f, 0f, 5f })
+        {
+            var cell = new LevelCell(new(x, 0), Vector3.UnitX, Vector3.UnitZ, 1);
+            cell.m_SceneCell.MaskCell(SceneCellType.DoorPoint);
+            door.m_Cells.Add(cell);
+        }
+        Assert.Equal([new Vector3(0, 0, 0), new Vector3(5, 0, 0)], door.CalculateDoorPoint());
+    }
+
+    private static bool Walkable(LevelGraph graph, LevelCell from, LevelCell to)
+    {
+        var seen = new HashSet<LevelCell> { from };
+        var queue = new Queue<LevelCell>([from]);
+        Vector3[] steps = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ];
+        while (queue.TryDequeue(out var cell))
+        {
+            if (cell == to)
+                return true;
+            foreach (var step in steps)
+                if (
+                    graph.m_LevelCellDic.TryGetValue(cell.m_Position + step, out var next)
+                    && next.m_GameplayCell.m_Walkable
+                    && seen.Add(next)
+                )
+                    queue.Enqueue(next);
+        }
+        return false;
+    }
+}
