@@ -46,6 +46,19 @@ public sealed class TipTests
         });
 
     [Fact]
+    public void The_boss_banner_stays_five_seconds_and_closes_on_the_frame_after() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var banner = world.Open<View_BossInvadeTips>();
+            banner.m_CurTime = 5 - Clock.DeltaTime;
+            world.Step();
+            Assert.True(banner.IsOpen);
+            world.Step();
+            Assert.True(banner.IsClosed());
+        });
+
+    [Fact]
     public void The_level_guide_given_no_guide_closes_on_its_first_tick() =>
         SampleWorld.Run(world =>
         {
