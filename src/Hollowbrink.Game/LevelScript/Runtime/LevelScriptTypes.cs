@@ -43,6 +43,7 @@ public static class LevelScriptTypes
         FlowTypes.Register<SceneObjectType>(Prefix + nameof(SceneObjectType));
         FlowTypes.Register<UniqueCameraType>(Prefix + nameof(UniqueCameraType));
         FlowTypes.Register<CameraBlendStyle>(Prefix + nameof(CameraBlendStyle));
+        FlowTypes.Register<TableUnit.DBType>(Prefix + "TableUnit+DBType");
         FlowTypes.Register<InputCode>(Prefix + nameof(InputCode));
         FlowTypes.Register<InputState>(Prefix + nameof(InputState));
         FlowTypes.Register<FlowInteractiveEvent.ActionType>(Prefix + "FlowInteractiveEvent+ActionType");
