@@ -64,4 +64,30 @@ public class ArenaTests
             Assert.Equal(0, seesaw.m_Angle);
             Assert.Empty(GameLog.Faults(world.Errors));
         });
+
+    [Fact]
+    public void E_picks_up_a_crate_beside_the_start_and_F_throws_it_ahead() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = RoadTests.PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var crates = qkGlobalDatabase
+                .GameSceneObjectManager.m_SceneObjectAllList.Where(made => made.m_TID == 2002)
+                .ToList();
+            Assert.Equal(3, crates.Count);
+            var crate = crates[0];
+
+            hero.SetPosition(crate.Position - Vector3.Forward);
+            world.Step(2);
+            Devices.Feed.Tap(Key.E);
+            world.Step(10);
+            Assert.Same(crate, hero.GetHoldingItem(AnchorPartType.RightHand));
+
+            var from = crate.Position;
+            Devices.Feed.Tap(Key.F);
+            world.StepSeconds(1.5);
+            Assert.Null(hero.GetHoldingItem(AnchorPartType.RightHand));
+            Assert.InRange(Vector3.Dot(crate.Position - from, hero.FaceDirection), 3, 15);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
 }
