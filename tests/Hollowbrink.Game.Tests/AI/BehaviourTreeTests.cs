@@ -1,0 +1,42 @@
+namespace Hollowbrink.Game.Tests.AI;
+
+public sealed class BehaviourTreeTests
+{
+    [Fact]
+    public void A_monster_runs_the_tree_its_AI_graph_loads_and_switches_branch_on_its_blackboard() =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            var monster = world.NewMonster();
+            var crate = world.NewCrate(new Vector3(5, 0, 0));
+            monster.Position = Vector3.Zero;
+            monster.FaceDirection = Vector3.Forward;
+            var trees = monster.BehaviorTreeComponent!;
+
+            trees.LoadAIFlow("M_Grunt");
+            world.Await(() => trees.behaviorTree != 0);
+            Assert.Equal(TreeFixture.TreeId, trees.TreeGuid);
+
+            // The idle branch: its task graph completes the task, which is reported at the next tick.
+            world.StepUntil(() => trees.Running() == "1,6,8", 2);
+            Assert.Empty(trees.behaviorTreeNodes);
+
+            trees.SetBlackboardValueAsObject("Target", crate);
+            trees.SetBlackboardValueAsBool("BattleStatus", true);
+            world.Step();
+            Assert.Equal("1,2,4", trees.Running());
+            Assert.IsType<TaskRotateToFaceBBEntryNode>(Assert.Single(trees.behaviorTreeNodes).Value);
+
+            // A quarter turn at 180 degrees a second.
+            world.StepSeconds(0.6f);
+            Assert.Equal("1,2,5", trees.Running());
+            Assert.True(
+                Vector3.Dot(monster.FaceDirection.Normalized, Vector3.Right) > 0.99f,
+                $"{monster.FaceDirection}"
+            );
+
+            trees.SetBlackboardValueAsBool("BattleStatus", false);
+            world.Step();
+            Assert.StartsWith("1,6", trees.Running());
+        });
+}

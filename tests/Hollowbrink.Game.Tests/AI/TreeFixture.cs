@@ -1,0 +1,133 @@
+namespace Hollowbrink.Game.Tests.AI;
+
+/// <summary>A monster, a crate, and the AI graph, tree and blackboard that drive the monster.</summary>
+internal static class TreeFixture
+{
+    public const int Monster = 990201,
+        Crate = 990202;
+
+    public const long TreeId = 12;
+
+    private const string Rows = """
+        [SceneMonster 990201]
+        name = Grunt
+        SceneObjectType = 1
+        MonsterType = 1
+        PrefabPath = Fixture/Grunt.prefab
+        max_hp = 30
+        move_speed = 4000
+        rotate_speed = 10000
+        AIFlowName = M_Grunt
+
+        [SceneMonster 990202]
+        SceneObjectType = 8
+        MonsterType = 2
+        PrefabPath = Fixture/Crate.prefab
+        InitCloseGravity = 1
+        """;
+
+    private const string Figure = """
+        {
+          "name": "Grunt",
+          "layer": "MainActor",
+          "components": [
+            { "type": "PhysicsCapsule", "Radius": 0.3, "Height": 1.2, "Centre": [0, 0.6, 0] },
+            { "type": "ActAnchorPoint", "m_AnchorPartBone": ["Root"] }
+          ],
+          "children": [{ "name": "Root" }]
+        }
+        """;
+
+    // The AI graph starts the tree as soon as its texts have reached the evaluator.
+    private const string AIGraph = """
+        {
+          "kind": "AIFlow",
+          "nodes": {
+            "start": { "type": "FlowOnStartEvent", "Trigger": "run" },
+            "self": { "type": "FlowAttacker" },
+            "tree": { "type": "BehaviorTreeAsset", "m_treePath": "Assets/GameData/AI/Grunt/Grunt.asset",
+                      "m_blackboardPath": "Assets/GameData/AI/Grunt/Board.asset",
+                      "m_parentBlackboardPath": "Assets/GameData/AI/Base.asset" },
+            "run": { "type": "RunBehaviorTree", "objective": "@self", "BTAsset": "@tree" }
+          }
+        }
+        """;
+
+    // The idle task: a graph that completes the task it runs for, by the id it is given.
+    private const string IdleTask = """
+        {
+          "kind": "BTTask",
+          "nodes": {
+            "start": { "type": "FlowOnStartEvent", "Trigger": "done" },
+            "done": { "type": "BehaviorTreeNodeComplete", "target": null, "baseId": "@start.string", "success": true }
+          }
+        }
+        """;
+
+    private const string TreeAsset = """
+        {
+          "type": "BehaviorTreeData", "treeName": "Grunt", "treeID": 12,
+          "BlackboardData": {
+            "type": "BlackboardData", "guid": 34, "name": "Grunt", "parentGuid": 35,
+            "parent": { "type": "BlackboardData", "guid": 35, "name": "Base" }
+          }
+        }
+        """;
+
+    // Faces the target while "BattleStatus" is set; otherwise idles through a task graph and a short wait.
+    private const string TreeText = """
+        { "guid": 12, "name": "Grunt", "blackboard": 34,
+          "root": { "id": 0, "type": 0, "children": [
+            { "id": 1, "type": 1001, "children": [
+              { "id": 2, "type": 1002,
+                "decorators": [{ "id": 3, "type": 3001, "flowAbortMode": 3, "notifyObserver": 1,
+                                 "key": "BattleStatus", "compareOperatorType": 0 }],
+                "children": [
+                  { "id": 4, "type": 2005, "turnSpeed": 180, "targetkey": "Target" },
+                  { "id": 5, "type": 2007, "waitTime": 100 } ] },
+              { "id": 6, "type": 1002, "children": [
+                { "id": 7, "type": 2009, "taskFlowName": "T_Idle" },
+                { "id": 8, "type": 2007, "waitTime": 0.5 } ] } ] } ] } }
+        """;
+
+    private const string BoardText = """
+        { "guid": 34, "name": "Grunt", "parent": 35, "keys": [{ "key": "BattleStatus", "type": 5 }] }
+        """;
+
+    private const string BaseBoardText = """{ "guid": 35, "name": "Base", "keys": [{ "key": "Target", "type": 0 }] }""";
+
+    public static GameSceneObjectManager Objects => qkGlobalDatabase.GameSceneObjectManager;
+
+    public static void Run(Action<World> body) =>
+        SampleWorld.Run(
+            body,
+            ("GameData/Fixture/AI.rows", Rows),
+            ("GameData/Fixture/Grunt.prefab", Figure),
+            ("GameData/Fixture/Crate.prefab", """{ "name": "Crate", "components": [{ "type": "PhysicsBox" }] }"""),
+            ("GameData/Model/Monster/MonsterCommon/Design/AI/M_Grunt.flow", AIGraph),
+            ("BinaryFile/BTTaskFlowData/T_Idle.flow", IdleTask),
+            ("GameData/AI/Grunt/Grunt.asset", TreeAsset),
+            ("GameData/AI/Grunt/Grunt12.json", TreeText),
+            ("GameData/AI/Grunt/Grunt34.json", BoardText),
+            ("GameData/AI/Base35.json", BaseBoardText)
+        );
+
+    public static Actor NewMonster(this World world)
+    {
+        var monster = (Actor)Objects.CreateSceneObject(SceneObjectType.Actor, new ActorParam { TID = Monster })!;
+        world.Await(() => monster.IsModelLoaded);
+        return monster;
+    }
+
+    public static SceneObject NewCrate(this World world, Vector3 at)
+    {
+        var crate = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate })!;
+        world.Await(() => crate.IsModelLoaded);
+        crate.Position = at;
+        return crate;
+    }
+
+    /// <summary>The ids of the tree's running nodes, from the top down.</summary>
+    public static string Running(this BehaviorTreeComponent trees) =>
+        string.Join(',', BehaviorTreeSystem.Instance.GetBehaviorTreeTraversals(trees.EntityGuid, 0));
+}
