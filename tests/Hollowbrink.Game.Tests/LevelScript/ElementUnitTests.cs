@@ -90,3 +90,57 @@ public class ElementUnitTests
             }
         });
 }
+
+public class ElementEventUnitTests
+{
+    private sealed class Holds(Func<object?> value) : ScriptUnit
+    {
+        protected override void DefinePorts() => ValueOutput("value", _ => value());
+    }
+
+    [Fact]
+    public void A_change_of_the_second_watched_object_reports_it_and_an_inactive_machine_reports_nothing() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var first = world.Loaded(NewCrate());
+            var second = world.Loaded(NewCrate());
+            foreach (var crate in new[] { first, second })
+                crate.ComponentContainer.AddComponent(new ElementalComponent(crate));
+            var changed = new ElementalChangeEvent();
+            var seen = new List<string>();
+            var graph = new ScriptGraph();
+            graph.Add(changed);
+            graph.ConnectValue(
+                graph.Add(new Holds(() => new List<SceneObject> { first, second })),
+                "value",
+                changed,
+                "targets"
+            );
+            var report = graph.Add(
+                new Probe(flow =>
+                    seen.Add(
+                        $"{(flow.GetValue(changed.FindValueOutput("object")!) == second ? "second" : "other")} "
+                            + $"{flow.GetValue(changed.FindValueOutput("BeforeElemental")!)}>"
+                            + $"{flow.GetValue(changed.FindValueOutput("AfterElemental")!)}"
+                    )
+                )
+            );
+            graph.ConnectControl(changed, "OnEnvent", report, "in");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+
+            ((ElementalComponent)second.GetComponent(ComponentEnum.ElementalComponent)!).Data.SetElemental(
+                ElementalType.Fire,
+                ElementalSource.LevelFlow
+            );
+            Assert.Equal(["second None>Fire"], seen);
+
+            machine.Active = false;
+            ((ElementalComponent)first.GetComponent(ComponentEnum.ElementalComponent)!).Data.SetElemental(
+                ElementalType.Water,
+                ElementalSource.LevelFlow
+            );
+            Assert.Single(seen);
+        });
+}
