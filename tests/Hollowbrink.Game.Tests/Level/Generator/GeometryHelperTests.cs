@@ -9,7 +9,7 @@ public class GeometryHelperTests
             Vector2.Zero,
             [new(-half, -half), new(half, -half), new(half, half), new(-half, half)],
             new(x, y),
-            Vector3.UnitY,
+            Vector3.Up,
             skin
         )
         {
