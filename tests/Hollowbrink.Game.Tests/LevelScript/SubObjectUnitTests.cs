@@ -74,3 +74,40 @@ public class SubObjectUnitTests
             Assert.Same(hero, Read(machine, toActor, "Output"));
         });
 }
+
+public class ShellObjectUnitTests
+{
+    private sealed class Holds(Func<object?> value) : ScriptUnit
+    {
+        protected override void DefinePorts() => ValueOutput("value", _ => value());
+    }
+
+    [Fact]
+    public void Shells_in_a_list_give_their_objects_and_nodes_without_a_shell_are_skipped() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crates = new[] { world.Loaded(NewCrate()), world.Loaded(NewCrate()) };
+            var first = new SceneNode("First");
+            first.Add<SceneObjectDataShell>().SceneObject = crates[0];
+            var third = new SceneNode("Third");
+            third.Add<SceneObjectDataShell>().SceneObject = crates[1];
+            var nodes = new List<SceneNode> { first, new("Bare"), third };
+            var unit = new ShellObjectListGetSceneObjectList();
+            var graph = new ScriptGraph();
+            graph.Add(unit);
+            graph.ConnectValue(graph.Add(new Holds(() => nodes)), "value", unit, "InputShellObjectList");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+            object? Read()
+            {
+                using var flow = ScriptFlow.New(machine.Reference!);
+                return flow.GetValue(unit.FindValueOutput("OutputSceneObjectList")!);
+            }
+
+            Assert.Equal(crates, (List<SceneObject?>)Read()!);
+            nodes = [];
+            Assert.Empty((List<SceneObject?>)Read()!);
+            Assert.DoesNotContain(world.Errors, line => line.Contains("ShellObjectList is null"));
+        });
+}
