@@ -111,3 +111,24 @@ public class ShellObjectUnitTests
             Assert.DoesNotContain(world.Errors, line => line.Contains("ShellObjectList is null"));
         });
 }
+
+public class ShellObjectPrefabUnitTests
+{
+    [Fact]
+    public void A_template_without_a_level_shell_is_refused() =>
+        Run(world =>
+        {
+            var unit = new ShellObjectPrefabUnit
+            {
+                Asset = new LevelAssets.Prefab(new SceneNode("Plain"), "Plain.prefab"),
+            };
+
+            Assert.Null(unit.Asset);
+            Assert.Contains(world.Errors, line => line.StartsWith("[ShellObjectPrefabUnit.Asset.set] "));
+
+            var shelled = new SceneNode("Shelled");
+            shelled.Add<SceneObjectDataShell>();
+            unit.Asset = new LevelAssets.Prefab(shelled, "Shelled.prefab");
+            Assert.NotNull(unit.Asset);
+        });
+}

@@ -56,8 +56,22 @@ public abstract class AssetUnit<TAsset, TObject> : ScriptUnit, IGraphEventListen
 [UnitName("Vannic.Extend.PrefabUnit")]
 public class PrefabUnit : AssetUnit<LevelAssets.Prefab, SceneNode>;
 
+/// <summary>A template of a level shell; one without a <see cref="SceneObjectDataShell"/> on its root is refused.</summary>
 [UnitName("Vannic.Extend.ShellObjectPrefabUnit")]
-public sealed class ShellObjectPrefabUnit : PrefabUnit;
+public sealed class ShellObjectPrefabUnit : PrefabUnit
+{
+    public override void OnAssetChanged()
+    {
+        if (m_Asset?.Object is { } template && template.Get<SceneObjectDataShell>() == null)
+        {
+            Debug.LogError(
+                "[ShellObjectPrefabUnit.Asset.set] Prefab上缺少组件SceneObjectDataShell！Prefab: " + m_Asset.Path
+            );
+            m_Asset = null;
+        }
+        base.OnAssetChanged();
+    }
+}
 
 [UnitName("Vannic.Extend.ModelUnit")]
 public sealed class ModelUnit : AssetUnit<LevelAssets.Model, SceneNode>;
