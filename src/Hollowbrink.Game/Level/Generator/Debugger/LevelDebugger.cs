@@ -16,6 +16,7 @@ public sealed class LevelDebugger : NodeComponent
     public LevelGraph? m_SceneLevelGraph;
     public LevelScene? m_LevelScene;
     public GameplayLevel? m_GameplayLevel;
+    public ConvertTexToGraph? m_ConvertTexToGraph;
     public Material? m_MeshMaterial;
     public Material? m_VoxelMeshMaterial;
     public MeshIndexGameObjectDictionary m_MeshGoDic = [];
@@ -29,6 +30,7 @@ public sealed class LevelDebugger : NodeComponent
     {
         m_SceneLevelGraph ??= new LevelGraph();
         m_GameplayLevel ??= new GameplayLevel();
+        m_ConvertTexToGraph ??= new ConvertTexToGraph();
         m_LevelScene = new LevelScene(m_SceneLevelGraph, m_GameplayLevel);
         // Re-link the drawings to the model after a reload.
         foreach (var (id, drawing) in m_MeshGoDic)
@@ -183,6 +185,42 @@ public sealed class LevelDebugger : NodeComponent
                     ColourProperty,
                     shape.m_Pole != 0 ? new Colour(0, 1, 0, 1) : new Colour(1, 0, 0, 1)
                 );
+    }
+
+    /// <summary>Fills the grid from the mask picture and draws it.</summary>
+    public void ConvertTexToGraph()
+    {
+        m_ConvertTexToGraph ??= new ConvertTexToGraph();
+        if (m_Graph.IsAlive())
+            EditorPlayState.DestroyObject(m_Graph);
+        m_ConvertTexToGraph.ConvertTexToGraphCell(Graph);
+        DrawGraphMesh();
+    }
+
+    /// <summary>Draws the round areas of the first template picture.</summary>
+    public void ConvertTexToLevelGroup()
+    {
+        m_ConvertTexToGraph ??= new ConvertTexToGraph();
+        if (m_ConvertTexToGraph.ConvertTexToLevelGroup(Graph.m_CellSize) is not { } circles)
+            return;
+        foreach (var circle in circles)
+        {
+            circle.GenerateMesh();
+            var colour = Colour.FromHsv(Rng.Range(0f, 1f), Rng.Range(0f, 1f), Rng.Range(0f, 1f)) with { A = 1 };
+            CreateMeshPawnling(
+                circle.ConvertMesh(),
+                circle.m_Position,
+                "CircleArea",
+                m_MeshMaterial,
+                Colouring(colour)
+            );
+        }
+    }
+
+    public Dictionary<Asset, List<CirclePanel>?>? ConvertTexToCircleGroup()
+    {
+        m_ConvertTexToGraph ??= new ConvertTexToGraph();
+        return m_ConvertTexToGraph.ConvertTexToCircleGroup(Graph.m_CellSize);
     }
 
     /// <summary>Draws a straight test corridor from (0, 0) to (10, 10), one unit wide.</summary>
