@@ -6,6 +6,12 @@ public sealed partial class GameAIManager : ManagerBase
 {
     public override ID GetID() => ID.AIManager;
 
+    public override void Init(object? param)
+    {
+        BehaviorTreeSystem.CreateInstance();
+        base.Init(param);
+    }
+
     public void OnDrawGizmos() { }
 
     public AvatarBase? CreateAvatar(Actor actor, int aiid) => null;

@@ -8,12 +8,6 @@ public sealed class Selector : CompositeNode
     public bool applyDecoratorScope;
 
     protected override BTNodeType Kind => BTNodeType.CompositeSelector;
-
-    public override void CloneData(TreeNodeData other)
-    {
-        if (other is Selector from)
-            applyDecoratorScope = from.applyDecoratorScope;
-    }
 }
 
 [Node("Composites/", "icon_sequence")]
@@ -22,12 +16,6 @@ public sealed class Sequence : CompositeNode
     public bool applyDecoratorScope;
 
     protected override BTNodeType Kind => BTNodeType.CompositeSequence;
-
-    public override void CloneData(TreeNodeData other)
-    {
-        if (other is Sequence from)
-            applyDecoratorScope = from.applyDecoratorScope;
-    }
 }
 
 [Node("Composites/", "icon_parallel")]
@@ -36,10 +24,4 @@ public sealed class SimpleParallel : CompositeNode
     public ParallelMode finishMode;
 
     protected override BTNodeType Kind => BTNodeType.CompositeSimpleParallel;
-
-    public override void CloneData(TreeNodeData other)
-    {
-        if (other is SimpleParallel from)
-            finishMode = from.finishMode;
-    }
 }

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Hollowbrink.Game.AI.TreeNodes;
 
 /// <summary>A node of a tree as the editor keeps it: its id, kind, place and attached nodes.</summary>
@@ -22,8 +24,25 @@ public abstract class TreeNodeData : Asset
         type = (int)Kind;
     }
 
+    /// <summary>The settings that <see cref="CloneData"/> leaves alone besides the id, kind, place and links.</summary>
+    protected virtual IReadOnlySet<string> KeptByClone => NothingKept;
+
+    private static readonly HashSet<string> NothingKept = [];
+
     /// <summary>Copies the settings of another node of the same class; never its id, kind, place or links.</summary>
-    public virtual void CloneData(TreeNodeData other) { }
+    public virtual void CloneData(TreeNodeData other)
+    {
+        if (other.GetType() != GetType())
+            return;
+        for (var type = GetType(); type != typeof(TreeNodeData); type = type.BaseType!)
+        {
+            foreach (
+                var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+            )
+                if (!KeptByClone.Contains(field.Name))
+                    field.SetValue(this, field.GetValue(other));
+        }
+    }
 }
 
 /// <summary>Where the editor offers a node kind, and its icon.</summary>
@@ -43,7 +62,12 @@ public sealed class Root : TreeNodeData
 /// <summary>A node attached to another.</summary>
 public abstract class AuxiliaryNode : TreeNodeData
 {
+    private static readonly HashSet<string> Kept = [nameof(parentID), nameof(DecoratorNode.flowAbortMode)];
+
     public int parentID;
+
+    // The abort mode is the decorator's place in the tree rather than a setting.
+    protected override IReadOnlySet<string> KeptByClone => Kept;
 }
 
 public abstract class ServerNode : AuxiliaryNode;
