@@ -42,7 +42,7 @@ public class ShapeTests
     {
         var box = new ActBoxShape(
             null,
-            new OBB(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, Vector3.One),
+            new OBB(Vector3.Zero, Vector3.UnitX, Vector3.Up, Vector3.UnitZ, Vector3.One),
             Quaternion.Identity
         );
         box.UpdateTRS(Matrix4x4.Identity, true);
@@ -53,7 +53,7 @@ public class ShapeTests
     [Fact]
     public void Boxes_that_share_a_face_touch_and_a_box_never_meets_a_ring()
     {
-        var unit = new OBB(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, Vector3.One);
+        var unit = new OBB(Vector3.Zero, Vector3.UnitX, Vector3.Up, Vector3.UnitZ, Vector3.One);
         Assert.True(ActBoxShape.Overlaps(unit, unit with { Pos = new Vector3(2, 0, 0) }));
         Assert.False(ActBoxShape.Overlaps(unit, unit with { Pos = new Vector3(2.01f, 0, 0) }));
 
@@ -88,7 +88,7 @@ public class ShapeTests
     ) =>
         Assert.Equal(
             expected,
-            ActCommon.CheckHit(Vector3.Zero, Vector3.UnitZ, 4, 30, new Vector3(x, y, z), 0.6f, 1, Vector3.UnitY)
+            ActCommon.CheckHit(Vector3.Zero, Vector3.UnitZ, 4, 30, new Vector3(x, y, z), 0.6f, 1, Vector3.Up)
         );
 
     [Theory]
@@ -99,17 +99,17 @@ public class ShapeTests
     public void A_ring_keeps_its_hole_only_where_the_target_fits_in_it(float distance, float inner, bool expected) =>
         Assert.Equal(
             expected,
-            ActCommon.CheckRingHit(Vector3.Zero, 3, inner, new Vector3(distance, 0, 0), 0.3f, 1, Vector3.UnitY)
+            ActCommon.CheckRingHit(Vector3.Zero, 3, inner, new Vector3(distance, 0, 0), 0.3f, 1, Vector3.Up)
         );
 
     [Fact]
     public void A_box_ahead_reaches_half_a_unit_below_and_takes_a_target_just_behind_it_by_its_radius()
     {
         Assert.True(
-            ActCommon.CheckBoxHit(Vector3.Zero, Vector3.UnitZ, 3, 1, new Vector3(0, 0, -0.2f), 0.3f, 1, Vector3.UnitY)
+            ActCommon.CheckBoxHit(Vector3.Zero, Vector3.UnitZ, 3, 1, new Vector3(0, 0, -0.2f), 0.3f, 1, Vector3.Up)
         );
         Assert.False(
-            ActCommon.CheckBoxHit(Vector3.Zero, Vector3.UnitZ, 3, 1, new Vector3(0, -1, 1), 0.3f, 1, Vector3.UnitY)
+            ActCommon.CheckBoxHit(Vector3.Zero, Vector3.UnitZ, 3, 1, new Vector3(0, -1, 1), 0.3f, 1, Vector3.Up)
         );
     }
 
