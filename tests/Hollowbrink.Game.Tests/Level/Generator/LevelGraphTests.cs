@@ -104,30 +104,24 @@ public class LevelGraphTests
     }
 
     [Fact]
-    public void Settings_that_cannot_give_minor_panels_generate_nothing_and_say_so()
-    {
-        var errors = new List<string>();
-        void Collect(LogEntry entry)
+    public void Settings_that_cannot_give_minor_panels_generate_nothing_and_say_so() =>
+        // In a world of its own, so that the log reaches its listeners on the main thread at once.
+        FreshWorld.Run(_ =>
         {
-            if (entry.Message.StartsWith("Level generator", StringComparison.Ordinal))
-                lock (errors)
+            var errors = new List<string>();
+            HostLog.Received += entry =>
+            {
+                if (entry.Message.StartsWith("Level generator", StringComparison.Ordinal))
                     errors.Add(entry.Message);
-        }
-        HostLog.Received += Collect;
-        try
-        {
+            };
+
             var graph = new LevelGraph { m_PointRandomRange = 12 };
             graph.GenerateMesh();
 
             Assert.Empty(graph.m_LevelMeshList);
             Assert.Equal(4, graph.m_RoomFilter);
             Assert.Single(errors);
-        }
-        finally
-        {
-            HostLog.Received -= Collect;
-        }
-    }
+        });
 
     [Fact]
     public void Rounding_snaps_up_to_the_grid()
