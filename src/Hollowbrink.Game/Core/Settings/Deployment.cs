@@ -18,6 +18,17 @@ public sealed class Deployment
     public string GameStoreClientId = "";
     public string DeviceGradingProjectId = "";
 
+    /// <summary>The lobby login service signs with the same key; without one no login is signed.</summary>
+    public string LobbySigningKey = "";
+
+    /// <summary>The token of the developers' login channel, which the login service checks.</summary>
+    public string DeveloperChannelToken = "";
+
+    /// <summary>What the desktop stand-in of the publisher's account service hands over; empty refuses the login.</summary>
+    public string PublisherUserId = "";
+
+    public string PublisherTicket = "";
+
     // The lobby server configuration's defaults, until the content server publishes one.
     public string LobbyLoginUrl = "http://" + Loopback + ":8188/v1/userLogin";
     public string LobbyConfigUrl = "http://" + Loopback + "/VK_OutServer/OuerServerConfig.json";

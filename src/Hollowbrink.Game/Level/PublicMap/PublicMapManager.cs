@@ -78,7 +78,7 @@ public sealed partial class PublicMapManager : ManagerBase
         (request.session_id, request.account_id, request.role_id, request.role_info) = (
             0,
             Lobby.AccountID,
-            Lobby.RoleUID,
+            (long)Lobby.RoleUid,
             null
         );
         request.move_info = new move_info
@@ -104,7 +104,7 @@ public sealed partial class PublicMapManager : ManagerBase
         var now = Net.CurrentTick;
         (ping_time, update_ticks) = (now - PING_INTERVAL - 1, now);
 
-        var param = PlayerParam(Lobby.RoleName, lastPos, Quaternion.Identity, (ulong)Lobby.RoleUID, Lobby.AccountID);
+        var param = PlayerParam(Lobby.RoleNameNew, lastPos, Quaternion.Identity, Lobby.RoleUid, Lobby.AccountID);
         param.IsMainChar = true;
         var main = qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(SceneObjectType.Actor, param);
         main?.AddLoadingEndAction(OnMainCharLoaded);
@@ -114,7 +114,7 @@ public sealed partial class PublicMapManager : ManagerBase
 
     public void Msg_Move_Req(move_req message)
     {
-        message.entity_id = (ulong)Lobby.RoleUID;
+        message.entity_id = Lobby.RoleUid;
         Lobby.SendOuterServerMessage(message);
     }
 
@@ -179,7 +179,7 @@ public sealed partial class PublicMapManager : ManagerBase
     public void Msg_Object_ChangeData_Req(byte[] data, ChangeStateType type)
     {
         var request = object_changestate_req.New();
-        request.entity_id = (ulong)Lobby.RoleUID;
+        request.entity_id = Lobby.RoleUid;
         request.state_info = new state_info { type = (int)type, data = data };
         Lobby.SendOuterServerMessage(request);
     }

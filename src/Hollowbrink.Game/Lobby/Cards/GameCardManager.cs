@@ -5,4 +5,10 @@ namespace Hollowbrink.Game.Lobby;
 public sealed partial class GameCardManager : ManagerBase
 {
     public override ID GetID() => ID.GameCardManager;
+
+    /// <summary>The next answer with every card initialises the card window.</summary>
+    public bool isFirst;
+
+    [Unbuilt]
+    public void GetAllCardsReq() { }
 }

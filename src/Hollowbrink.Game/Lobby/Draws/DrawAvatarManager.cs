@@ -5,4 +5,7 @@ namespace Hollowbrink.Game.Lobby;
 public sealed partial class DrawAvatarManager : ManagerBase
 {
     public override ID GetID() => ID.DrawAvatarManager;
+
+    [Unbuilt]
+    public void LoginReqData() { }
 }

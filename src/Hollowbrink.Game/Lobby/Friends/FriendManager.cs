@@ -10,4 +10,13 @@ public sealed partial class FriendManager : ManagerBase
     public MapList<string, friend_normal_info> m_SortedFriendInfoDic = new();
 
     public override ID GetID() => ID.FriendManager;
+
+    [Unbuilt]
+    public void UpdateSteamFriends() { }
+
+    [Unbuilt]
+    public void ReqAllFriendsNormalInfoNtf() { }
+
+    [Unbuilt]
+    public void ReqHistoryApplayFriendInfosNtf() { }
 }

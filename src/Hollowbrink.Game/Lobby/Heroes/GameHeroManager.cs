@@ -13,4 +13,7 @@ public sealed partial class GameHeroManager : ManagerBase
     public string GetTeamLogoPathByGroup(int group) => GetTeamLogoPathByTeamID(group);
 
     public string GetTeamLogoPathByTeamID(int teamId) => GlobalConfig.gameDataPath + DB_TeamInfo.Find(teamId)?.TeamLogo;
+
+    [Unbuilt]
+    public void HerosInfoReq() { }
 }

@@ -15,4 +15,13 @@ public sealed partial class GameItemManager : ManagerBase
     public long Box3Count;
 
     public string? GetQualityBG(int quality) => null;
+
+    /// <summary>The account's personal points.</summary>
+    public long CreditNum;
+
+    [Unbuilt]
+    public void GetPersonPointsReq() { }
+
+    [Unbuilt]
+    public void SendMesToMainUIByItemChange() { }
 }

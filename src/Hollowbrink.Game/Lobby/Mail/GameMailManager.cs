@@ -5,4 +5,7 @@ namespace Hollowbrink.Game.Lobby;
 public sealed partial class GameMailManager : ManagerBase
 {
     public override ID GetID() => ID.GameMailManager;
+
+    [Unbuilt]
+    public void GetMailListReq() { }
 }

@@ -23,4 +23,7 @@ public sealed partial class PerpareSceneManager : ManagerBase
     public void OnClearSceneForLevel() { }
 
     public void CancelMatch(MatchType type) { }
+
+    [Unbuilt]
+    public void InitData() { }
 }

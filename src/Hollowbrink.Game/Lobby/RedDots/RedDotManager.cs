@@ -14,4 +14,7 @@ public sealed partial class RedDotManager : ManagerBase
 
     /// <summary>By template id: set once the player has first picked up that item.</summary>
     public readonly Dictionary<int, int> FirstPickSpecifyItem = [];
+
+    [Unbuilt]
+    public void GetAllRedDotReq() { }
 }

@@ -5,4 +5,7 @@ namespace Hollowbrink.Game.Lobby;
 public sealed partial class SeasonManager : ManagerBase
 {
     public override ID GetID() => ID.SeasonManager;
+
+    [Unbuilt]
+    public void IsNewSeasonReq() { }
 }

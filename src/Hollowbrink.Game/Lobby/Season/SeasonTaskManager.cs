@@ -10,4 +10,7 @@ public sealed partial class SeasonTaskManager : ManagerBase
     public List<task_update_info> updateTaskInfos = [];
 
     public override ID GetID() => ID.SeasonTaskManager;
+
+    [Unbuilt]
+    public void GetAllTaskReq() { }
 }

@@ -11,6 +11,9 @@ public sealed partial class OuterServerManager
 
     public OuterServerConfig Config = new();
 
+    /// <summary>The login step's copy of <see cref="OuterServerConfig.isStopOuerServer"/>.</summary>
+    public bool isStopOuterServer;
+
     /// <summary>A text of the file replaces the configuration; an empty one restores the defaults.</summary>
     public void ReadOuterServerConfig(string? text) =>
         Config = string.IsNullOrEmpty(text) ? new() : RecordJson.Read<OuterServerConfig>(text) ?? new();

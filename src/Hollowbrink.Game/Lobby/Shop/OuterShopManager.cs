@@ -5,4 +5,7 @@ namespace Hollowbrink.Game.Lobby;
 public sealed partial class OuterShopManager : ManagerBase
 {
     public override ID GetID() => ID.OuterShopManager;
+
+    [Unbuilt]
+    public void GetAllShopInfoReq() { }
 }
