@@ -106,6 +106,8 @@ internal static class RoomFixture
         }
         """;
 
+    // The level slot (7) points at a node without a collider: a collider there becomes a level collider, and level
+    // areas notice a character only by its body.
     private const string Figure = """
         {
           "name": "Figure",
@@ -115,7 +117,7 @@ internal static class RoomFixture
             {
               "type": "ActAnchorPoint",
               "m_AnchorPartBone": ["Root"],
-              "m_AnchorBone": ["Root", "Root", "Root", "Root", "Root", "Root", "Root/Chest", "Root/Chest", "Root", "Root/Chest"]
+              "m_AnchorBone": ["Root", "Root", "Root", "Root", "Root", "Root", "Root/Chest", "Root", "Root", "Root/Chest"]
             }
           ],
           "children": [

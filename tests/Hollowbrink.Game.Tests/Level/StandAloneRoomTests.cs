@@ -91,6 +91,29 @@ public class StandAloneRoomTests
             AssertStandsAt(Check, hero);
         });
 
+    [Fact]
+    public void A_character_that_walks_onto_the_check_point_records_it() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            EnterGame();
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+            var check = Objects
+                .GetSceneObjectList(SceneObjectType.RecordPoint)!
+                .OfType<RecordPoint>()
+                .Single(point => point.Position.Near(Check));
+            Assert.NotSame(check, hero.GetCurrentRecordPoint());
+
+            hero.SetPosition(Check + new Vector3(0, 0, -4));
+            for (var step = 0; step < 30 && hero.GetCurrentRecordPoint() != check; step++)
+            {
+                hero.SetPosition(hero.Position + new Vector3(0, 0, 0.1f));
+                world.Step();
+            }
+            Assert.Same(check, hero.GetCurrentRecordPoint());
+            Assert.InRange(Check.Z - hero.Position.Z, 1.4f, 2);
+        });
+
     /// <summary>On the spot, standing on the floor a hair above it.</summary>
     private static void AssertStandsAt(Vector3 spot, Actor actor)
     {

@@ -28,6 +28,23 @@ public class ControllerCourseTests
         });
 
     [Theory]
+    [InlineData(ActLayerManager.MainActorLayer)]
+    [InlineData(0)]
+    public void The_capsule_never_takes_its_own_body_for_an_obstacle(int layer) =>
+        SampleWorld.Run(world =>
+        {
+            Floor();
+            var walker = Walker(world, Vector3.Zero, layer);
+
+            Walk(world, walker, Vector3.Zero, seconds: 0.5f);
+            Assert.Equal(Vector2.Zero, new Vector2(walker.Node.Position.X, walker.Node.Position.Z));
+
+            Walk(world, walker, Vector3.Forward, seconds: 1);
+            Assert.Equal(0, walker.Node.Position.X, 0.001f);
+            Assert.InRange(walker.Node.Position.Z, 2.9f, 3.1f);
+        });
+
+    [Theory]
     [InlineData(0.3f, true)]
     [InlineData(0.5f, false)]
     public void The_capsule_climbs_a_step_no_higher_than_its_limit(float height, bool climbs) =>
@@ -141,13 +158,9 @@ public class ControllerCourseTests
 
     private static void Floor() => Block("Floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
 
-    private static ActCharactorPlus Walker(World world, Vector3 at)
+    private static ActCharactorPlus Walker(World world, Vector3 at, int layer = ActLayerManager.MainActorLayer)
     {
-        var node = new SceneNode("Walker")
-        {
-            Position = at + new Vector3(0, 0.01f, 0),
-            Layer = ActLayerManager.MainActorLayer,
-        };
+        var node = new SceneNode("Walker") { Position = at + new Vector3(0, 0.01f, 0), Layer = layer };
         var capsule = node.Add<PhysicsCapsule>();
         (capsule.Radius, capsule.Height, capsule.Centre) = (0.3f, 1.2f, new Vector3(0, 0.6f, 0));
         var controller = node.Add<ActCharactorPlus>();

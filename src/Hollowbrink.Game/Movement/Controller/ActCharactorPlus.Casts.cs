@@ -294,7 +294,20 @@ public partial class ActCharactorPlus
 
     private PhysicsShape ColliderOf(in PhysicsHit hit) => m_Colliders[m_ColliderIndexMap?.GetValueOrDefault(hit) ?? 0];
 
-    private bool IsIgnored(PhysicsShape? shape) => shape != null && ignoreList.Contains(shape);
+    /// <summary>The controller's own colliders are never in its way, whatever layer its model is on.</summary>
+    private bool IsIgnored(PhysicsShape? shape) =>
+        shape != null && (ignoreList.Contains(shape) || m_Colliders.Contains(shape));
+
+    private int DropOwn(int count)
+    {
+        var kept = 0;
+        foreach (var hit in m_RaycastHits.AsSpan(0, count))
+        {
+            if (hit.Collider is not { } shape || !m_Colliders.Contains(shape))
+                m_RaycastHits[kept++] = hit;
+        }
+        return kept;
+    }
 
     private void FitHitBuffers()
     {
@@ -326,20 +339,24 @@ public partial class ActCharactorPlus
     {
         var radius = own.Radius * ColliderUtility.ColliderRadiusMultiplier(own) - c_ColliderSpacing;
         var centre = own.Node.TransformPoint(own.Centre) + offset;
-        return PhysicsWorld.SweepSphere(centre, radius, step.Normalized, Reach(step), m_RaycastHits, SolidLayers);
+        return DropOwn(
+            PhysicsWorld.SweepSphere(centre, radius, step.Normalized, Reach(step), m_RaycastHits, SolidLayers)
+        );
     }
 
     private int Sweep(PhysicsBox own, Vector3 step, Vector3 offset)
     {
         var (centre, rotation) = (own.Node.TransformPoint(own.Centre) + offset, own.Node.Rotation);
-        return PhysicsWorld.SweepBox(
-            centre,
-            own.Size / 2,
-            rotation,
-            step.Normalized,
-            Reach(step),
-            m_RaycastHits,
-            SolidLayers
+        return DropOwn(
+            PhysicsWorld.SweepBox(
+                centre,
+                own.Size / 2,
+                rotation,
+                step.Normalized,
+                Reach(step),
+                m_RaycastHits,
+                SolidLayers
+            )
         );
     }
 
