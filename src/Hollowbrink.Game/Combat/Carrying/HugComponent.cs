@@ -58,7 +58,14 @@ public sealed class HugComponent(SceneObject owner) : IComponent<SceneObject>(ow
 
     public void Client_StruggleOver()
     {
-        EventSystem.Notify(EventName.UIControlEvent, this, UIControlEventType.Struggle, "", BeHugDegree, 0f);
+        EventSystem.Notify<object, UIControlEventType, string, int, float>(
+            EventName.UIControlEvent,
+            this,
+            UIControlEventType.Struggle,
+            "",
+            BeHugDegree,
+            0f
+        );
         if (!Owner.GetBoolValue(Attribute_StruggleOver))
             return;
 

@@ -16,4 +16,10 @@ public sealed partial class GameHeroManager : ManagerBase
 
     [Unbuilt]
     public void HerosInfoReq() { }
+
+    /// <summary>The name of a team group, or null when the group has no row.</summary>
+    public string? GetTeamNameByGroup(int group) => DB_TeamInfo.Find(group)?.TeamName;
+
+    [Unbuilt]
+    public int CurUseHeroID;
 }

@@ -14,6 +14,25 @@ public sealed partial class PerpareSceneManager : ManagerBase
 
     public Dictionary<long, List<string>> PerpareScenePlayerAcountID { get; } = [];
 
+    /// <summary>By team number, the team's players as the battle server last sent them.</summary>
+    public Dictionary<long, List<string>> PerpareScenePlayer { get; } = [];
+
+    /// <summary>The account id of the preparation room's master.</summary>
+    public string m_MasterId = "";
+
+    public bool isGetCardInfo;
+
+    public bool m_IsBeExitScene;
+
+    [Unbuilt]
+    public void GetCardReq() { }
+
+    [Unbuilt]
+    public void OnExitScene() { }
+
+    [Unbuilt]
+    public void ReturnGameManagerRelease() { }
+
     public void ChangeToMainRoom() { }
 
     public void StartMatch(MatchType type) { }

@@ -85,5 +85,12 @@ public abstract partial class SceneObject
         && Holder.m_UID == Actors.MainChar?.m_UID;
 
     private void ShowValue(UIControlEventType control, int value) =>
-        EventSystem.Notify(EventName.UIControlEvent, this, control, "", value, 0f);
+        EventSystem.Notify<object, UIControlEventType, string, int, float>(
+            EventName.UIControlEvent,
+            this,
+            control,
+            "",
+            value,
+            0f
+        );
 }

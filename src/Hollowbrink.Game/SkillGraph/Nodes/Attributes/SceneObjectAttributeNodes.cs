@@ -290,7 +290,7 @@ public sealed class FlowSceneObjectSet : FlowInstant
                     is (int)SceneObjectType.Actor
                         or (int)SceneObjectType.Building:
                 target.SetValue(AttributeType.Attribute_WeaponEnergy, value);
-                EventSystem.Notify(
+                EventSystem.Notify<object, UIControlEventType, string, int, float>(
                     EventName.UIControlEvent,
                     target,
                     UIControlEventType.ActElementEnergyChange,

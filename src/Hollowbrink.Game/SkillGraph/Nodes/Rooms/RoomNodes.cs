@@ -280,7 +280,14 @@ public sealed class FlowNotifyUIControlEvent : FlowStep
         var (kind, text) = ((UIControlEventType)m_EventTypeInput.GetValue(root), m_StrParamInput.GetValue(root));
         var (number, value) = (m_IntParamInput.ValueOr(root), m_FloatParamInput.ValueOr(root));
         var sender = m_Actor?.GetValue(root) ?? root.data.self;
-        EventSystem.Notify(EventName.UIControlEvent, sender, kind, text ?? "", number, value);
+        EventSystem.Notify<object?, UIControlEventType, string, int, float>(
+            EventName.UIControlEvent,
+            sender,
+            kind,
+            text ?? "",
+            number,
+            value
+        );
         return true;
     }
 }
