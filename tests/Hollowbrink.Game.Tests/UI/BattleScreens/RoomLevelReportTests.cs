@@ -1,0 +1,146 @@
+namespace Hollowbrink.Game.Tests.UI;
+
+public sealed class RoomLevelReportTests
+{
+    private const string Rows = """
+        [GameRewardSet 2]
+        int_val = 3
+
+        [CardInfo 77]
+        Name = 铁壁
+        Desc = 被击退的距离减半
+        Icon = View/Icons/Star.png
+        CardSlot = 2
+        """;
+
+    // The body runs in a world of its own, so it must capture nothing.
+    private static void Run(Action<World> body) => SampleWorld.Run(body, ("GameData/Config/ReportTest.rows", Rows));
+
+    private static View_RoomLevelReport Open(World world)
+    {
+        world.StartWindows();
+        return world.Open<View_RoomLevelReport>();
+    }
+
+    private static void Send(int id, object? argument = null) =>
+        Engine.UISystem.SendMessageToWnd<View_RoomLevelReport>(new WindowMessageParam(id, argument));
+
+    private static View_RoomLevelReport.KeyScore Score(string name) =>
+        new()
+        {
+            name = name,
+            num = "5",
+            levelType = LevelNotifyProgramType.LevelReportUI,
+            ScoreName = "金苹果",
+        };
+
+    [Fact]
+    public void Queued_reports_play_in_order_three_seconds_apart_and_banners_wait_for_none() =>
+        Run(world =>
+        {
+            var report = Open(world);
+            foreach (var player in new[] { "阿树", "小溪", "石头" })
+                Send(View_RoomLevelReport.KeyScoreMessage, Score(player));
+            world.Step();
+            var name = report.Child<Label>("report_name");
+            Assert.Equal(
+                ("阿树", "获得了", "金苹果", "5"),
+                (
+                    name.Text,
+                    report.Child<Label>("Report_tip").Text,
+                    report.Child<Label>("report_text_content").Text,
+                    report.Child<Label>("report_count").Text
+                )
+            );
+
+            // A banner that arrives while a report plays is dropped, not delayed.
+            Send(View_RoomLevelReport.CrazyTimeMessage);
+            Assert.False(report.Child("img_crazy").IsActive);
+
+            world.StepSeconds(2.9);
+            Assert.Equal("阿树", name.Text);
+            world.StepSeconds(0.2);
+            Assert.Equal("小溪", name.Text);
+            world.StepSeconds(3);
+            Assert.Equal("石头", name.Text);
+            world.StepSeconds(3);
+            Assert.False(report.IsPlayingKeyScore);
+            Assert.Empty(report.m_ListWaitReport);
+
+            Send(View_RoomLevelReport.CrazyTimeMessage);
+            Assert.True(report.Child("img_crazy").IsActive);
+        });
+
+    [Fact]
+    public void A_moon_ticket_report_counts_what_is_left_in_the_colour_of_no_group() =>
+        Run(world =>
+        {
+            var report = Open(world);
+            Send(
+                View_RoomLevelReport.KeyScoreMessage,
+                new View_RoomLevelReport.KeyScore
+                {
+                    name = "阿树",
+                    num = "2",
+                    levelType = LevelNotifyProgramType.LevelLastMoonUI,
+                }
+            );
+            world.Step();
+            var name = report.Child<Label>("report_name");
+            Assert.Equal(
+                ("", "吃到了金月券，还剩", "2个"),
+                (
+                    report.Child<Label>("Report_tip").Text,
+                    report.Child<Label>("report_text_content").Text,
+                    report.Child<Label>("report_count").Text
+                )
+            );
+            Assert.Equal(new Colour(0.3f, 0.7f, 0.9f), name.Colour);
+        });
+
+    [Fact]
+    public void An_unlocked_card_is_reported_as_a_badge_and_a_wrong_card_only_logs() =>
+        Run(world =>
+        {
+            var report = Open(world);
+            EventSystem.Notify(EventName.ViewMainUI_CardUnLock, 5);
+            Assert.Contains("UnLockBadge:WrongCardID:5", world.Errors);
+            Assert.Empty(report.m_ListWaitReport);
+
+            EventSystem.Notify(EventName.ViewMainUI_CardUnLock, 77);
+            world.StepSeconds(0.5);
+            Assert.Equal(
+                ("铁壁", "被击退的距离减半", 1f),
+                (
+                    report.Child<Label>("badge_main_name").Text,
+                    report.Child<Label>("badge_main_desc").Text,
+                    report.Child<FadeGroup>("panel_badgereport").Alpha
+                )
+            );
+            // A badge stays up; only a score report fades away.
+            world.StepSeconds(3);
+            Assert.Equal(1f, report.Child<FadeGroup>("panel_badgereport").Alpha);
+            Assert.Equal(0f, report.Child<FadeGroup>("report_text").Alpha);
+        });
+
+    [Fact]
+    public void The_reward_count_down_readies_fires_and_closes_on_server_time() =>
+        Run(world =>
+        {
+            var report = Open(world);
+            // The room ended two seconds ago and the reward comes three seconds after the end.
+            var ended = qkGlobalDatabase.GameNetManager.ServerTicks - 20_000_000L;
+            Send(View_RoomLevelReport.RewardTicksMessage, ended);
+            world.Step();
+            var (ready, fire, panel) = (
+                report.Child("img_ready"),
+                report.Child("img_fire"),
+                report.Child("panel_reward")
+            );
+            Assert.Equal((true, true, false), (panel.IsActive, ready.IsActive, fire.IsActive));
+            world.StepSeconds(1.1);
+            Assert.Equal((true, false, true), (panel.IsActive, ready.IsActive, fire.IsActive));
+            world.StepSeconds(2);
+            Assert.False(panel.IsActive);
+        });
+}
