@@ -1,0 +1,134 @@
+using Hollowbrink.Host.FlowGraph;
+using static Hollowbrink.Game.Tests.LevelScript.LevelGraphs;
+using static Hollowbrink.Game.Tests.Scene.SceneFixture;
+
+namespace Hollowbrink.Game.Tests.LevelScript;
+
+public class SpawnerTests
+{
+    private const int YardRoom = 90069;
+
+    /// <summary>The sample room, running, with its own level graph; the spawners under test run beside it.</summary>
+    private static Room Playing(World world)
+    {
+        world.StartBattle();
+        var rooms = qkGlobalDatabase.GameRoomManager;
+        Room? loaded = null;
+        var room = rooms.LoadLevel(new Room.Param { uid = 0, db_room = DB_RoomRules.Find(YardRoom) }, r => loaded = r)!;
+        world.StepUntil(() => loaded != null, seconds: 20);
+        rooms.TestEnterRoom(room);
+        world.StepUntil(() => room.m_State == Room.State.Running, seconds: 20);
+        return room;
+    }
+
+    /// <summary>A spawner of crates started by play, written to a file and read back.</summary>
+    private static ScriptGraph CrateSpawner(ScriptUnit spawner, Action<ScriptUnit>? settings = null)
+    {
+        var graph = new ScriptGraph();
+        var start = graph.Add(new GamingStart());
+        settings?.Invoke(spawner);
+        graph.Add(spawner);
+        var crate = new ActBuildingParamUnit();
+        crate.DefaultValues["InputTID"] = Crate;
+        graph.Add(crate);
+        graph.ConnectControl(start, "trigger", spawner, "InputStart");
+        graph.ConnectValue(crate, "OutputObject", spawner, "SpawnInfoList.InputParam.0");
+        return Read(Write(graph));
+    }
+
+    /// <summary>Records the outputs it is wired to, in order.</summary>
+    private static List<string> Watch(ScriptGraph graph, ScriptUnit spawner, params string[] outputs)
+    {
+        var seen = new List<string>();
+        foreach (var output in outputs)
+        {
+            var probe = graph.Add(new Probe(() => seen.Add(output)));
+            graph.ConnectControl(spawner, output, probe, "in");
+        }
+        return seen;
+    }
+
+    private static LevelGraphMachine RunLevel(ScriptGraph graph, Room room)
+    {
+        var (machine, _) = NewLevel(graph);
+        machine.RoomID = room.uid;
+        Begin(machine);
+        return machine;
+    }
+
+    private static void Update(World world, LevelGraphMachine machine)
+    {
+        world.Step(1);
+        machine.UpdateScript(Clock.DeltaTime);
+    }
+
+    private static List<SceneObject> Crates() =>
+        Objects.GetSceneObjectList(SceneObjectType.Building)?.FindAll(o => o.m_TID == Crate) ?? [];
+
+    [Fact]
+    public void A_matrix_spawner_places_six_crates_in_row_order_and_reports_all_born_and_all_gone() =>
+        Run(world =>
+        {
+            var room = Playing(world);
+            var read = CrateSpawner(new SpawnSceneObjectUnit(), unit =>
+            {
+                var spawner = (SpawnSceneObjectUnit)unit;
+                spawner.m_PositionType = SpawnUnit<SceneObject>.EPositionType.OffsetMatrix;
+                spawner.DefaultValues["InputInterval"] = 0f;
+                spawner.DefaultValues["InputPosition"] = new Vector3(2, 0, 3);
+                spawner.DefaultValues["SpawnInfoList.InputType.0"] = SceneObjectType.Building;
+                spawner.DefaultValues["InputOffsetMatrix"] = new Vector2Matrix(new Vector2Int(3, 2), Vector2.One);
+            });
+            var spawner = read.Units.OfType<SpawnSceneObjectUnit>().Single();
+            var seen = Watch(read, spawner, "OutputOnAllSpawn", "OutputOnAllDestroy");
+            var machine = RunLevel(read, room);
+
+            Update(world, machine);
+            var crates = Crates();
+            Assert.Equal(6, crates.Count);
+            world.StepUntil(() => crates.TrueForAll(c => c.HasModel), seconds: 5);
+            Assert.Equal(["OutputOnAllSpawn"], seen);
+
+            var origin = room.GetRoomToWorldPosition(new Vector3(2, 0, 3));
+            Vector3[] cells =
+            [
+                new(-1, 0, -0.5f),
+                new(0, 0, -0.5f),
+                new(1, 0, -0.5f),
+                new(-1, 0, 0.5f),
+                new(0, 0, 0.5f),
+                new(1, 0, 0.5f),
+            ];
+            for (var i = 0; i < cells.Length; i++)
+                Assert.True(
+                    Vector3.Distance(origin + cells[i], crates[i].Position) < 1e-4f,
+                    $"crate {i} at {crates[i].Position}"
+                );
+
+            foreach (var crate in crates)
+                Objects.RemoveSceneObject(crate);
+            world.Step(2);
+            Assert.Equal(["OutputOnAllSpawn", "OutputOnAllDestroy"], seen);
+        });
+
+    [Fact]
+    public void An_interval_of_zero_spawns_at_most_nine_in_one_update() =>
+        Run(world =>
+        {
+            var room = Playing(world);
+            var read = CrateSpawner(new SpawnSceneObjectUnit(), unit =>
+            {
+                unit.DefaultValues["InputInterval"] = 0f;
+                unit.DefaultValues["InputAmount"] = 12;
+                unit.DefaultValues["SpawnInfoList.InputType.0"] = SceneObjectType.Building;
+            });
+            var machine = RunLevel(read, room);
+
+            Update(world, machine);
+            Assert.Equal(9, Crates().Count);
+            Update(world, machine);
+            Assert.Equal(12, Crates().Count);
+            Update(world, machine);
+            Assert.Equal(12, Crates().Count);
+        });
+}
