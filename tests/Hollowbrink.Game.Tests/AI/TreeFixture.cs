@@ -4,7 +4,9 @@ namespace Hollowbrink.Game.Tests.AI;
 internal static class TreeFixture
 {
     public const int Monster = 990201,
-        Crate = 990202;
+        Crate = 990202,
+        Warden = 990203,
+        Scout = 990204;
 
     public const long TreeId = 12;
 
@@ -24,6 +26,37 @@ internal static class TreeFixture
         MonsterType = 2
         PrefabPath = Fixture/Crate.prefab
         InitCloseGravity = 1
+
+        [SceneMonster 990203]
+        name = Warden
+        SceneObjectType = 1
+        MonsterType = 1
+        PrefabPath = Fixture/Grunt.prefab
+        max_hp = 30
+        move_speed = 4000
+        AIFlowName = M_Grunt
+        AIID = 990301
+
+        [SceneMonster 990204]
+        name = Scout
+        SceneObjectType = 1
+        MonsterType = 1
+        PrefabPath = Fixture/Grunt.prefab
+        max_hp = 30
+        AIID = 990302
+
+        [AI 990301]
+        Camp = 1
+        ClearViewAngle = 70
+        ClearViewDistance = 4
+        BlurViewAngle = 120
+        BlurViewDistance = 15
+        AlarmDistance = 4
+
+        [AI 990302]
+        Camp = 0
+        BlurViewDistance = 15
+        AlarmDistance = 4
         """;
 
     private const string Figure = """
@@ -112,9 +145,9 @@ internal static class TreeFixture
             ("GameData/AI/Base35.json", BaseBoardText)
         );
 
-    public static Actor NewMonster(this World world)
+    public static Actor NewMonster(this World world, int tid = Monster)
     {
-        var monster = (Actor)Objects.CreateSceneObject(SceneObjectType.Actor, new ActorParam { TID = Monster })!;
+        var monster = (Actor)Objects.CreateSceneObject(SceneObjectType.Actor, new ActorParam { TID = tid })!;
         world.Await(() => monster.IsModelLoaded);
         return monster;
     }

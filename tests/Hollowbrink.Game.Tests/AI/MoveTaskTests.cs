@@ -1,0 +1,115 @@
+using System.Globalization;
+
+namespace Hollowbrink.Game.Tests.AI;
+
+public sealed class MoveTaskTests
+{
+    private static string Parameters(Actor actor, string mode, float seconds = 10, string more = "") =>
+        string.Create(
+            CultureInfo.InvariantCulture,
+            $"{(long)actor.m_UID}#4#{seconds}#0.5#{mode}#Goal#False#False{more}"
+        );
+
+    private static TaskMoveToNode Start(Actor actor, BTNodeType type, string parameters)
+    {
+        var node = (TaskMoveToNode)NodeBaseFactory.Instance.GetNodeBase(type)!;
+        Assert.True(node.Init(parameters, actor.BehaviorTreeComponent!));
+        return node;
+    }
+
+    [Fact]
+    public void A_link_of_move_type_1_puts_the_actor_at_its_far_end_and_one_of_0_jumps_for_a_second() =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            new SceneNode("Floor") { Position = Vector3.Down }.Add(new PhysicsBox { Size = new(40, 2, 40) });
+            var monster = world.NewMonster();
+            monster.Position = Vector3.Zero;
+            var far = new Vector3(0, 0, 4);
+
+            var teleport = Start(monster, BTNodeType.TaskMoveTo, Parameters(monster, "Default"));
+            teleport.targetPos = new Vector3(0, 0, 8);
+            teleport.path.SetPath(far);
+            (teleport.isOnNavMeshLink, teleport.currentLinkData) = (true, new LinkData(Vector3.Zero, far, false, 1));
+            teleport.Update(0.02f);
+            Assert.True(monster.Position.Near(far), $"{monster.Position}");
+            Assert.False(teleport.isOnNavMeshLink || teleport.isTraversingNavMeshLink);
+
+            world.StepUntil(() => monster.m_OnGround, 2);
+            var jump = Start(monster, BTNodeType.TaskMoveTo, Parameters(monster, "Default"));
+            jump.path.SetPath(far + far);
+            (jump.isOnNavMeshLink, jump.currentLinkData) = (true, new LinkData(far, far + far, false, 0));
+            jump.Update(0.02f);
+            world.StepSeconds(0.3f);
+            Assert.False(monster.m_OnGround);
+            Assert.True(jump.isOnNavMeshLink, "still crossing");
+            world.StepSeconds(0.8f);
+            Assert.False(jump.isOnNavMeshLink || jump.isTraversingNavMeshLink);
+        });
+
+    [Fact]
+    public void A_pooled_move_node_forgets_the_link_an_earlier_actor_was_left_on() =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            var monster = world.NewMonster();
+            var node = Start(monster, BTNodeType.TaskMoveTo, Parameters(monster, "Directly"));
+            (node.isOnNavMeshLink, node.isTraversingNavMeshLink, node.forceUseNavMesh) = (true, true, true);
+            node.path.SetPath(new Vector3(9, 0, 9));
+            node.Abort();
+            NodeBaseFactory.Instance.FreeNodeBase(node);
+
+            var again = Start(monster, BTNodeType.TaskMoveTo, Parameters(monster, "Default"));
+            Assert.Same(node, again);
+            Assert.False(again.isOnNavMeshLink || again.isTraversingNavMeshLink || again.forceUseNavMesh);
+            Assert.Equal(0, again.path.len);
+        });
+
+    [Fact]
+    public void A_move_whose_time_runs_out_succeeds_and_stops_while_a_combat_move_keeps_its_heading_and_calls_out() =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            var monster = world.NewMonster();
+            monster.Position = Vector3.Zero;
+            var events = 0;
+            monster.SkillFlowComponent!.RegisteCustomCB((name, _, _, _, _) => events += name == "Swing" ? 1 : 0);
+
+            var move = Start(monster, BTNodeType.TaskMoveTo, Parameters(monster, "Directly", seconds: 0.1f));
+            move.targetPos = new Vector3(0, 0, 20);
+            move.Update(0.05f);
+            Assert.Equal(4, monster.MoveDirection.Length(), 0.01f);
+            move.Update(0.06f);
+            Assert.Equal(NodeResult.Succeeded, move.result);
+            Assert.Equal(Vector3.Zero, monster.MoveDirection);
+
+            var combat = Start(
+                monster,
+                BTNodeType.TaskCombatMove,
+                Parameters(monster, "Directly", 0.55f, "#Swing#0.25")
+            );
+            combat.targetPos = new Vector3(0, 0, 20);
+            for (var i = 0; i < 6; i++)
+                combat.Update(0.1f);
+            Assert.Equal(NodeResult.Succeeded, combat.result);
+            Assert.Equal(4, monster.MoveDirection.Length(), 0.01f);
+            Assert.Equal(2, events);
+        });
+
+    [Fact]
+    public void A_combat_move_takes_a_point_behind_its_heading_as_reached_and_a_move_does_not() =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            var monster = world.NewMonster();
+            monster.Position = Vector3.Zero;
+            monster.MoveDirection = new Vector3(0, 0, 4);
+            var behind = new Vector3(0, 0, -5);
+
+            var move = Start(monster, BTNodeType.TaskMoveTo, Parameters(monster, "Directly"));
+            var combat = Start(monster, BTNodeType.TaskCombatMove, Parameters(monster, "Directly", 10, "#Swing#1"));
+            Assert.False(move.CheckAcceptableDistance(Vector3.Zero, behind));
+            Assert.True(combat.CheckAcceptableDistance(Vector3.Zero, behind));
+            Assert.True(move.CheckAcceptableDistance(Vector3.Zero, new Vector3(0.55f, 3, 0)));
+        });
+}

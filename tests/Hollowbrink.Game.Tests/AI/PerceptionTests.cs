@@ -1,0 +1,84 @@
+namespace Hollowbrink.Game.Tests.AI;
+
+public sealed class PerceptionTests
+{
+    [Fact]
+    public void An_enemy_at_3_9_starts_a_battle_that_ends_only_beyond_15_and_each_change_is_written_once() =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            var warden = world.NewMonster(TreeFixture.Warden);
+            var scout = world.NewMonster(TreeFixture.Scout);
+            (warden.BelongGroup, scout.BelongGroup) = (1, 2);
+            (warden.Position, scout.Position) = (Vector3.Zero, new Vector3(0, 0, 5));
+            var avatar = Assert.IsType<ActorAvatar>(warden.m_AvatarBase);
+            Assert.Equal(1, avatar.Camp);
+            var trees = warden.BehaviorTreeComponent!;
+
+            world.StepSeconds(0.5f);
+            Assert.False(avatar.BattleStatus);
+            Assert.Same(scout.m_AvatarBase, avatar.BlurEnemy);
+            Assert.Same(scout, trees.GetBlackboardValueAsObject("BlurTarget"));
+            Assert.Null(avatar.ClearEnemy);
+
+            scout.Position = new Vector3(0, 0, 3.9f);
+            world.StepSeconds(0.5f);
+            Assert.True(avatar.BattleStatus);
+            Assert.True(trees.GetBlackboardValueAsBool("BattleStatus"));
+            Assert.Same(scout, trees.GetBlackboardValueAsObject("ClearTarget"));
+
+            scout.Position = new Vector3(0, 0, 14.5f);
+            world.StepSeconds(0.5f);
+            Assert.True(avatar.BattleStatus);
+
+            scout.Position = new Vector3(0, 0, 16);
+            world.StepSeconds(0.5f);
+            Assert.False(avatar.BattleStatus);
+            Assert.False(trees.GetBlackboardValueAsBool("BattleStatus"));
+            Assert.Null(trees.GetBlackboardValueAsObject("BlurTarget"));
+        });
+
+    [Theory]
+    [InlineData(0, 0, 3, true)]
+    [InlineData(-1, 2, 3, false)]
+    [InlineData(-1, 2, 1.5f, true)]
+    public void The_height_band_hides_enemies_above_or_below_it(float lowest, float highest, float above, bool seen) =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            var warden = world.NewMonster(TreeFixture.Warden);
+            var scout = world.NewMonster(TreeFixture.Scout);
+            (warden.BelongGroup, scout.BelongGroup) = (1, 2);
+            var avatar = warden.m_AvatarBase!;
+            avatar.SightHeight = new Vector3(lowest, highest, 0);
+
+            (warden.Position, scout.Position) = (Vector3.Zero, new Vector3(2, above, 0));
+            avatar.m_BlurSight!.OnUpdate();
+            Assert.Equal(seen, avatar.BlurEnemy == scout.m_AvatarBase);
+        });
+
+    [Fact]
+    public void The_grouping_is_built_once_a_frame_and_an_avatar_of_the_own_group_is_never_seen() =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            var warden = world.NewMonster(TreeFixture.Warden);
+            var scout = world.NewMonster(TreeFixture.Scout);
+            (warden.BelongGroup, scout.BelongGroup) = (1, 1);
+            (warden.Position, scout.Position) = (Vector3.Zero, new Vector3(0, 0, 0.5f));
+            var manager = qkGlobalDatabase.GameAIManager;
+
+            world.Step();
+            var groups = manager.GetBelongGroupInfo_AutoRefersh();
+            Assert.Equal([1], groups.Keys);
+            scout.BelongGroup = 2;
+            Assert.Equal([1], manager.GetBelongGroupInfo_AutoRefersh().Keys);
+            warden.m_AvatarBase!.m_BlurSight!.OnUpdate();
+            Assert.Null(warden.m_AvatarBase.BlurEnemy);
+
+            world.Step();
+            Assert.Equal([1, 2], manager.GetBelongGroupInfo_AutoRefersh().Keys);
+            warden.m_AvatarBase.m_BlurSight.OnUpdate();
+            Assert.Same(scout.m_AvatarBase, warden.m_AvatarBase.BlurEnemy);
+        });
+}
