@@ -6,6 +6,9 @@ public enum SequenceWrap
     Stop,
     Hold,
     Loop,
+
+    /// <summary>Holds the last frame and reports itself paused.</summary>
+    PauseAtEnd,
 }
 
 public enum DirectorState
@@ -142,6 +145,8 @@ public sealed class SequenceDirector : NodeComponent
 
         if (Wrap == SequenceWrap.Stop)
             Stop();
+        else if (Wrap == SequenceWrap.PauseAtEnd)
+            Pause();
         else if (Wrap == SequenceWrap.Loop && run.Duration > 0)
         {
             run.Seek(0);

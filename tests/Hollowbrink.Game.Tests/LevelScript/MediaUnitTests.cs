@@ -1,0 +1,115 @@
+using Hollowbrink.Host.FlowGraph;
+using Hollowbrink.Host.Sequencer;
+using static Hollowbrink.Game.Movement.CommonPath;
+using static Hollowbrink.Game.Tests.LevelScript.LevelGraphs;
+
+namespace Hollowbrink.Game.Tests.LevelScript;
+
+public class MediaUnitTests
+{
+    /// <summary>Its "value" output reads whatever the test holds.</summary>
+    private sealed class Gives(Func<object?> value) : ScriptUnit
+    {
+        protected override void DefinePorts() => ValueOutput("value", _ => value());
+    }
+
+    private static CommonPath Line(float length) =>
+        new()
+        {
+            m_PathType = PathType.SingleWay,
+            m_Waypoints =
+            [
+                new Waypoint
+                {
+                    position = Vector3.Zero,
+                    tangent = new Vector3(length / 3, 0, 0),
+                    nextTime = 1,
+                },
+                new Waypoint
+                {
+                    position = new Vector3(length, 0, 0),
+                    tangent = new Vector3(length / 3, 0, 0),
+                    nextTime = 1,
+                },
+            ],
+        };
+
+    private static (PathToPointListUnit Unit, GraphRef Instance) Sampler(CommonPath path, int number)
+    {
+        var graph = new ScriptGraph();
+        var unit = new PathToPointListUnit();
+        unit.DefaultValues["InputNumber"] = number;
+        graph.Add(unit);
+        graph.ConnectValue(graph.Add(new Gives(() => path)), "value", unit, "InputPath");
+        return (unit, new GraphRef(null, graph));
+    }
+
+    [Theory]
+    [InlineData(5, new[] { 0f, 2, 4, 6, 8 })]
+    [InlineData(2, new[] { 0f, 8 })]
+    [InlineData(1, new float[0])]
+    [InlineData(-3, new float[0])]
+    public void A_path_is_sampled_at_even_distances_ending_at_its_end(int number, float[] xs)
+    {
+        var (unit, instance) = Sampler(Line(8), number);
+        using var flow = ScriptFlow.New(instance);
+
+        var positions = flow.GetValue<List<Vector3>>(unit.OutputPositionList);
+
+        Assert.Equal(xs.Length, positions.Count);
+        for (var i = 0; i < xs.Length; i++)
+            Assert.Equal(xs[i], positions[i].X, 0.05f);
+        Assert.Equal(xs.Length, flow.GetValue<List<Quaternion>>(unit.OutputRotationList).Count);
+    }
+
+    [Fact]
+    public void Unchanged_inputs_give_the_same_list_and_a_change_of_mode_samples_anew()
+    {
+        var (unit, instance) = Sampler(Line(8), 3);
+        using var flow = ScriptFlow.New(instance);
+        var first = flow.GetValue<List<Vector3>>(unit.OutputPositionList);
+
+        Assert.Same(first, flow.GetValue<List<Vector3>>(unit.OutputPositionList));
+        unit.DefaultValues["InputUseTime"] = true;
+        Assert.NotSame(first, flow.GetValue<List<Vector3>>(unit.OutputPositionList));
+    }
+
+    [Fact]
+    public void A_cut_scene_plays_from_the_next_update_and_finishes_once_it_has_played_to_its_end() =>
+        FreshWorld.Run(world =>
+        {
+            var director = new SceneNode("Director").Add<SequenceDirector>();
+            director.PlaysOnEnable = false;
+            director.Sequence = new Host.Sequencer.Sequence { FixedDuration = 3 };
+
+            var graph = new ScriptGraph();
+            var start = graph.Add(new GamingStart());
+            var cutscene = graph.Add(new CutscenesControlUnit());
+            var seen = new List<string>();
+            var exit = graph.Add(new Probe(() => seen.Add("exit")));
+            var frame = 0;
+            var finish = graph.Add(new Probe(() => seen.Add($"finish at update {frame}")));
+            graph.ConnectControl(start, "trigger", cutscene, "enter");
+            graph.ConnectControl(cutscene, "exit", exit, "in");
+            graph.ConnectControl(cutscene, "finish", finish, "in");
+            graph.ConnectValue(graph.Add(new Gives(() => director)), "value", cutscene, "target");
+            var (machine, _) = NewLevel(graph);
+
+            Begin(machine);
+            Assert.Equal(["exit"], seen);
+            Assert.Equal(DirectorState.Stopped, director.State);
+
+            world.FrameSeconds = 0.1;
+            for (; frame < 40; frame++)
+            {
+                machine.UpdateScript(0.1f);
+                world.Step(1);
+                if (frame == 0)
+                    Assert.Equal(DirectorState.Playing, director.State);
+            }
+
+            // Played on update 0, it reaches 3 s in the thirtieth frame and pauses; the next update finishes.
+            Assert.Equal(["exit", "finish at update 30"], seen);
+            Assert.Equal(DirectorState.Stopped, director.State);
+        });
+}
