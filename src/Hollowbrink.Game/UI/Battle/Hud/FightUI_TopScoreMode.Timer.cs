@@ -91,7 +91,7 @@ public sealed partial class FightUI_TopScoreMode
                     group = scorer.Group,
                     ScoreName = milestone.ScoreName ?? "",
                     IsBadge = false,
-                    badgeInfo = null,
+                    badgeInfo = default,
                 }
             )
         );
