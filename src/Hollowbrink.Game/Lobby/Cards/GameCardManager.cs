@@ -11,4 +11,8 @@ public sealed partial class GameCardManager : ManagerBase
 
     [Unbuilt]
     public void GetAllCardsReq() { }
+
+    /// <summary>Makes a card group the one taken into battles.</summary>
+    [Unbuilt]
+    public void SetDefaultGroupReq(int groupId) { }
 }
