@@ -194,7 +194,12 @@ public sealed partial class ClientGuideManager : ManagerBase
         return guide;
     }
 
-    public void RefreshGameNum() => qkGlobalDatabase.RedDotManager.GameNum++;
+    public void RefreshGameNum()
+    {
+        var points = qkGlobalDatabase.RedDotManager;
+        var played = points.GetBattleRedPoint((int)RedDotManager.BattleRedDot.GameNum, 0);
+        points.SetBattleRedPoint((int)RedDotManager.BattleRedDot.GameNum, played + 1, 0);
+    }
 
     public void ReadHasFinishData()
     {

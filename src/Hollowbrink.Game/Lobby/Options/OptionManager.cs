@@ -18,4 +18,7 @@ public sealed partial class OptionManager : ManagerBase
     public bool isLoadMainUI { get; set; }
 
     public void OnReturnToMainRoom() { }
+
+    /// <summary>The lobby stage, once its scene has started.</summary>
+    public View_MainCharObj? m_MainCharObj;
 }

@@ -15,7 +15,7 @@ public sealed class GameNumCondition : ClientGuideCondition
     public override void Init(DB_GuideCondition? row, Action? onMeet)
     {
         base.Init(row, onMeet);
-        m_GameNum = qkGlobalDatabase.RedDotManager.GameNum;
+        m_GameNum = qkGlobalDatabase.RedDotManager.GetBattleRedPoint((int)RedDotManager.BattleRedDot.GameNum, 0);
         m_TargetNum = row?.Param0 ?? m_TargetNum;
     }
 
@@ -104,11 +104,13 @@ public class FirstPickItemCondition : ClientGuideCondition, ICRegisteEvent
         EventSystem.UnRegisterEvent<SceneObject>(EventName.RoomGuide_BagItemChange, OnPick);
     }
 
-    protected virtual bool HasPicked() => qkGlobalDatabase.RedDotManager.FirstPickItem != 0;
+    protected virtual bool HasPicked() =>
+        qkGlobalDatabase.RedDotManager.GetBattleRedPoint((int)RedDotManager.BattleRedDot.FirstPickItem, 0) != 0;
 
     protected virtual bool Counts(ActBuilding item) => true;
 
-    protected virtual void RecordPick() => qkGlobalDatabase.RedDotManager.FirstPickItem = 1;
+    protected virtual void RecordPick() =>
+        qkGlobalDatabase.RedDotManager.SetBattleRedPoint((int)RedDotManager.BattleRedDot.FirstPickItem, 1, 0);
 
     private void OnPick(SceneObject? item)
     {
@@ -135,11 +137,19 @@ public sealed class FirstPickSpecifyItemCondition : FirstPickItemCondition
     }
 
     protected override bool HasPicked() =>
-        qkGlobalDatabase.RedDotManager.FirstPickSpecifyItem.GetValueOrDefault(m_TargetItem) != 0;
+        qkGlobalDatabase.RedDotManager.GetBattleRedPoint(
+            (int)RedDotManager.BattleRedDot.FirstPickSpecifyItem,
+            m_TargetItem
+        ) != 0;
 
     protected override bool Counts(ActBuilding item) => item.m_TID == m_TargetItem;
 
-    protected override void RecordPick() => qkGlobalDatabase.RedDotManager.FirstPickSpecifyItem[m_TargetItem] = 1;
+    protected override void RecordPick() =>
+        qkGlobalDatabase.RedDotManager.SetBattleRedPoint(
+            (int)RedDotManager.BattleRedDot.FirstPickSpecifyItem,
+            1,
+            m_TargetItem
+        );
 }
 
 /// <summary>Nothing meets it.</summary>
