@@ -1,0 +1,5 @@
+namespace Hollowbrink.Game.UI;
+
+/// <summary>The avatar editor.</summary>
+[Unbuilt]
+public sealed class View_AvatarSystem : Window;
