@@ -31,9 +31,11 @@ public abstract class AssetUnit<TAsset, TObject> : ScriptUnit, IGraphEventListen
 
     public virtual void OnAssetChanged() { }
 
+    /// <summary>The common body, the unit's own settings, then the reference: a presence flag and the path.</summary>
     public override void BinarySerialize(BinaryWriter writer)
     {
         base.BinarySerialize(writer);
+        WriteSettings(writer);
         writer.Write(m_Asset == null ? 0 : 1);
         m_Asset?.BinarySerialize(writer);
     }
@@ -41,11 +43,18 @@ public abstract class AssetUnit<TAsset, TObject> : ScriptUnit, IGraphEventListen
     public override void BinaryDeserialize(BinaryReader reader)
     {
         base.BinaryDeserialize(reader);
+        ReadSettings(reader);
+        m_Asset = null;
         if (reader.ReadInt32() == 0)
             return;
         m_Asset = new TAsset();
         m_Asset.BinaryDeserialize(reader);
     }
+
+    /// <summary>Settings that stand between the common body and the reference.</summary>
+    protected virtual void WriteSettings(BinaryWriter writer) { }
+
+    protected virtual void ReadSettings(BinaryReader reader) { }
 
     protected override void DefinePorts()
     {
