@@ -306,16 +306,13 @@ public sealed class TimelineUnit : AssetUnit<LevelAssets.Timeline, Timeline>, IG
     {
         var port = EventPortList[index];
         var fired = timeline.m_Events[index];
-        Report(
-            reference,
-            flow =>
-            {
-                flow.SetValue(port.OutputParamFloat, fired.m_FloatParameter);
-                flow.SetValue(port.OutputParamInt, fired.m_IntParameter);
-                flow.SetValue(port.OutputParamString, fired.m_StringParameter);
-                flow.Invoke(port.OutputOnEvent);
-            }
-        );
+        Report(reference, flow =>
+        {
+            flow.SetValue(port.OutputParamFloat, fired.m_FloatParameter);
+            flow.SetValue(port.OutputParamInt, fired.m_IntParameter);
+            flow.SetValue(port.OutputParamString, fired.m_StringParameter);
+            flow.Invoke(port.OutputOnEvent);
+        });
     }
 
     private void OnUpdate(EventParam param)

@@ -1,0 +1,120 @@
+using Hollowbrink.Host.FlowGraph;
+using static Hollowbrink.Game.Tests.LevelScript.LevelGraphs;
+using static Hollowbrink.Game.Tests.Scene.SceneFixture;
+
+namespace Hollowbrink.Game.Tests.LevelScript;
+
+public class MotionUnitTests
+{
+    private const string Rise = """
+        { "type": "Timeline",
+          "m_CurveInfoList": [
+            { "m_TypeName": "System.Numerics.Vector3", "m_PropertyName": "Offset.y", "m_Curve": { "m_Keys": [[0, 0], [2, 4]] } }
+          ],
+          "m_Events": [] }
+        """;
+
+    /// <summary>A level object with the fixture's crate as its model, loaded.</summary>
+    private static LevelObject NewLevelObject(World world) =>
+        world.Loaded(
+            (LevelObject)
+                Objects.CreateSceneObject(
+                    SceneObjectType.LevelObject,
+                    new LevelObjectParam
+                    {
+                        modelPath = "Fixture/Crate.prefab",
+                        position = new Vector3(1, 2, 3),
+                        GravityEnable = false,
+                    }
+                )!
+        );
+
+    /// <summary>Its "value" output reads whatever the test holds.</summary>
+    private sealed class Gives(Func<object?> value) : ScriptUnit
+    {
+        protected override void DefinePorts() => ValueOutput("value", _ => value());
+    }
+
+    [Fact]
+    public void A_two_second_timeline_drives_a_local_position_then_reports_its_pass_and_its_end() =>
+        RunWith(world =>
+        {
+            world.StartBattle();
+            var crate = NewLevelObject(world);
+            var origin = crate.LocalPosition;
+
+            var graph = new ScriptGraph();
+            var start = graph.Add(new GamingStart());
+            var timeline = new TimelineUnit
+            {
+                m_Asset = new LevelAssets.Timeline(null, "Fixture/Rise.asset"),
+                m_PropertyTypeList = [typeof(Vector3)],
+            };
+            graph.Add(timeline);
+            var follow = graph.Add(new CurveLerpLocalPosition());
+            var seen = new List<string>();
+            var once = graph.Add(new Probe(() => seen.Add("pass")));
+            var end = graph.Add(new Probe(() => seen.Add($"end at {crate.LocalPosition.Y - origin.Y:0.0}")));
+            graph.ConnectControl(start, "trigger", timeline, "InputStart");
+            graph.ConnectControl(timeline, "OutputOnStart", follow, "enter");
+            graph.ConnectValue(timeline, "OutputCurveStateList.0", follow, "curve");
+            graph.ConnectValue(graph.Add(new Gives(() => crate)), "value", follow, "object");
+            graph.ConnectControl(timeline, "OutputOnPlayOnce", once, "in");
+            graph.ConnectControl(timeline, "OutputOnEnd", end, "in");
+            var (machine, _) = NewLevel(graph);
+
+            Begin(machine);
+            world.StepSeconds(1);
+            Assert.Empty(seen);
+            Assert.InRange(crate.LocalPosition.Y - origin.Y, 1.5f, 2.5f);
+
+            world.StepSeconds(1.5);
+            Assert.Equal(["pass", "end at 4.0"], seen);
+            Assert.Equal(origin.Y + 4, crate.LocalPosition.Y, 1e-3f);
+        });
+
+    [Fact]
+    public void A_relative_local_move_ends_one_unit_above_and_an_absolute_one_at_its_target() =>
+        RunWith(world =>
+        {
+            world.StartBattle();
+            foreach (var (isRelative, expected) in new[] { (true, 1f), (false, 1f) })
+            {
+                var crate = NewLevelObject(world);
+                var graph = new ScriptGraph();
+                var move = new LerpLocalPosition();
+                move.DefaultValues["duriation"] = 0.5f;
+                move.DefaultValues["relative"] = isRelative;
+                move.DefaultValues["target"] = new Vector3(0, 1, 0);
+                graph.Add(move);
+                graph.ConnectValue(graph.Add(new Gives(() => crate)), "value", move, "object");
+                var finished = 0;
+                graph.ConnectControl(move, "finished", graph.Add(new Probe(() => finished++)), "in");
+                var (machine, _) = NewLevel(graph);
+                Begin(machine);
+                var before = crate.LocalPosition;
+
+                using (var flow = ScriptFlow.New(machine.Reference!))
+                    Assert.Same(move.exit, move.enter.Action(flow));
+                world.StepSeconds(1);
+
+                var wanted = isRelative ? before + new Vector3(0, expected, 0) : new Vector3(0, expected, 0);
+                Assert.True(
+                    Vector3.Distance(wanted, crate.LocalPosition) < 1e-3f,
+                    $"{isRelative}: {crate.LocalPosition}"
+                );
+                Assert.Equal(1, finished);
+            }
+        });
+
+    private static void RunWith(Action<World> body) =>
+        SampleWorld.Run(
+            body,
+            (
+                "GameData/Fixture/Fixture.rows",
+                "[SceneMonster 990003]\nSceneObjectType = 8\nMonsterType = 2\nPrefabPath = Fixture/Crate.prefab"
+            ),
+            ("GameData/Fixture/Crate.prefab", """{ "name": "Crate", "components": [{ "type": "PhysicsBox" }] }"""),
+            ("GameData/Fixture/Rise.asset", Rise)
+        );
+}
