@@ -7,6 +7,7 @@ internal static class GameLog
     [
         "尝试超时时间：", // each request of the content check states its time-out
         "单机进入房间 tid:", // a stand-alone room is entered
+        "LoginCallback ErrorCode:1,", // a desktop without a publisher account refuses the account login
     ];
 
     /// <summary>The errors and exceptions of a run, less the routine ones.</summary>

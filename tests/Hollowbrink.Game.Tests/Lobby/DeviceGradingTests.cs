@@ -3,23 +3,27 @@ namespace Hollowbrink.Game.Tests.Lobby;
 public class DeviceGradingTests
 {
     /// <summary>Notes every call and answers with what it was told to.</summary>
-    private sealed class RecordingService : IDeviceGradingService
+    private sealed class RecordingService : IForeignRuntime
     {
         public readonly List<string> Calls = [];
         public readonly Dictionary<string, object?> Answers = [];
 
         public object? CurrentActivity => "activity";
 
-        public T CallStatic<T>(string method, params object?[] arguments)
+        public T CallStatic<T>(string className, string method, params object?[] arguments)
         {
+            Assert.Equal(QuorrelAppInterface.ServiceClass, className);
             Calls.Add($"{method}({string.Join(',', arguments)})");
             return (T)Answers[method]!;
         }
 
-        public void CallStatic(string method, params object?[] arguments) =>
+        public void CallStatic(string className, string method, params object?[] arguments)
+        {
+            Assert.Equal(QuorrelAppInterface.ServiceClass, className);
             Calls.Add(
                 $"{method}({string.Join(',', arguments.Select(a => a is AndroidPluginCallback ? "callback" : a))})"
             );
+        }
     }
 
     [Fact]
@@ -27,7 +31,7 @@ public class DeviceGradingTests
         FreshWorld.Run(_ =>
         {
             var service = new RecordingService { Answers = { ["getDeviceLevelResult"] = "A", ["getDpi"] = 320 } };
-            PlatformSdks.DeviceGrading = service;
+            PlatformSdks.Runtime = service;
 
             QuorrelAppInterface.Init();
             QuorrelAppInterface.Init();

@@ -30,6 +30,9 @@ public sealed class TcpPeer : Peer
     public override int Port { get; }
     public bool AnswersPings { get; set; } = true;
 
+    /// <summary>Every request that arrived, with its request id, in order.</summary>
+    public ConcurrentQueue<(uint RequestId, BaseProtoEntityRecycle Message)> Requests { get; } = new();
+
     /// <summary>Every frame that arrived, unscrambled.</summary>
     public ConcurrentQueue<(TcpOpcode Opcode, byte[] Body)> Frames { get; } = new();
 
@@ -145,7 +148,9 @@ public sealed class TcpPeer : Peer
                 break;
             case TcpOpcode.OP_MSGID_REQUEST when ClassOf(BitConverter.ToUInt32(body, sizeof(uint))) is { } type:
                 _requestId = BitConverter.ToUInt32(body);
-                Take(ProtoTools.Deserialize(type, body[(2 * sizeof(uint))..]));
+                var request = ProtoTools.Deserialize(type, body[(2 * sizeof(uint))..]);
+                Requests.Enqueue((_requestId, request));
+                Take(request);
                 break;
         }
     }

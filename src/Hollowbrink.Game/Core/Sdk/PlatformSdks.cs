@@ -7,5 +7,6 @@ public static class PlatformSdks
 
     public static IGameStoreSdk GameStore { get; set; } = new LocalGameStore();
 
-    public static Lobby.IDeviceGradingService DeviceGrading { get; set; } = new Lobby.LocalDeviceGrading();
+    /// <summary>The runtime that the platform's own services live in; on a desktop, stand-ins of ours.</summary>
+    public static IForeignRuntime Runtime { get; set; } = new Lobby.DesktopRuntime();
 }

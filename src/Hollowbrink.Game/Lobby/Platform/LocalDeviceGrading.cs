@@ -8,7 +8,7 @@ namespace Hollowbrink.Game.Lobby;
 /// Grades a desktop by its processor and memory and describes it from what the system tells, for a build that has no
 /// device-grading service. The grade is "high", "mid" or "low".
 /// </summary>
-public sealed class LocalDeviceGrading : IDeviceGradingService
+public sealed class LocalDeviceGrading : IForeignClass
 {
     private const string Version = "1.0.0";
     private const int HighCores = 8,
@@ -18,8 +18,6 @@ public sealed class LocalDeviceGrading : IDeviceGradingService
     private const int DesktopDpi = 96;
 
     private string _gradePriority = "cpu";
-
-    public object? CurrentActivity => this;
 
     /// <summary>The last of each kind of setting that was handed over: the project, the graphics device.</summary>
     public Dictionary<string, object?> Settings { get; } = [];

@@ -47,7 +47,7 @@ public static class QuorrelAppInterface
         m_strResolution;
 
     /// <summary>The service's class, bound on first use.</summary>
-    public static IDeviceGradingService cls_Device => PlatformSdks.DeviceGrading;
+    public static ForeignClass cls_Device { get; } = new(ServiceClass);
 
     /// <summary>Hands the graphics device to the service and starts it, once.</summary>
     public static void Init()
@@ -56,8 +56,8 @@ public static class QuorrelAppInterface
             return;
 
         cls_Device.CallStatic("setDeviceGpuInfo", GraphicsDeviceName);
-        jc = cls_Device;
-        activity = cls_Device.CurrentActivity;
+        jc = PlatformSdks.Runtime;
+        activity = PlatformSdks.Runtime.CurrentActivity;
         cls_Device.CallStatic("init", activity, new AndroidPluginCallback(InitCallbackInterface));
         m_bIsInit = true;
     }

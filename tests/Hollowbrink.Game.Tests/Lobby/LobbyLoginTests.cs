@@ -1,0 +1,208 @@
+using Hollowbrink.Protocol.Lobby;
+
+namespace Hollowbrink.Game.Tests.Lobby;
+
+/// <summary>The whole road from the login window into the lobby, against a login service and a lobby server.</summary>
+public class LobbyLoginTests
+{
+    private const string Key = "0123456789ABCDEF";
+    private const string Account = "acc-31";
+    private const ulong Role = 77;
+
+    /// <summary>What the lobby asks for once the role is in, in this order; the chat registration goes last.</summary>
+    private static readonly Type[] EnterGameRequests =
+    [
+        typeof(get_items_req),
+        typeof(heros_info_req),
+        typeof(get_maillist_req),
+        typeof(get_all_cards_info_req),
+        typeof(get_all_red_dots_req),
+        typeof(update_steam_friends_ntf),
+        typeof(req_all_friends_normal_info_ntf),
+        typeof(req_history_applay_friend_infos_ntf),
+        typeof(is_new_season_req),
+        typeof(get_all_task_req),
+        typeof(get_shopinfo_req),
+        typeof(get_person_points_req),
+        typeof(get_draw_avatar_part_free_count_req),
+        typeof(register_req),
+    ];
+
+    private static OuterServerManager Lobby => qkGlobalDatabase.OuterServerManager;
+
+    private static GameLogic Logic => qkGlobalDatabase.Instance.m_GameLogic;
+
+    [Fact]
+    public void A_signed_login_reaches_the_lobby_and_asks_for_everything_with_consecutive_ids_from_2() =>
+        SampleWorld.Run(world =>
+        {
+            using var servers = new Servers();
+            servers.Boot(world);
+            world.Await(() => servers.Lobby.Got<register_req>().Length == 1);
+            world.Step();
+
+            // The server clock and the analytics lines go on beside the login.
+            var requests = servers
+                .Lobby.Requests.Where(request => request.Message is not (server_time_req or client_statlog_info))
+                .ToList();
+            Assert.Equal(
+                [typeof(login_req), typeof(rolelist_req), typeof(enter_game_req)],
+                requests.Take(3).Select(request => request.Message.GetType())
+            );
+            Assert.Equal(2u, servers.Lobby.Requests.First().RequestId);
+            Assert.Equal(
+                Enumerable.Range(2, servers.Lobby.Requests.Count).Select(id => (uint)id),
+                servers.Lobby.Requests.Select(request => request.RequestId)
+            );
+            var afterEntering = requests.Skip(3).Select(request => request.Message.GetType()).ToList();
+            Assert.Equal(typeof(register_req), afterEntering[^1]);
+            Assert.Equal(afterEntering, afterEntering.OrderBy(type => Array.IndexOf(EnterGameRequests, type)));
+            Assert.DoesNotContain(-1, afterEntering.Select(type => Array.IndexOf(EnterGameRequests, type)));
+
+            var login = servers.Lobby.Got<login_req>().Single();
+            Assert.Equal(("token-1", Account), (login.game_token, login.account_id));
+            Assert.Equal(("Ann", Role, true), (Lobby.RoleNameNew, Lobby.RoleUid, Lobby.isOuterService));
+            Assert.Equal(("Ann", "77"), (qkGlobalDatabase.Instance.m_UserName, qkGlobalDatabase.Instance.m_Password));
+            Assert.DoesNotContain(world.Log, entry => entry.Message.Contains(Key) || entry.Message.Contains("token-1"));
+        });
+
+    [Fact]
+    public void The_body_holds_its_fields_in_order_and_signs_them_joined_without_separators() =>
+        SampleWorld.Run(world =>
+        {
+            using var servers = new Servers();
+            servers.Boot(world);
+            world.Await(() => servers.Login.Bodies.Count == 1);
+
+            var body = servers.Login.Bodies.Single();
+            Assert.StartsWith("""{"channel":"pellum","channel_token":"ticket-9","open_id":"u-9","version":""", body);
+            var version = int.TryParse(GameVersion.GetInstallResVersion(), out var installed) ? installed : 0;
+            Assert.EndsWith($$""","Sign":"{{LoginServicePeer.Sign("pellumticket-9u-9" + version, Key)}}"}""", body);
+        });
+
+    [Theory]
+    [InlineData("""{"status":1008,"message":"old"}""", 1008)]
+    [InlineData("""{"message":"no status"}""", OuterServerManager.NoStatus)]
+    [InlineData("""<html>not json</html>""", OuterServerManager.TransportFailure)]
+    public void A_refusal_or_an_answer_that_is_not_json_reaches_the_callback_and_no_gateway_is_contacted(
+        string answer,
+        int heard
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            using var servers = new Servers();
+            servers.Login.Answer = _ => answer;
+            servers.Boot(world);
+            world.Await(() => Engine.UISystem.FindWindow("View_LoginSteam") is { IsOpen: true });
+            int? result = null;
+            Lobby.HTTPRequest(servers.Login.Url, "dev-user", code => result = code);
+            world.Await(() => result != null);
+
+            Assert.Equal(heard, result);
+            Assert.False(Lobby.IsConnectHTTP);
+            Assert.Null(OuterServerManager.session);
+        });
+
+    [Fact]
+    public void A_role_list_without_a_role_ends_the_login_for_role_creation_and_enters_nothing() =>
+        SampleWorld.Run(world =>
+        {
+            using var servers = new Servers();
+            servers.Lobby.Answer<rolelist_req>(_ => new rolelist_rsp { roleinfo = new RoleInfo() });
+            servers.Boot(world);
+            world.Await(() => Lobby.isNewRole);
+            world.Step(5);
+
+            Assert.Empty(servers.Lobby.Got<enter_game_req>());
+            Assert.Equal("", qkGlobalDatabase.Instance.m_UserName);
+        });
+
+    [Fact]
+    public void In_the_lobby_a_lost_link_asks_and_after_four_confirmed_failures_returns_to_the_login() =>
+        SampleWorld.Run(world =>
+        {
+            using var servers = new Servers();
+            servers.Boot(world);
+            world.Await(() => Logic.m_CurState == GameProcessEnum.MainRoom && Lobby.isOuterService);
+            var entered = servers.Lobby.Got<enter_game_req>().Length;
+
+            // The first loss: confirming logs in again with the same token and enters again.
+            servers.Lobby.HangUp();
+            ConfirmDialog(world);
+            world.Await(() => servers.Lobby.Got<enter_game_req>().Length == entered + 1);
+            Assert.Equal(["token-1", "token-1"], servers.Lobby.Got<login_req>().Select(login => login.game_token));
+            world.Await(() => servers.Lobby.Got<register_req>().Length == 2);
+
+            // The server goes away for good.
+            servers.Lobby.Dispose();
+            for (var attempt = 0; attempt < 4; attempt++)
+                ConfirmDialog(world);
+            world.Await(() => Logic.m_CurState == GameProcessEnum.Login);
+            Assert.Equal(4, Lobby.m_reconnect_count);
+        });
+
+    /// <summary>Waits for the reconnect dialog, alone on the screen, and presses its confirm button.</summary>
+    private static void ConfirmDialog(World world)
+    {
+        world.Await(() => Engine.UISystem.FindWindow<View_Common_Prop_Small>() is { IsOpen: true });
+        var dialog = Engine.UISystem.FindWindow<View_Common_Prop_Small>()!;
+        Assert.Equal("提示|网络已断开,是否重新连接", dialog.param1);
+        world.Step(2);
+        Assert.Single(Engine.UISystem.GetWndList(), window => window is View_Common_Prop_Small { IsOpen: true });
+        world.Click(dialog.Child("btn_sure"));
+        world.Step();
+    }
+
+    /// <summary>A login service and a lobby server that let role "Ann" of account <see cref="Account"/> in.</summary>
+    private sealed class Servers : IDisposable
+    {
+        public readonly LoginServicePeer Login = new(Key);
+        public readonly TcpPeer Lobby = new();
+
+        public Servers()
+        {
+            Login.Answer = _ =>
+                $$"""{"status":0,"game_token":"token-1","ip":"{{Peer.Address}}","port":"{{Lobby.Port}}","account_id":"{{Account}}"}""";
+            Lobby.Answer<login_req>(_ => new login_rsp());
+            Lobby.Answer<rolelist_req>(_ => new rolelist_rsp
+            {
+                roleinfo = new RoleInfo
+                {
+                    roleid = Role,
+                    rolename = "Ann",
+                    iconid = 1,
+                },
+            });
+            Lobby.Answer<enter_game_req>(request => new enter_game_rsp
+            {
+                roleid = Role,
+                rolename = request.rolename,
+                iconid = request.iconid,
+            });
+        }
+
+        /// <summary>Writes the installation's settings for these servers and starts the game.</summary>
+        public void Boot(World world)
+        {
+            Directory.CreateDirectory(Folders.Data);
+            File.WriteAllText(
+                Path.Combine(Folders.Data, Deployment.FileName),
+                $$"""
+                {
+                  "LobbyLoginUrl": "{{Login.Url}}",
+                  "LobbySigningKey": "{{Key}}",
+                  "PublisherUserId": "u-9",
+                  "PublisherTicket": "ticket-9"
+                }
+                """
+            );
+            GameBoot.Start([]);
+        }
+
+        public void Dispose()
+        {
+            Login.Dispose();
+            Lobby.Dispose();
+        }
+    }
+}
