@@ -107,6 +107,52 @@ public class MotionUnitTests
             }
         });
 
+    [Fact]
+    public void A_single_way_path_of_ten_in_five_seconds_moves_two_a_second_and_finishes_once() =>
+        RunWith(world =>
+        {
+            world.StartBattle();
+            var crate = NewLevelObject(world);
+            var path = new CommonPath
+            {
+                m_PathType = CommonPath.PathType.SingleWay,
+                m_Waypoints =
+                [
+                    new CommonPath.Waypoint
+                    {
+                        position = Vector3.Zero,
+                        tangent = new Vector3(10 / 3f, 0, 0),
+                        nextTime = 1,
+                    },
+                    new CommonPath.Waypoint
+                    {
+                        position = new Vector3(10, 0, 0),
+                        tangent = new Vector3(10 / 3f, 0, 0),
+                        nextTime = 1,
+                    },
+                ],
+            };
+            var graph = new ScriptGraph();
+            var move = graph.Add(new LerpPathPositionController());
+            move.DefaultValues["FinishTime"] = 5f;
+            graph.ConnectValue(graph.Add(new Gives(() => crate)), "value", move, "Target");
+            graph.ConnectValue(graph.Add(new Gives(() => path)), "value", move, "PathData");
+            var finished = 0;
+            graph.ConnectControl(move, "Finish", graph.Add(new Probe(() => finished++)), "in");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                Assert.Same(move.Out, move.Start.Action(flow));
+            world.StepSeconds(2.5);
+            Assert.Equal(5, crate.Position.X, 0.2f);
+            Assert.Equal(0, finished);
+
+            world.StepSeconds(3);
+            Assert.Equal(10, crate.Position.X, 0.05f);
+            Assert.Equal(1, finished);
+        });
+
     private static void RunWith(Action<World> body) =>
         SampleWorld.Run(
             body,
