@@ -32,6 +32,8 @@ public static class LevelScriptTypes
         FlowTypes.RegisterCustom<LevelAssets.Timeline>(Prefix + "Timeline");
         FlowTypes.RegisterCustom<Vector2Matrix>(Prefix + nameof(Vector2Matrix));
         FlowTypes.RegisterCustom<Area>(Prefix + nameof(Area));
+        FlowTypes.Register<LevelNotifyProgramType>(Prefix + nameof(LevelNotifyProgramType));
+        FlowTypes.Register<TimelineState.EPlayMode>(Prefix + "TimelineState+EPlayMode");
         FlowTypes.Register<Vector2Class>(Prefix + nameof(Vector2Class));
         FlowTypes.Register<Vector3Class>(Prefix + nameof(Vector3Class));
         FlowTypes.Register<Vector4Class>(Prefix + nameof(Vector4Class));
