@@ -142,6 +142,18 @@ public abstract class ScriptUnit
     protected ValueOutputPort ValueOutput(Type type, string key, Func<ScriptFlow, object?> getter) =>
         Add(_valueOutputs, new ValueOutputPort(this, key, type, getter));
 
+    /// <summary>
+    /// Gives a declared input a default after its declaration. Nodes and components normally take none, since an
+    /// empty one stands for the graph's owner; <paramref name="force"/> sets it anyway.
+    /// </summary>
+    protected void SetDefaultValue(string key, object? value, bool force = false)
+    {
+        if (FindValueInput(key) is not { } input || (!force && input.AllowsNullMeansSelf))
+            return;
+        input.HasDeclaredDefault = true;
+        input.DeclaredDefault = value;
+    }
+
     /// <summary>Entering <paramref name="input"/> may lead to <paramref name="output"/>.</summary>
     protected void Succession(ControlInputPort input, ControlOutputPort output) => _relations.Add((input, output));
 

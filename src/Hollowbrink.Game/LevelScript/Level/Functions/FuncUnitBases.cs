@@ -6,7 +6,14 @@ namespace Hollowbrink.Game.LevelScript;
 public abstract class ObjectFuncUnit : FuncUnit<object>;
 
 /// <summary>Acts on an engine object; an empty "object" means the graph's own node.</summary>
-public abstract class ShellObjectFuncUnit : FuncUnit<SceneNode>;
+public abstract class ShellObjectFuncUnit : FuncUnit<SceneNode>
+{
+    protected override void DefinePorts()
+    {
+        base.DefinePorts();
+        SetDefaultValue("object", null, force: true);
+    }
+}
 
 /// <summary>Acts on a scene object; an empty "object" means the object of the graph's own level shell.</summary>
 public abstract class SceneObjectFuncUnit : FuncUnit<SceneObject>
