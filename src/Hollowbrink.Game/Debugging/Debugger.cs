@@ -12,6 +12,8 @@ public static class Debugger
 
     public static void DrawCube(Vector3 position, Vector3 size, Quaternion rotation, Colour colour) { }
 
+    public static void DrawSphere(Vector3 centre, float radius, Colour colour) { }
+
     public static void DrawLine(Vector3 from, Vector3 to, Colour colour) { }
 
     public static void Log(string text, object? value) { }

@@ -1,0 +1,70 @@
+namespace Hollowbrink.Game.AI;
+
+/// <summary>Loads the bot's measured tables once, on first use, and keeps them.</summary>
+public sealed class PredictorManager
+{
+    public const string RootDataPath = "Assets/GameData/AINPC/Predictors/";
+    public const string MoveTargetDataPath = RootDataPath + "MoveTarget.bytes";
+
+    // The ice tables keep the file names they were first measured under.
+    public const string MoveTargetIceDataPath = RootDataPath + "MoveTargetSlope.bytes";
+    public const string BrakeDataPath = RootDataPath + "Brake.bytes";
+    public const string BrakeSlopeDataPath = RootDataPath + "BrakeSlope.bytes";
+    public const string AirHorizontalDataPath = RootDataPath + "AirHorizontal/";
+    public const string AirVerticalDataPath = RootDataPath + "AirVertical/";
+    public const string AirConfigPath = RootDataPath + "AirConfig.bytes";
+
+    /// <summary>No character has more kinds of jump than this; a larger count means a damaged file.</summary>
+    private const int MostAirModels = 16;
+
+    private static PredictorManager? _instance;
+
+    public MoveTargetModel? MoveTargetModel;
+    public MoveTargetModel? MoveTargetIceModel;
+    public BrakeModel? BrakeModel;
+    public BrakeModel? BrakeSlopeModel;
+    public AirModel[] AirModels = [];
+    public SwoopModel? SwoopModel;
+
+    public static PredictorManager Instance => _instance ??= Load();
+
+    private static PredictorManager Load()
+    {
+        var manager = new PredictorManager
+        {
+            MoveTargetModel = new MoveTargetModel(MoveTargetDataPath),
+            MoveTargetIceModel = new MoveTargetModel(MoveTargetIceDataPath),
+            BrakeModel = new BrakeModel(BrakeDataPath),
+            BrakeSlopeModel = new BrakeModel(BrakeSlopeDataPath),
+            SwoopModel = new SwoopModel(RootDataPath + "swoop.bytes"),
+        };
+        manager.LoadAirModels();
+        return manager;
+    }
+
+    /// <summary>"AirConfig.bytes": a count, then the swoop time of each kind of jump.</summary>
+    private void LoadAirModels()
+    {
+        using var stream = Engine.AssetSystem.GetIResourceManager().TryGetByteStream(AirConfigPath);
+        if (stream == null)
+        {
+            Debug.LogError("Table Data load failed: AirConfig.bytes");
+            return;
+        }
+        using var reader = new BinaryReader(stream);
+        var count = reader.ReadInt32();
+        if (count is < 0 or > MostAirModels || count * sizeof(float) > stream.Length - stream.Position)
+        {
+            Debug.LogError($"Table Data load failed: AirConfig.bytes holds {count} jumps");
+            return;
+        }
+
+        AirModels = new AirModel[count];
+        for (var i = 0; i < count; i++)
+        {
+            var horizontal = new AirHorizontalModel($"{AirHorizontalDataPath}AirHorizontal{i}.bytes");
+            var vertical = AirVerticalModel.Load($"{AirVerticalDataPath}AirVertical{i}.bytes");
+            AirModels[i] = new AirModel(reader.ReadSingle(), horizontal, vertical);
+        }
+    }
+}

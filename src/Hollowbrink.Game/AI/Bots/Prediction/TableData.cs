@@ -1,0 +1,147 @@
+namespace Hollowbrink.Game.AI;
+
+/// <summary>A function of several inputs sampled on a regular grid, looked up from the grid point below the input.</summary>
+/// <remarks>
+/// The file, little-endian and without header: the input and output counts, then for each input its point count, first
+/// and last value, then the outputs of every grid point, the last input counting fastest. Each input adds its own slope
+/// from the lower corner; mixed terms between inputs are not interpolated.
+/// </remarks>
+public sealed class TableData
+{
+    /// <summary>No table of the bot's needs more; a larger figure means a damaged file.</summary>
+    private const int MostDimensions = 8;
+
+    public int IndexDim;
+    public int DataDim;
+    public int[] IndexCount = [];
+    public float[] IndexMinValue = [];
+    public float[] IndexMaxValue = [];
+    public float[] IndexInterval = [];
+    public int[] IndexSpan = [];
+
+    /// <summary>Outputs by cell, then the forward difference of each output per unit of each input.</summary>
+    public float[] Data = [];
+    public float[] Differential = [];
+
+    public int CellCount => IndexDim == 0 ? 0 : IndexSpan[0] * IndexCount[0];
+
+    /// <summary>The table at a path of the game's data; none, with one error line, when it is missing or damaged.</summary>
+    public static TableData? Load(string path)
+    {
+        using var stream = Engine.AssetSystem.GetIResourceManager().TryGetByteStream(path);
+        if (stream == null)
+        {
+            Debug.LogError("Table Data load failed: " + path);
+            return null;
+        }
+        using var reader = new BinaryReader(stream);
+        var table = new TableData();
+        try
+        {
+            table.Read(reader);
+            return table;
+        }
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
+        {
+            Debug.LogError($"Table Data load failed: {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <exception cref="InvalidDataException">A size is out of bounds, a count below 2, or the grid longer than the file.</exception>
+    public void Read(BinaryReader reader)
+    {
+        IndexDim = reader.ReadInt32();
+        DataDim = reader.ReadInt32();
+        if (IndexDim is < 1 or > MostDimensions || DataDim < 1)
+            throw new InvalidDataException($"{IndexDim} inputs and {DataDim} outputs");
+
+        (IndexCount, IndexMinValue, IndexMaxValue) = (new int[IndexDim], new float[IndexDim], new float[IndexDim]);
+        long cells = 1;
+        for (var i = 0; i < IndexDim; i++)
+        {
+            (IndexCount[i], IndexMinValue[i], IndexMaxValue[i]) = (
+                reader.ReadInt32(),
+                reader.ReadSingle(),
+                reader.ReadSingle()
+            );
+            // A single point has no spacing to interpolate by.
+            if (IndexCount[i] < 2)
+                throw new InvalidDataException($"input {i} has {IndexCount[i]} points");
+            cells *= IndexCount[i];
+        }
+        var remaining = reader.BaseStream.Length - reader.BaseStream.Position;
+        if (cells * DataDim * sizeof(float) > remaining)
+            throw new InvalidDataException($"{cells} grid points do not fit in {remaining} bytes");
+
+        Data = new float[cells * DataDim];
+        for (var i = 0; i < Data.Length; i++)
+            Data[i] = reader.ReadSingle();
+        Derive();
+    }
+
+    public float[] GetData(float[] inputs)
+    {
+        Span<int> index = stackalloc int[IndexDim];
+        for (var i = 0; i < IndexDim; i++)
+        {
+            var step = (int)MathF.Floor((inputs[i] - IndexMinValue[i]) / IndexInterval[i]);
+            index[i] = Math.Clamp(step, 0, IndexCount[i] - 1);
+        }
+
+        var cell = 0;
+        for (var i = 0; i < IndexDim; i++)
+            cell += IndexSpan[i] * index[i];
+        var result = Data.AsSpan(cell * DataDim, DataDim).ToArray();
+        for (var i = 0; i < IndexDim; i++)
+        {
+            var offset = inputs[i] - (IndexMinValue[i] + IndexInterval[i] * index[i]);
+            var slopes = Differential.AsSpan((cell * IndexDim + i) * DataDim, DataDim);
+            for (var k = 0; k < DataDim; k++)
+                result[k] += offset * slopes[k];
+        }
+        return result;
+    }
+
+    public float[] GetData(int index) => Data.AsSpan(index * DataDim, DataDim).ToArray();
+
+    public int CombineIndices(int[] indices, int offsetDim, int offset)
+    {
+        var cell = 0;
+        for (var i = 0; i < IndexDim; i++)
+            cell += IndexSpan[i] * (indices[i] + (i == offsetDim ? offset : 0));
+        return cell;
+    }
+
+    public float GetIndexMin(int dim) => IndexMinValue[dim];
+
+    public float GetIndexMax(int dim) => IndexMaxValue[dim];
+
+    private void Derive()
+    {
+        IndexInterval = new float[IndexDim];
+        IndexSpan = new int[IndexDim];
+        var span = 1;
+        for (var i = IndexDim - 1; i >= 0; i--)
+        {
+            IndexInterval[i] = (IndexMaxValue[i] - IndexMinValue[i]) / (IndexCount[i] - 1);
+            IndexSpan[i] = span;
+            span *= IndexCount[i];
+        }
+
+        Differential = new float[span * IndexDim * DataDim];
+        for (var c = 0; c < span; c++)
+        {
+            for (var d = 0; d < IndexDim; d++)
+            {
+                if (c / IndexSpan[d] % IndexCount[d] == IndexCount[d] - 1)
+                    continue;
+                for (var k = 0; k < DataDim; k++)
+                {
+                    var slope = (Data[(c + IndexSpan[d]) * DataDim + k] - Data[c * DataDim + k]) / IndexInterval[d];
+                    Differential[(c * IndexDim + d) * DataDim + k] = slope;
+                }
+            }
+        }
+    }
+}
