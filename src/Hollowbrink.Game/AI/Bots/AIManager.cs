@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 /// <summary>Starts, tunes, pauses, resumes and ends bots: each a node with its four layers, playing one character.</summary>
 public static class AIManager

@@ -1,3 +1,5 @@
+using Hollowbrink.Game.AI.Bots;
+
 namespace Hollowbrink.Game.Scene;
 
 // The hooks to the perception avatar and the bot brain, and being a main character's pet.

@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 public enum CmdBlockCondType
 {

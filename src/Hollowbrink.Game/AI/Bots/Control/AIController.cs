@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 /// <summary>The bot's hands on the character: the move stick, the jump button, the swoop and use slots.</summary>
 /// <remarks>Inputs count only while the room waits to start or runs; otherwise they are dropped and the stick let go.</remarks>

@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 /// <summary>Holds the bot's action states and ticks the current one; a finished state gives way to idle.</summary>
 public sealed class AdvanceActorController

@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 /// <summary>A signal without arguments, by which a later layer asks an earlier one to think again.</summary>
 public delegate void voidDele();

@@ -1,6 +1,6 @@
 using Hollowbrink.Host.Navigation;
 
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 // The edge a jump starts from, the late pass of each frame, and the queue of the queued mode.
 public sealed partial class AINPC_Execute

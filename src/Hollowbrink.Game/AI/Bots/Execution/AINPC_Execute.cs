@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 /// <summary>The bot's hands: carries out the movement's commands on its action states, and gets it unstuck.</summary>
 /// <remarks>Works out where a jump lands and which edge it starts from, and follows moving platforms.</remarks>

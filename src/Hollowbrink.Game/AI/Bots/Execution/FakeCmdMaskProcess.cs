@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 /// <summary>A fake action the bot makes now and then in place of a real one, so that it looks less like a machine.</summary>
 public struct FakeCommand

@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 // Bending the first leg of the way round the obstacles on it.
 public sealed partial class AINPC_Movement

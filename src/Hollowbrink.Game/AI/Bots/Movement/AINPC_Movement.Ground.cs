@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 // Sampling the ground with rays straight down, and labelling the samples.
 public sealed partial class AINPC_Movement

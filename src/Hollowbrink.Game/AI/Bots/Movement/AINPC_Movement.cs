@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 /// <summary>The bot's legs: each cycle turns the first target into a bent corridor, samples the ground along it and picks one command.</summary>
 /// <remarks>Inside a designer's command block, the block's fixed sequence takes over.</remarks>

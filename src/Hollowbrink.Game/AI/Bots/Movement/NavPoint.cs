@@ -1,6 +1,6 @@
 using Hollowbrink.Host.Physics;
 
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 /// <summary>How a ground sample lies: on ground or not, above or below the run's start, and on what kind of rise.</summary>
 public enum SurfaceProp

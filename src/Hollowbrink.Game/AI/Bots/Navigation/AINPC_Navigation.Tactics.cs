@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 // Routes over the waypoints, and the cycle that keeps, re-routes or replaces the tactic.
 public sealed partial class AINPC_Navigation

@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 /// <summary>The bot's sense of the course: the designer's waypoint graph, and the tactic that picks where to go on it.</summary>
 /// <remarks>At its own cadence it turns the planning's element into a target waypoint and a route, and hands the movement its targets and obstacles.</remarks>

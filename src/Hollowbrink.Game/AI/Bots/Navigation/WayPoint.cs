@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 /// <summary>A waypoint that a level's designer placed for the bots, with its links to others.</summary>
 public sealed class WayPoint : NodeComponent

@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 // Turning the level's targets and the bag into atoms, and marking the level's fixed targets.
 public sealed partial class AINPC_Planing

@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 /// <summary>The bot's mind: at a slow cadence it scans the level into atoms, picks a strategy and hands its next step on.</summary>
 public sealed partial class AINPC_Planing : NodeComponent

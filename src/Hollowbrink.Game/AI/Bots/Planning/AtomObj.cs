@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 /// <summary>One list of kinds for both the shape of an atom and what it is to the bot, with the words texts use.</summary>
 public enum AtomType

@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 /// <summary>A plan over the waypoints: the waypoint to reach, the route there and the leg being walked.</summary>
 public sealed class Tactic

@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 /// <summary>The height of one kind of jump over its time in the air, as measured samples.</summary>
 /// <remarks>

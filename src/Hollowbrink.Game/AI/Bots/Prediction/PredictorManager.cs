@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 /// <summary>Loads the bot's measured tables once, on first use, and keeps them.</summary>
 public sealed class PredictorManager

@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 /// <summary>What a predictor table answers; each predictor fills its own fields.</summary>
 public struct ModelOutput

@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 /// <summary>A function of several inputs sampled on a regular grid, looked up from the grid point below the input.</summary>
 /// <remarks>

@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 /// <summary>Jumps onto a target, perhaps riding a moving platform, from an edge between two points.</summary>
 /// <remarks>

@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 /// <summary>Plans a jump over a laser beam: take off before its near top edge, land past its far one.</summary>
 public sealed class LaserWarpper(AdvanceActorController controller)

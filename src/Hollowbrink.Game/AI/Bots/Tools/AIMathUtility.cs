@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 /// <summary>Closest points and box tests, for jumps and command blocks.</summary>
 public static class AIMathUtility

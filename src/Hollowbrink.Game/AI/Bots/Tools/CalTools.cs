@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 /// <summary>Plane geometry for the bot's navigation and for bending its path round obstacles.</summary>
 /// <remarks>Some formulas turn degrees into radians with 3.14; the bot's paths were tuned with that figure.</remarks>

@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 /// <summary>The vector operations that the bot's code uses everywhere.</summary>
 public static class Extensions

@@ -1,6 +1,6 @@
 using Hollowbrink.Host.Physics;
 
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 /// <summary>Keeps an atom up to date with the object it marks; on a moving platform, measures how it moves.</summary>
 /// <remarks>The platform's motion is averaged over the last few frames.</remarks>

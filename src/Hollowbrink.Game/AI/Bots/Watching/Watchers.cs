@@ -1,4 +1,4 @@
-namespace Hollowbrink.Game.AI;
+namespace Hollowbrink.Game.AI.Bots;
 
 /// <summary>Measures how a thing moves by comparing its pose from tick to tick, and predicts it a little ahead.</summary>
 public interface IWatcher

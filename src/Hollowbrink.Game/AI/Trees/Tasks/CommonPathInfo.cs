@@ -1,3 +1,5 @@
+using Hollowbrink.Game.AI.Bots;
+
 namespace Hollowbrink.Game.AI;
 
 /// <summary>A designer's path that a move task follows, by the distance kept on the actor's tree component.</summary>

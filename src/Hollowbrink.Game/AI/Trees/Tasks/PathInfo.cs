@@ -1,3 +1,5 @@
+using Hollowbrink.Game.AI.Bots;
+
 namespace Hollowbrink.Game.AI;
 
 /// <summary>A path over the navigation mesh that a move task follows corner by corner.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Hollowbrink.Game.AI.Bots;
 using Hollowbrink.Host.Navigation;
 
 namespace Hollowbrink.Game.AI;
