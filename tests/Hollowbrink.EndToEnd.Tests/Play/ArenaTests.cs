@@ -90,4 +90,113 @@ public class ArenaTests
             Assert.InRange(Vector3.Dot(crate.Position - from, hero.FaceDirection), 3, 15);
             Assert.Empty(GameLog.Faults(world.Errors));
         });
+
+    [Fact]
+    public void E_with_a_crate_in_hand_stacks_a_second_crate_into_that_hand_and_F_throws_the_top_one() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = RoadTests.PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var crates = qkGlobalDatabase
+                .GameSceneObjectManager.m_SceneObjectAllList.Where(made => made.m_TID == 2002)
+                .ToList();
+
+            foreach (var crate in crates.Take(2))
+            {
+                hero.SetPosition(crate.Position - Vector3.Forward);
+                world.Step(2);
+                Devices.Feed.Tap(Key.E);
+                world.Step(10);
+            }
+            var hand = hero.BagComponent!.m_CurItem!;
+            Assert.Equal([crates[0], crates[1]], hand.m_so);
+            Assert.Same(crates[0], hero.GetHoldingItem(AnchorPartType.RightHand));
+
+            // The ball is of another kind, and cannot be stored away: full hands leave it lying.
+            var ball = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Single(made => made.m_TID == 2001);
+            hero.SetPosition(ball.Position - Vector3.Forward);
+            world.Step(2);
+            Devices.Feed.Tap(Key.E);
+            world.Step(10);
+            Assert.Null(ball.Holder);
+
+            Devices.Feed.Tap(Key.F);
+            world.StepSeconds(1.5);
+            Assert.Equal([crates[1]], hand.m_so);
+            Assert.Same(crates[1], hero.GetHoldingItem(AnchorPartType.RightHand));
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    [Fact]
+    public void The_barrel_spills_coins_about_itself_when_the_round_runs_and_walking_into_one_takes_its_gold() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = RoadTests.PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            world.StepSeconds(2);
+            var room = hero.m_CurRoom!;
+            var barrel = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Single(made =>
+                made.m_TID == 2003
+            );
+            var coins = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.OfType<DropObject>().ToList();
+            Assert.Equal(8, coins.Count);
+            Assert.All(coins, coin =>
+                Assert.InRange(Vector3.Distance(coin.Position.Flat, barrel.Position.Flat), 1.5f, 4.5f)
+            );
+
+            var taken = coins[0];
+            hero.SetPosition(taken.Position - Vector3.Forward * 2);
+            for (var step = 0; step < 30 && !taken.HasBeenDestory; step++)
+            {
+                hero.SetPosition(hero.Position + Vector3.Forward * 0.1f);
+                world.Step();
+            }
+            Assert.True(taken.HasBeenDestory);
+            Assert.Equal(
+                coins.Count(coin => coin.HasBeenDestory),
+                qkGlobalDatabase.LevelInfoManager.GetData(hero, true, LevelDataType.Get_GoldNum, room.uid)
+            );
+        });
+
+    [Fact]
+    public void Falling_into_the_pit_after_touching_the_flag_beyond_it_brings_the_hero_back_at_the_flag() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = (ActMainActor)RoadTests.PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var flag = qkGlobalDatabase
+                .GameSceneObjectManager.m_SceneObjectAllList.OfType<RecordPoint>()
+                .Single(point => point.Position.X < -10);
+
+            hero.SetPosition(flag.Position - Vector3.Forward * 2.5f);
+            for (var step = 0; step < 30 && hero.GetCurrentRecordPoint() != flag; step++)
+            {
+                hero.SetPosition(hero.Position + Vector3.Forward * 0.1f);
+                world.Step();
+            }
+            Assert.Same(flag, hero.GetCurrentRecordPoint());
+
+            hero.SetPosition(new Vector3(-7.5f, 0.5f, -4.5f));
+            world.StepUntil(() => hero.IsDead, seconds: 2);
+            Assert.True(hero.Position.Y < -5, $"the hero died at {hero.Position}");
+            world.StepUntil(() => !hero.IsDead, seconds: 10);
+            Assert.Equal(flag.Position.Flat, hero.Position.Flat);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    [Fact]
+    public void The_yard_lays_water_electricity_ice_and_fire_on_its_ground() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = RoadTests.PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var ground = hero.m_CurRoom!.m_ElementalGridManager;
+
+            Assert.Equal(
+                [ElementalType.Water, ElementalType.Electricity, ElementalType.Ice, ElementalType.Fire],
+                ground.m_LevelElementalGridInfo!.m_ElementalPanelDatas.Select(panel => panel.m_Info.m_OriginType)
+            );
+            Assert.Equal(4, ground.m_ElementalPanelList.Count);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
 }

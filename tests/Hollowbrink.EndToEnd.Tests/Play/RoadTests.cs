@@ -96,6 +96,7 @@ public class RoadTests
             var room = hero.m_CurRoom!;
             var (ball, dummy) = (Made(Ball), Made(Dummy));
             Assert.Equal(ElementalType.Fire, dummy.ElementalComponent!.Elemental);
+            Assert.True(Flames(dummy) is { IsActiveInTree: true });
 
             hero.SetPosition(ball.Position - Vector3.Forward);
             world.Step(2);
@@ -105,10 +106,21 @@ public class RoadTests
             world.Step(2);
             Devices.Feed.Tap(Key.F);
 
+            var stoodAt = dummy.Position;
             world.StepUntil(() => qkGlobalDatabase.LevelInfoManager.GetViewScore(room, 1) == 1, seconds: 2);
             Assert.Equal(ElementalType.None, dummy.ElementalComponent.Elemental);
+            world.StepSeconds(1);
+            Assert.False(Flames(dummy) is { IsActiveInTree: true });
+            Assert.InRange(Vector3.Distance(stoodAt, dummy.Position), 1, 4);
 
-            // One point is the goal: the round ends, and the yard is played again from the start.
+            // Five points are the goal: the round ends, and the yard is played again from the start.
+            qkGlobalDatabase.LevelInfoManager.SetGroupData(
+                1,
+                LevelDataType.S_TeamMod_AddScore,
+                5,
+                room.uid,
+                LevelScoreGetType.ScoreAdd
+            );
             world.StepUntil(() => hero.m_CurRoom != room, seconds: 2);
             world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Wait });
             Assert.Equal(0, qkGlobalDatabase.LevelInfoManager.GetViewScore(hero.m_CurRoom!, 1));
@@ -151,6 +163,10 @@ public class RoadTests
             Assert.All(counts.Skip(2), count => Assert.Equal(counts[1], count));
             Assert.Empty(GameLog.Faults(world.Errors));
         });
+
+    /// <summary>The burning effect on an object, while it shows.</summary>
+    internal static SceneNode? Flames(SceneObject burning) =>
+        burning.pawnling?.SelfAndDescendants().FirstOrDefault(node => node.Name.EndsWith("FX_Burning_Loop"));
 
     /// <summary>The live object of the template in the main character's room.</summary>
     private static SceneObject Made(int template) =>

@@ -17,7 +17,7 @@ public class LevelRoomTests
     }
 
     [Fact]
-    public void A_point_for_the_players_group_ends_the_sample_room_through_its_graph_once() =>
+    public void Five_points_for_the_players_group_end_the_sample_room_through_its_graph_once() =>
         SampleWorld.Run(world =>
         {
             var room = Playing(world);
@@ -25,18 +25,36 @@ public class LevelRoomTests
             var ends = 0;
             machine.LevelEndListener.Register(_ => ends++);
 
-            qkGlobalDatabase.LevelInfoManager.SetGroupData(
-                1,
-                LevelDataType.S_TeamMod_AddScore,
-                1,
-                room.uid,
-                LevelScoreGetType.Pick
-            );
+            foreach (var score in (int[])[4, 5])
+                qkGlobalDatabase.LevelInfoManager.SetGroupData(
+                    1,
+                    LevelDataType.S_TeamMod_AddScore,
+                    score,
+                    room.uid,
+                    LevelScoreGetType.Pick
+                );
             world.StepUntil(() => room.m_State >= Room.State.LevelEnd, seconds: 1);
             world.StepSeconds(1);
 
             Assert.Equal(1, ends);
             Assert.False(machine.IsAlive);
+        });
+
+    [Fact]
+    public void Four_points_leave_the_sample_room_running() =>
+        SampleWorld.Run(world =>
+        {
+            var room = Playing(world);
+            qkGlobalDatabase.LevelInfoManager.SetGroupData(
+                1,
+                LevelDataType.S_TeamMod_AddScore,
+                4,
+                room.uid,
+                LevelScoreGetType.Pick
+            );
+            world.StepSeconds(1);
+
+            Assert.Equal(Room.State.Running, room.m_State);
         });
 
     [Fact]

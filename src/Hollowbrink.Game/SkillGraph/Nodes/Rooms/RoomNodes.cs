@@ -125,9 +125,15 @@ public sealed class FlowCoinDrop : FlowStep
         return true;
     }
 
+    /// <summary>The coins fly out from the source: without it as their dropper they would all fly to the world's origin.</summary>
     public static void ActorDropCoin(SceneObject source, int count, DropObjectParam record, bool ignoreCoinNum)
     {
         record.position = source.Position + new Vector3(0, record.m_DropInfo.offestY, 0);
+        if (record.m_DropInfo.dropObjectActorUid == 0)
+            (record.m_DropInfo.dropObjectActorUid, record.m_DropInfo.dropObjectActorSType) = (
+                source.m_UID,
+                (int)source.GetObjectType()
+            );
         qkGlobalDatabase.GameDropObjectManager.DropCoin(source, count, record, ignoreCoinNum);
     }
 }
