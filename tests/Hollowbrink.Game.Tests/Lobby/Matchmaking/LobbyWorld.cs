@@ -1,0 +1,37 @@
+namespace Hollowbrink.Game.Tests.Lobby;
+
+/// <summary>The booted game with its lobby client linked to a loopback lobby server, as one player.</summary>
+internal static class LobbyWorld
+{
+    public const string Own = "own-1";
+
+    public static TcpPeer Connect(World world)
+    {
+        world.StartBattle();
+        var peer = new TcpPeer();
+        var lobby = qkGlobalDatabase.OuterServerManager;
+        lobby.StartConnect(Peer.Address, peer.Port);
+
+        // The link logs in as it comes up, with the account of the HTTP login, which a test has none of.
+        peer.AwaitSent<Protocol.Lobby.login_req>(world);
+        world.Settle(peer);
+        lobby.AccountID = Own;
+        return peer;
+    }
+
+    /// <summary>Waits for the count of messages of a type that the server has received to reach a number.</summary>
+    public static T[] AwaitSent<T>(this TcpPeer peer, World world, int count = 1)
+    {
+        world.Await(() => peer.Got<T>().Length >= count);
+        return peer.Got<T>();
+    }
+
+    /// <summary>Lets every frame that is on its way arrive, and the lobby client's queue drain.</summary>
+    public static void Settle(this World world, TcpPeer peer)
+    {
+        var times = peer.Got<Protocol.Lobby.server_time_req>().Length;
+        qkGlobalDatabase.OuterServerManager.SendOuterServerMessage(new Protocol.Lobby.server_time_req());
+        world.Await(() => peer.Got<Protocol.Lobby.server_time_req>().Length > times);
+        world.Step(2);
+    }
+}

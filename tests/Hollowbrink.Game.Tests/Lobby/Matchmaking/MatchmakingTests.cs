@@ -1,0 +1,142 @@
+using Hollowbrink.Protocol.Lobby;
+
+namespace Hollowbrink.Game.Tests.Lobby;
+
+public class MatchmakingTests
+{
+    [Fact]
+    public void A_match_started_alone_makes_a_team_first_and_its_result_names_the_battle_server() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var prepare = qkGlobalDatabase.PerpareSceneManager;
+
+            prepare.StartMatch(MatchType.Competition48);
+            peer.AwaitSent<create_team_req>(world);
+            world.Settle(peer);
+            Assert.Empty(peer.Got<match_req>());
+
+            peer.Notify(new create_team_rsp { team_index = 77, leader_id = LobbyWorld.Own });
+            var match = peer.AwaitSent<match_req>(world).Single();
+            Assert.Equal(
+                (MatchType.Competition48, 0, 0, true),
+                (match.type, match.team_count, match.match_score, match.allow_join)
+            );
+            Assert.True(prepare.isOnePlayerTeam);
+            Assert.Equal(
+                (77L, LobbyWorld.Own),
+                (qkGlobalDatabase.TeamManager.MyTeamIndex, qkGlobalDatabase.TeamManager.MyTeamLeaderID)
+            );
+
+            peer.Notify(
+                new match_result_ntf
+                {
+                    ip = "10.1.2.3",
+                    port = 4567,
+                    robot_count = 2,
+                    player_count = 5,
+                }
+            );
+            world.Await(() => prepare.isStartCountDown);
+            var settings = qkGlobalDatabase.Instance;
+            Assert.Equal(
+                ("10.1.2.3", 4567, 2, 5),
+                (settings.battleIP, settings.battlePort, prepare.RobotCount, prepare.PlayerCount)
+            );
+            Assert.Equal(TeamStatus.Gaming, qkGlobalDatabase.TeamManager.PlayerTeamSt[LobbyWorld.Own]);
+        });
+
+    [Fact]
+    public void A_player_in_a_team_is_matched_at_once_and_a_team_made_for_an_invitation_invites_instead_of_matching() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var prepare = qkGlobalDatabase.PerpareSceneManager;
+            var team = qkGlobalDatabase.TeamManager;
+
+            team.TeammateReadyDic.Add(LobbyWorld.Own, true);
+            prepare.StartMatch(MatchType.Default);
+            Assert.Equal(MatchType.Default, peer.AwaitSent<match_req>(world).Single().type);
+
+            team.TeammateReadyDic.Clear();
+            team.InvitMatch("friend-9");
+            peer.AwaitSent<create_team_req>(world);
+            peer.Notify(new create_team_rsp { team_index = 5, leader_id = LobbyWorld.Own });
+            Assert.Equal("friend-9", peer.AwaitSent<invite_team_req>(world).Single().invite_id);
+            world.Settle(peer);
+
+            Assert.Single(peer.Got<match_req>());
+            Assert.Equal((0, 5L, true), (team.TeammateNum, prepare.MyTeam, team.TeammateReadyDic[LobbyWorld.Own]));
+            Assert.False(prepare.isOnePlayerTeam);
+        });
+
+    [Theory]
+    [InlineData(302)]
+    [InlineData(7)]
+    public void A_failed_match_result_forgets_the_match_and_leaves_the_team_made_to_match_alone(int code) =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var prepare = qkGlobalDatabase.PerpareSceneManager;
+            prepare.StartMatch(MatchType.Competition48);
+            peer.Notify(new create_team_rsp { team_index = 3, leader_id = LobbyWorld.Own });
+            peer.AwaitSent<match_req>(world);
+            var before = qkGlobalDatabase.Instance.battleIP;
+
+            peer.Notify(
+                new match_result_ntf
+                {
+                    error_code = code,
+                    ip = "10.9.9.9",
+                    port = 1,
+                }
+            );
+            var leave = peer.AwaitSent<leave_team_req>(world).Single();
+
+            Assert.Equal((LobbyWorld.Own, 3L), (leave.account_id, leave.team_index));
+            Assert.Equal(
+                (false, false, before),
+                (prepare.isMatchStart, prepare.isStartCountDown, qkGlobalDatabase.Instance.battleIP)
+            );
+        });
+
+    [Fact]
+    public void The_prepare_scene_gathers_each_teams_names_and_drops_a_team_whose_last_player_left() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var prepare = qkGlobalDatabase.PerpareSceneManager;
+            var enter = new SC_EnterPrepareScene_Ntf { TeamNum = 1, TeamPlayerInfo = ["a|Ann|x", "b|Bob|y"] };
+            prepare.SC_EnterPrepareSceneNtf(enter);
+            prepare.SC_EnterPrepareSceneNtf(
+                new SC_EnterPrepareScene_Ntf { TeamNum = 1, TeamPlayerInfo = ["b|Bob|y", "c|Cy"] }
+            );
+            prepare.SC_EnterPrepareSceneNtf(new SC_EnterPrepareScene_Ntf { TeamNum = 2, TeamPlayerInfo = ["d|Dee"] });
+            enter.TeamPlayerInfo.Clear();
+
+            Assert.Equal(["Ann", "Bob", "Cy"], prepare.PerpareScenePlayerAcountID[1]);
+            Assert.Equal(["b|Bob|y", "c|Cy"], prepare.PerpareScenePlayer[1]);
+
+            prepare.SC_ExitPrepareSceneNtf(new SC_ExitPrepareScene_Ntf { TeamNum = 2, UserName = "Dee" });
+            Assert.Equal([1L], prepare.PerpareScenePlayerAcountID.Keys);
+            Assert.Empty(prepare.PerpareScenePlayer[2]);
+        });
+
+    [Fact]
+    public void A_leave_notice_for_anyone_releases_the_battle_and_takes_the_game_back_to_the_main_room() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var entered = new List<object?>();
+            EventSystem.RegisterObserver(EventTarget.Process, EventTrigger.OnEnter, entered.Add);
+            var prepare = qkGlobalDatabase.PerpareSceneManager;
+            prepare.PerpareScenePlayer[1] = ["a|Ann"];
+
+            peer.Notify(new match_leave_ntf { leave_id = "someone-else" });
+            world.Await(() => entered.Contains(GameProcessEnum.MainRoom));
+
+            // The prepare scene's players went with the battle managers it released.
+            Assert.Empty(prepare.PerpareScenePlayer);
+            Assert.False(prepare.m_IsBeExitScene);
+        });
+}

@@ -1,0 +1,182 @@
+using Hollowbrink.Protocol.Lobby;
+using TeamPlayer = Hollowbrink.Protocol.Lobby.Team.PlayerInfo;
+
+namespace Hollowbrink.Game.Tests.Lobby;
+
+public class TeamTests
+{
+    private const string Own = LobbyWorld.Own;
+
+    private static TeamManager FullTeam(World world)
+    {
+        world.StartBattle();
+        qkGlobalDatabase.OuterServerManager.AccountID = Own;
+        var team = qkGlobalDatabase.TeamManager;
+        team.on_team_info_ntf(
+            new team_info_ntf
+            {
+                team_index = 40,
+                leader_id = "lead",
+                player_info =
+                [
+                    new TeamPlayer
+                    {
+                        account_id = "lead",
+                        user_name = "Lea",
+                        status = BattleStatus.TEAM,
+                    },
+                    new TeamPlayer
+                    {
+                        account_id = "mate",
+                        user_name = "Mat",
+                        status = BattleStatus.TEAM_READY,
+                    },
+                    new TeamPlayer
+                    {
+                        account_id = Own,
+                        user_name = "Me",
+                        status = BattleStatus.TEAM,
+                    },
+                ],
+            }
+        );
+        return team;
+    }
+
+    [Fact]
+    public void A_team_list_makes_a_full_team_whose_leaver_leaves_plain_members_with_a_ready_leader() =>
+        SampleWorld.Run(world =>
+        {
+            var team = FullTeam(world);
+            Assert.Equal([true, true, false], team.TeammateReadyDic.Select(member => member.t2));
+            Assert.Equal("Lea", team.TeamLeaderName);
+            Assert.All(team.TeammateReadyDic, member =>
+                Assert.Equal(TeamStatus.InTeamFull, team.PlayerTeamSt[member.t1])
+            );
+
+            team.STC_LeaveTeamNtf(new leave_team_ntf { account_id = "mate", leader_id = "lead" });
+            Assert.Equal(
+                (TeamStatus.InTeam, TeamStatus.InTeam, TeamStatus.NoTeam),
+                (team.PlayerTeamSt["lead"], team.PlayerTeamSt[Own], team.PlayerTeamSt["mate"])
+            );
+            Assert.Equal(
+                [("lead", true), (Own, false)],
+                team.TeammateReadyDic.Select(member => (member.t1, member.t2))
+            );
+
+            // With the last other member gone, the player leads and is ready.
+            team.STC_LeaveTeamNtf(new leave_team_ntf { account_id = "lead", leader_id = Own });
+            Assert.Equal([(Own, true)], team.TeammateReadyDic.Select(member => (member.t1, member.t2)));
+            Assert.Equal(Own, team.MyTeamLeaderID);
+        });
+
+    [Fact]
+    public void Leaving_keeps_the_team_index_and_being_kicked_forgets_it() =>
+        SampleWorld.Run(world =>
+        {
+            var team = FullTeam(world);
+            team.STC_leaveTeamRsp(new leave_team_rsp());
+            Assert.Equal(
+                (40L, "", -1, 0),
+                (team.MyTeamIndex, team.MyTeamLeaderID, team.TeammateNum, team.TeammateReadyDic.Count)
+            );
+
+            team = FullTeam(world);
+            team.STC_KickPlayerNtf(new kick_player_ntf());
+            Assert.Equal((-1L, "", TeamStatus.NoTeam), (team.MyTeamIndex, team.MyTeamLeaderID, team.PlayerTeamSt[Own]));
+            Assert.Empty(team.TeammateReadyDic);
+        });
+
+    [Fact]
+    public void The_ready_button_asks_only_for_a_member_and_readies_by_the_reply() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var team = qkGlobalDatabase.TeamManager;
+            Assert.True(team.GetAllTeammateAreReady());
+
+            team.OnClickReadyBtn();
+            team.MyTeamLeaderID = Own;
+            team.TeammateReadyDic.Add(Own, true);
+            team.OnClickReadyBtn();
+            world.Settle(peer);
+            Assert.Empty(peer.Got<ready_match_req>());
+            Assert.Empty(peer.Got<ready_cancel_req>());
+
+            team.MyTeamLeaderID = "lead";
+            team.TeammateReadyDic[Own] = false;
+            team.OnClickReadyBtn();
+            peer.AwaitSent<ready_match_req>(world);
+            peer.Notify(new ready_match_rsp());
+            world.Await(() => team.TeammateReadyDic[Own]);
+            team.OnClickReadyBtn();
+            peer.AwaitSent<ready_cancel_req>(world);
+        });
+
+    [Fact]
+    public void Accepting_one_invitation_refuses_the_others_and_their_replies_each_report_a_refusal() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var team = qkGlobalDatabase.TeamManager;
+            team.InviteTeam("a", 11, "Ann");
+            team.InviteTeam("b", 12, "Bob");
+            team.InviteTeam("c", 13, "Cy");
+
+            team.CTS_OptInviteTeamReq(true, "b");
+            peer.Notify(
+                new opt_invite_team_rsp
+                {
+                    from_id = "b",
+                    team_index = 12,
+                    leader_id = "b",
+                    player_info = [new TeamPlayer { account_id = "b" }],
+                }
+            );
+            var answers = peer.AwaitSent<opt_invite_team_req>(world, 3);
+
+            Assert.Equal(
+                [("b", true, 12L), ("a", false, 11L), ("c", false, 13L)],
+                answers.Select(answer => (answer.from_id, answer.agree, answer.team_index))
+            );
+            Assert.All(answers, answer => Assert.Equal(100005, answer.hero_info!.hero_id));
+            Assert.Equal([("b", true), (Own, false)], team.TeammateReadyDic.Select(member => (member.t1, member.t2)));
+            Assert.Empty(team.InviteFriendList);
+            Assert.False(team.myIsAgree);
+
+            team.STC_OptInviteTeamRsp(new opt_invite_team_rsp { from_id = "a" });
+            Assert.Equal(TeamStatus.InTeam, team.PlayerTeamSt["a"]);
+        });
+
+    [Fact]
+    public void An_invitation_to_a_full_team_is_refused_locally() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var team = qkGlobalDatabase.TeamManager;
+            foreach (var member in (string[])["x", "y", Own])
+                team.TeammateReadyDic.Add(member, false);
+
+            team.CTS_InviteTeamReq("z");
+            team.TeammateReadyDic.Remove("y");
+            team.CTS_InviteTeamReq("w");
+
+            Assert.Equal("w", peer.AwaitSent<invite_team_req>(world).Single().invite_id);
+        });
+
+    [Theory]
+    [InlineData(0, TeamStatus.Applied)]
+    [InlineData(501, TeamStatus.Match)]
+    [InlineData(502, null)]
+    [InlineData(505, TeamStatus.NoTeam)]
+    [InlineData(513, TeamStatus.Offline)]
+    [InlineData(999, null)]
+    public void An_application_reply_marks_the_team_owner(int code, TeamStatus? status) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var team = qkGlobalDatabase.TeamManager;
+            team.STC_OnApplyJoinTeamRsp(new apply_join_team_rsp { error_code = code, team_account = "owner" });
+            Assert.Equal(status, team.PlayerTeamSt.TryGetValue("owner", out var mark) ? mark : null);
+        });
+}
