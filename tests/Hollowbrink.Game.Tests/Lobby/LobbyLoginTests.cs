@@ -5,9 +5,9 @@ namespace Hollowbrink.Game.Tests.Lobby;
 /// <summary>The whole road from the login window into the lobby, against a login service and a lobby server.</summary>
 public class LobbyLoginTests
 {
-    private const string Key = "0123456789ABCDEF";
-    private const string Account = "acc-31";
-    private const ulong Role = 77;
+    private const string Key = LobbyServers.Key;
+    private const string Account = LobbyServers.Account;
+    private const ulong Role = LobbyServers.Role;
 
     /// <summary>What the lobby asks for once the role is in, in this order; the chat registration goes last.</summary>
     private static readonly Type[] EnterGameRequests =
@@ -36,7 +36,7 @@ public class LobbyLoginTests
     public void A_signed_login_reaches_the_lobby_and_asks_for_everything_with_consecutive_ids_from_2() =>
         SampleWorld.Run(world =>
         {
-            using var servers = new Servers();
+            using var servers = new LobbyServers();
             servers.Boot(world);
             world.Await(() => servers.Lobby.Got<register_req>().Length == 1);
             world.Step();
@@ -70,7 +70,7 @@ public class LobbyLoginTests
     public void The_body_holds_its_fields_in_order_and_signs_them_joined_without_separators() =>
         SampleWorld.Run(world =>
         {
-            using var servers = new Servers();
+            using var servers = new LobbyServers();
             servers.Boot(world);
             world.Await(() => servers.Login.Bodies.Count == 1);
 
@@ -90,7 +90,7 @@ public class LobbyLoginTests
     ) =>
         SampleWorld.Run(world =>
         {
-            using var servers = new Servers();
+            using var servers = new LobbyServers();
             servers.Login.Answer = _ => answer;
             servers.Boot(world);
             world.Await(() => Engine.UISystem.FindWindow("View_LoginSteam") is { IsOpen: true });
@@ -107,7 +107,7 @@ public class LobbyLoginTests
     public void A_role_list_without_a_role_ends_the_login_for_role_creation_and_enters_nothing() =>
         SampleWorld.Run(world =>
         {
-            using var servers = new Servers();
+            using var servers = new LobbyServers();
             servers.Lobby.Answer<rolelist_req>(_ => new rolelist_rsp { roleinfo = new RoleInfo() });
             servers.Boot(world);
             world.Await(() => Lobby.isNewRole);
@@ -121,7 +121,7 @@ public class LobbyLoginTests
     public void In_the_lobby_a_lost_link_asks_and_after_four_confirmed_failures_returns_to_the_login() =>
         SampleWorld.Run(world =>
         {
-            using var servers = new Servers();
+            using var servers = new LobbyServers();
             servers.Boot(world);
             world.Await(() => Logic.m_CurState == GameProcessEnum.MainRoom && Lobby.isOuterService);
             var entered = servers.Lobby.Got<enter_game_req>().Length;
@@ -151,58 +151,5 @@ public class LobbyLoginTests
         Assert.Single(Engine.UISystem.GetWndList(), window => window is View_Common_Prop_Small { IsOpen: true });
         world.Click(dialog.Child("btn_sure"));
         world.Step();
-    }
-
-    /// <summary>A login service and a lobby server that let role "Ann" of account <see cref="Account"/> in.</summary>
-    private sealed class Servers : IDisposable
-    {
-        public readonly LoginServicePeer Login = new(Key);
-        public readonly TcpPeer Lobby = new();
-
-        public Servers()
-        {
-            Login.Answer = _ =>
-                $$"""{"status":0,"game_token":"token-1","ip":"{{Peer.Address}}","port":"{{Lobby.Port}}","account_id":"{{Account}}"}""";
-            Lobby.Answer<login_req>(_ => new login_rsp());
-            Lobby.Answer<rolelist_req>(_ => new rolelist_rsp
-            {
-                roleinfo = new RoleInfo
-                {
-                    roleid = Role,
-                    rolename = "Ann",
-                    iconid = 1,
-                },
-            });
-            Lobby.Answer<enter_game_req>(request => new enter_game_rsp
-            {
-                roleid = Role,
-                rolename = request.rolename,
-                iconid = request.iconid,
-            });
-        }
-
-        /// <summary>Writes the installation's settings for these servers and starts the game.</summary>
-        public void Boot(World world)
-        {
-            Directory.CreateDirectory(Folders.Data);
-            File.WriteAllText(
-                Path.Combine(Folders.Data, Deployment.FileName),
-                $$"""
-                {
-                  "LobbyLoginUrl": "{{Login.Url}}",
-                  "LobbySigningKey": "{{Key}}",
-                  "PublisherUserId": "u-9",
-                  "PublisherTicket": "ticket-9"
-                }
-                """
-            );
-            GameBoot.Start([]);
-        }
-
-        public void Dispose()
-        {
-            Login.Dispose();
-            Lobby.Dispose();
-        }
     }
 }

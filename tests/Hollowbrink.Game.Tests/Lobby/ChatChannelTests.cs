@@ -1,0 +1,142 @@
+using Hollowbrink.Protocol.Chat;
+using Hollowbrink.Protocol.Lobby;
+
+namespace Hollowbrink.Game.Tests.Lobby;
+
+public class ChatChannelTests
+{
+    /// <summary>A chat manager with the managers it reads, for account "me".</summary>
+    private static ChatManager NewChat()
+    {
+        qkGlobalDatabase.OuterServerManager = new OuterServerManager { AccountID = "me" };
+        qkGlobalDatabase.TeamManager = new TeamManager();
+        qkGlobalDatabase.FriendManager = new FriendManager();
+        return new ChatManager();
+    }
+
+    private static channel_info Channel(string id, string leader = "") => new() { channel_id = id, leader_id = leader };
+
+    [Fact]
+    public void Channels_keep_their_short_number_unless_stored_again_in_the_same_table() =>
+        FreshWorld.Run(_ =>
+        {
+            var chat = NewChat();
+            chat.STC_channel_recommand_rsp(new channel_recommand_rsp { channels = [Channel("a"), Channel("b")] });
+            chat.STC_channel_recommand_rsp(new channel_recommand_rsp { channels = [Channel("b")] });
+            chat.STC_channel_recommand_rsp(new channel_recommand_rsp { channels = [Channel("a")] });
+            Assert.Equal(("1", "2"), (chat.ServerIDToSpID["a"], chat.ServerIDToSpID["b"]));
+
+            chat.SetChannelInfo("a", Channel("a"));
+            Assert.Equal("3", chat.ServerIDToSpID["a"]);
+        });
+
+    [Fact]
+    public void Tabs_follow_the_joined_channels_in_order_and_an_error_reply_keeps_the_list() =>
+        FreshWorld.Run(world =>
+        {
+            var chat = NewChat();
+            chat.STC_get_joined_channels_rsp(
+                new get_joined_channels_rsp { channels = [Channel("x"), Channel("y"), Channel("z")] }
+            );
+            chat.STC_channel_leave_rsp(new channel_leave_rsp { channel_id = "x" });
+            chat.STC_channel_create_rsp(new channel_create_rsp { info = Channel("w", "boss") });
+            Assert.Equal(
+                [(1, ""), (2, ""), (3, "y"), (4, "z"), (5, "w")],
+                chat.MyChannealInfoDicItem.Select(tab => (tab.Key, tab.Value))
+            );
+
+            chat.STC_channel_remove_nty(new channel_remove_nty { channel_id = "y" });
+            Assert.Equal("y", chat.MyChannealInfoDicItem[3]);
+
+            chat.STC_channel_recommand_rsp(new channel_recommand_rsp { channels = [Channel("r")] });
+            chat.STC_channel_recommand_rsp(new channel_recommand_rsp { error_code = 1520 });
+            Assert.Equal(["r"], chat.ChannealInfoDic.Select(entry => entry.t1).Where(id => id == "r"));
+            Assert.Contains("STC_channel_recommand_rsp rsp.error_code:1520", world.Errors);
+        });
+
+    [Fact]
+    public void Choosing_a_channel_tab_shows_its_text_and_takes_its_owner() =>
+        FreshWorld.Run(_ =>
+        {
+            var chat = NewChat();
+            chat.STC_get_joined_channels_rsp(new get_joined_channels_rsp { channels = [Channel("c1", "owner")] });
+            var (team, channel) = (new SceneNode("team").Add<Label>(), new SceneNode("c1").Add<Label>());
+            (chat.ChannelText["1"], chat.ChannelText["c1"]) = (team, channel);
+            chat.ChannelMaskSeclet[1] = new SceneNode("mask1");
+            chat.ChannelMaskSeclet[3] = new SceneNode("mask3");
+
+            chat.SetChoiceChanel(3);
+            Assert.Equal(
+                ("c1", "owner", ClientMsgType.ToGroup),
+                (chat.CurChannel, chat.ChoiceLeaderID, chat.CurMsgType)
+            );
+            Assert.Equal((false, true), (team.Node.IsActive, channel.Node.IsActive));
+
+            chat.SetChoiceChanel(1);
+            Assert.Equal(("", ClientMsgType.Team), (chat.CurChannel, chat.CurMsgType));
+        });
+
+    [Theory]
+    [InlineData("对[X]说:hi", "<color=#A11AD9ff>[Y]说:hi</color> \n ")]
+    [InlineData("对【X】说:hi", "<color=#A11AD9ff>[Y]说:hi</color> \n ")]
+    [InlineData("对[X]说:我是X", "<color=#A11AD9ff>[Y]说:我是</color> \n ")]
+    public void A_whisper_to_the_player_is_rewritten_with_the_senders_name(string content, string shown) =>
+        FreshWorld.Run(_ =>
+        {
+            var chat = NewChat();
+            chat.STC_MsgInfo(
+                new MsgInfo
+                {
+                    to_id = "pre_me",
+                    data = new MsgData { content = content, extra = "Y" },
+                }
+            );
+            Assert.Equal((shown, true), (chat.CurChannelContent, chat.isToFriend));
+        });
+
+    [Fact]
+    public void A_whisper_without_its_tag_is_logged_and_prepares_no_line() =>
+        FreshWorld.Run(world =>
+        {
+            var chat = NewChat();
+            chat.CurChannelContent = "earlier line";
+            chat.STC_MsgInfo(
+                new MsgInfo
+                {
+                    to_id = "pre_me",
+                    data = new MsgData { content = "plain", extra = "Y" },
+                }
+            );
+
+            Assert.Equal(("earlier line", false, false), (chat.CurChannelContent, chat.isToFriend, chat.istofirend));
+            Assert.Contains("接收私密信息错误", world.Errors);
+        });
+
+    [Fact]
+    public void A_sent_join_forgets_the_picked_channel() =>
+        FreshWorld.Run(_ =>
+        {
+            var chat = NewChat();
+            chat.ChoiceChannel = "c9";
+            chat.Channel_join_req();
+            Assert.Equal("", chat.ChoiceChannel);
+        });
+
+    [Theory]
+    [InlineData("对[Ann(1)*]说:hey", true, "a1")]
+    [InlineData("对[Z]hi", true, "")]
+    [InlineData("hello", false, "")]
+    public void A_whisper_in_the_input_names_a_friend_by_plain_text(string input, bool isWhisper, string id) =>
+        FreshWorld.Run(_ =>
+        {
+            var chat = NewChat();
+            qkGlobalDatabase.FriendManager.m_SortedFriendInfoDic.Add(
+                "a1",
+                new friend_normal_info
+                {
+                    base_info = new friend_base_info { account_id = "a1", user_name = "Ann(1)*" },
+                }
+            );
+            Assert.Equal((isWhisper, id), (chat.IsToFriend(input, out var found), found));
+        });
+}

@@ -1,0 +1,91 @@
+using Hollowbrink.Protocol.Chat;
+using Hollowbrink.Protocol.Lobby;
+using ChatLogin = Hollowbrink.Protocol.Chat.LoginReq;
+
+namespace Hollowbrink.Game.Tests.Lobby;
+
+public class ChatTests
+{
+    private static ChatManager Chat => qkGlobalDatabase.ChatManager;
+
+    [Fact]
+    public void The_chat_link_logs_in_with_id_1_shows_an_acknowledged_line_and_pings_after_a_minute() =>
+        SampleWorld.Run(world =>
+        {
+            using var servers = new LobbyServers();
+            var chat = servers.AddChat();
+            servers.Boot(world);
+            world.Await(() => servers.Lobby.Got<get_joined_channels_req>().Length == 1);
+
+            var (loginId, login) = chat.Requests.Single();
+            Assert.Equal(1u, loginId);
+            var sent = (ChatLogin)login;
+            Assert.Equal(
+                ("chat-app", "chat-token", LobbyServers.ChatPrefix + LobbyServers.Account),
+                (sent.appid, sent.token, sent.uid)
+            );
+
+            var team = new SceneNode("TeamTab").Add<Label>();
+            Chat.ChannelText["1"] = team;
+            Chat.CTS_MsgInfo(MsgType.kMsgTypeText, "channel-5", "hi", (uint)ToType.kToTypeNormalChannel);
+            world.Await(() => chat.Got<MsgInfo>().Length == 1);
+            var line = chat.Got<MsgInfo>().Single();
+            Assert.Equal(("1", "Ann", "hi"), (line.guid, line.data!.extra, line.data.content));
+            Assert.Null(Chat.GetMsgChannelText);
+
+            chat.Respond(
+                new MsgDataServerAck { guid = "1", status = AckStatus.kOk },
+                (uint)CmdClientProtoId.client_MsgDataServerAck
+            );
+            world.Await(() => Chat.GetMsgChannelText != null);
+            Assert.Same(team, Chat.GetMsgChannelText);
+            Assert.Equal("<color=#0B68F8ff>hi</color> \n ", Chat.CurChannelContent);
+            Assert.Equal("", Chat.UID);
+
+            world.StepSeconds(61);
+            world.Await(() => chat.Got<Ping>().Length == 1);
+            Assert.Equal([1u, 2u, 3u], chat.Requests.Select(request => request.RequestId));
+        });
+
+    [Fact]
+    public void Announcements_fill_the_language_text_that_they_name_unless_a_black_listed_account_sent_them() =>
+        SampleWorld.Run(
+            world =>
+            {
+                using var servers = new LobbyServers();
+                var chat = servers.AddChat();
+                servers.Boot(world);
+                world.Await(() => Chat.IsConnectChatServer);
+                qkGlobalDatabase.FriendManager.m_SortedBlackDic.Add(
+                    "rude",
+                    new black_base_info { account_id = "rude" }
+                );
+                List<object?> announced = [];
+                EventSystem.RegisterObserver(EventTarget.Chat, EventTrigger.OnAnnounce, announced.Add);
+
+                (string Sender, string Content)[] notices =
+                [
+                    ("pre_rude", "x::hidden"),
+                    ("pre_kind", "x::plain"),
+                    ("pre_kind", "x::a|"),
+                    ("pre_kind", "x::a|1001|b"),
+                    ("pre_kind", "x::a|4242|b"),
+                    ("pre_kind", "no mark"),
+                ];
+                foreach (var (sender, content) in notices)
+                    chat.Notify(
+                        new MsgInfo
+                        {
+                            to_type = (uint)ToType.kToTypeSystemAnnounce,
+                            to_id = "world",
+                            data = new MsgData { from_uid = sender, content = content },
+                        },
+                        (uint)CmdClientProtoId.client_MsgInfo
+                    );
+                world.Await(() => announced.Count == 5);
+
+                Assert.Equal(["plain", "a|", "a 1001 b", "a|4242|b", "no mark"], announced);
+            },
+            ("GameData/Config/ChatAnnouncements.rows", "[Language 1001]\nzhCN = {0} {1} {2}\n")
+        );
+}
