@@ -115,12 +115,15 @@ public sealed partial class LobbyManager
 
     private static ChangeAvatarManager Avatars => qkGlobalDatabase.ChangeAvatarManager;
 
+    /// <summary>The ids of the parts that the player wears, in wearing order.</summary>
+    private static List<int> Worn => Avatars.Lst_wearing_parts.ConvertAll(part => part.wearing_part_cfg_id);
+
     private static string RoleName => qkGlobalDatabase.OuterServerManager.RoleNameNew;
 
     /// <summary>Nothing until the player wears something.</summary>
     public void LoadMainChar()
     {
-        if (Avatars.Lst_wearing_parts is not [_, ..] worn)
+        if (Worn is not [_, ..] worn)
             return;
 
         m_Owner = AddActor(
@@ -163,7 +166,7 @@ public sealed partial class LobbyManager
                 LobbyTemplate,
                 owner.m_UID,
                 RoleName,
-                Avatars.Lst_wearing_parts is { } worn ? [.. worn] : null,
+                Worn,
                 owner.Position,
                 owner.Rotation,
                 owner.Scale,

@@ -1,5 +1,6 @@
 namespace Hollowbrink.Game.Render;
 
+/// <summary>The socket that an added part hangs on.</summary>
 public enum AddPart
 {
     Back,
@@ -8,4 +9,5 @@ public enum AddPart
     Glasses,
     Hair,
     Hat,
+    max,
 }

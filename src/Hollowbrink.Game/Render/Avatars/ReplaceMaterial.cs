@@ -1,4 +1,10 @@
 namespace Hollowbrink.Game.Render;
 
-[Unbuilt]
-public enum ReplaceMaterial { }
+/// <summary>The material of an exchanged part that a material part replaces.</summary>
+public enum ReplaceMaterial
+{
+    Eye,
+    Mouth,
+    Skin,
+    max,
+}

@@ -4,14 +4,56 @@ namespace Hollowbrink.Game.Render;
 /// The running render pipeline of the game: the quality switches and frame settings that game code writes, handed on
 /// to the host's drawing.
 /// </summary>
-public sealed class LumarnPipeline(LumarnPipelineAsset asset)
+public sealed class LumarnPipeline
 {
+    private readonly LumarnPipelineAsset asset;
+
     public GQualitySettings customQualitySettings = new();
+
+    public LumarnPipeline(LumarnPipelineAsset asset)
+    {
+        this.asset = asset;
+        Graphics.StageReached -= RaiseCameraEvent;
+        Graphics.StageReached += RaiseCameraEvent;
+    }
+
+    /// <summary>When a camera is prepared, with commands that are drawn right after.</summary>
+    public static event Action<Camera, DrawCommands>? EventPrepareCamera;
+
+    public static event Action<Camera, DrawCommands>? EventAfterShadowmap;
+
+    public static event Action<Camera, DrawCommands>? EventAfterDecal;
+
+    /// <summary>Before the transparent things, with the commands, the running pipeline and the camera.</summary>
+    public static event Action<DrawCommands, LumarnPipeline, Camera>? EventBeforeTransparent;
 
     public FrameSettings m_FrameSettings => asset.m_FrameSettings;
 
     /// <summary>The engine's current pipeline, when it is the game's own.</summary>
     public static LumarnPipeline? Current { get; internal set; }
+
+    // The host draws the commands of each stage as soon as its listeners have returned.
+    private static void RaiseCameraEvent(CameraStage stage, Camera camera, DrawCommands commands)
+    {
+        if (Current is not { } pipeline)
+            return;
+
+        switch (stage)
+        {
+            case CameraStage.Prepare:
+                EventPrepareCamera?.Invoke(camera, commands);
+                break;
+            case CameraStage.AfterShadows:
+                EventAfterShadowmap?.Invoke(camera, commands);
+                break;
+            case CameraStage.AfterDecals:
+                EventAfterDecal?.Invoke(camera, commands);
+                break;
+            case CameraStage.BeforeTransparent:
+                EventBeforeTransparent?.Invoke(commands, pipeline, camera);
+                break;
+        }
+    }
 
     /// <summary>Makes the next frames use the switches that the host draws by.</summary>
     public void ApplyQualitySwitches()

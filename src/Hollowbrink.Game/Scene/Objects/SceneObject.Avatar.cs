@@ -28,6 +28,9 @@ public abstract partial class SceneObject
     [];
     public AvatarObject? scp_avatarObj { get; set; }
 
+    /// <summary>The mask that shows the dressed model through walls, once found or added.</summary>
+    public ScreenMask? screenMask;
+
     public void ReSetAvatarInfo(List<int>? partIds)
     {
         Lst_WearingParts = partIds;
@@ -100,11 +103,8 @@ public abstract partial class SceneObject
     {
         ReleaseSetEffect();
         var replacements = dict_ReadReplaceMaterials.Values.SelectMany(group => group.Values).SelectMany(PartRows);
-        data_flashConfig = dict_ReadAdds
-            .Values.Concat(dict_ReadExchanges.Values)
-            .Concat(replacements)
-            .Where(part => part.FlashType != 0)
-            .GroupBy(part => part.FlashType, part => part.Sort)
+        data_flashConfig = AvatarPartManager
+            .GroupByFlashType(dict_ReadAdds.Values.Concat(dict_ReadExchanges.Values).Concat(replacements))
             .Select(CompletedSet)
             .LastOrDefault(set => set != null);
         if (data_flashConfig == null || anchorPointComp == null)
@@ -169,10 +169,9 @@ public abstract partial class SceneObject
 
     private static IEnumerable<DB_AvatarPart> PartRows(int id) => DB_AvatarPart.GetList().Where(row => row.id == id);
 
-    private static DB_AvatarFlashType? CompletedSet(IGrouping<int, int> sorts) =>
-        DB_AvatarFlashType.GetList().Find(row => row.ID == sorts.Key) is { PartID: [_, ..] needed } set
-        && sorts.Count() >= set.Num
-        && needed.All(sorts.Contains)
+    private static DB_AvatarFlashType? CompletedSet((int FlashType, int[] Sorts) group) =>
+        DB_AvatarFlashType.GetList().Find(row => row.ID == group.FlashType) is { } set
+        && AvatarPartManager.Completes(group.Sorts, set)
             ? set
             : null;
 

@@ -1,0 +1,56 @@
+namespace Hollowbrink.Game.Render;
+
+// The glow of a complete set: parts of one flash type, enough of them, covering the kinds that the set names.
+public sealed partial class AvatarPartManager
+{
+    /// <summary>Worn parts by flash type, in the order each type first appears; each group gives its parts' kinds.</summary>
+    public static List<(int FlashType, int[] Sorts)> GroupByFlashType(IEnumerable<DB_AvatarPart> worn)
+    {
+        var groups = new List<(int FlashType, List<int> Sorts)>();
+        foreach (var part in worn)
+        {
+            if (part.FlashType == 0)
+                continue;
+            var index = groups.FindIndex(group => group.FlashType == part.FlashType);
+            if (index < 0)
+                groups.Add((part.FlashType, [part.Sort]));
+            else
+                groups[index].Sorts.Add(part.Sort);
+        }
+
+        return groups.ConvertAll(group => (group.FlashType, group.Sorts.ToArray()));
+    }
+
+    /// <summary>Whether a group of worn kinds completes the set row.</summary>
+    public static bool Completes(int[] sorts, DB_AvatarFlashType set) =>
+        sorts.Length >= set.Num && IsSubSet(sorts, set.PartID);
+
+    public void MountFlashType()
+    {
+        eff_flashObje?.Release();
+        (eff_flashObje, data_flashConfig) = (null, null);
+
+        var worn = dict_ReadAdds
+            .Values.Concat(dict_ReadExchanges.Values)
+            .Concat(dict_ReadReplaceMaterials.Values.SelectMany(slot => slot.Values).SelectMany(id => RowsOf([id])));
+        foreach (var (flashType, sorts) in GroupByFlashType(worn))
+        {
+            if (DB_AvatarFlashType.GetList().Find(row => row.ID == flashType) is not { } set || !Completes(sorts, set))
+                continue;
+            data_flashConfig = set;
+            break;
+        }
+
+        if (data_flashConfig?.EffectParam is not { } effect || m_CloneAvatar?.Get<ActAnchorPoint>() == null)
+            return;
+        eff_flashObje = qkGlobalDatabase.GameMagicManager.CreateMagic(
+            effect,
+            m_CloneAvatar,
+            SetEffectPlace,
+            Quaternion.Identity,
+            1,
+            -1,
+            true
+        );
+    }
+}
