@@ -89,8 +89,8 @@ public sealed partial class PathCurveMeshSystemManager : ManagerBase
 
         var node = new SceneNode("FusePawnling", root);
         var rope = node.Add<RopeRenderer>();
-        (rope.SectionCount, rope.Radius) = (EdgeToSCBot(edges), radius);
-        rope.UpdatePoints(points);
+        (rope.m_SectionCount, rope.radius) = ((SectionCountBot)EdgeToSCBot(edges), radius);
+        rope.UpdateRenderer([.. points]);
     }
 
     private void OnFuseLoad(string path, object? loaded, object?[] args)

@@ -12,7 +12,18 @@ public sealed class GSceneSettings : NodeComponent
     public float EffectPlayDistance;
     public bool characterShadow = true;
     public bool enableLightTransmission;
+    public ShadowSettings shadowSettings = new();
+    public SkyData sky = new();
     public SceneCloud cloud = new();
+    public AtmosphereSettings atmosphere = new();
+    public WindControlData windControlData = new();
+    public WeatherParam weatherParam = new();
+    public OceanSurfaceData ocean = new();
+    public WaterSettings waterSettings = new();
+    public ReflectionProbeSettings reflectionProbeSettings = new();
+    public OcclusionProbeSettings occlusionProbeSettings = new();
+    public Texture? bakedGlobaleReflectionTexture;
+    public Vector4 globaleReflectionTextureHDRDecodeValues = new(1, 1, 0, 0);
 
     /// <summary>The current settings, or none.</summary>
     public static GSceneSettings? Instance { get; private set; }
@@ -29,6 +40,47 @@ public sealed class GSceneSettings : NodeComponent
     }
 
     protected override void OnLateFrame() => SceneLighting.Sky.HasSeaOfClouds = cloud.drawSeaOfClouds;
+
+    [Stored]
+    public sealed class ShadowSettings
+    {
+        public float shadowDistance = 40;
+        public float shadowStrength = 1;
+    }
+
+    [Stored]
+    public sealed class AtmosphereSettings
+    {
+        public bool enableFog = true;
+        public Colour fogColor = new(0.75f, 0.85f, 1);
+        public float fogDensity = 0.01f;
+    }
+
+    [Stored]
+    public sealed class WindControlData
+    {
+        public Vector3 direction = Vector3.Right;
+        public float strength = 1;
+    }
+
+    [Stored]
+    public sealed class WaterSettings
+    {
+        public float waterHeight;
+    }
+
+    [Stored]
+    public sealed class ReflectionProbeSettings
+    {
+        public bool enableRealtime;
+    }
+
+    [Stored]
+    public sealed class OcclusionProbeSettings
+    {
+        public bool enable = true;
+        public float intensity = 1;
+    }
 
     public enum CloudType
     {

@@ -9,10 +9,14 @@ public sealed class LumarnPipeline
     private readonly LumarnPipelineAsset asset;
 
     public GQualitySettings customQualitySettings = new();
+    public WeatherManager m_WeatherManager = new();
+
+    private int _weatherFrame = -1;
 
     public LumarnPipeline(LumarnPipelineAsset asset)
     {
         this.asset = asset;
+        m_WeatherManager.Init(this);
         Graphics.StageReached -= RaiseCameraEvent;
         Graphics.StageReached += RaiseCameraEvent;
     }
@@ -37,6 +41,12 @@ public sealed class LumarnPipeline
     {
         if (Current is not { } pipeline)
             return;
+
+        if (stage == CameraStage.Prepare && pipeline._weatherFrame != Clock.FrameCount)
+        {
+            pipeline._weatherFrame = Clock.FrameCount;
+            pipeline.m_WeatherManager.Update(Clock.DeltaTime);
+        }
 
         switch (stage)
         {

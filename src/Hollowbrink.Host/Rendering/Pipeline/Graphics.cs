@@ -40,6 +40,9 @@ public static class Graphics
 
     /// <summary>Values for every shader whose block and material lack them.</summary>
     public static PropertyBlock Globals { get; } = new();
+
+    /// <summary>Whether the device draws many copies of a mesh in one call. Tests may turn it off.</summary>
+    public static bool SupportsInstancing { get; set; } = true;
     public static HashSet<string> GlobalKeywords { get; } = [];
     public static GraphicsQuality Quality { get; } = new();
 

@@ -1,0 +1,97 @@
+namespace Hollowbrink.Game.Tests.Render;
+
+public class LightingPartTests
+{
+    private static readonly Camera NoCamera = null!;
+
+    private static Vector4[] Published() => Graphics.Globals.GetVectors(ShaderProperty.AmbientProbe).ToArray();
+
+    [Fact]
+    public void Without_an_ambient_asset_the_probe_is_published_once_and_then_dark() =>
+        FreshWorld.Run(_ =>
+        {
+            SceneLighting.Ambient = AmbientProbe.FromGradient(Colour.White, Colour.Grey, Colour.Black);
+            var scene = SceneLighting.Ambient;
+            var expected = new Vector4[7];
+            scene.ToShaderConstants(expected);
+            var probes = new SceneNode("Probes").Add<OcclusionProbes>();
+
+            OcclusionProbes.SetupGPUData(NoCamera, null);
+            Assert.Equal(expected, Published());
+            OcclusionProbes.SetupGPUData(NoCamera, null);
+            Assert.Equal([.. Enumerable.Repeat(Vector4.Zero, 6), new Vector4(0, 0, 0, 1)], Published());
+
+            probes.Enabled = false;
+            Assert.Equal(scene[1, 0], SceneLighting.Ambient[1, 0]);
+            Assert.Equal(0, Graphics.Globals.GetFloat(OcclusionProbes.Uniforms._GIProbeUseIndirectMap));
+        });
+
+    [Fact]
+    public void An_ambient_asset_is_published_at_its_intensity_with_the_baked_maps() =>
+        FreshWorld.Run(_ =>
+        {
+            var probes = new SceneNode("Probes").Add<OcclusionProbes>();
+            probes.m_AmbientProbeData = new AmbientProbeData
+            {
+                sh = [.. Enumerable.Repeat(new Vector4(2, 4, 6, 8), 7)],
+            };
+            (probes.m_AmbientIntensity, probes.m_UseIndirectMap) = (0.5f, false);
+            var indirect = new Texture(2, 2);
+            probes.m_Data = new OcclusionProbeData { indirectLightMap = indirect, maxHeight = 7 };
+
+            OcclusionProbes.SetupGPUData(NoCamera, null);
+            Assert.All(Published(), constant => Assert.Equal(new Vector4(1, 2, 3, 4), constant));
+            var globals = Graphics.Globals;
+            Assert.Equal(
+                (indirect, 7f, 0f),
+                (
+                    globals.GetTexture(OcclusionProbes.Uniforms._OcclusionProbesIndirectmap),
+                    globals.GetFloat(OcclusionProbes.Uniforms._OcclusionProbesMaxHeight),
+                    globals.GetFloat(OcclusionProbes.Uniforms._GIProbeUseIndirectMap)
+                )
+            );
+        });
+
+    [Fact]
+    public void A_rim_light_takes_a_depth_texture_when_asked_and_a_new_one_when_its_size_changes() =>
+        FreshWorld.Run(_ =>
+        {
+            var light = new SceneNode("Rim").Add<VirtualLocalRimLight>();
+            Assert.Null(light.depth);
+            Assert.Equal(Matrix4x4.Identity, light.ViewprojMatrix);
+
+            Assert.Equal(512, light.Depth.Width);
+            light.RTSize = VirtualLocalRimLight.DepthTextureSize.High_256;
+            Assert.Equal((256, 256), (light.Depth.Width, light.Depth.Height));
+        });
+
+    [Fact]
+    public void An_object_with_no_rim_light_at_start_stays_unlit_by_rims() =>
+        FreshWorld.Run(world =>
+        {
+            var material = new Material(Shader.Lit);
+            var lit = new SceneNode("Lit").Add(new MeshVisual { Mesh = Shapes.Cube, SharedMaterial = material });
+            var rim = lit.Node.Add<VirtualLocalLightComponent>();
+            world.Step();
+            rim.localLightList.Add(new SceneNode("Rim").Add<VirtualLocalRimLight>().Node);
+            world.Step();
+            Assert.False(material.HasKeyword("_VirtualRimLight"));
+        });
+
+    [Fact]
+    public void An_area_light_registers_once_a_light_manager_exists() =>
+        FreshWorld.Run(world =>
+        {
+            var area = new SceneNode("Area").Add<AreaLightExt>();
+            Assert.False(area.m_AddedToLightManager);
+            Assert.Empty(LightManager.Get());
+
+            var manager = new SceneNode("Lights").Add<LightManager>();
+            world.Step();
+            Assert.True(area.m_AddedToLightManager);
+            Assert.Equal([area], manager.m_Container);
+
+            area.Enabled = false;
+            Assert.Empty(manager.m_Container);
+        });
+}

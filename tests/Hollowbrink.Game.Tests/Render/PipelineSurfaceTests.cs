@@ -1,0 +1,97 @@
+namespace Hollowbrink.Game.Tests.Render;
+
+public class PipelineSurfaceTests
+{
+    private static EnvVolume Volume(string name, float priority, bool global, float blend = 0, Vector3 at = default)
+    {
+        var node = new SceneNode(name) { Position = at };
+        if (!global)
+            node.Add<PhysicsSphere>().Radius = 0.5f;
+        var volume = node.Add<EnvVolume>();
+        (volume.IsGlobal, volume.Priority, volume.BlendDistance, volume.Profile) = (global, priority, blend, new());
+        return volume;
+    }
+
+    [Theory]
+    // The sphere's surface is 3 from the camera: half of it is within a blend distance of 2. At 5 it is not.
+    [InlineData(3.5f, true)]
+    [InlineData(5.5f, false)]
+    public void A_camera_gets_the_global_volumes_and_the_local_ones_within_half_their_reach(float apart, bool near) =>
+        FreshWorld.Run(world =>
+        {
+            var high = Volume("High", 5, global: true);
+            var local = Volume("Local", 2, global: false, blend: 2, at: new Vector3(apart, 0, 0));
+            var low = Volume("Low", 1, global: true);
+            var camera = new SceneNode("Camera").Add<GAdditionalCameraData>();
+            world.Step();
+
+            var found = new List<EnvVolume>();
+            EnvVolumeManager.instance.GetActiveVolumes(camera, found);
+            Assert.Equal(near ? [low, local, high] : [low, high], found);
+
+            found.Clear();
+            EnvVolumeManager.instance.GetActiveVolumes(null, found);
+            Assert.Equal([low, high], found);
+        });
+
+    [Fact]
+    public void A_radial_blur_fades_out_over_its_time() =>
+        FreshWorld.Run(world =>
+        {
+            var blur = PostProcessManager.Instance;
+            blur.StartRadialBlur(new Vector2(0.5f, 0.5f), 1, 0.2f, 1, 0.5f);
+            world.StepSeconds(0.25);
+            Assert.Equal(0.5f, blur.radialBlurCurrent!.intensity.Value, 0.02f);
+            world.StepSeconds(0.25);
+            Assert.Equal(0, blur.radialBlurCurrent!.intensity.Value);
+        });
+
+    [Fact]
+    public void Snow_is_rain_with_the_other_sign_and_the_weather_moves_to_it_over_its_time()
+    {
+        var weather = new WeatherManager();
+        weather.SetWeatherType(WeatherType.Snowy, 0.8f, 3);
+        Assert.Equal((-0.8f, 3f), (weather.mTargetWeatherRatio, weather.mTimeRemain));
+
+        weather.Update(1);
+        Assert.Equal(
+            (WeatherType.Snowy, 0, 0.8f / 3),
+            (weather.mCurrentWeatherType, weather.mParam.RainRatio, weather.mParam.SnowRatio),
+            new RatioComparer()
+        );
+        weather.Update(3);
+        Assert.Equal((-0.8f, 0f), (weather.mCurrentWeatherRatio, weather.mTimeRemain));
+
+        weather.SetWeatherType(WeatherType.Rainy, 1, 0);
+        weather.Update(0.1f);
+        Assert.Equal((WeatherType.Rainy, 1f), (weather.mCurrentWeatherType, weather.mParam.RainRatio));
+        Assert.Same(weather.mParam.RainOverride, weather.mCurrentOverrideParam);
+    }
+
+    [Fact]
+    public void A_screen_mask_lists_a_renderer_once() =>
+        FreshWorld.Run(_ =>
+        {
+            var mask = new SceneNode("Hero").Add<ScreenMask>();
+            var body = mask.Node.Add<MeshVisual>();
+            mask.AddRender(body);
+            mask.AddRender(body);
+            Assert.Equal([body], mask.renderers!);
+        });
+
+    [Fact]
+    public void The_camera_matrix_looks_down_minus_z()
+    {
+        var camera = new SceneNode("Camera") { Position = new Vector3(0, 0, -2) };
+        var ahead = Vector3.Transform(Vector3.Zero, GeometryUtils.CalculateWorldToCameraMatrixRHS(camera));
+        Assert.Equal(new Vector3(0, 0, -2), ahead);
+    }
+
+    private sealed class RatioComparer : IEqualityComparer<(WeatherType, float, float)>
+    {
+        public bool Equals((WeatherType, float, float) a, (WeatherType, float, float) b) =>
+            a.Item1 == b.Item1 && MathF.Abs(a.Item2 - b.Item2) < 1e-5f && MathF.Abs(a.Item3 - b.Item3) < 1e-5f;
+
+        public int GetHashCode((WeatherType, float, float) value) => value.Item1.GetHashCode();
+    }
+}
