@@ -22,7 +22,11 @@ public class SpawnerTests
     }
 
     /// <summary>A spawner of crates started by play, written to a file and read back.</summary>
-    private static ScriptGraph CrateSpawner(ScriptUnit spawner, Action<ScriptUnit>? settings = null)
+    private static ScriptGraph CrateSpawner(
+        ScriptUnit spawner,
+        Action<ScriptUnit>? settings = null,
+        string paramKey = "SpawnInfoList.InputParam.0"
+    )
     {
         var graph = new ScriptGraph();
         var start = graph.Add(new GamingStart());
@@ -32,7 +36,7 @@ public class SpawnerTests
         crate.DefaultValues["InputTID"] = Crate;
         graph.Add(crate);
         graph.ConnectControl(start, "trigger", spawner, "InputStart");
-        graph.ConnectValue(crate, "OutputObject", spawner, "SpawnInfoList.InputParam.0");
+        graph.ConnectValue(crate, "OutputObject", spawner, paramKey);
         return Read(Write(graph));
     }
 
@@ -130,5 +134,71 @@ public class SpawnerTests
             Assert.Equal(12, Crates().Count);
             Update(world, machine);
             Assert.Equal(12, Crates().Count);
+        });
+
+    [Fact]
+    public void An_alive_count_spawner_waits_for_each_birth_and_replaces_what_is_destroyed() =>
+        Run(world =>
+        {
+            var room = Playing(world);
+            var read = CrateSpawner(new SfillSceneObjectUnit(), unit =>
+            {
+                unit.DefaultValues["InputInterval"] = 0f;
+                unit.DefaultValues["InputAmount"] = 3;
+                unit.DefaultValues["SpawnInfoList.InputType.0"] = SceneObjectType.Building;
+            });
+            var spawner = read.Units.OfType<SfillSceneObjectUnit>().Single();
+            var seen = Watch(read, spawner, "OutputOnSpawn", "OutputOnAllSpawn", "OutputOnDestroy");
+            var machine = RunLevel(read, room);
+
+            Update(world, machine);
+            var first = Assert.Single(Crates());
+            Assert.False(first.HasModel);
+            machine.UpdateScript(Clock.DeltaTime);
+            Assert.Single(Crates());
+
+            for (var i = 0; i < 10 && seen.Count(s => s == "OutputOnSpawn") < 3; i++)
+                Update(world, machine);
+            world.StepUntil(() => Crates().TrueForAll(c => c.HasModel), seconds: 5);
+            Assert.Equal(3, Crates().Count);
+            Assert.Equal(["OutputOnSpawn", "OutputOnSpawn", "OutputOnSpawn", "OutputOnAllSpawn"], seen);
+
+            Objects.RemoveSceneObject(first);
+            world.Step(2);
+            Assert.Equal("OutputOnDestroy", seen[^1]);
+            Update(world, machine);
+            Assert.Equal(3, Crates().Count);
+        });
+
+    [Fact]
+    public void A_fill_reset_while_its_crate_loads_fills_again_after_the_next_start() =>
+        Run(world =>
+        {
+            var room = Playing(world);
+            var read = CrateSpawner(
+                new FillSceneObjectUnit(),
+                unit =>
+                {
+                    unit.DefaultValues["InputInterval"] = 0f;
+                    unit.DefaultValues["InputAmount"] = 2;
+                    unit.DefaultValues["InputType"] = SceneObjectType.Building;
+                },
+                "InputParam"
+            );
+            var fill = read.Units.OfType<FillSceneObjectUnit>().Single();
+            var machine = RunLevel(read, room);
+
+            machine.UpdateScript(Clock.DeltaTime);
+            var loading = Assert.Single(Crates());
+            Assert.False(loading.HasModel);
+
+            using (var flow = ScriptFlow.New(machine.Reference!))
+            {
+                Assert.Null(fill.InputReset.Action(flow));
+                Assert.Same(fill.OutputOnStart, fill.InputStart.Action(flow));
+            }
+            machine.UpdateScript(Clock.DeltaTime);
+
+            Assert.Equal(2, Crates().Count);
         });
 }

@@ -93,6 +93,13 @@ public abstract class InfoSpawnerUnit<T>
         IsRefetch = reader.ReadBoolean();
     }
 
+    public void OnBeforeSerialize() { }
+
+    public void OnAfterSerialize() { }
+
+    public void OnBeforeDeserialize() { }
+
+    /// <summary>A fresh spawn info for each stored one; the ports are declared from these.</summary>
     public void OnAfterDeserialize()
     {
         SpawnInfoList.Clear();

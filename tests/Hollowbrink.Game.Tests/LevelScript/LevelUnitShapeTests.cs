@@ -1,0 +1,246 @@
+using Hollowbrink.Host.FlowGraph;
+using static Hollowbrink.Game.Tests.LevelScript.LevelGraphs;
+
+namespace Hollowbrink.Game.Tests.LevelScript;
+
+/// <summary>Ports and bodies of level units, as files depend on them.</summary>
+public class LevelUnitShapeTests
+{
+    private static T Defined<T>(T unit)
+        where T : ScriptUnit
+    {
+        new ScriptGraph().Add(unit);
+        return unit;
+    }
+
+    private static string[] Keys(IEnumerable<UnitPort> ports) => [.. ports.Select(p => p.Key)];
+
+    [Theory]
+    [InlineData(3, new[] { "Event", "MainActor", "Param_0", "Param_1", "Param_2" })]
+    [InlineData(
+        12,
+        new[]
+        {
+            "Event",
+            "MainActor",
+            "Param_0",
+            "Param_1",
+            "Param_2",
+            "Param_3",
+            "Param_4",
+            "Param_5",
+            "Param_6",
+            "Param_7",
+            "Param_8",
+            "Param_9",
+        }
+    )]
+    [InlineData(-1, new[] { "Event", "MainActor" })]
+    public void A_notice_has_one_number_input_per_count_up_to_ten(int count, string[] keys)
+    {
+        var unit = new LevelNotifyProgramUnit { ParamCount = count };
+        Assert.Equal(keys, Keys(Defined(unit).ValueInputs));
+    }
+
+    [Fact]
+    public void A_timeline_with_three_events_offers_exactly_their_ports()
+    {
+        var unit = Defined(
+            new TimelineUnit { m_EventNameList = ["a", "b", "c"], m_PropertyTypeList = [typeof(float)] }
+        );
+
+        Assert.Equal(
+            ["InputStart", "InputStop", "InputPause", "InputResume", "InputSwitchPlayMode"],
+            Keys(unit.ControlInputs)
+        );
+        Assert.Equal(
+            [
+                "OutputOnStart",
+                "OutputOnPlayOnce",
+                "OutputOnEnd",
+                "EventPortList.OutputOnEvent.0",
+                "EventPortList.OutputOnEvent.1",
+                "EventPortList.OutputOnEvent.2",
+            ],
+            Keys(unit.ControlOutputs)
+        );
+        Assert.Equal(
+            [
+                "OutputCurveStateList.0",
+                "EventPortList.OutputParamFloat.0",
+                "EventPortList.OutputParamInt.0",
+                "EventPortList.OutputParamString.0",
+                "EventPortList.OutputParamFloat.1",
+                "EventPortList.OutputParamInt.1",
+                "EventPortList.OutputParamString.1",
+                "EventPortList.OutputParamFloat.2",
+                "EventPortList.OutputParamInt.2",
+                "EventPortList.OutputParamString.2",
+            ],
+            Keys(unit.ValueOutputs)
+        );
+        Assert.Equal(typeof(CurveState<float>), unit.ValueOutputs[0].Type);
+    }
+
+    [Fact]
+    public void A_spawner_keys_its_info_ports_by_list_name_port_and_index()
+    {
+        var unit = Defined(new SfillShellObjectUnit { m_InfoCount = 2 });
+
+        Assert.Equal(
+            [
+                "InputInterval",
+                "InputAmount",
+                "InputPosition",
+                "InputRotation",
+                "InputScale",
+                "InputOwner",
+                "InputPath",
+                "InputSpawnerID",
+                "SpawnInfoList.InputPrefab.0",
+                "SpawnInfoList.InputProbability.0",
+                "SpawnInfoList.InputAmount.0",
+                "SpawnInfoList.InputMinInterval.0",
+                "SpawnInfoList.InputMaxInterval.0",
+                "SpawnInfoList.InputPrefab.1",
+                "SpawnInfoList.InputProbability.1",
+                "SpawnInfoList.InputAmount.1",
+                "SpawnInfoList.InputMinInterval.1",
+                "SpawnInfoList.InputMaxInterval.1",
+            ],
+            Keys(unit.ValueInputs)
+        );
+        Assert.True(unit.IsControlRoot);
+    }
+
+    [Theory]
+    [InlineData(
+        SpawnUnit<SceneObject>.EPositionType.Base,
+        new[] { "InputInterval", "InputAmount", "InputPosition", "InputRotation" }
+    )]
+    [InlineData(
+        SpawnUnit<SceneObject>.EPositionType.OffsetList,
+        new[] { "InputInterval", "InputPosition", "InputOffsetList", "InputRotation" }
+    )]
+    [InlineData(
+        SpawnUnit<SceneObject>.EPositionType.OffsetMatrix,
+        new[] { "InputInterval", "InputPosition", "InputOffsetMatrix", "InputRotation" }
+    )]
+    public void A_timed_spawner_asks_for_positions_by_its_mode(
+        SpawnUnit<SceneObject>.EPositionType mode,
+        string[] first
+    )
+    {
+        var unit = Defined(new SpawnSceneObjectUnit { m_PositionType = mode });
+        Assert.Equal(first, Keys(unit.ValueInputs).Take(4));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1_000_000)]
+    public void A_spawner_body_with_an_absurd_info_count_fails_the_read(int count)
+    {
+        var graph = new ScriptGraph();
+        var unit = new SpawnSceneObjectUnit { m_InfoCount = count };
+        graph.Add(unit);
+        var bytes = Write(graph);
+
+        Assert.ThrowsAny<InvalidDataException>(() => Read(bytes));
+    }
+
+    [Fact]
+    public void A_spawner_with_no_infos_reads_back_without_info_ports()
+    {
+        var graph = new ScriptGraph();
+        graph.Add(new SpawnShellObjectUnit { m_InfoCount = 0, IsRefetch = true });
+
+        var read = Read(Write(graph)).Units.OfType<SpawnShellObjectUnit>().Single();
+
+        Assert.Empty(read.SpawnInfoList);
+        Assert.True(read.IsRefetch);
+        Assert.DoesNotContain(read.ValueInputs, port =>
+            port.Key.StartsWith("SpawnInfoList.", StringComparison.Ordinal)
+        );
+    }
+
+    [Fact]
+    public void Port_defaults_reach_the_record_over_its_own_defaults()
+    {
+        var graph = new ScriptGraph();
+        var belt = graph.Add(new BeltParamUnit());
+        var sound = graph.Add(new SoundParamUnit());
+        var level = graph.Add(new LevelObjectParamUnit());
+        level.DefaultValues["InputPrefab"] = new LevelAssets.Prefab(null, "Art/Crate.prefab");
+        using var flow = ScriptFlow.New(new GraphRef(null, graph));
+
+        var made = (BeltParam)flow.GetValue(belt.OutputObject)!;
+        Assert.Equal((0f, 0f, 0f, 0f, 0f), (made.height, made.width, made.length, made.thickness, made.speed));
+        Assert.NotSame(made, flow.GetValue(belt.OutputObject));
+        Assert.Null(belt.FindValueInput("InputCurve"));
+
+        var played = (SoundParam)flow.GetValue(sound.OutputObject)!;
+        Assert.Equal(
+            ("NULL", 1f, 0f, 0f, false, false),
+            (
+                played.soundAssets,
+                played.volume,
+                played.soundDuration,
+                played.life,
+                played.AutoDestory,
+                played.PostionOverride
+            )
+        );
+
+        var placed = (LevelObjectParam)flow.GetValue(level.OutputObject)!;
+        Assert.Equal(
+            ("Art/Crate.prefab", Vector3.Zero, false, 0),
+            (placed.modelPath, placed.Gravity, placed.GravityEnable, placed.TID)
+        );
+        Assert.Null(level.FindValueInput("InputTID"));
+    }
+
+    [Fact]
+    public void A_belt_with_curves_enabled_keeps_its_curve_ports_through_a_file()
+    {
+        var graph = new ScriptGraph();
+        graph.Add(new BeltParamUnit { curveEnable = true });
+
+        var read = Read(Write(graph)).Units.OfType<BeltParamUnit>().Single();
+
+        Assert.NotNull(read.FindValueInput("InputScale"));
+        Assert.NotNull(read.FindValueInput("InputCurve"));
+    }
+
+    public static TheoryData<Vector2Matrix, int, Vector2> Cells =>
+        new()
+        {
+            { Vector2Matrix.Single, 0, Vector2.Zero },
+            { Vector2Matrix.Single, 1, Vector2.Zero },
+            { new Vector2Matrix(new Vector2Int(3, 1), new Vector2(2, 2)), 0, new Vector2(-2, 0) },
+            { new Vector2Matrix(new Vector2Int(3, 1), new Vector2(2, 2)), 2, new Vector2(2, 0) },
+            { new Vector2Matrix(new Vector2Int(2, 2), Vector2.One), 3, new Vector2(0.5f, 0.5f) },
+            { new Vector2Matrix(new Vector2Int(0, 4), Vector2.One), 0, Vector2.Zero },
+            { new Vector2Matrix(new Vector2Int(2, 2), Vector2.One), -1, Vector2.Zero },
+        };
+
+    [Theory]
+    [MemberData(nameof(Cells))]
+    public void Matrix_cells_are_numbered_row_by_row_about_the_centre(
+        Vector2Matrix matrix,
+        int cell,
+        Vector2 expected
+    ) => Assert.Equal(expected, matrix.GetPosition(cell));
+
+    [Fact]
+    public void Extra_spacing_widens_cells_and_the_list_runs_rows_towards_negative_z()
+    {
+        var matrix = new Vector2Matrix(new Vector2Int(3, 2), new Vector2(2, 1));
+
+        Assert.Equal(new Vector2(-2.5f, -0.75f), matrix.GetPosition(0, new Vector2(0.5f, 0.5f)));
+        Assert.Equal(
+            [new(-2, 0, 0.5f), new(0, 0, 0.5f), new(2, 0, 0.5f), new(-2, 0, -0.5f), new(0, 0, -0.5f), new(2, 0, -0.5f)],
+            matrix.ToVector3List()
+        );
+        Assert.Empty(new Vector2Matrix(new Vector2Int(0, 3), Vector2.One).ToVector3List());
+    }
+}
