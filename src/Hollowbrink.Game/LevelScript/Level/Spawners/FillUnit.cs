@@ -7,16 +7,11 @@ namespace Hollowbrink.Game.LevelScript;
 /// the interval has passed and fewer exist, at most <see cref="LOOP_COUNT_MAX"/> in a frame. It does not track
 /// what it made; the concrete fill units count and create.
 /// </summary>
-public abstract class FillUnit<T> : ScriptUnit, IGraphElementWithData, IGraphEventListener, IGraphEventOnDestroyListener
+public abstract class FillUnit<T> : SpawnerUnit
     where T : class
 {
     /// <summary>The most creations in one frame.</summary>
     public const int LOOP_COUNT_MAX = 9;
-
-    public bool IsRecordData;
-
-    /// <summary>Re-read the pose before every creation, and interval and amount after it.</summary>
-    public bool IsRefetch;
 
     public ControlInputPort InputStart { get; private set; } = null!;
     public ControlInputPort InputPause { get; private set; } = null!;
@@ -46,21 +41,7 @@ public abstract class FillUnit<T> : ScriptUnit, IGraphElementWithData, IGraphEve
         IsRefetch = reader.ReadBoolean();
     }
 
-    public virtual object CreateData() => new Data();
-
-    public void StartListening(GraphRef stack) =>
-        stack.GetElementData<Data>(this)?.Registration.Start(stack, TriggerUpdateEvent);
-
-    public void StopListening(GraphRef stack)
-    {
-        if (stack.TryGetElementData<Data>(this, out var data))
-            data!.Registration.Stop(stack);
-    }
-
-    public bool IsListening(GraphRef pointer) =>
-        pointer.TryGetElementData<Data>(this, out var data) && data!.Registration.IsListening;
-
-    public virtual void StopListeningOnDestroy(GraphRef stack) { }
+    public override object CreateData() => new Data();
 
     /// <summary>"InputStart": ignored while started.</summary>
     public virtual ControlOutputPort? Start(ScriptFlow flow)
@@ -91,6 +72,7 @@ public abstract class FillUnit<T> : ScriptUnit, IGraphElementWithData, IGraphEve
         data.Amount = flow.GetValue<int>(InputAmount);
         if (IsRecordData)
             data.Locals = new Dictionary<UnitPort, object?>(flow.locals);
+        StartMarks(flow, data);
         return OutputOnStart;
     }
 
@@ -133,27 +115,14 @@ public abstract class FillUnit<T> : ScriptUnit, IGraphElementWithData, IGraphEve
         data.IsSpawing = false;
     }
 
-    /// <summary>A fresh run for a report, seeded with the locals recorded at the start.</summary>
-    public void RunReport(GraphRef reference, Action<ScriptFlow> report)
-    {
-        var locals = IsRecordData ? reference.GetElementData<Data>(this)?.Locals : null;
-        UnitRuns.Run(reference, report, locals);
-    }
-
     public void Fail(string method, string text, GraphRef? reference) =>
         Debug.LogError($"[{GetType().Name}.{method}] {text}, graph: {reference?.Graph.Guid}, unit: {Guid}");
-
-    /// <summary>Stops the fill of an instance after a failed creation.</summary>
-    public void Stop(GraphRef reference)
-    {
-        if (reference.TryGetElementData<Data>(this, out var data))
-            data!.Started = false;
-    }
 
     protected override void DefinePorts()
     {
         IsControlRoot = true;
         DefinitionPort();
+        DefineMarkPorts();
         Succession(InputStart, OutputOnStart);
     }
 
@@ -175,26 +144,11 @@ public abstract class FillUnit<T> : ScriptUnit, IGraphElementWithData, IGraphEve
         OutputItem = ValueOutput(typeof(T), "OutputItem");
     }
 
-    private static Room? FindRoom(GraphRef reference) =>
-        reference.LevelMachine() is { } machine ? qkGlobalDatabase.GameRoomManager.FindLevel(machine.RoomID) : null;
-
     private void LogRoomMissing(string method, GraphRef reference) =>
         Debug.LogError(
             $"[FillUnit.{method}] Room is null, stop fill, roomId: {reference.LevelMachine()?.RoomID}, "
                 + $"graph: {reference.Graph.Guid}, unit: {Guid}"
         );
-
-    private ControlOutputPort? Pause(ScriptFlow flow)
-    {
-        flow.stack.GetElementData<Data>(this)!.Paused = true;
-        return null;
-    }
-
-    private ControlOutputPort? Continue(ScriptFlow flow)
-    {
-        flow.stack.GetElementData<Data>(this)!.Paused = false;
-        return null;
-    }
 
     private ControlOutputPort? OnReset(ScriptFlow flow)
     {
@@ -202,13 +156,7 @@ public abstract class FillUnit<T> : ScriptUnit, IGraphElementWithData, IGraphEve
         return null;
     }
 
-    private void TriggerUpdateEvent(EventParam param)
-    {
-        if (UpdateRegistration.ActiveReference(param) is { } reference)
-            Update(reference);
-    }
-
-    private void Update(GraphRef reference)
+    protected override void Update(GraphRef reference)
     {
         if (!reference.TryGetElementData<Data>(this, out var data) || !data!.Started || data.Paused)
             return;
@@ -272,32 +220,9 @@ public abstract class FillUnit<T> : ScriptUnit, IGraphElementWithData, IGraphEve
     }
 
     /// <summary>A fill's state in one running instance.</summary>
-    public class Data
+    public class Data : SpawnerData
     {
-        public bool Started;
-        public bool Paused;
-
-        /// <summary>Seconds since the start or the last creation.</summary>
-        public float Time;
-        public float Interval;
-        public int Amount;
-
         /// <summary>A creation is in flight.</summary>
         public bool IsSpawing;
-
-        /// <summary>World position for new items.</summary>
-        public Vector3 Position;
-        public Quaternion Rotation = Quaternion.Identity;
-        public Vector3 Scale = Vector3.One;
-        public Dictionary<UnitPort, object?>? Locals;
-
-        public UpdateRegistration Registration { get; } = new();
-
-        /// <summary>What the concrete fill keeps of the objects it made.</summary>
-        public SpawnTracking Tracking { get; } = new();
-
-        public EventInfo? EventInfoUpdate => Registration.EventInfoUpdate;
-
-        public bool IsListening => Registration.IsListening;
     }
 }

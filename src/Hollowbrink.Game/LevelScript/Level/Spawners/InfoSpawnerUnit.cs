@@ -11,12 +11,7 @@ public delegate void OnSpawnedCallback<in T>(GraphRef reference, int info, T ite
 /// intervals and weight; the per-frame clock; the choice of the info to serve; and the tracking of what was
 /// born and destroyed. Each core decides what it counts and when it is full.
 /// </summary>
-public abstract class InfoSpawnerUnit<T>
-    : ScriptUnit,
-        IGraphElementWithData,
-        IGraphEventListener,
-        IGraphEventOnDestroyListener,
-        IAfterDeserialize
+public abstract class InfoSpawnerUnit<T> : SpawnerUnit, IAfterDeserialize
     where T : class
 {
     /// <summary>The amount that an amount below 1 stands for.</summary>
@@ -35,8 +30,15 @@ public abstract class InfoSpawnerUnit<T>
     private readonly List<int> _eligible = [];
 
     public int m_InfoCount = 1;
-    public bool IsRecordData;
-    public bool IsRefetch;
+
+    protected InfoSpawnerUnit(SpawnKind<T> kind)
+    {
+        Kind = kind;
+        kind.Unit = this;
+    }
+
+    /// <summary>What this spawner makes, and how.</summary>
+    public SpawnKind<T> Kind { get; }
 
     /// <summary>The generator that every spawner of this item kind draws from.</summary>
     public static Random Random => s_random ??= new Random(Rng.Source.Next());
@@ -106,26 +108,11 @@ public abstract class InfoSpawnerUnit<T>
         FitInfoList();
     }
 
-    public virtual object CreateData() => new Data();
+    public override object CreateData() => new Data();
 
-    public virtual InfoData CreateInfoData() => new();
+    public virtual InfoData CreateInfoData() => Kind.NewInfoData();
 
-    public virtual SpawnInfo NewSpawnInfo() => new();
-
-    public void StartListening(GraphRef stack) =>
-        stack.GetElementData<Data>(this)?.Registration.Start(stack, TriggerUpdateEvent);
-
-    public void StopListening(GraphRef stack)
-    {
-        if (stack.TryGetElementData<Data>(this, out var data))
-            data!.Registration.Stop(stack);
-    }
-
-    public bool IsListening(GraphRef pointer) =>
-        pointer.TryGetElementData<Data>(this, out var data) && data!.Registration.IsListening;
-
-    /// <summary>The instance is being destroyed; the concrete spawners withdraw their callbacks.</summary>
-    public virtual void StopListeningOnDestroy(GraphRef stack) { }
+    public virtual SpawnInfo NewSpawnInfo() => Kind.NewSpawnInfo();
 
     /// <summary>"InputStart": reads the settings and starts the clock; ignored while started.</summary>
     public virtual ControlOutputPort? Start(ScriptFlow flow)
@@ -170,10 +157,17 @@ public abstract class InfoSpawnerUnit<T>
         }
         if (IsRecordData)
             data.Locals = new Dictionary<UnitPort, object?>(flow.locals);
+
+        StartMarks(flow, data);
+        if (!Kind.ReadInfos(flow, data))
+        {
+            data.Started = false;
+            return null;
+        }
         return OutputOnStart;
     }
 
-    /// <summary>"InputReset": forgets what was tracked and stops; the items stay in the world.</summary>
+    /// <summary>"InputReset": forgets what was tracked, withdraws its waits and stops; the items stay in the world.</summary>
     public virtual void Reset(ScriptFlow flow)
     {
         var data = flow.stack.GetElementData<Data>(this)!;
@@ -184,6 +178,7 @@ public abstract class InfoSpawnerUnit<T>
         data.Paused = false;
         data.Locals = null;
         ClearCounting(data);
+        data.Tracking.Clear();
     }
 
     /// <summary>A weighted draw among the given infos; -1 when no weight is positive.</summary>
@@ -198,7 +193,7 @@ public abstract class InfoSpawnerUnit<T>
     }
 
     /// <summary>Creates one item; once it exists, calls <paramref name="onSpawned"/> in a fresh run.</summary>
-    public abstract void SpawnItemInner(
+    public virtual void SpawnItemInner(
         GraphRef reference,
         ScriptFlow? refetch,
         int info,
@@ -208,7 +203,15 @@ public abstract class InfoSpawnerUnit<T>
         Quaternion rotation,
         Vector3 scale,
         OnSpawnedCallback<T> onSpawned
-    );
+    ) => Kind.SpawnItemInner(reference, refetch, info, ordinal, position, offset, rotation, scale, onSpawned);
+
+    /// <summary>A born object before it is reported; <paramref name="position"/> is the spawn's, without offset.</summary>
+    public virtual void AfterBirth(GraphRef reference, SceneObject born, int ordinal, Vector3 position) { }
+
+    /// <summary>Declares an input for the spawner's kind, which cannot declare ports itself.</summary>
+    internal ValueInputPort DeclareInput(Type type, string key, object? @default) => ValueInput(type, key, @default);
+
+    internal ValueInputPort DeclareInput(Type type, string key) => ValueInput(type, key);
 
     /// <summary>An item exists: tracks it and reports it.</summary>
     public void OnSpawned(GraphRef reference, int index, T item, ScriptFlow flow)
@@ -278,23 +281,9 @@ public abstract class InfoSpawnerUnit<T>
             flow.Invoke(OutputOnAllDestroy);
     }
 
-    /// <summary>A fresh run for a report, seeded with the locals recorded at the start.</summary>
-    public void RunReport(GraphRef reference, Action<ScriptFlow> report)
-    {
-        var locals = IsRecordData ? reference.GetElementData<Data>(this)?.Locals : null;
-        UnitRuns.Run(reference, report, locals);
-    }
-
     /// <summary>Logs "[Class.Method] text, graph: G, unit: U" behind the given tag.</summary>
     public void Fail(string method, string text, GraphRef? reference, string? className = null) =>
         Debug.LogError($"[{className ?? CoreName}.{method}] {text}, graph: {reference?.Graph.Guid}, unit: {Guid}");
-
-    /// <summary>Stops the spawner of an instance after a failure; counters and tracked items stay.</summary>
-    public void Stop(GraphRef reference)
-    {
-        if (reference.TryGetElementData<Data>(this, out var data))
-            data!.Started = false;
-    }
 
     protected override void DefinePorts()
     {
@@ -324,15 +313,17 @@ public abstract class InfoSpawnerUnit<T>
         OutputItem = ValueOutput(typeof(T), "OutputItem");
         OutputList = ValueOutput(typeof(List<T>), "OutputList");
         OutputCount = ValueOutput(typeof(int), "OutputCount");
+        DefineMarkPorts();
     }
 
     /// <summary>The amount and position inputs, in the order the core keeps them.</summary>
     protected abstract void DefinePositionPorts();
 
-    /// <summary>The core's ports of one spawn info; concrete spawners declare theirs first.</summary>
+    /// <summary>The kind's ports of one spawn info, then the core's.</summary>
     protected virtual void DefinitionPortSpawnInfo(int index)
     {
         var info = SpawnInfoList[index];
+        Kind.DefineInfoPorts(info, index);
         info.InputProbability = ValueInput(InfoKey("InputProbability", index), 100f);
         info.InputAmount = ValueInput(InfoKey("InputAmount", index), 0);
         info.InputMinInterval = ValueInput(InfoKey("InputMinInterval", index), 0f);
@@ -343,7 +334,7 @@ public abstract class InfoSpawnerUnit<T>
     }
 
     /// <summary>"SpawnInfoList.{name}.{index}".</summary>
-    protected static string InfoKey(string name, int index) =>
+    internal static string InfoKey(string name, int index) =>
         string.Format(CultureInfo.InvariantCulture, InfoKeyFormat, "SpawnInfoList", name, index);
 
     /// <summary>The position input, or null when it holds nothing.</summary>
@@ -377,23 +368,8 @@ public abstract class InfoSpawnerUnit<T>
 
     protected static int OrMax(int amount) => amount < 1 ? AMOUNT_MAX_INNER : amount;
 
-    protected static Room? FindRoom(GraphRef reference) =>
-        reference.LevelMachine() is { } machine ? qkGlobalDatabase.GameRoomManager.FindLevel(machine.RoomID) : null;
-
     private void LogRoomMissing(string method, GraphRef reference) =>
         Fail(method, $"Room is null, stop spawn, roomId: {reference.LevelMachine()?.RoomID}", reference);
-
-    private ControlOutputPort? Pause(ScriptFlow flow)
-    {
-        flow.stack.GetElementData<Data>(this)!.Paused = true;
-        return null;
-    }
-
-    private ControlOutputPort? Continue(ScriptFlow flow)
-    {
-        flow.stack.GetElementData<Data>(this)!.Paused = false;
-        return null;
-    }
 
     private ControlOutputPort? OnReset(ScriptFlow flow)
     {
@@ -401,13 +377,7 @@ public abstract class InfoSpawnerUnit<T>
         return null;
     }
 
-    private void TriggerUpdateEvent(EventParam param)
-    {
-        if (UpdateRegistration.ActiveReference(param) is { } reference)
-            Update(reference);
-    }
-
-    private void Update(GraphRef reference)
+    protected override void Update(GraphRef reference)
     {
         if (!reference.TryGetElementData<Data>(this, out var data) || !data!.Started || data.Paused)
             return;
@@ -579,32 +549,10 @@ public abstract class InfoSpawnerUnit<T>
     }
 
     /// <summary>A spawner's state in one running instance.</summary>
-    public class Data
+    public class Data : SpawnerData
     {
-        public bool Started;
-        public bool Paused;
-
-        /// <summary>Seconds since the last spawn or the start.</summary>
-        public float Time;
-        public float Interval;
         public List<T>? List;
         public List<InfoData>? InfoDataList;
-        public int Amount;
-
-        /// <summary>World position of the spawner.</summary>
-        public Vector3 Position;
-        public Quaternion Rotation = Quaternion.Identity;
-        public Vector3 Scale = Vector3.One;
         public RandomPool<int>? RandomPool;
-        public Dictionary<UnitPort, object?>? Locals;
-
-        public UpdateRegistration Registration { get; } = new();
-
-        /// <summary>What the concrete spawner keeps of the objects it made.</summary>
-        public SpawnTracking Tracking { get; } = new();
-
-        public EventInfo? EventInfoUpdate => Registration.EventInfoUpdate;
-
-        public bool IsListening => Registration.IsListening;
     }
 }

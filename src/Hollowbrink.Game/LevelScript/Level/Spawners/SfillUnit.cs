@@ -9,6 +9,9 @@ namespace Hollowbrink.Game.LevelScript;
 public abstract class SfillUnit<T> : InfoSpawnerUnit<T>
     where T : class
 {
+    protected SfillUnit(SpawnKind<T> kind)
+        : base(kind) { }
+
     protected override string CoreName => "SfillUnit";
 
     public override object CreateData() => new Data();

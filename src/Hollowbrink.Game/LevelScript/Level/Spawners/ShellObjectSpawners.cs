@@ -15,31 +15,32 @@ public sealed class ShellInfoData : InfoSpawnerUnit<SceneNode>.InfoData
 }
 
 /// <summary>
-/// The part that the timed and the alive-count shell spawners share. They track and report the shell's root,
+/// Spawners of shell templates, instantiated by the machine's room. They track and report the shell's root,
 /// and wait on the birth and destruction of the scene object of its root shell.
 /// </summary>
-internal sealed class ShellSpawner(InfoSpawnerUnit<SceneNode> unit, string className)
+public sealed class ShellKind : SpawnKind<SceneNode>
 {
-    public ValueInputPort InputOwner = null!;
-    public ValueInputPort InputPath = null!;
-    public ValueInputPort InputSpawnerID = null!;
+    public override InfoSpawnerUnit<SceneNode>.SpawnInfo NewSpawnInfo() => new ShellSpawnInfo();
 
-    public void Start(ScriptFlow flow)
+    public override InfoSpawnerUnit<SceneNode>.InfoData NewInfoData() => new ShellInfoData();
+
+    public override void DefineInfoPorts(InfoSpawnerUnit<SceneNode>.SpawnInfo info, int index) =>
+        ((ShellSpawnInfo)info).InputPrefab = Unit.DeclareInput(
+            typeof(LevelAssets.Prefab),
+            InfoSpawnerUnit<SceneNode>.InfoKey("InputPrefab", index)
+        );
+
+    public override bool ReadInfos(ScriptFlow flow, InfoSpawnerUnit<SceneNode>.Data data)
     {
-        var data = flow.stack.GetElementData<InfoSpawnerUnit<SceneNode>.Data>(unit)!;
-        var tracking = data.Tracking;
-        tracking.Restart();
-        tracking.SpawnerID = flow.GetValue<int>(InputSpawnerID);
-        for (var k = 0; k < unit.SpawnInfoList.Count; k++)
+        for (var k = 0; k < Unit.SpawnInfoList.Count; k++)
         {
-            var info = (ShellSpawnInfo)unit.SpawnInfoList[k];
+            var info = (ShellSpawnInfo)Unit.SpawnInfoList[k];
             ((ShellInfoData)data.InfoDataList![k]).Prefab = flow.GetValue<LevelAssets.Prefab?>(info.InputPrefab);
         }
-        if (!unit.IsRefetch)
-            tracking.ReadOwnerAndPath(flow, InputOwner, InputPath);
+        return true;
     }
 
-    public void SpawnItemInner(
+    public override void SpawnItemInner(
         GraphRef reference,
         ScriptFlow? refetch,
         int k,
@@ -48,29 +49,26 @@ internal sealed class ShellSpawner(InfoSpawnerUnit<SceneNode> unit, string class
         Vector3 offset,
         Quaternion rotation,
         Vector3 scale,
-        OnSpawnedCallback<SceneNode> onSpawned,
-        Action<SceneObject, int, Vector3>? afterBirth = null
+        OnSpawnedCallback<SceneNode> onSpawned
     )
     {
-        if (reference.GetElementData<InfoSpawnerUnit<SceneNode>.Data>(unit) is not { InfoDataList: { } infos } data)
+        if (reference.GetElementData<InfoSpawnerUnit<SceneNode>.Data>(Unit) is not { InfoDataList: { } infos } data)
             return;
-        var info = (ShellSpawnInfo)unit.SpawnInfoList[k];
+        var info = (ShellSpawnInfo)Unit.SpawnInfoList[k];
         var infoData = (ShellInfoData)infos[k];
         if (!info.InputPrefab.HasValidConnection)
         {
-            unit.Fail("SpawnItemInner", "No shellObject prefab, stop spawn", reference, className);
-            data.Started = false;
+            Fail("SpawnItemInner", "No shellObject prefab, stop spawn", reference, data);
             return;
         }
         var tracking = data.Tracking;
         if (refetch != null)
         {
-            tracking.ReadOwnerAndPath(refetch, InputOwner, InputPath);
+            Unit.RefetchMarks(refetch, tracking);
             infoData.Prefab = refetch.GetValue<LevelAssets.Prefab?>(info.InputPrefab);
-            tracking.SpawnerID = refetch.GetValue<int>(InputSpawnerID);
         }
         var shell = ObjectSpawns.CreateShell(reference, infoData.Prefab, position + offset, rotation, scale);
-        OnSpawnedInner(reference, data, shell, k, ordinal, position, onSpawned, afterBirth);
+        OnSpawnedInner(reference, data, shell, k, ordinal, position, onSpawned);
     }
 
     private void OnSpawnedInner(
@@ -80,213 +78,40 @@ internal sealed class ShellSpawner(InfoSpawnerUnit<SceneNode> unit, string class
         int k,
         int ordinal,
         Vector3 position,
-        OnSpawnedCallback<SceneNode> onSpawned,
-        Action<SceneObject, int, Vector3>? afterBirth
+        OnSpawnedCallback<SceneNode> onSpawned
     )
     {
         if (shell == null)
         {
-            unit.Fail("OnSpawnedInner", "Shell object create failed, stop spawn", reference, className);
-            data.Started = false;
+            Fail("OnSpawnedInner", "Shell object create failed, stop spawn", reference, data);
             return;
         }
         if (ObjectSpawns.ShellSceneObject(shell) is not { } sceneObject)
         {
-            unit.Fail(
-                "OnSpawnedInner",
-                $"Shell unable to create sceneObject, stop spawn: {shell.Get<SceneObjectDataShell>()}",
-                reference,
-                className
-            );
-            data.Started = false;
+            var text = $"Shell unable to create sceneObject, stop spawn: {shell.Get<SceneObjectDataShell>()}";
+            Fail("OnSpawnedInner", text, reference, data);
             return;
         }
-        var tracking = data.Tracking;
-        tracking.Mark(sceneObject);
-        tracking.AwaitBirth(reference, sceneObject, () =>
-            OnBirth(reference, shell, sceneObject, k, ordinal, position, onSpawned, afterBirth)
+        data.Tracking.Mark(sceneObject);
+        data.Tracking.AwaitBirth(reference, sceneObject, () =>
+            Born(reference, shell, sceneObject, k, ordinal, position, onSpawned)
         );
-    }
-
-    private void OnBirth(
-        GraphRef reference,
-        SceneNode shell,
-        SceneObject sceneObject,
-        int k,
-        int ordinal,
-        Vector3 position,
-        OnSpawnedCallback<SceneNode> onSpawned,
-        Action<SceneObject, int, Vector3>? afterBirth
-    )
-    {
-        if (!ScriptUnit.IsMachineActive(reference))
-            return;
-        if (reference.GetElementData<InfoSpawnerUnit<SceneNode>.Data>(unit) is not { } data)
-            return;
-        var tracking = data.Tracking;
-        tracking.OnBirthDict.Remove(sceneObject);
-        if (!sceneObject.HasModel)
-        {
-            unit.Fail("OnBirth", ObjectSpawns.NoModelText + sceneObject, reference, className);
-            data.Started = false;
-            return;
-        }
-        afterBirth?.Invoke(sceneObject, ordinal, position);
-        tracking.WatchDestroy(reference, sceneObject, () =>
-            unit.RunReport(reference, flow => unit.OnItemDestroy(flow, shell))
-        );
-        unit.RunReport(reference, flow => onSpawned(reference, k, shell, flow));
     }
 }
 
 /// <summary>Spawns shell templates on a timer until a total is reached.</summary>
 [UnitName("Vannic.Extend.SpawnShellObjectUnit")]
-public sealed class SpawnShellObjectUnit : SpawnUnit<SceneNode>
-{
-    private readonly ShellSpawner _spawner;
-
-    public SpawnShellObjectUnit() => _spawner = new ShellSpawner(this, nameof(SpawnShellObjectUnit));
-
-    public ValueInputPort InputOwner => _spawner.InputOwner;
-    public ValueInputPort InputPath => _spawner.InputPath;
-    public ValueInputPort InputSpawnerID => _spawner.InputSpawnerID;
-
-    public override SpawnInfo NewSpawnInfo() => new ShellSpawnInfo();
-
-    public override InfoData CreateInfoData() => new ShellInfoData();
-
-    public override ControlOutputPort? Start(ScriptFlow flow)
-    {
-        if (base.Start(flow) is not { } started)
-            return null;
-        _spawner.Start(flow);
-        return started;
-    }
-
-    public override void Reset(ScriptFlow flow)
-    {
-        base.Reset(flow);
-        flow.stack.GetElementData<Data>(this)!.Tracking.Clear();
-    }
-
-    public override void StopListeningOnDestroy(GraphRef stack) => stack.GetElementData<Data>(this)?.Tracking.Clear();
-
-    public override void SpawnItemInner(
-        GraphRef reference,
-        ScriptFlow? refetch,
-        int info,
-        int ordinal,
-        Vector3 position,
-        Vector3 offset,
-        Quaternion rotation,
-        Vector3 scale,
-        OnSpawnedCallback<SceneNode> onSpawned
-    ) =>
-        _spawner.SpawnItemInner(
-            reference,
-            refetch,
-            info,
-            ordinal,
-            position,
-            offset,
-            rotation,
-            scale,
-            onSpawned,
-            m_PositionType == EPositionType.OffsetMatrix ? (born, n, at) => Spread(reference, born, n, at) : null
-        );
-
-    protected override void DefinitionPortMain()
-    {
-        base.DefinitionPortMain();
-        _spawner.InputOwner = ValueInput(typeof(SceneObject), "InputOwner", null);
-        _spawner.InputPath = ValueInput(typeof(CommonPath), "InputPath", null);
-        _spawner.InputSpawnerID = ValueInput("InputSpawnerID", 0);
-    }
-
-    protected override void DefinitionPortSpawnInfo(int index)
-    {
-        ((ShellSpawnInfo)SpawnInfoList[index]).InputPrefab = ValueInput<LevelAssets.Prefab>(
-            InfoKey("InputPrefab", index)
-        );
-        base.DefinitionPortSpawnInfo(index);
-    }
-
-    private void Spread(GraphRef reference, SceneObject born, int ordinal, Vector3 position)
-    {
-        if (reference.GetElementData<Data>(this) is { } data)
-            ObjectSpawns.SpreadInMatrix(born, data.OffsetMatrix, ordinal, position);
-    }
-}
+public sealed class SpawnShellObjectUnit() : SpawnUnit<SceneNode>(new ShellKind());
 
 /// <summary>Keeps an amount of shell templates alive.</summary>
 [UnitName("Vannic.Extend.SfillShellObjectUnit")]
-public sealed class SfillShellObjectUnit : SfillUnit<SceneNode>
-{
-    private readonly ShellSpawner _spawner;
-
-    public SfillShellObjectUnit() => _spawner = new ShellSpawner(this, nameof(SfillShellObjectUnit));
-
-    public ValueInputPort InputOwner => _spawner.InputOwner;
-    public ValueInputPort InputPath => _spawner.InputPath;
-    public ValueInputPort InputSpawnerID => _spawner.InputSpawnerID;
-
-    public override SpawnInfo NewSpawnInfo() => new ShellSpawnInfo();
-
-    public override InfoData CreateInfoData() => new ShellInfoData();
-
-    public override ControlOutputPort? Start(ScriptFlow flow)
-    {
-        if (base.Start(flow) is not { } started)
-            return null;
-        _spawner.Start(flow);
-        return started;
-    }
-
-    public override void Reset(ScriptFlow flow)
-    {
-        base.Reset(flow);
-        flow.stack.GetElementData<Data>(this)!.Tracking.Clear();
-    }
-
-    public override void StopListeningOnDestroy(GraphRef stack) => stack.GetElementData<Data>(this)?.Tracking.Clear();
-
-    public override void SpawnItemInner(
-        GraphRef reference,
-        ScriptFlow? refetch,
-        int info,
-        int ordinal,
-        Vector3 position,
-        Vector3 offset,
-        Quaternion rotation,
-        Vector3 scale,
-        OnSpawnedCallback<SceneNode> onSpawned
-    ) => _spawner.SpawnItemInner(reference, refetch, info, ordinal, position, offset, rotation, scale, onSpawned);
-
-    protected override void DefinitionPortMain()
-    {
-        base.DefinitionPortMain();
-        _spawner.InputOwner = ValueInput(typeof(SceneObject), "InputOwner", null);
-        _spawner.InputPath = ValueInput(typeof(CommonPath), "InputPath", null);
-        _spawner.InputSpawnerID = ValueInput("InputSpawnerID", 0);
-    }
-
-    protected override void DefinitionPortSpawnInfo(int index)
-    {
-        ((ShellSpawnInfo)SpawnInfoList[index]).InputPrefab = ValueInput<LevelAssets.Prefab>(
-            InfoKey("InputPrefab", index)
-        );
-        base.DefinitionPortSpawnInfo(index);
-    }
-}
+public sealed class SfillShellObjectUnit() : SfillUnit<SceneNode>(new ShellKind());
 
 /// <summary>Keeps the number of instances of a shell template under the graph's node at an amount.</summary>
 [UnitName("Vannic.Extend.FillShellObjectUnit")]
 public sealed class FillShellObjectUnit : FillUnit<SceneNode>
 {
     public ValueInputPort InputPrefab { get; private set; } = null!;
-    public ValueInputPort InputOwner { get; private set; } = null!;
-    public ValueInputPort InputPath { get; private set; } = null!;
-    public ValueInputPort InputSpawnerID { get; private set; } = null!;
 
     public override object CreateData() => new Data();
 
@@ -300,11 +125,7 @@ public sealed class FillShellObjectUnit : FillUnit<SceneNode>
         if (base.Start(flow) is not { } started)
             return null;
         var data = flow.stack.GetElementData<Data>(this)!;
-        data.Tracking.Restart();
         data.Prefab = flow.GetValue<LevelAssets.Prefab?>(InputPrefab);
-        data.Tracking.SpawnerID = flow.GetValue<int>(InputSpawnerID);
-        if (!IsRefetch)
-            data.Tracking.ReadOwnerAndPath(flow, InputOwner, InputPath);
         return started;
     }
 
@@ -313,8 +134,6 @@ public sealed class FillShellObjectUnit : FillUnit<SceneNode>
         base.Reset(flow);
         ClearItemEvent(flow.stack);
     }
-
-    public override void StopListeningOnDestroy(GraphRef stack) => ClearItemEvent(stack);
 
     public void ClearItemEvent(GraphRef stack) => stack.GetElementData<Data>(this)?.Tracking.Clear();
 
@@ -347,8 +166,7 @@ public sealed class FillShellObjectUnit : FillUnit<SceneNode>
         if (refetch != null)
         {
             data.Prefab = refetch.GetValue<LevelAssets.Prefab?>(InputPrefab);
-            tracking.ReadOwnerAndPath(refetch, InputOwner, InputPath);
-            tracking.SpawnerID = refetch.GetValue<int>(InputSpawnerID);
+            RefetchMarks(refetch, tracking);
         }
         var shell = ObjectSpawns.CreateShell(reference, data.Prefab, position, rotation, scale);
         OnSpawnedInner(reference, data, shell, count, onSpawned);
@@ -358,9 +176,6 @@ public sealed class FillShellObjectUnit : FillUnit<SceneNode>
     {
         InputPrefab = ValueInput<LevelAssets.Prefab>("InputPrefab");
         base.DefinitionPort();
-        InputOwner = ValueInput(typeof(SceneObject), "InputOwner", null);
-        InputPath = ValueInput(typeof(CommonPath), "InputPath", null);
-        InputSpawnerID = ValueInput("InputSpawnerID", 0);
     }
 
     private void OnSpawnedInner(

@@ -27,6 +27,9 @@ public abstract class SpawnUnit<T> : InfoSpawnerUnit<T>
     public ValueInputPort? InputOffsetList { get; private set; }
     public ValueInputPort? InputOffsetMatrix { get; private set; }
 
+    protected SpawnUnit(SpawnKind<T> kind)
+        : base(kind) { }
+
     protected override string CoreName => "SpawnUnit";
 
     public override void BinarySerialize(BinaryWriter writer)
@@ -133,6 +136,13 @@ public abstract class SpawnUnit<T> : InfoSpawnerUnit<T>
         var own = (Data)data;
         own.DestroyCount++;
         return own.DestroyCount >= PlainTotal(own);
+    }
+
+    /// <summary>An object of a matrix cell moves apart by the radius of its capsule.</summary>
+    public override void AfterBirth(GraphRef reference, SceneObject born, int ordinal, Vector3 position)
+    {
+        if (m_PositionType == EPositionType.OffsetMatrix && reference.GetElementData<Data>(this) is { } data)
+            ObjectSpawns.SpreadInMatrix(born, data.OffsetMatrix, ordinal, position);
     }
 
     /// <summary>The total without the rule for small amounts, which the all-born and all-gone reports use.</summary>
