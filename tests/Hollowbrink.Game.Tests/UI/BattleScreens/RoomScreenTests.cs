@@ -167,6 +167,7 @@ public sealed class RoomScreenTests
         {
             var room = Open(world, isOwner: true);
             Assert.Contains("配置表已经修改 此方法无效", world.Errors);
+            Assert.Equal("等候中", room.StartNotReady!.Children[0].Get<Label>()!.Text);
             room.OnButtonClick("ExitBtnRight");
             Assert.True(room.IsClosed());
             Assert.Empty(qkGlobalDatabase.MatchRoomManager.AccountIDPlayerinfos);

@@ -181,8 +181,8 @@ public sealed class FightUI_SkillItem : UI_Item
         if (m_curFillValue <= 0)
             SetSkillState(SkillState.Normal);
         var delta = Clock.DeltaTime;
-        // Proportional to the time left, so that the sweep empties together with it.
-        m_MinusValue = m_curFillValue * delta / m_Cur_Time;
+        // Proportional to the time left, so that the sweep empties together with it; no time left empties it.
+        m_MinusValue = m_Cur_Time > 0 ? m_curFillValue * delta / m_Cur_Time : m_curFillValue;
         m_curFillValue -= m_MinusValue;
         m_Skill_Progress?.Fill = m_curFillValue;
         m_Cur_Time -= delta;

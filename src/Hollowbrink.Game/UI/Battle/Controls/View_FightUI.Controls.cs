@@ -133,9 +133,10 @@ public sealed partial class View_FightUI
             m_HugActor = held as Actor;
             m_Vertigo_Progress?.Fill = 1;
             m_StartRemainderTime = m_HugActor?.RemainderTime ?? 0;
-            if (held.m_SceneMonsterConfig is { AddToTacticalBackpack: 0 })
-                SetBagCanChange(false);
         }
+        // Something that cannot be stored pins the hand: no slot may be switched to.
+        if (held.m_SceneMonsterConfig is { AddToTacticalBackpack: 0 })
+            SetBagCanChange(false);
         slot.SetPropNum(item.m_so.Count);
     }
 
