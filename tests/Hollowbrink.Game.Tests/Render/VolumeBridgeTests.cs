@@ -1,0 +1,66 @@
+namespace Hollowbrink.Game.Tests.Render;
+
+public class VolumeBridgeTests
+{
+    private static DepthOfField SceneDepthOfField()
+    {
+        var camera = new SceneNode("Camera") { Tag = Camera.MainTag };
+        camera.Add<Camera>();
+        camera.Add<GAdditionalCameraData>();
+        var dof = new DepthOfField { IsActive = true };
+        new SceneNode("Look").Add<EnvVolume>().Profile = new EffectProfile { Effects = [dof] };
+        return dof;
+    }
+
+    [Fact]
+    public void The_bridge_turns_the_depth_of_field_off_at_once_and_back_on_when_it_goes() =>
+        FreshWorld.Run(world =>
+        {
+            var dof = SceneDepthOfField();
+            var bridge = new SceneNode("Timeline").Add<LumarnLineAnim>();
+            world.Step();
+            Assert.False(dof.IsActive);
+
+            bridge.Node.DestroyNow();
+            Assert.True(dof.IsActive);
+        });
+
+    [Fact]
+    public void A_focus_distance_is_written_only_while_its_override_is_on_and_the_effect_active() =>
+        FreshWorld.Run(world =>
+        {
+            var dof = SceneDepthOfField();
+            var before = dof.focusDistance.Value;
+            var bridge = new SceneNode("Timeline").Add<LumarnLineAnim>();
+            (bridge.OpenDepthOfField, bridge.FocusDistance) = (true, 3);
+            world.Step();
+            Assert.Equal((before, false), (dof.focusDistance.Value, dof.focusDistance.Overrides));
+
+            bridge.openFocusDistance = true;
+            world.Step();
+            Assert.Equal((3f, true), (dof.focusDistance.Value, dof.focusDistance.Overrides));
+
+            (bridge.OpenDepthOfField, bridge.FocusDistance) = (false, 7);
+            world.Step();
+            Assert.Equal(3f, dof.focusDistance.Value);
+        });
+
+    [Fact]
+    public void A_stroke_without_a_colour_paints_red() =>
+        FreshWorld.Run(world =>
+        {
+            LumarnPipelineAsset.Active = new LumarnPipelineAsset();
+            var wall = new SceneNode("Wall").Add(
+                new MeshVisual { Mesh = Shapes.Cube, SharedMaterial = new(Shader.Lit) }
+            );
+            var paint = wall.Node.Add<Paintable>();
+            paint.RTSize = Paintable.PaintableRTSize._128;
+            world.Step();
+
+            Assert.Same(paint.getMask, wall.SharedMaterial!.Properties.GetTexture(ShaderProperty.PaintMask));
+            paint.Paint(Vector3.Zero, 1, 1, 1, null);
+            Assert.Equal(Colour.Red, paint.paintMaterial!.Properties.GetColour(paint.colorID));
+            Assert.Same(paint.getSupport, paint.paintMaterial.Properties.GetTexture(paint.textureID));
+            Assert.Equal(128, paint.getMask!.Width);
+        });
+}
