@@ -129,4 +129,46 @@ public class LevelGraphContentTests
                 world.Errors
             );
         });
+
+    private const string SpawnLevel = """
+        {
+          "units": {
+            "play": { "type": "GamingStart" },
+            "crate": { "type": "ActBuildingParamUnit", "InputTID": 990003 },
+            "spawn": {
+              "type": "SpawnSceneObjectUnit", "m_PositionType": "OffsetMatrix", "m_InfoCount": 2, "IsRecordData": true,
+              "InputInterval": 0, "InputOffsetMatrix": { "m_Numbers": { "x": 3, "y": 2 }, "m_Spaces": [1, 1] },
+              "SpawnInfoList.InputType.1": "Building"
+            },
+            "area": { "type": "AreaUnit", "m_Shape": "Ring", "InputRadius": 5, "InputRadius2": 3 },
+            "notice": { "type": "LevelNotifyProgramUnit", "m_ParamCount": 2, "Event": "LevelReportUI" }
+          },
+          "control": [["play.trigger", "spawn.InputStart"], ["spawn.OutputOnAllSpawn", "notice.Input"]],
+          "values": [["crate.OutputObject", "spawn.SpawnInfoList.InputParam.1"], ["area.OutputRandomPosition", "notice.Param_1"]]
+        }
+        """;
+
+    [Fact]
+    public void A_level_graph_of_spawners_areas_and_notices_is_built_and_read_with_its_settings() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartBattle();
+                var graph = qkGlobalDatabase
+                    .LevelManager.GetByteMacro("Assets/GameData/Level/Spawn/Spawn.bytes")
+                    .Graph!;
+
+                var spawn = Assert.IsType<SpawnSceneObjectUnit>(graph.Units[2]);
+                Assert.Equal(SpawnUnit<SceneObject>.EPositionType.OffsetMatrix, spawn.m_PositionType);
+                Assert.Equal(2, spawn.SpawnInfoList.Count);
+                Assert.Equal(
+                    new Vector2Matrix(new Vector2Int(3, 2), Vector2.One),
+                    spawn.DefaultValues["InputOffsetMatrix"]
+                );
+                Assert.True(spawn.FindValueInput("SpawnInfoList.InputParam.1")!.HasValidConnection);
+                Assert.Equal(Area.EShape.Ring, Assert.IsType<AreaUnit>(graph.Units[3]).m_Shape);
+                Assert.NotNull(graph.Units[4].FindValueInput("Param_1"));
+            },
+            ("GameData/Level/Spawn/Spawn.levelgraph", SpawnLevel)
+        );
 }
