@@ -316,10 +316,7 @@ public sealed class FightUI_BagItem : UI_Item
         m_Item_State?.SetActive(true);
     }
 
-    private string IconPath() =>
-        (m_Data?.m_so is null ? null : Carried?.m_SceneMonsterConfig?.IconResPath) is { Length: > 0 } path
-            ? GlobalConfig.gameDataPath + path
-            : GlobalConfig.gameDataPath + View_FightUI.ICON_PATH3;
+    private string IconPath() => View_FightUI.BagIconPath(Carried?.m_TID);
 
     private void ShowSpecialTip()
     {

@@ -32,6 +32,10 @@ public sealed partial class View_FightUI
 
     private static bool IsConnected => qkGlobalDatabase.Instance.m_ConnectServer;
 
+    /// <summary>The picture of a bagged thing's row, or the bat when it has none.</summary>
+    public static string BagIconPath(int? tid) =>
+        (tid is { } id ? ScreenPlacement.MonsterIconPath(id) : null) ?? GlobalConfig.gameDataPath + ICON_PATH3;
+
     /// <summary>Empties the slots, selects the first and has the bag report what it holds again.</summary>
     public void InitBag()
     {
@@ -172,12 +176,7 @@ public sealed partial class View_FightUI
         if (item is null || GetBagItem(item.m_posIndex) is not { } slot || m_StealIcon is not { } icon)
             return;
         var stolen = item.GetSceneObject();
-        SetSprite(
-            icon,
-            stolen is null
-                ? GlobalConfig.gameDataPath + ICON_PATH3
-                : ScreenPlacement.MonsterIconPath(stolen.m_TID) ?? GlobalConfig.gameDataPath + ICON_PATH3
-        );
+        SetSprite(icon, BagIconPath(stolen?.m_TID));
         if (icon.Node.Parent is not { } flyer)
             return;
         if (stolen is not null && this.TryUIPointOver(stolen.Position, out var start))

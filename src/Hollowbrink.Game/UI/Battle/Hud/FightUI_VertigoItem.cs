@@ -6,8 +6,6 @@ namespace Hollowbrink.Game.UI;
 /// </summary>
 public sealed class FightUI_VertigoItem : UI_Item
 {
-    public const string DefaultItemIcon = View_FightUI.ICON_PATH3;
-
     private const int RewardSetId = 1;
     private const float BallSpacing = 30;
     private const float BagItemSeconds = 1;
@@ -144,8 +142,7 @@ public sealed class FightUI_VertigoItem : UI_Item
         hide.SetOnFinish(() => box.IfAlive()?.SetActive(false));
     }
 
-    public void SetItemIcon(Picture image, int tid) =>
-        m_Window.SetSprite(image, ScreenPlacement.MonsterIconPath(tid) ?? GlobalConfig.gameDataPath + DefaultItemIcon);
+    public void SetItemIcon(Picture image, int tid) => m_Window.SetSprite(image, View_FightUI.BagIconPath(tid));
 
     /// <summary>An empty slot for each ball of the round, in a row centred on the list, and the counter beside it.</summary>
     public void ShowRewardBall()
@@ -154,18 +151,8 @@ public sealed class FightUI_VertigoItem : UI_Item
         foreach (var ball in rewardBallList ?? [])
             ball.Discard();
         (rewardBallList ??= []).Clear();
-        if (DB_GameRewardSet.Find(RewardSetId) is not { } row)
-        {
-            Debug.LogError(
-                string.Format(
-                    "[{0}.{1}] Unable to find the set config, id: {2}",
-                    nameof(FightUI_VertigoItem),
-                    nameof(ShowRewardBall),
-                    RewardSetId
-                )
-            );
+        if (RewardSet(nameof(ShowRewardBall)) is not { } row)
             return;
-        }
         var count = row.int_val;
         if (m_AwardNumber is not null)
         {
@@ -202,19 +189,25 @@ public sealed class FightUI_VertigoItem : UI_Item
             );
             return;
         }
-        if (DB_GameRewardSet.Find(RewardSetId) is not { } row)
-        {
+        if (RewardSet(nameof(OnRewardBallPicked)) is not { } row)
+            return;
+        m_AwardNumber?.Text = $"{index + 1}/{row.int_val}";
+        rewardBallList![index].SetRewardId(rewardId);
+    }
+
+    /// <summary>The row that says how many balls a round has; its absence is logged for the operation.</summary>
+    private static DB_GameRewardSet? RewardSet(string operation)
+    {
+        var row = DB_GameRewardSet.Find(RewardSetId);
+        if (row is null)
             Debug.LogError(
                 string.Format(
                     "[{0}.{1}] Unable to find the set config, id: {2}",
                     nameof(FightUI_VertigoItem),
-                    nameof(OnRewardBallPicked),
+                    operation,
                     RewardSetId
                 )
             );
-            return;
-        }
-        m_AwardNumber?.Text = $"{index + 1}/{row.int_val}";
-        rewardBallList![index].SetRewardId(rewardId);
+        return row;
     }
 }
