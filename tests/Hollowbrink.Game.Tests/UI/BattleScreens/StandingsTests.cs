@@ -1,3 +1,5 @@
+using Hollowbrink.Game.Tests.SkillGraph;
+
 namespace Hollowbrink.Game.Tests.UI;
 
 public sealed class StandingsTests
@@ -39,4 +41,50 @@ public sealed class StandingsTests
             world.Step();
             Assert.True(standings.IsClosed());
         });
+
+    [Fact]
+    public void A_second_place_team_faces_the_leader_with_its_members_and_every_team_by_place() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var (hero, _) = world.HeroAndBall();
+                qkGlobalDatabase.GameActorManager.MainChar = hero;
+                var room = hero.m_CurRoom!;
+                room.SetMode(Room.Mode.PVP);
+                var rival = (Actor)
+                    CarryFixture.Objects.CreateSceneObject(
+                        SceneObjectType.Actor,
+                        new ActorParam { TID = CarryFixture.Hero }
+                    )!;
+                (hero.Group, rival.Group) = (1, 2);
+                room.m_JoinedActorList.AddRange([hero, rival]);
+                var scores = qkGlobalDatabase.LevelInfoManager;
+                scores.SetGroupData(1, LevelDataType.LevelScore, 100, room.uid, default);
+                scores.SetGroupData(2, LevelDataType.LevelScore, 300, room.uid, default);
+
+                var standings = world.Open<View_Strengthen>();
+                Assert.Equal(
+                    ("2", "ND", "100", "1", "ST", "300"),
+                    (
+                        standings.m_MyTeamRankNum!.Text,
+                        standings.m_MyTeamRankHou!.Text,
+                        standings.m_MyScoreCount!.Text,
+                        standings.m_EnemyTeamRankNum!.Text,
+                        standings.m_EnemyTeamRankHou!.Text,
+                        standings.m_EnemyScoreCount!.Text
+                    )
+                );
+                Assert.Equal(("蓝队", "红队"), (standings.m_MyTeamName!.Text, standings.m_EnemyTeamName!.Text));
+                Assert.Equal([false, true, true], standings.m_MyHeadIconArr.Select(icon => icon!.m_Empty!.IsActive));
+                Assert.Same(rival, standings.m_EnemyHeadIconArr[0]!.m_Act);
+
+                var rows = standings.m_RankItemList;
+                Assert.Equal([2, 1], rows.Select(row => row.m_Data!.Group));
+                Assert.Equal([false, true], rows.Select(row => row.m_MyBg!.IsActive));
+                Assert.Equal([standings.m_Colors[0], standings.m_Colors[1]], rows.Select(row => row.m_RankNum!.Colour));
+                Assert.Equal("x100", standings.m_BottomSliverMoonCount!.Text);
+            },
+            CarryFixture.Sources
+        );
 }
