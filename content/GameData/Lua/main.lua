@@ -10,6 +10,67 @@ local function system_language()
   return ENGLISH
 end
 
+-- The lobby replies that no compiled code takes. They are registered here and nowhere else: handlers of one
+-- message add up, so a second registration would apply each reply twice.
+local function register_lobby_handlers()
+  local db = Game.qkGlobalDatabase
+  local lobby, friends, season, tasks = db.OuterServerManager, db.FriendManager, db.SeasonManager, db.SeasonTaskManager
+  local function on(message, handler) lobby:AddDealMessageAction(message, handler) end
+  local function to(manager, name) return function(msg) manager[name](manager, msg) end end
+
+  for message, name in pairs {
+    rsp_all_friends_normal_info_ntf = "RspAllFriendsNormalInfoNtf",
+    rsp_history_applay_friend_infos_ntf = "RspHistoryApplayFriendInfosNtf",
+    player_new_state_to_friends_ntf = "PlayerNewStateToFriendsNtf",
+    rsp_update_friends_state_ntf = "RspUpdateFriendsStateNtf",
+    rsp_add_friend_ntf = "RspAddFriendNTF",
+    apply_add_friend_ntf = "ApplyAddFriendNTF",
+    rsp_apply_add_friend_result_ntf = "RspApplyAddFriendResultNtf",
+    add_friend_succ_ntf = "AddFriendSuccNtf",
+    add_friend_fail_ntf = "AddFriendFailNtf",
+    rsp_del_friend_result_ntf = "RspDelFriendResultNtf",
+    rsp_select_user_account_id_ntf = "RspSelectUserAccountIdNtf",
+    rsp_add_black_list_ntf = "RspAddBlackListNtf",
+    rsp_del_black_list_ntf = "RspDelBlackListNtf",
+    need_re_req_all_friends_normal_info_ntf = "on_need_re_req_all_friends_normal_info_ntf",
+    need_re_update_steam_friends_ntf = "on_need_re_update_steam_friends_ntf",
+  } do
+    on(Game[message], to(friends, name))
+  end
+
+  -- The friend replies leave the black list to whoever applies them.
+  on(Game.rsp_all_friends_normal_info_ntf, function(msg)
+    for _, black in pairs(msg.all_black_list_info) do
+      if black.base_info then friends:AddBlack(black.base_info) end
+    end
+  end)
+  on(Game.rsp_add_black_list_ntf, function(msg)
+    if msg.error_code == 0 and msg.black_user_info and msg.black_user_info.base_info then
+      friends:AddBlack(msg.black_user_info.base_info)
+    end
+  end)
+
+  on(Game.receiving_award_rsp, to(season, "ReceivingAwardRsp"))
+  on(Game.pay_rsp, to(season, "PayRsp"))
+  on(Game.is_new_season_rsp, function() season:SeasonInfoReq() end)
+  on(Game.get_all_task_rsp, to(tasks, "GetAllTaskRsp"))
+  on(Game.submit_task_rsp, to(tasks, "SubmitTaskRsp"))
+  on(Game.get_task_box_rsp, to(tasks, "GetTaskBoxRsp"))
+  on(Game.taskinfo_ntf, to(tasks, "TaskinfoNtf"))
+  on(Game.all_task_ntf, to(tasks, "AllTaskNtf"))
+  on(Game.shop_buy_item_rsp, to(db.OuterShopManager, "ShopBuyItemRsp"))
+  on(Game.use_box_rsp, to(db.GameItemManager, "OnUseBoxRsp"))
+  on(Game.use_exchange_item_rsp, to(db.GameItemManager, "OnUseExchangeItemRsp"))
+  on(Game.use_card_item_rsp, to(db.GameItemManager, "OnUseCardRsp"))
+  on(Game.sell_item_rsp, to(db.GameItemManager, "OnSellItemRsp"))
+  on(Game.get_system_cfg_rsp, to(db.OptionManager, "GetAcountSettingRsp"))
+
+  -- Once in the lobby, the account's own settings are asked for.
+  on(Game.enter_game_rsp, function(msg)
+    if msg.retCode == 0 then db.OptionManager:GetAcountSettingReq() end
+  end)
+end
+
 local function init()
   if not Host.Preferences.Has(LANGUAGE_SETTING) then
     Host.Preferences.SetFloat(LANGUAGE_SETTING, system_language())
@@ -18,6 +79,8 @@ local function init()
   options:SetOptionAction()
   options:ReadOptinConfig()
   options:InitOption()
+  options:AndroidFrameRate()
+  register_lobby_handlers()
 end
 
 -- The settings window translates a fixed text when the settings manager has a language id for it.

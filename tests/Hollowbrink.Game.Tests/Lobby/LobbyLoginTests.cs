@@ -41,9 +41,12 @@ public class LobbyLoginTests
             world.Await(() => servers.Lobby.Got<register_req>().Length == 1);
             world.Step();
 
-            // The server clock and the analytics lines go on beside the login.
+            // The server clock and the analytics lines go on beside the login; the scripts ask for the account's
+            // settings once the game is entered.
             var requests = servers
-                .Lobby.Requests.Where(request => request.Message is not (server_time_req or client_statlog_info))
+                .Lobby.Requests.Where(request =>
+                    request.Message is not (server_time_req or client_statlog_info or get_system_cfg_req)
+                )
                 .ToList();
             Assert.Equal(
                 [typeof(login_req), typeof(rolelist_req), typeof(enter_game_req)],

@@ -1,3 +1,5 @@
+using Hollowbrink.Protocol.Lobby;
+
 namespace Hollowbrink.Game.Lobby;
 
 /// <summary>The account's items and currencies.</summary>
@@ -24,4 +26,16 @@ public sealed partial class GameItemManager : ManagerBase
 
     [Unbuilt]
     public void SendMesToMainUIByItemChange() { }
+
+    [Unbuilt]
+    public void OnUseBoxRsp(use_box_rsp msg) { }
+
+    [Unbuilt]
+    public void OnUseExchangeItemRsp(use_exchange_item_rsp msg) { }
+
+    [Unbuilt]
+    public void OnUseCardRsp(use_card_item_rsp msg) { }
+
+    [Unbuilt]
+    public void OnSellItemRsp(sell_item_rsp msg) { }
 }

@@ -6,6 +6,7 @@ namespace Hollowbrink.Game.Lobby;
 public sealed partial class OptionManager
 {
     private const int FrameRateAfterReading = 120;
+    private const int DisplaySizeChoice = 7;
 
     private static readonly string[] ControlOptions =
     [
@@ -126,6 +127,18 @@ public sealed partial class OptionManager
             label == CameraToNomel ? 0.5f : GetOptionConfigDf(label)
         );
 
+    /// <summary>
+    /// The resolution manager's 1-based choice for a setting. The seventh setting is the display's own size, which
+    /// the manager keeps after its seven fixed sizes.
+    /// </summary>
+    private static float ResolutionListChoice(float setting)
+    {
+        if ((int)setting != DisplaySizeChoice)
+            return setting;
+        ResolutionManager.GetDisplayerSize(out var index);
+        return index + 1;
+    }
+
     private void TakeEffect(string label)
     {
         var value = GetOptionConfig(label);
@@ -141,7 +154,7 @@ public sealed partial class OptionManager
                 qkGlobalDatabase.ResolutionManager?.OnFullscreenChange(value);
                 break;
             case Resolution:
-                qkGlobalDatabase.ResolutionManager?.OnResolutionChange(value);
+                qkGlobalDatabase.ResolutionManager?.OnResolutionChange(ResolutionListChoice(value));
                 break;
             case Refresh:
                 SetTargetFrameRate();

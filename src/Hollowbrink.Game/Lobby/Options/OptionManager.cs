@@ -1,15 +1,11 @@
 namespace Hollowbrink.Game.Lobby;
 
-/// <summary>The player's settings, and the way back to the lobby.</summary>
-[Unbuilt]
+/// <summary>The player's settings: stored on the device and with the account, applied where they belong.</summary>
 public sealed partial class OptionManager : ManagerBase
 {
-    public override ID GetID() => ID.OptionManager;
-
-    public void ReturnMainUI() { }
-
     public bool isGaming;
 
+    /// <summary>The returns to the main room so far.</summary>
     public int ReStartCount;
 
     /// <summary>The hero remembered on the way back to the main room; -1 for none.</summary>
@@ -17,8 +13,16 @@ public sealed partial class OptionManager : ManagerBase
 
     public bool isLoadMainUI { get; set; }
 
-    public void OnReturnToMainRoom() { }
-
     /// <summary>The lobby stage, once its scene has started.</summary>
-    public View_MainCharObj? m_MainCharObj;
+    public View_MainCharObj? m_MainCharObj { get; set; }
+
+    public override ID GetID() => ID.OptionManager;
+
+    public override void Init(object? param)
+    {
+        base.Init(param);
+        EventSystem.RegisterEvent<InputInfo>(EventName.UIInputKey, OnInputKey);
+    }
+
+    public void OnInputKey(InputInfo info) { }
 }

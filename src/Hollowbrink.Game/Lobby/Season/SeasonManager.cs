@@ -1,3 +1,5 @@
+using Hollowbrink.Protocol.Lobby;
+
 namespace Hollowbrink.Game.Lobby;
 
 /// <summary>The season and its battle pass.</summary>
@@ -8,4 +10,13 @@ public sealed partial class SeasonManager : ManagerBase
 
     [Unbuilt]
     public void IsNewSeasonReq() { }
+
+    [Unbuilt]
+    public void ReceivingAwardRsp(receiving_award_rsp msg) { }
+
+    [Unbuilt]
+    public void PayRsp(pay_rsp msg) { }
+
+    [Unbuilt]
+    public void SeasonInfoReq() { }
 }

@@ -13,4 +13,19 @@ public sealed partial class SeasonTaskManager : ManagerBase
 
     [Unbuilt]
     public void GetAllTaskReq() { }
+
+    [Unbuilt]
+    public void GetAllTaskRsp(get_all_task_rsp msg) { }
+
+    [Unbuilt]
+    public void SubmitTaskRsp(submit_task_rsp msg) { }
+
+    [Unbuilt]
+    public void GetTaskBoxRsp(get_task_box_rsp msg) { }
+
+    [Unbuilt]
+    public void TaskinfoNtf(taskinfo_ntf msg) { }
+
+    [Unbuilt]
+    public void AllTaskNtf(all_task_ntf msg) { }
 }

@@ -1,3 +1,5 @@
+using Hollowbrink.Protocol.Lobby;
+
 namespace Hollowbrink.Game.Lobby;
 
 /// <summary>The lobby shop and its payments.</summary>
@@ -8,4 +10,7 @@ public sealed partial class OuterShopManager : ManagerBase
 
     [Unbuilt]
     public void GetAllShopInfoReq() { }
+
+    [Unbuilt]
+    public void ShopBuyItemRsp(shop_buy_item_rsp msg) { }
 }
