@@ -41,7 +41,7 @@ public sealed partial class ViewResCheck
 
     public void UpgradeInof(string message)
     {
-        InfoText.Text = "检查是否有新版本";
+        InfoText.Text = CheckWindowTexts.Say("检查是否有新版本");
         if (ReadJson<GUpdateMsg>(message) is null or { msg: GameVersion.AppVersion })
         {
             DoFileMove();
@@ -78,13 +78,17 @@ public sealed partial class ViewResCheck
     public void UpdateDownload(string message)
     {
         if (ReadJson<DownloadingMsg>(message)?.data is { } data)
-            ShowStage($"下载进度：{data.progress}/{data.total}", Share(data.progress, data.total));
+            ShowStage(
+                CheckWindowTexts.Say("下载进度：{0}/{1}", data.progress, data.total),
+                Share(data.progress, data.total)
+            );
     }
 
-    public void FinishDownload(string message) => ShowTip(InfoText.Text = "下载完成", StartDownload, DoFileMove);
+    public void FinishDownload(string message) =>
+        ShowTip(InfoText.Text = CheckWindowTexts.Say("下载完成"), StartDownload, DoFileMove);
 
     public void GUpdateError(string message) =>
-        ShowTip($"更新发生错误\n{message}\n是否重试", CheckAndroidVersion, DoFileMove);
+        ShowTip(CheckWindowTexts.Say("更新发生错误\n{0}\n是否重试", message), CheckAndroidVersion, DoFileMove);
 
     public void CheckPackMD5Config(Action<List<DownloadInfo>> finish)
     {

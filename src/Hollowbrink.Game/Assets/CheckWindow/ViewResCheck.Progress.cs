@@ -19,8 +19,18 @@ public sealed partial class ViewResCheck
 
     private static string DownloadLine(long current, long total, double speed) =>
         speed < SpeedWorthShowing
-            ? $"更新资源中... {Share(current, total) * 100:f2}% （{current / Megabyte:f2}MB / {total / Megabyte:f2}MB),请不要关闭游戏"
-            : $"当前下载进度: {current / Megabyte:f2}MB / {total / Megabyte:f2}MB  下载速度: {speed / Megabyte:f2}MB / 秒";
+            ? CheckWindowTexts.Say(
+                "更新资源中... {0:f2}% （{1:f2}MB / {2:f2}MB),请不要关闭游戏",
+                Share(current, total) * 100,
+                current / Megabyte,
+                total / Megabyte
+            )
+            : CheckWindowTexts.Say(
+                "当前下载进度: {0:f2}MB / {1:f2}MB  下载速度: {2:f2}MB / 秒",
+                current / Megabyte,
+                total / Megabyte,
+                speed / Megabyte
+            );
 
     protected override void OnFrame()
     {
@@ -48,11 +58,12 @@ public sealed partial class ViewResCheck
     }
 
     private void ShowCount(string title, int done, int total) =>
-        ShowStage($"{title}: {done} / {total}", Share(done, total));
+        ShowStage($"{CheckWindowTexts.Say(title)}: {done} / {total}", Share(done, total));
 
-    private void ShowStage(string text, float progress = 0) => (InfoText.Text, Slider.Value) = (text, progress);
+    private void ShowStage(string text, float progress = 0) =>
+        (InfoText.Text, Slider.Value) = (CheckWindowTexts.Say(text), progress);
 
-    private void ShowVersion() => Versiontext.Text = "资源版本号：" + GameVersion.LocalResVersion;
+    private void ShowVersion() => Versiontext.Text = CheckWindowTexts.Say("资源版本号：") + GameVersion.LocalResVersion;
 
     /// <summary>Starts a copy and shows its progress until it is over, which it may be before it has returned.</summary>
     private void WatchMove(Func<Action, MoveFileState?> start, Action then)

@@ -20,7 +20,7 @@ public sealed partial class ViewResCheck
     public void StartMoveFile()
     {
         _firstInstall = Preferences.GetInt(FirstInstallKey, 1) == 1;
-        InfoText.Text = "检查服务器配置";
+        InfoText.Text = CheckWindowTexts.Say("检查服务器配置");
         CheckOuterServerConfig(() => CheckQuorrelLevel(CheckLastServerFile));
 
         void CheckLastServerFile()
@@ -41,7 +41,7 @@ public sealed partial class ViewResCheck
 
     public void InitLoaclFile()
     {
-        InfoText.Text = _UpdateOpen ? "检查更新" : "初始化本地文件";
+        InfoText.Text = CheckWindowTexts.Say(_UpdateOpen ? "检查更新" : "初始化本地文件");
         if (_UpdateOpen)
             InitAndroidUpdate();
         else
@@ -211,8 +211,11 @@ public sealed partial class ViewResCheck
         if (total != necessary)
         {
             ShowMultiTip(
-                $"选择全部资源，约<color=#fffdb9>{total / Megabyte}</color>MB，是否现在更新？",
-                $"选择必要资源，约<color=#fffdb9>{necessary / Megabyte}</color>MB，是否现在更新？",
+                CheckWindowTexts.Say("选择全部资源，约<color=#fffdb9>{0}</color>MB，是否现在更新？", total / Megabyte),
+                CheckWindowTexts.Say(
+                    "选择必要资源，约<color=#fffdb9>{0}</color>MB，是否现在更新？",
+                    necessary / Megabyte
+                ),
                 DownLoad,
                 ShowRoot
             );
@@ -229,7 +232,10 @@ public sealed partial class ViewResCheck
         GLogManager.StatLog_Updating(networkName, total);
         if (network == NetworkKind.Mobile)
             ShowTip(
-                $"是否使用数据流量更新，约<color=#fffdb9>{total / Megabyte}</color>MB\n是否现在更新？",
+                CheckWindowTexts.Say(
+                    "是否使用数据流量更新，约<color=#fffdb9>{0}</color>MB\n是否现在更新？",
+                    total / Megabyte
+                ),
                 DownLoad,
                 ShowRoot
             );

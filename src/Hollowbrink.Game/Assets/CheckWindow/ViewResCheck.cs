@@ -65,13 +65,13 @@ public sealed partial class ViewResCheck : NodeComponent
 
     public void ShowTip(string text, Action? ok = null, Action? cancel = null)
     {
-        TipContent.Text = text;
+        TipContent.Text = CheckWindowTexts.Say(text);
         OpenTip(twoChoices: false, ok, cancel);
     }
 
     public void ShowMultiTip(string first, string second, Action? ok, Action? cancel)
     {
-        (MultiText1.Text, MultiText2.Text) = (first, second);
+        (MultiText1.Text, MultiText2.Text) = (CheckWindowTexts.Say(first), CheckWindowTexts.Say(second));
         OpenTip(twoChoices: true, ok, cancel);
     }
 
@@ -135,6 +135,7 @@ public sealed partial class ViewResCheck : NodeComponent
 
     protected override void OnCreated()
     {
+        CheckWindowTexts.SayAll(Node);
         ChooseBackground();
         HostLog.Received += LogHandler;
         BindButtons();
