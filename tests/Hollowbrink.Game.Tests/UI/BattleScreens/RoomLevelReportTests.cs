@@ -140,6 +140,8 @@ public sealed class RoomLevelReportTests
             Assert.Equal((true, true, false), (panel.IsActive, ready.IsActive, fire.IsActive));
             world.StepSeconds(1.1);
             Assert.Equal((true, false, true), (panel.IsActive, ready.IsActive, fire.IsActive));
+            Assert.NotNull(report.m_MagicRewardFire);
+            Assert.DoesNotContain(world.Errors, error => error.Contains("Camera_Lihua"));
             world.StepSeconds(2);
             Assert.False(panel.IsActive);
         });
