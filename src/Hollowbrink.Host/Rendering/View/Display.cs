@@ -8,6 +8,9 @@ public static class Display
     public static Vector2 Size => new(Width, Height);
     public static bool IsFullScreen { get; private set; }
 
+    /// <summary>Pictures a second that the monitor shows.</summary>
+    public static int RefreshRate { get; set; } = 60;
+
     /// <summary>The size of the monitor that the window is on.</summary>
     public static (int Width, int Height) MonitorSize { get; set; } = (1920, 1080);
 
