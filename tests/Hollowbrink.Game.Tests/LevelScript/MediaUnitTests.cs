@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hollowbrink.Host.FlowGraph;
 using Hollowbrink.Host.Sequencer;
 using static Hollowbrink.Game.Movement.CommonPath;
@@ -111,5 +112,71 @@ public class MediaUnitTests
             // Played on update 0, it reaches 3 s in the thirtieth frame and pauses; the next update finishes.
             Assert.Equal(["exit", "finish at update 30"], seen);
             Assert.Equal(DirectorState.Stopped, director.State);
+        });
+
+    [Fact]
+    public void A_turn_finishes_after_its_duration_once_even_when_its_graph_listens_again() =>
+        FreshWorld.Run(world =>
+        {
+            var graph = new ScriptGraph();
+            var start = graph.Add(new GamingStart());
+            var turn = graph.Add(new ActorRotateAroundUnit());
+            turn.DefaultValues["duration"] = 1f;
+            var seen = new List<string>();
+            graph.ConnectControl(start, "trigger", turn, "start");
+            graph.ConnectControl(turn, "onStart", graph.Add(new Probe(() => seen.Add("start"))), "in");
+            graph.ConnectControl(
+                turn,
+                "onFinish",
+                graph.Add(new Probe(() => seen.Add($"finish {Clock.Time:0.0}"))),
+                "in"
+            );
+            var (machine, _) = NewLevel(graph);
+            world.FrameSeconds = 0.1;
+
+            Begin(machine);
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                Assert.Null(turn.start.Action(flow));
+            machine.Reference!.StopListening();
+            machine.Reference.StartListening();
+            var began = Clock.Time;
+            for (var frame = 0; frame < 30; frame++)
+            {
+                world.Step(1);
+                machine.UpdateScript(0.1f);
+            }
+
+            Assert.Equal("start", seen[0]);
+            Assert.Equal(2, seen.Count);
+            Assert.InRange(float.Parse(seen[1][7..], CultureInfo.InvariantCulture) - began, 0.95, 1.25);
+        });
+
+    [Theory]
+    [InlineData("../../outside.montage", new[] { "Exit" })]
+    [InlineData("Fixture/Jump.montage", new[] { "End", "Exit" })]
+    public void A_montage_outside_the_content_is_refused_and_one_that_cannot_play_ends_at_once(
+        string path,
+        string[] expected
+    ) =>
+        Hollowbrink.Game.Tests.Scene.SceneFixture.Run(world =>
+        {
+            world.StartBattle();
+            var crate = Hollowbrink.Game.Tests.Scene.SceneFixture.Loaded(
+                world,
+                Hollowbrink.Game.Tests.Scene.SceneFixture.NewCrate()
+            );
+            var graph = new ScriptGraph();
+            var montage = graph.Add(new PlayMontageUnit());
+            montage.DefaultValues["Montage"] = new LevelAssets.TextAsset(null, path);
+            graph.ConnectValue(graph.Add(new Gives(() => crate)), "value", montage, "SceneObject");
+            var seen = new List<string>();
+            graph.ConnectControl(montage, "End", graph.Add(new Probe(() => seen.Add("End"))), "in");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                seen.Add(montage.Enter.Action(flow) == montage.Exit ? "Exit" : "none");
+
+            Assert.Equal(expected, seen);
         });
 }
