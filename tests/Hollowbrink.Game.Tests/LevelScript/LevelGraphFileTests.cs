@@ -169,7 +169,9 @@ public class LevelGraphFileTests
     [InlineData("Vannic.Extend.DelayUnit", true)]
     [InlineData("Vannic.ForWithBreak", true)]
     [InlineData("Vannic.Extend.ForWithBreak", false)]
-    [InlineData("Vannic.WaitUntilUnit", false)]
+    [InlineData("Vannic.WaitUntilUnit", true)]
+    [InlineData("Vannic.Extend.WaitUntilUnit", true)]
+    [InlineData("Vannic.StateUnit", false)]
     [InlineData("vannic.extend.DelayUnit", false)]
     [InlineData("", false)]
     public void The_factory_knows_exact_names_only(string name, bool known)

@@ -147,7 +147,7 @@ public class WaitUnitTests
             var holds = true;
             var graph = new ScriptGraph();
             var exits = 0;
-            var wait = graph.Add(new WaitUntilUnit());
+            var wait = graph.Add(new Hollowbrink.Game.LevelScript.WaitUntilUnit());
             var flag = graph.Add(new Flag(() => holds));
             var after = graph.Add(new Probe(() => exits++));
             graph.ConnectValue(flag, "flag", wait, "Flag");

@@ -87,6 +87,9 @@ public partial class LevelGraphMachine : GraphMachine
     /// <summary>The frame time of the last update, in seconds: the root's.</summary>
     public float DeltaTime => IsRoot ? m_DeltaTime : Root?.m_DeltaTime ?? m_DeltaTime;
 
+    /// <summary>The level's own frame time, which the room hands to <see cref="UpdateScript(float)"/>.</summary>
+    public override float FrameDelta => DeltaTime;
+
     /// <summary>The top-most machine above this one, or null.</summary>
     public LevelGraphMachine? Root
     {

@@ -42,6 +42,9 @@ public abstract class GraphMachine : NodeComponent
 
     public NamedHooks Hooks { get; } = new();
 
+    /// <summary>Seconds of this machine's last update; units that wait count by it.</summary>
+    public virtual float FrameDelta => Clock.DeltaTime;
+
     /// <summary>Raises the graph's event of that name on this machine.</summary>
     public void TriggerEvent(string name, object? argument = null) => Hooks.Trigger(name, argument);
 
@@ -96,7 +99,14 @@ public abstract class GraphMachine : NodeComponent
 
     protected void RuntimeStart() => TriggerEvent(StartEvent);
 
-    protected void RuntimeUpdate() => TriggerEvent(UpdateEvent);
+    /// <summary>Updates taken so far, so that what waits for the next one can tell them apart.</summary>
+    public int UpdateCount { get; private set; }
+
+    protected void RuntimeUpdate()
+    {
+        UpdateCount++;
+        TriggerEvent(UpdateEvent);
+    }
 
     protected void RuntimeDisable()
     {

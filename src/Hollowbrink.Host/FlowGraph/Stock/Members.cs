@@ -56,6 +56,16 @@ public static class FlowMembers
         Action<object?, object?>? set = null
     ) => Entries[(target, name)] = new Entry(valueType, get, set);
 
+    /// <summary>The registered members of a type, by name.</summary>
+    public static IEnumerable<(string Name, Entry Entry)> MembersOf(Type type)
+    {
+        foreach (var ((target, name), entry) in Entries.OrderBy(e => e.Key.Item2, StringComparer.Ordinal))
+        {
+            if (target == type)
+                yield return (name, entry);
+        }
+    }
+
     public static Entry? Find(Member? member) =>
         member is { targetType: { } type, name: { } name } ? Entries.GetValueOrDefault((type, name)) : null;
 

@@ -51,7 +51,12 @@ public static class FlowTypes
     /// <summary>Makes a type storable under a name, with its list and array forms.</summary>
     public static void Register<T>(string name)
     {
-        Add(new FlowType(typeof(T), name, static () => new List<T>(), static count => new T[count]));
+        Add(
+            new FlowType(typeof(T), name, static () => new List<T>(), static count => new T[count])
+            {
+                Default = static () => default(T),
+            }
+        );
         Add(
             new FlowType(typeof(List<T>), ListName(name), static () => new List<List<T>>(), static n => new List<T>[n])
         );
@@ -111,6 +116,10 @@ public static class FlowTypes
     public static Array? NewArray(Type elementType, int count) =>
         ByType.TryGetValue(elementType, out var entry) ? entry.NewArray(count) : null;
 
+    /// <summary>The default value of a registered type: a value type's zero, or null.</summary>
+    public static object? DefaultOf(Type type) =>
+        ByType.TryGetValue(type, out var entry) ? entry.Default?.Invoke() : null;
+
     public static IDictionary? NewDictionary(Type dictionaryType) =>
         ByType.TryGetValue(dictionaryType, out var entry) ? entry.NewDictionary?.Invoke() : null;
 
@@ -135,6 +144,8 @@ public static class FlowTypes
         public Func<IDictionary>? NewDictionary { get; init; }
 
         public Func<object>? New { get; init; }
+
+        public Func<object?>? Default { get; init; }
     }
 }
 

@@ -1,0 +1,175 @@
+namespace Hollowbrink.Host.FlowGraph;
+
+/// <summary>
+/// Continues a run in a later update of its machine: each entry waits on its own, and goes on by "exit" in a
+/// fresh run that carries a copy of the locals it was entered with. An entry made during an update waits at least
+/// until the next one.
+/// </summary>
+public abstract class FrameWaitUnit : ScriptUnit, IGraphElementWithData, IGraphEventListener
+{
+    public ControlInputPort enter { get; private set; } = null!;
+    public ControlOutputPort exit { get; private set; } = null!;
+
+    public object CreateData() => new Data();
+
+    public void StartListening(GraphRef stack)
+    {
+        var data = stack.GetElementData<Data>(this)!;
+        if (data.Handler != null || stack.Machine == null)
+            return;
+        data.Handler = _ => Update(stack, data);
+        stack.Machine.Hooks.Add(GraphMachine.UpdateEvent, data.Handler);
+    }
+
+    /// <summary>Waits that have not ended when the graph stops listening end with it.</summary>
+    public void StopListening(GraphRef stack)
+    {
+        if (!stack.TryGetElementData<Data>(this, out var data) || data!.Handler == null)
+            return;
+        stack.Machine?.Hooks.Remove(GraphMachine.UpdateEvent, data.Handler);
+        data.Handler = null;
+        data.Waits.Clear();
+    }
+
+    public bool IsListening(GraphRef pointer) =>
+        pointer.TryGetElementData<Data>(this, out var data) && data!.Handler != null;
+
+    protected override void DefinePorts()
+    {
+        enter = ControlInput("enter", Enter);
+        exit = ControlOutput("exit");
+        DefineWaitPorts();
+        Succession(enter, exit);
+    }
+
+    protected virtual void DefineWaitPorts() { }
+
+    /// <summary>Whether the wait may end in this run, before any update: the conditions are checked at once.</summary>
+    protected virtual bool IsOverAtOnce(ScriptFlow flow) => false;
+
+    /// <summary>Reads what the wait needs as it begins.</summary>
+    protected virtual void Begin(ScriptFlow flow, Wait wait) { }
+
+    /// <summary>One update of a wait, in a run with its locals; true when it is over.</summary>
+    protected abstract bool IsOver(ScriptFlow flow, Wait wait, float delta);
+
+    private ControlOutputPort? Enter(ScriptFlow flow)
+    {
+        if (IsOverAtOnce(flow))
+            return exit;
+        var data = flow.stack.GetElementData<Data>(this)!;
+        var wait = new Wait
+        {
+            Locals = new Dictionary<UnitPort, object?>(flow.locals),
+            EnteredAt = flow.Machine?.UpdateCount ?? 0,
+        };
+        Begin(flow, wait);
+        data.Waits.Add(wait);
+        return null;
+    }
+
+    private void Update(GraphRef stack, Data data)
+    {
+        if (!IsMachineActive(stack) || data.Waits.Count == 0)
+            return;
+        var machine = stack.Machine!;
+        for (var i = 0; i < data.Waits.Count; i++)
+        {
+            var wait = data.Waits[i];
+            if (wait.EnteredAt == machine.UpdateCount)
+                continue;
+            using var flow = ScriptFlow.New(stack);
+            flow.locals = new Dictionary<UnitPort, object?>(wait.Locals);
+            if (!IsOver(flow, wait, machine.FrameDelta))
+                continue;
+
+            // Taken off before its run, so that a failing run still ends the wait.
+            data.Waits.RemoveAt(i--);
+            flow.Invoke(exit);
+        }
+    }
+
+    /// <summary>One entry that waits.</summary>
+    public sealed class Wait
+    {
+        public Dictionary<UnitPort, object?> Locals = [];
+        public float Elapsed;
+        public float Seconds;
+        public bool Unscaled;
+
+        /// <summary>The machine's update in which the wait began; it counts from the next.</summary>
+        public int EnteredAt;
+    }
+
+    public sealed class Data
+    {
+        public List<Wait> Waits { get; } = [];
+        public Action<object?>? Handler;
+    }
+}
+
+/// <summary>Goes on at the next update.</summary>
+[UnitName("Vannic.WaitForNextFrameUnit")]
+public sealed class WaitForNextFrameUnit : FrameWaitUnit
+{
+    protected override bool IsOver(ScriptFlow flow, Wait wait, float delta) => true;
+}
+
+/// <summary>Goes on at the next update: runs of a frame end with its updates, so that is where the frame ends.</summary>
+[UnitName("Vannic.WaitForEndOfFrameUnit")]
+public sealed class WaitForEndOfFrameUnit : FrameWaitUnit
+{
+    protected override bool IsOver(ScriptFlow flow, Wait wait, float delta) => true;
+}
+
+/// <summary>Goes on once "seconds" have passed, of the machine's time or, with "unscaledTime", of real time.</summary>
+[UnitName("Vannic.WaitForSecondsUnit")]
+public sealed class WaitForSecondsUnit : FrameWaitUnit
+{
+    private ValueInputPort _seconds = null!;
+    private ValueInputPort _unscaled = null!;
+
+    protected override void DefineWaitPorts()
+    {
+        _seconds = ValueInput("seconds", 0f);
+        _unscaled = ValueInput("unscaledTime", false);
+    }
+
+    protected override void Begin(ScriptFlow flow, Wait wait)
+    {
+        wait.Seconds = flow.GetValue<float>(_seconds);
+        wait.Unscaled = flow.GetValue<bool>(_unscaled);
+    }
+
+    protected override bool IsOver(ScriptFlow flow, Wait wait, float delta)
+    {
+        wait.Elapsed += wait.Unscaled ? Clock.UnscaledDeltaTime : delta;
+        return wait.Elapsed >= wait.Seconds;
+    }
+}
+
+/// <summary>Goes on once "condition" holds; at once when it already does.</summary>
+[UnitName("Vannic.WaitUntilUnit")]
+public sealed class WaitUntilUnit : FrameWaitUnit
+{
+    private ValueInputPort _condition = null!;
+
+    protected override void DefineWaitPorts() => _condition = ValueInput<bool>("condition");
+
+    protected override bool IsOverAtOnce(ScriptFlow flow) => flow.GetValue<bool>(_condition);
+
+    protected override bool IsOver(ScriptFlow flow, Wait wait, float delta) => flow.GetValue<bool>(_condition);
+}
+
+/// <summary>Goes on once "condition" no longer holds; at once when it does not.</summary>
+[UnitName("Vannic.WaitWhileUnit")]
+public sealed class WaitWhileUnit : FrameWaitUnit
+{
+    private ValueInputPort _condition = null!;
+
+    protected override void DefineWaitPorts() => _condition = ValueInput<bool>("condition");
+
+    protected override bool IsOverAtOnce(ScriptFlow flow) => !flow.GetValue<bool>(_condition);
+
+    protected override bool IsOver(ScriptFlow flow, Wait wait, float delta) => !flow.GetValue<bool>(_condition);
+}
