@@ -21,6 +21,20 @@ public sealed class Sprite(int width, int height) : Texture(width, height)
         return sprite;
     }
 
+    /// <summary>Reads a downloaded PNG or JPEG, smooth and without mipmaps; null when the bytes are no picture.</summary>
+    public static Sprite? Decode(byte[] bytes)
+    {
+        using var data = SKData.CreateCopy(bytes);
+        using var codec = SKCodec.Create(data);
+        using var bitmap = codec is null ? null : SKBitmap.Decode(codec, FormatOf(codec));
+        if (bitmap is null)
+            return null;
+
+        var sprite = new Sprite(bitmap.Width, bitmap.Height) { Filter = TextureFilter.Smooth };
+        sprite.CopyFrom(bitmap);
+        return sprite;
+    }
+
     public static byte[] ToPng(Texture texture)
     {
         using var bitmap = new SKBitmap(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);

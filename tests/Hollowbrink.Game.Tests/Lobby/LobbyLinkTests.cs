@@ -1,0 +1,124 @@
+using Hollowbrink.Protocol.Lobby;
+
+namespace Hollowbrink.Game.Tests.Lobby;
+
+public class LobbyLinkTests
+{
+    private static OuterServerManager Lobby => qkGlobalDatabase.OuterServerManager;
+
+    private static GameLogic Logic => qkGlobalDatabase.Instance.m_GameLogic;
+
+    /// <summary>Boots, logs in and waits in the lobby.</summary>
+    private static LobbyServers InLobby(World world)
+    {
+        var servers = new LobbyServers();
+        servers.Boot(world);
+        world.Await(() => Logic.m_CurState == GameProcessEnum.MainRoom && Lobby.isOuterService);
+        return servers;
+    }
+
+    [Fact]
+    public void Handlers_of_a_type_add_up_in_order_and_a_type_whose_handlers_all_left_is_dropped_quietly() =>
+        SampleWorld.Run(world =>
+        {
+            using var servers = InLobby(world);
+            List<string> heard = [];
+            Action<new_task_finish_ntf> first = _ => heard.Add("first");
+            Action<new_task_finish_ntf> second = _ => heard.Add("second");
+            Lobby.AddDealMessageAction(first);
+            Lobby.AddDealMessageAction(second);
+
+            servers.Lobby.Notify(new new_task_finish_ntf());
+            servers.Lobby.Notify(new open_new_task_box_rsp());
+            world.Await(() => heard.Count == 2);
+            Lobby.RemoveDealMessageAction(first);
+            Lobby.RemoveDealMessageAction(second);
+            Lobby.RemoveDealMessageAction<new_task_finish_ntf>(second);
+            servers.Lobby.Notify(new new_task_finish_ntf());
+            servers.Lobby.Notify(new kick_off_nty { type = (Kick_Off_Type)5 });
+            servers.Lobby.Send(TcpPeer.Frame(TcpOpcode.OP_MSGID_NOTIFY, [59998], []));
+            world.Await(() => world.Errors.Contains("收到未申明的 msgid：59998"));
+            world.Step(5);
+
+            Assert.Equal(["first", "second"], heard);
+            Assert.Single(world.Log, entry => entry.Message == "未注册协议msg : open_new_task_box_rsp");
+            Assert.DoesNotContain(world.Log, entry => entry.Message == "未注册协议msg : new_task_finish_ntf");
+            Assert.Null(Engine.UISystem.FindWindow<View_Common_Prop_Small>());
+        });
+
+    [Fact]
+    public void The_server_clock_runs_on_by_the_rounded_milliseconds_of_each_frame() =>
+        SampleWorld.Run(world =>
+        {
+            using var servers = InLobby(world);
+            servers.Lobby.Notify(new server_time_rsp { time = 1_700_000_000_000 });
+            world.Await(() => Lobby.ServerTimeStamp is >= 1_700_000_000_000 and < 1_700_000_001_000);
+            var reached = Lobby.ServerTimeStamp;
+            world.Step(29);
+
+            Assert.Equal(reached + 29 * 17, Lobby.ServerTimeStamp);
+            Assert.Equal(0, (reached - 1_700_000_000_000) % 17);
+        });
+
+    [Theory]
+    [InlineData(Kick_Off_Type.gm_kick, "下线提示|运营下线提示")]
+    [InlineData(Kick_Off_Type.pellum_kick, "防沉迷提示|今日游戏时间已达到上限")]
+    [InlineData(Kick_Off_Type.reconnect_kick, "下线提示|当前账号在其他设备登录")]
+    public void A_kick_off_says_why_and_either_button_quits(Kick_Off_Type kind, string dialog) =>
+        SampleWorld.Run(world =>
+        {
+            using var servers = InLobby(world);
+            servers.Lobby.Notify(new kick_off_nty { type = kind });
+            world.Await(() => Engine.UISystem.FindWindow<View_Common_Prop_Small>() is { IsOpen: true });
+            var shown = Engine.UISystem.FindWindow<View_Common_Prop_Small>()!;
+            Assert.Equal(dialog, shown.param1);
+
+            world.Step(2);
+            world.Click(shown.Child("btn_cancel"));
+            Assert.True(HostApp.IsQuitting);
+        });
+
+    [Fact]
+    public void Outside_the_lobby_a_lost_link_logs_in_again_without_asking() =>
+        SampleWorld.Run(world =>
+        {
+            using var servers = InLobby(world);
+            Logic.ChangeState(GameProcessEnum.None);
+            servers.Lobby.HangUp();
+            world.Await(() => servers.Lobby.Got<login_req>().Length == 2);
+
+            Assert.Equal(0, Lobby.m_reconnect_count);
+            Assert.Null(Engine.UISystem.FindWindow<View_Common_Prop_Small>());
+        });
+
+    [Fact]
+    public void Analytics_lines_each_travel_alone_stamped_with_the_server_clock_in_local_time() =>
+        SampleWorld.Run(world =>
+        {
+            using var servers = InLobby(world);
+            Lobby.ServerTimeStamp = 86_400_000;
+            var time = new DateTime(1970, 1, 2, 0, 0, 0, DateTimeKind.Utc)
+                .ToLocalTime()
+                .ToString("yyyy-MM-dd HH:mm:ss");
+            var app = GameConfig.GetAppID;
+
+            GLogManager.StatLog_SettingChange("镜头反转");
+            GLogManager.WatchAds(1, 7);
+            world.Await(() =>
+                servers.Lobby.Requests.Count(request =>
+                    request.Message is client_statlog_info { statlog_info: [_, ..] line }
+                    && line[0].StartsWith("WatchAds")
+                ) == 1
+            );
+
+            var lines = servers
+                .Lobby.Requests.Where(request => request.Message is client_statlog_info)
+                .TakeLast(2)
+                .ToList();
+            Assert.Equal(lines[0].RequestId + 1, lines[1].RequestId);
+            Assert.Equal(
+                [$"GameSettingChange|{time}|{app}|镜头反转", $"WatchAds|{time}|{app}|{LobbyServers.Account}|1|7"],
+                lines.Select(line => ((client_statlog_info)line.Message).statlog_info.Single())
+            );
+        });
+}
