@@ -33,7 +33,7 @@ public sealed class TwinkleProtectedComponent(ActElement owner) : IComponent<Act
         m_HoldTime = DefaultHoldTime;
     }
 
-    public void Enter(bool isSpecialHolderTime, float holderTime)
+    public void Enter(bool specialHolderTime, float holderTime)
     {
         if (!isInit)
             return;
@@ -47,7 +47,7 @@ public sealed class TwinkleProtectedComponent(ActElement owner) : IComponent<Act
                 return;
         }
 
-        m_HoldTime = isSpecialHolderTime ? holderTime : DefaultHoldTime;
+        m_HoldTime = specialHolderTime ? holderTime : DefaultHoldTime;
         Client_Enter();
     }
 
