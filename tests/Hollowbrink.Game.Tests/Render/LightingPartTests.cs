@@ -94,4 +94,21 @@ public class LightingPartTests
             area.Enabled = false;
             Assert.Empty(manager.m_Container);
         });
+
+    [Fact]
+    public void Cameras_draw_with_the_occlusion_keyword_while_probes_are_on_and_the_frame_allows_them() =>
+        FreshWorld.Run(world =>
+        {
+            LumarnPipelineAsset.Active = new LumarnPipelineAsset();
+            new SceneNode("Camera").Add<Camera>();
+            Graphics.Backend = new RecordingBackend();
+            var probes = new SceneNode("Probes").Add<OcclusionProbes>();
+            world.Step();
+            Assert.Contains(LumarnPipeline.OcclusionProbesKeyword, Graphics.GlobalKeywords);
+
+            LumarnPipeline.Current!.m_FrameSettings.enableOcclusionProbe = false;
+            world.Step();
+            Assert.DoesNotContain(LumarnPipeline.OcclusionProbesKeyword, Graphics.GlobalKeywords);
+            probes.Enabled = false;
+        });
 }

@@ -89,6 +89,8 @@ public sealed class GameCameraManager : ManagerBase
             return false;
         }
 
+        var data = camera.Node.GetOrAdd<GAdditionalCameraData>();
+        (data.renderingPath, data.antialiasingType) = (GRenderingPath.G_Forward, AntialiasingMode.FXAA);
         camera.SmoothsEdges = true;
         m_MainCameraState = MainCameraState.Created;
         qkGlobalDatabase.GameQualityManager.SetUpPresetSetting();

@@ -11,6 +11,8 @@ public sealed class LumarnPipeline
     public GQualitySettings customQualitySettings = new();
     public WeatherManager m_WeatherManager = new();
 
+    public const string OcclusionProbesKeyword = "_OCCLUSION_PROBES";
+
     private int _weatherFrame = -1;
 
     public LumarnPipeline(LumarnPipelineAsset asset)
@@ -46,6 +48,7 @@ public sealed class LumarnPipeline
         {
             pipeline._weatherFrame = Clock.FrameCount;
             pipeline.m_WeatherManager.Update(Clock.DeltaTime);
+            pipeline.ApplyFrameSettings();
         }
 
         switch (stage)
@@ -63,6 +66,17 @@ public sealed class LumarnPipeline
                 EventBeforeTransparent?.Invoke(commands, pipeline, camera);
                 break;
         }
+    }
+
+    /// <summary>The frame settings that the host draws by, and the keyword of the occlusion probes.</summary>
+    public void ApplyFrameSettings()
+    {
+        var frame = m_FrameSettings;
+        Graphics.Quality.SeaOfClouds = frame.enableSeaOfClouds;
+        var probes = frame.enableOcclusionProbe && OcclusionProbes.Instance.IsAlive();
+        _ = probes
+            ? Graphics.GlobalKeywords.Add(OcclusionProbesKeyword)
+            : Graphics.GlobalKeywords.Remove(OcclusionProbesKeyword);
     }
 
     /// <summary>Makes the next frames use the switches that the host draws by.</summary>

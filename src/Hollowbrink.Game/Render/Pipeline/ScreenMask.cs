@@ -69,13 +69,13 @@ public sealed class ScreenMask : NodeComponent
             return null;
         }
 
-        if (!Shader.IsKnown(Shader.ScreenMask.Name))
+        if (GResource.m_LumarnPipelineResources.screenMask is not { } shader || !Shader.IsKnown(shader.Name))
         {
             Debug.LogError("shader Hidden/ScreenMask is not found");
             return null;
         }
 
-        return new Material(Shader.ScreenMask) { Name = "ScreenMask" };
+        return new Material(shader) { Name = "ScreenMask" };
     }
 
     private static Mesh? MeshOf(Visual renderer) =>

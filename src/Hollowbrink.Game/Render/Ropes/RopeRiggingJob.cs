@@ -198,11 +198,21 @@ public sealed partial class RopeRiggingJob
     {
         for (var iteration = 0; iteration < SolverIterationCount; iteration++)
         {
-            for (var c = 0; c < DistanceConstraintInfos.Count; c++)
-                new DistanceConstraint(this).DoConstarint(c);
-            for (var i = 0; i < Body.ParticelCount; i++)
-                new FinalConstraint(this).DoConstarint(i);
+            SolveDistanceConstraint();
+            SolveFinalConstraint();
         }
+    }
+
+    private void SolveDistanceConstraint()
+    {
+        for (var c = 0; c < DistanceConstraintInfos.Count; c++)
+            new DistanceConstraint(this).DoConstarint(c);
+    }
+
+    private void SolveFinalConstraint()
+    {
+        for (var i = 0; i < Body.ParticelCount; i++)
+            new FinalConstraint(this).DoConstarint(i);
     }
 
     private void UpdateVelocityAndPosition()

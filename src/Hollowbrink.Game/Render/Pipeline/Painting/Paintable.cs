@@ -100,7 +100,7 @@ public sealed class Paintable : NodeComponent
         myrenderer?.OwnMaterial.Properties.Set(maskTextureID, maskRenderTexture);
 
         // The painter comes with the game's own pipeline.
-        texturePaint = LumarnPipelineAsset.Active != null ? Shader.TexturePainter : null;
+        texturePaint = LumarnPipelineAsset.Active?.m_LumarnPipelineResources.texturePainter;
         paintMaterial = texturePaint != null ? new Material(texturePaint) { Name = "TexturePainter" } : null;
         command = new DrawCommands("CommmandBuffer - " + Node.Name);
         initTextures();
