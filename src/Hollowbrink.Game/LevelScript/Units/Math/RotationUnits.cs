@@ -179,22 +179,12 @@ public sealed class RotatorNew : ScriptUnit
 }
 
 [UnitName("Vannic.Extend.QuaternionNewLiteral")]
-public sealed class QuaternionNewLiteral : BoxLiteralUnit<Quaternion, QuaternionClass>
-{
-    public override void BinarySerialize(BinaryWriter writer)
-    {
-        base.BinarySerialize(writer);
-        BinaryExtension.Write(writer, value);
-    }
-
-    public override void BinaryDeserialize(BinaryReader reader)
-    {
-        base.BinaryDeserialize(reader);
-        value = BinaryExtension.ReadQuaternion(reader);
-    }
-
-    protected override QuaternionClass Box(Quaternion held, Action<Quaternion> store) => new(held, store);
-}
+public sealed class QuaternionNewLiteral()
+    : BoxLiteralUnit<Quaternion, QuaternionClass>(
+        BinaryExtension.ReadQuaternion,
+        BinaryExtension.Write,
+        static (held, store) => new(held, store)
+    );
 
 [UnitName("Vannic.Extend.QuaternionSetField")]
 public sealed class QuaternionSetField() : SetFieldUnit<Quaternion, QuaternionClass>("x", "y", "z", "w")

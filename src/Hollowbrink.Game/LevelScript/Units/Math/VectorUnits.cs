@@ -17,6 +17,36 @@ public abstract class ComputedUnit : ScriptUnit
         );
 }
 
+/// <summary>Two operands, "lhs" and "rhs", and what they make, "m_Result".</summary>
+public abstract class PairUnit<T, TResult>(Func<T, T, TResult> operation) : ScriptUnit
+{
+    protected override void DefinePorts()
+    {
+        ValueInputPort lhs = null!,
+            rhs = null!;
+        ValueOutput("m_Result", flow => operation(flow.GetValue<T>(lhs), flow.GetValue<T>(rhs)));
+        lhs = ValueInput("lhs", default(T)!);
+        rhs = ValueInput("rhs", default(T)!);
+    }
+}
+
+/// <summary>"a" mixed towards "b" by "t", which is held between 0 and 1.</summary>
+public abstract class MixUnit<T>(Func<T, T, float, T> mix) : ScriptUnit
+{
+    protected override void DefinePorts()
+    {
+        ValueInputPort a = null!,
+            b = null!,
+            t = null!;
+        ValueOutput("m_Result", flow =>
+            mix(flow.GetValue<T>(a), flow.GetValue<T>(b), ScalarMath.Clamp(flow.GetValue<float>(t), 0, 1))
+        );
+        a = ValueInput("a", default(T)!);
+        b = ValueInput("b", default(T)!);
+        t = ValueInput("t", 0f);
+    }
+}
+
 /// <summary>Two operands of possibly different types, and their product.</summary>
 public abstract class Multiply<T1, T2, T3> : ScriptUnit
 {
@@ -76,15 +106,29 @@ public abstract class ZeroMakerUnit<T>(string key) : ValueMakerUnit<T>
 }
 
 /// <summary>A stored value handed out in a writable box; writes to any of its boxes change the stored value.</summary>
-public abstract class BoxLiteralUnit<T, TBox> : ScriptUnit
+public abstract class BoxLiteralUnit<T, TBox>(
+    Func<BinaryReader, T> read,
+    Action<BinaryWriter, T> write,
+    Func<T, Action<T>, TBox> box
+) : ScriptUnit
     where T : struct
     where TBox : StructClass<T>
 {
     public T value;
 
-    protected abstract TBox Box(T held, Action<T> store);
+    public override void BinarySerialize(BinaryWriter writer)
+    {
+        base.BinarySerialize(writer);
+        write(writer, value);
+    }
 
-    protected override void DefinePorts() => ValueOutput<TBox>("", _ => Box(value, stored => value = stored));
+    public override void BinaryDeserialize(BinaryReader reader)
+    {
+        base.BinaryDeserialize(reader);
+        value = read(reader);
+    }
+
+    protected override void DefinePorts() => ValueOutput<TBox>("", _ => box(value, stored => value = stored));
 }
 
 /// <summary>Writes components into a box: with <see cref="isValid"/>, only the connected ones.</summary>
@@ -188,40 +232,10 @@ public sealed class Vector2Cross : ComputedUnit
 }
 
 [UnitName("Vannic.Extend.Vector2Dot")]
-public sealed class Vector2Dot : ComputedUnit
-{
-    protected override void Declare(
-        Func<string, Type, object?, ValueInputPort> input,
-        Action<string, Type, Func<ScriptFlow, object?>> output
-    )
-    {
-        ValueInputPort l = null!,
-            r = null!;
-        output("m_Result", typeof(float), f => Vector2.Dot(f.GetValue<Vector2>(l), f.GetValue<Vector2>(r)));
-        l = input("lhs", typeof(Vector2), Vector2.Zero);
-        r = input("rhs", typeof(Vector2), Vector2.Zero);
-    }
-}
+public sealed class Vector2Dot() : PairUnit<Vector2, float>(Vector2.Dot);
 
 [UnitName("Vannic.Extend.Vector2Lerp")]
-public sealed class Vector2Lerp : ComputedUnit
-{
-    protected override void Declare(
-        Func<string, Type, object?, ValueInputPort> input,
-        Action<string, Type, Func<ScriptFlow, object?>> output
-    )
-    {
-        ValueInputPort a = null!,
-            b = null!,
-            t = null!;
-        output("m_Result", typeof(Vector2), f =>
-            Vector2.Mix(f.GetValue<Vector2>(a), f.GetValue<Vector2>(b), ScalarMath.Clamp(f.GetValue<float>(t), 0, 1))
-        );
-        a = input("a", typeof(Vector2), Vector2.Zero);
-        b = input("b", typeof(Vector2), Vector2.Zero);
-        t = input("t", typeof(float), 0f);
-    }
-}
+public sealed class Vector2Lerp() : MixUnit<Vector2>(Vector2.Mix);
 
 /// <summary>The rotation of Euler angles in degrees: z, then x, then y.</summary>
 [UnitName("Vannic.Extend.Vector3ConvertQuaUnit")]
@@ -235,60 +249,13 @@ public sealed class Vector3ConvertQuaUnit : ScriptUnit
 }
 
 [UnitName("Vannic.Extend.Vector3Cross")]
-public sealed class Vector3Cross : ComputedUnit
-{
-    protected override void Declare(
-        Func<string, Type, object?, ValueInputPort> input,
-        Action<string, Type, Func<ScriptFlow, object?>> output
-    )
-    {
-        ValueInputPort l = null!,
-            r = null!;
-        output("m_Result", typeof(Vector3), f => Vector3.Cross(f.GetValue<Vector3>(l), f.GetValue<Vector3>(r)));
-        l = input("lhs", typeof(Vector3), Vector3.Zero);
-        r = input("rhs", typeof(Vector3), Vector3.Zero);
-    }
-}
+public sealed class Vector3Cross() : PairUnit<Vector3, Vector3>(Vector3.Cross);
 
 [UnitName("Vannic.Extend.Vector3Dot")]
-public sealed class Vector3Dot : ComputedUnit
-{
-    protected override void Declare(
-        Func<string, Type, object?, ValueInputPort> input,
-        Action<string, Type, Func<ScriptFlow, object?>> output
-    )
-    {
-        ValueInputPort l = null!,
-            r = null!;
-        output("m_Result", typeof(float), f =>
-        {
-            var (a, b) = (f.GetValue<Vector3>(l), f.GetValue<Vector3>(r));
-            return a.X * b.X + a.Y * b.Y + a.Z * b.Z;
-        });
-        l = input("lhs", typeof(Vector3), Vector3.Zero);
-        r = input("rhs", typeof(Vector3), Vector3.Zero);
-    }
-}
+public sealed class Vector3Dot() : PairUnit<Vector3, float>(static (a, b) => a.X * b.X + a.Y * b.Y + a.Z * b.Z);
 
 [UnitName("Vannic.Extend.Vector3Lerp")]
-public sealed class Vector3Lerp : ComputedUnit
-{
-    protected override void Declare(
-        Func<string, Type, object?, ValueInputPort> input,
-        Action<string, Type, Func<ScriptFlow, object?>> output
-    )
-    {
-        ValueInputPort a = null!,
-            b = null!,
-            t = null!;
-        output("m_Result", typeof(Vector3), f =>
-            Vector3.Mix(f.GetValue<Vector3>(a), f.GetValue<Vector3>(b), ScalarMath.Clamp(f.GetValue<float>(t), 0, 1))
-        );
-        a = input("a", typeof(Vector3), Vector3.Zero);
-        b = input("b", typeof(Vector3), Vector3.Zero);
-        t = input("t", typeof(float), 0f);
-    }
-}
+public sealed class Vector3Lerp() : MixUnit<Vector3>(Vector3.Mix);
 
 /// <summary>Turns along the great arc between the directions, and mixes the lengths in a straight line.</summary>
 [UnitName("Vannic.Extend.Vector3Slerp")]
@@ -383,58 +350,22 @@ public sealed class Vector3New() : ZeroMakerUnit<Vector3>("Vector3");
 public sealed class Vector4New() : ZeroMakerUnit<Vector4>("Vector4");
 
 [UnitName("Vannic.Extend.Vector2NewLiteral")]
-public sealed class Vector2NewLiteral : BoxLiteralUnit<Vector2, Vector2Class>
-{
-    public override void BinarySerialize(BinaryWriter writer)
-    {
-        base.BinarySerialize(writer);
-        BinaryExtension.Write(writer, value);
-    }
-
-    public override void BinaryDeserialize(BinaryReader reader)
-    {
-        base.BinaryDeserialize(reader);
-        value = BinaryExtension.ReadVector2(reader);
-    }
-
-    protected override Vector2Class Box(Vector2 held, Action<Vector2> store) => new(held, store);
-}
+public sealed class Vector2NewLiteral()
+    : BoxLiteralUnit<Vector2, Vector2Class>(BinaryExtension.ReadVector2, BinaryExtension.Write, static (held, store) =>
+        new(held, store)
+    );
 
 [UnitName("Vannic.Extend.Vector3NewLiteral")]
-public sealed class Vector3NewLiteral : BoxLiteralUnit<Vector3, Vector3Class>
-{
-    public override void BinarySerialize(BinaryWriter writer)
-    {
-        base.BinarySerialize(writer);
-        BinaryExtension.Write(writer, value);
-    }
-
-    public override void BinaryDeserialize(BinaryReader reader)
-    {
-        base.BinaryDeserialize(reader);
-        value = BinaryExtension.ReadVector3(reader);
-    }
-
-    protected override Vector3Class Box(Vector3 held, Action<Vector3> store) => new(held, store);
-}
+public sealed class Vector3NewLiteral()
+    : BoxLiteralUnit<Vector3, Vector3Class>(BinaryExtension.ReadVector3, BinaryExtension.Write, static (held, store) =>
+        new(held, store)
+    );
 
 [UnitName("Vannic.Extend.Vector4NewLiteral")]
-public sealed class Vector4NewLiteral : BoxLiteralUnit<Vector4, Vector4Class>
-{
-    public override void BinarySerialize(BinaryWriter writer)
-    {
-        base.BinarySerialize(writer);
-        BinaryExtension.Write(writer, value);
-    }
-
-    public override void BinaryDeserialize(BinaryReader reader)
-    {
-        base.BinaryDeserialize(reader);
-        value = BinaryExtension.ReadVector4(reader);
-    }
-
-    protected override Vector4Class Box(Vector4 held, Action<Vector4> store) => new(held, store);
-}
+public sealed class Vector4NewLiteral()
+    : BoxLiteralUnit<Vector4, Vector4Class>(BinaryExtension.ReadVector4, BinaryExtension.Write, static (held, store) =>
+        new(held, store)
+    );
 
 [UnitName("Vannic.Extend.Vector2SetField")]
 public sealed class Vector2SetField() : SetFieldUnit<Vector2, Vector2Class>("x", "y")
