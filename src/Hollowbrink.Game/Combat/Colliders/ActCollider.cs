@@ -1,6 +1,7 @@
 namespace Hollowbrink.Game.Combat;
 
 /// <summary>A collision volume of the game's own collision system, owned by a scene object and made of shapes.</summary>
+[Vannic_PropertyOwner(typeof(GetActColliderPropertyUnit), null)]
 public sealed partial class ActCollider : NodeComponent, IGridElement, IActCollider
 {
     private const int StillTicksBeforeSleep = 2;

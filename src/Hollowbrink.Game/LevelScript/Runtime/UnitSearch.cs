@@ -7,12 +7,15 @@ namespace Hollowbrink.Game.LevelScript;
 [AttributeUsage(AttributeTargets.Class)]
 public sealed class GraphOwnerAttribute : Attribute;
 
-/// <summary>Marks a class whose properties level graphs get and set, with the units that do so, for editor tools.</summary>
+/// <summary>
+/// Marks a class whose properties level graphs get and set, with the units that do so, for editor tools; a
+/// class whose properties are only read has no set unit.
+/// </summary>
 [AttributeUsage(AttributeTargets.Class)]
-public sealed class Vannic_PropertyOwnerAttribute(Type getType, Type setType) : Attribute
+public sealed class Vannic_PropertyOwnerAttribute(Type getType, Type? setType) : Attribute
 {
     public Type m_GetType = getType;
-    public Type m_SetType = setType;
+    public Type? m_SetType = setType;
 }
 
 /// <summary>A graph for the unit finder: its path, the graph, its asset and whether it is the one open.</summary>

@@ -9,6 +9,7 @@ public enum RacingGoalState
 }
 
 /// <summary>A character: a player's, a monster or a pet. This file holds its life cycle and the order of its tick.</summary>
+[Vannic_PropertyOwner(typeof(GetActorPropertyUnit), typeof(SetActorPropertyUnit))]
 public partial class Actor : ActElement, IAnimationElement
 {
     public enum ReceiverEvent

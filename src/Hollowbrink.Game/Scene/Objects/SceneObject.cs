@@ -14,6 +14,7 @@ public enum ActorLifeCycleType
 public delegate void OnTriggerEvent(int type, SceneObject? sceneObject);
 
 /// <summary>Anything that lives in a battle room. This file holds its identity and life cycle.</summary>
+[Vannic_PropertyOwner(typeof(GetBasePropertyUnit), typeof(SetBasePropertyUnit))]
 public abstract partial class SceneObject : NetObject, IGridElement
 {
     public enum TriggerEvent
