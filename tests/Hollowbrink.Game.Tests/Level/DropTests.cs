@@ -125,10 +125,14 @@ public class DropTests
             Assert.Equal(ActCharactorPlus.PhysicMode.PlatformPhysics, coin.cController!.m_PhysicMode);
             Assert.InRange(Vector3.Distance(coin.Position, coin.m_DropObjectEndPos), 0, 0.5f);
 
-            // The pick area hears of the character as the collision pass reports it.
-            var area = (AreaComponent)coin.GetComponent(ComponentEnum.AreaComponent)!;
-            area.OnEnterSceneObject!(hero, coin, null);
+            // The pick area hears of the character through the collision pass, as it walks in.
+            for (var step = 0; step < 40 && !coin.HasBeenDestory; step++)
+            {
+                hero.SetPosition(hero.Position + new Vector3(0, 0, 0.1f));
+                world.Step();
+            }
             Assert.True(coin.HasBeenDestory);
+            Assert.InRange(Vector3.Distance(hero.Position, coin.Position), 0.5f, 2);
             Assert.Equal(1, Levels.GetData(hero, true, LevelDataType.Get_GoldNum, RoomOf(hero).uid));
         });
 
