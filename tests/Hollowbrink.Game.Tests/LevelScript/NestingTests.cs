@@ -146,3 +146,55 @@ public class NestingTests
         return start.FindControlOutput("out")!;
     }
 }
+
+public class FunctionEntryTests
+{
+    [Fact]
+    public void Entering_a_function_is_refused_outside_its_table_without_a_graph_and_past_the_depth()
+    {
+        var graph = new Hollowbrink.Host.FlowGraph.ScriptGraph();
+        var function = new Hollowbrink.Host.FlowGraph.FlowFunctionDeclaration("Bonus");
+        graph.Functions.Add(function);
+        var root = new Hollowbrink.Host.FlowGraph.GraphRef(null, graph);
+        var stranger = new Hollowbrink.Host.FlowGraph.FlowFunctionDeclaration("Stranger");
+
+        Assert.False(root.TryEnterFunctionElement(stranger, out _, out var error));
+        Assert.Equal("The function doesn't exist.", error);
+        Assert.Throws<Hollowbrink.Host.FlowGraph.ScriptFlowException>(() =>
+            root.ChildReference(stranger, ensureValid: true)
+        );
+        Assert.Null(root.ChildReference(stranger, ensureValid: false));
+
+        Assert.True(root.TryEnterFunctionElement(function, out var entered, out _));
+        Assert.Same(function, entered!.functionElement);
+        Assert.Same(root, entered.ParentReference(ensureValid: true));
+
+        // The function's graph names itself: entering it within itself goes deeper each time.
+        function.embed!.Functions.Add(function);
+        var inner = entered;
+        for (var depth = 0; depth < 3; depth++)
+            Assert.True(inner!.TryEnterFunctionElement(function, out inner, out _, maxDepth: 3));
+        Assert.False(inner!.TryEnterFunctionElement(function, out _, out error, maxDepth: 3));
+        Assert.StartsWith("Max recursion depth of 3 has been exceeded.", error);
+
+        function.embed = null;
+        Assert.False(root.TryEnterFunctionElement(function, out _, out error));
+        Assert.Equal("Trying to enter a graph parent element without a child graph.", error);
+    }
+
+    [Fact]
+    public void Freed_function_data_comes_back_on_the_next_entry()
+    {
+        var graph = new Hollowbrink.Host.FlowGraph.ScriptGraph();
+        var function = new Hollowbrink.Host.FlowGraph.FlowFunctionDeclaration("Bonus");
+        graph.Functions.Add(function);
+        var root = new Hollowbrink.Host.FlowGraph.GraphRef(null, graph);
+
+        var data = root.CreateFunctionGraphData(function);
+        Assert.Throws<InvalidOperationException>(() => root.CreateFunctionGraphData(function));
+        root.FreeFunctionGraphData(function);
+        Assert.False(root.TryGetFunctionGraphData(function, out _));
+
+        Assert.Same(data, root.GetOrCreateFunctionGraphData(function));
+    }
+}

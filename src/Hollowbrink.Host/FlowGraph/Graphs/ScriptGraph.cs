@@ -1,7 +1,7 @@
 namespace Hollowbrink.Host.FlowGraph;
 
 /// <summary>Units and the connections between their ports, with variables, functions and the graph's own ports.</summary>
-public sealed class ScriptGraph
+public sealed class ScriptGraph : IGraphWithFunctions
 {
     private readonly List<ScriptUnit> _units = [];
     private readonly List<ControlConnection> _controlConnections = [];
@@ -20,6 +20,8 @@ public sealed class ScriptGraph
     public VariableDeclarations Variables { get; } = new();
 
     public FlowFunctionDeclarations Functions { get; } = new();
+
+    FlowFunctionDeclarations IGraphWithFunctions.functions => Functions;
 
     public List<ControlInputDefinition> ControlInputDefinitions { get; } = [];
 

@@ -8,6 +8,7 @@ public sealed class GraphRef
 {
     private readonly Dictionary<ScriptUnit, object> _data = [];
     private readonly Dictionary<object, GraphRef> _children = [];
+    private readonly Dictionary<Guid, GraphRef> _freed = [];
 
     public GraphRef(GraphMachine? machine, ScriptGraph graph, GraphRef? parent = null, object? parentElement = null)
     {
@@ -76,6 +77,115 @@ public sealed class GraphRef
     }
 
     public GraphRef? FindChild(object element) => _children.GetValueOrDefault(element);
+
+    /// <summary>The function this instance runs, when it is one.</summary>
+    public FlowFunctionDeclaration? functionElement => ParentElement as FlowFunctionDeclaration;
+
+    /// <summary>The instance of each function entered from here, by declaration.</summary>
+    public IEnumerable<KeyValuePair<FlowFunctionDeclaration, GraphRef>> functionGraphsData
+    {
+        get
+        {
+            foreach (var (element, child) in _children)
+            {
+                if (element is FlowFunctionDeclaration function)
+                    yield return new(function, child);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Enters a function of this graph, refusing one that is not in its table, has no graph, or already runs more
+    /// deeply nested than <paramref name="maxDepth"/> times on the way here.
+    /// </summary>
+    public bool TryEnterFunctionElement(
+        FlowFunctionDeclaration function,
+        out GraphRef? entered,
+        out string? error,
+        int maxDepth = ScriptFlow.MaxDepth
+    )
+    {
+        entered = null;
+        if (!Graph.Functions.Contains(function))
+            error = "The function doesn't exist.";
+        else if (function.Graph is not { } graph)
+            error = "Trying to enter a graph parent element without a child graph.";
+        else if (DepthOf(graph) > maxDepth)
+            error =
+                $"Max recursion depth of {maxDepth} has been exceeded. Are you nesting a graph within itself?\n"
+                + "If not, consider increasing 'Recursion.defaultMaxDepth'.";
+        else
+        {
+            error = null;
+            entered = ChildReference(function, graph);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>This instance entered into a function; a failed entry throws when asked to, else gives none.</summary>
+    public GraphRef? ChildReference(FlowFunctionDeclaration function, bool ensureValid)
+    {
+        if (TryEnterFunctionElement(function, out var entered, out var error))
+            return entered;
+        return ensureValid ? throw new ScriptFlowException(error!) : null;
+    }
+
+    /// <summary>The instance that this one was entered from, as a nested unit or a function is left.</summary>
+    public GraphRef? ParentReference(bool ensureValid)
+    {
+        if (Parent == null && ensureValid)
+            throw new ScriptFlowException("Trying to exit the root graph.");
+        return Parent;
+    }
+
+    public bool TryGetFunctionGraphData(FlowFunctionDeclaration function, out GraphRef? data)
+    {
+        data = _children.GetValueOrDefault(function);
+        return data != null;
+    }
+
+    /// <summary>New data for a function entered from here; data kept from an earlier entry of its guid comes back.</summary>
+    public GraphRef CreateFunctionGraphData(FlowFunctionDeclaration function)
+    {
+        if (_children.ContainsKey(function))
+            throw new InvalidOperationException($"Graph data already contains child graph data for {function}.");
+        if (_freed.Remove(function.guid, out var kept) && kept.Graph == function.Graph)
+        {
+            _children[function] = kept;
+            return kept;
+        }
+        return ChildReference(
+            function,
+            function.Graph
+                ?? throw new ScriptFlowException("Trying to enter a graph parent element without a child graph.")
+        );
+    }
+
+    /// <summary>Forgets a function's data here and keeps it by the function's guid for a later entry.</summary>
+    public void FreeFunctionGraphData(FlowFunctionDeclaration function)
+    {
+        if (!_children.Remove(function, out var data))
+        {
+            HostLog.Warning($"Graph data does not contain child graph data to free for {function}.");
+            return;
+        }
+        _freed[function.guid] = data;
+    }
+
+    public GraphRef GetOrCreateFunctionGraphData(FlowFunctionDeclaration function) =>
+        TryGetFunctionGraphData(function, out var data) ? data! : CreateFunctionGraphData(function);
+
+    private int DepthOf(ScriptGraph graph)
+    {
+        var depth = 0;
+        for (var at = this; at != null; at = at.Parent)
+        {
+            if (at.Graph == graph)
+                depth++;
+        }
+        return depth;
+    }
 
     /// <summary>Starts every listening unit of this graph and of the graphs nested in it.</summary>
     public void StartListening()
