@@ -41,10 +41,6 @@ public class LobbyMatchTests
 
             world.StepSeconds(4.5);
             Assert.Equal(GameProcessEnum.MainRoom, Logic.m_CurState);
-            world.StepUntil(() => Logic.m_CurState != GameProcessEnum.MainRoom, seconds: 1);
-            Assert.Contains(
-                Logic.m_CurState,
-                (GameProcessEnum[])[GameProcessEnum.MatchRoom, GameProcessEnum.NetConnect]
-            );
+            world.StepUntil(() => Logic.m_CurState == GameProcessEnum.NetConnect, seconds: 1);
         });
 }

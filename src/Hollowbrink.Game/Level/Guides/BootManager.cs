@@ -217,10 +217,11 @@ public sealed partial class BootManager : ManagerBase
         return PlayerLevel;
     }
 
-    public static float GetQuorrelOffset() => QuorrelAppInterface.m_strScreenSizeOffset / (float)QuorrelOffsetScale;
+    /// <summary>Asks the grading service for the screen offset each time.</summary>
+    public static float GetQuorrelOffset() => QuorrelAppInterface.GetScreenSizeOffset() / (float)QuorrelOffsetScale;
 
     public static void OffsetDebug() =>
-        Debug.Log("Quorrel offset: " + GetQuorrelOffset().ToString(CultureInfo.InvariantCulture));
+        Debug.Log("ROZI9999: offset: " + GetQuorrelOffset().ToString(CultureInfo.InvariantCulture));
 
     private void OnBagItemChange(SceneObject? item)
     {

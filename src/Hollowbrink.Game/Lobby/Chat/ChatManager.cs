@@ -311,17 +311,8 @@ public sealed partial class ChatManager : ManagerBase, ITCPClient
     /// <summary>On the receive thread. Unknown ids and bodies that do not decode are dropped without a word.</summary>
     private void Receive(uint msgId, byte[] data, int length)
     {
-        if (GetChatServerMsgIDToType(msgId) is not { } type)
-            return;
-
-        try
-        {
-            _link.Enqueue(msgId, ProtoTools.Deserialize(type, data, length));
-        }
-        catch (Exception)
-        {
-            // Dropped, as a damaged frame is.
-        }
+        if (GetChatServerMsgIDToType(msgId) is { } type)
+            _link.EnqueueDecoded(msgId, type, data, length);
     }
 
     /// <summary>Whether any piece of the sender's uid, split at "_", is a black-listed account.</summary>

@@ -40,6 +40,19 @@ public sealed class LinkQueue<TKey, THandler>(
             Queue.Enqueue(new(key, message));
     }
 
+    /// <summary>On the receive thread. A body that does not decode is dropped without a word, as a damaged frame is.</summary>
+    public void EnqueueDecoded(TKey key, Type type, byte[] data, int length)
+    {
+        try
+        {
+            Enqueue(key, ProtoTools.Deserialize(type, data, length));
+        }
+        catch (Exception)
+        {
+            // Dropped.
+        }
+    }
+
     /// <summary>Handles everything queued before and during the drain, in arrival order, one lock per message.</summary>
     public void Drain()
     {

@@ -246,7 +246,7 @@ public sealed partial class OuterServerManager : ManagerBase, ITCPClient
         _link.Send(session, (uint)lobbyMessage.msgID, ProtoTools.Serialize(lobbyMessage));
     }
 
-    /// <summary>On the receive thread. A body that does not decode is dropped without a word.</summary>
+    /// <summary>On the receive thread.</summary>
     private void Receive(uint msgId, byte[] data, int length)
     {
         if (!ProtoDic.ContainProtoId((int)msgId))
@@ -255,15 +255,8 @@ public sealed partial class OuterServerManager : ManagerBase, ITCPClient
             return;
         }
 
-        try
-        {
-            var type = ProtoDic.GetProtoTypeByProtoId((int)msgId);
-            _link.Enqueue(type, ProtoTools.Deserialize(type, data, length));
-        }
-        catch (Exception)
-        {
-            // Dropped, as a damaged frame is.
-        }
+        var type = ProtoDic.GetProtoTypeByProtoId((int)msgId);
+        _link.EnqueueDecoded(type, type, data, length);
     }
 
     /// <summary>A lost link is looked at every 5 s; while any dialog is open, no reconnect starts.</summary>
