@@ -199,4 +199,31 @@ public class ArenaTests
             Assert.Equal(4, ground.m_ElementalPanelList.Count);
             Assert.Empty(GameLog.Faults(world.Errors));
         });
+
+    [Fact]
+    public void The_burning_grass_sets_the_hero_alight_the_pond_puts_it_out_and_the_ice_rink_slides_it() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = RoadTests.PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var element = hero.ElementalComponent!;
+
+            hero.SetPosition(new Vector3(3.5f, 0, 8.5f));
+            world.StepUntil(() => element.Elemental == ElementalType.Fire, seconds: 1);
+            world.Step(5);
+            Assert.True(RoadTests.Flames(hero) is { IsActiveInTree: true });
+
+            hero.SetPosition(new Vector3(5, 0, -8));
+            world.StepUntil(() => element.Elemental != ElementalType.Fire, seconds: 1);
+            world.Step(5);
+            Assert.False(RoadTests.Flames(hero) is { IsActiveInTree: true });
+
+            hero.SetPosition(new Vector3(8.5f, 0, 8));
+            world.StepUntil(() => hero.cController!.CheckState(ActCharactorPlus.StateEnum.OnIceSurface), seconds: 1);
+            hero.SetPosition(new Vector3(0, 0, -4));
+            world.StepSeconds(2);
+            Assert.False(hero.cController!.CheckState(ActCharactorPlus.StateEnum.OnIceSurface));
+            Assert.Equal(ElementalType.None, element.Elemental);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
 }
