@@ -39,13 +39,15 @@ internal static class AvatarFixture
             ("GameData/AvatarFixture/Head02.model", OtherHeadModel)
         );
 
-    public static Actor SpawnDressed(this World world, Vector3 at)
+    public static Actor SpawnDressed(this World world, Vector3 at, bool isMainChar = false)
     {
         var actor = (Actor)
             qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
                 SceneObjectType.Actor,
-                new ActorParam { TID = Dressed }
+                new ActorParam { TID = Dressed, IsMainChar = isMainChar }
             )!;
+        if (isMainChar)
+            qkGlobalDatabase.GameActorManager.InitMainChar();
         world.Await(() => actor.IsModelLoaded);
         actor.SetPosition(at);
         world.Await(() => actor.pawnling!.Get<SkinnedVisual>() != null);

@@ -45,6 +45,25 @@ public class AvatarTests
         });
 
     [Fact]
+    public void Only_the_main_character_is_shown_through_walls_and_outlined_in_black() =>
+        AvatarFixture.Run(world =>
+        {
+            world.StartBattle();
+            var other = world.SpawnDressed(new Vector3(3, 0, 0));
+            var hero = world.SpawnDressed(Vector3.Zero, isMainChar: true);
+
+            var mask = hero.screenMask!;
+            Assert.True(mask.flag);
+            Assert.Equal([hero.pawnling!.Get<SkinnedVisual>()!], mask.renderers!);
+            Assert.Null(other.pawnling!.Get<ScreenMask>());
+
+            var head = hero.scp_avatarObj!.m_ExchangeParts[(int)ExchangePart.Head]!.SkinnedMeshRendererList[0];
+            Assert.Equal(0.5f, head.SharedMaterial!.Properties.GetFloat(ShaderProperty.OutlineWidth));
+            var otherHead = other.scp_avatarObj!.m_ExchangeParts[(int)ExchangePart.Head]!.SkinnedMeshRendererList[0];
+            Assert.NotEqual(0.5f, otherHead.SharedMaterial!.Properties.GetFloat(ShaderProperty.OutlineWidth));
+        });
+
+    [Fact]
     public void A_head_changed_before_it_arrives_sends_the_first_back_and_combines_the_second() =>
         AvatarFixture.Run(world =>
         {
