@@ -144,6 +144,36 @@ public class LobbyLoginTests
             Assert.Equal(4, Lobby.m_reconnect_count);
         });
 
+    [Fact]
+    public void A_new_role_enters_wearing_each_hole_of_its_outfit_that_names_a_number() =>
+        SampleWorld.Run(world =>
+        {
+            using var servers = new LobbyServers();
+            servers.Lobby.Answer<rolelist_req>(_ => new rolelist_rsp { roleinfo = new RoleInfo() });
+            servers.Boot(world);
+            world.Await(() => Lobby.isNewRole);
+
+            Lobby.CreateRoleFinish(
+                "Bo",
+                1,
+                new System.Collections.Specialized.OrderedDictionary
+                {
+                    ["1"] = 11L,
+                    ["2"] = 22.0,
+                    ["x"] = 33L,
+                }
+            );
+            world.Await(() => servers.Lobby.Got<enter_game_req>().Length == 1);
+
+            var entered = servers.Lobby.Got<enter_game_req>().Single();
+            Assert.Equal(("Bo", 1u), (entered.rolename, entered.iconid));
+            Assert.Equal(
+                [(1, 11), (2, 22)],
+                entered.wear_info.Select(part => (part.wearing_hole, part.wearing_part_cfg_id))
+            );
+            Assert.Contains("Cant read Table x", world.Errors);
+        });
+
     /// <summary>Waits for the reconnect dialog, alone on the screen, and presses its confirm button.</summary>
     private static void ConfirmDialog(World world)
     {

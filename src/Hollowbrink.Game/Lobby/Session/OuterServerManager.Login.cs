@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
+using Hollowbrink.Host.Scripting;
 using Hollowbrink.Protocol.Lobby;
 
 namespace Hollowbrink.Game.Lobby;
@@ -236,6 +237,15 @@ public sealed partial class OuterServerManager
         RoleNameNew = roleName;
         db_user_icon = DB_UserIcon.Find(iconId);
         SendEnterGame(roleName, (uint)iconId, parts);
+    }
+
+    /// <summary>The same for the role-creation window's script, whose table maps hole numbers to part ids.</summary>
+    public void CreateRoleFinish(string roleName, int iconId, ScriptTable outfit)
+    {
+        var holes = new System.Collections.Specialized.OrderedDictionary();
+        foreach (var key in outfit.Keys())
+            holes[key] = outfit[key];
+        CreateRoleFinish(roleName, iconId, holes);
     }
 
     /// <summary>Asks the server to name a new role; its answer enters the game with it.</summary>
