@@ -256,6 +256,11 @@ public sealed partial class View_FightUI
     {
         if (m_Actor?.GetCharacterConfig()?.SkillList is not { } skills)
             return;
+        if (skillList is null && m_Skill_Parent is not null)
+        {
+            // The instance may come from an earlier opening, with the slots it made.
+            WindowAPI.DiscardChildren(m_Skill_Parent, except: m_Skill_Item);
+        }
         skillList ??= [];
         foreach (var slot in skillList)
             slot.SetShow(false);

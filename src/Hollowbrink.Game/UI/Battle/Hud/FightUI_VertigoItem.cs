@@ -151,6 +151,9 @@ public sealed class FightUI_VertigoItem : UI_Item
         foreach (var ball in rewardBallList ?? [])
             ball.Discard();
         (rewardBallList ??= []).Clear();
+        // Also the balls of a round that an earlier opening of the display left in this instance.
+        if (m_AwardBallList is not null)
+            WindowAPI.DiscardChildren(m_AwardBallList, except: m_AwardBallItem);
         if (RewardSet(nameof(ShowRewardBall)) is not { } row)
             return;
         var count = row.int_val;
