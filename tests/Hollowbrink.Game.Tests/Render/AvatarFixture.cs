@@ -20,8 +20,15 @@ internal static class AvatarFixture
         AvatarParts = 3;4;5;7
 
         [AvatarPart]
-        id,     Sort, ChangeMode, Index, ParentIndex, Path,                             Name
-        991311, 1,    1,          0,     0,           AvatarFixture/Head02.model,       991311
+        id,     Sort, ChangeMode, Index, ParentIndex, Path,                             Name,   FlashType
+        991311, 1,    1,          0,     0,           AvatarFixture/Head02.model,       991311, 0
+        991312, 5,    0,          5,     0,           Model/Avatar/Hat01.model,         991312, 9
+        991313, 4,    0,          4,     0,           Model/Avatar/Tuft01.model,        991313, 9
+
+        # Worn together, the glowing hat and fringe light up.
+        [AvatarFlashType]
+        ID, Num, PartID, EffectParam
+        9,  2,   4;5,    Prefab/Effect/GroupSign/FX_Group_Apple_01.prefab
         """;
 
     // A second head: the same bones, a square face.

@@ -96,7 +96,25 @@ public sealed class GSceneSettings : NodeComponent
         public bool drawCloud = true;
         public CloudType cloudType = CloudType.Cloud2D;
         public bool drawSeaOfClouds;
+        public Cloud2DData cloud2d = new();
+        public VolumetricCloudDatas cloudVolumetric = new();
         public VolumetricCloudDatasTVersion cloudVolumetric2 = new();
+    }
+
+    /// <summary>Flat clouds painted on the sky.</summary>
+    [Stored]
+    public sealed class Cloud2DData
+    {
+        public Texture? cloudTexture;
+        public float cloudSpeed = 0.01f;
+    }
+
+    /// <summary>The first kind of volumetric clouds.</summary>
+    [Stored]
+    public sealed class VolumetricCloudDatas
+    {
+        public float CloudHeight = 1500;
+        public float CloudCoverage = 0.5f;
     }
 
     /// <summary>The volumetric clouds' heights and cover; the brake stage sets the first and the fifteenth.</summary>
