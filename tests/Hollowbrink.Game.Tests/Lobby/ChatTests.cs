@@ -48,6 +48,35 @@ public class ChatTests
         });
 
     [Fact]
+    public void A_second_register_answer_closes_the_chat_link_and_a_new_one_goes_on_counting() =>
+        SampleWorld.Run(world =>
+        {
+            using var servers = new LobbyServers();
+            var chat = servers.AddChat();
+            servers.Boot(world);
+            world.Await(() => Chat.IsConnectChatServer);
+
+            servers.Lobby.Notify(
+                new register_rsp
+                {
+                    chat_token = "chat-token-2",
+                    chat_gate_ip = Peer.Address,
+                    chat_gate_port = (uint)chat.Port,
+                    appid = "chat-app",
+                    uid_prefix = LobbyServers.ChatPrefix,
+                }
+            );
+            world.Await(() => chat.Requests.Count == 2);
+
+            var closing = chat.Frames.Single(frame => frame.Opcode == TcpOpcode.OP_CLOSE);
+            Assert.Contains("新的连接", System.Text.Encoding.UTF8.GetString(closing.Body));
+            Assert.Equal(
+                [(1u, "chat-token"), (2u, "chat-token-2")],
+                chat.Requests.Select(request => (request.RequestId, ((ChatLogin)request.Message).token))
+            );
+        });
+
+    [Fact]
     public void Announcements_fill_the_language_text_that_they_name_unless_a_black_listed_account_sent_them() =>
         SampleWorld.Run(
             world =>
