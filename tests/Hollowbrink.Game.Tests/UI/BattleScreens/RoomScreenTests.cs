@@ -162,6 +162,39 @@ public sealed class RoomScreenTests
         );
 
     [Fact]
+    public void A_ready_notice_marks_the_place_and_the_start_waits_until_all_are_ready_and_a_removal_is_told() =>
+        SampleWorld.Run(
+            world =>
+            {
+                var room = Open(world, isOwner: true);
+                var rooms = qkGlobalDatabase.MatchRoomManager;
+                room.OnPlayerCreateRoomRefresh();
+                var own = room.m_TeamManager.Find(1, 1)!;
+                Assert.Equal((true, false), (own.RoleEnterIcon!.IsActive, own.RoleIcon!.IsActive));
+
+                rooms.AccountIDPlayerinfos.Get("own-1")!.ready = true;
+                rooms.isAllReady = true;
+                room.RefreshReadyNtf(1, 1, "own-1", false);
+                Assert.Equal((false, true), (own.RoleEnterIcon.IsActive, own.RoleIcon.IsActive));
+                Assert.Equal(("开始游戏", false), (room.StartText!.Text, room.StartNotReady!.IsActive));
+
+                room.RefreshReadyNtf(2, 2, "gone-3", true);
+                Assert.Contains("RefreshReadyNtf accountid  not found", world.Errors);
+
+                rooms.ExitPlayer = rooms.AccountIDPlayerinfos.Get("own-1")!;
+                rooms.isAllReady = false;
+                room.OnOtherPlayerEixtRoomRefresh();
+                Assert.True(room.KickPlane!.IsActive);
+                Assert.Equal(
+                    (false, false, true),
+                    (own.RoleIcon.IsActive, own.OwnerIcon!.IsActive, own.CurRoleIcon!.IsActive)
+                );
+                Assert.Equal(("等候中", true), (room.StartText.Text, room.StartNotReady.IsActive));
+            },
+            ("GameData/Config/Heroes.rows", Heroes)
+        );
+
+    [Fact]
     public void Leaving_without_a_room_sends_nothing_yet_clears_the_players_and_returns_to_the_list() =>
         SampleWorld.Run(world =>
         {
