@@ -226,4 +226,28 @@ public class ArenaTests
             Assert.Equal(ElementalType.None, element.Elemental);
             Assert.Empty(GameLog.Faults(world.Errors));
         });
+
+    [Fact]
+    public void E_lifts_the_burning_dummy_and_F_throws_it_still_burning_across_the_yard() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = RoadTests.PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var dummy = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Last(made => made.m_TID == 3001);
+            hero.SetPosition(dummy.Position - Vector3.Forward * 1.1f);
+            hero.RotateActor(Vector3.Forward, false);
+            world.Step(2);
+
+            Devices.Feed.Tap(Key.E);
+            world.Step(10);
+            Assert.Same(dummy, hero.GetHoldingItem(AnchorPartType.RightHand));
+
+            var from = dummy.Position;
+            Devices.Feed.Tap(Key.F);
+            world.StepSeconds(2);
+            Assert.Null(dummy.Holder);
+            Assert.InRange(Vector3.Dot(dummy.Position - from, Vector3.Forward), 3, 11);
+            Assert.Equal(ElementalType.Fire, dummy.ElementalComponent!.Elemental);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
 }
