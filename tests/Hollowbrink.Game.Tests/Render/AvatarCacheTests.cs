@@ -48,3 +48,89 @@ public class AvatarCacheTests
         Assert.Equal([(2, new[] { 1, 4 }), (1, new[] { 3 })], groups.Select(group => (group.FlashType, group.Sorts)));
     }
 }
+
+public class AvatarMergeTests
+{
+    private static SkinnedVisual Part(SceneNode skeleton, string name, string bone, Colour colour, int subMeshes = 1)
+    {
+        var mesh = new Mesh
+        {
+            Positions = [Vector3.Zero, Vector3.Right, Vector3.Up],
+            Uvs = [Vector2.Zero, Vector2.UnitX, Vector2.One],
+        };
+        mesh.Weights = [SkinWeight.Rigid(0), SkinWeight.Rigid(0), SkinWeight.Rigid(0)];
+        mesh.BindPoses = [Matrix4x4.Identity];
+        for (var i = 0; i < subMeshes; i++)
+            mesh.SetIndices(i, [0, 1, 2]);
+
+        var part = new SceneNode(name).Add<SkinnedVisual>();
+        (part.Mesh, part.Bones) = (mesh, [new SceneNode(bone, part.Node)]);
+        part.SharedMaterials =
+        [
+            .. Enumerable
+                .Range(0, subMeshes)
+                .Select(_ => new Material(Shader.Lit) { MainTexture = Texture.Solid(colour) }),
+        ];
+        return part;
+    }
+
+    [Fact]
+    public void Parts_join_with_a_material_for_each_sub_mesh_and_their_bones_found_by_name() =>
+        FreshWorld.Run(_ =>
+        {
+            var skeleton = new SceneNode("Model");
+            var head = new SceneNode("Head", skeleton);
+            skeleton.Add<SkinnedVisual>();
+            var (face, body) = (
+                Part(skeleton, "SkinHead", "Head", Colour.Red, subMeshes: 2),
+                Part(skeleton, "Body_1", "Tail", Colour.Blue)
+            );
+
+            var merged = UCombineSkinnedMgr.CombineObject(
+                skeleton,
+                [
+                    [face],
+                    null,
+                    [body],
+                ],
+                false,
+                0,
+                null
+            );
+            Assert.Same(
+                merged,
+                Assert.Single(skeleton.Components.OfType<SkinnedVisual>(), visual => !visual.IsDestroyed)
+            );
+            Assert.Equal((3, 3), (merged.Mesh!.SubMeshCount, merged.SharedMaterials.Length));
+            Assert.Same(body.SharedMaterials[0], merged.SharedMaterials[2]);
+            // A bone with no namesake follows the root, keeping the later bones in their places.
+            Assert.Equal([head, skeleton], merged.Bones);
+        });
+
+    [Fact]
+    public void Merging_packs_the_pictures_into_one_atlas_and_gives_the_parts_their_uvs_back() =>
+        FreshWorld.Run(_ =>
+        {
+            var skeleton = new SceneNode("Model");
+            var (face, body) = (
+                Part(skeleton, "SkinHead", "Head", Colour.Red),
+                Part(skeleton, "Body_1", "Head", Colour.Blue)
+            );
+
+            var merged = UCombineSkinnedMgr.CombineObject(
+                skeleton,
+                [
+                    [face, body],
+                ],
+                true,
+                0,
+                null
+            );
+            var atlas = merged.SharedMaterial!.MainTexture!;
+            Assert.Equal((1, 1, 512), (merged.Mesh!.SubMeshCount, merged.SharedMaterials.Length, atlas.Width));
+            Assert.Equal(Colour.Red, atlas.GetPixel(10, 10));
+            Assert.Equal(Colour.Blue, atlas.GetPixel(266, 10));
+            Assert.Equal(new Vector2(0.5f, 0), merged.Mesh.Uvs[3]);
+            Assert.Equal(Vector2.Zero, body.Mesh!.Uvs[0]);
+        });
+}
