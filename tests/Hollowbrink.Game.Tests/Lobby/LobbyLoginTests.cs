@@ -81,6 +81,14 @@ public class LobbyLoginTests
             Assert.StartsWith("""{"channel":"pellum","channel_token":"ticket-9","open_id":"u-9","version":""", body);
             var version = int.TryParse(GameVersion.GetInstallResVersion(), out var installed) ? installed : 0;
             Assert.EndsWith($$""","Sign":"{{LoginServicePeer.Sign("pellumticket-9u-9" + version, Key)}}"}""", body);
+
+            // A developer login afterwards keeps the channel's values.
+            Lobby.HTTPRequest(servers.Login.Url, "dev-user", null);
+            world.Await(() => servers.Login.Bodies.Count == 2);
+            Assert.StartsWith(
+                """{"channel":"pellum","channel_token":"ticket-9","open_id":"dev-user",""",
+                servers.Login.Bodies.Last()
+            );
         });
 
     [Theory]
