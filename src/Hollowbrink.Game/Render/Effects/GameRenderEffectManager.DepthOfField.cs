@@ -3,7 +3,7 @@ namespace Hollowbrink.Game.Render;
 // A depth of field for a shot of the screen, put over the one of the main camera's first effect zone.
 public sealed partial class GameRenderEffectManager
 {
-    public EffectZone? m_EnvVolume;
+    public EnvVolume? m_EnvVolume;
     public EffectProfile? prevVolumeProfile;
     public DepthOfField? m_DOF;
     public bool dofNeedRelease;
@@ -29,9 +29,15 @@ public sealed partial class GameRenderEffectManager
         if (cameraMgr?.m_MainCamera is not { } camera)
             return;
 
-        var zones = new List<EffectZone>();
-        EffectZone.Collect(camera.ZoneLayerMask, zones);
-        if (zones is not [{ Profile: { } profile } first, ..] || profile.Find<DepthOfField>() is not { } dof)
+        var volumes = new List<EnvVolume>();
+        EnvVolumeManager.instance.GetActiveVolumes(
+            camera.Node.Get<GAdditionalCameraData>(),
+            volumes,
+            false,
+            false,
+            false
+        );
+        if (volumes is not [{ Profile: { } profile } first, ..] || profile.Find<DepthOfField>() is not { } dof)
             return;
 
         (m_EnvVolume, prevVolumeProfile, m_DOF) = (first, profile, dof);
