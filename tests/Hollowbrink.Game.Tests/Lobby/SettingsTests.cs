@@ -66,6 +66,12 @@ public class SettingsTests
             current.XYReverValue = 1;
             Options.SetServerSetting(current);
             Assert.Equal([XYRever], applied);
+
+            Options.GetAcountSettingRsp(new get_system_cfg_rsp { infos = "{ not json" });
+            Options.GetAcountSettingRsp(new get_system_cfg_rsp { error_code = 3, infos = """{"CameraModValue":1}""" });
+            Assert.Equal([XYRever], applied);
+            Assert.Equal(3f, config.CameraModValue);
+            Assert.Contains(world.Errors, error => error.StartsWith("账号设置无法读取："));
         });
 
     [Theory]

@@ -17,8 +17,22 @@ public sealed partial class OptionManager
         if (reply.error_code != 0)
             return;
         acountSystemInfo = reply.infos;
-        if (!string.IsNullOrEmpty(reply.infos) && RecordJson.Read<OptionSaveData>(reply.infos) is { } saved)
+        if (!string.IsNullOrEmpty(reply.infos) && ReadSaved(reply.infos) is { } saved)
             SetServerSetting(m_OptionSaveData = saved);
+    }
+
+    /// <summary>A text that is not the settings' JSON is logged and changes nothing.</summary>
+    private static OptionSaveData? ReadSaved(string text)
+    {
+        try
+        {
+            return RecordJson.Read<OptionSaveData>(text);
+        }
+        catch (ContentException bad)
+        {
+            Debug.LogError("账号设置无法读取：" + bad.Message);
+            return null;
+        }
     }
 
     /// <summary>Applies what differs, and stores nothing.</summary>
