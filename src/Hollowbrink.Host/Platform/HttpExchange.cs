@@ -51,16 +51,10 @@ public sealed class HttpExchange
         ReadOnlySpan<(string Name, string Value)> headers
     )
     {
-        HttpRequestMessage request;
-        try
-        {
-            request = new HttpRequestMessage(method, url);
-        }
-        catch (Exception badAddress) when (badAddress is UriFormatException or InvalidOperationException)
-        {
-            return Failed(url, badAddress.Message);
-        }
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
+            return Failed(url, "not a web address: " + url);
 
+        var request = new HttpRequestMessage(method, address);
         if (body != null)
             request.Content = new ByteArrayContent(body);
         foreach (var (name, value) in headers)
@@ -95,7 +89,8 @@ public sealed class HttpExchange
                     Error = $"HTTP/1.1 {Status} {response.ReasonPhrase}";
             }
         }
-        catch (Exception failure) when (failure is HttpRequestException or TaskCanceledException or IOException)
+        catch (Exception failure)
+            when (failure is HttpRequestException or TaskCanceledException or IOException or InvalidOperationException)
         {
             Error = failure is TaskCanceledException ? "Request timeout" : failure.Message;
         }
