@@ -7,8 +7,7 @@ public class ArenaTests
     public void The_raft_glides_across_the_yard_and_carries_the_hero_who_stands_on_it() =>
         SampleWorld.Run(world =>
         {
-            var hero = RoadTests.PlayOffline(world);
-            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var hero = Playing(world);
             var raft = hero.m_CurRoom!.m_LevelShell!.Node.FindDescendant("Raft")!;
 
             // Halfway along its trip out, the raft is moving east.
@@ -29,8 +28,7 @@ public class ArenaTests
     public void The_belt_carries_the_hero_along_its_top_toward_the_south_fence() =>
         SampleWorld.Run(world =>
         {
-            var hero = RoadTests.PlayOffline(world);
-            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var hero = Playing(world);
             var belt = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.OfType<Belt>().Single();
             Assert.True(belt.beltGroup.Count > 10);
 
@@ -48,8 +46,7 @@ public class ArenaTests
     public void The_hero_on_one_end_of_the_seesaw_tips_it_down_and_it_rights_itself_once_he_steps_off() =>
         SampleWorld.Run(world =>
         {
-            var hero = RoadTests.PlayOffline(world);
-            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var hero = Playing(world);
             var seesaw = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.OfType<Seesaw>().Single();
             world.StepSeconds(1);
             Assert.Equal(0, seesaw.m_Angle);
@@ -69,8 +66,7 @@ public class ArenaTests
     public void E_picks_up_a_crate_beside_the_start_and_F_throws_it_ahead() =>
         SampleWorld.Run(world =>
         {
-            var hero = RoadTests.PlayOffline(world);
-            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var hero = Playing(world);
             var crates = qkGlobalDatabase
                 .GameSceneObjectManager.m_SceneObjectAllList.Where(made => made.m_TID == 2002)
                 .ToList();
@@ -95,8 +91,7 @@ public class ArenaTests
     public void E_with_a_crate_in_hand_stacks_a_second_crate_into_that_hand_and_F_throws_the_top_one() =>
         SampleWorld.Run(world =>
         {
-            var hero = RoadTests.PlayOffline(world);
-            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var hero = Playing(world);
             var crates = qkGlobalDatabase
                 .GameSceneObjectManager.m_SceneObjectAllList.Where(made => made.m_TID == 2002)
                 .ToList();
@@ -131,8 +126,7 @@ public class ArenaTests
     public void The_barrel_spills_coins_about_itself_when_the_round_runs_and_walking_into_one_takes_its_gold() =>
         SampleWorld.Run(world =>
         {
-            var hero = RoadTests.PlayOffline(world);
-            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var hero = Playing(world);
             world.StepSeconds(2);
             var room = hero.m_CurRoom!;
             var barrel = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Single(made =>
@@ -145,12 +139,7 @@ public class ArenaTests
             );
 
             var taken = coins[0];
-            hero.SetPosition(taken.Position - Vector3.Forward * 2);
-            for (var step = 0; step < 30 && !taken.HasBeenDestory; step++)
-            {
-                hero.SetPosition(hero.Position + Vector3.Forward * 0.1f);
-                world.Step();
-            }
+            Creep(world, hero, taken.Position - Vector3.Forward * 2, until: () => taken.HasBeenDestory);
             Assert.True(taken.HasBeenDestory);
             Assert.Equal(
                 coins.Count(coin => coin.HasBeenDestory),
@@ -162,18 +151,14 @@ public class ArenaTests
     public void Falling_into_the_pit_after_touching_the_flag_beyond_it_brings_the_hero_back_at_the_flag() =>
         SampleWorld.Run(world =>
         {
-            var hero = (ActMainActor)RoadTests.PlayOffline(world);
-            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var hero = (ActMainActor)Playing(world);
             var flag = qkGlobalDatabase
                 .GameSceneObjectManager.m_SceneObjectAllList.OfType<RecordPoint>()
                 .Single(point => point.Position.X < -10);
 
-            hero.SetPosition(flag.Position - Vector3.Forward * 2.5f);
-            for (var step = 0; step < 30 && hero.GetCurrentRecordPoint() != flag; step++)
-            {
-                hero.SetPosition(hero.Position + Vector3.Forward * 0.1f);
-                world.Step();
-            }
+            Creep(world, hero, flag.Position - Vector3.Forward * 2.5f, until: () =>
+                hero.GetCurrentRecordPoint() == flag
+            );
             Assert.Same(flag, hero.GetCurrentRecordPoint());
 
             hero.SetPosition(new Vector3(-7.5f, 0.5f, -4.5f));
@@ -188,8 +173,7 @@ public class ArenaTests
     public void The_yard_lays_water_electricity_ice_and_fire_on_its_ground() =>
         SampleWorld.Run(world =>
         {
-            var hero = RoadTests.PlayOffline(world);
-            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var hero = Playing(world);
             var ground = hero.m_CurRoom!.m_ElementalGridManager;
 
             Assert.Equal(
@@ -204,8 +188,7 @@ public class ArenaTests
     public void The_burning_grass_sets_the_hero_alight_the_pond_puts_it_out_and_the_ice_rink_slides_it() =>
         SampleWorld.Run(world =>
         {
-            var hero = RoadTests.PlayOffline(world);
-            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var hero = Playing(world);
             var element = hero.ElementalComponent!;
 
             hero.SetPosition(new Vector3(3.5f, 0, 8.5f));
@@ -231,8 +214,7 @@ public class ArenaTests
     public void E_lifts_the_burning_dummy_and_F_throws_it_still_burning_across_the_yard() =>
         SampleWorld.Run(world =>
         {
-            var hero = RoadTests.PlayOffline(world);
-            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var hero = Playing(world);
             var dummy = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Last(made => made.m_TID == 3001);
             hero.SetPosition(dummy.Position - Vector3.Forward * 1.1f);
             hero.RotateActor(Vector3.Forward, false);
@@ -250,4 +232,23 @@ public class ArenaTests
             Assert.Equal(ElementalType.Fire, dummy.ElementalComponent!.Elemental);
             Assert.Empty(GameLog.Faults(world.Errors));
         });
+
+    /// <summary>The game from its start to the first round's play.</summary>
+    private static Actor Playing(World world)
+    {
+        var hero = RoadTests.PlayOffline(world);
+        world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+        return hero;
+    }
+
+    /// <summary>Walks an actor forward from a place a tenth of a unit a frame, for at most three units, until a condition holds.</summary>
+    private static void Creep(World world, SceneObject walker, Vector3 from, Func<bool> until)
+    {
+        walker.SetPosition(from);
+        for (var step = 0; step < 30 && !until(); step++)
+        {
+            walker.SetPosition(walker.Position + Vector3.Forward * 0.1f);
+            world.Step();
+        }
+    }
 }

@@ -73,13 +73,7 @@ public class StandAloneRoomTests
     public void A_character_that_leaves_the_bounds_dies_and_is_reborn_at_the_check_point_it_recorded() =>
         Run(world =>
         {
-            var hero = world.StartWithHero();
-            EnterGame();
-            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
-            var check = Objects
-                .GetSceneObjectList(SceneObjectType.RecordPoint)!
-                .OfType<RecordPoint>()
-                .Single(point => point.Position.Near(Check));
+            var (hero, check) = RunningWithCheckPoint(world);
             hero.RecordPoint(check);
             Assert.Same(check, hero.GetCurrentRecordPoint());
 
@@ -95,13 +89,7 @@ public class StandAloneRoomTests
     public void A_character_that_walks_onto_the_check_point_records_it() =>
         Run(world =>
         {
-            var hero = world.StartWithHero();
-            EnterGame();
-            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
-            var check = Objects
-                .GetSceneObjectList(SceneObjectType.RecordPoint)!
-                .OfType<RecordPoint>()
-                .Single(point => point.Position.Near(Check));
+            var (hero, check) = RunningWithCheckPoint(world);
             Assert.NotSame(check, hero.GetCurrentRecordPoint());
 
             hero.SetPosition(Check + new Vector3(0, 0, -4));
@@ -113,6 +101,19 @@ public class StandAloneRoomTests
             Assert.Same(check, hero.GetCurrentRecordPoint());
             Assert.InRange(Check.Z - hero.Position.Z, 1.4f, 2);
         });
+
+    /// <summary>The hero in the field's first room once it runs, and the field's check point.</summary>
+    private static (ActMainActor Hero, RecordPoint Check) RunningWithCheckPoint(World world)
+    {
+        var hero = world.StartWithHero();
+        EnterGame();
+        world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+        var check = Objects
+            .GetSceneObjectList(SceneObjectType.RecordPoint)!
+            .OfType<RecordPoint>()
+            .Single(point => point.Position.Near(Check));
+        return (hero, check);
+    }
 
     /// <summary>On the spot, standing on the floor a hair above it.</summary>
     private static void AssertStandsAt(Vector3 spot, Actor actor)
