@@ -1,0 +1,132 @@
+using Hollowbrink.Protocol.Lobby;
+
+namespace Hollowbrink.Game.Tests.Lobby;
+
+public class FriendTests
+{
+    private static friend_normal_info Friend(string account, int state, int offline = 0) =>
+        new()
+        {
+            base_info = new friend_base_info { account_id = account, user_name = account },
+            friend_state = state,
+            offline_time = offline,
+        };
+
+    [Theory]
+    [InlineData(-5, "1分钟前在线")]
+    [InlineData(59, "1分钟前在线")]
+    [InlineData(60, "1分钟前在线")]
+    [InlineData(3599, "59分钟前在线")]
+    [InlineData(3600, "1小时前在线")]
+    [InlineData(86399, "23小时前在线")]
+    [InlineData(86400, "1天前在线")]
+    public void An_offline_friend_shows_how_long_ago_it_was_online_roughly(int seconds, string text) =>
+        Assert.Equal(text, new FriendManager().GetFriendStateStr(Friend("a", 5, seconds)));
+
+    [Fact]
+    public void The_friend_list_sorts_by_state_and_a_state_list_naming_a_stranger_stops_there() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var friends = qkGlobalDatabase.FriendManager;
+            var refreshed = 0;
+            EventSystem.RegisterEvent(EventName.ViewFriend_RefreshFriendList, () => refreshed++);
+            friends.RspAllFriendsNormalInfoNtf(
+                new rsp_all_friends_normal_info_ntf
+                {
+                    all_friends_normal_info = [Friend("c", 5), Friend("a", 0), Friend("b", 3), Friend("a", 4)],
+                }
+            );
+            Assert.Equal(["a", "b", "c"], friends.m_SortedFriendInfoDic.Select(pair => pair.t1));
+            Assert.Equal(0, friends.FindFriend("a")!.friend_state);
+
+            friends.RspUpdateFriendsStateNtf(
+                new rsp_update_friends_state_ntf
+                {
+                    new_state =
+                    [
+                        new friend_new_state { account_id = "c", new_state = 0 },
+                        new friend_new_state { account_id = "stranger", new_state = 0 },
+                        new friend_new_state { account_id = "a", new_state = 5 },
+                    ],
+                }
+            );
+
+            // The first state is in, the last is not, and the order stands: the stranger answered false.
+            Assert.Equal((0, 0), (friends.FindFriend("c")!.friend_state, friends.FindFriend("a")!.friend_state));
+            Assert.Equal(["a", "b", "c"], friends.m_SortedFriendInfoDic.Select(pair => pair.t1));
+            Assert.Equal(1, refreshed);
+        });
+
+    [Fact]
+    public void A_state_reply_ages_offline_times_by_the_whole_seconds_of_frames_and_keeps_the_fraction() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var friends = qkGlobalDatabase.FriendManager;
+            friends.RspAllFriendsNormalInfoNtf(
+                new rsp_all_friends_normal_info_ntf { all_friends_normal_info = [Friend("a", 5, 10)] }
+            );
+            friends.m_UpdateFriendStateTime = 0;
+            world.StepSeconds(2.7f);
+
+            friends.RspUpdateFriendsStateNtf(new rsp_update_friends_state_ntf());
+
+            Assert.Equal(12, friends.FindFriend("a")!.offline_time);
+            Assert.Equal(0.7f, friends.m_UpdateFriendStateTime, 0.05f);
+        });
+
+    [Fact]
+    public void Applications_keep_their_order_take_no_repeat_and_the_black_list_puts_strangers_first() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var friends = qkGlobalDatabase.FriendManager;
+            apply_friend_info Apply(string account, int time) =>
+                new()
+                {
+                    baseinfo = new friend_base_info { account_id = account },
+                    apply_time = time,
+                };
+            friends.RspHistoryApplayFriendInfosNtf(
+                new rsp_history_applay_friend_infos_ntf { user_info = [Apply("late", 9), Apply("early", 1)] }
+            );
+            friends.ApplyAddFriendNTF(new apply_add_friend_ntf { user_info = Apply("newest", 0) });
+            friends.ApplyAddFriendNTF(new apply_add_friend_ntf { user_info = Apply("early", 3) });
+            Assert.Equal(["early", "late", "newest"], friends.m_SortedApplyInfoDic.Select(pair => pair.t1));
+
+            friends.RspAllFriendsNormalInfoNtf(
+                new rsp_all_friends_normal_info_ntf { all_friends_normal_info = [Friend("pal", 0)] }
+            );
+            foreach (var account in (string[])["pal", "x", "y"])
+                friends.AddBlack(new black_base_info { account_id = account });
+            friends.RspDelBlackListNtf(new rsp_del_black_list_ntf { error_code = 624, black_user_account_id = "x" });
+            Assert.Equal(["y", "pal"], friends.m_SortedBlackDic.Select(pair => pair.t1));
+        });
+
+    [Fact]
+    public void A_steam_update_asked_for_again_and_again_is_sent_at_most_nine_times_in_a_row() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var friends = qkGlobalDatabase.FriendManager;
+            var again = new need_re_update_steam_friends_ntf { account_id = LobbyWorld.Own, need_re_update = true };
+
+            for (var asked = 0; asked < 10; asked++)
+                friends.on_need_re_update_steam_friends_ntf(again);
+            friends.on_need_re_update_steam_friends_ntf(
+                new need_re_update_steam_friends_ntf { account_id = "other", need_re_update = true }
+            );
+            world.StepSeconds(3.1f);
+            Assert.Equal(9, peer.AwaitSent<update_steam_friends_ntf>(world, 9).Length);
+
+            friends.on_need_re_update_steam_friends_ntf(
+                new need_re_update_steam_friends_ntf { account_id = LobbyWorld.Own }
+            );
+            friends.on_need_re_update_steam_friends_ntf(again);
+            world.StepSeconds(3.1f);
+            peer.AwaitSent<update_steam_friends_ntf>(world, 10);
+            world.Settle(peer);
+            Assert.Equal(10, peer.Got<update_steam_friends_ntf>().Length);
+        });
+}

@@ -1,0 +1,93 @@
+using Hollowbrink.Protocol.Lobby;
+
+namespace Hollowbrink.Game.Tests.Lobby;
+
+public class HeroTests
+{
+    private static hero_info Hero(int id, int remain, int skin = 0) =>
+        new()
+        {
+            hero_cfg_id = id,
+            hero_remain_time = remain,
+            all_skins = new hero_all_skins { hero_cur_skin_id = skin },
+        };
+
+    [Fact]
+    public void The_hero_in_use_is_1010_when_owned_else_the_first_owned_and_a_stored_one_is_taken_unchecked() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var heroes = qkGlobalDatabase.GameHeroManager;
+            heroes.NewHeroInfoNtf(new hero_new_info_ntf { new_hero_info = Hero(1020, -1) });
+            heroes.NewHeroInfoNtf(new hero_new_info_ntf { new_hero_info = Hero(1010, -1, 33) });
+            Assert.Equal(
+                (1010, 33, 1020),
+                (heroes.CurUseHeroID, heroes.HeroCurUseSkinID, heroes.GetFirstUnlockHeroID())
+            );
+
+            heroes.NewHeroInfoNtf(new hero_new_info_ntf { new_hero_info = Hero(1010, 3600) });
+            Assert.Equal(1020, heroes.CurUseHeroID);
+
+            heroes.CurUseHeroID = 777;
+            Assert.Equal(777, heroes.CurUseHeroID);
+            Assert.Equal([1020, 1010], heroes.m_HeroDic.Keys);
+        });
+
+    [Fact]
+    public void With_only_timed_heroes_no_hero_is_in_use() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var heroes = qkGlobalDatabase.GameHeroManager;
+            heroes.OnHeroInforRsp(new heros_info_rsp { infos = [Hero(1010, 50)], cur_hero_id = 1010 });
+            Assert.Equal((-1, -1), (heroes.CurUseHeroID, heroes.HeroCurUseSkinID));
+            Assert.Contains("数据异常，没有默认解锁的英雄", world.Errors);
+        });
+
+    [Theory]
+    [InlineData(0, 1030, 1030)]
+    [InlineData(0, 0, 0)]
+    [InlineData(7, 1030, 1030)]
+    [InlineData(7, 0, 1020)]
+    public void A_refused_hero_change_that_names_no_hero_keeps_the_saved_one(int code, int named, int kept) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var heroes = qkGlobalDatabase.GameHeroManager;
+            heroes.OnHeroInforRsp(new heros_info_rsp { infos = [Hero(1020, -1)], cur_hero_id = 1020 });
+
+            heroes.on_hero_change_curr_hero_id_rsp(
+                new hero_change_curr_hero_id_rsp { error_code = code, new_cur_hero_id = named }
+            );
+
+            Assert.Equal(kept, heroes.CurUseHeroID);
+        });
+
+    [Theory]
+    [InlineData(1010, "Img_TwinFlameRaccoon", "Icon_CHR_TwinFlameRaccoon")]
+    [InlineData(1030, "Img_BurstNitrogenSkunk", "Icon_CHR_BurstNitrogenSkunk")]
+    [InlineData(10002, "Img_Chicken", "Icon_CHR_Chicken")]
+    [InlineData(20001, "Img_Octopus", "Icon_CHR_Octopus")]
+    [InlineData(10001, "Img_Raccoon", "Icon_CHR_Raccoon")]
+    public void Each_hero_has_its_body_and_head_icon_and_any_other_the_first(int hero, string body, string head)
+    {
+        var heroes = new GameHeroManager();
+        Assert.Equal((body, head), (heroes.GetHeroIconIndexByHeroID(hero), heroes.GetHeroHeadIconIndexByHeroID(hero)));
+    }
+
+    [Fact]
+    public void A_skin_is_owned_when_its_heros_record_holds_it_for_good() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var heroes = qkGlobalDatabase.GameHeroManager;
+            var skin = DB_SkinConfig.GetList()[0];
+            var hero = Hero(skin.RoleID, -1);
+            hero.all_skins!.skins.Add(new hero_skin { skin_id = skin.ID, skin_unlock_time = 20 });
+            heroes.NewHeroInfoNtf(new hero_new_info_ntf { new_hero_info = hero });
+            Assert.False(heroes.GetIsSkinUnlock(skin.ID));
+
+            hero.all_skins.skins[0].skin_unlock_time = -1;
+            Assert.True(heroes.GetIsSkinUnlock(skin.ID));
+        });
+}

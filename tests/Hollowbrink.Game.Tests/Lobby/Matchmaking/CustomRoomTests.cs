@@ -1,0 +1,186 @@
+using Hollowbrink.Protocol.Lobby;
+
+namespace Hollowbrink.Game.Tests.Lobby;
+
+public class CustomRoomTests
+{
+    private static playerinfo Player(string account, int team, int position, bool ready = true, int prefab = 0) =>
+        new()
+        {
+            account_id = account,
+            name = account.ToUpperInvariant(),
+            team_index = team,
+            position = position,
+            ready = ready,
+            hero_attr = new match_hero_attr { perfab_id = prefab },
+        };
+
+    private static MatchRoomManager Entered(World world, params playerinfo[] players)
+    {
+        world.StartBattle();
+        var rooms = qkGlobalDatabase.MatchRoomManager;
+        rooms.AccountID = LobbyWorld.Own;
+        rooms.STC_OnEnterRoomRsp(
+            new enter_room_rsp
+            {
+                info = [.. players],
+                room = new roominfo
+                {
+                    id = 8,
+                    ip = "10.0.0.8",
+                    port = 808,
+                    owner = "boss",
+                },
+            }
+        );
+        return rooms;
+    }
+
+    [Fact]
+    public void Entering_a_room_takes_its_players_and_battle_server_forgetting_those_of_an_earlier_room() =>
+        SampleWorld.Run(world =>
+        {
+            var rooms = Entered(world, Player("old", 0, 0));
+            rooms.STC_OnEnterRoomRsp(
+                new enter_room_rsp
+                {
+                    info = [Player(LobbyWorld.Own, 1, 2), Player("boss", 1, 1)],
+                    room = new roominfo
+                    {
+                        id = 9,
+                        ip = "10.0.0.9",
+                        port = 909,
+                        owner = "boss",
+                    },
+                }
+            );
+
+            Assert.Equal([LobbyWorld.Own, "boss"], rooms.AccountIDPlayerinfos.Select(pair => pair.t1));
+            Assert.Equal(
+                ("10.0.0.9", 909, "boss", true),
+                (
+                    qkGlobalDatabase.Instance.battleIP,
+                    qkGlobalDatabase.Instance.battlePort,
+                    rooms.OwneraccountID,
+                    rooms.isRight
+                )
+            );
+        });
+
+    [Fact]
+    public void A_ready_notice_flips_the_flag_and_all_ready_follows_the_players_left() =>
+        SampleWorld.Run(world =>
+        {
+            var rooms = Entered(world, Player(LobbyWorld.Own, 0, 0), Player("b", 0, 1, ready: false));
+            rooms.STC_RoomReadyNtf(new room_ready_ntf { account_id = "b", reday = false });
+            Assert.True(rooms.isAllReady);
+            rooms.STC_RoomReadyNtf(new room_ready_ntf { account_id = "b", reday = true });
+            Assert.False(rooms.isAllReady);
+
+            rooms.STC_CompetitionCancelNtf(new competition_cancel_ntf { account_id = "b" });
+            Assert.True(rooms.isAllReady);
+            Assert.Equal("b", rooms.ExitPlayer.account_id);
+            Assert.Equal(2, rooms.ServerPlayerinfos.Count);
+
+            rooms.STC_RoomReadyNtf(new room_ready_ntf { account_id = LobbyWorld.Own });
+            rooms.STC_CompetitionCancelNtf(new competition_cancel_ntf { account_id = LobbyWorld.Own });
+            Assert.False(rooms.isAllReady);
+        });
+
+    [Fact]
+    public void A_swap_with_an_empty_place_moves_only_the_one_player() =>
+        SampleWorld.Run(world =>
+        {
+            var rooms = Entered(world, Player("a", 1, 1), Player("b", 2, 2));
+            rooms.StC_OnCompetitionChangePositionNtf(
+                new competition_change_position_ntf
+                {
+                    position1 = new location
+                    {
+                        team = 1,
+                        position = 1,
+                        account_id = "a",
+                    },
+                    position2 = new location
+                    {
+                        team = 3,
+                        position = 0,
+                        account_id = "",
+                    },
+                }
+            );
+            Assert.Equal(
+                (3, 0, 2, 2),
+                (
+                    rooms.AccountIDPlayerinfos["a"]!.team_index,
+                    rooms.AccountIDPlayerinfos["a"]!.position,
+                    rooms.AccountIDPlayerinfos["b"]!.team_index,
+                    rooms.AccountIDPlayerinfos["b"]!.position
+                )
+            );
+        });
+
+    [Theory]
+    [InlineData(0, 1110)]
+    [InlineData(2001, 2001)]
+    public void A_started_room_takes_the_players_hero_template_unless_it_has_none(int prefab, int template) =>
+        SampleWorld.Run(world =>
+        {
+            var rooms = Entered(world, Player(LobbyWorld.Own, 0, 0, prefab: prefab));
+            rooms.OnGetMatchSuccessNtf(new competition_result_ntf { ip = "10.0.0.1", port = 1 });
+            Assert.Equal(
+                (template, true, "10.0.0.1"),
+                (rooms.SceneMonsterID, rooms.isGetMatchSuccess, qkGlobalDatabase.Instance.battleIP)
+            );
+        });
+
+    [Fact]
+    public void A_running_battle_is_rejoined_from_the_lobby_but_not_while_the_game_is_played() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var rooms = qkGlobalDatabase.MatchRoomManager;
+            var logic = qkGlobalDatabase.Instance.m_GameLogic;
+            var notice = new room_info_ntf
+            {
+                ip = "10.0.0.5",
+                port = 55,
+                type = MatchType.Competition3,
+            };
+
+            rooms.on_room_info_ntf(notice);
+            Assert.NotEqual("10.0.0.5", qkGlobalDatabase.Instance.battleIP);
+            Assert.Contains("当前正在游戏中, 不需要强制断线重连", world.Errors);
+
+            // The lobby's states pass at once in a test world, so the notice arrives as the main room starts.
+            var entered = new List<object?>();
+            EventSystem.RegisterObserver(EventTarget.Process, EventTrigger.OnEnter, state =>
+            {
+                entered.Add(state);
+                if (state is GameProcessEnum.MainRoom)
+                    rooms.on_room_info_ntf(notice);
+            });
+            logic.ChangeState(GameProcessEnum.MainRoom);
+            Assert.Equal(
+                ("10.0.0.5", 55, MatchType.Competition3),
+                (
+                    qkGlobalDatabase.Instance.battleIP,
+                    qkGlobalDatabase.Instance.battlePort,
+                    qkGlobalDatabase.TeamManager.m_MatchType
+                )
+            );
+            Assert.Contains(GameProcessEnum.NetConnect, entered);
+        });
+
+    [Fact]
+    public void In_test_mode_the_room_list_is_twenty_made_up_rooms_and_nothing_is_asked() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var rooms = qkGlobalDatabase.MatchRoomManager;
+            rooms.test = true;
+            rooms.CTS_GetRoomInfoReq();
+            Assert.Equal(Enumerable.Range(1, 20), rooms.RoomInfos.Keys);
+            Assert.All(rooms.RoomInfos.Values, room => Assert.Equal((3, "Test"), (room.count, room.name)));
+        });
+}

@@ -1,0 +1,163 @@
+using Hollowbrink.Protocol.Lobby;
+
+namespace Hollowbrink.Game.Tests.Lobby;
+
+public class RedDotTests
+{
+    private static red_dot Dot(Red_Dot_Type type, params (string Name, int Value)[] paras)
+    {
+        var dot = new red_dot { dot_type = (int)type };
+        foreach (var (name, value) in paras)
+            dot.all_paras.Add(new red_dot_para { dot_para = name, dot_para_value = value });
+        return dot;
+    }
+
+    private static (string, int)[] Held(Red_Dot_Type type) =>
+        [
+            .. qkGlobalDatabase
+                .RedDotManager.m_RedDotDic[type]
+                .all_paras.Select(para => (para.dot_para, para.dot_para_value)),
+        ];
+
+    private static get_all_red_dots_rsp All(params red_dot[] dots) =>
+        new() { dots = new all_red_dots { all_dots = [.. dots] } };
+
+    [Fact]
+    public void A_notice_replaces_the_values_it_names_appends_new_names_and_a_set_reply_only_replaces() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var dots = qkGlobalDatabase.RedDotManager;
+            dots.GetAllRedDotRsp(All(Dot(Red_Dot_Type.red_dot_task, ("1", 1), ("2", 1))));
+
+            dots.NewRedDotNtf(
+                new red_dot_ntf { new_red_dot = Dot(Red_Dot_Type.red_dot_task, ("2", 0), ("3", 1), ("3", 1)) }
+            );
+            Assert.Equal([("1", 1), ("2", 0), ("3", 1), ("3", 1)], Held(Red_Dot_Type.red_dot_task));
+
+            dots.SetRedDotParamRsp(
+                new set_red_dot_para_value_rsp { new_red_dot_para = Dot(Red_Dot_Type.red_dot_task, ("1", 0), ("9", 1)) }
+            );
+            Assert.Equal([("1", 0), ("2", 0), ("3", 1), ("3", 1)], Held(Red_Dot_Type.red_dot_task));
+            Assert.Equal(["3", "3"], dots.GetTaskRedDot());
+            Assert.Null(dots.GetRankRedDot());
+        });
+
+    [Fact]
+    public void Main_screen_entries_light_for_their_types_once_each_and_not_before_the_full_list() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var dots = qkGlobalDatabase.RedDotManager;
+            var mail = (int)Red_Dot_UI.red_dot_ui_mail;
+            Assert.False(dots.IsUIMainRedDot(mail));
+
+            var allOpened = Enum.GetValues<Red_Dot_UI>().Select(entry => (((int)entry).ToString(), -1)).ToArray();
+            dots.GetAllRedDotRsp(
+                All(
+                    Dot(Red_Dot_Type.red_dot_ui_main, allOpened),
+                    Dot(Red_Dot_Type.red_dot_mail, ("m", 1)),
+                    Dot(Red_Dot_Type.red_dot_system_mail, ("s", 0), ("t", 2)),
+                    Dot(Red_Dot_Type.red_dot_new_hero, ("1010", 1))
+                )
+            );
+
+            Assert.Equal(["11", "11"], dots.GetUIMainRedDot());
+            Assert.Equal(["11"], dots.GetFinal());
+            Assert.True(dots.IsUIMainRedDot(mail));
+            Assert.False(dots.IsUIMainRedDot((int)Red_Dot_UI.red_dot_ui_bag));
+            Assert.True(dots.GetRedDotStateByTypeAndParam(0, "1010"));
+        });
+
+    [Theory]
+    [InlineData(0, -1)]
+    [InlineData(3, -1)]
+    [InlineData(4, 8)]
+    [InlineData(5, 0)]
+    [InlineData(10, 11)]
+    [InlineData(12, -1)]
+    [InlineData(14, 6)]
+    [InlineData(20, 0)]
+    [InlineData(-1, -1)]
+    [InlineData(21, -1)]
+    public void Each_type_lights_its_main_screen_entry(int type, int entry) =>
+        Assert.Equal(entry, new RedDotManager().TypeToUI(type));
+
+    [Fact]
+    public void A_free_draw_uses_up_one_of_its_kind_and_every_seen_mark_sends_the_whole_record() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var dots = qkGlobalDatabase.RedDotManager;
+            dots.GetAllRedDotRsp(All(Dot(Red_Dot_Type.red_dot_free_draw, ("1", 0), ("1", 2), ("2", 0))));
+
+            dots.FreeDrawSetSelected("1");
+            dots.FreeDrawSetSelected("2");
+            dots.RankSetSelected("5");
+            var sent = peer.AwaitSent<set_red_dot_para_value_req>(world, 2);
+            world.Settle(peer);
+
+            Assert.Equal(2, peer.Got<set_red_dot_para_value_req>().Length);
+            Assert.Equal(
+                [("1", 0), ("1", 1), ("2", 0)],
+                sent[1].new_red_dot_para!.all_paras.Select(para => (para.dot_para, para.dot_para_value))
+            );
+        });
+
+    [Fact]
+    public void Battle_red_points_are_kept_under_their_keys_and_every_change_since_start_up_is_sent_at_each_exit() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var dots = qkGlobalDatabase.RedDotManager;
+            dots.GetAllRedDotRsp(All(Dot(Red_Dot_Type.red_dot_in_game_battle, ("0", 4), ("200001234", 1))));
+            Assert.Equal(
+                (4, 1, 0),
+                (dots.GetBattleRedPoint(0, 5), dots.GetBattleRedPoint(2, 1234), dots.GetBattleRedPoint(3, 1234))
+            );
+
+            dots.OnExitGaming();
+            dots.SetBattleRedPoint(0, 4, 0);
+            dots.OnExitGaming();
+            dots.SetBattleRedPoint(2, 1, 77);
+            dots.SetBattleRedPoint(0, 5, 9);
+            dots.OnExitGaming();
+            dots.OnExitGaming();
+            var sent = peer.AwaitSent<set_red_dot_para_value_req>(world, 2);
+            world.Settle(peer);
+
+            Assert.Equal(2, peer.Got<set_red_dot_para_value_req>().Length);
+            Assert.All(sent, request =>
+                Assert.Equal(
+                    [("200000077", 1), ("0", 5)],
+                    request.new_red_dot_para!.all_paras.Select(para => (para.dot_para, para.dot_para_value))
+                )
+            );
+        });
+
+    [Fact]
+    public void The_main_screen_record_is_built_only_after_the_full_list_so_the_servers_marks_survive() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var dots = qkGlobalDatabase.RedDotManager;
+            Assert.Empty(dots.GetNewUIMainRedDot()!);
+            Assert.Empty(dots.GetNoticeRedDot()!);
+            world.Settle(peer);
+            Assert.Empty(peer.Got<set_red_dot_para_value_req>());
+
+            dots.GetAllRedDotRsp(All(Dot(Red_Dot_Type.red_dot_ui_main, ("3", -1))));
+            var unopened = dots.GetNewUIMainRedDot()!;
+
+            Assert.Equal(13, unopened.Count);
+            Assert.DoesNotContain("3", unopened);
+            Assert.Equal(13, peer.AwaitSent<set_red_dot_para_value_req>(world, 13).Length);
+        });
+
+    [Fact]
+    public void Announcement_times_count_from_eight_in_the_morning_of_the_first_day_of_1970() =>
+        Assert.Equal(
+            (86400000L, 0L),
+            (RedDotManager.StringToTimeStamp("1970:1:2:8:0:0"), RedDotManager.StringToTimeStamp("nonsense"))
+        );
+}

@@ -1,0 +1,105 @@
+namespace Hollowbrink.Game.Tests.Lobby;
+
+public class LobbyStageTests
+{
+    private static readonly Vector3 Alone = new(1, 0, 0);
+    private static readonly Vector3 Left = new(-2, 0, 0);
+    private static readonly Vector3 Right = new(2, 0, 3);
+
+    /// <summary>A stage with the stand points and meshes of the two modes that show characters side by side or alone.</summary>
+    private static View_MainCharObj Stage(World world)
+    {
+        world.StartBattle();
+        qkGlobalDatabase.OuterServerManager.AccountID = LobbyWorld.Own;
+        qkGlobalDatabase.ChangeAvatarManager.Lst_wearing_parts = [1];
+        var root = new SceneNode("Stage");
+        var stage = root.Add<View_MainCharObj>();
+        stage.Actor1 = new SceneNode("Actor1", root) { Position = Alone };
+        stage.Actor1_Two = new SceneNode("Actor1_Two", root) { Position = Left };
+        stage.Actor2_Two = new SceneNode("Actor2_Two", root)
+        {
+            Position = Right,
+            Rotation = Quaternion.FromEuler(new Vector3(0, 90, 0)),
+            LocalScale = new Vector3(0.9f),
+        };
+        stage.Mesh_2_Stage = new SceneNode("Mesh_2_Stage", root);
+        stage.Mesh_2_Billboard = new SceneNode("Mesh_2_Billboard", root);
+        world.Step();
+        Assert.True(View_MainCharObj.isLoadedMainScene);
+        return stage;
+    }
+
+    [Fact]
+    public void The_player_named_as_the_rival_counts_as_none_and_the_own_character_idles_alone() =>
+        SampleWorld.Run(world =>
+        {
+            var stage = Stage(world);
+            var lobby = qkGlobalDatabase.LobbyManager;
+
+            lobby.SetHighestFashionValues(LobbyWorld.Own, "Me", [1], 9);
+
+            Assert.Equal(View_MainCharObj.MeshEnum.NoFashionActor, stage.LastMeshEnum);
+            Assert.Null(lobby.OtherActor);
+            Assert.Equal(
+                (Alone, FlowAnimLobbyAction.Idle),
+                (lobby.OwnerActor!.Position, lobby.OwnerActor.m_AnimLobbyAction)
+            );
+        });
+
+    [Fact]
+    public void Beside_an_equally_dressed_rival_the_own_character_tramples_in_its_place() =>
+        SampleWorld.Run(world =>
+        {
+            var stage = Stage(world);
+            var lobby = qkGlobalDatabase.LobbyManager;
+
+            lobby.SetHighestFashionValues("rival", "Riv", [1], 0);
+
+            var (own, other) = (lobby.OwnerActor!, lobby.OtherActor!);
+            Assert.Equal(View_MainCharObj.MeshEnum.FashionActor, stage.LastMeshEnum);
+            Assert.Equal(
+                (FlowAnimLobbyAction.Trample, FlowAnimLobbyAction.BeTrampled),
+                (own.m_AnimLobbyAction, other.m_AnimLobbyAction)
+            );
+            Assert.Equal((Right, new Vector3(0.9f)), (own.Position, own.Scale));
+            Assert.Equal((false, true), (stage.Mesh_2_Stage!.IsActive, stage.Mesh_2_Billboard!.IsActive));
+        });
+
+    [Fact]
+    public void Beside_a_better_dressed_rival_the_own_character_turns_to_respect_it() =>
+        SampleWorld.Run(world =>
+        {
+            var stage = Stage(world);
+            var lobby = qkGlobalDatabase.LobbyManager;
+
+            lobby.SetHighestFashionValues("rival", "Riv", [1], 5);
+
+            var own = lobby.OwnerActor!;
+            Assert.Equal((FlowAnimLobbyAction.Respected, Left), (own.m_AnimLobbyAction, own.Position));
+            Assert.Equal(50, own.Rotation.Euler.Y, 0.01f);
+            Assert.Equal((true, false), (stage.Mesh_2_Stage!.IsActive, stage.Mesh_2_Billboard!.IsActive));
+
+            // A mode beyond the stage's leaves both where they stand.
+            stage.SetMeshShow((View_MainCharObj.MeshEnum)5);
+            Assert.Equal((Left, Right), (own.Position, lobby.OtherActor!.Position));
+        });
+
+    [Fact]
+    public void The_first_scene_holds_the_lobby_stage_which_hands_itself_to_the_settings_and_runs_the_waiting_step() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var continued = false;
+            View_MainCharObj.m_LoadFinishCall = () => continued = true;
+
+            qkGlobalDatabase.GameSceneManager.LoadSceneAsync(qkGlobalDatabase.Instance.m_FirshScene);
+            world.Await(() => View_MainCharObj.isLoadedMainScene);
+
+            var stage = qkGlobalDatabase.OptionManager.m_MainCharObj!;
+            Assert.True(continued);
+            Assert.Null(View_MainCharObj.m_LoadFinishCall);
+            Assert.Equal(("Actor2_Two", false), (stage.Actor2_Two!.Name, stage.Mesh_2!.IsActive));
+            stage.SetMeshShow(View_MainCharObj.MeshEnum.FashionActor);
+            Assert.Equal((true, false), (stage.Mesh_2.IsActive, stage.Mesh_1!.IsActive));
+        });
+}
