@@ -11,7 +11,10 @@ public class LobbyStageTests
     {
         world.StartBattle();
         qkGlobalDatabase.OuterServerManager.AccountID = LobbyWorld.Own;
-        qkGlobalDatabase.ChangeAvatarManager.Lst_wearing_parts = [1];
+        qkGlobalDatabase.ChangeAvatarManager.Lst_wearing_parts =
+        [
+            new Protocol.Lobby.wearing_part { wearing_part_cfg_id = 1 },
+        ];
         var root = new SceneNode("Stage");
         var stage = root.Add<View_MainCharObj>();
         stage.Actor1 = new SceneNode("Actor1", root) { Position = Alone };
