@@ -127,26 +127,22 @@ public sealed partial class GameHeroManager
             TechnologyTreeInfoReq();
     }
 
-    public void ComposeHeroSkinRsp(compose_hero_skin_rsp rsp)
-    {
-        if (rsp.error_code != 0)
-        {
-            Debug.LogError("compose hero skin failed");
-            return;
-        }
-        AddOrUpdateHeroInfoToHeroDic(rsp.hero_info);
-        LobbyLinks.Tell(HeroInfoWindow, SkinMessage, rsp.hero_info);
-    }
+    public void ComposeHeroSkinRsp(compose_hero_skin_rsp rsp) =>
+        TakeSkinAnswer(rsp.error_code, rsp.hero_info, "compose hero skin failed");
 
-    public void ChangeHeroSkinRsp(change_hero_skin_rsp rsp)
+    public void ChangeHeroSkinRsp(change_hero_skin_rsp rsp) =>
+        TakeSkinAnswer(rsp.error_code, rsp.new_hero_info, "change hero skin failed");
+
+    /// <summary>A skin answer carries the hero's new record, which the hero detail window shows.</summary>
+    private void TakeSkinAnswer(int errorCode, hero_info? info, string failure)
     {
-        if (rsp.error_code != 0)
+        if (errorCode != 0)
         {
-            Debug.LogError("change hero skin failed");
+            Debug.LogError(failure);
             return;
         }
-        AddOrUpdateHeroInfoToHeroDic(rsp.new_hero_info);
-        LobbyLinks.Tell(HeroInfoWindow, SkinMessage, rsp.new_hero_info);
+        AddOrUpdateHeroInfoToHeroDic(info);
+        LobbyLinks.Tell(HeroInfoWindow, SkinMessage, info);
     }
 
     public void UnlockHeroBranchRsp(unlock_branch_rsp rsp)
