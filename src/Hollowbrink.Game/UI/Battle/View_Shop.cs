@@ -1,5 +1,0 @@
-namespace Hollowbrink.Game.UI;
-
-/// <summary>The shop inside a level.</summary>
-[Unbuilt]
-public sealed partial class View_Shop : Window;

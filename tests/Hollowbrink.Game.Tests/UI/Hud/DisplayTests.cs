@@ -1,0 +1,173 @@
+using Hollowbrink.Game.Tests.Level;
+using static Hollowbrink.Game.Tests.UI.Hud.HudFixture;
+
+namespace Hollowbrink.Game.Tests.UI.Hud;
+
+public sealed class DisplayTests
+{
+    private static LevelInfoManager LevelInfo => qkGlobalDatabase.LevelInfoManager;
+
+    [Fact]
+    public void The_main_characters_gold_shows_for_five_seconds_and_another_actors_score_only_names_the_scorer() =>
+        RoomFixture.Run(world =>
+        {
+            var (hero, display) = Enter(world);
+            var rival = Rival(world, hero);
+            var room = RoomFixture.RoomOf(hero);
+            world.StepSeconds(5.1);
+
+            LevelInfo.SetSingleData(rival.m_UID, LevelDataType.SingleLevelGoldNum, 4, room.uid, LevelScoreGetType.Pick);
+            Assert.False(display.m_GoldInfo!.IsActive);
+            Assert.Equal(rival.m_UID, display.m_ItemTopScoreMode!.lastActor_uid);
+
+            LevelInfo.SetSingleData(hero.m_UID, LevelDataType.SingleLevelGoldNum, 7, room.uid, LevelScoreGetType.Pick);
+            Assert.Equal((true, "7"), (display.m_GoldInfo.IsActive, display.m_Gold_Num!.Text));
+            world.StepSeconds(4.9);
+            Assert.True(display.m_GoldInfo.IsActive);
+            world.StepSeconds(0.2);
+            Assert.False(display.m_GoldInfo.IsActive);
+        });
+
+    [Fact]
+    public void A_rule_message_slides_the_rooms_target_in_and_keeps_a_copy_without_colour_tags() =>
+        RoomFixture.Run(world =>
+        {
+            var (hero, display) = Enter(world);
+            RoomFixture.RoomOf(hero).db_room!.Target = "<color=#FF3C58>抢</color>到<color=red>球</color>";
+            Engine.UISystem.SendMessageToWnd<View_FightUI>(new WindowMessageParam((int)FightMessageID.Rule));
+
+            var box = display.m_Rule!.Node.Parent!.Layout;
+            Assert.Equal((-390f, "抢到球", true), (box.Position.X, display.m_RuleAlpha!.Text, display.isInRoom));
+            world.StepSeconds(1.9);
+            Assert.Equal(5, box.Position.X, 3);
+        });
+
+    [Fact]
+    public void A_broken_combo_with_no_banner_up_shows_only_the_multiplier_until_its_clip_ends() =>
+        RoomFixture.Run(world =>
+        {
+            var (_, display) = Enter(world);
+            LevelInfo.OnSelfComboInfoChange!.Invoke(0, 0, 0, 1, 0);
+
+            Assert.Equal(
+                (1f, false, false, true),
+                (
+                    display.m_ComboInfoRootCanvas!.Alpha,
+                    display.m_comboNameTxt!.Node.IsActive,
+                    display.m_comboNumTxt!.Node.IsActive,
+                    display.m_comboMultiTxt!.Node.IsActive
+                )
+            );
+            world.Step();
+            Assert.Equal((false, 0f), (display.m_comboBreakShow, display.m_ComboInfoRootCanvas.Alpha));
+        });
+
+    [Theory]
+    [InlineData(30, 50, "2", "30", true, "20")]
+    [InlineData(60, 50, "1", "60", false, "")]
+    [InlineData(-1, 50, "2", "0", true, "50")]
+    public void The_rank_box_shows_the_place_the_score_and_what_is_needed_to_pass_the_team_above(
+        int own,
+        int other,
+        string place,
+        string score,
+        bool needs,
+        string needed
+    ) =>
+        RoomFixture.Run(world =>
+        {
+            var (hero, display) = Enter(world);
+            var room = RoomFixture.RoomOf(hero);
+            if (own >= 0)
+                LevelInfo.SetGroupData(hero.Group, LevelDataType.LevelScore, own, room.uid, LevelScoreGetType.Pick);
+            LevelInfo.SetGroupData(hero.Group + 1, LevelDataType.LevelScore, other, room.uid, LevelScoreGetType.Pick);
+            var teams = display.m_TeamPart!;
+            teams.RefreshTeamRankInfo();
+
+            Assert.Contains(">" + place + "<", teams.m_TextRank!.Text);
+            Assert.Equal((score, needs), (teams.m_TextScoreCount!.Text, teams.m_NeedScoreInfo!.IsActive));
+            if (needs)
+                Assert.Equal(needed, teams.m_TextScoreNeed!.Text);
+        });
+
+    [Fact]
+    public void A_door_locks_for_the_rooms_wait_from_the_first_entry_and_only_the_own_actor_leaving_comes_back() =>
+        RoomFixture.Run(world =>
+        {
+            var (hero, display) = Enter(world);
+            var rival = Rival(world, hero);
+            DB_RoomRules.Find(RoomFixture.Rules)!.DoorWaitTime = 10;
+            var doors = display.m_DoorPart!;
+            const ulong door = 4242;
+            var seconds = (int)(qkGlobalDatabase.GameNetManager.ServerTicks / 10_000_000);
+
+            doors.OnEnterDoor([door, rival.m_UID, RoomFixture.Rules, 0]);
+            Assert.InRange(doors.doorTimeCountList[door], seconds + 9, seconds + 11);
+            world.StepSeconds(3);
+            doors.OnEnterDoor([door, hero.m_UID, RoomFixture.Rules, 0]);
+            Assert.InRange(doors.doorTimeCountList[door], seconds + 9, seconds + 11);
+            Assert.False(display.isInRoom);
+
+            doors.OnLeaveDoor([door, rival.m_UID, RoomFixture.Rules]);
+            Assert.False(display.isInRoom);
+            doors.OnLeaveDoor([door, hero.m_UID, RoomFixture.Rules]);
+            Assert.True(display.isInRoom);
+            Assert.Equal(0, doors.doorTimeCountList[door]);
+        });
+
+    [Fact]
+    public void Each_switch_into_the_race_layout_lays_out_one_set_of_step_markers() =>
+        RoomFixture.Run(world =>
+        {
+            var (hero, display) = Enter(world);
+            var top = display.m_ItemTopScoreMode!;
+            var points = RoomFixture.RoomOf(hero).GetRecordPointList(hero.RoomGroup)?.Count ?? 0;
+            for (var round = 0; round < 2; round++)
+            {
+                top.SetMode(FightUI_TopScoreMode.ScoreMode.None);
+                top.SetMode(FightUI_TopScoreMode.ScoreMode.RunningProcess);
+            }
+
+            var steps = top.m_ItemRunFive!.m_StepTemplate!.Parent!.Children.Count(node =>
+                node.Name == "item_step" && node.IsActive
+            );
+            Assert.True(points > 0);
+            Assert.Equal(points, steps);
+            Assert.True(top.m_ItemRunFive.IsShow);
+        });
+
+    [Fact]
+    public void The_exit_count_down_shows_whole_seconds_and_without_a_lobby_leaves_for_the_login() =>
+        RoomFixture.Run(world =>
+        {
+            var (_, display) = Enter(world);
+            var exit = display.m_ExitCart!;
+            Engine.UISystem.SendMessageToWnd<View_FightUI>(new WindowMessageParam((int)FightMessageID.PrepareExit));
+            world.Step();
+            Assert.Equal((true, "14S"), (exit.IsShow, exit.m_TextAutoExit!.Text));
+
+            var states = new List<GameProcessEnum>();
+            EventSystem.RegisterObserver(EventTarget.Process, EventTrigger.OnLeave, left =>
+                states.Add((GameProcessEnum)left!)
+            );
+            world.StepSeconds(15);
+            Assert.Equal((false, true), (exit.canExit, display.IsClosed()));
+            Assert.Equal([GameProcessEnum.Gaming, GameProcessEnum.Login], states.Take(2));
+        });
+
+    [Theory]
+    [InlineData(599, "09:59")]
+    [InlineData(600, "10:00")]
+    [InlineData(75, "01:15")]
+    [InlineData(0, "00:00")]
+    public void The_running_timer_reads_minutes_and_seconds(int seconds, string text) =>
+        Assert.Equal(text, FightUI_TopScoreMode.RunningTime(seconds));
+
+    [Theory]
+    [InlineData(3725, "01:02:05")]
+    [InlineData(60, "01:00")]
+    [InlineData(307, "05:07")]
+    [InlineData(-4, "00:00")]
+    public void The_preparation_time_reads_hours_only_from_an_hour_on(float seconds, string text) =>
+        Assert.Equal(text, FightUI_PerparePart.FormatTime(seconds));
+}

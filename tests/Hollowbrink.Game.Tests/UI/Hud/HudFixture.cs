@@ -1,0 +1,34 @@
+using Hollowbrink.Game.Tests.Level;
+
+namespace Hollowbrink.Game.Tests.UI.Hud;
+
+/// <summary>The hero in the running field room with the compiled battle display open over it.</summary>
+internal static class HudFixture
+{
+    public static (ActMainActor Hero, View_FightUI Display) Enter(World world)
+    {
+        var hero = world.StartWithHero();
+        Engine.UISystem.InitUIRoot(
+            new SceneNode("ViewRoot").Add<Surface>().Node,
+            GlobalConfig.gameDataPath + "UIPrefab"
+        );
+        RoomFixture.EnterGame();
+        world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+        var display = world.Open<View_FightUI>();
+        return (hero, display);
+    }
+
+    /// <summary>A second player who joins the hero's room, in another group unless told otherwise.</summary>
+    public static Actor Rival(World world, ActMainActor hero, int groupOffset = 1)
+    {
+        var rival = (Actor)
+            RoomFixture.Objects.CreateSceneObject(
+                SceneObjectType.Actor,
+                new ActorParam { TID = RoomFixture.Hero, IsNetPlayer = true }
+            )!;
+        world.Await(() => rival.IsModelLoaded);
+        rival.Group = hero.Group + groupOffset;
+        RoomFixture.RoomOf(hero).EnterActor(rival);
+        return rival;
+    }
+}
