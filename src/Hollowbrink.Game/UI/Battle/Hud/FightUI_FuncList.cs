@@ -133,7 +133,7 @@ public sealed class FightUI_FuncList : UI_Item
             SetJoy(0, 0, false);
             return;
         }
-        var point = m_Window.ScreenPointToUIPoint(background.Layout, screenPosition);
+        var point = PointFromStickCentre(background, screenPosition);
         if (!background.IsActive)
         {
             background.Layout.Position += point;
@@ -145,6 +145,15 @@ public sealed class FightUI_FuncList : UI_Item
             point = point.Normalized * reach;
         mImgJobBall.Node.Layout.Position = point;
         SetJoy(reach == 0 ? 0 : point.X / reach, reach == 0 ? 0 : point.Y / reach, true);
+    }
+
+    // A hidden stick is not laid out, so the point is taken in its parent, from where its centre is to be.
+    private Vector2 PointFromStickCentre(SceneNode background, Vector2 screenPosition)
+    {
+        if (background.Parent is not { } area)
+            return m_Window.ScreenPointToUIPoint(background.Layout, screenPosition);
+        var local = m_Window.ScreenPointToUIPoint(area.Layout, screenPosition);
+        return local - (area.Layout.Area.Center + background.Layout.Position);
     }
 
     public void SetJoyByHand(float x, float y, bool down)

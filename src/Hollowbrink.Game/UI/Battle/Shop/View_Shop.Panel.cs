@@ -118,7 +118,7 @@ public sealed partial class View_Shop
         switch (shop.Cointype)
         {
             case ShopComponent.CoinType.GoldenCoin:
-                SetCurrencyIcon(GoldIcon_);
+                SetCurrencyIcon(GoldCoinIcon);
                 textPrice?.Text = gold + "/" + shop.Price;
                 return gold;
             case ShopComponent.CoinType.Moon:

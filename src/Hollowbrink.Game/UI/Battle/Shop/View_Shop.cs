@@ -13,7 +13,7 @@ public sealed partial class View_Shop : Window
     public const int ShopRemovedMessage = 4;
 
     public const string TicketIcon = "View/Icon/RES/Icon_Ticket_SilverMoon.png";
-    public const string GoldIcon_ = "View/Icon/RES/Icon_RES_Gold.png";
+    public const string GoldCoinIcon = "View/Icon/RES/Icon_RES_Gold.png";
     public const string MoonIcon = "View/Icon/RES/Icon_Moon_Common.png";
 
     /// <summary>Where a panel or icon waits while it has nothing to show.</summary>
@@ -94,9 +94,6 @@ public sealed partial class View_Shop : Window
         base.InitComponent();
         DeclaredNodes.Bind(this);
         ShopTopIcon?.SetActive(false);
-        foreach (var (_, known) in AllShopDic)
-            WindowAPI.Discard(known.IconObj);
-        AllShopDic.Clear();
         MainShopRoot?.Layout.Position = Parked;
     }
 
