@@ -36,7 +36,8 @@ public sealed class TemplateContractTests
             {
                 var name = field.FieldType.IsArray ? node.NameAt(i) : node.Name;
                 var where = path + "/" + name;
-                if (WindowAPI.Find(root, name) is not { } found)
+                // An empty name is the part's own node.
+                if ((name == "" ? root : WindowAPI.Find(root, name)) is not { } found)
                     yield return where;
                 else
                     foreach (var fault in Check(found, kind, node, where))
