@@ -9,12 +9,9 @@ public sealed partial class GameHeroManager
     private const string HeroInfoWindow = "View_RoleInfoUI";
     private const string CultivateWindow = "View_CultivateUI";
 
-    private const int HeroListMessage = 1;
     private const int SkinMessage = 2;
-    private const int UnlockMessage = 3;
     private const int TalentMessage = 3;
     private const int TreeMessage = 1;
-    private const int CurrentHeroMessage = 6;
 
     public void UnLockHeroReq(int heroId)
     {
@@ -85,7 +82,7 @@ public sealed partial class GameHeroManager
         }
         m_UnlockHeroID = info.hero_cfg_id;
         AddOrUpdateHeroInfoToHeroDic(info);
-        LobbyLinks.Tell(HeroListWindow, UnlockMessage);
+        LobbyLinks.Tell(HeroListWindow, (int)RoleMessageID.UnlockHero);
     }
 
     public void OnHeroInforRsp(heros_info_rsp rsp)
@@ -93,7 +90,7 @@ public sealed partial class GameHeroManager
         foreach (var info in rsp.infos)
             AddOrUpdateHeroInfoToHeroDic(info);
         CurUseHeroID = rsp.cur_hero_id;
-        LobbyLinks.Tell(HeroListWindow, HeroListMessage);
+        LobbyLinks.Tell(HeroListWindow, (int)RoleMessageID.SyncServer);
     }
 
     /// <summary>A refusal that names no hero keeps the saved one.</summary>
@@ -103,7 +100,7 @@ public sealed partial class GameHeroManager
             Debug.LogError($"hero_change_curr_hero_id_rsp error code : {rsp.error_code}");
         if (rsp.error_code == 0 || rsp.new_cur_hero_id != 0)
             CurUseHeroID = rsp.new_cur_hero_id;
-        LobbyLinks.Tell(HeroListWindow, CurrentHeroMessage);
+        LobbyLinks.Tell(HeroListWindow, (int)RoleMessageID.ChangeHero);
     }
 
     public void UnlockHeroTalentRsq(unlock_hero_talent_rsp rsp) => HeroTalentInfoReq(rsp.hero_cfg_id);

@@ -5,9 +5,6 @@ namespace Hollowbrink.Game.Lobby;
 // The prepare scene on the battle server: who is there, and the hero, skin and card group the player takes in.
 public sealed partial class PerpareSceneManager
 {
-    /// <summary>The hero list window shows the new hero.</summary>
-    private const int HeroChangedMessage = 6;
-
     /// <summary>The second "|"-separated field of a player entry is the user name.</summary>
     private const int NameField = 1;
 
@@ -108,7 +105,7 @@ public sealed partial class PerpareSceneManager
 
         var heroes = qkGlobalDatabase.GameHeroManager;
         heroes.CurUseHeroID = rsp.heroID;
-        Engine.UISystem.SendMessageToWnd<View_RoleListUI>(new WindowMessageParam(HeroChangedMessage));
+        Engine.UISystem.SendMessageToWnd<View_RoleListUI>(new WindowMessageParam((int)RoleMessageID.ChangeHero));
         ChangeHeroModel(heroes.CurUseHeroID);
         var change = hero_change_curr_hero_id_req.New();
         change.new_cur_hero_id = rsp.heroID;

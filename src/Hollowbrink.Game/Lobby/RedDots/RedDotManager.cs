@@ -20,9 +20,6 @@ public sealed partial class RedDotManager : ManagerBase
     /// <summary>The lobby window reads the dots again.</summary>
     private const int LobbyRefreshMessage = 5;
 
-    /// <summary>The hero list reads each hero's mark again.</summary>
-    private const int HeroListRedDotMessage = 4;
-
     /// <summary>What each type lights on the main screen and which window hears of its changes, one parameter a message.</summary>
     private sealed record DotRow(Red_Dot_UI? Entry, string? Window = null, int Message = 0, bool NameSecond = false);
 
@@ -196,7 +193,7 @@ public sealed partial class RedDotManager : ManagerBase
     public void DispatchRedDot(int rType)
     {
         if (rType == (int)Red_Dot_Type.red_dot_new_hero)
-            Engine.UISystem.SendMessageToWnd<View_RoleListUI>(new WindowMessageParam(HeroListRedDotMessage));
+            Engine.UISystem.SendMessageToWnd<View_RoleListUI>(new WindowMessageParam((int)RoleMessageID.RedDot));
     }
 
     public void DispatchRedDotAlone(red_dot redDot)

@@ -105,4 +105,23 @@ public class LobbyStageTests
             stage.SetMeshShow(View_MainCharObj.MeshEnum.FashionActor);
             Assert.Equal((true, false), (stage.Mesh_2.IsActive, stage.Mesh_1!.IsActive));
         });
+
+    [Fact]
+    public void Back_from_a_battle_the_lobby_rebuilds_the_dressed_character_on_its_next_frame() =>
+        SampleWorld.Run(world =>
+        {
+            Stage(world);
+            var lobby = qkGlobalDatabase.LobbyManager;
+            lobby.EnterLobbyState();
+            lobby.LoadMainChar();
+            var before = lobby.OwnerActor!;
+
+            qkGlobalDatabase.PerpareSceneManager.STC_OnMatchLeaveNtf(new Protocol.Lobby.match_leave_ntf());
+            Assert.True(lobby.IsAllRelease);
+            world.Step();
+
+            Assert.False(lobby.IsAllRelease);
+            Assert.NotSame(before, lobby.OwnerActor);
+            Assert.Equal([1], lobby.OwnerActor!.Lst_WearingParts!);
+        });
 }
