@@ -233,6 +233,28 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    [Fact]
+    public void A_punched_dummy_is_safe_from_the_next_punch_for_a_second_and_then_scores_again() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            var room = hero.m_CurRoom!;
+            var dummy = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Last(made => made.m_TID == 3001);
+            var scores = qkGlobalDatabase.LevelInfoManager;
+
+            foreach (var (wait, score) in ((float, int)[])[(0, 1), (0.1f, 1), (1, 2)])
+            {
+                world.StepSeconds(wait);
+                hero.SetPosition(dummy.Position - Vector3.Forward * 1.2f);
+                hero.RotateActor(Vector3.Forward, false);
+                world.Step(2);
+                Devices.Feed.Tap(Key.R);
+                world.StepSeconds(0.4);
+                Assert.Equal(score, scores.GetViewScore(room, 1));
+            }
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     /// <summary>The game from its start to the first round's play.</summary>
     private static Actor Playing(World world)
     {
