@@ -1,0 +1,195 @@
+using Hollowbrink.Game.AI.Bots;
+
+namespace Hollowbrink.Game.Tests.AI;
+
+public sealed class BotModelTests
+{
+    private static TableData Table(int outputs, (int Count, float Min, float Max)[] inputs, params float[] data)
+    {
+        using var bytes = new MemoryStream();
+        using (var writer = new BinaryWriter(bytes, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            writer.Write(inputs.Length);
+            writer.Write(outputs);
+            foreach (var (count, min, max) in inputs)
+            {
+                writer.Write(count);
+                writer.Write(min);
+                writer.Write(max);
+            }
+            foreach (var value in data)
+                writer.Write(value);
+        }
+        bytes.Position = 0;
+        var table = new TableData();
+        table.Read(new BinaryReader(bytes));
+        return table;
+    }
+
+    [Theory]
+    [InlineData(0.5f, 5)]
+    [InlineData(1.5f, 20)]
+    [InlineData(2, 30)]
+    [InlineData(5, 30)]
+    [InlineData(-1, -10)]
+    public void A_one_input_table_follows_each_intervals_slope_and_holds_at_the_last_point(
+        float input,
+        float expected
+    ) => Assert.Equal(expected, Table(1, [(3, 0, 2)], 0, 10, 30).GetData([input])[0], 4);
+
+    [Fact]
+    public void Two_inputs_add_their_own_slopes_without_a_cross_term_and_cells_run_last_input_fastest()
+    {
+        var table = Table(1, [(2, 0, 1), (2, 0, 1)], 0, 1, 2, 4);
+        Assert.Equal(1.5f, table.GetData([0.5f, 0.5f])[0], 4);
+        Assert.Equal(6, Table(1, [(3, 0, 2), (4, 0, 3)], new float[12]).CombineIndices([1, 2], -1, 0));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(0, 2)]
+    [InlineData(3, 1000)]
+    public void A_table_with_a_single_point_or_more_cells_than_bytes_is_refused(int count, int secondCount)
+    {
+        Assert.Throws<InvalidDataException>(() => Table(1, [(count, 0, 1), (secondCount, 0, 1)], 0, 0, 0, 0));
+    }
+
+    [Fact]
+    public void The_jump_curve_holds_its_ends_and_finds_times_by_height_rising_and_falling()
+    {
+        var curve = new AirVerticalModel
+        {
+            m_Datas = [new(0, 0), new(1, 0.2f), new(1.5f, 0.4f), new(1, 0.6f), new(-1, 1)],
+            m_UpDatas = [new(0, 0), new(1, 0.2f)],
+            m_DownDatas = [new(1.5f, 0.4f), new(1, 0.6f), new(-1, 1)],
+        };
+        Assert.Equal(0, curve.GetHeight(-1));
+        Assert.Equal(-1, curve.GetHeight(5));
+        Assert.Equal(1.25f, curve.GetHeight(0.5f), 4);
+        Assert.Equal(0.1f, curve.Predict(0.5f, rising: true), 4);
+        Assert.Equal(0.8f, curve.Predict(0f, rising: false), 4);
+        Assert.Equal((0.4f, 1.5f), (curve.GetDownStartTime(), curve.GetHighestY()));
+
+        var air = new AirModel(999, null, curve);
+        var above = DynamicPoint.Create(new Vector3(0, 2, 3));
+        Assert.Equal(
+            JumpCheckResult.HeightFail,
+            air.JumpableCheck(Vector3.Zero, Vector3.Zero, Vector3.Forward, above, false, true, out var vt, out _, out _)
+        );
+        Assert.Equal(0.4f, vt);
+    }
+
+    [Theory]
+    [InlineData("GOTO DOT ATTRACT", "GOTO", "DOT,ATTRACT")]
+    [InlineData("TAKE DOT ATTRACT AND THROW DOT TARGET", "TAKE THROW", "DOT,ATTRACT DOT,TARGET")]
+    [InlineData("GOTO FOO DOT", "GOTO", "DOT")]
+    [InlineData("GOTO  DOT", "GOTO", "DOT")]
+    public void Strategies_split_into_verbs_and_merged_description_steps(string text, string verbs, string steps)
+    {
+        var strategy = new Strategy(text);
+        Assert.Equal(verbs, string.Join(' ', strategy.actChain.Select(verb => verb.value)));
+        Assert.Equal(steps, string.Join(' ', strategy.objChain.Select(step => step.value)));
+    }
+
+    [Fact]
+    public void A_held_apple_fulfils_the_first_step_and_a_bomb_sorts_behind_everything()
+    {
+        var strategy = new Strategy("TAKE DOT ATTRACT AND THROW DOT TARGET");
+        AtomObj Atom(AtomType kind, float score)
+        {
+            var atom = new AtomObj { shapeType = AtomType.Dot, propType = kind };
+            atom.tempScore = score;
+            return atom;
+        }
+        Assert.Equal(0, strategy.Fulfill(Atom(AtomType.Attract, 0)));
+        Assert.Equal(1, strategy.Fulfill(Atom(AtomType.AimTarget, 0)));
+        Assert.Equal(-1, strategy.Fulfill(Atom(AtomType.Avoid, 0)));
+
+        List<AtomObj> atoms = [Atom(AtomType.Avoid, -1), Atom(AtomType.Attract, 0), Atom(AtomType.None, 1)];
+        atoms.Sort(AtomObj.AtomCompare);
+        Assert.Equal([1f, 0, -1], atoms.Select(atom => atom.tempScore));
+    }
+
+    [Fact]
+    public void Closest_points_clamp_to_the_segment_and_box_faces_count_as_inside()
+    {
+        var (a, b) = (Vector3.Zero, new Vector3(4, 0, 0));
+        Assert.Equal(b, AIMathUtility.ClosestPointOnLine(a, b, new Vector3(9, 0, 1)));
+        Assert.Equal(a, AIMathUtility.ClosestPointOnLine(a, b, new Vector3(-2, 0, 1)));
+        Assert.Equal(new Vector3(1, 0, 0), AIMathUtility.ClosestPointOnLine(a, b, new Vector3(1, 0, 3)));
+        Assert.True(
+            AIMathUtility.CheckInBox(new Vector3(1, 0, 0), Vector3.Zero, Quaternion.Identity, new Vector3(2, 2, 2))
+        );
+        Assert.False(
+            AIMathUtility.CheckInBox(new Vector3(1.01f, 0, 0), Vector3.Zero, Quaternion.Identity, new Vector3(2, 2, 2))
+        );
+        Assert.True(AIMathUtility.IsDirectionFitEnough(new Vector3(0, 5, 4), Vector3.Forward, 0.01f));
+        Assert.False(AIMathUtility.IsDirectionFitEnough(new Vector3(0, 0, -4), Vector3.Forward, 0.01f));
+    }
+
+    [Fact]
+    public void Between_the_ends_counts_however_far_sideways_and_crossing_lines_meet_near_their_crossing()
+    {
+        Assert.True(CalTools.InLine(new Vector3(2, 0, 50), Vector3.Zero, new Vector3(4, 0, 0)));
+        Assert.False(CalTools.InLine(new Vector3(0, 0, 3), Vector3.Zero, new Vector3(4, 0, 0)));
+        var meet = CalTools.getIntersection(new(-5, 0, 1), new(5, 0, 1), new(2, 0, -5), new(2, 0, 5));
+        Assert.True(Vector3.Distance(meet, new Vector3(2, 0, 1)) < 0.05f, $"{meet}");
+        var (t1, t2) = CalTools.getTangentLine(new Vector3(0, 0, -5), Vector3.Zero, 3, Vector3.Up);
+        Assert.Equal(4, t1.Length(), 3);
+        Assert.Equal(4, t2.Length(), 3);
+        Assert.True(t1.X * t2.X < 0, $"{t1} {t2}");
+    }
+
+    [Fact]
+    public void Watchers_read_velocity_and_a_scene_turn_backwards_wraps_below_360()
+    {
+        var node = new SceneNode("Watched");
+        var watcher = new TransformWatcher(node);
+        node.Position = new Vector3(1, 0, 0);
+        watcher.Update(0.02f);
+        Assert.Equal(50, watcher.m_Velocity.X, 3);
+
+        node.Rotation = Quaternion.AngleAxis(-2, Vector3.Up);
+        watcher.Update(0.1f);
+        Assert.Equal(3580, watcher.m_EulerEngleVelocity.Y, 0);
+        Assert.Equal(new Vector3(1, 0, 3), new Vector3(1, 2, 3).Flatten());
+        Assert.Equal(new Vector3(1, 5, 3), new Vector3(1, 2, 3).Flatten(5));
+    }
+
+    [Fact]
+    public void Stuck_time_grows_below_walking_speed_and_resets_at_it()
+    {
+        var checker = new StuckChecker();
+        checker.Tick(new Vector3(0.1f, 5, 0), 1);
+        checker.Tick(Vector3.Zero, 0.5f);
+        Assert.Equal(1.5f, checker.StuckTimer);
+        checker.Tick(new Vector3(0.3f, 0, 0), 1);
+        Assert.Equal(0, checker.StuckTimer);
+    }
+
+    [Fact]
+    public void A_shuttle_is_predicted_after_one_full_loop_by_the_time_since_it_left_its_start()
+    {
+        var predictor = new CmdBlock.PosPhasePredictor();
+        var start = new Vector3(0, 0, 0);
+        predictor.Append(start, 0);
+        predictor.Append(start, 2);
+        predictor.Append(new Vector3(1, 0, 0), 3);
+        predictor.Append(start, 6);
+        predictor.Append(start, 6.5f);
+        Assert.False(predictor.CanPredict);
+        predictor.Append(new Vector3(0.5f, 0, 0), 7);
+        Assert.True(predictor.CanPredict);
+        Assert.Equal(1.5f, predictor.Predcit(new Vector3(0.6f, 0, 0), new Vector3(0.7f, 0, 0), 8.5f));
+    }
+
+    [Fact]
+    public void The_line_normal_points_to_the_reference_side()
+    {
+        var n = LaserWarpper.GetNormal(Vector3.Zero, new Vector3(4, 0, 0), new Vector3(1, 0, -3));
+        Assert.Equal(new Vector3(0, 0, -1), n);
+        var (e0, e1) = (Vector3.Zero, new Vector3(4, 0, 0));
+        LaserWarpper.PushLine(ref e0, ref e1, new Vector3(1, 0, 3), 0.8f);
+        Assert.Equal((new Vector3(0, 0, 0.8f), new Vector3(4, 0, 0.8f)), (e0, e1));
+    }
+}
