@@ -15,7 +15,8 @@ public sealed class AirVerticalModel
 
     public static AirVerticalModel? Load(string path)
     {
-        using var stream = Engine.AssetSystem.GetIResourceManager().TryGetByteStream(path);
+        // The reader closes the stream; the stream must be closed only once.
+        var stream = Engine.AssetSystem.GetIResourceManager().TryGetByteStream(path);
         if (stream == null)
         {
             Debug.LogError("Air Vertical Model load failed: " + path);
@@ -53,6 +54,18 @@ public sealed class AirVerticalModel
             (rising ? up : down).Add(sample);
         }
         (m_Datas, m_UpDatas, m_DownDatas) = ([.. all], [.. up], [.. down]);
+    }
+
+    /// <summary>The stored form that <see cref="Read"/> takes; every sample up to the top is rising.</summary>
+    public static void Write(BinaryWriter writer, IReadOnlyList<(float Height, bool Rising, float Time)> samples)
+    {
+        writer.Write(samples.Count);
+        foreach (var (height, rising, time) in samples)
+        {
+            writer.Write(height);
+            writer.Write((byte)(rising ? 1 : 0));
+            writer.Write(time);
+        }
     }
 
     /// <summary>The height after so much time in the air.</summary>

@@ -45,26 +45,33 @@ public sealed class PredictorManager
     /// <summary>"AirConfig.bytes": a count, then the swoop time of each kind of jump.</summary>
     private void LoadAirModels()
     {
-        using var stream = Engine.AssetSystem.GetIResourceManager().TryGetByteStream(AirConfigPath);
+        var stream = Engine.AssetSystem.GetIResourceManager().TryGetByteStream(AirConfigPath);
         if (stream == null)
         {
             Debug.LogError("Table Data load failed: AirConfig.bytes");
             return;
         }
-        using var reader = new BinaryReader(stream);
+        var reader = new BinaryReader(stream);
         var count = reader.ReadInt32();
         if (count is < 0 or > MostAirModels || count * sizeof(float) > stream.Length - stream.Position)
         {
             Debug.LogError($"Table Data load failed: AirConfig.bytes holds {count} jumps");
+            reader.Dispose();
             return;
         }
+
+        // The stream is given back before the other files are opened, which may reuse it.
+        var swoopTimes = new float[count];
+        for (var i = 0; i < count; i++)
+            swoopTimes[i] = reader.ReadSingle();
+        reader.Dispose();
 
         AirModels = new AirModel[count];
         for (var i = 0; i < count; i++)
         {
             var horizontal = new AirHorizontalModel($"{AirHorizontalDataPath}AirHorizontal{i}.bytes");
             var vertical = AirVerticalModel.Load($"{AirVerticalDataPath}AirVertical{i}.bytes");
-            AirModels[i] = new AirModel(reader.ReadSingle(), horizontal, vertical);
+            AirModels[i] = new AirModel(swoopTimes[i], horizontal, vertical);
         }
     }
 }

@@ -28,7 +28,8 @@ public sealed class TableData
     /// <summary>The table at a path of the game's data; none, with one error line, when it is missing or damaged.</summary>
     public static TableData? Load(string path)
     {
-        using var stream = Engine.AssetSystem.GetIResourceManager().TryGetByteStream(path);
+        // The reader closes the stream; the stream must be closed only once.
+        var stream = Engine.AssetSystem.GetIResourceManager().TryGetByteStream(path);
         if (stream == null)
         {
             Debug.LogError("Table Data load failed: " + path);
@@ -78,6 +79,47 @@ public sealed class TableData
         for (var i = 0; i < Data.Length; i++)
             Data[i] = reader.ReadSingle();
         Derive();
+    }
+
+    /// <summary>The stored form that <see cref="Read"/> takes.</summary>
+    public void Write(BinaryWriter writer)
+    {
+        writer.Write(IndexDim);
+        writer.Write(DataDim);
+        for (var i = 0; i < IndexDim; i++)
+        {
+            writer.Write(IndexCount[i]);
+            writer.Write(IndexMinValue[i]);
+            writer.Write(IndexMaxValue[i]);
+        }
+        foreach (var value in Data)
+            writer.Write(value);
+    }
+
+    /// <summary>A table of the given inputs and outputs, its grid points' outputs one after another.</summary>
+    /// <exception cref="InvalidDataException">The outputs do not fill the grid, or an input has fewer than two points.</exception>
+    public static TableData Of((int Count, float Min, float Max)[] inputs, int outputs, float[] data)
+    {
+        using var bytes = new MemoryStream();
+        using (var writer = new BinaryWriter(bytes, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            writer.Write(inputs.Length);
+            writer.Write(outputs);
+            foreach (var (count, min, max) in inputs)
+            {
+                writer.Write(count);
+                writer.Write(min);
+                writer.Write(max);
+            }
+            foreach (var value in data)
+                writer.Write(value);
+        }
+        var table = new TableData();
+        bytes.Position = 0;
+        table.Read(new BinaryReader(bytes));
+        if (table.Data.Length != data.Length)
+            throw new InvalidDataException($"{data.Length} outputs for a grid of {table.Data.Length}");
+        return table;
     }
 
     public float[] GetData(float[] inputs)
