@@ -1,0 +1,130 @@
+using Hollowbrink.Game.AI.Bots;
+using Hollowbrink.Game.Tests.Level;
+
+namespace Hollowbrink.Game.Tests.AI;
+
+/// <summary>A raised course over the field: a run-up, a bomb in the way, a gap, and an apple beyond it.</summary>
+public sealed class BotCourseTests
+{
+    private const float Top = 5;
+    private static readonly Vector3 Start = new(0, Top, -15);
+    private static readonly Vector3 Bomb = new(0, Top, -9);
+    private static readonly Vector3 Apple = new(0, Top, 9);
+
+    private static (Actor Bot, SceneNode Brain) StartBot(World world, Action<LevelInfo>? tune = null)
+    {
+        var hero = world.StartWithHero();
+        RoomFixture.EnterGame();
+        world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+        hero.SetPosition(new Vector3(15, 0, 15));
+
+        Platform(new Vector3(0, Top - 0.5f, -10), new Vector3(6, 1, 14));
+        Platform(new Vector3(0, Top - 0.5f, 6), new Vector3(6, 1, 14));
+        var container = new SceneNode("AINPC_WayPoints");
+        WayPoint? previous = null;
+        foreach (var z in new[] { -15f, -6, 2, 9 })
+        {
+            var point = new SceneNode($"Way {z}") { Position = new Vector3(0, Top, z) }.Add<WayPoint>();
+            point.Node.SetParent(container);
+            previous?.linkPoints.Add(point);
+            previous = point;
+        }
+
+        var level = new SceneNode("Level").Add<LevelInfo>();
+        level.levelStrategyConfig = ["GOTO DOT ATTRACT"];
+        (level.randomActionRate, level.pathRandomness, level.movingJumpRate) = (0, 0, 0);
+        level.m_LevelAITargets =
+        [
+            Target("Bomb", Bomb, "DOT AVOID", -1, new Vector3(0, 0, 1)),
+            Target("Apple", Apple, "DOT ATTRACT", 1, new Vector3(0, 0, 1.5f)),
+        ];
+        tune?.Invoke(level);
+
+        var bot = (Actor)
+            qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
+                SceneObjectType.Actor,
+                new ActorParam { TID = ControllerProbe.Hero }
+            )!;
+        world.Await(() => bot.IsModelLoaded);
+        bot.m_CurRoom = hero.m_CurRoom;
+        bot.SetPosition(Start);
+        world.StepUntil(() => bot.m_OnGround, 2);
+        return (bot, AIManager.StartAINPC(null, bot, level));
+    }
+
+    private static void Platform(Vector3 centre, Vector3 size) =>
+        new SceneNode("Platform") { Position = centre }.Add(new PhysicsBox { Size = size });
+
+    private static LevelTargetInfo Target(string name, Vector3 at, string info, float value, Vector3 shape) =>
+        new()
+        {
+            m_Type = LevelTargetInfo.LevelTargetType.StaticShell,
+            m_Pawnling = new SceneNode(name) { Position = at },
+            m_AIInfo = info,
+            m_Value = value,
+            m_Shape = shape,
+        };
+
+    [Fact]
+    public void A_bot_follows_the_waypoints_round_a_bomb_and_over_a_gap_to_the_apple_by_its_inputs_alone() =>
+        RoomFixture.Run(world =>
+        {
+            var (bot, _) = StartBot(world);
+            var nearestToBomb = float.MaxValue;
+            var jumped = false;
+            for (var t = 0.0; t < 20 && (bot.Position - Apple).FlattenMagnitude() > 1.5f; t += world.FrameSeconds)
+            {
+                world.Step();
+                if (bot.Position.Z < Bomb.Z + 1 && bot.Position.Z > Bomb.Z - 1)
+                    nearestToBomb = MathF.Min(nearestToBomb, (bot.Position - Bomb).FlattenMagnitude());
+                jumped |= bot.Position.Z is > -3 and < -1 && bot.Position.Y > Top + 0.3f;
+                Assert.True(bot.Position.Y > Top - 1, $"fell into the gap at {bot.Position}");
+            }
+            Assert.True((bot.Position - Apple).FlattenMagnitude() <= 1.5f, $"stopped at {bot.Position}");
+            Assert.True(jumped, "crossed the gap without jumping");
+            Assert.True(nearestToBomb > 1, $"passed {nearestToBomb} from the bomb");
+        });
+
+    [Fact]
+    public void A_boxed_in_bot_jumps_at_random_once_it_has_been_stuck_for_5_1_seconds() =>
+        RoomFixture.Run(world =>
+        {
+            var (_, brain) = StartBot(world);
+            // Walls all round, higher than any jump.
+            foreach (
+                var (x, z, w, d) in new[]
+                {
+                    (0f, -16.5f, 3f, 0.5f),
+                    (0f, -13.5f, 3f, 0.5f),
+                    (-1.5f, -15f, 0.5f, 3f),
+                    (1.5f, -15f, 0.5f, 3f),
+                }
+            )
+                Platform(new Vector3(x, Top + 5, z), new Vector3(w, 10, d));
+            var execute = brain.Get<AINPC_Execute>()!;
+            var ability = execute.ability!;
+
+            world.StepUntil(() => execute.m_StuckChecker.StuckTimer > 5, 8);
+            Assert.NotSame(ability.m_QuickJumpState, ability.m_CurrentState);
+            world.StepSeconds(0.15f);
+            Assert.Same(ability.m_QuickJumpState, ability.m_CurrentState);
+            Assert.Contains(world.Log, entry => entry.Message == "AIBOT stuck for more than 5s so jump randomly");
+        });
+
+    [Fact]
+    public void A_bot_that_cannot_move_at_all_is_killed_once_after_10_seconds() =>
+        RoomFixture.Run(world =>
+        {
+            var (bot, brain) = StartBot(world);
+            // Out of the room, its inputs are refused: neither stick nor jump moves it.
+            bot.m_CurRoom = null;
+            var execute = brain.Get<AINPC_Execute>()!;
+
+            world.StepSeconds(9.8f);
+            Assert.False(bot.IsDead);
+            Assert.Contains(world.Log, entry => entry.Message == "AIBOT stuck for more than 5s so jump randomly");
+            world.StepUntil(() => bot.IsDead, 0.5f);
+            Assert.InRange(execute.m_StuckChecker.StuckTimer, 0, 0.05f);
+            Assert.Single(world.Log, entry => entry.Message == "AIBOT stucked for more than 10s so killed");
+        });
+}
