@@ -113,3 +113,52 @@ public sealed class MoveTaskTests
             Assert.True(move.CheckAcceptableDistance(Vector3.Zero, new Vector3(0.55f, 3, 0)));
         });
 }
+
+public sealed class ChaseTests
+{
+    [Fact]
+    public void A_monster_chases_an_enemy_that_came_within_alarm_distance_round_a_wall_and_gives_up_beyond_15() =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            NavigationHelperTests.Build(
+                NavigationHelperTests.Floor(),
+                NavigationHelperTests.Box(new(0, 2, 0), new(8, 4, 2))
+            );
+            new SceneNode("Floor") { Position = Vector3.Down }.Add(new PhysicsBox { Size = new(20, 2, 20) });
+            new SceneNode("Wall") { Position = new Vector3(0, 2, 0) }.Add(new PhysicsBox { Size = new(8, 4, 2) });
+
+            var chaser = world.NewMonster(TreeFixture.Chaser);
+            var scout = world.NewMonster(TreeFixture.Scout);
+            (chaser.BelongGroup, scout.BelongGroup) = (1, 2);
+            (chaser.Position, scout.Position) = (new Vector3(0, 0, -6), new Vector3(9, 0, 9));
+            var trees = chaser.BehaviorTreeComponent!;
+            world.StepUntil(() => trees.behaviorTree != 0, 3);
+            world.StepSeconds(0.5f);
+            Assert.Equal("1,6", trees.Running());
+
+            // Just inside the alarm distance, then off behind the wall while the chase is on.
+            scout.Position = new Vector3(0, 0, -2.1f);
+            world.StepUntil(() => trees.Running().StartsWith("1,2,4", StringComparison.Ordinal), 1);
+            scout.Position = new Vector3(0, 0, 4);
+            var lowest = float.MaxValue;
+            world.StepUntil(
+                () =>
+                {
+                    lowest = MathF.Min(
+                        lowest,
+                        MathF.Abs(chaser.Position.X) < 4 && chaser.Position.Z is > -1.5f and < 1.5f ? 0 : 1
+                    );
+                    return Vector3.Distance(chaser.Position.Flat, scout.Position.Flat) < 1.6f;
+                },
+                8
+            );
+            Assert.Equal(1, lowest);
+
+            Assert.True(chaser.m_AvatarBase!.BattleStatus);
+            scout.Position = chaser.Position + new Vector3(0, 0, 16);
+            world.StepUntil(() => trees.Running() == "1,6", 1);
+            Assert.False(chaser.m_AvatarBase.BattleStatus);
+            Assert.Equal(Vector3.Zero, chaser.MoveDirection);
+        });
+}

@@ -6,7 +6,8 @@ internal static class TreeFixture
     public const int Monster = 990201,
         Crate = 990202,
         Warden = 990203,
-        Scout = 990204;
+        Scout = 990204,
+        Chaser = 990205;
 
     public const long TreeId = 12;
 
@@ -44,6 +45,21 @@ internal static class TreeFixture
         PrefabPath = Fixture/Grunt.prefab
         max_hp = 30
         AIID = 990302
+
+        [SceneMonster 990205]
+        name = Chaser
+        SceneObjectType = 1
+        MonsterType = 1
+        PrefabPath = Model/Hero/Hero.prefab
+        max_hp = 30
+        move_speed = 4000
+        rotate_speed = 10000
+        BeforeRunSpeedLimit = 0.5
+        BeforeSprintSpeedLimit = 1
+        accelerations = 40;40;40
+        stop_acceleration_instance = 60
+        AIFlowName = M_Chaser
+        AIID = 990301
 
         [AI 990301]
         Camp = 1
@@ -129,6 +145,45 @@ internal static class TreeFixture
 
     private const string BaseBoardText = """{ "guid": 35, "name": "Base", "keys": [{ "key": "Target", "type": 0 }] }""";
 
+    // Chases the nearest enemy it sees dimly while in battle; otherwise waits, which stands for a patrol.
+    private const string ChaserGraph = """
+        {
+          "kind": "AIFlow",
+          "nodes": {
+            "start": { "type": "FlowOnStartEvent", "Trigger": "run" },
+            "self": { "type": "FlowAttacker" },
+            "tree": { "type": "BehaviorTreeAsset", "m_treePath": "Assets/GameData/AI/Chaser/Chaser.asset",
+                      "m_blackboardPath": "Assets/GameData/AI/Chaser/Board.asset", "m_parentBlackboardPath": "" },
+            "run": { "type": "RunBehaviorTree", "objective": "@self", "BTAsset": "@tree" }
+          }
+        }
+        """;
+
+    private const string ChaserAsset = """
+        {
+          "type": "BehaviorTreeData", "treeName": "Chaser", "treeID": 56,
+          "BlackboardData": { "type": "BlackboardData", "guid": 57, "name": "Chaser" }
+        }
+        """;
+
+    private const string ChaserTree = """
+        { "guid": 56, "name": "Chaser", "blackboard": 57,
+          "root": { "id": 0, "type": 0, "children": [
+            { "id": 1, "type": 1001, "children": [
+              { "id": 2, "type": 1002,
+                "decorators": [{ "id": 3, "type": 3001, "flowAbortMode": 3, "notifyObserver": 1,
+                                 "key": "BattleStatus", "compareOperatorType": 0 }],
+                "children": [
+                  { "id": 4, "type": 2001, "moveSpeed": 1, "maxExecuteTime": 30, "acceptableDistance": 1,
+                    "navPath": 0, "targetkey": "BlurTarget", "isUpdateTarget": true },
+                  { "id": 5, "type": 2007, "waitTime": 0.2 } ] },
+              { "id": 6, "type": 2007, "waitTime": 100 } ] } ] } }
+        """;
+
+    private const string ChaserBoard = """
+        { "guid": 57, "name": "Chaser", "keys": [{ "key": "BattleStatus", "type": 5 }, { "key": "BlurTarget", "type": 0 }] }
+        """;
+
     public static GameSceneObjectManager Objects => qkGlobalDatabase.GameSceneObjectManager;
 
     public static void Run(Action<World> body) =>
@@ -142,7 +197,11 @@ internal static class TreeFixture
             ("GameData/AI/Grunt/Grunt.asset", TreeAsset),
             ("GameData/AI/Grunt/Grunt12.json", TreeText),
             ("GameData/AI/Grunt/Grunt34.json", BoardText),
-            ("GameData/AI/Base35.json", BaseBoardText)
+            ("GameData/AI/Base35.json", BaseBoardText),
+            ("GameData/Model/Monster/MonsterCommon/Design/AI/M_Chaser.flow", ChaserGraph),
+            ("GameData/AI/Chaser/Chaser.asset", ChaserAsset),
+            ("GameData/AI/Chaser/Chaser56.json", ChaserTree),
+            ("GameData/AI/Chaser/Chaser57.json", ChaserBoard)
         );
 
     public static Actor NewMonster(this World world, int tid = Monster)

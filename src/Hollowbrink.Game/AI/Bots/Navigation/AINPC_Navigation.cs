@@ -89,6 +89,22 @@ public sealed partial class AINPC_Navigation : NodeComponent
         needDraw = NeedDraw;
     }
 
+    /// <summary>Each waypoint as eight spokes of its reach: white while it has ground under it, red while not.</summary>
+    public void OnDrawGizmos()
+    {
+        if (!enable || !needDraw)
+            return;
+        foreach (var point in wayPointList)
+        {
+            var colour = point.enable ? Colour.White : Colour.Red;
+            for (var spoke = 0; spoke < 8; spoke++)
+            {
+                var way = Quaternion.AngleAxis(45 * spoke, Vector3.Up) * Vector3.Forward;
+                Debugger.DrawLine(point.pos, point.pos + way * point.radius, colour);
+            }
+        }
+    }
+
     /// <summary>The active waypoints under the container, in hierarchy order, and their links both ways.</summary>
     private void BuildGraph()
     {
