@@ -192,4 +192,29 @@ public sealed class BotModelTests
         LaserWarpper.PushLine(ref e0, ref e1, new Vector3(1, 0, 3), 0.8f);
         Assert.Equal((new Vector3(0, 0, 0.8f), new Vector3(4, 0, 0.8f)), (e0, e1));
     }
+
+    [Fact]
+    public void A_kept_atom_by_a_danger_is_worth_a_tenth_at_every_scan_not_a_tenth_again_each_time()
+    {
+        static LevelTargetInfo Placed(string info, Vector3 at, float value, float reach) =>
+            new()
+            {
+                m_Type = LevelTargetInfo.LevelTargetType.StaticShell,
+                m_Pawnling = new SceneNode(info) { Position = at },
+                m_AIInfo = info,
+                m_Value = value,
+                m_Shape = new Vector3(0, 0, reach),
+            };
+        var level = new SceneNode("Level").Add<LevelInfo>();
+        level.m_LevelAITargets = [Placed("DOT AVOID", Vector3.Zero, -1, 3), Placed("DOT ATTRACT", Vector3.Right, 1, 1)];
+        var planning = new SceneNode("Bot").Add<AINPC_Planing>();
+        planning.levelInfo = level;
+        planning.Init();
+
+        planning.ScanScene();
+        planning.ScanScene();
+        planning.ScanScene();
+        var apple = Assert.Single(planning.curAobList, atom => atom.propType == AtomType.Attract);
+        Assert.Equal(0.1f, apple.value, 5);
+    }
 }

@@ -82,3 +82,42 @@ public sealed class PerceptionTests
             Assert.Same(scout.m_AvatarBase, warden.m_AvatarBase.BlurEnemy);
         });
 }
+
+public sealed class ItemMarkTests
+{
+    [Fact]
+    public void A_new_platform_mark_reads_a_still_platform_as_still_and_a_moving_one_by_its_last_five_frames() =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            var platform = world.NewCrate(new Vector3(5, 0, 0));
+            var node = new SceneNode("Mark");
+            var atom = new Hollowbrink.Game.AI.Bots.AtomObj
+            {
+                propType = Hollowbrink.Game.AI.Bots.AtomType.MovingPlatform,
+                linkedSob = platform,
+            };
+            var mark = node.Add<Hollowbrink.Game.AI.Bots.ItemMark>();
+            (mark.enable, mark.aob) = (false, atom);
+
+            mark.UpdateAob(0.1f);
+            Assert.Equal(Vector3.Zero, mark.velocity);
+
+            for (var i = 1; i <= 7; i++)
+            {
+                platform.Position = new Vector3(5 + (i <= 5 ? i * 0.2f : 1), 0, 0);
+                mark.UpdateAob(0.1f);
+                if (i == 5)
+                    Assert.Equal(2, mark.velocity.X, 3);
+            }
+            Assert.Equal(new Vector3(1.2f, 0, 0), mark.velocity, new Vector3Comparer());
+            Assert.Equal(atom.vel, mark.velocity);
+        });
+
+    private sealed class Vector3Comparer : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-3f;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
