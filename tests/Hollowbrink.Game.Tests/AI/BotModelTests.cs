@@ -4,27 +4,8 @@ namespace Hollowbrink.Game.Tests.AI;
 
 public sealed class BotModelTests
 {
-    private static TableData Table(int outputs, (int Count, float Min, float Max)[] inputs, params float[] data)
-    {
-        using var bytes = new MemoryStream();
-        using (var writer = new BinaryWriter(bytes, System.Text.Encoding.UTF8, leaveOpen: true))
-        {
-            writer.Write(inputs.Length);
-            writer.Write(outputs);
-            foreach (var (count, min, max) in inputs)
-            {
-                writer.Write(count);
-                writer.Write(min);
-                writer.Write(max);
-            }
-            foreach (var value in data)
-                writer.Write(value);
-        }
-        bytes.Position = 0;
-        var table = new TableData();
-        table.Read(new BinaryReader(bytes));
-        return table;
-    }
+    private static TableData Table(int outputs, (int Count, float Min, float Max)[] inputs, params float[] data) =>
+        TableData.Of(inputs, outputs, data);
 
     [Theory]
     [InlineData(0.5f, 5)]
