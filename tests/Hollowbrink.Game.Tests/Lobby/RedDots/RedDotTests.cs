@@ -160,4 +160,42 @@ public class RedDotTests
             (86400000L, 0L),
             (RedDotManager.StringToTimeStamp("1970:1:2:8:0:0"), RedDotManager.StringToTimeStamp("nonsense"))
         );
+
+    private const string Announcements = """
+        [ActivityAnnouncenment]
+        id, Start_Time,      End_Time
+        71, 2000:1:1:0:0:0,  2999:1:1:0:0:0
+        72, 2000:1:1:0:0:0,  2000:1:2:0:0:0
+        """;
+
+    [Fact]
+    public void Announcements_start_new_and_one_outside_its_time_is_marked_read_on_every_later_look() =>
+        SampleWorld.Run(
+            world =>
+            {
+                using var peer = LobbyWorld.Connect(world);
+                var dots = qkGlobalDatabase.RedDotManager;
+                dots.GetAllRedDotRsp(All(Dot(Red_Dot_Type.red_dot_notice, ("70", 1))));
+                dots.m_RedDotDic.Clear();
+
+                Assert.Equal(["71", "72"], dots.GetNoticeRedDot());
+                Assert.Equal(["71"], dots.GetNoticeRedDot());
+                dots.GetNoticeRedDot();
+                var sent = peer.AwaitSent<set_red_dot_para_value_req>(world, 3);
+                world.Settle(peer);
+
+                Assert.Equal(3, peer.Got<set_red_dot_para_value_req>().Length);
+                Assert.Equal(
+                    [("72", -1)],
+                    sent[2].new_red_dot_para!.all_paras.Select(para => (para.dot_para, para.dot_para_value))
+                );
+
+                // One that left the table is cleared; one read stays read.
+                dots.NewRedDotNtf(new red_dot_ntf { new_red_dot = Dot(Red_Dot_Type.red_dot_notice, ("70", 1)) });
+                dots.NoticeSetSelected("71");
+                dots.ClearTimeOutNotice();
+                Assert.Equal([("71", -1), ("72", -1), ("70", 0)], Held(Red_Dot_Type.red_dot_notice));
+            },
+            ("GameData/Config/Announcements.rows", Announcements)
+        );
 }
