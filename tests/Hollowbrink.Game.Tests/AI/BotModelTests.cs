@@ -198,4 +198,40 @@ public sealed class BotModelTests
         var apple = Assert.Single(planning.curAobList, atom => atom.propType == AtomType.Attract);
         Assert.Equal(0.1f, apple.value, 5);
     }
+
+    [Fact]
+    public void Routes_come_end_first_and_refuse_a_disabled_end_while_a_dead_end_start_answers_itself()
+    {
+        var navigation = new SceneNode("Bot").Add<AINPC_Navigation>();
+        navigation.actorAob = new AtomObj();
+        WayPoint Point(float z)
+        {
+            var point = new SceneNode($"Way {z}").Add<WayPoint>();
+            (point.id, point.pos) = (navigation.wayPointList.Count, new Vector3(0, 0, z));
+            navigation.wayPointList.Add(point);
+            return point;
+        }
+        void Link(WayPoint from, WayPoint to)
+        {
+            from.outIdSet.Add(to.id);
+            to.inIdSet.Add(from.id);
+        }
+        var (a, b, c, d, lone) = (Point(0), Point(4), Point(8), Point(12), Point(20));
+        Link(a, b);
+        Link(b, c);
+        Link(a, d);
+        Link(d, c);
+        Link(c, a);
+
+        Assert.Equal([a], navigation.FindPath(a, a, 0, null));
+        Assert.Equal([c, b, a], navigation.FindPath(a, c, 0, null));
+        Assert.Equal([a], navigation.FindPath(a, lone, 0, null));
+        lone.enable = false;
+        Assert.Null(navigation.FindPath(a, lone, 0, null));
+        Assert.Null(navigation.FindPath(lone, a, 0, null));
+
+        Assert.Equal(4 + 8 + 12, AINPC_Navigation.PathLength([a, b, c, d]));
+        Assert.Equal(2, AINPC_Navigation.Multinomial([0, 0, 0]));
+        Assert.Equal(2, AINPC_Navigation.disScore(Vector3.Zero, Vector3.Zero), 1);
+    }
 }

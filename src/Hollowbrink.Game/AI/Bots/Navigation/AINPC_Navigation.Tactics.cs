@@ -53,23 +53,19 @@ public sealed partial class AINPC_Navigation
             return;
         var p = actorAob.pos;
         var leg = curTac is { nextPoint: { } next } && next.InRange(p) && !curTac.Arrived();
-        if (needRandom || leg)
-        {
-            if (!Reroute(nearest))
-                return;
-        }
-        else if (
-            curTac == null
-            || !curTac.Satisfy(p)
-            || MathF.Abs(curTac.expValue - ExpTacValue(curTac)) >= 0.25f
-            || needNewTac
+        if ((needRandom || leg) && !Reroute(nearest))
+            return;
+
+        // A fresh route is checked like a kept one.
+        if (
+            curTac != null
+            && curTac.Satisfy(p)
+            && MathF.Abs(curTac.expValue - ExpTacValue(curTac)) < 0.25f
+            && !needNewTac
         )
-        {
-            if (!NewTactic(p, nearest))
-                return;
-        }
-        else
             curTac.UpdateState(p, nearest);
+        else if (!NewTactic(p, nearest))
+            return;
         HandOver(p, nearest);
     }
 
