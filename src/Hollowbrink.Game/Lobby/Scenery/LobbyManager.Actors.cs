@@ -366,8 +366,8 @@ public sealed partial class LobbyManager
 
         model.SetParent(parent, keepWorldPose: false);
         var uiScale = Engine.UISystem.m_UIRoot?.LocalScale.X ?? 1;
+        model.SetLocalPose(Vector3.Zero, Quaternion.Identity);
         model.LocalScale = new Vector3(1 / uiScale);
-        model.ResetLocalPose();
         actor.OnloadAllPartsFinish = () => SetPawnlingLayer(model, Layers.UI);
     }
 

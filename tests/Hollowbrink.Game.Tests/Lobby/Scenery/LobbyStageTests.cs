@@ -124,4 +124,22 @@ public class LobbyStageTests
             Assert.NotSame(before, lobby.OwnerActor);
             Assert.Equal([1], lobby.OwnerActor!.Lst_WearingParts!);
         });
+
+    [Fact]
+    public void A_window_character_leaves_the_scenes_lists_and_its_model_moves_under_the_window_once_loaded() =>
+        SampleWorld.Run(world =>
+        {
+            Stage(world);
+            var window = new SceneNode("Preview") { Position = new Vector3(5, 5, 5) };
+            var root = new SceneNode("ViewRoot") { LocalScale = new Vector3(0.5f) };
+            Engine.UISystem.InitUIRoot(root, GlobalConfig.gameDataPath + "UIPrefab");
+
+            var actor = qkGlobalDatabase.LobbyManager.LoadActor(window, "Me", [1], 0)!;
+            Assert.Null(qkGlobalDatabase.GameSceneObjectManager.FindSceneObject(SceneObjectType.Actor, actor.m_UID));
+            world.Await(() => actor.pawnling?.Parent == window);
+
+            var model = actor.pawnling!;
+            // The window root's scale is undone, so that the model keeps its size on the screen.
+            Assert.Equal((Vector3.Zero, new Vector3(2)), (model.LocalPosition, model.LocalScale));
+        });
 }
