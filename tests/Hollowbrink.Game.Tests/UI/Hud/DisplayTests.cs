@@ -29,6 +29,27 @@ public sealed class DisplayTests
         });
 
     [Fact]
+    public void A_bell_gain_slides_the_bell_box_in_shows_the_count_and_slides_it_out_five_seconds_later() =>
+        RoomFixture.Run(world =>
+        {
+            var (hero, display) = Enter(world);
+            var room = RoomFixture.RoomOf(hero);
+            world.StepSeconds(5.5);
+            var box = display.m_Bell_Num!.Node.Parent!.Layout;
+            Assert.Equal(-200, box.Position.X, 2);
+
+            // The season's bells are counted by their own type; the gain of the other one moves the box.
+            LevelInfo.SetSingleData(hero.m_UID, LevelDataType.Pick_SeasonOfGold, 2, room.uid, LevelScoreGetType.Pick);
+            LevelInfo.SetSingleData(hero.m_UID, LevelDataType.SeasonOfGold, 1, room.uid, LevelScoreGetType.Pick);
+            world.StepSeconds(0.4);
+            Assert.Equal((0f, "2"), (box.Position.X, display.m_Bell_Num.Text));
+            world.StepSeconds(4.8);
+            Assert.Equal(0, box.Position.X, 2);
+            world.StepSeconds(0.6);
+            Assert.Equal(-200, box.Position.X, 2);
+        });
+
+    [Fact]
     public void A_rule_message_slides_the_rooms_target_in_and_keeps_a_copy_without_colour_tags() =>
         RoomFixture.Run(world =>
         {

@@ -1,0 +1,57 @@
+using Hollowbrink.Game.Tests.Level;
+using static Hollowbrink.Game.Tests.UI.Hud.HudFixture;
+
+namespace Hollowbrink.Game.Tests.UI.Hud;
+
+public sealed class PreparationTests
+{
+    private const int PrepareRoomKind = 9;
+
+    /// <summary>The hero in a preparation room, with the waiting screen up and the given team in joining order.</summary>
+    private static (ActMainActor Hero, FightUI_PerparePart Part) Wait(World world, params string[] team)
+    {
+        var (hero, display) = Enter(world);
+        RoomFixture.RoomOf(hero).db_room!.Kind = PrepareRoomKind;
+        qkGlobalDatabase.Instance.m_UserName = "me";
+        qkGlobalDatabase.PerpareSceneManager.PerpareScenePlayerAcountID[1] = [.. team];
+        var part = display.m_PerparePart!;
+        part.SetShow(true);
+        return (hero, part);
+    }
+
+    [Fact]
+    public void Members_are_announced_one_at_a_time_five_seconds_each_with_three_between() =>
+        RoomFixture.Run(world =>
+        {
+            var (_, part) = Wait(world, "me", "Bo");
+            world.Step();
+            Assert.Equal((true, "您已加入队伍"), (part.TipsRoot!.IsActive, part.TipsText!.Text));
+            Assert.Equal((true, true, false), (part.RoleA!.IsActive, part.RoleB!.IsActive, part.RoleC!.IsActive));
+            Assert.Contains("集结中", part.TeamTipsTxt!.Text);
+
+            world.StepSeconds(5.1);
+            Assert.False(part.TipsRoot.IsActive);
+            world.StepSeconds(3);
+            Assert.Equal((true, "<color=#82BAFE>Bo</color>加入队伍"), (part.TipsRoot.IsActive, part.TipsText.Text));
+        });
+
+    [Fact]
+    public void The_count_down_shows_each_whole_second_once_and_opens_the_slot_machine_once_at_zero() =>
+        RoomFixture.Run(world =>
+        {
+            var (_, part) = Wait(world, "me", "Bo", "Cy");
+            var opened = 0;
+            Engine.UISystem.AddWndListener<View_Slots_machine>(WindowState.Open, _ => opened++);
+            part.ReckonRoot!.SetActive(true);
+
+            var digits = new List<string>();
+            foreach (var second in new[] { 3, 3, 2, 1, 0, 0, -1 })
+            {
+                part.SetTime(second);
+                digits.Add(part.ReckonTimeLab!.Text);
+            }
+            world.StepSeconds(1);
+            Assert.Equal(["3", "3", "2", "1", "", "", ""], digits);
+            Assert.Equal((1, false), (opened, part.ReckonRoot.IsActive));
+        });
+}
