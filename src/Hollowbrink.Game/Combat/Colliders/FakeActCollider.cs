@@ -84,6 +84,7 @@ public sealed class FakeActCollider : IActCollider
         return found;
     }
 
+    /// <summary>The handler first; then each receiver whose owner already has a general area component hears of it.</summary>
     public void OnHitColliderList(ActCollider[] list, Vector3[] hitPoint, int count)
     {
         hitCallBack?.Invoke(null, list, hitPoint, count);
@@ -92,7 +93,7 @@ public sealed class FakeActCollider : IActCollider
             var hit = list[i];
             if (hit is not { NewColliderType: NewColliderType.LevelDamageTriggerReceiver })
                 continue;
-            if (hit.m_Actor?.GetComponent(ComponentEnum.GeneralAreaComponent) is GeneralAreaComponent area)
+            if (hit.m_Actor?.GetComponentOnly<GeneralAreaComponent>(ComponentEnum.GeneralAreaComponent) is { } area)
                 area.CheckColliderEnter(hit, selfCollider, 1);
         }
     }
