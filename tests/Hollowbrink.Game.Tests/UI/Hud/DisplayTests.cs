@@ -50,6 +50,24 @@ public sealed class DisplayTests
         });
 
     [Fact]
+    public void A_display_opened_again_on_its_cached_instance_keeps_one_set_of_rank_rows_and_markers() =>
+        RoomFixture.Run(world =>
+        {
+            var (hero, display) = Enter(world);
+            Rival(world, hero);
+            display.CloseWnd();
+            world.Step();
+            var again = world.Open<View_FightUI>();
+            world.Step();
+
+            Assert.Same(display.pawnling, again.pawnling);
+            var teams = again.m_TeamPart!;
+            Assert.Equal(3, teams.m_Boss_Rank_Parent!.Children.Count(row => row.Name.StartsWith("BossRankItem")));
+            Assert.Single(teams.VertigoParent!.Children);
+            Assert.Single(again.BubblePanel!.Children);
+        });
+
+    [Fact]
     public void A_rule_message_slides_the_rooms_target_in_and_keeps_a_copy_without_colour_tags() =>
         RoomFixture.Run(world =>
         {

@@ -9,7 +9,24 @@ public sealed class FightUI_FlyScoreItem : UI_Item
     [Node("img_icon")]
     public Picture? m_ImgIcon;
 
+    /// <summary>How far a gained score rises, in window units, and for how long.</summary>
+    private static readonly Vector3 Rise = new(0, 120, 0);
+
+    private const float FlightSeconds = 1;
+
     public override void InitComponent(SceneNode node) => DeclaredNodes.Bind(this);
+
+    /// <summary>Rises from where it starts and is gone at the end.</summary>
+    public void FlyAway()
+    {
+        var node = pawnling;
+        var flight = qkTween.MoveToAP(node, FlightSeconds, node.Layout.Position.ToXY() + Rise);
+        flight.SetOnFinish(() =>
+        {
+            if (node.IsAlive())
+                Discard();
+        });
+    }
 
     public static string IconOf(LevelDataType type) =>
         type switch

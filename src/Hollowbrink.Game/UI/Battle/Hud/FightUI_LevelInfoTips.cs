@@ -57,6 +57,8 @@ public sealed class FightUI_LevelInfoTips : UI_Item
         m_Tips.Clear();
     }
 
+    internal override void OnWindowReleased() => Clear();
+
     private static void Remove(LevelInfoTip tip)
     {
         tip.m_Tip.Release(tip.m_SceneObject);

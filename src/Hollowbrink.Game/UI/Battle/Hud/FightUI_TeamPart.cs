@@ -216,6 +216,7 @@ public sealed partial class FightUI_TeamPart : UI_Item
     /// <summary>Rebuilds the team records from the room's joined actors, with a fresh marker for every other player.</summary>
     private void GetGroupInfo(Room room)
     {
+        DiscardOtherMarkers();
         TeamAppearanceDataList.Clear();
         if (m_UI?.BubblePanel is { } bubbles)
             WindowAPI.DiscardChildren(bubbles);
@@ -273,6 +274,18 @@ public sealed partial class FightUI_TeamPart : UI_Item
             );
         }
         return players;
+    }
+
+    private void DiscardOtherMarkers()
+    {
+        foreach (var team in TeamAppearanceDataList)
+        {
+            foreach (var player in team.PlayerDataList)
+            {
+                if (player.Vertigo is { } marker && marker != m_MainVertigo && marker.pawnling.IsAlive())
+                    marker.Discard();
+            }
+        }
     }
 
     public bool IsMainGroup(Room room, int group) => MainChar?.Group == group;
@@ -388,7 +401,27 @@ public sealed partial class FightUI_TeamPart : UI_Item
             return;
         if (m_UI is { } display)
             start.Layout.Position = display.WorldPointToUIPoint(body.Position + Vector3.Up * FlyHeight);
-        AddItem<FightUI_FlyScoreItem>(template, start).Refresh(change, type);
+        var label = AddItem<FightUI_FlyScoreItem>(template, start);
+        label.Refresh(change, type);
+        label.FlyAway();
+    }
+
+    // A closed display's instance is opened again: the copies made for this one go with it.
+    internal override void OnWindowReleased()
+    {
+        DiscardOtherMarkers();
+        TeamAppearanceDataList.Clear();
+        foreach (
+            var item in (IEnumerable<UI_Item?>)
+                [m_MainVertigo, .. bossRankList ?? [], .. myTeamList ?? [], .. enemyTeamList ?? []]
+        )
+        {
+            if (item is not null && item.pawnling.IsAlive())
+                item.Discard();
+        }
+        (m_MainVertigo, bossRankList, myTeamList, enemyTeamList) = (null, null, null, null);
+        if (m_FlyParent is { } flying)
+            WindowAPI.DiscardChildren(flying, except: m_FlyScoreItem);
     }
 
     public void ShowRewardBall() => m_MainVertigo?.ShowRewardBall();

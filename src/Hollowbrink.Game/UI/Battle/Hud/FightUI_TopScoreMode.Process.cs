@@ -161,6 +161,14 @@ public sealed partial class FightUI_TopScoreMode
             }
         }
 
+        internal override void OnWindowReleased()
+        {
+            foreach (var item in (IEnumerable<UI_Item>)[.. _steps, .. m_ActorList])
+                item.Discard();
+            _steps.Clear();
+            m_ActorList.Clear();
+        }
+
         private void AddRole(Actor actor)
         {
             var marker = m_ActorList.Find(marker => !marker.IsShow);

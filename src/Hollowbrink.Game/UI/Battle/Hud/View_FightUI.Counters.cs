@@ -83,7 +83,8 @@ public sealed partial class View_FightUI
 
     private void ShowBellGain(int bells)
     {
-        if (!m_Bell_Num.IsAlive())
+        // The slide outlives a closed display, whose instance may belong to a newer one by then.
+        if (!IsOpen || !m_Bell_Num.IsAlive())
             return;
         m_Bell_Num.Text = bells.ToString();
         m_BellNumAnimation?.Play();

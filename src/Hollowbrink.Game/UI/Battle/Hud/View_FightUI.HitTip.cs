@@ -27,7 +27,11 @@ public sealed partial class View_FightUI
         qkTween.MoveToAP(tip, HitTipInSeconds, HitTipShown);
         var stay = qkTween.Do(tip, 0, null);
         stay.SetDelay(HitTipStaySeconds);
-        stay.SetOnFinish(() => qkTween.MoveToAP(tip, HitTipOutSeconds, HitTipGone));
+        stay.SetOnFinish(() =>
+        {
+            if (IsOpen)
+                qkTween.MoveToAP(tip, HitTipOutSeconds, HitTipGone);
+        });
     }
 
     private void SetPortrait(Picture? portrait, SceneObject side)
