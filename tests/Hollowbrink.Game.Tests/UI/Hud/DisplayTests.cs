@@ -155,6 +155,44 @@ public sealed class DisplayTests
         });
 
     [Fact]
+    public void Fixed_targets_show_one_pip_for_each_target_and_light_those_reached() =>
+        RoomFixture.Run(world =>
+        {
+            var (hero, display) = Enter(world);
+            var formula = DB_GameFormula.Find(RoomFixture.Rules)!;
+            (formula.show_mode, formula.show_Property, formula.show_PropertyNum) = (1, [10044], [1, 2]);
+            LevelInfo.SetGroupData(
+                hero.Group,
+                (LevelDataType)10044,
+                2,
+                RoomFixture.RoomOf(hero).uid,
+                LevelScoreGetType.Pick
+            );
+            var top = display.m_ItemTopScoreMode!;
+            top.RefreshScoreMode();
+
+            Assert.Equal(FightUI_TopScoreMode.ScoreMode.FixedTarget, top.m_ScoreMode);
+            Assert.Equal([true, true, true, false, false], top.m_ModeOneProcesses.Select(pip => pip!.IsShow));
+            Assert.Equal([true, true, false], top.m_ModeOneProcesses.Take(3).Select(pip => pip!.m_SelfValue!.IsActive));
+        });
+
+    [Fact]
+    public void The_room_timer_counts_down_the_running_room_against_its_first_report() =>
+        RoomFixture.Run(world =>
+        {
+            var (_, display) = Enter(world);
+            var top = display.m_ItemTopScoreMode!;
+            world.StepSeconds(1.1);
+            var first = top.m_TimerText!.Text;
+            world.StepSeconds(2);
+
+            Assert.True(top.mLevelTimer!.IsActive);
+            Assert.Matches(@"^00:5\d$", first);
+            Assert.NotEqual(first, top.m_TimerText.Text);
+            Assert.InRange(top.m_TimeProgress!.Fill, 0.9f, 0.99f);
+        });
+
+    [Fact]
     public void Each_switch_into_the_race_layout_lays_out_one_set_of_step_markers() =>
         RoomFixture.Run(world =>
         {
