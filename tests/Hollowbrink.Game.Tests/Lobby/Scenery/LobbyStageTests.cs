@@ -123,6 +123,11 @@ public class LobbyStageTests
             Assert.False(lobby.IsAllRelease);
             Assert.NotSame(before, lobby.OwnerActor);
             Assert.Equal([1], lobby.OwnerActor!.Lst_WearingParts!);
+
+            // The lobby's own graphs are in the game's data.
+            world.StepSeconds(0.5f);
+            Assert.Equal(["Lobby", LobbyManager.OwnFlowName], lobby.OwnerActor.m_Param!.Flows!);
+            Assert.DoesNotContain(world.Errors, error => error.Contains("找不到指定Flow"));
         });
 
     [Fact]
