@@ -1,23 +1,37 @@
 namespace Hollowbrink.Game.Debugging;
 
-/// <summary>Debug shapes, labels and log lines that show what the game is thinking.</summary>
+/// <summary>The drawing kit of the AI's debug views: wire shapes, circles and areas as gizmos, and floating labels.</summary>
 [Unbuilt]
 public static class Debugger
 {
-    /// <summary>Whether the debug shapes are shown.</summary>
-    public static bool IsOn => false;
+    /// <summary>Gates the cube and frustum drawing.</summary>
+    public static bool IsDebugOpen = true;
 
-    /// <summary>A circle in a node's local space, of line segments an angle step apart, with spokes to its centre.</summary>
-    public static void DrawCircle(SceneNode space, float radius, Colour colour, float step, bool spokes) { }
+    public static void SetGizmosColor(Colour colour) { }
 
-    public static void DrawCube(Vector3 position, Vector3 size, Quaternion rotation, Colour colour) { }
+    public static void DrawCube(Vector3 centre, Vector3 size, Quaternion rotation, Colour colour) { }
 
-    public static void DrawSphere(Vector3 centre, float radius, Colour colour) { }
+    public static void DrawFrustum(
+        Vector3 centre,
+        float fieldOfView,
+        float farRange,
+        float nearRange,
+        float aspect,
+        Quaternion rotation,
+        Colour colour
+    ) { }
 
-    public static void DrawLine(Vector3 from, Vector3 to, Colour colour) { }
+    public static void DrawSphere(Colour colour, Vector3 centre, float radius) { }
 
-    public static void Log(string text, object? value) { }
+    /// <summary>A circle in a space, of points an angle step apart (radians); spokes to its centre unless empty.</summary>
+    public static void DrawCircle(Colour colour, Matrix4x4 localToWorld, float radius, float step, bool empty) { }
 
-    /// <summary>A text label under a node that shows a value as it changes.</summary>
-    public static void AddTextMesh(SceneNode parent, string name, Func<string> value) { }
+    public static void DrawArea(Colour colour, IReadOnlyList<Vector3> points) { }
+
+    public static void DrawArea(Colour colour, IReadOnlyList<SceneNode> points) { }
+
+    public static void Log(object? message, bool open) { }
+
+    /// <summary>A label under a node that shows a field or property of the target as it changes.</summary>
+    public static void AddTextMesh(object target, string fieldName, SceneNode parent) { }
 }

@@ -182,11 +182,11 @@ public partial class AvatarBase : IProduct
         if (!transform.IsAlive())
             return;
         const float step = 0.1f;
-        Debugger.DrawCircle(transform!, DistanceValue.X, new Colour(1, 0, 0, 0.5f), step, true);
-        Debugger.DrawCircle(transform!, DistanceValue.Y, new Colour(0, 1, 0, 0.5f), step, true);
-        Debugger.DrawCircle(transform!, DistanceValue.Z, new Colour(0, 0, 1, 0.5f), step, true);
-        if (Debugger.IsOn)
-            Debugger.DrawCube(position, size, rotation, Colour.White);
+        var space = transform!.LocalToWorld;
+        Debugger.DrawCircle(new Colour(1, 0, 0, 0.5f), space, DistanceValue.X, step, false);
+        Debugger.DrawCircle(new Colour(0, 1, 0, 0.5f), space, DistanceValue.Y, step, false);
+        Debugger.DrawCircle(new Colour(0, 0, 1, 0.5f), space, DistanceValue.Z, step, false);
+        Debugger.DrawCube(position, size, rotation, Colour.White);
         m_BlurSight?.DrawDebugView();
         m_ClearSight?.DrawDebugView();
     }
@@ -198,19 +198,23 @@ public partial class AvatarBase : IProduct
     {
         if (!transform.IsAlive())
             return;
-        var node = transform!;
-        Debugger.AddTextMesh(node, nameof(m_Enable), () => m_Enable.ToString());
-        Debugger.AddTextMesh(node, nameof(db_ai), () => db_ai?.id.ToString() ?? "");
-        Debugger.AddTextMesh(node, nameof(Strong), () => Strong.ToString());
-        Debugger.AddTextMesh(node, nameof(Agile), () => Agile.ToString());
-        Debugger.AddTextMesh(node, nameof(Force), () => Force.ToString());
-        Debugger.AddTextMesh(node, nameof(ClearViewAngle), () => ClearViewAngle.ToString());
-        Debugger.AddTextMesh(node, nameof(ClearViewDistance), () => ClearViewDistance.ToString());
-        Debugger.AddTextMesh(node, nameof(BlurViewAngle), () => BlurViewAngle.ToString());
-        Debugger.AddTextMesh(node, nameof(BlurViewDistance), () => BlurViewDistance.ToString());
-        Debugger.AddTextMesh(node, nameof(AlarmDistance), () => AlarmDistance.ToString());
-        Debugger.AddTextMesh(node, nameof(position), () => position.ToString());
-        Debugger.AddTextMesh(node, "curActionType", () => "");
+        string[] shown =
+        [
+            nameof(m_Enable),
+            nameof(db_ai),
+            nameof(Strong),
+            nameof(Agile),
+            nameof(Force),
+            nameof(ClearViewAngle),
+            nameof(ClearViewDistance),
+            nameof(BlurViewAngle),
+            nameof(BlurViewDistance),
+            nameof(AlarmDistance),
+            nameof(position),
+            "curActionType",
+        ];
+        foreach (var name in shown)
+            Debugger.AddTextMesh(this, name, transform!);
     }
 
     /// <summary>Stacked, rolling, launched, giving up or dead actors keep what they last saw.</summary>

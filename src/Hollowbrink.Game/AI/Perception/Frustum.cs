@@ -81,16 +81,16 @@ public partial class SightBase
         {
             Rectangle(ntl, ntr, nbr, nbl, colour);
             Rectangle(ftl, ftr, fbr, fbl, colour);
-            Debugger.DrawLine((ntl + nbl) / 2, (ftl + fbl) / 2, colour);
-            Debugger.DrawLine((ntr + nbr) / 2, (ftr + fbr) / 2, colour);
+            DebugDraw.Line((ntl + nbl) / 2, (ftl + fbl) / 2, colour);
+            DebugDraw.Line((ntr + nbr) / 2, (ftr + fbr) / 2, colour);
         }
 
         private static void Rectangle(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Colour colour)
         {
-            Debugger.DrawLine(a, b, colour);
-            Debugger.DrawLine(b, c, colour);
-            Debugger.DrawLine(c, d, colour);
-            Debugger.DrawLine(d, a, colour);
+            DebugDraw.Line(a, b, colour);
+            DebugDraw.Line(b, c, colour);
+            DebugDraw.Line(c, d, colour);
+            DebugDraw.Line(d, a, colour);
         }
 
         private static Plane Through(Vector3 a, Vector3 b, Vector3 c)

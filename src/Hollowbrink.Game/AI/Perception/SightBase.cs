@@ -78,7 +78,7 @@ public partial class SightBase
                     continue;
 #pragma warning disable CS0162 // The log is switched on by editing the constant.
                 if (NEED_LOG)
-                    Debugger.Log("sight :", other);
+                    Debugger.Log($"sight :{other}", NEED_LOG);
 #pragma warning restore CS0162
                 if (other.Camp != ownerAvatar.Camp)
                 {

@@ -117,7 +117,7 @@ public sealed class CmdBlock : NodeComponent
             if (!cmdSequence[i].HasPlace)
                 continue;
             var whiteness = (float)i / cmdSequence.Count;
-            Debugger.DrawSphere(Node.TransformPoint(cmdSequence[i].pos), 0.2f, new Colour(1, whiteness, whiteness));
+            Debugger.DrawSphere(new Colour(1, whiteness, whiteness), Node.TransformPoint(cmdSequence[i].pos), 0.2f);
         }
     }
 

@@ -100,7 +100,7 @@ public sealed partial class AINPC_Navigation : NodeComponent
             for (var spoke = 0; spoke < 8; spoke++)
             {
                 var way = Quaternion.AngleAxis(45 * spoke, Vector3.Up) * Vector3.Forward;
-                Debugger.DrawLine(point.pos, point.pos + way * point.radius, colour);
+                DebugDraw.Line(point.pos, point.pos + way * point.radius, colour);
             }
         }
     }

@@ -95,8 +95,8 @@ public sealed class LaserWarpper(AdvanceActorController controller)
     {
         if (m_BoxCorners.Count < 4)
             return;
-        Debugger.DrawLine(m_BoxCorners[0], m_BoxCorners[1], new Colour(0, 0, 1));
-        Debugger.DrawLine(m_BoxCorners[2], m_BoxCorners[3], new Colour(0, 1, 1));
+        DebugDraw.Line(m_BoxCorners[0], m_BoxCorners[1], new Colour(0, 0, 1));
+        DebugDraw.Line(m_BoxCorners[2], m_BoxCorners[3], new Colour(0, 1, 1));
     }
 
     private static Shape? NearestShape(SceneObject laser, Vector3 p)
