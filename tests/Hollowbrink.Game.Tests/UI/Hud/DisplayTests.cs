@@ -193,6 +193,37 @@ public sealed class DisplayTests
         });
 
     [Fact]
+    public void The_score_add_that_reaches_a_milestone_reports_the_last_scorer_to_the_level_report() =>
+        RoomFixture.Run(
+            world =>
+            {
+                var (hero, display) = Enter(world);
+                var room = RoomFixture.RoomOf(hero);
+                var report = (View_RoomLevelReport)world.AwaitWindow(nameof(View_RoomLevelReport));
+                display.m_ItemTopScoreMode!.RefreshScoreMode();
+                LevelInfo.SetSingleData(hero.m_UID, LevelDataType.LevelScore, 5, room.uid, LevelScoreGetType.ScoreAdd);
+
+                LevelInfo.AddScoreAddCount(room.uid, hero.RoomGroup);
+                world.Step();
+                Assert.False(report.IsPlayingKeyScore);
+                LevelInfo.AddScoreAddCount(room.uid, hero.RoomGroup);
+                world.Step();
+                Assert.True(report.IsPlayingKeyScore);
+                Assert.Equal(1, display.m_ItemTopScoreMode.m_CurIndex);
+            },
+            (
+                "GameData/Fixture/Field/Milestones.rows",
+                """
+                [ScoreAdd 990301]
+                RoomID = 990101
+                ScoreAddVal = 2
+                Score = 300
+                ScoreName = 连击
+                """
+            )
+        );
+
+    [Fact]
     public void Each_switch_into_the_race_layout_lays_out_one_set_of_step_markers() =>
         RoomFixture.Run(world =>
         {

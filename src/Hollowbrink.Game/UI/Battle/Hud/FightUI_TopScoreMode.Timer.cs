@@ -5,7 +5,7 @@ public sealed partial class FightUI_TopScoreMode
     private const int PrepareRoomKind = 9;
     private const int BossTid = 300001;
     private const int BossMoons = 10;
-    private const int KeyScoreMessage = 2;
+    private const int GetKeyScore = View_RoomLevelReport.KeyScoreMessage;
 
     /// <summary>The timer, from the whole seconds left in the room's state.</summary>
     public void UpdateRoomTimer(int seconds)
@@ -82,7 +82,7 @@ public sealed partial class FightUI_TopScoreMode
     private static void ReportKeyScore(SceneObject scorer, DB_ScoreAdd milestone) =>
         Engine.UISystem.SendMessageToWnd<View_RoomLevelReport>(
             new WindowMessageParam(
-                KeyScoreMessage,
+                GetKeyScore,
                 new View_RoomLevelReport.KeyScore
                 {
                     name = scorer.GameName,
