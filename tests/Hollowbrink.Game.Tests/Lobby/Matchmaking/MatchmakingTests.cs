@@ -139,4 +139,34 @@ public class MatchmakingTests
             Assert.Empty(prepare.PerpareScenePlayer);
             Assert.False(prepare.m_IsBeExitScene);
         });
+
+    [Fact]
+    public void A_hero_change_accepted_by_the_battle_server_becomes_the_hero_in_use_and_is_told_to_the_lobby() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var prepare = qkGlobalDatabase.PerpareSceneManager;
+            var heroes = qkGlobalDatabase.GameHeroManager;
+            heroes.NewHeroInfoNtf(
+                new hero_new_info_ntf
+                {
+                    new_hero_info = new hero_info { hero_cfg_id = 1010, hero_remain_time = -1 },
+                }
+            );
+
+            prepare.OnSC_ChangeHeroRsp(new SC_ChangeHero_Rsp { accountID = "someone-else", heroID = 1020 });
+            prepare.OnSC_ChangeHeroRsp(
+                new SC_ChangeHero_Rsp
+                {
+                    accountID = LobbyWorld.Own,
+                    heroID = 1030,
+                    result = 1,
+                }
+            );
+            Assert.Equal(1010, heroes.CurUseHeroID);
+
+            prepare.OnSC_ChangeHeroRsp(new SC_ChangeHero_Rsp { accountID = LobbyWorld.Own, heroID = 1030 });
+            Assert.Equal(1030, heroes.CurUseHeroID);
+            Assert.Equal(1030, peer.AwaitSent<hero_change_curr_hero_id_req>(world).Single().new_cur_hero_id);
+        });
 }
