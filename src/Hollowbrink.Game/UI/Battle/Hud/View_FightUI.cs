@@ -391,14 +391,15 @@ public sealed partial class View_FightUI : Window
             m_TeamPart?.SetShowPlayerName(true);
     }
 
-    public void UnlockBadge(int type)
+    /// <summary>Unlocks the badge of a card id.</summary>
+    public void UnlockBadge(int cardId)
     {
         if (m_CardPart is null)
         {
             Debug.LogError("解锁徽章时战斗UI未打开！");
             return;
         }
-        m_CardPart.CardSkillUnLock(type);
+        m_CardPart.CardSkillUnLock(cardId);
     }
 
     private void RefreshCards() => m_CardPart?.RefreshCardUI();
