@@ -201,4 +201,43 @@ public class SpawnerTests
 
             Assert.Equal(2, Crates().Count);
         });
+
+    [Fact]
+    public void A_weightless_info_is_served_only_once_it_is_overdue() =>
+        Run(world =>
+        {
+            var room = Playing(world);
+            var read = CrateSpawner(new SpawnSceneObjectUnit { m_InfoCount = 2 }, unit =>
+            {
+                unit.DefaultValues["InputInterval"] = 0.1f;
+                unit.DefaultValues["InputAmount"] = 8;
+                unit.DefaultValues["SpawnInfoList.InputType.0"] = SceneObjectType.Building;
+                unit.DefaultValues["SpawnInfoList.InputType.1"] = SceneObjectType.Building;
+                unit.DefaultValues["SpawnInfoList.InputProbability.1"] = 0f;
+                unit.DefaultValues["SpawnInfoList.InputMaxInterval.1"] = 0.5f;
+            });
+            var spawner = read.Units.OfType<SpawnSceneObjectUnit>().Single();
+            var crate = read.Units.OfType<ActBuildingParamUnit>().Single();
+            read.ConnectValue(crate, "OutputObject", spawner, "SpawnInfoList.InputParam.1");
+            var issued = new List<(int Info, float At)>();
+            var elapsed = 0f;
+            foreach (var info in new[] { 0, 1 })
+            {
+                var probe = read.Add(new Probe(() => issued.Add((info, elapsed))));
+                read.ConnectControl(spawner, $"SpawnInfoList.OutputOnSpawn.{info}", probe, "in");
+            }
+            var machine = RunLevel(read, room);
+
+            for (var frame = 0; frame < 600 && issued.Count < 8; frame++)
+            {
+                Update(world, machine);
+                elapsed += Clock.DeltaTime;
+            }
+
+            Assert.Equal(8, issued.Count);
+            var overdue = issued.FindAll(i => i.Info == 1);
+            Assert.NotEmpty(overdue);
+            Assert.True(overdue[0].At > 0.5f, $"served at {overdue[0].At}");
+            Assert.True(overdue.Count < issued.Count - overdue.Count);
+        });
 }
