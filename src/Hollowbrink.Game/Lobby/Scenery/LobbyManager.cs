@@ -50,7 +50,8 @@ public sealed partial class LobbyManager : ManagerBase
     /// <summary>The lobby graph, named by the game data.</summary>
     public static string LOBBY_FLOW_NAME => DB_Global.GetString("LOBBY_FLOW_NAME") ?? "";
 
-    private static View_MainCharObj? Stage => qkGlobalDatabase.OptionManager.m_MainCharObj;
+    /// <summary>The stage of the scene that is loaded; the one of a scene left since is gone.</summary>
+    private static View_MainCharObj? Stage => qkGlobalDatabase.OptionManager.m_MainCharObj.IfAlive();
 
     public override ID GetID() => ID.LobbyManager;
 

@@ -147,4 +147,21 @@ public class LobbyStageTests
             // The window root's scale is undone, so that the model keeps its size on the screen.
             Assert.Equal((Vector3.Zero, new Vector3(2)), (model.LocalPosition, model.LocalScale));
         });
+
+    [Fact]
+    public void Once_the_stages_scene_is_gone_the_lobby_leaves_without_it() =>
+        SampleWorld.Run(world =>
+        {
+            var stage = Stage(world);
+            var lobby = qkGlobalDatabase.LobbyManager;
+            lobby.EnterLobbyState();
+            stage.Node.DestroyNow();
+            Assert.False(View_MainCharObj.isLoadedMainScene);
+
+            lobby.LoadMainChar();
+            lobby.LeaveLobbyState();
+
+            Assert.Equal((false, false), (lobby.IsInLobby, qkGlobalDatabase.PublicMapManager.m_IsPublicMap));
+            Assert.Null(lobby.OwnerActor);
+        });
 }
