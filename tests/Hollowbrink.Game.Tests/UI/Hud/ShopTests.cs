@@ -30,12 +30,7 @@ public sealed class ShopTests
             );
 
             var window = (View_Shop)world.AwaitWindow(nameof(View_Shop));
-
-            // The first news of the nearest shop reached the window while it was still loading: step away and back.
-            shop.CheckRadius = 0;
             world.Step();
-            shop.CheckRadius = 50;
-            world.Step(2);
             Assert.Equal(shop, window.m_Shop);
             Assert.Equal(
                 ("7/10", Colour.Red, false, "3", "X1", "Crate"),

@@ -97,6 +97,13 @@ public sealed partial class View_Shop : Window
         MainShopRoot?.Layout.Position = Parked;
     }
 
+    // The shop manager names the nearest shop once, and may do so while the window is still loading.
+    public override void OnShow()
+    {
+        base.OnShow();
+        m_Shop = qkGlobalDatabase.GameShopManager.m_CloseShop;
+    }
+
     public override void OnHide()
     {
         base.OnHide();
