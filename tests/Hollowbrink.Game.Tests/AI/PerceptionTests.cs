@@ -121,3 +121,30 @@ public sealed class ItemMarkTests
         public int GetHashCode(Vector3 v) => 0;
     }
 }
+
+public sealed class AvatarLifecycleTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_stand_alone_actors_get_avatars_and_a_removed_actor_takes_its_avatar_with_it(bool connected) =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle(isConnected: connected);
+            var manager = qkGlobalDatabase.GameAIManager;
+            Assert.NotNull(BehaviorTreeSystem.Instance);
+            var warden = world.NewMonster(TreeFixture.Warden);
+            world.Step();
+            Assert.Equal(connected, warden.m_AvatarBase == null);
+            Assert.Equal(connected, manager.GetBelongGroupInfo_AutoRefersh().Count == 0);
+            if (connected)
+                return;
+
+            var avatar = warden.m_AvatarBase!;
+            qkGlobalDatabase.GameSceneObjectManager.RemoveSceneObject(warden);
+            world.Step(2);
+            Assert.DoesNotContain(avatar, manager.listAvatar);
+            Assert.False(avatar.m_Enable);
+            Assert.Null(avatar.m_Actor);
+        });
+}
