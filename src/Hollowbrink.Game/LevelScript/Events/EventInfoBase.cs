@@ -5,6 +5,9 @@ public abstract class EventInfoBase<TSelf, TDelegate> : PooledEventObject<TSelf>
     where TSelf : EventInfoBase<TSelf, TDelegate>, new()
     where TDelegate : Delegate
 {
+    /// <summary>The released registrations of this form.</summary>
+    public static IReadOnlyCollection<TSelf> m_EventInfoQueue => Pool;
+
     protected TDelegate? m_Delegate;
     protected EventParam m_Param = null!;
 

@@ -6,6 +6,9 @@ public abstract class EventListenerBase<TSelf, TInfo, TDelegate> : PooledEventOb
     where TInfo : EventInfoBase<TInfo, TDelegate>, new()
     where TDelegate : Delegate
 {
+    /// <summary>The released listeners of this form.</summary>
+    public static IReadOnlyCollection<TSelf> m_EventListenerQueue => Pool;
+
     private const int Idle = -1;
 
     private readonly List<TInfo> m_EventInfoList = [];

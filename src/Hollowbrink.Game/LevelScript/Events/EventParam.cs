@@ -5,6 +5,9 @@ namespace Hollowbrink.Game.LevelScript;
 /// <summary>The values bound to a registration. It owns the arrays it is given and does not copy them.</summary>
 public sealed class EventParam : PooledEventObject<EventParam>
 {
+    /// <summary>The released packs, one pool for all.</summary>
+    public static IReadOnlyCollection<EventParam> m_EventParamQueue => Pool;
+
     private object?[]? m_Objs;
     private int[]? m_Ints;
     private float[]? m_Floats;

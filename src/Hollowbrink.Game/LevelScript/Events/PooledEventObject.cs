@@ -4,7 +4,8 @@ namespace Hollowbrink.Game.LevelScript;
 public abstract class PooledEventObject<TSelf>
     where TSelf : PooledEventObject<TSelf>, new()
 {
-    private static readonly Queue<TSelf> Pool = new();
+    /// <summary>The released objects of the class, the one released longest ago first.</summary>
+    protected static readonly Queue<TSelf> Pool = new();
 
     public bool IsReleased { get; private set; }
 
