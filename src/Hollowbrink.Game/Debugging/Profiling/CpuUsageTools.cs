@@ -8,6 +8,9 @@ public static class CpuUsageTools
     private static Thread? _cpuThread;
     private static volatile float _cpuUsage;
 
+    // Half the logical processors, but never none.
+    private static int _processorCount;
+
     /// <summary>Percent of half the device's processors. The first sample holds all the time used before it.</summary>
     public static float CpuUsage => _cpuUsage;
 
@@ -16,20 +19,20 @@ public static class CpuUsageTools
         if (_cpuThread is { IsAlive: true })
             return;
 
+        _processorCount = Math.Max(1, Environment.ProcessorCount / 2);
         _cpuThread = new Thread(UpdateCpuUsage) { IsBackground = true, Name = "CPU sampler" };
         _cpuThread.Start();
     }
 
     private static void UpdateCpuUsage()
     {
-        var processorCount = Math.Max(1, Environment.ProcessorCount / 2);
         var previous = TimeSpan.Zero;
         try
         {
             while (!Debug.m_isThreadStop)
             {
                 var total = Environment.CpuUsage.TotalTime;
-                _cpuUsage = (float)((total - previous) / _updateInterval) * 100 / processorCount;
+                _cpuUsage = (float)((total - previous) / _updateInterval) * 100 / _processorCount;
                 previous = total;
                 Thread.Sleep(_updateInterval);
             }

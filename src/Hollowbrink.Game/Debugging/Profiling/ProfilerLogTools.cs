@@ -8,8 +8,12 @@ public static class ProfilerLogTools
     public static void InitWriteThread()
     {
         if (_writer is not { IsOpen: true })
-            _writer = LogFileWriter.Open(LogFolder.FreePath("ClientProfiler"), () => Debug.m_isThreadStop);
+            InitWriteStream();
     }
+
+    /// <summary>Opens a new file named after the time. When it cannot be made, the game goes on without it.</summary>
+    private static void InitWriteStream() =>
+        _writer = LogFileWriter.Open(LogFolder.FreePath("ClientProfiler"), () => Debug.m_isThreadStop);
 
     public static void Log(string tag, string message) => WriteLogToStream(Debug.LogTypeInformation, tag, message);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 
 namespace Hollowbrink.Game.Debugging;
@@ -148,5 +149,6 @@ public sealed class DebugConfigManager : ManagerBase
     }
 
     private T SetParsed<T>(ref T stored, ref T mirror, string text)
-        where T : IParsable<T> => T.TryParse(text, null, out var value) ? Set(ref stored, ref mirror, value) : mirror;
+        where T : IParsable<T> =>
+        T.TryParse(text, CultureInfo.InvariantCulture, out var value) ? Set(ref stored, ref mirror, value) : mirror;
 }
