@@ -43,7 +43,27 @@ internal sealed partial class GameProgram : IDisposable
         Game.ErrorDataReceived += (_, _) => { };
         Game.BeginOutputReadLine();
         Game.BeginErrorReadLine();
-        Window = ulong.Parse(Xdotool("search --sync --name ^Hollowbrink$").Split('\n')[0]);
+        try
+        {
+            Window = FindWindow();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Waits for the game's window; a game that exits first, say for want of built content, fails at once.</summary>
+    private ulong FindWindow()
+    {
+        var found = "";
+        Await(
+            () => (found = Xdotool("search --name ^Hollowbrink$").Trim()).Length > 0,
+            TimeSpan.FromMinutes(2),
+            "the game's window"
+        );
+        return ulong.Parse(found.Split('\n')[0]);
     }
 
     public string Display { get; }
