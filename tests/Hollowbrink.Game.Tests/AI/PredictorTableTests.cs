@@ -41,11 +41,25 @@ public sealed class PredictorTableTests
                     File.WriteAllText(path, text);
                 }
                 Assert.True(
-                    File.Exists(path) && File.ReadAllText(path) == text,
+                    File.Exists(path) && SameNumbers(File.ReadAllText(path), text),
                     $"{name} differs from a measurement: {text}"
                 );
             }
         });
+
+    /// <summary>The same figures, give or take the last digit that another processor may round differently.</summary>
+    private static bool SameNumbers(string stored, string measured)
+    {
+        static double[] Numbers(string text) =>
+            [
+                .. System
+                    .Text.RegularExpressions.Regex.Matches(text, @"-?\d+(\.\d+)?")
+                    .Select(number => double.Parse(number.Value, System.Globalization.CultureInfo.InvariantCulture)),
+            ];
+        var (a, b) = (Numbers(stored), Numbers(measured));
+        return a.Length == b.Length
+            && a.Zip(b).All(pair => Math.Abs(pair.First - pair.Second) <= 2e-3 + 1e-3 * Math.Abs(pair.First));
+    }
 
     [Fact]
     public void The_measured_tables_load_and_judge_moves_and_jumps_as_the_hero_makes_them() =>
