@@ -20,7 +20,7 @@ public static class VariableChangeListeners
         EventInfo<object?>.DDelegate callback
     )
     {
-        var listeners = Tables.GetValue(declarations, Watch);
+        var listeners = declarations.m_VariableChangeListenerDic;
         if (!listeners.TryGetValue(name, out var listener))
             listeners[name] = listener = EventListener<object?>.New();
         return listener.Register(callback);
@@ -44,6 +44,13 @@ public static class VariableChangeListeners
         foreach (var listener in listeners.Values)
             PooledEventObject<EventListener<object?>>.Release(listener);
         listeners.Clear();
+    }
+
+    extension(VariableDeclarations declarations)
+    {
+        /// <summary>The change listeners of the set, one per variable name, made on first registration.</summary>
+        public Dictionary<string, EventListener<object?>> m_VariableChangeListenerDic =>
+            Tables.GetValue(declarations, Watch);
     }
 
     private static Dictionary<string, EventListener<object?>> Watch(VariableDeclarations declarations)

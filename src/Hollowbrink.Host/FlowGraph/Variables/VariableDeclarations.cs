@@ -13,9 +13,12 @@ public sealed class VariableDeclaration(string name, object? value, Type? type =
 }
 
 /// <summary>Named variables in declaration order, which tell listeners when a value changes.</summary>
-public sealed class VariableDeclarations
+public sealed class VariableDeclarations(bool editable = true)
 {
     private readonly List<VariableDeclaration> _declarations = [];
+
+    /// <summary>Whether designers may edit the set; given at creation.</summary>
+    public readonly bool m_Editable = editable;
 
     /// <summary>The name and the new value, after the change.</summary>
     public event Action<string, object?>? Changed;
