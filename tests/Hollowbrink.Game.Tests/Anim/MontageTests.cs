@@ -89,6 +89,27 @@ public class MontageTests
         );
 
     [Fact]
+    public void A_play_range_that_cuts_a_collider_window_short_switches_the_collider_off_at_the_end() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                world.FrameSeconds = 0.05;
+                var runner = NewRunner(world);
+                Assert.True(runner.PlayMontage(Wave, new MontageNotices(), 1, 0, 0.7f));
+                var play = runner.NewMontageComponent!.m_ActiveMontagePlay!;
+                var collider = play.OtherTrack(MontageTrackType.WeaponCollider)!.m_Clips[0];
+
+                world.Step(12);
+                Assert.Equal(MontageState.Enter, collider.State);
+                world.Step(4);
+                Assert.True(play.m_IsDestroy);
+                Assert.Equal(MontageState.Exit, collider.State);
+            },
+            Montages
+        );
+
+    [Fact]
     public void A_montage_started_from_the_end_of_another_reports_its_own_end_and_one_that_cannot_load_ends_at_once() =>
         Run(
             world =>

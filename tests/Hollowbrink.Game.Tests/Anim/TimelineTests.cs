@@ -133,6 +133,21 @@ public class TimelineTests
                 );
                 world.Step();
                 Assert.True(float.IsFinite(state.TimeTotal));
+
+                // A wild but finite time is caught up within the frame, not pass by pass for ever.
+                network.LocalAddMessage(new SC_ResumeTimeline_Ntf { Id = 77 });
+                network.LocalAddMessage(
+                    new SC_CorrectTimeline_Ntf
+                    {
+                        Id = 77,
+                        Time = 1e9f,
+                        Tick = network.ServerTicks,
+                    }
+                );
+                world.Step(2);
+                Assert.True(state.LoopNumber > 1_000_000);
+                Assert.Equal(state.LoopNumber, state.m_LoopNumberPlayOnce);
+                Assert.Equal(state.LoopNumber, state.m_LoopNumberEvent);
             },
             ("GameData/Fixture/Swing.asset", Swing)
         );

@@ -19,7 +19,7 @@ public sealed partial class Timeline : Asset
     public List<CurveEvent> m_Events = [];
 
     [NotStored]
-    public string? path;
+    public string? m_Path;
     public bool IsLooping;
     public float FrameRate = 100;
     public int WrapMode;
@@ -39,8 +39,8 @@ public sealed partial class Timeline : Asset
 
     public string? Path
     {
-        get => path;
-        set => path = value;
+        get => m_Path;
+        set => m_Path = value;
     }
 
     public int PropertyCount => m_CurveInfoList.Count;

@@ -91,7 +91,7 @@ public sealed partial class TimelineManager : ManagerBase
             return null;
         }
 
-        timeline.path = path;
+        timeline.m_Path = path;
         return timeline;
     }
 

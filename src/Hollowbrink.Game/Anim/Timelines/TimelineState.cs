@@ -246,7 +246,7 @@ public sealed class TimelineState(
     private void UpdatePlayOnce(bool skipAction)
     {
         var passes = LoopNumber;
-        if (passes - m_LoopNumberPlayOnce > MostPassesInAFrame)
+        if ((long)passes - m_LoopNumberPlayOnce > MostPassesInAFrame)
             m_LoopNumberPlayOnce = passes - MostPassesInAFrame;
         while (m_LoopNumberPlayOnce < passes)
         {
@@ -259,7 +259,7 @@ public sealed class TimelineState(
     private void UpdateEvent(bool skipAction)
     {
         var passes = LoopNumber;
-        if (passes - m_LoopNumberEvent > MostPassesInAFrame)
+        if ((long)passes - m_LoopNumberEvent > MostPassesInAFrame)
             m_LoopNumberEvent = passes - MostPassesInAFrame;
         TraverseEvents(skipAction);
         while (m_LoopNumberEvent < passes)

@@ -149,7 +149,7 @@ public sealed class FunctionParam : ICustomValueInspector
             case Type.Vector3: BytesData.WriteVector3(ref bytes, ref position, value as Vector3? ?? default); break;
             case Type.Quaternion: BytesData.WriteQuaternion(ref bytes, ref position, value as Quaternion? ?? Quaternion.Identity); break;
             case Type.SceneObject: BytesData.WriteULong(ref bytes, ref position, (value as SceneObject)?.m_UID ?? 0); break;
-            case Type.TimeLine: BytesData.WriteString(ref bytes, ref position, (value as Timeline)?.path ?? ""); break;
+            case Type.TimeLine: BytesData.WriteString(ref bytes, ref position, (value as Timeline)?.m_Path ?? ""); break;
             case Type.DamageTrigger: BytesData.WriteInt(ref bytes, ref position, (value as DamageTriggerItem)?.m_Id ?? 0); break;
             case Type.DamageConfig: BytesData.WriteInt(ref bytes, ref position, (value as DamageConfig)?.m_Id ?? 0); break;
             default: Unsupported(); break;

@@ -269,6 +269,17 @@ public sealed class MontageDamageTriggerClip(MontageDamageTriggerClipData data, 
             qkGlobalDatabase.DamageTriggerManager.RemoveItemNextTick(m_DamageTriggerItem.m_Id);
     }
 
+    /// <summary>The template goes back with the clip; a trigger made from it lives on by its own rules.</summary>
+    public override void OnDestory()
+    {
+        base.OnDestory();
+        if (m_Template == null)
+            return;
+
+        Engine.AssetSystem.ReleaseResource(m_Template, false, 0);
+        m_Template = null;
+    }
+
     // The trigger component builds the trigger from its template, so the template is loaded, not instantiated.
     protected override void Request(string path) =>
         Engine.AssetSystem.LoadResourceAsync(
@@ -276,7 +287,9 @@ public sealed class MontageDamageTriggerClip(MontageDamageTriggerClipData data, 
             (_, loaded, _) =>
             {
                 m_Template = loaded as Template;
-                if (!m_IsDestory)
+                if (m_IsDestory)
+                    OnDestory();
+                else
                     OnLoadAssetFinish?.Invoke();
             },
             LoadResPriority.ELP_MIDDLE
