@@ -22,10 +22,10 @@ public static class SoundEvents
         set => SetState(nameof(Language), value);
     }
 
-    /// <summary>The bank's id; 0 when it is refused.</summary>
-    public static uint LoadBank(byte[] bytes)
+    /// <summary>The bank's id; 0 when it is refused. The bytes are copied, so the caller may reuse them.</summary>
+    public static uint LoadBank(ReadOnlySpan<byte> bytes)
     {
-        if (SoundBank.Read(bytes) is not { } cues)
+        if (SoundBank.Read(bytes.ToArray()) is not { } cues)
             return 0;
         foreach (var cue in cues)
             Cues[cue.Name] = cue;

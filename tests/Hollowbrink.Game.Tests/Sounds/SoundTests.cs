@@ -190,6 +190,26 @@ public class SoundTests
             Assert.Empty(Banks.Records);
         });
 
+    [Fact]
+    public void The_yard_plays_its_music_loop_which_carries_on_into_the_next_round() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var rooms = qkGlobalDatabase.GameRoomManager;
+            Room? loaded = null;
+            var room = rooms.LoadLevel(new Room.Param { uid = 0, db_room = DB_RoomRules.Find(90069) }, r =>
+                loaded = r
+            )!;
+            world.StepUntil(() => loaded != null, seconds: 20);
+            world.StepUntil(() => Banks.Records.Any(record => record is { soundname: "Music_Yard", havePlay: true }));
+            var music = Banks.Records.Single(record => record.soundname == "Music_Yard").uid;
+
+            Assert.True(Peak(world, 1).X > 0.05f);
+            Assert.Equal(0, Sounds.PlayBGM("Music_Yard"));
+            world.StepSeconds(35);
+            Assert.True(Sounds.IsPlaying(music));
+        });
+
     private static void RunWithBanks(Action<World> body) => SampleWorld.RunWithOnly(body, Sources);
 
     private static void FinishContentCheck(World world)

@@ -11,6 +11,7 @@ public static class GameBoot
     public static GameRoot Start(IReadOnlyList<string> args, Action<qkGlobalDatabase>? configure = null)
     {
         Arguments = args;
+        SoundEditorRun.StartAfterAssembliesLoaded();
         var node = new SceneNode(nameof(GameRoot));
         var settings = node.Add<qkGlobalDatabase>();
         configure?.Invoke(settings);

@@ -6,7 +6,14 @@ public sealed class AreaSound : LevelObject
     private const float StopSeconds = 1;
 
     private readonly List<long> playingIDList = [];
-    private AreaSoundParam _param = new();
+    private readonly List<long> tempPlayingList = [];
+
+    /// <summary>What it registered on its area: the enter callback, then the leave callback.</summary>
+    private List<Action<SceneObject>> delegates = [];
+
+    public string? music { get; private set; }
+    public List<SoundStateInfo>? soundStates { get; private set; }
+    public List<string>? soundEvents { get; private set; }
 
     private AreaComponent? Area => GetComponent(ComponentEnum.AreaComponent) as AreaComponent;
 
@@ -16,18 +23,35 @@ public sealed class AreaSound : LevelObject
     {
         base.OnCreate(args);
         if (args is [AreaSoundParam param, ..])
-            _param = param;
-        Area?.RegisteEnterCB(OnEnter);
-        Area?.RegisteLeaveCB(OnLeave);
+            (music, soundStates, soundEvents) = (param.MusicTrackEventAmbient, param.soundStates, param.soundEvents);
+        RegisterEvent();
         return true;
     }
 
     public override bool OnDestroy()
     {
-        Area?.UnRegisteEnterCB(OnEnter);
-        Area?.UnRegisteLeaveCB(OnLeave);
-        StopSounds();
+        UnRegisterEvent();
+        foreach (var uid in playingIDList)
+            Engine.SoundSystem.StopSoundByUID(uid, StopSeconds);
         return base.OnDestroy();
+    }
+
+    public void RegisterEvent()
+    {
+        delegates = [];
+        if (Area is not { } area)
+            return;
+        delegates.AddRange([OnEnter, OnLeave]);
+        area.RegisteEnterCB(delegates[0]);
+        area.RegisteLeaveCB(delegates[1]);
+    }
+
+    public void UnRegisterEvent()
+    {
+        if (Area is not { } area || delegates is not [var enter, var leave])
+            return;
+        area.UnRegisteEnterCB(enter);
+        area.UnRegisteLeaveCB(leave);
     }
 
     private void OnEnter(SceneObject visitor)
@@ -35,26 +59,30 @@ public sealed class AreaSound : LevelObject
         if (!visitor.IsMainchar)
             return;
 
-        playingIDList.Add(pawnling.PlaySound(_param.MusicTrackEventAmbient));
-        foreach (var name in _param.soundEvents ?? [])
-            playingIDList.Add(pawnling.PlaySound(name));
-        foreach (var (group, state) in _param.soundStates ?? [])
-            playingIDList.Add(
+        if (!string.IsNullOrEmpty(music))
+            Remember(pawnling.PlaySound(music));
+        foreach (var name in soundEvents ?? [])
+            Remember(pawnling.PlaySound(name));
+        foreach (var (group, state) in soundStates ?? [])
+            Remember(
                 Engine.SoundSystem.PlaySoundByState(group.ToString(), (int)state, pawnling, 1, LoadResPriority.ELP_SLOW)
             );
-        playingIDList.RemoveAll(uid => uid == 0);
+
+        void Remember(long uid)
+        {
+            if (uid != 0)
+                playingIDList.Add(uid);
+        }
     }
 
     private void OnLeave(SceneObject visitor)
     {
-        if (visitor.IsMainchar)
-            StopSounds();
-    }
-
-    private void StopSounds()
-    {
-        foreach (var uid in playingIDList)
-            Engine.SoundSystem.StopSoundByUID(uid, StopSeconds);
+        if (!visitor.IsMainchar)
+            return;
+        tempPlayingList.AddRange(playingIDList);
         playingIDList.Clear();
+        foreach (var uid in tempPlayingList)
+            Engine.SoundSystem.StopSoundByUID(uid, StopSeconds);
+        tempPlayingList.Clear();
     }
 }

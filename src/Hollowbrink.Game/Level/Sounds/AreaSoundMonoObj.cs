@@ -34,27 +34,34 @@ public sealed class AreaSoundMonoObj : NodeComponent
     public string? Describe;
     public string? distanceRTPC;
 
+    private readonly List<long> playingIDList = [];
     private bool _isPlaced;
-    private Matrix4x4 _worldToBox;
+
+    /// <summary>Takes the world into the box's own space, where it spans minus to plus half its size.</summary>
+    private Matrix4x4 mBox;
     private (Vector3 Centre, float Radius) mSphere;
 
+    /// <summary>0 while no ambient event plays.</summary>
+    public long musicTrackID { get; private set; }
+    public Vector3 mainCharPos { get; private set; }
     public bool mainActorInArea { get; private set; }
     public string ObjName => Node.Name;
 
-    private IEnumerable<string> Events =>
-        eventNameList.Prepend(musicTrackEventForAmbient ?? "").Where(name => name != "");
-
     /// <summary>Fixes the area where the node is now. Before this, the component does nothing.</summary>
-    public void Init() =>
-        (_isPlaced, _worldToBox, mSphere) = (true, Node.WorldToLocal, (Node.Position, radius * Node.LocalScale.X));
+    public void Init()
+    {
+        (_isPlaced, mBox, mSphere) = (true, Node.WorldToLocal, (Node.Position, radius * Node.LocalScale.X));
+        playingIDList.Clear();
+    }
 
     public bool CheckActorPos(AreaShapeType tested)
     {
         if (qkGlobalDatabase.GameActorManager?.MainChar?.Position is not { } position)
             return false;
+        mainCharPos = position;
         return tested == AreaShapeType.Sphere
             ? Vector3.DistanceSquared(position, mSphere.Centre) < mSphere.Radius * mSphere.Radius
-            : Vector3.LessThanAll(Vector3.Abs(_worldToBox.TransformPoint(position)), size / 2);
+            : Vector3.LessThanAll(Vector3.Abs(mBox.TransformPoint(position)), size / 2);
     }
 
     public void PlaySound()
@@ -62,8 +69,12 @@ public sealed class AreaSoundMonoObj : NodeComponent
         if (mainActorInArea)
             return;
         mainActorInArea = true;
-        foreach (var name in Events)
-            Node.PlaySound(name);
+        if (!string.IsNullOrEmpty(musicTrackEventForAmbient))
+            musicTrackID = Node.PlaySound(musicTrackEventForAmbient);
+        if (eventNameList.Count > 0)
+            playingIDList.Clear();
+        foreach (var name in eventNameList)
+            playingIDList.Add(Node.PlaySound(name));
         foreach (var (group, state) in stateNameList.Zip(stateList))
             Engine.SoundSystem.SetState(group, state);
     }
@@ -74,8 +85,18 @@ public sealed class AreaSoundMonoObj : NodeComponent
         if (!mainActorInArea)
             return;
         mainActorInArea = false;
-        foreach (var name in Events)
-            Engine.SoundSystem.StopSoundByObject(Node, name, StopSeconds, SoundFadeCurve.Linear);
+        if (!string.IsNullOrEmpty(musicTrackEventForAmbient) && musicTrackID != 0)
+        {
+            Fade(musicTrackEventForAmbient);
+            musicTrackID = 0;
+        }
+        if (playingIDList.Count > 0)
+        {
+            eventNameList.ForEach(Fade);
+            playingIDList.Clear();
+        }
+
+        void Fade(string name) => Engine.SoundSystem.StopSoundByObject(Node, name, StopSeconds, SoundFadeCurve.Linear);
     }
 
     protected override void OnEnabled() => DebugDraw.Overlay += DrawOutline;

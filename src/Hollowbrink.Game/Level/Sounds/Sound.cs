@@ -14,6 +14,13 @@ public sealed class Sound : LevelObject
     private long playingID = -1;
     private float mTimeDelta;
 
+    /// <summary>Where the sound was last started. Pauses and resumes go there.</summary>
+    private SceneNode? mObject;
+
+    public bool IsAttatch => _param.isAttatch;
+    public bool IsPostionOverride => _param.PostionOverride;
+    public bool mAutoDes => _param.AutoDestory;
+
     public SoundObjState mState { get; private set; }
 
     /// <summary>Set when the sound has ended. The units that wait for it clear it.</summary>
@@ -39,12 +46,12 @@ public sealed class Sound : LevelObject
     public override void InitShell(SceneObjectDataShell shell, bool isPrefabSub)
     {
         base.InitShell(shell, isPrefabSub);
-        if (_param.PostionOverride)
+        if (IsPostionOverride)
         {
             Position = shell.Level?.m_CurRoom?.GetRoomToWorldPosition(_param.postionCustom) ?? _param.postionCustom;
             (Rotation, Scale) = (Quaternion.FromEuler(_param.rotationCustom), Vector3.One);
         }
-        (GetComponent(ComponentEnum.RootComponent) as RootComponent)?.m_DisableAutoAttach = _param.isAttatch;
+        (GetComponent(ComponentEnum.RootComponent) as RootComponent)?.m_DisableAutoAttach = IsAttatch;
     }
 
     public override void Tick(TimeInfo time)
@@ -56,32 +63,36 @@ public sealed class Sound : LevelObject
         mTimeDelta += Clock.DeltaTime;
         if (_param.life == 0 || mTimeDelta < _param.life)
             return;
-        if (_param.AutoDestory)
+        if (mAutoDes)
             Engine.SoundSystem.StopSoundByUID(playingID, 0);
-        if (_param.AutoDestory || mTimeDelta >= _param.soundDuration)
+        if (mAutoDes || mTimeDelta >= _param.soundDuration)
             End();
     }
 
     /// <summary>Starts another instance, whatever the state. A start is never faded.</summary>
+    /// <remarks>A 3D sound follows the node it is started on, like any other.</remarks>
     public void PlaySound(bool fade, float fadeTime)
     {
         var carrier =
-            _param.isAttatch && Shell?.Parent is { } parent && !parent.IsLevelObjectShell()
+            IsAttatch && Shell?.Parent is { } parent && !parent.IsLevelObjectShell()
                 ? parent.SceneObject?.pawnling.IfAlive()
                 : null;
-        playingID = (carrier ?? pawnling).PlaySound(_param.soundAssets, _param.volume);
+        mObject = carrier ?? pawnling;
+        playingID = _param.is3D
+            ? BankSoundManager.GetInstance().Play(_param.soundAssets, mObject, _param.volume, LoadResPriority.ELP_SLOW)
+            : mObject.PlaySound(_param.soundAssets, _param.volume);
         (mTimeDelta, mState) = (0, SoundObjState.Playing);
     }
 
     public void PauseSound(bool fade, float fadeTime)
     {
-        if (mState == SoundObjState.Playing)
+        if (mState == SoundObjState.Playing && mObject != null)
             SetPaused(true, fade, fadeTime);
     }
 
     public void ResumeSound(bool fade, float fadeTime)
     {
-        if (mState == SoundObjState.Pause)
+        if (mState == SoundObjState.Pause && mObject != null)
             SetPaused(false, fade, fadeTime);
         else if (mState == SoundObjState.None)
             PlaySound(false, fadeTime);
@@ -92,7 +103,7 @@ public sealed class Sound : LevelObject
         Engine.SoundSystem.Pause(
             playingID,
             isPaused,
-            0,
+            (ulong)mObject!.Id,
             (int)fadeTime,
             fade ? SoundFadeCurve.Linear : SoundFadeCurve.Constant
         );

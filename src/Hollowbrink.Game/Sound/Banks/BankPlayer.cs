@@ -153,7 +153,21 @@ public abstract partial class BankPlayer
             return;
         }
         record.soundstate = SoundState.Playing;
+        AddPlayingID(record);
         SetVolume(record.attach_obj, record.volume * SoundTypeVolume.GetSoundVolume(record.type));
+    }
+
+    /// <summary>Lets the event's bank know of a play that has started.</summary>
+    protected void AddPlayingID(BankSoundInfoObject record)
+    {
+        if (record.PlayingId != 0 && record.soundname != "")
+            SoundBankDic.GetValueOrDefault(record.bankname)?.PlaySound(record.soundname, record.PlayingId);
+    }
+
+    protected void DelPlayingID(BankSoundInfoObject record)
+    {
+        if (record.PlayingId != 0 && record.soundname != "")
+            SoundBankDic.GetValueOrDefault(record.bankname)?.PlaySoundEnd(record.soundname, record.PlayingId);
     }
 
     private void OnEventEnded(uint playingId)
@@ -163,6 +177,7 @@ public abstract partial class BankPlayer
             if (record.PlayingId != playingId)
                 continue;
             record.PlayEndCallBack?.Invoke(playingId, record.soundname);
+            DelPlayingID(record);
             Drop(record);
             return;
         }

@@ -14,6 +14,11 @@ public sealed class BankSoundInfoObject
     public uint PlayingId;
     public float volume = 1;
     public SceneNode? attach_obj;
+
+    /// <summary>Kept for the tools; the game does not read them.</summary>
+    public uint bankid;
+    public float VolumeIndeed;
+    public SceneNode? subobj;
     public SoundState soundstate = SoundState.NotPlayed;
     public ThreeDSoundParam? threeDParam;
     public Action<uint, string>? PlayEndCallBack;
@@ -29,6 +34,7 @@ public sealed class BankSoundInfoObject
     {
         (uid, configid, soundname, bankname, PlayingId, volume) = (0, 0, "", "", 0, 1);
         (attach_obj, soundstate, threeDParam, PlayEndCallBack) = (null, SoundState.NotPlayed, null, null);
+        (bankid, VolumeIndeed, subobj) = (0, 0, null);
         SoundPool.Push(this);
     }
 }

@@ -24,6 +24,8 @@ public sealed class BankSoundManager : BankPlayer
 
     public static BankSoundManager GetInstance() => Instance ??= new();
 
+    public IAssetsSystemModule _assetsModule => Engine.AssetSystem;
+
     /// <summary>Nothing plays until the content check has finished, because the banks may be patched.</summary>
     public void Init()
     {
@@ -86,6 +88,10 @@ public sealed class BankSoundManager : BankPlayer
             m_AudioList.Add(new(root, element, uid, time));
     }
 
+    /// <summary>Events are not chosen by state here: nothing plays.</summary>
+    public long PlayByState(string? stateName, int state, SceneNode? trans, float volume, LoadResPriority priority) =>
+        0;
+
     public SoundState GetSoundState(long uid) => Find(uid)?.soundstate ?? SoundState.None;
 
     public void SetVolumeType(SoundType type, float value)
@@ -108,6 +114,12 @@ public sealed class BankSoundManager : BankPlayer
         else
             Scale(Named(name).Where(record => record.attach_obj == obj), value);
     }
+
+    /// <summary>A node's gain is set by <see cref="BankPlayer.SetVolume"/> instead; this leaves it.</summary>
+    public void ChangeVolumeByObject(SceneNode? obj, float value) { }
+
+    /// <summary>An event's gain is set by <see cref="ChangeVolume(string?, float)"/> instead; this leaves it.</summary>
+    public void ChangeVolumeByName(string? name, float value) { }
 
     /// <summary>Without a node, sets the value for all.</summary>
     public void SetRTPCValue(string name, float value, SceneNode? obj = null)
@@ -155,11 +167,17 @@ public sealed class BankSoundManager : BankPlayer
 
     protected override void BeforePost(SceneNode node) => CheckBankListener();
 
-    protected override void OnBanksDescribed()
+    protected override void OnBanksDescribed() => loadInitBank();
+
+    /// <summary>A second reading keeps the init bank it loaded first.</summary>
+    public void loadInitBank()
     {
         if (!SoundBankDic.ContainsKey(SoundBankObject.InitBank))
             LoadBank(SoundBankObject.InitBank, LoadResPriority.ELP_HIGH);
     }
+
+    /// <summary>Loads the init bank at once, outside the bank list.</summary>
+    public void LoadInitBank() => new SoundBankObject(SoundBankObject.InitBank).LoadInitBankImmediately();
 
     private static T NewLasting<T>(string name)
         where T : NodeComponent, new()

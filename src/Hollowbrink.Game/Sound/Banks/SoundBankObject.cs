@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Hollowbrink.Game.Sound;
 
 public delegate void SoundBankLoadCallBack(SoundBankObject bank);
@@ -7,7 +9,19 @@ public sealed class SoundBankObject(string name)
 {
     public const string InitBank = "Init";
 
+    /// <summary>The bytes are handed over from an address that is a multiple of this.</summary>
+    public const int BANK_PLATFORM_DATA_ALIGNMENT = 16;
+    public const int BANK_PLATFORM_DATA_ALIGNMENT_MASK = BANK_PLATFORM_DATA_ALIGNMENT - 1;
+
+    // The event's playing ids that have not ended yet.
+    private readonly Dictionary<string, List<uint>> m_SoundPlayInfo = [];
+
+    // Where the bytes were handed over from, kept for the bank's life.
+    private byte[]? ms_pinnedArray;
+    private int ms_pInMemoryBankPtr;
+
     public string m_BankName => name;
+    public SoundBankLoadCallBack? m_BankCallback { get; private set; }
 
     /// <summary>0 until it is loaded.</summary>
     public uint m_BankID { get; private set; }
@@ -18,21 +32,52 @@ public sealed class SoundBankObject(string name)
     private string AssetPath => $"{BankPlayer.m_SoundBankPath}{name}.bytes";
 
     /// <summary>Reports also when the load fails. A cached file reports inside this call.</summary>
-    public void LoadSoundBank(LoadResPriority priority, SoundBankLoadCallBack callback) =>
+    public void LoadSoundBank(LoadResPriority priority, SoundBankLoadCallBack callback)
+    {
+        m_BankCallback = callback;
         Engine.AssetSystem.LoadResourceAsync(
             AssetPath,
             (_, loaded, _) =>
             {
                 OnLoad(loaded);
-                callback(this);
+                m_BankCallback?.Invoke(this);
             },
             priority
         );
+    }
 
-    public static void LoadInitBankImmediately()
+    /// <summary>Hands the bytes to the mixer from an aligned address. Gives the bank's id, 0 when it is refused.</summary>
+    public uint LoadBankBytes(byte[] data)
     {
-        var bank = new SoundBankObject(InitBank);
-        bank.OnLoad(BaseAssetsSystem.Current.LoadResourceUnsafe(bank.AssetPath));
+        ms_pinnedArray = GC.AllocateArray<byte>(data.Length + BANK_PLATFORM_DATA_ALIGNMENT, pinned: true);
+        var address = Marshal.UnsafeAddrOfPinnedArrayElement(ms_pinnedArray, 0);
+        ms_pInMemoryBankPtr = (int)(-address & BANK_PLATFORM_DATA_ALIGNMENT_MASK);
+        var aligned = ms_pinnedArray.AsSpan(ms_pInMemoryBankPtr, data.Length);
+        data.CopyTo(aligned);
+        return SoundEvents.LoadBank(aligned);
+    }
+
+    /// <summary>Notes a playing id of one of the bank's events. The same id twice is noted twice.</summary>
+    public void PlaySound(string soundname, uint playid)
+    {
+        if (!m_SoundPlayInfo.TryGetValue(soundname, out var ids))
+            m_SoundPlayInfo[soundname] = ids = [];
+        ids.Add(playid);
+    }
+
+    public void PlaySoundEnd(string soundname, uint playid) =>
+        m_SoundPlayInfo.GetValueOrDefault(soundname)?.Remove(playid);
+
+    public bool CheckIsPlayingSound(string soundname, uint playingid) =>
+        m_SoundPlayInfo.GetValueOrDefault(soundname)?.Contains(playingid) == true;
+
+    public IReadOnlyList<uint>? GetPlayingIDs(string soundname) => m_SoundPlayInfo.GetValueOrDefault(soundname);
+
+    /// <summary>Loads this bank's file at once; nothing without an asset system or a file.</summary>
+    public void LoadInitBankImmediately()
+    {
+        if (BaseAssetsSystem.Current.LoadResourceUnsafe(AssetPath) is { } loaded)
+            OnLoad(loaded);
     }
 
     public void IncRef() => RefCount++;
@@ -47,8 +92,10 @@ public sealed class SoundBankObject(string name)
 
     private void OnLoad(object? loaded)
     {
-        m_BankID = loaded is DataAsset file ? SoundEvents.LoadBank(file.Bytes) : 0;
+        m_BankID = loaded is DataAsset file ? LoadBankBytes(file.Bytes) : 0;
         HasFailed = !m_IsLoadingEnd;
+        if (m_IsLoadingEnd)
+            m_SoundPlayInfo.Clear();
 
         // The mixer has its own copy.
         if (loaded != null)

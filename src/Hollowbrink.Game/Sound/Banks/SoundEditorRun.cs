@@ -7,7 +7,16 @@ public sealed class SoundEditorRun : BankPlayer
 
     private static SoundEditorRun? m_Instance;
 
+    private const string InitializerName = "SoundEditorInitializer";
+
     private SceneNode? _node;
+
+    /// <summary>Not used; kept for the tools.</summary>
+    public string soundevent = "";
+
+    /// <summary>The node that delivers the mixer's notices while previewing.</summary>
+    public SceneNode? soundInit { get; private set; }
+    public SoundDispatcher? m_SoundInitializer { get; private set; }
 
     /// <summary>A tool that shows content without playing the game turns this off.</summary>
     public static bool IsApplicationPlaying { get; set; } = true;
@@ -32,12 +41,20 @@ public sealed class SoundEditorRun : BankPlayer
         return m_Instance;
     }
 
+    /// <summary>Run once as the game starts, before its first scene.</summary>
+    public static void StartAfterAssembliesLoaded() => Close(true);
+
     public static void Close(bool stopSoundEngine)
     {
         if (stopSoundEngine)
             m_Instance?.SoundReStart(start: false);
         m_Instance?._node?.DestroyNow();
         m_Instance = null;
+        Stage
+            .FindAll<SoundDispatcher>()
+            .Where(dispatcher => dispatcher.Node.Name == InitializerName)
+            .ToList()
+            .ForEach(dispatcher => dispatcher.Node.DestroyNow());
     }
 
     /// <summary>Reads the bank description, unless it has been read or the game's own player owns the mixer.</summary>
@@ -47,9 +64,11 @@ public sealed class SoundEditorRun : BankPlayer
             return;
 
         ResetAll();
-        _node = _node.IfAlive() ?? new SceneNode(ObjectName).Add<SoundDispatcher>().Node;
+        _node = _node.IfAlive() ?? new SceneNode(ObjectName);
+        soundInit = soundInit.IfAlive() ?? Stage.Find(InitializerName) ?? new SceneNode(InitializerName);
+        m_SoundInitializer = soundInit.GetOrAdd<SoundDispatcher>();
         if (SoundListener.Current == null)
-            _node.Add<SoundListener>();
+            _node.GetOrAdd<SoundListener>();
         LoadBanksInfo();
     }
 
@@ -57,7 +76,8 @@ public sealed class SoundEditorRun : BankPlayer
     {
         ResetAll();
         m_BankInfoDict.Clear();
-        _node?.DestroyNow();
+        soundInit?.DestroyNow();
+        (soundInit, m_SoundInitializer) = (null, null);
         IsInit = false;
         if (start)
             CheckBankSoungEngine();
@@ -73,8 +93,11 @@ public sealed class SoundEditorRun : BankPlayer
     {
         BankSoundInfoList.Clear();
         SoundBankDic.Clear();
-        SoundEvents.Reset();
+        BankSoundEngineStop();
     }
+
+    /// <summary>Stops everything the mixer plays and unloads every bank.</summary>
+    public void BankSoundEngineStop() => SoundEvents.Reset();
 
     public void PrintInfos()
     {
@@ -95,7 +118,10 @@ public sealed class SoundEditorRun : BankPlayer
 
     protected override void OnBanksDescribed()
     {
-        SoundBankObject.LoadInitBankImmediately();
+        LoadInitBnk();
         IsInit = true;
     }
+
+    /// <summary>Loads the init bank at once, outside the bank list.</summary>
+    public void LoadInitBnk() => new SoundBankObject(SoundBankObject.InitBank).LoadInitBankImmediately();
 }

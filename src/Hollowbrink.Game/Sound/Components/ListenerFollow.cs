@@ -5,12 +5,22 @@ public sealed class ListenerFollow : NodeComponent
 {
     public Actor? TargetActor { get; private set; }
     public SceneNode? TargetObject { get; private set; }
-    public SceneNode? TargetActorObject => TargetActor?.pawnling;
+    public SceneNode? TargetActorObject { get; private set; }
+    public SceneNode? TargetTrans { get; private set; }
 
-    public void SetFollowActor(Actor? actor) => (TargetActor, TargetObject) = (actor, null);
+    public void SetFollowActor(Actor? actor) => (TargetActor, TargetObject, TargetTrans) = (actor, null, null);
 
-    public void SetFollowObject(SceneNode? node) => (TargetActor, TargetObject) = (null, node);
+    public void SetFollowObject(SceneNode? node) => (TargetActor, TargetObject, TargetTrans) = (null, node, node);
 
-    protected override void OnLateFrame() =>
-        Node.Position = TargetActor?.Position ?? TargetObject.IfAlive()?.Position ?? Node.Position;
+    protected override void OnLateFrame()
+    {
+        if (TargetTrans.IfAlive() is { } followed)
+            Node.Position = followed.Position;
+        if (TargetActor is { } actor)
+        {
+            Node.Position = actor.Position;
+            if (actor.HasModel)
+                TargetActorObject = actor.pawnling;
+        }
+    }
 }

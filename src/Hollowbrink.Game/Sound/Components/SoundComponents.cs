@@ -18,28 +18,33 @@ public abstract class SingleSound : NodeComponent
     private const long NoSound = -1;
     private const float StopSeconds = 1;
 
+    private ISoundSystemModule? m_SoundModule;
+
     public long id { get; private set; } = NoSound;
+
+    /// <summary>Taken on first use.</summary>
+    public ISoundSystemModule? soundModule => m_SoundModule ??= Engine.SoundSystem;
 
     protected bool HasSound => id != NoSound;
 
     /// <summary>Forgets a sound that has ended.</summary>
     public bool IsPlaying()
     {
-        if (HasSound && Engine.SoundSystem?.IsPlaying(id) != true)
+        if (HasSound && soundModule?.IsPlaying(id) != true)
             id = NoSound;
         return HasSound;
     }
 
     public virtual void Play()
     {
-        if (!HasSound && Engine.SoundSystem is { } sounds)
+        if (!HasSound && soundModule is { } sounds)
             id = Start(sounds);
     }
 
     public void Stop()
     {
         if (HasSound)
-            Engine.SoundSystem?.StopSoundByUID(id, StopSeconds);
+            soundModule?.StopSoundByUID(id, StopSeconds);
         id = NoSound;
     }
 

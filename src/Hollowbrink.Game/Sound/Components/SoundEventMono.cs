@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Hollowbrink.Game.Sound;
 
 /// <summary>Plays events when its node comes and goes or its control is used, or starts music with a state.</summary>
@@ -27,6 +29,8 @@ public sealed class SoundEventMono : NodeComponent
 
     public bool CheckEnable() => wEventType is not (WEventType.Button or WEventType.Toggle);
 
+    public bool CheckEventName([NotNullWhen(true)] string? name) => !string.IsNullOrEmpty(name);
+
     public bool CheckDisable() => CheckEnable() && wEventType != WEventType.GlobalBGM;
 
     public void PlayBankEvent(string? name, SceneNode? trans = null)
@@ -34,13 +38,13 @@ public sealed class SoundEventMono : NodeComponent
         var isBetweenRooms =
             SoundEditorRun.IsEngineRunning
             && qkGlobalDatabase.GameActorManager?.MainChar?.m_CurRoom?.m_State == Room.State.BrakeMachine;
-        if (!string.IsNullOrEmpty(name) && !isBetweenRooms)
+        if (CheckEventName(name) && !isBetweenRooms)
             (trans ?? Node).PlayOrPreview(name);
     }
 
     public void StopBankEvent(string? name, int seconds)
     {
-        if (!string.IsNullOrEmpty(name))
+        if (CheckEventName(name))
             Node.StopOrPreview(name, seconds);
     }
 

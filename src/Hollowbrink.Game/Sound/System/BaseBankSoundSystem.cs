@@ -3,8 +3,10 @@ namespace Hollowbrink.Game.Sound;
 /// <summary>The game's sound system, which plays the events of banks. What only clips can do does nothing here.</summary>
 public sealed class BaseBankSoundSystem : ISystem, ISoundSystemModule
 {
-    private static BankSoundManager Manager => BankSoundManager.GetInstance();
-    private static SceneNode? Default => Manager.m_DefaultSoundObjct;
+    private readonly BankSoundManager m_BankSoundMangager = BankSoundManager.GetInstance();
+
+    private BankSoundManager Manager => m_BankSoundMangager;
+    private SceneNode? Default => Manager.m_DefaultSoundObjct;
 
     public override SystemID GetID() => SystemID.GSoundSystem;
 
@@ -141,7 +143,7 @@ public sealed class BaseBankSoundSystem : ISystem, ISoundSystemModule
         SceneNode? trans,
         float volume,
         LoadResPriority priority
-    ) => 0;
+    ) => Manager.PlayByState(stateName, state, trans, volume, priority);
 
     public void StopAll() => Manager.StopAllSound(0, SoundFadeCurve.Constant);
 
@@ -184,9 +186,9 @@ public sealed class BaseBankSoundSystem : ISystem, ISoundSystemModule
 
     public void SetVolume(long uid, float volume) => Manager.ChangeVolume(uid, volume);
 
-    public void SetVolumeByObject(SceneNode? obj, float volume) { }
+    public void SetVolumeByObject(SceneNode? obj, float volume) => Manager.ChangeVolumeByObject(obj, volume);
 
-    public void SetVolumeByName(string? soundname, float volume) { }
+    public void SetVolumeByName(string? soundname, float volume) => Manager.ChangeVolumeByName(soundname, volume);
 
     public bool IsPlaying(long uid) => Manager.GetSoundState(uid) == SoundState.Playing;
 
@@ -221,13 +223,7 @@ public sealed class BaseBankSoundSystem : ISystem, ISoundSystemModule
 
     private static int Milliseconds(float seconds) => (int)(seconds * 1000);
 
-    private static long PlayRow(
-        int id,
-        ThreeDSoundParam? place,
-        SceneNode? trans,
-        float volume,
-        LoadResPriority priority
-    ) =>
+    private long PlayRow(int id, ThreeDSoundParam? place, SceneNode? trans, float volume, LoadResPriority priority) =>
         DB_AudioConf.Find(id) is { } row
             ? Manager.PlaySound3D(row.AudioPath, trans, place, volume, priority, configid: id)
             : 0;

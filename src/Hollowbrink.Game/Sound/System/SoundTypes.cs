@@ -53,28 +53,60 @@ public sealed class ThreeDSoundParam
 /// <summary>The volume of each class of sound, and the mixer parameter that carries it. An unknown class reads as Scene.</summary>
 public static class SoundTypeVolume
 {
-    private static readonly string[] Names =
-    [
-        "VolumeName_Scene",
-        "Volume_BGM",
-        "Volume_Sound",
-        "VolumeName_JumpSceneSound",
-        "VolumeName_SceneBG",
-    ];
-    private static readonly float[] Volumes = [1, 1, 1, 1, 1];
+    public static float Volume_Scene = 1;
+    public static float Volume_BackgroundMusic = 1;
+    public static float Volume_UI = 1;
+    public static float Volume_JumpSceneSound = 1;
+    public static float Volume_SceneBG = 1;
 
     /// <summary>Off, a change of volume goes to each playing sound instead of to the parameter.</summary>
-    public static bool UseRTPCValueChangeVolume { get; set; } = true;
+    public static bool UseRTPCValueChangeVolume = true;
 
-    public static string GetSoundVolumeName(SoundType type) => Names[IndexOf(type)];
+    public static string VolumeName_Scene = "VolumeName_Scene";
+    public static string VolumeName_BackgroundMusic = "Volume_BGM";
+    public static string VolumeName_UI = "Volume_Sound";
+    public static string VolumeName_JumpSceneSound = "VolumeName_JumpSceneSound";
+    public static string VolumeName_SceneBG = "VolumeName_SceneBG";
 
-    public static float GetSoundVolume(SoundType type) => Volumes[IndexOf(type)];
+    public static string GetSoundVolumeName(SoundType type) =>
+        type switch
+        {
+            SoundType.BackgroundMusic => VolumeName_BackgroundMusic,
+            SoundType.UI => VolumeName_UI,
+            SoundType.JumpSceneSound => VolumeName_JumpSceneSound,
+            SoundType.SceneBG => VolumeName_SceneBG,
+            _ => VolumeName_Scene,
+        };
+
+    public static float GetSoundVolume(SoundType type) =>
+        type switch
+        {
+            SoundType.BackgroundMusic => Volume_BackgroundMusic,
+            SoundType.UI => Volume_UI,
+            SoundType.JumpSceneSound => Volume_JumpSceneSound,
+            SoundType.SceneBG => Volume_SceneBG,
+            _ => Volume_Scene,
+        };
 
     public static void SetSoundVolume(SoundType type, float value)
     {
-        if (IndexOf(type) == (int)type)
-            Volumes[(int)type] = value;
+        switch (type)
+        {
+            case SoundType.Scene:
+                Volume_Scene = value;
+                break;
+            case SoundType.BackgroundMusic:
+                Volume_BackgroundMusic = value;
+                break;
+            case SoundType.UI:
+                Volume_UI = value;
+                break;
+            case SoundType.JumpSceneSound:
+                Volume_JumpSceneSound = value;
+                break;
+            case SoundType.SceneBG:
+                Volume_SceneBG = value;
+                break;
+        }
     }
-
-    private static int IndexOf(SoundType type) => (uint)type < Volumes.Length ? (int)type : 0;
 }
