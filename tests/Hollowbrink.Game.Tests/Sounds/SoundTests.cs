@@ -1,4 +1,5 @@
 using Hollowbrink.Game.Tests.Scene;
+using Hollowbrink.Host.FlowGraph;
 
 namespace Hollowbrink.Game.Tests.Sounds;
 
@@ -209,6 +210,73 @@ public class SoundTests
             world.StepSeconds(35);
             Assert.True(Sounds.IsPlaying(music));
         });
+
+    [Fact]
+    public void A_level_sound_with_a_life_falls_silent_and_tells_its_graph_and_a_pause_notice_holds_it() =>
+        SceneFixture.Run(world =>
+        {
+            world.StartBattle();
+            world.Await(() => Banks.GetBankInfos().Count > 0);
+            var timed = NewLevelSound();
+            var graph = new ScriptGraph();
+            var start = graph.Add(new GamingStart());
+            var play = new Hollowbrink.Game.LevelScript.PlaySound();
+            play.DefaultValues["Target"] = timed;
+            graph.Add(play);
+            var end = graph.Add(new TimeOutEndLevelUnit());
+            graph.ConnectControl(start, "trigger", play, "InputOnPlay");
+            graph.ConnectControl(play, "OutputFinish", end, "");
+            var (machine, requests) = LevelScript.LevelGraphs.NewLevel(graph);
+            LevelScript.LevelGraphs.Begin(machine);
+
+            // The room runs its level graph once a frame.
+            world.Await(() => Banks.Records is [{ havePlay: true }]);
+            Assert.True(Peak(world, 1.5).X > 0.05f);
+            Assert.Empty(requests);
+            world.StepUntil(
+                () =>
+                {
+                    machine.UpdateScript(Clock.DeltaTime);
+                    return requests.Count > 0;
+                },
+                seconds: 0.6
+            );
+            Assert.Equal(SoundObjState.None, timed.mState);
+            Assert.Equal([FlowMachineEvent.OutTimeEndLevel], requests);
+            Assert.Equal(Vector2.Zero, Peak(world, 0.2));
+
+            var held = NewLevelSound();
+            Notify(new SC_SceneObjectPlaySound_Ntf { SceneObjectUid = held.m_UID });
+            world.Await(() => Banks.Records is [{ havePlay: true }]);
+            world.StepSeconds(1);
+            Notify(new SC_SceneObjectPauseSound_Ntf { SceneObjectUid = held.m_UID });
+            world.StepSeconds(3);
+            Assert.Equal((SoundObjState.Pause, false), (held.mState, held.playEnd));
+            Assert.Equal(Vector2.Zero, Peak(world, 0.2));
+            Notify(new SC_SceneObjectResumeSound_Ntf { SceneObjectUid = held.m_UID });
+            Assert.True(Peak(world, 0.5).X > 0.05f);
+            world.StepSeconds(0.6);
+            Assert.True(held.playEnd);
+        });
+
+    private static Hollowbrink.Game.Level.Sound NewLevelSound() =>
+        (Hollowbrink.Game.Level.Sound)
+            qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
+                SceneObjectType.Sound,
+                new SoundParam
+                {
+                    soundAssets = "Music_Yard",
+                    volume = 1,
+                    life = 2,
+                    AutoDestory = true,
+                }
+            )!;
+
+    private static void Notify(BaseProtoEntityRecycle message)
+    {
+        Assert.True(KcpClient.NetCoder.Encode(message, out var payload));
+        qkGlobalDatabase.GameNetManager.Dispatch(message.msgID, new MemoryStream(payload.ToArray()), 0);
+    }
 
     private static void RunWithBanks(Action<World> body) => SampleWorld.RunWithOnly(body, Sources);
 
