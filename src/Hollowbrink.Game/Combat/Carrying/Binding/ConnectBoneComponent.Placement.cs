@@ -5,6 +5,9 @@ public sealed partial class ConnectBoneComponent
 {
     public bool IsPush;
 
+    // Kept with the placement state; nothing reads it.
+    public int offsetChangeType;
+
     /// <summary>The model is not yet under the parent that it should have.</summary>
     private bool m_ChangePNode;
     private SceneNode?[] m_AnchorPartBone = [];

@@ -14,6 +14,7 @@ public sealed class ElementalGrid
     public int m_Layer;
     public readonly ElementData<ElementalGrid> m_ElementData;
     public ElementalType m_OldElementalType;
+    private ElementalGridTreeNode? m_BelongNode;
 
     private Action<ElementalGrid>? m_OnOverflow;
     private int m_OverflowCount = 3;
@@ -29,7 +30,11 @@ public sealed class ElementalGrid
     public ElementalGrid() => m_ElementData = new(this);
 
     public ElementalType ElementalType => m_ElementData.Elemental;
-    public ElementalGridTreeNode? BelongNode { get; set; }
+    public ElementalGridTreeNode? BelongNode
+    {
+        get => m_BelongNode;
+        set => m_BelongNode = value;
+    }
     public bool CanOverflow => m_OverflowCDTime <= 0;
     public Colour m_DebugColor { get; private set; } = Colour.White;
     internal bool IsElectric => ElementalType is ElementalType.Electricity or ElementalType.StrongElectricity;

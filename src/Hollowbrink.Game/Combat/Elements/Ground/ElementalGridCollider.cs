@@ -10,6 +10,11 @@ public sealed class ElementalGridCollider : NodeComponent
 
     private float m_CDTime;
     private bool m_IsInsidePanel;
+    private ActShape? m_Shape;
+    private ElementalCaster? m_Caster;
+    private ElementalReceiver? m_Receiver;
+    private ElementalGrid? m_Center;
+    private Matrix4x4 m_CurrentLocal2World;
 
     public bool CanCast => m_IsValid && Caster != null && !IsCD;
     public bool CanReceive => m_IsValid && Receiver != null;
@@ -17,9 +22,9 @@ public sealed class ElementalGridCollider : NodeComponent
     public bool IsInsidePanel => IsInsidePanelBS && m_IsInsidePanel;
 
     internal Room? m_Room { get; private set; }
-    internal ActShape? Shape { get; private set; }
-    internal ElementalCaster? Caster { get; private set; }
-    internal ElementalReceiver? Receiver { get; private set; }
+    internal ActShape? Shape => m_Shape;
+    internal ElementalCaster? Caster => m_Caster;
+    internal ElementalReceiver? Receiver => m_Receiver;
     internal ElementalComponent? m_Component { get; private set; }
 
     /// <summary>Within the bounding sphere of some panel, in the current pass.</summary>
@@ -31,20 +36,25 @@ public sealed class ElementalGridCollider : NodeComponent
 
     internal ElementalGrid? Center
     {
-        get;
+        get => m_Center;
         set
         {
-            if (field == value)
+            if (m_Center == value)
                 return;
 
-            (var old, field) = (field, value);
+            (var old, m_Center) = (m_Center, value);
             OnCenterChange(old);
             m_CenterSize = value?.m_GridSize ?? m_CenterSize;
         }
     }
 
     public void Init(ActShape? shape, ElementalArea area, ElementalComponent? component) =>
-        (Shape, Caster, Receiver, m_Component) = (shape, area as ElementalCaster, area as ElementalReceiver, component);
+        (m_Shape, m_Caster, m_Receiver, m_Component) = (
+            shape,
+            area as ElementalCaster,
+            area as ElementalReceiver,
+            component
+        );
 
     public void EnterRoom(Room room)
     {
@@ -62,7 +72,8 @@ public sealed class ElementalGridCollider : NodeComponent
 
     public void Tick(float deltaTime)
     {
-        Shape?.UpdateTRS(Node.LocalToWorld, false);
+        m_CurrentLocal2World = Node.LocalToWorld;
+        m_Shape?.UpdateTRS(m_CurrentLocal2World, false);
         TickCD(deltaTime);
     }
 

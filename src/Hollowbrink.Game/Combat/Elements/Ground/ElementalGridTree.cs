@@ -7,19 +7,38 @@ public sealed class ElementalGridTreeNode(ElementalGridTreeNode? parent)
     public ElementalGridTreeNode[] Children = [];
     public ElementalGrid[] Grids = [];
 
-    public int GridRealLengh => Grids.Length;
-    public bool IsNeedTick => TickChildCount > 0;
+    private int m_GridRealLength;
+    private bool m_IsNeedTick;
+    private int m_TickChildCount;
+
+    public int GridRealLengh
+    {
+        get => m_GridRealLength;
+        set => m_GridRealLength = value;
+    }
+
+    /// <summary>Walked by the tick; a change is counted by the parent, and so travels to the root.</summary>
+    public bool IsNeedTick
+    {
+        get => m_IsNeedTick;
+        set
+        {
+            m_IsNeedTick = value;
+            Parent?.TickChildCount += value ? 1 : -1;
+        }
+    }
 
     /// <summary>The children, or in a leaf the cells, that need ticking.</summary>
     public int TickChildCount
     {
-        get;
+        get => m_TickChildCount;
         set
         {
-            var wasFlagged = IsNeedTick;
-            field = Math.Max(value, 0);
-            if (IsNeedTick != wasFlagged)
-                Parent?.TickChildCount += IsNeedTick ? 1 : -1;
+            m_TickChildCount = Math.Max(value, 0);
+            if (value >= 1 && !m_IsNeedTick)
+                IsNeedTick = true;
+            else if (value < 1 && m_IsNeedTick)
+                IsNeedTick = false;
         }
     }
 
@@ -30,8 +49,8 @@ public sealed class ElementalGridTreeNode(ElementalGridTreeNode? parent)
 
         foreach (var child in Children)
             child.Tick(deltaTime);
-        foreach (var cell in Grids)
-            cell.Tick(deltaTime);
+        for (var i = 0; i < m_GridRealLength; i++)
+            Grids[i].Tick(deltaTime);
     }
 }
 
@@ -39,14 +58,19 @@ public sealed class ElementalGridTreeNode(ElementalGridTreeNode? parent)
 public sealed class ElementalGridTree
 {
     public const int MIN_TREE_NODE_DATA_RANGE_LENGTH = 3;
+    public const int CHILDREN_SIZE = 4;
 
     public readonly ElementalGridTreeNode Root;
     private readonly ElementalGrid?[,,] m_Grids;
+    private readonly int m_XLast;
+    private readonly int m_YLast;
+    private readonly int m_ZLast;
 
     public ElementalGridTree(ElementalGrid?[,,] grids)
     {
         m_Grids = grids;
-        Root = BuildTree(null, (0, grids.GetLength(0) - 1), (0, grids.GetLength(1) - 1));
+        (m_XLast, m_YLast, m_ZLast) = (grids.GetLength(0) - 1, grids.GetLength(1) - 1, grids.GetLength(2) - 1);
+        Root = BuildTree(null, (0, m_XLast), (0, m_YLast));
         foreach (var cell in grids)
             cell?.m_ElementData.InvokeStatusChangeAction();
     }
@@ -68,6 +92,7 @@ public sealed class ElementalGridTree
         if (Math.Min(x.Last - x.First, y.Last - y.First) <= MIN_TREE_NODE_DATA_RANGE_LENGTH)
         {
             node.Grids = [.. CellsIn(x, y)];
+            node.GridRealLengh = node.Grids.Length;
             foreach (var cell in node.Grids)
                 cell.BelongNode = node;
             return node;
@@ -87,7 +112,7 @@ public sealed class ElementalGridTree
 
     private IEnumerable<ElementalGrid> CellsIn((int First, int Last) columns, (int First, int Last) rows)
     {
-        for (var floor = 0; floor < m_Grids.GetLength(2); floor++)
+        for (var floor = 0; floor <= m_ZLast; floor++)
         for (var y = rows.First; y <= rows.Last; y++)
         for (var x = columns.First; x <= columns.Last; x++)
         {
