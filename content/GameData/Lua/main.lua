@@ -52,7 +52,10 @@ local function register_lobby_handlers()
 
   on(Game.receiving_award_rsp, to(season, "ReceivingAwardRsp"))
   on(Game.pay_rsp, to(season, "PayRsp"))
-  on(Game.is_new_season_rsp, function() season:SeasonInfoReq() end)
+  -- The season manager fetches a season that is not new by itself; a new one is fetched here.
+  on(Game.is_new_season_rsp, function(msg)
+    if msg.is_new then season:SeasonInfoReq() end
+  end)
   on(Game.get_all_task_rsp, to(tasks, "GetAllTaskRsp"))
   on(Game.submit_task_rsp, to(tasks, "SubmitTaskRsp"))
   on(Game.get_task_box_rsp, to(tasks, "GetTaskBoxRsp"))
