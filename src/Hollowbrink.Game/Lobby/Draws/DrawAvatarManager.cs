@@ -109,7 +109,10 @@ public sealed partial class DrawAvatarManager : ManagerBase
 
     public void TryFreeDraw(DrawAvatarPartType type)
     {
-        if (type is not (DrawAvatarPartType.Diamond_Free or DrawAvatarPartType.Gold_Free or DrawAvatarPartType.Season_Free))
+        if (
+            type
+            is not (DrawAvatarPartType.Diamond_Free or DrawAvatarPartType.Gold_Free or DrawAvatarPartType.Season_Free)
+        )
             return;
         if (GetFreeInfo(type) is not { free_count: >= 1 })
         {
@@ -175,11 +178,7 @@ public sealed partial class DrawAvatarManager : ManagerBase
                     free.free_count--;
                 SendFreeCountReq();
             }
-            Engine.UISystem.PopUpLuaWndASync(
-                StartWindow,
-                PopUpType.Default,
-                new(0, LastReqType, LastMode)
-            );
+            Engine.UISystem.PopUpLuaWndASync(StartWindow, PopUpType.Default, new(0, LastReqType, LastMode));
         }
         LastWatchType = AdsType.None;
         Call(OnDrawRsp);

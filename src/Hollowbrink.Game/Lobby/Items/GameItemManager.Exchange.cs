@@ -117,14 +117,22 @@ public sealed partial class GameItemManager
         out long source,
         out long target,
         out long times
-    ) => CalcExchangeByPrice((CurrencyType)sourceType, (CurrencyType)targetType, price, out source, out target, out times);
+    ) =>
+        CalcExchangeByPrice(
+            (CurrencyType)sourceType,
+            (CurrencyType)targetType,
+            price,
+            out source,
+            out target,
+            out times
+        );
 
     /// <summary>Balances are the server's to check.</summary>
     public bool SendCurrencyExchangeReq(int id, long times)
     {
         if (times <= 0)
             return false;
-        if (DB_CurrencyExchange.Find(id) is null)
+        if (LobbyRows.Find<DB_CurrencyExchange>(id) is null)
         {
             Debug.LogError($"{LogTag} CurrencyExchange.xlsx 不存在id=[{id}]的兑换配置");
             return false;
@@ -176,7 +184,10 @@ public sealed partial class GameItemManager
     }
 
     /// <summary>A row that pays or gives nothing per exchange cannot be computed with, and is treated as absent.</summary>
-    private static bool IsUsable(DB_CurrencyExchange? found, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out DB_CurrencyExchange? row)
+    private static bool IsUsable(
+        DB_CurrencyExchange? found,
+        [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out DB_CurrencyExchange? row
+    )
     {
         row = found is { CurrencyNum: > 0, ConvertToCurrencyNum: > 0 } ? found : null;
         return row is not null;

@@ -79,13 +79,21 @@ public sealed partial class GameItemManager
             Debug.LogError("use card failed ! errorcode:" + msg.error_code);
             return;
         }
-        if (DB_Item.Find(msg.card_id) is not { } row)
+        if (LobbyRows.Find<DB_Item>(msg.card_id) is not { } row)
             return;
         var hero = row.ExpIItemID;
         if (qkGlobalDatabase.GameHeroManager.GetIsHeroUnlock(hero))
         {
-            var conversion = new ConvertData(ObjectType.Item, msg.card_id, msg.count, row.ExpCoinType, msg.count * row.ExpCoin);
-            Engine.UISystem.SendMessageToWnd<View_GetReward>(new(ConversionsMessage, new List<ConvertData> { conversion }));
+            var conversion = new ConvertData(
+                ObjectType.Item,
+                msg.card_id,
+                msg.count,
+                row.ExpCoinType,
+                msg.count * row.ExpCoin
+            );
+            Engine.UISystem.SendMessageToWnd<View_GetReward>(
+                new(ConversionsMessage, new List<ConvertData> { conversion })
+            );
             return;
         }
         switch (row.ExpLastType)
@@ -93,7 +101,7 @@ public sealed partial class GameItemManager
             case HeroForGood:
                 ShowRewards([Reward(ObjectType.Hero, hero, msg.count)]);
                 break;
-            case TrialForMatches or TrialForMinutes when DB_Character.Find(hero) is { } character:
+            case TrialForMatches or TrialForMinutes when LobbyRows.Find<DB_Character>(hero) is { } character:
                 var unit = row.ExpLastType == TrialForMatches ? "场体验奖励" : "分钟体验奖励";
                 LobbyLinks.Prompt($"恭喜获得{character.Name.ToMulText()}{row.ExpLastTime * msg.count}{unit}");
                 break;
@@ -107,7 +115,7 @@ public sealed partial class GameItemManager
             Debug.LogError("use effect_item failed ! errorcode:" + msg.error_code);
             return;
         }
-        if (DB_Item.Find(msg.item_id) is not { } row)
+        if (LobbyRows.Find<DB_Item>(msg.item_id) is not { } row)
             return;
         var unit = row.EffectLastType switch
         {
@@ -132,7 +140,11 @@ public sealed partial class GameItemManager
         if (msg.error_code != 0)
             Debug.LogError("use box failed ! errorcode:" + msg.error_code);
         else
-            Engine.UISystem.PopUpLuaWndASync(CommonRewardWindow, PopUpType.Default, new(RewardsMessage, msg.object_info));
+            Engine.UISystem.PopUpLuaWndASync(
+                CommonRewardWindow,
+                PopUpType.Default,
+                new(RewardsMessage, msg.object_info)
+            );
     }
 
     public void OnUseExchangeItemRsp(use_exchange_item_rsp msg)

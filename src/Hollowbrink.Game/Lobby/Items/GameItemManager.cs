@@ -101,13 +101,14 @@ public sealed partial class GameItemManager : ManagerBase
         m_ItemUIBagDic.Clear();
         foreach (var (id, info) in m_ItemDic)
         {
-            if (DB_Item.Find(id) is not null)
+            if (LobbyRows.Find<DB_Item>(id) is not null)
                 m_ItemUIBagDic.Add(id, info);
         }
         return m_ItemUIBagDic;
     }
 
-    public string GetItemName(int id) => DB_Item.Find(id) is { } row ? row.Name.ToMulText() ?? "" : id.ToString();
+    public string GetItemName(int id) =>
+        LobbyRows.Find<DB_Item>(id) is { } row ? row.Name.ToMulText() ?? "" : id.ToString();
 
     public string? GetQualityBG(int quality) =>
         quality switch
@@ -132,7 +133,8 @@ public sealed partial class GameItemManager : ManagerBase
     /// <summary>None until the first box summary has loaded the item rows.</summary>
     public string? GetItemIconPath(int id) => ItemDatas?.Find(row => row.ID == id)?.Icon;
 
-    public long GetBoxsCount(int boxId, List<ItemInfo> items) => items.Find(item => item.config_id == boxId)?.count ?? 0;
+    public long GetBoxsCount(int boxId, List<ItemInfo> items) =>
+        items.Find(item => item.config_id == boxId)?.count ?? 0;
 
     /// <summary>1234567 reads 1,234,567.00.</summary>
     public static string ToCurrencyString(int number) =>

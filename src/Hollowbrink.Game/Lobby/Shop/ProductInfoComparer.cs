@@ -23,5 +23,8 @@ public sealed class ProductInfoComparer : IComparer<productinfo>
         return order;
     }
 
-    private static int First(bool x, bool y) => x == y ? 0 : x ? -1 : 1;
+    private static int First(bool x, bool y) =>
+        x == y ? 0
+        : x ? -1
+        : 1;
 }

@@ -1,0 +1,129 @@
+using Hollowbrink.Protocol.Lobby;
+using ObjectType = Hollowbrink.Protocol.Lobby.ProtocolCommon.ObjectType;
+
+namespace Hollowbrink.Game.Tests.Lobby;
+
+public class BagTests
+{
+    private static ItemInfo Item(int id, long count, ulong time = 0) =>
+        new()
+        {
+            config_id = id,
+            count = count,
+            time = time,
+        };
+
+    private static ObjectInfo Reward(ObjectType type, int id, long count, ulong time = 0) =>
+        new() { type = type, item_info = Item(id, count, time) };
+
+    [Fact]
+    public void Item_records_replace_counts_remove_spent_items_and_tell_the_listeners_in_order() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var bag = qkGlobalDatabase.GameItemManager;
+            var heard = new List<string>();
+            bag.OnItemChange += (id, count) => heard.Add($"all {id}:{count}");
+            bag.RegisterItemChange(10001, count => heard.Add($"coin {count}"));
+
+            bag.OnGetItemListRsp(new get_items_rsp { iteminfo = [Item(10001, 40, 9), Item(10005, 3)] });
+            bag.OnChangeItemNtf(new change_item_ntf { info = [Item(10001, 0), Item(10005, 8)] });
+
+            Assert.Equal(["all 10001:40", "coin 40", "all 10005:3", "all 10001:0", "coin 0", "all 10005:8"], heard);
+            Assert.Equal((0, 8), (bag.GetItemCount(10001), bag.GetCurrencyCount(CurrencyType.Diamond)));
+            Assert.Null(bag.GetItemInfoByID(10001));
+            Assert.True(bag.InitRoleCoin);
+        });
+
+    [Fact]
+    public void A_refused_bag_answer_keeps_the_bag() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var bag = qkGlobalDatabase.GameItemManager;
+            bag.OnGetItemListRsp(new get_items_rsp { iteminfo = [Item(10001, 40)] });
+
+            bag.OnGetItemListRsp(new get_items_rsp { error_code = 5, iteminfo = [Item(10002, 1)] });
+
+            Assert.Equal((40, 0), (bag.GetItemCount(10001), bag.GetItemCount(10002)));
+            Assert.Contains("get item failed ! errorcode:5", world.Errors);
+        });
+
+    [Fact]
+    public void A_listener_that_throws_is_logged_and_the_next_record_still_applies() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var bag = qkGlobalDatabase.GameItemManager;
+            var coins = new List<long>();
+            bag.RegisterItemChange(10001, count => throw new InvalidOperationException("broken screen"));
+            bag.OnChangeItemNtf(new change_item_ntf { info = [Item(10001, 5), Item(10002, 6)] });
+            bag.UnregisterItemChange(10001, bag.m_ItemChangeACtionDic[10001]);
+
+            Assert.Equal((5, 6), (bag.GetItemCount(10001), bag.GetItemCount(10002)));
+            Assert.Single(world.Errors, line => line.StartsWith("Log_dorlinex ") && line.Contains("broken screen"));
+            Assert.Empty(bag.m_ItemChangeACtionDic);
+        });
+
+    [Fact]
+    public void Rewards_merge_by_kind_and_item_in_the_order_of_their_first_record() =>
+        SampleWorld.Run(world =>
+        {
+            var merged = GameItemManager.GroupItemsById([
+                Reward(ObjectType.Item, 10001, 5, 3),
+                Reward(ObjectType.Hero, 10001, 1),
+                Reward(ObjectType.Item, 10001, 7, 4),
+            ]);
+            Assert.Equal(
+                [(ObjectType.Item, 10001, 12L, 3UL), (ObjectType.Hero, 10001, 1L, 0UL)],
+                merged.Select(entry =>
+                    (entry.type, entry.item_info!.config_id, entry.item_info.count, entry.item_info.time)
+                )
+            );
+        });
+
+    [Theory]
+    [InlineData(1234567, "1,234,567.00")]
+    [InlineData(0, "0.00")]
+    [InlineData(-1234, "-1,234.00")]
+    public void Currency_texts_group_thousands(int number, string text) =>
+        Assert.Equal(text, GameItemManager.ToCurrencyString(number));
+
+    [Fact]
+    public void Requests_carry_their_fields_and_the_developer_command_spells_the_item() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var bag = qkGlobalDatabase.GameItemManager;
+            bag.GMCmdReq(10001, 500);
+            bag.UseExchangeItemReq(7, 2, [Item(10001, 3)]);
+            bag.SellItemReq(8, 4);
+
+            Assert.Equal("add_item 10001 500", peer.AwaitSent<gm_cmd_req>(world).Single().cmd_str);
+            var exchange = peer.AwaitSent<use_exchange_item_req>(world).Single();
+            Assert.Equal((7, 2L, 10001), (exchange.item_id, exchange.count, exchange.exchange_info.Single().config_id));
+            var sold = peer.AwaitSent<sell_item_req>(world).Single();
+            Assert.Equal((8, 4L), (sold.config_id, sold.count));
+        });
+
+    [Fact]
+    public void The_box_summary_follows_the_box_table_and_refuses_more_than_three_kinds() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var bag = qkGlobalDatabase.GameItemManager;
+            qkCSVOptimize<DB_ItemExchange>.LoadFrom(
+                "\n1,501,601,10\n2,502,602,20\n3,503,603,30\n4,504,604,40"u8.ToArray()
+            );
+            var items = new get_items_rsp { iteminfo = [Item(601, 4), Item(502, 2)] };
+
+            bag.OnGetItemListRsp(items);
+            Assert.Contains("！！！！宝箱兑换表，兑换种类大于3种", world.Errors);
+            Assert.Empty(bag.NeedTotalCap);
+
+            bag.OnGetItemListRsp(items);
+            Assert.Equal([10, 20, 30, 40], bag.NeedTotalCap);
+            Assert.Equal([4L, 0, 0, 0], bag.Owncap);
+            Assert.Equal([0L, 2, 0, 0], bag.Ownbox);
+        });
+}

@@ -1,0 +1,197 @@
+using System.Text;
+using Hollowbrink.Protocol.Lobby;
+using ObjectType = Hollowbrink.Protocol.Lobby.ProtocolCommon.ObjectType;
+
+namespace Hollowbrink.Game.Tests.Lobby;
+
+public class MailTests
+{
+    private const ulong Day = 86400;
+    private const int Skin = 990001;
+    private const string SkinRows = "[SkinConfig]\nID, ExchangeCoinCount\n990001, 100\n";
+
+    private static readonly byte[] OneCoin = Encoding.UTF8.GetBytes(
+        """{"object_info":[{"type":3,"item_info":{"config_id":10001,"count":1}}]}"""
+    );
+
+    private static ulong Now => (ulong)(Clock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
+
+    private static mail_info Mail(
+        ulong id,
+        ulong sent,
+        bool read = false,
+        bool taken = false,
+        byte[]? attachments = null,
+        uint pin = 0
+    ) =>
+        new()
+        {
+            mail_id = id,
+            send_time = sent,
+            is_read = read,
+            is_attachments_get = taken,
+            attachments = attachments,
+            top_priority = pin,
+            expire_time = Now + 30 * Day,
+        };
+
+    private static GameMailManager Mailbox(World world, params mail_info[] mails)
+    {
+        world.StartBattle();
+        var mailbox = qkGlobalDatabase.GameMailManager;
+        mailbox.GetMailListRsp(new get_maillist_rsp { mail_list = [.. mails], total_size = (uint)mails.Length });
+        return mailbox;
+    }
+
+    private static ObjectInfo Converted(int coins) =>
+        new()
+        {
+            type = ObjectType.Item,
+            item_info = new ItemInfo
+            {
+                config_id = (int)CurrencyType.Coin,
+                count = coins,
+                flag = ObjectSourceType.Exchange,
+                source_type = ObjectType.Skin,
+                source_id = Skin,
+            },
+        };
+
+    [Fact]
+    public void Pins_lead_then_unread_mail_and_untaken_attachments_outweigh_months_of_recency() =>
+        SampleWorld.Run(world =>
+        {
+            var now = Now;
+            var mailbox = Mailbox(
+                world,
+                Mail(1, now, read: true, taken: true),
+                Mail(2, now - 200 * Day, attachments: OneCoin),
+                Mail(3, now - 40 * 365 * Day, read: true, taken: true, pin: 2),
+                Mail(4, now - 40 * 365 * Day, read: true, taken: true, pin: 1)
+            );
+            Assert.Equal([4UL, 3, 2, 1], mailbox.m_SortedMailList.Select(mail => mail.mail.mail_id));
+            Assert.Equal(3u, mailbox.GetMaxTopPriority());
+        });
+
+    [Fact]
+    public void Deletions_and_expiry_keep_the_mailbox_in_its_order_and_list_only_what_may_go() =>
+        SampleWorld.Run(world =>
+        {
+            var mailbox = Mailbox(
+                world,
+                Mail(1, 10, attachments: OneCoin),
+                Mail(2, 20, read: true),
+                Mail(3, 30, taken: true, attachments: OneCoin),
+                Mail(4, 40),
+                Mail(5, 50, read: true, attachments: [])
+            );
+            mailbox.m_MailDic[4].mail.expire_time = 0;
+            mailbox.DelMailGroupRsp(new mails_deleted_rsp { mail_ids = [2] });
+            mailbox.DelOutTimeMail();
+            mailbox.AddOrUpdateMailToMailDic(Mail(6, 60, read: true));
+
+            Assert.Equal([1UL, 3, 5, 6], mailbox.m_MailDic.Keys.ToList());
+            Assert.Equal([1UL], mailbox.GetUnRecMails());
+            Assert.Equal([3UL, 5, 6], mailbox.GetCanDelMails());
+            Assert.Equal([5UL, 3, 1], mailbox.m_SortedMailList.Select(mail => mail.mail.mail_id).Order().Reverse());
+        });
+
+    [Theory]
+    [InlineData(86400, false)]
+    [InlineData(86401, true)]
+    public void A_mail_of_the_last_day_shows_its_time_and_an_older_one_its_date(long age, bool showsDate) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var mailbox = qkGlobalDatabase.GameMailManager;
+            var sent = mailbox.GetTimeStamp() - age;
+            var local = UICommonManager.SecondsTimeStampToDateTime(sent);
+            Assert.Equal(
+                showsDate ? $"{local.Year}-{local.Month}-{local.Day}" : local.ToString("HH:mm"),
+                mailbox.GetMailSenderTime(sent)
+            );
+        });
+
+    [Theory]
+    [InlineData(10, "1")]
+    [InlineData(86400, "2")]
+    [InlineData(36 * 3600, "2")]
+    [InlineData(-12 * 3600, "1")]
+    [InlineData(-3 * 86400, "-2")]
+    public void The_days_left_count_the_day_under_way(long fromNow, string days) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var mailbox = qkGlobalDatabase.GameMailManager;
+            Assert.Equal(days, mailbox.GetMailRemainTime(mailbox.GetTimeStamp() + fromNow));
+        });
+
+    [Fact]
+    public void Answers_refresh_the_mail_window_by_kind_and_an_expired_mail_fetches_the_list_once() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var mailbox = qkGlobalDatabase.GameMailManager;
+            mailbox.GetMailListRsp(new get_maillist_rsp { mail_list = [Mail(1, 1), Mail(2, 2)] });
+
+            mailbox.ReadMailRsp(new mails_read_rsp { mail_ids = [1, 9] });
+            Assert.True(mailbox.m_MailDic[1].mail.is_read);
+            Assert.Single(world.Errors, "找不到该邮件！");
+
+            mailbox.ReadMailRsp(new mails_read_rsp { error_code = 1309 });
+            mailbox.GetMailListRsp(new get_maillist_rsp { error_code = 1309 });
+            world.Settle(peer);
+            Assert.Single(peer.Got<get_maillist_req>());
+            Assert.Equal(2, world.Errors.Count(line => line == "mail errorcode:1309"));
+            Assert.Equal(2, mailbox.Count);
+        });
+
+    [Fact]
+    public void Taken_attachments_show_a_converted_skin_as_often_as_its_rate_goes_into_the_coins() =>
+        SampleWorld.Run(
+            world =>
+            {
+                using var peer = GoodsWorld.ConnectWithWindows(world);
+                var mailbox = qkGlobalDatabase.GameMailManager;
+                mailbox.GetMailListRsp(new get_maillist_rsp { mail_list = [Mail(1, 1, attachments: OneCoin)] });
+
+                peer.Notify(new mails_attachments_received_rsp { mail_ids = [1], object_info = [Converted(300)] });
+                var window = world.AwaitWindow("View_Common_GetReward");
+
+                Assert.Equal($"{Skin} x3", window.Child<Label>("RewardList").Text);
+                Assert.EndsWith("x3 → 10001 x300", window.Child<Label>("ConvertList").Text);
+                Assert.True(mailbox.m_MailDic[1].mail is { is_read: true, is_attachments_get: true });
+            },
+            ("GameData/Config/MailSkin.rows", SkinRows)
+        );
+
+    [Fact]
+    public void A_second_conversion_of_the_same_skin_adds_to_its_count_and_heroes_show_once() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                qkGlobalDatabase.GameMailManager.ShowReward([
+                    Converted(300),
+                    new ObjectInfo
+                    {
+                        type = ObjectType.Hero,
+                        item_info = new ItemInfo { config_id = 1010, count = 5 },
+                    },
+                    Converted(300),
+                    new ObjectInfo
+                    {
+                        type = ObjectType.AvatarPart,
+                        item_info = new ItemInfo { config_id = 7, count = 1 },
+                    },
+                ]);
+                var window = world.AwaitWindow("View_Common_GetReward");
+                var lines = window.Child<Label>("RewardList").Text.Split('\n');
+                Assert.Equal(2, lines.Length);
+                Assert.Equal($"{Skin} x6", lines[0]);
+                Assert.EndsWith(" x1", lines[1]);
+                Assert.Equal(2, window.Child<Label>("ConvertList").Text.Split('\n').Length);
+            },
+            ("GameData/Config/MailSkin.rows", SkinRows)
+        );
+}
