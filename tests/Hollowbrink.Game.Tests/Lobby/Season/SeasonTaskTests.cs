@@ -1,0 +1,129 @@
+using Hollowbrink.Protocol.Lobby;
+
+namespace Hollowbrink.Game.Tests.Lobby;
+
+public class SeasonTaskTests
+{
+    // ID, Type, Title, Context, TermType, TermParam, ConditionID, ConditionParam, ConditionCount
+    private static readonly byte[] Quests =
+        """
+
+        1,1,,,0,0,21;22,,3;5
+        2,3,,,0,0,21,,1
+        3,2,,,0,0,21,,1
+        4,4,,,0,0,21,,1
+        """u8.ToArray();
+
+    private static taskinfo Task(int id, Task_State state, params (int Condition, int Count)[] progress) =>
+        new()
+        {
+            id = id,
+            state = (int)state,
+            type = id,
+            progresses =
+            [
+                .. progress.Select(entry => new progressinfo { condition_type = entry.Condition, count = entry.Count }),
+            ],
+        };
+
+    private static SeasonTaskManager Tasks(World world, params taskinfo[] tasks)
+    {
+        world.StartBattle();
+        qkCSVOptimize<DB_BattlePassQuest>.LoadFrom(Quests);
+        var manager = qkGlobalDatabase.SeasonTaskManager;
+        manager.GetAllTaskRsp(new get_all_task_rsp { tasks = [.. tasks], box = true });
+        return manager;
+    }
+
+    [Theory]
+    [InlineData(Task_State.@new, 3, 5, SeasonTaskState.CanGet)]
+    [InlineData(Task_State.@new, 3, 4, SeasonTaskState.CanTo)]
+    [InlineData(Task_State.@new, 2, 9, SeasonTaskState.CanTo)]
+    [InlineData(Task_State.none, 0, 0, SeasonTaskState.CanGet)]
+    [InlineData(Task_State.complete, 0, 0, SeasonTaskState.CanGet)]
+    [InlineData(Task_State.@lock, 9, 9, SeasonTaskState.Lock)]
+    [InlineData(Task_State.finish, 0, 0, SeasonTaskState.Finish)]
+    public void A_new_task_can_be_claimed_once_every_condition_has_reached_its_count(
+        Task_State state,
+        int first,
+        int second,
+        SeasonTaskState expected
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            var manager = Tasks(world, Task(1, state, (22, second), (21, first)));
+            Assert.Equal(expected, manager.taskInfoDic[1].State);
+        });
+
+    [Fact]
+    public void Pass_tasks_count_for_the_daily_box_and_a_changed_task_keeps_its_place() =>
+        SampleWorld.Run(world =>
+        {
+            var manager = Tasks(
+                world,
+                Task(1, Task_State.finish),
+                Task(2, Task_State.finish),
+                Task(3, Task_State.finish),
+                Task(4, Task_State.@lock)
+            );
+            Assert.Equal(
+                [
+                    SeasonTaskGroupType.Day,
+                    SeasonTaskGroupType.Day,
+                    SeasonTaskGroupType.Week,
+                    SeasonTaskGroupType.NewOrBack,
+                ],
+                manager.taskInfoDic.Values.Select(task => task.GroupType)
+            );
+            Assert.Equal(
+                (2, 1, true),
+                (manager.GetFinishDayOrBattlePassTaskCount(), manager.GetSeasonTaskCountByType(4), manager.isGetBox)
+            );
+
+            manager.TaskinfoNtf(new taskinfo_ntf { task = Task(2, Task_State.@new, (21, 1)) });
+            manager.TaskinfoNtf(new taskinfo_ntf { task = Task(9, Task_State.none) });
+            manager.SetAllUnLock();
+            Assert.Equal([1, 2, 3, 4, 9], manager.taskInfoDic.Keys.ToList());
+            Assert.Equal([2, 9], manager.GetAllCanGetTasks());
+            Assert.Equal(
+                (SeasonTaskState.CanTo, 1),
+                (manager.taskInfoDic[4].State, manager.taskInfoDic[4].taskInfo.state)
+            );
+        });
+
+    [Fact]
+    public void A_refused_task_list_keeps_the_tasks() =>
+        SampleWorld.Run(world =>
+        {
+            var manager = Tasks(world, Task(1, Task_State.finish));
+            manager.GetAllTaskRsp(new get_all_task_rsp { error_code = 851, box = false });
+            Assert.Equal((1, true), (manager.taskInfoDic.Count, manager.isGetBox));
+            Assert.Contains("get all task failed ! errorcode:851", world.Errors);
+        });
+
+    [Fact]
+    public void A_good_submission_finishes_its_tasks_and_empties_the_list_that_was_given() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            qkCSVOptimize<DB_BattlePassQuest>.LoadFrom(Quests);
+            var manager = qkGlobalDatabase.SeasonTaskManager;
+            manager.AllTaskNtf(
+                new all_task_ntf { tasks = [Task(1, Task_State.complete), Task(2, Task_State.complete)] }
+            );
+            var submitted = new List<int> { 1 };
+
+            manager.SubmitTaskReq(submitted, extra: true);
+            Assert.Equal([1], peer.AwaitSent<submit_task_req>(world).Single().ids);
+            manager.SubmitTaskRsp(new submit_task_rsp { error_code = 4 });
+            Assert.Equal([1], submitted);
+
+            manager.SubmitTaskRsp(new submit_task_rsp());
+            Assert.Empty(submitted);
+            Assert.Equal(
+                [SeasonTaskState.Finish, SeasonTaskState.CanGet],
+                manager.taskInfoDic.Values.Select(task => task.State)
+            );
+            Assert.Contains("SubmitTaskReq extra : True", world.Errors);
+        });
+}

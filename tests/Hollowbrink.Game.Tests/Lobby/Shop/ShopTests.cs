@@ -1,0 +1,150 @@
+using Hollowbrink.Protocol.Lobby;
+
+namespace Hollowbrink.Game.Tests.Lobby;
+
+public class ShopTests
+{
+    private static string Stamp(DateTime time) =>
+        $"{time.Year}:{time.Month}:{time.Day}:{time.Hour}:{time.Minute}:{time.Second}";
+
+    private static ShopRows Rows(DateTime now) =>
+        new(
+            // ID, StoreID, Sorting, Refresh, BeginTime, EndTime: 1 has no window, 2 a window open now, 3 one that has
+            // closed, 4 only a begin time.
+            $"\n1,1,0,0,,\n2,1,0,0,{Stamp(now.AddDays(-1))},{Stamp(now.AddDays(1))}\n3,1,0,0,{Stamp(now.AddDays(-2))},{Stamp(now.AddDays(-1))}\n4,1,0,0,{Stamp(now.AddDays(-1))},",
+            // ID, ItemName, GoodsType, GoodSID, LimNum, CurrencyID, Price, OriginalPrice, Discount
+            "\n11,a,0,0,0,0,0,0,0\n12,b,0,0,5,0,0,0,0.8"
+        );
+
+    private sealed record ShopRows(string Cases, string Goods);
+
+    private static OuterShopManager Shop(World world)
+    {
+        var rows = Rows(Clock.Now);
+        qkCSVOptimize<DB_StoreCase>.LoadFrom(System.Text.Encoding.UTF8.GetBytes(rows.Cases));
+        qkCSVOptimize<DB_StoreGoods>.LoadFrom(System.Text.Encoding.UTF8.GetBytes(rows.Goods));
+        return qkGlobalDatabase.OuterShopManager;
+    }
+
+    private static productinfo Product(int id, int goods, int bought = 0) =>
+        new()
+        {
+            id = id,
+            item_id = goods,
+            count = bought,
+        };
+
+    [Theory]
+    [InlineData(11, 0, int.MaxValue, true)]
+    [InlineData(12, 5, 0, false)]
+    [InlineData(12, 7, -2, false)]
+    [InlineData(12, 2, 3, true)]
+    public void Purchases_remain_below_the_goods_limit(int goods, int bought, int remain, bool any) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            Assert.Equal((any, remain), (Shop(world).IsProductRemain(Product(1, goods, bought), out var left), left));
+        });
+
+    [Fact]
+    public void Products_open_now_come_first_then_the_time_limited_the_discounted_and_those_left_to_buy() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var shop = Shop(world);
+            Assert.Equal(
+                [(false, true), (true, true), (true, false), (false, true)],
+                new[] { 1, 2, 3, 4 }.Select(id =>
+                    (shop.IsProductLimitWithTime(Product(id, 11)), shop.IsProductValidTime(Product(id, 11)))
+                )
+            );
+
+            var comparer = new ProductInfoComparer();
+            Assert.Equal(
+                [-1, -1, 0, -1],
+                new[]
+                {
+                    (Product(2, 11), Product(1, 11)),
+                    (Product(1, 11), Product(3, 11)),
+                    (Product(1, 11), Product(4, 11)),
+                    (Product(1, 12), Product(1, 11)),
+                }.Select(pair => comparer.Compare(pair.Item1, pair.Item2))
+            );
+
+            shop.ShopInfoNtf(
+                new shopinfo_ntf
+                {
+                    shop = new shopinfo { id = 2, items = [Product(3, 11), Product(1, 11), Product(2, 11)] },
+                }
+            );
+            Assert.Equal([2, 1, 3], shop.m_ShopsInfoDic[ShopType.SeasonShop].Select(product => product.id));
+        });
+
+    [Fact]
+    public void A_refused_shop_list_keeps_the_list_and_refusals_of_a_purchase_are_told_by_code() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var shop = Shop(world);
+            shop.GetShopInfoRsp(
+                new get_shopinfo_rsp
+                {
+                    shop = new shopinfo { id = 1, items = [Product(1, 11)] },
+                }
+            );
+            shop.GetShopInfoRsp(
+                new get_shopinfo_rsp
+                {
+                    error_code = 2,
+                    shop = new shopinfo { id = 1 },
+                }
+            );
+            Assert.Single(shop.m_ShopsInfoDic[ShopType.Normal]);
+
+            shop.GiveShopItemRsp(new give_shop_item_rsp { error_code = 608 });
+            var prompt = (View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt));
+            Assert.Equal("赠送对象不是好友", prompt.param1);
+            shop.ShopBuyItemRsp(new shop_buy_item_rsp { error_code = 5 });
+            world.Step(2);
+            Assert.Equal("购买失败", prompt.param1);
+
+            shop.ShopBuyItemRsp(
+                new shop_buy_item_rsp
+                {
+                    shop_id = 1,
+                    id = 1,
+                    count = 2,
+                }
+            );
+            shop.GiveShopItemRsp(
+                new give_shop_item_rsp
+                {
+                    shop_id = 1,
+                    id = 9,
+                    count = 2,
+                }
+            );
+            Assert.Equal(2, shop.m_ShopsInfoDic[ShopType.Normal][0].count);
+        });
+
+    [Fact]
+    public void The_shops_are_asked_for_again_only_after_the_first_request_and_a_change_of_day() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var shop = qkGlobalDatabase.OuterShopManager;
+            world.Step(3);
+            world.Settle(peer);
+            Assert.Empty(peer.Got<get_shopinfo_req>());
+
+            shop.GetAllShopInfoReq();
+            world.Step(3);
+            world.Settle(peer);
+            Assert.Equal([1, 2, 3, 4, 5], peer.Got<get_shopinfo_req>().Select(request => request.id));
+
+            shop.lastAllReqDay = Clock.Now.DayOfYear - 1;
+            world.Step(3);
+            world.Settle(peer);
+            Assert.Equal(10, peer.Got<get_shopinfo_req>().Length);
+        });
+}
