@@ -59,6 +59,31 @@ public class GraphTests
             Graph("Runner", RunnerGraph())
         );
 
+    [Fact]
+    public void A_graph_written_again_keeps_the_clip_paths_it_was_read_with() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var graph = NewRunner(world).m_AnimStateMachine!.m_MachineInfo!;
+                var copy = new AnimationStateInfo();
+                using (var reader = new BinaryReader(new MemoryStream(graph.ToBytes())))
+                    copy.container.Read(reader, reader.ReadInt32());
+
+                string[] written = [.. ClipPaths(copy.container)];
+                Assert.Equal(ClipPaths(graph.container), written);
+                Assert.Equal(2, written.Length);
+                Assert.All(written, path => Assert.EndsWith(".anim", path));
+            },
+            Graph("Runner", RunnerGraph())
+        );
+
+    private static IEnumerable<string> ClipPaths(FlowNodeContainer container) =>
+        container
+            .GetFlowList<AnimStateNewElement>()
+            .Select(leaf => leaf.m_AnimationClipPath)
+            .Concat(container.GetFlowList<AnimStateNode>().SelectMany(state => ClipPaths(state.container)));
+
     [Theory]
     [InlineData("IsDead", 8)]
     [InlineData("RoleFaceDirRight", 21)]
