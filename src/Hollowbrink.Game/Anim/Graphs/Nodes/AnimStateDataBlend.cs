@@ -149,7 +149,12 @@ public sealed class AnimStateDataBlend : FlowDataBase
             AnimStateParamType.Float => root.GetVal<float>(index),
             AnimStateParamType.Vector2 => root.GetVal<Vector2>(index) is var flat && component == 0 ? flat.X : flat.Y,
             AnimStateParamType.Vector3 => root.GetVal<Vector3>(index) is var full
-                ? full[Math.Clamp(component, 0, 2)]
+                ? component switch
+                {
+                    0 => full.X,
+                    1 => full.Y,
+                    _ => full.Z,
+                }
                 : 0,
             _ => 0,
         };
