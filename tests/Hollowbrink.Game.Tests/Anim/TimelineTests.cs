@@ -134,6 +134,31 @@ public class TimelineTests
                 world.Step();
                 Assert.True(float.IsFinite(state.TimeTotal));
 
+                // A start for a known id restarts it with its own path; an unknown id must name content.
+                network.LocalAddMessage(
+                    new SC_StartTimeline_Ntf
+                    {
+                        Id = 77,
+                        Path = "../../../outside.asset",
+                        Tick = network.ServerTicks,
+                    }
+                );
+                network.LocalAddMessage(
+                    new SC_StartTimeline_Ntf
+                    {
+                        Id = 78,
+                        Path = "../../../outside.asset",
+                        Tick = network.ServerTicks,
+                    }
+                );
+                world.Step();
+                Assert.Same(state, timelines.GetTimeline(77, true));
+                Assert.True(state.IsPlaying);
+                Assert.Equal(TimelineState.EPlayMode.Loop, state.PlayMode);
+                Assert.InRange(state.TimeTotal, 0, 3 * (float)world.FrameSeconds);
+                Assert.False(timelines.IsTimelineExist(78));
+                Assert.Contains(world.Errors, error => error.Contains("Refused the timeline path of id 78"));
+
                 // A wild but finite time is caught up within the frame, not pass by pass for ever.
                 network.LocalAddMessage(new SC_ResumeTimeline_Ntf { Id = 77 });
                 network.LocalAddMessage(

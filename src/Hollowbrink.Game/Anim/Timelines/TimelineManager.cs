@@ -27,14 +27,20 @@ public sealed partial class TimelineManager : ManagerBase
     public override void Init(object? param)
     {
         base.Init(param);
-        BattleHandlers.On<SC_StartTimeline_Ntf>(OnStart);
-        BattleHandlers.On<SC_StopTimeline_Ntf>(message => Guarded(message.Id, false, state => state.Stop()));
+        RegisterNetEvent();
+        m_TimelineDict = [];
+    }
+
+    /// <summary>Follows the battle server's timelines: start, stop, pause, resume, play mode, correction and full sync.</summary>
+    public void RegisterNetEvent()
+    {
+        BattleHandlers.On<SC_StartTimeline_Ntf>(OnSC_StartTimeline_Ntf);
+        BattleHandlers.On<SC_StopTimeline_Ntf>(OnSC_StopTimeline_Ntf);
         BattleHandlers.On<SC_PauseTimeline_Ntf>(message => Guarded(message.Id, true, state => state.Pause()));
         BattleHandlers.On<SC_ResumeTimeline_Ntf>(message => Guarded(message.Id, true, state => state.Resume()));
         BattleHandlers.On<SC_TimelineSwitchPlayMode_Ntf>(OnSwitchPlayMode);
         BattleHandlers.On<SC_CorrectTimeline_Ntf>(OnCorrect);
-        BattleHandlers.On<SC_SyncAllTimeline_Res>(OnSyncAll);
-        m_TimelineDict = [];
+        BattleHandlers.On<SC_SyncAllTimeline_Res>(OnSC_SyncAllTimeline_Res);
     }
 
     public override void Tick(TimeInfo time)
@@ -115,7 +121,7 @@ public sealed partial class TimelineManager : ManagerBase
         return float.IsFinite(age) ? age : 0;
     }
 
-    private void OnStart(SC_StartTimeline_Ntf message) =>
+    public void OnSC_StartTimeline_Ntf(SC_StartTimeline_Ntf message) =>
         Start(
             message.Id,
             message.Path,
@@ -126,7 +132,9 @@ public sealed partial class TimelineManager : ManagerBase
             AgeOf(message.Tick)
         );
 
-    private void OnSyncAll(SC_SyncAllTimeline_Res message)
+    public void OnSC_StopTimeline_Ntf(SC_StopTimeline_Ntf message) => Guarded(message.Id, false, state => state.Stop());
+
+    public void OnSC_SyncAllTimeline_Res(SC_SyncAllTimeline_Res message)
     {
         foreach (var info in message.infos ?? [])
         {
@@ -153,14 +161,16 @@ public sealed partial class TimelineManager : ManagerBase
         float offset
     )
     {
-        if (path == null || !BattleHandlers.IsContentPath(GlobalConfig.gameDataPath + path))
-            return;
-
-        // An id that the client now knows may be heard of again.
-        m_SyncErrorId?.Remove(id);
+        // A timeline the client has already restarts with its own path, mode and scales.
         var state = GetTimeline(id, isRestrict: false);
         if (state == null)
         {
+            if (path == null || !BattleHandlers.IsContentPath(GlobalConfig.gameDataPath + path))
+            {
+                Debug.LogError($"[TimelineManager.Start] Refused the timeline path of id {id}: {path}");
+                return;
+            }
+
             state = new TimelineState(
                 id,
                 path,
@@ -173,6 +183,8 @@ public sealed partial class TimelineManager : ManagerBase
             m_TimelineDict[id] = state;
         }
 
+        // An id that the client now knows may be heard of again.
+        m_SyncErrorId?.Remove(id);
         state.LoadAndPlay(offset);
     }
 
