@@ -4,6 +4,11 @@ namespace Hollowbrink.Game.Level;
 public sealed class AudioShell : NodeComponent
 {
     public Room? m_CurRoom { get; private set; }
+    public Room? CurRoom => m_CurRoom;
+
+    /// <summary>The shells and area sounds below it, as found when it entered its room.</summary>
+    public List<SceneObjectDataShell> m_SceneObjectShells { get; private set; } = [];
+    public List<AreaSoundMonoObj> m_AreaSoundMonos { get; private set; } = [];
 
     public void EnterRoom(Room room)
     {
@@ -16,13 +21,14 @@ public sealed class AudioShell : NodeComponent
     public void CreateSceneObject(ulong roomId)
     {
         // Creating an object can move the shells below it, so all places are noted first.
-        var shells = Node.GetAllInTree<SceneObjectDataShell>();
-        shells.ForEach(shell => shell.InitTransformInfo());
-        foreach (var shell in shells)
+        m_SceneObjectShells = Node.GetAllInTree<SceneObjectDataShell>();
+        m_SceneObjectShells.ForEach(shell => shell.InitTransformInfo());
+        foreach (var shell in m_SceneObjectShells)
         {
             shell.CreateSceneObject(roomId);
             shell.InitRoot();
         }
-        Node.GetAllInTree<AreaSoundMonoObj>().ForEach(area => area.Init());
+        m_AreaSoundMonos = Node.GetAllInTree<AreaSoundMonoObj>();
+        m_AreaSoundMonos.ForEach(area => area.Init());
     }
 }

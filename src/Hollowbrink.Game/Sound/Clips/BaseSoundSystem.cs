@@ -3,7 +3,9 @@ namespace Hollowbrink.Game.Sound;
 /// <summary>A sound system that plays plain clips. It can take the place of <see cref="BaseBankSoundSystem"/>.</summary>
 public sealed class BaseSoundSystem : ISystem, ISoundSystemModule
 {
-    public SoundManager Manager { get; } = new();
+    public SoundManager m_soundMangager { get; } = new();
+
+    private SoundManager Manager => m_soundMangager;
 
     public override SystemID GetID() => SystemID.GSoundSystem;
 

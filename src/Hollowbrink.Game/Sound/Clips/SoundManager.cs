@@ -10,9 +10,17 @@ public sealed class SoundManager
     private readonly List<SoundObject> lstSound = [];
     private readonly Stack<ClipSpeaker> sound_track = [];
 
-    // By SoundType.
-    private readonly float[] _classVolumes = [0.5f, 0.5f, 0.5f, 0.8f, 1];
+    /// <summary>Not read.</summary>
+    public float DialogVolume = 2;
+
+    private float _scene_volume = 0.5f;
+    private float _music_volume = 0.5f;
+    private float _ui_volume = 0.5f;
+    private float _scenebg_volume = 1;
+    private float _JumpSceneVolume = 0.8f;
     private SceneNode? listener;
+    private SceneNode? mRoot;
+    private bool bInit;
     private long unique_id = 1;
 
     /// <summary>Goes before the name of every clip that is loaded.</summary>
@@ -40,19 +48,23 @@ public sealed class SoundManager
     public float UIVolume
     {
         get => VolumeOf(SoundType.UI);
-        set => _classVolumes[(int)SoundType.UI] = value;
+        set => _ui_volume = value;
     }
 
     public void Init()
     {
-        if (listener != null)
+        if (bInit)
             return;
+        bInit = true;
 
-        var root = new SceneNode("---SoundRoot---");
-        root.KeepAcrossScenes();
+        if (mRoot == null)
+        {
+            mRoot = new SceneNode("---SoundRoot---");
+            mRoot.KeepAcrossScenes();
+        }
         for (var number = 0; number < TrackCount; number++)
-            sound_track.Push(new SceneNode($"track_{number}", root).Add<ClipSpeaker>());
-        listener = new SceneNode("SoundListener", root).Add<SoundListener>().Node;
+            sound_track.Push(new SceneNode($"track_{number}", mRoot).Add<ClipSpeaker>());
+        listener = new SceneNode("SoundListener", mRoot).Add<SoundListener>().Node;
     }
 
     public void Update()
@@ -76,9 +88,13 @@ public sealed class SoundManager
     {
         var sound = Add(configid, name, settings);
         var uid = sound.uid;
-        Engine.AssetSystem.LoadResourceAsync(m_SoundPath + name, OnLoad, priority, sound);
+        LoadSoundRes(m_SoundPath + name, OnLoad, priority, sound);
         return uid;
     }
+
+    /// <summary>Loads a clip, handing the callback the first argument alone.</summary>
+    public void LoadSoundRes(string name, OnAsyncFinish callback, LoadResPriority priority, params object?[] args) =>
+        Engine.AssetSystem.LoadResourceAsync(name, callback, priority, args is [var first, ..] ? first : null);
 
     /// <summary>Gives -1 without a clip.</summary>
     public long PlaySoundByClip(SoundClip? clip, ClipSettings settings)
@@ -142,11 +158,29 @@ public sealed class SoundManager
     public void SetListenerActive(bool isActive) => listener?.SetActive(isActive);
 
     private float VolumeOf(SoundType type) =>
-        _classVolumes[(int)(Enum.IsDefined(type) ? type : SoundType.JumpSceneSound)];
+        type switch
+        {
+            SoundType.Scene => _scene_volume,
+            SoundType.BackgroundMusic => _music_volume,
+            SoundType.UI => _ui_volume,
+            SoundType.SceneBG => _scenebg_volume,
+            _ => _JumpSceneVolume,
+        };
 
     private void SetClassVolume(SoundType type, float volume)
     {
-        _classVolumes[(int)type] = volume;
+        switch (type)
+        {
+            case SoundType.Scene:
+                _scene_volume = volume;
+                break;
+            case SoundType.BackgroundMusic:
+                _music_volume = volume;
+                break;
+            case SoundType.SceneBG:
+                _scenebg_volume = volume;
+                break;
+        }
         ChangeVolume(type);
     }
 

@@ -40,6 +40,11 @@ public sealed class SoundObject
     private bool _isFadingIn;
 
     public ClipSettings Settings { get; private set; }
+
+    /// <summary>Volume a second of the fade in, before the class volume.</summary>
+    public float VolumDelta => Settings.FadeTimer > 0 ? Settings.Volume / Settings.FadeTimer : 0;
+    public float _SleepTimer => Settings.SleepTimer;
+    public float _WakeUpTimer => WakeUpTimer;
     public bool stopping { get; private set; }
     public float WakeUpTimer => MathF.Max(Settings.WakeUpTimer, ShortestCycle);
     public float SleepTimer => Settings.SleepTimer > 0 ? MathF.Min(Settings.SleepTimer, WakeUpTimer) : WakeUpTimer;

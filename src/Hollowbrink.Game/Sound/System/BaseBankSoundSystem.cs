@@ -165,12 +165,11 @@ public sealed class BaseBankSoundSystem : ISystem, ISoundSystemModule
     public void StopSoundByObject(SceneNode? obj, string? soundname, int stop_time, SoundFadeCurve fadeCurveKind) =>
         Manager.StopSoundByObject(obj, soundname, Milliseconds(stop_time), fadeCurveKind);
 
-    public void StopSoundByObject(
-        SceneObject? sceneObj,
-        string? soundname,
-        int stop_time,
-        SoundFadeCurve fadeCurveKind
-    ) => StopSoundByObject(sceneObj?.GetAnchorPoint(0), soundname, stop_time, fadeCurveKind);
+    public void StopSoundByObject(SceneObject? sceneObj, string? soundname, int stop_time, SoundFadeCurve fadeCurveKind)
+    {
+        if (sceneObj?.GetAnchorPoint(0) is { } anchor)
+            StopSoundByObject(anchor, soundname, stop_time, fadeCurveKind);
+    }
 
     public ListenerFollow? GetListenerFollow() => Manager.ListenerFollowMono;
 
