@@ -20,6 +20,9 @@ public static class Devices
 
     public static bool AnyPressed { get; private set; }
 
+    /// <summary>Some key or pointer button is down, whenever it went down.</summary>
+    public static bool AnyHeld => Array.IndexOf(Held, true) >= 0;
+
     /// <summary>The mouse pointer, in pixels from the bottom left corner.</summary>
     public static Vector2 Pointer { get; private set; } = -Vector2.One;
 

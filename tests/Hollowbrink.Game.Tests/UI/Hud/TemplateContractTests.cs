@@ -5,7 +5,8 @@ namespace Hollowbrink.Game.Tests.UI.Hud;
 /// <summary>Every node that a battle screen or its parts declare is in the sample template, below the right part.</summary>
 public sealed class TemplateContractTests
 {
-    public static TheoryData<string> Screens => [nameof(View_FightUI), nameof(View_Shop), nameof(View_LevelStart)];
+    public static TheoryData<string> Screens =>
+        [nameof(View_FightUI), nameof(View_Shop), nameof(View_LevelStart), nameof(View_Friend)];
 
     [Theory]
     [MemberData(nameof(Screens))]

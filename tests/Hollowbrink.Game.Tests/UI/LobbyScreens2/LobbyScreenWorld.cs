@@ -1,0 +1,44 @@
+using Hollowbrink.Game.Tests.Lobby;
+using Hollowbrink.Protocol.Lobby;
+
+namespace Hollowbrink.Game.Tests.UI.LobbyScreens2;
+
+/// <summary>The booted game with its windows, linked to a loopback lobby server as one player.</summary>
+internal static class LobbyScreenWorld
+{
+    public static TcpPeer Connect(World world)
+    {
+        world.StartWindows();
+        var peer = new TcpPeer();
+        var lobby = qkGlobalDatabase.OuterServerManager;
+        lobby.StartConnect(Peer.Address, peer.Port);
+        peer.AwaitSent<login_req>(world);
+        world.Settle(peer);
+        lobby.AccountID = LobbyWorld.Own;
+        return peer;
+    }
+
+    /// <summary>The server tells the client what it owns, and the bag hears of it.</summary>
+    public static void Own(this TcpPeer peer, World world, params (int Id, long Count)[] items)
+    {
+        var records = new List<ItemInfo>();
+        foreach (var (id, count) in items)
+            records.Add(new ItemInfo { config_id = id, count = count });
+        peer.Notify(new change_item_ntf { info = records });
+        world.Settle(peer);
+    }
+
+    /// <summary>The shown copies below a node, the template left out.</summary>
+    public static List<SceneNode> Shown(SceneNode? parent)
+    {
+        var shown = new List<SceneNode>();
+        for (var i = 0; parent is not null && i < parent.ChildCount; i++)
+        {
+            if (parent.Children[i].IsActive)
+                shown.Add(parent.Children[i]);
+        }
+        return shown;
+    }
+
+    public static string? TextOf(NodeBinder owner, string name) => owner.Find(name)?.Get<Label>()?.Text;
+}
