@@ -3,6 +3,10 @@ namespace Hollowbrink.Game.Combat;
 /// <summary>A character's named pose snapshots, which graphs take and the animation graph plays.</summary>
 public sealed class CopyPoseComponent(SceneObject owner) : IComponent<SceneObject>(owner)
 {
+    private readonly SceneObject m_SceneObject = owner;
+
+    /// <summary>Left unset here; the animation graph finds the poses through the owner.</summary>
+    public AnimationComponent? m_AnimationComponent;
     private readonly Dictionary<string, List<PoseData>> m_DataPose = [];
 
     public Dictionary<string, List<PoseData>> dataPose => m_DataPose;

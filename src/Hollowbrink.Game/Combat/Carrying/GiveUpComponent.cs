@@ -14,6 +14,10 @@ public sealed class GiveUpComponent(ActElement owner) : IComponent<ActElement>(o
     private float m_MoveTime;
     private bool isInGiveUp;
 
+    // The hop takes the set-location motion's own physics and the shared built-in curve; these stay unread.
+    public ActCharactorPlus.PhysicMode physicMode;
+    public Timeline? m_DefaultTimeline;
+
     public override ComponentEnum GetComponentEnum() => ComponentEnum.GiveUpComponent;
 
     public override void Tick(float deltaTime)

@@ -10,6 +10,11 @@ public sealed class HugComponent(SceneObject owner) : IComponent<SceneObject>(ow
     private float m_CurTime;
     private bool m_IsPlaying;
 
+    // A protection against colliding with the former carrier was planned beside the struggle one; nothing runs it.
+    public float m_CurTime_Collision;
+    public bool m_IsPlaying_Collision;
+    public bool allowStruggleOver;
+
     public bool IsBeHugByFriend { get; set; }
 
     /// <summary>The presses that are still needed.</summary>

@@ -11,16 +11,30 @@ public sealed partial class ThrowOutComponent
     private const float GlancingCosine = 0.1f;
     private static readonly Vector3 ConstGrivity = new(0, -10, 0);
 
+    // Air and ground resistance come from the fire-information row instead.
+    private const float ConstResistanceGround = 1;
+    private const float ConstResistanceAir = 1;
+
     private int curSkipStopTimes;
     private bool haveSetCurSkipStopTimes;
     private bool m_IsCurve;
     private Vector3 m_CurveInitPos;
     private Vector3 m_LastPos;
+    public Vector3 m_CurveLastPos;
     private Vector3 m_CurveLastVeclocity;
     private bool m_IsLockHor;
     private bool m_IsRotation;
     private bool _isGround;
     private int lastFrame = -1;
+
+    /// <summary>The Euler angles of the last rotation applied along the flight.</summary>
+    private Vector3 tempVector3;
+
+    private LaunchFrame Frame
+    {
+        get => new(m_CurveInitRight, m_CurveInitUp, m_CurveInitForward);
+        set => (m_CurveInitRight, m_CurveInitUp, m_CurveInitForward) = (value.Right, value.Up, value.Forward);
+    }
 
     /// <summary>The last rebound was from something like a floor.</summary>
     public bool IsChangeDir { get; private set; }
@@ -172,13 +186,14 @@ public sealed partial class ThrowOutComponent
         else if (m_IsRotation)
         {
             var euler = Quaternion.Looking(Velocity).Euler;
-            Owner.Rotation = Quaternion.FromEuler(m_IsLockHor ? Vector3.Up * euler.Y : euler);
+            tempVector3 = m_IsLockHor ? Vector3.Up * euler.Y : euler;
+            Owner.Rotation = Quaternion.FromEuler(tempVector3);
         }
     }
 
     private void FollowCurve(float deltaTime)
     {
-        var goal = m_CurveInitPos + _frame.ToWorld(getPositionByTime(out var isEnd, m_CurTime));
+        var goal = m_CurveInitPos + Frame.ToWorld(getPositionByTime(out var isEnd, m_CurTime));
         MoveBy(goal - m_LastPos);
         if (isEnd)
             (Velocity, _Speed, m_IsCurve) = (m_CurveLastVeclocity, m_CurveLastVeclocity.Length(), false);

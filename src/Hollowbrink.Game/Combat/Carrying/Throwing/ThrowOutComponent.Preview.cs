@@ -6,7 +6,20 @@ public sealed partial class ThrowOutComponent
     private float m_virtualTime;
     private bool m_virtualIsCurve;
     private Vector3 m_virtualCurveInitPos;
-    private LaunchFrame _virtualFrame;
+    private Vector3 m_virtualCurveInitForward;
+    private Vector3 m_virtualCurveInitUp;
+    private Vector3 m_virtualCurveInitRight;
+
+    private LaunchFrame VirtualFrame
+    {
+        get => new(m_virtualCurveInitRight, m_virtualCurveInitUp, m_virtualCurveInitForward);
+        set =>
+            (m_virtualCurveInitRight, m_virtualCurveInitUp, m_virtualCurveInitForward) = (
+                value.Right,
+                value.Up,
+                value.Forward
+            );
+    }
     private Vector3 m_virtualVelocity;
     private Vector3 m_virtualLastPos;
     private float m_virtualSpeed;
@@ -23,8 +36,8 @@ public sealed partial class ThrowOutComponent
     public void setLinePointParam(SceneObject so, Vector3 start)
     {
         var launch = FireDir * FireSpeed;
-        (m_virtualTime, m_virtualIsCurve, _virtualFrame) = (0, DefaultCurve != null, LaunchFrame.Of(so));
-        (m_virtualSpeed, m_virtualVelocity) = (launch.Length(), _virtualFrame.ToWorld(launch));
+        (m_virtualTime, m_virtualIsCurve, VirtualFrame) = (0, DefaultCurve != null, LaunchFrame.Of(so));
+        (m_virtualSpeed, m_virtualVelocity) = (launch.Length(), VirtualFrame.ToWorld(launch));
         m_virtualCurveInitPos = m_virtualLastPos = start;
     }
 
@@ -67,7 +80,7 @@ public sealed partial class ThrowOutComponent
 
     private Vector3 NextCurvePoint(float deltaTime)
     {
-        var point = m_virtualCurveInitPos + _virtualFrame.ToWorld(getPositionByTime(out var isEnd, m_virtualTime));
+        var point = m_virtualCurveInitPos + VirtualFrame.ToWorld(getPositionByTime(out var isEnd, m_virtualTime));
         if (isEnd)
             m_virtualIsCurve = false;
         else

@@ -21,7 +21,9 @@ public sealed partial class ThrowOutComponent(SceneObject owner) : IComponent<Sc
     /// <summary>The flight has been asked for, but the model with its controller has not loaded.</summary>
     private bool m_IsWaitObj;
     private ActCharactorPlus.PhysicMode lastPhysicMode = ActCharactorPlus.PhysicMode.None;
-    private LaunchFrame _frame;
+    private Vector3 m_CurveInitRight;
+    private Vector3 m_CurveInitUp;
+    private Vector3 m_CurveInitForward;
     private Vector3 m_Velocity;
 
     /// <summary>The speed that a flight without resistance keeps.</summary>
@@ -81,7 +83,7 @@ public sealed partial class ThrowOutComponent(SceneObject owner) : IComponent<Sc
         (Owner.ProtectedThrower, m_IsPlaying) = (holder, true);
         (m_IsRotation, m_IsLockHor) = (EnableRotation, EnableRotationHor);
         var launch = TakeLaunchVelocity();
-        (_Speed, Velocity) = (launch.Length(), _frame.ToWorld(launch));
+        (_Speed, Velocity) = (launch.Length(), Frame.ToWorld(launch));
 
         ActLogicToFlow.Excute(ForceEventType.UnCarryUp, holder, Owner);
         EnterFlightStates(holder);
@@ -103,8 +105,8 @@ public sealed partial class ThrowOutComponent(SceneObject owner) : IComponent<Sc
         _Speed = isoverride ? velocity.Length() : Math.Abs(_Speed + Vector3.Dot(velocity, m_Velocity.Normalized));
         var total = isoverride ? velocity : m_Velocity + velocity;
         if (holder != null)
-            (_frame, Owner.ProtectedThrower) = (LaunchFrame.Of(holder), holder);
-        Velocity = holder == null ? total : _frame.ToWorld(total);
+            (Frame, Owner.ProtectedThrower) = (LaunchFrame.Of(holder), holder);
+        Velocity = holder == null ? total : Frame.ToWorld(total);
     }
 
     /// <summary>Lets a thrown friend end its flight, with one jump in the air.</summary>
@@ -140,7 +142,7 @@ public sealed partial class ThrowOutComponent(SceneObject owner) : IComponent<Sc
         if (holder is ActElement)
             Owner.SetLocalRotation(holder.LocalRotation);
         Owner.SetPosition(m_CurveInitPos);
-        _frame = LaunchFrame.Of(thrower);
+        Frame = LaunchFrame.Of(thrower);
     }
 
     private Vector3 TakeLaunchVelocity()
