@@ -18,6 +18,9 @@ public partial class Actor
     private float m_CurJumpButtonTime;
     private Curve? curve;
 
+    /// <summary>The height curve of the jump, for the developer's inspector.</summary>
+    public Curve? JumpCurve => curve;
+
     // A press in the air is kept for a moment, and fires on the second frame in which a jump is possible.
     private readonly float m_StillSetJumpTime;
     private float m_StillSetJumpTimer;
