@@ -7,6 +7,7 @@ public class MontageTests
     private const string Wave = "Assets/GameData/Fixture/Wave.montage";
     private const string Short = "Assets/GameData/Fixture/Short.montage";
     private const string Missing = "Assets/GameData/Fixture/Missing.montage";
+    private const string Shake = "Assets/GameData/Fixture/Shake.montage";
 
     private static readonly (string, string)[] Montages =
     [
@@ -24,6 +25,14 @@ public class MontageTests
             """
         ),
         ("GameData/Fixture/Short.montage", """{ "m_Duration": 0.3, "m_Tracks": [] }"""),
+        (
+            "GameData/Fixture/Shake.montage",
+            """
+            { "m_Duration": 1, "m_Tracks": [
+              { "m_Type": 7, "m_Clips": [{ "type": "MontageClipData_ChromaticAberration", "m_StartTime": 0, "m_Duration": 0.5,
+                                           "param": { "ShakeDuration": 0.5 } }] } ] }
+            """
+        ),
         (
             "GameData/Fixture/Reach.montage",
             """
@@ -105,6 +114,33 @@ public class MontageTests
                 world.Step(4);
                 Assert.True(play.m_IsDestroy);
                 Assert.Equal(MontageState.Exit, collider.State);
+            },
+            Montages
+        );
+
+    [Fact]
+    public void The_local_character_s_shake_marks_its_own_copy_and_leaves_the_montage_record_as_it_was() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                qkGlobalDatabase.Instance.m_IsCalcHotValue = false;
+                var hero = (Actor)
+                    qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
+                        SceneObjectType.Actor,
+                        new ActorParam { TID = Runner, IsMainChar = true }
+                    )!;
+                world.Await(() => hero.IsModelLoaded);
+                Assert.True(hero.IsMainchar);
+
+                Assert.True(hero.PlayMontage(Shake, new MontageNotices(), 1, 0, -1));
+                var play = hero.NewMontageComponent!.m_ActiveMontagePlay!;
+                var clip = play.OtherTrack(MontageTrackType.FeelPPChromaticAberration)!.m_Clips[0];
+                world.Step(2);
+                Assert.Equal(MontageState.Enter, clip.State);
+                Assert.False(
+                    ((MontageClipData_ChromaticAberration)play.m_Data!.m_Tracks[0].m_Clips[0]!).param.isLocalPlayer
+                );
             },
             Montages
         );
