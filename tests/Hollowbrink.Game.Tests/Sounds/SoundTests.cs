@@ -100,6 +100,24 @@ public class SoundTests
         });
 
     [Fact]
+    public void A_stop_by_object_with_a_time_fades_every_event_on_it_along_a_sine_and_keeps_their_records_meanwhile() =>
+        RunWithBanks(world =>
+        {
+            StartBanks(world);
+            var node = new SceneNode { Position = new(4, 0, 0) };
+            node.PlaySound("Hum");
+            node.PlaySound("Hum");
+            var full = Peak(world, 0.1).Y;
+
+            Sounds.StopSoundByObject(node, 0.25f);
+            world.StepSeconds(0.12);
+            Assert.InRange(Peak(world, 0.02).Y / full, 0.2f, 0.4f);
+            Assert.Equal(2, Banks.Records.Count);
+            world.StepSeconds(0.2);
+            Assert.Empty(Banks.Records);
+        });
+
+    [Fact]
     public void A_loop_comes_from_its_side_fades_with_distance_pauses_and_ends_with_its_node() =>
         RunWithBanks(world =>
         {
