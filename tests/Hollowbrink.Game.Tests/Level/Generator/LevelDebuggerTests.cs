@@ -44,4 +44,41 @@ public class LevelDebuggerTests
             Assert.Equal(30, debugger.Node.ChildCount);
             Assert.Equal(0, graph.m_LevelMeshList[0].m_Id);
         });
+
+    [Fact]
+    public void A_captured_frame_shows_the_coloured_grid_and_every_panel_in_its_colour() =>
+        FreshWorld.Run(world =>
+        {
+            Rng.Seed(23);
+            LumarnPipelineAsset.Active = new LumarnPipelineAsset();
+            var eye = new SceneNode("Camera") { Tag = Camera.MainTag, Position = new Vector3(0, 400, 0) };
+            eye.Rotation = Quaternion.FromEuler(new Vector3(90, 0, 0));
+            eye.Add<Camera>().Far = 2000;
+            var backend = (RecordingBackend)(Graphics.Backend = new RecordingBackend());
+            var debugger = new SceneNode("Level Debugger").Add<LevelDebugger>();
+            var graph = debugger.m_SceneLevelGraph!;
+            debugger.GenerateAllPanel();
+            debugger.CollsionSimulate(50);
+            debugger.GenerateEdge();
+            debugger.GenerateDoor();
+            debugger.GenerateVoxel();
+
+            world.Step();
+
+            // A corridor between rooms that do not touch has a door at each end.
+            var doors = graph.m_EdgeList.Select(edge => edge.GenerateDoor(0.5f).Length).ToList();
+            Assert.All(doors, count => Assert.Contains(count, new[] { 0, 2 }));
+            Assert.Equal(doors.Sum(), graph.m_DoorList.Count);
+
+            var draws = backend.ColourDraws.ToList();
+            Assert.True(draws.Count > 0, "nothing drawn");
+            var grid = Assert.Single(draws, draw => draw.Call.Mesh == debugger.m_VoxelMesh);
+            Assert.Equal(5 * graph.m_LevelCellDic.Count, grid.Call.Mesh.Colours.Length);
+            Assert.Contains(grid.Call.Mesh.Colours.ToArray(), colour => colour != grid.Call.Mesh.Colours[0]);
+            foreach (var (id, drawing) in debugger.m_MeshGoDic)
+            {
+                var drawn = Assert.Single(draws, draw => draw.Call.Source?.Node == drawing);
+                Assert.Equal(drawing.Get<LevelMeshDebugger>()!.m_Color, drawn.Properties.GetColour("_Color"));
+            }
+        });
 }
