@@ -6,7 +6,7 @@ namespace Hollowbrink.Game.Tests.UI.Hud;
 public sealed class TemplateContractTests
 {
     public static TheoryData<string> Screens =>
-        [nameof(View_FightUI), nameof(View_Shop), nameof(View_LevelStart), nameof(View_Friend)];
+        [nameof(View_FightUI), nameof(View_Shop), nameof(View_LevelStart), nameof(View_Friend), nameof(View_Bag)];
 
     [Theory]
     [MemberData(nameof(Screens))]

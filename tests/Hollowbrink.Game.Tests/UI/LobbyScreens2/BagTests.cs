@@ -1,0 +1,152 @@
+using Hollowbrink.Game.Tests.Lobby;
+using Hollowbrink.Protocol.Lobby;
+
+namespace Hollowbrink.Game.Tests.UI.LobbyScreens2;
+
+public sealed class BagTests
+{
+    // In the sample rows: a keepsake that stacks to 99 and sells for 5, and a pick-one-of-two gift pack.
+    private const int Keepsake = 10007;
+    private const int Potion = 10009;
+    private const int GiftPack = 20002;
+    private const int Coins = 10001;
+
+    [Theory]
+    [InlineData(250, 99, new[] { 99, 99, 52 })]
+    [InlineData(99, 99, new[] { 99 })]
+    [InlineData(100, 99, new[] { 99, 1 })]
+    [InlineData(1000, 0, new[] { 1000 })]
+    public void A_holding_fills_full_stacks_and_the_rest_in_its_last_cell(long count, int limit, int[] cells) =>
+        Assert.Equal(cells, View_Bag.Stacks(count, limit));
+
+    [Theory]
+    [InlineData(0, 0, 25)]
+    [InlineData(0, 25, 25)]
+    [InlineData(0, 26, 30)]
+    [InlineData(0, 31, 35)]
+    [InlineData(2, 0, 0)]
+    [InlineData(3, 7, 7)]
+    public void The_first_tab_shows_at_least_five_whole_rows_and_the_others_only_their_cells(
+        int tab,
+        int cells,
+        int lattice
+    ) => Assert.Equal(lattice, View_Bag.LatticeCount(tab, cells));
+
+    [Fact]
+    public void Stacks_are_split_in_id_order_and_selling_three_of_one_sends_the_request_and_the_reply_redraws() =>
+        SampleWorld.Run(world =>
+        {
+            var peer = LobbyScreenWorld.Connect(world);
+            // Out of order on purpose: the bag sorts by item id.
+            peer.Own(world, (Keepsake, 250), (Coins, 40), (Potion, 3));
+            var bag = world.Open<View_Bag>();
+            var items = qkGlobalDatabase.GameItemManager;
+            Assert.Equal([Coins, Keepsake, Keepsake, Keepsake, Potion], items.m_ItemIDList!);
+            Assert.Equal([40, 99, 99, 52, 3], items.m_ItemNumList!);
+            Assert.True(bag.m_FullRoot!.IsActive);
+
+            bag.OnMessage(new WindowMessageParam(View_Bag.SelectItemMessage, 1));
+            world.Click(bag.m_BtnSell!);
+            Assert.True(bag.m_Use_Item_Window!.IsActive);
+            Assert.Equal("出售价格:5", bag.m_Sell_Price!.Text);
+            for (var press = 0; press < 2; press++)
+                world.Click(bag.Find(bag.m_Use_Item_Window, "right_add_btn")!);
+            Assert.Equal(("3", "出售价格:15"), (bag.m_Use_Item_Count!.Text, bag.m_Sell_Price.Text));
+
+            peer.Answer<sell_item_req>(_ => new sell_item_rsp { reward_id = Coins, count = 15 });
+            world.Click(bag.Find(bag.m_Use_Item_Window, "use_item_btn")!);
+            var sold = peer.AwaitSent<sell_item_req>(world).Single();
+            Assert.Equal((Keepsake, 3L), (sold.config_id, sold.count));
+            Assert.False(bag.m_Use_Item_Window.IsActive);
+
+            peer.Own(world, (Keepsake, 247), (Coins, 55));
+            Assert.Equal([55, 99, 99, 49, 3], items.m_ItemNumList!);
+            // The sold item is still owned, so the choice stays on it.
+            Assert.Equal(1, bag.m_CurSelectItemID);
+            world.AwaitWindow(nameof(View_GetReward));
+        });
+
+    [Fact]
+    public void A_reopened_bag_has_five_tabs_and_starts_on_the_first_tab_and_cell() =>
+        SampleWorld.Run(world =>
+        {
+            var peer = LobbyScreenWorld.Connect(world);
+            peer.Own(world, (Keepsake, 5), (GiftPack, 2));
+            var bag = world.Open<View_Bag>();
+            bag.param1 = 3;
+            bag.OnMessage();
+            Assert.Equal([GiftPack], qkGlobalDatabase.GameItemManager.m_ItemIDList!);
+
+            bag.OnBtnClick("btn_close");
+            world.Step(2);
+            bag = world.Open<View_Bag>();
+            var tabs = LobbyScreenWorld.Shown(bag.m_TabRoot);
+            Assert.Equal(View_Bag.tabNames, tabs.Select(tab => tab.Find("tab_text")!.Get<Label>()!.Text));
+            Assert.Equal((0, 0), (bag.m_CurSelectTabID, bag.m_CurSelectItemID));
+            Assert.Equal([Keepsake, GiftPack], qkGlobalDatabase.GameItemManager.m_ItemIDList!);
+        });
+
+    [Fact]
+    public void An_item_that_is_gone_sends_the_bag_back_to_its_first_tab_and_cell_and_an_empty_bag_says_so() =>
+        SampleWorld.Run(world =>
+        {
+            var peer = LobbyScreenWorld.Connect(world);
+            peer.Own(world, (Keepsake, 5), (Potion, 2));
+            var bag = world.Open<View_Bag>();
+            bag.param1 = 2;
+            bag.OnMessage();
+            bag.OnMessage(new WindowMessageParam(View_Bag.SelectItemMessage, 1));
+            Assert.Equal(Potion, qkGlobalDatabase.GameItemManager.m_ItemIDList![1]);
+
+            peer.Own(world, (Potion, 0));
+            Assert.Equal((0, 0), (bag.m_CurSelectTabID, bag.m_CurSelectItemID));
+
+            peer.Own(world, (Keepsake, 0));
+            Assert.Equal((true, false), (bag.m_EmptyRoot!.IsActive, bag.m_FullRoot!.IsActive));
+            Assert.Empty(qkGlobalDatabase.GameItemManager.m_ItemIDList!);
+        });
+
+    [Fact]
+    public void A_gift_pack_shares_its_choices_among_its_offers_and_sends_only_when_all_are_made() =>
+        SampleWorld.Run(world =>
+        {
+            var peer = LobbyScreenWorld.Connect(world);
+            peer.Own(world, (GiftPack, 3));
+            var bag = world.Open<View_Bag>();
+            bag.OnBtnClick("btn_Use");
+            bag.OnBtnClick("right_add_btn");
+            bag.OnBtnClick("right_add_btn");
+            bag.OnBtnClick("use_item_btn");
+
+            var panel = bag.m_ExchangeItem!;
+            Assert.True(panel.IsShow);
+            Assert.Equal("最多选择3个奖励", panel.m_SelectTip!.Text);
+            var (keepsake, potion) = (panel.m_ItemList[0], panel.m_ItemList[1]);
+            Assert.Equal((Keepsake, Potion), (keepsake.m_ItemID, potion.m_ItemID));
+
+            keepsake.AddItemCount();
+            potion.AddItemCount();
+            bag.OnBtnClick("exchange_item_btn");
+            Assert.Equal("最多选择1个奖励", panel.m_SelectTip.Text);
+            Assert.Empty(peer.Got<use_exchange_item_req>());
+
+            potion.AddItemCount();
+            // Every choice is made: one more is refused with a prompt.
+            keepsake.AddItemCount();
+            Assert.Equal(("1", "2"), (keepsake.m_CountText!.Text, potion.m_CountText!.Text));
+            world.Await(() => Engine.UISystem.FindWindow(nameof(View_CommonPrompt)) is { IsOpen: true });
+            keepsake.MinusItemCount();
+            keepsake.MinusItemCount();
+            Assert.Equal(("0", 1L), (keepsake.m_CountText.Text, panel.M_SelectCount));
+            keepsake.AddItemCount();
+
+            bag.OnBtnClick("exchange_item_btn");
+            var sent = peer.AwaitSent<use_exchange_item_req>(world).Single();
+            Assert.Equal((GiftPack, 3L), (sent.item_id, sent.count));
+            Assert.Equal(
+                [(Keepsake, 1L), (Potion, 2L)],
+                sent.exchange_info.Select(item => (item.config_id, item.count))
+            );
+            Assert.False(panel.IsShow);
+        });
+}
