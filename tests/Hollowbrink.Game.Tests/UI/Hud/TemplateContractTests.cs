@@ -6,7 +6,14 @@ namespace Hollowbrink.Game.Tests.UI.Hud;
 public sealed class TemplateContractTests
 {
     public static TheoryData<string> Screens =>
-        [nameof(View_FightUI), nameof(View_Shop), nameof(View_LevelStart), nameof(View_Friend), nameof(View_Bag)];
+        [
+            nameof(View_FightUI),
+            nameof(View_Shop),
+            nameof(View_LevelStart),
+            nameof(View_Friend),
+            nameof(View_Bag),
+            nameof(View_Mail),
+        ];
 
     [Theory]
     [MemberData(nameof(Screens))]

@@ -1,0 +1,134 @@
+using System.Text;
+using Hollowbrink.Game.Tests.Lobby;
+using Hollowbrink.Protocol.Lobby;
+
+namespace Hollowbrink.Game.Tests.UI.LobbyScreens2;
+
+public sealed class MailTests
+{
+    private const string Gifts = """
+        {"object_info":[
+          {"type":3,"item_info":{"config_id":10001,"count":50}},
+          {"type":1,"item_info":{"config_id":1010,"count":7}}
+        ]}
+        """;
+
+    private static mail_info Mail(ulong id, string subject, bool read = false, string? attachments = null) =>
+        new()
+        {
+            mail_id = id,
+            sender_id = "系统",
+            subject = Encoding.UTF8.GetBytes(subject),
+            contents = Encoding.UTF8.GetBytes(subject + " body"),
+            send_time = (ulong)qkGlobalDatabase.GameMailManager.GetTimeStamp(),
+            expire_time = (ulong)qkGlobalDatabase.GameMailManager.GetTimeStamp() + 3 * 86400,
+            attachments = attachments is null ? null : Encoding.UTF8.GetBytes(attachments),
+            is_read = read,
+        };
+
+    private static View_Mail OpenWith(World world, TcpPeer peer, params mail_info[] mails)
+    {
+        peer.Notify(new get_maillist_rsp { mail_list = [.. mails], page_size = 1000 });
+        world.Settle(peer);
+        return world.Open<View_Mail>();
+    }
+
+    [Fact]
+    public void A_mail_is_read_its_attachments_claimed_and_it_is_deleted_each_through_the_server() =>
+        SampleWorld.Run(world =>
+        {
+            var peer = LobbyScreenWorld.Connect(world);
+            peer.Answer<mails_read_req>(request => new mails_read_rsp { mail_ids = request.mail_ids });
+            var mail = OpenWith(world, peer, Mail(1, "欢迎", attachments: Gifts), Mail(2, "公告", read: true));
+
+            Assert.Equal([1UL], peer.AwaitSent<mails_read_req>(world).Single().mail_ids);
+            world.Settle(peer);
+            Assert.True(qkGlobalDatabase.GameMailManager.GetMailById(1)!.mail.is_read);
+            Assert.Equal(("欢迎", "有效期:4天"), (mail.m_MailTitle!.Text, mail.m_MailTime!.Text));
+            // The hero comes once whatever the text says.
+            Assert.Equal(
+                ["x50", "x1"],
+                mail.m_AttachmentsList.Select(cell => LobbyScreenWorld.TextOf(cell, "item_count"))
+            );
+            Assert.Equal(
+                (true, false, false),
+                (mail.m_RecSingleBtn!.IsActive, mail.m_DelSingleBtn!.IsActive, mail.m_RecStateTip!.IsActive)
+            );
+
+            peer.Answer<mails_attachments_received_req>(request => new mails_attachments_received_rsp
+            {
+                mail_ids = request.mail_ids,
+                object_info = Attachments.FromJson(Encoding.UTF8.GetBytes(Gifts))!.object_info,
+            });
+            world.Click(mail.m_RecSingleBtn);
+            Assert.Equal([1UL], peer.AwaitSent<mails_attachments_received_req>(world).Single().mail_ids);
+            world.Settle(peer);
+            Assert.Equal(
+                (false, true, true),
+                (mail.m_RecSingleBtn.IsActive, mail.m_DelSingleBtn.IsActive, mail.m_RecStateTip.IsActive)
+            );
+
+            peer.Answer<mails_deleted_req>(request => new mails_deleted_rsp { mail_ids = request.mail_ids });
+            mail.OnButtonClick("del_single_btn");
+            Assert.Equal([1UL], peer.AwaitSent<mails_deleted_req>(world).Single().mail_ids);
+            world.Settle(peer);
+            Assert.Equal((0, 2UL, "公告"), (mail.m_SelectMailIndex, mail.m_CurSelectMailID, mail.m_MailTitle.Text));
+            // Read and without attachments: it may be deleted on its own.
+            Assert.Equal((false, true), (mail.m_MailAttachments!.IsActive, mail.m_DelSingleBtn.IsActive));
+        });
+
+    [Fact]
+    public void Bad_attachment_text_is_logged_and_the_mail_shows_without_attachments_and_keys_wrap_around() =>
+        SampleWorld.Run(world =>
+        {
+            var peer = LobbyScreenWorld.Connect(world);
+            var mail = OpenWith(
+                world,
+                peer,
+                Mail(1, "坏附件", read: true, attachments: "{not json"),
+                Mail(2, "第二封", read: true),
+                Mail(3, "第三封", read: true)
+            );
+            var first = mail.m_CurSelectMailID;
+            Assert.Contains(world.Errors, line => line.Contains("unreadable attachments"));
+            var shown = qkGlobalDatabase.GameMailManager.m_SortedMailList[0].mail;
+            Assert.Equal(Encoding.UTF8.GetString(shown.subject!), mail.m_MailTitle!.Text);
+            Assert.Equal(first, shown.mail_id);
+
+            Devices.Feed.Press(Key.Up);
+            world.Step();
+            Devices.Feed.Release(Key.Up);
+            world.Step();
+            Assert.Equal(2, mail.m_SelectMailIndex);
+            Devices.Feed.Press(Key.Down);
+            world.Step();
+            Devices.Feed.Release(Key.Down);
+            world.Step();
+            Assert.Equal(0, mail.m_SelectMailIndex);
+
+            // Everything is read and nothing is left to claim: claiming all is refused, deleting all takes all three.
+            mail.OnInputKey(new InputInfo(InputCode.A, 1, 0));
+            Assert.Empty(peer.Got<mails_attachments_received_req>());
+            mail.OnInputKey(new InputInfo(InputCode.Y, 1, 0));
+            Assert.True(mail.m_DelConfirmTip!.IsActive);
+            mail.OnInputKey(new InputInfo(InputCode.A, 1, 0));
+            Assert.Equal(3, peer.AwaitSent<mails_deleted_req>(world).Single().mail_ids.Count);
+            Assert.False(mail.m_DelConfirmTip.IsActive);
+        });
+
+    [Fact]
+    public void Deleting_the_last_mail_while_it_is_chosen_chooses_the_new_last() =>
+        SampleWorld.Run(world =>
+        {
+            var peer = LobbyScreenWorld.Connect(world);
+            var mail = OpenWith(world, peer, Mail(1, "一", read: true), Mail(2, "二", read: true));
+            mail.MailItemSelect(1);
+            var last = mail.m_CurSelectMailID;
+            peer.Answer<mails_deleted_req>(request => new mails_deleted_rsp { mail_ids = request.mail_ids });
+            mail.OnButtonClick("del_single_btn");
+            world.Settle(peer);
+            Assert.Equal(0, mail.m_SelectMailIndex);
+            Assert.NotEqual(last, mail.m_CurSelectMailID);
+            Assert.Single(qkGlobalDatabase.GameMailManager.m_SortedMailList);
+        });
+}
