@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -45,7 +46,7 @@ public static class RecordJson
             case Enum named: writer.WriteRawValue(named.ToString("D")); break;
             case string or char: writer.WriteStringValue(value.ToString()); break;
             case float or double when !double.IsFinite(Convert.ToDouble(value)): writer.WriteStringValue(value.ToString()); break;
-            case IConvertible when value.GetType().IsPrimitive: writer.WriteRawValue(value.ToString()!); break;
+            case IConvertible number when value.GetType().IsPrimitive: writer.WriteRawValue(number.ToString(CultureInfo.InvariantCulture)); break;
             case IDictionary map when StoredShape.IsDictionary(map.GetType()): WriteDictionary(writer, map); break;
             case IList list when list is Array || StoredShape.IsList(list.GetType()): WriteList(writer, list); break;
             default: WriteObject(writer, value, declared); break;
