@@ -8,6 +8,7 @@ public class MontageTests
     private const string Short = "Assets/GameData/Fixture/Short.montage";
     private const string Missing = "Assets/GameData/Fixture/Missing.montage";
     private const string Shake = "Assets/GameData/Fixture/Shake.montage";
+    private const string Linger = "Assets/GameData/Fixture/Linger.montage";
 
     private static readonly (string, string)[] Montages =
     [
@@ -25,6 +26,13 @@ public class MontageTests
             """
         ),
         ("GameData/Fixture/Short.montage", """{ "m_Duration": 0.3, "m_Tracks": [] }"""),
+        (
+            "GameData/Fixture/Linger.montage",
+            """
+            { "m_Duration": 2, "m_Tracks": [
+              { "m_Type": 1, "m_Clips": [{ "type": "MontageEffectClipData", "m_StartTime": 0, "m_Duration": 1.5, "m_IsBreakContinue": true }] } ] }
+            """
+        ),
         (
             "GameData/Fixture/Shake.montage",
             """
@@ -141,6 +149,27 @@ public class MontageTests
                 Assert.False(
                     ((MontageClipData_ChromaticAberration)play.m_Data!.m_Tracks[0].m_Clips[0]!).param.isLocalPlayer
                 );
+            },
+            Montages
+        );
+
+    [Fact]
+    public void Releasing_the_component_destroys_a_broken_montage_whose_effect_was_still_running_on() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var runner = NewRunner(world);
+                Assert.True(runner.PlayMontage(Linger, new MontageNotices(), 1, 0, -1));
+                var montages = runner.NewMontageComponent!;
+                var play = montages.m_ActiveMontagePlay!;
+                world.Step(2);
+
+                runner.BreakMontage(Linger);
+                Assert.Equal([play], montages.m_BreakingMontagePlays);
+                montages.OnRelease();
+                Assert.True(play.m_IsDestroy);
+                Assert.Empty(montages.m_BreakingMontagePlays);
             },
             Montages
         );
