@@ -68,10 +68,10 @@ public abstract partial class ActElement
         if (Row.RollingEndDelayTime > 0)
             m_RollingEndDelayTime = Row.RollingEndDelayTime;
         else
-            EndRoll();
+            DoEndRollingLogic();
     }
 
-    public override void RollingEndDelayFinish() => EndRoll();
+    public override void RollingEndDelayFinish() => DoEndRollingLogic();
 
     /// <summary>Casts the body along <paramref name="v"/> and raises the event for each hit that a weapon tag accepts.</summary>
     public virtual bool UpdateRigidBodyPick(float deltaTime, Vector3 v, bool isnet, ForceEventType forceEventType)
@@ -226,11 +226,11 @@ public abstract partial class ActElement
                 return;
         }
 
-        EndRoll();
+        DoEndRollingLogic();
         RollingEndDelayIsFinish = true;
     }
 
-    private void EndRoll()
+    public void DoEndRollingLogic()
     {
         m_RollingEndDelayTime = 0;
         ThrownComponent?.ResetHolder();

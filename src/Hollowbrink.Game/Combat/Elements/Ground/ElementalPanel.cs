@@ -17,6 +17,9 @@ public sealed partial class ElementalPanel : SceneObject
 
     public int m_ElementalPanelIndex;
     private ElementalGrid?[,,] m_Grids = new ElementalGrid?[0, 0, FloorCount];
+
+    /// <summary>The record's element settings, shared by all the cells.</summary>
+    private ElementalInfo m_ElementalInfo = new();
     private Int2 m_MinCoord;
     private Int2 m_CoordRange;
     private float m_GridSize;
@@ -25,7 +28,13 @@ public sealed partial class ElementalPanel : SceneObject
     private Vector3 m_BSCenter;
     private float m_BSRadius;
 
-    public ElementalGridTree? GridTree { get; private set; }
+    private ElementalGridTree? m_GridTree;
+
+    public ElementalGridTree? GridTree
+    {
+        get => m_GridTree;
+        private set => m_GridTree = value;
+    }
     public override bool NeedTick => true;
 
     private IEnumerable<ElementalGrid> Cells => m_Grids.OfType<ElementalGrid>();
@@ -140,7 +149,7 @@ public sealed partial class ElementalPanel : SceneObject
     private void InitGrids(ElementalPanelData data)
     {
         m_Grids = new ElementalGrid?[m_CoordRange.X, m_CoordRange.Y, FloorCount];
-        var info = data.m_Info.Copy();
+        m_ElementalInfo = data.m_Info.Copy();
         foreach (var record in data.m_Grids)
         {
             var at = record.m_Coord - m_MinCoord;
@@ -151,7 +160,7 @@ public sealed partial class ElementalPanel : SceneObject
             cell.Init(
                 record,
                 m_GridSize,
-                info,
+                m_ElementalInfo,
                 EncodeCoord(at, floor),
                 OnOverflow,
                 data.m_OverflowCount,

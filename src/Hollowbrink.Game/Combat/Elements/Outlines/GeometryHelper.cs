@@ -5,6 +5,9 @@ public static class GeometryHelper
 {
     private const float BallRadius = 2;
 
+    /// <summary>Scratch: the neighbours of the point under test.</summary>
+    private static readonly List<int> connectIndexs = [];
+
     public static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
     public static List<Vector2> BallConcave(List<Vector2> points) => new BallConcave(points).GetConcaveBall(BallRadius);
@@ -74,12 +77,26 @@ public static class GeometryHelper
         );
         if (first < 0 || second < 0)
             Debug.LogError("Connect Index Error");
-        return HasEdgeTowards(first, point1) || HasEdgeTowards(second, point0);
+        return HasNeighbourTowards(first, point1) || HasNeighbourTowards(second, point0);
 
-        bool HasEdgeTowards(int from, Vector2 goal) =>
-            edges.Any(edge =>
-                (edge.X == from || edge.Y == from) && IsSameWay(points[from], points[edge.X + edge.Y - from], goal)
-            );
+        bool HasNeighbourTowards(int from, Vector2 goal)
+        {
+            connectIndexs.Clear();
+            foreach (var edge in edges)
+            {
+                if (edge.X == from)
+                    connectIndexs.Add(edge.Y);
+                else if (edge.Y == from)
+                    connectIndexs.Add(edge.X);
+            }
+
+            foreach (var neighbour in connectIndexs)
+            {
+                if (IsSameWay(points[from], points[neighbour], goal))
+                    return true;
+            }
+            return false;
+        }
     }
 
     private static bool IsSameWay(Vector2 from, Vector2 a, Vector2 b) =>

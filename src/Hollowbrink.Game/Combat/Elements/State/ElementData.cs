@@ -6,6 +6,9 @@ public sealed class ElementData<TOwner>(TOwner owner)
     private const int ActionLength = 2;
 
     public bool m_ShowPerformance;
+    private ElementalType m_Elemental;
+    private readonly TOwner m_Owner = owner;
+    private bool m_IsEnable = true;
     private readonly Dictionary<ElementalType, float> m_DurationDic = [];
     private bool m_Lock;
     private int m_ImmunityFlag;
@@ -35,10 +38,21 @@ public sealed class ElementData<TOwner>(TOwner owner)
     /// <summary>Told whether a timer runs, after every operation and not only on a change.</summary>
     public Action<bool>? TickStatusChangeAction { get; set; }
 
-    public TOwner Owner { get; } = owner;
-    public ElementalType Elemental { get; private set; }
+    public TOwner Owner => m_Owner;
+
+    public ElementalType Elemental
+    {
+        get => m_Elemental;
+        private set => m_Elemental = value;
+    }
+
     public bool HasElemental => Elemental != ElementalType.None;
-    public bool IsEnable { get; set; } = true;
+
+    public bool IsEnable
+    {
+        get => m_IsEnable;
+        set => m_IsEnable = value;
+    }
     public float LeftTime => m_Time;
     public bool IsReacting => m_ReactionTime > 0;
     public ElementalType Init_ElementalType => m_OriginInfo?.m_OriginType ?? ElementalType.None;

@@ -1,0 +1,27 @@
+using static Hollowbrink.Game.Tests.SkillGraph.CarryFixture;
+using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
+
+namespace Hollowbrink.Game.Tests.Combat;
+
+public class CarryTests
+{
+    [Fact]
+    public void A_carry_that_the_bag_refuses_is_refused_and_neither_counted_nor_buffed() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, ball) = world.HeroAndBall();
+                var bones = hero.ConnectBoneComponent!;
+
+                Assert.Equal(FailReasonType.Success, bones.CarryUpSuccess(ball, BagComponent.NoSlot));
+                Assert.Equal(1, ball.m_BeHugCount);
+
+                // Held already: the bag takes it no second time.
+                Assert.Equal(FailReasonType.FailOther, bones.CarryUpSuccess(ball, BagComponent.NoSlot));
+                Assert.Equal(1, ball.m_BeHugCount);
+                Assert.Same(ball, hero.GetHoldingItem(AnchorPartType.RightHand));
+            },
+            Sources
+        );
+}
