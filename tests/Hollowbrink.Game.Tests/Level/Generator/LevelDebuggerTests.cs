@@ -81,4 +81,27 @@ public class LevelDebuggerTests
                 Assert.Equal(drawing.Get<LevelMeshDebugger>()!.m_Color, drawn.Properties.GetColour("_Color"));
             }
         });
+
+    [Fact]
+    public void A_saved_debugger_keeps_its_settings_in_a_graph_of_its_own() =>
+        FreshWorld.Run(_ =>
+        {
+            var debugger = new SceneNode("Level Debugger").Add<LevelDebugger>();
+            var graph = debugger.m_SceneLevelGraph!;
+            (graph.m_EdgeWidth, graph.m_Up, graph.m_InitPanelParam.m_InitCount) = (7, Vector3.Up, 12);
+            debugger.GenerateAllPanel();
+
+            var copy = Template.Of(debugger.Node).Instantiate().Get<LevelDebugger>()!;
+            var reloaded = copy.m_SceneLevelGraph!;
+
+            Assert.NotSame(graph, reloaded);
+            Assert.NotSame(graph.m_InitPanelParam, reloaded.m_InitPanelParam);
+            Assert.Equal(
+                (7f, Vector3.Up, 12),
+                (reloaded.m_EdgeWidth, reloaded.m_Up, reloaded.m_InitPanelParam.m_InitCount)
+            );
+            Assert.Empty(reloaded.m_LevelMeshList);
+            copy.GenerateAllPanel();
+            Assert.Equal(12, copy.m_MeshGoDic.Count);
+        });
 }

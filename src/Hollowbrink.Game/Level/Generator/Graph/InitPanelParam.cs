@@ -1,6 +1,7 @@
 namespace Varkoth.RandomLevel;
 
 /// <summary>How many panels to scatter, over what ellipse, and of what shapes.</summary>
+[Stored]
 public sealed class InitPanelParam
 {
     /// <summary>Full width and height of the scatter ellipse.</summary>

@@ -2,8 +2,12 @@ using Varkoth.RandomLevel.Scene;
 
 namespace Varkoth.RandomLevel;
 
-/// <summary>The generated level: its settings, panels, rooms, corridors, doors and cell grid.</summary>
-public sealed partial class LevelGraph
+/// <summary>
+/// The generated level: its settings, panels, rooms, corridors, doors and cell grid. Saved with the scene that
+/// holds its debugger, where only the settings and the plane keep their values.
+/// </summary>
+[Stored]
+public sealed partial class LevelGraph : IStoreHooks
 {
     /// <summary>The grid to which scattered panel positions snap.</summary>
     public int m_tile_size = 4;
@@ -94,6 +98,10 @@ public sealed partial class LevelGraph
         m_RoomList.Remove(panel);
         m_DoorList.Remove(panel);
     }
+
+    void IStoreHooks.BeforeStore() => OnBeforeSerialize();
+
+    void IStoreHooks.AfterLoad() => OnAfterDeserialize();
 
     public void OnBeforeSerialize() { }
 
