@@ -69,4 +69,23 @@ public class PresentationUnitTests
                 line.StartsWith("[DynamicGuideUnit.OnEnter] The path leaves the game's content")
             );
         });
+
+    [Fact]
+    public void The_text_units_change_a_floating_text_slot_and_a_visibility_change_keeps_its_text() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            world.StartWindows();
+            var texts = world.Open<View_Dynamic>();
+
+            EnterOnce(new SetText(), "Enter", ("TextIndex", () => 1), ("TextData", () => "3 left"));
+            EnterOnce(new SetVisibility(), "Enter", ("UIIndex", () => 1), ("IsVisible", () => false));
+            var beyond = new SetText();
+            var exit = EnterOnce(beyond, "Enter", ("TextIndex", () => 9), ("TextData", () => "nowhere"));
+
+            var slot = texts.GetTextInfo(1)!;
+            Assert.Equal(("3 left", false), (slot.textData, slot.isVisible));
+            Assert.Same(beyond.FindControlOutput("Exit"), exit);
+            Assert.DoesNotContain(world.Errors, error => error.StartsWith("DynamicTextList"));
+        });
 }

@@ -102,6 +102,32 @@ public sealed class RoomResultTests
             Assert.Equal(new Vector2(-700, 240), window.m_CommonRanks[0]!.m_Root.Position);
         });
 
+    [Fact]
+    public void A_first_target_of_one_and_a_repeated_target_neither_grow_nor_drop_and_the_sequence_still_ends() =>
+        RoomFixture.Run(world =>
+        {
+            var hero = Enter(world, "1", "1");
+            var rival = hero.Group + 1;
+            Rooms.On_SC_RoomResult(
+                Result(RoomOf(hero), [(hero.Group, 3, 2), (rival, 0, 0)], [(hero.Group, 0), (rival, 0)])
+            );
+            var window = (View_RoomResult)world.AwaitWindow(nameof(View_RoomResult));
+            var self = window.m_SelfRank;
+
+            world.StepSeconds(8);
+            Assert.Equal(("3", "2"), (self.m_TextScore!.Text, self.m_TextMoon!.Text));
+            Assert.True(window.m_ItemGoals[1]!.m_FxLineReachGoal!.IsActive);
+            Assert.Equal(new Vector2(400, 240), window.m_EnemyRank.m_Root.Position);
+            Assert.Equal(new Vector2(-400, 800), self.m_Root.Position);
+
+            world.StepSeconds(4);
+            Assert.True(window.Child("bottom_rank_all").IsActive);
+            Assert.Equal(
+                [new Vector2(-700, 240), new Vector2(-500, 240)],
+                window.m_CommonRanks.Take(2).Select(bar => bar!.m_Root.Position)
+            );
+        });
+
     [Theory]
     [InlineData(new[] { "20", "分数40", "x" }, new[] { 20, 40 })]
     [InlineData(new[] { "12a34" }, new[] { 12 })]

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Hollowbrink.Game.UI;
 
 public sealed partial class View_FightUI
@@ -142,7 +144,7 @@ public sealed partial class View_FightUI
         m_comboNameTxt?.Text = name;
         m_comboNumTxt?.Text = score.ToString();
         if (isComboEffect)
-            m_comboMultiTxt?.Text = "×" + multi.ToString("0.##");
+            m_comboMultiTxt?.Text = "×" + multi.ToString("0.##", CultureInfo.InvariantCulture);
         m_ComboAnimator?.Play(m_comboInfoAnim);
     }
 
