@@ -68,6 +68,36 @@ public sealed class DisplayTests
         });
 
     [Fact]
+    public void The_own_marker_follows_the_character_while_another_players_marker_stays_over_its_player() =>
+        RoomFixture.Run(world =>
+        {
+            var (hero, display) = Enter(world);
+            var rival = Rival(world, hero);
+            var cameras = qkGlobalDatabase.GameCameraManager;
+            cameras.CreateCamera();
+            world.Await(cameras.IsCreatedCamera);
+            cameras.InitCamera();
+            world.StepSeconds(0.5);
+            var teams = display.m_TeamPart!;
+            var own = teams.m_MainVertigo!.pawnling.Layout;
+            var other = teams
+                .TeamAppearanceDataList.SelectMany(team => team.PlayerDataList)
+                .First(player => player.act == rival)
+                .Vertigo!.pawnling.Layout;
+            var apart = own.Position - other.Position;
+
+            hero.SetPosition(rival.Position + new Vector3(3, 0, 0));
+            world.Step();
+            world.Step();
+
+            // Side by side in the scene, so side by side on the screen: the own marker came along.
+            Assert.Equal((true, true), (own.Node.IsActive, other.Node.IsActive));
+            Assert.Equal(other.Position.Y, own.Position.Y, 1);
+            Assert.InRange(own.Position.X - other.Position.X, 100, 1000);
+            Assert.NotEqual(apart, own.Position - other.Position);
+        });
+
+    [Fact]
     public void A_rule_message_slides_the_rooms_target_in_and_keeps_a_copy_without_colour_tags() =>
         RoomFixture.Run(world =>
         {
