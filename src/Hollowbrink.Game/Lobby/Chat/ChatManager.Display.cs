@@ -37,6 +37,9 @@ public sealed partial class ChatManager
     /// <summary>The line ready to append, as rich text.</summary>
     public string CurChannelContent = "";
 
+    /// <summary>The last line to show is the player's own, acknowledged by the server: its input may be emptied.</summary>
+    public bool CurContentIsMine;
+
     public Label? GetMsgChannelText;
 
     /// <summary>The text of each tab: "1" the team's, "2" the second fixed tab's, then by channel id.</summary>
@@ -133,6 +136,7 @@ public sealed partial class ChatManager
     private void PrepareLine(string content, bool isMe, string channel, bool isSystem, Label target)
     {
         CurChannelContent = content;
+        CurContentIsMine = isMe;
         SetGetMsgType(isMe, channel, isSystem);
         SetContentColor();
         GetMsgChannelText = target;

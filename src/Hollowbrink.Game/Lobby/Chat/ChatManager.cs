@@ -225,6 +225,7 @@ public sealed partial class ChatManager : ManagerBase, ITCPClient
         if (isToFriend)
         {
             CurChannelContent = TpContent;
+            CurContentIsMine = false;
             istofirend = true;
             SetContentColor();
             return;
@@ -249,6 +250,7 @@ public sealed partial class ChatManager : ManagerBase, ITCPClient
                 return;
             isToFriend = true;
             istofirend = true;
+            CurContentIsMine = false;
             SetContentColor();
             return;
         }

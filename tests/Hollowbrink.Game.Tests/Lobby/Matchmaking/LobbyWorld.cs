@@ -5,9 +5,13 @@ internal static class LobbyWorld
 {
     public const string Own = "own-1";
 
-    public static TcpPeer Connect(World world)
+    /// <summary>Links the lobby client; with <paramref name="windows"/> the window root is up too.</summary>
+    public static TcpPeer Connect(World world, bool windows = false)
     {
-        world.StartBattle();
+        if (windows)
+            world.StartWindows();
+        else
+            world.StartBattle();
         var peer = new TcpPeer();
         var lobby = qkGlobalDatabase.OuterServerManager;
         lobby.StartConnect(Peer.Address, peer.Port);
