@@ -1,0 +1,103 @@
+using Hollowbrink.Game.Tests.Lobby;
+using Hollowbrink.Protocol.Lobby;
+
+namespace Hollowbrink.Game.Tests.UI.LobbyScreens;
+
+public sealed class HeroListTests
+{
+    private const string Heroes = """
+        [Character 2001]
+        Features = 快;稳
+        ComposeItem = 10004
+        ComposeVal = 2
+
+        [Character 2002]
+        IsSell = 1
+
+        [Character 2003]
+        BranchID = 31
+
+        [Character 2004]
+
+        [CharacterBranch 31]
+        CharID = 2003
+        UnlockNeedChar = 2001
+        UnlockItem = 10004
+        UnlockItemNum = 1
+
+        [Item 10004]
+        Quality = 2
+        Icon = View/Icons/Star.png
+        """;
+
+    private static hero_info Owned(int id) => new() { hero_cfg_id = id, hero_remain_time = -1 };
+
+    [Fact]
+    public void Owned_heroes_come_first_with_their_branches_and_an_unlocked_hero_joins_the_end_of_them() =>
+        SampleWorld.Run(
+            world =>
+            {
+                using var peer = LobbyWorld.Connect(world, windows: true);
+                var list = world.Open<View_RoleListUI>();
+                peer.AwaitSent<heros_info_req>(world);
+                peer.Notify(
+                    new heros_info_rsp
+                    {
+                        infos = [Owned(2002), new hero_info { hero_cfg_id = 2001, hero_remain_time = 600 }],
+                        cur_hero_id = 2002,
+                    }
+                );
+                world.Await(() => list.m_RoleList.Count > 0);
+
+                Assert.Equal(2002, list.m_BranchRoleID[0]);
+                Assert.Equal(2003, list.m_BranchRoleID[list.m_BranchRoleID.IndexOf(2001) + 1]);
+                Assert.Equal(list.m_BranchRoleID, list.m_RoleList.Select(cell => cell.m_RoleID));
+                Assert.Equal(list.m_RoleListRoot!.ChildCount, list.m_RoleList.Count);
+                // The first owned hero is selected, and it is the one in use.
+                var first = list.m_RoleList[0];
+                Assert.Equal((2002, "已解锁"), (list.m_CurSelectRoleID, list.m_UnlockTip!.Text));
+                Assert.True(first.m_Selected!.IsActive && first.m_IconTips!.IsActive && list.m_BtnDefault!.IsActive);
+
+                // A hero owned for a while is shown locked, with what unlocks it.
+                list.m_RoleList.Single(cell => cell.m_RoleID == 2001).OnRoleEvent();
+                Assert.Equal(("解锁需要2个", "0/2"), (list.m_UnlockTip.Text[..6], list.m_ItemCount!.Text));
+                Assert.Equal(Colour.Red, list.m_ItemCount.Colour);
+                list.OnButtonClick("X_btn_unlock");
+                world.Settle(peer);
+                Assert.Empty(peer.Got<unlock_hero_req>());
+
+                peer.Notify(new unlock_hero_rsp { info = Owned(2001) });
+                world.Await(() => list.m_BranchRoleID[1] == 2001);
+                Assert.Equal([2002, 2001, 2003], list.m_BranchRoleID.Take(3));
+                Assert.Equal(list.m_BranchRoleID.Count, list.m_RoleListRoot.ChildCount);
+                Assert.Equal([2002, 2001], qkGlobalDatabase.GameHeroManager.m_HeroList.Select(row => row.ID));
+            },
+            [("GameData/Fixture/Heroes.rows", Heroes)]
+        );
+
+    [Fact]
+    public void A_hero_for_sale_offers_the_shop_and_a_hero_with_no_way_says_so_and_a_branch_folds_away() =>
+        SampleWorld.Run(
+            world =>
+            {
+                using var peer = LobbyWorld.Connect(world, windows: true);
+                var list = world.Open<View_RoleListUI>();
+                peer.Notify(new heros_info_rsp { infos = [], cur_hero_id = 0 });
+                world.Await(() => list.m_RoleList.Count > 0);
+
+                list.m_RoleList.Single(cell => cell.m_RoleID == 2002).OnRoleEvent();
+                Assert.Equal(("赛季商城购买解锁", true), (list.m_UnlockTip!.Text, list.m_BtnBuy!.IsActive));
+                list.m_RoleList.Single(cell => cell.m_RoleID == 2004).OnRoleEvent();
+                Assert.Equal(("可以通过其他途径获得该英雄", false), (list.m_UnlockTip.Text, list.m_BtnBuy.IsActive));
+
+                var main = list.m_RoleList.Single(cell => cell.m_RoleID == 2001);
+                var branch = list.m_RoleList.Single(cell => cell.m_RoleID == 2003);
+                Assert.True(main.m_DownBtn!.IsActive && main.m_RoleLine!.IsActive);
+                main.m_DownBtn.Get<PushButton>()!.Click();
+                Assert.False(branch.IsShow || main.m_RoleLine.IsActive);
+                main.m_DownBtn.Get<PushButton>()!.Click();
+                Assert.True(branch.IsShow && main.m_RoleLine.IsActive);
+            },
+            [("GameData/Fixture/Heroes.rows", Heroes)]
+        );
+}
