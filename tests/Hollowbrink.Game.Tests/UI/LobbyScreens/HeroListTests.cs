@@ -8,6 +8,11 @@ public sealed class HeroListTests
     private const string Heroes = """
         [Character 2001]
         Features = 快;稳
+        Avatar = 30011;30012
+        SkinID = 30011
+        SkillList = 4101;4102
+        PassiveSkillList = 4103
+        Speed = 7
         ComposeItem = 10004
         ComposeVal = 2
 
@@ -24,6 +29,34 @@ public sealed class HeroListTests
         UnlockNeedChar = 2001
         UnlockItem = 10004
         UnlockItemNum = 1
+
+        [SkinConfig 30011]
+        RoleID = 2001
+
+        [SkinConfig 30012]
+        RoleID = 2001
+        Label = 1;2;3
+
+        [SkinLabelConfig 1]
+        Name = 酷
+
+        [SkinLabelConfig 2]
+        Name = 萌
+
+        [SkinLabelConfig 3]
+        Name = 快
+
+        [SkillDisplay 4101]
+        Name = 冲
+        Type = 1
+
+        [SkillDisplay 4102]
+        Name = 跳
+        Type = 1
+
+        [SkillDisplay 4103]
+        Name = 稳
+        Type = 2
 
         [Item 10004]
         Quality = 2
@@ -97,6 +130,67 @@ public sealed class HeroListTests
                 Assert.False(branch.IsShow || main.m_RoleLine.IsActive);
                 main.m_DownBtn.Get<PushButton>()!.Click();
                 Assert.True(branch.IsShow && main.m_RoleLine.IsActive);
+            },
+            [("GameData/Fixture/Heroes.rows", Heroes)]
+        );
+
+    [Fact]
+    public void The_details_open_on_a_hero_step_to_its_neighbours_and_wear_a_skin_the_server_accepts() =>
+        SampleWorld.Run(
+            world =>
+            {
+                using var peer = LobbyWorld.Connect(world, windows: true);
+                var list = world.Open<View_RoleListUI>();
+                var record = new hero_info
+                {
+                    hero_cfg_id = 2001,
+                    hero_remain_time = -1,
+                    all_skins = new hero_all_skins
+                    {
+                        hero_cur_skin_id = 30011,
+                        skins = [new() { skin_id = 30011 }, new() { skin_id = 30012 }],
+                    },
+                };
+                peer.Notify(new heros_info_rsp { infos = [record, Owned(2002)], cur_hero_id = 2002 });
+                world.Await(() => list.m_RoleList.Count > 0);
+                list.m_RoleList.Single(cell => cell.m_RoleID == 2001).OnRoleEvent();
+                list.OnButtonClick("A_btn_role_detail");
+                var details = (View_RoleInfoUI)world.AwaitWindow(nameof(View_RoleInfoUI));
+
+                // Owned heroes 2001, 2002, in table order: the first has only a way on.
+                Assert.Equal(
+                    (0, false, true),
+                    (details.m_CurIndex, details.m_BtnPrior!.IsActive, details.m_BtnNext!.IsActive)
+                );
+                Assert.Equal("7", details.m_PropertyPage.m_MoveSpeed!.Text);
+                var skills = details.m_SkillPage;
+                Assert.Equal(
+                    ["SkillItem1", "SkillItem2", "SkillItem3"],
+                    skills.m_SkillList.Select(cell => cell.pawnling.Name)
+                );
+                Assert.Equal((4101, "主动"), (skills.m_CurSelectSkillID, skills.m_TextType!.Text));
+                skills.ShowSkillInfo(4103);
+                Assert.Equal("被动", skills.m_TextType.Text);
+
+                var skins = details.m_SkinPage;
+                Assert.Equal(30011, skins.m_CurSelectSkinID);
+                Assert.True(skins.m_WearingStateTip!.IsActive && !skins.m_BtnUse!.IsActive);
+                skins.m_SkinList[1].DownEvent();
+                Assert.True(skins.m_BtnUse.IsActive && !skins.m_WearingStateTip.IsActive);
+                Assert.Equal([true, true, true, false, false, false], skins.m_Tags.Select(tag => tag!.Node.IsActive));
+                skins.OnButtonClick("A_btn_use");
+                Assert.Equal(30012, peer.AwaitSent<change_hero_skin_req>(world).Single().new_hero_skin_id);
+
+                record.all_skins.hero_cur_skin_id = 30012;
+                peer.Notify(new change_hero_skin_rsp { new_hero_info = record });
+                world.Await(() => skins.m_WearingStateTip.IsActive);
+                Assert.True(skins.m_SkinList[1].m_IconUsed2!.IsActive && !skins.m_SkinList[0].m_IconUsed1!.IsActive);
+
+                details.OnButtonClick("RT_btn_next");
+                Assert.Equal(
+                    (2002, 1, true, false),
+                    (details.m_CurRoleID, details.m_CurIndex, details.m_BtnPrior.IsActive, details.m_BtnNext.IsActive)
+                );
             },
             [("GameData/Fixture/Heroes.rows", Heroes)]
         );
