@@ -83,9 +83,6 @@ public static class LobbyCells
 /// </summary>
 public sealed class QuantityChooser
 {
-    /// <summary>"The stock limit is reached."</summary>
-    public const string GOOD_REMAIN_LIMIT = "数量到达库存上限";
-
     public int Count { get; private set; } = 1;
 
     /// <summary>How many pieces a held amount pays for; a free piece is never the limit.</summary>
@@ -97,7 +94,7 @@ public sealed class QuantityChooser
     {
         if (remaining < Count + 1)
         {
-            Engine.UISystem.ShowPrompt(GOOD_REMAIN_LIMIT);
+            Engine.UISystem.ShowPrompt(OuterShopManager.GOOD_REMAIN_LIMIT);
             return false;
         }
         Count++;
