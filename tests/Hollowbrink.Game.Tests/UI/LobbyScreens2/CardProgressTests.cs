@@ -1,0 +1,70 @@
+using Hollowbrink.Game.Tests.SkillGraph;
+
+namespace Hollowbrink.Game.Tests.UI.LobbyScreens2;
+
+public sealed class CardProgressTests
+{
+    private const string Rows = """
+        [CardSlotInfo 1]
+        Cost = 100
+        [CardSlotInfo 2]
+        Cost = 200
+
+        [CardInfo 71]
+        Name = 铁壁
+        Desc = 被击退的距离减半
+        Icon = View/Icons/Star.png
+        Type = 1
+        CardSlot = 1
+        EffectCD = 10
+
+        [CardInfo 72]
+        Name = 疾风
+        Icon = View/Icons/Star.png
+        Type = 1
+        CardSlot = 2
+        EffectCD = 10
+
+        [CardInfo 73]
+        Name = 回春
+        Icon = View/Icons/Star.png
+        Type = 2
+        CardSlot = 2
+        """;
+
+    [Fact]
+    public void Cards_show_what_is_active_and_next_and_a_reopened_screen_scales_the_template_mask_again() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var (hero, _) = world.HeroAndBall();
+                qkGlobalDatabase.GameActorManager.MainChar = hero;
+                var cards = (CultivationComponent)hero.GetComponent(ComponentEnum.CultivationComponent)!;
+                cards.CultivationCardDic = new()
+                {
+                    [71] = new CultivationCardInfo { IsActived = true },
+                    [72] = new CultivationCardInfo(),
+                    [73] = new CultivationCardInfo(),
+                };
+                cards.SetCardCd(71, 2.7f);
+
+                var panel = world.Open<View_Strengthen>().m_PanelCardProcess!;
+                var cells = panel.m_ItemCardProgresses;
+                Assert.Equal([false, true, true], cells.Take(3).Select(cell => cell!.m_Locked!.IsActive));
+                Assert.Equal([false, true, false], cells.Take(3).Select(cell => cell!.m_NeedScoreInfo!.IsActive));
+                Assert.Equal(("铁壁", "200"), (cells[0]!.m_TextName!.Text, cells[1]!.m_TextNumber!.Text));
+                Assert.Equal(220, panel.m_ImageProcess!.Node.Layout.Width, 3);
+
+                world.Step();
+                Assert.Equal(("2s", 0.27f), (cells[0]!.m_TextCd!.Text, MathF.Round(cells[0]!.m_ImgCd!.Fill, 2)));
+                Assert.False(cells[2]!.m_ImgCd!.Node.IsActive);
+
+                Engine.UISystem.CloseWnd<View_Strengthen>();
+                world.Step(2);
+                panel = world.Open<View_Strengthen>().m_PanelCardProcess!;
+                Assert.Equal(220, panel.m_ImageProcess!.Node.Layout.Width, 3);
+            },
+            [.. CarryFixture.Sources, ("GameData/Config/CardProgressTest.rows", Rows)]
+        );
+}
