@@ -1,7 +1,7 @@
 /// <summary>Scatters trees over a staggered grid on the ground when its scene starts.</summary>
 public sealed class ForestMaker : NodeComponent
 {
-    // Rows of a staggered grid lie √3 apart (rounded as the layout was tuned).
+    // The rows lie 1 + √3/2 spacing units apart, the gap the layout was tuned with.
     private const float RowSpacing = 1.866f;
 
     public Template? m_treePrefab;
