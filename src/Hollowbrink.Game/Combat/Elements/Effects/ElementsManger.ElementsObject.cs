@@ -23,6 +23,9 @@ public sealed partial class ElementsManger
         private readonly List<CmdCache> localCmdListCache = new(8);
         private readonly Particle[] m_Particles = new Particle[MaxParticleNum];
         private readonly Queue<ProducteStruct> pointProducter = new();
+
+        /// <summary>Particles examined in the current frame.</summary>
+        private int ProducterCounter;
         private bool _isReleased;
 
         public ElementsObject(SceneObject sceneObject)
@@ -68,9 +71,9 @@ public sealed partial class ElementsManger
 
         public void Tick(float deltaTime)
         {
-            var examined = 0;
-            while (examined <= TickDealNum && pointProducter.TryDequeue(out var request))
-                examined += ParticleSet.Remove(request, m_Particles, firstOnly: false);
+            while (ProducterCounter <= TickDealNum && pointProducter.TryDequeue(out var request))
+                ProducterCounter += ParticleSet.Remove(request, m_Particles, firstOnly: false);
+            ProducterCounter = 0;
             foreach (var water in localWaterParticle.Slots)
                 AlignWithParent(water);
         }

@@ -56,6 +56,9 @@ public sealed partial class ElementsManger
     private readonly ParticleSet globalTransitionParticle = new(ElementsType.None);
     private readonly Particle[] m_Particles = new Particle[MaxParticleNum];
     private readonly Queue<ProducteStruct> pointProducter = new();
+
+    /// <summary>Particles examined in the current tick.</summary>
+    private int ProducterCounter;
     private SceneNode? ElementsRoot;
 
     /// <summary>The particles that removals may examine in one tick; it doubles whenever it is exceeded.</summary>
@@ -166,10 +169,10 @@ public sealed partial class ElementsManger
 
     private void RemoveWithinBudget()
     {
-        var examined = 0;
-        while (examined <= TickDealNum && pointProducter.TryDequeue(out var request))
-            examined += ParticleSet.Remove(request, m_Particles, firstOnly: true);
-        if (examined > TickDealNum)
+        ProducterCounter = 0;
+        while (ProducterCounter <= TickDealNum && pointProducter.TryDequeue(out var request))
+            ProducterCounter += ParticleSet.Remove(request, m_Particles, firstOnly: true);
+        if (ProducterCounter > TickDealNum)
             TickDealNum = Math.Min(2 * TickDealNum, LargestBudget);
     }
 

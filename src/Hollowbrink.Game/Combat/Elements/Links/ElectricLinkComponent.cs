@@ -24,7 +24,9 @@ public sealed class ElectricLinkComponent(ActElement owner) : IComponent<ActElem
     private PhysicsShape?[] mColliderBuffer = [];
     private float timer = TickInterval;
 
-    public ElectricLinkPrefabObject? electricLinkPrefabObject { get; private set; }
+    private ElectricLinkPrefabObject? mElectricLinkPrefabObject;
+
+    public ElectricLinkPrefabObject? electricLinkPrefabObject => mElectricLinkPrefabObject;
 
     internal bool CanHoldLinks => isActive && !flagDead && !Owner.IsDead && Owner.HasModel;
     internal Vector3 AnchorPosition => GetAnchorTransform()?.Position ?? Owner.Position;
@@ -58,7 +60,7 @@ public sealed class ElectricLinkComponent(ActElement owner) : IComponent<ActElem
             return;
 
         m_Inited = true;
-        electricLinkPrefabObject = Owner.pawnling?.Get<ElectricLinkPrefabObject>();
+        mElectricLinkPrefabObject = Owner.pawnling?.Get<ElectricLinkPrefabObject>();
         if (electricLinkPrefabObject != null)
             mColliderBuffer = new PhysicsShape?[16];
     }
