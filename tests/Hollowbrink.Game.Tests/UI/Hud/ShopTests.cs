@@ -61,4 +61,39 @@ public sealed class ShopTests
             world.Step();
             Assert.Equal((Vector3.Zero, true), (window.WholePanel!.LocalScale, window.Text_empty!.IsActive));
         });
+
+    [Fact]
+    public void A_badge_shop_asks_the_cost_of_the_next_card_even_when_that_card_has_no_row() =>
+        RoomFixture.Run(world =>
+        {
+            var (hero, _) = Enter(world);
+            var cards = (CultivationComponent)hero.GetComponent(ComponentEnum.CultivationComponent)!;
+            cards.CultivationCardDic.Clear();
+            cards.CultivationCardDic[987654] = new CultivationCardInfo { Actived_Num = 5 };
+            var crate = (ActElement)
+                RoomFixture.Objects.FindSceneObjectByTID(SceneObjectType.Building, RoomFixture.Crate)!;
+            var shop = new ShopComponent(crate)
+            {
+                businessmanType = ShopComponent.BusinessmanType.BadgeType,
+                Num = 1,
+                CheckRadius = 50,
+            };
+            crate.AddComponentDynamic(shop);
+
+            var window = (View_Shop)world.AwaitWindow(nameof(View_Shop));
+            world.Step();
+            Assert.Equal(
+                ("0/5", Colour.Red, false, Vector3.One),
+                (
+                    window.textPrice!.Text,
+                    window.textPrice.Colour,
+                    window.Text_unlock!.IsActive,
+                    window.WholePanel!.LocalScale
+                )
+            );
+
+            cards.CultivationCardDic[987654].IsActived = true;
+            world.Step();
+            Assert.Equal((true, Vector3.Zero), (window.Text_unlock.IsActive, window.WholePanel.LocalScale));
+        });
 }

@@ -77,9 +77,9 @@ public sealed partial class View_Shop
     private Offer? ShowBadge(int moons)
     {
         var next = NextBadgeCard();
-        if (next is { Row.Icon.Length: > 0 } known)
+        if (next?.Row is { Icon.Length: > 0 } row)
         {
-            var icon = GlobalConfig.gameDataPath + known.Row.Icon;
+            var icon = GlobalConfig.gameDataPath + row.Icon;
             SetPanelIcon(icon);
             if (
                 m_Shop is { } shop
@@ -169,8 +169,8 @@ public sealed partial class View_Shop
             SetSprite(GoldIcon, GlobalConfig.gameDataPath + path);
     }
 
-    /// <summary>The local character's first badge that is not active yet, with its row; null when all are.</summary>
-    private static (CultivationCardInfo Card, DB_CardInfo Row)? NextBadgeCard()
+    /// <summary>The local character's first badge that is not active yet, with its row if it has one; null when all are.</summary>
+    private static (CultivationCardInfo Card, DB_CardInfo? Row)? NextBadgeCard()
     {
         var cards =
             qkGlobalDatabase.GameActorManager.MainChar?.GetComponent(ComponentEnum.CultivationComponent)
@@ -179,7 +179,8 @@ public sealed partial class View_Shop
         {
             if (card.IsActived)
                 continue;
-            return DB_CardInfo.Find(id) is { } row ? (card, row) : null;
+            // A card without its row still waits to be unlocked: only its picture is unknown.
+            return (card, DB_CardInfo.Find(id));
         }
         return null;
     }
