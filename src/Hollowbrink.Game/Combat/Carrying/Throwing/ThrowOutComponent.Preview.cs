@@ -20,6 +20,7 @@ public sealed partial class ThrowOutComponent
                 value.Forward
             );
     }
+
     private Vector3 m_virtualVelocity;
     private Vector3 m_virtualLastPos;
     private float m_virtualSpeed;
