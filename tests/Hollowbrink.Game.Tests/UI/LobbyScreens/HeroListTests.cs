@@ -57,10 +57,6 @@ public sealed class HeroListTests
         [SkillDisplay 4103]
         Name = 稳
         Type = 2
-
-        [Item 10004]
-        Quality = 2
-        Icon = View/Icons/Star.png
         """;
 
     private static hero_info Owned(int id) => new() { hero_cfg_id = id, hero_remain_time = -1 };

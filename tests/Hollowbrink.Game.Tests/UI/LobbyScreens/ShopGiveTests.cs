@@ -17,9 +17,6 @@ public sealed class ShopGiveTests
         IsGift = 1
 
         [StoreCase 1]
-
-        [Item 10001]
-        Icon = View/Icons/Coin.png
         """;
 
     [Fact]

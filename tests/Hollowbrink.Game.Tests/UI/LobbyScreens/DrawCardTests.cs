@@ -1,0 +1,79 @@
+using Hollowbrink.Game.Tests.Lobby;
+using Hollowbrink.Protocol.Lobby;
+using Conversion = Hollowbrink.Protocol.Lobby.DrawCard.to_carrency;
+
+namespace Hollowbrink.Game.Tests.UI.LobbyScreens;
+
+public sealed class DrawCardTests
+{
+    private const string Draws = """
+        [CardDraw 1001]
+        CostType = 10002
+        CostValue = 10
+
+        [CardInfo 601]
+        Name = 火
+        Icon = View/Icons/Star.png
+
+        [CardInfo 602]
+        Name = 水
+        Icon = View/Icons/Heart.png
+        """;
+
+    [Fact]
+    public void Draws_need_their_cost_and_ten_cards_fade_in_with_the_quit_button_after_three_seconds() =>
+        SampleWorld.Run(
+            world =>
+            {
+                using var peer = LobbyWorld.Connect(world, windows: true);
+                qkGlobalDatabase.GameItemManager.m_ItemDic[View_DrawCard.MedalItem] = new(10, 0);
+                qkGlobalDatabase.GameCardManager.DrawCount = 13;
+                var draw = world.Open<View_DrawCard>(PopUpType.Default, new(0, 0));
+                var page = draw.m_MedalPage;
+                Assert.Equal(("3/10", 0.3f), (page.m_DrawCount!.Text, page.m_Progress!.Fill));
+                Assert.Equal(
+                    (LobbyCells.Affordable, LobbyCells.Unaffordable),
+                    (page.m_OneCost!.Colour, page.m_TenCost!.Colour)
+                );
+
+                draw.OnButtonClick("ten_draw_btn");
+                draw.OnButtonClick("one_draw_btn");
+                var sent = peer.AwaitSent<draw_card_req>(world).Single();
+                Assert.Equal((DrawCardType.Medal, DrawCardMode.OneSpin), (sent.type, sent.mode));
+
+                var cards = Enumerable
+                    .Range(0, 10)
+                    .Select(i => new card_info { card_cfg_id = 601 + i % 2, card_count = 1 })
+                    .ToList();
+                peer.Notify(
+                    new draw_card_rsp
+                    {
+                        all_cards = cards,
+                        to_carr =
+                        [
+                            new Conversion
+                            {
+                                card_id = 602,
+                                carr = new() { carrency_id = 10004, carrency_num = 5 },
+                            },
+                        ],
+                    }
+                );
+                var reward = draw.m_RewardPanel;
+                world.Await(() => reward.m_DrawItemList.Count == 10);
+                Assert.Equal(10, reward.m_BadgeParent!.ChildCount);
+                Assert.Equal(
+                    ("火", "5"),
+                    (reward.m_DrawItemList[0].m_Name!.Text, reward.m_DrawItemList[1].m_Count!.Text)
+                );
+
+                var shownAt = 0.0;
+                world.StepUntil(() => reward.m_QuitBtn!.IsActive, seconds: 5);
+                shownAt = reward.m_CDTime;
+                // The countdown started at 10 with the reply: the button came about 3 s later.
+                Assert.InRange(10 - shownAt, 2.9, 3.2);
+                world.StepUntil(() => !reward.IsShow, seconds: 8);
+            },
+            [("GameData/Fixture/Draws.rows", Draws)]
+        );
+}
