@@ -148,21 +148,31 @@ public class RoadTests
 
     [Fact]
     public void Ten_rounds_in_a_row_leave_as_many_nodes_and_scene_objects_as_the_second() =>
-        SampleWorld.Run(world =>
-        {
-            var hero = PlayOffline(world);
-            List<(int Nodes, int Objects)> counts = [];
-            for (var round = 0; round < 11; round++)
+        // Eleven minutes of play take a while to step on a busy machine.
+        FreshWorld.Run(
+            world =>
             {
-                var previous = hero.m_CurRoom;
-                world.StepUntil(() => hero.m_CurRoom != previous && hero.m_CurRoom is { m_State: Room.State.Wait }, 70);
-                world.Step(10);
-                counts.Add((SceneNode.LiveCount, qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Count));
-            }
+                var hero = PlayOffline(world);
+                List<(int Nodes, int Objects)> counts = [];
+                for (var round = 0; round < 11; round++)
+                {
+                    var previous = hero.m_CurRoom;
+                    world.StepUntil(
+                        () => hero.m_CurRoom != previous && hero.m_CurRoom is { m_State: Room.State.Wait },
+                        70
+                    );
+                    world.Step(10);
+                    counts.Add(
+                        (SceneNode.LiveCount, qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Count)
+                    );
+                }
 
-            Assert.All(counts.Skip(2), count => Assert.Equal(counts[1], count));
-            Assert.Empty(GameLog.Faults(world.Errors));
-        });
+                Assert.All(counts.Skip(2), count => Assert.Equal(counts[1], count));
+                Assert.Empty(GameLog.Faults(world.Errors));
+            },
+            timeoutSeconds: 600,
+            contentFolder: TestContent.Sample
+        );
 
     /// <summary>The burning effect on an object, while it shows.</summary>
     internal static SceneNode? Flames(SceneObject burning) =>
