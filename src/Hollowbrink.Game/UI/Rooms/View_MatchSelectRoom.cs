@@ -45,8 +45,6 @@ public sealed class View_MatchSelectRoom : Window
     public int CurSelectRoomID { get; set; }
     public int intRoomIndex { get; set; } = -1;
 
-    public override bool OverInput => false;
-
     private static MatchRoomManager Rooms => qkGlobalDatabase.MatchRoomManager;
 
     public override void InitComponent()
