@@ -39,4 +39,25 @@ public sealed class BehaviourTreeTests
             world.Step();
             Assert.StartsWith("1,6", trees.Running());
         });
+
+    [Fact]
+    public void A_component_whose_tree_was_never_made_lets_a_later_one_of_its_uid_in_once_released() =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            var monster = world.NewMonster();
+            var first = monster.BehaviorTreeComponent!;
+            var uid = first.EntityGuid;
+
+            // No tree of that id is loaded, so the evaluator makes none, yet the component is registered.
+            Assert.Equal(0, BehaviorTreeSystem.Instance.CreateBehaviorTree(uid, 987654, first));
+            Assert.Same(first, BehaviorTreeSystem.behaviorTreeComponents[uid]);
+            first.OnRelease();
+            Assert.False(BehaviorTreeSystem.behaviorTreeComponents.ContainsKey(uid));
+
+            var second = new BehaviorTreeComponent(monster);
+            BehaviorTreeSystem.Instance.CreateBehaviorTree(uid, 987654, second);
+            Assert.Same(second, BehaviorTreeSystem.behaviorTreeComponents[uid]);
+            second.OnRelease();
+        });
 }
