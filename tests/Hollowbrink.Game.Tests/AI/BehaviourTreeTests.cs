@@ -60,4 +60,21 @@ public sealed class BehaviourTreeTests
             Assert.Same(second, BehaviorTreeSystem.behaviorTreeComponents[uid]);
             second.OnRelease();
         });
+
+    [Fact]
+    public void A_montage_that_cannot_play_is_kept_and_succeeds_at_the_next_tick() =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            var trees = world.NewMonster().BehaviorTreeComponent!;
+            const nint handle = 4242;
+
+            Assert.True(trees.NodeEvent((int)BTNodeType.TaskPlayMontage, handle, $"{trees.EntityGuid}#NoSuchMontage"));
+            var task = Assert.IsType<TaskPlayMontageNode>(trees.behaviorTreeNodes[handle]);
+            Assert.Equal(NodeResult.InProgress, task.result);
+
+            trees.Tick(1 / 60f);
+            Assert.Empty(trees.behaviorTreeNodes);
+            Assert.Equal(NodeResult.Succeeded, task.result);
+        });
 }
