@@ -34,6 +34,25 @@ public sealed class TipTests
         });
 
     [Fact]
+    public void With_a_tip_open_the_character_still_walks_away() =>
+        Scene.SceneFixture.Run(world =>
+        {
+            var hero = Movement.CourseWorld.Start(world);
+            hero.m_CurRoom = new Room();
+            world.StartWindows();
+            world.Open<View_InteractiveTip>(
+                PopUpType.Default,
+                new WindowMessageParam(1, new DB_InteractiveTipInfo { DescSecondPart = "按E" })
+            );
+
+            Devices.Feed.Press(Key.W);
+            world.Step(30);
+            Devices.Feed.Release(Key.W);
+
+            Assert.InRange(hero.Position.Z, 1, 10);
+        });
+
+    [Fact]
     public void The_invasion_banner_closes_itself_after_five_seconds() =>
         SampleWorld.Run(world =>
         {
