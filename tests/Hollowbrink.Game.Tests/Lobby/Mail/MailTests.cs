@@ -159,7 +159,10 @@ public class MailTests
                 var window = world.AwaitWindow("View_Common_GetReward");
 
                 Assert.Equal($"{Skin} x3", window.Child<Label>("RewardList").Text);
-                Assert.EndsWith("x3 → 10001 x300", window.Child<Label>("ConvertList").Text);
+                Assert.EndsWith(
+                    $"x3 → {qkGlobalDatabase.GameItemManager.GetItemName(10001)} x300",
+                    window.Child<Label>("ConvertList").Text
+                );
                 Assert.True(mailbox.m_MailDic[1].mail is { is_read: true, is_attachments_get: true });
             },
             ("GameData/Config/MailSkin.rows", SkinRows)
