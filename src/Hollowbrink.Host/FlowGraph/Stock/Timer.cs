@@ -5,36 +5,13 @@ namespace Hollowbrink.Host.FlowGraph;
 /// paused, resumed and toggled, and shows how far it has come.
 /// </summary>
 [UnitName("Vannic.Timer")]
-public sealed class Timer : ScriptUnit, IGraphElementWithData, IGraphEventListener
+public sealed class Timer : UpdateListeningUnit<Timer.Data>
 {
     public ValueInputPort duration { get; private set; } = null!;
     public ValueInputPort unscaledTime { get; private set; } = null!;
     public ControlOutputPort started { get; private set; } = null!;
     public ControlOutputPort tick { get; private set; } = null!;
     public ControlOutputPort completed { get; private set; } = null!;
-
-    public object CreateData() => new Data();
-
-    public void StartListening(GraphRef stack)
-    {
-        var data = stack.GetElementData<Data>(this)!;
-        if (data.Handler != null || stack.Machine == null)
-            return;
-        data.Handler = _ => Update(stack, data);
-        stack.Machine.Hooks.Add(GraphMachine.UpdateEvent, data.Handler);
-    }
-
-    public void StopListening(GraphRef stack)
-    {
-        if (!stack.TryGetElementData<Data>(this, out var data) || data!.Handler == null)
-            return;
-        stack.Machine?.Hooks.Remove(GraphMachine.UpdateEvent, data.Handler);
-        data.Handler = null;
-        data.IsActive = false;
-    }
-
-    public bool IsListening(GraphRef pointer) =>
-        pointer.TryGetElementData<Data>(this, out var data) && data!.Handler != null;
 
     protected override void DefinePorts()
     {
@@ -80,7 +57,9 @@ public sealed class Timer : ScriptUnit, IGraphElementWithData, IGraphEventListen
         return null;
     }
 
-    private void Update(GraphRef stack, Data data)
+    protected override void StoppedListening(Data data) => data.IsActive = false;
+
+    protected override void Update(GraphRef stack, Data data)
     {
         if (!IsMachineActive(stack) || !data.IsActive || data.IsPaused)
             return;
@@ -97,13 +76,12 @@ public sealed class Timer : ScriptUnit, IGraphElementWithData, IGraphEventListen
     }
 
     /// <summary>The count of one running instance.</summary>
-    public sealed class Data
+    public sealed class Data : UpdateListeningData
     {
         public float Duration;
         public float Elapsed;
         public bool Unscaled;
         public bool IsActive;
         public bool IsPaused;
-        public Action<object?>? Handler;
     }
 }

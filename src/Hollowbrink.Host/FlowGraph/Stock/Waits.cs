@@ -5,34 +5,10 @@ namespace Hollowbrink.Host.FlowGraph;
 /// fresh run that carries a copy of the locals it was entered with. An entry made during an update waits at least
 /// until the next one.
 /// </summary>
-public abstract class FrameWaitUnit : ScriptUnit, IGraphElementWithData, IGraphEventListener
+public abstract class FrameWaitUnit : UpdateListeningUnit<FrameWaitUnit.Data>
 {
     public ControlInputPort enter { get; private set; } = null!;
     public ControlOutputPort exit { get; private set; } = null!;
-
-    public object CreateData() => new Data();
-
-    public void StartListening(GraphRef stack)
-    {
-        var data = stack.GetElementData<Data>(this)!;
-        if (data.Handler != null || stack.Machine == null)
-            return;
-        data.Handler = _ => Update(stack, data);
-        stack.Machine.Hooks.Add(GraphMachine.UpdateEvent, data.Handler);
-    }
-
-    /// <summary>Waits that have not ended when the graph stops listening end with it.</summary>
-    public void StopListening(GraphRef stack)
-    {
-        if (!stack.TryGetElementData<Data>(this, out var data) || data!.Handler == null)
-            return;
-        stack.Machine?.Hooks.Remove(GraphMachine.UpdateEvent, data.Handler);
-        data.Handler = null;
-        data.Waits.Clear();
-    }
-
-    public bool IsListening(GraphRef pointer) =>
-        pointer.TryGetElementData<Data>(this, out var data) && data!.Handler != null;
 
     protected override void DefinePorts()
     {
@@ -68,7 +44,10 @@ public abstract class FrameWaitUnit : ScriptUnit, IGraphElementWithData, IGraphE
         return null;
     }
 
-    private void Update(GraphRef stack, Data data)
+    /// <summary>Waits that have not ended when the graph stops listening end with it.</summary>
+    protected override void StoppedListening(Data data) => data.Waits.Clear();
+
+    protected override void Update(GraphRef stack, Data data)
     {
         if (!IsMachineActive(stack) || data.Waits.Count == 0)
             return;
@@ -101,10 +80,9 @@ public abstract class FrameWaitUnit : ScriptUnit, IGraphElementWithData, IGraphE
         public int EnteredAt;
     }
 
-    public sealed class Data
+    public sealed class Data : UpdateListeningData
     {
         public List<Wait> Waits { get; } = [];
-        public Action<object?>? Handler;
     }
 }
 
