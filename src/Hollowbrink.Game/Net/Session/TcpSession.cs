@@ -87,6 +87,7 @@ public sealed partial class TcpSession(string SERV_IP, int SERV_PORT)
                 return;
             _status = connection_status.handshaked;
         }
+        m_start_connection_time = null;
         m_client?.on_connect();
     }
 
@@ -112,9 +113,9 @@ public sealed partial class TcpSession(string SERV_IP, int SERV_PORT)
         }
     }
 
+    /// <summary>A socket that has connected still counts as connecting until its handshake is answered.</summary>
     private void FinishConnect(Task<bool> attempt)
     {
-        m_start_connection_time = null;
         var reason = "going away";
         try
         {
@@ -129,6 +130,7 @@ public sealed partial class TcpSession(string SERV_IP, int SERV_PORT)
             Debug.LogError(failure.ToString());
             reason = "exception";
         }
+        m_start_connection_time = null;
         do_close(CloseCode.GOING_AWAY, reason);
         m_client?.on_connect_fail();
     }
@@ -180,7 +182,7 @@ public sealed partial class TcpSession(string SERV_IP, int SERV_PORT)
                 return;
 
             wasRegistered = _status == connection_status.handshaked;
-            (socket_, _status) = (null, connection_status.idle);
+            (socket_, _status, m_start_connection_time) = (null, connection_status.idle, null);
             parser_?.do_close(code, reason);
             lastFrames = [.. memory_snd_queue_];
             clear_send_buffer();
