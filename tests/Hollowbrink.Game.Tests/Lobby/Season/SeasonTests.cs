@@ -23,7 +23,8 @@ public class SeasonTests
 
             peer.Notify(new change_item_ntf { info = [Experience(300)] });
             peer.Notify(new season_info_notify { season_info = Season() });
-            world.Settle(peer);
+            // The two notices come through the link's receiving thread, which may take some frames.
+            world.Await(() => season.crtSeason == 1);
 
             // The sample pass needs 100, 150 and 200 for its first three levels.
             Assert.Equal((2, 50L), (season.level, season.extraExp));
