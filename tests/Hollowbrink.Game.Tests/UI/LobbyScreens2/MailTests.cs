@@ -126,7 +126,8 @@ public sealed class MailTests
             var last = mail.m_CurSelectMailID;
             peer.Answer<mails_deleted_req>(request => new mails_deleted_rsp { mail_ids = request.mail_ids });
             mail.OnButtonClick("del_single_btn");
-            world.Settle(peer);
+            // The answer comes back through the link's receiving thread, which may take some frames.
+            world.Await(() => qkGlobalDatabase.GameMailManager.m_SortedMailList.Count == 1);
             Assert.Equal(0, mail.m_SelectMailIndex);
             Assert.NotEqual(last, mail.m_CurSelectMailID);
             Assert.Single(qkGlobalDatabase.GameMailManager.m_SortedMailList);
