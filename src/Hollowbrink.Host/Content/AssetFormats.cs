@@ -16,6 +16,8 @@ public static class AssetFormats
         [".prefab"] = TemplateReader.Read,
         [".scene"] = TemplateReader.Read,
         [".model"] = TemplateReader.Read,
+        // A few effect templates go by an address-like name ("…@….com") that the game asks for as it stands.
+        [".com"] = TemplateReader.Read,
         [Rendering.MeshFile.Extension] = Rendering.MeshFile.Read,
         [Rendering.MaterialFile.Extension] = Rendering.MaterialFile.Read,
         [Audio.SoundClip.Extension] = file => Audio.SoundClip.FromBytes(file.Bytes),

@@ -145,6 +145,13 @@ public class ArenaTests
                 coins.Count(coin => coin.HasBeenDestory),
                 qkGlobalDatabase.LevelInfoManager.GetData(hero, true, LevelDataType.Get_GoldNum, room.uid)
             );
+
+            // The coin goes with a burst of stars where it was.
+            world.StepSeconds(0.2f);
+            Assert.Contains(Stage.FindAll<ParticleEmitter>(), burst =>
+                burst.Node.Parent?.Name == Path.ChangeExtension(GameRoomManager.CoinEffectPath, null) && burst.IsPlaying
+            );
+            Assert.Empty(GameLog.Faults(world.Errors));
         });
 
     [Fact]

@@ -11,6 +11,7 @@ public sealed class TextAssetCompiler : ContentCompiler
             "*.xml",
             "*.bytes",
             "*.prefab",
+            "*.com",
             "*.scene",
             "*.asset",
             "*.mat",
