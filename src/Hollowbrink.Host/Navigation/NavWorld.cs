@@ -50,10 +50,16 @@ public static class NavWorld
     }
 
     /// <summary>Whether an edge stops a straight walk; the hit is where the walk ends. From off the ground it ends at once.</summary>
-    public static bool CastRay(Vector3 start, Vector3 target, out NavHit hit)
+    public static bool CastRay(Vector3 start, Vector3 target, out NavHit hit) =>
+        CastRay(start, target, NavQueryFilter.Everywhere, out hit);
+
+    /// <summary>As the walk over every area, but ground the filter shuts out stops it where it starts.</summary>
+    public static bool CastRay(Vector3 start, Vector3 target, NavQueryFilter filter, out NavHit hit)
     {
         hit = new NavHit(start, Vector3.Zero, 0);
-        return Under(start) is not { } from || from.Grid.Walk(from, target, out hit) == NavGrid.None;
+        return !filter.Allows(NavQueryFilter.GroundArea)
+            || Under(start) is not { } from
+            || from.Grid.Walk(from, target, out hit) == NavGrid.None;
     }
 
     private static Foothold? Under(Vector3 point)

@@ -43,6 +43,11 @@ public sealed class NavigationTests
             Assert.True(NavWorld.CastRay(South, North, out var hit));
             AssertHit(new(0, 0, -1.5f), Vector3.Back, 4.5f, hit);
             Assert.False(NavWorld.CastRay(South, new(8, 0, 0), out hit));
+            Assert.False(
+                NavWorld.CastRay(South, new(8, 0, 0), new NavQueryFilter(1 << NavQueryFilter.GroundArea), out hit)
+            );
+            Assert.True(NavWorld.CastRay(South, new(8, 0, 0), new NavQueryFilter(~1), out hit));
+            AssertHit(South, Vector3.Zero, 0, hit);
             Assert.True(NavWorld.ClosestEdge(new(-8, 0, 5), out hit));
             AssertHit(new(-9.5f, 0, 5), Vector3.Right, 1.5f, hit);
             Assert.True(NavWorld.NearestPoint(new(-11, 0, 3), 2, out hit));

@@ -62,8 +62,11 @@ public static class NavMeshPathManager
     }
 
     /// <summary>True when an edge of the mesh blocks the straight walk; the hit says where.</summary>
+    public static bool Raycast(Vector3 source, Vector3 target, out NavHit hit, NavQueryFilter filter) =>
+        NavWorld.CastRay(source, target, filter, out hit);
+
     public static bool Raycast(Vector3 source, Vector3 target, out NavHit hit, int areaMask) =>
-        NavWorld.CastRay(source, target, out hit);
+        Raycast(source, target, out hit, new NavQueryFilter(areaMask));
 
     private static NavPathManager.Path CopyOffWalls(Hollowbrink.Host.Navigation.NavPath mesh, NavPathManager.Path path)
     {

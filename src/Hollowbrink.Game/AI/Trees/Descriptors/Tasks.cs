@@ -7,7 +7,7 @@ public abstract class TaskNode : TreeNodeData
 }
 
 [Node("Tasks/", "icon_move")]
-public class MoveTo : TaskNode
+public sealed class MoveTo : TaskNode
 {
     public float moveSpeed;
     public float maxExecuteTime;
@@ -20,8 +20,14 @@ public class MoveTo : TaskNode
 }
 
 [Node("Tasks/", "icon_move")]
-public sealed class CombatMove : MoveTo
+public sealed class CombatMove : TaskNode
 {
+    public float moveSpeed;
+    public float maxExecuteTime;
+    public float acceptableDistance;
+    public NavPathType navPath;
+    public string targetkey = "";
+    public bool isUpdateTarget;
     public string eventName = "";
     public float interval;
 
