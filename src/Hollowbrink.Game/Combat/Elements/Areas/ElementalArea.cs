@@ -59,6 +59,9 @@ public abstract class ElementalArea
         get => m_PosOffset;
         set
         {
+            if (value == m_PosOffset)
+                return;
+
             m_PosOffset = value;
             m_Pawnling?.LocalPosition = value;
         }
