@@ -59,7 +59,7 @@ public abstract class ElementalArea
         get => m_PosOffset;
         set
         {
-            if (value == m_PosOffset)
+            if (value.Near(m_PosOffset))
                 return;
 
             m_PosOffset = value;
