@@ -27,12 +27,17 @@ public sealed class BotModelTests
     }
 
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(0, 2)]
-    [InlineData(3, 1000)]
-    public void A_table_with_a_single_point_or_more_cells_than_bytes_is_refused(int count, int secondCount)
+    [InlineData(1, 1, 1)]
+    [InlineData(0, 2, 1)]
+    [InlineData(3, 1000, 1)]
+    [InlineData(2, 2, 0)]
+    public void A_table_with_a_single_point_no_spacing_or_more_cells_than_bytes_is_refused(
+        int count,
+        int secondCount,
+        float secondMax
+    )
     {
-        Assert.Throws<InvalidDataException>(() => Table(1, [(count, 0, 1), (secondCount, 0, 1)], 0, 0, 0, 0));
+        Assert.Throws<InvalidDataException>(() => Table(1, [(count, 0, 1), (secondCount, 0, secondMax)], 0, 0, 0, 0));
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public sealed class PredictorManager
             return;
         }
         var reader = new BinaryReader(stream);
-        var count = reader.ReadInt32();
+        var count = stream.Length - stream.Position >= sizeof(int) ? reader.ReadInt32() : -1;
         if (count is < 0 or > MostAirModels || count * sizeof(float) > stream.Length - stream.Position)
         {
             Debug.LogError($"Table Data load failed: AirConfig.bytes holds {count} jumps");

@@ -66,9 +66,11 @@ public sealed class TableData
                 reader.ReadSingle(),
                 reader.ReadSingle()
             );
-            // A single point has no spacing to interpolate by.
+            // A single point, or points all at one value, have no spacing to interpolate by.
             if (IndexCount[i] < 2)
                 throw new InvalidDataException($"input {i} has {IndexCount[i]} points");
+            if (!float.IsFinite(IndexMaxValue[i] - IndexMinValue[i]) || IndexMaxValue[i] == IndexMinValue[i])
+                throw new InvalidDataException($"input {i} runs from {IndexMinValue[i]} to {IndexMaxValue[i]}");
             cells *= IndexCount[i];
         }
         var remaining = reader.BaseStream.Length - reader.BaseStream.Position;

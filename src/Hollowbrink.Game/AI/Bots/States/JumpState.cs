@@ -186,7 +186,7 @@ public sealed class JumpState(AIBot bot) : BotState(bot)
                 HopOffMovingGround(info.EdgePos - p);
                 break;
             case JumpSuggest.MoveToHigher when (info.EdgePos - p).FlattenMagnitude() < 0.1f:
-                (m_HasJump, m_CurrentAirModel) = (true, FirstAirModel);
+                (m_HasJump, m_CurrentAirModel, m_AirRemainTime) = (true, FirstAirModel, info.AirCostTime);
                 StartJump(info.AirCostTime);
                 break;
             case JumpSuggest.MoveToHigher:
@@ -260,15 +260,17 @@ public sealed class JumpState(AIBot bot) : BotState(bot)
                 (chosen, time, shortfall) = (model, vt, min - vt);
         }
         m_CurrentAirModel = chosen ?? FirstAirModel;
-        m_HasJump = true;
+        (m_HasJump, m_AirRemainTime) = (true, time);
         StartJump(time);
     }
 
+    /// <remarks>
+    /// A jump the models chose is not counted as started here: the first tick in the air plans its landing again
+    /// from the time flown, as for a bot that left the ground by itself.
+    /// </remarks>
     private void StartJump(float airTime)
     {
         var p = Position;
-        m_HasJump = true;
-        m_AirRemainTime = airTime;
         m_CurrentJumpingTarget = TargetNear(p, airTime);
         (m_AirTime, m_Swooping) = (0, false);
         Controller.Jump();
