@@ -41,6 +41,21 @@ public class TemplateTests
             Assert.Null(street.Root.GetAllInTree<Lantern>()[1].HeightAtCreation);
         });
 
+    [Fact]
+    public void A_copy_shares_what_the_original_shares_and_compares_keys_alike() =>
+        FreshWorld.Run(_ =>
+        {
+            var ledger = new SceneNode("Ledger").Add<Ledger>();
+            ledger.Totals = ledger.Marks = [1, 2];
+            ledger.Names = new(StringComparer.OrdinalIgnoreCase) { ["Ada"] = 1 };
+
+            var copy = Template.Of(ledger.Node).Instantiate().Get<Ledger>()!;
+
+            Assert.NotSame(ledger.Marks, copy.Marks);
+            Assert.Same(copy.Marks, copy.Totals);
+            Assert.Equal(1, copy.Names["ADA"]);
+        });
+
     [Theory]
     [InlineData("""{ "type": "Lanturn" }""", "no NodeComponent called 'Lanturn'")]
     [InlineData("""{ "type": "Lantern", "Blub": "." }""", "\"Blub\": Lantern has no such stored member")]
@@ -92,6 +107,13 @@ public class TemplateTests
         public float? HeightAtCreation { get; private set; }
 
         protected override void OnCreated() => HeightAtCreation = Bulb?.Position.Y;
+    }
+
+    public sealed class Ledger : NodeComponent
+    {
+        public int[] Marks = [];
+        public int[] Totals = [];
+        public Dictionary<string, int> Names = [];
     }
 
     private sealed class Files : IAssetSource

@@ -64,32 +64,51 @@ internal sealed class TreeCopier
             case ValueType:
                 // The value is already a private box, so what it refers to is replaced in place.
                 return CopyMembers(value, value);
-            case Array array:
-                return CopyArray(array);
-            case IList list when StoredShape.IsList(value.GetType()):
-                var listCopy = (IList)StoredShape.Create(value.GetType());
-                foreach (var item in list)
-                    listCopy.Add(CopyValue(item));
-                return listCopy;
-            case IDictionary dictionary when StoredShape.IsDictionary(value.GetType()):
-                var dictionaryCopy = (IDictionary)StoredShape.Create(value.GetType());
-                foreach (DictionaryEntry entry in dictionary)
-                    dictionaryCopy[CopyValue(entry.Key)!] = CopyValue(entry.Value);
-                return dictionaryCopy;
-            default:
-                return _copies.TryGetValue(value, out var known)
-                    ? known
-                    : CopyMembers(value, _copies[value] = StoredShape.Create(value.GetType()));
         }
+
+        // What two members of the tree share, their copies share.
+        if (_copies.TryGetValue(value, out var known))
+            return known;
+        return value switch
+        {
+            Array array => CopyArray(array),
+            IList list when StoredShape.IsList(value.GetType()) => CopyList(list),
+            IDictionary dictionary when StoredShape.IsDictionary(value.GetType()) => CopyDictionary(dictionary),
+            _ => CopyMembers(value, _copies[value] = StoredShape.Create(value.GetType())),
+        };
     }
 
     private Array CopyArray(Array array)
     {
         var copy = (Array)array.Clone();
+        _copies[array] = copy;
         if (array.GetType().GetElementType()!.IsPrimitive)
             return copy;
         for (var index = 0; index < copy.Length; index++)
             copy.SetValue(CopyValue(array.GetValue(index)), index);
+        return copy;
+    }
+
+    private IList CopyList(IList list)
+    {
+        var copy = (IList)StoredShape.Create(list.GetType());
+        _copies[list] = copy;
+        foreach (var item in list)
+            copy.Add(CopyValue(item));
+        return copy;
+    }
+
+    /// <summary>The copy compares its keys as the original does.</summary>
+    private IDictionary CopyDictionary(IDictionary dictionary)
+    {
+        var comparer = dictionary
+            .GetType()
+            .GetProperty(nameof(Dictionary<object, object>.Comparer))!
+            .GetValue(dictionary);
+        var copy = (IDictionary)Activator.CreateInstance(dictionary.GetType(), comparer)!;
+        _copies[dictionary] = copy;
+        foreach (DictionaryEntry entry in dictionary)
+            copy[CopyValue(entry.Key)!] = CopyValue(entry.Value);
         return copy;
     }
 }

@@ -1,6 +1,7 @@
 namespace Hollowbrink.Game.Tests.Level.Generator;
 
 using Varkoth.RandomLevel;
+using Varkoth.RandomLevel.Scene;
 
 public class LevelDebuggerTests
 {
@@ -83,25 +84,87 @@ public class LevelDebuggerTests
         });
 
     [Fact]
-    public void A_saved_debugger_keeps_its_settings_in_a_graph_of_its_own() =>
-        FreshWorld.Run(_ =>
+    public void A_saved_debugger_reloads_the_level_it_generated_with_its_drawings_linked() =>
+        FreshWorld.Run(world =>
         {
+            Rng.Seed(24);
             var debugger = new SceneNode("Level Debugger").Add<LevelDebugger>();
             var graph = debugger.m_SceneLevelGraph!;
-            (graph.m_EdgeWidth, graph.m_Up, graph.m_InitPanelParam.m_InitCount) = (7, Vector3.Up, 12);
+            (graph.m_EdgeWidth, graph.m_InitPanelParam.m_InitCount) = (6, 20);
             debugger.GenerateAllPanel();
+            debugger.CollsionSimulate(50);
+            debugger.GenerateEdge();
+            debugger.GenerateDoor();
+            debugger.GenerateVoxel();
 
             var copy = Template.Of(debugger.Node).Instantiate().Get<LevelDebugger>()!;
             var reloaded = copy.m_SceneLevelGraph!;
 
             Assert.NotSame(graph, reloaded);
-            Assert.NotSame(graph.m_InitPanelParam, reloaded.m_InitPanelParam);
+            Assert.Equal((6f, 20), (reloaded.m_EdgeWidth, reloaded.m_InitPanelParam.m_InitCount));
+            Assert.Equal(Describe(graph), Describe(reloaded));
+            Assert.DoesNotContain(reloaded.m_LevelMeshList, graph.m_LevelMeshList.Contains);
+
+            // What the generator shares, the reloaded level shares.
+            foreach (var room in reloaded.m_RoomList)
+            {
+                Assert.Same(room, reloaded.m_LevelMeshList.Single(mesh => mesh.m_Id == room.m_Id));
+                if (room.m_Shape is Polygon polygon)
+                    Assert.Same(room.m_Borders, polygon.m_Borders);
+            }
+            var roomShapes = reloaded.m_RoomList.Select(room => room.m_Shape).ToList();
+            Assert.All(reloaded.m_EdgeList, edge => Assert.Contains(edge.m_StartShape, roomShapes));
+
+            Assert.Equal(debugger.m_MeshGoDic.Keys, copy.m_MeshGoDic.Keys);
+            foreach (var (id, drawing) in copy.m_MeshGoDic)
+            {
+                Assert.Same(copy.Node, drawing.Parent);
+                Assert.Same(reloaded.FindMeshById(id), drawing.Get<LevelMeshDebugger>()!.m_Data);
+            }
+            Assert.Same(copy.Node, copy.m_Graph!.Parent);
+
+            var start = Vector3.Zero;
+            var grid = reloaded.GenerateGraphMesh(ref start);
+            Assert.Equal(debugger.m_VoxelMesh!.Positions.ToArray(), grid.Positions.ToArray());
+            Assert.Equal(debugger.m_VoxelMesh.Colours.ToArray(), reloaded.GenerateGraphColors());
+
+            // The reloaded level goes on where the saved one stood.
+            debugger.GenerateGameplayLevel();
+            copy.GenerateGameplayLevel();
             Assert.Equal(
-                (7f, Vector3.Up, 12),
-                (reloaded.m_EdgeWidth, reloaded.m_Up, reloaded.m_InitPanelParam.m_InitCount)
+                (debugger.m_GameplayLevel!.RoomList.Count, debugger.m_GameplayLevel.CorridorList.Count),
+                (copy.m_GameplayLevel!.RoomList.Count, copy.m_GameplayLevel.CorridorList.Count)
             );
-            Assert.Empty(reloaded.m_LevelMeshList);
-            copy.GenerateAllPanel();
-            Assert.Equal(12, copy.m_MeshGoDic.Count);
+
+            // Handling a reloaded drawing moves the reloaded room alone.
+            var moved = reloaded.m_RoomList[0];
+            var saved = graph.FindMeshById(moved.m_Id)!.m_Position;
+            copy.m_MeshGoDic[moved.m_Id].Position = saved + new Vector3(3, 0, 0);
+            world.Step();
+            Assert.Equal(saved + new Vector3(3, 0, 0), moved.m_Position);
+            Assert.Equal(saved, graph.FindMeshById(moved.m_Id)!.m_Position);
         });
+
+    private static string Describe(LevelGraph graph)
+    {
+        static string Piece(LevelMesh mesh) =>
+            $"{mesh.GetType().Name} {mesh.m_Id} {mesh.m_Position} {mesh.m_Vertices.Length}"
+            + (mesh is LevelMesh2D flat ? $" {string.Join(' ', flat.m_Borders)} {flat.m_CellStart}" : "")
+            + (mesh is LevelPanel { m_Shape: { } shape } ? $" {shape.GetType().Name} {shape.m_Pole}" : "")
+            + (mesh is LevelEdge edge ? $" {string.Join(' ', edge.m_MidPoints)} {edge.m_EdgeWidth}" : "");
+        var cells = graph.m_LevelCellDic.Select(pair =>
+            $"{pair.Key} {pair.Value.m_SceneCell.m_CellTypeMask} {pair.Value.m_GameplayCell.m_Walkable}"
+        );
+        return string.Join(
+            "\n",
+            [
+                .. graph.m_LevelMeshList.Select(Piece),
+                .. graph.m_RoomList.Select(room => $"room {room.m_Id}"),
+                .. graph.m_EdgeList.Select(Piece),
+                .. graph.m_DoorList.Select(Piece),
+                $"{graph.m_MeshIndex} {graph.m_StartPoint}",
+                .. cells,
+            ]
+        );
+    }
 }

@@ -27,6 +27,9 @@ public sealed partial class LevelEdge : LevelMesh2D
     /// <summary>Half the corridor's width: from the path to each side.</summary>
     public float m_EdgeWidth;
 
+    // For loading: it chooses no path.
+    private LevelEdge() { }
+
     /// <summary>The corridor of the room graph, routed round the other rooms.</summary>
     public LevelEdge(Shape start, Shape end, List<Shape> shapeList, float width)
     {

@@ -1,6 +1,10 @@
 namespace Varkoth.RandomLevel.Gameplay;
 
-/// <summary>A cell's gameplay state: whether it can be walked and which area owns it.</summary>
+/// <summary>
+/// A cell's gameplay state: whether it can be walked and which area owns it. The area belongs to the gameplay
+/// model, which is made again from the saved level, so a saved cell keeps only its flags.
+/// </summary>
+[Stored]
 public sealed class GameplayCell
 {
     public bool m_Walkable;

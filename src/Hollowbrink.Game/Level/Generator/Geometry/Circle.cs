@@ -5,6 +5,9 @@ public sealed class Circle : Shape
 {
     public float m_Radius;
 
+    // For loading: it draws no pole.
+    private Circle() { }
+
     public Circle(Vector2 position, float radius, float skinWidth)
     {
         m_Position = position;

@@ -12,6 +12,9 @@ public sealed class Polygon : Shape
     /// <summary>The corners pushed out by the skin width, computed once when the polygon is made.</summary>
     public Vector2[] m_SkinBorders;
 
+    // For loading: it draws no pole.
+    private Polygon() => m_Borders = m_SkinBorders = [];
+
     public Polygon(Vector2 center, Vector2[] borders, Vector2 position, Vector3 normal, float skinWidth)
     {
         m_Center = center;

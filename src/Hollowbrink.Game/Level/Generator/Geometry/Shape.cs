@@ -1,6 +1,7 @@
 namespace Varkoth.RandomLevel;
 
 /// <summary>A flat room outline on the generator's plane, with a skin margin and a pole that decides whether it repels.</summary>
+[Stored]
 public class Shape
 {
     public Vector2 m_Position;

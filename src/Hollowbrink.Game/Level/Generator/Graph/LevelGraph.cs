@@ -3,8 +3,8 @@ using Varkoth.RandomLevel.Scene;
 namespace Varkoth.RandomLevel;
 
 /// <summary>
-/// The generated level: its settings, panels, rooms, corridors, doors and cell grid. Saved with the scene that
-/// holds its debugger, where only the settings and the plane keep their values.
+/// The generated level: its settings, panels, rooms, corridors, doors and cell grid, all saved with the scene that
+/// holds its debugger.
 /// </summary>
 [Stored]
 public sealed partial class LevelGraph : IStoreHooks

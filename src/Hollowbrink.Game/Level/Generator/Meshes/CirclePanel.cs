@@ -7,6 +7,8 @@ public sealed class CirclePanel : LevelPanel
 
     public float m_Radius = 1;
 
+    private CirclePanel() { }
+
     public CirclePanel(float radius, Vector2 center, Vector3 position)
     {
         m_Radius = radius;

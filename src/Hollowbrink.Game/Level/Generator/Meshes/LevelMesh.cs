@@ -1,6 +1,7 @@
 namespace Varkoth.RandomLevel;
 
-/// <summary>A generated piece of the level: a mesh with an id and a place in the scene.</summary>
+/// <summary>A generated piece of the level: a mesh with an id and a place in the scene. Saved with its level.</summary>
+[Stored]
 public class LevelMesh
 {
     private const float Far = 3.4028235e38f;

@@ -6,6 +6,8 @@ public sealed class RectPanel : LevelPanel
     public float m_Width = 1;
     public float m_Height = 1;
 
+    private RectPanel() { }
+
     public RectPanel(float width, float height, Vector2 center, Vector3 position, float rotation)
     {
         m_Width = width;

@@ -1,6 +1,10 @@
 namespace Varkoth.RandomLevel;
 
-/// <summary>Generator data from pictures: a cell grid from a mask, and round areas from templates.</summary>
+/// <summary>
+/// Generator data from pictures: a cell grid from a mask, and round areas from templates. Its pictures and scales
+/// are saved with the debugger's scene.
+/// </summary>
+[Stored]
 public sealed partial class ConvertTexToGraph
 {
     /// <summary>Kept for the editor; nothing reads it.</summary>
@@ -20,6 +24,7 @@ public sealed partial class ConvertTexToGraph
     private static int PixelStep(float pixelToCell) => pixelToCell < 1 ? (int)MathF.Floor(1 / pixelToCell) : 1;
 
     /// <summary>Fills the level's cell grid from a mask picture: clear pixels are rooms, opaque ones walls.</summary>
+    [Stored]
     public sealed class SceneGraph
     {
         private const float WallAlpha = 0.5f;
@@ -69,6 +74,7 @@ public sealed partial class ConvertTexToGraph
     public readonly record struct TexTemplate(Texture? m_Texture, float m_PiexlToCell, Asset m_TaskTemplate);
 
     /// <summary>Round areas, one per connected opaque region of each template picture.</summary>
+    [Stored]
     public sealed class GameGraph
     {
         public List<TexTemplate> m_TexTemplateList = [];

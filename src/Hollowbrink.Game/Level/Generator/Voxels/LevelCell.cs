@@ -19,6 +19,8 @@ public sealed class LevelCell : LevelVoxel
 
     public int subMeshVerticesCount;
 
+    private LevelCell() { }
+
     public LevelCell(Vector2 center, Vector3 right, Vector3 up, float size)
     {
         m_Right = right;

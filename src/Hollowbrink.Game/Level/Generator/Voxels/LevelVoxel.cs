@@ -6,6 +6,7 @@ public enum VertexColorType
 }
 
 /// <summary>A square of the level's grid, centred on its position.</summary>
+[Stored]
 public class LevelVoxel
 {
     public Vector3 m_Position;

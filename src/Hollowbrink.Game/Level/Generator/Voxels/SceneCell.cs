@@ -12,6 +12,7 @@ public enum SceneCellType
 }
 
 /// <summary>What covers a cell of the level, one bit per <see cref="SceneCellType"/>.</summary>
+[Stored]
 public sealed class SceneCell
 {
     /// <summary>Kept for the level's data; nothing reads it.</summary>
