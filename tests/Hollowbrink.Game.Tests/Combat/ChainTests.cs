@@ -100,5 +100,8 @@ public class ChainTests
     }
 
     private static void Carry(Actor carrier, SceneObject carried) =>
-        Assert.Equal(FailReasonType.Success, carrier.ConnectBoneComponent!.CarryUpSuccess(carried, BagComponent.NoSlot));
+        Assert.Equal(
+            FailReasonType.Success,
+            carrier.ConnectBoneComponent!.CarryUpSuccess(carried, BagComponent.NoSlot)
+        );
 }
