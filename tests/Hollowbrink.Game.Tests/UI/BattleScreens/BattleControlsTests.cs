@@ -116,6 +116,7 @@ public sealed class BattleControlsTests
     [InlineData(3.4f, "3<size=20>.4</size>")]
     [InlineData(0.04f, "0<size=20>.0</size>")]
     [InlineData(12.96f, "13<size=20>.0</size>")]
+    [InlineData(-0.01f, "0<size=20>.0</size>")]
     public void The_count_down_shows_whole_seconds_and_small_tenths(float seconds, string text) =>
         Assert.Equal(text, FightUI_SkillItem.CountDownText(seconds));
 

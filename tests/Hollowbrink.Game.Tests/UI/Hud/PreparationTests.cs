@@ -36,6 +36,31 @@ public sealed class PreparationTests
         });
 
     [Fact]
+    public void Shown_again_the_waiting_screen_runs_one_announcement_and_one_hint_at_a_time() =>
+        RoomFixture.Run(world =>
+        {
+            var (_, part) = Wait(world, "me", "Bo");
+            world.Step();
+            world.StepSeconds(2);
+            part.SetShow(false);
+            part.SetShow(true);
+            world.Step();
+
+            // The steps of the first showing, due at 5 s, must not cut the new announcement short.
+            world.StepSeconds(4);
+            Assert.Equal((true, "您已加入队伍"), (part.TipsRoot!.IsActive, part.TipsText!.Text));
+
+            SceneNode?[] hints = [part.TipsRootA, part.TipsRootB, part.TipsRootC, part.TipsRootD, part.TipsRootE];
+            var most = 0;
+            for (var frame = 0; frame < 60 * 25; frame++)
+            {
+                world.Step();
+                most = Math.Max(most, hints.Count(hint => hint!.IsActive));
+            }
+            Assert.Equal(1, most);
+        });
+
+    [Fact]
     public void The_count_down_shows_each_whole_second_once_and_opens_the_slot_machine_once_at_zero() =>
         RoomFixture.Run(world =>
         {

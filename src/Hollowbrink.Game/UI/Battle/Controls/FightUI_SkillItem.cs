@@ -192,7 +192,8 @@ public sealed class FightUI_SkillItem : UI_Item
     /// <summary>Whole seconds at full size and the tenths small: "3&lt;size=20&gt;.4&lt;/size&gt;".</summary>
     public static string CountDownText(float seconds)
     {
-        var parts = seconds.ToString("0.0", CultureInfo.InvariantCulture).Split('.');
+        // The last frame of a cooldown overshoots a little; it reads 0.0, not -0.0.
+        var parts = Math.Max(0, seconds).ToString("0.0", CultureInfo.InvariantCulture).Split('.');
         return string.Format("{0}<size=20>.{1}</size>", parts[0], parts.Length > 1 ? parts[1] : "0");
     }
 

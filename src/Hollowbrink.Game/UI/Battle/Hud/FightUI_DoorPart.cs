@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Hollowbrink.Game.UI;
 
 /// <summary>
@@ -289,10 +291,11 @@ public sealed class FightUI_DoorPart : UI_Item
         if (m_UI?.m_Actor?.m_CurRoom?.db_room is not { } rules || m_UI.m_TeamPart is not { } teams)
             return;
         var now = ServerSecond;
-        foreach (var uid in doorTimeCountList.Keys.ToArray())
+        foreach (var (uid, end) in doorTimeCountList)
         {
-            if (doorTimeCountList[uid] - now < 1)
-                doorTimeCountList[uid] = 0;
+            // An ended lock is reset in place, which leaves the walk over the table valid.
+            if (end - now < 1)
+                CollectionsMarshal.GetValueRefOrNullRef(doorTimeCountList, uid) = 0;
         }
         foreach (var (uid, end) in doorTimeCountList)
         {

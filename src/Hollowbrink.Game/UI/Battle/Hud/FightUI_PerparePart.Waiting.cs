@@ -12,8 +12,11 @@ public sealed partial class FightUI_PerparePart
     private static readonly Colour WaitingColour = Colour.FromBytes(215, 251, 91);
     private static readonly Colour EnteringColour = Colour.FromBytes(255, 60, 88);
 
-    // Delayed steps outlive the part; one of a closed window must leave the nodes to whoever has them now.
-    private bool IsCurrent => m_Window.IsOpen && pawnling.IsAlive();
+    // Counts the shows of the part. A delayed step outlives a hide; once the part is shown again, or its window is
+    // closed, the step belongs to an earlier showing and leaves the nodes and the flags to the present one.
+    private int _showing;
+
+    private bool IsCurrent(int showing) => showing == _showing && m_Window.IsOpen && pawnling.IsAlive();
 
     public override void Tick()
     {
@@ -43,12 +46,17 @@ public sealed partial class FightUI_PerparePart
                 ? "您已加入队伍"
                 : string.Format("<color=#82BAFE>{0}</color>加入队伍", name);
         TipsRoot?.SetActive(true);
+        var showing = _showing;
         MonoTimeManager.DelayCall(null, ShownSeconds, () =>
         {
-            if (!IsCurrent)
+            if (!IsCurrent(showing))
                 return;
             TipsRoot?.SetActive(false);
-            MonoTimeManager.DelayCall(null, PauseSeconds, () => m_TipsFlyFlag = false);
+            MonoTimeManager.DelayCall(null, PauseSeconds, () =>
+            {
+                if (IsCurrent(showing))
+                    m_TipsFlyFlag = false;
+            });
         });
     }
 
@@ -121,17 +129,21 @@ public sealed partial class FightUI_PerparePart
     /// <summary>Shows the hint panels in turn, A, B, C, then D or E by the sprint option, each five seconds.</summary>
     public void UpdateMatchTips()
     {
-        if (!InPrepareRoom || m_PerpareStage != PerpareSceneStage.Mtach || !IsCurrent)
+        var showing = _showing;
+        if (!InPrepareRoom || m_PerpareStage != PerpareSceneStage.Mtach || !IsCurrent(showing))
             return;
         var panel = GetMatchTipGo();
         panel?.SetActive(true);
         MonoTimeManager.DelayCall(null, ShownSeconds, () =>
         {
-            if (!IsCurrent)
+            if (!IsCurrent(showing))
                 return;
             panel?.SetActive(false);
             MonoTimeManager.DelayCall(null, PauseSeconds, () =>
             {
+                // A showing since then runs a rotation of its own.
+                if (!IsCurrent(showing))
+                    return;
                 m_MatchTipsCurIndex++;
                 UpdateMatchTips();
             });

@@ -206,6 +206,7 @@ public sealed partial class FightUI_PerparePart : UI_Item
 
     private void InitUI()
     {
+        _showing++;
         ReconMask?.Node.SetActive(false);
         TipsRoot?.SetActive(false);
         ReadyRoot?.SetActive(false);

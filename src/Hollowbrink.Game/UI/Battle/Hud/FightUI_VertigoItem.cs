@@ -10,10 +10,6 @@ public sealed class FightUI_VertigoItem : UI_Item
     private const float BallSpacing = 30;
     private const float BagItemSeconds = 1;
 
-    // The team part's colours: the main character's team in its room, and everyone else.
-    public static readonly Colour OwnTeamColour = Colour.FromBytes(98, 188, 245);
-    public static readonly Colour OtherTeamColour = Colour.FromBytes(242, 45, 73);
-
     [Node("player_name")]
     public Label? m_Player_Name;
 
@@ -75,7 +71,7 @@ public sealed class FightUI_VertigoItem : UI_Item
 
     public void Refresh()
     {
-        if (m_Actor is not { } actor)
+        if (m_Actor is not { } actor || m_UI is not { } team)
             return;
         if (m_TeamIcon is not null)
             m_Window.SetSprite(m_TeamIcon, qkGlobalDatabase.GameHeroManager.GetTeamLogoPathByGroup(actor.Group));
@@ -83,9 +79,7 @@ public sealed class FightUI_VertigoItem : UI_Item
         m_Player_Name?.Text = actor.GameName;
         var main = qkGlobalDatabase.GameActorManager.MainChar;
         var outline =
-            main is not null && actor.Group == main.Group && actor.m_CurRoom == main.m_CurRoom
-                ? OwnTeamColour
-                : OtherTeamColour;
+            main is not null && actor.Group == main.Group && actor.m_CurRoom == main.m_CurRoom ? team.Blue : team.Red;
         m_TeamID?.OutlineColour = outline;
         m_Player_Name?.OutlineColour = outline;
         RefreshVertigo();
