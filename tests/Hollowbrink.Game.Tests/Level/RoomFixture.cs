@@ -157,15 +157,16 @@ internal static class RoomFixture
 
     public static GameRoomManager Rooms => qkGlobalDatabase.GameRoomManager;
 
-    /// <summary>The field, with whatever other sources a test adds.</summary>
+    private const string LevelPath = "GameData/Fixture/Field/Level_Field.prefab";
+
+    /// <summary>The field, with whatever other sources a test adds; a source of the same path replaces the field's.</summary>
     public static void Run(Action<World> body, params (string Path, string Text)[] extra) =>
         SampleWorld.Run(
             body,
             [
-                .. extra,
                 ("GameData/Fixture/Field/Field.rows", Rows),
                 ("GameData/Fixture/Field/TestField.scene", """{ "children": [{ "name": "Sky" }] }"""),
-                ("GameData/Fixture/Field/Level_Field.prefab", Level),
+                (LevelPath, Level),
                 ("GameData/Fixture/Field/Art_Field.prefab", """{ "name": "Art_Field" }"""),
                 (
                     "GameData/Fixture/Field/Collider_Field.prefab",
@@ -177,11 +178,20 @@ internal static class RoomFixture
                     "GameData/Fixture/Field/Crate.prefab",
                     """{ "name": "Crate", "components": [{ "type": "PhysicsBox" }] }"""
                 ),
+                .. extra,
             ]
         );
 
+    /// <summary>The field's level with one more node, given as JSON, among the level's own.</summary>
+    public static (string Path, string Text) LevelWith(string node)
+    {
+        const string children = "\"children\": [";
+        var at = Level.IndexOf(children, StringComparison.Ordinal) + children.Length;
+        return (LevelPath, Level[..at] + node + "," + Level[at..]);
+    }
+
     /// <summary>Boots the battle with a loaded hero as the main character, and the field as the first room.</summary>
-    public static ActMainActor StartWithHero(this World world)
+    public static ActMainActor StartWithHero(this World world, int heroRow = Hero)
     {
         world.StartBattle();
         qkGlobalDatabase.Instance.m_FirstRoomID = Rules;
@@ -190,7 +200,7 @@ internal static class RoomFixture
                 SceneObjectType.Actor,
                 new ActorParam
                 {
-                    TID = Hero,
+                    TID = heroRow,
                     IsMainChar = true,
                     IsNetPlayer = true,
                 }

@@ -14,6 +14,41 @@ public sealed partial class GameInteractiveTipManager : ManagerBase
 
     public override ID GetID() => ID.GameInteractiveTipManager;
 
+    public override void Init(object? param)
+    {
+        base.Init(param);
+        EventSystem.RegisterObserver(EventTarget.Role, EventTrigger.OnEnter, OnRoleEnter);
+    }
+
+    public override void Release()
+    {
+        EventSystem.UnRegisterObserver(EventTarget.Role, EventTrigger.OnEnter, OnRoleEnter);
+        base.Release();
+    }
+
+    // A level sets its objects up before the main character enters its room, when their rows cannot yet be told to
+    // belong to it: they are registered once the main character is there.
+    private void OnRoleEnter(object? argument)
+    {
+        if (argument is not SceneObject { IsMainchar: true })
+            return;
+        foreach (var sceneObject in qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList)
+        {
+            if (sceneObject is ActElement { InteractiveTipComponent: { } tips } && !IsRegistered(tips))
+                AddInteractiveGood(tips);
+        }
+    }
+
+    private bool IsRegistered(InteractiveTipComponent tips)
+    {
+        foreach (var (_, tip) in m_DicAllInteractiveObj)
+        {
+            if (tip.TipInstance == tips)
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>Registers the object's tip rows that belong to the level of the main character's room.</summary>
     public void AddInteractiveGood(InteractiveTipComponent? tips)
     {

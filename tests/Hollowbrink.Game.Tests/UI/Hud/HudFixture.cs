@@ -5,9 +5,9 @@ namespace Hollowbrink.Game.Tests.UI.Hud;
 /// <summary>The hero in the running field room with the compiled battle display open over it.</summary>
 internal static class HudFixture
 {
-    public static (ActMainActor Hero, View_FightUI Display) Enter(World world)
+    public static (ActMainActor Hero, View_FightUI Display) Enter(World world, int heroRow = RoomFixture.Hero)
     {
-        var hero = world.StartWithHero();
+        var hero = world.StartWithHero(heroRow);
         Engine.UISystem.InitUIRoot(
             new SceneNode("ViewRoot").Add<Surface>().Node,
             GlobalConfig.gameDataPath + "UIPrefab"
@@ -16,6 +16,16 @@ internal static class HudFixture
         world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
         var display = world.Open<View_FightUI>();
         return (hero, display);
+    }
+
+    /// <summary>Creates the main camera behind the hero, as the game's start does.</summary>
+    public static void WithCamera(World world)
+    {
+        var cameras = qkGlobalDatabase.GameCameraManager;
+        cameras.CreateCamera();
+        world.Await(cameras.IsCreatedCamera);
+        cameras.InitCamera();
+        world.Step(5);
     }
 
     /// <summary>A second player who joins the hero's room, in another group unless told otherwise.</summary>

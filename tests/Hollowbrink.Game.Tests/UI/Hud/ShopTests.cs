@@ -5,6 +5,118 @@ namespace Hollowbrink.Game.Tests.UI.Hud;
 
 public sealed class ShopTests
 {
+    private const int Walker = 990204;
+
+    /// <summary>A hero who walks, and a sign with a tip that the level sets up before the hero enters its room.</summary>
+    private const string WalkRows = """
+        [SceneMonster 990204 : 990201]
+        move_speed = 6000
+        accelerations = 40;40;40
+        GroundResistanceInstance = 0.2
+        BeforeRunSpeedLimit = 0.5
+        BeforeSprintSpeedLimit = 0.8
+        gravity_instance = 30
+        rotate_speed = 10000
+        rotate_speed_air = 5000
+
+        [SceneMonster 990203]
+        name = Sign
+        SceneObjectType = 8
+        MonsterType = 2
+        PrefabPath = Fixture/Field/Crate.prefab
+        InteractiveInfo = 990301
+
+        [InteractiveTipInfo 990301]
+        Level = 990101
+        DescFirstPart = E
+        DescSecondPart = 看看
+        Radius = 1.5
+        """;
+
+    // On the hero's way, past the crate.
+    private const string SignNode = """
+        {
+          "name": "Sign",
+          "position": [2, 0, 6],
+          "components": [
+            { "type": "SceneObjectDataShell", "m_SceneObjectType": "Building", "m_SceneObjectData": { "type": "ActBuildingParam", "TID": 990203 } },
+            { "type": "SubVariable" }
+          ]
+        }
+        """;
+
+    [Fact]
+    public void Walking_past_a_shop_to_a_tip_shows_each_on_the_way_and_the_character_walks_back() =>
+        RoomFixture.Run(
+            world =>
+            {
+                var (hero, _) = Enter(world, Walker);
+                WithCamera(world);
+                var crate = (ActElement)
+                    RoomFixture.Objects.FindSceneObjectByTID(SceneObjectType.Building, RoomFixture.Crate)!;
+                var shop = new ShopComponent(crate)
+                {
+                    Price = 10,
+                    Num = 3,
+                    ObjectIID = RoomFixture.Crate,
+                    CheckRadius = 2.5f,
+                };
+                crate.AddComponentDynamic(shop);
+                var room = RoomFixture.RoomOf(hero);
+                qkGlobalDatabase.LevelInfoManager.SetSingleData(
+                    hero.m_UID,
+                    LevelDataType.SingleLevelGoldNum,
+                    7,
+                    room.uid,
+                    LevelScoreGetType.Pick
+                );
+                var window = (View_Shop)world.AwaitWindow(nameof(View_Shop));
+                world.Step();
+                Assert.Equal((null, View_Shop.Parked), (window.m_Shop, window.MainShopRoot!.Layout.Position));
+
+                Devices.Feed.Press(Key.W);
+                world.StepUntil(() => window.m_Shop == shop, seconds: 3);
+                world.Step();
+                Assert.NotEqual(View_Shop.Parked, window.MainShopRoot!.Layout.Position);
+                Assert.Equal(("7/10", Colour.Red), (window.textPrice!.Text, window.textPrice.Colour));
+                qkGlobalDatabase.LevelInfoManager.SetSingleData(
+                    hero.m_UID,
+                    LevelDataType.SingleLevelGoldNum,
+                    10,
+                    room.uid,
+                    LevelScoreGetType.Pick
+                );
+                world.Step();
+                Assert.Equal((true, "购买"), (window.BtnImg!.IsActive, window.textContent!.Text));
+
+                world.StepUntil(
+                    () => Engine.UISystem.FindWindow<View_InteractiveTip>() is { IsOpen: true },
+                    seconds: 3
+                );
+                Devices.Feed.Release(Key.W);
+                world.Step();
+                var tip = Engine.UISystem.FindWindow<View_InteractiveTip>()!;
+                Assert.Equal(
+                    (true, "E", "看看", View_Shop.Parked),
+                    (
+                        tip.BubbleTip!.IsActive,
+                        tip.KeyPanelDescription!.Text,
+                        tip.BubbleDescription!.Text,
+                        window.MainShopRoot!.Layout.Position
+                    )
+                );
+
+                var reached = hero.Position;
+                Devices.Feed.Press(Key.S);
+                world.StepSeconds(1);
+                Devices.Feed.Release(Key.S);
+                Assert.True(hero.Position.Z < reached.Z - 1, $"the hero stayed at {hero.Position}");
+                Assert.True(tip.IsClosed());
+            },
+            ("GameData/Fixture/Field/Walk.rows", WalkRows),
+            RoomFixture.LevelWith(SignNode)
+        );
+
     [Fact]
     public void Walking_up_to_a_shop_shows_what_the_gold_buys_and_the_key_only_once_it_is_enough() =>
         RoomFixture.Run(world =>
