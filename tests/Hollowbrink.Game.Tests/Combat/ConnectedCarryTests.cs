@@ -1,0 +1,208 @@
+using static Hollowbrink.Game.Tests.SkillGraph.CarryFixture;
+using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
+using static Hollowbrink.Protocol.Battle.AttributeType;
+
+namespace Hollowbrink.Game.Tests.Combat;
+
+/// <summary>A client connected to a battle peer on loopback: the peer decides what is carried, and where.</summary>
+public class ConnectedCarryTests
+{
+    private const ulong HeroUid = 7,
+        InBag = 8,
+        OnBone = 9,
+        InSocket = 10,
+        PanelUid = 30,
+        RoomUid = 77;
+
+    private const string Pond = """
+        { "gridSize": 0.5, "panels": [{ "element": "Water", "patches": [{ "at": [0, 0, 0], "size": [2, 2] }] }] }
+        """;
+
+    [Fact]
+    public void Every_carry_check_is_refused_and_bags_bones_sockets_and_cells_follow_the_peer() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle(isConnected: true);
+                var room = new Room { uid = RoomUid, m_State = Room.State.Running };
+                room.m_ElementalGridManager.Init(room);
+                qkGlobalDatabase.GameRoomManager.Register(room);
+                room.m_ElementalGridManager.LoadElementalGrid("Pond");
+                Assert.Empty(room.m_ElementalGridManager.m_ElementalPanelList);
+
+                using var peer = new BattlePeer();
+                var isLinked = false;
+                qkGlobalDatabase.GameNetManager.StartConnectServer(
+                    Peer.Address,
+                    peer.Port,
+                    () => isLinked = true,
+                    null
+                );
+                world.Await(() => isLinked);
+                peer.Send(Creation(SceneObjectType.Actor, Hero, HeroUid, isMainChar: true));
+                foreach (var uid in (ulong[])[InBag, OnBone, InSocket])
+                    peer.Send(Creation(SceneObjectType.Building, Ball, uid));
+                peer.Send(Creation(SceneObjectType.ElementalPanel, 0, PanelUid, RoomUid));
+                world.Await(() => Objects.FindSceneObject(InSocket) is { IsModelLoaded: true });
+                world.Await(() => Objects.FindSceneObject(HeroUid) is { IsModelLoaded: true });
+                var hero = (Actor)Objects.FindSceneObject(HeroUid)!;
+                var (ball, boned, socketed) = (Find(InBag), Find(OnBone), Find(InSocket));
+
+                peer.Send(
+                    new SC_UpdateAllBag_Ntf
+                    {
+                        ActorUid = HeroUid,
+                        ActorSType = (int)SceneObjectType.Actor,
+                        MaxNum = 3,
+                        items =
+                        [
+                            new()
+                            {
+                                Uid = InBag,
+                                SType = (int)SceneObjectType.Building,
+                                itemType = (int)BagItemType.Prop,
+                                part = (int)AnchorPartType.RightHand,
+                                use = true,
+                                SwitchIndex = -1,
+                            },
+                        ],
+                    }
+                );
+                world.Await(() => hero.GetCurBagItem() != null);
+                Assert.Same(ball, hero.GetHoldingItem(AnchorPartType.RightHand));
+                Assert.Equal((hero, true, 1), (ball.PNode, ball.Visible, hero.GetBagItemCount()));
+                world.Step(2);
+                Assert.Equal("Hand", ball.Parent?.Name);
+
+                var (bones, bag) = (hero.ConnectBoneComponent!, hero.BagComponent!);
+                FailReasonType[] checks =
+                [
+                    bones.CanCarryUp(boned, false),
+                    bones.CarryUpSuccess(boned, BagComponent.NoSlot),
+                    bones.AutoCarryUp(boned, BagComponent.NoSlot),
+                    bones.AutoCarryUpSuccess(boned, BagComponent.NoSlot),
+                    bones.CanSteal(boned, out _),
+                    bones.StealSuccess(boned, ball),
+                    bones.CanUnCarryUp(ball),
+                    bones.UnCarryUpSuccess(ball, true),
+                    bones.RemoveLink(ball, out _),
+                    bag.GiveUp(Ball, out _),
+                    bag.GiveUpByIndex(out _),
+                    bag.ChangeItem(1),
+                ];
+                Assert.All(checks, result => Assert.Equal(FailReasonType.FailOther, result));
+                Assert.False(hero.AddToBag(boned, true, false, 1));
+                bag.ChangeItem(0);
+                Assert.Same(ball, hero.GetHoldingItem(AnchorPartType.RightHand));
+
+                peer.Send(Bone(OnBone, HeroUid, AnchorPartType.RightHand));
+                world.Await(() => boned.PNode == hero);
+                world.Step(2);
+                Assert.Equal("Hand", boned.Parent?.Name);
+                peer.Send(Bone(OnBone, HeroUid, (AnchorPartType)(-1)));
+                world.Await(() => boned.PNode == null);
+
+                peer.Send(Socket(InSocket, isAdd: true));
+                world.Await(() => socketed.BoundComponent!.IsBoundSocket());
+                Assert.Same(socketed, hero.BoundComponent!.GetSocketItem(BoundSocketTypeEnum.Default, 1));
+                Assert.Equal("Hand", socketed.Parent?.Name);
+                peer.Send(Socket(InSocket, isAdd: false));
+                world.Await(() => !socketed.BoundComponent!.IsBoundSocket());
+                Assert.Null(hero.BoundComponent!.GetSocketItem(BoundSocketTypeEnum.Default, 1));
+
+                var panel = Assert.Single(room.m_ElementalGridManager.m_ElementalPanelList);
+                var data = room.m_ElementalGridManager.m_LevelElementalGridInfo!.m_ElementalPanelDatas[0];
+                var (centre, beside) = (Index(data, 0, 0), Index(data, 1, 0));
+                Assert.Equal(ElementalType.Water, panel.GetGridByIndex(centre)!.ElementalType);
+                peer.Send(
+                    new SC_ElementalPanelInfo_Ntf
+                    {
+                        elemental_panel_info = new()
+                        {
+                            panel_uid = PanelUid,
+                            elemental_grid_infos =
+                            [
+                                new()
+                                {
+                                    index = centre,
+                                    elemental_old_type = (int)ElementalType.Water,
+                                    elemental_new_type = (int)ElementalType.StrongElectricity,
+                                },
+                            ],
+                        },
+                    }
+                );
+                world.Await(() => panel.GetGridByIndex(centre)!.ElementalType == ElementalType.StrongElectricity);
+
+                // The peer spreads the electricity itself; a client does not.
+                world.StepSeconds(0.3);
+                Assert.Equal(ElementalType.Water, panel.GetGridByIndex(beside)!.ElementalType);
+            },
+            [.. Sources, ("GameData/Fixture/Pond.ground", Pond)]
+        );
+
+    private static SceneObject Find(ulong uid) => Objects.FindSceneObject(uid)!;
+
+    private static int Index(ElementalPanelData data, int x, int y) =>
+        ElementalPanel.EncodeCoord(new Int2(x, y) - data.m_MinCoord, 0);
+
+    private static SC_CreateSceneObject_Ntf Creation(
+        SceneObjectType type,
+        int tid,
+        ulong uid,
+        ulong roomUid = 0,
+        bool isMainChar = false
+    ) =>
+        new()
+        {
+            IsMainChar = isMainChar,
+            Info = new()
+            {
+                SType = (uint)type,
+                Id = (uint)tid,
+                Uid = uid,
+                room_uid = roomUid,
+            },
+        };
+
+    private static SC_AttributeSync_Ntf Bone(ulong uid, ulong parent, AnchorPartType part) =>
+        new()
+        {
+            Objid = uid,
+            ObjType = (int)SceneObjectType.Building,
+            Info =
+            [
+                Attribute(Attribute_ConnectBoneSOUid, DataType.Data_Int64, BitConverter.GetBytes(parent)),
+                Attribute(Attribute_ConnectBoneSOType, DataType.Data_Int32, BitConverter.GetBytes(1)),
+                Attribute(Attribute_ConnectBoneAnchorPartType, DataType.Data_Int32, BitConverter.GetBytes((int)part)),
+            ],
+        };
+
+    private static ServerAttribute Attribute(AttributeType type, DataType kind, byte[] data) =>
+        new()
+        {
+            Type = (uint)type,
+            Datatype = (uint)kind,
+            Data = data,
+        };
+
+    private static SC_BoundItems_Ntf Socket(ulong uid, bool isAdd) =>
+        new()
+        {
+            ActorUid = HeroUid,
+            SType = (uint)SceneObjectType.Actor,
+            item =
+            [
+                new()
+                {
+                    Uid = uid,
+                    SType = (uint)SceneObjectType.Building,
+                    SocketType = (int)BoundSocketTypeEnum.Default,
+                    Socket = (int)AnchorPartType.RightHand,
+                    IsLocalPosition = true,
+                    IsLocalRotation = true,
+                    IsAdd = isAdd,
+                },
+            ],
+        };
+}
