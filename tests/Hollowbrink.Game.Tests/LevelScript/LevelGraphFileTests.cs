@@ -171,7 +171,8 @@ public class LevelGraphFileTests
     [InlineData("Vannic.Extend.ForWithBreak", false)]
     [InlineData("Vannic.WaitUntilUnit", true)]
     [InlineData("Vannic.Extend.WaitUntilUnit", true)]
-    [InlineData("Vannic.StateUnit", false)]
+    [InlineData("Vannic.StateUnit", true)]
+    [InlineData("Vannic.Extend.StateUnit", false)]
     [InlineData("vannic.extend.DelayUnit", false)]
     [InlineData("", false)]
     public void The_factory_knows_exact_names_only(string name, bool known)

@@ -82,8 +82,12 @@ public abstract partial class SceneObject : NetObject, IGridElement
     public string GameName => string.IsNullOrEmpty(m_Name) ? m_SceneMonsterConfig?.name ?? m_UID.ToString() : m_Name;
     public bool IsUIModel => m_Param is { IsUIModel: true };
     public Vector3 BirthPosition { get; set; }
-    public SceneObject? LevelOwner { get; set; }
-    public int LevelSpawnerID { get; set; }
+
+    /// <summary>The level object that spawned this one, and the spawner's id; set by the level's spawn units.</summary>
+    public SceneObject? m_LevelOwner;
+
+    public int m_LevelSpawnerID;
+
     public EventListener BirthListener => m_BirthListener ??= EventListener.New();
     public EventListener DestroyListener => m_DestroyListener ??= EventListener.New();
 

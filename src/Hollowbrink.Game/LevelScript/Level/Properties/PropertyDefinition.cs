@@ -181,8 +181,8 @@ public static class PropertyDefinition
             CreateInfo<SceneObject?>(
                 EProperty.LevelOwner,
                 typeof(SceneObject),
-                static (_, o) => Of(o).LevelOwner,
-                static (_, o, v) => Of(o).LevelOwner = (SceneObject?)v,
+                static (_, o) => Of(o).m_LevelOwner,
+                static (_, o, v) => Of(o).m_LevelOwner = (SceneObject?)v,
                 null
             ),
             CreateInfo<CommonPath?>(

@@ -38,9 +38,9 @@ public sealed class SpawnTracking
 
     public void Mark(SceneObject sceneObject)
     {
-        sceneObject.LevelOwner = LevelOwner;
+        sceneObject.m_LevelOwner = LevelOwner;
         sceneObject.CommonPath = CommonPath;
-        sceneObject.LevelSpawnerID = SpawnerID;
+        sceneObject.m_LevelSpawnerID = SpawnerID;
     }
 
     /// <summary>Runs <paramref name="born"/> now when the object has its model, else once it is born while the machine lives.</summary>
