@@ -91,6 +91,7 @@ public class LevelDebuggerTests
             var debugger = new SceneNode("Level Debugger").Add<LevelDebugger>();
             var graph = debugger.m_SceneLevelGraph!;
             (graph.m_EdgeWidth, graph.m_InitPanelParam.m_InitCount) = (6, 20);
+            debugger.m_ConvertTexToGraph!.m_SceneGraph!.m_LevelSize = (64, 32);
             debugger.GenerateAllPanel();
             debugger.CollsionSimulate(50);
             debugger.GenerateEdge();
@@ -102,6 +103,7 @@ public class LevelDebuggerTests
 
             Assert.NotSame(graph, reloaded);
             Assert.Equal((6f, 20), (reloaded.m_EdgeWidth, reloaded.m_InitPanelParam.m_InitCount));
+            Assert.Equal((64, 32), copy.m_ConvertTexToGraph!.m_SceneGraph!.m_LevelSize);
             Assert.Equal(Describe(graph), Describe(reloaded));
             Assert.DoesNotContain(reloaded.m_LevelMeshList, graph.m_LevelMeshList.Contains);
 
