@@ -13,6 +13,10 @@ public sealed class TemplateContractTests
             nameof(View_Friend),
             nameof(View_Bag),
             nameof(View_Mail),
+            nameof(View_Season),
+            nameof(View_ShopPopupBuy),
+            nameof(View_Battlepass),
+            nameof(View_SeasonStart),
         ];
 
     [Theory]
