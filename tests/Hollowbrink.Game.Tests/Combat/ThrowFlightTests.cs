@@ -1,0 +1,128 @@
+using static Hollowbrink.Game.Tests.SkillGraph.CarryFixture;
+
+namespace Hollowbrink.Game.Tests.Combat;
+
+/// <summary>The sample hero throws a bouncing ball across an open floor, with real casts and contacts.</summary>
+public class ThrowFlightTests
+{
+    private const int Bouncer = 990131;
+    private const float ScaleHor = 0.8f,
+        ScaleVer = 0.5f;
+
+    // The sample ball in a capsule, thrown up and forward, keeping 80 % of its run and 50 % of its fall at each bounce.
+    private const string Rows = """
+        [SceneMonster 990131 : 2001]
+        name = Bouncer
+        PrefabPath = Fixture/Bouncer.prefab
+        FireInfoID = 990131
+
+        [SceneObjectFireInfo 990131]
+        name = Bouncer
+        Open = 1
+        Show = 1
+        Speed = 8
+        FireDir = 0;0.6;0.8
+        EnableReboundHor = 1
+        ReBoundScaleHor = 0.8
+        EnableReboundVer = 1
+        ReBoundScaleVer = 0.5
+        ReBoundStop = 2
+        MoveStop = 0
+        ResistanceGround = 6
+        Mass = 1
+        CurveRadius = 0.2
+        """;
+
+    private const string Model = """
+        {
+          "name": "Bouncer",
+          "layer": "LevelItem",
+          "components": [
+            { "type": "PhysicsCapsule", "Radius": 0.2, "Height": 0.4, "Centre": [0, 0.2, 0] },
+            { "type": "ActCharactorPlus" },
+            { "type": "ActAnchorPoint", "m_AnchorPartBone": ["Root"] }
+          ],
+          "children": [{ "name": "Root" }]
+        }
+        """;
+
+    [Fact]
+    public void The_ball_follows_the_aim_line_to_its_marker_bounces_by_its_scales_and_comes_to_rest() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartBattle();
+                var floor = new SceneNode("Floor") { Position = new Vector3(0, -0.5f, 0) };
+                floor.Add<PhysicsBox>().Size = new Vector3(60, 1, 60);
+                var room = new Room { m_State = Room.State.Running };
+                var hero = (Actor)
+                    Objects.CreateSceneObject(SceneObjectType.Actor, new ActorParam { TID = 1001, IsMainChar = true })!;
+                var ball = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Bouncer })!;
+                world.Await(() => hero.IsModelLoaded && ball.IsModelLoaded);
+                (hero.m_CurRoom, ball.m_CurRoom) = (room, room);
+                ball.SetPosition(new Vector3(0, 0, 1));
+                world.Step(3);
+
+                hero.CallSlot(SlotType.HugSlot);
+                world.StepUntil(() => hero.GetHoldingItem(AnchorPartType.RightHand) == ball, seconds: 1);
+                world.Step(3);
+                var aim = LagLine.Instance;
+                Vector3[] line = [.. aim.resuleLinePoints];
+                var marker = aim.lastHitPos;
+                Assert.True(line.Length > 10, $"The aim line has {line.Length} points.");
+                Assert.InRange(marker.Y, -0.1f, 0.1f);
+
+                var flight = ((ActElement)ball).m_ThrowOutComponent;
+                hero.CallSlot(SlotType.ThrowSlot);
+                world.StepUntil(() => flight.IsPlaying, seconds: 2);
+                var (flown, protectedTime) = (0.0, (double)ThrownComponent.m_ProjectedTime);
+                Vector3? firstBounce = null;
+                var (before, after) = (Vector3.Zero, Vector3.Zero);
+                while (flight.IsPlaying)
+                {
+                    Assert.True(flown < 10, "The ball is still flying after 10 s.");
+                    Assert.True(ball.CheckDebuffState(BuffState.Launcher));
+                    if (flown < protectedTime - world.FrameSeconds)
+                        Assert.Same(hero, ball.ProtectedThrower);
+                    else if (flown > protectedTime + world.FrameSeconds)
+                        Assert.Null(ball.ProtectedThrower);
+
+                    var velocity = flight.Velocity;
+                    world.Step();
+                    flown += world.FrameSeconds;
+                    if (firstBounce == null && velocity.Y < 0 && flight.Velocity.Y > 0)
+                        (firstBounce, before, after) = (ball.Position, velocity, flight.Velocity);
+                    if (firstBounce == null && Ahead(hero, ball.Position) < Ahead(hero, marker))
+                        Assert.InRange(DistanceTo(line, ball.Position), 0, 0.05f);
+                }
+
+                Assert.NotNull(firstBounce);
+                Assert.InRange(Vector2.Distance(firstBounce.Value.XZ, marker.XZ), 0, 0.5f);
+                Assert.InRange(after.Flat.Length() / before.Flat.Length(), ScaleHor - 0.05f, ScaleHor + 0.05f);
+                Assert.InRange(after.Y / -before.Y, ScaleVer - 0.1f, ScaleVer + 0.1f);
+                Assert.False(ball.CheckDebuffState(BuffState.Launcher));
+                Assert.Null(ball.ProtectedThrower);
+                var rest = ball.Position;
+                world.StepSeconds(0.5);
+                Assert.InRange(Vector3.Distance(rest, ball.Position), 0, 0.2f);
+            },
+            ("GameData/Fixture/Bouncer.rows", Rows),
+            ("GameData/Fixture/Bouncer.prefab", Model)
+        );
+
+    private static float Ahead(Actor thrower, Vector3 point) =>
+        Vector3.Dot(point - thrower.Position, thrower.FaceDirection);
+
+    /// <summary>How far a point lies from a path of points.</summary>
+    private static float DistanceTo(Vector3[] path, Vector3 point)
+    {
+        var nearest = float.MaxValue;
+        for (var i = 0; i + 1 < path.Length; i++)
+        {
+            var (from, way) = (path[i], path[i + 1] - path[i]);
+            var along = Math.Clamp(Vector3.Dot(point - from, way) / Math.Max(way.LengthSquared(), 1e-6f), 0, 1);
+            nearest = Math.Min(nearest, Vector3.Distance(point, from + way * along));
+        }
+        return nearest;
+    }
+}
