@@ -80,6 +80,64 @@ public sealed class GameResultTests
         });
 
     [Fact]
+    public void A_result_from_the_battle_server_plays_on_the_stage_screen_and_ends_with_the_own_rank_and_rewards() =>
+        Level.RoomFixture.Run(world =>
+        {
+            const ulong heroUid = 7;
+            world.StartWindows();
+            qkGlobalDatabase.Instance.m_ConnectServer = true;
+            using var peer = new BattlePeer();
+            var isLinked = false;
+            qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
+            world.Await(() => isLinked);
+            peer.Send(
+                new SC_CreateSceneObject_Ntf
+                {
+                    IsMainChar = true,
+                    Info = new()
+                    {
+                        SType = (uint)SceneObjectType.Actor,
+                        Id = Level.RoomFixture.Hero,
+                        Uid = heroUid,
+                        isNetPlayer = true,
+                    },
+                }
+            );
+            world.Await(() => qkGlobalDatabase.GameActorManager.MainChar is { IsModelLoaded: true });
+            qkGlobalDatabase.GameActorManager.MainChar!.Group = 2;
+
+            var result = Result(1, [(1, 1000), (2, 1100), (3, 700)], (BestCarrierMedal, 2));
+            var own = result.team_list[1];
+            (own.moon, own.gold) = (4, 30);
+            own.role_list.Add(new GameRoleInfo { actor_uid = heroUid, game_extra_moon = 1 });
+            peer.Send(result);
+
+            var window = (View_GameResult)world.AwaitWindow(nameof(View_GameResult));
+            var screen = qkGlobalDatabase.GameRenderEffectManager;
+            world.Await(() => screen.isTVUIRootLoaded);
+            Assert.Equal((screen.m_TVUIRoot, Layers.IndexOf("TVUI")), (window.pawnling.Parent, window.pawnling.Layer));
+
+            // The timeline's signals raise the bars before the medal; then the medal's team rises past the leader.
+            world.StepSeconds(1.2);
+            Assert.Equal([1000, 800, 700], window.m_RanksList.Select(bar => bar.levelScore));
+            world.Await(() => window.m_NewState == View_GameResult.ReverseState.ChangeRank);
+            Assert.Equal([2, 1, 3], GroupsInRankOrder(window));
+            Assert.Equal(1 / 6f, window.ChangeRankTime, 4);
+
+            world.Await(() => window.m_NewState == View_GameResult.ReverseState.End);
+            Assert.Equal(
+                (true, "第1名", "+5", "+30", screen.m_TVUIRoot),
+                (
+                    window.Child("Step_04").IsActive,
+                    window.Child<Label>("Rank_Txt").Text,
+                    window.Child<Label>("Self_Moon_Num_Txt").Text,
+                    window.Child<Label>("Self_Gold_Num_Txt").Text,
+                    window.pawnling.Parent
+                )
+            );
+        });
+
+    [Fact]
     public void Teams_without_medals_keep_their_places_and_scores_of_zero_give_bars_of_the_base_height() =>
         SampleWorld.Run(world =>
         {
