@@ -294,33 +294,40 @@ public sealed class DisplayTests
         });
 
     [Fact]
-    public void Dragging_the_stick_area_centres_the_stick_under_the_thumb_and_pushes_the_left_stick_input() =>
-        RoomFixture.Run(world =>
-        {
-            var (_, display) = Enter(world);
-            var sticks = display.m_ItemFuncList!;
-            var area = sticks.m_JoyInfo!.Node;
-            var start = area.TransformPoint(area.Layout.Area.Center.ToXY()).XY;
-            var axis = qkGlobalDatabase.GameInputManager.GetKeyData(InputCode.AxisL);
-
-            Devices.Feed.MovePointer(start);
-            Devices.Feed.Press(Key.MouseLeft);
-            world.Step(2);
-            Assert.True(sticks.mImgJoyBG!.Node.IsActive);
-            Assert.Equal(Vector2.Zero, axis.m_Direction);
-
-            for (var step = 1; step <= 6; step++)
+    public void Dragging_the_stick_area_centres_the_stick_under_the_thumb_and_walks_the_character() =>
+        RoomFixture.Run(
+            world =>
             {
-                Devices.Feed.MovePointer(start + new Vector2(step * 80, 0));
-                world.Step();
-            }
-            Assert.Equal(1, axis.m_Direction.X, 3);
-            Assert.Equal(0, axis.m_Direction.Y, 3);
+                var (hero, display) = Enter(world, Walker);
+                WithCamera(world);
+                var sticks = display.m_ItemFuncList!;
+                var area = sticks.m_JoyInfo!.Node;
+                var start = area.TransformPoint(area.Layout.Area.Center.ToXY()).XY;
+                var axis = qkGlobalDatabase.GameInputManager.GetKeyData(InputCode.AxisL);
 
-            Devices.Feed.Release(Key.MouseLeft);
-            world.Step(2);
-            Assert.Equal((false, Vector2.Zero), (sticks.mImgJoyBG.Node.IsActive, axis.m_Direction));
-        });
+                Devices.Feed.MovePointer(start);
+                Devices.Feed.Press(Key.MouseLeft);
+                world.Step(2);
+                Assert.True(sticks.mImgJoyBG!.Node.IsActive);
+                Assert.Equal(Vector2.Zero, axis.m_Direction);
+
+                for (var step = 1; step <= 6; step++)
+                {
+                    Devices.Feed.MovePointer(start + new Vector2(step * 80, 0));
+                    world.Step();
+                }
+                Assert.Equal(1, axis.m_Direction.X, 3);
+                Assert.Equal(0, axis.m_Direction.Y, 3);
+                var before = hero.Position;
+                world.StepSeconds(0.5);
+                Assert.True(Vector3.Distance(before, hero.Position) > 1, $"the hero stayed at {hero.Position}");
+
+                Devices.Feed.Release(Key.MouseLeft);
+                world.Step(2);
+                Assert.Equal((false, Vector2.Zero), (sticks.mImgJoyBG.Node.IsActive, axis.m_Direction));
+            },
+            Walking
+        );
 
     [Theory]
     [InlineData(599, "09:59")]

@@ -5,6 +5,24 @@ namespace Hollowbrink.Game.Tests.UI.Hud;
 /// <summary>The hero in the running field room with the compiled battle display open over it.</summary>
 internal static class HudFixture
 {
+    /// <summary>A hero of the field who can walk.</summary>
+    public const int Walker = 990204;
+
+    public static readonly (string Path, string Text) Walking = (
+        "GameData/Fixture/Field/Walker.rows",
+        """
+        [SceneMonster 990204 : 990201]
+        move_speed = 6000
+        accelerations = 40;40;40
+        GroundResistanceInstance = 0.2
+        BeforeRunSpeedLimit = 0.5
+        BeforeSprintSpeedLimit = 0.8
+        gravity_instance = 30
+        rotate_speed = 10000
+        rotate_speed_air = 5000
+        """
+    );
+
     public static (ActMainActor Hero, View_FightUI Display) Enter(World world, int heroRow = RoomFixture.Hero)
     {
         var hero = world.StartWithHero(heroRow);

@@ -5,20 +5,8 @@ namespace Hollowbrink.Game.Tests.UI.Hud;
 
 public sealed class ShopTests
 {
-    private const int Walker = 990204;
-
-    /// <summary>A hero who walks, and a sign with a tip that the level sets up before the hero enters its room.</summary>
-    private const string WalkRows = """
-        [SceneMonster 990204 : 990201]
-        move_speed = 6000
-        accelerations = 40;40;40
-        GroundResistanceInstance = 0.2
-        BeforeRunSpeedLimit = 0.5
-        BeforeSprintSpeedLimit = 0.8
-        gravity_instance = 30
-        rotate_speed = 10000
-        rotate_speed_air = 5000
-
+    /// <summary>A sign with a tip that the level sets up before the hero enters its room.</summary>
+    private const string SignRows = """
         [SceneMonster 990203]
         name = Sign
         SceneObjectType = 8
@@ -113,7 +101,8 @@ public sealed class ShopTests
                 Assert.True(hero.Position.Z < reached.Z - 1, $"the hero stayed at {hero.Position}");
                 Assert.True(tip.IsClosed());
             },
-            ("GameData/Fixture/Field/Walk.rows", WalkRows),
+            Walking,
+            ("GameData/Fixture/Field/Sign.rows", SignRows),
             RoomFixture.LevelWith(SignNode)
         );
 
