@@ -24,8 +24,8 @@ public sealed partial class GameCardManager : ManagerBase
 
     /// <summary>The group screens' working copy.</summary>
     public Dictionary<int, card_group_info> SortslotData = [];
-    public List<object> Slots = [];
-    public List<object> CardItemNews = [];
+    public List<SlotItemNew> Slots = [];
+    public List<CardItemNew> CardItemNews = [];
 
     public int m_DefalutGroupID = 1;
 

@@ -17,6 +17,8 @@ public sealed class TemplateContractTests
             nameof(View_ShopPopupBuy),
             nameof(View_Battlepass),
             nameof(View_SeasonStart),
+            nameof(View_Card),
+            nameof(View_CultivateUI),
         ];
 
     [Theory]

@@ -7,10 +7,6 @@ namespace Hollowbrink.Game.Tests.UI.LobbyScreens;
 public sealed class DrawCardTests
 {
     private const string Draws = """
-        [CardDraw 1001]
-        CostType = 10002
-        CostValue = 10
-
         [CardInfo 601]
         Name = 火
         Icon = View/Icons/Star.png

@@ -5,11 +5,6 @@ namespace Hollowbrink.Game.Tests.UI.LobbyScreens2;
 public sealed class CardProgressTests
 {
     private const string Rows = """
-        [CardSlotInfo 1]
-        Cost = 100
-        [CardSlotInfo 2]
-        Cost = 200
-
         [CardInfo 71]
         Name = 铁壁
         Desc = 被击退的距离减半
