@@ -18,4 +18,32 @@ public class OutlineTests
     [InlineData(1, 2, false)]
     public void Points_are_connected_by_an_edge_or_along_its_straight_continuation(int from, int to, bool connected) =>
         Assert.Equal(connected, Outline.IsConnect(Points, Points[from], Points[to], Edges));
+
+    [Theory]
+    [InlineData(1, 2, 0.5f, 1.9364917f)]
+    [InlineData(-1, 2, -0.5f, -1.9364917f)]
+    [InlineData(5, 2, -1, -1)]
+    public void A_pivot_circle_lies_left_of_its_chord_or_is_none_when_the_chord_is_too_long(
+        float bx,
+        float radius,
+        float cx,
+        float cy
+    )
+    {
+        var centre = BallConcave.GetCircleCenter(Vector2.Zero, new Vector2(bx, 0), radius);
+        Assert.Equal(cx, centre.X, 1e-5f);
+        Assert.Equal(cy, centre.Y, 1e-5f);
+    }
+
+    [Fact]
+    public void A_ball_rolled_round_a_square_turns_clockwise_back_to_its_start_and_misses_a_point_out_of_reach()
+    {
+        List<Vector2> square = [new(0, 0), new(1, 0), new(1, 1), new(0, 1), new(9, 9)];
+
+        Assert.Equal(
+            [square[0], square[3], square[2], square[1], square[0]],
+            new BallConcave(square).GetConcaveBall(0.75f)
+        );
+        Assert.Equal([new Vector2(9, 9)], new BallConcave([new(9, 9), new(0, 0)]).GetConcaveBall(0.75f));
+    }
 }
