@@ -5,22 +5,13 @@ namespace Hollowbrink.Game.Tests.LevelScript;
 
 public class StateUnitTests
 {
-    /// <summary>A state's graph that notes its entry, each update and its exit.</summary>
-    private static ScriptGraph Noting(string name, List<string> seen)
+    /// <summary>A state's graph that notes each update it hears, so the notes show which state is active.</summary>
+    private static ScriptGraph Ticking(string name, List<string> seen)
     {
         var graph = new ScriptGraph();
-        (ScriptUnit Event, string Note)[] notes =
-        [
-            (new OnEnterState(), "enter "),
-            (new Update(), "tick "),
-            (new OnExitState(), "exit "),
-        ];
-        foreach (var (unit, note) in notes)
-        {
-            graph.Add(unit);
-            var probe = graph.Add(new Probe(() => seen.Add(note + name)));
-            graph.ConnectControl(unit, "trigger", probe, "in");
-        }
+        var update = graph.Add(new Update());
+        var probe = graph.Add(new Probe(() => seen.Add("tick " + name)));
+        graph.ConnectControl(update, "trigger", probe, "in");
         return graph;
     }
 
@@ -40,16 +31,20 @@ public class StateUnitTests
         machine.TriggerEvent(CustomEvent.HookName, (name, Array.Empty<object?>()));
 
     /// <summary>
-    /// A level whose play starts a state graph of "A", the start state, and "B", with "go" and "back" between them;
-    /// "halt" stops it and "again" starts it.
+    /// A level whose play starts a state graph of "A", the start state, and "B", with transitions between them taken
+    /// on <paramref name="there"/> and <paramref name="back"/>; "halt" stops it and "again" starts it.
     /// </summary>
-    private static (LevelGraphMachine Machine, StateUnit Unit, StateGraph States) TwoStateLevel(List<string> seen)
+    private static (LevelGraphMachine Machine, StateUnit Unit, StateGraph States) TwoStateLevel(
+        List<string> seen,
+        string there = "go",
+        string back = "back"
+    )
     {
         var states = new StateGraph();
-        var a = states.AddState(Noting("A", seen), isStart: true);
-        var b = states.AddState(Noting("B", seen));
-        states.AddTransition(a, b, TakenOn("go"));
-        states.AddTransition(b, a, TakenOn("back"));
+        var a = states.AddState(Ticking("A", seen), isStart: true);
+        var b = states.AddState(Ticking("B", seen));
+        states.AddTransition(a, b, TakenOn(there));
+        states.AddTransition(b, a, TakenOn(back));
 
         var level = new ScriptGraph();
         var unit = level.Add(new StateUnit { graph = states });
@@ -79,12 +74,35 @@ public class StateUnitTests
             Begin(machine);
             machine.UpdateScript(0.1f);
             Raise(machine, "back");
+            machine.UpdateScript(0.1f);
             Raise(machine, "go");
             machine.UpdateScript(0.1f);
             Raise(machine, "go");
+            machine.UpdateScript(0.1f);
             Raise(machine, "back");
+            machine.UpdateScript(0.1f);
 
-            Assert.Equal(["enter A", "started", "tick A", "exit A", "enter B", "tick B", "exit B", "enter A"], seen);
+            Assert.Equal(["started", "tick A", "tick A", "tick B", "tick B", "tick A"], seen);
+        });
+
+    [Fact]
+    public void Transitions_on_one_event_take_one_step_for_each_raise() =>
+        FreshWorld.Run(_ =>
+        {
+            var seen = new List<string>();
+            var (machine, unit, states) = TwoStateLevel(seen, there: "go", back: "go");
+            Begin(machine);
+
+            var after = new List<FlowState>();
+            for (var i = 0; i < 3; i++)
+            {
+                Raise(machine, "go");
+                after.Add(unit.ActiveStates(machine.Reference!).Single());
+            }
+            machine.UpdateScript(0.1f);
+
+            Assert.Equal([states.States[1], states.States[0], states.States[1]], after);
+            Assert.Equal(["started", "tick B"], seen);
         });
 
     [Fact]
@@ -104,15 +122,7 @@ public class StateUnitTests
             Assert.Equal([states.States[1]], unit.ActiveStates(machine.Reference!));
 
             machine.LevelDestory();
-            foreach (
-                var hook in new[]
-                {
-                    OnEnterState.Hook,
-                    OnExitState.Hook,
-                    CustomEvent.HookName,
-                    GraphMachine.UpdateEvent,
-                }
-            )
+            foreach (var hook in new[] { CustomEvent.HookName, GraphMachine.UpdateEvent })
                 Assert.Equal(0, machine.Hooks.CountOf(hook));
         });
 
@@ -121,38 +131,21 @@ public class StateUnitTests
         FreshWorld.Run(_ =>
         {
             var seen = new List<string>();
-            var (machine, _, _) = TwoStateLevel(seen);
+            var (machine, unit, states) = TwoStateLevel(seen);
             Begin(machine);
             Raise(machine, "go");
             seen.Clear();
 
             Raise(machine, "halt");
+            machine.UpdateScript(0.1f);
+            Assert.Empty(unit.ActiveStates(machine.Reference!));
             Raise(machine, "go");
             Raise(machine, "again");
             Raise(machine, "again");
+            machine.UpdateScript(0.1f);
 
-            Assert.Equal(["exit B", "stopped", "enter A", "started", "started"], seen);
-        });
-
-    [Fact]
-    public void Transitions_that_lead_back_on_entry_are_cut_as_a_loop() =>
-        FreshWorld.Run(world =>
-        {
-            var states = new StateGraph();
-            var a = states.AddState(RaisingOnEntry("go"), isStart: true);
-            var b = states.AddState(RaisingOnEntry("go"));
-            states.AddTransition(a, b, TakenOn("go"));
-            states.AddTransition(b, a, TakenOn("go"));
-            var level = new ScriptGraph();
-            var play = level.Add(new GamingStart());
-            var unit = level.Add(new StateUnit { graph = states });
-            level.ConnectControl(play, "trigger", unit, "start");
-            var (machine, _) = NewLevel(level);
-
-            Begin(machine);
-
-            Assert.Single(unit.ActiveStates(machine.Reference!));
-            Assert.Contains(world.Errors, error => error.Contains("transitions in a row"));
+            Assert.Equal(["stopped", "started", "started", "tick A"], seen);
+            Assert.Equal([states.States[0]], unit.ActiveStates(machine.Reference!));
         });
 
     [Fact]
@@ -176,16 +169,4 @@ public class StateUnitTests
             Assert.IsType<TriggerStateTransition>(level.Units[2]);
             Assert.Equal(["started"], seen);
         });
-
-    /// <summary>A state's graph that raises a custom event as soon as it is entered.</summary>
-    private static ScriptGraph RaisingOnEntry(string eventName)
-    {
-        var graph = new ScriptGraph();
-        var entered = graph.Add(new OnEnterState());
-        var raise = new TriggerCustomEvent();
-        raise.DefaultValues["name"] = eventName;
-        graph.Add(raise);
-        graph.ConnectControl(entered, "trigger", raise, "enter");
-        return graph;
-    }
 }

@@ -10,9 +10,6 @@ namespace Hollowbrink.Game.LevelScript;
 [UnitName("Vannic.StateUnit")]
 public sealed class StateUnit : ScriptUnit, IGraphEventListener, IGraphElementWithData
 {
-    // A transition taken from the entry of another may lead back; a chain this long is taken as a loop and cut.
-    private const int MaxChain = 100;
-
     /// <summary>The states this unit runs; set where the graph is built.</summary>
     public StateGraph? graph;
 
@@ -103,44 +100,28 @@ public sealed class StateUnit : ScriptUnit, IGraphEventListener, IGraphElementWi
     public bool IsListening(GraphRef pointer) =>
         pointer.TryGetElementData<Data>(this, out var data) && data!.IsListening;
 
+    // Entering a state only starts its graphs listening, and an event reaches only the handlers it found when raised,
+    // so a transition out of the new state waits for the next event: taking one can never lead into another.
     private void Take(GraphRef stack, StateTransition transition)
     {
         var data = stack.GetElementData<Data>(this)!;
         if (!data.Active.Contains(transition.Source))
             return;
-        if (data.Chain >= MaxChain)
-        {
-            Debug.LogError($"[StateUnit.Take] more than {MaxChain} transitions in a row, unit: {Guid}");
-            return;
-        }
-        data.Chain++;
-        try
-        {
-            Exit(stack, data, transition.Source);
-            Enter(stack, data, transition.Destination);
-        }
-        finally
-        {
-            data.Chain--;
-        }
+        Exit(stack, data, transition.Source);
+        Enter(stack, data, transition.Destination);
     }
 
     private void Enter(GraphRef stack, Data data, FlowState state)
     {
         data.Active.Add(state);
-        if (!data.IsListening)
-            return;
-        Listen(stack, state, true);
-        stack.Machine?.TriggerEvent(OnEnterState.Hook, stack.ChildReference(state, state.Graph));
+        if (data.IsListening)
+            Listen(stack, state, true);
     }
 
     private void Exit(GraphRef stack, Data data, FlowState state)
     {
         if (data.IsListening)
-        {
-            stack.Machine?.TriggerEvent(OnExitState.Hook, stack.ChildReference(state, state.Graph));
             Listen(stack, state, false);
-        }
         data.Active.Remove(state);
     }
 
@@ -167,7 +148,6 @@ public sealed class StateUnit : ScriptUnit, IGraphEventListener, IGraphElementWi
     {
         public readonly List<FlowState> Active = [];
         public bool IsListening;
-        public int Chain;
     }
 }
 
@@ -180,26 +160,4 @@ public sealed class TriggerStateTransition : ScriptUnit
             StateUnit.Fire(flow.stack);
             return null;
         });
-}
-
-/// <summary>Fires in a state's graph when its state is entered.</summary>
-[UnitName("Vannic.OnEnterState")]
-public sealed class OnEnterState : ScriptEventUnit<GraphRef?>
-{
-    public const string Hook = "OnEnterState";
-
-    protected override string HookName => Hook;
-
-    protected override bool ShouldTrigger(ScriptFlow flow, GraphRef? state) => state == flow.stack;
-}
-
-/// <summary>Fires in a state's graph when its state is left, before the graph stops listening.</summary>
-[UnitName("Vannic.OnExitState")]
-public sealed class OnExitState : ScriptEventUnit<GraphRef?>
-{
-    public const string Hook = "OnExitState";
-
-    protected override string HookName => Hook;
-
-    protected override bool ShouldTrigger(ScriptFlow flow, GraphRef? state) => state == flow.stack;
 }
