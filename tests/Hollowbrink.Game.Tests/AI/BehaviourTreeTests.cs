@@ -41,6 +41,82 @@ public sealed class BehaviourTreeTests
         });
 
     [Fact]
+    public void Values_of_all_six_types_written_by_graph_nodes_read_back_and_let_the_guarded_branch_in() =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            // Its row names the AI graph, which its avatar loads as it is made.
+            var monster = world.NewMonster(TreeFixture.Sentry);
+            var trees = monster.BehaviorTreeComponent!;
+            world.Await(() => trees.behaviorTree != 0);
+            world.Step();
+            Assert.Equal("1,3", trees.Running());
+
+            world.StepUntil(() => trees.Running() == "1,2", 2);
+            Assert.Equal(
+                (true, 3, 2.5f, "guard", "1.3,0.5,3.0", (SceneObject?)monster),
+                (
+                    trees.GetBlackboardValueAsBool("Armed2"),
+                    trees.GetBlackboardValueAsInt("Count2"),
+                    trees.GetBlackboardValueAsFloat("Range2"),
+                    trees.GetBlackboardValueAsString("Name2"),
+                    trees.GetBlackboardValueAsString("Post2"),
+                    trees.GetBlackboardValueAsObject("Foe2")
+                )
+            );
+        });
+
+    [Fact]
+    public void An_asset_node_keeps_its_three_paths_through_a_file_and_refuses_names_that_leave_its_folder() =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            var graph = new SkillFlow(SkillFlow.Type.AIFlow, "Tree.bytes");
+            graph.container.AddNode(
+                new BehaviorTreeAsset
+                {
+                    m_treePath = "Assets/GameData/AI/Grunt/Grunt.asset",
+                    m_blackboardPath = "Assets/GameData/AI/Grunt/Board.asset",
+                    m_parentBlackboardPath = "Assets/GameData/AI/Base.asset",
+                }
+            );
+            var read = new SkillFlow(SkillFlow.Type.AIFlow, "Tree.bytes");
+            read.Read(new(new MemoryStream(graph.ToBytes())));
+            var node = Assert.IsType<BehaviorTreeAsset>(Assert.Single(read.container.m_NodeList));
+            Assert.Equal(
+                (
+                    "Assets/GameData/AI/Grunt/Grunt.asset",
+                    "Assets/GameData/AI/Grunt/Board.asset",
+                    "Assets/GameData/AI/Base.asset"
+                ),
+                (node.m_treePath, node.m_blackboardPath, node.m_parentBlackboardPath)
+            );
+            world.StepUntil(
+                () => node.GetValue(null!, "BehaviorTree") is BehaviorTreeData { treeID: TreeFixture.TreeId },
+                2
+            );
+
+            // Texts lie at those names' paths, yet a name may not lead out of the tree's folder.
+            var loaded = 0;
+            BehaviorTreeAsset.LoadBTJson(
+                new BehaviorTreeData { treeName = "Sub/Grunt", treeID = 12 },
+                "Assets/GameData/AI/Grunt/Grunt.asset",
+                () => loaded++
+            );
+            BehaviorTreeAsset.LoadBBJson(
+                new BlackboardData { name = "Sub\\Grunt", guid = 34 },
+                "Assets/GameData/AI/Grunt/Board.asset",
+                () => loaded++
+            );
+            world.StepSeconds(0.2f);
+            Assert.Equal(0, loaded);
+            Assert.Equal(
+                2,
+                world.Log.Count(entry => entry.Message.StartsWith("morrandel: ", StringComparison.Ordinal))
+            );
+        });
+
+    [Fact]
     public void A_component_whose_tree_was_never_made_lets_a_later_one_of_its_uid_in_once_released() =>
         TreeFixture.Run(world =>
         {

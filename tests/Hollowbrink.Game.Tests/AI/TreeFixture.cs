@@ -7,7 +7,8 @@ internal static class TreeFixture
         Crate = 990202,
         Warden = 990203,
         Scout = 990204,
-        Chaser = 990205;
+        Chaser = 990205,
+        Sentry = 990206;
 
     public const long TreeId = 12;
 
@@ -60,6 +61,15 @@ internal static class TreeFixture
         stop_acceleration_instance = 60
         AIFlowName = M_Chaser
         AIID = 990301
+
+        [SceneMonster 990206]
+        name = Sentry
+        SceneObjectType = 1
+        MonsterType = 1
+        PrefabPath = Fixture/Grunt.prefab
+        max_hp = 30
+        AIFlowName = M_Sentry
+        AIID = 990302
 
         [AI 990301]
         Camp = 1
@@ -184,6 +194,67 @@ internal static class TreeFixture
         { "guid": 57, "name": "Chaser", "keys": [{ "key": "BattleStatus", "type": 5 }, { "key": "BlurTarget", "type": 0 }] }
         """;
 
+    // Starts the tree, lets it idle for a moment, then writes one key of each type and copies each through a reader.
+    private const string SentryGraph = """
+        {
+          "kind": "AIFlow",
+          "nodes": {
+            "start": { "type": "FlowOnStartEvent", "Trigger": "run" },
+            "self": { "type": "FlowAttacker" },
+            "tree": { "type": "BehaviorTreeAsset", "m_treePath": "Assets/GameData/AI/Sentry/Sentry.asset",
+                      "m_blackboardPath": "Assets/GameData/AI/Sentry/Board.asset", "m_parentBlackboardPath": "" },
+            "run": { "type": "RunBehaviorTree", "objective": "@self", "BTAsset": "@tree", "exit": "idle" },
+            "idle": { "type": "FlowDelay", "time": 0.5, "output": "armed" },
+            "armed": { "type": "SetBlackboardValueAsBool", "target": null, "Key Name": "Armed", "Value": true, "exit": "count" },
+            "count": { "type": "SetBlackboardValueAsInt", "target": null, "Key Name": "Count", "Value": 3, "exit": "range" },
+            "range": { "type": "SetBlackboardValueAsFloat", "target": null, "Key Name": "Range", "Value": 2.5, "exit": "name" },
+            "name": { "type": "SetBlackboardValueAsString", "target": null, "Key Name": "Name", "Value": "guard", "exit": "post" },
+            "post": { "type": "SetBlackboardValueAsVector3", "target": null, "Key Name": "Post", "Value": [1.26, 0.5, 3], "exit": "foe" },
+            "foe": { "type": "SetBlackboardValueAsSceneObject", "target": null, "Key Name": "Foe", "Value": "@self", "exit": "armed2" },
+            "readArmed": { "type": "GetBlackboardValueAsBool", "target": null, "Key Name": "Armed" },
+            "readCount": { "type": "GetBlackboardValueAsInt", "target": null, "Key Name": "Count" },
+            "readRange": { "type": "GetBlackboardValueAsFloat", "target": null, "Key Name": "Range" },
+            "readName": { "type": "GetBlackboardValueAsString", "target": null, "Key Name": "Name" },
+            "readPost": { "type": "GetBlackboardValueAsVector3", "target": null, "Key Name": "Post" },
+            "readFoe": { "type": "GetBlackboardValueAsSceneObject", "target": null, "Key Name": "Foe" },
+            "armed2": { "type": "SetBlackboardValueAsBool", "target": null, "Key Name": "Armed2", "Value": "@readArmed", "exit": "count2" },
+            "count2": { "type": "SetBlackboardValueAsInt", "target": null, "Key Name": "Count2", "Value": "@readCount", "exit": "range2" },
+            "range2": { "type": "SetBlackboardValueAsFloat", "target": null, "Key Name": "Range2", "Value": "@readRange", "exit": "name2" },
+            "name2": { "type": "SetBlackboardValueAsString", "target": null, "Key Name": "Name2", "Value": "@readName", "exit": "post2" },
+            "post2": { "type": "SetBlackboardValueAsVector3", "target": null, "Key Name": "Post2", "Value": "@readPost", "exit": "foe2" },
+            "foe2": { "type": "SetBlackboardValueAsSceneObject", "target": null, "Key Name": "Foe2", "Value": "@readFoe" }
+          }
+        }
+        """;
+
+    private const string SentryAsset = """
+        {
+          "type": "BehaviorTreeData", "treeName": "Sentry", "treeID": 78,
+          "BlackboardData": { "type": "BlackboardData", "guid": 79, "name": "Sentry" }
+        }
+        """;
+
+    // Stands guard only once each copied key holds what the graph wrote; otherwise idles.
+    private const string SentryTree = """
+        { "guid": 78, "name": "Sentry", "blackboard": 79,
+          "root": { "id": 0, "type": 0, "children": [
+            { "id": 1, "type": 1001, "children": [
+              { "id": 2, "type": 2007, "waitTime": 100, "decorators": [
+                { "id": 4, "type": 3001, "flowAbortMode": 2, "key": "Armed2", "compareOperatorType": 0 },
+                { "id": 5, "type": 3001, "flowAbortMode": 2, "key": "Count2", "compareOperatorType": 2, "intValue": 3 },
+                { "id": 6, "type": 3001, "flowAbortMode": 2, "key": "Range2", "compareOperatorType": 5, "floatValue": 2 },
+                { "id": 7, "type": 3001, "flowAbortMode": 2, "key": "Name2", "compareOperatorType": 2, "stringValue": "guard" },
+                { "id": 8, "type": 3001, "flowAbortMode": 2, "key": "Post2", "compareOperatorType": 2, "stringValue": "1.3,0.5,3.0" },
+                { "id": 9, "type": 3001, "flowAbortMode": 2, "key": "Foe2", "compareOperatorType": 0 } ] },
+              { "id": 3, "type": 2007, "waitTime": 100 } ] } ] } }
+        """;
+
+    private const string SentryBoard = """
+        { "guid": 79, "name": "Sentry", "keys": [
+          { "key": "Armed2", "type": 5 }, { "key": "Count2", "type": 6 }, { "key": "Range2", "type": 8 },
+          { "key": "Name2", "type": 4 }, { "key": "Post2", "type": 3 }, { "key": "Foe2", "type": 0 } ] }
+        """;
+
     public static GameSceneObjectManager Objects => qkGlobalDatabase.GameSceneObjectManager;
 
     public static void Run(Action<World> body) =>
@@ -198,10 +269,16 @@ internal static class TreeFixture
             ("GameData/AI/Grunt/Grunt12.json", TreeText),
             ("GameData/AI/Grunt/Grunt34.json", BoardText),
             ("GameData/AI/Base35.json", BaseBoardText),
+            ("GameData/AI/Grunt/Sub/Grunt12.json", TreeText),
+            ("GameData/AI/Grunt/Sub/Grunt34.json", BoardText),
             ("GameData/Model/Monster/MonsterCommon/Design/AI/M_Chaser.flow", ChaserGraph),
             ("GameData/AI/Chaser/Chaser.asset", ChaserAsset),
             ("GameData/AI/Chaser/Chaser56.json", ChaserTree),
-            ("GameData/AI/Chaser/Chaser57.json", ChaserBoard)
+            ("GameData/AI/Chaser/Chaser57.json", ChaserBoard),
+            ("GameData/Model/Monster/MonsterCommon/Design/AI/M_Sentry.flow", SentryGraph),
+            ("GameData/AI/Sentry/Sentry.asset", SentryAsset),
+            ("GameData/AI/Sentry/Sentry78.json", SentryTree),
+            ("GameData/AI/Sentry/Sentry79.json", SentryBoard)
         );
 
     public static Actor NewMonster(this World world, int tid = Monster)
