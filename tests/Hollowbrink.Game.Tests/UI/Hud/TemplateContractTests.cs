@@ -10,6 +10,7 @@ public sealed class TemplateContractTests
             nameof(View_FightUI),
             nameof(View_Shop),
             nameof(View_LevelStart),
+            nameof(View_RoomLevelReport),
             nameof(View_Friend),
             nameof(View_Bag),
             nameof(View_Mail),

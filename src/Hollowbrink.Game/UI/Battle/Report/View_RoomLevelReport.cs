@@ -34,22 +34,55 @@ public sealed partial class View_RoomLevelReport : Window
     public string SilverMoonPath = "View/Icon/RES/Icon_Ticket_GoldMoon.png";
     public string GoldMoonPath = "View/Icon/RES/Icon_Moon_Common.png";
 
+    [Node("text_desc")]
     public Label? m_TextDesc;
+
+    [Node("img_crazy")]
     public Picture? m_ImgCrazy;
+
+    [Node("img_boss")]
     public Picture? m_ImgBoss;
+
+    [Node("report_text")]
     public SceneNode? m_ReportText;
+
+    [Node("report_text_content")]
     public Label? m_ReportTextContent;
+
+    [Node("report_name")]
     public Label? m_ReportName;
+
+    [Node("report_count")]
     public Label? m_ReportCount;
+
+    [Node("report_img_icon")]
     public Picture? m_icon;
+
+    [Node("report_desc")]
     public Label? m_ReportDesc;
+
+    [Node("Report_tip")]
     public Label? m_Report_tip;
+
+    [Node("panel_reward")]
     public SceneNode? m_PanelReward;
+
+    [Node("img_ready")]
     public Picture? m_ImgRewardPrepare;
+
+    [Node("img_fire")]
     public Picture? m_ImgRewardFire;
+
+    [Node("panel_badgereport")]
     public SceneNode? m_Panel_BadgeReport;
+
+    [Node("badge_main_name")]
     public Label? m_Badge_Main_Name;
+
+    [Node("badge_main_desc")]
     public Label? m_Badge_Main_Desc;
+
+    [Node("badge_main_icon")]
     public Picture? m_Badge_Main_Icon;
 
     /// <summary>Reports waiting their turn; kept while the window is hidden.</summary>
@@ -62,23 +95,7 @@ public sealed partial class View_RoomLevelReport : Window
     public override void InitComponent()
     {
         base.InitComponent();
-        m_TextDesc = Child<Label>("text_desc");
-        m_ImgCrazy = Child<Picture>("img_crazy");
-        m_ImgBoss = Child<Picture>("img_boss");
-        m_ReportText = Child("report_text");
-        m_ReportTextContent = Child<Label>("report_text_content");
-        m_ReportName = Child<Label>("report_name");
-        m_ReportCount = Child<Label>("report_count");
-        m_icon = Child<Picture>("report_img_icon");
-        m_ReportDesc = Child<Label>("report_desc");
-        m_Report_tip = Child<Label>("Report_tip");
-        m_PanelReward = Child("panel_reward");
-        m_ImgRewardPrepare = Child<Picture>("img_ready");
-        m_ImgRewardFire = Child<Picture>("img_fire");
-        m_Panel_BadgeReport = Child("panel_badgereport");
-        m_Badge_Main_Name = Child<Label>("badge_main_name");
-        m_Badge_Main_Desc = Child<Label>("badge_main_desc");
-        m_Badge_Main_Icon = Child<Picture>("badge_main_icon");
+        DeclaredNodes.Bind(this);
         RegisterEvent();
     }
 
