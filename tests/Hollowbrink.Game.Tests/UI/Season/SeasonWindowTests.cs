@@ -18,7 +18,7 @@ public sealed class SeasonWindowTests
             using var peer = Connect(world);
             // 250 experience fills the first two levels, of 100 and 150.
             peer.Begin(world, Info(), experience: 250);
-            peer.Own(world, (SeasonCoins, 250));
+            peer.Hold(world, SeasonCoins, 250);
             peer.Notify(
                 new shopinfo_ntf
                 {

@@ -35,9 +35,16 @@ internal static class SeasonWorld
     /// <summary>The server tells of the season experience, then of the season, and the managers have both.</summary>
     public static void Begin(this TcpPeer peer, World world, SeasonInfo info, long experience = 0)
     {
-        peer.Own(world, ((int)CurrencyType.SeasonExp, experience));
+        peer.Hold(world, (int)CurrencyType.SeasonExp, experience);
         peer.Notify(new season_info_notify { season_info = info });
         world.Await(() => qkGlobalDatabase.SeasonManager.m_SeasonInfo is not null);
+    }
+
+    /// <summary>The server tells the player how many of an item they hold, and the bag has heard it.</summary>
+    public static void Hold(this TcpPeer peer, World world, int item, long count)
+    {
+        peer.Notify(new change_item_ntf { info = [new ItemInfo { config_id = item, count = count }] });
+        world.Await(() => qkGlobalDatabase.GameItemManager.GetItemCount(item) == count);
     }
 
     public static long Stamp(DateTime local) => (long)(local - UICommonManager.GMTTime).TotalMilliseconds;

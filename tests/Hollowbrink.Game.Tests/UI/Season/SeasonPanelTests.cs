@@ -1,0 +1,256 @@
+using Hollowbrink.Game.Tests.Lobby;
+using Hollowbrink.Game.Tests.UI.LobbyScreens2;
+using Hollowbrink.Protocol.Lobby;
+using static Hollowbrink.Game.Tests.UI.Season.SeasonWorld;
+
+namespace Hollowbrink.Game.Tests.UI.Season;
+
+public sealed class SeasonPanelTests
+{
+    // Two more daily quests beside the sample's 101, 102 and 103, so that two tasks share a state.
+    private const string Quests = """
+        [BattlePassQuest]
+        ID,  Type, Title, Context, ConditionID, ConditionCount, RewardType, RewardID, RewardCount, ProgressBarDisplay
+        104, 1,    a,     四,      21,          1,              3,          10001,    5,           0
+        105, 1,    b,     五,      21,          1,              3,          10001,    5,           0
+        """;
+
+    private static taskinfo Task(int id, Task_State state, int progress = 0, int kind = 1) =>
+        new()
+        {
+            id = id,
+            state = (int)state,
+            type = kind,
+            progresses = [new progressinfo { condition_type = id is 101 or 104 or 105 ? 21 : 22, count = progress }],
+        };
+
+    [Fact]
+    public void The_season_header_counts_the_off_season_down_by_the_minute_and_turns_red_in_the_last_hour() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = Connect(world);
+            peer.Begin(world, Info(SeasonType.off, endIn: TimeSpan.FromMinutes(61)));
+            var season = world.Open<View_Season>();
+            var time = season.m_TextTime!;
+            Assert.Equal("第一赛季(休赛中)", season.m_TextTitle!.Text);
+            Assert.Equal(("距离新赛季开始:0天 01:00", false), (time.Text, time.Colour == Colour.Red));
+
+            world.StepSeconds(60);
+            Assert.Equal(("距离新赛季开始:0天 00:59", true), (time.Text, time.Colour == Colour.Red));
+
+            // The task tab is covered and skipped by the tab keys.
+            Assert.Equal((true, false), (season.m_ButtonIgnoreTask!.IsActive, season.m_ToggleTask!.IsInteractable));
+            season.OnInputKey(Press(InputCode.RB));
+            Assert.True(season.m_ToggleShop!.IsOn);
+            season.OnButtonClick("button_ignore_task");
+            world.AwaitPrompt(View_Season.SeasonEnded);
+        });
+
+    [Fact]
+    public void While_the_season_runs_the_tab_keys_pass_the_tasks_and_only_the_shown_tab_hears_the_keys() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = Connect(world);
+            peer.Begin(world, Info());
+            var season = world.Open<View_Season>();
+            Assert.StartsWith("剩余时间:19天 23:", season.m_TextTime!.Text);
+            Assert.False(season.m_ButtonIgnoreTask!.IsActive);
+
+            season.OnInputKey(Press(InputCode.RB));
+            Assert.Equal(
+                (false, true, false, true, false),
+                (
+                    season.m_PanelSeasonReward.IsShow,
+                    season.m_PanelSeasonTask.IsShow,
+                    season.m_PanelSeasonShop.IsShow,
+                    season.m_BtnGetAll!.IsActive,
+                    season.m_BtnBuy!.IsActive
+                )
+            );
+            // A on the task tab does not reach the hidden reward panel, which would open the battle pass window.
+            season.OnInputKey(Press(InputCode.A));
+            world.Step(3);
+            Assert.Null(Engine.UISystem.FindWindow<View_Battlepass>());
+            // Nothing is claimable: claiming all says so.
+            season.OnInputKey(Press(InputCode.X));
+            world.AwaitPrompt(SeasonManager.ALREADY_GET_ALL_REWARD);
+
+            season.OnInputKey(Press(InputCode.RB));
+            season.OnInputKey(Press(InputCode.LB));
+            Assert.Equal(
+                (true, true, false),
+                (season.m_PanelSeasonTask.IsShow, season.m_TitleBar!.IsActive, season.m_BtnBuy.IsActive)
+            );
+
+            season.OnInputKey(Press(InputCode.B));
+            world.Await(() => Engine.UISystem.FindWindow<View_Season>() is null or { IsOpen: false });
+        });
+
+    [Fact]
+    public void Tasks_list_by_group_and_state_and_the_daily_box_opens_after_three_finished_daily_tasks() =>
+        SampleWorld.Run(
+            world =>
+            {
+                using var peer = Connect(world);
+                peer.Begin(world, Info());
+                peer.Notify(
+                    new all_task_ntf
+                    {
+                        tasks =
+                        [
+                            Task(103, Task_State.finish, progress: 7),
+                            Task(101, Task_State.@new, progress: 1),
+                            Task(102, Task_State.@new, progress: 1),
+                            Task(104, Task_State.@new, progress: 1),
+                            Task(105, Task_State.@lock),
+                            Task(201, Task_State.@new, kind: 2),
+                            Task(301, Task_State.@new, kind: 4),
+                        ],
+                    }
+                );
+                world.Await(() => qkGlobalDatabase.SeasonTaskManager.taskInfoDic.Count == 7);
+                var season = world.Open<View_Season>();
+                season.m_ToggleTask!.IsOn = true;
+                var panel = season.m_PanelSeasonTask;
+                var (groups, tasks) = (panel.m_SrollTaskGroup, panel.m_SrollSeasonTask);
+                world.Step(2);
+
+                Assert.Equal(
+                    ["每日任务", "每周任务", "新手任务"],
+                    Enumerable.Range(0, 3).Select(i => groups.GetItemByIdx(i)!.m_TextTitle!.Text)
+                );
+                // Claimable, in progress, locked, finished; the two claimable ones in the server's order.
+                Assert.Equal([101, 104, 102, 105, 103], tasks.m_TaskList.Select(task => task.Id));
+                var claimable = tasks.GetItemByIdx(0)!;
+                Assert.Equal(
+                    (true, false, false, false),
+                    (
+                        claimable.m_ButtonGet!.IsActive,
+                        claimable.m_ButtonGo!.IsActive,
+                        claimable.m_TextLock!.IsActive,
+                        claimable.m_ImgFinish!.IsActive
+                    )
+                );
+                Assert.True(tasks.GetItemByIdx(3)!.m_TextLock!.IsActive);
+                // The finished task lies below the view.
+                tasks.NavigateToSelectItemByIdx(4);
+                world.Await(() => tasks.GetItemByIdx(4) is not null);
+                var finished = tasks.GetItemByIdx(4)!;
+                Assert.Equal(
+                    (false, false, true, false),
+                    (
+                        finished.m_ButtonGet!.IsActive,
+                        finished.m_TextLock!.IsActive,
+                        finished.m_ImgFinish!.IsActive,
+                        finished.pawnling.Get<PushButton>()!.IsInteractable
+                    )
+                );
+                // Seven of five is shown as five of five.
+                Assert.Equal(("5/5", 1f), (finished.m_ProgressNumber!.Text, finished.m_ImgProgress!.Fill));
+                Assert.Equal(
+                    (true, true, false),
+                    (
+                        finished.m_ItemRewards[2].IsShow,
+                        claimable.m_ItemRewards[0].IsShow,
+                        claimable.m_ItemRewards[1].IsShow
+                    )
+                );
+
+                groups.SelectItemByIdx(1);
+                Assert.Equal([201], tasks.m_TaskList.Select(task => task.Id));
+
+                Assert.Equal("完成1/3次每日任务可领取：", panel.m_TextBoxProcess!.Text);
+                panel.GetBox();
+                peer.Notify(
+                    new all_task_ntf
+                    {
+                        tasks =
+                        [
+                            Task(101, Task_State.finish),
+                            Task(102, Task_State.finish),
+                            Task(103, Task_State.finish),
+                        ],
+                    }
+                );
+                world.Await(() => panel.m_TextBoxProcess.Text == "完成3/3次每日任务可领取：");
+                // The new tasks leave no new-player task: the third tab goes.
+                Assert.Equal(2, groups.TotalCount());
+                Assert.Empty(peer.Got<get_task_box_req>());
+
+                peer.Answer<get_task_box_req>(_ => new get_task_box_rsp { rewards = [Item(10001, 30)] });
+                panel.GetBox();
+                peer.AwaitSent<get_task_box_req>(world);
+                world.Await(() => panel.m_TextBoxProcess.Text == "今日宝箱已领取");
+                Assert.False(panel.m_BoxRelay!.Node.Get<PushButton>()!.IsInteractable);
+            },
+            [("GameData/Fixture/Quests.rows", Quests)]
+        );
+
+    [Fact]
+    public void The_pass_list_ends_at_the_next_special_level_opens_at_the_first_claim_and_prices_missing_experience() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = Connect(world);
+            // 130 experience: level 1 and 30 towards level 2, which takes 150.
+            var info = Info();
+            info.nomal_reward = [1];
+            peer.Begin(world, info, experience: 130);
+            var season = world.Open<View_Season>();
+            var panel = season.m_PanelSeasonReward;
+            var levels = panel.m_ScrollSeasonReward;
+
+            // Level rows 1 to 3, the third special; nothing to claim, so the list opens at the top.
+            Assert.Equal((3, 0), (levels.TotalCount(), levels.selectId));
+            Assert.Equal(
+                [1f, 0.2f, 0f],
+                Enumerable.Range(0, 3).Select(i => levels.GetItemByIdx(i)!.m_ImgGradeExperience!.Fill)
+            );
+            // Without a pass every premium reward is locked.
+            var premium = levels.GetItemByIdx(0)!.m_itemRewardVantage;
+            Assert.All(premium, slot => Assert.True(slot.m_ImgLock!.IsActive && slot.m_ImgCantGet!.IsActive));
+
+            var reached = levels.GetItemByIdx(0)!;
+            Assert.Equal((true, false), (reached.m_DescRoot!.IsActive, reached.m_BtnExpBuy!.IsActive));
+            levels.SelectItemByIdx(1);
+            var ahead = levels.GetItemByIdx(1)!;
+            Assert.Equal((false, true), (reached.m_DescRoot.IsActive, ahead.m_BtnExpBuy!.IsActive));
+            // 250 for level 2, less the 130 held, at 10 a coin.
+            Assert.Equal("￥12", ahead.m_TextBuyExpMoney!.Text);
+            Assert.Equal("加速药水", ahead.m_itemDescNormal[0].m_ItemName!.Text);
+
+            peer.Answer<add_season_exp_req>(request => new add_season_exp_rsp { exp = request.exp });
+            panel.OnInputKey(Press(InputCode.Y));
+            var dialog = world.AwaitWindow(nameof(View_Common_Prop_Small));
+            world.Click(dialog.Child("btn_sure"));
+            Assert.Equal(120, peer.AwaitSent<add_season_exp_req>(world).Single().exp);
+
+            // The server's new balance takes the player past the special level; the list grows to the next one.
+            peer.Hold(world, (int)CurrencyType.SeasonExp, 450);
+            peer.Notify(new add_season_exp_rsp { exp = 320 });
+            world.Await(() => qkGlobalDatabase.SeasonManager.level == 3);
+            world.Step(2);
+            Assert.Equal(5, levels.cycleScrollRect.totalCount);
+        });
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void With_a_bought_pass_a_reached_premium_reward_can_be_claimed_and_the_list_opens_at_it(int claimed) =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = Connect(world);
+            var info = Info(paid: 1);
+            info.nomal_reward = [.. Enumerable.Range(1, claimed)];
+            info.vantage_reward = [.. Enumerable.Range(1, claimed)];
+            // 450 experience completes the first three levels.
+            peer.Begin(world, info, experience: 450);
+            var levels = world.Open<View_Season>().m_PanelSeasonReward.m_ScrollSeasonReward;
+            // The first level left to claim is the one after those claimed.
+            Assert.Equal(claimed, levels.selectId);
+            var slot = levels.GetItemByIdx(claimed)!.m_itemRewardVantage[0];
+            Assert.Equal(
+                (false, false, false),
+                (slot.m_ImgLock!.IsActive, slot.m_ImgGet!.IsActive, slot.m_ImgCantGet!.IsActive)
+            );
+        });
+}
