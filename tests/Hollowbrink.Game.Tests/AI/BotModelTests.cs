@@ -205,6 +205,41 @@ public sealed class BotModelTests
     }
 
     [Fact]
+    public void A_one_word_target_a_plan_past_its_last_step_and_a_course_without_waypoints_pass_their_cycle_by()
+    {
+        var level = new SceneNode("Level").Add<LevelInfo>();
+        level.levelStrategyConfig = ["GOTO DOT ATTRACT"];
+        level.m_LevelAITargets =
+        [
+            new()
+            {
+                m_Type = LevelTargetInfo.LevelTargetType.StaticShell,
+                m_Pawnling = new SceneNode("Apple"),
+                m_AIInfo = "DOT",
+                m_Value = 1,
+                m_Shape = new Vector3(0, 0, 1),
+            },
+        ];
+        var bot = new SceneNode("Bot");
+        var navigation = bot.Add<AINPC_Navigation>();
+        var planning = bot.Add<AINPC_Planing>();
+        planning.levelInfo = level;
+        planning.StartPlanning();
+        Assert.Empty(planning.GetSceneAobs(true));
+
+        // Holding what the only step asks for, the bot has nothing left to seek.
+        navigation.enable = false;
+        planning.bagAobList = [new AtomObj { shapeType = AtomType.Dot, propType = AtomType.Attract }];
+        planning.Planing();
+        Assert.False(navigation.enable);
+        Assert.Null(navigation.curStgElem);
+
+        navigation.curStgElem = planning.strategyList[0].objChain[0];
+        navigation.ProceedTactic();
+        Assert.Null(navigation.curTac);
+    }
+
+    [Fact]
     public void Routes_come_end_first_and_refuse_a_disabled_end_while_a_dead_end_start_answers_itself()
     {
         var navigation = new SceneNode("Bot").Add<AINPC_Navigation>();

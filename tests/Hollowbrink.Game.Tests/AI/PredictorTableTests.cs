@@ -105,5 +105,11 @@ public sealed class PredictorTableTests
 
             // Running at full speed, a short hop carries the hero past the target unless it may overshoot.
             Assert.Equal(JumpCheckResult.TooNear, Check(across, canPass: false));
+
+            // A table that did not load is logged, and its model still lets the bot walk.
+            var lost = new MoveTargetModel(PredictorManager.RootDataPath + "Lost.bytes");
+            Assert.Contains(world.Errors, error => error.Contains("Table Data load failed"));
+            lost.Predict(0, 0, 3, out var blind);
+            Assert.True(blind.Move);
         });
 }

@@ -29,8 +29,14 @@ public sealed class MoveTargetModel(string path) : TablePredictor(path)
     /// <summary>Farther points cost the table's time for this distance plus the rest at the arriving speed.</summary>
     public const float MaxDistance = 5;
 
+    /// <remarks>Without its table it always says to move, so that a bot still walks where it cannot plan.</remarks>
     public void Predict(float speed, float angle, float distance, out ModelOutput output)
     {
+        if (m_Model == null)
+        {
+            output = new ModelOutput { Move = true };
+            return;
+        }
         var data = Look(3, speed, angle, distance);
         output = new ModelOutput
         {
