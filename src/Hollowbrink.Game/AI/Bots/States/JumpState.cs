@@ -264,13 +264,11 @@ public sealed class JumpState(AIBot bot) : BotState(bot)
         StartJump(time);
     }
 
-    /// <remarks>
-    /// A jump the models chose is not counted as started here: the first tick in the air plans its landing again
-    /// from the time flown, as for a bot that left the ground by itself.
-    /// </remarks>
+    /// <summary>Takes off for a landing the given seconds ahead; the jump counts as started from here.</summary>
     private void StartJump(float airTime)
     {
         var p = Position;
+        (m_HasJump, m_AirRemainTime) = (true, airTime);
         m_CurrentJumpingTarget = TargetNear(p, airTime);
         (m_AirTime, m_Swooping) = (0, false);
         Controller.Jump();
