@@ -24,7 +24,11 @@ public static partial class PhysicsWorld
         SettledTree();
         foreach (var body in Bodies)
         {
-            if (!body.IsKinematic)
+            if (body.IsKinematic)
+                continue;
+            if (body.IsAsleep)
+                Mover.Keep(body);
+            else
                 Mover.Step(body, seconds);
         }
 
@@ -35,7 +39,10 @@ public static partial class PhysicsWorld
     private static ExtentTree<PhysicsShape> SettledTree()
     {
         foreach (var shape in Unsettled)
+        {
+            shape.WakeBodiesAround(Tree);
             shape.Settle(Tree);
+        }
         Unsettled.Clear();
         return Tree;
     }

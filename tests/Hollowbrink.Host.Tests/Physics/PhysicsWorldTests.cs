@@ -200,6 +200,45 @@ public sealed class PhysicsWorldTests
             Assert.Equal(["began Node", "ended Node"], floorLog.Entries);
         });
 
+    [Theory]
+    [InlineData("floor lowered", "0 -0.5 0", "began Floor,ended Floor,began Floor")]
+    [InlineData("floor switched off", "0 -10 0", "began Floor,ended Floor")]
+    [InlineData("crate lifted", "0 0.5 0", "began Floor,ended Floor,began Floor")]
+    [InlineData("crate pushed", "0.4 0.5 0", "began Floor")]
+    public void A_crate_at_rest_sleeps_in_touch_with_the_floor_until_something_disturbs_it(
+        string disturbance,
+        string rest,
+        string contacts
+    ) =>
+        FreshWorld.Run(world =>
+        {
+            var floor = Floor();
+            var crate = Place<PhysicsBox>(0, 0.5f, 0).Node;
+            var body = crate.Add<PhysicsBody>();
+            var log = crate.Add<ContactLog>();
+            world.Step(60);
+            Assert.True(body.IsAsleep);
+            Assert.Equal(["began Floor"], log.Entries);
+
+            Action disturb = disturbance switch
+            {
+                "floor lowered" => () => floor.Node.Position = Vector3.Down,
+                "floor switched off" => () => floor.Node.SetActive(false),
+                "crate lifted" => () => crate.Position = Vector3.Up * 2,
+                _ => () => body.Velocity = Vector3.Right * 2,
+            };
+            disturb();
+            world.Step(150);
+
+            var place = Array.ConvertAll(rest.Split(' '), float.Parse);
+            var expected = new Vector3(place[0], place[1], place[2]);
+            Assert.True(
+                Vector3.Distance(expected, Vector3.Max(crate.Position, Vector3.Down * 10)) < 0.15f,
+                $"at {crate.Position}"
+            );
+            Assert.Equal(contacts.Split(','), log.Entries);
+        });
+
     private static T Place<T>(float x, float y, float z)
         where T : PhysicsShape, new() => new SceneNode { Position = new Vector3(x, y, z) }.Add<T>();
 

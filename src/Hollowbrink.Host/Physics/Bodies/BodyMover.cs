@@ -13,6 +13,9 @@ internal sealed class BodyMover(ContactBook contacts)
     private const float SpinDrag = 0.05f;
     private const int MaxImpacts = 4;
 
+    /// <summary>A body at rest that would move less than this in a step stays put, so that rounding never wakes it.</summary>
+    private const float StillDistance = 1e-4f;
+
     private readonly PhysicsShape?[] _near = new PhysicsShape?[64];
     private PhysicsBody _body = null!;
     private List<PhysicsShape> _shapes = [];
@@ -22,19 +25,35 @@ internal sealed class BodyMover(ContactBook contacts)
 
     public void Step(PhysicsBody body, float seconds)
     {
+        var stillSteps = body.StillSteps;
         (_body, _shapes, _offset) = (body, body.GatherShapes(), Vector3.Zero);
+        body.Touches.Clear();
         Accelerate(seconds);
         if (body.CanMove)
         {
             PushOut();
             Travel(seconds);
-            if (!_offset.Equals(Vector3.Zero))
-                body.Node.Position += _offset;
         }
 
+        var isStill = IsAtRest;
+        if (!isStill && !_offset.Equals(Vector3.Zero))
+            body.Node.Position += _offset;
         Turn(seconds);
         NoteContacts();
+        body.StillSteps = isStill ? stillSteps + 1 : 0;
     }
+
+    /// <summary>Tells the contacts of a sleeping body again, as it would have found them itself.</summary>
+    public void Keep(PhysicsBody body)
+    {
+        foreach (var touch in body.Touches)
+            contacts.Note(touch.Own, touch.Other, touch.Point, touch.Normal, touch.RelativeVelocity);
+    }
+
+    private bool IsAtRest =>
+        _body.Velocity.Equals(Vector3.Zero)
+        && _body.Spin.Equals(Vector3.Zero)
+        && _offset.LengthSquared() < StillDistance * StillDistance;
 
     private void Accelerate(float seconds)
     {
@@ -104,7 +123,7 @@ internal sealed class BodyMover(ContactBook contacts)
     {
         var partner = other.Body is { CanMove: true } moving ? moving : null;
         var relative = _body.Velocity - (partner?.Velocity ?? Vector3.Zero);
-        contacts.Note(shape, other, point, normal, relative);
+        Note(new Contact(shape, other, point, normal, relative));
         if (Vector3.Dot(relative, normal) >= 0)
             return;
 
@@ -153,9 +172,15 @@ internal sealed class BodyMover(ContactBook contacts)
             foreach (var other in Near(shape, ContactGap))
             {
                 if (other!.Solid.Meets(shape.Solid.Convex, ContactGap, out var touch))
-                    contacts.Note(shape, other, touch.Point, touch.Normal, _body.Velocity);
+                    Note(new Contact(shape, other, touch.Point, touch.Normal, _body.Velocity));
             }
         }
+    }
+
+    private void Note(in Contact contact)
+    {
+        _body.Touches.Add(contact);
+        contacts.Note(contact.Own, contact.Other, contact.Point, contact.Normal, contact.RelativeVelocity);
     }
 
     private Span<PhysicsShape?> Near(PhysicsShape shape, float margin) =>

@@ -19,7 +19,13 @@ public enum FrozenAxes
 /// <summary>Makes its node, with the colliders on and below it, fall, slide, bounce and report contacts.</summary>
 public sealed class PhysicsBody : NodeComponent
 {
+    /// <summary>Steps in a row at rest before a body sleeps: it stops being simulated until something disturbs it.</summary>
+    internal const int StepsToSleep = 25;
+
     private readonly List<PhysicsShape> _shapes = [];
+    private Vector3 _velocity;
+    private Vector3 _spin;
+    private Vector3 _pendingAcceleration;
 
     public float Mass = 1;
 
@@ -31,10 +37,21 @@ public sealed class PhysicsBody : NodeComponent
     /// <summary>The share of its speed that the body loses in a second.</summary>
     public float Drag;
 
-    public Vector3 Velocity { get; set; }
+    public Vector3 Velocity
+    {
+        get => _velocity;
+        set => _velocity = Stirred(value);
+    }
 
     /// <summary>Radians a second about world axes. It turns the node but plays no part in collisions.</summary>
-    public Vector3 Spin { get; set; }
+    public Vector3 Spin
+    {
+        get => _spin;
+        set => _spin = Stirred(value);
+    }
+
+    /// <summary>Whether the body has lain still long enough to be left out of the steps until it is disturbed.</summary>
+    public bool IsAsleep => StillSteps >= StepsToSleep;
 
     public bool IsRotationFrozen
     {
@@ -42,7 +59,17 @@ public sealed class PhysicsBody : NodeComponent
         set => Frozen = value ? Frozen | FrozenAxes.Turn : Frozen & ~FrozenAxes.Turn;
     }
 
-    internal Vector3 PendingAcceleration { get; set; }
+    internal Vector3 PendingAcceleration
+    {
+        get => _pendingAcceleration;
+        set => _pendingAcceleration = Stirred(value);
+    }
+
+    /// <summary>How many steps in a row the body has ended without moving.</summary>
+    internal int StillSteps { get; set; }
+
+    /// <summary>What the body touched in its last step awake, which it goes on touching while asleep.</summary>
+    internal List<Contact> Touches { get; } = [];
 
     internal bool CanMove => !IsKinematic && (Frozen & FrozenAxes.Move) != FrozenAxes.Move;
 
@@ -98,9 +125,27 @@ public sealed class PhysicsBody : NodeComponent
         return _shapes;
     }
 
-    protected override void OnEnabled() => PhysicsWorld.Add(this);
+    /// <summary>Puts the body back into the steps, if it was asleep.</summary>
+    public void Wake()
+    {
+        if (IsAsleep)
+            StillSteps = 0;
+    }
+
+    protected override void OnEnabled()
+    {
+        StillSteps = 0;
+        PhysicsWorld.Add(this);
+    }
 
     protected override void OnDisabled() => PhysicsWorld.Remove(this);
+
+    private Vector3 Stirred(Vector3 motion)
+    {
+        if (!motion.Equals(Vector3.Zero))
+            Wake();
+        return motion;
+    }
 
     private Vector3 FreeAxes(FrozenAxes x, FrozenAxes y, FrozenAxes z) =>
         new((Frozen & x) == 0 ? 1 : 0, (Frozen & y) == 0 ? 1 : 0, (Frozen & z) == 0 ? 1 : 0);

@@ -6,6 +6,9 @@ public abstract class PhysicsShape : NodeComponent, Rendering.IZoneShape
     /// <summary>How far a shape that has moved once may move again before the tree has to hear of it.</summary>
     private const float Slack = 0.25f;
 
+    /// <summary>Sleeping bodies this close to a shape that changes may have rested on it.</summary>
+    private const float WakeMargin = 0.05f;
+
     private ExtentTree<PhysicsShape>.Leaf? _leaf;
     private PlacedSolid _solid;
     private bool _isStale = true;
@@ -67,6 +70,23 @@ public abstract class PhysicsShape : NodeComponent, Rendering.IZoneShape
 
     internal abstract PlacedSolid PlacedAt(Vector3 position, Quaternion rotation);
 
+    /// <summary>
+    /// Wakes the sleeping bodies that the shape touched where the tree last had it, or may touch where it is now, and
+    /// its own body, which a sleeping body's shape leaves only when something else moves, turns or changes it.
+    /// </summary>
+    internal void WakeBodiesAround(ExtentTree<PhysicsShape> tree)
+    {
+        Body?.Wake();
+        Extent? now = IsRunning && HasGeometry ? Solid.Convex.Extent() : null;
+        if ((_leaf?.Extent ?? now) is not { IsSane: true } reach)
+            return;
+        if (now is { IsSane: true } box)
+            reach = Extent.Between(Vector3.Min(reach.Min, box.Min), Vector3.Max(reach.Max, box.Max));
+
+        var waker = new SleeperWaker();
+        tree.Walk(reach.Grown(WakeMargin), Vector3.Zero, 0, ref waker);
+    }
+
     /// <summary>Brings the shape's place in the tree up to date.</summary>
     internal void Settle(ExtentTree<PhysicsShape> tree)
     {
@@ -118,4 +138,10 @@ public abstract class PhysicsShape : NodeComponent, Rendering.IZoneShape
         _isStale = true;
         PhysicsWorld.Unsettle(this);
     }
+}
+
+/// <summary>Wakes the body of every shape that a walk of the tree comes to.</summary>
+internal struct SleeperWaker : ILeafVisitor<PhysicsShape>
+{
+    public readonly void Visit(PhysicsShape shape, ref float reach) => shape.Body?.Wake();
 }
