@@ -101,6 +101,47 @@ public sealed class GeometryTests
         }
     }
 
+    [Fact]
+    public void Boxes_turned_alike_meet_as_the_general_search_finds_whether_they_overlap_touch_or_lie_apart()
+    {
+        for (var trial = 0; trial < Trials; trial++)
+        {
+            var turn = RandomTurn();
+            var size = new Vector3(Between(0.3f, 2), Between(0.3f, 2), Between(0.3f, 2));
+            var other = Convex.Box(Within(30), size, turn);
+            var own = Convex.Box(
+                other.A + turn * Within(2.5f),
+                new Vector3(size.Y, size.Z, size.X) * Between(0.2f, 1.5f),
+                turn
+            );
+
+            var fast = ConvexPair.MeetAlignedBoxes(own, other);
+            var general = ConvexPair.MeetBySupport(own, other);
+            if (MathF.Abs(general.Depth) < Accuracy)
+                continue;
+
+            Assert.Equal(general.Depth, fast.Depth, Accuracy);
+            Assert.True(
+                Vector3.Distance(general.Normal, fast.Normal) < Accuracy,
+                $"{fast.Normal} for {general.Normal}"
+            );
+            Assert.Equal(0, DistanceToBox(fast.Point, other), Accuracy);
+            if (fast.Depth < 0)
+                Assert.Equal(-fast.Depth, DistanceToBox(fast.Point, own), Accuracy);
+        }
+    }
+
+    [Fact]
+    public void A_box_resting_flush_on_another_touches_it_at_depth_0_with_the_normal_up()
+    {
+        var floor = Convex.Box(new Vector3(0, -0.5f, 0), new Vector3(10, 0.5f, 10), Quaternion.Identity);
+        var crate = Convex.Box(new Vector3(2, 0.45f, 3), new Vector3(0.45f), Quaternion.Identity);
+
+        var touch = ConvexPair.MeetAlignedBoxes(crate, floor);
+
+        Assert.Equal(new Touch(Vector3.Up, 0, new Vector3(2, 0, 3)), touch);
+    }
+
     private static float Gap(Convex capsule, Func<Vector3, float> distanceTo)
     {
         float At(float share) => distanceTo(Vector3.Mix(capsule.A, capsule.B, share));

@@ -152,7 +152,50 @@ internal static class ConvexPair
         return true;
     }
 
-    private static Touch MeetCores(in Convex own, in Convex other)
+    private static Touch MeetCores(in Convex own, in Convex other) =>
+        own.Kind == CoreKind.Box && other.Kind == CoreKind.Box && own.Rotation.Equals(other.Rotation)
+            ? MeetAlignedBoxes(own, other)
+            : MeetBySupport(own, other);
+
+    /// <summary>
+    /// Two boxes turned alike, as a crate on a floor: in their shared frame they meet along one axis, or their gap is
+    /// the offset of their nearest corners, edges or faces, so there is no need of the general search.
+    /// </summary>
+    internal static Touch MeetAlignedBoxes(in Convex own, in Convex other)
+    {
+        var offset = own.ToBoxSpace(own.A - other.A);
+        var sides = Vector3.CopySign(Vector3.One, offset);
+        var reach = own.HalfSize + other.HalfSize;
+        var gaps = Vector3.Abs(offset) - reach;
+
+        // Across each axis, the middle of the span that the two boxes share, or the other's face nearest the own box.
+        var shared =
+            (Vector3.Max(-other.HalfSize, offset - own.HalfSize) + Vector3.Min(other.HalfSize, offset + own.HalfSize))
+            / 2;
+        var nearest = Vector3.ConditionalSelect(
+            Vector3.GreaterThan(gaps, Vector3.Zero),
+            sides * other.HalfSize,
+            shared
+        );
+
+        if (!Vector3.GreaterThanAny(gaps, Vector3.Zero))
+        {
+            var axis =
+                gaps.X >= gaps.Y && gaps.X >= gaps.Z ? 0
+                : gaps.Y >= gaps.Z ? 1
+                : 2;
+            var normal = Vector3.Zero.WithElement(axis, sides[axis]);
+            var onFace = nearest.WithElement(axis, sides[axis] * other.HalfSize[axis]);
+            return new Touch(own.FromBoxSpace(normal), -gaps[axis], other.A + own.FromBoxSpace(onFace));
+        }
+
+        var apart = Vector3.Max(gaps, Vector3.Zero) * sides;
+        var distance = apart.Length();
+        return new Touch(own.FromBoxSpace(apart / distance), -distance, other.A + own.FromBoxSpace(nearest));
+    }
+
+    /// <summary>The general search, for any two cores.</summary>
+    internal static Touch MeetBySupport(in Convex own, in Convex other)
     {
         var origin = own.Centre;
         var converged = NarrowPhase.Collision(
