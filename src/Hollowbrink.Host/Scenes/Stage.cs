@@ -125,13 +125,22 @@ public static class Stage
     }
 
     /// <summary>Finds an active node anywhere by its name, or by a path that starts at such a node.</summary>
+    /// <remarks>It walks the whole stage, without allocating: game code calls it every frame.</remarks>
     public static SceneNode? Find(string path)
     {
-        var steps = path.TrimStart('/').Split('/', 2);
-        return ActiveNodes()
-            .Where(node => node.Name == steps[0])
-            .Select(node => steps is [_, var rest] ? node.Find(rest) : node)
-            .FirstOrDefault(node => node is { IsActiveInTree: true });
+        var steps = path.AsSpan().TrimStart('/');
+        var slash = steps.IndexOf('/');
+        var name = slash < 0 ? steps : steps[..slash];
+        var rest = slash < 0 ? default : steps[(slash + 1)..];
+        foreach (var scene in Loaded)
+        {
+            foreach (var root in scene.RootList)
+            {
+                if (FindInTree(root, name, rest) is { } found)
+                    return found;
+            }
+        }
+        return null;
     }
 
     public static IEnumerable<SceneNode> FindByTag(string tag) => ActiveNodes().Where(node => node.Tag == tag);
@@ -169,6 +178,23 @@ public static class Stage
     }
 
     private static IEnumerable<SceneNode> AllRoots() => Loaded.SelectMany(scene => scene.Roots);
+
+    /// <summary>Depth first, in sibling order, skipping inactive branches, whose nodes are all inactive.</summary>
+    private static SceneNode? FindInTree(SceneNode node, ReadOnlySpan<char> name, ReadOnlySpan<char> rest)
+    {
+        if (!node.IsActiveInTree)
+            return null;
+        if (name.SequenceEqual(node.Name) && node.Find(rest) is { IsActiveInTree: true } found)
+            return found;
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (FindInTree(children[i], name, rest) is { } below)
+                return below;
+        }
+        return null;
+    }
 
     private static IEnumerable<SceneNode> ActiveNodes() =>
         AllRoots().SelectMany(root => root.SelfAndDescendants()).Where(node => node.IsActiveInTree);

@@ -70,6 +70,32 @@ public class HookTests
         });
 
     [Fact]
+    public void Find_takes_the_first_active_node_of_a_name_and_follows_its_path_without_allocating() =>
+        FreshWorld.Run(_ =>
+        {
+            var hidden = new SceneNode("Panel");
+            new SceneNode("Mark", hidden).SetActive(true);
+            hidden.SetActive(false);
+            var shown = new SceneNode("Screen");
+            var panel = new SceneNode("Panel", shown);
+            var mark = new SceneNode("Mark", panel);
+            var offMark = new SceneNode("Off", panel);
+            offMark.SetActive(false);
+
+            Assert.Same(panel, Stage.Find("Panel"));
+            Assert.Same(mark, Stage.Find("/Panel/Mark"));
+            Assert.Same(panel, Stage.Find("Mark/.."));
+            Assert.Null(Stage.Find("Panel/Off"));
+            Assert.Null(Stage.Find("Missing"));
+
+            Stage.Find("Panel/Mark");
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Stage.Find("Panel/Mark");
+            Stage.Find("Missing");
+            Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        });
+
+    [Fact]
     public void A_new_parent_keeps_the_world_pose() =>
         FreshWorld.Run(_ =>
         {

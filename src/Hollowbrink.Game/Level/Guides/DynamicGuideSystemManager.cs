@@ -10,6 +10,9 @@ public sealed partial class DynamicGuideSystemManager : ManagerBase
     public static string BUBBLE_PREFAB_PATH = "Assets/GameData/UIPrefab/View_DyGuideBubbleBase.prefab";
     public static string GUIDE_SYSTEM_PLACE_PATH = "DyGuideSystemPlace";
 
+    /// <summary>Frames between searches for a guide place that is missing.</summary>
+    private const int PlaceSearchFrames = 15;
+
     private const string BubbleImageName = "BubbleImage";
     private const string BubbleCoatName = "BubbleImageCoat";
     private static readonly Vector3 OutOfSight = new(100000, 100000, 0);
@@ -218,7 +221,13 @@ public sealed partial class DynamicGuideSystemManager : ManagerBase
         }
     }
 
-    public void TickBubbleParent() => DyFightUI = Stage.Find(GUIDE_SYSTEM_PLACE_PATH);
+    /// <summary>Keeps the guide place while it is shown; a search walks the whole stage, so a missing one is sought a few times a second.</summary>
+    public void TickBubbleParent()
+    {
+        if (DyFightUI.IfAlive() is { IsActiveInTree: true } || Clock.FrameCount % PlaceSearchFrames != 0)
+            return;
+        DyFightUI = Stage.Find(GUIDE_SYSTEM_PLACE_PATH);
+    }
 
     public void TickBubblePlace()
     {
