@@ -37,11 +37,13 @@ public sealed class SeasonWindowsTests
             Assert.Equal(["100", "50", "2"], Counts(pass));
 
             // The pass reply closes the window without destroying it, so the next opening finds the same copies.
+            var instance = pass.pawnling;
             peer.Answer<pay_req>(_ => new pay_rsp());
             pass.OnButtonClick("btn_up_high");
             world.Await(() => pass.IsClosed());
             Assert.Equal(2, qkGlobalDatabase.SeasonManager.m_SeasonInfo!.is_paid);
             pass = world.Open<View_Battlepass>();
+            Assert.Same(instance, pass.pawnling);
             Assert.Equal(["100", "50", "2"], Counts(pass));
             Assert.Equal(4, pass.m_ContentHighExtra!.ChildCount);
             Assert.False(pass.m_BtnUpHigh!.IsActive);

@@ -404,9 +404,3 @@ public sealed class ItemSeasonLevelDesc : UI_Item
         m_TextDescribe?.Text = qkGlobalDatabase.UICommonManager.GetObjectDesc(ItemKind, itemId) ?? "";
     }
 }
-
-/// <summary>The season window loads the pictures of its panels and of the windows it opens.</summary>
-internal static class SeasonSprites
-{
-    public static Window Owner(Window fallback) => Engine.UISystem.FindWindow<View_Season>() ?? fallback;
-}

@@ -202,7 +202,7 @@ public sealed class Item_GiveProduct : UI_Item
     public void Refresh(productinfo product)
     {
         m_Info = product;
-        ProductCells.Fill(this, m_Window, product);
+        ProductCells.Fill(this, SeasonSprites.Owner(m_Window), product);
     }
 
     public void RefreshValidTime()
