@@ -112,6 +112,44 @@ public sealed class BotCourseTests
         });
 
     [Fact]
+    public void A_bot_walled_in_tight_jumps_at_random_until_it_has_been_stuck_10_seconds_on_end_and_is_killed() =>
+        RoomFixture.Run(world =>
+        {
+            var (bot, brain) = StartBot(world);
+            // Walls that touch the bot's sides, far higher than any jump; only the nudges of its own jumps move it.
+            const float Inner = 0.4f,
+                Thick = 0.5f,
+                Length = 1.9f;
+            foreach (
+                var (x, z, w, d) in new[]
+                {
+                    (0f, -(Inner + Thick / 2), Length, Thick),
+                    (0f, Inner + Thick / 2, Length, Thick),
+                    (-(Inner + Thick / 2), 0f, Thick, Length),
+                    (Inner + Thick / 2, 0f, Thick, Length),
+                }
+            )
+                Platform(new Vector3(Start.X + x, Top + 5, Start.Z + z), new Vector3(w, 10, d));
+            var execute = brain.Get<AINPC_Execute>()!;
+
+            var (stuckBefore, jumped) = (0f, false);
+            for (var t = 0.0; !bot.IsDead && t < 90; t += world.FrameSeconds)
+            {
+                stuckBefore = execute.m_StuckChecker.StuckTimer;
+                world.Step();
+                jumped |=
+                    execute.ability!.m_CurrentState == execute.ability.m_QuickJumpState && bot.Position.Y > Top + 0.3f;
+                Assert.True((bot.Position - Start).FlattenMagnitude() < 0.1f, $"got out to {bot.Position}");
+            }
+
+            Assert.True(bot.IsDead, "never killed");
+            Assert.True(jumped, "never left the ground in a random jump");
+            Assert.InRange(stuckBefore, 10 - 2 * (float)world.FrameSeconds, 10);
+            Assert.InRange(execute.m_StuckChecker.StuckTimer, 0, 0.05f);
+            Assert.Single(world.Log, entry => entry.Message == "AIBOT stucked for more than 10s so killed");
+        });
+
+    [Fact]
     public void A_bot_that_cannot_move_at_all_is_killed_once_after_10_seconds() =>
         RoomFixture.Run(world =>
         {
