@@ -230,6 +230,11 @@ public sealed class SeasonPanelTests
             world.Await(() => qkGlobalDatabase.SeasonManager.level == 3);
             world.Step(2);
             Assert.Equal(5, levels.cycleScrollRect.totalCount);
+            // The preview follows the scrolling to the stage level at or after the last one in view.
+            var preview = panel.m_ItemStageLevel!.m_TextGradeNumber!;
+            Assert.Equal("3", preview.Text);
+            levels.NavigateToSelectItemByIdx(4);
+            world.StepUntil(() => preview.Text == "5", seconds: 1);
         });
 
     [Theory]

@@ -36,6 +36,9 @@ public sealed class Panel_SeasonReward : UI_Item
     /// <summary>The level cell selected last; kept until another is selected.</summary>
     public Item_SeasonLevel? m_SelectItem;
 
+    /// <summary>The level index that the preview shows; -1 before the first.</summary>
+    private int _stageShown = -1;
+
     private static SeasonManager Season => qkGlobalDatabase.SeasonManager;
 
     public override void InitComponent(SceneNode node)
@@ -98,20 +101,35 @@ public sealed class Panel_SeasonReward : UI_Item
             OpenBattlePass();
     }
 
-    /// <summary>The battle pass button stays until the high pass is owned.</summary>
-    public void RefreshPayState() => m_BtnBattlePass?.SetActive((Season.m_SeasonInfo?.is_paid ?? 0) < 2);
+    /// <summary>The battle pass button stays until the high pass is owned; the preview's premium marks change too.</summary>
+    public void RefreshPayState()
+    {
+        m_BtnBattlePass?.SetActive((Season.m_SeasonInfo?.is_paid ?? 0) < 2);
+        _stageShown = -1;
+    }
 
-    public void RefreshRewardList() => m_ScrollSeasonReward?.RefreshOrRefillFromEnd();
+    /// <summary>A claim, an experience purchase or a pass: the levels in view and the preview show it.</summary>
+    public void RefreshRewardList()
+    {
+        m_ScrollSeasonReward?.RefreshOrRefillFromEnd();
+        _stageShown = -1;
+        RefreshStageLevel();
+    }
 
-    /// <summary>Shows the first stage level at or after the last level in view.</summary>
+    /// <summary>
+    /// Shows the first stage level at or after the last level in view. Its data change only with the events above,
+    /// so the preview is filled again only when it moves to another level or after one of them.
+    /// </summary>
     public void RefreshStageLevel()
     {
         if (m_ItemStageLevel is null || m_ScrollSeasonReward is not { } list)
             return;
         var last = list.cycleScrollRect.IsRunning ? list.GetLastViewItem(out _) : 0;
         var stage = Season.GetCurrentStageIdx(Math.Max(last, 0));
-        if (Season.GetPassLevelConfigByIdx(stage) is { } row)
-            m_ItemStageLevel.Refresh(row, stage, list);
+        if (stage == _stageShown || Season.GetPassLevelConfigByIdx(stage) is not { } row)
+            return;
+        _stageShown = stage;
+        m_ItemStageLevel.Refresh(row, stage, list);
     }
 
     /// <summary>Claims every reward that can be claimed, or says that none is left.</summary>

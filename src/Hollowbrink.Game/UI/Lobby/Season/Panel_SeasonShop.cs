@@ -141,7 +141,7 @@ public sealed class Scroll_SeasonShop : NavigateCycleScrollRectView<Item_SeasonS
         base.Tick();
         if (!cycleScrollRect.IsRunning)
             return;
-        foreach (var idx in GetAllContentItems())
+        for (var idx = cycleScrollRect.itemTypeStart; idx <= cycleScrollRect.GetLastContentItem(); idx++)
             GetItemByIdx(idx)?.Tick();
     }
 
