@@ -72,6 +72,30 @@ public sealed class RoomLevelReportTests
         });
 
     [Fact]
+    public void Shown_again_under_another_window_the_report_keeps_three_seconds_between_its_own_reports() =>
+        Run(world =>
+        {
+            var report = Open(world);
+            foreach (var player in new[] { "阿树", "小溪", "石头" })
+                Send(View_RoomLevelReport.KeyScoreMessage, Score(player));
+            world.Step();
+            world.StepSeconds(1);
+
+            // As when a full-screen window comes over it and goes.
+            report.OnHide();
+            report.OnShow();
+            world.Step();
+            var name = report.Child<Label>("report_name");
+            Assert.Equal("小溪", name.Text);
+
+            // The routine of the report before the hide would let the next one in at 3 s.
+            world.StepSeconds(2.5);
+            Assert.Equal("小溪", name.Text);
+            world.StepSeconds(1);
+            Assert.Equal("石头", name.Text);
+        });
+
+    [Fact]
     public void A_moon_ticket_report_counts_what_is_left_in_the_colour_of_no_group() =>
         Run(world =>
         {

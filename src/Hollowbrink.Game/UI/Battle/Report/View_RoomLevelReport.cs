@@ -7,8 +7,8 @@ namespace Hollowbrink.Game.UI;
 /// badges played at least three seconds apart, and the count-down to the end-of-room reward.
 /// </summary>
 /// <remarks>
-/// Its routines run on the engine and outlive a hide; once the window is closed they leave the nodes alone, since a
-/// later opening may have taken over the cached instance.
+/// Its routines run on the engine and outlive a hide; once the window is closed or shown again they leave the nodes and
+/// the report gate alone, since a later showing may have taken over the cached instance.
 /// </remarks>
 public sealed partial class View_RoomLevelReport : Window
 {
@@ -90,7 +90,12 @@ public sealed partial class View_RoomLevelReport : Window
     public bool IsPlayingKeyScore;
     public GameMagic? m_MagicRewardFire;
 
+    // Counts the showings; a routine acts only for the showing that started it.
+    private int _showing;
+
     public override bool OverInput => false;
+
+    private bool IsCurrent(int showing) => showing == _showing && !IsClosed();
 
     public override void InitComponent()
     {
@@ -102,6 +107,7 @@ public sealed partial class View_RoomLevelReport : Window
     public override void OnShow()
     {
         base.OnShow();
+        _showing++;
         ShowBanner(crazy: false, boss: false, desc: false);
         m_ReportText?.SetActive(true);
         m_Panel_BadgeReport?.SetActive(true);
@@ -204,13 +210,16 @@ public sealed partial class View_RoomLevelReport : Window
 
     public IEnumerator PlayKeyScoreAgian(bool isBadge)
     {
+        var showing = _showing;
         yield return Wait.Seconds(ReportSeconds);
-        IsPlayingKeyScore = false;
+        if (showing == _showing)
+            IsPlayingKeyScore = false;
     }
 
     public IEnumerator PlayCrazyTime()
     {
-        if (IsClosed())
+        var showing = _showing;
+        if (!IsCurrent(showing))
             yield break;
         m_ImgBoss?.Node.SetActive(false);
         m_ImgCrazy?.Node.SetActive(true);
@@ -218,13 +227,14 @@ public sealed partial class View_RoomLevelReport : Window
             yield break;
         m_TextDesc?.Text = room.db_room?.LevelReportDesc ?? "";
         yield return Wait.Seconds(BannerSeconds);
-        if (!IsClosed())
+        if (IsCurrent(showing))
             ShowBanner(crazy: false, boss: false, desc: false);
     }
 
     public IEnumerator PlayNextBoss()
     {
-        if (IsClosed())
+        var showing = _showing;
+        if (!IsCurrent(showing))
             yield break;
         m_ImgBoss?.Node.SetActive(true);
         m_ImgCrazy?.Node.SetActive(false);
@@ -235,21 +245,23 @@ public sealed partial class View_RoomLevelReport : Window
             yield break;
         m_TextDesc?.Text = rules.LevelReportDesc;
         yield return Wait.Seconds(BannerSeconds);
-        if (!IsClosed())
+        if (IsCurrent(showing))
             ShowBanner(crazy: false, boss: false, desc: false);
     }
 
     public IEnumerator PlayRewardPrepare(float delay)
     {
+        var showing = _showing;
         yield return Wait.Seconds(delay);
-        if (!IsClosed())
+        if (IsCurrent(showing))
             m_ImgRewardPrepare?.Node.SetActive(true);
     }
 
     public IEnumerator PlayRewardFire(float delay)
     {
+        var showing = _showing;
         yield return Wait.Seconds(delay);
-        if (IsClosed())
+        if (!IsCurrent(showing))
             yield break;
         m_ImgRewardPrepare?.Node.SetActive(false);
         m_ImgRewardFire?.Node.SetActive(true);
@@ -268,8 +280,9 @@ public sealed partial class View_RoomLevelReport : Window
 
     public IEnumerator PlayRewardClose(float delay)
     {
+        var showing = _showing;
         yield return Wait.Seconds(delay);
-        if (!IsClosed())
+        if (IsCurrent(showing))
             m_PanelReward?.SetActive(false);
     }
 
