@@ -34,6 +34,15 @@ public sealed class DropList : ClickControl
 
     public void RemoveListeners() => Changed = null;
 
+    /// <summary>Changes the entry shown without raising <see cref="Changed"/>.</summary>
+    public void SetSilently(int index)
+    {
+        var listeners = Changed;
+        Changed = null;
+        Index = index;
+        Changed = listeners;
+    }
+
     public void Open()
     {
         if (IsOpen || PopUp is null || RowTemplate is null)

@@ -49,6 +49,15 @@ public sealed class TextField : Control, IDragTarget
 
     public void RemoveListeners() => (Changed, EditEnded) = (null, null);
 
+    /// <summary>Changes the text without raising <see cref="Changed"/>.</summary>
+    public void SetSilently(string? text)
+    {
+        var listeners = Changed;
+        Changed = null;
+        Text = text;
+        Changed = listeners;
+    }
+
     public override void OnSelect() => MoveCaret(Text.Length, extends: false);
 
     public override void OnDeselect() => EditEnded?.Invoke(Text);

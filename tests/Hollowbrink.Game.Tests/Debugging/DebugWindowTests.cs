@@ -1,0 +1,193 @@
+using Hollowbrink.Game.Tests.Level;
+using Hollowbrink.Game.Tests.Lobby;
+using Hollowbrink.Game.Tests.UI.Hud;
+using Hollowbrink.Protocol.Lobby;
+
+namespace Hollowbrink.Game.Tests.Debugging;
+
+public sealed class DebugWindowTests
+{
+    private static SceneNode PageNode(View_GameDebug window, int index) => window.m_debugPageList[index].Node;
+
+    private static void Type(World world, SceneNode field, string text)
+    {
+        field.Get<TextField>()!.Text = "";
+        world.Click(field);
+        Devices.Feed.Type(text);
+        Devices.Feed.Tap(Key.Enter);
+        world.Step(2);
+    }
+
+    private static bool Prompted(World world, string text) =>
+        world
+            .AwaitWindow(nameof(View_CommonPrompt))
+            .pawnling.GetAllInTree<Label>(includeInactive: false)
+            .Any(label => label.Text == text);
+
+    [Fact]
+    public void Page_buttons_show_and_hide_their_pages_and_hiding_any_brings_back_the_main_page() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var window = world.Open<View_GameDebug>();
+            bool[] Shown() => [.. window.m_debugPageList.Select(page => page.Node.IsActive)];
+
+            Assert.Equal(7, window.m_debugPageList.Count);
+            Assert.Equal([true, false, false, false, false, false, false], Shown());
+            foreach (var (button, page) in new[] { ("btn_viewPage", 1), ("btn_level", 4), ("btn_creatDoor", 6) })
+            {
+                world.Click(window.Find(button)!);
+                Assert.Equal(
+                    (page, true, false),
+                    (window.CurrentPage, PageNode(window, page).IsActive, PageNode(window, 0).IsActive)
+                );
+                world.Click(window.Find(button)!);
+                Assert.Equal(
+                    (0, false, true),
+                    (window.CurrentPage, PageNode(window, page).IsActive, PageNode(window, 0).IsActive)
+                );
+            }
+        });
+
+    [Fact]
+    public void A_gm_command_reaches_the_lobby_as_typed_and_its_reply_is_shown_also_after_another_page_was_visited() =>
+        SampleWorld.Run(world =>
+        {
+            var lobby = GoodsWorld.ConnectWithWindows(world);
+            var replies = new Queue<(int Code, string Text)>([(0, "done"), (1, "no such item"), (2, "ignored")]);
+            lobby.Answer<gm_cmd_req>(_ =>
+            {
+                var (code, text) = replies.Dequeue();
+                return new gm_cmd_rsp { error_code = code, ret_str = text };
+            });
+            var window = world.Open<View_GameDebug>();
+            var input = window.Find("m_GM_InputField")!;
+
+            world.Click(window.Find("m_GM_Btn")!);
+            Assert.True(Prompted(world, "请先输入GM指令"));
+
+            Type(world, input, "add_item 10010  5");
+            world.Click(window.Find("m_GM_Btn")!);
+            Assert.Equal("add_item 10010  5", lobby.AwaitSent<gm_cmd_req>(world)[0].cmd_str);
+            world.StepUntil(() => Prompted(world, "GM指令执行成功,ret_str:done"));
+
+            world.Click(window.Find("btn_level")!);
+            world.Click(window.Find("btn_level")!);
+            world.Click(window.Find("m_GM_Btn")!);
+            lobby.AwaitSent<gm_cmd_req>(world, 2);
+            world.StepUntil(() => Prompted(world, "GM指令执行失败,ret_str:no such item"));
+
+            world.Click(window.Find("m_GM_Btn")!);
+            lobby.AwaitSent<gm_cmd_req>(world, 3);
+            world.Settle(lobby);
+            Assert.False(
+                Prompted(world, "GM指令执行成功,ret_str:ignored") || Prompted(world, "GM指令执行失败,ret_str:ignored")
+            );
+        });
+
+    [Fact]
+    public void Typed_settings_are_stored_at_once_and_the_field_shows_the_value_in_effect() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var window = world.Open<View_GameDebug>();
+            var room = window.Find("m_FirstRoomID_InputField")!;
+
+            Type(world, room, "90070");
+            Type(world, window.Find("MutiPlayerIP_InputField")!, "127.000.0.1");
+            Type(world, window.Find("m_mainCharId_InputField")!, "fast");
+
+            Assert.Equal(
+                ("90070", "127.0.0.1", "991010"),
+                (
+                    room.Get<TextField>()!.Text,
+                    window.Find("MutiPlayerIP_InputField")!.Get<TextField>()!.Text,
+                    window.Find("m_mainCharId_InputField")!.Get<TextField>()!.Text
+                )
+            );
+            var next = new DebugConfigManager();
+            next.Init(null);
+            Assert.Equal(
+                (90070, "127.0.0.1"),
+                (qkGlobalDatabase.Instance.m_FirstRoomID, qkGlobalDatabase.Instance.MutiPlayerIP)
+            );
+        });
+
+    [Fact]
+    public void Skip_switches_edit_the_skipped_states_and_the_connection_state_has_no_switch() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var window = world.Open<View_GameDebug>();
+            var page = (DebugPageMain)window.m_debugPageList[0];
+
+            Assert.Equal(10, page.m_SkipProcessToggles.Count);
+            Assert.Equal(
+                (false, false),
+                (window.Find("NetConnect")!.IsActive, page.m_SkipProcessToggles[5].IsInteractable)
+            );
+            Assert.True(page.m_SkipProcessToggles[4].IsOn);
+
+            world.Click(window.Find("MainRoom")!);
+            world.Click(window.Find("MatchRoom")!);
+            Assert.Equal([GameProcessEnum.MainRoom], qkGlobalDatabase.Instance.m_SkipProcess);
+            Assert.Contains("\"m_SkipProcess\":\"4\"", Preferences.GetString(DebugConfigManager.SaveKey));
+        });
+
+    [Fact]
+    public void An_unknown_room_is_refused_with_an_error_and_the_window_stays_open() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var window = world.Open<View_GameDebug>();
+            Type(world, window.Find("m_ToRoom_InputField")!, "424242");
+            world.Click(window.Find("btn_ToRoom")!);
+            Type(world, window.Find("m_ToRoom_InputField")!, "room");
+
+            Assert.Contains("torvane:ID错误；424242", world.Errors);
+            Assert.Contains("torvane:请输入正确ID", world.Errors);
+            Assert.True(window.IsOpen);
+        });
+
+    [Fact]
+    public void Hiding_the_window_writes_the_settings_the_switches_and_an_empty_missing_asset_report() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var window = world.Open<View_GameDebug>();
+            world.Click(window.Find("btn_gameModel")!);
+            world.Click(PageNode(window, 5).FindDescendant("Toggle")!);
+            world.Click(window.Find("close")!);
+
+            Assert.Equal("", File.ReadAllText(Path.Combine(Folders.Data, "NotFoundAssets.txt")));
+            Assert.Contains("\"TouchOperationOpen\":true", Preferences.GetString(GameModel.SaveKey));
+            Assert.Contains("\"m_FirstRoomID\":90069", Preferences.GetString(DebugConfigManager.SaveKey));
+        });
+
+    [Fact]
+    public void The_battle_panel_spawns_as_many_army_bots_as_its_slider_says_beside_the_hero() =>
+        RoomFixture.Run(world =>
+        {
+            var (hero, display) = HudFixture.Enter(world);
+            var panel = display.m_DebugPart!;
+            int Bots() =>
+                RoomFixture.Objects.GetSceneObjectList(SceneObjectType.Actor)!.Count(actor => actor.m_TID == 1110);
+
+            panel.m_SliderAIBot!.Value = 0;
+            panel.OnButtonClick("btn_AIBOT");
+            Assert.Equal(0, Bots());
+
+            panel.m_SliderAIBot.Value = 3;
+            panel.OnButtonClick("btn_AIBOT");
+            world.StepUntil(() => Bots() == 3);
+            Assert.Equal("3", panel.m_SliderAIBotText!.Text);
+            Assert.All(
+                RoomFixture.Objects.GetSceneObjectList(SceneObjectType.Actor)!.Where(actor => actor.m_TID == 1110),
+                bot =>
+                    Assert.True(
+                        Vector2.Distance(new(bot.Position.X, bot.Position.Z), new(hero.Position.X + 3, hero.Position.Z))
+                            < 0.5f
+                    )
+            );
+        });
+}
