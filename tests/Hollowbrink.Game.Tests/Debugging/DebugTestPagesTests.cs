@@ -1,0 +1,153 @@
+namespace Hollowbrink.Game.Tests.Debugging;
+
+public sealed class DebugTestPagesTests
+{
+    private const string Servers = "a.test&b.test&c.test";
+
+    private const string Medals = """
+        [Achievement]
+        ID,  Desc, IsSingle, Condition, Moon, Score, DataDesc, TextImage
+        601, 甲,   1,        1,         2,    100,   甲,       UI/Result/Medal_Best.png
+        602, 乙,   0,        1,         2,    100,   乙,       UI/Result/Medal_Best.png
+        603, 丙,   1,        1,         2,    100,   丙,       UI/Result/Medal_Best.png
+        """;
+
+    private static T Page<T>(View_GameDebug window)
+        where T : DebugPage => window.m_debugPageList.OfType<T>().Single();
+
+    [Fact]
+    public void A_clean_store_is_a_windowed_1366_by_768_and_a_size_file_gives_the_choices_it_holds() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            Assert.Equal(
+                (1366, 768, false),
+                (DebugPageShowSetting.NowWidth, DebugPageShowSetting.NowHeight, DebugPageShowSetting.IsFullscreen)
+            );
+            var window = world.Open<View_GameDebug>();
+            Assert.Equal(2, DebugPageShowSetting.NowIndex);
+            Assert.Equal(
+                ["1920x1080", "1600x900", "1366x768", "1280x720"],
+                File.ReadAllLines(Path.Combine(Folders.Data, DebugPageShowSetting.ConfigPath))
+            );
+            world.Click(window.Find("close")!);
+            Assert.True(window.IsClosed());
+
+            File.WriteAllLines(Path.Combine(Folders.Data, DebugPageShowSetting.ConfigPath), ["800x600", "800 by 600"]);
+            var second = world.Open<View_GameDebug>();
+            Assert.NotSame(window, second);
+            Assert.Equal([(800, 600)], DebugPageShowSetting.WindowSizeOption);
+            Assert.Equal(["800x600"], Page<DebugPageShowSetting>(second).resolution_Dropdown!.Entries);
+            Assert.Equal(0, DebugPageShowSetting.NowIndex);
+        });
+
+    [Fact]
+    public void A_kept_size_stays_after_the_count_down_and_a_size_not_kept_falls_back_when_it_ends() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var window = world.Open<View_GameDebug>();
+            world.Click(window.Find("btn_showSetting")!);
+            var page = Page<DebugPageShowSetting>(window);
+
+            page.resolution_Dropdown!.Index = 0;
+            world.Click(page.btn_apply!.Node);
+            Assert.True(page.tip_UI!.IsActive);
+            world.StepSeconds(3);
+            Assert.Equal("6", page.countDown_text!.Text);
+            world.Click(page.btn_save!.Node);
+            world.StepSeconds(11);
+            Assert.Equal(
+                (0, 0, 1920),
+                (page.resolution_Dropdown.Index, DebugPageShowSetting.NowIndex, DebugPageShowSetting.NowWidth)
+            );
+
+            page.resolution_Dropdown.Index = 3;
+            world.Click(page.btn_apply.Node);
+            world.StepSeconds(11);
+            Assert.Equal((false, 0), (page.tip_UI.IsActive, page.resolution_Dropdown.Index));
+            world.Click(window.Find("close")!);
+            Assert.Equal(
+                (1280, 720, 1),
+                (
+                    Preferences.GetInt("NOW_WINDOW_WIDTH"),
+                    Preferences.GetInt("NOW_WINDOW_HEIGHT"),
+                    Preferences.GetInt("NOW_IS_FULLSCREEN")
+                )
+            );
+        });
+
+    [Theory]
+    [InlineData("a.test&custom.test", new[] { true, false, false, true }, "custom.test")]
+    [InlineData("b.test&c.test", new[] { false, true, true, false }, "")]
+    [InlineData("c.test&a.test", new[] { true, false, true, false }, "")]
+    [InlineData("d.test", new[] { false, false, false, true }, "d.test")]
+    public void The_stored_content_servers_turn_on_their_switches_and_the_rest_is_the_custom_address(
+        string stored,
+        bool[] expected,
+        string custom
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            Preferences.SetString(DebugPageView.CDNPathKey, stored);
+            var page = Page<DebugPageView>(world.Open<View_GameDebug>());
+            page.defaultUrls = Servers.Split('&');
+            page.RefreshCDN();
+
+            Assert.Equal(expected, page.toggles.Select(toggle => toggle!.IsOn));
+            if (expected[^1])
+                Assert.Equal(custom, page.input_Url_Custom!.Text);
+        });
+
+    [Fact]
+    public void Closing_a_window_whose_server_page_was_never_shown_keeps_the_stored_choice_and_a_new_choice_is_saved() =>
+        SampleWorld.Run(world =>
+        {
+            var stored = GameConfig.DefaultPath + "&mine.test";
+            Preferences.SetString(DebugPageView.CDNPathKey, stored);
+            world.StartWindows();
+            var window = world.Open<View_GameDebug>();
+            world.Click(window.Find("close")!);
+            Assert.Equal(stored, Preferences.GetString(DebugPageView.CDNPathKey));
+
+            var page = Page<DebugPageView>(world.Open<View_GameDebug>());
+            page.defaultUrls = Servers.Split('&');
+            foreach (var (toggle, isOn) in page.toggles.Zip([true, true, false, false]))
+                toggle!.IsOn = isOn;
+            Engine.UISystem.CloseWnd<View_GameDebug>();
+            Assert.Equal("a.test&b.test", Preferences.GetString(DebugPageView.CDNPathKey));
+        });
+
+    [Fact]
+    public void A_test_game_result_has_four_teams_of_three_the_lowest_with_cups_and_three_medals_that_add_their_scores() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartBattle();
+                var result = DebugPageView.GetTestData();
+
+                Assert.Equal((3, 4, 3), (result.type, result.team_list.Count, result.medal_list.Count));
+                Assert.All(result.team_list, team => Assert.Equal(3, team.role_list.Count));
+                var lowest = result.team_list.Single(team => team.group == 2);
+                Assert.All(lowest.role_list, role => Assert.Equal(1, role.game_cup));
+                Assert.All(result.team_list.Where(team => team != lowest).SelectMany(team => team.role_list), role =>
+                    Assert.Equal(0, role.game_cup)
+                );
+                var medals = result
+                    .medal_list.Select(medal => (Medal: medal, Row: DB_Achievement.Find(medal.tid)!))
+                    .ToList();
+                Assert.Equal(
+                    10000 + 11500 + 13000 + 14500 + medals.Sum(m => m.Row.Score),
+                    result.team_list.Sum(team => team.score)
+                );
+                Assert.Equal(0 + 1 + 2 + 3 + medals.Sum(m => m.Row.Moon), result.team_list.Sum(team => team.moon));
+                Assert.All(medals, m =>
+                    Assert.True(
+                        m.Row.IsSingle == 1 ? m.Medal.actor_uid is >= 10000 and <= 10302 : m.Medal.actor_uid == 0
+                    )
+                );
+            },
+            ("GameData/Config/Medals.rows", Medals)
+        );
+}
