@@ -46,6 +46,30 @@ public sealed class SeasonPanelTests
             world.AwaitPrompt(View_Season.SeasonEnded);
         });
 
+    [Theory]
+    [InlineData(SeasonType.on, 61, "第一赛季", "剩余时间:0天 01:00", false)]
+    [InlineData(SeasonType.on, 30, "第一赛季", "剩余时间:0天 00:29", true)]
+    [InlineData(SeasonType.off, 0, "第一赛季(休赛中)", "距离新赛季开始:0天 00:00", true)]
+    public void The_header_names_the_season_and_the_time_to_its_next_state(
+        SeasonType type,
+        int minutes,
+        string title,
+        string time,
+        bool isRed
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = Connect(world);
+            // Running, the next state is the off-season; off, it is the end.
+            var left = TimeSpan.FromMinutes(minutes);
+            peer.Begin(world, type == SeasonType.on ? Info(type, offIn: left) : Info(type, endIn: left));
+            var season = world.Open<View_Season>();
+            Assert.Equal(
+                (title, time, isRed),
+                (season.m_TextTitle!.Text, season.m_TextTime!.Text, season.m_TextTime.Colour == Colour.Red)
+            );
+        });
+
     [Fact]
     public void While_the_season_runs_the_tab_keys_pass_the_tasks_and_only_the_shown_tab_hears_the_keys() =>
         SampleWorld.Run(world =>

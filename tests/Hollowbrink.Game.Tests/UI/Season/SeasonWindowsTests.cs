@@ -8,6 +8,11 @@ namespace Hollowbrink.Game.Tests.UI.Season;
 /// <summary>The windows that the season opens: the battle pass, the purchase popup and the season start.</summary>
 public sealed class SeasonWindowsTests
 {
+    // A store case whose sale ends 300 s after the test host's calendar starts, at noon on 1 January 2030 universal
+    // time; the test waits this long.
+    private const int EndingCase = 901;
+    private const int EndingSeconds = 400;
+
     [Theory]
     [InlineData(0, InputCode.X, true, PayType.low_pass)]
     [InlineData(0, InputCode.A, true, PayType.high_pass)]
@@ -154,6 +159,52 @@ public sealed class SeasonWindowsTests
             panel.OnButtonClick("left_arrows");
             Assert.Equal(ShopType.SeasonShop, panel.selectType);
         });
+
+    [Fact]
+    public void A_product_whose_sale_ends_while_it_is_listed_shows_no_time_left_and_is_refused() =>
+        SampleWorld.Run(
+            world =>
+            {
+                using var peer = Connect(world);
+                peer.Begin(world, Info());
+                var product = new productinfo { id = EndingCase, item_id = 2101 };
+                peer.Notify(
+                    new shopinfo_ntf
+                    {
+                        shop = new shopinfo { id = (int)ShopType.SeasonShop, items = [product] },
+                    }
+                );
+                world.Await(() => qkGlobalDatabase.OuterShopManager.m_ShopsInfoDic[ShopType.SeasonShop].Count == 1);
+                var season = world.Open<View_Season>();
+                season.m_ToggleShop!.IsOn = true;
+                var cell = season.m_PanelSeasonShop.m_ScrollSeasonShop.GetItemByIdx(0)!;
+                var time = cell.Find("text_time_limit")!.Get<Label>()!;
+                Assert.StartsWith("00:0", time.Text);
+
+                world.StepSeconds(EndingSeconds);
+                Assert.Equal("00:00", time.Text);
+                Assert.Same(cell, season.m_PanelSeasonShop.m_ScrollSeasonShop.GetItemByIdx(0));
+                cell.BuyProduct();
+                world.AwaitPrompt(Item_SeasonShop.NO_REMAIN_TIME_STR);
+                Assert.Null(Engine.UISystem.FindWindow<View_ShopPopupBuy>());
+            },
+            [("GameData/Fixture/Ending.rows", EndingRows())]
+        );
+
+    private static string EndingRows()
+    {
+        var start = new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc).ToLocalTime();
+        var end = start.AddSeconds(EndingSeconds - 100);
+        return $"""
+            [StoreCase {EndingCase}]
+            StoreID = 2
+            BeginTime = {Stamp(start.AddDays(-1))}
+            EndTime = {Stamp(end)}
+            """;
+    }
+
+    private static string Stamp(DateTime time) =>
+        $"{time.Year}:{time.Month}:{time.Day}:{time.Hour}:{time.Minute}:{time.Second}";
 
     [Fact]
     public void The_season_start_shows_the_season_and_its_prizes_and_enters_the_season_window() =>
