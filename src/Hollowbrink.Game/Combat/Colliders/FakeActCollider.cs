@@ -91,7 +91,7 @@ public sealed class FakeActCollider : IActCollider
         for (var i = 0; i < count; i++)
         {
             var hit = list[i];
-            if (hit is not { NewColliderType: NewColliderType.LevelDamageTriggerReceiver })
+            if (!hit.IsAlive() || hit.NewColliderType != NewColliderType.LevelDamageTriggerReceiver)
                 continue;
             if (hit.m_Actor?.GetComponentOnly<GeneralAreaComponent>(ComponentEnum.GeneralAreaComponent) is { } area)
                 area.CheckColliderEnter(hit, selfCollider, 1);
