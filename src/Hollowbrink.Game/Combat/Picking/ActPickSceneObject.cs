@@ -43,7 +43,15 @@ public static partial class ActPickSceneObject
         if (!resources.ExistsBytes(path) || resources.TryGetByteStream(path) is not { } stream)
             return null;
         using var reader = new BinaryReader(stream);
-        return PickFileInfo.Read(reader);
+        try
+        {
+            return PickFileInfo.Read(reader);
+        }
+        catch (Exception fault) when (fault is EndOfStreamException or InvalidDataException)
+        {
+            Debug.LogError($"Quiran: Pick文件 {path} 无法读取: {fault.Message}");
+            return null;
+        }
     }
 
     /// <summary>The nearest character within the radius that is free to be touched.</summary>
