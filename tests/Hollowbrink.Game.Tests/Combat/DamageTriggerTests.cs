@@ -133,6 +133,49 @@ public class DamageTriggerTests
             Sources
         );
 
+    [Fact]
+    public void A_trigger_announced_by_a_loopback_peer_moves_and_shows_without_checking_until_the_peer_removes_it() =>
+        Run(
+            world =>
+            {
+                world.StartBattle(isConnected: true);
+                using var peer = new BattlePeer();
+                var isLinked = false;
+                qkGlobalDatabase.GameNetManager.StartConnectServer(
+                    Peer.Address,
+                    peer.Port,
+                    () => isLinked = true,
+                    null
+                );
+                world.Await(() => isLinked);
+                peer.Send(
+                    new SC_CreateSceneObject_Ntf
+                    {
+                        Info = new()
+                        {
+                            SType = (uint)SceneObjectType.Actor,
+                            Id = Monster,
+                            Uid = 51,
+                        },
+                    }
+                );
+                world.Await(() => Objects.FindSceneObject(51) is { IsModelLoaded: true });
+                var triggers = qkGlobalDatabase.DamageTriggerManager;
+
+                peer.Send(Create(8));
+                world.Await(() => triggers.GetItem(8) != null);
+                var shown = triggers.GetItem(8)!;
+                world.StepSeconds(2);
+                Assert.Equal((true, null), (shown.m_Active, shown.fakeCollider));
+                Assert.True(shown.m_IsPlayEffect[0]);
+
+                peer.Send(new SC_RemoveDT_NTF { dt_id = 8, isEnd = true });
+                world.Await(() => triggers.GetItem(8) == null);
+                Assert.False(shown.m_Active);
+            },
+            Sources
+        );
+
     private static SC_CreateDT_NTF Create(int id) =>
         new()
         {

@@ -36,6 +36,7 @@ public class PickingTests
                 Assert.Equal(["z2", "x2"], Names(picked, crowd));
                 Assert.Empty(ActPickSceneObject.PickTarget(picker, 991102)!);
                 Assert.Null(ActPickSceneObject.PickTarget(picker, 991199));
+                Assert.Empty(ActPickSceneObject.PickTarget(false, Vector3.Zero, picker, "NoSuchPick", 0));
             },
             ("GameData/CombatFixture/Pick.rows", Rows)
         );
