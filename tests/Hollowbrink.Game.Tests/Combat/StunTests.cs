@@ -62,4 +62,46 @@ public class StunTests
                 )
             );
         });
+
+    [Fact]
+    public void A_stun_makes_the_main_character_drop_what_it_holds() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var hero = world.Spawn(991011, Vector3.Zero, isMainChar: true);
+                qkGlobalDatabase.GameActorManager.InitMainChar();
+                var parcel = (SceneObject)world.Spawn(991012, new Vector3(0, 0, 1));
+                var room = new Room();
+                (hero.m_CurRoom, parcel.m_CurRoom) = (room, room);
+                Assert.Equal(
+                    FailReasonType.Success,
+                    hero.ConnectBoneComponent!.CarryUpSuccess(parcel, BagComponent.NoSlot)
+                );
+                Assert.Same(parcel, hero.GetHoldingItem(AnchorPartType.RightHand));
+
+                qkGlobalDatabase.BattleLogicManager.DoStun(world.Spawn(Monster, new Vector3(0, 0, 3)), hero, 100);
+
+                Assert.True(hero.CheckDebuffState(BuffState.Stun));
+                Assert.Null(hero.GetHoldingItem(AnchorPartType.RightHand));
+                Assert.Equal((null, null), (parcel.Holder, parcel.PNode));
+            },
+            (
+                "GameData/CombatFixture/Carrier.rows",
+                """
+                [SceneMonster 991011 : 991001]
+                name = Carrier
+                TacticalBackpack = 1
+
+                [SceneMonster 991012 : 991002]
+                name = Parcel
+                CanCarryUp = 1
+                AddToTacticalBackpack = 1
+                BeHugMaxCount = -1
+                HeapUpMax = 1
+                AnchorPartType = -1
+                BelongAnchorPart = 1
+                """
+            )
+        );
 }
