@@ -135,7 +135,7 @@ public sealed class CultivateUI_NodeItem : UI_Item
         SetPicture(m_CanActive, pictures[1]);
         SetPicture(m_UnActive, pictures[2]);
         SetPicture(m_SelectedState, pictures[3]);
-        SetPicture(m_TipIcon, TipName(ID, type == NodeType.Main));
+        SetPicture(m_TipIcon, TipName(ID, type == NodeType.Main), nativeSize: false);
     }
 
     /// <summary>The node before this one, and for a main node its branches by side, in table order.</summary>
@@ -218,10 +218,11 @@ public sealed class CultivateUI_NodeItem : UI_Item
         return place >= 1 && place <= text.Length && char.IsAsciiDigit(text[place - 1]) ? text[place - 1] - '0' : 0;
     }
 
-    private void SetPicture(Picture? image, string name)
+    /// <summary>A tree node takes its pictures' own sizes; the prerequisite copies keep the template's.</summary>
+    private void SetPicture(Picture? image, string name, bool nativeSize = true)
     {
         if (image is not null)
-            m_UI?.SetSprite(image, NODE_ICON_PATH + name + ".png", setNativeSize: m_IsNode);
+            m_UI?.SetSprite(image, NODE_ICON_PATH + name + ".png", setNativeSize: nativeSize && m_IsNode);
     }
 }
 
