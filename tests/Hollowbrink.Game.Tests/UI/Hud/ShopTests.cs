@@ -33,6 +33,31 @@ public sealed class ShopTests
         }
         """;
 
+    /// <summary>Makes the field's crate a shop of three crates at 10 gold, and gives the hero gold.</summary>
+    private static ShopComponent CrateShop(ActMainActor hero, float radius, int gold)
+    {
+        var crate = (ActElement)RoomFixture.Objects.FindSceneObjectByTID(SceneObjectType.Building, RoomFixture.Crate)!;
+        var shop = new ShopComponent(crate)
+        {
+            Price = 10,
+            Num = 3,
+            ObjectIID = RoomFixture.Crate,
+            CheckRadius = radius,
+        };
+        crate.AddComponentDynamic(shop);
+        SetGold(hero, gold);
+        return shop;
+    }
+
+    private static void SetGold(ActMainActor hero, int gold) =>
+        qkGlobalDatabase.LevelInfoManager.SetSingleData(
+            hero.m_UID,
+            LevelDataType.SingleLevelGoldNum,
+            gold,
+            RoomFixture.RoomOf(hero).uid,
+            LevelScoreGetType.Pick
+        );
+
     [Fact]
     public void Walking_past_a_shop_to_a_tip_shows_each_on_the_way_and_the_character_walks_back() =>
         RoomFixture.Run(
@@ -40,24 +65,7 @@ public sealed class ShopTests
             {
                 var (hero, _) = Enter(world, Walker);
                 WithCamera(world);
-                var crate = (ActElement)
-                    RoomFixture.Objects.FindSceneObjectByTID(SceneObjectType.Building, RoomFixture.Crate)!;
-                var shop = new ShopComponent(crate)
-                {
-                    Price = 10,
-                    Num = 3,
-                    ObjectIID = RoomFixture.Crate,
-                    CheckRadius = 2.5f,
-                };
-                crate.AddComponentDynamic(shop);
-                var room = RoomFixture.RoomOf(hero);
-                qkGlobalDatabase.LevelInfoManager.SetSingleData(
-                    hero.m_UID,
-                    LevelDataType.SingleLevelGoldNum,
-                    7,
-                    room.uid,
-                    LevelScoreGetType.Pick
-                );
+                var shop = CrateShop(hero, radius: 2.5f, gold: 7);
                 var window = (View_Shop)world.AwaitWindow(nameof(View_Shop));
                 world.Step();
                 Assert.Equal((null, View_Shop.Parked), (window.m_Shop, window.MainShopRoot!.Layout.Position));
@@ -67,13 +75,7 @@ public sealed class ShopTests
                 world.Step();
                 Assert.NotEqual(View_Shop.Parked, window.MainShopRoot!.Layout.Position);
                 Assert.Equal(("7/10", Colour.Red), (window.textPrice!.Text, window.textPrice.Colour));
-                qkGlobalDatabase.LevelInfoManager.SetSingleData(
-                    hero.m_UID,
-                    LevelDataType.SingleLevelGoldNum,
-                    10,
-                    room.uid,
-                    LevelScoreGetType.Pick
-                );
+                SetGold(hero, 10);
                 world.Step();
                 Assert.Equal((true, "购买"), (window.BtnImg!.IsActive, window.textContent!.Text));
 
@@ -111,24 +113,7 @@ public sealed class ShopTests
         RoomFixture.Run(world =>
         {
             var (hero, _) = Enter(world);
-            var crate = (ActElement)
-                RoomFixture.Objects.FindSceneObjectByTID(SceneObjectType.Building, RoomFixture.Crate)!;
-            var shop = new ShopComponent(crate)
-            {
-                Price = 10,
-                Num = 3,
-                ObjectIID = RoomFixture.Crate,
-                CheckRadius = 50,
-            };
-            crate.AddComponentDynamic(shop);
-            var room = RoomFixture.RoomOf(hero);
-            qkGlobalDatabase.LevelInfoManager.SetSingleData(
-                hero.m_UID,
-                LevelDataType.SingleLevelGoldNum,
-                7,
-                room.uid,
-                LevelScoreGetType.Pick
-            );
+            var shop = CrateShop(hero, radius: 50, gold: 7);
 
             var window = (View_Shop)world.AwaitWindow(nameof(View_Shop));
             world.Step();
@@ -145,13 +130,7 @@ public sealed class ShopTests
                 )
             );
 
-            qkGlobalDatabase.LevelInfoManager.SetSingleData(
-                hero.m_UID,
-                LevelDataType.SingleLevelGoldNum,
-                10,
-                room.uid,
-                LevelScoreGetType.Pick
-            );
+            SetGold(hero, 10);
             world.Step();
             Assert.Equal(
                 ("10/10", Colour.White, true, "购买"),
