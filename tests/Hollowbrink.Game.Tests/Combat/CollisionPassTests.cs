@@ -114,4 +114,18 @@ public class CollisionPassTests
             collider.SetActive(true, null, 0, 1);
         return collider;
     }
+
+    [Fact]
+    public void Colliders_of_a_replaced_pass_register_with_its_successor() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var torso = world.Spawn(Monster, Vector3.Zero).Torso();
+            Assert.Contains(torso, RoomActColliderManager.clientOnlyManager.GetActColliders(NewColliderType.Normal));
+
+            var successor = RoomActColliderManager.clientOnlyManager = new RoomActColliderManager(null);
+            successor.Add(torso);
+
+            Assert.Contains(torso, successor.GetActColliders(NewColliderType.Normal));
+        });
 }

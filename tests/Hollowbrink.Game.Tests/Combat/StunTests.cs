@@ -104,4 +104,21 @@ public class StunTests
                 """
             )
         );
+
+    [Fact]
+    public void A_character_whose_row_never_stuns_takes_vertigo_and_leaves_a_room_without_a_stun() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var hero = world.Spawn(991013, Vector3.Zero, isMainChar: true);
+                qkGlobalDatabase.GameActorManager.InitMainChar();
+
+                Assert.True(hero.AddVertigo(10));
+                hero.StunComponent!.Leave();
+
+                Assert.False(hero.CheckDebuffState(BuffState.Stun));
+            },
+            ("GameData/CombatFixture/Stubborn.rows", "[SceneMonster 991013 : 991001]\nname = Stubborn\nTriggerStun = 0")
+        );
 }
