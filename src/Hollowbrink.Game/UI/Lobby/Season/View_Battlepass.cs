@@ -70,7 +70,14 @@ public sealed class View_Battlepass : Window
         EventSystem.UnRegisterEvent(EventName.ViewSeason_RefreshSeasonState, RefreshSeasonState);
     }
 
-    public override void Release(bool isDestroy) => base.Release(isDestroy);
+    /// <summary>The instance may be kept for the next opening, which must not find this one's copies.</summary>
+    public override void Release(bool isDestroy)
+    {
+        base.Release(isDestroy);
+        foreach (var copy in _extras)
+            copy.Discard();
+        _extras.Clear();
+    }
 
     public override void Tick()
     {

@@ -49,7 +49,14 @@ public sealed class View_SeasonStart : Window
 
     public override void Tick() => base.Tick();
 
-    public override void Release(bool isDestroy) => base.Release(isDestroy);
+    /// <summary>The instance may be kept for the next opening, which must not find this one's copies.</summary>
+    public override void Release(bool isDestroy)
+    {
+        base.Release(isDestroy);
+        foreach (var copy in _prizes)
+            copy.Discard();
+        _prizes.Clear();
+    }
 
     public override void OnInputKey(InputInfo data)
     {
