@@ -126,9 +126,8 @@ public sealed partial class DamageTriggerPrefabObject
             var part = Triggers[i];
             if (part.TriggerGo.IfAlive() is not { } go)
                 continue;
-            var mesh = meshs[i] = new Mesh();
             var visual = go.GetOrAdd<MeshVisual>();
-            (visual.Mesh, visual.SharedMaterials) = (FillMesh(part, mesh), [material]);
+            (visual.Mesh, visual.SharedMaterials) = (meshs[i] = FillMesh(part, new Mesh()), [material]);
         }
     }
 
