@@ -145,13 +145,53 @@ public class LevelGraphFileTests
         }
     }
 
-    /// <summary>One unit of every name the factory knows.</summary>
+    /// <summary>
+    /// One unit of every name the factory knows. A new belt curve literal holds a curve, which has no stored body
+    /// and would come back as none, so here it holds none from the start.
+    /// </summary>
     private static ScriptGraph EveryUnit()
     {
         var graph = new ScriptGraph();
         foreach (var name in AutoBinaryUnits.Names)
-            graph.Add(AutoBinaryUnits.GetUnit(name)!);
+        {
+            var unit = AutoBinaryUnits.GetUnit(name)!;
+            if (unit is BeltCurveLiteral belt)
+                belt.value = null;
+            graph.Add(unit);
+        }
         return graph;
+    }
+
+    [Fact]
+    public void A_curve_literal_stores_the_curve_type_alone_and_comes_back_without_a_curve()
+    {
+        var graph = new ScriptGraph();
+        graph.Add(new BeltCurveLiteral());
+        graph.Add(new AnimationCurveLiteral { value = Hollowbrink.Host.Maths.Curve.EaseInOut(0, 0, 1, 1) });
+
+        var bytes = Write(graph);
+        var read = Read(bytes);
+
+        byte[] first =
+        [
+            .. new byte[12],
+            2,
+            0,
+            0,
+            0,
+            30,
+            .. "Vannic.Extend.BeltCurveLiteral"u8,
+            41,
+            0,
+            0,
+            0,
+            .. new byte[12],
+            28,
+            .. "QuenmarEngine.AnimationCurve"u8,
+        ];
+        Assert.Equal(first, bytes[..first.Length]);
+        Assert.Null(Assert.IsType<BeltCurveLiteral>(read.Units[0]).value);
+        Assert.Null(Assert.IsType<AnimationCurveLiteral>(read.Units[1]).value);
     }
 
     [Fact]

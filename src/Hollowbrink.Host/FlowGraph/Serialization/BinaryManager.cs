@@ -22,7 +22,6 @@ public sealed class BinaryManager
         new BinaryDictionarySerializer(),
         new BinaryCustomTypeSerializer(),
         new BinaryQuenmarObjectSerializer(),
-        new BinaryCurveSerializer(),
     ];
 
     /// <summary>The engine objects of the tagged write or read in progress that was handed a list; else null.</summary>

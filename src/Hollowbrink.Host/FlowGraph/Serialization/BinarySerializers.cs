@@ -120,8 +120,9 @@ public sealed class BinaryEnumSerializer : BinarySerializer
 {
     public override bool CanProcess(Type type) => type.IsEnum;
 
+    // Unboxing fails for an enumeration whose number is not 32 bits wide, as it should.
     public override void Serialize(BinaryWriter writer, object? value, Type type) =>
-        writer.Write(Convert.ToInt32(value ?? throw new InvalidCastException("no enumeration value")));
+        writer.Write((int)(value ?? throw new InvalidCastException("no enumeration value")));
 
     public override void Deserialize(BinaryReader reader, ref object? value, Type type)
     {
@@ -347,45 +348,5 @@ public sealed class BinaryQuenmarObjectSerializer : BinarySerializer
         var isNone = reader.ReadBoolean();
         if (!isNone && index >= 0 && index < references.Count)
             value = references[index];
-    }
-}
-
-/// <summary>
-/// A curve: its key count, then per key time, value, in and out slopes, in and out weights, and the weight mode.
-/// Without it a stored curve would be its type name alone and come back as none.
-/// </summary>
-public sealed class BinaryCurveSerializer : BinarySerializer
-{
-    public override bool CanProcess(Type type) => type == typeof(Curve);
-
-    public override void Serialize(BinaryWriter writer, object? value, Type type)
-    {
-        var keys = (value as Curve)?.Keys ?? [];
-        writer.Write(keys.Length);
-        foreach (var key in keys)
-        {
-            writer.Write(key.Time);
-            writer.Write(key.Value);
-            writer.Write(key.InSlope);
-            writer.Write(key.OutSlope);
-            writer.Write(key.InWeight);
-            writer.Write(key.OutWeight);
-            writer.Write(key.WeightMode);
-        }
-    }
-
-    public override void Deserialize(BinaryReader reader, ref object? value, Type type)
-    {
-        var keys = new CurveKey[reader.ReadCount(leastBytesEach: 28)];
-        for (var i = 0; i < keys.Length; i++)
-        {
-            keys[i] = new CurveKey(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle())
-            {
-                InWeight = reader.ReadSingle(),
-                OutWeight = reader.ReadSingle(),
-                WeightMode = reader.ReadInt32(),
-            };
-        }
-        value = new Curve(keys);
     }
 }

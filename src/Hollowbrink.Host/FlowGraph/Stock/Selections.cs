@@ -29,6 +29,13 @@ public sealed class Literal : ScriptUnit
     protected override void DefinePorts() => ValueOutput(type ?? typeof(object), "output", _ => value);
 }
 
+/// <summary>The node that owns the running graph.</summary>
+[UnitName("Vannic.Self")]
+public sealed class Self : ScriptUnit
+{
+    protected override void DefinePorts() => ValueOutput<SceneNode?>("self", flow => flow.Self);
+}
+
 /// <summary>The value of the input whose option equals "selector", else "default".</summary>
 public abstract class SelectUnit<T> : ScriptUnit
 {

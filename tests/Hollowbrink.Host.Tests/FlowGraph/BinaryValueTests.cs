@@ -1,0 +1,122 @@
+using System.Collections;
+using System.Collections.Specialized;
+using Hollowbrink.Host.FlowGraph;
+
+namespace Hollowbrink.Host.Tests.FlowGraph;
+
+public class BinaryValueTests
+{
+    private enum Narrow : byte
+    {
+        One = 1,
+    }
+
+    private static BinaryManager Values => BinaryManager.Instance;
+
+    private static byte[] Bytes(Action<BinaryWriter> write)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true))
+            write(writer);
+        return stream.ToArray();
+    }
+
+    private static byte[] Tagged(object? value) =>
+        Bytes(writer => Values.SerializeObject(writer, value, (List<HostObject?>?)null));
+
+    public static TheoryData<string, byte[], byte[]> Encodings =>
+        new()
+        {
+            { "none, tagged", Tagged(null), [4, .. "Null"u8] },
+            { "int, tagged", Tagged(42), [12, .. "System.Int32"u8, 42, 0, 0, 0] },
+            { "int, bare", Bytes(w => Values.SerializeObject(w, 42, typeof(int))), [42, 0, 0, 0] },
+            { "no text, bare", Bytes(w => Values.SerializeObject(w, null, typeof(string))), [0] },
+            {
+                "typed list, bare",
+                Bytes(w => Values.SerializeObject(w, new List<int> { 1, 2 }, typeof(List<int>))),
+                [2, 0, 0, 0, 1, 0, 0, 0, 2, 0, 0, 0]
+            },
+            {
+                "untyped list, bare",
+                Bytes(w => Values.SerializeObject(w, new ArrayList { 1, null }, typeof(ArrayList))),
+                [2, 0, 0, 0, 12, .. "System.Int32"u8, 1, 0, 0, 0, 4, .. "Null"u8]
+            },
+            {
+                "typed dictionary, bare",
+                Bytes(w =>
+                    Values.SerializeObject(
+                        w,
+                        new Dictionary<string, float> { ["a"] = 1 },
+                        typeof(Dictionary<string, float>)
+                    )
+                ),
+                [1, 0, 0, 0, 1, (byte)'a', 0, 0, 0x80, 0x3F]
+            },
+            {
+                "nodes with no reference list",
+                Bytes(w => Values.SerializeObject(w, new SceneNode?[] { new("A"), null }, typeof(SceneNode[]))),
+                [2, 0, 0, 0]
+            },
+            { "curve, tagged", Tagged(Curve.EaseInOut(0, 0, 1, 1)), [28, .. "QuenmarEngine.AnimationCurve"u8] },
+            { "byte, tagged", Tagged((byte)7), [11, .. "System.Byte"u8] },
+        };
+
+    [Theory]
+    [MemberData(nameof(Encodings))]
+    public void Values_are_stored_in_their_tagged_or_bare_form(string _, byte[] written, byte[] expected) =>
+        Assert.Equal(expected, written);
+
+    [Fact]
+    public void A_value_without_a_body_or_with_an_unknown_tag_reads_as_none_and_the_next_value_still_reads()
+    {
+        byte[] bytes = [.. Tagged(Curve.EaseInOut(0, 0, 1, 1)), .. Tagged((byte)7), .. "\u0007Nowhere"u8, .. Tagged(5)];
+        using var reader = new BinaryReader(new MemoryStream(bytes));
+
+        var read = new List<object?>();
+        for (var i = 0; i < 4; i++)
+        {
+            object? value = null;
+            Values.DeserializeObject(reader, ref value, (List<HostObject?>?)null);
+            read.Add(value);
+        }
+
+        Assert.Equal([null, null, null, 5], read);
+        Assert.Equal(bytes.Length, reader.BaseStream.Position);
+    }
+
+    [Fact]
+    public void An_ordered_entry_without_a_key_is_dropped_and_the_entries_after_it_are_kept()
+    {
+        byte[] bytes = [2, 0, 0, 0, 4, .. "Null"u8, .. Tagged(1), .. Tagged("b"), .. Tagged(2)];
+        using var reader = new BinaryReader(new MemoryStream(bytes));
+
+        object? value = null;
+        Values.DeserializeObject(reader, ref value, typeof(OrderedDictionary));
+
+        var entry = Assert.Single(Assert.IsType<OrderedDictionary>(value).Cast<DictionaryEntry>());
+        Assert.Equal(("b", 2), ((string)entry.Key, (int)entry.Value!));
+    }
+
+    [Fact]
+    public void Engine_objects_under_a_reference_list_take_one_slot_each_and_read_back_by_index()
+    {
+        var door = new SceneNode("Door");
+        var written = new List<HostObject?>();
+        var bytes = Bytes(writer => Values.SerializeObject(writer, new SceneNode?[] { door, door, null }, written));
+
+        Assert.Equal([door, door, null], written);
+        using var reader = new BinaryReader(new MemoryStream(bytes));
+        object? value = null;
+        // The last slot holds an object, but the entry was stored as none and stays none.
+        Values.DeserializeObject(reader, ref value, new List<HostObject?> { door, door, new SceneNode("Other") });
+
+        Assert.Equal([door, door, null], (SceneNode?[])value!);
+    }
+
+    [Fact]
+    public void A_mismatched_number_or_a_narrow_enumeration_fails_the_write()
+    {
+        Assert.Throws<InvalidCastException>(() => Bytes(w => Values.SerializeObject(w, 1.5f, typeof(int))));
+        Assert.Throws<InvalidCastException>(() => Bytes(w => Values.SerializeObject(w, Narrow.One, typeof(Narrow))));
+    }
+}
