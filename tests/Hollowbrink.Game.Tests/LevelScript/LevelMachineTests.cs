@@ -78,6 +78,9 @@ public class LevelMachineTests
         FreshWorld.Run(_ =>
         {
             var graph = TimeLimit(1);
+            var destroyed = 0;
+            var onDestroy = graph.Add(new OnDestroy());
+            graph.ConnectControl(onDestroy, "trigger", graph.Add(new Probe(() => destroyed++)), "in");
             var (machine, _) = NewLevel(graph);
             Begin(machine);
             var reference = machine.Reference!;
@@ -90,6 +93,8 @@ public class LevelMachineTests
 
             machine.LevelDestory();
 
+            // The graph still listened when it was destroyed, so it heard its own destruction.
+            Assert.Equal(1, destroyed);
             Assert.All(graph.Units.OfType<IGraphEventListener>(), unit => Assert.False(unit.IsListening(reference)));
             Assert.Null(machine.Reference);
         });

@@ -214,9 +214,7 @@ public partial class LevelGraphMachine : GraphMachine
         }
         SubFlowTriggerEvent("LevelDestory");
 
-        // Also withdraws what a machine that skipped its end still had registered.
-        if (HasGraph)
-            StopListening();
+        // The destroy step also withdraws what a machine that skipped its end still had registered.
         RuntimeDestroy();
         ReleaseListeners();
     }

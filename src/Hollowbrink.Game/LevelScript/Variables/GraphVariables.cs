@@ -200,7 +200,7 @@ public sealed partial class GraphVariables : NodeComponent, IObjectVariables
         string? oldName = null;
         foreach (var declaration in set)
         {
-            if (declaration.value is NodeComponent existing && existing.Node == component.Node)
+            if (ReferenceEquals(declaration.value, component))
             {
                 oldName = declaration.name;
                 break;

@@ -114,11 +114,12 @@ public abstract class GraphMachine : NodeComponent
         Active = false;
     }
 
-    /// <summary>Raises the destroy event, then forgets the running instance.</summary>
+    /// <summary>Raises the destroy event, then withdraws whatever still listens and forgets the running instance.</summary>
     protected void RuntimeDestroy()
     {
         TriggerEvent(DestroyEvent);
         IsAlive = false;
+        StopListening();
         Reference?.Dispose();
         Reference = null;
         Hooks.Clear();
