@@ -51,6 +51,40 @@ public class NestingTests
         });
 
     [Fact]
+    public void A_function_that_calls_itself_fails_its_run_and_the_level_goes_on() =>
+        FreshWorld.Run(world =>
+        {
+            var body = new ScriptGraph();
+            body.ControlInputDefinitions.Add(new ControlInputDefinition { key = "go" });
+            var again = new FlowFunctionDeclaration("Again") { embed = body };
+            body.Functions.Add(again);
+            body.ConnectControl(
+                body.Add(new GraphInputUnit()),
+                "go",
+                body.Add(new FunctionSuperUnit { functionName = "Again" }),
+                "go"
+            );
+
+            var graph = new ScriptGraph();
+            graph.Functions.Add(again);
+            // The stock start event, which the level's own start step raises.
+            var start = graph.Add(new Start());
+            var call = graph.Add(new FunctionSuperUnit { functionName = "Again" });
+            graph.ConnectControl(start, "trigger", call, "go");
+            var ticks = 0;
+            var update = graph.Add(new Update());
+            graph.ConnectControl(update, "trigger", graph.Add(new Probe(() => ticks++)), "in");
+            var (machine, _) = NewLevel(graph);
+
+            Begin(machine);
+            machine.UpdateScript(0.1f);
+
+            Assert.Contains(world.Errors, error => error.Contains("Max recursion depth of 256 has been exceeded."));
+            Assert.True(machine.Started);
+            Assert.Equal(1, ticks);
+        });
+
+    [Fact]
     public void A_function_without_a_name_or_graph_declares_no_ports()
     {
         var graph = new ScriptGraph();

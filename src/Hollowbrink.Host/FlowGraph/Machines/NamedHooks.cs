@@ -32,7 +32,7 @@ public sealed class NamedHooks
         try
         {
             for (var i = 0; i < count; i++)
-                handlers[i](argument);
+                Run(name, handlers[i], argument);
         }
         finally
         {
@@ -41,4 +41,21 @@ public sealed class NamedHooks
     }
 
     public void Clear() => _handlers.Clear();
+
+    /// <summary>
+    /// A failing run ends alone: the other handlers of the event, and the step that raised it, go on. An event
+    /// raised from inside a run fails with that run instead, so that a graph raising itself unwinds at once.
+    /// </summary>
+    private static void Run(string name, Action<object?> handler, object? argument)
+    {
+        var raisedInRun = ScriptFlow.IsInRun;
+        try
+        {
+            handler(argument);
+        }
+        catch (Exception e) when (!raisedInRun)
+        {
+            HostLog.Error($"A run of '{name}' failed: {e}");
+        }
+    }
 }

@@ -18,6 +18,9 @@ public sealed class ScriptFlow : IDisposable
 
     private static Stack<ScriptFlow> Pool => t_pool ??= new Stack<ScriptFlow>();
 
+    /// <summary>Whether control is passing through some run on this thread.</summary>
+    internal static bool IsInRun => s_depth > 0;
+
     private readonly Dictionary<UnitPort, object?> _ownLocals = [];
     private readonly List<LoopState> _loops = [];
     private readonly List<GraphRef> _outerStacks = [];
@@ -71,9 +74,27 @@ public sealed class ScriptFlow : IDisposable
     {
         var graph = function.Graph
             ?? throw new ScriptFlowException("Trying to enter a graph parent element without a child graph.");
+        // A call continues the run rather than nesting it, so a function that calls itself would run forever.
+        if (EntriesOf(graph) >= MaxDepth)
+            throw new ScriptFlowException(
+                $"Max recursion depth of {MaxDepth} has been exceeded. Are you nesting a graph within itself?\n"
+                    + "If not, consider increasing 'Recursion.defaultMaxDepth'."
+            );
         var home = function.self.IfAlive()?.Get<GraphMachine>()?.Reference ?? stack;
         _outerStacks.Add(stack);
         stack = home.ChildReference(function, graph);
+    }
+
+    /// <summary>How often the run stands inside that graph, counting the places it will return to.</summary>
+    private int EntriesOf(ScriptGraph graph)
+    {
+        var entries = stack.Graph == graph ? 1 : 0;
+        foreach (var outer in _outerStacks)
+        {
+            if (outer.Graph == graph)
+                entries++;
+        }
+        return entries;
     }
 
     /// <summary>Leaves the nested unit or function entered last.</summary>
