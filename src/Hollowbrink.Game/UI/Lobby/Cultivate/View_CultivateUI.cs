@@ -281,6 +281,8 @@ public sealed class View_CultivateUI : Window
         {
             var piror = AddItem<CultivateUI_NodeItem>(m_NodeItem, m_PirorNodeInfo);
             piror.InitUI(this, FirstPirorID + i, null, isNode: false);
+            // Named apart from the template, which a search by name would otherwise find in its place.
+            piror.pawnling.Name = "PirorNode" + (i + 1);
             piror.pawnling.LocalScale = PirorScale;
             piror.pawnling.LocalPosition = PirorPlaces[i];
             piror.SetShow(false);
