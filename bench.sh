@@ -1,5 +1,7 @@
 #!/usr/bin/env bash
-# Runs the benchmarks. Arguments go to the runner, for example: --filter '*FrameLoop*'
+# Measures whole frames of the game and runs the benchmark classes, and prints one table of figures, each beside
+# its baseline from the same run. Options: --frames-only, --no-frames, --no-window, --repeats N; anything after them
+# goes to the benchmark runner, for example: --filter '*FrameLoop*'
 set -euo pipefail
 cd "$(dirname "$0")"
 source scripts/common.sh
@@ -8,5 +10,4 @@ need_packages "${game_packages[@]}" "${display_packages[@]}"
 build benchmarks/Hollowbrink.Benchmarks
 prepare_game
 
-(($#)) || set -- --filter '*'
 with_display dotnet "$(built Hollowbrink.Benchmarks)" "$@"

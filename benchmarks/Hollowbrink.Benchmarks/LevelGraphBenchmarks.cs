@@ -3,14 +3,17 @@ using Hollowbrink.Host.FlowGraph;
 
 namespace Hollowbrink.Benchmarks;
 
-/// <summary>A level machine's update with many pending waits, and reading the level-graph file that holds them.</summary>
+/// <summary>
+/// A level machine's update with many pending waits, and reading the level-graph file that holds them, against the
+/// same with none.
+/// </summary>
 [MemoryDiagnoser]
 public class LevelGraphBenchmarks
 {
     private LevelGraphMachine _machine = null!;
     private byte[] _file = [];
 
-    [Params(200)]
+    [Params(0, 200)]
     public int Waits { get; set; }
 
     [GlobalSetup]

@@ -1,11 +1,31 @@
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Jobs;
-using BenchmarkDotNet.Running;
+using Hollowbrink.Benchmarks.Frames;
+using Hollowbrink.Benchmarks.Report;
 
-// Each case runs in a process of its own, because the host and the game keep process-wide state.
-var config = DefaultConfig
-    .Instance.AddJob(Job.ShortRun.AsDefault())
-    .WithArtifactsPath(Path.Combine("artifacts", "benchmarks"))
-    .WithBuildTimeout(TimeSpan.FromMinutes(10))
-    .WithOptions(ConfigOptions.JoinSummary | ConfigOptions.DisableLogFile);
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);
+// Options of our own come first; what follows goes to the benchmark runner, for example --filter '*Physics*'.
+if (Studies.RunHere(args))
+    return;
+
+var (repeats, onlyFrames, noFrames, noWindow) = (3, false, false, false);
+for (; args.Length > 0; args = args[1..])
+{
+    if (args[0] == "--frames-only")
+        onlyFrames = true;
+    else if (args[0] == "--no-frames")
+        noFrames = true;
+    else if (args[0] == "--no-window")
+        noWindow = true;
+    else if (args is ["--repeats", var count, ..])
+        (repeats, args) = (int.Parse(count), args[1..]);
+    else
+        break;
+}
+
+List<Reading> figures = [];
+if (!noFrames)
+    figures.AddRange(FrameFigures.Measure(repeats, withWindow: !noWindow));
+if (!onlyFrames)
+    figures.AddRange(MicroFigures.Measure(args is [] ? ["--filter", "*"] : args));
+
+Console.WriteLine($"On {Environment.ProcessorCount} cores; every baseline was measured in this run.");
+Console.WriteLine();
+Console.Write(FigureTable.Render(figures));

@@ -31,7 +31,7 @@ public class DrawingBenchmarks
         _art.Dispose();
     }
 
-    [Benchmark]
+    [Benchmark(Baseline = true)]
     public void CrowdedFrame()
     {
         _window.RunFrame();

@@ -1,0 +1,109 @@
+using Hollowbrink.Benchmarks.Frames;
+using static Hollowbrink.Benchmarks.Report.FigureTable;
+
+namespace Hollowbrink.Benchmarks.Report;
+
+/// <summary>Whole frames of the game: the crowded room on the headless host, and the arena in a window.</summary>
+internal static class FrameFigures
+{
+    private const int Props = 500;
+    private const int ScaledProps = 4 * Props;
+    private const int RoomFrames = 900;
+    private const int ArenaFrames = 600;
+
+    /// <summary>Four times faster than real time at 60 frames a second.</summary>
+    private const double FrameBudget = 1000.0 / 60 / 4;
+
+    private const double MostBytesPerFrame = 1024;
+    private const double LeastFramesPerSecond = 30;
+    private const double MostMemory = 500 * 1024 * 1024;
+
+    public static IEnumerable<Reading> Measure(int repeats, bool withWindow)
+    {
+        Console.Error.WriteLine($"Measuring the room, {repeats} times each with 0, {Props} and {ScaledProps} props...");
+        var empty = Repeated(repeats, () => Studies.Room(0, RoomFrames));
+        var crowded = Repeated(repeats, () => Studies.Room(Props, RoomFrames));
+        var scaled = Repeated(repeats, () => Studies.Room(ScaledProps, RoomFrames));
+        var room = $"Room frame, {RoomStudy.Characters} characters, {Props} props";
+
+        yield return new Reading(
+            $"{room}: median",
+            Spread(crowded, run => run.Median),
+            Millis(Middle(empty, run => run.Median)),
+            "the same room without props",
+            Middle(crowded, run => run.Median) / Middle(empty, run => run.Median),
+            $"≤ {Number(FrameBudget)} ms (4× real time at 60 Hz)",
+            Middle(crowded, run => run.Median) <= FrameBudget
+        );
+        var p99Ratio = Middle(crowded, run => run.P99 / run.Median);
+        yield return new Reading(
+            $"{room}: 99th percentile",
+            Spread(crowded, run => run.P99),
+            Millis(Middle(crowded, run => run.Median)),
+            "its median",
+            p99Ratio,
+            "< 2× the median",
+            p99Ratio < 2
+        );
+        yield return new Reading(
+            $"{room}: allocated per frame",
+            Bytes(Middle(crowded, run => run.BytesPerFrame)),
+            Bytes(Middle(empty, run => run.BytesPerFrame)),
+            "the same room without props",
+            null,
+            "< 1 KB",
+            Middle(crowded, run => run.BytesPerFrame) < MostBytesPerFrame
+        );
+        var scaling = Middle(scaled, run => run.Median) / Middle(crowded, run => run.Median);
+        yield return new Reading(
+            $"Room frame, {RoomStudy.Characters} characters, {ScaledProps} props: median",
+            Spread(scaled, run => run.Median),
+            Millis(Middle(crowded, run => run.Median)),
+            $"{Props} props",
+            scaling,
+            "< 5×",
+            scaling < 5
+        );
+
+        if (!withWindow)
+            yield break;
+
+        Console.Error.WriteLine($"Measuring the arena in a window, {repeats} times...");
+        var arena = Repeated(repeats, () => Studies.Arena(ArenaFrames));
+        var fps = Middle(arena, run => run.FramesPerSecond);
+        yield return new Reading(
+            $"Arena at {arena[0].Size} on {arena[0].Device.Split(' ')[0]}: frames a second",
+            $"{Number(fps)} ({Number(arena.Min(run => run.FramesPerSecond))}–{Number(arena.Max(run => run.FramesPerSecond))})",
+            Number(Middle(arena, run => run.EmptyFramesPerSecond)),
+            "an empty stage in the same window",
+            fps / Middle(arena, run => run.EmptyFramesPerSecond),
+            $"≥ {LeastFramesPerSecond}",
+            fps >= LeastFramesPerSecond
+        );
+        var peak = Middle(arena, run => (double)run.PeakMemory);
+        yield return new Reading(
+            "Arena: the process's peak resident memory",
+            Bytes(peak),
+            Bytes(Middle(arena, run => (double)run.MemoryBeforeBoot)),
+            "the same process before the game boots",
+            peak / Middle(arena, run => (double)run.MemoryBeforeBoot),
+            "< 500 MB",
+            peak < MostMemory
+        );
+    }
+
+    private static List<T> Repeated<T>(int repeats, Func<T> run) =>
+        [.. Enumerable.Range(0, repeats).Select(_ => run())];
+
+    private static double Middle<T>(List<T> runs, Func<T, double> figure)
+    {
+        var sorted = runs.Select(figure).Order().ToArray();
+        return sorted[sorted.Length / 2];
+    }
+
+    /// <summary>The middle run, with the lowest and highest beside it.</summary>
+    private static string Spread<T>(List<T> runs, Func<T, double> figure) =>
+        $"{Millis(Middle(runs, figure))} ({Number(runs.Min(figure))}–{Number(runs.Max(figure))})";
+
+    private static string Millis(double milliseconds) => Number(milliseconds, "ms");
+}
