@@ -48,13 +48,47 @@ public class ConsoleTests
             Stage.FindFirst<GameRoot>()!.ShowDebugOverlay();
 
             Press("Corner");
+            world.Step();
             Press("Mono实例方法");
             world.Step();
-            Stage.Find("cmd window")!.GetInTree<TextField>()!.Text = "SceneNode TestObj SetActive false";
+            Gui.Root!.FindDescendant("cmd window")!.GetInTree<TextField>()!.Text = "SceneNode TestObj SetActive false";
             var target = Stage.Find("TestObj")!;
             Press("执行");
+            world.Step();
 
             Assert.False(target.IsActive);
+        });
+
+    [Fact]
+    public void A_line_typed_into_the_drawn_console_runs_and_its_failures_are_logged() =>
+        FreshWorld.Run(world =>
+        {
+            BootTests.BootIdle();
+            var root = Stage.FindFirst<GameRoot>()!;
+            root.ShowDebugOverlay();
+            foreach (var corner in Stage.FindAll<PushButton>().FindAll(button => button.Node.Name == "Corner"))
+                corner.Click();
+            world.Step(2);
+            var window = Gui.Root!.FindDescendant("cmd window")!;
+            var field = window.GetInTree<TextField>()!;
+
+            (string Line, string? FirstError)[] cases =
+            [
+                ("<code> static CMDExample ShowTestContent 12345 张三 3.1415926", null),
+                ("<code> static CMDExample ShowTestContent 12345 张三", "ShowTestContent中传入参数个数有误！"),
+                ("<code> static Environment Exit 3", CodeFailed),
+            ];
+            foreach (var (line, firstError) in cases)
+            {
+                world.Click(window.FindDescendant("清空")!);
+                world.Click(field.Node);
+                Devices.Feed.Type(line);
+                world.Step();
+                var before = world.Errors.Count();
+                world.Click(window.FindDescendant("执行")!);
+                Assert.Equal(line, field.Text);
+                Assert.Equal((line, firstError), (line, world.Errors.Skip(before).FirstOrDefault()));
+            }
         });
 
     [Theory]

@@ -1,7 +1,7 @@
 namespace Hollowbrink.Game.Core;
 
 // The developers' way into the console. Nothing in the game turns it on.
-public sealed partial class GameRoot
+public sealed partial class GameRoot : IGuiDrawer
 {
     private const float CornerSize = 50;
     private const int CornerCount = 4;
@@ -47,13 +47,16 @@ public sealed partial class GameRoot
         _settingsRow.AddText("字号：", m_FontSize, Colour.White, width);
         _settingsRow.AddField(InputField, m_FontSize, width, text => InputField = text);
         _settingsRow.AddButton("确定", m_FontSize, width, ApplyFontSize);
-        m_CMDWindow.Draw(m_FontSize);
+        Gui.Add(this);
     }
+
+    /// <summary>Draws the console while the setting panel is open.</summary>
+    public void OnGui() => m_CMDWindow.Draw(m_FontSize);
 
     private void ApplyFontSize()
     {
         if (int.TryParse(InputField, out var size) && size > 0)
-            m_CMDWindow.Draw(m_FontSize = size);
+            m_FontSize = size;
     }
 
     private void CloseSetting()
@@ -61,6 +64,6 @@ public sealed partial class GameRoot
         tg.Clear();
         _settingsRow?.Destroy();
         _settingsRow = null;
-        m_CMDWindow.Hide();
+        Gui.Remove(this);
     }
 }

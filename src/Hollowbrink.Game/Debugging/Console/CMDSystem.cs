@@ -4,10 +4,12 @@ namespace Hollowbrink.Game.Debugging;
 public static class CMDSystem
 {
     private static CustomizedCMD? m_specialCMD;
+    private static VarkothFormat? m_codeAnalysis;
 
     public static bool IsInit => CMDModule.IsInit;
 
-    public static void Init() => CMDModule.Init(m_specialCMD = new CustomizedCMD(), new VarkothFormat());
+    public static void Init() =>
+        CMDModule.Init(m_specialCMD = new CustomizedCMD(), m_codeAnalysis = new VarkothFormat());
 
     public static void Input(string? line) => CMDModule.Input(line);
 

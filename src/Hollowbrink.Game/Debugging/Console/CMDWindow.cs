@@ -1,6 +1,6 @@
 namespace Hollowbrink.Game.Debugging;
 
-/// <summary>The console's window: hints, a command line and the buttons that run or clear it.</summary>
+/// <summary>The console's window, drawn in the immediate-mode pass: hints, the command line and its buttons.</summary>
 public sealed class CMDWindow
 {
     public enum ECMDType
@@ -12,125 +12,118 @@ public sealed class CMDWindow
 
     public const float Width = 500;
 
+    private const float Height = 800;
+    private const float InputWidth = 300;
+    private const float ToolbarWidth = 200;
+    private const float ButtonWidth = 70;
+    private const float ButtonGap = 20;
     private const string StaticForm = "类名 静态方法名称 参数1 参数2 参数3...";
     private const string StaticExample = "CMDExample ShowTestContent 12345 张三 3.1415926";
     private const string MonoForm = "类名 物体名称 方法名称 参数1 参数2 参数3...";
     private const string MonoExample = "TestMonoListener TestObj ShowText 张三 24";
     private const string MonoPrefix = CMDModule.CodeCommand + " mono ";
     private const string StaticPrefix = CMDModule.CodeCommand + " static ";
-    private const float ButtonWidth = 70;
 
     private static readonly string[] CMDType = ["全类型", "Mono实例方法", "静态方法"];
-    private static readonly Rect Place = new(0, 0, Width, 800);
-    private static readonly Colour Paper = new(0.55f, 0.55f, 0.6f, 0.95f);
+    private static readonly Rect Place = new(0, 0, Width, Height);
 
-    private SceneNode? _surface;
+    // Warnings, examples and instructions.
+    private static readonly Colour Warning = Colour.Red;
+    private static readonly Colour Example = Colour.Cyan;
+    private static readonly Colour Instruction = Colour.Black;
+
+    private ECMDType m_currentType;
     private string m_labelInput = "";
     private int m_FontSize = 20;
+    private Vector2 m_ScrollPos;
 
     /// <summary>How the typed line is read. Changing it clears the line.</summary>
     public ECMDType CurrentType
     {
-        get;
+        get => m_currentType;
         set
         {
-            field = value;
-            Clear();
+            m_currentType = value;
+            m_labelInput = "";
         }
     }
 
-    /// <summary>Shows the window with that font size, until <see cref="Hide"/>.</summary>
+    /// <summary>Draws the window for this pass; called from a drawer of the immediate-mode pass.</summary>
     public void Draw(int fontSize)
     {
-        Hide();
         m_FontSize = fontSize;
-        _surface = ConsoleControls.CreateSurface("cmd window");
-        var content = AddScrollingFrame(_surface);
-        content.AddText(_surface.Name, m_FontSize, Colour.White);
+        Gui.Window(0, Place, DrawContent, "cmd window");
+    }
+
+    private void DrawContent(int id)
+    {
+        var fontSize = Gui.FontSize;
+        Gui.FontSize = m_FontSize;
+        m_ScrollPos = Gui.BeginScrollView(m_ScrollPos);
         if (Engine.IsRuning)
         {
-            AddHints(content);
-            AddControls(content);
+            DrawHints();
+            DrawControls();
         }
         else
         {
-            content.AddText("指令只能在游戏运行时执行", m_FontSize, Colour.Red);
+            Gui.Label("指令只能在游戏运行时执行", Warning);
+            m_labelInput = "";
+            m_currentType = ECMDType.AllType;
         }
-        content.Layout.Height = content.Children.Sum(line => line.Layout.Height);
+        Gui.EndScrollView();
+        Gui.FontSize = fontSize;
     }
 
-    public void Hide()
+    private void DrawHints()
     {
-        _surface.IfAlive()?.Destroy();
-        _surface = null;
-    }
-
-    private static SceneNode AddScrollingFrame(SceneNode surface)
-    {
-        var frame = surface.AddBox("Frame", Place);
-        frame.Add(new Picture { Colour = Paper, CatchesPointer = true });
-        frame.Add<ClipArea>();
-        var content = frame.AddBox("Content", Place);
-        content.Add(new StackLayout { Direction = Axis.Vertical });
-        frame.Add(
-            new ScrollView
-            {
-                Content = content.Layout,
-                ScrollsHorizontally = false,
-                ScrollsVertically = true,
-            }
-        );
-        return content;
-    }
-
-    private (string Hint, string[] Examples)[] Hints() =>
-        CurrentType switch
+        Gui.Label("请输入指令", Instruction);
+        Gui.Label("注：字符串会以 空格 来分割", Warning);
+        switch (CurrentType)
         {
-            ECMDType.Static => [(StaticForm, [StaticExample])],
-            ECMDType.Mono => [(MonoForm, [MonoExample])],
-            _ =>
-            [
-                (
-                    "项目中定制指令直接输入，详情查看ICustomizedCMD与ICMDListener接口的实现类",
-                    ["TestCMD", "MonoTest 张三 24", "ShowTest1 李四 35"]
-                ),
-                ($"调用实例方法：{MonoPrefix}{MonoForm}", [MonoPrefix + MonoExample]),
-                ($"调用静态方法：{StaticPrefix}{StaticForm}", [StaticPrefix + StaticExample]),
-            ],
-        };
-
-    private void AddHints(SceneNode content)
-    {
-        content.AddText("请输入指令", m_FontSize, Colour.Black);
-        content.AddText("注：字符串会以 空格 来分割", m_FontSize, Colour.Red);
-        foreach (var (hint, examples) in Hints())
-        {
-            content.AddText(hint, m_FontSize, Colour.Black);
-            if (CMDExample.OpenExample)
-                content.AddText(string.Join('\n', ["例：", .. examples]), m_FontSize, Colour.Cyan);
+            case ECMDType.Static:
+                Gui.Label(StaticForm, Instruction);
+                if (CMDExample.OpenExample)
+                    Examples(StaticExample);
+                break;
+            case ECMDType.Mono:
+                Gui.Label(MonoForm, Instruction);
+                Examples(MonoExample);
+                break;
+            default:
+                Gui.Label("项目中定制指令直接输入，详情查看ICustomizedCMD与ICMDListener接口的实现类", Instruction);
+                Examples("TestCMD", "MonoTest 张三 24", "ShowTest1 李四 35");
+                Gui.Label("调用实例方法：" + MonoPrefix + MonoForm, Instruction);
+                Examples(MonoPrefix + MonoExample);
+                Gui.Label("调用静态方法：" + StaticPrefix + StaticForm, Instruction);
+                Examples(StaticPrefix + StaticExample);
+                break;
         }
     }
 
-    private void AddControls(SceneNode content)
-    {
-        content.AddField(m_labelInput, m_FontSize, Width, text => m_labelInput = text);
-        var toolbar = content.AddRow(m_FontSize);
-        foreach (var type in Enum.GetValues<ECMDType>())
-            toolbar.AddButton(CMDType[(int)type], m_FontSize, Width / CMDType.Length, () => Choose(type));
+    private static void Examples(params string[] examples) =>
+        Gui.Label(string.Join('\n', ["例：", .. examples]), Example);
 
-        content.AddText("注意：不在以下命名空间的类，输入时请带完整的命名空间", m_FontSize, Colour.Red);
+    private void DrawControls()
+    {
+        m_labelInput = Gui.TextField(m_labelInput, InputWidth);
+        var chosen = (ECMDType)Gui.Toolbar((int)CurrentType, CMDType, ToolbarWidth);
+        if (chosen != CurrentType)
+            CurrentType = chosen;
+
+        Gui.Label("注意：不在以下命名空间的类，输入时请带完整的命名空间", Warning);
         foreach (var nameSpace in CMDSystem.GetNameSpaces() ?? [])
-            content.AddText(nameSpace, m_FontSize, Colour.Black);
+            Gui.Label(nameSpace, Instruction);
 
-        var buttons = content.AddRow(m_FontSize, spacing: 20);
-        buttons.AddButton("执行", m_FontSize, ButtonWidth, Run);
-        buttons.AddButton("清空", m_FontSize, ButtonWidth, Clear);
-    }
-
-    private void Choose(ECMDType type)
-    {
-        if (type != CurrentType)
-            CurrentType = type;
+        Gui.BeginHorizontal();
+        var run = Gui.Button("执行", ButtonWidth);
+        Gui.Space(ButtonGap);
+        var clear = Gui.Button("清空", ButtonWidth);
+        Gui.EndHorizontal();
+        if (run)
+            Run();
+        if (clear)
+            m_labelInput = "";
     }
 
     private void Run()
@@ -143,12 +136,5 @@ public sealed class CMDWindow
         };
         if (m_labelInput != "")
             CMDSystem.Input(prefix + m_labelInput);
-    }
-
-    private void Clear()
-    {
-        m_labelInput = "";
-        if (_surface is not null)
-            Draw(m_FontSize);
     }
 }
