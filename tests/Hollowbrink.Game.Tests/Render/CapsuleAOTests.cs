@@ -39,6 +39,27 @@ public class CapsuleAOTests
         });
 
     [Theory]
+    [InlineData(GRenderingPath.G_Forward, 0)]
+    [InlineData(GRenderingPath.G_UI, 0)]
+    [InlineData(GRenderingPath.G_Deferred, 2)]
+    [InlineData(GRenderingPath.G_MobileStandard, 2)]
+    [InlineData(GRenderingPath.G_MobileLightWeight, 2)]
+    public void Only_the_deferred_and_mobile_paths_draw_capsule_shadows(GRenderingPath path, int draws) =>
+        FreshWorld.Run(world =>
+        {
+            LumarnPipelineAsset.Active = new LumarnPipelineAsset();
+            CapsuleAOPass.Install();
+            var backend = (RecordingBackend)(Graphics.Backend = new RecordingBackend());
+            var camera = new SceneNode("Camera") { Position = new Vector3(0, 1, -6), Tag = Camera.MainTag };
+            camera.Add<Camera>();
+            camera.Add<GAdditionalCameraData>().renderingPath = path;
+            Character("Hero", 2);
+            world.Step(2);
+
+            Assert.Equal(draws, backend.ColourDraws.Count(draw => draw.Call.Material.Shader == Shader.CapsuleShadow));
+        });
+
+    [Theory]
     [InlineData(0, 1, 0, 0, 1, 0, 0, 1)] // no constant term: all directional
     [InlineData(1, 0, 0, 1, 0, 0, 1, 0.6666667f)]
     [InlineData(1, 0, 0, 0, 0, 1, 0, 0)] // no linear band: no direction

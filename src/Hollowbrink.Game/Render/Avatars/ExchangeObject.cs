@@ -82,10 +82,11 @@ public class ExchangeObject
 
     public virtual void OnLoad(string path, object? obj, object?[] args)
     {
-        if (obj is SceneNode stale && path != m_Path)
+        if (path != m_Path)
         {
             // The slot has asked for another part since; this one goes back, and the wait goes on.
-            Objects.ReleaseObject(stale, -1, false, 0, true);
+            if (obj is SceneNode stale)
+                Objects.ReleaseObject(stale, -1, false, 0, true);
             return;
         }
 

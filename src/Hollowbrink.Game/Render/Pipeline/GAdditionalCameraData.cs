@@ -71,7 +71,7 @@ public sealed class GAdditionalCameraData : NodeComponent
         if (m_Camera is not { } camera)
             return;
 
-        // The host draws every camera on one path: the rendering path changes nothing, smoothing does.
+        // One renderer draws the picture of every path; the path chooses the passes added to it.
         actualRenderingPath = renderingPath;
         camera.SmoothsEdges = antialiasingType != AntialiasingMode.None;
         camera.HasPostEffects = enablePostProcess;

@@ -38,6 +38,10 @@ public sealed class LumarnPipeline
     /// <summary>The engine's current pipeline, when it is the game's own.</summary>
     public static LumarnPipeline? Current { get; internal set; }
 
+    /// <summary>The renderer that draws a camera: its data's path, and forward for a camera without data.</summary>
+    public static GRenderingPath PathOf(Camera camera) =>
+        camera.Node.Get<GAdditionalCameraData>()?.actualRenderingPath ?? GRenderingPath.G_Forward;
+
     // The host draws the commands of each stage as soon as its listeners have returned.
     private static void RaiseCameraEvent(CameraStage stage, Camera camera, DrawCommands commands)
     {

@@ -82,13 +82,21 @@ public static class CapsuleAOPass
 
     public static void Uninstall() => Graphics.StageReached -= OnStage;
 
-    // The main camera draws on the forward path, which has no capsule pass.
+    // The forward and interface paths have no capsule pass; the main camera draws on the forward one.
     private static void OnStage(CameraStage stage, Camera camera, DrawCommands commands)
     {
-        if (stage != CameraStage.AfterDecals || LumarnPipeline.Current is not { } pipeline || camera == Camera.Main)
+        if (stage != CameraStage.AfterDecals || LumarnPipeline.Current is null)
             return;
 
-        Render(commands, pipeline.customQualitySettings.m_qualityDeferredRendering);
+        switch (LumarnPipeline.PathOf(camera))
+        {
+            case GRenderingPath.G_Deferred:
+                Render(commands, isDeferred: true);
+                break;
+            case GRenderingPath.G_MobileStandard or GRenderingPath.G_MobileLightWeight:
+                Render(commands, isDeferred: false);
+                break;
+        }
     }
 
     public static void Render(DrawCommands commands, bool isDeferred)
