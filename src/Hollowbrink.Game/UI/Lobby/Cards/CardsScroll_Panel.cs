@@ -11,6 +11,17 @@ public sealed class CardsScroll_Panel : UI_Item
     private const int SupportOnly = 1;
     private const int CombatOnly = 2;
 
+    /// <summary>One button for each card type, in type order.</summary>
+    private static readonly string[] KindButtons =
+    [
+        "quality_btn1",
+        "quality_btn2",
+        "quality_btn3",
+        "quality_btn4",
+        "quality_btn5",
+        "quality_btn6",
+    ];
+
     [Node("get_count_tip")]
     public Label? m_GetCountTip;
 
@@ -146,8 +157,8 @@ public sealed class CardsScroll_Panel : UI_Item
                 m_QualityBtnSelected?.SetActive(!m_QualityBtnSelected.IsActive);
                 m_QualitySelect?.SetActive(!m_QualitySelect.IsActive);
                 break;
-            case ['q', 'u', 'a', 'l', 'i', 't', 'y', '_', 'b', 't', 'n', >= '1' and <= '6']:
-                QualitySelEvent(name[^1] - '1');
+            case not null when Array.IndexOf(KindButtons, name) is >= 0 and var kind:
+                QualitySelEvent(kind);
                 break;
             case "qualityAll_btn":
                 QualitySelEventNew(0);
