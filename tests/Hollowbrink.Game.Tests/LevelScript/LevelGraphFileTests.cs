@@ -248,6 +248,40 @@ public class LevelGraphFileTests
     }
 
     [Fact]
+    public void A_variable_of_an_unknown_type_or_functions_nested_too_deep_fail_the_read()
+    {
+        byte[] rest = [.. new byte[16]];
+        byte[] variable(string type, params byte[] value) =>
+            [
+                0,
+                0,
+                0,
+                0,
+                1,
+                0,
+                0,
+                0,
+                1,
+                (byte)'v',
+                (byte)type.Length,
+                .. System.Text.Encoding.UTF8.GetBytes(type),
+                .. value,
+                .. rest,
+            ];
+        byte[] nested(int depth) =>
+            depth == 0 ? new byte[24] : [1, 0, 0, 0, 1, (byte)'f', 0, 0, 0, 0, .. nested(depth - 1), .. new byte[20]];
+
+        // "Null" stores no value, so the next section is still found.
+        Assert.Equal(0, Read(variable("Null")).Variables.Count);
+        Assert.Equal(5, Read(variable("System.Int32", 5, 0, 0, 0)).Variables.Get("v"));
+        // The value behind a type that does not resolve has no length, so nothing after it can be trusted.
+        Assert.Throws<InvalidDataException>(() => Read(variable("Nowhere.Type", 5, 0, 0, 0)));
+
+        Assert.Single(Read(nested(LevelGraphBinaryManager.MaxFunctionDepth - 1)).Functions);
+        Assert.Throws<InvalidDataException>(() => Read(nested(LevelGraphBinaryManager.MaxFunctionDepth)));
+    }
+
+    [Fact]
     public void A_count_larger_than_the_file_fails_at_once()
     {
         byte[] bytes = [.. new byte[12], 0xFF, 0xFF, 0xFF, 0x7F, .. new byte[8]];

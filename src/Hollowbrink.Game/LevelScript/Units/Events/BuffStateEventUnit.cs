@@ -84,7 +84,7 @@ public abstract class BuffStateEventUnit : ScriptUnit, IGraphElementWithData, IG
             UnregisterEvent(record);
         data.targetList.Clear();
 
-        foreach (var target in Targets(flow, reference))
+        foreach (var target in SceneObjectEventUnit.TargetsOf(targets, flow, reference))
         {
             var record = new SceneObjectData { sceneObject = target };
             foreach (var name in eventNames)
@@ -94,18 +94,6 @@ public abstract class BuffStateEventUnit : ScriptUnit, IGraphElementWithData, IG
         foreach (var record in data.targetList)
             RegisterEvent(record, reference, buff);
         data.isListening = true;
-    }
-
-    private List<SceneObject?> Targets(ScriptFlow? flow, GraphRef reference)
-    {
-        if (targets.HasValidConnection)
-        {
-            var list = flow != null ? flow.GetValue(targets) : ScriptFlow.FetchValue(targets, reference);
-            return list is System.Collections.IEnumerable items
-                ? [.. items.Cast<object?>().Select(o => o as SceneObject)]
-                : [];
-        }
-        return SceneObjectEventUnit.Self(reference) is { } self ? [self] : [];
     }
 
     private void OnBuff(EventParam param, BuffState state)

@@ -111,7 +111,7 @@ public abstract class SceneObjectEventUnit
             UnregisterEvent(record);
         data.targetList.Clear();
 
-        foreach (var target in Targets(flow, reference))
+        foreach (var target in TargetsOf(targets, flow, reference))
         {
             var record = new SceneObjectData { sceneObject = target };
             foreach (var name in eventNames)
@@ -123,7 +123,11 @@ public abstract class SceneObjectEventUnit
         data.isListening = true;
     }
 
-    private List<SceneObject?> Targets(ScriptFlow? flow, GraphRef reference)
+    /// <summary>
+    /// The objects a unit listens on: a connected "targets" list, read in the flow or, at the start of listening,
+    /// outside one; else the graph's own scene object.
+    /// </summary>
+    internal static List<SceneObject?> TargetsOf(ValueInputPort targets, ScriptFlow? flow, GraphRef reference)
     {
         if (targets.HasValidConnection)
         {
