@@ -79,6 +79,19 @@ public sealed class CultivateTests
             Assert.True(
                 key.m_CanActive!.Node.IsActive && key.m_UnActive!.Node.IsActive && !key.m_Actived!.Node.IsActive
             );
+
+            // Once the third main node is active the tree can scroll down to the rows below it, and back.
+            Assert.False(window.m_BottomBtn!.IsActive);
+            peer.Notify(Tree(11000, 21011, 21012, 12000, 22021, 13000));
+            world.Await(() => window.m_BottomBtn.IsActive);
+            Assert.True(Node(window, 23011).IsShow);
+            window.OnButtonClick("bottom_btn");
+            world.StepSeconds(0.3);
+            Assert.Equal(new Vector3(0, 730, 0), window.m_Contents!.LocalPosition);
+            Assert.True(window.m_TopBtn!.IsActive && !window.m_BottomBtn.IsActive);
+            window.OnButtonClick("top_btn");
+            world.StepSeconds(0.3);
+            Assert.Equal(new Vector3(0, 365, 0), window.m_Contents.LocalPosition);
         });
 
     [Fact]
