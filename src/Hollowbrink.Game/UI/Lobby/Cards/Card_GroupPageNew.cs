@@ -290,6 +290,7 @@ public sealed class CardsScroll_PanelNew : UI_Item
     [Node("card_item")]
     public SceneNode? card_item;
 
+    /// <summary>The lists of slots 1 to 5, the nodes "cards_content1" to "cards_content5".</summary>
     [Node("cards_content{0}", First = 1)]
     public SceneNode?[] cards_content = new SceneNode?[SlotsScroll_PanelNew.SlotCount];
 
