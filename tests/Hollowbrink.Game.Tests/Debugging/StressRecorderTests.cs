@@ -50,7 +50,12 @@ public sealed class StressRecorderTests
 
             var files = Directory.GetFiles(folder).Select(file => Path.GetFileName(file)).Order().ToArray();
             Assert.Equal(
-                [$"90069_{stamp}_-42_Input.bytes", $"90069_{stamp}_-42_Trans.bytes", $"90069_{stamp}_7_Input.bytes", $"90069_{stamp}_7_Trans.bytes"],
+                [
+                    $"90069_{stamp}_-42_Input.bytes",
+                    $"90069_{stamp}_-42_Trans.bytes",
+                    $"90069_{stamp}_7_Input.bytes",
+                    $"90069_{stamp}_7_Trans.bytes",
+                ],
                 files
             );
             Assert.Equal((6ul, 90070, 14), (tool.m_CurrentRoom.m_Uid, tool.m_CurrentRoom.m_Tid, stamp.Length));
@@ -66,8 +71,14 @@ public sealed class StressRecorderTests
 
             using var inputs = new BinaryReader(File.OpenRead(Path.Combine(folder, files[0])));
             Assert.Equal((4 + 2 * 16L, 2), (inputs.BaseStream.Length, inputs.ReadInt32()));
-            var records = Enumerable.Range(0, 2).Select(_ => (inputs.ReadSingle(), inputs.ReadInt32(), inputs.ReadSingle(), inputs.ReadSingle())).ToArray();
-            Assert.Equal([((int)InputCode.AxisL, 0.5f, -1f), ((int)InputCode.RT, 0.25f, 0f)], records.Select(r => (r.Item2, r.Item3, r.Item4)));
+            var records = Enumerable
+                .Range(0, 2)
+                .Select(_ => (inputs.ReadSingle(), inputs.ReadInt32(), inputs.ReadSingle(), inputs.ReadSingle()))
+                .ToArray();
+            Assert.Equal(
+                [((int)InputCode.AxisL, 0.5f, -1f), ((int)InputCode.RT, 0.25f, 0f)],
+                records.Select(r => (r.Item2, r.Item3, r.Item4))
+            );
             Assert.All(records, r => Assert.Equal(time, r.Item1));
         });
 

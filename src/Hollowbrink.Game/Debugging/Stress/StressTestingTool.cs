@@ -52,7 +52,10 @@ public sealed partial class StressTestingTool : NodeComponent
 
     protected override void OnEnabled()
     {
-        if (qkGlobalDatabase.Instance.IsAlive() && qkGlobalDatabase.Instance.m_GameLogic?.m_CurState == GameProcessEnum.Gaming)
+        if (
+            qkGlobalDatabase.Instance.IsAlive()
+            && qkGlobalDatabase.Instance.m_GameLogic?.m_CurState == GameProcessEnum.Gaming
+        )
             Init(null);
         else
             EventSystem.RegisterObserver(EventTarget.Gaming, EventTrigger.OnEnter, Init);
@@ -127,12 +130,22 @@ public sealed partial class StressTestingTool : NodeComponent
             return;
         var (x, y) = code switch
         {
-            InputCode.AxisR or InputCode.AxisDirection or InputCode.AxisL or InputCode.MouseMove
-                when values[1] is Vector2 axes => (axes.X, axes.Y),
+            InputCode.AxisR
+            or InputCode.AxisDirection
+            or InputCode.AxisL
+            or InputCode.MouseMove when values[1] is Vector2 axes => (axes.X, axes.Y),
             _ when values[1] is float value => (value, 0f),
             _ => (0f, 0f),
         };
-        m_InputFrames.Add(new InputFrame { m_Time = m_CurrentTime, m_InputCode = code, m_X = x, m_Y = y });
+        m_InputFrames.Add(
+            new InputFrame
+            {
+                m_Time = m_CurrentTime,
+                m_InputCode = code,
+                m_X = x,
+                m_Y = y,
+            }
+        );
     }
 
     public void OnSendMoveSync(PosInfo sample)
