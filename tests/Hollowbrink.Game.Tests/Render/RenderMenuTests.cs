@@ -71,6 +71,32 @@ public class RenderMenuTests
             Assert.Equal(4, sizes.resolutions.Count);
         });
 
+    [Theory]
+    [InlineData("Bloom", PostFeatures.Bloom)]
+    [InlineData("DOF", PostFeatures.DepthOfField)]
+    [InlineData("RadialBlur", PostFeatures.RadialBlur)]
+    [InlineData("AA", PostFeatures.SmoothEdges)]
+    [InlineData("DirectShadow", PostFeatures.None)]
+    public void A_switch_turned_off_in_the_menu_leaves_its_feature_out_of_the_next_frames(
+        string label,
+        PostFeatures feature
+    ) =>
+        FreshWorld.Run(world =>
+        {
+            LumarnPipelineAsset.Active = new LumarnPipelineAsset();
+            Graphics.Backend = new RecordingBackend();
+            var (menu, _, _) = Menu(1080);
+            world.Step();
+            var allowed = Graphics.Quality.PostFeatures;
+            Assert.True(Graphics.Quality.Shadows);
+
+            Toggle(menu, label).IsOn = false;
+            world.Step();
+
+            Assert.Equal(allowed & ~feature, Graphics.Quality.PostFeatures);
+            Assert.Equal(label != "DirectShadow", Graphics.Quality.Shadows);
+        });
+
     [Fact]
     public void Choosing_a_path_turns_the_level_toggle_off_but_keeps_the_level() =>
         FreshWorld.Run(world =>

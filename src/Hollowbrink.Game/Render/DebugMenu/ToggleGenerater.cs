@@ -182,6 +182,17 @@ public sealed partial class ToggleGenerater : NodeComponent
 
     public bool GetWeatherSnow() => lastWeatherType == WeatherType.Snowy;
 
+    public void SetSSS(bool isOn) => SetSwitch(Row("SSS"), isOn);
+
+    public bool? GetSSS() => GetSwitch(Row("SSS"));
+
+    public void SetDirectShadow(bool isOn) => SetSwitch(Row("DirectShadow"), isOn);
+
+    public bool? GetDirectShadow() => GetSwitch(Row("DirectShadow"));
+
+    /// <summary>The switch behind a toggle's label; the toggles of the other switches reach theirs the same way.</summary>
+    public static SwitchRow Row(string label) => Array.Find(Switches, row => row.Label == label)!;
+
     public void DestroyToggle() { }
 
     protected override void OnCreated()

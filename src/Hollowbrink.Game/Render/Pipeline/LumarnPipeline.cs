@@ -53,6 +53,7 @@ public sealed class LumarnPipeline
             pipeline._weatherFrame = Clock.FrameCount;
             pipeline.m_WeatherManager.Update(Clock.DeltaTime);
             pipeline.ApplyFrameSettings();
+            pipeline.ApplyQualitySwitches();
         }
 
         switch (stage)
@@ -83,15 +84,36 @@ public sealed class LumarnPipeline
             : Graphics.GlobalKeywords.Remove(OcclusionProbesKeyword);
     }
 
-    /// <summary>Makes the next frames use the switches that the host draws by.</summary>
+    /// <summary>
+    /// Makes the next frames use the switches that the host draws by. The pipeline applies them once a frame, so a
+    /// switch written by anyone shows from the next frame on; the other switches are the pipeline's data alone.
+    /// </summary>
     public void ApplyQualitySwitches()
     {
-        var quality = Graphics.Quality;
-        quality.Shadows = customQualitySettings.m_qualityDirectionalShadow;
-        quality.PostFeatures = customQualitySettings.m_qualityEdgeDetect
-            ? quality.PostFeatures | PostFeatures.EdgeDetect
-            : quality.PostFeatures & ~PostFeatures.EdgeDetect;
+        var (switches, quality) = (customQualitySettings, Graphics.Quality);
+        quality.Shadows = switches.m_qualityDirectionalShadow;
+        quality.Sky = switches.m_qualitySkybox;
+        quality.Weather = switches.m_qualityWeather;
+        quality.Decals = switches.m_qualityDecal;
+
+        // Grain has no switch of its own: it is always allowed.
+        quality.PostFeatures =
+            PostFeatures.Grain
+            | Allow(switches.m_qualityAA, PostFeatures.SmoothEdges)
+            | Allow(switches.m_qualityEdgeDetect, PostFeatures.EdgeDetect)
+            | Allow(switches.m_qualityBloom, PostFeatures.Bloom)
+            | Allow(switches.m_qualityColorGrading, PostFeatures.Grading)
+            | Allow(switches.m_qualityAutoExposure, PostFeatures.Exposure)
+            | Allow(switches.m_qualityChromaticAberration, PostFeatures.ChromaticAberration)
+            | Allow(switches.m_qualityDepthOfField, PostFeatures.DepthOfField)
+            | Allow(switches.m_qualityLensDistortion, PostFeatures.LensDistortion)
+            | Allow(switches.m_qualityMotionBlur, PostFeatures.MotionBlur)
+            | Allow(switches.m_qualityRadialBlur, PostFeatures.RadialBlur)
+            | Allow(switches.m_qualityVignette, PostFeatures.Vignette)
+            | Allow(switches.m_qualityLensFlare || switches.m_qualityCustomLensFlare, PostFeatures.LensFlare);
     }
+
+    private static PostFeatures Allow(bool on, PostFeatures feature) => on ? feature : PostFeatures.None;
 }
 
 /// <summary>The pipeline's own quality switches, all on at first.</summary>
