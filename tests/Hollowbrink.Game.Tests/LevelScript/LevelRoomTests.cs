@@ -71,4 +71,22 @@ public class LevelRoomTests
 
             Assert.False(machine.IsAlive);
         });
+
+    [Fact]
+    public void Destroying_the_sample_room_withdraws_what_its_level_graph_registered() =>
+        SampleWorld.Run(world =>
+        {
+            var room = Playing(world);
+            var machine = room.LevelShell!.Node.Get<CustomFlowMachine>()!;
+            var goal = machine.Graph!.Units.OfType<GroupEnoughScoreUnit>().Single();
+            var record = machine.Reference!.GetElementData<GroupEventUnit.Data>(goal)!.m_GroupDataList.Single();
+            var registration = Assert.IsType<EventInfo<int>>(record.hookDatas[0].eventInfo);
+
+            room.SetState(Room.State.Destory, -1);
+
+            Assert.False(machine.Started);
+            Assert.Null(machine.Reference);
+            Assert.True(registration.IsReleased);
+            Assert.Equal(0, machine.Hooks.CountOf(Hollowbrink.Host.FlowGraph.GraphMachine.UpdateEvent));
+        });
 }
