@@ -1,0 +1,117 @@
+namespace Hollowbrink.Game.Tests.Combat;
+
+/// <summary>Element grid files of the three record versions, written byte by byte as older tools wrote them.</summary>
+public class GridFileTests
+{
+    [Theory]
+    [InlineData(0, true, false, 1, 0.1f, 3, 1f)]
+    [InlineData(1, true, true, 2, 0.3f, 5, 2f)]
+    [InlineData(2, false, true, 2, 0.3f, 5, 2f)]
+    public void Each_record_version_reads_its_own_fields_and_keeps_the_defaults_of_the_rest(
+        int version,
+        bool showsPerformance,
+        bool isSuperSpread,
+        int spreadRange,
+        float spreadWait,
+        int overflowCount,
+        float overflowWait
+    )
+    {
+        var bytes = new MemoryStream();
+        var file = new BinaryWriter(bytes);
+        file.Write(0.5f);
+        file.Write(1);
+        WritePanel(file, version);
+        bytes.Position = 0;
+
+        var grid = new LevelElementalGridInfo();
+        grid.Deserialize(new BinaryReader(bytes));
+
+        Assert.Equal(bytes.Length, bytes.Position);
+        var panel = Assert.Single(grid.m_ElementalPanelDatas);
+        Assert.Equal((ElementalType.Water, 4f), (panel.m_Info.m_OriginType, panel.m_Info.m_FireDuration));
+        Assert.Equal(showsPerformance, panel.m_Info.m_ShowPerformance);
+        Assert.Equal(
+            (isSuperSpread, spreadRange, spreadWait, overflowCount, overflowWait),
+            (
+                panel.m_IsSuperSpread,
+                panel.m_ElectricitySpreadRange,
+                panel.m_ElectricitySpreadWaitTime,
+                panel.m_OverflowCount,
+                panel.m_OverflowCD
+            )
+        );
+
+        // The same cell written twice is one cell.
+        Assert.Equal([new Int2(0, 0), new Int2(1, 0)], panel.m_Grids.Select(cell => cell.m_Coord));
+    }
+
+    [Fact]
+    public void A_generated_panel_written_and_read_back_is_the_same_with_its_bounding_sphere()
+    {
+        // A square of side 1 about the origin: grid points -1 to 1 on both axes at a step of 0.5.
+        Vector3[] corners = [new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f)];
+        var panel = new ElementalPanelData
+        {
+            m_Info = new ElementalInfo { m_OriginType = ElementalType.Ice, m_Lock = true },
+            m_ElectricitySpreadRange = 2,
+        };
+        panel.GenerateGrid(new TriangleMesh(corners, [0, 1, 2, 2, 3, 0]), Vector3.Zero, 0.5f);
+        panel.CaculateEdge(0.5f);
+        panel.CaculateLayer(0.5f);
+        var written = new LevelElementalGridInfo { m_GridSize = 0.5f };
+        written.m_ElementalPanelDatas.Add(panel);
+        var bytes = new MemoryStream();
+        written.Serialize(new BinaryWriter(bytes));
+        bytes.Position = 0;
+
+        var read = new LevelElementalGridInfo();
+        read.Deserialize(new BinaryReader(bytes));
+
+        var back = Assert.Single(read.m_ElementalPanelDatas);
+        Assert.Equal(
+            (2, ElementalType.Ice, true, 2),
+            (back.m_Version, back.m_Info.m_OriginType, back.m_Info.m_Lock, back.m_ElectricitySpreadRange)
+        );
+        Assert.Equal(
+            panel.m_Grids.Select(cell => (cell.m_Coord, cell.m_Height, cell.m_IsEdge, cell.m_Layer)),
+            back.m_Grids.Select(cell => (cell.m_Coord, cell.m_Height, cell.m_IsEdge, cell.m_Layer))
+        );
+        Assert.Equal(9, back.m_Grids.Count);
+        Assert.Equal(8, back.m_Grids.Count(cell => cell.m_IsEdge));
+        Assert.True(back.m_BSCenter.Near(Vector3.Zero));
+        Assert.Equal(MathF.Sqrt(0.5f) + 0.75f, back.m_BSRadius, 1e-5f);
+    }
+
+    private static void WritePanel(BinaryWriter file, int version)
+    {
+        file.Write(version);
+        file.Write(false);
+        file.Write((int)ElementalType.Water);
+        file.Write(0);
+        file.Write(0);
+        foreach (var seconds in (ReadOnlySpan<float>)[-1, 4, -1, -1, -1])
+            file.Write(seconds);
+        if (version > 1)
+            file.Write(false);
+        foreach (var number in (ReadOnlySpan<float>)[0, 0, 0, 2, 0, 0, 0])
+            file.Write(number);
+        foreach (var number in (ReadOnlySpan<int>)[-2, -2, 4, 4, 3])
+            file.Write(number);
+        foreach (var x in (ReadOnlySpan<int>)[0, 1, 0])
+        {
+            file.Write(x);
+            file.Write(0);
+            file.Write(0f);
+            file.Write(false);
+            file.Write(0);
+        }
+        if (version < 1)
+            return;
+        file.Write(true);
+        file.Write(2);
+        file.Write(0.3f);
+        file.Write(5);
+        file.Write(2f);
+    }
+}
