@@ -282,6 +282,18 @@ public class LevelGraphFileTests
     }
 
     [Fact]
+    public void A_declared_number_without_a_value_is_stored_as_zero_so_the_rest_of_the_file_still_reads()
+    {
+        var graph = TimeLimit(3);
+        graph.Variables.Set("rounds", null, typeof(int));
+
+        var read = Read(Write(graph));
+
+        Assert.Equal(0, read.Variables.Get("rounds"));
+        Assert.Equal(3, read.Units.Count);
+    }
+
+    [Fact]
     public void A_count_larger_than_the_file_fails_at_once()
     {
         byte[] bytes = [.. new byte[12], 0xFF, 0xFF, 0xFF, 0x7F, .. new byte[8]];

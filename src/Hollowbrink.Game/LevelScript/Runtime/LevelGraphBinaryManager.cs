@@ -158,6 +158,9 @@ public sealed class LevelGraphBinaryManager
                 writer.Write(BinaryManager.NullTag);
                 continue;
             }
+            // A number or vector has a body that none cannot fill, and the reader would take the next bytes for it.
+            if (value == null && type.IsValueType)
+                value = FlowTypes.DefaultOf(type);
             writer.Write(FlowTypes.NameOf(type));
             Values.SerializeObject(writer, value, type);
         }
