@@ -132,6 +132,24 @@ public class StockUnitTests
     }
 
     [Fact]
+    public void A_graph_nested_within_itself_fails_its_run_at_the_depth_limit()
+    {
+        var inner = new ScriptGraph();
+        inner.ControlInputDefinitions.Add(new ControlInputDefinition { key = "go" });
+        var input = inner.Add(new GraphInputUnit());
+        var again = inner.Add(new SuperUnit { source = GraphMachine.GraphSource.Embed, embed = inner });
+        inner.ConnectControl(input, "go", again, "go");
+        var graph = new ScriptGraph();
+        var start = graph.Add(new Start());
+        var nest = graph.Add(new SuperUnit { source = GraphMachine.GraphSource.Embed, embed = inner });
+        graph.ConnectControl(start, "out", nest, "go");
+
+        var failure = Assert.Throws<ScriptFlowException>(() => Run(graph, start.Out));
+
+        Assert.StartsWith($"Max recursion depth of {ScriptFlow.MaxDepth} has been exceeded.", failure.Message);
+    }
+
+    [Fact]
     public void A_member_unit_reaches_only_registered_members()
     {
         FlowMembers.Register(typeof(SceneNode), "Name", typeof(string), (node, _) => ((SceneNode)node!).Name);

@@ -62,6 +62,7 @@ public sealed class ScriptFlow : IDisposable
     {
         var graph = unit.ChildGraph
             ?? throw new ScriptFlowException("Trying to enter a graph parent element without a child graph.");
+        RefuseRecursion(graph);
         _outerStacks.Add(stack);
         stack = stack.ChildReference(unit, graph);
     }
@@ -74,15 +75,20 @@ public sealed class ScriptFlow : IDisposable
     {
         var graph = function.Graph
             ?? throw new ScriptFlowException("Trying to enter a graph parent element without a child graph.");
-        // A call continues the run rather than nesting it, so a function that calls itself would run forever.
+        RefuseRecursion(graph);
+        var home = function.self.IfAlive()?.Get<GraphMachine>()?.Reference ?? stack;
+        _outerStacks.Add(stack);
+        stack = home.ChildReference(function, graph);
+    }
+
+    // Entering continues the run rather than nesting it, so a graph that enters itself would run forever.
+    private void RefuseRecursion(ScriptGraph graph)
+    {
         if (EntriesOf(graph) >= MaxDepth)
             throw new ScriptFlowException(
                 $"Max recursion depth of {MaxDepth} has been exceeded. Are you nesting a graph within itself?\n"
                     + "If not, consider increasing 'Recursion.defaultMaxDepth'."
             );
-        var home = function.self.IfAlive()?.Get<GraphMachine>()?.Reference ?? stack;
-        _outerStacks.Add(stack);
-        stack = home.ChildReference(function, graph);
     }
 
     /// <summary>How often the run stands inside that graph, counting the places it will return to.</summary>
