@@ -123,7 +123,7 @@ internal sealed class BodyMover(ContactBook contacts)
     {
         var partner = other.Body is { CanMove: true } moving ? moving : null;
         var relative = _body.Velocity - (partner?.Velocity ?? Vector3.Zero);
-        Note(new Contact(shape, other, point, normal, relative));
+        contacts.Note(shape, other, point, normal, relative);
         if (Vector3.Dot(relative, normal) >= 0)
             return;
 
@@ -177,6 +177,7 @@ internal sealed class BodyMover(ContactBook contacts)
         }
     }
 
+    /// <summary>Also keeps what a body touches once it has moved, which is what it touches should it fall asleep.</summary>
     private void Note(in Contact contact)
     {
         _body.Touches.Add(contact);

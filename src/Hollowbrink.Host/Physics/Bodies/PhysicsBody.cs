@@ -69,7 +69,7 @@ public sealed class PhysicsBody : NodeComponent
     internal int StillSteps { get; set; }
 
     /// <summary>What the body touched in its last step awake, which it goes on touching while asleep.</summary>
-    internal List<Contact> Touches { get; } = [];
+    internal List<Contact> Touches { get; } = new(8);
 
     internal bool CanMove => !IsKinematic && (Frozen & FrozenAxes.Move) != FrozenAxes.Move;
 
