@@ -35,6 +35,11 @@ public sealed class ScriptMachineTests : IDisposable
     [InlineData("return Host.Vector3(0, 3, 0).Normalized:WithX(2).X", "2.0")]
     [InlineData("return Host.DayOfWeek(2) == Host.DayOfWeek('Tuesday') and Host.DayOfWeek.Tuesday.value", "2")]
     [InlineData("return probe:Apply(function(a, b) return a * b end)", "12.0")]
+    [InlineData("return probe:Apply(function(a) return probe:Apply(function(c, d) return c + d end) * a end)", "21.0")]
+    [InlineData(
+        "local a, b = probe:Bump(5) local c, d = probe:Bump(5) return a .. b .. c .. d .. probe:Pick(5)",
+        "6666int "
+    )]
     [InlineData(
         "local n = 0 local f = function() n = n + 1 end probe:add_Rung(f) probe:Ring() probe:remove_Rung(f) probe:Ring() return n",
         "1"
@@ -110,6 +115,8 @@ public sealed class ScriptMachineTests : IDisposable
         public string Pick(params int[] numbers) => numbers.Sum() + " ";
 
         public bool TryHalve(int number, out int half) => (half = number / 2) * 2 == number;
+
+        public int Bump(ref int number) => ++number;
 
         public double Apply(Func<double, double, double> function) => function(3, 4);
 

@@ -45,6 +45,17 @@ internal sealed partial class Marshaller
         };
     }
 
+    /// <summary>Scripts pass small counts, indices and flags in every frame: their boxes are made once and shared.</summary>
+    private const int SmallestShared = -128;
+
+    private static readonly object True = true,
+        False = false;
+    private static readonly object[] SharedIntegers =
+    [
+        .. Enumerable.Range(SmallestShared, 1152).Select(number => (object)number),
+    ];
+
+    /// <remarks>The value may be a shared box: what a method may write to must be copied.</remarks>
     public object? Read(Lua state, int index, Type type)
     {
         var kind = state.Type(index);
@@ -54,7 +65,7 @@ internal sealed partial class Marshaller
         type = Nullable.GetUnderlyingType(type) ?? type;
         return kind switch
         {
-            LuaType.Boolean => state.ToBoolean(index),
+            LuaType.Boolean => state.ToBoolean(index) ? True : False,
             LuaType.Number => ReadNumber(state, index, type),
             LuaType.String when type == typeof(byte[]) => state.ToBuffer(index, callMetamethod: false),
             LuaType.String when type.IsEnum => Enum.Parse(type, state.ToString(index, callMetamethod: false)),
@@ -101,6 +112,13 @@ internal sealed partial class Marshaller
 
     private static object ReadNumber(Lua state, int index, Type type)
     {
+        if (
+            type == typeof(int)
+            && state.IsInteger(index)
+            && state.ToInteger(index) - SmallestShared is >= 0 and var place
+            && place < SharedIntegers.Length
+        )
+            return SharedIntegers[place];
         if (type.IsEnum)
             return Enum.ToObject(type, state.ToInteger(index));
         if (type == typeof(ulong))

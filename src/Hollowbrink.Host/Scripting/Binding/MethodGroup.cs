@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using KeraLua;
 
 namespace Hollowbrink.Host.Scripting;
@@ -56,6 +57,9 @@ internal sealed record MethodGroup : Member
         private readonly bool _hasTarget = method is MethodInfo { IsStatic: false };
         private readonly Parameter[] _parameters = [.. method.GetParameters().Select(Describe)];
 
+        /// <summary>The argument array of the last call, kept for the next; a call made inside a call makes its own.</summary>
+        private object?[]? _spare;
+
         public int Cost(Marshaller values, Lua state, int index)
         {
             if (_hasTarget && !method.DeclaringType!.IsInstanceOfType(values.ObjectAt(state, index++)))
@@ -94,6 +98,9 @@ internal sealed record MethodGroup : Member
                 if (_parameters[i].IsByRef)
                     values.Push(state, arguments[i]);
             }
+
+            Array.Clear(arguments);
+            _spare = arguments;
             return state.GetTop() - below;
         }
 
@@ -114,7 +121,8 @@ internal sealed record MethodGroup : Member
 
         private object?[] ReadArguments(Marshaller values, Lua state, int index)
         {
-            object?[] arguments = _parameters.Length == 0 ? [] : new object?[_parameters.Length];
+            var arguments = _spare ?? (_parameters.Length == 0 ? [] : new object?[_parameters.Length]);
+            _spare = null;
             for (var i = 0; i < arguments.Length; i++)
             {
                 var parameter = _parameters[i];
@@ -122,7 +130,9 @@ internal sealed record MethodGroup : Member
                     arguments[i] = values.ReadRest(state, index, parameter.Type.GetElementType()!);
                 else if (!parameter.IsOut)
                     arguments[i] =
-                        index <= state.GetTop() ? values.Read(state, index++, parameter.Type) : parameter.Default;
+                        index > state.GetTop() ? parameter.Default
+                        : parameter.IsByRef ? RuntimeHelpers.GetObjectValue(values.Read(state, index++, parameter.Type))
+                        : values.Read(state, index++, parameter.Type);
             }
             return arguments;
         }

@@ -60,6 +60,7 @@ internal sealed class ScriptClass(Type type, bool statics, TypeCatalogue catalog
     private static Member? Describe(string name, MemberInfo[] members) =>
         members switch
         {
+            [FieldInfo { IsLiteral: true } constant, ..] => Constant(name, constant),
             [FieldInfo data, ..] => new ValueMember(
                 name,
                 data.FieldType,
@@ -74,6 +75,13 @@ internal sealed class ScriptClass(Type type, bool statics, TypeCatalogue catalog
             ),
             _ => Methods(name, members),
         };
+
+    /// <summary>A constant is read once: reading it through reflection makes a new box each time.</summary>
+    private static ValueMember Constant(string name, FieldInfo constant)
+    {
+        var value = constant.GetValue(null);
+        return new ValueMember(name, constant.FieldType, _ => value);
+    }
 
     private static MethodGroup? Methods(string name, IEnumerable<MemberInfo> members) =>
         members.OfType<MethodInfo>().Where(method => !method.ContainsGenericParameters).ToArray() is [_, ..] methods
