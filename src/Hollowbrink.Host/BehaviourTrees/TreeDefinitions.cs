@@ -41,10 +41,21 @@ public sealed class NodeDefinition
     public List<NodeDefinition> Decorators { get; } = [];
     public List<NodeDefinition> Services { get; } = [];
 
-    public string Text(string name) =>
-        Settings.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String
-            ? value.GetString() ?? ""
-            : "";
+    private readonly Dictionary<string, string> _texts = [];
+
+    /// <summary>Each text is read from the settings once, since reading one makes a new string.</summary>
+    public string Text(string name)
+    {
+        if (_texts.TryGetValue(name, out var known))
+            return known;
+
+        var text =
+            Settings.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String
+                ? value.GetString() ?? ""
+                : "";
+        _texts[name] = text;
+        return text;
+    }
 
     public float Number(string name, float otherwise = 0) =>
         Settings.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number
