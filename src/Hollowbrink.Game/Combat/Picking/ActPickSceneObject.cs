@@ -122,7 +122,8 @@ public static partial class ActPickSceneObject
         var nearby = ExList<SceneObject>.Claim();
         qkGlobalDatabase.GameSceneObjectManager.GetSceneObjectEnableList(centre, distance, nearby);
         Gathered.Clear();
-        Gathered.UnionWith(found);
+        for (var i = 0; i < found.Count; i++)
+            Gathered.Add(found[i]);
         if (byKind == null)
         {
             foreach (var candidate in nearby)
