@@ -61,7 +61,8 @@ end
 local settings_were_open = false
 
 local function watch_settings_key()
-  local is_open = windows:FindWindow("View_Option") ~= nil and windows:FindWindow("View_Option").IsOpen
+  local option = windows:FindWindow("View_Option")
+  local is_open = option ~= nil and option.IsOpen
   local pressed = Host.Devices.WasPressed(Host.Key.Escape) or Host.Devices.WasPressed(Host.PadButton.Start)
   if pressed and not is_open and not settings_were_open then settings.OptionManager:OpenSettingWindow() end
   settings_were_open = is_open
