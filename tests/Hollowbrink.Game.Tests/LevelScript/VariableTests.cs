@@ -48,6 +48,29 @@ public class VariableTests
         });
 
     [Fact]
+    public void A_sub_flow_registered_again_after_a_rename_moves_to_its_new_name() =>
+        FreshWorld.Run(_ =>
+        {
+            var level = new SceneNode("Level");
+            var variables = level.Add<GraphVariables>();
+            var changes = 0;
+            variables.OnSubFlowChange = () => changes++;
+            var door = new SceneNode("Door", level);
+            var machine = door.Add<LevelGraphMachine>();
+            var other = new SceneNode("Other", level).Add<LevelGraphMachine>();
+            variables.AddSubFlow(machine);
+            variables.AddSubFlow(other);
+
+            door.Name = "Gate";
+            variables.AddSubFlow(machine);
+            variables.AddSubFlow(machine);
+
+            Assert.Equal(["Other", "Gate"], variables.subFlowDeclarations.Declarations.Select(d => d.name));
+            Assert.Same(machine, variables.subFlowDeclarations.Get("Gate"));
+            Assert.Equal(4, changes);
+        });
+
+    [Fact]
     public void Sets_refuse_absent_names_where_they_must_exist_and_copy_keeping_matching_values()
     {
         var source = new VariableDeclarations();
