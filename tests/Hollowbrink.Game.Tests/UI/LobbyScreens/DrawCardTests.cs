@@ -72,4 +72,19 @@ public sealed class DrawCardTests
             },
             [("GameData/Fixture/Draws.rows", Draws)]
         );
+
+    [Fact]
+    public void The_medal_tab_keeps_its_strip_and_its_page_when_switched_away_and_back() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var draw = world.Open<View_DrawCard>(PopUpType.Default, new(0, 0));
+            var (strip, medal, cups) = (draw.m_ToggleParent!, draw.m_Toggle1!, draw.m_Toggle2!);
+            Assert.Equal((true, 0, true), (medal.IsOn, strip.CurrentIndex, draw.m_MedalPage.IsShow));
+
+            cups.IsOn = true;
+            Assert.Equal((false, 1, false), (medal.IsOn, strip.CurrentIndex, draw.m_MedalPage.IsShow));
+            medal.IsOn = true;
+            Assert.Equal((false, 0, true), (cups.IsOn, strip.CurrentIndex, draw.m_MedalPage.IsShow));
+        });
 }

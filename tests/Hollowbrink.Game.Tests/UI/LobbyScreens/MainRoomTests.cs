@@ -56,7 +56,15 @@ public sealed class MainRoomTests
                     slots.m_BtnCreateTeam!.IsActive,
                     slots.m_BtnReady!.IsActive,
                     slots.ProfileIcon2!.IsActive,
-                    slots.BtnKickRole.Concat(slots.BtnLeaveTeam).Any(button => button!.IsActive)
+                    new[]
+                    {
+                        slots.BtnKickRole1,
+                        slots.BtnKickRole2,
+                        slots.BtnKickRole3,
+                        slots.BtnLeaveTeam1,
+                        slots.BtnLeaveTeam2,
+                        slots.BtnLeaveTeam3,
+                    }.Any(button => button!.IsActive)
                 )
             );
 
@@ -78,17 +86,17 @@ public sealed class MainRoomTests
                     slots.Pos3ID
                 )
             );
-            Assert.True(slots.TeamFlag[0]!.IsActive && slots.ProfileIcon3!.IsActive);
+            Assert.True(slots.TeamFlag1!.IsActive && slots.ProfileIcon3!.IsActive);
             Assert.Equal((true, "等待准备完毕"), (slots.m_BtnReady.IsActive, slots.ReadyText!.Text));
             room.OnButtonClick("CreateTeam");
             world.Await(() => Engine.UISystem.FindWindow(nameof(View_CommonPrompt)) is { IsOpen: true });
             Assert.Empty(peer.Got<match_req>());
 
             room.OnButtonClick("ProfileIcon2");
-            Assert.True(slots.BtnKickRole[1]!.IsActive);
+            Assert.True(slots.BtnKickRole2!.IsActive);
             room.OnButtonClick("BtnKickRole2");
             Assert.Equal("mate-1", peer.AwaitSent<kick_player_req>(world).Single().kick_id);
-            Assert.False(slots.BtnKickRole[1]!.IsActive);
+            Assert.False(slots.BtnKickRole2!.IsActive);
 
             team.TeammateReadyDic.SetValue("mate-1", true);
             slots.RefreshTeamPanel();

@@ -48,15 +48,15 @@ public sealed class View_DrawCard : Window
     {
         BindButtonClick(OnButtonClick);
         DeclaredNodes.Bind(this);
-        if (m_Toggle1 is null)
-            return;
-        m_Toggle1.RemoveListeners();
-        m_Toggle1.Changed += isOn =>
-        {
-            if (isOn)
-                m_MedalPage?.Refresh();
-            m_MedalPage?.SetShow(isOn);
-        };
+        // The tab strip listens to the same toggle for its look: add ours beside it, and take only ours away.
+        m_Toggle1?.Changed += OnMedalToggle;
+    }
+
+    private void OnMedalToggle(bool isOn)
+    {
+        if (isOn)
+            m_MedalPage?.Refresh();
+        m_MedalPage?.SetShow(isOn);
     }
 
     public override void OnShow()
@@ -150,7 +150,7 @@ public sealed class View_DrawCard : Window
     public override void Release(bool isDestroy)
     {
         m_RewardPanel?.Release();
-        m_Toggle1?.RemoveListeners();
+        m_Toggle1?.Changed -= OnMedalToggle;
         base.Release(isDestroy);
     }
 }

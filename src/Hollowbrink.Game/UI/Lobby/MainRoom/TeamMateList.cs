@@ -8,7 +8,7 @@ public sealed class TeamMateList : UI_Item
     private const int Slots = 3;
 
     [Node("ProfileIconl1")]
-    public SceneNode? ProfileIcon1;
+    public SceneNode? ProfileIconl1;
 
     [Node("ProfileIcon2")]
     public SceneNode? ProfileIcon2;
@@ -25,20 +25,50 @@ public sealed class TeamMateList : UI_Item
     [Node("RoleNameText3")]
     public Label? RoleNameText3;
 
-    [Node("TeamFlag{0}", First = 1)]
-    public SceneNode?[] TeamFlag = new SceneNode?[Slots];
+    [Node("TeamFlag1")]
+    public SceneNode? TeamFlag1;
 
-    [Node("TeammateFlag{0}", First = 1)]
-    public SceneNode?[] TeammateFlag = new SceneNode?[Slots];
+    [Node("TeamFlag2")]
+    public SceneNode? TeamFlag2;
 
-    [Node("TeammateReadyIcon{0}", First = 1)]
-    public SceneNode?[] TeammateReadyIcon = new SceneNode?[Slots];
+    [Node("TeamFlag3")]
+    public SceneNode? TeamFlag3;
 
-    [Node("BtnKickRole{0}", First = 1)]
-    public SceneNode?[] BtnKickRole = new SceneNode?[Slots];
+    [Node("TeammateFlag1")]
+    public SceneNode? TeammateFlag1;
 
-    [Node("BtnLeaveTeam{0}", First = 1)]
-    public SceneNode?[] BtnLeaveTeam = new SceneNode?[Slots];
+    [Node("TeammateFlag2")]
+    public SceneNode? TeammateFlag2;
+
+    [Node("TeammateFlag3")]
+    public SceneNode? TeammateFlag3;
+
+    [Node("TeammateReadyIcon1")]
+    public SceneNode? TeammateReadyIcon1;
+
+    [Node("TeammateReadyIcon2")]
+    public SceneNode? TeammateReadyIcon2;
+
+    [Node("TeammateReadyIcon3")]
+    public SceneNode? TeammateReadyIcon3;
+
+    [Node("BtnKickRole1")]
+    public SceneNode? BtnKickRole1;
+
+    [Node("BtnKickRole2")]
+    public SceneNode? BtnKickRole2;
+
+    [Node("BtnKickRole3")]
+    public SceneNode? BtnKickRole3;
+
+    [Node("BtnLeaveTeam1")]
+    public SceneNode? BtnLeaveTeam1;
+
+    [Node("BtnLeaveTeam2")]
+    public SceneNode? BtnLeaveTeam2;
+
+    [Node("BtnLeaveTeam3")]
+    public SceneNode? BtnLeaveTeam3;
 
     [Node("TeamRoleJoinBTN2")]
     public SceneNode? TeamRoleJoinBTN2;
@@ -83,6 +113,13 @@ public sealed class TeamMateList : UI_Item
     public MatchType m_MatchType;
     public MainUI_FriendListPanel parent = null!;
 
+    // The marks and buttons of each slot, by slot number - 1.
+    private SceneNode?[] _leaderFlags = [];
+    private SceneNode?[] _memberFlags = [];
+    private SceneNode?[] _readyIcons = [];
+    private SceneNode?[] _kickButtons = [];
+    private SceneNode?[] _leaveButtons = [];
+
     private static TeamManager Team => qkGlobalDatabase.TeamManager;
     private static OuterServerManager Account => qkGlobalDatabase.OuterServerManager;
     private static bool IsCountingDown => qkGlobalDatabase.PerpareSceneManager.isStartCountDown;
@@ -90,6 +127,11 @@ public sealed class TeamMateList : UI_Item
     public override void InitComponent(SceneNode node)
     {
         DeclaredNodes.Bind(this);
+        _leaderFlags = [TeamFlag1, TeamFlag2, TeamFlag3];
+        _memberFlags = [TeammateFlag1, TeammateFlag2, TeammateFlag3];
+        _readyIcons = [TeammateReadyIcon1, TeammateReadyIcon2, TeammateReadyIcon3];
+        _kickButtons = [BtnKickRole1, BtnKickRole2, BtnKickRole3];
+        _leaveButtons = [BtnLeaveTeam1, BtnLeaveTeam2, BtnLeaveTeam3];
         for (var n = 1; n <= Slots; n++)
             SeclctTeammateItemIcon[n] = _highlights[n - 1];
     }
@@ -112,7 +154,7 @@ public sealed class TeamMateList : UI_Item
     private SceneNode? Portrait(int slot) =>
         slot switch
         {
-            1 => ProfileIcon1,
+            1 => ProfileIconl1,
             2 => ProfileIcon2,
             _ => ProfileIcon3,
         };
@@ -140,7 +182,7 @@ public sealed class TeamMateList : UI_Item
     {
         ProfileIcon2?.SetActive(false);
         ProfileIcon3?.SetActive(false);
-        foreach (var mark in TeamFlag.Concat(TeammateFlag).Concat(TeammateReadyIcon))
+        foreach (var mark in _leaderFlags.Concat(_memberFlags).Concat(_readyIcons))
             mark?.SetActive(false);
         RoleNameText1?.Text = Account.RoleNameNew;
 
@@ -156,11 +198,11 @@ public sealed class TeamMateList : UI_Item
             var isLeader = account == team.MyTeamLeaderID;
             if (account == me)
             {
-                ProfileIcon1?.SetActive(true);
+                ProfileIconl1?.SetActive(true);
                 ShowFlag(1, isLeader);
                 RoleNameText1?.Text = friends.Get(account)?.base_info?.user_name ?? Account.RoleNameNew;
                 Pos1ID = account;
-                TeammateReadyIcon[0]?.SetActive(member.t2);
+                _readyIcons[0]?.SetActive(member.t2);
                 continue;
             }
             if (counter is not (1 or 2))
@@ -176,15 +218,15 @@ public sealed class TeamMateList : UI_Item
                 NameText(slot)?.Text = name;
                 SetPosID(slot, account);
             }
-            TeammateReadyIcon[slot - 1]?.SetActive(member.t2);
+            _readyIcons[slot - 1]?.SetActive(member.t2);
             counter++;
         }
     }
 
     private void ShowFlag(int slot, bool isLeader)
     {
-        TeamFlag[slot - 1]?.SetActive(isLeader);
-        TeammateFlag[slot - 1]?.SetActive(!isLeader);
+        _leaderFlags[slot - 1]?.SetActive(isLeader);
+        _memberFlags[slot - 1]?.SetActive(!isLeader);
     }
 
     /// <summary>Redraws the slots and shows the one button that fits: ready, match or cancel.</summary>
@@ -367,21 +409,21 @@ public sealed class TeamMateList : UI_Item
             {
                 if (other == slot)
                     continue;
-                BtnKickRole[other - 1]?.SetActive(false);
-                BtnLeaveTeam[other - 1]?.SetActive(false);
+                _kickButtons[other - 1]?.SetActive(false);
+                _leaveButtons[other - 1]?.SetActive(false);
             }
-            var button = slot == 1 && isOwnName ? BtnLeaveTeam[0] : BtnKickRole[slot - 1];
+            var button = slot == 1 && isOwnName ? _leaveButtons[0] : _kickButtons[slot - 1];
             button?.SetActive(!button.IsActive);
         }
         else if (isOwnName)
-            BtnLeaveTeam[slot - 1]?.SetActive(!BtnLeaveTeam[slot - 1]!.IsActive);
+            _leaveButtons[slot - 1]?.SetActive(!_leaveButtons[slot - 1]!.IsActive);
     }
 
     public void OnClickOther() => HideKickAndLeave();
 
     private void HideKickAndLeave()
     {
-        foreach (var button in BtnKickRole.Concat(BtnLeaveTeam))
+        foreach (var button in _kickButtons.Concat(_leaveButtons))
             button?.SetActive(false);
     }
 
@@ -394,8 +436,8 @@ public sealed class TeamMateList : UI_Item
     private void Kick(int slot)
     {
         Team.CTS_KickPlayerReq(PosID(slot));
-        TeamFlag[slot - 1]?.SetActive(false);
-        BtnKickRole[slot - 1]?.SetActive(false);
+        _leaderFlags[slot - 1]?.SetActive(false);
+        _kickButtons[slot - 1]?.SetActive(false);
     }
 
     public void OnClickBtnLeaveTeam1() => Leave(1);
@@ -407,8 +449,8 @@ public sealed class TeamMateList : UI_Item
     private void Leave(int slot)
     {
         Team.CTS_leaveTeamReq();
-        TeamFlag[slot - 1]?.SetActive(false);
-        BtnLeaveTeam[slot - 1]?.SetActive(false);
+        _leaderFlags[slot - 1]?.SetActive(false);
+        _leaveButtons[slot - 1]?.SetActive(false);
     }
 
     /// <summary>Moves the slot highlight; the main room may have left a feature number here, which counts as slot 1.</summary>
