@@ -1,7 +1,7 @@
 namespace Hollowbrink.Host.Cameras;
 
 /// <summary>Smoothing that behaves the same at any frame rate.</summary>
-internal static class Damping
+public static class Damping
 {
     // ln 100: after the damping time, a hundredth of the way is left.
     private const float Decay = 4.605f;
