@@ -1,5 +1,5 @@
-using Hollowbrink.Game.Debugging.SpatialTests;
-using GameActorManager = Hollowbrink.Game.Debugging.SpatialTests.GameActorManager;
+using Hollowbrink.Game.Debugging.SpatialTests.QXJTest;
+using GameActorManager = Hollowbrink.Game.Debugging.SpatialTests.QXJTest.GameActorManager;
 
 namespace Hollowbrink.Game.Tests.Debugging;
 

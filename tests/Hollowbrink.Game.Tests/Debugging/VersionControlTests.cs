@@ -1,3 +1,6 @@
+using Hollowbrink.Game.Debugging.Editors.ResSpec;
+using Hollowbrink.Game.Debugging.Editors.SceneEditor;
+
 namespace Hollowbrink.Game.Tests.Debugging;
 
 public class VersionControlTests

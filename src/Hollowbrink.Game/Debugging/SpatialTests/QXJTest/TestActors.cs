@@ -1,7 +1,7 @@
 using Hollowbrink.Game.Debugging.SceneManagement;
 using Hollowbrink.Host.Input;
 
-namespace Hollowbrink.Game.Debugging.SpatialTests;
+namespace Hollowbrink.Game.Debugging.SpatialTests.QXJTest;
 
 /// <summary>
 /// A sphere that wanders the ground for the index test scenes. Only its filing centre moves: the grid and the

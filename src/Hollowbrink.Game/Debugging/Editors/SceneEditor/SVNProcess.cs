@@ -1,7 +1,8 @@
 using System.Text;
 using System.Text.RegularExpressions;
+using Hollowbrink.Game.Debugging.Editors.ResSpec;
 
-namespace Hollowbrink.Game.Debugging;
+namespace Hollowbrink.Game.Debugging.Editors.SceneEditor;
 
 /// <summary>
 /// Runs the version-control client over lists of project files. Paths and messages go to the client as arguments of

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Hollowbrink.Game.Debugging;
+namespace Hollowbrink.Game.Debugging.Editors.ResSpec;
 
 public enum ResSpecOperate
 {
