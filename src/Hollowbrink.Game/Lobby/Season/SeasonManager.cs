@@ -110,7 +110,8 @@ public sealed partial class SeasonManager : ManagerBase
     }
 
     /// <summary>
-    /// Spends the season experience level by level. A pass that ends, or a level that needs nothing, ends the count.
+    /// Spends the season experience level by level. The count ends where a pass that does not loop ends, and where
+    /// its looping levels would cost nothing, which no amount of experience could ever fill up.
     /// </summary>
     public void SetSeasonLevelByExp()
     {
@@ -121,12 +122,24 @@ public sealed partial class SeasonManager : ManagerBase
             extraExp = 0;
             return;
         }
-        while (experience >= 1 && GetPassLevelConfigByIdx(level) is { Exp: > 0 } row && experience >= row.Exp)
+        var loopsForFree = LoopExp() <= 0;
+        while (experience >= 1 && GetPassLevelConfigByIdx(level) is { } row && experience >= row.Exp)
         {
+            if (loopsForFree && level >= m_StartCycleIndex)
+                break;
             experience -= row.Exp;
             level++;
         }
         extraExp = experience;
+    }
+
+    /// <summary>The experience of one turn of the looping levels.</summary>
+    private long LoopExp()
+    {
+        long total = 0;
+        for (var position = m_StartCycleIndex; position < m_levelList.Count; position++)
+            total += m_levelList[position].Exp;
+        return total;
     }
 
     public int GetNextLevelFullExp() => GetPassLevelConfigByIdx(level)?.Exp ?? 0;

@@ -50,6 +50,36 @@ public class SeasonTests
             Assert.Equal((level, left), (season.level, season.extraExp));
         });
 
+    [Theory]
+    // Fixed levels 100, 0, 50; looping levels as given. A fixed level that costs nothing is passed on the way.
+    [InlineData(new[] { 40, 60 }, 250, 5, 0)]
+    [InlineData(new[] { 0, 30 }, 215, 8, 5)]
+    // Looping levels that cost nothing could never be filled: the count stops where they begin.
+    [InlineData(new[] { 0, 0 }, 500, 3, 350)]
+    public void Free_levels_are_passed_unless_the_looping_ones_are_all_free(
+        int[] looping,
+        long experience,
+        int level,
+        long left
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var season = qkGlobalDatabase.SeasonManager;
+            season.crtSeason = 1;
+            season.m_levelList.Clear();
+            foreach (var exp in (int[])[100, 0, 50])
+                season.m_levelList.Add(new DB_BattlePassLevel { Exp = exp });
+            foreach (var exp in looping)
+                season.m_levelList.Add(new DB_BattlePassLevel { Exp = exp, IsLoop = true });
+            (season.m_StartCycleIndex, season.m_CycleCount) = (3, looping.Length);
+            qkGlobalDatabase.GameItemManager.ChangeItemCountByID(Experience(experience));
+
+            season.SetSeasonLevelByExp();
+
+            Assert.Equal((level, left), (season.level, season.extraExp));
+        });
+
     [Fact]
     public void The_looping_levels_repeat_for_ever_and_a_season_without_a_pass_has_no_levels() =>
         SampleWorld.Run(world =>

@@ -91,7 +91,12 @@ public sealed class PrepareSceneProcess(NodeComponent mono) : ProcessBase(mono)
         WaitingScene.PlayerEnterPerpareSceneReq();
     }
 
-    public override bool IsProcessing() => _isWaiting;
+    public override bool IsProcessing()
+    {
+        if (_isWaiting)
+            qkGlobalDatabase.OptionManager.GetIsExitFPSMod();
+        return _isWaiting;
+    }
 
     public override void EndProcess() => EventSystem.UnRegisterEvent(EventName.LeavePerpareScene, OnLeft);
 
