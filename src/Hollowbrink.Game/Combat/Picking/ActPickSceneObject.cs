@@ -8,6 +8,9 @@ public static partial class ActPickSceneObject
     private const float Thousandths = 0.001f;
     private const int CharactersOnly = 1 << (int)SceneObjectType.Actor;
 
+    /// <summary>Up to this many characters, walking all of them beats asking the grid.</summary>
+    private const int FewCharacters = 128;
+
     /// <summary>De-duplicates a gathering; cleared before and after each use.</summary>
     private static readonly HashSet<SceneObject> Gathered = [];
 
@@ -120,7 +123,7 @@ public static partial class ActPickSceneObject
     )
     {
         var nearby = ExList<SceneObject>.Claim();
-        qkGlobalDatabase.GameSceneObjectManager.GetSceneObjectEnableList(centre, distance, nearby);
+        GatherNearby(centre, distance, kindMask, nearby);
         Gathered.Clear();
         for (var i = 0; i < found.Count; i++)
             Gathered.Add(found[i]);
@@ -148,6 +151,23 @@ public static partial class ActPickSceneObject
         }
         Gathered.Clear();
         ExList<SceneObject>.Release(nearby);
+    }
+
+    /// <summary>
+    /// The objects about the centre, which the filters then test one by one. Characters are few beside the props
+    /// that crowd a room, so a search for characters alone within a distance walks their list instead of the grid.
+    /// </summary>
+    private static void GatherNearby(Vector3 centre, float distance, int kindMask, List<SceneObject> nearby)
+    {
+        var objects = qkGlobalDatabase.GameSceneObjectManager;
+        if (
+            kindMask == CharactersOnly
+            && distance >= 0
+            && objects.GetSceneObjectList(SceneObjectType.Actor) is { Count: <= FewCharacters } characters
+        )
+            nearby.AddRange(characters);
+        else
+            objects.GetSceneObjectEnableList(centre, distance, nearby);
     }
 
     public static bool FiltrationActor(SceneObject candidate, int groupMask) =>
