@@ -139,4 +139,49 @@ public class ChatChannelTests
             );
             Assert.Equal((isWhisper, id), (chat.IsToFriend(input, out var found), found));
         });
+    [Fact]
+    public void Lines_sent_before_an_acknowledgement_are_each_shown_in_sending_order_unless_refused() =>
+        FreshWorld.Run(world =>
+        {
+            var chat = NewChat();
+            chat.ChannelText["c1"] = new SceneNode("c1").Add<Label>();
+            var (text, toChannel) = (MsgType.kMsgTypeText, (uint)ToType.kToTypeNormalChannel);
+            chat.CTS_MsgInfo(text, "c1", "first", toChannel);
+            chat.CTS_MsgInfo(text, "c1", "second", toChannel);
+            chat.CTS_MsgInfo(text, "c1", "third", toChannel);
+            Assert.Equal(("c1", "first"), (chat.UID, chat.TpContent));
+
+            List<string> shown = [];
+            foreach (var status in new[] { AckStatus.kOk, AckStatus.kTooQuick, AckStatus.kOk, AckStatus.kOk })
+            {
+                chat.CurChannelContent = "";
+                chat.STC_MsgDataServerAck(new MsgDataServerAck { status = status });
+                shown.Add(chat.CurChannelContent);
+            }
+
+            Assert.Equal(["<color=#0B68F8ff>first</color> \n ", "", "<color=#0B68F8ff>third</color> \n ", ""], shown);
+            Assert.Equal(("", ""), (chat.UID, chat.TpContent));
+            Assert.Single(world.Errors, error => error == "MsgInfo  ServerAck UID == null");
+        });
+
+    [Fact]
+    public void Member_notices_change_the_member_table_only_for_the_channel_it_shows() =>
+        FreshWorld.Run(_ =>
+        {
+            var chat = NewChat();
+            var shown = new channel_info { channel_id = "c1", members = [new chat_member { account_id = "ann" }] };
+            chat.STC_channel_get_info_rsp(new channel_get_info_rsp { info = shown });
+
+            chat.STC_channel_member_join_nty(
+                new channel_member_join_nty { channel_id = "c2", joined_member = new chat_member { account_id = "x" } }
+            );
+            chat.STC_channel_member_leave_nty(new channel_member_leave_nty { channel_id = "c2", leave_id = "ann" });
+            Assert.Equal(["ann"], chat.MemberInfoDic.Select(member => member.t1));
+
+            chat.STC_channel_member_join_nty(
+                new channel_member_join_nty { channel_id = "c1", joined_member = new chat_member { account_id = "bo" } }
+            );
+            chat.STC_channel_member_leave_nty(new channel_member_leave_nty { channel_id = "c1", leave_id = "ann" });
+            Assert.Equal(["bo"], chat.MemberInfoDic.Select(member => member.t1));
+        });
 }

@@ -129,6 +129,17 @@ public class LobbyLoginTests
         });
 
     [Fact]
+    public void A_role_list_without_its_role_record_is_logged_and_starts_no_role_creation() =>
+        FreshWorld.Run(world =>
+        {
+            var lobby = new OuterServerManager();
+            lobby.OnGetRoleListRsp(new rolelist_rsp());
+
+            Assert.False(lobby.isNewRole);
+            Assert.Contains("rolelist_rsp without roleinfo", world.Errors);
+        });
+
+    [Fact]
     public void In_the_lobby_a_lost_link_asks_and_after_four_confirmed_failures_returns_to_the_login() =>
         SampleWorld.Run(world =>
         {

@@ -38,6 +38,9 @@ public sealed partial class ChatManager
     public uint CurTeamChannelType;
     public uint CurChannelType = 15;
 
+    // The channel whose members MemberInfoDic holds: notices about other channels' members leave it alone.
+    private string _membersChannel = "";
+
     private static void Send(BaseProtoEntityRecycle request) => Lobby.SendOuterServerMessage(request);
 
     private static void Prompt(string text) => Engine.UISystem.ShowPrompt(text);
@@ -239,6 +242,7 @@ public sealed partial class ChatManager
         }
 
         ClearMemberInfoDic();
+        _membersChannel = info.channel_id;
         foreach (var member in info.members)
             SetMemberInfoDic(member.account_id, member);
     }
@@ -264,13 +268,23 @@ public sealed partial class ChatManager
             SetChannelInfo(info.channel_id, info);
     }
 
-    /// <summary>Whatever the channel, the member leaves the table of the channel on screen.</summary>
-    public void STC_channel_member_leave_nty(channel_member_leave_nty ntf) => MemberInfoDic.Remove(ntf.leave_id);
+    /// <summary>Only a member of the channel on screen leaves its table.</summary>
+    public void STC_channel_member_leave_nty(channel_member_leave_nty ntf)
+    {
+        if (ntf.channel_id == _membersChannel)
+            MemberInfoDic.Remove(ntf.leave_id);
+    }
 
     public void STC_channel_member_join_nty(channel_member_join_nty ntf)
     {
-        if (ntf.joined_member is { } member)
-            SetMemberInfoDic(member.account_id, member);
+        if (ntf.channel_id != _membersChannel)
+            return;
+        if (ntf.joined_member is not { } member)
+        {
+            Debug.LogError("STC_channel_member_join_nty: no member");
+            return;
+        }
+        SetMemberInfoDic(member.account_id, member);
     }
 
     public void STC_channel_member_online_nty(channel_member_online_nty ntf) { }

@@ -48,10 +48,15 @@ public sealed partial class ChatManager : ManagerBase, ITCPClient
     /// <summary>The number of the last chat message sent.</summary>
     public long guidIndex;
 
-    /// <summary>Where the last chat message went, until the server acknowledges it; empty when nothing waits.</summary>
+    /// <summary>Where the line that the next acknowledgement answers went; empty when nothing waits.</summary>
     public string UID = "";
 
+    /// <summary>The text of that line.</summary>
     public string TpContent = "";
+
+    // Lines sent and not yet acknowledged, oldest first: the server answers them in the order they were sent, so
+    // a second line sent before the first answer does not push the first one out.
+    private readonly Queue<(string To, string Text)> _unacknowledged = new();
 
     public override ID GetID() => ID.ChatManager;
 
@@ -207,37 +212,45 @@ public sealed partial class ChatManager : ManagerBase, ITCPClient
                 extra = Lobby.RoleNameNew,
             },
         };
-        UID = toID;
-        TpContent = TextContent;
+        _unacknowledged.Enqueue((toID, TextContent));
+        (UID, TpContent) = _unacknowledged.Peek();
         SendChatServerMessage(info, (uint)CmdClientProtoId.client_MsgInfo);
     }
 
+    /// <summary>Answers the oldest line that waits. A refused line is not shown, and no longer waits.</summary>
     public void STC_MsgDataServerAck(object msg)
     {
-        if (((MsgDataServerAck)msg).status != AckStatus.kOk)
-            return;
-        if (string.IsNullOrEmpty(UID))
+        var accepted = ((MsgDataServerAck)msg).status == AckStatus.kOk;
+        if (!_unacknowledged.TryDequeue(out var line))
         {
-            Debug.LogError("MsgInfo  ServerAck UID == null");
+            if (accepted)
+                Debug.LogError("MsgInfo  ServerAck UID == null");
             return;
         }
+        (UID, TpContent) = _unacknowledged.TryPeek(out var next) ? next : ("", "");
+        if (!accepted)
+            return;
 
         if (isToFriend)
         {
-            CurChannelContent = TpContent;
+            CurChannelContent = line.Text;
             CurContentIsMine = false;
             istofirend = true;
             SetContentColor();
             return;
         }
 
-        ShowCurChannelContent(UID, TpContent, isMe: true, isSystem: false);
-        (UID, TpContent) = ("", "");
+        ShowCurChannelContent(line.To, line.Text, isMe: true, isSystem: false);
     }
 
     public void STC_MsgInfo(object msg)
     {
-        if (msg is not MsgInfo { data: { } data } info || HideBlackList(data.from_uid))
+        if (msg is not MsgInfo { data: { } data } info)
+        {
+            Debug.LogError("聊天消息没有内容，已丢弃");
+            return;
+        }
+        if (HideBlackList(data.from_uid))
             return;
 
         if (info.to_type == (uint)ToType.kToTypeSystemAnnounce)
@@ -346,8 +359,18 @@ public sealed partial class ChatManager : ManagerBase, ITCPClient
             return text;
 
         var id = int.TryParse(pieces[1], out var number) ? number : 0;
-        return qkGlobalDatabase.LanguageManager.GetLanguage(id) is { Length: > 0 } format
-            ? string.Format(format, pieces)
-            : text;
+        if (qkGlobalDatabase.LanguageManager.GetLanguage(id) is not { Length: > 0 } format)
+            return text;
+
+        try
+        {
+            return string.Format(format, pieces);
+        }
+        catch (FormatException)
+        {
+            // A language text that asks for more pieces than the announcement brought.
+            Debug.LogError($"公告的语言文本 {id} 与公告不符：{text}");
+            return text;
+        }
     }
 }

@@ -206,8 +206,15 @@ public sealed partial class OuterServerManager
             return;
         }
 
+        if (msg.roleinfo is not { } role)
+        {
+            // Neither a role nor the mark of a new account: nothing to enter with.
+            Debug.LogError("rolelist_rsp without roleinfo");
+            return;
+        }
+
         isNewRole = false;
-        if (msg.roleinfo is { roleid: not 0 } role)
+        if (role.roleid != 0)
         {
             SendEnterGame(role.rolename, role.iconid, []);
             RoleNameNew = role.rolename;
