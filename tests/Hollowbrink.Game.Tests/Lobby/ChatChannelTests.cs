@@ -139,6 +139,7 @@ public class ChatChannelTests
             );
             Assert.Equal((isWhisper, id), (chat.IsToFriend(input, out var found), found));
         });
+
     [Fact]
     public void Lines_sent_before_an_acknowledgement_are_each_shown_in_sending_order_unless_refused() =>
         FreshWorld.Run(world =>
@@ -173,13 +174,21 @@ public class ChatChannelTests
             chat.STC_channel_get_info_rsp(new channel_get_info_rsp { info = shown });
 
             chat.STC_channel_member_join_nty(
-                new channel_member_join_nty { channel_id = "c2", joined_member = new chat_member { account_id = "x" } }
+                new channel_member_join_nty
+                {
+                    channel_id = "c2",
+                    joined_member = new chat_member { account_id = "x" },
+                }
             );
             chat.STC_channel_member_leave_nty(new channel_member_leave_nty { channel_id = "c2", leave_id = "ann" });
             Assert.Equal(["ann"], chat.MemberInfoDic.Select(member => member.t1));
 
             chat.STC_channel_member_join_nty(
-                new channel_member_join_nty { channel_id = "c1", joined_member = new chat_member { account_id = "bo" } }
+                new channel_member_join_nty
+                {
+                    channel_id = "c1",
+                    joined_member = new chat_member { account_id = "bo" },
+                }
             );
             chat.STC_channel_member_leave_nty(new channel_member_leave_nty { channel_id = "c1", leave_id = "ann" });
             Assert.Equal(["bo"], chat.MemberInfoDic.Select(member => member.t1));

@@ -52,9 +52,16 @@ public sealed partial class MatchRoomManager
             TellList(CreatedList, false);
             return;
         }
+        if (rsp.room is not { } room)
+        {
+            // Without its room the answer says nothing to enter: the list hears of a failure.
+            Debug.LogError("create_room_rsp without room");
+            TellList(CreatedList, false);
+            return;
+        }
         TakePlayers(rsp.info);
-        CurRoomInfo = rsp.room;
-        OwneraccountID = rsp.room?.owner ?? "";
+        CurRoomInfo = room;
+        OwneraccountID = room.owner;
         TellList(CreatedList, true);
         TellLater(RoomOpenDelay, static () => TellRoom(RoomChangedMessage, Created, 0));
     }
@@ -67,13 +74,19 @@ public sealed partial class MatchRoomManager
             TellList(EnteredList, false, rsp.error_code == CodeRoomFull ? 1 : 0);
             return;
         }
+        if (rsp.room is not { } room)
+        {
+            Debug.LogError("enter_room_rsp without room");
+            isRight = false;
+            TellList(EnteredList, false, 0);
+            return;
+        }
         isRight = true;
         TellList(EnteredList, true, -1);
         TakePlayers(rsp.info);
-        CurRoomInfo = rsp.room;
-        if (rsp.room is { } room)
-            SetBattleAddress(room.ip, room.port);
-        OwneraccountID = rsp.room?.owner ?? "";
+        CurRoomInfo = room;
+        SetBattleAddress(room.ip, room.port);
+        OwneraccountID = room.owner;
         TellLater(RoomOpenDelay, static () => TellRoom(RoomChangedMessage, Entered, 1));
     }
 
@@ -164,16 +177,21 @@ public sealed partial class MatchRoomManager
 
     public void StC_CompetitionHeroNtf(competition_hero_ntf ntf)
     {
+        if (ntf.hero_attr is not { } hero)
+        {
+            Debug.LogError("competition_hero_ntf without hero_attr");
+            return;
+        }
         if (AccountIDPlayerinfos.Get(ntf.account_id) is { } player)
         {
-            player.hero_attr = ntf.hero_attr;
-            TellRoom(HeroMessage, ntf.hero_attr?.perfab_id ?? 0);
+            player.hero_attr = hero;
+            TellRoom(HeroMessage, hero.perfab_id);
         }
         else
             Debug.LogError("更换英雄错误");
 
-        if (AccountIDPlayerinfos.Get(AccountID) is { } own)
-            SceneMonsterID = own.hero_attr?.perfab_id ?? 0;
+        if (AccountIDPlayerinfos.Get(AccountID) is { hero_attr: { } own })
+            SceneMonsterID = own.perfab_id;
     }
 
     /// <summary>The flag flips whatever the notice says.</summary>

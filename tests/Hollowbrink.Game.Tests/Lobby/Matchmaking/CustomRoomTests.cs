@@ -68,6 +68,21 @@ public class CustomRoomTests
         });
 
     [Fact]
+    public void Answers_and_notices_without_their_room_or_hero_are_logged_and_change_nothing() =>
+        SampleWorld.Run(world =>
+        {
+            var rooms = Entered(world, Player(LobbyWorld.Own, 0, 0, prefab: 2001));
+            rooms.StC_CompetitionHeroNtf(new competition_hero_ntf { account_id = LobbyWorld.Own });
+            rooms.STC_OnEnterRoomRsp(new enter_room_rsp { info = [Player("stranger", 0, 1)] });
+            rooms.STC_OnCreateRoomRsp(new create_room_rsp { info = [Player("stranger", 0, 1)] });
+
+            Assert.Equal(2001, rooms.AccountIDPlayerinfos.Get(LobbyWorld.Own)!.hero_attr!.perfab_id);
+            Assert.Equal([LobbyWorld.Own], rooms.AccountIDPlayerinfos.Select(pair => pair.t1));
+            Assert.Equal((8, false), (rooms.CurRoomInfo!.id, rooms.isRight));
+            Assert.Contains("enter_room_rsp without room", world.Errors);
+        });
+
+    [Fact]
     public void A_ready_notice_flips_the_flag_and_all_ready_follows_the_players_left() =>
         SampleWorld.Run(world =>
         {
