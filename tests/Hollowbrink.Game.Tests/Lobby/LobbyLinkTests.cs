@@ -92,6 +92,29 @@ public class LobbyLinkTests
         });
 
     [Fact]
+    public void In_battle_a_server_that_stays_away_is_tried_again_silently_5_s_after_each_failure() =>
+        SampleWorld.Run(world =>
+        {
+            using var servers = InLobby(world);
+            var attempt = $"{Peer.Address},{servers.Lobby.Port},";
+            int Attempts() => world.Errors.Count(error => error.StartsWith(attempt, StringComparison.Ordinal));
+            Logic.ChangeState(GameProcessEnum.Gaming);
+            var before = Attempts();
+
+            servers.Lobby.Dispose();
+            world.Await(() => Attempts() == before + 1 && OuterServerManager.session?.isConnecting() == false);
+            world.Step(2);
+            var pause = Lobby.__last_dis_connect_time - Clock.RealTime;
+            Assert.InRange(pause, 4.9f, 5);
+
+            world.StepSeconds(pause - 0.1f);
+            Assert.Equal(before + 1, Attempts());
+            world.StepSeconds(0.2f);
+            Assert.Equal(before + 2, Attempts());
+            Assert.Null(Engine.UISystem.FindWindow<View_Common_Prop_Small>());
+        });
+
+    [Fact]
     public void Analytics_lines_each_travel_alone_stamped_with_the_server_clock_in_local_time() =>
         SampleWorld.Run(world =>
         {
