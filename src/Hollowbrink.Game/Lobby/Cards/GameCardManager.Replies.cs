@@ -91,14 +91,21 @@ public sealed partial class GameCardManager
         LobbyLinks.Send(request);
     }
 
-    /// <summary>Cards and groups that the answer leaves out stay; an error still tells the card window.</summary>
+    /// <summary>
+    /// Cards and groups that the answer leaves out stay; an error, or an answer without both lists, still tells the
+    /// card window.
+    /// </summary>
     public void GetAllCardsRsp(get_all_cards_info_rsp rsp)
     {
-        if (rsp.error_code == 0)
+        if (
+            rsp.error_code == 0
+            && !LobbyLinks.Lacks(rsp.all_cards, nameof(get_all_cards_info_rsp), nameof(rsp.all_cards))
+            && !LobbyLinks.Lacks(rsp.all_card_groups, nameof(get_all_cards_info_rsp), nameof(rsp.all_card_groups))
+        )
         {
-            foreach (var card in rsp.all_cards?.all_cards ?? [])
+            foreach (var card in rsp.all_cards!.all_cards)
                 AddOrUpdateCardInfoToCardDic(card);
-            foreach (var group in rsp.all_card_groups?.groups ?? [])
+            foreach (var group in rsp.all_card_groups!.groups)
                 AddOrUpdateCardGroupInfoToCardGroupDic(group);
             m_DefalutGroupID = 1;
             Def_all_cards_info = rsp.all_cards;
@@ -171,8 +178,9 @@ public sealed partial class GameCardManager
             return;
         }
         Array.Clear(m_RemakeCardIDs);
-        foreach (var card in rsp.all_cards?.all_cards ?? [])
-            AddOrUpdateCardInfoToCardDic(card);
+        if (!LobbyLinks.Lacks(rsp.all_cards, nameof(cards_remake_card_rsp), nameof(rsp.all_cards)))
+            foreach (var card in rsp.all_cards!.all_cards)
+                AddOrUpdateCardInfoToCardDic(card);
         TellCards(RemadeMessage, rsp.new_card_id);
     }
 
@@ -187,11 +195,17 @@ public sealed partial class GameCardManager
         TellCards(RefreshMessage);
     }
 
-    public void CardInfoNtf(card_info_ntf ntf) => AddOrUpdateCardInfoToCardDic(ntf.new_info);
+    public void CardInfoNtf(card_info_ntf ntf)
+    {
+        if (!LobbyLinks.Lacks(ntf.new_info, nameof(card_info_ntf), nameof(ntf.new_info)))
+            AddOrUpdateCardInfoToCardDic(ntf.new_info);
+    }
 
     public void ChangeCardNtf(many_new_cards_info_ntf ntf)
     {
-        foreach (var card in ntf.infos?.all_cards ?? [])
+        if (LobbyLinks.Lacks(ntf.infos, nameof(many_new_cards_info_ntf), nameof(ntf.infos)))
+            return;
+        foreach (var card in ntf.infos!.all_cards)
             AddOrUpdateCardInfoToCardDic(card);
         TellCards(NewCardsMessage);
     }

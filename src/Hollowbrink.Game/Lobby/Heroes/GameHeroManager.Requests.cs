@@ -75,11 +75,14 @@ public sealed partial class GameHeroManager
 
     public void OnUnlockHeroRsp(unlock_hero_rsp rsp)
     {
-        if (rsp.error_code != 0 || rsp.info is not { } info)
+        if (rsp.error_code != 0)
         {
             Debug.LogError("unlock hero failed");
             return;
         }
+        if (LobbyLinks.Lacks(rsp.info, nameof(unlock_hero_rsp), nameof(rsp.info)))
+            return;
+        var info = rsp.info!;
         m_UnlockHeroID = info.hero_cfg_id;
         AddOrUpdateHeroInfoToHeroDic(info);
         LobbyLinks.Tell(HeroListWindow, (int)RoleMessageID.UnlockHero);
@@ -113,8 +116,16 @@ public sealed partial class GameHeroManager
         HerosInfoReq();
     }
 
-    public void TechnologyTreeInfoRsp(technology_tree_info_rsp rsp) =>
+    /// <summary>A refused answer is logged and leaves the window's tree as it was.</summary>
+    public void TechnologyTreeInfoRsp(technology_tree_info_rsp rsp)
+    {
+        if (rsp.error_code != 0)
+        {
+            Debug.LogError($"technology_tree_info_rsp error code : {rsp.error_code}");
+            return;
+        }
         LobbyLinks.Tell(CultivateWindow, TreeMessage, rsp.active_nodes);
+    }
 
     public void UnlockTechnologyTreeNodeRsp(unlock_technology_tree_node_rsp rsp)
     {
@@ -125,19 +136,21 @@ public sealed partial class GameHeroManager
     }
 
     public void ComposeHeroSkinRsp(compose_hero_skin_rsp rsp) =>
-        TakeSkinAnswer(rsp.error_code, rsp.hero_info, "compose hero skin failed");
+        TakeSkinAnswer(rsp.error_code, rsp.hero_info, "compose hero skin failed", nameof(compose_hero_skin_rsp));
 
     public void ChangeHeroSkinRsp(change_hero_skin_rsp rsp) =>
-        TakeSkinAnswer(rsp.error_code, rsp.new_hero_info, "change hero skin failed");
+        TakeSkinAnswer(rsp.error_code, rsp.new_hero_info, "change hero skin failed", nameof(change_hero_skin_rsp));
 
     /// <summary>A skin answer carries the hero's new record, which the hero detail window shows.</summary>
-    private void TakeSkinAnswer(int errorCode, hero_info? info, string failure)
+    private void TakeSkinAnswer(int errorCode, hero_info? info, string failure, string message)
     {
         if (errorCode != 0)
         {
             Debug.LogError(failure);
             return;
         }
+        if (LobbyLinks.Lacks(info, message, "its hero record"))
+            return;
         AddOrUpdateHeroInfoToHeroDic(info);
         LobbyLinks.Tell(HeroInfoWindow, SkinMessage, info);
     }
@@ -150,5 +163,9 @@ public sealed partial class GameHeroManager
             m_UnlockHeroID = rsp.hero_cfg_id;
     }
 
-    public void NewHeroInfoNtf(hero_new_info_ntf ntf) => AddOrUpdateHeroInfoToHeroDic(ntf.new_hero_info);
+    public void NewHeroInfoNtf(hero_new_info_ntf ntf)
+    {
+        if (!LobbyLinks.Lacks(ntf.new_hero_info, nameof(hero_new_info_ntf), nameof(ntf.new_hero_info)))
+            AddOrUpdateHeroInfoToHeroDic(ntf.new_hero_info);
+    }
 }

@@ -203,7 +203,11 @@ public sealed partial class GameMailManager : ManagerBase
         m_MailTotalCount = (int)rsp.total_size;
         m_MailDic.Clear();
         foreach (var mail in rsp.mail_list)
+        {
             m_MailDic[mail.mail_id] = new MailInfo(mail);
+            if (mail.attachments is { Length: > 0 } text && Attachments.FromJson(text) is null)
+                Debug.LogError($"mail {mail.mail_id}: its attachments cannot be read, so it shows none");
+        }
         SortMails();
         LobbyLinks.Tell(MailWindow, ListMessage);
         m_IsHaveNewMail = false;

@@ -22,6 +22,16 @@ internal static class LobbyLinks
 
     public static void Prompt(string text, bool isSingle = true) => Engine.UISystem.ShowPrompt(text, isSingle);
 
+    /// <summary>Logs a reply or notice that came without a record it needs, which its handler then skips.</summary>
+    public static bool Lacks<T>(T? record, string message, string field)
+        where T : class
+    {
+        if (record is not null)
+            return false;
+        Debug.LogError($"{message} without {field}");
+        return true;
+    }
+
     /// <summary>Tells a window, compiled or scripted, by its name; only an open one hears it.</summary>
     public static void Tell(
         string window,

@@ -154,7 +154,9 @@ public sealed partial class RedDotManager : ManagerBase
         if (rsp.error_code != 0)
             return;
 
-        foreach (var dot in rsp.dots?.all_dots ?? [])
+        if (LobbyLinks.Lacks(rsp.dots, nameof(get_all_red_dots_rsp), nameof(rsp.dots)))
+            return;
+        foreach (var dot in rsp.dots!.all_dots)
             AddOrUpdateRedDotDic(dot);
         DispatchRedDot((int)Red_Dot_Type.red_dot_new_hero);
         DispatchRedDot((int)Red_Dot_Type.red_dot_new_hero_skin);
@@ -166,8 +168,9 @@ public sealed partial class RedDotManager : ManagerBase
     /// <summary>The windows hear of the notice before it is merged.</summary>
     public void NewRedDotNtf(red_dot_ntf ntf)
     {
-        if (ntf.new_red_dot is not { } dot)
+        if (LobbyLinks.Lacks(ntf.new_red_dot, nameof(red_dot_ntf), nameof(ntf.new_red_dot)))
             return;
+        var dot = ntf.new_red_dot!;
 
         DispatchRedDotAlone(dot);
         AddOrUpdateRedDotDic(dot);
@@ -181,8 +184,9 @@ public sealed partial class RedDotManager : ManagerBase
             Debug.LogError("set reddot failed");
             return;
         }
-        if (rsp.new_red_dot_para is not { } dot)
+        if (LobbyLinks.Lacks(rsp.new_red_dot_para, nameof(set_red_dot_para_value_rsp), nameof(rsp.new_red_dot_para)))
             return;
+        var dot = rsp.new_red_dot_para!;
 
         DispatchRedDotAlone(dot);
         UpdateRedDot(dot);

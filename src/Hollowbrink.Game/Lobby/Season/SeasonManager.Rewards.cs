@@ -86,15 +86,25 @@ public sealed partial class SeasonManager
             SeasonInfoReq();
     }
 
+    /// <summary>A refused answer, or one without its record, is logged and keeps the season that is held.</summary>
     public void SeasonInfoRsp(season_info_rsp msg)
     {
-        Apply(msg.season_info);
+        if (msg.error_code != 0)
+        {
+            Debug.LogError("season info failed ! errorcode:" + msg.error_code);
+            return;
+        }
+        if (LobbyLinks.Lacks(msg.season_info, nameof(season_info_rsp), nameof(msg.season_info)))
+            return;
+        Apply(msg.season_info!);
         IsNew = false;
     }
 
     public void SeasonInfoNotify(season_info_notify msg)
     {
-        Apply(msg.season_info);
+        if (LobbyLinks.Lacks(msg.season_info, nameof(season_info_notify), nameof(msg.season_info)))
+            return;
+        Apply(msg.season_info!);
         switch (seasonType)
         {
             case SeasonType.off:
@@ -151,11 +161,10 @@ public sealed partial class SeasonManager
             GameItemManager.ShowRewards(GameItemManager.GroupItemsById(msg.itemlist));
     }
 
-    private void Apply(SeasonInfo? info)
+    private void Apply(SeasonInfo info)
     {
         m_SeasonInfo = info;
-        if (info is not null)
-            InitTimeData(info);
+        InitTimeData(info);
         InitLevelData();
         SetSeasonLevelByExp();
     }

@@ -70,8 +70,8 @@ public sealed partial class SeasonTaskManager : ManagerBase
 
     public void TaskinfoNtf(taskinfo_ntf msg)
     {
-        if (msg.task is { } task)
-            taskInfoDic[task.id] = new SeasonTaskInfo(task);
+        if (!LobbyLinks.Lacks(msg.task, nameof(taskinfo_ntf), nameof(msg.task)))
+            taskInfoDic[msg.task!.id] = new SeasonTaskInfo(msg.task);
     }
 
     public void SubmitTaskRsp(submit_task_rsp msg)

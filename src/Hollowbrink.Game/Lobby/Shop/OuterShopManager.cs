@@ -79,10 +79,10 @@ public sealed partial class OuterShopManager : ManagerBase
             Debug.LogError("get shop info failed ! errorcode:" + msg.error_code);
             return;
         }
-        Store(msg.shop);
+        Store(msg.shop, nameof(get_shopinfo_rsp));
     }
 
-    public void ShopInfoNtf(shopinfo_ntf msg) => Store(msg.shop);
+    public void ShopInfoNtf(shopinfo_ntf msg) => Store(msg.shop, nameof(shopinfo_ntf));
 
     public void ShopBuyItemReq(int shopId, int productId, int count)
     {
@@ -170,9 +170,9 @@ public sealed partial class OuterShopManager : ManagerBase
         return remainCount > 0;
     }
 
-    private void Store(shopinfo? shop)
+    private void Store(shopinfo? shop, string message)
     {
-        if (shop is null)
+        if (LobbyLinks.Lacks(shop, message, nameof(shop)) || shop is null)
             return;
         shop.items.Sort(Order);
         m_ShopsInfoDic[(ShopType)shop.id] = shop.items;

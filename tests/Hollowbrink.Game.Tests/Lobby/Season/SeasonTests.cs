@@ -50,6 +50,25 @@ public class SeasonTests
             Assert.Equal((level, left), (season.level, season.extraExp));
         });
 
+    [Fact]
+    public void A_refused_season_answer_or_one_without_its_record_keeps_the_held_season() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var season = qkGlobalDatabase.SeasonManager;
+            qkGlobalDatabase.GameItemManager.ChangeItemCountByID(Experience(300));
+            season.SeasonInfoRsp(new season_info_rsp { season_info = Season(paid: 1) });
+            var held = season.m_SeasonInfo;
+
+            season.SeasonInfoRsp(new season_info_rsp { error_code = 1200, season_info = new SeasonInfo() });
+            season.SeasonInfoRsp(new season_info_rsp());
+            season.SeasonInfoNotify(new season_info_notify());
+
+            Assert.Same(held, season.m_SeasonInfo);
+            Assert.Equal((1, 2, 5, true), (season.crtSeason, season.level, season.m_levelList.Count, season.isPaid));
+            Assert.Contains("season info failed ! errorcode:1200", world.Errors);
+        });
+
     [Theory]
     // Fixed levels 100, 0, 50; looping levels as given. A fixed level that costs nothing is passed on the way.
     [InlineData(new[] { 40, 60 }, 250, 5, 0)]
