@@ -17,8 +17,9 @@ public sealed partial class FriendManager
         infos.Sort(FriendNormalInfoComparer);
         foreach (var info in infos)
         {
-            var account = info.base_info?.account_id ?? "";
-            if (!m_SortedFriendInfoDic.ContainsKey(account))
+            if (info.base_info is not { account_id: var account })
+                Debug.LogError("好友信息缺少base_info，已跳过");
+            else if (!m_SortedFriendInfoDic.ContainsKey(account))
                 m_SortedFriendInfoDic.Add(account, info);
         }
     }
@@ -29,8 +30,9 @@ public sealed partial class FriendManager
         infos.Sort(ApplyFriendInfoComparer);
         foreach (var info in infos)
         {
-            var account = info.baseinfo?.account_id ?? "";
-            if (!m_SortedApplyInfoDic.ContainsKey(account))
+            if (info.baseinfo is not { account_id: var account })
+                Debug.LogError("好友申请缺少baseinfo，已跳过");
+            else if (!m_SortedApplyInfoDic.ContainsKey(account))
                 m_SortedApplyInfoDic.Add(account, info);
         }
     }
@@ -135,7 +137,11 @@ public sealed partial class FriendManager
         var isAdded = false;
         foreach (var info in infos)
         {
-            var account = info.base_info?.account_id ?? "";
+            if (info.base_info is not { account_id: var account })
+            {
+                Debug.LogError("好友信息缺少base_info，已跳过");
+                continue;
+            }
             if (IsMyFriendByAccount(account))
             {
                 Debug.LogError($"已经是好友,account id：{account}");

@@ -75,10 +75,12 @@ public sealed partial class FriendManager
 
     public void ApplyAddFriendNTF(apply_add_friend_ntf ntf)
     {
-        if (ntf.user_info is not { } application)
+        if (ntf.user_info is not { baseinfo.account_id: var applicant } application)
+        {
+            Debug.LogError("apply_add_friend_ntf without the applicant");
             return;
+        }
 
-        var applicant = application.baseinfo?.account_id ?? "";
         if (m_SortedApplyInfoDic.ContainsKey(applicant))
         {
             Debug.LogError($"已存在的好友申请，acount id:{applicant}");

@@ -34,10 +34,18 @@ public class FriendTests
             friends.RspAllFriendsNormalInfoNtf(
                 new rsp_all_friends_normal_info_ntf
                 {
-                    all_friends_normal_info = [Friend("c", 5), Friend("a", 0), Friend("b", 3), Friend("a", 4)],
+                    all_friends_normal_info =
+                    [
+                        Friend("c", 5),
+                        Friend("a", 0),
+                        Friend("b", 3),
+                        Friend("a", 4),
+                        new friend_normal_info { friend_state = 1 },
+                    ],
                 }
             );
             Assert.Equal(["a", "b", "c"], friends.m_SortedFriendInfoDic.Select(pair => pair.t1));
+            Assert.Contains("好友信息缺少base_info，已跳过", world.Errors);
             Assert.Equal(0, friends.FindFriend("a")!.friend_state);
 
             friends.RspUpdateFriendsStateNtf(
