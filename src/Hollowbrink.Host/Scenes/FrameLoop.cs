@@ -24,9 +24,6 @@ public enum FramePhase
     /// <summary>The first phase after the components' late hooks.</summary>
     Cameras,
     Effects,
-
-    /// <summary>The immediate-mode drawers call their controls, before the canvas lays out and paints.</summary>
-    Gui,
     Canvas,
     Audio,
     Drawing,

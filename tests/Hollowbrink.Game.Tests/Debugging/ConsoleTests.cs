@@ -39,19 +39,18 @@ public class ConsoleTests
     public void Four_corners_open_the_window_whose_toolbar_prefixes_the_line() =>
         FreshWorld.Run(world =>
         {
-            void Press(string name) =>
-                Stage
-                    .FindAll<PushButton>()
-                    .FindAll(button => button.Node.Name == name)
-                    .ForEach(button => button.Click());
+            void Press(string name) => Buttons(name).ForEach(button => button.Click());
             BootTests.BootIdle();
             Stage.FindFirst<GameRoot>()!.ShowDebugOverlay();
 
             Press("Corner");
             world.Step();
+            Scroll(world, -8);
             Press("Mono实例方法");
-            world.Step();
-            Gui.Root!.FindDescendant("cmd window")!.GetInTree<TextField>()!.Text = "SceneNode TestObj SetActive false";
+            world.Step(2);
+            Scroll(world, 8);
+            Stage.FindAll<TextField>().Single(field => field.Node.Parent?.Name == nameof(DebugGui)).Text =
+                "SceneNode TestObj SetActive false";
             var target = Stage.Find("TestObj")!;
             Press("执行");
             world.Step();
@@ -69,8 +68,8 @@ public class ConsoleTests
             foreach (var corner in Stage.FindAll<PushButton>().FindAll(button => button.Node.Name == "Corner"))
                 corner.Click();
             world.Step(2);
-            var window = Gui.Root!.FindDescendant("cmd window")!;
-            var field = window.GetInTree<TextField>()!;
+            Scroll(world, -8);
+            var field = Stage.FindAll<TextField>().Single(field => field.Node.Parent?.Name == nameof(DebugGui));
 
             (string Line, string? FirstError)[] cases =
             [
@@ -80,16 +79,30 @@ public class ConsoleTests
             ];
             foreach (var (line, firstError) in cases)
             {
-                world.Click(window.FindDescendant("清空")!);
+                world.Click(Buttons("清空").Single().Node);
                 world.Click(field.Node);
                 Devices.Feed.Type(line);
                 world.Step();
                 var before = world.Errors.Count();
-                world.Click(window.FindDescendant("执行")!);
+                world.Click(Buttons("执行").Single().Node);
                 Assert.Equal(line, field.Text);
                 Assert.Equal((line, firstError), (line, world.Errors.Skip(before).FirstOrDefault()));
             }
         });
+
+    /// <summary>Turns the wheel over the console, which lists its buttons below its hints; down for fewer than 0.</summary>
+    private static void Scroll(World world, int notches)
+    {
+        Devices.Feed.MovePointer(new Vector2(250, Display.Height - 400));
+        Devices.Feed.TurnWheel(new Vector2(0, notches));
+        world.Step(2);
+    }
+
+    /// <summary>The buttons of that node name, or of that caption.</summary>
+    private static List<PushButton> Buttons(string name) =>
+        Stage
+            .FindAll<PushButton>()
+            .FindAll(button => button.Node.Name == name || button.Node.Find("Text")?.Get<Label>()?.Text == name);
 
     [Theory]
     [InlineData(500, "500B")]

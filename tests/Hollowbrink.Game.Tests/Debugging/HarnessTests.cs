@@ -46,7 +46,7 @@ public sealed class HarnessTests
             Assert.Equal(60, EasyFPS.m_fps, 0.5f);
             Assert.Equal(
                 "FPS:" + EasyFPS.m_fps.ToString(CultureInfo.InvariantCulture),
-                Gui.Root!.GetInTree<TextField>()!.Text
+                Stage.FindAll<TextField>().Single().Text
             );
             // The first check began before the first rate was known; the second took sixty-odd samples of sixty.
             Assert.InRange(counter.m_fpsAmountVal, 59 * 60, 62 * 60);

@@ -1,7 +1,7 @@
 namespace Hollowbrink.Game.Core;
 
 // The developers' way into the console. Nothing in the game turns it on.
-public sealed partial class GameRoot : IGuiDrawer
+public sealed partial class GameRoot
 {
     private const float CornerSize = 50;
     private const int CornerCount = 4;
@@ -47,11 +47,11 @@ public sealed partial class GameRoot : IGuiDrawer
         _settingsRow.AddText("字号：", m_FontSize, Colour.White, width);
         _settingsRow.AddField(InputField, m_FontSize, width, text => InputField = text);
         _settingsRow.AddButton("确定", m_FontSize, width, ApplyFontSize);
-        Gui.Add(this);
+        DebugGui.Drawing += DrawConsole;
     }
 
-    /// <summary>Draws the console while the setting panel is open.</summary>
-    public void OnGui() => m_CMDWindow.Draw(m_FontSize);
+    /// <summary>Draws the console in each frame while the setting panel is open.</summary>
+    private void DrawConsole() => m_CMDWindow.Draw(m_FontSize);
 
     private void ApplyFontSize()
     {
@@ -64,6 +64,6 @@ public sealed partial class GameRoot : IGuiDrawer
         tg.Clear();
         _settingsRow?.Destroy();
         _settingsRow = null;
-        Gui.Remove(this);
+        DebugGui.Drawing -= DrawConsole;
     }
 }

@@ -1,6 +1,6 @@
 namespace Hollowbrink.Game.Debugging;
 
-/// <summary>The console's window, drawn in the immediate-mode pass: hints, the command line and its buttons.</summary>
+/// <summary>The console's window, drawn with the debug controls in every frame: hints, the command line and its buttons.</summary>
 public sealed class CMDWindow
 {
     public enum ECMDType
@@ -13,10 +13,17 @@ public sealed class CMDWindow
     public const float Width = 500;
 
     private const float Height = 800;
+    private const float LineSpacing = 1.6f;
     private const float InputWidth = 300;
     private const float ToolbarWidth = 200;
     private const float ButtonWidth = 70;
     private const float ButtonGap = 20;
+
+    // Of the letter size: how wide a Chinese character and any other character stand, to know where text wraps.
+    private const float WideShare = 1;
+    private const float NarrowShare = 0.55f;
+    private const float LabelInset = 12;
+
     private const string StaticForm = "类名 静态方法名称 参数1 参数2 参数3...";
     private const string StaticExample = "CMDExample ShowTestContent 12345 张三 3.1415926";
     private const string MonoForm = "类名 物体名称 方法名称 参数1 参数2 参数3...";
@@ -35,7 +42,9 @@ public sealed class CMDWindow
     private ECMDType m_currentType;
     private string m_labelInput = "";
     private int m_FontSize = 20;
-    private Vector2 m_ScrollPos;
+
+    /// <summary>How far the content is scrolled down, in pixels.</summary>
+    private float m_ScrollPos;
 
     /// <summary>How the typed line is read. Changing it clears the line.</summary>
     public ECMDType CurrentType
@@ -48,83 +57,110 @@ public sealed class CMDWindow
         }
     }
 
-    /// <summary>Draws the window for this pass; called from a drawer of the immediate-mode pass.</summary>
+    private float LineHeight => m_FontSize * LineSpacing;
+
+    /// <summary>Draws the window for this frame; called while the debug controls are drawn.</summary>
     public void Draw(int fontSize)
     {
         m_FontSize = fontSize;
-        Gui.Window(0, Place, DrawContent, "cmd window");
-    }
-
-    private void DrawContent(int id)
-    {
-        var fontSize = Gui.FontSize;
-        Gui.FontSize = m_FontSize;
-        m_ScrollPos = Gui.BeginScrollView(m_ScrollPos);
-        if (Engine.IsRuning)
+        var rows = DebugGui.Window(Place, "cmd window", ref m_ScrollPos);
+        if (!Engine.IsRuning)
         {
-            DrawHints();
-            DrawControls();
-        }
-        else
-        {
-            Gui.Label("指令只能在游戏运行时执行", Warning);
+            Label(ref rows, "指令只能在游戏运行时执行", Warning);
             m_labelInput = "";
             m_currentType = ECMDType.AllType;
+            return;
         }
-        Gui.EndScrollView();
-        Gui.FontSize = fontSize;
+        DrawHints(ref rows);
+        DrawControls(ref rows);
     }
 
-    private void DrawHints()
+    private void DrawHints(ref DebugRows rows)
     {
-        Gui.Label("请输入指令", Instruction);
-        Gui.Label("注：字符串会以 空格 来分割", Warning);
+        Label(ref rows, "请输入指令", Instruction);
+        Label(ref rows, "注：字符串会以 空格 来分割", Warning);
         switch (CurrentType)
         {
             case ECMDType.Static:
-                Gui.Label(StaticForm, Instruction);
+                Label(ref rows, StaticForm, Instruction);
                 if (CMDExample.OpenExample)
-                    Examples(StaticExample);
+                    Examples(ref rows, StaticExample);
                 break;
             case ECMDType.Mono:
-                Gui.Label(MonoForm, Instruction);
-                Examples(MonoExample);
+                Label(ref rows, MonoForm, Instruction);
+                Examples(ref rows, MonoExample);
                 break;
             default:
-                Gui.Label("项目中定制指令直接输入，详情查看ICustomizedCMD与ICMDListener接口的实现类", Instruction);
-                Examples("TestCMD", "MonoTest 张三 24", "ShowTest1 李四 35");
-                Gui.Label("调用实例方法：" + MonoPrefix + MonoForm, Instruction);
-                Examples(MonoPrefix + MonoExample);
-                Gui.Label("调用静态方法：" + StaticPrefix + StaticForm, Instruction);
-                Examples(StaticPrefix + StaticExample);
+                Label(
+                    ref rows,
+                    "项目中定制指令直接输入，详情查看ICustomizedCMD与ICMDListener接口的实现类",
+                    Instruction
+                );
+                Examples(ref rows, "TestCMD", "MonoTest 张三 24", "ShowTest1 李四 35");
+                Label(ref rows, "调用实例方法：" + MonoPrefix + MonoForm, Instruction);
+                Examples(ref rows, MonoPrefix + MonoExample);
+                Label(ref rows, "调用静态方法：" + StaticPrefix + StaticForm, Instruction);
+                Examples(ref rows, StaticPrefix + StaticExample);
                 break;
         }
     }
 
-    private static void Examples(params string[] examples) =>
-        Gui.Label(string.Join('\n', ["例：", .. examples]), Example);
+    private void Examples(ref DebugRows rows, params string[] examples) =>
+        Label(ref rows, string.Join('\n', ["例：", .. examples]), Example);
 
-    private void DrawControls()
+    private void DrawControls(ref DebugRows rows)
     {
-        m_labelInput = Gui.TextField(m_labelInput, InputWidth);
-        var chosen = (ECMDType)Gui.Toolbar((int)CurrentType, CMDType, ToolbarWidth);
+        var line = rows.Next(LineHeight);
+        m_labelInput = DebugGui.TextField(
+            line with
+            {
+                Width = Math.Max(InputWidth, line.Width),
+            },
+            m_labelInput,
+            m_FontSize
+        );
+        var toolbar = rows.Next(LineHeight);
+        var chosen = (ECMDType)
+            DebugGui.Choice(
+                toolbar with
+                {
+                    Width = Math.Min(ToolbarWidth, toolbar.Width),
+                },
+                (int)CurrentType,
+                CMDType,
+                m_FontSize
+            );
         if (chosen != CurrentType)
             CurrentType = chosen;
 
-        Gui.Label("注意：不在以下命名空间的类，输入时请带完整的命名空间", Warning);
+        Label(ref rows, "注意：不在以下命名空间的类，输入时请带完整的命名空间", Warning);
         foreach (var nameSpace in CMDSystem.GetNameSpaces() ?? [])
-            Gui.Label(nameSpace, Instruction);
+            Label(ref rows, nameSpace, Instruction);
 
-        Gui.BeginHorizontal();
-        var run = Gui.Button("执行", ButtonWidth);
-        Gui.Space(ButtonGap);
-        var clear = Gui.Button("清空", ButtonWidth);
-        Gui.EndHorizontal();
+        var buttons = rows.Next(LineHeight);
+        var run = DebugGui.Button(buttons with { Width = ButtonWidth }, "执行", m_FontSize);
+        var clear = DebugGui.Button(
+            buttons with
+            {
+                X = buttons.X + ButtonWidth + ButtonGap,
+                Width = ButtonWidth,
+            },
+            "清空",
+            m_FontSize
+        );
         if (run)
             Run();
         if (clear)
             m_labelInput = "";
     }
+
+    private void Label(ref DebugRows rows, string text, Colour colour)
+    {
+        var lines = text.Split('\n').Sum(part => Math.Max(1, (int)MathF.Ceiling(WidthOf(part) / (Width - LabelInset))));
+        DebugGui.Label(rows.Next(lines * LineHeight), text, m_FontSize, colour);
+    }
+
+    private float WidthOf(string text) => text.Sum(letter => letter > 0x2E80 ? WideShare : NarrowShare) * m_FontSize;
 
     private void Run()
     {

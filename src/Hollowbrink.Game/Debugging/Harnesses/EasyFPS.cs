@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Hollowbrink.Game.Debugging;
 
 /// <summary>Shows the frame rate, and can watch for a low one over a stretch of seconds.</summary>
-public sealed class EasyFPS : GuiComponent
+public sealed class EasyFPS : GuiHarness
 {
     private const float SamplingSeconds = 1f / 3;
     private const float FontSize = 40;
@@ -47,13 +47,8 @@ public sealed class EasyFPS : GuiComponent
         CheckLowFrameRate();
     }
 
-    public override void OnGui()
-    {
-        var size = Gui.FontSize;
-        Gui.FontSize = FontSize;
-        Gui.TextField(Place, "FPS:" + m_fps.ToString(CultureInfo.InvariantCulture));
-        Gui.FontSize = size;
-    }
+    public override void OnGui() =>
+        DebugGui.TextField(Place, "FPS:" + m_fps.ToString(CultureInfo.InvariantCulture), FontSize);
 
     public void SetIsCheckFpsForImageQuality(bool isOn)
     {

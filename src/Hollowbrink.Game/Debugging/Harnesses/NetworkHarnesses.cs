@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Hollowbrink.Game.Debugging;
 
 /// <summary>Extra client connections to a test server, each of which can log in under a name of its own.</summary>
-public sealed class LocalTest : GuiComponent
+public sealed class LocalTest : GuiHarness
 {
     private static readonly Rect CreateButton = new(200, 200, 100, 50);
     private const float RowStep = 130;
@@ -21,13 +21,13 @@ public sealed class LocalTest : GuiComponent
 
     public override void OnGui()
     {
-        if (Gui.Button(CreateButton, "创建客户端"))
+        if (DebugGui.Button(CreateButton, "创建客户端"))
             CreateClient();
         for (var i = 0; i < m_ConnectManagers.Count; i++)
         {
             var top = RowStep + RowStep * i;
-            m_ClientName[i] = Gui.TextField(new Rect(800, top, 100, 100), m_ClientName[i]);
-            if (Gui.Button(new Rect(1300, top, 100, 100), "登录客户端:" + m_ClientName[i]))
+            m_ClientName[i] = DebugGui.TextField(new Rect(800, top, 100, 100), m_ClientName[i]);
+            if (DebugGui.Button(new Rect(1300, top, 100, 100), "登录客户端:" + m_ClientName[i]))
                 Login(i);
         }
     }
@@ -49,7 +49,7 @@ public sealed class LocalTest : GuiComponent
 }
 
 /// <summary>Measures what raising a level script's custom event many times costs, on the server clock.</summary>
-public sealed class LevelTestCase : GuiComponent
+public sealed class LevelTestCase : GuiHarness
 {
     private const double MillisecondsPerTick = 1e-7 * 1000;
 
@@ -59,11 +59,11 @@ public sealed class LevelTestCase : GuiComponent
 
     public override void OnGui()
     {
-        if (Gui.Button(new Rect(100, 150, 130, 50), "DoTest"))
+        if (DebugGui.Button(new Rect(100, 150, 130, 50), "DoTest"))
             DoTest();
-        if (Gui.Button(new Rect(100, 210, 130, 50), "DoTest100"))
+        if (DebugGui.Button(new Rect(100, 210, 130, 50), "DoTest100"))
             DoTest(100);
-        if (Gui.Button(new Rect(100, 270, 130, 50), "DoTest1000"))
+        if (DebugGui.Button(new Rect(100, 270, 130, 50), "DoTest1000"))
             DoTest(1000);
     }
 
