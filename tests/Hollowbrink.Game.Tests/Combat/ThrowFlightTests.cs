@@ -6,14 +6,14 @@ namespace Hollowbrink.Game.Tests.Combat;
 public class ThrowFlightTests
 {
     private const int Bouncer = 990131;
+    private const int SampleBall = 2001;
     private const float ScaleHor = 0.8f,
         ScaleVer = 0.5f;
 
-    // The sample ball in a capsule, thrown up and forward, keeping 80 % of its run and 50 % of its fall at each bounce.
+    // The sample ball, thrown up and forward, keeping 80 % of its run and 50 % of its fall at each bounce.
     private const string Rows = """
         [SceneMonster 990131 : 2001]
         name = Bouncer
-        PrefabPath = Fixture/Bouncer.prefab
         FireInfoID = 990131
 
         [SceneObjectFireInfo 990131]
@@ -31,19 +31,6 @@ public class ThrowFlightTests
         ResistanceGround = 6
         Mass = 1
         CurveRadius = 0.2
-        """;
-
-    private const string Model = """
-        {
-          "name": "Bouncer",
-          "layer": "LevelItem",
-          "components": [
-            { "type": "PhysicsCapsule", "Radius": 0.2, "Height": 0.4, "Centre": [0, 0.2, 0] },
-            { "type": "ActCharactorPlus" },
-            { "type": "ActAnchorPoint", "m_AnchorPartBone": ["Root"] }
-          ],
-          "children": [{ "name": "Root" }]
-        }
         """;
 
     [Fact]
@@ -106,9 +93,60 @@ public class ThrowFlightTests
                 world.StepSeconds(0.5);
                 Assert.InRange(Vector3.Distance(rest, ball.Position), 0, 0.2f);
             },
-            ("GameData/Fixture/Bouncer.rows", Rows),
-            ("GameData/Fixture/Bouncer.prefab", Model)
+            ("GameData/Fixture/Bouncer.rows", Rows)
         );
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(3f)]
+    public void The_sample_ball_ends_its_flight_on_the_first_surface_it_touches(float wallAhead) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var floor = new SceneNode("Floor") { Position = new Vector3(0, -0.5f, 0) };
+            floor.Add<PhysicsBox>().Size = new Vector3(60, 1, 60);
+            var room = new Room { m_State = Room.State.Running };
+            var hero = (Actor)
+                Objects.CreateSceneObject(SceneObjectType.Actor, new ActorParam { TID = 1001, IsMainChar = true })!;
+            var ball = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = SampleBall })!;
+            world.Await(() => hero.IsModelLoaded && ball.IsModelLoaded);
+            (hero.m_CurRoom, ball.m_CurRoom) = (room, room);
+            ball.SetPosition(new Vector3(0, 0, 1));
+            world.Step(3);
+
+            hero.CallSlot(SlotType.HugSlot);
+            world.StepUntil(() => hero.GetHoldingItem(AnchorPartType.RightHand) == ball, seconds: 1);
+            world.Step(3);
+            if (wallAhead > 0)
+            {
+                var face = hero.FaceDirection.Flat.Normalized;
+                var wall = new SceneNode("Wall")
+                {
+                    Position = hero.Position + face * (wallAhead + 0.2f) + Vector3.Up,
+                    Rotation = Quaternion.Looking(face),
+                };
+                wall.Add<PhysicsBox>().Size = new Vector3(8, 2, 0.4f);
+            }
+
+            var flight = ((ActElement)ball).m_ThrowOutComponent;
+            hero.CallSlot(SlotType.ThrowSlot);
+            world.StepUntil(() => flight.IsPlaying, seconds: 2);
+            Vector3? touch = null;
+            while (flight.IsPlaying)
+            {
+                Assert.True(Ahead(hero, ball.Position) < 30, "The ball slid on after touching the floor.");
+                world.Step();
+                touch ??= ball.Position.Y < 0.05f ? ball.Position : null;
+            }
+            var end = ball.Position;
+            world.StepSeconds(0.5);
+
+            if (wallAhead > 0)
+                Assert.InRange(Ahead(hero, end), wallAhead - 0.9f, wallAhead - 0.4f);
+            else
+                Assert.Equal(touch, end);
+            Assert.InRange(Vector2.Distance(end.XZ, ball.Position.XZ), 0, 0.1f);
+        });
 
     private static float Ahead(Actor thrower, Vector3 point) =>
         Vector3.Dot(point - thrower.Position, thrower.FaceDirection);

@@ -221,7 +221,11 @@ public partial class ActCharactorPlus
     public bool NaturalCast(out Vector3 speed, out PhysicsHit[] hits, out int count, float deltaTime, Vector3 v)
     {
         count = TryGetNaturalVelocity(ref v, out speed)
-            ? NonAllocCast(v * Clock.DeltaTime + v.Normalized * NaturalCastOvershoot, v.Normalized * -c_ColliderSpacing)
+            ? NonAllocCast(
+                v * Clock.DeltaTime + v.Normalized * NaturalCastOvershoot,
+                v.Normalized * -c_ColliderSpacing,
+                ignoreShpere: false
+            )
             : 0;
         hits = m_CombinedRaycastHits;
         return count > 0;
