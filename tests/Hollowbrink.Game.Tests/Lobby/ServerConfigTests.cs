@@ -20,7 +20,7 @@ public class ServerConfigTests
 
     [Fact]
     public void A_file_replaces_what_it_names_and_leaves_the_defaults_of_the_rest() =>
-        FreshWorld.Run(_ =>
+        FreshWorld.Run(world =>
         {
             var lobby = new OuterServerManager();
             var defaultLogin = lobby.Config.OuterServerIP;
@@ -37,6 +37,11 @@ public class ServerConfigTests
                     lobby.Config.DownloadCDN
                 )
             );
+
+            // A damaged file is logged and changes nothing.
+            lobby.ReadOuterServerConfig("""{ "isStopOuerServer": "yes" """);
+            Assert.Equal("Closed", lobby.Config.StopOuerServerTip);
+            Assert.Single(world.Errors, error => error.StartsWith("OuerServerConfig.json: ", StringComparison.Ordinal));
 
             lobby.ReadOuterServerConfig("");
             Assert.Equal((false, "停服公告！！！！"), (lobby.Config.isStopOuerServer, lobby.Config.StopOuerServerTip));

@@ -14,9 +14,21 @@ public sealed partial class OuterServerManager
     /// <summary>The login step's copy of <see cref="OuterServerConfig.isStopOuerServer"/>.</summary>
     public bool isStopOuterServer;
 
-    /// <summary>A text of the file replaces the configuration; an empty one restores the defaults.</summary>
-    public void ReadOuterServerConfig(string? text) =>
-        Config = string.IsNullOrEmpty(text) ? new() : RecordJson.Read<OuterServerConfig>(text) ?? new();
+    /// <summary>
+    /// A text of the file replaces the configuration; an empty one restores the defaults, and one that cannot be
+    /// read keeps the configuration as it was.
+    /// </summary>
+    public void ReadOuterServerConfig(string? text)
+    {
+        try
+        {
+            Config = string.IsNullOrEmpty(text) ? new() : RecordJson.Read<OuterServerConfig>(text) ?? new();
+        }
+        catch (ContentException bad)
+        {
+            Debug.LogError($"{ConfigName}: {bad.Message}");
+        }
+    }
 
     /// <summary>Which login service to use, whether the servers are down for maintenance, and which devices may not play.</summary>
     public sealed class OuterServerConfig
