@@ -30,7 +30,7 @@ public sealed class CardSlotPageTests
             Assert.Empty(Listed(3).Concat(Listed(4)));
             Assert.Equal("2", Manager.CardItemNews.Single(cell => cell.m_DB_CardInfo!.ID == 106).card_count!.Text);
             // Slot 1 is chosen until the player chooses another.
-            Assert.True(page.m_CardsScrollPanel.cards_content[0]!.IsActive);
+            Assert.True(page.m_CardsScrollPanel.cards_content1!.IsActive);
             Assert.False(page.empty_state!.IsActive);
             Assert.Equal("铁壁", page.m_CardDetailPanel.card_name!.Text);
 
@@ -60,7 +60,7 @@ public sealed class CardSlotPageTests
             Assert.Equal([102], Listed(2));
             Assert.Equal(
                 [false, true, false, false, false],
-                page.m_CardsScrollPanel.cards_content.Select(list => list!.IsActive)
+                Enumerable.Range(1, 5).Select(slot => page.m_CardsScrollPanel.Content(slot)!.IsActive)
             );
             Assert.Equal("蛮牛", page.m_CardDetailPanel.card_name.Text);
         });
@@ -82,7 +82,7 @@ public sealed class CardSlotPageTests
             world.Await(() => Manager.Slots.Count == 5);
             world.Step();
             Assert.Equal(5, window.m_GroupPageNew.m_SlotScrollPanelNew.groups_scroll_panel!.ChildCount);
-            Assert.Single(window.m_GroupPageNew.m_CardsScrollPanel.cards_content[0]!.Children);
+            Assert.Single(window.m_GroupPageNew.m_CardsScrollPanel.cards_content1!.Children);
             Assert.All(Manager.Slots, slot => Assert.Same(window, slot.m_UI));
         });
 }

@@ -148,6 +148,13 @@ public sealed class CultivateTests
                     window.m_PirorNodeInfo!.Children.Skip(1)
                 );
                 Assert.Equal("主界面", window.m_PirorBtnText!.Text);
+
+                // Covered by a full-screen window and uncovered, the same window shows again.
+                world.Open<View_DrawCard>(PopUpType.FullScreen);
+                Engine.UISystem.CloseWnd<View_DrawCard>(isDestroy: true);
+                Assert.True(window.IsVisible());
+                Assert.Single(window.m_TabParent.Children);
+                Assert.Single(window.m_TabList);
                 window.OnButtonClick("piror_btn");
                 world.Step(2);
             }

@@ -52,6 +52,14 @@ public sealed class SeasonWindowsTests
             Assert.Equal(["100", "50", "2"], Counts(pass));
             Assert.Equal(4, pass.m_ContentHighExtra!.ChildCount);
             Assert.False(pass.m_BtnUpHigh!.IsActive);
+
+            // Covered by a full-screen window and uncovered, the same window shows again.
+            world.Open<View_SeasonStart>(PopUpType.FullScreen);
+            Assert.False(pass.IsVisible());
+            Engine.UISystem.CloseWnd<View_SeasonStart>(isDestroy: true);
+            Assert.True(pass.IsVisible());
+            Assert.Equal(["100", "50", "2"], Counts(pass));
+            Assert.Equal(4, pass.m_ContentHighExtra.ChildCount);
         });
 
     private static string[] Counts(View_Battlepass pass) =>

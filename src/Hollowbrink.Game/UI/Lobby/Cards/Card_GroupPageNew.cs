@@ -290,12 +290,27 @@ public sealed class CardsScroll_PanelNew : UI_Item
     [Node("card_item")]
     public SceneNode? card_item;
 
-    /// <summary>The lists of slots 1 to 5, the nodes "cards_content1" to "cards_content5".</summary>
-    [Node("cards_content{0}", First = 1)]
-    public SceneNode?[] cards_content = new SceneNode?[SlotsScroll_PanelNew.SlotCount];
+    [Node("cards_content1")]
+    public SceneNode? cards_content1;
 
-    /// <summary>The list of slot k + 1 has no card.</summary>
-    public bool[] isEpy = [true, true, true, true, true];
+    [Node("cards_content2")]
+    public SceneNode? cards_content2;
+
+    [Node("cards_content3")]
+    public SceneNode? cards_content3;
+
+    [Node("cards_content4")]
+    public SceneNode? cards_content4;
+
+    [Node("cards_content5")]
+    public SceneNode? cards_content5;
+
+    /// <summary>The list of slot 1 to 5 has no card.</summary>
+    public bool isEpy1 = true;
+    public bool isEpy2 = true;
+    public bool isEpy3 = true;
+    public bool isEpy4 = true;
+    public bool isEpy5 = true;
 
     public View_Card? m_UI;
 
@@ -310,7 +325,8 @@ public sealed class CardsScroll_PanelNew : UI_Item
     public void InitUI(View_Card window)
     {
         m_UI = window;
-        Array.Fill(isEpy, true);
+        for (var slot = 1; slot <= SlotsScroll_PanelNew.SlotCount; slot++)
+            isEpy(slot) = true;
         Release();
         if (card_item is null)
             return;
@@ -323,15 +339,15 @@ public sealed class CardsScroll_PanelNew : UI_Item
                 continue;
             if (Cards.Slots[slot - 1].m_Config is not { } held || held.ID == row.ID)
                 continue;
-            if (cards_content[slot - 1] is not { } parent)
+            if (Content(slot) is not { } parent)
                 continue;
-            isEpy[slot - 1] = false;
+            isEpy(slot) = false;
             var cell = AddItem<CardItemNew>(card_item, parent);
             cell.InitUI(window, slot, row);
             Cards.CardItemNews.Add(cell);
         }
-        foreach (var list in cards_content)
-            list?.SetActive(false);
+        for (var slot = 1; slot <= SlotsScroll_PanelNew.SlotCount; slot++)
+            Content(slot)?.SetActive(false);
     }
 
     /// <summary>Shows the list of slot <paramref name="slot"/> alone; the rows are not needed.</summary>
@@ -339,8 +355,40 @@ public sealed class CardsScroll_PanelNew : UI_Item
     {
         if (slot is < 1 or > SlotsScroll_PanelNew.SlotCount)
             return;
-        for (var i = 0; i < cards_content.Length; i++)
-            cards_content[i]?.SetActive(i == slot - 1);
+        for (var other = 1; other <= SlotsScroll_PanelNew.SlotCount; other++)
+            Content(other)?.SetActive(other == slot);
+    }
+
+    /// <summary>The list of slot 1 to 5; none for any other number.</summary>
+    public SceneNode? Content(int slot) =>
+        slot switch
+        {
+            1 => cards_content1,
+            2 => cards_content2,
+            3 => cards_content3,
+            4 => cards_content4,
+            5 => cards_content5,
+            _ => null,
+        };
+
+    /// <summary>Whether the list of slot 1 to 5 has no card.</summary>
+    public ref bool isEpy(int slot)
+    {
+        switch (slot)
+        {
+            case 1:
+                return ref isEpy1;
+            case 2:
+                return ref isEpy2;
+            case 3:
+                return ref isEpy3;
+            case 4:
+                return ref isEpy4;
+            case 5:
+                return ref isEpy5;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(slot), slot, "Slots are numbered 1 to 5.");
+        }
     }
 
     public void Release()
@@ -459,6 +507,6 @@ public sealed class CardDetail_PanelNew : UI_Item
             m_View?.SetSprite(main_card_icon, GlobalConfig.gameDataPath + row.Icon);
         var page = m_View?.m_GroupPageNew;
         if (slot is >= 1 and <= SlotsScroll_PanelNew.SlotCount && page is not null)
-            page.empty_state?.SetActive(page.m_CardsScrollPanel.isEpy[slot - 1]);
+            page.empty_state?.SetActive(page.m_CardsScrollPanel.isEpy(slot));
     }
 }

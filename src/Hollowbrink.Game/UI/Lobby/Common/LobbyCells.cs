@@ -134,6 +134,7 @@ public sealed class MinuteCountdown
 {
     public const float StepSeconds = 60;
 
+    /// <summary>Set afresh whenever the owner reads the time again; the minute being gathered carries on.</summary>
     public TimeSpan Remain { get; set; }
 
     /// <summary>Frame time gathered towards the next step.</summary>
@@ -159,8 +160,6 @@ public sealed class MinuteCountdown
         }
         return Step();
     }
-
-    public void Restart(TimeSpan remain) => (Remain, Gathered) = (remain, 0);
 
     private bool Step()
     {

@@ -143,7 +143,7 @@ public sealed class View_Battlepass : Window
 
     public void RefreshSeasonState()
     {
-        _countdown.Restart(Season.GetSleepEndRemainTime());
+        _countdown.Remain = Season.GetSleepEndRemainTime();
         RefreshSeasonTime();
     }
 

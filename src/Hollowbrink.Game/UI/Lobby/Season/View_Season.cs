@@ -219,7 +219,7 @@ public sealed partial class View_Season : Window
 
     public void RefreshSeasonState()
     {
-        _countdown.Restart(Season.GetNextSeasonStateRemainTime());
+        _countdown.Remain = Season.GetNextSeasonStateRemainTime();
         RefreshSeasonName();
         RefreshSeasonTime();
         RefreshToggleTask();
