@@ -131,6 +131,28 @@ public sealed class CanvasTests
         });
 
     [Fact]
+    public void Every_visible_character_has_a_shape_and_a_space_stays_blank()
+    {
+        // The group numerals: one installed font maps the fifth to an empty glyph, so it must come from another.
+        (string Text, bool Drawn)[] cases =
+        [
+            ("Ⅰ", true),
+            ("Ⅳ", true),
+            ("Ⅴ", true),
+            ("V", true),
+            ("徽", true),
+            (" ", false),
+            ("\u3000", false),
+        ];
+        foreach (var (text, drawn) in cases)
+        {
+            using var outline = Typefaces.Outline(char.ConvertToUtf32(text, 0), 32);
+            Assert.Equal((text, drawn), (text, !outline.IsEmpty));
+            Assert.True(Typefaces.Advance(char.ConvertToUtf32(text, 0)) > 0, text);
+        }
+    }
+
+    [Fact]
     public void Panels_and_Chinese_text_share_one_batch_and_a_steady_frame_allocates_nothing() =>
         FreshWorld.Run(world =>
         {

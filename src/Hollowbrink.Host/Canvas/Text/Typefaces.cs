@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using SkiaSharp;
 
 namespace Hollowbrink.Host.Canvas;
@@ -42,7 +44,7 @@ internal static class Typefaces
 
         var font = Main;
         if (
-            font.GetGlyph(codePoint) == 0
+            !Draws(font, codePoint)
             && SKFontManager.Default.MatchCharacter(codePoint) is { } face
             && !Fallbacks.TryGetValue(face.FamilyName, out font)
         )
@@ -50,4 +52,28 @@ internal static class Typefaces
         var glyph = font.GetGlyph(codePoint);
         return Characters[codePoint] = (font, glyph, font.MeasureText([glyph]) / MeasuringSize);
     }
+
+    /// <summary>
+    /// Whether the font has a shape for the character. A font may map a character to an empty glyph, which would
+    /// draw nothing where a visible mark belongs; only spaces and control characters may be blank.
+    /// </summary>
+    private static bool Draws(SKFont font, int codePoint)
+    {
+        var glyph = font.GetGlyph(codePoint);
+        if (glyph == 0)
+            return false;
+        if (IsBlank(codePoint))
+            return true;
+        using var path = font.GetGlyphPath(glyph);
+        return path is { IsEmpty: false };
+    }
+
+    private static bool IsBlank(int codePoint) =>
+        !Rune.IsValid(codePoint)
+        || Rune.GetUnicodeCategory(new Rune(codePoint))
+            is UnicodeCategory.SpaceSeparator
+                or UnicodeCategory.LineSeparator
+                or UnicodeCategory.ParagraphSeparator
+                or UnicodeCategory.Control
+                or UnicodeCategory.Format;
 }
