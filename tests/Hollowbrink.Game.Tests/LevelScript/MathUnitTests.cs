@@ -30,6 +30,7 @@ public class MathUnitTests
             { "MathfLog", "m_Result", [("fInput", 8f), ("pInput", 2f)], 3 },
             { "MathfMaxR", "m_Result", [("values", new[] { -3f, -1f, -2f })], -1 },
             { "MathfMinR", "m_Result", [("values", Array.Empty<float>())], 0 },
+            { "MathfMinR", "m_Result", [("values", new[] { 1f, float.NaN })], 1 },
         };
 
     [Theory]

@@ -222,7 +222,7 @@ public class FunctionEntryTests
         var graph = new Hollowbrink.Host.FlowGraph.ScriptGraph();
         var function = new Hollowbrink.Host.FlowGraph.FlowFunctionDeclaration("Bonus");
         graph.Functions.Add(function);
-        var root = new Hollowbrink.Host.FlowGraph.GraphRef(null, graph);
+        var root = new Hollowbrink.Host.FlowGraph.GraphRef(null, graph).Data;
 
         var data = root.CreateFunctionGraphData(function);
         Assert.Throws<InvalidOperationException>(() => root.CreateFunctionGraphData(function));

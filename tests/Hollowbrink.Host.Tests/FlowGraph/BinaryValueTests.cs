@@ -119,4 +119,39 @@ public class BinaryValueTests
         Assert.Throws<InvalidCastException>(() => Bytes(w => Values.SerializeObject(w, 1.5f, typeof(int))));
         Assert.Throws<InvalidCastException>(() => Bytes(w => Values.SerializeObject(w, Narrow.One, typeof(Narrow))));
     }
+
+    /// <summary>A counter that stores itself as one byte.</summary>
+    [CustomBinary]
+    private class Tally : ICustomBinary
+    {
+        public byte Count;
+
+        public void BinarySerialize(BinaryWriter writer) => writer.Write(Count);
+
+        public void BinaryDeserialize(BinaryReader reader) => Count = reader.ReadByte();
+    }
+
+    private sealed class BorrowedTally : Tally;
+
+    private sealed class UnmarkedTally : ICustomBinary
+    {
+        public void BinarySerialize(BinaryWriter writer) { }
+
+        public void BinaryDeserialize(BinaryReader reader) { }
+    }
+
+    [Fact]
+    public void Only_a_type_that_bears_the_body_mark_itself_registers_and_stores_its_own_body()
+    {
+        FlowTypes.RegisterCustom<Tally>("Test.Tally");
+        Assert.Throws<InvalidOperationException>(() => FlowTypes.RegisterCustom<BorrowedTally>("Test.BorrowedTally"));
+        Assert.Throws<InvalidOperationException>(() => FlowTypes.RegisterCustom<UnmarkedTally>("Test.UnmarkedTally"));
+
+        var bytes = Tagged(new Tally { Count = 7 });
+        Assert.Equal([10, .. "Test.Tally"u8, 7], bytes);
+        using var reader = new BinaryReader(new MemoryStream(bytes));
+        object? value = null;
+        Values.DeserializeObject(reader, ref value, (List<HostObject?>?)null);
+        Assert.Equal(7, Assert.IsType<Tally>(value).Count);
+    }
 }

@@ -4,7 +4,7 @@ namespace Hollowbrink.Game.LevelScript;
 
 /// <summary>
 /// A reference to an asset by its path. Files store only the path, so a reference read from one carries no
-/// loaded asset; the units that receive it load it themselves.
+/// loaded asset; the units that receive it load it themselves. Each kind bears its own body mark.
 /// </summary>
 public abstract class Asset<T> : ICustomBinary
     where T : class
@@ -33,6 +33,7 @@ public abstract class Asset<T> : ICustomBinary
 /// <summary>The kinds of asset reference. They are nested because their plain names belong to the assets themselves.</summary>
 public static class LevelAssets
 {
+    [CustomBinary]
     public sealed class Prefab : Asset<SceneNode>
     {
         public Prefab() { }
@@ -41,6 +42,7 @@ public static class LevelAssets
             : base(asset, path) { }
     }
 
+    [CustomBinary]
     public sealed class Model : Asset<SceneNode>
     {
         public Model() { }
@@ -49,6 +51,7 @@ public static class LevelAssets
             : base(asset, path) { }
     }
 
+    [CustomBinary]
     public sealed class Sprite : Asset<Hollowbrink.Host.Canvas.Sprite>
     {
         public Sprite() { }
@@ -57,6 +60,7 @@ public static class LevelAssets
             : base(asset, path) { }
     }
 
+    [CustomBinary]
     public sealed class TextAsset : Asset<DataAsset>
     {
         public TextAsset() { }
@@ -65,6 +69,7 @@ public static class LevelAssets
             : base(asset, path) { }
     }
 
+    [CustomBinary]
     public sealed class AnimationClip : Asset<MotionClip>
     {
         public AnimationClip() { }
@@ -73,6 +78,7 @@ public static class LevelAssets
             : base(asset, path) { }
     }
 
+    [CustomBinary]
     public sealed class Timeline : Asset<Hollowbrink.Game.Anim.Timeline>
     {
         public Timeline() { }

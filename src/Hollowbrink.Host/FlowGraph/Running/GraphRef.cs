@@ -1,21 +1,18 @@
 namespace Hollowbrink.Host.FlowGraph;
 
 /// <summary>
-/// One running instance of a graph: its machine, its own variables, each unit's data, and the instances of the
-/// graphs nested in it. It stays valid after the flow that handed it out has ended.
+/// One running instance of a graph: its machine, its own variables and its <see cref="GraphInstanceData"/>. It
+/// stays valid after the flow that handed it out has ended.
 /// </summary>
 public sealed class GraphRef
 {
-    private readonly Dictionary<ScriptUnit, object> _data = [];
-    private readonly Dictionary<object, GraphRef> _children = [];
-    private readonly Dictionary<Guid, GraphRef> _freed = [];
-
     public GraphRef(GraphMachine? machine, ScriptGraph graph, GraphRef? parent = null, object? parentElement = null)
     {
         Machine = machine;
         Graph = graph;
         Parent = parent;
         ParentElement = parentElement;
+        Data = new GraphInstanceData(this);
         foreach (var declaration in graph.Variables)
             Variables.Set(declaration.name, declaration.value, declaration.type);
     }
@@ -41,58 +38,25 @@ public sealed class GraphRef
     /// <summary>This instance's graph variables, first copied from the graph's declarations.</summary>
     public VariableDeclarations Variables { get; } = new();
 
-    public bool IsDisposed { get; private set; }
+    /// <summary>Each unit's data and the instances entered from here.</summary>
+    public GraphInstanceData Data { get; }
+
+    public bool IsDisposed => Data.IsDisposed;
 
     /// <summary>The unit's data for this instance, made on first use; null for a unit that keeps none.</summary>
     public T? GetElementData<T>(ScriptUnit unit)
-        where T : class
-    {
-        if (_data.TryGetValue(unit, out var data))
-            return data as T;
-        if (unit is not IGraphElementWithData maker || IsDisposed)
-            return null;
+        where T : class => Data.GetElementData<T>(unit);
 
-        data = maker.CreateData();
-        _data.Add(unit, data);
-        return data as T;
-    }
-
-    /// <summary>The unit's data only when it already exists.</summary>
     public bool TryGetElementData<T>(ScriptUnit unit, out T? data)
-        where T : class
-    {
-        data = _data.GetValueOrDefault(unit) as T;
-        return data != null;
-    }
+        where T : class => Data.TryGetElementData(unit, out data);
 
     /// <summary>The instance of a nested graph or function, made on first use.</summary>
-    public GraphRef ChildReference(object element, ScriptGraph graph)
-    {
-        if (_children.TryGetValue(element, out var child) && child.Graph == graph)
-            return child;
+    public GraphRef ChildReference(object element, ScriptGraph graph) => Data.ChildReference(element, graph);
 
-        child = new GraphRef(Machine, graph, this, element);
-        _children[element] = child;
-        return child;
-    }
-
-    public GraphRef? FindChild(object element) => _children.GetValueOrDefault(element);
+    public GraphRef? FindChild(object element) => Data.FindChild(element);
 
     /// <summary>The function this instance runs, when it is one.</summary>
     public FlowFunctionDeclaration? functionElement => ParentElement as FlowFunctionDeclaration;
-
-    /// <summary>The instance of each function entered from here, by declaration.</summary>
-    public IEnumerable<KeyValuePair<FlowFunctionDeclaration, GraphRef>> functionGraphsData
-    {
-        get
-        {
-            foreach (var (element, child) in _children)
-            {
-                if (element is FlowFunctionDeclaration function)
-                    yield return new(function, child);
-            }
-        }
-    }
 
     /// <summary>
     /// Enters a function of this graph, refusing one that is not in its table, has no graph, or already runs more
@@ -139,43 +103,6 @@ public sealed class GraphRef
         return Parent;
     }
 
-    public bool TryGetFunctionGraphData(FlowFunctionDeclaration function, out GraphRef? data)
-    {
-        data = _children.GetValueOrDefault(function);
-        return data != null;
-    }
-
-    /// <summary>New data for a function entered from here; data kept from an earlier entry of its guid comes back.</summary>
-    public GraphRef CreateFunctionGraphData(FlowFunctionDeclaration function)
-    {
-        if (_children.ContainsKey(function))
-            throw new InvalidOperationException($"Graph data already contains child graph data for {function}.");
-        if (_freed.Remove(function.guid, out var kept) && kept.Graph == function.Graph)
-        {
-            _children[function] = kept;
-            return kept;
-        }
-        return ChildReference(
-            function,
-            function.Graph
-                ?? throw new ScriptFlowException("Trying to enter a graph parent element without a child graph.")
-        );
-    }
-
-    /// <summary>Forgets a function's data here and keeps it by the function's guid for a later entry.</summary>
-    public void FreeFunctionGraphData(FlowFunctionDeclaration function)
-    {
-        if (!_children.Remove(function, out var data))
-        {
-            HostLog.Warning($"Graph data does not contain child graph data to free for {function}.");
-            return;
-        }
-        _freed[function.guid] = data;
-    }
-
-    public GraphRef GetOrCreateFunctionGraphData(FlowFunctionDeclaration function) =>
-        TryGetFunctionGraphData(function, out var data) ? data! : CreateFunctionGraphData(function);
-
     private int DepthOf(ScriptGraph graph)
     {
         var depth = 0;
@@ -211,14 +138,7 @@ public sealed class GraphRef
     }
 
     /// <summary>Forgets all data; the instance makes none afterwards.</summary>
-    public void Dispose()
-    {
-        foreach (var child in _children.Values)
-            child.Dispose();
-        _children.Clear();
-        _data.Clear();
-        IsDisposed = true;
-    }
+    public void Dispose() => Data.Dispose();
 
     public override string ToString() => $"{Graph.Title ?? Graph.Guid.ToString()} on {Owner?.Name}";
 }

@@ -307,10 +307,10 @@ public sealed class BinaryDictionarySerializer : BinarySerializer
     }
 }
 
-/// <summary>A type that writes its own body.</summary>
+/// <summary>A type that bears <see cref="CustomBinaryAttribute"/> and was registered with it.</summary>
 public sealed class BinaryCustomTypeSerializer : BinarySerializer
 {
-    public override bool CanProcess(Type type) => typeof(ICustomBinary).IsAssignableFrom(type) && !type.IsAbstract;
+    public override bool CanProcess(Type type) => FlowTypes.HasOwnBody(type);
 
     public override void Serialize(BinaryWriter writer, object? value, Type type) =>
         (value as ICustomBinary)?.BinarySerialize(writer);

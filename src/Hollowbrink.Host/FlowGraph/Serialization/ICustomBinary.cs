@@ -1,6 +1,9 @@
 namespace Hollowbrink.Host.FlowGraph;
 
-/// <summary>A value that writes its own body in graph files. Register it with <see cref="FlowTypes.RegisterCustom{T}"/>.</summary>
+/// <summary>
+/// The two halves of a body that a type writes itself. The type also bears <see cref="CustomBinaryAttribute"/>
+/// and is registered with <see cref="FlowTypes.RegisterCustom{T}"/>.
+/// </summary>
 public interface ICustomBinary
 {
     void BinarySerialize(BinaryWriter writer);

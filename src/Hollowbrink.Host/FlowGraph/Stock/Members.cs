@@ -4,6 +4,7 @@ namespace Hollowbrink.Host.FlowGraph;
 /// A field, property or method that member units reach, as files store it. A file cannot make a unit touch any
 /// member it likes: only members registered in <see cref="FlowMembers"/> resolve.
 /// </summary>
+[CustomBinary]
 public sealed class Member : ICustomBinary
 {
     public string? name;

@@ -63,13 +63,19 @@ public static class FlowTypes
         Add(new FlowType(typeof(T[]), name + "[]", static () => new List<T[]>(), static n => new T[n][]));
     }
 
-    /// <summary>Makes a type that writes its own body storable.</summary>
+    /// <summary>Makes a type that writes its own body storable. The type must bear the mark itself.</summary>
     public static void RegisterCustom<T>(string name)
         where T : ICustomBinary, new()
     {
+        if (!typeof(T).IsDefined(typeof(CustomBinaryAttribute), inherit: false))
+            throw new InvalidOperationException($"{typeof(T)} does not bear {nameof(CustomBinaryAttribute)}");
+
         Register<T>(name);
         ByType[typeof(T)] = ByType[typeof(T)] with { New = static () => new T() };
     }
+
+    /// <summary>Whether a type was registered as one that writes its own body.</summary>
+    public static bool HasOwnBody(Type type) => ByType.TryGetValue(type, out var entry) && entry.New != null;
 
     /// <summary>A new instance of a type registered with its own body, or null.</summary>
     public static ICustomBinary? NewCustom(Type type) =>

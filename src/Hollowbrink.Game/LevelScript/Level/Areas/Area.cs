@@ -3,6 +3,7 @@ using Hollowbrink.Host.FlowGraph;
 namespace Hollowbrink.Game.LevelScript;
 
 /// <summary>A simple volume that draws positions uniformly inside itself.</summary>
+[CustomBinary]
 public struct Area : ICustomBinary, IEquatable<Area>
 {
     public enum EShape

@@ -3,6 +3,7 @@ using Hollowbrink.Host.FlowGraph;
 namespace Hollowbrink.Game.LevelScript;
 
 /// <summary>A grid of cells centred on an origin: columns and rows, and the distance between cell centres.</summary>
+[CustomBinary]
 public struct Vector2Matrix : ICustomBinary
 {
     public static readonly Vector2Matrix m_Single = new(new Vector2Int(1, 1), Vector2.Zero);
