@@ -1,3 +1,5 @@
+using Hollowbrink.Host.Cameras;
+
 namespace Hollowbrink.Game.Tests.Lobby;
 
 public class CameraSettingsTests
@@ -25,5 +27,65 @@ public class CameraSettingsTests
                 ]
             );
             Assert.Equal((true, false), (options.SetMouseInvertValue(1), options.SetMouseInvertValue(0.99f)));
+        });
+
+    [Theory]
+    // At a camera-speed factor of 0 each set takes its minimum speed and re-centring.
+    [InlineData(false, 0.1f, 80f)]
+    [InlineData(true, 0.5f, 150f)]
+    public void The_main_characters_camera_takes_the_mouse_or_the_gamepad_set_with_the_shared_options(
+        bool gamepad,
+        float speedX,
+        float recentre
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var cameras = qkGlobalDatabase.GameCameraManager;
+            cameras.CreateCamera();
+            world.Await(cameras.IsCreatedCamera);
+            cameras.InitCamera();
+            world.Step(5);
+            var rig = Assert.IsType<FreeLookCamera>(
+                cameras.m_CameraController!.GetUniqueCamera(Hollowbrink.Host.Cameras.CameraType.FreeLook)
+            );
+            var main = (Actor)
+                LobbyManager.AddActor(
+                    LobbyManager.LobbyTemplate,
+                    1,
+                    "own",
+                    [],
+                    Vector3.Zero,
+                    Quaternion.Identity,
+                    Vector3.One,
+                    [],
+                    0,
+                    true
+                )!;
+            qkGlobalDatabase.GameActorManager.MainChar = main;
+            main.CameraContoller = cameras.m_CameraController;
+            var options = qkGlobalDatabase.OptionManager;
+            var config = options.MyOptinConfig;
+            (config.XYReverValue, config.CameraSpeedThrValue, config.MouseSmoothValue) = (1, 0.5f, 0.2f);
+            (config.MouseUpSpeedModValue, config.HandleUpSpeedModValue) = (1, 2);
+
+            if (gamepad)
+                options.SetHandleOption();
+            else
+                options.SetControlOption();
+
+            Assert.Equal(
+                (speedX, recentre, recentre, true, 45f, 120f, 20f),
+                (
+                    rig.XAxis.MaxSpeed,
+                    rig.XAxis.m_SmoothSpeed,
+                    rig.YAxis.m_SmoothSpeed,
+                    rig.YAxis.InvertInput,
+                    rig.XAxis.m_SingleMaxVal,
+                    rig.YAxis.m_AccelerationRatio,
+                    rig.XAxis.m_IgnoreValBy100
+                )
+            );
+            Assert.Equal(gamepad ? 2 : 1, config.UpSpeedModValue);
         });
 }
