@@ -6,17 +6,16 @@ namespace Hollowbrink.Game.Combat;
 public sealed partial class ElementsManger
 {
     /// <summary>Marks the particles that lie near any of the check points. Each call writes only its own entry.</summary>
-    public sealed class ElementParalleJob
+    public sealed class ElementParalleJob(Vector3[] checkPos, Vector3[] particlePos, bool[] outData)
     {
         public const float Radius = 0.25f;
         private const int BatchSize = 16;
 
-        public readonly List<Vector3> CheckPos = [];
-        public readonly Vector3[] ParticlePos = new Vector3[MaxParticleNum];
-        public readonly bool[] OutData = new bool[MaxParticleNum];
+        public readonly Vector3[] CheckPos = checkPos;
+        public readonly Vector3[] ParticlePos = particlePos;
+        public readonly bool[] OutData = outData;
+        public int ArrayLen;
         public int numParticlesAlive;
-
-        public int ArrayLen => CheckPos.Count;
 
         public void Execute(int index)
         {
@@ -38,7 +37,8 @@ public sealed partial class ElementsManger
     }
 
     private readonly record struct ParallelJobTask(
-        ElementParalleJob Job,
+        int index,
+        int numParticlesAlive,
         ParticleEmitter m_ParticleSystem,
         Task m_JobHandle
     );
@@ -50,17 +50,30 @@ public sealed partial class ElementsManger
 
     private readonly Queue<ProducteStruct> pointProducterCache = new();
     private readonly List<ParallelJobTask> m_JobHandlesTask = [];
-    private ElementParalleJob[] _jobs = [];
+
+    // Per job: the particles' positions, the removal points, and which particles go.
+    private Vector3[][] ParticlePos = [];
+    private Vector3[][] Pos = [];
+    private bool[][] ReaultParticle = [];
+
+    /// <summary>The removal points of one pass, by the system they name, in the order the systems first came.</summary>
+    private readonly Dictionary<ParticleEmitter, List<Vector3>> elementDic = [];
+    private List<Vector3> posTmpList = [];
     private int tickCounter;
 
     public static bool EnabletParalleJob { get; set; }
 
     private bool canParalleJob => m_JobHandlesTask.Count == 0;
 
+    /// <summary>Makes the job buffers once; later calls keep those that exist.</summary>
     public void InitParallelJob()
     {
-        if (EnabletParalleJob && _jobs.Length == 0)
-            _jobs = [.. Enumerable.Range(0, ParallelCount).Select(_ => new ElementParalleJob())];
+        if (!EnabletParalleJob || ParticlePos.Length != 0)
+            return;
+
+        ParticlePos = [.. Enumerable.Range(0, ParallelCount).Select(_ => new Vector3[MaxParticleNum])];
+        Pos = [.. Enumerable.Range(0, ParallelCount).Select(_ => new Vector3[MaxParticleNum])];
+        ReaultParticle = [.. Enumerable.Range(0, ParallelCount).Select(_ => new bool[MaxParticleNum])];
     }
 
     public override void LateTick(TimeInfo info)
@@ -78,7 +91,7 @@ public sealed partial class ElementsManger
     public override void Release()
     {
         CompleteJobs();
-        _jobs = [];
+        (ParticlePos, Pos, ReaultParticle) = ([], [], []);
         base.Release();
     }
 
@@ -89,31 +102,46 @@ public sealed partial class ElementsManger
             return;
 
         InitParallelJob();
-        var requestsBySystem = pointProducter
-            .Where(request => request.ParticleSystem.IsAlive())
-            .GroupBy(request => request.ParticleSystem!);
-        foreach (var (job, requests) in _jobs.Zip(requestsBySystem))
+        elementDic.Clear();
+        while (pointProducter.TryDequeue(out var request))
         {
-            job.numParticlesAlive = requests.Key.GetParticles(m_Particles);
-            for (var i = 0; i < job.numParticlesAlive; i++)
-                job.ParticlePos[i] = m_Particles[i].Position;
-            job.CheckPos.Clear();
-            job.CheckPos.AddRange(requests.Select(request => request.Point));
-            m_JobHandlesTask.Add(new ParallelJobTask(job, requests.Key, job.Schedule()));
+            pointProducterCache.Enqueue(request);
+            if (request.ParticleSystem is not { } system || !system.IsAlive())
+                continue;
+
+            posTmpList = elementDic.TryGetValue(system, out var points) ? points : elementDic[system] = [];
+            posTmpList.Add(request.Point);
         }
 
-        while (pointProducter.TryDequeue(out var request))
-            pointProducterCache.Enqueue(request);
+        var index = 0;
+        foreach (var (system, points) in elementDic)
+        {
+            if (index == ParticlePos.Length)
+                break;
+
+            var count = Math.Min(points.Count, MaxParticleNum);
+            var job = new ElementParalleJob(Pos[index], ParticlePos[index], ReaultParticle[index])
+            {
+                ArrayLen = count,
+                numParticlesAlive = system.GetParticles(m_Particles),
+            };
+            for (var i = 0; i < job.numParticlesAlive; i++)
+                job.ParticlePos[i] = m_Particles[i].Position;
+            Array.Clear(job.OutData);
+            points.CopyTo(0, job.CheckPos, 0, count);
+            m_JobHandlesTask.Add(new ParallelJobTask(index++, job.numParticlesAlive, system, job.Schedule()));
+        }
+        elementDic.Clear();
         tickCounter = 0;
     }
 
     private void CompleteJobs()
     {
-        foreach (var (job, system, handle) in m_JobHandlesTask)
+        foreach (var (index, alive, system, handle) in m_JobHandlesTask)
         {
             handle.Wait();
             var particles = m_Particles.AsSpan(0, system.GetParticles(m_Particles));
-            var marks = job.OutData.AsSpan(0, Math.Min(particles.Length, job.numParticlesAlive));
+            var marks = ReaultParticle[index].AsSpan(0, Math.Min(particles.Length, alive));
             for (var i = 0; i < marks.Length; i++)
             {
                 if (marks[i])

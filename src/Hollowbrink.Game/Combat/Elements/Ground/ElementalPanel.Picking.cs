@@ -5,6 +5,15 @@ namespace Hollowbrink.Game.Combat;
 // Which cells a shape covers. They are gathered before anything is done to them, because reactions come back here.
 public sealed partial class ElementalPanel
 {
+    /// <summary>The weights being filled by a weight pick; none outside one.</summary>
+    private float[]? m_ElementalWeights;
+
+    /// <summary>The centre cell of the receiver whose weights are being filled.</summary>
+    private ElementalGrid? m_CaculateWeightReceiveCenter;
+
+    /// <summary>The element of the cast pick in progress.</summary>
+    private ElementalType pickElemental;
+
     public bool IsInsideBoundingSphere(Vector3 position, float radius) =>
         InRoom(position) is { } local && Vector3.Distance(m_BSCenter, local) < m_BSRadius + radius;
 
@@ -33,14 +42,14 @@ public sealed partial class ElementalPanel
         ForEach(CellsInSphere(position, radius), callback, static (cell, callback) => callback(cell));
 
     public bool PickBox(Vector3 position, Vector3 forward, Vector3 up, Vector3 halfSize, ElementalType element) =>
-        CastAll(CellsInBox(position, forward, up, halfSize), element, null);
+        CastPicked(CellsInBox(position, forward, up, halfSize), element);
 
     public bool PickSphere(Vector3 position, float radius, ElementalType element) =>
-        CastAll(CellsInSphere(position, radius), element, null);
+        CastPicked(CellsInSphere(position, radius), element);
 
     public void Cast(ElementalGridCollider collider)
     {
-        if (collider.Caster is { } caster && CastAll(CellsUnder(collider.Shape), caster.ElementalType, null))
+        if (collider.Caster is { } caster && CastPicked(CellsUnder(collider.Shape), caster.ElementalType))
             collider.SetCD();
     }
 
@@ -61,9 +70,19 @@ public sealed partial class ElementalPanel
 
     public void CaculateReceiveWeight(ElementalGridCollider collider, float[] weights)
     {
-        using var picked = CellsUnder(collider.Shape);
-        foreach (var cell in picked.Items)
-            ElementalReceiver.Weigh(weights, cell.ElementalType, cell.WeightUnder(collider));
+        (m_ElementalWeights, m_CaculateWeightReceiveCenter) = (weights, collider.Center);
+        ForEach(CellsUnder(collider.Shape), this, static (cell, panel) => panel.CaculateReceiveWeight(cell));
+        (m_ElementalWeights, m_CaculateWeightReceiveCenter) = (null, null);
+    }
+
+    /// <summary>Adds one picked cell to the weights of its element, more when it is the receiver's centre.</summary>
+    public void CaculateReceiveWeight(ElementalGrid cell)
+    {
+        if (m_ElementalWeights == null)
+            return;
+
+        var weight = cell == m_CaculateWeightReceiveCenter ? ElementalGridManager.ReceiveCenterWeight : 1;
+        ElementalReceiver.Weigh(m_ElementalWeights, cell.ElementalType, weight);
     }
 
     private static bool ForEach<T>(Picked picked, T argument, Action<ElementalGrid, T> act)
@@ -74,6 +93,19 @@ public sealed partial class ElementalPanel
                 act(cell, argument);
             return picked.Items.Count > 0;
         }
+    }
+
+    /// <summary>
+    /// Casts the pick's element into every picked cell. A reaction may start another pick on this panel before the
+    /// loop ends, so the element of the outer pick is put back afterwards.
+    /// </summary>
+    private bool CastPicked(Picked picked, ElementalType element)
+    {
+        var outer = pickElemental;
+        pickElemental = element;
+        var any = ForEach(picked, this, static (cell, panel) => panel.CastGrid(cell));
+        pickElemental = outer;
+        return any;
     }
 
     private bool CastAll(Picked picked, ElementalType element, ElementalCaster? caster) =>

@@ -44,6 +44,9 @@ public sealed partial class ElementalPanel
     private int m_ElectricitySpreadRange = 1;
     private float m_ElectricitySpreadWaitTime = 0.1f;
 
+    /// <summary>Casts the element of the pick in progress into one cell.</summary>
+    public void CastGrid(ElementalGrid cell) => CastGrid(cell, pickElemental);
+
     public void CastGrid(ElementalGrid cell, ElementalType element, ElementalCaster? caster = null)
     {
         var old = cell.ElementalType;

@@ -1,0 +1,36 @@
+namespace Hollowbrink.Game.Tests.Combat;
+
+/// <summary>Removing a ground effect's particles by position, one at a time or by the worker jobs.</summary>
+public class ParticleRemovalTests
+{
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 1)]
+    public void A_removal_takes_the_first_particle_in_reach_and_the_jobs_every_one(bool parallel, int left) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            ElementsManger.EnabletParalleJob = parallel;
+            var effects = qkGlobalDatabase.ElementsManger;
+            effects.InitParallelJob();
+            var system = new SceneNode("Puddles").Add(
+                new ParticleEmitter
+                {
+                    PlaysOnEnable = false,
+                    Speed = 0,
+                    Lifetime = 60,
+                    IsInWorldSpace = true,
+                }
+            );
+            var at = new Vector3(2, 0, 3);
+            foreach (var point in (Vector3[])[at, at + new Vector3(0.1f, 0, 0), at + new Vector3(1, 0, 0)])
+                system.EmitAt(point);
+
+            effects.ParticleSystemStop(system, at, 0.25f, ElementsManger.ElementsType.None);
+            world.Step(8);
+
+            var particles = new Particle[4];
+            Assert.Equal(left, system.GetParticles(particles));
+            Assert.Equal(at + new Vector3(1, 0, 0), particles[left - 1].Position);
+        });
+}
