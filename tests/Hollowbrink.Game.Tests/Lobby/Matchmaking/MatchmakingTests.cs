@@ -1,3 +1,4 @@
+using Hollowbrink.Game.Tests.Combat;
 using Hollowbrink.Protocol.Lobby;
 
 namespace Hollowbrink.Game.Tests.Lobby;
@@ -138,6 +139,34 @@ public class MatchmakingTests
             // The prepare scene's players went with the battle managers it released.
             Assert.Empty(prepare.PerpareScenePlayer);
             Assert.False(prepare.m_IsBeExitScene);
+        });
+
+    [Fact]
+    public void Clearing_a_room_keeps_the_main_character_until_the_scene_is_left_and_then_takes_it_out_once() =>
+        CombatFixture.Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.StartHero(Vector3.Zero);
+            var crate = world.Spawn(CombatFixture.Crate, Vector3.One);
+            var elsewhere = world.Spawn(CombatFixture.Monster, -Vector3.One);
+            var (room, other) = (new Room { uid = 7 }, new Room { uid = 8 });
+            (hero.m_CurRoom, crate.m_CurRoom, elsewhere.m_CurRoom) = (room, room, other);
+            var left = new List<object?>();
+            EventSystem.RegisterObserver(EventTarget.Room, EventTrigger.OnLeave, left.Add);
+            var prepare = qkGlobalDatabase.PerpareSceneManager;
+            bool Held(SceneObject thing) => CombatFixture.Objects.FindSceneObject(thing.m_UID) is not null;
+
+            prepare.OnClearSceneForLevel();
+            Assert.Equal((true, false, true), (Held(hero), Held(crate), Held(elsewhere)));
+            Assert.Same(hero, qkGlobalDatabase.GameActorManager.MainChar);
+            Assert.Empty(left);
+
+            prepare.m_IsBeExitScene = false;
+            prepare.OnClearSceneForLevel();
+            Assert.Equal((false, true), (Held(hero), Held(elsewhere)));
+            Assert.Null(qkGlobalDatabase.GameActorManager.MainChar);
+            Assert.Equal([hero], left);
+            Assert.True(prepare.m_IsBeExitScene);
         });
 
     [Fact]
