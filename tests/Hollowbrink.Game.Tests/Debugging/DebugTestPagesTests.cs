@@ -151,3 +151,45 @@ public sealed class DebugTestPagesTests
             ("GameData/Config/Medals.rows", Medals)
         );
 }
+
+public sealed class CurrencyPageTests
+{
+    // Row 1 pays 1 diamond for 20 coins, row 2 10 coins for 1 season currency.
+    private static readonly byte[] Rates = "\n1,10005,1,10001,20\n2,10001,10,10009,1"u8.ToArray();
+
+    [Fact]
+    public void Each_exchange_rate_gets_a_row_whose_amount_is_read_as_times_target_source_or_price() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            qkCSVOptimize<DB_CurrencyExchange>.LoadFrom(Rates);
+            var window = world.Open<View_GameDebug>();
+            var page = window.m_debugPageList.OfType<DebugPageCurrency>().Single();
+            var items = qkGlobalDatabase.GameItemManager;
+
+            Assert.Equal(
+                [
+                    $"1{items.GetItemName(10005)}=>20{items.GetItemName(10001)}",
+                    $"10{items.GetItemName(10001)}=>1{items.GetItemName(10009)}",
+                ],
+                page.Items.Select(item => item.des!.Text)
+            );
+            var diamonds = page.Items[0];
+            (int Kind, string Typed, long Times)[] cases =
+            [
+                (0, "45", 45),
+                (1, "45", 3),
+                (2, "3", 3),
+                (3, "45", 3),
+                (0, "lots", 0),
+                (7, "45", 0),
+            ];
+            foreach (var (kind, typed, times) in cases)
+            {
+                diamonds.dropdown!.Entries = ["0", "1", "2", "3", "4", "5", "6", "7"];
+                diamonds.dropdown.Index = kind;
+                diamonds.num!.Text = typed;
+                Assert.Equal((kind, typed, times), (kind, typed, diamonds.Times()));
+            }
+        });
+}

@@ -114,6 +114,37 @@ public sealed class DebugWindowTests
         });
 
     [Fact]
+    public void A_first_room_and_skip_list_changed_in_the_window_are_in_effect_after_a_restart()
+    {
+        using var data = new TempFolder();
+        FreshWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var window = world.Open<View_GameDebug>();
+                Type(world, window.Find("m_FirstRoomID_InputField")!, "90070");
+                world.Click(window.Find("MainRoom")!);
+                world.Click(window.Find("close")!);
+            },
+            contentFolder: TestContent.Sample,
+            dataFolder: data.Path
+        );
+        FreshWorld.Run(
+            world =>
+            {
+                world.StartBattle();
+                Assert.Equal(90070, qkGlobalDatabase.Instance.m_FirstRoomID);
+                Assert.Equal(
+                    [GameProcessEnum.MatchRoom, GameProcessEnum.MainRoom],
+                    qkGlobalDatabase.Instance.m_SkipProcess
+                );
+            },
+            contentFolder: TestContent.Sample,
+            dataFolder: data.Path
+        );
+    }
+
+    [Fact]
     public void Skip_switches_edit_the_skipped_states_and_the_connection_state_has_no_switch() =>
         SampleWorld.Run(world =>
         {

@@ -76,6 +76,8 @@ public sealed partial class DebugPageMain : DebugPage
     {
         RefreshUI();
         ListenForGmReplies();
+        // Shown again after every other page, and seven times as the window starts, without a hide between.
+        m_SeaOfClouds?.Changed -= OnSeaOfCloudsChanged;
         m_SeaOfClouds?.Changed += OnSeaOfCloudsChanged;
     }
 
