@@ -38,14 +38,17 @@ local function register_lobby_handlers()
     on(Game[message], to(friends, name))
   end
 
-  -- The friend replies leave the black list to whoever applies them.
+  -- The friend replies leave the black list to whoever applies them. The full list replaces it; an addition
+  -- counts when the server answers that it added the player.
+  local BLACK_ADDED = 623
   on(Game.rsp_all_friends_normal_info_ntf, function(msg)
+    friends.m_SortedBlackDic:Clear()
     for _, black in pairs(msg.all_black_list_info) do
       if black.base_info then friends:AddBlack(black.base_info) end
     end
   end)
   on(Game.rsp_add_black_list_ntf, function(msg)
-    if msg.error_code == 0 and msg.black_user_info and msg.black_user_info.base_info then
+    if msg.error_code == BLACK_ADDED and msg.black_user_info and msg.black_user_info.base_info then
       friends:AddBlack(msg.black_user_info.base_info)
     end
   end)

@@ -137,4 +137,27 @@ public class FriendTests
             world.Settle(peer);
             Assert.Equal(10, peer.Got<update_steam_friends_ntf>().Length);
         });
+
+    [Fact]
+    public void The_lobby_scripts_fill_the_black_list_from_the_full_list_and_from_each_addition_the_server_made() =>
+        SampleWorld.Run(world =>
+        {
+            using var servers = new LobbyServers();
+            servers.Boot(world);
+            world.Await(() => qkGlobalDatabase.OuterServerManager.isOuterService);
+            var friends = qkGlobalDatabase.FriendManager;
+            friends.AddBlack(new black_base_info { account_id = "forgiven" });
+
+            servers.Lobby.Notify(
+                new rsp_all_friends_normal_info_ntf { all_friends_normal_info = [], all_black_list_info = [Black("a")] }
+            );
+            servers.Lobby.Notify(new rsp_add_black_list_ntf { error_code = 625, black_user_info = Black("again") });
+            servers.Lobby.Notify(new rsp_add_black_list_ntf { error_code = 623, black_user_info = Black("b") });
+            world.Await(() => friends.IsMyBlackByAccount("b"));
+
+            Assert.Equal(["a", "b"], friends.m_SortedBlackDic.Select(pair => pair.t1));
+        });
+
+    private static black_normal_info Black(string account) =>
+        new() { base_info = new black_base_info { account_id = account } };
 }
