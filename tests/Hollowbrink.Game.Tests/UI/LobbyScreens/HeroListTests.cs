@@ -190,4 +190,33 @@ public sealed class HeroListTests
             },
             [("GameData/Fixture/Heroes.rows", Heroes)]
         );
+
+    [Fact]
+    public void The_detail_tabs_switch_pages_and_the_strip_follows_them_both_ways() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var details = world.Open<View_RoleInfoUI>(PopUpType.Default, new(1, 0, 2001, false));
+                var (strip, property, skill) = (details.m_ToggleParent!, details.m_Toggle1!, details.m_Toggle2!);
+                Assert.Equal(
+                    (0, true, false),
+                    (strip.CurrentIndex, details.m_PropertyPage.IsShow, details.m_SkillPage.IsShow)
+                );
+
+                skill.IsOn = true;
+                Assert.Equal(
+                    (1, false, true),
+                    (strip.CurrentIndex, details.m_PropertyPage.IsShow, details.m_SkillPage.IsShow)
+                );
+                details.m_Toggle3!.IsOn = true;
+                Assert.Equal((2, false), (strip.CurrentIndex, details.m_Title!.Node.IsActive));
+                property.IsOn = true;
+                Assert.Equal(
+                    (0, true, true),
+                    (strip.CurrentIndex, details.m_PropertyPage.IsShow, details.m_Title.Node.IsActive)
+                );
+            },
+            [("GameData/Fixture/Heroes.rows", Heroes)]
+        );
 }

@@ -59,18 +59,17 @@ public sealed partial class View_RoleInfoUI : Window
     {
         BindButtonClick(OnButtonClick);
         DeclaredNodes.Bind(this);
-        Listen(m_Toggle1, PropertyPage);
-        Listen(m_Toggle2, SkillPage);
-        Listen(m_Toggle3, SkinPage);
+        // The tab strip listens to the same toggles for its look: ours go beside it, and only ours are taken away.
+        m_Toggle1?.Changed += OnPropertyToggle;
+        m_Toggle2?.Changed += OnSkillToggle;
+        m_Toggle3?.Changed += OnSkinToggle;
     }
 
-    private void Listen(CheckBox? toggle, int page)
-    {
-        if (toggle is null)
-            return;
-        toggle.RemoveListeners();
-        toggle.Changed += isOn => OnToggle(page, isOn);
-    }
+    private void OnPropertyToggle(bool isOn) => OnToggle(PropertyPage, isOn);
+
+    private void OnSkillToggle(bool isOn) => OnToggle(SkillPage, isOn);
+
+    private void OnSkinToggle(bool isOn) => OnToggle(SkinPage, isOn);
 
     /// <summary>A tab that turns on refreshes its page; the title shows on the figure and skill pages.</summary>
     private void OnToggle(int page, bool isOn)
@@ -210,9 +209,9 @@ public sealed partial class View_RoleInfoUI : Window
     {
         m_SkillPage?.Release();
         m_SkinPage?.Release();
-        m_Toggle1?.RemoveListeners();
-        m_Toggle2?.RemoveListeners();
-        m_Toggle3?.RemoveListeners();
+        m_Toggle1?.Changed -= OnPropertyToggle;
+        m_Toggle2?.Changed -= OnSkillToggle;
+        m_Toggle3?.Changed -= OnSkinToggle;
         base.Release(isDestroy);
     }
 

@@ -202,6 +202,8 @@ public sealed partial class View_RoleListUI : Window
 
     public void SelectRoleItem()
     {
+        // A rebuild destroyed the earlier cells: a selection that names no listed hero has no cell.
+        m_CurSelectRoleItem = null;
         foreach (var cell in m_RoleList)
         {
             var isSelected = cell.m_RoleID == m_CurSelectRoleID;
