@@ -55,6 +55,7 @@ public class ChatTests
             var chat = servers.AddChat();
             servers.Boot(world);
             world.Await(() => Chat.IsConnectChatServer);
+            Chat.CTS_MsgInfo(MsgType.kMsgTypeText, "channel-5", "lost", (uint)ToType.kToTypeNormalChannel);
 
             servers.Lobby.Notify(
                 new register_rsp
@@ -66,13 +67,16 @@ public class ChatTests
                     uid_prefix = LobbyServers.ChatPrefix,
                 }
             );
-            world.Await(() => chat.Requests.Count == 2);
+            world.Await(() => chat.Requests.Count == 3);
 
+            // The line sent on the old link waits for no answer on the new one.
+            Assert.Equal(("", ""), (Chat.UID, Chat.TpContent));
             var closing = chat.Frames.Single(frame => frame.Opcode == TcpOpcode.OP_CLOSE);
             Assert.Contains("新的连接", System.Text.Encoding.UTF8.GetString(closing.Body));
             Assert.Equal(
-                [(1u, "chat-token"), (2u, "chat-token-2")],
-                chat.Requests.Select(request => (request.RequestId, ((ChatLogin)request.Message).token))
+                [(1u, "chat-token"), (3u, "chat-token-2")],
+                chat.Requests.Where(request => request.Message is ChatLogin)
+                    .Select(request => (request.RequestId, ((ChatLogin)request.Message).token))
             );
         });
 

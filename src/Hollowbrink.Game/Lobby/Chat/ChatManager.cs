@@ -127,10 +127,15 @@ public sealed partial class ChatManager : ManagerBase, ITCPClient
         CTS_get_team_channel_id_req();
     }
 
-    /// <summary>A new register answer replaces the link: the old one is closed first.</summary>
+    /// <summary>
+    /// A new register answer replaces the link: the old one is closed first, and what it left unacknowledged is
+    /// never answered on the new one.
+    /// </summary>
     public void ConnectChatServer(string strIP, int port)
     {
         ChatSession?.do_close(CloseCode.GOING_AWAY, "新的连接");
+        _unacknowledged.Clear();
+        (UID, TpContent) = ("", "");
         var session = new TcpSession(strIP, port);
         ChatSession = session;
         session.set_parser(new TcpPaser(0, session));
