@@ -170,6 +170,25 @@ public class MatchmakingTests
         });
 
     [Fact]
+    public void Stand_alone_a_skin_change_dresses_the_main_character_at_once_and_still_tells_the_battle_side() =>
+        CombatFixture.Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.StartHero(Vector3.Zero);
+            List<int> told = [];
+            qkGlobalDatabase.GameNetManager.RegisteMessageLocalSender<CS_ChangeHeroSkin_Req>(request =>
+                told.Add(request.skinID)
+            );
+            var skin = DB_SkinConfig.GetList()[0];
+            Assert.False(qkGlobalDatabase.Instance.m_ConnectServer);
+
+            qkGlobalDatabase.PerpareSceneManager.ChangeHeroSkinReq(skin.ID);
+
+            Assert.Equal(skin.BattleRoleID, hero.m_TID);
+            Assert.Equal([skin.ID], told);
+        });
+
+    [Fact]
     public void A_hero_change_accepted_by_the_battle_server_becomes_the_hero_in_use_and_is_told_to_the_lobby() =>
         SampleWorld.Run(world =>
         {
