@@ -109,8 +109,13 @@ public class WaitUnitTests
             Assert.Equal(["1", "2"], seen);
         });
 
-    [Fact]
-    public void A_multi_delay_entered_from_its_own_completion_waits_for_a_later_update() =>
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 1)]
+    public void A_multi_delay_entered_from_its_own_completion_waits_for_the_next_update_and_a_failed_one_is_not_redone(
+        bool completionFails,
+        int afterTwoUpdates
+    ) =>
         FreshWorld.Run(_ =>
         {
             var graph = new ScriptGraph();
@@ -118,7 +123,14 @@ public class WaitUnitTests
             var wait = new MultiDelayUnit();
             wait.DefaultValues["Duriation"] = 0f;
             graph.Add(wait);
-            var again = graph.Add(new Probe(() => completions++));
+            var again = graph.Add(
+                new Probe(() =>
+                {
+                    completions++;
+                    if (completionFails)
+                        throw new ScriptFlowException("the completion fails");
+                })
+            );
             graph.ConnectControl(wait, "Completed", again, "in");
             graph.ConnectControl(again, "out", wait, "Enter");
             var (machine, _) = NewLevel(graph);
@@ -130,7 +142,7 @@ public class WaitUnitTests
             Assert.Equal(1, completions);
             machine.UpdateScript(0.02f);
 
-            Assert.Equal(2, completions);
+            Assert.Equal(afterTwoUpdates, completions);
         });
 
     [Theory]
@@ -162,5 +174,61 @@ public class WaitUnitTests
             machine.UpdateScript(0.02f);
 
             Assert.Equal(1, exits);
+        });
+
+    public static TheoryData<string, string> SingleWaits =>
+        new() { { "DelayUnit", "Completed" }, { "WaitUntilUnit", "Exit" } };
+
+    [Theory]
+    [MemberData(nameof(SingleWaits))]
+    public void A_single_wait_entered_again_from_its_own_completion_keeps_that_runs_values(string name, string exit) =>
+        FreshWorld.Run(_ =>
+        {
+            var graph = new ScriptGraph();
+            var seen = new List<string>();
+            var counter = graph.Add(new Counter());
+            var wait = graph.Add<ScriptUnit>(
+                name == "DelayUnit"
+                    ? new DelayUnit { IsRecordData = true }
+                    : new Hollowbrink.Game.LevelScript.WaitUntilUnit { IsRecordData = true }
+            );
+            if (wait is DelayUnit)
+                wait.DefaultValues["Duriation"] = 0f;
+            else
+                graph.ConnectValue(graph.Add(new Flag(() => true)), "flag", wait, "Flag");
+            string Read(ScriptFlow flow)
+            {
+                try
+                {
+                    return $"{flow.GetValue(counter.FindValueOutput("v")!)}";
+                }
+                catch (ScriptFlowException)
+                {
+                    return "unassigned";
+                }
+            }
+            var after = graph.Add(
+                new Probe(flow =>
+                {
+                    seen.Add(Read(flow));
+                    if (seen.Count == 1)
+                        wait.ControlInputs[0].Action(flow);
+                    seen.Add(Read(flow));
+                })
+            );
+            graph.ConnectControl(counter, "out", wait, "Enter");
+            graph.ConnectControl(wait, exit, after, "in");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+            using (var flow = ScriptFlow.New(machine.Reference!))
+            {
+                counter.ControlInputs[0].Action(flow);
+                flow.Invoke(counter.ControlOutputs[0]);
+            }
+
+            machine.UpdateScript(0.02f);
+            machine.UpdateScript(0.02f);
+
+            Assert.Equal(["1", "1", "1", "1"], seen);
         });
 }

@@ -60,12 +60,17 @@ public abstract class TickUnit : ScriptUnit, IGraphElementWithData, IGraphEventL
     protected static void Complete(GraphRef reference, Data data, ControlOutputPort output)
     {
         using var flow = ScriptFlow.New(reference);
-        if (data.m_Locals.Count > 0)
-        {
-            flow.locals = new Dictionary<UnitPort, object?>(data.m_Locals);
-            data.m_Locals.Clear();
-        }
+        CarryLocals(flow, data);
         flow.Invoke(output);
+    }
+
+    /// <summary>Hands the recorded locals over to a completion run, as a copy, and empties the record.</summary>
+    protected static void CarryLocals(ScriptFlow flow, Data data)
+    {
+        if (data.m_Locals.Count == 0)
+            return;
+        flow.locals = new Dictionary<UnitPort, object?>(data.m_Locals);
+        data.m_Locals.Clear();
     }
 
     private void OnUpdate(EventParam param)

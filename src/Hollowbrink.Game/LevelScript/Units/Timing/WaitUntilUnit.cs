@@ -29,11 +29,7 @@ public sealed class WaitUntilUnit : TickUnit
             return;
 
         data.m_IsPlay = false;
-        if (data.m_Locals.Count > 0)
-        {
-            flow.locals = new Dictionary<UnitPort, object?>(data.m_Locals);
-            data.m_Locals.Clear();
-        }
+        CarryLocals(flow, data);
         flow.Invoke(Exit);
     }
 
