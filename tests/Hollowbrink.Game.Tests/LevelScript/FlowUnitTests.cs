@@ -168,6 +168,39 @@ public class FlowUnitTests
             Assert.Empty(new ScriptGraph().Add(new Append()).ControlInputs);
         });
 
+    /// <summary>A filter that offers nothing, so it has no default to declare.</summary>
+    private sealed class NothingOffered : EnumFilterUnit<DayOfWeek>
+    {
+        public override IEnumerable<DayOfWeek> Enums => [];
+    }
+
+    [Theory]
+    [InlineData("MultiGate", 0, 0)]
+    [InlineData("MultiGate", -1, 5)]
+    [InlineData("MultiGate", 2, 7)]
+    [InlineData("Append", 0, 0)]
+    [InlineData("Append", -2, 3)]
+    [InlineData("NothingOffered", 0, 0)]
+    public void Units_counted_to_zero_or_offering_nothing_have_no_ports_and_a_negative_count_keeps_the_fixed_ones(
+        string kind,
+        int count,
+        int ports
+    )
+    {
+        ScriptUnit unit = kind switch
+        {
+            "MultiGate" => new MultiGate { Options = count },
+            "Append" => new Append { Options = count },
+            _ => new NothingOffered(),
+        };
+        new ScriptGraph().Add(unit);
+
+        var declared =
+            unit.ControlInputs.Count + unit.ControlOutputs.Count + unit.ValueInputs.Count + unit.ValueOutputs.Count;
+        Assert.Equal(ports, declared);
+        Assert.Equal(ports > 0, unit.IsDefined);
+    }
+
     [Fact]
     public void A_switch_keys_its_options_by_text_and_type_and_matches_exactly()
     {

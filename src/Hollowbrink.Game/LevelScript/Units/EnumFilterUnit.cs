@@ -6,11 +6,19 @@ namespace Hollowbrink.Game.LevelScript;
 public abstract class EnumFilterUnit<TEnum> : ScriptUnit
     where TEnum : struct, Enum
 {
-    public ValueInputPort m_Enum { get; private set; } = null!;
+    /// <summary>The chosen value's port; a derived unit may keep it in a field of its own.</summary>
+    public virtual ValueInputPort m_Enum { get; set; } = null!;
 
     /// <summary>The values the editor offers, in ascending order.</summary>
     public virtual IEnumerable<TEnum> Enums =>
         Enum.GetValues<TEnum>().OrderBy(static value => unchecked((ulong)Convert.ToInt64(value)));
 
-    protected override void DefinePorts() => m_Enum = ValueInput("m_Enum", Enums.FirstOrDefault());
+    /// <summary>Fails, leaving the unit portless, when the filter offers nothing.</summary>
+    protected override void DefinePorts()
+    {
+        using var offered = Enums.GetEnumerator();
+        if (!offered.MoveNext())
+            throw new InvalidOperationException($"{GetType().Name} offers no value of {typeof(TEnum).Name}.");
+        m_Enum = ValueInput("m_Enum", offered.Current);
+    }
 }

@@ -41,10 +41,15 @@ public abstract class ScriptUnit
     /// <summary>False when the reference is gone, has no machine, or its machine is not alive.</summary>
     public static bool IsMachineActive(GraphRef? reference) => reference?.Machine is { IsAlive: true };
 
-    /// <summary>Declares the ports again; a unit whose declaration fails has none.</summary>
+    /// <summary>Declares the ports again; a unit that cannot be defined, or whose declaration fails, has none.</summary>
     public void Define()
     {
         ClearPorts();
+        if (!CanDefine)
+        {
+            IsDefined = false;
+            return;
+        }
         try
         {
             DefinePorts();
@@ -95,6 +100,9 @@ public abstract class ScriptUnit
     }
 
     public override string ToString() => $"{GetType().Name}#{Guid}";
+
+    /// <summary>Whether the unit's settings allow ports at all; when not, it stays portless without complaint.</summary>
+    protected virtual bool CanDefine => true;
 
     protected abstract void DefinePorts();
 

@@ -64,10 +64,11 @@ public sealed class MultiGate : ScriptUnit, IGraphElementWithData
         Options = reader.ReadInt32();
     }
 
+    /// <summary>A gate with no exits has no ports at all; a negative count keeps the fixed ones.</summary>
+    protected override bool CanDefine => Options != 0;
+
     protected override void DefinePorts()
     {
-        if (Options == 0)
-            throw new InvalidOperationException("A gate with no exits cannot be defined.");
         var enter = ControlInput("Enter", Enter);
         ControlInput("Reset", flow =>
         {

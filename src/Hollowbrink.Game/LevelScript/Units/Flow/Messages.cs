@@ -73,10 +73,11 @@ public sealed class Append : ScriptUnit
         Options = reader.ReadInt32();
     }
 
+    /// <summary>An append with no inputs has no ports at all; a negative count keeps the fixed ones.</summary>
+    protected override bool CanDefine => Options != 0;
+
     protected override void DefinePorts()
     {
-        if (Options == 0)
-            throw new InvalidOperationException("An append with no inputs cannot be defined.");
         var enter = ControlInput("Enter", Enter);
         Inputs.Clear();
         for (var i = 0; i < Math.Min(Options, StockLimits.MaxPorts); i++)
