@@ -240,6 +240,27 @@ public class FlowUnitTests
             Assert.Contains("[GetItemByIndex]IndexOfOutBoundsException", world.Errors);
         });
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failed_set_value_is_logged_and_only_the_newer_form_keeps_the_failure_with_its_instance(bool newer) =>
+        FreshWorld.Run(world =>
+        {
+            var graph = new ScriptGraph();
+            DictionarySetValue set = newer ? new DictionarySetValue_New() : new DictionarySetValue();
+            set.DefaultValues["key"] = "door";
+            set.DefaultValues["value"] = 1;
+            graph.Add(set);
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                Assert.Null(set.FindControlInput("enter")!.Action(flow));
+
+            Assert.Single(world.Errors, e => e.Contains("[DicSetValue]"));
+            Assert.Equal(newer, machine.Reference!.Data.GetElementException(set) is ScriptFlowException);
+        });
+
     [Fact]
     public void Dictionary_operations_add_find_and_refuse_a_repeated_key() =>
         FreshWorld.Run(world =>

@@ -9,6 +9,7 @@ public sealed class GraphInstanceData(GraphRef instance)
     private readonly Dictionary<ScriptUnit, object> _elements = [];
     private readonly Dictionary<object, GraphRef> _children = [];
     private readonly Dictionary<Guid, GraphRef> _freed = [];
+    private Dictionary<ScriptUnit, Exception>? _failures;
 
     /// <summary>The running instance this data belongs to.</summary>
     public GraphRef Instance => instance;
@@ -36,6 +37,11 @@ public sealed class GraphInstanceData(GraphRef instance)
         data = _elements.GetValueOrDefault(unit) as T;
         return data != null;
     }
+
+    /// <summary>Keeps the last failure of a unit in this instance, for whoever inspects the running graph.</summary>
+    public void SetElementException(ScriptUnit unit, Exception failure) => (_failures ??= [])[unit] = failure;
+
+    public Exception? GetElementException(ScriptUnit unit) => _failures?.GetValueOrDefault(unit);
 
     /// <summary>The instance of a nested graph or function, made on first use.</summary>
     public GraphRef ChildReference(object element, ScriptGraph graph)
@@ -105,6 +111,7 @@ public sealed class GraphInstanceData(GraphRef instance)
             child.Dispose();
         _children.Clear();
         _elements.Clear();
+        _failures = null;
         IsDisposed = true;
     }
 }

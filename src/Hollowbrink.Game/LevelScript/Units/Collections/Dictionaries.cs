@@ -71,7 +71,7 @@ public class OrginDicOperate : ScriptUnit
         ScriptFlow flow,
         string tag,
         Func<ControlOutputPort?> work,
-        Action? onFailure = null
+        Action<Exception>? onFailure = null
     )
     {
         try
@@ -81,7 +81,7 @@ public class OrginDicOperate : ScriptUnit
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Debug.LogError($"[{flow}][{tag}]{e}");
-            onFailure?.Invoke();
+            onFailure?.Invoke(e);
             return null;
         }
     }
@@ -278,7 +278,7 @@ public sealed class DictionaryRemoveKey : OrginDicOperate
                 flow.SetValue(_result, present);
                 return exit;
             },
-            () => flow.SetValue(_result, false)
+            _ => flow.SetValue(_result, false)
         );
 }
 
@@ -298,19 +298,32 @@ public class DictionarySetValue : OrginDicOperate
         Requirement(_value, enter);
     }
 
-    public override ControlOutputPort? Enter(ScriptFlow flow) => Guarded(flow, "DicSetValue", () =>
-        {
-            var key = KeyOf(flow.GetValue(_key));
-            var value = flow.GetValue(_value);
-            var table = TableOf(flow);
-            if (table.Contains(key))
-                table[key] = value;
-            return exit;
-        });
+    public override ControlOutputPort? Enter(ScriptFlow flow) =>
+        Guarded(
+            flow,
+            "DicSetValue",
+            () =>
+            {
+                var key = KeyOf(flow.GetValue(_key));
+                var value = flow.GetValue(_value);
+                var table = TableOf(flow);
+                if (table.Contains(key))
+                    table[key] = value;
+                return exit;
+            },
+            RecordsFailures ? failure => flow.stack.Data.SetElementException(this, failure) : null
+        );
+
+    /// <summary>Whether a failure is also kept with the unit for the running instance.</summary>
+    protected virtual bool RecordsFailures => false;
 }
 
+/// <summary>The newer form, which also keeps its failure with the unit for the running instance.</summary>
 [UnitName("Vannic.Extend.DictionarySetValue_New")]
-public sealed class DictionarySetValue_New : DictionarySetValue;
+public sealed class DictionarySetValue_New : DictionarySetValue
+{
+    protected override bool RecordsFailures => true;
+}
 
 /// <summary>The count of a table, computed when read.</summary>
 [UnitName("Vannic.Extend.NewDictionaryCount")]
