@@ -8,11 +8,6 @@ public class ActorStateUnitTests
 {
     private const ulong RoomUid = 7;
 
-    private sealed class Holds(Func<object?> value) : ScriptUnit
-    {
-        protected override void DefinePorts() => ValueOutput("value", _ => value());
-    }
-
     /// <summary>Enters the unit's empty-keyed input once in a running level of room 7 and gives back the run's reads.</summary>
     private static Func<string, object?> EnterOnce(ScriptUnit unit, params (string Input, Func<object?> Value)[] inputs)
     {

@@ -7,11 +7,6 @@ namespace Hollowbrink.Game.Tests.LevelScript;
 
 public class CollisionUnitTests
 {
-    private sealed class Holds(Func<object?> value) : ScriptUnit
-    {
-        protected override void DefinePorts() => ValueOutput("value", _ => value());
-    }
-
     private static bool Ignores(SceneObject a, SceneObject b) =>
         a.pawnling!.GetInTree<PhysicsShape>()!.Ignores(b.pawnling!.GetInTree<PhysicsShape>()!);
 

@@ -7,12 +7,6 @@ namespace Hollowbrink.Game.Tests.LevelScript;
 
 public class ContactEventTests
 {
-    /// <summary>Its "value" output reads whatever the test holds.</summary>
-    private sealed class Holds(Func<object?> value) : ScriptUnit
-    {
-        protected override void DefinePorts() => ValueOutput("value", _ => value());
-    }
-
     /// <summary>A started level whose event unit watches the given targets and notes each output with its values.</summary>
     private static List<string> Watching(
         SceneObjectEventUnit unit,

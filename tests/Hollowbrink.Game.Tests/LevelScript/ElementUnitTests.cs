@@ -6,11 +6,6 @@ namespace Hollowbrink.Game.Tests.LevelScript;
 
 public class ElementUnitTests
 {
-    private sealed class Holds(Func<object?> value) : ScriptUnit
-    {
-        protected override void DefinePorts() => ValueOutput("value", _ => value());
-    }
-
     /// <summary>The units wired to read "SceneObject" from the test, in a running level.</summary>
     private static GraphRef Level(Func<object?> target, params ScriptUnit[] units)
     {
@@ -93,11 +88,6 @@ public class ElementUnitTests
 
 public class ElementEventUnitTests
 {
-    private sealed class Holds(Func<object?> value) : ScriptUnit
-    {
-        protected override void DefinePorts() => ValueOutput("value", _ => value());
-    }
-
     [Fact]
     public void A_change_of_the_second_watched_object_reports_it_and_an_inactive_machine_reports_nothing() =>
         Run(world =>

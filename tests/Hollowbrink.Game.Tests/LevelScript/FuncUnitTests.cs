@@ -6,11 +6,6 @@ namespace Hollowbrink.Game.Tests.LevelScript;
 
 public class FuncUnitTests
 {
-    private sealed class Holds(Func<object?> value) : ScriptUnit
-    {
-        protected override void DefinePorts() => ValueOutput("value", _ => value());
-    }
-
     /// <summary>A running level whose root may carry a shell; entering runs the unit, and gives whether "exit" was reached.</summary>
     private static (LevelGraphMachine Machine, Func<bool> Enter) Level(
         ScriptUnit unit,

@@ -6,12 +6,6 @@ namespace Hollowbrink.Game.Tests.LevelScript;
 
 public class ObjectEventTests
 {
-    /// <summary>Its "value" output reads whatever the test holds.</summary>
-    private sealed class Holds(Func<object?> value) : ScriptUnit
-    {
-        protected override void DefinePorts() => ValueOutput("value", _ => value());
-    }
-
     /// <summary>Records the "object" of the event it follows.</summary>
     private static Probe Recorder(ScriptUnit source, List<SceneObject?> seen) =>
         new(flow => seen.Add(flow.GetValue(source.FindValueOutput("object")!) as SceneObject));

@@ -6,11 +6,6 @@ namespace Hollowbrink.Game.Tests.LevelScript;
 
 public class ObjectQueryUnitTests
 {
-    private sealed class Holds(Func<object?> value) : ScriptUnit
-    {
-        protected override void DefinePorts() => ValueOutput("value", _ => value());
-    }
-
     private static GraphRef Level(ScriptGraph graph)
     {
         var (machine, _) = NewLevel(graph);

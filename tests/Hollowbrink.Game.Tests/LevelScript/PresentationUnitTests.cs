@@ -6,11 +6,6 @@ namespace Hollowbrink.Game.Tests.LevelScript;
 
 public class PresentationUnitTests
 {
-    private sealed class Holds(Func<object?> value) : ScriptUnit
-    {
-        protected override void DefinePorts() => ValueOutput("value", _ => value());
-    }
-
     /// <summary>Enters the unit once, with the inputs the test holds, and gives the output it went on by.</summary>
     private static ControlOutputPort? EnterOnce(
         ScriptUnit unit,

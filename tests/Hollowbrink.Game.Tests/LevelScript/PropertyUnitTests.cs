@@ -210,12 +210,6 @@ public class PropertyUnitTests
         Assert.Equal(["Target"], read.ValueInputs.Select(port => port.Key));
     }
 
-    /// <summary>Its "value" output reads whatever the test holds.</summary>
-    private sealed class Holds(Func<object?> value) : ScriptUnit
-    {
-        protected override void DefinePorts() => ValueOutput("value", _ => value());
-    }
-
     /// <summary>A running level whose "start" probe leads into the unit, whose target the test holds.</summary>
     private static (Action Enter, Func<string, object?> Read) Wired(
         ScriptUnit unit,

@@ -8,12 +8,6 @@ public class ScoreUnitTests
 {
     private const ulong RoomUid = 7;
 
-    /// <summary>Its "value" output reads whatever the test holds.</summary>
-    private sealed class Holds(Func<object?> value) : ScriptUnit
-    {
-        protected override void DefinePorts() => ValueOutput("value", _ => value());
-    }
-
     /// <summary>
     /// "score" adds to the character's gold; a goal on group 1 at 2 ends the level; a group-score event reports
     /// each change. Returns the machine, its requests, the entry of "score" and the reported changes.

@@ -6,11 +6,6 @@ namespace Hollowbrink.Game.Tests.LevelScript;
 
 public class SubObjectUnitTests
 {
-    private sealed class Holds(Func<object?> value) : ScriptUnit
-    {
-        protected override void DefinePorts() => ValueOutput("value", _ => value());
-    }
-
     private static object? Read(LevelGraphMachine machine, ScriptUnit unit, string key)
     {
         using var flow = ScriptFlow.New(machine.Reference!);
@@ -77,11 +72,6 @@ public class SubObjectUnitTests
 
 public class ShellObjectUnitTests
 {
-    private sealed class Holds(Func<object?> value) : ScriptUnit
-    {
-        protected override void DefinePorts() => ValueOutput("value", _ => value());
-    }
-
     [Fact]
     public void Shells_in_a_list_give_their_objects_and_nodes_without_a_shell_are_skipped() =>
         Run(world =>

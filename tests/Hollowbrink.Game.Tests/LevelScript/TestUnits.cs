@@ -62,3 +62,9 @@ internal sealed class Flag(Func<bool> holds) : ScriptUnit
 {
     protected override void DefinePorts() => ValueOutput("flag", _ => holds());
 }
+
+/// <summary>Its "value" output reads whatever the test holds.</summary>
+internal sealed class Holds(Func<object?> value) : ScriptUnit
+{
+    protected override void DefinePorts() => ValueOutput("value", _ => value());
+}
