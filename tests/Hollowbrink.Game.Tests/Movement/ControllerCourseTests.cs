@@ -117,6 +117,31 @@ public class ControllerCourseTests
         });
 
     [Fact]
+    public void A_capsule_rising_off_a_moving_platform_rides_it_while_its_ground_cast_still_meets_it() =>
+        SampleWorld.Run(world =>
+        {
+            var platform = Block("Platform", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
+            platform.Tag = ActCharactorPlus.MovingPlatformTag;
+            var walker = Walker(world, Vector3.Zero);
+            Walk(world, walker, Vector3.Zero, seconds: 0.2f);
+            Assert.Same(platform, walker.m_Platform);
+
+            // Rising faster each frame keeps the platform within the ground cast; then a slow rise leaves it behind.
+            var carry = new Vector3(0.02f, 0, 0);
+            foreach (var (rise, rides) in new[] { (0.01f, true), (0.02f, true), (0.001f, false) })
+            {
+                var x = walker.Node.Position.X;
+                platform.Position += carry;
+                walker.Move(new Vector3(0, rise, 0), Vector3.Up);
+                world.Step(1);
+                Assert.False(walker.isGround);
+                Assert.Equal((rise, rides), (rise, walker.m_Platform == platform));
+                if (rides)
+                    Assert.Equal(x + carry.X, walker.Node.Position.X, 0.001f);
+            }
+        });
+
+    [Fact]
     public void Ten_thousand_frames_of_random_walking_and_jumping_stay_finite_on_the_floor_and_inside_the_walls() =>
         SampleWorld.Run(world =>
         {

@@ -62,8 +62,10 @@ public partial class ActCharactorPlus
         var grounded = FindGround(forceCheck ? ForcedCheckDrop : Rise(m_MoveDirection), expected);
         ResetCombinedRaycastHits();
 
-        var ground = grounded || expected ? m_GroundRaycastHit.Node : null;
-        if (ground != m_GroundHitTransform)
+        // An airborne character keeps the ground it last stood on for as long as its ground cast still meets it.
+        var hitGround = m_GroundRaycastHit.Node;
+        var ground = grounded || expected ? hitGround : null;
+        if ((grounded != expected || hitGround != m_GroundHitTransform) && ground != m_GroundHitTransform)
         {
             m_GroundHitTransform = ground;
             if (!m_PlatformOverride)
