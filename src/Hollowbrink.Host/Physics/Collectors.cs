@@ -3,13 +3,16 @@ namespace Hollowbrink.Host.Physics;
 /// <summary>Which colliders a query looks at. With a mover, only those that could stop that shape's body.</summary>
 internal readonly struct ShapeFilter(int layers, Triggers triggers, PhysicsShape? mover = null)
 {
+    /// <summary>Looked up once for the whole query: it takes a walk up the mover's nodes.</summary>
+    private readonly PhysicsBody? _moverBody = mover?.Body;
+
     public static ShapeFilter ObstaclesOf(PhysicsShape mover, Triggers triggers = Triggers.Skip) =>
         new(PhysicsWorld.AllLayers, triggers, mover);
 
     public bool Accepts(PhysicsShape shape) =>
         (layers >> shape.Node.Layer & 1) != 0
         && (triggers == Triggers.Include || !shape.IsTrigger)
-        && (mover is null || (shape != mover && !mover.Ignores(shape) && shape.Body != mover.Body));
+        && (mover is null || (shape != mover && !mover.Ignores(shape) && shape.Body != _moverBody));
 }
 
 /// <summary>Gathers the hits of a probe, or keeps only the nearest.</summary>

@@ -20,7 +20,7 @@ public enum FrozenAxes
 public sealed class PhysicsBody : NodeComponent
 {
     /// <summary>Steps in a row at rest before a body sleeps: it stops being simulated until something disturbs it.</summary>
-    internal const int StepsToSleep = 25;
+    internal const int StepsToSleep = 15;
 
     private readonly List<PhysicsShape> _shapes = [];
     private Vector3 _velocity;

@@ -10,6 +10,9 @@ public abstract class PhysicsShape : NodeComponent, Rendering.IZoneShape
     private const float WakeMargin = 0.05f;
 
     private ExtentTree<PhysicsShape>.Leaf? _leaf;
+
+    /// <summary>The shape's own box when the tree last heard of it; the leaf's box is larger, by the slack.</summary>
+    private Extent? _settled;
     private PlacedSolid _solid;
     private bool _isStale = true;
     private HashSet<PhysicsShape>? _ignored;
@@ -78,7 +81,7 @@ public abstract class PhysicsShape : NodeComponent, Rendering.IZoneShape
     {
         Body?.Wake();
         Extent? now = IsRunning && HasGeometry ? Solid.Convex.Extent() : null;
-        if ((_leaf?.Extent ?? now) is not { IsSane: true } reach)
+        if ((_settled ?? now) is not { IsSane: true } reach)
             return;
         if (now is { IsSane: true } box)
             reach = Extent.Between(Vector3.Min(reach.Min, box.Min), Vector3.Max(reach.Max, box.Max));
@@ -92,6 +95,7 @@ public abstract class PhysicsShape : NodeComponent, Rendering.IZoneShape
     {
         Extent? extent = IsRunning && HasGeometry ? Solid.Convex.Extent() : null;
         _isStale = false;
+        _settled = extent is { IsSane: true } ? extent : null;
         if (extent is not { IsSane: true } box)
         {
             if (_leaf is not null)
