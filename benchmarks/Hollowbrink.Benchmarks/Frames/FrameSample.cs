@@ -1,12 +1,20 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Hollowbrink.Benchmarks.Frames;
 
-/// <summary>The time and the managed allocation of each of a run of frames.</summary>
+/// <summary>
+/// The time and the managed allocation of each of a run of frames, and the processor time that the frame's thread
+/// spent on it, which other work on a shared machine does not stretch.
+/// </summary>
 internal sealed class FrameSample(int frames)
 {
+    private const int ThreadProcessorClock = 3;
+
     private readonly double[] _milliseconds = new double[frames];
+    private readonly double[] _processorMilliseconds = new double[frames];
     private long _started;
+    private double _processorStarted;
     private long _allocatedBefore;
     private long _allocated;
     private int _count;
@@ -14,12 +22,14 @@ internal sealed class FrameSample(int frames)
     public void Begin()
     {
         _allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        _processorStarted = ProcessorMilliseconds();
         _started = Stopwatch.GetTimestamp();
     }
 
     public void End()
     {
-        _milliseconds[_count++] = Stopwatch.GetElapsedTime(_started).TotalMilliseconds;
+        _milliseconds[_count] = Stopwatch.GetElapsedTime(_started).TotalMilliseconds;
+        _processorMilliseconds[_count++] = ProcessorMilliseconds() - _processorStarted;
         _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocatedBefore;
     }
 
@@ -29,15 +39,33 @@ internal sealed class FrameSample(int frames)
 
     public double BytesPerFrame => _count == 0 ? 0 : (double)_allocated / _count;
 
-    public RoomFigures Figures => new(Median, P99, BytesPerFrame);
+    public RoomFigures Figures => new(Median, P99, BytesPerFrame, Percentile(_processorMilliseconds, 0.5));
 
-    public double Percentile(double share)
+    public double Percentile(double share) => Percentile(_milliseconds, share);
+
+    private double Percentile(double[] values, double share)
     {
-        var sorted = _milliseconds[.._count];
+        var sorted = values[.._count];
         Array.Sort(sorted);
         return sorted[(int)Math.Min(_count - 1, Math.Round(share * (_count - 1)))];
     }
+
+    private static double ProcessorMilliseconds() =>
+        clock_gettime(ThreadProcessorClock, out var time) == 0 ? time.Seconds * 1e3 + time.Nanoseconds / 1e6 : 0;
+
+    [DllImport("libc")]
+    private static extern int clock_gettime(int clock, out TimeSpec time);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
 }
 
-/// <summary>A room's frame time in milliseconds, at the median and the 99th percentile, and its bytes allocated.</summary>
-internal sealed record RoomFigures(double Median, double P99, double BytesPerFrame);
+/// <summary>
+/// A room's frame time in milliseconds, at the median and the 99th percentile, its bytes allocated, and the median
+/// processor time of its thread in milliseconds.
+/// </summary>
+internal sealed record RoomFigures(double Median, double P99, double BytesPerFrame, double ProcessorMedian);

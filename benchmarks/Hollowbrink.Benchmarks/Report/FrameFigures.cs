@@ -35,6 +35,13 @@ internal static class FrameFigures
             $"≤ {Number(FrameBudget)} ms (4× real time at 60 Hz)",
             Middle(crowded, run => run.Median) <= FrameBudget
         );
+        yield return new Reading(
+            $"{room}: median processor time of the frame's thread",
+            Spread(crowded, run => run.ProcessorMedian),
+            Millis(Middle(crowded, run => run.Median)),
+            "the median frame",
+            Middle(crowded, run => run.ProcessorMedian) / Middle(crowded, run => run.Median)
+        );
         var p99Ratio = Middle(crowded, run => run.P99 / run.Median);
         yield return new Reading(
             $"{room}: 99th percentile",
