@@ -75,6 +75,7 @@ public sealed class MoveNormalAction(SetLocationComponent component) : MoveActio
         }
 
         Owner.SetBuffState(BuffState.MoveNormal, true);
+        m_Data.DurationTime = 0;
         if (IsReversed)
             OnReverse();
         StandStill();
@@ -93,6 +94,7 @@ public sealed class MoveNormalAction(SetLocationComponent component) : MoveActio
     {
         var wasRunning = IsEnter;
         base.LeaveAction();
+        m_CurrentTime = 0;
         if (wasRunning)
             CatchUpWithTimeline();
         m_Data.timelineData?.Stop();
