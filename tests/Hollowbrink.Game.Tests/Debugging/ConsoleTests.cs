@@ -90,6 +90,24 @@ public class ConsoleTests
             }
         });
 
+    [Fact]
+    public void The_inspector_opened_from_the_console_shows_the_fields_of_a_chosen_objects_components() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            new SceneNode("Probe").Add<SceneMonoTest>();
+            CMDSystem.Input("OpenInspector");
+            world.Await(() => Stage.FindFirst<NodeInspector>() is not null);
+            world.Step(2);
+
+            Buttons("Probe").Single().Click();
+            world.Step(2);
+            var shown = Stage.FindAll<Label>().Select(label => label.Text).ToList();
+            Assert.Contains("SceneMonoTest", shown);
+            Assert.Contains("  value = 999", shown);
+            Assert.DoesNotContain(world.Errors, error => error.Contains("inspector"));
+        });
+
     /// <summary>Turns the wheel over the console, which lists its buttons below its hints; down for fewer than 0.</summary>
     private static void Scroll(World world, int notches)
     {

@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Reflection;
+
+namespace Hollowbrink.Game.Debugging;
+
+/// <summary>
+/// A developer's window over the running scenes: it lists the root objects, then the chosen object's children and
+/// each of its components with the values of their public fields, read afresh in every frame.
+/// </summary>
+public sealed class NodeInspector : NodeComponent
+{
+    private const float RowHeight = 26;
+    private const float FontSize = 16;
+    private static readonly Rect Place = new(520, 0, 640, 800);
+    private static readonly Colour TypeColour = Colour.Yellow;
+    private static readonly Colour ValueColour = Colour.Black;
+
+    /// <summary>The object shown; none for the list of roots.</summary>
+    public SceneNode? Target;
+
+    private float _scroll;
+
+    protected override void OnEnabled() => DebugGui.Drawing += Draw;
+
+    protected override void OnDisabled() => DebugGui.Drawing -= Draw;
+
+    /// <summary>"name = value" for each public field of a component, in declaration order.</summary>
+    public static IEnumerable<string> DescribeFields(object component) =>
+        component
+            .GetType()
+            .GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Select(field => $"{field.Name} = {Describe(field.GetValue(component))}");
+
+    private void Draw()
+    {
+        var rows = DebugGui.Window(Place, Target.IsAlive() ? Target!.Path : "inspector", ref _scroll);
+        var top = rows.Next(RowHeight);
+        if (DebugGui.Button(top with { Width = top.Width / 2 - 3 }, "返回", FontSize))
+            Target = Target.IsAlive() ? Target!.Parent : null;
+        if (DebugGui.Button(top with { X = top.X + top.Width / 2 + 3, Width = top.Width / 2 - 3 }, "关闭", FontSize))
+            Node.Destroy();
+
+        if (!Target.IsAlive())
+        {
+            Target = null;
+            foreach (var scene in Stage.Scenes)
+            foreach (var root in scene.Roots)
+                Choose(ref rows, root);
+            return;
+        }
+        foreach (var child in Target!.Children)
+            Choose(ref rows, child);
+        foreach (var component in Target.Components)
+        {
+            DebugGui.Label(rows.Next(RowHeight), component.GetType().Name, FontSize, TypeColour);
+            foreach (var line in DescribeFields(component))
+                DebugGui.Label(rows.Next(RowHeight), "  " + line, FontSize, ValueColour);
+        }
+    }
+
+    private void Choose(ref DebugRows rows, SceneNode node)
+    {
+        if (DebugGui.Button(rows.Next(RowHeight), node.Name, FontSize))
+            Target = node;
+    }
+
+    private static string Describe(object? value) =>
+        value switch
+        {
+            null => "none",
+            SceneNode node => node.IsAlive() ? node.Name : "destroyed",
+            IFormattable formattable => formattable.ToString(null, CultureInfo.InvariantCulture),
+            System.Collections.ICollection items => $"{value.GetType().Name} ({items.Count})",
+            _ => value.ToString() ?? "",
+        };
+}
