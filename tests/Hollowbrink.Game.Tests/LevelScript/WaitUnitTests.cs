@@ -231,4 +231,100 @@ public class WaitUnitTests
 
             Assert.Equal(["1", "1", "1", "1"], seen);
         });
+
+    /// <summary>A started timer with the given settings; each update's outputs are noted as "c" (counting) and "T".</summary>
+    private static (LevelGraphMachine Machine, TimerUnit Timer, System.Text.StringBuilder Seen) Timer(
+        bool loop,
+        float initialDelay,
+        float delayVariance,
+        float period
+    )
+    {
+        var graph = new ScriptGraph();
+        var timer = new TimerUnit();
+        timer.DefaultValues["Loop"] = loop;
+        timer.DefaultValues["InitialStartDelay"] = initialDelay;
+        timer.DefaultValues["StartDelayVariance"] = delayVariance;
+        timer.DefaultValues["DelayTime"] = period;
+        graph.Add(timer);
+        var seen = new System.Text.StringBuilder();
+        graph.ConnectControl(timer, "", graph.Add(new Probe(() => seen.Append('c'))), "in");
+        graph.ConnectControl(timer, "TimeTrigger", graph.Add(new Probe(() => seen.Append('T'))), "in");
+        var (machine, _) = NewLevel(graph);
+        Begin(machine);
+        using (var flow = ScriptFlow.New(machine.Reference!))
+            timer.FindControlInput("Start")!.Action(flow);
+        return (machine, timer, seen);
+    }
+
+    [Theory]
+    [InlineData(false, 2, 2, 0, 5, "c|c|c|cT||")]
+    [InlineData(true, 1, 1, 3, 8, "c|cT|c|c|c|c|c|cT|")]
+    [InlineData(true, 0, 0, 0, 3, "|||")]
+    [InlineData(false, -5, -1, 0, 2, "||")]
+    public void A_timer_counts_its_start_delay_and_triggers_once_or_every_period(
+        bool loop,
+        float initialDelay,
+        float delayVariance,
+        float period,
+        int updates,
+        string expected
+    ) =>
+        FreshWorld.Run(_ =>
+        {
+            var (machine, _, seen) = Timer(loop, initialDelay, delayVariance, period);
+            for (var i = 0; i < updates; i++)
+            {
+                machine.UpdateScript(0.5f);
+                seen.Append('|');
+            }
+
+            Assert.Equal(expected, seen.ToString());
+        });
+
+    [Theory]
+    [InlineData(false, "T|||")]
+    [InlineData(true, "T|T|T|")]
+    public void Updata_triggers_a_one_shot_timer_once_and_a_zero_period_loop_every_time(bool loop, string expected) =>
+        FreshWorld.Run(_ =>
+        {
+            var (machine, timer, seen) = Timer(loop, 0, 0, 0);
+            for (var i = 0; i < 3; i++)
+            {
+                using (var flow = ScriptFlow.New(machine.Reference!))
+                {
+                    if (timer.FindControlInput("Updata")!.Action(flow) is { } output)
+                        flow.Invoke(output);
+                }
+                // Neither pausing nor restarting gives a used one-shot its trigger back.
+                using (var flow = ScriptFlow.New(machine.Reference!))
+                    timer.FindControlInput("InvalidataTimer")!.Action(flow);
+                seen.Append('|');
+            }
+
+            Assert.Equal(expected, seen.ToString());
+        });
+
+    [Fact]
+    public void A_paused_timer_neither_counts_nor_runs_until_it_is_unpaused() =>
+        FreshWorld.Run(_ =>
+        {
+            var (machine, timer, seen) = Timer(false, 1, 1, 0);
+            void Press(string key)
+            {
+                using var flow = ScriptFlow.New(machine.Reference!);
+                timer.FindControlInput(key)!.Action(flow);
+            }
+
+            Press("PauseTimer");
+            machine.UpdateScript(0.5f);
+            machine.UpdateScript(0.5f);
+            Press("UnPauseTimer");
+            machine.UpdateScript(0.5f);
+            machine.UpdateScript(0.5f);
+
+            Assert.Equal("ccT", seen.ToString());
+            using var read = ScriptFlow.New(machine.Reference!);
+            Assert.Equal(1f, read.GetValue(timer.FindValueOutput("RunTime")!));
+        });
 }
