@@ -110,4 +110,51 @@ public class ObjectEventTests
 
             Assert.Single(seen);
         });
+
+    [Theory]
+    [InlineData("Boom", "Boom", true)]
+    [InlineData("Boom", "Other", false)]
+    [InlineData(null, "", true)]
+    public void A_skill_custom_event_of_the_units_name_fires_with_the_caster_on_target_and_its_values(
+        string? name,
+        string raised,
+        bool fires
+    ) =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var (hero, crate) = (world.Loaded(NewActor(Hero)), world.Loaded(NewCrate()));
+            var written = new ScriptGraph();
+            written.Add(new SkillCustomEvent { mEventName = name });
+            var graph = Read(Write(written));
+            var unit = (SkillCustomEvent)graph.Units[0];
+            graph.ConnectValue(graph.Add(new Holds(() => new List<SceneObject> { hero })), "value", unit, "targets");
+            var seen = new List<object?>();
+            var note = graph.Add(
+                new Probe(flow =>
+                {
+                    foreach (var key in (string[])["object", "target", "actor", "valInt", "valString", "valVector3"])
+                        seen.Add(flow.GetValue(unit.FindValueOutput(key)!));
+                })
+            );
+            graph.ConnectControl(unit, "enter", note, "in");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+
+            var skills = (SkillFlowComponent)hero.GetComponent(ComponentEnum.SkillFlowComponent)!;
+            skills.CustomEventOld(
+                raised,
+                crate,
+                new FlowCustomEvent.StructData
+                {
+                    actor1 = hero,
+                    int_val = 3,
+                    str_val = "hi",
+                    vector3 = new Vector3(1, 2, 3),
+                }
+            );
+
+            Assert.Equal(name ?? "", unit.mEventName);
+            Assert.Equal(fires ? [hero, crate, hero, 3, "hi", new Vector3(1, 2, 3)] : [], seen);
+        });
 }
