@@ -248,6 +248,10 @@ public sealed class ActorPropertyDebug : NodeComponent
 /// <summary>Points, velocities and boxes that movement code leaves for a developer to look at.</summary>
 public sealed class LineDebug : NodeComponent
 {
+    protected override void OnEnabled() => DebugDraw.Overlay += OnDrawGizmos;
+
+    protected override void OnDisabled() => DebugDraw.Overlay -= OnDrawGizmos;
+
     private const float LagPointRadius = 0.01f;
     private const float RealPointRadius = 0.02f;
 

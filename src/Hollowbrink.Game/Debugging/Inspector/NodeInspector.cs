@@ -20,9 +20,27 @@ public sealed class NodeInspector : NodeComponent
 
     private float _scroll;
 
-    protected override void OnEnabled() => DebugGui.Drawing += Draw;
+    protected override void OnEnabled()
+    {
+        DebugGui.Drawing += Draw;
+        DebugDraw.Overlay += DrawSelected;
+    }
 
-    protected override void OnDisabled() => DebugGui.Drawing -= Draw;
+    protected override void OnDisabled()
+    {
+        DebugGui.Drawing -= Draw;
+        DebugDraw.Overlay -= DrawSelected;
+    }
+
+    /// <summary>The object shown is the selected one: its debug components draw what they draw for a selection.</summary>
+    private void DrawSelected()
+    {
+        if (!Target.IsAlive())
+            return;
+        Target!.Get<ActorPropertyDebug>()?.OnDrawGizmosSelected();
+        if (Target.Get<qkGlobalDatabase>() is { } settings)
+            settings.DrawSelectedShapes();
+    }
 
     /// <summary>"name = value" for each public field of a component, in declaration order.</summary>
     public static IEnumerable<string> DescribeFields(object component) =>
@@ -35,9 +53,22 @@ public sealed class NodeInspector : NodeComponent
     {
         var rows = DebugGui.Window(Place, Target.IsAlive() ? Target!.Path : "inspector", ref _scroll);
         var top = rows.Next(RowHeight);
-        if (DebugGui.Button(top with { Width = top.Width / 2 - 3 }, "返回", FontSize))
+        var third = top.Width / 3;
+        if (DebugGui.Button(top with { Width = third - 4 }, "返回", FontSize))
             Target = Target.IsAlive() ? Target!.Parent : null;
-        if (DebugGui.Button(top with { X = top.X + top.Width / 2 + 3, Width = top.Width / 2 - 3 }, "关闭", FontSize))
+        if (
+            DebugGui.Button(
+                top with
+                {
+                    X = top.X + third,
+                    Width = third - 4,
+                },
+                DebugDraw.IsEnabled ? "隐藏图形" : "显示图形",
+                FontSize
+            )
+        )
+            DebugDraw.IsEnabled = !DebugDraw.IsEnabled;
+        if (DebugGui.Button(top with { X = top.X + 2 * third, Width = third - 4 }, "关闭", FontSize))
             Node.Destroy();
 
         if (!Target.IsAlive())
