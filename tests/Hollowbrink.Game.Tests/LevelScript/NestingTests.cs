@@ -222,13 +222,16 @@ public class FunctionEntryTests
         var graph = new Hollowbrink.Host.FlowGraph.ScriptGraph();
         var function = new Hollowbrink.Host.FlowGraph.FlowFunctionDeclaration("Bonus");
         graph.Functions.Add(function);
-        var root = new Hollowbrink.Host.FlowGraph.GraphRef(null, graph).Data;
+        var instance = new Hollowbrink.Host.FlowGraph.GraphRef(null, graph);
+        var root = instance.Data;
 
         var data = root.CreateFunctionGraphData(function);
         Assert.Throws<InvalidOperationException>(() => root.CreateFunctionGraphData(function));
         root.FreeFunctionGraphData(function);
         Assert.False(root.TryGetFunctionGraphData(function, out _));
 
-        Assert.Same(data, root.GetOrCreateFunctionGraphData(function));
+        // Entering the function again finds the kept data, as a call does.
+        Assert.True(instance.TryEnterFunctionElement(function, out var entered, out _));
+        Assert.Same(data, entered!.Data);
     }
 }

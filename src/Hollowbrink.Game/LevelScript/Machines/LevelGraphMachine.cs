@@ -123,7 +123,7 @@ public partial class LevelGraphMachine : GraphMachine
         foreach (var function in Graph.Functions)
         {
             if (function.name == name)
-                return function.Graph is { } graph ? Reference.ChildReference(function, graph) : null;
+                return function.Graph != null ? Reference.Data.GetOrCreateFunctionGraphData(function).Instance : null;
         }
         return null;
     }

@@ -81,7 +81,7 @@ public sealed class GraphRef
         else
         {
             error = null;
-            entered = ChildReference(function, graph);
+            entered = Data.GetOrCreateFunctionGraphData(function).Instance;
             return true;
         }
         return false;

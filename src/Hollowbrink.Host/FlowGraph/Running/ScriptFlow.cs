@@ -78,7 +78,7 @@ public sealed class ScriptFlow : IDisposable
         RefuseRecursion(graph);
         var home = function.self.IfAlive()?.Get<GraphMachine>()?.Reference ?? stack;
         _outerStacks.Add(stack);
-        stack = home.ChildReference(function, graph);
+        stack = home.Data.GetOrCreateFunctionGraphData(function).Instance;
     }
 
     // Entering continues the run rather than nesting it, so a graph that enters itself would run forever.
