@@ -89,4 +89,20 @@ public sealed class MainRoomPanelTests
             room.OnButtonClick("OpenBox");
             Assert.Equal((2L, true), (items.Box2Count, items.isShowContinue));
         });
+
+    [Fact]
+    public void Rebuilding_the_channel_tabs_returns_the_strip_to_where_its_layout_put_it() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var room = world.Open<View_MainRoom>();
+            world.Step(2);
+            var strip = room.ToSecletContent!;
+            var laidOut = strip.LocalPosition;
+            Assert.NotEqual(Vector3.Zero, laidOut);
+
+            room.OnMessage(new((int)MainRoomUIMsgID.ChatChannelListBNTItem));
+            world.Step(2);
+            Assert.Equal(laidOut, strip.LocalPosition);
+        });
 }

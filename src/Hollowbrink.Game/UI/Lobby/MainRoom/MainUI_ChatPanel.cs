@@ -109,6 +109,7 @@ public sealed partial class MainUI_ChatPanel : UI_Item
     private readonly SceneNode?[] _channelHighlights = new SceneNode?[4];
     private readonly SceneNode?[] _memberHighlights = new SceneNode?[4];
     private readonly Subscriptions _events = new();
+    private bool _stripHomeKnown;
 
     private static ChatManager Chat => qkGlobalDatabase.ChatManager;
     private static string Me => qkGlobalDatabase.OuterServerManager.AccountID;
@@ -171,6 +172,7 @@ public sealed partial class MainUI_ChatPanel : UI_Item
     public override void OnShow()
     {
         Input?.MaxLength = CHARACTER_LIMIT;
+        RememberStripHome();
         var chat = Chat;
         if (chat.ChannelMaskSeclet.ContainsKey(1))
             return;
@@ -182,9 +184,20 @@ public sealed partial class MainUI_ChatPanel : UI_Item
             chat.ChannelText["1"] = TeamChannelText;
         if (CityIteamText is not null)
             chat.ChannelText["2"] = CityIteamText;
-        if (Strip is { } strip)
-            DefautPos = strip.LocalPosition;
         chat.CTS_get_team_channel_id_req();
+    }
+
+    /// <summary>
+    /// Where the channel strip starts, which resets return it to. The panel's first show comes while it is bound, before
+    /// it knows its window and before any layout, so the strip is placed and read at the first show that can see it.
+    /// </summary>
+    private void RememberStripHome()
+    {
+        if (_stripHomeKnown || Strip is not { } strip)
+            return;
+        LayoutPass.Rebuild(strip.Parent ?? strip);
+        DefautPos = strip.LocalPosition;
+        _stripHomeKnown = true;
     }
 
     private SceneNode? Strip => View_MainRoom?.ToSecletContent;
