@@ -293,8 +293,9 @@ public class PredictMoveSync : MoveSync
             var speed = Vector3.Distance(to.p, from.p) / Step;
             if (speed < StandingSpeed)
             {
+                // The pack is reached, and then reached again at no distance, which moves the cursor on once more.
                 (m_Position, m_Rotation) = (to.p, to.q);
-                if (++m_ReadPackID == m_WritePackID || speed == 0)
+                if (++m_ReadPackID == m_WritePackID || ++m_ReadPackID == m_WritePackID || speed == 0)
                     break;
                 budget *= Step;
                 continue;
