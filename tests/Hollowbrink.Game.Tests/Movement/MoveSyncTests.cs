@@ -69,4 +69,61 @@ public class MoveSyncTests
 
             Assert.True(hero.Position.Length() > 1, $"the hero walked only to {hero.Position}");
         });
+
+    [Fact]
+    public void A_relayed_copy_that_hears_nothing_more_goes_on_along_its_path_and_is_then_held() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            using var peer = new BattlePeer();
+            var isLinked = false;
+            qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
+            world.Await(() => isLinked);
+            CourseWorld.Block("Floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
+
+            world.Receive(
+                Creation(SceneObjectType.Actor, Hero, 7, isMainChar: true),
+                Creation(SceneObjectType.Actor, Hero, 8)
+            );
+            var (hero, copy) = (world.Loaded(Objects.FindSceneObject(7)!), world.Loaded(Objects.FindSceneObject(8)!));
+            hero.m_CurRoom = new Room();
+            copy.SetPosition(new Vector3(0, 0.01f, -3));
+            world.Await(() => peer.Received.Any(m => m is CS_UpdateSceneObject_Req { Info.Type: MoveType.StopMove }));
+            world.StepSeconds(0.5);
+            peer.Received.Clear();
+
+            // Half a second of walking reaches the copy; then the link falls silent while the hero walks on.
+            ((Actor)hero).MoveDirection = new Vector3(0.8f, 0, 0);
+            for (var frame = 0; frame < 30; frame++)
+            {
+                world.Step(1);
+                while (peer.Received.TryDequeue(out var message))
+                {
+                    if (message is CS_UpdateSceneObject_Req sent)
+                    {
+                        sent.Info!.Uid = 8;
+                        peer.Send(
+                            new SC_OnUpdateSceneObject_Ntf
+                            {
+                                Ticks = sent.Ticks,
+                                SType = 1,
+                                Info = sent.Info,
+                            }
+                        );
+                    }
+                }
+            }
+
+            var path = new List<Vector3>();
+            for (var second = 0; second < 11; second++)
+            {
+                world.StepSeconds(1);
+                Assert.True(copy.Position.HasOnlyFiniteParts, $"after {second + 1} s the copy is at {copy.Position}");
+                path.Add(copy.Position);
+            }
+            Assert.True(path[3].X > path[0].X + 1, $"the copy went from {path[0]} only to {path[3]}");
+            for (var second = 1; second < path.Count; second++)
+                Assert.True(path[second].X >= path[second - 1].X - 0.01f, $"the copy turned back at {path[second]}");
+            Assert.Equal(path[^2], path[^1]);
+        });
 }
