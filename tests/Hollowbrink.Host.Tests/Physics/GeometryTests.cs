@@ -132,6 +132,51 @@ public sealed class GeometryTests
     }
 
     [Fact]
+    public void Boxes_turned_alike_sweep_as_the_general_search_finds()
+    {
+        var hits = 0;
+        for (var trial = 0; trial < Trials; trial++)
+        {
+            var turn = RandomTurn();
+            var target = Convex.Box(
+                Within(30),
+                new Vector3(Between(0.3f, 2), Between(0.3f, 2), Between(0.3f, 2)),
+                turn
+            );
+            var direction = Within(1).Normalized;
+            var start = target.A - direction * Between(0, 6) + turn * Within(2);
+            var box = Convex.Box(start, new Vector3(Between(0.2f, 1), Between(0.2f, 1), Between(0.2f, 1)), turn);
+
+            var general = ConvexPair.SweepBySupport(box, direction, Reach, target, out var expected);
+            if (ConvexPair.SweepAlignedBoxes(box, direction, Reach, target, out var impact) != general)
+            {
+                // Only a graze may go either way: a box a hair larger meets the target, and a hair smaller misses.
+                var (grown, shrunk) = (box.HalfSize + new Vector3(Accuracy), box.HalfSize - new Vector3(Accuracy));
+                Assert.True(
+                    ConvexPair.SweepAlignedBoxes(Convex.Box(box.A, grown, turn), direction, Reach, target, out _)
+                );
+                Assert.False(
+                    ConvexPair.SweepAlignedBoxes(Convex.Box(box.A, shrunk, turn), direction, Reach, target, out _)
+                );
+                continue;
+            }
+            if (!general || expected.Distance <= ConvexPair.LeastDistance)
+                continue;
+
+            hits++;
+            var there = box.Moved(direction * impact.Distance);
+            Assert.InRange(impact.Distance, expected.Distance - 10 * Accuracy, expected.Distance + Accuracy);
+            Assert.Equal(0, ConvexPair.MeetBySupport(there, target).Depth, Accuracy);
+            Assert.True(Vector3.Dot(impact.Normal, direction) < 0);
+            Assert.True(ConvexPair.MeetBySupport(there.Moved(impact.Normal * 0.01f), target).Depth < 0);
+            Assert.Equal(0, DistanceToBox(impact.Point, target), Accuracy);
+            Assert.Equal(0, DistanceToBox(impact.Point, there), Accuracy);
+        }
+
+        Assert.InRange(hits, Trials / 4, Trials);
+    }
+
+    [Fact]
     public void A_box_resting_flush_on_another_touches_it_at_depth_0_with_the_normal_up()
     {
         var floor = Convex.Box(new Vector3(0, -0.5f, 0), new Vector3(10, 0.5f, 10), Quaternion.Identity);

@@ -107,6 +107,20 @@ internal static class ConvexPair
 
     private static bool SweepFlat(in Convex moving, Vector3 direction, float reach, in Convex target, out Impact impact)
     {
+        if (moving.Kind == CoreKind.Box && target.Kind == CoreKind.Box && moving.Rotation.Equals(target.Rotation))
+            return SweepAlignedBoxes(moving, direction, reach, target, out impact);
+        return SweepBySupport(moving, direction, reach, target, out impact);
+    }
+
+    /// <summary>The general sweep of two flat-sided solids.</summary>
+    internal static bool SweepBySupport(
+        in Convex moving,
+        Vector3 direction,
+        float reach,
+        in Convex target,
+        out Impact impact
+    )
+    {
         var origin = moving.Centre;
         var met = NarrowPhase.Sweep(
             target.Moved(-origin),
@@ -123,6 +137,61 @@ internal static class ConvexPair
         if (!met || distance > 0)
             return met && distance <= reach;
 
+        return MeetAtStart(moving, direction, target, out impact);
+    }
+
+    /// <summary>
+    /// Two boxes turned alike: in their shared frame the moving box's centre travels along a ray into a box as large
+    /// as both together, and it meets the first of its faces that it crosses.
+    /// </summary>
+    internal static bool SweepAlignedBoxes(
+        in Convex moving,
+        Vector3 direction,
+        float reach,
+        in Convex target,
+        out Impact impact
+    )
+    {
+        impact = default;
+        var start = moving.ToBoxSpace(moving.A - target.A);
+        var way = moving.ToBoxSpace(direction);
+        var reachOfBoth = moving.HalfSize + target.HalfSize;
+        var (enter, leave, axis) = (float.NegativeInfinity, float.PositiveInfinity, 0);
+        for (var i = 0; i < 3; i++)
+        {
+            if (MathF.Abs(way[i]) < LeastApproach)
+            {
+                if (MathF.Abs(start[i]) > reachOfBoth[i])
+                    return false;
+                continue;
+            }
+
+            var near = (-MathF.CopySign(reachOfBoth[i], way[i]) - start[i]) / way[i];
+            var far = (MathF.CopySign(reachOfBoth[i], way[i]) - start[i]) / way[i];
+            if (near > enter)
+                (enter, axis) = (near, i);
+            leave = MathF.Min(leave, far);
+        }
+
+        if (enter > leave || leave < 0 || enter > reach)
+            return false;
+        if (enter <= 0)
+            return MeetAtStart(moving, direction, target, out impact);
+
+        var met = start + way * enter;
+        var side = -MathF.CopySign(1, way[axis]);
+        var shared =
+            (Vector3.Max(-target.HalfSize, met - moving.HalfSize) + Vector3.Min(target.HalfSize, met + moving.HalfSize))
+            / 2;
+        var point = shared.WithElement(axis, side * target.HalfSize[axis]);
+        var normal = Vector3.Zero.WithElement(axis, side);
+        impact = new Impact(enter, target.A + moving.FromBoxSpace(point), moving.FromBoxSpace(normal));
+        return true;
+    }
+
+    /// <summary>A sweep that starts where the solids touch or overlap.</summary>
+    private static bool MeetAtStart(in Convex moving, Vector3 direction, in Convex target, out Impact impact)
+    {
         // The library counts a mere touch as an overlap, which would pin a box to the floor that it stands on.
         var touch = MeetCores(moving, target);
         var overlaps = touch.Depth > Tolerance;
