@@ -327,4 +327,47 @@ public class WaitUnitTests
             using var read = ScriptFlow.New(machine.Reference!);
             Assert.Equal(1f, read.GetValue(timer.FindValueOutput("RunTime")!));
         });
+
+    [Fact]
+    public void An_interval_controller_reports_only_while_started_and_not_paused_and_ignores_a_second_start() =>
+        FreshWorld.Run(world =>
+        {
+            var graph = new ScriptGraph();
+            var controller = new TimeIntervalController();
+            controller.DefaultValues["time"] = 1000f;
+            controller.DefaultValues["timeInterval"] = 0f;
+            graph.Add(controller);
+            var seen = new System.Text.StringBuilder();
+            graph.ConnectControl(controller, "exit", graph.Add(new Probe(() => seen.Append('e'))), "in");
+            graph.ConnectControl(controller, "IntervalOutput", graph.Add(new Probe(() => seen.Append('i'))), "in");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+            void Press(string key)
+            {
+                using var flow = ScriptFlow.New(machine.Reference!);
+                if (controller.FindControlInput(key)!.Action(flow) is { } output)
+                    flow.Invoke(output);
+                seen.Append(key[0]);
+            }
+            void Update()
+            {
+                // The controller counts the engine's frame time, so a frame passes first.
+                world.Step();
+                machine.UpdateScript(0.5f);
+                seen.Append('|');
+            }
+
+            Press("Reset");
+            Update();
+            Press("start");
+            Press("start");
+            Update();
+            Update();
+            Press("pause");
+            Update();
+            Press("mcontinue");
+            Update();
+
+            Assert.Equal("R|essi|i|p|mi|", seen.ToString());
+        });
 }
