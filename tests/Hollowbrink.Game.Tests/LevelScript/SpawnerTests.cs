@@ -240,4 +240,72 @@ public class SpawnerTests
             Assert.True(overdue[0].At > 0.5f, $"served at {overdue[0].At}");
             Assert.True(overdue.Count < issued.Count - overdue.Count);
         });
+
+    /// <summary>Passes its input "in" to its output "v", noting each read under its name.</summary>
+    private sealed class Tap(string name, List<string> reads) : ScriptUnit
+    {
+        protected override void DefinePorts()
+        {
+            var input = ValueInput(typeof(object), "in", null);
+            ValueOutput<object?>("v", flow =>
+            {
+                reads.Add(name);
+                return flow.GetValue(input);
+            });
+        }
+    }
+
+    public static TheoryData<string, bool, string[]> ReadOrders =>
+        new()
+        {
+            { nameof(SpawnSceneObjectUnit), false, ["id", "param", "owner"] },
+            { nameof(SpawnSceneObjectUnit), true, ["id", "param", "owner", "param", "id"] },
+            { nameof(FillSceneObjectUnit), false, ["param", "id", "owner"] },
+            { nameof(FillSceneObjectUnit), true, ["param", "id", "owner", "param", "id"] },
+        };
+
+    [Theory]
+    [MemberData(nameof(ReadOrders))]
+    public void Spawners_read_their_creation_inputs_and_marks_in_a_fixed_order(
+        string kind,
+        bool refetch,
+        string[] expected
+    ) =>
+        Run(world =>
+        {
+            var room = Playing(world);
+            ScriptUnit spawner =
+                kind == nameof(FillSceneObjectUnit)
+                    ? new FillSceneObjectUnit { IsRefetch = refetch }
+                    : new SpawnSceneObjectUnit { IsRefetch = refetch };
+            var param = kind == nameof(FillSceneObjectUnit) ? "InputParam" : "SpawnInfoList.InputParam.0";
+            spawner.DefaultValues["InputInterval"] = 0f;
+            spawner.DefaultValues["InputAmount"] = 1;
+            spawner.DefaultValues[kind == nameof(FillSceneObjectUnit) ? "InputType" : "SpawnInfoList.InputType.0"] =
+                SceneObjectType.Building;
+            var graph = new ScriptGraph();
+            var start = graph.Add(new GamingStart());
+            graph.Add(spawner);
+            var crate = new ActBuildingParamUnit();
+            crate.DefaultValues["InputTID"] = Crate;
+            graph.Add(crate);
+            graph.ConnectControl(start, "trigger", spawner, "InputStart");
+            var reads = new List<string>();
+            foreach (var (name, key) in new[] { ("param", param), ("owner", "InputOwner"), ("id", "InputSpawnerID") })
+            {
+                var tap = graph.Add(new Tap(name, reads));
+                if (name == "param")
+                    graph.ConnectValue(crate, "OutputObject", tap, "in");
+                else if (name == "id")
+                    tap.DefaultValues["in"] = 7;
+                graph.ConnectValue(tap, "v", spawner, key);
+            }
+            var machine = RunLevel(graph, room);
+
+            Update(world, machine);
+
+            Assert.Equal(expected, reads);
+            var made = Assert.Single(Crates());
+            Assert.Equal(7, made.m_LevelSpawnerID);
+        });
 }

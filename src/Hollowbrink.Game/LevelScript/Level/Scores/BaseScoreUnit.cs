@@ -49,6 +49,7 @@ public abstract class BaseAddScoreUnit : BaseScoreUnit
         ScoreAmount = ValueInput("ScoreAmount", 0);
         ConflictID = ValueInput("ConflictID", 0);
         IsFixed = ValueInput("IsFixed", true);
+        DefineOptions();
         Enter = ControlInput("Enter", SetScore);
         Exit = ControlOutput("Exit");
         Succession(Enter, Exit);
@@ -56,6 +57,9 @@ public abstract class BaseAddScoreUnit : BaseScoreUnit
 
     /// <summary>Declares the unit's own inputs between "m_Enum" and "ScoreAmount".</summary>
     protected virtual void DefineTarget() { }
+
+    /// <summary>Declares the unit's own inputs between "IsFixed" and "Enter".</summary>
+    protected virtual void DefineOptions() { }
 
     /// <summary>Reads the unit's inputs and writes the store, once the type has passed the gate.</summary>
     protected abstract void Add(ScriptFlow flow, LevelDataType type);

@@ -11,11 +11,7 @@ public sealed class AddScoreGroupUnit : BaseAddScoreUnit
 
     protected override void DefineTarget() => Group = ValueInput("Group", 0);
 
-    protected override void DefinePorts()
-    {
-        base.DefinePorts();
-        AddToActor = ValueInput("AddToActor", false);
-    }
+    protected override void DefineOptions() => AddToActor = ValueInput("AddToActor", false);
 
     protected override void Add(ScriptFlow flow, LevelDataType type)
     {

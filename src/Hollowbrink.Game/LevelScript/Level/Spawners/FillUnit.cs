@@ -72,9 +72,13 @@ public abstract class FillUnit<T> : SpawnerUnit
         data.Amount = flow.GetValue<int>(InputAmount);
         if (IsRecordData)
             data.Locals = new Dictionary<UnitPort, object?>(flow.locals);
-        StartMarks(flow, data);
+        ReadCreation(flow, data);
+        StartMarks(flow, data, static () => true);
         return OutputOnStart;
     }
+
+    /// <summary>Reads what the concrete fill creates from, at the start, before its marks.</summary>
+    protected abstract void ReadCreation(ScriptFlow flow, Data data);
 
     /// <summary>
     /// "InputReset": stops the fill. A creation in flight is not cancelled, but its report no longer holds the

@@ -158,8 +158,7 @@ public abstract class InfoSpawnerUnit<T> : SpawnerUnit, IAfterDeserialize
         if (IsRecordData)
             data.Locals = new Dictionary<UnitPort, object?>(flow.locals);
 
-        StartMarks(flow, data);
-        if (!Kind.ReadInfos(flow, data))
+        if (!StartMarks(flow, data, () => Kind.ReadInfos(flow, data)))
         {
             data.Started = false;
             return null;

@@ -81,8 +81,9 @@ public sealed class SceneObjectKind : SpawnKind<SceneObject>
         {
             infoData.Type = refetch.GetValue<SceneObjectType>(info.InputType);
             infoData.InRoot = refetch.GetValue<bool>(info.InRoot);
-            Unit.RefetchMarks(refetch, tracking);
-            infoData.Param = refetch.GetValue<SceneObjectParam?>(info.InputParam);
+            Unit.RefetchMarks(refetch, tracking, () =>
+                infoData.Param = refetch.GetValue<SceneObjectParam?>(info.InputParam)
+            );
         }
 
         var created = infoData.Param is { } param
@@ -128,12 +129,14 @@ public sealed class FillSceneObjectUnit : FillUnit<SceneObject>
             Fail("Start", "No SceneObject param, stop fill", flow.stack);
             return null;
         }
-        if (base.Start(flow) is not { } started)
-            return null;
-        var data = flow.stack.GetElementData<Data>(this)!;
-        data.Type = flow.GetValue<SceneObjectType>(InputType);
-        data.Param = flow.GetValue<SceneObjectParam?>(InputParam);
-        return started;
+        return base.Start(flow);
+    }
+
+    protected override void ReadCreation(ScriptFlow flow, FillUnit<SceneObject>.Data data)
+    {
+        var own = (Data)data;
+        own.Type = flow.GetValue<SceneObjectType>(InputType);
+        own.Param = flow.GetValue<SceneObjectParam?>(InputParam);
     }
 
     public override void Reset(ScriptFlow flow)
@@ -175,8 +178,7 @@ public sealed class FillSceneObjectUnit : FillUnit<SceneObject>
         if (refetch != null)
         {
             data.Type = refetch.GetValue<SceneObjectType>(InputType);
-            RefetchMarks(refetch, tracking);
-            data.Param = refetch.GetValue<SceneObjectParam?>(InputParam);
+            RefetchMarks(refetch, tracking, () => data.Param = refetch.GetValue<SceneObjectParam?>(InputParam));
         }
         var created = data.Param is { } param
             ? ObjectSpawns.CreateSceneObject(reference, data.Type, param, position, rotation, scale)

@@ -64,8 +64,9 @@ public sealed class ShellKind : SpawnKind<SceneNode>
         var tracking = data.Tracking;
         if (refetch != null)
         {
-            Unit.RefetchMarks(refetch, tracking);
-            infoData.Prefab = refetch.GetValue<LevelAssets.Prefab?>(info.InputPrefab);
+            Unit.RefetchMarks(refetch, tracking, () =>
+                infoData.Prefab = refetch.GetValue<LevelAssets.Prefab?>(info.InputPrefab)
+            );
         }
         var shell = ObjectSpawns.CreateShell(reference, infoData.Prefab, position + offset, rotation, scale);
         OnSpawnedInner(reference, data, shell, k, ordinal, position, onSpawned);
@@ -122,12 +123,11 @@ public sealed class FillShellObjectUnit : FillUnit<SceneNode>
             Fail("Start", "No shellObject prefab, stop fill", flow.stack);
             return null;
         }
-        if (base.Start(flow) is not { } started)
-            return null;
-        var data = flow.stack.GetElementData<Data>(this)!;
-        data.Prefab = flow.GetValue<LevelAssets.Prefab?>(InputPrefab);
-        return started;
+        return base.Start(flow);
     }
+
+    protected override void ReadCreation(ScriptFlow flow, FillUnit<SceneNode>.Data data) =>
+        ((Data)data).Prefab = flow.GetValue<LevelAssets.Prefab?>(InputPrefab);
 
     public override void Reset(ScriptFlow flow)
     {

@@ -58,19 +58,26 @@ public abstract class SpawnerUnit : ScriptUnit, IGraphElementWithData, IGraphEve
         InputSpawnerID = ValueInput("InputSpawnerID", 0);
     }
 
-    /// <summary>A start forgets the waits' maps of the last one and reads the marks; owner and path only when connected.</summary>
-    protected void StartMarks(ScriptFlow flow, SpawnerData data)
+    /// <summary>
+    /// A start forgets the waits' maps of the last one and reads the marks: the spawner id, then what
+    /// <paramref name="creation"/> reads (false refuses the start), then owner and path, each only when connected.
+    /// </summary>
+    protected bool StartMarks(ScriptFlow flow, SpawnerData data, Func<bool> creation)
     {
         data.Tracking.Restart();
         data.Tracking.SpawnerID = flow.GetValue<int>(InputSpawnerID);
+        if (!creation())
+            return false;
         if (!IsRefetch)
             data.Tracking.ReadOwnerAndPath(flow, InputOwner, InputPath);
+        return true;
     }
 
-    /// <summary>The marks again, in a refetch run before a spawn.</summary>
-    public void RefetchMarks(ScriptFlow refetch, SpawnTracking tracking)
+    /// <summary>The marks again, in a refetch run before a spawn: owner and path, what <paramref name="between"/> reads, the id.</summary>
+    public void RefetchMarks(ScriptFlow refetch, SpawnTracking tracking, Action? between = null)
     {
         tracking.ReadOwnerAndPath(refetch, InputOwner, InputPath);
+        between?.Invoke();
         tracking.SpawnerID = refetch.GetValue<int>(InputSpawnerID);
     }
 
