@@ -21,7 +21,8 @@ public sealed class MailTests
             subject = Encoding.UTF8.GetBytes(subject),
             contents = Encoding.UTF8.GetBytes(subject + " body"),
             send_time = (ulong)qkGlobalDatabase.GameMailManager.GetTimeStamp(),
-            expire_time = (ulong)qkGlobalDatabase.GameMailManager.GetTimeStamp() + 3 * 86400,
+            // An hour past three days, so that the seconds the test takes cannot turn a count of 4 days into 3.
+            expire_time = (ulong)qkGlobalDatabase.GameMailManager.GetTimeStamp() + 3 * 86400 + 3600,
             attachments = attachments is null ? null : Encoding.UTF8.GetBytes(attachments),
             is_read = read,
         };
