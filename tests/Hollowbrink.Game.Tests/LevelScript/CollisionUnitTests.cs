@@ -50,4 +50,30 @@ public class CollisionUnitTests
             Enter(RoomGroupId.All, collide: true);
             Assert.False(Ignores(target, groupZero) || Ignores(target, groupOne));
         });
+
+    [Theory]
+    [InlineData("one object")]
+    [InlineData("list")]
+    [InlineData("parameters")]
+    public void An_unconnected_other_object_changes_nothing_and_goes_on(string names) =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var target = world.Loaded(NewCrate());
+            var other = world.Loaded(NewCrate());
+            SetCollisonUnit unit = names switch
+            {
+                "parameters" => new SetObjectTypeCollisionUnit(),
+                _ => new SetObjectCollisionUnit { isList = names == "list" },
+            };
+            var graph = new ScriptGraph();
+            graph.Add(unit);
+            graph.ConnectValue(graph.Add(new Holds(() => target)), "value", unit, "Target");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+
+            using var flow = ScriptFlow.New(machine.Reference!);
+            Assert.Same(unit.FindControlOutput("Exit"), unit.FindControlInput("Enter")!.Action(flow));
+            Assert.False(Ignores(target, other));
+        });
 }

@@ -325,6 +325,33 @@ public class PropertyUnitTests
             Assert.Equal(expected, $"{PropertyInfoDict[id].Get(null, of)}");
         });
 
+    [Theory]
+    [InlineData(EProperty.ElementalAreaIsVaild, "crate")]
+    [InlineData(EProperty.ElementalAreaSize, "crate")]
+    [InlineData(EProperty.ElementalAreaLocalPosOffset, "none")]
+    [InlineData(EProperty.ElementalCasterLock, "crate")]
+    [InlineData(EProperty.ElementalCasterElemental, "none")]
+    [InlineData(EProperty.ElementalCasterCanOverflow, "crate")]
+    [InlineData(EProperty.ElementalLock, "none")]
+    [InlineData(EProperty.LevelInfoVisible, "crate")]
+    [InlineData(EProperty.CanReborn, "crate")]
+    [InlineData(EProperty.SamplePathSpeed, "crate")]
+    public void Accessors_that_test_their_owner_ignore_a_write_to_an_absent_or_other_object(
+        EProperty id,
+        string target
+    ) =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var of = target == "crate" ? NewCrate() : null;
+            var before = of == null ? null : $"{of.Position} {of.Scale} {of.IsDead}";
+            var info = PropertyInfoDict[id];
+
+            info.Set!(null, of, info.DefaultValue);
+
+            Assert.Equal(before, of == null ? null : $"{of.Position} {of.Scale} {of.IsDead}");
+        });
+
     [Fact]
     public void A_property_unit_written_as_text_keeps_its_slots() =>
         SampleWorld.Run(

@@ -13,24 +13,37 @@ public class SubObjectUnitTests
     }
 
     [Fact]
-    public void Names_are_found_among_the_declarations_of_the_graphs_own_node() =>
+    public void Names_are_found_among_the_declarations_of_the_graphs_own_node_and_an_unknown_name_fails_the_run() =>
         Run(world =>
         {
             world.StartBattle();
             var crate = world.Loaded(NewCrate());
             var byName = new SceneObjectUnit { variableName = "Gate" };
             var wrongStore = new CommonDataUnit { variableName = "Gate" };
+            var unnamed = new SceneObjectUnit();
+            var otherKind = new SceneObjectUnit { variableName = "Camera" };
             var graph = new ScriptGraph();
             graph.Add(byName);
             graph.Add(wrongStore);
+            graph.Add(unnamed);
+            graph.Add(otherKind);
             var (machine, _) = NewLevel(graph);
             var shell = new SceneNode("GateShell", machine.Node).Add<SceneObjectDataShell>();
             shell.SceneObject = crate;
             Begin(machine);
             GraphVariables.AutoSceneObject(machine.Node).Set("Gate", shell, typeof(SceneObjectDataShell));
+            GraphVariables.AutoSceneObject(machine.Node).Set("Camera", machine.Node, typeof(SceneNode));
 
             Assert.Same(crate, Read(machine, byName, "value"));
-            Assert.Null(Read(machine, wrongStore, "value"));
+            Assert.Null(Read(machine, otherKind, "value"));
+            Assert.Contains(
+                "Get Variable not found: 'Gate'.",
+                Assert.Throws<ScriptFlowException>(() => Read(machine, wrongStore, "value")).Message
+            );
+            Assert.Contains(
+                "No variable name specified.",
+                Assert.Throws<ScriptFlowException>(() => Read(machine, unnamed, "value")).Message
+            );
         });
 
     [Fact]

@@ -86,17 +86,16 @@ public sealed class SetActorDataUnit : ScriptUnit
 
     protected override void DefinePorts()
     {
+        if (m_InputType == ActorType.Boss)
+            DefineBossPorts();
+        else
+            DefinePlayerPorts();
         ControlInput("", OnEnter);
         Exit = ControlOutput("");
-        if (m_InputType == ActorType.Boss)
-        {
-            ActorDataEnumCount = BossStates.Count;
-            Actor = ValueInput<SceneObject>("Boss");
-            for (var k = 0; k < BossStates.Count; k++)
-                ActorDataList[k].PlayerValuePort = ValueInput<bool>($"{BossStates[k]}{k}");
-            return;
-        }
+    }
 
+    private void DefinePlayerPorts()
+    {
         ActorDataEnumCount = PlyerStates.Count;
         Actor = ValueInput<SceneObject>("Palyer");
         for (var k = 0; k < PlyerStates.Count; k++)
@@ -108,6 +107,18 @@ public sealed class SetActorDataUnit : ScriptUnit
                     or PlayerState.Vertigo
                 ? ValueInput(key, true)
                 : ValueInput(key, 0);
+        }
+    }
+
+    /// <summary>Only the invincible state has an input; any other stored value has none.</summary>
+    private void DefineBossPorts()
+    {
+        ActorDataEnumCount = BossStates.Count;
+        Actor = ValueInput<SceneObject>("Boss");
+        for (var k = 0; k < BossStates.Count; k++)
+        {
+            ActorDataList[k].PlayerValuePort =
+                BossStates[k] == BossState.Invincib ? ValueInput<bool>($"{BossStates[k]}{k}") : null;
         }
     }
 

@@ -70,8 +70,9 @@ public sealed class SetObjectCollisionUnit : SetCollisonUnit
         isList = reader.ReadBoolean();
     }
 
+    /// <summary>Left unconnected, it names no object and nothing changes.</summary>
     protected override void DefineOwnPorts() =>
-        _sceneObject = isList ? ValueInput<List<SceneObject>>("SceneObject") : ValueInput<SceneObject>("SceneObject");
+        _sceneObject = ValueInput(isList ? typeof(List<SceneObject>) : typeof(SceneObject), "SceneObject", null);
 
     protected override void OnEnter(ScriptFlow flow)
     {
@@ -96,7 +97,7 @@ public sealed class SetObjectTypeCollisionUnit : SetCollisonUnit
 {
     private ValueInputPort _param = null!;
 
-    protected override void DefineOwnPorts() => _param = ValueInput<SceneObjectParam>("sceneObjectParam");
+    protected override void DefineOwnPorts() => _param = ValueInput(typeof(SceneObjectParam), "sceneObjectParam", null);
 
     protected override void OnEnter(ScriptFlow flow)
     {

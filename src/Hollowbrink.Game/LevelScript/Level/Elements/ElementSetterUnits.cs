@@ -70,22 +70,26 @@ public sealed class SetElementalUnresponsive : SetMaskUnit<ElementalType>
 [UnitName("Vannic.Extend.SetElementalTypeUnit")]
 public sealed class SetElementalTypeUnit : ScriptUnit
 {
+    private ControlOutputPort _output = null!;
+    private ValueInputPort _sceneObject = null!;
+    private ValueInputPort _elemental = null!;
+
     protected override void DefinePorts()
     {
-        var output = ControlOutput("Output");
-        ValueInputPort sceneObject = null!;
-        ValueInputPort elemental = null!;
-        ControlInput("Input", flow =>
+        ControlInput("Input", Enter);
+        _output = ControlOutput("Output");
+        _sceneObject = ValueInput<SceneObject>("SceneObject");
+        _elemental = ValueInput("ElementalType", ElementalType.None);
+    }
+
+    private ControlOutputPort Enter(ScriptFlow flow)
+    {
+        if (flow.GetValue<SceneObject?>(_sceneObject) is { } target)
         {
-            if (flow.GetValue<SceneObject?>(sceneObject) is { } target)
-            {
-                var element = flow.GetValue<ElementalType>(elemental);
-                ElementalUnits.ComponentOf(target)?.Data.SetElemental(element, ElementalSource.LevelFlow);
-            }
-            return output;
-        });
-        sceneObject = ValueInput<SceneObject>("SceneObject");
-        elemental = ValueInput("ElementalType", ElementalType.None);
+            var element = flow.GetValue<ElementalType>(_elemental);
+            ElementalUnits.ComponentOf(target)?.Data.SetElemental(element, ElementalSource.LevelFlow);
+        }
+        return _output;
     }
 }
 
@@ -93,22 +97,26 @@ public sealed class SetElementalTypeUnit : ScriptUnit
 [UnitName("Vannic.Extend.SetElementalDurationUnit")]
 public sealed class SetElementalDurationUnit : ScriptUnit
 {
+    private ControlOutputPort _output = null!;
+    private ValueInputPort _sceneObject = null!;
+    private ValueInputPort _elemental = null!;
+    private ValueInputPort _duration = null!;
+
     protected override void DefinePorts()
     {
-        var output = ControlOutput("Output");
-        ValueInputPort sceneObject = null!;
-        ValueInputPort elemental = null!;
-        ValueInputPort duration = null!;
-        ControlInput("Input", flow =>
-        {
-            var target = flow.GetValue<SceneObject?>(sceneObject);
-            var element = flow.GetValue<ElementalType>(elemental);
-            var seconds = (float)flow.GetValue<int>(duration);
-            ElementalUnits.ComponentOf(target)?.Data.SetDuration(element, seconds);
-            return output;
-        });
-        sceneObject = ValueInput<SceneObject>("SceneObject");
-        elemental = ValueInput("Elemental", ElementalType.None);
-        duration = ValueInput("Duration", 0);
+        ControlInput("Input", Enter);
+        _output = ControlOutput("Output");
+        _sceneObject = ValueInput<SceneObject>("SceneObject");
+        _elemental = ValueInput("Elemental", ElementalType.None);
+        _duration = ValueInput("Duration", 0);
+    }
+
+    private ControlOutputPort Enter(ScriptFlow flow)
+    {
+        var target = flow.GetValue<SceneObject?>(_sceneObject);
+        var element = flow.GetValue<ElementalType>(_elemental);
+        var seconds = (float)flow.GetValue<int>(_duration);
+        ElementalUnits.ComponentOf(target)?.Data.SetDuration(element, seconds);
+        return _output;
     }
 }

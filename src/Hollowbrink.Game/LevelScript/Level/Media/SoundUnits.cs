@@ -5,15 +5,18 @@ namespace Hollowbrink.Game.LevelScript;
 using Sound = Hollowbrink.Game.Level.Sound;
 
 /// <summary>What a sound unit watches in one running instance.</summary>
-public sealed class SoundWatchData : FrameWatchData
+public class SoundWatchData : FrameWatchData
 {
     public Sound? target;
 }
 
 /// <summary>Plays a level sound and reports its end; a press during the play does nothing more.</summary>
 [UnitName("Vannic.Extend.PlaySound")]
-public sealed class PlaySound : FrameWatchUnit<SoundWatchData>
+public sealed class PlaySound : FrameWatchUnit<PlaySound.Data>
 {
+    /// <summary>The play watched in one running instance.</summary>
+    public sealed class Data : SoundWatchData;
+
     public ControlInputPort InputOnPlay { get; private set; } = null!;
     public ValueInputPort Target { get; private set; } = null!;
     public ControlOutputPort OutputOnPlay { get; private set; } = null!;
@@ -31,7 +34,7 @@ public sealed class PlaySound : FrameWatchUnit<SoundWatchData>
     }
 
     /// <summary>The end is reported; a sound that stops playing otherwise, say paused, ends the watch silently.</summary>
-    protected override void Update(ScriptFlow flow, SoundWatchData data)
+    protected override void Update(ScriptFlow flow, Data data)
     {
         if (!data.isStart || data.isFinish || data.target is not { } sound)
             return;
@@ -65,8 +68,11 @@ public sealed class PlaySound : FrameWatchUnit<SoundWatchData>
 
 /// <summary>Resumes a paused level sound, or starts one that never played, and reports its end.</summary>
 [UnitName("Vannic.Extend.ResumeSound")]
-public sealed class ResumeSound : FrameWatchUnit<SoundWatchData>
+public sealed class ResumeSound : FrameWatchUnit<ResumeSound.Data>
 {
+    /// <summary>The resumed play watched in one running instance.</summary>
+    public sealed class Data : SoundWatchData;
+
     public ControlInputPort InputOnPlay { get; private set; } = null!;
     public ValueInputPort Target { get; private set; } = null!;
     public ValueInputPort FadeIn { get; private set; } = null!;
@@ -91,7 +97,7 @@ public sealed class ResumeSound : FrameWatchUnit<SoundWatchData>
         Succession(InputOnPlay, OutputFinish);
     }
 
-    protected override void Update(ScriptFlow flow, SoundWatchData data)
+    protected override void Update(ScriptFlow flow, Data data)
     {
         if (!data.isStart || data.isFinish || data.target is not { playEnd: true } sound)
             return;

@@ -310,42 +310,42 @@ public static class PropertyDefinition
                 EProperty.ElementalAreaIsVaild,
                 typeof(ElementalArea),
                 static (_, o) => (o as ElementalArea)?.m_IsValid ?? false,
-                static (_, o, v) => ((ElementalArea)o!).IsValid = (bool)v!,
+                static (_, o, v) => (o as ElementalArea)?.IsValid = (bool)v!,
                 false
             ),
             CreateInfo(
                 EProperty.ElementalCasterLock,
                 typeof(ElementalCaster),
                 static (_, o) => (o as ElementalCaster)?.m_IsLock ?? false,
-                static (_, o, v) => ((ElementalCaster)o!).m_IsLock = (bool)v!,
+                static (_, o, v) => (o as ElementalCaster)?.m_IsLock = (bool)v!,
                 false
             ),
             CreateInfo(
                 EProperty.ElementalCasterElemental,
                 typeof(ElementalCaster),
                 static (_, o) => (o as ElementalCaster)?.m_ElementalType ?? ElementalType.None,
-                static (_, o, v) => ((ElementalCaster)o!).ElementalType = (ElementalType)v!,
+                static (_, o, v) => (o as ElementalCaster)?.ElementalType = (ElementalType)v!,
                 ElementalType.None
             ),
             CreateInfo(
                 EProperty.ElementalAreaSize,
                 typeof(ElementalArea),
                 static (_, o) => (o as ElementalArea)?.Size ?? Vector3.Zero,
-                static (_, o, v) => ((ElementalArea)o!).Size = (Vector3)v!,
+                static (_, o, v) => (o as ElementalArea)?.Size = (Vector3)v!,
                 Vector3.Zero
             ),
             CreateInfo(
                 EProperty.ElementalAreaLocalPosOffset,
                 typeof(ElementalArea),
                 static (_, o) => (o as ElementalArea)?.LocalPosOffset ?? Vector3.Zero,
-                static (_, o, v) => ((ElementalArea)o!).LocalPosOffset = (Vector3)v!,
+                static (_, o, v) => (o as ElementalArea)?.LocalPosOffset = (Vector3)v!,
                 Vector3.Zero
             ),
             CreateInfo(
                 EProperty.ElementalCasterCanOverflow,
                 typeof(ElementalCaster),
                 static (_, o) => (o as ElementalCaster)?.m_CanOverflow ?? false,
-                static (_, o, v) => ((ElementalCaster)o!).m_CanOverflow = (bool)v!,
+                static (_, o, v) => (o as ElementalCaster)?.m_CanOverflow = (bool)v!,
                 false
             ),
             CreateInfo(

@@ -5,7 +5,7 @@ namespace Hollowbrink.Game.LevelScript;
 
 /// <summary>
 /// Finds what a name stands for among the sub objects registered on a node (the graph's own when "target" is
-/// not connected); none for an unknown name, a destroyed shell or one of another class.
+/// not connected); none for a destroyed shell or one of another class. An empty or unknown name fails the run.
 /// </summary>
 public abstract class NamedSubObjectUnit<TValue> : SpecifyVariableUnit
     where TValue : class
@@ -25,7 +25,7 @@ public abstract class NamedSubObjectUnit<TValue> : SpecifyVariableUnit
         {
             if (flow.GetValue(target) is not SceneNode node || !node.IsAlive())
                 return null;
-            return Convert(DeclarationsOf(node).Get(flow.GetValue<string>(name)));
+            return Convert(SubFlows.Get(DeclarationsOf(node), flow.GetValue<string>(name)));
         });
     }
 }

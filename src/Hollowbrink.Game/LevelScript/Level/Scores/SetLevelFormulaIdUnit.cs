@@ -6,27 +6,24 @@ namespace Hollowbrink.Game.LevelScript;
 [UnitName("Vannic.Extend.SetLevelFormulaIdUnit")]
 public sealed class SetLevelFormulaIdUnit : ScriptUnit
 {
+    public ControlOutputPort Exit { get; private set; } = null!;
     public ValueInputPort FormulaId { get; private set; } = null!;
     public ValueInputPort RoomGroup { get; private set; } = null!;
 
     protected override void DefinePorts()
     {
-        var exit = ControlOutput("Exit");
-        ControlInput("Enter", flow =>
-        {
-            OnEnter(flow);
-            return exit;
-        });
+        ControlInput("Enter", OnEnter);
+        Exit = ControlOutput("Exit");
         FormulaId = ValueInput("FormulaId", 0);
         RoomGroup = ValueInput("RoomGroup", 0);
     }
 
-    private void OnEnter(ScriptFlow flow)
+    private ControlOutputPort OnEnter(ScriptFlow flow)
     {
         var room = qkGlobalDatabase.GameRoomManager.FindLevel(flow.LevelMachine()?.RoomID ?? 0);
         var main = qkGlobalDatabase.GameActorManager.MainChar;
-        if (room == null || main == null || flow.GetValue<int>(RoomGroup) != main.RoomGroup)
-            return;
-        room.SetFormula(main.Group, flow.GetValue<int>(FormulaId));
+        if (room != null && main != null && flow.GetValue<int>(RoomGroup) == main.RoomGroup)
+            room.SetFormula(main.Group, flow.GetValue<int>(FormulaId));
+        return Exit;
     }
 }
