@@ -148,6 +148,30 @@ public class LevelUnitShapeTests
         Assert.ThrowsAny<InvalidDataException>(() => Read(bytes));
     }
 
+    [Theory]
+    [InlineData("get property")]
+    [InlineData("set property")]
+    [InlineData("score")]
+    [InlineData("actor data")]
+    public void A_unit_body_with_an_absurd_slot_count_fails_the_read(string kind)
+    {
+        const int tooMany = 65;
+        ScriptUnit unit = kind switch
+        {
+            "get property" => new GetBasePropertyUnit { m_OutputCount = tooMany },
+            "set property" => new SetBasePropertyUnit { m_InputCount = tooMany },
+            "score" => new SetScoreUnit { m_ScoreEnum = tooMany },
+            _ => new SetActorDataUnit
+            {
+                PlyerStates = [.. Enumerable.Repeat(SetActorDataUnit.PlayerState.OB, tooMany)],
+            },
+        };
+        var graph = new ScriptGraph();
+        graph.Add(unit);
+
+        Assert.ThrowsAny<InvalidDataException>(() => Read(Write(graph)));
+    }
+
     [Fact]
     public void A_spawner_with_no_infos_reads_back_without_info_ports()
     {
