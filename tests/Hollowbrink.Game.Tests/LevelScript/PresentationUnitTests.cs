@@ -83,4 +83,39 @@ public class PresentationUnitTests
             Assert.Same(beyond.FindControlOutput("Exit"), exit);
             Assert.DoesNotContain(world.Errors, error => error.StartsWith("DynamicTextList"));
         });
+
+    [Theory]
+    [InlineData(true, 0, 0, true)]
+    [InlineData(false, 0, 0, false)]
+    [InlineData(true, 0, 1, false)]
+    [InlineData(true, 0, -1, false)]
+    [InlineData(true, -1, 0, false)]
+    [InlineData(true, 99, 0, false)]
+    public void A_material_change_fills_only_a_real_slot_and_never_blanks_it(
+        bool loaded,
+        int renderIndex,
+        int index,
+        bool changes
+    ) =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            var visual = crate.pawnling!.GetAllInTree<Visual>()[0];
+            visual.SharedMaterials = [Material.Default];
+            var replacement = new Material(Shader.Lit) { Name = "Painted" };
+            var unit = new ChangeSceneObjectMaterialUnit();
+            unit.DefaultValues["renderIndex"] = renderIndex;
+            unit.DefaultValues["index"] = index;
+
+            var exit = EnterOnce(
+                unit,
+                "enter",
+                ("target", () => crate),
+                ("material", () => new MaterialData(loaded ? replacement : null, "Art/Painted.mat"))
+            );
+
+            Assert.Same(unit.FindControlOutput("exit"), exit);
+            Assert.Equal([changes ? replacement : Material.Default], visual.SharedMaterials);
+        });
 }

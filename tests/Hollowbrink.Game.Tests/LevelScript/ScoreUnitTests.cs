@@ -91,7 +91,38 @@ public class ScoreUnitTests
 
             score();
 
-            Assert.Equal(-5, qkGlobalDatabase.LevelInfoManager.GetData(hero, true, LevelDataType.Get_GoldNum, RoomUid));
+            var store = qkGlobalDatabase.LevelInfoManager;
+            Assert.Equal(-5, store.GetData(hero, true, LevelDataType.Get_GoldNum, RoomUid));
+            Assert.Equal(-5, store.GetData(LevelDataType.Get_GoldNum, RoomUid, hero.Group));
+        });
+
+    [Fact]
+    public void A_goal_over_groups_zero_and_two_fires_once_for_each_group_that_reaches_it() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var graph = new ScriptGraph();
+            var goal = new GroupEnoughScoreUnit();
+            goal.DefaultValues["groupMask"] = 5L;
+            goal.DefaultValues["targetScore"] = 5;
+            graph.Add(goal);
+            var fired = new List<int>();
+            var probe = graph.Add(new Probe(flow => fired.Add((int)flow.GetValue(goal.FindValueOutput("group")!)!)));
+            graph.ConnectControl(goal, "enough", probe, "in");
+            var (machine, _) = NewLevel(graph);
+            machine.RoomID = RoomUid;
+            Begin(machine);
+
+            foreach (var (group, value) in ((int, int)[])[(0, 4), (1, 5), (0, 5), (0, 7), (2, 6), (2, 9)])
+                qkGlobalDatabase.LevelInfoManager.SetGroupData(
+                    group,
+                    LevelDataType.Get_GoldNum,
+                    value,
+                    RoomUid,
+                    LevelScoreGetType.Pick
+                );
+
+            Assert.Equal([0, 2], fired);
         });
 
     [Theory]
