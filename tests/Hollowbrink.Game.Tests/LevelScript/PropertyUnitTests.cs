@@ -270,6 +270,36 @@ public class PropertyUnitTests
         });
 
     [Fact]
+    public void A_position_read_by_a_get_unit_and_written_back_by_a_set_unit_leaves_the_object_in_place() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            crate.m_CurRoom = new Room { m_Position = new Vector3(10, 0, 0) };
+            crate.SetPosition(new Vector3(12, 1, 0));
+            var get = new GetBasePropertyUnit();
+            get.InitEnum(EProperty.Position);
+            var set = new SetBasePropertyUnit();
+            set.InitEnum(EProperty.Position);
+            var graph = new ScriptGraph();
+            var start = graph.Add(new Probe(() => { }));
+            graph.Add(get);
+            graph.Add(set);
+            var holds = graph.Add(new Holds(() => crate));
+            graph.ConnectValue(holds, "value", get, "Target");
+            graph.ConnectValue(holds, "value", set, "Target");
+            graph.ConnectValue(get, "Position_0", set, "Position_0");
+            graph.ConnectControl(start, "out", set, "Enter");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                flow.Invoke(start.FindControlOutput("out")!);
+
+            Assert.Equal(new Vector3(12, 1, 0), crate.Position);
+        });
+
+    [Fact]
     public void A_set_unit_refuses_a_target_of_another_kind_and_a_component_unit_goes_on_without_its_component() =>
         Run(world =>
         {
