@@ -12,12 +12,15 @@ public class ConsoleTests
         {
             CMDSystem.Init();
             CMDExample.Init();
+            CMDModule.Expose(typeof(FailingCommands));
             (string Line, string? LastError)[] cases =
             [
                 ("<code> static CMDExample ShowTestContent 12345 张三 3.1415926", null),
                 ("<code> static CMDExample ShowTestContent 12345 张三", CodeFailed),
                 ("<code> static CMDExample ShowTestContent x 张三 1", CodeFailed),
                 ("<code> static System.IO.File Delete victim", CodeFailed),
+                ("<code> static LogSystem set_OutPath elsewhere.txt", CodeFailed),
+                ($"<code> static {typeof(FailingCommands).FullName} Fail", CodeFailed),
                 ("<code> mono TestMonoListener TestObj showtext 张三 24", null),
                 ("<code> mono TestMonoListener Nobody ShowText 张三 24", CodeFailed),
                 ("MonoTest 张三", "参数错误！"),
@@ -33,6 +36,7 @@ public class ConsoleTests
                 CMDSystem.Input(line);
                 Assert.Equal((line, lastError), (line, world.Errors.Skip(before).LastOrDefault()));
             }
+            world.ExpectException("the called method failed");
         });
 
     [Fact]
@@ -107,6 +111,11 @@ public class ConsoleTests
             Assert.Contains("  value = 999", shown);
             Assert.DoesNotContain(world.Errors, error => error.Contains("inspector"));
         });
+
+    private static class FailingCommands
+    {
+        public static void Fail() => throw new InvalidOperationException("the called method failed");
+    }
 
     /// <summary>Turns the wheel over the console, which lists its buttons below its hints; down for fewer than 0.</summary>
     private static void Scroll(World world, int notches)

@@ -6,6 +6,44 @@ namespace Hollowbrink.Game.Tests.Debugging;
 public class DeveloperSettingsTests
 {
     [Fact]
+    public void A_clean_launch_skips_the_match_room_starts_in_the_sample_scene_and_room_with_an_empty_profiler_log() =>
+        FreshWorld.Run(world =>
+        {
+            // Start-up sweeps away logs made days away from the calendar, so the calendar runs on from the file
+            // system's own idea of now while frames still step it.
+            var probe = Path.Combine(Folders.Data, "probe");
+            File.WriteAllText(probe, "");
+            Clock.Source = new CalendarFrom(File.GetCreationTimeUtc(probe), Clock.Source);
+
+            GameBoot.Start([]);
+            var settings = qkGlobalDatabase.Instance;
+            Assert.Equal(
+                ("MatchRoom", 1003, 90069),
+                (string.Join(' ', settings.m_SkipProcess!), settings.m_FirshScene, settings.m_FirstRoomID)
+            );
+            // Rest in play, where the next steps need no content.
+            settings.m_SkipProcess = null;
+            settings.m_GameLogic.ChangeState(GameProcessEnum.Gaming);
+            world.Step(3);
+
+            var log = Assert.Single(Directory.GetFiles(LogFolder.Location, "ClientProfiler*.log"));
+            using var reader = new StreamReader(
+                new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite),
+                detectEncodingFromByteOrderMarks: true
+            );
+            Assert.Equal("", reader.ReadToEnd());
+        });
+
+    /// <summary>The frames' time of the world, under a calendar that starts at a given moment.</summary>
+    private sealed class CalendarFrom(DateTime utcStart, ITimeSource frames) : ITimeSource
+    {
+        private readonly TimeSpan _offset = frames.Elapsed;
+
+        public TimeSpan Elapsed => frames.Elapsed;
+        public DateTime UtcNow => utcStart + (frames.Elapsed - _offset);
+    }
+
+    [Fact]
     public void Typed_numbers_read_the_same_in_a_culture_with_a_decimal_comma() =>
         FreshWorld.Run(_ =>
         {

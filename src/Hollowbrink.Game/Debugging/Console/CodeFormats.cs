@@ -66,8 +66,11 @@ public static class CMDUtility
         var method = type.GetMethods(
                 BindingFlags.Public | (target is null ? BindingFlags.Static : BindingFlags.Instance)
             )
+            // Property accessors stay out of reach, so that a line cannot redirect where a class writes.
             .FirstOrDefault(method =>
-                !method.IsGenericMethod && method.Name.Equals(methodName, StringComparison.OrdinalIgnoreCase)
+                !method.IsGenericMethod
+                && !method.IsSpecialName
+                && method.Name.Equals(methodName, StringComparison.OrdinalIgnoreCase)
             );
         if (method is null)
             return Fail($"类 {type} 没有方法 {methodName}");
