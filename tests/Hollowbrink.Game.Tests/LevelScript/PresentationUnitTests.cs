@@ -118,4 +118,25 @@ public class PresentationUnitTests
             Assert.Same(unit.FindControlOutput("exit"), exit);
             Assert.Equal([changes ? replacement : Material.Default], visual.SharedMaterials);
         });
+
+    [Fact]
+    public void A_hit_whose_file_lies_outside_the_content_is_refused_and_the_flow_goes_on() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            var hit = new LevelHitEventUnit();
+
+            var exit = EnterOnce(
+                hit,
+                "Start",
+                ("Target", () => crate),
+                ("HitInfoFile", () => new LevelAssets.Prefab(null, "../../outside.hit"))
+            );
+
+            Assert.Same(hit.FindControlOutput("Out"), exit);
+            Assert.Contains(world.Errors, line =>
+                line.StartsWith("[LevelHitEventUnit.OnEnter] The path leaves the game's content")
+            );
+        });
 }
