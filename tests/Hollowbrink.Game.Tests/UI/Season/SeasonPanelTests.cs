@@ -29,13 +29,20 @@ public sealed class SeasonPanelTests
         SampleWorld.Run(world =>
         {
             using var peer = Connect(world);
-            peer.Begin(world, Info(SeasonType.off, endIn: TimeSpan.FromMinutes(61)));
+            var info = Info(SeasonType.off, endIn: TimeSpan.FromMinutes(61));
+            peer.Begin(world, info);
             var season = world.Open<View_Season>();
             var time = season.m_TextTime!;
             Assert.Equal("第一赛季(休赛中)", season.m_TextTitle!.Text);
             Assert.Equal(("距离新赛季开始:0天 01:00", false), (time.Text, time.Colour == Colour.Red));
 
-            world.StepSeconds(60);
+            // Half way through the minute the server tells of the season again: the time is read afresh, and the
+            // minute already gathered still counts.
+            world.StepSeconds(30);
+            peer.Notify(new season_info_notify { season_info = info });
+            world.Await(() => season.m_RemainSpan < TimeSpan.FromMinutes(60.6));
+            Assert.Equal("距离新赛季开始:0天 01:00", time.Text);
+            world.StepSeconds(30);
             Assert.Equal(("距离新赛季开始:0天 00:59", true), (time.Text, time.Colour == Colour.Red));
 
             // The task tab is covered and skipped by the tab keys.
