@@ -179,4 +179,65 @@ public class MediaUnitTests
 
             Assert.Equal(expected, seen);
         });
+
+    private static readonly (string, string)[] Statue =
+    [
+        (
+            "GameData/Fixture/Statue.rows",
+            "[SceneMonster 990102]\nname = Statue\nSceneObjectType = 1\nMonsterType = 1\nPrefabPath = Fixture/Statue.prefab\nmax_hp = 10"
+        ),
+        (
+            "GameData/Fixture/Statue.prefab",
+            """{ "name": "Statue", "components": [{ "type": "PhysicsCapsule" }], "children": [{ "name": "Hips" }] }"""
+        ),
+    ];
+
+    [Fact]
+    public void An_animation_goes_on_at_once_and_reports_its_end_later_but_not_after_a_stop_or_its_level() =>
+        Anim.AnimFixture.Run(
+            world =>
+            {
+                world.StartBattle();
+                var statue = qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
+                    SceneObjectType.Actor,
+                    new ActorParam { TID = 990102 }
+                )!;
+                world.Await(() => statue.IsModelLoaded);
+                List<string> heard = [];
+                var graph = new ScriptGraph();
+                var start = graph.Add(new Probe(() => { }));
+                var unit = new PlayAnimationUnit();
+                unit.DefaultValues["InputAnimation"] = new LevelAssets.AnimationClip(null, "Fixture/Runner/Jump.anim");
+                graph.Add(unit);
+                graph.ConnectValue(graph.Add(new Holds(() => statue)), "value", unit, "InputSceneObject");
+                graph.ConnectControl(start, "out", unit, "InputEnter");
+                graph.ConnectControl(unit, "OutputExit", graph.Add(new Probe(() => heard.Add("exit"))), "in");
+                graph.ConnectControl(unit, "OutputEnd", graph.Add(new Probe(() => heard.Add("end"))), "in");
+                var (machine, _) = NewLevel(graph);
+                Begin(machine);
+                void Enter(bool stop)
+                {
+                    unit.DefaultValues["InputIsStop"] = stop;
+                    using var flow = ScriptFlow.New(machine.Reference!);
+                    flow.Invoke(start.FindControlOutput("out")!);
+                }
+
+                Enter(stop: false);
+                Assert.Equal(["exit"], heard);
+                world.StepSeconds(1);
+                Assert.Equal(["exit", "end"], heard);
+
+                Enter(stop: false);
+                Enter(stop: true);
+                world.StepSeconds(1);
+                Assert.Equal(["exit", "end", "exit", "exit"], heard);
+
+                Enter(stop: false);
+                machine.LevelEnd();
+                machine.LevelDestory();
+                world.StepSeconds(1);
+                Assert.Equal(["exit", "end", "exit", "exit", "exit"], heard);
+            },
+            Statue
+        );
 }
