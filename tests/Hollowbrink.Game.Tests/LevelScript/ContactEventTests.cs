@@ -49,7 +49,7 @@ public class ContactEventTests
         {
             world.StartBattle();
             var crate = world.Loaded(NewCrate(7));
-            var contacts = new QuenmarColliderComponent(crate);
+            var contacts = new PhysicsContactComponent(crate);
             crate.AddComponentDynamic(contacts);
             var seen = Watching(new OnCollisionEvent(), ["enter", "leave"], "pawnling", crate);
             var ball = new SceneNode("Ball").Add<PhysicsSphere>();

@@ -271,7 +271,7 @@ public partial class LevelObject : SceneObject
     private void AddPhysics(LevelObjectParam level)
     {
         if (level.isCollider)
-            AddComponentDynamic(new QuenmarColliderComponent(this));
+            AddComponentDynamic(new PhysicsContactComponent(this));
         else if (!level.isLimitRigidbody && this is not Belt)
         {
             var body = pawnling!.Add<PhysicsBody>();

@@ -20,8 +20,8 @@ public sealed class GravitySimulateComponent(SceneObject owner) : IComponent<Sce
 
         Set(gravity, gravityEnable);
         levelObject
-            .GetComponent<QuenmarColliderComponent>(ComponentEnum.HostColliderComponent)
-            ?.RegisterOnCollisionEnter(OnObjectCollisionEnter, once: false);
+            .GetComponent<PhysicsContactComponent>(ComponentEnum.HostColliderComponent)
+            ?.RegisterCollisionEnter(OnObjectCollisionEnter, once: false);
     }
 
     public void Set(Vector3 gravity, bool gravityEnable) =>

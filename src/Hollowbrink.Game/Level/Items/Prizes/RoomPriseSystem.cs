@@ -47,7 +47,7 @@ public sealed class RoomPriseSystem : DropObjectSystem
             return;
 
         drop.AddComponentDynamic(new MoveSyncComponent(drop));
-        drop.AddComponentDynamic(new QuenmarColliderComponent(drop));
+        drop.AddComponentDynamic(new PhysicsContactComponent(drop));
         drop.cController ??= root.Get<ActCharactorPlus>() ?? root.Add<ActCharactorPlus>();
         drop.cController.Init(true, ActCharactorPlus.PhysicMode.None);
     }

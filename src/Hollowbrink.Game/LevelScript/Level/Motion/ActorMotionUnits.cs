@@ -74,10 +74,10 @@ public sealed class TargetCurveMove : ScriptUnit, IGraphElementWithData
         if (
             flow.GetValue<bool>(Sweep)
             && target.m_Param is LevelObjectParam { isCollider: true }
-            && target.GetComponent(ComponentEnum.HostColliderComponent) is QuenmarColliderComponent contacts
+            && target.GetComponent(ComponentEnum.HostColliderComponent) is PhysicsContactComponent contacts
         )
         {
-            data.m_CollisionEnterEventInfo = contacts.RegisterOnCollisionEnter(
+            data.m_CollisionEnterEventInfo = contacts.RegisterCollisionEnter(
                 (_, hit) => OnHit(reference, lerp, hit),
                 once: true
             );

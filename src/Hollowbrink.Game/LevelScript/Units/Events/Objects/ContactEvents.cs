@@ -27,10 +27,10 @@ public sealed class OnCollisionEvent : SceneObjectEventUnit
         if (Contacts(data) is not { } contacts || data.hookDatas.Count < 2)
             return;
         data.hookDatas[0].eventInfo = contacts
-            .RegisterOnCollisionEnter((p, other) => On(p, other, enter), false)
+            .RegisterCollisionEnter((p, other) => On(p, other, enter), false)
             ?.SetObjs(data, reference);
         data.hookDatas[1].eventInfo = contacts
-            .RegisterOnCollisionExit((p, other) => On(p, other, leave))
+            .RegisterCollisionExit((p, other) => On(p, other, leave))
             ?.SetObjs(data, reference);
     }
 
@@ -39,14 +39,14 @@ public sealed class OnCollisionEvent : SceneObjectEventUnit
         if (Contacts(data) is not { } contacts || data.hookDatas.Count < 2)
             return;
         if (data.hookDatas[0].eventInfo is EventInfo<SceneNode> entered)
-            contacts.UnRegisterOnCollisionEnter(entered);
+            contacts.UnRegisterCollisionEnter(entered);
         if (data.hookDatas[1].eventInfo is EventInfo<SceneNode> left)
-            contacts.UnRegisterOnCollisionExit(left);
+            contacts.UnRegisterCollisionExit(left);
         data.hookDatas[0].eventInfo = data.hookDatas[1].eventInfo = null;
     }
 
-    private static QuenmarColliderComponent? Contacts(SceneObjectData data) =>
-        data.sceneObject?.GetComponent(ComponentEnum.HostColliderComponent) as QuenmarColliderComponent;
+    private static PhysicsContactComponent? Contacts(SceneObjectData data) =>
+        data.sceneObject?.GetComponent(ComponentEnum.HostColliderComponent) as PhysicsContactComponent;
 
     private void On(EventParam param, SceneNode other, ControlOutputPort output)
     {

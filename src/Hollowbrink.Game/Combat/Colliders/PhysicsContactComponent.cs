@@ -3,13 +3,13 @@ using NodeListener = Hollowbrink.Game.LevelScript.EventListener<Hollowbrink.Host
 namespace Hollowbrink.Game.Combat;
 
 /// <summary>Brings the physics contacts of an object's model to game logic, with the other party's node.</summary>
-public sealed class QuenmarColliderComponent : IComponent<SceneObject>
+public sealed class PhysicsContactComponent : IComponent<SceneObject>
 {
     private NodeListener? m_CollisionEnterListener;
     private NodeListener? m_CollisionExitListener;
 
     /// <summary>Gives the model a frozen, gravity-free body that only reports contacts, and a relay for them.</summary>
-    public QuenmarColliderComponent(SceneObject owner)
+    public PhysicsContactComponent(SceneObject owner)
         : base(owner)
     {
         if (owner.pawnling is not { } model)
@@ -21,16 +21,16 @@ public sealed class QuenmarColliderComponent : IComponent<SceneObject>
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.HostColliderComponent;
 
-    public EventInfo<SceneNode> RegisterOnCollisionEnter(EventInfo<SceneNode>.DDelegate handler, bool once) =>
+    public EventInfo<SceneNode> RegisterCollisionEnter(EventInfo<SceneNode>.DDelegate handler, bool once) =>
         (m_CollisionEnterListener ??= NodeListener.New()).Register(handler, once: once);
 
-    public EventInfo<SceneNode> RegisterOnCollisionExit(EventInfo<SceneNode>.DDelegate handler) =>
+    public EventInfo<SceneNode> RegisterCollisionExit(EventInfo<SceneNode>.DDelegate handler) =>
         (m_CollisionExitListener ??= NodeListener.New()).Register(handler);
 
-    public void UnRegisterOnCollisionEnter(EventInfo<SceneNode> registration) =>
+    public void UnRegisterCollisionEnter(EventInfo<SceneNode> registration) =>
         m_CollisionEnterListener?.Deregister(registration);
 
-    public void UnRegisterOnCollisionExit(EventInfo<SceneNode> registration) =>
+    public void UnRegisterCollisionExit(EventInfo<SceneNode> registration) =>
         m_CollisionExitListener?.Deregister(registration);
 
     public void HandleCollisionEnter(in Contact contact) => m_CollisionEnterListener?.Invoke(contact.OtherNode);
@@ -40,7 +40,7 @@ public sealed class QuenmarColliderComponent : IComponent<SceneObject>
     /// <summary>Hears the model's contacts for the component.</summary>
     private sealed class ContactRelay : NodeComponent, IContactListener
     {
-        public QuenmarColliderComponent? Target;
+        public PhysicsContactComponent? Target;
 
         public void OnContactBegan(in Contact contact) => Target?.HandleCollisionEnter(contact);
 
