@@ -199,6 +199,35 @@ public class PropertyUnitTests
     }
 
     [Fact]
+    public void A_slot_of_an_id_without_an_entry_has_no_port_is_skipped_and_is_stored_again() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            static SetBasePropertyUnit Slots()
+            {
+                var unit = new SetBasePropertyUnit { m_InputCount = 2 };
+                unit.InitEnum(EProperty.Vertigo);
+                unit.PortDataList.Add(new SetBasePropertyUnit.PortData { m_Enum = EProperty.Scale });
+                return unit;
+            }
+            var graph = new ScriptGraph();
+            graph.Add(Slots());
+            var bytes = Write(graph);
+
+            var read = (SetBasePropertyUnit)Read(bytes).Units[0];
+            Assert.Equal(["Scale_1", "Target"], read.ValueInputs.Select(port => port.Key));
+            Assert.Equal(EProperty.Vertigo, read.PortDataList[0].m_Enum);
+            Assert.Equal(bytes, Write(Read(bytes)));
+
+            var run = Slots();
+            run.DefaultValues["Scale_1"] = new Vector3(2, 2, 2);
+            var exits = 0;
+            Wired(run, () => crate, () => exits++).Enter();
+            Assert.Equal((new Vector3(2, 2, 2), 1), (crate.Scale, exits));
+        });
+
+    [Fact]
     public void A_stored_count_of_zero_gives_no_slot_ports()
     {
         var unit = new SetActorPropertyUnit { m_InputCount = 0 };
