@@ -204,12 +204,14 @@ public sealed class DebugWindowTests
             int Bots() =>
                 RoomFixture.Objects.GetSceneObjectList(SceneObjectType.Actor)!.Count(actor => actor.m_TID == 1110);
 
+            // The panel's own button, so that its wiring to the handler counts too.
+            var button = panel.Find("btn_AIBOT")!.Get<PushButton>()!;
             panel.m_SliderAIBot!.Value = 0;
-            panel.OnButtonClick("btn_AIBOT");
+            button.Click();
             Assert.Equal(0, Bots());
 
             panel.m_SliderAIBot.Value = 3;
-            panel.OnButtonClick("btn_AIBOT");
+            button.Click();
             world.StepUntil(() => Bots() == 3);
             Assert.Equal("3", panel.m_SliderAIBotText!.Text);
             Assert.All(

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Hollowbrink.Game.Debugging;
 
 /// <summary>The stored developer settings. Each field has a mirror in <see cref="qkGlobalDatabase"/>, which the game reads.</summary>
@@ -105,8 +107,8 @@ public sealed class DataBaseConfig
     private static List<GameProcessEnum> ParseSkipList(string? text)
     {
         var parts = string.IsNullOrEmpty(text) ? [] : text.Split(SkipSeparator);
-        if (parts.All(part => int.TryParse(part, out _)))
-            return [.. parts.Select(part => (GameProcessEnum)int.Parse(part))];
+        if (parts.All(part => int.TryParse(part, CultureInfo.InvariantCulture, out _)))
+            return [.. parts.Select(part => (GameProcessEnum)int.Parse(part, CultureInfo.InvariantCulture))];
 
         Debug.LogError($"The stored skip list \"{text}\" is damaged, so the default is used");
         return ParseSkipList(DefaultSkipProcess);
