@@ -42,6 +42,105 @@ public class MoveActionTests
             Assert.Equal(mode, hero.cController.m_PhysicMode);
         });
 
+    [Fact]
+    public void A_normal_move_entered_again_while_it_runs_gives_back_the_mode_that_the_first_entry_found() =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            var controller = hero.cController!;
+            controller.ChangePhysicMode(ActCharactorPlus.PhysicMode.PlatformPhysics, false);
+            world.StepSeconds(0.3);
+
+            for (var entry = 0; entry < 2; entry++)
+            {
+                EnterDash(hero, isSwept: true, flow: null);
+                Assert.Equal(ActCharactorPlus.PhysicMode.Charactor, controller.m_PhysicMode);
+                world.StepSeconds(0.2);
+            }
+            world.StepSeconds(1);
+
+            Assert.False(hero.CheckDebuffState(BuffState.MoveNormal));
+            Assert.Equal(ActCharactorPlus.PhysicMode.PlatformPhysics, controller.m_PhysicMode);
+        });
+
+    [Theory]
+    [InlineData("normal move")]
+    [InlineData("trace move")]
+    [InlineData("timeline rotation")]
+    [InlineData("trace rotation")]
+    public void An_entry_whose_timeline_does_not_play_for_the_moved_object_is_refused(string action) =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            var (start, turn) = (hero.Position, hero.Rotation);
+            var timeline = new FlowTimeline();
+            switch (action)
+            {
+                case "normal move":
+                    EnterDash(hero, isSwept: false, timeline);
+                    break;
+                case "trace move":
+                    hero.SetLocationComponent!.EnterTrace(
+                        hero,
+                        Vector3.Forward,
+                        TrackType.UniformSpeed,
+                        1,
+                        false,
+                        false,
+                        true,
+                        PlaceSetting.TwoD,
+                        5,
+                        timeline,
+                        false,
+                        false,
+                        false
+                    );
+                    break;
+                case "timeline rotation":
+                    hero.SetRotationComponent!.EnterNormal(TurnDirection.UseActorDirection, timeline);
+                    break;
+                default:
+                    hero.SetRotationComponent!.EnterTrace(
+                        hero,
+                        TrackType.UniformSpeed,
+                        false,
+                        false,
+                        true,
+                        1,
+                        null,
+                        timeline
+                    );
+                    break;
+            }
+            world.StepSeconds(0.3);
+
+            Assert.Null(hero.SetLocationComponent!.m_CurrentAction);
+            Assert.Null(hero.SetRotationComponent!.m_CurrentAction);
+            foreach (
+                var state in (BuffState[])
+                    [BuffState.MoveNormal, BuffState.MoveUniformeTrace, BuffState.Rotation, BuffState.RotationTrace]
+            )
+                Assert.False(hero.CheckDebuffState(state));
+            Assert.InRange(Vector3.Distance(start, hero.Position), 0, 0.01f);
+            Assert.Equal(turn, hero.Rotation);
+        });
+
+    private static void EnterDash(Actor hero, bool isSwept, FlowTimeline? flow) =>
+        hero.SetLocationComponent!.EnterNormal(
+            hero.Position,
+            0.5f,
+            isSwept,
+            canChangeDirection: false,
+            TurnDirection.UseActorDirection,
+            isCloseGravity: true,
+            PhysicsResetType.WhenClose,
+            resetDelayTime: -1,
+            flow,
+            Dash(ahead: 4, seconds: 0.5f),
+            isRetainVelocity: false,
+            isCantTurn: false
+        );
+
     /// <summary>Curves that carry their owner straight ahead at an even speed.</summary>
     private static Timeline Dash(float ahead, float seconds)
     {

@@ -92,27 +92,28 @@ public class MoveSyncTests
             world.StepSeconds(0.5);
             peer.Received.Clear();
 
-            // Half a second of walking reaches the copy; then the link falls silent while the hero walks on.
+            // A few packs of walking reach the copy; then the link falls silent while the hero walks on.
             ((Actor)hero).MoveDirection = new Vector3(0.8f, 0, 0);
-            for (var frame = 0; frame < 30; frame++)
+            var relayed = 0;
+            world.Await(() =>
             {
-                world.Step(1);
-                while (peer.Received.TryDequeue(out var message))
+                while (relayed < 15 && peer.Received.TryDequeue(out var message))
                 {
-                    if (message is CS_UpdateSceneObject_Req sent)
-                    {
-                        sent.Info!.Uid = 8;
-                        peer.Send(
-                            new SC_OnUpdateSceneObject_Ntf
-                            {
-                                Ticks = sent.Ticks,
-                                SType = 1,
-                                Info = sent.Info,
-                            }
-                        );
-                    }
+                    if (message is not CS_UpdateSceneObject_Req { Info.Type: MoveType.NormalMove } sent)
+                        continue;
+                    sent.Info!.Uid = 8;
+                    peer.Send(
+                        new SC_OnUpdateSceneObject_Ntf
+                        {
+                            Ticks = sent.Ticks,
+                            SType = 1,
+                            Info = sent.Info,
+                        }
+                    );
+                    relayed++;
                 }
-            }
+                return relayed == 15;
+            });
 
             var path = new List<Vector3>();
             for (var second = 0; second < 11; second++)

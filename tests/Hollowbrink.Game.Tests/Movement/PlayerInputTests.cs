@@ -58,4 +58,27 @@ public class PlayerInputTests
             world.StepSeconds(2);
             Assert.Equal(0, hero.Position.Y, 0.02f);
         });
+
+    [Theory]
+    [InlineData(0, "Down Up None None")]
+    [InlineData(2, "Down Hold Hold Up None")]
+    public void A_key_goes_down_is_held_while_pressed_and_comes_up_once_released(int heldFrames, string expected) =>
+        Run(world =>
+        {
+            CourseWorld.Start(world);
+            HandController.CheckGameInput(Key.K, InputState.None);
+            Devices.Feed.Press(Key.K);
+            if (heldFrames == 0)
+                Devices.Feed.Release(Key.K);
+
+            var seen = new List<InputState>();
+            for (var frame = 0; frame < expected.Split(' ').Length; frame++)
+            {
+                world.Step(1);
+                if (frame == heldFrames && heldFrames > 0)
+                    Devices.Feed.Release(Key.K);
+                seen.Add(Enum.GetValues<InputState>().First(state => HandController.CheckGameInput(Key.K, state)));
+            }
+            Assert.Equal(expected, string.Join(' ', seen));
+        });
 }
