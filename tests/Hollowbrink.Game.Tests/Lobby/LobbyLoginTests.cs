@@ -41,21 +41,20 @@ public class LobbyLoginTests
             world.Await(() => servers.Lobby.Got<register_req>().Length == 1);
             world.Step();
 
-            // The server clock and the analytics lines go on beside the login; the scripts ask for the account's
-            // settings once the game is entered.
-            var requests = servers
-                .Lobby.Requests.Where(request =>
-                    request.Message is not (server_time_req or client_statlog_info or get_system_cfg_req)
-                )
+            // The server clock and the analytics lines go on beside the login, and may arrive while this reads: one
+            // snapshot serves every check. The scripts ask for the account's settings once the game is entered.
+            var received = servers.Lobby.Requests.ToList();
+            var requests = received
+                .Where(request => request.Message is not (server_time_req or client_statlog_info or get_system_cfg_req))
                 .ToList();
             Assert.Equal(
                 [typeof(login_req), typeof(rolelist_req), typeof(enter_game_req)],
                 requests.Take(3).Select(request => request.Message.GetType())
             );
-            Assert.Equal(2u, servers.Lobby.Requests.First().RequestId);
+            Assert.Equal(2u, received[0].RequestId);
             Assert.Equal(
-                Enumerable.Range(2, servers.Lobby.Requests.Count).Select(id => (uint)id),
-                servers.Lobby.Requests.Select(request => request.RequestId)
+                Enumerable.Range(2, received.Count).Select(id => (uint)id),
+                received.Select(request => request.RequestId)
             );
             var afterEntering = requests.Skip(3).Select(request => request.Message.GetType()).ToList();
             Assert.Equal(typeof(register_req), afterEntering[^1]);
