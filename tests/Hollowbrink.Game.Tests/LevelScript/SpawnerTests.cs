@@ -202,6 +202,86 @@ public class SpawnerTests
             Assert.Equal(2, Crates().Count);
         });
 
+    /// <summary>A fill whose items are plain objects, made and reported at once.</summary>
+    private sealed class InstantFill : FillUnit<object>
+    {
+        public readonly List<object> Items = [];
+
+        public override int GetItemCount(GraphRef reference) => Items.Count;
+
+        protected override void ReadCreation(ScriptFlow flow, Data data) { }
+
+        public override void SpawnItemInner(
+            GraphRef reference,
+            ScriptFlow? refetch,
+            int count,
+            Vector3 position,
+            Quaternion rotation,
+            Vector3 scale,
+            OnSpawnedCallback<object> onSpawned
+        )
+        {
+            var item = new object();
+            Items.Add(item);
+            using var flow = ScriptFlow.New(reference);
+            onSpawned(reference, count, item, flow);
+        }
+    }
+
+    [Fact]
+    public void A_fill_spaces_its_items_by_the_interval_stands_still_while_paused_and_makes_nine_a_frame_at_most() =>
+        Run(world =>
+        {
+            var room = Playing(world);
+            var graph = new ScriptGraph();
+            var start = graph.Add(new GamingStart());
+            var fill = new InstantFill();
+            fill.DefaultValues["InputInterval"] = 2f;
+            fill.DefaultValues["InputAmount"] = 3;
+            graph.Add(fill);
+            graph.ConnectControl(start, "trigger", fill, "InputStart");
+            var elapsed = 0f;
+            var made = new List<float>();
+            var full = new List<float>();
+            graph.ConnectControl(fill, "OutputOnSpawn", graph.Add(new Probe(() => made.Add(elapsed))), "in");
+            graph.ConnectControl(fill, "OutputOnAllSpawn", graph.Add(new Probe(() => full.Add(elapsed))), "in");
+            var machine = RunLevel(graph, room);
+            void Frames(float seconds)
+            {
+                for (var until = elapsed + seconds; elapsed < until; )
+                {
+                    elapsed += Clock.DeltaTime;
+                    Update(world, machine);
+                }
+            }
+
+            Frames(2.5f);
+            Assert.Single(made);
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                fill.InputPause.Action(flow);
+            Frames(3);
+            Assert.Single(made);
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                fill.InputContinue.Action(flow);
+            Frames(5);
+
+            Assert.Equal(3, made.Count);
+            Assert.InRange(made[0], 1.9f, 2.2f);
+            Assert.InRange(made[1] - made[0], 4.9f, 5.2f);
+            Assert.InRange(made[2] - made[1], 1.9f, 2.2f);
+            Assert.Equal([made[2]], full);
+
+            using (var flow = ScriptFlow.New(machine.Reference!))
+            {
+                fill.InputReset.Action(flow);
+                fill.DefaultValues["InputInterval"] = 0f;
+                fill.DefaultValues["InputAmount"] = 20;
+                Assert.Same(fill.OutputOnStart, fill.InputStart.Action(flow));
+            }
+            Update(world, machine);
+            Assert.Equal(3 + FillUnit<object>.LOOP_COUNT_MAX, fill.Items.Count);
+        });
+
     [Fact]
     public void A_weightless_info_is_served_only_once_it_is_overdue() =>
         Run(world =>
