@@ -74,6 +74,37 @@ public class MotionUnitTests
         });
 
     [Fact]
+    public void A_looping_timeline_that_shows_no_values_ends_with_its_level() =>
+        RunWith(world =>
+        {
+            world.StartBattle();
+            var graph = new ScriptGraph();
+            var start = graph.Add(new GamingStart());
+            var timeline = new TimelineUnit
+            {
+                m_Asset = new LevelAssets.Timeline(null, "Fixture/Rise.asset"),
+                m_PropertyTypeList = [typeof(Vector3)],
+            };
+            timeline.DefaultValues["InputPlayMode"] = TimelineState.EPlayMode.Loop;
+            graph.Add(timeline);
+            var passes = 0;
+            graph.ConnectControl(timeline, "OutputOnPlayOnce", graph.Add(new Probe(() => passes++)), "in");
+            graph.ConnectControl(start, "trigger", timeline, "InputStart");
+            var (machine, _) = NewLevel(graph);
+
+            Begin(machine);
+            var id = machine.Reference!.GetElementData<TimelineUnit.Data>(timeline)!.TimelineState!.Id;
+            world.StepSeconds(4.5);
+            Assert.Equal(2, passes);
+
+            machine.LevelEnd();
+            world.StepSeconds(4);
+
+            Assert.False(qkGlobalDatabase.TimelineManager.IsTimelineExist(id));
+            Assert.Equal(2, passes);
+        });
+
+    [Fact]
     public void A_relative_local_move_ends_one_unit_above_and_an_absolute_one_at_its_target() =>
         RunWith(world =>
         {
