@@ -247,7 +247,7 @@ public sealed class SeasonPanelTests
             Assert.Equal((false, true), (reached.m_DescRoot.IsActive, ahead.m_BtnExpBuy!.IsActive));
             // 250 for level 2, less the 130 held, at 10 a coin.
             Assert.Equal("￥12", ahead.m_TextBuyExpMoney!.Text);
-            Assert.Equal("加速药水", ahead.m_itemDescNormal[0].m_ItemName!.Text);
+            Assert.Equal("赛季币", ahead.m_itemDescNormal[0].m_ItemName!.Text);
 
             peer.Answer<add_season_exp_req>(request => new add_season_exp_rsp { exp = request.exp });
             panel.OnInputKey(Press(InputCode.Y));
