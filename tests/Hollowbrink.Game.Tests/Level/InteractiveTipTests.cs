@@ -1,0 +1,71 @@
+using static Hollowbrink.Game.Tests.Level.RoomFixture;
+
+namespace Hollowbrink.Game.Tests.Level;
+
+public class InteractiveTipTests
+{
+    // A crate that offers two hints of the field's level, and one of the yard's.
+    private const string Rows = """
+        [SceneMonster 990203]
+        name = Chest
+        SceneObjectType = 8
+        MonsterType = 2
+        PrefabPath = Fixture/Field/Crate.prefab
+        InitCloseGravity = 1
+        InteractiveInfo = 990301;990302;990303
+
+        [InteractiveTipInfo]
+        id,     Level,  Radius, DescFirstPart, DescSecondPart
+        990301, 990101, 20,     E,             拿起
+        990302, 990101, 20,     E,             打开
+        990303, 90069,  20,     E,             推开
+        """;
+
+    private const string Chest = """
+        {
+          "name": "Chest",
+          "position": [0, 0, 2],
+          "components": [
+            { "type": "SceneObjectDataShell", "m_SceneObjectType": "Building", "m_SceneObjectData": { "type": "ActBuildingParam", "TID": 990203 } },
+            { "type": "SubVariable" }
+          ]
+        }
+        """;
+
+    [Fact]
+    public void Every_tip_of_an_object_that_is_gone_closes_and_leaves_without_reopening() =>
+        Run(
+            world =>
+            {
+                var hero = world.StartWithHero();
+                Engine.UISystem.InitUIRoot(
+                    new SceneNode("ViewRoot").Add<Surface>().Node,
+                    GlobalConfig.gameDataPath + "UIPrefab"
+                );
+                EnterGame();
+                world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+                var tips = qkGlobalDatabase.GameInteractiveTipManager;
+                var ui = (UISystemModule)Engine.UISystem;
+
+                Assert.Equal(
+                    ["拿起", "打开"],
+                    tips.m_DicAllInteractiveObj.Values.Select(tip => tip.DescSecondPart).ToArray()
+                );
+                world.Step(2);
+                Assert.Equal("拿起", tips.m_InteractiveTip?.DescSecondPart);
+                Assert.True(ui.FindWindow<View_InteractiveTip>() is { IsOpen: true });
+
+                var chest = Objects.m_SceneObjectAllList.Single(item => item is ActBuilding { m_TID: 990203 });
+                Objects.RemoveSceneObject(chest);
+                world.Step(6);
+
+                Assert.Empty(tips.m_DicAllInteractiveObj);
+                Assert.Null(tips.m_InteractiveTip);
+                Assert.False(ui.FindWindow<View_InteractiveTip>() is { IsOpen: true });
+                world.Step(6);
+                Assert.False(ui.FindWindow<View_InteractiveTip>() is { IsOpen: true });
+            },
+            ("GameData/Fixture/Field/Tips.rows", Rows),
+            LevelWith(Chest)
+        );
+}
