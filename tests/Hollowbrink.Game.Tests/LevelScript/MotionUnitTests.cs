@@ -105,6 +105,50 @@ public class MotionUnitTests
         });
 
     [Fact]
+    public void A_curve_move_arcs_to_its_target_and_finishes_once_and_one_without_a_curve_is_refused() =>
+        RunWith(world =>
+        {
+            world.StartBattle();
+            var crate = NewLevelObject(world);
+            var arc = new Varkoth.Act.Curve
+            {
+                CurveData = new Curve(new CurveKey(0, 0), new CurveKey(0.5f, 1), new CurveKey(1, 0)),
+            };
+            var curve = (object?)arc;
+            var graph = new ScriptGraph();
+            var move = new TargetCurveMove();
+            move.DefaultValues["TargetPosition"] = new Vector3(7, 0, 3);
+            move.DefaultValues["FinishTime"] = 2f;
+            move.DefaultValues["MaxDistanceY"] = 3f;
+            graph.Add(move);
+            graph.ConnectValue(graph.Add(new Gives(() => crate)), "value", move, "Target");
+            graph.ConnectValue(graph.Add(new Gives(() => curve)), "value", move, "Curve");
+            var finished = 0;
+            graph.ConnectControl(move, "Finish", graph.Add(new Probe(() => finished++)), "in");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+            var origin = crate.pawnling!.Position;
+
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                Assert.Same(move.Out, move.Start.Action(flow));
+            world.StepSeconds(1);
+            Assert.Equal(origin.X + 3, crate.Position.X, 0.2f);
+            Assert.Equal(origin.Y + 3, crate.Position.Y, 0.3f);
+            world.StepSeconds(2);
+
+            Assert.True(Vector3.Distance(new Vector3(7, origin.Y, 3), crate.Position) < 1e-3f, $"{crate.Position}");
+            Assert.Equal(1, finished);
+
+            curve = null;
+            var before = crate.Position;
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                Assert.Same(move.Out, move.Start.Action(flow));
+            world.StepSeconds(1);
+            Assert.Equal(before, crate.Position);
+            Assert.Contains("Target is invalid please check!", world.Errors);
+        });
+
+    [Fact]
     public void A_relative_local_move_ends_one_unit_above_and_an_absolute_one_at_its_target() =>
         RunWith(world =>
         {
