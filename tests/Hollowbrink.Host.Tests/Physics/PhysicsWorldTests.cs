@@ -65,6 +65,47 @@ public sealed class PhysicsWorldTests
             Assert.Equal(1, first.Distance);
         });
 
+    [Theory]
+    [InlineData("capsule", "box")]
+    [InlineData("sphere", "capsule")]
+    [InlineData("box", "sphere")]
+    [InlineData("capsule", "mesh")]
+    [InlineData("box", "mesh")]
+    public void Sweep_that_starts_inside_reports_distance_0_with_no_point_and_the_normal_against_it(
+        string swept,
+        string target
+    ) =>
+        FreshWorld.Run(_ =>
+        {
+            var node = new SceneNode
+            {
+                Position = new Vector3(4, 1, -2),
+                Euler = new Vector3(20, 35, 10),
+                LocalScale = new Vector3(2, 1, 3),
+            };
+            PhysicsShape shape = target switch
+            {
+                "box" => node.Add<PhysicsBox>(),
+                "sphere" => node.Add<PhysicsSphere>(),
+                "capsule" => node.Add(new PhysicsCapsule { Height = 2, Axis = 0 }),
+                _ => node.Add(new PhysicsMesh { Mesh = Slab() }),
+            };
+            var inside = node.Position;
+            var direction = Vector3.Normalize(new Vector3(1, -2, 0.5f));
+            var hits = new PhysicsHit[4];
+            var count = swept switch
+            {
+                "capsule" => PhysicsWorld.SweepCapsule(inside, inside + Vector3.Up * 0.2f, 0.1f, direction, 5, hits),
+                "sphere" => PhysicsWorld.SweepSphere(inside, 0.1f, direction * 3, 5, hits),
+                _ => PhysicsWorld.SweepBox(inside, new(0.1f), Quaternion.Identity, direction, 5, hits),
+            };
+
+            var hit = Assert.Single(hits[..count]);
+            Assert.Equal((shape, node, 0f, Vector3.Zero), (hit.Collider, hit.Node, hit.Distance, hit.Point));
+            Assert.Equal(0, Vector3.Distance(-direction, hit.Normal), 1e-6f);
+            Assert.Equal(target == "mesh", hit.Face >= 0);
+        });
+
     [Fact]
     public void Touching_the_floor_is_not_overlapping_it() =>
         FreshWorld.Run(world =>
@@ -241,6 +282,15 @@ public sealed class PhysicsWorldTests
 
     private static T Place<T>(float x, float y, float z)
         where T : PhysicsShape, new() => new SceneNode { Position = new Vector3(x, y, z) }.Add<T>();
+
+    /// <summary>A flat square of two triangles, through its node's origin.</summary>
+    private static Mesh Slab()
+    {
+        var mesh = new Mesh();
+        mesh.PositionChannel.Set([new(-1, 0, -1), new(1, 0, -1), new(1, 0, 1), new(-1, 0, 1)]);
+        mesh.SetIndices(0, [0, 1, 2, 0, 2, 3]);
+        return mesh;
+    }
 
     private static PhysicsBox Floor() =>
         new SceneNode("Floor").Add(new PhysicsBox { Size = new Vector3(100, 0.2f, 100), Centre = Vector3.Down * 0.1f });
