@@ -240,4 +240,48 @@ public class MediaUnitTests
             },
             Statue
         );
+
+    [Fact]
+    public void A_paused_sound_ends_its_play_silently_and_a_resume_waits_for_its_end() =>
+        Scene.SceneFixture.Run(world =>
+        {
+            world.StartBattle();
+            var sound = (Hollowbrink.Game.Level.Sound)
+                qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
+                    SceneObjectType.Sound,
+                    new SoundParam { soundAssets = "Hum", volume = 1 }
+                )!;
+            var graph = new ScriptGraph();
+            var play = new PlaySound();
+            var resume = new ResumeSound();
+            var seen = new List<string>();
+            foreach (var (unit, name) in new (ScriptUnit, string)[] { (play, "play"), (resume, "resume") })
+            {
+                graph.Add(unit);
+                graph.ConnectValue(graph.Add(new Gives(() => sound)), "value", unit, "Target");
+                graph.ConnectControl(unit, "OutputFinish", graph.Add(new Probe(() => seen.Add(name))), "in");
+            }
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+            void Enter(ScriptUnit unit)
+            {
+                using var flow = ScriptFlow.New(machine.Reference!);
+                Assert.Same(unit.FindControlOutput("OutputOnPlay"), unit.FindControlInput("InputOnPlay")!.Action(flow));
+            }
+
+            Enter(play);
+            Assert.Equal(SoundObjState.Playing, sound.mState);
+            sound.PauseSound(false, 0);
+            machine.UpdateScript(0.1f);
+            Enter(resume);
+            Assert.Equal(SoundObjState.Playing, sound.mState);
+            machine.UpdateScript(0.1f);
+            Assert.Empty(seen);
+
+            qkGlobalDatabase.GameSceneObjectManager.RemoveSceneObject(sound);
+            machine.UpdateScript(0.1f);
+            machine.UpdateScript(0.1f);
+
+            Assert.Equal(["resume"], seen);
+        });
 }
