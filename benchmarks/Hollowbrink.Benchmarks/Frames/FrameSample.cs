@@ -39,7 +39,14 @@ internal sealed class FrameSample(int frames)
 
     public double BytesPerFrame => _count == 0 ? 0 : (double)_allocated / _count;
 
-    public RoomFigures Figures => new(Median, P99, BytesPerFrame, Percentile(_processorMilliseconds, 0.5));
+    public RoomFigures Figures =>
+        new(
+            Median,
+            P99,
+            BytesPerFrame,
+            Percentile(_processorMilliseconds, 0.5),
+            Percentile(_processorMilliseconds, 0.99)
+        );
 
     public double Percentile(double share) => Percentile(_milliseconds, share);
 
@@ -65,7 +72,13 @@ internal sealed class FrameSample(int frames)
 }
 
 /// <summary>
-/// A room's frame time in milliseconds, at the median and the 99th percentile, its bytes allocated, and the median
-/// processor time of its thread in milliseconds.
+/// A room's frame time in milliseconds, at the median and the 99th percentile, its bytes allocated, and the same two
+/// figures of the processor time of its thread in milliseconds.
 /// </summary>
-internal sealed record RoomFigures(double Median, double P99, double BytesPerFrame, double ProcessorMedian);
+internal sealed record RoomFigures(
+    double Median,
+    double P99,
+    double BytesPerFrame,
+    double ProcessorMedian,
+    double ProcessorP99
+);

@@ -23,6 +23,9 @@ internal static class RoomStudy
     /// <summary>The side of the floor that stands in for the yard's own, wide enough for the most props measured.</summary>
     private const int FloorSide = 100;
 
+    /// <summary>Frames before the measured ones, for the crates to settle and the compiler to finish its work.</summary>
+    private const int WarmUpFrames = 600;
+
     /// <summary>How often, in frames, a walker picks a new direction.</summary>
     private const int TurnEvery = 45;
 
@@ -64,8 +67,7 @@ internal static class RoomStudy
                 PressOne(random);
         }
 
-        // Let the crates settle and the code warm up before measuring.
-        for (var frame = 0; frame < 120; frame++)
+        for (var frame = 0; frame < WarmUpFrames; frame++)
         {
             Walk(frame);
             host.Step();

@@ -8,7 +8,7 @@ internal static class FrameFigures
 {
     private const int Props = 500;
     private const int ScaledProps = 4 * Props;
-    private const int RoomFrames = 900;
+    private const int RoomFrames = 1200;
     private const int ArenaFrames = 600;
 
     /// <summary>Four times faster than real time at 60 frames a second.</summary>
@@ -51,6 +51,13 @@ internal static class FrameFigures
             p99Ratio,
             "< 2× the median",
             p99Ratio < 2
+        );
+        yield return new Reading(
+            $"{room}: 99th percentile of the thread's processor time",
+            Spread(crowded, run => run.ProcessorP99),
+            Millis(Middle(crowded, run => run.ProcessorMedian)),
+            "its median",
+            Middle(crowded, run => run.ProcessorP99 / run.ProcessorMedian)
         );
         yield return new Reading(
             $"{room}: allocated per frame",
