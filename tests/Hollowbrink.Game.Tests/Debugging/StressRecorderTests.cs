@@ -1,3 +1,5 @@
+using Hollowbrink.Game.Tests.Movement;
+using Hollowbrink.Game.Tests.Scene;
 using Hollowbrink.Protocol.Battle;
 
 namespace Hollowbrink.Game.Tests.Debugging;
@@ -97,5 +99,54 @@ public sealed class StressRecorderTests
 
             Assert.All(Directory.GetFiles(folder), file => Assert.Equal(new byte[4], File.ReadAllBytes(file)));
             Assert.Equal(2, Directory.GetFiles(folder).Length);
+        });
+
+    [Fact]
+    public void The_packs_that_a_connected_hero_sends_on_a_walk_are_the_recorded_movement() =>
+        SceneFixture.Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            using var peer = new BattlePeer();
+            var isLinked = false;
+            qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
+            world.Await(() => isLinked);
+            CourseWorld.Block("Floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
+            world.Receive(SceneFixture.Creation(SceneObjectType.Actor, SceneFixture.Hero, 7, isMainChar: true));
+            var hero = (Actor)world.Loaded(SceneFixture.Objects.FindSceneObject(7)!);
+            hero.m_CurRoom = new Room();
+            world.StepSeconds(0.5);
+
+            var folder = Path.Combine(Folders.Data, "stress");
+            var tool = new SceneNode("Recorder").Add(new StressTestingTool { directoryPath = folder });
+            EventSystem.NotifySubject(EventTarget.Gaming, EventTrigger.OnEnter, null);
+            tool.On_SC_RoomPrepareEnter(new SC_RoomPrepareEnter { Scene_uid = 5, Room_tid = 90069 });
+            tool.On_SC_RoomStateUpdate(new SC_RoomStateUpdate { State = 5 });
+            peer.Received.Clear();
+            hero.MoveDirection = new Vector3(0.8f, 0, 0);
+            world.Step(30);
+            hero.MoveDirection = Vector3.Zero;
+            // The server hears the packs in real time, the walk runs in stepped time: wait for all that were sent.
+            PosInfo[] Heard() => [.. peer.Received.OfType<CS_UpdateSceneObject_Req>().Select(request => request.Info!)];
+            world.Await(() =>
+                tool.m_TransformFrames is [.., { m_MoveType: MoveType.StopMove }] frames
+                && Heard() is [.., { Type: MoveType.StopMove }] heard
+                && heard.Length >= frames.Count
+            );
+            tool.On_SC_GameResult(new SC_GameResult());
+            // Packs of the standing start may still have been on their way when the list was cleared.
+            var sent = Heard()[^tool.m_TransformFrames.Count..];
+
+            var file = Assert.Single(Directory.GetFiles(folder, "*_Trans.bytes"));
+            using var trans = new BinaryReader(File.OpenRead(file));
+            Assert.Equal(sent.Length, trans.ReadInt32());
+            Assert.Equal(4 + 48L * sent.Length, trans.BaseStream.Length);
+            foreach (var pack in sent)
+            {
+                trans.ReadSingle();
+                var position = new Vector3(trans.ReadSingle(), trans.ReadSingle(), trans.ReadSingle());
+                trans.BaseStream.Seek(28, SeekOrigin.Current);
+                Assert.Equal((pack.Position!.Vector3(), (int)pack.Type), (position, trans.ReadInt32()));
+            }
+            Assert.True(sent.Length > 5, $"only {sent.Length} packs");
         });
 }
