@@ -1,0 +1,147 @@
+using static Hollowbrink.Game.Tests.Level.RoomFixture;
+
+namespace Hollowbrink.Game.Tests.Level;
+
+public class BrakeStageTests
+{
+    private const ulong HeroUid = 7,
+        RoomUid = 50,
+        NextRoomUid = 51;
+
+    private static RoomDownFlyManager DownFly => qkGlobalDatabase.RoomDownFlyManager;
+
+    [Fact]
+    public void Between_rooms_the_hero_rises_to_the_servers_rebirth_point_and_the_next_room_loads_only_during_the_fall() =>
+        Run(world =>
+        {
+            using var peer = new BattlePeer();
+            var hero = EnterRunningRoom(world, peer);
+            var brake = Rooms.FindLevel(RoomUid)!.m_RoomBreakeMachine;
+
+            peer.Send(new SC_RoomStateUpdate { Room_uid = RoomUid, State = (int)Room.State.BrakeMachine });
+            peer.Send(
+                new SC_LoadBrakeMachine_Req { Scene_uid = RoomUid, Position = new Vector3(0, 40, 0).ToSPosition() }
+            );
+            world.Await(() => brake.m_CurState == RoomBrakeMachine.GameState.Load);
+
+            // The stop's own level replaces the room's; the bubble forms and the camera rises; then the stage waits
+            // for the server's rebirth point.
+            world.StepUntil(() => brake.m_IsLoadFinish);
+            Assert.Equal("Level_BrakeMachine", Rooms.FindLevel(RoomUid)!.m_LevelShell?.Node.Name);
+            Assert.Equal(FlowAniActorBrakeStage.BrakeUpFlyState, hero.m_AniActorBrakeStage);
+            var rebirth = new Vector3(4, 0, 9);
+            peer.Send(
+                new SC_BrakeMachineLerpRebirth_Req
+                {
+                    Actor_uid = HeroUid,
+                    Actors = [HeroUid],
+                    RebirthPos = [rebirth.ToSPosition()],
+                }
+            );
+            world.Await(() => brake.m_IsSetRebirthPos);
+            world.StepUntil(() => brake.m_CurState == RoomBrakeMachine.GameState.End);
+            Assert.Equal(rebirth, hero.Position);
+
+            peer.Send(new SC_DownBrakeTransition_Req { Actor_uid = HeroUid });
+            world.Await(() => DownFly.m_DownFlyFlag);
+            peer.Send(
+                new SC_RoomPrepareEnter
+                {
+                    Actor_uid = HeroUid,
+                    Scene_uid = NextRoomUid,
+                    Room_tid = Rules,
+                    room_num = 2,
+                }
+            );
+            world.Await(() => Rooms.__next_load_room_param != null);
+            Rooms._close_loading(new LuaWindow { m_Name = "View_ChooseLevel" });
+
+            // The next room waits for the fall.
+            world.StepSeconds(1);
+            Assert.Null(Rooms.FindLevel(NextRoomUid));
+            Assert.True(HandController.OverBattleInput);
+            world.StepUntil(() => Rooms.FindLevel(NextRoomUid) != null);
+            Assert.Equal(RoomDownFlyManager.GameState.EnterFellGroudCamera, DownFly.m_CurState);
+
+            world.Await(() => peer.Got<CS_DownBrakeTransition_Rsp>() is [_]);
+            Assert.Equal(
+                new[] { 60329, 60350, 60343, 60346 },
+                peer.Received.Where(message =>
+                        message
+                            is CS_LoadBrakeMachine_Rsp
+                                or CS_BrakeMachineLerpRebirth_Rsp
+                                or CS_ShowBrakeMachine_Rsp
+                                or CS_DownBrakeTransition_Rsp
+                    )
+                    .Select(message => message.msgID)
+            );
+            Assert.All(peer.Got<CS_ShowBrakeMachine_Rsp>(), reply =>
+                Assert.Equal((HeroUid, RoomUid), (reply.Actor_uid, reply.Scene_uid))
+            );
+
+            // Once the server has let the hero in, the screen and the controls come back.
+            world.Await(() => peer.Got<CS_RoomEnter>().Any(enter => enter.Scene_uid == NextRoomUid));
+            peer.Send(
+                new SC_RoomEnter
+                {
+                    Actor_uid = HeroUid,
+                    Scene_uid = NextRoomUid,
+                    State = (int)Room.State.Wait,
+                    Time = 5,
+                    join_actor_uids = [HeroUid],
+                }
+            );
+            world.Await(() => DownFly.m_CurState == RoomDownFlyManager.GameState.End);
+            Assert.False(DownFly.m_DownFlyFlag);
+            Assert.False(HandController.OverBattleInput);
+            Assert.Equal(Rooms.FindLevel(NextRoomUid), hero.m_CurRoom);
+        });
+
+    /// <summary>Connects to the peer, takes the hero it creates, and lets the server bring it into a running room.</summary>
+    private static Actor EnterRunningRoom(World world, BattlePeer peer)
+    {
+        world.StartBattle(isConnected: true);
+        var isLinked = false;
+        qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
+        world.Await(() => isLinked);
+        peer.Send(
+            new SC_CreateSceneObject_Ntf
+            {
+                IsMainChar = true,
+                Info = new()
+                {
+                    SType = (uint)SceneObjectType.Actor,
+                    Id = Hero,
+                    Uid = HeroUid,
+                    isNetPlayer = true,
+                },
+            }
+        );
+        world.Await(() => qkGlobalDatabase.GameActorManager.MainChar is { IsModelLoaded: true });
+
+        peer.Send(
+            new SC_RoomPrepareEnter
+            {
+                Actor_uid = HeroUid,
+                Scene_uid = RoomUid,
+                Room_tid = Rules,
+                room_num = 1,
+            }
+        );
+        world.Await(() => Rooms.__next_load_room_param != null);
+        Rooms._close_loading(new LuaWindow { m_Name = "View_ChooseLevel" });
+        world.Await(() => peer.Got<CS_RoomEnter>() is [_]);
+        peer.Send(
+            new SC_RoomEnter
+            {
+                Actor_uid = HeroUid,
+                Scene_uid = RoomUid,
+                State = (int)Room.State.Running,
+                Time = 60,
+                join_actor_uids = [HeroUid],
+            }
+        );
+        world.Await(() => Rooms.FindLevel(RoomUid)?.m_State == Room.State.Running);
+        return qkGlobalDatabase.GameActorManager.MainChar!;
+    }
+}
