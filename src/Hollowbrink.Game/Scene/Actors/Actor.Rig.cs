@@ -27,7 +27,7 @@ public partial class Actor
         m_StartRagdoll = start;
         var goesLimp = start && qkGlobalDatabase.Instance.OpenRagdoll;
         m_Ragdoll.SetCollidersOpen(goesLimp);
-        m_Ragdoll.BeginTransition(goesLimp ? RagdollMixer.RagdollState : RagdollMixer.AnimatedState);
+        m_Ragdoll.BeginTransition(goesLimp ? RagdollMixer.LimpState : RagdollMixer.AnimatedState);
     }
 
     /// <summary>The local position of that muzzle point; only main characters have any.</summary>
