@@ -181,6 +181,39 @@ public sealed class DebugWindowTests
         });
 
     [Fact]
+    public void The_pay_test_asks_for_whole_numbers_and_masks_the_page_until_the_payment_ends() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var window = world.Open<View_GameDebug>();
+            var mask = window.Find("m_PayMask")!;
+            // The pay test lies below the fold of the page, so its fields end their edits as focus leaves them.
+            static void EndEdit(SceneNode node, string text)
+            {
+                var field = node.Get<TextField>()!;
+                field.Text = text;
+                field.OnDeselect();
+            }
+            (string Item, string Count, string? Error, bool Masked)[] cases =
+            [
+                ("", "2", "道具ID或数量为空", false),
+                ("10010", "two", "道具ID与数量须是整数", false),
+                ("10010", "2", null, true),
+            ];
+            foreach (var (item, count, error, masked) in cases)
+            {
+                var before = world.Errors.Count();
+                EndEdit(window.Find("m_PropItemID")!, item);
+                EndEdit(window.Find("m_PropItemNum")!, count);
+                window.Find("btn_Pay")!.Get<PushButton>()!.Click();
+                Assert.Equal((item, error, masked), (item, world.Errors.Skip(before).LastOrDefault(), mask.IsActive));
+            }
+
+            qkGlobalDatabase.OuterServerManager.FinalizePay(1);
+            Assert.False(mask.IsActive);
+        });
+
+    [Fact]
     public void Hiding_the_window_writes_the_settings_the_switches_and_an_empty_missing_asset_report() =>
         SampleWorld.Run(world =>
         {

@@ -221,7 +221,10 @@ public sealed partial class DebugPageMain
             !int.TryParse(propId, CultureInfo.InvariantCulture, out var item)
             || !int.TryParse(propNum, CultureInfo.InvariantCulture, out var count)
         )
+        {
+            Debug.LogError("道具ID与数量须是整数");
             return;
+        }
         m_PayMask?.SetActive(true);
         qkGlobalDatabase.OuterServerManager.InitPay(item, count, _ => m_PayMask.IfAlive()?.SetActive(false));
     }
