@@ -221,24 +221,36 @@ public sealed class PhysicsWorldTests
             Assert.Equal(lowest, MathF.Max(ball.Node.Position.Y, -20), 0.01f);
         });
 
-    [Fact]
-    public void Frozen_body_moved_by_its_node_reports_begin_and_end_once() =>
+    [Theory]
+    [InlineData("crate", "0 3 0,0 0.4 0,0 0.2 0,0 3 0", "Floor")]
+    [InlineData("walker", "3 3 0,1.2 3 0,0.9 3 0,5 3 0", "Walker")]
+    public void Frozen_body_reports_begin_and_end_once_when_it_or_what_it_meets_is_moved_by_its_node(
+        string mover,
+        string places,
+        string other
+    ) =>
         FreshWorld.Run(world =>
         {
             var floorLog = Floor().Node.Add<ContactLog>();
             var crate = Place<PhysicsBox>(0, 3, 0).Node;
             crate.Add(new PhysicsBody { Frozen = (FrozenAxes)126, HasGravity = false });
             var crateLog = crate.Add<ContactLog>();
+            var walker = new SceneNode("Walker") { Position = new Vector3(5, 3, 0), Layer = 8 };
+            walker.Add<PhysicsCapsule>();
+            walker.Add(new PhysicsBody { IsKinematic = true });
+            var moved = mover == "crate" ? crate : walker;
 
-            foreach (var height in new[] { 3, 0.4f, 0.2f, 3 })
+            // Long enough at each place for the crate to fall asleep, so that the move itself must wake it.
+            foreach (var place in places.Split(','))
             {
-                crate.Position = Vector3.Up * height;
-                world.Step(5);
-                Assert.Equal(height, crate.Position.Y);
+                var at = Array.ConvertAll(place.Split(' '), float.Parse);
+                moved.Position = new Vector3(at[0], at[1], at[2]);
+                world.Step(30);
+                Assert.Equal(new Vector3(at[0], at[1], at[2]), moved.Position);
             }
 
-            Assert.Equal(["began Floor", "ended Floor"], crateLog.Entries);
-            Assert.Equal(["began Node", "ended Node"], floorLog.Entries);
+            Assert.Equal([$"began {other}", $"ended {other}"], crateLog.Entries);
+            Assert.Equal(mover == "crate" ? ["began Node", "ended Node"] : [], floorLog.Entries);
         });
 
     [Theory]
