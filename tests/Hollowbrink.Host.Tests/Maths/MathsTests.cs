@@ -65,6 +65,19 @@ public class MathsTests
     }
 
     [Theory]
+    [InlineData(-1, true, 0)]
+    [InlineData(0.99f, true, 0)]
+    [InlineData(1, true, 5)]
+    [InlineData(1.5f, true, 5)]
+    [InlineData(1.5f, false, 0)]
+    public void Curves_step_at_an_infinite_slope_and_are_0_without_keys(float time, bool hasKeys, float expected)
+    {
+        CurveKey[] steps = [new(0, 0, OutSlope: float.PositiveInfinity), new(1, 5), new(2, 5)];
+        var curve = new Curve(hasKeys ? steps : []);
+        Assert.Equal(expected, curve.Evaluate(time));
+    }
+
+    [Theory]
     [InlineData("#f80", "FF8800FF")]
     [InlineData("#12345678", "12345678")]
     [InlineData("#12345", null)]
