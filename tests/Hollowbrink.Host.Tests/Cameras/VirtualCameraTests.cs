@@ -1,4 +1,5 @@
 using Hollowbrink.Host.Cameras;
+using Hollowbrink.Host.Rendering;
 
 namespace Hollowbrink.Host.Tests.Cameras;
 
@@ -23,6 +24,24 @@ public sealed class VirtualCameraTests
             far.Node.DestroyNow();
             world.Step();
             Assert.Equal(0, brain.Node.Position.X);
+        });
+
+    [Fact]
+    public void Brain_passes_over_cameras_on_layers_that_its_camera_does_not_show() =>
+        FreshWorld.Run(world =>
+        {
+            var (brain, near, far) = TwoCameras(world);
+            var output = brain.Node.Add<Camera>();
+            (far.Node.Layer, far.IsActive) = (7, true);
+            output.LayerMask = ~(1 << 7);
+            world.Step(90);
+            Assert.Same(near, brain.CurrentActiveCamera);
+            Assert.Equal(Vector3.Zero, brain.Node.Position);
+
+            output.LayerMask = -1;
+            world.Step(90);
+            Assert.Same(far, brain.CurrentActiveCamera);
+            Assert.Equal(60, brain.Node.Position.X);
         });
 
     [Theory]
