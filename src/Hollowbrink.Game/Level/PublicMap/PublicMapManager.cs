@@ -162,11 +162,10 @@ public sealed partial class PublicMapManager : ManagerBase
             return;
         }
 
+        // The login sends no rotation, only zeros, and the server relays it so: that reads as facing ahead.
         var move = info.move_info;
         var position = move?.target_position is { } at ? new Vector3(at.X, at.Y, at.Z) : Vector3.Zero;
-        var rotation = move?.rotation is { } turn
-            ? new Quaternion(turn.X, turn.Y, turn.Z, turn.W)
-            : Quaternion.Identity;
+        var rotation = move?.rotation?.ToQuaternion() ?? Quaternion.Identity;
         var name = info.entity_id.ToString(CultureInfo.InvariantCulture);
         qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
             SceneObjectType.Actor,

@@ -1,0 +1,39 @@
+using Hollowbrink.Protocol.Lobby;
+using static Hollowbrink.Game.Tests.Level.RoomFixture;
+
+namespace Hollowbrink.Game.Tests.Level;
+
+public class PublicMapTests
+{
+    [Fact]
+    public void Players_of_the_lobby_map_appear_once_where_the_server_puts_them_and_go_when_it_says() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var map = qkGlobalDatabase.PublicMapManager;
+            var walker = new object_info
+            {
+                entity_id = 31,
+                move_info = new move_info
+                {
+                    target_position = new vector3 { X = 3, Z = -2 },
+                    rotation = new quaternion(),
+                },
+            };
+
+            map.Msg_Appear_Ntf(new appear_ntf { object_infos = [walker] });
+            map.Msg_Object_Info_Notify(new object_info_notify { infos = [walker] });
+            var actors = Objects.GetSceneObjectList(SceneObjectType.Actor)!;
+            var shown = Assert.Single(actors, actor => actor.m_UID == 31);
+            Assert.Contains(world.Log, entry =>
+                entry.Kind == LogKind.Warning && entry.Message == "已经存在！！！！uid:31"
+            );
+
+            // The login sends zeros for the rotation, and the server hands them on.
+            Assert.Equal((new Vector3(3, 0, -2), Quaternion.Identity), (shown.Position, shown.Rotation));
+            Assert.Equal(("31", false, true), (shown.m_Name, shown.IsMainchar, shown.IsNetPlayer));
+
+            map.Msg_Disappear_Ntf(new disappear_ntf { entity_ids = [99, 31] });
+            Assert.Null(Objects.FindSceneObject(SceneObjectType.Actor, 31));
+        });
+}
