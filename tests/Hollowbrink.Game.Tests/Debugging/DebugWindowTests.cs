@@ -237,14 +237,15 @@ public sealed class DebugWindowTests
             int Bots() =>
                 RoomFixture.Objects.GetSceneObjectList(SceneObjectType.Actor)!.Count(actor => actor.m_TID == 1110);
 
-            // The panel's own button, so that its wiring to the handler counts too.
-            var button = panel.Find("btn_AIBOT")!.Get<PushButton>()!;
+            panel.SetShow(true);
+            world.Step(2);
+            var button = panel.Find("btn_AIBOT")!;
             panel.m_SliderAIBot!.Value = 0;
-            button.Click();
+            world.Click(button);
             Assert.Equal(0, Bots());
 
             panel.m_SliderAIBot.Value = 3;
-            button.Click();
+            world.Click(button);
             world.StepUntil(() => Bots() == 3);
             Assert.Equal("3", panel.m_SliderAIBotText!.Text);
             Assert.All(
