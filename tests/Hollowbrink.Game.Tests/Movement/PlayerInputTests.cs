@@ -81,4 +81,73 @@ public class PlayerInputTests
             }
             Assert.Equal(expected, string.Join(' ', seen));
         });
+
+    [Theory]
+    [InlineData("0,1 1,0", "StickLUp 0,1|AxisL 0,1|StickLUp 0,0|StickLRight 1,0|AxisL 1,0")]
+    [InlineData("1,0 0.1,0.1 0.12,0.1", "StickLRight 1,0|AxisL 1,0|StickLRight 0,0|AxisL 0,0")]
+    [InlineData(
+        "0.6,-0.8 -0.8,-0.6",
+        "StickLDown 0.6,-0.8|AxisL 0.6,-0.8|StickLDown 0,0|StickLLeft -0.8,-0.6|AxisL -0.8,-0.6"
+    )]
+    public void A_stick_tells_windows_its_direction_key_and_releases_the_last_one_first(
+        string moves,
+        string expected
+    ) =>
+        Run(world =>
+        {
+            CourseWorld.Start(world);
+            var pad = new Gamepad();
+            Devices.Feed.Gamepads.Add(pad);
+            world.Step(2);
+
+            var seen = new List<string>();
+            void Heard(InputInfo input)
+            {
+                if (input.input_code is InputCode.AxisL or >= InputCode.StickLUp and <= InputCode.StickLRight)
+                    seen.Add(FormattableString.Invariant($"{input.input_code} {input.val},{input.val_2}"));
+            }
+            EventSystem.RegisterEvent<InputInfo>(EventName.UIInputKey, Heard);
+            foreach (var move in moves.Split(' ').Select(ParsePair))
+            {
+                pad.LeftStick = move;
+                world.Step(1);
+            }
+            EventSystem.UnRegisterEvent<InputInfo>(EventName.UIInputKey, Heard);
+            Assert.Equal(expected, string.Join('|', seen));
+        });
+
+    [Fact]
+    public void Two_movement_keys_give_a_unit_diagonal_and_letting_go_reports_rest_once() =>
+        Run(world =>
+        {
+            CourseWorld.Start(world);
+            var seen = new List<Vector2>();
+            void Heard(object? argument)
+            {
+                if (argument is object[] { Length: 2 } pair && pair[0] is InputCode.AxisL && pair[1] is Vector2 axis)
+                    seen.Add(axis);
+            }
+            EventSystem.RegisterObserver(EventTarget.HandController, EventTrigger.OnTrigger, Heard);
+
+            Devices.Feed.Press(Key.W);
+            Devices.Feed.Press(Key.D);
+            world.Step(3);
+            Devices.Feed.Release(Key.W);
+            Devices.Feed.Release(Key.D);
+            world.Step(3);
+            EventSystem.UnRegisterObserver(EventTarget.HandController, EventTrigger.OnTrigger, Heard);
+
+            Assert.Equal(2, seen.Count);
+            Assert.Equal(MathF.Sqrt(0.5f), seen[0].X, 1e-4f);
+            Assert.Equal(MathF.Sqrt(0.5f), seen[0].Y, 1e-4f);
+            Assert.Equal(Vector2.Zero, seen[1]);
+        });
+
+    private static Vector2 ParsePair(string pair)
+    {
+        var parts = pair.Split(',')
+            .Select(part => float.Parse(part, System.Globalization.CultureInfo.InvariantCulture))
+            .ToArray();
+        return new Vector2(parts[0], parts[1]);
+    }
 }

@@ -74,7 +74,8 @@ public sealed partial class CameraController(Camera camera)
     /// <summary>In the order of <see cref="CameraCulling"/>.</summary>
     private static readonly string[] CullingLayers = ["MainActor", "NetActor", "NPC", "Equip", "LevelItem"];
 
-    private readonly int m_DefaultCullingMask = camera.LayerMask;
+    /// <summary>The culling mask that <see cref="ResetCameraCulling"/> restores; the camera's own from <see cref="Init"/> on.</summary>
+    private int m_DefaultCullingMask = -1;
 
     public Camera m_Camera { get; } = camera;
     public ModeType Mode { get; private set; }
@@ -99,6 +100,8 @@ public sealed partial class CameraController(Camera camera)
     public VirtualCamera? CurrentActiveCamera => Core.MainBrain?.CurrentActiveCamera;
 
     private static VirtualCameraCore Core => VirtualCameraCore.Instance;
+
+    public void Init() => m_DefaultCullingMask = m_Camera.LayerMask;
 
     public void SetMode(ModeType mode) => Mode = mode;
 

@@ -56,7 +56,12 @@ public sealed class GameCameraManager : ManagerBase
         if (!IsCreatedCamera() || m_MainCamera is not { } camera)
             return;
 
-        m_CameraController ??= new CameraController(camera) { fUpdateHeadingDis = 4 };
+        if (m_CameraController == null)
+        {
+            m_CameraController = new CameraController(camera);
+            m_CameraController.Init();
+            m_CameraController.fUpdateHeadingDis = 4;
+        }
         m_MainCameraController!.Brain?.Enabled = true;
         qkGlobalDatabase.GameActorManager.InitActorCamera(m_CameraController);
         m_MainCameraState = MainCameraState.Inited;

@@ -65,7 +65,7 @@ public abstract class MoveSyncComponentBase<TSender, TReceiver>(SceneObject owne
     public void ForceSendMoveInfo()
     {
         if (!Owner.CheckDebuffState(BuffState.BeHugged))
-            m_MoveSync?.Tick(Owner, m_DeltaTime, null, true);
+            Sender?.Tick(Owner, m_DeltaTime, null, true);
     }
 
     public void OnSetPosition(Vector3 position, Quaternion rotation) =>
