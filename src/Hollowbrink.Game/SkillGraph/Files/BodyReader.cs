@@ -52,7 +52,7 @@ internal sealed class BodyReader(IFlowRoot root, BinaryReader reader, int versio
             if (end < reader.BaseStream.Position || end > reader.BaseStream.Length)
                 throw new InvalidDataException($"an argument ends at {end}");
             if (keys.IndexOf(reader.ReadString()) is >= 0 and var index)
-                parameters[index].DeclareInput(this, ref ports[index]);
+                parameters[index].ReadFlowInput(this, ref ports[index]);
             reader.BaseStream.Position = end;
         }
     }

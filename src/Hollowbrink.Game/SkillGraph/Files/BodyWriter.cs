@@ -52,7 +52,7 @@ internal sealed class BodyWriter(IFlowRoot root, BinaryWriter writer, int versio
             var start = writer.BaseStream.Position;
             writer.Write(0);
             writer.Write(parameters[index].key);
-            parameters[index].DeclareInput(this, ref ports[index]);
+            parameters[index].WriterFlowInput(this, ref ports[index]);
             FlowEncoding.Patch(writer, start, writer.BaseStream.Position);
         }
     }

@@ -94,6 +94,12 @@ public sealed class FunctionParam : ICustomValueInspector
             where TPort : FlowValueBase, new() => body.PortOfKind<TPort>(key, current, editorDefault, ValueType);
     }
 
+    /// <summary>Reads the port that feeds this parameter from a calling node's body.</summary>
+    internal void ReadFlowInput(BodyReader reader, ref FlowValueBase? port) => DeclareInput(reader, ref port);
+
+    /// <summary>Writes the port that feeds this parameter into a calling node's body.</summary>
+    internal void WriterFlowInput(BodyWriter writer, ref FlowValueBase? port) => DeclareInput(writer, ref port);
+
     /// <summary>A pooled box with the port's value; with the default when the port is absent or of another kind.</summary>
     public IValue GetParamValue(FlowInfo root, FlowValueBase? port) =>
         type switch

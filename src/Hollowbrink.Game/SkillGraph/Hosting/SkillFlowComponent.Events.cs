@@ -50,22 +50,112 @@ public sealed partial class SkillFlowComponent
         // csharpier-ignore
         switch (kind)
         {
-            case SkillFlowEvent.InteractiveEvent: Offer<FlowInteractiveEvent, FlowInteractiveEvent.EventParam>(payload); break;
-            case SkillFlowEvent.ElementSwitch: Offer<FlowElementSwitchEvent, FlowElementSwitchEvent.EventParam>(payload); break;
-            case SkillFlowEvent.BeHurtEvent: Offer<FlowBeHurtEvent, FlowBeHurtEvent.EventParam>(payload); break;
-            case SkillFlowEvent.BeHurtInvalid: Offer<FlowBeHurtInvalid, FlowBeHurtInvalid.EventParam>(payload); break;
-            case SkillFlowEvent.BeHurtEventElement: Offer<FlowBeHurtEventElement, FlowBeHurtEvent.EventParam>(payload); break;
-            case SkillFlowEvent.BeHurtLevel: Offer<FlowBeHurtLevel, FlowBeHurtLevel.EventParam>(payload); break;
-            case SkillFlowEvent.BuffStateChange: Offer<StateNotify, StateNotify.EventParam>(payload); break;
-            case SkillFlowEvent.ResourceChangeEvent: Offer<FlowResourceChangeEvent, FlowResourceChangeEvent.EventParam>(payload); break;
-            case SkillFlowEvent.CombineTriggerOnEnter: Offer<FlowTriggerOnEnterEvent, FlowTriggerOnEnterEvent.EventParam>(payload); break;
-            case SkillFlowEvent.CombineTriggerOnExit: Offer<FlowTriggerOnExitEvent, FlowTriggerOnExitEvent.EventParam>(payload); break;
-            case SkillFlowEvent.ElectricLinkChanged: Offer<FlowElectricLinkChanged, FlowElectricLinkChanged.EventParam>(payload); break;
-            case SkillFlowEvent.AIBattleStatusChanged: Offer<FlowAIBattleStatusChanged, FlowAIBattleStatusChanged.EventParam>(payload); break;
-            case SkillFlowEvent.ElementStartReact: Offer<FlowElementStartReactEvent, FlowElementStartReactEvent.EventParam>(payload); break;
-            case SkillFlowEvent.ElementAfterReact: Offer<FlowElementAfterReactEvent, FlowElementAfterReactEvent.EventParam>(payload); break;
-            case SkillFlowEvent.BeHurtEventCT: Offer<FlowBeHurtEventCT, FlowBeHurtEventCT.EventParam>(payload); break;
+            case SkillFlowEvent.InteractiveEvent: OnInteractiveEventHandle((FlowInteractiveEvent.EventParam)payload); break;
+            case SkillFlowEvent.ElementSwitch: OnElementSwitchHandle((FlowElementSwitchEvent.EventParam)payload); break;
+            case SkillFlowEvent.BeHurtEvent: OnBeHurtEventHandle((FlowBeHurtEvent.EventParam)payload); break;
+            case SkillFlowEvent.BeHurtInvalid: OnBeHurtInvalidHandle((FlowBeHurtInvalid.EventParam)payload); break;
+            case SkillFlowEvent.BeHurtEventElement: OnBeHurtEventElementHandle((FlowBeHurtEvent.EventParam)payload); break;
+            case SkillFlowEvent.BeHurtLevel: OnBeHurtLevelHandle((FlowBeHurtLevel.EventParam)payload); break;
+            case SkillFlowEvent.BuffStateChange: OnBuffStateChangeEventHandle((StateNotify.EventParam)payload); break;
+            case SkillFlowEvent.ResourceChangeEvent: OnResourceChangeEventHandle((FlowResourceChangeEvent.EventParam)payload); break;
+            case SkillFlowEvent.CombineTriggerOnEnter: OnTriggerOnEnterEventHandle((FlowTriggerOnEnterEvent.EventParam)payload); break;
+            case SkillFlowEvent.CombineTriggerOnExit: OnTriggerOnExitEventHandle((FlowTriggerOnExitEvent.EventParam)payload); break;
+            case SkillFlowEvent.ElectricLinkChanged: OnElectricLinkChanged((FlowElectricLinkChanged.EventParam)payload); break;
+            case SkillFlowEvent.AIBattleStatusChanged: OnAIBattleStatusChanged((FlowAIBattleStatusChanged.EventParam)payload); break;
+            case SkillFlowEvent.ElementStartReact: OnElementStartReactHandle((FlowElementStartReactEvent.EventParam)payload); break;
+            case SkillFlowEvent.ElementAfterReact: OnElementAfterReactHandle((FlowElementAfterReactEvent.EventParam)payload); break;
+            case SkillFlowEvent.BeHurtEventCT: OnBeHurtEventCTHandle((FlowBeHurtEventCT.EventParam)payload); break;
         }
+    }
+
+    public void OnInteractiveEventHandle(FlowInteractiveEvent.EventParam payload)
+    {
+        for (var index = 0; index < m_FlowList.Count; index++)
+            m_FlowList[index].OnInteractiveEvent(payload);
+    }
+
+    public void OnElementSwitchHandle(FlowElementSwitchEvent.EventParam payload)
+    {
+        for (var index = 0; index < m_FlowList.Count; index++)
+            m_FlowList[index].OnElementSwitchEvent(payload);
+    }
+
+    public void OnBeHurtEventHandle(FlowBeHurtEvent.EventParam payload)
+    {
+        for (var index = 0; index < m_FlowList.Count; index++)
+            m_FlowList[index].OnBeHurtEvent(payload);
+    }
+
+    public void OnBeHurtInvalidHandle(FlowBeHurtInvalid.EventParam payload)
+    {
+        for (var index = 0; index < m_FlowList.Count; index++)
+            m_FlowList[index].OnBeHurtInvalid(payload);
+    }
+
+    public void OnBeHurtEventElementHandle(FlowBeHurtEvent.EventParam payload)
+    {
+        for (var index = 0; index < m_FlowList.Count; index++)
+            m_FlowList[index].OnBeHurtEventElement(payload);
+    }
+
+    public void OnBeHurtLevelHandle(FlowBeHurtLevel.EventParam payload)
+    {
+        for (var index = 0; index < m_FlowList.Count; index++)
+            m_FlowList[index].OnBeHurtLevel(payload);
+    }
+
+    public void OnBuffStateChangeEventHandle(StateNotify.EventParam payload)
+    {
+        for (var index = 0; index < m_FlowList.Count; index++)
+            m_FlowList[index].OnBuffStateEvent(payload);
+    }
+
+    public void OnResourceChangeEventHandle(FlowResourceChangeEvent.EventParam payload)
+    {
+        for (var index = 0; index < m_FlowList.Count; index++)
+            m_FlowList[index].OnResourceChangeEvent(payload);
+    }
+
+    public void OnTriggerOnEnterEventHandle(FlowTriggerOnEnterEvent.EventParam payload)
+    {
+        for (var index = 0; index < m_FlowList.Count; index++)
+            m_FlowList[index].OnEnterEvent(payload);
+    }
+
+    public void OnTriggerOnExitEventHandle(FlowTriggerOnExitEvent.EventParam payload)
+    {
+        for (var index = 0; index < m_FlowList.Count; index++)
+            m_FlowList[index].OnExitEvent(payload);
+    }
+
+    public void OnElectricLinkChanged(FlowElectricLinkChanged.EventParam payload)
+    {
+        for (var index = 0; index < m_FlowList.Count; index++)
+            m_FlowList[index].OnElectricLinkChanged(payload);
+    }
+
+    public void OnAIBattleStatusChanged(FlowAIBattleStatusChanged.EventParam payload)
+    {
+        for (var index = 0; index < m_FlowList.Count; index++)
+            m_FlowList[index].OnAIBattleStatusChanged(payload);
+    }
+
+    public void OnElementStartReactHandle(FlowElementStartReactEvent.EventParam payload)
+    {
+        for (var index = 0; index < m_FlowList.Count; index++)
+            m_FlowList[index].OnElementStartReactEvent(payload);
+    }
+
+    public void OnElementAfterReactHandle(FlowElementAfterReactEvent.EventParam payload)
+    {
+        for (var index = 0; index < m_FlowList.Count; index++)
+            m_FlowList[index].OnElementAfterReactEvent(payload);
+    }
+
+    public void OnBeHurtEventCTHandle(FlowBeHurtEventCT.EventParam payload)
+    {
+        for (var index = 0; index < m_FlowList.Count; index++)
+            m_FlowList[index].OnBeHurtEventCT(payload);
     }
 
     /// <summary>A named custom event. Its name is the start data's text.</summary>
@@ -149,14 +239,6 @@ public sealed partial class SkillFlowComponent
     {
         OnSkillCustomOld?.Invoke(name, caster, values);
         m_SkillEventListener?.Invoke(name, caster, values);
-    }
-
-    private void Offer<TNode, TEvent>(IFlowEventParam payload)
-        where TNode : FlowData, IFlowEventNode<TEvent>
-    {
-        var data = payload.StartData;
-        for (var index = 0; index < m_FlowList.Count; index++)
-            m_FlowList[index].Raise<TNode, TEvent>(data, (TEvent)payload);
     }
 
     private void SendSlotCall(SlotInfo slot, bool isAimed)

@@ -131,6 +131,18 @@ public sealed class FlowExcelEditorData : FlowDataBase
     public int ListcountIndex = -1;
     public FlowIntValue? m_TIDInput;
 
+    // What the graph editor keeps while a designer picks the table and its columns; a running graph never reads it.
+    public Action? setExcelType;
+    public Action? reloadExcel;
+    public bool isUpdataCache;
+    public bool isInitStep;
+    public int InitStep;
+    public EnumType Pre_type;
+    public string? ProtName;
+    public int ProtType;
+    public string? ExcelPath;
+    public string PrePath = "./Doc/XLSX_Document/";
+
     private Type? RowType => typeof(DB_Base).Assembly.GetType($"{typeof(DB_Base).Namespace}.DB_{m_EnumType}");
 
     public override void Declare(FlowBody body)

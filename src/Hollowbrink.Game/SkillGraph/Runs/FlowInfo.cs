@@ -178,6 +178,13 @@ public sealed class FlowInfo(SkillFlow flow) : FlowSaveDataBase
 
     public bool HasType(Type mask) => (type & mask) != 0;
 
+    // Call-stack tracing and message checks are kept as hooks for the graph debugger; a run does not trace.
+    public void AddCallStack() { }
+
+    public void ClearCallStack() { }
+
+    public void CheckSendMsg() { }
+
     /// <summary>Updates the runs of one owner, and gives back those that have nothing left to do.</summary>
     internal static void UpdateAll(List<FlowInfo> runs, float delta)
     {

@@ -58,12 +58,68 @@ public sealed partial class SkillFlow
     )
         where T : FlowData => StartAll<T>(life, new(attacker, target) { is_net = is_net, life_uid = life_uid });
 
-    /// <summary>Starts the nodes that accept an event, all in one run of the owner's host.</summary>
-    public void Raise<TNode, TEvent>(in FlowExecData data, TEvent payload)
+    public void OnInteractiveEvent(FlowInteractiveEvent.EventParam payload) =>
+        Raise<FlowInteractiveEvent, FlowInteractiveEvent.EventParam>(payload.StartData, payload);
+
+    public void OnElementSwitchEvent(FlowElementSwitchEvent.EventParam payload) =>
+        Raise<FlowElementSwitchEvent, FlowElementSwitchEvent.EventParam>(payload.StartData, payload, upFront: true);
+
+    public void OnBeHurtEvent(FlowBeHurtEvent.EventParam payload) =>
+        Raise<FlowBeHurtEvent, FlowBeHurtEvent.EventParam>(payload.StartData, payload, upFront: true);
+
+    public void OnBeHurtInvalid(FlowBeHurtInvalid.EventParam payload) =>
+        Raise<FlowBeHurtInvalid, FlowBeHurtInvalid.EventParam>(payload.StartData, payload, upFront: true);
+
+    public void OnBeHurtEventElement(FlowBeHurtEvent.EventParam payload) =>
+        Raise<FlowBeHurtEventElement, FlowBeHurtEvent.EventParam>(payload.StartData, payload, upFront: true);
+
+    public void OnBeHurtLevel(FlowBeHurtLevel.EventParam payload) =>
+        Raise<FlowBeHurtLevel, FlowBeHurtLevel.EventParam>(payload.StartData, payload, upFront: true);
+
+    public void OnBuffStateEvent(StateNotify.EventParam payload) =>
+        Raise<StateNotify, StateNotify.EventParam>(payload.StartData, payload);
+
+    public void OnResourceChangeEvent(FlowResourceChangeEvent.EventParam payload) =>
+        Raise<FlowResourceChangeEvent, FlowResourceChangeEvent.EventParam>(payload.StartData, payload, upFront: true);
+
+    public void OnEnterEvent(FlowTriggerOnEnterEvent.EventParam payload) =>
+        Raise<FlowTriggerOnEnterEvent, FlowTriggerOnEnterEvent.EventParam>(payload.StartData, payload, upFront: true);
+
+    public void OnExitEvent(FlowTriggerOnExitEvent.EventParam payload) =>
+        Raise<FlowTriggerOnExitEvent, FlowTriggerOnExitEvent.EventParam>(payload.StartData, payload, upFront: true);
+
+    public void OnElectricLinkChanged(FlowElectricLinkChanged.EventParam payload) =>
+        Raise<FlowElectricLinkChanged, FlowElectricLinkChanged.EventParam>(payload.StartData, payload);
+
+    public void OnAIBattleStatusChanged(FlowAIBattleStatusChanged.EventParam payload) =>
+        Raise<FlowAIBattleStatusChanged, FlowAIBattleStatusChanged.EventParam>(payload.StartData, payload);
+
+    public void OnElementStartReactEvent(FlowElementStartReactEvent.EventParam payload) =>
+        Raise<FlowElementStartReactEvent, FlowElementStartReactEvent.EventParam>(
+            payload.StartData,
+            payload,
+            upFront: true
+        );
+
+    public void OnElementAfterReactEvent(FlowElementAfterReactEvent.EventParam payload) =>
+        Raise<FlowElementAfterReactEvent, FlowElementAfterReactEvent.EventParam>(
+            payload.StartData,
+            payload,
+            upFront: true
+        );
+
+    public void OnBeHurtEventCT(FlowBeHurtEventCT.EventParam payload) =>
+        Raise<FlowBeHurtEventCT, FlowBeHurtEventCT.EventParam>(payload.StartData, payload, upFront: true);
+
+    /// <summary>
+    /// Starts the nodes that accept an event, all in one run of the owner's host. Some kinds take
+    /// their run as soon as the graph has entry nodes, before any of them is asked.
+    /// </summary>
+    public void Raise<TNode, TEvent>(in FlowExecData data, TEvent payload, bool upFront = false)
         where TNode : FlowData, IFlowEventNode<TEvent>
     {
-        FlowInfo? run = null;
         var nodes = GetFlowList<TNode>();
+        var run = upFront && nodes.Count > 0 ? CreateFlowInfo(null, this, data) : null;
         for (var index = 0; index < nodes.Count; index++)
         {
             var node = nodes[index];

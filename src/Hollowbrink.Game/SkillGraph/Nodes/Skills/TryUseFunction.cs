@@ -46,7 +46,7 @@ public sealed class TryUseFunction : FlowCaller
         if (m_FlowData == null)
             Debug.LogError("有Tryusefunction没选择fuction！！！通过保存蓝图时触发的日志确认具体异常的节点");
         else if (ChargesIn(root) is not { } charges || !(charges.InCD2() || charges.CDNumNotEnouph))
-            root.Host?.SetData(this, new TryUseFunctionCD2(m_FlowData));
+            root.Host?.SetData(this, new CD_Data(root.m_Attacker, root.flow.FlowName, m_FlowData));
     }
 
     public override bool OnExec(FlowInfo root, string key, float delta)
@@ -64,9 +64,9 @@ public sealed class TryUseFunction : FlowCaller
     public override string? GetStringValue(FlowInfo root, string key) =>
         CallIn(root).State == null ? "" : base.GetStringValue(root, key);
 
-    private TryUseFunctionCD2? ChargesIn(FlowInfo root) => root.Host?.GetData<TryUseFunctionCD2>(this);
+    private CD_Data? ChargesIn(FlowInfo root) => root.Host?.GetData<CD_Data>(this);
 
-    private void TryUse(FlowInfo root, SkillFlow skill, TryUseFunctionCD2 charges)
+    private void TryUse(FlowInfo root, SkillFlow skill, CD_Data charges)
     {
         if (charges.InCD2())
         {
@@ -112,5 +112,93 @@ public sealed class TryUseFunction : FlowCaller
             result.FaildType |= TryUseFunctionResult.StateClash;
         result.CompressBuffState(clashes);
         return result;
+    }
+
+    public static long GetTimeStamp() => (long)Math.Round((Clock.UtcNow - DateTime.UnixEpoch).TotalMilliseconds);
+
+    /// <summary>What one object keeps of a skill's cooldown, made when it first reaches the node.</summary>
+    public sealed class CD_Data(SceneObject? actor, string? flowName, SkillFlow skill)
+    {
+        public SceneObject? actor = actor;
+        public string? flowName = flowName;
+        public TryUseFunctionCD2 CDinfo2 = new(skill);
+
+        /// <summary>Charges have been used and are not all back.</summary>
+        public bool CDNumNotEnouph;
+
+        /// <summary>The answer of the last use check, and its cooldown part.</summary>
+        public bool lastresult;
+        public bool lastCDresult;
+        public int timemark;
+
+        private bool UsesCharges =>
+            CDinfo2.int_ActionCD >= 1 && (CDinfo2.int_RecoverCD != 0 || CDinfo2.int_MaxNumForCD <= 1);
+
+        /// <summary>True while the cooldown runs. Once a started one has run out, all charges come back.</summary>
+        public bool InCD2()
+        {
+            if (CDinfo2.int_ActionCD <= 0 && CDinfo2.int_RecoverCD < 1)
+                return false;
+            if (CDinfo2.curActionCD > GetTimeStamp())
+                return true;
+            if (CDinfo2.int_ActionCD < 1)
+                return false;
+            // A cooldown that never started has nothing to restore; otherwise a skill with several charges
+            // would get them all back before each use.
+            if (CDinfo2.curActionCD == 0 || CDinfo2.curActionCD >= GetTimeStamp())
+                return false;
+            FinishCD2();
+            return false;
+        }
+
+        public bool AskCD2()
+        {
+            var pending = CDinfo2.curActionCD;
+            var now = GetTimeStamp();
+            CalculateCD2();
+            return lastCDresult = pending < 1 || pending <= now;
+        }
+
+        /// <summary>Uses a charge. The last one starts the cooldown.</summary>
+        public void CastCD2()
+        {
+            if (!UsesCharges)
+                return;
+
+            var now = GetTimeStamp();
+            CDNumNotEnouph = true;
+            var left = CDinfo2.curnum - 1;
+            CDinfo2.curRecoverCD = CDinfo2.int_RecoverCD >= 1 ? now + CDinfo2.int_RecoverCD : 0;
+            if (left > 0)
+            {
+                CDinfo2.curnum = left;
+                return;
+            }
+            CDinfo2.curnum = 0;
+            CDinfo2.curActionCD = now + CDinfo2.int_ActionCD;
+        }
+
+        public void CalculateCD2()
+        {
+            var now = GetTimeStamp();
+            if (!UsesCharges || !CDNumNotEnouph)
+                return;
+
+            var hasRecovered =
+                CDinfo2.int_RecoverCD >= 1
+                && now >= CDinfo2.curRecoverCD
+                && CDinfo2.int_MaxNumForCD
+                    <= (int)MathF.Floor((now - CDinfo2.curRecoverCD) / CDinfo2.int_RecoverCD + 1);
+            if (hasRecovered || (CDinfo2.curActionCD != 0 && CDinfo2.curActionCD <= now))
+                CDNumNotEnouph = false;
+        }
+
+        public void FinishCD2()
+        {
+            CDNumNotEnouph = false;
+            CDinfo2.curRecoverCD = 0;
+            CDinfo2.curnum = CDinfo2.int_MaxNumForCD;
+            CDinfo2.curActionCD = 0;
+        }
     }
 }

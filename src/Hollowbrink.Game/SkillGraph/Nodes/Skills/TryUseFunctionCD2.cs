@@ -1,74 +1,41 @@
 namespace Hollowbrink.Game.SkillGraph;
 
-/// <summary>The charges of one skill on one object. Times are wall-clock milliseconds, and 0 means not started.</summary>
-public sealed class TryUseFunctionCD2(SkillFlow skill)
+/// <summary>The charges and cooldown times of one skill on one object. Times are wall-clock milliseconds, 0 for none.</summary>
+public struct TryUseFunctionCD2
 {
-    private readonly int int_MaxNumForCD = skill.MaxNumForCD;
-    private readonly int int_RecoverCD = (int)(skill.RecoverCD * 1000);
-    private readonly int int_ActionCD = (int)(skill.ActionCD * 1000);
-
-    public int int_CurNumForCD { get; private set; } = skill.MaxNumForCD;
+    public int int_MaxNumForCD;
+    public int curnum;
+    public int int_RecoverCD;
 
     /// <summary>When the recovery that the last use started ends.</summary>
-    public long lg_CurRecoverTS { get; private set; }
+    public long curRecoverCD;
+    public int int_ActionCD;
 
     /// <summary>When the cooldown that the last charge started ends.</summary>
-    public long lg_CurActionTS { get; private set; }
+    public long curActionCD;
 
-    /// <summary>Charges have been used and are not all back.</summary>
-    public bool CDNumNotEnouph { get; private set; }
-
-    /// <summary>The answer of the last use check, and its cooldown part.</summary>
-    public bool lastresult { get; set; }
-    public bool lastCDresult { get; set; }
-
-    private bool UsesCharges => int_ActionCD >= 1 && (int_RecoverCD != 0 || int_MaxNumForCD <= 1);
-
-    public static long GetTimeStamp() => (long)Math.Round((Clock.UtcNow - DateTime.UnixEpoch).TotalMilliseconds);
-
-    /// <summary>True while the cooldown runs. Once it has run out, all charges come back.</summary>
-    public bool InCD2()
+    public TryUseFunctionCD2(SkillFlow skill)
     {
-        var now = GetTimeStamp();
-        if (lg_CurActionTS != 0 && lg_CurActionTS < now)
-            FinishCD2();
-        return lg_CurActionTS > now;
+        int_MaxNumForCD = curnum = skill.MaxNumForCD;
+        int_RecoverCD = (int)(skill.RecoverCD * 1000);
+        int_ActionCD = (int)(skill.ActionCD * 1000);
     }
 
-    public bool AskCD2()
+    public int int_CurNumForCD
     {
-        CalculateCD2();
-        return lastCDresult = lg_CurActionTS <= GetTimeStamp();
+        readonly get => curnum;
+        set => curnum = value;
     }
 
-    /// <summary>Uses a charge. The last one starts the cooldown.</summary>
-    public void CastCD2()
+    public long lg_CurRecoverTS
     {
-        if (!UsesCharges)
-            return;
-
-        var now = GetTimeStamp();
-        CDNumNotEnouph = true;
-        lg_CurRecoverTS = int_RecoverCD >= 1 ? now + int_RecoverCD : 0;
-        int_CurNumForCD = Math.Max(0, int_CurNumForCD - 1);
-        if (int_CurNumForCD == 0)
-            lg_CurActionTS = now + int_ActionCD;
+        readonly get => curRecoverCD;
+        set => curRecoverCD = value;
     }
 
-    private void CalculateCD2()
+    public long lg_CurActionTS
     {
-        if (!UsesCharges)
-            return;
-
-        var now = GetTimeStamp();
-        var hasRecovered =
-            int_RecoverCD >= 1
-            && now >= lg_CurRecoverTS
-            && (now - lg_CurRecoverTS) / int_RecoverCD + 1 >= int_MaxNumForCD;
-        if (hasRecovered || (lg_CurActionTS != 0 && lg_CurActionTS <= now))
-            CDNumNotEnouph = false;
+        readonly get => curActionCD;
+        set => curActionCD = value;
     }
-
-    private void FinishCD2() =>
-        (CDNumNotEnouph, lg_CurRecoverTS, lg_CurActionTS, int_CurNumForCD) = (false, 0, 0, int_MaxNumForCD);
 }
