@@ -168,6 +168,20 @@ public class GraphFileTests
             Assert.Matches($@"Bad\.flow.2.*{System.Text.RegularExpressions.Regex.Escape(problem)}", failure.Message);
         });
 
+    [Theory]
+    [InlineData("FlowGetPublicParam")]
+    [InlineData("FlowRoomCustomEventNotify")]
+    [InlineData("FlowBeHurtEventNoDamage")]
+    [InlineData("FlowAnimationCurveData")]
+    [InlineData("FlowSetResultParam")]
+    [InlineData("FlowDataBase")]
+    [InlineData("FlowEventBase")]
+    public void Node_classes_left_out_of_the_factory_stay_unknown_to_files(string name)
+    {
+        Assert.NotNull(typeof(FlowData).Assembly.GetType($"{typeof(FlowData).Namespace}.{name}"));
+        Assert.Null(FlowNodeFactory.Create(name));
+    }
+
     private static SkillFlow EveryNode()
     {
         var graph = new SkillFlow(SkillFlow.Type.Flow, "Every.bytes");

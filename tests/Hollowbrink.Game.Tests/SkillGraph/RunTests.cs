@@ -285,6 +285,49 @@ public class RunTests
             )
         );
 
+    /// <summary>
+    /// A resource change takes its run before asking any node, so one nobody listens to leaves an empty run for a
+    /// tick; an interactive event takes one only for a node that matches.
+    /// </summary>
+    [Theory]
+    [InlineData("Moon", 1, 1)]
+    [InlineData("Coin", 1, 1)]
+    [InlineData("Moon", 4, 2)]
+    public void An_event_takes_a_run_as_its_kind_says(string resource, int action, int runs) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Listener");
+                var resources = FlowResourceChangeEvent.Get(Enum.Parse<ResourceType>(resource), host.Owner, null, 3, 1);
+                var interaction = FlowInteractiveEvent.Get(
+                    (FlowInteractiveEvent.ActionType)action,
+                    (FlowInteractiveEvent.TargetType)~0,
+                    host.Owner,
+                    host.Owner,
+                    0,
+                    0,
+                    0
+                );
+
+                host.DoSkillFlowEvent(SkillFlowComponent.SkillFlowEvent.ResourceChangeEvent, resources);
+                host.DoSkillFlowEvent(SkillFlowComponent.SkillFlowEvent.InteractiveEvent, interaction);
+
+                Assert.Equal(runs, host.m_RunningList.Count);
+                world.Tick(host, 1);
+                Assert.Empty(host.m_RunningList);
+            },
+            (
+                "Listener",
+                Graph(
+                    """
+                    "coin": { "type": "FlowResourceChangeEvent", "ResourceType": "Coin" },
+                    "step": { "type": "FlowInteractiveEvent", "ActionType": "StepOn_Hit", "TargetType": "Character" },
+                    """
+                )
+            )
+        );
+
     [Fact]
     public void A_force_event_reaches_the_other_object_first() =>
         Run(

@@ -20,12 +20,12 @@ public sealed class FieldLister : FlowBody
 
     public override void HideNames(params string[] keys) => _hidden = [.. _hidden, .. keys];
 
-    public override void Entry(string key) => _fields.Add(new FlowControlInput(key));
+    public override void Entry(string key) => _fields.Add(FlowDataBase.ControlInput(key));
 
-    public override void Output(string key, Type type) => _fields.Add(new FlowValueOutput(key, type));
+    public override void Output(string key, Type type) => _fields.Add(FlowDataBase.ValueOutput(key, type));
 
     public override void Link(string key, ref FlowOutput? link, string member = "") =>
-        _fields.Add(new FlowControlOutput(key, link));
+        _fields.Add(FlowDataBase.ControlOutput(key, link));
 
     public override void Port<TPort>(
         string key,

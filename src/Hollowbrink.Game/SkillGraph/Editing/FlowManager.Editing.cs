@@ -17,6 +17,9 @@ public static partial class FlowManager
 
     public static void SaveVariableNet(BinaryWriter writer) => SaveList(writer, m_VariableNetList, writer.Write);
 
+    /// <summary>The shared values are set in play, not in an editor, so there is nothing to save.</summary>
+    public static void Save_PublicData() { }
+
     public static void SaveCustomEnums(BinaryWriter writer) =>
         FlowEncoding.WriteList(writer, m_DicCustomEnum.Values, saved =>
         {

@@ -5,6 +5,9 @@ public static partial class SkillFlowDataManager
     /// <summary>The folder whose graphs the menu lists, below the data folder.</summary>
     public static string m_PopParentPath { get; set; } = "";
 
+    /// <summary>The file last chosen in an editor's dialogs.</summary>
+    public static string __last_file_path { get; set; } = "";
+
     /// <summary>Makes and saves a graph. A function starts with its four life events, and finishes at once.</summary>
     public static SkillFlow NewFlow(SkillFlow.Type type, string name)
     {

@@ -27,6 +27,11 @@ public sealed class SkillFlowLife : FlowSaveDataBase
 
     public bool IsActive => state == State.Running;
 
+    // Hooks for callers that want to hear of the end or tie a trigger to the instance; an instance needs neither.
+    public void OnFinish(State finished) { }
+
+    public void BindTrigger(object trigger) { }
+
     public void InitData(SkillFlow graph, in FlowExecData data)
     {
         (uid, flow, m_Attacker, m_Target) = (__id++, graph, data.self, data.target);

@@ -31,6 +31,52 @@ public abstract class FlowDataBase : FlowData, ICustomInspect
     public virtual void OnConnect(FlowData source, string key_source, FlowData target, string key_target) { }
 
     public FlowData? FindValueOutputNode(string name) => null;
+
+    public static FlowControlInput ControlInput(string key, bool is_show_name = true) =>
+        new(key) { m_IsShowName = is_show_name };
+
+    public static FlowControlOutput ControlOutput(string key, FlowOutput? flow_output, bool is_show_name = true) =>
+        new(key, flow_output) { m_IsShowName = is_show_name };
+
+    public static FlowValueInput ValueInput<T>(
+        string key,
+        T default_val,
+        FlowValueBase? value_input,
+        bool is_show_name = true
+    ) => new(key, typeof(T), default_val, value_input) { m_IsShowName = is_show_name };
+
+    /// <summary>An input whose default is the type's zero value, or none for a reference type.</summary>
+    public static FlowValueInput ValueInput<T>(string key, FlowValueBase? value_input, bool is_show_name = true) =>
+        ValueInput(key, default(T), value_input, is_show_name);
+
+    /// <summary>An input without a default.</summary>
+    public static FlowValueInput ValueInput<T>(string key, FlowValue<T>? value_input, bool is_show_name = true)
+        where T : class, ICustomValueInspector =>
+        new(key, typeof(T), null, value_input) { m_IsShowName = is_show_name };
+
+    /// <summary>An int port that carries an enumeration of the given type.</summary>
+    public static FlowValueInput ValueInput(
+        string key,
+        Type type,
+        FlowIntValue? value_input,
+        bool is_show_name = true
+    ) => new(key, type, 0, value_input) { m_IsShowName = is_show_name };
+
+    public static FlowValueInput ValueInput(
+        AnimStateEnumType enumType,
+        string key,
+        FlowValueBase? value_input,
+        bool is_show_name = true
+    ) => new(key, enumType.ToType(), Enum.ToObject(enumType.ToType(), 0), value_input) { m_IsShowName = is_show_name };
+
+    public static FlowValueOutput ValueOutput<T>(string key, bool is_show_name = true) =>
+        ValueOutput(key, typeof(T), is_show_name);
+
+    public static FlowValueOutput ValueOutput(string key, Type type, bool is_show_name = true) =>
+        new(key, type) { m_IsShowName = is_show_name };
+
+    public static FlowValueOutput ValueOutput(AnimStateEnumType enumType, string key, bool is_show_name = true) =>
+        ValueOutput(key, enumType.ToType(), is_show_name);
 }
 
 /// <summary>A node that an editor does not show as waiting, which is nearly every one.</summary>

@@ -41,15 +41,46 @@ public sealed partial class SkillFlow() : IFlowInfo, ICustomValueInspector
 
     public static int ByteLength => DB_Global.GetInt("SkillFlowFunctionParamByteLength");
 
-    public string m_Name { get; set; } = "";
-    public string Remark { get; set; } = "";
+    /// <summary>Which graphs each owner runs, for a debugger to watch.</summary>
+    public static readonly Dictionary<SceneObject, List<SkillFlow>> m_HashSetDebugActor = [];
+
+    private string _name = "";
+    private string _remark = "";
+    private string? _show_info;
+    private bool _is_new_mode;
+
+    /// <summary>The links a debugger follows; a running graph keeps none.</summary>
+    public readonly List<FlowOutput> m_DebugList = [];
+
+    public string m_Name
+    {
+        get => _name;
+        set
+        {
+            if (_name != value)
+                _show_info = null;
+            _name = value;
+        }
+    }
+
+    public string Remark
+    {
+        get => _remark;
+        set
+        {
+            if (_remark != value)
+                _show_info = null;
+            _remark = value;
+        }
+    }
+
     public string FlowName => m_Name;
-    public string ShowInfo => $"{m_Name} : {Remark}";
+    public string ShowInfo => _show_info ??= $"{m_Name} : {Remark}";
     public FlowNodeContainer container => field ??= new(this);
     public bool IsMainMenu => m_Type == Type.Main;
 
     /// <summary>True for a function graph, which is one that can finish.</summary>
-    public bool IsNewMode => field = field || GetFlowList<FlowFinishFunction>().Count > 0;
+    public bool IsNewMode => _is_new_mode = _is_new_mode || GetFlowList<FlowFinishFunction>().Count > 0;
 
     public FlowData? FindData(int index) => container.FindData(index);
 

@@ -28,11 +28,19 @@ public static class FlowValueEx
             port.Write(writer, root);
     }
 
-    public static void Write(BinaryWriter writer, IFlowRoot root, FlowOutput? link)
-    {
-        Write(writer, root, link?.output);
-        writer.Write(link?.key ?? "");
-    }
+    public static void Write(BinaryWriter writer, IFlowRoot root, FlowOutput? link) =>
+        FlowOutputEX.Write(writer, root, link);
 
     public static void Write(BinaryWriter writer, IFlowRoot root, FlowData? node) => writer.Write(root.GetIndex(node));
+}
+
+/// <summary>The encoding of a control link: the target's index, then, in all but the oldest files, its entry.</summary>
+public static class FlowOutputEX
+{
+    public static void Write(BinaryWriter writer, IFlowRoot root, FlowOutput? link)
+    {
+        FlowValueEx.Write(writer, root, link?.output);
+        if (root.version >= FlowVersion.PortKeys)
+            writer.Write(link?.key ?? "");
+    }
 }

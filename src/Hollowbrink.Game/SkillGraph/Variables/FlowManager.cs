@@ -13,10 +13,8 @@ public static partial class FlowManager
     public const string SlotConfPath_Old = "Assets/BinaryFile/SkillFlowData/slot_conf.bytes";
     internal const string Folder = "Assets/GameData/Model/BattleCommon/";
 
-    public static readonly FlowCustomEnumAssetData FlowCustomEnumAssetNone = new(
-        "None",
-        new EnumStruct("None", "None")
-    );
+    /// <summary>What a designer's enumeration that is not loaded reads as.</summary>
+    public static FlowCustomEnumAssetData FlowCustomEnumAssetNone { get; private set; } = NewEnumNone();
     public static readonly List<Variable> m_VariableList = [];
     public static readonly List<Variable> m_ABP_VariableList = [];
 
@@ -32,6 +30,7 @@ public static partial class FlowManager
     /// <summary>Needs the packed data, and must run before any graph is read. A missing file leaves its table empty.</summary>
     public static void LoadAll()
     {
+        CreateFlowCustomEnumNone();
         Load_CustomEnumAssets();
         CustomEventManager.Load();
         Load();
@@ -40,6 +39,8 @@ public static partial class FlowManager
         LoadABPVariable();
         LoadVariableNet();
     }
+
+    public static void CreateFlowCustomEnumNone() => FlowCustomEnumAssetNone = NewEnumNone();
 
     public static void Load_CustomEnumAssets()
     {
@@ -169,4 +170,6 @@ public static partial class FlowManager
         FlowEncoding.ReadList(reader, items, () => new(reader.ReadString(), reader.ReadString()));
         return new(name, [.. items]);
     }
+
+    private static FlowCustomEnumAssetData NewEnumNone() => new("None", new EnumStruct("None", "None"));
 }

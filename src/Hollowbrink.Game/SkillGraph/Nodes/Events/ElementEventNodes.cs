@@ -199,7 +199,7 @@ public sealed class FlowElectricLinkChanged : FlowPayloadEvent<FlowElectricLinkC
     }
 
     public override int GetIntValue(FlowInfo root, string key) =>
-        key == PreviousKey ? Payload(root).prevCount : Payload(root).count;
+        key == PreviousKey ? Payload(root).int_val_prev : Payload(root).int_val;
 
     public sealed class EventParam : FlowEventParam<EventParam>
     {
@@ -207,6 +207,10 @@ public sealed class FlowElectricLinkChanged : FlowPayloadEvent<FlowElectricLinkC
         public SceneObject? target;
         public int count;
         public int prevCount;
+
+        /// <summary>The counts after and before the change, as the node's outputs read them.</summary>
+        public int int_val => count;
+        public int int_val_prev => prevCount;
 
         public override FlowExecData StartData => new(owner, target);
 

@@ -166,6 +166,12 @@ public sealed class FlowBeHurtEventElement()
     public override string? NodeName => "BeHurtEventElement";
 }
 
+/// <summary>A hit that does no damage. No event kind raises it, and no file can name it.</summary>
+public sealed class FlowBeHurtEventNoDamage() : FlowHurtEvent<FlowBeHurtEvent.EventParam>(HurtOutputs.Attacker)
+{
+    public override string? NodeName => "BeHurtEventNoDamage";
+}
+
 /// <summary>A damaging trigger touched the object, but its level was too low.</summary>
 [FlowNode]
 public sealed class FlowBeHurtInvalid() : FlowHurtEvent<FlowBeHurtInvalid.EventParam>(HurtOutputs.Attacker)

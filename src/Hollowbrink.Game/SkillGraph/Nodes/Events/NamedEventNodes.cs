@@ -193,3 +193,9 @@ public sealed class FlowCustomEventNotify : FlowEventNotifier
         host.CustomEventOld(name, root.m_Attacker, values);
     }
 }
+
+/// <summary>A custom event for the whole room. Rooms hear no such event: it only passes control on, and no file can name it.</summary>
+public sealed class FlowRoomCustomEventNotify : FlowStep
+{
+    public override Colour color => Colour.Green;
+}

@@ -54,7 +54,7 @@ public sealed class FlowResourceChangeEvent : FlowPayloadEvent<FlowResourceChang
     public override int GetIntValue(FlowInfo root, string key) =>
         key switch
         {
-            "Current Number" => Payload(root).currentNum,
+            "Current Number" => Payload(root).currnetNum,
             "Change Number" => Payload(root).changeNum,
             _ => base.GetIntValue(root, key),
         };
@@ -66,6 +66,9 @@ public sealed class FlowResourceChangeEvent : FlowPayloadEvent<FlowResourceChang
         public SceneObject? target;
         public int currentNum;
         public int changeNum;
+
+        /// <summary>The count after the change, as the node's outputs read it.</summary>
+        public int currnetNum => currentNum;
 
         public override FlowExecData StartData => new(owner, target);
 

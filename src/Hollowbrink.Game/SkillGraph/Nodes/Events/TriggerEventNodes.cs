@@ -7,6 +7,9 @@ public sealed class FlowTriggerOnEnterEvent : FlowPayloadEvent<FlowTriggerOnEnte
     public readonly List<string> combineNames = [];
     public readonly List<FlowBooleanValue?> flow_custom_inputs = [];
 
+    /// <summary>One boolean parameter for each trigger name, keyed by that name: the gates are read as such.</summary>
+    public readonly List<FunctionParam> functionParams = [];
+
     public override string? NodeName => "TriggerOnEnterEvent";
 
     public static EventParam Get(SceneObject? owner, SceneObject? target, string? name, string? targetType)
@@ -23,6 +26,9 @@ public sealed class FlowTriggerOnEnterEvent : FlowPayloadEvent<FlowTriggerOnEnte
         {
             body.Field(ref combineNames.Slot(index), "name");
             body.Port(combineNames[index], ref flow_custom_inputs.Slot(index), true, member: "gate");
+            ref var parameter = ref functionParams.Slot(index);
+            parameter ??= new();
+            (parameter.key, parameter.type) = (combineNames[index], FunctionParam.Type.Boolean);
         }
         body.Output<string>("Trigger Name");
         body.Output<SceneObject>("Target");

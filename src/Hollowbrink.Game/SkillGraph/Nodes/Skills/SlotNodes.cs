@@ -91,6 +91,14 @@ public sealed class FlowMonsterPlusSkill : FlowPlusSkillGate
     public FlowIntValue? m_SkillConsume;
     public FlowBooleanValue? m_IsSkillBurial;
 
+    /// <summary>The cost of the last arrival, kept on the node for every run of the graph.</summary>
+    public PlusSkillPramStruct m_PlusSkillPramStruct;
+
+    public struct PlusSkillPramStruct
+    {
+        public int m_SkillConsume;
+    }
+
     public override void Declare(FlowBody body)
     {
         base.Declare(body);
@@ -102,6 +110,7 @@ public sealed class FlowMonsterPlusSkill : FlowPlusSkillGate
     protected override bool Passes(FlowInfo root, Actor actor, DB_SkillDisplay? skill)
     {
         var cost = m_SkillConsume.ValueOr(root) is not 0 and var given ? given : skill?.Energy ?? 0;
+        m_PlusSkillPramStruct.m_SkillConsume = cost;
         if (!SkillFlowDataManager.HasUserLocation(root, this))
             return false;
         if (actor.flt_CurSkillEnergy < cost)

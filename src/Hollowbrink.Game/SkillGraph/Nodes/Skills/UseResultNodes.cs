@@ -46,6 +46,10 @@ public sealed class FlowCompareFunctionType : FlowDataBase
 {
     public FlowValue? m_TryUseInfo;
 
+    // Ports that only an editor binds to the outputs; files do not store them.
+    public FlowValue? m_FaildType;
+    public FlowValue? m_FaildFlags;
+
     public override void Declare(FlowBody body)
     {
         body.ObjectPort<TryUseFunctionResult>("TryUseInfo", ref m_TryUseInfo);

@@ -1,13 +1,5 @@
 namespace Hollowbrink.Game.SkillGraph;
 
-public enum ArithmeticType
-{
-    Addition,
-    Subtraction,
-    Multiplication,
-    Divsion,
-}
-
 /// <summary>A node with the two inputs "A" and "B". Without either it complains, and answers zero or false.</summary>
 public abstract class FlowBinary<TPort, T>(string withoutA, string withoutB) : FlowInstant
     where TPort : FlowPort<T>, new()
@@ -31,29 +23,31 @@ public abstract class FlowBinary<TPort, T>(string withoutA, string withoutB) : F
     }
 }
 
-public abstract class FlowArithmetic<TPort, T>()
+/// <summary>Both operation enums share these values: addition, subtraction, multiplication and division.</summary>
+public abstract class FlowArithmetic<TPort, T, TOperation>()
     : FlowBinary<TPort, T>("FlowIntAdd节点的A输入端为null", "FlowIntAdd节点的B输入端为null")
     where TPort : FlowPort<T>, new()
     where T : INumber<T>
+    where TOperation : struct, Enum
 {
     public FlowIntValue? m_ArithmeticType;
 
     public override void Declare(FlowBody body)
     {
         base.Declare(body);
-        body.EnumPort<ArithmeticType>("A对B", ref m_ArithmeticType);
+        body.EnumPort<TOperation>("A对B", ref m_ArithmeticType);
         body.Output<T>("Result");
     }
 
     protected T Compute(FlowInfo root) =>
         !TryRead(root, out var a, out var b)
             ? T.Zero
-            : (ArithmeticType)m_ArithmeticType.ValueOr(root) switch
+            : m_ArithmeticType.ValueOr(root) switch
             {
-                ArithmeticType.Addition => a + b,
-                ArithmeticType.Subtraction => a - b,
-                ArithmeticType.Multiplication => a * b,
-                ArithmeticType.Divsion => Divide(a, b),
+                0 => a + b,
+                1 => a - b,
+                2 => a * b,
+                3 => Divide(a, b),
                 _ => T.Zero,
             };
 
@@ -61,38 +55,56 @@ public abstract class FlowArithmetic<TPort, T>()
 }
 
 [FlowNode]
-public sealed class FlowFloatArithmetic : FlowArithmetic<FlowSingleValue, float>
+public sealed class FlowFloatArithmetic
+    : FlowArithmetic<FlowSingleValue, float, FlowFloatArithmetic.FloatArithmeticType>
 {
+    public enum FloatArithmeticType
+    {
+        Addition,
+        Subtraction,
+        Multiplication,
+        Divsion,
+    }
+
     public override float GetSingleValue(FlowInfo root, string key) => Compute(root);
 }
 
 /// <summary>Overflow wraps, and dividing by zero gives zero.</summary>
 [FlowNode]
-public sealed class FlowIntArithmetic : FlowArithmetic<FlowIntValue, int>
+public sealed class FlowIntArithmetic : FlowArithmetic<FlowIntValue, int, FlowIntArithmetic.IntArithmeticType>
 {
+    public enum IntArithmeticType
+    {
+        Addition,
+        Subtraction,
+        Multiplication,
+        Divsion,
+    }
+
     public override int GetIntValue(FlowInfo root, string key) => Compute(root);
 
     protected override int Divide(int a, int b) => b == 0 ? 0 : (int)((long)a / b);
 }
 
 [FlowNode]
-public sealed class FlowLerp()
-    : FlowBinary<FlowSingleValue, float>(
-        "Quiran: FlowLerp节点中A输入端口为null",
-        "Quiran: FlowLerp节点中B输入端口为null"
-    )
+public sealed class FlowLerp : FlowInstant
 {
+    public FlowSingleValue? m_ValueA;
+    public FlowSingleValue? m_ValueB;
     public FlowSingleValue? m_ValueT;
 
     public override void Declare(FlowBody body)
     {
-        base.Declare(body);
+        body.Port("A", ref m_ValueA);
+        body.Port("B", ref m_ValueB);
         body.Port("Alpha", ref m_ValueT);
         body.Output<float>("Return Value");
     }
 
     public override float GetSingleValue(FlowInfo root, string key) =>
-        TryRead(root, out var a, out var b) && !m_ValueT.IsMissing("Quiran: FlowLerp节点中Alpha输入端口为null")
-            ? Scalar.Mix(a, b, m_ValueT.GetValue(root))
-            : 0;
+        m_ValueA.IsMissing("Quiran: FlowLerp节点中A输入端口为null")
+        || m_ValueB.IsMissing("Quiran: FlowLerp节点中B输入端口为null")
+        || m_ValueT.IsMissing("Quiran: FlowLerp节点中Alpha输入端口为null")
+            ? 0
+            : Scalar.Mix(m_ValueA.GetValue(root), m_ValueB.GetValue(root), m_ValueT.GetValue(root));
 }

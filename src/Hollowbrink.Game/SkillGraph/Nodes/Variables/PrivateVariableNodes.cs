@@ -5,6 +5,11 @@ public abstract class FlowPrivateVariableNode : FlowVariableNode
 {
     public FlowCustomVariableType variableType = FlowCustomVariableType.Int;
 
+    // The graph editor's choice while a designer picks the variable; a running graph never fills them.
+    public FlowCustomVariable? variable;
+    public bool isGeneral;
+    public FlowCustomVariableType? lastType;
+
     public string paramKey => key;
     public override FlowVariableLimitType LimitType => FlowVariableLimitType.Private;
     public override string? EnumName => parent.m_PrivateVariableList.GetData<FlowCustomEnum>(key)?.assetname;
