@@ -83,6 +83,17 @@ public sealed class DebugWindowTests
             Assert.False(
                 Prompted(world, "GM指令执行成功,ret_str:ignored") || Prompted(world, "GM指令执行失败,ret_str:ignored")
             );
+
+            // A closed window hears no more replies.
+            world.Click(window.Find("close")!);
+            lobby.Notify(new gm_cmd_rsp { error_code = 0, ret_str = "late" });
+            world.Settle(lobby);
+            Assert.False(
+                Engine.UISystem.FindWindow(nameof(View_CommonPrompt)) is { IsOpen: true } prompt
+                    && prompt
+                        .pawnling.GetAllInTree<Label>(includeInactive: false)
+                        .Any(label => label.Text.EndsWith("late"))
+            );
         });
 
     [Fact]

@@ -89,6 +89,10 @@ public sealed partial class DebugPageMain : DebugPage
 
     public override void SaveConfig() => configManager.SaveDebugConfig();
 
+    // A window closed while its main page shows would otherwise leave this page answering every later reply.
+    public override void OnRelease() =>
+        qkGlobalDatabase.OuterServerManager.RemoveDealMessageAction<gm_cmd_rsp>(GmCmdRsp);
+
     public override void ResetConfig()
     {
         configManager.ResetDebugConfig();
