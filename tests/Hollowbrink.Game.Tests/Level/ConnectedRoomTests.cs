@@ -91,6 +91,60 @@ public class ConnectedRoomTests
         });
 
     [Fact]
+    public void With_the_screens_up_the_intro_window_lets_the_room_load_and_leaves_once_the_hero_is_inside() =>
+        Run(world =>
+        {
+            world.StartWindows();
+            qkGlobalDatabase.Instance.m_ConnectServer = true;
+
+            // As the game's own window root does, the screens outlast the room's scene.
+            ((UISystemModule)Engine.UISystem).m_UIRoot!.KeepAcrossScenes();
+            using var peer = new BattlePeer();
+            var isLinked = false;
+            qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
+            world.Await(() => isLinked);
+            peer.Send(Creation(Hero, HeroUid, 0, isMainChar: true));
+            world.Await(() => qkGlobalDatabase.GameActorManager.MainChar is { IsModelLoaded: true });
+            var hero = (ActMainActor)qkGlobalDatabase.GameActorManager.MainChar!;
+            var ui = (UISystemModule)Engine.UISystem;
+
+            peer.Send(
+                new SC_RoomPrepareEnter
+                {
+                    Actor_uid = HeroUid,
+                    Scene_uid = RoomUid,
+                    Room_tid = Rules,
+                    room_num = 2,
+                }
+            );
+            world.Await(() => peer.Got<CS_RoomEnter>() is [_]);
+            Assert.True(ui.FindWindow("View_ChooseLevel") is { IsOpen: true });
+            Assert.Equal("Field", ui.FindWindow("View_ChooseLevel")!.Find("RoomName")?.Get<Label>()?.Text);
+
+            peer.Send(
+                new SC_RoomEnter
+                {
+                    Actor_uid = HeroUid,
+                    Scene_uid = RoomUid,
+                    State = (int)Room.State.Wait,
+                    Time = 5,
+                    join_actor_uids = [HeroUid],
+                }
+            );
+            world.Await(() => hero.m_CurRoom is { m_State: Room.State.Wait });
+            world.StepSeconds(0.5);
+            Assert.True(ui.FindWindow("View_ChooseLevel") is { IsOpen: true });
+
+            world.StepSeconds(1);
+            Assert.False(ui.FindWindow("View_ChooseLevel") is { IsOpen: true });
+            Assert.True(hero.Enable);
+
+            // With the intro over, the others have dropped in and the battle screen comes up.
+            world.Await(() => ui.FindWindow("View_FightUI_New") is { IsOpen: true });
+            Assert.False(hero.m_IsMovie);
+        });
+
+    [Fact]
     public void Shell_keys_put_objects_outside_the_shells_first_and_each_shell_before_what_lies_under_it()
     {
         List<int>?[] keys =

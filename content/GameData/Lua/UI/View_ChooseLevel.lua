@@ -1,0 +1,37 @@
+-- Announces the next room while it loads; the room comes as the window's first parameter. Once the main character
+-- is inside, it starts the room's intro, and it leaves when the intro begins (message 1), which it also does when
+-- the room has no intro.
+local INTRO_BEGINS = 1
+local SHOWN_SECONDS = 1
+
+local db = Game.qkGlobalDatabase
+local room_name, room_uid, shown, started
+
+function InitComponent()
+  room_name = Game.LuaTools.Find(self.transform, "RoomName", "Label")
+end
+
+function OnShow()
+  local next_room = self.param1
+  room_uid, shown, started = next_room and next_room.uid, 0, false
+  local rules = next_room and next_room.db_room
+  if rules and rules.Name and rules.Name ~= "" then
+    room_name.Text = rules.Name
+    room_name.Node:SetActive(true)
+  end
+end
+
+function OnMessage(message)
+  if message.msgID == INTRO_BEGINS then self:CloseWnd() end
+end
+
+function Tick()
+  if started or room_uid == nil then return end
+  shown = shown + Host.Clock.UnscaledDeltaTime
+  local main = db.GameActorManager.MainChar
+  local room = main and main.m_CurRoom
+  if shown < SHOWN_SECONDS or room == nil or room.uid ~= room_uid then return end
+
+  started = true
+  room:StartLevelGuide()
+end
