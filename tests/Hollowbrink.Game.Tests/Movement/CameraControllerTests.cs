@@ -1,0 +1,64 @@
+using Hollowbrink.Host.Cameras;
+using static Hollowbrink.Game.Tests.Scene.SceneFixture;
+using CameraType = Hollowbrink.Host.Cameras.CameraType;
+
+namespace Hollowbrink.Game.Tests.Movement;
+
+public class CameraControllerTests
+{
+    [Theory]
+    [InlineData(CameraCulling.MainActor, "MainActor")]
+    [InlineData(CameraCulling.Monster, "NPC")]
+    [InlineData(CameraCulling.Level, "LevelItem")]
+    [InlineData(CameraCulling.UI, null)]
+    public void Culling_hides_and_shows_one_layer_and_the_reset_brings_back_the_first_mask(
+        CameraCulling culling,
+        string? layer
+    ) =>
+        Run(world =>
+        {
+            CourseWorld.Start(world);
+            var controller = qkGlobalDatabase.GameCameraManager.m_CameraController!;
+            var camera = controller.m_Camera;
+            var first = camera.LayerMask;
+            var bit = layer == null ? 0 : Layers.MaskOf(layer);
+
+            controller.SetCameraCulling(culling, false);
+            Assert.Equal(first & ~bit, camera.LayerMask);
+            controller.SetCameraCulling(culling, true);
+            Assert.Equal(first | bit, camera.LayerMask);
+
+            controller.SetCameraCulling(culling, false);
+            camera.LayerMask = 0;
+            controller.ResetCameraCulling();
+            Assert.Equal(first, camera.LayerMask);
+        });
+
+    [Theory]
+    [InlineData(-1, 0, 0, 0)]
+    [InlineData(0, 0, 2, -3)]
+    [InlineData(1, 1, 4, -6)]
+    [InlineData(2, 0, 0, 0)]
+    public void A_battle_follow_stands_the_pose_look_at_the_offset_of_the_actors_room_group(
+        int roomGroup,
+        float x,
+        float y,
+        float z
+    ) =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            var controller = qkGlobalDatabase.GameCameraManager.m_CameraController!;
+            hero.RoomGroup = roomGroup;
+
+            controller.InitBattleFollow(hero, [new Vector3(0, 2, -3), new Vector3(1, 4, -6)]);
+            world.Step(2);
+
+            var poseLook = controller.GetUniqueCamera(CameraType.PoseLook)!;
+            Assert.Equal(CameraControllerType.BattleFollow, controller.m_CameraControllerType);
+            Assert.Same(poseLook, controller.CurrentActiveCamera);
+            var model = hero.pawnling!.Position;
+            Assert.Equal(0, Vector3.Distance(model + new Vector3(x, y, z), poseLook.Follow!.Position), 1e-3f);
+            Assert.Equal(0, Vector3.Distance(model + Vector3.Up * 1.5f, poseLook.LookAt!.Position), 1e-3f);
+        });
+}
