@@ -68,6 +68,9 @@ public sealed class DebugPageCurrency : DebugPage
         _isListening = false;
     }
 
+    // A window closed while this page shows hides no page, so the subscriptions end here too.
+    public override void OnRelease() => OnHide();
+
     public void Refresh()
     {
         var items = qkGlobalDatabase.GameItemManager;
