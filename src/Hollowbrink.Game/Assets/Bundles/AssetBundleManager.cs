@@ -54,14 +54,24 @@ public sealed partial class AssetBundleManager() : SystemOwner(SystemEnum.AssetB
         var bytes = ResourceManager.ReadAssetBundleBytesFile(HotPatchConst.DependenciesCfg)
             ?? File.ReadAllBytes($"{ResourceManager.AppContentPath}/{HotPatchConst.DependenciesCfg}");
         using var reader = new BinaryReader(new MemoryStream(bytes));
-        if (DependencyTable.ReadHeader(reader) is not { } names)
+        List<string>? names;
+        int count;
+        try
+        {
+            if ((names = DependencyTable.ReadHeader(reader)) == null)
+                return false;
+            var dependencies = DependencyTable.ReadBundleDependencies(reader, names);
+            count = reader.ReadInt32();
+            mABDependencies.Clear();
+            foreach (var (bundle, needs) in dependencies)
+                mABDependencies.TryAdd(bundle, needs);
+        }
+        catch (Exception damage) when (damage is EndOfStreamException or InvalidDataException)
+        {
+            Debug.LogError("load abcfg error: " + damage.Message);
             return false;
+        }
 
-        mABDependencies.Clear();
-        foreach (var (bundle, needs) in DependencyTable.ReadBundleDependencies(reader, names))
-            mABDependencies.TryAdd(bundle, needs);
-
-        var count = reader.ReadInt32();
         while (count > 0 && ReadAssetEntry(reader, names))
             count--;
         return true;
@@ -131,7 +141,7 @@ public sealed partial class AssetBundleManager() : SystemOwner(SystemEnum.AssetB
                 Debug.LogError($"res duplicate: {item.strAssetName},{item.strAssetBundle}");
             return true;
         }
-        catch (Exception error) when (error is EndOfStreamException or ArgumentOutOfRangeException)
+        catch (Exception error) when (error is EndOfStreamException or InvalidDataException)
         {
             Debug.LogError("load abcfg error: " + error.Message);
             return error is not EndOfStreamException;

@@ -56,8 +56,7 @@ public static class DependencyTable
     internal static List<(string Bundle, List<string> Needs)> ReadBundleDependencies(
         BinaryReader reader,
         List<string> names
-    ) =>
-        ReadList(reader.ReadInt32(), () => (names[reader.ReadInt32()], ReadBundles(reader, reader.ReadInt32(), names)));
+    ) => ReadList(reader.ReadInt32(), () => (ReadIndex(reader, names), ReadBundles(reader, reader.ReadInt32(), names)));
 
     internal static ResourceItem ReadAsset(BinaryReader reader, List<string> names) =>
         new()
@@ -65,12 +64,17 @@ public static class DependencyTable
             crc = reader.ReadUInt32(),
             strAssetName = ReadName(reader),
             size = reader.ReadInt32(),
-            strAssetBundle = names[reader.ReadInt32()],
+            strAssetBundle = ReadIndex(reader, names),
             depenAssetBundledList = reader.ReadInt16() is > 0 and var count ? ReadBundles(reader, count, names) : null,
         };
 
     private static List<string> ReadBundles(BinaryReader reader, int count, List<string> names) =>
-        ReadList(count, () => names[reader.ReadInt32()]);
+        ReadList(count, () => ReadIndex(reader, names));
+
+    private static string ReadIndex(BinaryReader reader, List<string> names) =>
+        reader.ReadInt32() is var index && (uint)index < (uint)names.Count
+            ? names[index]
+            : throw new InvalidDataException($"There is no bundle {index}.");
 
     // Grown item by item: a damaged count then runs into the end of the data instead of exhausting the memory.
     private static List<T> ReadList<T>(int count, Func<T> read)
