@@ -1,0 +1,282 @@
+using System.Text;
+using Hollowbrink.Game.Assets;
+using Hollowbrink.Game.Net;
+using Hollowbrink.Game.Net.Kcp;
+using Hollowbrink.Protocol.Chat;
+using Hollowbrink.Protocol.Lobby;
+using static Hollowbrink.Game.Net.TcpOpcode;
+
+namespace Hollowbrink.Game.Tests.Robustness;
+
+/// <summary>
+/// Feeds every reader of data that comes from outside the program a fixed series of damaged copies of a valid
+/// sample. Each must read it or refuse it in its own way, within a time and allocation bound, and never log the
+/// secrets that the samples carry.
+/// </summary>
+public class MutationTests
+{
+    private const int Seed = 2812;
+    private const int MutationsPerReader = 300;
+    private const long AllocationBound = 64 << 20;
+    private const string Token = "token-1";
+    private const string Key = "sample-signing-key";
+
+    private static readonly TimeSpan TimeBound = TimeSpan.FromSeconds(2);
+
+    /// <summary>A reader, a valid input for it, and the exceptions that are its documented refusal.</summary>
+    private sealed record Reader(string Name, byte[] Sample, Action<byte[]> Read, params Type[] Refusals);
+
+    [Fact]
+    public void Every_reader_of_outside_data_survives_seeded_damage() =>
+        FreshWorld.Run(world =>
+        {
+            List<string> faults = [];
+            foreach (var reader in Readers())
+            {
+                foreach (var kept in KeptInputs.Where(kept => kept.Reader == reader.Name))
+                    if (Attempt(reader, Convert.FromHexString(kept.Input)) is { } fault)
+                        faults.Add($"{reader.Name}, kept input {kept.Input}: {fault}");
+
+                var random = new Random(Seed + StableHash(reader.Name));
+                for (var round = 0; round < MutationsPerReader; round++)
+                {
+                    var input = Mutate(reader.Sample, random);
+                    if (Attempt(reader, input) is not { } fault)
+                        continue;
+                    faults.Add(
+                        $"{reader.Name}, seed {Seed}, mutation {round}: {fault}\n  input {Convert.ToHexString(input)}"
+                    );
+                    break;
+                }
+            }
+            Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+            var leaks = world.Log.Where(entry => entry.Message.Contains(Token) || entry.Message.Contains(Key));
+            Assert.Empty(leaks.Select(entry => entry.Message));
+            if (world.Log.Any(entry => entry.Kind == LogKind.Exception))
+                world.ExpectException("");
+        });
+
+    /// <summary>Damaged inputs that once broke a reader.</summary>
+    private static readonly (string Reader, string Input)[] KeptInputs =
+    [
+        // A bundle index past the end of the names.
+        (
+            "dependency tables",
+            "41424366670000000000000002000000056669727374067365636F6E640200000000FFFFFFFF0F0000010000000100000000000000030000000100000005612F6F6E65040000000000000000000200000005612F74776F09000000010020000100000000000300000016612F74687265652E73686164657276617269616E74730100616E747301000000010000000000"
+        ),
+    ];
+
+    private static IEnumerable<Reader> Readers()
+    {
+        var login = ProtoTools.Serialize(new login_req { account_id = "ann", game_token = Token });
+        var chat = ProtoTools.Serialize(
+            new MsgInfoList
+            {
+                to_id = "team",
+                data_list = [new() { from_uid = "ann", content = Key }, new() { from_uid = "bo", extra = "x" }],
+            }
+        );
+
+        yield return new(
+            "lobby frames",
+            [
+                .. TcpPeer.Frame(OP_MSGID_RESPONSE, [3, 0, 11], login),
+                .. TcpPeer.Frame(OP_MSGID_NOTIFY, [92], chat, compress: true),
+                .. TcpPeer.Frame(OP_BINARY, [], login),
+            ],
+            bytes => new TcpPaser(0, new TcpSession("127.0.0.1", 9)).decode_and_receive(bytes),
+            typeof(InvalidDataException)
+        );
+        yield return new("lobby messages", login, bytes => ProtoTools.Deserialize<login_req>(bytes), Cut);
+        yield return new("chat messages", chat, bytes => ProtoTools.Deserialize<MsgInfoList>(bytes), Cut);
+
+        var creation = new CS_CreateMainChar_Req
+        {
+            Info = new()
+            {
+                Id = 9,
+                UserName = Token,
+                Position = new(),
+            },
+        };
+        var battleIndex = KcpClient.NetCoder.FindIndex(creation.msgID);
+        KcpClient.NetCoder.Encode(creation, out var battlePayload);
+        var battle = battlePayload.ToArray();
+        yield return new("battle messages", battle, bytes => KcpClient.NetCoder.Read(battleIndex, bytes), Cut);
+        yield return new(
+            "battle frames",
+            [
+                .. KcpCoder.Encode((uint)creation.msgID, battle),
+                .. KcpCoder.Encode((uint)BaseId.BaseId_Ping, []),
+                .. KcpCoder.Encode((uint)creation.msgID, battle),
+            ],
+            ReadBattleFrames,
+            typeof(InvalidDataException)
+        );
+
+        yield return new("dependency tables", DependencyTableSample(), bytes =>
+        {
+            WriteDownloaded(HotPatchConst.DependenciesCfg, bytes);
+            new AssetBundleManager().LoadAssetBundleConfig();
+        });
+        yield return new(
+            "bundles",
+            BundleFile.Write([("a/one.txt", "first"u8.ToArray()), ("a/two.bin", new byte[40]), ("b/three", [7])]),
+            bytes =>
+            {
+                var path = Path.Combine(Folders.Data, "sample" + Bundle.Extension);
+                File.WriteAllBytes(path, bytes);
+                Bundle.Open(path)?.Unload();
+            }
+        );
+        yield return new(
+            "preferences",
+            Encoding.UTF8.GetBytes($$"""{"volume":"0.5","name":"ann","pad":"{{new string('x', 40)}}"}"""),
+            bytes =>
+            {
+                File.WriteAllBytes(Path.Combine(Folders.Data, "preferences.json"), bytes);
+                Preferences.Load();
+            }
+        );
+    }
+
+    private static readonly Type[] Cut = [typeof(IOException), typeof(InvalidDataException)];
+
+    private static void ReadBattleFrames(byte[] bytes)
+    {
+        var coder = new KcpCoder();
+        ReadOnlySpan<byte> rest = bytes;
+        while (!rest.IsEmpty)
+        {
+            var message = coder.Decode(rest, out var used, (id, payload) =>
+                KcpClient.NetCoder.Decode((int)id, payload)
+            );
+            if (message != null)
+                coder.Release(message);
+            rest = rest[used..];
+        }
+    }
+
+    private static byte[] DependencyTableSample()
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream))
+            DependencyTable.Write(
+                writer,
+                [
+                    new()
+                    {
+                        crc = 1,
+                        strAssetName = "a/one",
+                        size = 4,
+                        strAssetBundle = "first",
+                    },
+                    new()
+                    {
+                        crc = 2,
+                        strAssetName = "a/two",
+                        size = 9,
+                        strAssetBundle = "second",
+                        depenAssetBundledList = ["first"],
+                    },
+                    new()
+                    {
+                        crc = 3,
+                        strAssetName = "a/three.shadervariants",
+                        size = 1,
+                        strAssetBundle = "second",
+                    },
+                ]
+            );
+        return stream.ToArray();
+    }
+
+    private static void WriteDownloaded(string name, byte[] bytes)
+    {
+        var path = Path.Combine(ResourceManager.DownloadPath, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+    }
+
+    /// <summary>Null when the reader read the input or refused it as it should.</summary>
+    private static string? Attempt(Reader reader, byte[] input)
+    {
+        string? fault = null;
+        long allocated = 0;
+        var thread = new Thread(
+            () =>
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                try
+                {
+                    reader.Read(input);
+                }
+                catch (Exception refusal) when (reader.Refusals.Any(type => type.IsInstanceOfType(refusal))) { }
+                catch (Exception other)
+                {
+                    fault = $"{other.GetType().Name}: {other.Message}\n{other.StackTrace}";
+                }
+                allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            },
+            16 << 20
+        )
+        {
+            IsBackground = true,
+        };
+        thread.Start();
+        if (!thread.Join(TimeBound))
+            return $"still reading after {TimeBound.TotalSeconds} s";
+        return fault ?? (allocated > AllocationBound ? $"allocated {allocated >> 20} MB" : null);
+    }
+
+    /// <summary>One to three edits: a bit flipped, a byte added or removed, a cut, a huge length, a repeated run.</summary>
+    private static byte[] Mutate(byte[] sample, Random random)
+    {
+        List<byte> bytes = [.. sample];
+        for (var edits = random.Next(1, 4); edits > 0; edits--)
+        {
+            if (bytes.Count == 0)
+            {
+                bytes.Add((byte)random.Next(256));
+                continue;
+            }
+            var at = random.Next(bytes.Count);
+            switch (random.Next(6))
+            {
+                case 0:
+                    bytes[at] ^= (byte)(1 << random.Next(8));
+                    break;
+                case 1:
+                    bytes.Insert(at, (byte)random.Next(256));
+                    break;
+                case 2:
+                    bytes.RemoveAt(at);
+                    break;
+                case 3:
+                    bytes.RemoveRange(at, bytes.Count - at);
+                    break;
+                case 4:
+                    var huge = HugeLengths[random.Next(HugeLengths.Length)];
+                    for (var i = 0; i < huge.Length && at + i < bytes.Count; i++)
+                        bytes[at + i] = huge[i];
+                    break;
+                default:
+                    bytes.InsertRange(at, bytes.GetRange(at, random.Next(1, Math.Min(64, bytes.Count - at) + 1)));
+                    break;
+            }
+        }
+        return [.. bytes];
+    }
+
+    private static readonly byte[][] HugeLengths =
+    [
+        [0xFF, 0xFF, 0xFF, 0x7F],
+        [0xFF, 0xFF, 0xFF, 0xFF],
+        [0xF0, 0xFF, 0xFF, 0x0F],
+        [0xFF, 0xFF, 0xFF, 0xFF, 0x0F],
+        [0x00, 0x00, 0x00, 0x80],
+    ];
+
+    private static int StableHash(string text) => text.Aggregate(17, (hash, letter) => hash * 31 + letter);
+}
