@@ -61,4 +61,33 @@ public class CameraControllerTests
             Assert.Equal(0, Vector3.Distance(model + new Vector3(x, y, z), poseLook.Follow!.Position), 1e-3f);
             Assert.Equal(0, Vector3.Distance(model + Vector3.Up * 1.5f, poseLook.LookAt!.Position), 1e-3f);
         });
+
+    [Fact]
+    public void A_reset_in_a_room_swings_the_view_behind_the_actor_and_hands_it_back_to_the_free_look() =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            var controller = qkGlobalDatabase.GameCameraManager.m_CameraController!;
+            var (freeLook, backLook) = (
+                controller.GetUniqueCamera(CameraType.FreeLook)!,
+                controller.GetUniqueCamera(CameraType.BackLook)!
+            );
+            world.StepSeconds(1);
+            hero.m_CurRoom = new Room();
+            hero.Rotation = Quaternion.FromEuler(0, 90, 0);
+            Assert.True(controller.m_Camera.Node.Forward.Z > 0.5f, "the view starts out facing forward");
+
+            controller.FreeLookLookAtTargetPosAfterCameraReset(true, hero, 0.2f);
+            Assert.True(backLook.IsActive);
+            world.Step(2);
+            Assert.Same(backLook, controller.CurrentActiveCamera);
+
+            world.StepSeconds(3);
+            Assert.False(backLook.IsActive);
+            Assert.True(freeLook.IsActive);
+            Assert.Same(freeLook, controller.CurrentActiveCamera);
+            var eye = controller.m_Camera.Node;
+            Assert.True(eye.Position.X < hero.Position.X - 1, $"the camera stands behind the actor, at {eye.Position}");
+            Assert.True(eye.Forward.Flat.Normalized.X > 0.9f, $"and looks where the actor faces, along {eye.Forward}");
+        });
 }
