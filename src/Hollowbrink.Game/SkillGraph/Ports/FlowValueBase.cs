@@ -36,7 +36,8 @@ public abstract class FlowValueBase
     public void Write(BinaryWriter writer, IFlowRoot root)
     {
         writer.Write(key);
-        writer.Write(target_key ?? "");
+        if (root.version >= FlowVersion.PortKeys)
+            writer.Write(target_key ?? "");
         WriteDefault(writer);
         FlowValueEx.Write(writer, root, node);
     }
