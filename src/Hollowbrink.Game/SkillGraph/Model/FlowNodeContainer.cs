@@ -82,6 +82,10 @@ public sealed partial class FlowNodeContainer(IFlowInfo? owner) : IFlowRoot
 
     public AnimStatePoseSet? FindPoseSet(string? key) => GetFlowList<AnimStatePoseSet>().Find(pose => pose.key == key);
 
+    /// <summary>Gives back a list from <see cref="GetFlowList{T}"/>. The lists stay cached, so there is nothing to do.</summary>
+    public void Release<T>(List<T> list)
+        where T : FlowData { }
+
     public bool IsExistInputFunctionParam(string key) => m_InputParams.Exists(parameter => parameter.key == key);
 
     public void AddPrivateVariable<T>(string? key, T value, FlowCustomVariableType type)

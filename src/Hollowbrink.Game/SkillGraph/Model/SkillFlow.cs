@@ -89,6 +89,9 @@ public sealed partial class SkillFlow() : IFlowInfo, ICustomValueInspector
     public List<T> GetFlowList<T>()
         where T : FlowData => container.GetFlowList<T>();
 
+    public void Release<T>(List<T> list)
+        where T : FlowData => container.Release(list);
+
     public Dictionary<string, IValue>? ReadFunctionParam(byte[]? bytes) =>
         ReadFunctionParam(bytes, container.m_InputParams);
 

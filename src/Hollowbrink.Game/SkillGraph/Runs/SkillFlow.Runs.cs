@@ -129,6 +129,7 @@ public sealed partial class SkillFlow
             node.Receive(run, payload);
             run.StartRunningItem(null, node, 0, "");
         }
+        Release(nodes);
     }
 
     public void OnCallSlotEvent(SceneObject owner, SlotInfo? slot) =>
@@ -177,6 +178,7 @@ public sealed partial class SkillFlow
         var run = CreateFlowInfo(life, this, data);
         for (var index = 0; index < nodes.Count; index++)
             run.StartRunningItem(null, nodes[index], 0, "");
+        Release(nodes);
         return run;
     }
 }
