@@ -90,4 +90,33 @@ public class CameraControllerTests
             Assert.True(eye.Position.X < hero.Position.X - 1, $"the camera stands behind the actor, at {eye.Position}");
             Assert.True(eye.Forward.Flat.Normalized.X > 0.9f, $"and looks where the actor faces, along {eye.Forward}");
         });
+
+    [Fact]
+    public void In_the_air_the_camera_height_ignores_small_rises_and_drops_and_eases_back_after_landing() =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            var controller = qkGlobalDatabase.GameCameraManager.m_CameraController!;
+            world.StepSeconds(1);
+            var ground = hero.Position;
+            float Seen() => VirtualCameraCore.Instance.m_ActorData.Position.Y - ground.Y;
+
+            hero.m_OnGround = false;
+            // Each height is more than 2 m from the last, so the followed point jumps there at once.
+            foreach (var (height, seen) in new[] { (2.5f, 0f), (5f, 2f), (-1f, 0f), (-4f, -2.5f) })
+            {
+                hero.Position = ground + Vector3.Up * height;
+                controller.Update(1 / 60f);
+                Assert.Equal(seen, Seen(), 1e-3f);
+                Assert.True(VirtualCameraCore.Instance.m_ActorData.IsJump);
+                Assert.Equal(height - seen, VirtualCameraCore.Instance.m_ActorData.OnGroundOffsetY, 1e-3f);
+            }
+
+            hero.Position = ground;
+            hero.m_OnGround = true;
+            controller.Update(0.5f);
+            Assert.Equal(-1.25f, Seen(), 1e-3f);
+            controller.Update(0.6f);
+            Assert.Equal(0, Seen(), 1e-3f);
+        });
 }
