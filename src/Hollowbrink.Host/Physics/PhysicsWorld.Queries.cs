@@ -6,12 +6,15 @@ public static partial class PhysicsWorld
 {
     public const int AllLayers = -1;
 
+    /// <summary>What a query that gives no mask looks at: every layer but the one kept out of queries.</summary>
+    public const int QueriedLayers = ~(1 << Layers.Unqueried);
+
     public static bool CastRay(
         Vector3 origin,
         Vector3 direction,
         float distance,
         out PhysicsHit hit,
-        int layers = AllLayers,
+        int layers = QueriedLayers,
         Triggers triggers = Triggers.Skip
     ) => Nearest(Probe.Ray(origin, direction.Normalized), distance, new(layers, triggers), out hit);
 
@@ -20,7 +23,7 @@ public static partial class PhysicsWorld
         Vector3 direction,
         float distance,
         Span<PhysicsHit> hits,
-        int layers = AllLayers,
+        int layers = QueriedLayers,
         Triggers triggers = Triggers.Skip
     ) => All(Probe.Ray(origin, direction.Normalized), distance, new(layers, triggers), hits);
 
@@ -28,7 +31,7 @@ public static partial class PhysicsWorld
         Vector3 from,
         Vector3 to,
         out PhysicsHit hit,
-        int layers = AllLayers,
+        int layers = QueriedLayers,
         Triggers triggers = Triggers.Skip
     ) => CastRay(from, to - from, Vector3.Distance(from, to), out hit, layers, triggers);
 
@@ -38,7 +41,7 @@ public static partial class PhysicsWorld
         Vector3 direction,
         float distance,
         out PhysicsHit hit,
-        int layers = AllLayers,
+        int layers = QueriedLayers,
         Triggers triggers = Triggers.Skip
     ) => SweepCapsule(centre, centre, radius, direction, distance, out hit, layers, triggers);
 
@@ -48,7 +51,7 @@ public static partial class PhysicsWorld
         Vector3 direction,
         float distance,
         Span<PhysicsHit> hits,
-        int layers = AllLayers,
+        int layers = QueriedLayers,
         Triggers triggers = Triggers.Skip
     ) => SweepCapsule(centre, centre, radius, direction, distance, hits, layers, triggers);
 
@@ -60,7 +63,7 @@ public static partial class PhysicsWorld
         Vector3 direction,
         float distance,
         out PhysicsHit hit,
-        int layers = AllLayers,
+        int layers = QueriedLayers,
         Triggers triggers = Triggers.Skip
     ) =>
         Nearest(
@@ -77,7 +80,7 @@ public static partial class PhysicsWorld
         Vector3 direction,
         float distance,
         Span<PhysicsHit> hits,
-        int layers = AllLayers,
+        int layers = QueriedLayers,
         Triggers triggers = Triggers.Skip
     ) => All(new(Convex.Capsule(first, second, radius), direction.Normalized), distance, new(layers, triggers), hits);
 
@@ -88,7 +91,7 @@ public static partial class PhysicsWorld
         Vector3 direction,
         float distance,
         out PhysicsHit hit,
-        int layers = AllLayers,
+        int layers = QueriedLayers,
         Triggers triggers = Triggers.Skip
     ) =>
         Nearest(
@@ -105,7 +108,7 @@ public static partial class PhysicsWorld
         Vector3 direction,
         float distance,
         Span<PhysicsHit> hits,
-        int layers = AllLayers,
+        int layers = QueriedLayers,
         Triggers triggers = Triggers.Skip
     ) => All(new(Convex.Box(centre, halfSize, rotation), direction.Normalized), distance, new(layers, triggers), hits);
 
@@ -113,7 +116,7 @@ public static partial class PhysicsWorld
         Vector3 centre,
         float radius,
         Span<PhysicsShape?> found,
-        int layers = AllLayers,
+        int layers = QueriedLayers,
         Triggers triggers = Triggers.Skip
     ) => Overlap(Convex.Sphere(centre, radius), 0, new(layers, triggers), found);
 
@@ -122,7 +125,7 @@ public static partial class PhysicsWorld
         Vector3 second,
         float radius,
         Span<PhysicsShape?> found,
-        int layers = AllLayers,
+        int layers = QueriedLayers,
         Triggers triggers = Triggers.Skip
     ) => Overlap(Convex.Capsule(first, second, radius), 0, new(layers, triggers), found);
 
@@ -131,7 +134,7 @@ public static partial class PhysicsWorld
         Vector3 halfSize,
         Quaternion rotation,
         Span<PhysicsShape?> found,
-        int layers = AllLayers,
+        int layers = QueriedLayers,
         Triggers triggers = Triggers.Skip
     ) => Overlap(Convex.Box(centre, halfSize, rotation), 0, new(layers, triggers), found);
 

@@ -24,6 +24,10 @@ public sealed class PhysicsWorldTests
             box.Size = new Vector3(3);
             Assert.Equal(8, Drop());
             Assert.Equal(-99, Drop(~(1 << 8)));
+            box.Node.Layer = Layers.Unqueried;
+            Assert.False(PhysicsWorld.CastRay(Vector3.Up * 20, Vector3.Down, 100, out var unqueried));
+            Assert.Equal(8, Drop());
+            box.Node.Layer = 8;
             box.IsTrigger = true;
             Assert.Equal(-99, Drop());
             Assert.Equal(8, Drop(triggers: Triggers.Include));
