@@ -145,6 +145,38 @@ public class ConnectedRoomTests
         });
 
     [Fact]
+    public void A_room_that_replaces_one_of_the_same_scene_leaves_one_level_in_the_world() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            using var peer = new BattlePeer();
+            var isLinked = false;
+            qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
+            world.Await(() => isLinked);
+            peer.Send(Creation(Hero, HeroUid, 0, isMainChar: true));
+            world.Await(() => qkGlobalDatabase.GameActorManager.MainChar is { IsModelLoaded: true });
+
+            foreach (var (uid, count) in ((ulong, int)[])[(RoomUid, 1), (RoomUid + 1, 2), (RoomUid + 2, 3)])
+            {
+                peer.Send(
+                    new SC_RoomPrepareEnter
+                    {
+                        Actor_uid = HeroUid,
+                        Scene_uid = uid,
+                        Room_tid = Rules,
+                    }
+                );
+                world.Await(() => Rooms.__next_load_room_param?.uid == uid);
+                Rooms._close_loading(new LuaWindow { m_Name = "View_ChooseLevel" });
+                world.Await(() => peer.Got<CS_RoomEnter>().Length == count);
+                world.Step(2);
+
+                Assert.Equal([uid], Rooms.m_DicAllMiniLevel.Keys);
+                Assert.Single(Stage.FindAll<LevelShell>(includeInactive: true), shell => shell is not ClientLevelShell);
+            }
+        });
+
+    [Fact]
     public void Shell_keys_put_objects_outside_the_shells_first_and_each_shell_before_what_lies_under_it()
     {
         List<int>?[] keys =

@@ -10,6 +10,8 @@ public sealed partial class GameRoomManager
 
     private static Actor? MainChar => qkGlobalDatabase.GameActorManager.MainChar;
 
+    private readonly List<Room> m_DroppedRooms = [];
+
     public void On_SC_RoomPrepareEnter(object obj)
     {
         if (obj is not SC_RoomPrepareEnter message || message.Actor_uid != MainChar?.m_UID)
@@ -53,9 +55,26 @@ public sealed partial class GameRoomManager
     public void LoadPrepareLevel(Room.Param param)
     {
         foreach (var room in m_DicAllMiniLevel.Values.ToArray())
+        {
             room.SetState(Room.State.Destory, 0);
+            m_DroppedRooms.Add(room);
+        }
         m_DicAllMiniLevel.Clear();
         LoadLevel(param, LoadLevelEndCall);
+    }
+
+    /// <summary>
+    /// Removes the levels of the rooms that the next one replaced, once its scene is there. A new scene takes them
+    /// along; the same scene again is not reloaded, and each room would add another copy of its level.
+    /// </summary>
+    public void ReleaseDroppedRooms()
+    {
+        foreach (var room in m_DroppedRooms)
+        {
+            room.m_LevelShell.IfAlive()?.LeaveRoom(room);
+            room.ReleasePawnling();
+        }
+        m_DroppedRooms.Clear();
     }
 
     public void LoadLevelEndCall(Room room)

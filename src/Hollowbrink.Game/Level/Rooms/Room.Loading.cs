@@ -77,6 +77,7 @@ public partial class Room
             return;
 
         m_PawnlingLoadType = PawnlingLoadType.Loading;
+        Rooms.ReleaseDroppedRooms();
         LoadRoomRes(scene, m_Template, -1);
     }
 
@@ -201,7 +202,10 @@ public partial class Room
         if (pawnling is { } root)
         {
             ReleaseWithPawnling(root);
-            Engine.AssetSystem.GetIObjectManager().ReleaseObject(root, -1, false, 0, true);
+
+            // A scene change may have taken it already.
+            if (root.IsAlive())
+                Engine.AssetSystem.GetIObjectManager().ReleaseObject(root, -1, false, 0, true);
         }
         m_PawnlingLoadType = PawnlingLoadType.Unload;
     }
