@@ -1,7 +1,15 @@
 using System.Text;
+using Hollowbrink.Game.Anim;
 using Hollowbrink.Game.Assets;
+using Hollowbrink.Game.Config;
+using Hollowbrink.Game.LevelScript;
 using Hollowbrink.Game.Net;
 using Hollowbrink.Game.Net.Kcp;
+using Hollowbrink.Game.Net.ServerList;
+using Hollowbrink.Game.SkillGraph;
+using Hollowbrink.Game.Tests.LevelScript;
+using Hollowbrink.Game.Util;
+using Hollowbrink.Host.Audio;
 using Hollowbrink.Protocol.Chat;
 using Hollowbrink.Protocol.Lobby;
 using static Hollowbrink.Game.Net.TcpOpcode;
@@ -30,9 +38,13 @@ public class MutationTests
     public void Every_reader_of_outside_data_survives_seeded_damage() =>
         FreshWorld.Run(world =>
         {
+            var start = DateTime.UtcNow;
             List<string> faults = [];
-            foreach (var reader in Readers())
+            foreach (var reader in Readers().Concat(Files()))
             {
+                if (Attempt(reader with { Refusals = [] }, reader.Sample) is { } refused)
+                    faults.Add($"{reader.Name}, its valid sample: {refused}");
+
                 foreach (var kept in KeptInputs.Where(kept => kept.Reader == reader.Name))
                     if (Attempt(reader, Convert.FromHexString(kept.Input)) is { } fault)
                         faults.Add($"{reader.Name}, kept input {kept.Input}: {fault}");
@@ -50,6 +62,7 @@ public class MutationTests
                 }
             }
             Assert.True(faults.Count == 0, string.Join("\n", faults));
+            Assert.Empty(WrittenOutsideData(start));
 
             var leaks = world.Log.Where(entry => entry.Message.Contains(Token) || entry.Message.Contains(Key));
             Assert.Empty(leaks.Select(entry => entry.Message));
@@ -141,6 +154,107 @@ public class MutationTests
         );
     }
 
+    private static IEnumerable<Reader> Files()
+    {
+        yield return new(
+            "tables",
+            "ID,Type,a,b,c,d,Goals,e,Counts\n1,1,,,0,0,21;22,,3;5\r\n2,3,x,,0,0,21,,1\n3,2,,,0.5,0,21,,-1\n"u8.ToArray(),
+            bytes => qkCSVOptimize<DB_BattlePassQuest>.LoadFrom(bytes)
+        );
+        yield return new(
+            "skill graphs",
+            SkillGraphSample(),
+            bytes => new SkillFlow(SkillFlow.Type.Flow, "Damaged.bytes").Read(new(new MemoryStream(bytes))),
+            Malformed
+        );
+        yield return new(
+            "level graphs",
+            LevelGraphs.Write(LevelGraphs.TimeLimit(3, recordData: true)),
+            bytes => LevelGraphBinaryManager.Instance.DeserializeGraph(new DataAsset(bytes)),
+            Malformed
+        );
+        yield return new(
+            "montages",
+            File.ReadAllBytes(Path.Combine(Repository.Root, "content/GameData/Model/Hero/Throw.montage")),
+            bytes => RecordJson.Read<MontageData>(Encoding.UTF8.GetString(bytes)),
+            typeof(ContentException)
+        );
+        yield return new("sound banks", SoundBankSample(), bytes => SoundEvents.LoadBank(bytes));
+
+        var list = new ABMD5
+        {
+            ABMD5List =
+            [
+                new()
+                {
+                    name = "first.bundle",
+                    md5 = "00ff",
+                    length = 12,
+                    relativePath = "ab",
+                },
+                new()
+                {
+                    name = "pack.bin",
+                    relativePath = "packs",
+                    BinaryInfo = new() { Name = "pack", BlockInfoList = [new(), new()] },
+                },
+            ],
+        };
+        yield return new(
+            "asset lists",
+            BinarySerializeOpt.ABMD5BinarySerialize(list),
+            bytes => BinarySerializeOpt.ABMD5BinaryDeserialize(bytes),
+            Malformed
+        );
+        yield return new(
+            "version records",
+            Encoding.UTF8.GetBytes(GameVersion.FormatRecord("1.25", new(2026, 3, 1))),
+            bytes => GameVersion.ParseRecord(Encoding.UTF8.GetString(bytes))
+        );
+        yield return new(
+            "server lists",
+            """{"Areas":{"AreaNotice":"hi","DefaultServerID":12,"Servers":[{"ServerID":1,"address":"a"},{"ServerID":2,"address":"b"}],"PushString":[{"content":"go"}]}}"""u8.ToArray(),
+            bytes => new JsonParse().Parse(Encoding.UTF8.GetString(bytes))
+        );
+    }
+
+    private static readonly Type[] Malformed =
+    [
+        typeof(IOException),
+        typeof(InvalidDataException),
+        typeof(FormatException),
+    ];
+
+    private static byte[] SkillGraphSample()
+    {
+        var graph = new SkillFlow(SkillFlow.Type.Flow, "Sample.bytes") { Remark = "sample" };
+        foreach (var name in FlowNodeFactory.Names.Take(12))
+            graph.container.AddNode(FlowNodeFactory.Create(name)!);
+        return graph.ToBytes();
+    }
+
+    private static byte[] SoundBankSample()
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream))
+            SoundBank.Write(
+                writer,
+                [
+                    new("Jump", "Volume", 10, false, false, "", [("", new SoundClip([1, 2, 3]))]),
+                    new(
+                        "Theme",
+                        "",
+                        0,
+                        true,
+                        true,
+                        "Stage",
+                        [("", new SoundClip([4])), ("Boss", new SoundClip([5, 6]))]
+                    ),
+                ]
+            );
+        return stream.ToArray();
+    }
+
     private static readonly Type[] Cut = [typeof(IOException), typeof(InvalidDataException)];
 
     private static void ReadBattleFrames(byte[] bytes)
@@ -198,6 +312,12 @@ public class MutationTests
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, bytes);
     }
+
+    private static IEnumerable<string> WrittenOutsideData(DateTime since) =>
+        new[] { Folders.Content, Path.Combine(Repository.Root, "content"), Folders.DefaultData }
+            .Where(Directory.Exists)
+            .SelectMany(root => Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
+            .Where(path => File.GetLastWriteTimeUtc(path) >= since);
 
     /// <summary>Null when the reader read the input or refused it as it should.</summary>
     private static string? Attempt(Reader reader, byte[] input)
