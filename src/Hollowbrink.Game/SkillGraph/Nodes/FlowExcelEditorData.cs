@@ -149,7 +149,8 @@ public sealed class FlowExcelEditorData : FlowDataBase
     {
         body.Field(ref m_EnumType);
         body.Field(ref data);
-        body.Output(RowKey, RowType ?? typeof(object));
+        if (OffersRow(m_EnumType))
+            body.Output(RowKey, RowType ?? typeof(object));
         foreach (var index in body.Repeat("columns", showFieldList.Count))
         {
             ref var column = ref showFieldList.Slot(index);
@@ -182,6 +183,10 @@ public sealed class FlowExcelEditorData : FlowDataBase
     public override Vector2 GetVector2Value(FlowInfo root, string key) => Column(root, key) as Vector2? ?? default;
 
     public override Vector3 GetVector3Value(FlowInfo root, string key) => Column(root, key) as Vector3? ?? default;
+
+    /// <summary>Whether an editor shows the whole row as an output. The value still answers for every kind.</summary>
+    private static bool OffersRow(EnumType kind) =>
+        (int)kind is <= 32 or (>= 36 and <= 42) or 47 or (>= 50 and <= 52) or (>= 71 and <= 74) or 82;
 
     private static DB_Base? Find<T>(int id)
         where T : DB_Base, new() => Engine.ConfigSystem.Find<T>(id);
