@@ -155,12 +155,14 @@ public sealed partial class DebugPageMain
         }
     }
 
-    private void InitGm()
+    /// <summary>Wires the GM field and button, and answers GM replies with a prompt.</summary>
+    public void InitGM()
     {
         m_GM_InputField = Find<TextField>("m_GM_InputField");
         m_GM_Btn = Find<PushButton>("m_GM_Btn");
         m_GM_Btn?.RemoveListeners();
         m_GM_Btn?.Clicked += OnGMBtnClick;
+        ListenForGmReplies();
     }
 
     private void InitOther()

@@ -65,11 +65,10 @@ public sealed partial class DebugPageMain : DebugPage
         InitToRoom();
         InitStartUpStates();
         InitSettingToggles();
-        InitGm();
+        InitGM();
         InitOther();
         InitPay();
         RefreshUI();
-        ListenForGmReplies();
     }
 
     public override void OnShow()
@@ -83,15 +82,17 @@ public sealed partial class DebugPageMain : DebugPage
 
     public override void OnHide()
     {
-        qkGlobalDatabase.OuterServerManager.RemoveDealMessageAction<gm_cmd_rsp>(GmCmdRsp);
+        ReleaseGM();
         m_SeaOfClouds?.RemoveListeners();
     }
 
     public override void SaveConfig() => configManager.SaveDebugConfig();
 
     // A window closed while its main page shows would otherwise leave this page answering every later reply.
-    public override void OnRelease() =>
-        qkGlobalDatabase.OuterServerManager.RemoveDealMessageAction<gm_cmd_rsp>(GmCmdRsp);
+    public override void OnRelease() => ReleaseGM();
+
+    /// <summary>The page no longer answers GM replies.</summary>
+    public void ReleaseGM() => qkGlobalDatabase.OuterServerManager.RemoveDealMessageAction<gm_cmd_rsp>(GmCmdRsp);
 
     public override void ResetConfig()
     {
