@@ -25,6 +25,7 @@ public class MutationTests
 {
     private const int Seed = 2812;
     private const int MutationsPerReader = 300;
+    private const int MutationsPerMessage = 40;
     private const long AllocationBound = 64 << 20;
     private const string Token = "token-1";
     private const string Key = "sample-signing-key";
@@ -39,36 +40,77 @@ public class MutationTests
         FreshWorld.Run(world =>
         {
             var start = DateTime.UtcNow;
-            List<string> faults = [];
-            foreach (var reader in Readers().Concat(Files()))
-            {
-                if (Attempt(reader with { Refusals = [] }, reader.Sample) is { } refused)
-                    faults.Add($"{reader.Name}, its valid sample: {refused}");
-
-                foreach (var kept in KeptInputs.Where(kept => kept.Reader == reader.Name))
-                    if (Attempt(reader, Convert.FromHexString(kept.Input)) is { } fault)
-                        faults.Add($"{reader.Name}, kept input {kept.Input}: {fault}");
-
-                var random = new Random(Seed + StableHash(reader.Name));
-                for (var round = 0; round < MutationsPerReader; round++)
-                {
-                    var input = Mutate(reader.Sample, random);
-                    if (Attempt(reader, input) is not { } fault)
-                        continue;
-                    faults.Add(
-                        $"{reader.Name}, seed {Seed}, mutation {round}: {fault}\n  input {Convert.ToHexString(input)}"
-                    );
-                    break;
-                }
-            }
+            var faults = Damage(Readers().Concat(Files()), MutationsPerReader);
             Assert.True(faults.Count == 0, string.Join("\n", faults));
             Assert.Empty(WrittenOutsideData(start));
 
             var leaks = world.Log.Where(entry => entry.Message.Contains(Token) || entry.Message.Contains(Key));
             Assert.Empty(leaks.Select(entry => entry.Message));
-            if (world.Log.Any(entry => entry.Kind == LogKind.Exception))
-                world.ExpectException("");
+            ClaimLoggedExceptions(world);
         });
+
+    /// <summary>Both encodings of every registered message, from the bytes of a default one.</summary>
+    [Fact]
+    public void Every_message_class_reads_or_refuses_damaged_bytes() =>
+        FreshWorld.Run(world =>
+        {
+            List<Reader> readers = [];
+            for (var index = 0; index < ProtoDic.Count; index++)
+            {
+                var (at, message) = (index, ProtoDic.CreateProtoByIndex(index));
+                KcpClient.NetCoder.Encode(message, out var compact);
+                var type = message.GetType();
+                readers.Add(
+                    new($"compact {type.Name}", compact.ToArray(), bytes => KcpClient.NetCoder.Read(at, bytes), Cut)
+                );
+                readers.Add(
+                    new(
+                        $"standard {type.Name}",
+                        ProtoTools.Serialize(message),
+                        bytes => ProtoTools.Deserialize(type, bytes),
+                        Cut
+                    )
+                );
+            }
+            var faults = Damage(readers, MutationsPerMessage);
+            Assert.True(faults.Count == 0, string.Join("\n", faults));
+            ClaimLoggedExceptions(world);
+        });
+
+    /// <summary>The faults: each reader's first, and any on a valid sample or a kept input.</summary>
+    private static List<string> Damage(IEnumerable<Reader> readers, int rounds)
+    {
+        List<string> faults = [];
+        foreach (var reader in readers)
+        {
+            if (Attempt(reader with { Refusals = [] }, reader.Sample) is { } refused)
+                faults.Add($"{reader.Name}, its valid sample: {refused}");
+
+            foreach (var kept in KeptInputs.Where(kept => kept.Reader == reader.Name))
+                if (Attempt(reader, Convert.FromHexString(kept.Input)) is { } fault)
+                    faults.Add($"{reader.Name}, kept input {kept.Input}: {fault}");
+
+            var random = new Random(Seed + StableHash(reader.Name));
+            for (var round = 0; round < rounds; round++)
+            {
+                var input = Mutate(reader.Sample, random);
+                if (Attempt(reader, input) is not { } fault)
+                    continue;
+                faults.Add(
+                    $"{reader.Name}, seed {Seed}, mutation {round}: {fault}\n  input {Convert.ToHexString(input)}"
+                );
+                break;
+            }
+        }
+        return faults;
+    }
+
+    /// <summary>A reader's log of what it refused is its documented answer, not a fault of the run.</summary>
+    private static void ClaimLoggedExceptions(World world)
+    {
+        if (world.Log.Any(entry => entry.Kind == LogKind.Exception))
+            world.ExpectException("");
+    }
 
     /// <summary>Damaged inputs that once broke a reader.</summary>
     private static readonly (string Reader, string Input)[] KeptInputs =
