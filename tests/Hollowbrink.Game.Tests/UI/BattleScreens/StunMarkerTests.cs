@@ -2,43 +2,35 @@ namespace Hollowbrink.Game.Tests.UI;
 
 public sealed class StunMarkerTests
 {
-    private const string Rows = """
-        [GameRewardSet 1]
-        int_val = 4
-        """;
-
     [Fact]
     public void A_reward_round_lays_out_its_balls_round_the_list_and_fills_the_one_picked() =>
-        SampleWorld.Run(
-            world =>
-            {
-                world.StartWindows();
-                var display = world.Open<View_FightUI>();
-                var marker = display.AddItem<FightUI_VertigoItem>(display.Find("vertigo_item")!, display.BubblePanel!);
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var display = world.Open<View_FightUI>();
+            var marker = display.AddItem<FightUI_VertigoItem>(display.Find("vertigo_item")!, display.BubblePanel!);
 
-                marker.ShowRewardBall();
-                marker.ShowRewardBall();
-                var balls = marker.rewardBallList!;
-                Assert.Equal([-45f, -15f, 15f, 45f], balls.Select(ball => ball.pawnling.LocalPosition.X));
-                Assert.Equal(4, marker.m_AwardBallList!.Children.Count(node => node.IsActive));
-                Assert.Equal(("0/4", 70f), (marker.m_AwardNumber!.Text, marker.m_AwardNumber.Node.LocalPosition.X));
+            marker.ShowRewardBall();
+            marker.ShowRewardBall();
+            var balls = marker.rewardBallList!;
+            Assert.Equal([-45f, -15f, 15f, 45f], balls.Select(ball => ball.pawnling.LocalPosition.X));
+            Assert.Equal(4, marker.m_AwardBallList!.Children.Count(node => node.IsActive));
+            Assert.Equal(("0/4", 70f), (marker.m_AwardNumber!.Text, marker.m_AwardNumber.Node.LocalPosition.X));
 
-                marker.OnRewardBallPicked(7, 1);
-                Assert.Equal("2/4", marker.m_AwardNumber.Text);
-                Assert.Equal(
-                    (7, true, false),
-                    (balls[1].m_ID, balls[1].m_BallIcon!.IsActive, balls[0].m_BallIcon!.IsActive)
-                );
+            marker.OnRewardBallPicked(7, 1);
+            Assert.Equal("2/4", marker.m_AwardNumber.Text);
+            Assert.Equal(
+                (7, true, false),
+                (balls[1].m_ID, balls[1].m_BallIcon!.IsActive, balls[0].m_BallIcon!.IsActive)
+            );
 
-                marker.OnRewardBallPicked(8, 4);
-                Assert.Contains(
-                    "[FightUI_VertigoItem.OnRewardBallPicked] Reward ball index out of item range, index: 4, count: 4",
-                    world.Errors
-                );
-                Assert.Equal("2/4", marker.m_AwardNumber.Text);
-            },
-            ("GameData/Config/RewardBalls.rows", Rows)
-        );
+            marker.OnRewardBallPicked(8, 4);
+            Assert.Contains(
+                "[FightUI_VertigoItem.OnRewardBallPicked] Reward ball index out of item range, index: 4, count: 4",
+                world.Errors
+            );
+            Assert.Equal("2/4", marker.m_AwardNumber.Text);
+        });
 
     [Fact]
     public void A_bagged_item_shows_on_the_marker_for_a_second() =>
