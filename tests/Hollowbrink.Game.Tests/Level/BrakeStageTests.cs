@@ -92,6 +92,9 @@ public class BrakeStageTests
                 }
             );
             world.Await(() => DownFly.m_CurState == RoomDownFlyManager.GameState.End);
+
+            // The transition's cover has come up: the fall's poses are over.
+            Assert.Equal(FlowAniActorBrakeStage.None, hero.m_AniActorBrakeStage);
             Assert.False(DownFly.m_DownFlyFlag);
             Assert.False(HandController.OverBattleInput);
             Assert.Equal(Rooms.FindLevel(NextRoomUid), hero.m_CurRoom);
