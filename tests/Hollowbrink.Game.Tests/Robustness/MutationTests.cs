@@ -1,4 +1,5 @@
 using System.Text;
+using Hollowbrink.ContentBuilder;
 using Hollowbrink.Game.Anim;
 using Hollowbrink.Game.Assets;
 using Hollowbrink.Game.Config;
@@ -9,7 +10,9 @@ using Hollowbrink.Game.Net.ServerList;
 using Hollowbrink.Game.SkillGraph;
 using Hollowbrink.Game.Tests.LevelScript;
 using Hollowbrink.Game.Util;
+using Hollowbrink.Host.Animation;
 using Hollowbrink.Host.Audio;
+using Hollowbrink.Host.Rendering;
 using Hollowbrink.Protocol.Chat;
 using Hollowbrink.Protocol.Lobby;
 using static Hollowbrink.Game.Net.TcpOpcode;
@@ -40,7 +43,7 @@ public class MutationTests
         FreshWorld.Run(world =>
         {
             var start = DateTime.UtcNow;
-            var faults = Damage(Readers().Concat(Files()), MutationsPerReader);
+            var faults = Damage(Readers().Concat(Files()).Concat(Assets()), MutationsPerReader);
             Assert.True(faults.Count == 0, string.Join("\n", faults));
             Assert.Empty(WrittenOutsideData(start));
 
@@ -258,6 +261,55 @@ public class MutationTests
             """{"Areas":{"AreaNotice":"hi","DefaultServerID":12,"Servers":[{"ServerID":1,"address":"a"},{"ServerID":2,"address":"b"}],"PushString":[{"content":"go"}]}}"""u8.ToArray(),
             bytes => new JsonParse().Parse(Encoding.UTF8.GetString(bytes))
         );
+    }
+
+    /// <summary>What a bundle holds, each read by the reader of its kind.</summary>
+    private static IEnumerable<Reader> Assets()
+    {
+        var clip = ClipScript.Parse(
+            "Hero.clips",
+            ["clip Run 2 loop", "Leg turn.x 0 30 0 -30 0", "Arm move.zx step 0:1,2 1.5:3,4"]
+        )[0];
+        var mesh = new Mesh
+        {
+            Positions = [Vector3.Zero, new(1, 0, 0), new(0, 1, 0)],
+            Uvs = [Vector2.Zero, Vector2.One, Vector2.Zero],
+        };
+        mesh.SetIndices(0, [0, 1, 2]);
+        (string Path, byte[] Bytes)[] samples =
+        [
+            ("Hero/Run.anim", Written(writer => MotionClipFile.Write(writer, clip))),
+            ("Props/Crate.mesh", Written(writer => MeshFile.Write(writer, mesh))),
+            ("UI/Banner.png", Sprite.ToPng(new Texture(6, 4))),
+            ("Art/Toon.mat", File.ReadAllBytes(Path.Combine(Repository.Root, "content/GameData/Art/Toon.mat"))),
+            (
+                "Effect/Eff_001.prefab",
+                File.ReadAllBytes(Path.Combine(Repository.Root, "content/GameData/Effect/UI/Eff_001.prefab"))
+            ),
+        ];
+        foreach (var (path, bytes) in samples)
+            yield return new(
+                "assets " + Path.GetExtension(path),
+                bytes,
+                damaged => AssetFormats.Read(new AssetFile(path, damaged, NoAssets.Instance)),
+                typeof(ContentException)
+            );
+    }
+
+    private static byte[] Written(Action<BinaryWriter> write)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream))
+            write(writer);
+        return stream.ToArray();
+    }
+
+    /// <summary>Whatever a damaged template names is missing, as it would be from a damaged bundle.</summary>
+    private sealed class NoAssets : IAssetSource
+    {
+        public static readonly NoAssets Instance = new();
+
+        public Asset? Load(string path) => null;
     }
 
     private static readonly Type[] Malformed =
