@@ -194,7 +194,7 @@ public sealed class FlowFInterp : FlowInstant
             "value" => Scalar.Mix(
                 state.m_Start,
                 state.m_End,
-                state.m_Duration > 0 ? state.m_CurTime / state.m_Duration : 1
+                state.m_Duration != 0 ? state.m_CurTime / state.m_Duration : 1
             ),
             "time" => state.m_CurTime,
             _ => 0,

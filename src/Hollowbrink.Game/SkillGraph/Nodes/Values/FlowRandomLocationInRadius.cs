@@ -67,12 +67,7 @@ public sealed class FlowRandomLocationInRadius : FlowInstant
             return Vector3.Zero;
         if (!IsAroundActor)
             return m_OriginPosition.ValueOr(root)
-                + Folded(
-                    range,
-                    range == PositionRangeType.Circle
-                        ? InSector(radius, MathF.Tau)
-                        : InWedge(radius, MathF.Tau, MathF.PI)
-                );
+                + Folded(range, range == PositionRangeType.Circle ? InSector(radius, MathF.Tau) : InBall(radius));
 
         var degrees = m_Angle.ValueOr(root);
         if (m_Actor.As<SceneObject>(root) is not { } actor)
@@ -119,6 +114,14 @@ public sealed class FlowRandomLocationInRadius : FlowInstant
     // The angle from the vertical is drawn evenly, so places gather towards the axis.
     private static Vector3 InWedge(float radius, float around, float fromUp) =>
         radius * MathF.Cbrt(Rng.Value) * Direction(Rng.Range(0, around), Rng.Range(0, fromUp));
+
+    // Around a point the angle from the vertical is drawn before the angle around it.
+    private static Vector3 InBall(float radius)
+    {
+        var distance = radius * MathF.Cbrt(Rng.Value);
+        var fromUp = Rng.Range(0, MathF.PI);
+        return distance * Direction(Rng.Range(0, MathF.Tau), fromUp);
+    }
 
     private static Vector3 Direction(float around, float fromUp) =>
         new(MathF.Cos(around) * MathF.Sin(fromUp), MathF.Cos(fromUp), MathF.Sin(around) * MathF.Sin(fromUp));

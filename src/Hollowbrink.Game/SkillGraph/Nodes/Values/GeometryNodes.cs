@@ -107,8 +107,8 @@ public sealed class FlowMathReflectionVector : FlowStep
 
     public override bool OnExec(FlowInfo root, string key, float delta)
     {
-        var target = m_Target.As<SceneObject>(root) ?? root.m_Attacker;
-        if (m_Actor.As<SceneObject>(root) is not { } mirror)
+        var target = m_Target.As<SceneObject>(root) ?? root.data.self;
+        if (m_Actor.As<SceneObject>(root) is not { } mirror || target == null)
             return true;
 
         var normal = Quaternion.FromEuler(mirror.Rotation.Euler + m_Rotate.ValueOr(root)) * Vector3.Forward;
