@@ -285,6 +285,42 @@ public class RunTests
             )
         );
 
+    [Fact]
+    public void A_call_entered_again_in_its_run_goes_on_without_calling_again() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost();
+
+                host.Start("Repeater");
+
+                AssertSaid("echo after after after");
+            },
+            (
+                "Echo",
+                Graph(
+                    $$"""
+                    "start": { "type": "FlowOnStartEvent", "Trigger": "echo" }, {{Say(
+                        "echo",
+                        """ "output": "finish" """
+                    )}}
+                    "finish": { "type": "FlowFinishFunction" },
+                    """
+                )
+            ),
+            (
+                "Repeater",
+                Graph(
+                    $$"""
+                    "start": { "type": "FlowOnStartEvent", "Trigger": "loop" },
+                    "loop": { "type": "FlowForLoop", "FirstIndex": 1, "LastIndex": 3, "Loop Body": "call" },
+                    "call": { "type": "FlowItem", "function": "Echo", "output": "after" }, {{Say("after")}}
+                    """
+                )
+            )
+        );
+
     /// <summary>
     /// A resource change takes its run before asking any node, so one nobody listens to leaves an empty run for a
     /// tick; an interactive event takes one only for a node that matches.

@@ -50,7 +50,7 @@ public abstract class FlowCaller : FlowTableSource
     }
 }
 
-/// <summary>The plain call of a function.</summary>
+/// <summary>The plain call of a function. A run calls it once: entering again finds the call it made and goes on as that did.</summary>
 [FlowNode]
 public class FlowItem : FlowCaller
 {
@@ -75,13 +75,6 @@ public class FlowItem : FlowCaller
             body.Port("string", ref m_StringVal);
         if (body.Version >= FlowVersion.Parameters)
             DeclareParameters(body);
-    }
-
-    /// <summary>Entering again, as a loop does, makes a new call unless the last is still running.</summary>
-    public override void Begin(FlowInfo root, string key)
-    {
-        if (CallIn(root) is { State: not SkillFlowLife.State.Running } call)
-            call.Follow(null);
     }
 
     public override bool OnExec(FlowInfo root, string key, float delta)
