@@ -16,7 +16,7 @@ public sealed class FlowCallSlot : FlowStep
 
     public override bool OnExec(FlowInfo root, string key, float delta)
     {
-        (m_Actor.As<SceneObject>(root) ?? root.m_Attacker).SkillFlowComponent?.OnCallSlotEvent(
+        (m_Actor.As<SceneObject>(root) ?? root.data.self)?.SkillFlowComponent?.OnCallSlotEvent(
             m_Slot.As<SlotInfo>(root),
             Vector3.Zero
         );
@@ -52,9 +52,10 @@ public sealed class FlowCheckInputCode : FlowInstant
             || m_InputState.IsMissing("pelkor:FlowCheckInputCode节点InputState输入端参数为null")
         )
             return null;
-        return root.m_Attacker.GetKey((InputCode)m_InputCode.GetValue(root), (InputState)m_InputState.GetValue(root))
-            ? trueOutput
-            : falseOutput;
+        var (code, state) = ((InputCode)m_InputCode.GetValue(root), (InputState)m_InputState.GetValue(root));
+
+        // A run without an object of its own has no inputs to hold down.
+        return root.data.self?.GetKey(code, state) == true ? trueOutput : falseOutput;
     }
 }
 
