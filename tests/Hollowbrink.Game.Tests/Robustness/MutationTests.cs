@@ -123,6 +123,11 @@ public class MutationTests
             "dependency tables",
             "41424366670000000000000002000000056669727374067365636F6E640200000000FFFFFFFF0F0000010000000100000000000000030000000100000005612F6F6E65040000000000000000000200000005612F74776F09000000010020000100000000000300000016612F74687265652E73686164657276617269616E74730100616E747301000000010000000000"
         ),
+        // A block that starts before the pack file.
+        (
+            "packs",
+            "0200000009736D616C6C2E62696E000000000000000000002000000000000000010000010B73616D706C652E7061636B000000000000000000000000000000000000000200000005612E7478740000000000000000000A000000000000000000000000000000000A000000000000000100000005622E7478740000000000000000001400000000000000000A00000000000000140000800000000001000000096C617267652E62696E00000000000000000000BB00000000000000010000010B73616D706C652E7061636B00096C617267652E62696E0000000000000000002800000000000000010000000000000000000000280000000000000001000000000000000000000000102800000000000000001400000000000000280000000000000001000000"
+        ),
     ];
 
     private static IEnumerable<Reader> Readers()
@@ -251,6 +256,56 @@ public class MutationTests
             bytes => BinarySerializeOpt.ABMD5BinaryDeserialize(bytes),
             Malformed
         );
+        var packs = new ABMD5
+        {
+            ABMD5List =
+            [
+                new()
+                {
+                    name = "small.bin",
+                    BinaryInfo = new()
+                    {
+                        Name = PackName,
+                        BlockInfoList =
+                        [
+                            new()
+                            {
+                                filePath = "a.txt",
+                                Length = 10,
+                                AfterLength = 10,
+                            },
+                            new()
+                            {
+                                filePath = "b.txt",
+                                Length = 20,
+                                AfterStartPos = 10,
+                                AfterLength = 20,
+                            },
+                        ],
+                    },
+                },
+                new()
+                {
+                    name = "large.bin",
+                    BinaryInfo = new()
+                    {
+                        Name = PackName,
+                        filePath = "large.bin",
+                        fileLength = 40,
+                        BlockInfoList =
+                        [
+                            new()
+                            {
+                                Length = 40,
+                                AfterStartPos = 20,
+                                AfterLength = 40,
+                            },
+                        ],
+                    },
+                },
+            ],
+        };
+        yield return new("packs", BinarySerializeOpt.ABMD5BinarySerialize(packs), ReadPacks, Malformed);
         yield return new(
             "version records",
             Encoding.UTF8.GetBytes(GameVersion.FormatRecord("1.25", new(2026, 3, 1))),
@@ -310,6 +365,28 @@ public class MutationTests
         public static readonly NoAssets Instance = new();
 
         public Asset? Load(string path) => null;
+    }
+
+    private const string PackName = "sample.pack";
+
+    /// <summary>Every file of each pack that the list describes, from a pack file of 64 bytes.</summary>
+    private static void ReadPacks(byte[] list)
+    {
+        var path = HotPatchConst.LocalPath(HotPatchConst.RESOURCE_FOLDER_NAME, PackName);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, [.. Enumerable.Range(0, 64).Select(at => (byte)at)]);
+        foreach (
+            var pack in BinarySerializeOpt.ABMD5BinaryDeserialize(list).ABMD5List.Select(record => record.BinaryInfo)
+        )
+        {
+            if (pack?.Name != PackName)
+                continue;
+            // Reading a whole file closes the stream after it.
+            foreach (
+                var file in pack.filePath == "" ? pack.BlockInfoList.Select(block => block.filePath) : [pack.filePath]
+            )
+                new GByteStream("", pack).ReadWhole(file);
+        }
     }
 
     private static readonly Type[] Malformed =

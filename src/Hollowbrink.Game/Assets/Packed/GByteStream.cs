@@ -74,6 +74,9 @@ public sealed class GByteStream : Stream
         Init(fileName);
         try
         {
+            // The length comes from the downloaded list; no file of a pack is longer than the pack.
+            if (Length < 0 || Length > (FileStream?.Length ?? 0))
+                throw new InvalidDataException($"{fileName} claims {Length} bytes of a shorter pack.");
             var bytes = new byte[Length];
             ReadExactly(bytes);
             return bytes;
@@ -176,8 +179,14 @@ public sealed class GByteStream : Stream
     {
         for (var index = (int)(position / GameConfig.BlockSize); !target.IsEmpty; index++)
         {
-            var block = blocks[index];
-            var count = (int)Math.Min(block.StartPos + block.Length - position, target.Length);
+            var block =
+                (uint)index < (uint)blocks.Count
+                    ? blocks[index]
+                    : throw new InvalidDataException("The pack ends early.");
+            var held = block.StartPos + block.Length - position;
+            if (held <= 0 || position < block.StartPos)
+                throw new InvalidDataException($"Block {index} of the pack does not hold position {position}.");
+            var count = (int)Math.Min(held, target.Length);
             ReadAt(block.AfterStartPos + position - block.StartPos, target[..count]);
             position += count;
             target = target[count..];
@@ -186,7 +195,9 @@ public sealed class GByteStream : Stream
 
     private void ReadAt(long packPosition, Span<byte> target)
     {
-        FileStream!.Position = packPosition;
+        if (packPosition < 0 || packPosition > FileStream!.Length - target.Length)
+            throw new InvalidDataException($"A block at {packPosition} lies outside the pack.");
+        FileStream.Position = packPosition;
         FileStream.ReadExactly(target);
     }
 }
