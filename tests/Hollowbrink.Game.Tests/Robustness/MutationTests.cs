@@ -167,6 +167,7 @@ public class MutationTests
         KcpClient.NetCoder.Encode(creation, out var battlePayload);
         var battle = battlePayload.ToArray();
         yield return new("battle messages", battle, bytes => KcpClient.NetCoder.Read(battleIndex, bytes), Cut);
+        yield return new("battle datagrams", DatagramSample(battle), ReadDatagrams);
         yield return new(
             "battle frames",
             [
@@ -427,6 +428,40 @@ public class MutationTests
     }
 
     private static readonly Type[] Cut = [typeof(IOException), typeof(InvalidDataException)];
+
+    /// <summary>What a link sends for a message that takes three segments, and one that takes one.</summary>
+    private static byte[] DatagramSample(byte[] message)
+    {
+        var sender = new LinkEnd();
+        sender.Core.Send([.. Enumerable.Repeat(message, 40).SelectMany(bytes => bytes)]);
+        sender.Core.Send(message);
+        sender.Core.Flush(TimeSpan.FromMilliseconds(100));
+        return [.. sender.Sent.SelectMany(datagram => datagram)];
+    }
+
+    private static void ReadDatagrams(byte[] bytes)
+    {
+        var receiver = new LinkEnd();
+        receiver.Core.Input(bytes);
+        while (receiver.Core.TryRecv(out var message, out _))
+            KcpBufferManager.Free(message);
+        receiver.Core.Flush(TimeSpan.FromMilliseconds(200));
+    }
+
+    private sealed class LinkEnd : IKcpCallback
+    {
+        public LinkEnd()
+        {
+            Core = new S2oKcp(S2oKcp.IKCP_CONV_DEFAULT, this);
+            Core.NoDelay(1, 50, 2, 1);
+            Core.SetMtu(540);
+        }
+
+        public S2oKcp Core { get; }
+        public List<byte[]> Sent { get; } = [];
+
+        public void Output(ReadOnlySpan<byte> datagram, bool isresend) => Sent.Add(datagram.ToArray());
+    }
 
     private static void ReadBattleFrames(byte[] bytes)
     {
