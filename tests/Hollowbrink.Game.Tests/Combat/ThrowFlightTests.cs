@@ -99,7 +99,9 @@ public class ThrowFlightTests
     [Theory]
     [InlineData(0f)]
     [InlineData(3f)]
-    public void The_sample_ball_ends_its_flight_on_the_first_surface_it_touches(float wallAhead) =>
+    public void The_sample_ball_ends_its_flight_on_the_first_surface_it_touches_where_the_aim_line_marks_it(
+        float wallAhead
+    ) =>
         SampleWorld.Run(world =>
         {
             world.StartBattle();
@@ -128,6 +130,7 @@ public class ThrowFlightTests
                 wall.Add<PhysicsBox>().Size = new Vector3(8, 2, 0.4f);
             }
 
+            var marker = LagLine.Instance.lastHitPos;
             var flight = ((ActElement)ball).m_ThrowOutComponent;
             hero.CallSlot(SlotType.ThrowSlot);
             world.StepUntil(() => flight.IsPlaying, seconds: 2);
@@ -144,7 +147,13 @@ public class ThrowFlightTests
             if (wallAhead > 0)
                 Assert.InRange(Ahead(hero, end), wallAhead - 0.9f, wallAhead - 0.4f);
             else
+            {
                 Assert.Equal(touch, end);
+                Assert.True(
+                    Vector2.Distance(end.XZ, marker.XZ) <= 0.5f,
+                    $"The marker is {Ahead(hero, marker):0.00} ahead, the ball first touches {Ahead(hero, end):0.00} ahead."
+                );
+            }
             Assert.InRange(Vector2.Distance(end.XZ, ball.Position.XZ), 0, 0.1f);
         });
 
