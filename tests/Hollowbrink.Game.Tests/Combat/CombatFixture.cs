@@ -66,16 +66,16 @@ internal static class CombatFixture
 
     public static GameSceneObjectManager Objects => qkGlobalDatabase.GameSceneObjectManager;
 
+    /// <summary>The rows and prefabs of the fighters, for worlds that bring their own files as well.</summary>
+    public static readonly (string Path, string Text)[] Sources =
+    [
+        ("GameData/CombatFixture/Combat.rows", Rows),
+        ("GameData/CombatFixture/Fighter.prefab", Fighter),
+        ("GameData/CombatFixture/Crate.prefab", Box),
+    ];
+
     public static void Run(Action<World> body, params (string Path, string Text)[] extra) =>
-        SampleWorld.Run(
-            body,
-            [
-                ("GameData/CombatFixture/Combat.rows", Rows),
-                ("GameData/CombatFixture/Fighter.prefab", Fighter),
-                ("GameData/CombatFixture/Crate.prefab", Box),
-                .. extra,
-            ]
-        );
+        SampleWorld.Run(body, [.. Sources, .. extra]);
 
     /// <summary>The collision pass runs only once a main character has been started.</summary>
     public static Actor StartHero(this World world, Vector3 at)
