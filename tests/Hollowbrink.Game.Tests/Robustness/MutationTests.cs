@@ -9,6 +9,7 @@ using Hollowbrink.Game.Net.Kcp;
 using Hollowbrink.Game.Net.ServerList;
 using Hollowbrink.Game.SkillGraph;
 using Hollowbrink.Game.Tests.LevelScript;
+using Hollowbrink.Game.Tests.Lobby;
 using Hollowbrink.Game.Util;
 using Hollowbrink.Host.Animation;
 using Hollowbrink.Host.Audio;
@@ -31,7 +32,7 @@ public class MutationTests
     private const int MutationsPerMessage = 40;
     private const long AllocationBound = 64 << 20;
     private const string Token = "token-1";
-    private const string Key = "sample-signing-key";
+    private const string Key = LobbyServers.Key;
 
     private static readonly TimeSpan TimeBound = TimeSpan.FromSeconds(2);
 
@@ -137,7 +138,7 @@ public class MutationTests
             new MsgInfoList
             {
                 to_id = "team",
-                data_list = [new() { from_uid = "ann", content = Key }, new() { from_uid = "bo", extra = "x" }],
+                data_list = [new() { from_uid = "ann", content = "hi" }, new() { from_uid = "bo", extra = "x" }],
             }
         );
 
@@ -159,7 +160,7 @@ public class MutationTests
             Info = new()
             {
                 Id = 9,
-                UserName = Token,
+                UserName = "ann",
                 Position = new(),
             },
         };
@@ -196,7 +197,7 @@ public class MutationTests
         );
         yield return new(
             "preferences",
-            Encoding.UTF8.GetBytes($$"""{"volume":"0.5","name":"ann","pad":"{{new string('x', 40)}}"}"""),
+            Encoding.UTF8.GetBytes($$"""{"volume":"0.5","name":"ann","login_key":"{{Key}}","token":"{{Token}}"}"""),
             bytes =>
             {
                 File.WriteAllBytes(Path.Combine(Folders.Data, "preferences.json"), bytes);
