@@ -5,7 +5,7 @@ namespace Hollowbrink.Game.Tests.Combat;
 public class PickingTests
 {
     // A ring of 1 to 3 ahead of the picker, keeping the two nearest; and a disc of radius 4 about the picker, at random.
-    private const string Rows = """
+    internal const string Rows = """
         [Pick 991101]
         SceneObjectType = 2
         TargetType = 2

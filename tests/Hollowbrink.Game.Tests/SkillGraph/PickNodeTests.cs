@@ -5,19 +5,7 @@ namespace Hollowbrink.Game.Tests.SkillGraph;
 
 public class PickNodeTests
 {
-    // The two nearest enemies in a ring of 1 to 3 about the picker.
-    private const string PickRow = """
-        [Pick 991101]
-        SceneObjectType = 2
-        TargetType = 2
-        AoeAreaType = 9
-        AoeAreaData0 = 3000
-        AoeAreaData1 = 1000
-        AoeAreaData2 = 2000
-        AoeMaxTarget = 2
-        GetNearest = 1
-        """;
-
+    /// <summary>Pick row 991101 keeps the two nearest enemies in a ring of 1 to 3 about the picker.</summary>
     [Fact]
     public void A_pick_feeds_a_walk_whose_body_acts_once_on_each_picked_object() =>
         RunWith(
@@ -48,7 +36,7 @@ public class PickNodeTests
 
                 AssertSaid("near aside done=2");
             },
-            [.. CombatFixture.Sources, ("GameData/CombatFixture/Pick.rows", PickRow)],
+            [.. CombatFixture.Sources, ("GameData/CombatFixture/Pick.rows", PickingTests.Rows)],
             (
                 "Sweep",
                 Graph(
