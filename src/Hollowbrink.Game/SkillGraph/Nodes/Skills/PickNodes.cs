@@ -46,7 +46,15 @@ public sealed class FlowPick : FlowPicker
         if (!BattleLogicManager.IsStandAloneOrServerMode())
             return true;
 
-        var (picker, row) = (m_Attacker.As<SceneObject>(root), DB_Pick.Find(m_PickConfig.ValueOr(root)));
+        TargetsIn(root).Clear();
+        var picker = m_Attacker.As<SceneObject>(root);
+        if (qkGlobalDatabase.Instance is null)
+        {
+            Debug.LogError("找不到Pick信息");
+            return true;
+        }
+
+        var row = DB_Pick.Find(m_PickConfig.ValueOr(root));
         if (picker == null || row == null)
             Debug.LogError(picker == null ? "找不到角色" : "找不到Pick信息");
         Keep(root, picker == null || row == null ? null : ActPickSceneObject.PickTarget(picker, row));

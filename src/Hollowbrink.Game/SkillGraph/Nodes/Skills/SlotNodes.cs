@@ -72,17 +72,15 @@ public abstract class FlowPlusSkillGate : FlowStep
 
     public sealed override FlowOutput? GetNextNode(FlowInfo root)
     {
-        if (m_Actor.As<Actor>(root) is not { } actor)
-        {
+        var actor = m_Actor.As<Actor>(root);
+        if (actor == null)
             Debug.LogError("FlowMonsterPlusSkill节点Source输入端参数为null，找不到对应角色");
-            return null;
-        }
-
-        var skill = actor.GetCharacterConfig()?.PlusSkillList is [var first, ..] ? DB_SkillDisplay.Find(first) : null;
+        var skill = actor?.GetCharacterConfig()?.PlusSkillList is [var first, ..] ? DB_SkillDisplay.Find(first) : null;
         return Passes(root, actor, skill) ? output : null;
     }
 
-    protected abstract bool Passes(FlowInfo root, Actor actor, DB_SkillDisplay? skill);
+    /// <summary>Without a character the chain ends here, whatever else the gate does.</summary>
+    protected abstract bool Passes(FlowInfo root, Actor? actor, DB_SkillDisplay? skill);
 }
 
 /// <summary>Pays the skill's energy. A cost of 0 stands for the one in the skill's row.</summary>
@@ -108,11 +106,11 @@ public sealed class FlowMonsterPlusSkill : FlowPlusSkillGate
         body.EditorOrder("input", "output", "skillConsume", "isSkillBurial");
     }
 
-    protected override bool Passes(FlowInfo root, Actor actor, DB_SkillDisplay? skill)
+    protected override bool Passes(FlowInfo root, Actor? actor, DB_SkillDisplay? skill)
     {
         var cost = m_SkillConsume.ValueOr(root) is not 0 and var given ? given : skill?.Energy ?? 0;
         m_PlusSkillPramStruct.m_SkillConsume = cost;
-        if (!SkillFlowDataManager.HasUserLocation(root, this))
+        if (!SkillFlowDataManager.HasUserLocation(root, this) || actor == null)
             return false;
         if (actor.flt_CurSkillEnergy < cost)
         {
@@ -145,9 +143,9 @@ public sealed class FlowPlusSkillConfine : FlowPlusSkillGate
         (BuffState.Hug, false),
     ];
 
-    protected override bool Passes(FlowInfo root, Actor actor, DB_SkillDisplay? skill)
+    protected override bool Passes(FlowInfo root, Actor? actor, DB_SkillDisplay? skill)
     {
-        if (skill?.Confine is not [var code, ..])
+        if (actor == null || skill?.Confine is not [var code, ..])
             return false;
         if (
             (uint)code < Restrictions.Length
