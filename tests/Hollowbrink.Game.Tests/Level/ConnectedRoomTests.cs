@@ -173,6 +173,7 @@ public class ConnectedRoomTests
 
                 Assert.Equal([uid], Rooms.m_DicAllMiniLevel.Keys);
                 Assert.Single(Stage.FindAll<LevelShell>(includeInactive: true), shell => shell is not ClientLevelShell);
+                Assert.Equal([1, 1, 1], RecordPointObservers());
             }
         });
 

@@ -215,5 +215,16 @@ internal static class RoomFixture
     /// <summary>Asks for the game as the game start does; stand-alone, the room manager answers it.</summary>
     public static void EnterGame() => qkGlobalDatabase.GameNetManager.SendMessage(CS_EnterGame_Req.New());
 
+    private static readonly (EventTarget Target, EventTrigger Trigger)[] RecordPointSubjects =
+    [
+        (EventTarget.MainChar, EventTrigger.OnEnterRecordPoint),
+        (EventTarget.RecordPoint, EventTrigger.OnDestory),
+        (EventTarget.RecordPoint, EventTrigger.OnStateChange),
+    ];
+
+    /// <summary>How many handlers each record-point notice a room listens to reaches.</summary>
+    public static int[] RecordPointObservers() =>
+        [.. RecordPointSubjects.Select(s => EventSystem.CheckEventSubjectExist(s.Target, s.Trigger)?.Count ?? 0)];
+
     public static Room RoomOf(Actor actor) => actor.m_CurRoom ?? throw new InvalidOperationException("not in a room");
 }

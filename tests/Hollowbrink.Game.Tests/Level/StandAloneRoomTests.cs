@@ -40,6 +40,7 @@ public class StandAloneRoomTests
             EnterGame();
             world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
             var objectCount = Objects.m_SceneObjectAllList.Count;
+            var observers = RecordPointObservers();
             var scores = qkGlobalDatabase.LevelInfoManager;
             const LevelDataType teamScore = LevelDataType.S_TeamMod_AddScore;
 
@@ -61,6 +62,7 @@ public class StandAloneRoomTests
                 Assert.NotSame(room, next);
                 world.StepUntil(() => hero.m_CurRoom == next && next.m_State == Room.State.Running, seconds: 15);
                 Assert.Equal(objectCount, Objects.m_SceneObjectAllList.Count);
+                Assert.Equal(observers, RecordPointObservers());
                 AssertStandsAt(Origin, hero);
             }
 

@@ -26,6 +26,21 @@ public class EventCallBase<T>
             len--;
     }
 
+    /// <summary>The handlers still registered.</summary>
+    public int Count
+    {
+        get
+        {
+            var count = 0;
+            for (var i = 0; i < len; i++)
+            {
+                if (calls[i] is not null)
+                    count++;
+            }
+            return count;
+        }
+    }
+
     public virtual bool Unused() => Array.FindIndex(calls, 0, len, call => call is not null) < 0;
 
     /// <summary>Calls each handler through <paramref name="invoke"/>. One that throws is logged and ends the round.</summary>

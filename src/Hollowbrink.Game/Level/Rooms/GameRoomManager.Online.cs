@@ -73,6 +73,7 @@ public sealed partial class GameRoomManager
         {
             room.m_LevelShell.IfAlive()?.LeaveRoom(room);
             room.ReleasePawnling();
+            room.UnRegisterRecordPointObservers();
         }
         m_DroppedRooms.Clear();
     }

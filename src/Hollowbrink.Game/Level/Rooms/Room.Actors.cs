@@ -81,6 +81,21 @@ public partial class Room
         EventSystem.NotifySubject(EventTarget.Role, EventTrigger.OnEnter, so);
     }
 
+    /// <summary>
+    /// Drops the record-point observers that the main character's entry registered. Rooms are replaced rather than
+    /// destroyed, so an ended room lets them go itself; otherwise every round would add three more.
+    /// </summary>
+    public void UnRegisterRecordPointObservers()
+    {
+        EventSystem.UnRegisterObserver(
+            EventTarget.MainChar,
+            EventTrigger.OnEnterRecordPoint,
+            OnMainCharEnterRecordPoint
+        );
+        EventSystem.UnRegisterObserver(EventTarget.RecordPoint, EventTrigger.OnDestory, OnRecordPointDestory);
+        EventSystem.UnRegisterObserver(EventTarget.RecordPoint, EventTrigger.OnStateChange, OnRecordPointStateChange);
+    }
+
     public void LeaveActor(Actor actor)
     {
         if (!m_JoinedActorList.Remove(actor))

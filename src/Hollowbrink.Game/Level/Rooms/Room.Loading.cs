@@ -274,6 +274,7 @@ public partial class Room
         RemoveObjectsOf(qkGlobalDatabase.GameSceneObjectManager);
         RemoveObjectsOf(qkGlobalDatabase.ClientSceneObjectManager);
         ReleasePawnling();
+        UnRegisterRecordPointObservers();
         m_RoomBreakeMachine.DestroySceneEffectRoot();
     }
 

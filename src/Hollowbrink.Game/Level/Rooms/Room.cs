@@ -206,13 +206,7 @@ public partial class Room : IProduct
     {
         base.OnDestroy();
         ReleasePawnling();
-        EventSystem.UnRegisterObserver(
-            EventTarget.MainChar,
-            EventTrigger.OnEnterRecordPoint,
-            OnMainCharEnterRecordPoint
-        );
-        EventSystem.UnRegisterObserver(EventTarget.RecordPoint, EventTrigger.OnDestory, OnRecordPointDestory);
-        EventSystem.UnRegisterObserver(EventTarget.RecordPoint, EventTrigger.OnStateChange, OnRecordPointStateChange);
+        UnRegisterRecordPointObservers();
         m_LevelRacingResultManager.Release();
         return true;
     }
