@@ -249,7 +249,7 @@ public partial class Room
 
     public Vector3 GetWorldToRoomPosition(Vector3 position) => position - m_Position;
 
-    public void LoadBootSystem() => qkGlobalDatabase.BootManager.LevelStart();
+    public void LoadBootSystem() => BootManager.GetSingleton().LevelStart();
 
     public void CheckMeshToGenPlace() { }
 
