@@ -31,8 +31,13 @@ public sealed class GuideBubbleManager
     {
         bubblePrList.Clear();
         (isStart, roomState) = (false, RoomState.NormalRoom);
-        EventSystem.RegisterEvent<SceneObject>(EventName.RoomGuide_VelocityChange, _ => isStart = true);
+
+        // Every room entry comes here: one handler is enough, however many rooms have been entered.
+        EventSystem.UnRegisterEvent<SceneObject>(EventName.RoomGuide_VelocityChange, OnVelocityChange);
+        EventSystem.RegisterEvent<SceneObject>(EventName.RoomGuide_VelocityChange, OnVelocityChange);
     }
+
+    private void OnVelocityChange(SceneObject moved) => isStart = true;
 
     public void KickBubble(SceneNode bubble, SceneObject actor, GuideBlock block) =>
         bubblePrList.Add(
