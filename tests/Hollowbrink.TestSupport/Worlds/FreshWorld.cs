@@ -47,7 +47,7 @@ public static class FreshWorld
         var printed = output.Result[Math.Max(0, output.Result.Length - OutputTail)..];
         if (!hasEnded || child.ExitCode != exitCode)
             Assert.Fail(
-                $"{(hasEnded ? failure.Result : $"Stopped after {timeoutSeconds} s.")}\n--- printed ---\n{printed}"
+                $"{(hasEnded ? $"Exited with {child.ExitCode}.\n{failure.Result}" : $"Stopped after {timeoutSeconds} s.")}\n--- printed ---\n{printed}"
             );
     }
 

@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using System.Runtime;
+using Hollowbrink.Host.Input;
+
+namespace Hollowbrink.EndToEnd.Tests;
+
+/// <summary>
+/// Plays the yard offline, round after round, with seeded random keys held for short spans, and takes the heap and the
+/// counts of nodes and scene objects as each fresh round begins.
+/// </summary>
+internal sealed class Endurance(World world, int seed)
+{
+    private static readonly Key[] Moves = [Key.W, Key.A, Key.S, Key.D];
+    private static readonly Key[] Looks = [Key.I, Key.J, Key.K, Key.L];
+    private static readonly Key[] Actions = [Key.Space, Key.E, Key.F, Key.R];
+
+    // Far beyond what the yard needs: a heap this big means something allocates without end.
+    private const long RunawayHeap = 2L << 30;
+
+    private readonly Random _chance = new(seed);
+    private readonly List<Key> _held = [];
+    private long _frames;
+
+    /// <summary>What was measured at the start of a round, after a full collection.</summary>
+    public readonly record struct Sample(int Round, double Minutes, long Heap, int Nodes, int Objects);
+
+    public List<Sample> Samples { get; } = [];
+
+    public TimeSpan WallTime { get; private set; }
+
+    public double GameMinutes => _frames * world.FrameSeconds / 60;
+
+    /// <summary>After the start-up road, plays round after round until so much game time has passed.</summary>
+    public void Play(double minutes)
+    {
+        var wall = Stopwatch.StartNew();
+        var hero = RoadTests.PlayOffline(world);
+        Samples.Add(Measure(0));
+        for (var round = 1; GameMinutes < minutes; round++)
+        {
+            var previous = hero.m_CurRoom;
+            var limit = _frames + (long)(90 / world.FrameSeconds);
+            var isFresh = () => hero.m_CurRoom != previous && hero.m_CurRoom is { m_State: Room.State.Wait };
+            while (!isFresh())
+            {
+                Assert.True(_frames < limit, $"Round {round} did not end within 90 s of game time.");
+                PlaySpan(hero, isFresh);
+            }
+            LetGo();
+            Step(10);
+            Samples.Add(Measure(round));
+        }
+        WallTime = wall.Elapsed;
+    }
+
+    /// <summary>Holds a random handful of keys for a short span, or until the next round has begun.</summary>
+    private void PlaySpan(Actor hero, Func<bool> nextRoundBegan)
+    {
+        // Now and then the hero is put beside something of the room, so that grabs, throws and punches find a mark.
+        if (_chance.NextDouble() < 0.05 && Things(hero) is { Count: > 0 } things)
+            hero.SetPosition(things[_chance.Next(things.Count)].Position - Vector3.Forward);
+
+        for (var moves = _chance.Next(3); moves > 0; moves--)
+            Hold(Moves[_chance.Next(Moves.Length)]);
+        if (_chance.NextDouble() < 0.3)
+            Hold(Looks[_chance.Next(Looks.Length)]);
+        if (_chance.NextDouble() < 0.3)
+            Hold(Key.LeftShift);
+        var tapped = _chance.NextDouble() < 0.6 ? Actions[_chance.Next(Actions.Length)] : Key.None;
+        if (tapped != Key.None)
+            Devices.Feed.Tap(tapped);
+
+        var held = $"{string.Join('+', _held)}, tapping {tapped}";
+        for (var frames = _chance.Next(6, 90); frames > 0 && !nextRoundBegan(); frames--)
+        {
+            Step(1);
+            Assert.True(
+                GC.GetTotalMemory(false) < RunawayHeap,
+                $"The heap passed {RunawayHeap >> 20} MB at {GameMinutes:F2} min, holding {held}."
+            );
+        }
+        LetGo();
+    }
+
+    private static List<SceneObject> Things(Actor hero) =>
+        qkGlobalDatabase
+            .GameSceneObjectManager.m_SceneObjectAllList.Where(made => made != hero && made.m_CurRoom == hero.m_CurRoom)
+            .ToList();
+
+    private void Hold(Key key)
+    {
+        if (_held.Contains(key))
+            return;
+        Devices.Feed.Press(key);
+        _held.Add(key);
+    }
+
+    private void LetGo()
+    {
+        foreach (var key in _held)
+            Devices.Feed.Release(key);
+        _held.Clear();
+    }
+
+    private void Step(int frames)
+    {
+        world.Step(frames);
+        _frames += frames;
+    }
+
+    private Sample Measure(int round)
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return new(
+            round,
+            GameMinutes,
+            GC.GetTotalMemory(false),
+            SceneNode.LiveCount,
+            qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Count
+        );
+    }
+
+    /// <summary>The figures of the run, one line a round.</summary>
+    public string Report() =>
+        $"seed {seed}, {Samples.Count - 1} rounds, {GameMinutes:F1} min of game time in {WallTime.TotalSeconds:F0} s\n"
+        + string.Join(
+            '\n',
+            Samples.Select(sample =>
+                $"round {sample.Round, 3} at {sample.Minutes, 5:F1} min: heap {sample.Heap / 1024.0 / 1024:F1} MB, "
+                + $"{sample.Nodes} nodes, {sample.Objects} objects"
+            )
+        );
+}
