@@ -101,12 +101,29 @@ public sealed partial class ObjectManager
     private void CheckIdle()
     {
         recordedCheckTime += Clock.DeltaTime;
-        if (recordedCheckTime <= defaultCheckInterval || mResObjectPool.Count == 0)
+        if (recordedCheckTime <= defaultCheckInterval)
             return;
 
         recordedCheckTime = 0;
+        ForgetDestroyed();
         foreach (var pool in mResObjectPool.Values.ToArray())
             DestroyRested(pool, disposableRecycledTime);
+    }
+
+    /// <summary>
+    /// Gives up the records of instances in use that were destroyed without being released, say with their room, which
+    /// would otherwise keep them, and all that hangs from them, for good. Resting ones leave through their pool.
+    /// </summary>
+    private void ForgetDestroyed()
+    {
+        foreach (var (instance, record) in m_dResourceObjs)
+        {
+            if (instance.IsAlive() || record.m_AlreadRelease)
+                continue;
+            m_dResourceObjs.Remove(instance);
+            Resources.ReleaseResource(record, Owner);
+            Recycle(record);
+        }
     }
 
     private void DestroyRested(List<ResourcesObj> pool, float seconds)
