@@ -30,7 +30,16 @@ internal sealed class BodyWriter(IFlowRoot root, BinaryWriter writer, int versio
     public override void Function(ref SkillFlow? function, FlowData caller)
     {
         if (string.IsNullOrEmpty(function?.m_Path))
-            Debug.LogError("pelkor:TryUseFunction 数据异常，请检查");
+        {
+            if (caller is not TryUseFunction)
+                Debug.LogError("pelkor:TryUseFunction 数据异常，请检查");
+            else
+            {
+                Debug.LogError("TryUseFunction 数据异常，请检查");
+                if (caller.parent?.parent is SkillFlow graph)
+                    Debug.LogError($"TryUseFunction 数据异常，蓝图:{graph.m_Name}");
+            }
+        }
         writer.Write(function?.m_Path ?? "");
     }
 
