@@ -47,6 +47,9 @@ public abstract class FlowVariableNode : FlowTableSource, ICustomEnumSource
             _ => null,
         };
 
+    /// <summary>The enumeration value that a writer stores when its input gives none. Files do not carry it.</summary>
+    protected virtual string? EnumText => null;
+
     protected void Assign(FlowInfo root, IVariableStore store, FlowValueBase? port, string complaintSuffix = "")
     {
         var objects = port as FlowValue;
@@ -76,7 +79,7 @@ public abstract class FlowVariableNode : FlowTableSource, ICustomEnumSource
 
         var stored = store.GetData<FlowCustomEnum>(key)!;
         if (given == null)
-            stored.value = null;
+            stored.value = EnumText;
         else if (given.assetname == stored.assetname)
             stored.SetData(given);
         else

@@ -49,6 +49,11 @@ public sealed class FlowSetPrivateParam : FlowPrivateVariableNode
     public FlowOutput? output;
     public FlowValueBase? m_InputVal;
 
+    /// <summary>Set only by an editor.</summary>
+    public string? CustomEnum;
+
+    protected override string? EnumText => CustomEnum;
+
     public override void Declare(FlowBody body)
     {
         body.Entry("input");

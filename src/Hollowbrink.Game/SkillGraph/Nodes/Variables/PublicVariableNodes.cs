@@ -33,6 +33,11 @@ public sealed class FlowSetParam() : FlowDeclaredVariableNode(VariableType.FlowP
     public FlowValue? m_Actor;
     public FlowValueBase? m_InputVal;
 
+    /// <summary>Set only by an editor.</summary>
+    public string? CustomEnum;
+
+    protected override string? EnumText => CustomEnum;
+
     public override string? NodeName => $"SetParam : {key}";
 
     public override void Declare(FlowBody body)
