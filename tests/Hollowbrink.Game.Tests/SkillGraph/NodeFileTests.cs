@@ -150,6 +150,26 @@ public class NodeFileTests
             );
         });
 
+    [Fact]
+    public void A_table_column_of_a_kind_that_files_cannot_hold_is_written_as_none_and_read_back_as_an_int() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var graph = new SkillFlow(SkillFlow.Type.Flow, "Columns.bytes");
+            var table = new FlowExcelEditorData { m_EnumType = FlowExcelEditorData.EnumType.SceneMonster };
+            table.showFieldList.AddRange([("name", 1), ("max_hp", 12)]);
+            Add(graph, table);
+
+            var read = Assert.IsType<FlowExcelEditorData>(Read(graph.ToBytes()).container.m_NodeList[0]);
+
+            Assert.Equal([("name", 1), ("max_hp", 0)], read.showFieldList);
+            Assert.Equal([("name", 1), ("max_hp", 12)], table.showFieldList);
+            Assert.Equal(
+                ["未支持的Excel输出类型12", "EXCEL类型数据读取错误TypeIndex-1"],
+                world.Errors.Where(error => error.Contains("excel", StringComparison.OrdinalIgnoreCase))
+            );
+        });
+
     private static void Add(SkillFlow graph, params FlowData[] nodes)
     {
         foreach (var node in nodes)

@@ -155,6 +155,14 @@ public sealed class FlowExcelEditorData : FlowDataBase
         {
             ref var column = ref showFieldList.Slot(index);
             body.Field(ref column.Name);
+            if (body is { IsStored: true, IsReading: false } && (uint)column.Kind >= ColumnTypes.Length)
+            {
+                // A kind that files cannot hold is stored as none; the column itself is kept as it is.
+                Debug.LogError($"未支持的Excel输出类型{column.Kind}");
+                var unsupported = -1;
+                body.Field(ref unsupported);
+                continue;
+            }
             body.Field(ref column.Kind);
             if ((uint)column.Kind >= ColumnTypes.Length)
             {
