@@ -61,7 +61,12 @@ public class FlowItem : FlowCaller
         body.Entry("input");
         body.Function(ref m_FlowData, this);
         if (body.Version < 30)
+        {
+            // Old bodies end with a text that nothing reads.
+            string? unused = null;
+            body.Field(ref unused, "unused");
             return;
+        }
 
         body.Link("output", ref output);
         if (body.Version >= 32)
