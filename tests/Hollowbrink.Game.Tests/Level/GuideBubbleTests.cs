@@ -10,6 +10,17 @@ public class GuideBubbleTests
     private const string Block =
         """{ "name": "Block", "components": [{ "type": "DynamicGuideBlock", "ShowMode": "Both" }] }""";
 
+    private const int Monster = 990209;
+
+    private const string MonsterRow = """
+        [SceneMonster 990209]
+        name = Monster
+        SceneObjectType = 1
+        MonsterType = 1
+        PrefabPath = Fixture/Field/Figure.prefab
+        max_hp = 30
+        """;
+
     private static DynamicGuideSystemManager Guides => qkGlobalDatabase.DynamicGuideSystemManager;
 
     [Fact]
@@ -53,5 +64,67 @@ public class GuideBubbleTests
                 Assert.False(waiting.DyBubble.IsAlive());
             },
             ("GameData/Fixture/Field/Block.prefab", Block)
+        );
+
+    [Theory]
+    [InlineData(GuideBlock.TargetTypeEnum.Teammate, GuideBlock.RivalType.Both, true, "mate")]
+    [InlineData(GuideBlock.TargetTypeEnum.Rival, GuideBlock.RivalType.OnlyRival, true, "rival")]
+    [InlineData(GuideBlock.TargetTypeEnum.Rival, GuideBlock.RivalType.OnlyEnemy, true, "monster")]
+    [InlineData(GuideBlock.TargetTypeEnum.Rival, GuideBlock.RivalType.Both, true, "rival monster")]
+    [InlineData(GuideBlock.TargetTypeEnum.Teammate, GuideBlock.RivalType.Both, false, "")]
+    public void A_level_guide_rule_marks_the_actors_of_its_kind_but_never_the_hero(
+        GuideBlock.TargetTypeEnum target,
+        GuideBlock.RivalType rivals,
+        bool hasPlace,
+        string marked
+    ) =>
+        Run(
+            world =>
+            {
+                var hero = world.StartWithHero();
+                var cameras = qkGlobalDatabase.GameCameraManager;
+                cameras.CreateCamera();
+                world.Await(cameras.IsCreatedCamera);
+                cameras.InitCamera();
+                EnterGame();
+                world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Wait });
+                Guides.CreateBubbleBase();
+                world.StepUntil(() => Guides.DyBubbleBase != null);
+                Guides.AddNewDynamicGuide(hero, null, BlockPath);
+                world.StepUntil(() => Guides.NoGuideBlock != null);
+
+                SceneObject Other(bool isPlayer, int group)
+                {
+                    var actor = Objects.CreateSceneObject(
+                        SceneObjectType.Actor,
+                        new ActorParam { TID = isPlayer ? Hero : Monster, IsNetPlayer = isPlayer }
+                    )!;
+                    actor.Group = group;
+                    return actor;
+                }
+                var names = new Dictionary<SceneObject, string>
+                {
+                    [Other(true, hero.Group)] = "mate",
+                    [Other(true, hero.Group + 1)] = "rival",
+                    [Other(false, hero.Group + 1)] = "monster",
+                };
+                if (hasPlace)
+                    _ = new SceneNode(GuideSystemDataShell.GUIDE_SYSTEM_PLACE_PATH);
+                var rule = new SceneNode("GuideRule").Add<GuideSystemDataShell>();
+                (rule.guideBlock.targetType, rule.guideBlock.rivalType) = (target, rivals);
+                world.Step(2);
+
+                var players = Guides.DyBubbleList.Where(bubble => bubble.actortype != 0).ToList();
+                Assert.DoesNotContain(players, bubble => bubble.DySceneObject == hero);
+                Assert.Equal(
+                    marked,
+                    string.Join(
+                        ' ',
+                        names.Where(pair => players.Exists(b => b.DySceneObject == pair.Key)).Select(pair => pair.Value)
+                    )
+                );
+            },
+            ("GameData/Fixture/Field/Block.prefab", Block),
+            ("GameData/Fixture/Field/Monster.rows", MonsterRow)
         );
 }
