@@ -17,9 +17,12 @@ public static class ActLogicToFlow
         bool is_net = false
     )
     {
-        if (actor == null || (qkGlobalDatabase.Instance.m_ConnectServer && CheckAsync(type) != is_net))
+        if (actor == null)
             return false;
-        if (CheckAsync(type))
+        var isAsync = CheckAsync(type, actor, other, tag, data1, data2);
+        if (qkGlobalDatabase.Instance.m_ConnectServer && isAsync != is_net)
+            return false;
+        if (isAsync)
         {
             Debug.LogError(
                 $"{(type == ForceEventType.TestScene ? "scene" : "single")}  tag : {tag} int : {data1} float : {data2}"
@@ -37,7 +40,14 @@ public static class ActLogicToFlow
     }
 
     /// <summary>Whether a connected client takes this kind from the server instead of raising it itself.</summary>
-    public static bool CheckAsync(ForceEventType type) => type is ForceEventType.TestScene or ForceEventType.TestSignle;
+    public static bool CheckAsync(
+        ForceEventType type,
+        SceneObject? actor = null,
+        SceneObject? other = null,
+        string? tag = "",
+        int data1 = 0,
+        float data2 = 0
+    ) => type is ForceEventType.TestScene or ForceEventType.TestSignle;
 
     public static void OnNetHandle(SC_ForceEvent message)
     {
@@ -68,6 +78,9 @@ public static class ActLogicToFlow
         (message.isWall, message.isLand, message.data1, message.data2) = (isWall, isLand, data1, data2);
         qkGlobalDatabase.GameNetManager.SendMessage(message);
     }
+
+    /// <summary>Does nothing: force events reach the server through <see cref="SendMsg"/> alone.</summary>
+    public static void SendMessage(SceneObject? actor, bool single, BaseProtoEntityRecycle? message) { }
 
     /// <summary>Sends a rolling object straight away from another, at the speed it has.</summary>
     public static void ReBound(SceneObject? actor, SceneObject? other)
