@@ -286,6 +286,57 @@ public class RunTests
         );
 
     [Fact]
+    public void A_slot_call_uses_its_skill_and_tells_a_cooldown_from_a_state_that_the_slot_forbids() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var (first, second) = (NewHost("Hugger"), NewHost("Hugger"));
+                void Call(SkillFlowComponent host) =>
+                    host.OnCallSlotEvent(SlotManager.Find((int)SlotType.HugSlot), Vector3.Zero);
+
+                // A use goes on once its skill has ended; a refused one goes on at once.
+                void AssertUsed(SkillFlowComponent host)
+                {
+                    Said.Clear();
+                    Call(host);
+                    world.Tick(host, 3);
+                    Assert.True(Said.Contains("used"), string.Join(" ", Said));
+                    Said.Clear();
+                }
+
+                AssertUsed(first);
+                Call(first);
+                first.Owner.SetBuffState(BuffState.Stun, true);
+                Call(first);
+                second.Owner.SetBuffState(BuffState.Stun, true);
+                Call(second);
+                AssertSaid("cooling both clash");
+
+                first.Owner.SetBuffState(BuffState.Stun, false);
+                world.Tick(first, 8);
+                AssertUsed(first);
+            },
+            Doubler,
+            (
+                "Hugger",
+                Graph(
+                    $$"""
+                    "onHug": { "type": "FlowSlotEvent", "slot": "HugSlot", "output": "use" },
+                    "use": { "type": "TryUseFunction", "function": "Doubler", "Slot": "@onHug.slot", "output": "ifUsed" },
+                    "result": { "type": "FlowCompareFunctionType", "TryUseInfo": "@use.m_Result" },
+                    "ifUsed": { "type": "FlowBranch", "Target": "@result.Succeed", "True": "used", "False": "ifCooling" },
+                    "cooldown": { "type": "FlowTryUseFunctionFaildType", "TryUseInfo": "@result.Faild Type", "Faild Type": "FaildCD" },
+                    "ifCooling": { "type": "FlowBranch", "Target": "@cooldown", "True": "cooling", "False": "ifClash" },
+                    "forbidden": { "type": "FlowTryUseFunctionFaildType", "TryUseInfo": "@result.Faild Type", "Faild Type": "FaildBuffState" },
+                    "ifClash": { "type": "FlowBranch", "Target": "@forbidden", "True": "clash", "False": "both" },
+                    {{Say("used")}} {{Say("cooling")}} {{Say("clash")}} {{Say("both")}}
+                    """
+                )
+            )
+        );
+
+    [Fact]
     public void A_call_entered_again_in_its_run_goes_on_without_calling_again() =>
         Run(
             world =>
