@@ -25,7 +25,12 @@ internal static class LobbyScreenWorld
         foreach (var (id, count) in items)
             records.Add(new ItemInfo { config_id = id, count = count });
         peer.Notify(new change_item_ntf { info = records });
-        world.Settle(peer);
+
+        // The notice comes through the link's receiving thread: wait for the bag to hold what it says, then let the
+        // windows hear of the change.
+        var bag = qkGlobalDatabase.GameItemManager;
+        world.Await(() => items.All(item => bag.GetItemCount(item.Id) == Math.Max(item.Count, 0)));
+        world.Step(2);
     }
 
     /// <summary>The shown copies below a node, the template left out.</summary>
