@@ -12,7 +12,7 @@ need_packages "${game_packages[@]}" "${display_packages[@]}"
 prepare_game
 rm -f "$report"
 status=0
-with_display dotnet test tests/Hollowbrink.EndToEnd.Tests --configuration Release --verbosity quiet \
+with_display dotnet test tests/Hollowbrink.EndToEnd.Tests --configuration Release \
   --filter FullyQualifiedName~EnduranceTests \
   -e HOLLOWBRINK_ENDURANCE_MINUTES="$minutes" -e HOLLOWBRINK_ENDURANCE_REPORT="$report" || status=$?
 [[ -e $report ]] && cat "$report"
