@@ -27,6 +27,20 @@ public static partial class FlowManager
 
     public static string[] m_CustomEnumNames { get; private set; } = FlowCustomEnumAssetNone.EnumNames;
 
+    // The first use loads what it can; before the engine runs its asset system reads nothing, so the tables stay
+    // empty until the configuration step loads them again. A failure here must not leave the registry unusable.
+    static FlowManager()
+    {
+        try
+        {
+            LoadAll();
+        }
+        catch (Exception failure)
+        {
+            Debug.LogError($"[FlowManager] The shared graph files did not load at first use: {failure}");
+        }
+    }
+
     /// <summary>Needs the packed data, and must run before any graph is read. A missing file leaves its table empty.</summary>
     public static void LoadAll()
     {
