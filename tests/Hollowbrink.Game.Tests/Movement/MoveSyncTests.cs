@@ -8,24 +8,8 @@ public class MoveSyncTests
     public void A_walk_sends_one_begin_moves_and_one_end_and_a_relayed_copy_stops_where_it_stopped() =>
         Run(world =>
         {
-            world.StartBattle(isConnected: true);
             using var peer = new BattlePeer();
-            var isLinked = false;
-            qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
-            world.Await(() => isLinked);
-            CourseWorld.Block("Floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
-
-            world.Receive(
-                Creation(SceneObjectType.Actor, Hero, 7, isMainChar: true),
-                Creation(SceneObjectType.Actor, Hero, 8)
-            );
-            var (hero, copy) = (world.Loaded(Objects.FindSceneObject(7)!), world.Loaded(Objects.FindSceneObject(8)!));
-            hero.m_CurRoom = new Room();
-            copy.SetPosition(new Vector3(0, 0.01f, -3));
-            // Standing off the origin, the hero first tells the server where it stands; then it falls silent.
-            world.Await(() => peer.Received.Any(m => m is CS_UpdateSceneObject_Req { Info.Type: MoveType.StopMove }));
-            world.StepSeconds(0.5);
-            peer.Received.Clear();
+            var (hero, copy) = HeroAndCopy(world, peer);
 
             var packs = new List<PosInfo>();
             void Relay()
@@ -74,23 +58,8 @@ public class MoveSyncTests
     public void A_relayed_copy_that_hears_nothing_more_goes_on_along_its_path_and_is_then_held() =>
         Run(world =>
         {
-            world.StartBattle(isConnected: true);
             using var peer = new BattlePeer();
-            var isLinked = false;
-            qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
-            world.Await(() => isLinked);
-            CourseWorld.Block("Floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
-
-            world.Receive(
-                Creation(SceneObjectType.Actor, Hero, 7, isMainChar: true),
-                Creation(SceneObjectType.Actor, Hero, 8)
-            );
-            var (hero, copy) = (world.Loaded(Objects.FindSceneObject(7)!), world.Loaded(Objects.FindSceneObject(8)!));
-            hero.m_CurRoom = new Room();
-            copy.SetPosition(new Vector3(0, 0.01f, -3));
-            world.Await(() => peer.Received.Any(m => m is CS_UpdateSceneObject_Req { Info.Type: MoveType.StopMove }));
-            world.StepSeconds(0.5);
-            peer.Received.Clear();
+            var (hero, copy) = HeroAndCopy(world, peer);
 
             // A few packs of walking reach the copy; then the link falls silent while the hero walks on.
             ((Actor)hero).MoveDirection = new Vector3(0.8f, 0, 0);
@@ -127,4 +96,29 @@ public class MoveSyncTests
                 Assert.True(path[second].X >= path[second - 1].X - 0.01f, $"the copy turned back at {path[second]}");
             Assert.Equal(path[^2], path[^1]);
         });
+
+    /// <summary>
+    /// A linked battle with the hero (7) and another player's copy (8) on a wide floor; standing off the origin, the
+    /// hero first tells the server where it stands and then falls silent, and the server's log starts empty after it.
+    /// </summary>
+    private static (SceneObject Hero, SceneObject Copy) HeroAndCopy(World world, BattlePeer peer)
+    {
+        world.StartBattle(isConnected: true);
+        var isLinked = false;
+        qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
+        world.Await(() => isLinked);
+        CourseWorld.Block("Floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
+
+        world.Receive(
+            Creation(SceneObjectType.Actor, Hero, 7, isMainChar: true),
+            Creation(SceneObjectType.Actor, Hero, 8)
+        );
+        var (hero, copy) = (world.Loaded(Objects.FindSceneObject(7)!), world.Loaded(Objects.FindSceneObject(8)!));
+        hero.m_CurRoom = new Room();
+        copy.SetPosition(new Vector3(0, 0.01f, -3));
+        world.Await(() => peer.Received.Any(m => m is CS_UpdateSceneObject_Req { Info.Type: MoveType.StopMove }));
+        world.StepSeconds(0.5);
+        peer.Received.Clear();
+        return (hero, copy);
+    }
 }
