@@ -106,12 +106,14 @@ public class PictureTests
                 ("sea of clouds", () => SceneLighting.Sky.HasSeaOfClouds = true),
                 ("lens flare", () => effects.Add(new LensFlare { colour = Colour.Grey })),
                 ("snow", () => SceneLighting.Weather = -1),
+                ("rain", () => SceneLighting.Weather = 1),
                 ("edges", () => effects.Add(new EdgeDetect { intensity = 1 })),
                 ("bloom", () => effects.Add(new Bloom { intensity = 0.5f, threshold = 0.6f })),
                 ("exposure", () => effects.Add(new AutoExposure { fixedExposure = -1 })),
                 ("grading", () => effects.Add(new ColourGrading { hueShift = 60 })),
                 ("vignette", () => effects.Add(new Vignette { intensity = 0.3f })),
                 ("distortion", () => effects.Add(new LensDistortion { intensity = 0.5f })),
+                ("no edge smoothing", () => rig.Camera.SmoothsEdges = false),
                 ("defocus", () => effects.Add(new DepthOfField { focusDistance = 1 })),
                 ("radial blur", () => effects.Add(new RadialBlur { intensity = 1 })),
                 ("fringes", () => effects.Add(new ChromaticAberration { intensity = 1 })),
@@ -131,6 +133,26 @@ public class PictureTests
             }
 
             Assert.Empty(world.Errors);
+        });
+
+    [Fact]
+    public void Published_ambient_constants_light_the_scene_while_its_own_probe_is_dark() =>
+        FreshWorld.Run(_ =>
+        {
+            using var rig = new WindowRig();
+            Show(Shapes.Quad, Vector3.Zero, Colour.White, Shader.Lit, scale: 4);
+            new SceneNode("Sun").Add<Light>().Intensity = 0;
+            SceneLighting.Ambient = default;
+            rig.Draw();
+            var dark = rig.At(0, 0);
+
+            var published = new Vector4[AmbientProbe.ConstantCount];
+            AmbientProbe.FromGradient(Colour.Red, Colour.Red, Colour.Red).ToShaderConstants(published);
+            Graphics.Globals.Set("_AmbientProbeSH", published);
+            rig.Draw();
+            var lit = rig.At(0, 0);
+
+            Assert.True(dark.R < 0.1f && lit.R > 0.5f && lit.G < 0.1f, $"{dark} then {lit}");
         });
 
     [Fact]

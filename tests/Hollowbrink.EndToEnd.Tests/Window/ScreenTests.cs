@@ -93,6 +93,45 @@ public class ScreenTests
         });
 
     [Fact]
+    public void A_real_click_reaches_the_top_button_and_real_typing_the_focused_field() =>
+        FreshWorld.Run(_ =>
+        {
+            using var rig = new WindowRig();
+            var screen = new SceneNode().Add(new Surface { DesignSize = new(640, 360) }).Node;
+            var clicks = "";
+            foreach (var (name, size) in ((string, Vector2)[])[("under", new(300, 120)), ("top", new(120, 60))])
+            {
+                var button = Box(screen, new(-100, 80), size);
+                button.Add<Picture>();
+                button.Add<PushButton>().Clicked += () => clicks += name + " ";
+            }
+            var place = Box(screen, new(0, -100), new(300, 50));
+            place.Add<Picture>();
+            var field = place.Add<TextField>();
+            field.Label = Box(field.Node, default, new(300, 50)).Add<Label>();
+            string? ended = null;
+            field.EditEnded += text => ended = text;
+            rig.Draw(3);
+
+            // Screen points count from the top left; layouts from the middle, with y up.
+            foreach (
+                var events in (string[])
+                    [
+                        "mousemove 220 100 click 1 mousemove 90 100 click 1 mousemove 320 280 click 1",
+                        "type Hi!x",
+                        "key BackSpace",
+                        "key Return",
+                    ]
+            )
+            {
+                rig.Send(events);
+                rig.Draw(12);
+            }
+
+            Assert.Equal(("top under ", "Hi!", false), (clicks, ended, field.HasFocus));
+        });
+
+    [Fact]
     public void The_picture_follows_a_change_of_resolution() =>
         FreshWorld.Run(_ =>
         {
