@@ -5,25 +5,6 @@ namespace Hollowbrink.Game.Scene;
 // Who holds or threw the object, rebuilt from the server's attributes.
 public abstract partial class SceneObject
 {
-    /// <summary>A link named by attributes, which waits until the object it names exists.</summary>
-    private struct PendingLink()
-    {
-        public ulong Uid;
-        public SceneObjectType Kind = SceneObjectType.Actor;
-        public bool Changed;
-
-        public bool TryTake(out SceneObject? linked)
-        {
-            linked = null;
-            if (!Changed)
-                return false;
-
-            linked = Uid == 0 ? null : SceneObjects.FindSceneObject(Uid);
-            Changed = Uid != 0 && linked == null;
-            return true;
-        }
-    }
-
     private const int NoAnchorPart = -1;
 
     /// <summary>Objects that this one cannot hurt after a throw or a struggle.</summary>
@@ -35,8 +16,15 @@ public abstract partial class SceneObject
     public bool beThrown;
 
     protected SceneObject? _holder;
-    private PendingLink _holderLink = new();
-    private PendingLink _weakHolderLink = new();
+    private SceneObject? _weakHolder;
+
+    // Links that attributes name: counts of changes not yet applied, and the uid and kind named.
+    private int _holderChange;
+    private ulong _holderUid;
+    private SceneObjectType _holderSType = SceneObjectType.Actor;
+    private int _weakHolderChange;
+    private ulong _weakHolderUid;
+    private SceneObjectType _weakHolderSType = SceneObjectType.Actor;
     private bool m_ConnectBoneComponentChanged;
     private bool m_HolderLoadedEnable = true;
 
@@ -64,23 +52,23 @@ public abstract partial class SceneObject
     /// <summary>The object that threw or last held this one.</summary>
     public SceneObject? WeakHolder
     {
-        get;
+        get => _weakHolder;
         set
         {
-            field = value;
+            _weakHolder = value;
             RecheckBelongGroup();
         }
     }
 
     public void HolderChangeCheck()
     {
-        if (_holderLink.TryTake(out var holder))
+        if (TryResolveLink(_holderUid, ref _holderChange, out var holder))
             Holder = holder;
     }
 
     public void WeakHolderChangeCheck()
     {
-        if (_weakHolderLink.TryTake(out var weakHolder))
+        if (TryResolveLink(_weakHolderUid, ref _weakHolderChange, out var weakHolder))
             WeakHolder = weakHolder;
     }
 
@@ -165,6 +153,19 @@ public abstract partial class SceneObject
         return Position + FaceDirection.Normalized * 0.5f + Vector3.ProjectOnPlane(Vector3.Up * 0.8f, FaceDirection);
     }
 
+    /// <summary>A link stays pending, and null, until the object it names exists; uid 0 clears it.</summary>
+    private static bool TryResolveLink(ulong uid, ref int changes, out SceneObject? linked)
+    {
+        linked = null;
+        if (changes < 1)
+            return false;
+
+        linked = uid == 0 ? null : SceneObjects.FindSceneObject(uid);
+        if (linked != null || uid == 0)
+            changes = 0;
+        return true;
+    }
+
     private void RecheckBelongGroup()
     {
         if (this is ActElement element && IsAuthoritative)
@@ -178,17 +179,29 @@ public abstract partial class SceneObject
                 + $", mine : {m_UID}, time : {Clock.Time}"
         );
 
-    private void onHolderUidChange(NetObject owner, CommonValue value) =>
-        (_holderLink.Uid, _holderLink.Changed) = (value.GetUlongValue(), true);
+    private void onHolderUidChange(NetObject owner, CommonValue value)
+    {
+        _holderUid = value.GetUlongValue();
+        _holderChange++;
+    }
 
-    private void onHolderSTypeChange(NetObject owner, CommonValue value) =>
-        (_holderLink.Kind, _holderLink.Changed) = ((SceneObjectType)value.GetIntValue(), true);
+    private void onHolderSTypeChange(NetObject owner, CommonValue value)
+    {
+        _holderSType = (SceneObjectType)value.GetIntValue();
+        _holderChange++;
+    }
 
-    private void onWeakHolderUidChange(NetObject owner, CommonValue value) =>
-        (_weakHolderLink.Uid, _weakHolderLink.Changed) = (value.GetUlongValue(), true);
+    private void onWeakHolderUidChange(NetObject owner, CommonValue value)
+    {
+        _weakHolderUid = value.GetUlongValue();
+        _weakHolderChange++;
+    }
 
-    private void onWeakHolderSTypeChange(NetObject owner, CommonValue value) =>
-        (_weakHolderLink.Kind, _weakHolderLink.Changed) = ((SceneObjectType)value.GetIntValue(), true);
+    private void onWeakHolderSTypeChange(NetObject owner, CommonValue value)
+    {
+        _weakHolderSType = (SceneObjectType)value.GetIntValue();
+        _weakHolderChange++;
+    }
 
     private void onPNodeUidChange(NetObject owner, CommonValue value) => m_ConnectBoneComponentChanged = true;
 

@@ -43,10 +43,23 @@ public abstract partial class SceneObject
     [MemberNotNullWhen(true, nameof(pawnling))]
     public bool HasModel => pawnling != null;
 
+    private string? _PawnlingResourcePath = "";
+    private GameObjectLoadType m_GameObjectLoadType;
+
     /// <summary>The path of the model being loaded or last loaded; null after its release.</summary>
-    public string? m_PawnlingResourcePath { get; set; } = "";
-    public string? PawnlingResourcePath => m_PawnlingResourcePath;
-    public GameObjectLoadType GameObjectLoadType { get; set; }
+    public string? m_PawnlingResourcePath
+    {
+        get => _PawnlingResourcePath;
+        set => _PawnlingResourcePath = value;
+    }
+
+    public string? PawnlingResourcePath => _PawnlingResourcePath;
+
+    public GameObjectLoadType GameObjectLoadType
+    {
+        get => m_GameObjectLoadType;
+        set => m_GameObjectLoadType = value;
+    }
     public virtual GameObjectLoadType LoadType => GameObjectLoadType;
     public bool IsModelLoaded => LoadType == GameObjectLoadType.Loaded;
     public SceneObjectDataShell? Shell { get; protected set; }

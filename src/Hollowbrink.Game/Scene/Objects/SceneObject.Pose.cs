@@ -25,8 +25,15 @@ public abstract partial class SceneObject
     private Vector3 m_ClientPosition;
     private Quaternion m_Rotation;
     private Vector3 m_Scale;
+    private Vector3 m_FaceDirection = Vector3.Forward;
+    private bool m_LimitPawnlingTRS;
 
-    public Vector3 FaceDirection { get; set; } = Vector3.Forward;
+    public Vector3 FaceDirection
+    {
+        get => m_FaceDirection;
+        set => m_FaceDirection = value;
+    }
+
     public Vector3 Up { get; set; }
     public Vector3 ClientPosition => m_ClientPosition;
     public Vector3 lossyScale => pawnling?.WorldScale ?? Vector3.One;
@@ -86,13 +93,13 @@ public abstract partial class SceneObject
     /// <summary>While set, changes of the pose do not move the model.</summary>
     public bool LimitPawnlingTRS
     {
-        get;
+        get => m_LimitPawnlingTRS;
         set
         {
-            if (field == value)
+            if (m_LimitPawnlingTRS == value)
                 return;
 
-            field = value;
+            m_LimitPawnlingTRS = value;
             FollowingModel?.Position = Position;
             FollowingModel?.Rotation = Rotation;
         }

@@ -81,12 +81,30 @@ public abstract partial class SceneObject : NetObject, IGridElement
 
     public string GameName => string.IsNullOrEmpty(m_Name) ? m_SceneMonsterConfig?.name ?? m_UID.ToString() : m_Name;
     public bool IsUIModel => m_Param is { IsUIModel: true };
-    public Vector3 BirthPosition { get; set; }
+    private Vector3 m_BirthPosition;
+
+    public Vector3 BirthPosition
+    {
+        get => m_BirthPosition;
+        set => m_BirthPosition = value;
+    }
 
     /// <summary>The level object that spawned this one, and the spawner's id; set by the level's spawn units.</summary>
     public SceneObject? m_LevelOwner;
 
     public int m_LevelSpawnerID;
+
+    public SceneObject? LevelOwner
+    {
+        get => m_LevelOwner;
+        set => m_LevelOwner = value;
+    }
+
+    public int LevelSpawnerID
+    {
+        get => m_LevelSpawnerID;
+        set => m_LevelSpawnerID = value;
+    }
 
     public EventListener BirthListener => m_BirthListener ??= EventListener.New();
     public EventListener DestroyListener => m_DestroyListener ??= EventListener.New();
