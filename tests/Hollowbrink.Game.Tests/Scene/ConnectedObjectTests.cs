@@ -45,6 +45,33 @@ public class ConnectedObjectTests
         });
 
     [Fact]
+    public void A_snapshot_keeps_its_buffs_and_states_after_its_notice_is_pooled() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var creation = Creation(SceneObjectType.Actor, Monster, 7);
+            creation.Info!.buffs =
+            [
+                new()
+                {
+                    buffId = 42,
+                    casterId = 8,
+                    casterObjectType = 1,
+                },
+            ];
+            creation.Info.BuffStates = new byte[64];
+            creation.Info.BuffStates[(int)BuffState.Stun] = 2;
+
+            world.Receive(creation);
+            Assert.Null(creation.Info);
+            var monster = world.Loaded(Objects.FindSceneObject(7)!);
+
+            var kept = Assert.Single(monster.BuffContainer!.m_delayLoadBuff!);
+            Assert.Equal((42, 8ul, 1), (kept.buffId, kept.casterId, kept.casterObjectType));
+            Assert.Equal(2, monster.m_BuffStateRef[(int)BuffState.Stun]);
+        });
+
+    [Fact]
     public void The_server_cannot_change_the_states_that_the_main_character_decides_itself() =>
         Run(world =>
         {

@@ -24,7 +24,10 @@ internal static class PresentationHandlers
         On<SC_SceneObjectPlayFeel_Ntf>(m =>
             Find(m.SceneObjectUid)?.FeelComponent?.PlayFeel(FileNameOf(m.DataPath), null, null)
         );
-        On<SC_PlayFeel_Ntf>(m => Find(m.attackSOUid)?.PlayFeel(m.feelId, Find(m.target1SOUid), Find(m.target2SOUid)));
+        On<SC_PlayFeel_Ntf>(m =>
+            Find(m.attackSOUid)
+                ?.PlayFeel(m.feelId, Find(m.target1SOUid), m.target2SOUid == 0 ? null : Find(m.target2SOUid))
+        );
         On<SC_StopFeel_Ntf>(m => Find(m.attackSOUid)?.StopFeel(m.feelId));
         On<SC_SceneObjectMagic_Ntf>(AttachMagic);
         On<SC_PlayMagic_Ntf>(PlayOrStopMagicObject);

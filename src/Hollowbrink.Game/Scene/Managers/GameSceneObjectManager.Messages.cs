@@ -56,7 +56,7 @@ public partial class GameSceneObjectManager
         var param = new ActSkillSummonParam
         {
             actor = owner,
-            target = Find(message.Target_uid) as Actor,
+            target = message.Target_uid == 0 ? null : Find(message.Target_uid) as Actor,
             db_summon = DB_SkillSummon.Find((int)info.Id),
         };
         param.ReadPlacement(info);

@@ -45,6 +45,7 @@ public partial class GameSceneObjectManager : ManagerBase
     /// <summary>Ticks the highest kind first, so that platforms move before those who stand on them.</summary>
     public override void Tick(TimeInfo time)
     {
+        base.Tick(time);
         for (var kind = KindCount - 1; kind >= 0; kind--)
         {
             Walk(m_SceneObjectList[kind], time, static (sceneObject, time) =>
@@ -67,6 +68,7 @@ public partial class GameSceneObjectManager : ManagerBase
 
     public override void LateTick(TimeInfo time)
     {
+        base.LateTick(time);
         m_SceneObjectGrid.Clear();
         if (qkGlobalDatabase.GameActorManager.MainChar is { } player)
             m_SceneObjectGrid.RecordHotPoint(player.Position);
@@ -84,6 +86,7 @@ public partial class GameSceneObjectManager : ManagerBase
 
     public override void FixedTick(float deltaTime)
     {
+        base.FixedTick(deltaTime);
         foreach (var list in m_SceneObjectList)
         {
             Walk(list, deltaTime, static (sceneObject, step) =>
