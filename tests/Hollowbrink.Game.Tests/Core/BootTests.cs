@@ -57,6 +57,23 @@ public class BootTests
         });
 
     [Fact]
+    public void Boot_starts_game_logic_last_and_quit_then_destruction_release_the_systems_once() =>
+        FreshWorld.Run(world =>
+        {
+            List<string> calls = [];
+            string Logic() => qkGlobalDatabase.Instance.m_GameLogic is null ? "" : "L";
+            var engine = Engine.CreateEngine();
+            foreach (var gap in new[] { 3, 13, 15 })
+                engine.Add(new RecordingSystem(gap, calls, Logic));
+
+            GameBoot.Start([]);
+            world.Step(2);
+            HostApp.Stop();
+
+            Assert.Equal("+3 +13 +15L -15L -13L -3L", string.Join(' ', calls));
+        });
+
+    [Fact]
     public void A_manager_that_throws_does_not_leave_the_reset_flag_set() =>
         FreshWorld.Run(_ =>
         {
@@ -126,7 +143,8 @@ public class BootTests
         return qkGlobalDatabase.Instance.m_GameLogic;
     }
 
-    private sealed class RecordingSystem(int slot, List<string> calls) : ISystem
+    /// <summary>Notes its start and release, with what <paramref name="state"/> says of the world at that time.</summary>
+    private sealed class RecordingSystem(int slot, List<string> calls, Func<string>? state = null) : ISystem
     {
         public override SystemID GetID() => (SystemID)slot;
 
@@ -136,7 +154,7 @@ public class BootTests
 
         private int Record(char mark)
         {
-            calls.Add($"{mark}{slot}");
+            calls.Add($"{mark}{slot}{state?.Invoke()}");
             return 0;
         }
     }

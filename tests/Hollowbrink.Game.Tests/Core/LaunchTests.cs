@@ -1,16 +1,22 @@
+using static Hollowbrink.Game.Core.GameProcessEnum;
+
 namespace Hollowbrink.Game.Tests.Core;
 
 public class LaunchTests
 {
+    private static GameLogic Logic => qkGlobalDatabase.Instance.m_GameLogic;
+
     [Fact]
     public void Test_start_up_checks_the_content_installs_the_pipeline_and_rests_in_gaming() =>
         SampleWorld.Run(world =>
         {
+            var trace = TraceStates();
             GameBoot.Start([], settings => settings.IsUnitTest = true);
-            world.Await(() => qkGlobalDatabase.Instance.m_GameLogic.m_CurState == GameProcessEnum.Gaming);
+            world.Await(() => Logic.m_CurState == Gaming);
 
             Assert.NotNull(LumarnPipelineAsset.Active);
             Assert.False(Stage.FindFirst<ViewResCheck>(includeInactive: true)!.Node.IsActive);
+            Assert.Equal("-0 +1 -1 +2 -2 +3 -3 +4 -4 -5 +6 -6 +7 -7 +8 -8 +9", string.Join(' ', trace));
         });
 
     [Fact]
@@ -27,4 +33,79 @@ public class LaunchTests
             Assert.Contains("The window root is missing: Assets/Nowhere.prefab", world.Errors);
             Assert.Equal(1, Environment.ExitCode);
         });
+
+    [Fact]
+    public void A_missing_pipeline_asset_leaves_the_built_in_pipeline_and_the_start_up_goes_on() =>
+        SampleWorld.Run(
+            world =>
+            {
+                GameBoot.Start([], settings => settings.IsUnitTest = true);
+                world.Await(() => Logic.m_CurState == Gaming);
+
+                Assert.Null(LumarnPipelineAsset.Active);
+                Assert.Contains(
+                    "The render pipeline asset is missing, so the built-in pipeline is used: Assets/GameData/Render/Nowhere.asset",
+                    world.Errors
+                );
+            },
+            ("BinaryFile/LumarnLinePath.bytes.packed", "Assets/GameData/Render/Nowhere.asset")
+        );
+
+    [Fact]
+    public void Without_content_the_pipeline_step_goes_on_and_the_camera_step_ends_the_program() =>
+        FreshWorld.Run(world =>
+        {
+            BootTests.BootIdle();
+            var root = Stage.FindFirst<GameRoot>()!;
+            var pipeline = new InitPipelineProcess(root);
+            pipeline.StartProcess();
+            Assert.False(pipeline.IsProcessing());
+            Assert.Contains(world.Errors, error => error.StartsWith("TryGetBinaryFile:"));
+
+            var camera = new MainCameraCreateProcess(root);
+            camera.StartProcess();
+            world.Await(() => HostApp.IsQuitting);
+            Assert.True(camera.IsProcessing());
+            Assert.Contains(world.Errors, error => error.StartsWith("The main camera could not be created from"));
+            Assert.Equal(1, Environment.ExitCode);
+        });
+
+    [Fact]
+    public void Offline_play_reaches_gaming_with_a_hero_and_a_restart_prepares_a_new_game() =>
+        SampleWorld.Run(world =>
+        {
+            var trace = TraceStates();
+            GameBoot.Start([]);
+            world.Await(() => Engine.UISystem?.FindWindow("View_Common_Announce") is { IsOpen: true });
+            world.Step(2);
+            Devices.Feed.Tap(Key.Enter);
+            world.Await(() => Logic.m_CurState == Gaming);
+            var hero = qkGlobalDatabase.GameActorManager.MainChar!;
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Wait });
+            var room = hero.m_CurRoom!;
+            Assert.True(hero.IsModelLoaded);
+            Assert.False(qkGlobalDatabase.Instance.m_ConnectServer);
+
+            trace.Clear();
+            ((GamingProcess)Logic.m_CurrentProcess!).RestartGame();
+            world.StepUntil(() => Logic.m_CurState == GamePrepare, seconds: 4);
+            Assert.Equal(Room.State.Destory, room.m_State);
+            world.Await(() => Logic.m_CurState == Gaming);
+            var newHero = qkGlobalDatabase.GameActorManager.MainChar!;
+            world.StepUntil(() => newHero.m_CurRoom is { m_State: Room.State.Wait });
+
+            Assert.NotSame(hero, newHero);
+            Assert.True(newHero.IsModelLoaded);
+            Assert.NotEqual(room.uid, newHero.m_CurRoom!.uid);
+            Assert.Equal("-9 +7 -7 +8 -8 +9", string.Join(' ', trace));
+        });
+
+    /// <summary>The enter (+) and leave (-) subjects of the states, by number.</summary>
+    private static List<string> TraceStates()
+    {
+        List<string> trace = [];
+        EventSystem.RegisterObserver(EventTarget.Process, EventTrigger.OnEnter, state => trace.Add($"+{state:D}"));
+        EventSystem.RegisterObserver(EventTarget.Process, EventTrigger.OnLeave, state => trace.Add($"-{state:D}"));
+        return trace;
+    }
 }

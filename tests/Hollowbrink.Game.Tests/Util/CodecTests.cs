@@ -94,6 +94,21 @@ public class CodecTests
     }
 
     [Fact]
+    public void A_failed_write_of_the_asset_list_keeps_the_stored_one()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "ABMD5");
+        var stored = new ABMD5 { ABMD5List = [new() { name = "kept.bundle" }] };
+        BinarySerializeOpt.ABMD5BinarySerialize(path, stored);
+
+        var broken = new ABMD5 { ABMD5List = [new() { name = "new.bundle", md5 = null! }] };
+        Assert.Throws<ArgumentNullException>(() => BinarySerializeOpt.ABMD5BinarySerialize(path, broken));
+
+        Assert.Equal("kept.bundle", Assert.Single(BinarySerializeOpt.ABMD5BinaryDeserialize(path).ABMD5List).name);
+        Assert.Equal([path], Directory.GetFiles(folder.Path));
+    }
+
+    [Fact]
     public void Stored_objects_come_back_only_as_their_own_type()
     {
         using var folder = new TempFolder();
