@@ -122,7 +122,9 @@ internal sealed class SkillGraphHandlers
             return;
         if (GraphOf(owner, message.path) is not { } graph)
         {
-            Debug.LogError($"{owner.m_SceneMonsterConfig?.name}找不到指定flow name :{message.path} json :{message}");
+            Debug.LogError(
+                $"{owner.m_SceneMonsterConfig?.name}找不到指定flow name :{message.path} json :{message.ToJson()}"
+            );
             return;
         }
 
@@ -142,7 +144,7 @@ internal sealed class SkillGraphHandlers
     {
         var graph = GraphOf(owner, call.str_data);
         if (graph == null)
-            Debug.LogError($"找不到指定flow name : {call.str_data} json : {call}");
+            Debug.LogError($"找不到指定flow name : {call.str_data} json : {call.ToJson()}");
         return graph;
     }
 
