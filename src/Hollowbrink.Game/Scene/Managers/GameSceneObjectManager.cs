@@ -112,8 +112,16 @@ public partial class GameSceneObjectManager : ManagerBase
     }
 
     /// <summary>The oldest object of that kind and template.</summary>
-    public SceneObject? FindSceneObjectByTID(SceneObjectType type, int tid) =>
-        GetSceneObjectList(type)?.Find(sceneObject => sceneObject.m_TID == tid);
+    public SceneObject? FindSceneObjectByTID(SceneObjectType type, int tid)
+    {
+        var list = GetSceneObjectList(type);
+        for (var i = 0; i < list?.Count; i++)
+        {
+            if (list[i].m_TID == tid)
+                return list[i];
+        }
+        return null;
+    }
 
     /// <summary>The live list of that kind; null when it has never had an object.</summary>
     public List<SceneObject>? GetSceneObjectList(SceneObjectType type) =>
