@@ -171,6 +171,46 @@ public class ConnectedObjectTests
         });
 
     [Fact]
+    public void An_animator_state_sets_the_parameters_in_chart_order_and_a_short_one_changes_nothing() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var animator = world.Loaded(NewCrate(9)).pawnling!.Add(new StateAnimator());
+            animator.Chart = new StateChart
+            {
+                Parameters =
+                [
+                    new() { Name = "Moving", Kind = ParameterKind.Bool },
+                    new() { Name = "Jump", Kind = ParameterKind.Trigger },
+                    new() { Name = "Speed", Kind = ParameterKind.Float },
+                ],
+                States = [new() { Name = "Idle" }, new() { Name = "Run" }],
+            };
+            byte[] blob = [.. BitConverter.GetBytes(StateAnimator.Hash("Base.Run")), .. BitConverter.GetBytes(0.5f)];
+
+            world.Receive(State([.. blob, 1, .. BitConverter.GetBytes(2.5f)[..3]]));
+            Assert.Equal(("Idle", 0d), (animator.Current?.Name, animator.Get(StateAnimator.Hash("Moving"))));
+            Assert.Contains("Dropped the animator state of object 9: it needs 13 bytes", world.Errors);
+
+            world.Receive(State([.. blob, 1, .. BitConverter.GetBytes(2.5f)]));
+            Assert.Equal(
+                ("Run", 1d, 2.5d),
+                (
+                    animator.Current?.Name,
+                    animator.Get(StateAnimator.Hash("Moving")),
+                    animator.Get(StateAnimator.Hash("Speed"))
+                )
+            );
+
+            static SC_SceneObjectAnim_Ntf State(byte[] blob) =>
+                new()
+                {
+                    CurrentTick = qkGlobalDatabase.GameNetManager.ServerTicks,
+                    Info = new() { sceneObjectUid = 9, animatorInfo = blob },
+                };
+        });
+
+    [Fact]
     public void A_spectator_cycles_through_those_still_racing_and_leaves_when_nobody_is() =>
         Run(world =>
         {
