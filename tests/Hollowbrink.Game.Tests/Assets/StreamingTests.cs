@@ -230,8 +230,16 @@ public sealed class StreamingTests
                 Viewpoint.ViewFrom(new(20.3f, 5, 12.7f), Quaternion.FromEuler(0, yaw, 0))
                 * Viewpoint.Perspective(100, 1.5f, 1, 70);
             frustum.Aim(viewProjection);
-            List<int> found = [];
-            tree.Cull(frustum, [.. boxes.SelectMany(box => box)], found);
+            var found = new int[boxes.Length];
+            var count = 0;
+            tree.Cull(
+                frustum.m_nFaceNearPos,
+                frustum.m_nFaceFarPos,
+                frustum.m_faceCheck,
+                found,
+                ref count,
+                [.. boxes.SelectMany(box => box)]
+            );
 
             var expected = Enumerable
                 .Range(0, boxes.Length)
@@ -240,8 +248,30 @@ public sealed class StreamingTests
                         Bounds.FromCorners(CullingBox.Corner(boxes[i], 0), CullingBox.Corner(boxes[i], 1))
                     )
                 );
-            Assert.Equal(expected, found.Order());
+            Assert.Equal(expected, found[..count].Order());
         }
+    }
+
+    [Fact]
+    public void The_tree_lays_its_nodes_out_level_by_level_and_files_a_chunk_once_a_level()
+    {
+        var tree = new TreeComponent();
+        tree.Init(eTreeType.TYPE_FOUR, 3, [0, 0, 0, 64, 10, 32], 4);
+        Assert.Equal(21, tree.m_nCount);
+        Assert.Equal([0, 1, 5, 21, 85, 341, 1365, 5461, 21845], Enumerable.Range(0, 9).Select(tree.LevelOffset));
+        Assert.Equal(
+            [new(32, 5, 16, 32), new(16, 5, 0, 16), new(16, 5, 32, 16), new(48, 5, 0, 16), new(48, 5, 32, 16)],
+            Enumerable.Range(0, 5).Select(tree.CentreOf)
+        );
+        Assert.Equal([0, -11, -16, 32, 21, 16], tree.BoxOf(1).ToArray());
+
+        tree.Insert(new(40, 0, 20), [39, -1, 19, 41, 1, 90], 7);
+        tree.Insert(new(32, 0, 16), [31, -1, 15, 33, 1, 17], 8);
+        Assert.Equal(new(40, 5, 24, 8), tree.CentreOf(17));
+        Assert.Equal([7, 8], tree.ChunksOf(4).ToArray());
+        Assert.Equal([7, 8], tree.ChunksOf(17).ToArray());
+        Assert.True(tree.ChunksOf(0).IsEmpty);
+        Assert.Equal(90, tree.BoxOf(4)[5]);
     }
 
     [Theory]

@@ -14,6 +14,12 @@ public static class CullingBox
     // csharpier-ignore
     private static ReadOnlySpan<byte> Edges => [0, 2,  0, 3,  0, 4,  1, 5,  1, 6,  1, 7,  3, 7,  3, 5,  6, 4,  6, 2,  2, 7,  4, 5];
 
+    public static void CopyCornerIndexes(Span<ushort> table)
+    {
+        for (var i = 0; i < m_fAABBVIndex.Length; i++)
+            table[i] = m_fAABBVIndex[i];
+    }
+
     public static float[] Of(Vector3 min, Vector3 max) => [min.X, min.Y, min.Z, max.X, max.Y, max.Z];
 
     public static Vector3 Corner(ReadOnlySpan<float> box, int corner) =>

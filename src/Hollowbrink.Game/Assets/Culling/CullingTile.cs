@@ -22,7 +22,7 @@ public sealed class CullingTile
 
     private readonly CullingTileGroup m_OwnGroup;
     private readonly List<ModelInfo> listModelCulling = [];
-    private readonly List<int> m_nTreeCullOut = [];
+    private int[] m_nTreeCullOut = [];
     private readonly int TileSize;
     private float[] m_fAABBItems = [];
     private LODType m_LODType;
@@ -77,9 +77,10 @@ public sealed class CullingTile
             <= m_nChunkDataMax / 10 => 3,
             _ => 4,
         };
+        // Sized by the tile's models, so that no tile is too full to be shown.
         m_Tree.Init(eTreeType.TYPE_FOUR, depth, m_fAABB, ModelCount);
         m_fAABBItems = [.. listModelCulling.SelectMany(model => model.m_fMinMax)];
-        m_nTreeCullOut.Capacity = ModelCount;
+        m_nTreeCullOut = new int[ModelCount];
         foreach (var (index, model) in listModelCulling.Index().Where(entry => entry.Item.haveMeshFilter))
             m_Tree.Insert(model.center, model.m_fMinMax, index);
     }
@@ -114,26 +115,38 @@ public sealed class CullingTile
 
     public void UpdateLOD() => listModelCulling.ForEach(static model => model.UpdateLOD());
 
-    /// <summary>Switches off the renderers that are neither near nor in the frustum.</summary>
-    public void RenderingCull(CullComponent frustum, in CullingView view)
+    /// <summary>Switches off the renderers that are neither near nor in the frustum, and on those in it.</summary>
+    public void RenderingCull(
+        ushort[] pAABBVIndex,
+        int[] m_nFaceFarPos,
+        int[] m_nFaceNearPos,
+        float[] m_faceCheck,
+        in CullingView view
+    )
     {
         if (!m_Tree.m_bIsInit)
         {
             foreach (var model in listModelCulling)
-                model.meshRenderer?.Enabled = model.IsNearShow(view) || !frustum.IsOutside(model.m_fMinMax);
+                model
+                    .meshRenderer
+                    ?.Enabled =
+                        model.IsNearShow(view)
+                        || !CullComponent.IsOutside(model.m_fMinMax, m_nFaceFarPos, m_faceCheck, pAABBVIndex);
             return;
         }
 
-        m_nTreeCullOut.Clear();
-        m_Tree.Cull(frustum, m_fAABBItems, m_nTreeCullOut);
-        m_nTreeCullOut.Sort();
-        for (var index = 0; index < ModelCount; index++)
+        Array.Fill(m_nTreeCullOut, -1);
+        var visible = 0;
+        m_Tree.Cull(m_nFaceNearPos, m_nFaceFarPos, m_faceCheck, m_nTreeCullOut, ref visible, m_fAABBItems);
+
+        // A near model keeps what it has, unless the tree sees it.
+        foreach (var model in listModelCulling)
         {
-            var model = listModelCulling[index];
-            var isListed = m_nTreeCullOut.BinarySearch(index) >= 0;
-            if (isListed || !model.IsNearShow(view))
-                model.meshRenderer?.Enabled = isListed;
+            if (!model.IsNearShow(view))
+                model.meshRenderer?.Enabled = false;
         }
+        for (var i = 0; i < visible; i++)
+            listModelCulling[m_nTreeCullOut[i]].meshRenderer?.Enabled = true;
     }
 
     private void CalcLODType(float distance)
