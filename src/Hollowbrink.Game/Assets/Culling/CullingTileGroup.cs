@@ -21,6 +21,8 @@ public sealed class CullingTileGroup(int TileSize = 32)
     private readonly AverageCulling m_AverageCulling = new();
     private Vector3 m_LastCameraPos;
 
+    public ModelCulling? m_ModelCulling { get; init; }
+
     public Dictionary<string, CullingTile> dicCullingTiles { get; } = [];
     public int CullingModelLength { get; private set; }
 

@@ -35,6 +35,7 @@ public sealed partial class ModelCulling : NodeComponent
     private readonly HashSet<string> m_FirstWaitLoading = [];
     private readonly HashSet<ModelInfo> m_WaitLoadModel = [];
     private OnInitSuccess? m_OnInitSuccess;
+    private bool m_InitSuccess;
     private CullingTileGroup? m_CullingTileGroup;
 
     public delegate void OnInitSuccess();
@@ -71,7 +72,7 @@ public sealed partial class ModelCulling : NodeComponent
 
     public void LoadSavedModels(byte[] bytes)
     {
-        m_CullingTileGroup = new CullingTileGroup();
+        m_CullingTileGroup = new CullingTileGroup { m_ModelCulling = this };
         try
         {
             using var reader = new BinaryReader(new MemoryStream(bytes));
@@ -136,13 +137,15 @@ public sealed partial class ModelCulling : NodeComponent
             m_CameraFarDistance,
             m_MinCharDistance
         );
-        var hasMoved = tiles.CheckCullingList(view.CameraPos);
-        if (!tiles.DoCulling(view))
+        var moved = tiles.CheckCullingList(view.CameraPos);
+        var busy = tiles.DoCulling(view);
+        if (!busy && !m_InitSuccess)
         {
+            m_InitSuccess = true;
             (var done, m_OnInitSuccess) = (m_OnInitSuccess, null);
             done?.Invoke();
         }
-        if (hasMoved)
+        if (moved)
             tiles.UpdateLOD();
         if (IsEnableCullCom)
             m_CullComponent.Update(m_CameraTransform, m_FOV, tiles.dicCullingTiles, view);
@@ -186,6 +189,8 @@ public sealed partial class ModelCulling : NodeComponent
         Debug.LogError("loading =0");
         FinishFirstLoad();
     }
+
+    protected override void OnStarted() => m_CullComponent.Init();
 
     protected override void OnFrame() => UpdateCheckCullingByTile();
 

@@ -22,12 +22,27 @@ public enum ModelLoadStateEnum
 /// <summary>One static model of a streamed scene. It holds its mesh and materials only while it is large enough to be seen.</summary>
 public sealed partial class ModelInfo(ModelCulling m_ModelCulling)
 {
+    /// <summary>What a renderer holds once its materials have been given back.</summary>
+    public static readonly Material?[] NullMaterial = [];
+
+    /// <summary>A tenth of the stored height a step, as a model grows into view or shrinks out of it.</summary>
+    private const float ScalingStep = 0.1f;
+
     private Material?[] tempMaterials = [];
+
+    /// <summary>The materials that have arrived for the current load.</summary>
+    private uint realMaterialLength;
+
+    private OnAsyncFinish? m_OnLoadMeshCallBack;
+    private OnAsyncFinish? m_OnLoadMaterialCallBack;
 
     public SceneNode transform { get; set; } = null!;
 
     /// <summary>Holds the mesh and draws it; null for a model that has none of its own.</summary>
     public MeshVisual? meshRenderer { get; set; }
+
+    /// <summary>The component that holds the mesh, which is the renderer itself.</summary>
+    public MeshVisual? meshFilter => meshRenderer;
 
     public SLODGroup? SLodGroup { get; set; }
 
@@ -38,7 +53,9 @@ public sealed partial class ModelInfo(ModelCulling m_ModelCulling)
     public float[] m_fMinMax { get; private set; } = new float[CullingBox.Floats];
 
     public AppearStateEnum curState { get; private set; } = AppearStateEnum.Disappear;
+    public AppearStateEnum newState { get; private set; } = AppearStateEnum.Disappear;
     public ModelLoadStateEnum curModelLoadState { get; private set; }
+    public ModelLoadStateEnum newModelLoadState { get; private set; }
 
     public bool IsVisual => haveMeshFilter || haveLODGroup;
 
@@ -73,6 +90,44 @@ public sealed partial class ModelInfo(ModelCulling m_ModelCulling)
         }
     }
 
+    public void CheckCulling(
+        float disappearValue,
+        float appearValue,
+        Vector3 cameraPos,
+        Vector3 mainCharPos,
+        bool hasMainChar,
+        float CullDistance,
+        float minDistance
+    ) =>
+        CheckCulling(
+            new CullingView(
+                disappearValue,
+                appearValue,
+                cameraPos,
+                hasMainChar ? mainCharPos : null,
+                CullDistance,
+                minDistance
+            )
+        );
+
+    public float CalcProjectSize(
+        Vector3 cam_pos,
+        Vector3 mainchar_pos,
+        bool has_mainchar,
+        float CullDistance,
+        float minDistance,
+        float appearValue
+    ) => CalcProjectSize(ViewOf(cam_pos, mainchar_pos, has_mainchar, CullDistance, minDistance, appearValue));
+
+    public bool IsNearShow(
+        Vector3 cam_pos,
+        Vector3 mainchar_pos,
+        bool has_mainchar,
+        float CullDistance,
+        float minDistance,
+        float appearValue
+    ) => IsNearShow(ViewOf(cam_pos, mainchar_pos, has_mainchar, CullDistance, minDistance, appearValue));
+
     public bool IsNearShow(in CullingView view)
     {
         var reach = Radius + view.MinDistance;
@@ -94,20 +149,52 @@ public sealed partial class ModelInfo(ModelCulling m_ModelCulling)
 
     public void UpdateLOD() => SLodGroup?.UpdateLOD(force: false);
 
+    // The new state is current before its entry action runs, so that a change made by that action stands.
     public void ChangeState(AppearStateEnum state)
     {
+        newState = state;
         if (state == curState)
             return;
+        OnExitState(curState);
         curState = state;
         OnEnterState(state);
     }
 
     public void ChangeState(ModelLoadStateEnum state)
     {
+        newModelLoadState = state;
         if (state == curModelLoadState)
             return;
+        OnExitState(curModelLoadState);
         curModelLoadState = state;
         OnEnterState(state);
+    }
+
+    public void OnExitState(AppearStateEnum state) { }
+
+    public void OnExitState(ModelLoadStateEnum state) { }
+
+    /// <summary>Grows a model that is coming into view, or shrinks one that is going, by one step.</summary>
+    public void OnUpdateState()
+    {
+        var full = localScale.Y;
+        var height = transform.LocalScale.Y;
+        if (curModelLoadState == ModelLoadStateEnum.Visualing)
+        {
+            height += ScalingStep * full;
+            if (height < full)
+                transform.LocalScale = transform.LocalScale.WithY(height);
+            else
+                ScaleDone(ModelLoadStateEnum.Visualization);
+        }
+        else if (curModelLoadState == ModelLoadStateEnum.Disappearing)
+        {
+            height = Math.Max(0, height - ScalingStep * full);
+            if (height > 0)
+                transform.LocalScale = transform.LocalScale.WithY(height);
+            else
+                ScaleDone(ModelLoadStateEnum.NotLoad);
+        }
     }
 
     /// <summary>Shows the model: at once when it comes into view, and again after the scene's first load.</summary>
@@ -136,12 +223,17 @@ public sealed partial class ModelInfo(ModelCulling m_ModelCulling)
 
         // Materials that came after the model was last hidden must not count for this load.
         Array.Clear(tempMaterials);
+        realMaterialLength = 0;
         ChangeState(ModelLoadStateEnum.MeshLoading);
-        m_AssetsSystemModule.LoadResourceAsync(meshSrcName, OnLoadMeshCallBack, LoadResPriority.ELP_SLOW);
+        m_AssetsSystemModule.LoadResourceAsync(
+            meshSrcName,
+            m_OnLoadMeshCallBack ??= OnLoadMeshCallBack,
+            LoadResPriority.ELP_SLOW
+        );
         for (var slot = 0; slot < matSrcNames.Length; slot++)
             m_AssetsSystemModule.LoadResourceAsync(
                 matSrcNames[slot],
-                OnLoadMaterialCallBack,
+                m_OnLoadMaterialCallBack ??= OnLoadMaterialCallBack,
                 LoadResPriority.ELP_SLOW,
                 slot
             );
@@ -155,7 +247,8 @@ public sealed partial class ModelInfo(ModelCulling m_ModelCulling)
             m_AssetsSystemModule.ReleaseResource(meshSrcName);
         foreach (var path in matSrcNames)
             m_AssetsSystemModule.ReleaseResource(path);
-        (meshRenderer.Mesh, meshRenderer.SharedMaterials, meshRenderer.Enabled) = (null, [], false);
+        (meshRenderer.Mesh, meshRenderer.SharedMaterials, meshRenderer.Enabled) = (null, NullMaterial, false);
+        realMaterialLength = 0;
     }
 
     public Mesh? GetMeshFromChild(SceneNode root) => SLODGroup.GetMeshFromChild(root, meshName);
@@ -168,11 +261,28 @@ public sealed partial class ModelInfo(ModelCulling m_ModelCulling)
 
     private void OnEnterState(AppearStateEnum state)
     {
-        if (state == AppearStateEnum.Disappear)
-            ChangeState(ModelLoadStateEnum.NotLoad);
-        else if (curModelLoadState == ModelLoadStateEnum.NotLoad)
+        if (state == AppearStateEnum.Appear && curModelLoadState == ModelLoadStateEnum.NotLoad)
             FirstLoad();
+        else if (state == AppearStateEnum.Disappear)
+            ChangeState(IsScaling && SLodGroup == null ? ModelLoadStateEnum.Disappearing : ModelLoadStateEnum.NotLoad);
     }
+
+    private bool IsScaling => animEnum == ModelAnimEnum.Scaling;
+
+    private void ScaleDone(ModelLoadStateEnum next)
+    {
+        transform.LocalScale = localScale;
+        ChangeState(next);
+    }
+
+    private static CullingView ViewOf(
+        Vector3 cameraPos,
+        Vector3 mainCharPos,
+        bool hasMainChar,
+        float cullDistance,
+        float minDistance,
+        float appearValue
+    ) => new(0, appearValue, cameraPos, hasMainChar ? mainCharPos : null, cullDistance, minDistance);
 
     private void OnEnterState(ModelLoadStateEnum state)
     {
@@ -186,10 +296,12 @@ public sealed partial class ModelInfo(ModelCulling m_ModelCulling)
                 break;
             case ModelLoadStateEnum.MeshLoading:
                 meshRenderer?.Enabled = false;
+                if (IsScaling)
+                    transform.LocalScale = transform.LocalScale.WithY(0);
                 break;
             case ModelLoadStateEnum.AllComplete:
                 meshRenderer?.Enabled = true;
-                ChangeState(ModelLoadStateEnum.Visualization);
+                ChangeState(IsScaling ? ModelLoadStateEnum.Visualing : ModelLoadStateEnum.Visualization);
                 break;
         }
     }
@@ -211,11 +323,18 @@ public sealed partial class ModelInfo(ModelCulling m_ModelCulling)
 
     private void OnLoadMaterialCallBack(string path, object? loaded, object?[] args)
     {
-        if (loaded is not Material material || args is not [int slot and >= 0] || !meshRenderer.IsAlive())
+        if (
+            loaded is not Material material
+            || args is not [int slot and >= 0]
+            || slot >= tempMaterials.Length
+            || !meshRenderer.IsAlive()
+        )
             return;
 
+        if (tempMaterials[slot] == null)
+            realMaterialLength++;
         tempMaterials[slot] = material;
-        if (Array.IndexOf(tempMaterials, null) >= 0)
+        if (realMaterialLength < tempMaterials.Length)
             return;
 
         meshRenderer.SharedMaterials = tempMaterials;

@@ -85,6 +85,7 @@ public sealed partial class ModelInfo
         meshSrcName = GetSrcName(meshCrc);
         matSrcNames = Array.ConvertAll(matCrcs ?? [], GetSrcName);
         tempMaterials = new Material?[matSrcNames.Length];
+        (m_OnLoadMeshCallBack, m_OnLoadMaterialCallBack) = (OnLoadMeshCallBack, OnLoadMaterialCallBack);
     }
 
     public void Write(BinaryWriter writer)
