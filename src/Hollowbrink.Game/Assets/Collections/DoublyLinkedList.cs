@@ -17,7 +17,10 @@ public sealed class DoublyLinkedList<T>
 
     public DoublyLinkedListNode<T>? head { get; private set; }
     public DoublyLinkedListNode<T>? tail { get; private set; }
-    public int Count { get; private set; }
+
+    private int mCount;
+
+    public int Count => mCount;
 
     public void EnlargeDoublyLinkedListNodePool(int iCount) => mDoublyLinkedListNodePool.Enlarge(iCount);
 
@@ -65,7 +68,7 @@ public sealed class DoublyLinkedList<T>
     {
         Join(before, node);
         Join(node, after);
-        Count++;
+        mCount++;
         return node;
     }
 
@@ -73,7 +76,7 @@ public sealed class DoublyLinkedList<T>
     {
         Join(node.prev, node.next);
         node.prev = node.next = null;
-        Count--;
+        mCount--;
     }
 
     private void Join(DoublyLinkedListNode<T>? first, DoublyLinkedListNode<T>? second)

@@ -6,10 +6,12 @@ namespace Hollowbrink.Game.Assets;
 public sealed class ABMD5Manager
 {
     private readonly Lock streamMd5Lock = new();
+    private MD5? m_MD5Computer;
 
     public static ABMD5Manager Instance { get; } = new();
 
-    public MD5 MD5Computer => field ??= MD5.Create();
+    /// <summary>Shared by every digest of a stream, so only under the lock.</summary>
+    public MD5 MD5Computer => m_MD5Computer ??= MD5.Create();
 
     public static string FormatMD5(byte[] digest) => Convert.ToHexStringLower(digest);
 

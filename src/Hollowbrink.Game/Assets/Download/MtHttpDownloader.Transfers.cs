@@ -6,9 +6,18 @@ public sealed partial class MtHttpDownloader
 
     private void DownLoadOne(DownloadInfo job, string path)
     {
-        var attempt = 0;
-        while (!TryFile(job, path, attempt) && TryReDownLoad())
-            attempt++;
+        for (var attempt = 0; !TryFile(job, path, attempt); attempt++)
+        {
+            if (_stopDownLoad)
+            {
+                // Stopped with a failed attempt on its hands: the owner hears of a failure, not of a cancel.
+                _downLoadState.downloadErrorType = DownloadErrorType.NetError;
+                _downLoadState.End(success: false);
+                return;
+            }
+            if (!TryReDownLoad())
+                return;
+        }
     }
 
     /// <summary>False when what arrived is not the file; it is then thrown away.</summary>

@@ -6,6 +6,14 @@ public sealed record DownloadUrlData(int index, string url)
     public bool state;
 }
 
+/// <summary>A small read buffer for a download worker.</summary>
+public sealed class DonwLoadThreadBuffer
+{
+    public const int Size = 4096;
+
+    public byte[] Buffer { get; } = new byte[Size];
+}
+
 /// <summary>Downloads one list of files on the pool's workers: resumed, verified, and retried until it is stopped.</summary>
 public sealed partial class MtHttpDownloader
 {

@@ -48,6 +48,8 @@ public sealed class NavMeshLink : NodeComponent
 
     private NavLink? m_LinkInstance;
     private LinkData tempLinkData;
+    private SceneObject? m_StartLinkObject;
+    private SceneObject? m_EndLinkObject;
 
     public int agentTypeID
     {
@@ -107,8 +109,8 @@ public sealed class NavMeshLink : NodeComponent
     public SceneObjectDataShell? StartLinkShell => m_StartLinkShell;
     public SceneObjectDataShell? EndLinkShell => m_EndLinkShell;
     public float MaxStartToEndLength => m_MaxStartToEndLength;
-    public SceneObject? StartLinkObject { get; private set; }
-    public SceneObject? EndLinkObject { get; private set; }
+    public SceneObject? StartLinkObject => m_StartLinkObject;
+    public SceneObject? EndLinkObject => m_EndLinkObject;
 
     /// <summary>The object has moved since the link was made. The link stays where it was.</summary>
     [NotStored]
@@ -123,7 +125,7 @@ public sealed class NavMeshLink : NodeComponent
 
     public void Init()
     {
-        (StartLinkObject, EndLinkObject) = (m_StartLinkShell?.SceneObject, m_EndLinkShell?.SceneObject);
+        (m_StartLinkObject, m_EndLinkObject) = (m_StartLinkShell?.SceneObject, m_EndLinkShell?.SceneObject);
         StartLinkObject?.OnRefreshTRS += OnStartMoved;
         EndLinkObject?.OnRefreshTRS += OnEndMoved;
         m_IsStartLinkObjectTRSModify = m_IsEndLinkObjectTRSModify = false;
@@ -140,7 +142,7 @@ public sealed class NavMeshLink : NodeComponent
         RemoveLink();
         StartLinkObject?.OnRefreshTRS -= OnStartMoved;
         EndLinkObject?.OnRefreshTRS -= OnEndMoved;
-        StartLinkObject = EndLinkObject = null;
+        m_StartLinkObject = m_EndLinkObject = null;
     }
 
     public void UpdateLink()
