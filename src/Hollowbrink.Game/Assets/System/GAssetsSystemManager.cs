@@ -3,6 +3,15 @@ namespace Hollowbrink.Game.Assets;
 /// <summary>The asset system: owns the nine asset managers and offers their operations as one object.</summary>
 public sealed partial class GAssetsSystemManager : BaseAssetsSystem
 {
+    // What the interface getters hand out: always the facade itself, so that every call goes through it.
+    private IHotPatchManager? m_HotPatchManagerInterface;
+    private IResourceManager? m_ResourceManagerInterface;
+    private ISceneAssetsManager? m_SceneAssetsManagerInterface;
+    private IObjectManager? m_ObjectManagerInterface;
+    private ITimerManager? m_TimerManagerInterface;
+    private IAssetBundleManager? m_AssetBundleManagerInterface;
+    private IExeHotPatchManager? m_ExeHotPatchManagerInterface;
+
     private IManager?[]? m_Managers;
 
     // Valid between Init and Release.
@@ -29,6 +38,7 @@ public sealed partial class GAssetsSystemManager : BaseAssetsSystem
         AddManager(m_DynamicSceneManager = new());
         AddManager(m_GSpriteAtlasManager = new());
         AddManager(m_ExeHotPatchManager = new());
+        PointInterfacesAt(this);
         InitManagers((NodeComponent)param!);
         return 0;
     }
@@ -47,8 +57,23 @@ public sealed partial class GAssetsSystemManager : BaseAssetsSystem
         foreach (var manager in Enumerable.Reverse(m_Managers ?? []))
             manager?.Release(param);
         m_Managers = null;
+        PointInterfacesAt(null);
         return 0;
     }
+
+    public override IHotPatchManager GetIHotPatchManager() => m_HotPatchManagerInterface ?? this;
+
+    public override IResourceManager GetIResourceManager() => m_ResourceManagerInterface ?? this;
+
+    public override ISceneAssetsManager GetISceneAssetsManager() => m_SceneAssetsManagerInterface ?? this;
+
+    public override IObjectManager GetIObjectManager() => m_ObjectManagerInterface ?? this;
+
+    public override ITimerManager GetITimerManager() => m_TimerManagerInterface ?? this;
+
+    public override IAssetBundleManager GetIAssetBundleManager() => m_AssetBundleManagerInterface ?? this;
+
+    public override IExeHotPatchManager GetIExeHotPatchManager() => m_ExeHotPatchManagerInterface ?? this;
 
     public IManager? GetManager(SystemEnum systemEnum) => m_Managers?[(int)systemEnum];
 
@@ -64,5 +89,16 @@ public sealed partial class GAssetsSystemManager : BaseAssetsSystem
     {
         foreach (var manager in m_Managers ?? [])
             manager?.Init(host);
+    }
+
+    private void PointInterfacesAt(GAssetsSystemManager? facade)
+    {
+        m_HotPatchManagerInterface = facade;
+        m_ResourceManagerInterface = facade;
+        m_SceneAssetsManagerInterface = facade;
+        m_ObjectManagerInterface = facade;
+        m_TimerManagerInterface = facade;
+        m_AssetBundleManagerInterface = facade;
+        m_ExeHotPatchManagerInterface = facade;
     }
 }
