@@ -25,7 +25,13 @@ public sealed class ResourcesObj
     /// <summary>The real time at which it went into its pool.</summary>
     public float recycledTime = NotPooled;
 
-    public SceneNode? m_CloneObj { get; set; }
+    private SceneNode? m_cloneObj;
+
+    public SceneNode? m_CloneObj
+    {
+        get => m_cloneObj;
+        set => m_cloneObj = value;
+    }
 
     /// <summary>Gives every material below a node the running program's shader of the same name.</summary>
     public static void ReplaceABShaderToEditorShader(SceneNode? obj)

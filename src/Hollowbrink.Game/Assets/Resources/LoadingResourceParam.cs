@@ -20,14 +20,20 @@ public sealed class AsyncCallBack
 /// <summary>The pending load of one asset, which every request for it joins.</summary>
 public sealed class LoadingResourceParam
 {
+    private readonly List<AsyncCallBack> m_CallBackList = [];
+
     public float loadPercent;
     public string strPath = "";
+
+    /// <summary>Always 0: a pending load has no place number of its own.</summary>
+    public uint uWaitingIdx;
+
     public uint crc;
     public Type? resType;
     public bool preLoad;
     public LoadResPriority priority = LoadResPriority.ELP_SLOW;
 
-    public List<AsyncCallBack> callBackList { get; } = [];
+    public List<AsyncCallBack> callBackList => m_CallBackList;
 
     /// <summary>The owner of each entry of <see cref="callBackList"/>.</summary>
     public List<SceneNode?> parentObjs { get; } = [];
@@ -53,6 +59,7 @@ public sealed class LoadingResourceParam
         parentObjs.Clear();
         loadPercent = 0;
         strPath = "";
+        uWaitingIdx = 0;
         crc = 0;
         resType = null;
         preLoad = false;

@@ -29,22 +29,36 @@ public sealed class ResourceItem : ResourceItemProduct
     /// <summary>The holder of each reference; one that holds several is listed as often.</summary>
     private readonly List<SceneNode?> listParentObj = [];
 
-    public int refCount => listParentObj.Count;
+    /// <summary>Always the length of the list of holders, so that no holder outlives the count.</summary>
+    private int mRefCount;
 
-    public void Use(SceneNode? parentObj) => listParentObj.Add(parentObj);
+    public int refCount => mRefCount;
+
+    public void Use(SceneNode? parentObj)
+    {
+        listParentObj.Add(parentObj);
+        mRefCount++;
+    }
 
     public void Free(SceneNode? parentObj)
     {
-        if (refCount == 0)
+        if (mRefCount <= 0)
             Debug.LogError("duplicate free,check if it has been free in other place:" + strAssetName);
-        else if (!listParentObj.Remove(parentObj))
+        else if (listParentObj.Remove(parentObj))
+            mRefCount--;
+        else
             Debug.LogError($"the obj [{parentObj?.Name}] never use it :{strAssetName}");
     }
 
     /// <summary>Drops the references of holders that no longer exist.</summary>
-    public void CheckParents() => listParentObj.RemoveAll(static holder => !holder.IsAlive());
+    public void CheckParents() => mRefCount -= listParentObj.RemoveAll(static holder => !holder.IsAlive());
 
-    public void ClearRefCount() => listParentObj.Clear();
+    /// <summary>The holders go with the count: a holder left listed could later free a reference it no longer has.</summary>
+    public void ClearRefCount()
+    {
+        listParentObj.Clear();
+        mRefCount = 0;
+    }
 
     public void Reset()
     {

@@ -6,15 +6,40 @@ public sealed partial class ResourceManager
 {
     internal const string ResourceRoot = "Assets/GameData/";
 
+    // Taken when the manager starts: the folders do not move while the program runs.
+    private static string? mDownloadPath;
+    private static string? mAppContentPath;
+    private static string? m_AppInstallPath;
+
+    /// <summary>The program's own data folder, with a separator.</summary>
+    internal static string mAppAssetsPath { get; private set; } = "";
+
+    /// <summary>The packaged folder, with a separator.</summary>
+    internal static string mAppStreamingAssetsPath { get; private set; } = "";
+
+    /// <summary>The data folder, with a separator.</summary>
+    internal static string mAppDataPath { get; private set; } = "";
+
     /// <summary>Where downloaded and installed content lies.</summary>
-    public static string DownloadPath => $"{Folders.Data}/{HotPatchConst.RESOURCE_FOLDER_NAME}";
+    public static string DownloadPath => mDownloadPath ??= $"{Folders.Data}/{HotPatchConst.RESOURCE_FOLDER_NAME}";
 
     /// <summary>Where the content that came with the installation lies.</summary>
-    public static string AppContentPath => $"{Folders.Packaged}/{HotPatchConst.RESOURCE_FOLDER_NAME}";
+    public static string AppContentPath =>
+        mAppContentPath ??= $"{Folders.Packaged}/{HotPatchConst.RESOURCE_FOLDER_NAME}";
 
-    public static string AppInstallPath => HotPatchConst.APPLICATION_DATA_PATH;
+    public static string AppInstallPath => m_AppInstallPath ??= HotPatchConst.APPLICATION_DATA_PATH;
 
     public static string HotReloadPath() => $"{AppInstallPath}/../{ResourceRoot}";
+
+    private static void SetPaths()
+    {
+        m_AppInstallPath = HotPatchConst.APPLICATION_DATA_PATH;
+        mAppAssetsPath = m_AppInstallPath + "/";
+        mAppStreamingAssetsPath = Folders.Packaged + "/";
+        mAppDataPath = Folders.Data + "/";
+        mAppContentPath = $"{Folders.Packaged}/{HotPatchConst.RESOURCE_FOLDER_NAME}";
+        mDownloadPath = null;
+    }
 
     /// <summary>Empty when the file is missing or cannot be read.</summary>
     public static string ReadTextFile(string strFullPath)

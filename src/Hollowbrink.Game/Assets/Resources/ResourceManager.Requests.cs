@@ -155,7 +155,11 @@ public sealed partial class ResourceManager
             foreach (var entry in bDoCallBack ? load.callBackList : [])
             {
                 entry.dealFinish?.Invoke(load.strPath, null, entry.args);
-                entry.dealResFinish?.Invoke(load.strPath, null, entry.args);
+                if (entry is { dealResFinish: { } answer, m_ResObj: not null })
+                {
+                    entry.m_ResObj = null;
+                    answer(load.strPath, null, entry.args);
+                }
             }
             Recycle(load);
         }

@@ -120,12 +120,22 @@ public sealed partial class ResourceManager
         try
         {
             entry.dealFinish?.Invoke(path, item?.obj, entry.args);
-            entry.m_ResObj?.m_ResItem = item;
-            entry.dealResFinish?.Invoke(path, entry.m_ResObj, entry.args);
         }
         catch (Exception error)
         {
             Debug.LogError($"callBack exception:{path},{error.Message}\n{error.StackTrace}");
+        }
+
+        if (entry.dealResFinish == null)
+            return;
+        entry.m_ResObj?.m_ResItem = item;
+        try
+        {
+            entry.dealResFinish(path, entry.m_ResObj, entry.args);
+        }
+        catch (Exception)
+        {
+            // The object manager answers its own callers and logs what goes wrong there.
         }
     }
 }

@@ -17,6 +17,7 @@ public sealed partial class ResourceManager() : SystemOwner(SystemEnum.ResourceM
     public override void Init(NodeComponent host)
     {
         base.Init(host);
+        SetPaths();
         mNoReferenceAssetMapList.EnlargeDoublyLinkedListNodePool(ReadyCacheNodes);
         host.StartRoutine(ServeQueues());
     }
