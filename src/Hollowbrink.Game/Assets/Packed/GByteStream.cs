@@ -6,6 +6,9 @@ namespace Hollowbrink.Game.Assets;
 /// </summary>
 public sealed class GByteStream : Stream
 {
+    /// <summary>A development mode in which closing pops nothing; never set in the built game.</summary>
+    internal bool _isEditorOrUnAssetBundleMode { get; init; }
+
     private readonly BinaryInfo? _binaryInfo;
     private readonly Dictionary<string, long> _fileNameToPostionDic = [];
     private readonly List<string> m_LoadStack = [];
@@ -13,6 +16,9 @@ public sealed class GByteStream : Stream
 
     /// <summary>The block that is the current file, in a pack of small files.</summary>
     private BlockInfo? _curBlockInfo;
+
+    /// <summary>Null once the last file is closed, or when the pack was missing.</summary>
+    private FileStream? _fileStream;
 
     public GByteStream(
         string path,
@@ -27,12 +33,12 @@ public sealed class GByteStream : Stream
                 ? HotPatchConst.LocalPath(HotPatchConst.RESOURCE_FOLDER_NAME, binaryInfo.Name)
                 : SafePath.Resolve(Path.GetDirectoryName(HotPatchConst.APPLICATION_DATA_PATH)!, path);
         if (File.Exists(file))
-            FileStream = new FileStream(file, fileMode, fileAccess, FileShare.ReadWrite, bufferSize: 0);
+            _fileStream = new FileStream(file, fileMode, fileAccess, FileShare.ReadWrite, bufferSize: 0);
         else
             Debug.LogError("不存在：" + file);
     }
 
-    public FileStream? FileStream { get; private set; }
+    public FileStream? FileStream => _fileStream;
 
     public override bool CanRead => FileStream?.CanRead ?? false;
     public override bool CanSeek => FileStream?.CanSeek ?? false;
@@ -144,19 +150,16 @@ public sealed class GByteStream : Stream
     /// <summary>Closes the current file. The one opened before it goes on where it was; after the last the pack is closed.</summary>
     public override void Close()
     {
-        if (m_LoadStack.Count == 0)
-            Debug.LogError("Gstream 炸了， close多了");
-        else
-            m_LoadStack.RemoveAt(m_LoadStack.Count - 1);
-
+        if (!_isEditorOrUnAssetBundleMode)
+            PopCurrent();
         if (m_LoadStack is [.., var outer])
         {
             Show(outer);
             return;
         }
 
-        FileStream?.Dispose();
-        FileStream = null;
+        _fileStream?.Dispose();
+        _fileStream = null;
         _curBlockInfo = null;
         base.Close();
     }
@@ -166,6 +169,14 @@ public sealed class GByteStream : Stream
     public override void Write(byte[] buffer, int offset, int count) => FileStream?.Write(buffer, offset, count);
 
     public override void Flush() => FileStream?.Flush();
+
+    private void PopCurrent()
+    {
+        if (m_LoadStack.Count == 0)
+            Debug.LogError("Gstream 炸了， close多了");
+        else
+            m_LoadStack.RemoveAt(m_LoadStack.Count - 1);
+    }
 
     private void Show(string fileName)
     {
