@@ -15,7 +15,9 @@ public sealed partial class ObjectManager() : SystemOwner(SystemEnum.ObjectManag
     /// <summary>The requests whose template is loading, by id.</summary>
     private readonly Dictionary<long, ResourcesObj> m_dAsyncResObjs = [];
 
-    /// <summary>The requests that have not started, oldest first.</summary>
+    /// <summary>The requests that have not started, by id and oldest first.</summary>
+    private readonly Dictionary<long, InstantiateObjectAsyncParam> m_dAsyncParamResObj = [];
+
     private readonly List<InstantiateObjectAsyncParam> m_lAsyncParamResObj = [];
 
     private readonly ClassObjectPool<ResourcesObj> mResourcesObjPool =
@@ -92,7 +94,10 @@ public sealed partial class ObjectManager() : SystemOwner(SystemEnum.ObjectManag
         if (priority == LoadResPriority.ELP_HIGH)
             InstantiateObjectFromParam(request);
         else
+        {
+            m_dAsyncParamResObj.Add(id, request);
             m_lAsyncParamResObj.Add(request);
+        }
         return id;
     }
 
@@ -123,11 +128,10 @@ public sealed partial class ObjectManager() : SystemOwner(SystemEnum.ObjectManag
 
     public void CancelLoad(long guid)
     {
-        var queued = m_lAsyncParamResObj.FindIndex(request => request.m_nGuid == guid);
-        if (queued >= 0)
+        if (m_dAsyncParamResObj.Remove(guid, out var queued))
         {
-            Recycle(m_lAsyncParamResObj[queued]);
-            m_lAsyncParamResObj.RemoveAt(queued);
+            m_lAsyncParamResObj.Remove(queued);
+            Recycle(queued);
         }
         else if (m_dAsyncResObjs.TryGetValue(guid, out var record) && Resources.CancelLoad(record))
         {
@@ -154,6 +158,7 @@ public sealed partial class ObjectManager() : SystemOwner(SystemEnum.ObjectManag
         while (loads < LoadsPerFrame && m_lAsyncParamResObj is [var request, ..] && request.m_nGuid <= lastId)
         {
             m_lAsyncParamResObj.RemoveAt(0);
+            m_dAsyncParamResObj.Remove(request.m_nGuid);
             if (InstantiateObjectFromParam(request) == LoadStarted)
                 loads++;
             if (_budget.IsSpent)
