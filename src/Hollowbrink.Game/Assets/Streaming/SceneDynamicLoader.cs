@@ -6,14 +6,27 @@ namespace Hollowbrink.Game.Assets;
 /// <summary>Streams in the static content of a prepared scene: its lighting, its important objects at once, then the rest, biggest first.</summary>
 public sealed class SceneDynamicLoader : StagedLoader<SceneDynamicLoader.CallbackType>
 {
+    private readonly List<string> m_LoadedPrefabPaths = [];
+    private readonly List<string> m_LoadingPrefabSet = [];
     private readonly SceneLightingLoader m_SceneLightingLoader = new();
     private readonly Dictionary<int, Template> m_LoadedPrefabObjectMap = [];
+    private readonly List<PrefabInstanceInfo> m_ImportantLoadingInstances = [];
+    private readonly List<PrefabInstanceInfo> m_DynamicLoadingInstances = [];
+
+    /// <summary>The instances that wait for each template, by its id.</summary>
+    private readonly Dictionary<int, List<PrefabInstanceInfo>> m_DynamicLoadingPrefabMap = [];
 
     /// <summary>The instances whose template has arrived, by ascending priority.</summary>
     private readonly List<PrefabInstanceInfo> m_DynamicLoadingInstanceQueue = [];
 
     private BuiltAsset? m_BuiltAsset;
     private string m_BuiltAssetPath = "";
+    private bool m_IsLoadingBuiltAsset;
+    private LoadingPhase m_CurrentLoadingPhase;
+    private int m_LoadedPrefabCount;
+    private int m_LoadedInstanceCount;
+    private int m_TotalPrefabCount;
+    private int m_TotalInstanceCount;
 
     public enum LoadingPhase
     {
@@ -35,12 +48,15 @@ public sealed class SceneDynamicLoader : StagedLoader<SceneDynamicLoader.Callbac
         AllLoaded,
     }
 
-    public LoadingPhase CurrentLoadingPhase { get; private set; }
-    public int LoadedPrefabCount { get; private set; }
-    public int LoadedInstanceCount { get; private set; }
-    public int TotalPrefabCount { get; private set; }
-    public int TotalInstanceCount { get; private set; }
-    public IReadOnlyList<string> LoadedPrefabPaths => HeldPaths;
+    public LoadingPhase CurrentLoadingPhase => m_CurrentLoadingPhase;
+    public int LoadedPrefabCount => m_LoadedPrefabCount;
+    public int LoadedInstanceCount => m_LoadedInstanceCount;
+    public int TotalPrefabCount => m_TotalPrefabCount;
+    public int TotalInstanceCount => m_TotalInstanceCount;
+    public IReadOnlyList<string> LoadedPrefabPaths => m_LoadedPrefabPaths;
+
+    protected override List<string> HeldPaths => m_LoadedPrefabPaths;
+    protected override List<string> AwaitedPaths => m_LoadingPrefabSet;
 
     public override void Init(NodeComponent? host = null, IAssetsSystemModule? assetSystem = null)
     {
@@ -48,7 +64,8 @@ public sealed class SceneDynamicLoader : StagedLoader<SceneDynamicLoader.Callbac
         m_SceneLightingLoader.Init(host, assetSystem);
     }
 
-    public bool CanStartLoading() => !IsLoading && CurrentLoadingPhase == LoadingPhase.None && HeldPaths.Count == 0;
+    public bool CanStartLoading() =>
+        !IsLoading && m_CurrentLoadingPhase == LoadingPhase.None && m_LoadedPrefabPaths.Count == 0;
 
     public bool StartLoading(string scenePath, Action<CallbackType, string>? callback)
     {
@@ -61,6 +78,8 @@ public sealed class SceneDynamicLoader : StagedLoader<SceneDynamicLoader.Callbac
     public override void AbortLoading()
     {
         m_SceneLightingLoader.AbortLoading();
+        if (IsLoading && m_IsLoadingBuiltAsset)
+            m_BuiltAssetPath = "";
         base.AbortLoading();
     }
 
@@ -69,8 +88,8 @@ public sealed class SceneDynamicLoader : StagedLoader<SceneDynamicLoader.Callbac
     {
         m_SceneLightingLoader.Release();
         AbortLoading();
-        CurrentLoadingPhase = LoadingPhase.None;
-        LoadedPrefabCount = LoadedInstanceCount = TotalPrefabCount = TotalInstanceCount = 0;
+        m_CurrentLoadingPhase = LoadingPhase.None;
+        m_LoadedPrefabCount = m_LoadedInstanceCount = m_TotalPrefabCount = m_TotalInstanceCount = 0;
         DynamicLoadingRoot = null;
         if (releasePrefabs)
             ReleaseLoadedPrefabs();
@@ -82,36 +101,42 @@ public sealed class SceneDynamicLoader : StagedLoader<SceneDynamicLoader.Callbac
     {
         if (m_BuiltAsset != null)
             Resources.ReleaseResource(m_BuiltAssetPath);
-        m_BuiltAsset = null;
+        (m_BuiltAsset, m_IsLoadingBuiltAsset) = (null, false);
         m_LoadedPrefabObjectMap.Clear();
+        m_ImportantLoadingInstances.Clear();
+        m_DynamicLoadingInstances.Clear();
+        m_DynamicLoadingPrefabMap.Clear();
         m_DynamicLoadingInstanceQueue.Clear();
     }
 
     private void LoadBuiltAsset(string scenePath)
     {
-        CurrentLoadingPhase = LoadingPhase.BuiltAsset;
+        m_CurrentLoadingPhase = LoadingPhase.BuiltAsset;
         m_BuiltAssetPath = scenePath.Replace(Bundle.SceneExtension, POSTFIX);
+        m_IsLoadingBuiltAsset = true;
         RequestAll<BuiltAsset>([(m_BuiltAssetPath, built => OnBuiltAsset(built, scenePath))]);
     }
 
     private void OnBuiltAsset(BuiltAsset? built, string scenePath)
     {
+        m_IsLoadingBuiltAsset = false;
         if (built == null)
         {
             End(CallbackType.BuiltAssetLoadFailed, m_BuiltAssetPath);
+            m_BuiltAssetPath = "";
             return;
         }
 
         // Unlike the templates, it is held only for as long as the load runs.
-        HeldPaths.Remove(m_BuiltAssetPath);
+        m_LoadedPrefabPaths.Remove(m_BuiltAssetPath);
         m_BuiltAsset = built;
         m_SceneLightingLoader.DynamicLoadingRoot = Root;
         built.OnLoad();
-        (TotalPrefabCount, TotalInstanceCount) = (built.PrefabInfoList.Count, built.PrefabInstanceInfoList.Count);
+        (m_TotalPrefabCount, m_TotalInstanceCount) = (built.PrefabInfoList.Count, built.PrefabInstanceInfoList.Count);
         if (!Report(CallbackType.BuiltAssetLoadSuccess, m_BuiltAssetPath))
             return;
 
-        CurrentLoadingPhase = LoadingPhase.Lighting;
+        m_CurrentLoadingPhase = LoadingPhase.Lighting;
         m_SceneLightingLoader.StartLoading(scenePath, built.LightingData, (report, _) =>
         {
             if (report == SceneLightingLoader.CallbackType.AllLoaded)
@@ -121,60 +146,80 @@ public sealed class SceneDynamicLoader : StagedLoader<SceneDynamicLoader.Callbac
 
     private void LoadImportant(BuiltAsset built)
     {
-        if (TotalInstanceCount == 0)
+        if (m_TotalInstanceCount == 0)
         {
             Finish();
             return;
         }
 
-        CurrentLoadingPhase = LoadingPhase.ImportantLoading;
-        var isImportant = built.PrefabInstanceInfoList.ToLookup(instance =>
-            built.LoadStrategy.IsImportant(instance, TotalInstanceCount, built.RefCameraFrustum)
-        );
-        if (!RequestTemplates(built, isImportant[true], _ => PlaceWhenAllHaveCome()))
+        m_CurrentLoadingPhase = LoadingPhase.ImportantLoading;
+        foreach (var instance in built.PrefabInstanceInfoList)
+        {
+            var isImportant = built.LoadStrategy.IsImportant(instance, m_TotalInstanceCount, built.RefCameraFrustum);
+            (isImportant ? m_ImportantLoadingInstances : m_DynamicLoadingInstances).Add(instance);
+        }
+        if (!RequestTemplates(built, GroupByTemplate(m_ImportantLoadingInstances), (_, _) => PlaceWhenAllHaveCome()))
             PlaceWhenAllHaveCome();
 
         void PlaceWhenAllHaveCome()
         {
             if (IsAnyAwaited)
                 return;
-            foreach (var instance in isImportant[true])
-                Place(instance);
+            m_ImportantLoadingInstances.ForEach(Place);
+            m_ImportantLoadingInstances.Clear();
             if (!Report(CallbackType.AllImportantLoaded))
                 return;
 
-            if (isImportant.Contains(false))
-                LoadTheRest(built, isImportant[false]);
+            if (m_DynamicLoadingInstances.Count > 0)
+                LoadTheRest(built);
             else
                 Finish();
         }
     }
 
-    private void LoadTheRest(BuiltAsset built, IEnumerable<PrefabInstanceInfo> instances)
+    private void LoadTheRest(BuiltAsset built)
     {
-        CurrentLoadingPhase = LoadingPhase.DynamicLoading;
-        var isReady = instances.ToLookup(instance => m_LoadedPrefabObjectMap.ContainsKey(instance.prefabId));
-        Enqueue(isReady[true]);
+        m_CurrentLoadingPhase = LoadingPhase.DynamicLoading;
+        foreach (var instance in m_DynamicLoadingInstances)
+        {
+            if (m_LoadedPrefabObjectMap.ContainsKey(instance.prefabId))
+                m_DynamicLoadingInstanceQueue.Add(instance);
+            else if (m_DynamicLoadingPrefabMap.TryGetValue(instance.prefabId, out var waiting))
+                waiting.Add(instance);
+            else
+                m_DynamicLoadingPrefabMap.Add(instance.prefabId, [instance]);
+        }
+        m_DynamicLoadingInstances.Clear();
+        m_DynamicLoadingInstanceQueue.Sort();
         RunSteps(PlaceQueued(built.LoadStrategy.instantiatePerFrame));
-        RequestTemplates(built, isReady[false], Enqueue);
+
+        List<(int, List<PrefabInstanceInfo>)> awaited =
+        [
+            .. m_DynamicLoadingPrefabMap.Select(pair => (pair.Key, pair.Value)),
+        ];
+        RequestTemplates(built, awaited, Enqueue);
     }
 
-    /// <summary>Asks once for each template of the instances; false when there is none to ask for.</summary>
+    private static IEnumerable<(int PrefabId, List<PrefabInstanceInfo> Users)> GroupByTemplate(
+        IEnumerable<PrefabInstanceInfo> instances
+    ) => instances.GroupBy(instance => instance.prefabId).Select(users => (users.Key, users.ToList()));
+
+    /// <summary>Asks once for each template; false when there is none to ask for. A failed one has no users.</summary>
     private bool RequestTemplates(
         BuiltAsset built,
-        IEnumerable<PrefabInstanceInfo> instances,
-        Action<IEnumerable<PrefabInstanceInfo>> answered
+        IEnumerable<(int PrefabId, List<PrefabInstanceInfo> Users)> templates,
+        Action<int, List<PrefabInstanceInfo>> answered
     )
     {
         List<(string, Action<Template?>)> requests = [];
-        foreach (var users in instances.GroupBy(instance => instance.prefabId))
+        foreach (var (prefabId, users) in templates)
         {
-            if (built.GetPrefabInfo(users.Key) is not { } info)
+            if (built.GetPrefabInfo(prefabId) is not { } info)
                 continue;
             requests.Add((info.fileName, template =>
                 {
                     if (TakeTemplate(info, template))
-                        answered(template == null ? [] : users);
+                        answered(prefabId, template == null ? [] : users);
                 }));
         }
         RequestAll(requests);
@@ -187,14 +232,19 @@ public sealed class SceneDynamicLoader : StagedLoader<SceneDynamicLoader.Callbac
             return Report(CallbackType.PrefabLoadFailed, info.fileName);
 
         m_LoadedPrefabObjectMap[info.uid] = template;
-        LoadedPrefabCount++;
+        m_LoadedPrefabCount++;
         return Report(CallbackType.PrefabLoadSuccess, info.fileName);
     }
 
-    private void Enqueue(IEnumerable<PrefabInstanceInfo> instances)
+    /// <summary>Puts the instances that waited for a template into the queue, each at its place.</summary>
+    private void Enqueue(int prefabId, List<PrefabInstanceInfo> instances)
     {
-        m_DynamicLoadingInstanceQueue.AddRange(instances);
-        m_DynamicLoadingInstanceQueue.Sort();
+        foreach (var instance in instances)
+        {
+            var place = m_DynamicLoadingInstanceQueue.BinarySearch(instance);
+            m_DynamicLoadingInstanceQueue.Insert(place < 0 ? ~place : place, instance);
+        }
+        m_DynamicLoadingPrefabMap.Remove(prefabId);
     }
 
     private IEnumerator PlaceQueued(int perFrame)
@@ -219,12 +269,12 @@ public sealed class SceneDynamicLoader : StagedLoader<SceneDynamicLoader.Callbac
         if (!m_LoadedPrefabObjectMap.TryGetValue(instance.prefabId, out var template))
             return;
         instance.ApplyToInstance(template.Instantiate(Root));
-        LoadedInstanceCount++;
+        m_LoadedInstanceCount++;
     }
 
     private void Finish()
     {
-        CurrentLoadingPhase = LoadingPhase.AllLoaded;
+        m_CurrentLoadingPhase = LoadingPhase.AllLoaded;
         End(CallbackType.AllLoaded);
     }
 }

@@ -3,6 +3,17 @@ namespace Hollowbrink.Game.Assets;
 /// <summary>Loads and installs the lightmaps of a streamed scene, and then makes its reflection probes.</summary>
 public sealed class SceneLightingLoader : StagedLoader<SceneLightingLoader.CallbackType>
 {
+    private readonly List<string> m_LoadedTexturePaths = [];
+    private readonly List<string> m_LoadingTextureSet = [];
+    private LoadingPhase m_CurrentLoadingPhase;
+    private int m_LoadedLightmapTextureCount;
+    private int m_LoadedReflectionProbeTextureCount;
+    private int m_TotalLightmapTextureCount;
+    private int m_TotalReflectionProbeTextureCount;
+
+    /// <summary>The lightmaps being filled, one for each of the scene's.</summary>
+    private Lightmap[] m_Lightmaps = [];
+
     public enum LoadingPhase
     {
         None,
@@ -21,14 +32,18 @@ public sealed class SceneLightingLoader : StagedLoader<SceneLightingLoader.Callb
         AllLoaded,
     }
 
-    public LoadingPhase CurrentLoadingPhase { get; private set; }
-    public int LoadedLightmapTextureCount { get; private set; }
-    public int LoadedReflectionProbeTextureCount { get; private set; }
-    public int TotalLightmapTextureCount { get; private set; }
-    public int TotalReflectionProbeTextureCount { get; private set; }
-    public IReadOnlyList<string> LoadedTexturePaths => HeldPaths;
+    public LoadingPhase CurrentLoadingPhase => m_CurrentLoadingPhase;
+    public int LoadedLightmapTextureCount => m_LoadedLightmapTextureCount;
+    public int LoadedReflectionProbeTextureCount => m_LoadedReflectionProbeTextureCount;
+    public int TotalLightmapTextureCount => m_TotalLightmapTextureCount;
+    public int TotalReflectionProbeTextureCount => m_TotalReflectionProbeTextureCount;
+    public IReadOnlyList<string> LoadedTexturePaths => m_LoadedTexturePaths;
 
-    public bool CanStartLoading() => !IsLoading && CurrentLoadingPhase == LoadingPhase.None && HeldPaths.Count == 0;
+    protected override List<string> HeldPaths => m_LoadedTexturePaths;
+    protected override List<string> AwaitedPaths => m_LoadingTextureSet;
+
+    public bool CanStartLoading() =>
+        !IsLoading && m_CurrentLoadingPhase == LoadingPhase.None && m_LoadedTexturePaths.Count == 0;
 
     public bool StartLoading(string scenePath, LightingData lighting, Action<CallbackType, string>? callback)
     {
@@ -42,26 +57,28 @@ public sealed class SceneLightingLoader : StagedLoader<SceneLightingLoader.Callb
     public void Release()
     {
         AbortLoading();
-        CurrentLoadingPhase = LoadingPhase.None;
-        LoadedLightmapTextureCount = LoadedReflectionProbeTextureCount = 0;
-        TotalLightmapTextureCount = TotalReflectionProbeTextureCount = 0;
+        m_CurrentLoadingPhase = LoadingPhase.None;
+        m_LoadedLightmapTextureCount = m_LoadedReflectionProbeTextureCount = 0;
+        m_TotalLightmapTextureCount = m_TotalReflectionProbeTextureCount = 0;
         DynamicLoadingRoot = null;
         ReleaseHeld();
     }
 
+    protected override void OnStopped() => m_Lightmaps = [];
+
     private void LoadLightmaps(LightingData lighting)
     {
         DynamicLoadingRoot = Root;
-        TotalLightmapTextureCount = lighting.GetLightmapTextureCount();
-        TotalReflectionProbeTextureCount = lighting.GetReflectionProbeTextureCount();
-        if (TotalLightmapTextureCount <= 0)
+        m_TotalLightmapTextureCount = lighting.GetLightmapTextureCount();
+        m_TotalReflectionProbeTextureCount = lighting.GetReflectionProbeTextureCount();
+        if (m_TotalLightmapTextureCount <= 0)
         {
             LoadProbes(lighting);
             return;
         }
 
-        CurrentLoadingPhase = LoadingPhase.LightmapTexture;
-        Lightmap[] lightmaps = [.. Enumerable.Range(0, lighting.m_LightmapCount).Select(_ => new Lightmap())];
+        m_CurrentLoadingPhase = LoadingPhase.LightmapTexture;
+        var lightmaps = m_Lightmaps = [.. Enumerable.Range(0, lighting.m_LightmapCount).Select(_ => new Lightmap())];
         List<(string, Action<Texture?>)> requests = [];
         Ask(LightmapTextureType.LightmapColor, (lightmap, texture) => lightmap.Colour = texture);
         if (lighting.m_UseLightmapDir)
@@ -78,30 +95,30 @@ public sealed class SceneLightingLoader : StagedLoader<SceneLightingLoader.Callb
                 requests.Add((path, texture =>
                     {
                         fill(lightmap, texture);
-                        OnLightmapTexture(path, texture != null, lightmaps, lighting);
+                        OnLightmapTexture(path, texture != null, lighting);
                     }));
             }
         }
     }
 
-    private void OnLightmapTexture(string path, bool hasCome, Lightmap[] lightmaps, LightingData lighting)
+    private void OnLightmapTexture(string path, bool hasCome, LightingData lighting)
     {
-        LoadedLightmapTextureCount += hasCome ? 1 : 0;
+        m_LoadedLightmapTextureCount += hasCome ? 1 : 0;
         if (
             !Report(hasCome ? CallbackType.LightmapTextureLoadSuccess : CallbackType.LightmapTextureLoadFailed, path)
             || IsAnyAwaited
         )
             return;
 
-        SceneLighting.Lightmaps = lightmaps;
+        SceneLighting.Lightmaps = m_Lightmaps;
         if (Report(CallbackType.AllLightmapsLoaded))
             LoadProbes(lighting);
     }
 
     private void LoadProbes(LightingData lighting)
     {
-        CurrentLoadingPhase = LoadingPhase.ReflectionTexture;
-        if (TotalReflectionProbeTextureCount == 0)
+        m_CurrentLoadingPhase = LoadingPhase.ReflectionTexture;
+        if (m_TotalReflectionProbeTextureCount == 0)
         {
             Finish();
             return;
@@ -118,7 +135,7 @@ public sealed class SceneLightingLoader : StagedLoader<SceneLightingLoader.Callb
 
     private void OnProbeTexture(string path, Texture? texture, ReflectionProbeData probe)
     {
-        LoadedReflectionProbeTextureCount += texture != null ? 1 : 0;
+        m_LoadedReflectionProbeTextureCount += texture != null ? 1 : 0;
         if (
             !Report(
                 texture != null ? CallbackType.ReflectionTextureLoadSuccess : CallbackType.ReflectionTextureLoadFailed,
@@ -135,7 +152,7 @@ public sealed class SceneLightingLoader : StagedLoader<SceneLightingLoader.Callb
 
     private void Finish()
     {
-        CurrentLoadingPhase = LoadingPhase.AllLoaded;
+        m_CurrentLoadingPhase = LoadingPhase.AllLoaded;
         End(CallbackType.AllLoaded);
     }
 }

@@ -5,7 +5,8 @@ namespace Hollowbrink.Game.Assets;
 /// <summary>Loads a part of a scene in stages, reports each to one callback, and holds what it loaded until it is released.</summary>
 public abstract class StagedLoader<TReport>
 {
-    private readonly List<string> _awaited = [];
+    private SceneNode? m_DynamicLoadingRoot;
+    private bool m_IsAborted;
     private Action<TReport, string>? m_LoadingCallback;
     private Routine? m_LoadingCoroutine;
 
@@ -14,13 +15,26 @@ public abstract class StagedLoader<TReport>
 
     public bool IsLoading { get; private set; }
 
+    /// <summary>The last load was stopped before its end.</summary>
+    public bool IsAborted => m_IsAborted;
+
     /// <summary>The node under which things are made; one is created in the active scene when there is none.</summary>
-    public SceneNode? DynamicLoadingRoot { get; set; }
+    public SceneNode? DynamicLoadingRoot
+    {
+        get => m_DynamicLoadingRoot;
+        set => m_DynamicLoadingRoot = value;
+    }
 
     protected NodeComponent Host { get; private set; } = null!;
     protected IResourceManager Resources { get; private set; } = null!;
-    protected List<string> HeldPaths { get; } = [];
-    protected bool IsAnyAwaited => _awaited.Count > 0;
+
+    /// <summary>The paths loaded and held, to be released with the loader.</summary>
+    protected abstract List<string> HeldPaths { get; }
+
+    /// <summary>The paths whose load is under way.</summary>
+    protected abstract List<string> AwaitedPaths { get; }
+
+    protected bool IsAnyAwaited => AwaitedPaths.Count > 0;
 
     protected SceneNode Root =>
         DynamicLoadingRoot = DynamicLoadingRoot.IfAlive() ?? new SceneNode(nameof(DynamicLoadingRoot));
@@ -36,14 +50,15 @@ public abstract class StagedLoader<TReport>
     {
         if (!IsLoading)
             return;
-        _awaited.ForEach(Resources.CancelLoad);
+        m_IsAborted = true;
+        AwaitedPaths.ForEach(Resources.CancelLoad);
         Stop();
     }
 
     /// <summary>Begins a load whose first step runs in the next frame.</summary>
     protected void Begin(Action<TReport, string>? callback, Action firstStep)
     {
-        IsLoading = true;
+        (IsLoading, m_IsAborted) = (true, false);
         m_LoadingCallback = callback;
         RunSteps(NextFrame());
 
@@ -77,7 +92,7 @@ public abstract class StagedLoader<TReport>
         where T : Asset
     {
         // All are awaited before any is asked for, because a cached one arrives inside its request.
-        _awaited.AddRange(requests.Select(request => request.Path));
+        AwaitedPaths.AddRange(requests.Select(request => request.Path));
         var run = _run;
         foreach (var (path, arrived) in requests.TakeWhile(_ => run == _run))
             Resources.LoadResourceAsync(path, (_, loaded, _) => Take(path, loaded, arrived), LoadResPriority.ELP_HIGH);
@@ -89,7 +104,7 @@ public abstract class StagedLoader<TReport>
             else if (loaded != null)
                 Resources.ReleaseResource(path);
 
-            if (run == _run && _awaited.Remove(path))
+            if (run == _run && AwaitedPaths.Remove(path))
                 arrived(loaded as T);
         }
     }
@@ -112,7 +127,7 @@ public abstract class StagedLoader<TReport>
         m_LoadingCallback = null;
         m_LoadingCoroutine?.Stop();
         m_LoadingCoroutine = null;
-        _awaited.Clear();
+        AwaitedPaths.Clear();
         OnStopped();
     }
 }
