@@ -22,6 +22,7 @@ public sealed class MTCorouDownloader(
     private const int TimeOutSeconds = 30;
 
     private readonly Wait _waitForSeconds = Wait.Seconds(1);
+    private ABMD5DataBase? _curDownLoad;
     private WebFetch? _uwRequest;
     private FileStream? _mWriter;
     private Routine? _downloadCoroutine;
@@ -66,7 +67,7 @@ public sealed class MTCorouDownloader(
     private IEnumerator DownloadAll()
     {
         foreach (var record in _downloadInfo.TakeWhile(_ => !StopDownLoad))
-            yield return DownloadFile(record);
+            yield return DownloadFile(_curDownLoad = record);
         _downloadState.End(success: !StopDownLoad);
     }
 

@@ -28,9 +28,19 @@ public static class GameConfig
     /// <summary>Where the device-grading files are kept.</summary>
     public static string quorrelLocal => Folders.Data + "/";
 
+    private static string[]? m_ConfigCDNPath;
+    private static string[]? _versionBaseUrl;
+    private static string[]? _abBaseUrl;
+    private static string[]? _outerServerConfigUrl;
+    private static string[]? _languageAssetUrl;
+    private static string[]? _fullPCPackUrl;
+    private static string[]? _quorrelUrl;
+
     /// <summary>The entries that serve the lobby's configuration; a developer can override them by preference.</summary>
     public static string[] ConfigCDNPath =>
-        field ??= Entries(Preferences.GetString("ConfigCDNPath") is { Length: > 0 } chosen ? chosen : DefaultPath);
+        m_ConfigCDNPath ??= Entries(
+            Preferences.GetString("ConfigCDNPath") is { Length: > 0 } chosen ? chosen : DefaultPath
+        );
 
     /// <summary>The entries that serve content. A list of addresses that was already built from them stays as it is.</summary>
     public static string[] CDNPath
@@ -42,8 +52,8 @@ public static class GameConfig
     [AllowNull]
     public static string[] VersionBaseUrl
     {
-        get => field ??= Urls(CDNPath, "VK_Version/Android/");
-        set;
+        get => _versionBaseUrl ??= Urls(CDNPath, "VK_Version/Android/");
+        set => _versionBaseUrl = value;
     }
 
     [AllowNull]
@@ -52,15 +62,16 @@ public static class GameConfig
         get
         {
             _ = VersionBaseUrl;
-            return field ??= Urls(CDNPath, "VK_AB/Android/");
+            return _abBaseUrl ??= Urls(CDNPath, "VK_AB/Android/");
         }
-        set;
+        set => _abBaseUrl = value;
     }
 
-    public static string[] OuterServerConfigUrl => field ??= Urls(ConfigCDNPath, "VK_OutServer/Android/");
-    public static string[] LanguageAssetUrl => field ??= Urls(CDNPath, "VK_LanguageAsset/Android/");
-    public static string[] FullPCPackUrl => field ??= Urls(CDNPath, "VK_PCPack/");
-    public static string[] QuorrelUrl => field ??= Urls(CDNPath, "Quorrel/");
+    public static string[] OuterServerConfigUrl =>
+        _outerServerConfigUrl ??= Urls(ConfigCDNPath, "VK_OutServer/Android/");
+    public static string[] LanguageAssetUrl => _languageAssetUrl ??= Urls(CDNPath, "VK_LanguageAsset/Android/");
+    public static string[] FullPCPackUrl => _fullPCPackUrl ??= Urls(CDNPath, "VK_PCPack/");
+    public static string[] QuorrelUrl => _quorrelUrl ??= Urls(CDNPath, "Quorrel/");
 
     public static void SetCDNPath(string[] entries) => CDNPath = entries;
 

@@ -21,6 +21,7 @@ public static class HotPatchConst
     public const string PackagedListName = "config/" + GAssetsList;
 
     private static int m_CDNIndex;
+    private static int m_CDNLength;
 
     public static string[] SERVER_CDNS { get; private set; } = [];
     public static string DOWN_LOAD_PATH { get; private set; } = "";
@@ -39,14 +40,14 @@ public static class HotPatchConst
     public static void InitUrl(string[]? urls)
     {
         if (urls != null)
-            (SERVER_CDNS, m_CDNIndex) = (urls, 0);
+            (SERVER_CDNS, m_CDNIndex, m_CDNLength) = (urls, 0, urls.Length);
     }
 
     public static string[] ServerUrlArray() => SERVER_CDNS;
 
     public static string ServerUrl() => SERVER_CDNS.ElementAtOrDefault(m_CDNIndex) ?? "";
 
-    public static void ChangeCDN() => m_CDNIndex = m_CDNIndex + 1 < SERVER_CDNS.Length ? m_CDNIndex + 1 : 0;
+    public static void ChangeCDN() => m_CDNIndex = m_CDNIndex + 1 < m_CDNLength ? m_CDNIndex + 1 : 0;
 
     /// <summary>False for a path that is absolute or steps up a folder, in the syntax of any platform.</summary>
     public static bool IsSafe(string path) =>

@@ -11,6 +11,10 @@ public sealed partial class HotPatchManager
     private int alreadyStartIndex;
     private int alreadyFinishIndex;
     private bool _hasCopyFailed;
+    private bool _isNewPackage;
+
+    /// <summary>The last first-launch check found a package that was not installed yet.</summary>
+    public bool IsNewPackage => _isNewPackage;
 
     /// <summary>Installs the files of a new package in place of all content. Calls back in any case.</summary>
     public MoveFileState? MoveBinaryFileToPersistentDataPath(Action? callBack)
@@ -31,6 +35,7 @@ public sealed partial class HotPatchManager
             return state;
         }
 
+        _isNewPackage = true;
         DeleteContent();
         GameVersion.LocalResVersion = packaged;
         return StartCopy(state);

@@ -5,14 +5,22 @@ public sealed partial class HotPatchManager
     private readonly List<ABMD5DataBase> m_UnNessaryDownloadList = [];
     private RepairState? _repairState;
 
+    /// <summary>The damaged records that the running scan has found; a new scan starts a new list.</summary>
+    private List<ABMD5DataBase> _needRepairList = [];
+
     /// <summary>Looks for missing and damaged files on a thread of its own; a later tick delivers the result.</summary>
     public RepairState RepairCache(Action<List<ABMD5DataBase>>? successCallBack, Action? failedAction)
     {
+        var damaged = _needRepairList = [];
         var state = _repairState = new RepairState { SuccessCallBack = successCallBack, FailedAction = failedAction };
         if (ReadPersistentABMD5() is { ABMD5List: var records })
         {
             state.TotalFileSize = records.Count;
-            new Thread(() => StartRepair(state, records)) { IsBackground = true, Name = nameof(StartRepair) }.Start();
+            new Thread(() => StartRepair(state, records, damaged))
+            {
+                IsBackground = true,
+                Name = nameof(StartRepair),
+            }.Start();
         }
         else
         {
@@ -63,16 +71,17 @@ public sealed partial class HotPatchManager
         );
     }
 
-    private static void StartRepair(RepairState state, List<ABMD5DataBase> records)
+    private static void StartRepair(RepairState state, List<ABMD5DataBase> records, List<ABMD5DataBase> damaged)
     {
         try
         {
             foreach (var record in records)
             {
                 if (record is { IsNecessary: true, IsPersistentRes: true } && IsDamaged(record))
-                    state.NeedRepairList.Add(record);
+                    damaged.Add(record);
                 state.CurFileSize++;
             }
+            state.NeedRepairList = damaged;
             state.IsSuccess = true;
         }
         catch (Exception error)
