@@ -11,7 +11,9 @@ public sealed class MapList
     private MapListInfo? mMapListInfo;
     private string mStrMipmapName = "";
 
-    public static MapList Instance => field ??= new();
+    private static MapList? ms_instance;
+
+    public static MapList Instance => ms_instance ??= new();
 
     public bool LoadXML(SceneNode? parentObj) =>
         Adopt(BinarySerializeOpt.DeserializeXml<MapListInfo>(ListPath, parentObj));

@@ -6,17 +6,41 @@ namespace Hollowbrink.Game.Assets;
 /// <summary>Something with a name that stands on a map.</summary>
 public abstract class MapPoint
 {
+    private string mStrName = "";
+
     [XmlAttribute, DefaultValue("")]
-    public string name = "";
+    public string name
+    {
+        get => mStrName;
+        set => mStrName = value;
+    }
+
+    private float mX;
 
     [XmlAttribute, DefaultValue(0f)]
-    public float x;
+    public float x
+    {
+        get => mX;
+        set => mX = value;
+    }
+
+    private float mY;
 
     [XmlAttribute, DefaultValue(0f)]
-    public float y;
+    public float y
+    {
+        get => mY;
+        set => mY = value;
+    }
+
+    private float mZ;
 
     [XmlAttribute, DefaultValue(0f)]
-    public float z;
+    public float z
+    {
+        get => mZ;
+        set => mZ = value;
+    }
 
     public Vector3 GetPos() => new(x, y, z);
 }
@@ -24,52 +48,130 @@ public abstract class MapPoint
 /// <summary>A way to another map.</summary>
 public sealed class MapJump : MapPoint
 {
+    private string mStrLevel = "1";
+
     [XmlAttribute, DefaultValue("1")]
-    public string level = "1";
+    public string level
+    {
+        get => mStrLevel;
+        set => mStrLevel = value;
+    }
+
+    private string mStrDesc = "";
 
     [XmlAttribute, DefaultValue("")]
-    public string desc = "";
+    public string desc
+    {
+        get => mStrDesc;
+        set => mStrDesc = value;
+    }
+
+    private float mTargetX;
 
     [XmlAttribute, DefaultValue(0f)]
-    public float TargetX;
+    public float TargetX
+    {
+        get => mTargetX;
+        set => mTargetX = value;
+    }
+
+    private float mTargetY;
 
     [XmlAttribute, DefaultValue(0f)]
-    public float TargetY;
+    public float TargetY
+    {
+        get => mTargetY;
+        set => mTargetY = value;
+    }
+
+    private float mTargetZ;
 
     [XmlAttribute, DefaultValue(0f)]
-    public float TargetZ;
+    public float TargetZ
+    {
+        get => mTargetZ;
+        set => mTargetZ = value;
+    }
+
+    private string mStrTargetMapName = "";
 
     [XmlAttribute, DefaultValue("")]
-    public string TargetMapName = "";
+    public string TargetMapName
+    {
+        get => mStrTargetMapName;
+        set => mStrTargetMapName = value;
+    }
 
     public Vector3 GetTargetPos() => new(TargetX, TargetY, TargetZ);
 }
 
 public sealed class MapMonster : MapPoint
 {
+    private string mStrLevel = "1级";
+
     [XmlAttribute, DefaultValue("1级")]
-    public string level = "1级";
+    public string level
+    {
+        get => mStrLevel;
+        set => mStrLevel = value;
+    }
+
+    private int mbZhuDong;
 
     [XmlAttribute, DefaultValue(0)]
-    public int zhudong;
+    public int zhudong
+    {
+        get => mbZhuDong;
+        set => mbZhuDong = value;
+    }
 }
 
 public sealed class MapNpc : MapPoint
 {
+    private int npcid;
+
     [XmlAttribute, DefaultValue(0)]
-    public int NpcId;
+    public int NpcId
+    {
+        get => npcid;
+        set => npcid = value;
+    }
+
+    private float mFlyX;
 
     [XmlAttribute, DefaultValue(0f)]
-    public float cameraX;
+    public float cameraX
+    {
+        get => mFlyX;
+        set => mFlyX = value;
+    }
+
+    private float mFlyY;
 
     [XmlAttribute, DefaultValue(0f)]
-    public float cameraY;
+    public float cameraY
+    {
+        get => mFlyY;
+        set => mFlyY = value;
+    }
+
+    private float mFlyZ;
 
     [XmlAttribute, DefaultValue(0f)]
-    public float cameraZ;
+    public float cameraZ
+    {
+        get => mFlyZ;
+        set => mFlyZ = value;
+    }
+
+    private string mStrDesc = "";
 
     [XmlAttribute, DefaultValue("")]
-    public string desc = "";
+    public string desc
+    {
+        get => mStrDesc;
+        set => mStrDesc = value;
+    }
 
     public Vector3 GetFlyPos() => new(cameraX, cameraY, cameraZ);
 }
@@ -77,14 +179,32 @@ public sealed class MapNpc : MapPoint
 /// <summary>Lets one map use the scene, and perhaps the mini-map, of another.</summary>
 public sealed class MapReUse
 {
-    [XmlAttribute, DefaultValue("")]
-    public string Src = "";
+    private string mSrc = "";
 
     [XmlAttribute, DefaultValue("")]
-    public string Dest = "";
+    public string Src
+    {
+        get => mSrc;
+        set => mSrc = value;
+    }
+
+    private string mDest = "";
 
     [XmlAttribute, DefaultValue("")]
-    public string MinMap = "";
+    public string Dest
+    {
+        get => mDest;
+        set => mDest = value;
+    }
+
+    private string mMinMap = "";
+
+    [XmlAttribute, DefaultValue("")]
+    public string MinMap
+    {
+        get => mMinMap;
+        set => mMinMap = value;
+    }
 }
 
 /// <summary>How far the camera stands from a character of one job.</summary>
