@@ -9,6 +9,9 @@ public sealed partial class SLODGroup
     private readonly List<SceneNode> _lodChildObj = [];
 
     private readonly Dictionary<SceneNode, Material?[]> _lodMaterial = [];
+
+    /// <summary>What a culled renderer draws with: nothing.</summary>
+    private readonly Material?[] _defaultMat = [];
     private SceneNode? _lodObjRoot;
 
     /// <summary>The template that the level's root is an instance of.</summary>
@@ -65,10 +68,10 @@ public sealed partial class SLODGroup
         DisableComponents(Node);
     }
 
-    private static void Blank(SceneNode node)
+    private void Blank(SceneNode node)
     {
         foreach (var visual in node.GetAllInTree<MeshVisual>(includeInactive: true))
-            (visual.Mesh, visual.SharedMaterials, visual.Enabled) = (null, [], false);
+            (visual.Mesh, visual.SharedMaterials, visual.Enabled) = (null, _defaultMat, false);
     }
 
     private static void Load(string path, OnAsyncFinish arrived, params object?[] args) =>
