@@ -1,0 +1,48 @@
+namespace Hollowbrink.Game.Tests.Assets;
+
+public sealed class DesktopPatchTests
+{
+    [Fact]
+    public void The_package_list_names_the_changed_files_and_refuses_paths_out_of_the_installation() =>
+        FreshWorld.Run(_ =>
+        {
+            // The list lives in the working folder.
+            Directory.SetCurrentDirectory(Folders.Data);
+            var patch = new ExeHotPatchManager();
+            patch.ReadLoaclMD5Config();
+            patch.ReadLoaclMD5Config();
+            patch.ReadOnlineMD5(
+                List(
+                    ("Hollowbrink.exe", "aa", 10),
+                    (@"Data\core.dll", "bb", 20),
+                    (@"..\up.dll", "cc", 1),
+                    (@"C:\drive.dll", "dd", 1),
+                    (@"\root.dll", "ee", 1)
+                )
+            );
+            Assert.Equal(
+                [("Hollowbrink.exe", "temp/", @"\", 10L), ("core.dll", "temp/Data", @"Data\", 20L)],
+                patch.DownloadPack().Select(file => (file.name, file.relativePath, file.DownLoadDirName, file.Length))
+            );
+            patch.WriteNewMD5Config();
+
+            var next = new ExeHotPatchManager();
+            next.ReadLoaclMD5Config();
+            next.ReadOnlineMD5(List(("Hollowbrink.exe", "aa", 10), (@"Data\core.dll", "b2", 20)));
+            Assert.Equal(["core.dll"], next.DownloadPack().Select(file => file.name));
+        });
+
+    private static byte[] List(params (string Path, string Md5, long Size)[] entries)
+    {
+        using var bytes = new MemoryStream();
+        using var writer = new BinaryWriter(bytes);
+        writer.Write(entries.Length);
+        foreach (var (path, md5, size) in entries)
+        {
+            writer.Write(path);
+            writer.Write(md5);
+            writer.Write(size);
+        }
+        return bytes.ToArray();
+    }
+}
