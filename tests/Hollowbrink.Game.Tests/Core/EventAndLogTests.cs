@@ -78,5 +78,9 @@ public class EventAndLogTests
 
             var line = Assert.Single(File.ReadAllLines(Path.Combine(Folders.Data, "VarkothLog1.txt")));
             Assert.Matches(@"^\[Debug.Warning\]  (\d\d:){3}\d\d  kept 1$", line);
+            Assert.Equal(
+                "Args is invalid.",
+                Assert.Throws<ArgumentException>(() => LogTools.Format("{0}", null)).Message
+            );
         });
 }

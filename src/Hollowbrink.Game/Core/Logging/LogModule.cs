@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Hollowbrink.Game.Core;
 
 public enum LogLevel : byte
@@ -32,6 +34,7 @@ public static class LogModule
 {
     private static ILogHelper? m_logHelper;
     private static LogOutput? m_logMono;
+    private static SceneNode? m_outputObj;
 
     public static bool OpenStackTrace
     {
@@ -42,7 +45,14 @@ public static class LogModule
     {
         m_logHelper ??= new LogHelper();
         if (!m_logMono.IsAlive())
-            m_logMono = ServiceNode.Create<LogOutput>("LogModule");
+        {
+            if (!m_outputObj.IsAlive())
+            {
+                m_outputObj = new SceneNode("LogModule");
+                m_outputObj.KeepAcrossScenes();
+            }
+            m_logMono = m_outputObj.GetOrAdd<LogOutput>();
+        }
         m_logMono.Init(outPath);
     }
 
@@ -73,12 +83,25 @@ public static class LogModule
         m_logHelper?.Log(level, args is [] ? format : LogTools.Format(format, args));
 }
 
-/// <summary>Formats log lines.</summary>
+/// <summary>Formats log lines in a reused builder.</summary>
 public static class LogTools
 {
-    public static string Format(string? format, params object?[]? args) =>
-        string.Format(
-            format ?? throw new ArgumentException("Format is invalid."),
-            args ?? throw new ArgumentException("Args is invalid.")
-        );
+    private const int InitialCapacity = 1024;
+
+    // One for each thread, since a line may be logged from any of them.
+    [ThreadStatic]
+    private static StringBuilder? m_cachedStringBuilder;
+
+    public static string Format(string? format, params object?[]? args)
+    {
+        var builder = CheckCachedStringBuilder().Clear();
+        return builder
+            .AppendFormat(
+                format ?? throw new ArgumentException("Format is invalid."),
+                args ?? throw new ArgumentException("Args is invalid.")
+            )
+            .ToString();
+    }
+
+    public static StringBuilder CheckCachedStringBuilder() => m_cachedStringBuilder ??= new(InitialCapacity);
 }

@@ -9,12 +9,16 @@ public sealed class LogOutput : NodeComponent
     /// <summary>Copies the stack trace of every message, not only of errors and exceptions.</summary>
     public bool OpenStackTrace { get; set; }
 
+    /// <summary>The file being written, once <see cref="Init"/> has chosen it.</summary>
+    public string m_outPath { get; private set; } = "";
+
     /// <summary>Closes the open file and starts the first free one: "Log.txt" stands for Log0.txt, Log1.txt...</summary>
     public void Init(string outPath)
     {
         OnBurning();
         m_isThreadStop = false;
-        m_streamWriter = LogFileWriter.Open(FreePath(outPath), () => m_isThreadStop);
+        m_outPath = FreePath(outPath);
+        m_streamWriter = LogFileWriter.Open(m_outPath, () => m_isThreadStop);
         HostLog.Received += HandleLog;
     }
 

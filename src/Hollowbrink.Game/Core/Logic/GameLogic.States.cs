@@ -15,6 +15,8 @@ public sealed partial class GameLogic
     /// <summary>The step that is running, if any.</summary>
     public ProcessBase? m_CurrentProcess { get; private set; }
 
+    public bool m_CurrentProcessDoing => m_CurrentProcess is not null;
+
     public void AddProcess(GameProcessEnum state, params ReadOnlySpan<ProcessBase> steps)
     {
         m_DicProcessList.TryAdd(state, []);

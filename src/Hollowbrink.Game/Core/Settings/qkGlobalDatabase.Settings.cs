@@ -88,6 +88,7 @@ public sealed partial class qkGlobalDatabase
     public Rect settingKcpRect = new(175, 0, 150, 60);
     public Rect settingFPSRect = new(175, 25, 150, 60);
     public Rect settingOthoerInfoRect = new(175, 52, 150, 60);
+    public int _last_click_debug_btn;
 
     [Stored]
     private string userName = "";

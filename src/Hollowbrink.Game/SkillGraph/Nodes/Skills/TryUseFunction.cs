@@ -88,7 +88,7 @@ public sealed class TryUseFunction : FlowCaller
             && root.m_Attacker is Actor caster
             && caster.GetHoldingItem(AnchorPartType.RightHand) is { } item
         )
-            EventSystem.Notify(EventName.UseInteractive, caster, item);
+            EventSystem.Notify<SceneObject, SceneObject>(EventName.UseInteractive, caster, item);
     }
 
     /// <summary>False when the object is in a state that the slot does not allow. The list flags each such state.</summary>
