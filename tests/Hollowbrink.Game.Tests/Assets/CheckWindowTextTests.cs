@@ -33,6 +33,30 @@ public class CheckWindowTextTests
             Assert.Equal(okButton, window.TipOkBtn.Node.GetAllInTree<Label>(includeInactive: true)[0].Text);
         });
 
+    [Theory]
+    [InlineData(524_288, 1_048_576, 838_860, "更新资源中... 50.00% （0.50MB / 1.00MB),请不要关闭游戏")]
+    [InlineData(524_288, 1_048_576, 838_861, "当前下载进度: 0.50MB / 1.00MB  下载速度: 0.80MB / 秒")]
+    [InlineData(0, 3_000_000, 0, "更新资源中... 0.00% （0.00MB / 2.86MB),请不要关闭游戏")]
+    public void A_download_line_tells_the_speed_only_from_four_fifths_of_a_megabyte_a_second(
+        long current,
+        long total,
+        double speed,
+        string line
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            Environment.SetEnvironmentVariable("LC_ALL", "zh_CN.UTF-8");
+            Assert.Equal(line, ViewResCheck.DownloadLine(current, total, speed));
+        });
+
+    [Theory]
+    [InlineData("5", "KB", 5_120)]
+    [InlineData("5", "MB", 5_242_880)]
+    [InlineData("5", null, 5_242_880)]
+    [InlineData("five", "KB", 0)]
+    public void A_speed_limit_is_read_in_the_chosen_unit(string text, string? unit, long bytesPerSecond) =>
+        Assert.Equal(bytesPerSecond, ViewResCheck.LimitOf(text, unit));
+
     [Fact]
     public void Lines_without_a_separator_or_a_key_are_skipped_and_written_breaks_become_breaks() =>
         Assert.Equal(

@@ -27,11 +27,11 @@ public sealed partial class ViewResCheck
         settings.m_UserName = settings.m_Password = DeviceInfo.UniqueId ?? "user" + Rng.Range(0, UserNumbers);
     }
 
-    public void GetLimitInfo(string text)
-    {
-        var amount = long.TryParse(text, out var number) ? number : 0;
-        _downloadState?.LimitSpeed = amount << (Dropdown?.Caption?.Text == "KB" ? 10 : 20);
-    }
+    public void GetLimitInfo(string text) => _downloadState?.LimitSpeed = LimitOf(text, Dropdown?.Caption?.Text);
+
+    /// <summary>In bytes per second: the number in kilobytes when the unit says so, else in megabytes.</summary>
+    internal static long LimitOf(string text, string? unit) =>
+        (long.TryParse(text, out var number) ? number : 0) << (unit == "KB" ? 10 : 20);
 
     public void OnCheckVersionBtnClick() => StartCheckVersion();
 

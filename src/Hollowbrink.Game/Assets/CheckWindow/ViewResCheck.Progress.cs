@@ -17,7 +17,7 @@ public sealed partial class ViewResCheck
 
     internal DownLoadState? _downloadState { get; private set; }
 
-    private static string DownloadLine(long current, long total, double speed) =>
+    internal static string DownloadLine(long current, long total, double speed) =>
         speed < SpeedWorthShowing
             ? CheckWindowTexts.Say(
                 "更新资源中... {0:f2}% （{1:f2}MB / {2:f2}MB),请不要关闭游戏",
