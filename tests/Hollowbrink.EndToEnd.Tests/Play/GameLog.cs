@@ -10,7 +10,39 @@ internal static class GameLog
         "LoginCallback ErrorCode:1,", // a desktop without a publisher account refuses the account login
     ];
 
+    private static readonly string[] Online =
+    [
+        // The content check's download queue.
+        "isFront:",
+        "没有接下去需要执行的task",
+        "ReleaseBuffer start:",
+        // The links coming up and going down; the battle server on loopback writes to the same log.
+        "127.0.0.1,",
+        "start listen success,",
+        "kcp new accept,",
+        "kcp connect success,",
+        "user close kcp,",
+        // A new role has no name until it is created.
+        "acount!!!! 不行了！ 账户是空的！",
+        // A room whose guide is switched off skips loading it.
+        "RoomLog: The given path:",
+        // Between rooms: the stage's level has no graph of its own, and a game that is no race has no race bank.
+        "[LevelShell.EnterRoom] The level has no graph machine on its root, level: Level_BrakeMachine",
+        "EnterFellCameraState",
+        "错误游戏类型 mode :",
+        // Leaving the battle.
+        "MatchRoom EndProcess",
+        "CTS_leaveTeamReq",
+        "Main Char IS DESTORY!!:",
+        "main char release!",
+        "mainchar nononononno:",
+    ];
+
     /// <summary>The errors and exceptions of a run, less the routine ones.</summary>
     public static IEnumerable<string> Faults(IEnumerable<string> errors) =>
         errors.Where(error => !Routine.Any(error.TrimStart().StartsWith));
+
+    /// <summary>The same for a run against servers.</summary>
+    public static IEnumerable<string> OnlineFaults(IEnumerable<string> errors) =>
+        Faults(errors).Where(error => !Online.Any(error.TrimStart().StartsWith));
 }

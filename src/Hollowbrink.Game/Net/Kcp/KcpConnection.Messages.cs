@@ -24,7 +24,8 @@ public sealed partial class KcpConnection
 
     private void Input(ReadOnlySpan<byte> datagram)
     {
-        if (kcp_.Input(datagram) is < 0 and var result)
+        // A datagram that crosses the closing of the link finds the core gone, and is dropped.
+        if (kcp_.Input(datagram) is < 0 and not S2oKcp.Disposed and var result)
             Debug.LogError($"kcp input data error, ret = {result}, remote ip = {remote_point_}");
 
         while (kcp_.TryRecv(out var message, out var length))

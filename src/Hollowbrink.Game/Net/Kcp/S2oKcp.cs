@@ -33,7 +33,9 @@ public sealed partial class S2oKcp(uint conv, IKcpCallback callbackHandle) : IDi
     private const int IKCP_FASTACK_LIMIT = 5;
     private const int SmallestMtu = 50;
     private const int LongestInterval = 5000;
-    private const int Disposed = -4;
+
+    /// <summary>What input and sending return once the core is gone: the link has closed.</summary>
+    public const int Disposed = -4;
 
     private readonly Lock _lock = new();
     private bool _isDisposed;

@@ -3,7 +3,7 @@ using Hollowbrink.Protocol.Lobby;
 using ChatLogin = Hollowbrink.Protocol.Chat.LoginReq;
 using ChatLoginRsp = Hollowbrink.Protocol.Chat.LoginRsp;
 
-namespace Hollowbrink.Game.Tests.Lobby;
+namespace Hollowbrink.TestSupport;
 
 /// <summary>A login service and a lobby server that let role "Ann" of account <see cref="Account"/> in.</summary>
 public sealed class LobbyServers : IDisposable
@@ -64,6 +64,9 @@ public sealed class LobbyServers : IDisposable
         return chat;
     }
 
+    /// <summary>The content server that the installation names, if any.</summary>
+    public ContentPeer? Content { get; set; }
+
     /// <summary>Writes the installation's settings for these servers and starts the game.</summary>
     public void Boot(World world)
     {
@@ -72,6 +75,7 @@ public sealed class LobbyServers : IDisposable
             Path.Combine(Folders.Data, Deployment.FileName),
             $$"""
             {
+              {{(Content == null ? "" : $"\"ContentServers\": \"{Content.Entry}\",")}}
               "LobbyLoginUrl": "{{Login.Url}}",
               "LobbySigningKey": "{{Key}}",
               "PublisherUserId": "u-9",
