@@ -8,6 +8,9 @@ public sealed class OpList<T>(int capacity)
     private T[] m_Array = new T[Math.Max(1, capacity)];
     private int m_LastFrame;
 
+    /// <summary>The last index of the array: an add that finds the count above it grows the array.</summary>
+    private int m_CriticalValue = Math.Max(1, capacity) - 1;
+
     public int Count { get; private set; }
 
     /// <summary>Any slot within the capacity, also one beyond <see cref="Count"/>.</summary>
@@ -81,8 +84,11 @@ public sealed class OpList<T>(int capacity)
 
     private void MakeRoom()
     {
-        if (Count == m_Array.Length)
-            Array.Resize(ref m_Array, m_Array.Length * ExtendExponent);
+        if (Count <= m_CriticalValue)
+            return;
+
+        Array.Resize(ref m_Array, m_Array.Length * ExtendExponent);
+        m_CriticalValue = m_Array.Length - 1;
     }
 
     private bool HasSlot(int index)
