@@ -4,6 +4,56 @@ namespace Hollowbrink.Game.Tests.UI;
 
 public sealed class CommonWindowTests
 {
+    public static TheoryData<string> CommonAndScriptedWindows =>
+        [
+            "View_Common_Announce",
+            "View_Lobby",
+            "View_ChooseLevel",
+            "View_RoomStartDowncount",
+            "View_CreateRole",
+            "View_FightUI_New",
+            "View_Common_GetReward",
+            nameof(View_Loading),
+            nameof(View_Login),
+            nameof(View_LoginSteam),
+            nameof(View_CommonPrompt),
+            nameof(View_Common_Prop_Small),
+            nameof(View_GetReward),
+            nameof(View_Option),
+        ];
+
+    /// <summary>The second opening reuses the cached instance, and must find it as the first one did.</summary>
+    /// <remarks>A name that is no window class is a scripted window.</remarks>
+    [Theory]
+    [MemberData(nameof(CommonAndScriptedWindows))]
+    public void A_window_opened_a_second_time_looks_as_it_did_the_first(string name) =>
+        SampleWorld.Run(world =>
+        {
+            var windows = world.StartWindows();
+            var type = typeof(Window).Assembly.GetTypes().SingleOrDefault(type => type.Name == name);
+            var open = type is null
+                ? null
+                : typeof(IUISystemModule).GetMethod(nameof(windows.PopUpWndASync))!.MakeGenericMethod(type);
+            var seen = new List<(SceneNode Root, string Tree, string Complaints)>();
+            for (var opening = 0; opening < 2; opening++)
+            {
+                var logged = world.Log.Count;
+                var message = new WindowMessageParam(WindowMessageParam.ParametersOnly, "?");
+                if (open is null)
+                    windows.PopUpLuaWndASync(name, PopUpType.Default, message);
+                else
+                    open.Invoke(windows, [PopUpType.Default, message]);
+                var window = world.AwaitWindow(name);
+                world.StepSeconds(0.5);
+                var complaints = world.Log.Skip(logged).Where(entry => entry.Kind != LogKind.Info);
+                seen.Add((window.pawnling, Describe(window.pawnling), string.Join("\n", complaints)));
+                windows.CloseWnd(window);
+            }
+            Assert.Same(seen[0].Root, seen[1].Root);
+            Assert.Equal(seen[0].Tree, seen[1].Tree);
+            Assert.Equal(seen[0].Complaints, seen[1].Complaints);
+        });
+
     [Fact]
     public void A_prompt_floats_above_everything_and_a_second_question_replaces_the_first() =>
         SampleWorld.Run(world =>
@@ -131,4 +181,8 @@ public sealed class CommonWindowTests
                 window.CloseWnd();
             }
         });
+
+    /// <summary>Every node below a root with its active flag, so that a leftover or missing copy shows.</summary>
+    private static string Describe(SceneNode root) =>
+        string.Join("\n", root.SelfAndDescendants().Select(node => $"{node.Name} {node.IsActive}"));
 }
