@@ -6,7 +6,20 @@ namespace Hollowbrink.Game.UI;
 public class LuaWindow : Window
 {
     private ScriptTable? scriptEnv;
-    private Hooks? _hooks;
+
+    // The script's functions; one that it does not define is null.
+    private ScriptFunction? lua_OnShow;
+    private ScriptFunction? lua_OnHide;
+    private ScriptFunction? lua_OnMessage;
+    private ScriptFunction? lua_InitComponent;
+    private ScriptFunction? lua_Tick;
+    private ScriptFunction? lua_LateTick;
+    private ScriptFunction? lua_OnEnter;
+    private ScriptFunction? lua_OnExit;
+    private ScriptFunction? lua_OnInputKey;
+    private ScriptFunction? lua_OnInputModeChange;
+    private ScriptFunction? lua_OnButtonClick;
+    private ScriptFunction? lua_ScreenPointToUIPoint;
     private bool m_OverInput = true;
     private bool m_IgnoreUI;
 
@@ -44,52 +57,58 @@ public class LuaWindow : Window
         if (!IsOpen)
             return;
 
-        _hooks = new Hooks(environment);
-        BindButtonClick(name => _hooks?.OnButtonClick?.Call(name));
+        TakeHooks(environment);
+        BindButtonClick(name => lua_OnButtonClick?.Call(name));
         base.Awake();
     }
 
-    public override void InitComponent() => _hooks?.InitComponent?.Call();
+    public override void InitComponent() => lua_InitComponent?.Call();
 
     public override void OnEnter()
     {
         base.OnEnter();
-        _hooks?.OnEnter?.Call();
+        lua_OnEnter?.Call();
     }
 
     public override void OnShow()
     {
         base.OnShow();
-        _hooks?.OnShow?.Call();
+        lua_OnShow?.Call();
     }
 
     public override void OnHide()
     {
         base.OnHide();
-        _hooks?.OnHide?.Call();
+        lua_OnHide?.Call();
     }
 
     public override void OnExit()
     {
         try
         {
-            _hooks?.OnExit?.Call();
+            lua_OnExit?.Call();
         }
         finally
         {
-            scriptEnv?.Dispose();
-            (scriptEnv, _hooks) = (null, null);
+            DropScript();
         }
     }
 
-    public override void OnMessage(WindowMessageParam param) => _hooks?.OnMessage?.Call(param);
+    /// <summary>Also drops the script of a window that failed while it was being set up, and so never exits.</summary>
+    public override void Release(bool isDestroy)
+    {
+        DropScript();
+        base.Release(isDestroy);
+    }
+
+    public override void OnMessage(WindowMessageParam param) => lua_OnMessage?.Call(param);
 
     public override void Tick()
     {
         Global.AddProfile(m_Name);
         try
         {
-            _hooks?.Tick?.Call();
+            lua_Tick?.Call();
         }
         finally
         {
@@ -97,37 +116,46 @@ public class LuaWindow : Window
         }
     }
 
-    public override void LateTick() => _hooks?.LateTick?.Call();
+    public override void LateTick() => lua_LateTick?.Call();
 
-    public override void OnInputKey(InputInfo data) => _hooks?.OnInputKey?.Call(data);
+    public override void OnInputKey(InputInfo data) => lua_OnInputKey?.Call(data);
 
     public override void OnInputModeChange(HandController.Mode mode)
     {
         base.OnInputModeChange(mode);
-        _hooks?.OnInputModeChange?.Call(mode);
+        lua_OnInputModeChange?.Call(mode);
     }
 
     public override Vector2 ScreenPointToUIPoint(LayoutRect rect, Vector2 screenPos)
     {
         var point = base.ScreenPointToUIPoint(rect, screenPos);
-        _hooks?.ScreenPointToUIPoint?.Call(point);
+        lua_ScreenPointToUIPoint?.Call(point);
         return point;
     }
 
-    /// <summary>The script's functions; one that it does not define is null.</summary>
-    private sealed class Hooks(ScriptTable script)
+    private void TakeHooks(ScriptTable script)
     {
-        public readonly ScriptFunction? InitComponent = script.Get<ScriptFunction>(nameof(InitComponent));
-        public readonly ScriptFunction? OnEnter = script.Get<ScriptFunction>(nameof(OnEnter));
-        public readonly ScriptFunction? OnShow = script.Get<ScriptFunction>(nameof(OnShow));
-        public readonly ScriptFunction? OnHide = script.Get<ScriptFunction>(nameof(OnHide));
-        public readonly ScriptFunction? OnMessage = script.Get<ScriptFunction>(nameof(OnMessage));
-        public readonly ScriptFunction? Tick = script.Get<ScriptFunction>(nameof(Tick));
-        public readonly ScriptFunction? LateTick = script.Get<ScriptFunction>(nameof(LateTick));
-        public readonly ScriptFunction? OnExit = script.Get<ScriptFunction>(nameof(OnExit));
-        public readonly ScriptFunction? OnInputKey = script.Get<ScriptFunction>(nameof(OnInputKey));
-        public readonly ScriptFunction? OnInputModeChange = script.Get<ScriptFunction>(nameof(OnInputModeChange));
-        public readonly ScriptFunction? OnButtonClick = script.Get<ScriptFunction>(nameof(OnButtonClick));
-        public readonly ScriptFunction? ScreenPointToUIPoint = script.Get<ScriptFunction>(nameof(ScreenPointToUIPoint));
+        lua_InitComponent = script.Get<ScriptFunction>("InitComponent");
+        lua_OnEnter = script.Get<ScriptFunction>("OnEnter");
+        lua_OnShow = script.Get<ScriptFunction>("OnShow");
+        lua_OnHide = script.Get<ScriptFunction>("OnHide");
+        lua_OnMessage = script.Get<ScriptFunction>("OnMessage");
+        lua_Tick = script.Get<ScriptFunction>("Tick");
+        lua_LateTick = script.Get<ScriptFunction>("LateTick");
+        lua_OnExit = script.Get<ScriptFunction>("OnExit");
+        lua_OnInputKey = script.Get<ScriptFunction>("OnInputKey");
+        lua_OnInputModeChange = script.Get<ScriptFunction>("OnInputModeChange");
+        lua_OnButtonClick = script.Get<ScriptFunction>("OnButtonClick");
+        lua_ScreenPointToUIPoint = script.Get<ScriptFunction>("ScreenPointToUIPoint");
+    }
+
+    /// <summary>The script's globals die with it, and no hook runs any more.</summary>
+    private void DropScript()
+    {
+        scriptEnv?.Dispose();
+        scriptEnv = null;
+        lua_InitComponent = lua_OnEnter = lua_OnShow = lua_OnHide = lua_OnMessage = null;
+        lua_Tick = lua_LateTick = lua_OnExit = lua_OnInputKey = lua_OnInputModeChange = null;
+        lua_OnButtonClick = lua_ScreenPointToUIPoint = null;
     }
 }
