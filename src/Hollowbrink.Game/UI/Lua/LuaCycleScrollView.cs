@@ -14,19 +14,31 @@ public sealed class LuaCycleScrollView : ScrollView
     private int m_ItemMaxCount;
     private int m_ChildStartIndex;
     private int m_StartIndex;
+    private int m_TotalCount;
     private bool m_IsHor;
+
+    // Cells in a column of a horizontal list, and in a row of a vertical one.
+    private int m_RowCount = 1;
+    private int m_LineCount = 1;
+    private float m_ItemWidth;
+    private float m_ItemHeight;
+    private float m_ViewWidth;
+    private float m_ViewHeight;
     private Vector2 m_Spacing;
     private float m_LastOffVal;
-    private Vector2 _cellSize;
-    private int _perLine = 1;
+    private bool m_IsDraging;
 
     public delegate void LuaCycleScrollView_UpdateItem(SceneNode cell, int rowIndex, int lineIndex, bool isFront);
 
     public delegate void LuaCycleScrollView_DragContentEnd(int totalCount);
 
-    public int TotalCount { get; private set; }
+    public int TotalCount => m_TotalCount;
 
-    private float LineStep => m_IsHor ? _cellSize.X + m_Spacing.X : _cellSize.Y + m_Spacing.Y;
+    private int PerLine => m_IsHor ? m_RowCount : m_LineCount;
+
+    private Vector2 CellSize => new(m_ItemWidth, m_ItemHeight);
+
+    private float LineStep => m_IsHor ? m_ItemWidth + m_Spacing.X : m_ItemHeight + m_Spacing.Y;
 
     /// <summary>How far the content has been scrolled from its beginning.</summary>
     private float Offset
@@ -51,14 +63,16 @@ public sealed class LuaCycleScrollView : ScrollView
             Debug.LogErrorFormat("{0}列表的Item是个Null！", Node);
             return;
         }
-        _cellSize = item.Size;
+        (m_ViewWidth, m_ViewHeight) = (Math.Abs(View.Width), Math.Abs(View.Height));
+        var size = item.Size;
         item.SetAnchors(Vector2.Up, Vector2.Up);
-        item.Size = _cellSize;
+        item.Size = size;
+        (m_ItemWidth, m_ItemHeight) = (size.X, size.Y);
         (m_TemplateItem, m_IsHor, m_Spacing, m_UpdateItem) = (item, ishor, spacing, updateItem);
         (ScrollsHorizontally, ScrollsVertically) = (ishor, !ishor);
-        _perLine = Math.Max(1, ishor ? rowcount : linecount);
-        m_ShowCount = _perLine * Scalar.CeilingToInt(Math.Abs(ishor ? View.Width : View.Height) / LineStep);
-        m_ItemMaxCount = m_ShowCount + _perLine;
+        (m_RowCount, m_LineCount) = (Math.Max(1, rowcount), Math.Max(1, linecount));
+        m_ShowCount = PerLine * Scalar.CeilingToInt((ishor ? m_ViewWidth : m_ViewHeight) / LineStep);
+        m_ItemMaxCount = m_ShowCount + PerLine;
         ReBindData(count, true);
     }
 
@@ -67,12 +81,12 @@ public sealed class LuaCycleScrollView : ScrollView
 
     public void ReBindData(int count, bool setPos = true)
     {
-        TotalCount = count;
+        m_TotalCount = count;
         SizeContent();
         if (setPos)
         {
             var last = Math.Max(0, count - m_ItemMaxCount);
-            m_StartIndex = Math.Clamp(getIndex(), 0, last - last % _perLine);
+            m_StartIndex = Math.Clamp(getIndex(), 0, last - last % PerLine);
         }
         KeepCells(Math.Clamp(count, 0, m_ItemMaxCount));
         RefillCells(m_StartIndex, setPos);
@@ -82,7 +96,7 @@ public sealed class LuaCycleScrollView : ScrollView
     {
         (m_StartIndex, m_ChildStartIndex) = (index, 0);
         if (resetContentPos)
-            Offset = LineStep * (index / _perLine);
+            Offset = LineStep * (index / PerLine);
         RefreshView(true);
     }
 
@@ -94,10 +108,10 @@ public sealed class LuaCycleScrollView : ScrollView
 
     public void RefreshItem(int index, LayoutRect trans, bool resetPos, bool isfront)
     {
-        var (line, inLine) = Math.DivRem(index, _perLine);
+        var (line, inLine) = Math.DivRem(index, PerLine);
         var (column, row) = m_IsHor ? (line, inLine) : (inLine, line);
         if (resetPos)
-            trans.Position = (_cellSize / 2 + (_cellSize + m_Spacing) * new Vector2(column, row)) * new Vector2(1, -1);
+            trans.Position = (CellSize / 2 + (CellSize + m_Spacing) * new Vector2(column, row)) * new Vector2(1, -1);
         m_UpdateItem?.Invoke(trans.Node, row, column, isfront);
     }
 
@@ -121,6 +135,24 @@ public sealed class LuaCycleScrollView : ScrollView
         m_Pools.Clear();
     }
 
+    public override void OnDrag(PointerEvent pointer)
+    {
+        base.OnDrag(pointer);
+        m_IsDraging = true;
+    }
+
+    public override void OnEndDrag(PointerEvent pointer)
+    {
+        base.OnEndDrag(pointer);
+        m_IsDraging = false;
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        m_IsDraging = false;
+    }
+
     protected override void OnLateFrame()
     {
         base.OnLateFrame();
@@ -135,7 +167,7 @@ public sealed class LuaCycleScrollView : ScrollView
         TurnRingTo(Math.Clamp(first, 0, Math.Max(0, TotalCount - m_ItemMaxCount)));
     }
 
-    private int getIndex() => Scalar.FloorToInt(Offset / LineStep) * _perLine;
+    private int getIndex() => Scalar.FloorToInt(Offset / LineStep) * PerLine;
 
     private void TurnRingTo(int first)
     {
@@ -176,7 +208,7 @@ public sealed class LuaCycleScrollView : ScrollView
 
     private void SizeContent()
     {
-        var lines = Scalar.CeilingToInt((float)TotalCount / _perLine);
+        var lines = Scalar.CeilingToInt((float)TotalCount / PerLine);
         var length = Math.Max(0, lines * LineStep - (m_IsHor ? m_Spacing.X : m_Spacing.Y));
         Content!.SetAnchors(m_IsHor ? Vector2.Zero : Vector2.Up, m_IsHor ? Vector2.Up : Vector2.One);
         Content.Pivot = Vector2.Up;
@@ -198,9 +230,9 @@ public sealed class LuaCycleScrollView : ScrollView
         var (hidden, half) = (TotalCount - m_ShowCount, m_ShowCount / 2);
         int? lines = mode switch
         {
-            SelectViewMode.ViewInFirst => index < hidden - 1 ? index : hidden / _perLine,
-            SelectViewMode.ViewInCenter => (index > TotalCount - half ? hidden : Math.Max(0, index - half)) / _perLine,
-            _ when index >= m_StartIndex + m_ShowCount => (index - m_ShowCount + 1) / _perLine,
+            SelectViewMode.ViewInFirst => index < hidden - 1 ? index : hidden / PerLine,
+            SelectViewMode.ViewInCenter => (index > TotalCount - half ? hidden : Math.Max(0, index - half)) / PerLine,
+            _ when index >= m_StartIndex + m_ShowCount => (index - m_ShowCount + 1) / PerLine,
             _ => index > m_StartIndex ? null : index,
         };
         return lines * LineStep ?? Offset;
@@ -221,7 +253,7 @@ public sealed class LuaCycleScrollView : ScrollView
         for (var elapsed = 0f; elapsed < seconds; )
         {
             yield return null;
-            if (IsDragging)
+            if (m_IsDraging)
                 yield break;
             elapsed += Clock.DeltaTime;
             Offset = Scalar.Mix(start, target, elapsed / seconds);
