@@ -30,6 +30,9 @@ public sealed class LanguageManager : ManagerBase
     public static LanguageType nowAudioLanguageType = DefaultType;
     public static LanguageType nowVideoLanguageType = DefaultType;
 
+    // The labels of one relabelling; it is done before any other can begin.
+    private static readonly List<UI_LanguageText> __uils = new(16);
+
     private static LanguageAssetManager? m_UIAsset;
     private static LanguageAssetManager? m_AudioAsset;
     private static LanguageAssetManager? m_VideoAsset;
@@ -85,12 +88,20 @@ public sealed class LanguageManager : ManagerBase
     /// <summary>Relabels everything below a node, but not the node itself.</summary>
     public void ChangeAllChildLanguage(SceneNode? parent)
     {
-        using var labels = ScratchList<UI_LanguageText>.Rent();
-        parent?.CollectInTree(labels.Items, includeInactive: true);
-        foreach (var label in labels.Items)
+        if (parent is null)
+            return;
+        parent.CollectInTree(__uils, includeInactive: true);
+        try
         {
-            if (label.UsingLanguage && label.Node != parent)
-                ChangeUILanguage(label);
+            foreach (var label in __uils)
+            {
+                if (label.UsingLanguage && label.Node != parent)
+                    ChangeUILanguage(label);
+            }
+        }
+        finally
+        {
+            __uils.Clear();
         }
     }
 

@@ -12,6 +12,10 @@ public static class LuaTools
 
     private static string? _last_window_name;
 
+    // Scratch lists for raising an effect above its window.
+    private static readonly List<Surface> __canvas = new(16);
+    private static readonly List<SortingGroup> __sorting_group = new(16);
+
     public static void ShowLoading(string text, float time) =>
         Engine.UISystem.SendMessageToLuaWnd(AnnounceWindow, new(ShowAnnouncement, text, time));
 
@@ -161,7 +165,7 @@ public static class LuaTools
 
         public void LiftTo(int order)
         {
-            WindowAPI.ShiftSortingOrders(Node, order - _order);
+            WindowAPI.ShiftSortingOrders(Node, order - _order, __canvas, __sorting_group);
             _order = order;
         }
     }

@@ -100,16 +100,24 @@ public static class WindowAPI
     }
 
     /// <summary>Raises the order of every overriding surface and sorting group in a tree.</summary>
-    internal static void ShiftSortingOrders(SceneNode root, int step)
+    /// <remarks>The two lists are the caller's scratch lists, and are left empty.</remarks>
+    internal static void ShiftSortingOrders(
+        SceneNode root,
+        int step,
+        List<Surface> canvases,
+        List<SortingGroup> sortingGroups
+    )
     {
-        using var parts = ScratchList<NodeComponent>.Rent();
-        root.CollectInTree(parts.Items, includeInactive: true);
-        foreach (var component in parts.Items)
+        root.CollectInTree(canvases, includeInactive: true);
+        root.CollectInTree(sortingGroups, includeInactive: true);
+        foreach (var surface in canvases)
         {
-            if (component is Surface { OverridesSorting: true } surface)
+            if (surface.OverridesSorting)
                 surface.SortingOrder += step;
-            else if (component is SortingGroup group)
-                group.SortingOrder += step;
         }
+        foreach (var group in sortingGroups)
+            group.SortingOrder += step;
+        canvases.Clear();
+        sortingGroups.Clear();
     }
 }

@@ -7,6 +7,12 @@ public partial class Window
 
     private const float DepthPerOrder = -10;
 
+    // Scratch lists of layering, shared by all windows: everything here runs on the main thread.
+    private static readonly List<Surface> __canvas = new(16);
+    private static readonly List<SortingGroup> __sorting_group = new(16);
+
+    private readonly List<ParticleEmitter> m_TempParticleList = [];
+
     private int _appliedOrder;
 
     public int Order { get; private set; }
@@ -26,7 +32,7 @@ public partial class Window
 
         var step = order - _appliedOrder;
         Order = _appliedOrder = order;
-        WindowAPI.ShiftSortingOrders(pawnling, step);
+        WindowAPI.ShiftSortingOrders(pawnling, step, __canvas, __sorting_group);
         foreach (var magic in m_ListShowedMagic)
             ShiftParticles(magic, step);
         pawnling.LocalPosition += new Vector3(0, 0, DepthPerOrder * step);
@@ -40,11 +46,11 @@ public partial class Window
     public virtual Vector2 ScreenPointToUIPoint(LayoutRect rect, Vector2 screenPos) =>
         Surface.ScreenToLocal(rect.Node, screenPos, UIRootWorldCamera) ?? default;
 
-    private static void ShiftParticles(GameMagic magic, int step)
+    private void ShiftParticles(GameMagic magic, int step)
     {
-        using var emitters = ScratchList<ParticleEmitter>.Rent();
-        magic.m_MagicObj.IfAlive()?.CollectInTree(emitters.Items);
-        foreach (var emitter in emitters.Items)
+        magic.m_MagicObj.IfAlive()?.CollectInTree(m_TempParticleList);
+        foreach (var emitter in m_TempParticleList)
             emitter.SortingOrder += step;
+        m_TempParticleList.Clear();
     }
 }
