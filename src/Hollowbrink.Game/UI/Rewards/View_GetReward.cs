@@ -20,6 +20,8 @@ public sealed class View_GetReward : Window
     private readonly List<RewardItem> m_RewardsList = [];
     private List<ConvertData> m_MailReward = [];
     private Reward_ConvertItem m_ConvertItem = null!;
+    private ScrollView m_ScrollRect = null!;
+    private SceneNode m_RewardParent = null!;
     private SceneNode m_RewardContent = null!;
     private SceneNode m_RewardItem = null!;
     private bool m_IsMailReward;
@@ -30,6 +32,8 @@ public sealed class View_GetReward : Window
 
     public override void InitComponent()
     {
+        m_ScrollRect = Child<ScrollView>("rewards_view");
+        m_RewardParent = Child("reward_parent");
         m_RewardContent = Child("get_reward_bg");
         m_RewardItem = Child("reward_item");
         BindItem("convert_item_window", out m_ConvertItem);
@@ -82,8 +86,8 @@ public sealed class View_GetReward : Window
 
     public void ShowReward(ObjectInfo reward, int index)
     {
-        Child<ScrollView>("rewards_view").ScrollsVertically = index >= RowsWithoutScrolling;
-        var row = AddItem<RewardItem>(m_RewardItem, Child("reward_parent"));
+        m_ScrollRect.ScrollsVertically = index >= RowsWithoutScrolling;
+        var row = AddItem<RewardItem>(m_RewardItem, m_RewardParent);
         row.InitUI(this, index, reward, showName: true);
         m_RewardsList.Add(row);
     }

@@ -7,6 +7,12 @@ public sealed partial class View_Option
 
     private readonly Dictionary<InputCode, OnInputEvent> HandleEvent = [];
 
+    // The items of each page by number, counted from 1.
+    private readonly Dictionary<int, OptionItem> SeclctItemIndexLayer1 = [];
+    private readonly Dictionary<int, OptionItem> SeclctItemIndexLayer2 = [];
+    private readonly Dictionary<int, OptionItem> SeclctItemIndexLayer3 = [];
+    private readonly Dictionary<int, OptionItem> SeclctItemIndexLayer4 = [];
+
     // The page and the item on it, both counted from 1.
     private int curLayer;
     private int CurItemIconIndexLayer;
@@ -14,6 +20,9 @@ public sealed partial class View_Option
     private bool isAxisLOnce;
 
     public delegate void OnInputEvent(InputInfo data);
+
+    /// <summary>The numbered items of the page that is open; none before the first page is shown.</summary>
+    private Dictionary<int, OptionItem>? CurLayerItems => _pages.ElementAtOrDefault(curLayer - 1)?.Items;
 
     private sealed record OptionItem(OptionItemType OptionItemType, OptionUI_Item UI_Item);
 
@@ -25,9 +34,11 @@ public sealed partial class View_Option
 
     public void RegisterHandleEvent()
     {
-        RegesiteInputListener(InputCode.LB, data => TurnPage(data, -1));
-        RegesiteInputListener(InputCode.RB, data => TurnPage(data, 1));
+        RegesiteInputListener(InputCode.LB, OnHandleLB);
+        RegesiteInputListener(InputCode.RB, OnHandleRB);
+        RegesiteInputListener(InputCode.AxisR, OnHandleAxisR);
         RegesiteInputListener(InputCode.AxisL, OnHandleAxisL);
+        RegesiteInputListener(InputCode.AxisDirection, AxisDirection);
     }
 
     public void RegesiteInputListener(InputCode code, OnInputEvent handler)
@@ -39,18 +50,39 @@ public sealed partial class View_Option
     public void UnRegisterHandleEvent()
     {
         HandleEvent.Clear();
-        foreach (var page in _pages)
-            page.Items.Clear();
+        foreach (
+            var items in (Dictionary<int, OptionItem>[])
+                [SeclctItemIndexLayer1, SeclctItemIndexLayer2, SeclctItemIndexLayer3, SeclctItemIndexLayer4]
+        )
+            items.Clear();
         curLayer = CurItemIconIndexLayer = 0;
     }
 
-    private static void InitSelcetItem(OptionItemType type, OptionUI_Item item, int number, Page page) =>
-        page.Items[number] = new(type, item);
+    /// <summary>Enters an item under its number in the table of its page, counted from 1.</summary>
+    private void InitSelcetItem(OptionItemType type, OptionUI_Item item, int number, int layer) =>
+        (
+            layer switch
+            {
+                1 => SeclctItemIndexLayer1,
+                2 => SeclctItemIndexLayer2,
+                3 => SeclctItemIndexLayer3,
+                _ => SeclctItemIndexLayer4,
+            }
+        )[number] = new(type, item);
 
     private static int Wrap(int number, int count) =>
         number < 1 ? count
         : number > count ? 1
         : number;
+
+    private void OnHandleLB(InputInfo data) => TurnPage(data, -1);
+
+    private void OnHandleRB(InputInfo data) => TurnPage(data, 1);
+
+    // The right stick and the direction pad move nothing here.
+    private void OnHandleAxisR(InputInfo data) { }
+
+    private void AxisDirection(InputInfo data) { }
 
     private void TurnPage(InputInfo data, int step)
     {
@@ -73,7 +105,7 @@ public sealed partial class View_Option
 
     private void GetSelectItem(int step)
     {
-        if (_pages.ElementAtOrDefault(curLayer - 1)?.Items is not { } items)
+        if (CurLayerItems is not { } items)
             return;
         CurOptionItem?.UI_Item.OnExitEvent();
         CurItemIconIndexLayer = Wrap(CurItemIconIndexLayer + step, items.Count);

@@ -2,11 +2,36 @@ namespace Hollowbrink.Game.UI;
 
 public sealed partial class View_Option
 {
+    private SceneNode m_Option = null!;
+    private SceneNode EscPanelObj = null!;
+    private SceneNode ReturnLoginBTNObj = null!;
+    private CheckBox m_Setting = null!;
+    private CheckBox m_Personal = null!;
+    private CheckBox m_Video = null!;
+    private CheckBox m_Sounds = null!;
+    private SceneNode m_SetPanel = null!;
+    private SceneNode m_PersonalPanel = null!;
+    private SceneNode m_VideoPanel = null!;
+    private SceneNode m_SoundsPanel = null!;
+    private SceneNode SetPanelContent = null!;
+    private SceneNode PersonalPanelContent = null!;
+    private SceneNode VideoPanelContent = null!;
+    private SceneNode SoundsPanelContent = null!;
+
+    // The templates of the five kinds of item.
+    private SceneNode TextTitleObj = null!;
+    private SceneNode ItemTypeSliderObj = null!;
+    private SceneNode IteamTypeSwitchObj = null!;
+    private SceneNode IteamTypeDropDownObj = null!;
+    private SceneNode IteamTypeShowTextObj = null!;
+
     public override void Release(bool isDestroy)
     {
         base.Release(isDestroy);
-        foreach (var page in _pages)
-            page.Tab.RemoveListeners();
+        m_Setting.Changed -= OnSettingClickToggle;
+        m_Personal.Changed -= OnPersonalClickToggle;
+        m_Video.Changed -= OnVideoClickToggle;
+        m_Sounds.Changed -= OnSoundsClickToggle;
     }
 
     /// <summary>The controls of a label; the settings manager keeps them by kind.</summary>
@@ -18,79 +43,126 @@ public sealed partial class View_Option
             Options.KeyValueDropDown.GetValueOrDefault(label),
         }.OfType<OptionUI_Item>();
 
-    private static T SetItem<T>(IDictionary<string, T> registry, string label, T item) => registry[label] = item;
+    private static void SetItemSlider(string label, OptionUI_ItemTypeSlider item) =>
+        Options.KeyValueSlider[label] = item;
+
+    private static void SetItemSwitch(string label, OptionUI_IteamTypeSwitch item) =>
+        Options.KeyValueSwitch[label] = item;
+
+    private static void SetItemDropDown(string label, OptionUI_IIteamTypeDropDown item) =>
+        Options.KeyValueDropDown[label] = item;
 
     private void InitComponentNew()
     {
+        (m_Setting, m_Personal, m_Video, m_Sounds) = (
+            Child<CheckBox>("Setting"),
+            Child<CheckBox>("Personal"),
+            Child<CheckBox>("Video"),
+            Child<CheckBox>("Sounds")
+        );
+        (m_SetPanel, m_PersonalPanel, m_VideoPanel, m_SoundsPanel) = (
+            Child("SetPanel"),
+            Child("PersonalPanel"),
+            Child("VideoPanel"),
+            Child("SoundsPanel")
+        );
+        (SetPanelContent, PersonalPanelContent, VideoPanelContent, SoundsPanelContent) = (
+            Child("SetPanelContent"),
+            Child("PersonalPanelContent"),
+            Child("VideoPanelContent"),
+            Child("SoundsPanelContent")
+        );
+        (TextTitleObj, ItemTypeSliderObj, IteamTypeSwitchObj, IteamTypeDropDownObj, IteamTypeShowTextObj) = (
+            Child("ItemTitel"),
+            Child("ItemTypeSlider"),
+            Child("IteamTypeSwitch"),
+            Child("IteamTypeDropDown"),
+            Child("IteamTypeShowText")
+        );
         if (Options.OptionUIData.Count == 0)
             Options.SetOptionUIData();
         _pages =
         [
-            SetUIItem("Setting", "SetPanel", Options.OptionUIData),
-            SetUIItem("Personal", "PersonalPanel", Options.PersonalUIData),
-            SetUIItem("Video", "VideoPanel", Options.VideoUIData),
-            SetUIItem("Sounds", "SoundsPanel", Options.SoundsUIData),
+            new(m_Setting, m_SetPanel, Options.OptionUIData, SeclctItemIndexLayer1),
+            new(m_Personal, m_PersonalPanel, Options.PersonalUIData, SeclctItemIndexLayer2),
+            new(m_Video, m_VideoPanel, Options.VideoUIData, SeclctItemIndexLayer3),
+            new(m_Sounds, m_SoundsPanel, Options.SoundsUIData, SeclctItemIndexLayer4),
         ];
+        SetUIItem(Options.OptionUIData, SetPanelContent, 1);
+        SetUIItem(Options.PersonalUIData, PersonalPanelContent, 2);
+        SetUIItem(Options.VideoUIData, VideoPanelContent, 3);
+        SetUIItem(Options.SoundsUIData, SoundsPanelContent, 4);
     }
 
-    private Page SetUIItem(string tab, string panel, IEnumerable<KeyValuePair<string, OptionItemType>> table)
+    /// <summary>Lays out one tab's items. Those of an earlier opening of the cached instance go first.</summary>
+    private void SetUIItem(IEnumerable<KeyValuePair<string, OptionItemType>> table, SceneNode content, int layer)
     {
-        var page = new Page(Child<CheckBox>(tab), Child(panel), table);
-        var content = Child(panel + "Content");
         WindowAPI.DiscardChildren(content);
+        var number = 0;
         foreach (var (label, type) in table)
         {
             if (CreateItem(label, type, content) is not { } item)
                 continue;
             item.InitData(this, label);
             if (type != OptionItemType.TextTitle)
-                InitSelcetItem(type, item, page.Items.Count + 1, page);
+                InitSelcetItem(type, item, ++number, layer);
         }
-        return page;
     }
 
-    private OptionUI_Item? CreateItem(string label, OptionItemType type, SceneNode content) =>
-        type switch
+    private OptionUI_Item? CreateItem(string label, OptionItemType type, SceneNode content)
+    {
+        switch (type)
         {
-            OptionItemType.TextTitle => Copy<OptionUI_TextTitleItem>("ItemTitel", content),
-            OptionItemType.ItemTypeSlider => SetItem(
-                Options.KeyValueSlider,
-                label,
-                Copy<OptionUI_ItemTypeSlider>("ItemTypeSlider", content)
-            ),
-            OptionItemType.IteamTypeSwitch => SetItem(
-                Options.KeyValueSwitch,
-                label,
-                Copy<OptionUI_IteamTypeSwitch>("IteamTypeSwitch", content)
-            ),
-            OptionItemType.IteamTypeDropDown => SetItem(
-                Options.KeyValueDropDown,
-                label,
-                Copy<OptionUI_IIteamTypeDropDown>("IteamTypeDropDown", content)
-            ),
-            OptionItemType.IteamTypeShowText => Copy<OptionUI_IteamTypeShowText>("IteamTypeShowText", content),
-            _ => null,
-        };
+            case OptionItemType.TextTitle:
+                return Copy<OptionUI_TextTitleItem>(TextTitleObj, content);
+            case OptionItemType.ItemTypeSlider:
+                var slider = Copy<OptionUI_ItemTypeSlider>(ItemTypeSliderObj, content);
+                SetItemSlider(label, slider);
+                return slider;
+            case OptionItemType.IteamTypeSwitch:
+                var toggle = Copy<OptionUI_IteamTypeSwitch>(IteamTypeSwitchObj, content);
+                SetItemSwitch(label, toggle);
+                return toggle;
+            case OptionItemType.IteamTypeDropDown:
+                var dropDown = Copy<OptionUI_IIteamTypeDropDown>(IteamTypeDropDownObj, content);
+                SetItemDropDown(label, dropDown);
+                return dropDown;
+            case OptionItemType.IteamTypeShowText:
+                return Copy<OptionUI_IteamTypeShowText>(IteamTypeShowTextObj, content);
+            default:
+                return null;
+        }
+    }
 
     /// <summary>The copy is renamed, so that the next search by name still finds the template.</summary>
-    private T Copy<T>(string template, SceneNode content)
+    private T Copy<T>(SceneNode template, SceneNode content)
         where T : OptionUI_Item, new()
     {
-        var item = AddItem<T>(Child(template), content);
+        var item = AddItem<T>(template, content);
         item.pawnling.Name = "Option" + content.ChildCount;
         return item;
     }
 
     private void AddListener()
     {
-        foreach (var (index, page) in _pages.Index())
-        {
-            page.Tab.Changed += isOn =>
-            {
-                if (isOn)
-                    ShowPage(index);
-            };
-        }
+        m_Setting.Changed += OnSettingClickToggle;
+        m_Personal.Changed += OnPersonalClickToggle;
+        m_Video.Changed += OnVideoClickToggle;
+        m_Sounds.Changed += OnSoundsClickToggle;
+    }
+
+    private void OnSettingClickToggle(bool isOn) => ShowPageWhenOn(isOn, 0);
+
+    private void OnPersonalClickToggle(bool isOn) => ShowPageWhenOn(isOn, 1);
+
+    private void OnVideoClickToggle(bool isOn) => ShowPageWhenOn(isOn, 2);
+
+    private void OnSoundsClickToggle(bool isOn) => ShowPageWhenOn(isOn, 3);
+
+    private void ShowPageWhenOn(bool isOn, int index)
+    {
+        if (isOn)
+            ShowPage(index);
     }
 
     private void ShowPage(int index)

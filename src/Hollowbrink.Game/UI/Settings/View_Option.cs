@@ -25,15 +25,21 @@ public sealed partial class View_Option : Window
         Reset,
     }
 
-    private sealed record Page(CheckBox Tab, SceneNode Panel, IEnumerable<KeyValuePair<string, OptionItemType>> Table)
-    {
-        public Dictionary<int, OptionItem> Items { get; } = [];
-    }
+    /// <summary>A tab, its panel, the settings that it lists, and its items by number for the gamepad.</summary>
+    private sealed record Page(
+        CheckBox Tab,
+        SceneNode Panel,
+        IEnumerable<KeyValuePair<string, OptionItemType>> Table,
+        Dictionary<int, OptionItem> Items
+    );
 
     private static OptionManager Options => qkGlobalDatabase.OptionManager;
 
     public override void InitComponent()
     {
+        m_Option = Child("Option");
+        EscPanelObj = Child("ESCBoard");
+        ReturnLoginBTNObj = Child("ReturnLoginBTN");
         ExplainText = Child<Label>("ExplainText");
         InitComponentNew();
         BindItem("toggle_group", out m_MenuList);
@@ -49,7 +55,7 @@ public sealed partial class View_Option : Window
     public override void OnShow()
     {
         base.OnShow();
-        Child("ReturnLoginBTN").SetActive(Options.isGaming);
+        ReturnLoginBTNObj.SetActive(Options.isGaming);
         foreach (var name in (string[])["toggle_group", "Setting", "Personal", "Video", "Sounds", "fx_root"])
             Child(name).SetActive(true);
         ShowPage(0);
@@ -138,8 +144,8 @@ public sealed partial class View_Option : Window
 
     private void ShowSettings(bool isOpen)
     {
-        Child("Option").SetActive(isOpen);
-        Child("ESCBoard").SetActive(!isOpen);
+        m_Option.SetActive(isOpen);
+        EscPanelObj.SetActive(!isOpen);
         Options.isOpenOption = isOpen;
     }
 
