@@ -13,6 +13,12 @@ public sealed class View_Loading : Window
     public List<string> m_helpInfoName = ["Img_Loading_HandleKey.png", "Img_Loading_Rule.png"];
     public string?[] texturePaths = new string[2];
 
+    // Open to scripts; the window neither binds nor reads them.
+    public int showcount;
+    public int firstrandom;
+    public int random;
+    public Label? textTip;
+
     private readonly string m_helpInfoPath = GlobalConfig.gameDataPath + "View/LoadingBackground/";
     private SliderBar? slider;
     private Label textPrecent = null!;

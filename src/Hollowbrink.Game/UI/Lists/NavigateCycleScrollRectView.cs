@@ -8,6 +8,16 @@ public abstract class NavigateCycleScrollRectView<T> : DefaultPoolCycleScrollRec
 {
     private const float SnapSeconds = 0.02f;
 
+    // The keys and stick directions that move the selection.
+    private readonly Key[] useKeyCodes = [Key.W, Key.S, Key.A, Key.D];
+    private readonly InputCode[] useInputCodes =
+    [
+        InputCode.StickLUp,
+        InputCode.StickLDown,
+        InputCode.StickLLeft,
+        InputCode.StickLRight,
+    ];
+
     private Routine? lastMoveCor;
     private int nativeFrameCount = -1;
     private Key holdKeyCode;
@@ -57,9 +67,10 @@ public abstract class NavigateCycleScrollRectView<T> : DefaultPoolCycleScrollRec
     public virtual void OnInputKey(InputInfo data)
     {
         var (key, code) = (data.input_code == InputCode.None ? data.key_code : Key.None, data.input_code);
-        var direction = DirectionOf(key, code);
-        if (!FollowsKeys || direction == InputDirect.None)
+        var isUsed = key != Key.None ? Array.IndexOf(useKeyCodes, key) >= 0 : Array.IndexOf(useInputCodes, code) >= 0;
+        if (!FollowsKeys || !isUsed)
             return;
+        var direction = DirectionOf(key, code);
         if (data.state == InputState.Down)
         {
             Hold(key, code);

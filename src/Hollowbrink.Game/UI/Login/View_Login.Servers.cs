@@ -10,6 +10,10 @@ public sealed partial class View_Login
 
     private IReadOnlyList<string> FightIpList = [];
     private SceneNode m_FightIpRoot = null!;
+    private SceneNode m_FightIpOff = null!;
+    private SceneNode m_FightIpOn = null!;
+    private SceneNode m_FightIpPrefab = null!;
+    private SceneNode m_FightContent = null!;
 
     public bool isUseInputIP { get; private set; }
 
@@ -34,6 +38,10 @@ public sealed partial class View_Login
     private void InitFightIpList()
     {
         m_FightIpRoot = Child("FightIpRoot");
+        m_FightIpOff = Child("btn_FightIpOff");
+        m_FightIpOn = Child("btn_FightIpOn");
+        m_FightIpPrefab = Child("FightIpPrefab");
+        m_FightContent = Child("FightIpContent");
         FightIpList = Lobby.Config?.TestServerList ?? [];
         SetHTTP(Lobby.Config?.OuterServerIP);
     }
@@ -41,11 +49,10 @@ public sealed partial class View_Login
     /// <summary>Rows from an earlier opening belong to a window that is gone, so the list is always built anew.</summary>
     private void InitFightIpContent()
     {
-        var (template, content) = (Child("FightIpPrefab"), Child("FightIpContent"));
-        WindowAPI.DiscardChildren(content);
+        WindowAPI.DiscardChildren(m_FightContent);
         foreach (var (index, entry) in FightIpList.Index())
         {
-            var row = LuaTools.Instantiate(template, content);
+            var row = LuaTools.Instantiate(m_FightIpPrefab, m_FightContent);
             row.Get<Picture>()!.Colour = index % 2 == 1 ? Colour.White : EvenRowColour;
             row.Children[1].Get<Label>()!.Text = entry;
             row.Get<PushButton>()!.Clicked += () => OnServerRowClick(entry);
@@ -86,8 +93,8 @@ public sealed partial class View_Login
         isUseInputIP = usesFreeAddress;
         ShowMarks(isLocal: usesFreeAddress);
         m_FightIpRoot.SetActive(showsList);
-        Child("btn_FightIpOn").SetActive(showsList);
-        Child("btn_FightIpOff").SetActive(!showsList);
+        m_FightIpOn.SetActive(showsList);
+        m_FightIpOff.SetActive(!showsList);
     }
 
     private void ShowMarks(bool isLocal)

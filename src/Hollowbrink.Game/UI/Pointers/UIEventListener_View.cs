@@ -3,6 +3,9 @@ namespace Hollowbrink.Game.UI;
 /// <summary>Turns the pointer on a node into callbacks: clicks, toggles, and a long press whose repeats speed up.</summary>
 public sealed class UIEventListener_View : NodeComponent, IPressTarget, IHoverTarget, IClickTarget
 {
+    /// <summary>Seconds; kept for templates that set it, though no press reads it.</summary>
+    public const float DELAY = 0.3f;
+
     private const float LONG_PRESS_TIME_ONCE = 0.35f;
     private const float LONG_PRESS_PARKOUR_TIME = 0.1f;
     private const float FirstRepeatInterval = 0.15f;
@@ -33,6 +36,9 @@ public sealed class UIEventListener_View : NodeComponent, IPressTarget, IHoverTa
     public onClickLuaEx? onClickEx;
     public onToggleChanagedLuaEx? onToggleChangedEx;
     public object?[]? parameter;
+
+    /// <summary>Kept for scripts that set it; no press reads it.</summary>
+    public float dTime;
 
     private bool isMouseEntered;
     private bool isMousePressing;

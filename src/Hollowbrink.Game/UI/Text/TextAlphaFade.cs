@@ -11,17 +11,19 @@ public sealed class TextAlphaFade : NodeComponent
     public float m_Bais = 0.1f;
 
     private Label? m_Text;
+    private bool m_IsLoopFade;
     private bool m_FadeToEnd = true;
 
     protected override void OnStarted()
     {
         m_Text = Node.GetInTree<Label>();
+        m_IsLoopFade = m_Text is not null;
         m_Text?.Colour = m_StartColor;
     }
 
     protected override void OnFrame()
     {
-        if (m_Text is null)
+        if (!m_IsLoopFade || m_Text is null)
             return;
         var target = m_FadeToEnd ? m_EndColor : m_StartColor;
         m_Text.Colour = Colour.Mix(m_Text.Colour, target, m_Speed * Clock.DeltaTime);

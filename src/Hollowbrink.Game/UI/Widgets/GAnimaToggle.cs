@@ -106,9 +106,17 @@ public sealed class GAnimaToggle : ClickControl
 /// <summary>At most one of its toggles is on: exactly one, unless switching off is allowed.</summary>
 public sealed class GAnimaToggleGroup : NodeComponent
 {
-    public bool allowSwitchOff;
+    [Stored]
+    private bool m_AllowSwitchOff;
 
     private readonly List<GAnimaToggle> m_Toggles = [];
+
+    /// <summary>Whether every toggle of the group may be off at once.</summary>
+    public bool allowSwitchOff
+    {
+        get => m_AllowSwitchOff;
+        set => m_AllowSwitchOff = value;
+    }
 
     public void RegisterToggle(GAnimaToggle toggle)
     {

@@ -5,19 +5,26 @@ namespace Hollowbrink.Game.UI;
 /// <summary>A window's row of page tabs: keeps the current index, and plays an effect at the tab that is chosen.</summary>
 public sealed class ToggleMenuWidget : UI_Item
 {
-    private static readonly string[] EffectNames = ["select_pop", "select_pop02", "select_pop_loop"];
-
     private readonly List<Item_ToggleMenu> m_ToggleList = [];
+    private int m_CurrentIndex;
     private SceneNode? m_PsRoot;
-    private ParticleEmitter[] _effects = [];
+    private ParticleEmitter? m_PsSelect1;
+    private ParticleEmitter? m_PsSelect2;
+    private ParticleEmitter? m_PsSelect3;
 
     /// <summary>-1 once the menu has become empty.</summary>
-    public int CurrentIndex { get; set; }
+    public int CurrentIndex
+    {
+        get => m_CurrentIndex;
+        set => m_CurrentIndex = value;
+    }
 
     public override void InitComponent(SceneNode node)
     {
         m_PsRoot = Find("fx_root");
-        _effects = [.. EffectNames.Select(name => Find(name)?.Get<ParticleEmitter>()).OfType<ParticleEmitter>()];
+        m_PsSelect1 = Find("select_pop")?.Get<ParticleEmitter>();
+        m_PsSelect2 = Find("select_pop02")?.Get<ParticleEmitter>();
+        m_PsSelect3 = Find("select_pop_loop")?.Get<ParticleEmitter>();
         var group = node.GetOrAdd<ChoiceGroup>();
         foreach (var toggle in node.GetAllInTree<CheckBox>(includeInactive: true).Where(IsShownWithin))
         {
@@ -117,8 +124,9 @@ public sealed class ToggleMenuWidget : UI_Item
         )
             yield break;
         root.Position = entry.pawnling.TransformPoint(entry.pawnling.Layout.Area.Center.ToXY());
-        foreach (var effect in _effects)
-            effect.Play();
+        m_PsSelect1?.Play();
+        m_PsSelect2?.Play();
+        m_PsSelect3?.Play();
     }
 }
 
@@ -128,8 +136,11 @@ public sealed class Item_ToggleMenu : UI_Item
     private const string SELECT_ANIM_NAME = "FX_UI_Og_Common_Menu_List@C_Common_Toggle_Menu_anim";
     private const string DESELECT_ANIM_NAME = "FX_UI_Og_Common_Menu_List@C_Common_Toggle_Menu_End_anim";
 
-    private static readonly string[] ShownWhileOn = ["bg_text", "img_on", "icon_tab_select"];
-
+    private SceneNode? m_BgText;
+    private SceneNode? m_ImgIcon;
+    private SceneNode? m_IconSelect;
+    private SceneNode? m_IconDeSelect;
+    private ClipPlayer? m_ToggleAnim;
     private ToggleMenuWidget? menu;
     private int id;
 
@@ -138,6 +149,11 @@ public sealed class Item_ToggleMenu : UI_Item
     public override void InitComponent(SceneNode node)
     {
         toggle = node.Get<CheckBox>()!;
+        m_BgText = Find("bg_text");
+        m_ImgIcon = Find("img_on");
+        m_IconSelect = Find("icon_tab_select");
+        m_IconDeSelect = Find("icon_tab_deselect");
+        m_ToggleAnim = node.Get<ClipPlayer>();
         toggle.Changed += ShowState;
     }
 
@@ -161,12 +177,13 @@ public sealed class Item_ToggleMenu : UI_Item
 
     private void ShowState(bool isOn)
     {
-        foreach (var name in ShownWhileOn)
-            Find(name)?.SetActive(isOn);
-        Find("icon_tab_deselect")?.SetActive(!isOn);
+        m_BgText?.SetActive(isOn);
+        m_ImgIcon?.SetActive(isOn);
+        m_IconSelect?.SetActive(isOn);
+        m_IconDeSelect?.SetActive(!isOn);
         if (isOn)
             menu?.UpdateIndex(id);
-        pawnling.Get<ClipPlayer>()?.Play(isOn ? SELECT_ANIM_NAME : DESELECT_ANIM_NAME);
+        m_ToggleAnim?.Play(isOn ? SELECT_ANIM_NAME : DESELECT_ANIM_NAME);
     }
 }
 

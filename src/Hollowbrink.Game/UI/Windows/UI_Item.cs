@@ -5,8 +5,14 @@ public class UI_Item : NodeBinder
 {
     public Window m_Window { get; protected set; } = null!;
 
+    private int _cellIndex;
+
     /// <summary>The data index that a grid cell shows.</summary>
-    public int cellIndex { get; set; }
+    public int cellIndex
+    {
+        get => _cellIndex;
+        set => _cellIndex = value;
+    }
 
     public bool IsShow => pawnling.IsActive;
 
