@@ -11,6 +11,11 @@ public sealed partial class HotPatchManager() : SystemOwner(SystemEnum.HotPatchM
     /// <summary>Where the flags of each record lie in the list as it is stored now.</summary>
     private readonly Dictionary<string, long> _flagOffsets = [];
 
+    // Open only for one write, under the lock: a list file held open would keep later readers out, and would take
+    // flags meant for the list that replaced it.
+    private FileStream? _abMd5FileStream;
+    private BinaryWriter? _abMd5Writer;
+
     private ABMD5? m_PersistentABMD5;
     private Dictionary<string, ABMD5DataBase>? AllResMD5Dic;
 
@@ -99,10 +104,19 @@ public sealed partial class HotPatchManager() : SystemOwner(SystemEnum.HotPatchM
             if (!_flagOffsets.TryGetValue(record.name, out var offset) || !File.Exists(ListPath))
                 return;
 
-            using var writer = new BinaryWriter(new FileStream(ListPath, FileMode.Open, FileAccess.Write));
-            writer.BaseStream.Position = offset;
-            writer.Write(state);
-            writer.Write(state);
+            _abMd5FileStream = new FileStream(ListPath, FileMode.Open, FileAccess.Write);
+            _abMd5Writer = new BinaryWriter(_abMd5FileStream);
+            try
+            {
+                _abMd5FileStream.Position = offset;
+                _abMd5Writer.Write(state);
+                _abMd5Writer.Write(state);
+            }
+            finally
+            {
+                _abMd5Writer.Dispose();
+                (_abMd5FileStream, _abMd5Writer) = (null, null);
+            }
         }
     }
 
