@@ -265,6 +265,25 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     }
 
     [Fact]
+    public void A_walk_over_addresses_that_ends_on_an_empty_one_still_answers() =>
+        FreshWorld.Run(world =>
+        {
+            var assets = world.StartEngine();
+            List<string?> errors = [];
+            assets.CheckVersion(["", ""], "a.txt", request => errors.Add(request.Error));
+            assets.CheckVersion([$"http://{WebFetch.PackagedHost}/", ""], "none.txt", request =>
+                errors.Add(request.Error)
+            );
+            assets.CheckVersion([], "a.txt", _ => errors.Add("an answer to no address"));
+            world.StepUntil(() => errors.Count == 2);
+            world.Step(3);
+
+            Assert.Equal("空的url", errors[0]);
+            Assert.NotNull(errors[1]);
+            Assert.Equal(2, errors.Count);
+        });
+
+    [Fact]
     public void Wherever_the_patch_is_killed_the_next_launch_completes_it() =>
         Parallel.For(0, 20, new ParallelOptions { MaxDegreeOfParallelism = 4 }, KillAndRelaunch);
 
