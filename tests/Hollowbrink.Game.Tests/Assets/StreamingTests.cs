@@ -126,6 +126,23 @@ public sealed class StreamingTests
         );
 
     [Fact]
+    public void A_camera_that_starts_among_the_models_at_the_origin_shows_them_without_moving() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var camera = Stream(world, 3, model =>
+                    (model.haveMeshFilter, model.matCrcs, model.surfaceArea) = (true, [1], new(0, 0, 40, 1))
+                );
+                camera.Position = Vector3.Zero;
+                world.Step(6);
+                Assert.All(Stage.FindFirst<ModelCulling>()!.m_ModelInfos, model =>
+                    Assert.True(model.meshRenderer is { Enabled: true, Mesh: not null })
+                );
+            },
+            Art
+        );
+
+    [Fact]
     public void A_detail_group_is_built_after_the_first_load_and_holds_only_its_current_level() =>
         SampleWorld.RunWithOnly(
             world =>
@@ -347,7 +364,7 @@ public sealed class StreamingTests
     {
         world.StartAssetSystem().GetIDynamicSceneManager().EnableManager(null);
         var culling = new SceneNode().Add<ModelCulling>();
-        culling.m_CameraTransform = new SceneNode { Tag = Camera.MainTag }
+        culling.m_CameraTransform = new SceneNode { Tag = Camera.MainTag, Position = Vector3.Back * 5000 }
             .Add<Camera>()
             .Node;
 

@@ -27,7 +27,10 @@ public sealed class CullingTile
     private float[] m_fAABBItems = [];
     private LODType m_LODType;
     private int m_LODLevel;
-    private Vector3 m_LastCameraPos;
+
+    /// <summary>Where the camera was when the tile was last queued; none before, when any evaluation queues it.</summary>
+    private Vector3? m_LastCameraPos;
+
     private Vector3 m_NowCameraPos;
     private bool m_AlreadyAdd;
 
@@ -169,7 +172,10 @@ public sealed class CullingTile
 
     private void CheckCameraDistance()
     {
-        if (Vector3.Distance(m_LastCameraPos, m_NowCameraPos) > CAMERA_MOVE_CHECK_STEP[(int)m_LODType])
+        if (
+            m_LastCameraPos is not { } last
+            || Vector3.Distance(last, m_NowCameraPos) > CAMERA_MOVE_CHECK_STEP[(int)m_LODType]
+        )
             AddToDoList();
     }
 

@@ -19,7 +19,9 @@ public sealed class CullingTileGroup(int TileSize = 32)
     private static readonly float[] GizmoScales = [.. GizmoColours.Select((_, depth) => 1 - 0.05f * depth)];
 
     private readonly AverageCulling m_AverageCulling = new();
-    private Vector3 m_LastCameraPos;
+
+    /// <summary>Where the camera was at the last evaluation; none before the first, which is always made.</summary>
+    private Vector3? m_LastCameraPos;
 
     public ModelCulling? m_ModelCulling { get; init; }
 
@@ -55,7 +57,8 @@ public sealed class CullingTileGroup(int TileSize = 32)
     /// <summary>True when the camera has moved far enough for the tiles to be looked at.</summary>
     public bool CheckCullingList(Vector3 cameraPos)
     {
-        if (Vector3.Distance(m_LastCameraPos, cameraPos) < CHECK_LOD_STEP * CHECK_LOD_STEP)
+        // A camera that starts near the origin must not wait to be four units away from it.
+        if (m_LastCameraPos is { } last && Vector3.Distance(last, cameraPos) < CHECK_LOD_STEP * CHECK_LOD_STEP)
             return false;
 
         m_LastCameraPos = cameraPos;
