@@ -14,7 +14,14 @@ public partial class ActMainActor
     /// <summary>The rebirth routine is running, or has given up until the next birth.</summary>
     private bool m_StartRebornTimer;
 
-    public bool CanReborn { get; set; } = true;
+    private bool m_CanReborn = true;
+
+    /// <summary>Level scripts can forbid rebirth.</summary>
+    public bool CanReborn
+    {
+        get => m_CanReborn;
+        set => m_CanReborn = value;
+    }
 
     private bool IsRacing => m_CurRoom?.m_State == Room.State.Running && RacingGoalState == RacingGoalState.Doing;
     private static float RacingBirthSeconds => DB_Global.Find(RacingBirthSecondsRow)?.float_val ?? 0;

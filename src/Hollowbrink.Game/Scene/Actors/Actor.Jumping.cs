@@ -16,10 +16,11 @@ public partial class Actor
     private float m_InBounceTime;
     private bool m_JumpButtonIsUp = true;
     private float m_CurJumpButtonTime;
-    private Curve? curve;
+    private bool isInitCurve;
+    private Curve curve = new();
 
     /// <summary>The height curve of the jump, for the developer's inspector.</summary>
-    public Curve? JumpCurve => curve;
+    public Curve JumpCurve => curve;
 
     // A press in the air is kept for a moment, and fires on the second frame in which a jump is possible.
     private readonly float m_StillSetJumpTime;
@@ -110,7 +111,8 @@ public partial class Actor
         if (steps is not [_, ..] || heights == null || heights.Length < steps.Length)
             return NotZero(0);
 
-        curve ??= HeightCurve(steps, heights);
+        if (!isInitCurve)
+            (curve, isInitCurve) = (HeightCurve(steps, heights), true);
         var end = MathF.Min(time + delta, Row.jump_max);
         overDelta = time + delta - end;
         return NotZero(end > time ? (curve.Evaluate(end) - curve.Evaluate(time)) / (end - time) - offGravity : 0);

@@ -10,8 +10,14 @@ public partial class Actor
 
     public bool SliderEffectIsShow;
 
+    private float m_AddPercent_MoveSpeed_Flow;
+
     /// <summary>A fraction added to the move speed.</summary>
-    public float AddPercent_MoveSpeed_Flow { get; set; }
+    public float AddPercent_MoveSpeed_Flow
+    {
+        get => m_AddPercent_MoveSpeed_Flow;
+        set => m_AddPercent_MoveSpeed_Flow = value;
+    }
 
     private bool IsOnIce => cController?.CheckState(StateEnum.OnIceSurface) == true;
     private float GroundFriction => IsOnIce ? cController!.IceSurfaceFrictionCoefficient : 1;

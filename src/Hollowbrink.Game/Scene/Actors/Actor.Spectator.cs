@@ -16,29 +16,31 @@ public partial class Actor
     private CameraController? m_SpectatorCamController;
     private Action? OnSpectatorModeChange;
     private Action? OnSpectatorPlayerChange;
+    private bool m_isSpectatorMode;
+    private Actor? m_SpectatorPlayer;
 
     public bool m_IsSpectatorMode
     {
-        get;
+        get => m_isSpectatorMode;
         set
         {
-            if (field == value)
+            if (m_isSpectatorMode == value)
                 return;
 
-            field = value;
+            m_isSpectatorMode = value;
             InvokeGuarded(OnSpectatorModeChange);
         }
     }
 
     public Actor? SpectatorPlayer
     {
-        get;
+        get => m_SpectatorPlayer;
         set
         {
-            if (field == value)
+            if (m_SpectatorPlayer == value)
                 return;
 
-            field = value;
+            m_SpectatorPlayer = value;
             Engine.UISystem.SendMessageToLuaWnd(
                 BattleWindow,
                 new WindowMessageParam { msgID = SpectatorPlayerChangedMessage }

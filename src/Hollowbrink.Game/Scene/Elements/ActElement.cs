@@ -21,7 +21,9 @@ public abstract partial class ActElement : SceneObject
 
     /// <summary>The part of the model that warns of a rolling object.</summary>
     private SceneNode? m_Warning;
-    private float _previousMoveSpeed;
+
+    /// <summary>The horizontal speed at the previous change, for telling which steps were crossed.</summary>
+    private float __temp_pre_move_spd;
 
     protected ActElement()
     {
@@ -187,24 +189,24 @@ public abstract partial class ActElement : SceneObject
     }
 
     /// <summary>Adds and removes the buffs that the template ties to shares of the move speed.</summary>
-    public override void OnMoveSpdChange(float horizontalSpeed)
+    public override void OnMoveSpdChange(float new_spd)
     {
         if (Row is not { MoveSpdStep: { } percents, MoveSpdBuff: { } buffs })
             return;
 
-        var (fullSpeed, previous) = (GetMoveSpeed(), _previousMoveSpeed);
-        if (fullSpeed <= 0 || horizontalSpeed == previous)
+        var (fullSpeed, previous) = (GetMoveSpeed(), __temp_pre_move_spd);
+        if (fullSpeed <= 0 || new_spd == previous)
             return;
 
         for (var i = 0; !IsConnected && i < percents.Length && i < buffs.Length; i++)
         {
             var threshold = fullSpeed * percents[i] * 0.01f;
-            if (buffs[i] != 0 && previous < threshold && threshold <= horizontalSpeed)
+            if (buffs[i] != 0 && previous < threshold && threshold <= new_spd)
                 BuffContainer?.AddBuff(buffs[i], this, false);
-            else if (buffs[i] != 0 && previous >= threshold && threshold > horizontalSpeed)
+            else if (buffs[i] != 0 && previous >= threshold && threshold > new_spd)
                 BuffContainer?.RemoveBuff(buffs[i], this, false);
         }
-        _previousMoveSpeed = horizontalSpeed;
+        __temp_pre_move_spd = new_spd;
     }
 
     public virtual float GetMoveSpeedPercent(bool igonoreUp) => 0;

@@ -1,13 +1,22 @@
 namespace Hollowbrink.Game.Scene;
 
-/// <summary>An action that waits for a condition on two scene objects.</summary>
+/// <summary>An action with its six arguments that waits for a condition on two scene objects.</summary>
 public sealed record ActElementResSyncOperation(
-    Action m_dealAction,
+    Action<object?, object?, object?, object?, object?, object?> m_dealAction,
+    object? m_p1,
+    object? m_p2,
+    object? m_p3,
+    object? m_p4,
+    object? m_p5,
+    object? m_p6,
     Func<SceneObject?, SceneObject?, bool> m_checkAction,
     SceneObject? m_so1,
     SceneObject? m_so2,
     float m_joinTime
-);
+)
+{
+    public void Deal() => m_dealAction(m_p1, m_p2, m_p3, m_p4, m_p5, m_p6);
+}
 
 /// <summary>Holds operations back until the two objects they concern are ready, for a limited time.</summary>
 public sealed class ActElementResSyncManager
@@ -35,20 +44,18 @@ public sealed class ActElementResSyncManager
     {
         if (so1 is { HasModel: true } && so2 is { HasModel: true })
         {
-            Deal();
+            dealAction(p1, p2, p3, p4, p5, p6);
             return;
         }
 
         m_index = m_index >= long.MaxValue ? 1 : m_index + 1;
-        m_dicOperation[m_index] = new(Deal, checkAction, so1, so2, Clock.Time);
-
-        void Deal() => dealAction(p1, p2, p3, p4, p5, p6);
+        m_dicOperation[m_index] = new(dealAction, p1, p2, p3, p4, p5, p6, checkAction, so1, so2, Clock.Time);
     }
 
     public bool Check(ulong key) =>
         m_dicOperation.TryGetValue(key, out var operation) && operation.m_checkAction(operation.m_so1, operation.m_so2);
 
-    public void DoAction(ulong key) => m_dicOperation.GetValueOrDefault(key)?.m_dealAction();
+    public void DoAction(ulong key) => m_dicOperation.GetValueOrDefault(key)?.Deal();
 
     public void UpdateFrameTime(float deltaTime)
     {

@@ -16,7 +16,14 @@ public static class ActLayerManager
     /// <summary>The layers that the camera's occlusion cast leaves out.</summary>
     public const int ExceptClipWallLayers = 1 << ClipWall;
 
+    private static int m_SolidObjectLayers = ~(
+        1 << MainActorLayer | 1 << NetPlayerLayer | 1 << NpcLayer | 1 << Equip | 1 << LevelItemLayer
+    );
+
     /// <summary>The layers that moving things cannot pass: all but those of characters and their items.</summary>
-    public static int SolidObjectLayers { get; set; } =
-        ~(1 << MainActorLayer | 1 << NetPlayerLayer | 1 << NpcLayer | 1 << Equip | 1 << LevelItemLayer);
+    public static int SolidObjectLayers
+    {
+        get => m_SolidObjectLayers;
+        set => m_SolidObjectLayers = value;
+    }
 }

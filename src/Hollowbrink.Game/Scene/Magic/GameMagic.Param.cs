@@ -100,12 +100,12 @@ public partial class GameMagic
         var turn = Quaternion.FromEuler(row.AngleOffset);
         if (param.isLocal)
             (param.parent, param.pos, param.rot, param.WaitParent) = (bone, row.PosOffset, turn, bone == null);
-        else if (holder == null)
+        else if (param.uid == 0)
             (param.pos, param.rot) = (pos + row.PosOffset, turn * rot);
         else if (bone != null)
             (param.pos, param.rot) = (
                 bone.TransformPoint(row.PosOffset),
-                turn * rot * (holder.Rotation.Inverted * bone.Rotation)
+                turn * rot * (holder!.Rotation.Inverted * bone.Rotation)
             );
         else
             (param.pos, param.rot, param.Offset, param.WaitParent) = (pos, turn * rot, row.PosOffset, true);

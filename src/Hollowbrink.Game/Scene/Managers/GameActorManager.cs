@@ -15,12 +15,17 @@ public sealed partial class GameActorManager : FactoryBackedManager<Actor, GameA
     /// <summary>The per-frame work runs.</summary>
     public bool OpenUpdate;
 
+    private Actor? m_MainChar;
+
+    public GameActorFactory m_GameActorFactory => Factory;
+
+    /// <summary>The sound listener follows it.</summary>
     public Actor? MainChar
     {
-        get;
+        get => m_MainChar;
         set
         {
-            field = value;
+            m_MainChar = value;
             Engine.SoundSystem?.GetListenerFollow()?.SetFollowActor(value);
         }
     }

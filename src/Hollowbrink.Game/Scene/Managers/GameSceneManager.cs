@@ -1,4 +1,5 @@
 using System.Collections;
+using LoadSceneMode = Hollowbrink.Host.Scenes.SceneMode;
 
 namespace Hollowbrink.Game.Scene;
 
@@ -32,7 +33,7 @@ public sealed class GameSceneManager : ManagerBase
         OnLoadingUpdate? update = null,
         OnLoadStart? start = null,
         OnLoadFinish? finish = null,
-        SceneMode mode = SceneMode.Single
+        LoadSceneMode mode = LoadSceneMode.Single
     ) => LoadSceneAsync(DB_SceneInfo.Find(sceneID), update, start, finish, mode);
 
     /// <summary>An additive load only preloads the scene; a later load of it makes it the current one.</summary>
@@ -41,7 +42,7 @@ public sealed class GameSceneManager : ManagerBase
         OnLoadingUpdate? update = null,
         OnLoadStart? start = null,
         OnLoadFinish? finish = null,
-        SceneMode mode = SceneMode.Single
+        LoadSceneMode mode = LoadSceneMode.Single
     )
     {
         if (scene == null)
@@ -52,7 +53,7 @@ public sealed class GameSceneManager : ManagerBase
         qkGlobalDatabase.Instance.StartRoutine(Load(scene, update, start, finish, mode));
     }
 
-    public void LoadScene(DB_SceneInfo scene, SceneMode mode = SceneMode.Single)
+    public void LoadScene(DB_SceneInfo scene, LoadSceneMode mode = LoadSceneMode.Single)
     {
         ReleaseDynamicLoader(false);
         SceneAssets.LoadScene(scene.SceneName, mode);
@@ -109,7 +110,7 @@ public sealed class GameSceneManager : ManagerBase
         OnLoadingUpdate? update,
         OnLoadStart? start,
         OnLoadFinish? finish,
-        SceneMode mode
+        LoadSceneMode mode
     )
     {
         start?.Invoke(scene);
@@ -134,7 +135,7 @@ public sealed class GameSceneManager : ManagerBase
         update?.Invoke(scene, 1);
         if (load?.Scene is { } loaded && hasPreload)
             SwitchTo(loaded);
-        else if (load?.Scene is { } preloaded && mode == SceneMode.Additive)
+        else if (load?.Scene is { } preloaded && mode == LoadSceneMode.Additive)
             SetRootsActive(preloaded, false);
 
         finish?.Invoke(scene);
@@ -142,10 +143,10 @@ public sealed class GameSceneManager : ManagerBase
         FreeMemory();
     }
 
-    private SceneLoad? BeginLoad(string name, SceneMode mode)
+    private SceneLoad? BeginLoad(string name, LoadSceneMode mode)
     {
         var load = SceneAssets.LoadSceneAsync(name, mode);
-        if (mode == SceneMode.Additive)
+        if (mode == LoadSceneMode.Additive)
         {
             m_PreLoadScene.Clear();
             m_PreLoadScene[name] = load;

@@ -31,16 +31,22 @@ public abstract class FactoryBackedManager<TObject, TFactory> : ManagerBase, ISc
 
 public sealed class GameSummonManager : FactoryBackedManager<ActSkillSummonBase, GameSummonFactory>
 {
+    public GameSummonFactory m_GameSummonFactory => Factory;
+
     public override ID GetID() => ID.SummonManager;
 }
 
 public sealed class GameBuildingManager : FactoryBackedManager<ActBuilding, GameBuildingFactory>
 {
+    public GameBuildingFactory m_GameBuildingFactory => Factory;
+
     public override ID GetID() => ID.BuildingManager;
 }
 
 public sealed class GameBulletManager : FactoryBackedManager<ActBullet, GameBulletFactory>
 {
+    public GameBulletFactory m_GameBulletFactory => Factory;
+
     public override ID GetID() => ID.BulletManager;
 }
 

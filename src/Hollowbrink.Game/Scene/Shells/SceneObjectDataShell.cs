@@ -21,9 +21,15 @@ public class SceneObjectDataShell : BaseSubShell
 
     public SceneObject? SceneObject { get; set; }
 
+    private string? m_PrefabPath;
+
     /// <summary>For a shell of a template spawned during play: that template's path.</summary>
     [NotStored]
-    public string? PrefabPath { get; set; }
+    public string? PrefabPath
+    {
+        get => m_PrefabPath;
+        set => m_PrefabPath = value;
+    }
 
     /// <summary>The shell lies below the root of such a template.</summary>
     [NotStored]
