@@ -7,7 +7,8 @@ internal static class SceneFixture
         Monster = 990002,
         Crate = 990003,
         Orb = 990004,
-        Spark = 990005;
+        Spark = 990005,
+        Burst = 990006;
 
     private const string Rows = """
         [SceneMonster 990001]
@@ -57,6 +58,14 @@ internal static class SceneFixture
         CustomBone = -1
         PosOffset = 0;0.5;0
         Life = 2000
+
+        [MagicInfos 990006]
+        Path = Fixture/Burst.prefab
+        TimeUpAutoDestory = 1
+
+        [SceneMonster 200061]
+        name = Bullet
+        SceneObjectType = 18
         """;
 
     private const string Figure = """
@@ -79,6 +88,16 @@ internal static class SceneFixture
         }
         """;
 
+    /// <summary>Its one emitter, on a part that starts hidden, lasts 0.5 s of delay and 1 s of emission.</summary>
+    private const string BurstTemplate = """
+        {
+          "name": "Burst",
+          "children": [
+            { "name": "Sparks", "active": false, "components": [{ "type": "ParticleEmitter", "Delay": 0.5, "Duration": 1 }] }
+          ]
+        }
+        """;
+
     public static GameSceneObjectManager Objects => qkGlobalDatabase.GameSceneObjectManager;
 
     public static void Run(Action<World> body) =>
@@ -88,6 +107,8 @@ internal static class SceneFixture
             ("GameData/Fixture/Figure.prefab", Figure),
             ("GameData/Fixture/Crate.prefab", Box),
             ("GameData/Fixture/Spark.prefab", """{ "name": "Spark" }"""),
+            ("GameData/Fixture/Burst.prefab", BurstTemplate),
+            ("GameData/Prefab/Test_AppleBullet.prefab", Figure),
             ("GameData/Fixture/990001.muzzle", """{ "Throw": [0, 1.5, 0.25] }""")
         );
 

@@ -135,6 +135,73 @@ public class StandAloneObjectTests
         });
 
     [Fact]
+    public void An_effect_without_a_holder_lives_as_long_as_its_emitters_though_it_arrives_hidden() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            qkGlobalDatabase.Instance.m_EnableEffectLod = true;
+            var effect = qkGlobalDatabase.GameMagicManager.CreateMagic(
+                DB_MagicInfos.Find(Burst),
+                null,
+                Vector3.Zero,
+                Quaternion.Identity,
+                1,
+                false
+            )!;
+
+            // Without a holder the effect counts as fully detailed, so the plain template is the one to arrive.
+            world.Await(() => effect.m_MagicObj != null);
+            world.StepSeconds(1.3);
+            Assert.NotNull(effect.m_MagicObj);
+            world.StepSeconds(0.4);
+            Assert.Null(effect.m_MagicObj);
+        });
+
+    [Fact]
+    public void A_bullet_measures_its_range_from_where_its_model_appeared() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var param = new ActBulletParam
+            {
+                position = new Vector3(0, 0, 10),
+                speed = new Vector3(0, 0, 5),
+                maxDistance = 1,
+            };
+            var bullet = world.Loaded(Objects.CreateSceneObject(SceneObjectType.Bullet, param)!);
+            Assert.Equal(10, bullet.Position.Z, 2);
+
+            world.Await(() => bullet.HasBeenDestory);
+            Assert.InRange(bullet.Position.Z, 11, 11.2f);
+        });
+
+    [Fact]
+    public void On_the_lobby_map_a_state_set_twice_in_a_frame_is_reported_and_one_undone_is_not() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            using var lobby = new TcpPeer();
+            var session = qkGlobalDatabase.OuterServerManager;
+            session.StartConnect(Peer.Address, lobby.Port);
+            world.Await(() => session.IsConnectGateWay);
+            var hero = world.Loaded(NewActor(Hero, isMainChar: true));
+            qkGlobalDatabase.PublicMapManager.m_IsPublicMap = true;
+
+            hero.AddBuffState(BuffState.SuperArmor, checkRepeat: false, false);
+            hero.AddBuffState(BuffState.SuperArmor, checkRepeat: false, false);
+            hero.AddBuffState(BuffState.Bleed, true, false);
+            hero.RemoveBuffState(BuffState.Bleed, true, false);
+
+            world.Await(() => lobby.Got<Hollowbrink.Protocol.Lobby.object_changestate_req>().Length > 0);
+            var reported = lobby
+                .Got<Hollowbrink.Protocol.Lobby.object_changestate_req>()
+                .SelectMany(request => request.state_info!.data!)
+                .ToArray();
+            Assert.Contains((byte)(2 * (int)BuffState.SuperArmor + 1), reported);
+            Assert.DoesNotContain(reported, change => change / 2 == (int)BuffState.Bleed);
+        });
+
+    [Fact]
     public void A_shell_makes_one_object_with_its_pose_and_gives_up_its_scale() =>
         Run(world =>
         {
