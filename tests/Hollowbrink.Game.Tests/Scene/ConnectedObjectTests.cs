@@ -221,13 +221,15 @@ public class ConnectedObjectTests
             var actors = Objects.m_SceneObjectAllList.Cast<Actor>().ToArray();
             actors[4].AvatarPartsFashion = 10;
             actors[2].RacingGoalState = RacingGoalState.Completed;
+            actors[1].Group = 3;
             var spectator = actors[0];
 
+            // Best dressed first, then among equals the spectator's own group: 5, 3, 4, 2.
             spectator.EnterSpectatorMode();
             List<ulong> watched = [];
             for (var i = 0; i < 4; i++, spectator.ChangeSpecatorFocus(next: false, null))
                 watched.Add(spectator.SpectatorPlayer!.m_UID);
-            Assert.Equal([5ul, 4, 2, 5], watched);
+            Assert.Equal([5ul, 2, 4, 5], watched);
 
             Array.ForEach(actors, actor => actor.RacingGoalState = RacingGoalState.Failed);
             spectator.ChangeSpecatorFocus(true, null);
