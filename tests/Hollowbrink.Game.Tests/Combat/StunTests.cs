@@ -33,6 +33,23 @@ public class StunTests
         });
 
     [Fact]
+    public void A_hit_reaches_the_guide_and_the_hit_tip_with_the_types_they_listen_for() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var (attacker, victim) = (world.Spawn(Monster, Vector3.Zero), world.Spawn(Monster, new Vector3(0, 0, 2)));
+            List<string> heard = [];
+            EventSystem.RegisterEvent<SceneObject>(EventName.RoomGuide_BeHit, by => heard.Add($"guide {by.m_UID}"));
+            EventSystem.RegisterEvent<SceneObject, Actor>(EventName.ViewFightUI_BeHitTip, (by, hit) =>
+                heard.Add($"tip {by.m_UID} {hit.m_UID}")
+            );
+
+            victim.BeHitComponent!.BeHit(attacker);
+
+            Assert.Equal([$"guide {attacker.m_UID}", $"tip {attacker.m_UID} {victim.m_UID}"], heard);
+        });
+
+    [Fact]
     public void A_struck_flying_body_lingers_after_a_wall_then_lands_its_reaction() =>
         Run(world =>
         {
