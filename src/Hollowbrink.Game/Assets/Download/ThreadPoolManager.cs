@@ -9,6 +9,9 @@ public sealed class ThreadPoolManager
     private readonly byte[]?[] _buffList = new byte[]?[SlotCount];
     private readonly byte[]?[] _blockList = new byte[]?[SlotCount];
     private readonly Lock _object = new();
+
+    /// <summary>Kept beside the pool's lock; the buffers change under that one.</summary>
+    private readonly Lock _bufferLock = new();
     private readonly List<DownloadInfo> _frontInfoList = [];
     private readonly List<DownloadInfo> _backInfoList = [];
     private int _frontNum;
