@@ -93,6 +93,57 @@ public class ConnectedObjectTests
         });
 
     [Fact]
+    public void Character_notices_without_their_records_are_logged_and_dropped_and_missing_lists_count_as_empty() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            world.Receive(Creation(SceneObjectType.Actor, Hero, 7, isMainChar: true));
+
+            world.Receive(
+                new SC_MainCharPos_Res(),
+                new SC_MainCharPos_Ntf(),
+                new SC_OnUpdateSceneObject_Ntf { SType = 1 },
+                new SC_IceMoveNormal_Res(),
+                new SC_LagLineResult_NTF { uid = 7 },
+                new SC_EnterGiveUp_Rsp { direction = new() },
+                new SC_EnterGiveUp_Rsp
+                {
+                    direction = new(),
+                    targetPosition = new(),
+                    actorUid = null!,
+                },
+                new SC_BoundItems_Ntf
+                {
+                    SType = 1,
+                    ActorUid = 7,
+                    item = null!,
+                },
+                new SC_ActorRecordPointRemoveAfter_NTF
+                {
+                    Uid = 7,
+                    record_point = 3,
+                    debugInfoList = null!,
+                }
+            );
+
+            Assert.Equal(
+                [
+                    "SC_MainCharPos_Res: it lacks its PosInfo",
+                    "SC_MainCharPos_Ntf: it lacks its PosInfo",
+                    "SC_OnUpdateSceneObject_Ntf: it lacks its PosInfo",
+                    "SC_IceMoveNormal_Res: it lacks its SPosition",
+                    "SC_LagLineResult_NTF: it lacks its SPosition",
+                    "SC_EnterGiveUp_Rsp: it lacks its SPosition",
+                ],
+                world.Errors.Where(error => error.StartsWith("Dropped ")).Select(error => error["Dropped ".Length..])
+            );
+            Assert.Contains(
+                "[GameActorManager.SC_ActorRecordPointRemoveAfter_NTF] 处理服务器复活点同步消息时无法找到复活点：3, 7, , ",
+                world.Errors
+            );
+        });
+
+    [Fact]
     public void An_ignore_rule_reaches_objects_that_appear_later_and_ends_when_replaced() =>
         Run(world =>
         {
