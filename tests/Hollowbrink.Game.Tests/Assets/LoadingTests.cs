@@ -143,6 +143,12 @@ public sealed class LoadingTests
                 Assert.False(post.IsAlive());
                 Assert.Empty(assets.m_ResourceManager.DicAsset);
 
+                var made = assets.InstantiateObject(Post)!;
+                assets.ReleaseObject(made);
+                Assert.Same(made, assets.InstantiateObject(Post));
+                assets.ReleaseObject(made, 0);
+                Assert.Equal(0, assets.m_ResourceManager.GetResourceItem(Crc32.GetCrc32(Post))!.refCount);
+
                 SceneNode Make()
                 {
                     SceneNode? made = null;

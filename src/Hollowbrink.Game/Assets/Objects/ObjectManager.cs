@@ -66,7 +66,7 @@ public sealed partial class ObjectManager() : SystemOwner(SystemEnum.ObjectManag
             return null;
         }
 
-        Resources.IncreaseResourceRef(record, Owner);
+        // The load or the pool has given the template its reference: one more would outlive the instance.
         m_dResourceObjs.TryAdd(instance, record);
         return instance;
     }
