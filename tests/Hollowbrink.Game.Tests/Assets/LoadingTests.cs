@@ -56,6 +56,26 @@ public sealed class LoadingTests
         );
 
     [Fact]
+    public void The_facade_keeps_each_manager_in_its_slot_and_releases_by_path_whatever_key_it_is_given() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                foreach (var slot in Enum.GetValues<SystemEnum>().SkipLast(1))
+                    Assert.Equal(
+                        (slot, assets),
+                        (assets.GetManager(slot)!.GetID(), ((SystemOwner)assets.GetManager(slot)!).AssetSystem)
+                    );
+                Assert.Same(assets, assets.GetIResourceManager());
+
+                assets.LoadResourceUnsafe(Note);
+                Assert.True(assets.ReleaseResource(Note, bDestroyCache: true, crc: 12345));
+                Assert.Null(assets.m_ResourceManager.GetResourceItem(Crc32.GetCrc32(Note)));
+            },
+            Sources
+        );
+
+    [Fact]
     public void An_asset_is_read_afresh_when_a_bundle_it_uses_was_closed_meanwhile() =>
         SampleWorld.RunWithOnly(
             world =>
