@@ -19,6 +19,7 @@ internal static class Studies
         {
             [Option, "room", var props, var frames] => RoomStudy.Measure(int.Parse(props), int.Parse(frames)).Figures,
             [Option, "arena", var frames] => ArenaStudy.Measure(int.Parse(frames)),
+            [Option, "scene", var scene, var frames] => SceneStudy.Measure(scene, int.Parse(frames)),
             _ => null,
         };
         if (figures is null)
@@ -31,6 +32,9 @@ internal static class Studies
     public static RoomFigures Room(int props, int frames) => Run<RoomFigures>("room", $"{props}", $"{frames}");
 
     public static ArenaFigures Arena(int frames) => Run<ArenaFigures>("arena", $"{frames}");
+
+    /// <summary>The crowded scene, or "cubes".</summary>
+    public static SceneFigures Scene(string scene, int frames) => Run<SceneFigures>("scene", scene, $"{frames}");
 
     private static T Run<T>(params string[] study)
     {

@@ -3,13 +3,17 @@ using static Hollowbrink.Benchmarks.Report.FigureTable;
 
 namespace Hollowbrink.Benchmarks.Report;
 
-/// <summary>Whole frames of the game: the crowded room on the headless host, and the arena in a window.</summary>
+/// <summary>
+/// Whole frames: the crowded room of the game on the headless host, and in a window the arena and the crowded scene
+/// beside 200 unlit cubes.
+/// </summary>
 internal static class FrameFigures
 {
     private const int Props = 500;
     private const int ScaledProps = 4 * Props;
     private const int RoomFrames = 1200;
     private const int ArenaFrames = 600;
+    private const int SceneFrames = 300;
 
     /// <summary>Four times faster than real time at 60 frames a second.</summary>
     private const double FrameBudget = 1000.0 / 60 / 4;
@@ -81,6 +85,31 @@ internal static class FrameFigures
 
         if (!withWindow)
             yield break;
+
+        Console.Error.WriteLine($"Measuring the crowded scene and the cubes in a window, {repeats} times each...");
+        var cubes = Repeated(repeats, () => Studies.Scene("cubes", SceneFrames));
+        var scene = Repeated(repeats, () => Studies.Scene("crowded", SceneFrames));
+        var sceneFps = Middle(scene, run => run.FramesPerSecond);
+        var cubesFps = Middle(cubes, run => run.FramesPerSecond);
+        yield return new Reading(
+            $"200 props and 8 skinned figures, lit and shadowed, at {scene[0].Size} on {scene[0].Device.Split(' ')[0]}: frames a second",
+            $"{Number(sceneFps)} ({Number(scene.Min(run => run.FramesPerSecond))}–{Number(scene.Max(run => run.FramesPerSecond))})",
+            $"{Number(cubesFps)} ({Number(cubes.Min(run => run.FramesPerSecond))}–{Number(cubes.Max(run => run.FramesPerSecond))})",
+            "200 unlit cubes in the same window",
+            sceneFps / cubesFps,
+            $"≥ {LeastFramesPerSecond}",
+            sceneFps >= LeastFramesPerSecond
+        );
+        var sceneBytes = Middle(scene, run => run.BytesPerFrame);
+        yield return new Reading(
+            "200 props and 8 skinned figures: allocated per frame",
+            Bytes(sceneBytes),
+            Bytes(Middle(cubes, run => run.BytesPerFrame)),
+            "200 unlit cubes",
+            null,
+            "0 B",
+            sceneBytes == 0
+        );
 
         Console.Error.WriteLine($"Measuring the arena in a window, {repeats} times...");
         var arena = Repeated(repeats, () => Studies.Arena(ArenaFrames));

@@ -156,6 +156,42 @@ public class PictureTests
         });
 
     [Fact]
+    public void Debug_shapes_show_only_while_switched_on_and_world_text_stands_where_it_is_put() =>
+        FreshWorld.Run(_ =>
+        {
+            using var rig = new WindowRig();
+            new SceneNode { Position = new(3, 3, 0) }.Add(
+                new WorldText
+                {
+                    Text = "■",
+                    Height = 2,
+                    Colour = Colour.Red,
+                }
+            );
+            DebugDraw.Overlay += () =>
+            {
+                DebugDraw.Line(new(-5, -3, 0), new(5, -3, 0), Colour.Green);
+                DebugDraw.Colour = Colour.Blue;
+                DebugDraw.Cube(new(-3, 3, 0), new(2, 2, 2));
+                DebugDraw.WireCube(new(3, -1, 0), new(2, 2, 2));
+            };
+            Colour[] Seen() =>
+                [rig.At(3, 3), rig.At(-3, 3), Near(new(0, -3, 0), Colour.Green), Near(new(2, -1, -1), Colour.Blue)];
+            // Lines are a pixel wide: any of a few pixels across one will do.
+            Colour Near(Vector3 place, Colour wanted) =>
+                rig.Camera.WorldToScreen(place) is var point
+                && Enumerable.Range(-2, 5).Any(d => rig.Pixel(point.X + d, point.Y + d) == wanted)
+                    ? wanted
+                    : Colour.Black;
+
+            rig.Draw();
+            Assert.Equal([Colour.Red, Colour.Black, Colour.Black, Colour.Black], Seen());
+            DebugDraw.IsEnabled = true;
+            rig.Draw();
+            Assert.Equal([Colour.Red, Colour.Blue, Colour.Green, Colour.Blue], Seen());
+        });
+
+    [Fact]
     public void Commands_draw_instances_masks_and_capsule_shadows_within_the_frame() =>
         FreshWorld.Run(world =>
         {
