@@ -12,6 +12,7 @@ public class TextTests
             { "一亿", Global.NumberToChinese(100_000_000) },
             { "一亿零一", Global.NumberToChinese(100_000_001) },
             { "一十点二五", Global.NumberToChinese(10.25) },
+            { "零点三" + "零零零零零零零零零零零零零零零" + "四", Global.NumberToChinese(0.1 + 0.2) },
             { "1天1小时1分钟", Global.GetDifferTime(90_061, true, true) },
             { "1天", Global.GetDifferTime(86_460, true, true) },
             { "1小时", Global.GetDifferTime(3601, false, true) },

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Hollowbrink.Game.Util;
@@ -12,12 +13,16 @@ public static partial class Global
 
     public static string NumberToChinese(long number) => DropZeros(LeadingOneTen().Replace(SpellDigits(number), "十"));
 
+    /// <summary>The whole part as above but with its leading 一十 kept, then the digits of the number's text after its point.</summary>
     public static string NumberToChinese(double number)
     {
         var whole = DropZeros(SpellDigits((long)number));
-        return ((decimal)number).ToString().Split('.') is [_, var fraction]
-            ? $"{whole}点{string.Concat(fraction.Select(digit => ChineseDigits[digit - '0']))}"
-            : whole;
+        if (number % 1 == 0)
+            return whole;
+
+        var text = number.ToString(CultureInfo.InvariantCulture);
+        var fraction = text.IndexOf('.') is >= 0 and var point ? text[(point + 1)..].TakeWhile(char.IsAsciiDigit) : [];
+        return $"{whole}点{string.Concat(fraction.Select(digit => ChineseDigits[digit - '0']))}";
     }
 
     /// <summary>A duration of <paramref name="tick"/> seconds as Chinese text, in its two or three largest units.</summary>
