@@ -15,6 +15,11 @@ public sealed class ScriptAndLanguageTests
                 world.ExpectException("no farewell");
                 world.Step(3);
                 Assert.Equal("1 3 nested", manager._lua.Run("return starts .. ' ' .. frames .. ' ' .. require 'a.b'"));
+
+                // A script reads files of the game's own folder, and no others.
+                File.WriteAllText(Path.Join(Folders.Data, "note.txt"), "kept");
+                Assert.Equal("kept"u8.ToArray(), manager.ReadFile("note.txt"));
+                Assert.Throws<IOException>(() => manager.ReadFile("../outside.txt"));
             },
             ("GameData/Lua/a/b.lua", "return 'nested'"),
             (

@@ -87,7 +87,9 @@ public sealed class LuaManager : ManagerBase
         return null;
     }
 
-    public byte[] ReadFile(string fp) => File.ReadAllBytes(fp);
+    /// <summary>Reads a file of the game's data folder, for scripts.</summary>
+    /// <exception cref="IOException">The path leads out of the data folder, or cannot be read.</exception>
+    public byte[] ReadFile(string fp) => File.ReadAllBytes(SafePath.Resolve(Folders.Data, fp));
 
     /// <summary>A script's fault is logged, and must not keep the later managers from their turn.</summary>
     private static void RunHook(ScriptFunction? hook)
