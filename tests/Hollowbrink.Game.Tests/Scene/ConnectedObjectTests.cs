@@ -144,6 +144,29 @@ public class ConnectedObjectTests
         });
 
     [Fact]
+    public void An_object_that_a_shell_makes_from_a_snapshot_keeps_its_buffs_after_the_snapshot_is_pooled_again() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var shell = new SceneNode("Spot").Add(
+                new SceneObjectDataShell { m_SceneObjectType = SceneObjectType.Building }
+            );
+            shell.m_SceneObjectData = new ActBuildingParam();
+            var snapshot = SceneObjectInfo.New();
+            (snapshot.SType, snapshot.Id, snapshot.Uid) = ((uint)SceneObjectType.Building, Crate, 9);
+            var buff = BuffInfo.New();
+            (buff.buffId, buff.casterId) = (5, 7);
+            snapshot.buffs.Add(buff);
+
+            shell.CreateSceneObjectFromNet(snapshot);
+            snapshot.Recycle(true);
+
+            // The buffs wait for the model, which has not arrived yet.
+            var waiting = ((ActElement)shell.SceneObject!).BuffContainer!.m_delayLoadBuff!;
+            Assert.Equal([(5, 7ul)], waiting.Select(kept => (kept.buffId, kept.casterId)));
+        });
+
+    [Fact]
     public void An_ignore_rule_reaches_objects_that_appear_later_and_ends_when_replaced() =>
         Run(world =>
         {
