@@ -42,6 +42,17 @@ public class CellTests
         Assert.Null(Parse("", ';', StringByte.ToIntArray));
     }
 
+    [Fact]
+    public void A_repeated_text_cell_shares_its_string_and_no_other_cell_gets_it()
+    {
+        string[] cells = ["Model/Ball.prefab", "Model/Ball.prefaB", @"a\nb", "二", "Model/Ball.prefab", @"a\nb", "二"];
+        var texts = cells.Select(cell => Parse(cell, StringByte.ToStr)).ToArray();
+
+        Assert.Equal(["Model/Ball.prefab", "Model/Ball.prefaB", "a\nb", "二"], texts[..4]);
+        Assert.Equal(texts[..4].Skip(2), texts[5..]);
+        Assert.Same(texts[0], texts[4]);
+    }
+
     [Theory]
     [InlineData("5000-20000", "5000-20000")]
     [InlineData("20000", "0-20000")]
@@ -88,7 +99,7 @@ public class CellTests
 
     // The cell lies between other bytes, as it does in a file.
     private static T Parse<T>(string cell, Func<byte[], int, int, T> parser) =>
-        parser(Encoding.UTF8.GetBytes($"7;{cell};7"), 2, cell.Length);
+        parser(Encoding.UTF8.GetBytes($"7;{cell};7"), 2, Encoding.UTF8.GetByteCount(cell));
 
     private static T Parse<T>(string cell, char separator, Func<byte[], int, int, char, T> parser) =>
         Parse(cell, (data, offset, size) => parser(data, offset, size, separator));

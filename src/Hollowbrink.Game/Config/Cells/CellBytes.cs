@@ -72,7 +72,11 @@ internal static class CellBytes
     }
 
     public static string Text(ReadOnlySpan<byte> cell) =>
-        cell.IsEmpty ? "" : Encoding.UTF8.GetString(cell).Replace("\\n", "\n");
+        cell.IsEmpty ? ""
+        : cell.Length <= RecentTexts.LongestCell ? RecentTexts.Find(cell)
+        : Decode(cell);
+
+    private static string Decode(ReadOnlySpan<byte> cell) => Encoding.UTF8.GetString(cell).Replace("\\n", "\n");
 
     public static Vector3 Vector(ReadOnlySpan<byte> cell, char separator, CellParser<float> component)
     {
@@ -127,5 +131,38 @@ internal static class CellBytes
         foreach (var digit in digits)
             value = value * 10 + (digit - '0');
         return value;
+    }
+
+    /// <summary>
+    /// The texts of short plain cells, which repeat from row to row (paths, names, graph names): a cell equal to one
+    /// of them gets the same string instead of a new one. Each slot holds one string, so a race only costs a miss.
+    /// </summary>
+    private static class RecentTexts
+    {
+        public const int LongestCell = 64;
+
+        private const int Slots = 1 << 12;
+        private static readonly string?[] s_texts = new string?[Slots];
+
+        public static string Find(ReadOnlySpan<byte> cell)
+        {
+            ref var slot = ref s_texts[SlotOf(cell)];
+            if (slot is { } known && Ascii.Equals(cell, known))
+                return known;
+
+            var text = Decode(cell);
+            // Only a text of the same characters as its cell can be told equal to a cell later.
+            if (text.Length == cell.Length)
+                slot = text;
+            return text;
+        }
+
+        private static int SlotOf(ReadOnlySpan<byte> cell)
+        {
+            var hash = (uint)cell.Length;
+            foreach (var character in cell)
+                hash = hash * 31 + character;
+            return (int)((hash ^ hash >> 16) & (Slots - 1));
+        }
     }
 }

@@ -68,6 +68,7 @@ public static partial class qkCSVOptimize<T>
     {
         var file = data.AsSpan(0, len);
         var start = file is [0xEF, 0xBB, 0xBF, ..] ? 3 : 0;
+        Reserve(file);
         for (var line = 0; start < len; line++)
         {
             var size = file[start..].IndexOfAny((byte)'\n', (byte)'\r');
@@ -83,6 +84,18 @@ public static partial class qkCSVOptimize<T>
         finished?.Invoke();
     }
 
+    /// <summary>Makes room for every line of a file larger than the caller expected, so that no container grows.</summary>
+    private static void Reserve(ReadOnlySpan<byte> file)
+    {
+        var lines = file.Count((byte)'\n');
+        if (lines == 0)
+            lines = file.Count((byte)'\r');
+        if (lines <= Values!.Capacity)
+            return;
+        Values.Capacity = lines;
+        LineTable?.EnsureCapacity(lines);
+    }
+
     private static void OnLine(int line, byte[] data, int offset, int size)
     {
         var row = new T();
@@ -91,9 +104,8 @@ public static partial class qkCSVOptimize<T>
         // A trailing comma opens no further cell.
         for (var (start, column) = (offset, 0); start < end; column++)
         {
-            var stop = start;
-            while (stop < end && data[stop] != ',')
-                stop++;
+            var stop = data.AsSpan(start, end - start).IndexOf((byte)',');
+            stop = stop < 0 ? end : start + stop;
             var answer = OnValue(row, line, column, data, start, stop - start);
             if (column == keyColumn)
                 key = keytype == CSVKeyType.String ? StringByte.ToHash(data, start, stop - start) : answer;
