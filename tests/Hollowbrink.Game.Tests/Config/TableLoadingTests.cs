@@ -86,6 +86,44 @@ public class TableLoadingTests
         });
 
     [Fact]
+    public void The_start_up_step_builds_the_global_index_and_the_state_rules_from_the_sample_tables() =>
+        SampleWorld.Run(world =>
+        {
+            GameBoot.Start([], settings => settings.IsUnitTest = true);
+            var logic = qkGlobalDatabase.Instance.m_GameLogic;
+            logic.AddProcess(GameProcessEnum.AssetsPrepare, new LoadConfigProcess(Stage.FindFirst<GameRoot>()!));
+
+            world.Await(() => logic.m_CurState == GameProcessEnum.Gaming);
+
+            var rules = qkGlobalDatabase.BattleLogicManager;
+            Actor stunned = new(),
+                idle = new();
+            stunned.AddBuffState(BuffState.Stun, checkRepeat: true, isForce: true);
+            Assert.Equal((0.766f, 1f), (DB_Global.GetFloat("WallAngleVal"), rules.Ice_BeginSpeedScale));
+            Assert.Equal(
+                (false, true),
+                (rules.CanEnter(stunned, BuffState.Jump), rules.CanEnter(idle, BuffState.Jump))
+            );
+            Assert.DoesNotContain(world.Errors, line => line.Contains("table") || line.Contains("not exists"));
+        });
+
+    [Fact]
+    public void A_script_reads_a_column_by_name_and_its_write_is_what_the_game_finds() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            const string script = """
+                local row = Game.DB_Global.Find(34)
+                local before = row:GetStrValue('int_val')
+                row.int_val = 9
+                return before .. ' ' .. Game.DB_Global.GetInt(row.Key)
+                """;
+
+            Assert.Equal("5 9", qkGlobalDatabase.LuaManager._lua!.Run(script));
+            Assert.Equal(9, DB_Global.Find(34)!.int_val);
+        });
+
+    [Fact]
     public void Rows_written_by_name_in_several_files_land_in_their_columns() =>
         SampleWorld.RunWithOnly(
             world =>
