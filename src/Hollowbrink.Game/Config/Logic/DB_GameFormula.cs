@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Hollowbrink.Game.Config;
 
 // A formula holds whole numbers, level data types in brackets, + - * / and parentheses. Stored formulas rely on two
@@ -23,23 +25,32 @@ public sealed partial class DB_GameFormula
     private readonly Stack<char> _stack = [];
     private readonly Stack<float> _calculateStack = [];
     private bool _reportedMalformed;
+    private bool isNum;
 
     /// <summary>Compiles the text and appends its steps, in postfix order.</summary>
     public void HandleConfig(string? text, List<ConfigNode> nodes)
     {
-        var formula = text.AsSpan();
         _stack.Clear();
-        while (formula is [var next, ..])
+        isNum = false;
+        var postfix = DB_EX.sb;
+        foreach (var character in text ?? "")
         {
-            var length = OperandLength(formula);
-            if (length > 0)
-                nodes.Add(Operand(formula[..length]));
-            else if (!TakeSymbol(next, nodes))
+            if (IsNum(character) || IsPropertySymbol(character))
+            {
+                postfix.Append(character);
+                isNum = true;
+                continue;
+            }
+            EndOperand(postfix);
+            if (!TakeSymbol(character, postfix))
                 break;
-            formula = formula[Math.Max(length, 1)..];
         }
-        while (_stack.Count > 0)
-            nodes.Add(PopOperator());
+        EndOperand(postfix);
+        while (_stack.TryPop(out var symbol))
+            postfix.Append(symbol).Append(' ');
+
+        foreach (var token in postfix.ToString().Trim().Split(' '))
+            nodes.Add(Node(token));
     }
 
     public static float CalculateSub(float left, float right, int code)
@@ -95,8 +106,15 @@ public sealed partial class DB_GameFormula
         return 0;
     }
 
+    private void EndOperand(StringBuilder postfix)
+    {
+        if (isNum)
+            postfix.Append(' ');
+        isNum = false;
+    }
+
     /// <summary>Handles an operator or a parenthesis; false for anything else.</summary>
-    private bool TakeSymbol(char symbol, List<ConfigNode> nodes)
+    private bool TakeSymbol(char symbol, StringBuilder postfix)
     {
         switch (symbol)
         {
@@ -105,35 +123,26 @@ public sealed partial class DB_GameFormula
                 return true;
             case _add or _minus:
                 while (_stack.TryPeek(out var top) && top is _mult or _division)
-                    nodes.Add(PopOperator());
+                    postfix.Append(_stack.Pop()).Append(' ');
                 _stack.Push(symbol);
                 return true;
             case ')':
-                while (_stack.TryPeek(out var inner) && inner != '(')
-                    nodes.Add(PopOperator());
-                _stack.TryPop(out _);
+                while (_stack.TryPop(out var inner) && inner != '(')
+                    postfix.Append(inner).Append(' ');
                 return true;
             default:
                 return false;
         }
     }
 
-    private ConfigNode PopOperator() =>
-        new(NodeType.Operator, _stack.Pop() is var symbol && IsOperator(symbol) ? symbol : 0);
-
-    private static int OperandLength(ReadOnlySpan<char> formula)
-    {
-        var length = 0;
-        while (length < formula.Length && (IsNum(formula[length]) || IsPropertySymbol(formula[length])))
-            length++;
-        return length;
-    }
-
-    private static ConfigNode Operand(ReadOnlySpan<char> token)
+    /// <summary>A number, an operator or a bracketed level data type; anything else is an operator that gives 1.</summary>
+    private static ConfigNode Node(string token)
     {
         if (int.TryParse(token, out var number))
             return new ConfigNode(NodeType.NormalValue, number);
-        if (token is [_, .. var inner, _] && int.TryParse(inner, out var dataType))
+        if (IsOperator(token))
+            return new ConfigNode(NodeType.Operator, token[0]);
+        if (token.Length >= 2 && int.TryParse(token.AsSpan(1, token.Length - 2), out var dataType))
             return new ConfigNode(NodeType.PropertyValue, dataType);
         return new ConfigNode(NodeType.Operator, 0);
     }
