@@ -36,4 +36,18 @@ public class TextTests
     [Theory]
     [MemberData(nameof(Cases))]
     public void Helpers_give_their_texts(string expected, string actual) => Assert.Equal(expected, actual);
+
+    [Fact]
+    public void Hierarchy_paths_start_with_a_slash_at_the_root() =>
+        FreshWorld.Run(_ =>
+        {
+            var (root, child, leaf) = (new SceneNode("Root"), new SceneNode("Child"), new SceneNode("Leaf"));
+            child.SetParent(root, keepWorldPose: false);
+            leaf.SetParent(child, keepWorldPose: false);
+
+            Assert.Equal(
+                ("/Root/Child/Leaf", "/Root/Child/Leaf", ""),
+                (GameUtils.FindHierarchyPath(leaf), leaf.GetPath(), GameUtils.FindHierarchyPath(null))
+            );
+        });
 }

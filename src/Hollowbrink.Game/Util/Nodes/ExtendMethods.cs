@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Hollowbrink.Game.Util;
 
 /// <summary>Small operations on nodes.</summary>
@@ -58,5 +60,14 @@ public static class RectExtensions
 
 public static class GameUtils
 {
-    public static string FindHierarchyPath(SceneNode? node) => node.GetPath();
+    private static readonly StringBuilder _tmpSB = new();
+
+    /// <summary>The path from the root, with a slash before every name. Main thread only: the builder is shared.</summary>
+    public static string FindHierarchyPath(SceneNode? node)
+    {
+        _tmpSB.Empty();
+        for (var at = node; at.IsAlive(); at = at.Parent)
+            _tmpSB.Insert(0, at.Name).Insert(0, '/');
+        return _tmpSB.ToString();
+    }
 }
