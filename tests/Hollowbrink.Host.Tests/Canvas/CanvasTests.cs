@@ -190,6 +190,33 @@ public sealed class CanvasTests
             Assert.Equal(board.LocalToWorld, CanvasSystem.DrawLists[0].ToWorld);
         });
 
+    [Fact]
+    public void A_film_shows_its_frames_in_its_picture_and_reports_its_end_or_that_it_cannot_play() =>
+        FreshWorld.Run(world =>
+        {
+            // Two frames of one pixel, red and then blue, each shown for a tenth of a second.
+            byte[] frame(byte colour) =>
+                [0x21, 0xF9, 4, 0, 10, 0, 0, 0, 0x2C, 0, 0, 0, 0, 1, 0, 1, 0, 0, 2, 2, colour, 1, 0];
+            var file = Path.Combine(Folders.Data, "film.gif");
+            File.WriteAllBytes(
+                file,
+                [.. "GIF89a"u8, 1, 0, 1, 0, 0x80, 0, 0, 255, 0, 0, 0, 0, 255, .. frame(0x44), .. frame(0x4C), 0x3B]
+            );
+            var picture = Panel(Screen(), 100, 100).Get<Picture>()!;
+            var film = picture.Node.Add(new FilmPlayer { Url = file });
+            var ends = 0;
+            film.Finished += () => ends++;
+            var first = picture.Sprite!.GetPixel(0, 0);
+            world.StepSeconds(0.15);
+            var second = picture.Sprite!.GetPixel(0, 0);
+            world.StepSeconds(0.2);
+            Assert.Equal((Colour.Red, Colour.Blue, 1, false), (first, second, ends, film.IsPlaying));
+
+            film.Url = Path.Combine(Folders.Data, "missing.gif");
+            film.Play();
+            Assert.Equal((2, false), (ends, film.IsPlaying));
+        });
+
     private static SceneNode Screen() => new SceneNode("Screen").Add(new Surface { DesignSize = new(1280, 720) }).Node;
 
     private static SceneNode Box(SceneNode parent, float width, float height) =>
