@@ -80,8 +80,12 @@ public sealed class MeshColliderData : MonoBaseData<PhysicsMesh>
 
     public override void OnVisual(Mesh mesh) => Component.Mesh = mesh;
 
-    protected override void LoadComponent(BinaryReader reader) =>
-        (Component.IsTrigger, Component.IsConvex) = (reader.ReadBoolean(), reader.ReadBoolean());
+    protected override void LoadComponent(BinaryReader reader)
+    {
+        var isTrigger = reader.ReadBoolean();
+        var convex = reader.ReadBoolean();
+        (Component.IsTrigger, Component.IsConvex) = (isTrigger, convex);
+    }
 }
 
 public sealed class SceneMonoTestData : MonoBaseData<SceneMonoTest>
