@@ -106,12 +106,7 @@ public class ConnectedObjectTests
                 new SC_IceMoveNormal_Res(),
                 new SC_LagLineResult_NTF { uid = 7 },
                 new SC_EnterGiveUp_Rsp { direction = new() },
-                new SC_EnterGiveUp_Rsp
-                {
-                    direction = new(),
-                    targetPosition = new(),
-                    actorUid = null!,
-                },
+                new SC_EnterGiveUp_Rsp { targetPosition = new(), actorUid = null! },
                 new SC_BoundItems_Ntf
                 {
                     SType = 1,

@@ -91,7 +91,7 @@ internal static class ActorHandlers
         On<SC_BreakOffAllComboAddition_Ntf>(m => Find(m.ActorUid)?.ComboComponent?.SCBreakOffAll());
         On<SC_BoundItems_Ntf>(BindItems);
         On<SC_SocketCustom_Ntf>(AdjustSocket);
-        On((SC_EnterGiveUp_Rsp m) => m.direction == null ? null : m.targetPosition, EnterGiveUp);
+        On((SC_EnterGiveUp_Rsp m) => m.targetPosition, EnterGiveUp);
         On<SC_LeaveGiveup_Rsp>(m => Find(m.actorUid)?.GiveUpComponent?.SCLeave());
     }
 
@@ -196,6 +196,7 @@ internal static class ActorHandlers
         return point;
     }
 
+    /// <summary>The direction does nothing on this side, so a notice without one is still applied.</summary>
     private static void EnterGiveUp(SC_EnterGiveUp_Rsp message, SPosition start)
     {
         foreach (var uid in message.actorUid ?? [])
