@@ -28,21 +28,29 @@ internal sealed class OnlineRoad : IDisposable
 
     private const string PatchedVersion = "9000000";
 
+    private volatile string? _roleName;
     private readonly TestContent _newer = TestContent.SampleWith((PatchedPath, "patched"));
 
-    public OnlineRoad(World world, LossyRelay? relayed = null)
+    /// <summary>With <paramref name="isRelayed"/>, the battle link goes through a relay that loses a tenth of the
+    /// datagrams, doubles some and delays each by up to 100 ms.</summary>
+    public OnlineRoad(World world, bool isRelayed = false)
     {
         World = world;
+        Relay = isRelayed ? new LossyRelay(Battle.Port, seed: 28) { Loss = 0.1, LongestDelayMilliseconds = 100 } : null;
         Content = new ContentPeer().Publish(_newer.Folder, PatchedVersion);
         Servers.Content = Content;
         Chat = Servers.AddChat();
         Battle.AcceptPlayer(HeroUid);
-        Relay = relayed;
-        Servers.Lobby.Answer<rolelist_req>(_ => new rolelist_rsp { roleinfo = new RoleInfo() });
-        Servers.Lobby.Answer<rolename_req>(request => new rolename_rsp
+        // The account has no role until the player creates one.
+        Servers.Lobby.Answer<rolelist_req>(_ => new rolelist_rsp
         {
-            roleid = LobbyServers.Role,
-            rolename = request.rolename,
+            roleinfo =
+                _roleName == null ? new RoleInfo() : new RoleInfo { roleid = LobbyServers.Role, rolename = _roleName },
+        });
+        Servers.Lobby.Answer<rolename_req>(request =>
+        {
+            _roleName = request.rolename;
+            return new rolename_rsp { roleid = LobbyServers.Role, rolename = request.rolename };
         });
         Servers.Lobby.Answer<heros_info_req>(_ => new heros_info_rsp
         {
@@ -331,6 +339,17 @@ internal sealed class OnlineRoad : IDisposable
         World.Await(() => Engine.UISystem.FindWindow("View_Lobby") is { IsOpen: true }, "the lobby shows again");
         Assert.False(qkGlobalDatabase.GameNetManager.IsConnected());
         Assert.Null(qkGlobalDatabase.GameActorManager.MainChar);
+    }
+
+    /// <summary>From a running first room to the lobby: a carry, the room's result, the stage, the second room and the game's result.</summary>
+    public void FinishTheMatch(Actor hero, Room room)
+    {
+        Carry(hero, room);
+        EndRoom(hero, room);
+        CrossTheStage(hero, FirstRoom);
+        EnterRoom(hero, SecondRoom, 2);
+        EndGame(hero);
+        BackToTheLobby();
     }
 
     /// <summary>The errors that a road may log: none but the loopback servers' own absences.</summary>

@@ -11,6 +11,15 @@ public class OnlineRoadTests
             Play(road);
         });
 
+    [Fact]
+    public void The_same_road_holds_with_the_battle_link_through_a_relay_that_loses_delays_and_doubles_datagrams() =>
+        SampleWorld.Run(world =>
+        {
+            using var road = new OnlineRoad(world, isRelayed: true);
+            Play(road);
+            Assert.True(road.Relay!.Dropped > 0);
+        });
+
     private static void Play(OnlineRoad road)
     {
         road.PatchAndLogIn();
@@ -19,12 +28,7 @@ public class OnlineRoadTests
         var hero = road.MatchAndLink();
         var room = road.EnterRoom(hero, OnlineRoad.FirstRoom, 1);
         road.SeeAnotherPlayerWalk(room);
-        road.Carry(hero, room);
-        road.EndRoom(hero, room);
-        road.CrossTheStage(hero, OnlineRoad.FirstRoom);
-        road.EnterRoom(hero, OnlineRoad.SecondRoom, 2);
-        road.EndGame(hero);
-        road.BackToTheLobby();
+        road.FinishTheMatch(hero, room);
         Assert.Empty(road.Faults());
     }
 }
