@@ -35,7 +35,10 @@ public sealed class TableRowGenerator : IIncrementalGenerator
 
         var name = row.Name;
         var inherits = row.BaseType!.SpecialType == SpecialType.System_Object ? " : DB_Base" : "";
-        var hasLookup = !table.NamedArguments.Any(argument => argument is { Key: "HasLookup", Value.Value: false });
+        var hasLookup = !Says(table, "HasLookup", false);
+        var signOverride = Says(table, "LoneSignIsDigit", true)
+            ? "protected override bool LoneSignIsDigit => true;"
+            : "";
         var lookup = $"""
             public static {name}? Find(int id) => qkCSVOptimize<{name}>.Find(id);
                 public static List<{name}> GetList() => qkCSVOptimize<{name}>.GetList();
@@ -47,6 +50,7 @@ public sealed class TableRowGenerator : IIncrementalGenerator
                 public override ColumnNames Columns => s_columns;
                 public override int RowKey => {{key.Name}};
                 public {{name}} Clone() => CopyColumnsTo(new {{name}}());
+                {{signOverride}}
                 {{(hasLookup ? lookup : "")}}
                 public override ColumnRef ColumnAt(int index)
                 {
@@ -91,6 +95,11 @@ public sealed class TableRowGenerator : IIncrementalGenerator
         }
         return cells;
     }
+
+    private static bool Says(AttributeData table, string property, bool value) =>
+        table.NamedArguments.Any(argument =>
+            argument.Key == property && argument.Value.Value is bool set && set == value
+        );
 
     private static bool Has(IFieldSymbol field, string attribute) =>
         field.GetAttributes().Any(found => found.AttributeClass?.Name == attribute + "Attribute");

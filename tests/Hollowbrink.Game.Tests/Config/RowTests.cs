@@ -84,6 +84,20 @@ public class RowTests
         Assert.Equal(text, row.GetStrValue(column));
     }
 
+    [Theory]
+    [InlineData("SceneObjectType", "-", "-3")]
+    [InlineData("MaxStepHeight", "-", "-3")]
+    [InlineData("ThrowPower", "-;1;2", "-3;1;2")]
+    [InlineData("ElementLifetime", "-;1", "-3;1")]
+    [InlineData("MoveStepTimes", "1;-", "1;-3")]
+    [InlineData("IsStayCheck", "-", "0")]
+    public void A_battle_table_reads_a_lone_sign_as_a_digit(string column, string cell, string text)
+    {
+        var row = new DB_SceneMonster();
+        row.SetValue(row.Columns.IndexOf(column), Encoding.UTF8.GetBytes(cell), 0, cell.Length);
+        Assert.Equal(text, row.GetStrValue(column));
+    }
+
     [Fact]
     public void The_text_form_differs_from_the_file_form() =>
         FreshWorld.Run(world =>

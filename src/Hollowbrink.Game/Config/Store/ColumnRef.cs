@@ -62,39 +62,43 @@ public readonly ref struct ColumnRef
             : throw new NotSupportedException($"The column type {typeof(T)} is not 32 bits wide.");
 
     /// <summary>Sets the field from the bytes of a file's cell.</summary>
-    public void Parse(ReadOnlySpan<byte> cell)
+    public void Parse(ReadOnlySpan<byte> cell, bool loneSignIsDigit = false)
     {
         switch (Kind)
         {
             case ColumnKind.Int:
-                As<int>() = ParseInt(cell);
+                As<int>() = loneSignIsDigit ? CellBytes.Int(cell) : ParseInt(cell);
                 break;
             case ColumnKind.Byte:
-                As<byte>() = (byte)ParseInt(cell);
+                As<byte>() = (byte)(loneSignIsDigit ? CellBytes.Int(cell) : ParseInt(cell));
                 break;
             case ColumnKind.Bool:
                 As<bool>() = ParseInt(cell) == 1;
                 break;
             case ColumnKind.Float:
-                As<float>() = ParseFloat(cell);
+                As<float>() = loneSignIsDigit ? CellBytes.Single(cell) : ParseFloat(cell);
                 break;
             case ColumnKind.Text:
                 As<string>() = CellBytes.Text(cell);
                 break;
             case ColumnKind.Vector:
-                As<Vector3>() = ParseVector(cell);
+                As<Vector3>() = loneSignIsDigit ? ParseBareVector(cell) : ParseVector(cell);
                 break;
             case ColumnKind.IntList:
-                As<int[]?>() = CellBytes.Split(cell, Items, ParseInt);
+                As<int[]?>() = CellBytes.Split<int>(cell, Items, loneSignIsDigit ? CellBytes.Int : ParseInt);
                 break;
             case ColumnKind.FloatList:
-                As<float[]?>() = CellBytes.Split(cell, Items, ParseFloat);
+                As<float[]?>() = CellBytes.Split<float>(cell, Items, loneSignIsDigit ? CellBytes.Single : ParseFloat);
                 break;
             case ColumnKind.TextList:
                 As<string[]?>() = CellBytes.Split(cell, Items, CellBytes.Text);
                 break;
             case ColumnKind.VectorList:
-                As<Vector3[]?>() = CellBytes.Split(cell, Vectors, ParseVector);
+                As<Vector3[]?>() = CellBytes.Split<Vector3>(
+                    cell,
+                    Vectors,
+                    loneSignIsDigit ? ParseBareVector : ParseVector
+                );
                 break;
         }
     }
@@ -231,4 +235,7 @@ public readonly ref struct ColumnRef
 
     private static Vector3 ParseVector(ReadOnlySpan<byte> cell) =>
         CellBytes.Vector(cell, Items, static piece => IsDash(piece) ? 0 : CellBytes.Component(piece));
+
+    private static Vector3 ParseBareVector(ReadOnlySpan<byte> cell) =>
+        CellBytes.Vector(cell, Items, CellBytes.Component);
 }

@@ -15,6 +15,9 @@ public partial class DB_Base
 
     public virtual ColumnNames Columns => NoColumns;
 
+    /// <inheritdoc cref="TableAttribute.LoneSignIsDigit"/>
+    protected virtual bool LoneSignIsDigit => false;
+
     /// <summary>The field behind a cell; an index that names no column gives a reference that ignores everything.</summary>
     public virtual ColumnRef ColumnAt(int index) => default;
 
@@ -28,7 +31,7 @@ public partial class DB_Base
     /// <summary>Sets a column from a cell of the file, and returns the row's key.</summary>
     public virtual int SetValue(int index, byte[] data, int offset, int size)
     {
-        ColumnAt(index).Parse(data.AsSpan(offset, size));
+        ColumnAt(index).Parse(data.AsSpan(offset, size), LoneSignIsDigit);
         return RowKey;
     }
 

@@ -9,6 +9,12 @@ public sealed class TableAttribute : Attribute
 {
     /// <summary>False leaves out the static <c>Find</c> and <c>GetList</c>.</summary>
     public bool HasLookup { get; set; } = true;
+
+    /// <summary>
+    /// True reads a number cell that holds only '-' like any other one-byte cell, as a digit ('-' minus '0', so -3);
+    /// false, for most tables, reads it as 0.
+    /// </summary>
+    public bool LoneSignIsDigit { get; set; }
 }
 
 /// <summary>Marks a public field of a row class that the file does not hold.</summary>

@@ -1,7 +1,7 @@
 namespace Hollowbrink.Game.Config;
 
 /// <summary>A collider that a skill, buff or summon switches on, and what it does to its targets.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_WeaponCollider
 {
     public int Id;
@@ -24,7 +24,7 @@ public sealed partial class DB_WeaponCollider
 }
 
 /// <summary>A rule tried when an object's body hits a surface.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_TagWeaponCollider
 {
     public int Id;
@@ -67,9 +67,9 @@ public abstract class AnchorColumns : DB_Base
 }
 
 /// <summary>The description of an anchor part.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_AnchorPartType : AnchorColumns;
 
 /// <summary>The description of an anchor type.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_AnchorType : AnchorColumns;

@@ -1,7 +1,7 @@
 namespace Hollowbrink.Game.Config;
 
 /// <summary>The texts, energy cost and hit amounts of a skill.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_SkillDisplay
 {
     public int ID;
@@ -21,7 +21,7 @@ public sealed partial class DB_SkillDisplay
 }
 
 /// <summary>How a summoned object moves and ends.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_SkillSummon
 {
     public int id;
@@ -110,7 +110,7 @@ public sealed partial class DB_Pick
 }
 
 /// <summary>A weapon collider as the skill editor lists it.</summary>
-[Table(HasLookup = false)]
+[Table(HasLookup = false, LoneSignIsDigit = true)]
 public sealed partial class DB_SkillEditorPick
 {
     public int ID;

@@ -1,7 +1,7 @@
 namespace Hollowbrink.Game.Config;
 
 /// <summary>While the state in Index is active, entering a column's state is refused (0), ends it (1) or is allowed.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_FlagState
 {
     public int ID;

@@ -1,7 +1,7 @@
 namespace Hollowbrink.Game.Config;
 
 /// <summary>The flight that a thrown object starts with; skill graphs may override each setting.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_SceneObjectFireInfo
 {
     public int id;

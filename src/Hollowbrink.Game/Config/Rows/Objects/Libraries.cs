@@ -1,7 +1,7 @@
 namespace Hollowbrink.Game.Config;
 
 /// <summary>A weighted pool of rare objects and shops.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_EpicObjectLibrary
 {
     public int ID;
@@ -15,7 +15,7 @@ public sealed partial class DB_EpicObjectLibrary
 }
 
 /// <summary>A limit on how often rare objects and shops appear.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_EpicObjectLim
 {
     public int ID;
@@ -26,7 +26,7 @@ public sealed partial class DB_EpicObjectLim
 }
 
 /// <summary>A weighted entry of the gadget pool.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_GadgetsLibrary
 {
     public int ID;
@@ -35,7 +35,7 @@ public sealed partial class DB_GadgetsLibrary
 }
 
 /// <summary>A weighted entry of the reward object pool.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_RewardObjectLibrary
 {
     public int ID;
@@ -44,7 +44,7 @@ public sealed partial class DB_RewardObjectLibrary
 }
 
 /// <summary>Object weights that apply to one character.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_SceneObjectWeighted
 {
     public int ID;
@@ -54,7 +54,7 @@ public sealed partial class DB_SceneObjectWeighted
 }
 
 /// <summary>A weighted product of the in-level shops.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_ShopLibrary
 {
     public int ID;

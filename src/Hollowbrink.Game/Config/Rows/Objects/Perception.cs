@@ -1,7 +1,7 @@
 namespace Hollowbrink.Game.Config;
 
 /// <summary>The camp and the sight cones of a computer-controlled character.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_AI
 {
     public int id;
@@ -26,7 +26,7 @@ public sealed partial class DB_AI
 }
 
 /// <summary>When a computer-controlled character may use a skill.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_AISkill
 {
     public int id;
@@ -43,7 +43,7 @@ public sealed partial class DB_AISkill
 }
 
 /// <summary>The states and policies bound to one duty of a computer-controlled character.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_AIResponsibility
 {
     public int id;

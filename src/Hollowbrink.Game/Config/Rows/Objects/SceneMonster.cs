@@ -1,7 +1,7 @@
 namespace Hollowbrink.Game.Config;
 
 /// <summary>The template of a scene object: its kind, model, movement, carrying, stun and element settings.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_SceneMonster
 {
     public int id;

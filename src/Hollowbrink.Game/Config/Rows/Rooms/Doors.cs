@@ -1,7 +1,7 @@
 namespace Hollowbrink.Game.Config;
 
 /// <summary>A door between rooms.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_RoomDoor
 {
     public int ID;
@@ -16,7 +16,7 @@ public sealed partial class DB_RoomDoor
 }
 
 /// <summary>The prize shown on a door.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_RoomDoorPrise
 {
     public int ID;
@@ -50,7 +50,7 @@ public sealed partial class DB_RoomDoorEventGet
 }
 
 /// <summary>The door width for a number of levels.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_DoorAgainstInfo
 {
     public int ID;
@@ -59,7 +59,7 @@ public sealed partial class DB_DoorAgainstInfo
 }
 
 /// <summary>A named constant of the doors.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_DoorConstInfo
 {
     public int ID;
@@ -68,7 +68,7 @@ public sealed partial class DB_DoorConstInfo
 }
 
 /// <summary>An amount of door experience.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_DoorExperInfo
 {
     public int ID;
@@ -76,7 +76,7 @@ public sealed partial class DB_DoorExperInfo
 }
 
 /// <summary>The experience that a door level takes.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_DoorExperLevelInfo
 {
     public int ID;
@@ -85,7 +85,7 @@ public sealed partial class DB_DoorExperLevelInfo
 }
 
 /// <summary>The door width for a pressure index.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_DoorPressureInfo
 {
     public int ID;

@@ -1,7 +1,7 @@
 namespace Hollowbrink.Game.Config;
 
 /// <summary>The sequence of rooms of a game.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_GameRooms
 {
     public int ID;
@@ -19,7 +19,7 @@ public sealed partial class DB_GameRooms
 }
 
 /// <summary>A rule that leads from conditions to results.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_GameRules
 {
     public int ID;
@@ -31,7 +31,7 @@ public sealed partial class DB_GameRules
 }
 
 /// <summary>An outcome of a game rule.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_GameResult
 {
     public int ID;
@@ -46,7 +46,7 @@ public sealed partial class DB_GameResult
 }
 
 /// <summary>A condition of a room or of a game rule.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_RoomCondition
 {
     public int ID;
@@ -73,17 +73,17 @@ public abstract class RandomEventColumns : DB_Base
 public sealed partial class DB_RandomEventRules : RandomEventColumns;
 
 /// <summary>The limit on the number of random events.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_RandomEventRules_MaxNum : RandomEventColumns;
 
 /// <summary>The odds of random events in boss rooms.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_RandomEventRules_Boss : RandomEventColumns;
 
 /// <summary>The odds of random events in rooms played against monsters.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_RandomEventRules_PVE : RandomEventColumns;
 
 /// <summary>The odds of random events in rooms played against other players.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_RandomEventRules_PVP : RandomEventColumns;

@@ -53,7 +53,7 @@ public sealed partial class DB_RoomLevelBank
 }
 
 /// <summary>A bank of racing levels.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_RacingModelLevelBank
 {
     public int ID;
@@ -63,7 +63,7 @@ public sealed partial class DB_RacingModelLevelBank
 }
 
 /// <summary>The rooms of a season.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_SeasonRoom
 {
     public int ID;

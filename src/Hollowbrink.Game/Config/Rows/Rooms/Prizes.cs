@@ -1,7 +1,7 @@
 namespace Hollowbrink.Game.Config;
 
 /// <summary>One level of a prize; the levels of a prize are chained by NextID.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_LevelPrise
 {
     public int ID;
@@ -20,7 +20,7 @@ public sealed partial class DB_LevelPrise
 }
 
 /// <summary>What a prize does to its owner.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_LevelPriseEffect
 {
     public int ID;
@@ -45,7 +45,7 @@ public sealed partial class DB_LevelPriseEffect
 }
 
 /// <summary>The prize types that a door offers.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_LevelPriseGet
 {
     public int ID;
@@ -67,7 +67,7 @@ public sealed partial class DB_LevelPriseEvent
 }
 
 /// <summary>The prize types that a result hands out.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_LevelResultPriseSet
 {
     public int ID;

@@ -1,7 +1,7 @@
 namespace Hollowbrink.Game.Config;
 
 /// <summary>A reward ball that players pick between rooms.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_GameRewardBall
 {
     public int ID;
@@ -17,7 +17,7 @@ public sealed partial class DB_GameRewardBall
 }
 
 /// <summary>A condition that hands out reward balls.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_GameRewardCondition
 {
     public int ID;
@@ -33,7 +33,7 @@ public sealed partial class DB_GameRewardCondition
 }
 
 /// <summary>A weighted set of reward balls.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_GameRewardRandom
 {
     public int ID;
@@ -44,7 +44,7 @@ public sealed partial class DB_GameRewardRandom
 }
 
 /// <summary>A setting of the reward balls: row 1 is the most one player may pick, row 2 the delay in seconds.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_GameRewardSet
 {
     public int ID;
@@ -54,7 +54,7 @@ public sealed partial class DB_GameRewardSet
 }
 
 /// <summary>A weighted set of reward types.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_GameRewardType
 {
     public int ID;
@@ -65,7 +65,7 @@ public sealed partial class DB_GameRewardType
 }
 
 /// <summary>The rewards for winning or losing a mini-game.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_MiniGameReward
 {
     public int ID;
@@ -75,7 +75,7 @@ public sealed partial class DB_MiniGameReward
 }
 
 /// <summary>The rewards of a placing, keyed by the placing.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_RankingReward
 {
     public int ID;

@@ -1,7 +1,7 @@
 namespace Hollowbrink.Game.Config;
 
 /// <summary>A kind of battle room: its texts, level, stage lengths (in seconds) and score formula.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_RoomRules
 {
     public int ID;

@@ -1,7 +1,7 @@
 namespace Hollowbrink.Game.Config;
 
 /// <summary>How the score of a group or an actor is computed and shown.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_GameFormula
 {
     public int ID;
@@ -21,7 +21,7 @@ public sealed partial class DB_GameFormula
 }
 
 /// <summary>How the gain of one level data type is announced.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_RoomProperty
 {
     public int ID;
@@ -36,7 +36,7 @@ public sealed partial class DB_RoomProperty
 }
 
 /// <summary>A rule that awards room points.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_RoomPoint
 {
     public int ID;
@@ -49,7 +49,7 @@ public sealed partial class DB_RoomPoint
 }
 
 /// <summary>A score milestone; those of one room are reached in table order.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_ScoreAdd
 {
     public int ID;
@@ -64,7 +64,7 @@ public sealed partial class DB_ScoreAdd
 }
 
 /// <summary>A medal of the battle result.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_Achievement
 {
     public int ID;
@@ -79,7 +79,7 @@ public sealed partial class DB_Achievement
 }
 
 /// <summary>The factors of a level experience condition.</summary>
-[Table]
+[Table(LoneSignIsDigit = true)]
 public sealed partial class DB_LvlExpCondition
 {
     public int ID;
