@@ -84,6 +84,31 @@ public class RowTests
         Assert.Equal(text, row.GetStrValue(column));
     }
 
+    [Fact]
+    public void A_written_actor_property_line_fills_all_its_columns() =>
+        FreshWorld.Run(_ =>
+        {
+            const string line =
+                "11,Porter,3,40,50,6,700,800,90,2,0.1,0.2,0.6,1.5,9,0.25,5,180,720,30,1,-9.8,2,3,6,0;0.5;1,2;4;8,"
+                + "0;0.3,10;-5,0.1,,1.25,20,4,2,0.2,1,3,0.9,0.8,0;-20;0,0;6;12,1;1;1,1,90,2,Porter_AI,Grab;Throw,"
+                + "1,0,0.5,1,0.3,-1,2,3,4,1.5,7";
+            qkCSVOptimize<DB_ActorProperty>.LoadFrom(Encoding.UTF8.GetBytes("header\n" + line));
+            var row = DB_ActorProperty.Find(11)!;
+
+            Assert.Equal((59, "Porter", 40, 50, 700), (row.Columns.Count, row.name, row.hp, row.max_hp, row.StunTime));
+            Assert.Equal((-9.8f, 0.8f, 7), (row.gravity_instance, row.WallResistanceInstance, row.CoinDrop));
+            Assert.Equal([2f, 4, 8], row.accelerations!);
+            Assert.Equal([10f, -5], row.BaseJumpAccelerations!);
+            Assert.Null(row.BaseAccelerations);
+            Assert.Equal(
+                (new Vector3(0, 6, 12), true, false),
+                (row.ThrowPower, row.ThrowHitRebound, row.IsAlwaysSuperArmor)
+            );
+            Assert.Equal(["Grab", "Throw"], row.SkillFlowNames!);
+            Assert.Equal(("Porter_AI", -1, 1.5f), (row.AIFlowName, row.BeHugMaxCount, row.TwinkleProtectedTime));
+            Assert.Equal("0;-20;0", row.GetStrValue("ThrowGravity"));
+        });
+
     [Theory]
     [InlineData("SceneObjectType", "-", "-3")]
     [InlineData("MaxStepHeight", "-", "-3")]
