@@ -7,7 +7,7 @@ public partial class GameSceneObjectManager
 {
     protected virtual void RegisterHandlers()
     {
-        On<CS_EnterGame_Res>(OnEnterGame);
+        On<CS_EnterGame_Res>(On_CS_EnterGame_Res);
         On((SC_CreateSceneObject_Ntf m) => m.Info, OnCreateSceneObject);
         On((SC_CreateSummon_Res m) => m.Info, OnCreateSummon);
         On<SC_CreateSuction_Ntf>(OnCreateSuction);
@@ -18,7 +18,7 @@ public partial class GameSceneObjectManager
         new SkillGraphHandlers().Register();
     }
 
-    private static void OnEnterGame(CS_EnterGame_Res message)
+    private static void On_CS_EnterGame_Res(CS_EnterGame_Res message)
     {
         qkGlobalDatabase.GameRoomManager.m_Mode = (GameRoomManager.GameMode)message.MatchType;
         var sections = DB_MatchSection.GetList();
