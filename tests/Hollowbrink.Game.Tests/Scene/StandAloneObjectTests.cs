@@ -202,6 +202,41 @@ public class StandAloneObjectTests
         });
 
     [Fact]
+    public void A_new_ignore_rule_of_an_owner_releases_only_what_the_old_one_covered_and_it_does_not() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var (owner, crate, monster) = (
+                world.Loaded(NewCrate()),
+                world.Loaded(NewCrate()),
+                world.Loaded(NewActor(Monster))
+            );
+            var rules = qkGlobalDatabase.GameCollisionManager;
+            var box = owner.pawnling!.Get<PhysicsBox>()!;
+            (bool, bool) Ignored() =>
+                (
+                    box.Ignores(crate.pawnling!.Get<PhysicsBox>()!),
+                    box.Ignores(monster.pawnling!.Get<PhysicsCapsule>()!)
+                );
+
+            const SceneObjectDataType both = SceneObjectDataType.Building | SceneObjectDataType.Actor;
+            (SceneObjectDataType Kinds, RoomGroupId Group, bool Ignore, (bool, bool) Ignored)[] steps =
+            [
+                (both, RoomGroupId.All, true, (true, true)),
+                (SceneObjectDataType.Building, RoomGroupId.All, true, (true, false)),
+                (SceneObjectDataType.Building, RoomGroupId.One, true, (false, false)),
+                (both, RoomGroupId.Zero, true, (true, true)),
+                (SceneObjectDataType.Summon, RoomGroupId.Zero, false, (true, true)),
+                (both, RoomGroupId.Zero, false, (true, true)),
+            ];
+            foreach (var (kinds, group, ignore, ignored) in steps)
+            {
+                rules.SetIgnoreTypeRule(owner, kinds, group, ignore);
+                Assert.Equal(ignored, Ignored());
+            }
+        });
+
+    [Fact]
     public void A_shell_makes_one_object_with_its_pose_and_gives_up_its_scale() =>
         Run(world =>
         {
