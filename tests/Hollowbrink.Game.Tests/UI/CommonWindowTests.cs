@@ -110,6 +110,25 @@ public sealed class CommonWindowTests
         });
 
     [Fact]
+    public void A_login_without_a_name_is_refused_before_anything_is_sent() =>
+        SampleWorld.Run(world =>
+        {
+            using var service = new LoginServicePeer(LobbyServers.Key);
+            world.StartWindows();
+            var login = world.Open<View_Login>();
+            login.Child<TextField>("SelectServerIP").Text = service.Url;
+            login.Child<TextField>("input_ipHTTPOpenID").Text = "";
+            world.Click(login.Child("btn_login"));
+            world.Step(10);
+            Assert.Empty(service.Bodies);
+            Assert.Contains("账号不能为空", world.Errors);
+
+            login.Child<TextField>("input_ipHTTPOpenID").Text = "Ann";
+            world.Click(login.Child("btn_login"));
+            world.Await(() => !service.Bodies.IsEmpty);
+        });
+
+    [Fact]
     public void The_account_login_shows_a_refusal_and_its_play_offline_button_reports_a_login() =>
         SampleWorld.Run(world =>
         {

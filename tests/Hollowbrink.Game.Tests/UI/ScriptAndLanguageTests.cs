@@ -55,4 +55,26 @@ public sealed class ScriptAndLanguageTests
             Assert.True(LanguageManager.GetNowABPath("signs", out var path));
             Assert.Equal("../LanguagePack/EN_US/UI/signs", path);
         });
+
+    [Fact]
+    public void The_voices_may_speak_the_language_of_the_texts_and_follow_their_own_setting() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var folder = Directory.CreateDirectory(ResourceManager.DownloadPath + "/../LanguagePack");
+            using (var writer = new BinaryWriter(File.Create(Path.Join(folder.FullName, "LanguageAudioMap.bytes"))))
+                LanguageAssetManager.Write(writer, new() { [LanguageType.enUS] = [new() { BundleName = "voices" }] });
+            var languages = qkGlobalDatabase.LanguageManager;
+            languages.Init(Stage.FindFirst<GameRoot>());
+
+            languages.SetLanguageWithFloat(2.9f);
+            languages.SetAudioLanuage(LanguageType.enUS);
+            Assert.True(LanguageManager.GetNowABPath("voices", out var path));
+            Assert.Equal("../LanguagePack/EN_US/Audio/voices", path);
+
+            languages.SetAudioLanguageWithFloat(1);
+            languages.SetLanguageWithFloat(3);
+            Assert.False(LanguageManager.GetNowABPath("voices", out _));
+            Assert.Equal(LanguageType.enUS, LanguageManager.nowLanguageType);
+        });
 }
