@@ -86,6 +86,7 @@ public class BootTests
     [Theory]
     [InlineData("", "MatchRoom", 1003, 0)]
     [InlineData("""{"m_SkipProcess":"2;3;5","m_FirshScene":7}""", "MatchRoom", 7, 2)]
+    [InlineData("""{"m_SkipProcess":"3;5;3"}""", "MatchRoom", 1003, 1)]
     [InlineData("""{"m_SkipProcess":"","m_ConnectServer":false}""", "", 1003, 0)]
     [InlineData("""{"m_SkipProcess":"4;x"}""", "MatchRoom", 1003, 1)]
     [InlineData("{not json", "MatchRoom", 1003, 1)]
