@@ -153,6 +153,32 @@ public sealed class CanvasTests
     }
 
     [Fact]
+    public void Glyphs_are_drawn_a_texel_to_a_pixel_at_every_window_size() =>
+        FreshWorld.Run(world =>
+        {
+            Box(Screen(), 600, 100).Add(new Label { Text = "清晰 Sharp", FontSize = 37 });
+            foreach (var (width, height) in ((int, int)[])[(640, 360), (1280, 720), (1917, 1001), (3840, 2160)])
+            {
+                Host.Rendering.Display.Report(width, height);
+                world.Step();
+                var list = CanvasSystem.DrawLists[0];
+                var atlas = Assert.Single(list.Batches.ToArray()).Texture;
+                var vertices = list.Vertices.ToArray();
+                Assert.NotEmpty(vertices);
+                for (var i = 0; i < vertices.Length; i += 3)
+                {
+                    var corners = vertices.AsSpan(i, 3).ToArray();
+                    var onScreen = Extent(corners.Select(corner => corner.Position));
+                    var inAtlas = Extent(corners.Select(corner => corner.Uv * new Vector2(atlas.Width, atlas.Height)));
+                    Assert.InRange(Vector2.Distance(onScreen, inAtlas), 0, 0.01f);
+                }
+            }
+
+            static Vector2 Extent(IEnumerable<Vector2> points) =>
+                points.Aggregate(Vector2.Max) - points.Aggregate(Vector2.Min);
+        });
+
+    [Fact]
     public void Panels_and_Chinese_text_share_one_batch_and_a_steady_frame_allocates_nothing() =>
         FreshWorld.Run(world =>
         {
