@@ -90,6 +90,7 @@ public class PictureTests
             (string Name, Action Apply)[] changes =
             [
                 ("base colour", () => values.Set("_BaseColor", new Colour(1, 0.8f, 1))),
+                ("tint colour", () => values.Set("_TintColor", new Colour(0.8f, 1, 1))),
                 ("texture", () => material.MainTexture = Texture.Solid(Colour.Yellow)),
                 ("other texture", () => material.MainTexture = ParticleSprites.Get(ParticleSprite.Disc)),
                 ("cut-out", () => values.Set("_Cutoff", 0.5f)),
@@ -97,7 +98,9 @@ public class PictureTests
                 ("emission", () => material.SetKeyword("_EMISSION", true)),
                 ("outline", () => material.SetPassEnabled("Outline", true)),
                 ("outline width", () => values.Set("_Outline_Width", 2)),
+                ("outline colour", () => values.Set("_Outline_Color", Colour.Red)),
                 ("rim light", () => material.SetKeyword("_VirtualRimLight", true)),
+                ("rim direction", () => Graphics.Globals.Set("_VirtualRimLightDir", new Vector4(-1, 0, 0, 0))),
                 ("wetness", () => values.Set("_WaterWet", 1)),
                 ("lightmap", () => ball.LightmapIndex = 0),
                 ("paint", () => values.Set("_PaintMaskTexture", Texture.Solid(new Colour(0, 0, 0.3f, 0.3f)))),
@@ -118,6 +121,10 @@ public class PictureTests
                 ("radial blur", () => effects.Add(new RadialBlur { intensity = 1 })),
                 ("fringes", () => effects.Add(new ChromaticAberration { intensity = 1 })),
                 ("grain", () => effects.Add(new Grain { intensity = 1 })),
+                ("alpha blend", () =>
+                    (material.Blend, material.Colour) = (BlendMode.Alpha, Colour.Grey.WithAlpha(0.5f))
+                ),
+                ("additive blend", () => material.Blend = BlendMode.Additive),
                 ("quality switch", () => Graphics.Quality.PostFeatures = PostFeatures.None),
             ];
             rig.Draw();
