@@ -229,7 +229,7 @@ public class PictureTests
         });
 
     [Fact]
-    public void Trails_and_every_kind_of_particle_show() =>
+    public void Lines_trails_and_every_kind_of_particle_show() =>
         FreshWorld.Run(_ =>
         {
             using var rig = new WindowRig();
@@ -262,15 +262,18 @@ public class PictureTests
             var trail = new SceneNode { Position = new(-3, 3, 0) }.Add(
                 new TrailVisual { StartWidth = 1, EndWidth = 1 }
             );
+            var line = new SceneNode().Add(new LineVisual { StartWidth = 1, EndWidth = 1 });
+            line.SetPoints([new(-3, 0, 0), new(3, 0, 0)]);
             rig.Draw();
             trail.Node.Position = new(3, 3, 0);
             rig.Draw();
             Assert.All(emitters, emitter => Assert.Equal(Colour.Red, rig.At(emitter.Node.Position.X, -4)));
-            Assert.Equal(Colour.White, rig.At(0, 3));
+            Assert.Equal([Colour.White, Colour.White], [rig.At(0, 3), rig.At(0, 0)]);
 
             trail.Clear();
+            line.PointCount = 1;
             rig.Draw();
-            Assert.Equal(Colour.Black, rig.At(0, 3));
+            Assert.Equal([Colour.Black, Colour.Black], [rig.At(0, 3), rig.At(0, 0)]);
         });
 
     [Fact]
