@@ -107,6 +107,8 @@ public class PictureTests
                 ("transition", () => material.SetKeyword("_ENABLE_TRANSITION", true)),
                 ("see-through", () => values.Set("_ScreenWindow", 1)),
                 ("sea of clouds", () => SceneLighting.Sky.HasSeaOfClouds = true),
+                ("sky colour", () => SceneLighting.Sky.Horizon = Colour.Yellow),
+                ("fog", () => (SceneLighting.Sky.FogStart, SceneLighting.Sky.FogEnd) = (0, 30)),
                 ("lens flare", () => effects.Add(new LensFlare { colour = Colour.Grey })),
                 ("snow", () => SceneLighting.Weather = -1),
                 ("rain", () => SceneLighting.Weather = 1),
