@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text;
 using static Hollowbrink.Game.Config.StringByte;
 
 namespace Hollowbrink.Game.Config;
@@ -68,28 +69,27 @@ public partial class DB_Base
 
     public static string ToString(float val) => val.ToString();
 
-    public static string ToString(int[]? val) => string.Join(ItemSeparator, val ?? []);
+    public static string ToString(int[]? val) => Join(val, ItemSeparator, static (text, item) => text.Append(item));
 
-    public static string ToString(float[]? val) => string.Join(ItemSeparator, val ?? []);
+    public static string ToString(float[]? val) => Join(val, ItemSeparator, static (text, item) => text.Append(item));
 
-    public static string ToString(byte[]? val) => string.Join(ItemSeparator, val ?? []);
+    public static string ToString(byte[]? val) => Join(val, ItemSeparator, static (text, item) => text.Append(item));
 
-    public static string ToString(string[]? val) => string.Join(ItemSeparator, val ?? []);
+    public static string ToString(string[]? val) => Join(val, ItemSeparator, static (text, item) => text.Append(item));
 
-    public static string ToString(Vector3 val) => $"{val.X};{val.Y};{val.Z}";
+    public static string ToString(Vector3 val) => AppendVector(DB_EX.sb, val).ToString();
 
     public static string ToString(Quaternion val) => $"{val.X};{val.Y};{val.Z};{val.W}";
 
-    public static string ToString(TimeSlot? val) =>
-        val is { } slot ? $"{(int)(slot.m_Start * DB_EX.SlotUnits)}-{(int)(slot.m_End * DB_EX.SlotUnits)}" : "";
+    public static string ToString(TimeSlot? val) => val is { } slot ? AppendSlot(DB_EX.sb, slot).ToString() : "";
 
-    public static string ToString(TimeSlot[]? val) => Join(val, ItemSeparator, slot => ToString(slot));
+    public static string ToString(TimeSlot[]? val) => Join(val, ItemSeparator, AppendSlot);
 
-    public static string ToString(Vector3[]? val) => Join(val, VectorSeparator, ToString);
+    public static string ToString(Vector3[]? val) => Join(val, VectorSeparator, AppendVector);
 
-    public static string ToString(CurveKey val) => val.Equals(default) ? "" : ToString(KeyframeCells.Of(val));
+    public static string ToString(CurveKey val) => val.Equals(default) ? "" : AppendKey(DB_EX.sb, val).ToString();
 
-    public static string ToString(Curve? val) => Join(val?.Keys, VectorSeparator, ToString);
+    public static string ToString(Curve? val) => Join(val?.Keys, VectorSeparator, AppendKey);
 
     [return: NotNullIfNotNull(nameof(source))]
     public static int[]? Clone(int[]? source) => source?[..];
@@ -126,6 +126,38 @@ public partial class DB_Base
             : throw new FormatException($"\"{text}\" needs {count} values separated by '{separator}'.");
     }
 
-    private static string Join<T>(T[]? items, char separator, Func<T, string> render) =>
-        string.Join(separator, items?.Select(render) ?? []);
+    // The joined forms build in the one shared builder, which each of them fetches once.
+    private static string Join<T>(T[]? items, char separator, Func<StringBuilder, T, StringBuilder> append)
+    {
+        if (items is null)
+            return "";
+        var text = DB_EX.sb;
+        for (var i = 0; i < items.Length; i++)
+            append(i == 0 ? text : text.Append(separator), items[i]);
+        return text.ToString();
+    }
+
+    private static StringBuilder AppendVector(StringBuilder text, Vector3 vector) =>
+        text.Append(vector.X).Append(ItemSeparator).Append(vector.Y).Append(ItemSeparator).Append(vector.Z);
+
+    private static StringBuilder AppendSlot(StringBuilder text, TimeSlot slot) =>
+        text.Append((int)(slot.m_Start * DB_EX.SlotUnits))
+            .Append(SlotSeparator)
+            .Append((int)(slot.m_End * DB_EX.SlotUnits));
+
+    private static StringBuilder AppendKey(StringBuilder text, CurveKey key)
+    {
+        var members = KeyframeCells.Of(key);
+        for (var i = 0; i < members.Length; i++)
+        {
+            if (i > 0)
+                text.Append(ItemSeparator);
+            // The weighting is an integer.
+            if (i == members.Length - 1)
+                text.Append((int)members[i]);
+            else
+                text.Append(members[i]);
+        }
+        return text;
+    }
 }
