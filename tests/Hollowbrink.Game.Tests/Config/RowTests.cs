@@ -176,6 +176,19 @@ public class RowTests
         });
 
     [Fact]
+    public void A_table_keyed_by_text_finds_rows_by_the_hash_of_their_first_cell() =>
+        FreshWorld.Run(world =>
+        {
+            qkCSVOptimize<DB_EveryKind>.LoadFrom("\nabc,,1\n7,,2"u8.ToArray(), CSVKeyType.String);
+
+            Assert.True(qkCSVOptimize<DB_EveryKind>.ContainsKey("abc"));
+            Assert.Equal(1, DB_EveryKind.Find(1677554)!.Small);
+            Assert.Equal(2, qkCSVOptimize<DB_EveryKind>.Find("7")!.Small);
+            Assert.Null(DB_EveryKind.Find(7));
+            Assert.Contains("id:7", Assert.Single(world.Errors));
+        });
+
+    [Fact]
     public void The_first_global_of_a_name_wins_and_an_empty_cell_is_not_the_default() =>
         FreshWorld.Run(world =>
         {
