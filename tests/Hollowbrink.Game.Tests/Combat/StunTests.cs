@@ -1,3 +1,5 @@
+using Hollowbrink.Game.Tests.Level;
+using Hollowbrink.Game.Tests.UI.Hud;
 using static Hollowbrink.Game.Tests.Combat.CombatFixture;
 
 namespace Hollowbrink.Game.Tests.Combat;
@@ -33,20 +35,19 @@ public class StunTests
         });
 
     [Fact]
-    public void A_hit_reaches_the_guide_and_the_hit_tip_with_the_types_they_listen_for() =>
-        Run(world =>
+    public void A_hit_reaches_the_guide_and_names_both_sides_on_the_battle_screen() =>
+        RoomFixture.Run(world =>
         {
-            world.StartBattle();
-            var (attacker, victim) = (world.Spawn(Monster, Vector3.Zero), world.Spawn(Monster, new Vector3(0, 0, 2)));
-            List<string> heard = [];
-            EventSystem.RegisterEvent<SceneObject>(EventName.RoomGuide_BeHit, by => heard.Add($"guide {by.m_UID}"));
-            EventSystem.RegisterEvent<SceneObject, Actor>(EventName.ViewFightUI_BeHitTip, (by, hit) =>
-                heard.Add($"tip {by.m_UID} {hit.m_UID}")
-            );
+            var (hero, display) = HudFixture.Enter(world);
+            var rival = HudFixture.Rival(world, hero);
+            (hero.m_Name, rival.m_Name) = ("Hero", "Rival");
+            List<SceneObject> guided = [];
+            EventSystem.RegisterEvent<SceneObject>(EventName.RoomGuide_BeHit, guided.Add);
 
-            victim.BeHitComponent!.BeHit(attacker);
+            hero.BeHitComponent!.BeHit(rival);
 
-            Assert.Equal([$"guide {attacker.m_UID}", $"tip {attacker.m_UID} {victim.m_UID}"], heard);
+            Assert.Equal([rival], guided);
+            Assert.Equal(("Rival", "Hero"), (display.m_HitNameText1!.Text, display.m_HitNameText2!.Text));
         });
 
     [Fact]

@@ -178,7 +178,7 @@ public sealed class BeHitComponent(ActElement owner) : IComponent<ActElement>(ow
         if (attacker == null || m_Actor == null)
             return;
         EventSystem.Notify(EventName.RoomGuide_BeHit, attacker);
-        EventSystem.Notify<SceneObject, Actor>(EventName.ViewFightUI_BeHitTip, attacker, m_Actor);
+        EventSystem.Notify<SceneObject, SceneObject>(EventName.ViewFightUI_BeHitTip, attacker, m_Actor);
     }
 
     /// <summary>A soft flinch, ignored while any reaction runs.</summary>

@@ -11,7 +11,7 @@ public sealed partial class View_FightUI
     private static readonly Vector3 HitTipGone = new(2000, 100, 0);
 
     /// <summary>Names attacker and victim with their portraits, slides the tip in and, three seconds later, out.</summary>
-    public void BeHitTip(SceneObject attacker, Actor hit)
+    public void BeHitTip(SceneObject attacker, SceneObject hit)
     {
         m_HitNameText1?.Text = attacker.m_Name ?? "";
         m_HitNameText2?.Text = hit.m_Name ?? "";

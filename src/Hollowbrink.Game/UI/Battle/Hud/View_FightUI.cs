@@ -281,7 +281,7 @@ public sealed partial class View_FightUI : Window
             EventName.UIControlEvent,
             OnUIControlEventHandle
         );
-        _subscriptions.Listen<SceneObject, Actor>(EventName.ViewFightUI_BeHitTip, BeHitTip);
+        _subscriptions.Listen<SceneObject, SceneObject>(EventName.ViewFightUI_BeHitTip, BeHitTip);
         _subscriptions.Observe(EventTarget.Room, EventTrigger.OnRoomStateChange, OnRoomStateChange);
         _subscriptions.Listen(EventName.ViewMainUI_RefreshCard, RefreshCards);
         _subscriptions.Listen<int>(EventName.ViewMainUI_CardUnLock, UnlockBadge);
