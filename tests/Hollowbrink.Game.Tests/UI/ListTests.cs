@@ -11,6 +11,8 @@ public sealed class ListTests
           scroll scripted 400x500 +LuaCycleScrollView
           node grid 500x300 @r +ScrollGridVertical HorizontalSpace=40 VerticalSpace=40 tempCell=square
           cell square 100x100 hidden
+          gallery tiles 400x500 @r $cell=100,100 $across=3 +LoopVerticalScrollRect
+            cell tile 100x100
         """
     );
 
@@ -88,6 +90,41 @@ public sealed class ListTests
             Source
         );
 
+    [Fact]
+    public void A_grid_list_starts_at_a_line_stays_put_for_a_cell_in_sight_and_refuses_a_missing_row() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                world.Open<Lists>().BindItem("tiles", out Tiles tiles);
+                var list = tiles.cycleScrollRect;
+                tiles.RefillCells(7);
+                world.Step();
+                Assert.Equal(3, list.contentConstraintCount);
+                Assert.Equal(6, list.itemTypeStart);
+                Assert.Equal(6, list.GetFirstItem(out _));
+
+                list.SrollToCellWithSpeed(100, 100, SelectViewMode.None);
+                Assert.Contains("invalid index 100", world.Errors);
+                var before = list.Content!.Position;
+                tiles.ScrollWithSpeed(7, 500, SelectViewMode.ViewInBound);
+                world.StepSeconds(0.5);
+                Assert.Equal(before, list.Content.Position);
+
+                list.inputParam.scrollMode = ScrollSpeedMode.SliderWithTime;
+                list.inputParam.scrollTime = 0;
+                list.ScrollToCell(60);
+                Assert.Equal(60, list.itemTypeStart);
+
+                tiles.Count = 0;
+                tiles.RefillCells();
+                Assert.Empty(list.GetAllContentItems());
+                Assert.Equal(0, list.GetFirstItem(out _));
+                Assert.Equal(0, list.Content.Node.ChildCount);
+            },
+            Source
+        );
+
     private sealed class Lists : Window;
 
     private sealed class Row : UI_NaviCycleScrollItem
@@ -114,5 +151,24 @@ public sealed class ListTests
         public override SceneNode GetItem() => Child("row");
 
         public override void RefreshData(Row item, int idx) => item.pawnling.Name = $"{idx}";
+    }
+
+    private sealed class Tile : UI_CycleScrollItem;
+
+    private sealed class Tiles : DefaultPoolCycleScrollRectView<Tile>
+    {
+        public int Count { get; set; } = 100;
+
+        public override void InitComponent(SceneNode node)
+        {
+            base.InitComponent(node);
+            InitCycleScrollRect(m_Window);
+        }
+
+        public override int TotalCount() => Count;
+
+        public override SceneNode GetItem() => Child("tile");
+
+        public override void RefreshData(Tile item, int idx) => item.pawnling.Name = $"{idx}";
     }
 }
