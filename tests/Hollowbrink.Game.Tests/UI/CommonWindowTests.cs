@@ -1,3 +1,4 @@
+using Hollowbrink.Protocol.Battle;
 using Hollowbrink.Protocol.Lobby;
 
 namespace Hollowbrink.Game.Tests.UI;
@@ -13,6 +14,9 @@ public sealed class CommonWindowTests
             "View_CreateRole",
             "View_FightUI_New",
             "View_Common_GetReward",
+            "View_Lua_RoomResult",
+            "View_GameResult_MVP",
+            "View_GameResult_Racing",
             nameof(View_Loading),
             nameof(View_Login),
             nameof(View_LoginSteam),
@@ -52,6 +56,34 @@ public sealed class CommonWindowTests
             Assert.Same(seen[0].Root, seen[1].Root);
             Assert.Equal(seen[0].Tree, seen[1].Tree);
             Assert.Equal(seen[0].Complaints, seen[1].Complaints);
+        });
+
+    [Fact]
+    public void The_racing_results_show_what_the_battle_server_reported() =>
+        SampleWorld.Run(world =>
+        {
+            var windows = world.StartWindows();
+            var result = new SC_GameResultRacing
+            {
+                rank = 3,
+                gold = 40,
+                cup = 2,
+                mvp_user_name = "Ann",
+            };
+            LuaTools.CloseAllUIAndOpenLuaUI("View_GameResult_MVP", PopUpType.Default, -1, result);
+            Assert.Equal("Ann", world.AwaitWindow("View_GameResult_MVP").Child<Label>("MvpName").Text);
+
+            windows.PopUpLuaWndASync("View_GameResult_Racing", PopUpType.Default, new(-1, result));
+            var racing = world.AwaitWindow("View_GameResult_Racing");
+            Assert.Equal(
+                ["3", "40", "2"],
+                new[] { "Rank", "Gold", "Cups" }.Select(name => racing.Child<Label>(name).Text)
+            );
+
+            var round = new SC_RoomResult { room_team_list = [new() { group = 1, is_win = true }] };
+            windows.PopUpLuaWndASync("View_Lua_RoomResult", PopUpType.Default, new(-1, round));
+            var ended = world.AwaitWindow("View_Lua_RoomResult");
+            Assert.Equal((false, true), (ended.Child("Advanced").IsActive, ended.Child("Eliminated").IsActive));
         });
 
     [Fact]
