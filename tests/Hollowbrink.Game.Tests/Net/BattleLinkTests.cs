@@ -118,6 +118,51 @@ public class BattleLinkTests
             world.Await(() => !Directory.GetDirectories("/proc/self/task").Any(IsLinkThread));
         });
 
+    [Theory]
+    [InlineData("btn_sure", 0, "reconnects")]
+    [InlineData("btn_sure", 181, "returns to the main room")]
+    [InlineData("btn_cancel", 0, "quits")]
+    public void A_link_lost_in_a_game_offers_to_reconnect_for_three_minutes(string button, int late, string outcome) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            qkGlobalDatabase.Instance.m_ConnectServer = true;
+            using var peer = new BattlePeer();
+            var (net, closes) = (qkGlobalDatabase.GameNetManager, 0);
+            net.StartConnectServer(Peer.Address, peer.Port, null, () => closes++);
+            world.Await(net.IsConnected);
+            qkGlobalDatabase.GameRoomManager.m_IsGameRunning = true;
+
+            net.Close();
+            Assert.Equal(1, closes);
+            world.StepSeconds(0.15);
+            Assert.False(Engine.UISystem.FindWindow<View_Common_Prop_Small>() is { IsOpen: true });
+            var dialog = world.AwaitWindow(nameof(View_Common_Prop_Small));
+            Assert.Equal("提示|网络已断开,是否重新连接", dialog.param1);
+
+            // The player answers late: the real clock moves on in one long frame.
+            if (late > 0)
+            {
+                world.FrameSeconds = late;
+                world.Step();
+                world.FrameSeconds = 1.0 / 60;
+            }
+            // The states of the lobby pass at once in a test world, so the first one entered is what shows.
+            List<object?> entered = [];
+            EventSystem.RegisterObserver(EventTarget.Process, EventTrigger.OnEnter, entered.Add);
+            world.Click(dialog.Child(button));
+            world.StepUntil(
+                () =>
+                    outcome switch
+                    {
+                        "reconnects" => entered is [GameProcessEnum.NetConnect, ..],
+                        "quits" => HostApp.IsQuitting,
+                        _ => entered is [GameProcessEnum.MainRoom, ..],
+                    },
+                what: outcome
+            );
+        });
+
     [Fact]
     public void An_address_that_cannot_be_used_fails_the_connect() =>
         FreshWorld.Run(world =>
