@@ -110,6 +110,19 @@ public class TcpSessionTests
             Assert.Throws<ArgumentException>(() => owner.Session.send_id_notify(1, 10, new byte[8_388_600], 8_388_600));
         });
 
+    [Fact]
+    public void Send_buffers_are_reused_once_written()
+    {
+        var session = new TcpSession(Peer.Address, 1);
+        var first = session.claim_bytes(100);
+        session.release(first);
+
+        Assert.Equal(1024, first.Length);
+        Assert.Same(first, session.claim_bytes(1024));
+        Assert.NotSame(first, session.claim_bytes(10));
+        Assert.Equal(2000, session.claim_bytes(2000).Length);
+    }
+
     private sealed class Owner : ITCPClient
     {
         public Owner(string address, int port)

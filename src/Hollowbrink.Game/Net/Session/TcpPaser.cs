@@ -19,24 +19,28 @@ public sealed partial class TcpPaser(short encrypt_, TcpSession tcp_session_)
     {
         lock (tcp_session_.lock_snd_memory_)
             tcp_session_.put_in_snd_buffer(tcp_msg_builder_.encode(to_bytes(data)));
+        tcp_session_.check_send();
     }
 
     public void encode_and_send_notify(uint msg_id, ReadOnlySpan<byte> data)
     {
         lock (tcp_session_.lock_snd_memory_)
             tcp_session_.put_in_snd_buffer(tcp_msg_builder_.encode(msg_id, data));
+        tcp_session_.check_send();
     }
 
     public void encode_and_send_request(uint request_id, uint msg_id, ReadOnlySpan<byte> data)
     {
         lock (tcp_session_.lock_snd_memory_)
             tcp_session_.put_in_snd_buffer(tcp_msg_builder_.encode(request_id, msg_id, data));
+        tcp_session_.check_send();
     }
 
     public void encode_and_send_response(uint request_id, int error_code, uint msg_id, ReadOnlySpan<byte> data)
     {
         lock (tcp_session_.lock_snd_memory_)
             tcp_session_.put_in_snd_buffer(tcp_msg_builder_.encode(request_id, error_code, msg_id, data));
+        tcp_session_.check_send();
     }
 
     /// <summary>Begins a connection: whatever the last one left, received or queued, is dropped.</summary>
@@ -62,5 +66,6 @@ public sealed partial class TcpPaser(short encrypt_, TcpSession tcp_session_)
     {
         lock (tcp_session_.lock_snd_memory_)
             tcp_session_.put_in_snd_buffer(tcp_commod_builder_.encode(opcode, reason, text));
+        tcp_session_.check_send();
     }
 }

@@ -10,9 +10,13 @@ public sealed partial class TcpSession
     /// <summary>How long closing waits on a peer that has stopped reading.</summary>
     private const int LingerMilliseconds = 250;
 
+    /// <summary>The smallest send buffer that is made, so that most frames fit a reused one.</summary>
+    private const int SmallestSendBuffer = 1024;
+
     private static readonly TimeSpan IdleBeforePing = TimeSpan.FromSeconds(5.1);
 
     private readonly Queue<snd_block> memory_snd_queue_ = new();
+    private readonly List<byte[]> _bytes_list = [];
 
     // Keeps the close frame out of the middle of another, and behind it.
     private readonly Lock _writeLock = new();
@@ -42,17 +46,40 @@ public sealed partial class TcpSession
     public void send_id_response(uint request_id, int error_code, uint msg_id, string msg) =>
         Parser.encode_and_send_response(request_id, error_code, msg_id, TcpPaser.to_bytes(msg));
 
+    /// <summary>The result of the last write.</summary>
+    public SocketError error_code_snd { get; private set; }
+
     /// <summary>Under the send lock.</summary>
     internal void put_in_snd_buffer(ReadOnlySpan<byte> frame)
     {
-        var copy = System.Buffers.ArrayPool<byte>.Shared.Rent(frame.Length);
+        var copy = claim_bytes(frame.Length);
         frame.CopyTo(copy);
         memory_snd_queue_.Enqueue(new snd_block(copy, frame.Length));
-        event_snd?.Set();
+    }
+
+    /// <summary>After a frame has been queued, outside the send lock: wakes the connection's send thread.</summary>
+    internal void check_send() => event_snd?.Set();
+
+    /// <summary>Under the send lock. The dropped buffers are left to the collector.</summary>
+    internal void clear_send_buffer() => memory_snd_queue_.Clear();
+
+    /// <summary>Under the send lock: the most recently released buffer that is long enough, or a new one.</summary>
+    internal byte[] claim_bytes(int len)
+    {
+        for (var i = _bytes_list.Count - 1; i >= 0; i--)
+        {
+            if (_bytes_list[i].Length < len)
+                continue;
+
+            var found = _bytes_list[i];
+            _bytes_list.RemoveAt(i);
+            return found;
+        }
+        return new byte[Math.Max(SmallestSendBuffer, len)];
     }
 
     /// <summary>Under the send lock.</summary>
-    internal void clear_send_buffer() => memory_snd_queue_.Clear();
+    internal void release(byte[] buffer) => _bytes_list.Add(buffer);
 
     private void thread_run(Socket socket, AutoResetEvent wakeUp)
     {
@@ -82,7 +109,11 @@ public sealed partial class TcpSession
         lock (_writeLock)
         {
             while (error == SocketError.Success && TryTakeFrame(socket, out var frame))
-                error = frame.WriteTo(socket);
+            {
+                error_code_snd = error = frame.WriteTo(socket);
+                lock (lock_snd_memory_)
+                    release(frame.data);
+            }
         }
         return error;
     }
@@ -116,7 +147,6 @@ public sealed partial class TcpSession
 
     private readonly record struct snd_block(byte[] data, int len)
     {
-        /// <summary>Also gives the buffer back to its pool.</summary>
         public SocketError WriteTo(Socket socket)
         {
             try
@@ -127,10 +157,6 @@ public sealed partial class TcpSession
             catch (ObjectDisposedException)
             {
                 return SocketError.OperationAborted;
-            }
-            finally
-            {
-                System.Buffers.ArrayPool<byte>.Shared.Return(data);
             }
         }
     }

@@ -38,6 +38,12 @@ public sealed partial class TcpSession(string SERV_IP, int SERV_PORT)
 
     private TcpPaser Parser => parser_ ?? throw new InvalidOperationException("The session has no parser.");
 
+    /// <summary>Not consulted: the session's own lines go to the logger, or nowhere.</summary>
+    public static bool bDebug => true;
+
+    /// <summary>A line of the session's own trace, which this build leaves out.</summary>
+    public static void print_log(string text) { }
+
     public static string get_md5(string text) => Convert.ToHexStringLower(MD5.HashData(TcpPaser.to_bytes(text)));
 
     public static void close_socket(Socket socket)
