@@ -13,8 +13,9 @@ public sealed partial class GameNetManager
 
     private readonly long _startTick = Clock.Elapsed.Ticks;
     private readonly Lock _sampleLock = new();
-    private readonly long[] TickDelayCount = new long[DelaySamples];
-    private int _nextSample;
+    private readonly DelayInfo[] TickDelayCount = [new(), new(), new(), new(), new()];
+    private DelayInfo? CurrentFlag;
+    private bool IsFirstTime = true;
     private long m_ServerToClient;
 
     /// <summary>The estimated one-way delay to the battle server.</summary>
@@ -47,13 +48,27 @@ public sealed partial class GameNetManager
     {
         lock (_sampleLock)
         {
-            TickDelayCount[_nextSample] = cur;
-            _nextSample = (_nextSample + 1) % DelaySamples;
+            // The ring is linked once, in the array's first order; sorting the array later leaves it alone.
+            if (IsFirstTime)
+            {
+                for (var i = 0; i < DelaySamples; i++)
+                    TickDelayCount[i].m_Nextinfo = TickDelayCount[(i + 1) % DelaySamples];
+                IsFirstTime = false;
+            }
 
-            Span<long> sorted = stackalloc long[DelaySamples];
-            TickDelayCount.CopyTo(sorted);
-            sorted.Sort();
-            return Math.Min(sorted[DelaySamples / 2], LongestDelay);
+            CurrentFlag = CurrentFlag?.m_Nextinfo ?? TickDelayCount[0];
+            CurrentFlag.TickDelay = cur;
+            Array.Sort(TickDelayCount);
+            return Math.Min(TickDelayCount[DelaySamples / 2].TickDelay, LongestDelay);
         }
+    }
+
+    /// <summary>One delay sample, in a ring that always holds the last five.</summary>
+    private sealed class DelayInfo : IComparable<DelayInfo>
+    {
+        public DelayInfo? m_Nextinfo;
+        public long TickDelay;
+
+        public int CompareTo(DelayInfo? other) => TickDelay.CompareTo(other?.TickDelay ?? long.MinValue);
     }
 }
