@@ -8,6 +8,10 @@ public sealed partial class KcpClient
         [ThreadStatic]
         private static ProtoStream? stream;
 
+        /// <summary>The id of the message that this thread encoded last.</summary>
+        [ThreadStatic]
+        public static int last_proto_id;
+
         [ThreadStatic]
         private static ProtoStream? decode_stream;
 
@@ -15,7 +19,8 @@ public sealed partial class KcpClient
         public static bool Encode(BaseProtoEntityRecycle obj, out ReadOnlySpan<byte> payload)
         {
             payload = default;
-            if (obj.msgID == 0)
+            last_proto_id = obj.msgID;
+            if (last_proto_id == 0)
             {
                 Debug.LogError("不存协议类型:" + obj.GetType().Name);
                 return false;

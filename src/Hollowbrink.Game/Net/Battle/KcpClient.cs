@@ -42,7 +42,7 @@ public sealed partial class KcpClient(KcpConnection.ITimeInfo time)
 
         if (qkGlobalDatabase.Instance.LogNetMessage)
             Debug.LogError($"[kcp] send : {obj.GetType().Name} : {obj.ToJson()}");
-        session.Send((uint)obj.msgID, payload);
+        session.Send((uint)NetCoder.last_proto_id, payload);
     }
 
     /// <summary>The close event runs inside this call, so the close action runs, and in a game the prompt follows.</summary>

@@ -11,6 +11,9 @@ public abstract class NetEndpoint
     private int m_RecvOffset;
     private int m_RecvReaded;
 
+    /// <summary>The most bytes that can wait in the receive buffer; no frame may be longer.</summary>
+    public int m_RecvLength => m_RecvBuffer.Length;
+
     public bool IsConnect() => m_Socket != null;
 
     public void DisConnect() => Close();
@@ -35,7 +38,7 @@ public abstract class NetEndpoint
 
         try
         {
-            if (m_RecvOffset < m_RecvBuffer.Length && m_Socket.Poll(0, SelectMode.SelectRead))
+            if (m_RecvOffset < m_RecvLength && m_Socket.Poll(0, SelectMode.SelectRead))
                 m_RecvOffset += m_Socket.Receive(m_RecvBuffer.AsSpan(m_RecvOffset));
             HandleReceive();
             return true;

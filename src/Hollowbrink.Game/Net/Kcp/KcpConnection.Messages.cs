@@ -37,7 +37,7 @@ public sealed partial class KcpConnection
             catch (InvalidDataException fault)
             {
                 Debug.LogError($"kcp protocol error, {fault.Message}, remote ip = {remote_point_}");
-                CloseAtOnce();
+                _Close(close: true);
             }
             KcpBufferManager.Free(message);
         }
@@ -81,10 +81,10 @@ public sealed partial class KcpConnection
                 break;
             case BaseId.BaseId_Close_Req:
                 SendLast(BaseId.BaseId_Close_Ack);
-                CloseAfterWait();
+                _Close(close: false);
                 break;
             case BaseId.BaseId_Close_Ack:
-                CloseAtOnce();
+                _Close(close: true);
                 break;
             case BaseId.BaseId_Ping when payload.Length >= sizeof(long):
                 SendClock(BaseId.BaseId_Pong, echoed: payload[..sizeof(long)]);
@@ -115,7 +115,7 @@ public sealed partial class KcpConnection
         kcp_net_.thread.AddNetEvent(_ => server.on_connect(this, null), null);
     }
 
-    private void PingIfDue()
+    private void _DoPingReq()
     {
         var last = Volatile.Read(ref ping_time_);
         if (last == NoPings || !IsActive || Now - last <= NetDefine.PING_INTERVAL)

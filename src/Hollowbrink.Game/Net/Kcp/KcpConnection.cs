@@ -103,7 +103,7 @@ public sealed partial class KcpConnection : IKcpSession, IKcpCallback
         Debug.LogError($"user close kcp, remote ip = {remote_point_}");
         if (IsActive)
             SendLast(BaseId.BaseId_Close_Req);
-        CloseAtOnce();
+        _Close(close: true);
     }
 
     void IKcpCallback.Output(ReadOnlySpan<byte> datagram, bool isresend)
@@ -119,8 +119,8 @@ public sealed partial class KcpConnection : IKcpSession, IKcpCallback
     /// <summary>One pass of the update thread.</summary>
     internal void Update(SendStatistics statis)
     {
-        PingIfDue();
-        CheckAlive();
+        _DoPingReq();
+        _Check_Alive();
         if (IsActive)
             kcp_.Flush(new TimeSpan(Now), statis);
         else if (
@@ -140,23 +140,25 @@ public sealed partial class KcpConnection : IKcpSession, IKcpCallback
         socket_ = null;
     }
 
-    private void CheckAlive()
+    private void _Check_Alive()
     {
         if (!IsActive || Now - Volatile.Read(ref recv_timeout_) <= NetDefine.RECV_TIMEOUT_TIME)
             return;
 
         Debug.LogError($"kcpconnection recv_timeout, remote ip = {remote_point_}, sid = {GetSid()},time = {Clock.Now}");
-        CloseAtOnce();
+        _Close(close: true);
     }
 
-    private void CloseAtOnce()
+    /// <summary>Leaves the active state: at once, with the close event, or into the close wait.</summary>
+    private void _Close(bool close)
     {
-        if (TryChangeState(ConntionState.CONN_STATE_KCP_ACTIVE, ConntionState.CONN_STATE_CLOSE))
-            QueueCloseEvent();
-    }
+        if (close)
+        {
+            if (TryChangeState(ConntionState.CONN_STATE_KCP_ACTIVE, ConntionState.CONN_STATE_CLOSE))
+                QueueCloseEvent();
+            return;
+        }
 
-    private void CloseAfterWait()
-    {
         close_time_ = Now + NetDefine.CLOSE_TIMEOUT_TIME;
         TryChangeState(ConntionState.CONN_STATE_KCP_ACTIVE, ConntionState.CONN_STATE_WAIT_CLOSE);
     }
