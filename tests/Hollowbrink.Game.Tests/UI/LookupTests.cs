@@ -1,0 +1,58 @@
+namespace Hollowbrink.Game.Tests.UI;
+
+/// <summary>The texts and file names that screens look up: time texts, key icons and emojis.</summary>
+public sealed class LookupTests
+{
+    public static TheoryData<string, string> TimeTexts =>
+        new()
+        {
+            { UICommonManager.GetTimeMinuteSecondFormat(65), "1:05" },
+            { UICommonManager.GetTimeMinuteSecondFormat(600), "10:00" },
+            { UICommonManager.TimeSpanDayOrMimuteFormatStr(new(1, 3, 0, 0)), "1天" },
+            { UICommonManager.TimeSpanDayOrMimuteFormatStr(new(3, 7, 0)), "03:07" },
+            { UICommonManager.TimeSpanMimuteFormatStr(new(2, 5, 9, 0)), "2天 05:09" },
+            { UICommonManager.DateTimeHourFormatStr(new(2024, 3, 9, 8, 30, 0)), "2024.03.09.08" },
+            { $"{UICommonManager.ParseConfigStr2DateTime("2024:3:9:8:0:0"):s}", "2024-03-09T08:00:00" },
+            { UICommonManager.GetHtmlColorStr("3", "#ff0000"), "<color=#ff0000>3</color>" },
+        };
+
+    public static TheoryData<string?, string?> IconFiles =>
+        new()
+        {
+            { Window.GetImgPath(UIInputCode.LT), "View/Common/ShortcutKey/XBOX/Img_HKey_Lt.png" },
+            { Window.GetImgPath(UIInputCode.RT), "View/Common/ShortcutKey/XBOX/Img_HKey_RT.png" },
+            { Window.GetBattleImgPath(UIInputCode.LT), "View/Battle/BattleShortcutKey/XBOX/Img_HKey_LT.png" },
+            { Window.GetQTEImgPath(UIInputCode.Y), "View/Common/QTE/XBOX/Img_HKey_YLight.png" },
+            { Window.GetQTEImgPath(UIInputCode.TwoWay), "View/Common/QTE/XBOX/Img_HKey_TwoWay.png" },
+            { Window.GetImgPath(HandKeyCode.Tab), "View/Common/ShortcutKey/Keyboard&Mouse/Tab键.png" },
+            { Window.GetImgPath(HandKeyCode.Num9), "View/Common/ShortcutKey/Keyboard&Mouse/Img_KKey_9.png" },
+            { Window.GetImgPath(HandKeyCode.Q), "View/Common/ShortcutKey/Keyboard&Mouse/Img_KKey_Q.png" },
+            { Window.GetImgPath(HandKeyCode.RightControl), "View/Common/ShortcutKey/Keyboard&Mouse/Img_KKey_ctrl.png" },
+            {
+                Window.GetBattleImgPath(HandKeyCode.Tab),
+                "View/Battle/BattleShortcutKey/KeyBoard&Mouse/Img_KKey_TAB.png"
+            },
+            { Window.GetImgPath(HandKeyCode.None), null },
+            { Window.GetImgPath(HandKeyCode.Num0), null },
+            { Window.GetQTEImgPath(UIInputCode.LB), null },
+            { Window.GetBattleImgPath(HandKeyCode.Q), "w.png" },
+        };
+
+    public static TheoryData<string, string> Emojis =>
+        new()
+        {
+            { LinkImageTools.GetLinkImageTagByEnum(LinkImageEnum.angry), "<sprite=0>" },
+            { LinkImageTools.GetLinkImageTagByEnum(LinkImageEnum.cry), "<sprite=12>" },
+            { LinkImageTools.GetLinkImageNameByEnum(LinkImageEnum.ani_want_ani), "ani_want#1" },
+            { LinkImageTools.GetLinkImageNameByEnum(LinkImageEnum.crycry), "crycry" },
+        };
+
+    [Theory]
+    [MemberData(nameof(TimeTexts))]
+    [MemberData(nameof(Emojis))]
+    public void A_text_is_written_as_the_screens_show_it(string text, string expected) => Assert.Equal(expected, text);
+
+    [Theory]
+    [MemberData(nameof(IconFiles))]
+    public void A_key_icon_has_its_file_or_none(string? path, string? expected) => Assert.Equal(expected, path);
+}
