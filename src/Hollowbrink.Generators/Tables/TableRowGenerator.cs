@@ -32,6 +32,13 @@ public sealed class TableRowGenerator : IIncrementalGenerator
         var cells = CellsOf(row);
         if (cells.FirstOrDefault() is not { Type.SpecialType: SpecialType.System_Int32 } key)
             return $"#error The first column of {row.Name} is its key and must be an int.\n";
+        var files = cells
+            .OfType<IFieldSymbol>()
+            .Where(cell => SymbolEqualityComparer.Default.Equals(cell.ContainingType, row))
+            .Select(cell => cell.Locations[0].SourceTree?.FilePath)
+            .Distinct();
+        if (files.Count() > 1)
+            return $"#error The columns of {row.Name} lie in more than one file, which leaves their order to the build.\n";
 
         var name = row.Name;
         var inherits = row.BaseType!.SpecialType == SpecialType.System_Object ? " : DB_Base" : "";

@@ -1,8 +1,9 @@
 namespace Hollowbrink.Game.Config;
 
 /// <summary>
-/// Marks a row class. Its public fields are the table's columns in file order, the first being the key, and their
-/// names are stored in graphs and scripts. An empty list cell reads as null, and so does an empty text in the last cell.
+/// Marks a row class. Its public fields are the table's columns in file order, the first being the key, all declared
+/// in one file, and their names are stored in graphs and scripts. An empty list cell reads as null, and so does an
+/// empty text in the last cell.
 /// </summary>
 [AttributeUsage(AttributeTargets.Class)]
 public sealed class TableAttribute : Attribute
