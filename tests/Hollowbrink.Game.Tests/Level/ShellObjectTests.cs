@@ -85,8 +85,13 @@ public class ShellObjectTests
             Assert.Contains(world.Errors, logged => logged.Contains(error));
         });
 
-    [Fact]
-    public void A_server_shell_without_its_own_id_is_skipped_and_the_rest_of_the_tree_is_made() =>
+    [Theory]
+    [InlineData(false, "A shell has no sub-object id")]
+    [InlineData(true, "without its position, rotation or scale")]
+    public void A_faulty_server_shell_is_reported_and_only_a_missing_pose_lets_the_rest_be_made(
+        bool hasIds,
+        string error
+    ) =>
         Run(world =>
         {
             var hero = world.StartWithHero();
@@ -99,10 +104,23 @@ public class ShellObjectTests
                 RoomUid = room.uid,
                 ShellObjectInfos =
                 [
-                    new ShellObjectInfo { PrefabPath = Template, SubObjectIds = [] },
                     new ShellObjectInfo
                     {
                         PrefabPath = Template,
+                        SubObjectIds = hasIds ? [50, 51] : [],
+                        SceneObjectUids = [903, 904],
+                    },
+                    new ShellObjectInfo
+                    {
+                        PrefabPath = Template,
+                        Position = new SPosition { Z = 800 },
+                        Rotation = new SRotation { W = 10000 },
+                        Scale = new SPosition
+                        {
+                            X = 100,
+                            Y = 100,
+                            Z = 100,
+                        },
                         SubObjectIds = [40, 41],
                         SceneObjectUids = [901, 902],
                     },
@@ -111,10 +129,10 @@ public class ShellObjectTests
 
             Rooms.On_SC_SyncShellSceneObjectInfo_Res(sync);
 
-            Assert.Equal(before + 2, Objects.m_SceneObjectAllList.Count);
-            Assert.NotNull(room.FindShell([40]));
-            Assert.NotNull(Objects.FindSceneObject(SceneObjectType.Building, 902));
-            Assert.Contains(world.Errors, error => error.Contains("A shell has no sub-object id"));
+            Assert.Equal(before + (hasIds ? 2 : 0), Objects.m_SceneObjectAllList.Count);
+            Assert.Equal(hasIds, room.FindShell([40]) != null);
+            Assert.Null(room.FindShell([50]));
+            Assert.Contains(world.Errors, logged => logged.Contains(error));
         });
 
     [Fact]

@@ -46,4 +46,30 @@ public class AttachmentTests
             Assert.Same(second, child.GetComponent<RootComponent>(ComponentEnum.RootComponent)!.Parent);
             Assert.Equal("Children", child.pawnling!.Parent!.Name);
         });
+
+    [Fact]
+    public void Server_states_without_the_positions_they_need_are_not_taken() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var (mover, target) = (world.Loaded(NewCrate()), world.Loaded(NewCrate()));
+            var follow = new FollowComponent(mover);
+            follow.SetFollowTarget(target, startDelay: 1, followDelay: 3);
+            var arc = new TargetLerpComponent(mover, null, new Vector3(4, 0, 0));
+
+            follow.SetServerInfo(new FollowComponentInfo { start_delay = 2 }, 0);
+            foreach (var (start, end) in new[] { (SPosition.New(), (SPosition?)null), (null, SPosition.New()) })
+                arc.SetServerInfo(
+                    new TargetLerpComponentInfo
+                    {
+                        targetLerp_isPlay = true,
+                        targetLerp_OwnerOriginPos = start,
+                        targetLerp_TargetPos = end,
+                    },
+                    0
+                );
+
+            Assert.Same(target, follow.FollowTarget);
+            Assert.Equal((false, new Vector3(4, 0, 0)), (arc.IsPlay, arc.TargetPos));
+        });
 }

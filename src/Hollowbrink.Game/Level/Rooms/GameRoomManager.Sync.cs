@@ -22,15 +22,18 @@ public sealed partial class GameRoomManager
             return;
         }
 
-        var creations = new List<(List<int>? Key, Action Create)>();
-        foreach (var shell in message.ShellObjectInfos)
+        // A shell without its own id cannot be placed in the tree, and the tree is made whole or not at all.
+        var shells = message.ShellObjectInfos ?? [];
+        if (shells.Find(shell => shell.SubObjectIds is not { Count: > 0 }) is { } unplaced)
         {
-            // A shell without its own id cannot be placed in the tree; the others still can.
-            if (shell.SubObjectIds is not [var ownId, ..])
-            {
-                Debug.LogError("SC_SyncShellSceneObjectInfo_Res A shell has no sub-object id: " + shell.PrefabPath);
-                continue;
-            }
+            Debug.LogError("SC_SyncShellSceneObjectInfo_Res A shell has no sub-object id: " + unplaced.PrefabPath);
+            return;
+        }
+
+        var creations = new List<(List<int>? Key, Action Create)>();
+        foreach (var shell in shells)
+        {
+            var ownId = shell.SubObjectIds[0];
             var key = new List<int>(shell.ParentRootIds ?? []) { ownId };
             var (path, parents, uids, ids) = (
                 shell.PrefabPath,
@@ -38,12 +41,13 @@ public sealed partial class GameRoomManager
                 Copy(shell.SceneObjectUids),
                 Copy(shell.SubObjectIds)
             );
-            var (position, rotation, scale) = Pose(shell);
+            if (PoseOf(shell) is not var (position, rotation, scale))
+                continue;
             creations.Add(
                 (key, () => room.CreateShellObjectFromNet(path, parents, position, rotation, scale, uids, ids))
             );
         }
-        foreach (var placed in message.SceneObjectInfos)
+        foreach (var placed in message.SceneObjectInfos ?? [])
         {
             if (placed.RootIds is { Count: > 0 })
                 creations.Add(([.. placed.RootIds, OwnObjects], () => room.CreateSceneObjectFromNet(placed)));
@@ -69,7 +73,8 @@ public sealed partial class GameRoomManager
             return;
         }
 
-        var (position, rotation, scale) = Pose(shell);
+        if (PoseOf(shell) is not var (position, rotation, scale))
+            return;
         room.CreateShellObjectFromNet(
             shell.PrefabPath,
             Copy(shell.ParentRootIds),
@@ -211,10 +216,13 @@ public sealed partial class GameRoomManager
 
     private static List<T>? Copy<T>(List<T>? list) => list == null ? null : [.. list];
 
-    private static (Vector3 Position, Quaternion Rotation, Vector3 Scale) Pose(ShellObjectInfo shell) =>
-        (
-            shell.Position?.Vector3() ?? Vector3.Zero,
-            shell.Rotation?.Rotation4() ?? Quaternion.Identity,
-            shell.Scale?.Vector3() ?? Vector3.One
-        );
+    /// <summary>A template is placed only with its whole pose; one that lacks a part is reported and left out.</summary>
+    private static (Vector3 Position, Quaternion Rotation, Vector3 Scale)? PoseOf(ShellObjectInfo shell)
+    {
+        if (shell is { Position: { } position, Rotation: { } rotation, Scale: { } scale })
+            return (position.Vector3(), rotation.Rotation4(), scale.Vector3());
+
+        Debug.LogError("A shell object without its position, rotation or scale is not placed: " + shell.PrefabPath);
+        return null;
+    }
 }

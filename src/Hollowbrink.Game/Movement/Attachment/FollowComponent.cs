@@ -50,13 +50,19 @@ public sealed class FollowComponent(SceneObject owner) : IComponent<SceneObject>
         (m_StartDelay, m_FollowDelay, m_StartTime, m_OriginPos) = (0, 0, 0, Vector3.Zero);
     }
 
-    /// <summary>Takes the server's state; an approach that is under way is caught up by the age of the message.</summary>
+    /// <summary>
+    /// Takes the server's state; an approach that is under way is caught up by the age of the message. A state without
+    /// the approach's origin is not taken.
+    /// </summary>
     public void SetServerInfo(FollowComponentInfo info, long serverTick)
     {
+        if (info.origin_pos is not { } origin)
+            return;
+
         m_StartDelay = info.start_delay;
         m_StartTime = info.start_time + (info.start_time > info.start_delay ? 0 : MessageAge.While(true, serverTick));
         m_FollowDelay = info.follow_delay;
-        m_OriginPos = info.origin_pos?.Vector3() ?? Vector3.Zero;
+        m_OriginPos = origin.Vector3();
         Retarget(
             info.targetObject_uid == 0
                 ? null

@@ -134,7 +134,10 @@ public sealed class RootComponent : IComponent<SceneObject>
             UnAttach();
     }
 
-    /// <summary>Takes the server's list of children with their local poses; children that it leaves out are let go.</summary>
+    /// <summary>
+    /// Takes the server's list of children with their local poses; children that it leaves out are let go. An entry
+    /// without both local values changes nothing of its child.
+    /// </summary>
     public void SetServerInfo(RootComponentInfo info)
     {
         foreach (var record in info.children_infos ?? [])
@@ -144,10 +147,12 @@ public sealed class RootComponent : IComponent<SceneObject>
                 Debug.LogError($"[RootComponent.SetServerInfo] Cannot find the sceneObject: {record.child_uid}");
                 continue;
             }
+            if (record is not { local_position: { } position, local_rotation: { } rotation })
+                continue;
 
             AddChild(child);
-            child.SetLocalPosition(record.local_position?.Vector3() ?? Vector3.Zero);
-            child.SetLocalRotation(record.local_rotation?.Rotation4() ?? Quaternion.Identity);
+            child.SetLocalPosition(position.Vector3());
+            child.SetLocalRotation(rotation.Rotation4());
         }
 
         for (var i = m_Children.Count - 1; i >= 0; i--)

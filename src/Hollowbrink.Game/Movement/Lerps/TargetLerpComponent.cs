@@ -91,14 +91,19 @@ public sealed class TargetLerpComponent(SceneObject owner) : IComponent<SceneObj
         );
     }
 
-    /// <summary>Takes the server's state of the arc, aged by the time that the message took, and places the object.</summary>
+    /// <summary>
+    /// Takes the server's state of the arc, aged by the time that the message took, and places the object. A state
+    /// without its start or its end is not taken.
+    /// </summary>
     public void SetServerInfo(TargetLerpComponentInfo info, long serverTick)
     {
+        if (info is not { targetLerp_OwnerOriginPos: { } origin, targetLerp_TargetPos: { } target })
+            return;
+
         IsPlay = info.targetLerp_isPlay;
         CurveLerpTick = info.targetLerp_curveLerptick + MessageAge.While(info.targetLerp_isPlay, serverTick);
         (FinishTime, MaxDistanceY) = (info.targetLerp_FinishTime, info.targetLerp_maxDistance_Y);
-        OwnerOriginPos = info.targetLerp_OwnerOriginPos?.Vector3() ?? Vector3.Zero;
-        TargetPos = info.targetLerp_TargetPos?.Vector3() ?? Vector3.Zero;
+        (OwnerOriginPos, TargetPos) = (origin.Vector3(), target.Vector3());
         if (info.path_shell_rootIds != null && Owner.m_CurRoom?.FindShell(info.path_shell_rootIds) is { } shell)
         {
             if (shell.Get<CommonDataShell>()?.CommonData is Varkoth.Act.Curve curve)
