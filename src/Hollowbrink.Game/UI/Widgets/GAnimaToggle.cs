@@ -92,10 +92,11 @@ public sealed class GAnimaToggle : ClickControl
             return;
 
         m_animation.Play();
-        if (m_animation[clip.Name] is not { } state)
-            return;
-        state.Speed = m_IsOn ? 1 : -1;
-        state.Time = m_IsOn == isAnimated ? 0 : state.Length;
+        if (m_animation[clip.Name] is { } state)
+        {
+            state.Speed = m_IsOn ? 1 : -1;
+            state.Time = m_IsOn == isAnimated ? 0 : state.Length;
+        }
         if (!Enabled)
             return;
         m_CheckedTrans?.SetActive(m_IsOn);
