@@ -17,6 +17,37 @@ public class RowLogicTests
         Assert.Equal(score, Score(new DB_GameFormula(), formula, []));
 
     [Fact]
+    public void Formulas_read_the_level_data_of_a_group_or_of_an_actor_in_their_room() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var (data, room, actor) = (
+                qkGlobalDatabase.LevelInfoManager,
+                new Room { uid = 7 },
+                new Actor { Group = 2 }
+            );
+            data.SetGroupData(2, LevelDataType.KillMonster, 7, room.uid, LevelScoreGetType.Pick);
+            data.SetSingleData(actor.m_UID, LevelDataType.KillMonster, 3, room.uid, LevelScoreGetType.Pick);
+
+            (string Formula, int Group, int Actor)[] cases =
+            [
+                ("10-4+2", 4, 4),
+                ("8/4*2", 1, 1),
+                ("(0-7)/2", -3, -3),
+                ("[3017]*2", 14, 6),
+                ("[3018]+1", 1, 1),
+                ("5/(2-2)+1", 1, 1),
+            ];
+            foreach (var expected in cases)
+            {
+                var row = new DB_GameFormula { ScoreView = expected.Formula };
+                var scores = (row.CalculateValue(room, 2), row.CalculateValue(room, actor));
+                Assert.Equal(expected, (expected.Formula, scores.Item1, scores.Item2));
+            }
+            Assert.Equal(2, world.Errors.Count(line => line.Contains(" 分母是0！！")));
+        });
+
+    [Fact]
     public void A_formula_is_compiled_once()
     {
         var (row, nodes) = (new DB_GameFormula(), new List<DB_GameFormula.ConfigNode>());
