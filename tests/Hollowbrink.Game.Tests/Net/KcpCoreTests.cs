@@ -27,6 +27,23 @@ public class KcpCoreTests
         );
     }
 
+    [Theory]
+    [InlineData(49, -1, "540 540 540 540 540 468")]
+    [InlineData(1401, -1, "540 540 540 540 540 468")]
+    [InlineData(1400, 0, "1400 1400 284")]
+    public void An_mtu_out_of_range_is_refused_and_a_raised_one_fills_larger_datagrams(
+        int mtu,
+        int result,
+        string datagrams
+    )
+    {
+        var end = new End();
+
+        Assert.Equal(result, end.Core.SetMtu(mtu));
+        end.Core.Send(new byte[3000]);
+        Assert.Equal(datagrams, string.Join(" ", end.Flush(0).Select(datagram => datagram.Length)));
+    }
+
     [Fact]
     public void A_segment_is_the_published_header_and_then_the_session_id()
     {

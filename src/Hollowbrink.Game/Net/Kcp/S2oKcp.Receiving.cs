@@ -35,7 +35,8 @@ public sealed partial class S2oKcp
             var wasShut = FreeWindow == 0;
             JoinFragments(message);
             QueueWhatIsInOrder();
-            _owesWindowSize |= wasShut && FreeWindow > 0;
+            if (wasShut && FreeWindow > 0)
+                probe |= IKCP_ASK_TELL;
             return true;
         }
     }
@@ -82,7 +83,7 @@ public sealed partial class S2oKcp
                 Accept(header, data);
                 break;
             case KcpCommand.IKCP_CMD_WASK:
-                _owesWindowSize = true;
+                probe |= IKCP_ASK_TELL;
                 break;
         }
     }

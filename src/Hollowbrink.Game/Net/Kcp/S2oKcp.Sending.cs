@@ -18,7 +18,9 @@ public sealed partial class S2oKcp
     private uint snd_nxt;
     private uint ts_probe;
     private uint probe_wait;
-    private bool _owesWindowSize;
+
+    /// <summary>What the next flush tells or asks about windows: <see cref="IKCP_ASK_SEND"/>, <see cref="IKCP_ASK_TELL"/>.</summary>
+    private int probe;
 
     private uint snd_una => snd_buf.Count > 0 ? snd_buf[0].Header.sn : snd_nxt;
     private int SendWindow => Math.Min(Math.Min(snd_wnd, rmt_wnd), nocwnd ? int.MaxValue : cwnd);
@@ -85,10 +87,12 @@ public sealed partial class S2oKcp
         while (acklist.TryDequeue(out var ack))
             Emit(control with { cmd = KcpCommand.IKCP_CMD_ACK, sn = ack.sn, ts = ack.ts });
         if (IsProbeDue())
+            probe |= IKCP_ASK_SEND;
+        if ((probe & IKCP_ASK_SEND) != 0)
             Emit(control with { cmd = KcpCommand.IKCP_CMD_WASK });
-        if (_owesWindowSize)
+        if ((probe & IKCP_ASK_TELL) != 0)
             Emit(control with { cmd = KcpCommand.IKCP_CMD_WINS });
-        _owesWindowSize = false;
+        probe = 0;
     }
 
     /// <summary>While the peer's window is shut, asks about it at growing intervals.</summary>
@@ -144,7 +148,7 @@ public sealed partial class S2oKcp
                 (statis.resend_num, statis.resend_size) = (statis.resend_num + 1, statis.resend_size + length);
                 anyLost = true;
             }
-            else if (fastresend > 0 && segment.fastack >= fastresend && segment.xmit <= IKCP_FASTACK_LIMIT)
+            else if (fastresend > 0 && segment.fastack >= fastresend && (segment.xmit <= fastlimit || fastlimit <= 0))
             {
                 segment.fastack = 0;
                 segment.resendts = current + segment.rto;
@@ -156,7 +160,7 @@ public sealed partial class S2oKcp
                 continue;
             }
 
-            IsDeadLink |= ++segment.xmit >= IKCP_DEADLINK;
+            IsDeadLink |= ++segment.xmit >= dead_link;
             Emit(segment.Header with { ts = current, wnd = FreeWindow, una = rcv_nxt }, segment.data);
             _bufferHoldsResend |= isLost;
         }

@@ -31,6 +31,11 @@ public sealed partial class S2oKcp(uint conv, IKcpCallback callbackHandle) : IDi
     private const int IKCP_PROBE_INIT = 7000;
     private const int IKCP_PROBE_LIMIT = 120000;
     private const int IKCP_FASTACK_LIMIT = 5;
+    private const int IKCP_ASK_SEND = 1;
+    private const int IKCP_ASK_TELL = 2;
+
+    /// <summary>A usual count of skipping acknowledgements before a fast resend; a core resends so only when set to.</summary>
+    public const int IKCP_ACK_FAST = 3;
     private const int SmallestMtu = 50;
     private const int LongestInterval = 5000;
 
@@ -44,6 +49,8 @@ public sealed partial class S2oKcp(uint conv, IKcpCallback callbackHandle) : IDi
     private int interval = IKCP_INTERVAL;
     private int nodelay;
     private int fastresend;
+    private readonly int fastlimit = IKCP_FASTACK_LIMIT;
+    private readonly uint dead_link = IKCP_DEADLINK;
     private bool nocwnd;
     private int snd_wnd = IKCP_WND_SND;
     private int rcv_wnd = IKCP_WND_RCV;
