@@ -9,6 +9,7 @@ internal sealed class ConnectionManager
     private readonly Lock conn_lock_ = new();
     private readonly Dictionary<uint, KcpConnection> use_dic_ = [];
     private readonly Dictionary<IPEndPoint, KcpConnection> temp_dic_ = [];
+    private readonly List<KcpConnection> connections_ = [];
 
     public void Add(IPEndPoint ip_point, uint sid, KcpConnection connection)
     {
@@ -35,13 +36,15 @@ internal sealed class ConnectionManager
         }
     }
 
-    /// <summary>Refills the caller's list, which it can then walk without the lock.</summary>
-    public List<KcpConnection> GetList(List<KcpConnection> list)
+    /// <summary>A list that its one walker, the update thread, can go through without the lock; the next call refills it.</summary>
+    public List<KcpConnection> GetList()
     {
-        list.Clear();
         lock (conn_lock_)
-            list.AddRange(temp_dic_.Values);
-        return list;
+        {
+            connections_.Clear();
+            connections_.AddRange(temp_dic_.Values);
+        }
+        return connections_;
     }
 
     public void Clear()
@@ -50,6 +53,7 @@ internal sealed class ConnectionManager
         {
             temp_dic_.Clear();
             use_dic_.Clear();
+            connections_.Clear();
         }
     }
 }

@@ -40,7 +40,7 @@ public sealed class KcpNet
         finally
         {
             thread.Stop();
-            conn_mgr.GetList([]).ForEach(connection => connection.Dispose());
+            conn_mgr.GetList().ForEach(connection => connection.Dispose());
         }
     }
 }

@@ -40,7 +40,7 @@ public sealed class KcpThread
     {
         var ran = 0u;
         for (; ran < num && event_datas_.TryDequeue(out var next); ran++)
-            next.func_(next.message_);
+            next.CallFunc();
         return ran;
     }
 
@@ -60,13 +60,12 @@ public sealed class KcpThread
     private void Run(ConnectionManager connections)
     {
         var statistics = new SendStatistics();
-        var list = new List<KcpConnection>();
         var windowStart = update_ticks;
         while (!thread_stop_)
         {
             wait_handle_.WaitOne(NetDefine.CONNECT_LOOP_INTERVAL);
             Volatile.Write(ref _passStart, _clock.Elapsed.Ticks);
-            foreach (var connection in connections.GetList(list))
+            foreach (var connection in connections.GetList())
                 connection.Update(statistics);
 
             if (update_ticks - windowStart <= StatisticsSeconds * TimeSpan.TicksPerSecond)
@@ -98,5 +97,8 @@ public sealed class KcpThread
         static long K(long bytes) => Rate(bytes) / BytesPerK;
     }
 
-    private readonly record struct WaitNetEvent(WaitEventFunc func_, object? message_);
+    private readonly record struct WaitNetEvent(WaitEventFunc func_, object? message_)
+    {
+        public void CallFunc() => func_(message_);
+    }
 }
