@@ -9,10 +9,18 @@ public sealed partial class TcpPaser
     public const float TIMEOUT_SEC = 10;
 
     private const int max_buffer = 51200;
+    private const int FirstBodyBuffer = 10240;
 
+    private readonly byte[] input_buffer = new byte[max_buffer];
+    private readonly byte[] decompress = new byte[max_buffer];
     private byte[] rcv_buffer = [];
     private int remain_data_len;
-    private byte[] res = new byte[max_buffer];
+    private TcpMsgHeader rcv_header_;
+
+    // The payload handed to the owner: the plain one in buffer, or the decompressed one.
+    private byte[] buffer = new byte[FirstBodyBuffer];
+    private byte[] res = [];
+    private int res_len;
     private long check_outtime_ticks;
 
     internal bool IsTimedOut => tcp_session_.Now.Ticks > Volatile.Read(ref check_outtime_ticks);
@@ -29,14 +37,14 @@ public sealed partial class TcpPaser
         // A lone header, even of an empty body, waits for more bytes.
         while (held.Length > header_len)
         {
-            var header = debuild_header(ReadUInt32LittleEndian(held));
-            if (header.encrypt != encrypt_)
+            rcv_header_ = debuild_header(ReadUInt32LittleEndian(held));
+            if (rcv_header_.encrypt != encrypt_)
                 return false;
 
-            var end = header_len + (int)header.datalen;
+            var end = header_len + (int)rcv_header_.datalen;
             if (held.Length < end)
                 break;
-            if (!process(header, held[header_len..end]))
+            if (!process(rcv_header_, held[header_len..end]))
                 return false;
             held = held[end..];
         }
@@ -70,29 +78,29 @@ public sealed partial class TcpPaser
     {
         var payloadStart = FieldCount(header.opcode) * sizeof(uint);
         var isPacked = header is { lzo: true, opcode: >= TcpOpcode.OP_MSGID_REQUEST and <= TcpOpcode.OP_BINARY };
-        if (body.Length < payloadStart || !TryTakePayload(body[payloadStart..], isPacked, out var length))
+        if (body.Length < payloadStart || !lzo(body[payloadStart..], isPacked))
             return false;
 
         var owner = tcp_session_.m_client;
         switch (header.opcode)
         {
             case TcpOpcode.OP_MSGID_REQUEST:
-                owner?.on_id_bytes_request(Field(body, 0), Field(body, 1), res, length);
+                owner?.on_id_bytes_request(Field(body, 0), Field(body, 1), res, res_len);
                 break;
             case TcpOpcode.OP_MSGID_RESPONSE:
-                DeliverResponse(Field(body, 0), (int)Field(body, 1), Field(body, 2), length);
+                DeliverResponse(Field(body, 0), (int)Field(body, 1), Field(body, 2));
                 break;
             case TcpOpcode.OP_MSGID_NOTIFY:
-                owner?.on_id_bytes_notify(Field(body, 0), res, length);
+                owner?.on_id_bytes_notify(Field(body, 0), res, res_len);
                 break;
             case TcpOpcode.OP_BINARY:
-                owner?.on_binary(res, length);
+                owner?.on_binary(res, res_len);
                 break;
             case TcpOpcode.OP_PING:
                 do_pong();
                 break;
             case TcpOpcode.OP_PONG:
-                owner?.on_pong(res, length);
+                owner?.on_pong(res, res_len);
                 break;
             case TcpOpcode.OP_RESPONSE_REGISTER:
                 tcp_msg_builder_.client_package_index_ = Field(body, 0);
@@ -102,26 +110,30 @@ public sealed partial class TcpPaser
         return true;
     }
 
-    private void DeliverResponse(uint requestId, int errorCode, uint messageId, int length)
+    private void DeliverResponse(uint requestId, int errorCode, uint messageId)
     {
         if (errorCode != 0)
-            Debug.LogError($"消息出现异常 error_code : {errorCode} msg_id : {messageId} data_len : {length}");
-        tcp_session_.m_client?.on_id_bytes_response(requestId, errorCode, messageId, res, length);
+            Debug.LogError($"消息出现异常 error_code : {errorCode} msg_id : {messageId} data_len : {res_len}");
+        tcp_session_.m_client?.on_id_bytes_response(requestId, errorCode, messageId, res, res_len);
     }
 
-    private bool TryTakePayload(ReadOnlySpan<byte> payload, bool isPacked, out int length)
+    /// <summary>Puts the payload into res, decompressed when it is packed. False when it does not decompress.</summary>
+    private bool lzo(ReadOnlySpan<byte> payload, bool isPacked)
     {
         if (isPacked)
         {
-            return payload.Length <= max_buffer
-                ? Lzo.TryDecompress(payload, res.AsSpan(0, max_buffer), out length)
-                : throw new InvalidDataException($"A compressed payload of {payload.Length} bytes is too long.");
+            if (payload.Length > max_buffer)
+                throw new InvalidDataException($"A compressed payload of {payload.Length} bytes is too long.");
+
+            payload.CopyTo(input_buffer);
+            res = decompress;
+            return Lzo.TryDecompress(input_buffer.AsSpan(0, payload.Length), decompress, out res_len);
         }
 
-        length = payload.Length;
-        if (res.Length < length)
-            res = new byte[Math.Max(length, res.Length * 2)];
-        payload.CopyTo(res);
+        if (buffer.Length < payload.Length)
+            buffer = new byte[Math.Max(payload.Length, buffer.Length * 2)];
+        payload.CopyTo(buffer);
+        (res, res_len) = (buffer, payload.Length);
         return true;
     }
 }
