@@ -62,4 +62,19 @@ public class LerpTests
             Assert.All(Enum.GetValues<LerpType>()[..^1], channel => Assert.False(lerp.GetLerpInfo(channel).m_IsPlay));
             Assert.Contains(world.Errors, error => error.Contains("lerp of"));
         });
+
+    [Fact]
+    public void A_curve_bound_to_a_timeline_that_is_not_running_is_reported_and_drives_nothing() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var curves = new CurveLerpComponent(world.Loaded(NewCrate()));
+
+            curves.DoFromServer(new CurveLerpComponentInfo { TimelineID = 4711, CurvePropertyName = "Height" });
+
+            Assert.Null(curves.GetLerpInfo(CurveLerpComponent.LerpType.Position).m_TimelineState);
+            Assert.Contains(world.Errors, error =>
+                error.Contains("[TimelineManager.GetTimeline] Unable to find the id: 4711")
+            );
+        });
 }

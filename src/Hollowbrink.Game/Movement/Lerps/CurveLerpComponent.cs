@@ -90,7 +90,7 @@ public sealed class CurveLerpComponent : IComponent<SceneObject>
             return;
 
         channel.m_CurveName = info.CurvePropertyName ?? "";
-        channel.m_TimelineState = qkGlobalDatabase.TimelineManager.GetTimeline(info.TimelineID, isRestrict: false);
+        channel.m_TimelineState = qkGlobalDatabase.TimelineManager.GetTimeline(info.TimelineID, isRestrict: true);
         channel.m_TimelineState?.EndListener.Register(OnTimelineEnd, EventParam.New().SetInts((int)info.LerpType));
         if (info.Data is { Count: >= OriginValues } origin)
             channel.m_Origin = new Vector3(origin[0], origin[1], origin[2]);
