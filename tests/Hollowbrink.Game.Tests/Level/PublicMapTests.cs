@@ -36,4 +36,20 @@ public class PublicMapTests
             map.Msg_Disappear_Ntf(new disappear_ntf { entity_ids = [99, 31] });
             Assert.Null(Objects.FindSceneObject(SceneObjectType.Actor, 31));
         });
+
+    [Fact]
+    public void Only_an_accepted_map_login_starts_the_map_and_a_refusal_is_logged() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var map = qkGlobalDatabase.PublicMapManager;
+
+            map.Msg_Login_Scene_Rsp(new login_scene_rsp { ret_code = 9 });
+            Assert.Equal((false, 0L), (map.m_IsPublicMap, map.ping_time));
+            Assert.Contains("login_scene_rsp error code9", world.Errors);
+
+            map.Msg_Login_Scene_Rsp(new login_scene_rsp());
+            Assert.True(map.m_IsPublicMap);
+            Assert.Equal(map.update_ticks - PublicMapManager.PING_INTERVAL - 1, map.ping_time);
+        });
 }

@@ -97,9 +97,16 @@ public sealed partial class PublicMapManager : ManagerBase
         Lobby.SendOuterServerMessage(request);
     }
 
-    /// <summary>Any answer starts the mode: the pings, and the local character at its login place.</summary>
+    /// <summary>A successful answer starts the mode: the pings, and the local character at its login place.</summary>
     public void Msg_Login_Scene_Rsp(login_scene_rsp message)
     {
+        // A refused login leaves the player outside the map, where nothing is relayed.
+        if (message.ret_code != 0)
+        {
+            Debug.LogError("login_scene_rsp error code" + message.ret_code);
+            return;
+        }
+
         m_IsPublicMap = true;
         var now = Net.CurrentTick;
         (ping_time, update_ticks) = (now - PING_INTERVAL - 1, now);
