@@ -61,6 +61,21 @@ public class LobbyLinkTests
         });
 
     [Theory]
+    [InlineData(0.0025, 2)]
+    [InlineData(0.0035, 4)]
+    public void A_frame_ending_on_half_a_millisecond_adds_the_even_neighbour(double frame, long milliseconds) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            world.FrameSeconds = frame;
+            world.Step();
+            var before = Lobby.ServerTimeStamp;
+            world.Step(10);
+
+            Assert.Equal(before + 10 * milliseconds, Lobby.ServerTimeStamp);
+        });
+
+    [Theory]
     [InlineData(Kick_Off_Type.gm_kick, "下线提示|运营下线提示")]
     [InlineData(Kick_Off_Type.pellum_kick, "防沉迷提示|今日游戏时间已达到上限")]
     [InlineData(Kick_Off_Type.reconnect_kick, "下线提示|当前账号在其他设备登录")]

@@ -308,7 +308,7 @@ public sealed partial class OuterServerManager : ManagerBase, ITCPClient
         lost.connect();
     }
 
-    /// <summary>The stamp gains the frame's milliseconds, rounded each frame.</summary>
+    /// <summary>The stamp gains the frame's milliseconds, rounded each frame, a half to the even neighbour.</summary>
     private void RunServerClock(float delta)
     {
         m_PastTime += delta;
@@ -317,7 +317,7 @@ public sealed partial class OuterServerManager : ManagerBase, ITCPClient
             m_PastTime = 0;
             SendOutServerTime();
         }
-        ServerTimeStamp += (long)Math.Round(delta * 1000, MidpointRounding.AwayFromZero);
+        ServerTimeStamp += (long)Math.Round(delta * 1000, MidpointRounding.ToEven);
     }
 
     private readonly Dictionary<Delegate, DealMessage> _wrappers = [];
