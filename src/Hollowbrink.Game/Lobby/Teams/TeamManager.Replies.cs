@@ -321,7 +321,7 @@ public sealed partial class TeamManager
         // Walk a copy: each refusal is sent while the list still stands.
         foreach (var application in ApplicationFriendList.ToArray())
         {
-            Debug.LogError($"拒绝申请，待处理数：{ApplicationFriendList.Count}");
+            Debug.LogError("!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!CTS_OptJoinTeamReq" + ApplicationFriendList.Count);
             CTS_OptJoinTeamReq(false, application.t1);
         }
         ApplicationFriendList.Clear();

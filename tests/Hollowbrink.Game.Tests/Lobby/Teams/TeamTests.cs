@@ -88,6 +88,36 @@ public class TeamTests
         });
 
     [Fact]
+    public void Leaving_refuses_each_pending_application_with_its_own_answer() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var team = qkGlobalDatabase.TeamManager;
+            foreach (var applicant in new[] { "a", "b" })
+                team.STC_OnApplyJoinTeamNtf(
+                    new apply_join_team_ntf
+                    {
+                        apply_id = applicant,
+                        team_index = 40,
+                        old_team_index = 7,
+                    }
+                );
+
+            team.STC_leaveTeamRsp(new leave_team_rsp());
+            var answers = peer.AwaitSent<opt_join_team_req>(world, 2);
+
+            Assert.Equal(
+                [("a", false, 40L, 7L), ("b", false, 40L, 7L)],
+                answers.Select(answer => (answer.apply_id, answer.agree, answer.team_index, answer.old_team_index))
+            );
+            Assert.Equal(
+                2,
+                world.Errors.Count(line => line == "!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!!CTS_OptJoinTeamReq2")
+            );
+            Assert.Empty(team.ApplicationFriendList);
+        });
+
+    [Fact]
     public void The_ready_button_asks_only_for_a_member_and_readies_by_the_reply() =>
         SampleWorld.Run(world =>
         {
