@@ -69,7 +69,7 @@ public sealed partial class View_GameResult
                 EnterState(ReverseState.End);
                 m_ObjSteps[1].IfAlive()?.SetActive(false);
                 m_ObjSteps[3].IfAlive()?.SetActive(true);
-                ShowResources();
+                RefreshRes();
                 ShowTasks();
                 ShowRankAndLogo();
                 break;
@@ -221,7 +221,7 @@ public sealed partial class View_GameResult
         }
     }
 
-    private void ShowResources()
+    private void RefreshRes()
     {
         if (MainChar is not { } main || !m_RanksDic.TryGetValue(main.Group, out var team))
             return;
