@@ -141,23 +141,31 @@ public sealed class CommonWindowTests
             );
         });
 
+    /// <summary>Both login windows: the developer login's button, and the account login's direct road.</summary>
     [Fact]
     public void A_login_without_a_name_is_refused_before_anything_is_sent() =>
         SampleWorld.Run(world =>
         {
             using var service = new LoginServicePeer(LobbyServers.Key);
             world.StartWindows();
+            var lobby = qkGlobalDatabase.OuterServerManager;
+            (lobby.Config.isUseConfigIP, lobby.Config.OuterServerIP) = (true, service.Url);
+            var account = world.Open<View_LoginSteam>();
             var login = world.Open<View_Login>();
             login.Child<TextField>("SelectServerIP").Text = service.Url;
             login.Child<TextField>("input_ipHTTPOpenID").Text = "";
+            lobby.steamUserData.SteamUserName = "";
             world.Click(login.Child("btn_login"));
+            account.SteamLogin();
             world.Step(10);
             Assert.Empty(service.Bodies);
-            Assert.Contains("账号不能为空", world.Errors);
+            Assert.Equal(2, world.Errors.Count(error => error == "账号不能为空"));
 
             login.Child<TextField>("input_ipHTTPOpenID").Text = "Ann";
             world.Click(login.Child("btn_login"));
-            world.Await(() => !service.Bodies.IsEmpty);
+            lobby.steamUserData.SteamUserName = "Ann";
+            account.SteamLogin();
+            world.Await(() => service.Bodies.Count == 2);
         });
 
     [Fact]
