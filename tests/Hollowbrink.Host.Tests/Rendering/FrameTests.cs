@@ -34,6 +34,19 @@ public class FrameTests
         });
 
     [Fact]
+    public void Cameras_draw_by_depth_and_then_in_the_order_they_were_enabled() =>
+        FreshWorld.Run(world =>
+        {
+            var backend = (RecordingBackend)(Graphics.Backend = new RecordingBackend());
+            Show("cube", 4);
+            foreach (var (name, depth) in ((string, float)[])[("b", 1), ("c", 1), ("a", -2), ("d", 3)])
+                new SceneNode(name).Add<Camera>().Depth = depth;
+            world.Step();
+
+            Assert.Equal("abcd", string.Concat(backend.ColourDraws.Select(draw => draw.Camera!.Node.Name).Distinct()));
+        });
+
+    [Fact]
     public void Values_come_from_the_block_then_the_material_then_the_globals() =>
         FreshWorld.Run(world =>
         {
