@@ -13,6 +13,13 @@ public class LobbyMessageTests
         new()
         {
             { new enter_game_req(), "0A00 1000 2200", "0D 00 00" },
+            { new rolelist_rsp(), "0800", "07" },
+            {
+                new rolelist_rsp { roleinfo = new RoleInfo { roleid = 1 } },
+                "0800 1206 0801 1200 1800",
+                "03 09 01 00"
+            },
+            { new gm_cmd_req(), "0A00", "01 00" },
             { new match_req(), "0A00 1000 1800 2000 2800 3000 4000 4800 5000", "FB0F 00" },
             {
                 new match_req { type = Protocol.Lobby.MatchType.Live, port = 7 },
