@@ -2,7 +2,7 @@ using static Hollowbrink.Game.Scene.BattleHandlers;
 
 namespace Hollowbrink.Game.Scene;
 
-/// <summary>The server's notices about characters and what they carry.</summary>
+/// <summary>The server's notices about characters and what they carry, as the actor manager's handlers apply them.</summary>
 internal static class ActorHandlers
 {
     private const uint DefaultSocket = 0;
@@ -11,110 +11,58 @@ internal static class ActorHandlers
 
     private static Actor? MainChar => qkGlobalDatabase.GameActorManager.MainChar;
 
-    public static void Register()
+    /// <summary>The actor manager's handlers, registered in this order when it initialises.</summary>
+    public static void Register(GameActorManager actors)
     {
         // What these tell also arrives as attributes.
-        Ignore<CS_CreateMainChar_Res>();
-        Ignore<CS_RemoveMainChar_Res>();
-        Ignore<SC_Damage_Ntf>();
-        Ignore<SC_BuffChange_NTF>();
-        Ignore<SC_RebornActor_NTF>();
-        Ignore<SC_Dead_Ntf>();
+        On<CS_CreateMainChar_Res>(actors.On_CS_CreateMainChar_Res);
+        On<CS_RemoveMainChar_Res>(actors.CS_RemoveMainChar_Res);
+        On<SC_Damage_Ntf>(actors.On_SC_Damage_Ntf);
+        On<SC_BuffChange_NTF>(actors.On_SC_BuffChange_NTF);
+        On<SC_RebornActor_NTF>(actors.On_SC_RebornActor_NTF);
+        On<SC_Dead_Ntf>(actors.On_SC_Dead_Ntf);
 
-        RegisterMovement();
-        RegisterCheckpoints();
-        RegisterCarrying();
-        RegisterPresentation();
-    }
+        On<SC_OnUpdateSceneObject_Ntf>(actors.On_SC_OnUpdateSceneObject_Ntf);
+        On<SC_MainCharPos_Res>(actors.On_SC_MainCharPos_Res);
+        On<SC_MainCharPos_Ntf>(actors.On_SC_MainCharPos_Ntf);
+        On<SC_MainCharRollingEnd>(actors.On_SC_MainCharRollingEnd);
+        On<SC_IceMoveNormal_Res>(actors.On_SC_IceMoveNormal_Res);
+        On<SC_FlagStateChange_Ntf>(actors.On_SC_FlagStateChange_Ntf);
+        On<SC_ChildStateChange_Ntf>(actors.On_SC_ChildStateChange_Ntf);
+        On<SC_BaseStateChange_Ntf>(actors.On_SC_BaseStateChange_Ntf);
+        On<CS_ClientLogicEnable_Ntf>(actors.On_CS_ClientLogicEnable_Ntf);
+        On<SC_SummonHitEvent_Ntf>(actors.On_SC_SummonHitEvent_Ntf);
 
-    private static void RegisterMovement()
-    {
-        On((SC_OnUpdateSceneObject_Ntf m) => Placed(m.Info), ReceiveMovement);
-        On((SC_MainCharPos_Res m) => Placed(m.Info), PlaceMainChar);
-        On((SC_MainCharPos_Ntf m) => Placed(m.Info), (_, info) => PlacePlayer(info));
-        On<SC_MainCharRollingEnd>(_ => MainChar?.EndRollingState());
-        On((SC_IceMoveNormal_Res m) => m.Velocity, (_, velocity) => MainChar?.EnterIceTimeline(velocity.Vector3()));
-        On<SC_FlagStateChange_Ntf>(m =>
-            Find(m.SType, m.Uid)?.FlagStateComponent?.OnFlagStateChangeBySync((FlagStateUnique)m.FlagState, m.Enter)
-        );
-        On<SC_ChildStateChange_Ntf>(m =>
-            Find(m.SType, m.Uid)?.FlagStateComponent?.OnChildStateChangeBySync((FlagStateAll)m.ChildState, m.Enter)
-        );
-        On<SC_BaseStateChange_Ntf>(SetBaseState);
-        On<CS_ClientLogicEnable_Ntf>(m => Find(SceneObjectType.Actor, m.actor_uid)?.SetLogicEnable(m.logicEnable));
-        On<SC_SummonHitEvent_Ntf>(m =>
-            (Find(SceneObjectType.Summon, m.Attacker_uid) as ActSkillSummonBase)?.OnHitTargetByServer(m)
-        );
-    }
+        On<SC_ActorRecordPointClear_NTF>(actors.SC_ActorRecordPointClear_NTF);
+        On<SC_ActorRecordPointAdd_NTF>(actors.SC_ActorRecordPointAdd_NTF);
+        On<SC_ActorRecordPointRemove_NTF>(actors.SC_ActorRecordPointRemove_NTF);
+        On<SC_ActorRecordPointRemoveAfter_NTF>(actors.SC_ActorRecordPointRemoveAfter_NTF);
 
-    private static void RegisterCheckpoints()
-    {
-        On<SC_ActorRecordPointClear_NTF>(m => CheckpointOwner(m, m.Uid)?.ClearRecordPoints());
-        On<SC_ActorRecordPointAdd_NTF>(m =>
-        {
-            if (CheckpointOwner(m, m.Uid) is { } actor && Checkpoint(m, m.record_point) is { } point)
-                actor.RecordPoint(point);
-        });
-        On<SC_ActorRecordPointRemove_NTF>(m =>
-        {
-            if (CheckpointOwner(m, m.Uid) is { } actor && Checkpoint(m, m.record_point) is { } point)
-                actor.RemoveRecordPoint(point);
-        });
-        On<SC_ActorRecordPointRemoveAfter_NTF>(m =>
-        {
-            if (CheckpointOwner(m, m.Uid) is not { } actor)
-                return;
+        On<SC_UpdateAllBag_Ntf>(actors.On_SC_UpdateAllBag_Ntf);
+        On<SC_UpdateBagItem_Ntf>(actors.On_SC_UpdateBagItem_Ntf);
+        On<SC_GiveUpBagItem_Ntf>(actors.On_SC_GiveUpBagItem_Ntf);
+        On<SC_UpdateAllSuperpostion_Ntf>(actors.On_SC_UpdateAllSuperpostion_Ntf);
+        On<SC_UpdateAllCombo_Ntf>(actors.On_SC_UpdateAllCombo_Ntf);
+        On<SC_OperateComboAddition_Ntf>(actors.On_SC_OperateAddition_Ntf);
+        On<SC_BreakOffAllComboAddition_Ntf>(actors.On_SC_BreakOffAllAddition_Ntf);
+        On<SC_BoundItems_Ntf>(actors.On_SC_BoundItems_Ntf);
+        On<SC_SocketCustom_Ntf>(actors.On_SC_SocketCustom_Ntf);
+        On<SC_EnterGiveUp_Rsp>(actors.On_SC_EnterGiveUp_Rsp);
+        On<SC_LeaveGiveup_Rsp>(actors.On_SC_LeaveGiveup_Rsp);
 
-            var details =
-                $", {actor.m_UID}, {actor.m_CurRoom?.uid}, {DebugInfo.FormatDebugInfo([.. Entries(m.debugInfoList)])}";
-            if (Checkpoint(m, m.record_point, details) is { } point)
-                actor.RemoveRecordPointAfter(point);
-        });
-    }
-
-    private static void RegisterCarrying()
-    {
-        On<SC_UpdateAllBag_Ntf>(m => (Find(m.ActorSType, m.ActorUid) as Actor)?.RefreshBagInfoOrDelay(m));
-        On<SC_UpdateBagItem_Ntf>(m => (Find(m.ActorSType, m.ActorUid) as Actor)?.RefreshBagInfoOrDelay(m));
-        On<SC_GiveUpBagItem_Ntf>(m => (Find(m.ActorSType, m.ActorUid) as Actor)?.GiveUpBagInfoOrDelay(m));
-        On<SC_UpdateAllSuperpostion_Ntf>(SetStack);
-        On<SC_UpdateAllCombo_Ntf>(m =>
-        {
-            if (Find(m.TargetUid) is { } addition)
-                Find(m.ActorUid)?.ComboComponent?.AddAddition(addition);
-        });
-        On<SC_OperateComboAddition_Ntf>(m =>
-        {
-            if (Find(m.TargetUid) is { } addition)
-                Find(m.ActorUid)?.ComboComponent?.SCOperateAddition(addition, m.IsAdd);
-        });
-        On<SC_BreakOffAllComboAddition_Ntf>(m => Find(m.ActorUid)?.ComboComponent?.SCBreakOffAll());
-        On<SC_BoundItems_Ntf>(BindItems);
-        On<SC_SocketCustom_Ntf>(AdjustSocket);
-        On((SC_EnterGiveUp_Rsp m) => m.targetPosition, EnterGiveUp);
-        On<SC_LeaveGiveup_Rsp>(m => Find(m.actorUid)?.GiveUpComponent?.SCLeave());
-    }
-
-    private static void RegisterPresentation()
-    {
-        On<SC_PlaySound_Ntf>(PlaySound);
-        On(
-            (SC_LagLineResult_NTF m) => m.pos,
-            (m, pos) => Find(m.uid)?.WarningSignComponent?.SetWarningPos(pos.Vector3())
-        );
-        On<SC_BattleLog_Res>(LogBattle);
-        On<SC_SpectatorMode_Res>(SetSpectatorMode);
-        On<SC_HideObject_Res>(ShowOrHide);
-        On<SC_RacingModeSpectator_Res>(m =>
-            MainChar?.m_CurRoom?.m_LevelRacingResultManager?.On_SC_RacingModeSpectator_Res(m)
-        );
-        On<SC_ShowExpression_Ntf>(ShowEmote);
+        On<SC_PlaySound_Ntf>(actors.On_SC_PlaySound_Ntf);
+        On<SC_LagLineResult_NTF>(actors.On_SC_LagLineResult_NTF);
+        On<SC_BattleLog_Res>(actors.On_SC_BattleLog_Res);
+        On<SC_SpectatorMode_Res>(actors.On_SC_SpectatorMode_Res);
+        On<SC_HideObject_Res>(actors.On_SC_HideObject_Res);
+        On<SC_RacingModeSpectator_Res>(actors.On_SC_RacingModeSpectator_Res);
+        On<SC_ShowExpression_Ntf>(actors.On_SC_ShowExpression_Ntf);
     }
 
     /// <summary>A sample without a position is no sample.</summary>
-    private static PosInfo? Placed(PosInfo? info) => info?.Position == null ? null : info;
+    internal static PosInfo? Placed(PosInfo? info) => info?.Position == null ? null : info;
 
-    private static void ReceiveMovement(SC_OnUpdateSceneObject_Ntf message, PosInfo info)
+    internal static void ReceiveMovement(SC_OnUpdateSceneObject_Ntf message, PosInfo info)
     {
         if (
             Find(message.SType, info.Uid) is { ComboComponent: not { m_Body: not null } } target
@@ -123,7 +71,7 @@ internal static class ActorHandlers
             target.MoveSyncComponent?.RecvPack(info, message.Ticks, target);
     }
 
-    private static void PlacePlayer(PosInfo info)
+    internal static void PlacePlayer(PosInfo info)
     {
         if (Find(SceneObjectType.Actor, info.Uid) is Actor { IsNetPlayer: true } player)
             Place(player, info);
@@ -135,7 +83,7 @@ internal static class ActorHandlers
         actor.Rotation = info.Rotation.OrIdentity();
     }
 
-    private static void PlaceMainChar(SC_MainCharPos_Res message, PosInfo info)
+    internal static void PlaceMainChar(SC_MainCharPos_Res message, PosInfo info)
     {
         if (MainChar is not { } player)
             return;
@@ -165,7 +113,7 @@ internal static class ActorHandlers
         qkGlobalDatabase.GameNetManager.SendMessage(reply);
     }
 
-    private static void SetBaseState(SC_BaseStateChange_Ntf message)
+    internal static void SetBaseState(SC_BaseStateChange_Ntf message)
     {
         if (Find(message.uid) is not Actor actor)
             return;
@@ -176,7 +124,7 @@ internal static class ActorHandlers
             actor.SetJumpStill(true, false);
     }
 
-    private static Actor? CheckpointOwner(object message, ulong uid)
+    internal static Actor? CheckpointOwner(object message, ulong uid)
     {
         var actor = Find(uid) as Actor;
         if (actor == null)
@@ -186,7 +134,7 @@ internal static class ActorHandlers
         return actor;
     }
 
-    private static RecordPoint? Checkpoint(object message, ulong uid, string details = "")
+    internal static RecordPoint? Checkpoint(object message, ulong uid, string details = "")
     {
         var point = Find(SceneObjectType.RecordPoint, uid) as RecordPoint;
         if (point == null)
@@ -197,13 +145,13 @@ internal static class ActorHandlers
     }
 
     /// <summary>The direction does nothing on this side, so a notice without one is still applied.</summary>
-    private static void EnterGiveUp(SC_EnterGiveUp_Rsp message, SPosition start)
+    internal static void EnterGiveUp(SC_EnterGiveUp_Rsp message, SPosition start)
     {
         foreach (var uid in message.actorUid ?? [])
             Find(uid)?.GiveUpComponent?.SCEnter(message.direction.OrZero(), start.Vector3());
     }
 
-    private static void SetStack(SC_UpdateAllSuperpostion_Ntf message)
+    internal static void SetStack(SC_UpdateAllSuperpostion_Ntf message)
     {
         if (Find(message.ActorUid) is not ActElement { m_SuperpositionCom: var stack })
             return;
@@ -213,7 +161,7 @@ internal static class ActorHandlers
         stack.m_BottomLinkNode = Find(message.BottomUid) as ActElement;
     }
 
-    private static void BindItems(SC_BoundItems_Ntf message)
+    internal static void BindItems(SC_BoundItems_Ntf message)
     {
         if (Find(message.SType, message.ActorUid) is not { } target)
             return;
@@ -230,7 +178,7 @@ internal static class ActorHandlers
         }
     }
 
-    private static void AdjustSocket(SC_SocketCustom_Ntf message)
+    internal static void AdjustSocket(SC_SocketCustom_Ntf message)
     {
         if (Find(message.actor_uid) is not { } owner)
             return;
@@ -252,7 +200,7 @@ internal static class ActorHandlers
             socket.LocalPosition = value;
     }
 
-    private static void PlaySound(SC_PlaySound_Ntf message)
+    internal static void PlaySound(SC_PlaySound_Ntf message)
     {
         if (Find(message.actor_uid) is { } source)
             Engine.SoundSystem.PlaySoundByName(
@@ -265,7 +213,7 @@ internal static class ActorHandlers
             );
     }
 
-    private static void LogBattle(SC_BattleLog_Res message)
+    internal static void LogBattle(SC_BattleLog_Res message)
     {
         var attacker = message.AttackerSType > 0 ? Find(message.AttackerSType, message.AttackerUid) : null;
         (Find(message.SType, message.Uid) as ActElement)?.DoEventBattleLog(
@@ -275,7 +223,7 @@ internal static class ActorHandlers
         );
     }
 
-    private static void SetSpectatorMode(SC_SpectatorMode_Res message)
+    internal static void SetSpectatorMode(SC_SpectatorMode_Res message)
     {
         if (MainChar?.m_UID != message.actor_uid)
             return;
@@ -286,14 +234,14 @@ internal static class ActorHandlers
             MainChar.ExitSpectatorMode(null);
     }
 
-    private static void ShowOrHide(SC_HideObject_Res message)
+    internal static void ShowOrHide(SC_HideObject_Res message)
     {
         var target = Find(message.actor_uid);
         target?.Visible = message.show;
         target?.SetVisualEnable(message.show);
     }
 
-    private static void ShowEmote(SC_ShowExpression_Ntf message)
+    internal static void ShowEmote(SC_ShowExpression_Ntf message)
     {
         if (
             Find(SceneObjectType.Actor, message.uid) is not Actor actor

@@ -20,14 +20,17 @@ internal static class BattleHandlers
     /// <summary>Registers a message that stands on one record; without it the message is logged and dropped.</summary>
     public static void On<T, TRecord>(Func<T, TRecord?> recordOf, Action<T, TRecord> handler)
         where T : BaseProtoEntityRecycle
-        where TRecord : class =>
-        On<T>(message =>
-        {
-            if (recordOf(message) is { } record)
-                handler(message, record);
-            else
-                Debug.LogError($"Dropped {typeof(T).Name}: it lacks its {typeof(TRecord).Name}");
-        });
+        where TRecord : class => On<T>(message => With(message, recordOf(message), handler));
+
+    /// <summary>Handles a message that stands on one record; without it the message is logged and dropped.</summary>
+    public static void With<T, TRecord>(T message, TRecord? record, Action<T, TRecord> handler)
+        where TRecord : class
+    {
+        if (record != null)
+            handler(message, record);
+        else
+            Debug.LogError($"Dropped {typeof(T).Name}: it lacks its {typeof(TRecord).Name}");
+    }
 
     /// <summary>Registers a message that lists records; an absent list or entry counts as none.</summary>
     public static void OnEach<T, TRecord>(Func<T, List<TRecord>?> recordsOf, Action<T, TRecord> handler)

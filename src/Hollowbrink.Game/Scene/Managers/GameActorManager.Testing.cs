@@ -7,12 +7,12 @@ public sealed partial class GameActorManager
         DB_SceneMonster row,
         Vector3 position,
         Quaternion rotation,
-        ulong belongUid = 0,
-        int belongType = 0,
-        bool isWheel = false,
+        ulong belongUID = 0,
+        int belongSType = 0,
+        bool iswheel = false,
         bool isFriend = false,
         bool isNetPlayer = false,
-        bool isBot = false
+        bool isAIBot = false
     )
     {
         var type = (SceneObjectType)row.SceneObjectType;
@@ -26,25 +26,25 @@ public sealed partial class GameActorManager
                 type,
                 row.id,
                 0,
-                belongUid,
-                belongType,
+                belongUID,
+                belongSType,
                 isFriend,
                 isNetPlayer,
                 position,
                 rotation,
                 Vector3.One,
-                isBot
+                isAIBot
             );
             return;
         }
 
         var param = SceneObjectKinds.NewParam(type)!;
         (param.TID, param.position, param.rotation) = (row.id, position, rotation);
-        (param.BelongUID, param.BelongSType, param.roomUid) = (belongUid, belongType, MainChar?.sceneID ?? 0);
+        (param.BelongUID, param.BelongSType, param.roomUid) = (belongUID, belongSType, MainChar?.sceneID ?? 0);
         if (qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(type, param) is not Actor actor)
             return;
 
-        if (isWheel)
+        if (iswheel)
             actor.BirthListener.Register(static _ => Debug.Log("执行完OnDoorBirth"), once: true);
         actor.Group = (MainChar?.Group ?? 0) + GroupOffset(isFriend);
         actor.BelongGroup = (MainChar?.BelongGroup ?? 0) + GroupOffset(isFriend);

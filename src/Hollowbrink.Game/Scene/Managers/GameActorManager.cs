@@ -39,7 +39,7 @@ public sealed partial class GameActorManager : FactoryBackedManager<Actor, GameA
         m_MontageDataCachDic.Clear();
         base.Init(param);
         EventSystem.RegisterObserver(EventTarget.Process, EventTrigger.OnLeave, OnProcessLeave);
-        ActorHandlers.Register();
+        ActorHandlers.Register(this);
     }
 
     public override void Release()
