@@ -1,4 +1,5 @@
 using System.Globalization;
+using static Hollowbrink.Game.Level.LevelRandomEventManager;
 
 namespace Hollowbrink.Game.Debugging;
 
@@ -18,14 +19,14 @@ public sealed class DebugPageLevel : DebugPage
         EventType,
     }
 
-    /// <summary>The controls by their place in the reply's list; an editable one names the record it sets.</summary>
+    /// <summary>The controls in the order of <see cref="InfoKey"/>; an editable one names the record it sets.</summary>
     public static readonly (string Path, ValueKind Kind, int? EditedRecord)[] Fields =
     [
-        ("BootPlayerLevel/Total/InputField", ValueKind.Int, 0),
+        ("BootPlayerLevel/Total/InputField", ValueKind.Int, (int)InfoKey.BootPlayerLevelTotal),
         ("EventNumber/Total/InputField", ValueKind.Int, null),
         ("EventNumber/Triggered/InputField", ValueKind.Int, null),
-        ("LevelExpPoint/Total/InputField", ValueKind.Int, 3),
-        ("LevelExpPoint/BossAverage/InputField", ValueKind.Float, 4),
+        ("LevelExpPoint/Total/InputField", ValueKind.Int, (int)InfoKey.LevelExpPointTotal),
+        ("LevelExpPoint/BossAverage/InputField", ValueKind.Float, (int)InfoKey.LevelExpPointBossAverage),
         ("Probability/Base/InputField", ValueKind.Int, null),
         ("Probability/AdditionMiss/InputField", ValueKind.Int, null),
         ("Probability/AdditionLowExper/InputField", ValueKind.Int, null),

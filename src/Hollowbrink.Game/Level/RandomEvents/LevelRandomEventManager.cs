@@ -3,6 +3,26 @@ namespace Hollowbrink.Game.Level;
 /// <summary>Hands the random events that the server starts to the main character's room and its level scripts.</summary>
 public sealed partial class LevelRandomEventManager : ManagerBase
 {
+    /// <summary>The values of the server's random-event director, by their place in its debug reply.</summary>
+    public enum InfoKey
+    {
+        BootPlayerLevelTotal,
+        EventNumberTotal,
+        EventNumberTriggered,
+        LevelExpPointTotal,
+        LevelExpPointBossAverage,
+        ProbabilityBase,
+        ProbabilityAdditionMiss,
+        ProbabilityAdditionLowExper,
+        ProbabilityAdditionHighExper,
+        CurrentEventToTrigger,
+        CurrentEventType,
+        CurrentEventName,
+        CurrentEventProbability,
+        CurrentEventPoolEmpty,
+        CurrentEventEffectiveTime,
+    }
+
     private EventListener<RandomEventObjectInfo>? m_TriggerListener;
 
     public EventListener<RandomEventObjectInfo> TriggerListener =>

@@ -6,9 +6,6 @@ namespace Hollowbrink.Game.UI;
 /// <summary>The developer's debug window: seven pages and a row of buttons that switch them and run tests.</summary>
 public sealed partial class View_GameDebug : Window
 {
-    /// <summary>Carries the random-event director's values to the level page.</summary>
-    public const int LevelDataMessage = 0;
-
     public const int Debug_SortingOrder = 20001;
     public const string m_pageResourcesPath = "prefab/View_GameDebug/Pages/";
     public const string m_pageTogglePath = "prefab/View_GameDebug/PageToggle";
@@ -201,7 +198,7 @@ public sealed partial class View_GameDebug : Window
 
     public override void OnMessage(WindowMessageParam param)
     {
-        if (param.msgID != LevelDataMessage)
+        if (param.msgID != (int)GameDebugMessageID.LevelRandomEventInfo)
             return;
         foreach (var page in m_debugPageList)
         {
