@@ -43,6 +43,7 @@ public class EncodingTests
             "01 3F C040 8080808048",
             null
         ),
+        (new SPosition { X = 150, Z = -3 }, "05 9601 43", null),
         (
             new SC_ActorRacingBattleInfo { fail_num = 9, actor_rank = 2 },
             "5F 09 00 02",

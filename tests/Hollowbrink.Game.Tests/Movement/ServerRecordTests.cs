@@ -50,7 +50,6 @@ public class ServerRecordTests
 
             Assert.Equal(before, (hero.FlagStateComponent.GetFlagStateBinary(), hero.Position));
             Assert.DoesNotContain(logged, entry => entry.Kind == LogKind.Exception);
-            if (kind != "input")
-                Assert.Contains(logged, entry => entry.Kind == LogKind.Error && entry.Message.Contains("not known"));
+            Assert.Contains(logged, entry => entry.Kind == LogKind.Error && entry.Message.Contains("not known"));
         });
 }

@@ -173,6 +173,20 @@ public sealed class GameResultTests
             Assert.Single(again.Child("Item_Team_Rank").Parent!.Children, node => node.IsActive);
         });
 
+    [Fact]
+    public void A_kept_result_goes_back_to_its_pool_when_the_window_closes() =>
+        SampleWorld.Run(world =>
+        {
+            var result = Result(TestResult, [(1, 500)]);
+            result.SetRecycle(true);
+            var window = Open(world, result);
+            Devices.Feed.Tap(Key.X);
+            world.Step(2);
+
+            Assert.True(window.IsClosed());
+            Assert.Same(result, SC_GameResult.New());
+        });
+
     [Theory]
     [InlineData(0, 0, 0f)]
     [InlineData(1, 1, 0f)]

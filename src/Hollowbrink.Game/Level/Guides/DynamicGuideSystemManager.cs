@@ -172,7 +172,9 @@ public sealed partial class DynamicGuideSystemManager : ManagerBase
 
     public void On_SC_NewDyGuide_Ntf(SC_NewDyGuide_Ntf message)
     {
-        if (qkGlobalDatabase.GameSceneObjectManager.FindSceneObject(message.Info?.Uid ?? 0) is not { } target)
+        if (message.Info is not { } info)
+            return;
+        if (qkGlobalDatabase.GameSceneObjectManager.FindSceneObject(info.Uid) is not { } target)
         {
             Debug.LogError("没找到目标SceneObject");
             return;

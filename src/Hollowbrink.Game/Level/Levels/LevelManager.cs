@@ -57,7 +57,9 @@ public sealed partial class LevelManager : ManagerBase
         if (obj is not SC_ChangeCamera_Res message)
             return;
 
-        var room = qkGlobalDatabase.GameActorManager.MainChar?.m_CurRoom;
+        if (qkGlobalDatabase.GameActorManager.MainChar?.m_CurRoom is not { } room)
+            return;
+
         var camera = message.camera_shell_rootIds is { Count: > 0 } path
             ? room?.FindShell(path)?.Get<VirtualCameraShell>()?.FlowCamera
             : new FlowCamera((Hollowbrink.Host.Cameras.CameraType)message.camera_unique_type);

@@ -24,8 +24,11 @@ public sealed partial class GameRoomManager
         }
 
         var types = new Dictionary<int, PriseInfo.TypeE>();
-        foreach (var entry in message.prise_type_data)
-            types.TryAdd(entry.GroupId, (PriseInfo.TypeE)entry.Type);
+        foreach (var entry in message.prise_type_data ?? [])
+        {
+            if (entry != null)
+                types.TryAdd(entry.GroupId, (PriseInfo.TypeE)entry.Type);
+        }
         room.SetPriseType(types);
         SetDoorPrise(message.door_uid, message.PriseID);
     }
@@ -94,23 +97,25 @@ public sealed partial class GameRoomManager
         if (obj is not SC_SyncPlayerPrise_Ntf message)
             return;
 
-        foreach (var player in message.PriseData)
+        foreach (var player in message.PriseData ?? [])
         {
+            if (player == null)
+                continue;
             if (Objects.FindSceneObject(SceneObjectType.Actor, player.ActorId) is not { } actor)
             {
                 LogMissingActor(nameof(On_SC_SyncPlayerPrise_Ntf), player.ActorId);
                 return;
             }
 
-            var list = new List<PriseInfo>(player.List.Count);
-            foreach (var sent in player.List)
+            var list = new List<PriseInfo>(player.List?.Count ?? 0);
+            foreach (var sent in player.List ?? [])
             {
-                if (DB_LevelPrise.Find(sent.Id) is not { } row)
+                if (DB_LevelPrise.Find(sent?.Id ?? 0) is not { } row)
                 {
-                    LogMissingPrise(nameof(On_SC_SyncPlayerPrise_Ntf), sent.Id);
+                    LogMissingPrise(nameof(On_SC_SyncPlayerPrise_Ntf), sent?.Id ?? 0);
                     return;
                 }
-                list.Add(new PriseInfo(row, actor, sent.ItemTid, sent.ItemUid));
+                list.Add(new PriseInfo(row, actor, sent!.ItemTid, sent.ItemUid));
             }
             qkGlobalDatabase.PriseManager.SetActorPriseList(actor, list);
         }

@@ -14,15 +14,19 @@ public sealed partial class GameRoomManager
 
     private const int BossRoomMessage = 1;
     private const int DynamicTextMessage = 0;
-    private const int DebugDataMessage = 0;
 
     public void On_SC_LoadBrakeMachine(object obj)
     {
         if (obj is not SC_LoadBrakeMachine_Req message)
             return;
+        if (message.Position is not { } position)
+        {
+            Debug.LogError("SC_LoadBrakeMachine_Req has no position");
+            return;
+        }
 
         if (MainChar?.m_CurRoom is { } room)
-            room.m_RoomBreakeMachine.m_BrakeMachinePos = message.Position?.Vector3() ?? Vector3.Zero;
+            room.m_RoomBreakeMachine.m_BrakeMachinePos = position.Vector3();
         MonoTimeManager.DelayCall(qkGlobalDatabase.Instance, BrakeDelay, EnterBreake);
         Engine.UISystem.SendMessageToLuaWnd(BattleScreen, new WindowMessageParam { msgID = BattleScreenBrakeMessage });
     }
@@ -42,9 +46,16 @@ public sealed partial class GameRoomManager
         )
             return;
 
+        var positions = message.RebirthPos ?? [];
+        if (positions.Contains(null!))
+        {
+            Debug.LogError("SC_BrakeMachineLerpRebirth_Req lacks a position");
+            return;
+        }
+
         main.m_CurRoom?.m_RoomBreakeMachine.SetLerpRebirthPos(
-            [.. message.Actors],
-            [.. message.RebirthPos.Select(position => position.Vector3())]
+            [.. message.Actors ?? []],
+            [.. positions.Select(position => position.Vector3())]
         );
     }
 
@@ -82,7 +93,7 @@ public sealed partial class GameRoomManager
             return;
 
         var actor = Objects.FindSceneObject(SceneObjectType.Actor, message.player_uid) as Actor;
-        room.LevelNotifyProgram((LevelNotifyProgramType)message.event_id, [.. message.event_params], actor);
+        room.LevelNotifyProgram((LevelNotifyProgramType)message.event_id, [.. message.event_params ?? []], actor);
     }
 
     public void On_SC_LevelRewardBallPick_Ntf(object obj)
@@ -116,8 +127,11 @@ public sealed partial class GameRoomManager
         if (obj is not SC_SyncUIDynamicCache_Res message)
             return;
 
-        foreach (var text in message.TextInfoList)
-            ShowDynamicText(text.index, text.textData, text.isVisible);
+        foreach (var text in message.TextInfoList ?? [])
+        {
+            if (text != null)
+                ShowDynamicText(text.index, text.textData, text.isVisible);
+        }
     }
 
     public void On_SC_UIDynamicSetVisible_Ntf(object obj)
@@ -130,7 +144,11 @@ public sealed partial class GameRoomManager
     {
         if (obj is CS_DebugLevelRandomEventGetData_Res message)
             Engine.UISystem.SendMessageToWnd<View_GameDebug>(
-                new WindowMessageParam { msgID = DebugDataMessage, param1 = message.dataList.ToList() }
+                new WindowMessageParam
+                {
+                    msgID = (int)GameDebugMessageID.LevelRandomEventInfo,
+                    param1 = (message.dataList ?? []).ToList(),
+                }
             );
     }
 

@@ -158,7 +158,7 @@ public sealed partial class GameRoomManager
             return;
         }
 
-        foreach (var joined in message.join_actor_uids)
+        foreach (var joined in message.join_actor_uids ?? [])
         {
             var actor = qkGlobalDatabase.GameSceneObjectManager.FindSceneObject(SceneObjectType.Actor, joined) as Actor;
             if (actor != null && actor != main)
@@ -231,8 +231,10 @@ public sealed partial class GameRoomManager
         if (obj is not SC_RoomInfoUpdate message || MainChar == null)
             return;
 
-        if (FindLevel(message.room_uid) is { } room)
-            (room.TotalActorNumber, room.PassNumber) = (message.total_num, message.pass_num);
+        if (FindLevel(message.room_uid) is not { } room)
+            return;
+
+        (room.TotalActorNumber, room.PassNumber) = (message.total_num, message.pass_num);
         EventSystem.NotifySubject(EventTarget.Room, EventTrigger.OnUpdate);
     }
 

@@ -33,8 +33,11 @@ public sealed partial class GameRoomManager
             return;
 
         room.ClearFormula();
-        foreach (var formula in message.formula_list)
-            room.SetFormula(formula.group, formula.formula_tid);
+        foreach (var formula in message.formula_list ?? [])
+        {
+            if (formula != null)
+                room.SetFormula(formula.group, formula.formula_tid);
+        }
     }
 
     public void On_SC_ActorRacingBattleInfo(object obj)
@@ -82,7 +85,9 @@ public sealed partial class GameRoomManager
         {
             room.win_group = [];
             if (message.type == WinnersNamed)
-                room.win_group.AddRange(message.team_list.Select(team => team.group));
+                room.win_group.AddRange(
+                    message.team_list?.OfType<MSG_TeamResultInfo>().Select(team => team.group) ?? []
+                );
         }
 
         message.SetRecycle(true);
@@ -109,12 +114,11 @@ public sealed partial class GameRoomManager
         MonoTimeManager.DelayCall(qkGlobalDatabase.Instance, RacingResultDelay, () => OpenGameResultRacing(message));
     }
 
-    /// <summary>The racing result ends the battle on this side: the link closes and the result windows open.</summary>
+    /// <summary>The racing result ends the battle on this side: the link closes and the result windows open alone.</summary>
     public void OpenGameResultRacing(SC_GameResultRacing message)
     {
         m_IsGameRunning = false;
         Net.Release();
-        var param = new WindowMessageParam { msgID = -1, param1 = message };
         if (message.mvp_tid != 0)
         {
             LuaTools.CloseAllUIAndOpenLuaUI(MvpWindow, PopUpType.Default, -1, message);
@@ -124,7 +128,7 @@ public sealed partial class GameRoomManager
         }
         else
         {
-            Engine.UISystem.PopUpLuaWndASync(RacingResultWindow, PopUpType.Default, param);
+            LuaTools.CloseAllUIAndOpenLuaUI(RacingResultWindow, PopUpType.Default, -1, message);
         }
         NotifyRoomResult(MainChar?.m_CurRoom);
     }
@@ -142,7 +146,10 @@ public sealed partial class GameRoomManager
 
     private void ShowRoomResult(Room room, SC_RoomResult message)
     {
-        room.win_group = [.. message.room_team_list.Where(team => team.is_win).Select(team => team.group)];
+        room.win_group =
+        [
+            .. (message.room_team_list ?? []).Where(team => team is { is_win: true }).Select(team => team.group),
+        ];
         if (message.is_stop)
             return;
 

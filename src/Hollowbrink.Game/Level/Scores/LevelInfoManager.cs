@@ -118,9 +118,10 @@ public sealed partial class LevelInfoManager : ManagerBase
         }
     }
 
+    /// <summary>A list the server left out counts as empty, and an entry it left out is skipped.</summary>
     public void OnSC_LevelInfo_Ntf(SC_LevelInfo_Ntf message)
     {
-        foreach (var change in message.actor_change)
+        foreach (var change in Entries(message.actor_change))
             SetSingleData(
                 change.actor_uid,
                 (LevelDataType)change.data_type,
@@ -128,7 +129,7 @@ public sealed partial class LevelInfoManager : ManagerBase
                 change.room_uid,
                 (LevelScoreGetType)change.get_type
             );
-        foreach (var change in message.group_change)
+        foreach (var change in Entries(message.group_change))
             SetGroupData(
                 change.group,
                 (LevelDataType)change.data_type,
@@ -136,13 +137,16 @@ public sealed partial class LevelInfoManager : ManagerBase
                 change.room_uid,
                 (LevelScoreGetType)change.get_type
             );
-        foreach (var change in message.special_change)
+        foreach (var change in Entries(message.special_change))
             SetLevelSpecialData(change.room_uid, (LevelDataType)change.data_type, change.cur_val);
-        foreach (var combo in message.combo_change)
+        foreach (var combo in Entries(message.combo_change))
             HandleComboInfo(combo);
-        foreach (var count in message.scoreAddCountChange)
+        foreach (var count in Entries(message.scoreAddCountChange))
             AddScoreAddCount(count.room_uid, count.roomGroup);
         EventSystem.NotifySubject(EventTarget.LevelInfoUpdate, EventTrigger.OnTrigger, message);
+
+        static IEnumerable<T> Entries<T>(List<T>? list)
+            where T : class => list?.Where(entry => entry != null) ?? [];
     }
 
     public void OnSC_LevelScore_Ntf(SC_LevelScore_Ntf message) => lastLevelIndex = message.LevelIndex;

@@ -50,7 +50,7 @@ public partial class LevelRacingResultManager
         Playing = message.playing;
         if (Playing)
             qkGlobalDatabase.GameActorManager.MainChar?.SetVisualEnable(true);
-        foreach (var uid in message.hide_actors)
+        foreach (var uid in message.hide_actors ?? [])
         {
             if (qkGlobalDatabase.GameSceneObjectManager.FindSceneObject(uid) is not { } hidden)
                 continue;

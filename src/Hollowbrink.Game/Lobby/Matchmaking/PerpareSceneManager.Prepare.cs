@@ -34,10 +34,11 @@ public sealed partial class PerpareSceneManager
     /// <summary>The notice goes back to its pool after this, so its list is copied.</summary>
     public void SC_EnterPrepareSceneNtf(SC_EnterPrepareScene_Ntf ntf)
     {
-        PerpareScenePlayer[ntf.TeamNum] = [.. ntf.TeamPlayerInfo];
+        var entries = ntf.TeamPlayerInfo ?? [];
+        PerpareScenePlayer[ntf.TeamNum] = [.. entries];
         if (!PerpareScenePlayerAcountID.TryGetValue(ntf.TeamNum, out var names))
             PerpareScenePlayerAcountID[ntf.TeamNum] = names = [];
-        foreach (var entry in ntf.TeamPlayerInfo)
+        foreach (var entry in entries)
         {
             if (NameOf(entry) is { } name && !names.Contains(name))
                 names.Add(name);
@@ -46,7 +47,7 @@ public sealed partial class PerpareSceneManager
 
     public void SC_ExitPrepareSceneNtf(SC_ExitPrepareScene_Ntf ntf)
     {
-        PerpareScenePlayer[ntf.TeamNum] = [.. ntf.TeamPlayerInfo];
+        PerpareScenePlayer[ntf.TeamNum] = [.. ntf.TeamPlayerInfo ?? []];
         foreach (var team in PerpareScenePlayerAcountID.Keys.Reverse().ToArray())
         {
             var names = PerpareScenePlayerAcountID[team];
@@ -71,7 +72,7 @@ public sealed partial class PerpareSceneManager
             return;
 
         var cards = new Dictionary<int, CultivationCardInfo>();
-        foreach (var card in ntf.CardListInfo)
+        foreach (var card in ntf.CardListInfo ?? [])
             cards[card.type] = new CultivationCardInfo { Actived_Num = card.MoonNum, IsActived = card.IsActived };
         cultivation.SetSelfCardDic(cards);
     }

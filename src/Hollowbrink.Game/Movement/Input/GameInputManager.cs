@@ -93,5 +93,7 @@ public sealed class GameInputManager : ManagerBase, IInputHolder
             actor.InputCodeComponent?.OnInputCode(code, message.val_x, message.val_y);
         else if (code is > InputCode.None and < InputCode.Max)
             actor.InputCodeComponent?.OnInputCode(code, message.val_x);
+        else
+            Debug.LogError($"The input {message.input_code} of actor {message.actor_uid} is not known");
     }
 }

@@ -18,13 +18,14 @@ public sealed partial class GameNetManager
             return;
 
         // Every value is written before any reaction runs, so that a reaction sees the whole batch.
-        foreach (var attribute in notice.Info)
+        var attributes = notice.Info ?? [];
+        foreach (var attribute in attributes)
             AttributeDealer.ParseAttributeInfo(target, attribute);
 
         var batch = new AttributeBatch();
-        foreach (var attribute in notice.Info)
+        foreach (var attribute in attributes)
         {
-            if (attribute.Type >= (uint)AttributeType.Attribute_Max)
+            if (attribute == null || attribute.Type >= (uint)AttributeType.Attribute_Max)
                 continue;
 
             var value = target.GetOrCreateCommonValue((AttributeType)attribute.Type, (DataType)attribute.Datatype);

@@ -59,10 +59,14 @@ public partial class Actor
             return;
         }
 
+        // Given back once: a removed actor may still end its loading, and the pool may have lent the notice again.
+        var isGivenBack = false;
         message.SetRecycle(true);
         OnDestroyEvent += GiveBack;
         AddLoadingEndAction(() =>
         {
+            if (isGivenBack)
+                return;
             apply(message);
             GiveBack();
         });
@@ -70,6 +74,9 @@ public partial class Actor
         void GiveBack()
         {
             OnDestroyEvent -= GiveBack;
+            if (isGivenBack)
+                return;
+            isGivenBack = true;
             message.Recycle(true);
         }
     }

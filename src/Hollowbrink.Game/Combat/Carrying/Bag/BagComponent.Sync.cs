@@ -37,9 +37,9 @@ public sealed partial class BagComponent
         }
 
         SyncCounts(message.MaxNum, message.SwitchCount);
-        foreach (var info in message.items)
+        foreach (var info in message.items ?? [])
         {
-            if (SyncAdd(info) is { } slot)
+            if (info != null && SyncAdd(info) is { } slot)
                 slot.GetSceneObject()?.ConnectBoneComponent?.BindingWithParentData(Owner, slot.m_part);
         }
         SyncCurrent(message.CurBagIndex);

@@ -179,7 +179,8 @@ public sealed partial class View_GameResult : Window
 
     public override void OnExit()
     {
-        m_Message?.Recycle(false);
+        // The result was kept for this window, so only a forced recycle gives it back.
+        m_Message?.Recycle(true);
         m_Message = null;
         base.OnExit();
     }
