@@ -50,6 +50,24 @@ public class NetToolTests
     }
 
     [Fact]
+    public void The_test_link_gives_up_after_three_attempts_two_seconds_apart() =>
+        FreshWorld.Run(world =>
+        {
+            var closed = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+            closed.Start();
+            var port = ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
+            closed.Stop();
+            var (hub, start, failedAt) = (new ConnectManager(), Clock.PreciseTime, -1.0);
+
+            Routine.Start(hub.StartConnect(Peer.Address, port, null, () => failedAt = Clock.PreciseTime));
+            world.StepUntil(() => failedAt >= 0);
+
+            Assert.InRange(failedAt - start, 6, 6.2);
+            Assert.Equal(ConnectState.Disconnect, hub.connectState);
+            Assert.Equal(3, world.Errors.Count(error => error.StartsWith("Socket conncet error:")));
+        });
+
+    [Fact]
     public void The_test_link_carries_more_than_its_buffer_holds() =>
         FreshWorld.Run(world =>
         {
