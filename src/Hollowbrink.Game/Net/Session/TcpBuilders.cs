@@ -1,4 +1,3 @@
-using System.Text;
 using static System.Buffers.Binary.BinaryPrimitives;
 
 namespace Hollowbrink.Game.Net;
@@ -67,5 +66,5 @@ public sealed class TcpMsgBuilder(uint encrypt, TcpSession session) : TcpBaseBui
 public sealed class TcpCommodBuilder(uint encrypt) : TcpBaseBuilder(encrypt)
 {
     public ReadOnlySpan<byte> encode(TcpOpcode opcode, uint reason, string str_reason) =>
-        Build(opcode, [reason], Encoding.UTF8.GetBytes(str_reason));
+        Build(opcode, [reason], TcpSession.g_encoding.GetBytes(str_reason));
 }

@@ -23,13 +23,13 @@ public sealed partial class TcpPaser
     private int res_len;
     private long check_outtime_ticks;
 
-    internal bool IsTimedOut => tcp_session_.Now.Ticks > Volatile.Read(ref check_outtime_ticks);
+    internal override bool IsTimedOut => tcp_session_.Now.Ticks > Volatile.Read(ref check_outtime_ticks);
 
-    public void reset_timeout() =>
+    public override void reset_timeout() =>
         Volatile.Write(ref check_outtime_ticks, (tcp_session_.Now + TimeSpan.FromSeconds(TIMEOUT_SEC)).Ticks);
 
     /// <summary>Takes the next received bytes. False is a protocol error; the frames before it have been delivered.</summary>
-    public bool decode_and_receive(ReadOnlySpan<byte> data)
+    public override bool decode_and_receive(ReadOnlySpan<byte> data)
     {
         reset_timeout();
         var held = Hold(data);

@@ -27,8 +27,7 @@ public sealed partial class TcpSession
 
     public void send_text(string msg) => Parser.encode_and_send(msg);
 
-    public void send_id_notify(uint msg_id, string msg) =>
-        Parser.encode_and_send_notify(msg_id, TcpPaser.to_bytes(msg));
+    public void send_id_notify(uint msg_id, string msg) => Parser.encode_and_send_notify(msg_id, msg);
 
     public void send_id_notify(uint msg_id, byte[] data, uint len) =>
         Parser.encode_and_send_notify(msg_id, data.AsSpan(0, (int)len));
@@ -38,13 +37,13 @@ public sealed partial class TcpSession
         encode_and_send_request(request_id, msg_id, data, len);
 
     public void send_id_request(uint request_id, uint msg_id, string msg) =>
-        Parser.encode_and_send_request(request_id, msg_id, TcpPaser.to_bytes(msg));
+        Parser.encode_and_send_request(request_id, msg_id, msg);
 
     public void encode_and_send_request(uint request_id, uint msg_id, byte[] data, uint len) =>
         Parser.encode_and_send_request(request_id, msg_id, data.AsSpan(0, (int)len));
 
     public void send_id_response(uint request_id, int error_code, uint msg_id, string msg) =>
-        Parser.encode_and_send_response(request_id, error_code, msg_id, TcpPaser.to_bytes(msg));
+        Parser.encode_and_send_response(request_id, error_code, msg_id, msg);
 
     /// <summary>The result of the last write.</summary>
     public SocketError error_code_snd { get; private set; }

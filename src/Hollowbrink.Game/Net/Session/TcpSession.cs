@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
+using System.Text;
 
 namespace Hollowbrink.Game.Net;
 
@@ -25,7 +26,7 @@ public sealed partial class TcpSession(string SERV_IP, int SERV_PORT)
     private readonly ITimeSource _clock = NetDefine.LinkTime;
     private volatile connection_status _status;
     private volatile Socket? socket_;
-    private TcpPaser? parser_;
+    private BaseParser? parser_;
     private TimeSpan? m_start_connection_time;
 
     public connection_status status_ => _status;
@@ -36,7 +37,10 @@ public sealed partial class TcpSession(string SERV_IP, int SERV_PORT)
 
     internal TimeSpan Now => _clock.Elapsed;
 
-    private TcpPaser Parser => parser_ ?? throw new InvalidOperationException("The session has no parser.");
+    private BaseParser Parser => parser_ ?? throw new InvalidOperationException("The session has no parser.");
+
+    /// <summary>The encoding of every text on the link.</summary>
+    public static readonly Encoding g_encoding = Encoding.UTF8;
 
     /// <summary>Not consulted: the session's own lines go to the logger, or nowhere.</summary>
     public static bool bDebug => true;
@@ -44,7 +48,7 @@ public sealed partial class TcpSession(string SERV_IP, int SERV_PORT)
     /// <summary>A line of the session's own trace, which this build leaves out.</summary>
     public static void print_log(string text) { }
 
-    public static string get_md5(string text) => Convert.ToHexStringLower(MD5.HashData(TcpPaser.to_bytes(text)));
+    public static string get_md5(string text) => Convert.ToHexStringLower(MD5.HashData(g_encoding.GetBytes(text)));
 
     public static void close_socket(Socket socket)
     {
@@ -59,7 +63,7 @@ public sealed partial class TcpSession(string SERV_IP, int SERV_PORT)
         socket.Dispose();
     }
 
-    public void set_parser(TcpPaser parser) => parser_ = parser;
+    public void set_parser(BaseParser parser) => parser_ = parser;
 
     public bool isConnecting() => Now - m_start_connection_time < LongestAttempt;
 
