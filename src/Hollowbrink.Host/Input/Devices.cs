@@ -92,8 +92,8 @@ public static class Devices
                 return TrySetKey(code, kind == Kind.Press);
             case Kind.Touch or Kind.Lift:
                 return TrySetFinger(code, kind == Kind.Touch ? value : null);
-            case Kind.Pointer when Changed[(int)Key.MouseLeft] && value != Pointer:
-                return false; // A press or release is seen where it happened.
+            case Kind.Pointer when value != Pointer && Array.IndexOf(Changed, true, (int)Key.MouseLeft) >= 0:
+                return false; // A press or release of a mouse button is seen where it happened.
             case Kind.Pointer:
                 PointerDelta += value - Pointer;
                 Pointer = value;

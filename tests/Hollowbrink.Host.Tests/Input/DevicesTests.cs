@@ -29,4 +29,26 @@ public sealed class DevicesTests
                 frames.ToList()
             );
         });
+
+    [Theory]
+    [InlineData(Key.MouseLeft)]
+    [InlineData(Key.MouseRight)]
+    [InlineData(Key.Mouse5)]
+    public void A_mouse_button_is_seen_going_down_and_up_where_it_did(Key button) =>
+        FreshWorld.Run(world =>
+        {
+            foreach (var (x, isDown) in ((float, bool)[])[(10, true), (20, false), (30, true)])
+            {
+                Devices.Feed.MovePointer(new(x, 5));
+                (isDown ? (Action<Key>)Devices.Feed.Press : Devices.Feed.Release)(button);
+            }
+            var frames = Enumerable
+                .Range(0, 3)
+                .Select(_ =>
+                {
+                    world.Step();
+                    return (Devices.Pointer.X, Devices.WasPressed(button), Devices.WasReleased(button));
+                });
+            Assert.Equal([(10, true, false), (20, false, true), (30, true, false)], frames.ToList());
+        });
 }
