@@ -20,6 +20,15 @@ public class LobbyMessageTests
                 "03 09 01 00"
             },
             { new gm_cmd_req(), "0A00", "01 00" },
+            { new Robot_Start(), "0A00 1000 1800", "0D 00" },
+            { new Loadtest_Data(), "0800 1200 1A00", "03 00 00" },
+            { new server_register_nty(), "0800 1000", "07" },
+            { new forward_notify_by_svr_idx(), "0800 1000 1800 2000 2800", "7F" },
+            {
+                new apply_join_team_req { team_account = "t" },
+                "1000 1A00 2200 2800 3200 3800 4800 520174",
+                "CB06 0174 00 00 00"
+            },
             { new match_req(), "0A00 1000 1800 2000 2800 3000 4000 4800 5000", "FB0F 00" },
             {
                 new match_req { type = Protocol.Lobby.MatchType.Live, port = 7 },
