@@ -89,7 +89,11 @@ public class PrizeTests
             Assert.Null(Prizes.GetRoomPriseRoomUid(5));
             Prizes.AddRoomPriseRoomUid(5, (int)Room.State.Wait, first);
             Prizes.AddRoomPriseRoomUid(5, (int)Room.State.Wait, new RoomPriseInfo { PriseID = 2 });
-            Assert.Same(first, Prizes.GetRoomPriseRoomUid(5));
+
+            // The notice's record goes back to its pool and is filled again for another notice.
+            first.Recycle();
+            first.PriseID = 9;
+            Assert.Equal(1, Prizes.GetRoomPriseRoomUid(5)!.PriseID);
             Prizes.RemoveRoomPriseRoomUid(5);
             Assert.Null(Prizes.GetRoomPriseRoomUid(5));
         });
