@@ -45,6 +45,9 @@ public sealed partial class KcpClient
             }
         }
 
+        /// <summary>A decoded message is not the coder's to give back: its handlers and the hub recycle it.</summary>
+        public static void Release(BaseProtoEntityRecycle obj) { }
+
         internal static int FindIndex(int protoId)
         {
             var index = ProtoDic.GetProtoIndexByProtoId(protoId);
