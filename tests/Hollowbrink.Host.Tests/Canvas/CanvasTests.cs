@@ -95,6 +95,43 @@ public sealed class CanvasTests
         });
 
     [Fact]
+    public void A_grid_fills_its_lines_in_turn_and_a_fitter_takes_its_size() =>
+        FreshWorld.Run(world =>
+        {
+            (GridConstraint Constraint, Vector2[] Offsets, Vector2 Size)[] cases =
+            [
+                (GridConstraint.Columns, [new(110, 0), new(0, -70), new(110, -70), new(0, -140)], new(210, 190)),
+                (GridConstraint.Rows, [new(0, -70), new(110, 0), new(110, -70), new(220, 0)], new(320, 120)),
+                (GridConstraint.Flexible, [new(110, 0), new(220, 0), new(330, 0), new(0, -70)], new(450, 120)),
+            ];
+            foreach (var (constraint, offsets, size) in cases)
+            {
+                var grid = Box(Screen(), 450, 450);
+                grid.Add(
+                    new GridLayout
+                    {
+                        CellSize = new(100, 50),
+                        Spacing = new(10, 20),
+                        Constraint = constraint,
+                    }
+                );
+                grid.Add(new SizeFitter { FitsWidth = constraint != GridConstraint.Flexible, FitsHeight = true });
+                var cells = Enumerable.Range(0, 5).Select(_ => Box(grid, 1, 1).Layout).ToArray();
+                world.Step();
+
+                var first = cells[0].AreaInParent.Min;
+                Assert.Equal(
+                    (constraint, string.Join(" ", offsets), size),
+                    (
+                        constraint,
+                        string.Join(" ", cells[1..].Select(cell => cell.AreaInParent.Min - first)),
+                        grid.Layout.Size
+                    )
+                );
+            }
+        });
+
+    [Fact]
     public void A_rectangle_follows_its_anchors_and_its_node_also_in_a_copy() =>
         FreshWorld.Run(world =>
         {
