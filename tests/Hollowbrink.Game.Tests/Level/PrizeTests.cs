@@ -80,7 +80,7 @@ public class PrizeTests
         });
 
     [Fact]
-    public void A_room_keeps_the_first_prize_record_that_comes_while_it_waits() =>
+    public void A_room_keeps_a_copy_of_the_first_prize_record_that_comes_while_it_waits() =>
         Run(world =>
         {
             world.StartBattle();
@@ -96,6 +96,23 @@ public class PrizeTests
             Assert.Equal(1, Prizes.GetRoomPriseRoomUid(5)!.PriseID);
             Prizes.RemoveRoomPriseRoomUid(5);
             Assert.Null(Prizes.GetRoomPriseRoomUid(5));
+        });
+
+    [Fact]
+    public void Prize_and_text_notices_take_an_absent_list_as_empty() =>
+        RoomFixture.Run(world =>
+        {
+            var actor = world.StartWithHero();
+            Prizes.SetActorPriseList(actor, [new PriseInfo(new DB_LevelPrise { ID = 74 }, actor, 0, 0)]);
+            var rooms = qkGlobalDatabase.GameRoomManager;
+
+            rooms.On_SC_SyncUIDynamicCache_Res(new SC_SyncUIDynamicCache_Res { TextInfoList = null! });
+            rooms.On_SC_SyncPlayerPrise_Ntf(new SC_SyncPlayerPrise_Ntf { PriseData = null! });
+            rooms.On_SC_SyncPlayerPrise_Ntf(
+                new SC_SyncPlayerPrise_Ntf { PriseData = [new PlayerPriseInfo { ActorId = actor.m_UID, List = null! }] }
+            );
+
+            Assert.Empty(Prizes.GetActorPriseList(actor.m_UID, strict: false) ?? []);
         });
 
     [Theory]

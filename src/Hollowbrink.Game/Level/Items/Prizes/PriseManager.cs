@@ -35,8 +35,10 @@ public sealed partial class PriseManager : ManagerBase
 
     public RoomPriseInfo? GetRoomPriseRoomUid(ulong roomUid) => m_RoomPrise.GetValueOrDefault(roomUid);
 
-    /// <summary>Keeps a room's first record, and only one that comes while the room waits.</summary>
-    /// <summary>Keeps a copy: the record goes back to its pool with the notice that carried it.</summary>
+    /// <summary>
+    /// Keeps a room's first record, and only one that comes while the room waits. The record goes back to its pool
+    /// with its message, so a copy is kept.
+    /// </summary>
     public void AddRoomPriseRoomUid(ulong roomUid, int state, RoomPriseInfo? info)
     {
         if (state == (int)Room.State.Wait && info != null && !m_RoomPrise.ContainsKey(roomUid))
