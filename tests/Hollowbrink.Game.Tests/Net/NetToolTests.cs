@@ -49,6 +49,32 @@ public class NetToolTests
         Assert.Equal(["a", "b", "unclosed"], list.cdnlist.Concat(list.Pushlist));
     }
 
+    [Theory]
+    [InlineData("05000000 39300000 AA BB", 9, "12345:AA")]
+    [InlineData("06000000 39300000 AA", 0, "")]
+    [InlineData("04000000 39300000", 8, "12345:")]
+    [InlineData("03000000 39300000", -1, "")]
+    [InlineData("FDFF0100 39300000", -1, "")]
+    public void A_test_link_frame_is_taken_when_whole_and_refused_when_no_frame_can_be_that_long(
+        string bytes,
+        int consumed,
+        string dispatched
+    ) =>
+        FreshWorld.Run(_ =>
+        {
+            var data = Convert.FromHexString(bytes.Replace(" ", ""));
+            var heard = "";
+            int Parse() =>
+                NetUtility.ParsePackageLength(data, 0, data.Length, (id, payload) =>
+                    heard = $"{id}:{Convert.ToHexString(payload)}"
+                );
+
+            if (consumed < 0)
+                Assert.Throws<InvalidDataException>(() => Parse());
+            else
+                Assert.Equal((consumed, dispatched), (Parse(), heard));
+        });
+
     [Fact]
     public void The_test_link_gives_up_after_three_attempts_two_seconds_apart() =>
         FreshWorld.Run(world =>
