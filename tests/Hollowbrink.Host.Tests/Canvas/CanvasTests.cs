@@ -77,6 +77,71 @@ public sealed class CanvasTests
         });
 
     [Fact]
+    public void Keys_move_the_selection_to_the_nearest_control_that_way_and_submit_it() =>
+        FreshWorld.Run(world =>
+        {
+            var (screen, pressed) = (Screen(), "");
+            foreach (var x in (int[])[-300, 0, 300])
+            {
+                var node = Panel(screen, 100, 100);
+                (node.Name, node.Layout.Position) = ($"{x}", new(x, 0));
+                node.Add<PushButton>().Clicked += () => pressed += node.Name + " ";
+            }
+            screen.Children[0].Get<PushButton>()!.Select();
+
+            foreach (var key in (Key[])[Key.Right, Key.Right, Key.Enter, Key.Left, Key.Enter])
+                Devices.Feed.Tap(key);
+            world.Step(12);
+            Assert.Equal("300 0 ", pressed);
+        });
+
+    [Fact]
+    public void A_drop_down_opens_on_a_click_and_a_click_on_an_entry_picks_it_and_closes_it() =>
+        FreshWorld.Run(world =>
+        {
+            var drop = Panel(Screen(), 200, 50).Add(new DropList { Entries = ["一", "二", "三"] });
+            drop.Caption = Box(drop.Node, 200, 50).Add<Label>();
+            var popUp = drop.PopUp = Box(drop.Node, 200, 150);
+            (popUp.Layout.Position, popUp.Add<StackLayout>().Direction) = (new(0, -100), Axis.Vertical);
+            var row = Panel(popUp, 200, 50);
+            Box(row, 200, 50).Add<Label>();
+            drop.RowTemplate = row.Add<CheckBox>();
+            row.SetActive(false);
+            popUp.SetActive(false);
+            List<int> picked = [];
+            drop.Changed += picked.Add;
+
+            Devices.Feed.Click(Middle);
+            world.Step(3);
+            Assert.Equal("一 二 三", string.Join(" ", popUp.Children.Where(child => child.IsActive).Select(Text)));
+            Devices.Feed.Click(Middle - new Vector2(0, 100));
+            world.Step(3);
+
+            Assert.Equal(("1", false, "二"), (string.Join(" ", picked), drop.IsOpen, drop.Caption.Text));
+            Assert.DoesNotContain(popUp.Children, child => child.IsActive);
+
+            static string Text(SceneNode node) => node.GetInTree<Label>()!.Text;
+        });
+
+    [Fact]
+    public void A_faded_group_paints_at_its_alpha_and_can_let_the_pointer_through() =>
+        FreshWorld.Run(world =>
+        {
+            var screen = Screen();
+            var clicks = 0;
+            Panel(screen, 300, 300).Add<PushButton>().Clicked += () => clicks++;
+            var fade = Panel(screen, 300, 300).Add(new FadeGroup { Alpha = 0.5f });
+            Devices.Feed.Click(Middle);
+            world.Step(3);
+            fade.CatchesPointer = false;
+            Devices.Feed.Click(Middle);
+            world.Step(3);
+
+            var alphas = CanvasSystem.DrawLists[0].Vertices.ToArray().Select(vertex => vertex.Colour.W);
+            Assert.Equal((1, "0.5 1"), (clicks, string.Join(" ", alphas.Distinct().Order())));
+        });
+
+    [Fact]
     public void Controls_report_real_changes_and_a_group_reports_off_before_on() =>
         FreshWorld.Run(_ =>
         {
