@@ -345,6 +345,43 @@ public sealed class CanvasTests
             Assert.Equal((2, false), (ends, film.IsPlaying));
         });
 
+    [Fact]
+    public void Pointer_events_over_a_child_reach_the_nearest_node_that_handles_them() =>
+        FreshWorld.Run(world =>
+        {
+            var handler = Box(Screen(), 400, 400).Add<Recorder>();
+            var inner = Box(Panel(handler.Node, 400, 400), 100, 100).Add<Recorder>();
+            inner.Node.Add<Picture>();
+            inner.Node.Layout.Position = new(100, 0);
+
+            foreach (var step in (Vector2[])[new(-100, 0), new(100, 0), new(-100, 0), new(400, 0)])
+            {
+                Devices.Feed.Click(Middle + step);
+                world.Step(3);
+            }
+            // Over the inner node, the outer one stays entered and hears nothing.
+            Assert.Equal(
+                ("enter down up click down up click exit ", "enter down up click exit "),
+                (handler.Seen, inner.Seen)
+            );
+        });
+
+    /// <summary>Writes down the pointer events that it is told of.</summary>
+    private sealed class Recorder : NodeComponent, IPressTarget, IClickTarget, IHoverTarget
+    {
+        public string Seen { get; private set; } = "";
+
+        public void OnPress(PointerEvent pointer) => Seen += "down ";
+
+        public void OnRelease(PointerEvent pointer) => Seen += "up ";
+
+        public void OnClick(PointerEvent pointer) => Seen += "click ";
+
+        public void OnEnter(PointerEvent pointer) => Seen += "enter ";
+
+        public void OnExit(PointerEvent pointer) => Seen += "exit ";
+    }
+
     private static SceneNode Screen() => new SceneNode("Screen").Add(new Surface { DesignSize = new(1280, 720) }).Node;
 
     private static SceneNode Box(SceneNode parent, float width, float height) =>
