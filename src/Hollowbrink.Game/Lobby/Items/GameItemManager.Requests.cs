@@ -13,10 +13,10 @@ public sealed partial class GameItemManager
 
     public void GetPersonPointsReq() => LobbyLinks.Send(get_person_points_req.New());
 
-    public void BoxReq(int boxId, long count, bool extra)
+    public void BoxReq(int boxId, long count, bool isExtra)
     {
         var request = use_box_req.New();
-        (request.box_id, request.count, request.is_extra) = (boxId, count, extra);
+        (request.box_id, request.count, request.is_extra) = (boxId, count, isExtra);
         LobbyLinks.Send(request);
     }
 

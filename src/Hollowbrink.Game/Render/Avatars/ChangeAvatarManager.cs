@@ -33,14 +33,14 @@ public sealed partial class ChangeAvatarManager : ManagerBase
         base.Init(param);
         var lobby = (OuterServerManager)
             ((GameLogic)Engine.instance.GetSystem(SystemID.GameLogic)!).GetManager((int)ID.OuterServerManager)!;
-        lobby.AddDealMessageAction<all_avatar_part_rsp>(OnAllParts);
-        lobby.AddDealMessageAction<all_avatar_part_ntf>(OnAllPartsNotice);
-        lobby.AddDealMessageAction<buy_avatar_part_rsp>(OnBuy);
-        lobby.AddDealMessageAction<wear_avatar_part_rsp>(OnWear);
-        lobby.AddDealMessageAction<like_avatar_part_rsp>(OnLike);
-        lobby.AddDealMessageAction<unlock_save_suit_slot_rsp>(OnUnlockSlot);
-        lobby.AddDealMessageAction<save_to_suit_slot_rsp>(OnSaveSlot);
-        lobby.AddDealMessageAction<give_new_avatar_part_ntf>(OnNewPart);
+        lobby.AddDealMessageAction<all_avatar_part_rsp>(On_all_avatar_part_rsp);
+        lobby.AddDealMessageAction<all_avatar_part_ntf>(On_all_avatar_part_ntf);
+        lobby.AddDealMessageAction<buy_avatar_part_rsp>(On_buy_avatar_part_rsp);
+        lobby.AddDealMessageAction<wear_avatar_part_rsp>(On_wear_avatar_part_rsp);
+        lobby.AddDealMessageAction<like_avatar_part_rsp>(On_like_avatar_part_rsp);
+        lobby.AddDealMessageAction<unlock_save_suit_slot_rsp>(On_unlock_save_suit_slot_rsp);
+        lobby.AddDealMessageAction<save_to_suit_slot_rsp>(On_save_to_suit_slot_rsp);
+        lobby.AddDealMessageAction<give_new_avatar_part_ntf>(On_give_new_avatar_part_ntf);
     }
 
     public void GetAllAvatarParts() => Lobby.SendOuterServerMessage(all_avatar_part_req.New());
@@ -130,7 +130,7 @@ public sealed partial class ChangeAvatarManager : ManagerBase
         Lst_save_avatar_part_suit_slots = [.. all.suit_slots ?? []];
     }
 
-    private void OnAllParts(all_avatar_part_rsp reply)
+    public void On_all_avatar_part_rsp(all_avatar_part_rsp reply)
     {
         TakeAll(reply.all_parts);
         SortAvatarParts();
@@ -138,13 +138,13 @@ public sealed partial class ChangeAvatarManager : ManagerBase
         Engine.UISystem.PopUpLuaWndASync(AvatarWindow, PopUpType.FullScreen);
     }
 
-    private void OnAllPartsNotice(all_avatar_part_ntf notice)
+    public void On_all_avatar_part_ntf(all_avatar_part_ntf notice)
     {
         TakeAll(notice.all_parts);
         Engine.UISystem.SendMessageToLuaWnd(LobbyWindow, new WindowMessageParam(3));
     }
 
-    private void OnBuy(buy_avatar_part_rsp? reply)
+    public void On_buy_avatar_part_rsp(buy_avatar_part_rsp? reply)
     {
         if (reply is not { error_code: 0 })
         {
@@ -161,7 +161,7 @@ public sealed partial class ChangeAvatarManager : ManagerBase
         );
     }
 
-    private void OnWear(wear_avatar_part_rsp reply)
+    public void On_wear_avatar_part_rsp(wear_avatar_part_rsp reply)
     {
         if (reply.error_code != 0)
             return;
@@ -169,7 +169,7 @@ public sealed partial class ChangeAvatarManager : ManagerBase
         Engine.UISystem.SendMessageToLuaWnd(WearWindow, new WindowMessageParam(7));
     }
 
-    private void OnLike(like_avatar_part_rsp reply)
+    public void On_like_avatar_part_rsp(like_avatar_part_rsp reply)
     {
         if (reply.error_code != 0 || reply.my_like is not { } like)
             return;
@@ -179,7 +179,7 @@ public sealed partial class ChangeAvatarManager : ManagerBase
         Engine.UISystem.SendMessageToLuaWnd(AvatarWindow, new WindowMessageParam(6));
     }
 
-    private void OnUnlockSlot(unlock_save_suit_slot_rsp reply)
+    public void On_unlock_save_suit_slot_rsp(unlock_save_suit_slot_rsp reply)
     {
         if (reply.error_code != 0)
             return;
@@ -193,7 +193,7 @@ public sealed partial class ChangeAvatarManager : ManagerBase
         EventSystem.NotifySubject(EventTarget.Buy_slotmess, EventTrigger.OnTrigger);
     }
 
-    private void OnSaveSlot(save_to_suit_slot_rsp reply)
+    public void On_save_to_suit_slot_rsp(save_to_suit_slot_rsp reply)
     {
         if (reply.error_code != 0 || reply.slot_info is not { } saved)
             return;
@@ -206,5 +206,5 @@ public sealed partial class ChangeAvatarManager : ManagerBase
         Engine.UISystem.SendMessageToLuaWnd(WearWindow, new WindowMessageParam(3));
     }
 
-    private void OnNewPart(give_new_avatar_part_ntf notice) { }
+    public void On_give_new_avatar_part_ntf(give_new_avatar_part_ntf notice) { }
 }

@@ -1,3 +1,4 @@
+using Hollowbrink.Game.UI;
 using Hollowbrink.Protocol.Lobby;
 
 namespace Hollowbrink.Game.Tests.Lobby;
@@ -89,5 +90,42 @@ public class HeroTests
 
             hero.all_skins.skins[0].skin_unlock_time = -1;
             Assert.True(heroes.GetIsSkinUnlock(skin.ID));
+        });
+
+    [Fact]
+    public void Answers_without_their_hero_record_are_logged_and_leave_the_table() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var heroes = qkGlobalDatabase.GameHeroManager;
+            heroes.NewHeroInfoNtf(new hero_new_info_ntf { new_hero_info = Hero(1020, -1, 7) });
+
+            heroes.OnUnlockHeroRsp(new unlock_hero_rsp());
+            heroes.ComposeHeroSkinRsp(new compose_hero_skin_rsp());
+            heroes.ChangeHeroSkinRsp(new change_hero_skin_rsp());
+            heroes.NewHeroInfoNtf(new hero_new_info_ntf());
+            heroes.OnUnlockHeroRsp(new unlock_hero_rsp { error_code = 1001, info = Hero(1030, -1) });
+
+            Assert.Equal([1020], heroes.m_HeroDic.Keys);
+            Assert.Equal((0, 7), (heroes.m_UnlockHeroID, heroes.HeroCurUseSkinID));
+            Assert.Equal(4, world.Errors.Count(line => line.Contains(" without ")));
+            Assert.Contains("unlock hero failed", world.Errors);
+        });
+
+    [Fact]
+    public void A_refused_tree_answer_keeps_the_tree_that_the_window_shows() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world, windows: true);
+            var window = world.Open<View_CultivateUI>();
+            peer.AwaitSent<technology_tree_info_req>(world);
+            var first = window.m_NodeList.Single(node => node.m_Data!.ID == 11000);
+            peer.Notify(new technology_tree_info_rsp { active_nodes = [new tree_node { node_id = 11000 }] });
+            world.Await(() => first.m_State == NodeState.Actived);
+
+            peer.Notify(new technology_tree_info_rsp { error_code = 1150 });
+            world.Await(() => world.Errors.Contains("technology_tree_info_rsp error code : 1150"));
+
+            Assert.Equal(NodeState.Actived, first.m_State);
         });
 }

@@ -326,7 +326,7 @@ public sealed partial class View_RoleListUI : Window
                 m_UISystemModule.PopUpWndASync<View_Season>();
                 break;
             case "X_btn_default":
-                MakeDefault();
+                DefaultBtnEvent();
                 break;
             case "B_btn_return":
                 qkGlobalDatabase.OptionManager.SetDelayESC();
@@ -352,7 +352,7 @@ public sealed partial class View_RoleListUI : Window
             Heroes.UnLockHeroReq(m_CurSelectRoleID);
     }
 
-    private void MakeDefault()
+    private void DefaultBtnEvent()
     {
         if (m_CurSelectRoleID == Heroes.CurUseHeroID)
         {
