@@ -106,7 +106,13 @@ public class ConnectedObjectTests
                 new SC_IceMoveNormal_Res(),
                 new SC_LagLineResult_NTF { uid = 7 },
                 new SC_EnterGiveUp_Rsp { direction = new() },
-                new SC_EnterGiveUp_Rsp { targetPosition = new(), actorUid = null! },
+                new SC_EnterGiveUp_Rsp { targetPosition = new() },
+                new SC_EnterGiveUp_Rsp
+                {
+                    direction = new(),
+                    targetPosition = new(),
+                    actorUid = null!,
+                },
                 new SC_BoundItems_Ntf
                 {
                     SType = 1,
@@ -128,6 +134,7 @@ public class ConnectedObjectTests
                     "SC_OnUpdateSceneObject_Ntf: it lacks its PosInfo",
                     "SC_IceMoveNormal_Res: it lacks its SPosition",
                     "SC_LagLineResult_NTF: it lacks its SPosition",
+                    "SC_EnterGiveUp_Rsp: it lacks its SPosition",
                     "SC_EnterGiveUp_Rsp: it lacks its SPosition",
                 ],
                 world.Errors.Where(error => error.StartsWith("Dropped ")).Select(error => error["Dropped ".Length..])

@@ -144,7 +144,6 @@ internal static class ActorHandlers
         return point;
     }
 
-    /// <summary>The direction does nothing on this side, so a notice without one is still applied.</summary>
     internal static void EnterGiveUp(SC_EnterGiveUp_Rsp message, SPosition start)
     {
         foreach (var uid in message.actorUid ?? [])

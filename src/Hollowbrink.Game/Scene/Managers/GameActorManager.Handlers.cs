@@ -113,7 +113,9 @@ public sealed partial class GameActorManager
 
     public void On_SC_SocketCustom_Ntf(SC_SocketCustom_Ntf message) => AdjustSocket(message);
 
-    public void On_SC_EnterGiveUp_Rsp(SC_EnterGiveUp_Rsp message) => With(message, message.targetPosition, EnterGiveUp);
+    /// <summary>A notice without both positions is logged and changes no object, though the direction is not used here.</summary>
+    public void On_SC_EnterGiveUp_Rsp(SC_EnterGiveUp_Rsp message) =>
+        With(message, message.direction == null ? null : message.targetPosition, EnterGiveUp);
 
     public void On_SC_LeaveGiveup_Rsp(SC_LeaveGiveup_Rsp message) => Find(message.actorUid)?.GiveUpComponent?.SCLeave();
 
