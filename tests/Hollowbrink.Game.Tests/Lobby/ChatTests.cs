@@ -81,6 +81,62 @@ public class ChatTests
         });
 
     [Fact]
+    public void A_refused_chat_login_is_logged_and_odd_frames_are_dropped_without_stopping_the_link() =>
+        SampleWorld.Run(world =>
+        {
+            using var servers = new LobbyServers();
+            var chat = servers.AddChat();
+            chat.Answer<ChatLogin>(
+                _ => new LoginRsp { status = LoginStatus.kInvalid },
+                (uint)CmdClientProtoId.client_LoginRsp
+            );
+            servers.Boot(world);
+            world.Await(() => world.Log.Any(entry => entry.Message == "登陆聊天服失败."));
+            var team = new SceneNode("TeamTab").Add<Label>();
+            Chat.ChannelText["1"] = team;
+
+            // Ids outside the table, and a body that does not decode, vanish without a word; ids that decode but
+            // have no handler leave one line each; a line without its record is logged. Each body is one field of
+            // a tag that no chat class knows.
+            foreach (var id in (uint[])[18, 19, 55, 4, 5, 7, 8, 101])
+                chat.Send(TcpPeer.Frame(TcpOpcode.OP_MSGID_NOTIFY, [id], [0x78, 0x01]));
+            chat.Send(TcpPeer.Frame(TcpOpcode.OP_MSGID_NOTIFY, [(uint)CmdClientProtoId.client_MsgInfo], [0x0A, 0x7F]));
+            chat.Notify(new MsgInfo { to_id = "channel-5" }, (uint)CmdClientProtoId.client_MsgInfo);
+            chat.Notify(
+                new MsgInfo
+                {
+                    to_id = "channel-5",
+                    data = new MsgData { msg_type = MsgType.kMsgTypeText, content = "after" },
+                },
+                (uint)CmdClientProtoId.client_MsgInfo
+            );
+            world.Await(() => Chat.GetMsgChannelText != null);
+
+            Assert.Contains("after", Chat.CurChannelContent);
+            Assert.Equal(
+                [
+                    "未注册协议msg : 4",
+                    "未注册协议msg : 5",
+                    "未注册协议msg : 7",
+                    "未注册协议msg : 8",
+                    "未注册协议msg : 101",
+                ],
+                world
+                    .Log.Where(entry => entry.Message.StartsWith("未注册协议msg", StringComparison.Ordinal))
+                    .Select(entry => entry.Message)
+            );
+            Assert.Single(world.Log, entry => entry.Message == "聊天消息没有内容，已丢弃");
+
+            // Never logged in: a minute passes without a keep-alive, and no channels are asked for.
+            world.StepSeconds(61);
+            Chat.CTS_MsgInfo(MsgType.kMsgTypeText, "channel-5", "hi", (uint)ToType.kToTypeNormalChannel);
+            world.Await(() => chat.Got<MsgInfo>().Length == 1);
+            Assert.False(Chat.IsConnectChatServer);
+            Assert.Empty(chat.Got<Ping>());
+            Assert.Empty(servers.Lobby.Got<get_joined_channels_req>());
+        });
+
+    [Fact]
     public void Announcements_fill_the_language_text_that_they_name_unless_a_black_listed_account_sent_them() =>
         SampleWorld.Run(
             world =>
