@@ -48,6 +48,65 @@ public class LobbyMessageTests
             { new add_friend_succ_ntf(), "0A00 3000", "0D 00" },
             { new disappear_ntf(), "0A00", "03" },
             { new forward_notify_by_accountid(), "0800 1000 1800 2000 2A00 3000", "DF01 00" },
+            { new technology_tree_info_req(), "", "01" },
+            { new unlock_hero_req(), "0800", "03" },
+            { new shop_buy_item_req(), "0800 1000 1800", "0F" },
+            {
+                new steam_maintain_payment_nty { error_code = 5 },
+                "0800 1805",
+                "07 05"
+            },
+            { new submit_task_req(), "0A00 1000 1A00", "07 00" },
+            { new pay_req(), "0800", "03" },
+            {
+                new all_task_ntf { box = true },
+                "1801",
+                "03 01"
+            },
+            {
+                new receiving_award_rsp { error_code = 1401 },
+                "0800 10F90A",
+                "0B F90A"
+            },
+            {
+                new hero_new_info_ntf { new_hero_info = new hero_info() },
+                "1206 0800 1000 2800",
+                "01 7F"
+            },
+            {
+                new all_avatar_part_rsp
+                {
+                    all_parts = new all_get_avatar_parts
+                    {
+                        all_parts = [new Protocol.Lobby.AvatarPart.avatar_part { part_cfg_id = 3, get_time = 4 }],
+                    },
+                },
+                "0A0A 0A08 0803 2000 2800 3004",
+                "01 1D 01 0D 03 04"
+            },
+            {
+                new save_to_suit_slot_req
+                {
+                    slot_info = new save_avatar_part_suit_slot { slot_id = 2, avatar_part_id = [9] },
+                },
+                "0A05 0802 1A0109",
+                "01 01 02 01 09"
+            },
+            {
+                new like_avatar_part_rsp { my_like = new like_part { part_cfg_id = 1 } },
+                "0800 1A06 0801 1000 1800",
+                "03 0D 01"
+            },
+            {
+                new pellum_dispatch_ntf { object_info = [new ObjectInfo()] },
+                "1A02 0800",
+                "01 01 07"
+            },
+            {
+                new get_all_guide_rsp { infos = [new guideinfo { value = 9 }] },
+                "1204 0800 1009",
+                "01 01 03 09"
+            },
         };
 
     [Theory]
