@@ -111,6 +111,24 @@ public class TcpSessionTests
         });
 
     [Fact]
+    public void Frames_are_laid_out_header_first_and_left_plain_before_registration()
+    {
+        var parser = new TcpPaser(0, new TcpSession(Peer.Address, 1));
+        var (data, command) = (new TcpMsgBuilder(parser), new TcpCommodBuilder(parser));
+        string Hex(encode_result frame) => Convert.ToHexString(frame.data, 0, frame.datalen);
+
+        data.reset_content(0, [], 0);
+        Assert.Equal("08008000" + "07000000" + "09000000", Hex(data.encode(7, 9)));
+        data.reset_content(0, [1, 2, 3], 2);
+        Assert.Equal("06008001" + "05000000" + "0102", Hex(data.encode(5)));
+        command.reset_content(TcpOpcode.OP_CLOSE, 0, (uint)CloseCode.TIME_OUT, "timeout");
+        Assert.Equal("0B008005" + "F8030000" + "74696D656F7574", Hex(command.encode()));
+        command.reset_content(TcpOpcode.OP_PING, 0, 0, "");
+        Assert.Equal("04008004" + "00000000", Hex(command.encode()));
+        Assert.Equal(0u, data.client_package_index_);
+    }
+
+    [Fact]
     public void Send_buffers_are_reused_once_written()
     {
         var session = new TcpSession(Peer.Address, 1);

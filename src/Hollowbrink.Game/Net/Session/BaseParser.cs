@@ -9,6 +9,9 @@ public abstract class BaseParser(short encrypt, TcpSession session)
     /// <summary>The value that every frame header carries, sent and received.</summary>
     protected short encrypt_ { get; } = encrypt;
 
+    /// <summary>How far the session has got, which decides whether frames are scrambled.</summary>
+    internal connection_status SessionStatus => tcp_session_.status_;
+
     /// <summary>Whether nothing has arrived for longer than the time-out.</summary>
     internal abstract bool IsTimedOut { get; }
 
@@ -17,24 +20,30 @@ public abstract class BaseParser(short encrypt, TcpSession session)
 
     public abstract void encode_and_send(string data);
 
-    public void encode_and_send_notify(uint msg_id, string data) => encode_and_send_notify(msg_id, to_bytes(data));
+    public void encode_and_send_notify(uint msg_id, string data)
+    {
+        var bytes = to_bytes(data);
+        encode_and_send_notify(msg_id, bytes, (uint)bytes.Length);
+    }
 
-    public abstract void encode_and_send_notify(uint msg_id, ReadOnlySpan<byte> data);
+    /// <summary>Sends the first len bytes of data.</summary>
+    public abstract void encode_and_send_notify(uint msg_id, byte[] data, uint len);
 
-    public void encode_and_send_request(uint request_id, uint msg_id, string data) =>
-        encode_and_send_request(request_id, msg_id, to_bytes(data));
+    public void encode_and_send_request(uint request_id, uint msg_id, string data)
+    {
+        var bytes = to_bytes(data);
+        encode_and_send_request(request_id, msg_id, bytes, (uint)bytes.Length);
+    }
 
-    public abstract void encode_and_send_request(uint request_id, uint msg_id, ReadOnlySpan<byte> data);
+    public abstract void encode_and_send_request(uint request_id, uint msg_id, byte[] data, uint len);
 
-    public void encode_and_send_response(uint request_id, int error_code, uint msg_id, string data) =>
-        encode_and_send_response(request_id, error_code, msg_id, to_bytes(data));
+    public void encode_and_send_response(uint request_id, int error_code, uint msg_id, string data)
+    {
+        var bytes = to_bytes(data);
+        encode_and_send_response(request_id, error_code, msg_id, bytes, (uint)bytes.Length);
+    }
 
-    public abstract void encode_and_send_response(
-        uint request_id,
-        int error_code,
-        uint msg_id,
-        ReadOnlySpan<byte> data
-    );
+    public abstract void encode_and_send_response(uint request_id, int error_code, uint msg_id, byte[] data, uint len);
 
     /// <summary>Begins a connection with the register request.</summary>
     public abstract void handshake_send();

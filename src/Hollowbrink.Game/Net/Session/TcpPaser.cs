@@ -1,39 +1,55 @@
 namespace Hollowbrink.Game.Net;
 
 /// <summary>The protocol of one lobby or chat session. This half queues what is sent; any thread may call it.</summary>
-public sealed partial class TcpPaser(short encrypt, TcpSession session) : BaseParser(encrypt, session)
+public sealed partial class TcpPaser : BaseParser
 {
-    private readonly TcpMsgBuilder tcp_msg_builder_ = new((uint)encrypt, session);
-    private readonly TcpCommodBuilder tcp_commod_builder_ = new((uint)encrypt);
+    private readonly TcpMsgBuilder tcp_msg_builder_;
+    private readonly TcpCommodBuilder tcp_commod_builder_;
+
+    public TcpPaser(short encrypt, TcpSession session)
+        : base(encrypt, session) => (tcp_msg_builder_, tcp_commod_builder_) = (new(this), new(this));
 
     public static byte[] ReadBytes(byte[] buffer, int start, int offset, int len) =>
         buffer.AsSpan(start + offset, len).ToArray();
 
     public override void encode_and_send(string data)
     {
+        var bytes = to_bytes(data);
         lock (tcp_session_.lock_snd_memory_)
-            tcp_session_.put_in_snd_buffer(tcp_msg_builder_.encode(to_bytes(data)));
+        {
+            tcp_msg_builder_.reset_content((uint)encrypt_, bytes, (uint)bytes.Length);
+            Queue(tcp_msg_builder_.encode());
+        }
         tcp_session_.check_send();
     }
 
-    public override void encode_and_send_notify(uint msg_id, ReadOnlySpan<byte> data)
+    public override void encode_and_send_notify(uint msg_id, byte[] data, uint len)
     {
         lock (tcp_session_.lock_snd_memory_)
-            tcp_session_.put_in_snd_buffer(tcp_msg_builder_.encode(msg_id, data));
+        {
+            tcp_msg_builder_.reset_content((uint)encrypt_, data, len);
+            Queue(tcp_msg_builder_.encode(msg_id));
+        }
         tcp_session_.check_send();
     }
 
-    public override void encode_and_send_request(uint request_id, uint msg_id, ReadOnlySpan<byte> data)
+    public override void encode_and_send_request(uint request_id, uint msg_id, byte[] data, uint len)
     {
         lock (tcp_session_.lock_snd_memory_)
-            tcp_session_.put_in_snd_buffer(tcp_msg_builder_.encode(request_id, msg_id, data));
+        {
+            tcp_msg_builder_.reset_content((uint)encrypt_, data, len);
+            Queue(tcp_msg_builder_.encode(request_id, msg_id));
+        }
         tcp_session_.check_send();
     }
 
-    public override void encode_and_send_response(uint request_id, int error_code, uint msg_id, ReadOnlySpan<byte> data)
+    public override void encode_and_send_response(uint request_id, int error_code, uint msg_id, byte[] data, uint len)
     {
         lock (tcp_session_.lock_snd_memory_)
-            tcp_session_.put_in_snd_buffer(tcp_msg_builder_.encode(request_id, error_code, msg_id, data));
+        {
+            tcp_msg_builder_.reset_content((uint)encrypt_, data, len);
+            Queue(tcp_msg_builder_.encode(request_id, error_code, msg_id));
+        }
         tcp_session_.check_send();
     }
 
@@ -59,7 +75,13 @@ public sealed partial class TcpPaser(short encrypt, TcpSession session) : BasePa
     private void SendCommand(TcpOpcode opcode, uint reason = 0, string text = "")
     {
         lock (tcp_session_.lock_snd_memory_)
-            tcp_session_.put_in_snd_buffer(tcp_commod_builder_.encode(opcode, reason, text));
+        {
+            tcp_commod_builder_.reset_content(opcode, (uint)encrypt_, reason, text);
+            Queue(tcp_commod_builder_.encode());
+        }
         tcp_session_.check_send();
     }
+
+    /// <summary>Under the send lock, before the builder's buffer is used again.</summary>
+    private void Queue(encode_result frame) => tcp_session_.put_in_snd_buffer(frame.data, frame.datalen);
 }

@@ -29,8 +29,7 @@ public sealed partial class TcpSession
 
     public void send_id_notify(uint msg_id, string msg) => Parser.encode_and_send_notify(msg_id, msg);
 
-    public void send_id_notify(uint msg_id, byte[] data, uint len) =>
-        Parser.encode_and_send_notify(msg_id, data.AsSpan(0, (int)len));
+    public void send_id_notify(uint msg_id, byte[] data, uint len) => Parser.encode_and_send_notify(msg_id, data, len);
 
     /// <summary>Sends a request frame, whatever its name says; every lobby and chat message leaves this way.</summary>
     public void send_id_notify(uint request_id, uint msg_id, byte[] data, uint len) =>
@@ -40,7 +39,7 @@ public sealed partial class TcpSession
         Parser.encode_and_send_request(request_id, msg_id, msg);
 
     public void encode_and_send_request(uint request_id, uint msg_id, byte[] data, uint len) =>
-        Parser.encode_and_send_request(request_id, msg_id, data.AsSpan(0, (int)len));
+        Parser.encode_and_send_request(request_id, msg_id, data, len);
 
     public void send_id_response(uint request_id, int error_code, uint msg_id, string msg) =>
         Parser.encode_and_send_response(request_id, error_code, msg_id, msg);
@@ -49,11 +48,11 @@ public sealed partial class TcpSession
     public SocketError error_code_snd { get; private set; }
 
     /// <summary>Under the send lock.</summary>
-    internal void put_in_snd_buffer(ReadOnlySpan<byte> frame)
+    internal void put_in_snd_buffer(byte[] data_in, int len_in)
     {
-        var copy = claim_bytes(frame.Length);
-        frame.CopyTo(copy);
-        memory_snd_queue_.Enqueue(new snd_block(copy, frame.Length));
+        var copy = claim_bytes(len_in);
+        Array.Copy(data_in, copy, len_in);
+        memory_snd_queue_.Enqueue(new snd_block(copy, len_in));
     }
 
     /// <summary>After a frame has been queued, outside the send lock: wakes the connection's send thread.</summary>
