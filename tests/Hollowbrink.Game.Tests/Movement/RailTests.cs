@@ -73,4 +73,31 @@ public class RailTests
             var push = new Vector3(leftX, 0, leftZ).Normalized * 7.5f;
             Assert.True(Vector3.Distance(push, hero.Velocity) < 0.05f, $"pushed at {hero.Velocity}");
         });
+
+    [Fact]
+    public void A_server_rail_links_its_points_by_uid_and_one_with_a_point_short_of_neighbours_is_refused()
+    {
+        RoutePointInfo Point(ulong uid, params ulong[] neighbours) =>
+            new()
+            {
+                Uid = uid,
+                LocalPosition = new SPosition { Z = (int)uid * 100 },
+                NeighborUids = [.. neighbours],
+            };
+        var info = new RouteInfo
+        {
+            Position = new SPosition { X = 250 },
+            Points = [Point(1, 0, 2), Point(2, 1, 3), Point(3, 2, 0)],
+        };
+
+        var rail = RouteData.From(info)!;
+        var (first, middle, last) = (rail.m_Points[0], rail.m_Points[1], rail.m_Points[2]);
+        Assert.Equal((first, last, new Vector3(0, 0, 2)), (middle.m_PrePoint, middle.m_ProPoint, middle.m_LocalPos));
+        Assert.Equal((true, true, new Vector3(2.5f, 0, 0)), (first.IsGate, last.IsGate, rail.CenterPos));
+
+        info.Points[1].NeighborUids = [1];
+        Assert.Null(RouteData.From(info));
+        var lone = new RoutePoint(info.Points[1]);
+        Assert.Equal((1UL, 0UL), (lone.m_SerializedPrePointUID, lone.m_SerializedProPointUID));
+    }
 }

@@ -39,8 +39,12 @@ public sealed class RoutePoint
     public RoutePoint(RoutePointInfo info)
     {
         (m_UID, m_LocalPos, m_IsMain) = (info.Uid, info.LocalPosition?.Vector3() ?? Vector3.Zero, true);
-        (m_SerializedPrePointUID, m_SerializedProPointUID) = (info.NeighborUids[0], info.NeighborUids[1]);
-        m_SerializedForkPointUIDs = [.. info.NeighborUids.Skip(2)];
+        var neighbours = info.NeighborUids ?? [];
+        (m_SerializedPrePointUID, m_SerializedProPointUID) = (
+            neighbours.ElementAtOrDefault(0),
+            neighbours.ElementAtOrDefault(1)
+        );
+        m_SerializedForkPointUIDs = [.. neighbours.Skip(2)];
     }
 
     public bool IsFork => m_ForkPoints.Count > 0;

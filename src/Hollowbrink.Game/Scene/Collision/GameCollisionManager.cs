@@ -13,16 +13,25 @@ public sealed partial class GameCollisionManager : ManagerBase
     public override void Init(object? param)
     {
         base.Init(param);
-        On<SC_SyncCollisionIgnore_Ntf>(m => SetIgnore(m.sceneObject_uids, m.ignore_uid, m.ignore));
-        On<SC_SyncCollisionIgnore_Res>(m =>
-            SetAllIgnore(ByUid(m.IgnoreInfos, info => (info.uid, info.ignore_uids?.ToList() ?? [])))
-        );
-        On(
-            (SC_SyncCollisionIgnoreType_Ntf m) => m.info,
-            (_, info) => SetIgnoreTypeRule(info.uid, RuleOf(info).DataType, RuleOf(info).RoomGroup, info.ignore)
-        );
-        On<SC_SyncCollisionIgnoreType_Res>(m => SetAllIgnoreTypeRule(ByUid(m.Infos, info => (info.uid, RuleOf(info)))));
+        On<SC_SyncCollisionIgnore_Ntf>(On_SC_SyncCollisionIgnore_Ntf);
+        On<SC_SyncCollisionIgnore_Res>(On_SC_SyncCollisionIgnore_Res);
+        On<SC_SyncCollisionIgnoreType_Ntf>(On_SC_SyncCollisionIgnoreType_Ntf);
+        On<SC_SyncCollisionIgnoreType_Res>(On_SC_SyncCollisionIgnoreType_Res);
     }
+
+    public void On_SC_SyncCollisionIgnore_Ntf(SC_SyncCollisionIgnore_Ntf message) =>
+        SetIgnore(message.sceneObject_uids, message.ignore_uid, message.ignore);
+
+    public void On_SC_SyncCollisionIgnore_Res(SC_SyncCollisionIgnore_Res message) =>
+        SetAllIgnore(ByUid(message.IgnoreInfos, info => (info.uid, info.ignore_uids?.ToList() ?? [])));
+
+    public void On_SC_SyncCollisionIgnoreType_Ntf(SC_SyncCollisionIgnoreType_Ntf message) =>
+        With(message, message.info, (_, info) =>
+            SetIgnoreTypeRule(info.uid, RuleOf(info).DataType, RuleOf(info).RoomGroup, info.ignore)
+        );
+
+    public void On_SC_SyncCollisionIgnoreType_Res(SC_SyncCollisionIgnoreType_Res message) =>
+        SetAllIgnoreTypeRule(ByUid(message.Infos, info => (info.uid, RuleOf(info))));
 
     public override void Release()
     {

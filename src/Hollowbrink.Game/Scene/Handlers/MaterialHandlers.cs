@@ -5,7 +5,8 @@ namespace Hollowbrink.Game.Scene;
 /// <summary>The server's changes to the materials of an object's model.</summary>
 internal static class MaterialHandlers
 {
-    public static void Register()
+    /// <summary>The scene-object manager's handlers of these notices, registered when it initialises.</summary>
+    public static void Register(GameSceneObjectManager objects)
     {
         On<SC_SceneObjectChangeMaterial_Ntf>(ChangeMaterial);
         On<SC_SceneObjectSetMaterialColor_Ntf>(m =>
@@ -22,10 +23,7 @@ internal static class MaterialHandlers
         On<SC_SceneObjectSetMaterialInt_Ntf>(m =>
             SlotOf(m.SceneObjectUid, m.renderIndex, m.materialIndex)?.Override(m.propertyName, m.propertyValue)
         );
-        OnEach(
-            (SC_SyncMaterialChacheInfos_Res m) => m.MaterialChache_Info,
-            (_, change) => Find(change.sceneObject_uid)?.ApplyMaterialChange(change)
-        );
+        On<SC_SyncMaterialChacheInfos_Res>(objects.On_SC_SyncMaterialCacheInfos_Res);
     }
 
     private static MaterialSlot? SlotOf(ulong uid, int renderIndex, int slot) =>

@@ -5,13 +5,14 @@ namespace Hollowbrink.Game.Scene;
 /// <summary>The server's notices about what an object shows: animation, sound, montages and effects.</summary>
 internal static class PresentationHandlers
 {
-    public static void Register()
+    /// <summary>The scene-object manager's handlers of these notices, registered when it initialises.</summary>
+    public static void Register(GameSceneObjectManager objects)
     {
-        On((SC_SceneObjectAnim_Ntf m) => m.Info, (m, info) => SetAnimatorState(info, m.CurrentTick));
-        OnEach((SC_SyncSceneObjectAnimatorInfo_Res m) => m.Infos, (m, info) => SetAnimatorState(info, m.CurrentTick));
+        On<SC_SceneObjectAnim_Ntf>(objects.On_SC_SceneObjectAnim_Ntf);
+        On<SC_SyncSceneObjectAnimatorInfo_Res>(objects.On_SC_SyncSceneObjectAnimatorInfo_Res);
         On<SC_SceneObjectAnimTrigger_Ntf>(SetAnimatorTrigger);
-        On((SC_PlayAnimation_Ntf m) => m.info, (_, info) => PlayOrStopClip(info));
-        OnEach((SC_SyncAnimationComponentInfos_Res m) => m.AnimationInfoList, (_, info) => RestoreClip(info));
+        On<SC_PlayAnimation_Ntf>(objects.On_SC_PlayAnimation_Ntf);
+        On<SC_SyncAnimationComponentInfos_Res>(objects.On_SC_SyncAnimationComponentInfos_Res);
         On<SC_PlayMontage_Ntf>(PlayMontage);
         On<SC_BreakMontage_Ntf>(m => FindOrReport<SC_BreakMontage_Ntf>(m.SceneObjectUid)?.BreakMontage(m.MontagePath));
 
@@ -28,10 +29,10 @@ internal static class PresentationHandlers
             Find(m.attackSOUid)
                 ?.PlayFeel(m.feelId, Find(m.target1SOUid), m.target2SOUid == 0 ? null : Find(m.target2SOUid))
         );
-        On<SC_StopFeel_Ntf>(m => Find(m.attackSOUid)?.StopFeel(m.feelId));
+        On<SC_StopFeel_Ntf>(objects.On_SC_StopFeel_Ntf);
         On<SC_SceneObjectMagic_Ntf>(AttachMagic);
         On<SC_PlayMagic_Ntf>(PlayOrStopMagicObject);
-        On<SC_StopFlowEffect_Ntf>(m => qkGlobalDatabase.GameMagicManager.DestoryFlowMagic(m.magicId));
+        On<SC_StopFlowEffect_Ntf>(objects.On_SC_StopFlowEffect_Ntf);
     }
 
     private static Level.Sound? SoundOf(ulong uid) => Find(uid) as Level.Sound;
@@ -40,34 +41,14 @@ internal static class PresentationHandlers
 
     private static string FileNameOf(string? path) => Path.GetFileNameWithoutExtension(path?.Replace('\\', '/')) ?? "";
 
-    /// <summary>The blob: state hash, normalised time, then a value for each parameter that is not a trigger.</summary>
-    private static void SetAnimatorState(SceneObjectAnimatorInfo info, long tick)
+    /// <summary>Sets the state that the server packed for the object's animator, when the object has one.</summary>
+    internal static void SetAnimatorState(SceneObjectAnimatorInfo info, long tick)
     {
-        if (AnimatorOf(info.sceneObjectUid) is not { } animator)
-            return;
-
-        var needed = sizeof(int) + sizeof(float) + animator.Parameters.Sum(parameter => SizeOf(parameter.Kind));
-        if (info.animatorInfo is not { } blob || blob.Length < needed)
-        {
-            Debug.LogError($"Dropped the animator state of object {info.sceneObjectUid}: it needs {needed} bytes");
-            return;
-        }
-
-        using var reader = new BinaryReader(new MemoryStream(blob));
-        var (state, time) = (reader.ReadInt32(), reader.ReadSingle());
-        foreach (var parameter in animator.Parameters)
-        {
-            if (parameter.Kind == ParameterKind.Int)
-                animator.Set(parameter.NameHash, reader.ReadInt32());
-            else if (parameter.Kind == ParameterKind.Float)
-                animator.Set(parameter.NameHash, reader.ReadSingle());
-            else if (parameter.Kind == ParameterKind.Bool)
-                animator.Set(parameter.NameHash, reader.ReadBoolean());
-        }
-        PlayFrom(animator, state, time, tick);
+        if (AnimatorOf(info.sceneObjectUid) is { } animator)
+            Objects.DeserializeAnimator(info.sceneObjectUid, info.animatorInfo, animator, tick);
     }
 
-    private static int SizeOf(ParameterKind kind) =>
+    internal static int SizeOf(ParameterKind kind) =>
         kind switch
         {
             ParameterKind.Int or ParameterKind.Float => 4,
@@ -84,13 +65,13 @@ internal static class PresentationHandlers
         PlayFrom(animator, message.AnimatorPathHash, message.AnimatorNormalizedTime, message.CurrentTick);
     }
 
-    private static void PlayFrom(StateAnimator animator, int state, float normalisedTime, long tick)
+    internal static void PlayFrom(StateAnimator animator, int state, float normalisedTime, long tick)
     {
         animator.Play(state, normalisedTime);
         animator.Advance(qkGlobalDatabase.GameNetManager.SecondsSince(tick));
     }
 
-    private static void PlayOrStopClip(AnimationComponentInfo info)
+    internal static void PlayOrStopClip(AnimationComponentInfo info)
     {
         var clips = FindOrReport<SC_PlayAnimation_Ntf>(info.SceneObjectUid)?.AnimationComponent;
         if (info.IsStop)
@@ -99,7 +80,7 @@ internal static class PresentationHandlers
             clips?.Play(info.AnimationClip, info.StartTick, null, false);
     }
 
-    private static void RestoreClip(AnimationComponentInfo info)
+    internal static void RestoreClip(AnimationComponentInfo info)
     {
         var clips = FindOrReport<SC_SyncAnimationComponentInfos_Res>(
             info.SceneObjectUid,

@@ -12,9 +12,9 @@ public partial class GameSceneObjectManager
         On((SC_CreateSummon_Res m) => m.Info, OnCreateSummon);
         On<SC_CreateSuction_Ntf>(OnCreateSuction);
         On<SC_RemoveSceneObject_Ntf>(m => RemoveSceneObject((SceneObjectType)m.SType, m.Uid));
-        PresentationHandlers.Register();
-        MaterialHandlers.Register();
-        ComponentStateHandlers.Register();
+        PresentationHandlers.Register(this);
+        MaterialHandlers.Register(this);
+        ComponentStateHandlers.Register(this);
         new SkillGraphHandlers().Register();
     }
 
