@@ -176,6 +176,34 @@ public class LobbyMessageTests
     }
 
     [Fact]
+    public void Value_hooks_unbox_exactly_and_ignore_foreign_targets_and_tags()
+    {
+        var reply = new unlock_hero_rsp();
+        var pay = new pay_req();
+        var submit = new submit_task_req();
+
+        reply.SetValue(reply, 5, 1);
+        reply.SetValue(reply, new hero_info { hero_cfg_id = 7 }, 2);
+        pay.SetValue(pay, 2, 1);
+        submit.SetValue(submit, null, 3);
+        Assert.Equal(
+            (5, 7, PayType.high_pass, null),
+            (reply.error_code, reply.info?.hero_cfg_id, pay.type, submit.token)
+        );
+        Assert.Equal(PayType.high_pass, Assert.IsType<PayType>(pay.GetValue(pay, 1)));
+
+        Assert.Throws<InvalidCastException>(() => reply.SetValue(reply, 5L, 1));
+        Assert.Throws<NullReferenceException>(() => reply.SetValue(reply, null, 1));
+        Assert.Throws<InvalidCastException>(() => submit.SetValue(submit, 3, 3));
+
+        reply.SetValue(reply, new heros_info_rsp(), 2);
+        reply.SetValue(pay, 9, 1);
+        reply.SetValue(reply, 9, 8);
+        Assert.Equal((5, null), (reply.error_code, reply.info));
+        Assert.Equal((null, null), (reply.GetValue(pay, 1), reply.GetValue(reply, 8)));
+    }
+
+    [Fact]
     public void Recycling_keeps_enums_except_where_the_class_says_otherwise()
     {
         var kept = new kick_off_nty { type = Kick_Off_Type.reconnect_kick };
