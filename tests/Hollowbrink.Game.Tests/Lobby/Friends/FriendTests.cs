@@ -158,6 +158,84 @@ public class FriendTests
             Assert.Equal(["a", "b"], friends.m_SortedBlackDic.Select(pair => pair.t1));
         });
 
+    [Fact]
+    public void Friend_replies_prompt_by_their_codes_and_a_refusal_names_the_first_entry() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var friends = qkGlobalDatabase.FriendManager;
+            add_friend_fail_info Failed(string name, int code) =>
+                new()
+                {
+                    baseinfo = new friend_base_info { user_name = name },
+                    error_code = code,
+                };
+            add_friend_fail_ntf Fail(params add_friend_fail_info[] infos) => new() { friend_infos = [.. infos] };
+
+            (Action Reply, string Prompt)[] cases =
+            [
+                (() => friends.AddFriendFailNtf(Fail(Failed("p", 602), Failed("q", 605))), "p拒绝了你的好友请求"),
+                (() => friends.AddFriendFailNtf(Fail(Failed("p", 603))), "p的好友满了"),
+                (() => friends.AddFriendFailNtf(Fail(Failed("p", 607))), "已和p是好友了"),
+                (() => friends.AddFriendFailNtf(Fail(Failed("p", 607), Failed("q", 603))), "对方好友已满"),
+                (() => friends.AddFriendFailNtf(Fail(Failed("p", 607), Failed("q", 1))), "存在已经是好友的申请"),
+                (() => friends.AddFriendFailNtf(Fail(Failed("p", 602))), "好友人数已达上限,无法添加"),
+                (() => friends.RspAddFriendNTF(new rsp_add_friend_ntf { error_code = 611 }), "对方好友申请列表已满"),
+                (() => friends.RspAddFriendNTF(new rsp_add_friend_ntf()), "好友申请成功"),
+                (
+                    () =>
+                        friends.AddFriendSuccNtf(
+                            new add_friend_succ_ntf { friend_infos = [Friend("x", 0)], info_code = 604 }
+                        ),
+                    "x同意了你的好友请求"
+                ),
+                (
+                    () => friends.AddFriendSuccNtf(new add_friend_succ_ntf { friend_infos = [Friend("y", 0)] }),
+                    "成功添加y为好友"
+                ),
+                (
+                    () =>
+                        friends.AddFriendSuccNtf(
+                            new add_friend_succ_ntf { friend_infos = [Friend("z", 0), Friend("w", 5)] }
+                        ),
+                    "好友添加成功"
+                ),
+                (
+                    () => friends.RspDelFriendResultNtf(new rsp_del_friend_result_ntf { error_code = 608 }),
+                    "不是好友,无法删除"
+                ),
+                (
+                    () =>
+                        friends.RspDelFriendResultNtf(
+                            new rsp_del_friend_result_ntf
+                            {
+                                error_code = 609,
+                                del_friend_info = new friend_base_info { account_id = "x" },
+                            }
+                        ),
+                    "删除好友成功"
+                ),
+                (
+                    () => friends.RspAddBlackListNtf(new rsp_add_black_list_ntf { error_code = 625 }),
+                    "对方已在你的黑名单列表里"
+                ),
+                (
+                    () => friends.RspDelBlackListNtf(new rsp_del_black_list_ntf { error_code = 626 }),
+                    "对方不在你的黑名单列表里"
+                ),
+            ];
+
+            cases[0].Reply();
+            var prompt = (View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt));
+            foreach (var (reply, text) in cases)
+            {
+                reply();
+                world.Step(2);
+                Assert.Equal(text, prompt.param1);
+            }
+            Assert.Equal(["w", "y", "z"], friends.m_SortedFriendInfoDic.Select(pair => pair.t1).Order());
+        });
+
     private static black_normal_info Black(string account) =>
         new() { base_info = new black_base_info { account_id = account } };
 }
