@@ -166,6 +166,43 @@ public class ChatChannelTests
         });
 
     [Fact]
+    public void Failed_channel_replies_change_nothing_and_a_member_who_joins_again_keeps_one_entry() =>
+        FreshWorld.Run(world =>
+        {
+            var chat = NewChat();
+            chat.STC_get_team_channel_id_rsp(new get_team_channel_id_rsp { channel_id = "team-1", channel_type = 16 });
+            chat.STC_channel_search_rsp(new channel_search_rsp { channels = [Channel("s")] });
+            var members = new channel_info { channel_id = "c1", members = [new chat_member { account_id = "ann" }] };
+            chat.STC_channel_get_info_rsp(new channel_get_info_rsp { info = members });
+
+            chat.STC_get_team_channel_id_rsp(
+                new get_team_channel_id_rsp
+                {
+                    channel_id = "team-2",
+                    channel_type = 64,
+                    error_code = 1506,
+                }
+            );
+            chat.STC_channel_search_rsp(new channel_search_rsp { channels = [Channel("t")], error_code = 1506 });
+            chat.STC_channel_get_info_rsp(new channel_get_info_rsp { info = Channel("c2"), error_code = 1506 });
+            chat.STC_channel_create_rsp(new channel_create_rsp { info = Channel("new"), error_code = 1 });
+            chat.STC_channel_member_join_nty(
+                new channel_member_join_nty
+                {
+                    channel_id = "c1",
+                    joined_member = new chat_member { account_id = "ann", role_name = "Ann" },
+                }
+            );
+            chat.STC_channel_member_leave_nty(new channel_member_leave_nty { channel_id = "c1", leave_id = "nobody" });
+
+            Assert.Equal(("team-1", 16u), (chat.CurTeamChannel, chat.CurTeamChannelType));
+            Assert.Equal(["s"], chat.SearchInfoDic.Select(entry => entry.t1));
+            Assert.Empty(chat.ChannealInfoDic);
+            Assert.Equal([("ann", "Ann")], chat.MemberInfoDic.Select(member => (member.t1, member.t2.role_name)));
+            Assert.Contains("STC_get_team_channel_id_rsp1506", world.Errors);
+        });
+
+    [Fact]
     public void Member_notices_change_the_member_table_only_for_the_channel_it_shows() =>
         FreshWorld.Run(_ =>
         {
