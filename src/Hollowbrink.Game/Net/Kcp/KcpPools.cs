@@ -13,15 +13,43 @@ public sealed class KcpPool<T>
     public void Release(T item) => _free.Enqueue(item);
 }
 
+/// <summary>The sizes of the pooled byte arrays.</summary>
+public enum EBufferSize
+{
+    L_32 = 32,
+    L_64 = 64,
+    L_128 = 128,
+    L_256 = 256,
+    L_512 = 512,
+    L_1024 = 1024,
+    L_2048 = 2048,
+    L_4096 = 4096,
+    L_8192 = 8192,
+    L_16384 = 16384,
+    L_32768 = 32768,
+}
+
+/// <summary>Free byte arrays of exactly one size, without a bound. Any thread may use it.</summary>
+public sealed class KcpBufferPool(EBufferSize size)
+{
+    private readonly ConcurrentQueue<byte[]> _free = new();
+
+    public EBufferSize Size => size;
+
+    public byte[] Alloc() => _free.TryDequeue(out var array) ? array : new byte[(int)size];
+
+    public void Free(byte[] array) => _free.Enqueue(array);
+}
+
 /// <summary>Byte arrays in powers of two from 32 to 32,768; larger ones are made to measure and not kept.</summary>
 public static class KcpBufferManager
 {
-    private const int Smallest = 32;
-    private const int Largest = 32768;
+    private const int Smallest = (int)EBufferSize.L_32;
+    private const int Largest = (int)EBufferSize.L_32768;
 
-    private static readonly ConcurrentQueue<byte[]>[] Pools =
+    private static readonly KcpBufferPool[] Pools =
     [
-        .. Enumerable.Range(0, SizeClass(Largest) + 1).Select(_ => new ConcurrentQueue<byte[]>()),
+        .. Enum.GetValues<EBufferSize>().Select(size => new KcpBufferPool(size)),
     ];
 
     public static byte[] Alloc(int length)
@@ -30,13 +58,13 @@ public static class KcpBufferManager
             return new byte[length];
 
         var size = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(length, Smallest));
-        return Pools[SizeClass(size)].TryDequeue(out var array) ? array : new byte[size];
+        return Pools[SizeClass(size)].Alloc();
     }
 
     public static void Free(byte[]? array)
     {
         if (array is { Length: >= Smallest and <= Largest } && int.IsPow2(array.Length))
-            Pools[SizeClass(array.Length)].Enqueue(array);
+            Pools[SizeClass(array.Length)].Free(array);
     }
 
     private static int SizeClass(int size) => int.Log2(size / Smallest);

@@ -60,7 +60,8 @@ public sealed partial class S2oKcp
             if (_isDisposed)
                 return;
 
-            current = (uint)(now.Ticks / TimeSpan.TicksPerMillisecond);
+            ts_flush = current = (uint)(now.Ticks / TimeSpan.TicksPerMillisecond);
+            updated = true;
             EmitControlSegments();
             Uncork();
             FillWindow();

@@ -8,11 +8,20 @@ public interface IKcpCallback
     void Output(ReadOnlySpan<byte> datagram, bool isresend);
 }
 
+/// <summary>The settings of a core. Each answers 0, or a negative number for a value that it refuses.</summary>
+public interface IKcpSetting
+{
+    int NoDelay(int nodelay, int interval, int resend, int nc);
+    int WndSize(int sndwnd, int rcvwnd);
+    int SetMtu(int mtu);
+    int Interval(int ms);
+}
+
 /// <summary>
 /// The KCP core: reliable, ordered messages over datagrams. Times are wrapping milliseconds.
 /// Sending, input and flushing come from three threads and share one lock. Failures are negative results.
 /// </summary>
-public sealed partial class S2oKcp(uint conv, IKcpCallback callbackHandle) : IDisposable
+public sealed partial class S2oKcp(uint conv, IKcpCallback callbackHandle) : IKcpSetting, IDisposable
 {
     public const uint IKCP_CONV_DEFAULT = 255;
     public const uint IKCP_SID_DEFAULT = 4094;
@@ -60,6 +69,12 @@ public sealed partial class S2oKcp(uint conv, IKcpCallback callbackHandle) : IDi
     public uint sid { get; private set; } = IKCP_SID_DEFAULT;
     public int mss => mtu - IKCP_OVERHEAD;
 
+    /// <summary>The time of the last flush, in wrapping milliseconds.</summary>
+    public uint ts_flush { get; private set; }
+
+    /// <summary>Whether the core has been flushed at all.</summary>
+    public bool updated { get; private set; }
+
     /// <summary>A segment has gone unacknowledged too many times.</summary>
     public bool IsDeadLink { get; private set; }
 
@@ -74,13 +89,13 @@ public sealed partial class S2oKcp(uint conv, IKcpCallback callbackHandle) : IDi
         return 0;
     }
 
-    public int SetMtu(int value)
+    public int SetMtu(int mtu)
     {
-        if (value is < SmallestMtu or > IKCP_MTU_DEF)
+        if (mtu is < SmallestMtu or > IKCP_MTU_DEF)
             return -1;
 
         lock (_lock)
-            mtu = value;
+            this.mtu = mtu;
         return 0;
     }
 
