@@ -96,6 +96,22 @@ public class MailTests
             Assert.Equal([5UL, 3, 1], mailbox.m_SortedMailList.Select(mail => mail.mail.mail_id).Order().Reverse());
         });
 
+    [Fact]
+    public void A_mail_whose_attachment_text_cannot_be_read_is_kept_without_attachments_and_logged() =>
+        SampleWorld.Run(world =>
+        {
+            var mailbox = Mailbox(
+                world,
+                Mail(1, 10, read: true, attachments: Encoding.UTF8.GetBytes("{\"object_info\":")),
+                Mail(2, 20, read: true, attachments: OneCoin)
+            );
+
+            Assert.Equal([1UL, 2], mailbox.m_MailDic.Keys.ToList());
+            Assert.Equal([2UL], mailbox.GetUnRecMails());
+            Assert.Equal([1UL], mailbox.GetCanDelMails());
+            Assert.Single(world.Errors, error => error == "mail 1: its attachments cannot be read, so it shows none");
+        });
+
     [Theory]
     [InlineData(86400, false)]
     [InlineData(86401, true)]

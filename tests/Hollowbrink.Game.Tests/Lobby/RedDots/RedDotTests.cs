@@ -44,6 +44,31 @@ public class RedDotTests
         });
 
     [Fact]
+    public void Replies_without_their_record_are_logged_and_skipped_and_the_next_one_is_applied() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var dots = qkGlobalDatabase.RedDotManager;
+            dots.GetAllRedDotRsp(new get_all_red_dots_rsp());
+            dots.NewRedDotNtf(new red_dot_ntf());
+            dots.SetRedDotParamRsp(new set_red_dot_para_value_rsp());
+
+            Assert.True(dots.GetRspflag);
+            Assert.Empty(dots.m_RedDotDic);
+            Assert.Equal(
+                [
+                    "get_all_red_dots_rsp without dots",
+                    "red_dot_ntf without new_red_dot",
+                    "set_red_dot_para_value_rsp without new_red_dot_para",
+                ],
+                world.Errors.Where(error => error.Contains(" without ", StringComparison.Ordinal))
+            );
+
+            dots.NewRedDotNtf(new red_dot_ntf { new_red_dot = Dot(Red_Dot_Type.red_dot_rank, ("1", 1)) });
+            Assert.Equal([("1", 1)], Held(Red_Dot_Type.red_dot_rank));
+        });
+
+    [Fact]
     public void Main_screen_entries_light_for_their_types_once_each_and_not_before_the_full_list() =>
         SampleWorld.Run(world =>
         {
