@@ -49,7 +49,8 @@ public sealed class SourceValue
         catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
             var line = (exception as JsonException)?.LineNumber + 1 ?? 0;
-            throw new ContentException(file, (int)line, exception.Message.Split(" LineNumber:")[0]);
+            var problem = exception is JsonException json ? JsonFault.Describe(json) : exception.Message;
+            throw new ContentException(file, (int)line, problem);
         }
     }
 

@@ -69,7 +69,8 @@ public static class Preferences
         catch (Exception exception) when (exception is JsonException or InvalidOperationException or ArgumentException)
         {
             File.Move(FilePath, FilePath + ".corrupt", overwrite: true);
-            HostLog.Warning($"The preferences were unreadable and have been set aside: {exception.Message}");
+            var problem = exception is JsonException json ? JsonFault.Describe(json) : exception.Message;
+            HostLog.Warning($"The preferences were unreadable and have been set aside: {problem}");
         }
     }
 

@@ -25,7 +25,7 @@ namespace Hollowbrink.Game.Tests.Robustness;
 /// sample. Each must read it or refuse it in its own way, within a time and allocation bound, and never log the
 /// secrets that the samples carry.
 /// </summary>
-public class MutationTests
+public partial class MutationTests
 {
     private const int Seed = 2812;
     private const int MutationsPerReader = 300;
@@ -44,12 +44,20 @@ public class MutationTests
         FreshWorld.Run(world =>
         {
             var start = DateTime.UtcNow;
-            var faults = Damage(Readers().Concat(Files()).Concat(Assets()), MutationsPerReader);
+            var faults = Damage(
+                Readers().Concat(Files()).Concat(Assets()).Concat(ContentFiles()).Concat(Settings()),
+                MutationsPerReader
+            );
             Assert.True(faults.Count == 0, string.Join("\n", faults));
             Assert.Empty(WrittenOutsideData(start));
 
-            var leaks = world.Log.Where(entry => entry.Message.Contains(Token) || entry.Message.Contains(Key));
-            Assert.Empty(leaks.Select(entry => entry.Message));
+            // What the reading threads logged reaches the log in the next frame.
+            world.Step();
+            Assert.NotEmpty(world.Log);
+
+            string[] secrets = [Token, Key, Password, .. DeploymentSecrets];
+            var leaks = world.Log.Select(entry => entry.Message).Where(message => secrets.Any(message.Contains));
+            Assert.True(!leaks.Any(), "A secret was logged:\n" + string.Join("\n", leaks));
             ClaimLoggedExceptions(world);
         });
 
@@ -78,6 +86,7 @@ public class MutationTests
             }
             var faults = Damage(readers, MutationsPerMessage);
             Assert.True(faults.Count == 0, string.Join("\n", faults));
+            world.Step();
             ClaimLoggedExceptions(world);
         });
 
@@ -128,6 +137,16 @@ public class MutationTests
         (
             "packs",
             "0200000009736D616C6C2E62696E000000000000000000002000000000000000010000010B73616D706C652E7061636B000000000000000000000000000000000000000200000005612E7478740000000000000000000A000000000000000000000000000000000A000000000000000100000005622E7478740000000000000000001400000000000000000A00000000000000140000800000000001000000096C617267652E62696E00000000000000000000BB00000000000000010000010B73616D706C652E7061636B00096C617267652E62696E0000000000000000002800000000000000010000000000000000000000280000000000000001000000000000000000000000102800000000000000001400000000000000280000000000000001000000"
+        ),
+        // A token without its opening quote: the preferences' warning quoted it.
+        (
+            "preferences",
+            "7B22766F6C756D65223A22302E35222C226E616D65223A22616E6E222C226C6F67696E5F6B6579223A2230313233343536373839414243444546222C22746F6B656E223A746F6B656E2D31227D"
+        ),
+        // A letter before a quoted secret: the error about the literal quoted the rest of the file.
+        (
+            "deployments",
+            "7B0A202022426174746C6541646472657373223A202231302E302E302E32222C2022426174746C6550617373776F7264223A207422626174746C652D706173732D3737222C0A2020224C6F6262795369676E696E674B6579223A20227369676E2D6B65792D3331222C2022446576656C6F7065724368616E6E656C546F6B656E223A20226465762D746F6B656E2D35222C0A2020225075626C69736865725469636B6574223A20227469636B65742D3139222C20225465737453657276657273223A205B22613A31222C2022623A32225D2C0A20202242756E646C657352656C6F61646564576974684C616E6775616765223A205B2275695F666F6E74225D0A7D"
         ),
     ];
 
@@ -351,7 +370,33 @@ public class MutationTests
                 damaged => AssetFormats.Read(new AssetFile(path, damaged, NoAssets.Instance)),
                 typeof(ContentException)
             );
+
+        // Stored objects, which name their class and may name other assets.
+        (string Path, byte[] Bytes)[] stored =
+        [
+            ("Model/Hero/Knock.asset", ContentFile("content/GameData/Model/Hero/Knock.asset")),
+            ("AI/Warden/Warden.asset", ContentFile("content/GameData/AI/Warden/Warden.asset")),
+            (
+                "UI/Icons.spriteatlas",
+                Encoding.UTF8.GetBytes(
+                    $$"""{ "type": "SpriteAtlas", "Sprites": { "coin": "{{OnePicture.Path}}", "gone": null } }"""
+                )
+            ),
+            (
+                "Render/Warm.shadervariants",
+                """{ "type": "ShaderVariants", "Shaders": ["Toon", "Unlit"] }"""u8.ToArray()
+            ),
+        ];
+        foreach (var (path, bytes) in stored)
+            yield return new(
+                "stored " + Path.GetFileName(path),
+                bytes,
+                damaged => AssetFormats.Read(new AssetFile(path, damaged, OnePicture.Instance)),
+                typeof(ContentException)
+            );
     }
+
+    private static byte[] ContentFile(string path) => File.ReadAllBytes(Path.Combine(Repository.Root, path));
 
     private static byte[] Written(Action<BinaryWriter> write)
     {
@@ -367,6 +412,17 @@ public class MutationTests
         public static readonly NoAssets Instance = new();
 
         public Asset? Load(string path) => null;
+    }
+
+    /// <summary>Knows a single picture, so that a stored object can name one that exists.</summary>
+    private sealed class OnePicture : IAssetSource
+    {
+        public const string Path = "UI/Coin.png";
+        public static readonly OnePicture Instance = new();
+
+        private readonly Texture _picture = new(2, 2);
+
+        public Asset? Load(string path) => path == Path ? _picture : null;
     }
 
     private const string PackName = "sample.pack";

@@ -1,0 +1,109 @@
+using System.Text;
+using Hollowbrink.Game.Config;
+using Hollowbrink.Game.Movement;
+using Hollowbrink.Game.Render;
+using Hollowbrink.Game.SkillGraph;
+
+namespace Hollowbrink.Game.Tests.Robustness;
+
+// Content files that the bundles and packs carry besides graphs, tables and assets.
+public partial class MutationTests
+{
+    private static IEnumerable<Reader> ContentFiles()
+    {
+        yield return new(
+            "feedback effects",
+            FeedbackSample(),
+            ReadFeedback,
+            typeof(InvalidDataException),
+            typeof(ContentException)
+        );
+        yield return new(
+            "slot tables",
+            Written(writer => SlotManager.Write(writer, SlotSample(), SlotGraphSample())),
+            bytes => SlotManager.Read(new BinaryReader(new MemoryStream(bytes))),
+            Malformed
+        );
+
+        // What the older readers refuse with: a first cell or a number that does not read.
+        yield return new(
+            "keyed texts",
+            "id,name,size\r\n3,rock,1.5\r\n\r\n7,tree,2\n-1,,\n"u8.ToArray(),
+            bytes => new qkCSV().Load(Encoding.UTF8.GetString(bytes)),
+            typeof(FormatException),
+            typeof(OverflowException)
+        );
+        yield return new("keyed rows", "12,rock,,1.5,x"u8.ToArray(), bytes =>
+            new qkHashtable { HeaderString = [] }.Load(Encoding.UTF8.GetString(bytes), false)
+        );
+        yield return new(
+            "placements",
+            "type,height,rotate,prefab\ntree,2,0-90-0,Props/Tree\nrock,1.5,0-0-0,Props/Rock\n\nlate,1,,L"u8.ToArray(),
+            bytes =>
+            {
+                File.WriteAllBytes(Path.Combine(Folders.Data, "placements.csv"), bytes);
+                CSVDataObject.GetInstance().LoadCsvFile(Folders.Data, "placements.csv");
+            },
+            typeof(FormatException)
+        );
+    }
+
+    private static byte[] FeedbackSample()
+    {
+        var model = new SceneNode("Model");
+        var player = new SceneNode("Player", model).Add<FxFeedbacks>();
+        var hand = new SceneNode("Hand", new SceneNode("Arm", player.Node));
+        player.Feedbacks.Add(
+            player.Node.Add(
+                new FxFeedbackScale
+                {
+                    Duration = 0.3f,
+                    RemapOne = new Vector3(1.2f),
+                    AnimateScaleTarget = hand,
+                }
+            )
+        );
+        player.Feedbacks.Add(player.Node.Add(new FxFeedbackPosition { Duration = 0.5f, Offset = new(0, 1, 0) }));
+        player.Feedbacks.Add(player.Node.Add(new FxFeedbackVignette_Lumarn { InitialDelay = 0.1f, Duration = 1 }));
+        var bytes = FeedbackFile.Write(FxFeedbackTool.Serialize(player, model)!);
+        model.Destroy();
+        return bytes;
+    }
+
+    /// <summary>As a feedback player reads its file: the sections, the node they name, then the actions.</summary>
+    private static void ReadFeedback(byte[] bytes)
+    {
+        var model = new SceneNode("Model");
+        new SceneNode("Hand", new SceneNode("Arm", new SceneNode("Player", model)));
+        try
+        {
+            var sections = FeedbackFile.Read(new MemoryStream(bytes)).Split(FxFeedbackTool.Splic_Type);
+            var node = sections.Length > 2 ? FxFeedbackTool.FindNode(model, sections[2]) : model;
+            node?.Add<FxFeedbacks>().RefreshFeedback(sections, node, null, null, (_, _, loaded) => loaded(null));
+        }
+        finally
+        {
+            model.Destroy();
+        }
+    }
+
+    private static List<SlotInfo> SlotSample()
+    {
+        var move = SlotInfo.Predefined(SlotType.MoveSlot);
+        move.inputs.Add(new() { key_code = Hollowbrink.Host.Input.Key.W });
+        var jump = SlotInfo.Predefined(SlotType.JumpSlot);
+        jump.inputs.Add(new() { hand_code = InputCode.A, input_state = InputState.Up });
+        var dash = new SlotInfo { id = 101, name = "Dash" };
+        dash.inputs.Add(new() { slot_parent = jump });
+        dash.inputs.Add(new() { mouse_code = MouseCode.RightMouse });
+        return [move, jump, dash];
+    }
+
+    private static FlowNodeContainer SlotGraphSample()
+    {
+        var graph = new FlowNodeContainer(null);
+        foreach (var slot in SlotSample())
+            graph.AddNode(new FlowSlotEvent { slot = slot });
+        return graph;
+    }
+}
