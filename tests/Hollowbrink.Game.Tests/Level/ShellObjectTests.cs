@@ -85,6 +85,43 @@ public class ShellObjectTests
             Assert.Contains(world.Errors, logged => logged.Contains(error));
         });
 
+    [Fact]
+    public void A_server_template_makes_no_object_where_its_uid_is_zero_and_the_others_where_it_is_not() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            EnterGame();
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+            var room = RoomOf(hero);
+            var before = Objects.m_SceneObjectAllList.Count;
+
+            Rooms.SC_SyncDynamicShellObject_Ntf(
+                new SC_SyncDynamicShellObject_Ntf
+                {
+                    RoomId = room.uid,
+                    Info = new ShellObjectInfo
+                    {
+                        PrefabPath = Template,
+                        Position = new SPosition { Z = 800 },
+                        Rotation = new SRotation { W = 10000 },
+                        Scale = new SPosition
+                        {
+                            X = 100,
+                            Y = 100,
+                            Z = 100,
+                        },
+                        SubObjectIds = [60, 61],
+                        SceneObjectUids = [0, 906],
+                    },
+                }
+            );
+
+            Assert.Equal(before + 1, Objects.m_SceneObjectAllList.Count);
+            Assert.NotNull(room.FindShell([60]));
+            Assert.NotNull(Objects.FindSceneObject(906));
+            Assert.DoesNotContain(world.Errors, error => error.Contains("create failed"));
+        });
+
     [Theory]
     [InlineData(false, "A shell has no sub-object id")]
     [InlineData(true, "without its position, rotation or scale")]

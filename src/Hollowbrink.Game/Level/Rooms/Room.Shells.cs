@@ -106,7 +106,9 @@ public partial class Room
         for (var j = 0; j < shells.Count; j++)
             MakeDynamic(shells[j], j, root, prefabPath, sceneObjectUids, subObjectIds);
 
-        if (shells.Find(shell => shell.SceneObject == null) is { } failed)
+        // A uid of 0 from the server asks for no object at that shell.
+        var failed = shells.Where((shell, j) => shell.SceneObject == null && sceneObjectUids?[j] != 0).FirstOrDefault();
+        if (failed != null)
         {
             Debug.LogError(
                 "[Room.CreateShellObject] SceneObject of shellObject create failed, prefab: "
