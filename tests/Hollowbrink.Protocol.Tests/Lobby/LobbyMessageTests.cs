@@ -49,6 +49,11 @@ public class LobbyMessageTests
             { new disappear_ntf(), "0A00", "03" },
             { new forward_notify_by_accountid(), "0800 1000 1800 2000 2A00 3000", "DF01 00" },
             { new technology_tree_info_req(), "", "01" },
+            {
+                new system_cfg(),
+                "0800 1000 1D00000000 2000 2D00000000 3500000000 3800 4500000000 4800 5500000000 5800 6500000000 6D00000000",
+                "FF7F"
+            },
             { new unlock_hero_req(), "0800", "03" },
             { new shop_buy_item_req(), "0800 1000 1800", "0F" },
             {
