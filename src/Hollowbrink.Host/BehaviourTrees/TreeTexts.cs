@@ -19,7 +19,25 @@ public static class TreeTexts
     };
 
     /// <exception cref="FormatException">The text is not a tree.</exception>
-    public static TreeDefinition ReadTree(string text)
+    public static TreeDefinition ReadTree(string text) => Refusing(() => ReadTreeText(text));
+
+    /// <exception cref="FormatException">The text is not a blackboard.</exception>
+    public static BlackboardDefinition ReadBlackboard(string text) => Refusing(() => ReadBlackboardText(text));
+
+    /// <summary>A value of the wrong kind, such as a text where a number belongs, is a malformed text too.</summary>
+    private static T Refusing<T>(Func<T> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (InvalidOperationException wrongKind)
+        {
+            throw new FormatException(wrongKind.Message, wrongKind);
+        }
+    }
+
+    private static TreeDefinition ReadTreeText(string text)
     {
         using var document = Parse(text);
         var top = document.RootElement;
@@ -40,8 +58,7 @@ public static class TreeTexts
         };
     }
 
-    /// <exception cref="FormatException">The text is not a blackboard.</exception>
-    public static BlackboardDefinition ReadBlackboard(string text)
+    private static BlackboardDefinition ReadBlackboardText(string text)
     {
         using var document = Parse(text);
         var top = document.RootElement;

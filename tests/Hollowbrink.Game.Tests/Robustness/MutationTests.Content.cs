@@ -1,8 +1,13 @@
 using System.Text;
+using Hollowbrink.Game.Anim;
+using Hollowbrink.Game.Assets;
 using Hollowbrink.Game.Config;
 using Hollowbrink.Game.Movement;
 using Hollowbrink.Game.Render;
 using Hollowbrink.Game.SkillGraph;
+using Hollowbrink.Game.UI;
+using Hollowbrink.Host.BehaviourTrees;
+using Hollowbrink.Host.Scripting;
 
 namespace Hollowbrink.Game.Tests.Robustness;
 
@@ -46,7 +51,65 @@ public partial class MutationTests
             },
             typeof(FormatException)
         );
+
+        yield return new(
+            "language inventories",
+            Written(writer =>
+                LanguageAssetManager.Write(
+                    writer,
+                    new()
+                    {
+                        [LanguageType.enUS] =
+                        [
+                            new()
+                            {
+                                BundleName = "ui/lobby",
+                                BundleMD5 = "0a1b",
+                                Length = 1200,
+                            },
+                            new() { BundleName = "ui/font", Length = 90 },
+                        ],
+                        [LanguageType.zhCN] = [],
+                    }
+                )
+            ),
+            bytes =>
+            {
+                var path = Path.GetFullPath($"{ResourceManager.DownloadPath}/../{LanguageInventory}");
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllBytes(path, bytes);
+                _ = new LanguageAssetManager(AssetType.UI, LanguageInventory).HaveInventory;
+            }
+        );
+        yield return new("behaviour trees", ContentFile("content/GameData/AI/Warden/Warden3101.json"), bytes =>
+            new TreeLibrary().LoadTree(Encoding.UTF8.GetString(bytes))
+        );
+        yield return new("blackboards", ContentFile("content/GameData/AI/Warden/Warden3102.json"), bytes =>
+            new TreeLibrary().LoadBlackboard(Encoding.UTF8.GetString(bytes))
+        );
+        yield return new(
+            "root motions",
+            RootMove.ToBytes([
+                new Curve(new CurveKey(0, 0), new CurveKey(0.5f, 0.7f, 1, 1)),
+                null,
+                new Curve(new CurveKey(0, 1)),
+                null,
+                new Curve(new CurveKey(0, 0), new CurveKey(0.25f, 0.1f), new CurveKey(0.5f, 0.3f)),
+            ]),
+            bytes => RootMove.Read(bytes)
+        );
+
+        // Compiled only: running what a script pack holds is its job.
+        var scripts = new ScriptMachine();
+        yield return new(
+            "scripts",
+            ContentFile("content/GameData/Lua/UI/View_Lobby.lua"),
+            bytes => scripts.Load(bytes, "View_Lobby"),
+            typeof(ScriptException)
+        );
     }
+
+    private const string LanguageInventory = "LanguagePack/LanguageUIMap.bytes";
 
     private static byte[] FeedbackSample()
     {

@@ -5,6 +5,7 @@ using Hollowbrink.Game.Assets;
 using Hollowbrink.Game.Config;
 using Hollowbrink.Game.LevelScript;
 using Hollowbrink.Game.Net;
+using Hollowbrink.Game.Net.ConnectServer;
 using Hollowbrink.Game.Net.Kcp;
 using Hollowbrink.Game.Net.ServerList;
 using Hollowbrink.Game.SkillGraph;
@@ -148,6 +149,20 @@ public partial class MutationTests
             "deployments",
             "7B0A202022426174746C6541646472657373223A202231302E302E302E32222C2022426174746C6550617373776F7264223A207422626174746C652D706173732D3737222C0A2020224C6F6262795369676E696E674B6579223A20227369676E2D6B65792D3331222C2022446576656C6F7065724368616E6E656C546F6B656E223A20226465762D746F6B656E2D35222C0A2020225075626C69736865725469636B6574223A20227469636B65742D3139222C20225465737453657276657273223A205B22613A31222C2022623A32225D2C0A20202242756E646C657352656C6F61646564576974684C616E6775616765223A205B2275695F666F6E74225D0A7D"
         ),
+        // A damaged inventory's count ran past its end, which the language step did not survive.
+        (
+            "language inventories",
+            "0200000001000000020000000875692F6C6F626279043061000875692F6C6F6262790430613162B0040000000000000775692F666F6E74005A0000FFFFFFFF00002F6C6F626279043061000875692F6C6F6262790430613162B0040000000000000775692F666F6E74005A000000000000000000000000000000"
+        ),
+        // A guid written as a text, and keys written as one key.
+        (
+            "behaviour trees",
+            "7B202267756964223A202233313031222C2022726F6F74223A207B202274797065223A2032303037207D207D"
+        ),
+        (
+            "blackboards",
+            "7B202267756964223A20333130322C20226B657973223A207B20226B6579223A2022426174746C65537461747573222C202274797065223A2035207D207D"
+        ),
     ];
 
     private static IEnumerable<Reader> Readers()
@@ -187,6 +202,12 @@ public partial class MutationTests
         KcpClient.NetCoder.Encode(creation, out var battlePayload);
         var battle = battlePayload.ToArray();
         yield return new("battle messages", battle, bytes => KcpClient.NetCoder.Read(battleIndex, bytes), Cut);
+        yield return new(
+            "test link frames",
+            [.. NetUtility.Frame(creation).ToBytes(), .. NetUtility.Frame(new CS_CreateMainChar_Req()).ToBytes()],
+            ReadTestLinkFrames,
+            [.. Cut, typeof(ArgumentException)]
+        );
         yield return new("battle datagrams", DatagramSample(battle), ReadDatagrams);
         yield return new(
             "battle frames",
@@ -518,6 +539,21 @@ public partial class MutationTests
         public List<byte[]> Sent { get; } = [];
 
         public void Output(ReadOnlySpan<byte> datagram, bool isresend) => Sent.Add(datagram.ToArray());
+    }
+
+    /// <summary>As a link endpoint takes frames off its buffer and its hub decodes them.</summary>
+    private static void ReadTestLinkFrames(byte[] bytes)
+    {
+        for (int at = 0, used; at < bytes.Length; at += used)
+        {
+            used = NetUtility.ParsePackageLength(bytes, at, bytes.Length - at, (id, payload) =>
+            {
+                if (ProtoDic.ContainProtoId(id))
+                    ProtoTools.Deserialize(ProtoDic.GetProtoTypeByProtoId(id), payload);
+            });
+            if (used == 0)
+                break;
+        }
     }
 
     private static void ReadBattleFrames(byte[] bytes)

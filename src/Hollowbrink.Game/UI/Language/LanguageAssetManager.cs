@@ -24,7 +24,15 @@ public sealed class LanguageAssetManager
         if (!File.Exists(InventoryPath))
             return;
         using var reader = new BinaryReader(File.OpenRead(InventoryPath));
-        LanguageInventory = Read(reader);
+        try
+        {
+            LanguageInventory = Read(reader);
+        }
+        catch (Exception damage) when (damage is IOException or InvalidDataException or FormatException)
+        {
+            // A damaged inventory redirects nothing: every bundle loads in the base language.
+            Debug.LogError($"The language inventory {InventoryPath} cannot be read: {damage.Message}");
+        }
     }
 
     public AssetType LanguageAssetType { get; }
