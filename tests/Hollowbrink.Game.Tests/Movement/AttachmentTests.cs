@@ -72,4 +72,52 @@ public class AttachmentTests
             Assert.Same(target, follow.FollowTarget);
             Assert.Equal((false, new Vector3(4, 0, 0)), (arc.IsPlay, arc.TargetPos));
         });
+
+    [Fact]
+    public void A_server_child_list_attaches_only_children_that_come_with_their_local_pose() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            LevelObject Level(ulong uid) =>
+                world.Loaded(
+                    (LevelObject)
+                        Objects.CreateSceneObject(
+                            SceneObjectType.LevelObject,
+                            new LevelObjectParam
+                            {
+                                UID = uid,
+                                modelPath = "Fixture/Crate.prefab",
+                                GravityEnable = false,
+                            }
+                        )!
+                );
+            var (parent, posed, unposed) = (Level(900), Level(901), Level(902));
+            var root = new RootComponent(parent);
+            parent.AddComponent(root);
+            root.InitWithGameObject();
+
+            root.SetServerInfo(
+                new RootComponentInfo
+                {
+                    sceneObject_uid = 900,
+                    children_infos =
+                    [
+                        new()
+                        {
+                            child_uid = 901,
+                            local_position = new SPosition { X = 100 },
+                            local_rotation = new SRotation { W = 10000 },
+                        },
+                        new()
+                        {
+                            child_uid = 902,
+                            local_position = new SPosition { X = 200 },
+                        },
+                    ],
+                }
+            );
+
+            Assert.Equal([posed], root.Children);
+            Assert.Equal(new Vector3(1, 0, 0), posed.LocalPosition);
+        });
 }
