@@ -80,8 +80,7 @@ public partial class MutationTests
             Encoding.UTF8.GetBytes(
                 $$"""{"status":0,"message":"ok","game_token":"{{Token}}","ip":"127.0.0.1","port":"9100","account_id":"ann"}"""
             ),
-            bytes => RecordJson.Read<OuterServerManager.DownloadHandlerData>(Encoding.UTF8.GetString(bytes)),
-            typeof(ContentException)
+            bytes => OuterServerManager.ReadLoginAnswer(Encoding.UTF8.GetString(bytes))
         );
     }
 

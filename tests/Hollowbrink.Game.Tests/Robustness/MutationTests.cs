@@ -31,6 +31,8 @@ public partial class MutationTests
     private const int Seed = 2812;
     private const int MutationsPerReader = 300;
     private const int MutationsPerMessage = 40;
+    private const int MutationsPerGraph = 60;
+    private const int NodeKindsPerGraph = 6;
     private const long AllocationBound = 64 << 20;
     private const string Token = "token-1";
     private const string Key = LobbyServers.Key;
@@ -86,6 +88,37 @@ public partial class MutationTests
                 );
             }
             var faults = Damage(readers, MutationsPerMessage);
+            Assert.True(faults.Count == 0, string.Join("\n", faults));
+            world.Step();
+            ClaimLoggedExceptions(world);
+        });
+
+    /// <summary>Graphs of every node kind, a few kinds to a graph, read as skill graphs and as animation graphs.</summary>
+    [Fact]
+    public void Every_graph_node_kind_reads_or_refuses_damaged_bytes() =>
+        FreshWorld.Run(world =>
+        {
+            List<Reader> readers = [];
+            foreach (var kinds in FlowNodeFactory.Names.Chunk(NodeKindsPerGraph))
+            {
+                var skill = new SkillFlow(SkillFlow.Type.Flow, "Sample.bytes");
+                var animation = new AnimationStateInfo();
+                foreach (var name in kinds)
+                {
+                    skill.container.AddNode(FlowNodeFactory.Create(name)!);
+                    animation.container.AddNode(FlowNodeFactory.Create(name)!);
+                }
+                readers.Add(
+                    new(
+                        $"skill graph of {kinds[0]}…",
+                        skill.ToBytes(),
+                        bytes => new SkillFlow(SkillFlow.Type.Flow, "Damaged.bytes").Read(new(new MemoryStream(bytes))),
+                        Malformed
+                    )
+                );
+                readers.Add(new($"animation graph of {kinds[0]}…", animation.ToBytes(), ReadAnimationGraph, Malformed));
+            }
+            var faults = Damage(readers, MutationsPerGraph);
             Assert.True(faults.Count == 0, string.Join("\n", faults));
             world.Step();
             ClaimLoggedExceptions(world);
@@ -378,6 +411,7 @@ public partial class MutationTests
             ("Hero/Run.anim", Written(writer => MotionClipFile.Write(writer, clip))),
             ("Props/Crate.mesh", Written(writer => MeshFile.Write(writer, mesh))),
             ("UI/Banner.png", Sprite.ToPng(new Texture(6, 4))),
+            ("Sound/Jump.clip", new SoundClip([1, -2, 300, short.MinValue]).ToBytes()),
             ("Art/Toon.mat", File.ReadAllBytes(Path.Combine(Repository.Root, "content/GameData/Art/Toon.mat"))),
             (
                 "Effect/Eff_001.prefab",
@@ -466,6 +500,13 @@ public partial class MutationTests
             )
                 new GByteStream("", pack).ReadWhole(file);
         }
+    }
+
+    /// <summary>As an animation graph reads its file: the format version, then the nodes.</summary>
+    private static void ReadAnimationGraph(byte[] bytes)
+    {
+        using var reader = new BinaryReader(new MemoryStream(bytes));
+        new AnimationStateInfo().container.Read(reader, reader.ReadInt32());
     }
 
     private static readonly Type[] Malformed =

@@ -313,7 +313,7 @@ public sealed partial class OuterServerManager
         Engine.instance.StartCoroutine(PostHandler(m_Jsondata, callback));
     }
 
-    private static DownloadHandlerData? ReadLoginAnswer(string text)
+    internal static DownloadHandlerData? ReadLoginAnswer(string text)
     {
         try
         {
