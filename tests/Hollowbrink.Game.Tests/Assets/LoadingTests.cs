@@ -181,6 +181,24 @@ public sealed class LoadingTests
         );
 
     [Fact]
+    public void An_instance_destroyed_without_being_released_gives_up_its_template_at_the_next_idle_check() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                var made = assets.InstantiateObject(Post)!;
+                var template = assets.m_ResourceManager.GetResourceItem(Crc32.GetCrc32(Post))!;
+                Assert.Equal(1, template.refCount);
+
+                // Say it went with its room, which destroys what hangs from it without a word to the pools.
+                made.Destroy();
+                world.StepSeconds(16);
+                Assert.Equal(0, template.refCount);
+            },
+            Sources
+        );
+
+    [Fact]
     public void Packed_files_read_right_across_blocks_nested_and_on_two_threads() =>
         SampleWorld.RunWithOnly(
             world =>
