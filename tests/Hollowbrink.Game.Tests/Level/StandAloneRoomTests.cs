@@ -64,6 +64,10 @@ public class StandAloneRoomTests
                 Assert.Equal(objectCount, Objects.m_SceneObjectAllList.Count);
                 Assert.Equal(observers, RecordPointObservers());
                 AssertStandsAt(Origin, hero);
+
+                // The ended room stays listed, but keeps nothing of its level.
+                Assert.Same(room, Rooms.FindLevel(room.uid));
+                Assert.Equal((null, 0), (room.m_LevelShell, room.m_ElementalGridManager.m_ElementalPanelList.Count));
             }
 
             Assert.Equal(3, world.Log.Count(entry => entry.Message.Contains("单机进入房间")));

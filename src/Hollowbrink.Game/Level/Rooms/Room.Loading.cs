@@ -276,6 +276,12 @@ public partial class Room
         ReleasePawnling();
         UnRegisterRecordPointObservers();
         m_RoomBreakeMachine.DestroySceneEffectRoot();
+
+        // The room stays listed, but holds on to nothing of its level: stand-alone rounds follow one another for as
+        // long as the game runs.
+        m_ElementalGridManager.Forget();
+        ClearRecordPointListDict();
+        (m_LevelShell, m_ClientLevelShell) = (null, null);
     }
 
     private void RemoveObjectsOf(GameSceneObjectManager manager)

@@ -43,6 +43,16 @@ public sealed class ElementalGridManager
 
     public void Init(Room room) => m_Room = room;
 
+    /// <summary>Lets go of the panels, colliders and receivers of a room whose level has been cleared.</summary>
+    public void Forget()
+    {
+        m_LevelElementalGridInfo = null;
+        m_ElementalPanelList.Clear();
+        m_GridColliderInPanels.Clear();
+        m_ElementalGridColliders.Clear();
+        m_ElementalReceiverList.Clear();
+    }
+
     /// <summary>While connected, only the file is read: the server creates the panels.</summary>
     public void LoadElementalGrid(string levelName)
     {
