@@ -135,6 +135,39 @@ public class StandAloneObjectTests
         });
 
     [Fact]
+    public void An_endless_graph_effect_ends_and_is_unlisted_once_it_has_gone_with_its_holder() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var holder = world.Loaded(NewActor(Monster));
+            var endless = DB_MagicInfos.Find(Spark)!.Clone();
+            endless.Life = -1;
+            var magics = qkGlobalDatabase.GameMagicManager;
+            var effect = magics.CreateFlowMagic(
+                endless,
+                holder,
+                Vector3.Zero,
+                Quaternion.Identity,
+                1,
+                true,
+                null,
+                CameraType.None,
+                false,
+                null,
+                0
+            )!;
+            world.Await(() => effect.m_MagicObj is { IsActive: true });
+            world.StepSeconds(3);
+            Assert.Same(effect, magics.GetGameMagic(effect.Uid));
+
+            Objects.RemoveSceneObject(holder);
+            world.Step(2);
+            Assert.Null(magics.GetGameMagic(effect.Uid));
+            Assert.True(effect.isDestory);
+            Assert.Null(effect.m_MagicObj);
+        });
+
+    [Fact]
     public void An_effect_without_a_holder_lives_as_long_as_its_emitters_though_it_arrives_hidden() =>
         Run(world =>
         {

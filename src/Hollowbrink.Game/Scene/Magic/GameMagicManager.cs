@@ -17,11 +17,23 @@ public sealed class GameMagicManager : ManagerBase
         base.Init(param);
     }
 
+    /// <summary>
+    /// Unlists the effects that ask to go. One whose holder has gone, or whose instance went with it, has ended too:
+    /// it is released as well, or it would ride on in the holder's pooled model, and effects that nothing stops would
+    /// pile up for as long as play goes on.
+    /// </summary>
     public override void Tick(TimeInfo time)
     {
+        base.Tick(time);
         for (var i = magicObjects.Count - 1; i >= 0; i--)
         {
-            if (magicObjects[i].NeedDestory(time))
+            var magic = magicObjects[i];
+            if (magic is { _msgParam.element.HasBeenDestory: true } or { m_MagicObj.IsDestroyed: true })
+            {
+                magicObjects.RemoveAt(i);
+                magic.Release();
+            }
+            else if (magic.NeedDestory(time))
                 magicObjects.RemoveAt(i);
         }
     }
