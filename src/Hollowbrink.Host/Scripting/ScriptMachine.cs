@@ -90,12 +90,17 @@ public sealed class ScriptMachine : IDisposable
     /// <summary>A table that reads through to the globals and keeps its own assignments.</summary>
     public ScriptTable NewEnvironment() => (ScriptTable)Helper("new_environment").Call()!;
 
-    /// <summary>Once a frame: frees script values that nobody holds, and lets go of some destroyed objects.</summary>
+    /// <summary>
+    /// Once a frame: frees script values that nobody holds, lets go of some destroyed objects, and takes one step of
+    /// the script collector. Scripts allocate little, so without the step a proxy that they dropped long ago could
+    /// keep its object, and all that the object reaches, alive for many minutes.
+    /// </summary>
     public void Maintain()
     {
         while (_abandoned.TryDequeue(out var reference))
             State.Unref(LuaRegistry.Index, reference);
         Marshaller.Objects.DropSomeDestroyed();
+        State.GarbageCollector(LuaGC.Step, 0);
     }
 
     public void Dispose() => State.Dispose();

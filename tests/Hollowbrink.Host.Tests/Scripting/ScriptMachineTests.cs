@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Google.Protobuf;
 using Google.Protobuf.Reflection;
 using Hollowbrink.Host.Scripting;
@@ -93,6 +94,31 @@ public sealed class ScriptMachineTests : IDisposable
         _machine.Load("mine = math.max(1, 2)"u8, "window", environment).Call();
         Assert.Equal(2, environment.Get<int>("mine"));
         Assert.Null(_machine.Globals["mine"]);
+    }
+
+    [Fact]
+    public void An_object_that_scripts_let_go_of_is_freed_by_the_frames_upkeep_without_further_script_work()
+    {
+        // A large script heap puts the next collection that allocation would start far away.
+        _machine.Run("ballast = {} for i = 1, 20000 do ballast[i] = {} end");
+        var handed = HandOverAndDrop();
+
+        for (var frame = 0; frame < 5000 && handed.IsAlive; frame++)
+        {
+            _machine.Maintain();
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        Assert.False(handed.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference HandOverAndDrop()
+    {
+        var probe = new Probe();
+        _machine.Globals["held"] = probe;
+        _machine.Run("held.Place = held.Place held = nil");
+        return new WeakReference(probe);
     }
 
     public sealed class Probe
