@@ -1,5 +1,6 @@
 using Hollowbrink.Protocol.Chat;
 using Hollowbrink.Protocol.Lobby;
+using static Hollowbrink.TestSupport.ServerNotices;
 
 namespace Hollowbrink.EndToEnd.Tests;
 
@@ -255,26 +256,7 @@ internal sealed class OnlineRoad : IDisposable
         Battle.Send(Creation(SceneObjectType.Building, Ball, BallUid, room.uid));
         World.Await(() => Objects.FindSceneObject(BallUid) is { IsModelLoaded: true }, "the ball shows");
         var ball = Objects.FindSceneObject(BallUid)!;
-        Battle.Send(
-            new SC_UpdateAllBag_Ntf
-            {
-                ActorUid = HeroUid,
-                ActorSType = (int)SceneObjectType.Actor,
-                MaxNum = 3,
-                items =
-                [
-                    new()
-                    {
-                        Uid = BallUid,
-                        SType = (int)SceneObjectType.Building,
-                        itemType = (int)BagItemType.Prop,
-                        part = (int)AnchorPartType.RightHand,
-                        use = true,
-                        SwitchIndex = -1,
-                    },
-                ],
-            }
-        );
+        Battle.Send(ServerNotices.PropInRightHand(HeroUid, BallUid));
         World.Await(() => hero.GetHoldingItem(AnchorPartType.RightHand) == ball, "the hero holds the ball");
         World.Step(2);
         Assert.Equal(hero, ball.PNode);
@@ -363,23 +345,4 @@ internal sealed class OnlineRoad : IDisposable
         Content.Dispose();
         _newer.Dispose();
     }
-
-    private static SC_CreateSceneObject_Ntf Creation(
-        SceneObjectType type,
-        int tid,
-        ulong uid,
-        ulong roomUid,
-        bool isNetPlayer = false
-    ) =>
-        new()
-        {
-            Info = new()
-            {
-                SType = (uint)type,
-                Id = (uint)tid,
-                Uid = uid,
-                room_uid = roomUid,
-                isNetPlayer = isNetPlayer,
-            },
-        };
 }

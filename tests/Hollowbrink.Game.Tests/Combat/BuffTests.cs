@@ -1,5 +1,6 @@
 using static Hollowbrink.Game.Tests.Combat.CombatFixture;
 using static Hollowbrink.Protocol.Battle.AttributeType;
+using static Hollowbrink.TestSupport.ServerNotices;
 
 namespace Hollowbrink.Game.Tests.Combat;
 
@@ -80,17 +81,6 @@ public class BuffTests
             },
             ("GameData/CombatFixture/Buff.rows", Rows)
         );
-
-    private static SC_CreateSceneObject_Ntf Creation(SceneObjectType type, int tid, ulong uid) =>
-        new()
-        {
-            Info = new()
-            {
-                SType = (uint)type,
-                Id = (uint)tid,
-                Uid = uid,
-            },
-        };
 
     private static SC_AttributeSync_Ntf BuffChange(ulong holder, int buff, ulong casterUid, bool isAdd) =>
         new()

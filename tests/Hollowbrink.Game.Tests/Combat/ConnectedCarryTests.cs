@@ -1,6 +1,7 @@
 using static Hollowbrink.Game.Tests.SkillGraph.CarryFixture;
 using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
 using static Hollowbrink.Protocol.Battle.AttributeType;
+using static Hollowbrink.TestSupport.ServerNotices;
 
 namespace Hollowbrink.Game.Tests.Combat;
 
@@ -48,26 +49,7 @@ public class ConnectedCarryTests
                 var hero = (Actor)Objects.FindSceneObject(HeroUid)!;
                 var (ball, boned, socketed) = (Find(InBag), Find(OnBone), Find(InSocket));
 
-                peer.Send(
-                    new SC_UpdateAllBag_Ntf
-                    {
-                        ActorUid = HeroUid,
-                        ActorSType = (int)SceneObjectType.Actor,
-                        MaxNum = 3,
-                        items =
-                        [
-                            new()
-                            {
-                                Uid = InBag,
-                                SType = (int)SceneObjectType.Building,
-                                itemType = (int)BagItemType.Prop,
-                                part = (int)AnchorPartType.RightHand,
-                                use = true,
-                                SwitchIndex = -1,
-                            },
-                        ],
-                    }
-                );
+                peer.Send(ServerNotices.PropInRightHand(HeroUid, InBag));
                 world.Await(() => hero.GetCurBagItem() != null);
                 Assert.Same(ball, hero.GetHoldingItem(AnchorPartType.RightHand));
                 Assert.Equal((hero, true, 1), (ball.PNode, ball.Visible, hero.GetBagItemCount()));
@@ -145,25 +127,6 @@ public class ConnectedCarryTests
 
     private static int Index(ElementalPanelData data, int x, int y) =>
         ElementalPanel.EncodeCoord(new Int2(x, y) - data.m_MinCoord, 0);
-
-    private static SC_CreateSceneObject_Ntf Creation(
-        SceneObjectType type,
-        int tid,
-        ulong uid,
-        ulong roomUid = 0,
-        bool isMainChar = false
-    ) =>
-        new()
-        {
-            IsMainChar = isMainChar,
-            Info = new()
-            {
-                SType = (uint)type,
-                Id = (uint)tid,
-                Uid = uid,
-                room_uid = roomUid,
-            },
-        };
 
     private static SC_AttributeSync_Ntf Bone(ulong uid, ulong parent, AnchorPartType part) =>
         new()

@@ -1,4 +1,5 @@
 using static Hollowbrink.Game.Tests.Level.RoomFixture;
+using static Hollowbrink.TestSupport.ServerNotices;
 
 namespace Hollowbrink.Game.Tests.Level;
 
@@ -16,7 +17,7 @@ public class ConnectedRoomTests
             var isLinked = false;
             qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
             world.Await(() => isLinked);
-            peer.Send(Creation(Hero, HeroUid, 0, isMainChar: true));
+            peer.Send(Creation(SceneObjectType.Actor, Hero, HeroUid, isMainChar: true, isNetPlayer: true));
             world.Await(() => qkGlobalDatabase.GameActorManager.MainChar is { IsModelLoaded: true });
             var hero = qkGlobalDatabase.GameActorManager.MainChar!;
 
@@ -67,7 +68,7 @@ public class ConnectedRoomTests
             Assert.InRange(room.m_RemainderTime, 4, 5);
 
             // An object of the room whose template names no model never becomes valid.
-            peer.Send(Creation(990299, 8, RoomUid));
+            peer.Send(Creation(SceneObjectType.Actor, 990299, 8, RoomUid));
             peer.Send(new SC_RoomPrepareFinish { scene_uid = RoomUid });
             world.Await(() => Rooms.m_ListLoadingObj.Count == 1);
             world.StepSeconds(9.5);
@@ -103,7 +104,7 @@ public class ConnectedRoomTests
             var isLinked = false;
             qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
             world.Await(() => isLinked);
-            peer.Send(Creation(Hero, HeroUid, 0, isMainChar: true));
+            peer.Send(Creation(SceneObjectType.Actor, Hero, HeroUid, isMainChar: true, isNetPlayer: true));
             world.Await(() => qkGlobalDatabase.GameActorManager.MainChar is { IsModelLoaded: true });
             var hero = (ActMainActor)qkGlobalDatabase.GameActorManager.MainChar!;
             var ui = (UISystemModule)Engine.UISystem;
@@ -153,7 +154,7 @@ public class ConnectedRoomTests
             var isLinked = false;
             qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
             world.Await(() => isLinked);
-            peer.Send(Creation(Hero, HeroUid, 0, isMainChar: true));
+            peer.Send(Creation(SceneObjectType.Actor, Hero, HeroUid, isMainChar: true, isNetPlayer: true));
             world.Await(() => qkGlobalDatabase.GameActorManager.MainChar is { IsModelLoaded: true });
 
             foreach (var (uid, count) in ((ulong, int)[])[(RoomUid, 1), (RoomUid + 1, 2), (RoomUid + 2, 3)])
@@ -193,18 +194,4 @@ public class ConnectedRoomTests
         Array.Sort(keys, GameRoomManager.CompareKeys);
         Assert.Equal([null, [2], [3], [3, int.MinValue], [3, 7], [3, 7, int.MinValue], [3, 12]], keys);
     }
-
-    private static SC_CreateSceneObject_Ntf Creation(int tid, ulong uid, ulong roomUid, bool isMainChar = false) =>
-        new()
-        {
-            IsMainChar = isMainChar,
-            Info = new()
-            {
-                SType = (uint)SceneObjectType.Actor,
-                Id = (uint)tid,
-                Uid = uid,
-                isNetPlayer = isMainChar,
-                room_uid = roomUid,
-            },
-        };
 }

@@ -138,18 +138,7 @@ internal static class SceneFixture
         int tid,
         ulong uid,
         bool isMainChar = false
-    ) =>
-        new()
-        {
-            IsMainChar = isMainChar,
-            Info = new()
-            {
-                SType = (uint)type,
-                Id = (uint)tid,
-                Uid = uid,
-                isNetPlayer = tid == Hero,
-            },
-        };
+    ) => ServerNotices.Creation(type, tid, uid, isMainChar: isMainChar, isNetPlayer: tid == Hero);
 
     public static SC_AttributeSync_Ntf Attributes(ulong actorUid, params (AttributeType Type, long Value)[] values) =>
         new()
