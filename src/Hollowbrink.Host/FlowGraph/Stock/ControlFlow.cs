@@ -3,6 +3,68 @@ using System.Globalization;
 
 namespace Hollowbrink.Host.FlowGraph;
 
+/// <summary>Leaves by "true" or "false" as the condition holds.</summary>
+[UnitName("Vannic.Branch")]
+public sealed class Branch : ScriptUnit
+{
+    public ControlInputPort enter { get; private set; } = null!;
+    public ValueInputPort condition { get; private set; } = null!;
+    public ControlOutputPort ifTrue { get; private set; } = null!;
+    public ControlOutputPort ifFalse { get; private set; } = null!;
+
+    protected override void DefinePorts()
+    {
+        enter = ControlInput("enter", flow => flow.GetValue<bool>(condition) ? ifTrue : ifFalse);
+        condition = ValueInput<bool>("condition");
+        ifTrue = ControlOutput("true");
+        ifFalse = ControlOutput("false");
+        Requirement(condition, enter);
+        Succession(enter, ifTrue);
+        Succession(enter, ifFalse);
+    }
+}
+
+/// <summary>Runs each output to its end, in order.</summary>
+[UnitName("Vannic.Sequence")]
+public sealed class Sequence : ScriptUnit
+{
+    public int outputCount = 2;
+
+    public ControlInputPort enter { get; private set; } = null!;
+    public List<ControlOutputPort> multiOutputs { get; } = [];
+
+    public override void BinarySerialize(BinaryWriter writer)
+    {
+        base.BinarySerialize(writer);
+        writer.Write(outputCount);
+    }
+
+    public override void BinaryDeserialize(BinaryReader reader)
+    {
+        base.BinaryDeserialize(reader);
+        outputCount = reader.ReadInt32();
+    }
+
+    protected override void DefinePorts()
+    {
+        enter = ControlInput("enter", Enter);
+        multiOutputs.Clear();
+        for (var i = 0; i < Math.Clamp(outputCount, 0, StockLimits.MaxPorts); i++)
+        {
+            var output = ControlOutput(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            multiOutputs.Add(output);
+            Succession(enter, output);
+        }
+    }
+
+    private ControlOutputPort? Enter(ScriptFlow flow)
+    {
+        foreach (var output in multiOutputs)
+            flow.Invoke(output);
+        return null;
+    }
+}
+
 /// <summary>Runs "body" for each index from "firstIndex" towards "lastIndex", not including it, by "step".</summary>
 [UnitName("Vannic.For")]
 public sealed class For : ScriptUnit
@@ -206,112 +268,86 @@ public sealed class Once : ScriptUnit, IGraphElementWithData
     }
 }
 
-/// <summary>Leaves by "ifNotNull" or "ifNull".</summary>
-[UnitName("Vannic.NullCheck")]
-public sealed class NullCheck : ScriptUnit
+/// <summary>Runs "try"; a failure of the run behind it leaves by "catch" with the failure, when it is of the stored kind.</summary>
+[UnitName("Vannic.TryCatch")]
+public sealed class TryCatch : ScriptUnit
 {
-    protected override void DefinePorts()
-    {
-        ValueInputPort input = null!;
-        ControlOutputPort ifNotNull = null!,
-            ifNull = null!;
-        var enter = ControlInput("enter", flow => IsNull(flow.GetValue(input)) ? ifNull : ifNotNull);
-        input = ValueInput(typeof(object), "input");
-        ifNotNull = ControlOutput("ifNotNull");
-        ifNull = ControlOutput("ifNull");
-        Succession(enter, ifNotNull);
-        Succession(enter, ifNull);
-    }
+    public Type exceptionType = typeof(Exception);
 
-    /// <summary>A destroyed object counts as none.</summary>
-    public static bool IsNull(object? value) => value is null || value is HostObject { IsDestroyed: true };
-}
-
-/// <summary>"input", or "fallback" when it is none.</summary>
-[UnitName("Vannic.NullCoalesce")]
-public sealed class NullCoalesce : ScriptUnit
-{
-    protected override void DefinePorts()
-    {
-        ValueInputPort input = null!,
-            fallback = null!;
-        ValueOutput(typeof(object), "result", flow =>
-            flow.GetValue(input) is { } value && !NullCheck.IsNull(value) ? value : flow.GetValue(fallback)
-        );
-        input = ValueInput(typeof(object), "input", null);
-        fallback = ValueInput(typeof(object), "fallback");
-    }
-}
-
-/// <summary>None.</summary>
-[UnitName("Vannic.Null")]
-public sealed class Null : ScriptUnit
-{
-    protected override void DefinePorts() => ValueOutput(typeof(object), "null", _ => null);
-}
-
-/// <summary>"ifTrue" or "ifFalse" as "condition" holds.</summary>
-[UnitName("Vannic.SelectUnit")]
-public sealed class SelectUnit : ScriptUnit
-{
-    protected override void DefinePorts()
-    {
-        ValueInputPort condition = null!,
-            ifTrue = null!,
-            ifFalse = null!;
-        ValueOutput(typeof(object), "selection", flow =>
-            flow.GetValue(flow.GetValue<bool>(condition) ? ifTrue : ifFalse)
-        );
-        condition = ValueInput<bool>("condition");
-        ifTrue = ValueInput(typeof(object), "ifTrue", null);
-        ifFalse = ValueInput(typeof(object), "ifFalse", null);
-    }
-}
-
-/// <summary>A switch over whole numbers stored in the unit's body.</summary>
-[UnitName("Vannic.SwitchOnInteger")]
-public sealed class SwitchOnInteger : SwitchUnit<int>
-{
     public override void BinarySerialize(BinaryWriter writer)
     {
         base.BinarySerialize(writer);
-        StoredOptions.Write(writer, options, static (w, option) => w.Write(option));
+        writer.Write(FlowTypes.NameOf(exceptionType));
     }
 
     public override void BinaryDeserialize(BinaryReader reader)
     {
         base.BinaryDeserialize(reader);
-        options = StoredOptions.Read(reader, static r => r.ReadInt32(), sizeof(int));
+        var typeName = reader.ReadString();
+        if (FlowTypes.TryResolve(typeName, out var resolved) && typeof(Exception).IsAssignableFrom(resolved))
+            exceptionType = resolved;
+        else
+            HostLog.Error("Deserialize Fail type : " + typeName);
+    }
+
+    protected override void DefinePorts()
+    {
+        ControlOutputPort attempt = null!,
+            caught = null!,
+            @finally = null!;
+        ValueOutputPort failure = null!;
+        var enter = ControlInput("enter", flow =>
+        {
+            var stack = flow.PreserveStack();
+            try
+            {
+                flow.Invoke(attempt);
+            }
+            catch (Exception e) when (exceptionType.IsInstanceOfType(e))
+            {
+                flow.RestoreStack(stack);
+                flow.SetValue(failure, e);
+                flow.Invoke(caught);
+            }
+            finally
+            {
+                flow.RestoreStack(stack);
+            }
+            return @finally;
+        });
+        attempt = ControlOutput("try");
+        caught = ControlOutput("catch");
+        @finally = ControlOutput("finally");
+        failure = ValueOutput(typeof(Exception), "exception");
+        Succession(enter, attempt);
+        Succession(enter, caught);
+        Succession(enter, @finally);
     }
 }
 
-/// <summary>A switch over texts stored in the unit's body, with or without case.</summary>
-[UnitName("Vannic.SwitchOnString")]
-public sealed class SwitchOnString : SwitchUnit<string>
+/// <summary>Fails the run, with "message" or with the given failure when <see cref="custom"/> is set.</summary>
+[UnitName("Vannic.Throw")]
+public sealed class Throw : ScriptUnit
 {
-    public bool ignoreCase;
+    public bool custom;
 
     public override void BinarySerialize(BinaryWriter writer)
     {
         base.BinarySerialize(writer);
-        writer.Write(ignoreCase);
-        StoredOptions.WriteTexts(writer, options);
+        writer.Write(custom);
     }
 
     public override void BinaryDeserialize(BinaryReader reader)
     {
         base.BinaryDeserialize(reader);
-        ignoreCase = reader.ReadBoolean();
-        options = StoredOptions.Read(reader, static r => r.ReadString());
+        custom = reader.ReadBoolean();
     }
 
-    protected override bool Matches(string option, object? value) =>
-        value is string text
-        && string.Equals(option, text, ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
-}
-
-/// <summary>Bounds and helpers shared by the stock units.</summary>
-internal static class StockText
-{
-    public static string Of(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+    protected override void DefinePorts()
+    {
+        var cause = custom ? ValueInput(typeof(Exception), "exception") : ValueInput("message", "");
+        ControlInput("enter", flow =>
+            throw (custom ? flow.GetValue<Exception>(cause) : new ScriptFlowException(flow.GetValue<string>(cause)))
+        );
+    }
 }

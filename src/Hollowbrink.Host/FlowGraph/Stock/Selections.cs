@@ -1,39 +1,23 @@
+using System.Globalization;
+
 namespace Hollowbrink.Host.FlowGraph;
 
-/// <summary>A stored value of a stored type.</summary>
-[UnitName("Vannic.Literal")]
-public sealed class Literal : ScriptUnit
+/// <summary>"ifTrue" or "ifFalse" as "condition" holds.</summary>
+[UnitName("Vannic.SelectUnit")]
+public sealed class SelectUnit : ScriptUnit
 {
-    public Type? type;
-
-    public object? value;
-
-    public override void BinarySerialize(BinaryWriter writer)
+    protected override void DefinePorts()
     {
-        base.BinarySerialize(writer);
-        writer.Write(FlowTypes.NameOf(type ?? value?.GetType() ?? typeof(object)));
-        BinaryManager.Instance.SerializeObject(writer, value, (List<HostObject?>?)null);
+        ValueInputPort condition = null!,
+            ifTrue = null!,
+            ifFalse = null!;
+        ValueOutput(typeof(object), "selection", flow =>
+            flow.GetValue(flow.GetValue<bool>(condition) ? ifTrue : ifFalse)
+        );
+        condition = ValueInput<bool>("condition");
+        ifTrue = ValueInput(typeof(object), "ifTrue", null);
+        ifFalse = ValueInput(typeof(object), "ifFalse", null);
     }
-
-    public override void BinaryDeserialize(BinaryReader reader)
-    {
-        base.BinaryDeserialize(reader);
-        var typeName = reader.ReadString();
-        if (FlowTypes.TryResolve(typeName, out var resolved))
-            type = resolved;
-        else
-            HostLog.Error("Deserialize Fail type : " + typeName);
-        BinaryManager.Instance.DeserializeObject(reader, ref value, (List<HostObject?>?)null);
-    }
-
-    protected override void DefinePorts() => ValueOutput(type ?? typeof(object), "output", _ => value);
-}
-
-/// <summary>The node that owns the running graph.</summary>
-[UnitName("Vannic.Self")]
-public sealed class Self : ScriptUnit
-{
-    protected override void DefinePorts() => ValueOutput<SceneNode?>("self", flow => flow.Self);
 }
 
 /// <summary>The value of the input whose option equals "selector", else "default".</summary>
@@ -123,9 +107,9 @@ public sealed class SelectOnString : SelectUnit<string>
         && string.Equals(option, text, ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
 }
 
-/// <summary>A switch over the members of a stored enumeration type, one output per member.</summary>
-[UnitName("Vannic.SwitchOnEnum")]
-public sealed class SwitchOnEnum : ScriptUnit
+/// <summary>The value of the input named after the member that "selector" holds, of a stored enumeration type.</summary>
+[UnitName("Vannic.SelectOnEnum")]
+public sealed class SelectOnEnum : ScriptUnit
 {
     public Type? enumType;
 
@@ -144,171 +128,67 @@ public sealed class SwitchOnEnum : ScriptUnit
     protected override void DefinePorts()
     {
         if (enumType == null)
-            throw new InvalidOperationException("The switch has no enumeration type.");
-        var selector = ValueInput(enumType, "enum");
-        var branches = new List<(object Value, ControlOutputPort Output)>();
-        var enter = ControlInput("enter", flow =>
-        {
-            var value = flow.GetValue(selector, enumType);
-            foreach (var (option, output) in branches)
-            {
-                if (Equals(option, value))
-                    return output;
-            }
-            return null;
-        });
+            throw new InvalidOperationException("The selection has no enumeration type.");
+        var selector = ValueInput(enumType, "selector");
+        var branches = new List<(object Value, ValueInputPort Input)>();
         foreach (var value in Enum.GetValues(enumType))
         {
             var key = value.ToString()!;
-            if (FindControlOutput(key) != null)
-                continue;
-            var output = ControlOutput(key);
-            branches.Add((value, output));
-            Succession(enter, output);
+            if (FindValueInput(key) == null)
+                branches.Add((value, ValueInput(typeof(object), key, null)));
         }
-    }
-}
-
-/// <summary>A switch that lets control through while on; "turnOn", "turnOff" and "toggle" change it for the instance.</summary>
-[UnitName("Vannic.ToggleFlow")]
-public sealed class ToggleFlow : ScriptUnit, IGraphElementWithData
-{
-    public bool startOn = true;
-
-    public object CreateData() => new[] { startOn };
-
-    public override void BinarySerialize(BinaryWriter writer)
-    {
-        base.BinarySerialize(writer);
-        writer.Write(startOn);
-    }
-
-    public override void BinaryDeserialize(BinaryReader reader)
-    {
-        base.BinaryDeserialize(reader);
-        startOn = reader.ReadBoolean();
-    }
-
-    protected override void DefinePorts()
-    {
-        ControlOutputPort on = null!,
-            off = null!;
-        bool[] State(ScriptFlow flow) => flow.stack.GetElementData<bool[]>(this)!;
-        ControlInput("unlock", flow => State(flow)[0] ? on : off);
-        ControlOutputPort? Turn(ScriptFlow flow, Func<bool, bool> change)
+        ValueOutput(typeof(object), "selection", flow =>
         {
-            State(flow)[0] = change(State(flow)[0]);
-            return null;
-        }
-        ControlInput("turnOn", flow => Turn(flow, _ => true));
-        ControlInput("turnOff", flow => Turn(flow, _ => false));
-        ControlInput("toggle", flow => Turn(flow, isOn => !isOn));
-        on = ControlOutput("exitOn");
-        off = ControlOutput("exitOff");
-        ValueOutput("isOn", flow => State(flow)[0]);
-    }
-}
-
-/// <summary>"onValue" or "offValue" as the toggle stands; the toggle is kept for the instance.</summary>
-[UnitName("Vannic.ToggleValue")]
-public sealed class ToggleValue : ScriptUnit, IGraphElementWithData
-{
-    public bool startOn = true;
-
-    public object CreateData() => new[] { startOn };
-
-    public override void BinarySerialize(BinaryWriter writer)
-    {
-        base.BinarySerialize(writer);
-        writer.Write(startOn);
-    }
-
-    public override void BinaryDeserialize(BinaryReader reader)
-    {
-        base.BinaryDeserialize(reader);
-        startOn = reader.ReadBoolean();
-    }
-
-    protected override void DefinePorts()
-    {
-        bool[] State(ScriptFlow flow) => flow.stack.GetElementData<bool[]>(this)!;
-        ControlOutputPort? Turn(ScriptFlow flow, Func<bool, bool> change)
-        {
-            State(flow)[0] = change(State(flow)[0]);
-            return null;
-        }
-        ControlInput("turnOn", flow => Turn(flow, _ => true));
-        ControlInput("turnOff", flow => Turn(flow, _ => false));
-        ControlInput("toggle", flow => Turn(flow, isOn => !isOn));
-        var onValue = ValueInput(typeof(object), "onValue", null);
-        var offValue = ValueInput(typeof(object), "offValue", null);
-        ValueOutput(typeof(object), "value", flow => flow.GetValue(State(flow)[0] ? onValue : offValue));
-        ValueOutput("isOn", flow => State(flow)[0]);
-    }
-}
-
-/// <summary>A number rounded by the stored rule: 0 down, 1 up, 2 to nearest, halves away from zero.</summary>
-[UnitName("Vannic.ScalarRound")]
-public sealed class ScalarRound : ScriptUnit
-{
-    public int rounding = 2;
-
-    public override void BinarySerialize(BinaryWriter writer)
-    {
-        base.BinarySerialize(writer);
-        writer.Write(rounding);
-    }
-
-    public override void BinaryDeserialize(BinaryReader reader)
-    {
-        base.BinaryDeserialize(reader);
-        rounding = reader.ReadInt32();
-    }
-
-    protected override void DefinePorts()
-    {
-        var input = ValueInput("input", 0f);
-        ValueOutput("output", flow =>
-        {
-            var value = flow.GetValue<float>(input);
-            return rounding switch
+            var chosen = flow.GetValue(selector, enumType);
+            foreach (var (value, input) in branches)
             {
-                0 => (int)MathF.Floor(value),
-                1 => (int)MathF.Ceiling(value),
-                _ => (int)MathF.Round(value, MidpointRounding.AwayFromZero),
-            };
+                if (Equals(value, chosen))
+                    return flow.GetValue(input);
+            }
+            return null;
         });
     }
 }
 
-/// <summary>"current" moved towards "target" by at most "maxDelta", or by that much per second.</summary>
-[UnitName("Vannic.ScalarMoveTowards")]
-public sealed class ScalarMoveTowards : ScriptUnit
+/// <summary>The value of the input that matches the control input through which control last came, per instance.</summary>
+[UnitName("Vannic.SelectOnFlow")]
+public sealed class SelectOnFlow : ScriptUnit, IGraphElementWithData
 {
-    public bool perSecond;
+    public int branchCount = 2;
+
+    public object CreateData() => new int[] { -1 };
 
     public override void BinarySerialize(BinaryWriter writer)
     {
         base.BinarySerialize(writer);
-        writer.Write(perSecond);
+        writer.Write(branchCount);
     }
 
     public override void BinaryDeserialize(BinaryReader reader)
     {
         base.BinaryDeserialize(reader);
-        perSecond = reader.ReadBoolean();
+        branchCount = reader.ReadInt32();
     }
 
     protected override void DefinePorts()
     {
-        var current = ValueInput("current", 0f);
-        var target = ValueInput("target", 0f);
-        var maxDelta = ValueInput("maxDelta", 0f);
-        ValueOutput("result", flow =>
+        var count = Math.Clamp(branchCount, 0, StockLimits.MaxPorts);
+        var values = new ValueInputPort[count];
+        ControlOutputPort exit = null!;
+        for (var i = 0; i < count; i++)
         {
-            var (from, to) = (flow.GetValue<float>(current), flow.GetValue<float>(target));
-            var step = flow.GetValue<float>(maxDelta) * (perSecond ? Clock.DeltaTime : 1);
-            return MathF.Abs(to - from) <= step ? to : from + MathF.Sign(to - from) * step;
-        });
+            var index = i;
+            var key = i.ToString(CultureInfo.InvariantCulture);
+            var enter = ControlInput("%" + key, flow =>
+            {
+                flow.stack.GetElementData<int[]>(this)![0] = index;
+                return exit;
+            });
+            values[i] = ValueInput(typeof(object), key, null);
+        }
+        exit = ControlOutput("exit");
+        ValueOutput(typeof(object), "selection", flow =>
+            flow.stack.GetElementData<int[]>(this)![0] is var chosen and >= 0 ? flow.GetValue(values[chosen]) : null
+        );
     }
 }

@@ -275,3 +275,20 @@ public sealed class IsSavedVariableDefined : IsVariableDefined
 
     protected override bool StoresKind => false;
 }
+
+/// <summary>Writes the saved variables to the player's preferences.</summary>
+[UnitName("Vannic.SaveVariables")]
+public sealed class SaveVariables : ScriptUnit
+{
+    protected override void DefinePorts()
+    {
+        ControlOutputPort exit = null!;
+        var enter = ControlInput("enter", _ =>
+        {
+            SharedVariables.Save();
+            return exit;
+        });
+        exit = ControlOutput("exit");
+        Succession(enter, exit);
+    }
+}

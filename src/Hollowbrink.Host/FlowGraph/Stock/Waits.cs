@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Hollowbrink.Host.FlowGraph;
 
 /// <summary>
@@ -150,4 +152,85 @@ public sealed class WaitWhileUnit : FrameWaitUnit
     protected override bool IsOverAtOnce(ScriptFlow flow) => !flow.GetValue<bool>(_condition);
 
     protected override bool IsOver(ScriptFlow flow, Wait wait, float delta) => !flow.GetValue<bool>(_condition);
+}
+
+/// <summary>Leaves by "exit" once control has come through every one of its inputs, for each graph instance.</summary>
+[UnitName("Vannic.WaitForFlow")]
+public sealed class WaitForFlow : ScriptUnit, IGraphElementWithData
+{
+    public bool resetOnExit;
+
+    public int inputCount = 2;
+
+    public object CreateData() => new bool[Math.Clamp(inputCount, 0, StockLimits.MaxPorts)];
+
+    public override void BinarySerialize(BinaryWriter writer)
+    {
+        base.BinarySerialize(writer);
+        writer.Write(resetOnExit);
+        writer.Write(inputCount);
+    }
+
+    public override void BinaryDeserialize(BinaryReader reader)
+    {
+        base.BinaryDeserialize(reader);
+        resetOnExit = reader.ReadBoolean();
+        inputCount = reader.ReadInt32();
+    }
+
+    protected override void DefinePorts()
+    {
+        ControlOutputPort exit = null!;
+        for (var i = 0; i < Math.Clamp(inputCount, 0, StockLimits.MaxPorts); i++)
+        {
+            var index = i;
+            ControlInput(i.ToString(CultureInfo.InvariantCulture), flow =>
+            {
+                var passed = flow.stack.GetElementData<bool[]>(this)!;
+                passed[index] = true;
+                if (Array.IndexOf(passed, false) >= 0)
+                    return null;
+                if (resetOnExit)
+                    Array.Clear(passed);
+                return exit;
+            });
+        }
+        ControlInput("reset", flow =>
+        {
+            Array.Clear(flow.stack.GetElementData<bool[]>(this)!);
+            return null;
+        });
+        exit = ControlOutput("exit");
+    }
+}
+
+/// <summary>Lets control through at most once every "duration" seconds of engine time, per graph instance.</summary>
+[UnitName("Vannic.Cooldown")]
+public sealed class Cooldown : ScriptUnit, IGraphElementWithData
+{
+    public object CreateData() => new double[] { double.NegativeInfinity };
+
+    protected override void DefinePorts()
+    {
+        var duration = ValueInput("duration", 1f);
+        ControlOutputPort ready = null!,
+            notReady = null!;
+        var enter = ControlInput("enter", flow =>
+        {
+            var last = flow.stack.GetElementData<double[]>(this)!;
+            if (Clock.PreciseTime - last[0] < flow.GetValue<float>(duration))
+                return notReady;
+            last[0] = Clock.PreciseTime;
+            return ready;
+        });
+        ControlInput("reset", flow =>
+        {
+            flow.stack.GetElementData<double[]>(this)![0] = double.NegativeInfinity;
+            return null;
+        });
+        ready = ControlOutput("exitReady");
+        notReady = ControlOutput("exitNotReady");
+        Succession(enter, ready);
+        Succession(enter, notReady);
+    }
 }
