@@ -5,25 +5,13 @@ namespace Hollowbrink.Host.FlowGraph;
 
 /// <summary>A new list of the stored number of inputs "0", "1", ...</summary>
 [UnitName("Vannic.CreateList")]
-public sealed class CreateList : ScriptUnit
+public sealed class CreateList : NumberedInputsUnit
 {
-    public int inputCount;
-
-    public override void BinarySerialize(BinaryWriter writer)
-    {
-        base.BinarySerialize(writer);
-        writer.Write(inputCount);
-    }
-
-    public override void BinaryDeserialize(BinaryReader reader)
-    {
-        base.BinaryDeserialize(reader);
-        inputCount = reader.ReadInt32();
-    }
+    public CreateList() => inputCount = 0;
 
     protected override void DefinePorts()
     {
-        var inputs = new ValueInputPort[Math.Clamp(inputCount, 0, StockLimits.MaxPorts)];
+        var inputs = new ValueInputPort[InputCount];
         ValueOutput(typeof(List<object?>), "list", flow =>
         {
             var list = new List<object?>(inputs.Length);
@@ -199,25 +187,11 @@ public sealed class LastItem() : CollectionQueryUnit("list", typeof(IList), "las
 
 /// <summary>A new list of the items of the stored number of lists, in order.</summary>
 [UnitName("Vannic.MergeLists")]
-public sealed class MergeLists : ScriptUnit
+public sealed class MergeLists : NumberedInputsUnit
 {
-    public int inputCount = 2;
-
-    public override void BinarySerialize(BinaryWriter writer)
-    {
-        base.BinarySerialize(writer);
-        writer.Write(inputCount);
-    }
-
-    public override void BinaryDeserialize(BinaryReader reader)
-    {
-        base.BinaryDeserialize(reader);
-        inputCount = reader.ReadInt32();
-    }
-
     protected override void DefinePorts()
     {
-        var inputs = new ValueInputPort[Math.Clamp(inputCount, 0, StockLimits.MaxPorts)];
+        var inputs = new ValueInputPort[InputCount];
         ValueOutput(typeof(List<object?>), "list", flow =>
         {
             var merged = new List<object?>();
@@ -337,25 +311,11 @@ public sealed class DictionaryContainsKey()
 
 /// <summary>A new table of the entries of the stored number of tables; later ones win.</summary>
 [UnitName("Vannic.MergeDictionaries")]
-public sealed class MergeDictionaries : ScriptUnit
+public sealed class MergeDictionaries : NumberedInputsUnit
 {
-    public int inputCount = 2;
-
-    public override void BinarySerialize(BinaryWriter writer)
-    {
-        base.BinarySerialize(writer);
-        writer.Write(inputCount);
-    }
-
-    public override void BinaryDeserialize(BinaryReader reader)
-    {
-        base.BinaryDeserialize(reader);
-        inputCount = reader.ReadInt32();
-    }
-
     protected override void DefinePorts()
     {
-        var inputs = new ValueInputPort[Math.Clamp(inputCount, 0, StockLimits.MaxPorts)];
+        var inputs = new ValueInputPort[InputCount];
         ValueOutput(typeof(Dictionary<object, object?>), "dictionary", flow =>
         {
             var merged = new Dictionary<object, object?>();

@@ -72,25 +72,11 @@ public sealed class GenericDivide() : GenericArithmeticUnit("quotient", (x, y) =
 public sealed class GenericModulo() : GenericArithmeticUnit("remainder", (x, y) => y == 0 ? 0 : x % y, (x, y) => x % y);
 
 /// <summary>An aggregate over a stored number of inputs "0", "1", ...</summary>
-public abstract class AggregateUnit(string output, Func<float[], float> compute) : ScriptUnit
+public abstract class AggregateUnit(string output, Func<float[], float> compute) : NumberedInputsUnit
 {
-    public int inputCount = 2;
-
-    public override void BinarySerialize(BinaryWriter writer)
-    {
-        base.BinarySerialize(writer);
-        writer.Write(inputCount);
-    }
-
-    public override void BinaryDeserialize(BinaryReader reader)
-    {
-        base.BinaryDeserialize(reader);
-        inputCount = reader.ReadInt32();
-    }
-
     protected override void DefinePorts()
     {
-        var inputs = new ValueInputPort[Math.Clamp(inputCount, 0, StockLimits.MaxPorts)];
+        var inputs = new ValueInputPort[InputCount];
         for (var i = 0; i < inputs.Length; i++)
             inputs[i] = ValueInput(i.ToString(CultureInfo.InvariantCulture), 0f);
         ValueOutput(output, flow =>

@@ -28,26 +28,12 @@ public abstract class VectorUnaryUnit<T>(Func<T, T> compute) : ScriptUnit
 }
 
 /// <summary>An aggregate over the stored number of inputs "0", "1", ...</summary>
-public abstract class VectorAggregateUnit<T>(string output, Func<T[], T> compute) : ScriptUnit
+public abstract class VectorAggregateUnit<T>(string output, Func<T[], T> compute) : NumberedInputsUnit
     where T : struct
 {
-    public int inputCount = 2;
-
-    public override void BinarySerialize(BinaryWriter writer)
-    {
-        base.BinarySerialize(writer);
-        writer.Write(inputCount);
-    }
-
-    public override void BinaryDeserialize(BinaryReader reader)
-    {
-        base.BinaryDeserialize(reader);
-        inputCount = reader.ReadInt32();
-    }
-
     protected override void DefinePorts()
     {
-        var inputs = new ValueInputPort[Math.Clamp(inputCount, 0, StockLimits.MaxPorts)];
+        var inputs = new ValueInputPort[InputCount];
         for (var i = 0; i < inputs.Length; i++)
             inputs[i] = ValueInput(i.ToString(CultureInfo.InvariantCulture), default(T));
         ValueOutput(output, flow =>

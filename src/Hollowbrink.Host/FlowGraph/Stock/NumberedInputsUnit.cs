@@ -1,0 +1,22 @@
+namespace Hollowbrink.Host.FlowGraph;
+
+/// <summary>A unit with a stored number of value inputs, named "0", "1", ...</summary>
+public abstract class NumberedInputsUnit : ScriptUnit
+{
+    public int inputCount = 2;
+
+    /// <summary>The stored count, bounded so that a damaged file cannot ask for absurd numbers of ports.</summary>
+    protected int InputCount => Math.Clamp(inputCount, 0, StockLimits.MaxPorts);
+
+    public override void BinarySerialize(BinaryWriter writer)
+    {
+        base.BinarySerialize(writer);
+        writer.Write(inputCount);
+    }
+
+    public override void BinaryDeserialize(BinaryReader reader)
+    {
+        base.BinaryDeserialize(reader);
+        inputCount = reader.ReadInt32();
+    }
+}
