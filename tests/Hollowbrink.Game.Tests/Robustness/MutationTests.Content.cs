@@ -1,4 +1,7 @@
 using System.Text;
+using Google.Protobuf;
+using Google.Protobuf.Reflection;
+using Google.Protobuf.WellKnownTypes;
 using Hollowbrink.Game.Anim;
 using Hollowbrink.Game.Assets;
 using Hollowbrink.Game.Config;
@@ -105,6 +108,42 @@ public partial class MutationTests
             "scripts",
             ContentFile("content/GameData/Lua/UI/View_Lobby.lua"),
             bytes => scripts.Load(bytes, "View_Lobby"),
+            typeof(ScriptException)
+        );
+
+        // What scripts decode for themselves: JSON texts, and messages of the types that they load.
+        scripts.AddModule("rapidjson", ScriptModules.Json);
+        scripts.AddModule("pb", ScriptModules.ProtocolBuffers);
+        var decodeJson = (ScriptFunction)
+            scripts.Run("return function(text) return require('rapidjson').decode(text) end")!;
+        yield return new(
+            "script texts",
+            """{"name":"ann","scores":[1,2.5,-3],"team":{"id":7,"open":true,"tags":null}}"""u8.ToArray(),
+            bytes => decodeJson.Call(bytes),
+            typeof(ScriptException)
+        );
+        ((ScriptFunction)scripts.Run("return function(set) return require('pb').load(set) end")!).Call(
+            new FileDescriptorSet
+            {
+                File = { FileDescriptorProto.Parser.ParseFrom(Struct.Descriptor.File.SerializedData) },
+            }.ToByteArray()
+        );
+        var decodeMessage = (ScriptFunction)
+            scripts.Run(
+                "local pb = require 'pb' return function(bytes) return pb.decode('google.protobuf.Struct', bytes) end"
+            )!;
+        yield return new(
+            "script messages",
+            new Struct
+            {
+                Fields =
+                {
+                    ["name"] = Value.ForString("ann"),
+                    ["scores"] = Value.ForList(Value.ForNumber(1), Value.ForBool(true), Value.ForNull()),
+                    ["team"] = Value.ForStruct(new Struct { Fields = { ["id"] = Value.ForNumber(7) } }),
+                },
+            }.ToByteArray(),
+            bytes => decodeMessage.Call(bytes),
             typeof(ScriptException)
         );
     }

@@ -286,6 +286,22 @@ public partial class MutationTests
             "ID,Type,a,b,c,d,Goals,e,Counts\n1,1,,,0,0,21;22,,3;5\r\n2,3,x,,0,0,21,,1\n3,2,,,0.5,0,21,,-1\n"u8.ToArray(),
             bytes => qkCSVOptimize<DB_BattlePassQuest>.LoadFrom(bytes)
         );
+        // Every kind of cell: numbers, texts, flags, vectors and lists, by position, with dashes for nothing.
+        yield return new(
+            "tables of every cell kind",
+            Encoding.UTF8.GetBytes(
+                string.Join(
+                    "\n",
+                    "header",
+                    "1,Hero,3,3,3,3,3,3,3,3,1.5,1.5,1.5,1.5,1.5,1.5,3,3,3,1.5,3,1.5,1.5,1.5,1.5,0.1;0.2;0.3,0.1;0.2;0.3,"
+                        + "0.1;0.2;0.3,0.1;0.2;0.3,0.1;0.2;0.3,0.1;0.2;0.3,1.5,1.5,1.5,1.5,1.5,1.5,1.5,1.5,1.5,0;9.8;-,"
+                        + "0;9.8;-,0;9.8;-,1,1.5,3,Hero,Run;Jump,3,1,1.5,3,1.5,3,1.5,1.5,3,1.5,3",
+                    "2,,-,-,-,-,-,-,-,-,-2,-2,-2,-2,-2,-2,-,-,-,-2,-,-2,-2,-2,-2,,,,,,,-2,-2,-2,-2,-2,-2,-2,-2,-2,1;2;3,"
+                        + "1;2;3,1;2;3,0,-2,-,,Idle,-,0,-2,-,-2,-,-2,-2,-,-2,-"
+                )
+            ),
+            bytes => qkCSVOptimize<DB_ActorProperty>.LoadFrom(bytes)
+        );
         yield return new(
             "skill graphs",
             SkillGraphSample(),
