@@ -1,5 +1,14 @@
 -- Runs once at start-up, before the tables have arrived; its hooks run for the rest of the process.
+local LANGUAGE_SETTING, CHINESE, ENGLISH = "当前语言", 1, 2
 local FIRST_SETTINGS_TEXT, LAST_SETTINGS_TEXT = 107101, 107113
+
+local function system_language()
+  for _, name in ipairs { "LC_ALL", "LC_MESSAGES", "LANG" } do
+    local locale = os.getenv(name)
+    if locale and locale ~= "" then return locale:match "^zh" and CHINESE or ENGLISH end
+  end
+  return ENGLISH
+end
 
 -- The lobby replies that no compiled code takes. They are registered here and nowhere else: handlers of one
 -- message add up, so a second registration would apply each reply twice.
@@ -69,6 +78,9 @@ local function register_lobby_handlers()
 end
 
 local function init()
+  if not Host.Preferences.Has(LANGUAGE_SETTING) then
+    Host.Preferences.SetFloat(LANGUAGE_SETTING, system_language())
+  end
   local options = Game.qkGlobalDatabase.OptionManager
   options:SetOptionAction()
   options:ReadOptinConfig()
