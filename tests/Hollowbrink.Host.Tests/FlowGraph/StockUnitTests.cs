@@ -216,4 +216,93 @@ public class StockUnitTests
 
         Assert.Equal(expected, value is Vector3 v ? v.X : (float)value!);
     }
+
+    private static object? Read(ScriptGraph graph, ScriptUnit unit, string output)
+    {
+        using var flow = ScriptFlow.New(new GraphRef(null, graph));
+        return flow.GetValue(unit.FindValueOutput(output)!);
+    }
+
+    [Theory]
+    [InlineData(0, 2.5f, 2, -3)]
+    [InlineData(1, 2.25f, 3, -2)]
+    [InlineData(2, 2.5f, 3, -3)]
+    [InlineData(7, 1.4f, 1, -1)]
+    public void Numbers_and_vectors_round_by_the_same_stored_rule(int rounding, float value, int up, float down)
+    {
+        var graph = new ScriptGraph();
+        var scalar = graph.Add(new ScalarRound { rounding = rounding });
+        scalar.DefaultValues["input"] = value;
+        var vector = graph.Add(new Vector2Round { rounding = rounding });
+        vector.DefaultValues["input"] = new Vector2(value, -value);
+
+        Assert.Equal(up, Read(graph, scalar, "output"));
+        Assert.Equal(new Vector2(up, down), Read(graph, vector, "output"));
+    }
+
+    [Theory]
+    [InlineData("red", false, "default")]
+    [InlineData("red", true, "first")]
+    [InlineData("Red", false, "first")]
+    [InlineData("BLUE", true, "second")]
+    public void Text_selections_and_switches_match_with_or_without_case(
+        string selector,
+        bool ignoreCase,
+        string expected
+    )
+    {
+        var graph = new ScriptGraph();
+        var select = new SelectOnString { options = ["Red", "blue"], ignoreCase = ignoreCase };
+        select.DefaultValues["selector"] = selector;
+        select.DefaultValues["%Red"] = "first";
+        select.DefaultValues["%blue"] = "second";
+        select.DefaultValues["default"] = "default";
+        graph.Add(select);
+        var start = graph.Add(new Start());
+        var branch = graph.Add(new SwitchOnString { options = ["Red", "blue"], ignoreCase = ignoreCase });
+        branch.DefaultValues["selector"] = selector;
+        var seen = new List<object?>();
+        graph.ConnectControl(start, "out", branch, "enter");
+        foreach (
+            var (output, tag) in ((string, string)[])
+                [("%Red.String", "first"), ("%blue.String", "second"), ("default", "default")]
+        )
+        {
+            var reader = graph.Add(new Seen(seen));
+            reader.DefaultValues["v"] = tag;
+            graph.ConnectControl(branch, output, reader, "in");
+        }
+
+        Assert.Equal(expected, Read(graph, select, "selection"));
+        Run(graph, start.Out);
+        Assert.Equal([expected], seen);
+    }
+
+    [Fact]
+    public void Units_of_numbered_inputs_keep_their_count_through_a_file_and_bound_a_damaged_one()
+    {
+        Assert.Empty(Inputs(new CreateList()));
+        Assert.Equal(["0", "1"], Inputs(new MergeLists()));
+        Assert.Equal(["0", "1", "2"], Inputs(RoundTrip(new ScalarSum { inputCount = 3 })));
+        Assert.Equal(["0", "1", "2"], Inputs(RoundTrip(new Vector3Sum { inputCount = 3 })));
+        Assert.Equal(64, Inputs(new MergeDictionaries { inputCount = 5000 }).Count);
+        Assert.Empty(Inputs(new CreateList { inputCount = -3 }));
+
+        static T RoundTrip<T>(T unit)
+            where T : ScriptUnit, new()
+        {
+            using var stream = new MemoryStream();
+            unit.BinarySerialize(new BinaryWriter(stream));
+            stream.Position = 0;
+            var copy = new T();
+            copy.BinaryDeserialize(new BinaryReader(stream));
+            return copy;
+        }
+
+        static List<string> Inputs(ScriptUnit unit)
+        {
+            new ScriptGraph().Add(unit);
+            return [.. unit.ValueInputs.Select(port => port.Key)];
+        }
+    }
 }

@@ -181,17 +181,18 @@ public sealed class ScalarRound : ScriptUnit
     protected override void DefinePorts()
     {
         var input = ValueInput("input", 0f);
-        ValueOutput("output", flow =>
-        {
-            var value = flow.GetValue<float>(input);
-            return rounding switch
-            {
-                0 => (int)MathF.Floor(value),
-                1 => (int)MathF.Ceiling(value),
-                _ => (int)MathF.Round(value, MidpointRounding.AwayFromZero),
-            };
-        });
+        var rule = RuleOf(rounding);
+        ValueOutput("output", flow => (int)rule(flow.GetValue<float>(input)));
     }
+
+    /// <summary>The stored rule as a function: 0 down, 1 up, anything else to nearest, halves away from zero.</summary>
+    public static Func<float, float> RuleOf(int rounding) =>
+        rounding switch
+        {
+            0 => MathF.Floor,
+            1 => MathF.Ceiling,
+            _ => static v => MathF.Round(v, MidpointRounding.AwayFromZero),
+        };
 }
 
 /// <summary>"current" moved towards "target" by at most "maxDelta", or by that much per second.</summary>

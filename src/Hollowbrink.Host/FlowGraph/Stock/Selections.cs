@@ -103,8 +103,7 @@ public sealed class SelectOnString : SelectUnit<string>
     }
 
     protected override bool Matches(string option, object? value) =>
-        value is string text
-        && string.Equals(option, text, ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
+        StoredOptions.TextMatches(option, value, ignoreCase);
 }
 
 /// <summary>The value of the input named after the member that "selector" holds, of a stored enumeration type.</summary>

@@ -28,6 +28,11 @@ public static class StoredOptions
         Write(writer, options, static (w, text) => w.Write(text));
     }
 
+    /// <summary>Whether a value is the text of an option, with or without regard to case.</summary>
+    public static bool TextMatches(string option, object? value, bool ignoreCase) =>
+        value is string text
+        && string.Equals(option, text, ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
+
     public static void WriteEnumType(BinaryWriter writer, Type? enumType) =>
         writer.Write(enumType == null ? "" : FlowTypes.NameOf(enumType));
 

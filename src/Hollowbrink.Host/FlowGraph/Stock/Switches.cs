@@ -38,8 +38,7 @@ public sealed class SwitchOnString : SwitchUnit<string>
     }
 
     protected override bool Matches(string option, object? value) =>
-        value is string text
-        && string.Equals(option, text, ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
+        StoredOptions.TextMatches(option, value, ignoreCase);
 }
 
 /// <summary>A switch over the members of a stored enumeration type, one output per member.</summary>

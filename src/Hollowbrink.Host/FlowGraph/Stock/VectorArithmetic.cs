@@ -67,12 +67,7 @@ public abstract class VectorRoundUnit<T>(Func<T, Func<float, float>, T> each) : 
     protected override void DefinePorts()
     {
         var input = ValueInput("input", default(T));
-        Func<float, float> rule = rounding switch
-        {
-            0 => MathF.Floor,
-            1 => MathF.Ceiling,
-            _ => static v => MathF.Round(v, MidpointRounding.AwayFromZero),
-        };
+        var rule = ScalarRound.RuleOf(rounding);
         ValueOutput("output", flow => each(flow.GetValue<T>(input), rule));
     }
 }
