@@ -39,13 +39,3 @@ public static class Vector2Extensions
             Vector3.SignedAngle(from.ToXY(), to.ToXY(), Vector3.UnitZ);
     }
 }
-
-public static class Vector4Extensions
-{
-    extension(Vector4 vector)
-    {
-        public Vector3 XYZ => new(vector.X, vector.Y, vector.Z);
-
-        public static Vector4 Mix(Vector4 from, Vector4 to, float t) => from + (to - from) * Scalar.Clamp01(t);
-    }
-}
