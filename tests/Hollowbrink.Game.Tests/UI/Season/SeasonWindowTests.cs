@@ -1,5 +1,5 @@
 using Hollowbrink.Game.Tests.Lobby;
-using Hollowbrink.Game.Tests.UI.LobbyScreens2;
+using Hollowbrink.Game.Tests.UI.LobbyScreens;
 using Hollowbrink.Protocol.Lobby;
 using static Hollowbrink.Game.Tests.UI.Season.SeasonWorld;
 

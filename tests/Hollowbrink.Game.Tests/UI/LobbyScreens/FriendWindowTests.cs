@@ -1,7 +1,7 @@
 using Hollowbrink.Game.Tests.Lobby;
 using Hollowbrink.Protocol.Lobby;
 
-namespace Hollowbrink.Game.Tests.UI.LobbyScreens2;
+namespace Hollowbrink.Game.Tests.UI.LobbyScreens;
 
 public sealed class FriendWindowTests
 {

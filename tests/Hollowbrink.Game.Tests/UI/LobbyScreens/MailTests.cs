@@ -2,7 +2,7 @@ using System.Text;
 using Hollowbrink.Game.Tests.Lobby;
 using Hollowbrink.Protocol.Lobby;
 
-namespace Hollowbrink.Game.Tests.UI.LobbyScreens2;
+namespace Hollowbrink.Game.Tests.UI.LobbyScreens;
 
 public sealed class MailTests
 {

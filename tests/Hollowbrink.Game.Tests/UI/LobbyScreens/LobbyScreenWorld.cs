@@ -1,7 +1,7 @@
 using Hollowbrink.Game.Tests.Lobby;
 using Hollowbrink.Protocol.Lobby;
 
-namespace Hollowbrink.Game.Tests.UI.LobbyScreens2;
+namespace Hollowbrink.Game.Tests.UI.LobbyScreens;
 
 /// <summary>The booted game with its windows, linked to a loopback lobby server as one player.</summary>
 internal static class LobbyScreenWorld

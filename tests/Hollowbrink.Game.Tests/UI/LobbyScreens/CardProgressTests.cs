@@ -1,6 +1,6 @@
 using Hollowbrink.Game.Tests.SkillGraph;
 
-namespace Hollowbrink.Game.Tests.UI.LobbyScreens2;
+namespace Hollowbrink.Game.Tests.UI.LobbyScreens;
 
 public sealed class CardProgressTests
 {
