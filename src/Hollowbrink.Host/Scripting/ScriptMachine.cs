@@ -49,6 +49,16 @@ public sealed class ScriptMachine : IDisposable
         Helper("expose").Call(root);
     }
 
+    /// <summary>
+    /// Lets scripts reach types through named scopes of the global <paramref name="root"/>: <c>root.scope.name</c> is
+    /// the type that <paramref name="find"/> gives for that scope and name, and nil where it gives none.
+    /// </summary>
+    public void ExposeScopes(string root, IEnumerable<string> scopes, Func<string, string, Type?> find)
+    {
+        Types.AddScopes(root, scopes, find);
+        Helper("expose").Call(root);
+    }
+
     /// <summary>Lets scripts pass a table wherever a <typeparamref name="T"/> is expected.</summary>
     public void AcceptTableAs<T>(Func<ScriptTable, T> convert)
         where T : class => Marshaller.TableConversions[typeof(T)] = convert;

@@ -69,8 +69,7 @@ public sealed class ScriptMachineTests : IDisposable
         "local pb = require 'pb' pb.load(schema) return pb.decode('google.protobuf.SourceCodeInfo', '\\10\\4\\10\\2\\3\\4').location[1].path[2]",
         "4"
     )]
-    public void Scripts_reach_managed_code(string script, string expected) =>
-        Assert.Equal(expected, _machine.Run($"return tostring(((function() {script} end)()))"));
+    public void Scripts_reach_managed_code(string script, string expected) => Assert.Equal(expected, ResultOf(script));
 
     [Theory]
     [InlineData("probe.Order = 1", "'Order' is read-only")]
@@ -85,6 +84,22 @@ public sealed class ScriptMachineTests : IDisposable
         Assert.Contains(message, Assert.Throws<ScriptException>(() => _machine.Run(script)).Message);
         GC.Collect();
         Assert.Equal(2L, _machine.Run("return 1 + 1"));
+    }
+
+    [Theory]
+    [InlineData("return Host.Days.Week.Friday.value", "5")]
+    [InlineData("return Host.Days.Week == Host['System.DayOfWeek'] and Host.Days.Week == Host.Days.Week", "true")]
+    [InlineData("return Host.Days.Vector3", "nil")]
+    [InlineData("return Host.DayOfWeek.Week", "nil")]
+    [InlineData("return Host.DayOfWeek.Monday", "nil")]
+    [InlineData("return Host['System.DayOfWeek'].Monday.value", "1")]
+    [InlineData("return Host.Vector3(1, 2, 3).Y", "2.0")]
+    public void Scopes_hold_the_types_that_their_finder_gives(string script, string expected)
+    {
+        _machine.ExposeScopes("Host", ["Days", "DayOfWeek"], (scope, name) =>
+            (scope, name) is ("Days", "Week") ? typeof(DayOfWeek) : null
+        );
+        Assert.Equal(expected, ResultOf(script));
     }
 
     [Fact]
@@ -120,6 +135,9 @@ public sealed class ScriptMachineTests : IDisposable
         _machine.Run("held.Place = held.Place held = nil");
         return new WeakReference(probe);
     }
+
+    /// <summary>The script's first result as text.</summary>
+    private object? ResultOf(string script) => _machine.Run($"return tostring(((function() {script} end)()))");
 
     public sealed class Probe
     {

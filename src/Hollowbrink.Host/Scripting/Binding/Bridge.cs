@@ -17,7 +17,7 @@ internal sealed class Bridge(ScriptMachine machine)
     {
         machine.State.NewTable();
         Add("resolve", Resolve);
-        Add("find_type", state => Return(state, machine.Types.Find(Text(state, 1), Text(state, 2))));
+        Add("find_type", FindType);
         Add("call", state => MemberAt<MethodGroup>(state).Call(Values, state, first: 2));
         Add("get", state => Return(state, MemberAt<ValueMember>(state).Get(Target(state, 2))));
         Add("set", Set);
@@ -82,6 +82,15 @@ internal sealed class Bridge(ScriptMachine machine)
         state.PushBoolean(member is MethodGroup);
         _members.Add(member);
         return 2;
+    }
+
+    /// <summary>A type of a root, or of a scope when one is given; true for a name that is a scope itself.</summary>
+    private int FindType(Lua state)
+    {
+        var (root, name) = (Text(state, 1), Text(state, 2));
+        if (state.IsString(3))
+            return Return(state, machine.Types.Find(root, Text(state, 3), name));
+        return machine.Types.IsScope(root, name) ? Return(state, true) : Return(state, machine.Types.Find(root, name));
     }
 
     private int Set(Lua state)

@@ -14,6 +14,7 @@ internal sealed class TypeCatalogue
 {
     private readonly Dictionary<(string Root, string Name), Type> _types = [];
     private readonly List<Type> _extensionClasses = [];
+    private readonly Dictionary<(string Root, string Scope), Func<string, string, Type?>> _scopes = [];
 
     public void Add(string root, IEnumerable<Type> types)
     {
@@ -26,7 +27,19 @@ internal sealed class TypeCatalogue
         }
     }
 
+    public void AddScopes(string root, IEnumerable<string> scopes, Func<string, string, Type?> find)
+    {
+        foreach (var scope in scopes)
+            _scopes[(root, scope)] = find;
+    }
+
+    /// <summary>A scope hides a type of the same short name, which stays reachable by its full name.</summary>
+    public bool IsScope(string root, string name) => _scopes.ContainsKey((root, name));
+
     public Statics? Find(string root, string name) => _types.TryGetValue((root, name), out var type) ? new(type) : null;
+
+    public Statics? Find(string root, string scope, string name) =>
+        _scopes.TryGetValue((root, scope), out var find) && find(scope, name) is { } type ? new(type) : null;
 
     public IEnumerable<MethodInfo> ExtensionsOf(Type type, string name) =>
         _extensionClasses

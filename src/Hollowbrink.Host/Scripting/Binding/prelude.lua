@@ -65,14 +65,20 @@ function helpers.new_metatable(class)
   return meta
 end
 
-function helpers.expose(root)
-  _G[root] = _G[root] or setmetatable({}, {
+-- The types of a root, or of one scope in it, found on first use.
+local function types_of(root, scope)
+  return setmetatable({}, {
     __index = function(known, name)
-      local class = checked(host.find_type(root, name))
+      local class = checked(host.find_type(root, name, scope))
+      if class == true then class = types_of(root, name) end
       rawset(known, name, class)
       return class
     end,
   })
+end
+
+function helpers.expose(root)
+  _G[root] = _G[root] or types_of(root)
 end
 
 function helpers.add_module(name, open)
