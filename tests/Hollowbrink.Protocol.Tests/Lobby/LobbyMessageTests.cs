@@ -257,6 +257,13 @@ public class LobbyMessageTests
     [InlineData("AvatarPart", "carrency", typeof(Protocol.Lobby.AvatarPart.carrency))]
     [InlineData("client", "MsgData", typeof(MsgData))]
     [InlineData("Team", "nothing", null)]
+    [InlineData("BigWorld", "Define", typeof(Define))]
+    [InlineData("Rank", "rank_info", typeof(rank_info))]
+    [InlineData("Nowhere", "create_team_req", null)]
+    [InlineData("Team", "LobbyPackages", null)]
+    [InlineData("Team", "", null)]
+    [InlineData("Team", "create_team_req, Hollowbrink.Protocol", null)]
+    [InlineData("Team", "../create_team_req", null)]
     public void Classes_are_found_by_package_and_name(string package, string name, Type? expected) =>
         Assert.Equal(expected, LobbyPackages.Find(package, name));
 
