@@ -35,44 +35,44 @@ local function register_lobby_handlers()
     need_re_req_all_friends_normal_info_ntf = "on_need_re_req_all_friends_normal_info_ntf",
     need_re_update_steam_friends_ntf = "on_need_re_update_steam_friends_ntf",
   } do
-    on(Game[message], to(friends, name))
+    on(Game.Friend[message], to(friends, name))
   end
 
   -- The friend replies leave the black list to whoever applies them. The full list replaces it; an addition
   -- counts when the server answers that it added the player.
   local BLACK_ADDED = 623
-  on(Game.rsp_all_friends_normal_info_ntf, function(msg)
+  on(Game.Friend.rsp_all_friends_normal_info_ntf, function(msg)
     friends.m_SortedBlackDic:Clear()
     for _, black in pairs(msg.all_black_list_info) do
       if black.base_info then friends:AddBlack(black.base_info) end
     end
   end)
-  on(Game.rsp_add_black_list_ntf, function(msg)
+  on(Game.Friend.rsp_add_black_list_ntf, function(msg)
     if msg.error_code == BLACK_ADDED and msg.black_user_info and msg.black_user_info.base_info then
       friends:AddBlack(msg.black_user_info.base_info)
     end
   end)
 
-  on(Game.receiving_award_rsp, to(season, "ReceivingAwardRsp"))
-  on(Game.pay_rsp, to(season, "PayRsp"))
+  on(Game.SeasonSystem.receiving_award_rsp, to(season, "ReceivingAwardRsp"))
+  on(Game.SeasonSystem.pay_rsp, to(season, "PayRsp"))
   -- The season manager fetches a season that is not new by itself; a new one is fetched here.
-  on(Game.is_new_season_rsp, function(msg)
+  on(Game.SeasonSystem.is_new_season_rsp, function(msg)
     if msg.is_new then season:SeasonInfoReq() end
   end)
-  on(Game.get_all_task_rsp, to(tasks, "GetAllTaskRsp"))
-  on(Game.submit_task_rsp, to(tasks, "SubmitTaskRsp"))
-  on(Game.get_task_box_rsp, to(tasks, "GetTaskBoxRsp"))
-  on(Game.taskinfo_ntf, to(tasks, "TaskinfoNtf"))
-  on(Game.all_task_ntf, to(tasks, "AllTaskNtf"))
-  on(Game.shop_buy_item_rsp, to(db.OuterShopManager, "ShopBuyItemRsp"))
-  on(Game.use_box_rsp, to(db.GameItemManager, "OnUseBoxRsp"))
-  on(Game.use_exchange_item_rsp, to(db.GameItemManager, "OnUseExchangeItemRsp"))
-  on(Game.use_card_item_rsp, to(db.GameItemManager, "OnUseCardRsp"))
-  on(Game.sell_item_rsp, to(db.GameItemManager, "OnSellItemRsp"))
-  on(Game.get_system_cfg_rsp, to(db.OptionManager, "GetAcountSettingRsp"))
+  on(Game.Task.get_all_task_rsp, to(tasks, "GetAllTaskRsp"))
+  on(Game.Task.submit_task_rsp, to(tasks, "SubmitTaskRsp"))
+  on(Game.Task.get_task_box_rsp, to(tasks, "GetTaskBoxRsp"))
+  on(Game.Task.taskinfo_ntf, to(tasks, "TaskinfoNtf"))
+  on(Game.Task.all_task_ntf, to(tasks, "AllTaskNtf"))
+  on(Game.Shop.shop_buy_item_rsp, to(db.OuterShopManager, "ShopBuyItemRsp"))
+  on(Game.Bag.use_box_rsp, to(db.GameItemManager, "OnUseBoxRsp"))
+  on(Game.Bag.use_exchange_item_rsp, to(db.GameItemManager, "OnUseExchangeItemRsp"))
+  on(Game.Bag.use_card_item_rsp, to(db.GameItemManager, "OnUseCardRsp"))
+  on(Game.Bag.sell_item_rsp, to(db.GameItemManager, "OnSellItemRsp"))
+  on(Game.Guide.get_system_cfg_rsp, to(db.OptionManager, "GetAcountSettingRsp"))
 
   -- Once in the lobby, the account's own settings are asked for.
-  on(Game.enter_game_rsp, function(msg)
+  on(Game.BigWorld.enter_game_rsp, function(msg)
     if msg.retCode == 0 then db.OptionManager:GetAcountSettingReq() end
   end)
 end

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Hollowbrink.Host.Scripting;
+using Hollowbrink.Protocol.Lobby;
 
 namespace Hollowbrink.Game.UI;
 
@@ -108,6 +109,7 @@ public sealed class LuaManager : ManagerBase
     {
         var machine = new ScriptMachine();
         machine.Expose("Game", PublicTypes(typeof(LuaManager).Assembly, typeof(MatchType).Assembly));
+        machine.ExposeScopes("Game", LobbyPackages.Names, LobbyPackages.Find);
         machine.Expose("Host", PublicTypes(typeof(SceneNode).Assembly).Concat(LibraryTypes));
         return machine;
     }
