@@ -2,13 +2,13 @@ namespace Hollowbrink.Game.Tests.Render;
 
 public class VolumeBridgeTests
 {
-    private static DepthOfField SceneDepthOfField()
+    private static DepthOfField SceneDepthOfField(params PostEffect[] others)
     {
         var camera = new SceneNode("Camera") { Tag = Camera.MainTag };
         camera.Add<Camera>();
         camera.Add<GAdditionalCameraData>();
         var dof = new DepthOfField { IsActive = true };
-        new SceneNode("Look").Add<EnvVolume>().Profile = new EffectProfile { Effects = [dof] };
+        new SceneNode("Look").Add<EnvVolume>().Profile = new EffectProfile { Effects = [dof, .. others] };
         return dof;
     }
 
@@ -43,6 +43,37 @@ public class VolumeBridgeTests
             (bridge.OpenDepthOfField, bridge.FocusDistance) = (false, 7);
             world.Step();
             Assert.Equal(3f, dof.focusDistance.Value);
+        });
+
+    [Fact]
+    public void The_motion_blur_gets_its_start_values_back_when_the_bridge_goes() =>
+        FreshWorld.Run(world =>
+        {
+            var blur = new MotionBlur { IsActive = false };
+            (blur.sampleCount.Value, blur.sampleCount.Overrides) = (4, false);
+            SceneDepthOfField(blur);
+            var bridge = new SceneNode("Timeline").Add<LumarnLineAnim>();
+            (bridge.MotionBlur_OpenMotionBlur, bridge.MotionBlur_openSampleCount) = (true, true);
+            bridge.MotionBlur_SampleCount = 16;
+            world.Step();
+            Assert.Equal((true, 16, true), (blur.IsActive, blur.sampleCount.Value, blur.sampleCount.Overrides));
+
+            bridge.Node.DestroyNow();
+            Assert.Equal((false, 4, false), (blur.IsActive, blur.sampleCount.Value, blur.sampleCount.Overrides));
+        });
+
+    [Fact]
+    public void A_bridge_that_never_found_its_volume_restores_nothing() =>
+        FreshWorld.Run(world =>
+        {
+            var dof = SceneDepthOfField();
+            Camera.Main!.Node.Tag = "Untagged";
+            var bridge = new SceneNode("Timeline").Add<LumarnLineAnim>();
+            world.Step();
+            dof.IsActive = true;
+
+            bridge.Node.DestroyNow();
+            Assert.True(dof.IsActive);
         });
 
     [Fact]
