@@ -10,6 +10,12 @@ public sealed class Sequence : Asset
 
     public double Duration =>
         FixedDuration > 0 ? FixedDuration : Tracks.Select(track => track.End).DefaultIfEmpty().Max();
+
+    internal void AdoptTracks()
+    {
+        foreach (var track in Tracks)
+            track.SetParent(this);
+    }
 }
 
 /// <summary>Clips and markers that act on the one object which the director binds to the track.</summary>
@@ -23,11 +29,26 @@ public abstract class SequenceTrack
     public List<SequenceClip> Clips = [];
     public List<SequenceMarker> Markers = [];
 
+    /// <summary>The sequence that holds the track, once a director has taken that sequence up.</summary>
+    [NotStored]
+    public Sequence? Parent { get; private set; }
+
     public double End =>
         Clips.Select(clip => clip.End).Concat(Markers.Select(marker => marker.Time)).DefaultIfEmpty().Max();
 
     /// <summary>Lets the track prepare for the object that it has been bound to. Whoever binds it calls this.</summary>
     public virtual void Init(HostObject? bound) { }
+
+    /// <summary>Lets the track prepare for the sequence that holds it, once for each sequence it is put in.</summary>
+    public virtual void OnAfterSetParent() { }
+
+    internal void SetParent(Sequence parent)
+    {
+        if (Parent == parent)
+            return;
+        Parent = parent;
+        OnAfterSetParent();
+    }
 
     public SequenceClip AddClip(ClipContent content, double start, double duration = 0)
     {

@@ -47,6 +47,7 @@ public sealed class SequenceDirector : NodeComponent
         {
             Stop();
             field = value;
+            value?.AdoptTracks();
         }
     }
 

@@ -65,6 +65,28 @@ public sealed class SequenceTests
             Assert.Equal(isHandActive, hand.IsActive);
         });
 
+    [Fact]
+    public void A_track_hears_of_its_sequence_once_however_many_directors_play_it() =>
+        FreshWorld.Run(_ =>
+        {
+            var track = new ParentLog();
+            var first = new Sequence { Tracks = [track] };
+            new SceneNode().Add<SequenceDirector>().Sequence = first;
+            new SceneNode().Add<SequenceDirector>().Sequence = first;
+            Assert.Equal((1, first), (track.Heard, track.Parent));
+
+            var second = new Sequence { Tracks = [track] };
+            new SceneNode().Add<SequenceDirector>().Sequence = second;
+            Assert.Equal((2, second), (track.Heard, track.Parent));
+        });
+
+    private sealed class ParentLog : SequenceTrack
+    {
+        public int Heard;
+
+        public override void OnAfterSetParent() => Heard++;
+    }
+
     private static (SequenceDirector, CueLog) Directing(params Cue[] cues)
     {
         var director = new SceneNode().Add<SequenceDirector>();

@@ -46,30 +46,43 @@ public sealed class TimeLineSoundEventClip : ClipContent
 
     public override double Duration => 1;
 
+    /// <summary>Each behaviour takes its own copy of the clip's settings, and plays on the director's node.</summary>
     public override ClipBehaviour CreateBehaviour(SequenceDirector director) =>
-        new TimeLineSoundEventBehaviour(this, director.Node);
+        new TimeLineSoundEventBehaviour
+        {
+            EventName = EventName,
+            volumn = volumn,
+            EndDestory = EndDestory,
+            Obj = director.Node,
+        };
 }
 
-public sealed class TimeLineSoundEventBehaviour(TimeLineSoundEventClip clip, SceneNode Obj) : ClipBehaviour
+public sealed class TimeLineSoundEventBehaviour : ClipBehaviour
 {
     private bool _isActive;
-    private bool play;
+
+    /// <summary>The event was started by this behaviour.</summary>
+    public bool play;
+    public string? EventName;
+    public float volumn = 1;
+    public bool EndDestory = true;
+    public required SceneNode Obj;
 
     public void PlayNamedSoundEvent()
     {
-        if (string.IsNullOrEmpty(clip.EventName))
+        if (string.IsNullOrEmpty(EventName))
         {
             Debug.LogError($"当前声音轨道里面没有填值！请核查下！{Obj}");
             return;
         }
-        Obj.PlayOrPreview(clip.EventName, clip.volumn);
+        Obj.PlayOrPreview(EventName, volumn);
         play = true;
     }
 
     public void StopNamedSoundEvent()
     {
-        if (play && clip.EndDestory)
-            Obj.StopOrPreview(clip.EventName!, 0);
+        if (play && EndDestory)
+            Obj.StopOrPreview(EventName!, 0);
         play = false;
     }
 
