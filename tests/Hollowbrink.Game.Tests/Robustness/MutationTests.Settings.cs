@@ -1,7 +1,10 @@
 using System.Text;
+using System.Text.Json;
 using Hollowbrink.Game.Config;
 using Hollowbrink.Game.Core;
+using Hollowbrink.Game.Debugging;
 using Hollowbrink.Game.Lobby;
+using Hollowbrink.Protocol.Lobby;
 
 namespace Hollowbrink.Game.Tests.Robustness;
 
@@ -13,6 +16,8 @@ public partial class MutationTests
 
     /// <summary>The secrets that the deployment sample carries.</summary>
     private static readonly string[] DeploymentSecrets = ["battle-pass-77", "sign-key-31", "dev-token-5", "ticket-19"];
+
+    private const string PublisherTicket = "ticket-of-ann-88";
 
     private static IEnumerable<Reader> Settings()
     {
@@ -82,6 +87,44 @@ public partial class MutationTests
             ),
             bytes => OuterServerManager.ReadLoginAnswer(Encoding.UTF8.GetString(bytes))
         );
+        yield return new(
+            "saved options",
+            """{"LanguageValue":1,"CameraModValue":2.5,"MouseAccValue":0.25,"XYReverValue":1}"""u8.ToArray(),
+            bytes => OptionManager.ReadSaved(Encoding.UTF8.GetString(bytes))
+        );
+        yield return new(
+            "publisher answers",
+            Encoding.UTF8.GetBytes(
+                $$$"""{"code":0,"message":"ok","data":{"userId":"ann","ticket":"{{{PublisherTicket}}}","expires":3600}}"""
+            ),
+            bytes => PellumWrapperObj.InvokeEvent(Encoding.UTF8.GetString(bytes), (_, _, _) => { })
+        );
+        yield return new(
+            "mail attachments",
+            JsonSerializer.SerializeToUtf8Bytes(
+                new Attachments
+                {
+                    object_info =
+                    [
+                        new()
+                        {
+                            item_info = new() { config_id = 1001, count = 3 },
+                        },
+                        new()
+                        {
+                            item_info = new() { config_id = 7, times = 2 },
+                        },
+                    ],
+                },
+                new JsonSerializerOptions { IncludeFields = true }
+            ),
+            bytes => Attachments.FromJson(bytes)
+        );
+        yield return new("window sizes", "1280x720\n1920x1080\r\n800x600x2\nwide\n"u8.ToArray(), bytes =>
+        {
+            File.WriteAllBytes(Path.Combine(Folders.Data, DebugPageShowSetting.ConfigPath), bytes);
+            DebugPageShowSetting.ReadConfig();
+        });
     }
 
     /// <summary>A sealed secret reads back whole or not at all.</summary>

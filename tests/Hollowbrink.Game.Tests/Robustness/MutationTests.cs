@@ -17,6 +17,7 @@ using Hollowbrink.Host.Audio;
 using Hollowbrink.Host.Rendering;
 using Hollowbrink.Protocol.Chat;
 using Hollowbrink.Protocol.Lobby;
+using SkiaSharp;
 using static Hollowbrink.Game.Net.TcpOpcode;
 
 namespace Hollowbrink.Game.Tests.Robustness;
@@ -58,7 +59,7 @@ public partial class MutationTests
             world.Step();
             Assert.NotEmpty(world.Log);
 
-            string[] secrets = [Token, Key, Password, .. DeploymentSecrets];
+            string[] secrets = [Token, Key, Password, PublisherTicket, .. DeploymentSecrets];
             var leaks = world.Log.Select(entry => entry.Message).Where(message => secrets.Any(message.Contains));
             Assert.True(!leaks.Any(), "A secret was logged:\n" + string.Join("\n", leaks));
             ClaimLoggedExceptions(world);
@@ -181,6 +182,11 @@ public partial class MutationTests
         (
             "deployments",
             "7B0A202022426174746C6541646472657373223A202231302E302E302E32222C2022426174746C6550617373776F7264223A207422626174746C652D706173732D3737222C0A2020224C6F6262795369676E696E674B6579223A20227369676E2D6B65792D3331222C2022446576656C6F7065724368616E6E656C546F6B656E223A20226465762D746F6B656E2D35222C0A2020225075626C69736865725469636B6574223A20227469636B65742D3139222C20225465737453657276657273223A205B22613A31222C2022623A32225D2C0A20202242756E646C657352656C6F61646564576974684C616E6775616765223A205B2275695F666F6E74225D0A7D"
+        ),
+        // The same for a ticket in the publisher's answer.
+        (
+            "publisher answers",
+            "7B22636F6465223A302C226D657373616765223A226F6B222C2264617461223A7B22757365724964223A22616E6E222C227469636B6574223A74227469636B65742D6F662D616E6E2D3838222C2265787069726573223A333630307D7D"
         ),
         // A damaged inventory's count ran past its end, which the language step did not survive.
         (
@@ -427,6 +433,7 @@ public partial class MutationTests
             ("Hero/Run.anim", Written(writer => MotionClipFile.Write(writer, clip))),
             ("Props/Crate.mesh", Written(writer => MeshFile.Write(writer, mesh))),
             ("UI/Banner.png", Sprite.ToPng(new Texture(6, 4))),
+            ("UI/Photo.jpg", JpegSample()),
             ("Sound/Jump.clip", new SoundClip([1, -2, 300, short.MinValue]).ToBytes()),
             ("Art/Toon.mat", File.ReadAllBytes(Path.Combine(Repository.Root, "content/GameData/Art/Toon.mat"))),
             (
@@ -465,6 +472,14 @@ public partial class MutationTests
                 damaged => AssetFormats.Read(new AssetFile(path, damaged, OnePicture.Instance)),
                 typeof(ContentException)
             );
+    }
+
+    private static byte[] JpegSample()
+    {
+        using var bitmap = new SKBitmap(8, 8);
+        bitmap.Erase(SKColors.OrangeRed);
+        using var image = SKImage.FromBitmap(bitmap);
+        return image.Encode(SKEncodedImageFormat.Jpeg, 80).ToArray();
     }
 
     private static byte[] ContentFile(string path) => File.ReadAllBytes(Path.Combine(Repository.Root, path));

@@ -22,7 +22,7 @@ public sealed partial class OptionManager
     }
 
     /// <summary>A text that is not the settings' JSON is logged and changes nothing.</summary>
-    private static OptionSaveData? ReadSaved(string text)
+    internal static OptionSaveData? ReadSaved(string text)
     {
         try
         {

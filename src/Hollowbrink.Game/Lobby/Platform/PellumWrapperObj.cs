@@ -64,7 +64,10 @@ public sealed class PellumWrapperObj : NodeComponent, IForeignMessageReceiver
         }
         catch (Exception bad) when (bad is JsonException or KeyNotFoundException or InvalidOperationException)
         {
-            Debug.LogError("账号服务的回答无法读取：" + bad.Message);
+            // The answer may carry a ticket, so a text that is not JSON is described, never quoted.
+            Debug.LogError(
+                "账号服务的回答无法读取：" + (bad is JsonException json ? JsonFault.Describe(json) : bad.Message)
+            );
             return;
         }
         callback(code, message, data);

@@ -43,7 +43,7 @@ internal sealed class JsonModule(ScriptMachine machine)
         }
         catch (JsonException failure)
         {
-            error = failure.Message;
+            error = JsonFault.Describe(failure);
             return null;
         }
     }
