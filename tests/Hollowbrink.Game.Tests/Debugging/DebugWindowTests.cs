@@ -53,7 +53,7 @@ public sealed class DebugWindowTests
     public void A_gm_command_reaches_the_lobby_as_typed_and_its_reply_is_shown_also_after_another_page_was_visited() =>
         SampleWorld.Run(world =>
         {
-            var lobby = GoodsWorld.ConnectWithWindows(world);
+            var lobby = LobbyWorld.Connect(world, windows: true);
             var replies = new Queue<(int Code, string Text)>([(0, "done"), (1, "no such item"), (2, "ignored")]);
             lobby.Answer<gm_cmd_req>(_ =>
             {

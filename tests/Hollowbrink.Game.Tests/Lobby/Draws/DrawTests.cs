@@ -122,7 +122,7 @@ public class DrawTests
     public void A_free_draw_needs_a_free_count_and_the_draw_after_its_video_spends_one() =>
         SampleWorld.Run(world =>
         {
-            using var peer = GoodsWorld.ConnectWithWindows(world);
+            using var peer = LobbyWorld.Connect(world, windows: true);
             var draws = qkGlobalDatabase.DrawAvatarManager;
             draws.OnFreeCountRsp(
                 new get_draw_avatar_part_free_count_rsp

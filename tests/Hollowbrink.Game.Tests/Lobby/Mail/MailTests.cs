@@ -167,7 +167,7 @@ public class MailTests
         SampleWorld.Run(
             world =>
             {
-                using var peer = GoodsWorld.ConnectWithWindows(world);
+                using var peer = LobbyWorld.Connect(world, windows: true);
                 var mailbox = qkGlobalDatabase.GameMailManager;
                 mailbox.GetMailListRsp(new get_maillist_rsp { mail_list = [Mail(1, 1, attachments: OneCoin)] });
 

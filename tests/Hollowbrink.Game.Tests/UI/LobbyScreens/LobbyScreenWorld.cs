@@ -6,17 +6,7 @@ namespace Hollowbrink.Game.Tests.UI.LobbyScreens;
 /// <summary>The booted game with its windows, linked to a loopback lobby server as one player.</summary>
 internal static class LobbyScreenWorld
 {
-    public static TcpPeer Connect(World world)
-    {
-        world.StartWindows();
-        var peer = new TcpPeer();
-        var lobby = qkGlobalDatabase.OuterServerManager;
-        lobby.StartConnect(Peer.Address, peer.Port);
-        peer.AwaitSent<login_req>(world);
-        world.Settle(peer);
-        lobby.AccountID = LobbyWorld.Own;
-        return peer;
-    }
+    public static TcpPeer Connect(World world) => LobbyWorld.Connect(world, windows: true);
 
     /// <summary>The server tells the client what it owns, and the bag hears of it.</summary>
     public static void Own(this TcpPeer peer, World world, params (int Id, long Count)[] items)
