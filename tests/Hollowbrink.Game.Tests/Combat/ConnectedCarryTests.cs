@@ -32,14 +32,7 @@ public class ConnectedCarryTests
                 Assert.Empty(room.m_ElementalGridManager.m_ElementalPanelList);
 
                 using var peer = new BattlePeer();
-                var isLinked = false;
-                qkGlobalDatabase.GameNetManager.StartConnectServer(
-                    Peer.Address,
-                    peer.Port,
-                    () => isLinked = true,
-                    null
-                );
-                world.Await(() => isLinked);
+                world.LinkBattle(peer);
                 peer.Send(Creation(SceneObjectType.Actor, Hero, HeroUid, isMainChar: true));
                 foreach (var uid in (ulong[])[InBag, OnBone, InSocket])
                     peer.Send(Creation(SceneObjectType.Building, Ball, uid));

@@ -140,14 +140,7 @@ public class DamageTriggerTests
             {
                 world.StartBattle(isConnected: true);
                 using var peer = new BattlePeer();
-                var isLinked = false;
-                qkGlobalDatabase.GameNetManager.StartConnectServer(
-                    Peer.Address,
-                    peer.Port,
-                    () => isLinked = true,
-                    null
-                );
-                world.Await(() => isLinked);
+                world.LinkBattle(peer);
                 peer.Send(
                     new SC_CreateSceneObject_Ntf
                     {

@@ -107,9 +107,7 @@ public sealed class StressRecorderTests
         {
             world.StartBattle(isConnected: true);
             using var peer = new BattlePeer();
-            var isLinked = false;
-            qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
-            world.Await(() => isLinked);
+            world.LinkBattle(peer);
             CourseWorld.Block("Floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
             world.Receive(SceneFixture.Creation(SceneObjectType.Actor, SceneFixture.Hero, 7, isMainChar: true));
             var hero = (Actor)world.Loaded(SceneFixture.Objects.FindSceneObject(7)!);

@@ -104,9 +104,7 @@ public class BrakeStageTests
     private static Actor EnterRunningRoom(World world, BattlePeer peer)
     {
         world.StartBattle(isConnected: true);
-        var isLinked = false;
-        qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
-        world.Await(() => isLinked);
+        world.LinkBattle(peer);
         peer.Send(
             new SC_CreateSceneObject_Ntf
             {

@@ -14,9 +14,7 @@ public class ConnectedRoomTests
         {
             world.StartBattle(isConnected: true);
             using var peer = new BattlePeer();
-            var isLinked = false;
-            qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
-            world.Await(() => isLinked);
+            world.LinkBattle(peer);
             peer.Send(Creation(SceneObjectType.Actor, Hero, HeroUid, isMainChar: true, isNetPlayer: true));
             world.Await(() => qkGlobalDatabase.GameActorManager.MainChar is { IsModelLoaded: true });
             var hero = qkGlobalDatabase.GameActorManager.MainChar!;
@@ -101,9 +99,7 @@ public class ConnectedRoomTests
             // As the game's own window root does, the screens outlast the room's scene.
             ((UISystemModule)Engine.UISystem).m_UIRoot!.KeepAcrossScenes();
             using var peer = new BattlePeer();
-            var isLinked = false;
-            qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
-            world.Await(() => isLinked);
+            world.LinkBattle(peer);
             peer.Send(Creation(SceneObjectType.Actor, Hero, HeroUid, isMainChar: true, isNetPlayer: true));
             world.Await(() => qkGlobalDatabase.GameActorManager.MainChar is { IsModelLoaded: true });
             var hero = (ActMainActor)qkGlobalDatabase.GameActorManager.MainChar!;
@@ -151,9 +147,7 @@ public class ConnectedRoomTests
         {
             world.StartBattle(isConnected: true);
             using var peer = new BattlePeer();
-            var isLinked = false;
-            qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
-            world.Await(() => isLinked);
+            world.LinkBattle(peer);
             peer.Send(Creation(SceneObjectType.Actor, Hero, HeroUid, isMainChar: true, isNetPlayer: true));
             world.Await(() => qkGlobalDatabase.GameActorManager.MainChar is { IsModelLoaded: true });
 

@@ -104,9 +104,7 @@ public class MoveSyncTests
     private static (SceneObject Hero, SceneObject Copy) HeroAndCopy(World world, BattlePeer peer)
     {
         world.StartBattle(isConnected: true);
-        var isLinked = false;
-        qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
-        world.Await(() => isLinked);
+        world.LinkBattle(peer);
         CourseWorld.Block("Floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
 
         world.Receive(

@@ -8,9 +8,7 @@ public class UnhandledMessageTests
         {
             world.StartBattle(isConnected: true);
             using var peer = new BattlePeer();
-            var isLinked = false;
-            qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
-            world.Await(() => isLinked);
+            world.LinkBattle(peer);
 
             // The decoder takes these out of their pools; the hub gives them back when it finds no dealer.
             var (match, finish) = (new SC_MatchRoom_Ntf(), new SC_Finish_Ntf());

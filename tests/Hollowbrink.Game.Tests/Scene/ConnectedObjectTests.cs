@@ -11,9 +11,7 @@ public class ConnectedObjectTests
         {
             world.StartBattle(isConnected: true);
             using var peer = new BattlePeer();
-            var isLinked = false;
-            qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
-            world.Await(() => isLinked);
+            world.LinkBattle(peer);
 
             peer.Send(Creation(SceneObjectType.Actor, Hero, 7));
             peer.Send(

@@ -87,9 +87,7 @@ public sealed class GameResultTests
             world.StartWindows();
             qkGlobalDatabase.Instance.m_ConnectServer = true;
             using var peer = new BattlePeer();
-            var isLinked = false;
-            qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
-            world.Await(() => isLinked);
+            world.LinkBattle(peer);
             peer.Send(
                 new SC_CreateSceneObject_Ntf
                 {

@@ -12,4 +12,12 @@ public sealed partial class World
         qkGlobalDatabase.Instance.m_ConnectServer = isConnected;
         return qkGlobalDatabase.GameSceneObjectManager;
     }
+
+    /// <summary>Links the game's battle client to the peer, and waits until the link is up.</summary>
+    public void LinkBattle(BattlePeer peer)
+    {
+        var isLinked = false;
+        qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
+        Await(() => isLinked);
+    }
 }
