@@ -684,10 +684,16 @@ public partial class MutationTests
         File.WriteAllBytes(path, bytes);
     }
 
+    private static readonly string[] SourceFolders = ["content", "src", "tests", "tools"];
+
+    /// <summary>What was written below the content, the sources, the default data folder or the working folder.</summary>
     private static IEnumerable<string> WrittenOutsideData(DateTime since) =>
-        new[] { Folders.Content, Path.Combine(Repository.Root, "content"), Folders.DefaultData }
+        SourceFolders
+            .Select(folder => Path.Combine(Repository.Root, folder))
+            .Concat([Folders.Content, Folders.DefaultData, Environment.CurrentDirectory])
             .Where(Directory.Exists)
             .SelectMany(root => Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
+            .Concat(Directory.EnumerateFiles(Repository.Root))
             .Where(path => File.GetLastWriteTimeUtc(path) >= since);
 
     /// <summary>Null when the reader read the input or refused it as it should.</summary>
