@@ -271,7 +271,10 @@ public partial class MutationTests
             {
                 var path = Path.Combine(Folders.Data, "sample" + Bundle.Extension);
                 File.WriteAllBytes(path, bytes);
-                Bundle.Open(path)?.Unload();
+                var bundle = Bundle.Open(path);
+                foreach (var asset in (string[])["a/one.txt", "a/two.bin", "b/three"])
+                    bundle?.Load(asset);
+                bundle?.Unload();
             }
         );
         yield return new(
@@ -449,15 +452,16 @@ public partial class MutationTests
                 typeof(ContentException)
             );
 
-        // Stored objects, which name their class and may name other assets.
+        // Stored objects, which name their class, and a scene: both name other assets.
         (string Path, byte[] Bytes)[] stored =
         [
+            ("Scene/Login.scene", ContentFile("content/GameData/Scene/Login.scene")),
             ("Model/Hero/Knock.asset", ContentFile("content/GameData/Model/Hero/Knock.asset")),
             ("AI/Warden/Warden.asset", ContentFile("content/GameData/AI/Warden/Warden.asset")),
             (
                 "UI/Icons.spriteatlas",
                 Encoding.UTF8.GetBytes(
-                    $$"""{ "type": "SpriteAtlas", "Sprites": { "coin": "{{OnePicture.Path}}", "gone": null } }"""
+                    $$"""{ "type": "SpriteAtlas", "Sprites": { "coin": "{{StandIns.Picture}}", "gone": null } }"""
                 )
             ),
             (
@@ -467,9 +471,9 @@ public partial class MutationTests
         ];
         foreach (var (path, bytes) in stored)
             yield return new(
-                "stored " + Path.GetFileName(path),
+                "assets " + Path.GetFileName(path),
                 bytes,
-                damaged => AssetFormats.Read(new AssetFile(path, damaged, OnePicture.Instance)),
+                damaged => AssetFormats.Read(new AssetFile(path, damaged, StandIns.Instance)),
                 typeof(ContentException)
             );
     }
@@ -500,15 +504,26 @@ public partial class MutationTests
         public Asset? Load(string path) => null;
     }
 
-    /// <summary>Knows a single picture, so that a stored object can name one that exists.</summary>
-    private sealed class OnePicture : IAssetSource
+    /// <summary>Knows one picture and stands in for any model, so that a sample can name assets that exist.</summary>
+    private sealed class StandIns : IAssetSource
     {
-        public const string Path = "UI/Coin.png";
-        public static readonly OnePicture Instance = new();
+        public const string Picture = "UI/Coin.png";
+        public static readonly StandIns Instance = new();
 
         private readonly Texture _picture = new(2, 2);
+        private readonly Template _model;
 
-        public Asset? Load(string path) => path == Path ? _picture : null;
+        private StandIns()
+        {
+            var node = new SceneNode("Model");
+            _model = Template.Of(node);
+            node.Destroy();
+        }
+
+        public Asset? Load(string path) =>
+            path == Picture ? _picture
+            : path.EndsWith(".model", StringComparison.Ordinal) ? _model
+            : null;
     }
 
     private const string PackName = "sample.pack";
