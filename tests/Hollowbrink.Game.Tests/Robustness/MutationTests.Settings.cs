@@ -125,6 +125,11 @@ public partial class MutationTests
             File.WriteAllBytes(Path.Combine(Folders.Data, DebugPageShowSetting.ConfigPath), bytes);
             DebugPageShowSetting.ReadConfig();
         });
+        yield return new(
+            "invitations",
+            Encoding.UTF8.GetBytes("--windowed " + PlatformTools.CreateInviteStr("ann", 42, "Ann B")),
+            bytes => PlatformTools.ParseInvite(Encoding.UTF8.GetString(bytes).Split(' '), out _, out _, out _)
+        );
     }
 
     /// <summary>A sealed secret reads back whole or not at all.</summary>
