@@ -11,6 +11,9 @@ public static partial class KcpNetReckon
 
     private static readonly string[] suffix = ["B", "KB", "MB", "GB", "TB"];
 
+    /// <summary>Scratch text of the datagram analysis, and its lock: datagrams are recorded from two threads.</summary>
+    private static readonly StringBuilder __log_sb = new(1024);
+
     public static string GetCmdName(int cmd) =>
         cmd is >= (int)KcpCommand.IKCP_CMD_PUSH and <= (int)KcpCommand.IKCP_CMD_WINS
             ? ((KcpCommand)cmd).ToString()
@@ -37,23 +40,25 @@ public static partial class KcpNetReckon
 
     private static string AnalysisKcpLog(ConnectInfo context, ReadOnlySpan<byte> datagram, bool isresend)
     {
-        var text = new StringBuilder(
-            $"r:{context.RoomUid}:{context.RoomTid} a:{context.ActorUid} {(isresend ? "T " : "")}"
-        );
-        text.Append('[').Append(ClientNetConvert(datagram.Length, isByte: true));
-        if (datagram.Length < KcpSegment.IKCP_OVERHEAD)
-            return text.Append(" ]").ToString();
-
-        var first = KcpSegment.Decode(datagram);
-        text.Append(
-            $" cmd:{GetCmdName((int)first.cmd)} frg:{first.frg} sn:{first.sn} una:{first.una} sid:{first.sid} "
-        );
-        for (var rest = datagram[KcpSegment.IKCP_OVERHEAD..]; rest.Length >= KcpCoder.MsgData.HeadLength; )
+        lock (__log_sb)
         {
-            var (total, id) = (BinaryPrimitives.ReadInt32LittleEndian(rest), IdOf(rest));
-            text.Append($",{ClassOf(id)?.Name ?? $"{id}"}:{ClientNetConvert(total, isByte: true)}");
-            rest = rest[Math.Clamp(total, KcpCoder.MsgData.HeadLength, rest.Length)..];
+            var text = __log_sb.Clear();
+            text.Append($"r:{context.RoomUid}:{context.RoomTid} a:{context.ActorUid} {(isresend ? "T " : "")}");
+            text.Append('[').Append(ClientNetConvert(datagram.Length, isByte: true));
+            if (datagram.Length < KcpSegment.IKCP_OVERHEAD)
+                return text.Append(" ]").ToString();
+
+            var first = KcpSegment.Decode(datagram);
+            text.Append(
+                $" cmd:{GetCmdName((int)first.cmd)} frg:{first.frg} sn:{first.sn} una:{first.una} sid:{first.sid} "
+            );
+            for (var rest = datagram[KcpSegment.IKCP_OVERHEAD..]; rest.Length >= KcpCoder.MsgData.HeadLength; )
+            {
+                var (total, id) = (BinaryPrimitives.ReadInt32LittleEndian(rest), IdOf(rest));
+                text.Append($",{ClassOf(id)?.Name ?? $"{id}"}:{ClientNetConvert(total, isByte: true)}");
+                rest = rest[Math.Clamp(total, KcpCoder.MsgData.HeadLength, rest.Length)..];
+            }
+            return text.Append(']').ToString();
         }
-        return text.Append(']').ToString();
     }
 }

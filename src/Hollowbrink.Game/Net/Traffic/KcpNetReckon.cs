@@ -7,12 +7,14 @@ public static partial class KcpNetReckon
     /// <summary>Traffic stops counting once a room of this kind shows its result.</summary>
     private const int FinalRoomKind = 4;
 
-    private static readonly Lock TablesLock = new();
     private static readonly Dictionary<ulong, List<ClientNetTotalInfo>> kcpBaseDic = [];
     private static readonly Dictionary<ulong, List<ClientNetTotalInfo>> kcpLogicTotalDic = [];
     private static readonly Dictionary<ulong, List<ClientNetLogicInfo>> kcpLogicDic = [];
     private static readonly Dictionary<ulong, List<ClientNetLogicSigInfo>> kcpLogicSigDic = [];
     private static readonly Dictionary<ulong, long> kcpFirstTickDic = [];
+
+    /// <summary>The rooms of one summary pass; only the main thread summarises.</summary>
+    private static readonly List<ulong> kcpIDList = [];
     private static long clientNetUp;
     private static long clientNetDown;
 
@@ -43,11 +45,19 @@ public static partial class KcpNetReckon
         if (!IsOn)
             return;
 
-        lock (TablesLock)
+        lock (kcpLogicDic)
         {
-            foreach (var room in kcpLogicDic.Keys.Where(IsOver).ToList())
-                Summarise(room);
+            if (kcpLogicDic.Count == 0)
+                return;
+            kcpIDList.Clear();
+            kcpIDList.AddRange(kcpLogicDic.Keys);
         }
+        foreach (var room in kcpIDList)
+        {
+            if (IsOver(room) && kcpFirstTickDic.LockTryGetValue(room, out var first))
+                Summarise(room, first);
+        }
+        kcpIDList.Clear();
     }
 
     private static ConnectInfo GetConnectInfo() =>
@@ -72,8 +82,8 @@ public static partial class KcpNetReckon
         if (!CheckReckonCondition(context.RoomUid))
             return;
 
-        lock (TablesLock)
-            FindInfo(kcpBaseDic, context).AddKcpSize(type, datagram.Length);
+        var length = datagram.Length;
+        FindInfo(kcpBaseDic, context, info => info.AddKcpSize(type, length));
         KcpLogTools.Log(type.ToString(), AnalysisKcpLog(context, datagram, isresend));
     }
 
@@ -83,14 +93,12 @@ public static partial class KcpNetReckon
             if (!IsOn || GetConnectInfo() is var context && !CheckReckonCondition(context.RoomUid))
                 return;
 
-            lock (TablesLock)
-            {
-                kcpFirstTickDic.TryAdd(context.RoomUid, ServerTicks);
-                FindInfo(kcpLogicTotalDic, context).AddKcpSize(type, length);
-                AddInfoToLogicDic(context, type, message.GetType().Name, length);
-                if (SubjectOf(message) is { } subject)
-                    AddLogicSigDic(context, type, message, subject, length);
-            }
+            if (!kcpFirstTickDic.LockTryGetValue(context.RoomUid, out _))
+                kcpFirstTickDic.LockAddValue(context.RoomUid, ServerTicks);
+            FindInfo(kcpLogicTotalDic, context, info => info.AddKcpSize(type, length));
+            AddInfoToLogicDic(context, type, message.GetType().Name, length);
+            if (SubjectOf(message) is { } subject)
+                AddLogicSigDic(context, type, message, subject, length);
         });
 
     private static SceneObject? SubjectOf(BaseProtoEntityRecycle message) =>
@@ -104,27 +112,32 @@ public static partial class KcpNetReckon
     private static SceneObject? Find(uint type, ulong uid) =>
         qkGlobalDatabase.GameSceneObjectManager.FindSceneObject((SceneObjectType)type, uid);
 
-    private static ClientNetTotalInfo FindInfo(
+    private static void FindInfo(
         Dictionary<ulong, List<ClientNetTotalInfo>> table,
-        ConnectInfo context
+        ConnectInfo context,
+        Action<ClientNetTotalInfo> add
     ) =>
         Row(
             table,
             context,
             row => row.actorUID == context.ActorUid,
-            () => new(context.ActorUid, context.RoomTid, ServerTicks)
+            () => new(context.ActorUid, context.RoomTid, ServerTicks),
+            add
         );
 
     private static void AddInfoToLogicDic(ConnectInfo context, KcpType type, string name, int length)
     {
-        var info = Row(
+        Row(
             kcpLogicDic,
             context,
             row => (row.name, row.type, row.actorUid) == (name, type, context.ActorUid),
-            () => new(name, type, context.ActorUid, context.RoomTid, ServerTicks)
+            () => new(name, type, context.ActorUid, context.RoomTid, ServerTicks),
+            info =>
+            {
+                info.num++;
+                info.size += length;
+            }
         );
-        info.num++;
-        info.size += length;
     }
 
     private static void AddLogicSigDic(
@@ -136,41 +149,94 @@ public static partial class KcpNetReckon
     )
     {
         var (name, tid, soType) = (message.GetType().Name, subject.m_TID, subject.GetObjectType());
-        var info = Row(
+        Row(
             kcpLogicSigDic,
             context,
             row => (row.name, row.tid, row.soType, row.actorUid) == (name, tid, soType, context.ActorUid),
-            () => new(name, message.msgID, tid, soType, type, context.ActorUid, context.RoomTid, ServerTicks)
+            () => new(name, message.msgID, tid, soType, type, context.ActorUid, context.RoomTid, ServerTicks),
+            info =>
+            {
+                info.count++;
+                info.num += length;
+                info.hash.LockAdd(subject.m_UID);
+            }
         );
-        info.count++;
-        info.num += length;
-        info.hash.Add(subject.m_UID);
     }
 
-    private static T Row<T>(Dictionary<ulong, List<T>> table, ConnectInfo context, Predicate<T> matches, Func<T> create)
+    /// <summary>Finds or adds the room's row that matches, and changes it while its room's list is held.</summary>
+    private static void Row<T>(
+        Dictionary<ulong, List<T>> table,
+        ConnectInfo context,
+        Predicate<T> matches,
+        Func<T> create,
+        Action<T> change
+    )
     {
-        if (!table.TryGetValue(context.RoomUid, out var rows))
-            table[context.RoomUid] = rows = [];
-        if (!rows.Exists(matches))
-            rows.Add(create());
-        return rows.Find(matches)!;
+        var rows = table.LockAddValue(context.RoomUid);
+        lock (rows)
+        {
+            if (rows.Find(matches) is not { } row)
+                rows.Add(row = create());
+            change(row);
+        }
     }
 
-    private static void Summarise(ulong room)
+    /// <summary>Closes the tables of a room that is over: every actor that sent or received has a message total.</summary>
+    private static void Summarise(ulong room, long first)
     {
-        var seconds = kcpFirstTickDic.Remove(room, out var first)
-            ? (ServerTicks - first) * GameNetManager.ONE_TICK_TO_SECOND
-            : 0;
+        List<ClientNetTotalInfo> datagrams = kcpBaseDic.LockTryGetValue(room, out var baseRows) ? Snapshot(baseRows) : [];
+        if (baseRows != null)
+        {
+            foreach (var total in datagrams)
+            {
+                var context = new ConnectInfo(room, total.roomTid, total.actorUID);
+                FindInfo(kcpLogicTotalDic, context, _ => { });
+            }
+            kcpBaseDic.LockRemove(room);
+        }
+
+        var logic = kcpLogicDic.LockTryGetValue(room, out var rows) ? Snapshot(rows) : [];
+        logic.Sort((a, b) => a.type != b.type ? a.type.CompareTo(b.type) : b.size.CompareTo(a.size));
+        var objects = kcpLogicSigDic.LockTryGetValue(room, out var sigRows) ? Snapshot(sigRows) : [];
+        objects.Sort((a, b) => a.idx != b.idx ? b.idx.CompareTo(a.idx) : a.num.CompareTo(b.num));
+        PrintLogic(room, (ServerTicks - first) * GameNetManager.ONE_TICK_TO_SECOND, datagrams, logic, objects);
+
+        if (sigRows != null)
+        {
+            foreach (var info in logic)
+                lock (sigRows)
+                    sigRows.RemoveAll(row => (row.name, row.type) == (info.name, info.type));
+            if (Snapshot(sigRows).Count == 0)
+                kcpLogicSigDic.LockRemove(room);
+        }
+        kcpLogicDic.LockRemove(room);
+        kcpFirstTickDic.LockRemove(room);
+        kcpLogicTotalDic.LockRemove(room);
+    }
+
+    /// <summary>Writes a finished room's tables to the traffic log, the biggest senders of each direction first.</summary>
+    private static void PrintLogic(
+        ulong room,
+        double seconds,
+        List<ClientNetTotalInfo> datagrams,
+        List<ClientNetLogicInfo> logic,
+        List<ClientNetLogicSigInfo> objects
+    )
+    {
         Write($"room {room} over {seconds:F1} s");
-        Take(kcpBaseDic).ForEach(total => Write("datagrams " + total));
-        Take(kcpLogicTotalDic).ForEach(total => Write("messages " + total));
-        foreach (var info in Take(kcpLogicDic).OrderBy(row => row.type).ThenByDescending(row => row.size))
-            Write(info.ToString());
-        foreach (var info in Take(kcpLogicSigDic).OrderByDescending(row => row.idx).ThenBy(row => row.num))
-            Write(info.ToString());
+        datagrams.ForEach(total => Write("datagrams " + total));
+        if (kcpLogicTotalDic.LockTryGetValue(room, out var totals))
+            Snapshot(totals).ForEach(total => Write("messages " + total));
+        logic.ForEach(info => Write(info.ToString()));
+        objects.ForEach(info => Write(info.ToString()));
 
-        List<T> Take<T>(Dictionary<ulong, List<T>> table) => table.Remove(room, out var rows) ? rows : [];
         static void Write(string line) => KcpLogTools.Log("Total", line);
+    }
+
+    private static List<T> Snapshot<T>(List<T> rows)
+    {
+        lock (rows)
+            return [.. rows];
     }
 
     private readonly record struct ConnectInfo(ulong RoomUid, int RoomTid, ulong ActorUid);
