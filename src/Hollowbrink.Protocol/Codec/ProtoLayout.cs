@@ -1,11 +1,28 @@
 namespace Hollowbrink.Protocol.Codec;
 
 /// <summary>What the codec and the pool know of one message class.</summary>
-internal sealed class ProtoLayout(Type type, int id, CustomTypeSerializer[] fields)
+internal sealed class ProtoLayout
 {
     private const int FirstBattleId = 60000;
 
+    private readonly Type type;
+    private readonly int id;
+    private readonly CustomTypeSerializer[] fields;
+    private ICustomProtoSerializer? _hooks;
+
+    public ProtoLayout(Type type, int id, CustomTypeSerializer[] fields)
+    {
+        (this.type, this.id, this.fields) = (type, id, fields);
+        foreach (var field in fields)
+            field.Describe(this);
+    }
+
     public int Id => id;
+
+    public Type Type => type;
+
+    /// <summary>An instance made only for its field hooks, which act on the message that they are given.</summary>
+    public ICustomProtoSerializer Hooks => _hooks ??= Construct();
 
     /// <summary>In ascending tag order.</summary>
     public CustomTypeSerializer[] Fields => fields;

@@ -25,16 +25,12 @@ public class TrafficTableTests
     {
         var (table, list, set) = (new Dictionary<ulong, List<int>>(), new List<int>(), new HashSet<ulong>());
 
-        Parallel.For(
-            0,
-            4000,
-            i =>
-            {
-                table.LockAddValue((ulong)(i % 8)).LockAdd(i);
-                list.LockAdd(i);
-                set.LockAdd((ulong)i);
-            }
-        );
+        Parallel.For(0, 4000, i =>
+        {
+            table.LockAddValue((ulong)(i % 8)).LockAdd(i);
+            list.LockAdd(i);
+            set.LockAdd((ulong)i);
+        });
 
         Assert.Equal(8, table.Count);
         Assert.Equal(4000, table.Values.Sum(rows => rows.Count));

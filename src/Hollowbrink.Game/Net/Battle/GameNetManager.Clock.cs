@@ -11,7 +11,7 @@ public sealed partial class GameNetManager
     private const int DelaySamples = 5;
     private const long LongestDelay = 800_000;
 
-    private readonly long _startTick = Clock.Elapsed.Ticks;
+    private readonly GameStopwatch m_StopWatch = GameStopwatch.StartNew();
     private readonly Lock _sampleLock = new();
     private readonly DelayInfo[] TickDelayCount = [new(), new(), new(), new(), new()];
     private DelayInfo? CurrentFlag;
@@ -21,7 +21,7 @@ public sealed partial class GameNetManager
     /// <summary>The estimated one-way delay to the battle server.</summary>
     public long TickDelay { get; private set; }
 
-    public long CurrentTick => Clock.Elapsed.Ticks - _startTick;
+    public long CurrentTick => m_StopWatch.ElapsedTicks;
     public long ServerTicks => CurrentTick + Volatile.Read(ref m_ServerToClient);
 
     /// <summary>The server's clock in seconds.</summary>
@@ -70,5 +70,13 @@ public sealed partial class GameNetManager
         public long TickDelay;
 
         public int CompareTo(DelayInfo? other) => TickDelay.CompareTo(other?.TickDelay ?? long.MinValue);
+    }
+
+    /// <summary>Counts the game's monotonic clock from when it was started, in ticks of 100 ns.</summary>
+    private readonly struct GameStopwatch(long startTicks)
+    {
+        public long ElapsedTicks => Clock.Elapsed.Ticks - startTicks;
+
+        public static GameStopwatch StartNew() => new(Clock.Elapsed.Ticks);
     }
 }

@@ -184,7 +184,9 @@ public static partial class KcpNetReckon
     /// <summary>Closes the tables of a room that is over: every actor that sent or received has a message total.</summary>
     private static void Summarise(ulong room, long first)
     {
-        List<ClientNetTotalInfo> datagrams = kcpBaseDic.LockTryGetValue(room, out var baseRows) ? Snapshot(baseRows) : [];
+        List<ClientNetTotalInfo> datagrams = kcpBaseDic.LockTryGetValue(room, out var baseRows)
+            ? Snapshot(baseRows)
+            : [];
         if (baseRows != null)
         {
             foreach (var total in datagrams)

@@ -8,22 +8,8 @@ public static class CustomSerializerHelper
 {
     static CustomSerializerHelper()
     {
-        BindInteger<bool>(bits => bits != 0, value => value ? 1 : 0);
-        BindInteger<byte>(bits => (byte)bits, value => value);
-        BindInteger<sbyte>(bits => (sbyte)bits, value => value);
-        BindInteger<short>(bits => (short)bits, value => value);
-        BindInteger<ushort>(bits => (ushort)bits, value => value);
-        BindInteger<int>(bits => (int)bits, value => value);
-        BindInteger<uint>(bits => (uint)bits, value => value);
-        BindInteger<long>(bits => bits, value => value);
-        BindInteger<ulong>(bits => (ulong)bits, value => (long)value);
-        Bind<float>(
-            WireType.Fixed32,
-            (source, type) => (float)ReadReal(source, type),
-            (dest, value) => dest.WriteFloat(value)
-        );
-        Bind<double>(WireType.Fixed64, ReadReal, (dest, value) => dest.WriteDouble(value));
-        Bind<string>(WireType.LengthDelimited, (source, type) => ReadBlock(source, type).ToStringUtf8(), WriteText);
+        InitReader();
+        InitWriter();
     }
 
     public static T Read<T>(CodedInputStream source, WireType wireType) => Primitive<T>.Form.Read(source, wireType);
@@ -101,18 +87,44 @@ public static class CustomSerializerHelper
             list.ForEach(value => Write(value, dest, fieldNumber));
     }
 
-    private static void BindInteger<T>(Func<long, T> fromBits, Func<T, long> toBits) =>
-        Bind<T>(
-            WireType.Varint,
-            (source, type) => fromBits(ReadInteger(source, type)),
-            (dest, value) => dest.WriteInt64(toBits(value))
-        );
+    /// <summary>Integers accept any integer wire type; reals either width.</summary>
+    private static void InitReader()
+    {
+        BindReader(bits => bits != 0);
+        BindReader(bits => (byte)bits);
+        BindReader(bits => (sbyte)bits);
+        BindReader(bits => (short)bits);
+        BindReader(bits => (ushort)bits);
+        BindReader(bits => (int)bits);
+        BindReader(bits => (uint)bits);
+        BindReader(bits => bits);
+        BindReader(bits => (ulong)bits);
+        Primitive<float>.Reader = (source, type) => (float)ReadReal(source, type);
+        Primitive<double>.Reader = ReadReal;
+        Primitive<string>.Reader = (source, type) => ReadBlock(source, type).ToStringUtf8();
+    }
 
-    private static void Bind<T>(
-        WireType wireType,
-        Func<CodedInputStream, WireType, T> read,
-        Action<CodedOutputStream, T> write
-    ) => Primitive<T>.Form = new(wireType, read, write);
+    private static void InitWriter()
+    {
+        BindWriter<bool>(value => value ? 1 : 0);
+        BindWriter<byte>(value => value);
+        BindWriter<sbyte>(value => value);
+        BindWriter<short>(value => value);
+        BindWriter<ushort>(value => value);
+        BindWriter<int>(value => value);
+        BindWriter<uint>(value => value);
+        BindWriter<long>(value => value);
+        BindWriter<ulong>(value => (long)value);
+        Primitive<float>.Bind(WireType.Fixed32, (dest, value) => dest.WriteFloat(value));
+        Primitive<double>.Bind(WireType.Fixed64, (dest, value) => dest.WriteDouble(value));
+        Primitive<string>.Bind(WireType.LengthDelimited, WriteText);
+    }
+
+    private static void BindReader<T>(Func<long, T> fromBits) =>
+        Primitive<T>.Reader = (source, type) => fromBits(ReadInteger(source, type));
+
+    private static void BindWriter<T>(Func<T, long> toBits) =>
+        Primitive<T>.Bind(WireType.Varint, (dest, value) => dest.WriteInt64(toBits(value)));
 
     private static long ReadInteger(CodedInputStream source, WireType wireType) =>
         wireType switch
@@ -149,8 +161,14 @@ public static class CustomSerializerHelper
         Action<CodedOutputStream, T> Write
     )
     {
-        public static Primitive<T> Form { get; set; } = null!;
+        public static Func<CodedInputStream, WireType, T> Reader { get; set; } = null!;
+
+        public static Primitive<T> Form { get; private set; } = null!;
 
         public bool IsPacked => WireType != WireType.LengthDelimited;
+
+        /// <summary>Pairs the writer with the reader that InitReader bound before it.</summary>
+        public static void Bind(WireType wireType, Action<CodedOutputStream, T> write) =>
+            Form = new(wireType, Reader, write);
     }
 }

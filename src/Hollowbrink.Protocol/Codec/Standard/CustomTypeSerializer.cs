@@ -16,28 +16,41 @@ public static class ProtoOptimizeConfig
 }
 
 /// <summary>One field of a message class in the standard encoding.</summary>
+/// <remarks>Its hooks belong to an instance of the class made for the purpose, which acts only on the message passed in.</remarks>
 internal sealed record CustomTypeSerializer(int fieldNumber, string Name, bool IsSecret = false)
 {
+    private ProtoLayout? _layout;
+
+    /// <summary>The message class.</summary>
+    public Type forType => Layout.Type;
+
+    public ICustomProtoSerializer customSerializer => Layout.Hooks;
+
+    private ProtoLayout Layout => _layout ?? throw new InvalidOperationException($"{Name} belongs to no class.");
+
     public void Write(BaseProtoEntityRecycle message, CodedOutputStream dest)
     {
         if (ProtoOptimizeConfig.UseCustomSerializerRWFunc || message.GetValue(message, fieldNumber) is not null)
-            message.Write(message, fieldNumber, dest);
+            customSerializer.Write(message, fieldNumber, dest);
     }
 
     public void Read(BaseProtoEntityRecycle message, WireFormat.WireType wireType, CodedInputStream source)
     {
         if (ProtoOptimizeConfig.UseCustomSerializerRWFunc || IsList(message))
         {
-            message.Read(message, fieldNumber, wireType, source);
+            customSerializer.Read(message, fieldNumber, wireType, source);
             return;
         }
 
         var scratch = message.ProtoLayout.Construct();
-        message.SetValue(scratch, message.GetValue(message, fieldNumber), fieldNumber);
-        message.Read(scratch, fieldNumber, wireType, source);
-        message.SetValue(message, message.GetValue(scratch, fieldNumber), fieldNumber);
+        customSerializer.SetValue(scratch, customSerializer.GetValue(message, fieldNumber), fieldNumber);
+        customSerializer.Read(scratch, fieldNumber, wireType, source);
+        customSerializer.SetValue(message, customSerializer.GetValue(scratch, fieldNumber), fieldNumber);
     }
 
+    /// <summary>Binds the field to its class, once, when the class's layout is built.</summary>
+    internal void Describe(ProtoLayout layout) => _layout = layout;
+
     private bool IsList(BaseProtoEntityRecycle message) =>
-        message.GetValue(message, fieldNumber) is IList and not byte[];
+        customSerializer.GetValue(message, fieldNumber) is IList and not byte[];
 }
