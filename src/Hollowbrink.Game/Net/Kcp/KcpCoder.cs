@@ -38,6 +38,9 @@ public sealed class KcpCoder
         return new(frame, 0, total);
     }
 
+    public static ArraySegment<byte> Encode(uint msg_id, byte[] custom_data, int custom_len) =>
+        Encode(msg_id, custom_data.AsSpan(0, custom_len));
+
     /// <summary>Consumes at most one frame. Null when it continues in the next bytes, or its payload was refused.</summary>
     /// <exception cref="InvalidDataException">The bytes cannot be a frame, so the stream is lost.</exception>
     public MsgData? Decode(ReadOnlySpan<byte> data, out int decode_len, CustomDecode? func)

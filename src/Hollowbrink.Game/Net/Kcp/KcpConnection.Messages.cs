@@ -8,11 +8,14 @@ public sealed partial class KcpConnection
 {
     private const long NoPings = long.MinValue;
 
+    /// <summary>The payload of a ping or a pong, shared by the update and the receive thread under its own lock.</summary>
+    private readonly byte[] __ping_pong_ticks = new byte[2 * sizeof(long)];
+
     private long ping_time_ = NoPings;
 
     private long PingClock => kcp_net_.time_?.CurrentTick ?? 0;
 
-    internal void RecvCallBack(KcpUdpSocket socket, IPEndPoint remote_point, uint sid, ReadOnlySpan<byte> data)
+    public void RecvCallBack(ISocket socket, IPEndPoint remote_point, uint sid, ReadOnlySpan<byte> data)
     {
         if (!remote_point.Equals(remote_point_))
             return;
@@ -125,12 +128,15 @@ public sealed partial class KcpConnection
         ping_time_ = Now;
     }
 
+    /// <summary>A ping carries this side's clock; a pong the echoed ping clock and then this side's.</summary>
     private void SendClock(BaseId id, ReadOnlySpan<byte> echoed)
     {
-        Span<byte> payload = stackalloc byte[echoed.Length + sizeof(long)];
-        echoed.CopyTo(payload);
-        WriteInt64LittleEndian(payload[echoed.Length..], PingClock);
-        Send(id, payload);
+        lock (__ping_pong_ticks)
+        {
+            echoed.CopyTo(__ping_pong_ticks);
+            WriteInt64LittleEndian(__ping_pong_ticks.AsSpan(echoed.Length), PingClock);
+            Send((uint)id, __ping_pong_ticks, custom_len: echoed.Length + sizeof(long));
+        }
     }
 
     private void Send(BaseId id, ReadOnlySpan<byte> payload = default) => Send((uint)id, payload);

@@ -7,34 +7,57 @@ public interface IKcpSession
 {
     uint GetSid();
     void Send(uint msgid, ReadOnlySpan<byte> payload);
+
+    /// <summary>Sends the first custom_len bytes of the array.</summary>
+    void Send(uint msgid, byte[] custom_data, int custom_len);
     void Close();
+}
+
+/// <summary>A conversation as the link layer drives it.</summary>
+public interface IKcpConnection
+{
+    IServer server { get; }
+
+    /// <summary>Sends one encoded frame, whose array goes back to the byte-array pool.</summary>
+    void Send(ArraySegment<byte> frame);
+    void Close();
+
+    /// <summary>Opens a socket of its own and asks the peer for a session.</summary>
+    bool Connect(IPEndPoint remote_point);
+
+    /// <summary>Starts on an open socket, which a listening side shares among its connections.</summary>
+    bool Connect(ISocket socket, IPEndPoint remote_point);
+    void SetRemotePoint(IPEndPoint remote_point);
+    void RecvCallBack(ISocket socket, IPEndPoint remote_point, uint sid, ReadOnlySpan<byte> data);
 }
 
 /// <summary>One conversation of the battle link, at either end: its handshake, pings, time-out and closing.</summary>
 /// <remarks>Its owner hears of it only through the link's event queue.</remarks>
-public sealed partial class KcpConnection : IKcpSession, IKcpCallback
+public sealed partial class KcpConnection : IKcpConnection, IKcpSession, IKcpCallback
 {
     private const int Mtu = 540;
     private const int Window = 1024;
     private const int FastResendAfter = 2;
 
+    private static readonly IPEndPoint NoPoint = new(IPAddress.Any, 0);
+
     private readonly KcpNet kcp_net_;
-    private readonly IPEndPoint remote_point_;
-    private readonly SocketAddress _remoteAddress;
     private readonly S2oKcp kcp_;
     private readonly KcpCoder kcp_code_ = new();
     private readonly Lock state_lock_ = new();
     private readonly CustomDecode _decode;
     private readonly WaitEventFunc _deliver;
-    private KcpUdpSocket? socket_;
+    private IPEndPoint remote_point_ = NoPoint;
+    private SocketAddress _remoteAddress = NoPoint.Serialize();
+    private ISocket? socket_;
     private volatile ConntionState _state;
     private long recv_timeout_;
     private long close_time_;
 
-    public KcpConnection(IServer server, KcpNet kcp_net, IPEndPoint remote_point)
+    public KcpConnection(IServer server, KcpNet kcp_net)
     {
-        (this.server, kcp_net_, remote_point_) = (server, kcp_net, remote_point);
-        (_remoteAddress, _decode, _deliver) = (remote_point.Serialize(), server.custom_decode, Deliver);
+        (this.server, kcp_net_) = (server, kcp_net);
+        (_decode, _deliver) = (server.custom_decode, Deliver);
         kcp_ = new S2oKcp(S2oKcp.IKCP_CONV_DEFAULT, this);
         kcp_.NoDelay(nodelay: 1, NetDefine.KCP_INTERVAEL, FastResendAfter, nc: 1);
         kcp_.WndSize(Window, Window);
@@ -66,32 +89,42 @@ public sealed partial class KcpConnection : IKcpSession, IKcpCallback
 
     public uint GetSid() => socket_ == null ? S2oKcp.IKCP_SID_DEFAULT : kcp_.sid;
 
-    /// <summary>Opens a socket of its own and asks the peer for a session.</summary>
-    public bool Connect()
+    public bool Connect(IPEndPoint remote_point)
     {
-        var socket = new KcpUdpSocket(RecvCallBack);
+        SetRemotePoint(remote_point);
+        var socket = new KcpUdpSocket();
+        socket.recv_callback += RecvCallBack;
         if (!socket.Connect(remote_point_))
             return false;
 
-        Connect(socket);
+        Connect(socket, remote_point);
         Send(BaseId.BaseId_HandShake_Req);
         return true;
     }
 
-    /// <summary>Starts on an open socket, which a listening side shares among its connections.</summary>
-    public void Connect(KcpUdpSocket socket)
+    public bool Connect(ISocket socket, IPEndPoint remote_point)
     {
+        SetRemotePoint(remote_point);
         socket_ = socket;
 
         // The first answer gets only half the usual time.
         recv_timeout_ = Now - NetDefine.RECV_TIMEOUT_TIME / 2;
         _state = ConntionState.CONN_STATE_KCP_ACTIVE;
         kcp_net_.conn_mgr.Add(remote_point_, S2oKcp.IKCP_SID_DEFAULT, this);
+        return true;
     }
 
-    public void Send(uint msgid, ReadOnlySpan<byte> payload)
+    /// <summary>Names the peer; it is set before the socket can deliver anything.</summary>
+    public void SetRemotePoint(IPEndPoint remote_point) =>
+        (remote_point_, _remoteAddress) = (remote_point, remote_point.Serialize());
+
+    public void Send(uint msgid, ReadOnlySpan<byte> payload) => Send(KcpCoder.Encode(msgid, payload));
+
+    public void Send(uint msgid, byte[] custom_data, int custom_len) =>
+        Send(KcpCoder.Encode(msgid, custom_data, custom_len));
+
+    public void Send(ArraySegment<byte> frame)
     {
-        var frame = KcpCoder.Encode(msgid, payload);
         var result = kcp_.Send(frame);
         KcpBufferManager.Free(frame.Array);
         if (result < 0)

@@ -19,8 +19,8 @@ public sealed class KcpNet
     /// <summary>Null when the socket cannot be opened. The address must be numeric; no name is looked up.</summary>
     public IKcpSession? Connect(string ip, int port, IServer server)
     {
-        var connection = new KcpConnection(server, this, new IPEndPoint(IPAddress.Parse(ip), port));
-        return connection.Connect() ? connection : null;
+        var connection = new KcpConnection(server, this);
+        return connection.Connect(new IPEndPoint(IPAddress.Parse(ip), port)) ? connection : null;
     }
 
     public KcpServer? Listen(IPEndPoint local_point, KcpServer server) =>

@@ -32,9 +32,8 @@ public class KcpServer : IServer
     public virtual bool Listen(KcpNet kcp_net, IPEndPoint ip_point)
     {
         kcp_net_ = kcp_net;
-        socket_ = new KcpUdpSocket(
-            (socket, from, sid, data) => GetConnection(kcp_net, socket, from, sid).RecvCallBack(socket, from, sid, data)
-        );
+        socket_ = new KcpUdpSocket();
+        socket_.recv_callback += RecvCallBack;
         return socket_.Listen(ip_point);
     }
 
@@ -46,17 +45,24 @@ public class KcpServer : IServer
         kcp_net_?.conn_mgr.Clear();
     }
 
-    protected virtual KcpConnection CreateConnection(KcpNet kcp_net, IPEndPoint remote_point) =>
-        new(this, kcp_net, remote_point);
+    protected virtual IKcpConnection CreateConnection(KcpNet kcp_net) => new KcpConnection(this, kcp_net);
 
-    private KcpConnection GetConnection(KcpNet link, KcpUdpSocket socket, IPEndPoint remote_point, uint sid)
+    /// <summary>Hands a datagram to its connection, accepting a new one from an unknown peer.</summary>
+    public void RecvCallBack(ISocket socket, IPEndPoint remote_point, uint sid, ReadOnlySpan<byte> data)
     {
-        if (link.conn_mgr.TryGetValue(remote_point, sid, out var connection))
-            return connection;
+        if (kcp_net_ != null)
+            GetConnection(socket, remote_point, sid)?.RecvCallBack(socket, remote_point, sid, data);
+    }
+
+    public IKcpConnection? GetConnection(ISocket socket, IPEndPoint remote_point, uint sid)
+    {
+        if (kcp_net_ is not { } link)
+            return null;
+        if (link.conn_mgr.TryGetValue(remote_point, sid, out var known))
+            return known;
 
         Debug.LogError($"kcp new accept, remote ip = {remote_point}");
-        connection = CreateConnection(link, remote_point);
-        connection.Connect(socket);
-        return connection;
+        var connection = CreateConnection(link);
+        return connection.Connect(socket, remote_point) ? connection : null;
     }
 }

@@ -11,6 +11,7 @@ public sealed class KcpThread
     private const int StatisticsSeconds = 30;
     private const int BytesPerK = 1024;
 
+    private readonly KcpPool<WaitNetEvent> event_pool_ = new();
     private readonly ConcurrentQueue<WaitNetEvent> event_datas_ = new();
     private readonly AutoResetEvent wait_handle_ = new(initialState: false);
     private readonly ITimeSource _clock;
@@ -33,14 +34,29 @@ public sealed class KcpThread
     /// <summary>The averages a second over the last 30 s in which anything was sent.</summary>
     public string Statistics { get; private set; } = "";
 
-    public void AddNetEvent(WaitEventFunc func, object? message) => event_datas_.Enqueue(new(func, message));
+    public void AddNetEvent(WaitEventFunc func, object? message)
+    {
+        var next = event_pool_.Fetch();
+        next.SetData(func, message);
+        event_datas_.Enqueue(next);
+    }
 
     /// <summary>Runs up to that many queued events on the calling thread, and says how many ran.</summary>
     public uint Update(uint num)
     {
         var ran = 0u;
         for (; ran < num && event_datas_.TryDequeue(out var next); ran++)
-            next.CallFunc();
+        {
+            try
+            {
+                next.CallFunc();
+            }
+            finally
+            {
+                next.SetData(null, null);
+                event_pool_.Release(next);
+            }
+        }
         return ran;
     }
 
@@ -97,8 +113,14 @@ public sealed class KcpThread
         static long K(long bytes) => Rate(bytes) / BytesPerK;
     }
 
-    private readonly record struct WaitNetEvent(WaitEventFunc func_, object? message_)
+    /// <summary>A queued call; events are pooled, for the receive thread queues one for every message.</summary>
+    private sealed class WaitNetEvent
     {
-        public void CallFunc() => func_(message_);
+        private WaitEventFunc? func_;
+        private object? message_;
+
+        public void SetData(WaitEventFunc? func, object? message) => (func_, message_) = (func, message);
+
+        public void CallFunc() => func_?.Invoke(message_);
     }
 }

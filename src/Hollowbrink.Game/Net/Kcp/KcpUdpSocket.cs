@@ -11,8 +11,30 @@ public enum SocketOptType
     SocketOptConnect,
 }
 
+/// <summary>The datagram socket under a battle link.</summary>
+public interface ISocket
+{
+    /// <summary>One received datagram, with the session id of its first segment.</summary>
+    delegate void RecvCallBack(ISocket socket, IPEndPoint remote_point, uint sid, ReadOnlySpan<byte> data);
+
+    /// <summary>Connections and servers add themselves; every one hears every datagram.</summary>
+    RecvCallBack? recv_callback { get; set; }
+
+    /// <summary>True when the socket was closed, false when it is kept for the connections that share it.</summary>
+    bool Close(bool forbid);
+
+    bool Connect(IPEndPoint ip_point);
+
+    /// <summary>False when the datagram could not be handed to the network.</summary>
+    bool Send(ReadOnlySpan<byte> datagram, SocketAddress endPoint);
+
+    bool Listen(IPEndPoint ip_point);
+
+    SocketOptType socket_opt_type { get; set; }
+}
+
 /// <summary>A UDP socket with a thread that hands on its datagrams one at a time. It logs success at error level too.</summary>
-public sealed class KcpUdpSocket(KcpUdpSocket.RecvCallBack recv_callback)
+public sealed class KcpUdpSocket : ISocket
 {
     private const int LargestDatagram = 65536;
     private const int ManyFragments = 50;
@@ -20,11 +42,20 @@ public sealed class KcpUdpSocket(KcpUdpSocket.RecvCallBack recv_callback)
     private static readonly IPEndPoint AnyPoint = new(IPAddress.Any, 0);
 
     private readonly Lock lock_ = new();
+    private readonly ReceiveCompletion call_back_;
     private volatile Socket? udp_client_;
 
-    public delegate void RecvCallBack(KcpUdpSocket socket, IPEndPoint remote_point, uint sid, ReadOnlySpan<byte> data);
+    public KcpUdpSocket(ISocket.RecvCallBack? recv_callback = null)
+    {
+        this.recv_callback = recv_callback;
+        call_back_ = _ReceiveCallback;
+    }
 
-    public SocketOptType socket_opt_type { get; private set; }
+    /// <summary>Runs on the receive thread once a datagram has arrived.</summary>
+    private delegate void ReceiveCompletion(IPEndPoint from, ReadOnlySpan<byte> datagram);
+
+    public ISocket.RecvCallBack? recv_callback { get; set; }
+    public SocketOptType socket_opt_type { get; set; }
     public IPEndPoint? LocalPoint => udp_client_?.LocalEndPoint as IPEndPoint;
 
     public bool Connect(IPEndPoint ip_point) =>
@@ -37,28 +68,30 @@ public sealed class KcpUdpSocket(KcpUdpSocket.RecvCallBack recv_callback)
     public bool Listen(IPEndPoint ip_point) =>
         Open(SocketOptType.SocketOptListen, ip_point, $"start listen success, local ip = {ip_point}!");
 
-    public void Send(ReadOnlySpan<byte> datagram, SocketAddress to)
+    public bool Send(ReadOnlySpan<byte> datagram, SocketAddress endPoint)
     {
         try
         {
-            udp_client_?.SendTo(datagram, SocketFlags.None, to);
+            return udp_client_?.SendTo(datagram, SocketFlags.None, endPoint) == datagram.Length;
         }
         catch (Exception unsent) when (unsent is SocketException or ObjectDisposedException or ArgumentException)
         {
             // As good as lost on the way: it is sent again, or the link times out.
+            return false;
         }
     }
 
     /// <summary>A listening socket is shared by its connections, and closes only when that is forced.</summary>
-    public void Close(bool forbid)
+    public bool Close(bool forbid)
     {
         if (!forbid && socket_opt_type == SocketOptType.SocketOptListen)
-            return;
+            return false;
 
         Socket? closing;
         lock (lock_)
             (closing, udp_client_) = (udp_client_, null);
         closing?.Dispose();
+        return true;
     }
 
     internal static void WarnOfLongMessage(ReadOnlySpan<byte> datagram)
@@ -102,7 +135,7 @@ public sealed class KcpUdpSocket(KcpUdpSocket.RecvCallBack recv_callback)
                 // An endpoint is an allocation, and nearly every datagram has the sender of the last.
                 if (!sender.Equals(knownSender))
                     knownSender = (recv_point_ = (IPEndPoint)AnyPoint.Create(sender)).Serialize();
-                HandOn(recv_point_, buffer.AsSpan(0, length));
+                call_back_(recv_point_, buffer.AsSpan(0, length));
             }
         }
         catch (Exception failure)
@@ -112,13 +145,13 @@ public sealed class KcpUdpSocket(KcpUdpSocket.RecvCallBack recv_callback)
         }
     }
 
-    private void HandOn(IPEndPoint from, ReadOnlySpan<byte> datagram)
+    private void _ReceiveCallback(IPEndPoint from, ReadOnlySpan<byte> datagram)
     {
         WarnOfLongMessage(datagram);
         lock (lock_)
         {
             if (udp_client_ != null)
-                recv_callback(this, from, KcpSegment.Decode(datagram).sid, datagram);
+                recv_callback?.Invoke(this, from, KcpSegment.Decode(datagram).sid, datagram);
         }
     }
 }
