@@ -3,11 +3,11 @@ using System.Net.Sockets;
 
 namespace Hollowbrink.Game.Net.ConnectServer;
 
-/// <summary>The server of the test link. It accepts while it ticks, so no other thread touches its list.</summary>
+/// <summary>The server of the test link. It accepts on a worker thread and receives while it ticks.</summary>
 public sealed class NetListener : IDisposable
 {
     private readonly List<NetServer> m_NetServers = [];
-    private TcpListener? serverListener;
+    private volatile TcpListener? serverListener;
 
     public NetDispatcher m_NetDispatcher { get; } = new();
     public bool m_IsLinked => serverListener != null;
@@ -21,8 +21,9 @@ public sealed class NetListener : IDisposable
 
         try
         {
-            serverListener = new TcpListener(local);
-            serverListener.Start();
+            var listener = serverListener = new TcpListener(local);
+            listener.Start();
+            listener.BeginAcceptSocket(AsyncCallback, listener);
         }
         catch (SocketException)
         {
@@ -30,24 +31,59 @@ public sealed class NetListener : IDisposable
         }
     }
 
+    /// <summary>On a worker thread: files the accepted connection and waits for the next.</summary>
+    private void AsyncCallback(IAsyncResult result)
+    {
+        var listener = (TcpListener)result.AsyncState!;
+        var server = new NetServer();
+        try
+        {
+            server.StartConnect(listener.EndAcceptSocket(result), m_NetDispatcher);
+        }
+        catch (Exception stopped) when (stopped is SocketException or ObjectDisposedException)
+        {
+            // The listener was closed; nothing more is accepted.
+            return;
+        }
+
+        lock (m_NetServers)
+        {
+            if (listener != serverListener)
+            {
+                server.Close();
+                return;
+            }
+            m_NetServers.Add(server);
+        }
+        try
+        {
+            listener.BeginAcceptSocket(AsyncCallback, listener);
+        }
+        catch (Exception stopped) when (stopped is SocketException or ObjectDisposedException)
+        {
+            // Closed between the two accepts.
+        }
+    }
+
     public void Tick()
     {
-        while (serverListener?.Pending() == true)
+        lock (m_NetServers)
         {
-            m_NetServers.Add(new NetServer());
-            m_NetServers[^1].StartConnect(serverListener.AcceptSocket(), m_NetDispatcher);
+            foreach (var server in m_NetServers)
+                server.Tick();
         }
-        foreach (var server in m_NetServers)
-            server.Tick();
         m_NetDispatcher.Tick();
     }
 
     public void Dispose()
     {
-        m_NetServers.ForEach(server => server.Close());
-        m_NetServers.Clear();
-        serverListener?.Dispose();
-        serverListener = null;
+        lock (m_NetServers)
+        {
+            serverListener?.Dispose();
+            serverListener = null;
+            m_NetServers.ForEach(server => server.Close());
+            m_NetServers.Clear();
+        }
     }
 }
 

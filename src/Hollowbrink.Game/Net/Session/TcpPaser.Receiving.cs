@@ -77,8 +77,7 @@ public sealed partial class TcpPaser
     private bool process(TcpMsgHeader header, ReadOnlySpan<byte> body)
     {
         var payloadStart = FieldCount(header.opcode) * sizeof(uint);
-        var isPacked = header is { lzo: true, opcode: >= TcpOpcode.OP_MSGID_REQUEST and <= TcpOpcode.OP_BINARY };
-        if (body.Length < payloadStart || !lzo(body[payloadStart..], isPacked))
+        if (body.Length < payloadStart || !lzo(header, body, payloadStart, body.Length - payloadStart))
             return false;
 
         var owner = tcp_session_.m_client;
@@ -117,10 +116,12 @@ public sealed partial class TcpPaser
         tcp_session_.m_client?.on_id_bytes_response(requestId, errorCode, messageId, res, res_len);
     }
 
-    /// <summary>Puts the payload into res, decompressed when it is packed. False when it does not decompress.</summary>
-    private bool lzo(ReadOnlySpan<byte> payload, bool isPacked)
+    /// <summary>Puts the src_len payload bytes from offset into res, decompressed when the frame is packed.</summary>
+    /// <returns>False when they do not decompress.</returns>
+    private bool lzo(TcpMsgHeader header, ReadOnlySpan<byte> src, int offset, int src_len)
     {
-        if (isPacked)
+        var payload = src.Slice(offset, src_len);
+        if (header is { lzo: true, opcode: >= TcpOpcode.OP_MSGID_REQUEST and <= TcpOpcode.OP_BINARY })
         {
             if (payload.Length > max_buffer)
                 throw new InvalidDataException($"A compressed payload of {payload.Length} bytes is too long.");

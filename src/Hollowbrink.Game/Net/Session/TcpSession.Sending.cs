@@ -22,6 +22,12 @@ public sealed partial class TcpSession
     private readonly Lock _writeLock = new();
     private volatile AutoResetEvent? event_snd;
 
+    /// <summary>The current connection's send thread; null until a frame is queued on a connected socket.</summary>
+    private Thread? thrd_snd;
+
+    /// <summary>Cleared when the connection closes, which ends its send thread.</summary>
+    private volatile bool thrd_snd_start;
+
     /// <summary>Guards the queue, the parser's builders, and changes of socket and status.</summary>
     internal Lock lock_snd_memory_ { get; } = new();
 
@@ -55,8 +61,37 @@ public sealed partial class TcpSession
         memory_snd_queue_.Enqueue(new snd_block(copy, len_in));
     }
 
-    /// <summary>After a frame has been queued, outside the send lock: wakes the connection's send thread.</summary>
-    internal void check_send() => event_snd?.Set();
+    /// <summary>After a frame has been queued, outside the send lock: wakes the connection's send thread, or starts it.</summary>
+    internal void check_send()
+    {
+        if (Volatile.Read(ref thrd_snd) == null)
+            start_send_thread();
+        event_snd?.Set();
+    }
+
+    /// <summary>Only for the socket that is the session's now, once it has connected.</summary>
+    private void start_send_thread()
+    {
+        lock (lock_snd_memory_)
+        {
+            if (thrd_snd != null || socket_ is not { } socket || event_snd is not { } wakeUp)
+                return;
+            if (_status is not (connection_status.connected or connection_status.handshaked))
+                return;
+
+            thrd_snd = new Thread(() => thread_run(socket, wakeUp))
+            {
+                Name = "tcp send",
+                IsBackground = true,
+                Priority = ThreadPriority.AboveNormal,
+            };
+            thrd_snd_start = true;
+            thrd_snd.Start();
+        }
+    }
+
+    /// <summary>Under the send lock, when the socket is closed or replaced; its thread ends without being joined.</summary>
+    private void stop_send_thread() => (thrd_snd, thrd_snd_start) = (null, false);
 
     /// <summary>Under the send lock. The dropped buffers are left to the collector.</summary>
     internal void clear_send_buffer() => memory_snd_queue_.Clear();
@@ -83,7 +118,7 @@ public sealed partial class TcpSession
     {
         // Only waits that ran out count as idle, and sending does not start the count again.
         var idle = TimeSpan.Zero;
-        while (socket == socket_)
+        while (thrd_snd_start && socket == socket_)
         {
             if (do_send(socket) is not SocketError.Success and var error)
                 Close(socket, CloseCode.ABNORMAL_CLOSURE, error.ToString());

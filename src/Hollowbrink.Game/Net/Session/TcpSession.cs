@@ -29,6 +29,11 @@ public sealed partial class TcpSession(string SERV_IP, int SERV_PORT)
     private BaseParser? parser_;
     private TimeSpan? m_start_connection_time;
 
+    /// <summary>Set by the connect completion once the socket has connected.</summary>
+    private readonly ManualResetEventSlim timeout_object = new(initialState: false);
+
+    private AsyncCallback? s_recvcb;
+
     public connection_status status_ => _status;
     public ITCPClient? m_client { get; set; }
 
@@ -101,26 +106,40 @@ public sealed partial class TcpSession(string SERV_IP, int SERV_PORT)
         m_client?.on_connect();
     }
 
-    private async Task<bool> wait_connect()
+    /// <summary>True when the socket connected within the wait; a refusal takes as long as silence does.</summary>
+    private Task<bool> wait_connect()
     {
         var (previous, socket) = (socket_, new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp));
         lock (lock_snd_memory_)
+        {
             (socket_, _status) = (socket, connection_status.connecting);
+            stop_send_thread();
+        }
         if (previous != null)
             close_socket(previous);
 
-        using var limit = new CancellationTokenSource(ConnectWait);
+        return Task.Run(() =>
+        {
+            timeout_object.Reset();
+            socket.BeginConnect(IPAddress.Parse(SERV_IP), SERV_PORT, callback_method, socket);
+            return timeout_object.Wait(ConnectWait);
+        });
+    }
+
+    private void callback_method(IAsyncResult result)
+    {
+        var socket = (Socket)result.AsyncState!;
         try
         {
-            await socket.ConnectAsync(IPAddress.Parse(SERV_IP), SERV_PORT, limit.Token).ConfigureAwait(false);
-            return true;
+            socket.EndConnect(result);
         }
-        catch (Exception failure) when (failure is SocketException or OperationCanceledException)
+        catch (Exception failure) when (failure is SocketException or ObjectDisposedException)
         {
-            // A refusal takes as long as silence does, which paces an owner that retries.
-            await Task.Delay(Timeout.Infinite, limit.Token).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-            return false;
+            // Refused, or given up on: the wait runs out.
+            return;
         }
+        if (socket.Connected && socket == socket_)
+            timeout_object.Set();
     }
 
     /// <summary>A socket that has connected still counts as connecting until its handshake is answered.</summary>
@@ -147,38 +166,80 @@ public sealed partial class TcpSession(string SERV_IP, int SERV_PORT)
 
     private void BeginConnection(Socket socket)
     {
-        _status = connection_status.connected;
         socket.NoDelay = true;
-        var wakeUp = event_snd = new AutoResetEvent(initialState: false);
-        Parser.handshake_send();
-        new Thread(() => thread_run(socket, wakeUp))
+        lock (lock_snd_memory_)
         {
-            Name = "tcp send",
-            IsBackground = true,
-            Priority = ThreadPriority.AboveNormal,
-        }.Start();
-        new Thread(() => receive_callback(socket)) { Name = "tcp receive", IsBackground = true }.Start();
+            _status = connection_status.connected;
+            event_snd = new AutoResetEvent(initialState: false);
+            s_recvcb = receive_callback;
+        }
+        // Off the caller's thread, since receives that complete at once are handled in the loop that began them.
+        var state = new ReceiveState(socket, new byte[MAX_RCV_LEN]);
+        ThreadPool.UnsafeQueueUserWorkItem(begin_receive, state, preferLocal: false);
+        Parser.handshake_send();
     }
 
-    private void receive_callback(Socket socket)
+    /// <summary>One receive is outstanding at a time; one that completes at once is handled here, not in the callback.</summary>
+    private void begin_receive(ReceiveState state)
     {
-        var rcv_buffer = new byte[MAX_RCV_LEN];
+        while (state.socket == socket_)
+        {
+            IAsyncResult pending;
+            try
+            {
+                pending = state.socket.BeginReceive(
+                    state.rcv_buffer,
+                    0,
+                    MAX_RCV_LEN,
+                    SocketFlags.None,
+                    s_recvcb,
+                    state
+                );
+            }
+            catch (Exception failure)
+            {
+                OnReceiveFailure(state.socket, failure);
+                return;
+            }
+            if (!pending.CompletedSynchronously || !end_receive(pending))
+                return;
+        }
+    }
+
+    private void receive_callback(IAsyncResult result)
+    {
+        if (!result.CompletedSynchronously && end_receive(result))
+            begin_receive((ReceiveState)result.AsyncState!);
+    }
+
+    /// <summary>Whether the connection goes on receiving.</summary>
+    private bool end_receive(IAsyncResult result)
+    {
+        var (socket, rcv_buffer) = (ReceiveState)result.AsyncState!;
         try
         {
-            while (socket.Receive(rcv_buffer) is var count && socket == socket_)
-            {
-                if (count == 0)
-                    Close(socket, CloseCode.ABNORMAL_CLOSURE, "abnormal closure");
-                else if (!Parser.decode_and_receive(rcv_buffer.AsSpan(0, count)))
-                    Close(socket, CloseCode.PROTOCOL_ERROR, "protocol error");
-            }
+            var count = socket.EndReceive(result);
+            if (socket != socket_)
+                return false;
+            if (count == 0)
+                Close(socket, CloseCode.ABNORMAL_CLOSURE, "abnormal closure");
+            else if (!Parser.decode_and_receive(rcv_buffer.AsSpan(0, count)))
+                Close(socket, CloseCode.PROTOCOL_ERROR, "protocol error");
+            else
+                return true;
         }
         catch (Exception failure)
         {
-            if (failure is not (SocketException or ObjectDisposedException))
-                Debug.LogException(failure);
-            Close(socket, CloseCode.INTERNAL_SERVER_ERR, "receive error");
+            OnReceiveFailure(socket, failure);
         }
+        return false;
+    }
+
+    private void OnReceiveFailure(Socket socket, Exception failure)
+    {
+        if (failure is not (SocketException or ObjectDisposedException))
+            Debug.LogException(failure);
+        Close(socket, CloseCode.INTERNAL_SERVER_ERR, "receive error");
     }
 
     /// <summary>Does nothing for a socket that has been closed or replaced, whose threads may notice late.</summary>
@@ -193,6 +254,7 @@ public sealed partial class TcpSession(string SERV_IP, int SERV_PORT)
 
             wasRegistered = _status == connection_status.handshaked;
             (socket_, _status, m_start_connection_time) = (null, connection_status.idle, null);
+            stop_send_thread();
             parser_?.do_close(code, reason);
             lastFrames = [.. memory_snd_queue_];
             clear_send_buffer();
@@ -204,4 +266,6 @@ public sealed partial class TcpSession(string SERV_IP, int SERV_PORT)
         if (wasRegistered)
             m_client?.on_disconnect(reason);
     }
+
+    private sealed record ReceiveState(Socket socket, byte[] rcv_buffer);
 }
