@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using Hollowbrink.ContentBuilder;
 using Hollowbrink.Game.Anim;
@@ -128,29 +129,20 @@ public partial class MutationTests
     /// <summary>The faults: each reader's first, and any on a valid sample or a kept input.</summary>
     private static List<string> Damage(IEnumerable<Reader> readers, int rounds)
     {
-        List<string> faults = [];
-        foreach (var reader in readers)
-        {
-            if (Attempt(reader with { Refusals = [] }, reader.Sample) is { } refused)
-                faults.Add($"{reader.Name}, its valid sample: {refused}");
+        var run = new TrialRun(readers.SelectMany(reader => Trials(reader, rounds)));
+        run.Complete();
+        return run.Faults;
+    }
 
-            foreach (var kept in KeptInputs.Where(kept => kept.Reader == reader.Name))
-                if (Attempt(reader, Convert.FromHexString(kept.Input)) is { } fault)
-                    faults.Add($"{reader.Name}, kept input {kept.Input}: {fault}");
+    private static IEnumerable<Trial> Trials(Reader reader, int rounds)
+    {
+        yield return new(reader with { Refusals = [] }, reader.Sample, "its valid sample");
+        foreach (var kept in KeptInputs.Where(kept => kept.Reader == reader.Name))
+            yield return new(reader, Convert.FromHexString(kept.Input), $"kept input {kept.Input}");
 
-            var random = new Random(Seed + StableHash(reader.Name));
-            for (var round = 0; round < rounds; round++)
-            {
-                var input = Mutate(reader.Sample, random);
-                if (Attempt(reader, input) is not { } fault)
-                    continue;
-                faults.Add(
-                    $"{reader.Name}, seed {Seed}, mutation {round}: {fault}\n  input {Convert.ToHexString(input)}"
-                );
-                break;
-            }
-        }
-        return faults;
+        var random = new Random(Seed + StableHash(reader.Name));
+        for (var round = 0; round < rounds; round++)
+            yield return new(reader, Mutate(reader.Sample, random), $"seed {Seed}, mutation {round}", IsMutation: true);
     }
 
     /// <summary>A reader's log of what it refused is its documented answer, not a fault of the run.</summary>
@@ -711,35 +703,117 @@ public partial class MutationTests
             .Concat(Directory.EnumerateFiles(Repository.Root))
             .Where(path => File.GetLastWriteTimeUtc(path) >= since);
 
-    /// <summary>Null when the reader read the input or refused it as it should.</summary>
-    private static string? Attempt(Reader reader, byte[] input)
+    /// <summary>One input for a reader. The first fault of a mutation ends the reader's mutations.</summary>
+    private sealed record Trial(Reader Reader, byte[] Input, string Label, bool IsMutation = false)
     {
-        string? fault = null;
-        long allocated = 0;
-        var thread = new Thread(
-            () =>
-            {
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                try
-                {
-                    reader.Read(input);
-                }
-                catch (Exception refusal) when (reader.Refusals.Any(type => type.IsInstanceOfType(refusal))) { }
-                catch (Exception other)
-                {
-                    fault = $"{other.GetType().Name}: {other.Message}\n{other.StackTrace}";
-                }
-                allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            },
-            16 << 20
-        )
+        public string Fault(string fault) =>
+            $"{Reader.Name}, {Label}: {fault}" + (IsMutation ? $"\n  input {Convert.ToHexString(Input)}" : "");
+    }
+
+    /// <summary>
+    /// Reads the trials in turn on a thread with a deep stack, and finds those that the reader neither read nor
+    /// refused as it should, that outlast the time bound or that allocate more than the allocation bound.
+    /// </summary>
+    /// <remarks>
+    /// A thread of their own for each trial would make the run as slow as the machine is busy, since every start
+    /// waits for a core. The calling thread watches the reading one instead: a trial that hangs is left behind with
+    /// its thread, and a new thread goes on with the rest.
+    /// </remarks>
+    private sealed class TrialRun(IEnumerable<Trial> trials)
+    {
+        private static readonly TimeSpan WatchInterval = TimeSpan.FromMilliseconds(50);
+
+        private readonly IEnumerator<Trial> _pending = trials.GetEnumerator();
+        private readonly HashSet<Reader> _faulted = new(ReferenceEqualityComparer.Instance);
+        private readonly Lock _lock = new();
+        private Thread? _reading;
+        private Trial? _current;
+        private long _startedAt;
+
+        public List<string> Faults { get; } = [];
+
+        public void Complete()
         {
-            IsBackground = true,
-        };
-        thread.Start();
-        if (!thread.Join(TimeBound))
-            return $"still reading after {TimeBound.TotalSeconds} s";
-        return fault ?? (allocated > AllocationBound ? $"allocated {allocated >> 20} MB" : null);
+            do
+            {
+                var thread = new Thread(ReadAll, 16 << 20) { IsBackground = true };
+                lock (_lock)
+                    _reading = thread;
+                thread.Start();
+            } while (IsLeftBehind(_reading!));
+        }
+
+        private bool IsLeftBehind(Thread thread)
+        {
+            while (!thread.Join(WatchInterval))
+            {
+                lock (_lock)
+                {
+                    if (_current is not { } hung || Stopwatch.GetElapsedTime(_startedAt) <= TimeBound)
+                        continue;
+                    Fault(hung, $"still reading after {TimeBound.TotalSeconds} s");
+                    (_reading, _current) = (null, null);
+                    return true;
+                }
+            }
+            return false;
+        }
+
+        private void ReadAll()
+        {
+            var self = Thread.CurrentThread;
+            while (true)
+            {
+                Trial trial;
+                lock (_lock)
+                {
+                    if (_reading != self || !_pending.MoveNext())
+                        return;
+                    trial = _pending.Current;
+                    if (trial.IsMutation && _faulted.Contains(trial.Reader))
+                        continue;
+                    (_current, _startedAt) = (trial, Stopwatch.GetTimestamp());
+                }
+                var fault = Read(trial);
+                lock (_lock)
+                {
+                    if (_reading != self)
+                        return;
+                    _current = null;
+                    if (fault != null)
+                        Fault(trial, fault);
+                }
+            }
+        }
+
+        private void Fault(Trial trial, string fault)
+        {
+            Faults.Add(trial.Fault(fault));
+            if (trial.IsMutation)
+                _faulted.Add(trial.Reader);
+        }
+
+        /// <summary>Null when the reader read the input or refused it as it should.</summary>
+        private static string? Read(Trial trial)
+        {
+            var (started, before) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+            try
+            {
+                trial.Reader.Read(trial.Input);
+            }
+            catch (Exception refusal) when (trial.Reader.Refusals.Any(type => type.IsInstanceOfType(refusal))) { }
+            catch (Exception other)
+            {
+                return $"{other.GetType().Name}: {other.Message}\n{other.StackTrace}";
+            }
+            var (took, allocated) = (
+                Stopwatch.GetElapsedTime(started),
+                GC.GetAllocatedBytesForCurrentThread() - before
+            );
+            if (took > TimeBound)
+                return $"read for {took.TotalSeconds:F1} s, longer than {TimeBound.TotalSeconds} s";
+            return allocated > AllocationBound ? $"allocated {allocated >> 20} MB" : null;
+        }
     }
 
     /// <summary>One to three edits: a bit flipped, a byte added or removed, a cut, a huge length, a repeated run.</summary>
