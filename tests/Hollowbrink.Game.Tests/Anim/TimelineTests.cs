@@ -184,9 +184,8 @@ public class TimelineTests
             {
                 world.StartBattle(isConnected: true);
                 using var peer = new BattlePeer();
-                var (network, isLinked) = (qkGlobalDatabase.GameNetManager, false);
-                network.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
-                world.Await(() => isLinked && peer.IsConnected);
+                var network = qkGlobalDatabase.GameNetManager;
+                world.LinkBattle(peer);
 
                 peer.Send(
                     new SC_StartTimeline_Ntf

@@ -13,11 +13,15 @@ public sealed partial class World
         return qkGlobalDatabase.GameSceneObjectManager;
     }
 
-    /// <summary>Links the game's battle client to the peer, and waits until the link is up.</summary>
+    /// <summary>Links the game's battle client to the peer, and waits until both ends hold the session.</summary>
+    /// <remarks>
+    /// The client hears of the session when the handshake's answer arrives, which is before the peer's own thread
+    /// has taken the session in; a message that the peer sent in between would have nowhere to go.
+    /// </remarks>
     public void LinkBattle(BattlePeer peer)
     {
         var isLinked = false;
         qkGlobalDatabase.GameNetManager.StartConnectServer(Peer.Address, peer.Port, () => isLinked = true, null);
-        Await(() => isLinked);
+        Await(() => isLinked && peer.IsConnected);
     }
 }
