@@ -4,10 +4,17 @@ namespace Hollowbrink.Game.Core;
 public sealed partial class GameRoot
 {
     private const float CornerSize = 50;
-    private const int CornerCount = 4;
 
     private readonly CMDWindow m_CMDWindow = new();
-    private readonly HashSet<Vector2> tg = [];
+
+    /// <summary>Which corners have been pressed, in the order of the rectangles.</summary>
+    private readonly bool[] tg = new bool[4];
+
+    // The corner buttons in screen pixels from the top left: top left, bottom right, top right, bottom left.
+    private readonly Rect rect1 = Corner(0, 0);
+    private readonly Rect rect2 = Corner(1, 1);
+    private readonly Rect rect3 = Corner(1, 0);
+    private readonly Rect rect4 = Corner(0, 1);
     private SceneNode? _overlay;
     private SceneNode? _settingsRow;
     private string InputField = "";
@@ -22,19 +29,26 @@ public sealed partial class GameRoot
             return;
 
         _overlay = ConsoleControls.CreateSurface("DebugOverlay");
-        foreach (var corner in new[] { Vector2.Zero, Vector2.Right, Vector2.Up, Vector2.One })
+
+        // In screen pixels, like the console that it opens.
+        _overlay.Get<Surface>()!.DesignSize = Display.Size;
+        ReadOnlySpan<Rect> corners = [rect1, rect2, rect3, rect4];
+        for (var index = 0; index < corners.Length; index++)
         {
-            var button = _overlay.AddBox("Corner", new Rect(0, 0, CornerSize, CornerSize));
-            button.Layout.AnchorMin = button.Layout.AnchorMax = button.Layout.Pivot = corner;
-            button.Layout.Position = Vector2.Zero;
+            var corner = index;
+            var button = _overlay.AddBox("Corner", corners[index]);
             button.Add(new Picture { Colour = Colour.Clear, CatchesPointer = true });
             button.Add<PushButton>().Clicked += () => OnCornerPressed(corner);
         }
     }
 
-    private void OnCornerPressed(Vector2 corner)
+    private static Rect Corner(int right, int bottom) =>
+        new(right * (Display.Width - CornerSize), bottom * (Display.Height - CornerSize), CornerSize, CornerSize);
+
+    private void OnCornerPressed(int corner)
     {
-        if (tg.Add(corner) && tg.Count == CornerCount)
+        tg[corner] = true;
+        if (_settingsRow is null && Array.TrueForAll(tg, static pressed => pressed))
             OpenSetting();
     }
 
@@ -61,7 +75,7 @@ public sealed partial class GameRoot
 
     private void CloseSetting()
     {
-        tg.Clear();
+        Array.Clear(tg);
         _settingsRow?.Destroy();
         _settingsRow = null;
         DebugGui.Drawing -= DrawConsole;
