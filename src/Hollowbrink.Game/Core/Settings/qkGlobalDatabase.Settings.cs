@@ -83,6 +83,9 @@ public sealed partial class qkGlobalDatabase
     public bool OpenLog_GC;
     public bool __IsMouseEnable;
     public Vector2 ScrollView;
+
+    /// <summary>The overlay's text style, which for the debug controls is their font size.</summary>
+    public float FontStyle = DebugGui.DefaultFontSize;
     public int ShowCount = 7;
     public Rect settingBtnRect = new(0, 0, 220, 50);
     public Rect settingKcpRect = new(175, 0, 150, 60);

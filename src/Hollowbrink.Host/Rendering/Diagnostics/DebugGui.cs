@@ -9,7 +9,7 @@ namespace Hollowbrink.Host.Rendering;
 /// </summary>
 public static class DebugGui
 {
-    private const float DefaultFontSize = 18;
+    public const float DefaultFontSize = 18;
     private const float TitleHeight = 30;
     private const float WheelStep = 40;
 
