@@ -45,6 +45,7 @@ public class CollectionTests
 
         Assert.Equal(new(1, "b"), Assert.Single(pairs));
         Assert.Equal(new("b", 1), Assert.Single(pairs.Reverse));
+        Assert.Same(pairs, pairs.Reverse.Reverse);
     }
 
     [Fact]

@@ -6,9 +6,10 @@ using System.Runtime.Serialization;
 namespace Hollowbrink.Game.Util;
 
 /// <summary>A one-to-one dictionary that can be looked up from either side.</summary>
+/// <remarks>Open only to its own reverse view: the constructor that shares the maps is private.</remarks>
 [DataContract]
 [DebuggerTypeProxy(typeof(DictionaryDebugView<,>))]
-public sealed class BiDictionary<TFirst, TSecond> : IDictionary<TFirst, TSecond>, IDictionary
+public class BiDictionary<TFirst, TSecond> : IDictionary<TFirst, TSecond>, IDictionary
     where TFirst : notnull
     where TSecond : notnull
 {
@@ -16,7 +17,7 @@ public sealed class BiDictionary<TFirst, TSecond> : IDictionary<TFirst, TSecond>
     private readonly Dictionary<TFirst, TSecond> _firstToSecond;
 
     private Dictionary<TSecond, TFirst> _secondToFirst;
-    private BiDictionary<TSecond, TFirst>? _reverseDictionary;
+    private ReverseDictionary? _reverseDictionary;
 
     public BiDictionary()
         : this([], []) { }
@@ -25,8 +26,7 @@ public sealed class BiDictionary<TFirst, TSecond> : IDictionary<TFirst, TSecond>
         (_firstToSecond, _secondToFirst) = (forward, backward);
 
     /// <summary>The same pairs seen from the other side; a change to either shows in both.</summary>
-    public BiDictionary<TSecond, TFirst> Reverse =>
-        _reverseDictionary ??= new(_secondToFirst, _firstToSecond) { _reverseDictionary = this };
+    public virtual BiDictionary<TSecond, TFirst> Reverse => _reverseDictionary ??= new(this);
 
     public int Count => _firstToSecond.Count;
     public bool IsReadOnly => false;
@@ -115,6 +115,15 @@ public sealed class BiDictionary<TFirst, TSecond> : IDictionary<TFirst, TSecond>
     IDictionaryEnumerator IDictionary.GetEnumerator() => Untyped.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    /// <summary>The reverse view: its owner's two maps with their roles swapped.</summary>
+    public sealed class ReverseDictionary(BiDictionary<TFirst, TSecond> owner)
+        : BiDictionary<TSecond, TFirst>(owner._secondToFirst, owner._firstToSecond)
+    {
+        private readonly BiDictionary<TFirst, TSecond> _owner = owner;
+
+        public override BiDictionary<TFirst, TSecond> Reverse => _owner;
+    }
 }
 
 public static class KeyValuePairExts
