@@ -63,6 +63,28 @@ public class ConsoleTests
         });
 
     [Fact]
+    public void Clicks_in_the_four_screen_corners_open_the_setting_row_and_one_corner_twice_does_not() =>
+        FreshWorld.Run(world =>
+        {
+            BootTests.BootIdle();
+            var root = Stage.FindFirst<GameRoot>()!;
+            root.ShowDebugOverlay();
+            world.Step();
+            var (right, top) = (Display.Width - 10f, Display.Height - 10f);
+
+            foreach (var corner in new Vector2[] { new(10, top), new(10, top), new(right, 10), new(right, top) })
+            {
+                Devices.Feed.Click(corner);
+                world.Step(2);
+            }
+            Assert.False(root.IsOpenSetting);
+
+            Devices.Feed.Click(new(10, 10));
+            world.Step(2);
+            Assert.True(root.IsOpenSetting);
+        });
+
+    [Fact]
     public void A_line_typed_into_the_drawn_console_runs_and_its_failures_are_logged() =>
         FreshWorld.Run(world =>
         {
