@@ -120,6 +120,30 @@ public class EncodingTests
     }
 
     [Fact]
+    public void Byte_blocks_longer_than_the_scratch_keep_every_byte_and_the_values_after_them()
+    {
+        var small = new ProtoStream();
+        small.WriteSByteList([1, -1]);
+        small.WriteSByteList(null);
+        Assert.Equal(Hex("02 01FF 41"), small.Bytes.ToArray());
+
+        var stream = new ProtoStream();
+        var bytes = Enumerable.Range(0, 3000).Select(i => (byte)(i * 7)).ToList();
+        var signed = bytes.Select(b => (sbyte)b).ToArray();
+        stream.WriteByteList(bytes);
+        stream.WriteSByteArr(signed);
+        stream.WriteString("短");
+        stream.WriteByteList([]);
+        stream.Rewind();
+
+        Assert.Equal(bytes, stream.ReadByteList(null));
+        Assert.Equal(signed, stream.ReadSByteArr());
+        Assert.Equal("短", stream.ReadString());
+        Assert.Empty(stream.ReadByteList([9])!);
+        Assert.Equal(0, stream.Remaining);
+    }
+
+    [Fact]
     public void What_an_encoding_cannot_carry_fails()
     {
         Assert.Equal(Hex("05 FC07"), Compact(new CS_Anim_Req { AnimationName = new('a', 1020) })[..3]);

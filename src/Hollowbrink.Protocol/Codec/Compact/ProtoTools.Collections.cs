@@ -73,18 +73,40 @@ public static partial class ProtoTools
     public static void WriteBoolList(this ProtoStream stream, List<bool>? list) => stream.WriteList(list, WriteBool);
 
     public static List<byte>? ReadByteList(this ProtoStream stream, List<byte>? list) =>
-        stream.ReadList(list, ReadByte);
+        FillList(stream, list, ReadBlock(stream, out var isNull), isNull);
 
-    public static void WriteByteList(this ProtoStream stream, List<byte>? list) => stream.WriteList(list, WriteByte);
+    public static void WriteByteList(this ProtoStream stream, List<byte>? list) =>
+        WriteBlock(stream, Staged(CollectionsMarshal.AsSpan(list)), list is null);
 
-    public static sbyte[]? ReadSByteArr(this ProtoStream stream) => stream.ReadArr(null, ReadSByte);
+    public static sbyte[]? ReadSByteArr(this ProtoStream stream) =>
+        ReadBlock(stream, out var isNull) is var bytes && isNull ? null : [.. MemoryMarshal.Cast<byte, sbyte>(bytes)];
 
-    public static void WriteSByteArr(this ProtoStream stream, sbyte[]? value) => stream.WriteArr(value, WriteSByte);
+    public static void WriteSByteArr(this ProtoStream stream, sbyte[]? value) =>
+        WriteBlock(stream, Staged(MemoryMarshal.AsBytes(value.AsSpan())), value is null);
 
     public static List<sbyte>? ReadSByteList(this ProtoStream stream, List<sbyte>? list) =>
-        stream.ReadList(list, ReadSByte);
+        FillList(stream, list, MemoryMarshal.Cast<byte, sbyte>(ReadBlock(stream, out var isNull)), isNull);
 
-    public static void WriteSByteList(this ProtoStream stream, List<sbyte>? list) => stream.WriteList(list, WriteSByte);
+    public static void WriteSByteList(this ProtoStream stream, List<sbyte>? list) =>
+        WriteBlock(stream, Staged(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(list))), list is null);
+
+    /// <summary>The elements copied into the write scratch, which is written in one piece.</summary>
+    private static ReadOnlySpan<byte> Staged(ReadOnlySpan<byte> elements)
+    {
+        var buffer = WriteBuffer(elements.Length);
+        elements.CopyTo(buffer);
+        return buffer.AsSpan(0, elements.Length);
+    }
+
+    private static List<T>? FillList<T>(ProtoStream stream, List<T>? list, ReadOnlySpan<T> elements, bool isNull)
+    {
+        if (isNull && !stream.ReplacesNulls)
+            return null;
+
+        list = GetDefault(list);
+        list.AddRange(elements);
+        return list;
+    }
 
     public static short[]? ReadShortArr(this ProtoStream stream) => stream.ReadArr(null, ReadShort);
 

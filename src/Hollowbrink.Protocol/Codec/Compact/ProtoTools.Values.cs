@@ -78,16 +78,25 @@ public static partial class ProtoTools
                 nameof(value)
             );
 
+        var buffer = WriteBuffer(TextStart + length);
+        Encoding.UTF8.GetBytes(value, buffer.AsSpan(TextStart));
         stream.WriteInt(length);
-        Encoding.UTF8.GetBytes(value, stream.Append(length));
+        buffer.AsSpan(TextStart, length).CopyTo(stream.Append(length));
     }
 
     public static string ReadString(this ProtoStream stream)
     {
         var length = stream.ReadInt();
-        return length >= 0
-            ? Encoding.UTF8.GetString(stream.Take(length))
-            : throw new IOException("IO.IO_InvalidStringLen_Len num2:" + length);
+        if (length < 0)
+            throw new IOException("IO.IO_InvalidStringLen_Len num2:" + length);
+        if (length == 0)
+            return "";
+
+        // Checked against what is left before the scratch may grow.
+        var bytes = stream.Take(length);
+        var buffer = ReadBuffer(length);
+        bytes.CopyTo(buffer);
+        return Encoding.UTF8.GetString(buffer, 0, length);
     }
 
     private static void WriteVarint(ProtoStream stream, ulong magnitude, ulong lastByteLimit, int sign)

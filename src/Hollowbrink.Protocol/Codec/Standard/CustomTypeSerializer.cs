@@ -26,6 +26,13 @@ internal sealed record CustomTypeSerializer(int fieldNumber, string Name, bool I
 
     public ICustomProtoSerializer customSerializer => Layout.Hooks;
 
+    /// <summary>Whether the field is a list of numbers, which goes as one length-delimited run.</summary>
+    public bool isPacked =>
+        customSerializer.GetValue(customSerializer, fieldNumber)?.GetType() is { IsGenericType: true } list
+        && list.GetGenericTypeDefinition() == typeof(List<>)
+        && list.GetGenericArguments()[0] is { IsPrimitive: true } element
+        && element != typeof(bool);
+
     private ProtoLayout Layout => _layout ?? throw new InvalidOperationException($"{Name} belongs to no class.");
 
     public void Write(BaseProtoEntityRecycle message, CodedOutputStream dest)
