@@ -100,6 +100,22 @@ public class BrakeStageTests
             Assert.Equal(Rooms.FindLevel(NextRoomUid), hero.m_CurRoom);
         });
 
+    [Fact]
+    public void Without_a_fly_actor_the_bubble_forms_at_the_origin_and_the_camera_still_rises() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var brake = new RoomBrakeMachine();
+            brake.Init(new Room { uid = RoomUid });
+
+            brake.LoadBrakeMachineScneEnd();
+            world.StepSeconds(1);
+
+            Assert.Contains("PlayActorHenshinEffect MainChar is Null", world.Errors);
+            Assert.NotNull(brake.m_ActorEffLoopRoot);
+            Assert.True(brake.m_IsPlayHEnshinEnd);
+        });
+
     /// <summary>Connects to the peer, takes the hero it creates, and lets the server bring it into a running room.</summary>
     private static Actor EnterRunningRoom(World world, BattlePeer peer)
     {

@@ -121,15 +121,16 @@ public partial class RoomBrakeMachine
 
     public void RegistMainCharPos() { }
 
-    /// <summary>The brake level has loaded: the pose, then the bubble, then the rise.</summary>
+    /// <summary>
+    /// The brake level has loaded: the pose, then the bubble, then the rise. Without a fly actor the bubble still
+    /// plays, at the origin, so that the camera rises and the server hears that the stage has loaded.
+    /// </summary>
     public void LoadBrakeMachineScneEnd()
     {
-        if (m_FlyActor is not { } flyer || m_BrakeMachineRoom is not { } room)
-            return;
-
-        flyer.m_AniActorBrakeStage = room.IsWin(flyer.Group)
-            ? FlowAniActorBrakeStage.BrakeGameWinStage
-            : FlowAniActorBrakeStage.BrakeGameLoseStage;
+        if (m_FlyActor is { } flyer && m_BrakeMachineRoom is { } room)
+            flyer.m_AniActorBrakeStage = room.IsWin(flyer.Group)
+                ? FlowAniActorBrakeStage.BrakeGameWinStage
+                : FlowAniActorBrakeStage.BrakeGameLoseStage;
         MonoTimeManager.DelayCall(null, PoseToBubble, StartBubble);
     }
 
