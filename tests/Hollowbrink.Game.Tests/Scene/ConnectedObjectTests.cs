@@ -117,6 +117,20 @@ public class ConnectedObjectTests
                     ActorUid = 7,
                     item = null!,
                 },
+                new SC_BoundItems_Ntf
+                {
+                    SType = 1,
+                    ActorUid = 7,
+                    item = [new() { Uid = 9, IsAdd = true }],
+                },
+                new SC_UpdateBagItem_Ntf
+                {
+                    ActorSType = 1,
+                    ActorUid = 7,
+                    UpdateType = (int)BagItemOPType.Add,
+                    MaxNum = 0,
+                    CurBagIndex = 2,
+                },
                 new SC_ActorRecordPointRemoveAfter_NTF
                 {
                     Uid = 7,
@@ -134,6 +148,8 @@ public class ConnectedObjectTests
                     "SC_LagLineResult_NTF: it lacks its SPosition",
                     "SC_EnterGiveUp_Rsp: it lacks its SPosition",
                     "SC_EnterGiveUp_Rsp: it lacks its SPosition",
+                    "the socket entry of 9 in SC_BoundItems_Ntf: it lacks part of its pose",
+                    "SC_UpdateBagItem_Ntf: it lacks its BagItemInfo",
                 ],
                 world.Errors.Where(error => error.StartsWith("Dropped ")).Select(error => error["Dropped ".Length..])
             );
@@ -141,6 +157,10 @@ public class ConnectedObjectTests
                 "[GameActorManager.SC_ActorRecordPointRemoveAfter_NTF] 处理服务器复活点同步消息时无法找到复活点：3, 7, , ",
                 world.Errors
             );
+
+            // The bag change that lacked its item took neither its capacity nor its selection.
+            var hero = world.Loaded((Actor)Objects.FindSceneObject(7)!);
+            Assert.Equal((1, 0), (hero.GetBagCapacity(), hero.GetBagCurItemIndex()));
         });
 
     [Fact]

@@ -113,6 +113,9 @@ internal static class ActorHandlers
         qkGlobalDatabase.GameNetManager.SendMessage(reply);
     }
 
+    internal static void RefreshBagItem(SC_UpdateBagItem_Ntf message) =>
+        (Find(message.ActorSType, message.ActorUid) as Actor)?.RefreshBagInfoOrDelay(message);
+
     internal static void SetBaseState(SC_BaseStateChange_Ntf message)
     {
         if (Find(message.uid) is not Actor actor)
@@ -169,6 +172,14 @@ internal static class ActorHandlers
 
         foreach (var item in Entries(message.item))
         {
+            if (item is not { Position: not null, Rotation: not null, Scale: not null })
+            {
+                Debug.LogError(
+                    $"Dropped the socket entry of {item.Uid} in SC_BoundItems_Ntf: it lacks part of its pose"
+                );
+                continue;
+            }
+
             var bound = Find(item.SType, item.Uid)?.BoundComponent;
             if (item.IsAdd)
                 bound?.BoundSocketToTarget_Client(target, item);

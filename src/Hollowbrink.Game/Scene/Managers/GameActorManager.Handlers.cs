@@ -86,8 +86,14 @@ public sealed partial class GameActorManager
     public void On_SC_UpdateAllBag_Ntf(SC_UpdateAllBag_Ntf message) =>
         (Find(message.ActorSType, message.ActorUid) as Actor)?.RefreshBagInfoOrDelay(message);
 
-    public void On_SC_UpdateBagItem_Ntf(SC_UpdateBagItem_Ntf message) =>
-        (Find(message.ActorSType, message.ActorUid) as Actor)?.RefreshBagInfoOrDelay(message);
+    /// <summary>An add or a removal without the item that it is about is logged and changes nothing.</summary>
+    public void On_SC_UpdateBagItem_Ntf(SC_UpdateBagItem_Ntf message)
+    {
+        if (BagComponent.NamesItem(message))
+            With(message, message.item, static (notice, _) => RefreshBagItem(notice));
+        else
+            RefreshBagItem(message);
+    }
 
     public void On_SC_GiveUpBagItem_Ntf(SC_GiveUpBagItem_Ntf message) =>
         (Find(message.ActorSType, message.ActorUid) as Actor)?.GiveUpBagInfoOrDelay(message);

@@ -47,6 +47,9 @@ public sealed partial class BagComponent
 
     public void SyncBagItems(SC_UpdateBagItem_Ntf message)
     {
+        if (NamesItem(message) && message.item == null)
+            return;
+
         SyncCounts(message.MaxNum, message.SwitchCount);
         switch ((BagItemOPType)message.UpdateType, message.item)
         {
@@ -57,12 +60,13 @@ public sealed partial class BagComponent
                 slot.m_so[0].IsInBag = false;
                 RemoveItemData(slot.m_so[0], slot.m_posIndex);
                 break;
-            case (BagItemOPType.Add or BagItemOPType.StealAdd or BagItemOPType.Remove, null):
-                Debug.LogError($"The bag update of actor {Owner.m_UID} has no item.");
-                break;
         }
         SyncCurrent(message.CurBagIndex);
     }
+
+    /// <summary>Whether the change is about the notice's item: an add, a stolen add or a removal.</summary>
+    public static bool NamesItem(SC_UpdateBagItem_Ntf message) =>
+        (BagItemOPType)message.UpdateType is BagItemOPType.Add or BagItemOPType.StealAdd or BagItemOPType.Remove;
 
     public void SyncGiveUpBagItem(SC_GiveUpBagItem_Ntf message)
     {
