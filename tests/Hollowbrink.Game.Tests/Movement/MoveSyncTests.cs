@@ -97,6 +97,27 @@ public class MoveSyncTests
             Assert.Equal(path[^2], path[^1]);
         });
 
+    [Fact]
+    public void A_sender_reset_for_the_pool_begins_its_next_run_with_a_begin() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var hero = NewActor(Hero, isMainChar: true);
+            var sender = new MoveSync();
+            var types = new List<MoveType>();
+            sender.OnSendPack += info => types.Add(info.Type);
+
+            // More than a ring of moves, so that the slot before the first is a move.
+            for (var pack = 0; pack < MoveSync.RingSize + 10; pack++)
+                sender.SendPack(new Vector3(pack, 0, 0), Quaternion.Identity, Vector3.Zero, false, hero);
+            sender.Reset();
+            sender.SendPack(Vector3.Zero, Quaternion.Identity, Vector3.Zero, false, hero);
+            sender.SendPack(Vector3.Zero, Quaternion.Identity, Vector3.Zero, true, hero);
+
+            Assert.Equal([MoveType.BeginMove, MoveType.NormalMove], types[..2]);
+            Assert.Equal([MoveType.NormalMove, MoveType.BeginMove, MoveType.StopMove], types[^3..]);
+        });
+
     /// <summary>
     /// A linked battle with the hero (7) and another player's copy (8) on a wide floor; standing off the origin, the
     /// hero first tells the server where it stands and then falls silent, and the server's log starts empty after it.

@@ -127,7 +127,20 @@ public class MoveSync
 
     public virtual void RecvPack(MovePack pack, SceneObject sceneObject) => RecvPack(pack);
 
-    public virtual void Reset() => (m_ReadPackID, m_WritePackID) = (0, 0);
+    /// <summary>
+    /// Back to the counters' start. A sender also gets its first ring and slot clock back, so that one taken from the
+    /// pool again begins its next run with a Begin; a receiver's ring holds shared packs and is left alone.
+    /// </summary>
+    public virtual void Reset()
+    {
+        (m_ReadPackID, m_WritePackID) = (0, 0);
+        if (!m_Authority)
+            return;
+
+        for (var i = 0; i < RingSize; i++)
+            (m_RingPack[i].t, m_RingPack[i].type) = (FrameDelta * i, PackType.End);
+        (m_SendDeltaTime, m_RealLastPos, m_RealLastRotation) = (0, Vector3.Zero, Quaternion.Identity);
+    }
 
     public virtual void DrawDebug() { }
 
