@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using System.Runtime;
 using System.Runtime.InteropServices;
 
 namespace Hollowbrink.Benchmarks.Frames;
 
 /// <summary>
 /// The time and the managed allocation of each of a run of frames, and the processor time that the frame's thread
-/// spent on it, which other work on a shared machine does not stretch.
+/// spent on it, which other work on a shared machine does not stretch; and the collections and the methods compiled
+/// while the frames ran, which would show in their slowest ones.
 /// </summary>
 internal sealed class FrameSample(int frames)
 {
@@ -18,9 +20,15 @@ internal sealed class FrameSample(int frames)
     private long _allocatedBefore;
     private long _allocated;
     private int _count;
+    private int _collections0;
+    private int _collections1;
+    private long _compiled;
 
     public void Begin()
     {
+        _collections0 -= GC.CollectionCount(0);
+        _collections1 -= GC.CollectionCount(1);
+        _compiled -= JitInfo.GetCompiledMethodCount();
         _allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         _processorStarted = ProcessorMilliseconds();
         _started = Stopwatch.GetTimestamp();
@@ -31,6 +39,17 @@ internal sealed class FrameSample(int frames)
         _milliseconds[_count] = Stopwatch.GetElapsedTime(_started).TotalMilliseconds;
         _processorMilliseconds[_count++] = ProcessorMilliseconds() - _processorStarted;
         _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocatedBefore;
+        _compiled += JitInfo.GetCompiledMethodCount();
+        _collections0 += GC.CollectionCount(0);
+        _collections1 += GC.CollectionCount(1);
+    }
+
+    /// <summary>Takes one frame's figures without keeping them, so that the first measured frame pays for nothing.</summary>
+    public void Rehearse()
+    {
+        Begin();
+        End();
+        (_count, _allocated, _collections0, _collections1, _compiled) = (0, 0, 0, 0, 0);
     }
 
     public double Median => Percentile(0.5);
@@ -45,7 +64,10 @@ internal sealed class FrameSample(int frames)
             P99,
             BytesPerFrame,
             Percentile(_processorMilliseconds, 0.5),
-            Percentile(_processorMilliseconds, 0.99)
+            Percentile(_processorMilliseconds, 0.99),
+            _collections0,
+            _collections1,
+            _compiled
         );
 
     public double Percentile(double share) => Percentile(_milliseconds, share);
@@ -72,13 +94,17 @@ internal sealed class FrameSample(int frames)
 }
 
 /// <summary>
-/// A room's frame time in milliseconds, at the median and the 99th percentile, its bytes allocated, and the same two
-/// figures of the processor time of its thread in milliseconds.
+/// A room's frame time in milliseconds, at the median and the 99th percentile, its bytes allocated, the same two
+/// figures of the processor time of its thread in milliseconds, and the collections of the youngest two generations
+/// and the methods compiled (on any thread) while the measured frames ran.
 /// </summary>
 internal sealed record RoomFigures(
     double Median,
     double P99,
     double BytesPerFrame,
     double ProcessorMedian,
-    double ProcessorP99
+    double ProcessorP99,
+    int Collections0,
+    int Collections1,
+    long Compiled
 );

@@ -23,8 +23,12 @@ internal static class RoomStudy
     /// <summary>The side of the floor that stands in for the yard's own, wide enough for the most props measured.</summary>
     private const int FloorSide = 100;
 
-    /// <summary>Frames before the measured ones, for the crates to settle and the compiler to finish its work.</summary>
-    private const int WarmUpFrames = 600;
+    /// <summary>
+    /// Frames before the measured ones, for the crates to settle and the compiler to finish its work: it recompiles
+    /// busy methods with what it learnt of them on a thread of its own, and on a busy machine it was still at it
+    /// through the game's first twenty seconds. The measured frames still end well inside the round's minute.
+    /// </summary>
+    private const int WarmUpFrames = 1500;
 
     /// <summary>How often, in frames, a walker picks a new direction.</summary>
     private const int TurnEvery = 45;
@@ -75,6 +79,7 @@ internal static class RoomStudy
 
         var starts = walkers.ConvertAll(walker => walker.Position);
         var sample = new FrameSample(frames);
+        sample.Rehearse();
         for (var frame = 0; frame < frames; frame++)
         {
             Walk(frame);

@@ -72,6 +72,13 @@ internal static class FrameFigures
             "< 1 KB",
             Middle(crowded, run => run.BytesPerFrame) < MostBytesPerFrame
         );
+        yield return new Reading(
+            $"{room}: collections of generations 0 and 1, and methods compiled, over the measured frames",
+            Events(crowded),
+            Events(empty),
+            "the same room without props",
+            null
+        );
         var scaling = Middle(scaled, run => run.Median) / Middle(crowded, run => run.Median);
         yield return new Reading(
             $"Room frame, {RoomStudy.Characters} characters, {ScaledProps} props: median",
@@ -147,6 +154,10 @@ internal static class FrameFigures
     /// <summary>The middle run, with the lowest and highest beside it.</summary>
     private static string Spread<T>(List<T> runs, Func<T, double> figure) =>
         $"{Millis(Middle(runs, figure))} ({Number(runs.Min(figure))}–{Number(runs.Max(figure))})";
+
+    /// <summary>The middle run's counts: a collection or a compilation in a frame would show in the slowest ones.</summary>
+    private static string Events(List<RoomFigures> runs) =>
+        $"{Middle(runs, run => run.Collections0)} and {Middle(runs, run => run.Collections1)}; {Middle(runs, run => run.Compiled)} methods";
 
     private static string Millis(double milliseconds) => Number(milliseconds, "ms");
 }

@@ -8,10 +8,19 @@ local states = Game.Room.State
 local clock, score, holding, holding_text, countdown, countdown_text, result, result_title, result_text
 local ended_room
 
+-- A label is given its text only when that changes: a text crosses into the interface as a new string each time.
+local shown = {}
+local function show(label, text)
+  if shown[label] == text then return end
+  shown[label] = text
+  label.Text = text
+end
+
 local function find_label(name) return Game.LuaTools.Find(self.transform, name, "Label") end
 
 function InitComponent()
   self:SetOverInput(false)
+  shown = {}
   clock, score = find_label("Time"), find_label("ScoreText")
   holding, holding_text = self:Find("Holding"), find_label("HoldingText")
   countdown, countdown_text, result = self:Find("Countdown"), find_label("Countdown"), self:Find("Result")
@@ -26,7 +35,7 @@ end
 local function show_holding(actor)
   local item = actor:GetHoldingItem(Game.AnchorPartType.RightHand)
   holding:SetActive(item ~= nil)
-  if item then holding_text.Text = item.m_SceneMonsterConfig.name end
+  if item then show(holding_text, item.m_SceneMonsterConfig.name) end
 end
 
 local function show_end(room, points)
@@ -40,15 +49,15 @@ local function show_room(room)
   local state = room.m_State
   local remaining = room.m_RemainderTime
   local points = settings.LevelInfoManager:GetViewScore(room, PLAYERS)
-  score.Text = tostring(points)
+  show(score, tostring(points))
 
   local waiting = state == states.Wait
   countdown:SetActive(waiting)
   if waiting then
-    clock.Text = as_clock(room.db_room.GameTime)
-    countdown_text.Text = tostring(math.max(1, math.ceil(remaining)))
+    show(clock, as_clock(room.db_room.GameTime))
+    show(countdown_text, tostring(math.max(1, math.ceil(remaining))))
   elseif state == states.Running then
-    clock.Text = as_clock(remaining)
+    show(clock, as_clock(remaining))
   end
 
   local over = state == states.LevelEnd or state == states.Result
