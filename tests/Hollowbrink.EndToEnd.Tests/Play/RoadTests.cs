@@ -60,6 +60,29 @@ public class RoadTests
         });
 
     [Fact]
+    public void The_battle_display_counts_the_running_round_down_in_minutes_and_seconds_beside_the_score() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var display = Engine.UISystem.FindWindow("View_FightUI_New")!.transform;
+            var clock = (Label)LuaTools.Find(display, "Time", "Label")!;
+            var score = (Label)LuaTools.Find(display, "ScoreText", "Label")!;
+
+            // The display keeps each label's last text, so a clock that stopped following the room would show here.
+            List<string> shown = [];
+            for (var check = 0; check < 3; check++)
+            {
+                world.StepSeconds(1.25);
+                var whole = (int)MathF.Ceiling(hero.m_CurRoom!.m_RemainderTime);
+                Assert.Equal($"{whole / 60}:{whole % 60:00}", clock.Text);
+                shown.Add(clock.Text);
+            }
+            Assert.Equal(3, shown.Distinct().Count());
+            Assert.Equal("0", score.Text);
+        });
+
+    [Fact]
     public void E_grabs_the_ball_in_reach_and_F_throws_it_ahead_along_the_aim() =>
         SampleWorld.Run(world =>
         {
