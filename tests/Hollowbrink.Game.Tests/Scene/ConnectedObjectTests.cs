@@ -164,6 +164,52 @@ public class ConnectedObjectTests
         });
 
     [Fact]
+    public void Bag_notices_for_a_loading_actor_wait_for_its_model_and_then_apply_in_the_order_they_came() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            BaseProtoEntityRecycle[] notices =
+            [
+                Creation(SceneObjectType.Actor, Hero, 7, isMainChar: true),
+                Creation(SceneObjectType.Building, Crate, 9),
+                Creation(SceneObjectType.Building, Crate, 10),
+                new SC_UpdateAllBag_Ntf
+                {
+                    ActorSType = 1,
+                    ActorUid = 7,
+                    MaxNum = 1,
+                    items = [Stacked(9)],
+                },
+                new SC_UpdateBagItem_Ntf
+                {
+                    ActorSType = 1,
+                    ActorUid = 7,
+                    MaxNum = 1,
+                    UpdateType = (int)BagItemOPType.Add,
+                    item = Stacked(10),
+                },
+            ];
+            foreach (var notice in notices)
+                qkGlobalDatabase.GameNetManager.LocalAddMessage(notice);
+            world.Step(1);
+            var hero = (Actor)Objects.FindSceneObject(7)!;
+            Assert.Equal((false, 0), (hero.IsModelLoaded, hero.GetBagItemCount()));
+
+            world.Loaded(hero);
+            world.Step(1);
+            var stack = hero.BagComponent!.m_ItemsQue[0].m_so;
+            Assert.Equal([9ul, 10ul], stack.Select(item => item.m_UID));
+
+            static BagItemInfo Stacked(ulong uid) =>
+                new()
+                {
+                    Uid = uid,
+                    itemType = (int)BagItemType.Prop,
+                    use = true,
+                };
+        });
+
+    [Fact]
     public void An_object_that_a_shell_makes_from_a_snapshot_keeps_its_buffs_after_the_snapshot_is_pooled_again() =>
         Run(world =>
         {
