@@ -3,8 +3,6 @@ namespace Hollowbrink.Game.Combat;
 // Who may set off a collider trigger, and the wall triggers' sweep.
 public sealed partial class CombineTriggerComponent
 {
-    private static bool IsAuthoritative => BattleLogicManager.IsStandAloneOrServerMode();
-
     public void ActColliderEnterDelegate(SceneObject? target, SceneObject? areaOwner, ActCollider? collider)
     {
         if (m_Released || target == null || collider == null)

@@ -8,7 +8,6 @@ namespace Hollowbrink.Game.UI;
 /// </summary>
 public sealed partial class View_RoleListUI : Window
 {
-    private const string HeadIcons = "View/Icon/Character/Big/{0}.png";
     private const string BodyIcons = "View/Icon/Character/Body/{0}.png";
     private const int FeatureSlots = 4;
 
