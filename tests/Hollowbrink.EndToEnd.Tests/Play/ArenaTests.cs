@@ -73,10 +73,7 @@ public class ArenaTests
             Assert.Equal(3, crates.Count);
             var crate = crates[0];
 
-            hero.SetPosition(crate.Position - Vector3.Forward);
-            world.Step(2);
-            Devices.Feed.Tap(Key.E);
-            world.Step(10);
+            world.GrabFromBehind(hero, crate);
             Assert.Same(crate, hero.GetHoldingItem(AnchorPartType.RightHand));
 
             var from = crate.Position;
@@ -97,22 +94,14 @@ public class ArenaTests
                 .ToList();
 
             foreach (var crate in crates.Take(2))
-            {
-                hero.SetPosition(crate.Position - Vector3.Forward);
-                world.Step(2);
-                Devices.Feed.Tap(Key.E);
-                world.Step(10);
-            }
+                world.GrabFromBehind(hero, crate);
             var hand = hero.BagComponent!.m_CurItem!;
             Assert.Equal([crates[0], crates[1]], hand.m_so);
             Assert.Same(crates[0], hero.GetHoldingItem(AnchorPartType.RightHand));
 
             // The ball is of another kind, and cannot be stored away: full hands leave it lying.
             var ball = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Single(made => made.m_TID == 2001);
-            hero.SetPosition(ball.Position - Vector3.Forward);
-            world.Step(2);
-            Devices.Feed.Tap(Key.E);
-            world.Step(10);
+            world.GrabFromBehind(hero, ball);
             Assert.Null(ball.Holder);
 
             Devices.Feed.Tap(Key.F);

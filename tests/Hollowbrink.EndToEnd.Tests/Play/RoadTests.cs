@@ -96,10 +96,7 @@ public class RoadTests
             world.Step(5);
             Assert.Null(hero.GetHoldingItem(AnchorPartType.RightHand));
 
-            hero.SetPosition(ball.Position - Vector3.Forward);
-            world.Step(2);
-            Devices.Feed.Tap(Key.E);
-            world.Step(10);
+            world.GrabFromBehind(hero, ball);
             Assert.Same(ball, hero.GetHoldingItem(AnchorPartType.RightHand));
 
             var from = ball.Position;
@@ -121,10 +118,7 @@ public class RoadTests
             Assert.Equal(ElementalType.Fire, dummy.ElementalComponent!.Elemental);
             Assert.True(Flames(dummy) is { IsActiveInTree: true });
 
-            hero.SetPosition(ball.Position - Vector3.Forward);
-            world.Step(2);
-            Devices.Feed.Tap(Key.E);
-            world.Step(10);
+            world.GrabFromBehind(hero, ball);
             hero.RotateActor((dummy.Position - hero.Position).Flat.Normalized, false);
             world.Step(2);
             Devices.Feed.Tap(Key.F);
