@@ -200,22 +200,8 @@ public sealed partial class CombineTriggerComponent(ActElement owner) : ICompone
         collider.m_ShapeList.Clear();
         foreach (var shape in info.m_Shapes)
         {
-            ActShape built = shape.m_AreaShape switch
-            {
-                Box box => new ActBoxShape(
-                    collider,
-                    new OBB(
-                        box.m_Position,
-                        box.m_Rotation * Vector3.Right,
-                        box.m_Rotation * Vector3.Up,
-                        box.m_Rotation * Vector3.Forward,
-                        box.HalfSize
-                    ),
-                    box.m_Rotation
-                ),
-                Sphere sphere => new ActSphereShape(collider, sphere.m_Radius, sphere.m_Position),
-                _ => new ActSphereShape(collider, 0.5f, Vector3.Zero),
-            };
+            var built = AreaShapes.ToActShape(collider, shape.m_AreaShape, atOrigin: false)
+                ?? new ActSphereShape(collider, 0.5f, Vector3.Zero);
             collider.AddShape(built);
         }
         collider.Reset();

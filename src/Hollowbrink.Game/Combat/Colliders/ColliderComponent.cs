@@ -213,17 +213,7 @@ public sealed class ColliderComponent(SceneObject owner) : IComponent<SceneObjec
         shape switch
         {
             Sphere sphere => new ActSphereShape(collider, sphere.m_Radius, sphere.m_Position),
-            Box box => new ActBoxShape(
-                collider,
-                new OBB(
-                    box.m_Position,
-                    box.m_Rotation * Vector3.Right,
-                    box.m_Rotation * Vector3.Up,
-                    box.m_Rotation * Vector3.Forward,
-                    box.HalfSize
-                ),
-                box.m_Rotation
-            ),
+            Box box => AreaShapes.BoxShape(collider, box),
             Round round => new ActRoundShape(collider, round.Radius, round.Height, round.m_Position, round.m_Rotation),
             _ => null,
         };

@@ -90,27 +90,3 @@ public class LevelSingleArea
 
     public virtual void LeaveRoom() => m_Room = null;
 }
-
-/// <summary>The gameplay shapes that the area shapes of levels stand for.</summary>
-public static class AreaShapes
-{
-    /// <summary>A sphere or an oriented box; other kinds have none.</summary>
-    /// <param name="atOrigin">Centred on the collider itself, as for an area that has its own node.</param>
-    public static ActShape? ToActShape(ActCollider collider, Shape? shape, bool atOrigin) =>
-        shape switch
-        {
-            Sphere sphere => new ActSphereShape(collider, sphere.m_Radius, atOrigin ? Vector3.Zero : sphere.m_Position),
-            Box box => new ActBoxShape(
-                collider,
-                new OBB(
-                    atOrigin ? Vector3.Zero : box.m_Position,
-                    box.m_Rotation * Vector3.Right,
-                    box.m_Rotation * Vector3.Up,
-                    box.m_Rotation * Vector3.Forward,
-                    box.HalfSize
-                ),
-                box.m_Rotation
-            ),
-            _ => null,
-        };
-}
