@@ -58,36 +58,6 @@ public abstract class ExtremeUnit<T>(bool largest) : ScriptUnit
     }
 }
 
-public static class ScalarMath
-{
-    public const float Degrees = 0.017453292f;
-
-    public static float Clamp(float value, float min, float max) =>
-        value < min ? min
-        : value > max ? max
-        : value;
-
-    public static int Clamp(int value, int min, int max) =>
-        value < min ? min
-        : value > max ? max
-        : value;
-
-    public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp(t, 0, 1);
-
-    /// <summary>The shorter way round, in degrees: 350 to 10 at a half is 360.</summary>
-    public static float LerpAngle(float a, float b, float t)
-    {
-        var d = b - a;
-        d -= MathF.Floor(d / 360) * 360;
-        d = Math.Clamp(d, 0, 360);
-        if (d > 180)
-            d -= 360;
-        return a + d * Clamp(t, 0, 1);
-    }
-
-    public static float Log(float value, float @base) => (float)Math.Log(value, @base);
-}
-
 [UnitName("Vannic.Extend.MathfAbs")]
 public sealed class MathfAbs() : FloatUnit("m_Result", ["f"], v => MathF.Abs(v[0]))
 {
@@ -108,7 +78,7 @@ public sealed class MathfAcos() : FloatUnit("m_Result", ["f"], v => MathF.Acos(v
 
 /// <summary>Scales its input from degrees, not its result.</summary>
 [UnitName("Vannic.Extend.MathfAcosd")]
-public sealed class MathfAcosd() : FloatUnit("result", ["a"], v => MathF.Acos(v[0] * ScalarMath.Degrees))
+public sealed class MathfAcosd() : FloatUnit("result", ["a"], v => MathF.Acos(v[0] * Scalar.DegreesToRadians))
 {
     public ValueInputPort aInput => Inputs[0];
 }
@@ -121,7 +91,7 @@ public sealed class MathfAsin() : FloatUnit("m_Result", ["f"], v => MathF.Asin(v
 
 /// <summary>Scales its input from degrees, not its result.</summary>
 [UnitName("Vannic.Extend.MathfAsind")]
-public sealed class MathfAsind() : FloatUnit("result", ["a"], v => MathF.Asin(v[0] * ScalarMath.Degrees))
+public sealed class MathfAsind() : FloatUnit("result", ["a"], v => MathF.Asin(v[0] * Scalar.DegreesToRadians))
 {
     public ValueInputPort aInput => Inputs[0];
 }
@@ -141,8 +111,7 @@ public sealed class MathfAtan2() : FloatUnit("m_Result", ["y", "x"], v => MathF.
 }
 
 [UnitName("Vannic.Extend.MathfClamp")]
-public sealed class MathfClamp()
-    : FloatUnit("m_Result", ["value", "min", "max"], v => ScalarMath.Clamp(v[0], v[1], v[2]))
+public sealed class MathfClamp() : FloatUnit("m_Result", ["value", "min", "max"], v => Scalar.Clamp(v[0], v[1], v[2]))
 {
     public ValueInputPort valueInput => Inputs[0];
 
@@ -152,14 +121,13 @@ public sealed class MathfClamp()
 }
 
 [UnitName("Vannic.Extend.MathfClamp01")]
-public sealed class MathfClamp01() : FloatUnit("m_Result", ["value"], v => ScalarMath.Clamp(v[0], 0, 1))
+public sealed class MathfClamp01() : FloatUnit("m_Result", ["value"], v => Scalar.Clamp01(v[0]))
 {
     public ValueInputPort valueInput => Inputs[0];
 }
 
 [UnitName("Vannic.Extend.MathfClampR")]
-public sealed class MathfClampR()
-    : IntUnit("m_Result", ["value", "min", "max"], v => ScalarMath.Clamp(v[0], v[1], v[2]))
+public sealed class MathfClampR() : IntUnit("m_Result", ["value", "min", "max"], v => Scalar.Clamp(v[0], v[1], v[2]))
 {
     public ValueInputPort valueInput => Inputs[0];
 
@@ -176,13 +144,13 @@ public sealed class MathfCos() : FloatUnit("m_Result", ["f"], v => MathF.Cos(v[0
 
 /// <summary>Its output key, closing parenthesis included, is what files store.</summary>
 [UnitName("Vannic.Extend.MathfCosd")]
-public sealed class MathfCosd() : FloatUnit("nameofresult)", ["a"], v => MathF.Cos(v[0] * ScalarMath.Degrees))
+public sealed class MathfCosd() : FloatUnit("nameofresult)", ["a"], v => MathF.Cos(v[0] * Scalar.DegreesToRadians))
 {
     public ValueInputPort aInput => Inputs[0];
 }
 
 [UnitName("Vannic.Extend.MathfLerp")]
-public sealed class MathfLerp() : FloatUnit("m_Result", ["a", "b", "t"], v => ScalarMath.Lerp(v[0], v[1], v[2]))
+public sealed class MathfLerp() : FloatUnit("m_Result", ["a", "b", "t"], v => Scalar.Mix(v[0], v[1], v[2]))
 {
     public ValueInputPort aInput => Inputs[0];
 
@@ -192,8 +160,7 @@ public sealed class MathfLerp() : FloatUnit("m_Result", ["a", "b", "t"], v => Sc
 }
 
 [UnitName("Vannic.Extend.MathfLerpAngle")]
-public sealed class MathfLerpAngle()
-    : FloatUnit("m_Result", ["a", "b", "t"], v => ScalarMath.LerpAngle(v[0], v[1], v[2]))
+public sealed class MathfLerpAngle() : FloatUnit("m_Result", ["a", "b", "t"], v => Scalar.MixAngle(v[0], v[1], v[2]))
 {
     public ValueInputPort aInput => Inputs[0];
 
@@ -203,7 +170,7 @@ public sealed class MathfLerpAngle()
 }
 
 [UnitName("Vannic.Extend.MathfLog")]
-public sealed class MathfLog() : FloatUnit("m_Result", ["fInput", "pInput"], v => ScalarMath.Log(v[0], v[1]))
+public sealed class MathfLog() : FloatUnit("m_Result", ["fInput", "pInput"], v => (float)Math.Log(v[0], v[1]))
 {
     public ValueInputPort fInput => Inputs[0];
 
@@ -269,7 +236,7 @@ public sealed class MathfSin() : FloatUnit("m_Result", ["f"], v => MathF.Sin(v[0
 }
 
 [UnitName("Vannic.Extend.MathfSind")]
-public sealed class MathfSind() : FloatUnit("result", ["a"], v => MathF.Sin(v[0] * ScalarMath.Degrees))
+public sealed class MathfSind() : FloatUnit("result", ["a"], v => MathF.Sin(v[0] * Scalar.DegreesToRadians))
 {
     public ValueInputPort aInput => Inputs[0];
 }

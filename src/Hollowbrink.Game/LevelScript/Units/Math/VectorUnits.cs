@@ -39,7 +39,7 @@ public abstract class MixUnit<T>(Func<T, T, float, T> mix) : ScriptUnit
             b = null!,
             t = null!;
         ValueOutput("m_Result", flow =>
-            mix(flow.GetValue<T>(a), flow.GetValue<T>(b), ScalarMath.Clamp(flow.GetValue<float>(t), 0, 1))
+            mix(flow.GetValue<T>(a), flow.GetValue<T>(b), Scalar.Clamp01(flow.GetValue<float>(t)))
         );
         a = ValueInput("a", default(T)!);
         b = ValueInput("b", default(T)!);
@@ -263,7 +263,7 @@ public sealed class Vector3Slerp : ComputedUnit
 {
     public static Vector3 Slerp(Vector3 a, Vector3 b, float t)
     {
-        t = ScalarMath.Clamp(t, 0, 1);
+        t = Scalar.Clamp01(t);
         var (la, lb) = (a.Length(), b.Length());
         var length = la + (lb - la) * t;
         if (la < 1e-6f || lb < 1e-6f)
