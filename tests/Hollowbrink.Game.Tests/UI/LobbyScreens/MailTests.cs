@@ -30,7 +30,7 @@ public sealed class MailTests
     private static View_Mail OpenWith(World world, TcpPeer peer, params mail_info[] mails)
     {
         peer.Notify(new get_maillist_rsp { mail_list = [.. mails], page_size = 1000 });
-        world.Settle(peer);
+        world.Await(() => mails.All(mail => qkGlobalDatabase.GameMailManager.GetMailById(mail.mail_id) != null));
         return world.Open<View_Mail>();
     }
 
@@ -43,8 +43,7 @@ public sealed class MailTests
             var mail = OpenWith(world, peer, Mail(1, "欢迎", attachments: Gifts), Mail(2, "公告", read: true));
 
             Assert.Equal([1UL], peer.AwaitSent<mails_read_req>(world).Single().mail_ids);
-            world.Settle(peer);
-            Assert.True(qkGlobalDatabase.GameMailManager.GetMailById(1)!.mail.is_read);
+            world.Await(() => qkGlobalDatabase.GameMailManager.GetMailById(1)!.mail.is_read);
             Assert.Equal(("欢迎", "有效期:4天"), (mail.m_MailTitle!.Text, mail.m_MailTime!.Text));
             // The hero comes once whatever the text says.
             Assert.Equal(
@@ -63,7 +62,7 @@ public sealed class MailTests
             });
             world.Click(mail.m_RecSingleBtn);
             Assert.Equal([1UL], peer.AwaitSent<mails_attachments_received_req>(world).Single().mail_ids);
-            world.Settle(peer);
+            world.Await(() => mail.m_RecStateTip.IsActive);
             Assert.Equal(
                 (false, true, true),
                 (mail.m_RecSingleBtn.IsActive, mail.m_DelSingleBtn.IsActive, mail.m_RecStateTip.IsActive)
@@ -72,7 +71,7 @@ public sealed class MailTests
             peer.Answer<mails_deleted_req>(request => new mails_deleted_rsp { mail_ids = request.mail_ids });
             mail.OnButtonClick("del_single_btn");
             Assert.Equal([1UL], peer.AwaitSent<mails_deleted_req>(world).Single().mail_ids);
-            world.Settle(peer);
+            world.Await(() => mail.m_CurSelectMailID == 2);
             Assert.Equal((0, 2UL, "公告"), (mail.m_SelectMailIndex, mail.m_CurSelectMailID, mail.m_MailTitle.Text));
             // Read and without attachments: it may be deleted on its own.
             Assert.Equal((false, true), (mail.m_MailAttachments!.IsActive, mail.m_DelSingleBtn.IsActive));
