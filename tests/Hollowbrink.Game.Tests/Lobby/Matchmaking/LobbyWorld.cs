@@ -30,7 +30,11 @@ internal static class LobbyWorld
         return peer.Got<T>();
     }
 
-    /// <summary>Lets every frame that is on its way arrive, and the lobby client's queue drain.</summary>
+    /// <summary>Waits until everything that the client sent so far has reached the server.</summary>
+    /// <remarks>
+    /// It proves nothing of what the server sent: the client's receiving thread may still hold that. Await its
+    /// effect instead.
+    /// </remarks>
     public static void Settle(this World world, TcpPeer peer)
     {
         var times = peer.Got<Protocol.Lobby.server_time_req>().Length;
