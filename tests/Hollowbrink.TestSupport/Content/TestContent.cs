@@ -45,10 +45,12 @@ public sealed class TestContent : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
-    // A folder for each test assembly, because they run side by side.
+    // A folder for each test assembly, because they run side by side. It lies outside the working folder, where
+    // nothing that a test runs may write.
     private static string BuildSample()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "sample-content");
+        var binaries = new DirectoryInfo(AppContext.BaseDirectory);
+        var folder = Path.Combine(Repository.Root, "artifacts", "sample-content", binaries.Parent!.Name, binaries.Name);
         Build(folder, [SampleSources]);
         return folder;
     }
