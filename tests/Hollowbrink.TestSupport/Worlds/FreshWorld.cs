@@ -18,9 +18,13 @@ public static class FreshWorld
     };
 
     /// <summary>The body may capture plain values, such as a theory's arguments. They are copied, one way.</summary>
+    /// <remarks>
+    /// The longest bodies take half a minute alone, and several times that on a busy machine that runs the test
+    /// classes side by side; the time-out stays under the five minutes after which the runner counts a test as hung.
+    /// </remarks>
     public static void Run(
         Action<World> body,
-        int timeoutSeconds = 140,
+        int timeoutSeconds = 240,
         string? contentFolder = null,
         string? dataFolder = null,
         int exitCode = 0

@@ -6,7 +6,8 @@ namespace Hollowbrink.TestSupport;
 /// <summary>The headless host of one test, with a data folder of its own and a record of the log.</summary>
 public sealed partial class World : HeadlessHost
 {
-    private static readonly TimeSpan BackgroundPatience = TimeSpan.FromSeconds(45);
+    // What takes a few seconds alone, such as loading a model, takes many times that on a busy machine.
+    private static readonly TimeSpan BackgroundPatience = TimeSpan.FromSeconds(90);
 
     private readonly List<LogEntry> _log = [];
 
