@@ -458,9 +458,9 @@ public partial class Room
             star.pawnling?.Position = m_SuperStarStartPos + Math.Clamp(a, 0, 1) * (star.Position - m_SuperStarStartPos);
             PoseLook(
                 facing,
-                Lerp(FallDownStartXZDis, FallDownEndXZDis, a),
-                Lerp(FallDownStartLookAtOffset, FallDownEndLookAtOffset, a) * up,
-                Lerp(FallDownStartFollowOffset, FallDownEndFollowOffset, a) * up
+                Scalar.Mix(FallDownStartXZDis, FallDownEndXZDis, a),
+                Scalar.Mix(FallDownStartLookAtOffset, FallDownEndLookAtOffset, a) * up,
+                Scalar.Mix(FallDownStartFollowOffset, FallDownEndFollowOffset, a) * up
             );
         }
 
@@ -479,9 +479,9 @@ public partial class Room
             var b = Squared((t - SuperStarFallDownTime) * 2);
             PoseLook(
                 facing,
-                Lerp(FallDownEndXZDis, LandingXZDis, b),
-                Lerp(LandingLookAtOffset, LandingLookAtOffset, b) * up,
-                Lerp(FallDownEndFollowOffset, LandingFollowOffset, b) * up
+                Scalar.Mix(FallDownEndXZDis, LandingXZDis, b),
+                Scalar.Mix(LandingLookAtOffset, LandingLookAtOffset, b) * up,
+                Scalar.Mix(FallDownEndFollowOffset, LandingFollowOffset, b) * up
             );
             if (t > SuperStarFallDownTime + SuperStarLandingTime)
             {
@@ -493,8 +493,9 @@ public partial class Room
         {
             var c = MathF.Pow((t - SuperStarFallDownTime - SuperStarLandingTime) * 2, 3);
             var side = Vector3.Cross(facing, up);
-            var offset = Lerp(LandingFollowOffset, ShowFollowYOffset, c) * up + Lerp(0, ShowFollowXOffset, c) * side;
-            PoseLook(facing, Lerp(LandingXZDis, ShowXZDis, c), offset, offset);
+            var offset =
+                Scalar.Mix(LandingFollowOffset, ShowFollowYOffset, c) * up + Scalar.Mix(0, ShowFollowXOffset, c) * side;
+            PoseLook(facing, Scalar.Mix(LandingXZDis, ShowXZDis, c), offset, offset);
             if (t > SuperStarFallDownTime + SuperStarLandingTime + SuperStarShowCameraTime)
             {
                 EnterShowPoseEffect();
@@ -627,6 +628,4 @@ public partial class Room
     }
 
     private static float Squared(float value) => value * value;
-
-    private static float Lerp(float from, float to, float share) => Scalar.Mix(from, to, Math.Clamp(share, 0, 1));
 }
