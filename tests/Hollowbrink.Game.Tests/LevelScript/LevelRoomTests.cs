@@ -2,25 +2,11 @@ namespace Hollowbrink.Game.Tests.LevelScript;
 
 public class LevelRoomTests
 {
-    private const int YardRoom = 90069;
-
-    private static Room Playing(World world)
-    {
-        world.StartBattle();
-        var rooms = qkGlobalDatabase.GameRoomManager;
-        Room? loaded = null;
-        var room = rooms.LoadLevel(new Room.Param { uid = 0, db_room = DB_RoomRules.Find(YardRoom) }, r => loaded = r)!;
-        world.StepUntil(() => loaded != null, seconds: 20);
-        rooms.TestEnterRoom(room);
-        world.StepUntil(() => room.m_State == Room.State.Running, seconds: 20);
-        return room;
-    }
-
     [Fact]
     public void Five_points_for_the_players_group_end_the_sample_room_through_its_graph_once() =>
         SampleWorld.Run(world =>
         {
-            var room = Playing(world);
+            var room = world.PlayYard();
             var machine = room.LevelShell!.Node.Get<CustomFlowMachine>()!;
             var ends = 0;
             machine.LevelEndListener.Register(_ => ends++);
@@ -44,7 +30,7 @@ public class LevelRoomTests
     public void Four_points_leave_the_sample_room_running() =>
         SampleWorld.Run(world =>
         {
-            var room = Playing(world);
+            var room = world.PlayYard();
             qkGlobalDatabase.LevelInfoManager.SetGroupData(
                 1,
                 LevelDataType.S_TeamMod_AddScore,
@@ -61,7 +47,7 @@ public class LevelRoomTests
     public void The_sample_room_runs_its_level_graph_from_its_file_and_the_graph_ends_it_on_time() =>
         SampleWorld.Run(world =>
         {
-            var room = Playing(world);
+            var room = world.PlayYard();
             var machine = room.LevelShell!.Node.Get<CustomFlowMachine>()!;
             Assert.NotNull(machine.Graph);
             Assert.True(machine.IsAlive);
@@ -76,7 +62,7 @@ public class LevelRoomTests
     public void Destroying_the_sample_room_withdraws_what_its_level_graph_registered() =>
         SampleWorld.Run(world =>
         {
-            var room = Playing(world);
+            var room = world.PlayYard();
             var machine = room.LevelShell!.Node.Get<CustomFlowMachine>()!;
             var goal = machine.Graph!.Units.OfType<GroupEnoughScoreUnit>().Single();
             var record = machine.Reference!.GetElementData<GroupEventUnit.Data>(goal)!.m_GroupDataList.Single();

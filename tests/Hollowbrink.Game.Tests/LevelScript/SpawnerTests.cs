@@ -6,21 +6,6 @@ namespace Hollowbrink.Game.Tests.LevelScript;
 
 public class SpawnerTests
 {
-    private const int YardRoom = 90069;
-
-    /// <summary>The sample room, running, with its own level graph; the spawners under test run beside it.</summary>
-    private static Room Playing(World world)
-    {
-        world.StartBattle();
-        var rooms = qkGlobalDatabase.GameRoomManager;
-        Room? loaded = null;
-        var room = rooms.LoadLevel(new Room.Param { uid = 0, db_room = DB_RoomRules.Find(YardRoom) }, r => loaded = r)!;
-        world.StepUntil(() => loaded != null, seconds: 20);
-        rooms.TestEnterRoom(room);
-        world.StepUntil(() => room.m_State == Room.State.Running, seconds: 20);
-        return room;
-    }
-
     /// <summary>A spawner of crates started by play, written to a file and read back.</summary>
     private static ScriptGraph CrateSpawner(
         ScriptUnit spawner,
@@ -73,7 +58,7 @@ public class SpawnerTests
     public void A_matrix_spawner_places_six_crates_in_row_order_and_reports_all_born_and_all_gone() =>
         Run(world =>
         {
-            var room = Playing(world);
+            var room = world.PlayYard();
             var read = CrateSpawner(new SpawnSceneObjectUnit(), unit =>
             {
                 var spawner = (SpawnSceneObjectUnit)unit;
@@ -119,7 +104,7 @@ public class SpawnerTests
     public void An_interval_of_zero_spawns_at_most_nine_in_one_update() =>
         Run(world =>
         {
-            var room = Playing(world);
+            var room = world.PlayYard();
             var read = CrateSpawner(new SpawnSceneObjectUnit(), unit =>
             {
                 unit.DefaultValues["InputInterval"] = 0f;
@@ -140,7 +125,7 @@ public class SpawnerTests
     public void An_alive_count_spawner_waits_for_each_birth_and_replaces_what_is_destroyed() =>
         Run(world =>
         {
-            var room = Playing(world);
+            var room = world.PlayYard();
             var read = CrateSpawner(new SfillSceneObjectUnit(), unit =>
             {
                 unit.DefaultValues["InputInterval"] = 0f;
@@ -174,7 +159,7 @@ public class SpawnerTests
     public void A_fill_reset_while_its_crate_loads_fills_again_after_the_next_start() =>
         Run(world =>
         {
-            var room = Playing(world);
+            var room = world.PlayYard();
             var read = CrateSpawner(
                 new FillSceneObjectUnit(),
                 unit =>
@@ -232,7 +217,7 @@ public class SpawnerTests
     public void A_fill_spaces_its_items_by_the_interval_stands_still_while_paused_and_makes_nine_a_frame_at_most() =>
         Run(world =>
         {
-            var room = Playing(world);
+            var room = world.PlayYard();
             var graph = new ScriptGraph();
             var start = graph.Add(new GamingStart());
             var fill = new InstantFill();
@@ -286,7 +271,7 @@ public class SpawnerTests
     public void A_weightless_info_is_served_only_once_it_is_overdue() =>
         Run(world =>
         {
-            var room = Playing(world);
+            var room = world.PlayYard();
             var read = CrateSpawner(new SpawnSceneObjectUnit { m_InfoCount = 2 }, unit =>
             {
                 unit.DefaultValues["InputInterval"] = 0.1f;
@@ -353,7 +338,7 @@ public class SpawnerTests
     ) =>
         Run(world =>
         {
-            var room = Playing(world);
+            var room = world.PlayYard();
             ScriptUnit spawner =
                 kind == nameof(FillSceneObjectUnit)
                     ? new FillSceneObjectUnit { IsRefetch = refetch }

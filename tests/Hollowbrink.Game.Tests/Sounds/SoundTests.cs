@@ -213,13 +213,7 @@ public class SoundTests
     public void The_yard_plays_its_music_loop_which_carries_on_into_the_next_round() =>
         SampleWorld.Run(world =>
         {
-            world.StartBattle();
-            var rooms = qkGlobalDatabase.GameRoomManager;
-            Room? loaded = null;
-            var room = rooms.LoadLevel(new Room.Param { uid = 0, db_room = DB_RoomRules.Find(90069) }, r =>
-                loaded = r
-            )!;
-            world.StepUntil(() => loaded != null, seconds: 20);
+            world.LoadYard();
             world.StepUntil(() => Banks.Records.Any(record => record is { soundname: "Music_Yard", havePlay: true }));
             var music = Banks.Records.Single(record => record.soundname == "Music_Yard").uid;
 
