@@ -134,6 +134,53 @@ public class KcpCoreTests
             }
         });
 
+    [Fact]
+    public async Task Messages_sent_from_three_threads_during_flushes_arrive_whole_and_in_order()
+    {
+        const int Senders = 3;
+        const int PerSender = 1500;
+        var (sender, receiver, coder) = (new End(), new End(), new KcpCoder());
+        var next = new int[Senders];
+        var sending = Enumerable
+            .Range(0, Senders)
+            .Select(id =>
+                Task.Run(() =>
+                {
+                    for (var seq = 0; seq < PerSender; seq++)
+                    {
+                        // Up to three segments each, so that a flush could fall between two fragments.
+                        var payload = new byte[sizeof(int) + (seq * 37 + id * 101) % 1300];
+                        BitConverter.TryWriteBytes(payload, seq);
+                        var frame = KcpCoder.Encode(60000 + (uint)id, payload);
+                        Assert.Equal(0, sender.Core.Send(frame));
+                        KcpBufferManager.Free(frame.Array);
+                    }
+                })
+            )
+            .ToArray();
+
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        for (var ms = 0; next.Sum() < Senders * PerSender && !sending.Any(task => task.IsFaulted); ms += 10)
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"Received only {string.Join(", ", next)}.");
+            sender.Flush(ms).ForEach(datagram => receiver.Core.Input(datagram));
+            receiver.Flush(ms).ForEach(datagram => sender.Core.Input(datagram));
+            while (receiver.Core.TryRecv(out var message, out var length))
+            {
+                for (var rest = message.AsSpan(0, length); !rest.IsEmpty; )
+                {
+                    var frame = coder.Decode(rest, out var consumed, func: null)!;
+                    rest = rest[consumed..];
+                    var id = (int)frame.msg_id - 60000;
+                    Assert.Equal(next[id]++, BitConverter.ToInt32(frame.Payload));
+                    coder.Release(frame);
+                }
+                KcpBufferManager.Free(message);
+            }
+        }
+        await Task.WhenAll(sending);
+    }
+
     private static void ReadFrames(KcpCoder coder, ReadOnlySpan<byte> rest)
     {
         for (int consumed; !rest.IsEmpty; rest = rest[consumed..])

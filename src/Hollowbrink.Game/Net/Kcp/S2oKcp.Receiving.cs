@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using static Hollowbrink.Game.Net.Kcp.KcpSegment;
 
@@ -5,7 +6,7 @@ namespace Hollowbrink.Game.Net.Kcp;
 
 public sealed partial class S2oKcp
 {
-    private readonly Queue<(uint sn, uint ts)> acklist = new();
+    private readonly ConcurrentQueue<(uint sn, uint ts)> acklist = new();
     private readonly Dictionary<uint, S2oSegment> rcv_buf = [];
     private readonly Queue<S2oSegment> rcv_queue = new();
     private uint rcv_nxt;
@@ -15,7 +16,8 @@ public sealed partial class S2oKcp
     /// <summary>Takes a datagram. -1: too short or of another conversation; -2: a length past its end; -3: an unknown command.</summary>
     public int Input(ReadOnlySpan<byte> datagram)
     {
-        lock (_lock)
+        // Acknowledgements change the send buffer and the congestion window, which the flush reads.
+        lock (snd_bufLock)
         {
             if (_isDisposed)
                 return Disposed;
@@ -26,19 +28,20 @@ public sealed partial class S2oKcp
     /// <summary>The next whole message, in an array that the caller gives back to <see cref="KcpBufferManager"/>.</summary>
     public bool TryRecv([NotNullWhen(true)] out byte[]? message, out int length)
     {
-        lock (_lock)
-        {
-            message = TryMeasureMessage(out length) ? KcpBufferManager.Alloc(length) : null;
-            if (message == null)
-                return false;
+        lock (rcv_bufLock)
+            lock (rcv_queueLock)
+            {
+                message = TryMeasureMessage(out length) ? KcpBufferManager.Alloc(length) : null;
+                if (message == null)
+                    return false;
 
-            var wasShut = FreeWindow == 0;
-            JoinFragments(message);
-            QueueWhatIsInOrder();
-            if (wasShut && FreeWindow > 0)
-                probe |= IKCP_ASK_TELL;
-            return true;
-        }
+                var wasShut = FreeWindow == 0;
+                JoinFragments(message);
+                QueueWhatIsInOrder();
+                if (wasShut && FreeWindow > 0)
+                    Interlocked.Or(ref probe, IKCP_ASK_TELL);
+                return true;
+            }
     }
 
     private int ReadSegments(ReadOnlySpan<byte> rest)
@@ -83,7 +86,7 @@ public sealed partial class S2oKcp
                 Accept(header, data);
                 break;
             case KcpCommand.IKCP_CMD_WASK:
-                probe |= IKCP_ASK_TELL;
+                Interlocked.Or(ref probe, IKCP_ASK_TELL);
                 break;
         }
     }
@@ -119,19 +122,24 @@ public sealed partial class S2oKcp
 
     private void Accept(KcpSegment header, ReadOnlySpan<byte> data)
     {
-        var distance = Ahead(header.sn, rcv_nxt);
-        if (distance >= rcv_wnd)
-            return;
+        lock (rcv_bufLock)
+        {
+            var distance = Ahead(header.sn, rcv_nxt);
+            if (distance >= rcv_wnd)
+                return;
 
-        // A duplicate is acknowledged too: it means that the first acknowledgement was lost.
-        acklist.Enqueue((header.sn, header.ts));
-        if (distance < 0 || rcv_buf.ContainsKey(header.sn))
-            return;
+            // A duplicate is acknowledged too: it means that the first acknowledgement was lost.
+            acklist.Enqueue((header.sn, header.ts));
+            if (distance < 0 || rcv_buf.ContainsKey(header.sn))
+                return;
 
-        rcv_buf.Add(header.sn, S2oSegment.Alloc(header, data));
-        QueueWhatIsInOrder();
+            rcv_buf.Add(header.sn, S2oSegment.Alloc(header, data));
+            lock (rcv_queueLock)
+                QueueWhatIsInOrder();
+        }
     }
 
+    /// <summary>Under both receive locks.</summary>
     private void QueueWhatIsInOrder()
     {
         for (; FreeWindow > 0 && rcv_buf.Remove(rcv_nxt, out var segment); rcv_nxt++)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using static Hollowbrink.Game.Net.Kcp.KcpSegment;
 
 namespace Hollowbrink.Game.Net.Kcp;
@@ -8,7 +9,7 @@ public sealed partial class S2oKcp
 
     private static readonly SendStatistics Uncounted = new();
 
-    private readonly Queue<S2oSegment> snd_queue = new();
+    private readonly ConcurrentQueue<S2oSegment> snd_queue = new();
     private readonly List<S2oSegment> snd_buf = [];
     private readonly byte[] cork_buf = new byte[IKCP_MTU_DEF];
     private readonly byte[] buffer = new byte[IKCP_MTU_DEF];
@@ -31,7 +32,8 @@ public sealed partial class S2oKcp
     /// </summary>
     public int Send(ReadOnlySpan<byte> data)
     {
-        lock (_lock)
+        // Held from the cork test to the new cork, so that no flush can take a cork between two fragments.
+        lock (cork_bufLock)
         {
             if (_isDisposed)
                 return Disposed;
@@ -55,18 +57,27 @@ public sealed partial class S2oKcp
     /// <summary>Sends whatever is due. There is no interval gate: the link calls this on every pass.</summary>
     public void Flush(TimeSpan now, SendStatistics? statis = null)
     {
-        lock (_lock)
+        lock (snd_bufLock)
         {
             if (_isDisposed)
                 return;
 
             ts_flush = current = (uint)(now.Ticks / TimeSpan.TicksPerMillisecond);
             updated = true;
-            EmitControlSegments();
-            Uncork();
+            var told = TellReceiving();
+            EmitControlSegments(told);
+            lock (cork_bufLock)
+                Uncork();
             FillWindow();
-            Transmit(statis ?? Uncounted);
+            Transmit(statis ?? Uncounted, told);
         }
+    }
+
+    /// <summary>The free receive window and the next expected sequence number, as the receiving side has them.</summary>
+    private (ushort wnd, uint una) TellReceiving()
+    {
+        lock (rcv_queueLock)
+            return (FreeWindow, rcv_nxt);
     }
 
     private void Uncork()
@@ -76,24 +87,24 @@ public sealed partial class S2oKcp
         cork_len = 0;
     }
 
-    private void EmitControlSegments()
+    private void EmitControlSegments((ushort wnd, uint una) told)
     {
         var control = new KcpSegment
         {
             conv = conv,
             sid = sid,
-            wnd = FreeWindow,
-            una = rcv_nxt,
+            wnd = told.wnd,
+            una = told.una,
         };
         while (acklist.TryDequeue(out var ack))
             Emit(control with { cmd = KcpCommand.IKCP_CMD_ACK, sn = ack.sn, ts = ack.ts });
-        if (IsProbeDue())
-            probe |= IKCP_ASK_SEND;
-        if ((probe & IKCP_ASK_SEND) != 0)
+
+        // Receiving asks for a window report without the send buffer's lock.
+        var asks = Interlocked.Exchange(ref probe, 0) | (IsProbeDue() ? IKCP_ASK_SEND : 0);
+        if ((asks & IKCP_ASK_SEND) != 0)
             Emit(control with { cmd = KcpCommand.IKCP_CMD_WASK });
-        if ((probe & IKCP_ASK_TELL) != 0)
+        if ((asks & IKCP_ASK_TELL) != 0)
             Emit(control with { cmd = KcpCommand.IKCP_CMD_WINS });
-        probe = 0;
     }
 
     /// <summary>While the peer's window is shut, asks about it at growing intervals.</summary>
@@ -129,7 +140,7 @@ public sealed partial class S2oKcp
         }
     }
 
-    private void Transmit(SendStatistics statis)
+    private void Transmit(SendStatistics statis, (ushort wnd, uint una) told)
     {
         var (anySkipped, anyLost) = (false, false);
         foreach (var segment in snd_buf)
@@ -162,7 +173,7 @@ public sealed partial class S2oKcp
             }
 
             IsDeadLink |= ++segment.xmit >= dead_link;
-            Emit(segment.Header with { ts = current, wnd = FreeWindow, una = rcv_nxt }, segment.data);
+            Emit(segment.Header with { ts = current, wnd = told.wnd, una = told.una }, segment.data);
             _bufferHoldsResend |= isLost;
         }
         HandOut(_bufferHoldsResend);

@@ -19,8 +19,12 @@ public interface IKcpSetting
 
 /// <summary>
 /// The KCP core: reliable, ordered messages over datagrams. Times are wrapping milliseconds.
-/// Sending, input and flushing come from three threads and share one lock. Failures are negative results.
+/// Sending, input and flushing come from three threads. Failures are negative results.
 /// </summary>
+/// <remarks>
+/// Locks are taken in the order snd_bufLock, cork_bufLock, rcv_bufLock, rcv_queueLock. Sending holds only the cork,
+/// so it never waits for a flush or a datagram in progress; input and flushing share the send buffer's lock.
+/// </remarks>
 public sealed partial class S2oKcp(uint conv, IKcpCallback callbackHandle) : IKcpSetting, IDisposable
 {
     public const uint IKCP_CONV_DEFAULT = 255;
@@ -51,8 +55,11 @@ public sealed partial class S2oKcp(uint conv, IKcpCallback callbackHandle) : IKc
     /// <summary>What input and sending return once the core is gone: the link has closed.</summary>
     public const int Disposed = -4;
 
-    private readonly Lock _lock = new();
-    private bool _isDisposed;
+    private readonly Lock cork_bufLock = new();
+    private readonly Lock snd_bufLock = new();
+    private readonly Lock rcv_queueLock = new();
+    private readonly Lock rcv_bufLock = new();
+    private volatile bool _isDisposed;
 
     private int mtu = IKCP_MTU_DEF;
     private int interval = IKCP_INTERVAL;
@@ -71,6 +78,11 @@ public sealed partial class S2oKcp(uint conv, IKcpCallback callbackHandle) : IKc
 
     /// <summary>The time of the last flush, in wrapping milliseconds.</summary>
     public uint ts_flush { get; private set; }
+
+    /// <summary>Fields of the published control block that its algorithm never advances; they stay 0.</summary>
+    public uint ts_recent { get; }
+
+    public uint ts_lastack { get; }
 
     /// <summary>Whether the core has been flushed at all.</summary>
     public bool updated { get; private set; }
@@ -94,8 +106,9 @@ public sealed partial class S2oKcp(uint conv, IKcpCallback callbackHandle) : IKc
         if (mtu is < SmallestMtu or > IKCP_MTU_DEF)
             return -1;
 
-        lock (_lock)
-            this.mtu = mtu;
+        lock (snd_bufLock)
+            lock (cork_bufLock)
+                this.mtu = mtu;
         return 0;
     }
 
@@ -127,16 +140,19 @@ public sealed partial class S2oKcp(uint conv, IKcpCallback callbackHandle) : IKc
 
     public void Dispose()
     {
-        lock (_lock)
-        {
-            _isDisposed = true;
-            foreach (var segment in snd_queue.Concat(snd_buf).Concat(rcv_queue).Concat(rcv_buf.Values))
-                segment.Free();
-            snd_queue.Clear();
-            snd_buf.Clear();
-            rcv_queue.Clear();
-            rcv_buf.Clear();
-        }
+        lock (snd_bufLock)
+            lock (cork_bufLock)
+                lock (rcv_bufLock)
+                    lock (rcv_queueLock)
+                    {
+                        _isDisposed = true;
+                        foreach (var segment in snd_queue.Concat(snd_buf).Concat(rcv_queue).Concat(rcv_buf.Values))
+                            segment.Free();
+                        snd_queue.Clear();
+                        snd_buf.Clear();
+                        rcv_queue.Clear();
+                        rcv_buf.Clear();
+                    }
     }
 
     /// <summary>How far the first lies after the second, for times and sequence numbers that wrap.</summary>
