@@ -6,7 +6,7 @@ using Varkoth.RandomLevel.Gameplay;
 public class GameplayLevelTests
 {
     // Square rooms 30 apart along x, joined in a chain by straight corridors.
-    private static (LevelGraph graph, GameplayLevel level) Chain(int rooms)
+    internal static (LevelGraph graph, GameplayLevel level) Chain(int rooms)
     {
         var graph = new LevelGraph { m_MixPersents = 0 };
         for (var i = 0; i < rooms; i++)

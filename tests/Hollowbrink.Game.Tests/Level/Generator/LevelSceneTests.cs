@@ -58,23 +58,7 @@ public class LevelSceneTests
     public void A_generated_chain_puts_cell_objects_on_walls_beside_open_ground() =>
         FreshWorld.Run(_ =>
         {
-            var graph = new LevelGraph { m_MixPersents = 0 };
-            for (var i = 0; i < 3; i++)
-            {
-                var room = new RectPanel(10, 10, Vector2.Zero, new Vector3(30 * i, 0, 0), 0)
-                {
-                    m_Id = graph.m_MeshIndex++,
-                };
-                room.GenerateMesh();
-                graph.m_LevelMeshList.Add(room);
-                graph.m_RoomList.Add(room);
-            }
-            graph.CollsionSimulate(0);
-            graph.GenerateEdge();
-            graph.GenerateDoor();
-            graph.GenerateVoxel();
-            var level = new GameplayLevel();
-            level.Init(graph);
+            var (graph, level) = GameplayLevelTests.Chain(3);
             var scene = new LevelScene(graph, level);
 
             scene.InstanceCells();
