@@ -29,16 +29,6 @@ public class CameraNodeTests
         )
     );
 
-    private static readonly (string, string) Waiter = (
-        "Waiter",
-        Graph(
-            $$"""
-            "onWait": { "type": "FlowCustomEvent", "EventName": "wait", "False": "wait" },
-            "wait": { "type": "FlowDelay", "time": 5, "output": "waited" }, {{Say("waited")}}
-            """
-        )
-    );
-
     [Fact]
     public void A_camera_event_blends_the_view_and_finishes_on_its_own_object_though_other_runs_started_meanwhile() =>
         Run(

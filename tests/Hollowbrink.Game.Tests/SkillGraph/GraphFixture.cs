@@ -45,6 +45,17 @@ internal static class GraphFixture
     public static string Say(string name, string members = "") =>
         $$""" "{{name}}": { "type": "FlowCustomEventNotify", "Target": "@self", "eventName": "{{name}}", {{members}} }, """;
 
+    /// <summary>A graph that, told "wait", says "waited" five seconds later.</summary>
+    public static readonly (string, string) Waiter = (
+        "Waiter",
+        Graph(
+            $$"""
+            "onWait": { "type": "FlowCustomEvent", "EventName": "wait", "False": "wait" },
+            "wait": { "type": "FlowDelay", "time": 5, "output": "waited" }, {{Say("waited")}}
+            """
+        )
+    );
+
     public static SkillFlow Load(string name) => SkillFlowDataManager.Load(null, SkillFlow.Type.Flow, name)!;
 
     /// <summary>An object whose graphs tick only when the test says so.</summary>

@@ -97,16 +97,6 @@ public class MontageNodeTests
         )
     );
 
-    private static readonly (string, string) Waiter = (
-        "Waiter",
-        Graph(
-            $$"""
-            "onWait": { "type": "FlowCustomEvent", "EventName": "wait", "False": "wait" },
-            "wait": { "type": "FlowDelay", "time": 5, "output": "waited" }, {{Say("waited")}}
-            """
-        )
-    );
-
     [Fact]
     public void A_montage_that_outlives_its_run_goes_on_in_none() =>
         RunWith(
