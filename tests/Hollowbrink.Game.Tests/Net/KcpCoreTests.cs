@@ -181,6 +181,32 @@ public class KcpCoreTests
         await Task.WhenAll(sending);
     }
 
+    [Theory]
+    [InlineData(1000, true)]
+    [InlineData(999, false)]
+    public void A_lender_gives_received_messages_their_buffers_if_they_are_long_enough(int lent, bool taken)
+    {
+        var (sender, receiver) = (new End(), new End());
+        var buffer = new byte[lent];
+        receiver.Core.rentable = new Lender(buffer);
+        sender.Core.Send(Enumerable.Repeat((byte)7, 1000).ToArray());
+        sender.Flush(0).ForEach(datagram => receiver.Core.Input(datagram));
+
+        if (!taken)
+        {
+            Assert.Throws<InvalidOperationException>(() => receiver.Core.TryRecv(out _, out _));
+            return;
+        }
+        Assert.True(receiver.Core.TryRecv(out var message, out var length));
+        Assert.Same(buffer, message);
+        Assert.Equal((1000, 7), (length, message[999]));
+    }
+
+    private sealed class Lender(byte[] buffer) : IRentable
+    {
+        public byte[] RentBuffer(int length) => buffer;
+    }
+
     private static void ReadFrames(KcpCoder coder, ReadOnlySpan<byte> rest)
     {
         for (int consumed; !rest.IsEmpty; rest = rest[consumed..])

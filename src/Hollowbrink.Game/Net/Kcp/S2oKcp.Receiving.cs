@@ -25,13 +25,16 @@ public sealed partial class S2oKcp
         }
     }
 
-    /// <summary>The next whole message, in an array that the caller gives back to <see cref="KcpBufferManager"/>.</summary>
+    /// <summary>
+    /// The next whole message, in an array lent by <see cref="rentable"/>, or else one that the caller gives back
+    /// to <see cref="KcpBufferManager"/>.
+    /// </summary>
     public bool TryRecv([NotNullWhen(true)] out byte[]? message, out int length)
     {
         lock (rcv_bufLock)
             lock (rcv_queueLock)
             {
-                message = TryMeasureMessage(out length) ? KcpBufferManager.Alloc(length) : null;
+                message = TryMeasureMessage(out length) ? Rent(length) : null;
                 if (message == null)
                     return false;
 
@@ -43,6 +46,13 @@ public sealed partial class S2oKcp
                 return true;
             }
     }
+
+    private byte[] Rent(int length) =>
+        rentable?.RentBuffer(length) is { } lent
+            ? lent.Length >= length
+                ? lent
+                : throw new InvalidOperationException($"A buffer of {lent.Length} bytes was lent for {length}.")
+            : KcpBufferManager.Alloc(length);
 
     private int ReadSegments(ReadOnlySpan<byte> rest)
     {
@@ -95,7 +105,7 @@ public sealed partial class S2oKcp
     {
         var count = 0;
         for (; count < snd_buf.Count && Ahead(una, snd_buf[count].Header.sn) > 0; count++)
-            snd_buf[count].Free();
+            SegmentManager.Free(snd_buf[count]);
         snd_buf.RemoveRange(0, count);
     }
 
@@ -107,7 +117,7 @@ public sealed partial class S2oKcp
         if (index == snd_buf.Count || snd_buf[index].Header.sn != sn)
             return;
 
-        snd_buf[index].Free();
+        SegmentManager.Free(snd_buf[index]);
         snd_buf.RemoveAt(index);
     }
 
@@ -133,7 +143,7 @@ public sealed partial class S2oKcp
             if (distance < 0 || rcv_buf.ContainsKey(header.sn))
                 return;
 
-            rcv_buf.Add(header.sn, S2oSegment.Alloc(header, data));
+            rcv_buf.Add(header.sn, NewSegment(header, data));
             lock (rcv_queueLock)
                 QueueWhatIsInOrder();
         }
@@ -166,7 +176,7 @@ public sealed partial class S2oKcp
             segment.data.CopyTo(message);
             message = message[segment.data.Length..];
             isLast = segment.Header.frg == 0;
-            segment.Free();
+            SegmentManager.Free(segment);
         }
     }
 }

@@ -47,7 +47,7 @@ public sealed partial class S2oKcp
             if (cork_len + data.Length >= mss)
                 Uncork();
             for (; fullSegments > 0; fullSegments--, data = data[mss..])
-                snd_queue.Enqueue(S2oSegment.Alloc(new() { frg = (byte)fullSegments }, data[..mss]));
+                snd_queue.Enqueue(NewSegment(new() { frg = (byte)fullSegments }, data[..mss]));
             data.CopyTo(cork_buf.AsSpan(cork_len));
             cork_len += data.Length;
             return 0;
@@ -83,7 +83,7 @@ public sealed partial class S2oKcp
     private void Uncork()
     {
         if (cork_len > 0)
-            snd_queue.Enqueue(S2oSegment.Alloc(default, cork_buf.AsSpan(0, cork_len)));
+            snd_queue.Enqueue(NewSegment(default, cork_buf.AsSpan(0, cork_len)));
         cork_len = 0;
     }
 
@@ -173,7 +173,8 @@ public sealed partial class S2oKcp
             }
 
             IsDeadLink |= ++segment.xmit >= dead_link;
-            Emit(segment.Header with { ts = current, wnd = told.wnd, una = told.una }, segment.data);
+            (segment.ts, segment.wnd, segment.una) = (current, told.wnd, told.una);
+            Emit(segment);
             _bufferHoldsResend |= isLost;
         }
         HandOut(_bufferHoldsResend);
@@ -196,6 +197,14 @@ public sealed partial class S2oKcp
         header.Encode(buffer.AsSpan(_buffered));
         data.CopyTo(buffer.AsSpan(_buffered + IKCP_OVERHEAD));
         _buffered += IKCP_OVERHEAD + data.Length;
+    }
+
+    private void Emit(S2oSegment segment)
+    {
+        if (_buffered + IKCP_OVERHEAD + segment.data.Length > mtu)
+            HandOut(isresend: false);
+
+        _buffered += segment.Encode(buffer.AsSpan(_buffered));
     }
 
     private void HandOut(bool isresend)

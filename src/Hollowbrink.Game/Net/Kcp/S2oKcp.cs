@@ -9,6 +9,13 @@ public interface IKcpCallback
 }
 
 /// <summary>The settings of a core. Each answers 0, or a negative number for a value that it refuses.</summary>
+/// <summary>Lends the buffers of received messages.</summary>
+public interface IRentable
+{
+    /// <summary>At least that many bytes.</summary>
+    byte[] RentBuffer(int length);
+}
+
 public interface IKcpSetting
 {
     int NoDelay(int nodelay, int interval, int resend, int nc);
@@ -27,6 +34,12 @@ public interface IKcpSetting
 /// </remarks>
 public sealed partial class S2oKcp(uint conv, IKcpCallback callbackHandle) : IKcpSetting, IDisposable
 {
+    /// <summary>Where the segments come from; the battle link's shared pool.</summary>
+    internal ISegmentManager<S2oSegment> SegmentManager { get; } = SegmentPool.Default;
+
+    /// <summary>Gives received messages their buffers in place of the byte-array pool; the battle link sets none.</summary>
+    public IRentable? rentable { get; set; }
+
     public const uint IKCP_CONV_DEFAULT = 255;
     public const uint IKCP_SID_DEFAULT = 4094;
 
@@ -147,12 +160,20 @@ public sealed partial class S2oKcp(uint conv, IKcpCallback callbackHandle) : IKc
                     {
                         _isDisposed = true;
                         foreach (var segment in snd_queue.Concat(snd_buf).Concat(rcv_queue).Concat(rcv_buf.Values))
-                            segment.Free();
+                            SegmentManager.Free(segment);
                         snd_queue.Clear();
                         snd_buf.Clear();
                         rcv_queue.Clear();
                         rcv_buf.Clear();
                     }
+    }
+
+    private S2oSegment NewSegment(KcpSegment header, ReadOnlySpan<byte> data)
+    {
+        var segment = SegmentManager.Alloc(data.Length);
+        data.CopyTo(segment.Data);
+        segment.Header = header with { len = segment.len };
+        return segment;
     }
 
     /// <summary>How far the first lies after the second, for times and sequence numbers that wrap.</summary>

@@ -54,36 +54,171 @@ public record struct KcpSegment(
     }
 }
 
-/// <summary>A pooled data segment, with what its sender tracks until it is acknowledged.</summary>
-internal sealed class S2oSegment
+/// <summary>A data segment as the core handles it: its header fields, its data, and what its sender tracks.</summary>
+public interface IKcpSegment
 {
-    private static readonly KcpPool<S2oSegment> SegmentPool = new();
+    uint sid { get; set; }
+    KcpCommand cmd { get; set; }
+    uint conv { get; set; }
+    ReadOnlySpan<byte> data { get; }
+    uint fastack { get; set; }
+    byte frg { get; set; }
+    uint len { get; set; }
+    uint resendts { get; set; }
+    uint rto { get; set; }
+    uint sn { get; set; }
+    uint ts { get; set; }
+    uint una { get; set; }
+    ushort wnd { get; set; }
+    uint xmit { get; set; }
 
-    public KcpSegment Header;
-    public uint resendts;
-    public uint rto;
-    public uint fastack;
-    public uint xmit;
+    /// <summary>Writes the header and then the data, and says how many bytes that took.</summary>
+    int Encode(Span<byte> buffer);
+}
 
-    private byte[] _bytes = [];
+/// <summary>Where a core gets its segments and gives them back.</summary>
+public interface ISegmentManager<T>
+    where T : IKcpSegment
+{
+    /// <summary>A segment whose data is sized to that many bytes.</summary>
+    T Alloc(int appendDateSize);
+    void Free(T seg);
+}
 
-    public ReadOnlySpan<byte> data => _bytes.AsSpan(0, (int)Header.len);
+/// <summary>The segments of every battle link, which keep their data arrays from use to use.</summary>
+internal sealed class SegmentPool : ISegmentManager<S2oSegment>
+{
+    private readonly KcpPool<S2oSegment> _free = new();
 
-    public static S2oSegment Alloc(KcpSegment header, ReadOnlySpan<byte> data)
+    public static SegmentPool Default { get; } = new();
+
+    public S2oSegment Alloc(int appendDateSize)
     {
-        var segment = SegmentPool.Fetch();
-        if (segment._bytes.Length < data.Length)
-        {
-            KcpBufferManager.Free(segment._bytes);
-            segment._bytes = KcpBufferManager.Alloc(data.Length);
-        }
-        data.CopyTo(segment._bytes);
-        segment.Header = header with { len = (uint)data.Length };
-        segment.fastack = segment.xmit = 0;
+        var segment = _free.Fetch();
+        segment.Init(appendDateSize);
         return segment;
     }
 
-    public void Free() => SegmentPool.Release(this);
+    public void Free(S2oSegment seg) => _free.Release(seg);
+}
+
+/// <summary>The data of a segment, in a pooled array with room to spare that is kept while it is large enough.</summary>
+internal sealed class KcpBuffer
+{
+    private const int Headroom = 44;
+
+    private byte[] _array = [];
+
+    /// <summary>The length of the array.</summary>
+    public int size_ => _array.Length;
+
+    /// <summary>The length of the data.</summary>
+    public int len_ { get; private set; }
+
+    public Memory<byte> Memory => _array.AsMemory(0, len_);
+
+    public void Init(int len)
+    {
+        len_ = Math.Max(0, len);
+        if (len_ + Headroom <= size_)
+            return;
+
+        KcpBufferManager.Free(_array);
+        _array = KcpBufferManager.Alloc(len_ + Headroom);
+    }
+}
+
+/// <summary>A pooled data segment, with what its sender tracks until it is acknowledged.</summary>
+internal sealed class S2oSegment : IKcpSegment
+{
+    private readonly KcpBuffer _data = new();
+
+    public KcpSegment Header;
+
+    public uint sid
+    {
+        get => Header.sid;
+        set => Header.sid = value;
+    }
+
+    public KcpCommand cmd
+    {
+        get => Header.cmd;
+        set => Header.cmd = value;
+    }
+
+    public uint conv
+    {
+        get => Header.conv;
+        set => Header.conv = value;
+    }
+
+    public ReadOnlySpan<byte> data => _data.Memory.Span;
+    public Span<byte> Data => _data.Memory.Span;
+
+    public uint fastack { get; set; }
+
+    public byte frg
+    {
+        get => Header.frg;
+        set => Header.frg = value;
+    }
+
+    /// <summary>Setting it sizes the data.</summary>
+    public uint len
+    {
+        get => Header.len;
+        set
+        {
+            _data.Init((int)value);
+            Header.len = (uint)_data.len_;
+        }
+    }
+
+    public uint resendts { get; set; }
+    public uint rto { get; set; }
+
+    public uint sn
+    {
+        get => Header.sn;
+        set => Header.sn = value;
+    }
+
+    public uint ts
+    {
+        get => Header.ts;
+        set => Header.ts = value;
+    }
+
+    public uint una
+    {
+        get => Header.una;
+        set => Header.una = value;
+    }
+
+    public ushort wnd
+    {
+        get => Header.wnd;
+        set => Header.wnd = value;
+    }
+
+    public uint xmit { get; set; }
+
+    /// <summary>Sizes the data; a new use starts with no header and nothing tracked.</summary>
+    public void Init(int n)
+    {
+        _data.Init(n);
+        Header = default;
+        Header.len = (uint)_data.len_;
+        fastack = xmit = resendts = rto = 0;
+    }
+
+    public int Encode(Span<byte> buffer)
+    {
+        Header.Encode(buffer);
+        data.CopyTo(buffer[KcpSegment.IKCP_OVERHEAD..]);
+        return KcpSegment.IKCP_OVERHEAD + data.Length;
+    }
 }
 
 /// <summary>Segments and bytes sent: for the first time, after a time-out, and after being skipped by acknowledgements.</summary>
