@@ -91,18 +91,7 @@ public class DamageTriggerTests
             world =>
             {
                 world.StartBattle(isConnected: true);
-                Receive(
-                    world,
-                    new SC_CreateSceneObject_Ntf
-                    {
-                        Info = new()
-                        {
-                            SType = (uint)SceneObjectType.Actor,
-                            Id = Monster,
-                            Uid = 51,
-                        },
-                    }
-                );
+                Receive(world, ServerNotices.Creation(SceneObjectType.Actor, Monster, 51));
                 var caster = Objects.FindSceneObject(51)!;
                 world.Await(() => caster.IsModelLoaded);
                 var triggers = qkGlobalDatabase.DamageTriggerManager;
@@ -141,17 +130,7 @@ public class DamageTriggerTests
                 world.StartBattle(isConnected: true);
                 using var peer = new BattlePeer();
                 world.LinkBattle(peer);
-                peer.Send(
-                    new SC_CreateSceneObject_Ntf
-                    {
-                        Info = new()
-                        {
-                            SType = (uint)SceneObjectType.Actor,
-                            Id = Monster,
-                            Uid = 51,
-                        },
-                    }
-                );
+                peer.Send(ServerNotices.Creation(SceneObjectType.Actor, Monster, 51));
                 world.Await(() => Objects.FindSceneObject(51) is { IsModelLoaded: true });
                 var triggers = qkGlobalDatabase.DamageTriggerManager;
 

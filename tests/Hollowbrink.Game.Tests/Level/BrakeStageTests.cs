@@ -121,19 +121,7 @@ public class BrakeStageTests
     {
         world.StartBattle(isConnected: true);
         world.LinkBattle(peer);
-        peer.Send(
-            new SC_CreateSceneObject_Ntf
-            {
-                IsMainChar = true,
-                Info = new()
-                {
-                    SType = (uint)SceneObjectType.Actor,
-                    Id = Hero,
-                    Uid = HeroUid,
-                    isNetPlayer = true,
-                },
-            }
-        );
+        peer.Send(ServerNotices.Creation(SceneObjectType.Actor, Hero, HeroUid, isMainChar: true, isNetPlayer: true));
         world.Await(() => qkGlobalDatabase.GameActorManager.MainChar is { IsModelLoaded: true });
 
         peer.Send(

@@ -89,17 +89,13 @@ public sealed class GameResultTests
             using var peer = new BattlePeer();
             world.LinkBattle(peer);
             peer.Send(
-                new SC_CreateSceneObject_Ntf
-                {
-                    IsMainChar = true,
-                    Info = new()
-                    {
-                        SType = (uint)SceneObjectType.Actor,
-                        Id = Level.RoomFixture.Hero,
-                        Uid = heroUid,
-                        isNetPlayer = true,
-                    },
-                }
+                ServerNotices.Creation(
+                    SceneObjectType.Actor,
+                    Level.RoomFixture.Hero,
+                    heroUid,
+                    isMainChar: true,
+                    isNetPlayer: true
+                )
             );
             world.Await(() => qkGlobalDatabase.GameActorManager.MainChar is { IsModelLoaded: true });
             qkGlobalDatabase.GameActorManager.MainChar!.Group = 2;
