@@ -70,6 +70,47 @@ public class TimerAndPoolTests
         Assert.Same(kept, pool.Spawn(false));
     }
 
+    [Theory]
+    [InlineData(2, 3, null, "TTF")] // full: refused and left to the caller
+    [InlineData(2, 3, 1, "TTTF")] // the objects handed out count towards the new maximum
+    [InlineData(0, 0, null, "TTTT")] // below 1: no limit
+    [InlineData(0, 0, 2, "F")] // enlarging a pool without limit gives it one
+    [InlineData(-1, 0, 2, "TTT")] // -1 stays without limit
+    [InlineData(1, 0, -1, "TTT")] // a negative count lifts the limit
+    public void Untouched_pool_keeps_its_maximum_in_step_with_the_objects_in_existence(
+        int maxCount,
+        int spawned,
+        int? enlargeBy,
+        string answers
+    )
+    {
+        var pool = new GObjectPool<Pooled>(maxCount);
+        var handedOut = new Queue<Pooled>(Enumerable.Range(0, spawned).Select(_ => pool.Spawn()));
+        if (enlargeBy is { } count)
+            pool.Enlarge(count);
+
+        var recycled = answers.Select(_ => pool.Recycle(handedOut.TryDequeue(out var item) ? item : new()) ? 'T' : 'F');
+        Assert.Equal(answers, string.Concat(recycled));
+    }
+
+    [Fact]
+    public void Untouched_pool_resets_nothing_and_a_negative_enlargement_builds_nothing()
+    {
+        var pool = new GObjectPool<Pooled>(1);
+        pool.Enlarge(-3);
+        var only = pool.Spawn();
+        Assert.Null(pool.Spawn(false));
+
+        Assert.True(pool.Recycle(only));
+        Assert.False(pool.Recycle(null));
+        Assert.Same(only, pool.Spawn(false));
+        Assert.False(only.IsReset);
+
+        pool.Recycle(only);
+        pool.Clear();
+        Assert.Null(pool.Spawn(false));
+    }
+
     [Fact]
     public void Array_pool_passes_over_short_arrays_and_keeps_them()
     {

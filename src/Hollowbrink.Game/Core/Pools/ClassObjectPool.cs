@@ -74,25 +74,70 @@ public sealed class ClassObjectPool<T>(int maxCount) : PrebuiltPool<T>(maxCount)
     }
 }
 
-/// <summary>A pool that hands objects back out untouched.</summary>
-public sealed class GObjectPool<T>(int maxCount) : PrebuiltPool<T>(maxCount)
+/// <summary>
+/// A pool that hands objects back out untouched. Built in advance like <see cref="ClassObjectPool{T}"/>, but
+/// keeps its maximum in step with the objects in existence when enlarged. A maximum below 1 means no limit.
+/// </summary>
+public sealed class GObjectPool<T>
     where T : class, new()
 {
     private const int Unlimited = -1;
 
-    public bool Recycle(T? item) => item is not null && TakeBack(item);
+    private readonly Stack<T> mPool = new();
+    private int miMaxCount;
+
+    /// <summary>Objects handed out and not yet returned.</summary>
+    private int miNoRecycleCount;
+
+    public GObjectPool(int maxCount)
+    {
+        miMaxCount = maxCount;
+        Build(maxCount);
+    }
+
+    /// <summary>A pooled object, or a new one when none is left.</summary>
+    public T Spawn()
+    {
+        miNoRecycleCount++;
+        return mPool.TryPop(out var item) ? item : new T();
+    }
+
+    public T? Spawn(bool createIfPoolEmpty) => createIfPoolEmpty || mPool.Count > 0 ? Spawn() : null;
+
+    /// <summary>Keeps the object unless the pool is full. A refused object is left to the caller.</summary>
+    public bool Recycle(T? item)
+    {
+        if (item is null)
+            return false;
+
+        miNoRecycleCount--;
+        if (miMaxCount >= 1 && mPool.Count >= miMaxCount)
+            return false;
+
+        mPool.Push(item);
+        return true;
+    }
 
     /// <summary>Builds more objects and makes room for all in existence. A negative count lifts the limit.</summary>
     public void Enlarge(int count)
     {
         if (count < 0)
-            m_MaxCount = Unlimited;
-        else if (m_MaxCount >= 0)
-            m_MaxCount = count + m_NoRecycleCount + m_Pool.Count;
+        {
+            miMaxCount = Unlimited;
+            return;
+        }
+        if (miMaxCount >= 0)
+            miMaxCount = count + miNoRecycleCount + mPool.Count;
         Build(count);
     }
 
-    public void Clear() => m_Pool.Clear();
+    public void Clear() => mPool.Clear();
+
+    private void Build(int count)
+    {
+        for (var i = 0; i < count; i++)
+            mPool.Push(new T());
+    }
 }
 
 /// <summary>One shared <see cref="ClassObjectPool{T}"/> for each type.</summary>
