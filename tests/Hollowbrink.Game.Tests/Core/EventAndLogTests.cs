@@ -32,6 +32,34 @@ public class EventAndLogTests
         });
 
     [Fact]
+    public void An_observer_added_while_the_subject_grows_is_called_in_the_same_notification() =>
+        FreshWorld.Run(world =>
+        {
+            const EventTarget target = EventTarget.Chat;
+            const EventTrigger trigger = EventTrigger.OnAnnounce;
+            var heard = new List<object?>();
+            void Late(object? argument) => heard.Add("late");
+            void First(object? argument)
+            {
+                heard.Add(argument);
+                EventSystem.UnRegisterObserver(target, trigger, First);
+                EventSystem.RegisterObserver(target, trigger, Late);
+            }
+            EventSystem.RegisterObserver(target, trigger, First);
+            for (var i = 0; i < 7; i++)
+                EventSystem.RegisterObserver(target, trigger, _ => heard.Add("filler"));
+
+            EventSystem.NotifySubject(target, trigger, 5);
+            Assert.Equal([5, .. Enumerable.Repeat<object?>("filler", 7), "late"], heard);
+
+            EventSystem.ReleaseUnusedEventSubject(target, trigger);
+            Assert.Equal(8, EventSystem.CheckEventSubjectExist(target, trigger)?.Count);
+            EventSystem.UnRegisterObserver(target, trigger, Late);
+            Assert.False(EventSystem.GetEventSubject(target, trigger).Unused());
+            Assert.Empty(world.Errors);
+        });
+
+    [Fact]
     public void A_throwing_observer_ends_the_notification_and_is_written_to_the_log_file() =>
         FreshWorld.Run(_ =>
         {

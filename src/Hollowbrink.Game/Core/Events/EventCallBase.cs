@@ -4,86 +4,42 @@ namespace Hollowbrink.Game.Core;
 public class EventCallBase<T>
     where T : Delegate
 {
-    private T?[] calls = new T?[8];
+    private T?[] calls = new T?[HandlerSlots.InitialLength];
     private int len;
 
-    public void AddCall(T? call)
-    {
-        if (len == calls.Length)
-            Array.Resize(ref calls, len * 2);
-        calls[len++] = call;
-    }
+    public void AddCall(T? call) => HandlerSlots.Append(ref calls, ref len, call);
 
     /// <summary>Removes every equal handler. The holes stay, so that a running notification keeps its place.</summary>
-    public void RemoveCall(T? call)
-    {
-        for (var i = 0; i < len; i++)
-        {
-            if (Equals(calls[i], call))
-                calls[i] = null;
-        }
-        while (len > 0 && calls[len - 1] is null)
-            len--;
-    }
+    public void RemoveCall(T? call) => HandlerSlots.Remove(calls, ref len, call);
 
     /// <summary>The handlers still registered.</summary>
-    public int Count
-    {
-        get
-        {
-            var count = 0;
-            for (var i = 0; i < len; i++)
-            {
-                if (calls[i] is not null)
-                    count++;
-            }
-            return count;
-        }
-    }
+    public int Count => HandlerSlots.Count(calls, len);
 
-    public virtual bool Unused() => Array.FindIndex(calls, 0, len, call => call is not null) < 0;
+    public virtual bool Unused() => HandlerSlots.Unused(calls, len);
 
     /// <summary>Calls each handler through <paramref name="invoke"/>. One that throws is logged and ends the round.</summary>
-    public void Invoke<TArguments>(TArguments arguments, Action<T, TArguments> invoke)
-    {
-        try
-        {
-            for (var i = 0; i < len; i++)
-            {
-                if (calls[i] is null)
-                    RemoveNull(i);
-                if (i < len)
-                    invoke(calls[i]!, arguments);
-            }
-        }
-        catch (Exception failure)
-        {
-            Debug.LogError(failure.Message);
-            Debug.LogError(failure.StackTrace);
-        }
-    }
-
-    private void RemoveNull(int start)
-    {
-        var end = len;
-        len = start;
-        for (var i = start + 1; i < end; i++)
-        {
-            if (calls[i] is { } call)
-                calls[len++] = call;
-        }
-        Array.Clear(calls, len, end - len);
-    }
+    public void Invoke<TArguments>(TArguments arguments, Action<T, TArguments> invoke) =>
+        HandlerSlots.Invoke(ref calls, ref len, arguments, invoke);
 }
 
 public delegate void OnEventObserved(object? argument);
 
-/// <summary>The observers of one (target, trigger) pair.</summary>
-public sealed class EventSubject : EventCallBase<OnEventObserved>
+/// <summary>The observers of one (target, trigger) pair, kept by the same slot rules as a call list.</summary>
+public class EventSubject
 {
-    public void Register(OnEventObserved observer) => AddCall(observer);
+    private OnEventObserved?[] m_OnEventObserved = new OnEventObserved?[HandlerSlots.InitialLength];
+    private int len;
 
-    public void UnRegister(OnEventObserved observer) => RemoveCall(observer);
+    public void Register(OnEventObserved? observer) => HandlerSlots.Append(ref m_OnEventObserved, ref len, observer);
 
-    public void Notify(object? argument) => Invoke(argument, static (observer, value) => observer(value));
+    public void UnRegister(OnEventObserved? observer) => HandlerSlots.Remove(m_OnEventObserved, ref len, observer);
+
+    /// <summary>The observers still registered.</summary>
+    public int Count => HandlerSlots.Count(m_OnEventObserved, len);
+
+    /// <summary>True when no observer is left, so that the subject can be dropped.</summary>
+    public virtual bool Unused() => HandlerSlots.Unused(m_OnEventObserved, len);
+
+    public void Notify(object? argument) =>
+        HandlerSlots.Invoke(ref m_OnEventObserved, ref len, argument, static (observer, value) => observer(value));
 }
