@@ -53,10 +53,21 @@ internal sealed class OnlineRoad : IDisposable
             _roleName = request.rolename;
             return new rolename_rsp { roleid = LobbyServers.Role, rolename = request.rolename };
         });
-        Servers.Lobby.Answer<heros_info_req>(_ => new heros_info_rsp
+        Servers.Lobby.Answer<heros_info_req>(_ => Heroes());
+
+        // The account's heroes go out ahead of the answer that enters the game: a new player is sent into a match
+        // as soon as the lobby shows, and the match reads the chosen hero, which the later reply could miss.
+        Servers.Lobby.On<enter_game_req>(request =>
         {
-            infos = [new hero_info { hero_cfg_id = FirstHero, hero_remain_time = -1 }],
-            cur_hero_id = FirstHero,
+            Servers.Lobby.Notify(Heroes());
+            Servers.Lobby.Respond(
+                new enter_game_rsp
+                {
+                    roleid = LobbyServers.Role,
+                    rolename = request.rolename,
+                    iconid = request.iconid,
+                }
+            );
         });
         Servers.Lobby.Answer<create_team_req>(_ => new create_team_rsp
         {
@@ -333,6 +344,9 @@ internal sealed class OnlineRoad : IDisposable
         EndGame(hero);
         BackToTheLobby();
     }
+
+    private static heros_info_rsp Heroes() =>
+        new() { infos = [new hero_info { hero_cfg_id = FirstHero, hero_remain_time = -1 }], cur_hero_id = FirstHero };
 
     /// <summary>The errors that a road may log: none but the loopback servers' own absences.</summary>
     public IEnumerable<string> Faults() => GameLog.OnlineFaults(World.Errors);
