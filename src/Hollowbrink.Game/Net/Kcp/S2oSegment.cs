@@ -60,7 +60,9 @@ public interface IKcpSegment
     uint sid { get; set; }
     KcpCommand cmd { get; set; }
     uint conv { get; set; }
-    ReadOnlySpan<byte> data { get; }
+
+    /// <summary>The data bytes, which the core fills in place.</summary>
+    Span<byte> data { get; }
     uint fastack { get; set; }
     byte frg { get; set; }
     uint len { get; set; }
@@ -86,7 +88,7 @@ public interface ISegmentManager<T>
 }
 
 /// <summary>The segments of every battle link, which keep their data arrays from use to use.</summary>
-internal sealed class SegmentPool : ISegmentManager<S2oSegment>
+public sealed class SegmentPool : ISegmentManager<S2oSegment>
 {
     private readonly KcpPool<S2oSegment> _free = new();
 
@@ -129,49 +131,48 @@ internal sealed class KcpBuffer
 }
 
 /// <summary>A pooled data segment, with what its sender tracks until it is acknowledged.</summary>
-internal sealed class S2oSegment : IKcpSegment
+public sealed class S2oSegment : IKcpSegment
 {
     private readonly KcpBuffer _data = new();
 
-    public KcpSegment Header;
+    private KcpSegment _header;
 
     public uint sid
     {
-        get => Header.sid;
-        set => Header.sid = value;
+        get => _header.sid;
+        set => _header.sid = value;
     }
 
     public KcpCommand cmd
     {
-        get => Header.cmd;
-        set => Header.cmd = value;
+        get => _header.cmd;
+        set => _header.cmd = value;
     }
 
     public uint conv
     {
-        get => Header.conv;
-        set => Header.conv = value;
+        get => _header.conv;
+        set => _header.conv = value;
     }
 
-    public ReadOnlySpan<byte> data => _data.Memory.Span;
-    public Span<byte> Data => _data.Memory.Span;
+    public Span<byte> data => _data.Memory.Span;
 
     public uint fastack { get; set; }
 
     public byte frg
     {
-        get => Header.frg;
-        set => Header.frg = value;
+        get => _header.frg;
+        set => _header.frg = value;
     }
 
     /// <summary>Setting it sizes the data.</summary>
     public uint len
     {
-        get => Header.len;
+        get => _header.len;
         set
         {
             _data.Init((int)value);
-            Header.len = (uint)_data.len_;
+            _header.len = (uint)_data.len_;
         }
     }
 
@@ -180,26 +181,26 @@ internal sealed class S2oSegment : IKcpSegment
 
     public uint sn
     {
-        get => Header.sn;
-        set => Header.sn = value;
+        get => _header.sn;
+        set => _header.sn = value;
     }
 
     public uint ts
     {
-        get => Header.ts;
-        set => Header.ts = value;
+        get => _header.ts;
+        set => _header.ts = value;
     }
 
     public uint una
     {
-        get => Header.una;
-        set => Header.una = value;
+        get => _header.una;
+        set => _header.una = value;
     }
 
     public ushort wnd
     {
-        get => Header.wnd;
-        set => Header.wnd = value;
+        get => _header.wnd;
+        set => _header.wnd = value;
     }
 
     public uint xmit { get; set; }
@@ -208,14 +209,14 @@ internal sealed class S2oSegment : IKcpSegment
     public void Init(int n)
     {
         _data.Init(n);
-        Header = default;
-        Header.len = (uint)_data.len_;
+        _header = default;
+        _header.len = (uint)_data.len_;
         fastack = xmit = resendts = rto = 0;
     }
 
     public int Encode(Span<byte> buffer)
     {
-        Header.Encode(buffer);
+        _header.Encode(buffer);
         data.CopyTo(buffer[KcpSegment.IKCP_OVERHEAD..]);
         return KcpSegment.IKCP_OVERHEAD + data.Length;
     }

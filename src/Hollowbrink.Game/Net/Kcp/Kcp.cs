@@ -1,15 +1,25 @@
-using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using static Hollowbrink.Game.Net.Kcp.KcpSegment;
 
 namespace Hollowbrink.Game.Net.Kcp;
 
-public sealed partial class S2oKcp
+/// <summary>A KCP core with its receiving side: input, acknowledgements, reassembly and delivery in order.</summary>
+public abstract class Kcp<T>(
+    uint conv,
+    IKcpCallback callbackHandle,
+    ISegmentManager<T> segmentManager,
+    IRentable? rentable = null
+) : KcpCore<T>(conv, callbackHandle, segmentManager, rentable)
+    where T : class, IKcpSegment
 {
-    private readonly ConcurrentQueue<(uint sn, uint ts)> acklist = new();
-    private readonly Dictionary<uint, S2oSegment> rcv_buf = [];
-    private readonly Queue<S2oSegment> rcv_queue = new();
-    private uint rcv_nxt;
+    private readonly Lock rcv_queueLock = new();
+    private readonly Lock rcv_bufLock = new();
+
+    /// <summary>Segments that arrived ahead of their turn, by sequence number.</summary>
+    private readonly Dictionary<uint, T> rcv_buf = [];
+
+    /// <summary>Segments in order, waiting to be joined into messages.</summary>
+    private readonly Queue<T> rcv_queue = new();
 
     private ushort FreeWindow => (ushort)Math.Clamp(rcv_wnd - rcv_queue.Count, 0, ushort.MaxValue);
 
@@ -44,6 +54,26 @@ public sealed partial class S2oKcp
                 if (wasShut && FreeWindow > 0)
                     Interlocked.Or(ref probe, IKCP_ASK_TELL);
                 return true;
+            }
+    }
+
+    private protected override (ushort wnd, uint una) TellReceiving()
+    {
+        lock (rcv_queueLock)
+            return (FreeWindow, rcv_nxt);
+    }
+
+    private protected override void FreeSegments()
+    {
+        lock (rcv_bufLock)
+            lock (rcv_queueLock)
+            {
+                base.FreeSegments();
+                while (rcv_queue.TryDequeue(out var segment))
+                    SegmentManager.Free(segment);
+                foreach (var segment in rcv_buf.Values)
+                    SegmentManager.Free(segment);
+                rcv_buf.Clear();
             }
     }
 
@@ -101,35 +131,6 @@ public sealed partial class S2oKcp
         }
     }
 
-    private void ForgetBefore(uint una)
-    {
-        var count = 0;
-        for (; count < snd_buf.Count && Ahead(una, snd_buf[count].Header.sn) > 0; count++)
-            SegmentManager.Free(snd_buf[count]);
-        snd_buf.RemoveRange(0, count);
-    }
-
-    private void Forget(uint sn)
-    {
-        var index = 0;
-        while (index < snd_buf.Count && Ahead(sn, snd_buf[index].Header.sn) > 0)
-            index++;
-        if (index == snd_buf.Count || snd_buf[index].Header.sn != sn)
-            return;
-
-        SegmentManager.Free(snd_buf[index]);
-        snd_buf.RemoveAt(index);
-    }
-
-    private void CountSkipped(uint acknowledged)
-    {
-        if (Ahead(acknowledged, snd_nxt) >= 0)
-            return;
-
-        for (var i = 0; i < snd_buf.Count && Ahead(acknowledged, snd_buf[i].Header.sn) > 0; i++)
-            snd_buf[i].fastack++;
-    }
-
     private void Accept(KcpSegment header, ReadOnlySpan<byte> data)
     {
         lock (rcv_bufLock)
@@ -143,10 +144,19 @@ public sealed partial class S2oKcp
             if (distance < 0 || rcv_buf.ContainsKey(header.sn))
                 return;
 
-            rcv_buf.Add(header.sn, NewSegment(header, data));
+            rcv_buf.Add(header.sn, Received(header, data));
             lock (rcv_queueLock)
                 QueueWhatIsInOrder();
         }
+    }
+
+    /// <summary>A data segment as it came, with the sender's session id.</summary>
+    private T Received(KcpSegment header, ReadOnlySpan<byte> data)
+    {
+        var segment = NewSegment(data, header.frg);
+        (segment.sid, segment.conv, segment.cmd, segment.wnd) = (header.sid, header.conv, header.cmd, header.wnd);
+        (segment.ts, segment.sn, segment.una) = (header.ts, header.sn, header.una);
+        return segment;
     }
 
     /// <summary>Under both receive locks.</summary>
@@ -162,7 +172,7 @@ public sealed partial class S2oKcp
         foreach (var segment in rcv_queue)
         {
             length += segment.data.Length;
-            if (segment.Header.frg == 0)
+            if (segment.frg == 0)
                 return true;
         }
         return false;
@@ -175,7 +185,7 @@ public sealed partial class S2oKcp
             var segment = rcv_queue.Dequeue();
             segment.data.CopyTo(message);
             message = message[segment.data.Length..];
-            isLast = segment.Header.frg == 0;
+            isLast = segment.frg == 0;
             SegmentManager.Free(segment);
         }
     }

@@ -3,16 +3,21 @@ using static Hollowbrink.Game.Net.Kcp.KcpSegment;
 
 namespace Hollowbrink.Game.Net.Kcp;
 
-public sealed partial class S2oKcp
+public abstract partial class KcpCore<T>
 {
     private const int MaxFragments = 128;
 
     private static readonly SendStatistics Uncounted = new();
 
-    private readonly ConcurrentQueue<S2oSegment> snd_queue = new();
-    private readonly List<S2oSegment> snd_buf = [];
+    /// <summary>Acknowledgements that the next flush sends: what the receiving side took, and when it was sent.</summary>
+    private protected readonly ConcurrentQueue<(uint sn, uint ts)> acklist = new();
+
+    private readonly ConcurrentQueue<T> snd_queue = new();
+    private protected readonly List<T> snd_buf = [];
     private readonly byte[] cork_buf = new byte[IKCP_MTU_DEF];
-    private readonly byte[] buffer = new byte[IKCP_MTU_DEF];
+
+    /// <summary>Where the flush lays out datagrams; long enough for the largest MTU, so that segments cut for an earlier one still fit.</summary>
+    private byte[] buffer = KcpBufferManager.Alloc(IKCP_MTU_DEF);
     private int cork_len;
     private int _buffered;
     private bool _bufferHoldsResend;
@@ -21,9 +26,9 @@ public sealed partial class S2oKcp
     private uint probe_wait;
 
     /// <summary>What the next flush tells or asks about windows: <see cref="IKCP_ASK_SEND"/>, <see cref="IKCP_ASK_TELL"/>.</summary>
-    private int probe;
+    private protected int probe;
 
-    private uint snd_una => snd_buf.Count > 0 ? snd_buf[0].Header.sn : snd_nxt;
+    private protected uint snd_una => snd_buf.Count > 0 ? snd_buf[0].sn : snd_nxt;
     private int SendWindow => Math.Min(Math.Min(snd_wnd, rmt_wnd), nocwnd ? int.MaxValue : cwnd);
 
     /// <summary>
@@ -47,7 +52,7 @@ public sealed partial class S2oKcp
             if (cork_len + data.Length >= mss)
                 Uncork();
             for (; fullSegments > 0; fullSegments--, data = data[mss..])
-                snd_queue.Enqueue(NewSegment(new() { frg = (byte)fullSegments }, data[..mss]));
+                snd_queue.Enqueue(NewSegment(data[..mss], (byte)fullSegments));
             data.CopyTo(cork_buf.AsSpan(cork_len));
             cork_len += data.Length;
             return 0;
@@ -68,22 +73,15 @@ public sealed partial class S2oKcp
             EmitControlSegments(told);
             lock (cork_bufLock)
                 Uncork();
-            FillWindow();
+            FillWindow(told);
             Transmit(statis ?? Uncounted, told);
         }
-    }
-
-    /// <summary>The free receive window and the next expected sequence number, as the receiving side has them.</summary>
-    private (ushort wnd, uint una) TellReceiving()
-    {
-        lock (rcv_queueLock)
-            return (FreeWindow, rcv_nxt);
     }
 
     private void Uncork()
     {
         if (cork_len > 0)
-            snd_queue.Enqueue(NewSegment(default, cork_buf.AsSpan(0, cork_len)));
+            snd_queue.Enqueue(NewSegment(cork_buf.AsSpan(0, cork_len), frg: 0));
         cork_len = 0;
     }
 
@@ -125,17 +123,13 @@ public sealed partial class S2oKcp
         return isWaiting;
     }
 
-    private void FillWindow()
+    private void FillWindow((ushort wnd, uint una) told)
     {
         while (Ahead(snd_nxt, snd_una) < SendWindow && snd_queue.TryDequeue(out var segment))
         {
-            segment.Header = segment.Header with
-            {
-                conv = conv,
-                sid = sid,
-                cmd = KcpCommand.IKCP_CMD_PUSH,
-                sn = snd_nxt++,
-            };
+            (segment.sid, segment.conv, segment.cmd, segment.sn) = (sid, conv, KcpCommand.IKCP_CMD_PUSH, snd_nxt++);
+            (segment.wnd, segment.ts, segment.una) = (told.wnd, current, told.una);
+            (segment.resendts, segment.rto, segment.fastack, segment.xmit) = (current, (uint)rx_rto, 0, 0);
             snd_buf.Add(segment);
         }
     }
@@ -145,7 +139,7 @@ public sealed partial class S2oKcp
         var (anySkipped, anyLost) = (false, false);
         foreach (var segment in snd_buf)
         {
-            var length = segment.Header.len;
+            var length = segment.len;
             var isLost = segment.xmit > 0 && Ahead(current, segment.resendts) >= 0;
             if (segment.xmit == 0)
             {
@@ -158,6 +152,7 @@ public sealed partial class S2oKcp
                 segment.rto += BackOff(segment.rto);
                 segment.resendts = current + segment.rto;
                 (statis.resend_num, statis.resend_size) = (statis.resend_num + 1, statis.resend_size + length);
+                xmit++;
                 anyLost = true;
             }
             else if (fastresend > 0 && segment.fastack >= fastresend && (segment.xmit <= fastlimit || fastlimit <= 0))
@@ -172,13 +167,45 @@ public sealed partial class S2oKcp
                 continue;
             }
 
-            IsDeadLink |= ++segment.xmit >= dead_link;
+            if (++segment.xmit >= dead_link)
+                state = -1;
             (segment.ts, segment.wnd, segment.una) = (current, told.wnd, told.una);
             Emit(segment);
             _bufferHoldsResend |= isLost;
         }
         HandOut(_bufferHoldsResend);
         ShrinkCongestionWindow(anySkipped, anyLost);
+    }
+
+    // What acknowledgements do to the send buffer; input calls these under its lock.
+
+    private protected void ForgetBefore(uint una)
+    {
+        var count = 0;
+        for (; count < snd_buf.Count && Ahead(una, snd_buf[count].sn) > 0; count++)
+            SegmentManager.Free(snd_buf[count]);
+        snd_buf.RemoveRange(0, count);
+    }
+
+    private protected void Forget(uint sn)
+    {
+        var index = 0;
+        while (index < snd_buf.Count && Ahead(sn, snd_buf[index].sn) > 0)
+            index++;
+        if (index == snd_buf.Count || snd_buf[index].sn != sn)
+            return;
+
+        SegmentManager.Free(snd_buf[index]);
+        snd_buf.RemoveAt(index);
+    }
+
+    private protected void CountSkipped(uint acknowledged)
+    {
+        if (Ahead(acknowledged, snd_nxt) >= 0)
+            return;
+
+        for (var i = 0; i < snd_buf.Count && Ahead(acknowledged, snd_buf[i].sn) > 0; i++)
+            snd_buf[i].fastack++;
     }
 
     private uint BackOff(uint rto) =>
@@ -199,7 +226,7 @@ public sealed partial class S2oKcp
         _buffered += IKCP_OVERHEAD + data.Length;
     }
 
-    private void Emit(S2oSegment segment)
+    private void Emit(T segment)
     {
         if (_buffered + IKCP_OVERHEAD + segment.data.Length > mtu)
             HandOut(isresend: false);

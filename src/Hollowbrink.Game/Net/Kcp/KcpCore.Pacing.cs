@@ -1,20 +1,20 @@
 namespace Hollowbrink.Game.Net.Kcp;
 
 // The retransmission time-out and the congestion window.
-public sealed partial class S2oKcp
+public abstract partial class KcpCore<T>
 {
     private int rx_srtt;
     private int rx_rttval;
     private int rx_rto = IKCP_RTO_DEF;
     private int rx_minrto = IKCP_RTO_MIN;
-    private int rmt_wnd = IKCP_WND_RCV;
+    private protected int rmt_wnd = IKCP_WND_RCV;
     private int ssthresh = IKCP_THRESH_INIT;
     private int cwnd = 1;
 
     /// <summary>The congestion window in bytes, which grows by less than a segment at a time.</summary>
     private int incr;
 
-    private void MeasureRoundTrip(int rtt)
+    private protected void MeasureRoundTrip(int rtt)
     {
         if (rtt is < 0 or > IKCP_RTO_MAX)
             return;
@@ -31,7 +31,7 @@ public sealed partial class S2oKcp
         rx_rto = Math.Clamp(rx_srtt + Math.Max(interval, 4 * rx_rttval), rx_minrto, IKCP_RTO_MAX);
     }
 
-    private void GrowCongestionWindow()
+    private protected void GrowCongestionWindow()
     {
         if (cwnd >= rmt_wnd)
             return;
