@@ -288,21 +288,76 @@ public class StockUnitTests
         Assert.Equal(64, Inputs(new MergeDictionaries { inputCount = 5000 }).Count);
         Assert.Empty(Inputs(new CreateList { inputCount = -3 }));
 
-        static T RoundTrip<T>(T unit)
-            where T : ScriptUnit, new()
-        {
-            using var stream = new MemoryStream();
-            unit.BinarySerialize(new BinaryWriter(stream));
-            stream.Position = 0;
-            var copy = new T();
-            copy.BinaryDeserialize(new BinaryReader(stream));
-            return copy;
-        }
-
         static List<string> Inputs(ScriptUnit unit)
         {
             new ScriptGraph().Add(unit);
             return [.. unit.ValueInputs.Select(port => port.Key)];
         }
+    }
+
+    [Fact]
+    public void Switches_and_selections_keep_their_options_and_settings_through_a_file()
+    {
+        var texts = new SwitchOnString { ignoreCase = true, options = ["Red", null!] };
+        var copy = RoundTrip(texts);
+        Assert.True(copy.ignoreCase);
+        Assert.Equal(["Red", ""], copy.options);
+        Assert.Equal(["Red", ""], texts.options);
+        Assert.Equal(
+            Bytes(w =>
+            {
+                w.Write(true);
+                w.Write(2);
+                w.Write("Red");
+                w.Write("");
+            }),
+            Body(new SelectOnString { ignoreCase = true, options = ["Red", ""] })
+        );
+
+        Assert.Equal([7, -1], RoundTrip(new SwitchOnInteger { options = [7, -1] }).options);
+        Assert.Equal([7, -1], RoundTrip(new SelectOnInteger { options = [7, -1] }).options);
+        Assert.Equal([0.5f], RoundTrip(new SelectOnFloat { options = [0.5f] }).options);
+        FlowTypes.Register<Shade>("Tests.Shade");
+        Assert.Equal(typeof(Shade), RoundTrip(new SwitchOnEnum { enumType = typeof(Shade) }).enumType);
+        Assert.Equal(typeof(Shade), RoundTrip(new SelectOnEnum { enumType = typeof(Shade) }).enumType);
+
+        var damaged = new SwitchOnInteger();
+        var body = Bytes(w =>
+        {
+            new SwitchOnInteger().BinarySerialize(w);
+            w.Seek(-4, SeekOrigin.End);
+            w.Write(1000);
+        });
+        Assert.Throws<InvalidDataException>(() => damaged.BinaryDeserialize(new BinaryReader(new MemoryStream(body))));
+
+        static byte[] Body(ScriptUnit unit)
+        {
+            var common = Bytes(new SelectUnit().BinarySerialize);
+            return Bytes(unit.BinarySerialize)[common.Length..];
+        }
+
+        static byte[] Bytes(Action<BinaryWriter> write)
+        {
+            using var stream = new MemoryStream();
+            write(new BinaryWriter(stream));
+            return stream.ToArray();
+        }
+    }
+
+    private enum Shade
+    {
+        Light,
+        Dark,
+    }
+
+    private static T RoundTrip<T>(T unit)
+        where T : ScriptUnit, new()
+    {
+        using var stream = new MemoryStream();
+        unit.BinarySerialize(new BinaryWriter(stream));
+        stream.Position = 0;
+        var copy = new T();
+        copy.BinaryDeserialize(new BinaryReader(stream));
+        return copy;
     }
 }

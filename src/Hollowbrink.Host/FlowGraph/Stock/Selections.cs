@@ -21,12 +21,8 @@ public sealed class SelectUnit : ScriptUnit
 }
 
 /// <summary>The value of the input whose option equals "selector", else "default".</summary>
-public abstract class SelectUnit<T> : ScriptUnit
+public abstract class SelectUnit<T> : OptionUnit<T>
 {
-    public List<T> options = [];
-
-    protected virtual bool Matches(T option, object? value) => Equals(option, value);
-
     protected override void DefinePorts()
     {
         var selector = ValueInput(typeof(T), "selector");
@@ -54,33 +50,13 @@ public abstract class SelectUnit<T> : ScriptUnit
 [UnitName("Vannic.SelectOnInteger")]
 public sealed class SelectOnInteger : SelectUnit<int>
 {
-    public override void BinarySerialize(BinaryWriter writer)
-    {
-        base.BinarySerialize(writer);
-        StoredOptions.Write(writer, options, static (w, option) => w.Write(option));
-    }
-
-    public override void BinaryDeserialize(BinaryReader reader)
-    {
-        base.BinaryDeserialize(reader);
-        options = StoredOptions.Read(reader, static r => r.ReadInt32(), sizeof(int));
-    }
+    protected override OptionForm<int> StoredForm => StoredOptions.Integers;
 }
 
 [UnitName("Vannic.SelectOnFloat")]
 public sealed class SelectOnFloat : SelectUnit<float>
 {
-    public override void BinarySerialize(BinaryWriter writer)
-    {
-        base.BinarySerialize(writer);
-        StoredOptions.Write(writer, options, static (w, option) => w.Write(option));
-    }
-
-    public override void BinaryDeserialize(BinaryReader reader)
-    {
-        base.BinaryDeserialize(reader);
-        options = StoredOptions.Read(reader, static r => r.ReadSingle(), sizeof(float));
-    }
+    protected override OptionForm<float> StoredForm => StoredOptions.Floats;
 }
 
 [UnitName("Vannic.SelectOnString")]
@@ -88,19 +64,11 @@ public sealed class SelectOnString : SelectUnit<string>
 {
     public bool ignoreCase;
 
-    public override void BinarySerialize(BinaryWriter writer)
-    {
-        base.BinarySerialize(writer);
-        writer.Write(ignoreCase);
-        StoredOptions.WriteTexts(writer, options);
-    }
+    protected override OptionForm<string> StoredForm => StoredOptions.Texts;
 
-    public override void BinaryDeserialize(BinaryReader reader)
-    {
-        base.BinaryDeserialize(reader);
-        ignoreCase = reader.ReadBoolean();
-        options = StoredOptions.Read(reader, static r => r.ReadString());
-    }
+    protected override void WriteSettings(BinaryWriter writer) => writer.Write(ignoreCase);
+
+    protected override void ReadSettings(BinaryReader reader) => ignoreCase = reader.ReadBoolean();
 
     protected override bool Matches(string option, object? value) =>
         StoredOptions.TextMatches(option, value, ignoreCase);
@@ -108,29 +76,14 @@ public sealed class SelectOnString : SelectUnit<string>
 
 /// <summary>The value of the input named after the member that "selector" holds, of a stored enumeration type.</summary>
 [UnitName("Vannic.SelectOnEnum")]
-public sealed class SelectOnEnum : ScriptUnit
+public sealed class SelectOnEnum : EnumMemberUnit
 {
-    public Type? enumType;
-
-    public override void BinarySerialize(BinaryWriter writer)
-    {
-        base.BinarySerialize(writer);
-        StoredOptions.WriteEnumType(writer, enumType);
-    }
-
-    public override void BinaryDeserialize(BinaryReader reader)
-    {
-        base.BinaryDeserialize(reader);
-        enumType = StoredOptions.ReadEnumType(reader) ?? enumType;
-    }
-
     protected override void DefinePorts()
     {
-        if (enumType == null)
-            throw new InvalidOperationException("The selection has no enumeration type.");
-        var selector = ValueInput(enumType, "selector");
+        var type = DefinedType("selection");
+        var selector = ValueInput(type, "selector");
         var branches = new List<(object Value, ValueInputPort Input)>();
-        foreach (var value in Enum.GetValues(enumType))
+        foreach (var value in Enum.GetValues(type))
         {
             var key = value.ToString()!;
             if (FindValueInput(key) == null)
@@ -138,7 +91,7 @@ public sealed class SelectOnEnum : ScriptUnit
         }
         ValueOutput(typeof(object), "selection", flow =>
         {
-            var chosen = flow.GetValue(selector, enumType);
+            var chosen = flow.GetValue(selector, type);
             foreach (var (value, input) in branches)
             {
                 if (Equals(value, chosen))

@@ -1,17 +1,28 @@
 namespace Hollowbrink.Host.FlowGraph;
 
-/// <summary>The stored forms that several stock units share: option lists and an enumeration type.</summary>
-public static class StoredOptions
+/// <summary>
+/// How a list of options is stored: its count, then each option. A stored count the file cannot hold is refused.
+/// <paramref name="kept"/> gives the option as it is written, and as the list holds it from then on.
+/// </summary>
+public sealed class OptionForm<T>(
+    Action<BinaryWriter, T> write,
+    Func<BinaryReader, T> read,
+    int leastBytesEach = 1,
+    Func<T, T>? kept = null
+)
 {
-    public static void Write<T>(BinaryWriter writer, List<T> options, Action<BinaryWriter, T> write)
+    public void Write(BinaryWriter writer, List<T> options)
     {
         writer.Write(options.Count);
-        foreach (var option in options)
-            write(writer, option);
+        for (var i = 0; i < options.Count; i++)
+        {
+            if (kept != null)
+                options[i] = kept(options[i]);
+            write(writer, options[i]);
+        }
     }
 
-    /// <summary>A new list of the stored count, refused when the file cannot hold that many.</summary>
-    public static List<T> Read<T>(BinaryReader reader, Func<BinaryReader, T> read, int leastBytesEach = 1)
+    public List<T> Read(BinaryReader reader)
     {
         var count = reader.ReadCount(leastBytesEach);
         var options = new List<T>(count);
@@ -19,30 +30,32 @@ public static class StoredOptions
             options.Add(read(reader));
         return options;
     }
+}
+
+/// <summary>The stored forms of options that several stock units share.</summary>
+public static class StoredOptions
+{
+    public static readonly OptionForm<int> Integers = new(
+        static (w, option) => w.Write(option),
+        static r => r.ReadInt32(),
+        sizeof(int)
+    );
+
+    public static readonly OptionForm<float> Floats = new(
+        static (w, option) => w.Write(option),
+        static r => r.ReadSingle(),
+        sizeof(float)
+    );
 
     /// <summary>Texts, with a missing one written as, and kept as, the empty text.</summary>
-    public static void WriteTexts(BinaryWriter writer, List<string> options)
-    {
-        for (var i = 0; i < options.Count; i++)
-            options[i] ??= "";
-        Write(writer, options, static (w, text) => w.Write(text));
-    }
+    public static readonly OptionForm<string> Texts = new(
+        static (w, option) => w.Write(option),
+        static r => r.ReadString(),
+        kept: static option => option ?? ""
+    );
 
     /// <summary>Whether a value is the text of an option, with or without regard to case.</summary>
     public static bool TextMatches(string option, object? value, bool ignoreCase) =>
         value is string text
         && string.Equals(option, text, ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
-
-    public static void WriteEnumType(BinaryWriter writer, Type? enumType) =>
-        writer.Write(enumType == null ? "" : FlowTypes.NameOf(enumType));
-
-    /// <summary>The stored enumeration type, or null with the logged line when it names none.</summary>
-    public static Type? ReadEnumType(BinaryReader reader)
-    {
-        var typeName = reader.ReadString();
-        if (FlowTypes.TryResolve(typeName, out var resolved) && resolved.IsEnum)
-            return resolved;
-        HostLog.Error("Deserialize Fail type : " + typeName);
-        return null;
-    }
 }

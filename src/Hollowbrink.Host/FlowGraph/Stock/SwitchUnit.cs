@@ -6,10 +6,8 @@ namespace Hollowbrink.Host.FlowGraph;
 /// Leaves by the output of the first option equal to "selector", else by "default". Each option's key is "%",
 /// its text and its stored type name without "System", so a 64-bit 7 is "%7.Int64".
 /// </summary>
-public abstract class SwitchUnit<T> : ScriptUnit
+public abstract class SwitchUnit<T> : OptionUnit<T>
 {
-    public List<T> options = [];
-
     private readonly List<(T Option, ControlOutputPort Output)> _branches = [];
 
     public ValueInputPort selector { get; private set; } = null!;
@@ -41,7 +39,7 @@ public abstract class SwitchUnit<T> : ScriptUnit
             _ => option.ToString() ?? "",
         };
 
-    protected virtual bool Matches(T option, object? value) =>
+    protected override bool Matches(T option, object? value) =>
         option != null && value != null && option.GetType() == value.GetType() && Equals(option, value);
 
     protected override void DefinePorts()

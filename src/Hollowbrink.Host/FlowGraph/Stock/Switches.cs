@@ -4,17 +4,7 @@ namespace Hollowbrink.Host.FlowGraph;
 [UnitName("Vannic.SwitchOnInteger")]
 public sealed class SwitchOnInteger : SwitchUnit<int>
 {
-    public override void BinarySerialize(BinaryWriter writer)
-    {
-        base.BinarySerialize(writer);
-        StoredOptions.Write(writer, options, static (w, option) => w.Write(option));
-    }
-
-    public override void BinaryDeserialize(BinaryReader reader)
-    {
-        base.BinaryDeserialize(reader);
-        options = StoredOptions.Read(reader, static r => r.ReadInt32(), sizeof(int));
-    }
+    protected override OptionForm<int> StoredForm => StoredOptions.Integers;
 }
 
 /// <summary>A switch over texts stored in the unit's body, with or without case.</summary>
@@ -23,19 +13,11 @@ public sealed class SwitchOnString : SwitchUnit<string>
 {
     public bool ignoreCase;
 
-    public override void BinarySerialize(BinaryWriter writer)
-    {
-        base.BinarySerialize(writer);
-        writer.Write(ignoreCase);
-        StoredOptions.WriteTexts(writer, options);
-    }
+    protected override OptionForm<string> StoredForm => StoredOptions.Texts;
 
-    public override void BinaryDeserialize(BinaryReader reader)
-    {
-        base.BinaryDeserialize(reader);
-        ignoreCase = reader.ReadBoolean();
-        options = StoredOptions.Read(reader, static r => r.ReadString());
-    }
+    protected override void WriteSettings(BinaryWriter writer) => writer.Write(ignoreCase);
+
+    protected override void ReadSettings(BinaryReader reader) => ignoreCase = reader.ReadBoolean();
 
     protected override bool Matches(string option, object? value) =>
         StoredOptions.TextMatches(option, value, ignoreCase);
@@ -43,31 +25,16 @@ public sealed class SwitchOnString : SwitchUnit<string>
 
 /// <summary>A switch over the members of a stored enumeration type, one output per member.</summary>
 [UnitName("Vannic.SwitchOnEnum")]
-public sealed class SwitchOnEnum : ScriptUnit
+public sealed class SwitchOnEnum : EnumMemberUnit
 {
-    public Type? enumType;
-
-    public override void BinarySerialize(BinaryWriter writer)
-    {
-        base.BinarySerialize(writer);
-        StoredOptions.WriteEnumType(writer, enumType);
-    }
-
-    public override void BinaryDeserialize(BinaryReader reader)
-    {
-        base.BinaryDeserialize(reader);
-        enumType = StoredOptions.ReadEnumType(reader) ?? enumType;
-    }
-
     protected override void DefinePorts()
     {
-        if (enumType == null)
-            throw new InvalidOperationException("The switch has no enumeration type.");
-        var selector = ValueInput(enumType, "enum");
+        var type = DefinedType("switch");
+        var selector = ValueInput(type, "enum");
         var branches = new List<(object Value, ControlOutputPort Output)>();
         var enter = ControlInput("enter", flow =>
         {
-            var value = flow.GetValue(selector, enumType);
+            var value = flow.GetValue(selector, type);
             foreach (var (option, output) in branches)
             {
                 if (Equals(option, value))
@@ -75,7 +42,7 @@ public sealed class SwitchOnEnum : ScriptUnit
             }
             return null;
         });
-        foreach (var value in Enum.GetValues(enumType))
+        foreach (var value in Enum.GetValues(type))
         {
             var key = value.ToString()!;
             if (FindControlOutput(key) != null)
