@@ -202,6 +202,47 @@ public class KcpCoreTests
         Assert.Equal((1000, 7), (length, message[999]));
     }
 
+    [Fact]
+    public void Disposing_gives_every_queued_segment_back_to_its_manager_once()
+    {
+        var (sending, receiving) = (new Ledger(), new Ledger());
+        var (sender, receiver) = (new End(sending), new End(receiving));
+        sender.Core.Send([1]);
+        sender.Core.Send(new byte[3 * 512]);
+        var datagrams = sender.Flush(0);
+        receiver.Core.Input(datagrams[0]); // A whole message, left unread.
+        receiver.Core.Input(datagrams[2]); // A fragment ahead of its turn.
+        sender.Core.Send(new byte[600]); // One segment queued, the tail in the cork.
+
+        sender.Core.Dispose();
+        sender.Core.Dispose();
+        receiver.Core.Dispose();
+
+        Assert.Equal((0, 0), (sending.Outstanding.Count, receiving.Outstanding.Count));
+        Assert.Equal((0, 0), (sending.Unknown, receiving.Unknown));
+        Assert.Equal(Kcp<S2oSegment>.Disposed, sender.Core.Send([1]));
+        Assert.Equal(Kcp<S2oSegment>.Disposed, receiver.Core.Input(datagrams[1]));
+    }
+
+    /// <summary>Segments out of a manager's hands, and those given back that it never handed out or had back already.</summary>
+    private sealed class Ledger : ISegmentManager<S2oSegment>
+    {
+        public HashSet<S2oSegment> Outstanding { get; } = [];
+        public int Unknown { get; private set; }
+
+        public S2oSegment Alloc(int appendDateSize)
+        {
+            var segment = new S2oSegment();
+            segment.Init(appendDateSize);
+            Outstanding.Add(segment);
+            return segment;
+        }
+
+        public void Free(S2oSegment seg) => Unknown += Outstanding.Remove(seg) ? 0 : 1;
+    }
+
+    private sealed class LedgerKcp(IKcpCallback callback, Ledger ledger) : Kcp<S2oSegment>(255, callback, ledger);
+
     private sealed class Lender(byte[] buffer) : IRentable
     {
         public byte[] RentBuffer(int length) => buffer;
@@ -220,15 +261,15 @@ public class KcpCoreTests
     {
         private List<byte[]> _sent = [];
 
-        public End()
+        public End(Ledger? ledger = null)
         {
-            Core = new S2oKcp(255, this);
+            Core = ledger == null ? new S2oKcp(255, this) : new LedgerKcp(this, ledger);
             Core.NoDelay(1, 50, 2, 1);
             Core.WndSize(1024, 1024);
             Core.SetMtu(540);
         }
 
-        public S2oKcp Core { get; }
+        public Kcp<S2oSegment> Core { get; }
 
         public List<byte[]> Flush(int milliseconds)
         {

@@ -104,7 +104,9 @@ public abstract partial class KcpCore<T> : IKcpSetting, IDisposable
     public IRentable? rentable { get; set; }
 
     public uint conv { get; set; }
-    public uint sid { get; private set; } = IKCP_SID_DEFAULT;
+
+    /// <summary>Written into every segment as it is built; <see cref="SetSid"/> refuses the value of no session.</summary>
+    public uint sid { get; set; } = IKCP_SID_DEFAULT;
     public int mss => mtu - IKCP_OVERHEAD;
 
     /// <summary>The time of the last flush, in wrapping milliseconds.</summary>
@@ -186,9 +188,7 @@ public abstract partial class KcpCore<T> : IKcpSetting, IDisposable
     /// <summary>Under the send buffer's and the cork's lock; the receiving side adds its own segments.</summary>
     private protected virtual void FreeSegments()
     {
-        if (_isDisposed)
-            return;
-
+        // The flush buffer is given back once: a second dispose finds it empty.
         _isDisposed = true;
         KcpBufferManager.Free(buffer);
         buffer = [];
