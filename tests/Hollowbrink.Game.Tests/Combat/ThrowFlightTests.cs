@@ -38,21 +38,7 @@ public class ThrowFlightTests
         SampleWorld.Run(
             world =>
             {
-                world.StartBattle();
-                var floor = new SceneNode("Floor") { Position = new Vector3(0, -0.5f, 0) };
-                floor.Add<PhysicsBox>().Size = new Vector3(60, 1, 60);
-                var room = new Room { m_State = Room.State.Running };
-                var hero = (Actor)
-                    Objects.CreateSceneObject(SceneObjectType.Actor, new ActorParam { TID = 1001, IsMainChar = true })!;
-                var ball = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Bouncer })!;
-                world.Await(() => hero.IsModelLoaded && ball.IsModelLoaded);
-                (hero.m_CurRoom, ball.m_CurRoom) = (room, room);
-                ball.SetPosition(new Vector3(0, 0, 1));
-                world.Step(3);
-
-                hero.CallSlot(SlotType.HugSlot);
-                world.StepUntil(() => hero.GetHoldingItem(AnchorPartType.RightHand) == ball, seconds: 1);
-                world.Step(3);
+                var (hero, ball) = HeroHolding(world, Bouncer);
                 var aim = LagLine.Instance;
                 Vector3[] line = [.. aim.resuleLinePoints];
                 var marker = aim.lastHitPos;
@@ -104,21 +90,7 @@ public class ThrowFlightTests
     ) =>
         SampleWorld.Run(world =>
         {
-            world.StartBattle();
-            var floor = new SceneNode("Floor") { Position = new Vector3(0, -0.5f, 0) };
-            floor.Add<PhysicsBox>().Size = new Vector3(60, 1, 60);
-            var room = new Room { m_State = Room.State.Running };
-            var hero = (Actor)
-                Objects.CreateSceneObject(SceneObjectType.Actor, new ActorParam { TID = 1001, IsMainChar = true })!;
-            var ball = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = SampleBall })!;
-            world.Await(() => hero.IsModelLoaded && ball.IsModelLoaded);
-            (hero.m_CurRoom, ball.m_CurRoom) = (room, room);
-            ball.SetPosition(new Vector3(0, 0, 1));
-            world.Step(3);
-
-            hero.CallSlot(SlotType.HugSlot);
-            world.StepUntil(() => hero.GetHoldingItem(AnchorPartType.RightHand) == ball, seconds: 1);
-            world.Step(3);
+            var (hero, ball) = HeroHolding(world, SampleBall);
             if (wallAhead > 0)
             {
                 var face = hero.FaceDirection.Flat.Normalized;
@@ -156,6 +128,27 @@ public class ThrowFlightTests
             }
             Assert.InRange(Vector2.Distance(end.XZ, ball.Position.XZ), 0, 0.1f);
         });
+
+    /// <summary>The sample hero in a running room on an open floor, holding a ball of the given kind.</summary>
+    private static (Actor Hero, SceneObject Ball) HeroHolding(World world, int ballTid)
+    {
+        world.StartBattle();
+        var floor = new SceneNode("Floor") { Position = new Vector3(0, -0.5f, 0) };
+        floor.Add<PhysicsBox>().Size = new Vector3(60, 1, 60);
+        var room = new Room { m_State = Room.State.Running };
+        var hero = (Actor)
+            Objects.CreateSceneObject(SceneObjectType.Actor, new ActorParam { TID = 1001, IsMainChar = true })!;
+        var ball = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = ballTid })!;
+        world.Await(() => hero.IsModelLoaded && ball.IsModelLoaded);
+        (hero.m_CurRoom, ball.m_CurRoom) = (room, room);
+        ball.SetPosition(new Vector3(0, 0, 1));
+        world.Step(3);
+
+        hero.CallSlot(SlotType.HugSlot);
+        world.StepUntil(() => hero.GetHoldingItem(AnchorPartType.RightHand) == ball, seconds: 1);
+        world.Step(3);
+        return (hero, ball);
+    }
 
     private static float Ahead(Actor thrower, Vector3 point) =>
         Vector3.Dot(point - thrower.Position, thrower.FaceDirection);

@@ -44,24 +44,30 @@ public class PresentationUnitTests
             Assert.Same(custom.FindControlOutput("Exit"), exit);
         });
 
-    [Fact]
-    public void A_guide_path_that_leaves_the_content_is_refused_and_the_flow_goes_on() =>
+    [Theory]
+    [InlineData(nameof(DynamicGuideUnit), "GuideBlockPrefab", "../../outside.prefab")]
+    [InlineData(nameof(LevelHitEventUnit), "HitInfoFile", "../../outside.hit")]
+    public void A_file_that_lies_outside_the_content_is_refused_and_the_flow_goes_on(
+        string unitName,
+        string fileInput,
+        string path
+    ) =>
         Run(world =>
         {
             world.StartBattle();
             var crate = world.Loaded(NewCrate());
-            var guide = new DynamicGuideUnit();
+            ScriptUnit unit = unitName == nameof(DynamicGuideUnit) ? new DynamicGuideUnit() : new LevelHitEventUnit();
 
             var exit = EnterOnce(
-                guide,
+                unit,
                 "Start",
                 ("Target", () => crate),
-                ("GuideBlockPrefab", () => new LevelAssets.Prefab(null, "../../outside.prefab"))
+                (fileInput, () => new LevelAssets.Prefab(null, path))
             );
 
-            Assert.Same(guide.FindControlOutput("Out"), exit);
+            Assert.Same(unit.FindControlOutput("Out"), exit);
             Assert.Contains(world.Errors, line =>
-                line.StartsWith("[DynamicGuideUnit.OnEnter] The path leaves the game's content")
+                line.StartsWith($"[{unitName}.OnEnter] The path leaves the game's content")
             );
         });
 
@@ -117,26 +123,5 @@ public class PresentationUnitTests
 
             Assert.Same(unit.FindControlOutput("exit"), exit);
             Assert.Equal([changes ? replacement : Material.Default], visual.SharedMaterials);
-        });
-
-    [Fact]
-    public void A_hit_whose_file_lies_outside_the_content_is_refused_and_the_flow_goes_on() =>
-        Run(world =>
-        {
-            world.StartBattle();
-            var crate = world.Loaded(NewCrate());
-            var hit = new LevelHitEventUnit();
-
-            var exit = EnterOnce(
-                hit,
-                "Start",
-                ("Target", () => crate),
-                ("HitInfoFile", () => new LevelAssets.Prefab(null, "../../outside.hit"))
-            );
-
-            Assert.Same(hit.FindControlOutput("Out"), exit);
-            Assert.Contains(world.Errors, line =>
-                line.StartsWith("[LevelHitEventUnit.OnEnter] The path leaves the game's content")
-            );
         });
 }

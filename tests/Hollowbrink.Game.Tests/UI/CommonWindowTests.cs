@@ -34,10 +34,8 @@ public sealed class CommonWindowTests
         SampleWorld.Run(world =>
         {
             var windows = world.StartWindows();
-            var type = typeof(Window).Assembly.GetTypes().SingleOrDefault(type => type.Name == name);
-            var open = type is null
-                ? null
-                : typeof(IUISystemModule).GetMethod(nameof(windows.PopUpWndASync))!.MakeGenericMethod(type);
+            var type = WindowTypes.Named(name);
+            var open = type is null ? null : WindowTypes.Generic(nameof(windows.PopUpWndASync), type);
             var seen = new List<(SceneNode Root, string Tree, string Complaints)>();
             for (var opening = 0; opening < 2; opening++)
             {

@@ -5,27 +5,19 @@ namespace Hollowbrink.Game.Debugging.Records.CinematicCamera;
 public sealed partial class CurvePoint : IImportedRecord
 {
     public UnknownFieldSet? GetExtensionObject(bool createIfMissing) => _unknownFields;
-
-    public void Dispose() { }
 }
 
 public sealed partial class Spline : IImportedRecord
 {
     public UnknownFieldSet? GetExtensionObject(bool createIfMissing) => _unknownFields;
-
-    public void Dispose() { }
 }
 
 public sealed partial class CameraRigRail : IImportedRecord
 {
     public UnknownFieldSet? GetExtensionObject(bool createIfMissing) => _unknownFields;
-
-    public void Dispose() { }
 }
 
 public sealed partial class SceneRails : IImportedRecord
 {
     public UnknownFieldSet? GetExtensionObject(bool createIfMissing) => _unknownFields;
-
-    public void Dispose() { }
 }

@@ -10,67 +10,52 @@ public interface IImportedRecord : IMessage, IDisposable
     /// the first of them, and offers no empty one, so asking to create it changes nothing.
     /// </summary>
     UnknownFieldSet? GetExtensionObject(bool createIfMissing);
+
+    /// <summary>The records hold nothing that needs releasing.</summary>
+    void IDisposable.Dispose() { }
 }
 
 public sealed partial class FloatVector3 : IImportedRecord
 {
     public UnknownFieldSet? GetExtensionObject(bool createIfMissing) => _unknownFields;
-
-    public void Dispose() { }
 }
 
 public sealed partial class FloatVector4 : IImportedRecord
 {
     public UnknownFieldSet? GetExtensionObject(bool createIfMissing) => _unknownFields;
-
-    public void Dispose() { }
 }
 
 public sealed partial class FloatTransform : IImportedRecord
 {
     public UnknownFieldSet? GetExtensionObject(bool createIfMissing) => _unknownFields;
-
-    public void Dispose() { }
 }
 
 public sealed partial class TriggerBox : IImportedRecord
 {
     public UnknownFieldSet? GetExtensionObject(bool createIfMissing) => _unknownFields;
-
-    public void Dispose() { }
 }
 
 public sealed partial class TriggerSphere : IImportedRecord
 {
     public UnknownFieldSet? GetExtensionObject(bool createIfMissing) => _unknownFields;
-
-    public void Dispose() { }
 }
 
 public sealed partial class SceneTriggers : IImportedRecord
 {
     public UnknownFieldSet? GetExtensionObject(bool createIfMissing) => _unknownFields;
-
-    public void Dispose() { }
 }
 
 public sealed partial class OldManCameraCustomData : IImportedRecord
 {
     public UnknownFieldSet? GetExtensionObject(bool createIfMissing) => _unknownFields;
-
-    public void Dispose() { }
 }
 
 public sealed partial class OldManCameraObject : IImportedRecord
 {
     public UnknownFieldSet? GetExtensionObject(bool createIfMissing) => _unknownFields;
-
-    public void Dispose() { }
 }
 
 public sealed partial class OldManCameraObjectList : IImportedRecord
 {
     public UnknownFieldSet? GetExtensionObject(bool createIfMissing) => _unknownFields;
-
-    public void Dispose() { }
 }

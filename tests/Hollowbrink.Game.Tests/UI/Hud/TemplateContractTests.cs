@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Hollowbrink.Game.Tests.UI.Hud;
 
 /// <summary>Every node that a battle screen or its parts declare is in the sample template, below the right part.</summary>
@@ -28,17 +26,16 @@ public sealed class TemplateContractTests
         SampleWorld.Run(world =>
         {
             var ui = world.StartWindows();
-            var type = typeof(Window).Assembly.GetTypes().Single(type => type.Name == screen);
+            var type = WindowTypes.Named(screen) ?? throw new InvalidOperationException($"No window class {screen}.");
             Window? window = null;
             Action<Window> opened = shown => window = shown;
-            Generic(nameof(ui.AddWndListener), type).Invoke(ui, [WindowState.Open, opened]);
-            Generic(nameof(ui.PopUpWndASync), type).Invoke(ui, [PopUpType.Default, default(WindowMessageParam)]);
+            WindowTypes.Generic(nameof(ui.AddWndListener), type).Invoke(ui, [WindowState.Open, opened]);
+            WindowTypes
+                .Generic(nameof(ui.PopUpWndASync), type)
+                .Invoke(ui, [PopUpType.Default, default(WindowMessageParam)]);
             world.Await(() => window is not null);
             Assert.Equal("", string.Join("\n", Missing(window!.pawnling, type, screen)));
         });
-
-    private static MethodInfo Generic(string name, Type type) =>
-        typeof(IUISystemModule).GetMethod(name)!.MakeGenericMethod(type);
 
     private static IEnumerable<string> Missing(SceneNode root, Type type, string path)
     {
