@@ -1,3 +1,4 @@
+using Hollowbrink.Protocol.Chat;
 using Hollowbrink.Protocol.Lobby;
 
 namespace Hollowbrink.Game.Tests.Lobby;
@@ -257,9 +258,21 @@ public class LobbyHandlerTests
         ),
     ];
 
-    /// <summary>The manager behind a typed handler, or the scripts for a handler that a script made.</summary>
+    /// <summary>The chat server's login answer, lines, line acknowledgements and line lists.</summary>
+    private static readonly uint[] ChatReplies =
+    [
+        (uint)CmdClientProtoId.client_LoginRsp,
+        (uint)CmdClientProtoId.client_MsgDataServerAck,
+        (uint)CmdClientProtoId.client_MsgInfo,
+        (uint)CmdClientProtoId.client_MsgInfoList,
+        (uint)CmdClientProtoId.client_MsgInfoListHead,
+    ];
+
+    /// <summary>The manager behind a handler, or the scripts for a handler that a script made.</summary>
     private static string OwnerOf(Delegate handler)
     {
+        if (handler.Target is ManagerBase manager)
+            return manager.GetType().Name;
         // A typed handler joins the table inside a wrapper that holds it.
         var wrapper = handler.Target;
         foreach (var field in wrapper?.GetType().GetFields() ?? [])
@@ -271,7 +284,7 @@ public class LobbyHandlerTests
     }
 
     [Fact]
-    public void Every_lobby_reply_and_notice_reaches_the_owners_that_handle_it_each_once() =>
+    public void Every_reply_and_notice_of_the_lobby_and_chat_links_reaches_the_owners_that_handle_it_each_once() =>
         SampleWorld.Run(world =>
         {
             using var servers = new LobbyServers();
@@ -295,5 +308,10 @@ public class LobbyHandlerTests
                 differences.Add($"{message.Name}: no handler, not [{string.Join(", ", owners)}]");
 
             Assert.Empty(differences);
+
+            // The chat server's messages are handled by id, all by the chat manager.
+            var chat = qkGlobalDatabase.ChatManager.m_DicChatDealMessage;
+            Assert.Equal(ChatReplies, chat.Keys.Order());
+            Assert.All(chat.Values, handler => Assert.Equal(nameof(ChatManager), OwnerOf(handler!)));
         });
 }
