@@ -5,13 +5,13 @@ namespace Hollowbrink.Game.Scene;
 /// <summary>The server's changes to the variables of an object's skill graphs and animation graph.</summary>
 internal static class GraphVariableHandlers
 {
-    public static void Register()
+    public static void Register(GameSceneObjectManager objects)
     {
-        On<SC_FlowNotifyABPParam_Ntf>(SetAnimationVariable);
+        On<SC_FlowNotifyABPParam_Ntf>(objects.On_SC_FlowNotifyABPParam_Ntf);
         On<SC_FlowNotifySetParam_Ntf>(SetPublicVariable);
     }
 
-    private static void SetAnimationVariable(SC_FlowNotifyABPParam_Ntf message)
+    internal static void SetAnimationVariable(SC_FlowNotifyABPParam_Ntf message)
     {
         if (Find(message.actorUid)?.m_AnimStateMachine?.m_VariableData is { } variables)
             TryRead(message, () =>

@@ -13,8 +13,8 @@ internal static class PresentationHandlers
         On<SC_SceneObjectAnimTrigger_Ntf>(SetAnimatorTrigger);
         On<SC_PlayAnimation_Ntf>(objects.On_SC_PlayAnimation_Ntf);
         On<SC_SyncAnimationComponentInfos_Res>(objects.On_SC_SyncAnimationComponentInfos_Res);
-        On<SC_PlayMontage_Ntf>(PlayMontage);
-        On<SC_BreakMontage_Ntf>(m => FindOrReport<SC_BreakMontage_Ntf>(m.SceneObjectUid)?.BreakMontage(m.MontagePath));
+        On<SC_PlayMontage_Ntf>(objects.On_SC_PlayMontage_Ntf);
+        On<SC_BreakMontage_Ntf>(objects.On_SC_BreakMontage_Ntf);
 
         On<SC_SceneObjectAudio_Ntf>(PlayAudio);
         On<SC_SceneObjectPlaySound_Ntf>(m => SoundOf(m.SceneObjectUid)?.PlaySound(m.fade, m.fadeTime));
@@ -88,15 +88,6 @@ internal static class PresentationHandlers
         )?.AnimationComponent;
         if (IsContentPath(info.AnimationClip))
             clips?.Play(info.AnimationClip, info.StartTick, null, isSampleOnly: info.IsStop);
-    }
-
-    private static void PlayMontage(SC_PlayMontage_Ntf message)
-    {
-        if (
-            FindOrReport<SC_PlayMontage_Ntf>(message.SceneObjectUid) is { } target
-            && IsContentPath(message.MontagePath)
-        )
-            target.PlayMontage(message.MontagePath, message.PlaySpeed, message.StartOffset, message.PlayRange);
     }
 
     private static void PlayAudio(SC_SceneObjectAudio_Ntf message)

@@ -3,19 +3,16 @@ using static Hollowbrink.Game.Scene.BattleHandlers;
 namespace Hollowbrink.Game.Scene;
 
 /// <summary>The server's calls into the skill graphs of an object.</summary>
-internal sealed class SkillGraphHandlers
+internal static class SkillGraphHandlers
 {
-    /// <summary>The one run against which the inputs of all effect nodes are read.</summary>
-    private FlowInfo? m_FlowInfoTemp;
-
-    public void Register()
+    public static void Register(GameSceneObjectManager objects)
     {
-        On<SC_SkillFlowFunc>(Call);
-        On<SC_PlayFlowEffect_Ntf>(PlayEffect);
-        GraphVariableHandlers.Register();
+        On<SC_SkillFlowFunc>(objects.On_SC_SkillFlowFunc);
+        On<SC_PlayFlowEffect_Ntf>(message => PlayEffect(objects, message));
+        GraphVariableHandlers.Register(objects);
     }
 
-    private static void Call(SC_SkillFlowFunc call)
+    internal static void Call(SC_SkillFlowFunc call)
     {
         if (!BattleLogicManager.IsStandAloneOrServerMode() || Find(call.actor_uid) is not { } owner)
             return;
@@ -116,7 +113,7 @@ internal sealed class SkillGraphHandlers
             Debug.LogError($"未进行逻辑处理的同步类型 flow_name : {call.str_data} type : {call.flow_type}");
     }
 
-    private void PlayEffect(SC_PlayFlowEffect_Ntf message)
+    private static void PlayEffect(GameSceneObjectManager objects, SC_PlayFlowEffect_Ntf message)
     {
         if (Find(message.actorUid) is not { } owner)
             return;
@@ -130,7 +127,7 @@ internal sealed class SkillGraphHandlers
 
         var node = graph.FindData(message.life);
         if (node is FlowPlayEffect effect)
-            effect.OnClientExec(m_FlowInfoTemp ??= new FlowInfo(graph), owner)?.Uid = message.magicId;
+            effect.OnClientExec(objects.m_FlowInfoTemp ??= new FlowInfo(graph), owner)?.Uid = message.magicId;
         else if (node != null)
             Debug.LogError(
                 $"没找到{message.path}里面，index={message.life}的FlowPlayEffect节点，当前节点是：{node.NodeName}"

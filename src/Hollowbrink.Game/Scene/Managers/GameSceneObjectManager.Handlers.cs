@@ -127,6 +127,24 @@ public partial class GameSceneObjectManager
             Find(change.sceneObject_uid)?.ApplyMaterialChange(change);
     }
 
+    public void On_SC_PlayMontage_Ntf(SC_PlayMontage_Ntf message)
+    {
+        if (
+            FindOrReport<SC_PlayMontage_Ntf>(message.SceneObjectUid) is { } target
+            && IsContentPath(message.MontagePath)
+        )
+            target.PlayMontage(message.MontagePath, message.PlaySpeed, message.StartOffset, message.PlayRange);
+    }
+
+    public void On_SC_BreakMontage_Ntf(SC_BreakMontage_Ntf message) =>
+        FindOrReport<SC_BreakMontage_Ntf>(message.SceneObjectUid)?.BreakMontage(message.MontagePath);
+
+    /// <summary>Only where this side runs the battle: a client of a battle server drops every call.</summary>
+    public void On_SC_SkillFlowFunc(SC_SkillFlowFunc message) => SkillGraphHandlers.Call(message);
+
+    public void On_SC_FlowNotifyABPParam_Ntf(SC_FlowNotifyABPParam_Ntf message) =>
+        GraphVariableHandlers.SetAnimationVariable(message);
+
     public void On_SC_StopFeel_Ntf(SC_StopFeel_Ntf message) => Find(message.attackSOUid)?.StopFeel(message.feelId);
 
     public void On_SC_StopFlowEffect_Ntf(SC_StopFlowEffect_Ntf message) =>

@@ -8,17 +8,17 @@ public partial class GameSceneObjectManager
     protected virtual void RegisterHandlers()
     {
         On<CS_EnterGame_Res>(On_CS_EnterGame_Res);
-        On((SC_CreateSceneObject_Ntf m) => m.Info, OnCreateSceneObject);
+        On<SC_CreateSceneObject_Ntf>(On_SC_CreateSceneObject_Ntf);
         On((SC_CreateSummon_Res m) => m.Info, OnCreateSummon);
         On<SC_CreateSuction_Ntf>(OnCreateSuction);
         On<SC_RemoveSceneObject_Ntf>(m => RemoveSceneObject((SceneObjectType)m.SType, m.Uid));
         PresentationHandlers.Register(this);
         MaterialHandlers.Register(this);
         ComponentStateHandlers.Register(this);
-        new SkillGraphHandlers().Register();
+        SkillGraphHandlers.Register(this);
     }
 
-    private static void On_CS_EnterGame_Res(CS_EnterGame_Res message)
+    public static void On_CS_EnterGame_Res(CS_EnterGame_Res message)
     {
         qkGlobalDatabase.GameRoomManager.m_Mode = (GameRoomManager.GameMode)message.MatchType;
         var sections = DB_MatchSection.GetList();
@@ -27,6 +27,10 @@ public partial class GameSceneObjectManager
             row.MatchPointMin <= score && score <= row.MatchPointMax
         ) ?? sections.LastOrDefault();
     }
+
+    /// <summary>A notice without the snapshot of its object is logged and creates nothing.</summary>
+    public void On_SC_CreateSceneObject_Ntf(SC_CreateSceneObject_Ntf message) =>
+        With(message, message.Info, OnCreateSceneObject);
 
     private void OnCreateSceneObject(SC_CreateSceneObject_Ntf message, SceneObjectInfo info)
     {

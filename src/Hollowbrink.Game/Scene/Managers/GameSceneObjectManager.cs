@@ -11,6 +11,9 @@ public partial class GameSceneObjectManager : ManagerBase
     public readonly List<SceneObject> m_ListNetWaitRemove = [];
     public readonly List<SceneObject> m_SceneObjectAllList = [];
 
+    /// <summary>The one run against which the inputs of the server's effect nodes are read, kept from the first.</summary>
+    public FlowInfo? m_FlowInfoTemp;
+
     private readonly List<SceneObject>?[] m_SceneObjectList = new List<SceneObject>?[KindCount];
     private readonly Dictionary<ulong, SceneObject>?[] m_DicSceneObject = new Dictionary<ulong, SceneObject>?[
         KindCount
