@@ -241,8 +241,6 @@ public class KcpCoreTests
         public void Free(S2oSegment seg) => Unknown += Outstanding.Remove(seg) ? 0 : 1;
     }
 
-    private sealed class LedgerKcp(IKcpCallback callback, Ledger ledger) : Kcp<S2oSegment>(255, callback, ledger);
-
     private sealed class Lender(byte[] buffer) : IRentable
     {
         public byte[] RentBuffer(int length) => buffer;
@@ -263,7 +261,7 @@ public class KcpCoreTests
 
         public End(Ledger? ledger = null)
         {
-            Core = ledger == null ? new S2oKcp(255, this) : new LedgerKcp(this, ledger);
+            Core = ledger == null ? new S2oKcp(255, this) : new Kcp<S2oSegment>(255, this, ledger);
             Core.NoDelay(1, 50, 2, 1);
             Core.WndSize(1024, 1024);
             Core.SetMtu(540);

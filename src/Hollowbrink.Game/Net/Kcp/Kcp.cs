@@ -4,7 +4,7 @@ using static Hollowbrink.Game.Net.Kcp.KcpSegment;
 namespace Hollowbrink.Game.Net.Kcp;
 
 /// <summary>A KCP core with its receiving side: input, acknowledgements, reassembly and delivery in order.</summary>
-public abstract class Kcp<T>(
+public class Kcp<T>(
     uint conv,
     IKcpCallback callbackHandle,
     ISegmentManager<T> segmentManager,
