@@ -54,7 +54,7 @@ public sealed class SlotInfo : IFlowInfo, ICustomValueInspector
         }
 
         inputs.Clear();
-        for (var left = FlowEncoding.ReadItemCount(reader); left > 0; left--)
+        for (var left = reader.ReadCount(); left > 0; left--)
         {
             inputs.Add(new SlotInput());
             inputs[^1].Load(reader, version);

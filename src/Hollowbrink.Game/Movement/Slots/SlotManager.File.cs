@@ -35,7 +35,7 @@ public static partial class SlotManager
         Clear();
 
         // Every slot exists before any record is read, so an input may name a later slot.
-        for (var left = FlowEncoding.ReadItemCount(reader); left > 0; left--)
+        for (var left = reader.ReadCount(); left > 0; left--)
             AddSlot(new SlotInfo { id = reader.ReadInt32() });
         foreach (var slot in m_SlotList)
             slot.Load(reader, version);

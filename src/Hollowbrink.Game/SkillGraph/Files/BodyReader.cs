@@ -33,7 +33,7 @@ internal sealed class BodyReader(IFlowRoot root, BinaryReader reader, int versio
         function = SkillFlowDataManager.LoadFunction(reader.ReadString(), caller.parent.parent);
 
     public override IEnumerable<int> Repeat(string name, int count, bool countIsByte = false) =>
-        Enumerable.Range(0, countIsByte ? reader.ReadByte() : FlowEncoding.ReadItemCount(reader));
+        Enumerable.Range(0, countIsByte ? reader.ReadByte() : reader.ReadCount());
 
     public override void Arguments(ref FlowValueBase?[] ports, IReadOnlyList<FunctionParam> parameters)
     {
@@ -46,7 +46,7 @@ internal sealed class BodyReader(IFlowRoot root, BinaryReader reader, int versio
         // Each entry says where it ends, so one whose parameter has been renamed or removed can be skipped.
         ports = new FlowValueBase?[parameters.Count];
         var keys = parameters.Select(parameter => parameter.key).ToList();
-        for (var left = FlowEncoding.ReadItemCount(reader); left > 0; left--)
+        for (var left = reader.ReadCount(); left > 0; left--)
         {
             var end = reader.ReadInt32();
             if (end < reader.BaseStream.Position || end > reader.BaseStream.Length)

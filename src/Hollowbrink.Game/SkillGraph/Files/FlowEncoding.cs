@@ -39,20 +39,10 @@ public static class FlowEncoding
         }
     }
 
-    /// <summary>Reads a count of items that take at least a byte each.</summary>
-    /// <exception cref="InvalidDataException">The bytes that remain cannot hold so many.</exception>
-    public static int ReadItemCount(BinaryReader reader)
-    {
-        var count = reader.ReadInt32();
-        return count >= 0 && count <= reader.BaseStream.Length - reader.BaseStream.Position
-            ? count
-            : throw new InvalidDataException($"impossible count {count}");
-    }
-
     public static void ReadList<T>(BinaryReader reader, List<T> list, Func<T> readItem)
     {
         list.Clear();
-        for (var left = ReadItemCount(reader); left > 0; left--)
+        for (var left = reader.ReadCount(); left > 0; left--)
             list.Add(readItem());
     }
 

@@ -71,7 +71,7 @@ public sealed partial class FlowNodeContainer
         ClearNodes();
         var stream = reader.BaseStream;
         List<(FlowData, long)> bodies = [];
-        for (var left = FlowEncoding.ReadItemCount(reader); left > 0; left--)
+        for (var left = reader.ReadCount(); left > 0; left--)
         {
             var node = SkillFlowDataManager.CreateData(reader.ReadString(), this);
             var length = reader.ReadInt32();

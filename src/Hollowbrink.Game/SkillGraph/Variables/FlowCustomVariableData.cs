@@ -59,7 +59,7 @@ public sealed class FlowCustomVariableData(FlowVariableLimitType limit) : IVaria
 
     public void Reader(BinaryReader reader)
     {
-        for (var left = FlowEncoding.ReadItemCount(reader); left > 0; left--)
+        for (var left = reader.ReadCount(); left > 0; left--)
         {
             var entry = FlowCustomVariable.Reader(reader).NewEntry();
             entry.ReadValue(reader);

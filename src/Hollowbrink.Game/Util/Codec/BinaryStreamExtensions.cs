@@ -1,20 +1,10 @@
 namespace Hollowbrink.Game.Util;
 
-/// <summary>Vectors and checked counts on any binary stream. Components are 32-bit floats in x, y, z, w order.</summary>
+/// <summary>Vectors on any binary stream. Components are 32-bit floats in x, y, z, w order.</summary>
 public static class BinaryStreamExtensions
 {
     extension(BinaryReader reader)
     {
-        /// <summary>An int32 count of items of at least a byte each; one that the stream cannot hold is refused.</summary>
-        public int ReadCount()
-        {
-            var count = reader.ReadInt32();
-            var stream = reader.BaseStream;
-            if (count < 0 || (stream.CanSeek && count > stream.Length - stream.Position))
-                throw new InvalidDataException($"The stream cannot hold {count} items.");
-            return count;
-        }
-
         public Vector2 ReadVector2() => new(reader.ReadSingle(), reader.ReadSingle());
 
         public Vector3 ReadVector3() => new(reader.ReadVector2(), reader.ReadSingle());

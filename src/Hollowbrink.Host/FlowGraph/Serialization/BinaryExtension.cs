@@ -60,14 +60,4 @@ public static class BinaryExtension
 
     public static Vector3Int ReadVector3Int(this BinaryReader reader) =>
         new(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
-
-    /// <summary>A count read from a file, refused when the bytes left cannot hold that many entries of a size.</summary>
-    public static int ReadCount(this BinaryReader reader, int leastBytesEach = 1)
-    {
-        var count = reader.ReadInt32();
-        var left = reader.BaseStream.CanSeek ? reader.BaseStream.Length - reader.BaseStream.Position : long.MaxValue;
-        if (count < 0 || (long)count * Math.Max(leastBytesEach, 0) > left)
-            throw new InvalidDataException($"KHV: count {count} does not fit the {left} bytes left");
-        return count;
-    }
 }
