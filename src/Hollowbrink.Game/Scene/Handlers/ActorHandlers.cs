@@ -129,7 +129,7 @@ internal static class ActorHandlers
 
     internal static Actor? CheckpointOwner(object message, ulong uid)
     {
-        var actor = Find(uid) as Actor;
+        var actor = Find(SceneObjectType.Actor, uid) as Actor;
         if (actor == null)
             Debug.LogError(
                 $"[GameActorManager.{message.GetType().Name}] 处理服务器复活点同步消息时无法找到玩家：{uid}"
