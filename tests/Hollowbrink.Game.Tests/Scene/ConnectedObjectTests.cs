@@ -164,6 +164,60 @@ public class ConnectedObjectTests
         });
 
     [Fact]
+    public void Presentation_notices_reach_the_object_they_name_and_change_nothing_for_the_wrong_kind() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            world.Receive(
+                Creation(SceneObjectType.Actor, Hero, 7, isMainChar: true),
+                Creation(SceneObjectType.Actor, Hero, 8),
+                Creation(SceneObjectType.Building, Crate, 9)
+            );
+            var (hero, player, crate) = (
+                (Actor)Objects.FindSceneObject(7)!,
+                (Actor)Objects.FindSceneObject(8)!,
+                Objects.FindSceneObject(9)!
+            );
+            var logs = new List<(BattleLogType, SceneObject?, SceneObject)>();
+            EventSystem.RegisterEvent<BattleLogType, SceneObject?, SceneObject>(
+                EventName.BattleLog,
+                (type, attacker, target) => logs.Add((type, attacker, target))
+            );
+
+            world.Receive(
+                new SC_HideObject_Res { actor_uid = 9, show = false },
+                new CS_ClientLogicEnable_Ntf { actor_uid = 8, logicEnable = false },
+                // A building is not an actor, so its logic stays on.
+                new CS_ClientLogicEnable_Ntf { actor_uid = 9, logicEnable = false },
+                new SC_ShowExpression_Ntf { uid = 8, emoji_id = Bubble },
+                new SC_ShowExpression_Ntf { uid = 7, emoji_id = Sticker },
+                new SC_BattleLog_Res
+                {
+                    SType = 1,
+                    Uid = 8,
+                    battleLog = (int)BattleLogType.Stun,
+                    AttackerSType = 1,
+                    AttackerUid = 7,
+                },
+                new SC_BattleLog_Res
+                {
+                    SType = 1,
+                    Uid = 7,
+                    battleLog = (int)BattleLogType.StrikeFly,
+                    AttackerUid = 8,
+                },
+                new SC_SpectatorMode_Res { actor_uid = 8, enter = true },
+                new SC_SpectatorMode_Res { actor_uid = 7, enter = true }
+            );
+
+            Assert.Equal((false, false), (crate.Visible, crate.VisualEnable));
+            Assert.Equal((false, true), (player.Enable, crate.Enable));
+            Assert.Equal((Bubble, 0), (player.m_EmojiId, hero.m_EmojiId));
+            Assert.Equal([(BattleLogType.Stun, hero, player), (BattleLogType.StrikeFly, null, hero)], logs);
+            Assert.Equal((true, false), (hero.m_IsSpectatorMode, player.m_IsSpectatorMode));
+        });
+
+    [Fact]
     public void Bag_notices_for_a_loading_actor_wait_for_its_model_and_then_apply_in_the_order_they_came() =>
         Run(world =>
         {

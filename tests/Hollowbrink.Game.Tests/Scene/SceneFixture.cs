@@ -8,7 +8,9 @@ internal static class SceneFixture
         Crate = 990003,
         Orb = 990004,
         Spark = 990005,
-        Burst = 990006;
+        Burst = 990006,
+        Bubble = 990001,
+        Sticker = 990002;
 
     private const string Rows = """
         [SceneMonster 990001]
@@ -66,6 +68,12 @@ internal static class SceneFixture
         [SceneMonster 200061]
         name = Bullet
         SceneObjectType = 18
+
+        [Emoji 990001]
+        Type = 1
+
+        [Emoji 990002]
+        Type = 2
         """;
 
     private const string Figure = """
