@@ -45,6 +45,7 @@ public class RoadTests
         SampleWorld.Run(world =>
         {
             var hero = PlayOffline(world);
+            qkGlobalDatabase.OptionManager.SetOptionConfig(OptinConfig.Language, 2);
             world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
             var first = hero.m_CurRoom!;
 
@@ -56,6 +57,13 @@ public class RoadTests
             Assert.NotEqual(first.uid, next.uid);
             Assert.Equal(0, qkGlobalDatabase.LevelInfoManager.GetViewScore(next, 1));
             Assert.Equal(new Vector3(0, 0, -4), hero.Position with { Y = 0 });
+
+            // How the round ended stands over the next countdown, and goes once the next round runs.
+            world.Step(2);
+            Assert.Equal((true, "Time's up!", "Score 0. The next round is coming..."), RoundEnd());
+            world.StepUntil(() => next.m_State == Room.State.Running);
+            world.Step(2);
+            Assert.False(RoundEnd().Shown);
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
@@ -80,6 +88,25 @@ public class RoadTests
             }
             Assert.Equal(3, shown.Distinct().Count());
             Assert.Equal("0", score.Text);
+        });
+
+    [Fact]
+    public void The_battle_display_names_what_the_hero_holds_in_the_language_set() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var display = Engine.UISystem.FindWindow("View_FightUI_New")!.transform;
+            var holding = (Label)LuaTools.Find(display, "HoldingText", "Label")!;
+
+            world.GrabFromBehind(hero, Made(Ball));
+            foreach (var (language, name) in new[] { (2, "Ball"), (1, "皮球"), (2, "Ball") })
+            {
+                qkGlobalDatabase.OptionManager.SetOptionConfig(OptinConfig.Language, language);
+                world.Step(2);
+                Assert.Equal(name, holding.Text);
+            }
+            Assert.Empty(GameLog.Faults(world.Errors));
         });
 
     [Fact]
@@ -112,6 +139,7 @@ public class RoadTests
         SampleWorld.Run(world =>
         {
             var hero = PlayOffline(world);
+            qkGlobalDatabase.OptionManager.SetOptionConfig(OptinConfig.Language, 2);
             world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
             var room = hero.m_CurRoom!;
             var (ball, dummy) = (Made(Ball), Made(Dummy));
@@ -141,6 +169,8 @@ public class RoadTests
             world.StepUntil(() => hero.m_CurRoom != room, seconds: 2);
             world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Wait });
             Assert.Equal(0, qkGlobalDatabase.LevelInfoManager.GetViewScore(hero.m_CurRoom!, 1));
+            world.Step(2);
+            Assert.Equal((true, "Goal!", "Score 5. The next round is coming..."), RoundEnd());
             Assert.Equal(ElementalType.Fire, Made(Dummy).ElementalComponent!.Elemental);
             Assert.Empty(GameLog.Faults(world.Errors));
         });
@@ -190,6 +220,14 @@ public class RoadTests
             timeoutSeconds: 600,
             contentFolder: TestContent.Sample
         );
+
+    /// <summary>Whether the battle display shows how the last round ended, and what it says.</summary>
+    private static (bool Shown, string Title, string Text) RoundEnd()
+    {
+        var display = Engine.UISystem.FindWindow("View_FightUI_New")!.transform;
+        string Text(string name) => ((Label)LuaTools.Find(display, name, "Label")!).Text;
+        return (display.FindDescendant("Result")!.IsActiveInTree, Text("ResultTitle"), Text("ResultText"));
+    }
 
     /// <summary>The burning effect on an object, while it shows.</summary>
     internal static SceneNode? Flames(SceneObject burning) =>

@@ -2,11 +2,14 @@
 -- and how the round ended. It reads the room of the main character every frame.
 local PLAYERS = 1
 local GOAL_TEXT, TIME_UP_TEXT, NEXT_ROUND_TEXT = 190001, 190002, 190003
+-- The names of the things that can be held, in the player's language, by the id of their template; a thing without
+-- one shows the name in its row.
+local HELD_NAMES = { [2001] = 190011, [2002] = 190012, [2003] = 190013, [3001] = 190014, [3101] = 190015,
+  [3201] = 190016, [1001] = 190017 }
 
 local settings, windows = Game.qkGlobalDatabase, Game.Engine.UISystem
 local states = Game.Room.State
 local clock, score, holding, holding_text, countdown, countdown_text, result, result_title, result_text
-local ended_room
 
 -- A label is given its text only when that changes: a text crosses into the interface as a new string each time.
 local shown = {}
@@ -15,6 +18,8 @@ local function show(label, text)
   shown[label] = text
   label.Text = text
 end
+
+local function ui_text(id) return settings.LanguageManager:GetLanguage_UI(id) end
 
 local function find_label(name) return Game.LuaTools.Find(self.transform, name, "Label") end
 
@@ -35,15 +40,20 @@ end
 local function show_holding(actor)
   local item = actor:GetHoldingItem(Game.AnchorPartType.RightHand)
   holding:SetActive(item ~= nil)
-  if item then show(holding_text, item.m_SceneMonsterConfig.name) end
+  if not item then return end
+  local template = item.m_SceneMonsterConfig
+  local name = HELD_NAMES[template.id]
+  show(holding_text, name and ui_text(name) or template.name)
 end
 
-local function show_end(room, points)
-  if ended_room == room then return end
-  ended_room = room
-  result_title.Text = self:GetLanguageText(points > 0 and GOAL_TEXT or TIME_UP_TEXT)
-  result_text.Text = (self:GetLanguageText(NEXT_ROUND_TEXT):gsub("{0}", tostring(points)))
+local function show_end(points, goal)
+  result_title.Text = ui_text(goal and GOAL_TEXT or TIME_UP_TEXT)
+  result_text.Text = (ui_text(NEXT_ROUND_TEXT):gsub("{0}", tostring(points)))
 end
+
+-- How the last round ended shows until the next one runs. A stand-alone round gives way to the next at once, so
+-- what it showed stands over the next round's countdown. A round that ends with time left was won.
+local round, last_points, time_left, ended
 
 local function show_room(room)
   local state = room.m_State
@@ -61,11 +71,17 @@ local function show_room(room)
   end
 
   local over = state == states.LevelEnd or state == states.Result
-  result:SetActive(over)
-  if over then show_end(room, points) end
+  if state == states.Running then
+    last_points, time_left, ended = points, remaining, false
+  elseif last_points and (over or room.uid ~= round) then
+    show_end(room.uid == round and points or last_points, time_left > 0.5)
+    last_points, ended = nil, true
+  end
+  round = room.uid
+  result:SetActive(ended == true)
 end
 
--- Esc or the gamepad's Start pauses the game with the settings; the same key in that window closes it again,
+-- Esc or the gamepad's Start opens the menu with the settings; the same key in that window closes it again,
 -- so it opens only when the window was not open in the last frame as well.
 local settings_were_open = false
 
