@@ -35,6 +35,51 @@ public class LostLinkTests
             Assert.Empty(road.Faults());
         });
 
+    /// <summary>
+    /// The content server hangs up while the first launch patches. A cut file is fetched again by itself; a
+    /// configuration that its own retries do not bring is asked about, and confirming fetches it again. Either way
+    /// the patch ends and the road goes on.
+    /// </summary>
+    [Theory]
+    [InlineData("assets_gamedata_text", 2, null)]
+    [InlineData(ContentPeer.ConfigPath, 4, "服务器配置获取失败，是否重试")]
+    public void A_content_link_cut_during_the_patch_is_taken_up_again_or_asked_about(
+        string cut,
+        int times,
+        string? tip
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            using var road = new OnlineRoad(world);
+            var cuts = 0;
+            road.Content.BeforeChunk = (path, _) =>
+            {
+                if (path.EndsWith(cut) && Interlocked.Increment(ref cuts) <= times)
+                    throw new IOException("The content server hung up.");
+            };
+            road.PatchAndLogIn(() =>
+            {
+                world.Await(() => Stage.FindFirst<ViewResCheck>() is { TipRoot.IsActive: true } || cuts > times);
+                var check = Stage.FindFirst<ViewResCheck>()!;
+                Assert.Equal(
+                    tip == null ? null : CheckWindowTexts.Say(tip),
+                    check.TipRoot.IsActive ? check.TipContent.Text : null
+                );
+                if (tip != null)
+                    world.Click(check.TipOkBtn.Node);
+            });
+            Assert.True(road.Content.Requests.Count(request => request.Path.EndsWith(cut)) > times);
+            road.CreateRole("Bo");
+            world.Await(() => Engine.UISystem.FindWindow("View_Lobby") is { IsOpen: true }, "the lobby shows");
+
+            // Each cut file is logged as a file of the wrong size, and deleted.
+            var faults = road.Faults().ToList();
+            Assert.All(faults, fault =>
+                Assert.True(fault.StartsWith("thread id：") || fault.StartsWith("delete:"), fault)
+            );
+            Assert.Equal(tip == null ? 2 * times : 0, faults.Count);
+        });
+
     [Theory]
     [InlineData(Link.Lobby)]
     [InlineData(Link.Chat)]

@@ -1,3 +1,4 @@
+using Hollowbrink.Host.Input;
 using Hollowbrink.Protocol.Chat;
 using Hollowbrink.Protocol.Lobby;
 using static Hollowbrink.TestSupport.ServerNotices;
@@ -97,9 +98,11 @@ internal sealed class OnlineRoad : IDisposable
     private static GameSceneObjectManager Objects => qkGlobalDatabase.GameSceneObjectManager;
 
     /// <summary>The first launch fetches the newer content, logs in with a signed body, and asks for a new role.</summary>
-    public void PatchAndLogIn()
+    /// <param name="whilePatching">What the player does once the game has started, before the lobby answers.</param>
+    public void PatchAndLogIn(Action? whilePatching = null)
     {
         Servers.Boot(World);
+        whilePatching?.Invoke();
         World.Await(() => qkGlobalDatabase.OuterServerManager.isNewRole, "the lobby asks for a new role");
         Assert.Contains(Content.Requests, request => request.Path.EndsWith("assets_gamedata_text"));
         Assert.Equal(PatchedVersion, GameVersion.GetPersistentResVersion());
@@ -206,6 +209,7 @@ internal sealed class OnlineRoad : IDisposable
             }
         );
         World.Await(() => hero.m_CurRoom is { m_State: Room.State.Wait } room && room.uid == roomUid, "in the room");
+        Assert.NotNull(hero.m_CurRoom!.m_LevelShell.IfAlive());
         var ready = Battle.Got<CS_RoomPrepareFinish>().Length;
         Battle.Send(new SC_RoomPrepareFinish { scene_uid = roomUid });
         World.Await(() => Battle.Got<CS_RoomPrepareFinish>().Length > ready, "the game is ready");
@@ -221,6 +225,11 @@ internal sealed class OnlineRoad : IDisposable
         World.Await(
             () => Engine.UISystem.FindWindow("View_FightUI_New") is { IsOpen: true },
             "the battle screen shows"
+        );
+        // The room's announcement stays on top, and takes the keys, until the room's intro begins.
+        World.Await(
+            () => Engine.UISystem.FindWindow("View_ChooseLevel") is not { IsOpen: true },
+            "the room's announcement has gone"
         );
         return hero.m_CurRoom!;
     }
@@ -261,12 +270,19 @@ internal sealed class OnlineRoad : IDisposable
         Assert.InRange(other.Position.Z, start.Z - 0.5f, start.Z + 0.5f);
     }
 
-    /// <summary>The server puts the room's ball into the hero's hand, and the hero holds it.</summary>
+    /// <summary>The player presses grab, which online calls the slot on the server; the server puts the room's ball
+    /// into the hero's hand, and the hero holds it.</summary>
     public void Carry(Actor hero, Room room)
     {
         Battle.Send(Creation(SceneObjectType.Building, Ball, BallUid, room.uid));
         World.Await(() => Objects.FindSceneObject(BallUid) is { IsModelLoaded: true }, "the ball shows");
         var ball = Objects.FindSceneObject(BallUid)!;
+        Devices.Feed.Tap(Key.E);
+        World.Await(
+            () =>
+                Battle.Got<CS_CallSlot>().Any(call => call.actor_uid == HeroUid && call.slot_name == "InteractionSlot"),
+            "the server is asked for the grab"
+        );
         Battle.Send(ServerNotices.PropInRightHand(HeroUid, BallUid));
         World.Await(() => hero.GetHoldingItem(AnchorPartType.RightHand) == ball, "the hero holds the ball");
         World.Step(2);
