@@ -58,6 +58,38 @@ public class KcpCoreTests
         );
     }
 
+    [Fact]
+    public void Segments_keep_the_session_id_of_when_they_were_built_and_every_flush_sends_the_acknowledgements()
+    {
+        var (sender, receiver) = (new End(), new End());
+        receiver.Core.SetSid(5000);
+        sender.Core.Send([1]);
+        _ = sender.Flush(0); // Lost, while there is no session yet.
+        sender.Core.SetSid(4096);
+        sender.Core.Send([2]);
+
+        var resent = sender.Flush(300);
+        Assert.Equal("81 0 4094, 81 1 4096", Segments(resent));
+        resent.ForEach(datagram => receiver.Core.Input(datagram));
+        Assert.Equal("82 0 5000, 82 1 5000", Segments(receiver.Flush(300)));
+        resent.ForEach(datagram => receiver.Core.Input(datagram));
+        Assert.Equal("82 0 5000, 82 1 5000", Segments(receiver.Flush(308)));
+    }
+
+    /// <summary>Command, sequence number and session id of each segment.</summary>
+    private static string Segments(List<byte[]> datagrams)
+    {
+        var segments = new List<string>();
+        foreach (var datagram in datagrams)
+            for (var rest = datagram.AsSpan(); !rest.IsEmpty; )
+            {
+                var header = KcpSegment.Decode(rest);
+                segments.Add($"{(int)header.cmd} {header.sn} {header.sid}");
+                rest = rest[(KcpSegment.IKCP_OVERHEAD + (int)header.len)..];
+            }
+        return string.Join(", ", segments);
+    }
+
     [Theory]
     [InlineData(27, 0, 255, -1)]
     [InlineData(29, 0, 254, -1)]
