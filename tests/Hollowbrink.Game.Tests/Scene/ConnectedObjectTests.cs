@@ -164,6 +164,50 @@ public class ConnectedObjectTests
         });
 
     [Fact]
+    public void The_server_sets_the_energy_and_its_limit_and_hears_back_the_energy_as_it_was_applied() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            using var peer = new BattlePeer();
+            world.LinkBattle(peer);
+            peer.Send(Creation(SceneObjectType.Actor, Hero, 7, isMainChar: true));
+            world.Await(() => Objects.FindSceneObject(7) != null);
+            var hero = Objects.FindSceneObject(7)!;
+
+            peer.Send(
+                new SC_UpdateMaxEnergy_Ntf
+                {
+                    SType = 1,
+                    ActorUid = 7,
+                    EnergyCount = 50,
+                }
+            );
+            peer.Send(
+                new SC_UpdateEnergy_Ntf
+                {
+                    SType = 1,
+                    ActorUid = 7,
+                    EnergyCount = 80,
+                }
+            );
+            peer.Send(
+                new SC_UpdateEnergy_Ntf
+                {
+                    SType = 1,
+                    ActorUid = 99,
+                    EnergyCount = 10,
+                }
+            );
+            world.Await(() => peer.Got<SC_UpdateEnergy_Ntf>().Length > 0);
+            world.Step(3);
+
+            // The limit is not reported; the energy is reported clamped to it, and only for the object that exists.
+            Assert.Equal((50, 50), (hero.flt_MaxSkillEnergy, hero.flt_CurSkillEnergy));
+            var echo = Assert.Single(peer.Got<SC_UpdateEnergy_Ntf>());
+            Assert.Equal((1u, 7ul, 50), (echo.SType, echo.ActorUid, echo.EnergyCount));
+        });
+
+    [Fact]
     public void Presentation_notices_reach_the_object_they_name_and_change_nothing_for_the_wrong_kind() =>
         Run(world =>
         {
