@@ -164,6 +164,47 @@ public class ConnectedObjectTests
         });
 
     [Fact]
+    public void A_skin_the_server_accepts_asks_for_the_new_model_which_comes_only_with_the_server_s_notice() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            using var peer = new BattlePeer();
+            world.LinkBattle(peer);
+            peer.Send(Creation(SceneObjectType.Actor, Hero, 7, isMainChar: true));
+            world.Await(() => qkGlobalDatabase.GameActorManager.MainChar != null);
+            var hero = qkGlobalDatabase.GameActorManager.MainChar!;
+            var account = qkGlobalDatabase.OuterServerManager.AccountID;
+
+            peer.Send(new SC_ChangeHeroSkin_Rsp { accountID = account + "-other", skinID = MonsterSkin });
+            peer.Send(
+                new SC_ChangeHeroSkin_Rsp
+                {
+                    accountID = account,
+                    skinID = MonsterSkin,
+                    result = 1,
+                }
+            );
+            peer.Send(new SC_ChangeHeroSkin_Rsp { accountID = account, skinID = MonsterSkin });
+            world.Await(() => peer.Got<SC_ChangePlayer_Req>().Length > 0);
+            world.Step(3);
+
+            var request = Assert.Single(peer.Got<SC_ChangePlayer_Req>());
+            Assert.Equal((1u, 7ul, Monster), (request.SType, request.ActorUid, request.ChangeActorTid));
+            Assert.Equal((Hero, true), (hero.m_TID, hero.IsReplaceActor));
+
+            peer.Send(
+                new SC_ChangePlayer_Ntf
+                {
+                    SType = 1,
+                    ActorUid = 7,
+                    ChangeActorTid = Monster,
+                }
+            );
+            world.Await(() => hero.m_TID == Monster);
+            world.Loaded(hero);
+        });
+
+    [Fact]
     public void The_server_sets_the_energy_and_its_limit_and_hears_back_the_energy_as_it_was_applied() =>
         Run(world =>
         {

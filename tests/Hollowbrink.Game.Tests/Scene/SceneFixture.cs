@@ -10,7 +10,8 @@ internal static class SceneFixture
         Spark = 990005,
         Burst = 990006,
         Bubble = 990001,
-        Sticker = 990002;
+        Sticker = 990002,
+        MonsterSkin = 990101;
 
     private const string Rows = """
         [SceneMonster 990001]
@@ -74,6 +75,9 @@ internal static class SceneFixture
 
         [Emoji 990002]
         Type = 2
+
+        [SkinConfig 990101]
+        BattleRoleID = 990002
         """;
 
     private const string Figure = """
