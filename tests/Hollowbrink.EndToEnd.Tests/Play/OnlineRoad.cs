@@ -367,6 +367,14 @@ internal sealed class OnlineRoad : IDisposable
     /// <summary>The errors that a road may log: none but the loopback servers' own absences.</summary>
     public IEnumerable<string> Faults() => GameLog.OnlineFaults(World.Errors);
 
+    /// <summary>What the installation and the servers hand the game to keep to itself: the signing key, the
+    /// publisher's ticket, and the login, chat and battle tokens.</summary>
+    private static readonly string[] Secrets = [LobbyServers.Key, "ticket-9", "token-1", "chat-token", "battle-token"];
+
+    /// <summary>The lines of the log, of every level, that hold a secret.</summary>
+    public IEnumerable<string> Leaks() =>
+        World.Log.Select(entry => entry.Message).Where(message => Secrets.Any(message.Contains));
+
     public void Dispose()
     {
         Relay?.Dispose();

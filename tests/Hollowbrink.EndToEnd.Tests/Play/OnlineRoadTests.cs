@@ -30,5 +30,6 @@ public class OnlineRoadTests
         road.SeeAnotherPlayerWalk(room);
         road.FinishTheMatch(hero, room);
         Assert.Empty(road.Faults());
+        Assert.Empty(road.Leaks());
     }
 }
