@@ -233,6 +233,19 @@ public sealed class CanvasTests
         });
 
     [Fact]
+    public void A_shrinking_text_keeps_its_words_whole_and_still_wraps_where_it_may() =>
+        FreshWorld.Run(_ =>
+        {
+            var label = Box(Screen(), 44, 44).Add(new Label { FontSize = 22, Overflow = TextOverflow.Shrink });
+            (string Text, int Lines)[] cases = [("Options", 1), ("Set up", 2), ("一二三四", 2)];
+            foreach (var (text, lines) in cases)
+            {
+                label.Text = text;
+                Assert.Equal((text, lines), (text, label.LineCount));
+            }
+        });
+
+    [Fact]
     public void Every_visible_character_has_a_shape_and_a_space_stays_blank()
     {
         // The group numerals: one installed font maps the fifth to an empty glyph, so it must come from another.

@@ -74,9 +74,14 @@ public partial class Label : Figure
         return block;
     }
 
-    /// <summary>A single line is judged by the height of its letters, without the room between lines.</summary>
+    /// <summary>
+    /// A single line is judged by the height of its letters, without the room between lines. A word cut in two does
+    /// not fit, as smaller letters read better.
+    /// </summary>
     private bool Fits(TextBlock block) =>
-        block.Size.X <= Layout.Width + 1 && (block.Lines is [var only] ? only.Size : block.Size.Y) <= Layout.Height + 1;
+        !block.SplitsWords
+        && block.Size.X <= Layout.Width + 1
+        && (block.Lines is [var only] ? only.Size : block.Size.Y) <= Layout.Height + 1;
 
     private TextBlock Shrunk()
     {

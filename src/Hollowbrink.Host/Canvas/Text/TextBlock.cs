@@ -29,6 +29,9 @@ internal sealed class TextBlock
     /// <summary>The width with no wrapping.</summary>
     public float NaturalWidth { get; private set; }
 
+    /// <summary>Whether a line had to end inside a word, as no word fitted the width whole.</summary>
+    public bool SplitsWords { get; private set; }
+
     public void Set(string text, float size, bool bold, bool readTags)
     {
         if (_source == (text, size, bold, readTags))
@@ -55,6 +58,7 @@ internal sealed class TextBlock
         _wrapWidth = width;
         _lines.Clear();
         Size = Vector2.Zero;
+        SplitsWords = false;
         var first = 0;
         do
         {
@@ -76,7 +80,10 @@ internal sealed class TextBlock
                 lastBreak = i;
             x += cells[i].Advance;
             if (x > width + Slack && i > first && cells[i].CodePoint != ' ')
+            {
+                SplitsWords |= lastBreak <= first;
                 return lastBreak > first ? lastBreak : i;
+            }
         }
         return cells.Length;
     }
