@@ -28,7 +28,7 @@ public class StateUnitTests
     }
 
     private static void Raise(GraphMachine machine, string name) =>
-        machine.TriggerEvent(CustomEvent.HookName, (name, Array.Empty<object?>()));
+        machine.TriggerEvent(CustomEvent.Hook, (name, Array.Empty<object?>()));
 
     /// <summary>
     /// A level whose play starts a state graph of "A", the start state, and "B", with transitions between them taken
@@ -122,7 +122,7 @@ public class StateUnitTests
             Assert.Equal([states.States[1]], unit.ActiveStates(machine.Reference!));
 
             machine.LevelDestory();
-            foreach (var hook in new[] { CustomEvent.HookName, GraphMachine.UpdateEvent })
+            foreach (var hook in new[] { CustomEvent.Hook, GraphMachine.UpdateEvent })
                 Assert.Equal(0, machine.Hooks.CountOf(hook));
         });
 

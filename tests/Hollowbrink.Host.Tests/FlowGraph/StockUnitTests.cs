@@ -329,19 +329,27 @@ public class StockUnitTests
             w.Write(1000);
         });
         Assert.Throws<InvalidDataException>(() => damaged.BinaryDeserialize(new BinaryReader(new MemoryStream(body))));
+    }
 
-        static byte[] Body(ScriptUnit unit)
-        {
-            var common = Bytes(new SelectUnit().BinarySerialize);
-            return Bytes(unit.BinarySerialize)[common.Length..];
-        }
+    [Fact]
+    public void A_custom_event_stores_its_argument_count_and_none_of_the_event_flag()
+    {
+        Assert.Equal(Bytes(w => w.Write(2)), Body(new CustomEvent { argumentCount = 2 }));
+        Assert.Equal(2, RoundTrip(new CustomEvent { argumentCount = 2 }).argumentCount);
+    }
 
-        static byte[] Bytes(Action<BinaryWriter> write)
-        {
-            using var stream = new MemoryStream();
-            write(new BinaryWriter(stream));
-            return stream.ToArray();
-        }
+    /// <summary>What a unit stores after the common body of a unit without defaults.</summary>
+    private static byte[] Body(ScriptUnit unit)
+    {
+        var common = Bytes(new SelectUnit().BinarySerialize);
+        return Bytes(unit.BinarySerialize)[common.Length..];
+    }
+
+    private static byte[] Bytes(Action<BinaryWriter> write)
+    {
+        using var stream = new MemoryStream();
+        write(new BinaryWriter(stream));
+        return stream.ToArray();
     }
 
     private enum Shade

@@ -4,78 +4,48 @@ namespace Hollowbrink.Host.FlowGraph;
 
 /// <summary>Fires when a <see cref="TriggerCustomEvent"/> raises its "name" on this machine, with its arguments.</summary>
 [UnitName("Vannic.CustomEvent")]
-public sealed class CustomEvent : ScriptUnit, IGraphEventListener, IGraphElementWithData
+public sealed class CustomEvent : ScriptEventUnit<(string Name, object?[] Arguments)?>
 {
-    public const string HookName = "Custom";
+    /// <summary>The machine's event that carries every custom event, with its name and arguments.</summary>
+    public const string Hook = "Custom";
 
     public int argumentCount;
 
     private ValueInputPort _name = null!;
-    private ControlOutputPort _trigger = null!;
     private readonly List<ValueOutputPort> _arguments = [];
 
-    public object CreateData() => new Data();
+    protected override string HookName => Hook;
 
+    /// <summary>The common body and the argument count: this event stores no flag of its own.</summary>
     public override void BinarySerialize(BinaryWriter writer)
     {
-        base.BinarySerialize(writer);
+        WriteCommonBody(writer);
         writer.Write(argumentCount);
     }
 
     public override void BinaryDeserialize(BinaryReader reader)
     {
-        base.BinaryDeserialize(reader);
+        ReadCommonBody(reader);
         argumentCount = reader.ReadInt32();
     }
 
-    public void StartListening(GraphRef stack)
-    {
-        var data = stack.GetElementData<Data>(this)!;
-        if (data.IsListening || stack.Machine == null)
-            return;
-        data.Handler = argument => Raised(stack, argument as (string Name, object?[] Arguments)?);
-        stack.Machine.Hooks.Add(HookName, data.Handler);
-        data.IsListening = true;
-    }
-
-    public void StopListening(GraphRef stack)
-    {
-        if (!stack.TryGetElementData<Data>(this, out var data) || !data!.IsListening)
-            return;
-        if (data.Handler != null)
-            stack.Machine?.Hooks.Remove(HookName, data.Handler);
-        data.IsListening = false;
-    }
-
-    public bool IsListening(GraphRef pointer) =>
-        pointer.TryGetElementData<Data>(this, out var data) && data!.IsListening;
-
     protected override void DefinePorts()
     {
-        IsControlRoot = true;
-        _trigger = ControlOutput("trigger");
+        base.DefinePorts();
         _name = ValueInput("name", "");
         _arguments.Clear();
         for (var i = 0; i < Math.Clamp(argumentCount, 0, StockLimits.MaxPorts); i++)
             _arguments.Add(ValueOutput(typeof(object), "argument_" + i.ToString(CultureInfo.InvariantCulture)));
     }
 
-    private void Raised(GraphRef stack, (string Name, object?[] Arguments)? raised)
-    {
-        if (raised is not { } custom)
-            return;
-        using var flow = ScriptFlow.New(stack);
-        if (flow.GetValue<string>(_name) != custom.Name)
-            return;
-        for (var i = 0; i < _arguments.Count && i < custom.Arguments.Length; i++)
-            flow.SetValue(_arguments[i], custom.Arguments[i]);
-        flow.Invoke(_trigger);
-    }
+    protected override bool ShouldTrigger(ScriptFlow flow, (string Name, object?[] Arguments)? raised) =>
+        raised is { } custom && flow.GetValue<string>(_name) == custom.Name;
 
-    private sealed class Data
+    protected override void AssignArguments(ScriptFlow flow, (string Name, object?[] Arguments)? raised)
     {
-        public bool IsListening;
-        public Action<object?>? Handler;
+        var arguments = raised!.Value.Arguments;
+        for (var i = 0; i < _arguments.Count && i < arguments.Length; i++)
+            flow.SetValue(_arguments[i], arguments[i]);
     }
 }
 
@@ -109,7 +79,7 @@ public sealed class TriggerCustomEvent : ScriptUnit
             for (var i = 0; i < values.Length; i++)
                 values[i] = flow.GetValue(arguments[i]);
             var raised = (flow.GetValue<string>(name), values);
-            (flow.GetValue(target) as SceneNode)?.Get<GraphMachine>()?.TriggerEvent(CustomEvent.HookName, raised);
+            (flow.GetValue(target) as SceneNode)?.Get<GraphMachine>()?.TriggerEvent(CustomEvent.Hook, raised);
             return exit;
         });
         exit = ControlOutput("exit");
