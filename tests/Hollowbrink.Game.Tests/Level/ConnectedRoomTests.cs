@@ -1,3 +1,4 @@
+using Hollowbrink.Game.Tests.Scene;
 using static Hollowbrink.Game.Tests.Level.RoomFixture;
 using static Hollowbrink.TestSupport.ServerNotices;
 
@@ -87,6 +88,45 @@ public class ConnectedRoomTests
                 }
             );
             world.Await(() => room.m_State == Room.State.Running);
+        });
+
+    [Fact]
+    public void The_server_s_room_notices_change_the_room_they_name_and_an_actor_leaves_its_room() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            EnterGame();
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+            var room = RoomOf(hero);
+            var raised = new List<string>();
+            foreach (
+                var trigger in (EventTrigger[])
+                    [EventTrigger.OnModeChange, EventTrigger.OnBossPrepare, EventTrigger.OnUpdate]
+            )
+                EventSystem.RegisterObserver(EventTarget.Room, trigger, _ => raised.Add(trigger.ToString()));
+            EventSystem.RegisterObserver(EventTarget.Room, EventTrigger.OnLeave, left =>
+                raised.Add($"OnLeave {(left as Actor)?.m_UID}")
+            );
+
+            world.Receive(
+                new SC_RoomModeUpdate { room_uid = room.uid, mode = (int)Room.Mode.PVEVP },
+                new SC_RoomBOSSNotify { downcount = 4 },
+                new SC_RoomBOSSNotify { downcount = 5 },
+                new SC_RoomBOSSNotify { downcount = 6 },
+                new SC_RoomInfoUpdate
+                {
+                    room_uid = room.uid,
+                    total_num = 6,
+                    pass_num = 2,
+                },
+                new SC_RoomLeave { Actor_uid = 999 },
+                new SC_RoomLeave { Actor_uid = hero.m_UID },
+                new SC_RoomLeave { Actor_uid = hero.m_UID }
+            );
+
+            Assert.Equal(["OnModeChange", "OnBossPrepare", "OnUpdate", $"OnLeave {hero.m_UID}"], raised);
+            Assert.Equal((Room.Mode.PVEVP, 6, 2), (room.m_Mode, room.TotalActorNumber, room.PassNumber));
+            Assert.Null(hero.m_CurRoom);
         });
 
     [Fact]
