@@ -41,6 +41,35 @@ public class RoadTests
         });
 
     [Fact]
+    public void The_battle_display_shows_nothing_over_the_loading_screen_and_everything_once_the_hero_is_in_the_yard() =>
+        SampleWorld.Run(world =>
+        {
+            GameBoot.Start([]);
+            world.Await(() => Engine.UISystem?.FindWindow("View_Common_Announce") is { IsOpen: true });
+            world.Step(2);
+            Devices.Feed.Tap(Key.Enter);
+            string[] parts = ["Clock", "Score", "Controls"];
+            bool[] Shown() =>
+                [
+                    .. parts.Select(part =>
+                        Engine.UISystem.FindWindow("View_FightUI_New")!.transform.FindDescendant(part)!.IsActiveInTree
+                    ),
+                ];
+
+            world.Await(() =>
+                Engine.UISystem.FindWindow("View_Loading") is { IsOpen: true }
+                && Engine.UISystem.FindWindow("View_FightUI_New") is { IsOpen: true }
+            );
+            world.Step(2);
+            Assert.Equal([false, false, false], Shown());
+
+            world.Await(() => qkGlobalDatabase.GameActorManager.MainChar?.m_CurRoom is { m_State: Room.State.Wait });
+            world.Step(2);
+            Assert.Equal([true, true, true], Shown());
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    [Fact]
     public void When_the_minute_is_up_the_round_ends_and_a_fresh_one_counts_down_at_score_0() =>
         SampleWorld.Run(world =>
         {

@@ -10,6 +10,8 @@ local HELD_NAMES = { [2001] = 190011, [2002] = 190012, [2003] = 190013, [3001] =
 local settings, windows = Game.qkGlobalDatabase, Game.Engine.UISystem
 local states = Game.Room.State
 local clock, score, holding, holding_text, countdown, countdown_text, result, result_title, result_text
+-- The clock, the score and the keys show only while the hero is in a room, not over the loading screen before it.
+local parts, parts_shown
 
 -- A label is given its text only when that changes: a text crosses into the interface as a new string each time.
 local shown = {}
@@ -21,6 +23,12 @@ end
 
 local function ui_text(id) return settings.LanguageManager:GetLanguage_UI(id) end
 
+local function show_parts(visible)
+  if parts_shown == visible then return end
+  parts_shown = visible
+  for _, part in ipairs(parts) do part:SetActive(visible) end
+end
+
 local function find_label(name) return Game.LuaTools.Find(self.transform, name, "Label") end
 
 function InitComponent()
@@ -30,6 +38,8 @@ function InitComponent()
   holding, holding_text = self:Find("Holding"), find_label("HoldingText")
   countdown, countdown_text, result = self:Find("Countdown"), find_label("Countdown"), self:Find("Result")
   result_title, result_text = find_label("ResultTitle"), find_label("ResultText")
+  parts, parts_shown = { self:Find("Clock"), self:Find("Score"), self:Find("Controls") }, nil
+  show_parts(false)
 end
 
 local function as_clock(seconds)
@@ -99,5 +109,6 @@ function Tick()
   if not alive(actor and actor.pawnling) then return end
   show_holding(actor)
   local room = actor.m_CurRoom
+  show_parts(room ~= nil)
   if room then show_room(room) end
 end
