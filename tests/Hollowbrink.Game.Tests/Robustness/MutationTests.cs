@@ -399,6 +399,21 @@ public partial class MutationTests
         };
         yield return new("packs", BinarySerializeOpt.ABMD5BinarySerialize(packs), ReadPacks, Malformed);
         yield return new(
+            "package lists",
+            Written(writer =>
+            {
+                writer.Write(2);
+                foreach (var path in (string[])["Hollowbrink.dll", "Data\\strings.bin"])
+                {
+                    writer.Write(path);
+                    writer.Write("0123456789abcdef0123456789abcdef");
+                    writer.Write(1024L);
+                }
+            }),
+            bytes => new ExeHotPatchManager().ReadOnlineMD5(bytes),
+            Malformed
+        );
+        yield return new(
             "version records",
             Encoding.UTF8.GetBytes(GameVersion.FormatRecord("1.25", new(2026, 3, 1))),
             bytes => GameVersion.ParseRecord(Encoding.UTF8.GetString(bytes))
