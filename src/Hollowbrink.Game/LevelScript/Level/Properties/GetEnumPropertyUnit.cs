@@ -8,9 +8,6 @@ public abstract class GetEnumPropertyUnit<T> : ScriptUnit
 {
     private const int MaxCount = 10;
 
-    /// <summary>A stored count above this fails the read: no unit has that many slots.</summary>
-    private const int MaxStoredCount = 64;
-
     public sealed class PortData : PropertyPortData
     {
         public ValueOutputPort? m_ValuePort { get; internal set; }
@@ -50,17 +47,13 @@ public abstract class GetEnumPropertyUnit<T> : ScriptUnit
     public override void BinarySerialize(BinaryWriter writer)
     {
         base.BinarySerialize(writer);
-        writer.Write(m_OutputCount);
-        PropertyPortData.WriteList(writer, PortDataList);
+        PropertyPortData.WriteSlots(writer, m_OutputCount, PortDataList);
     }
 
     public override void BinaryDeserialize(BinaryReader reader)
     {
         base.BinaryDeserialize(reader);
-        m_OutputCount = reader.ReadInt32();
-        if (m_OutputCount is < 0 or > MaxStoredCount)
-            throw new InvalidDataException($"{GetType().Name} stores {m_OutputCount} slots");
-        PortDataList = PropertyPortData.ReadList<PortData>(reader);
+        PortDataList = PropertyPortData.ReadSlots<PortData>(reader, this, out m_OutputCount);
     }
 
     protected override void DefinePorts()

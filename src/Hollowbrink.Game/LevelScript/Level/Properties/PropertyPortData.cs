@@ -10,6 +10,9 @@ public abstract class PropertyPortData
 {
     public PropertyDefinition.EProperty? m_Enum;
 
+    /// <summary>A stored slot count above this fails the read: no unit has that many slots.</summary>
+    private const int MaxStoredSlots = 64;
+
     private (int Value, string TypeName)? _unresolved;
 
     /// <summary>The registry entry behind the slot; none for an empty id or an id without an entry.</summary>
@@ -44,6 +47,23 @@ public abstract class PropertyPortData
         if (type == null)
             Debug.LogError("Deserialize Fail type : " + typeName);
         _unresolved = (value, typeName);
+    }
+
+    /// <summary>A unit's body after the common one: its slot count, then the list.</summary>
+    internal static void WriteSlots<TData>(BinaryWriter writer, int slotCount, List<TData> list)
+        where TData : PropertyPortData
+    {
+        writer.Write(slotCount);
+        WriteList(writer, list);
+    }
+
+    internal static List<TData> ReadSlots<TData>(BinaryReader reader, ScriptUnit unit, out int slotCount)
+        where TData : PropertyPortData, new()
+    {
+        slotCount = reader.ReadInt32();
+        if (slotCount is < 0 or > MaxStoredSlots)
+            throw new InvalidDataException($"{unit.GetType().Name} stores {slotCount} slots");
+        return ReadList<TData>(reader);
     }
 
     /// <summary>The list: a count, then per entry a flag 1 and the entry; the first flag 0 ends it on reading.</summary>

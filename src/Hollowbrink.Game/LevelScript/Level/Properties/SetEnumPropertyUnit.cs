@@ -7,7 +7,6 @@ public abstract class SetEnumPropertyUnit<T> : ScriptUnit
     where T : class
 {
     private const int MaxCount = 10;
-    private const int MaxStoredCount = 64;
 
     public sealed class PortData : PropertyPortData
     {
@@ -36,17 +35,13 @@ public abstract class SetEnumPropertyUnit<T> : ScriptUnit
     public override void BinarySerialize(BinaryWriter writer)
     {
         base.BinarySerialize(writer);
-        writer.Write(m_InputCount);
-        PropertyPortData.WriteList(writer, PortDataList);
+        PropertyPortData.WriteSlots(writer, m_InputCount, PortDataList);
     }
 
     public override void BinaryDeserialize(BinaryReader reader)
     {
         base.BinaryDeserialize(reader);
-        m_InputCount = reader.ReadInt32();
-        if (m_InputCount is < 0 or > MaxStoredCount)
-            throw new InvalidDataException($"{GetType().Name} stores {m_InputCount} slots");
-        PortDataList = PropertyPortData.ReadList<PortData>(reader);
+        PortDataList = PropertyPortData.ReadSlots<PortData>(reader, this, out m_InputCount);
     }
 
     protected override void DefinePorts()
