@@ -249,6 +249,56 @@ public class ConnectedObjectTests
         });
 
     [Fact]
+    public void The_server_s_collision_pairs_and_rules_apply_by_notice_and_a_full_list_replaces_what_was_in_force() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            world.Receive(
+                Creation(SceneObjectType.Building, Crate, 9),
+                Creation(SceneObjectType.Building, Crate, 10),
+                Creation(SceneObjectType.Building, Crate, 11)
+            );
+            var boxes = (new ulong[] { 9, 10, 11 })
+                .Select(uid => world.Loaded(Objects.FindSceneObject(uid)!).pawnling!.Get<PhysicsBox>()!)
+                .ToArray();
+            (bool, bool, bool) Ignored() =>
+                (boxes[0].Ignores(boxes[1]), boxes[0].Ignores(boxes[2]), boxes[1].Ignores(boxes[2]));
+            var allCrates = new CollisionIgnoreTypeInfo
+            {
+                uid = 9,
+                sceneObjectDataType = (int)SceneObjectDataType.Building,
+                roomGroup = (int)RoomGroupId.All,
+                ignore = true,
+            };
+
+            (BaseProtoEntityRecycle Notice, (bool, bool, bool) Ignored)[] steps =
+            [
+                (
+                    new SC_SyncCollisionIgnore_Ntf
+                    {
+                        sceneObject_uids = [10, 11, 99],
+                        ignore_uid = 9,
+                        ignore = true,
+                    },
+                    (true, true, false)
+                ),
+                (new SC_SyncCollisionIgnore_Ntf { sceneObject_uids = [11], ignore_uid = 9 }, (true, false, false)),
+                (
+                    new SC_SyncCollisionIgnore_Res { IgnoreInfos = [new() { uid = 10, ignore_uids = [11] }] },
+                    (false, false, true)
+                ),
+                (new SC_SyncCollisionIgnore_Res(), (false, false, false)),
+                (new SC_SyncCollisionIgnoreType_Ntf { info = allCrates }, (true, true, false)),
+                (new SC_SyncCollisionIgnoreType_Res(), (false, false, false)),
+            ];
+            foreach (var (notice, ignored) in steps)
+            {
+                world.Receive(notice);
+                Assert.Equal(ignored, Ignored());
+            }
+        });
+
+    [Fact]
     public void Presentation_notices_reach_the_object_they_name_and_change_nothing_for_the_wrong_kind() =>
         Run(world =>
         {
