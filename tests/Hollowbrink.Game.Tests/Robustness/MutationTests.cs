@@ -45,26 +45,32 @@ public partial class MutationTests
     private sealed record Reader(string Name, byte[] Sample, Action<byte[]> Read, params Type[] Refusals);
 
     [Fact]
-    public void Every_reader_of_outside_data_survives_seeded_damage() =>
-        FreshWorld.Run(world =>
-        {
-            var start = DateTime.UtcNow;
-            var faults = Damage(
-                Readers().Concat(Files()).Concat(Assets()).Concat(ContentFiles()).Concat(Settings()),
-                MutationsPerReader
-            );
-            Assert.True(faults.Count == 0, string.Join("\n", faults));
-            Assert.Empty(WrittenOutsideData(start));
+    public void Every_reader_of_outside_data_survives_seeded_damage()
+    {
+        using var sandbox = new TempFolder();
+        FreshWorld.Run(
+            world =>
+            {
+                var start = DateTime.UtcNow;
+                var faults = Damage(
+                    Readers().Concat(Files()).Concat(Assets()).Concat(ContentFiles()).Concat(Settings()),
+                    MutationsPerReader
+                );
+                Assert.True(faults.Count == 0, string.Join("\n", faults));
+                Assert.Empty(WrittenOutsideData(start));
 
-            // What the reading threads logged reaches the log in the next frame.
-            world.Step();
-            Assert.NotEmpty(world.Log);
+                // What the reading threads logged reaches the log in the next frame.
+                world.Step();
+                Assert.NotEmpty(world.Log);
 
-            string[] secrets = [Token, Key, Password, PublisherTicket, .. DeploymentSecrets];
-            var leaks = world.Log.Select(entry => entry.Message).Where(message => secrets.Any(message.Contains));
-            Assert.True(!leaks.Any(), "A secret was logged:\n" + string.Join("\n", leaks));
-            ClaimLoggedExceptions(world);
-        });
+                string[] secrets = [Token, Key, Password, PublisherTicket, .. DeploymentSecrets];
+                var leaks = world.Log.Select(entry => entry.Message).Where(message => secrets.Any(message.Contains));
+                Assert.True(!leaks.Any(), "A secret was logged:\n" + string.Join("\n", leaks));
+                ClaimLoggedExceptions(world);
+            },
+            dataFolder: Path.Combine(sandbox.Path, SandboxDepth, "data")
+        );
+    }
 
     /// <summary>Both encodings of every registered message, from the bytes of a default one.</summary>
     [Fact]
@@ -708,15 +714,31 @@ public partial class MutationTests
 
     private static readonly string[] SourceFolders = ["content", "src", "tests", "tools"];
 
-    /// <summary>What was written below the content, the sources, the default data folder or the working folder.</summary>
-    private static IEnumerable<string> WrittenOutsideData(DateTime since) =>
-        SourceFolders
+    /// <summary>
+    /// The data folder lies this deep in a folder of its own, so that what climbs out of it by a few parent steps
+    /// lands where the run looks.
+    /// </summary>
+    private static readonly string SandboxDepth = Path.Combine("a", "b");
+
+    /// <summary>
+    /// What was written below the content, the sources, the default data folder, the working folder, or beside the
+    /// data folder in its sandbox.
+    /// </summary>
+    private static IEnumerable<string> WrittenOutsideData(DateTime since)
+    {
+        var sandbox = Path.GetFullPath(Path.Combine(Folders.Data, "..", "..", ".."));
+        var beside = Directory
+            .EnumerateFiles(sandbox, "*", SearchOption.AllDirectories)
+            .Where(path => !path.StartsWith(Folders.Data + Path.DirectorySeparatorChar, StringComparison.Ordinal));
+        return SourceFolders
             .Select(folder => Path.Combine(Repository.Root, folder))
             .Concat([Folders.Content, Folders.DefaultData, Environment.CurrentDirectory])
             .Where(Directory.Exists)
             .SelectMany(root => Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
             .Concat(Directory.EnumerateFiles(Repository.Root))
-            .Where(path => File.GetLastWriteTimeUtc(path) >= since);
+            .Where(path => File.GetLastWriteTimeUtc(path) >= since)
+            .Concat(beside);
+    }
 
     /// <summary>One input for a reader. The first fault of a mutation ends the reader's mutations.</summary>
     private sealed record Trial(Reader Reader, byte[] Input, string Label, bool IsMutation = false)
