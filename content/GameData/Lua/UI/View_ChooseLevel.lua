@@ -15,10 +15,10 @@ function OnShow()
   local next_room = self.param1
   room_uid, shown, started = next_room and next_room.uid, 0, false
   local rules = next_room and next_room.db_room
-  if rules and rules.Name and rules.Name ~= "" then
-    room_name.Text = rules.Name
-    room_name.Node:SetActive(true)
-  end
+  local named = rules and rules.Name and rules.Name ~= ""
+  -- The instance is kept after closing: a room without a name must not show the last room's.
+  if named then room_name.Text = rules.Name end
+  room_name.Node:SetActive(named == true)
 end
 
 function OnMessage(message)
