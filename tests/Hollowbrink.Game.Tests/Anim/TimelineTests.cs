@@ -178,6 +178,51 @@ public class TimelineTests
         );
 
     [Fact]
+    public void A_full_sync_plays_each_timeline_from_its_played_time_a_switch_keeps_the_time_and_a_stop_keeps_it_idle() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartBattle();
+                var network = qkGlobalDatabase.GameNetManager;
+                var timelines = qkGlobalDatabase.TimelineManager;
+                var halfSecondAgo = network.ServerTicks - 5_000_000;
+                TimelineStateInfo Info(int id, float played) =>
+                    new()
+                    {
+                        Id = id,
+                        Path = "Fixture/Swing.asset",
+                        PlayMode = (int)TimelineState.EPlayMode.Loop,
+                        TimeTotal = played,
+                        Tick = halfSecondAgo,
+                    };
+                var frames = 3 * (float)world.FrameSeconds;
+
+                network.LocalAddMessage(new SC_SyncAllTimeline_Res { infos = [Info(3, 1), Info(4, 0.25f)] });
+                world.Step();
+                var (three, four) = (timelines.GetTimeline(3, true)!, timelines.GetTimeline(4, true)!);
+                Assert.InRange(three.TimeTotal, 1.5f, 1.5f + frames);
+                Assert.InRange(four.TimeTotal, 0.75f, 0.75f + frames);
+
+                var played = three.TimeTotal;
+                network.LocalAddMessage(
+                    new SC_TimelineSwitchPlayMode_Ntf { Id = 3, PlayMode = (int)TimelineState.EPlayMode.Pingpong }
+                );
+                network.LocalAddMessage(new SC_StopTimeline_Ntf { Id = 4 });
+                network.LocalAddMessage(new SC_StopTimeline_Ntf { Id = 9 });
+                network.LocalAddMessage(new SC_PauseTimeline_Ntf { Id = 9 });
+                world.Step();
+
+                Assert.Equal(TimelineState.EPlayMode.Pingpong, three.PlayMode);
+                Assert.InRange(three.TimeTotal, played, played + frames);
+                Assert.Same(four, timelines.GetTimeline(4, true));
+                Assert.Equal((false, 0f), (four.IsPlaying, four.TimeTotal));
+                // The stop of an unknown id is silent, and the pause after it is not heard at all.
+                Assert.DoesNotContain(world.Errors, error => error.Contains("Unable to find the id: 9"));
+            },
+            ("GameData/Fixture/Swing.asset", Swing)
+        );
+
+    [Fact]
     public void A_start_notice_from_a_battle_peer_begins_the_timeline_at_the_notice_s_age() =>
         SampleWorld.Run(
             world =>
