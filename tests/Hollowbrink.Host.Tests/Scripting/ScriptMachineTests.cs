@@ -69,6 +69,15 @@ public sealed class ScriptMachineTests : IDisposable
         "local pb = require 'pb' pb.load(schema) return pb.decode('google.protobuf.SourceCodeInfo', '\\10\\4\\10\\2\\3\\4').location[1].path[2]",
         "4"
     )]
+    // Reads and calls that repeat take a compiled path from the second time on.
+    [InlineData(
+        "local t = {[Host.DayOfWeek.Friday] = 'f'} local s = '' for i = 1, 3 do s = s .. t[probe.Day] .. probe.Speed .. tostring(probe:IsAbove(-1)) .. probe:Halve(4) end return s",
+        "f2.5true2f2.5true2f2.5true2"
+    )]
+    [InlineData(
+        "for i = 1, 3000 do assert(probe:Pick('t' .. i % 1500) == 't' .. i % 1500 .. ' ') if i % 100 == 0 then collectgarbage() end end return probe:Pick('t1')",
+        "t1 "
+    )]
     public void Scripts_reach_managed_code(string script, string expected) => Assert.Equal(expected, ResultOf(script));
 
     [Theory]
@@ -76,6 +85,7 @@ public sealed class ScriptMachineTests : IDisposable
     [InlineData("probe.Nothing = 1", "no writable 'Nothing'")]
     [InlineData("probe:TryHalve('x')", "no 'TryHalve' takes (Probe, string)")]
     [InlineData("probe:Fail()", "out of order")]
+    [InlineData("for i = 2, 4, 2 do probe:Halve(i) end probe:Halve(3)", "odd")]
     [InlineData("probe:Apply(function() error('deep') end)", "deep")]
     [InlineData("local t = {} t.t = t require('json').encode(t)", "depth")]
     [InlineData("return (", "chunk:1:")]
@@ -145,6 +155,8 @@ public sealed class ScriptMachineTests : IDisposable
 
         public Vector3 Place { get; set; } = Vector3.One;
         public int Order { get; private set; }
+        public DayOfWeek Day { get; set; } = DayOfWeek.Friday;
+        public float Speed = 2.5f;
 
         public string Pick(int _) => "int ";
 
@@ -159,6 +171,10 @@ public sealed class ScriptMachineTests : IDisposable
         public string Pick(params int[] numbers) => numbers.Sum() + " ";
 
         public bool TryHalve(int number, out int half) => (half = number / 2) * 2 == number;
+
+        public int Halve(int number) => number % 2 == 0 ? number / 2 : throw new ArgumentException("odd");
+
+        public bool IsAbove(int limit, Vector3 offset = default) => Order + offset.X > limit;
 
         public int Bump(ref int number) => ++number;
 

@@ -19,7 +19,7 @@ internal sealed class Bridge(ScriptMachine machine)
         Add("resolve", Resolve);
         Add("find_type", FindType);
         Add("call", state => MemberAt<MethodGroup>(state).Call(Values, state, first: 2));
-        Add("get", state => Return(state, MemberAt<ValueMember>(state).Get(Target(state, 2))));
+        Add("get", Get);
         Add("set", Set);
         Add("get_item", GetItem);
         Add("set_item", SetItem);
@@ -68,6 +68,12 @@ internal sealed class Bridge(ScriptMachine machine)
         return 1;
     }
 
+    private static int Return(Lua state, bool value)
+    {
+        state.PushBoolean(value);
+        return 1;
+    }
+
     private T MemberAt<T>(Lua state)
         where T : Member => (T)_members[(int)state.ToInteger(1)];
 
@@ -91,6 +97,12 @@ internal sealed class Bridge(ScriptMachine machine)
         if (state.IsString(3))
             return Return(state, machine.Types.Find(root, Text(state, 3), name));
         return machine.Types.IsScope(root, name) ? Return(state, true) : Return(state, machine.Types.Find(root, name));
+    }
+
+    private int Get(Lua state)
+    {
+        MemberAt<ValueMember>(state).Push(Values, state, Target(state, 2));
+        return 1;
     }
 
     private int Set(Lua state)

@@ -14,7 +14,13 @@ internal sealed partial class Marshaller
     private const int Converted = 3;
     private const int Untyped = 5;
 
+    /// <summary>The longest of the interpreter's short texts, of which it keeps a single copy for each content.</summary>
+    private const int LongestSharedText = 40;
+
+    private const int MostSharedTexts = 1024;
+
     private readonly Dictionary<nint, WeakReference<ScriptFunction>> _functions = [];
+    private readonly Dictionary<nint, (string Text, int Reference)> _texts = [];
     private int _functionsAfterSweep;
 
     public Dictionary<Type, Func<ScriptTable, object>> TableConversions { get; } =
@@ -69,7 +75,7 @@ internal sealed partial class Marshaller
             LuaType.Number => ReadNumber(state, index, type),
             LuaType.String when type == typeof(byte[]) => state.ToBuffer(index, callMetamethod: false),
             LuaType.String when type.IsEnum => Enum.Parse(type, state.ToString(index, callMetamethod: false)),
-            LuaType.String => state.ToString(index, callMetamethod: false),
+            LuaType.String => ReadText(state, index),
             LuaType.Function when type.IsSubclassOf(typeof(Delegate)) => ReadFunction(state, index).As(type),
             LuaType.Function => ReadFunction(state, index),
             LuaType.Table => ReadTable(state, state.AbsIndex(index), type),
@@ -125,6 +131,33 @@ internal sealed partial class Marshaller
             return (ulong)state.ToInteger(index);
         var number = state.IsInteger(index) ? (object)state.ToInteger(index) : state.ToNumber(index);
         return type == typeof(object) ? number : Convert.ChangeType(number, type);
+    }
+
+    /// <summary>
+    /// Scripts pass the same short texts, names and keys, in every frame: each becomes a managed string once, kept
+    /// by the interpreter's string for as long as the string is held here, so that its address cannot be reused.
+    /// </summary>
+    private string ReadText(Lua state, int index)
+    {
+        if (state.RawLen(index) > LongestSharedText)
+            return state.ToString(index, callMetamethod: false)!;
+
+        var address = state.ToPointer(index);
+        if (_texts.TryGetValue(address, out var known))
+            return known.Text;
+
+        if (_texts.Count >= MostSharedTexts)
+            ForgetTexts(state);
+        var text = state.ToString(index, callMetamethod: false)!;
+        _texts[address] = (text, Hold(state, index));
+        return text;
+    }
+
+    private void ForgetTexts(Lua state)
+    {
+        foreach (var (_, (_, reference)) in _texts)
+            state.Unref(LuaRegistry.Index, reference);
+        _texts.Clear();
     }
 
     private static Type? ElementOf(Type type) =>

@@ -17,6 +17,9 @@ internal sealed partial class Marshaller(ScriptMachine machine)
     private readonly Dictionary<(Type Type, bool Statics), int> _classIds = [];
     private readonly Dictionary<int, ScriptTable> _metatables = [];
     private readonly Dictionary<Enum, Enum> _enumBoxes = [];
+
+    // The members of each enumeration, by value, that the typed path has pushed: the same boxes as above.
+    private readonly Dictionary<Type, object> _enumBoxesByType = [];
     private ScriptTable? _proxies;
 
     public ObjectTable Objects { get; } = new();
@@ -63,6 +66,40 @@ internal sealed partial class Marshaller(ScriptMachine machine)
         }
     }
 
+    /// <summary>Pushes a value that <see cref="TypedAccess.IsPushedUnboxed"/> allows, the same as its box would be.</summary>
+    public void PushValue<T>(Lua state, T value)
+        where T : struct
+    {
+        if (typeof(T) == typeof(bool))
+            state.PushBoolean(Unsafe.As<T, bool>(ref value));
+        else if (typeof(T) == typeof(int))
+            state.PushInteger(Unsafe.As<T, int>(ref value));
+        else if (typeof(T) == typeof(float))
+            state.PushNumber(Unsafe.As<T, float>(ref value));
+        else if (typeof(T) == typeof(double))
+            state.PushNumber(Unsafe.As<T, double>(ref value));
+        else if (typeof(T) == typeof(long))
+            state.PushInteger(Unsafe.As<T, long>(ref value));
+        else if (typeof(T) == typeof(ulong))
+            state.PushInteger((long)Unsafe.As<T, ulong>(ref value));
+        else if (typeof(T) == typeof(uint))
+            state.PushInteger(Unsafe.As<T, uint>(ref value));
+        else if (typeof(T) == typeof(short))
+            state.PushInteger(Unsafe.As<T, short>(ref value));
+        else if (typeof(T) == typeof(ushort))
+            state.PushInteger(Unsafe.As<T, ushort>(ref value));
+        else if (typeof(T) == typeof(byte))
+            state.PushInteger(Unsafe.As<T, byte>(ref value));
+        else if (typeof(T) == typeof(sbyte))
+            state.PushInteger(Unsafe.As<T, sbyte>(ref value));
+        else if (typeof(T) == typeof(char))
+            state.PushInteger(Unsafe.As<T, char>(ref value));
+        else if (typeof(T).IsEnum)
+            PushProxy(state, EnumBox(value));
+        else
+            Push(state, value);
+    }
+
     /// <summary>The object behind a proxy; null for any other value, and once the object has been let go.</summary>
     public object? ObjectAt(Lua state, int index) => HandleAt(state, index) is { } handle ? Objects[handle] : null;
 
@@ -102,6 +139,20 @@ internal sealed partial class Marshaller(ScriptMachine machine)
             state.RawSetInteger(-3, handle);
         }
         state.Remove(-2);
+    }
+
+    private Enum EnumBox<T>(T member)
+        where T : struct
+    {
+        if (!_enumBoxesByType.TryGetValue(typeof(T), out var found))
+            _enumBoxesByType[typeof(T)] = found = new Dictionary<T, Enum>();
+        var boxes = (Dictionary<T, Enum>)found;
+        if (!boxes.TryGetValue(member, out var box))
+        {
+            var boxed = (Enum)(object)member;
+            boxes[member] = box = CollectionsMarshal.GetValueRefOrAddDefault(_enumBoxes, boxed, out _) ??= boxed;
+        }
+        return box;
     }
 
     private ScriptTable MetatableOf(int classId)

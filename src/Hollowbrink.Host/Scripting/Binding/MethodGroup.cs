@@ -54,11 +54,16 @@ internal sealed record MethodGroup : Member
 
     private sealed class Overload(MethodBase method)
     {
+        private const int CallsBeforeCompiling = 1;
+
         private readonly bool _hasTarget = method is MethodInfo { IsStatic: false };
         private readonly Parameter[] _parameters = [.. method.GetParameters().Select(Describe)];
 
         /// <summary>The argument array of the last call, kept for the next; a call made inside a call makes its own.</summary>
         private object?[]? _spare;
+
+        private int _calls;
+        private CallPush? _typedCall;
 
         public int Cost(Marshaller values, Lua state, int index)
         {
@@ -86,11 +91,23 @@ internal sealed record MethodGroup : Member
         {
             var target = _hasTarget ? values.ObjectAt(state, index++) : null;
             var arguments = ReadArguments(values, state, index);
+            var below = state.GetTop();
+            if (TypedCall() is { } typed)
+                typed(values, state, target, arguments);
+            else
+                CallByReflection(values, state, target, arguments);
+
+            Array.Clear(arguments);
+            _spare = arguments;
+            return state.GetTop() - below;
+        }
+
+        private void CallByReflection(Marshaller values, Lua state, object? target, object?[] arguments)
+        {
             var result = method is ConstructorInfo constructor
                 ? constructor.Invoke(arguments)
                 : method.Invoke(target, arguments);
 
-            var below = state.GetTop();
             if ((method as MethodInfo)?.ReturnType != typeof(void))
                 values.Push(state, result);
             for (var i = 0; i < arguments.Length; i++)
@@ -98,10 +115,16 @@ internal sealed record MethodGroup : Member
                 if (_parameters[i].IsByRef)
                     values.Push(state, arguments[i]);
             }
+        }
 
-            Array.Clear(arguments);
-            _spare = arguments;
-            return state.GetTop() - below;
+        /// <summary>Compiled on the second call, since many methods are called only once.</summary>
+        private CallPush? TypedCall()
+        {
+            if (_calls < CallsBeforeCompiling)
+                _calls++;
+            else if (_calls == CallsBeforeCompiling)
+                (_typedCall, _calls) = (method is MethodInfo info ? TypedAccess.Caller(info) : null, _calls + 1);
+            return _typedCall;
         }
 
         private static Parameter Describe(ParameterInfo info) =>

@@ -1,4 +1,5 @@
 using System.Reflection;
+using KeraLua;
 
 namespace Hollowbrink.Host.Scripting;
 
@@ -9,8 +10,29 @@ internal sealed record ValueMember(
     string Name,
     Type Type,
     Func<object, object?> Get,
-    Action<object, object?>? Set = null
-) : Member(Name);
+    Action<object, object?>? Set = null,
+    MemberInfo? Source = null
+) : Member(Name)
+{
+    private const int ReadsBeforeCompiling = 1;
+
+    private int _reads;
+    private ValuePush? _typedRead;
+
+    /// <summary>Pushes the target's value; a number, flag or enumeration member is read unboxed from the second read on.</summary>
+    public void Push(Marshaller values, Lua state, object target)
+    {
+        if (_reads < ReadsBeforeCompiling)
+            _reads++;
+        else if (_reads == ReadsBeforeCompiling)
+            (_typedRead, _reads) = (Source is null ? null : TypedAccess.Reader(Source), _reads + 1);
+
+        if (_typedRead is null)
+            values.Push(state, Get(target));
+        else
+            _typedRead(values, state, target);
+    }
+}
 
 /// <summary>Finds the public members of a type's objects, or its static ones, when a script first names them.</summary>
 internal sealed class ScriptClass(Type type, bool statics, TypeCatalogue catalogue)
@@ -65,13 +87,15 @@ internal sealed class ScriptClass(Type type, bool statics, TypeCatalogue catalog
                 name,
                 data.FieldType,
                 data.GetValue,
-                data.IsLiteral || data.IsInitOnly ? null : data.SetValue
+                data.IsLiteral || data.IsInitOnly ? null : data.SetValue,
+                data
             ),
             [PropertyInfo property, ..] when property.GetIndexParameters().Length == 0 => new ValueMember(
                 name,
                 property.PropertyType,
                 property.GetGetMethod() is null ? _ => null : property.GetValue,
-                property.GetSetMethod() is null ? null : property.SetValue
+                property.GetSetMethod() is null ? null : property.SetValue,
+                property.GetGetMethod() is null ? null : property
             ),
             _ => Methods(name, members),
         };
