@@ -80,7 +80,8 @@ internal static class SceneFixture
         BattleRoleID = 990002
         """;
 
-    private const string Figure = """
+    /// <summary>A capsule figure with a hand, as the heroes of the fixtures are.</summary>
+    public const string Figure = """
         {
           "name": "Figure",
           "layer": "MainActor",

@@ -39,23 +39,10 @@ internal static class CarryFixture
         MoveStop = -1
         """;
 
-    private const string HeroModel = """
-        {
-          "name": "Hero",
-          "layer": "MainActor",
-          "components": [
-            { "type": "PhysicsCapsule", "Radius": 0.3, "Height": 1.2, "Centre": [0, 0.6, 0] },
-            { "type": "ClipPlayer" },
-            { "type": "ActAnchorPoint", "m_AnchorPartBone": ["Root", "Root/Hand"] }
-          ],
-          "children": [{ "name": "Root", "children": [{ "name": "Hand", "position": [0.4, 1, 0] }] }]
-        }
-        """;
-
     public static (string, string)[] Sources =>
         [
             ("GameData/Fixture/Carry.rows", Rows),
-            ("GameData/Fixture/Hero.prefab", HeroModel),
+            ("GameData/Fixture/Hero.prefab", Scene.SceneFixture.Figure),
             (
                 "GameData/Fixture/Ball.prefab",
                 """{ "name": "Ball", "layer": "LevelItem", "components": [{ "type": "PhysicsBox" }] }"""
