@@ -91,6 +91,35 @@ public class ConnectedRoomTests
         });
 
     [Fact]
+    public void Room_notices_that_come_before_the_main_character_change_nothing_and_log_nothing() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var earlier = world.Errors.Count();
+            world.Receive(
+                new SC_RoomPrepareEnter
+                {
+                    Actor_uid = HeroUid,
+                    Scene_uid = RoomUid,
+                    Room_tid = Rules,
+                },
+                new SC_RoomEnter
+                {
+                    Actor_uid = HeroUid,
+                    Scene_uid = RoomUid,
+                    State = (int)Room.State.Wait,
+                    join_actor_uids = [HeroUid],
+                },
+                new SC_RoomInfoUpdate { room_uid = RoomUid, total_num = 4 },
+                new SC_CreateDoor { room_uid = RoomUid, door_uid = 60 },
+                new SC_ChangeCamera_Res { camera_unique_type = 1 }
+            );
+
+            Assert.Empty(world.Errors.Skip(earlier));
+            Assert.Equal((null, 0), (Rooms.__next_load_room_param, Rooms.m_DicAllMiniLevel.Count));
+        });
+
+    [Fact]
     public void The_server_s_room_notices_change_the_room_they_name_and_an_actor_leaves_its_room() =>
         Run(world =>
         {
