@@ -67,5 +67,10 @@ public static class KcpBufferManager
             Pools[SizeClass(array.Length)].Free(array);
     }
 
+    /// <summary>Gives back the array under the view, whatever part of it the view covers.</summary>
+    public static void Free(SpanByte bytes) => Free(bytes.array);
+
+    public static void Free(Memory memory) => Free(memory.array);
+
     private static int SizeClass(int size) => int.Log2(size / Smallest);
 }
