@@ -120,6 +120,35 @@ public class ConnectedRoomTests
         });
 
     [Fact]
+    public void Checkpoint_notices_keep_the_actor_s_list_with_the_latest_last() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            EnterGame();
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+            var points = Objects.GetSceneObjectList(SceneObjectType.RecordPoint)!.Cast<RecordPoint>().ToArray();
+            var (a, b) = (points[0], points[1]);
+            BaseProtoEntityRecycle Add(RecordPoint point) =>
+                new SC_ActorRecordPointAdd_NTF { Uid = hero.m_UID, record_point = point.m_UID };
+
+            (BaseProtoEntityRecycle[] Notices, RecordPoint[] Kept)[] steps =
+            [
+                ([new SC_ActorRecordPointClear_NTF { Uid = hero.m_UID }, Add(a), Add(b)], [a, b]),
+                ([Add(a)], [b, a]),
+                ([new SC_ActorRecordPointRemoveAfter_NTF { Uid = hero.m_UID, record_point = b.m_UID }], [b]),
+                ([Add(a), new SC_ActorRecordPointRemove_NTF { Uid = hero.m_UID, record_point = b.m_UID }], [a]),
+                ([new SC_ActorRecordPointAdd_NTF { Uid = hero.m_UID, record_point = 999 }], [a]),
+                ([new SC_ActorRecordPointClear_NTF { Uid = hero.m_UID }], []),
+            ];
+            foreach (var (notices, kept) in steps)
+            {
+                world.Receive(notices);
+                Assert.Equal(kept, hero.m_RecordPointList);
+            }
+            Assert.Contains(world.Errors, error => error.EndsWith("无法找到复活点：999"));
+        });
+
+    [Fact]
     public void The_server_s_room_notices_change_the_room_they_name_and_an_actor_leaves_its_room() =>
         Run(world =>
         {
