@@ -1,4 +1,3 @@
-using System.Net;
 using Hollowbrink.Game.Net.Kcp;
 
 namespace Hollowbrink.Game.Net;
@@ -23,7 +22,7 @@ public sealed partial class KcpClient(KcpConnection.ITimeInfo time)
 
         server = new KcpNetServer(sucAction, closeAction);
         kcp_net = new KcpNet(time);
-        if (!IPAddress.TryParse(ip, out _))
+        if (KcpNet.ParseAddress(ip) == null)
             Debug.LogError($"kcp connect failed, not a numeric address: {ip}");
         else if (kcp_net.Connect(ip, port, server) != null)
             return;

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 
 namespace Hollowbrink.Game.Net.Kcp;
 
@@ -16,12 +17,18 @@ public sealed class KcpNet
     internal ConnectionManager conn_mgr { get; } = new();
     internal KcpConnection.ITimeInfo? time_ { get; }
 
-    /// <summary>Null when the socket cannot be opened. The address must be numeric; no name is looked up.</summary>
+    /// <summary>Null when the socket cannot be opened.</summary>
+    /// <exception cref="FormatException">The address is not a numeric IPv4 address; no name is looked up.</exception>
     public IKcpSession? Connect(string ip, int port, IServer server)
     {
+        var address = ParseAddress(ip) ?? throw new FormatException($"{ip} is not a numeric IPv4 address.");
         var connection = new KcpConnection(server, this);
-        return connection.Connect(new IPEndPoint(IPAddress.Parse(ip), port)) ? connection : null;
+        return connection.Connect(new IPEndPoint(address, port)) ? connection : null;
     }
+
+    /// <summary>The address that the text gives, when it is a numeric IPv4 one: the link's sockets are IPv4.</summary>
+    public static IPAddress? ParseAddress(string ip) =>
+        IPAddress.TryParse(ip, out var address) && address.AddressFamily == AddressFamily.InterNetwork ? address : null;
 
     public KcpServer? Listen(IPEndPoint local_point, KcpServer server) =>
         server.Listen(this, local_point) ? server : null;
