@@ -154,10 +154,15 @@ public sealed partial class KcpConnection : IKcpConnection, IKcpSession, IKcpCal
     {
         _DoPingReq();
         _Check_Alive();
-        if (IsActive)
-            kcp_.Flush(new TimeSpan(Now), statis);
-        else if (
-            Now > close_time_
+        var state = _state;
+        if (state is not (ConntionState.CONN_STATE_KCP_ACTIVE or ConntionState.CONN_STATE_WAIT_CLOSE))
+            return;
+
+        // The core goes on until the close, although the socket no longer takes what it sends.
+        kcp_.Flush(new TimeSpan(Now), statis);
+        if (
+            state == ConntionState.CONN_STATE_WAIT_CLOSE
+            && Now > close_time_
             && TryChangeState(ConntionState.CONN_STATE_WAIT_CLOSE, ConntionState.CONN_STATE_CLOSE)
         )
             QueueCloseEvent();

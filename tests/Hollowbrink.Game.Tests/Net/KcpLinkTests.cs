@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Hollowbrink.Game.Net.Kcp;
+
+namespace Hollowbrink.Game.Tests.Net;
+
+/// <summary>Two ends of the battle link on loopback, on a link clock that only the test moves.</summary>
+public class KcpLinkTests
+{
+    [Fact]
+    public void A_close_request_is_answered_and_the_link_closes_thirty_seconds_later_delivering_nothing_meanwhile() =>
+        FreshWorld.Run(_ =>
+        {
+            var time = new SteppedTime(default);
+            NetDefine.LinkTime = time;
+            var (serverNet, clientNet) = (new KcpNet(null), new KcpNet(null));
+            var (server, client) = (new Owner(), new Owner());
+            Assert.NotNull(serverNet.Listen(new IPEndPoint(IPAddress.Loopback, 0), server));
+            var session = clientNet.Connect(Peer.Address, server.LocalPoint!.Port, client)!;
+            Assert.Equal(S2oKcp.IKCP_SID_DEFAULT, session.GetSid());
+
+            Pump([serverNet, clientNet], () => client.Heard.Count == 1 && server.Heard.Count == 1);
+            Assert.Equal(4096u, session.GetSid());
+
+            server.Session!.Send((uint)BaseId.BaseId_Close_Req, []);
+            server.Session.Send(60001, [1]);
+            Pump([serverNet, clientNet], () => server.Heard.Contains("close"));
+            time.Advance(29.9);
+            Pump([serverNet, clientNet], 0.3);
+            Assert.Equal(["connect"], client.Heard);
+
+            time.Advance(0.2);
+            Pump([serverNet, clientNet], () => client.Heard.Count == 2);
+            Assert.Equal(["connect", "close"], client.Heard);
+            Assert.Equal(S2oKcp.IKCP_SID_DEFAULT, session.GetSid());
+            clientNet.Stop();
+            server.Close();
+        });
+
+    [Fact]
+    public void A_peer_that_never_answers_is_given_up_five_seconds_after_the_connect() =>
+        FreshWorld.Run(_ =>
+        {
+            var time = new SteppedTime(default);
+            NetDefine.LinkTime = time;
+            using var silent = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+            var (link, client) = (new KcpNet(null), new Owner());
+            Assert.NotNull(link.Connect(Peer.Address, ((IPEndPoint)silent.Client.LocalEndPoint!).Port, client));
+
+            time.Advance(4.9);
+            Pump([link], 0.3);
+            Assert.Empty(client.Heard);
+            time.Advance(0.2);
+            Pump([link], () => client.Heard.Count > 0);
+            Assert.Equal(["close"], client.Heard);
+            Assert.Throws<FormatException>(() => link.Connect("::1", 1, client));
+            link.Stop();
+        });
+
+    /// <summary>Runs the links' events on this thread until the condition holds.</summary>
+    private static void Pump(KcpNet[] links, Func<bool> until) =>
+        Assert.True(PumpWhile(links, () => !until(), seconds: 20), "The link did not get there in time.");
+
+    /// <summary>Runs the links' events on this thread for a while, long enough for many passes of their threads.</summary>
+    private static void Pump(KcpNet[] links, double seconds) => PumpWhile(links, () => true, seconds);
+
+    private static bool PumpWhile(KcpNet[] links, Func<bool> condition, double seconds)
+    {
+        for (var waited = Stopwatch.StartNew(); condition(); Thread.Sleep(2))
+        {
+            if (waited.Elapsed.TotalSeconds > seconds)
+                return false;
+            foreach (var link in links)
+                link.Update(uint.MaxValue);
+        }
+        return true;
+    }
+
+    /// <summary>Writes down what it hears; every application payload decodes to its id.</summary>
+    private sealed class Owner : KcpServer
+    {
+        public List<string> Heard { get; } = [];
+        public IKcpSession? Session { get; private set; }
+
+        public override void on_connect(IKcpSession session, object? message)
+        {
+            Session = session;
+            Heard.Add("connect");
+        }
+
+        public override void on_recv(IKcpSession session, KcpCoder.MsgData message) =>
+            Heard.Add($"message {message.msg_id}");
+
+        public override void on_close(IKcpSession? session, object? message) => Heard.Add("close");
+
+        public override object? custom_decode(uint msgid, ReadOnlySpan<byte> payload) => msgid;
+    }
+}
