@@ -27,13 +27,20 @@ internal sealed class ConnectionManager
             return temp_dic_.TryGetValue(ip_point, out connection) || use_dic_.TryGetValue(sid, out connection);
     }
 
-    public void Remove(IPEndPoint ip_point, uint sid)
+    /// <summary>Drops the endpoint's and the session id's entries, and any other session id of that connection.</summary>
+    public bool Remove(IPEndPoint ip_point, uint sid)
     {
         lock (conn_lock_)
         {
-            temp_dic_.Remove(ip_point);
             use_dic_.Remove(sid);
+
+            // An accepted connection also stands under the session id that its peer's first datagram carried.
+            if (temp_dic_.Remove(ip_point, out var leaving))
+                foreach (var (other, connection) in use_dic_)
+                    if (connection == leaving)
+                        use_dic_.Remove(other);
         }
+        return true;
     }
 
     /// <summary>A list that its one walker, the update thread, can go through without the lock; the next call refills it.</summary>

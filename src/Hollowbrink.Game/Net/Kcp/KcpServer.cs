@@ -60,9 +60,16 @@ public class KcpServer : IServer
             return null;
         if (link.conn_mgr.TryGetValue(remote_point, sid, out var known))
             return known;
+        if (socket.socket_opt_type != SocketOptType.SocketOptListen)
+            return null;
 
         Debug.LogError($"kcp new accept, remote ip = {remote_point}");
         var connection = CreateConnection(link);
-        return connection.Connect(socket, remote_point) ? connection : null;
+        if (!connection.Connect(socket, remote_point))
+            return null;
+
+        if (connection is KcpConnection registered)
+            link.conn_mgr.Add(remote_point, sid, registered);
+        return connection;
     }
 }
