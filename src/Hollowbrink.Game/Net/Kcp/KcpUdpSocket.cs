@@ -20,7 +20,7 @@ public interface ISocket
     /// <summary>Connections and servers add themselves; every one hears every datagram.</summary>
     RecvCallBack? recv_callback { get; set; }
 
-    /// <summary>True when the socket was closed, false when it is kept for the connections that share it.</summary>
+    /// <summary>Closes a connecting socket, and a listening one only when forbid is set. Always true.</summary>
     bool Close(bool forbid);
 
     bool Connect(IPEndPoint ip_point);
@@ -85,7 +85,7 @@ public sealed class KcpUdpSocket : ISocket
     public bool Close(bool forbid)
     {
         if (!forbid && socket_opt_type == SocketOptType.SocketOptListen)
-            return false;
+            return true;
 
         Socket? closing;
         lock (lock_)
@@ -109,7 +109,7 @@ public sealed class KcpUdpSocket : ISocket
             socket.Bind(local);
             new Thread(() => Receive(socket)) { Name = "kcp receive", IsBackground = true }.Start();
         }
-        catch (SocketException refused)
+        catch (Exception refused)
         {
             Debug.LogError($"kcp udp catch exception, data = {refused.Message} ");
             Close(forbid: true);
@@ -150,8 +150,12 @@ public sealed class KcpUdpSocket : ISocket
         WarnOfLongMessage(datagram);
         lock (lock_)
         {
-            if (udp_client_ != null)
-                recv_callback?.Invoke(this, from, KcpSegment.Decode(datagram).sid, datagram);
+            if (udp_client_ == null)
+                return;
+            if (recv_callback is { } deliver)
+                deliver(this, from, KcpSegment.Decode(datagram).sid, datagram);
+            else
+                Debug.LogError("recv_callback is null!");
         }
     }
 }
