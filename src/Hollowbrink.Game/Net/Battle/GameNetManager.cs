@@ -45,10 +45,12 @@ public sealed partial class GameNetManager : ManagerBase, INetReceiveDealer, Kcp
         client.OnTick();
     }
 
+    /// <summary>Closes the link on both sides of the base release.</summary>
     public override void Release()
     {
         Close();
         base.Release();
+        Close();
     }
 
     /// <summary>The failure action runs whenever the link closes, whoever closes it.</summary>
