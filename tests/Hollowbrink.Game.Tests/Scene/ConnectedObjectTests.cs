@@ -299,6 +299,45 @@ public class ConnectedObjectTests
         });
 
     [Fact]
+    public void A_seesaw_eases_to_the_server_s_angle_at_its_speed_within_two_seconds() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var seesaw = world.Loaded(
+                (Seesaw)Objects.CreateSceneObject(SceneObjectType.Seesaw, new SeesawParam { TID = Crate, UID = 30 })!
+            );
+
+            // From the angle it has, to the angle, at the speed, and the seconds that it should take.
+            (float Angle, float Speed, double Seconds)[] steps = [(30, 10, 2), (0, 60, 0.5), (20, 0, 0.2)];
+            foreach (var (angle, speed, seconds) in steps)
+            {
+                world.Receive(
+                    new SC_SeesawInfo_Ntf
+                    {
+                        uid = 30,
+                        angle = angle,
+                        speed = speed,
+                    }
+                );
+                world.StepSeconds(seconds - 0.08);
+                Assert.NotEqual(angle, seesaw.m_Angle, 0.01f);
+                world.StepSeconds(0.1);
+                Assert.Equal(angle, seesaw.m_Angle);
+            }
+
+            // The angle that it holds already starts nothing.
+            world.Receive(
+                new SC_SeesawInfo_Ntf
+                {
+                    uid = 30,
+                    angle = 20,
+                    speed = 1,
+                }
+            );
+            Assert.False(seesaw.m_IsLerpAngle);
+        });
+
+    [Fact]
     public void Presentation_notices_reach_the_object_they_name_and_change_nothing_for_the_wrong_kind() =>
         Run(world =>
         {
