@@ -58,6 +58,38 @@ public class KcpLinkTests
             link.Stop();
         });
 
+    /// <summary>Received messages, split by '|', and the frames that come out of them: id and payload.</summary>
+    [Theory]
+    [InlineData("0C000000 61EA0000 01020304", "60001:01020304")]
+    [InlineData("0C000000 61EA0000 0102 | 0304 08000000 07000000", "60001:01020304 7:")]
+    [InlineData("08000000 03000000 09000000 00000000 FF", "3: 0:FF")]
+    [InlineData("07000000 61EA0000", "refused")]
+    [InlineData("FFFFFF7F 61EA0000", "refused")]
+    [InlineData("08000000 01000000 AABBCC", "1: refused")]
+    public void Frames_are_cut_from_the_stream_and_a_length_that_cannot_be_a_frame_is_refused(
+        string messages,
+        string frames
+    )
+    {
+        var (coder, yielded) = (new KcpCoder(), new List<string>());
+        try
+        {
+            foreach (var message in messages.Split('|'))
+                for (ReadOnlySpan<byte> rest = Convert.FromHexString(message.Replace(" ", "")); !rest.IsEmpty; )
+                {
+                    if (coder.Decode(rest, out var consumed, func: null) is { } frame)
+                        yielded.Add($"{frame.msg_id}:{Convert.ToHexString(frame.Payload)}");
+                    rest = rest[consumed..];
+                }
+        }
+        catch (InvalidDataException)
+        {
+            yielded.Add("refused");
+        }
+
+        Assert.Equal(frames, string.Join(" ", yielded));
+    }
+
     /// <summary>Runs the links' events on this thread until the condition holds.</summary>
     private static void Pump(KcpNet[] links, Func<bool> until) =>
         Assert.True(PumpWhile(links, () => !until(), seconds: 20), "The link did not get there in time.");
