@@ -1,3 +1,4 @@
+using Hollowbrink.Game.Tests.Scene;
 using static Hollowbrink.Game.Tests.Level.RoomFixture;
 
 namespace Hollowbrink.Game.Tests.Level;
@@ -62,6 +63,42 @@ public class GuideBubbleTests
                 world.Step(2);
                 Assert.Equal([hero], Guides.DyBubbleList.Select(bubble => bubble.DySceneObject));
                 Assert.False(waiting.DyBubble.IsAlive());
+            },
+            ("GameData/Fixture/Field/Block.prefab", Block)
+        );
+
+    [Fact]
+    public void The_server_s_guide_keeps_its_target_after_its_notice_is_pooled_and_later_notices_find_it() =>
+        Run(
+            world =>
+            {
+                var hero = world.StartWithHero();
+                EnterGame();
+                world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Wait });
+                Guides.CreateBubbleBase();
+                world.StepUntil(() => Guides.DyBubbleBase != null);
+                var crate = Assert.Single(Objects.m_SceneObjectAllList, item => item.m_TID == Crate);
+                SceneObjectInfo Naming(SceneObject target) => new() { Uid = target.m_UID };
+
+                // The first names no object; the second's record goes back to its pool with the notice.
+                var notice = new SC_NewDyGuide_Ntf
+                {
+                    Info = new() { Uid = 999 },
+                    prefabPath = BlockPath,
+                };
+                var record = Naming(crate);
+                world.Receive(notice, new SC_NewDyGuide_Ntf { Info = record, prefabPath = BlockPath });
+                var bubble = Assert.Single(Guides.DyBubbleList);
+                Assert.Equal((crate, true), (bubble.DySceneObject, bubble.isInControlShow));
+                Assert.Contains("没找到目标SceneObject", world.Errors);
+
+                world.Receive(
+                    new SC_ControlDyGuide_Ntf { Info = Naming(hero) },
+                    new SC_ControlDyGuide_Ntf { Info = Naming(crate) },
+                    new SC_SpriteDyGuide_Ntf { Info = Naming(crate), SpritePath = BlockPath }
+                );
+                Assert.Equal((false, BlockPath), (bubble.isInControlShow, bubble.DySpritePath));
+                Assert.Equal(0ul, record.Uid);
             },
             ("GameData/Fixture/Field/Block.prefab", Block)
         );
