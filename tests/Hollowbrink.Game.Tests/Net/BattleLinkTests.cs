@@ -118,6 +118,35 @@ public class BattleLinkTests
             world.Await(() => !Directory.GetDirectories("/proc/self/task").Any(IsLinkThread));
         });
 
+    [Fact]
+    public void A_sent_message_is_the_links_until_the_next_is_sent_and_one_without_an_id_stays_home() =>
+        FreshWorld.Run(world =>
+        {
+            using var peer = new BattlePeer();
+            var net = Connect(world, peer, peer.Port);
+            qkGlobalDatabase.Instance.LogNetMessage = true;
+            var login = new CS_Login_Req
+            {
+                Usename = "ann",
+                Password = "pass-word",
+                Tokens = [7],
+            };
+
+            net.SendMessage(login);
+            net.SendMessage(login);
+            world.Await(() => peer.Got<CS_Login_Req>().Length == 2);
+            Assert.Equal("ann", login.Usename);
+            net.SendMessage(new Hollowbrink.Protocol.Lobby.forward_notify { account_id = "ann" });
+            Assert.Equal("", login.Usename);
+            net.SendMessage(new CS_ExitGame());
+            world.Await(() => peer.Got<CS_ExitGame>().Length == 1);
+
+            Assert.Contains("不存协议类型:forward_notify", world.Errors);
+            var logged = world.Errors.Where(line => line.StartsWith("[kcp] send : CS_Login_Req : ")).ToList();
+            Assert.Equal(2, logged.Count);
+            Assert.All(logged, line => Assert.True(line.Contains("ann") && !line.Contains("pass-word"), line));
+        });
+
     [Theory]
     [InlineData("btn_sure", 0, "reconnects")]
     [InlineData("btn_sure", 181, "returns to the main room")]
