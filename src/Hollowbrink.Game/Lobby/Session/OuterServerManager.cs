@@ -173,7 +173,12 @@ public sealed partial class OuterServerManager : ManagerBase, ITCPClient
     /// <summary>At quit.</summary>
     public static void Clear() => CloseSession(session);
 
-    public void SendOutServerTime() => SendOuterServerMessage(server_time_req.New());
+    /// <summary>Without a session the request would be dropped: it is not even made, since the clock asks every few seconds.</summary>
+    public void SendOutServerTime()
+    {
+        if (session is not null)
+            SendOuterServerMessage(server_time_req.New());
+    }
 
     public void OnServerTimeRsp(server_time_rsp msg) => ServerTimeStamp = (long)msg.time;
 
