@@ -63,7 +63,7 @@ public class KcpServer : IServer
         if (socket.socket_opt_type != SocketOptType.SocketOptListen)
             return null;
 
-        Debug.LogError($"kcp new accept, remote ip = {remote_point}");
+        Log.Error("kcp new accept, remote ip = {0}", remote_point);
         var connection = CreateConnection(link);
         if (!connection.Connect(socket, remote_point))
             return null;

@@ -31,9 +31,6 @@ public sealed class KcpThread
     /// <summary>The link's clock at the start of the current pass.</summary>
     public long update_ticks => Volatile.Read(ref _passStart);
 
-    /// <summary>The averages a second over the last 30 s in which anything was sent.</summary>
-    public string Statistics { get; private set; } = "";
-
     public void AddNetEvent(WaitEventFunc func, object? message)
     {
         var next = event_pool_.Fetch();
@@ -95,16 +92,24 @@ public sealed class KcpThread
     {
         if (sent.first_num + sent.resend_num + sent.fast_num + output_num > 0)
         {
-            Statistics = $"""
-                kcp send num statis, first={Rate(sent.first_num)}, resend={Rate(sent.resend_num)}, fast={Rate(
-                    sent.fast_num
-                )}
-                kcp send size statis, first={K(sent.first_size)}k, resend={K(sent.resend_size)}k, fast={K(
-                    sent.fast_size
-                )}k
-                kcp output statis, num={Rate(output_num)}, size={K(output_size)}k, packeg size={output_size
-                    / Math.Max(1, output_num)}
-                """;
+            Log.Info(
+                "kcp send num statis, first={0}, resend={1}, fast={2}",
+                Rate(sent.first_num),
+                Rate(sent.resend_num),
+                Rate(sent.fast_num)
+            );
+            Log.Info(
+                "kcp send size statis, first={0}k, resend={1}k, fast={2}k",
+                K(sent.first_size),
+                K(sent.resend_size),
+                K(sent.fast_size)
+            );
+            Log.Info(
+                "kcp output statis, num={0}, size={1}k, packeg size={2}",
+                Rate(output_num),
+                K(output_size),
+                output_num == 0 ? 0 : output_size / output_num
+            );
         }
         sent.Reset();
         output_num = output_size = 0;

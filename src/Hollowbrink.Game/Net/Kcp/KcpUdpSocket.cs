@@ -97,7 +97,7 @@ public sealed class KcpUdpSocket : ISocket
     internal static void WarnOfLongMessage(ReadOnlySpan<byte> datagram)
     {
         if (KcpSegment.Decode(datagram) is { frg: > ManyFragments } first)
-            Debug.LogWarning($"_ReceiveCallback  sid = {first.sid} ,conv = {first.conv}, frg = {first.frg}");
+            Log.Warning($"_ReceiveCallback  sid = {first.sid} ,conv = {first.conv}, frg = {first.frg}");
     }
 
     private bool Open(SocketOptType type, IPEndPoint local, string success)
@@ -111,11 +111,11 @@ public sealed class KcpUdpSocket : ISocket
         }
         catch (Exception refused)
         {
-            Debug.LogError($"kcp udp catch exception, data = {refused.Message} ");
+            Log.Error("kcp udp catch exception, data = {0} ", refused.Message);
             Close(forbid: true);
             return false;
         }
-        Debug.LogError(success);
+        Log.Error(success);
         return true;
     }
 
@@ -141,7 +141,7 @@ public sealed class KcpUdpSocket : ISocket
         catch (Exception failure)
         {
             if (udp_client_ != null)
-                Debug.LogError($"kcp recv error, exception = {failure}!");
+                Log.Error("kcp recv error, exception = {0}!", failure);
         }
     }
 
@@ -155,7 +155,7 @@ public sealed class KcpUdpSocket : ISocket
             if (recv_callback is { } deliver)
                 deliver(this, from, KcpSegment.Decode(datagram).sid, datagram);
             else
-                Debug.LogError("recv_callback is null!");
+                Log.Error("recv_callback is null!");
         }
     }
 }
