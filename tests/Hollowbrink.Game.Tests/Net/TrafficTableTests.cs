@@ -21,6 +21,26 @@ public class TrafficTableTests
     }
 
     [Fact]
+    public void Link_traffic_is_counted_only_while_switched_on_and_each_count_is_read_once() =>
+        FreshWorld.Run(_ =>
+        {
+            new SceneNode("Settings").Add<qkGlobalDatabase>().Init();
+            (qkGlobalDatabase.GameRoomManager, qkGlobalDatabase.GameActorManager) = (new(), new());
+            qkGlobalDatabase.GameNetManager = new();
+            var datagram = new byte[40];
+
+            qkGlobalDatabase.Instance.LogKcpNetReckon = false;
+            KcpNetReckon.AddBaseSendLog(datagram, isresend: false);
+            Assert.Equal(0, KcpNetReckon.GetClientNetUp());
+
+            qkGlobalDatabase.Instance.LogKcpNetReckon = true;
+            KcpNetReckon.AddBaseSendLog(datagram, isresend: true);
+            KcpNetReckon.AddBaseRecvLog(datagram.AsSpan(0, 30));
+            Assert.Equal((40, 30), (KcpNetReckon.GetClientNetUp(), KcpNetReckon.GetClientNetDown()));
+            Assert.Equal((0, 0), (KcpNetReckon.GetClientNetUp(), KcpNetReckon.GetClientNetDown()));
+        });
+
+    [Fact]
     public void Rows_added_from_many_threads_are_all_kept()
     {
         var (table, list, set) = (new Dictionary<ulong, List<int>>(), new List<int>(), new HashSet<ulong>());
