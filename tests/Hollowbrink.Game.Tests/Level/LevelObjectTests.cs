@@ -1,3 +1,4 @@
+using Hollowbrink.Game.Tests.Scene;
 using static Hollowbrink.Game.Tests.Level.RoomFixture;
 
 namespace Hollowbrink.Game.Tests.Level;
@@ -28,6 +29,86 @@ public class LevelObjectTests
             world.StepSeconds(0.5);
             Assert.Equal(stopped.Z, hero.Position.Z, 2);
         });
+
+    private const string TurnRow = """
+        [SceneMonster 990204]
+        name = Turnstile
+        SceneObjectType = 11
+        PrefabPath = Fixture/Field/Crate.prefab
+        """;
+
+    private const string Turnstile = """
+        {
+          "name": "Turnstile",
+          "position": [0, 0, 6],
+          "components": [
+            { "type": "SceneObjectDataShell", "m_SceneObjectType": "LevelObject", "m_SceneObjectData": { "type": "LevelObjectParam", "TID": 990204 } },
+            { "type": "MomentRotateDataShell", "m_InitInfo": {} },
+            { "type": "SubVariable" }
+          ]
+        }
+        """;
+
+    [Fact]
+    public void A_turning_object_eases_to_where_the_server_s_turn_will_be_in_half_a_second_and_then_predicts_it() =>
+        Run(
+            world =>
+            {
+                var hero = world.StartWithHero();
+                EnterGame();
+                world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+                var turnstile = (LevelObject)Objects.m_SceneObjectAllList.Single(item => item.m_TID == 990204);
+                var turn = turnstile.GetComponentOnly<MomentRotateComponent>(ComponentEnum.MomentRotateComponent)!;
+                qkGlobalDatabase.Instance.m_ConnectServer = true;
+                var network = qkGlobalDatabase.GameNetManager;
+                var frames = 5 * 20 * (float)world.FrameSeconds;
+
+                // A tenth of a second old, at 20 degrees a second: 10 + 20 x 0.6, and on at the same speed.
+                world.Receive(
+                    new SC_MomentRotateInfo_Ntf
+                    {
+                        uid = turnstile.m_UID,
+                        angle = 10,
+                        velocity = 20,
+                        tick = network.ServerTicks - 1_000_000,
+                    }
+                );
+                world.StepSeconds(0.5);
+                Assert.InRange(turn.Angle, 22, 22 + frames);
+                var eased = turn.Angle;
+                world.StepSeconds(1);
+                Assert.Equal(eased + 20, turn.Angle, 0.5f);
+
+                // From rest under 8 degrees a second squared: 4 t squared beyond the angle, t just over 0.5 s, and then it stops.
+                world.Receive(
+                    new SC_MomentRotateInfo_Ntf
+                    {
+                        uid = turnstile.m_UID,
+                        angle = 0,
+                        acceleration = 8,
+                        tick = network.ServerTicks,
+                    }
+                );
+                world.StepSeconds(1);
+                var held = turn.Angle;
+                Assert.InRange(held, 1, 4 * MathF.Pow(0.5f + 2 * (float)world.FrameSeconds, 2));
+
+                // The angle that it holds already changes nothing, whatever the speed.
+                world.Receive(
+                    new SC_MomentRotateInfo_Ntf
+                    {
+                        uid = turnstile.m_UID,
+                        angle = turn.Angle,
+                        velocity = 50,
+                        tick = network.ServerTicks,
+                    }
+                );
+                world.StepSeconds(0.5);
+                Assert.Equal(held, turn.Angle);
+            },
+            ("GameData/Fixture/Field/Turnstile.rows", TurnRow),
+            LevelWith(Turnstile)
+        );
 
     [Fact]
     public void A_character_three_units_out_tips_a_seesaw_to_its_limit_and_when_it_leaves_the_plank_rights_itself() =>
