@@ -186,6 +186,11 @@ public class RoadTests
             world.StepSeconds(1);
             Assert.False(Flames(dummy) is { IsActiveInTree: true });
             Assert.InRange(Vector3.Distance(stoodAt, dummy.Position), 1, 4);
+            // Back, away from the thrower, as the splash came from his side.
+            Assert.True(
+                Vector3.Dot((dummy.Position - stoodAt).Flat, (stoodAt - hero.Position).Flat) > 0,
+                $"the dummy went from {stoodAt} to {dummy.Position}, thrown at from {hero.Position}"
+            );
 
             // Five points are the goal: the round ends, and the yard is played again from the start.
             qkGlobalDatabase.LevelInfoManager.SetGroupData(
