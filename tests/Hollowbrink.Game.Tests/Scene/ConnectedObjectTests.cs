@@ -299,6 +299,92 @@ public class ConnectedObjectTests
         });
 
     [Fact]
+    public void A_drifting_object_stands_where_the_server_s_drift_has_taken_it_and_goes_on_at_the_server_s_speed() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var drifter = world.Loaded(
+                Objects.CreateSceneObject(
+                    SceneObjectType.LevelObject,
+                    new LevelObjectParam
+                    {
+                        TID = Crate,
+                        UID = 40,
+                        GravityEnable = true,
+                        isLimitRigidbody = true,
+                    }
+                )!
+            );
+            var network = qkGlobalDatabase.GameNetManager;
+            SPosition Up(int hundredths) => new() { Y = hundredths };
+            var slack = 5 * (float)world.FrameSeconds;
+
+            // A unit a second downwards, from 10 units half a second ago.
+            world.Receive(
+                new SC_SyncGravitySimulateInfo_Ntf
+                {
+                    SceneObjectUid = 40,
+                    Gravity = Up(-100),
+                    Enable = true,
+                    Position = Up(1000),
+                    CurrentTick = network.ServerTicks - 5_000_000,
+                }
+            );
+            Assert.InRange(drifter.Position.Y, 9.5f - slack, 9.5f);
+            world.StepSeconds(1);
+            Assert.InRange(drifter.Position.Y, 8.5f - slack, 8.5f);
+
+            // A place alone keeps the drift; no drift stops it, and a stopped object stands where it is told.
+            world.Receive(
+                new SC_SyncGravitySimulatePosition_Ntf
+                {
+                    SceneObjectUid = 40,
+                    Position = Up(500),
+                    CurrentTick = network.ServerTicks,
+                }
+            );
+            world.StepSeconds(1);
+            Assert.InRange(drifter.Position.Y, 4 - slack, 4);
+            world.Receive(
+                new SC_SyncGravitySimulateInfo_Ntf
+                {
+                    SceneObjectUid = 40,
+                    Gravity = Up(0),
+                    Enable = true,
+                    Position = Up(300),
+                    CurrentTick = network.ServerTicks,
+                }
+            );
+            world.StepSeconds(1);
+            Assert.Equal(3, drifter.Position.Y, 0.01f);
+            world.Receive(
+                new SC_SyncGravitySimulateInfo_Ntf
+                {
+                    SceneObjectUid = 40,
+                    Gravity = Up(-100),
+                    Position = Up(200),
+                    CurrentTick = network.ServerTicks - 5_000_000,
+                }
+            );
+            world.StepSeconds(1);
+            Assert.Equal(2, drifter.Position.Y, 0.001f);
+
+            world.Receive(
+                Creation(SceneObjectType.Building, Crate, 41),
+                new SC_SyncGravitySimulatePosition_Ntf { SceneObjectUid = 41, Position = Up(0) },
+                new SC_SyncGravitySimulatePosition_Ntf { SceneObjectUid = 99, Position = Up(0) }
+            );
+            Assert.Contains(
+                "[GameSceneObjectManager.On_SC_SyncGravitySimulatePosition_Ntf] SceneObject has no GravitySimulateComponent, sceneObject: 41",
+                world.Errors
+            );
+            Assert.Contains(
+                "[GameSceneObjectManager.On_SC_SyncGravitySimulatePosition_Ntf] Cannot find the sceneObject: 99",
+                world.Errors
+            );
+        });
+
+    [Fact]
     public void A_seesaw_eases_to_the_server_s_angle_at_its_speed_within_two_seconds() =>
         Run(world =>
         {
