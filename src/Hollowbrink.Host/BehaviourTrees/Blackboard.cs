@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Hollowbrink.Host.BehaviourTrees;
 
@@ -71,15 +72,17 @@ public sealed class Blackboard
         vector = Vector3.Zero;
         if (text == null)
             return false;
-        var parts = text.Split(',');
-        if (parts.Length != 3)
+        // One more than the three parts, so that a fourth shows as too many.
+        Span<Range> parts = stackalloc Range[4];
+        var span = text.AsSpan();
+        if (span.Split(parts, ',') != 3)
             return false;
         var style = NumberStyles.Float;
         var culture = CultureInfo.InvariantCulture;
         if (
-            !float.TryParse(parts[0], style, culture, out var x)
-            || !float.TryParse(parts[1], style, culture, out var y)
-            || !float.TryParse(parts[2], style, culture, out var z)
+            !float.TryParse(span[parts[0]], style, culture, out var x)
+            || !float.TryParse(span[parts[1]], style, culture, out var y)
+            || !float.TryParse(span[parts[2]], style, culture, out var z)
         )
             return false;
         vector = new Vector3(x, y, z);
@@ -87,5 +90,10 @@ public sealed class Blackboard
     }
 
     public static string VectorText(Vector3 vector) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:F1},{1:F1},{2:F1}", vector.X, vector.Y, vector.Z);
+        string.Format(CultureInfo.InvariantCulture, VectorFormat, vector.X, vector.Y, vector.Z);
+
+    internal static StringBuilder AppendVector(StringBuilder text, Vector3 vector) =>
+        text.AppendFormat(CultureInfo.InvariantCulture, VectorFormat, vector.X, vector.Y, vector.Z);
+
+    private static readonly CompositeFormat VectorFormat = CompositeFormat.Parse("{0:F1},{1:F1},{2:F1}");
 }

@@ -120,24 +120,43 @@ internal sealed class TaskBehaviour(NodeDefinition definition) : Behaviour(defin
 
     private string Parameters(TreeRun run, out int count)
     {
-        List<string> fields = [run.Entity.ToString(CultureInfo.InvariantCulture)];
-        void Add(string field) => fields.Add(field);
-
         var node = Definition;
+        // Asked of the game before the builder is taken, since the game's answer could issue another task.
+        var facing = node.Kind == NodeKinds.RotateToFaceBBEntry ? FacingWanted(run, node.Text("targetkey")) : default;
+
+        // Built in the library's one builder, so that only the text itself is new.
+        var fields = run.Library.Fields.Clear().Append(run.EntityText);
+        var added = 1;
+        void Add(string field)
+        {
+            fields.Append('#').Append(field);
+            added++;
+        }
+        void AddNumber(float value)
+        {
+            fields.Append(CultureInfo.InvariantCulture, $"#{value}");
+            added++;
+        }
+        void AddInteger(long value)
+        {
+            fields.Append(CultureInfo.InvariantCulture, $"#{value}");
+            added++;
+        }
+
         switch (node.Kind)
         {
             case NodeKinds.MoveTo or NodeKinds.CombatMove:
-                Add(Number(node.Number("moveSpeed")));
-                Add(Number(node.Number("maxExecuteTime")));
-                Add(Number(node.Number("acceptableDistance")));
-                Add(node.Integer("navPath").ToString(CultureInfo.InvariantCulture));
+                AddNumber(node.Number("moveSpeed"));
+                AddNumber(node.Number("maxExecuteTime"));
+                AddNumber(node.Number("acceptableDistance"));
+                AddInteger(node.Integer("navPath"));
                 Add(node.Text("targetkey"));
                 Add(Flag(node.Flag("isUpdateTarget")));
                 Add(Flag(run.Blackboard.KeyKindOf(node.Text("targetkey")) == BlackboardKeyKind.Object));
                 if (node.Kind == NodeKinds.CombatMove)
                 {
                     Add(node.Text("eventName"));
-                    Add(Number(node.Number("interval")));
+                    AddNumber(node.Number("interval"));
                 }
                 break;
             case NodeKinds.PlayMontage:
@@ -145,8 +164,8 @@ internal sealed class TaskBehaviour(NodeDefinition definition) : Behaviour(defin
                 break;
             case NodeKinds.PlaySound:
                 Add(node.Text("soundName"));
-                Add(node.Integer("anchorPoint").ToString(CultureInfo.InvariantCulture));
-                Add(Number(node.Number("volume", 1)));
+                AddInteger(node.Integer("anchorPoint"));
+                AddNumber(node.Number("volume", 1));
                 break;
             case NodeKinds.PushPawnEvent:
                 Add(node.Text("eventTargetKey"));
@@ -157,8 +176,9 @@ internal sealed class TaskBehaviour(NodeDefinition definition) : Behaviour(defin
                 Add(Flag(node.Flag("waitComplete")));
                 break;
             case NodeKinds.RotateToFaceBBEntry:
-                Add(Number(node.Number("turnSpeed")));
-                Add(Blackboard.VectorText(FacingWanted(run, node.Text("targetkey"))));
+                AddNumber(node.Number("turnSpeed"));
+                Blackboard.AppendVector(fields.Append('#'), facing);
+                added++;
                 break;
             case NodeKinds.CustomFlow:
                 Add(node.Text("taskFlowName"));
@@ -167,8 +187,8 @@ internal sealed class TaskBehaviour(NodeDefinition definition) : Behaviour(defin
                 Add(Flag(node.Flag("waitComplete")));
                 break;
         }
-        count = fields.Count;
-        return string.Join('#', fields);
+        count = added;
+        return fields.ToString();
     }
 
     /// <summary>Flat direction from the entity to the key's object or point; zero when there is none.</summary>
@@ -179,8 +199,6 @@ internal sealed class TaskBehaviour(NodeDefinition definition) : Behaviour(defin
         var away = target - self;
         return new Vector3(away.X, 0, away.Z);
     }
-
-    private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static string Flag(bool value) => value ? "True" : "False";
 }

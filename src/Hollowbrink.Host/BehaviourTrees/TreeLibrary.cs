@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Hollowbrink.Host.BehaviourTrees;
 
@@ -23,6 +24,8 @@ public sealed class TreeLibrary
     // Inheritance deeper than this is taken for a loop.
     private const int DeepestInheritance = 16;
 
+    private const int MostUidTexts = 1024;
+
     private readonly Dictionary<long, TreeDefinition> _trees = [];
     private readonly Dictionary<long, BlackboardDefinition> _boards = [];
     private readonly Dictionary<long, TreeRun> _runs = [];
@@ -31,12 +34,16 @@ public sealed class TreeLibrary
     private readonly Dictionary<nint, (TaskBehaviour Task, TreeRun Run)> _tasks = [];
     private readonly List<nint> _scratch = [];
     private readonly List<int> _running = [];
+    private readonly Dictionary<long, string> _uidTexts = [];
     private TaskBroadcast? _broadcast;
     private TaskAbort? _abort;
     private DataRequest? _request;
     private nint _lastHandle;
 
     public bool IsInitialised { get; private set; }
+
+    /// <summary>Where a task's parameters are put together.</summary>
+    internal StringBuilder Fields { get; } = new();
 
     public void SetBroadcast(TaskBroadcast broadcast) => _broadcast = broadcast;
 
@@ -190,8 +197,18 @@ public sealed class TreeLibrary
 
     internal Vector3? RequestVector(int requestType, long uid)
     {
-        var answer = _request?.Invoke(requestType, uid.ToString(CultureInfo.InvariantCulture), 1);
+        var answer = _request?.Invoke(requestType, TextOf(uid), 1);
         return Blackboard.TryReadVector(answer, out var vector) ? vector : null;
+    }
+
+    /// <summary>The texts of the uids asked about, which trees ask about again and again.</summary>
+    private string TextOf(long uid)
+    {
+        if (_uidTexts.TryGetValue(uid, out var text))
+            return text;
+        if (_uidTexts.Count >= MostUidTexts)
+            _uidTexts.Clear();
+        return _uidTexts[uid] = uid.ToString(CultureInfo.InvariantCulture);
     }
 
     private void DestroyRun(long entity)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Hollowbrink.Host.BehaviourTrees;
 
 /// <summary>One entity's running instance of a tree.</summary>
@@ -14,6 +16,9 @@ internal sealed class TreeRun(TreeLibrary library, long entity, TreeDefinition t
 
     public TreeLibrary Library { get; } = library;
     public long Entity { get; } = entity;
+
+    /// <summary>The entity as the game's callbacks are given it, made once.</summary>
+    public string EntityText { get; } = entity.ToString(CultureInfo.InvariantCulture);
     public TreeDefinition Tree { get; } = tree;
     public Blackboard Blackboard { get; } = blackboard;
     public nint Handle { get; } = handle;

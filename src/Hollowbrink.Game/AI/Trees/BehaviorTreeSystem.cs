@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Hollowbrink.Game.AI;
 
@@ -105,7 +106,10 @@ public sealed partial class BehaviorTreeSystem
     }
 
     public static string VectorToJsonString(float x, float y, float z) =>
-        string.Format(CultureInfo.InvariantCulture, fmt, x, y, z);
+        string.Format(CultureInfo.InvariantCulture, VectorFormat, x, y, z);
+
+    // Parsed once, so that the numbers are formatted without a box each.
+    private static readonly CompositeFormat VectorFormat = CompositeFormat.Parse(fmt);
 
     private static bool BroadcastNodeDelegateEvent(int nodeType, nint node, string? parameters, int parameterCount)
     {
@@ -113,7 +117,7 @@ public sealed partial class BehaviorTreeSystem
         var end = text.IndexOf('#');
         if (
             !long.TryParse(
-                end < 0 ? text : text[..end],
+                end < 0 ? text : text.AsSpan(0, end),
                 NumberStyles.Integer,
                 CultureInfo.InvariantCulture,
                 out var guid
@@ -140,7 +144,7 @@ public sealed partial class BehaviorTreeSystem
         var end = text.IndexOf('#');
         if (
             !long.TryParse(
-                end < 0 ? text : text[..end],
+                end < 0 ? text : text.AsSpan(0, end),
                 NumberStyles.Integer,
                 CultureInfo.InvariantCulture,
                 out var uid

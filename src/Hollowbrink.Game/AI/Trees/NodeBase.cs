@@ -60,17 +60,9 @@ public class NodeBase
 
     protected static bool TryBool(string text, out bool value) => bool.TryParse(text, out value);
 
-    protected static bool TryVector(string text, out Vector3 value)
-    {
-        value = Vector3.Zero;
-        var parts = text.Split(',');
-        if (parts.Length != 3 || !TryFloat(parts[0], out var x) || !TryFloat(parts[1], out var y))
-            return false;
-        if (!TryFloat(parts[2], out var z))
-            return false;
-        value = new Vector3(x, y, z);
-        return true;
-    }
+    /// <summary>"x,y,z", as the evaluator writes a vector.</summary>
+    protected static bool TryVector(string text, out Vector3 value) =>
+        Hollowbrink.Host.BehaviourTrees.Blackboard.TryReadVector(text, out value);
 
     protected static bool TryNavPathType(string text, out NavPathType value) =>
         Enum.TryParse(text, ignoreCase: false, out value) && Enum.IsDefined(value);
