@@ -50,7 +50,7 @@ public class KcpCoreTests
         var end = new End();
         end.Core.SetSid(4096);
         Assert.Equal(-2, end.Core.SetSid(4094));
-        end.Core.Send([0xAB]);
+        end.Core.Send(new byte[] { 0xAB });
 
         Assert.Equal(
             "FF000000" + "5100" + "0004" + "07000000" + "00000000" + "00000000" + "01000000" + "00100000" + "AB",
@@ -63,10 +63,10 @@ public class KcpCoreTests
     {
         var (sender, receiver) = (new End(), new End());
         receiver.Core.SetSid(5000);
-        sender.Core.Send([1]);
+        sender.Core.Send(new byte[] { 1 });
         _ = sender.Flush(0); // Lost, while there is no session yet.
         sender.Core.SetSid(4096);
-        sender.Core.Send([2]);
+        sender.Core.Send(new byte[] { 2 });
 
         var resent = sender.Flush(300);
         Assert.Equal("81 0 4094, 81 1 4096", Segments(resent));
@@ -81,7 +81,7 @@ public class KcpCoreTests
     {
         var segments = new List<string>();
         foreach (var datagram in datagrams)
-            for (var rest = datagram.AsSpan(); !rest.IsEmpty; )
+            for (SpanByte rest = datagram; !rest.IsEmpty; )
             {
                 var header = KcpSegment.Decode(rest);
                 segments.Add($"{(int)header.cmd} {header.sn} {header.sid}");
@@ -98,7 +98,7 @@ public class KcpCoreTests
     public void A_bad_datagram_is_refused(int length, int offset, byte value, int result)
     {
         var end = new End();
-        end.Core.Send([1]);
+        end.Core.Send(new byte[] { 1 });
         var datagram = end.Flush(0).Single()[..length];
         datagram[offset] = value;
 
@@ -125,13 +125,13 @@ public class KcpCoreTests
     {
         var (sender, receiver) = (new End(), new End());
         receiver.Core.WndSize(0, 1);
-        sender.Core.Send([1]);
+        sender.Core.Send(new byte[] { 1 });
         receiver.Core.Input(sender.Flush(0).Single());
         sender.Core.Input(receiver.Flush(0).Single());
-        sender.Core.Send([2]);
+        sender.Core.Send(new byte[] { 2 });
         Assert.Empty(sender.Flush(8));
 
-        Assert.True(receiver.Core.TryRecv(out _, out _));
+        Assert.NotNull(receiver.Core.TryRecv().buffer.array);
         _ = receiver.Flush(16); // The news that the window has opened is lost.
         receiver.Core.Input(sender.Flush(7008).Single());
         sender.Core.Input(receiver.Flush(7008).Single());
@@ -157,11 +157,9 @@ public class KcpCoreTests
                 }
                 receiver.Flush(8);
                 sender.Flush(8);
-                while (receiver.Core.TryRecv(out var message, out var length))
+                while (receiver.Core.TryRecv() is ({ array: not null } message, _))
                     Assert.True(
-                        Record.Exception(() => ReadFrames(coder, message.AsSpan(0, length)))
-                            is null
-                                or InvalidDataException
+                        Record.Exception(() => ReadFrames(coder, message.Span)) is null or InvalidDataException
                     );
             }
         });
@@ -185,7 +183,7 @@ public class KcpCoreTests
                         BitConverter.TryWriteBytes(payload, seq);
                         var frame = KcpCoder.Encode(60000 + (uint)id, payload);
                         Assert.Equal(0, sender.Core.Send(frame));
-                        KcpBufferManager.Free(frame.Array);
+                        KcpBufferManager.Free(frame);
                     }
                 })
             )
@@ -197,9 +195,9 @@ public class KcpCoreTests
             Assert.True(DateTime.UtcNow < deadline, $"Received only {string.Join(", ", next)}.");
             sender.Flush(ms).ForEach(datagram => receiver.Core.Input(datagram));
             receiver.Flush(ms).ForEach(datagram => sender.Core.Input(datagram));
-            while (receiver.Core.TryRecv(out var message, out var length))
+            while (receiver.Core.TryRecv() is ({ array: not null } message, var length))
             {
-                for (var rest = message.AsSpan(0, length); !rest.IsEmpty; )
+                for (var rest = message.Span.Slice(0, length); !rest.IsEmpty; )
                 {
                     var frame = coder.Decode(rest, out var consumed, func: null)!;
                     rest = rest[consumed..];
@@ -226,12 +224,12 @@ public class KcpCoreTests
 
         if (!taken)
         {
-            Assert.Throws<InvalidOperationException>(() => receiver.Core.TryRecv(out _, out _));
+            Assert.Throws<InvalidOperationException>(() => receiver.Core.TryRecv());
             return;
         }
-        Assert.True(receiver.Core.TryRecv(out var message, out var length));
-        Assert.Same(buffer, message);
-        Assert.Equal((1000, 7), (length, message[999]));
+        var (message, length) = receiver.Core.TryRecv();
+        Assert.Same(buffer, message.array);
+        Assert.Equal((1000, 1000, 7), (length, message.Length, message.array[999]));
     }
 
     [Fact]
@@ -239,7 +237,7 @@ public class KcpCoreTests
     {
         var (sending, receiving) = (new Ledger(), new Ledger());
         var (sender, receiver) = (new End(sending), new End(receiving));
-        sender.Core.Send([1]);
+        sender.Core.Send(new byte[] { 1 });
         sender.Core.Send(new byte[3 * 512]);
         var datagrams = sender.Flush(0);
         receiver.Core.Input(datagrams[0]); // A whole message, left unread.
@@ -252,7 +250,7 @@ public class KcpCoreTests
 
         Assert.Equal((0, 0), (sending.Outstanding.Count, receiving.Outstanding.Count));
         Assert.Equal((0, 0), (sending.Unknown, receiving.Unknown));
-        Assert.Equal(Kcp<S2oSegment>.Disposed, sender.Core.Send([1]));
+        Assert.Equal(Kcp<S2oSegment>.Disposed, sender.Core.Send(new byte[] { 1 }));
         Assert.Equal(Kcp<S2oSegment>.Disposed, receiver.Core.Input(datagrams[1]));
     }
 
@@ -278,7 +276,7 @@ public class KcpCoreTests
         public byte[] RentBuffer(int length) => buffer;
     }
 
-    private static void ReadFrames(KcpCoder coder, ReadOnlySpan<byte> rest)
+    private static void ReadFrames(KcpCoder coder, SpanByte rest)
     {
         for (int consumed; !rest.IsEmpty; rest = rest[consumed..])
         {
@@ -308,6 +306,6 @@ public class KcpCoreTests
             return _sent;
         }
 
-        public void Output(ReadOnlySpan<byte> datagram, bool isresend) => _sent.Add(datagram.ToArray());
+        public void Output(Memory buffer, int length, bool isresend) => _sent.Add(buffer.array[..length]);
     }
 }

@@ -75,7 +75,7 @@ public class KcpLinkTests
         try
         {
             foreach (var message in messages.Split('|'))
-                for (ReadOnlySpan<byte> rest = Convert.FromHexString(message.Replace(" ", "")); !rest.IsEmpty; )
+                for (SpanByte rest = Convert.FromHexString(message.Replace(" ", "")); !rest.IsEmpty; )
                 {
                     if (coder.Decode(rest, out var consumed, func: null) is { } frame)
                         yielded.Add($"{frame.msg_id}:{Convert.ToHexString(frame.Payload)}");

@@ -1,4 +1,5 @@
 using Hollowbrink.Game.Net;
+using Hollowbrink.Game.Net.Kcp;
 
 namespace Hollowbrink.Game.Tests.Net;
 
@@ -35,7 +36,7 @@ public class TrafficTableTests
 
             qkGlobalDatabase.Instance.LogKcpNetReckon = true;
             KcpNetReckon.AddBaseSendLog(datagram, isresend: true);
-            KcpNetReckon.AddBaseRecvLog(datagram.AsSpan(0, 30));
+            KcpNetReckon.AddBaseRecvLog(new SpanByte(datagram, 0, 30));
             Assert.Equal((40, 30), (KcpNetReckon.GetClientNetUp(), KcpNetReckon.GetClientNetDown()));
             Assert.Equal((0, 0), (KcpNetReckon.GetClientNetUp(), KcpNetReckon.GetClientNetDown()));
         });

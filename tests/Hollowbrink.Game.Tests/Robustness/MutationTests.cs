@@ -249,9 +249,9 @@ public partial class MutationTests
         yield return new(
             "battle frames",
             [
-                .. KcpCoder.Encode((uint)creation.msgID, battle),
-                .. KcpCoder.Encode((uint)BaseId.BaseId_Ping, []),
-                .. KcpCoder.Encode((uint)creation.msgID, battle),
+                .. (ReadOnlySpan<byte>)KcpCoder.Encode((uint)creation.msgID, battle),
+                .. (ReadOnlySpan<byte>)KcpCoder.Encode((uint)BaseId.BaseId_Ping, []),
+                .. (ReadOnlySpan<byte>)KcpCoder.Encode((uint)creation.msgID, battle),
             ],
             ReadBattleFrames,
             typeof(InvalidDataException)
@@ -611,7 +611,7 @@ public partial class MutationTests
     private static byte[] DatagramSample(byte[] message)
     {
         var sender = new LinkEnd();
-        sender.Core.Send([.. Enumerable.Repeat(message, 40).SelectMany(bytes => bytes)]);
+        sender.Core.Send(Enumerable.Repeat(message, 40).SelectMany(bytes => bytes).ToArray());
         sender.Core.Send(message);
         sender.Core.Flush(TimeSpan.FromMilliseconds(100));
         return [.. sender.Sent.SelectMany(datagram => datagram)];
@@ -621,7 +621,7 @@ public partial class MutationTests
     {
         var receiver = new LinkEnd();
         receiver.Core.Input(bytes);
-        while (receiver.Core.TryRecv(out var message, out _))
+        while (receiver.Core.TryRecv() is ({ array: not null } message, _))
             KcpBufferManager.Free(message);
         receiver.Core.Flush(TimeSpan.FromMilliseconds(200));
     }
@@ -638,7 +638,7 @@ public partial class MutationTests
         public S2oKcp Core { get; }
         public List<byte[]> Sent { get; } = [];
 
-        public void Output(ReadOnlySpan<byte> datagram, bool isresend) => Sent.Add(datagram.ToArray());
+        public void Output(Memory buffer, int length, bool isresend) => Sent.Add(buffer.array[..length]);
     }
 
     /// <summary>As a link endpoint takes frames off its buffer and its hub decodes them.</summary>
@@ -659,7 +659,7 @@ public partial class MutationTests
     private static void ReadBattleFrames(byte[] bytes)
     {
         var coder = new KcpCoder();
-        ReadOnlySpan<byte> rest = bytes;
+        SpanByte rest = bytes;
         while (!rest.IsEmpty)
         {
             var message = coder.Decode(rest, out var used, (id, payload) =>

@@ -21,7 +21,7 @@ public interface IKcpSegment
     uint xmit { get; set; }
 
     /// <summary>Writes the header and then the data, and says how many bytes that took.</summary>
-    int Encode(Span<byte> buffer);
+    int Encode(SpanByte buffer);
 }
 
 /// <summary>Where a core gets its segments and gives them back.</summary>

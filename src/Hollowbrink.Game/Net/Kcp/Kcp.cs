@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using static Hollowbrink.Game.Net.Kcp.KcpSegment;
 
 namespace Hollowbrink.Game.Net.Kcp;
@@ -24,7 +23,7 @@ public class Kcp<T>(
     private ushort FreeWindow => (ushort)Math.Clamp(rcv_wnd - rcv_queue.Count, 0, ushort.MaxValue);
 
     /// <summary>Takes a datagram. -1: too short or of another conversation; -2: a length past its end; -3: an unknown command.</summary>
-    public int Input(ReadOnlySpan<byte> datagram)
+    public int Input(SpanByte datagram)
     {
         // Acknowledgements change the send buffer and the congestion window, which the flush reads.
         lock (snd_bufLock)
@@ -36,24 +35,25 @@ public class Kcp<T>(
     }
 
     /// <summary>
-    /// The next whole message, in an array lent by <see cref="rentable"/>, or else one that the caller gives back
-    /// to <see cref="KcpBufferManager"/>.
+    /// The next whole message, at the start of an array lent by <see cref="rentable"/>, or else of one that the
+    /// caller gives back to <see cref="KcpBufferManager"/>. The buffer covers exactly the message; it has no array
+    /// when no message is whole yet.
     /// </summary>
-    public bool TryRecv([NotNullWhen(true)] out byte[]? message, out int length)
+    public (Memory buffer, int length) TryRecv()
     {
         lock (rcv_bufLock)
             lock (rcv_queueLock)
             {
-                message = TryMeasureMessage(out length) ? Rent(length) : null;
-                if (message == null)
-                    return false;
+                if (!TryMeasureMessage(out var length))
+                    return default;
 
+                var message = Rent(length);
                 var wasShut = FreeWindow == 0;
                 JoinFragments(message);
                 QueueWhatIsInOrder();
                 if (wasShut && FreeWindow > 0)
                     Interlocked.Or(ref probe, IKCP_ASK_TELL);
-                return true;
+                return (new(message, 0, length), length);
             }
     }
 
@@ -84,14 +84,14 @@ public class Kcp<T>(
                 : throw new InvalidOperationException($"A buffer of {lent.Length} bytes was lent for {length}.")
             : KcpBufferManager.Alloc(length);
 
-    private int ReadSegments(ReadOnlySpan<byte> rest)
+    private int ReadSegments(SpanByte rest)
     {
         var oldestBefore = snd_una;
         uint? latestAck = null;
         while (rest.Length >= IKCP_OVERHEAD)
         {
             var header = Decode(rest);
-            rest = rest[IKCP_OVERHEAD..];
+            rest = rest.Slice(IKCP_OVERHEAD);
             if (header.conv != conv)
                 return -1;
             if (header.len > rest.Length)
@@ -99,8 +99,8 @@ public class Kcp<T>(
             if (header.cmd is < KcpCommand.IKCP_CMD_PUSH or > KcpCommand.IKCP_CMD_WINS)
                 return -3;
 
-            Apply(header, rest[..(int)header.len]);
-            rest = rest[(int)header.len..];
+            Apply(header, rest.Slice(0, (int)header.len));
+            rest = rest.Slice((int)header.len);
             if (header.cmd == KcpCommand.IKCP_CMD_ACK && (latestAck is not { } latest || Ahead(header.sn, latest) > 0))
                 latestAck = header.sn;
         }

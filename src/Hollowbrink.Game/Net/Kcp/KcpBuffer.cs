@@ -13,7 +13,7 @@ internal sealed class KcpBuffer
     /// <summary>The length of the data.</summary>
     public int len_ { get; private set; }
 
-    public Memory<byte> Memory => _array.AsMemory(0, len_);
+    public Memory Memory => new(_array, 0, len_);
 
     public void Init(int len)
     {

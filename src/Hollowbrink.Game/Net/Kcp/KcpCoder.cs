@@ -1,4 +1,4 @@
-using static System.Buffers.Binary.BinaryPrimitives;
+using static Hollowbrink.Game.Net.Kcp.BinaryHelper.LittleEndian;
 
 namespace Hollowbrink.Game.Net.Kcp;
 
@@ -28,26 +28,26 @@ public sealed class KcpCoder
     private MsgData? msg_data_;
 
     /// <summary>The frame lies at the start of an array that goes back to <see cref="KcpBufferManager"/>.</summary>
-    public static ArraySegment<byte> Encode(uint msg_id, ReadOnlySpan<byte> payload)
+    public static SpanByte Encode(uint msg_id, ReadOnlySpan<byte> payload)
     {
         var total = MsgData.HeadLength + payload.Length;
         var frame = KcpBufferManager.Alloc(total);
-        WriteInt32LittleEndian(frame, total);
-        WriteUInt32LittleEndian(frame.AsSpan(sizeof(int)), msg_id);
+        WriteInt32(frame, 0, 0, total);
+        WriteUInt32(frame, 0, sizeof(int), msg_id);
         payload.CopyTo(frame.AsSpan(MsgData.HeadLength));
         return new(frame, 0, total);
     }
 
-    public static ArraySegment<byte> Encode(uint msg_id, byte[] custom_data, int custom_len) =>
+    public static SpanByte Encode(uint msg_id, byte[] custom_data, int custom_len) =>
         Encode(msg_id, custom_data.AsSpan(0, custom_len));
 
     /// <summary>Consumes at most one frame. Null when it continues in the next bytes, or its payload was refused.</summary>
     /// <exception cref="InvalidDataException">The bytes cannot be a frame, so the stream is lost.</exception>
-    public MsgData? Decode(ReadOnlySpan<byte> data, out int decode_len, CustomDecode? func)
+    public MsgData? Decode(SpanByte data, out int decode_len, CustomDecode? func)
     {
         decode_len = msg_data_ == null ? MsgData.HeadLength : 0;
         var frame = msg_data_ ??= Begin(data);
-        decode_len += frame.Collect(data[decode_len..]);
+        decode_len += frame.Collect(data.Slice(decode_len));
         if (!frame.IsFull)
             return null;
 
@@ -66,17 +66,17 @@ public sealed class KcpCoder
         pool_.Release(msg);
     }
 
-    private MsgData Begin(ReadOnlySpan<byte> data)
+    private MsgData Begin(SpanByte data)
     {
         if (data.Length < MsgData.HeadLength)
             throw new InvalidDataException($"{data.Length} stray bytes");
 
-        var total = ReadInt32LittleEndian(data);
+        var total = ReadInt32(data.array, data.start, 0);
         if (total is < MsgData.HeadLength or > LongestFrame)
             throw new InvalidDataException($"a frame of {total} bytes");
 
         var frame = pool_.Fetch();
-        frame.Begin(total, ReadUInt32LittleEndian(data[sizeof(int)..]));
+        frame.Begin(total, ReadUInt32(data.array, data.start, sizeof(int)));
         return frame;
     }
 
@@ -94,7 +94,7 @@ public sealed class KcpCoder
         /// <summary>What the owner's decoder made of the payload.</summary>
         public object? custom_data { get; internal set; }
 
-        public ReadOnlySpan<byte> Payload => custom_bytes.AsSpan(0, custom_index);
+        public SpanByte Payload => custom_bytes is null ? default : new(custom_bytes, 0, custom_index);
 
         internal bool IsBase => (BaseId)msg_id is > BaseId.BaseId_Min and < BaseId.BaseId_Max;
         internal bool IsFull => Remaining == 0;

@@ -1,5 +1,5 @@
 using System.Net;
-using static System.Buffers.Binary.BinaryPrimitives;
+using static Hollowbrink.Game.Net.Kcp.BinaryHelper.LittleEndian;
 
 namespace Hollowbrink.Game.Net.Kcp;
 
@@ -15,7 +15,7 @@ public sealed partial class KcpConnection
 
     private long PingClock => kcp_net_.time_?.CurrentTick ?? 0;
 
-    public void RecvCallBack(ISocket socket, IPEndPoint remote_point, uint sid, ReadOnlySpan<byte> data)
+    public void RecvCallBack(ISocket socket, IPEndPoint remote_point, uint sid, SpanByte data)
     {
         if (!remote_point.Equals(remote_point_))
             return;
@@ -25,17 +25,17 @@ public sealed partial class KcpConnection
             Input(data);
     }
 
-    private void Input(ReadOnlySpan<byte> datagram)
+    private void Input(SpanByte datagram)
     {
         // A datagram that crosses the closing of the link finds the core gone, and is dropped.
         if (kcp_.Input(datagram) is < 0 and not S2oKcp.Disposed and var result)
             Debug.LogError($"kcp input data error, ret = {result}, remote ip = {remote_point_}");
 
-        while (kcp_.TryRecv(out var message, out var length))
+        while (kcp_.TryRecv() is ({ array: not null } message, var length))
         {
             try
             {
-                ReadFrames(message.AsSpan(0, length));
+                ReadFrames(message.Span.Slice(0, length));
             }
             catch (InvalidDataException fault)
             {
@@ -46,12 +46,12 @@ public sealed partial class KcpConnection
         }
     }
 
-    private void ReadFrames(ReadOnlySpan<byte> rest)
+    private void ReadFrames(SpanByte rest)
     {
         while (IsActive && !rest.IsEmpty)
         {
             var frame = kcp_code_.Decode(rest, out var consumed, _decode);
-            rest = rest[consumed..];
+            rest = rest.Slice(consumed);
             if (frame is { IsBase: true })
             {
                 Handle((BaseId)frame.msg_id, frame.Payload);
@@ -71,7 +71,7 @@ public sealed partial class KcpConnection
         kcp_code_.Release(frame);
     }
 
-    private void Handle(BaseId id, ReadOnlySpan<byte> payload)
+    private void Handle(BaseId id, SpanByte payload)
     {
         switch (id)
         {
@@ -80,7 +80,7 @@ public sealed partial class KcpConnection
                 break;
             case BaseId.BaseId_HandShake_Ack when payload.Length >= sizeof(uint):
                 Volatile.Write(ref ping_time_, Now);
-                BeginSession(ReadUInt32LittleEndian(payload));
+                BeginSession(ReadUInt32(payload.array, payload.start, 0));
                 break;
             case BaseId.BaseId_Close_Req:
                 SendLast(BaseId.BaseId_Close_Ack);
@@ -90,13 +90,13 @@ public sealed partial class KcpConnection
                 _Close(close: true);
                 break;
             case BaseId.BaseId_Ping when payload.Length >= sizeof(long):
-                SendClock(BaseId.BaseId_Pong, echoed: payload[..sizeof(long)]);
+                SendClock(BaseId.BaseId_Pong, echoed: payload.Slice(0, sizeof(long)));
                 break;
             case BaseId.BaseId_Pong when payload.Length >= 2 * sizeof(long):
                 kcp_net_.time_?.OnHeart(
                     server,
-                    ReadInt64LittleEndian(payload),
-                    ReadInt64LittleEndian(payload[sizeof(long)..])
+                    ReadInt64(payload.array, payload.start, 0),
+                    ReadInt64(payload.array, payload.start, sizeof(long))
                 );
                 break;
         }
@@ -105,9 +105,9 @@ public sealed partial class KcpConnection
     private void GrantSession()
     {
         var sid = NetDefine.GenerateSessionId();
-        Span<byte> payload = stackalloc byte[sizeof(uint)];
-        WriteUInt32LittleEndian(payload, sid);
-        Send(BaseId.BaseId_HandShake_Ack, payload);
+        var frame = KcpCoder.Encode((uint)BaseId.BaseId_HandShake_Ack, stackalloc byte[sizeof(uint)]);
+        WriteUInt32(frame.array, frame.start, KcpCoder.MsgData.HeadLength, sid);
+        Send(frame);
         BeginSession(sid);
     }
 
@@ -134,7 +134,7 @@ public sealed partial class KcpConnection
         lock (__ping_pong_ticks)
         {
             echoed.CopyTo(__ping_pong_ticks);
-            WriteInt64LittleEndian(__ping_pong_ticks.AsSpan(echoed.Length), PingClock);
+            WriteInt64(__ping_pong_ticks, 0, echoed.Length, PingClock);
             Send((uint)id, __ping_pong_ticks, custom_len: echoed.Length + sizeof(long));
         }
     }

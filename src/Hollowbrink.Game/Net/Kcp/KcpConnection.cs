@@ -19,7 +19,7 @@ public interface IKcpConnection
     IServer server { get; }
 
     /// <summary>Sends one encoded frame, whose array goes back to the byte-array pool.</summary>
-    void Send(ArraySegment<byte> frame);
+    void Send(SpanByte frame);
     void Close();
 
     /// <summary>Opens a socket of its own and asks the peer for a session.</summary>
@@ -28,7 +28,7 @@ public interface IKcpConnection
     /// <summary>Starts on an open socket, which a listening side shares among its connections.</summary>
     bool Connect(ISocket socket, IPEndPoint remote_point);
     void SetRemotePoint(IPEndPoint remote_point);
-    void RecvCallBack(ISocket socket, IPEndPoint remote_point, uint sid, ReadOnlySpan<byte> data);
+    void RecvCallBack(ISocket socket, IPEndPoint remote_point, uint sid, SpanByte data);
 }
 
 /// <summary>One conversation of the battle link, at either end: its handshake, pings, time-out and closing.</summary>
@@ -123,10 +123,10 @@ public sealed partial class KcpConnection : IKcpConnection, IKcpSession, IKcpCal
     public void Send(uint msgid, byte[] custom_data, int custom_len) =>
         Send(KcpCoder.Encode(msgid, custom_data, custom_len));
 
-    public void Send(ArraySegment<byte> frame)
+    public void Send(SpanByte frame)
     {
         var result = kcp_.Send(frame);
-        KcpBufferManager.Free(frame.Array);
+        KcpBufferManager.Free(frame);
         if (result < 0)
             Debug.LogError($"kcp send data error, ret = {result}, remote ip = {remote_point_}");
     }
@@ -139,14 +139,15 @@ public sealed partial class KcpConnection : IKcpConnection, IKcpSession, IKcpCal
         _Close(close: true);
     }
 
-    void IKcpCallback.Output(ReadOnlySpan<byte> datagram, bool isresend)
+    void IKcpCallback.Output(Memory buffer, int length, bool isresend)
     {
         if (!IsActive)
             return;
 
+        var datagram = buffer.Span.Slice(0, length);
         KcpUdpSocket.WarnOfLongMessage(datagram);
         socket_?.Send(datagram, _remoteAddress);
-        kcp_net_.thread.CountOutput(datagram.Length);
+        kcp_net_.thread.CountOutput(length);
     }
 
     /// <summary>One pass of the update thread.</summary>

@@ -28,6 +28,9 @@ public abstract partial class KcpCore<T>
     /// <summary>What the next flush tells or asks about windows: <see cref="IKCP_ASK_SEND"/>, <see cref="IKCP_ASK_TELL"/>.</summary>
     private protected int probe;
 
+    /// <summary>The rest of the flush buffer, after the datagram laid out so far.</summary>
+    private SpanByte Unfilled => new(buffer, _buffered, buffer.Length - _buffered);
+
     private protected uint snd_una => snd_buf.Count > 0 ? snd_buf[0].sn : snd_nxt;
     private int SendWindow => Math.Min(Math.Min(snd_wnd, rmt_wnd), nocwnd ? int.MaxValue : cwnd);
 
@@ -35,7 +38,7 @@ public abstract partial class KcpCore<T>
     /// Queues a message. Small messages and the tails of large ones share segments, so the receiver gets
     /// a run of whole messages as one. -1: no data; -2: too many fragments.
     /// </summary>
-    public int Send(ReadOnlySpan<byte> data)
+    public int Send(SpanByte data)
     {
         // Held from the cork test to the new cork, so that no flush can take a cork between two fragments.
         lock (cork_bufLock)
@@ -216,14 +219,13 @@ public abstract partial class KcpCore<T>
             _ => (uint)rx_rto / 2,
         };
 
-    private void Emit(KcpSegment header, ReadOnlySpan<byte> data = default)
+    private void Emit(KcpSegment header)
     {
-        if (_buffered + IKCP_OVERHEAD + data.Length > mtu)
+        if (_buffered + IKCP_OVERHEAD > mtu)
             HandOut(isresend: false);
 
-        header.Encode(buffer.AsSpan(_buffered));
-        data.CopyTo(buffer.AsSpan(_buffered + IKCP_OVERHEAD));
-        _buffered += IKCP_OVERHEAD + data.Length;
+        header.Encode(Unfilled);
+        _buffered += IKCP_OVERHEAD;
     }
 
     private void Emit(T segment)
@@ -231,13 +233,13 @@ public abstract partial class KcpCore<T>
         if (_buffered + IKCP_OVERHEAD + segment.data.Length > mtu)
             HandOut(isresend: false);
 
-        _buffered += segment.Encode(buffer.AsSpan(_buffered));
+        _buffered += segment.Encode(Unfilled);
     }
 
     private void HandOut(bool isresend)
     {
         if (_buffered > 0)
-            callbackHandle.Output(buffer.AsSpan(0, _buffered), isresend);
+            callbackHandle.Output(new(buffer, 0, _buffered), _buffered, isresend);
         (_buffered, _bufferHoldsResend) = (0, false);
     }
 }

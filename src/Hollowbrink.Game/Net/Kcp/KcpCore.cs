@@ -2,10 +2,11 @@ using static Hollowbrink.Game.Net.Kcp.KcpSegment;
 
 namespace Hollowbrink.Game.Net.Kcp;
 
-/// <summary>Takes the finished datagrams of a core. The bytes are valid only during the call.</summary>
+/// <summary>Takes the finished datagrams of a core. The buffer is the core's own, and valid only during the call.</summary>
 public interface IKcpCallback
 {
-    void Output(ReadOnlySpan<byte> datagram, bool isresend);
+    /// <param name="buffer">Exactly the datagram, which is length bytes long.</param>
+    void Output(Memory buffer, int length, bool isresend);
 }
 
 /// <summary>Lends the buffers of received messages.</summary>

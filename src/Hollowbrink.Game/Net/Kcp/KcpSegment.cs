@@ -1,4 +1,4 @@
-using static System.Buffers.Binary.BinaryPrimitives;
+using static Hollowbrink.Game.Net.Kcp.BinaryHelper.LittleEndian;
 
 namespace Hollowbrink.Game.Net.Kcp;
 
@@ -27,29 +27,43 @@ public record struct KcpSegment(
     public const int IKCP_NATIVE_OVERHEAD = 24;
     public const int IKCP_OVERHEAD = 28;
 
-    public static KcpSegment Decode(ReadOnlySpan<byte> bytes) =>
-        new(
-            conv: ReadUInt32LittleEndian(bytes),
-            cmd: (KcpCommand)bytes[4],
-            frg: bytes[5],
-            wnd: ReadUInt16LittleEndian(bytes[6..]),
-            ts: ReadUInt32LittleEndian(bytes[8..]),
-            sn: ReadUInt32LittleEndian(bytes[12..]),
-            una: ReadUInt32LittleEndian(bytes[16..]),
-            len: ReadUInt32LittleEndian(bytes[20..]),
-            sid: ReadUInt32LittleEndian(bytes[IKCP_NATIVE_OVERHEAD..])
-        );
-
-    public readonly void Encode(Span<byte> bytes)
+    /// <exception cref="ArgumentOutOfRangeException">The bytes are shorter than a header.</exception>
+    public static KcpSegment Decode(SpanByte bytes)
     {
-        WriteUInt32LittleEndian(bytes, conv);
-        bytes[4] = (byte)cmd;
-        bytes[5] = frg;
-        WriteUInt16LittleEndian(bytes[6..], wnd);
-        WriteUInt32LittleEndian(bytes[8..], ts);
-        WriteUInt32LittleEndian(bytes[12..], sn);
-        WriteUInt32LittleEndian(bytes[16..], una);
-        WriteUInt32LittleEndian(bytes[20..], len);
-        WriteUInt32LittleEndian(bytes[IKCP_NATIVE_OVERHEAD..], sid);
+        var (array, start) = At(bytes);
+        return new(
+            conv: ReadUInt32(array, start, 0),
+            cmd: (KcpCommand)BinaryHelper.ReadByte(array, start, 4),
+            frg: BinaryHelper.ReadByte(array, start, 5),
+            wnd: ReadUInt16(array, start, 6),
+            ts: ReadUInt32(array, start, 8),
+            sn: ReadUInt32(array, start, 12),
+            una: ReadUInt32(array, start, 16),
+            len: ReadUInt32(array, start, 20),
+            sid: ReadUInt32(array, start, IKCP_NATIVE_OVERHEAD)
+        );
+    }
+
+    /// <summary>Writes the header at the start of the bytes.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The bytes are shorter than a header.</exception>
+    public readonly void Encode(SpanByte bytes)
+    {
+        var (array, start) = At(bytes);
+        WriteUInt32(array, start, 0, conv);
+        BinaryHelper.WriteByte(array, start, 4, (byte)cmd);
+        BinaryHelper.WriteByte(array, start, 5, frg);
+        WriteUInt16(array, start, 6, wnd);
+        WriteUInt32(array, start, 8, ts);
+        WriteUInt32(array, start, 12, sn);
+        WriteUInt32(array, start, 16, una);
+        WriteUInt32(array, start, 20, len);
+        WriteUInt32(array, start, IKCP_NATIVE_OVERHEAD, sid);
+    }
+
+    /// <summary>Where a header lies, once it is known to fit the view and not only the array behind it.</summary>
+    private static (byte[] array, int start) At(SpanByte bytes)
+    {
+        var header = bytes.Slice(0, IKCP_OVERHEAD);
+        return (header.array, header.start);
     }
 }

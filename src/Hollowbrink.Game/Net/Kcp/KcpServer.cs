@@ -48,7 +48,7 @@ public class KcpServer : IServer
     protected virtual IKcpConnection CreateConnection(KcpNet kcp_net) => new KcpConnection(this, kcp_net);
 
     /// <summary>Hands a datagram to its connection, accepting a new one from an unknown peer.</summary>
-    public void RecvCallBack(ISocket socket, IPEndPoint remote_point, uint sid, ReadOnlySpan<byte> data)
+    public void RecvCallBack(ISocket socket, IPEndPoint remote_point, uint sid, SpanByte data)
     {
         if (kcp_net_ != null)
             GetConnection(socket, remote_point, sid)?.RecvCallBack(socket, remote_point, sid, data);

@@ -15,7 +15,7 @@ public enum SocketOptType
 public interface ISocket
 {
     /// <summary>One received datagram, with the session id of its first segment.</summary>
-    delegate void RecvCallBack(ISocket socket, IPEndPoint remote_point, uint sid, ReadOnlySpan<byte> data);
+    delegate void RecvCallBack(ISocket socket, IPEndPoint remote_point, uint sid, SpanByte data);
 
     /// <summary>Connections and servers add themselves; every one hears every datagram.</summary>
     RecvCallBack? recv_callback { get; set; }
@@ -52,7 +52,7 @@ public sealed class KcpUdpSocket : ISocket
     }
 
     /// <summary>Runs on the receive thread once a datagram has arrived.</summary>
-    private delegate void ReceiveCompletion(IPEndPoint from, ReadOnlySpan<byte> datagram);
+    private delegate void ReceiveCompletion(IPEndPoint from, SpanByte datagram);
 
     public ISocket.RecvCallBack? recv_callback { get; set; }
     public SocketOptType socket_opt_type { get; set; }
@@ -94,7 +94,7 @@ public sealed class KcpUdpSocket : ISocket
         return true;
     }
 
-    internal static void WarnOfLongMessage(ReadOnlySpan<byte> datagram)
+    internal static void WarnOfLongMessage(SpanByte datagram)
     {
         if (KcpSegment.Decode(datagram) is { frg: > ManyFragments } first)
             Log.Warning($"_ReceiveCallback  sid = {first.sid} ,conv = {first.conv}, frg = {first.frg}");
@@ -135,7 +135,7 @@ public sealed class KcpUdpSocket : ISocket
                 // An endpoint is an allocation, and nearly every datagram has the sender of the last.
                 if (!sender.Equals(knownSender))
                     knownSender = (recv_point_ = (IPEndPoint)AnyPoint.Create(sender)).Serialize();
-                call_back_(recv_point_, buffer.AsSpan(0, length));
+                call_back_(recv_point_, new(buffer, 0, length));
             }
         }
         catch (Exception failure)
@@ -145,7 +145,7 @@ public sealed class KcpUdpSocket : ISocket
         }
     }
 
-    private void _ReceiveCallback(IPEndPoint from, ReadOnlySpan<byte> datagram)
+    private void _ReceiveCallback(IPEndPoint from, SpanByte datagram)
     {
         WarnOfLongMessage(datagram);
         lock (lock_)

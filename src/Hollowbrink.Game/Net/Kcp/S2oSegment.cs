@@ -84,10 +84,10 @@ public sealed class S2oSegment : IKcpSegment
         fastack = xmit = resendts = rto = 0;
     }
 
-    public int Encode(Span<byte> buffer)
+    public int Encode(SpanByte buffer)
     {
         _header.Encode(buffer);
-        data.CopyTo(buffer[KcpSegment.IKCP_OVERHEAD..]);
+        data.CopyTo(buffer.Slice(KcpSegment.IKCP_OVERHEAD));
         return KcpSegment.IKCP_OVERHEAD + data.Length;
     }
 }

@@ -29,7 +29,7 @@ public static partial class KcpNetReckon
     }
 
     /// <summary>The class of the message in the first frame of a datagram.</summary>
-    public static Type? AnalysisProto(ReadOnlySpan<byte> datagram) =>
+    public static Type? AnalysisProto(SpanByte datagram) =>
         datagram.Length < KcpSegment.IKCP_OVERHEAD + KcpCoder.MsgData.HeadLength
             ? null
             : ClassOf(IdOf(datagram[KcpSegment.IKCP_OVERHEAD..]));
@@ -38,7 +38,7 @@ public static partial class KcpNetReckon
 
     private static Type? ClassOf(int id) => ProtoDic.ContainProtoId(id) ? ProtoDic.GetProtoTypeByProtoId(id) : null;
 
-    private static string AnalysisKcpLog(ConnectInfo context, ReadOnlySpan<byte> datagram, bool isresend)
+    private static string AnalysisKcpLog(ConnectInfo context, SpanByte datagram, bool isresend)
     {
         lock (__log_sb)
         {

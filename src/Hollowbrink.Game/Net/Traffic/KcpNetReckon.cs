@@ -1,3 +1,5 @@
+using Hollowbrink.Game.Net.Kcp;
+
 namespace Hollowbrink.Game.Net;
 
 /// <summary>Counts the battle link's traffic by room, actor, message and scene object, while LogKcpNetReckon is on.</summary>
@@ -27,11 +29,9 @@ public static partial class KcpNetReckon
     /// <summary>The bytes received since the last call.</summary>
     public static long GetClientNetDown() => Interlocked.Exchange(ref clientNetDown, 0);
 
-    public static void AddBaseSendLog(ReadOnlySpan<byte> datagram, bool isresend) =>
-        AddDatagram(KcpType.Up, datagram, isresend);
+    public static void AddBaseSendLog(SpanByte datagram, bool isresend) => AddDatagram(KcpType.Up, datagram, isresend);
 
-    public static void AddBaseRecvLog(ReadOnlySpan<byte> datagram) =>
-        AddDatagram(KcpType.Down, datagram, isresend: false);
+    public static void AddBaseRecvLog(SpanByte datagram) => AddDatagram(KcpType.Down, datagram, isresend: false);
 
     public static void AddLogicSendLog(BaseProtoEntityRecycle message, int length) =>
         AddMessage(KcpType.Up, message, length);
@@ -72,7 +72,7 @@ public static partial class KcpNetReckon
     private static bool IsOver(ulong roomuid) =>
         qkGlobalDatabase.GameRoomManager.FindLevel(roomuid) == null || !CheckReckonCondition(roomuid);
 
-    private static void AddDatagram(KcpType type, ReadOnlySpan<byte> datagram, bool isresend)
+    private static void AddDatagram(KcpType type, SpanByte datagram, bool isresend)
     {
         if (!IsOn)
             return;
