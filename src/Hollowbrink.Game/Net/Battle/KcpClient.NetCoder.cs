@@ -1,3 +1,5 @@
+using Hollowbrink.Game.Net.Kcp;
+
 namespace Hollowbrink.Game.Net;
 
 public sealed partial class KcpClient
@@ -5,6 +7,9 @@ public sealed partial class KcpClient
     /// <summary>Turns battle messages into the payloads of the link and back.</summary>
     public static class NetCoder
     {
+        /// <summary>The link puts this much before every payload: its total length and its message id.</summary>
+        public const int HEADER_LENGTH = KcpCoder.MsgData.HeadLength;
+
         [ThreadStatic]
         private static ProtoStream? stream;
 
