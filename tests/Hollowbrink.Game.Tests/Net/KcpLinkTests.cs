@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
@@ -54,8 +55,32 @@ public class KcpLinkTests
             time.Advance(0.2);
             Pump([link], () => client.Heard.Count > 0);
             Assert.Equal(["close"], client.Heard);
-            Assert.Throws<FormatException>(() => link.Connect("::1", 1, client));
+            foreach (var address in (string[])["localhost", "::1"])
+                Assert.Throws<FormatException>(() => link.Connect(address, 1, client));
             link.Stop();
+        });
+
+    [Fact]
+    public void A_socket_drops_datagrams_too_short_for_a_header_and_only_a_listening_one_survives_an_unforced_close() =>
+        FreshWorld.Run(_ =>
+        {
+            var heard = new ConcurrentQueue<int>();
+            var connecting = new KcpUdpSocket((_, _, _, datagram) => heard.Enqueue(datagram.Length));
+            var listening = new KcpUdpSocket();
+            Assert.True(connecting.Connect(new IPEndPoint(IPAddress.Loopback, 9)));
+            Assert.True(listening.Listen(new IPEndPoint(IPAddress.Loopback, 0)));
+            using var sender = new UdpClient();
+            var to = new IPEndPoint(IPAddress.Loopback, connecting.LocalPoint!.Port);
+
+            sender.Send(new byte[27], to);
+            sender.Send(new byte[28], to);
+            Assert.True(SpinWait.SpinUntil(() => !heard.IsEmpty, TimeSpan.FromSeconds(20)));
+            Assert.Equal([28], heard);
+
+            Assert.True(connecting.Close(forbid: false) && listening.Close(forbid: false));
+            Assert.Equal((false, true), (connecting.LocalPoint != null, listening.LocalPoint != null));
+            listening.Close(forbid: true);
+            Assert.Null(listening.LocalPoint);
         });
 
     /// <summary>Received messages, split by '|', and the frames that come out of them: id and payload.</summary>
