@@ -83,6 +83,23 @@ public class KcpLinkTests
             Assert.Null(listening.LocalPoint);
         });
 
+    [Theory]
+    [InlineData(4096u, 4, "0C000000 02000000 00100000")]
+    [InlineData((short)-2, 2, "0A000000 02000000 FEFF")]
+    [InlineData(-1L, 8, "10000000 02000000 FFFFFFFFFFFFFFFF")]
+    [InlineData((byte)5, 4, "0C000000 02000000 05000000")]
+    [InlineData(null, 0, "08000000 02000000")]
+    public void A_number_is_framed_little_endian_in_as_many_bytes_as_are_asked_for(
+        object? value,
+        int length,
+        string frame
+    )
+    {
+        var encoded = KcpCoder.Encode(2, value, length);
+        Assert.Equal(frame.Replace(" ", ""), Convert.ToHexString(encoded));
+        KcpBufferManager.Free(encoded.array);
+    }
+
     /// <summary>Received messages, split by '|', and the frames that come out of them: id and payload.</summary>
     [Theory]
     [InlineData("0C000000 61EA0000 01020304", "60001:01020304")]

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using static Hollowbrink.Game.Net.Kcp.BinaryHelper.LittleEndian;
 
 namespace Hollowbrink.Game.Net.Kcp;
@@ -40,6 +41,40 @@ public sealed class KcpCoder
 
     public static SpanByte Encode(uint msg_id, byte[] custom_data, int custom_len) =>
         Encode(msg_id, custom_data.AsSpan(0, custom_len));
+
+    /// <summary>
+    /// A frame of custom_len payload bytes, which hold a number in little-endian order (a byte or an integer of
+    /// 16, 32 or 64 bits), the leading bytes of an array, or nothing. What the value does not fill is 0.
+    /// </summary>
+    /// <exception cref="ArgumentException">The value is of another kind.</exception>
+    public static SpanByte Encode(uint msg_id, object? custom_data, int custom_len)
+    {
+        if (custom_data is byte[] bytes)
+            return Encode(msg_id, bytes, custom_len);
+
+        ArgumentOutOfRangeException.ThrowIfNegative(custom_len);
+        var (bits, size) = custom_data switch
+        {
+            null => (0ul, 0),
+            byte value => (value, sizeof(byte)),
+            short value => (unchecked((ulong)value), sizeof(short)),
+            ushort value => (value, sizeof(ushort)),
+            int value => (unchecked((ulong)value), sizeof(int)),
+            uint value => (value, sizeof(uint)),
+            long value => (unchecked((ulong)value), sizeof(long)),
+            ulong value => (value, sizeof(ulong)),
+            _ => throw new ArgumentException(
+                $"A frame cannot carry a {custom_data.GetType().Name}.",
+                nameof(custom_data)
+            ),
+        };
+        Span<byte> number = stackalloc byte[sizeof(ulong)];
+        BinaryPrimitives.WriteUInt64LittleEndian(number, bits);
+        var payload = custom_len <= number.Length ? stackalloc byte[custom_len] : new byte[custom_len];
+        payload.Clear();
+        number[..Math.Min(size, custom_len)].CopyTo(payload);
+        return Encode(msg_id, payload);
+    }
 
     /// <summary>Consumes at most one frame. Null when it continues in the next bytes, or its payload was refused.</summary>
     /// <exception cref="InvalidDataException">The bytes cannot be a frame, so the stream is lost.</exception>
