@@ -63,6 +63,23 @@ public class ArenaTests
         });
 
     [Fact]
+    public void The_hero_who_walks_across_the_seesaw_tips_it_the_other_way_before_he_reaches_its_far_end() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            var seesaw = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.OfType<Seesaw>().Single();
+            hero.SetPosition(seesaw.Position + new Vector3(3.5f, 0.5f, 0));
+            world.StepSeconds(2);
+            Assert.Equal(-12, seesaw.m_Angle);
+
+            Devices.Feed.Press(Key.A);
+            world.StepUntil(() => hero.Position.X < seesaw.Position.X - 3, seconds: 2);
+            Devices.Feed.Release(Key.A);
+            Assert.True(seesaw.m_Angle > 0, $"the seesaw stood at {seesaw.m_Angle} with the hero 3 west of its middle");
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    [Fact]
     public void E_picks_up_a_crate_beside_the_start_and_F_throws_it_ahead() =>
         SampleWorld.Run(world =>
         {
