@@ -132,6 +132,27 @@ public class KcpLinkTests
         Assert.Equal(frames, string.Join(" ", yielded));
     }
 
+    [Fact]
+    public void A_base_frame_or_one_without_a_decoder_carries_its_payload_array_and_another_its_decoded_payload()
+    {
+        var coder = new KcpCoder();
+        SpanByte baseFrame = Convert.FromHexString("09000000030000007F");
+        SpanByte ownFrame = Convert.FromHexString("0900000061EA00007F");
+        CustomDecode decoder = (id, payload) => $"{id}:{payload.Length}";
+
+        var handshake = coder.Decode(baseFrame, out _, decoder)!;
+        var raw = coder.Decode(ownFrame, out _, func: null)!;
+        var decoded = coder.Decode(ownFrame, out _, decoder)!;
+
+        Assert.Equal(0x7F, Assert.IsType<byte[]>(handshake.custom_data)[0]);
+        Assert.Equal(0x7F, Assert.IsType<byte[]>(raw.custom_data)[0]);
+        Assert.Equal("60001:1", decoded.custom_data);
+        Assert.All(new[] { handshake, raw, decoded }, frame => Assert.Equal("7F", Convert.ToHexString(frame.Payload)));
+        foreach (var frame in new[] { handshake, raw, decoded })
+            coder.Release(frame);
+        Assert.All(new[] { handshake, raw, decoded }, frame => Assert.Null(frame.custom_data));
+    }
+
     /// <summary>Runs the links' events on this thread until the condition holds.</summary>
     private static void Pump(KcpNet[] links, Func<bool> until) =>
         Assert.True(PumpWhile(links, () => !until(), seconds: 20), "The link did not get there in time.");

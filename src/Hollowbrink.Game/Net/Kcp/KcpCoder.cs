@@ -87,7 +87,12 @@ public sealed class KcpCoder
             return null;
 
         msg_data_ = null;
-        if (frame.IsBase || func == null || (frame.custom_data = func(frame.msg_id, frame.Payload)) != null)
+        if (frame.IsBase || func == null)
+        {
+            frame.MovePayloadToData();
+            return frame;
+        }
+        if ((frame.custom_data = func(frame.msg_id, frame.Payload)) != null)
             return frame;
 
         Debug.LogError($"{frame.msg_id} Decode error ， warning warning warning!");
@@ -126,10 +131,12 @@ public sealed class KcpCoder
         public int total_len { get; private set; }
         public uint msg_id { get; private set; }
 
-        /// <summary>What the owner's decoder made of the payload.</summary>
+        /// <summary>What the owner's decoder made of the payload; for a base frame, or without a decoder, the payload's array.</summary>
         public object? custom_data { get; internal set; }
 
-        public SpanByte Payload => custom_bytes is null ? default : new(custom_bytes, 0, custom_index);
+        /// <summary>The payload's bytes, wherever the frame keeps them.</summary>
+        public SpanByte Payload =>
+            (custom_bytes ?? custom_data as byte[]) is { } bytes ? new(bytes, 0, custom_index) : default;
 
         internal bool IsBase => (BaseId)msg_id is > BaseId.BaseId_Min and < BaseId.BaseId_Max;
         internal bool IsFull => Remaining == 0;
@@ -150,9 +157,14 @@ public sealed class KcpCoder
             return count;
         }
 
+        /// <summary>Hands the collected array over to <see cref="custom_data"/>, which then owns it.</summary>
+        internal void MovePayloadToData() => (custom_data, custom_bytes) = (custom_bytes, null);
+
         internal void Release()
         {
             KcpBufferManager.Free(custom_bytes);
+            if (custom_data is byte[] data)
+                KcpBufferManager.Free(data);
             (total_len, msg_id, custom_index, custom_bytes, custom_data) = (0, 0, 0, null, null);
         }
     }
