@@ -12,7 +12,7 @@ public class SteadyFrameTests
             var hero = RoadTests.PlayOffline(world);
             world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
             // Past what the round's start leaves behind to be destroyed, and long enough for the compiler to settle.
-            world.StepSeconds(12);
+            world.StepSeconds(15);
             var clock = Engine.UISystem.FindWindow("View_FightUI_New")!.transform.FindDescendant("Time")!.Get<Label>()!;
 
             var (allocated, ticks) = (0L, 0);
