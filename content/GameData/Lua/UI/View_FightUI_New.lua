@@ -83,11 +83,11 @@ local function show_room(room)
   local over = state == states.LevelEnd or state == states.Result
   if state == states.Running then
     last_points, time_left, ended = points, remaining, false
-  elseif last_points and (over or room.uid ~= round) then
-    show_end(room.uid == round and points or last_points, time_left > 0.5)
+  elseif last_points and (over or room ~= round) then
+    show_end(room == round and points or last_points, time_left > 0.5)
     last_points, ended = nil, true
   end
-  round = room.uid
+  round = room
   result:SetActive(ended == true)
 end
 
