@@ -19,7 +19,14 @@ public sealed class Pellum
 
     public ForeignClass pellumSdkClass = new(WrapperClass);
 
-    private Pellum() => wrapperObj = new SceneNode(PellumWrapperObj.ObjectName).Add<PellumWrapperObj>();
+    // The receiver outlives scene loads: a login asked for after one (back at the title from a match) would otherwise
+    // never hear its answer.
+    private Pellum()
+    {
+        var receiver = new SceneNode(PellumWrapperObj.ObjectName);
+        receiver.KeepAcrossScenes();
+        wrapperObj = receiver.Add<PellumWrapperObj>();
+    }
 
     public static Pellum Instance => instance ??= new();
 
