@@ -1,9 +1,13 @@
+using System.Diagnostics;
+using System.Runtime;
+
 namespace Hollowbrink.EndToEnd.Tests;
 
 /// <summary>What a running round costs the frame's thread once everything in it has been made and met once.</summary>
 public class SteadyFrameTests
 {
     private const int Frames = 600;
+    private static readonly TimeSpan QuietFor = TimeSpan.FromSeconds(1);
 
     [Fact]
     public void Frames_of_the_running_yard_allocate_nothing_on_the_frames_thread_but_for_each_new_time_on_the_clock() =>
@@ -11,10 +15,12 @@ public class SteadyFrameTests
         {
             var hero = RoadTests.PlayOffline(world);
             world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
-            // Past what the round's start leaves behind to be destroyed, and long enough for the compiler to settle.
-            world.StepSeconds(15);
+            // Past what the round's start leaves behind to be destroyed.
+            world.StepSeconds(12);
+            AwaitQuietCompiler(world);
             var clock = Engine.UISystem.FindWindow("View_FightUI_New")!.transform.FindDescendant("Time")!.Get<Label>()!;
 
+            var compiledBefore = JitInfo.GetCompiledMethodCount();
             var (allocated, ticks) = (0L, 0);
             for (var frame = 0; frame < Frames; frame++)
             {
@@ -30,8 +36,27 @@ public class SteadyFrameTests
             }
 
             Assert.InRange(ticks, Frames / 60 - 1, Frames / 60 + 1);
-            Assert.True(allocated == 0, $"{Frames - ticks} frames without a new time allocated {allocated} bytes.");
+            Assert.True(
+                allocated == 0,
+                $"{Frames - ticks} frames without a new time allocated {allocated} bytes. The runtime compiled {JitInfo.GetCompiledMethodCount() - compiledBefore} methods meanwhile."
+            );
             Assert.Equal(Room.State.Running, hero.m_CurRoom!.m_State);
             Assert.Empty(GameLog.Faults(world.Errors));
         });
+
+    /// <summary>
+    /// Plays on at the pace of real time until the runtime has compiled nothing for a while: it recompiles busy methods
+    /// on a thread of its own, some time after they became busy, and the frames meanwhile are not yet steady.
+    /// </summary>
+    private static void AwaitQuietCompiler(World world)
+    {
+        var compiled = JitInfo.GetCompiledMethodCount();
+        var quiet = Stopwatch.StartNew();
+        world.Await(() =>
+        {
+            if (JitInfo.GetCompiledMethodCount() != compiled)
+                (compiled, quiet) = (JitInfo.GetCompiledMethodCount(), Stopwatch.StartNew());
+            return quiet.Elapsed > QuietFor;
+        });
+    }
 }
