@@ -70,11 +70,14 @@ public sealed class Blackboard
     public static bool TryReadVector(string? text, out Vector3 vector)
     {
         vector = Vector3.Zero;
-        if (text == null)
-            return false;
+        return text != null && TryReadVector(text.AsSpan(), out vector);
+    }
+
+    public static bool TryReadVector(ReadOnlySpan<char> span, out Vector3 vector)
+    {
+        vector = Vector3.Zero;
         // One more than the three parts, so that a fourth shows as too many.
         Span<Range> parts = stackalloc Range[4];
-        var span = text.AsSpan();
         if (span.Split(parts, ',') != 3)
             return false;
         var style = NumberStyles.Float;

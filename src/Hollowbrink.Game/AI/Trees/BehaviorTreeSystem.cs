@@ -154,6 +154,21 @@ public sealed partial class BehaviorTreeSystem
         if (qkGlobalDatabase.GameSceneObjectManager?.FindSceneObject(unchecked((ulong)uid)) is not { } found)
             return null;
         var vector = requestType == (int)RequestType.GetEntityForwardByGuid ? found.FaceDirection : found.Position;
-        return VectorToJsonString(vector.X, vector.Y, vector.Z);
+        return AnswerFor(requestType, uid, vector);
+    }
+
+    // The last answer about each entity, since a tree asks again and again about one that has not moved.
+    private static readonly Dictionary<(int Request, long Uid), (Vector3 Vector, string Text)> LastAnswers = [];
+    private const int MostLastAnswers = 1024;
+
+    private static string AnswerFor(int requestType, long uid, Vector3 vector)
+    {
+        if (LastAnswers.TryGetValue((requestType, uid), out var last) && last.Vector.Equals(vector))
+            return last.Text;
+        if (LastAnswers.Count >= MostLastAnswers)
+            LastAnswers.Clear();
+        var text = VectorToJsonString(vector.X, vector.Y, vector.Z);
+        LastAnswers[(requestType, uid)] = (vector, text);
+        return text;
     }
 }

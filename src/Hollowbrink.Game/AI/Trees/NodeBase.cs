@@ -52,7 +52,7 @@ public class NodeBase
         return fields.Length > needed ? fields : null;
     }
 
-    protected static bool TryFloat(string text, out float value) =>
+    protected static bool TryFloat(ReadOnlySpan<char> text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
 
     protected static bool TryInt(string text, out int value) =>
@@ -61,7 +61,7 @@ public class NodeBase
     protected static bool TryBool(string text, out bool value) => bool.TryParse(text, out value);
 
     /// <summary>"x,y,z", as the evaluator writes a vector.</summary>
-    protected static bool TryVector(string text, out Vector3 value) =>
+    protected static bool TryVector(ReadOnlySpan<char> text, out Vector3 value) =>
         Hollowbrink.Host.BehaviourTrees.Blackboard.TryReadVector(text, out value);
 
     protected static bool TryNavPathType(string text, out NavPathType value) =>

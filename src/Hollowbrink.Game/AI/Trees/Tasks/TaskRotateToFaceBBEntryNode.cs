@@ -14,9 +14,12 @@ public sealed class TaskRotateToFaceBBEntryNode : NodeBase
 
     public override bool Init(string parameters)
     {
-        if (Fields(parameters, 2) is not { } fields || Actor is not { } actor)
+        // The guid, the turn speed and the direction, read in place: the warden turns several times a second.
+        var text = parameters.AsSpan();
+        Span<Range> fields = stackalloc Range[4];
+        if (text.Split(fields, '#') < 3 || Actor is not { } actor)
             return false;
-        if (!TryFloat(fields[1], out var turnSpeed) || !TryVector(fields[2], out var direction))
+        if (!TryFloat(text[fields[1]], out var turnSpeed) || !TryVector(text[fields[2]], out var direction))
             return false;
 
         originDir = actor.FaceDirection;
