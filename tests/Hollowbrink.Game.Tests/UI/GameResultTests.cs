@@ -38,6 +38,15 @@ public sealed class GameResultTests
     private static int[] GroupsInRankOrder(View_GameResult window) =>
         [.. window.m_RanksList.Select(bar => bar.msg.group)];
 
+    /// <summary>Once its flight is over, a medal's score stands over its team's bar, on the screen or on the stage.</summary>
+    private static void AssertLandsOnItsBar(World world, View_GameResult window, View_GameResult.Item_Medal medal)
+    {
+        world.StepSeconds(0.6);
+        var bar = window.m_RanksDic[medal.msg!.group].pawnling;
+        var off = window.pawnling.InverseTransformVector(medal.scoreTxt!.Node.Position - bar.Position);
+        Assert.InRange(off.X, -bar.Layout.Width / 2, bar.Layout.Width / 2);
+    }
+
     [Fact]
     public void A_medal_that_lifts_the_second_team_swaps_the_two_bars_and_then_the_ranks_and_rewards_show() =>
         SampleWorld.Run(world =>
@@ -114,6 +123,8 @@ public sealed class GameResultTests
             // The timeline's signals raise the bars before the medal; then the medal's team rises past the leader.
             world.StepSeconds(1.2);
             Assert.Equal([1000, 800, 700], window.m_RanksList.Select(bar => bar.levelScore));
+            world.Await(() => window.m_NewState == View_GameResult.ReverseState.FlyAndRiseUp);
+            AssertLandsOnItsBar(world, window, window.teamMedallist[0]);
             world.Await(() => window.m_NewState == View_GameResult.ReverseState.ChangeRank);
             Assert.Equal([2, 1, 3], GroupsInRankOrder(window));
             Assert.Equal(1 / 6f, window.ChangeRankTime, 4);
@@ -165,6 +176,50 @@ public sealed class GameResultTests
             );
             Assert.Equal([4], GroupsInRankOrder(again));
             Assert.Single(again.Child("Item_Team_Rank").Parent!.Children, node => node.IsActive);
+        });
+
+    [Fact]
+    public void The_medals_show_between_the_two_rises_and_a_next_result_with_fewer_medals_shows_none_of_them() =>
+        SampleWorld.Run(world =>
+        {
+            var window = Open(world, Result(TestResult, [(1, 1000), (2, 1100)], (BestCarrierMedal, 2)));
+            var medals = window.teamMedallist;
+            var emptyLook = medals[1].medalImg!.Sprite;
+            bool Shows(string node) => window.Child(node).IsActiveInTree;
+
+            // While the bars are down the medal and its points show; the items without a medal show nothing.
+            world.StepSeconds(6.5);
+            Assert.False(Shows("Step_02"));
+            Assert.True(Shows("Statistics_SubTitle_Txt") && Shows("Step_02_Medal_Award_Group"));
+            Assert.Equal(["+300", "", ""], medals.Select(medal => medal.scoreTxt!.Text));
+            Assert.NotSame(emptyLook, medals[0].medalImg!.Sprite);
+
+            // The scores fly while the bars are up again, and the medals are gone before the bars change places.
+            world.Await(() => window.m_NewState == View_GameResult.ReverseState.FlyAndRiseUp);
+            Assert.True(Shows("Step_02") && Shows("fen_01"));
+            AssertLandsOnItsBar(world, window, medals[0]);
+            world.Await(() => window.m_NewState == View_GameResult.ReverseState.ChangeRank);
+            Assert.False(Shows("Step_02_Medal_Award_Group"));
+
+            // Hidden under a full-screen window, the open window shows the next result afresh in the same items.
+            window.OnHide();
+            world.Step(2);
+            var again = world.Open<View_GameResult>(
+                PopUpType.Default,
+                new WindowMessageParam(-1, Result(TestResult, [(3, 500)]))
+            );
+            Assert.Same(window, again);
+            Assert.All(medals, medal =>
+                Assert.Equal(
+                    ("", emptyLook, emptyLook, emptyLook),
+                    (
+                        medal.scoreTxt!.Text,
+                        medal.medalImg!.Sprite,
+                        medal.teamLogoImg!.Sprite,
+                        medal.teamLogoImg2!.Sprite
+                    )
+                )
+            );
         });
 
     [Fact]

@@ -105,6 +105,7 @@ public sealed partial class View_GameResult
         public ClipPlayer? anim;
 
         private Vector2 _restingAt;
+        private (Texture? Medal, Texture? Logo, Texture? Logo2) _emptyLook;
 
         /// <summary>Binds the medal item "fen_0N" with its medal "0N", its logos "0NTeam" and "Team".</summary>
         public static Item_Medal Bind(Window window, SceneNode node, int number)
@@ -116,6 +117,7 @@ public sealed partial class View_GameResult
             medal.medalImg = WindowAPI.Find(root, $"0{number}")?.Get<Picture>();
             medal.teamLogoImg = WindowAPI.Find(root, $"0{number}Team")?.Get<Picture>();
             medal.teamLogoImg2 = WindowAPI.Find(node, "Team")?.Get<Picture>();
+            medal._emptyLook = (medal.medalImg?.Sprite, medal.teamLogoImg?.Sprite, medal.teamLogoImg2?.Sprite);
             return medal;
         }
 
@@ -134,7 +136,10 @@ public sealed partial class View_GameResult
             anim = scoreTxt?.Node.Get<ClipPlayer>();
         }
 
-        /// <summary>Forgets the medal and puts the score back where the template has it, since the instance is reused.</summary>
+        /// <summary>
+        /// Forgets the medal and puts the item back as the template has it, in its place and empty, since the window
+        /// is reused and the next result may have fewer medals.
+        /// </summary>
         public void Clear()
         {
             (msg, score, anim) = (null, 0, null);
@@ -143,6 +148,11 @@ public sealed partial class View_GameResult
             qkTween.StopAll(pawnling);
             pawnling.Layout.Position = _restingAt;
             scoreTxt.IfAlive()?.Text = "";
+            foreach (
+                var (picture, look) in (ReadOnlySpan<(Picture?, Texture?)>)
+                    [(medalImg, _emptyLook.Medal), (teamLogoImg, _emptyLook.Logo), (teamLogoImg2, _emptyLook.Logo2)]
+            )
+                picture.IfAlive()?.Sprite = look;
         }
     }
 }

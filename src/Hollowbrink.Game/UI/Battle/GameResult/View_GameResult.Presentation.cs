@@ -167,10 +167,10 @@ public sealed partial class View_GameResult
     private void FlyMedal(Item_Medal medal, Item_RankInfo bar, int index)
     {
         var text = medal.scoreTxt!.Node;
-        var apart = bar.pawnling.Position - text.Position;
-        apart.Z = 0;
-        var screen = canvas.Root.Camera?.WorldToScreen(apart).XY ?? apart.XY;
-        var mapped = ScreenPointToUIPoint(screen);
+        // The distance in the window's own units and in its plane, wherever the window is drawn: projecting a
+        // distance through a camera as if it were a point only holds for a camera that faces the canvas centre on,
+        // which neither the screen overlay nor the in-scene screen has.
+        var mapped = pawnling.InverseTransformVector(bar.pawnling.Position - text.Position).XY;
         var at = text.Layout.Position;
         var target = new Vector3(
             mapped.X + at.X,
