@@ -138,6 +138,8 @@ public class ArenaTests
             var barrel = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Single(made =>
                 made.m_TID == 2003
             );
+            // It stands where it was put, weightless but not drifting off.
+            Assert.Equal(new Vector3(1, 0, 7), barrel.Position);
             var coins = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.OfType<DropObject>().ToList();
             Assert.Equal(8, coins.Count);
             Assert.All(coins, coin =>

@@ -48,7 +48,7 @@ public partial class ActCharactorPlus : NodeComponent
     public MoveParameter moveParameter = new();
     public PlatformParameter platformParameter = new();
     public SlideParameter slideParameter = new();
-    public PhysicMode m_PhysicMode;
+    public PhysicMode m_PhysicMode = PhysicMode.None;
     public bool m_NeedClimb;
     public bool m_NeedCheckTop;
     public SurfaceMaterial? m_RollingPhysicMaterial;
