@@ -38,13 +38,16 @@ public sealed class GameResultTests
     private static int[] GroupsInRankOrder(View_GameResult window) =>
         [.. window.m_RanksList.Select(bar => bar.msg.group)];
 
-    /// <summary>Once its flight is over, a medal's score stands over its team's bar, on the screen or on the stage.</summary>
+    /// <summary>Once its flight is over, a medal's score stands in the middle of its team's bar, on the screen or on
+    /// the stage.</summary>
     private static void AssertLandsOnItsBar(World world, View_GameResult window, View_GameResult.Item_Medal medal)
     {
         world.StepSeconds(0.6);
         var bar = window.m_RanksDic[medal.msg!.group].pawnling;
-        var off = window.pawnling.InverseTransformVector(medal.scoreTxt!.Node.Position - bar.Position);
-        Assert.InRange(off.X, -bar.Layout.Width / 2, bar.Layout.Width / 2);
+        var text = medal.scoreTxt!.Node;
+        var middle = text.TransformPoint(text.Layout.Area.Center.ToXY());
+        var off = window.pawnling.InverseTransformVector(middle - bar.TransformPoint(bar.Layout.Area.Center.ToXY()));
+        Assert.InRange(off.X, -bar.Layout.Width / 4, bar.Layout.Width / 4);
     }
 
     [Fact]
