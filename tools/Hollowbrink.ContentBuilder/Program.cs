@@ -15,8 +15,8 @@ if (args is not [var contentFolder, var outputFolder])
 
 var watch = Stopwatch.StartNew();
 var report = ContentBuild.Run(outputFolder, contentFolder);
-foreach (var error in report.Errors)
-    Console.Error.WriteLine(error);
+foreach (var fault in report.Warnings.Concat(report.Errors))
+    Console.Error.WriteLine(fault);
 
 Console.WriteLine(
     report.Succeeded

@@ -18,6 +18,14 @@ public class TableSourceTests
     [InlineData("[Global 1 : 2]\n[Global 2 : 1]", 1, "based on itself")]
     [InlineData("[MainCharInfo 1]\nSceneMonsterID = 77", 2, "77")]
     [InlineData("[SceneMonster 1]\nPrefabPath = Model/None.prefab", 2, "Assets/GameData/Model/None.prefab")]
+    [InlineData("[SceneMonster 1]\nRigidBodyPick = 0;5", 2, "unknown TagWeaponCollider \"5\"")]
+    [InlineData("[SceneMonster 1]\n\nSkillFlowNames = Mushrom", 3, "unknown Main graph \"Mushrom\"")]
+    [InlineData(
+        "[SceneMonster 1]\nAIFlowName = Idle",
+        2,
+        "Design/AI/Idle.bytes, Assets/BinaryFile/AIFlowData/Idle.bytes"
+    )]
+    [InlineData("[SceneMonster 1]\nMonsterType = 12", 2, "MonsterType takes 0 to 11, not 12")]
     public void A_faulty_source_fails_the_build_at_its_line(string rows, int line, string problem)
     {
         using TempFolder content = new(),

@@ -19,8 +19,12 @@ public sealed class TextAssetCompiler : ContentCompiler
             "*.spriteatlas",
         ];
 
-    public override void Compile(SourceFile source, Compilation output) =>
+    public override void Compile(SourceFile source, Compilation output)
+    {
         output.AddAsset(source.AssetPath, source.Bytes);
+        if (Array.Exists(StoredLinks.Patterns, source.Matches))
+            StoredLinks.Check(source, output);
+    }
 }
 
 /// <summary>Pictures that were painted or baked elsewhere.</summary>

@@ -45,6 +45,10 @@ public sealed class Compilation
     /// <summary>This source names something that some source must <see cref="Declare"/>.</summary>
     public void Require(string kind, string name, int line) => Result.Requirements.Add(new(new(kind, name), line));
 
+    /// <summary>This source names something that is found as the first of these files that exists: one must.</summary>
+    public void RequireOneOf(string kind, string name, string[] assetPaths, int line) =>
+        Result.Requirements.Add(new(new(kind, name), line, assetPaths));
+
     /// <summary>Another source, by its path below the content folder. This one is compiled again when it changes.</summary>
     public SourceFile Read(string path, int line = 1) =>
         ReadAll(path) is [var file] ? file : throw _source.Fault(line, $"there is no source \"{path}\"");
@@ -58,6 +62,10 @@ public sealed class Compilation
 
     /// <summary>Fails the build but lets the compiler go on to find more.</summary>
     public void Error(int line, string message) => Errors.Add(new(_source.Location, line, message));
+
+    /// <summary>Builds all the same, and tells the author of something that is seldom meant.</summary>
+    public void Warn(int line, string message) =>
+        Result.Warnings.Add(new(_source.Location, line, message, IsWarning: true));
 
     internal static byte[] BytesOf(Action<BinaryWriter> write)
     {

@@ -20,7 +20,8 @@ internal readonly record struct Symbol(string Kind, string Name)
     public const string FileKind = "asset";
 }
 
-internal readonly record struct Requirement(Symbol Symbol, int Line);
+/// <summary>A symbol that must be declared, or else one of the files it may be found as.</summary>
+internal readonly record struct Requirement(Symbol Symbol, int Line, string[]? Files = null);
 
 /// <summary>Everything that came of one source, in the form that the cache keeps.</summary>
 internal sealed class CompiledSource
@@ -32,4 +33,7 @@ internal sealed class CompiledSource
     public List<OutputFile> Outputs { get; init; } = [];
     public List<Symbol> Declarations { get; init; } = [];
     public List<Requirement> Requirements { get; init; } = [];
+
+    /// <summary>Kept with the rest, so that every build repeats them until the source changes.</summary>
+    public List<ContentError> Warnings { get; init; } = [];
 }

@@ -3,9 +3,11 @@ using System.Runtime.CompilerServices;
 
 namespace Hollowbrink.ContentBuilder;
 
-/// <summary>How a build went: its errors in file order, and how many of its sources had to be compiled.</summary>
+/// <summary>How a build went: its errors and warnings in file order, and how many of its sources had to be compiled.</summary>
 public sealed record BuildReport(IReadOnlyList<ContentError> Errors, int Sources, int Compiled)
 {
+    public IReadOnlyList<ContentError> Warnings { get; init; } = [];
+
     public bool Succeeded => Errors.Count == 0;
 }
 
@@ -58,8 +60,12 @@ public sealed class ContentBuild
                 BuildCache.Save(outputFolder, new(build._results));
         }
 
-        return new([.. build._errors.OrderBy(e => e.File).ThenBy(e => e.Line)], build._tree.Files.Count, compiled);
+        var warnings = build._results.Values.SelectMany(result => result.Warnings);
+        return new(InFileOrder(build._errors), build._tree.Files.Count, compiled) { Warnings = InFileOrder(warnings) };
     }
+
+    private static ContentError[] InFileOrder(IEnumerable<ContentError> faults) =>
+        [.. faults.OrderBy(fault => fault.File).ThenBy(fault => fault.Line)];
 
     private int CompileChanged(Dictionary<string, CompiledSource> cache)
     {
@@ -123,10 +129,16 @@ public sealed class ContentBuild
         foreach (var source in _tree.Files)
         {
             var result = _results[source.Path];
-            foreach (var (symbol, line) in result.Requirements.Distinct().Where(r => !declared.Contains(r.Symbol)))
-                _errors.Add(new(source.Location, line, $"unknown {symbol.Kind} \"{symbol.Name}\""));
+            foreach (var (symbol, line, files) in result.Requirements.Distinct().Where(r => !IsMet(r, declared)))
+                _errors.Add(new(source.Location, line, $"unknown {symbol.Kind} \"{symbol.Name}\"{Looked(files)}"));
         }
     }
+
+    private static bool IsMet(Requirement requirement, HashSet<Symbol> declared) =>
+        declared.Contains(requirement.Symbol)
+        || Array.Exists(requirement.Files ?? [], file => declared.Contains(new(Symbol.FileKind, file)));
+
+    private static string Looked(string[]? files) => files is null ? "" : $": none of {string.Join(", ", files)}";
 
     private void ProveAssets()
     {

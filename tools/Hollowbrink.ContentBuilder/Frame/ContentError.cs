@@ -1,7 +1,7 @@
 namespace Hollowbrink.ContentBuilder;
 
 /// <summary>A fault in a source, at a line counted from 1.</summary>
-public sealed record ContentError(string File, int Line, string Message)
+public sealed record ContentError(string File, int Line, string Message, bool IsWarning = false)
 {
     internal static ContentError Of(Exception fault, SourceFile source) =>
         fault switch
@@ -17,5 +17,5 @@ public sealed record ContentError(string File, int Line, string Message)
             _ => new(source.Location, 1, fault.ToString()),
         };
 
-    public override string ToString() => $"{File}({Line}): error: {Message}";
+    public override string ToString() => $"{File}({Line}): {(IsWarning ? "warning" : "error")}: {Message}";
 }

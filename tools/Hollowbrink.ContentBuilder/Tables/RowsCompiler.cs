@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Hollowbrink.ContentBuilder.Tables;
 
 /// <summary>Checks one file of rows and declares them by table and key. <see cref="TablesCompiler"/> writes them.</summary>
@@ -14,11 +16,67 @@ public sealed class RowsCompiler : ContentCompiler
             foreach (var (index, cell) in row.Cells.Where(cell => cell.Value.Text != ""))
             {
                 var column = $"{row.Table.Name}.{blank.Columns[index]}";
-                if (CellSyntax.Expected(blank.ColumnAt(index).Kind, cell.Text) is { } expected)
+                var kind = blank.ColumnAt(index).Kind;
+                if (CellSyntax.Expected(kind, cell.Text) is { } expected)
                     output.Error(cell.Line, $"{column} takes {expected}, not \"{cell.Text}\"");
-                else
-                    ColumnLinks.Require(column, cell, output);
+                else if (blank.GetType().GetField(blank.Columns[index]) is { } field)
+                    Check(row, column, field, ValuesOf(kind, cell.Text), cell.Line, output);
             }
         }
+    }
+
+    private static string[] ValuesOf(ColumnKind kind, string cell) =>
+        kind is ColumnKind.IntList or ColumnKind.FloatList or ColumnKind.TextList ? cell.Split(';') : [cell];
+
+    private static void Check(
+        SourceRow row,
+        string column,
+        FieldInfo field,
+        string[] values,
+        int line,
+        Compilation output
+    )
+    {
+        FieldLinks.Check(column, field, values, line, output);
+        if (field.GetCustomAttribute<GraphNamesAttribute>() is not { Kind: var kind })
+            return;
+
+        // Where a graph is looked for depends on other cells of the row, which it may take from the row it is based on.
+        var template = (DB_SceneMonster)Filled(row, output);
+        foreach (var name in values)
+        {
+            var places =
+                kind == SkillFlow.Type.AIFlow
+                    ? BehaviorTreeComponent.AIFlowPlaces(template, name)
+                    : SkillFlowDataManager.PlacesOf(template, kind, name);
+            output.RequireOneOf($"{kind} graph", name, places, line);
+        }
+    }
+
+    /// <summary>The row as the game will hold it, with the cells it takes from the rows it is based on.</summary>
+    private static DB_Base Filled(SourceRow row, Compilation output)
+    {
+        List<SourceRow> lineage = [row];
+        if (row.Parent is not null)
+        {
+            // A missing or circular parent is reported where the tables are written.
+            var byKey = output
+                .ReadAll(RowsReader.Pattern)
+                .SelectMany(file => new RowsReader(file, fail: (_, _) => { }).Read())
+                .Where(other => other.Table == row.Table)
+                .ToLookup(other => other.Key.Text);
+            while (
+                lineage[^1].Parent is { } key && byKey[key].FirstOrDefault() is { } parent && !lineage.Contains(parent)
+            )
+                lineage.Add(parent);
+        }
+
+        var filled = row.Table.NewRow();
+        for (var generation = lineage.Count - 1; generation >= 0; generation--)
+        {
+            foreach (var (index, cell) in lineage[generation].Cells)
+                filled.SetValue(index, cell.Text);
+        }
+        return filled;
     }
 }

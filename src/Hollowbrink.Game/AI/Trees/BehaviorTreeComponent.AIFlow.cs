@@ -4,6 +4,7 @@ namespace Hollowbrink.Game.AI;
 public sealed partial class BehaviorTreeComponent
 {
     private const string CommonAIFolder = "Model/Monster/MonsterCommon/Design/AI/";
+    private const string DesignAIFolder = "AI/";
 
     public void LoadAIFlow(string name)
     {
@@ -16,7 +17,7 @@ public sealed partial class BehaviorTreeComponent
         if (m_Actor.m_SceneMonsterConfig is { DesignPath.Length: > 0 } row)
             skillFlow = SkillFlowDataManager.LoadByAbsPath(
                 SkillFlow.Type.AIFlow,
-                row.DesignPath + "AI/" + name + ".bytes"
+                row.DesignPath + DesignAIFolder + name + ".bytes"
             );
         skillFlow ??= SkillFlowDataManager.LoadByAbsPath(
             SkillFlow.Type.AIFlow,
@@ -31,6 +32,16 @@ public sealed partial class BehaviorTreeComponent
 
         RunAIFlow(flows, skillFlow);
     }
+
+    /// <summary>The paths that <see cref="LoadAIFlow"/> tries, in order, for the AI graph of an object of the row.</summary>
+    public static string[] AIFlowPlaces(DB_SceneMonster row, string name) =>
+        [
+            .. string.IsNullOrEmpty(row.DesignPath)
+                ? []
+                : (string[])[row.DesignPath + DesignAIFolder + name + ".bytes"],
+            GlobalConfig.gameDataPath + CommonAIFolder + name + ".bytes",
+            SkillFlowDataManager.GetFlowOldPath(SkillFlow.Type.AIFlow, name),
+        ];
 
     public void ReLoadAIFlow()
     {

@@ -30,6 +30,7 @@ public sealed class DamageTriggerEffectItem
     public SceneNode? EffectSystem;
 
     /// <summary>Relative to the game-data root.</summary>
+    [AssetPath]
     public string EffectPath = "";
     public float EffectDeactivateTime;
 }

@@ -391,6 +391,7 @@ public partial class LevelGraphMachine : GraphMachine
 /// <summary>A machine that loads its graph from a level-graph file when its level loads.</summary>
 public sealed class CustomFlowMachine : LevelGraphMachine
 {
+    [AssetPath(Whole = true)]
     public string? m_MacroBytesPath;
 
     public override void LevelLoad()

@@ -5,6 +5,7 @@ namespace Hollowbrink.Game.Scene;
 public class SceneObjectParam
 {
     /// <summary>The id of the template row.</summary>
+    [RowKeys(typeof(DB_SceneMonster))]
     public int TID;
     public DB_SceneMonster? db_SceneMonster;
     public AreaColliderInfo? areaShape;

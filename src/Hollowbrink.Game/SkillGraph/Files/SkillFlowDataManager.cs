@@ -94,6 +94,16 @@ public static partial class SkillFlowDataManager
     public static string GetFlowCommponRoot(SkillFlow.Type type, string root) =>
         $"{root}/{SkillFlow.NameIn(root)}Common/Design/{SubfolderOf(type)}";
 
+    /// <summary>The paths that <see cref="Load"/> tries, in order, for a graph of an object of the row.</summary>
+    public static string[] PlacesOf(DB_SceneMonster row, SkillFlow.Type type, string name) =>
+        [
+            .. string.IsNullOrEmpty(row.DesignPath)
+                ? []
+                : (string[])[$"{row.DesignPath}{SubfolderOf(type)}{name}.bytes"],
+            GetFlowCommonPath((BagItemType)row.MonsterType, type, name),
+            GetFlowOldPath(type, name),
+        ];
+
     public static void SetFlowPath(string key, SkillFlow flow) => m_FlowDictionary[key] = flow;
 
     public static void Clear() => m_FlowDictionary.Clear();

@@ -8,12 +8,22 @@ public sealed partial class DB_BuffInfo
     public string szName;
     public int[]? buffState;
     public string describe;
+
+    [RowKeys(typeof(DB_MagicInfos))]
     public int[]? Magics;
     public bool IsBindDead;
+
+    [RowKeys(typeof(DB_WeaponCollider))]
     public int[]? UpdatePickID;
+
+    [RowKeys(typeof(DB_WeaponCollider))]
     public int[]? BeginPickID;
+
+    [RowKeys(typeof(DB_WeaponCollider))]
     public int[]? EndPickID;
     public int UnBindingDelete;
+
+    [RowKeys(typeof(DB_BuffType))]
     public int dwClassID; // Key of its DB_BuffType row.
     public int byLevel;
     public int byEffectLevel;

@@ -34,6 +34,8 @@ public sealed partial class DB_TagWeaponCollider
     public float RequireMinSpeed;
     public string Tag;
     public int WeaponColliderID;
+
+    [RowKeys(typeof(DB_WeaponColliderCondition))]
     public int[]? Condition;
 }
 
@@ -44,6 +46,8 @@ public sealed partial class DB_WeaponColliderActive
     public int id;
     public int[]? CheckType;
     public string Name;
+
+    [RowKeys(typeof(DB_WeaponCollider))]
     public int WeaponColliderId;
     public int[]? Condition;
 }

@@ -8,6 +8,8 @@ public sealed partial class DB_SkillDisplay
     public string Name;
     public int Type;
     public string Desc;
+
+    [AssetPath]
     public string Icon;
     public int[]? Confine;
     public int Energy;
@@ -27,9 +29,13 @@ public sealed partial class DB_SkillSummon
     public int id;
     public string Name;
     public int Type;
+
+    [RowKeys(typeof(DB_TagWeaponCollider))]
     public int[]? RigidBodyPick;
     public int WeaponColliderID;
     public int BeginPickID;
+
+    [RowKeys(typeof(DB_WeaponCollider))]
     public int EndPickID;
     public int MoveSpeed; // Thousandths of a unit per second.
     public int LifeTime;

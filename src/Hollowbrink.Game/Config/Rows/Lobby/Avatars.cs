@@ -10,6 +10,8 @@ public sealed partial class DB_AvatarPart
     public int Sort;
     public int ChangeMode;
     public int Index;
+
+    [AssetPath]
     public string Path;
     public string Icon;
     public string MaterialPath;

@@ -9,6 +9,8 @@ public sealed partial class DB_CardInfo
     public string BPName;
     public string Desc;
     public string SubDesc;
+
+    [AssetPath]
     public string Icon;
     public int Quality;
     public int Type;

@@ -5,12 +5,20 @@ namespace Hollowbrink.Game.Config;
 public sealed partial class DB_Character
 {
     public int ID;
+
+    [RowKeys(typeof(DB_Language))]
     public int Name;
     public int NickName;
+
+    [AssetPath]
     public string Icon;
+
+    [AssetPath]
     public string BodyResPath;
     public int Quality;
     public int[]? Avatar;
+
+    [RowKeys(typeof(DB_SkinConfig))]
     public int SkinID;
     public int Desc;
     public bool IsUnlock;
@@ -30,6 +38,8 @@ public sealed partial class DB_Character
     public int[]? PassiveSkillList;
     public int[]? PlusSkillList;
     public int[]? TalentList;
+
+    [RowKeys(typeof(DB_CharacterBranch))]
     public int BranchID;
     public int MovePoint;
     public int FightPoint;
@@ -86,7 +96,11 @@ public sealed partial class DB_SkinConfig
     public int Source;
     public int Story;
     public string Resource;
+
+    [AssetPath]
     public string Icon;
+
+    [RowKeys(typeof(DB_Character))]
     public int RoleID;
     public bool IsUnlock;
     public bool IsCompose;
@@ -97,6 +111,8 @@ public sealed partial class DB_SkinConfig
     public bool IsDisplay;
     public int Sort;
     public bool IsTop;
+
+    [RowKeys(typeof(DB_SceneMonster))]
     public int BattleRoleID;
     public string? Desc;
 }

@@ -5,7 +5,11 @@ namespace Hollowbrink.Game.Config;
 public sealed partial class DB_Item
 {
     public int ID;
+
+    [RowKeys(typeof(DB_Language))]
     public int Name;
+
+    [RowKeys(typeof(DB_Language))]
     public int Des;
     public string Remarks;
     public string Icon;

@@ -30,6 +30,8 @@ public sealed partial class DB_TeamInfo
     public int ID;
     public string TeamName;
     public string TeamNUM;
+
+    [AssetPath]
     public string? TeamLogo;
 }
 

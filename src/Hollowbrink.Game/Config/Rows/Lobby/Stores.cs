@@ -34,6 +34,8 @@ public sealed partial class DB_StoreGoods
     public int GoodsType;
     public int GoodSID;
     public int LimNum;
+
+    [RowKeys(typeof(DB_Item))]
     public int CurrencyID;
     public int Price;
     public int OriginalPrice;

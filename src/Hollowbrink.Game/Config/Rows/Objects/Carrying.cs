@@ -35,7 +35,11 @@ public sealed partial class DB_SceneObjectFireInfo
 public sealed partial class DB_OffsetInfo
 {
     public int id;
+
+    [RowKeys(typeof(DB_SceneMonster))]
     public int BeHugJob; // The held template; 0 is the holder's fallback.
+
+    [RowKeys(typeof(DB_SceneMonster))]
     public int Job; // The holding template.
     public string Name;
     public Vector3 Position;

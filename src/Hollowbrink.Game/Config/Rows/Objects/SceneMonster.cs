@@ -6,17 +6,29 @@ public sealed partial class DB_SceneMonster
 {
     public int id;
     public string name;
+
+    [ValueRange((int)Scene.SceneObjectType.None, (int)Scene.SceneObjectType.Max - 1)]
     public int SceneObjectType;
+
+    [AssetPath]
     public string PrefabPath;
     public string DesignPath; // Folder of its own skill graphs; empty for the common one.
     public int WheelEquip;
+
+    [ValueRange((int)BagItemType.None, (int)BagItemType.Max - 1)]
     public int MonsterType; // A bag item type; 0 cannot be carried.
     public int type;
     public int SubType;
     public int CanCarryUp;
     public int AddToTacticalBackpack;
+
+    [RowKeys(typeof(DB_AI))]
     public int AIID;
+
+    [AssetPath]
     public string IconResPath;
+
+    [AssetPath]
     public string ResultIconResPath;
     public string MuzzlePoint;
     public float MaxStepHeight;
@@ -46,19 +58,27 @@ public sealed partial class DB_SceneMonster
     public int EnergyLim;
     public int TacticalBackpack; // Number of backpack slots.
     public string PartnerAIFlowName;
+
+    [GraphNames(SkillFlow.Type.AIFlow)]
     public string AIFlowName;
+
+    [GraphNames(SkillFlow.Type.Main)]
     public string[]? SkillFlowNames;
     public int DamageHierarchyDef;
     public int StunNum;
     public int DamageNum;
     public int RuinNum;
     public int DefLevel;
+
+    [RowKeys(typeof(DB_TagWeaponCollider))]
     public int[]? RigidBodyPick;
     public int[]? CustomWeaponCollider;
     public string ClipAttackPath;
     public string AnimPath;
     public string RootMotionPath;
     public int BelongAnchorPart;
+
+    [RowKeys(typeof(DB_BuffInfo))]
     public int RunBuff;
     public int NormalActions;
     public int OnWallActions;
@@ -67,13 +87,19 @@ public sealed partial class DB_SceneMonster
     public int WheelActions;
     public float TwinkleProtectedTime;
     public int CoinDrop;
+
+    [RowKeys(typeof(DB_SceneMonster))]
     public int[]? AdditionalEquips;
     public float DeadRemoveTime;
     public int[]? BeHugOwnerBuffState;
     public int DisappearToDead;
     public int[]? MoveSpdStep; // Percent of the move speed; pairs with MoveSpdBuff.
+
+    [RowKeys(typeof(DB_BuffInfo))]
     public int[]? MoveSpdBuff;
     public bool IsStayCheck;
+
+    [RowKeys(typeof(DB_BuffInfo))]
     public int BeHugBuff;
     public int AnchorPartType; // Where it attaches to its carrier; -1 is the right hand.
     public float SuperpostionScale; // Stacking height, as a fraction of the collider height.
@@ -94,6 +120,8 @@ public sealed partial class DB_SceneMonster
     public float RollingVerticalSpeed;
     public float RollingHorizontalSpeed;
     public int ShopInfo;
+
+    [RowKeys(typeof(DB_InteractiveTipInfo))]
     public int[]? InteractiveInfo;
     public float GiveUpProtectTime;
     public float GiveUpMoveTime;
@@ -118,8 +146,12 @@ public sealed partial class DB_SceneMonster
     public bool isElementLock;
     public string[]? ElementContainer;
     public string[]? ElementImmune;
+
+    [RowKeys(typeof(DB_SceneObjectFireInfo))]
     public int FireInfoID;
     public int HeapUpMax; // How many stack in one bag slot.
+
+    [RowKeys(typeof(DB_AvatarPart))]
     public int[]? AvatarParts;
     public int ItemCostType;
     public int ItemEnergyCost;

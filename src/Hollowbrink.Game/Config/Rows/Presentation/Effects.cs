@@ -6,6 +6,8 @@ public sealed partial class DB_MagicInfos
 {
     public int MagicID;
     public string Name;
+
+    [AssetPath]
     public string Path;
     public int MagicStartTime; // Milliseconds.
     public int Life; // Milliseconds.
@@ -62,6 +64,8 @@ public sealed partial class DB_CameraPathInfo
     public int ID;
     public string PosPath;
     public string LookAtPath;
+
+    [AssetPath]
     public string? TimelinePath;
 }
 

@@ -8,8 +8,14 @@ public sealed partial class DB_Guide
     public int Once;
     public int Continuous; // Runs in a row; -1 repeats without end.
     public int SuccessDisappear;
+
+    [RowKeys(typeof(DB_GuideCondition))]
     public int[]? EnterConditions;
+
+    [RowKeys(typeof(DB_GuideCondition))]
     public int[]? ExitConditions;
+
+    [RowKeys(typeof(DB_GuidePerformance))]
     public int GuidePerformence;
 }
 
@@ -43,12 +49,16 @@ public sealed partial class DB_GuidePerformance
 public sealed partial class DB_InteractiveTipInfo
 {
     public int id;
+
+    [RowKeys(typeof(DB_RoomRules))]
     public int Level;
     public string DescFirstPart;
     public string DescSecondPart;
     public float Radius;
     public Vector3 Offset;
     public string KeyAndMouseImgPath;
+
+    [AssetPath]
     public string? HandleImgPath;
 }
 

@@ -25,6 +25,8 @@ public sealed partial class DB_MiniLevel
 {
     public int id;
     public string SceneName;
+
+    [RowKeys(typeof(DB_SceneInfo))]
     public int SceneId;
     public Vector3 Size;
     public int[]? Tasks;

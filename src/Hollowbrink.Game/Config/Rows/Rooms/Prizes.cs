@@ -14,7 +14,11 @@ public sealed partial class DB_LevelPrise
     public string GateRes;
     public int MaxLevel;
     public int Level;
+
+    [RowKeys(typeof(DB_LevelPrise))]
     public int NextID;
+
+    [RowKeys(typeof(DB_LevelPriseEffect))]
     public int EffectID;
     public int Weight;
 }

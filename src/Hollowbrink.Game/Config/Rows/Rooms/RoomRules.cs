@@ -7,6 +7,8 @@ public sealed partial class DB_RoomRules
     public int ID;
     public string Name;
     public string BgImage;
+
+    [RowKeys(typeof(DB_Language))]
     public int LevelName;
     public string NameImage;
     public string TypeImage;
@@ -16,6 +18,8 @@ public sealed partial class DB_RoomRules
     public int Flag;
     public int Weight;
     public string TipsPath;
+
+    [RowKeys(typeof(DB_MiniLevel))]
     public int LevelID;
     public int GuideTime;
     public int GuideTimeInvade;
@@ -43,6 +47,8 @@ public sealed partial class DB_RoomRules
     public Vector3[]? TableRotate;
     public Vector3 CameraPos;
     public Vector3 CameraRotate;
+
+    [RowKeys(typeof(DB_GameFormula))]
     public int FormulaId;
     public string Descrip;
     public string Target;

@@ -53,6 +53,8 @@ public sealed partial class DB_RoomPoint
 public sealed partial class DB_ScoreAdd
 {
     public int ID;
+
+    [RowKeys(typeof(DB_RoomRules))]
     public int RoomID;
     public int[]? ScoreAddType;
     public int ScoreAddVal;

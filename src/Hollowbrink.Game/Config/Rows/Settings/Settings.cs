@@ -29,6 +29,8 @@ public sealed partial class DB_MainCharInfo
 {
     public int id;
     public string name;
+
+    [RowKeys(typeof(DB_SceneMonster))]
     public int SceneMonsterID;
 }
 

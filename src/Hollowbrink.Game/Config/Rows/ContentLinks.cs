@@ -1,0 +1,43 @@
+namespace Hollowbrink.Game.Config;
+
+/// <summary>
+/// A column, or a stored field of a template, that holds keys of rows of another table. Keys of 0 and less stand for
+/// none. The content builder refuses a key that no row has.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class RowKeysAttribute(Type row) : Attribute
+{
+    /// <summary>The row class of the table, such as <c>DB_SceneMonster</c>.</summary>
+    public Type Row => row;
+}
+
+/// <summary>
+/// A column, or a stored field of a template, that holds the path of an asset or packed file: below the resource root
+/// ("Model/Ball/Ball.prefab"), or from "Assets/" when <see cref="Whole"/>. The content builder refuses a path that
+/// nothing makes.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class AssetPathAttribute : Attribute
+{
+    public bool Whole { get; set; }
+}
+
+/// <summary>
+/// A column of <see cref="DB_SceneMonster"/> that names skill graphs of one kind, which an object of the row looks
+/// for in its design folder and then in the folders common to its kind. The content builder refuses a name that no
+/// graph has in any of those places.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class GraphNamesAttribute(SkillFlow.Type kind) : Attribute
+{
+    public SkillFlow.Type Kind => kind;
+}
+
+/// <summary>A number column whose value, or each value of its list, must lie within the bounds.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class ValueRangeAttribute(double min, double max) : Attribute
+{
+    public double Min => min;
+
+    public double Max => max;
+}

@@ -1,0 +1,83 @@
+using Hollowbrink.ContentBuilder;
+
+namespace Hollowbrink.Game.Tests.Content;
+
+public class ContentLinkTests
+{
+    private const string Crate =
+        """{ "type": "SceneObjectDataShell", "m_SceneObjectData": { "type": "ActBuildingParam", "TID": 77 } }""";
+    private const string Flag = """
+        { "type": "SceneObjectDataShell", "m_SceneObjectData": { "type": "RecordPointParam",
+          "modelPath": "Level/Flag.prefab" } }
+        """;
+    private const string Effect = """
+        { "type": "DamageTriggerPrefabObject", "Effects": [{ "EffectPath": "Prefab/Puff.prefab" }] }
+        """;
+    private const string Machine = """{ "type": "CustomFlowMachine", "m_MacroBytesPath": "Assets/Rules.bytes" }""";
+
+    [Theory]
+    [InlineData(Crate, 2, "unknown SceneMonster \"77\"")]
+    [InlineData(Flag, 3, "unknown asset \"Assets/GameData/Level/Flag.prefab\"")]
+    [InlineData(Effect, 2, "unknown asset \"Assets/GameData/Prefab/Puff.prefab\"")]
+    [InlineData(Machine, 2, "unknown asset \"Assets/Rules.bytes\"")]
+    public void A_template_that_names_what_does_not_exist_fails_at_its_line(string component, int line, string problem)
+    {
+        var error = Assert.Single(
+            Build(("Level.prefab", $"{{ \"name\": \"Level\", \"components\": [\n{component}\n] }}")).Errors
+        );
+
+        Assert.Equal(("Level.prefab", line), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Theory]
+    [InlineData("Model/Monster/MonsterCommon/Design/Stomp.flow", "MonsterType = 1")]
+    [InlineData("Design/Boss/Stomp.flow", "DesignPath = Assets/Design/Boss/")]
+    [InlineData("BinaryFile/SkillFlowData/Main/Stomp.flow", "MonsterType = 5")]
+    public void A_graph_name_is_found_where_an_object_of_the_row_looks(string graph, string cell)
+    {
+        // The row that names the graph takes the cell that tells where to look from the row it is based on.
+        var rows = $"[SceneMonster 1]\n{cell}\n\n[SceneMonster 2 : 1]\nSkillFlowNames = Stomp\n";
+        var graphPath = graph.StartsWith("Model/") ? "GameData/" + graph : graph;
+
+        var report = Build(("Stomp.rows", rows), (graphPath, """{ "nodes": {} }"""));
+
+        Assert.Empty(report.Errors);
+    }
+
+    [Theory]
+    [InlineData("", "left at -1")]
+    [InlineData(""", "HitType": "EnemyMonster, Wall" """, "EnemyMonster, Wall")]
+    [InlineData(""", "HitType": "EnemyPlayer, EnemyMonster" """, null)]
+    [InlineData(""", "HitType": "Wall, Ground" """, null)]
+    public void A_trigger_that_names_both_targets_and_surfaces_is_warned_of(string hitType, string? warning)
+    {
+        var trigger = $$"""{ "type": "CombineTriggerPrefabObject", "TriggerName": "Zone"{{hitType}} }""";
+
+        var report = Build(("Trap.prefab", $"{{ \"name\": \"Trap\",\n\"components\": [\n{trigger}\n] }}"));
+
+        Assert.True(report.Succeeded);
+        if (warning is null)
+            Assert.Empty(report.Warnings);
+        else
+        {
+            var found = Assert.Single(report.Warnings);
+            Assert.Equal(("Trap.prefab", 3), (Path.GetFileName(found.File), found.Line));
+            Assert.Contains(warning, found.Message);
+        }
+    }
+
+    private static BuildReport Build(params (string Path, string Text)[] sources)
+    {
+        using TempFolder content = new(),
+            output = new();
+        File.WriteAllText(Path.Combine(content.Path, "All.tables"), "");
+        foreach (var (path, text) in sources)
+        {
+            var file = new FileInfo(Path.Combine(content.Path, path));
+            file.Directory!.Create();
+            File.WriteAllText(file.FullName, text);
+        }
+        return ContentBuild.Run(output.Path, content.Path);
+    }
+}

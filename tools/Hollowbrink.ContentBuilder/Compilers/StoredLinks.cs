@@ -1,0 +1,79 @@
+using System.Text.Json;
+
+namespace Hollowbrink.ContentBuilder;
+
+/// <summary>
+/// Checks what the stored fields of a template or asset name, as the attributes on their declarations say, and warns
+/// of settings that are seldom meant.
+/// </summary>
+internal static class StoredLinks
+{
+    /// <summary>The sources that are stored objects in JSON.</summary>
+    public static readonly string[] Patterns = ["*.prefab", "*.scene", "*.com", "*.asset"];
+
+    private const HitTypeEnum Surfaces = HitTypeEnum.Wall | HitTypeEnum.Ground;
+
+    public static void Check(SourceFile source, Compilation output) => Check(source.Json, null, output);
+
+    /// <summary>A value of a member declared as <paramref name="declared"/>, or of unknown type.</summary>
+    private static void Check(SourceValue value, Type? declared, Compilation output)
+    {
+        if (value.Kind == JsonValueKind.Array)
+        {
+            foreach (var item in value.Items)
+                Check(item, declared, output);
+        }
+        if (value.Kind != JsonValueKind.Object)
+            return;
+
+        // A subclass is named by "type"; what it names was resolved when the asset was read back.
+        var type = value["type"] is { Kind: JsonValueKind.String } name
+            ? StoredTypes.Find(name.Text, declared ?? typeof(object)) ?? declared
+            : declared;
+        foreach (var member in value.Members)
+        {
+            var field = type?.GetField(member.Key);
+            if (field is not null)
+                FieldLinks.Check(member.Key, field, ValuesOf(member), member.Line, output);
+            Check(member, field is null ? null : ElementOf(field.FieldType), output);
+        }
+        if (type == typeof(CombineTriggerPrefabObject))
+            WarnOfSurfaceTrigger(value, output);
+    }
+
+    private static string[] ValuesOf(SourceValue member) =>
+        member.Kind switch
+        {
+            JsonValueKind.Number => [member.Digits],
+            JsonValueKind.String => [member.Text],
+            JsonValueKind.Array => [.. member.Items.SelectMany(ValuesOf)],
+            _ => [],
+        };
+
+    private static Type ElementOf(Type type) =>
+        type.IsArray ? type.GetElementType()!
+        : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0]
+        : type;
+
+    /// <summary>
+    /// A trigger with Wall or Ground gets no collider: it only sweeps for surfaces, and the other kinds of target it
+    /// names never pass. The default, -1, names every kind.
+    /// </summary>
+    private static void WarnOfSurfaceTrigger(SourceValue trigger, Compilation output)
+    {
+        var written = trigger["HitType"];
+        var hitType = written is null
+            ? new CombineTriggerPrefabObject().HitType
+            : new StoredReader().Read<HitTypeEnum>(written);
+        if ((hitType & Surfaces) == 0 || (hitType & ~Surfaces) == 0)
+            return;
+
+        var name = trigger["TriggerName"]?.Text ?? "";
+        var setting = written is null ? $"HitType is left at {(int)hitType}, which" : $"HitType {hitType}";
+        output.Warn(
+            (written ?? trigger).Line,
+            $"trigger \"{name}\": {setting} includes Wall or Ground, so it gets no collider and only sweeps for "
+                + "surfaces, and its other targets never pass; name the targets alone, or Wall and Ground alone"
+        );
+    }
+}

@@ -1,0 +1,39 @@
+using System.Reflection;
+
+namespace Hollowbrink.ContentBuilder;
+
+/// <summary>Checks what a column or stored field holds, as the attributes on its declaration say.</summary>
+internal static class FieldLinks
+{
+    private static readonly Dictionary<Type, string> TableNames = StartUpTables.All.ToDictionary(
+        table => table.NewRow().GetType(),
+        table => table.Name
+    );
+
+    /// <summary>Checks the values of one cell or member, which the author finds by its name at the line.</summary>
+    public static void Check(string name, FieldInfo field, string[] values, int line, Compilation output)
+    {
+        if (field.GetCustomAttribute<RowKeysAttribute>() is { } rows)
+        {
+            // Keys of 0 and less stand for "none".
+            foreach (var key in values.Where(key => int.TryParse(key, out var number) && number > 0))
+                output.Require(TableNames[rows.Row], key, line);
+        }
+
+        if (field.GetCustomAttribute<AssetPathAttribute>() is { } asset)
+        {
+            foreach (var path in values.Where(path => path != ""))
+                output.RequireFile(asset.Whole ? path : GlobalConfig.gameDataPath + path, line);
+        }
+
+        if (field.GetCustomAttribute<ValueRangeAttribute>() is { Min: var min, Max: var max })
+        {
+            foreach (
+                var value in values.Where(value =>
+                    double.TryParse(value, out var number) && !(number >= min && number <= max)
+                )
+            )
+                output.Error(line, $"{name} takes {min} to {max}, not {value}");
+        }
+    }
+}
