@@ -9,6 +9,8 @@ public class RoadTests
         Ball = 2001,
         Dummy = 3001;
 
+    private static readonly BuffState[] Gaits = [BuffState.Walk, BuffState.Run, BuffState.Sprint];
+
     private static GameLogic Logic => qkGlobalDatabase.Instance.m_GameLogic;
 
     [Fact]
@@ -37,6 +39,55 @@ public class RoadTests
             Devices.Feed.Release(Key.W);
             Assert.InRange(hero.Position.Z - start.Z, 1, 6);
             Assert.Equal(start.X, hero.Position.X, 0.01f);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Shift_or_the_right_trigger_held_while_running_sprints_faster_and_letting_go_runs_again(
+        bool onGamepad
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            var hero = PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var pad = new Gamepad();
+            if (onGamepad)
+                Devices.Feed.Gamepads.Add(pad);
+            // A clear stretch of the yard ahead: the dummy stands 14 m on.
+            hero.SetPosition(new Vector3(0, 0, -12));
+            hero.RotateActor(Vector3.Forward, false);
+            world.Step(2);
+            BuffState Gait() => Array.Find(Gaits, hero.CheckDebuffState);
+            float Speed() => hero.Velocity.Flat.Length();
+            void Sprint(bool held)
+            {
+                if (onGamepad)
+                    pad[PadButton.RightTrigger] = held ? 1 : 0;
+                else if (held)
+                    Devices.Feed.Press(Key.LeftShift);
+                else
+                    Devices.Feed.Release(Key.LeftShift);
+            }
+
+            if (onGamepad)
+                pad.LeftStick = new Vector2(0, 1);
+            else
+                Devices.Feed.Press(Key.W);
+            world.StepSeconds(0.5);
+            var running = Speed();
+            Assert.Equal(BuffState.Run, Gait());
+
+            Sprint(true);
+            world.StepSeconds(0.4);
+            Assert.Equal(BuffState.Sprint, Gait());
+            Assert.InRange(Speed(), running * 1.2f, running * 2);
+
+            Sprint(false);
+            world.StepSeconds(0.4);
+            Assert.Equal(BuffState.Run, Gait());
+            Assert.Equal(running, Speed(), 0.01f);
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
