@@ -6,19 +6,26 @@ public sealed class FieldLister : FlowBody
     private readonly List<FlowFieldBase> _fields = [];
     private string[] _order = [];
     private string[] _hidden = [];
+    private string[] _shown = [];
 
-    public static IEnumerable<FlowFieldBase> Of(FlowData node)
+    /// <summary>The pins as the node's settings give them now, in an editor's order.</summary>
+    public static List<FlowFieldBase> Of(FlowData node)
     {
         var lister = new FieldLister();
         node.Declare(lister);
-        return lister
-            ._fields.OrderBy(field => (uint)Array.IndexOf(lister._order, field.key))
-            .Select(field => field with { m_IsShowName = !lister._hidden.Contains(field.key) });
+        return
+        [
+            .. lister
+                ._fields.OrderBy(field => (uint)Array.IndexOf(lister._order, field.key))
+                .Select(field => field with { m_IsShowName = lister.ShowsName(field) }),
+        ];
     }
 
     public override void EditorOrder(params string[] keys) => _order = keys;
 
     public override void HideNames(params string[] keys) => _hidden = [.. _hidden, .. keys];
+
+    public override void ShowNames(params string[] keys) => _shown = [.. _shown, .. keys];
 
     public override void Entry(string key) => _fields.Add(FlowDataBase.ControlInput(key));
 
@@ -37,15 +44,12 @@ public sealed class FieldLister : FlowBody
         where TPort : class
     {
         type ??= new TPort().ValueType;
-        _fields.Add(
-            new FlowValueInput(
-                key,
-                type,
-                editorDefault ?? (type.IsValueType ? Activator.CreateInstance(type) : null),
-                port
-            )
-        );
+        _fields.Add(new FlowValueInput(key, type, editorDefault ?? FlowDataBase.ZeroOf(type), port));
     }
+
+    private bool ShowsName(FlowFieldBase field) =>
+        _shown.Contains(field.key)
+        || (!_hidden.Contains(field.key) && field is not (FlowControlInput or FlowControlOutput));
 }
 
 internal sealed class FieldBinder(IFlowFieldBind bind) : FlowBody

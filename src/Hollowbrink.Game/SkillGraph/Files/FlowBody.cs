@@ -36,8 +36,11 @@ public abstract class FlowBody
     /// <summary>Where an editor's order differs from the file's: these pins come first, in this order.</summary>
     public virtual void EditorOrder(params string[] keys) { }
 
-    /// <summary>Pins whose keys an editor does not print.</summary>
+    /// <summary>Pins whose keys an editor does not print; otherwise it prints them on value pins only.</summary>
     public virtual void HideNames(params string[] keys) { }
+
+    /// <summary>Control pins whose keys an editor prints.</summary>
+    public virtual void ShowNames(params string[] keys) { }
 
     public virtual void Link(
         string key,

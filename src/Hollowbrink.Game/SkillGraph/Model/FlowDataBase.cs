@@ -21,8 +21,15 @@ public abstract class FlowDataBase : FlowData, ICustomInspect
 
     public virtual FlowOutput? GetNextNode(FlowInfo root) => null;
 
-    /// <summary>The node's pins, as an editor draws them.</summary>
-    public IEnumerable<FlowFieldBase> GeneralField() => FieldLister.Of(this);
+    /// <summary>
+    /// The node's pins, as an editor draws them, made afresh by each walk and not before it starts. A node whose
+    /// pins follow its settings overrides this to read each setting only when the walk reaches it.
+    /// </summary>
+    public virtual IEnumerable<FlowFieldBase> GeneralField()
+    {
+        foreach (var field in FieldLister.Of(this))
+            yield return field;
+    }
 
     public void BindField(IFlowFieldBind bind) => Declare(new FieldBinder(bind));
 
@@ -32,10 +39,10 @@ public abstract class FlowDataBase : FlowData, ICustomInspect
 
     public FlowData? FindValueOutputNode(string name) => null;
 
-    public static FlowControlInput ControlInput(string key, bool is_show_name = true) =>
+    public static FlowControlInput ControlInput(string key, bool is_show_name = false) =>
         new(key) { m_IsShowName = is_show_name };
 
-    public static FlowControlOutput ControlOutput(string key, FlowOutput? flow_output, bool is_show_name = true) =>
+    public static FlowControlOutput ControlOutput(string key, FlowOutput? flow_output, bool is_show_name = false) =>
         new(key, flow_output) { m_IsShowName = is_show_name };
 
     public static FlowValueInput ValueInput<T>(
@@ -45,9 +52,9 @@ public abstract class FlowDataBase : FlowData, ICustomInspect
         bool is_show_name = true
     ) => new(key, typeof(T), default_val, value_input) { m_IsShowName = is_show_name };
 
-    /// <summary>An input whose default is the type's zero value, or none for a reference type.</summary>
+    /// <summary>An input whose default is the type's zero value.</summary>
     public static FlowValueInput ValueInput<T>(string key, FlowValueBase? value_input, bool is_show_name = true) =>
-        ValueInput(key, default(T), value_input, is_show_name);
+        new(key, typeof(T), ZeroOf(typeof(T)), value_input) { m_IsShowName = is_show_name };
 
     /// <summary>An input without a default.</summary>
     public static FlowValueInput ValueInput<T>(string key, FlowValue<T>? value_input, bool is_show_name = true)
@@ -77,6 +84,12 @@ public abstract class FlowDataBase : FlowData, ICustomInspect
 
     public static FlowValueOutput ValueOutput(AnimStateEnumType enumType, string key, bool is_show_name = true) =>
         ValueOutput(key, enumType.ToType(), is_show_name);
+
+    /// <summary>What a new pin of a type holds: zero, false, the empty text, or none for an object.</summary>
+    public static object? ZeroOf(Type type) =>
+        type == typeof(string) ? ""
+        : type.IsValueType ? Activator.CreateInstance(type)
+        : null;
 }
 
 /// <summary>A node that an editor does not show as waiting, which is nearly every one.</summary>

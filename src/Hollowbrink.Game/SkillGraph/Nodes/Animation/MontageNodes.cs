@@ -16,6 +16,7 @@ public sealed class FlowStopNewMontage : FlowInstant
         body.Link("Output", ref m_Output);
         body.ObjectPort<SceneObject>("Actor", ref m_ActorInput);
         body.ObjectPort<MontagePlay>("Play", ref m_MontagePlayInput);
+        body.ShowNames("Output");
     }
 
     public override bool OnExec(FlowInfo root, string key, float delta)
@@ -63,6 +64,7 @@ public sealed class FlowIsMontage : FlowInstant
         body.ObjectPort<MontagePlay>("MontagePlay", ref m_MontageInput);
         body.Link("TrueOutput", ref m_TrueOutput);
         body.Link("FalseOutput", ref m_FalseOutput);
+        body.ShowNames("TrueOutput", "FalseOutput");
         body.Field(ref m_MontageAssetPath);
     }
 
@@ -90,6 +92,7 @@ public sealed class FlowIsMontageSlot : FlowInstant
         body.Port("MontageSlotName", ref m_MontageSlotName);
         body.Link("TrueOutput", ref m_TrueOutput);
         body.Link("FalseOutput", ref m_FalseOutput);
+        body.ShowNames("TrueOutput", "FalseOutput");
     }
 
     public override FlowOutput? GetNextNode(FlowInfo root) =>

@@ -16,6 +16,7 @@ public sealed class FlowCopyPose : FlowInstant
         body.Link("Output", ref m_Output);
         body.ObjectPort<SceneObject>("Actor(快照对象)", ref m_ActorInput);
         body.Port("CopyPoseName(快照名称)", ref m_CopyPoseName);
+        body.ShowNames("Output");
     }
 
     public override bool OnExec(FlowInfo root, string key, float delta)

@@ -56,6 +56,7 @@ public sealed class FlowSetMaterial : FlowInstant, IPresentationNode
         body.Port("RenderIndex", ref m_RenderIndex);
         body.Port("ElementIndex", ref m_ElementIndex);
         body.ObjectPort<Material>("Material", ref m_MaterialInput);
+        body.ShowNames("Output");
     }
 
     public override bool OnExec(FlowInfo root, string key, float delta)

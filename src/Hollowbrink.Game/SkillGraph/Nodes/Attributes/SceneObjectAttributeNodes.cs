@@ -257,7 +257,7 @@ public sealed class FlowSceneObjectSet : FlowInstant
     {
         body.Entry("input");
         body.Field(ref locationtype);
-        body.ObjectPort<ActElement>("Target", ref m_Actor);
+        body.ObjectPort<SceneObject>("Target", ref m_Actor);
 
         // The file always holds the value; an editor offers it only for a setting that takes one.
         if (body.IsStored || IsSetting(locationtype))

@@ -50,6 +50,7 @@ public sealed class FlowDestoryActor : FlowInstant
             body.ObjectPort<DamageTriggerItem>("Damage Trigger", ref m_DamageTriggerItem);
         }
         body.EditorOrder("input", "output");
+        body.ShowNames("input", "output");
     }
 
     public override bool OnExec(FlowInfo root, string key, float delta)

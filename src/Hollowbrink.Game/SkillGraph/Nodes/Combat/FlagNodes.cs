@@ -20,6 +20,7 @@ public sealed class FlowFlag : FlowInstant
         if (body.Version > TargetVersion)
             body.ObjectPort<SceneObject>("Target", ref m_TargetInput);
         body.EditorOrder("input", "True", "False", "Target", "State");
+        body.ShowNames("True", "False");
     }
 
     public override FlowOutput? GetNextNode(FlowInfo root)
@@ -105,6 +106,8 @@ public sealed class FlowIsFriend : FlowStep
 {
     public FlowValue? m_Target;
     public FlowValue? m_Self;
+
+    public FlowOutput? m_Output => output;
 
     public override void Declare(FlowBody body)
     {

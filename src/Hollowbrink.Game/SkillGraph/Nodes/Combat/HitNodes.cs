@@ -143,6 +143,8 @@ public sealed class FlowIsResistDamage : FlowStep
 {
     public FlowValue? m_Target;
 
+    public FlowOutput? m_Output => output;
+
     public override void Declare(FlowBody body)
     {
         body.Entry("input");

@@ -13,6 +13,7 @@ public abstract class FlowSetElementRule(string switchLabel) : FlowStep
         body.ObjectPort<SceneObject>("Target", ref m_Target);
         body.EnumPort("ElementType", ref m_ElementType, ElementalType.None);
         body.Port(switchLabel, ref m_Switch, member: switchLabel);
+        body.ShowNames("input", "output");
     }
 
     public override bool OnExec(FlowInfo root, string key, float delta)
@@ -110,6 +111,7 @@ public sealed class FlowElectricLink : FlowDataBase
         body.Link("Output", ref m_Output);
         body.ObjectPort<SceneObject>("目标", ref m_ActorInput);
         body.Port("开启或关闭", ref m_Enable);
+        body.ShowNames("Output");
     }
 
     public override FlowOutput? GetNextNode(FlowInfo root)

@@ -21,6 +21,7 @@ public abstract class FlowSetElementBase : FlowStep
         body.Output<string>("_ElementType");
         body.Output<float>("_ElementDuration");
         body.EditorOrder("input", "output", "Source", "Target", "ElementType", "Duration");
+        body.ShowNames("input", "output");
     }
 
     public override bool OnExec(FlowInfo root, string key, float delta)

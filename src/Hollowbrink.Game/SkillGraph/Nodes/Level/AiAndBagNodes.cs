@@ -97,6 +97,8 @@ public sealed class FlowIsHasItem : FlowStep
     public FlowIntValue? m_ValueInput;
     public FlowValue? m_Target;
 
+    public FlowOutput? m_Output => output;
+
     public override void Declare(FlowBody body)
     {
         body.Entry("input");

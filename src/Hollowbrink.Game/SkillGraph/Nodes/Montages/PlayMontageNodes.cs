@@ -28,7 +28,7 @@ public abstract class FlowMontageNode : FlowInstant, IPresentationNode
         body.Link("End", ref m_End);
         body.Link("Break", ref m_Break);
         body.Link("BlendOut", ref m_BlendOut);
-        body.ObjectPort<ActElement>("Actor", ref m_ActorInput);
+        body.ObjectPort<SceneObject>("Actor", ref m_ActorInput);
     }
 
     public override void Begin(FlowInfo root, string key)
@@ -216,6 +216,7 @@ public sealed class FlowPlayNewestMontage : FlowMontageNode
             "NotifyBegin",
             "NotifyEnd"
         );
+        body.ShowNames("End", "Break", "BlendOut", "NotifyBegin", "NotifyEnd");
     }
 
     public override void OnSystemEvent(EventParam pack, string systemEventName, MontageClipEventType type)

@@ -63,7 +63,7 @@ public sealed class FlowRagdoll : FlowInstant
     {
         body.Entry("Input");
         body.Link("output", ref output);
-        body.ObjectPort<Actor>("Target", ref m_Target);
+        body.ObjectPort<SceneObject>("Target", ref m_Target);
         body.Port("开启", ref m_Enable, true);
         body.EditorOrder("output", "Input");
     }

@@ -170,6 +170,7 @@ public sealed class FlowResourceAdd : FlowInstant
         body.ObjectPort<SceneObject>(INPUT_ACTOR_TITLE, ref m_Actor);
         body.EnumPort(INPUT_RESOURCE_TYPE_TITLE, ref m_ResourceType, ResourceType.Coin);
         body.Port(INPUT_VALUE_TITLE, ref m_IntValue, 0);
+        body.ShowNames(CONTROL_OUTPUT_TITLE, CONTROL_SUCCESS_OUTPUT_TITLE, CONTROL_FAIL_OUTPUT_TITLE);
     }
 
     public override bool OnExec(FlowInfo root, string key, float delta)
@@ -318,6 +319,7 @@ public sealed class FlowCheckSultVationCard : FlowStep
         body.Custom(ref CardInfo);
         body.Output<bool>("ActiveState");
         body.EditorOrder("input", "output", "First", "Actived", "ActiveState");
+        body.ShowNames("output", "First", "Actived");
     }
 
     private CultivationComponent? CardsOf(FlowInfo root) =>
@@ -340,30 +342,31 @@ public sealed class FlowCheckSultVationCard : FlowStep
         CardInfo != null && CardsOf(root)?.CheckState(CardInfo.ID) == true;
 }
 
+/// <summary>The match-score facts that a graph can report.</summary>
+public enum MatchScoreID
+{
+    GameWin = 1001,
+    AddStunVal,
+    AddStun,
+    Kill,
+    Rescue,
+    StruggleSuccess,
+    ThrowScene,
+    GameLose = 2001,
+    BeAddStunVal,
+    BeAddStun,
+    BeKill,
+    Death,
+    WinRound1 = 3001,
+    WinRound2,
+    WinRound3,
+    Max,
+}
+
 /// <summary>Match-score facts, carried for the server's sake; the client does nothing with them.</summary>
 [FlowNode]
 public sealed class FlowCollectMatchInfo : FlowStep
 {
-    public enum MatchScoreID
-    {
-        GameWin = 1001,
-        AddStunVal,
-        AddStun,
-        Kill,
-        Rescue,
-        StruggleSuccess,
-        ThrowScene,
-        GameLose = 2001,
-        BeAddStunVal,
-        BeAddStun,
-        BeKill,
-        Death,
-        WinRound1 = 3001,
-        WinRound2,
-        WinRound3,
-        Max,
-    }
-
     public FlowIntValue? m_MatchScoreType;
     public FlowIntValue? m_Score;
     public FlowValue? m_Target;

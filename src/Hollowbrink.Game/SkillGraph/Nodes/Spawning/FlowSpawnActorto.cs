@@ -39,6 +39,7 @@ public sealed class FlowSpawnActorto : FlowDataBase
         body.Link("Spawn Fault(生成失败)", ref SpawnFault);
         body.Link("Output(逻辑流输出)", ref output);
         body.EditorOrder("Input(逻辑流输入)", "Output(逻辑流输出)", "Spawn Fault(生成失败)");
+        body.ShowNames("Input(逻辑流输入)", "Output(逻辑流输出)", "Spawn Fault(生成失败)");
     }
 
     public override object? GetValue(FlowInfo root, string key) =>

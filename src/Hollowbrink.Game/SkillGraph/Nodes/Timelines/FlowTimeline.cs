@@ -57,6 +57,18 @@ public sealed partial class FlowTimeline : FlowDataBase
             "流被覆盖(已弃)",
             "TimelineObject"
         );
+        body.ShowNames(
+            "Play",
+            "PlayFromStart",
+            "Pause",
+            "Reverse",
+            "ReverseFromEnd",
+            "OnStart",
+            "OnFinish",
+            "OnStop",
+            "OnPause",
+            "流被覆盖(已弃)"
+        );
 
         // Graphs name a timeline through a private variable of its name.
         if (body.IsStored && !body.IsReading)
