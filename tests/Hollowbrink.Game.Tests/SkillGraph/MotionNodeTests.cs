@@ -21,12 +21,38 @@ public class MotionNodeTests
             "onLaunch": { "type": "FlowCustomEvent", "EventName": "launch", "False": "launch" },
             "launch": { "type": "FlowLaunchActor", "Actor(弹射的对象)": "@other", "LaunchVelocity(弹射速度)": [3, 2, 1], "Override(是否覆盖原有速度)？": true },
             "onStop": { "type": "FlowCustomEvent", "EventName": "stop", "False": "stop" },
-            "stop": { "type": "FlowStopLauncher", "Actor(对象)": "@other", "保留竖直方向的速度": true }
+            "stop": { "type": "FlowStopLauncher", "Actor(对象)": "@other", "保留竖直方向的速度": true },
+            "onPush": { "type": "FlowCustomEvent", "EventName": "push", "False": "push" },
+            "push": { "type": "FlowAddVelocity", "Target": "@other", "基于方向": 4, "速度方向": [0, 1, 0], "速度值": 5 },
+            "onLift": { "type": "FlowCustomEvent", "EventName": "lift", "False": "lift" },
+            "lift": { "type": "FlowAddVelocity", "Target": "@self", "Mode": "Override", "基于方向": 4, "速度方向": [0, 1, 0], "速度值": 5 }
             """
         )
     );
 
     private static Vector3 Facing(SceneObject so) => so.Rotation * Vector3.Forward;
+
+    [Fact]
+    public void A_velocity_given_to_another_than_the_main_character_does_nothing_and_says_so_once() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, ball) = world.HeroAndBall("Motion");
+                var host = hero.SkillFlowComponent!;
+                var before = ball.Velocity;
+
+                host.Raise("push");
+                host.Raise("push");
+                host.Raise("lift");
+
+                Assert.Equal(before, ball.Velocity);
+                Assert.Equal(new Vector3(0, 5, 0), hero.Velocity);
+                Assert.Single(world.Log, entry => entry.Message.StartsWith("[vbt]FlowAddVelocity moves only the main"));
+            },
+            Sources,
+            Motion
+        );
 
     [Theory]
     [InlineData("turnTo", 100)] // Far off to the side: the turn still ends facing it, not half a turn round.

@@ -47,6 +47,10 @@ public sealed class FlowAddVelocity : FlowInstant
     /// <summary>Filled and used within one call, so the runs that share the node never see each other's.</summary>
     private WorldFrame _frame;
 
+    // A velocity reaches the main character alone. A graph that gives it to anything else has no effect there, which
+    // its author is told once for each node; nothing else depends on this.
+    private bool _toldOfTarget;
+
     public override FlowOutput? GetNextNode(FlowInfo root) => output;
 
     public override void Declare(FlowBody body)
@@ -115,8 +119,21 @@ public sealed class FlowAddVelocity : FlowInstant
                 break;
         }
 
+        if (target is not ActMainActor)
+            TellOfTarget(root, target);
         target.ForceChangeVelocity(world, Mode == EnumAddVelocity.Override);
         return true;
+    }
+
+    /// <summary>Only where this process moves every object: elsewhere another character is moved by its own client.</summary>
+    private void TellOfTarget(FlowInfo root, SceneObject target)
+    {
+        if (_toldOfTarget || !BattleLogicManager.IsStandAloneOrServerMode())
+            return;
+        _toldOfTarget = true;
+        Debug.LogWarning(
+            $"[vbt]FlowAddVelocity moves only the main character, not {target.GameName}: {root.flow.m_Path},{root.flow.FlowName}"
+        );
     }
 }
 
