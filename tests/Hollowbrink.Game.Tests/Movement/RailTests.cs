@@ -75,6 +75,34 @@ public class RailTests
         });
 
     [Fact]
+    public void Riding_through_a_fork_allocates_nothing_once_a_ride_has_been_made() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.Loaded(NewActor(Hero, isMainChar: true));
+            var rail = Fork();
+            var gate = rail.m_GateRoutePoints.FindIndex(point => point.m_LocalPos.Z < -4);
+            var frame = new TimeInfo { TimeDelta = 0.02f };
+
+            var (allocated, ticks) = (0L, 0);
+            for (var ride = 0; ride < 2; ride++)
+            {
+                rail.EnterRoute(gate, hero);
+                while (rail.m_EnterSceneObject.Count > 0)
+                {
+                    var before = GC.GetAllocatedBytesForCurrentThread();
+                    rail.Tick(frame);
+                    // The first ride meets every path once; leaving is not riding.
+                    if (ride == 1 && rail.m_EnterSceneObject.Count > 0)
+                        (allocated, ticks) = (allocated + GC.GetAllocatedBytesForCurrentThread() - before, ticks + 1);
+                }
+            }
+
+            Assert.True(ticks > 90, $"rode {ticks} ticks");
+            Assert.Equal(0, allocated);
+        });
+
+    [Fact]
     public void A_server_rail_links_its_points_by_uid_and_one_with_a_point_short_of_neighbours_is_refused()
     {
         RoutePointInfo Point(ulong uid, params ulong[] neighbours) =>

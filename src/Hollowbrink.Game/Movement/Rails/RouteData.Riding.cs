@@ -12,6 +12,10 @@ public sealed partial class RouteData
 
     private Action<InputData>? m_OnInput;
 
+    // A tick walks a copy of the riders, since leaving changes the map; both lists are kept, so riding allocates nothing.
+    private readonly List<KeyValuePair<SceneObject, (float Time, float Moved, RouteSubMesh Section)>> m_Riders = [];
+    private readonly List<SceneObject> m_Leaving = [];
+
     /// <summary>Starts a ride at a gate. In a connected battle the client only follows a ride that heads into the tube.</summary>
     public void EnterRoute(int gateIndex, SceneObject? obj)
     {
@@ -83,33 +87,48 @@ public sealed partial class RouteData
         if (m_EnterSceneObject.Count == 0)
             return;
 
-        var riders = m_EnterSceneObject.ToArray();
-        var leaving = new List<SceneObject>();
-        foreach (var (rider, (t, moved, section)) in riders)
+        try
         {
-            var (sampleTime, nowMoved) = (t + time.TimeDelta, moved);
-            RouteSubMesh? nowSection = section;
-            var (isOn, place) = Sample(sampleTime, ref nowMoved, ref nowSection, rider.IsLocalMainchar);
-            var up = -GravityComponent.GetGravityNonZero(rider).Normalized;
-            if (isOn && nowSection != null)
+            foreach (var entry in m_EnterSceneObject)
+                m_Riders.Add(entry);
+            foreach (var (rider, ride) in m_Riders)
             {
-                var along = Vector3.TransformNormal(SectionDirection(nowSection), TRSMatrix).Normalized;
-                rider.Rotation = Quaternion.Between(up, along);
-                (rider.Position, rider.Velocity) = (place, Vector3.Zero);
-                m_EnterSceneObject[rider] = (sampleTime, nowMoved, nowSection);
-                continue;
+                if (!Carry(rider, ride, time.TimeDelta))
+                    m_Leaving.Add(rider);
             }
-
-            if (!place.IsNearZero)
-            {
-                rider.Velocity = place * PushVelocityScale;
-                rider.Position += place * PushOffsetScale;
-                rider.Rotation = Quaternion.Looking(rider.FaceDirection, up);
-            }
-            leaving.Add(rider);
+            foreach (var rider in m_Leaving)
+                LeaveRoute(rider);
         }
-        foreach (var rider in leaving)
-            LeaveRoute(rider);
+        finally
+        {
+            m_Riders.Clear();
+            m_Leaving.Clear();
+        }
+    }
+
+    /// <summary>Moves a rider on by a frame; false once its ride has ended and it has been pushed out.</summary>
+    private bool Carry(SceneObject rider, (float Time, float Moved, RouteSubMesh Section) ride, float delta)
+    {
+        var (sampleTime, moved) = (ride.Time + delta, ride.Moved);
+        RouteSubMesh? section = ride.Section;
+        var (isOn, place) = Sample(sampleTime, ref moved, ref section, rider.IsLocalMainchar);
+        var up = -GravityComponent.GetGravityNonZero(rider).Normalized;
+        if (isOn && section != null)
+        {
+            var along = Vector3.TransformNormal(SectionDirection(section), TRSMatrix).Normalized;
+            rider.Rotation = Quaternion.Between(up, along);
+            (rider.Position, rider.Velocity) = (place, Vector3.Zero);
+            m_EnterSceneObject[rider] = (sampleTime, moved, section);
+            return true;
+        }
+
+        if (!place.IsNearZero)
+        {
+            rider.Velocity = place * PushVelocityScale;
+            rider.Position += place * PushOffsetScale;
+            rider.Rotation = Quaternion.Looking(rider.FaceDirection, up);
+        }
+        return false;
     }
 
     /// <summary>
