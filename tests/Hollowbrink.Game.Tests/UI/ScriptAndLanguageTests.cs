@@ -77,4 +77,19 @@ public sealed class ScriptAndLanguageTests
             Assert.False(LanguageManager.GetNowABPath("voices", out _));
             Assert.Equal(LanguageType.enUS, LanguageManager.nowLanguageType);
         });
+
+    [Fact]
+    public void A_language_the_game_has_not_got_has_no_label_texts_and_gives_code_its_chinese_texts() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var languages = qkGlobalDatabase.LanguageManager;
+            foreach (
+                var (language, label, text) in new[] { (0, "开", "金币"), (1, "On", "Gold coins"), (2, null, "金币") }
+            )
+            {
+                languages.SetLanguage(language);
+                Assert.Equal((label, text), (languages.GetLanguage_UI(107101), languages.GetLanguage(790001)));
+            }
+        });
 }

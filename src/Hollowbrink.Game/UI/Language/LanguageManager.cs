@@ -75,9 +75,16 @@ public sealed class LanguageManager : ManagerBase
     public string? GetLanguage(int id, params string[] args) =>
         GetLanguage(id) is { } format ? string.Format(format, args) : null;
 
-    /// <summary>A text for a template's label; null leaves the label as it is.</summary>
+    /// <summary>A text for a template's label; null leaves the label as it is. A language the game has not got has none.</summary>
     public string? GetLanguage_UI(int id) =>
-        DB_Language_UI.Find(id) is { } row ? (nowLanguageType == LanguageType.enUS ? row.enUS : row.zhCN) : null;
+        DB_Language_UI.Find(id) is { } row
+            ? nowLanguageType switch
+            {
+                LanguageType.zhCN => row.zhCN,
+                LanguageType.enUS => row.enUS,
+                _ => null,
+            }
+            : null;
 
     public void ChangeUILanguage(UI_LanguageText text)
     {
