@@ -27,6 +27,23 @@ public class StandAloneObjectTests
         });
 
     [Fact]
+    public void A_strong_hit_in_the_air_ends_the_jump_so_that_the_body_rises_no_further() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var (hero, monster) = (world.Loaded(NewActor(Hero, isMainChar: true)), world.Loaded(NewActor(Monster)));
+            hero.m_OnGround = true;
+            hero.SetJumpStill(true, false);
+            hero.UpdateJumpStill(Frame);
+            Assert.True(hero is { m_InJumpCurve: true, m_OnGround: false, Velocity.Y: > 0 }, $"{hero.Velocity}");
+
+            hero.BeHitComponent!.StartStrongBeHit(monster);
+            hero.UpdateJumpStill(Frame);
+
+            Assert.Equal((false, 0f), (hero.m_InJumpCurve, hero.Velocity.Y));
+        });
+
+    [Fact]
     public void The_dead_main_character_returns_at_its_latest_usable_checkpoint_and_a_dead_monster_goes() =>
         Run(world =>
         {

@@ -170,7 +170,7 @@ public sealed class BeHitComponent(ActElement owner) : IComponent<ActElement>(ow
         Owner.MoveDirection = Vector3.Zero;
         BeHit(attacker);
         if (!Owner.m_OnGround)
-            Owner.Velocity = Owner.Velocity.WithY(0);
+            Owner.SetUpSpeed(0);
     }
 
     public void BeHit(SceneObject? attacker)
