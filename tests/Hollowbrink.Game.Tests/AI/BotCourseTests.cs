@@ -165,4 +165,23 @@ public sealed class BotCourseTests
             Assert.InRange(execute.m_StuckChecker.StuckTimer, 0, 0.05f);
             Assert.Single(world.Log, entry => entry.Message == "AIBOT stucked for more than 10s so killed");
         });
+
+    [Fact]
+    public void A_command_that_cannot_be_carried_out_for_whatever_reason_makes_the_bot_plan_again() =>
+        RoomFixture.Run(world =>
+        {
+            var (_, brain) = StartBot(world);
+            var execute = brain.Get<AINPC_Execute>()!;
+            var movement = execute.movment!;
+            var replans = 0;
+            movement.reqNav += () => replans++;
+            var (ahead, way) = (new NavPoint { pos = Apple }, new NavPath());
+
+            // Nothing to throw at on the way; then a bot that has lost its own place.
+            execute.ExecuteCmd(Command.Throw, ahead, way, false, 0);
+            Assert.Equal(1, replans);
+            movement.actorAob = null;
+            execute.ExecuteCmd(Command.None, ahead, way, false, 0);
+            Assert.Equal(2, replans);
+        });
 }

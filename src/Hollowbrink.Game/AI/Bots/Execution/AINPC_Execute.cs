@@ -89,8 +89,9 @@ public sealed partial class AINPC_Execute : NodeComponent
                 ability.m_JumpState.RefreshTarget(CalculateJumpTarget(tarPos, m_currentJumpTargetMovingPlatform));
             }
         }
-        catch (InvalidOperationException)
+        catch (Exception)
         {
+            // Whatever the command could not be carried out for, a new plan gets the bot going again.
             movment?.reqNav?.Invoke();
         }
     }
