@@ -91,6 +91,31 @@ public class ConnectedObjectTests
         });
 
     [Fact]
+    public void A_state_the_server_clears_is_let_go_of_whole_up_to_twenty_references_and_a_runaway_count_is_reported() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            world.Receive(Creation(SceneObjectType.Actor, Monster, 7));
+            var monster = Objects.FindSceneObject(7)!;
+            foreach (var (state, references) in new[] { (BuffState.Stun, 20), (BuffState.SpeedDown, 21) })
+            {
+                for (var i = 0; i < references; i++)
+                    monster.AddBuffState(state, checkRepeat: false, isForce: true);
+            }
+
+            monster.OnBuffStateChangeNet(0, 0, 0);
+
+            Assert.Equal(
+                (0, 1),
+                (monster.m_BuffStateRef[(int)BuffState.Stun], monster.m_BuffStateRef[(int)BuffState.SpeedDown])
+            );
+            Assert.Equal(
+                ["很严重的bug1 4,和：SpeedDown，m_BuffStateRef[i]：1"],
+                world.Errors.Where(error => error.StartsWith("很严重的bug"))
+            );
+        });
+
+    [Fact]
     public void Character_notices_without_their_records_are_logged_and_dropped_and_missing_lists_count_as_empty() =>
         Run(world =>
         {

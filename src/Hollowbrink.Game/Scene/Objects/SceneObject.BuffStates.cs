@@ -224,18 +224,19 @@ public abstract partial class SceneObject
     private bool MayChange(BuffState state, bool isForce) =>
         state is > BuffState.None and < BuffState.MAX && (IsAuthoritative || isForce != IsClientBelieved(state));
 
+    /// <summary>Lets go of a state that the server cleared. A state still held after the most removals is a runaway count.</summary>
     private void ClearStateFromNet(BuffState state, int word)
     {
-        for (var removed = 1; CheckDebuffState(state); removed++)
+        for (var removed = 0; CheckDebuffState(state); removed++)
         {
+            if (removed == MostRemovalsPerNotice)
+            {
+                Debug.LogError(
+                    $"很严重的bug{word + 1} {(int)state},和：{state}，m_BuffStateRef[i]：{m_BuffStateRef[(int)state]}"
+                );
+                return;
+            }
             RemoveBuffState(state, true, true);
-            if (removed < MostRemovalsPerNotice)
-                continue;
-
-            Debug.LogError(
-                $"很严重的bug{word + 1} {(int)state},和：{state}，m_BuffStateRef[i]：{m_BuffStateRef[(int)state]}"
-            );
-            return;
         }
     }
 
