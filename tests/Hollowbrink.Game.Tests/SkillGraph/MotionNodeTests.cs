@@ -48,7 +48,9 @@ public class MotionNodeTests
 
                 Assert.Equal(before, ball.Velocity);
                 Assert.Equal(new Vector3(0, 5, 0), hero.Velocity);
-                Assert.Single(world.Log, entry => entry.Message.StartsWith("[vbt]FlowAddVelocity moves only the main"));
+                Assert.Single(world.Log, entry =>
+                    entry.Message.StartsWith("[vbt]FlowAddVelocity moves only a main character")
+                );
             },
             Sources,
             Motion

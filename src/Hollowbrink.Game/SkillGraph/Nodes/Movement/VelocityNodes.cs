@@ -47,7 +47,7 @@ public sealed class FlowAddVelocity : FlowInstant
     /// <summary>Filled and used within one call, so the runs that share the node never see each other's.</summary>
     private WorldFrame _frame;
 
-    // A velocity reaches the main character alone. A graph that gives it to anything else has no effect there, which
+    // A velocity reaches a main character alone. A graph that gives it to anything else has no effect there, which
     // its author is told once for each node; nothing else depends on this.
     private bool _toldOfTarget;
 
@@ -132,7 +132,7 @@ public sealed class FlowAddVelocity : FlowInstant
             return;
         _toldOfTarget = true;
         Debug.LogWarning(
-            $"[vbt]FlowAddVelocity moves only the main character, not {target.GameName}: {root.flow.m_Path},{root.flow.FlowName}"
+            $"[vbt]FlowAddVelocity moves only a main character, not {target.GameName}: {root.flow.m_Path},{root.flow.FlowName}"
         );
     }
 }
