@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Runs every test. Arguments go to "dotnet test", for example: --filter Carrying
+# Runs every test. Arguments go to "dotnet test", for example, to run the tests of one area of the game:
+# --filter FullyQualifiedName~Hollowbrink.Game.Tests.Combat
 set -euo pipefail
 cd "$(dirname "$0")"
 source scripts/common.sh
