@@ -48,6 +48,98 @@ public class FieldListTests
             () => new FlowCoinDrop(),
             "ctl-in 'input'; ctl-out 'output' → output; in int 'FlyTrackSpped' → m_FlyTrackSpped = 20; in int 'LimitNum' → m_LimitNum = 2; in int 'MinRadius' → m_MinRadius = 2; in int 'MaxRadius' → m_MaxRadius = 6; in int 'TrackRadius' → m_TrackRadius = 2; in SceneObject 'Source' → m_Actor; in DB_DamageConf 'DamageConf' → m_DamageConf; in DropType 'DropCoinType' → m_DropCoinType; in int 'AssignCoinNum' → m_AssignCoinNum = -1; in DropTrackType 'DropTrackType' → m_DropTrackType; in DropScatterTrackType 'ScatterTrackType' → m_ScatterTrackType; in bool 'IgnoreCoinNum' → m_IgnoreCoinNum; in bool 'IgnoreCoinRotate' → m_IgnoreCoinRotate; in int 'OffestY' → m_OffestY"
         ),
+        ["the bone pin by the target type"] = (
+            () =>
+                new FlowGetBoneWorldPosition
+                {
+                    TargetType = FlowGetBoneWorldPosition.AnhorPointPositionTargetType.AnchorCustomBone,
+                },
+            "ctl-in 'input'; ctl-out 'output' → m_Output; out Vector3 'Result'; in SceneObject 'Target' → m_Target; in int 'AnchorCustomBone' → m_AnchorCustomBone"
+        ),
+        ["a point field placed in the world"] = (
+            () =>
+                new FlowCreateSuctionSceneObject
+                {
+                    SuctionType = SuctionComponent.SuctionAreaType.Point,
+                    locationtype = FlowCreateSuctionSceneObject.SuctionLocation.World,
+                },
+            "ctl-in 'input'; ctl-out 'output' → output; in Vector3 '位置' → m_Position; in string '力场的标识' → m_Key = 'None'; in float '力的大小' → m_FoceVal = 2; in float '目标速度' → m_TargetVelocity; in bool '覆盖重复的力场' → m_OverrideSuction = true; in Vector3 '点的位置(相对)' → m_ForceDir; in float '半径' → m_Radius = 1; in bool '反作用力' → m_IsOut; out SceneObject '引力场'"
+        ),
+        ["a curve field placed on an actor"] = (
+            () => new FlowCreateSuctionSceneObject { SuctionType = SuctionComponent.SuctionAreaType.Complex },
+            "ctl-in 'input'; ctl-out 'output' → output; in Vector3 '位置' → m_Position; in string '力场的标识' → m_Key = 'None'; in float '力的大小' → m_FoceVal = 2; in float '目标速度' → m_TargetVelocity; in bool '覆盖重复的力场' → m_OverrideSuction = true; in Timeline '曲线' → m_TimeLine; in float '曲线宽度' → m_TimeLineScale = 1; in SceneObject 'Actor' → m_Actor; in bool '对Actor起效' → m_IsUseOwner; out SceneObject '引力场'"
+        ),
+        ["thousandths of a vector attribute"] = (
+            () =>
+                new FlowChangeAttr
+                {
+                    m_AttrInput = FlowChangeAttr.AttrType.Attribute_Scale,
+                    m_ValueTypeInput = FlowChangeAttr.InputType.Permillage,
+                },
+            "ctl-in 'Input'; ctl-out 'Output' → output; in SceneObject 'Target' → m_TargetInput; in float 'Value' → m_ValueSingleInput"
+        ),
+        ["a rotation attribute"] = (
+            () => new FlowChangeAttr { m_AttrInput = FlowChangeAttr.AttrType.Attribute_Rotation },
+            "ctl-in 'Input'; ctl-out 'Output' → output; in SceneObject 'Target' → m_TargetInput; in Quaternion 'Value' → m_ValueQuaternionInput"
+        ),
+        ["the output of the chosen parameter"] = (
+            () =>
+                new FlowHitConfigAndResult
+                {
+                    m_DamageConfigParamEnum = FlowHitConfigAndResult.DamageConfigParamEnum.Confine,
+                },
+            "ctl-in 'input'; ctl-out 'output' → output; in DamageConfig 'DamageConfig' → m_DamageConfig; out List<int> 'Confine'"
+        ),
+        ["a whole list by the direction of parsing"] = (
+            () =>
+                new FlowParseDamageTrigger { ParseEnum = FlowParseDamageTrigger.ParseDamageTrigger.DamageTriggerToId },
+            "out int 'ID'; in DamageTriggerItem 'DamageTrigger' → m_DT"
+        ),
+        ["an effect that goes when its time is up"] = (
+            () => new FlowPlayEffect { TimeUpAutoDestory = true },
+            "ctl-in 'input'; ctl-out 'output' → output; in SceneObject 'actor' → m_Actor; in string 'Path' → m_AssetPath; in float 'StartTime' → m_StartTime; in float 'DelayDestory' → m_DelayDestory; in Vector3 'Position' → m_Position; in Vector3 'Rotate' → m_Rotate; in float 'Scale' → m_Scale = 1; in bool 'IsLocal' → m_IsLocal = true; in bool 'IsNetEffect' → m_IsNetEffect = true; in FlowPlayEffect.EffectAnchorPartType 'AnchorPoint' → m_AnchorPoint; in int 'CustomBone' → m_CustomBone = -1; in ElementsManger.ElementsType 'ElementType' → m_ElementType; in bool 'FixPos' → m_FixPos; out IProduct 'Effect'"
+        ),
+        ["a setter with a value to set"] = (
+            () => new FlowSceneObjectSet { locationtype = FlowSceneObjectSet.SetAttrType.Vertigo },
+            "ctl-in 'input'; ctl-out 'output' → m_Output; in SceneObject 'Target' → m_Actor; in int 'Int' → m_ValueInput"
+        ),
+        ["a setter of nothing"] = (
+            () => new FlowSceneObjectSet(),
+            "ctl-in 'input'; ctl-out 'output' → m_Output; in SceneObject 'Target' → m_Actor"
+        ),
+        ["two objects to spawn"] = (
+            () => new FlowSpawn { Count = 2 },
+            "ctl-in 'Input(逻辑流输入)' [flag set]; ctl-out 'Output(逻辑流输出)' → output [flag set]; in SceneObject 'Actor(要生成的对象，支持列表选择和搜索)' → m_Actor; in SceneObject 'Owner(生成对象的拥有者)' → m_Owner; out SceneObject 'Return0'; in Vector3 '0_Position（单个生成对象的三维变换，视Count数字添加引脚数)' → m_Position[0]; in Vector3 '0_Rotation（单个生成对象的三维变换，视Count数字添加引脚数)' → m_Rotation[0]; in Vector3 '0_Scale（单个生成对象的三维变换，视Count数字添加引脚数)' → m_Scale[0] = (1, 1, 1); out SceneObject 'Return1'; in Vector3 '1_Position（单个生成对象的三维变换，视Count数字添加引脚数)' → m_Position[1]; in Vector3 '1_Rotation（单个生成对象的三维变换，视Count数字添加引脚数)' → m_Rotation[1]; in Vector3 '1_Scale（单个生成对象的三维变换，视Count数字添加引脚数)' → m_Scale[1] = (1, 1, 1); in FlowSpawn.SpawnActorTypeEnum 'SpawnType(生成方式，列表选择)' → m_SpawnType = Near"
+        ),
+        ["no objects to spawn"] = (
+            () => new FlowSpawn { Count = 0 },
+            "ctl-in 'Input(逻辑流输入)' [flag set]; ctl-out 'Output(逻辑流输出)' → output [flag set]; in SceneObject 'Actor(要生成的对象，支持列表选择和搜索)' → m_Actor; in SceneObject 'Owner(生成对象的拥有者)' → m_Owner; in FlowSpawn.SpawnActorTypeEnum 'SpawnType(生成方式，列表选择)' → m_SpawnType = Near"
+        ),
+        ["a damage trigger of the second kind"] = (
+            () => new FlowSpawn { spawnType = FlowSpawn.SpawnTypeEnum.DamageTriggerCT },
+            "ctl-in 'Input(逻辑流输入)' [flag set]; ctl-out 'Output(逻辑流输出)' → output [flag set]; out DamageTriggerItem 'Damage Trigger CT'; in SceneObject 'Damage Actor' → m_DamageActor_CT; in SceneObject 'Damage Actor Owner' → m_DamageActorOwner_CT; in SkillFlow '攻击者Function' → m_DamageAttackerFunction_CT [flag clear]; in SkillFlow '受击者Function' → m_DamageVictimFunction_CT [flag clear]"
+        ),
+        ["an attribute chosen twice, and a rotation"] = (
+            () =>
+                new FlowSceneObjectSearch
+                {
+                    ValueList =
+                    [
+                        FlowSceneObjectSearch.AttrType.Attribute_HP,
+                        FlowSceneObjectSearch.AttrType.Attribute_Rotation,
+                        FlowSceneObjectSearch.AttrType.Attribute_HP,
+                    ],
+                },
+            "in SceneObject 'target' → m_ValueInput; out int 'Attribute_HP'; out Vector3 'Attribute_Rotation'"
+        ),
+        ["a variable getter of an undeclared variable"] = (
+            () => new FlowGetABPParam { key = "nothing declares this" },
+            "in SceneObject 'actor' → m_Actor"
+        ),
+        ["a variable setter of an undeclared variable"] = (
+            () => new FlowSetABPParam { key = "nothing declares this" },
+            "ctl-in 'input'; ctl-out 'output' → output; in SceneObject 'actor' → m_Actor"
+        ),
     };
 
     public static TheoryData<string> Cases => [.. Rows.Keys];
@@ -76,6 +168,68 @@ public class FieldListTests
         Assert.NotSame(pins.First(), pins.First());
         Assert.Equal(pins.First(), pins.First());
     }
+
+    [Fact]
+    public void A_setting_is_read_when_the_walk_reaches_the_pins_that_follow_it()
+    {
+        var bone = new FlowGetBoneWorldPosition();
+        using var walk = bone.GeneralField().GetEnumerator();
+        foreach (var key in (string[])["input", "output", "Result", "Target"])
+        {
+            Assert.True(walk.MoveNext());
+            Assert.Equal(key, walk.Current.key);
+        }
+
+        bone.TargetType = FlowGetBoneWorldPosition.AnhorPointPositionTargetType.AnchorCustomBone;
+        Assert.True(walk.MoveNext());
+        Assert.Equal("AnchorCustomBone", walk.Current.key);
+        Assert.False(walk.MoveNext());
+    }
+
+    [Fact]
+    public void The_attribute_search_names_what_it_has_listed_and_a_walk_left_early_ends_its_pass()
+    {
+        var search = new FlowSceneObjectSearch
+        {
+            ValueList =
+            [
+                FlowSceneObjectSearch.AttrType.SelfScore,
+                FlowSceneObjectSearch.AttrType.SelfScore,
+                FlowSceneObjectSearch.AttrType.RealSpeed,
+            ],
+            m_hashset = ["Attribute_HP"],
+        };
+
+        using (var walk = search.GeneralField().GetEnumerator())
+        {
+            Assert.True(walk.MoveNext());
+            Assert.Equal(["Attribute_HP"], search.m_hashset);
+            Assert.True(walk.MoveNext());
+            Assert.Equal(["SelfScore"], search.m_hashset);
+            walk.Dispose();
+            Assert.False(walk.MoveNext());
+        }
+        Assert.Equal(["SelfScore"], search.m_hashset);
+
+        Assert.Equal(["target", "SelfScore", "RealSpeed"], search.GeneralField().Select(pin => pin.key));
+        Assert.Equal(["SelfScore", "RealSpeed"], search.m_hashset);
+    }
+
+    [Fact]
+    public void A_variable_node_lists_the_pins_of_its_variables_declared_type() =>
+        FreshWorld.Run(_ =>
+        {
+            FlowManager.m_ABP_VariableList.Add(new Variable { key = "lean", type = FlowVariableType.Float });
+
+            Assert.Equal(
+                "ctl-in 'input'; ctl-out 'output' → output; in SceneObject 'actor' → m_Actor; in float 'val' → m_InputFloatVal; out float 'ret' [flag clear]",
+                Notation(Filled(new FlowSetABPParam { key = "lean" }))
+            );
+            Assert.Equal(
+                "in SceneObject 'actor' → m_Actor; out float 'ret' [flag clear]",
+                Notation(Filled(new FlowGetABPParam { key = "lean" }))
+            );
+        });
 
     /// <summary>Gives the node a link or port wherever it declares one, so that pins show what they are bound to.</summary>
     private static FlowDataBase Filled(FlowDataBase node)

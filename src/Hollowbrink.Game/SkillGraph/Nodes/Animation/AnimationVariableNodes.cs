@@ -31,6 +31,13 @@ public sealed class FlowGetABPParam : FlowAnimationVariableNode
             body.Output("ret", ValueType);
         body.HideNames("ret");
     }
+
+    public override IEnumerable<FlowFieldBase> GeneralField()
+    {
+        yield return ValueInput<SceneObject>("actor", m_Actor);
+        if (FlowManager.Find(key, VariableType.AnimState) is { } variable)
+            yield return ValueOutput("ret", variable.ParamType, false);
+    }
 }
 
 [FlowNode]
@@ -38,6 +45,14 @@ public sealed class FlowSetABPParam : FlowAnimationVariableNode
 {
     public FlowOutput? output;
     public FlowValueBase? m_InputVal;
+
+    // The one port, by the kind of value that the variable holds.
+    public FlowBooleanValue? m_InputBoolVal => m_InputVal as FlowBooleanValue;
+    public FlowIntValue? m_InputIntVal => m_InputVal as FlowIntValue;
+    public FlowSingleValue? m_InputFloatVal => m_InputVal as FlowSingleValue;
+    public FlowStringValue? m_InputStringVal => m_InputVal as FlowStringValue;
+    public FlowVector2Value? m_InputVector2Val => m_InputVal as FlowVector2Value;
+    public FlowVector3Value? m_InputVector3Val => m_InputVal as FlowVector3Value;
 
     public override string? NodeName => $"SetABPParam : {key}";
 
@@ -54,6 +69,35 @@ public sealed class FlowSetABPParam : FlowAnimationVariableNode
             body.Output("ret", ValueType);
         body.HideNames("ret");
     }
+
+    /// <summary>The variable is looked up when the walk has passed "actor"; without one the list ends there.</summary>
+    public override IEnumerable<FlowFieldBase> GeneralField()
+    {
+        yield return ControlInput("input");
+        yield return ControlOutput("output", output);
+        yield return ValueInput<SceneObject>("actor", m_Actor);
+        if (FlowManager.Find(key, VariableType.AnimState) is not { } variable)
+            yield break;
+        if (ValueInputOf(variable.type) is { } value)
+            yield return value;
+        yield return ValueOutput("ret", variable.ParamType, false);
+    }
+
+    private FlowValueInput? ValueInputOf(FlowVariableType type) =>
+        type switch
+        {
+            FlowVariableType.Bool => ValueInput<bool>("val", m_InputBoolVal),
+            FlowVariableType.Int => ValueInput<int>("val", m_InputIntVal),
+            FlowVariableType.Float => ValueInput<float>("val", m_InputFloatVal),
+            FlowVariableType.String => ValueInput<string>("val", m_InputStringVal),
+            FlowVariableType.Vector2 => ValueInput<Vector2>("val", m_InputVector2Val),
+            FlowVariableType.Vector3 => ValueInput<Vector3>("val", m_InputVector3Val),
+            FlowVariableType.Flow => ValueInput<SkillFlow>("val", m_InputVal),
+            FlowVariableType.SceneObject => ValueInput<SceneObject>("val", m_InputVal),
+            FlowVariableType.CustomEnum => ValueInput<object>("val", m_InputVal),
+            FlowVariableType.GameMagic => ValueInput<GameMagic>("val", m_InputVal),
+            _ => null,
+        };
 
     /// <summary>Acts on every side: the animation is each side's own.</summary>
     public override bool OnExec(FlowInfo root, string entry, float delta)

@@ -68,6 +68,19 @@ public sealed class FlowGetBoneWorldPosition : FlowInstant
             body.Port("AnchorCustomBone", ref m_AnchorCustomBone);
     }
 
+    /// <summary>The bone pin follows the target type, read when the walk has passed the target.</summary>
+    public override IEnumerable<FlowFieldBase> GeneralField()
+    {
+        yield return ControlInput("input");
+        yield return ControlOutput("output", m_Output);
+        yield return ValueOutput<Vector3>("Result");
+        yield return ValueInput<SceneObject>("Target", m_Target);
+        if (TargetType == AnhorPointPositionTargetType.AnchorPartBone)
+            yield return ValueInput<AnchorPartType>("AnchorPartType", m_AnchorPartType);
+        else if (TargetType == AnhorPointPositionTargetType.AnchorCustomBone)
+            yield return ValueInput<int>("AnchorCustomBone", m_AnchorCustomBone);
+    }
+
     public override Vector3 GetVector3Value(FlowInfo root, string key)
     {
         if (m_Target.As<Actor>(root) is not { } actor)

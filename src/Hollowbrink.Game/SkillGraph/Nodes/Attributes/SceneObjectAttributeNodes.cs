@@ -115,16 +115,33 @@ public sealed class FlowSceneObjectSearch : FlowInstant
     {
         body.ObjectPort<SceneObject>("target", ref m_ValueInput);
         body.Fields(ValueList);
+        if (body.IsReading || body.IsStored)
+            return;
+        foreach (var output in Outputs())
+            body.Output(output.key, output.type);
+    }
 
+    public override IEnumerable<FlowFieldBase> GeneralField()
+    {
+        yield return ValueInput<SceneObject>("target", m_ValueInput);
+        foreach (var output in Outputs())
+            yield return output;
+    }
+
+    /// <summary>
+    /// An output for each attribute of the list the first time it comes, made as it is asked for: the set of names
+    /// holds those listed so far. A rotation is offered as its angles.
+    /// </summary>
+    private IEnumerable<FlowValueOutput> Outputs()
+    {
         m_hashset.Clear();
         foreach (var kind in ValueList)
         {
             if (!m_hashset.Add(kind.ToString()))
                 continue;
             var type = GetValueType(kind, out _);
-            body.Output(kind.ToString(), type == typeof(Quaternion) ? typeof(Vector3) : type);
+            yield return ValueOutput(kind.ToString(), type == typeof(Quaternion) ? typeof(Vector3) : type);
         }
-        m_hashset.Clear();
     }
 
     /// <summary>The object and the attribute that a getter answers for; null when the checks fail.</summary>
@@ -266,6 +283,16 @@ public sealed class FlowSceneObjectSet : FlowInstant
         if (body.IsStored && body.Version >= 89)
             body.Port("Float", ref m_ValueFloatInput, 0f);
         body.EditorOrder("input", "output");
+    }
+
+    /// <summary>The value pin follows the setting, read when the walk has passed the target.</summary>
+    public override IEnumerable<FlowFieldBase> GeneralField()
+    {
+        yield return ControlInput("input");
+        yield return ControlOutput("output", m_Output);
+        yield return ValueInput<SceneObject>("Target", m_Actor);
+        if (IsSetting(locationtype))
+            yield return ValueInput<int>("Int", m_ValueInput);
     }
 
     private static bool IsSetting(SetAttrType kind) => kind is not SetAttrType.None && Enum.IsDefined(kind);

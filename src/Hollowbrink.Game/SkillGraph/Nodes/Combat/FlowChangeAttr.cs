@@ -94,6 +94,37 @@ public sealed class FlowChangeAttr : FlowInstant
         DeclareValue(body);
     }
 
+    /// <summary>The value pin follows the attribute, which is read once the walk has passed the target.</summary>
+    public override IEnumerable<FlowFieldBase> GeneralField()
+    {
+        yield return ControlInput("Input");
+        yield return ControlOutput("Output", output);
+        yield return ValueInput<SceneObject>("Target", m_TargetInput);
+        var dataType = ValueType;
+        switch (dataType)
+        {
+            case DataType.Data_Float:
+            case DataType.Data_Int32 or DataType.Data_float3 when IsPermillage:
+                yield return ValueInput<float>("Value", m_ValueSingleInput);
+                break;
+            case DataType.Data_Int32:
+                yield return ValueInput<int>("Value", m_ValueIntInput);
+                break;
+            case DataType.Data_Bool:
+                yield return ValueInput<bool>("Value", m_ValueBooleanInput);
+                break;
+            case DataType.Data_float3:
+                yield return ValueInput<Vector3>("Value", m_ValueVector3Input);
+                break;
+            case DataType.Data_quaternion:
+                yield return ValueInput<Quaternion>("Value", m_ValueQuaternionInput);
+                break;
+            default:
+                Debug.LogError($"pelkor:未知类型 type:{dataType}");
+                break;
+        }
+    }
+
     /// <summary>Files from version 39 keep thousandths in a float port, whatever the attribute holds.</summary>
     private void DeclareValue(FlowBody body)
     {

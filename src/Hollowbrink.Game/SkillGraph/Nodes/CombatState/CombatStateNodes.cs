@@ -33,6 +33,21 @@ public sealed class FlowParseDamageTrigger : FlowInstant
             body.Output<int>(ID);
     }
 
+    /// <summary>What is given comes first: the id and then the trigger, or the other way round.</summary>
+    public override IEnumerable<FlowFieldBase> GeneralField()
+    {
+        if (ParseEnum == ParseDamageTrigger.IdToDamageTrigger)
+        {
+            yield return ValueInput<int>(ID, m_ID);
+            yield return ValueOutput<DamageTriggerItem>(DamageTrigger);
+        }
+        else
+        {
+            yield return ValueOutput<int>(ID);
+            yield return ValueInput<DamageTriggerItem>(DamageTrigger, m_DT);
+        }
+    }
+
     public override object? GetValue(FlowInfo root, string key)
     {
         if (ParseEnum == ParseDamageTrigger.IdToDamageTrigger)

@@ -56,6 +56,29 @@ public sealed class FlowPlayEffect : FlowInstant, IPresentationNode
 
     public override FlowOutput? GetNextNode(FlowInfo root) => output;
 
+    /// <summary>An effect that goes when its time is up has no life to set: the setting is read where "Lift" would be.</summary>
+    public override IEnumerable<FlowFieldBase> GeneralField()
+    {
+        yield return ControlInput("input");
+        yield return ControlOutput("output", output);
+        yield return ValueInput<SceneObject>("actor", m_Actor);
+        yield return ValueInput<string>("Path", m_AssetPath);
+        yield return ValueInput<float>("StartTime", m_StartTime);
+        if (!TimeUpAutoDestory)
+            yield return ValueInput("Lift", NoLife, m_Lift);
+        yield return ValueInput<float>("DelayDestory", m_DelayDestory);
+        yield return ValueInput<Vector3>("Position", m_Position);
+        yield return ValueInput<Vector3>("Rotate", m_Rotate);
+        yield return ValueInput("Scale", 1f, m_Scale);
+        yield return ValueInput("IsLocal", true, m_IsLocal);
+        yield return ValueInput("IsNetEffect", true, m_IsNetEffect);
+        yield return ValueInput<EffectAnchorPartType>("AnchorPoint", m_AnchorPoint);
+        yield return ValueInput("CustomBone", -1, m_CustomBone);
+        yield return ValueInput<ElementsManger.ElementsType>("ElementType", m_ElementType);
+        yield return ValueInput<bool>("FixPos", m_FixPos);
+        yield return ValueOutput<IProduct>("Effect");
+    }
+
     public override void Declare(FlowBody body)
     {
         body.Entry("input");

@@ -66,6 +66,41 @@ public sealed class FlowCreateSuctionSceneObject : FlowStep
         body.Output<SceneObject>("引力场");
     }
 
+    /// <summary>The area's pins follow its type, and the owner's its placement, each read when the walk gets there.</summary>
+    public override IEnumerable<FlowFieldBase> GeneralField()
+    {
+        yield return ControlInput("input");
+        yield return ControlOutput("output", output);
+        yield return ValueInput<Vector3>("位置", m_Position);
+        yield return ValueInput("力场的标识", "None", m_Key);
+        yield return ValueInput("力的大小", 2f, m_FoceVal);
+        yield return ValueInput<float>("目标速度", m_TargetVelocity);
+        yield return ValueInput("覆盖重复的力场", true, m_OverrideSuction);
+        switch (SuctionType)
+        {
+            case SuctionComponent.SuctionAreaType.Direction:
+                yield return ValueInput<Vector3>("力场方向(世界)", m_ForceDir);
+                yield return ValueInput<Vector3>("朝向", m_Rotation);
+                yield return ValueInput("大小", Vector3.One, m_Scale);
+                break;
+            case SuctionComponent.SuctionAreaType.Point:
+                yield return ValueInput<Vector3>("点的位置(相对)", m_ForceDir);
+                yield return ValueInput("半径", 1f, m_Radius);
+                yield return ValueInput<bool>("反作用力", m_IsOut);
+                break;
+            default:
+                yield return ValueInput<Timeline>("曲线", m_TimeLine);
+                yield return ValueInput("曲线宽度", 1f, m_TimeLineScale);
+                break;
+        }
+        if (locationtype != SuctionLocation.World)
+        {
+            yield return ValueInput<SceneObject>("Actor", m_Actor);
+            yield return ValueInput<bool>("对Actor起效", m_IsUseOwner);
+        }
+        yield return ValueOutput<SceneObject>("引力场");
+    }
+
     public override object? GetValue(FlowInfo root, string key) => root.GetData<Data>(this).SuctionObj;
 
     public override bool OnExec(FlowInfo root, string key, float delta)

@@ -92,6 +92,41 @@ public sealed class FlowSpawn : FlowDataBase
         body.Link("Output(逻辑流输出)", ref output);
     }
 
+    /// <summary>
+    /// For objects, first gives the node exactly <see cref="Count"/> transforms; the pins then follow the spawn type
+    /// and count as the walk reaches them.
+    /// </summary>
+    public override IEnumerable<FlowFieldBase> GeneralField()
+    {
+        if (spawnType == SpawnTypeEnum.Actor)
+            FitTransformsToCount();
+        yield return ControlInput("Input(逻辑流输入)", true);
+        yield return ControlOutput("Output(逻辑流输出)", output, true);
+        var fields = spawnType switch
+        {
+            SpawnTypeEnum.Actor => ActorFields(),
+            SpawnTypeEnum.DamageTrigger => m_Trigger.Fields(),
+            SpawnTypeEnum.DamageTriggerCT => m_TriggerCT.Fields(),
+            _ => [],
+        };
+        foreach (var field in fields)
+            yield return field;
+    }
+
+    private IEnumerable<FlowFieldBase> ActorFields()
+    {
+        yield return ValueInput<SceneObject>("Actor(要生成的对象，支持列表选择和搜索)", m_Actor);
+        yield return ValueInput<SceneObject>("Owner(生成对象的拥有者)", m_Owner);
+        for (var index = 0; index < Count; index++)
+        {
+            yield return ValueOutput<SceneObject>(ReturnKey + index);
+            yield return ValueInput<Vector3>(string.Format(PositionLabel, index), m_Position[index]);
+            yield return ValueInput<Vector3>(string.Format(RotationLabel, index), m_Rotation[index]);
+            yield return ValueInput(string.Format(ScaleLabel, index), Vector3.One, m_Scale[index]);
+        }
+        yield return ValueInput("SpawnType(生成方式，列表选择)", SpawnActorTypeEnum.Near, m_SpawnType);
+    }
+
     private void DeclareActors(FlowBody body)
     {
         body.ObjectPort<SceneObject>("Actor(要生成的对象，支持列表选择和搜索)", ref m_Actor);
@@ -279,6 +314,15 @@ public sealed class FlowSpawn : FlowDataBase
                 "受击者Function"
             );
             body.HideNames("攻击者Function", "受击者Function");
+        }
+
+        public IEnumerable<FlowFieldBase> Fields()
+        {
+            yield return ValueOutput<DamageTriggerItem>(OutputKey);
+            yield return ValueInput<SceneObject>("Damage Actor", m_DamageActor);
+            yield return ValueInput<SceneObject>("Damage Actor Owner", m_DamageActorOwner);
+            yield return ValueInput("攻击者Function", m_DamageAttackerFunction, false);
+            yield return ValueInput("受击者Function", m_DamageVictimFunction, false);
         }
 
         public void Fire(FlowInfo root, FlowSpawn node)
