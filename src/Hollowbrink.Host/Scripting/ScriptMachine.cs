@@ -11,25 +11,54 @@ public sealed class ScriptException(string message) : Exception(message);
 public delegate byte[]? ScriptLoader(ref string path);
 
 /// <summary>A Lua interpreter joined to managed types. Every call into it is protected; main thread only.</summary>
+/// <remarks>
+/// The machine alone closes its interpreter, and never on the finaliser thread: closing runs the finalisers of the
+/// script heap, proxies' among them. One that is dropped undisposed is closed by the next machine that is made,
+/// maintained or disposed. Closing detaches the managed entry points first, so that nothing reaches back into managed
+/// code while the heap is torn down.
+/// </remarks>
 public sealed class ScriptMachine : IDisposable
 {
+    /// <summary>Machines that the collector found undisposed. Each is idle: no scope of its own can be open.</summary>
+    private static readonly ConcurrentQueue<ScriptMachine> Dropped = new();
+
     private readonly ConcurrentQueue<int> _abandoned = new();
+    private readonly Lua _state;
     private readonly ScriptTable _prelude;
+
+    /// <summary>How many scopes of managed code are working in the interpreter, nested on this thread.</summary>
+    private int _depth;
+
+    private bool _isDisposing;
+    private volatile bool _isClosed;
 
     public ScriptMachine()
     {
-        State = new Lua { Encoding = Encoding.UTF8 };
+        CloseDropped();
+        _state = new Lua { Encoding = Encoding.UTF8 };
+        GC.SuppressFinalize(_state);
         Marshaller = new Marshaller(this);
         Bridge = new Bridge(this);
-        State.PushGlobalTable();
-        Globals = new ScriptTable(this, State.Ref(LuaRegistry.Index));
+        using var frame = new StackFrame(this);
+        _state.PushGlobalTable();
+        Globals = new ScriptTable(this, _state.Ref(LuaRegistry.Index));
         _prelude = (ScriptTable)LoadBuiltIn("prelude").Call(Bridge.CreateEntryPoints())!;
         Traceback = Helper("traceback");
     }
 
+    // Resurrects the machine until a thread that runs scripts closes it; see CloseDropped.
+    ~ScriptMachine() => Dropped.Enqueue(this);
+
     public ScriptTable Globals { get; }
 
-    internal Lua State { get; }
+    internal Lua State
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(_isClosed, this);
+            return _state;
+        }
+    }
 
     internal Marshaller Marshaller { get; }
 
@@ -76,7 +105,7 @@ public sealed class ScriptMachine : IDisposable
         if (source.StartsWith(Encoding.UTF8.Preamble))
             source = source[Encoding.UTF8.Preamble.Length..];
 
-        using var frame = new StackFrame(State);
+        using var frame = new StackFrame(this);
         if (State.LoadBuffer(source.ToArray(), "@" + chunkName, "t") != LuaStatus.OK)
             throw new ScriptException(State.ToString(-1, callMetamethod: false));
         if (environment is not null)
@@ -93,6 +122,7 @@ public sealed class ScriptMachine : IDisposable
 
     public ScriptTable NewTable()
     {
+        using var frame = new StackFrame(this);
         State.NewTable();
         return new ScriptTable(this, State.Ref(LuaRegistry.Index));
     }
@@ -107,16 +137,59 @@ public sealed class ScriptMachine : IDisposable
     /// </summary>
     public void Maintain()
     {
+        CloseDropped();
+        using var frame = new StackFrame(this);
         while (_abandoned.TryDequeue(out var reference))
             State.Unref(LuaRegistry.Index, reference);
         Marshaller.Objects.DropSomeDestroyed();
         State.GarbageCollector(LuaGC.Step, 0);
     }
 
-    public void Dispose() => State.Dispose();
+    /// <summary>Closes the interpreter; called from a script, once the outermost call into it has returned.</summary>
+    public void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        _isDisposing = true;
+        if (_depth == 0)
+            Close();
+        CloseDropped();
+    }
 
     /// <summary>Safe on the finaliser thread.</summary>
-    internal void Abandon(int reference) => _abandoned.Enqueue(reference);
+    internal void Abandon(int reference)
+    {
+        if (!_isClosed)
+            _abandoned.Enqueue(reference);
+    }
+
+    /// <summary>Opens a scope of managed code in the interpreter, which holds the machine until it ends.</summary>
+    internal void Enter()
+    {
+        ObjectDisposedException.ThrowIf(_isClosed, this);
+        _depth++;
+    }
+
+    internal void Leave()
+    {
+        if (--_depth == 0 && _isDisposing)
+            Close();
+    }
+
+    private static void CloseDropped()
+    {
+        while (Dropped.TryDequeue(out var machine))
+            machine.Close();
+    }
+
+    private void Close()
+    {
+        if (_isClosed)
+            return;
+        _isClosed = true;
+        // A constructor that failed may have left any of these unset.
+        Bridge?.Detach();
+        _state?.Dispose();
+    }
 
     internal ScriptFunction Helper(string name) => _prelude.Get<ScriptFunction>(name)!;
 
@@ -130,9 +203,29 @@ public sealed class ScriptMachine : IDisposable
 }
 
 /// <summary>Puts the interpreter's stack back to its height at the start of a scope.</summary>
-internal readonly ref struct StackFrame(Lua state)
+internal readonly ref struct StackFrame
 {
-    public int Base { get; } = state.GetTop();
+    private readonly Lua _state;
+    private readonly ScriptMachine? _machine;
 
-    public void Dispose() => state.SetTop(Base);
+    public StackFrame(Lua state) => (_state, Base) = (state, state.GetTop());
+
+    /// <summary>
+    /// A scope that managed code opens on the machine from outside. It holds the machine, so that neither the
+    /// collector nor a <see cref="ScriptMachine.Dispose"/> from a script can close the interpreter under it.
+    /// </summary>
+    public StackFrame(ScriptMachine machine)
+    {
+        machine.Enter();
+        (_machine, _state) = (machine, machine.State);
+        Base = _state.GetTop();
+    }
+
+    public int Base { get; }
+
+    public void Dispose()
+    {
+        _state.SetTop(Base);
+        _machine?.Leave();
+    }
 }

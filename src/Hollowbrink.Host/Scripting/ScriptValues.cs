@@ -42,7 +42,7 @@ public sealed class ScriptTable : ScriptValue
     {
         get
         {
-            using var frame = new StackFrame(Machine.State);
+            using var frame = new StackFrame(Machine);
             Push(Machine.State);
             return Machine.State.RawLen(-1);
         }
@@ -81,10 +81,18 @@ public sealed class ScriptTable : ScriptValue
 
     private StackFrame PushWithKey(object? key)
     {
-        var frame = new StackFrame(Machine.State);
-        Push(Machine.State);
-        Machine.Marshaller.Push(Machine.State, key);
-        return frame;
+        var frame = new StackFrame(Machine);
+        try
+        {
+            Push(Machine.State);
+            Machine.Marshaller.Push(Machine.State, key);
+            return frame;
+        }
+        catch
+        {
+            frame.Dispose();
+            throw;
+        }
     }
 }
 
@@ -111,8 +119,8 @@ public sealed class ScriptFunction : ScriptValue
 
     internal object? CallFor(Type result, ReadOnlySpan<object?> arguments)
     {
+        using var frame = new StackFrame(Machine);
         var state = Machine.State;
-        using var frame = new StackFrame(state);
         state.CheckStack(arguments.Length + Marshaller.WorkingSlots);
         Machine.Traceback?.Push(state);
         var handler = Machine.Traceback is null ? 0 : frame.Base + 1;

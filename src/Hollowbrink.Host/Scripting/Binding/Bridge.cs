@@ -11,6 +11,10 @@ internal sealed class Bridge(ScriptMachine machine)
     private readonly List<LuaFunction> _entryPoints = [];
     private readonly List<Member> _members = [];
 
+    // Held here, so that the state's own record of its owner, which threads are found by, lives as long as the machine.
+    private readonly Lua _main = machine.State;
+    private volatile bool _isDetached;
+
     private Marshaller Values => machine.Marshaller;
 
     public ScriptTable CreateEntryPoints()
@@ -36,11 +40,31 @@ internal sealed class Bridge(ScriptMachine machine)
 
     private static string Text(Lua state, int index) => state.ToString(index, callMetamethod: false) ?? "";
 
+    /// <summary>From now on every entry point returns at once, touching neither the interpreter nor managed objects.</summary>
+    public void Detach() => _isDetached = true;
+
     private void Add(string name, Func<Lua, int> body)
     {
-        _entryPoints.Add(pointer => Guard(Lua.FromIntPtr(pointer), body));
+        _entryPoints.Add(pointer => Enter(pointer, body));
         machine.State.PushCFunction(_entryPoints[^1]);
         machine.State.SetField(-2, name);
+    }
+
+    /// <summary>What the interpreter calls. Nothing may escape it: an exception that reaches native frames ends the process.</summary>
+    private int Enter(nint pointer, Func<Lua, int> body)
+    {
+        // While the interpreter closes, its proxies' finalisers still call here.
+        if (_isDetached)
+            return 0;
+        try
+        {
+            return Guard(pointer == _main.Handle ? _main : Lua.FromIntPtr(pointer), body);
+        }
+        catch (Exception failure)
+        {
+            HostLog.Exception(failure);
+            return 0;
+        }
     }
 
     private static int Guard(Lua state, Func<Lua, int> body)
