@@ -36,6 +36,34 @@ public sealed class ScriptAndLanguageTests
         );
 
     [Fact]
+    public void A_start_that_failed_part_way_closes_its_interpreter_when_the_next_begins() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                world.ExpectException("ready");
+                var manager = qkGlobalDatabase.LuaManager;
+                var failed = manager._lua!;
+
+                File.WriteAllText(Path.Join(Folders.Data, "ready"), "");
+                manager.Start();
+                Assert.Throws<ObjectDisposedException>(() => failed.Run("return 1"));
+                world.Step();
+                Assert.Equal(1L, manager._lua!.Run("return frames"));
+            },
+            (
+                "GameData/Lua/main.lua",
+                """
+                frames = 0
+                return {
+                  on_update = function() frames = frames + 1 end,
+                  init = function() Game.qkGlobalDatabase.LuaManager:ReadFile('ready') end,
+                }
+                """
+            )
+        );
+
+    [Fact]
     public void A_language_switch_redirects_listed_bundles_and_reopens_the_login_translated() =>
         SampleWorld.Run(world =>
         {

@@ -42,6 +42,10 @@ public sealed class LuaManager : ManagerBase
     {
         if (isStarted)
             return;
+        // A start that failed part way left its interpreter and perhaps some of its hooks.
+        _lua?.Dispose();
+        _lua = null;
+        _luaUpdate = _luaFixedUpdate = _luaLateUpdate = _luaOnDestroy = null;
         _lua = CreateMachine();
         EventSystem.Notify(EventName.LuaInit, _lua);
         _lua.AddModule("rapidjson", ScriptModules.Json);
