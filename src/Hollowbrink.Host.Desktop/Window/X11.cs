@@ -35,11 +35,19 @@ internal static unsafe partial class X11
         return CollectionsMarshal.AsSpan(Presses);
     }
 
+    /// <summary>Matches nothing, so that every event stays queued. An exception must not reach the library's frames.</summary>
     [UnmanagedCallersOnly]
     private static int NotePress(nint display, ButtonEvent* happening, nint argument)
     {
-        if (happening->Type == ButtonPress)
-            Presses.Add((happening->Button, new Vector2(happening->X, happening->Y)));
+        try
+        {
+            if (happening->Type == ButtonPress)
+                Presses.Add((happening->Button, new Vector2(happening->X, happening->Y)));
+        }
+        catch (Exception failure)
+        {
+            HostLog.Exception(failure);
+        }
         return 0;
     }
 
