@@ -1,4 +1,5 @@
 using Hollowbrink.Benchmarks.Frames;
+using Hollowbrink.TestSupport;
 using static Hollowbrink.Benchmarks.Report.FigureTable;
 
 namespace Hollowbrink.Benchmarks.Report;
@@ -28,7 +29,7 @@ internal static class FrameFigures
         var empty = Repeated(repeats, () => Studies.Room(0, RoomFrames));
         var crowded = Repeated(repeats, () => Studies.Room(Props, RoomFrames));
         var scaled = Repeated(repeats, () => Studies.Room(ScaledProps, RoomFrames));
-        var room = $"Room frame, {RoomStudy.Characters} characters, {Props} props";
+        var room = $"Room frame, {CrowdedRoom.Characters} characters, {Props} props";
 
         yield return new Reading(
             $"{room}: median",
@@ -81,7 +82,7 @@ internal static class FrameFigures
         );
         var scaling = Middle(scaled, run => run.Median) / Middle(crowded, run => run.Median);
         yield return new Reading(
-            $"Room frame, {RoomStudy.Characters} characters, {ScaledProps} props: median",
+            $"Room frame, {CrowdedRoom.Characters} characters, {ScaledProps} props: median",
             Spread(scaled, run => run.Median),
             Millis(Middle(crowded, run => run.Median)),
             $"{Props} props",
