@@ -6,8 +6,8 @@ namespace Hollowbrink.Benchmarks.Frames;
 
 /// <summary>
 /// The time and the managed allocation of each of a run of frames, and the processor time that the frame's thread
-/// spent on it, which other work on a shared machine does not stretch; and the collections and the methods compiled
-/// while the frames ran, which would show in their slowest ones.
+/// spent on it, which other work on a shared machine does not stretch; the collections and the methods compiled
+/// while the frames ran, which would show in their slowest ones; and the counts of the work that the frames did.
 /// </summary>
 internal sealed class FrameSample(int frames)
 {
@@ -23,12 +23,20 @@ internal sealed class FrameSample(int frames)
     private int _collections0;
     private int _collections1;
     private long _compiled;
+    private long _objectTicks;
+    private long _componentTicks;
+    private long _bodySteps;
+    private long _treeWalks;
 
     public void Begin()
     {
         _collections0 -= GC.CollectionCount(0);
         _collections1 -= GC.CollectionCount(1);
         _compiled -= JitInfo.GetCompiledMethodCount();
+        _objectTicks -= WorkCounts.ObjectTicks;
+        _componentTicks -= WorkCounts.ComponentTicks;
+        _bodySteps -= WorkCounts.BodySteps;
+        _treeWalks -= WorkCounts.TreeWalks;
         _allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         _processorStarted = ProcessorMilliseconds();
         _started = Stopwatch.GetTimestamp();
@@ -40,6 +48,10 @@ internal sealed class FrameSample(int frames)
         _processorMilliseconds[_count++] = ProcessorMilliseconds() - _processorStarted;
         _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocatedBefore;
         _compiled += JitInfo.GetCompiledMethodCount();
+        _objectTicks += WorkCounts.ObjectTicks;
+        _componentTicks += WorkCounts.ComponentTicks;
+        _bodySteps += WorkCounts.BodySteps;
+        _treeWalks += WorkCounts.TreeWalks;
         _collections0 += GC.CollectionCount(0);
         _collections1 += GC.CollectionCount(1);
     }
@@ -50,13 +62,14 @@ internal sealed class FrameSample(int frames)
         Begin();
         End();
         (_count, _allocated, _collections0, _collections1, _compiled) = (0, 0, 0, 0, 0);
+        (_objectTicks, _componentTicks, _bodySteps, _treeWalks) = (0, 0, 0, 0);
     }
 
     public double Median => Percentile(0.5);
 
     public double P99 => Percentile(0.99);
 
-    public double BytesPerFrame => _count == 0 ? 0 : (double)_allocated / _count;
+    public double BytesPerFrame => PerFrame(_allocated);
 
     public RoomFigures Figures =>
         new(
@@ -67,8 +80,14 @@ internal sealed class FrameSample(int frames)
             Percentile(_processorMilliseconds, 0.99),
             _collections0,
             _collections1,
-            _compiled
+            _compiled,
+            PerFrame(_objectTicks),
+            PerFrame(_componentTicks),
+            PerFrame(_bodySteps),
+            PerFrame(_treeWalks)
         );
+
+    private double PerFrame(long total) => _count == 0 ? 0 : (double)total / _count;
 
     public double Percentile(double share) => Percentile(_milliseconds, share);
 
@@ -96,7 +115,8 @@ internal sealed class FrameSample(int frames)
 /// <summary>
 /// A room's frame time in milliseconds, at the median and the 99th percentile, its bytes allocated, the same two
 /// figures of the processor time of its thread in milliseconds, and the collections of the youngest two generations
-/// and the methods compiled (on any thread) while the measured frames ran.
+/// and the methods compiled (on any thread) while the measured frames ran; then the work of a measured frame, on
+/// average: scene objects and components ticked, bodies stepped and trees of boxes walked.
 /// </summary>
 internal sealed record RoomFigures(
     double Median,
@@ -106,5 +126,9 @@ internal sealed record RoomFigures(
     double ProcessorP99,
     int Collections0,
     int Collections1,
-    long Compiled
+    long Compiled,
+    double ObjectTicks,
+    double ComponentTicks,
+    double BodySteps,
+    double TreeWalks
 );

@@ -61,6 +61,7 @@ public sealed class ComponentContainer
 
     public void Tick(float deltaTime)
     {
+        WorkCounts.ComponentTicks += m_TickComponents.Count;
         for (int i = 0, count = m_TickComponents.Count; i < count; i++)
             m_TickComponents[i].Tick(deltaTime);
     }

@@ -162,6 +162,7 @@ public abstract partial class SceneObject : NetObject, IGridElement
 
     public override void Tick(TimeInfo info)
     {
+        WorkCounts.ObjectTicks++;
         HolderChangeCheck();
         WeakHolderChangeCheck();
         ConnectBoneComponentCheck();

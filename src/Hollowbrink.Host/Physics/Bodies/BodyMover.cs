@@ -25,6 +25,7 @@ internal sealed class BodyMover(ContactBook contacts)
 
     public void Step(PhysicsBody body, float seconds)
     {
+        WorkCounts.BodySteps++;
         var stillSteps = body.StillSteps;
         (_body, _shapes, _offset) = (body, body.GatherShapes(), Vector3.Zero);
         body.Touches.Clear();

@@ -41,6 +41,7 @@ internal sealed class ExtentTree<T>
     public void Walk<TVisitor>(in Extent box, Vector3 direction, float reach, ref TVisitor visitor)
         where TVisitor : struct, ILeafVisitor<T>, allows ref struct
     {
+        WorkCounts.TreeWalks++;
         if (_tree.Root == DynamicTree.NullNode)
             return;
 
