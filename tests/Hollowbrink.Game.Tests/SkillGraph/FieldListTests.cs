@@ -153,6 +153,12 @@ public class FieldListTests
     }
 
     [Fact]
+    public void Nodes_that_start_their_own_links_have_no_list() =>
+        Assert.All([typeof(FlowPlayNewMontage), typeof(FlowActorPropertySearch)], type =>
+            Assert.False(type.IsAssignableTo(typeof(FlowDataBase)), type.Name)
+        );
+
+    [Fact]
     public void A_list_is_made_as_it_is_walked_and_a_walk_cannot_start_again()
     {
         var spawn = new FlowSpawn { Count = 3 };
