@@ -7,8 +7,9 @@ namespace Hollowbrink.Game.Tests.SkillGraph;
 public class FieldListTests
 {
     /// <summary>
-    /// A row per kind of list, labels in single quotes. "[flag set]" marks a control pin whose name is shown, "[flag clear]" a value pin whose
-    /// name is not; "= x" an editor default other than the zero value; the arrow, the member that a pin edits.
+    /// A row per kind of list, labels in single quotes. "[flag set]" marks a control pin whose name is shown,
+    /// "[flag clear]" a value pin whose name is not; "= x" an editor default other than the zero value; the arrow,
+    /// the member that a pin edits.
     /// </summary>
     private static readonly Dictionary<string, (Func<FlowDataBase> Make, string List)> Rows = new()
     {
