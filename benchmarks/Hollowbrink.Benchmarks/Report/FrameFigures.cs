@@ -16,8 +16,11 @@ internal static class FrameFigures
     private const int ArenaFrames = 600;
     private const int SceneFrames = 300;
 
-    /// <summary>Four times faster than real time at 60 frames a second.</summary>
-    private const double FrameBudget = 1000.0 / 60 / 4;
+    /// <summary>Eight times faster than real time at 60 frames a second.</summary>
+    private const double FrameBudget = 1000.0 / 60 / 8;
+
+    /// <summary>The most that the props may add to the frame of the room without them.</summary>
+    private const double MostPropsRatio = 2;
 
     private const double MostBytesPerFrame = 1024;
     private const double LeastFramesPerSecond = 30;
@@ -26,8 +29,12 @@ internal static class FrameFigures
     public static IEnumerable<Reading> Measure(int repeats, bool withWindow)
     {
         Console.Error.WriteLine($"Measuring the room, {repeats} times each with 0, {Props} and {ScaledProps} props...");
-        var empty = Repeated(repeats, () => Studies.Room(0, RoomFrames));
-        var crowded = Repeated(repeats, () => Studies.Room(Props, RoomFrames));
+        // In turn, so that a change in the machine's load falls on both rooms alike.
+        var (crowded, empty) = Alternated(
+            repeats,
+            () => Studies.Room(Props, RoomFrames),
+            () => Studies.Room(0, RoomFrames)
+        );
         var scaled = Repeated(repeats, () => Studies.Room(ScaledProps, RoomFrames));
         var room = $"Room frame, {CrowdedRoom.Characters} characters, {Props} props";
 
@@ -37,9 +44,22 @@ internal static class FrameFigures
             Millis(Middle(empty, run => run.Median)),
             "the same room without props",
             Middle(crowded, run => run.Median) / Middle(empty, run => run.Median),
-            $"≤ {Number(FrameBudget)} ms (4× real time at 60 Hz)",
+            $"≤ {Number(FrameBudget)} ms (8× real time at 60 Hz)",
             Middle(crowded, run => run.Median) <= FrameBudget
         );
+        foreach (var (figure, name) in PairedFigures)
+        {
+            var ratio = Middle(Pairs(crowded, empty), pair => figure(pair.Crowded) / figure(pair.Empty));
+            yield return new Reading(
+                $"{room}: {name}, pair by pair",
+                Each(crowded, figure),
+                Each(empty, figure),
+                "the same room without props, measured in turn with it",
+                ratio,
+                $"≤ {Number(MostPropsRatio)}× the room without props",
+                ratio <= MostPropsRatio
+            );
+        }
         yield return new Reading(
             $"{room}: median processor time of the frame's thread",
             Spread(crowded, run => run.ProcessorMedian),
@@ -80,6 +100,16 @@ internal static class FrameFigures
             "the same room without props",
             null
         );
+        foreach (var (figure, name) in WorkFigures)
+        {
+            yield return new Reading(
+                $"{room}: {name} a frame",
+                Number(Middle(crowded, figure)),
+                Number(Middle(empty, figure)),
+                "the same room without props",
+                Middle(crowded, figure) / Middle(empty, figure)
+            );
+        }
         var scaling = Middle(scaled, run => run.Median) / Middle(crowded, run => run.Median);
         yield return new Reading(
             $"Room frame, {CrowdedRoom.Characters} characters, {ScaledProps} props: median",
@@ -143,8 +173,43 @@ internal static class FrameFigures
         );
     }
 
+    private static readonly (Func<RoomFigures, double> Figure, string Name)[] PairedFigures =
+    [
+        (run => run.Median, "median"),
+        (run => run.ProcessorMedian, "median processor time of the frame's thread"),
+    ];
+
+    /// <summary>The counts that explain the frame's cost: the work done for each object, and how often.</summary>
+    private static readonly (Func<RoomFigures, double> Figure, string Name)[] WorkFigures =
+    [
+        (run => run.ObjectTicks, "scene objects ticked"),
+        (run => run.ComponentTicks, "component ticks"),
+        (run => run.BodySteps, "bodies stepped"),
+        (run => run.TreeWalks, "walks of the trees of boxes"),
+    ];
+
     private static List<T> Repeated<T>(int repeats, Func<T> run) =>
         [.. Enumerable.Range(0, repeats).Select(_ => run())];
+
+    private static (List<T> First, List<T> Second) Alternated<T>(int repeats, Func<T> first, Func<T> second)
+    {
+        var (firsts, seconds) = (new List<T>(), new List<T>());
+        for (var i = 0; i < repeats; i++)
+        {
+            firsts.Add(first());
+            seconds.Add(second());
+        }
+        return (firsts, seconds);
+    }
+
+    private static List<(RoomFigures Crowded, RoomFigures Empty)> Pairs(
+        List<RoomFigures> crowded,
+        List<RoomFigures> empty
+    ) => [.. crowded.Zip(empty)];
+
+    /// <summary>Every run's figure, in the order they ran.</summary>
+    private static string Each<T>(List<T> runs, Func<T, double> figure) =>
+        $"{string.Join(", ", runs.Select(run => Number(figure(run))))} ms";
 
     private static double Middle<T>(List<T> runs, Func<T, double> figure)
     {
