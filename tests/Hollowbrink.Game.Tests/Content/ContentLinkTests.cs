@@ -31,6 +31,26 @@ public class ContentLinkTests
     }
 
     [Theory]
+    [InlineData("""{ "type": "FlowPick", "PickID": 77 }""", "unknown Pick \"77\"")]
+    [InlineData(
+        """{ "type": "FlowPlayNewMontage", "m_NewMontagePath": "Assets/Swing.montage" }""",
+        "\"Assets/Swing.montage\""
+    )]
+    [InlineData(
+        """{ "type": "FlowSpawn", "spawnType": "DamageTrigger", "Path": "Assets/DT_Poke.prefab" }""",
+        "\"Assets/DT_Poke.prefab\""
+    )]
+    public void A_graph_node_that_names_what_does_not_exist_fails_at_its_line(string node, string problem)
+    {
+        var graph = $"{{\n\"nodes\": {{\n\"broken\": {node}\n}} }}";
+
+        var error = Assert.Single(Build(("BinaryFile/SkillFlowData/Flow/Broken.flow", graph)).Errors);
+
+        Assert.Equal(("Broken.flow", 3), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Theory]
     [InlineData("Model/Monster/MonsterCommon/Design/Stomp.flow", "MonsterType = 1")]
     [InlineData("Design/Boss/Stomp.flow", "DesignPath = Assets/Design/Boss/")]
     [InlineData("BinaryFile/SkillFlowData/Main/Stomp.flow", "MonsterType = 5")]

@@ -34,21 +34,12 @@ internal static class StoredLinks
         {
             var field = type?.GetField(member.Key);
             if (field is not null)
-                FieldLinks.Check(member.Key, field, ValuesOf(member), member.Line, output);
+                FieldLinks.Check(member.Key, field, member, output);
             Check(member, field is null ? null : ElementOf(field.FieldType), output);
         }
         if (type == typeof(CombineTriggerPrefabObject))
             WarnOfSurfaceTrigger(value, output);
     }
-
-    private static string[] ValuesOf(SourceValue member) =>
-        member.Kind switch
-        {
-            JsonValueKind.Number => [member.Digits],
-            JsonValueKind.String => [member.Text],
-            JsonValueKind.Array => [.. member.Items.SelectMany(ValuesOf)],
-            _ => [],
-        };
 
     private static Type ElementOf(Type type) =>
         type.IsArray ? type.GetElementType()!

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.Json;
 
 namespace Hollowbrink.ContentBuilder;
 
@@ -9,6 +10,16 @@ internal static class FieldLinks
         table => table.NewRow().GetType(),
         table => table.Name
     );
+
+    /// <summary>True for a field that says what it names, or which values it takes.</summary>
+    public static bool Declares(FieldInfo field) =>
+        field.IsDefined(typeof(RowKeysAttribute))
+        || field.IsDefined(typeof(AssetPathAttribute))
+        || field.IsDefined(typeof(ValueRangeAttribute));
+
+    /// <summary>Checks a member of a JSON source: a number, a text, or a list of them.</summary>
+    public static void Check(string name, FieldInfo field, SourceValue member, Compilation output) =>
+        Check(name, field, ValuesOf(member), member.Line, output);
 
     /// <summary>Checks the values of one cell or member, which the author finds by its name at the line.</summary>
     public static void Check(string name, FieldInfo field, string[] values, int line, Compilation output)
@@ -36,4 +47,13 @@ internal static class FieldLinks
                 output.Error(line, $"{name} takes {min} to {max}, not {value}");
         }
     }
+
+    private static string[] ValuesOf(SourceValue member) =>
+        member.Kind switch
+        {
+            JsonValueKind.Number => [member.Digits],
+            JsonValueKind.String => [member.Text],
+            JsonValueKind.Array => [.. member.Items.SelectMany(ValuesOf)],
+            _ => [],
+        };
 }

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Hollowbrink.ContentBuilder.SkillGraphs;
 
 /// <summary>Builds a node table from its source. Other files that hold graphs use it too.</summary>
@@ -69,6 +71,9 @@ public sealed class GraphReader
         ReadSignature(graph.container, file.Json);
         return graph;
     }
+
+    internal void CheckLinks(FieldInfo field, SourceValue written) =>
+        FieldLinks.Check(field.Name, field, written, _output);
 
     internal string RequireFile(SourceValue path)
     {

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using System.Text.Json;
 
 namespace Hollowbrink.ContentBuilder.SkillGraphs;
@@ -7,9 +9,13 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
 {
     private static readonly StoredReader Values = new();
 
+    /// <summary>By class: the fields that say what they name, and the nested settings that have such fields.</summary>
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Linked = new();
+
     private readonly HashSet<SourceValue> _used = [source.Require("type")];
     private readonly List<string> _known = [];
     private readonly List<Action> _checks = [];
+    private readonly Dictionary<FlowValueBase, SourceValue> _literals = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The items of the lists that are being repeated over, innermost first.</summary>
     private readonly Stack<SourceValue> _items = [];
@@ -26,6 +32,7 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
         var body = new SourceBody(source, nodes, graphs);
         node.Declare(body);
         body.RefuseUnused(source);
+        body.CheckLinks(node);
         return body;
     }
 
@@ -68,6 +75,7 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
         else
         {
             SetDefault(made, value, type);
+            _literals[made] = value;
         }
     }
 
@@ -111,6 +119,36 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
             RefuseUnused(_items.Pop());
         }
     }
+
+    /// <summary>Checks what the written members name. A text field is found among them by its value.</summary>
+    private void CheckLinks(object holder)
+    {
+        foreach (var field in Linked.GetOrAdd(holder.GetType(), LinkedFields))
+        {
+            var value = field.GetValue(holder);
+            var written = value switch
+            {
+                FlowValueBase port => _literals.GetValueOrDefault(port),
+                string { Length: > 0 } text => _used.FirstOrDefault(member =>
+                    member.Kind == JsonValueKind.String && member.Text == text
+                ),
+                _ => null,
+            };
+            if (written is not null)
+                graphs.CheckLinks(field, written);
+            else if (value is not null && !FieldLinks.Declares(field))
+                CheckLinks(value);
+        }
+    }
+
+    private static FieldInfo[] LinkedFields(Type type) =>
+        [
+            .. type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+                .Where(field =>
+                    FieldLinks.Declares(field)
+                    || field.FieldType.DeclaringType == type && LinkedFields(field.FieldType).Length > 0
+                ),
+        ];
 
     private static CustomEventInfo EventNamed(SourceValue name) =>
         CustomEventManager.m_CustomEventList.Find(definition => definition.CustomEventName == name.Text)

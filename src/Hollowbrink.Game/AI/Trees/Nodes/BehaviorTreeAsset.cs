@@ -13,6 +13,8 @@ public sealed class BehaviorTreeAsset : FlowDataBase
     private const string BlackboardWarning = "morrandel: 黑板Json加载失败:";
 
     public BehaviorTreeData? m_btAsset;
+
+    [AssetPath(Whole = true)]
     public string m_treePath = "";
     public string m_blackboardPath = "";
     public string m_parentBlackboardPath = "";

@@ -47,6 +47,8 @@ public sealed class FlowPlayEffect : FlowInstant, IPresentationNode
     public FlowBooleanValue? m_FixPos;
     public FlowBooleanValue? m_IsNetEffect;
     public FlowIntValue? m_CustomBone;
+
+    [AssetPath(Whole = true)]
     public FlowStringValue? m_AssetPath;
     public bool TimeUpAutoDestory;
     public float protectTime = NoLife;

@@ -137,6 +137,7 @@ public sealed class FlowPlayNewMontage : FlowData, IMontageNode
 {
     private readonly MontageNodeCore<Data> _core;
 
+    [AssetPath(Whole = true)]
     public string m_NewMontagePath = "";
     public readonly List<string> m_SystemEventOutputNames = [];
     public readonly List<FlowOutput?> m_SystemEventOutput = [];

@@ -30,6 +30,8 @@ public abstract class FlowPicker : FlowStep
 public sealed class FlowPick : FlowPicker
 {
     public FlowValue? m_Attacker;
+
+    [RowKeys(typeof(DB_Pick))]
     public FlowIntValue? m_PickConfig;
 
     public override void Declare(FlowBody body)

@@ -270,7 +270,10 @@ public sealed class FlowSpawn : FlowDataBase
     public sealed class DamageTriggerMode(bool isCT)
     {
         /// <summary>Kept so that the node can be written as it was read.</summary>
+        [AssetPath(Whole = true)]
         public string m_Path = "";
+
+        [AssetPath(Whole = true)]
         public string m_HitInfoPath = "";
         public FlowValue? m_DamageActorOwner;
         public FlowValue? m_DamageActor;
