@@ -73,6 +73,47 @@ public class PickingTests
             Assert.Equal(expected, Names(picked, crowd));
         });
 
+    [Fact]
+    public void Characters_are_sought_where_the_last_late_frame_filed_them_and_only_the_nearest_search_passes_over_the_disabled() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var (picker, crowd) = Crowd(world);
+                var far = crowd.Single(entry => entry.Value == "far").Key;
+                // The grid answers the ticks of the frame after it was filed.
+                var inFrame = new SceneNode("In frame").Add<InFrame>();
+                string? Nearest()
+                {
+                    string? name = null;
+                    inFrame.Next = () =>
+                        name = crowd[ActPickSceneObject.FindNearestActor(picker, TargetType.Enemy, 5)!];
+                    world.Step();
+                    return name;
+                }
+
+                far.SetPosition(new Vector3(0, 0, 1.2f));
+                Assert.Equal("z2", Nearest());
+                Assert.Equal("far", Nearest());
+
+                far.SetLogicEnable(false);
+                Assert.Equal("z2", Nearest());
+                Assert.Equal(["far", "z2"], Names(ActPickSceneObject.PickTarget(picker, 991101)!, crowd));
+            },
+            ("GameData/CombatFixture/Pick.rows", Rows)
+        );
+
+    private sealed class InFrame : NodeComponent
+    {
+        public Action? Next;
+
+        protected override void OnFrame()
+        {
+            Next?.Invoke();
+            Next = null;
+        }
+    }
+
     /// <summary>A picker at the origin facing +z with enemies at 2, 3 and 4 ahead or aside, a friend and a far enemy.</summary>
     private static (Actor Picker, Dictionary<SceneObject, string> Names) Crowd(World world)
     {

@@ -8,9 +8,6 @@ public static partial class ActPickSceneObject
     private const float Thousandths = 0.001f;
     private const int CharactersOnly = 1 << (int)SceneObjectType.Actor;
 
-    /// <summary>Up to this many characters, walking all of them beats asking the grid.</summary>
-    private const int FewCharacters = 128;
-
     /// <summary>De-duplicates a gathering; cleared before and after each use.</summary>
     private static readonly HashSet<SceneObject> Gathered = [];
 
@@ -123,7 +120,7 @@ public static partial class ActPickSceneObject
     )
     {
         var nearby = ExList<SceneObject>.Claim();
-        GatherNearby(centre, distance, kindMask, nearby);
+        GatherNearby(centre, distance, kindMask == CharactersOnly && byKind is not { Count: > 0 }, nearby);
         Gathered.Clear();
         for (var i = 0; i < found.Count; i++)
             Gathered.Add(found[i]);
@@ -155,17 +152,13 @@ public static partial class ActPickSceneObject
 
     /// <summary>
     /// The objects about the centre, which the filters then test one by one. Characters are few beside the props
-    /// that crowd a room, so a search for characters alone within a distance walks their list instead of the grid.
+    /// that crowd a room, so a search that keeps characters alone asks for the characters among those objects.
     /// </summary>
-    private static void GatherNearby(Vector3 centre, float distance, int kindMask, List<SceneObject> nearby)
+    private static void GatherNearby(Vector3 centre, float distance, bool isCharactersOnly, List<SceneObject> nearby)
     {
         var objects = qkGlobalDatabase.GameSceneObjectManager;
-        if (
-            kindMask == CharactersOnly
-            && distance >= 0
-            && objects.GetSceneObjectList(SceneObjectType.Actor) is { Count: <= FewCharacters } characters
-        )
-            nearby.AddRange(characters);
+        if (isCharactersOnly)
+            objects.GetCharacterEnableList(centre, distance, nearby);
         else
             objects.GetSceneObjectEnableList(centre, distance, nearby);
     }

@@ -21,6 +21,10 @@ public partial class GameSceneObjectManager : ManagerBase
     private readonly QuadTreeGrid<SceneObject> m_SceneObjectGrid = new(GridCellSize);
     private SceneObject[] m_EnableSceneObjectArr = new SceneObject[2 * SpareQueryEntries];
 
+    // The characters of the grid filed again by themselves, so that a search for characters alone passes over no props.
+    private readonly QuadTreeGrid<SceneObject> m_CharacterGrid = new(GridCellSize);
+    private SceneObject[] m_CharacterArr = new SceneObject[SpareQueryEntries];
+
     public override ID GetID() => ID.SceneObjectManager;
 
     public override void Init(object? param)
@@ -73,6 +77,7 @@ public partial class GameSceneObjectManager : ManagerBase
     {
         base.LateTick(time);
         m_SceneObjectGrid.Clear();
+        m_CharacterGrid.Clear();
         if (qkGlobalDatabase.GameActorManager.MainChar is { } player)
             m_SceneObjectGrid.RecordHotPoint(player.Position);
 
@@ -147,6 +152,18 @@ public partial class GameSceneObjectManager : ManagerBase
         found.AddRange(m_EnableSceneObjectArr.AsSpan(0, count));
     }
 
+    /// <summary>The characters among the objects that <see cref="GetSceneObjectEnableList"/> appends, in its order.</summary>
+    public void GetCharacterEnableList(Vector3 position, float radius, List<SceneObject> found)
+    {
+        if (GetSceneObjectList(SceneObjectType.Actor) is not { } characters)
+            return;
+        if (m_CharacterArr.Length < characters.Count)
+            m_CharacterArr = new SceneObject[characters.Count + SpareQueryEntries];
+
+        var count = m_CharacterGrid.Find(position, m_CharacterArr, characters, radius, Clock.FrameCount, false);
+        found.AddRange(m_CharacterArr.AsSpan(0, count));
+    }
+
     public void AddToList(SceneObject? sceneObject)
     {
         if (sceneObject == null)
@@ -209,12 +226,16 @@ public partial class GameSceneObjectManager : ManagerBase
     {
         // Stamped for the next frame, whose ticks are the ones that ask.
         var settings = qkGlobalDatabase.Instance;
+        var frame = Clock.FrameCount + 1;
         m_SceneObjectGrid.Add(
             sceneObject,
             settings.m_IsCalcHotValue,
             settings.m_MaxHotValueReciprocal,
             settings.m_MaxCalcCount,
-            Clock.FrameCount + 1
+            frame
         );
+        // Hot values are worked out once, by the grid of all objects.
+        if (sceneObject.GetObjectType() == SceneObjectType.Actor)
+            m_CharacterGrid.Add(sceneObject, false, settings.m_MaxHotValueReciprocal, settings.m_MaxCalcCount, frame);
     }
 }
