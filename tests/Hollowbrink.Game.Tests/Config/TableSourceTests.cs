@@ -26,6 +26,8 @@ public class TableSourceTests
         "Design/AI/Idle.bytes, Assets/BinaryFile/AIFlowData/Idle.bytes"
     )]
     [InlineData("[SceneMonster 1]\nMonsterType = 12", 2, "MonsterType takes 0 to 11, not 12")]
+    [InlineData("[SkillDisplay 1]\nHitInfo = Hit_Splosh", 2, "unknown template \"Hit_Splosh\"")]
+    [InlineData("[SlotFlagClash 1]\nSlotName = JumpSlt", 2, "unknown slot \"JumpSlt\"")]
     public void A_faulty_source_fails_the_build_at_its_line(string rows, int line, string problem)
     {
         using TempFolder content = new(),

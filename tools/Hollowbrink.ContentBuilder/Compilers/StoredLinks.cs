@@ -13,7 +13,12 @@ internal static class StoredLinks
 
     private const HitTypeEnum Surfaces = HitTypeEnum.Wall | HitTypeEnum.Ground;
 
-    public static void Check(SourceFile source, Compilation output) => Check(source.Json, null, output);
+    public static void Check(SourceFile source, Compilation output)
+    {
+        if (!source.Matches("*.asset") && source.Json["name"] is { Kind: JsonValueKind.String } name)
+            output.Declare(DeclaredNamesAttribute.Template, name.Text.Trim());
+        Check(source.Json, null, output);
+    }
 
     /// <summary>A value of a member declared as <paramref name="declared"/>, or of unknown type.</summary>
     private static void Check(SourceValue value, Type? declared, Compilation output)

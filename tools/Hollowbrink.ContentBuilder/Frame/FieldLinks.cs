@@ -15,7 +15,8 @@ internal static class FieldLinks
     public static bool Declares(FieldInfo field) =>
         field.IsDefined(typeof(RowKeysAttribute))
         || field.IsDefined(typeof(AssetPathAttribute))
-        || field.IsDefined(typeof(ValueRangeAttribute));
+        || field.IsDefined(typeof(ValueRangeAttribute))
+        || field.IsDefined(typeof(DeclaredNamesAttribute));
 
     /// <summary>Checks a member of a JSON source: a number, a text, or a list of them.</summary>
     public static void Check(string name, FieldInfo field, SourceValue member, Compilation output) =>
@@ -35,6 +36,13 @@ internal static class FieldLinks
         {
             foreach (var path in values.Where(path => path != ""))
                 output.RequireFile(asset.Whole ? path : GlobalConfig.gameDataPath + path, line);
+        }
+
+        if (field.GetCustomAttribute<DeclaredNamesAttribute>() is { Kind: var kind })
+        {
+            // The game compares names without their surrounding blanks.
+            foreach (var declared in values.Select(value => value.Trim()).Where(value => value != ""))
+                output.Require(kind, declared, line);
         }
 
         if (field.GetCustomAttribute<ValueRangeAttribute>() is { Min: var min, Max: var max })

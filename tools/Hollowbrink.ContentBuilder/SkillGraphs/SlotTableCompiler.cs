@@ -28,6 +28,7 @@ public sealed class SlotTableCompiler : ContentCompiler
                 .First(slot => slot.name == member.Key)
                 .inputs.AddRange(member.Items.Select(item => ReadInput(item, slots)));
 
+        slots.ForEach(slot => output.Declare(DeclaredNamesAttribute.Slot, slot.name));
         output.AddPacked(source.AssetPathAs(".bytes"), writer =>
             SlotManager.Write(writer, slots, new FlowNodeContainer(null))
         );

@@ -33,6 +33,19 @@ public sealed class GraphNamesAttribute(SkillFlow.Type kind) : Attribute
     public SkillFlow.Type Kind => kind;
 }
 
+/// <summary>
+/// A column that holds names which content declares under a kind: <see cref="Template"/> for the name of a template's
+/// root, <see cref="Slot"/> for a control slot. The content builder refuses a name that nothing declares.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class DeclaredNamesAttribute(string kind) : Attribute
+{
+    public const string Template = "template";
+    public const string Slot = "slot";
+
+    public string Kind => kind;
+}
+
 /// <summary>A number column whose value, or each value of its list, must lie within the bounds.</summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class ValueRangeAttribute(double min, double max) : Attribute

@@ -13,6 +13,8 @@ public sealed partial class DB_SkillDisplay
     public string Icon;
     public int[]? Confine;
     public int Energy;
+
+    [DeclaredNames(DeclaredNamesAttribute.Template)]
     public string HitInfo;
     public int DamageHierarchyDef;
     public int StunNum;

@@ -42,6 +42,8 @@ public sealed partial class DB_FlagState
 public sealed partial class DB_SlotFlagClash
 {
     public int ID;
+
+    [DeclaredNames(DeclaredNamesAttribute.Slot)]
     public string SlotName;
     public bool Stun;
     public bool StrikeFly;
