@@ -9,10 +9,10 @@ internal sealed class ControllerProbe(World world, Actor hero)
 {
     public const int Hero = 1001;
 
-    public static readonly float[] Speeds = [0, 2, 4, 6];
+    public static readonly float[] Speeds = [0, 2, 4, 6, 8];
     public static readonly float[] Angles = [0, 45, 90, 135, 180];
     public static readonly float[] MoveDistances = [0, 1, 2, 3, 4, 5];
-    public static readonly float[] AirDistances = [0, 1, 2, 3, 4, 5, 6, 7, 8];
+    public static readonly float[] AirDistances = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12];
 
     /// <summary>Seconds given to any one measurement, and how far out of the air a flight is measured.</summary>
     private const float Patience = 3,
