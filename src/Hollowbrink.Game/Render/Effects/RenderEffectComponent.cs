@@ -35,6 +35,8 @@ public class RenderEffectComponent(SceneObject owner) : IComponent<SceneObject>(
         debugGORenderer = marker;
     }
 
+    public override bool HasWork => debugGORenderer.IsAlive() || Owner.IsMainchar;
+
     public override void Tick(float deltaTime)
     {
         UpdateDebugMarker();
