@@ -55,11 +55,12 @@ public class RestingTests
         {
             var crate = SettledCrate(world);
             var (controller, twinkle) = (crate.cController!, crate.TwinkleProtectedComponent!);
-            var (moved, clock) = (controller.m_LastMoveFrame, twinkle.m_CurrentTime);
+            var (moved, clock, ticks) = (controller.m_LastMoveFrame, twinkle.m_CurrentTime, WorkCounts.ObjectTicks);
 
             world.Step(10);
 
             Assert.True(crate.IsAtRest);
+            Assert.Equal(ticks, WorkCounts.ObjectTicks);
             Assert.Equal(moved, controller.m_LastMoveFrame);
             Assert.Equal(clock + 10 * world.FrameSeconds, twinkle.m_CurrentTime, 4);
         });
