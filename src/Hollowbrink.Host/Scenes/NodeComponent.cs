@@ -19,9 +19,12 @@ public abstract class NodeComponent : HostObject
         get;
         set
         {
+            var changes = field != value;
             field = value;
             if (_isCreated)
                 RefreshState();
+            if (changes)
+                Node?.NoteChange(NodeChange.Structure);
         }
     } = true;
 

@@ -23,6 +23,7 @@ public sealed partial class SceneNode
         component.Node = this;
         _components.Add(component);
         component.RefreshState();
+        NoteChange(NodeChange.Structure);
         return component;
     }
 
@@ -97,6 +98,7 @@ public sealed partial class SceneNode
     {
         component.Retire();
         _components.Remove(component);
+        NoteChange(NodeChange.Structure);
     }
 
     private void RaiseHook(Hook hook)

@@ -17,9 +17,12 @@ public sealed partial class SceneNode
         get;
         set
         {
-            if (!field.Equals(value))
+            var moves = !field.Equals(value);
+            if (moves)
                 MarkPoseStale();
             field = value;
+            if (moves)
+                NoteChange(NodeChange.Pose);
         }
     }
 
@@ -32,6 +35,7 @@ public sealed partial class SceneNode
                 return;
             field = value.Normalized;
             MarkPoseStale();
+            NoteChange(NodeChange.Pose);
         }
     } = Quaternion.Identity;
 
@@ -40,9 +44,12 @@ public sealed partial class SceneNode
         get;
         set
         {
-            if (!field.Equals(value))
+            var grows = !field.Equals(value);
+            if (grows)
                 MarkPoseStale();
             field = value;
+            if (grows)
+                NoteChange(NodeChange.Pose);
         }
     } = Vector3.One;
 

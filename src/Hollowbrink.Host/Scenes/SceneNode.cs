@@ -72,8 +72,11 @@ public sealed partial class SceneNode : HostObject
 
     public void SetActive(bool isActive)
     {
+        var changes = IsActive != isActive;
         IsActive = isActive;
         RefreshActivity();
+        if (changes)
+            NoteStructureChange();
     }
 
     /// <summary>Makes this the last child of a parent, or a root for null.</summary>
@@ -255,7 +258,11 @@ public sealed partial class SceneNode : HostObject
             child.SpreadActivity(affected);
     }
 
-    private void RaiseChildrenChanged() => RaiseHook(Hook.ChildrenChanged);
+    private void RaiseChildrenChanged()
+    {
+        NoteChange(NodeChange.Structure);
+        RaiseHook(Hook.ChildrenChanged);
+    }
 
     private void RaiseParentChanged()
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime;
+using Hollowbrink.Host.Input;
 
 namespace Hollowbrink.EndToEnd.Tests;
 
@@ -42,6 +43,24 @@ public class SteadyFrameTests
             );
             Assert.Equal(Room.State.Running, hero.m_CurRoom!.m_State);
             Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    [Fact]
+    public void From_the_title_into_the_running_yard_the_kept_pictures_of_the_windows_match_a_full_repaint() =>
+        SampleWorld.Run(world =>
+        {
+            CanvasSystem.ChecksRepaints = true;
+            var hero = RoadTests.PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            foreach (var key in (Key[])[Key.W, Key.Space, Key.D, Key.E, Key.F, Key.Escape, Key.Escape])
+            {
+                Devices.Feed.Press(key);
+                world.Step(40);
+                Devices.Feed.Release(key);
+                world.Step(20);
+            }
+
+            Assert.True(CanvasSystem.RepaintFaults == 0, CanvasSystem.FirstRepaintFault);
         });
 
     /// <summary>

@@ -37,7 +37,7 @@ public sealed class CanvasTests
         {
             var view = Panel(Screen(), 200, 300).Add<ScrollView>();
             var content = view.Content = Box(view.Node, 200, 0).Layout;
-            content.AnchorMin.Y = content.AnchorMax.Y = content.Pivot.Y = 1;
+            content.AnchorMin = content.AnchorMax = content.Pivot = new(0.5f, 1);
             content.Node.Add(new StackLayout { Direction = Axis.Vertical, Spacing = 10 });
             content.Node.Add(new SizeFitter { FitsHeight = true });
             for (var i = 0; i < 5; i++)

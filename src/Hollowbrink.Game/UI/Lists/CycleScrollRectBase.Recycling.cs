@@ -90,7 +90,10 @@ public abstract partial class CycleScrollRectBase
     private LayoutMetrics ReadMetrics()
     {
         var fitter = Cells.GetOrAdd<SizeFitter>();
-        (IsVertical ? ref fitter.FitsHeight : ref fitter.FitsWidth) = true;
+        if (IsVertical)
+            fitter.FitsHeight = true;
+        else
+            fitter.FitsWidth = true;
 
         var grid = Cells.Get<GridLayout>();
         if (grid is { Constraint: GridConstraint.Flexible })

@@ -3,22 +3,46 @@ namespace Hollowbrink.Game.UI;
 /// <summary>A regular polygon, filled or as a ring, whose corners can be pulled inwards: a score chart.</summary>
 public sealed class PolygonImage : Picture
 {
-    public bool fill = true;
-    public float thickness = 5;
-    public int sides = 3;
+    public bool fill
+    {
+        get;
+        set => Set(ref field, value);
+    } = true;
+    public float thickness
+    {
+        get;
+        set => Set(ref field, value);
+    } = 5;
+    public int sides
+    {
+        get;
+        set => Set(ref field, value);
+    } = 3;
 
     /// <summary>Degrees.</summary>
-    public float rotation = 3;
+    public float rotation
+    {
+        get;
+        set => Set(ref field, value);
+    } = 3;
 
     /// <summary>Each corner's share of the radius, and the first once more at the end.</summary>
-    public float[] VerticesDistance = new float[3];
+    public float[] VerticesDistance
+    {
+        get;
+        set => Set(ref field, value);
+    } = new float[3];
 
     private float size => Math.Min(Layout.Width, Layout.Height);
 
     public void DrawPolygon(int _sides) => DrawPolygon(_sides, FullDistances(_sides));
 
-    public void DrawPolygon(int _sides, float[] _verticesDistances, float _rotation = 0) =>
+    /// <summary>The distances may be the same array as before, with new values in it.</summary>
+    public void DrawPolygon(int _sides, float[] _verticesDistances, float _rotation = 0)
+    {
         (sides, VerticesDistance, rotation) = (_sides, _verticesDistances, _rotation);
+        NoteChange();
+    }
 
     protected override void Paint(Painter painter)
     {

@@ -9,13 +9,21 @@ public class Control : CanvasComponent, IPressTarget, IHoverTarget, ISelectionTa
     private const float GlowPerSecond = 2.5f;
     private const float DisabledAlpha = 0.45f;
 
-    public bool IsInteractable = true;
+    public bool IsInteractable
+    {
+        get;
+        set => Set(ref field, value);
+    } = true;
 
     /// <summary>What lights up; the figure on the same node when not set.</summary>
     public Figure? Face;
 
     /// <summary>Also swells when hovered and shrinks when pressed.</summary>
-    public bool Springs;
+    public bool Springs
+    {
+        get;
+        set => Set(ref field, value);
+    }
 
     private bool _isHovered;
     private bool _isPressed;
@@ -62,6 +70,8 @@ public class Control : CanvasComponent, IPressTarget, IHoverTarget, ISelectionTa
 
     protected override void OnDisabled() => (_isHovered, _isPressed, _glow) = (false, false, 0);
 
+    internal override bool Presents => true;
+
     internal override void Present()
     {
         var isLit = _isHovered || (IsSelected && CanvasEvents.IsNavigating);
@@ -70,7 +80,10 @@ public class Control : CanvasComponent, IPressTarget, IHoverTarget, ISelectionTa
             : _isPressed ? PressedGlow
             : isLit ? HoverGlow
             : 0;
-        _glow = Scalar.MoveTowards(_glow, goal, GlowPerSecond * Clock.UnscaledDeltaTime);
+        var glow = Scalar.MoveTowards(_glow, goal, GlowPerSecond * Clock.UnscaledDeltaTime);
+        if (Springs && glow != _glow)
+            NoteChange();
+        _glow = glow;
         (Face ??= Node.Get<Figure>())?.Glow = _glow;
     }
 

@@ -14,10 +14,22 @@ public sealed class ScrollBar : Control, IDragTarget
 {
     private const float SmallestHandle = 0.08f;
 
-    public ScrollView? View;
-    public Axis Axis = Axis.Vertical;
+    public ScrollView? View
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public Axis Axis
+    {
+        get;
+        set => Set(ref field, value);
+    } = Axis.Vertical;
     public LayoutRect? Handle;
-    public ScrollbarVisibility Visibility = ScrollbarVisibility.AutoHide;
+    public ScrollbarVisibility Visibility
+    {
+        get;
+        set => Set(ref field, value);
+    } = ScrollbarVisibility.AutoHide;
 
     /// <summary>The gap between the bar and a viewport that makes room for it.</summary>
     public float Spacing;
@@ -48,8 +60,12 @@ public sealed class ScrollBar : Control, IDragTarget
     internal override void Present()
     {
         base.Present();
-        Handle?.AnchorMin[(int)Axis] = HandleStart;
-        Handle?.AnchorMax[(int)Axis] = HandleStart + HandleShare;
+        if (Handle is not null)
+        {
+            var (min, max) = (Handle.AnchorMin, Handle.AnchorMax);
+            (min[(int)Axis], max[(int)Axis]) = (HandleStart, HandleStart + HandleShare);
+            Handle.SetAnchors(min, max);
+        }
         if (Visibility != ScrollbarVisibility.AutoHideAndExpandViewport || View?.Viewport is not { } viewport)
             return;
         var room = IsShown ? Layout.Size + new Vector2(Spacing) : Vector2.Zero;

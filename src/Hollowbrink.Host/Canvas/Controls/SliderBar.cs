@@ -63,8 +63,8 @@ public sealed class SliderBar : Control, IDragTarget
     internal override void Present()
     {
         base.Present();
-        Filled?.AnchorMax.X = Fraction;
+        Filled?.AnchorMax = Filled.AnchorMax with { X = Fraction };
         if (Handle is not null)
-            Handle.AnchorMin.X = Handle.AnchorMax.X = Fraction;
+            Handle.SetAnchors(Handle.AnchorMin with { X = Fraction }, Handle.AnchorMax with { X = Fraction });
     }
 }

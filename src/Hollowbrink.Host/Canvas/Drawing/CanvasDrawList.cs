@@ -30,6 +30,13 @@ public sealed class CanvasDrawList
 
     public int SortingOrder { get; internal set; }
 
+    /// <summary>True when both hold the same triangles, bit for bit, and are drawn in the same place.</summary>
+    internal bool Matches(CanvasDrawList other) =>
+        MemoryMarshal.AsBytes(Vertices).SequenceEqual(MemoryMarshal.AsBytes(other.Vertices))
+        && Batches.SequenceEqual(other.Batches)
+        && ToWorld == other.ToWorld
+        && (Layer, SortingOrder) == (other.Layer, other.SortingOrder);
+
     internal void Clear()
     {
         _vertices.Clear();

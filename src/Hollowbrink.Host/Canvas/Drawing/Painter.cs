@@ -48,17 +48,22 @@ public sealed class Painter : SurfaceWalk
         );
     }
 
-    internal CanvasDrawList Paint(Surface surface)
+    /// <summary>Paints a sorting surface of a root into a list, anew.</summary>
+    internal void Paint(Surface surface, Surface root, CanvasDrawList list)
     {
-        var root = surface.Root;
-        _list = surface.DrawList;
+        _list = list;
         _list.Clear();
-        _list.ToWorld = root.IsInWorld ? root.Node.LocalToWorld : null;
-        _list.Layer = surface.Node.Layer;
-        _list.SortingOrder = surface.SortingOrder;
+        Place(surface, root, list);
         GlyphScale = root.IsInWorld ? WorldGlyphScale : root.Node.LocalScale.X;
         Walk(surface, isPainting: true);
-        return _list;
+    }
+
+    /// <summary>Brings up to date what a list takes from its surface as it is drawn, leaving its triangles.</summary>
+    internal static void Place(Surface surface, Surface root, CanvasDrawList list)
+    {
+        list.ToWorld = root.IsInWorld ? root.Node.LocalToWorld : null;
+        list.Layer = surface.Node.Layer;
+        list.SortingOrder = surface.SortingOrder;
     }
 
     /// <summary>Moves a point of the node's space to the nearest pixel corner.</summary>

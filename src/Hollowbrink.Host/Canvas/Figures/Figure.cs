@@ -3,17 +3,25 @@ namespace Hollowbrink.Host.Canvas;
 /// <summary>Something painted in a node's rectangle. By itself it paints nothing and only catches the pointer.</summary>
 public class Figure : CanvasComponent
 {
-    public Colour Colour = Colour.White;
+    public Colour Colour
+    {
+        get;
+        set => Set(ref field, value);
+    } = Colour.White;
     public bool CatchesPointer = true;
 
     public float Alpha
     {
         get => Colour.A;
-        set => Colour.A = value;
+        set => Colour = Colour with { A = value };
     }
 
     /// <summary>From -1, black, to 1, white: how a control shows that it is hovered or pressed.</summary>
-    internal float Glow { get; set; }
+    internal float Glow
+    {
+        get;
+        set => Set(ref field, value);
+    }
 
     /// <summary>Called in every frame in which the figure is visible.</summary>
     protected virtual void Paint(Painter painter) { }

@@ -8,7 +8,11 @@ public partial class Label
     private float _scroll;
 
     /// <summary>The selection of a text field being edited, as positions in <see cref="Text"/>, on the first line.</summary>
-    internal (int Anchor, int Caret, bool ShowsCaret)? Editing { get; set; }
+    internal (int Anchor, int Caret, bool ShowsCaret)? Editing
+    {
+        get;
+        set => Set(ref field, value);
+    }
 
     /// <summary>The position in <see cref="Text"/> that is nearest to a point on the first line.</summary>
     internal int PositionAt(float localX)

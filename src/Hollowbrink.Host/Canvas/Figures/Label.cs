@@ -23,19 +23,55 @@ public partial class Label : Figure
     private const float ShrinkStep = 0.92f;
     private const float SmallestShrink = 0.5f;
 
-    public float FontSize = 30;
-    public bool IsBold;
-    public bool ReadsTags = true;
-    public bool Wraps = true;
-    public TextOverflow Overflow;
+    public float FontSize
+    {
+        get;
+        set => Set(ref field, value);
+    } = 30;
+    public bool IsBold
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public bool ReadsTags
+    {
+        get;
+        set => Set(ref field, value);
+    } = true;
+    public bool Wraps
+    {
+        get;
+        set => Set(ref field, value);
+    } = true;
+    public TextOverflow Overflow
+    {
+        get;
+        set => Set(ref field, value);
+    }
 
     /// <summary>Where spare room leaves the text: (0, 1) is the top left corner.</summary>
-    public Vector2 Alignment = LayoutRect.Centre;
-    public float OutlineWidth;
-    public Colour OutlineColour = Colour.Black;
+    public Vector2 Alignment
+    {
+        get;
+        set => Set(ref field, value);
+    } = LayoutRect.Centre;
+    public float OutlineWidth
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public Colour OutlineColour
+    {
+        get;
+        set => Set(ref field, value);
+    } = Colour.Black;
 
     /// <summary>The pictures that the <c>sprite</c> tag counts through.</summary>
-    public Texture?[] InlineSprites = [];
+    public Texture?[] InlineSprites
+    {
+        get;
+        set => Set(ref field, value);
+    } = [];
 
     private readonly TextBlock _natural = new();
     private TextBlock? _shrunk;
@@ -47,7 +83,7 @@ public partial class Label : Figure
     public string Text
     {
         get;
-        set => field = value ?? "";
+        set => Set(ref field, value ?? "");
     } = "";
 
     /// <summary>The width of the text with no wrapping.</summary>

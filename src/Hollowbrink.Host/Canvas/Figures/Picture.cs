@@ -20,30 +20,78 @@ public class Picture : Figure
     private static readonly Rect WholeTexture = new(0, 0, 1, 1);
 
     /// <summary>Any texture, a camera's target included. Without one the picture is plain colour.</summary>
-    public Texture? Sprite;
-    public bool KeepsAspect;
+    public Texture? Sprite
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public bool KeepsAspect
+    {
+        get;
+        set => Set(ref field, value);
+    }
 
     /// <summary>The sprite's margins, in pixels, that keep their size while its middle stretches.</summary>
-    public Insets Slices;
-    public float Radius;
+    public Insets Slices
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public float Radius
+    {
+        get;
+        set => Set(ref field, value);
+    }
 
     /// <summary>Multiplies the colour towards the bottom edge.</summary>
-    public Colour BottomTint = Colour.White;
-    public float BorderWidth;
-    public Colour BorderColour = Colour.White;
+    public Colour BottomTint
+    {
+        get;
+        set => Set(ref field, value);
+    } = Colour.White;
+    public float BorderWidth
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public Colour BorderColour
+    {
+        get;
+        set => Set(ref field, value);
+    } = Colour.White;
 
     /// <summary>Leaves the inside of the border empty; the border then takes the picture's colour.</summary>
-    public bool IsHollow;
-    public Colour ShadowColour = Colour.Clear;
-    public Vector2 ShadowOffset;
-    public float ShadowBlur;
-    public FillMode FillMode;
+    public bool IsHollow
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public Colour ShadowColour
+    {
+        get;
+        set => Set(ref field, value);
+    } = Colour.Clear;
+    public Vector2 ShadowOffset
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public float ShadowBlur
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public FillMode FillMode
+    {
+        get;
+        set => Set(ref field, value);
+    }
 
     /// <summary>How much of the picture shows, from 0 to 1. Round fills start at the top.</summary>
     public float Fill
     {
         get;
-        set => field = Scalar.Clamp01(value);
+        set => Set(ref field, Scalar.Clamp01(value));
     } = 1;
 
     public void SetNativeSize()

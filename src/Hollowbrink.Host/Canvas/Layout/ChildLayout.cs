@@ -3,10 +3,18 @@ namespace Hollowbrink.Host.Canvas;
 /// <summary>Places a node's active children, left to right and top to bottom.</summary>
 public abstract class ChildLayout : CanvasComponent
 {
-    public Insets Padding;
+    public Insets Padding
+    {
+        get;
+        set => Set(ref field, value);
+    }
 
     /// <summary>Where spare room leaves the children: (0, 1) is the top left corner.</summary>
-    public Vector2 Alignment = new(0, 1);
+    public Vector2 Alignment
+    {
+        get;
+        set => Set(ref field, value);
+    } = new(0, 1);
 
     private readonly List<LayoutRect> _items = [];
 
@@ -39,11 +47,23 @@ public abstract class ChildLayout : CanvasComponent
 /// <summary>A row or a column. Children keep their own sizes unless stretched or given a share to grow by.</summary>
 public sealed class StackLayout : ChildLayout
 {
-    public Axis Direction;
-    public float Spacing;
+    public Axis Direction
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public float Spacing
+    {
+        get;
+        set => Set(ref field, value);
+    }
 
     /// <summary>Makes every child as wide as the column, or as high as the row.</summary>
-    public bool StretchesAcross;
+    public bool StretchesAcross
+    {
+        get;
+        set => Set(ref field, value);
+    }
 
     private int Along => (int)Direction;
 
@@ -111,10 +131,26 @@ public enum GridConstraint
 /// <summary>Equal cells in rows and columns.</summary>
 public sealed class GridLayout : ChildLayout
 {
-    public Vector2 CellSize = new(100);
-    public Vector2 Spacing;
-    public GridConstraint Constraint;
-    public int ConstraintCount = 2;
+    public Vector2 CellSize
+    {
+        get;
+        set => Set(ref field, value);
+    } = new(100);
+    public Vector2 Spacing
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public GridConstraint Constraint
+    {
+        get;
+        set => Set(ref field, value);
+    }
+    public int ConstraintCount
+    {
+        get;
+        set => Set(ref field, value);
+    } = 2;
 
     private Vector2 Step => CellSize + Spacing;
 

@@ -23,14 +23,31 @@ public sealed class LayoutRect : NodeComponent
     public static readonly Vector2 Centre = new(0.5f);
 
     /// <summary>Fractions of the parent's rectangle, from its bottom left corner.</summary>
-    public Vector2 AnchorMin = Centre;
-    public Vector2 AnchorMax = Centre;
+    public Vector2 AnchorMin
+    {
+        get;
+        set => Set(ref field, value);
+    } = Centre;
+
+    public Vector2 AnchorMax
+    {
+        get;
+        set => Set(ref field, value);
+    } = Centre;
 
     /// <summary>The fraction of this rectangle at which the node's origin lies.</summary>
-    public Vector2 Pivot = Centre;
+    public Vector2 Pivot
+    {
+        get;
+        set => Set(ref field, value);
+    } = Centre;
 
     /// <summary>The size beyond the span of the anchors: the whole size when they coincide.</summary>
-    public Vector2 ExtraSize = new(100);
+    public Vector2 ExtraSize
+    {
+        get;
+        set => Set(ref field, value);
+    } = new(100);
 
     [Stored]
     private Vector2 _position;
@@ -49,7 +66,7 @@ public sealed class LayoutRect : NodeComponent
         }
         set
         {
-            _position = value;
+            Set(ref _position, value);
             Place();
         }
     }
@@ -63,13 +80,13 @@ public sealed class LayoutRect : NodeComponent
     public float Width
     {
         get => Size.X;
-        set => ExtraSize.X = value - AnchorSpan.X;
+        set => ExtraSize = ExtraSize with { X = value - AnchorSpan.X };
     }
 
     public float Height
     {
         get => Size.Y;
-        set => ExtraSize.Y = value - AnchorSpan.Y;
+        set => ExtraSize = ExtraSize with { Y = value - AnchorSpan.Y };
     }
 
     /// <summary>The rectangle in the node's own space.</summary>
@@ -123,6 +140,15 @@ public sealed class LayoutRect : NodeComponent
     {
         Follow();
         Place();
+    }
+
+    /// <summary>Every value that layout reads is set through here, as the surface lays out again only when told.</summary>
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field.Equals(value))
+            return;
+        field = value;
+        Node?.NoteChange(NodeChange.Content);
     }
 
     private Rect AreaOf(Vector2 size) => new(-Pivot * size, size);

@@ -35,9 +35,14 @@ public class Texture(int width, int height) : GraphicsAsset
     /// <summary>Rises with every write, which tells a backend to upload the pixels again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Rises whenever a texture is destroyed, which tells whatever drew one to look again.</summary>
+    public static int DestroyedCount { get; private set; }
+
     public ReadOnlySpan<byte> Pixels => Storage;
 
     private byte[] Storage => _pixels ??= new byte[Width * Height * BytesPerPixel];
+
+    protected sealed override void OnDestroyed() => DestroyedCount++;
 
     public static Texture Solid(Colour colour)
     {
