@@ -63,6 +63,20 @@ public class SteadyFrameTests
             Assert.True(CanvasSystem.RepaintFaults == 0, CanvasSystem.FirstRepaintFault);
         });
 
+    [Fact]
+    public void In_the_crowded_room_the_kept_pictures_of_the_windows_match_a_full_repaint() =>
+        SampleWorld.Run(
+            world =>
+            {
+                CanvasSystem.ChecksRepaints = true;
+                var room = new CrowdedRoom(world, props: 500);
+                room.Step(300);
+                Assert.True(CanvasSystem.RepaintFaults == 0, CanvasSystem.FirstRepaintFault);
+                Assert.Equal(Room.State.Running, room.Room.m_State);
+            },
+            CrowdedRoom.WideYardSources()
+        );
+
     /// <summary>
     /// Plays on at the pace of real time until the runtime has compiled nothing for a while: it recompiles busy methods
     /// on a thread of its own, some time after they became busy, and the frames meanwhile are not yet steady.
