@@ -154,6 +154,32 @@ public sealed class PhysicsWorldTests
         });
 
     [Fact]
+    public void A_shape_belongs_to_the_nearest_body_above_it_through_moves_additions_and_removals() =>
+        FreshWorld.Run(_ =>
+        {
+            Place<PhysicsBox>(5, 0, 0);
+            var (first, second) = (Carrier("First"), Carrier("Second"));
+            var child = new SceneNode("Child", first.Node);
+            var shape = child.Add<PhysicsSphere>();
+            string Owner() => $"{shape.Body?.Node.Name}:{Sweeps(first)}{Sweeps(second)}";
+
+            Assert.Equal("First:10", Owner());
+            child.SetParent(second.Node);
+            Assert.Equal("Second:01", Owner());
+            var own = child.Add(new PhysicsBody { HasGravity = false });
+            Assert.Equal("Child:00", Owner());
+            own.DestroyNow();
+            Assert.Equal("Second:01", Owner());
+            shape.Enabled = false;
+            Assert.Equal("Second:00", Owner());
+            shape.Enabled = true;
+            second.Node.SetParent(first.Node);
+            Assert.Equal("Second:01", Owner());
+            second.DestroyNow();
+            Assert.Equal("First:10", Owner());
+        });
+
+    [Fact]
     public void Bodies_that_collide_keep_their_momentum() =>
         FreshWorld.Run(world =>
         {
@@ -295,6 +321,10 @@ public sealed class PhysicsWorldTests
             );
             Assert.Equal(contacts.Split(','), log.Entries);
         });
+
+    private static PhysicsBody Carrier(string name) => new SceneNode(name).Add(new PhysicsBody { HasGravity = false });
+
+    private static int Sweeps(PhysicsBody body) => body.Sweep(Vector3.Right, 10, out _) ? 1 : 0;
 
     private static T Place<T>(float x, float y, float z)
         where T : PhysicsShape, new() => new SceneNode { Position = new Vector3(x, y, z) }.Add<T>();

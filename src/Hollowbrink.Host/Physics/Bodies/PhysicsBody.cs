@@ -23,6 +23,10 @@ public sealed class PhysicsBody : NodeComponent
     internal const int StepsToSleep = 15;
 
     private readonly List<PhysicsShape> _shapes = [];
+
+    /// <summary>The running shapes whose body this is, in the order of the tree: what a walk of the subtree would find.</summary>
+    private readonly List<PhysicsShape> _members = [];
+    private bool _areMembersKnown;
     private Vector3 _velocity;
     private Vector3 _spin;
     private Vector3 _pendingAcceleration;
@@ -111,18 +115,37 @@ public sealed class PhysicsBody : NodeComponent
     public int Sweep(Vector3 direction, float distance, Span<PhysicsHit> hits, Triggers triggers = Triggers.Skip) =>
         BodySweep.Run(GatherShapes(), direction.Normalized, distance, triggers, hits);
 
-    /// <summary>The solid colliders that the body carries at this moment. The list is reused.</summary>
+    /// <summary>The solid colliders that the body carries at this moment, in the order of the tree. The list is reused.</summary>
     internal List<PhysicsShape> GatherShapes()
     {
+        // Only a reordering of nodes could change the order of several shapes, and no hook tells of that.
+        if (!_areMembersKnown || _members.Count > 1)
+            FindMembers();
+
         _shapes.Clear();
-        Node.CollectInTree(_shapes);
-        for (var i = _shapes.Count - 1; i >= 0; i--)
+        foreach (var shape in _members)
         {
-            if (_shapes[i] is not { IsRunning: true, IsTrigger: false, HasGeometry: true } || _shapes[i].Body != this)
-                _shapes.RemoveAt(i);
+            if (shape is { IsTrigger: false, HasGeometry: true })
+                _shapes.Add(shape);
         }
 
         return _shapes;
+    }
+
+    /// <summary>Makes the next gathering walk the subtree again: a shape has come, gone or changed its body.</summary>
+    internal void ForgetShapes() => _areMembersKnown = false;
+
+    private void FindMembers()
+    {
+        _members.Clear();
+        Node.CollectInTree(_members);
+        for (var i = _members.Count - 1; i >= 0; i--)
+        {
+            if (!_members[i].IsRunning || _members[i].Body != this)
+                _members.RemoveAt(i);
+        }
+
+        _areMembersKnown = true;
     }
 
     /// <summary>Puts the body back into the steps, if it was asleep.</summary>
@@ -139,6 +162,25 @@ public sealed class PhysicsBody : NodeComponent
     }
 
     protected override void OnDisabled() => PhysicsWorld.Remove(this);
+
+    protected override void OnCreated() => ForgetShapesAround();
+
+    /// <summary>Runs before the body leaves its node, so the bodies above are told here that shapes come back to them.</summary>
+    protected override void OnDestroyed() => ForgetShapesAround();
+
+    /// <summary>The shapes below may have a new body, and the bodies above may have lost or regained some.</summary>
+    private void ForgetShapesAround()
+    {
+        using var shapes = ScratchList<PhysicsShape>.Rent();
+        Node.CollectInTree(shapes.Items, includeInactive: true);
+        foreach (var shape in shapes.Items)
+            shape.ForgetBody();
+        for (var node = Node; node is not null; node = node.Parent)
+        {
+            foreach (var component in node.Components)
+                (component as PhysicsBody)?.ForgetShapes();
+        }
+    }
 
     private Vector3 Stirred(Vector3 motion)
     {

@@ -17,6 +17,10 @@ public abstract class PhysicsShape : NodeComponent, Rendering.IZoneShape
     private bool _isStale = true;
     private HashSet<PhysicsShape>? _ignored;
 
+    /// <summary>The body last found for the shape; kept for as long as the shape runs and its ancestors stay put.</summary>
+    private PhysicsBody? _body;
+    private bool _isBodyKnown;
+
     /// <summary>A trigger is found only by queries that ask for triggers, and stops no body.</summary>
     public bool IsTrigger;
 
@@ -26,12 +30,23 @@ public abstract class PhysicsShape : NodeComponent, Rendering.IZoneShape
     public SurfaceMaterial Surface => Material ?? SurfaceMaterial.Default;
 
     /// <summary>The body that carries this shape: the nearest one on its node or above.</summary>
-    public PhysicsBody? Body => Node.GetInAncestors<PhysicsBody>();
+    public PhysicsBody? Body => IsRunning ? KnownBody : Node.GetInAncestors<PhysicsBody>();
 
     /// <summary>The axis-aligned box around the shape, in world space.</summary>
     public Bounds Bounds => Solid.Convex.Extent().ToBounds();
 
     internal virtual bool HasGeometry => true;
+
+    /// <summary>Looked up once after each change that could give the shape another body, not on every query.</summary>
+    private PhysicsBody? KnownBody
+    {
+        get
+        {
+            if (!_isBodyKnown)
+                (_body, _isBodyKnown) = (Node.GetInAncestors<PhysicsBody>(), true);
+            return _body;
+        }
+    }
 
     internal ref readonly PlacedSolid Solid
     {
@@ -108,11 +123,32 @@ public abstract class PhysicsShape : NodeComponent, Rendering.IZoneShape
             tree.Move(_leaf, box.Grown(Slack));
     }
 
+    /// <summary>
+    /// Makes the shape look for its body again, and the bodies it left or joins gather their shapes again. The hooks
+    /// that call this run after the change, so that the lookup already sees the new tree.
+    /// </summary>
+    internal void ForgetBody()
+    {
+        _body?.ForgetShapes();
+        _isBodyKnown = false;
+        Node.GetInAncestors<PhysicsBody>()?.ForgetShapes();
+    }
+
     protected override void OnCreated() => Node.Moved += Invalidate;
 
-    protected override void OnEnabled() => Queue();
+    protected override void OnEnabled()
+    {
+        ForgetBody();
+        Queue();
+    }
 
-    protected override void OnDisabled() => Queue();
+    protected override void OnDisabled()
+    {
+        ForgetBody();
+        Queue();
+    }
+
+    protected override void OnParentChanged() => ForgetBody();
 
     protected override void OnDestroyed()
     {
