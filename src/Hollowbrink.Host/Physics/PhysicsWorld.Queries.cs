@@ -1,3 +1,5 @@
+using Neighbourhood = Hollowbrink.Host.Physics.ExtentTree<Hollowbrink.Host.Physics.PhysicsShape>.Neighbourhood;
+
 namespace Hollowbrink.Host.Physics;
 
 // Directions need not be of unit length. The forms that fill a span return how many entries they wrote, in no
@@ -159,11 +161,25 @@ public static partial class PhysicsWorld
         return overlaps;
     }
 
-    internal static bool Nearest(in Probe probe, float reach, ShapeFilter filter, out PhysicsHit hit)
+    /// <summary>Gathers the leaves about a box, unless they are at hand, for the walks that follow inside it.</summary>
+    internal static void Gather(Neighbourhood near, in Extent box)
+    {
+        var tree = SettledTree();
+        if (!near.Covers(tree, box, Vector3.Zero, 0))
+            tree.Gather(near, box);
+    }
+
+    internal static bool Nearest(
+        in Probe probe,
+        float reach,
+        ShapeFilter filter,
+        out PhysicsHit hit,
+        Neighbourhood? near = null
+    )
     {
         hit = default;
         var collector = new HitCollector(in probe, filter, new Span<PhysicsHit>(ref hit), nearestOnly: true);
-        SettledTree().Walk(probe.Solid.Extent(), probe.Direction, reach, ref collector);
+        SettledTree().Walk(near, probe.Solid.Extent(), probe.Direction, reach, ref collector);
         return collector.Count > 0;
     }
 
@@ -174,10 +190,16 @@ public static partial class PhysicsWorld
         return collector.Count;
     }
 
-    internal static int Overlap(in Convex solid, float margin, ShapeFilter filter, Span<PhysicsShape?> found)
+    internal static int Overlap(
+        in Convex solid,
+        float margin,
+        ShapeFilter filter,
+        Span<PhysicsShape?> found,
+        Neighbourhood? near = null
+    )
     {
         var collector = new OverlapCollector(in solid, margin, filter, found);
-        SettledTree().Walk(solid.Extent().Grown(margin), Vector3.Zero, found.IsEmpty ? -1 : 0, ref collector);
+        SettledTree().Walk(near, solid.Extent().Grown(margin), Vector3.Zero, found.IsEmpty ? -1 : 0, ref collector);
         return collector.Count;
     }
 }

@@ -251,6 +251,30 @@ public sealed class PhysicsWorldTests
             Assert.Equal(lowest, MathF.Max(ball.Node.Position.Y, -20), 0.01f);
         });
 
+    /// <summary>Each bounce turns the ball back within the same step, further than it could have gone the first way.</summary>
+    [Theory]
+    [InlineData(30)]
+    [InlineData(400)]
+    public void Fast_small_ball_bounces_between_two_thin_walls_without_passing_either(float speed) =>
+        FreshWorld.Run(world =>
+        {
+            foreach (var side in (float[])[-1, 1])
+                Place<PhysicsBox>(side, 0, 0).Size = new Vector3(0.02f, 4, 4);
+            var ball = Place<PhysicsSphere>(0, 0, 0);
+            ball.Radius = 0.05f;
+            ball.Material = new SurfaceMaterial { Bounce = 1, BounceCombine = SurfaceCombine.Maximum };
+            var body = ball.Node.Add(
+                new PhysicsBody { HasGravity = false, Velocity = new Vector3(speed, 0, speed / 20) }
+            );
+
+            for (var frame = 0; frame < 30; frame++)
+            {
+                world.Step(1);
+                Assert.InRange(ball.Node.Position.X, -0.94f, 0.94f);
+            }
+            Assert.InRange(MathF.Abs(body.Velocity.X), speed * 0.9f, speed * 1.01f);
+        });
+
     [Theory]
     [InlineData("crate", "0 3 0,0 0.4 0,0 0.2 0,0 3 0", "Floor")]
     [InlineData("walker", "3 3 0,1.2 3 0,0.9 3 0,5 3 0", "Walker")]

@@ -1,3 +1,5 @@
+using Neighbourhood = Hollowbrink.Host.Physics.ExtentTree<Hollowbrink.Host.Physics.PhysicsShape>.Neighbourhood;
+
 namespace Hollowbrink.Host.Physics;
 
 /// <summary>Moves one body through one step by sweeping it, so that nothing is too fast or too thin to collide.</summary>
@@ -17,6 +19,9 @@ internal sealed class BodyMover(ContactBook contacts)
     private const float StillDistance = 1e-4f;
 
     private readonly PhysicsShape?[] _near = new PhysicsShape?[64];
+
+    /// <summary>What lies about the body this step: its push-out, sweeps and contacts look here, not in the tree.</summary>
+    private readonly Neighbourhood _around = new();
     private PhysicsBody _body = null!;
     private List<PhysicsShape> _shapes = [];
 
@@ -30,9 +35,11 @@ internal sealed class BodyMover(ContactBook contacts)
         (_body, _shapes, _offset) = (body, body.GatherShapes(), Vector3.Zero);
         body.Touches.Clear();
         Accelerate(seconds);
+        GatherAround(seconds);
         if (body.CanMove)
         {
             PushOut();
+            GatherAround(seconds);
             Travel(seconds);
         }
 
@@ -42,6 +49,7 @@ internal sealed class BodyMover(ContactBook contacts)
         Turn(seconds);
         NoteContacts();
         body.StillSteps = isStill ? stillSteps + 1 : 0;
+        _around.Clear();
     }
 
     /// <summary>Tells the contacts of a sleeping body again, as it would have found them itself.</summary>
@@ -62,6 +70,27 @@ internal sealed class BodyMover(ContactBook contacts)
         _body.PendingAcceleration = Vector3.Zero;
         _body.Velocity =
             (_body.Velocity + acceleration * seconds) * MathF.Max(0, 1 - _body.Drag * seconds) * _body.FreeMove;
+    }
+
+    /// <summary>
+    /// Gathers what the body could meet this step: about each shape, as far as it could travel in any direction and
+    /// the contact gap beyond. A push-out that moves the body outside that gathers again; a walk that strays further
+    /// still, after a bounce that speeds it up, goes to the tree itself.
+    /// </summary>
+    private void GatherAround(float seconds)
+    {
+        if (_shapes.Count == 0)
+            return;
+
+        var reach = (_body.CanMove ? _body.Velocity.Length() * seconds + Skin : 0) + ContactGap;
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        foreach (var shape in _shapes)
+        {
+            var box = shape.Solid.Convex.Extent().Moved(_offset);
+            (min, max) = (Vector3.Min(min, box.Min), Vector3.Max(max, box.Max));
+        }
+
+        PhysicsWorld.Gather(_around, Extent.Between(min, max).Grown(reach));
     }
 
     private void PushOut()
@@ -113,7 +142,7 @@ internal sealed class BodyMover(ContactBook contacts)
         foreach (var shape in _shapes)
         {
             var probe = new Probe(shape.Solid.Convex.Moved(_offset), direction);
-            if (PhysicsWorld.Nearest(probe, reach, ShapeFilter.ObstaclesOf(shape), out var hit))
+            if (PhysicsWorld.Nearest(probe, reach, ShapeFilter.ObstaclesOf(shape), out var hit, _around))
                 (stopped, nearest, reach) = (shape, hit, hit.Distance);
         }
 
@@ -188,6 +217,12 @@ internal sealed class BodyMover(ContactBook contacts)
     private Span<PhysicsShape?> Near(PhysicsShape shape, float margin) =>
         _near.AsSpan(
             0,
-            PhysicsWorld.Overlap(shape.Solid.Convex.Moved(_offset), margin, ShapeFilter.ObstaclesOf(shape), _near)
+            PhysicsWorld.Overlap(
+                shape.Solid.Convex.Moved(_offset),
+                margin,
+                ShapeFilter.ObstaclesOf(shape),
+                _near,
+                _around
+            )
         );
 }

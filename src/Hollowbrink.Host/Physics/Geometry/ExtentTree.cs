@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.DataStructures;
@@ -21,10 +22,14 @@ internal sealed class ExtentTree<T>
     // Nothing asks the tree for overlapping pairs, so it is told to keep none.
     private readonly DynamicTree _tree = new(static (_, _) => false);
 
+    /// <summary>Changes whenever a leaf comes, goes or moves, which may also reorder the others.</summary>
+    private int _version;
+
     public Leaf Add(T item, in Extent extent)
     {
         var leaf = new Leaf(item) { Extent = extent };
         _tree.AddProxy(leaf, active: false);
+        _version++;
         return leaf;
     }
 
@@ -32,9 +37,14 @@ internal sealed class ExtentTree<T>
     {
         leaf.Extent = extent;
         _tree.Update(leaf);
+        _version++;
     }
 
-    public void Remove(Leaf leaf) => _tree.RemoveProxy(leaf);
+    public void Remove(Leaf leaf)
+    {
+        _tree.RemoveProxy(leaf);
+        _version++;
+    }
 
     /// <summary>Visits the leaves that a box meets while it moves by up to reach times a direction.</summary>
     [SkipLocalsInit]
@@ -42,36 +52,150 @@ internal sealed class ExtentTree<T>
         where TVisitor : struct, ILeafVisitor<T>, allows ref struct
     {
         WorkCounts.TreeWalks++;
-        if (_tree.Root == DynamicTree.NullNode)
-            return;
+        var cursor = new Cursor(_tree, box, direction, stackalloc int[MaxDepth]);
+        while (cursor.Next(reach, out var leaf))
+            visitor.Visit(leaf.Item, ref reach);
+    }
 
-        var nodes = _tree.Nodes;
-        var (min, max) = (box.Min, box.Max);
-        var pace =
-            Vector3.One / Vector3.CopySign(Vector3.Max(Vector3.Abs(direction), new Vector3(LeastStep)), direction);
-        Span<int> pending = stackalloc int[MaxDepth];
-        var count = 0;
-        pending[count++] = _tree.Root;
-        while (count > 0 && reach >= 0)
+    /// <summary>
+    /// The same walk, answered from the leaves gathered beforehand when they cover it: in the same order and with the
+    /// same tests, so that it visits exactly what the tree would.
+    /// </summary>
+    public void Walk<TVisitor>(Neighbourhood? near, in Extent box, Vector3 direction, float reach, ref TVisitor visitor)
+        where TVisitor : struct, ILeafVisitor<T>, allows ref struct
+    {
+        if (near?.Covers(this, box, direction, reach) != true)
         {
-            ref readonly var node = ref nodes[pending[--count]];
-            var first = ((Vector3)node.ExpandedBox.Min - max) * pace;
-            var second = ((Vector3)node.ExpandedBox.Max - min) * pace;
-            var (near, far) = (Vector3.MinNative(first, second), Vector3.MaxNative(first, second));
-            var enter = float.MaxNative(float.MaxNative(near.X, near.Y), float.MaxNative(near.Z, 0));
-            var leave = float.MinNative(float.MinNative(far.X, far.Y), float.MinNative(far.Z, reach));
-            if (!(enter <= leave))
-                continue;
+            Walk(box, direction, reach, ref visitor);
+            return;
+        }
 
-            if (node.Proxy is Leaf leaf)
-            {
+        var (min, max, pace) = (box.Min, box.Max, Pace(direction));
+        var leaves = near.Leaves;
+        for (var i = 0; i < leaves.Count && reach >= 0; i++)
+        {
+            var leaf = leaves[i];
+            if (Meets(leaf.Min, leaf.Max, min, max, pace, reach))
                 visitor.Visit(leaf.Item, ref reach);
-                continue;
+        }
+    }
+
+    /// <summary>Gathers, in the order of a walk, every leaf that meets a box, for several walks inside it to share.</summary>
+    [SkipLocalsInit]
+    public void Gather(Neighbourhood near, in Extent box)
+    {
+        WorkCounts.TreeWalks++;
+        near.Leaves.Clear();
+
+        // A generous edge, so that rounding in a later walk's tests cannot reach a leaf that this one left out.
+        var cursor = new Cursor(_tree, box.Grown(Neighbourhood.Edge(box)), Vector3.Zero, stackalloc int[MaxDepth]);
+        while (cursor.Next(0, out var leaf))
+            near.Leaves.Add(new GatheredLeaf(leaf.Item, cursor.TestedMin, cursor.TestedMax));
+
+        near.Settle(this, _version, box);
+    }
+
+    private static Vector3 Pace(Vector3 direction) =>
+        Vector3.One / Vector3.CopySign(Vector3.Max(Vector3.Abs(direction), new Vector3(LeastStep)), direction);
+
+    /// <summary>Whether a box moving along its way by up to the reach meets a node's box.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Meets(Vector3 nodeMin, Vector3 nodeMax, Vector3 min, Vector3 max, Vector3 pace, float reach)
+    {
+        var first = (nodeMin - max) * pace;
+        var second = (nodeMax - min) * pace;
+        var (near, far) = (Vector3.MinNative(first, second), Vector3.MaxNative(first, second));
+        var enter = float.MaxNative(float.MaxNative(near.X, near.Y), float.MaxNative(near.Z, 0));
+        var leave = float.MinNative(float.MinNative(far.X, far.Y), float.MinNative(far.Z, reach));
+        return enter <= leave;
+    }
+
+    /// <summary>A walk of the tree, depth first, that stops at each leaf on the way.</summary>
+    private ref struct Cursor(DynamicTree tree, in Extent box, Vector3 direction, Span<int> pending)
+    {
+        private readonly ReadOnlySpan<DynamicTree.Node> _nodes = tree.Nodes;
+        private readonly Vector3 _min = box.Min;
+        private readonly Vector3 _max = box.Max;
+        private readonly Vector3 _pace = Pace(direction);
+        private readonly Span<int> _pending = pending;
+        private int _count = Start(tree, pending);
+        private int _node;
+
+        /// <summary>The corners of the box by which the last leaf was tested.</summary>
+        public readonly Vector3 TestedMin => (Vector3)_nodes[_node].ExpandedBox.Min;
+        public readonly Vector3 TestedMax => (Vector3)_nodes[_node].ExpandedBox.Max;
+
+        public bool Next(float reach, [NotNullWhen(true)] out Leaf? leaf)
+        {
+            while (_count > 0 && reach >= 0)
+            {
+                _node = _pending[--_count];
+                ref readonly var node = ref _nodes[_node];
+                if (!Meets((Vector3)node.ExpandedBox.Min, (Vector3)node.ExpandedBox.Max, _min, _max, _pace, reach))
+                    continue;
+
+                if (node.Proxy is Leaf found)
+                {
+                    leaf = found;
+                    return true;
+                }
+
+                _pending[_count++] = node.Left;
+                _pending[_count++] = node.Right;
             }
 
-            pending[count++] = node.Left;
-            pending[count++] = node.Right;
+            leaf = null;
+            return false;
         }
+
+        private static int Start(DynamicTree tree, Span<int> pending)
+        {
+            if (tree.Root == DynamicTree.NullNode)
+                return 0;
+            pending[0] = tree.Root;
+            return 1;
+        }
+    }
+
+    /// <summary>A leaf with the box that the tree tests it by.</summary>
+    public readonly record struct GatheredLeaf(T Item, Vector3 Min, Vector3 Max);
+
+    /// <summary>The leaves about one place, gathered once for the walks that a body makes in one step.</summary>
+    public sealed class Neighbourhood
+    {
+        private const float LeastEdge = 0.01f;
+        private const float RelativeEdge = 1e-6f;
+
+        private int _version = -1;
+        private Extent _region;
+        private ExtentTree<T>? _tree;
+
+        public List<GatheredLeaf> Leaves { get; } = [];
+
+        /// <summary>Room around the region for the rounding of the tests, which grows with the size of the numbers.</summary>
+        public static float Edge(in Extent region)
+        {
+            var far = Vector3.Abs(region.Centre) + region.Half;
+            return LeastEdge + RelativeEdge * MathF.Max(far.X, MathF.Max(far.Y, far.Z));
+        }
+
+        /// <summary>Whether the leaves still stand as gathered, and the whole way of a walk lies inside the region.</summary>
+        public bool Covers(ExtentTree<T> tree, in Extent box, Vector3 direction, float reach)
+        {
+            if (tree != _tree || tree._version != _version || !_region.Contains(box))
+                return false;
+            return reach <= 0 || _region.Contains(box.Moved(direction * reach));
+        }
+
+        /// <summary>Forgets the leaves, so that walks go to the tree until the next gathering.</summary>
+        public void Clear()
+        {
+            Leaves.Clear();
+            _tree = null;
+        }
+
+        internal void Settle(ExtentTree<T> tree, int version, in Extent region) =>
+            (_tree, _version, _region) = (tree, version, region);
     }
 
     /// <summary>One item's place in the tree.</summary>
