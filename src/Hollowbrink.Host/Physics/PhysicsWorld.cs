@@ -13,22 +13,38 @@ public static partial class PhysicsWorld
 
     public static Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
 
-    internal static void Add(PhysicsBody body) => Bodies.Add(body);
+    /// <summary>Bodies are stepped in the order they came, which their ranks keep.</summary>
+    private static int s_lastRank;
 
-    internal static void Remove(PhysicsBody body) => Bodies.Remove(body);
+    internal static void Add(PhysicsBody body)
+    {
+        body.Rank = ++s_lastRank;
+        Bodies.Add(body);
+    }
+
+    internal static void Remove(PhysicsBody body)
+    {
+        Bodies.Remove(body);
+        Contacts.Leave(body);
+    }
 
     internal static void Unsettle(PhysicsShape shape) => Unsettled.Add(shape);
 
     private static void Step(float seconds)
     {
         SettledTree();
+        Contacts.BeginStep();
         foreach (var body in Bodies)
         {
-            if (body.IsKinematic)
+            // A sleeping body goes on touching what it touched, without looking again.
+            if (body.IsAsleep && !body.IsKinematic)
+            {
+                Contacts.Hold(body);
                 continue;
-            if (body.IsAsleep)
-                Mover.Keep(body);
-            else
+            }
+
+            Contacts.Release(body);
+            if (!body.IsKinematic)
                 Mover.Step(body, seconds);
         }
 

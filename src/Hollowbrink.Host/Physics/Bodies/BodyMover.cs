@@ -34,6 +34,7 @@ internal sealed class BodyMover(ContactBook contacts)
         var stillSteps = body.StillSteps;
         (_body, _shapes, _offset) = (body, body.GatherShapes(), Vector3.Zero);
         body.Touches.Clear();
+        contacts.Begin(body);
         Accelerate(seconds);
         GatherAround(seconds);
         if (body.CanMove)
@@ -50,13 +51,6 @@ internal sealed class BodyMover(ContactBook contacts)
         NoteContacts();
         body.StillSteps = isStill ? stillSteps + 1 : 0;
         _around.Clear();
-    }
-
-    /// <summary>Tells the contacts of a sleeping body again, as it would have found them itself.</summary>
-    public void Keep(PhysicsBody body)
-    {
-        foreach (var touch in body.Touches)
-            contacts.Note(touch.Own, touch.Other, touch.Point, touch.Normal, touch.RelativeVelocity);
     }
 
     private bool IsAtRest =>

@@ -75,6 +75,14 @@ public sealed class PhysicsBody : NodeComponent
     /// <summary>What the body touched in its last step awake, which it goes on touching while asleep.</summary>
     internal List<Contact> Touches { get; } = new(8);
 
+    /// <summary>Where the body stands in the order of the steps.</summary>
+    internal int Rank { get; set; }
+
+    /// <summary>Whether the contact book holds the body's touches while it sleeps, and in which of its entries.</summary>
+    internal bool IsHeld { get; set; }
+
+    internal List<ContactBook.Entry> Held { get; } = [];
+
     internal bool CanMove => !IsKinematic && (Frozen & FrozenAxes.Move) != FrozenAxes.Move;
 
     internal Vector3 FreeMove => FreeAxes(FrozenAxes.MoveX, FrozenAxes.MoveY, FrozenAxes.MoveZ);
