@@ -71,8 +71,6 @@ public partial class AnimationComponent(SceneObject owner) : IComponent<SceneObj
             StopNow(animationClipPath);
     }
 
-    public override bool HasWork => m_IsPlaying || Owner is LevelObject;
-
     public override void Tick(float deltaTime)
     {
         if (m_IsPlaying)

@@ -156,9 +156,6 @@ public partial class AnimStateSlotComponent(SceneObject owner) : IComponent<Scen
         return m_OutputAnimElements.Count > 0 ? m_OutputAnimElements : null;
     }
 
-    public override bool HasWork =>
-        m_DicAnimSlot.Count > 0 || m_MontageAnimSlotDic.Count > 0 || m_BreakBlendDic.Count > 0;
-
     public override void Tick(float deltaTime)
     {
         m_RemoveDataKeys.Clear();

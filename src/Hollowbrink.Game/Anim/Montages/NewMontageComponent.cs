@@ -135,8 +135,6 @@ public partial class NewMontageComponent(SceneObject owner) : IComponent<SceneOb
 
     public void OnExitCallback(string customEventName) => Notify(customEventName, MontageClipEventType.OnExit);
 
-    public override bool HasWork => m_ActiveMontagePlay != null || m_BreakingMontagePlays.Count > 0;
-
     public override void Tick(float deltaTime)
     {
         m_ActiveMontagePlay?.Tick(deltaTime);

@@ -116,8 +116,6 @@ public partial class AreaComponent(SceneObject owner) : IComponent<SceneObject>(
     }
 
     /// <summary>Stays end at the second tick after the last report: colliders silently, objects with a leave.</summary>
-    public override bool HasWork => m_NeedTickClear;
-
     public override void Tick(float deltaTime)
     {
         if (!m_NeedTickClear)

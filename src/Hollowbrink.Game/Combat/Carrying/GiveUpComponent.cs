@@ -20,10 +20,6 @@ public sealed class GiveUpComponent(ActElement owner) : IComponent<ActElement>(o
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.GiveUpComponent;
 
-    public override bool HasWork => isInGiveUp;
-
-    public override void Rest(float deltaTime) => m_CurrentTime += deltaTime;
-
     public override void Tick(float deltaTime)
     {
         m_CurrentTime += deltaTime;

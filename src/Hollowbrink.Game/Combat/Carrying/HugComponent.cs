@@ -22,8 +22,6 @@ public sealed class HugComponent(SceneObject owner) : IComponent<SceneObject>(ow
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.HugComponent;
 
-    public override bool HasWork => m_IsPlaying;
-
     public override void Tick(float deltaTime)
     {
         if (m_IsPlaying && (m_CurTime += deltaTime) >= ProtectionSeconds)

@@ -152,8 +152,6 @@ public sealed class BeHitComponent(ActElement owner) : IComponent<ActElement>(ow
         }
     }
 
-    public override bool HasWork => m_IsSoftBeHit || m_IsStrongBeHit;
-
     public override void Tick(float deltaTime)
     {
         if (!m_IsSoftBeHit && !m_IsStrongBeHit)

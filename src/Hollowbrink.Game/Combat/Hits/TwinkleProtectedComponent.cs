@@ -86,10 +86,6 @@ public sealed class TwinkleProtectedComponent(ActElement owner) : IComponent<Act
             Leave();
     }
 
-    public override bool HasWork => isInit && (m_IsEnter || Owner.CheckDebuffState(BuffState.TwinkleProtected));
-
-    public override void Rest(float deltaTime) => m_CurrentTime += deltaTime;
-
     public override void Tick(float deltaTime)
     {
         m_CurrentTime += deltaTime;

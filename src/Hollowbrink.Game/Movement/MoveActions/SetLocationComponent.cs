@@ -22,15 +22,6 @@ public sealed class SetLocationComponent(SceneObject owner) : ActionComponent(ow
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.SetLocationComponent;
 
-    public override bool HasWork =>
-        m_IsWait
-        || m_MoveDirectionAction != null
-        || m_MoveTargetAction != null
-        || m_MoveTargetFromToAction != null
-        || m_MoveNormalAction != null
-        || m_MoveTraceAction != null
-        || Owner.CheckDebuffState(BuffState.BeHugged);
-
     public override void Tick(float deltaTime)
     {
         if (Owner.CheckDebuffState(BuffState.BeHugged))

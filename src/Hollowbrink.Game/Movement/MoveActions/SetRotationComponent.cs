@@ -12,9 +12,6 @@ public sealed class SetRotationComponent(SceneObject owner) : ActionComponent(ow
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.SetRotationComponent;
 
-    public override bool HasWork =>
-        m_NormalAction != null || m_TraceAction != null || Owner.CheckDebuffState(BuffState.BeHugged);
-
     public override void Tick(float deltaTime)
     {
         m_NormalAction?.Tick(deltaTime);

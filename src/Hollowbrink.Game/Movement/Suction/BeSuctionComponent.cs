@@ -73,8 +73,6 @@ public sealed class BeSuctionComponent(ActElement owner) : IComponent<ActElement
         Debug.LogError(text.ToString());
     }
 
-    public override bool HasWork => m_SuctionKeyList.Count > 0 || !m_Velocity.Equals(Vector3.Zero);
-
     public override void Tick(float deltaTime) => SuctionListTick(deltaTime);
 
     public void SuctionListTick(float deltaTime)

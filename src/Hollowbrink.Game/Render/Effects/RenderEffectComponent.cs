@@ -35,8 +35,6 @@ public class RenderEffectComponent(SceneObject owner) : IComponent<SceneObject>(
         debugGORenderer = marker;
     }
 
-    public override bool HasWork => debugGORenderer.IsAlive() || Owner.IsMainchar;
-
     public override void Tick(float deltaTime)
     {
         UpdateDebugMarker();

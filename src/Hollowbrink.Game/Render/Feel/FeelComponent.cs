@@ -35,8 +35,6 @@ public class FeelComponent(SceneObject owner) : IComponent<SceneObject>(owner)
         m_Id2FeedbackDic.Clear();
     }
 
-    public override bool HasWork => m_IsWaitingLoad && IsModelReady;
-
     public override void Tick(float deltaTime)
     {
         if (!m_IsWaitingLoad || !IsModelReady)

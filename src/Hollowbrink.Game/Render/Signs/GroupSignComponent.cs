@@ -49,8 +49,6 @@ public class GroupSignComponent(Actor owner) : IComponent<Actor>(owner)
             .InstantiateObjectAsync(EffectOf(Owner.Group), OnLoaded, LoadResPriority.ELP_HIGH, true, true);
     }
 
-    public override bool HasWork => testEffect.IsAlive();
-
     public override void LateTick(float deltaTime)
     {
         if (!testEffect.IsAlive())

@@ -51,8 +51,6 @@ public class WarningSignComponent(ActElement owner) : IComponent<ActElement>(own
             Show();
     }
 
-    public override bool HasWork => isView;
-
     public override void LateTick(float deltaTime)
     {
         if (!isView)

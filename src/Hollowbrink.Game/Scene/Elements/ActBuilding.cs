@@ -62,8 +62,6 @@ public class ActBuilding : ActElement
         SetBuffState(BuffState.Idle, !(IsOffItsPlace || IsMovedByAction || IsTracing));
     }
 
-    public override bool IsAtRest => !IsConnected && IsStill && !ComponentContainer.HasWork();
-
     public override void Tick(TimeInfo info)
     {
         base.Tick(info);

@@ -57,14 +57,8 @@ public partial class GameSceneObjectManager : ManagerBase
         {
             Walk(m_SceneObjectList[kind], time, static (sceneObject, time) =>
             {
-                if (!sceneObject.NeedTick && !sceneObject.IsNetPlayer)
-                    return;
-                if (!sceneObject.IsAtRest)
+                if (sceneObject.NeedTick || sceneObject.IsNetPlayer)
                     sceneObject.Tick(time);
-                else if (RestCheck.IsOn)
-                    RestCheck.Tick(sceneObject, time);
-                else
-                    sceneObject.Rest(time);
             });
         }
 
@@ -92,7 +86,7 @@ public partial class GameSceneObjectManager : ManagerBase
             Walk(list, (manager: this, time), static (sceneObject, frame) =>
             {
                 frame.manager.AddToGrid(sceneObject);
-                if (sceneObject.NeedTick && !sceneObject.IsAtRest)
+                if (sceneObject.NeedTick)
                     sceneObject.LateTick(frame.time);
             });
         }
@@ -105,7 +99,7 @@ public partial class GameSceneObjectManager : ManagerBase
         {
             Walk(list, deltaTime, static (sceneObject, step) =>
             {
-                if (sceneObject.NeedTick && !sceneObject.IsAtRest)
+                if (sceneObject.NeedTick)
                     sceneObject.FixedTick(step);
             });
         }

@@ -71,10 +71,6 @@ public abstract partial class SceneObject
     /// <summary>Whether the state is set.</summary>
     public bool CheckDebuffState(BuffState state) => state < BuffState.MAX && m_BuffStateRef[(int)state] > 0;
 
-    /// <summary>A prop standing in its place, which several components leave alone.</summary>
-    public bool IsIdleBuilding =>
-        m_SceneMonsterConfig?.SceneObjectType == (int)SceneObjectType.Building && CheckDebuffState(BuffState.Idle);
-
     public bool HasAnyState(params ReadOnlySpan<BuffState> states)
     {
         foreach (var state in states)

@@ -98,15 +98,6 @@ public abstract partial class SceneObject
         m_ConnectBoneComponentChanged = awaitsParent;
     }
 
-    /// <summary>Nothing holds the object, and no link to a holder or bone parent waits to be resolved.</summary>
-    protected bool IsUnheld =>
-        _holder == null
-        && _weakHolder == null
-        && _holderChange < 1
-        && _weakHolderChange < 1
-        && !m_ConnectBoneComponentChanged
-        && m_HolderLoadedEnable;
-
     /// <summary>Binds the object to its parent's bone again at the next check.</summary>
     public void MarkBoneLinkChanged() => m_ConnectBoneComponentChanged = true;
 

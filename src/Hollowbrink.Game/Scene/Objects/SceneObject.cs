@@ -172,15 +172,6 @@ public abstract partial class SceneObject : NetObject, IGridElement
         SyncMaterialCache();
     }
 
-    /// <summary>
-    /// True while a tick, late tick or fixed tick would change nothing: the manager passes the object over and lets
-    /// it rest. Asked anew before each of them, so whatever gives the object work ends its rest at once.
-    /// </summary>
-    public virtual bool IsAtRest => false;
-
-    /// <summary>A frame in which the object rests instead of ticking: only the clocks that always run move on.</summary>
-    public void Rest(TimeInfo info) => ComponentContainer.Rest(info.TimeDelta);
-
     public override void LateTick(TimeInfo info)
     {
         if (m_HasLateTickComponent)

@@ -23,17 +23,6 @@ public sealed partial class SkillFlowComponent(SceneObject owner) : IComponent<S
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.SkillFlowComponent;
 
-    public override bool HasWork =>
-        m_UnInitFlow.Count > 0
-        || m_delay_calls.Count > 0
-        || m_RunningList.Count > 0
-        || m_LifeList.Count > 0
-        || (
-            Owner.sceneID != 0
-            && !qkGlobalDatabase.Instance.m_ConnectServer
-            && (HasTickEvents(m_MainFlowList) || HasTickEvents(m_AIFlowList))
-        );
-
     public override void Tick(float deltaTime)
     {
         while (m_UnInitFlow.TryDequeue(out var flow))
@@ -195,18 +184,6 @@ public sealed partial class SkillFlowComponent(SceneObject owner) : IComponent<S
             m_LifeList.RemoveAt(index);
             FlowManager.Release(life);
         }
-    }
-
-    private static bool HasTickEvents(List<SkillFlow> flows)
-    {
-        for (var index = 0; index < flows.Count; index++)
-        {
-            if (flows[index].GetFlowList<FlowOnIntervalTickEvent>().Count > 0)
-                return true;
-            if (flows[index].GetFlowList<FlowOnTickEvent>().Count > 0)
-                return true;
-        }
-        return false;
     }
 
     private void RaiseTickEvents(List<SkillFlow> flows)

@@ -48,8 +48,6 @@ public sealed class BoundComponent(SceneObject owner) : IComponent<SceneObject>(
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.BoundComponent;
 
-    public override bool HasWork => Owner.IsModelLoaded && (!m_bindsuccess || beBoundData.target != null);
-
     public override void Tick(float deltaTime) => bindBone();
 
     public bool IsBoundSocket() => beBoundData.target != null;

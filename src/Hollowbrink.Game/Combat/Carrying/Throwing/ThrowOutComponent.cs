@@ -47,8 +47,6 @@ public sealed partial class ThrowOutComponent(SceneObject owner) : IComponent<Sc
 
     public override void OnRelease() => Leave(false);
 
-    public override bool HasWork => (m_IsWaitObj || m_IsPlaying) && BattleLogicManager.IsStandAloneOrServerMode();
-
     public override void Tick(float deltaTime)
     {
         if (!(m_IsWaitObj || m_IsPlaying) || !BattleLogicManager.IsStandAloneOrServerMode())

@@ -17,8 +17,6 @@ public sealed class ThrownComponent(ActElement owner) : IComponent<ActElement>(o
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.ThrownComponent;
 
-    public override bool HasWork => m_IsPlaying;
-
     public override void Tick(float deltaTime)
     {
         if (!m_IsPlaying)

@@ -222,9 +222,6 @@ public sealed class ElementData<TOwner>(TOwner owner)
         return true;
     }
 
-    /// <summary>A timer is running.</summary>
-    public bool HasWork => IsEnable && (m_Time > 0 || m_ReactionTime > 0);
-
     public void Tick(float deltaTime)
     {
         if (!IsEnable)

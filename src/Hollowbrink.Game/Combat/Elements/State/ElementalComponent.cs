@@ -70,11 +70,6 @@ public sealed partial class ElementalComponent : IComponent<SceneObject>
 
     public override void Init() => InitElementalEvent();
 
-    public override bool HasWork =>
-        m_Data.HasWork
-        || m_RefreshElementalWeights
-        || (m_Debugger != null && qkGlobalDatabase.Instance.m_DebugElemental);
-
     public override void Tick(float deltaTime)
     {
         m_Data.Tick(deltaTime);
