@@ -91,6 +91,14 @@ public class FieldListTests
                 },
             "ctl-in 'input'; ctl-out 'output' → output; in DamageConfig 'DamageConfig' → m_DamageConfig; out List<int> 'Confine'"
         ),
+        ["a setting that matches no case"] = (
+            () =>
+                new FlowHitConfigAndResult
+                {
+                    m_DamageConfigParamEnum = (FlowHitConfigAndResult.DamageConfigParamEnum)14,
+                },
+            "ctl-in 'input'; ctl-out 'output' → output; in DamageConfig 'DamageConfig' → m_DamageConfig"
+        ),
         ["a whole list by the direction of parsing"] = (
             () =>
                 new FlowParseDamageTrigger { ParseEnum = FlowParseDamageTrigger.ParseDamageTrigger.DamageTriggerToId },

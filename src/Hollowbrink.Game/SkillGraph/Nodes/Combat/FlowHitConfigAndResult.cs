@@ -53,13 +53,15 @@ public sealed class FlowHitConfigAndResult : FlowStep
         body.Output(m_DamageConfigParamEnum.ToString(), OutputType(m_DamageConfigParamEnum));
     }
 
-    /// <summary>The one output is the parameter chosen when the walk reaches it.</summary>
+    /// <summary>The one output is the parameter chosen when the walk reaches it; a value that names none has none.</summary>
     public override IEnumerable<FlowFieldBase> GeneralField()
     {
         yield return ControlInput("input");
         yield return ControlOutput("output", output);
         yield return ValueInput<DamageConfig>("DamageConfig", m_DamageConfig);
-        yield return ValueOutput(m_DamageConfigParamEnum.ToString(), OutputType(m_DamageConfigParamEnum));
+        var parameter = m_DamageConfigParamEnum;
+        if (Enum.IsDefined(parameter))
+            yield return ValueOutput(parameter.ToString(), OutputType(parameter));
     }
 
     private static Type OutputType(DamageConfigParamEnum parameter) =>
