@@ -16,7 +16,9 @@ internal sealed class ContactBook
     private static readonly Comparison<Entry> ByPosition = static (a, b) => a.Now.Position.CompareTo(b.Now.Position);
 
     private readonly Dictionary<Pair, Entry> _entries = [];
-    private readonly Stack<Entry> _spare = [];
+
+    /// <summary>Entries no pair needs, linked through themselves, so that keeping them never allocates.</summary>
+    private Entry? _spare;
     private readonly List<PhysicsBody> _leaving = [];
     private readonly List<Entry> _changed = [];
     private readonly List<Entry> _ended = [];
@@ -53,8 +55,7 @@ internal sealed class ContactBook
         {
             var touch = body.Touches[i];
             var entry = Find(touch.Own, touch.Other);
-            entry.Sleepers.Add(new Sleeper(body, new Noted(Place(body, i), touch)));
-            body.Held.Add(entry);
+            entry.AddSleeper(new Sleeper(body, new Noted(Place(body, i), touch)));
             _changed.Add(entry);
         }
     }
@@ -65,18 +66,14 @@ internal sealed class ContactBook
         if (!body.IsHeld)
             return;
 
+        // A sleeper's touches stay as they were until it is stepped again, which comes after this.
         body.IsHeld = false;
-        foreach (var entry in body.Held)
+        foreach (var touch in body.Touches)
         {
-            var sleepers = entry.Sleepers;
-            for (var i = sleepers.Count - 1; i >= 0; i--)
-            {
-                if (sleepers[i].Body == body)
-                    sleepers.RemoveAt(i);
-            }
+            var entry = _entries[Pair.Of(touch.Own, touch.Other)];
+            entry.RemoveSleeper(body);
             _changed.Add(entry);
         }
-        body.Held.Clear();
     }
 
     /// <summary>A body that has left the steps stops holding its contacts from the next one, when it is not there.</summary>
@@ -130,7 +127,12 @@ internal sealed class ContactBook
     private Entry Find(PhysicsShape own, PhysicsShape other)
     {
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, Pair.Of(own, other), out _);
-        entry ??= _spare.TryPop(out var spare) ? spare : new Entry();
+        if (entry is null)
+        {
+            entry = _spare ?? new Entry();
+            _spare = entry.NextSpare;
+            entry.NextSpare = null;
+        }
         entry.Pair = Pair.Of(own, other);
         return entry;
     }
@@ -144,7 +146,7 @@ internal sealed class ContactBook
                 continue;
 
             entry.Seen = _step;
-            entry.IsTouching = entry.Noted == _step || entry.Sleepers.Count > 0;
+            entry.IsTouching = entry.Noted == _step || entry.SleeperCount > 0;
             if (entry.IsTouching)
                 entry.Now = First(entry);
             if (entry.WasTouching && !entry.IsTouching)
@@ -158,7 +160,7 @@ internal sealed class ContactBook
     private Noted First(Entry entry)
     {
         var first = entry.Noted == _step ? entry.Note : new Noted(long.MaxValue, default);
-        foreach (var sleeper in entry.Sleepers)
+        foreach (var sleeper in entry.Sleepers.AsSpan(0, entry.SleeperCount))
         {
             if (sleeper.Note.Position < first.Position)
                 first = sleeper.Note;
@@ -178,7 +180,10 @@ internal sealed class ContactBook
             if (entry.IsTouching)
                 entry.Last = entry.Now;
             else if (_entries.Remove(entry.Pair))
-                _spare.Push(entry.Reset());
+            {
+                entry.Reset();
+                (entry.NextSpare, _spare) = (_spare, entry);
+            }
         }
     }
 
@@ -208,20 +213,23 @@ internal sealed class ContactBook
     }
 
     /// <summary>Two shapes, whichever noted the other.</summary>
-    internal readonly record struct Pair(PhysicsShape First, PhysicsShape Second)
+    private readonly record struct Pair(PhysicsShape First, PhysicsShape Second)
     {
         public static Pair Of(PhysicsShape a, PhysicsShape b) => a.Id < b.Id ? new(a, b) : new(b, a);
     }
 
-    internal readonly record struct Noted(long Position, Contact Contact);
+    private readonly record struct Noted(long Position, Contact Contact);
 
-    internal readonly record struct Sleeper(PhysicsBody Body, Noted Note);
+    private readonly record struct Sleeper(PhysicsBody Body, Noted Note);
 
     /// <summary>One pair of shapes that touch, touched lately, or are held by a sleeper.</summary>
-    internal sealed class Entry
+    private sealed class Entry
     {
         public Pair Pair;
-        public readonly List<Sleeper> Sleepers = [];
+
+        /// <summary>The sleepers that hold the pair: at most one for each shape, so two, unless a shape changed its body.</summary>
+        public Sleeper[] Sleepers = new Sleeper[2];
+        public int SleeperCount;
 
         /// <summary>The step in which a moving body last noted the pair, and its first note then.</summary>
         public int Noted = -1;
@@ -237,11 +245,27 @@ internal sealed class ContactBook
         /// <summary>The step in which the report looked at the entry, which it does once.</summary>
         public int Seen = -1;
 
-        public Entry Reset()
+        public Entry? NextSpare;
+
+        public void AddSleeper(in Sleeper sleeper)
         {
-            Sleepers.Clear();
-            (Noted, Note, WasTouching, IsTouching, Now, Last, Seen) = (-1, default, false, false, default, default, -1);
-            return this;
+            if (SleeperCount == Sleepers.Length)
+                Array.Resize(ref Sleepers, SleeperCount * 2);
+            Sleepers[SleeperCount++] = sleeper;
         }
+
+        public void RemoveSleeper(PhysicsBody body)
+        {
+            for (var i = SleeperCount - 1; i >= 0; i--)
+            {
+                if (Sleepers[i].Body != body)
+                    continue;
+                Array.Copy(Sleepers, i + 1, Sleepers, i, --SleeperCount - i);
+                Sleepers[SleeperCount] = default;
+            }
+        }
+
+        public void Reset() =>
+            (Noted, Note, WasTouching, IsTouching, Now, Last, Seen) = (-1, default, false, false, default, default, -1);
     }
 }

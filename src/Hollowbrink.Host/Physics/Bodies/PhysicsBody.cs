@@ -22,7 +22,8 @@ public sealed class PhysicsBody : NodeComponent
     /// <summary>Steps in a row at rest before a body sleeps: it stops being simulated until something disturbs it.</summary>
     internal const int StepsToSleep = 15;
 
-    private readonly List<PhysicsShape> _shapes = [];
+    /// <summary>The solid ones among the members, made only for a body that also carries a trigger or an empty mesh.</summary>
+    private List<PhysicsShape>? _solids;
 
     /// <summary>The running shapes whose body this is, in the order of the tree: what a walk of the subtree would find.</summary>
     private readonly List<PhysicsShape> _members = [];
@@ -78,10 +79,8 @@ public sealed class PhysicsBody : NodeComponent
     /// <summary>Where the body stands in the order of the steps.</summary>
     internal int Rank { get; set; }
 
-    /// <summary>Whether the contact book holds the body's touches while it sleeps, and in which of its entries.</summary>
+    /// <summary>Whether the contact book holds the body's touches while it sleeps.</summary>
     internal bool IsHeld { get; set; }
-
-    internal List<ContactBook.Entry> Held { get; } = [];
 
     internal bool CanMove => !IsKinematic && (Frozen & FrozenAxes.Move) != FrozenAxes.Move;
 
@@ -130,15 +129,32 @@ public sealed class PhysicsBody : NodeComponent
         if (!_areMembersKnown || _members.Count > 1)
             FindMembers();
 
-        _shapes.Clear();
+        if (HasOnlySolids())
+            return _members;
+
+        var solids = _solids ??= [];
+        solids.Clear();
         foreach (var shape in _members)
         {
-            if (shape is { IsTrigger: false, HasGeometry: true })
-                _shapes.Add(shape);
+            if (IsSolid(shape))
+                solids.Add(shape);
         }
 
-        return _shapes;
+        return solids;
     }
+
+    private bool HasOnlySolids()
+    {
+        foreach (var shape in _members)
+        {
+            if (!IsSolid(shape))
+                return false;
+        }
+
+        return true;
+    }
+
+    private static bool IsSolid(PhysicsShape shape) => shape is { IsTrigger: false, HasGeometry: true };
 
     /// <summary>Makes the next gathering walk the subtree again: a shape has come, gone or changed its body.</summary>
     internal void ForgetShapes() => _areMembersKnown = false;
