@@ -50,4 +50,19 @@ public class TextTests
                 (GameUtils.FindHierarchyPath(leaf), leaf.GetPath(), GameUtils.FindHierarchyPath(null))
             );
         });
+
+    [Fact]
+    public void An_enum_value_is_named_as_its_text_names_it_and_a_counted_one_without_a_box()
+    {
+        foreach (var source in Enum.GetValues<ElementalSource>())
+            Assert.Equal(source.ToString(), EnumNames<ElementalSource>.Of(source));
+        Assert.Equal("99", EnumNames<ElementalSource>.Of((ElementalSource)99));
+        var flags = FileAttributes.ReadOnly | FileAttributes.Hidden;
+        Assert.Equal("ReadOnly, Hidden", EnumNames<FileAttributes>.Of(flags));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var name = EnumNames<ElementalSource>.Of(ElementalSource.ElementalGrid);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("ElementalGrid", name);
+    }
 }

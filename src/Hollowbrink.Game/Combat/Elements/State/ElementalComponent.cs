@@ -139,7 +139,7 @@ public sealed partial class ElementalComponent : IComponent<SceneObject>
                 old,
                 element,
                 self.Elemental,
-                source.ToString()
+                EnumNames<ElementalSource>.Of(source)
             );
     }
 
@@ -150,13 +150,13 @@ public sealed partial class ElementalComponent : IComponent<SceneObject>
         m_ElementalChangeListener?.Invoke(Owner, old, element, source);
         foreach (var area in _areas)
             (area as ElementalCaster)?.ElementalType = element;
-        Graphs?.OnFlowElementSwitchEventTrigger(Owner, old, element, source.ToString());
+        Graphs?.OnFlowElementSwitchEventTrigger(Owner, old, element, EnumNames<ElementalSource>.Of(source));
     }
 
     private void OnStartReact(ElementalType element, ElementalSource source)
     {
         m_StartReactListener?.Invoke(Owner, element, source);
-        Graphs?.OnFlowElementStartReactEventTrigger(Owner, Elemental, element, source.ToString());
+        Graphs?.OnFlowElementStartReactEventTrigger(Owner, Elemental, element, EnumNames<ElementalSource>.Of(source));
     }
 
     private void InitDebugger()
