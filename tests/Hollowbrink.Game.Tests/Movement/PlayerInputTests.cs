@@ -143,6 +143,37 @@ public class PlayerInputTests
             Assert.Equal(Vector2.Zero, seen[1]);
         });
 
+    [Fact]
+    public void The_game_hears_each_change_of_a_hand_as_code_and_value_without_a_new_array_or_box() =>
+        Run(_ =>
+        {
+            var (codes, values, count) = (new InputCode[4], new Vector2[4], 0);
+            void Heard(object? argument)
+            {
+                if (argument is object[] and [InputCode code, var value] && count < codes.Length)
+                    (codes[count], values[count++]) = (code, value is Vector2 axis ? axis : new((float)value!, 0));
+            }
+            void Change()
+            {
+                HandController.TellGame(InputCode.AxisL, new Vector2(0, -1));
+                HandController.TellGame(InputCode.X, 1);
+                HandController.TellGame(InputCode.AxisL, Vector2.Zero);
+                HandController.TellGame(InputCode.X, 0);
+            }
+            EventSystem.RegisterObserver(EventTarget.HandController, EventTrigger.OnTrigger, Heard);
+            Change(); // The first changes make what the later ones reuse.
+            count = 0;
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Change();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            EventSystem.UnRegisterObserver(EventTarget.HandController, EventTrigger.OnTrigger, Heard);
+
+            Assert.Equal(0, allocated);
+            Assert.Equal([InputCode.AxisL, InputCode.X, InputCode.AxisL, InputCode.X], codes);
+            Assert.Equal([new(0, -1), new(1, 0), Vector2.Zero, Vector2.Zero], values);
+        });
+
     private static Vector2 ParsePair(string pair)
     {
         var parts = pair.Split(',')

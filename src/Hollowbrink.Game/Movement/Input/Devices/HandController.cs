@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Hollowbrink.Game.Movement;
 
 /// <summary>What a row of the operation-key table binds.</summary>
@@ -153,8 +156,38 @@ public static partial class HandController
 
     internal static void TellWindows(InputInfo input) => EventSystem.Notify(EventName.UIInputKey, input);
 
-    internal static void TellGame(InputCode code, object value) =>
-        EventSystem.NotifySubject(EventTarget.HandController, EventTrigger.OnTrigger, new[] { code, value });
+    internal static void TellGame(InputCode code, float value)
+    {
+        var change = Changes.TryPop(out var spare) ? spare : new();
+        Unsafe.Unbox<float>(change.Value) = value;
+        Tell(change, code, change.Value);
+    }
+
+    internal static void TellGame(InputCode code, Vector2 value)
+    {
+        var change = Changes.TryPop(out var spare) ? spare : new();
+        Unsafe.Unbox<Vector2>(change.Axis) = value;
+        Tell(change, code, change.Axis);
+    }
+
+    /// <summary>The game hears a change as [code, value], and every listener reads it at once: the arrays and boxes are reused.</summary>
+    private static void Tell(HandChange change, InputCode code, object value)
+    {
+        var codeBox = CollectionsMarshal.GetValueRefOrAddDefault(CodeBoxes, code, out _) ??= code;
+        (change.Arguments[0], change.Arguments[1]) = (codeBox, value);
+        EventSystem.NotifySubject(EventTarget.HandController, EventTrigger.OnTrigger, change.Arguments);
+        Changes.Push(change);
+    }
+
+    private sealed class HandChange
+    {
+        public readonly object[] Arguments = new object[2];
+        public readonly object Value = 0f;
+        public readonly object Axis = Vector2.Zero;
+    }
+
+    private static readonly Stack<HandChange> Changes = [];
+    private static readonly Dictionary<InputCode, object> CodeBoxes = [];
 
     private static void BindGamepad(Gamepad pad)
     {
