@@ -151,6 +151,9 @@ public sealed class TreeLibrary
         BlackboardOf(entity).Set(keyAndValue[..split], keyAndValue[(split + 1)..]);
     }
 
+    /// <summary>Writes a value under a key, as "key#value" does, without joining and cutting the text.</summary>
+    public void SetValue(long entity, string key, string value) => BlackboardOf(entity).Set(key, value);
+
     public string? GetValue(long entity, string key) => _blackboards.GetValueOrDefault(entity)?[key];
 
     public bool GetVector(long entity, string key, out float x, out float y, out float z)

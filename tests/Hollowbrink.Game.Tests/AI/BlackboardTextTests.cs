@@ -34,6 +34,31 @@ public sealed class BlackboardTextTests
         }
     }
 
+    [Fact]
+    public void A_key_is_written_whole_or_cut_at_its_own_hash_and_an_empty_one_writes_nothing()
+    {
+        var trees = BehaviorTreeSystem.Instance;
+        trees.SetBlackboardValue(Entity + 2, "Plain", "a#b");
+        trees.SetBlackboardValue(Entity + 2, "Cut#Key", "c");
+        trees.SetBlackboardValue(Entity + 2, "Empty", (string?)null);
+        trees.SetBlackboardValue(Entity + 2, "", "lost");
+
+        Assert.Equal("a#b", trees.GetBlackboardValueAsString(Entity + 2, "Plain"));
+        Assert.Equal("Key#c", trees.GetBlackboardValueAsString(Entity + 2, "Cut"));
+        Assert.Equal("", trees.GetBlackboardValueAsString(Entity + 2, "Empty"));
+        Assert.Null(trees.GetBlackboardValueAsString(Entity + 2, ""));
+    }
+
+    [Fact]
+    public void Writing_a_text_again_allocates_nothing()
+    {
+        var trees = BehaviorTreeSystem.Instance;
+        trees.SetBlackboardValue(Entity + 3, "Target", "17");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        trees.SetBlackboardValue(Entity + 3, "Target", "17");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData("TRUE", true, 0)]
     [InlineData("false", false, 0)]

@@ -5,14 +5,19 @@ namespace Hollowbrink.Game.AI;
 // Blackboard values cross as texts: objects by uid ("0" for none), "True"/"False", invariant numbers, "x,y,z".
 public sealed partial class BehaviorTreeSystem
 {
-    public void SetBlackboardValue(long entityGuid, string key, string? text) =>
-        Utility_SetBlackboardValue(entityGuid, key + "#" + text);
+    public void SetBlackboardValue(long entityGuid, string key, string? text)
+    {
+        // A key with a '#' of its own is cut there, as the joined text always was.
+        if (key.Length > 0 && !key.Contains('#'))
+            Library.SetValue(entityGuid, key, text ?? "");
+        else
+            Utility_SetBlackboardValue(entityGuid, key + "#" + text);
+    }
 
     public void SetBlackboardValue(long entityGuid, string key, SceneObject? value) =>
         SetBlackboardValue(entityGuid, key, ObjectText(value));
 
-    public static string ObjectText(SceneObject? value) =>
-        value == null ? "0" : unchecked((long)value.m_UID).ToString(CultureInfo.InvariantCulture);
+    public static string ObjectText(SceneObject? value) => value == null ? "0" : value.UidText;
 
     public static string BoolText(bool value) => value ? "True" : "False";
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Hollowbrink.Protocol.Battle.AttributeType;
 
 namespace Hollowbrink.Game.Scene;
@@ -17,6 +18,20 @@ public abstract partial class SceneObject
         get => GetUlongValue(Attribute_UID);
         set => SetValue(Attribute_UID, value);
     }
+
+    /// <summary>The uid as signed invariant text, made anew only when the uid changes: blackboards name objects by it.</summary>
+    public string UidText
+    {
+        get
+        {
+            var uid = m_UID;
+            if (_uidText is not { } known || known.Uid != uid)
+                _uidText = known = (uid, unchecked((long)uid).ToString(CultureInfo.InvariantCulture));
+            return known.Text;
+        }
+    }
+
+    private (ulong Uid, string Text)? _uidText;
 
     /// <summary>The team.</summary>
     public int Group
