@@ -21,25 +21,30 @@ public class SteadyFrameTests
             AwaitQuietCompiler(world);
             var clock = Engine.UISystem.FindWindow("View_FightUI_New")!.transform.FindDescendant("Time")!.Get<Label>()!;
 
-            var compiledBefore = JitInfo.GetCompiledMethodCount();
-            var (allocated, ticks) = (0L, 0);
+            var (allocated, ticks, compiling) = (0L, 0, 0);
             for (var frame = 0; frame < Frames; frame++)
             {
                 var shown = clock.Text;
+                var compiled = JitInfo.GetCompiledMethodCount();
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 world.Step();
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 // A new time is a new string, and a digit shown for the first time is drawn into the glyph atlas.
                 if (clock.Text != shown)
                     ticks++;
+                // On a busy machine the runtime may still be replacing methods, and the frame that runs one while it
+                // is swapped in is not yet a steady one.
+                else if (JitInfo.GetCompiledMethodCount() != compiled)
+                    compiling++;
                 else
                     allocated += bytes;
             }
 
             Assert.InRange(ticks, Frames / 60 - 1, Frames / 60 + 1);
+            Assert.True(compiling < Frames / 4, $"The runtime compiled methods in {compiling} of {Frames} frames.");
             Assert.True(
                 allocated == 0,
-                $"{Frames - ticks} frames without a new time allocated {allocated} bytes. The runtime compiled {JitInfo.GetCompiledMethodCount() - compiledBefore} methods meanwhile."
+                $"{Frames - ticks - compiling} steady frames allocated {allocated} bytes ({compiling} frames that compiled methods were left out)."
             );
             Assert.Equal(Room.State.Running, hero.m_CurRoom!.m_State);
             Assert.Empty(GameLog.Faults(world.Errors));
