@@ -14,12 +14,14 @@ public class ContentLinkTests
         { "type": "DamageTriggerPrefabObject", "Effects": [{ "EffectPath": "Prefab/Puff.prefab" }] }
         """;
     private const string Machine = """{ "type": "CustomFlowMachine", "m_MacroBytesPath": "Assets/Rules.bytes" }""";
+    private const string Music = """{ "type": "SoundEventMono", "EnableEventName": "Music_Yrad" }""";
 
     [Theory]
     [InlineData(Crate, 2, "unknown SceneMonster \"77\"")]
     [InlineData(Flag, 3, "unknown asset \"Assets/GameData/Level/Flag.prefab\"")]
     [InlineData(Effect, 2, "unknown asset \"Assets/GameData/Prefab/Puff.prefab\"")]
     [InlineData(Machine, 2, "unknown asset \"Assets/Rules.bytes\"")]
+    [InlineData(Music, 2, "unknown sound \"Music_Yrad\"")]
     public void A_template_that_names_what_does_not_exist_fails_at_its_line(string component, int line, string problem)
     {
         var error = Assert.Single(
@@ -40,6 +42,7 @@ public class ContentLinkTests
         """{ "type": "FlowSpawn", "spawnType": "DamageTrigger", "Path": "Assets/DT_Poke.prefab" }""",
         "\"Assets/DT_Poke.prefab\""
     )]
+    [InlineData("""{ "type": "FlowPlaySound", "EventName": "Splosh" }""", "unknown sound \"Splosh\"")]
     public void A_graph_node_that_names_what_does_not_exist_fails_at_its_line(string node, string problem)
     {
         var graph = $"{{\n\"nodes\": {{\n\"broken\": {node}\n}} }}";

@@ -12,10 +12,14 @@ public sealed class SoundBankCompiler : ContentCompiler
     public override string[] Patterns => [Pattern];
     public override bool IsThreadSafe => true;
 
-    public override void Compile(SourceFile source, Compilation output) =>
+    public override void Compile(SourceFile source, Compilation output)
+    {
+        foreach (var cue in source.Json.Members)
+            output.Declare(DeclaredNamesAttribute.Sound, cue.Key);
         output.AddAsset($"{BankPlayer.m_SoundBankPath}{source.Name}.bytes", writer =>
             SoundBank.Write(writer, [.. source.Json.Members.Select(ReadCue)])
         );
+    }
 
     private static SoundCue ReadCue(SourceValue source)
     {

@@ -35,13 +35,15 @@ public sealed class GraphNamesAttribute(SkillFlow.Type kind) : Attribute
 
 /// <summary>
 /// A column that holds names which content declares under a kind: <see cref="Template"/> for the name of a template's
-/// root, <see cref="Slot"/> for a control slot. The content builder refuses a name that nothing declares.
+/// root, <see cref="Slot"/> for a control slot, <see cref="Sound"/> for an event of a sound bank. The content builder
+/// refuses a name that nothing declares.
 /// </summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class DeclaredNamesAttribute(string kind) : Attribute
 {
     public const string Template = "template";
     public const string Slot = "slot";
+    public const string Sound = "sound";
 
     public string Kind => kind;
 }

@@ -22,7 +22,10 @@ public record struct SoundStateInfo(AreaSoundStateName stateName, AreaSoundState
 /// <summary>How a level places an <see cref="AreaSound"/>.</summary>
 public sealed class AreaSoundParam : LevelObjectParam
 {
+    [DeclaredNames(DeclaredNamesAttribute.Sound)]
     public string? MusicTrackEventAmbient;
     public List<SoundStateInfo>? soundStates;
+
+    [DeclaredNames(DeclaredNamesAttribute.Sound)]
     public List<string>? soundEvents;
 }

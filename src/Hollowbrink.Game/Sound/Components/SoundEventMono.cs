@@ -17,9 +17,13 @@ public sealed class SoundEventMono : NodeComponent
     public const int StopDelayTimeMax = 10;
 
     public WEventType wEventType = WEventType.Prefab;
+
+    [DeclaredNames(DeclaredNamesAttribute.Sound)]
     public string? EnableEventName;
     public bool DisableStop = true;
     public int StopDelayTime = 1;
+
+    [DeclaredNames(DeclaredNamesAttribute.Sound)]
     public string? DisableEventName;
     public string StateGroup = "";
     public string StateName = "";

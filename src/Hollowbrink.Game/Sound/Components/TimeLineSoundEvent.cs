@@ -38,6 +38,7 @@ public sealed class TimeLineSoundEventTrack : SequenceTrack
 /// <summary>Plays an event on the director's node when the playhead enters the clip.</summary>
 public sealed class TimeLineSoundEventClip : ClipContent
 {
+    [DeclaredNames(DeclaredNamesAttribute.Sound)]
     public string? EventName;
     public float volumn = 1;
 

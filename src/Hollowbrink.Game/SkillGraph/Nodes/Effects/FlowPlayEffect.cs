@@ -319,6 +319,8 @@ public sealed class FlowPlaySound : FlowStep, IPresentationNode
     /// <summary>Stored, and not used: an event knows its length.</summary>
     public FlowSingleValue? m_Lenght;
     public FlowSingleValue? m_Volumn;
+
+    [DeclaredNames(DeclaredNamesAttribute.Sound)]
     public string? EventName;
 
     public override void Declare(FlowBody body)
