@@ -29,6 +29,6 @@ public sealed class WindowCompilerTests
 
         var error = Assert.Single(ContentBuild.Run(Path.Join(folder.Path, "out"), sources).Errors);
         Assert.Contains(message, error.Message);
-        Assert.Equal(4, error.Line);
+        Assert.Equal(("Bad.window", 4), (Path.GetFileName(error.File), error.Line));
     }
 }

@@ -41,7 +41,7 @@ internal sealed class AssetProof(Dictionary<string, (OutputFile File, SourceFile
         catch (Exception fault) when (fault is not AlreadyReported)
         {
             _faulty.Add(path);
-            _errors.Add(ContentError.Of(fault, asset.Source));
+            _errors.Add(ContentError.Of(fault, asset.Source, path));
             throw new AlreadyReported();
         }
     }

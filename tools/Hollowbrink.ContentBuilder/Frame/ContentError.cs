@@ -3,12 +3,16 @@ namespace Hollowbrink.ContentBuilder;
 /// <summary>A fault in a source, at a line counted from 1.</summary>
 public sealed record ContentError(string File, int Line, string Message, bool IsWarning = false)
 {
-    internal static ContentError Of(Exception fault, SourceFile source) =>
+    /// <param name="asset">The asset whose reading failed, when the fault was found by reading back what was made.</param>
+    internal static ContentError Of(Exception fault, SourceFile source, string? asset = null) =>
         fault switch
         {
-            // An asset that is its source, byte for byte, is reported under its asset path.
+            // A fault of the source, or of an asset made from it, is reported in the source; a window's template keeps
+            // the lines of its outline.
             ContentException content => new(
-                content.File == source.AssetPath || content.File == source.Path ? source.Location : content.File,
+                content.File == source.AssetPath || content.File == source.Path || content.File == asset
+                    ? source.Location
+                    : content.File,
                 Math.Max(1, content.Line),
                 content.Problem
             ),
