@@ -103,6 +103,55 @@ public class PickingTests
             ("GameData/CombatFixture/Pick.rows", Rows)
         );
 
+    [Fact]
+    public void A_search_for_characters_alone_finds_what_the_grid_of_all_objects_finds_of_them_in_its_order() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var (_, crowd) = Crowd(world);
+            foreach (var at in new[] { new Vector3(1, 0, 1), new Vector3(-2, 0, 3), new Vector3(0, 0, 29) })
+                Objects
+                    .CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate })!
+                    .SetPosition(at);
+            world.Step(2);
+
+            // Beside the picker, a negative radius, next to the far one, a shell that misses all, and the whole list.
+            (Vector3 Centre, float Radius)[] searches =
+            [
+                (Vector3.Zero, 3),
+                (Vector3.Zero, -1),
+                (new Vector3(0, 0, 30), 2),
+                (new Vector3(0, 0, 200), 9),
+                (Vector3.Zero, 100),
+            ];
+            var inFrame = new SceneNode("In frame").Add<InFrame>();
+            var (characters, all) = (new List<string>[searches.Length], new List<string>[searches.Length]);
+            inFrame.Next = () =>
+            {
+                for (var i = 0; i < searches.Length; i++)
+                {
+                    var (found, everything) = (new List<SceneObject>(), new List<SceneObject>());
+                    Objects.GetCharacterEnableList(searches[i].Centre, searches[i].Radius, found);
+                    Objects.GetSceneObjectEnableList(searches[i].Centre, searches[i].Radius, everything);
+                    characters[i] = [.. found.Select(Name)];
+                    all[i] = [.. everything.Select(Name)];
+                }
+            };
+            world.Step();
+
+            string Name(SceneObject sceneObject) =>
+                crowd.TryGetValue(sceneObject, out var name) ? name
+                : sceneObject is Actor ? "actor"
+                : "crate";
+
+            for (var i = 0; i < searches.Length; i++)
+                Assert.Equal(all[i].Where(name => name != "crate"), characters[i]);
+            Assert.Contains("crate", all[0]);
+            Assert.Equal(["far", "crate"], all[2]);
+            Assert.Empty(all[3]);
+            Assert.Equal(8, characters[4].Count);
+        });
+
     private sealed class InFrame : NodeComponent
     {
         public Action? Next;
