@@ -19,7 +19,7 @@ internal sealed class ContactBook
 
     /// <summary>Entries no pair needs, linked through themselves, so that keeping them never allocates.</summary>
     private Entry? _spare;
-    private readonly List<PhysicsBody> _leaving = [];
+    private readonly List<PhysicsBody> _leaving = new(16);
     private readonly List<Entry> _changed = [];
     private readonly List<Entry> _ended = [];
     private readonly List<Entry> _began = [];

@@ -22,8 +22,7 @@ public sealed class PhysicsBody : NodeComponent
     /// <summary>Steps in a row at rest before a body sleeps: it stops being simulated until something disturbs it.</summary>
     internal const int StepsToSleep = 15;
 
-    /// <summary>The solid ones among the members, made only for a body that also carries a trigger or an empty mesh.</summary>
-    private List<PhysicsShape>? _solids;
+    private readonly List<PhysicsShape> _shapes = [];
 
     /// <summary>The running shapes whose body this is, in the order of the tree: what a walk of the subtree would find.</summary>
     private readonly List<PhysicsShape> _members = [];
@@ -129,32 +128,15 @@ public sealed class PhysicsBody : NodeComponent
         if (!_areMembersKnown || _members.Count > 1)
             FindMembers();
 
-        if (HasOnlySolids())
-            return _members;
-
-        var solids = _solids ??= [];
-        solids.Clear();
+        _shapes.Clear();
         foreach (var shape in _members)
         {
-            if (IsSolid(shape))
-                solids.Add(shape);
+            if (shape is { IsTrigger: false, HasGeometry: true })
+                _shapes.Add(shape);
         }
 
-        return solids;
+        return _shapes;
     }
-
-    private bool HasOnlySolids()
-    {
-        foreach (var shape in _members)
-        {
-            if (!IsSolid(shape))
-                return false;
-        }
-
-        return true;
-    }
-
-    private static bool IsSolid(PhysicsShape shape) => shape is { IsTrigger: false, HasGeometry: true };
 
     /// <summary>Makes the next gathering walk the subtree again: a shape has come, gone or changed its body.</summary>
     internal void ForgetShapes() => _areMembersKnown = false;
@@ -201,8 +183,8 @@ public sealed class PhysicsBody : NodeComponent
             shape.ForgetBody();
         for (var node = Node; node is not null; node = node.Parent)
         {
-            foreach (var component in node.Components)
-                (component as PhysicsBody)?.ForgetShapes();
+            for (var i = 0; i < node.Components.Count; i++)
+                (node.Components[i] as PhysicsBody)?.ForgetShapes();
         }
     }
 
