@@ -41,6 +41,33 @@ public class BuildingBlockTests
         Assert.Equal(["input", "graph", "stack", "data", "late sign"], ticks);
     }
 
+    [Fact]
+    public void A_container_has_work_while_a_ticked_component_has_and_rests_only_the_clocks()
+    {
+        List<string> ticks = [];
+        var container = new ComponentContainer();
+        var (graph, collider, sign) = (
+            new Probe(ComponentEnum.SkillFlowComponent, "graph", ticks),
+            new Probe(ComponentEnum.ColliderComponent, "collider", ticks) { Busy = true },
+            new Probe(ComponentEnum.WarningSignComponent, "sign", ticks) { Busy = true }
+        );
+        container.AddComponent(graph);
+        container.AddComponent(collider);
+        container.AddComponent(new Clock(ComponentEnum.TwinkleProtectedComponent, "twinkle", ticks));
+        container.AddComponent(new Clock(ComponentEnum.GiveUpComponent, "give up", ticks));
+        Assert.False(container.HasWork());
+
+        container.AddComponent(sign);
+        Assert.True(container.HasWork());
+        sign.Busy = false;
+        graph.Busy = true;
+        Assert.True(container.HasWork());
+
+        container.AddComponent(new Probe(ComponentEnum.GiveUpComponent, "no clock", ticks));
+        container.Rest(0);
+        Assert.Equal(["rest twinkle"], ticks);
+    }
+
     [Theory]
     [InlineData(DataType.Data_Int8, 0x04)]
     [InlineData(DataType.Data_Int16, 0x0304)]
@@ -114,12 +141,23 @@ public class BuildingBlockTests
         public override bool OnDestroy() => ++Ends > 0;
     }
 
-    private sealed class Probe(ComponentEnum kind, string name, List<string> ticks) : ComponentBase
+    private class Probe(ComponentEnum kind, string name, List<string> ticks) : ComponentBase
     {
+        public bool Busy { get; set; }
+
+        protected void Note(string what) => ticks.Add($"{what} {name}");
+
+        public override bool HasWork => Busy;
+
         public override ComponentEnum GetComponentEnum() => kind;
 
         public override void Tick(float deltaTime) => ticks.Add(name);
 
         public override void LateTick(float deltaTime) => ticks.Add("late " + name);
+    }
+
+    private sealed class Clock(ComponentEnum kind, string name, List<string> ticks) : Probe(kind, name, ticks)
+    {
+        public override void Rest(float deltaTime) => Note("rest");
     }
 }

@@ -71,6 +71,8 @@ public partial class AnimationComponent(SceneObject owner) : IComponent<SceneObj
             StopNow(animationClipPath);
     }
 
+    public override bool HasWork => m_IsPlaying || Owner is LevelObject;
+
     public override void Tick(float deltaTime)
     {
         if (m_IsPlaying)
@@ -176,6 +178,7 @@ public partial class AnimationComponent(SceneObject owner) : IComponent<SceneObj
             return;
 
         m_Animation.Play(clip.Name);
+        WakeOwner();
         m_IsPlaying = true;
     }
 

@@ -90,7 +90,10 @@ public partial class AnimStateSlotComponent(SceneObject owner) : IComponent<Scen
             }
 
             if (!m_MontageAnimSlotDic.TryGetValue(slot, out holder))
+            {
+                WakeOwner();
                 m_MontageAnimSlotDic[slot] = holder = Take();
+            }
 
             holder.m_MontageAnimationTrack = track;
             holder.m_MontageAnimationDic.Clear();
@@ -113,6 +116,7 @@ public partial class AnimStateSlotComponent(SceneObject owner) : IComponent<Scen
             m_MontageAnimSlotDic.Remove(slot, out var holder);
             m_BreakBlendDic.TryGetValue(slot, out var older);
             var node = new BlendNode();
+            WakeOwner();
             m_BreakBlendDic[slot] = node;
             node.Init(holder!, older, OnBlendNodeDestory);
         }
@@ -155,6 +159,9 @@ public partial class AnimStateSlotComponent(SceneObject owner) : IComponent<Scen
 
         return m_OutputAnimElements.Count > 0 ? m_OutputAnimElements : null;
     }
+
+    public override bool HasWork =>
+        m_DicAnimSlot.Count > 0 || m_MontageAnimSlotDic.Count > 0 || m_BreakBlendDic.Count > 0;
 
     public override void Tick(float deltaTime)
     {

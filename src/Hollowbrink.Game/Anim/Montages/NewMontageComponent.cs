@@ -66,6 +66,7 @@ public partial class NewMontageComponent(SceneObject owner) : IComponent<SceneOb
         }
 
         Slots?.PlayMontage(play);
+        WakeOwner();
         (m_ActiveMontagePlay, m_ActiveMontagePlayAction) = (play, action);
         InitCustomEvent(play);
         return true;
@@ -90,7 +91,10 @@ public partial class NewMontageComponent(SceneObject owner) : IComponent<SceneOb
             return;
 
         if (play is { m_IsBreaking: true, m_IsDestroy: false })
+        {
+            WakeOwner();
             m_BreakingMontagePlays.Add(play);
+        }
         var action = TakeAction(out var listeners);
         action.m_BreakListener?.Invoke();
         listeners.Clear();
@@ -134,6 +138,8 @@ public partial class NewMontageComponent(SceneObject owner) : IComponent<SceneOb
     public void OnStayCallback(string customEventName) => Notify(customEventName, MontageClipEventType.OnStay);
 
     public void OnExitCallback(string customEventName) => Notify(customEventName, MontageClipEventType.OnExit);
+
+    public override bool HasWork => m_ActiveMontagePlay != null || m_BreakingMontagePlays.Count > 0;
 
     public override void Tick(float deltaTime)
     {

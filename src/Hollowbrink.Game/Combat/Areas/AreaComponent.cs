@@ -72,6 +72,7 @@ public partial class AreaComponent(SceneObject owner) : IComponent<SceneObject>(
 
         MarkUnreported(stay);
         stay.curFrame = 0;
+        WakeOwner();
         m_NeedTickClear = true;
         MatchReport(stay, colliders, count);
 
@@ -116,6 +117,8 @@ public partial class AreaComponent(SceneObject owner) : IComponent<SceneObject>(
     }
 
     /// <summary>Stays end at the second tick after the last report: colliders silently, objects with a leave.</summary>
+    public override bool HasWork => m_NeedTickClear;
+
     public override void Tick(float deltaTime)
     {
         if (!m_NeedTickClear)

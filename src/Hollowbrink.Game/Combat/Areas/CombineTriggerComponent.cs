@@ -33,6 +33,8 @@ public sealed partial class CombineTriggerComponent(ActElement owner) : ICompone
             EnterRoom(m_manager);
     }
 
+    public override bool HasWork => BattleLogicManager.IsStandAloneOrServerMode() && !Owner.IsIdleBuilding;
+
     public override void Tick(float deltaTime)
     {
         if (!BattleLogicManager.IsStandAloneOrServerMode())

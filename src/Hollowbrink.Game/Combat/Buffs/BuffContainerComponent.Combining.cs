@@ -70,6 +70,7 @@ public sealed partial class BuffContainerComponent
     {
         var buff = template.Clone();
         (buff.m_CasterActor, buff.m_HoldActor, buff.m_Container, buff.m_IsServer) = (caster, Owner, this, m_IsServer);
+        WakeOwner();
         lstBuff.Add(buff);
         buff.OnBorn();
     }

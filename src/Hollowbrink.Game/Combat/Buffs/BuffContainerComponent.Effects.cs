@@ -10,6 +10,7 @@ public sealed partial class BuffContainerComponent
             BuffEffectType.Twinkle => new BuffEffectTwinkle(Owner),
             _ => throw new ArgumentOutOfRangeException(nameof(kind), "未处理的枚举值 : " + kind),
         };
+        WakeOwner();
         effect.SetActive(true);
     }
 

@@ -125,6 +125,9 @@ public sealed partial class BuffContainerComponent(ActElement owner) : IComponen
 
     public void SetDelayLoadBuff(List<BuffInfo>? buffs) => m_delayLoadBuff = buffs;
 
+    public override bool HasWork =>
+        lstBuff.Count > 0 || Array.Exists(m_BuffEffects, static effect => effect is { active: true });
+
     public override void Tick(float deltaTime) => UpdateBuff(deltaTime);
 
     /// <summary>Buffs may leave during their own tick, so the list is walked by index.</summary>

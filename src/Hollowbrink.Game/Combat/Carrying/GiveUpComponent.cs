@@ -20,6 +20,10 @@ public sealed class GiveUpComponent(ActElement owner) : IComponent<ActElement>(o
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.GiveUpComponent;
 
+    public override bool HasWork => isInGiveUp;
+
+    public override void Rest(float deltaTime) => m_CurrentTime += deltaTime;
+
     public override void Tick(float deltaTime)
     {
         m_CurrentTime += deltaTime;
@@ -79,6 +83,7 @@ public sealed class GiveUpComponent(ActElement owner) : IComponent<ActElement>(o
         if (Owner.CheckDebuffState(BuffState.GiveUp))
             return;
 
+        WakeOwner();
         (isInGiveUp, m_GiveupTime) = (true, m_CurrentTime);
         Owner.TwinkleProtectedComponent?.Enter(true, Owner.m_SceneMonsterConfig?.GiveUpProtectTime ?? 0);
         m_Timeline ??= GlobalConfig.GetGiveupDefault();

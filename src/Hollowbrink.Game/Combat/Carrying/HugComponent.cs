@@ -22,6 +22,8 @@ public sealed class HugComponent(SceneObject owner) : IComponent<SceneObject>(ow
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.HugComponent;
 
+    public override bool HasWork => m_IsPlaying;
+
     public override void Tick(float deltaTime)
     {
         if (m_IsPlaying && (m_CurTime += deltaTime) >= ProtectionSeconds)
@@ -83,6 +85,7 @@ public sealed class HugComponent(SceneObject owner) : IComponent<SceneObject>(ow
     {
         var carrierUid = Owner.GetUlongValue(Attribute_StruggleHolderUID);
         Owner.ProtectedStruggle = qkGlobalDatabase.GameSceneObjectManager.FindSceneObject(carrierUid) as Actor;
+        WakeOwner();
         (m_IsPlaying, m_CurTime) = (true, 0);
     }
 

@@ -43,6 +43,8 @@ public sealed class ComboComponent(ActElement owner) : IComponent<ActElement>(ow
         }
     }
 
+    public override bool HasWork => !Owner.IsIdleBuilding;
+
     public override void Tick(float deltaTime)
     {
         if (

@@ -152,6 +152,8 @@ public sealed class BeHitComponent(ActElement owner) : IComponent<ActElement>(ow
         }
     }
 
+    public override bool HasWork => m_IsSoftBeHit || m_IsStrongBeHit;
+
     public override void Tick(float deltaTime)
     {
         if (!m_IsSoftBeHit && !m_IsStrongBeHit)
@@ -166,6 +168,7 @@ public sealed class BeHitComponent(ActElement owner) : IComponent<ActElement>(ow
 
     public void StartStrongBeHit(SceneObject? attacker)
     {
+        WakeOwner();
         m_IsStrongBeHit = true;
         Owner.MoveDirection = Vector3.Zero;
         BeHit(attacker);
@@ -186,6 +189,7 @@ public sealed class BeHitComponent(ActElement owner) : IComponent<ActElement>(ow
     {
         if (m_IsSoftBeHit || m_IsStrongBeHit || Owner.CheckDebuffState(BuffState.TwinkleProtected))
             return;
+        WakeOwner();
         m_IsSoftBeHit = true;
         BeHit(attacker);
     }

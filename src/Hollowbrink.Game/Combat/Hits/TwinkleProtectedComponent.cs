@@ -29,6 +29,7 @@ public sealed class TwinkleProtectedComponent(ActElement owner) : IComponent<Act
 
     public override void InitWithGameObject()
     {
+        WakeOwner();
         isInit = true;
         m_HoldTime = DefaultHoldTime;
     }
@@ -56,6 +57,7 @@ public sealed class TwinkleProtectedComponent(ActElement owner) : IComponent<Act
         if (!isInit || Owner.CheckDebuffState(BuffState.Stun))
             return;
 
+        WakeOwner();
         m_IsEnter = true;
         Owner.AddBuffState(BuffState.TwinkleProtected, true, false);
         if (Owner.BuffContainer is { } buffs && !buffs.HasBuffEffect(BuffEffectType.Twinkle))
@@ -85,6 +87,10 @@ public sealed class TwinkleProtectedComponent(ActElement owner) : IComponent<Act
         if ((state == BuffState.Stun && value > 0) || state == BuffState.BeHugged)
             Leave();
     }
+
+    public override bool HasWork => isInit && (m_IsEnter || Owner.CheckDebuffState(BuffState.TwinkleProtected));
+
+    public override void Rest(float deltaTime) => m_CurrentTime += deltaTime;
 
     public override void Tick(float deltaTime)
     {

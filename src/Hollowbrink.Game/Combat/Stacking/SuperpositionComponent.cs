@@ -150,6 +150,8 @@ public sealed class SuperpositionComponent(ActElement owner) : IComponent<ActEle
 
     public bool IsBottomBeHuged => m_BottomLinkNode?.CheckDebuffState(BuffState.BeHugged) ?? false;
 
+    public override bool HasWork => m_Actor != null;
+
     public override void Tick(float deltaTime)
     {
         if (m_Actor == null)

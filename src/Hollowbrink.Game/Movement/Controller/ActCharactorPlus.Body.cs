@@ -20,6 +20,35 @@ public partial class ActCharactorPlus
 
     public float Mass => m_Rigidbody?.Mass ?? 0;
 
+    /// <summary>
+    /// Whether a move by nothing would leave the controller as it is: its body sleeps, upright, on no platform, where
+    /// the last move found it.
+    /// </summary>
+    public bool IsRestingOnBody(Vector3 up) =>
+        m_PhysicMode == PhysicMode.PlatformPhysics
+        && m_Rigidbody is { IsAsleep: true } body
+        && body.Velocity.Length() < RestingSpeed
+        && m_LastYSpeed == MathF.Abs(body.Velocity.Y)
+        && m_Platform == null
+        && PlatformVelocity.Equals(Vector3.Zero)
+        && m_PlatformPhysicsVelocity.Equals(Vector3.Zero)
+        && m_RealVelocity.Equals(Vector3.Zero)
+        && m_LastPos.Equals(Node.Position)
+        && m_Up.Equals(up)
+        && m_MoveDirection.Equals(Vector3.Zero)
+        && Node.Up.Near(up)
+        && !CheckState(StateEnum.Rolling)
+        && !CheckState(StateEnum.Slide);
+
+    /// <summary>The cheap part of <see cref="IsRestingOnBody"/>: what changes when the body is disturbed.</summary>
+    public bool StaysAtRest =>
+        m_Rigidbody is { IsAsleep: true }
+        && m_PhysicMode == PhysicMode.PlatformPhysics
+        && m_Platform == null
+        && m_LastPos.Equals(Node.Position)
+        && !CheckState(StateEnum.Rolling)
+        && !CheckState(StateEnum.Slide);
+
     public void ChangePhysicMode(PhysicMode physicMode, bool force)
     {
         if (physicMode == m_PhysicMode && !force)

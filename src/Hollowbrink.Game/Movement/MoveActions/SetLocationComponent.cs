@@ -22,6 +22,15 @@ public sealed class SetLocationComponent(SceneObject owner) : ActionComponent(ow
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.SetLocationComponent;
 
+    public override bool HasWork =>
+        m_IsWait
+        || m_MoveDirectionAction != null
+        || m_MoveTargetAction != null
+        || m_MoveTargetFromToAction != null
+        || m_MoveNormalAction != null
+        || m_MoveTraceAction != null
+        || Owner.CheckDebuffState(BuffState.BeHugged);
+
     public override void Tick(float deltaTime)
     {
         if (Owner.CheckDebuffState(BuffState.BeHugged))
@@ -56,6 +65,7 @@ public sealed class SetLocationComponent(SceneObject owner) : ActionComponent(ow
         Vector3 behitDirection = default
     )
     {
+        WakeOwner();
         var action = m_MoveNormalAction ??= new(this);
         var data = new MoveNormalData
         {
@@ -100,6 +110,7 @@ public sealed class SetLocationComponent(SceneObject owner) : ActionComponent(ow
             return;
 
         StopCurrentMove();
+        WakeOwner();
         m_MoveDirectionAction ??= new(this);
         m_MoveDirectionAction.SetData(
             new(totalTime, horizonDistance, verticalDistance, angle, curveX, curveY, isSweep, isTeleport, isThrough)
@@ -122,6 +133,7 @@ public sealed class SetLocationComponent(SceneObject owner) : ActionComponent(ow
             return;
 
         StopCurrentMove();
+        WakeOwner();
         m_MoveTargetAction ??= new(this);
         m_MoveTargetAction.SetData(
             new(total_time, updateTargetObj, targetPos, radius, curve, isSweep, isTeleport, isThrough)
@@ -144,6 +156,7 @@ public sealed class SetLocationComponent(SceneObject owner) : ActionComponent(ow
         if (!IsAuthoritative)
             return;
 
+        WakeOwner();
         m_MoveTargetFromToAction ??= new(this);
         m_MoveTargetFromToAction.SetData(
             new(startPosition, endPosition, planTime, radius, curve, isSweep, isRemainVelocity, isShowCurve)
@@ -174,6 +187,7 @@ public sealed class SetLocationComponent(SceneObject owner) : ActionComponent(ow
         if (!IsAuthoritative)
             return;
 
+        WakeOwner();
         var action = m_MoveTraceAction ??= new(this);
         var data = new MoveTraceData
         {
@@ -233,12 +247,17 @@ public sealed class SetLocationComponent(SceneObject owner) : ActionComponent(ow
 
     public bool CheckIsWait() => Owner.cController == null;
 
-    public void EnterWait() => m_IsWait = true;
+    public void EnterWait()
+    {
+        WakeOwner();
+        m_IsWait = true;
+    }
 
     public void LeaveWait() => m_IsWait = false;
 
     private void Enter(MoveActionBase action)
     {
+        WakeOwner();
         m_CurrentAction = action;
         m_IsWait = CheckIsWait();
         if (!m_IsWait)

@@ -12,6 +12,9 @@ public sealed class SetRotationComponent(SceneObject owner) : ActionComponent(ow
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.SetRotationComponent;
 
+    public override bool HasWork =>
+        m_NormalAction != null || m_TraceAction != null || Owner.CheckDebuffState(BuffState.BeHugged);
+
     public override void Tick(float deltaTime)
     {
         m_NormalAction?.Tick(deltaTime);
@@ -22,6 +25,7 @@ public sealed class SetRotationComponent(SceneObject owner) : ActionComponent(ow
 
     public void EnterNormal(TurnDirection turnDirection, FlowTimeline? flow)
     {
+        WakeOwner();
         var action = m_NormalAction ??= new(this);
         if (!action.SetData(turnDirection, flow))
             return;
@@ -56,6 +60,7 @@ public sealed class SetRotationComponent(SceneObject owner) : ActionComponent(ow
         FlowTimeline? flow
     )
     {
+        WakeOwner();
         var action = m_TraceAction ??= new(this);
         var data = new RotateTraceData
         {

@@ -40,7 +40,10 @@ public sealed class BeSuctionComponent(ActElement owner) : IComponent<ActElement
     {
         m_SuctionList ??= [];
         if (m_SuctionList.TryAdd(key, data))
+        {
+            WakeOwner();
             m_SuctionKeyList.Add(key);
+        }
         else if (isOverride)
             m_SuctionList[key] = data;
     }
@@ -72,6 +75,8 @@ public sealed class BeSuctionComponent(ActElement owner) : IComponent<ActElement
             text.Append("Key:[").Append(key).Append("],Value:[").Append(m_SuctionList![key]).Append("]\n");
         Debug.LogError(text.ToString());
     }
+
+    public override bool HasWork => m_SuctionKeyList.Count > 0 || !m_Velocity.Equals(Vector3.Zero);
 
     public override void Tick(float deltaTime) => SuctionListTick(deltaTime);
 

@@ -38,6 +38,18 @@ public abstract class MoveSyncComponentBase<TSender, TReceiver>(SceneObject owne
         m_PredictMoveSync.OnSetPosition(Owner.Position, Owner.Rotation);
     }
 
+    /// <summary>Work until the first tick has looked for the combo, then while sync runs.</summary>
+    public override bool HasWork =>
+        !Owner.IsUIModel
+        && (!m_ComboLooked || (!IsCarriedByOthers() && !Owner.CheckDebuffState(BuffState.BeHugged) && IsActive));
+
+    /// <summary>The frame's delta is kept for a move that is sent between ticks.</summary>
+    public override void Rest(float deltaTime)
+    {
+        if (!Owner.IsUIModel)
+            m_DeltaTime = deltaTime;
+    }
+
     public override void Tick(float deltaTime)
     {
         if (Owner.IsUIModel)

@@ -32,8 +32,11 @@ public class RenderEffectComponent(SceneObject owner) : IComponent<SceneObject>(
         debugGO = new SceneNode("HotValueDebug", root) { LocalPosition = DebugMarkerHeight };
         var marker = debugGO.Add<MeshVisual>();
         marker.Mesh = Shapes.Sphere;
+        WakeOwner();
         debugGORenderer = marker;
     }
+
+    public override bool HasWork => debugGORenderer.IsAlive() || Owner.IsMainchar;
 
     public override void Tick(float deltaTime)
     {

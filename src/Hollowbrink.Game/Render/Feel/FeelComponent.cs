@@ -35,6 +35,8 @@ public class FeelComponent(SceneObject owner) : IComponent<SceneObject>(owner)
         m_Id2FeedbackDic.Clear();
     }
 
+    public override bool HasWork => m_IsWaitingLoad && IsModelReady;
+
     public override void Tick(float deltaTime)
     {
         if (!m_IsWaitingLoad || !IsModelReady)
@@ -122,6 +124,7 @@ public class FeelComponent(SceneObject owner) : IComponent<SceneObject>(owner)
         if (root == null && !Owner.IsModelLoaded || Owner.pawnling is { IsActiveInTree: false })
         {
             m_CacheFeelList.Add(new CacheFeelInfo(id, targetA, targetB));
+            WakeOwner();
             m_IsWaitingLoad = true;
             return FailReasonType.Target_Null;
         }

@@ -49,6 +49,8 @@ public class GroupSignComponent(Actor owner) : IComponent<Actor>(owner)
             .InstantiateObjectAsync(EffectOf(Owner.Group), OnLoaded, LoadResPriority.ELP_HIGH, true, true);
     }
 
+    public override bool HasWork => testEffect.IsAlive();
+
     public override void LateTick(float deltaTime)
     {
         if (!testEffect.IsAlive())
@@ -89,6 +91,7 @@ public class GroupSignComponent(Actor owner) : IComponent<Actor>(owner)
             return;
         }
 
+        WakeOwner();
         testEffect = sign;
         if (m_IsReleased)
             GiveBack();

@@ -38,6 +38,7 @@ public class WarningSignComponent(ActElement owner) : IComponent<ActElement>(own
 
     public void SetWarningPos(Vector3 position)
     {
+        WakeOwner();
         (ViewPosition, isView) = (position, true);
         if (Owner.pawnling != null)
             Show();
@@ -50,6 +51,8 @@ public class WarningSignComponent(ActElement owner) : IComponent<ActElement>(own
         if (isView)
             Show();
     }
+
+    public override bool HasWork => isView;
 
     public override void LateTick(float deltaTime)
     {

@@ -72,6 +72,7 @@ public sealed class CommonValue(NetObject owner, AttributeType attributeType, Da
         }
 
         Fit(data).CopyTo(m_Bytes);
+        (m_Owner as SceneObject)?.Wake();
         DoEvent();
     }
 
@@ -120,6 +121,7 @@ public sealed class CommonValue(NetObject owner, AttributeType attributeType, Da
 
         source.CopyTo(m_Bytes);
         m_HasValueChanged = true;
+        (m_Owner as SceneObject)?.Wake();
     }
 
     private ReadOnlySpan<byte> Fit(ReadOnlySpan<byte> source) => source.Length > m_Length ? source[..m_Length] : source;

@@ -20,6 +20,15 @@ public abstract class ComponentBase
 
     public virtual void FixedTick(float deltaTime) { }
 
+    /// <summary>
+    /// Whether its tick or late tick could change anything now. While no ticked component of an object has work
+    /// and the object itself is still, the object rests: its ticks are passed over and only <see cref="Rest"/> runs.
+    /// </summary>
+    public virtual bool HasWork => true;
+
+    /// <summary>A frame passes while the owner rests: a clock that runs whatever the component does moves on.</summary>
+    public virtual void Rest(float deltaTime) { }
+
     /// <summary>The owner's model is being released; the component stays in its slot.</summary>
     public virtual void OnRelease() { }
 
@@ -30,6 +39,9 @@ public abstract class ComponentBase
 public abstract class IComponent<T>(T owner) : ComponentBase
 {
     public T Owner { get; } = owner;
+
+    /// <summary>Ends the owner's rest: called before the component is given work.</summary>
+    protected void WakeOwner() => (Owner as SceneObject)?.Wake();
 }
 
 /// <summary>A component that exists on this client only.</summary>

@@ -31,6 +31,11 @@ public sealed class ComponentContainer
     private readonly List<ComponentBase> m_TickComponents = [];
     private readonly List<ComponentBase> m_LateTickComponents = [];
 
+    /// <summary>The ticked components whose clocks run while their owner rests, ascending by kind.</summary>
+    private readonly List<ComponentBase> m_RestingClocks = [];
+
+    private static readonly Dictionary<Type, bool> KeepsClock = [];
+
     public ComponentBase? GetComponent(ComponentEnum kind) =>
         (uint)kind < Components.Length ? Components[(int)kind] : null;
 
@@ -43,7 +48,12 @@ public sealed class ComponentContainer
         var kind = component.GetComponentEnum();
         Components[(int)kind] = component;
         if (m_TickMasker.CheckTick(kind))
+        {
             InsertInOrder(m_TickComponents, component);
+            m_RestingClocks.RemoveAll(other => other.GetComponentEnum() == kind);
+            if (RunsClockAtRest(component))
+                InsertInOrder(m_RestingClocks, component);
+        }
         if (m_LateTickMasker.CheckTick(kind))
             InsertInOrder(m_LateTickComponents, component);
         component.Init();
@@ -72,6 +82,29 @@ public sealed class ComponentContainer
             m_LateTickComponents[i].LateTick(deltaTime);
     }
 
+    /// <summary>Whether a tick or late tick of any component could change anything now.</summary>
+    public bool HasWork()
+    {
+        for (var i = 0; i < m_TickComponents.Count; i++)
+        {
+            if (m_TickComponents[i].HasWork)
+                return true;
+        }
+        for (var i = 0; i < m_LateTickComponents.Count; i++)
+        {
+            if (m_LateTickComponents[i].HasWork)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>A frame in which the owner rests instead of ticking.</summary>
+    public void Rest(float deltaTime)
+    {
+        for (int i = 0, count = m_RestingClocks.Count; i < count; i++)
+            m_RestingClocks[i].Rest(deltaTime);
+    }
+
     public void FixedTick(float deltaTime)
     {
         foreach (var component in Components)
@@ -85,6 +118,17 @@ public sealed class ComponentContainer
             if (component != null)
                 hook(component);
         }
+    }
+
+    private static bool RunsClockAtRest(ComponentBase component)
+    {
+        var type = component.GetType();
+        if (!KeepsClock.TryGetValue(type, out var keeps))
+        {
+            var rest = type.GetMethod(nameof(ComponentBase.Rest), [typeof(float)])!;
+            KeepsClock[type] = keeps = rest.DeclaringType != typeof(ComponentBase);
+        }
+        return keeps;
     }
 
     private static void InsertInOrder(List<ComponentBase> list, ComponentBase component)

@@ -62,6 +62,10 @@ public class ActBuilding : ActElement
         SetBuffState(BuffState.Idle, !(IsOffItsPlace || IsMovedByAction || IsTracing));
     }
 
+    public override bool IsAtRest => !IsConnected && IsStill && !ComponentContainer.HasWork();
+
+    public override bool StaysAtRest => !IsConnected && cController?.StaysAtRest == true;
+
     public override void Tick(TimeInfo info)
     {
         base.Tick(info);

@@ -118,6 +118,10 @@ public abstract partial class ActElement
         SetBuffState(BuffState.Falling, false);
     }
 
+    /// <summary>The check of a dead element's removal has nothing to count or note.</summary>
+    private bool IsDeathSettled =>
+        !IsAuthoritative || IsMainchar || (!m_DeadTimeFlag && !IsDeadAndStill && m_DeadTimer == Row.DeadRemoveTime);
+
     private void CheckDeadTime(float deltaTime)
     {
         if (!IsAuthoritative || IsMainchar)

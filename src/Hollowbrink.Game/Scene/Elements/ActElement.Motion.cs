@@ -12,6 +12,27 @@ public abstract partial class ActElement
     protected Vector3 EnabledGravity =>
         GravityComponent is { m_GravityEnable: true } gravity ? gravity.Gravity : Vector3.Zero;
 
+    /// <summary>
+    /// Nothing moves, holds or times the element, and its controller's body sleeps where its last move left it: the
+    /// element's own steps would leave it as it is.
+    /// </summary>
+    protected bool IsStill =>
+        Enable
+        && pawnling is { } model
+        && cController is { } controller
+        && controller.IsRestingOnBody(Vector3.Up)
+        && RealVelocity.Equals(Vector3.Zero)
+        && LastPosition.Equals(Position)
+        && model.Position.Near(Position)
+        && !IsRolling
+        && !IsMovedByAction
+        && !HasAnyState(BuffState.BeHugged, BuffState.GiveUp, BuffState.Launcher, BuffState.StrongBeHit)
+        && IsUnheld
+        && !m_SyncMaterialCache
+        && !m_ThrowOutComponent.m_IsPlaying
+        && m_RollingEndDelayTime <= 0
+        && IsDeathSettled;
+
     public override void UpdateVelocity(float deltaTime)
     {
         if (!IsRolling)

@@ -32,6 +32,7 @@ public abstract partial class ActElement
         if (cController == null || IsRolling == toRoll)
             return false;
 
+        Wake();
         IsRolling = toRoll;
         m_Warning.IfAlive()?.SetActive(toRoll);
         cController.ChangeToRolling(toRoll);
@@ -66,7 +67,10 @@ public abstract partial class ActElement
     public override void EndRollingState()
     {
         if (Row.RollingEndDelayTime > 0)
+        {
+            Wake();
             m_RollingEndDelayTime = Row.RollingEndDelayTime;
+        }
         else
             DoEndRollingLogic();
     }

@@ -57,8 +57,19 @@ public partial class GameSceneObjectManager : ManagerBase
         {
             Walk(m_SceneObjectList[kind], time, static (sceneObject, time) =>
             {
-                if (sceneObject.NeedTick || sceneObject.IsNetPlayer)
+                if (!sceneObject.NeedTick && !sceneObject.IsNetPlayer)
+                    return;
+                if (sceneObject.IsResting && !sceneObject.StaysAtRest)
+                    sceneObject.Wake();
+                if (!sceneObject.IsResting)
+                {
                     sceneObject.Tick(time);
+                    sceneObject.TryToRest();
+                }
+                else if (RestCheck.IsOn)
+                    RestCheck.Tick(sceneObject, time);
+                else
+                    sceneObject.Rest(time);
             });
         }
 
@@ -86,7 +97,7 @@ public partial class GameSceneObjectManager : ManagerBase
             Walk(list, (manager: this, time), static (sceneObject, frame) =>
             {
                 frame.manager.AddToGrid(sceneObject);
-                if (sceneObject.NeedTick)
+                if (sceneObject.NeedTick && !sceneObject.IsResting)
                     sceneObject.LateTick(frame.time);
             });
         }
@@ -99,7 +110,7 @@ public partial class GameSceneObjectManager : ManagerBase
         {
             Walk(list, deltaTime, static (sceneObject, step) =>
             {
-                if (sceneObject.NeedTick)
+                if (sceneObject.NeedTick && !sceneObject.IsResting)
                     sceneObject.FixedTick(step);
             });
         }

@@ -71,6 +71,10 @@ public abstract partial class SceneObject
     /// <summary>Whether the state is set.</summary>
     public bool CheckDebuffState(BuffState state) => state < BuffState.MAX && m_BuffStateRef[(int)state] > 0;
 
+    /// <summary>A prop standing in its place, which several components leave alone.</summary>
+    public bool IsIdleBuilding =>
+        m_SceneMonsterConfig?.SceneObjectType == (int)SceneObjectType.Building && CheckDebuffState(BuffState.Idle);
+
     public bool HasAnyState(params ReadOnlySpan<BuffState> states)
     {
         foreach (var state in states)
@@ -101,6 +105,7 @@ public abstract partial class SceneObject
         else if (checkRepeat)
             return false;
 
+        Wake();
         ref var count = ref m_BuffStateRef[(int)state];
         if (count == 0)
             m_BuffStateTimes[(int)state] = Engine.instance.time.TotalTime;
@@ -116,6 +121,7 @@ public abstract partial class SceneObject
         if (!MayChange(state, isForce) || (checkRepeat && !CheckDebuffState(state)))
             return false;
 
+        Wake();
         ref var count = ref m_BuffStateRef[(int)state];
         if (count > 0)
             count--;
@@ -132,6 +138,7 @@ public abstract partial class SceneObject
         if (state == BuffState.None || !CheckDebuffState(state))
             return;
 
+        Wake();
         m_BuffStateRef[(int)state] = 0;
         OnBuffStateChange(state, 0);
         m_RemoveBuffListener?.Invoke(state);

@@ -42,6 +42,7 @@ public abstract partial class SceneObject
         get => _holder;
         set
         {
+            Wake();
             _holder = value;
             RecheckBelongGroup();
             if (value != null && !HasModel && VisualEnable)
@@ -55,6 +56,7 @@ public abstract partial class SceneObject
         get => _weakHolder;
         set
         {
+            Wake();
             _weakHolder = value;
             RecheckBelongGroup();
         }
@@ -98,8 +100,21 @@ public abstract partial class SceneObject
         m_ConnectBoneComponentChanged = awaitsParent;
     }
 
+    /// <summary>Nothing holds the object, and no link to a holder or bone parent waits to be resolved.</summary>
+    protected bool IsUnheld =>
+        _holder == null
+        && _weakHolder == null
+        && _holderChange < 1
+        && _weakHolderChange < 1
+        && !m_ConnectBoneComponentChanged
+        && m_HolderLoadedEnable;
+
     /// <summary>Binds the object to its parent's bone again at the next check.</summary>
-    public void MarkBoneLinkChanged() => m_ConnectBoneComponentChanged = true;
+    public void MarkBoneLinkChanged()
+    {
+        Wake();
+        m_ConnectBoneComponentChanged = true;
+    }
 
     /// <summary>The part of the carrier to which this object is attached.</summary>
     public AnchorPartType GetBeHugAnchorPart(SceneObject? parent)

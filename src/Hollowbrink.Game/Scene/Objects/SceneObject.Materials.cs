@@ -23,7 +23,10 @@ public abstract partial class SceneObject
     public void ApplyMaterialChange(MaterialChacheInfo change)
     {
         if (change.renderIndex >= ActiveVisualCount)
+        {
+            Wake();
             m_LoadMaterialChacheInfos.Add(CopyOf(change));
+        }
         else if (change.propertyType != (int)MaterialChange.WaitingMaterial)
             ChangeSlot(change);
     }
@@ -36,6 +39,7 @@ public abstract partial class SceneObject
             return;
         }
 
+        Wake();
         m_LoadMaterialChacheInfos.Add(
             new()
             {

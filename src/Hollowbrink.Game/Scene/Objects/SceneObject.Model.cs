@@ -115,6 +115,7 @@ public abstract partial class SceneObject
 
     public virtual void InitWithGameObject(SceneNode model)
     {
+        Wake();
         pawnling = model;
         CheckPawnlingVisual();
         model.Position = Position;
@@ -158,6 +159,7 @@ public abstract partial class SceneObject
 
     public void ReleasePawnling()
     {
+        Wake();
         m_PawnlingResourcePath = null;
         if (pawnling is not { } model)
             return;

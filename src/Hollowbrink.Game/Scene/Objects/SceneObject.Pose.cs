@@ -52,6 +52,7 @@ public abstract partial class SceneObject
             if (value.Near(m_ClientPosition))
                 return;
 
+            Wake();
             m_ClientPosition = value;
             var shown = WithoutNaN(value);
             FollowingModel?.Position = shown;
@@ -67,6 +68,7 @@ public abstract partial class SceneObject
             if (IsCurrentRotation(value))
                 return;
 
+            Wake();
             m_Rotation = value;
             Up = value * Vector3.Up;
             FaceDirection = value * Vector3.Forward;
@@ -83,6 +85,7 @@ public abstract partial class SceneObject
             if (value.Near(m_Scale))
                 return;
 
+            Wake();
             m_Scale = value;
             FollowingModel?.LocalScale = value;
             ColliderComponent?.OnScaleChange(value);
@@ -125,6 +128,7 @@ public abstract partial class SceneObject
             if (value.Near(m_Velocity))
                 return;
 
+            Wake();
             var startsOrStops = value.IsNearZero || m_Velocity.IsNearZero;
             m_Velocity = value;
             if (startsOrStops)

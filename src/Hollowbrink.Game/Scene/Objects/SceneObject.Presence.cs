@@ -26,6 +26,7 @@ public abstract partial class SceneObject
         {
             if (IsMainchar)
                 Debug.LogWarning("main actor Enable : " + value);
+            Wake();
             m_Enable = value;
         }
     }
@@ -37,6 +38,7 @@ public abstract partial class SceneObject
         {
             if (IsMainchar && m_VisualEnable != value)
                 Debug.LogWarning("main actor VisualEnable : " + value);
+            Wake();
             m_VisualEnable = value;
         }
     }
@@ -104,6 +106,7 @@ public abstract partial class SceneObject
 
     public virtual void AfterEnterRoom()
     {
+        Wake();
         ComponentContainer.AfterEnterRoom();
         OnEnterRoom?.Invoke();
         qkGlobalDatabase.GameCollisionManager.AfterEnterRoom(this);

@@ -172,6 +172,29 @@ public abstract partial class SceneObject : NetObject, IGridElement
         SyncMaterialCache();
     }
 
+    private bool m_Resting;
+
+    /// <summary>
+    /// True while a tick, late tick or fixed tick would change nothing. Asked after a tick: an object at rest is
+    /// passed over until it is woken.
+    /// </summary>
+    public virtual bool IsAtRest => false;
+
+    /// <summary>Resting: the manager passes its ticks over, and only its clocks that always run move on.</summary>
+    public bool IsResting => m_Resting;
+
+    /// <summary>Whether a resting object's body still lies where it fell asleep; asked every frame, so cheap.</summary>
+    public virtual bool StaysAtRest => false;
+
+    /// <summary>Ends the rest. Everything that can give the object work calls it first.</summary>
+    public void Wake() => m_Resting = false;
+
+    /// <summary>Starts resting if a tick now would change nothing.</summary>
+    public void TryToRest() => m_Resting = IsAtRest;
+
+    /// <summary>A frame in which the object rests instead of ticking: only the clocks that always run move on.</summary>
+    public void Rest(TimeInfo info) => ComponentContainer.Rest(info.TimeDelta);
+
     public override void LateTick(TimeInfo info)
     {
         if (m_HasLateTickComponent)

@@ -25,7 +25,10 @@ public sealed partial class SkillFlowComponent
         if (m_RunningList.Contains(run))
             Debug.LogError($"pelkor:FlowInfo 重复添加 : {run.m_UID}");
         else
+        {
+            WakeOwner();
             m_RunningList.Add(run);
+        }
     }
 
     public FlowInfo? GetFlowInfo(int uid) => FlowInfo.Find(m_RunningList, uid);

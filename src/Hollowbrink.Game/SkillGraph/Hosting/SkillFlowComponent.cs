@@ -23,6 +23,17 @@ public sealed partial class SkillFlowComponent(SceneObject owner) : IComponent<S
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.SkillFlowComponent;
 
+    public override bool HasWork =>
+        m_UnInitFlow.Count > 0
+        || m_delay_calls.Count > 0
+        || m_RunningList.Count > 0
+        || m_LifeList.Count > 0
+        || (
+            Owner.sceneID != 0
+            && !qkGlobalDatabase.Instance.m_ConnectServer
+            && (HasTickEvents(m_MainFlowList) || HasTickEvents(m_AIFlowList))
+        );
+
     public override void Tick(float deltaTime)
     {
         while (m_UnInitFlow.TryDequeue(out var flow))
@@ -48,7 +59,11 @@ public sealed partial class SkillFlowComponent(SceneObject owner) : IComponent<S
     public override void OnRelease() => AboutAllFlow();
 
     /// <summary>Runs at the start of the next tick, after any main graphs that were just loaded have started.</summary>
-    public void DelayCall(Action call) => m_delay_calls.Enqueue(call);
+    public void DelayCall(Action call)
+    {
+        WakeOwner();
+        m_delay_calls.Enqueue(call);
+    }
 
     public void LoadMainFlow(string? name)
     {
@@ -62,6 +77,7 @@ public sealed partial class SkillFlowComponent(SceneObject owner) : IComponent<S
 
     public void AddMainFlow(SkillFlow flow)
     {
+        WakeOwner();
         m_MainFlowList.Add(flow);
         m_FlowList.Add(flow);
         AddCameraFlow(flow.CameraFlowName);
@@ -75,6 +91,7 @@ public sealed partial class SkillFlowComponent(SceneObject owner) : IComponent<S
         }
         else if (!qkGlobalDatabase.Instance.m_ConnectServer || Owner == qkGlobalDatabase.GameActorManager.MainChar)
         {
+            WakeOwner();
             m_UnInitFlow.Enqueue(flow);
         }
     }
@@ -106,7 +123,11 @@ public sealed partial class SkillFlowComponent(SceneObject owner) : IComponent<S
         m_CameraFlowCountList.RemoveAt(index);
     }
 
-    public void AddAIFlow(SkillFlow flow) => m_AIFlowList.Add(flow);
+    public void AddAIFlow(SkillFlow flow)
+    {
+        WakeOwner();
+        m_AIFlowList.Add(flow);
+    }
 
     public void RemoveAIFlow(SkillFlow flow)
     {
@@ -139,6 +160,7 @@ public sealed partial class SkillFlowComponent(SceneObject owner) : IComponent<S
         }
 
         var life = FlowManager.Run(flow, data);
+        WakeOwner();
         m_LifeList.Add(life);
         return life;
     }
@@ -184,6 +206,18 @@ public sealed partial class SkillFlowComponent(SceneObject owner) : IComponent<S
             m_LifeList.RemoveAt(index);
             FlowManager.Release(life);
         }
+    }
+
+    private static bool HasTickEvents(List<SkillFlow> flows)
+    {
+        for (var index = 0; index < flows.Count; index++)
+        {
+            if (flows[index].GetFlowList<FlowOnIntervalTickEvent>().Count > 0)
+                return true;
+            if (flows[index].GetFlowList<FlowOnTickEvent>().Count > 0)
+                return true;
+        }
+        return false;
     }
 
     private void RaiseTickEvents(List<SkillFlow> flows)

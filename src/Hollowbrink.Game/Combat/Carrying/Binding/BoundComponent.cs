@@ -48,6 +48,8 @@ public sealed class BoundComponent(SceneObject owner) : IComponent<SceneObject>(
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.BoundComponent;
 
+    public override bool HasWork => Owner.IsModelLoaded && (!m_bindsuccess || beBoundData.target != null);
+
     public override void Tick(float deltaTime) => bindBone();
 
     public bool IsBoundSocket() => beBoundData.target != null;
@@ -225,12 +227,14 @@ public sealed class BoundComponent(SceneObject owner) : IComponent<SceneObject>(
     private void Link(SceneObject target, BoundSocketTypeEnum socketType, int socket)
     {
         target.BoundComponent?.BeBoundSocketToTarget(Owner, socketType, socket);
+        WakeOwner();
         beBoundData = new BoundData(socket, target, socketType);
     }
 
     private void Unlink(SceneObject? target, BoundSocketTypeEnum socketType, int socket)
     {
         target?.BoundComponent?.BeUnBoundSocketToTarget(Owner, socketType, socket);
+        WakeOwner();
         beBoundData = default;
     }
 
@@ -248,6 +252,7 @@ public sealed class BoundComponent(SceneObject owner) : IComponent<SceneObject>(
 
     private void Rebind()
     {
+        WakeOwner();
         m_bindsuccess = false;
         bindBone();
     }

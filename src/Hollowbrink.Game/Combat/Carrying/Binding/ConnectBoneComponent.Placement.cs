@@ -17,6 +17,8 @@ public sealed partial class ConnectBoneComponent
 
     public override void InitWithGameObject() => InitAnchorAndCollider();
 
+    public override bool HasWork => !(Owner.IsInteractive && Owner.CheckDebuffState(BuffState.Idle));
+
     public override void Tick(float deltaTime)
     {
         if (Owner.IsInteractive && Owner.CheckDebuffState(BuffState.Idle))

@@ -47,6 +47,8 @@ public sealed partial class ThrowOutComponent(SceneObject owner) : IComponent<Sc
 
     public override void OnRelease() => Leave(false);
 
+    public override bool HasWork => (m_IsWaitObj || m_IsPlaying) && BattleLogicManager.IsStandAloneOrServerMode();
+
     public override void Tick(float deltaTime)
     {
         if (!(m_IsWaitObj || m_IsPlaying) || !BattleLogicManager.IsStandAloneOrServerMode())
@@ -67,6 +69,7 @@ public sealed partial class ThrowOutComponent(SceneObject owner) : IComponent<Sc
     /// <summary>Starts a flight from the holder, or from where the object is.</summary>
     public void Enter(SceneObject? holder)
     {
+        WakeOwner();
         (m_IsWaitObj, Owner.WeakHolder) = (true, holder);
         if (Owner.cController is not { } controller)
             return;
@@ -80,6 +83,7 @@ public sealed partial class ThrowOutComponent(SceneObject owner) : IComponent<Sc
         controller.SetState(ActCharactorPlus.StateEnum.Ground, false);
 
         PlaceAtStart(holder);
+        WakeOwner();
         (Owner.ProtectedThrower, m_IsPlaying) = (holder, true);
         (m_IsRotation, m_IsLockHor) = (EnableRotation, EnableRotationHor);
         var launch = TakeLaunchVelocity();

@@ -17,6 +17,8 @@ public sealed class ThrownComponent(ActElement owner) : IComponent<ActElement>(o
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.ThrownComponent;
 
+    public override bool HasWork => m_IsPlaying;
+
     public override void Tick(float deltaTime)
     {
         if (!m_IsPlaying)
@@ -39,6 +41,7 @@ public sealed class ThrownComponent(ActElement owner) : IComponent<ActElement>(o
         if (!BattleLogicManager.IsStandAloneOrServerMode())
             return;
 
+        WakeOwner();
         (Owner.WeakHolder, Owner.ProtectedThrower, m_IsPlaying) = (holder, holder, true);
         if (holder is ActElement thrower)
             Owner.LaunchFrom(thrower, thrower.ThrowDirection);

@@ -47,7 +47,11 @@ public sealed class ElementalReceiver : ElementalArea
             m_Shape = m_Shape,
         };
 
-    public void AfterElementalWeightsChange() => Component?.m_RefreshElementalWeights = true;
+    public void AfterElementalWeightsChange()
+    {
+        Component?.Owner.Wake();
+        Component?.m_RefreshElementalWeights = true;
+    }
 
     public void OnCenterGridChange()
     {

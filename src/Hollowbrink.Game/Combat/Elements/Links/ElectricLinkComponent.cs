@@ -41,6 +41,8 @@ public sealed class ElectricLinkComponent(ActElement owner) : IComponent<ActElem
 
     public override void OnRelease() => flagDead = false;
 
+    public override bool HasWork => electricLinkPrefabObject != null;
+
     public override void Tick(float deltaTime)
     {
         if (electricLinkPrefabObject == null)

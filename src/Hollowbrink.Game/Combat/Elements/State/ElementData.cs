@@ -51,7 +51,11 @@ public sealed class ElementData<TOwner>(TOwner owner)
     public bool IsEnable
     {
         get => m_IsEnable;
-        set => m_IsEnable = value;
+        set
+        {
+            WakeOwner();
+            m_IsEnable = value;
+        }
     }
     public float LeftTime => m_Time;
     public bool IsReacting => m_ReactionTime > 0;
@@ -167,6 +171,7 @@ public sealed class ElementData<TOwner>(TOwner owner)
 
         Act(row.Event_1, source);
         Act(row.Event_2, source);
+        WakeOwner();
         m_ReactionTime = row.ReactionTime;
         InvokeStatusChangeAction();
         ShowPerformance(old, Elemental);
@@ -222,6 +227,12 @@ public sealed class ElementData<TOwner>(TOwner owner)
         return true;
     }
 
+    /// <summary>The timers belong to the object whose element this is; starting one ends its rest.</summary>
+    private void WakeOwner() => (m_Owner as ElementalComponent)?.Owner.Wake();
+
+    /// <summary>A timer is running.</summary>
+    public bool HasWork => IsEnable && (m_Time > 0 || m_ReactionTime > 0);
+
     public void Tick(float deltaTime)
     {
         if (!IsEnable)
@@ -270,6 +281,7 @@ public sealed class ElementData<TOwner>(TOwner owner)
 
     private void RestartTimer(float seconds)
     {
+        WakeOwner();
         m_Time = seconds;
         InvokeStatusChangeAction();
     }

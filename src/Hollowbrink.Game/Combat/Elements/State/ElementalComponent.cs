@@ -70,6 +70,11 @@ public sealed partial class ElementalComponent : IComponent<SceneObject>
 
     public override void Init() => InitElementalEvent();
 
+    public override bool HasWork =>
+        m_Data.HasWork
+        || m_RefreshElementalWeights
+        || (m_Debugger != null && qkGlobalDatabase.Instance.m_DebugElemental);
+
     public override void Tick(float deltaTime)
     {
         m_Data.Tick(deltaTime);
@@ -169,6 +174,7 @@ public sealed partial class ElementalComponent : IComponent<SceneObject>
             if (!Owner.HasModel)
                 return;
 
+            WakeOwner();
             m_Debugger = sphere.Instantiate(Owner.pawnling);
             m_Debugger.ResetLocalPose();
             ElementMarkers.Paint(m_Debugger, Elemental);

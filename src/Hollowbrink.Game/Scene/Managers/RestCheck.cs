@@ -1,0 +1,154 @@
+using System.Collections;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Hollowbrink.Game.Scene;
+
+/// <summary>
+/// A check for tests and debugging, slow by design. A resting object must still be at rest, or something gave it work
+/// without waking it. It is ticked instead of resting, and every field of it, its attributes, components, controller,
+/// body and model pose must come out of the tick as a rest would have left them. A difference is logged as an error
+/// that names the fields.
+/// </summary>
+public static class RestCheck
+{
+    private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    /// <summary>Fields that a tick may change without changing what the object does.</summary>
+    private static readonly HashSet<string> Ignored =
+    [
+        // The frame of the controller's last move; only read together with a platform's speed, which a rest has none of.
+        "ActCharactorPlus.<m_LastMoveFrame>k__BackingField",
+    ];
+
+    private static readonly FieldInfo Attributes = typeof(NetObject).GetField("m_CommonValue", Instance)!;
+    private static readonly Dictionary<Type, FieldInfo[]> FieldsOf = [];
+
+    public static bool IsOn { get; set; }
+
+    /// <summary>Resting objects that the check has ticked, and those whose tick differed from a rest.</summary>
+    public static int Checked { get; private set; }
+
+    public static int Failed { get; private set; }
+
+    public static void Tick(SceneObject sceneObject, TimeInfo time)
+    {
+        if (!sceneObject.IsAtRest)
+        {
+            Failed++;
+            Debug.LogError(
+                $"A resting {sceneObject.GetType().Name} {sceneObject.m_UID} was given work without a wake."
+            );
+        }
+
+        var before = Take(sceneObject);
+        sceneObject.Rest(time);
+        var rested = Take(sceneObject);
+        Restore(before, rested);
+        sceneObject.Tick(time);
+        Compare(sceneObject, rested, Take(sceneObject));
+    }
+
+    private readonly record struct Entry(object Root, FieldInfo? Field, object? Value);
+
+    private static Dictionary<string, Entry> Take(SceneObject sceneObject)
+    {
+        var entries = new Dictionary<string, Entry>();
+        Add(entries, "", sceneObject);
+        foreach (var attribute in (CommonValue?[])Attributes.GetValue(sceneObject)!)
+        {
+            if (attribute != null)
+                Add(entries, $"{attribute.m_AttributeType}.", attribute);
+        }
+        for (var kind = ComponentEnum.DoEventComponent; kind < ComponentEnum.Max; kind++)
+        {
+            if (sceneObject.ComponentContainer.GetComponent(kind) is { } component)
+                Add(entries, "", component);
+        }
+        if (sceneObject.cController is { } controller)
+        {
+            Add(entries, "", controller);
+            if (controller.m_Rigidbody is { } body)
+                entries["body.Velocity"] = new(body, null, body.Velocity);
+        }
+        if (sceneObject.pawnling is { } model)
+        {
+            entries["model.Position"] = new(model, null, model.Position);
+            entries["model.Rotation"] = new(model, null, model.Rotation);
+            entries["model.Parent"] = new(model, null, Identity(model.Parent));
+            entries["model.Active"] = new(model, null, model.IsActive);
+        }
+        return entries;
+    }
+
+    private static void Add(Dictionary<string, Entry> entries, string prefix, object root)
+    {
+        var type = root.GetType();
+        foreach (var field in Fields(type))
+        {
+            var name = $"{prefix}{field.DeclaringType!.Name}.{field.Name}";
+            if (!Ignored.Contains(name))
+                entries[name] = new(root, field, Describe(field.GetValue(root)));
+        }
+    }
+
+    private static FieldInfo[] Fields(Type type)
+    {
+        if (FieldsOf.TryGetValue(type, out var fields))
+            return fields;
+
+        var all = new List<FieldInfo>();
+        for (var at = type; at != null && at != typeof(object); at = at.BaseType)
+            all.AddRange(at.GetFields(Instance | BindingFlags.DeclaredOnly));
+        return FieldsOf[type] = [.. all];
+    }
+
+    /// <summary>Values as they are; arrays by their contents, collections by their size, other objects by identity.</summary>
+    private static object? Describe(object? value) =>
+        value switch
+        {
+            ValueType when value.GetType().IsDefined(typeof(InlineArrayAttribute), false) => "inline array",
+            null or string or ValueType => value,
+            Array array when array.GetType().GetElementType()!.IsValueType => string.Join(",", array.Cast<object>()),
+            ICollection collection => $"count {collection.Count}",
+            Delegate => "delegate",
+            _ => Identity(value),
+        };
+
+    private static string Identity(object? value) =>
+        value == null ? "null" : $"{value.GetType().Name}#{RuntimeHelpers.GetHashCode(value)}";
+
+    /// <summary>Puts back the plain fields that the rest changed, so that the tick starts where the rest did.</summary>
+    private static void Restore(Dictionary<string, Entry> before, Dictionary<string, Entry> rested)
+    {
+        foreach (var (name, entry) in before)
+        {
+            if (entry.Field is { } field && entry.Value is ValueType && !Equals(entry.Value, rested[name].Value))
+                field.SetValue(entry.Root, entry.Value);
+        }
+    }
+
+    private static void Compare(
+        SceneObject sceneObject,
+        Dictionary<string, Entry> rested,
+        Dictionary<string, Entry> ticked
+    )
+    {
+        Checked++;
+        var differences = new List<string>();
+        foreach (var (name, entry) in ticked)
+        {
+            var expected = rested.TryGetValue(name, out var restedEntry) ? restedEntry.Value : "missing";
+            if (!Equals(expected, entry.Value))
+                differences.Add($"{name}: {expected} -> {entry.Value}");
+        }
+        if (differences.Count == 0)
+            return;
+
+        Failed++;
+        Debug.LogError(
+            $"A resting {sceneObject.GetType().Name} {sceneObject.m_UID} changed in its tick: "
+                + string.Join("; ", differences)
+        );
+    }
+}

@@ -1,0 +1,93 @@
+namespace Hollowbrink.Game.Tests.Scene;
+
+/// <summary>The sample crate, settled on an open floor, rests; whatever gives it work wakes it.</summary>
+public class RestingTests
+{
+    private const int SampleCrate = 2002;
+
+    public static TheoryData<string> Disturbances => ["pushed", "rolled", "held", "called back", "burnt"];
+
+    [Theory]
+    [MemberData(nameof(Disturbances))]
+    public void A_settled_crate_rests_until_something_gives_it_work(string disturbance) =>
+        SampleWorld.Run(world =>
+        {
+            // While it settles, each resting frame is ticked too and must change nothing.
+            RestCheck.IsOn = true;
+            var crate = SettledCrate(world);
+            var controller = crate.cController!;
+            Assert.True(crate.IsResting);
+            Assert.Equal((true, 0), (RestCheck.Checked > 0, RestCheck.Failed));
+            RestCheck.IsOn = false;
+
+            var calledBack = false;
+            switch (disturbance)
+            {
+                case "pushed":
+                    controller.m_Rigidbody!.Velocity = new Vector3(3, 0, 0);
+                    break;
+                case "rolled":
+                    crate.SetBuffState(BuffState.Rolling, true);
+                    break;
+                case "held":
+                    crate.Holder = NewHero();
+                    break;
+                case "called back":
+                    crate.SkillFlowComponent!.DelayCall(() => calledBack = true);
+                    break;
+                case "burnt":
+                    crate.ElementalComponent!.Data.SetDuration(ElementalType.Fire, 1);
+                    crate.ElementalComponent.Data.SetElemental(ElementalType.Fire, ElementalSource.ElementalGrid);
+                    break;
+            }
+            // The rest ends at once, or for a body pushed awake at the next frame's look at it.
+            Assert.False(crate.IsResting && crate.StaysAtRest);
+
+            var start = crate.Position;
+            world.Step(5);
+            if (disturbance == "pushed")
+                Assert.True(crate.Position.X > start.X + 0.1f, $"The crate stayed at {crate.Position}.");
+            if (disturbance == "called back")
+                Assert.True(calledBack);
+        });
+
+    [Fact]
+    public void A_resting_crate_is_passed_over_and_keeps_its_clocks() =>
+        SampleWorld.Run(world =>
+        {
+            var crate = SettledCrate(world);
+            var (controller, twinkle) = (crate.cController!, crate.TwinkleProtectedComponent!);
+            var (moved, clock, ticks) = (controller.m_LastMoveFrame, twinkle.m_CurrentTime, WorkCounts.ObjectTicks);
+
+            world.Step(10);
+
+            Assert.True(crate.IsResting);
+            Assert.Equal(ticks, WorkCounts.ObjectTicks);
+            Assert.Equal(moved, controller.m_LastMoveFrame);
+            Assert.Equal(clock + 10 * world.FrameSeconds, twinkle.m_CurrentTime, 4);
+        });
+
+    /// <summary>A sample crate dropped onto an open floor, once it has lain still long enough to rest.</summary>
+    private static ActBuilding SettledCrate(World world)
+    {
+        world.StartBattle();
+        var floor = new SceneNode("Floor") { Position = new Vector3(0, -0.5f, 0) };
+        floor.Add<PhysicsBox>().Size = new Vector3(20, 1, 20);
+        var crate = (ActBuilding)
+            qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
+                SceneObjectType.Building,
+                new ActBuildingParam { TID = SampleCrate, position = new Vector3(0, 0.3f, 0) }
+            )!;
+        world.Await(() => crate.IsModelLoaded);
+        world.StepUntil(() => crate.IsResting, seconds: 3);
+        world.Step(3);
+        return crate;
+    }
+
+    private static Actor NewHero() =>
+        (Actor)
+            qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
+                SceneObjectType.Actor,
+                new ActorParam { TID = 1001, position = new Vector3(3, 0, 0) }
+            )!;
+}
