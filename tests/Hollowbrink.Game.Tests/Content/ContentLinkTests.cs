@@ -43,6 +43,7 @@ public class ContentLinkTests
         "\"Assets/DT_Poke.prefab\""
     )]
     [InlineData("""{ "type": "FlowPlaySound", "EventName": "Splosh" }""", "unknown sound \"Splosh\"")]
+    [InlineData("""{ "type": "FlowSlotEvent", "slot": 101 }""", "unknown slot number \"101\"")]
     public void A_graph_node_that_names_what_does_not_exist_fails_at_its_line(string node, string problem)
     {
         var graph = $"{{\n\"nodes\": {{\n\"broken\": {node}\n}} }}";
@@ -51,6 +52,19 @@ public class ContentLinkTests
 
         Assert.Equal(("Broken.flow", 3), (Path.GetFileName(error.File), error.Line));
         Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void A_graph_names_a_slot_of_the_table_s_own_by_its_number()
+    {
+        var graph = """{ "nodes": { "dash": { "type": "FlowSlotEvent", "slot": 101 } } }""";
+
+        var report = Build(
+            ("BinaryFile/SkillFlowData/slot_conf.slots", """{ "JumpSlot": ["Key Space"], "Dash": ["Key Q"] }"""),
+            ("BinaryFile/SkillFlowData/Main/Dash.flow", graph)
+        );
+
+        Assert.Empty(report.Errors);
     }
 
     [Theory]

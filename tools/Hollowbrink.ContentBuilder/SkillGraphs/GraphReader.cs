@@ -72,6 +72,16 @@ public sealed class GraphReader
         return graph;
     }
 
+    /// <summary>A slot by its type, or a slot of the table's own by its number, which the table must give.</summary>
+    internal SlotInfo SlotNamed(SourceValue value)
+    {
+        // The predefined slots have the ids of their types, and the game makes them even without a table.
+        var type = Values.Read<SlotType>(value);
+        if (type == SlotType.MAX || !Enum.IsDefined(type))
+            _output.Require(SlotTableCompiler.IdKind, ((int)type).ToString(), value.Line);
+        return new SlotInfo { id = (int)type };
+    }
+
     internal void CheckLinks(FieldInfo field, SourceValue written) =>
         FieldLinks.Check(field.Name, field, written, _output);
 

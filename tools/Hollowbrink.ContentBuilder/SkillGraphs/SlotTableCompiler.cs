@@ -5,6 +5,9 @@ public sealed class SlotTableCompiler : ContentCompiler
 {
     private const int FirstCustomId = 101;
 
+    /// <summary>What graphs name a slot of the table's own by: its number.</summary>
+    public const string IdKind = "slot number";
+
     public override string[] Patterns => ["*.slots"];
 
     public override void Compile(SourceFile source, Compilation output)
@@ -28,7 +31,11 @@ public sealed class SlotTableCompiler : ContentCompiler
                 .First(slot => slot.name == member.Key)
                 .inputs.AddRange(member.Items.Select(item => ReadInput(item, slots)));
 
-        slots.ForEach(slot => output.Declare(DeclaredNamesAttribute.Slot, slot.name));
+        foreach (var slot in slots)
+        {
+            output.Declare(DeclaredNamesAttribute.Slot, slot.name);
+            output.Declare(IdKind, slot.id.ToString());
+        }
         output.AddPacked(source.AssetPathAs(".bytes"), writer =>
             SlotManager.Write(writer, slots, new FlowNodeContainer(null))
         );

@@ -202,8 +202,7 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
             nameof(SkillFlow) => graphs.GraphNamed(value),
             nameof(CustomEventInfo) => EventNamed(value),
 
-            // The predefined slots have the ids of their types.
-            nameof(SlotInfo) => new SlotInfo { id = (int)Values.Read<SlotType>(value) },
+            nameof(SlotInfo) => graphs.SlotNamed(value),
             _ => Values.Read(value, type)!,
         };
 
