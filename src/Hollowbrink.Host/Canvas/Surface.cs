@@ -83,6 +83,9 @@ public sealed class Surface : CanvasComponent, INodeWatcher
 
     protected override void OnDisabled() => CanvasSystem.Remove(this);
 
+    /// <summary>A surface may become a root or stop being one; what it knew of its tree is then out of date.</summary>
+    protected override void OnParentChanged() => (IsStale, IsReshaped) = (true, true);
+
     internal void FitScreen()
     {
         if (IsInWorld || Root != this)

@@ -68,6 +68,8 @@ public sealed class RepaintTests
                 ("texture gone", () => spare.Destroy()),
                 ("window", () => Display.Report(800, 600)),
                 ("board text", () => scene.BoardCaption.Text = "Far"),
+                ("layer alone", () => scene.Layer.Node.SetParent(null)),
+                ("slide alone", () => scene.Slider.Value = 0.4f),
             ];
             foreach (var (change, make) in script)
             {
@@ -75,6 +77,7 @@ public sealed class RepaintTests
                 world.Step(3);
                 Assert.True(CanvasSystem.RepaintFaults == 0, $"After '{change}': {CanvasSystem.FirstRepaintFault}");
             }
+            Assert.Equal(0.4f, scene.Slider.Filled!.AnchorMax.X); // Still presented, by the layer as a root of its own.
         });
 
     [Fact]
