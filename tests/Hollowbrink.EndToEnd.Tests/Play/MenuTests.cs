@@ -6,6 +6,25 @@ namespace Hollowbrink.EndToEnd.Tests;
 public class MenuTests
 {
     [Fact]
+    public void Esc_opens_the_menu_and_closes_it_again_as_often_as_it_is_pressed() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = RoadTests.PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            // From the second opening on, the menu comes up at once from the kept instance.
+            for (var opening = 0; opening < 3; opening++)
+            {
+                Devices.Feed.Tap(Key.Escape);
+                world.Step(10);
+                Assert.True(Engine.UISystem.FindWindow("View_Option") is { IsOpen: true }, $"opening {opening}");
+                Devices.Feed.Tap(Key.Escape);
+                world.Step(10);
+                Assert.False(Engine.UISystem.FindWindow("View_Option") is { IsOpen: true }, $"closing {opening}");
+            }
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    [Fact]
     public void Quit_in_the_menu_asks_first_and_Enter_confirms_it() =>
         SampleWorld.Run(world =>
         {

@@ -92,14 +92,17 @@ local function show_room(room)
 end
 
 -- Esc or the gamepad's Start opens the menu with the settings; the same key in that window closes it again,
--- so it opens only when the window was not open in the last frame as well.
-local settings_were_open = false
+-- so it opens only when the window was not open in the last frame as well. It opens in the frame after the press:
+-- a menu kept from an earlier opening comes up at once, and would take the press that opened it as its own and
+-- close again.
+local settings_were_open, settings_asked = false, false
 
 local function watch_settings_key()
   local option = windows:FindWindow("View_Option")
   local is_open = option ~= nil and option.IsOpen
+  if settings_asked and not is_open then settings.OptionManager:OpenSettingWindow() end
   local pressed = Host.Devices.WasPressed(Host.Key.Escape) or Host.Devices.WasPressed(Host.PadButton.Start)
-  if pressed and not is_open and not settings_were_open then settings.OptionManager:OpenSettingWindow() end
+  settings_asked = pressed and not is_open and not settings_were_open
   settings_were_open = is_open
 end
 
