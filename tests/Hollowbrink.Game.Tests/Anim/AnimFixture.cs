@@ -107,7 +107,10 @@ internal static class AnimFixture
                 ("GameData/Fixture/Fixture.rows", Rows),
                 ("GameData/Fixture/Runner.prefab", Model),
                 ("GameData/Fixture/Runner.clips", ClipScript),
-                .. more,
+                // The runner's template names its graph: a run that brings none of its own has the plain one.
+                .. Array.Exists(more, source => source.Path == Graph("Runner", "").Item1)
+                    ? more
+                    : [Graph("Runner", RunnerGraph()), .. more],
             ]
         );
 

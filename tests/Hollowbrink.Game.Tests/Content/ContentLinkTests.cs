@@ -15,6 +15,7 @@ public class ContentLinkTests
         """;
     private const string Machine = """{ "type": "CustomFlowMachine", "m_MacroBytesPath": "Assets/Rules.bytes" }""";
     private const string Music = """{ "type": "SoundEventMono", "EnableEventName": "Music_Yrad" }""";
+    private const string Body = """{ "type": "AnimStateMachine", "m_MachinePath": "Hreo" }""";
 
     [Theory]
     [InlineData(Crate, 2, "unknown SceneMonster \"77\"")]
@@ -22,6 +23,7 @@ public class ContentLinkTests
     [InlineData(Effect, 2, "unknown asset \"Assets/GameData/Prefab/Puff.prefab\"")]
     [InlineData(Machine, 2, "unknown asset \"Assets/Rules.bytes\"")]
     [InlineData(Music, 2, "unknown sound \"Music_Yrad\"")]
+    [InlineData(Body, 2, "unknown animation graph \"Hreo\"")]
     public void A_template_that_names_what_does_not_exist_fails_at_its_line(string component, int line, string problem)
     {
         var error = Assert.Single(

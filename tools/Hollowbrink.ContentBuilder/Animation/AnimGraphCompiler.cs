@@ -21,5 +21,8 @@ public sealed class AnimGraphCompiler : ContentCompiler
         new GraphReader(output).Fill(graph.container, json);
         AssetPaths.RequireAll(json, output, "ClipPath");
         output.AddPacked(graph.m_Path, graph.ToBytes());
+        output.Declare(DeclaredNamesAttribute.AnimationGraph, graph.m_Path);
+        if (AnimationStateManager.Resolve(source.Name) == graph.m_Path)
+            output.Declare(DeclaredNamesAttribute.AnimationGraph, source.Name);
     }
 }

@@ -9,6 +9,7 @@ public partial class AnimStateMachine : NodeComponent
     private const string DummyGraphPath = "anim state";
 
     /// <summary>A graph's file name, or its path.</summary>
+    [DeclaredNames(DeclaredNamesAttribute.AnimationGraph)]
     public string m_MachinePath = "anim_state";
 
     [NotStored]
