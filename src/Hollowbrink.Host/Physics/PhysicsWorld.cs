@@ -13,6 +13,12 @@ public static partial class PhysicsWorld
 
     public static Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
 
+    /// <summary>
+    /// Hears every contact that began or ended as the listeners of its node hear it, just before them, whether or
+    /// not the node has any: for whoever records what the game was told.
+    /// </summary>
+    public static IContactListener? Witness { get; set; }
+
     /// <summary>Bodies are stepped in the order they came, which their ranks keep.</summary>
     private static int s_lastRank;
 

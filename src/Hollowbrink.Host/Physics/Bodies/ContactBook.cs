@@ -192,6 +192,14 @@ internal sealed class ContactBook
         if (!contact.Own.IsAlive() || !contact.Other.IsAlive())
             return;
 
+        if (PhysicsWorld.Witness is { } witness)
+        {
+            if (began)
+                witness.OnContactBegan(contact);
+            else
+                witness.OnContactEnded(contact);
+        }
+
         var components = (contact.Own.Body?.Node ?? contact.Own.Node).Components;
         for (var i = 0; i < components.Count; i++)
         {
