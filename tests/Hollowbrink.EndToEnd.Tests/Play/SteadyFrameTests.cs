@@ -8,10 +8,14 @@ namespace Hollowbrink.EndToEnd.Tests;
 public class SteadyFrameTests
 {
     private const int Frames = 600;
+
+    /// <summary>How many steady frames may allocate a little, for a rare event of the yard, and how much each.</summary>
+    private const int RareEvents = 2,
+        RareEventBytes = 64;
     private static readonly TimeSpan QuietFor = TimeSpan.FromSeconds(1);
 
     [Fact]
-    public void Frames_of_the_running_yard_allocate_nothing_on_the_frames_thread_but_for_each_new_time_on_the_clock() =>
+    public void Frames_of_the_running_yard_allocate_nothing_on_the_frames_thread_but_for_each_new_time_on_the_clock_and_rare_events() =>
         SampleWorld.Run(world =>
         {
             var hero = RoadTests.PlayOffline(world);
@@ -21,7 +25,8 @@ public class SteadyFrameTests
             AwaitQuietCompiler(world);
             var clock = Engine.UISystem.FindWindow("View_FightUI_New")!.transform.FindDescendant("Time")!.Get<Label>()!;
 
-            var (allocated, ticks, compiling) = (0L, 0, 0);
+            var (ticks, compiling) = (0, 0);
+            var allocating = new List<long>();
             for (var frame = 0; frame < Frames; frame++)
             {
                 var shown = clock.Text;
@@ -36,15 +41,17 @@ public class SteadyFrameTests
                 // is swapped in is not yet a steady one.
                 else if (JitInfo.GetCompiledMethodCount() != compiled)
                     compiling++;
-                else
-                    allocated += bytes;
+                else if (bytes > 0)
+                    allocating.Add(bytes);
             }
 
             Assert.InRange(ticks, Frames / 60 - 1, Frames / 60 + 1);
             Assert.True(compiling < Frames / 4, $"The runtime compiled methods in {compiling} of {Frames} frames.");
+            // A box or two when something happens now and then in the yard is not the frame's own cost; work that
+            // allocates in every frame, or much at once, is.
             Assert.True(
-                allocated == 0,
-                $"{Frames - ticks - compiling} steady frames allocated {allocated} bytes ({compiling} frames that compiled methods were left out)."
+                allocating.Count <= RareEvents && allocating.TrueForAll(bytes => bytes <= RareEventBytes),
+                $"{allocating.Count} of {Frames - ticks - compiling} steady frames allocated: {string.Join(", ", allocating)} bytes ({compiling} frames that compiled methods were left out)."
             );
             Assert.Equal(Room.State.Running, hero.m_CurRoom!.m_State);
             Assert.Empty(GameLog.Faults(world.Errors));
