@@ -95,8 +95,27 @@ public sealed class Blackboard
     public static string VectorText(Vector3 vector) =>
         string.Format(CultureInfo.InvariantCulture, VectorFormat, vector.X, vector.Y, vector.Z);
 
-    internal static StringBuilder AppendVector(StringBuilder text, Vector3 vector) =>
-        text.AppendFormat(CultureInfo.InvariantCulture, VectorFormat, vector.X, vector.Y, vector.Z);
+    /// <summary>The most characters a vector's text can take: a float with one decimal takes up to 42.</summary>
+    public const int LongestVectorText = 3 * 42 + 2;
+
+    /// <summary>Writes the vector as <see cref="VectorText"/> does, number by number, so that none is boxed.</summary>
+    public static bool TryWriteVector(Span<char> into, Vector3 vector, out int written)
+    {
+        written = 0;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            if (axis > 0)
+            {
+                if (written == into.Length)
+                    return false;
+                into[written++] = ',';
+            }
+            if (!vector[axis].TryFormat(into[written..], out var length, "F1", CultureInfo.InvariantCulture))
+                return false;
+            written += length;
+        }
+        return true;
+    }
 
     private static readonly CompositeFormat VectorFormat = CompositeFormat.Parse("{0:F1},{1:F1},{2:F1}");
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Hollowbrink.Host.BehaviourTrees;
 
 /// <summary>Waits "waitTime" seconds, give or take up to "randomDeviation".</summary>
@@ -71,8 +69,7 @@ internal sealed class TaskBehaviour(NodeDefinition definition) : Behaviour(defin
     {
         _reported = NodeStatus.Running;
         _handle = run.Library.IssueTask(this, run);
-        var text = Parameters(run, out var count);
-        var taken = run.Library.Broadcast(Definition.Kind, _handle, text, count);
+        var taken = run.Library.Broadcast(Definition.Kind, _handle, Parameters(run));
         if (run.Halted)
             return NodeStatus.Running;
         if (!taken || FinishesByItself)
@@ -118,77 +115,53 @@ internal sealed class TaskBehaviour(NodeDefinition definition) : Behaviour(defin
         Definition.Kind == NodeKinds.PlaySound
         || Definition.Kind is NodeKinds.PushPawnEvent or NodeKinds.PlaySkill && !Definition.Flag("waitComplete");
 
-    private string Parameters(TreeRun run, out int count)
+    private TaskText Parameters(TreeRun run)
     {
         var node = Definition;
-        // Asked of the game before the builder is taken, since the game's answer could issue another task.
+        // Asked of the game before the text is begun, since the game's answer could issue another task.
         var facing = node.Kind == NodeKinds.RotateToFaceBBEntry ? FacingWanted(run, node.Text("targetkey")) : default;
 
-        // Built in the library's one builder, so that only the text itself is new.
-        var fields = run.Library.Fields.Clear().Append(run.EntityText);
-        var added = 1;
-        void Add(string field)
-        {
-            fields.Append('#').Append(field);
-            added++;
-        }
-        void AddNumber(float value)
-        {
-            fields.Append(CultureInfo.InvariantCulture, $"#{value}");
-            added++;
-        }
-        void AddInteger(long value)
-        {
-            fields.Append(CultureInfo.InvariantCulture, $"#{value}");
-            added++;
-        }
-
+        var fields = run.Library.TaskText().Begin(run.EntityText);
         switch (node.Kind)
         {
             case NodeKinds.MoveTo or NodeKinds.CombatMove:
-                AddNumber(node.Number("moveSpeed"));
-                AddNumber(node.Number("maxExecuteTime"));
-                AddNumber(node.Number("acceptableDistance"));
-                AddInteger(node.Integer("navPath"));
-                Add(node.Text("targetkey"));
-                Add(Flag(node.Flag("isUpdateTarget")));
-                Add(Flag(run.Blackboard.KeyKindOf(node.Text("targetkey")) == BlackboardKeyKind.Object));
+                fields
+                    .Field(node.Number("moveSpeed"))
+                    .Field(node.Number("maxExecuteTime"))
+                    .Field(node.Number("acceptableDistance"))
+                    .Field(node.Integer("navPath"))
+                    .Field(node.Text("targetkey"))
+                    .Field(node.Flag("isUpdateTarget"))
+                    .Field(run.Blackboard.KeyKindOf(node.Text("targetkey")) == BlackboardKeyKind.Object);
                 if (node.Kind == NodeKinds.CombatMove)
-                {
-                    Add(node.Text("eventName"));
-                    AddNumber(node.Number("interval"));
-                }
+                    fields.Field(node.Text("eventName")).Field(node.Number("interval"));
                 break;
             case NodeKinds.PlayMontage:
-                Add(node.Text("montagePath"));
+                fields.Field(node.Text("montagePath"));
                 break;
             case NodeKinds.PlaySound:
-                Add(node.Text("soundName"));
-                AddInteger(node.Integer("anchorPoint"));
-                AddNumber(node.Number("volume", 1));
+                fields.Field(node.Text("soundName")).Field(node.Integer("anchorPoint")).Field(node.Number("volume", 1));
                 break;
             case NodeKinds.PushPawnEvent:
-                Add(node.Text("eventTargetKey"));
-                Add(node.Text("eventName"));
-                Add(node.Text("actorKey"));
-                Add(node.Text("intKey"));
-                Add(node.Text("floatKey"));
-                Add(Flag(node.Flag("waitComplete")));
+                fields
+                    .Field(node.Text("eventTargetKey"))
+                    .Field(node.Text("eventName"))
+                    .Field(node.Text("actorKey"))
+                    .Field(node.Text("intKey"))
+                    .Field(node.Text("floatKey"))
+                    .Field(node.Flag("waitComplete"));
                 break;
             case NodeKinds.RotateToFaceBBEntry:
-                AddNumber(node.Number("turnSpeed"));
-                Blackboard.AppendVector(fields.Append('#'), facing);
-                added++;
+                fields.Field(node.Number("turnSpeed")).Field(facing);
                 break;
             case NodeKinds.CustomFlow:
-                Add(node.Text("taskFlowName"));
+                fields.Field(node.Text("taskFlowName"));
                 break;
             case NodeKinds.PlaySkill:
-                Add(Flag(node.Flag("waitComplete")));
+                fields.Field(node.Flag("waitComplete"));
                 break;
         }
-        count = added;
-        return fields.ToString();
+        return fields;
     }
 
     /// <summary>Flat direction from the entity to the key's object or point; zero when there is none.</summary>
@@ -199,6 +172,4 @@ internal sealed class TaskBehaviour(NodeDefinition definition) : Behaviour(defin
         var away = target - self;
         return new Vector3(away.X, 0, away.Z);
     }
-
-    private static string Flag(bool value) => value ? "True" : "False";
 }

@@ -1,16 +1,17 @@
 using System.Globalization;
-using System.Text;
 
 namespace Hollowbrink.Host.BehaviourTrees;
 
 /// <summary>Hands a task to the game: its kind, its handle and its '#'-separated parameters.</summary>
-public delegate bool TaskBroadcast(int kind, nint node, string parameters, int parameterCount);
+/// <remarks>The parameters stay the library's: they hold only until the call returns.</remarks>
+public delegate bool TaskBroadcast(int kind, nint node, ReadOnlySpan<char> parameters, int parameterCount);
 
 /// <summary>Tells the game that a task it took is no longer wanted.</summary>
 public delegate void TaskAbort(long entity, nint node);
 
-/// <summary>Asks the game for a vector about an entity, as "x,y,z"; null when it has none.</summary>
-public delegate string? DataRequest(int requestType, string parameters, int parameterCount);
+/// <summary>Asks the game for a vector about an entity, as "x,y,z"; empty when it has none.</summary>
+/// <remarks>The library reads the answer at once, so the game may answer from a buffer of its own.</remarks>
+public delegate ReadOnlySpan<char> DataRequest(int requestType, string parameters, int parameterCount);
 
 /// <summary>
 /// Evaluates behaviour trees: loads tree and blackboard texts, keeps one instance and one blackboard per entity,
@@ -35,15 +36,17 @@ public sealed class TreeLibrary
     private readonly List<nint> _scratch = [];
     private readonly List<int> _running = [];
     private readonly Dictionary<long, string> _uidTexts = [];
+
+    // One text for each depth of broadcasts made from inside a broadcast, so that the game reads each task's
+    // parameters as they were written while it handles it.
+    private readonly List<TaskText> _taskTexts = [];
+    private int _broadcasting;
     private TaskBroadcast? _broadcast;
     private TaskAbort? _abort;
     private DataRequest? _request;
     private nint _lastHandle;
 
     public bool IsInitialised { get; private set; }
-
-    /// <summary>Where a task's parameters are put together.</summary>
-    internal StringBuilder Fields { get; } = new();
 
     public void SetBroadcast(TaskBroadcast broadcast) => _broadcast = broadcast;
 
@@ -193,15 +196,36 @@ public sealed class TreeLibrary
             _tasks.Remove(handle);
     }
 
-    internal bool Broadcast(int kind, nint node, string parameters, int count) =>
-        _broadcast?.Invoke(kind, node, parameters, count) ?? false;
+    /// <summary>Where the next task's parameters are put together.</summary>
+    internal TaskText TaskText()
+    {
+        while (_taskTexts.Count <= _broadcasting)
+            _taskTexts.Add(new TaskText());
+        return _taskTexts[_broadcasting];
+    }
+
+    internal bool Broadcast(int kind, nint node, TaskText parameters)
+    {
+        if (_broadcast == null)
+            return false;
+        _broadcasting++;
+        try
+        {
+            return _broadcast(kind, node, parameters.Text, parameters.Count);
+        }
+        finally
+        {
+            _broadcasting--;
+        }
+    }
 
     internal void AbortTask(long entity, nint node) => _abort?.Invoke(entity, node);
 
     internal Vector3? RequestVector(int requestType, long uid)
     {
-        var answer = _request?.Invoke(requestType, TextOf(uid), 1);
-        return Blackboard.TryReadVector(answer, out var vector) ? vector : null;
+        if (_request == null)
+            return null;
+        return Blackboard.TryReadVector(_request(requestType, TextOf(uid), 1), out var vector) ? vector : null;
     }
 
     /// <summary>The texts of the uids asked about, which trees ask about again and again.</summary>

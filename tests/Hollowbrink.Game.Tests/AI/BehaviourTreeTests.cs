@@ -41,6 +41,46 @@ public sealed class BehaviourTreeTests
         });
 
     [Fact]
+    public void Turning_to_face_a_target_where_it_never_stood_allocates_nothing_on_the_way_into_the_task() =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            var monster = world.NewMonster();
+            var crate = world.NewCrate(new Vector3(5, 0, 0));
+            monster.Position = Vector3.Zero;
+            var trees = monster.BehaviorTreeComponent!;
+            trees.LoadAIFlow("M_Grunt");
+            world.Await(() => trees.behaviorTree != 0);
+            trees.SetBlackboardValueAsObject("Target", crate);
+
+            var allocated = new List<long>();
+            // The first turn meets everything once; each later one faces a point with new digits in every field,
+            // which crosses with one decimal.
+            var turns = new (Vector3 At, Vector3 Facing)[]
+            {
+                (new(5, 0, 0), new(5, 0, 0)),
+                (new(-3.37f, 0, 7.51f), new(-3.4f, 0, 7.5f)),
+                (new(12.06f, 0, -0.48f), new(12.1f, 0, -0.5f)),
+            };
+            foreach (var (at, facing) in turns)
+            {
+                trees.SetBlackboardValueAsBool("BattleStatus", false);
+                world.StepUntil(() => trees.Running().StartsWith("1,6", StringComparison.Ordinal), 1);
+                (monster.Position, crate.Position) = (Vector3.Zero, at);
+                trees.SetBlackboardValueAsBool("BattleStatus", true);
+
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                BehaviorTreeSystem.Utility_BehaviorTreeUpdate(trees.behaviorTree, 1 / 60f);
+                allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+
+                // The idle task it broke off stays until the next tick retires it.
+                var turn = Assert.Single(trees.behaviorTreeNodes.Values.OfType<TaskRotateToFaceBBEntryNode>());
+                Assert.Equal((NodeResult.InProgress, facing), (turn.result, turn.targetDir));
+            }
+            Assert.Equal([0, 0], allocated[1..]);
+        });
+
+    [Fact]
     public void Values_of_all_six_types_written_by_graph_nodes_read_back_and_let_the_guarded_branch_in() =>
         TreeFixture.Run(world =>
         {

@@ -27,6 +27,14 @@ public sealed class TreeLibraryTests
                 { "id": 6, "type": 2007, "waitTime": 1 } ] } ] } ] } }
         """;
 
+    // Turns to face the key's object, then waits.
+    private const string Turn = """
+        { "guid": 20, "name": "Turn", "blackboard": 50,
+          "root": { "id": 1, "type": 1002, "children": [
+            { "id": 2, "type": 2005, "turnSpeed": 240, "targetkey": "Target" },
+            { "id": 3, "type": 2007, "waitTime": 1 } ] } }
+        """;
+
     private readonly TreeLibrary _library = new();
     private readonly List<(int Kind, nint Node, string Text)> _broadcasts = [];
     private readonly List<nint> _aborts = [];
@@ -37,7 +45,7 @@ public sealed class TreeLibraryTests
         _library.SetBroadcast(
             (kind, node, text, _) =>
             {
-                _broadcasts.Add((kind, node, text));
+                _broadcasts.Add((kind, node, text.ToString()));
                 return _accept;
             }
         );
@@ -47,6 +55,7 @@ public sealed class TreeLibraryTests
         Assert.True(_library.LoadBlackboard(Board));
         Assert.True(_library.LoadBlackboard(ParentBoard));
         Assert.True(_library.LoadTree(Patrol));
+        Assert.True(_library.LoadTree(Turn));
     }
 
     private nint StartPatrol()
@@ -148,7 +157,7 @@ public sealed class TreeLibraryTests
         _library.SetBroadcast(
             (kind, node, text, _) =>
             {
-                _broadcasts.Add((kind, node, text));
+                _broadcasts.Add((kind, node, text.ToString()));
                 _library.DestroyByEntity(Monster);
                 return true;
             }
@@ -159,6 +168,50 @@ public sealed class TreeLibraryTests
         Assert.Null(_library.Traversals(Monster, 0));
         _library.Update(tree, 0.02f);
         Assert.Single(_broadcasts);
+    }
+
+    [Fact]
+    public void A_turn_faces_the_flat_way_from_the_entity_to_its_target_with_one_decimal()
+    {
+        // The game may answer with more digits than it is asked for; the task gets the difference to one decimal.
+        _library.SetRequest(
+            (_, text, _) =>
+                text switch
+                {
+                    "7" => "1.25,2.0,-0.5",
+                    "99" => "-2.3,9.0,3.04",
+                    _ => null,
+                }
+        );
+        _library.SetValue(Monster, "Target#99");
+        _library.Start(_library.Create(Monster, 20));
+
+        Assert.Equal((2005, "7#240#-3.5,0.0,3.5"), (_broadcasts[0].Kind, _broadcasts[0].Text));
+    }
+
+    [Fact]
+    public void A_task_handed_out_from_inside_a_broadcast_leaves_the_outer_tasks_parameters_as_they_were()
+    {
+        const long Other = 8;
+        _library.SetRequest(
+            (_, text, _) =>
+                text is "7" ? "0.0,0.0,0.0"
+                : text is "99" ? "2.0,0.0,-1.0"
+                : null
+        );
+        _library.SetValue(Monster, "Target#99");
+        _library.SetBroadcast(
+            (kind, node, text, _) =>
+            {
+                if (text.StartsWith("7#"))
+                    _library.Start(_library.Create(Other, 10));
+                _broadcasts.Add((kind, node, text.ToString()));
+                return true;
+            }
+        );
+        _library.Start(_library.Create(Monster, 20));
+
+        Assert.Equal(["8#2#0#0#0#Home#False#False", "7#240#2.0,0.0,-1.0"], _broadcasts.Select(b => b.Text));
     }
 
     [Theory]

@@ -113,7 +113,8 @@ public sealed partial class BehaviorTreeComponent(SceneObject owner) : IComponen
     }
 
     /// <summary>The evaluator hands out a task: take it as a managed node, or refuse it.</summary>
-    public bool NodeEvent(int nodeType, nint node, string parameters)
+    /// <remarks>The parameters are the evaluator's, and hold only until this returns.</remarks>
+    public bool NodeEvent(int nodeType, nint node, ReadOnlySpan<char> parameters)
     {
         if (NodeBaseFactory.Instance.GetNodeBase((BTNodeType)nodeType) is not { } task)
             return false;

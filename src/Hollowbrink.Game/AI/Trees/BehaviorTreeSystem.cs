@@ -25,11 +25,18 @@ public sealed partial class BehaviorTreeSystem
     public readonly RequestDataDelegate requestDataDelegate;
     private readonly List<int> traversalList = [];
 
-    public delegate bool BroadcastNodeDelegate(int nodeType, nint node, string? parameters, int parameterCount);
+    /// <summary>The evaluator hands out a task; its parameters hold only until the call returns.</summary>
+    public delegate bool BroadcastNodeDelegate(
+        int nodeType,
+        nint node,
+        ReadOnlySpan<char> parameters,
+        int parameterCount
+    );
 
     public delegate void NodeBaseAbortDelegate(long entityGuid, nint node);
 
-    public delegate string? RequestDataDelegate(int requestType, string? parameters, int parameterCount);
+    /// <summary>The evaluator asks for a vector, which it reads at once; an empty answer is none.</summary>
+    public delegate ReadOnlySpan<char> RequestDataDelegate(int requestType, string? parameters, int parameterCount);
 
     public static BehaviorTreeSystem Instance
     {
@@ -111,20 +118,25 @@ public sealed partial class BehaviorTreeSystem
     // Parsed once, so that the numbers are formatted without a box each.
     private static readonly CompositeFormat VectorFormat = CompositeFormat.Parse(fmt);
 
-    private static bool BroadcastNodeDelegateEvent(int nodeType, nint node, string? parameters, int parameterCount)
+    private static bool BroadcastNodeDelegateEvent(
+        int nodeType,
+        nint node,
+        ReadOnlySpan<char> parameters,
+        int parameterCount
+    )
     {
-        var text = parameters ?? "";
-        var end = text.IndexOf('#');
+        var end = parameters.IndexOf('#');
         if (
             !long.TryParse(
-                end < 0 ? text : text.AsSpan(0, end),
+                end < 0 ? parameters : parameters[..end],
                 NumberStyles.Integer,
                 CultureInfo.InvariantCulture,
                 out var guid
             )
         )
             return false;
-        return behaviorTreeComponents.TryGetValue(guid, out var component) && component.NodeEvent(nodeType, node, text);
+        return behaviorTreeComponents.TryGetValue(guid, out var component)
+            && component.NodeEvent(nodeType, node, parameters);
     }
 
     private static void NodeBaseAbortDelegateEvent(long entityGuid, nint node)
@@ -133,14 +145,19 @@ public sealed partial class BehaviorTreeSystem
             component.NodeAbort(node);
     }
 
-    private static string? RequestDataDelegateEvent(int requestType, string? parameters, int parameterCount) =>
-        OnRequestDataEvent(requestType, parameters, parameterCount);
+    private static ReadOnlySpan<char> RequestDataDelegateEvent(
+        int requestType,
+        string? parameters,
+        int parameterCount
+    ) => OnRequestDataEvent(requestType, parameters, parameterCount);
 
-    public static string? OnRequestDataEvent(int requestType, string? parameters, int parameterCount)
+    /// <summary>The position or facing of the entity whose uid comes first; empty when there is none.</summary>
+    /// <remarks>The answer lies in a buffer that the next request writes over.</remarks>
+    public static ReadOnlySpan<char> OnRequestDataEvent(int requestType, string? parameters, int parameterCount)
     {
         var text = parameterCount < 1 ? "" : parameters ?? "";
         if (requestType is not ((int)RequestType.GetEntityPositionByGuid or (int)RequestType.GetEntityForwardByGuid))
-            return null;
+            return default;
         var end = text.IndexOf('#');
         if (
             !long.TryParse(
@@ -150,25 +167,18 @@ public sealed partial class BehaviorTreeSystem
                 out var uid
             )
         )
-            return null;
+            return default;
         if (qkGlobalDatabase.GameSceneObjectManager?.FindSceneObject(unchecked((ulong)uid)) is not { } found)
-            return null;
+            return default;
         var vector = requestType == (int)RequestType.GetEntityForwardByGuid ? found.FaceDirection : found.Position;
-        return AnswerFor(requestType, uid, vector);
+        return AnswerFor(vector);
     }
 
-    // The last answer about each entity, since a tree asks again and again about one that has not moved.
-    private static readonly Dictionary<(int Request, long Uid), (Vector3 Vector, string Text)> LastAnswers = [];
-    private const int MostLastAnswers = 1024;
+    // Written anew for every request: the evaluator reads each answer before it asks again.
+    private static readonly char[] Answer = new char[Host.BehaviourTrees.Blackboard.LongestVectorText];
 
-    private static string AnswerFor(int requestType, long uid, Vector3 vector)
-    {
-        if (LastAnswers.TryGetValue((requestType, uid), out var last) && last.Vector.Equals(vector))
-            return last.Text;
-        if (LastAnswers.Count >= MostLastAnswers)
-            LastAnswers.Clear();
-        var text = VectorToJsonString(vector.X, vector.Y, vector.Z);
-        LastAnswers[(requestType, uid)] = (vector, text);
-        return text;
-    }
+    private static ReadOnlySpan<char> AnswerFor(Vector3 vector) =>
+        Host.BehaviourTrees.Blackboard.TryWriteVector(Answer, vector, out var written)
+            ? Answer.AsSpan(0, written)
+            : VectorToJsonString(vector.X, vector.Y, vector.Z);
 }

@@ -15,14 +15,15 @@ public class NodeBase
     public virtual BTNodeType GetNodeType() => BTNodeType.Root;
 
     /// <summary>Reads the parameters; a node that does not set <see cref="NodeResult.InProgress"/> has ended already.</summary>
-    public bool Init(string parameters, BehaviorTreeComponent owner)
+    /// <remarks>The parameters hold only until this returns: what the node keeps of them, it copies.</remarks>
+    public bool Init(ReadOnlySpan<char> parameters, BehaviorTreeComponent owner)
     {
         component = owner;
         result = NodeResult.Aborted;
         return Init(parameters);
     }
 
-    public virtual bool Init(string parameters) => true;
+    public virtual bool Init(ReadOnlySpan<char> parameters) => true;
 
     public virtual void Update(float deltaTime) { }
 
@@ -46,10 +47,16 @@ public class NodeBase
     }
 
     /// <summary>The node's own fields, after the entity guid; null when there are fewer than it needs.</summary>
-    protected static string[]? Fields(string parameters, int needed)
+    protected static string[]? Fields(ReadOnlySpan<char> parameters, int needed)
     {
-        var fields = parameters.Split('#');
-        return fields.Length > needed ? fields : null;
+        var count = parameters.Count('#') + 1;
+        if (count <= needed)
+            return null;
+        var fields = new string[count];
+        var next = 0;
+        foreach (var field in parameters.Split('#'))
+            fields[next++] = parameters[field].ToString();
+        return fields;
     }
 
     protected static bool TryFloat(ReadOnlySpan<char> text, out float value) =>

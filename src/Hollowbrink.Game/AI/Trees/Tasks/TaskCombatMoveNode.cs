@@ -17,7 +17,7 @@ public sealed class TaskCombatMoveNode : TaskMoveToNode
 
     protected override bool FollowsOwnCommonPath => false;
 
-    protected override bool ReadFields(string parameters)
+    protected override bool ReadFields(ReadOnlySpan<char> parameters)
     {
         if (!base.ReadFields(parameters) || Fields(parameters, 9) is not { } fields)
             return false;

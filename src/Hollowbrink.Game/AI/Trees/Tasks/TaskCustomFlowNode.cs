@@ -8,7 +8,7 @@ public sealed class TaskCustomFlowNode : NodeBase
 
     public override BTNodeType GetNodeType() => BTNodeType.TaskCustomFlow;
 
-    public override bool Init(string parameters)
+    public override bool Init(ReadOnlySpan<char> parameters)
     {
         if (Fields(parameters, 1) is not { } fields)
             return false;

@@ -38,7 +38,7 @@ public class TaskMoveToNode : NodeBase
 
     protected virtual bool FollowsOwnCommonPath => true;
 
-    public override bool Init(string parameters)
+    public override bool Init(ReadOnlySpan<char> parameters)
     {
         _use++;
         // A pooled node starts afresh: a refused jump of an earlier use must not keep this one on its link.
@@ -68,7 +68,7 @@ public class TaskMoveToNode : NodeBase
         return true;
     }
 
-    protected virtual bool ReadFields(string parameters)
+    protected virtual bool ReadFields(ReadOnlySpan<char> parameters)
     {
         if (Fields(parameters, 7) is not { } fields)
             return false;

@@ -13,7 +13,7 @@ public sealed class TaskPlayMontageNode : NodeBase
 
     public override BTNodeType GetNodeType() => BTNodeType.TaskPlayMontage;
 
-    public override bool Init(string parameters)
+    public override bool Init(ReadOnlySpan<char> parameters)
     {
         if (Fields(parameters, 1) is not { } fields || Actor is not { } actor)
             return false;

@@ -8,7 +8,7 @@ public sealed class TaskPlaySkillNode : NodeBase
 
     public override BTNodeType GetNodeType() => BTNodeType.TaskPlaySkill;
 
-    public override bool Init(string parameters)
+    public override bool Init(ReadOnlySpan<char> parameters)
     {
         if (Fields(parameters, 1) is not { } fields || !TryBool(fields[1], out waitComplete))
             return false;

@@ -5,7 +5,7 @@ public sealed class TaskPlaySoundNode : NodeBase
 {
     public override BTNodeType GetNodeType() => BTNodeType.TaskPlaySound;
 
-    public override bool Init(string parameters)
+    public override bool Init(ReadOnlySpan<char> parameters)
     {
         // The anchor point (field 2) is carried but not used.
         if (Fields(parameters, 3) is not { } fields || !TryFloat(fields[3], out var volume))

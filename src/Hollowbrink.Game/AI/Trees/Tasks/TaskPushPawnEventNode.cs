@@ -13,7 +13,7 @@ public sealed class TaskPushPawnEventNode : NodeBase
 
     public override BTNodeType GetNodeType() => BTNodeType.TaskPushPawnEvent;
 
-    public override bool Init(string parameters)
+    public override bool Init(ReadOnlySpan<char> parameters)
     {
         if (Fields(parameters, 6) is not { } fields || !TryBool(fields[6], out waitComplete))
             return false;

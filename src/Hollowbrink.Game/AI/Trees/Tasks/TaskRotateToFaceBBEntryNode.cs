@@ -12,14 +12,13 @@ public sealed class TaskRotateToFaceBBEntryNode : NodeBase
 
     public override BTNodeType GetNodeType() => BTNodeType.TaskRotateToFaceBBEntry;
 
-    public override bool Init(string parameters)
+    public override bool Init(ReadOnlySpan<char> parameters)
     {
         // The guid, the turn speed and the direction, read in place: the warden turns several times a second.
-        var text = parameters.AsSpan();
         Span<Range> fields = stackalloc Range[4];
-        if (text.Split(fields, '#') < 3 || Actor is not { } actor)
+        if (parameters.Split(fields, '#') < 3 || Actor is not { } actor)
             return false;
-        if (!TryFloat(text[fields[1]], out var turnSpeed) || !TryVector(text[fields[2]], out var direction))
+        if (!TryFloat(parameters[fields[1]], out var turnSpeed) || !TryVector(parameters[fields[2]], out var direction))
             return false;
 
         originDir = actor.FaceDirection;
