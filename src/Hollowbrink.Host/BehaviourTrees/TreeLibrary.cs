@@ -11,7 +11,7 @@ public delegate void TaskAbort(long entity, nint node);
 
 /// <summary>Asks the game for a vector about an entity, as "x,y,z"; empty when it has none.</summary>
 /// <remarks>The library reads the answer at once, so the game may answer from a buffer of its own.</remarks>
-public delegate ReadOnlySpan<char> DataRequest(int requestType, string parameters, int parameterCount);
+public delegate ReadOnlySpan<char> DataRequest(int requestType, ReadOnlySpan<char> parameters, int parameterCount);
 
 /// <summary>
 /// Evaluates behaviour trees: loads tree and blackboard texts, keeps one instance and one blackboard per entity,
@@ -25,8 +25,6 @@ public sealed class TreeLibrary
     // Inheritance deeper than this is taken for a loop.
     private const int DeepestInheritance = 16;
 
-    private const int MostUidTexts = 1024;
-
     private readonly Dictionary<long, TreeDefinition> _trees = [];
     private readonly Dictionary<long, BlackboardDefinition> _boards = [];
     private readonly Dictionary<long, TreeRun> _runs = [];
@@ -35,7 +33,7 @@ public sealed class TreeLibrary
     private readonly Dictionary<nint, (TaskBehaviour Task, TreeRun Run)> _tasks = [];
     private readonly List<nint> _scratch = [];
     private readonly List<int> _running = [];
-    private readonly Dictionary<long, string> _uidTexts = [];
+    private readonly char[] _uidText = new char[20];
 
     // One text for each depth of broadcasts made from inside a broadcast, so that the game reads each task's
     // parameters as they were written while it handles it.
@@ -225,17 +223,10 @@ public sealed class TreeLibrary
     {
         if (_request == null)
             return null;
-        return Blackboard.TryReadVector(_request(requestType, TextOf(uid), 1), out var vector) ? vector : null;
-    }
-
-    /// <summary>The texts of the uids asked about, which trees ask about again and again.</summary>
-    private string TextOf(long uid)
-    {
-        if (_uidTexts.TryGetValue(uid, out var text))
-            return text;
-        if (_uidTexts.Count >= MostUidTexts)
-            _uidTexts.Clear();
-        return _uidTexts[uid] = uid.ToString(CultureInfo.InvariantCulture);
+        // The uid is written in place: a tree asks about every new target it meets.
+        uid.TryFormat(_uidText, out var length, default, CultureInfo.InvariantCulture);
+        var answer = _request(requestType, _uidText.AsSpan(0, length), 1);
+        return Blackboard.TryReadVector(answer, out var vector) ? vector : null;
     }
 
     private void DestroyRun(long entity)

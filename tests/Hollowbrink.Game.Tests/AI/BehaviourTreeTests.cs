@@ -41,32 +41,31 @@ public sealed class BehaviourTreeTests
         });
 
     [Fact]
-    public void Turning_to_face_a_target_where_it_never_stood_allocates_nothing_on_the_way_into_the_task() =>
+    public void Turning_to_face_a_new_target_where_it_never_stood_allocates_nothing_on_the_way_into_the_task() =>
         TreeFixture.Run(world =>
         {
             world.StartBattle();
             var monster = world.NewMonster();
-            var crate = world.NewCrate(new Vector3(5, 0, 0));
-            monster.Position = Vector3.Zero;
             var trees = monster.BehaviorTreeComponent!;
             trees.LoadAIFlow("M_Grunt");
             world.Await(() => trees.behaviorTree != 0);
-            trees.SetBlackboardValueAsObject("Target", crate);
 
-            var allocated = new List<long>();
-            // The first turn meets everything once; each later one faces a point with new digits in every field,
-            // which crosses with one decimal.
+            // The first turn meets everything once; each later one faces a crate not asked about before, at a point
+            // with new digits in every field, which crosses with one decimal.
             var turns = new (Vector3 At, Vector3 Facing)[]
             {
                 (new(5, 0, 0), new(5, 0, 0)),
                 (new(-3.37f, 0, 7.51f), new(-3.4f, 0, 7.5f)),
                 (new(12.06f, 0, -0.48f), new(12.1f, 0, -0.5f)),
             };
-            foreach (var (at, facing) in turns)
+            var crates = Array.ConvertAll(turns, turn => world.NewCrate(turn.At));
+            var allocated = new List<long>();
+            for (var i = 0; i < turns.Length; i++)
             {
                 trees.SetBlackboardValueAsBool("BattleStatus", false);
                 world.StepUntil(() => trees.Running().StartsWith("1,6", StringComparison.Ordinal), 1);
-                (monster.Position, crate.Position) = (Vector3.Zero, at);
+                (monster.Position, crates[i].Position) = (Vector3.Zero, turns[i].At);
+                trees.SetBlackboardValueAsObject("Target", crates[i]);
                 trees.SetBlackboardValueAsBool("BattleStatus", true);
 
                 var before = GC.GetAllocatedBytesForCurrentThread();
@@ -75,7 +74,7 @@ public sealed class BehaviourTreeTests
 
                 // The idle task it broke off stays until the next tick retires it.
                 var turn = Assert.Single(trees.behaviorTreeNodes.Values.OfType<TaskRotateToFaceBBEntryNode>());
-                Assert.Equal((NodeResult.InProgress, facing), (turn.result, turn.targetDir));
+                Assert.Equal((NodeResult.InProgress, turns[i].Facing), (turn.result, turn.targetDir));
             }
             Assert.Equal([0, 0], allocated[1..]);
         });

@@ -50,7 +50,7 @@ public sealed class TreeLibraryTests
             }
         );
         _library.SetAbort((_, node) => _aborts.Add(node));
-        _library.SetRequest((type, text, _) => type == 0 && text == "99" ? "3.0,0.0,4.0" : null);
+        _library.SetRequest((type, text, _) => type == 0 && text is "99" ? "3.0,0.0,4.0" : null);
         _library.Init();
         Assert.True(_library.LoadBlackboard(Board));
         Assert.True(_library.LoadBlackboard(ParentBoard));

@@ -36,7 +36,11 @@ public sealed partial class BehaviorTreeSystem
     public delegate void NodeBaseAbortDelegate(long entityGuid, nint node);
 
     /// <summary>The evaluator asks for a vector, which it reads at once; an empty answer is none.</summary>
-    public delegate ReadOnlySpan<char> RequestDataDelegate(int requestType, string? parameters, int parameterCount);
+    public delegate ReadOnlySpan<char> RequestDataDelegate(
+        int requestType,
+        ReadOnlySpan<char> parameters,
+        int parameterCount
+    );
 
     public static BehaviorTreeSystem Instance
     {
@@ -147,21 +151,25 @@ public sealed partial class BehaviorTreeSystem
 
     private static ReadOnlySpan<char> RequestDataDelegateEvent(
         int requestType,
-        string? parameters,
+        ReadOnlySpan<char> parameters,
         int parameterCount
     ) => OnRequestDataEvent(requestType, parameters, parameterCount);
 
     /// <summary>The position or facing of the entity whose uid comes first; empty when there is none.</summary>
     /// <remarks>The answer lies in a buffer that the next request writes over.</remarks>
-    public static ReadOnlySpan<char> OnRequestDataEvent(int requestType, string? parameters, int parameterCount)
+    public static ReadOnlySpan<char> OnRequestDataEvent(
+        int requestType,
+        ReadOnlySpan<char> parameters,
+        int parameterCount
+    )
     {
-        var text = parameterCount < 1 ? "" : parameters ?? "";
+        var text = parameterCount < 1 ? default : parameters;
         if (requestType is not ((int)RequestType.GetEntityPositionByGuid or (int)RequestType.GetEntityForwardByGuid))
             return default;
         var end = text.IndexOf('#');
         if (
             !long.TryParse(
-                end < 0 ? text : text.AsSpan(0, end),
+                end < 0 ? text : text[..end],
                 NumberStyles.Integer,
                 CultureInfo.InvariantCulture,
                 out var uid
