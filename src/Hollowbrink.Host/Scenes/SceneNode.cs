@@ -191,8 +191,13 @@ public sealed partial class SceneNode : HostObject
         // Components go first, so that their last hook still finds the children.
         while (_components.Count > 0)
             RemoveComponent(_components[0]);
-        foreach (var child in _children.ToArray())
-            child.DestroyNow();
+        // A copy, as each child leaves the list.
+        using (var children = ScratchList<SceneNode>.Rent())
+        {
+            children.Items.AddRange(_children);
+            foreach (var child in children.Items)
+                child.DestroyNow();
+        }
 
         var parent = Parent;
         Detach();

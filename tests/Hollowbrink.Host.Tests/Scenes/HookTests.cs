@@ -1,3 +1,5 @@
+using Hollowbrink.Host.Physics;
+
 namespace Hollowbrink.Host.Tests.Scenes;
 
 public class HookTests
@@ -93,6 +95,35 @@ public class HookTests
             Stage.Find("Panel/Mark");
             Stage.Find("Missing");
             Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        });
+
+    [Fact]
+    public void Destroying_a_tree_of_bodies_and_colliders_allocates_nothing_once_one_has_gone() =>
+        FreshWorld.Run(world =>
+        {
+            static SceneNode Figure()
+            {
+                var root = new SceneNode("figure");
+                root.Add<PhysicsBody>();
+                root.Add<PhysicsCapsule>();
+                for (var limb = 0; limb < 3; limb++)
+                {
+                    var joint = new SceneNode("joint", root);
+                    new SceneNode("tip", joint).Add<PhysicsSphere>();
+                    joint.Add<PhysicsBox>();
+                }
+                return root;
+            }
+
+            var (first, second) = (Figure(), Figure());
+            world.Step();
+            first.DestroyNow();
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            second.DestroyNow();
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.False(second.IsAlive());
+            Assert.Empty(second.Children);
         });
 
     [Fact]

@@ -21,6 +21,11 @@ public abstract class PhysicsShape : NodeComponent, Rendering.IZoneShape
     private PhysicsBody? _body;
     private bool _isBodyKnown;
 
+    /// <summary>Made once, so that leaving the node's event makes no new delegate.</summary>
+    private readonly Action _invalidate;
+
+    protected PhysicsShape() => _invalidate = Invalidate;
+
     /// <summary>A trigger is found only by queries that ask for triggers, and stops no body.</summary>
     public bool IsTrigger;
 
@@ -134,7 +139,7 @@ public abstract class PhysicsShape : NodeComponent, Rendering.IZoneShape
         Node.GetInAncestors<PhysicsBody>()?.ForgetShapes();
     }
 
-    protected override void OnCreated() => Node.Moved += Invalidate;
+    protected override void OnCreated() => Node.Moved += _invalidate;
 
     protected override void OnEnabled()
     {
@@ -152,9 +157,12 @@ public abstract class PhysicsShape : NodeComponent, Rendering.IZoneShape
 
     protected override void OnDestroyed()
     {
-        Node.Moved -= Invalidate;
-        foreach (var other in _ignored ?? [])
-            other._ignored?.Remove(this);
+        Node.Moved -= _invalidate;
+        if (_ignored is { } ignored)
+        {
+            foreach (var other in ignored)
+                other._ignored?.Remove(this);
+        }
         _ignored = null;
     }
 
