@@ -89,6 +89,27 @@ public class SteadyFrameTests
             CrowdedRoom.WideYardSources()
         );
 
+    [Fact]
+    public void A_character_leaves_the_crowded_room_without_allocating_once_another_has() =>
+        SampleWorld.Run(
+            world =>
+            {
+                var room = new CrowdedRoom(world, props: 0);
+                room.Step(60);
+                var objects = qkGlobalDatabase.GameSceneObjectManager;
+                var (first, second) = (room.Walkers[1], room.Walkers[2]);
+                Assert.True(objects.RemoveSceneObject(first));
+
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                Assert.True(objects.RemoveSceneObject(second));
+                Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+                Assert.Null(objects.FindSceneObject(SceneObjectType.Actor, second.m_UID));
+                room.Step(10);
+                Assert.Empty(GameLog.Faults(world.Errors));
+            },
+            CrowdedRoom.WideYardSources()
+        );
+
     /// <summary>
     /// Plays on at the pace of real time until the runtime has compiled nothing for a while: it recompiles busy methods
     /// on a thread of its own, some time after they became busy, and the frames meanwhile are not yet steady.

@@ -105,6 +105,8 @@ public partial class AvatarBase : IProduct
         db_ai = DB_AI.Find(aiid);
         m_BlurSight = new BlurSight();
         m_ClearSight = new ClearSight();
+        m_WriteBlurTarget ??= () => WriteTarget("BlurTarget", m_BlurSight);
+        m_WriteClearTarget ??= () => WriteTarget("ClearTarget", m_ClearSight);
         if (db_ai != null)
             InitFromInfo(db_ai);
 
@@ -128,9 +130,13 @@ public partial class AvatarBase : IProduct
         m_BlurSight?.Init(BlurViewDistance, BlurViewAngle, this);
         m_ClearSight?.Init(ClearViewDistance, ClearViewAngle, this);
         LockTarget(null);
-        m_BlurSight?.NearEnemyCallback = () => WriteTarget("BlurTarget", m_BlurSight);
-        m_ClearSight?.NearEnemyCallback = () => WriteTarget("ClearTarget", m_ClearSight);
+        m_BlurSight?.NearEnemyCallback = m_WriteBlurTarget ??= () => WriteTarget("BlurTarget", m_BlurSight);
+        m_ClearSight?.NearEnemyCallback = m_WriteClearTarget ??= () => WriteTarget("ClearTarget", m_ClearSight);
     }
+
+    // Made with the sights, so that the reset on release makes none.
+    private Action? m_WriteBlurTarget;
+    private Action? m_WriteClearTarget;
 
     /// <summary>Looks about at most every <see cref="m_TimeSpace"/> seconds, and enters or leaves battle.</summary>
     public virtual void OnUpdate(float deltaTime)

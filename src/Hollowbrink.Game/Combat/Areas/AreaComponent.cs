@@ -151,7 +151,7 @@ public partial class AreaComponent(SceneObject owner) : IComponent<SceneObject>(
 
     public override void OnRelease()
     {
-        foreach (var stay in m_DicStayInfo.Values)
+        foreach (var (_, stay) in m_DicStayInfo)
             EndStays(stay);
         m_DicStayInfo.Clear();
         (OnEnterSceneObject, OnStaySceneObject, OnLeaveSceneObject) = (null, null, null);

@@ -30,7 +30,12 @@ public sealed class HugComponent(SceneObject owner) : IComponent<SceneObject>(ow
             EndProtection();
     }
 
-    public override void OnRelease() => SetHugDegree(0);
+    /// <summary>A degree that is already none is left alone, so that an object never held makes no attribute for it.</summary>
+    public override void OnRelease()
+    {
+        if (BeHugDegree != 0)
+            SetHugDegree(0);
+    }
 
     public void SetHugDegree(int degree) => Owner.CurrentStruggleNum = degree;
 

@@ -5,6 +5,10 @@ public sealed class PlayerControlComponent(SceneObject owner) : IComponent<Scene
 {
     private readonly Actor? m_Actor = owner as Actor;
 
+    // Made once, so that leaving the input code makes no new delegates.
+    private Action<InputData>? m_AxisDirectionListener;
+    private Action<InputData>? m_YListener;
+
     public bool m_ExtraCanInput = true;
     public bool m_ExtraCanMove = true;
     public bool m_ExtraCanJump = true;
@@ -30,6 +34,13 @@ public sealed class PlayerControlComponent(SceneObject owner) : IComponent<Scene
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.PlayerControlComponent;
 
+    public override void Init()
+    {
+        base.Init();
+        m_AxisDirectionListener = InputListenerAxisDirection;
+        m_YListener = InputListenerY;
+    }
+
     public override void OnRelease()
     {
         UnRegesiteAllInputListener();
@@ -42,14 +53,14 @@ public sealed class PlayerControlComponent(SceneObject owner) : IComponent<Scene
 
     public void RegesiteAllInputListener()
     {
-        RegesiteInputListener(InputCode.AxisDirection, InputListenerAxisDirection);
-        RegesiteInputListener(InputCode.Y, InputListenerY);
+        RegesiteInputListener(InputCode.AxisDirection, m_AxisDirectionListener ??= InputListenerAxisDirection);
+        RegesiteInputListener(InputCode.Y, m_YListener ??= InputListenerY);
     }
 
     public void UnRegesiteAllInputListener()
     {
-        UnRegesiteInputListener(InputCode.AxisDirection, InputListenerAxisDirection);
-        UnRegesiteInputListener(InputCode.Y, InputListenerY);
+        UnRegesiteInputListener(InputCode.AxisDirection, m_AxisDirectionListener ??= InputListenerAxisDirection);
+        UnRegesiteInputListener(InputCode.Y, m_YListener ??= InputListenerY);
     }
 
     public void RegesiteInputListener(InputCode code, Action<InputData> listener) =>

@@ -30,7 +30,7 @@ public class FeelComponent(SceneObject owner) : IComponent<SceneObject>(owner)
 
     public override void OnRelease()
     {
-        foreach (var player in m_Id2FeedbackDic.Values)
+        foreach (var (_, player) in m_Id2FeedbackDic)
             player.IfAlive()?.BreakFeedbacks();
         m_Id2FeedbackDic.Clear();
     }

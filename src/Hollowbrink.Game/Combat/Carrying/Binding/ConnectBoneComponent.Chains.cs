@@ -101,7 +101,8 @@ public sealed partial class ConnectBoneComponent
             return;
         }
 
-        foreach (var carried in GetAllConnectActElement(true))
+        using var chain = ScratchList<SceneObject>.Rent();
+        foreach (var carried in AllConnected(chain.Items))
         {
             carried.Holder = finalOwner;
             carried.ConnectBoneComponent?.SetFinalOwner(finalOwner, deep);
@@ -137,10 +138,13 @@ public sealed partial class ConnectBoneComponent
         if (!Decides)
             return;
 
-        foreach (var carried in GetAllConnectActElement(true))
+        using (var chain = ScratchList<SceneObject>.Rent())
         {
-            if (carried != Owner)
-                carried.ConnectBoneComponent?.UnBindingAllChildren(true);
+            foreach (var carried in AllConnected(chain.Items))
+            {
+                if (carried != Owner)
+                    carried.ConnectBoneComponent?.UnBindingAllChildren(true);
+            }
         }
 
         if (removeSelf)
@@ -154,10 +158,13 @@ public sealed partial class ConnectBoneComponent
         if (!Decides || !IsPlayer(Owner))
             return;
 
-        foreach (var carried in GetAllConnectActElement(true))
+        using (var chain = ScratchList<SceneObject>.Rent())
         {
-            if (carried != Owner)
-                carried.ConnectBoneComponent?.UnBindingAllPlayerChildren(true, isAttributeAsync);
+            foreach (var carried in AllConnected(chain.Items))
+            {
+                if (carried != Owner)
+                    carried.ConnectBoneComponent?.UnBindingAllPlayerChildren(true, isAttributeAsync);
+            }
         }
 
         if (!unbindSelf || Owner.PNode is not Actor carrier)
@@ -169,12 +176,23 @@ public sealed partial class ConnectBoneComponent
     }
 
     /// <summary>A new list, so that the caller may change the bag while walking it.</summary>
-    public List<SceneObject> GetAllConnectActElement(bool containUnenable) =>
-        [
-            .. (Owner.BagComponent?.m_ItemsQue ?? [])
-                .SelectMany(slot => slot.m_so)
-                .Where(so => containUnenable || so.Enable),
-        ];
+    public List<SceneObject> GetAllConnectActElement(bool containUnenable) => AllConnected([], containUnenable);
+
+    /// <summary>Fills a list of the caller's with what the bag carries, slot by slot, and hands it back.</summary>
+    private List<SceneObject> AllConnected(List<SceneObject> into, bool containUnenable = true)
+    {
+        if (Owner.BagComponent?.m_ItemsQue is not { } slots)
+            return into;
+        foreach (var slot in slots)
+        {
+            foreach (var so in slot.m_so)
+            {
+                if (containUnenable || so.Enable)
+                    into.Add(so);
+            }
+        }
+        return into;
+    }
 
     public SceneObject? GetConnectedActElement(AnchorPartType anchorPartBone, bool containUnenable)
     {
