@@ -181,6 +181,35 @@ public sealed class LoadingTests
         );
 
     [Fact]
+    public void The_idle_check_destroys_rested_instances_without_allocating_once_it_has_run() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                // In use throughout, so that the template stays cached and only the pool's check runs.
+                var held = assets.InstantiateObject(Post)!;
+                void PoolTwo()
+                {
+                    var (first, second) = (assets.InstantiateObject(Post)!, assets.InstantiateObject(Post)!);
+                    assets.ReleaseObject(first, -1);
+                    assets.ReleaseObject(second, -1);
+                }
+
+                PoolTwo();
+                world.StepSeconds(16);
+                PoolTwo();
+                var pooled = assets.InstantiateObject(Post)!;
+                assets.ReleaseObject(pooled, -1);
+
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                world.StepSeconds(16);
+                Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+                Assert.Equal((false, true), (pooled.IsAlive(), held.IsAlive()));
+            },
+            Sources
+        );
+
+    [Fact]
     public void An_instance_destroyed_without_being_released_gives_up_its_template_at_the_next_idle_check() =>
         SampleWorld.RunWithOnly(
             world =>

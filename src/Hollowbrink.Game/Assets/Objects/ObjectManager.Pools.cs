@@ -106,7 +106,9 @@ public sealed partial class ObjectManager
 
         recordedCheckTime = 0;
         ForgetDestroyed();
-        foreach (var pool in mResObjectPool.Values.ToArray())
+        using var pools = ScratchList<List<ResourcesObj>>.Rent();
+        pools.Items.AddRange(mResObjectPool.Values);
+        foreach (var pool in pools.Items)
             DestroyRested(pool, disposableRecycledTime);
     }
 
@@ -128,9 +130,13 @@ public sealed partial class ObjectManager
 
     private void DestroyRested(List<ResourcesObj> pool, float seconds)
     {
-        foreach (
-            var record in pool.FindAll(record => record.m_bClear && Clock.RealTime - record.recycledTime >= seconds)
-        )
+        using var rested = ScratchList<ResourcesObj>.Rent();
+        foreach (var record in pool)
+        {
+            if (record.m_bClear && Clock.RealTime - record.recycledTime >= seconds)
+                rested.Items.Add(record);
+        }
+        foreach (var record in rested.Items)
         {
             if (pool.Remove(record))
                 Destroy(record);
