@@ -131,6 +131,43 @@ public sealed class GeometryTests
         }
     }
 
+    /// <summary>
+    /// Boxes that touch, or miss by the least step of a float, are where the tree's test for a still box could part
+    /// from its test for a moving one, which would change what a walk visits.
+    /// </summary>
+    [Fact]
+    public void A_still_box_meets_a_tree_node_exactly_where_the_moving_test_finds_with_no_way_and_no_reach()
+    {
+        float[] corners = [-0f, 0f, 1, -2.5f, 1e5f, float.Epsilon, -float.Epsilon];
+        var seen = new bool[2];
+        for (var trial = 0; trial < 20 * Trials; trial++)
+        {
+            var (nodeMin, nodeMax) = Ordered(Corner(), Corner());
+            var (min, max) = Ordered(Corner(), Corner());
+            var overlaps = ExtentTree<int>.Overlaps(nodeMin, nodeMax, min, max);
+            seen[overlaps ? 1 : 0] = true;
+            foreach (var way in (ReadOnlySpan<Vector3>)[Vector3.Zero, -Vector3.Zero])
+                Assert.Equal(ExtentTree<int>.Meets(nodeMin, nodeMax, min, max, ExtentTree<int>.Pace(way), 0), overlaps);
+        }
+        Assert.Equal([true, true], seen);
+
+        Vector3 Corner() => new(Nudged(), Nudged(), Nudged());
+
+        // Most corners fall on a few values or a step of a float from them, so that faces meet or all but meet.
+        float Nudged()
+        {
+            var value = corners[_random.Next(corners.Length)];
+            return _random.Next(3) switch
+            {
+                0 => float.BitDecrement(value),
+                1 => float.BitIncrement(value),
+                _ => value,
+            };
+        }
+
+        static (Vector3, Vector3) Ordered(Vector3 a, Vector3 b) => (Vector3.Min(a, b), Vector3.Max(a, b));
+    }
+
     [Fact]
     public void Boxes_turned_alike_sweep_as_the_general_search_finds()
     {

@@ -71,11 +71,16 @@ internal sealed class ExtentTree<T>
         }
 
         var (min, max, pace) = (box.Min, box.Max, Pace(direction));
+        var isStill = direction.Equals(Vector3.Zero);
         var leaves = near.Leaves;
         for (var i = 0; i < leaves.Count && reach >= 0; i++)
         {
             var leaf = leaves[i];
-            if (Meets(leaf.Min, leaf.Max, min, max, pace, reach))
+            var meets =
+                isStill && reach == 0
+                    ? Overlaps(leaf.Min, leaf.Max, min, max)
+                    : Meets(leaf.Min, leaf.Max, min, max, pace, reach);
+            if (meets)
                 visitor.Visit(leaf.Item, ref reach);
         }
     }
@@ -95,12 +100,13 @@ internal sealed class ExtentTree<T>
         near.Settle(this, _version, box);
     }
 
-    private static Vector3 Pace(Vector3 direction) =>
+    /// <summary>The inverse of a way, each part kept away from zero with its sign.</summary>
+    internal static Vector3 Pace(Vector3 direction) =>
         Vector3.One / Vector3.CopySign(Vector3.Max(Vector3.Abs(direction), new Vector3(LeastStep)), direction);
 
     /// <summary>Whether a box moving along its way by up to the reach meets a node's box.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool Meets(Vector3 nodeMin, Vector3 nodeMax, Vector3 min, Vector3 max, Vector3 pace, float reach)
+    internal static bool Meets(Vector3 nodeMin, Vector3 nodeMax, Vector3 min, Vector3 max, Vector3 pace, float reach)
     {
         var first = (nodeMin - max) * pace;
         var second = (nodeMax - min) * pace;
@@ -110,6 +116,14 @@ internal sealed class ExtentTree<T>
         return enter <= leave;
     }
 
+    /// <summary>
+    /// The same test for a box that stays where it is, which most walks are: with no way and no reach, the times of
+    /// entering and leaving only keep the signs of the gaps, so the boxes meet exactly when they overlap or touch.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static bool Overlaps(Vector3 nodeMin, Vector3 nodeMax, Vector3 min, Vector3 max) =>
+        Vector3.LessThanOrEqualAll(nodeMin, max) && Vector3.LessThanOrEqualAll(min, nodeMax);
+
     /// <summary>A walk of the tree, depth first, that stops at each leaf on the way.</summary>
     private ref struct Cursor(DynamicTree tree, in Extent box, Vector3 direction, Span<int> pending)
     {
@@ -117,6 +131,7 @@ internal sealed class ExtentTree<T>
         private readonly Vector3 _min = box.Min;
         private readonly Vector3 _max = box.Max;
         private readonly Vector3 _pace = Pace(direction);
+        private readonly bool _isStill = direction.Equals(Vector3.Zero);
         private readonly Span<int> _pending = pending;
         private int _count = Start(tree, pending);
         private int _node;
@@ -127,16 +142,23 @@ internal sealed class ExtentTree<T>
 
         public bool Next(float reach, [NotNullWhen(true)] out Leaf? leaf)
         {
+            var isStill = _isStill && reach == 0;
             while (_count > 0 && reach >= 0)
             {
                 _node = _pending[--_count];
                 ref readonly var node = ref _nodes[_node];
-                if (!Meets((Vector3)node.ExpandedBox.Min, (Vector3)node.ExpandedBox.Max, _min, _max, _pace, reach))
+                var (nodeMin, nodeMax) = ((Vector3)node.ExpandedBox.Min, (Vector3)node.ExpandedBox.Max);
+                if (
+                    isStill
+                        ? !Overlaps(nodeMin, nodeMax, _min, _max)
+                        : !Meets(nodeMin, nodeMax, _min, _max, _pace, reach)
+                )
                     continue;
 
-                if (node.Proxy is Leaf found)
+                // Only leaves carry a proxy, and every proxy of this tree is a leaf of its own.
+                if (node.Proxy is { } proxy)
                 {
-                    leaf = found;
+                    leaf = Unsafe.As<Leaf>(proxy);
                     return true;
                 }
 
