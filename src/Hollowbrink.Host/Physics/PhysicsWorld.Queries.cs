@@ -195,10 +195,11 @@ public static partial class PhysicsWorld
         float margin,
         ShapeFilter filter,
         Span<PhysicsShape?> found,
-        Neighbourhood? near = null
+        Neighbourhood? near = null,
+        KnownTouches? known = null
     )
     {
-        var collector = new OverlapCollector(in solid, margin, filter, found);
+        var collector = new OverlapCollector(in solid, margin, filter, found, known);
         SettledTree().Walk(near, solid.Extent().Grown(margin), Vector3.Zero, found.IsEmpty ? -1 : 0, ref collector);
         return collector.Count;
     }
