@@ -113,6 +113,30 @@ public sealed class ScriptMachineTests : IDisposable
     }
 
     [Fact]
+    public void A_text_from_a_script_crosses_as_its_string_alone_and_a_short_one_met_before_as_nothing()
+    {
+        // The long text is longer than those the interpreter keeps a single copy of: each crossing makes a string.
+        _machine.Run(
+            "local long = string.rep('x', 200) function show_long() probe.Shown = long end "
+                + "function show_short() probe.Shown = 'short' end"
+        );
+        var showLong = (ScriptFunction)_machine.Globals["show_long"]!;
+        var showShort = (ScriptFunction)_machine.Globals["show_short"]!;
+        long BytesOf(ScriptFunction show)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            show.Call();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        for (var warm = 0; warm < 3; warm++)
+            (_, _) = (BytesOf(showShort), BytesOf(showLong));
+
+        Assert.Equal(0, BytesOf(showShort));
+        Assert.InRange(BytesOf(showLong), 2 * 200, 2 * 200 + 32);
+        Assert.Equal(200, ((Probe)_machine.Globals["probe"]!).Shown.Length);
+    }
+
+    [Fact]
     public void A_chunk_with_an_environment_reads_globals_and_keeps_its_own()
     {
         var environment = _machine.NewEnvironment();
@@ -157,6 +181,7 @@ public sealed class ScriptMachineTests : IDisposable
         public int Order { get; private set; }
         public DayOfWeek Day { get; set; } = DayOfWeek.Friday;
         public float Speed = 2.5f;
+        public string Shown { get; set; } = "";
 
         public string Pick(int _) => "int ";
 

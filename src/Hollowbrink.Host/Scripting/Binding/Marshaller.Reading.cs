@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Text;
 using KeraLua;
 
 namespace Hollowbrink.Host.Scripting;
@@ -74,7 +76,7 @@ internal sealed partial class Marshaller
             LuaType.Boolean => state.ToBoolean(index) ? True : False,
             LuaType.Number => ReadNumber(state, index, type),
             LuaType.String when type == typeof(byte[]) => state.ToBuffer(index, callMetamethod: false),
-            LuaType.String when type.IsEnum => Enum.Parse(type, state.ToString(index, callMetamethod: false)),
+            LuaType.String when type.IsEnum => Enum.Parse(type, TextAt(state, index)),
             LuaType.String => ReadText(state, index),
             LuaType.Function when type.IsSubclassOf(typeof(Delegate)) => ReadFunction(state, index).As(type),
             LuaType.Function => ReadFunction(state, index),
@@ -140,7 +142,7 @@ internal sealed partial class Marshaller
     private string ReadText(Lua state, int index)
     {
         if (state.RawLen(index) > LongestSharedText)
-            return state.ToString(index, callMetamethod: false)!;
+            return TextAt(state, index);
 
         var address = state.ToPointer(index);
         if (_texts.TryGetValue(address, out var known))
@@ -148,10 +150,21 @@ internal sealed partial class Marshaller
 
         if (_texts.Count >= MostSharedTexts)
             ForgetTexts(state);
-        var text = state.ToString(index, callMetamethod: false)!;
+        var text = TextAt(state, index);
         _texts[address] = (text, Hold(state, index));
         return text;
     }
+
+    /// <summary>A text of the interpreter's, decoded from its own bytes without copying them out first.</summary>
+    private static unsafe string TextAt(Lua state, int index)
+    {
+        var bytes = lua_tolstring(state.Handle, index, out var length);
+        return Encoding.UTF8.GetString((byte*)bytes, checked((int)length));
+    }
+
+    [LibraryImport("lua54")]
+    [UnmanagedCallConv(CallConvs = [typeof(CallConvCdecl)])]
+    private static partial nint lua_tolstring(nint state, int index, out nuint length);
 
     private void ForgetTexts(Lua state)
     {
