@@ -98,7 +98,8 @@ public sealed class Blackboard
     /// <summary>The most characters a vector's text can take: a float with one decimal takes up to 42.</summary>
     public const int LongestVectorText = 3 * 42 + 2;
 
-    /// <summary>Writes the vector as <see cref="VectorText"/> does, number by number, so that none is boxed.</summary>
+    /// <summary>Writes the vector as <see cref="VectorText"/> does, number by number.</summary>
+    /// <remarks>A parsed format boxes each number until the runtime has recompiled its caller; this never does.</remarks>
     public static bool TryWriteVector(Span<char> into, Vector3 vector, out int written)
     {
         written = 0;
