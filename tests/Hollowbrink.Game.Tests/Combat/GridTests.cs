@@ -2,11 +2,15 @@ namespace Hollowbrink.Game.Tests.Combat;
 
 public class GridTests
 {
-    private sealed class Dot(float x, float z, float radius = 0.5f) : IGridElement
+    private sealed class Dot(float x, float z, float radius = 0.5f, long order = 0) : IGridElement
     {
+        public readonly long Order = order;
+        public QuadTreeGrid<Dot>.Place Place;
+        public Vector3 At = new(x, 0, z);
+        public float Radius = radius;
         public float Hot = -1;
-        public float CCDMaxR => radius;
-        public Vector3 CCDCenter => new(x, 0, z);
+        public float CCDMaxR => Radius;
+        public Vector3 CCDCenter => At;
 
         public void SetHotValue(float value) => Hot = value;
     }
@@ -54,5 +58,118 @@ public class GridTests
         Assert.Equal(here.Hot, beside.Hot);
         Assert.Equal(0.1875f, far.Hot, 3);
         Assert.Equal(1, QuadTreeGrid<Dot>.Grid.CalcHotValue(0, 0.5f));
+    }
+
+    [Fact]
+    public void A_kept_grid_moves_what_moved_drops_what_left_and_keeps_each_cell_in_pass_order()
+    {
+        var grid = new QuadTreeGrid<Dot>(8);
+        var (a, b, c) = (new Dot(1, 1, order: 1), new Dot(2, 2, order: 2), new Dot(20, 20, order: 3));
+        Dot[] found = new Dot[3];
+        var frame = 0;
+        Dot[] Near(Vector3 point) => found[..grid.Find(point, found, null, 1, frame, false)];
+        void Pass(params Dot[] dots)
+        {
+            grid.Renew(++frame, frame);
+            foreach (var dot in dots)
+                grid.Keep(dot, ref dot.Place, dot.Order, false, 0.013f, 100);
+        }
+
+        Pass(a, b, c);
+        Assert.Equal([a, b], Near(new Vector3(1, 0, 1)));
+
+        (c.At, a.At) = (new Vector3(3, 0, 3), new Vector3(20, 0, 20));
+        Pass(a, b, c);
+        Assert.Equal([b, c], Near(new Vector3(1, 0, 1)));
+        Assert.Equal([a], Near(new Vector3(20, 0, 20)));
+
+        // Back among the others, the first of the pass is found first again.
+        a.At = new Vector3(1.5f, 0, 1.5f);
+        Pass(a, b, c);
+        Assert.Equal([a, b, c], Near(new Vector3(1, 0, 1)));
+        Assert.Empty(Near(new Vector3(20, 0, 20)));
+
+        grid.Drop(b, ref b.Place);
+        Pass(a, c);
+        Assert.Equal([a, c], Near(new Vector3(1, 0, 1)));
+        Assert.Equal(0, grid.Find(new Vector3(1, 0, 1), found, null, 1, frame + 1, false));
+    }
+
+    [Theory]
+    [InlineData(100)] // every hot value is reckoned in each pass
+    [InlineData(4)] // a budget that spreads a hot cycle over several passes
+    public void A_kept_grid_finds_and_heats_as_a_grid_refilled_in_the_same_order(int budget)
+    {
+        var random = new Random(38);
+        var (kept, refilled) = (new QuadTreeGrid<Dot>(8), new QuadTreeGrid<Dot>(8));
+        // Twins in the order of the pass: the kept grid's and the refilled grid's, moved alike.
+        List<(Dot Kept, Dot Refilled)> dots = [];
+        var arrivals = 0L;
+        void Arrive()
+        {
+            // Two kinds, as the manager's lists: a newcomer of the first kind goes before every one of the second.
+            var order = ((long)random.Next(2) << 48) | ++arrivals;
+            var (x, z) = (random.Next(-40, 40) + 0.5f, random.Next(-40, 40) + 0.5f);
+            var at = dots.FindIndex(twins => twins.Kept.Order > order);
+            dots.Insert(at < 0 ? dots.Count : at, (new Dot(x, z, order: order), new Dot(x, z, order: order)));
+        }
+        for (var i = 0; i < 60; i++)
+            Arrive();
+
+        var (keptFound, refilledFound) = (new Dot[200], new Dot[200]);
+        for (var frame = 1; frame <= 80; frame++)
+        {
+            foreach (var (one, twin) in dots)
+            {
+                var roll = random.NextDouble();
+                var (to, radius) = roll switch
+                {
+                    < 0.3 => (
+                        one.At + new Vector3(random.NextSingle() * 2 - 1, 0, random.NextSingle() * 2 - 1),
+                        one.Radius
+                    ),
+                    < 0.35 => (new Vector3(random.Next(-40, 40), 0, random.Next(-40, 40)), one.Radius),
+                    < 0.37 => (one.At + new Vector3(256, 0, 0), one.Radius), // the same cell of the next big grid
+                    < 0.39 => (one.At, one.Radius > 8 ? 0.5f : 9), // too large for a cell, and back
+                    _ => (one.At, one.Radius),
+                };
+                (one.At, one.Radius, twin.At, twin.Radius) = (to, radius, to, radius);
+            }
+            if (random.Next(4) == 0)
+            {
+                var leaving = dots[random.Next(dots.Count)];
+                dots.Remove(leaving);
+                kept.Drop(leaving.Kept, ref leaving.Kept.Place);
+            }
+            if (random.Next(3) == 0)
+                Arrive();
+
+            var hotPoint = new Vector3(random.Next(-60, 60), 0, random.Next(-60, 60));
+            kept.Renew(frame, frame);
+            refilled.Clear(frame);
+            kept.RecordHotPoint(hotPoint);
+            refilled.RecordHotPoint(hotPoint);
+            foreach (var (one, twin) in dots)
+            {
+                kept.Keep(one, ref one.Place, one.Order, true, 0.013f, budget);
+                refilled.Add(twin, true, 0.013f, budget, frame);
+            }
+
+            var keptAll = dots.Select(twins => twins.Kept).ToList();
+            var refilledAll = dots.Select(twins => twins.Refilled).ToList();
+            Assert.Equal(refilledAll.Select(dot => dot.Hot), keptAll.Select(dot => dot.Hot));
+            foreach (var probe in refilledAll.Take(20))
+            {
+                foreach (var radius in (float[])[3, 20, -1])
+                {
+                    var keptCount = kept.Find(probe.At, keptFound, keptAll, radius, frame, false);
+                    var refilledCount = refilled.Find(probe.At, refilledFound, refilledAll, radius, frame, false);
+                    Assert.Equal(
+                        refilledFound[..refilledCount].Select(dot => refilledAll.IndexOf(dot)),
+                        keptFound[..keptCount].Select(dot => keptAll.IndexOf(dot))
+                    );
+                }
+            }
+        }
     }
 }

@@ -2,7 +2,10 @@ namespace Hollowbrink.Game.Combat;
 
 public sealed partial class QuadTreeGrid<T>
 {
-    /// <summary>One cell: its elements of the current frame with their big-grid ids, and its hot-value cache.</summary>
+    /// <summary>
+    /// One cell: its elements of the current frame with their big-grid ids, and its hot-value cache. A kept grid's
+    /// cell also holds each element's order, and counts the elements visited in the current pass.
+    /// </summary>
     public sealed class Grid
     {
         private const float PER32 = 0.03125f;
@@ -11,24 +14,39 @@ public sealed partial class QuadTreeGrid<T>
         public float maxHotDistanceReciprocal = 0.013f;
         public readonly OpList<T> m_lst = new(Capacity);
         public readonly OpList<Vector2> m_BigGridID = new(Capacity);
+        public readonly OpList<long> m_Order = new(Capacity);
         public int isCalcHot;
         public Vector2 lastBigGridID = new(float.PositiveInfinity);
         public float lastHot;
         public int m_LastClearFrame;
+        private int m_Visited;
+        private int m_VisitedPass;
 
-        /// <summary>True when the value was computed anew; a neighbour of the same big grid shares the last one.</summary>
+        /// <summary>The elements of the cell visited so far in the pass, this one included.</summary>
+        public int Visit(int pass)
+        {
+            if (pass != m_VisitedPass)
+                (m_VisitedPass, m_Visited) = (pass, 0);
+            return ++m_Visited;
+        }
+
+        /// <summary>
+        /// True when the value was computed anew; a neighbour of the same big grid shares the last one. The element is
+        /// the cell's <paramref name="filed"/>th so far, by default its last.
+        /// </summary>
         public bool CalcHot(
             T element,
             Vector2[] hotPointDist,
             int hotPointCount,
             float gridSize,
             Vector2 bigGridID,
-            int clearFrame
+            int clearFrame,
+            int? filed = null
         )
         {
             if (clearFrame != m_LastClearFrame)
                 (isCalcHot, m_LastClearFrame, lastBigGridID) = (0, clearFrame, new Vector2(float.PositiveInfinity));
-            if (isCalcHot >= m_lst.Count)
+            if (isCalcHot >= (filed ?? m_lst.Count))
                 return false;
 
             isCalcHot++;

@@ -44,13 +44,13 @@ public sealed partial class QuadTreeGrid<T>
     }
 
     /// <summary>Forgets the hot points and the oversized list; the cells empty themselves by stamp.</summary>
-    public void Clear()
+    public void Clear() => Clear(Clock.FrameCount);
+
+    internal void Clear(int clockFrame)
     {
         m_HotPointCount = 0;
         m_lstLargeCollider.Clear();
-        if (CalcCounter < CalcMaxPerTime)
-            m_HotClearFrame = Clock.FrameCount;
-        CalcCounter = 0;
+        BeginHotCycle(clockFrame);
     }
 
     public void RecordHotPoint(Vector3 point)
@@ -70,14 +70,9 @@ public sealed partial class QuadTreeGrid<T>
         }
 
         var cell = m_AllGrid[HashPosition(element.CCDCenter, out var bigGridID)];
-        cell.maxHotDistanceReciprocal = maxHotValueReciprocal;
         cell.m_lst.Add(element, frame);
         cell.m_BigGridID.Add(bigGridID, frame);
-        CalcMaxPerTime = maxCalcCount;
-        if (!isCalcHotValue || CalcCounter >= maxCalcCount)
-            return;
-        if (cell.CalcHot(element, m_HotPointDist, m_HotPointCount, m_GridSize, bigGridID, m_HotClearFrame))
-            CalcCounter++;
+        TakeHot(element, cell, bigGridID, isCalcHotValue, maxHotValueReciprocal, maxCalcCount, cell.m_lst.Count);
     }
 
     /// <summary>
@@ -102,7 +97,7 @@ public sealed partial class QuadTreeGrid<T>
             for (var dz = -e; dz <= e; dz++)
             {
                 var cell = m_AllGrid[Wrap(row + dz) * Side + Wrap(column + dx)];
-                if (!cell.m_lst.IsLastClearFrame(frame))
+                if (!IsLive(cell, frame))
                     continue;
                 for (var i = 0; i < cell.m_lst.Count; i++)
                 {
@@ -208,6 +203,33 @@ public sealed partial class QuadTreeGrid<T>
         foreach (var large in m_lstLargeCollider)
             (min, max) = (Vector3.Min(min, large.CCDCenter), Vector3.Max(max, large.CCDCenter));
         return new ActShape.AABB(min.X, max.X, min.Y, max.Y, min.Z, max.Z);
+    }
+
+    /// <summary>A new hot cycle starts only when the last one finished within its budget.</summary>
+    private void BeginHotCycle(int clockFrame)
+    {
+        if (CalcCounter < CalcMaxPerTime)
+            m_HotClearFrame = clockFrame;
+        CalcCounter = 0;
+    }
+
+    /// <summary>The hot work of an element that has just joined the cell as its <paramref name="filed"/>th.</summary>
+    private void TakeHot(
+        T element,
+        Grid cell,
+        Vector2 bigGridID,
+        bool isCalcHotValue,
+        float maxHotValueReciprocal,
+        int maxCalcCount,
+        int filed
+    )
+    {
+        cell.maxHotDistanceReciprocal = maxHotValueReciprocal;
+        CalcMaxPerTime = maxCalcCount;
+        if (!isCalcHotValue || CalcCounter >= maxCalcCount)
+            return;
+        if (cell.CalcHot(element, m_HotPointDist, m_HotPointCount, m_GridSize, bigGridID, m_HotClearFrame, filed))
+            CalcCounter++;
     }
 
     public static int CalcBigGridHash(float x, float y) => (int)(y + x * 10000);

@@ -7,6 +7,9 @@ public partial class GameSceneObjectManager : ManagerBase
     private const float GridCellSize = 8;
     private const int SpareQueryEntries = 100;
 
+    /// <summary>An object's order in the grid: its kind above the count of arrivals, as the late walk visits them.</summary>
+    private const int KindShift = 48;
+
     /// <summary>Objects that are removed as soon as they allow it.</summary>
     public readonly List<SceneObject> m_ListNetWaitRemove = [];
     public readonly List<SceneObject> m_SceneObjectAllList = [];
@@ -24,6 +27,10 @@ public partial class GameSceneObjectManager : ManagerBase
     // The characters of the grid filed again by themselves, so that a search for characters alone passes over no props.
     private readonly QuadTreeGrid<SceneObject> m_CharacterGrid = new(GridCellSize);
     private SceneObject[] m_CharacterArr = new SceneObject[SpareQueryEntries];
+
+    // The grids keep what did not move; an object that left stays in them until the next late walk.
+    private readonly List<SceneObject> m_LeftGrid = [];
+    private long m_Arrivals;
 
     public override ID GetID() => ID.SceneObjectManager;
 
@@ -47,6 +54,9 @@ public partial class GameSceneObjectManager : ManagerBase
         foreach (var list in m_SceneObjectList)
             list?.Clear();
         m_SceneObjectAllList.Clear();
+        m_SceneObjectGrid.Forget();
+        m_CharacterGrid.Forget();
+        m_LeftGrid.Clear();
     }
 
     /// <summary>Ticks the highest kind first, so that platforms move before those who stand on them.</summary>
@@ -87,8 +97,11 @@ public partial class GameSceneObjectManager : ManagerBase
     public override void LateTick(TimeInfo time)
     {
         base.LateTick(time);
-        m_SceneObjectGrid.Clear();
-        m_CharacterGrid.Clear();
+        // Stamped for the next frame, whose ticks are the ones that ask.
+        var stamp = Clock.FrameCount + 1;
+        DropLeftFromGrid();
+        m_SceneObjectGrid.Renew(stamp);
+        m_CharacterGrid.Renew(stamp);
         if (qkGlobalDatabase.GameActorManager.MainChar is { } player)
             m_SceneObjectGrid.RecordHotPoint(player.Position);
 
@@ -96,7 +109,7 @@ public partial class GameSceneObjectManager : ManagerBase
         {
             Walk(list, (manager: this, time), static (sceneObject, frame) =>
             {
-                frame.manager.AddToGrid(sceneObject);
+                frame.manager.KeepInGrid(sceneObject);
                 if (sceneObject.NeedTick && !sceneObject.IsResting)
                     sceneObject.LateTick(frame.time);
             });
@@ -182,6 +195,7 @@ public partial class GameSceneObjectManager : ManagerBase
 
         var kind = (int)sceneObject.GetObjectType();
         sceneObject.Registry = this;
+        sceneObject.m_GridOrder = ((long)kind << KindShift) | ++m_Arrivals;
         m_SceneObjectAllList.Add(sceneObject);
         (m_SceneObjectList[kind] ??= []).Add(sceneObject);
         (m_DicSceneObject[kind] ??= [])[sceneObject.m_UID] = sceneObject;
@@ -190,6 +204,7 @@ public partial class GameSceneObjectManager : ManagerBase
     public void RemoveList(SceneObject sceneObject)
     {
         var type = sceneObject.GetObjectType();
+        m_LeftGrid.Add(sceneObject);
         m_SceneObjectAllList.Remove(sceneObject);
         m_SceneObjectList[(int)type]?.Remove(sceneObject);
         if (FindSceneObject(type, sceneObject.m_UID) == sceneObject)
@@ -233,20 +248,40 @@ public partial class GameSceneObjectManager : ManagerBase
         }
     }
 
-    private void AddToGrid(SceneObject sceneObject)
+    private void KeepInGrid(SceneObject sceneObject)
     {
-        // Stamped for the next frame, whose ticks are the ones that ask.
         var settings = qkGlobalDatabase.Instance;
-        var frame = Clock.FrameCount + 1;
-        m_SceneObjectGrid.Add(
+        var order = sceneObject.m_GridOrder;
+        m_SceneObjectGrid.Keep(
             sceneObject,
+            ref sceneObject.m_GridPlace,
+            order,
             settings.m_IsCalcHotValue,
             settings.m_MaxHotValueReciprocal,
-            settings.m_MaxCalcCount,
-            frame
+            settings.m_MaxCalcCount
         );
         // Hot values are worked out once, by the grid of all objects.
         if (sceneObject.GetObjectType() == SceneObjectType.Actor)
-            m_CharacterGrid.Add(sceneObject, false, settings.m_MaxHotValueReciprocal, settings.m_MaxCalcCount, frame);
+        {
+            m_CharacterGrid.Keep(
+                sceneObject,
+                ref sceneObject.m_CharacterGridPlace,
+                order,
+                false,
+                settings.m_MaxHotValueReciprocal,
+                settings.m_MaxCalcCount
+            );
+        }
+    }
+
+    /// <summary>Takes the objects that left since the last late walk out of the grids; one that came back is filed anew.</summary>
+    private void DropLeftFromGrid()
+    {
+        foreach (var left in m_LeftGrid)
+        {
+            m_SceneObjectGrid.Drop(left, ref left.m_GridPlace);
+            m_CharacterGrid.Drop(left, ref left.m_CharacterGridPlace);
+        }
+        m_LeftGrid.Clear();
     }
 }

@@ -44,6 +44,11 @@ public abstract partial class SceneObject : NetObject, IGridElement
     /// <summary>How much the object matters to the player, from its distance; scales the work spent on it.</summary>
     public float HotValue;
 
+    /// <summary>Where the manager's grids hold the object, and the order that its kind and arrival give it there.</summary>
+    internal QuadTreeGrid<SceneObject>.Place m_GridPlace,
+        m_CharacterGridPlace;
+    internal long m_GridOrder;
+
     public FlowAniActorBrakeStage m_AniActorBrakeStage;
     public FlowAniActorWaitPerformance m_AnimActorWaitPerformance;
     public FlowAnimLobbyAction m_AnimLobbyAction;

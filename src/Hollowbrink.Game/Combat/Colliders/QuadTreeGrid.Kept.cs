@@ -1,0 +1,170 @@
+namespace Hollowbrink.Game.Combat;
+
+// A kept grid holds its elements from one pass to the next and files again only those whose centre or radius
+// changed. Each cell keeps its elements in the order of the pass that visits them, so that searches and hot values
+// come out as a grid refilled in that order would give them.
+public sealed partial class QuadTreeGrid<T>
+{
+    /// <summary>The cell index that stands for the oversized list.</summary>
+    private const int LargeCell = -1;
+
+    private readonly List<long> m_LargeOrder = [];
+    private bool m_IsKept;
+    private int m_KeptFrame = int.MinValue;
+    private int m_Generation = 1;
+    private int m_Pass;
+    private long m_LastOrder;
+
+    /// <summary>Where a kept grid filed an element, and from which centre and radius; the element's to hold.</summary>
+    public struct Place
+    {
+        internal int Generation;
+        internal int Cell;
+        internal Vector2 BigGridID;
+        internal Vector3 Center;
+        internal float Radius;
+        internal long Order;
+
+        /// <summary>Whether the grid holds the element now.</summary>
+        public readonly bool IsFiled(QuadTreeGrid<T> grid) => Generation == grid.m_Generation;
+    }
+
+    /// <summary>Begins a pass of <see cref="Keep"/>, whose elements are found by searches of that frame.</summary>
+    public void Renew(int frame) => Renew(frame, Clock.FrameCount);
+
+    internal void Renew(int frame, int clockFrame)
+    {
+        m_IsKept = true;
+        m_KeptFrame = m_LargeFrame = frame;
+        m_HotPointCount = 0;
+        BeginHotCycle(clockFrame);
+        m_Pass++;
+        m_LastOrder = long.MinValue;
+    }
+
+    /// <summary>
+    /// Visits an element in its pass. Orders rise along a pass, and an element keeps its order for as long as it
+    /// is filed. It moves only when its centre or radius changed and takes it to another cell; its hot value is
+    /// then reckoned as <see cref="Add"/> would, in the pass's order.
+    /// </summary>
+    public void Keep(
+        T element,
+        ref Place place,
+        long order,
+        bool isCalcHotValue,
+        float maxHotValueReciprocal,
+        int maxCalcCount
+    )
+    {
+        if (order <= m_LastOrder)
+            Debug.LogError($"KHV:[QuadTreeGrid] an element came out of order: {order} after {m_LastOrder}");
+        m_LastOrder = order;
+
+        var (center, radius) = (element.CCDCenter, element.CCDMaxR);
+        if (place.IsFiled(this) && place.Order == order && StaysFiled(place, center, radius))
+            (place.Center, place.Radius) = (center, radius);
+        else
+            Refile(element, ref place, order, center, radius);
+
+        if (place.Cell != LargeCell)
+        {
+            var cell = m_AllGrid[place.Cell];
+            TakeHot(
+                element,
+                cell,
+                place.BigGridID,
+                isCalcHotValue,
+                maxHotValueReciprocal,
+                maxCalcCount,
+                cell.Visit(m_Pass)
+            );
+        }
+    }
+
+    /// <summary>Takes an element out of the grid; an element that is not filed is left as it is.</summary>
+    public void Drop(T element, ref Place place)
+    {
+        if (!place.IsFiled(this))
+            return;
+
+        place.Generation = 0;
+        if (place.Cell == LargeCell)
+        {
+            var at = m_lstLargeCollider.IndexOf(element);
+            m_lstLargeCollider.RemoveAt(at);
+            m_LargeOrder.RemoveAt(at);
+            return;
+        }
+
+        var cell = m_AllGrid[place.Cell];
+        for (var i = 0; i < cell.m_lst.Count; i++)
+        {
+            if (ReferenceEquals(cell.m_lst[i], element))
+            {
+                cell.m_lst.RemoveAt(i);
+                cell.m_BigGridID.RemoveAt(i);
+                cell.m_Order.RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Empties a kept grid: every place it gave out stops counting.</summary>
+    public void Forget()
+    {
+        m_Generation++;
+        m_lstLargeCollider.Clear();
+        m_LargeOrder.Clear();
+        foreach (var cell in m_AllGrid)
+        {
+            cell.m_lst.Clear();
+            cell.m_BigGridID.Clear();
+            cell.m_Order.Clear();
+        }
+    }
+
+    private bool IsLive(Grid cell, int frame) => m_IsKept ? frame == m_KeptFrame : cell.m_lst.IsLastClearFrame(frame);
+
+    /// <summary>Whether an element filed there stays in the same cell and big grid, or the oversized list.</summary>
+    private bool StaysFiled(in Place place, Vector3 center, float radius)
+    {
+        if (place.Center.Equals(center) && place.Radius.Equals(radius))
+            return true;
+        if (radius > m_GridSize)
+            return place.Cell == LargeCell;
+        return place.Cell != LargeCell
+            && HashPosition(center, out var bigGridID) == place.Cell
+            && bigGridID.Equals(place.BigGridID);
+    }
+
+    private void Refile(T element, ref Place place, long order, Vector3 center, float radius)
+    {
+        Drop(element, ref place);
+        place = new Place
+        {
+            Generation = m_Generation,
+            Center = center,
+            Radius = radius,
+            Order = order,
+        };
+        if (radius > m_GridSize)
+        {
+            place.Cell = LargeCell;
+            var at = m_LargeOrder.Count;
+            while (at > 0 && m_LargeOrder[at - 1] > order)
+                at--;
+            m_lstLargeCollider.Insert(at, element);
+            m_LargeOrder.Insert(at, order);
+            return;
+        }
+
+        place.Cell = HashPosition(center, out place.BigGridID);
+        var cell = m_AllGrid[place.Cell];
+        var i = cell.m_Order.Count;
+        while (i > 0 && cell.m_Order[i - 1] > order)
+            i--;
+        cell.m_lst.Insert(i, element);
+        cell.m_BigGridID.Insert(i, place.BigGridID);
+        cell.m_Order.Insert(i, order);
+    }
+}
