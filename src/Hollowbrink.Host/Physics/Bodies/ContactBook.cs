@@ -220,10 +220,14 @@ internal sealed class ContactBook
         }
     }
 
-    /// <summary>Two shapes, whichever noted the other.</summary>
+    /// <summary>Two shapes, whichever noted the other; the same two shapes, not two that compare equal.</summary>
     private readonly record struct Pair(PhysicsShape First, PhysicsShape Second)
     {
         public static Pair Of(PhysicsShape a, PhysicsShape b) => a.Id < b.Id ? new(a, b) : new(b, a);
+
+        public bool Equals(Pair other) => ReferenceEquals(First, other.First) && ReferenceEquals(Second, other.Second);
+
+        public override int GetHashCode() => HashCode.Combine(First.Id, Second.Id);
     }
 
     private readonly record struct Noted(long Position, Contact Contact);
