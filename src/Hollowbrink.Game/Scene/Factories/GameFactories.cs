@@ -34,9 +34,27 @@ public class GameFactory(GameLogicFactoryID id, Func<object[], IProduct?> constr
     public override FactoryTickMask GetTickMask() => FactoryTickMask.FTM_None;
 }
 
-public sealed class GameMagicFactory() : GameFactory(GameLogicFactoryID.Magic, _ => new GameMagic());
+public sealed class GameMagicFactory() : GameFactory(GameLogicFactoryID.Magic, _ => new GameMagic())
+{
+    /// <summary>The same as a creation with the parameters in an array, without the array.</summary>
+    public GameMagic Create(in GameMagic.MagicParam param)
+    {
+        var magic = List(new GameMagic());
+        magic.AttachMagic(param);
+        return magic;
+    }
+}
 
-public sealed class FlowGameMagicFactory() : GameFactory(GameLogicFactoryID.FlowMagic, _ => new MagicFlowObject());
+public sealed class FlowGameMagicFactory() : GameFactory(GameLogicFactoryID.FlowMagic, _ => new MagicFlowObject())
+{
+    /// <summary>The same as a creation with the parameters in an array, without the array.</summary>
+    public MagicFlowObject Create(in MagicFlowObject.MsgParam param)
+    {
+        var magic = List(new MagicFlowObject());
+        magic.Start(param);
+        return magic;
+    }
+}
 
 public sealed class GameSummonFactory() : GameFactory(GameLogicFactoryID.Summon, _ => new ActSkillSummonBase());
 

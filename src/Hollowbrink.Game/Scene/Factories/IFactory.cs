@@ -26,8 +26,9 @@ public abstract class IFactory
         if (NewProduct(param) is not { } product)
             return null;
 
-        product.m_FactoryUID = (ulong)(GetFactoryID() * UidsPerFactory + m_uiAllocID++);
-        return Adopt(product.m_FactoryUID, product, param);
+        List(product);
+        product.OnCreate(param);
+        return product;
     }
 
     public virtual void Remove(IProduct? product)
@@ -53,10 +54,27 @@ public abstract class IFactory
 
     protected IProduct Adopt(ulong key, IProduct product, object[] param)
     {
+        List(key, product);
+        product.OnCreate(param);
+        return product;
+    }
+
+    /// <summary>
+    /// Numbers and lists a product, holding its first reference, for a maker that starts the product itself: its
+    /// parameters then need no array, nor a box for one that is a value.
+    /// </summary>
+    protected TProduct List<TProduct>(TProduct product)
+        where TProduct : IProduct
+    {
+        product.m_FactoryUID = (ulong)(GetFactoryID() * UidsPerFactory + m_uiAllocID++);
+        List(product.m_FactoryUID, product);
+        return product;
+    }
+
+    private void List(ulong key, IProduct product)
+    {
         m_dictProduct[key] = product;
         product.m_Factory = this;
         product.AddRef();
-        product.OnCreate(param);
-        return product;
     }
 }

@@ -126,11 +126,11 @@ public sealed class GameMagicManager : ManagerBase
 
     public MagicFlowObject? CreateFlowMagic(MagicFlowObject.MsgParam param)
     {
-        var magic = m_FlowGameMagicFactory.Create([param]) as MagicFlowObject;
-        if (magic is { isDestory: false })
-            magicObjects.Add(magic);
+        var magic = m_FlowGameMagicFactory.Create(param);
+        if (magic.isDestory)
+            magic.Release();
         else
-            magic?.Release();
+            magicObjects.Add(magic);
         return magic;
     }
 
@@ -170,7 +170,7 @@ public sealed class GameMagicManager : ManagerBase
     public void PrintAllMagic() =>
         Debug.LogError(string.Concat(magicObjects.Select(magic => $"{magic.Uid}+{magic._msgParam.db_magic.Path}\n")));
 
-    private GameMagic? Create(GameMagic.MagicParam param) => m_GameMagicFactory.Create([param]) as GameMagic;
+    private GameMagic Create(in GameMagic.MagicParam param) => m_GameMagicFactory.Create(param);
 
     private void ReleaseFlowMagic(Predicate<MagicFlowObject> isEnded)
     {

@@ -53,12 +53,17 @@ public sealed class MagicFlowObject : GameMagic
 
     public override bool OnCreate(object[] param)
     {
+        Start((MsgParam)param[0]);
+        return true;
+    }
+
+    public void Start(in MsgParam p)
+    {
         Uid = m_FactoryUID;
-        var p = _msgParam = (MsgParam)param[0];
+        _msgParam = p;
         AttachMagic(
             getMagicParam(p.db_magic, p.element, p.pos, p.rot, p.scale, p.isAnchorPart, p.loadedCB, p.cameraType)
         );
-        return true;
     }
 
     public override bool OnDestroy()
