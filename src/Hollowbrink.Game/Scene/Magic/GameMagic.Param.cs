@@ -80,7 +80,7 @@ public partial class GameMagic
     {
         var param = new MagicParam
         {
-            path = GlobalConfig.gameDataPath + row.Path,
+            path = row.FullPath,
             uid = holder?.m_UID ?? 0,
             AnchorPoint = row.AnchorPoint,
             CustomBone = row.CustomBone,

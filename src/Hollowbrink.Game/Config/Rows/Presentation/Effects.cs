@@ -22,6 +22,20 @@ public sealed partial class DB_MagicInfos
 
     [NotColumn]
     public MagicType m_MagicType;
+
+    private string? m_FullPathOf;
+    private string? m_FullPath;
+
+    /// <summary>The path from the resource root, joined once for each path that the row is given.</summary>
+    public string FullPath
+    {
+        get
+        {
+            if (!ReferenceEquals(m_FullPathOf, Path) || m_FullPath == null)
+                (m_FullPathOf, m_FullPath) = (Path, GlobalConfig.gameDataPath + Path);
+            return m_FullPath;
+        }
+    }
 }
 
 /// <summary>An effect to load ahead of its use.</summary>

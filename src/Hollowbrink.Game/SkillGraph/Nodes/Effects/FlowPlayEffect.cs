@@ -56,6 +56,13 @@ public sealed class FlowPlayEffect : FlowInstant, IPresentationNode
     /// <summary>Filled by a load of the effect's template, which nothing asks for at run time.</summary>
     public SceneNode? m_EffectTemplate;
 
+    // The last "Path" given and its cut, and the last row made with what it was made from: the same input makes
+    // the same path and row again, which an effect only reads.
+    private string? m_CutFrom;
+    private string m_Cut = "";
+    private DB_MagicInfos? m_Row;
+    private (Settings Settings, string Path, bool TimeUp) m_RowOf;
+
     public override FlowOutput? GetNextNode(FlowInfo root) => output;
 
     /// <summary>An effect that goes when its time is up has no life to set: the setting is read where "Lift" would be.</summary>
@@ -153,9 +160,15 @@ public sealed class FlowPlayEffect : FlowInstant, IPresentationNode
     private bool TakePath(FlowInfo root)
     {
         var given = m_AssetPath.ValueOr(root);
-        if (!string.IsNullOrEmpty(given))
-            prefab_path =
-                given.Length > GlobalConfig.gameDataPath.Length ? given[GlobalConfig.gameDataPath.Length..] : "";
+        if (string.IsNullOrEmpty(given))
+            return !string.IsNullOrEmpty(prefab_path);
+
+        if (!ReferenceEquals(given, m_CutFrom))
+            (m_CutFrom, m_Cut) = (
+                given,
+                given.Length > GlobalConfig.gameDataPath.Length ? given[GlobalConfig.gameDataPath.Length..] : ""
+            );
+        prefab_path = m_Cut;
         return !string.IsNullOrEmpty(prefab_path);
     }
 
@@ -193,9 +206,15 @@ public sealed class FlowPlayEffect : FlowInstant, IPresentationNode
         );
     }
 
-    private GameMagic? Make(FlowInfo root, SceneObject? actor, in Settings settings)
+    /// <summary>A new row only when what it is made from has changed: the effects made before keep theirs.</summary>
+    private DB_MagicInfos RowOf(in Settings settings)
     {
-        var row = new DB_MagicInfos
+        var of = (settings, prefab_path!, TimeUpAutoDestory);
+        if (m_Row != null && m_RowOf.Equals(of))
+            return m_Row;
+
+        m_RowOf = of;
+        return m_Row = new DB_MagicInfos
         {
             Path = prefab_path!,
             m_MagicType = settings.Life > 0 ? MagicType.Normal : MagicType.Loop,
@@ -209,7 +228,11 @@ public sealed class FlowPlayEffect : FlowInstant, IPresentationNode
             CustomBone = settings.CustomBone,
             TimeUpAutoDestory = TimeUpAutoDestory,
         };
+    }
 
+    private GameMagic? Make(FlowInfo root, SceneObject? actor, in Settings settings)
+    {
+        var row = RowOf(settings);
         var state = root.GetData<Data>(this);
         var magics = qkGlobalDatabase.GameMagicManager;
         var (place, turn) = (actor?.Position ?? Vector3.Zero, actor?.Rotation ?? Quaternion.Identity);
