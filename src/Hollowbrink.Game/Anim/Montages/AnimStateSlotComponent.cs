@@ -120,6 +120,7 @@ public partial class AnimStateSlotComponent(SceneObject owner) : IComponent<Scen
             m_BreakBlendDic[slot] = node;
             node.Init(holder!, older, OnBlendNodeDestory);
         }
+        m_RemoveDataKeys.Clear();
     }
 
     public void RemoveMontage(MontagePlay play)
@@ -136,6 +137,7 @@ public partial class AnimStateSlotComponent(SceneObject owner) : IComponent<Scen
             if (m_MontageAnimSlotDic.Remove(slot, out var holder))
                 Give(holder);
         }
+        m_RemoveDataKeys.Clear();
     }
 
     /// <summary>The slot's clips, weighted; <paramref name="statePro"/> comes back as what is left for the pose below.</summary>
@@ -207,6 +209,8 @@ public partial class AnimStateSlotComponent(SceneObject owner) : IComponent<Scen
 
         foreach (var slot in m_RemoveDataKeys)
             m_BreakBlendDic.Remove(slot);
+        // A scratch list: left empty, so that a tick with nothing to do changes nothing.
+        m_RemoveDataKeys.Clear();
     }
 
     public void OnAnimationClipLoad(string strPath, object? loaded, object?[]? args)
