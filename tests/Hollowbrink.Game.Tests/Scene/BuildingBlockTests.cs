@@ -68,6 +68,50 @@ public class BuildingBlockTests
         Assert.Equal(["rest twinkle"], ticks);
     }
 
+    [Fact]
+    public void A_component_without_work_leaves_the_tick_lists_and_comes_back_in_its_place()
+    {
+        List<string> ticks = [];
+        var container = new ComponentContainer();
+        var (input, graph, twinkle, sign, data) = (
+            new Probe(ComponentEnum.InputCodeComponent, "input", ticks),
+            new Probe(ComponentEnum.SkillFlowComponent, "graph", ticks) { Busy = true },
+            new Clock(ComponentEnum.TwinkleProtectedComponent, "twinkle", ticks),
+            new Probe(ComponentEnum.WarningSignComponent, "sign", ticks),
+            new Probe(ComponentEnum.BattleDataComponent, "data", ticks)
+        );
+        foreach (var component in new ComponentBase[] { data, sign, twinkle, graph, input })
+            container.AddComponent(component);
+        List<string> Frame()
+        {
+            ticks.Clear();
+            container.Tick(0);
+            container.LateTick(0);
+            return [.. ticks];
+        }
+
+        Assert.Equal(["input", "graph", "twinkle", "data", "late sign"], Frame());
+        Assert.Equal(["graph", "rest twinkle"], Frame());
+
+        // Work given during the walk: to a kind still to come in this frame, to one passed over from the next.
+        graph.Gives = () =>
+        {
+            (data.Busy, input.Busy) = (true, true);
+            container.Join(data);
+            container.Join(input);
+        };
+        Assert.Equal(["graph", "rest twinkle", "data"], Frame());
+        (graph.Gives, graph.Busy, data.Busy, input.Busy) = (null, false, false, false);
+        Assert.Equal(["input", "graph", "rest twinkle", "data"], Frame());
+        Assert.Equal(["rest twinkle"], Frame());
+        Assert.False(container.HasWork());
+
+        container.Join(sign);
+        Assert.Equal(["rest twinkle", "late sign"], Frame());
+        container.JoinAll();
+        Assert.Equal(["input", "graph", "twinkle", "data", "late sign"], Frame());
+    }
+
     [Theory]
     [InlineData(DataType.Data_Int8, 0x04)]
     [InlineData(DataType.Data_Int16, 0x0304)]
@@ -145,13 +189,20 @@ public class BuildingBlockTests
     {
         public bool Busy { get; set; }
 
+        /// <summary>Work that its tick gives to others.</summary>
+        public Action? Gives { get; set; }
+
         protected void Note(string what) => ticks.Add($"{what} {name}");
 
         public override bool HasWork => Busy;
 
         public override ComponentEnum GetComponentEnum() => kind;
 
-        public override void Tick(float deltaTime) => ticks.Add(name);
+        public override void Tick(float deltaTime)
+        {
+            ticks.Add(name);
+            Gives?.Invoke();
+        }
 
         public override void LateTick(float deltaTime) => ticks.Add("late " + name);
     }

@@ -67,6 +67,44 @@ public class RestingTests
             Assert.Equal(clock + 10 * world.FrameSeconds, twinkle.m_CurrentTime, 4);
         });
 
+    [Fact]
+    public void A_moving_crate_ticks_only_its_components_with_work_and_the_check_finds_work_given_without_a_wake() =>
+        SampleWorld.Run(world =>
+        {
+            var crate = SettledCrate(world);
+            crate.cController!.m_Rigidbody!.Velocity = new Vector3(3, 0, 0);
+            var start = crate.Position;
+            for (var frame = 0; frame < 5; frame++)
+            {
+                world.Step();
+                Assert.False(crate.IsResting);
+                var ticking = Enum.GetValues<ComponentEnum>().Where(crate.ComponentContainer.IsTicking);
+                Assert.True(
+                    frame < 1 || !ticking.Any(),
+                    $"Still ticking at frame {frame}: {string.Join(", ", ticking)}"
+                );
+            }
+            Assert.True(crate.Position.X > start.X + 0.1f, $"The crate stayed at {crate.Position}.");
+
+            // Each component out of the list is ticked and must change nothing; one given work behind its back is named.
+            var earlier = world.Errors.Count();
+            RestCheck.IsOn = true;
+            world.Step();
+            Assert.Equal((true, 0), (RestCheck.Checked > 0, RestCheck.Failed));
+            crate.BeSuctionComponent!.m_Velocity = new Vector3(0, 0, 1);
+            world.Step();
+            RestCheck.IsOn = false;
+            var errors = world.Errors.Skip(earlier).ToList();
+            Assert.Contains(errors, error => error.EndsWith("was given work without a wake."));
+            Assert.All(errors, error => Assert.StartsWith("The BeSuctionComponent of a ActBuilding", error));
+
+            // No wake reaches the objects when a server takes charge, yet their movement sync has work from then on.
+            Assert.False(crate.ComponentContainer.IsTicking(ComponentEnum.MoveSyncComponent));
+            qkGlobalDatabase.Instance.m_ConnectServer = true;
+            world.Step();
+            Assert.True(crate.ComponentContainer.IsTicking(ComponentEnum.MoveSyncComponent));
+        });
+
     /// <summary>A sample crate dropped onto an open floor, once it has lain still long enough to rest.</summary>
     private static ActBuilding SettledCrate(World world)
     {

@@ -3,7 +3,7 @@ namespace Hollowbrink.Game.Scene;
 /// <summary>A product with components and a table of attributes that the battle server synchronises.</summary>
 public class NetObject : IProduct
 {
-    public readonly ComponentContainer ComponentContainer = new();
+    public readonly ComponentContainer ComponentContainer;
     private readonly CommonValue?[] m_CommonValue = new CommonValue?[(int)AttributeType.Attribute_Max];
 
     /// <summary>A player's character, local or remote.</summary>
@@ -21,6 +21,8 @@ public class NetObject : IProduct
 
     /// <summary>The character that the player at this client controls.</summary>
     public bool IsLocalMainchar => IsMainchar && !IsAIBot;
+
+    public NetObject() => ComponentContainer = new(this);
 
     public void AddComponent(ComponentBase? component) => ComponentContainer.AddComponent(component);
 

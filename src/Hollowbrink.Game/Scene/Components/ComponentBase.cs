@@ -21,12 +21,16 @@ public abstract class ComponentBase
     public virtual void FixedTick(float deltaTime) { }
 
     /// <summary>
-    /// Whether its tick or late tick could change anything now. While no ticked component of an object has work
-    /// and the object itself is still, the object rests: its ticks are passed over and only <see cref="Rest"/> runs.
+    /// Whether its tick or late tick could change anything now. Asked after each of its ticks: one that has no work
+    /// leaves its container's tick list, and only <see cref="Rest"/> runs for it until it wakes its owner with work
+    /// again. While no ticked component of an object has work and the object itself is still, the object rests.
     /// </summary>
     public virtual bool HasWork => true;
 
-    /// <summary>A frame passes while the owner rests: a clock that runs whatever the component does moves on.</summary>
+    /// <summary>
+    /// A frame passes while the component is out of the tick list or its owner rests: a clock that runs whatever the
+    /// component does moves on.
+    /// </summary>
     public virtual void Rest(float deltaTime) { }
 
     /// <summary>The owner's model is being released; the component stays in its slot.</summary>
@@ -40,8 +44,8 @@ public abstract class IComponent<T>(T owner) : ComponentBase
 {
     public T Owner { get; } = owner;
 
-    /// <summary>Ends the owner's rest: called before the component is given work.</summary>
-    protected void WakeOwner() => (Owner as SceneObject)?.Wake();
+    /// <summary>Ends the owner's rest and puts the component back in the tick list: called before it is given work.</summary>
+    protected void WakeOwner() => (Owner as SceneObject)?.Wake(this);
 }
 
 /// <summary>A component that exists on this client only.</summary>

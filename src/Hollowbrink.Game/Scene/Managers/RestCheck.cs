@@ -8,7 +8,8 @@ namespace Hollowbrink.Game.Scene;
 /// A check for tests and debugging, slow by design. A resting object must still be at rest, or something gave it work
 /// without waking it. It is ticked instead of resting, and every field of it, its attributes, components, controller,
 /// body and model pose must come out of the tick as a rest would have left them. A difference is logged as an error
-/// that names the fields.
+/// that names the fields. The same holds for a component out of its container's tick list: it must still have no
+/// work, and it is ticked (or late ticked) in its place, which must change nothing that its rest would not.
 /// </summary>
 public static class RestCheck
 {
@@ -47,6 +48,38 @@ public static class RestCheck
         Restore(before, rested);
         sceneObject.Tick(time);
         Compare(sceneObject, rested, Take(sceneObject));
+    }
+
+    /// <summary>The tick of a component out of the tick list, in place of its rest.</summary>
+    public static void Tick(SceneObject owner, ComponentBase component, float deltaTime)
+    {
+        CheckNoWork(owner, component);
+        var before = Take(owner);
+        component.Rest(deltaTime);
+        var rested = Take(owner);
+        Restore(before, rested);
+        component.Tick(deltaTime);
+        Compare(owner, rested, Take(owner), component);
+    }
+
+    /// <summary>The late tick of a component out of the late tick list, which must change nothing.</summary>
+    public static void LateTick(SceneObject owner, ComponentBase component, float deltaTime)
+    {
+        CheckNoWork(owner, component);
+        var before = Take(owner);
+        component.LateTick(deltaTime);
+        Compare(owner, before, Take(owner), component);
+    }
+
+    private static void CheckNoWork(SceneObject owner, ComponentBase component)
+    {
+        if (!component.HasWork)
+            return;
+
+        Failed++;
+        Debug.LogError(
+            $"The {component.GetComponentEnum()} of a {owner.GetType().Name} {owner.m_UID} was given work without a wake."
+        );
     }
 
     private readonly record struct Entry(object Root, FieldInfo? Field, object? Value);
@@ -131,7 +164,8 @@ public static class RestCheck
     private static void Compare(
         SceneObject sceneObject,
         Dictionary<string, Entry> rested,
-        Dictionary<string, Entry> ticked
+        Dictionary<string, Entry> ticked,
+        ComponentBase? component = null
     )
     {
         Checked++;
@@ -146,9 +180,10 @@ public static class RestCheck
             return;
 
         Failed++;
-        Debug.LogError(
-            $"A resting {sceneObject.GetType().Name} {sceneObject.m_UID} changed in its tick: "
-                + string.Join("; ", differences)
-        );
+        var what =
+            component == null
+                ? $"A resting {sceneObject.GetType().Name} {sceneObject.m_UID}"
+                : $"The {component.GetComponentEnum()} of a {sceneObject.GetType().Name} {sceneObject.m_UID}, out of the tick list,";
+        Debug.LogError($"{what} changed in its tick: " + string.Join("; ", differences));
     }
 }

@@ -52,7 +52,7 @@ public abstract partial class SceneObject
             if (value.Near(m_ClientPosition))
                 return;
 
-            Wake();
+            WakeToMove();
             m_ClientPosition = value;
             var shown = WithoutNaN(value);
             FollowingModel?.Position = shown;
@@ -68,7 +68,7 @@ public abstract partial class SceneObject
             if (IsCurrentRotation(value))
                 return;
 
-            Wake();
+            WakeToMove();
             m_Rotation = value;
             Up = value * Vector3.Up;
             FaceDirection = value * Vector3.Forward;
@@ -85,7 +85,7 @@ public abstract partial class SceneObject
             if (value.Near(m_Scale))
                 return;
 
-            Wake();
+            WakeToMove();
             m_Scale = value;
             FollowingModel?.LocalScale = value;
             ColliderComponent?.OnScaleChange(value);
@@ -128,7 +128,7 @@ public abstract partial class SceneObject
             if (value.Near(m_Velocity))
                 return;
 
-            Wake();
+            WakeToMove();
             var startsOrStops = value.IsNearZero || m_Velocity.IsNearZero;
             m_Velocity = value;
             if (startsOrStops)

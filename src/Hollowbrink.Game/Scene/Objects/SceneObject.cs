@@ -172,12 +172,28 @@ public abstract partial class SceneObject : NetObject, IGridElement
         WeakHolderChangeCheck();
         ConnectBoneComponentCheck();
         CheckHolderLoad();
+        var runMode = RunMode;
+        if (runMode != m_TickedRunMode)
+        {
+            m_TickedRunMode = runMode;
+            ComponentContainer.JoinAll();
+        }
         ComponentContainer.Tick(info.TimeDelta);
         LastPosition = Position;
         SyncMaterialCache();
     }
 
     private bool m_Resting;
+    private int m_TickedRunMode;
+
+    /// <summary>
+    /// What the work of components hangs on beside their owner: a battle server in charge, the public map, the
+    /// element markers shown. No wake reaches the objects when one of these changes, so each tick looks.
+    /// </summary>
+    private static int RunMode =>
+        (IsConnected ? 1 : 0)
+        | (qkGlobalDatabase.PublicMapManager?.m_IsPublicMap == true ? 2 : 0)
+        | (qkGlobalDatabase.Instance.m_DebugElemental ? 4 : 0);
 
     /// <summary>
     /// True while a tick, late tick or fixed tick would change nothing. Asked after a tick: an object at rest is
@@ -191,8 +207,28 @@ public abstract partial class SceneObject : NetObject, IGridElement
     /// <summary>Whether a resting object's body still lies where it fell asleep; asked every frame, so cheap.</summary>
     public virtual bool StaysAtRest => false;
 
-    /// <summary>Ends the rest. Everything that can give the object work calls it first.</summary>
-    public void Wake() => m_Resting = false;
+    /// <summary>
+    /// Ends the rest, and puts every component back in the tick list. Everything that can give the object or any of
+    /// its components work calls it first.
+    /// </summary>
+    public void Wake()
+    {
+        m_Resting = false;
+        ComponentContainer.JoinAll();
+    }
+
+    /// <summary>Ends the rest and puts the one component back in the tick list: it has taken on work.</summary>
+    public void Wake(ComponentBase component)
+    {
+        m_Resting = false;
+        ComponentContainer.Join(component);
+    }
+
+    /// <summary>
+    /// Ends the rest because the pose or the velocity changed. No component's work hangs on those, so the tick list
+    /// stays as it is: an object that moves ticks, and its components without work stay out.
+    /// </summary>
+    public void WakeToMove() => m_Resting = false;
 
     /// <summary>Starts resting if a tick now would change nothing.</summary>
     public void TryToRest() => m_Resting = IsAtRest;

@@ -49,8 +49,11 @@ public sealed class ElementalReceiver : ElementalArea
 
     public void AfterElementalWeightsChange()
     {
-        Component?.Owner.Wake();
-        Component?.m_RefreshElementalWeights = true;
+        if (Component == null)
+            return;
+
+        Component.Owner.Wake(Component);
+        Component.m_RefreshElementalWeights = true;
     }
 
     public void OnCenterGridChange()

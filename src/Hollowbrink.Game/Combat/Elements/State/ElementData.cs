@@ -227,8 +227,12 @@ public sealed class ElementData<TOwner>(TOwner owner)
         return true;
     }
 
-    /// <summary>The timers belong to the object whose element this is; starting one ends its rest.</summary>
-    private void WakeOwner() => (m_Owner as ElementalComponent)?.Owner.Wake();
+    /// <summary>The timers belong to the object whose element this is; starting one gives its component work.</summary>
+    private void WakeOwner()
+    {
+        if (m_Owner is ElementalComponent component)
+            component.Owner.Wake(component);
+    }
 
     /// <summary>A timer is running.</summary>
     public bool HasWork => IsEnable && (m_Time > 0 || m_ReactionTime > 0);
