@@ -71,7 +71,24 @@ internal sealed class FrameSample(int frames)
 
     public double BytesPerFrame => PerFrame(_allocated);
 
-    public RoomFigures Figures =>
+    /// <summary>
+    /// The median of each quarter of the frames, in the order they ran: a compiler still moving busy methods to
+    /// their optimised code while they ran shows as quarters that fall.
+    /// </summary>
+    private double[] QuarterMedians()
+    {
+        var quarters = new double[4];
+        for (var i = 0; i < quarters.Length; i++)
+        {
+            var quarter = _milliseconds[(_count * i / 4)..(_count * (i + 1) / 4)];
+            Array.Sort(quarter);
+            quarters[i] = quarter.Length == 0 ? 0 : quarter[quarter.Length / 2];
+        }
+        return quarters;
+    }
+
+    /// <summary>The figures, with the machine's pace taken beside the frames.</summary>
+    public RoomFigures Figures(MachinePace pace) =>
         new(
             Median,
             P99,
@@ -84,7 +101,10 @@ internal sealed class FrameSample(int frames)
             PerFrame(_objectTicks),
             PerFrame(_componentTicks),
             PerFrame(_bodySteps),
-            PerFrame(_treeWalks)
+            PerFrame(_treeWalks),
+            QuarterMedians(),
+            pace.Multiply,
+            pace.Walk
         );
 
     private double PerFrame(long total) => _count == 0 ? 0 : (double)total / _count;
@@ -98,7 +118,8 @@ internal sealed class FrameSample(int frames)
         return sorted[(int)Math.Min(_count - 1, Math.Round(share * (_count - 1)))];
     }
 
-    private static double ProcessorMilliseconds() =>
+    /// <summary>The processor time that this thread has spent, in milliseconds.</summary>
+    public static double ProcessorMilliseconds() =>
         clock_gettime(ThreadProcessorClock, out var time) == 0 ? time.Seconds * 1e3 + time.Nanoseconds / 1e6 : 0;
 
     [DllImport("libc")]
@@ -116,7 +137,9 @@ internal sealed class FrameSample(int frames)
 /// A room's frame time in milliseconds, at the median and the 99th percentile, its bytes allocated, the same two
 /// figures of the processor time of its thread in milliseconds, and the collections of the youngest two generations
 /// and the methods compiled (on any thread) while the measured frames ran; then the work of a measured frame, on
-/// average: scene objects and components ticked, bodies stepped and trees of boxes walked.
+/// average: scene objects and components ticked, bodies stepped and trees of boxes walked; the median frame of each
+/// quarter of the measured frames; and the machine's pace in the same process, in nanoseconds a multiplication and a
+/// step of a walk through memory.
 /// </summary>
 internal sealed record RoomFigures(
     double Median,
@@ -130,5 +153,8 @@ internal sealed record RoomFigures(
     double ObjectTicks,
     double ComponentTicks,
     double BodySteps,
-    double TreeWalks
+    double TreeWalks,
+    double[] QuarterMedians,
+    double PaceMultiply,
+    double PaceWalk
 );

@@ -17,7 +17,7 @@ internal static class Studies
     {
         object? figures = args switch
         {
-            [Option, "room", var props, var frames] => RoomStudy.Measure(int.Parse(props), int.Parse(frames)).Figures,
+            [Option, "room", var props, var frames] => RoomStudy.Measure(int.Parse(props), int.Parse(frames)),
             [Option, "arena", var frames] => ArenaStudy.Measure(int.Parse(frames)),
             [Option, "scene", var scene, var frames] => SceneStudy.Measure(scene, int.Parse(frames)),
             _ => null,

@@ -61,6 +61,23 @@ internal static class FrameFigures
             );
         }
         yield return new Reading(
+            $"{room}: median frame of the first quarter of the measured frames, run by run",
+            Each(crowded, run => run.QuarterMedians[0]),
+            Each(crowded, run => run.QuarterMedians[^1]),
+            "the last quarter of the same run",
+            Middle(crowded, run => run.QuarterMedians[0] / run.QuarterMedians[^1])
+        );
+        foreach (var (figure, name) in PaceFigures)
+        {
+            yield return new Reading(
+                $"{room}: the machine's pace in the same process, {name}, run by run",
+                Each(crowded, figure, "ns"),
+                Each(empty, figure, "ns"),
+                "the same, beside the room without props",
+                Middle(Pairs(crowded, empty), pair => figure(pair.Crowded) / figure(pair.Empty))
+            );
+        }
+        yield return new Reading(
             $"{room}: median processor time of the frame's thread",
             Spread(crowded, run => run.ProcessorMedian),
             Millis(Middle(crowded, run => run.Median)),
@@ -179,6 +196,16 @@ internal static class FrameFigures
         (run => run.ProcessorMedian, "median processor time of the frame's thread"),
     ];
 
+    /// <summary>
+    /// Work that has nothing to do with the game, timed after each run's frames: a run whose frames are slow while
+    /// these are not was slowed by something in its process, such as methods that the compiler had not yet optimised.
+    /// </summary>
+    private static readonly (Func<RoomFigures, double> Figure, string Name)[] PaceFigures =
+    [
+        (run => run.PaceMultiply, "a multiplication"),
+        (run => run.PaceWalk, "a step of a walk through 16 MB"),
+    ];
+
     /// <summary>The counts that explain the frame's cost: the work done for each object, and how often.</summary>
     private static readonly (Func<RoomFigures, double> Figure, string Name)[] WorkFigures =
     [
@@ -208,8 +235,8 @@ internal static class FrameFigures
     ) => [.. crowded.Zip(empty)];
 
     /// <summary>Every run's figure, in the order they ran.</summary>
-    private static string Each<T>(List<T> runs, Func<T, double> figure) =>
-        $"{string.Join(", ", runs.Select(run => Number(figure(run))))} ms";
+    private static string Each<T>(List<T> runs, Func<T, double> figure, string unit = "ms") =>
+        $"{string.Join(", ", runs.Select(run => Number(figure(run))))} {unit}";
 
     private static double Middle<T>(List<T> runs, Func<T, double> figure)
     {
