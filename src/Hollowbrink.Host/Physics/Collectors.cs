@@ -42,8 +42,7 @@ internal ref struct OverlapCollector(
     ref readonly Convex solid,
     float margin,
     ShapeFilter filter,
-    Span<PhysicsShape?> found,
-    KnownTouches? known
+    Span<PhysicsShape?> found
 ) : ILeafVisitor<PhysicsShape>
 {
     private readonly ref readonly Convex _solid = ref solid;
@@ -53,10 +52,7 @@ internal ref struct OverlapCollector(
 
     public void Visit(PhysicsShape shape, ref float reach)
     {
-        if (
-            !filter.Accepts(shape)
-            || !(known?.Meet(shape, _solid, margin, out _) ?? shape.Solid.Meets(_solid, margin, out _))
-        )
+        if (!filter.Accepts(shape) || !shape.Solid.Meets(_solid, margin, out _))
             return;
 
         _found[Count++] = shape;

@@ -195,11 +195,10 @@ public static partial class PhysicsWorld
         float margin,
         ShapeFilter filter,
         Span<PhysicsShape?> found,
-        Neighbourhood? near = null,
-        KnownTouches? known = null
+        Neighbourhood? near = null
     )
     {
-        var collector = new OverlapCollector(in solid, margin, filter, found, known);
+        var collector = new OverlapCollector(in solid, margin, filter, found);
         SettledTree().Walk(near, solid.Extent().Grown(margin), Vector3.Zero, found.IsEmpty ? -1 : 0, ref collector);
         return collector.Count;
     }

@@ -350,56 +350,6 @@ public sealed class PhysicsWorldTests
 
     private static int Sweeps(PhysicsBody body) => body.Sweep(Vector3.Right, 10, out _) ? 1 : 0;
 
-    /// <summary>
-    /// A body's step asks about the same pairs at several margins; the touches it keeps must answer as the solids do,
-    /// whatever was asked before, and never for a solid that has since moved or a mesh at another margin.
-    /// </summary>
-    [Fact]
-    public void Touches_kept_through_a_step_answer_as_the_solids_themselves()
-    {
-        FreshWorld.Run(_ =>
-        {
-            PhysicsShape[] others =
-            [
-                Place<PhysicsBox>(0, 0, 0),
-                Place<PhysicsCapsule>(3, 0, 0),
-                Place<PhysicsSphere>(6, 0, 0),
-                new SceneNode { Position = new Vector3(9, 0, 0) }.Add(new PhysicsMesh { Mesh = Slab() }),
-            ];
-            float[] heights = [0.2f, 0.499f, 0.5f, 0.5015f, 0.505f, 0.52f, 0.9f];
-            float[] margins = [0.01f, 0.001f, 0, 0.01f];
-            var known = new KnownTouches();
-            var (kept, apart) = (0, 0);
-            for (var round = 0; round < 2; round++)
-            {
-                for (var i = 0; i < others.Length; i++)
-                {
-                    var other = others[i];
-                    foreach (var height in heights)
-                    {
-                        // The same solids in the second round, about shapes that have moved since the first.
-                        var centre = new Vector3(3 * i + 0.3f, height + 0.5f, -0f);
-                        foreach (
-                            var own in (ReadOnlySpan<Convex>)
-                                [Convex.Box(centre, new(0.5f), Quaternion.Identity), Convex.Sphere(centre, 0.5f)]
-                        )
-                        {
-                            foreach (var margin in margins)
-                            {
-                                var expected = other.Solid.Meets(own, margin, out var touch);
-                                Assert.Equal(expected, known.Meet(other, own, margin, out var answer));
-                                Assert.Equal(touch, answer);
-                                (kept, apart) = (kept + (expected ? 1 : 0), apart + (expected ? 0 : 1));
-                            }
-                        }
-                    }
-                    other.Node.Position += new Vector3(0, 0.003f, 0);
-                }
-            }
-            Assert.True(kept > 0 && apart > 0, $"{kept} touching, {apart} apart");
-        });
-    }
-
     private static T Place<T>(float x, float y, float z)
         where T : PhysicsShape, new() => new SceneNode { Position = new Vector3(x, y, z) }.Add<T>();
 

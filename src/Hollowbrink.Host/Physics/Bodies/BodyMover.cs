@@ -22,7 +22,6 @@ internal sealed class BodyMover(ContactBook contacts)
 
     /// <summary>What lies about the body this step: its push-out, sweeps and contacts look here, not in the tree.</summary>
     private readonly Neighbourhood _around = new();
-    private readonly KnownTouches _known = new();
     private PhysicsBody _body = null!;
     private List<PhysicsShape> _shapes = [];
 
@@ -52,7 +51,6 @@ internal sealed class BodyMover(ContactBook contacts)
         NoteContacts();
         body.StillSteps = isStill ? stillSteps + 1 : 0;
         _around.Clear();
-        _known.Clear();
     }
 
     private bool IsAtRest =>
@@ -97,11 +95,11 @@ internal sealed class BodyMover(ContactBook contacts)
             {
                 for (var push = 0; push < MaxImpacts; push++)
                 {
-                    if (!_known.Meet(other!, shape.Solid.Convex.Moved(_offset), Skin / 2, out var touch))
+                    if (!other!.Solid.Meets(shape.Solid.Convex.Moved(_offset), Skin / 2, out var touch))
                         break;
 
                     _offset += touch.Normal * (touch.Depth + Skin) * _body.FreeMove;
-                    Collide(shape, other!, touch.Normal, touch.Point);
+                    Collide(shape, other, touch.Normal, touch.Point);
                 }
             }
         }
@@ -197,8 +195,8 @@ internal sealed class BodyMover(ContactBook contacts)
         {
             foreach (var other in Near(shape, ContactGap))
             {
-                if (_known.Meet(other!, shape.Solid.Convex, ContactGap, out var touch))
-                    Note(new Contact(shape, other!, touch.Point, touch.Normal, _body.Velocity));
+                if (other!.Solid.Meets(shape.Solid.Convex, ContactGap, out var touch))
+                    Note(new Contact(shape, other, touch.Point, touch.Normal, _body.Velocity));
             }
         }
     }
@@ -218,8 +216,7 @@ internal sealed class BodyMover(ContactBook contacts)
                 margin,
                 ShapeFilter.ObstaclesOf(shape),
                 _near,
-                _around,
-                _known
+                _around
             )
         );
 }

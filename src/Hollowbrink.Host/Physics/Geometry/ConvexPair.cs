@@ -44,30 +44,19 @@ internal static class ConvexPair
     /// <summary>The touch of two solids that overlap or are less than a margin apart.</summary>
     public static bool Meet(in Convex own, in Convex other, float margin, out Touch touch)
     {
-        touch = Meet(own, other, out var isSure);
-        return Meets(touch, isSure, margin);
-    }
-
-    /// <summary>
-    /// How two solids stand, whatever the margin: a touch that is sure holds at any margin, any other holds where it
-    /// is deeper than the margin allows.
-    /// </summary>
-    public static Touch Meet(in Convex own, in Convex other, out bool isSure)
-    {
         if (own.Kind == CoreKind.Segment)
-            return MeetRound(own, other, out isSure);
+            return MeetRound(own, other, margin, out touch);
 
         if (other.Kind == CoreKind.Segment)
         {
-            var touch = MeetRound(other, own, out isSure);
-            return touch with { Normal = -touch.Normal };
+            var met = MeetRound(other, own, margin, out touch);
+            touch = touch with { Normal = -touch.Normal };
+            return met;
         }
 
-        isSure = false;
-        return MeetCores(own, other);
+        touch = MeetCores(own, other);
+        return touch.Depth > Tolerance - margin;
     }
-
-    public static bool Meets(in Touch touch, bool isSure, float margin) => isSure || touch.Depth > Tolerance - margin;
 
     /// <summary>
     /// The distance between convex solids is convex in the travel, so following its tangent to zero never
@@ -210,26 +199,26 @@ internal static class ConvexPair
         return overlaps || Vector3.Dot(direction, touch.Normal) < -LeastApproach;
     }
 
-    /// <summary>A round solid whose core meets the other's touches it at any margin.</summary>
-    private static Touch MeetRound(in Convex round, in Convex other, out bool isSure)
+    private static bool MeetRound(in Convex round, in Convex other, float margin, out Touch touch)
     {
         var radius = round.Radius + other.Radius;
         var gap = Proximity.SegmentTo(round.A, round.B, other);
         var length = gap.Offset.Length();
-        isSure = !(length > Tolerance);
-        if (!isSure)
+        if (length > Tolerance)
         {
             var normal = gap.Offset / length;
-            return new Touch(normal, radius - length, gap.Point + normal * other.Radius);
+            touch = new Touch(normal, radius - length, gap.Point + normal * other.Radius);
+            return touch.Depth > Tolerance - margin;
         }
 
-        var touch = other.Kind switch
+        touch = other.Kind switch
         {
             CoreKind.Segment => new Touch(AcrossBoth(round.B - round.A, other.B - other.A), 0, gap.Point),
             CoreKind.Triangle => OutOfFace(round, other, gap.Point),
             _ => MeetCores(round, other),
         };
-        return touch with { Depth = touch.Depth + radius };
+        touch = touch with { Depth = touch.Depth + radius };
+        return true;
     }
 
     private static Touch MeetCores(in Convex own, in Convex other) =>
