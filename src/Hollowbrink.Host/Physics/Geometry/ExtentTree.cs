@@ -142,31 +142,31 @@ internal sealed class ExtentTree<T>
 
         public bool Next(float reach, [NotNullWhen(true)] out Leaf? leaf)
         {
-            var isStill = _isStill && reach == 0;
-            while (_count > 0 && reach >= 0)
+            // Held in locals for the loop, which the fields of a struct behind a reference are not.
+            var nodes = _nodes;
+            var pending = _pending;
+            var count = _count;
+            var (min, max, pace, isStill) = (_min, _max, _pace, _isStill && reach == 0);
+            while (count > 0 && reach >= 0)
             {
-                _node = _pending[--_count];
-                ref readonly var node = ref _nodes[_node];
+                var index = pending[--count];
+                ref readonly var node = ref nodes[index];
                 var (nodeMin, nodeMax) = ((Vector3)node.ExpandedBox.Min, (Vector3)node.ExpandedBox.Max);
-                if (
-                    isStill
-                        ? !Overlaps(nodeMin, nodeMax, _min, _max)
-                        : !Meets(nodeMin, nodeMax, _min, _max, _pace, reach)
-                )
+                if (isStill ? !Overlaps(nodeMin, nodeMax, min, max) : !Meets(nodeMin, nodeMax, min, max, pace, reach))
                     continue;
 
                 // Only leaves carry a proxy, and every proxy of this tree is a leaf of its own.
                 if (node.Proxy is { } proxy)
                 {
-                    leaf = Unsafe.As<Leaf>(proxy);
+                    (_count, _node, leaf) = (count, index, Unsafe.As<Leaf>(proxy));
                     return true;
                 }
 
-                _pending[_count++] = node.Left;
-                _pending[_count++] = node.Right;
+                pending[count++] = node.Left;
+                pending[count++] = node.Right;
             }
 
-            leaf = null;
+            (_count, leaf) = (count, null);
             return false;
         }
 
