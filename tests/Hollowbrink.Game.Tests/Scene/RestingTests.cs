@@ -105,6 +105,24 @@ public class RestingTests
             Assert.True(crate.ComponentContainer.IsTicking(ComponentEnum.MoveSyncComponent));
         });
 
+    [Fact]
+    public void A_feedback_waiting_for_a_hidden_model_plays_when_the_model_shows_though_that_wakes_nothing() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var hero = NewHero();
+            world.Await(() => hero.IsModelLoaded);
+            hero.Visible = false;
+            var feel = hero.FeelComponent!;
+            feel.DeserializeFxFeedbacksComponent(1, null, null);
+            world.Step(3);
+            Assert.True(feel.m_IsWaitingLoad);
+
+            hero.Visible = true;
+            world.Step();
+            Assert.False(feel.m_IsWaitingLoad);
+        });
+
     /// <summary>A sample crate dropped onto an open floor, once it has lain still long enough to rest.</summary>
     private static ActBuilding SettledCrate(World world)
     {

@@ -35,7 +35,11 @@ public class FeelComponent(SceneObject owner) : IComponent<SceneObject>(owner)
         m_Id2FeedbackDic.Clear();
     }
 
-    public override bool HasWork => m_IsWaitingLoad && IsModelReady;
+    /// <summary>
+    /// While a feedback waits for the model, each tick looks whether it is ready: the model shows by more roads than
+    /// wake its owner (its own or a parent's node turned on).
+    /// </summary>
+    public override bool HasWork => m_IsWaitingLoad;
 
     public override void Tick(float deltaTime)
     {
