@@ -123,6 +123,24 @@ public class RestingTests
             Assert.False(feel.m_IsWaitingLoad);
         });
 
+    [Fact]
+    public void An_addition_that_escapes_its_body_syncs_its_moves_again() =>
+        SampleWorld.Run(world =>
+        {
+            var crate = SettledCrate(world);
+            var combo = crate.ComboComponent!;
+            qkGlobalDatabase.Instance.m_ConnectServer = true;
+            combo.m_Body = NewHero();
+            crate.cController!.m_Rigidbody!.Velocity = new Vector3(3, 0, 0);
+            world.Step(2);
+            // Carried by its body, it neither sends nor takes moves.
+            Assert.False(crate.ComponentContainer.IsTicking(ComponentEnum.MoveSyncComponent));
+
+            combo.Escape();
+            world.Step();
+            Assert.True(crate.ComponentContainer.IsTicking(ComponentEnum.MoveSyncComponent));
+        });
+
     /// <summary>A sample crate dropped onto an open floor, once it has lain still long enough to rest.</summary>
     private static ActBuilding SettledCrate(World world)
     {

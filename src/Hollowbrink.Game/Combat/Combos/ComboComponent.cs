@@ -127,7 +127,7 @@ public sealed class ComboComponent(ActElement owner) : IComponent<ActElement>(ow
     public void Escape()
     {
         m_Body?.ComboComponent?.RemoveAddition(Owner);
-        m_Body = null;
+        LeaveBody(this);
     }
 
     public void CSRemoveAddition() => Escape();
@@ -201,7 +201,17 @@ public sealed class ComboComponent(ActElement owner) : IComponent<ActElement>(ow
         if (addition.ComboComponent is { } combo)
         {
             combo.UnBindingFromParent();
-            combo.m_Body = null;
+            LeaveBody(combo);
         }
+    }
+
+    /// <summary>Free of its body, the addition sends and takes its own moves again: that is work for its other components.</summary>
+    private static void LeaveBody(ComboComponent addition)
+    {
+        if (addition.m_Body == null)
+            return;
+
+        addition.Owner.Wake();
+        addition.m_Body = null;
     }
 }
