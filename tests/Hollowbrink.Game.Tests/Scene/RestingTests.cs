@@ -5,7 +5,8 @@ public class RestingTests
 {
     private const int SampleCrate = 2002;
 
-    public static TheoryData<string> Disturbances => ["pushed", "rolled", "held", "called back", "burnt"];
+    public static TheoryData<string> Disturbances =>
+        ["pushed", "rolled", "held", "called back", "burnt", "markers shown"];
 
     [Theory]
     [MemberData(nameof(Disturbances))]
@@ -38,6 +39,10 @@ public class RestingTests
                 case "burnt":
                     crate.ElementalComponent!.Data.SetDuration(ElementalType.Fire, 1);
                     crate.ElementalComponent.Data.SetElemental(ElementalType.Fire, ElementalSource.ElementalGrid);
+                    break;
+                case "markers shown":
+                    // A change of run mode reaches no object through a wake.
+                    qkGlobalDatabase.Instance.m_DebugElemental = true;
                     break;
             }
             // The rest ends at once, or for a body pushed awake at the next frame's look at it.

@@ -64,7 +64,7 @@ public class ActBuilding : ActElement
 
     public override bool IsAtRest => !IsConnected && IsStill && !ComponentContainer.HasWork();
 
-    public override bool StaysAtRest => !IsConnected && cController?.StaysAtRest == true;
+    public override bool StaysAtRest => !IsConnected && RunModeStands && cController?.StaysAtRest == true;
 
     public override void Tick(TimeInfo info)
     {

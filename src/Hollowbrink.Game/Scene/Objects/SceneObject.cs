@@ -195,6 +195,9 @@ public abstract partial class SceneObject : NetObject, IGridElement
         | (qkGlobalDatabase.PublicMapManager?.m_IsPublicMap == true ? 2 : 0)
         | (qkGlobalDatabase.Instance.m_DebugElemental ? 4 : 0);
 
+    /// <summary>Whether the run mode is still the one the last tick saw; a resting object must wake when it is not.</summary>
+    protected bool RunModeStands => RunMode == m_TickedRunMode;
+
     /// <summary>
     /// True while a tick, late tick or fixed tick would change nothing. Asked after a tick: an object at rest is
     /// passed over until it is woken.
