@@ -146,6 +146,21 @@ public class RestingTests
             Assert.True(crate.ComponentContainer.IsTicking(ComponentEnum.MoveSyncComponent));
         });
 
+    [Fact]
+    public void A_resting_crate_put_into_another_room_ticks_its_graphs_again() =>
+        SampleWorld.Run(world =>
+        {
+            var crate = SettledCrate(world);
+            Assert.Null(crate.m_CurRoom);
+            Assert.True(crate.IsResting);
+            Assert.False(crate.ComponentContainer.IsTicking(ComponentEnum.SkillFlowComponent));
+
+            // A graph's tick events run only while the object is in a room.
+            crate.SetCurRoom(new Room());
+            Assert.False(crate.IsResting);
+            Assert.True(crate.ComponentContainer.IsTicking(ComponentEnum.SkillFlowComponent));
+        });
+
     /// <summary>A sample crate dropped onto an open floor, once it has lain still long enough to rest.</summary>
     private static ActBuilding SettledCrate(World world)
     {

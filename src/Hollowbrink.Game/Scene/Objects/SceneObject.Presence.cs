@@ -102,6 +102,8 @@ public abstract partial class SceneObject
 
         ComboComponent?.UpdateAdditionsRoom(room);
         m_CurRoom = room;
+        // Graphs that run each tick run only in a room, so a component may have work now where it had none.
+        Wake();
     }
 
     public virtual void AfterEnterRoom()
