@@ -73,8 +73,9 @@ public class EffectNodeTests
                 Assert.Same(first.m_EffectParam.path, second.m_EffectParam.path);
                 Assert.Equal("Assets/GameData/Fixture/Spark.prefab", second.m_EffectParam.path);
 
-                // Once warm, a start makes the effect and the callback of its load, and nothing else. The least of a
-                // few starts is taken, since the lists of live effects grow now and then.
+                // Once warm, a start makes the effect, and nothing else: its load ends in the effect itself, without
+                // a callback made for it. The least of a few starts is taken, since the lists of live effects grow
+                // now and then.
                 var least = long.MaxValue;
                 for (var i = 0; i < 6; i++)
                 {
@@ -83,7 +84,7 @@ public class EffectNodeTests
                     least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
                     world.Step(2);
                 }
-                Assert.Equal(BytesOf(() => new MagicFlowObject()) + BytesOf(() => (Func<int>)first.GetRefCount), least);
+                Assert.Equal(BytesOf(() => new MagicFlowObject()), least);
 
                 // Once an input differs the node makes another row, and the effects made before keep theirs.
                 node.TimeUpAutoDestory = true;

@@ -15,6 +15,15 @@ public enum LoadResPriority
 /// </summary>
 public delegate void OnAsyncFinish(string strPath, object? retObj, object?[] args);
 
+/// <summary>
+/// Takes the end of its own requests, as <see cref="OnAsyncFinish"/> would, for an object that asks often: a request
+/// then needs no callback made for it.
+/// </summary>
+public interface IAsyncFinishReceiver
+{
+    void OnAsyncFinish(string strPath, object? retObj, object?[] args);
+}
+
 public delegate void OnLoadedSystemResource();
 
 public delegate void OnEnableFinished(bool isOpen, object?[] para);

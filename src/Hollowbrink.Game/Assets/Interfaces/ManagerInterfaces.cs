@@ -47,6 +47,15 @@ public interface IObjectManager
         params object?[] args
     );
 
+    /// <summary>The same request, ended by the receiver, with an empty argument list.</summary>
+    long InstantiateObjectAsync(
+        string resPath,
+        IAsyncFinishReceiver receiver,
+        LoadResPriority priority,
+        bool bSkipCheck,
+        bool bClear
+    );
+
     /// <param name="iMaxCacheCount">The most that the template's pool may hold: 0 destroys, below 0 is no limit.</param>
     void ReleaseObject(
         SceneNode? obj,

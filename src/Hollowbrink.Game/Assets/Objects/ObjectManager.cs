@@ -78,6 +78,25 @@ public sealed partial class ObjectManager() : SystemOwner(SystemEnum.ObjectManag
         bool bSkipCheck,
         bool bClear,
         params object?[] args
+    ) => Request(resPath, dealFinish, null, priority, bSkipCheck, bClear, args);
+
+    /// <summary>The same request, ended by the receiver, with an empty argument list.</summary>
+    public long InstantiateObjectAsync(
+        string resPath,
+        IAsyncFinishReceiver receiver,
+        LoadResPriority priority,
+        bool bSkipCheck,
+        bool bClear
+    ) => Request(resPath, null, receiver, priority, bSkipCheck, bClear, []);
+
+    private long Request(
+        string resPath,
+        OnAsyncFinish? dealFinish,
+        IAsyncFinishReceiver? receiver,
+        LoadResPriority priority,
+        bool bSkipCheck,
+        bool bClear,
+        object?[] args
     )
     {
         var request = mInstantiateObjectAsyncParamPool.Spawn();
@@ -85,6 +104,7 @@ public sealed partial class ObjectManager() : SystemOwner(SystemEnum.ObjectManag
         request.resPath = resPath;
         request.crc = 0;
         request.dealFinish = dealFinish;
+        request.receiver = receiver;
         request.priority = priority;
         request.m_bSkipPerformanceCheck = bSkipCheck;
         request.m_bClear = bClear;
@@ -201,9 +221,12 @@ public sealed partial class ObjectManager() : SystemOwner(SystemEnum.ObjectManag
 
     private void Answer(InstantiateObjectAsyncParam request, SceneNode? instance)
     {
-        var (callback, path, args) = (request.dealFinish, request.resPath, request.args);
+        var (callback, receiver, path, args) = (request.dealFinish, request.receiver, request.resPath, request.args);
         Recycle(request);
-        callback?.Invoke(path, instance, args);
+        if (callback != null)
+            callback(path, instance, args);
+        else
+            receiver?.OnAsyncFinish(path, instance, args);
     }
 
     private ResourcesObj NewRecord(uint crc, bool clear)

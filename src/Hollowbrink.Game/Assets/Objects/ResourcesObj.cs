@@ -58,6 +58,9 @@ public sealed class ResourcesObj
 public sealed class InstantiateObjectAsyncParam
 {
     public OnAsyncFinish? dealFinish;
+
+    /// <summary>Ends the request when it has no callback.</summary>
+    public IAsyncFinishReceiver? receiver;
     public bool m_bSkipPerformanceCheck = true;
     public SceneNode? parentObj;
     public object?[] args = [];
@@ -70,6 +73,7 @@ public sealed class InstantiateObjectAsyncParam
     public void Clear()
     {
         dealFinish = null;
+        receiver = null;
         args = [];
         resPath = "";
         m_bClear = true;

@@ -135,6 +135,18 @@ public class BaseAssetsSystem
         return 0;
     }
 
+    public virtual long InstantiateObjectAsync(
+        string resPath,
+        IAsyncFinishReceiver receiver,
+        LoadResPriority priority,
+        bool bSkipCheck,
+        bool bClear
+    )
+    {
+        receiver.OnAsyncFinish(resPath, InstantiateObject(resPath), []);
+        return 0;
+    }
+
     public virtual void CancelLoad(long guid) { }
 
     public virtual void ReleaseObject(

@@ -100,6 +100,14 @@ public sealed partial class GAssetsSystemManager
         params object?[] args
     ) => m_ObjectManager.InstantiateObjectAsync(resPath, dealFinish, priority, bSkipCheck, bClear, args);
 
+    public override long InstantiateObjectAsync(
+        string resPath,
+        IAsyncFinishReceiver receiver,
+        LoadResPriority priority,
+        bool bSkipCheck,
+        bool bClear
+    ) => m_ObjectManager.InstantiateObjectAsync(resPath, receiver, priority, bSkipCheck, bClear);
+
     public override void CancelLoad(long guid) => m_ObjectManager.CancelLoad(guid);
 
     public override void ReleaseObject(

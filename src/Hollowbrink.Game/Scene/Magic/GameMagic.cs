@@ -1,7 +1,7 @@
 namespace Hollowbrink.Game.Scene;
 
 /// <summary>One spawned visual effect: a pooled template instance, its place, and how long it lives.</summary>
-public partial class GameMagic : IProduct
+public partial class GameMagic : IProduct, IAsyncFinishReceiver
 {
     private const float DefaultOnceLife = 5;
     private const string TemplateExtension = ".prefab";
@@ -29,7 +29,7 @@ public partial class GameMagic : IProduct
         m_EffectParam = param;
         m_HasParent = param.parent.IsAlive();
         IsLoading = true;
-        Instances.Borrow(VariantOf(param.path, param.hotValue), OnLoad);
+        Instances.Borrow(VariantOf(param.path, param.hotValue), this);
     }
 
     public override bool OnDestroy()
@@ -68,7 +68,9 @@ public partial class GameMagic : IProduct
         return (value.Max ?? value.Value) * peak;
     }
 
-    private void OnLoad(string path, object? loaded, object?[] arguments)
+    void IAsyncFinishReceiver.OnAsyncFinish(string path, object? loaded, object?[] arguments) => OnLoad(path, loaded);
+
+    private void OnLoad(string path, object? loaded)
     {
         IsLoading = false;
         if (string.IsNullOrEmpty(m_EffectParam.path))

@@ -10,6 +10,11 @@ public static class Instances
             .AssetSystem.GetIObjectManager()
             .InstantiateObjectAsync(path, onLoad, LoadResPriority.ELP_MIDDLE, true, true);
 
+    public static long Borrow(string path, IAsyncFinishReceiver receiver) =>
+        Engine
+            .AssetSystem.GetIObjectManager()
+            .InstantiateObjectAsync(path, receiver, LoadResPriority.ELP_MIDDLE, true, true);
+
     public static void GiveBack(SceneNode instance) =>
         Engine.AssetSystem.GetIObjectManager().ReleaseObject(instance, NoCacheLimit, false, 0, true);
 }
