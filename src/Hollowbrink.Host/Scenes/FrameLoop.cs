@@ -34,7 +34,9 @@ public enum FramePhase
 public static class FrameLoop
 {
     private static readonly Action[][] Work = [.. Enum.GetValues<FramePhase>().Select(_ => Array.Empty<Action>())];
-    private static readonly List<(HostObject Target, double Time)> Doomed = [];
+
+    // Room for the many objects that a sweep of idle ones dooms in one frame, so that the list need not grow then.
+    private static readonly List<(HostObject Target, double Time)> Doomed = new(64);
 
     /// <summary>Has a service called in every frame, after those that were added before it.</summary>
     public static void Add(FramePhase phase, Action work) => Work[(int)phase] = [.. Work[(int)phase], work];

@@ -127,6 +127,26 @@ public class HookTests
         });
 
     [Fact]
+    public void Dooming_a_crowd_in_one_frame_allocates_nothing_and_destroys_each_at_its_time() =>
+        FreshWorld.Run(world =>
+        {
+            world.FrameSeconds = 0.25;
+            var crowd = Enumerable.Range(0, 48).Select(i => new SceneNode($"n{i}")).ToList();
+            crowd[0].Destroy();
+            world.Step();
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 1; i < crowd.Count; i++)
+                crowd[i].Destroy(i % 2 == 0 ? 0 : 0.4f);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+            world.Step();
+            Assert.Equal([.. crowd.Where((_, i) => i % 2 == 1)], crowd.Where(node => node.IsAlive()));
+            world.Step(2);
+            Assert.DoesNotContain(crowd, node => node.IsAlive());
+        });
+
+    [Fact]
     public void A_new_parent_keeps_the_world_pose() =>
         FreshWorld.Run(_ =>
         {
