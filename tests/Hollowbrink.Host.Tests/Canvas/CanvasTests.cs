@@ -317,6 +317,39 @@ public sealed class CanvasTests
         });
 
     [Fact]
+    public void A_text_set_in_place_paints_as_the_same_text_set_whole_and_a_new_one_allocates_nothing() =>
+        FreshWorld.Run(world =>
+        {
+            var (whole, inPlace) = (Clock(), Clock());
+            var times = Enumerable.Range(0, 70).Select(second => $"{second / 60}:{second % 60:00}").ToArray();
+            for (var second = 0; second < 60; second++)
+            {
+                (whole.Text, inPlace.Text) = ("", "");
+                world.Step();
+                whole.Text = times[second];
+                inPlace.SetText(times[second]);
+                world.Step();
+                Assert.Equal(Painted(0), Painted(1));
+                Assert.Equal(times[second], inPlace.Text);
+            }
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var second = 60; second < 70; second++)
+            {
+                inPlace.SetText(times[second]);
+                world.Step();
+            }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            inPlace.SetText("1:09");
+            world.Step();
+            Assert.Equal((0, "1:09"), (CanvasSystem.PaintedSurfaces, inPlace.Text));
+
+            static Label Clock() => Box(Screen(), 200, 60).Add(new Label { FontSize = 30 });
+            static Vector2[] Painted(int list) =>
+                [.. CanvasSystem.DrawLists[list].Vertices.ToArray().Select(vertex => vertex.Position)];
+        });
+
+    [Fact]
     public void A_surface_in_the_world_is_clicked_through_its_camera() =>
         FreshWorld.Run(world =>
         {

@@ -51,6 +51,7 @@ public sealed class RepaintTests
                 ("enable", () => scene.Panel.Enabled = true),
                 ("new component", () => scene.Caption.Node.Add<ClipArea>()),
                 ("text", () => scene.Caption.Text = "Another text, long enough to wrap"),
+                ("text in place", () => scene.Caption.SetText("Another text, set in place")),
                 ("font", () => scene.Caption.FontSize = 18),
                 ("colour", () => scene.Caption.Colour = Colour.Red),
                 ("alpha", () => scene.Panel.Alpha = 0.5f),
@@ -89,8 +90,8 @@ public sealed class RepaintTests
             world.Step(2);
 
             typeof(Label)
-                .GetField("<Text>k__BackingField", BindingFlags.Instance | BindingFlags.NonPublic)!
-                .SetValue(scene.Caption, "Unseen");
+                .GetField("<FontSize>k__BackingField", BindingFlags.Instance | BindingFlags.NonPublic)!
+                .SetValue(scene.Caption, 40f);
             world.Step();
             Assert.Equal(1, CanvasSystem.RepaintFaults);
             Assert.Contains("'Screen' was painted differently", CanvasSystem.FirstRepaintFault);

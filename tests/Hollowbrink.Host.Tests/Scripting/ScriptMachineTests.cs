@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Google.Protobuf;
 using Google.Protobuf.Reflection;
+using Hollowbrink.Host.Canvas;
 using Hollowbrink.Host.Scripting;
 
 namespace Hollowbrink.Host.Tests.Scripting;
@@ -122,18 +123,39 @@ public sealed class ScriptMachineTests : IDisposable
         );
         var showLong = (ScriptFunction)_machine.Globals["show_long"]!;
         var showShort = (ScriptFunction)_machine.Globals["show_short"]!;
-        long BytesOf(ScriptFunction show)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            show.Call();
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
         for (var warm = 0; warm < 3; warm++)
             (_, _) = (BytesOf(showShort), BytesOf(showLong));
 
         Assert.Equal(0, BytesOf(showShort));
         Assert.InRange(BytesOf(showLong), 2 * 200, 2 * 200 + 32);
         Assert.Equal(200, ((Probe)_machine.Globals["probe"]!).Shown.Length);
+    }
+
+    [Fact]
+    public void A_label_takes_each_new_text_of_a_script_in_place_and_reads_it_back_whole()
+    {
+        // A clock: each call shows a time not shown before, one that is longer, or the same time again.
+        _machine.Globals["label"] = new Label();
+        _machine.Run(
+            "local seconds = 0 function tick(step) seconds = seconds + step "
+                + "label.Text = string.format('%d:%02d', seconds // 60, seconds % 60) end "
+                + "function next_second() tick(1) end function same_second() tick(0) end"
+        );
+        var (nextSecond, sameSecond) = (
+            (ScriptFunction)_machine.Globals["next_second"]!,
+            (ScriptFunction)_machine.Globals["same_second"]!
+        );
+        var label = (Label)_machine.Globals["label"]!;
+        for (var warm = 0; warm < 3; warm++)
+            (_, _) = (BytesOf(nextSecond), BytesOf(sameSecond));
+
+        Assert.Equal((0, 0), (BytesOf(nextSecond), BytesOf(sameSecond)));
+        Assert.Equal("0:04", label.Text);
+        for (var second = 5; second <= 600; second++)
+            nextSecond.Call();
+        Assert.Equal("10:00", label.Text);
+        _machine.Run("label.Text = '时间 ' .. label.Text");
+        Assert.Equal("时间 10:00", label.Text);
     }
 
     [Fact]
@@ -168,6 +190,14 @@ public sealed class ScriptMachineTests : IDisposable
         _machine.Globals["held"] = probe;
         _machine.Run("held.Place = held.Place held = nil");
         return new WeakReference(probe);
+    }
+
+    /// <summary>The managed bytes that a call of the function makes on this thread.</summary>
+    private static long BytesOf(ScriptFunction function)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        function.Call();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     /// <summary>The script's first result as text.</summary>

@@ -24,7 +24,7 @@ public partial class Label
             if (x < cell.X + cell.Advance / 2)
                 return cell.Source;
         }
-        return Text.Length;
+        return Characters.Length;
     }
 
     protected override void Paint(Painter painter)

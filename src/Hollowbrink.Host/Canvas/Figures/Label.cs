@@ -1,5 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using Hollowbrink.Host.Content;
 using Hollowbrink.Host.Rendering;
+using Hollowbrink.Host.Scripting;
 
 namespace Hollowbrink.Host.Canvas;
 
@@ -16,7 +18,7 @@ public enum TextOverflow
 }
 
 /// <summary>Text, with the tags <c>b</c>, <c>color</c>, <c>size</c> and <c>sprite</c>.</summary>
-public partial class Label : Figure
+public partial class Label : Figure, ITextInPlace
 {
     public const string FontFamily = "WenQuanYi Micro Hei";
 
@@ -75,16 +77,46 @@ public partial class Label : Figure
 
     private readonly TextBlock _natural = new();
     private TextBlock? _shrunk;
-    private (string, float, Vector2) _shrunkFor;
+    private (int, float, Vector2) _shrunkFor;
+
+    // The text is either the string last set or read, or, while that is null, the characters last set in place.
+    private string? _text = "";
+    private char[] _characters = [];
+    private int _length;
+
+    // Counts the text's changes, so that the blocks can tell a new text from the one they hold without a string.
+    private int _textChanges;
 
     public Label() => CatchesPointer = false;
 
-    [AllowNull]
+    [AllowNull, Stored]
     public string Text
     {
-        get;
-        set => Set(ref field, value ?? "");
-    } = "";
+        get => _text ??= new string(Characters);
+        set
+        {
+            value ??= "";
+            if (Characters.SequenceEqual(value))
+                return;
+            _text = value;
+            NoteTextChange();
+        }
+    }
+
+    /// <summary>Shows these characters as <see cref="Text"/>, keeping a copy of its own, and makes no string of them until it is read.</summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (Characters.SequenceEqual(text))
+            return;
+        if (_characters.Length < text.Length)
+            _characters = new char[Math.Max(text.Length, 2 * _characters.Length)];
+        text.CopyTo(_characters);
+        (_length, _text) = (text.Length, null);
+        NoteTextChange();
+    }
+
+    /// <summary>The characters of <see cref="Text"/>, read without making it a string.</summary>
+    internal ReadOnlySpan<char> Characters => _text is { } text ? text : _characters.AsSpan(0, _length);
 
     /// <summary>The width of the text with no wrapping.</summary>
     public float PreferredWidth => Natural.NaturalWidth;
@@ -97,7 +129,9 @@ public partial class Label : Figure
 
     /// <summary>How much of <see cref="Text"/> is shown, in characters from its start.</summary>
     public int VisibleCharacterCount =>
-        Block.Lines[LineCount - 1].End is var end && end < Block.Cells.Length ? Block.Cells[end].Source : Text.Length;
+        Block.Lines[LineCount - 1].End is var end && end < Block.Cells.Length
+            ? Block.Cells[end].Source
+            : Characters.Length;
 
     private TextBlock Natural => SetAt(_natural, FontSize);
 
@@ -105,7 +139,7 @@ public partial class Label : Figure
 
     private TextBlock SetAt(TextBlock block, float size)
     {
-        block.Set(Text, size, IsBold, ReadsTags);
+        block.Set(Characters, _textChanges, size, IsBold, ReadsTags);
         block.WrapAt(Wraps ? Layout.Width : float.PositiveInfinity);
         return block;
     }
@@ -121,14 +155,20 @@ public partial class Label : Figure
 
     private TextBlock Shrunk()
     {
-        if (_shrunk is not null && _shrunkFor == (Text, FontSize, Layout.Size))
+        if (_shrunk is not null && _shrunkFor == (_textChanges, FontSize, Layout.Size))
             return _shrunk;
         _shrunk ??= new();
-        _shrunkFor = (Text, FontSize, Layout.Size);
+        _shrunkFor = (_textChanges, FontSize, Layout.Size);
         var factor = ShrinkStep;
         while (!Fits(SetAt(_shrunk, FontSize * factor)) && factor > SmallestShrink)
             factor *= ShrinkStep;
         return _shrunk;
+    }
+
+    private void NoteTextChange()
+    {
+        _textChanges++;
+        NoteChange();
     }
 
     private int VisibleLines(TextBlock block)

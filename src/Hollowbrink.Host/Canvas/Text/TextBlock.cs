@@ -17,7 +17,7 @@ internal sealed class TextBlock
 
     private readonly List<TextCell> _cells = [];
     private readonly List<TextLine> _lines = [];
-    private (string Text, float Size, bool Bold, bool ReadTags)? _source;
+    private (int TextChanges, float Size, bool Bold, bool ReadTags)? _source;
     private float _wrapWidth;
 
     public ReadOnlySpan<TextCell> Cells => CollectionsMarshal.AsSpan(_cells);
@@ -32,11 +32,12 @@ internal sealed class TextBlock
     /// <summary>Whether a line had to end inside a word, as no word fitted the width whole.</summary>
     public bool SplitsWords { get; private set; }
 
-    public void Set(string text, float size, bool bold, bool readTags)
+    /// <summary>Sets the text that its owner has changed <paramref name="textChanges"/> times so far.</summary>
+    public void Set(ReadOnlySpan<char> text, int textChanges, float size, bool bold, bool readTags)
     {
-        if (_source == (text, size, bold, readTags))
+        if (_source == (textChanges, size, bold, readTags))
             return;
-        _source = (text, size, bold, readTags);
+        _source = (textChanges, size, bold, readTags);
         RichText.Parse(text, size, bold, readTags, _cells);
         BreakLines(float.PositiveInfinity);
         NaturalWidth = Size.X;

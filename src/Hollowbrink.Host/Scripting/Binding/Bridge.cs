@@ -134,7 +134,16 @@ internal sealed class Bridge(ScriptMachine machine)
         var member = MemberAt<ValueMember>(state);
         if (member.Set is null)
             throw new ScriptException($"'{member.Name}' is read-only");
-        member.Set(Target(state, 2), Values.Read(state, 3, member.Type));
+        var target = Target(state, 2);
+        // A script's new text for a label crosses as characters the label copies, not as a string of its own.
+        if (
+            target is ITextInPlace holder
+            && member.Name == nameof(ITextInPlace.Text)
+            && state.Type(3) == LuaType.String
+        )
+            holder.SetText(Values.CharactersAt(state, 3));
+        else
+            member.Set(target, Values.Read(state, 3, member.Type));
         return 0;
     }
 

@@ -23,6 +23,7 @@ internal sealed partial class Marshaller
 
     private readonly Dictionary<nint, WeakReference<ScriptFunction>> _functions = [];
     private readonly Dictionary<nint, (string Text, int Reference)> _texts = [];
+    private char[] _characters = [];
     private int _functionsAfterSweep;
 
     public Dictionary<Type, Func<ScriptTable, object>> TableConversions { get; } =
@@ -160,6 +161,17 @@ internal sealed partial class Marshaller
     {
         var bytes = lua_tolstring(state.Handle, index, out var length);
         return Encoding.UTF8.GetString((byte*)bytes, checked((int)length));
+    }
+
+    /// <summary>A text of the interpreter's, decoded into a buffer that the next call writes over.</summary>
+    public unsafe ReadOnlySpan<char> CharactersAt(Lua state, int index)
+    {
+        var address = lua_tolstring(state.Handle, index, out var length);
+        var bytes = new ReadOnlySpan<byte>((byte*)address, checked((int)length));
+        var count = Encoding.UTF8.GetCharCount(bytes);
+        if (_characters.Length < count)
+            _characters = new char[Math.Max(count, 2 * _characters.Length)];
+        return _characters.AsSpan(0, Encoding.UTF8.GetChars(bytes, _characters));
     }
 
     [LibraryImport("lua54")]
