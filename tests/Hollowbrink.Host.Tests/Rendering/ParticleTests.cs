@@ -20,10 +20,41 @@ public class ParticleTests
             ];
             foreach (var (settings, seconds, count) in cases)
             {
-                var emitter = new SceneNode().Add<ParticleEmitter>();
-                new StoredReader().Fill(emitter, SourceValue.Parse("", $"{{{settings.Replace('\'', '"')}}}"));
+                var emitter = Made(settings);
                 emitter.Simulate(seconds);
                 Assert.Equal((settings, count), (settings, emitter.ParticleCount));
+            }
+        });
+
+    [Fact]
+    public void A_new_emitter_makes_its_buffer_once_at_its_working_size() =>
+        FreshWorld.Run(_ =>
+        {
+            // One array each, of 68 bytes a particle and 24 more, rounded up to 8: the flames keep up to 20 alive and
+            // the burst 13, and an emitter that only has particles placed on it grows as far as they go.
+            (string Settings, Action<ParticleEmitter> Play, int Count, long MostBytes)[] cases =
+            [
+                ("'RateOverTime': 26, 'Lifetime': [0.45, 0.7], 'MaxParticles': 50", e => e.Simulate(2), 10, 1_384),
+                ("'RateOverTime': 0, 'Lifetime': 9, 'Bursts': [[0, 12]], 'Loops': false", e => e.Simulate(1), 12, 912),
+                ("'RateOverTime': 0, 'Lifetime': 100000, 'MaxParticles': 40000", EmitThree, 3, 1_000),
+            ];
+            foreach (var (settings, play, count, mostBytes) in cases)
+            {
+                play(Made(settings));
+                var emitter = Made(settings);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                play(emitter);
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                Assert.True(
+                    emitter.ParticleCount >= count && allocated <= mostBytes,
+                    $"{settings}: {emitter.ParticleCount} particles, {allocated} bytes"
+                );
+            }
+
+            static void EmitThree(ParticleEmitter emitter)
+            {
+                for (var i = 0; i < 3; i++)
+                    emitter.EmitAt(Vector3.Right * i);
             }
         });
 
@@ -51,4 +82,12 @@ public class ParticleTests
             world.Step();
             Assert.Equal((1, Vector3.Right), (child.GetParticles(particles), particles[0].Position));
         });
+
+    /// <summary>An emitter with the settings of a template, written with single quotes.</summary>
+    private static ParticleEmitter Made(string settings)
+    {
+        var emitter = new SceneNode().Add<ParticleEmitter>();
+        new StoredReader().Fill(emitter, SourceValue.Parse("", $"{{{settings.Replace('\'', '"')}}}"));
+        return emitter;
+    }
 }

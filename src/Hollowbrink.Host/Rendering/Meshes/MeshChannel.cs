@@ -7,6 +7,9 @@ public sealed class MeshChannel<T>
     private T[] _items = [];
 
     public int Count { get; private set; }
+
+    /// <summary>How many items fit before the channel must grow.</summary>
+    public int Capacity => _items.Length;
     public int Version { get; private set; }
     public ReadOnlySpan<T> Items => _items.AsSpan(0, Count);
 
@@ -20,6 +23,13 @@ public sealed class MeshChannel<T>
         Count = count;
         Version++;
         return _items.AsSpan(0, count);
+    }
+
+    /// <summary>Makes room for that many items at once, so that reaching them does not grow the channel step by step.</summary>
+    public void Reserve(int capacity)
+    {
+        if (capacity > _items.Length)
+            Array.Resize(ref _items, capacity);
     }
 
     /// <summary>Lengthens the channel and hands out the new items for writing.</summary>

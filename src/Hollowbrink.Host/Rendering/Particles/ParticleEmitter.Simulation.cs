@@ -81,6 +81,8 @@ public sealed partial class ParticleEmitter
     {
         if (ParticleCount >= MaxParticles)
             return;
+        if (_particles.Capacity == 0)
+            _particles.Reserve(WorkingSize);
 
         var (offset, heading) = SampleShape();
         var velocity = heading * Speed.Sample(CycleShare, Roll());
@@ -103,6 +105,35 @@ public sealed partial class ParticleEmitter
             Lifetime = lifetime,
             Remaining = lifetime,
         };
+    }
+
+    /// <summary>
+    /// The most particles that the rate over time and the bursts of one cycle keep alive at once, within the budget:
+    /// a new emitter makes its buffer at this size on its first particle, and not in steps through its first second.
+    /// A rate over distance or a larger overlap of cycles still grows it.
+    /// </summary>
+    private int WorkingSize
+    {
+        get
+        {
+            var (rate, lifetime) = (Highest(RateOverTime), Highest(Lifetime));
+            var size = 1 + (rate > 0 ? rate * (Loops ? lifetime : Math.Min(lifetime, CycleLength)) : 0);
+            foreach (var burst in Bursts)
+                size += Math.Max(0, burst.Count);
+            return Math.Max(1, size < MaxParticles ? (int)MathF.Ceiling(size) : MaxParticles);
+        }
+    }
+
+    private static float Highest(ParticleValue value)
+    {
+        var peak = 1f;
+        if (value.Curve is { Count: > 0 } curve)
+        {
+            peak = 0;
+            foreach (var key in curve.Keys)
+                peak = Math.Max(peak, key.Value);
+        }
+        return Math.Max(0, Math.Max(value.Value, value.Max ?? value.Value) * peak);
     }
 
     private (Vector3 Offset, Vector3 Heading) SampleShape()
