@@ -49,6 +49,21 @@ public abstract class NodeComponent : HostObject
         return routine.Begin();
     }
 
+    /// <summary>
+    /// Runs an ended routine of this component again from the first of new steps, as <see cref="StartRoutine"/>
+    /// would, so that work begun over and over need not make a routine each time. Does nothing and answers false
+    /// while the routine runs or is still in the pass of the frame in which it ended, and while this is not active.
+    /// </summary>
+    public bool RestartRoutine(Routine routine, IEnumerator steps)
+    {
+        if (routine.Owner != this || !routine.CanRestart || IsDestroyed || !Node.IsActiveInTree)
+            return false;
+
+        _routines!.Add(routine);
+        routine.Restart(steps);
+        return true;
+    }
+
     public void StopRoutines(string name)
     {
         foreach (var routine in _routines?.FindAll(routine => routine.Name == name) ?? [])

@@ -8,8 +8,18 @@ public sealed class Routine
 {
     private static readonly List<Routine> Running = [];
 
-    private readonly IEnumerator _steps;
+    /// <summary>Also lets a routine that ended in a pass know that it has left the list.</summary>
+    private static readonly Predicate<Routine> LeavesRunning = static routine =>
+    {
+        if (!routine.IsDone)
+            return false;
+        routine._isListed = false;
+        return true;
+    };
+
     private readonly NodeComponent? _owner;
+    private IEnumerator _steps;
+    private bool _isListed;
     private Wait _wait = Wait.Frame;
     private double _dueTime;
     private int _pausedInFrame;
@@ -37,11 +47,24 @@ public sealed class Routine
             _awaited?.Stop();
     }
 
+    internal NodeComponent? Owner => _owner;
+
+    /// <summary>It has ended and left the running list, and no routine that waits on it is still to hear of that.</summary>
+    internal bool CanRestart => IsDone && !_isListed && _waiter?._awaited != this;
+
     internal Routine Begin()
     {
         Running.Add(this);
+        _isListed = true;
         Advance();
         return this;
+    }
+
+    internal void Restart(IEnumerator steps)
+    {
+        (_steps, IsDone, _wait, _dueTime, _pausedInFrame) = (steps, false, Wait.Frame, 0, 0);
+        (_awaited, _ownsAwaited, _waiter) = (null, false, null);
+        Begin();
     }
 
     internal static void Resume(FramePhase phase)
@@ -51,7 +74,7 @@ public sealed class Routine
             if (Running[index]._wait.Phase == phase)
                 Running[index].AdvanceIfDue();
         }
-        Running.RemoveAll(static routine => routine.IsDone);
+        Running.RemoveAll(LeavesRunning);
     }
 
     private double Now => _wait.IsRealTime ? Clock.PreciseUnscaledTime : Clock.PreciseTime;

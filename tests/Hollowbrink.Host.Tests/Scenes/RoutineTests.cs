@@ -54,6 +54,50 @@ public class RoutineTests
             Assert.True(other.IsDone);
         });
 
+    [Fact]
+    public void An_ended_routine_runs_again_from_new_steps_without_allocating_once_its_pass_is_over() =>
+        FreshWorld.Run(world =>
+        {
+            var owner = new SceneNode().Add<Owner>();
+            var frames = new List<int>(16);
+            var routine = owner.StartRoutine(Marks(frames, waits: 1));
+            Assert.False(owner.RestartRoutine(routine, Marks(frames, waits: 1)));
+
+            // One resumed after it in the pass in which it ends may not put it back in that pass.
+            bool? inItsPass = null;
+            Routine.Start(RestartNextFrame());
+            world.Step();
+            Assert.Equal((true, false), (routine.IsDone, inItsPass));
+
+            var steps = Marks(frames, waits: 2);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.True(owner.RestartRoutine(routine, steps));
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            world.Step(3);
+            Assert.Equal([0, 1, 1, 2, 3], frames);
+            Assert.True(routine.IsDone);
+
+            owner.Node.SetActive(false);
+            Assert.False(owner.RestartRoutine(routine, Marks(frames, waits: 1)));
+
+            IEnumerator RestartNextFrame()
+            {
+                yield return null;
+                inItsPass = owner.RestartRoutine(routine, Marks(frames, waits: 1));
+            }
+        });
+
+    private static IEnumerator Marks(List<int> frames, int waits)
+    {
+        for (var wait = 0; ; wait++)
+        {
+            frames.Add(Clock.FrameCount);
+            if (wait == waits)
+                yield break;
+            yield return null;
+        }
+    }
+
     private static IEnumerator Frames(int count) => new object?[count].GetEnumerator();
 
     private sealed class Owner : NodeComponent;
