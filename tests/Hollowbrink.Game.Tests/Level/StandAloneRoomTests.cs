@@ -92,6 +92,33 @@ public class StandAloneRoomTests
         });
 
     [Fact]
+    public void Each_rebirth_waits_its_frames_and_one_after_the_first_makes_nothing_to_wait_with() =>
+        Run(world =>
+        {
+            var (hero, check) = RunningWithCheckPoint(world);
+            hero.RecordPoint(check);
+            hero.SetPosition(new Vector3(0, 0, 30));
+            world.StepUntil(() => hero.IsDead, seconds: 1);
+            var first = FramesDead();
+
+            // Dead again, as the tick finds it: the check starts the same wait again with what the first one made.
+            hero.IsDead = true;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            hero.CheckReborn();
+            var made = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal((102, 102, 0L), (first, FramesDead(), made));
+            AssertStandsAt(Check, hero);
+
+            int FramesDead()
+            {
+                var frames = 0;
+                for (; hero.IsDead && frames < 1000; frames++)
+                    world.Step();
+                return frames;
+            }
+        });
+
+    [Fact]
     public void A_character_that_walks_onto_the_check_point_records_it() =>
         Run(world =>
         {

@@ -105,6 +105,10 @@ public sealed class Engine
 
     public Routine? StartCoroutine(IEnumerator routine, string? name = null) => m_Mono?.StartRoutine(routine, name);
 
+    /// <summary>Runs an ended routine again from new steps, or starts them as a new routine when it cannot.</summary>
+    public Routine? RestartCoroutine(Routine? ended, IEnumerator steps) =>
+        ended is not null && m_Mono.IfAlive()?.RestartRoutine(ended, steps) == true ? ended : StartCoroutine(steps);
+
     public void Stop(Routine? routine)
     {
         if (m_Mono.IsAlive())

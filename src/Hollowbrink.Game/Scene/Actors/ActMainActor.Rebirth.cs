@@ -14,6 +14,9 @@ public partial class ActMainActor
     /// <summary>The rebirth routine is running, or has given up until the next birth.</summary>
     private bool m_StartRebornTimer;
 
+    private Routine? m_RebirthRoutine;
+    private RebirthSteps? m_RebirthSteps;
+
     private bool m_CanReborn = true;
 
     /// <summary>Level scripts can forbid rebirth.</summary>
@@ -60,7 +63,7 @@ public partial class ActMainActor
             return;
 
         m_StartRebornTimer = true;
-        Engine.instance.StartCoroutine(WaitToRestartMainChar());
+        m_RebirthRoutine = Engine.instance.RestartCoroutine(m_RebirthRoutine, WaitToRestartMainChar());
     }
 
     /// <summary>The latest usable rebirth point recorded, else the one that follows the latest checkpoint.</summary>
@@ -89,28 +92,99 @@ public partial class ActMainActor
         return true;
     }
 
-    private IEnumerator WaitToRestartMainChar()
+    /// <summary>
+    /// The rebirth routine's steps from their start: the character's own, unless a rebirth still runs in them, as
+    /// when the check comes from inside one or a birth from elsewhere came while one waited.
+    /// </summary>
+    private RebirthSteps WaitToRestartMainChar()
     {
-        yield return Wait.Seconds(MathF.Max(0, m_DeathShowTime));
-        if (HasBeenDestory)
-            yield break;
+        if (m_RebirthRoutine is not { IsDone: true } || m_RebirthSteps is null)
+            m_RebirthSteps = new RebirthSteps(this);
+        m_RebirthSteps.Reset();
+        return m_RebirthSteps;
+    }
 
-        m_WaitBirthRecordPoint = TryRebirth() ?? FallBackToLevelDefault();
-        if (m_WaitBirthRecordPoint is not { } checkpoint)
-            yield break;
+    /// <summary>
+    /// The rebirth routine: shows the death, chooses the checkpoint, waits there and revives the character. The
+    /// character keeps its steps and starts them over at each death, so that a death makes nothing new. Each wait
+    /// looks at the clock once a frame, which goes on in the frame in which a timed wait would have.
+    /// </summary>
+    private sealed class RebirthSteps(ActMainActor actor) : IEnumerator
+    {
+        private Step _step;
+        private double _due;
+        private RecordPoint? _checkpoint;
 
-        yield return Wait.Seconds(MathF.Max(0, checkpoint.RebirthWaitTime));
-
-        // A birth from elsewhere uses the checkpoint up, and ends the wait.
-        while (!HasBeenDestory && m_WaitBirthRecordPoint != null && !ForceReborn())
+        private enum Step
         {
-            if (!checkpoint.Useful)
+            Begin,
+            ShowDeath,
+            WaitAtCheckpoint,
+            Revive,
+            Ended,
+        }
+
+        public object? Current => null;
+
+        public void Reset() => (_step, _checkpoint) = (Step.Begin, null);
+
+        public bool MoveNext()
+        {
+            switch (_step)
             {
-                m_StartRebornTimer = false;
-                CheckReborn();
-                yield break;
+                case Step.Begin:
+                    WaitFor(actor.m_DeathShowTime, Step.ShowDeath);
+                    return true;
+                case Step.ShowDeath:
+                    return !IsDue || ChooseCheckpoint();
+                case Step.WaitAtCheckpoint:
+                    if (!IsDue)
+                        return true;
+                    _step = Step.Revive;
+                    return Revive();
+                case Step.Revive:
+                    return Revive();
+                default:
+                    return false;
             }
-            yield return Wait.Frame;
+        }
+
+        private bool IsDue => Clock.PreciseTime >= _due;
+
+        private void WaitFor(float seconds, Step next) =>
+            (_due, _step) = (Clock.PreciseTime + MathF.Max(0, seconds), next);
+
+        private bool ChooseCheckpoint()
+        {
+            if (actor.HasBeenDestory)
+                return End();
+
+            actor.m_WaitBirthRecordPoint = actor.TryRebirth() ?? actor.FallBackToLevelDefault();
+            if (actor.m_WaitBirthRecordPoint is not { } checkpoint)
+                return End();
+
+            _checkpoint = checkpoint;
+            WaitFor(checkpoint.RebirthWaitTime, Step.WaitAtCheckpoint);
+            return true;
+        }
+
+        /// <summary>Tries once a frame. A birth from elsewhere uses the checkpoint up, and ends the wait.</summary>
+        private bool Revive()
+        {
+            if (actor.HasBeenDestory || actor.m_WaitBirthRecordPoint == null || actor.ForceReborn())
+                return End();
+            if (_checkpoint!.Useful)
+                return true;
+
+            actor.m_StartRebornTimer = false;
+            actor.CheckReborn();
+            return End();
+        }
+
+        private bool End()
+        {
+            (_step, _checkpoint) = (Step.Ended, null);
+            return false;
         }
     }
 
