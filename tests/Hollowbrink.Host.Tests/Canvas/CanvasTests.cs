@@ -261,11 +261,50 @@ public sealed class CanvasTests
         ];
         foreach (var (text, drawn) in cases)
         {
-            using var outline = Typefaces.Outline(char.ConvertToUtf32(text, 0), 32);
+            using var outline = new SkiaSharp.SKPath();
+            Typefaces.Outline(char.ConvertToUtf32(text, 0), 32, outline);
             Assert.Equal((text, drawn), (text, !outline.IsEmpty));
             Assert.True(Typefaces.Advance(char.ConvertToUtf32(text, 0)) > 0, text);
         }
     }
+
+    [Fact]
+    public void A_glyph_draws_the_same_after_larger_ones_and_a_new_one_of_a_known_character_allocates_nothing() =>
+        FreshWorld.Run(world =>
+        {
+            var dot = new GlyphKey('.', 4 * 40, 0, 1);
+            var first = Coverage(GlyphAtlas.Find(dot));
+            Assert.Contains(first, alpha => alpha == 255);
+
+            // Large outlined glyphs fill the atlas, which starts again and draws the dot anew after them.
+            var generation = GlyphAtlas.Generation;
+            for (var size = 300; GlyphAtlas.Generation == generation && size < 400; size++)
+                GlyphAtlas.Find(new GlyphKey('W', 4 * size, 4 * 8, 0));
+            Assert.NotEqual(generation, GlyphAtlas.Generation);
+            Assert.Equal(first, Coverage(GlyphAtlas.Find(dot)));
+
+            var least = long.MaxValue;
+            for (var shift = 0; shift < GlyphAtlas.ShiftsPerPixel; shift++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                GlyphAtlas.Find(new GlyphKey('W', 4 * 41, 4, shift));
+                least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+            Assert.Equal(0, least);
+
+            // The alpha of the glyph's texels, row by row.
+            static byte[] Coverage(Glyph glyph)
+            {
+                var side = GlyphAtlas.Texture.Width;
+                var pixels = GlyphAtlas.Texture.Pixels;
+                var (min, size) = (Vector2.Round(glyph.Uv.Min * side), Vector2.Round(glyph.Uv.Size * side));
+                var alphas = new List<byte>();
+                for (var y = (int)min.Y; y < min.Y + size.Y; y++)
+                for (var x = (int)min.X; x < min.X + size.X; x++)
+                    alphas.Add(pixels[(y * side + x + 1) * Host.Rendering.Texture.BytesPerPixel - 1]);
+                return [.. alphas];
+            }
+        });
 
     [Fact]
     public void Glyphs_are_drawn_a_texel_to_a_pixel_at_every_window_size() =>

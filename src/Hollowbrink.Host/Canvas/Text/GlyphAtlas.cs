@@ -19,6 +19,13 @@ internal static class GlyphAtlas
     private const int WhitePatch = 4;
 
     private static readonly Dictionary<GlyphKey, Glyph> Glyphs = [];
+
+    // Kept from one glyph to the next, so that drawing one allocates nothing: the outline at its size, the paint,
+    // and a coverage sheet as large as the largest glyph yet, of which each glyph uses the corner that it needs.
+    private static readonly SKPath Shape = new();
+    private static readonly SKPaint Paint = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
+    private static SKBitmap? _sheet;
+    private static SKCanvas? _sheetCanvas;
     private static int _x;
     private static int _shelf;
     private static int _shelfHeight;
@@ -61,33 +68,45 @@ internal static class GlyphAtlas
 
     private static Glyph Draw(GlyphKey key)
     {
-        using var path = Typefaces.Outline(key.CodePoint, key.QuarterSize / 4f);
-        if (path.IsEmpty)
+        Typefaces.Outline(key.CodePoint, key.QuarterSize / 4f, Shape);
+        if (Shape.IsEmpty)
             return default;
 
         var (spread, shift) = (key.QuarterSpread / 4f, (float)key.Shift / ShiftsPerPixel);
-        var box = SKRectI.Ceiling(SKRect.Inflate(path.Bounds, spread + 2, spread + 1), outwards: true);
+        var box = SKRectI.Ceiling(SKRect.Inflate(Shape.Bounds, spread + 2, spread + 1), outwards: true);
         if (Math.Max(box.Width, box.Height) > FirstSide)
             return default;
 
-        using var bitmap = new SKBitmap(box.Width, box.Height, SKColorType.Alpha8, SKAlphaType.Premul);
-        using var canvas = new SKCanvas(bitmap);
-        using var paint = new SKPaint
-        {
-            IsAntialias = true,
-            Style = spread > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill,
-            StrokeWidth = 2 * spread,
-            StrokeJoin = SKStrokeJoin.Round,
-        };
+        (Paint.Style, Paint.StrokeWidth) = (spread > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill, 2 * spread);
+        var canvas = SheetFor(box.Width, box.Height);
+        canvas.Save();
+        canvas.ClipRect(new SKRect(0, 0, box.Width, box.Height));
         canvas.Clear();
         canvas.Translate(shift - box.Left, -box.Top);
-        canvas.DrawPath(path, paint);
-        return new(new(box.Left, -box.Bottom, box.Width, box.Height), Store(bitmap));
+        canvas.DrawPath(Shape, Paint);
+        canvas.Restore();
+        return new(new(box.Left, -box.Bottom, box.Width, box.Height), Store(_sheet!, box.Width, box.Height));
     }
 
-    private static Rect Store(SKBitmap bitmap)
+    private static SKCanvas SheetFor(int width, int height)
     {
-        var (width, height) = (bitmap.Width, bitmap.Height);
+        if (_sheetCanvas is not null && width <= _sheet!.Width && height <= _sheet.Height)
+            return _sheetCanvas;
+
+        var (oldWidth, oldHeight) = (_sheet?.Width ?? 0, _sheet?.Height ?? 0);
+        _sheetCanvas?.Dispose();
+        _sheet?.Dispose();
+        _sheet = new SKBitmap(
+            Math.Max(width, oldWidth),
+            Math.Max(height, oldHeight),
+            SKColorType.Alpha8,
+            SKAlphaType.Premul
+        );
+        return _sheetCanvas = new SKCanvas(_sheet);
+    }
+
+    private static Rect Store(SKBitmap bitmap, int width, int height)
+    {
         if (_x + width > Texture.Width)
             (_x, _shelf, _shelfHeight) = (0, _shelf + _shelfHeight, 0);
         if (_shelf + height > Texture.Height)

@@ -18,15 +18,20 @@ internal static class Typefaces
     private static readonly Dictionary<string, SKFont> Fallbacks = [];
     private static readonly Dictionary<int, (SKFont Font, ushort Glyph, float Advance)> Characters = [];
 
+    /// <summary>Each character's shape at the measuring size, made once.</summary>
+    private static readonly Dictionary<int, SKPath> Outlines = [];
+
     public static float Advance(int codePoint) => Find(codePoint).Advance;
 
-    /// <summary>The character's shape at a size in pixels, y down from its origin on the baseline.</summary>
-    public static SKPath Outline(int codePoint, float size)
+    /// <summary>Writes the character's shape at a size in pixels into a path, y down from its origin on the baseline.</summary>
+    public static void Outline(int codePoint, float size, SKPath shape)
     {
-        var (font, glyph, _) = Find(codePoint);
-        var path = font.GetGlyphPath(glyph) ?? new SKPath();
-        path.Transform(SKMatrix.CreateScale(size / MeasuringSize, size / MeasuringSize));
-        return path;
+        if (!Outlines.TryGetValue(codePoint, out var outline))
+        {
+            var (font, glyph, _) = Find(codePoint);
+            Outlines[codePoint] = outline = font.GetGlyphPath(glyph) ?? new SKPath();
+        }
+        outline.Transform(SKMatrix.CreateScale(size / MeasuringSize, size / MeasuringSize), shape);
     }
 
     private static SKFont FontOf(SKTypeface face) =>
