@@ -4,14 +4,39 @@ namespace Hollowbrink.Game.Tests.Scene;
 public class RestingTests
 {
     private const int SampleCrate = 2002;
+    private const int Brief = 991301;
+
+    // A buff that holds SpeedDown for 50 ms.
+    private const string BuffRows = """
+        [BuffInfo 991301]
+        szName = Brief
+        buffState = 4
+        dwClassID = 991301
+        nTotalTime = 50
+
+        [BuffType 991301]
+        dwClassID = 991301
+        byAugment = 1
+        """;
 
     public static TheoryData<string> Disturbances =>
-        ["pushed", "rolled", "held", "called back", "burnt", "markers shown"];
+        [
+            "pushed",
+            "rolled",
+            "held",
+            "called back",
+            "burnt",
+            "markers shown",
+            "hit",
+            "buffed",
+            "touched",
+            "told by the server",
+        ];
 
     [Theory]
     [MemberData(nameof(Disturbances))]
     public void A_settled_crate_rests_until_something_gives_it_work(string disturbance) =>
-        SampleWorld.Run(world =>
+        RunWithBuffRows(world =>
         {
             // While it settles, each resting frame is ticked too and must change nothing.
             RestCheck.IsOn = true;
@@ -44,6 +69,25 @@ public class RestingTests
                     // A change of run mode reaches no object through a wake.
                     qkGlobalDatabase.Instance.m_DebugElemental = true;
                     break;
+                case "hit":
+                    // A hit that checks for protection gives a prop a short one, which only its tick ends.
+                    crate.TwinkleProtectedComponent!.Enter(true, 0.05f);
+                    break;
+                case "buffed":
+                    crate.BuffContainer!.AddBuff(Brief, NewHero(), true);
+                    break;
+                case "touched":
+                    // A stone dropped onto it: the contact wakes its body, and the body the crate at the next frame's look.
+                    var stone = new SceneNode("Stone") { Position = crate.Position + new Vector3(0, 1.5f, 0) };
+                    stone.Add<PhysicsSphere>().Radius = 0.2f;
+                    stone.Add<PhysicsBody>();
+                    world.StepUntil(() => !crate.IsResting, seconds: 1);
+                    break;
+                case "told by the server":
+                    // While a server is in charge a prop never rests, and a state the server gives it ticks.
+                    qkGlobalDatabase.Instance.m_ConnectServer = true;
+                    world.Receive(Protected(crate));
+                    break;
             }
             // The rest ends at once, or for a body pushed awake at the next frame's look at it.
             Assert.False(crate.IsResting && crate.StaysAtRest);
@@ -54,6 +98,12 @@ public class RestingTests
                 Assert.True(crate.Position.X > start.X + 0.1f, $"The crate stayed at {crate.Position}.");
             if (disturbance == "called back")
                 Assert.True(calledBack);
+            if (disturbance == "hit")
+                Assert.False(crate.CheckDebuffState(BuffState.TwinkleProtected));
+            if (disturbance == "buffed")
+                Assert.Empty(crate.BuffContainer!.GetBuffList());
+            if (disturbance == "told by the server")
+                Assert.True(crate.BuffContainer!.HasBuffEffect(BuffEffectType.Twinkle));
         });
 
     [Fact]
@@ -177,6 +227,26 @@ public class RestingTests
         world.Step(3);
         return crate;
     }
+
+    private static void RunWithBuffRows(Action<World> body) =>
+        SampleWorld.Run(body, ("GameData/RestingTests/Buff.rows", BuffRows));
+
+    /// <summary>The server's notice that the object is protected: the fifteenth state of its second word.</summary>
+    private static SC_AttributeSync_Ntf Protected(SceneObject target) =>
+        new()
+        {
+            Objid = target.m_UID,
+            ObjType = (uint)target.GetObjectType(),
+            Info =
+            [
+                new()
+                {
+                    Type = (uint)AttributeType.Attribute_BuffState2,
+                    Datatype = (uint)DataType.Data_Int32,
+                    Data = BitConverter.GetBytes(1 << 14),
+                },
+            ],
+        };
 
     private static Actor NewHero() =>
         (Actor)
