@@ -275,6 +275,27 @@ public sealed class PhysicsWorldTests
             Assert.InRange(MathF.Abs(body.Velocity.X), speed * 0.9f, speed * 1.01f);
         });
 
+    /// <summary>
+    /// Each step walks the tree once to gather what the body could meet and once to wake what sleeps where its
+    /// collider moved; its push-out, sweep and contacts look only at what it gathered, save the contacts of a step
+    /// whose move took its collider out of its leaf, which changed the tree (every third step at this speed).
+    /// </summary>
+    [Fact]
+    public void A_body_gliding_along_a_fence_walks_the_tree_twice_a_step_and_keeps_clear_of_it() =>
+        FreshWorld.Run(world =>
+        {
+            for (var post = 0; post < 20; post++)
+                Place<PhysicsBox>(post * 0.5f, 0, 0.605f).Size = new Vector3(0.2f, 1, 0.2f);
+            var ball = Place<PhysicsSphere>(0, 0, 0);
+            ball.Node.Add(new PhysicsBody { HasGravity = false, Velocity = Vector3.Right * 5 });
+            world.Step(3);
+
+            var (walks, steps) = (WorkCounts.TreeWalks, WorkCounts.BodySteps);
+            world.Step(60);
+            Assert.Equal((50, 117), (WorkCounts.BodySteps - steps, WorkCounts.TreeWalks - walks));
+            Assert.Equal(0, ball.Node.Position.Z);
+        });
+
     [Theory]
     [InlineData("crate", "0 3 0,0 0.4 0,0 0.2 0,0 3 0", "Floor")]
     [InlineData("walker", "3 3 0,1.2 3 0,0.9 3 0,5 3 0", "Walker")]
