@@ -3,7 +3,13 @@ using System.Reflection;
 
 namespace Hollowbrink.Host.Content;
 
-internal sealed record StoredMember(string Name, Type Type, Func<object, object?> Get, Action<object, object?> Set)
+internal sealed record StoredMember(
+    string Name,
+    Type Type,
+    Func<object, object?> Get,
+    Action<object, object?> Set,
+    MemberInfo Source
+)
 {
     /// <summary>False for a plain class, which a record may hold but a template may not.</summary>
     public bool SuitsTemplates { get; } = StoredShape.SuitsTemplates(Type);
@@ -41,14 +47,15 @@ internal static class StoredShape
     {
         var fields = type.GetFields(Declared)
             .Where(field => IsStored(field, field.FieldType, field.IsPublic && !field.IsInitOnly))
-            .Select(field => new StoredMember(field.Name, field.FieldType, field.GetValue, field.SetValue));
+            .Select(field => new StoredMember(field.Name, field.FieldType, field.GetValue, field.SetValue, field));
         var properties = type.GetProperties(Declared)
             .Where(property => IsStored(property, property.PropertyType, KeepsOwnValue(property)))
             .Select(property => new StoredMember(
                 property.Name,
                 property.PropertyType,
                 property.GetValue,
-                property.SetValue
+                property.SetValue,
+                property
             ));
         return [.. type.BaseType == null ? [] : Of(type.BaseType), .. fields, .. properties];
     }
