@@ -92,6 +92,32 @@ public class CameraControllerTests
         });
 
     [Fact]
+    public void Each_reset_hands_back_in_as_many_frames_and_one_after_the_first_makes_nothing_to_wait_with() =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            var controller = qkGlobalDatabase.GameCameraManager.m_CameraController!;
+            var backLook = controller.GetUniqueCamera(CameraType.BackLook)!;
+            world.StepSeconds(1);
+            hero.m_CurRoom = new Room();
+
+            controller.FreeLookLookAtTargetPosAfterCameraReset(true, hero, 0.2f);
+            var first = FramesBehind();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            controller.FreeLookLookAtTargetPosAfterCameraReset(true, hero, 0.2f);
+            var made = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal((13, 13, 0L), (first, FramesBehind(), made));
+
+            int FramesBehind()
+            {
+                var frames = 0;
+                for (; backLook.IsActive && frames < 1000; frames++)
+                    world.Step();
+                return frames;
+            }
+        });
+
+    [Fact]
     public void In_the_air_the_camera_height_ignores_small_rises_and_drops_and_eases_back_after_landing() =>
         Run(world =>
         {

@@ -19,6 +19,8 @@ public sealed partial class CameraController
     public float CameraResetTimeY = 1;
 
     private bool _hasAppliedOptions;
+    private Routine? _resetRoutine;
+    private ResetSteps? _resetSteps;
 
     public void AdjustCameraRot(Vector2 value, bool isHand)
     {
@@ -103,22 +105,95 @@ public sealed partial class CameraController
             return;
 
         SetUniqueCameraActive(CameraType.BackLook, true);
-        qkGlobalDatabase.Instance.StartRoutine(WaitCameraReset(smoothTime));
+
+        // The controller's own steps and routine start over for each reset, so that a reset makes nothing; one that
+        // comes while another waits gets steps of its own, and the two run side by side.
+        var settings = qkGlobalDatabase.Instance;
+        if (_resetRoutine is not { IsDone: true } || _resetSteps is null)
+            _resetSteps = new ResetSteps(this);
+        var steps = _resetSteps.From(smoothTime);
+        if (_resetRoutine is null || !settings.RestartRoutine(_resetRoutine, steps))
+            _resetRoutine = settings.StartRoutine(steps);
     }
 
-    public IEnumerator WaitCameraReset(float smoothTime)
+    public IEnumerator WaitCameraReset(float smoothTime) => new ResetSteps(this).From(smoothTime);
+
+    /// <summary>
+    /// The reset's wait: until the free look's arm is within the reach of its orbits, then the smoothing time and a
+    /// frame more, after which the free look takes over. The timed wait looks at the clock once a frame, and so goes
+    /// on in the frame in which a timed wait would.
+    /// </summary>
+    private sealed class ResetSteps(CameraController controller) : IEnumerator
     {
-        if (Core.FreeLook is { } freeLook)
+        private Step _step;
+        private float _smoothTime;
+        private FreeLookCamera? _freeLook;
+        private float _reach;
+        private double _due;
+
+        private enum Step
         {
-            var reach =
-                freeLook.m_ScaleOrbits.Max(orbit => MathF.Max(orbit.Radius, MathF.Abs(orbit.Height))) * Diagonal;
-            while (freeLook.IsAlive() && freeLook.SpringArmLength >= reach)
-                yield return null;
+            Begin,
+            Approach,
+            Smooth,
+            LastFrame,
+            Ended,
         }
-        yield return Wait.Seconds(smoothTime);
-        yield return null;
-        SetUniqueCameraActive(CameraType.FreeLook, true);
-        ExitBackLook();
+
+        public object? Current => null;
+
+        public ResetSteps From(float smoothTime)
+        {
+            (_step, _smoothTime, _freeLook) = (Step.Begin, smoothTime, null);
+            return this;
+        }
+
+        public void Reset() => From(_smoothTime);
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case Step.Begin:
+                    if (Core.FreeLook is { } freeLook)
+                        (_freeLook, _reach) = (freeLook, ReachOf(freeLook));
+                    _step = Step.Approach;
+                    return Approach();
+                case Step.Approach:
+                    return Approach();
+                case Step.Smooth:
+                    if (Clock.PreciseTime >= _due)
+                        _step = Step.LastFrame;
+                    return true;
+                case Step.LastFrame:
+                    (_step, _freeLook) = (Step.Ended, null);
+                    controller.SetUniqueCameraActive(CameraType.FreeLook, true);
+                    controller.ExitBackLook();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        private bool Approach()
+        {
+            if (_freeLook is { } freeLook && freeLook.IsAlive() && freeLook.SpringArmLength >= _reach)
+                return true;
+
+            (_due, _step) = (Clock.PreciseTime + _smoothTime, Step.Smooth);
+            return true;
+        }
+
+        private static float ReachOf(FreeLookCamera freeLook)
+        {
+            var reach = 0f;
+            foreach (var orbit in freeLook.m_ScaleOrbits)
+            {
+                if (MathF.Max(orbit.Radius, MathF.Abs(orbit.Height)) is var measure && measure > reach)
+                    reach = measure;
+            }
+            return reach * Diagonal;
+        }
     }
 
     public void EnterBackLook(Actor actor, bool yAxisChange, float targetY)
