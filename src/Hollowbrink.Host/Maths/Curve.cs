@@ -43,7 +43,7 @@ public sealed class Curve
     public CurveKey[] Keys
     {
         get;
-        set => field = [.. value.OrderBy(key => key.Time)];
+        set => field = TimeOrder.Sorted(value, static key => key.Time);
     } = [];
 
     public int Count => Keys.Length;

@@ -17,7 +17,7 @@ public sealed class Gradient
     public GradientStop[] Stops
     {
         get;
-        set => field = [.. value.OrderBy(stop => stop.Time)];
+        set => field = TimeOrder.Sorted(value, static stop => stop.Time);
     } = [];
 
     public Colour Evaluate(float time)

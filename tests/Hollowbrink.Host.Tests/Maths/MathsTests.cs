@@ -52,6 +52,28 @@ public class MathsTests
         Assert.Equal(Quaternion.Identity, default(Quaternion).Normalized);
     }
 
+    [Fact]
+    public void Keys_and_stops_are_kept_as_copies_in_order_of_time_and_those_in_order_cost_only_the_copy()
+    {
+        CurveKey[] keys = [new(2, 1), new(0, 2), new(2, 3), new(1, 4)];
+        var curve = new Curve(keys);
+        Assert.Equal([2, 4, 1, 3], curve.Keys.Select(key => key.Value));
+        Assert.NotSame(curve.Keys, new Curve(curve.Keys).Keys);
+        var gradient = new Gradient(new(1, Colour.White), new(0, Colour.Black));
+        Assert.Equal([0, 1], gradient.Stops.Select(stop => stop.Time));
+
+        CurveKey[] ordered = [.. curve.Keys];
+        GradientStop[] stops = [.. gradient.Stops];
+        (curve.Keys, gradient.Stops) = (ordered, stops);
+        var setting = GC.GetAllocatedBytesForCurrentThread();
+        (curve.Keys, gradient.Stops) = (ordered, stops);
+        setting = GC.GetAllocatedBytesForCurrentThread() - setting;
+
+        var copying = GC.GetAllocatedBytesForCurrentThread();
+        (ordered, stops) = ([.. ordered], [.. stops]);
+        Assert.Equal(GC.GetAllocatedBytesForCurrentThread() - copying, setting);
+    }
+
     [Theory]
     [InlineData(CurveWrap.Clamp, 0.5f, 1.5625f)]
     [InlineData(CurveWrap.Clamp, 3, 15)]
