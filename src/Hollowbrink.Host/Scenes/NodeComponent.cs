@@ -59,7 +59,7 @@ public abstract class NodeComponent : HostObject
         if (routine.Owner != this || !routine.CanRestart || IsDestroyed || !Node.IsActiveInTree)
             return false;
 
-        _routines!.Add(routine);
+        (_routines ??= []).Add(routine);
         routine.Restart(steps);
         return true;
     }

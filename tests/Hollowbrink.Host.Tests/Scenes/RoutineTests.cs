@@ -80,6 +80,19 @@ public class RoutineTests
             owner.Node.SetActive(false);
             Assert.False(owner.RestartRoutine(routine, Marks(frames, waits: 1)));
 
+            // One that could not start on an inactive node, its component's first, starts once the node is active.
+            var idle = new SceneNode().Add<Owner>();
+            idle.Node.SetActive(false);
+            var refused = idle.StartRoutine(Marks(frames, waits: 1));
+            Assert.Contains(world.Log, entry =>
+                entry.Kind == LogKind.Warning && entry.Message.Contains("cannot start")
+            );
+            idle.Node.SetActive(true);
+            frames.Clear();
+            Assert.True(idle.RestartRoutine(refused, Marks(frames, waits: 1)));
+            world.Step();
+            Assert.Equal([4, 5], frames);
+
             IEnumerator RestartNextFrame()
             {
                 yield return null;
