@@ -27,6 +27,9 @@ public sealed class Routine
     private bool _ownsAwaited;
     private Routine? _waiter;
 
+    // The routines that wait on this one and have not gone on since: any of them may still be due to hear its end.
+    private int _waiters;
+
     internal Routine(IEnumerator steps, NodeComponent? owner, string? name) =>
         (_steps, _owner, Name) = (steps, owner, name);
 
@@ -45,12 +48,13 @@ public sealed class Routine
         _owner?.Forget(this);
         if (_ownsAwaited)
             _awaited?.Stop();
+        StopWaiting();
     }
 
     internal NodeComponent? Owner => _owner;
 
     /// <summary>It has ended and left the running list, and no routine that waits on it is still to hear of that.</summary>
-    internal bool CanRestart => IsDone && !_isListed && _waiter?._awaited != this;
+    internal bool CanRestart => IsDone && !_isListed && _waiters == 0;
 
     internal Routine Begin()
     {
@@ -120,8 +124,19 @@ public sealed class Routine
         _dueTime = Now + _wait.Duration;
         _pausedInFrame = Clock.FrameCount;
         _ownsAwaited = yielded is IEnumerator;
-        _awaited = null;
+        StopWaiting();
         _awaited = yielded is IEnumerator nested ? _owner?.StartRoutine(nested) ?? Start(nested) : yielded as Routine;
-        _awaited?._waiter = this;
+        if (_awaited is { } awaited)
+        {
+            awaited._waiter = this;
+            awaited._waiters++;
+        }
+    }
+
+    private void StopWaiting()
+    {
+        if (_awaited is { } awaited)
+            awaited._waiters--;
+        _awaited = null;
     }
 }

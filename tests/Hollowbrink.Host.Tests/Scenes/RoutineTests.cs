@@ -100,6 +100,42 @@ public class RoutineTests
             }
         });
 
+    [Fact]
+    public void An_ended_routine_is_not_run_again_while_any_routine_that_waited_on_it_is_still_to_hear_of_its_end() =>
+        FreshWorld.Run(world =>
+        {
+            var owner = new SceneNode().Add<Owner>();
+            int? heard = null;
+            Routine awaited = null!;
+
+            // The first waiter comes before the awaited routine in the pass, the second after it, and the second is
+            // the one told at once when it ends.
+            Routine.Start(FirstWaiter());
+            awaited = owner.StartRoutine(Frames(2));
+            Routine.Start(SecondWaiter());
+            world.Step(2);
+            Assert.True(awaited.IsDone);
+
+            Assert.False(owner.RestartRoutine(awaited, Frames(5)));
+            world.Step();
+            Assert.Equal(3, heard);
+            Assert.True(owner.RestartRoutine(awaited, Frames(5)));
+
+            IEnumerator FirstWaiter()
+            {
+                yield return null;
+                yield return awaited;
+                heard = Clock.FrameCount;
+            }
+
+            IEnumerator SecondWaiter()
+            {
+                yield return null;
+                yield return awaited;
+                yield return null;
+            }
+        });
+
     private static IEnumerator Marks(List<int> frames, int waits)
     {
         for (var wait = 0; ; wait++)
