@@ -210,6 +210,34 @@ public sealed class LoadingTests
         );
 
     [Fact]
+    public void The_idle_check_destroys_more_rested_instances_than_ever_before_without_allocating() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                var held = assets.InstantiateObject(Post)!;
+                SceneNode[] Make(int count) =>
+                    [.. Enumerable.Range(0, count).Select(_ => assets.InstantiateObject(Post)!)];
+
+                // Twelve records made and given back, and one check run on two rested instances.
+                foreach (var made in Make(12))
+                    assets.ReleaseObject(made, 0);
+                foreach (var made in Make(2))
+                    assets.ReleaseObject(made, -1);
+                world.StepSeconds(16);
+
+                var rested = Make(12);
+                foreach (var made in rested)
+                    assets.ReleaseObject(made, -1);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                world.StepSeconds(16);
+                Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+                Assert.Equal((false, true), (rested.Any(made => made.IsAlive()), held.IsAlive()));
+            },
+            Sources
+        );
+
+    [Fact]
     public void An_instance_destroyed_without_being_released_gives_up_its_template_at_the_next_idle_check() =>
         SampleWorld.RunWithOnly(
             world =>

@@ -128,18 +128,20 @@ public sealed partial class ObjectManager
         }
     }
 
+    /// <summary>
+    /// Destroys the pool's instances that have rested so long, in the pool's order, each out of the pool before it goes.
+    /// A destroy leaves the pools alone (the instance itself goes at the end of the frame), so the pool is walked in place.
+    /// </summary>
     private void DestroyRested(List<ResourcesObj> pool, float seconds)
     {
-        using var rested = ScratchList<ResourcesObj>.Rent();
-        foreach (var record in pool)
+        for (var index = 0; index < pool.Count; index++)
         {
+            var record = pool[index];
             if (record.m_bClear && Clock.RealTime - record.recycledTime >= seconds)
-                rested.Items.Add(record);
-        }
-        foreach (var record in rested.Items)
-        {
-            if (pool.Remove(record))
+            {
+                pool.RemoveAt(index--);
                 Destroy(record);
+            }
         }
     }
 
