@@ -127,6 +127,23 @@ public class HookTests
         });
 
     [Fact]
+    public void Destroying_a_node_with_more_children_than_any_before_allocates_nothing() =>
+        FreshWorld.Run(world =>
+        {
+            var first = new SceneNode("first");
+            new SceneNode("only", first);
+            first.DestroyNow();
+            var crowded = new SceneNode("crowded");
+            for (var child = 0; child < 12; child++)
+                new SceneNode("child", crowded);
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            crowded.DestroyNow();
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Empty(crowded.Children);
+        });
+
+    [Fact]
     public void Dooming_a_crowd_in_one_frame_allocates_nothing_and_destroys_each_at_its_time() =>
         FreshWorld.Run(world =>
         {
