@@ -37,24 +37,31 @@ internal ref struct HitCollector(ref readonly Probe probe, ShapeFilter filter, S
     }
 }
 
-/// <summary>Gathers the colliders that a solid overlaps or comes within a margin of.</summary>
+/// <summary>
+/// Gathers the colliders that a solid overlaps or comes within a margin of, and, where there is room, how each
+/// collider meets the solid, as that collider's own test of it gives it.
+/// </summary>
 internal ref struct OverlapCollector(
     ref readonly Convex solid,
     float margin,
     ShapeFilter filter,
-    Span<PhysicsShape?> found
+    Span<PhysicsShape?> found,
+    Span<Touch> touches
 ) : ILeafVisitor<PhysicsShape>
 {
     private readonly ref readonly Convex _solid = ref solid;
     private readonly Span<PhysicsShape?> _found = found;
+    private readonly Span<Touch> _touches = touches;
 
     public int Count { get; private set; }
 
     public void Visit(PhysicsShape shape, ref float reach)
     {
-        if (!filter.Accepts(shape) || !shape.Solid.Meets(_solid, margin, out _))
+        if (!filter.Accepts(shape) || !shape.Solid.Meets(_solid, margin, out var touch))
             return;
 
+        if (Count < _touches.Length)
+            _touches[Count] = touch;
         _found[Count++] = shape;
         if (Count == _found.Length)
             reach = -1;

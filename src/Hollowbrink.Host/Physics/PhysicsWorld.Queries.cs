@@ -195,10 +195,11 @@ public static partial class PhysicsWorld
         float margin,
         ShapeFilter filter,
         Span<PhysicsShape?> found,
-        Neighbourhood? near = null
+        Neighbourhood? near = null,
+        Span<Touch> touches = default
     )
     {
-        var collector = new OverlapCollector(in solid, margin, filter, found);
+        var collector = new OverlapCollector(in solid, margin, filter, found, touches);
         SettledTree().Walk(near, solid.Extent().Grown(margin), Vector3.Zero, found.IsEmpty ? -1 : 0, ref collector);
         return collector.Count;
     }

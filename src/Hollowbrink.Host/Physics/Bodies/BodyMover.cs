@@ -20,6 +20,9 @@ internal sealed class BodyMover(ContactBook contacts)
 
     private readonly PhysicsShape?[] _near = new PhysicsShape?[64];
 
+    /// <summary>How each of the colliders in <see cref="_near"/> meets the shape that gathered it.</summary>
+    private readonly Touch[] _touches = new Touch[64];
+
     /// <summary>What lies about the body this step: its push-out, sweeps and contacts look here, not in the tree.</summary>
     private readonly Neighbourhood _around = new();
     private PhysicsBody _body = null!;
@@ -91,14 +94,23 @@ internal sealed class BodyMover(ContactBook contacts)
     {
         foreach (var shape in _shapes)
         {
-            foreach (var other in Near(shape, Skin / 2))
+            var near = Near(shape, shape.Solid.Convex.Moved(_offset), Skin / 2);
+            var hasMoved = false;
+            for (var i = 0; i < near.Length; i++)
             {
+                var other = near[i]!;
                 for (var push = 0; push < MaxImpacts; push++)
                 {
-                    if (!other!.Solid.Meets(shape.Solid.Convex.Moved(_offset), Skin / 2, out var touch))
+                    // The gathering has already tested each collider against the body where it stood then.
+                    var touch = _touches[i];
+                    if (
+                        (push > 0 || hasMoved)
+                        && !other.Solid.Meets(shape.Solid.Convex.Moved(_offset), Skin / 2, out touch)
+                    )
                         break;
 
                     _offset += touch.Normal * (touch.Depth + Skin) * _body.FreeMove;
+                    hasMoved = true;
                     Collide(shape, other, touch.Normal, touch.Point);
                 }
             }
@@ -193,11 +205,9 @@ internal sealed class BodyMover(ContactBook contacts)
         _offset = Vector3.Zero;
         foreach (var shape in _shapes)
         {
-            foreach (var other in Near(shape, ContactGap))
-            {
-                if (other!.Solid.Meets(shape.Solid.Convex, ContactGap, out var touch))
-                    Note(new Contact(shape, other, touch.Point, touch.Normal, _body.Velocity));
-            }
+            var near = Near(shape, shape.Solid.Convex, ContactGap);
+            for (var i = 0; i < near.Length; i++)
+                Note(new Contact(shape, near[i]!, _touches[i].Point, _touches[i].Normal, _body.Velocity));
         }
     }
 
@@ -208,15 +218,7 @@ internal sealed class BodyMover(ContactBook contacts)
         contacts.Note(contact.Own, contact.Other, contact.Point, contact.Normal, contact.RelativeVelocity);
     }
 
-    private Span<PhysicsShape?> Near(PhysicsShape shape, float margin) =>
-        _near.AsSpan(
-            0,
-            PhysicsWorld.Overlap(
-                shape.Solid.Convex.Moved(_offset),
-                margin,
-                ShapeFilter.ObstaclesOf(shape),
-                _near,
-                _around
-            )
-        );
+    /// <summary>The colliders within a margin of one of the body's shapes, placed as given; how each meets it is kept.</summary>
+    private Span<PhysicsShape?> Near(PhysicsShape shape, in Convex placed, float margin) =>
+        _near.AsSpan(0, PhysicsWorld.Overlap(placed, margin, ShapeFilter.ObstaclesOf(shape), _near, _around, _touches));
 }
