@@ -77,6 +77,33 @@ public sealed class VirtualCameraTests
             Assert.Equal(expected, string.Join(',', notices));
         });
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Cutting_or_turning_an_ended_blend_makes_nothing(bool cut) =>
+        FreshWorld.Run(world =>
+        {
+            var (brain, near, far) = TwoCameras(world);
+            var definition = cut ? default : OneSecond;
+            Action<bool> onFinish = static _ => { };
+            far.IsActive = true;
+            world.Step(90);
+
+            long Turn(VirtualCamera from, VirtualCamera to)
+            {
+                far.IsActive = to == far;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                Assert.True(brain.CustomBlendCamera(from, to, definition, onFinish));
+                var made = GC.GetAllocatedBytesForCurrentThread() - before;
+                world.Step(90);
+                return made;
+            }
+
+            Turn(far, near);
+            Turn(near, far);
+            Assert.Equal(0, Turn(far, near) + Turn(near, far));
+        });
+
     [Fact]
     public void Free_look_orbits_the_actor_on_a_scaled_arm() =>
         FreshWorld.Run(world =>

@@ -78,7 +78,7 @@ public sealed class CameraBlend : IShotSource
         if (definition.IsCut || HasEnded)
         {
             var previous = FinalCamera;
-            Frozen().Finish(notices);
+            Finish(notices, wasTakenOver: true);
             Start(definition.IsCut ? null : previous, camera, definition, onFinish);
             return;
         }
@@ -105,13 +105,16 @@ public sealed class CameraBlend : IShotSource
         return true;
     }
 
-    internal void Finish(BlendNotices notices)
+    internal void Finish(BlendNotices notices) => Finish(notices, IsSubBlend);
+
+    /// <summary>A blend that is cut short, or turned once it has ended, tells its callback that it was taken over.</summary>
+    private void Finish(BlendNotices notices, bool wasTakenOver)
     {
         if (!IsBreak)
         {
             (CamA as CameraBlend)?.Finish(notices);
             (CamB as CameraBlend)?.Finish(notices);
-            notices.Post(OnBlendFinish, IsSubBlend);
+            notices.Post(OnBlendFinish, wasTakenOver);
         }
 
         Start(null, FinalCamera);
