@@ -36,6 +36,15 @@ public static partial class PhysicsWorld
 
     internal static void Unsettle(PhysicsShape shape) => Unsettled.Add(shape);
 
+    /// <summary>Shows a visitor the colliders whose boxes meet a box that stays put, as an overlap query would.</summary>
+    internal static void Visit<TVisitor>(
+        ExtentTree<PhysicsShape>.Neighbourhood? near,
+        in Extent box,
+        ref TVisitor visitor
+    )
+        where TVisitor : struct, ILeafVisitor<PhysicsShape>, allows ref struct =>
+        SettledTree().Walk(near, box, Vector3.Zero, 0, ref visitor);
+
     private static void Step(float seconds)
     {
         SettledTree();

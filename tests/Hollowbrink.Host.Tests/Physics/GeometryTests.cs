@@ -213,6 +213,51 @@ public sealed class GeometryTests
         Assert.InRange(hits, Trials / 4, Trials);
     }
 
+    /// <summary>
+    /// A body's step tests each pair once for its push-out's margin and its contacts' wider one: that one test must
+    /// give each margin what a test at that margin alone gives, for solids that lie about both margins.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Targets))]
+    public void One_test_at_two_margins_finds_what_a_test_at_each_finds(string kind)
+    {
+        const float nearMargin = 0.001f;
+        const float margin = 0.01f;
+        var seen = new int[3];
+        for (var trial = 0; trial < Trials; trial++)
+        {
+            var (target, _) = RandomTarget(kind);
+            var (capsule, direction) = RandomApproach(target);
+            var solid =
+                _random.Next(2) == 0
+                    ? capsule
+                    : Convex.Box(
+                        capsule.A,
+                        new Vector3(Between(0.1f, 0.8f), Between(0.1f, 0.8f), Between(0.1f, 0.8f)),
+                        _random.Next(2) == 0 ? target.Convex.Rotation : RandomTurn()
+                    );
+            if (!target.IsHitBy(new Probe(solid, direction), Reach, out var impact, out _))
+                continue;
+
+            var placed = solid.Moved(direction * (impact.Distance + Between(-0.03f, 0.004f)));
+            var met = target.Meets(placed, margin, nearMargin, out var touch, out var near);
+
+            Assert.Equal(target.Meets(placed, margin, out var alone), met);
+            if (met)
+                Assert.Equal(alone, touch);
+            Assert.Equal(target.Meets(placed, nearMargin, out var nearAlone), near.HasValue);
+            if (near.HasValue)
+                Assert.Equal(nearAlone, near.Value);
+            seen[
+                near.HasValue ? 2
+                : met ? 1
+                : 0
+            ]++;
+        }
+
+        Assert.All(seen, count => Assert.True(count > Trials / 20, string.Join(", ", seen)));
+    }
+
     [Fact]
     public void A_box_resting_flush_on_another_touches_it_at_depth_0_with_the_normal_up()
     {

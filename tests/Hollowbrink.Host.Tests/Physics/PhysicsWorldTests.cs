@@ -367,6 +367,31 @@ public sealed class PhysicsWorldTests
             Assert.Equal(contacts.Split(','), log.Entries);
         });
 
+    /// <summary>A wall beside a crate that rests on the floor, a gap or an overlap (below 0) away from it.</summary>
+    [Theory]
+    [InlineData(0.005f, 0, "began Floor,began Wall")]
+    [InlineData(0.02f, 0, "began Floor")]
+    [InlineData(-0.05f, -0.05f, "began Wall,began Floor")]
+    public void A_crate_at_rest_touches_what_lies_within_the_contact_gap_and_is_pushed_only_out_of_an_overlap(
+        float gap,
+        float shift,
+        string contacts
+    ) =>
+        FreshWorld.Run(world =>
+        {
+            Floor();
+            var wall = new SceneNode("Wall") { Position = new Vector3(1 + gap, 1, 0) }.Add<PhysicsBox>();
+            wall.Size = new Vector3(1, 2, 4);
+            var crate = Place<PhysicsBox>(0, 0.5f, 0).Node;
+            var body = crate.Add<PhysicsBody>();
+            var log = crate.Add<ContactLog>();
+            world.Step(60);
+
+            Assert.True(body.IsAsleep);
+            Assert.Equal(shift, crate.Position.X, 0.003f);
+            Assert.Equal(contacts.Split(','), log.Entries);
+        });
+
     private static PhysicsBody Carrier(string name) => new SceneNode(name).Add(new PhysicsBody { HasGravity = false });
 
     private static int Sweeps(PhysicsBody body) => body.Sweep(Vector3.Right, 10, out _) ? 1 : 0;

@@ -23,6 +23,17 @@ internal sealed class BodyMover(ContactBook contacts)
     /// <summary>How each of the colliders in <see cref="_near"/> meets the shape that gathered it.</summary>
     private readonly Touch[] _touches = new Touch[64];
 
+    /// <summary>Those of the colliders in <see cref="_near"/> that the push-out frees the body from, and how.</summary>
+    private readonly PhysicsShape?[] _pushers = new PhysicsShape?[64];
+    private readonly Touch[] _pushes = new Touch[64];
+
+    /// <summary>
+    /// How many colliders the push-out found within the contact gap of a body's only shape, where it stood then, or
+    /// -1. A body that ends the step where it began touches just those.
+    /// </summary>
+    private int _touching = -1;
+    private Convex _touchingSolid;
+
     /// <summary>What lies about the body this step: its push-out, sweeps and contacts look here, not in the tree.</summary>
     private readonly Neighbourhood _around = new();
     private PhysicsBody _body = null!;
@@ -51,9 +62,10 @@ internal sealed class BodyMover(ContactBook contacts)
         if (!isStill && !_offset.Equals(Vector3.Zero))
             body.Node.Position += _offset;
         Turn(seconds);
-        NoteContacts();
+        NoteContacts(isStill);
         body.StillSteps = isStill ? stillSteps + 1 : 0;
         _around.Clear();
+        _touching = -1;
     }
 
     private bool IsAtRest =>
@@ -94,7 +106,7 @@ internal sealed class BodyMover(ContactBook contacts)
     {
         foreach (var shape in _shapes)
         {
-            var near = Near(shape, shape.Solid.Convex.Moved(_offset), Skin / 2);
+            var near = Overlapping(shape, shape.Solid.Convex.Moved(_offset), out var touches);
             var hasMoved = false;
             for (var i = 0; i < near.Length; i++)
             {
@@ -102,7 +114,7 @@ internal sealed class BodyMover(ContactBook contacts)
                 for (var push = 0; push < MaxImpacts; push++)
                 {
                     // The gathering has already tested each collider against the body where it stood then.
-                    var touch = _touches[i];
+                    var touch = touches[i];
                     if (
                         (push > 0 || hasMoved)
                         && !other.Solid.Meets(shape.Solid.Convex.Moved(_offset), Skin / 2, out touch)
@@ -200,12 +212,46 @@ internal sealed class BodyMover(ContactBook contacts)
         _body.Node.Orbit(_shapes[0].Solid.Convex.Centre, axis, float.RadiansToDegrees(_body.Spin.Length() * seconds));
     }
 
-    private void NoteContacts()
+    /// <summary>
+    /// The colliders that a shape, placed as given, overlaps within the push-out's margin, and how each meets it. A
+    /// body's only shape also keeps those within the contact gap, which it touches if it ends the step where it began.
+    /// </summary>
+    private Span<PhysicsShape?> Overlapping(PhysicsShape shape, in Convex placed, out Touch[] touches)
+    {
+        if (_shapes.Count == 1)
+        {
+            var gathered = new TouchGatherer(
+                placed,
+                ShapeFilter.ObstaclesOf(shape),
+                _near,
+                _touches,
+                _pushers,
+                _pushes
+            );
+            PhysicsWorld.Visit(_around, placed.Extent().Grown(ContactGap), ref gathered);
+
+            // With no room for every collider, those that the push-out needs may be missing.
+            if (gathered.Count < _near.Length)
+            {
+                (_touching, _touchingSolid, touches) = (gathered.Count, placed, _pushes);
+                return _pushers.AsSpan(0, gathered.Pushed);
+            }
+        }
+
+        touches = _touches;
+        return Near(shape, placed, Skin / 2);
+    }
+
+    private void NoteContacts(bool isStill)
     {
         _offset = Vector3.Zero;
         foreach (var shape in _shapes)
         {
-            var near = Near(shape, shape.Solid.Convex, ContactGap);
+            var placed = shape.Solid.Convex;
+            var near =
+                isStill && _touching >= 0 && placed.IsSameAs(_touchingSolid)
+                    ? _near.AsSpan(0, _touching)
+                    : Near(shape, placed, ContactGap);
             for (var i = 0; i < near.Length; i++)
                 Note(new Contact(shape, near[i]!, _touches[i].Point, _touches[i].Normal, _body.Velocity));
         }
@@ -221,4 +267,43 @@ internal sealed class BodyMover(ContactBook contacts)
     /// <summary>The colliders within a margin of one of the body's shapes, placed as given; how each meets it is kept.</summary>
     private Span<PhysicsShape?> Near(PhysicsShape shape, in Convex placed, float margin) =>
         _near.AsSpan(0, PhysicsWorld.Overlap(placed, margin, ShapeFilter.ObstaclesOf(shape), _near, _around, _touches));
+
+    /// <summary>
+    /// Gathers the colliders within the contact gap of a shape, with how each meets it, and apart those within the
+    /// push-out's margin, with the touch that a test at that margin gives: what two overlap queries would find.
+    /// </summary>
+    private ref struct TouchGatherer(
+        in Convex solid,
+        ShapeFilter filter,
+        Span<PhysicsShape?> found,
+        Span<Touch> touches,
+        Span<PhysicsShape?> pushers,
+        Span<Touch> pushes
+    ) : ILeafVisitor<PhysicsShape>
+    {
+        private readonly Convex _solid = solid;
+        private readonly Span<PhysicsShape?> _found = found;
+        private readonly Span<Touch> _touches = touches;
+        private readonly Span<PhysicsShape?> _pushers = pushers;
+        private readonly Span<Touch> _pushes = pushes;
+
+        public int Count { get; private set; }
+        public int Pushed { get; private set; }
+
+        public void Visit(PhysicsShape shape, ref float reach)
+        {
+            if (!filter.Accepts(shape) || !shape.Solid.Meets(_solid, ContactGap, Skin / 2, out var touch, out var push))
+                return;
+
+            if (push is { } pushing)
+            {
+                _pushes[Pushed] = pushing;
+                _pushers[Pushed++] = shape;
+            }
+            _touches[Count] = touch;
+            _found[Count++] = shape;
+            if (Count == _found.Length)
+                reach = -1;
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 
@@ -61,6 +62,12 @@ internal readonly struct Convex : ISupportMappable
         };
 
     public Convex Moved(Vector3 offset) => this with { A = A + offset, B = B + offset, C = C + offset };
+
+    /// <summary>Whether two solids are equal to the bit, where equal numbers could still be a zero of each sign.</summary>
+    public bool IsSameAs(in Convex other) =>
+        MemoryMarshal
+            .AsBytes(new ReadOnlySpan<Convex>(in this))
+            .SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Convex>(in other)));
 
     public Vector3 ToBoxSpace(Vector3 direction) => Vector3.Transform(direction, Quaternion.Conjugate(Rotation));
 

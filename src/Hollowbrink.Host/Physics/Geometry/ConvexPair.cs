@@ -42,21 +42,32 @@ internal static class ConvexPair
     }
 
     /// <summary>The touch of two solids that overlap or are less than a margin apart.</summary>
-    public static bool Meet(in Convex own, in Convex other, float margin, out Touch touch)
+    public static bool Meet(in Convex own, in Convex other, float margin, out Touch touch) =>
+        IsWithin(Touching(own, other, out touch), touch, margin);
+
+    /// <summary>
+    /// How two solids meet, whatever the margin; true when their cores all but touch, so that they meet at any
+    /// margin. Otherwise <see cref="IsWithin"/> tells whether they meet at a given one.
+    /// </summary>
+    public static bool Touching(in Convex own, in Convex other, out Touch touch)
     {
         if (own.Kind == CoreKind.Segment)
-            return MeetRound(own, other, margin, out touch);
+            return TouchingRound(own, other, out touch);
 
         if (other.Kind == CoreKind.Segment)
         {
-            var met = MeetRound(other, own, margin, out touch);
+            var isCertain = TouchingRound(other, own, out touch);
             touch = touch with { Normal = -touch.Normal };
-            return met;
+            return isCertain;
         }
 
         touch = MeetCores(own, other);
-        return touch.Depth > Tolerance - margin;
+        return false;
     }
+
+    /// <summary>Whether a touch found by <see cref="Touching"/> counts at a margin.</summary>
+    public static bool IsWithin(bool isCertain, in Touch touch, float margin) =>
+        isCertain || touch.Depth > Tolerance - margin;
 
     /// <summary>
     /// The distance between convex solids is convex in the travel, so following its tangent to zero never
@@ -199,7 +210,7 @@ internal static class ConvexPair
         return overlaps || Vector3.Dot(direction, touch.Normal) < -LeastApproach;
     }
 
-    private static bool MeetRound(in Convex round, in Convex other, float margin, out Touch touch)
+    private static bool TouchingRound(in Convex round, in Convex other, out Touch touch)
     {
         var radius = round.Radius + other.Radius;
         var gap = Proximity.SegmentTo(round.A, round.B, other);
@@ -208,7 +219,7 @@ internal static class ConvexPair
         {
             var normal = gap.Offset / length;
             touch = new Touch(normal, radius - length, gap.Point + normal * other.Radius);
-            return touch.Depth > Tolerance - margin;
+            return false;
         }
 
         touch = other.Kind switch

@@ -68,6 +68,25 @@ internal readonly struct PlacedSolid
         return deepest.Touch.HasValue;
     }
 
+    /// <summary>
+    /// The touch within a margin, as <see cref="Meets(in Convex, float, out Touch)"/> finds it, and, when the solid
+    /// is also within a smaller margin, the touch that a test at that margin finds: for a convex solid that is the
+    /// same touch, so that one test answers both.
+    /// </summary>
+    public bool Meets(in Convex solid, float margin, float nearMargin, out Touch touch, out Touch? near)
+    {
+        if (Mesh is not null)
+        {
+            var met = Meets(solid, margin, out touch);
+            near = met && Meets(solid, nearMargin, out var nearTouch) ? nearTouch : null;
+            return met;
+        }
+
+        var isCertain = ConvexPair.Touching(solid, Convex, out touch);
+        near = ConvexPair.IsWithin(isCertain, touch, nearMargin) ? touch : null;
+        return ConvexPair.IsWithin(isCertain, touch, margin);
+    }
+
     /// <summary>The move that frees a solid from this one; in the corner of a mesh that takes several pushes.</summary>
     public bool PushesOut(in Convex solid, out Vector3 push)
     {
