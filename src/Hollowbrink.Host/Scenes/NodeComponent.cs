@@ -50,6 +50,17 @@ public abstract class NodeComponent : HostObject
     }
 
     /// <summary>
+    /// A routine of this component that has not begun and counts as ended, for <see cref="RestartRoutine"/> to run
+    /// from the first of its steps when it is first needed, so that even that first run makes nothing.
+    /// </summary>
+    public Routine ReadyRoutine(IEnumerator steps, string? name = null)
+    {
+        var routine = new Routine(steps, this, name);
+        routine.Stop();
+        return routine;
+    }
+
+    /// <summary>
     /// Runs an ended routine of this component again from the first of new steps, as <see cref="StartRoutine"/>
     /// would, so that work begun over and over need not make a routine each time. Does nothing and answers false
     /// while the routine runs or is still in the pass of the frame in which it ended, and while this is not active.

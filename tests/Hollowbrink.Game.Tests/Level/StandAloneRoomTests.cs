@@ -119,6 +119,25 @@ public class StandAloneRoomTests
         });
 
     [Fact]
+    public void The_first_rebirth_waits_in_what_the_character_was_made_with() =>
+        Run(world =>
+        {
+            var (hero, check) = RunningWithCheckPoint(world);
+            hero.RecordPoint(check);
+
+            // Dead for the first time, as the tick finds it.
+            hero.IsDead = true;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            hero.CheckReborn();
+            var made = GC.GetAllocatedBytesForCurrentThread() - before;
+            var frames = 0;
+            for (; hero.IsDead && frames < 1000; frames++)
+                world.Step();
+            Assert.Equal((102, 0L), (frames, made));
+            AssertStandsAt(Check, hero);
+        });
+
+    [Fact]
     public void A_character_that_walks_onto_the_check_point_records_it() =>
         Run(world =>
         {

@@ -105,6 +105,9 @@ public sealed class Engine
 
     public Routine? StartCoroutine(IEnumerator routine, string? name = null) => m_Mono?.StartRoutine(routine, name);
 
+    /// <summary>A routine that has not begun, for <see cref="RestartCoroutine"/> to run; none before the engine runs.</summary>
+    public Routine? ReadyCoroutine(IEnumerator steps) => m_Mono.IfAlive()?.ReadyRoutine(steps);
+
     /// <summary>Runs an ended routine again from new steps, or starts them as a new routine when it cannot.</summary>
     public Routine? RestartCoroutine(Routine? ended, IEnumerator steps) =>
         ended is not null && m_Mono.IfAlive()?.RestartRoutine(ended, steps) == true ? ended : StartCoroutine(steps);

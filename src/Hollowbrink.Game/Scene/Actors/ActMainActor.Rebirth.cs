@@ -92,6 +92,13 @@ public partial class ActMainActor
         return true;
     }
 
+    /// <summary>The rebirth's steps and routine, made with the character so that its first death makes nothing.</summary>
+    private void MakeRebirthReady()
+    {
+        m_RebirthSteps ??= new RebirthSteps(this);
+        m_RebirthRoutine ??= Engine.instance.ReadyCoroutine(m_RebirthSteps);
+    }
+
     /// <summary>
     /// The rebirth routine's steps from their start: the character's own, unless a rebirth still runs in them, as
     /// when the check comes from inside one or a birth from elsewhere came while one waited.

@@ -29,6 +29,7 @@ public partial class ActMainActor : Actor
     public override bool OnCreate(object[] param)
     {
         m_DeathShowTime = DB_Global.GetFloat("DeathShowTime", 0);
+        MakeRebirthReady();
         return base.OnCreate(param);
     }
 
