@@ -69,6 +69,45 @@ public class ConnectedObjectTests
             Assert.Equal(2, monster.m_BuffStateRef[(int)BuffState.Stun]);
         });
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_main_character_tells_the_server_of_each_change_of_footing_and_alone_makes_nothing_for_it(
+        bool isConnected
+    ) =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected);
+            using var peer = new BattlePeer();
+            SceneObject hero;
+            if (isConnected)
+            {
+                world.LinkBattle(peer);
+                peer.Send(Creation(SceneObjectType.Actor, Hero, 7, isMainChar: true));
+                world.Await(() => qkGlobalDatabase.GameActorManager.MainChar != null);
+                hero = world.Loaded(qkGlobalDatabase.GameActorManager.MainChar!);
+            }
+            else
+                hero = world.Loaded(NewActor(Hero, isMainChar: true));
+
+            // Once each way first, so that the attribute and whatever the first change makes are there.
+            var (sent, standing) = (peer.Got<CS_SendBaseState_Req>().Length, hero.m_OnGround);
+            hero.m_OnGround = !standing;
+            hero.m_OnGround = standing;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            hero.m_OnGround = !standing;
+            hero.m_OnGround = standing;
+            var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            if (isConnected)
+            {
+                world.Await(() => peer.Got<CS_SendBaseState_Req>().Length >= sent + 4);
+                Assert.All(peer.Got<CS_SendBaseState_Req>()[sent..], request => Assert.Equal(7ul, request.uid));
+            }
+            else
+                Assert.Equal(0, made);
+        });
+
     [Fact]
     public void The_server_cannot_change_the_states_that_the_main_character_decides_itself() =>
         Run(world =>

@@ -73,6 +73,10 @@ public sealed partial class GameNetManager : ManagerBase, INetReceiveDealer, Kcp
             SendToLocal(msg);
     }
 
+    /// <summary>Whether a message of the type goes anywhere: to the battle server, or to a local sender of its type.</summary>
+    public bool Takes(Type type) =>
+        qkGlobalDatabase.Instance.m_ConnectServer || m_DicMessageSend.GetValueOrDefault(type) is not null;
+
     public void SendToLocal(BaseProtoEntityRecycle msg) =>
         m_DicMessageSend.GetValueOrDefault(msg.GetType())?.Invoke(msg);
 

@@ -68,9 +68,16 @@ public sealed partial class GameActorManager
         Send(request);
     }
 
+    /// <summary>
+    /// Nothing in stand-alone play, which has no one to tell: a message that goes nowhere is dropped, not given back
+    /// to its pool, so every change of footing would make a new one.
+    /// </summary>
     public void CS_SendBaseState_Req(SceneObject sceneObject)
     {
-        if (!sceneObject.IsMainchar)
+        if (
+            !sceneObject.IsMainchar
+            || !qkGlobalDatabase.GameNetManager.Takes(typeof(Protocol.Battle.CS_SendBaseState_Req))
+        )
             return;
 
         var request = Protocol.Battle.CS_SendBaseState_Req.New();
