@@ -27,6 +27,17 @@ public class StandAloneObjectTests
         });
 
     [Fact]
+    public void A_character_comes_with_the_text_of_its_uid_that_blackboards_name_it_by() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var monster = NewActor(Monster);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var text = monster.UidText;
+            Assert.Equal(("100000001", 0L), (text, GC.GetAllocatedBytesForCurrentThread() - before));
+        });
+
+    [Fact]
     public void A_strong_hit_in_the_air_ends_the_jump_so_that_the_body_rises_no_further() =>
         Run(world =>
         {

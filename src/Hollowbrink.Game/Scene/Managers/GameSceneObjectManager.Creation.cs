@@ -66,6 +66,9 @@ public partial class GameSceneObjectManager
             sceneObject.m_Name = param.m_Name;
         ApplyServerState(sceneObject, param);
         sceneObject.CheckUID();
+        // Sights write the characters they see into blackboards by this text, so a character's is made with it.
+        if (sceneObject is Actor)
+            _ = sceneObject.UidText;
         AddToList(sceneObject);
         return sceneObject;
     }
