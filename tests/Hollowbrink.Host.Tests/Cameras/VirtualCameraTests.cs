@@ -105,6 +105,31 @@ public sealed class VirtualCameraTests
         });
 
     [Fact]
+    public void Turning_a_running_blend_back_goes_on_from_its_mix_and_makes_nothing_the_first_time_either() =>
+        FreshWorld.Run(world =>
+        {
+            var (brain, near, far) = TwoCameras(world);
+            Action<bool> onFinish = static _ => { };
+            var (made, turnedAt) = (new List<long>(), new List<float>());
+            for (var turn = 0; turn < 3; turn++)
+            {
+                far.IsActive = true;
+                world.Step(16);
+                far.IsActive = false;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                Assert.True(brain.CustomBlendCamera(far, near, OneSecond, onFinish));
+                made.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+                world.Step();
+                turnedAt.Add(brain.Node.Position.X);
+                world.Step(90);
+                Assert.Equal((near, 0f), (brain.CurrentActiveCamera, brain.Node.Position.X));
+            }
+
+            Assert.Equal([0L, 0L, 0L], made);
+            Assert.All(turnedAt, x => Assert.Equal(15.94f, x, 0.01f));
+        });
+
+    [Fact]
     public void Free_look_orbits_the_actor_on_a_scaled_arm() =>
         FreshWorld.Run(world =>
         {

@@ -57,10 +57,12 @@ public sealed class CameraBlend : IShotSource
         (TimeInBlend, Duration, IsBreak) = (0, definition.IsCut ? 0 : definition.Seconds, false);
     }
 
-    internal CameraBlend Frozen()
+    /// <summary>A copy that runs on inside the blend that takes over, made in a blend that the notices keep spare.</summary>
+    internal CameraBlend Frozen(BlendNotices notices)
     {
-        var copy = (CameraBlend)MemberwiseClone();
-        copy.IsSubBlend = true;
+        var copy = notices.Spare();
+        (copy._definition, copy.CamA, copy.CamB, copy.OnBlendFinish) = (_definition, CamA, CamB, OnBlendFinish);
+        (copy.TimeInBlend, copy.Duration, copy.IsBreak, copy.IsSubBlend) = (TimeInBlend, Duration, IsBreak, true);
         return copy;
     }
 
@@ -85,7 +87,7 @@ public sealed class CameraBlend : IShotSource
 
         if (camera == CamA && Duration <= definition.Seconds)
             definition.Seconds = TimeInBlend;
-        Start(Frozen(), camera, definition, onFinish);
+        Start(Frozen(notices), camera, definition, onFinish);
     }
 
     /// <summary>Advances the blend, and tells whether it has ended; an ended blend holds only its final camera.</summary>
@@ -117,17 +119,51 @@ public sealed class CameraBlend : IShotSource
             notices.Post(OnBlendFinish, wasTakenOver);
         }
 
+        var (from, to) = (CamA, CamB);
         Start(null, FinalCamera);
+        notices.Keep(from);
+        notices.Keep(to);
     }
 
-    private static IShotSource? Ticked(IShotSource? source, float delta, BlendNotices notices) =>
-        source is CameraBlend frozen && frozen.Tick(delta, notices) ? frozen.CamB : source;
+    private static IShotSource? Ticked(IShotSource? source, float delta, BlendNotices notices)
+    {
+        if (source is not CameraBlend frozen || !frozen.Tick(delta, notices))
+            return source;
+
+        var final = frozen.CamB;
+        notices.Keep(frozen);
+        return final;
+    }
 }
 
-/// <summary>Finish callbacks that wait until the blends are in order again, since they often start new ones.</summary>
+/// <summary>
+/// Finish callbacks that wait until the blends are in order again, since they often start new ones; and the copies
+/// of blends that were taken over, kept for the next once they have been let go of.
+/// </summary>
 internal sealed class BlendNotices
 {
+    private const int SparesAhead = 1;
+
     private readonly Queue<(Action<bool> Callback, bool WasTakenOver)> _waiting = [];
+    private readonly Stack<CameraBlend> _spares = new(SparesAhead);
+
+    // So that even the first blend to be taken over makes nothing.
+    public BlendNotices() => _spares.Push(new CameraBlend());
+
+    public CameraBlend Spare() => _spares.TryPop(out var spare) ? spare : new CameraBlend();
+
+    /// <summary>Takes back a copy that nothing holds any more, with the copies inside it.</summary>
+    public void Keep(IShotSource? source)
+    {
+        if (source is not CameraBlend { IsSubBlend: true } copy)
+            return;
+
+        var (from, to) = (copy.CamA, copy.CamB);
+        copy.Start(null, null);
+        _spares.Push(copy);
+        Keep(from);
+        Keep(to);
+    }
 
     public void Post(Action<bool>? callback, bool wasTakenOver)
     {

@@ -126,7 +126,7 @@ public sealed class CameraBrain : NodeComponent
             var blend = m_ActiveBlendList[i];
             if (blend.CamA == incoming)
             {
-                incoming = blend.Frozen();
+                incoming = blend.Frozen(_notices);
                 m_ActiveBlendList.RemoveAt(i);
             }
             else if (blend.CamA == blendOut && blend.CamB == incoming)
