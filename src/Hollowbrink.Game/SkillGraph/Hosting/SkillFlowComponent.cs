@@ -3,6 +3,9 @@ namespace Hollowbrink.Game.SkillGraph;
 /// <summary>Holds and ticks the graphs of one scene object. Everything else reaches those graphs through it.</summary>
 public sealed partial class SkillFlowComponent(SceneObject owner) : IComponent<SceneObject>(owner)
 {
+    /// <summary>The room that a list makes at its first entry.</summary>
+    private const int FirstRuns = 4;
+
     private static readonly string[] SwoopFunctions = ["BP_Cha_Common_CFSelfOnly", "BP_SwoopOnGround", "BP_SwoopJump"];
 
     public readonly List<SkillFlow> m_MainFlowList = [];
@@ -14,7 +17,11 @@ public sealed partial class SkillFlowComponent(SceneObject owner) : IComponent<S
     public readonly List<SkillFlowLife> m_LifeList = [];
 
     /// <summary>The runs that belong to no function instance.</summary>
-    public readonly List<FlowInfo> m_RunningList = [];
+    /// <remarks>
+    /// A character's has room for its first runs from the start, since the ground's elements start them as it walks;
+    /// a prop's stays empty, as most never run one.
+    /// </remarks>
+    public readonly List<FlowInfo> m_RunningList = new(owner is Actor ? FirstRuns : 0);
     public readonly List<FlowInfo> m_WaitList = [];
 
     private readonly List<int> m_CameraFlowCountList = [];
