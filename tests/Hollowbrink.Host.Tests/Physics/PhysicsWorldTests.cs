@@ -296,6 +296,31 @@ public sealed class PhysicsWorldTests
             Assert.Equal(0, ball.Node.Position.Z);
         });
 
+    /// <summary>A body pushed out in one step gathers room for the next push, and need not gather again after it.</summary>
+    [Fact]
+    public void A_crate_pushed_along_by_a_paddle_gathers_its_neighbourhood_once_a_step_and_keeps_ahead_of_it() =>
+        FreshWorld.Run(world =>
+        {
+            var paddle = Place<PhysicsBox>(-1, 0, 0).Node;
+            paddle.Add(new PhysicsBody { IsKinematic = true });
+            var crate = Place<PhysicsBox>(0, 0, 0).Node;
+            crate.Add(new PhysicsBody { HasGravity = false });
+            world.Step(3);
+
+            var (walks, steps) = (WorkCounts.TreeWalks, WorkCounts.BodySteps);
+            for (var step = 0; step < 30; step++)
+            {
+                paddle.Position += Vector3.Right * 0.05f;
+                world.Step();
+                Assert.InRange(crate.Position.X - paddle.Position.X, 0.95f, 1.01f);
+            }
+
+            // Each step the paddle and the crate, both moved, wake what lies about them, and the crate gathers once;
+            // now and then its leaf of the tree follows it, and its contacts walk the tree that changed. A second
+            // gathering after every push would take 22 more.
+            Assert.Equal((25, 83), (WorkCounts.BodySteps - steps, WorkCounts.TreeWalks - walks));
+        });
+
     [Theory]
     [InlineData("crate", "0 3 0,0 0.4 0,0 0.2 0,0 3 0", "Floor")]
     [InlineData("walker", "3 3 0,1.2 3 0,0.9 3 0,5 3 0", "Walker")]

@@ -50,11 +50,13 @@ internal sealed class BodyMover(ContactBook contacts)
         body.Touches.Clear();
         contacts.Begin(body);
         Accelerate(seconds);
-        GatherAround(seconds);
+        // A body pushed out in its last step is likely to be pushed again as far, so room for that is gathered too.
+        GatherAround(seconds, body.CanMove ? 2 * body.PushedLately : 0);
         if (body.CanMove)
         {
             PushOut();
-            GatherAround(seconds);
+            body.PushedLately = _offset.Length();
+            GatherAround(seconds, 0);
             Travel(seconds);
         }
 
@@ -82,16 +84,17 @@ internal sealed class BodyMover(ContactBook contacts)
     }
 
     /// <summary>
-    /// Gathers what the body could meet this step: about each shape, as far as it could travel in any direction and
-    /// the contact gap beyond. A push-out that moves the body outside that gathers again; a walk that strays further
-    /// still, after a bounce that speeds it up, goes to the tree itself.
+    /// Gathers what the body could meet this step: about each shape, as far as it could travel in any direction, the
+    /// contact gap and some room beyond. A push-out that moves the body outside that gathers again; a walk that strays
+    /// further still, after a bounce that speeds it up, goes to the tree itself. What the walks find does not depend
+    /// on how much was gathered, only how many of them the gathered leaves can answer.
     /// </summary>
-    private void GatherAround(float seconds)
+    private void GatherAround(float seconds, float room)
     {
         if (_shapes.Count == 0)
             return;
 
-        var reach = (_body.CanMove ? _body.Velocity.Length() * seconds + Skin : 0) + ContactGap;
+        var reach = (_body.CanMove ? _body.Velocity.Length() * seconds + Skin : 0) + ContactGap + room;
         var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         foreach (var shape in _shapes)
         {

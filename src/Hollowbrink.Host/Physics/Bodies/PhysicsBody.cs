@@ -75,6 +75,9 @@ public sealed class PhysicsBody : NodeComponent
     /// <summary>What the body touched in its last step awake, which it goes on touching while asleep.</summary>
     internal List<Contact> Touches { get; } = new(8);
 
+    /// <summary>How far the push-out moved the body in its last step, for its next step to gather room for.</summary>
+    internal float PushedLately { get; set; }
+
     /// <summary>Where the body stands in the order of the steps.</summary>
     internal int Rank { get; set; }
 
