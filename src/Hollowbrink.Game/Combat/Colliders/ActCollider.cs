@@ -121,6 +121,9 @@ public sealed partial class ActCollider : NodeComponent, IGridElement, IActColli
     [NotStored]
     public int SameTime;
 
+    /// <summary>The version of the node's pose that the last tick found still for long enough.</summary>
+    private int m_StillPoseVersion;
+
     public SceneObject? Owner => m_Actor;
     public float CCDMaxR => m_CCDMaxR;
     public Vector3 CCDCenter => m_CCDCenter;
@@ -288,13 +291,20 @@ public sealed partial class ActCollider : NodeComponent, IGridElement, IActColli
         if (m_ActiveRefCount < 1)
             return;
 
+        // Until its node's pose changes, a collider that stopped stays as it is, and its matrices need no copy.
+        if (SameTime > StillTicksBeforeSleep && Node.PoseVersion == m_StillPoseVersion)
+            return;
+
         m_LastLocal2World = m_CurrentLocal2World;
         m_CurrentLocal2World = Node.LocalToWorld;
         if (m_LastLocal2World.Equals(m_CurrentLocal2World))
         {
             // A still collider stops its clocks too: its bounds stay valid because nothing moved.
             if (SameTime > StillTicksBeforeSleep)
+            {
+                m_StillPoseVersion = Node.PoseVersion;
                 return;
+            }
             SameTime++;
         }
         else
