@@ -105,12 +105,14 @@ public partial class GameSceneObjectManager : ManagerBase
         if (qkGlobalDatabase.GameActorManager.MainChar is { } player)
             m_SceneObjectGrid.RecordHotPoint(player.Position);
 
-        foreach (var list in m_SceneObjectList)
+        var settings = qkGlobalDatabase.Instance;
+        for (var kind = 0; kind < KindCount; kind++)
         {
-            Walk(list, (manager: this, time), static (sceneObject, frame) =>
+            var isCharacter = kind == (int)SceneObjectType.Actor;
+            Walk(m_SceneObjectList[kind], (manager: this, settings, isCharacter, time), static (sceneObject, frame) =>
             {
-                frame.manager.KeepInGrid(sceneObject);
-                if (sceneObject.NeedTick && !sceneObject.IsResting)
+                frame.manager.KeepInGrid(sceneObject, frame.settings, frame.isCharacter);
+                if (!sceneObject.IsResting && sceneObject.NeedTick)
                     sceneObject.LateTick(frame.time);
             });
         }
@@ -123,7 +125,7 @@ public partial class GameSceneObjectManager : ManagerBase
         {
             Walk(list, deltaTime, static (sceneObject, step) =>
             {
-                if (sceneObject.NeedTick && !sceneObject.IsResting)
+                if (!sceneObject.IsResting && sceneObject.NeedTick)
                     sceneObject.FixedTick(step);
             });
         }
@@ -248,9 +250,9 @@ public partial class GameSceneObjectManager : ManagerBase
         }
     }
 
-    private void KeepInGrid(SceneObject sceneObject)
+    /// <summary>Files an object of the list of its kind; characters go in the grid of characters too.</summary>
+    private void KeepInGrid(SceneObject sceneObject, qkGlobalDatabase settings, bool isCharacter)
     {
-        var settings = qkGlobalDatabase.Instance;
         var order = sceneObject.m_GridOrder;
         m_SceneObjectGrid.Keep(
             sceneObject,
@@ -261,7 +263,7 @@ public partial class GameSceneObjectManager : ManagerBase
             settings.m_MaxCalcCount
         );
         // Hot values are worked out once, by the grid of all objects.
-        if (sceneObject.GetObjectType() == SceneObjectType.Actor)
+        if (isCharacter)
         {
             m_CharacterGrid.Keep(
                 sceneObject,
