@@ -152,7 +152,8 @@ public class PickingTests
             Assert.Equal(8, characters[4].Count);
         });
 
-    private sealed class InFrame : NodeComponent
+    /// <summary>Runs its work once, inside the next frame, where searches see the grid of the last late frame.</summary>
+    internal sealed class InFrame : NodeComponent
     {
         public Action? Next;
 

@@ -123,6 +123,30 @@ public class RestingTests
         });
 
     [Fact]
+    public void A_resting_crate_whose_radius_grows_is_found_by_it_once_it_rests_again() =>
+        SampleWorld.Run(world =>
+        {
+            var crate = SettledCrate(world);
+            var afar = crate.Position + new Vector3(30, 0, 0);
+            var inFrame = new SceneNode("In frame").Add<Combat.PickingTests.InFrame>();
+            List<SceneObject> FoundAfar()
+            {
+                var found = new List<SceneObject>();
+                inFrame.Next = () => qkGlobalDatabase.GameSceneObjectManager.GetSceneObjectEnableList(afar, 1, found);
+                world.Step();
+                return found;
+            }
+            Assert.DoesNotContain(crate, FoundAfar());
+
+            // Wider than a cell of the grid: such an object is found by its distance, from as far as its radius.
+            crate.Radius = 40;
+            world.Step(2);
+
+            Assert.True(crate.IsResting);
+            Assert.Contains(crate, FoundAfar());
+        });
+
+    [Fact]
     public void A_moving_crate_ticks_only_its_components_with_work_and_the_check_finds_work_given_without_a_wake() =>
         SampleWorld.Run(world =>
         {

@@ -25,6 +25,9 @@ public sealed partial class QuadTreeGrid<T>
         internal float Radius;
         internal long Order;
 
+        /// <summary>Whether the grid holds the element now, in the place that its last visit with that order gave it.</summary>
+        internal readonly bool IsFiledAs(QuadTreeGrid<T> grid, long order) => IsFiled(grid) && Order == order;
+
         /// <summary>Whether the grid holds the element now.</summary>
         public readonly bool IsFiled(QuadTreeGrid<T> grid) => Generation == grid.m_Generation;
     }
@@ -54,13 +57,27 @@ public sealed partial class QuadTreeGrid<T>
         bool isCalcHotValue,
         float maxHotValueReciprocal,
         int maxCalcCount
+    ) => Keep(element, ref place, order, element.CCDMaxR, isCalcHotValue, maxHotValueReciprocal, maxCalcCount);
+
+    /// <summary>
+    /// The same visit, with the element's radius given: one known not to have changed since the last visit may pass
+    /// the radius that its place holds, which the element may take longer to give.
+    /// </summary>
+    public void Keep(
+        T element,
+        ref Place place,
+        long order,
+        float radius,
+        bool isCalcHotValue,
+        float maxHotValueReciprocal,
+        int maxCalcCount
     )
     {
         if (order <= m_LastOrder)
             Debug.LogError($"KHV:[QuadTreeGrid] an element came out of order: {order} after {m_LastOrder}");
         m_LastOrder = order;
 
-        var (center, radius) = (element.CCDCenter, element.CCDMaxR);
+        var center = element.CCDCenter;
         if (place.IsFiled(this) && place.Order == order && StaysFiled(place, center, radius))
             (place.Center, place.Radius) = (center, radius);
         else

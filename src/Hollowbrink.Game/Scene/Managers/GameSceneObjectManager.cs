@@ -254,10 +254,19 @@ public partial class GameSceneObjectManager : ManagerBase
     private void KeepInGrid(SceneObject sceneObject, qkGlobalDatabase settings, bool isCharacter)
     {
         var order = sceneObject.m_GridOrder;
+
+        // Every change of an object's attributes or place wakes it, so one that has rested since its last visit has
+        // the radius that the grid saw then, which is quicker to take from its place than from its attributes.
+        ref var place = ref sceneObject.m_GridPlace;
+        var isStill =
+            sceneObject is { IsResting: true, m_IsFiledAtRest: true } && place.IsFiledAs(m_SceneObjectGrid, order);
+        var radius = isStill ? place.Radius : sceneObject.CCDMaxR;
+        sceneObject.m_IsFiledAtRest = sceneObject.IsResting;
         m_SceneObjectGrid.Keep(
             sceneObject,
-            ref sceneObject.m_GridPlace,
+            ref place,
             order,
+            radius,
             settings.m_IsCalcHotValue,
             settings.m_MaxHotValueReciprocal,
             settings.m_MaxCalcCount

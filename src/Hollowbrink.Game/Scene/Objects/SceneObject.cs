@@ -49,6 +49,9 @@ public abstract partial class SceneObject : NetObject, IGridElement
         m_CharacterGridPlace;
     internal long m_GridOrder;
 
+    /// <summary>Whether the object rested when the grid last visited it, and has not been woken since.</summary>
+    internal bool m_IsFiledAtRest;
+
     public FlowAniActorBrakeStage m_AniActorBrakeStage;
     public FlowAniActorWaitPerformance m_AnimActorWaitPerformance;
     public FlowAnimLobbyAction m_AnimLobbyAction;
@@ -216,14 +219,14 @@ public abstract partial class SceneObject : NetObject, IGridElement
     /// </summary>
     public void Wake()
     {
-        m_Resting = false;
+        (m_Resting, m_IsFiledAtRest) = (false, false);
         ComponentContainer.JoinAll();
     }
 
     /// <summary>Ends the rest and puts the one component back in the tick list: it has taken on work.</summary>
     public void Wake(ComponentBase component)
     {
-        m_Resting = false;
+        (m_Resting, m_IsFiledAtRest) = (false, false);
         ComponentContainer.Join(component);
     }
 
@@ -231,7 +234,7 @@ public abstract partial class SceneObject : NetObject, IGridElement
     /// Ends the rest because the pose or the velocity changed. No component's work hangs on those, so the tick list
     /// stays as it is: an object that moves ticks, and its components without work stay out.
     /// </summary>
-    public void WakeToMove() => m_Resting = false;
+    public void WakeToMove() => (m_Resting, m_IsFiledAtRest) = (false, false);
 
     /// <summary>Starts resting if a tick now would change nothing.</summary>
     public void TryToRest() => m_Resting = IsAtRest;
