@@ -181,6 +181,34 @@ public sealed class LoadingTests
         );
 
     [Fact]
+    public void A_new_pool_takes_a_crowd_of_rested_instances_without_growing() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                var held = assets.InstantiateObject(Post)!;
+                SceneNode[] Make(string path) =>
+                    [.. Enumerable.Range(0, 16).Select(_ => assets.InstantiateObject(path)!)];
+
+                // Lamps rest and are taken again first, so that the node the pools keep their instances under has
+                // held as many.
+                foreach (var lamp in Make(Lamp))
+                    assets.ReleaseObject(lamp, -1);
+                Make(Lamp);
+
+                var posts = Make(Post);
+                assets.ReleaseObject(posts[0], -1);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                for (var i = 1; i < posts.Length; i++)
+                    assets.ReleaseObject(posts[i], -1);
+                Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+                Assert.Equal([.. posts.Reverse()], Make(Post));
+                Assert.True(held.IsAlive());
+            },
+            Sources
+        );
+
+    [Fact]
     public void The_idle_check_destroys_rested_instances_without_allocating_once_it_has_run() =>
         SampleWorld.RunWithOnly(
             world =>

@@ -8,6 +8,12 @@ public sealed partial class ObjectManager
     /// <summary>Real seconds that an instance must have rested for a check to destroy it.</summary>
     private const float disposableRecycledTime = 5;
 
+    /// <summary>
+    /// Room in a new pool for a crowd's worth of rested instances, as when the characters pushed out of a round's room
+    /// go back one by one, so that the pool need not grow then.
+    /// </summary>
+    private const int PoolRoom = 16;
+
     /// <summary>The resting instances of each template, the last released at the end.</summary>
     private readonly Dictionary<uint, List<ResourcesObj>> mResObjectPool = [];
 
@@ -88,7 +94,7 @@ public sealed partial class ObjectManager
         record.m_CloneObj.SetActive(false);
 
         if (!mResObjectPool.TryGetValue(record.m_nCrc, out var pool))
-            mResObjectPool.Add(record.m_nCrc, pool = []);
+            mResObjectPool.Add(record.m_nCrc, pool = new(PoolRoom));
         if (maxCount > 0 && pool.Count >= maxCount)
             return false;
 
