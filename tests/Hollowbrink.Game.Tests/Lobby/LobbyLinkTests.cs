@@ -107,6 +107,25 @@ public class LobbyLinkTests
         });
 
     [Fact]
+    public void A_server_that_is_slow_to_register_the_new_link_still_hears_the_login_past_the_clocks_request() =>
+        SampleWorld.Run(world =>
+        {
+            using var servers = InLobby(world);
+            Logic.ChangeState(GameProcessEnum.None);
+            servers.Lobby.HoldsRegister = true;
+            servers.Lobby.HangUp();
+            world.Await(() => servers.Lobby.Frames.Count(frame => frame.Opcode == TcpOpcode.OP_REQUEST_REGISTER) == 2);
+
+            // The clock asks for the server's time every 3 s, registered or not.
+            var requests = Lobby.request_idx;
+            world.StepUntil(() => Lobby.request_idx > requests, seconds: 3.1);
+            servers.Lobby.AnswerRegister();
+
+            world.Await(() => servers.Lobby.Got<rolelist_req>().Length == 2, "the login goes through");
+            Assert.Equal(2, servers.Lobby.Got<login_req>().Length);
+        });
+
+    [Fact]
     public void In_battle_a_server_that_stays_away_is_tried_again_silently_5_s_after_each_failure() =>
         SampleWorld.Run(world =>
         {

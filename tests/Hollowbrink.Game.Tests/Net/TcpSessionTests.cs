@@ -60,6 +60,25 @@ public class TcpSessionTests
         });
 
     [Fact]
+    public void A_frame_sent_before_the_register_response_is_dropped_and_the_frames_after_it_read_true() =>
+        FreshWorld.Run(world =>
+        {
+            using var peer = new TcpPeer { HoldsRegister = true };
+            var owner = new Owner(Peer.Address, peer.Port);
+            owner.Session.connect();
+            world.Await(() => peer.Frames.Any(frame => frame.Opcode == OP_REQUEST_REGISTER));
+
+            owner.Send(1, new login_req { account_id = "early" });
+            peer.AnswerRegister();
+            owner.Hear(world, "connect");
+            owner.Send(2, new login_req { account_id = "late" });
+            world.Await(() => !peer.Received.IsEmpty);
+
+            Assert.Equal("late", peer.Got<login_req>().Single().account_id);
+            Assert.Single(peer.Frames, frame => frame.Opcode == OP_MSGID_REQUEST);
+        });
+
+    [Fact]
     public void One_id_means_different_classes_on_the_lobby_and_chat_links() =>
         FreshWorld.Run(world =>
         {

@@ -30,6 +30,9 @@ public sealed class TcpPeer : Peer
     public override int Port { get; }
     public bool AnswersPings { get; set; } = true;
 
+    /// <summary>Leaves register requests unanswered until <see cref="AnswerRegister"/>.</summary>
+    public bool HoldsRegister { get; set; }
+
     /// <summary>Every request that arrived, with its request id, in order.</summary>
     public ConcurrentQueue<(uint RequestId, BaseProtoEntityRecycle Message)> Requests { get; } = new();
 
@@ -63,6 +66,9 @@ public sealed class TcpPeer : Peer
         Send(Frame(TcpOpcode.OP_MSGID_NOTIFY, [id ?? (uint)message.msgID], ProtoTools.Serialize(message), compress));
 
     public void Send(byte[] bytes) => _client!.Send(bytes);
+
+    /// <summary>Registers the latest client, whose counter starts again at <see cref="FirstCounter"/>.</summary>
+    public void AnswerRegister() => Send(Frame(TcpOpcode.OP_RESPONSE_REGISTER, [FirstCounter], []));
 
     /// <summary>Drops the client and goes on listening.</summary>
     public void HangUp()
@@ -140,6 +146,8 @@ public sealed class TcpPeer : Peer
     {
         switch (opcode)
         {
+            case TcpOpcode.OP_REQUEST_REGISTER when HoldsRegister:
+                break;
             case TcpOpcode.OP_REQUEST_REGISTER:
                 Send(Frame(TcpOpcode.OP_RESPONSE_REGISTER, [FirstCounter], []));
                 break;

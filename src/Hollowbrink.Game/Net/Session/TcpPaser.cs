@@ -18,7 +18,7 @@ public sealed partial class TcpPaser : BaseParser
         lock (tcp_session_.lock_snd_memory_)
         {
             tcp_msg_builder_.reset_content((uint)encrypt_, bytes, (uint)bytes.Length);
-            Queue(tcp_msg_builder_.encode());
+            QueueData(tcp_msg_builder_.encode());
         }
         tcp_session_.check_send();
     }
@@ -28,7 +28,7 @@ public sealed partial class TcpPaser : BaseParser
         lock (tcp_session_.lock_snd_memory_)
         {
             tcp_msg_builder_.reset_content((uint)encrypt_, data, len);
-            Queue(tcp_msg_builder_.encode(msg_id));
+            QueueData(tcp_msg_builder_.encode(msg_id));
         }
         tcp_session_.check_send();
     }
@@ -38,7 +38,7 @@ public sealed partial class TcpPaser : BaseParser
         lock (tcp_session_.lock_snd_memory_)
         {
             tcp_msg_builder_.reset_content((uint)encrypt_, data, len);
-            Queue(tcp_msg_builder_.encode(request_id, msg_id));
+            QueueData(tcp_msg_builder_.encode(request_id, msg_id));
         }
         tcp_session_.check_send();
     }
@@ -48,7 +48,7 @@ public sealed partial class TcpPaser : BaseParser
         lock (tcp_session_.lock_snd_memory_)
         {
             tcp_msg_builder_.reset_content((uint)encrypt_, data, len);
-            Queue(tcp_msg_builder_.encode(request_id, error_code, msg_id));
+            QueueData(tcp_msg_builder_.encode(request_id, error_code, msg_id));
         }
         tcp_session_.check_send();
     }
@@ -84,4 +84,15 @@ public sealed partial class TcpPaser : BaseParser
 
     /// <summary>Under the send lock, before the builder's buffer is used again.</summary>
     private void Queue(encode_result frame) => tcp_session_.put_in_snd_buffer(frame.data, frame.datalen);
+
+    /// <summary>
+    /// Under the send lock. A data frame is dropped until the connection is registered: one written before the
+    /// register response goes out plain, while the server counts it as scrambled, and from then on the two packet
+    /// counters disagree and the server misreads every frame of the connection.
+    /// </summary>
+    private void QueueData(encode_result frame)
+    {
+        if (SessionStatus == connection_status.handshaked)
+            Queue(frame);
+    }
 }
