@@ -46,7 +46,11 @@ public abstract class MoveSyncComponentBase<TSender, TReceiver>(SceneObject owne
     /// <summary>The frame's delta is kept for a move that is sent between ticks.</summary>
     public override void Rest(float deltaTime)
     {
-        if (!Owner.IsUIModel)
+        // Frames of one length find their delta kept already, which spares a resting prop a look at its parameters.
+        if (
+            BitConverter.SingleToInt32Bits(m_DeltaTime) != BitConverter.SingleToInt32Bits(deltaTime)
+            && !Owner.IsUIModel
+        )
             m_DeltaTime = deltaTime;
     }
 
