@@ -392,6 +392,31 @@ public sealed class PhysicsWorldTests
             Assert.Equal(contacts.Split(','), log.Entries);
         });
 
+    [Fact]
+    public void A_crate_whose_only_collider_turns_into_a_trigger_falls_through_the_floor_and_stops_once_it_is_solid_again() =>
+        FreshWorld.Run(world =>
+        {
+            Floor();
+            var box = Place<PhysicsBox>(0, 0.5f, 0);
+            var body = box.Node.Add<PhysicsBody>();
+            world.Step(30);
+            Assert.Equal(0.5f, box.Node.Position.Y, 0.01f);
+
+            box.IsTrigger = true;
+            body.Wake();
+            world.Step(40);
+            Assert.True(box.Node.Position.Y < -1, $"at {box.Node.Position}");
+
+            // Below the floor now, it falls on through nothing until it meets what it collides with again.
+            var wasAt = box.Node.Position.Y;
+            new SceneNode("Shelf") { Position = new Vector3(0, wasAt - 2, 0) }.Add(
+                new PhysicsBox { Size = new Vector3(10, 1, 10) }
+            );
+            box.IsTrigger = false;
+            world.Step(60);
+            Assert.Equal(wasAt - 1, box.Node.Position.Y, 0.01f);
+        });
+
     /// <summary>A wall beside a crate that rests on the floor, a gap or an overlap (below 0) away from it.</summary>
     [Theory]
     [InlineData(0.005f, 0, "began Floor,began Wall")]

@@ -130,16 +130,21 @@ public sealed class PhysicsBody : NodeComponent
         // Only a reordering of nodes could change the order of several shapes, and no hook tells of that.
         if (!_areMembersKnown || _members.Count > 1)
             FindMembers();
+        else if (_members.Count == 1 && _shapes.Count == 1 && _shapes[0] == _members[0] && IsSolid(_members[0]))
+            return _shapes;
 
         _shapes.Clear();
         foreach (var shape in _members)
         {
-            if (shape is { IsTrigger: false, HasGeometry: true })
+            if (IsSolid(shape))
                 _shapes.Add(shape);
         }
 
         return _shapes;
     }
+
+    /// <summary>Whether a shape stops what it meets: one that is not a trigger and has something to collide with.</summary>
+    private static bool IsSolid(PhysicsShape shape) => shape is { IsTrigger: false, HasGeometry: true };
 
     /// <summary>Makes the next gathering walk the subtree again: a shape has come, gone or changed its body.</summary>
     internal void ForgetShapes() => _areMembersKnown = false;
