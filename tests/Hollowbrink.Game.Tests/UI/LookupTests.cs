@@ -32,9 +32,6 @@ public sealed class LookupTests
                 Window.GetBattleImgPath(HandKeyCode.Tab),
                 "View/Battle/BattleShortcutKey/KeyBoard&Mouse/Img_KKey_TAB.png"
             },
-            { Window.GetImgPath(HandKeyCode.None), null },
-            { Window.GetImgPath(HandKeyCode.Num0), null },
-            { Window.GetQTEImgPath(UIInputCode.LB), null },
             { Window.GetBattleImgPath(HandKeyCode.Q), "w.png" },
         };
 
@@ -55,4 +52,13 @@ public sealed class LookupTests
     [Theory]
     [MemberData(nameof(IconFiles))]
     public void A_key_icon_has_its_file_or_none(string? path, string? expected) => Assert.Equal(expected, path);
+
+    /// <summary>Apart from the rows above, as three rows of the same two nulls would read as one case.</summary>
+    [Fact]
+    public void A_key_without_an_icon_has_no_file()
+    {
+        Assert.Null(Window.GetImgPath(HandKeyCode.None));
+        Assert.Null(Window.GetImgPath(HandKeyCode.Num0));
+        Assert.Null(Window.GetQTEImgPath(UIInputCode.LB));
+    }
 }
