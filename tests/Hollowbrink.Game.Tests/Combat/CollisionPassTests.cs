@@ -115,6 +115,91 @@ public class CollisionPassTests
         return collider;
     }
 
+    public static TheoryData<string> ChangesToAStillCollider =>
+        ["moved", "carried", "grown", "off", "disabled", "destroyed", "replaced"];
+
+    [Theory]
+    [MemberData(nameof(ChangesToAStillCollider))]
+    public void A_collider_that_stopped_is_searched_where_a_change_leaves_it(string change) =>
+        Run(world =>
+        {
+            world.StartBattle();
+            world.StartHero(new Vector3(20, 0, 0));
+            var holder = new SceneNode("Holder");
+            var (first, second) = (
+                Collider(NewCrate(), ColliderType.Body, Vector3.Zero),
+                Collider(NewCrate(), ColliderType.Body, new Vector3(1, 0, 0))
+            );
+            first.Node.SetParent(holder);
+            world.Step(10);
+            Assert.Equal([first, second], Search(Vector3.Zero));
+
+            var far = new Vector3(0, 0, 9);
+            switch (change)
+            {
+                case "moved":
+                    first.Node.Position = far;
+                    break;
+                case "carried":
+                    holder.Position = far;
+                    break;
+                case "grown":
+                    // Wide enough for the list of those too large for a cell.
+                    first.AddShape(new ActSphereShape(first, 5, new Vector3(0, 0, 9)));
+                    first.Reset();
+                    break;
+                case "off":
+                    first.SetActive(false, null, 0, 1);
+                    break;
+                case "disabled":
+                    first.Enabled = false;
+                    break;
+                case "destroyed":
+                    first.Node.Destroy();
+                    break;
+                case "replaced":
+                    RoomActColliderManager.clientOnlyManager = new RoomActColliderManager(null);
+                    RoomActColliderManager.clientOnlyManager.Add(second);
+                    break;
+            }
+            // One frame for the sweep from the old place, or for a destruction at the end of the frame.
+            world.Step(2);
+
+            var (near, away) = change switch
+            {
+                "moved" or "carried" => ((ActCollider[])[second], (ActCollider[])[first]),
+                "grown" => ([second, first], [first]),
+                "off" => ([first, second], []),
+                _ => ([second], []),
+            };
+            Assert.Equal(near, Search(Vector3.Zero));
+            Assert.Equal(away, Search(far));
+        });
+
+    /// <summary>The ordinary colliders that the pass's grid gives as candidates near a point, in its order.</summary>
+    private static ActCollider[] Search(Vector3 at)
+    {
+        var searcher = new Searcher(at);
+        RoomActColliderManager.clientOnlyManager.CheckCollider(searcher, 1 << (int)NewColliderType.Normal);
+        return searcher.Found;
+    }
+
+    private sealed class Searcher(Vector3 at) : IActCollider
+    {
+        public ActCollider[] Found = [];
+        public SceneObject? Owner => null;
+        public float CCDMaxR => 0.5f;
+        public Vector3 CCDCenter => at;
+
+        public bool IsHit(ActCollider target, out Vector3 hitPoint, bool isBigSphere)
+        {
+            hitPoint = target.CCDCenter;
+            return true;
+        }
+
+        public void OnHitColliderList(ActCollider[] list, Vector3[] hitPoint, int count) => Found = list[..count];
+    }
+
     [Fact]
     public void Colliders_of_a_replaced_pass_register_with_its_successor() =>
         Run(world =>

@@ -142,6 +142,7 @@ public sealed partial class ActCollider : NodeComponent, IGridElement, IActColli
         get => m_ActiveRefCount > 0;
         set
         {
+            Wake();
             if (value)
             {
                 if (m_ActiveRefCount++ == 0)
@@ -179,6 +180,7 @@ public sealed partial class ActCollider : NodeComponent, IGridElement, IActColli
 
     public void SetRealActive(bool enable)
     {
+        Wake();
         if (!enable)
         {
             m_ActiveRefCount = 0;
@@ -206,6 +208,7 @@ public sealed partial class ActCollider : NodeComponent, IGridElement, IActColli
 
     public void Reset()
     {
+        Wake();
         (m_LastAttackTimer, m_AttackTimer) = (0, 0);
         m_LastLocal2World = m_CurrentLocal2World = Node.LocalToWorld;
         UpdateWorldSphere(reset: true);
@@ -352,12 +355,15 @@ public sealed partial class ActCollider : NodeComponent, IGridElement, IActColli
         Reset();
         m_LastLocal2World = m_CurrentLocal2World;
         (m_LastAttackTimer, m_AttackTimer) = (0, 0);
+        HearMoves(true);
         RoomActColliderManager.clientOnlyManager.Add(this);
     }
 
     protected override void OnDisabled()
     {
         enableRecord = false;
+        HearMoves(false);
+        Wake();
         RoomActColliderManager.clientOnlyManager.Remove(this, NewColliderType.Max);
     }
 

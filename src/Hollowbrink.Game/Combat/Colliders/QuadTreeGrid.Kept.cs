@@ -2,7 +2,9 @@ namespace Hollowbrink.Game.Combat;
 
 // A kept grid holds its elements from one pass to the next and files again only those whose centre or radius
 // changed. Each cell keeps its elements in the order of the pass that visits them, so that searches and hot values
-// come out as a grid refilled in that order would give them.
+// come out as a grid refilled in that order would give them. An element left out of a pass stays filed where it
+// was; only a pass that reckons no hot values may leave out those that did not change, since a cell's hot work
+// counts the elements visited.
 public sealed partial class QuadTreeGrid<T>
 {
     /// <summary>The cell index that stands for the oversized list.</summary>
@@ -11,7 +13,10 @@ public sealed partial class QuadTreeGrid<T>
     private readonly List<long> m_LargeOrder = [];
     private bool m_IsKept;
     private int m_KeptFrame = int.MinValue;
-    private int m_Generation = 1;
+    private static int s_LastGeneration;
+
+    /// <summary>Unique among the grids of one element type, so that a place from one grid never counts in another.</summary>
+    private int m_Generation = Interlocked.Increment(ref s_LastGeneration);
     private int m_Pass;
     private long m_LastOrder;
 
@@ -129,7 +134,7 @@ public sealed partial class QuadTreeGrid<T>
     /// <summary>Empties a kept grid: every place it gave out stops counting.</summary>
     public void Forget()
     {
-        m_Generation++;
+        m_Generation = Interlocked.Increment(ref s_LastGeneration);
         m_lstLargeCollider.Clear();
         m_LargeOrder.Clear();
         foreach (var cell in m_AllGrid)

@@ -2,7 +2,7 @@ using Kind = Hollowbrink.Game.Combat.NewColliderType;
 
 namespace Hollowbrink.Game.Combat;
 
-/// <summary>The collision pass: ticks every registered collider, buckets it by kind, and lets searching kinds look for the kinds their mask names.</summary>
+/// <summary>The collision pass: ticks the registered colliders, keeps them in a grid for each kind, and lets searching kinds look for the kinds their mask names.</summary>
 public sealed partial class RoomActColliderManager
 {
     private const int KindCount = (int)Kind.Max;
@@ -65,6 +65,7 @@ public sealed partial class RoomActColliderManager
         collider.m_IsAdd = true;
         lstAllCollicerArr[(int)collider.NewColliderType].Add(collider);
         TotalCount++;
+        Listed(collider, (int)collider.NewColliderType);
     }
 
     /// <summary>Kind <see cref="Kind.Max"/> stands for the collider's current kind.</summary>
@@ -78,9 +79,10 @@ public sealed partial class RoomActColliderManager
             return;
         TotalCount--;
         collider.m_IsAdd = false;
+        Unlisted(collider);
     }
 
-    /// <summary>The pass of one frame: every collider is ticked and bucketed before the first search.</summary>
+    /// <summary>The pass of one frame: every collider that may have changed is ticked and filed before the first search.</summary>
     public void CheckCollider(float deltaTime, bool dump)
     {
         m_WriteToFile = dump;
@@ -89,9 +91,7 @@ public sealed partial class RoomActColliderManager
         if (BoardCollider.Length < TotalCount)
             BoardCollider = new ActCollider[TotalCount + HitBufferLength];
 
-        var stamp = Clock.FrameCount + (int)m_RoomID;
-        for (var kind = 0; kind < KindCount; kind++)
-            TickAndBucket(kind, deltaTime, stamp);
+        TickAndKeep(deltaTime, Clock.FrameCount + (int)m_RoomID);
 
         for (var kind = 0; kind < KindCount; kind++)
         {
@@ -148,26 +148,6 @@ public sealed partial class RoomActColliderManager
         searcher.OnHitColliderList(tempCollider, tempHitPoint, hits);
     }
 
-    private void TickAndBucket(int kind, float deltaTime, int stamp)
-    {
-        var grid = m_HashGrid[kind];
-        grid.Clear();
-        var list = lstAllCollicerArr[kind];
-        for (var i = 0; i < list.Count; i++)
-        {
-            var collider = list[i];
-            if (collider.IsDestroyed)
-            {
-                // Dropped without Remove: the count only bounds the candidate buffer from above.
-                list.RemoveAt(i--);
-                continue;
-            }
-
-            collider.Tick(deltaTime);
-            grid.Add(collider, false, HotReciprocal, HotBudget, stamp);
-        }
-    }
-
     private void BuildMatrix(bool connected)
     {
         if (connected)
@@ -212,6 +192,7 @@ public sealed partial class RoomActColliderManager
     /// <summary>Lets the colliders of this manager register with its successor.</summary>
     private void Forget()
     {
+        ForgetVisits();
         foreach (var list in lstAllCollicerArr)
         {
             foreach (var collider in list)
