@@ -176,6 +176,19 @@ public class CollisionPassTests
             Assert.Equal(away, Search(far));
         });
 
+    [Fact]
+    public void A_switched_off_collider_of_no_kind_searches() =>
+        Run(world =>
+        {
+            // The pass passes over switched-off colliders without asking them.
+            var collider = new SceneNode("Off").Add<ActCollider>();
+            for (var kind = NewColliderType.Normal; kind < NewColliderType.Max; kind++)
+            {
+                collider.NewColliderType = kind;
+                Assert.False(collider.CheckSelfCondition(), kind.ToString());
+            }
+        });
+
     /// <summary>The ordinary colliders that the pass's grid gives as candidates near a point, in its order.</summary>
     private static ActCollider[] Search(Vector3 at)
     {

@@ -23,6 +23,9 @@ public sealed partial class ActCollider
     /// <summary>The manager that will visit the collider in its next pass because something woke it.</summary>
     internal RoomActColliderManager? m_WokenBy;
 
+    /// <summary>Whether the collider's entry in its list may search: false only while it is switched off.</summary>
+    internal bool m_MaySearch;
+
     /// <summary>The pass that last took the collider among those it visits.</summary>
     internal int m_VisitedPass;
 
@@ -36,6 +39,14 @@ public sealed partial class ActCollider
 
     /// <summary>Has the pass visit the collider again.</summary>
     internal void Wake() => m_PassManager?.Wake(this);
+
+    /// <summary>Has the pass visit the collider again after a switch; one switched on may search at once.</summary>
+    private void WakeSwitched(bool on)
+    {
+        Wake();
+        if (on && !m_MaySearch)
+            m_PassManager?.NoteMaySearch(this, true);
+    }
 
     private void HearMoves(bool hear)
     {

@@ -142,7 +142,7 @@ public sealed partial class ActCollider : NodeComponent, IGridElement, IActColli
         get => m_ActiveRefCount > 0;
         set
         {
-            Wake();
+            WakeSwitched(value);
             if (value)
             {
                 if (m_ActiveRefCount++ == 0)
@@ -180,7 +180,7 @@ public sealed partial class ActCollider : NodeComponent, IGridElement, IActColli
 
     public void SetRealActive(bool enable)
     {
-        Wake();
+        WakeSwitched(enable);
         if (!enable)
         {
             m_ActiveRefCount = 0;

@@ -20,6 +20,9 @@ public sealed partial class RoomActColliderManager
     private readonly List<ActCollider>[] m_Awake = NewLists();
     private readonly bool[] m_VisitsOutOfOrder = new bool[KindCount];
 
+    /// <summary>For each entry of each kind's list, whether it may search; false only while it is switched off.</summary>
+    private readonly List<bool>[] m_MaySearch = NewFlagLists();
+
     /// <summary>Has the next pass visit the collider: it may have changed, or left its list.</summary>
     internal void Wake(ActCollider collider)
     {
@@ -122,7 +125,7 @@ public sealed partial class RoomActColliderManager
             if (collider.IsDestroyed)
             {
                 // Dropped without Remove: the count only bounds the candidate buffer from above.
-                lstAllCollicerArr[kind].Remove(collider);
+                Unlist(kind, collider);
                 collider.m_ListedKind = -1;
                 Unfile(collider);
                 continue;
@@ -131,10 +134,33 @@ public sealed partial class RoomActColliderManager
             collider.Tick(deltaTime);
             grid.Keep(collider, ref collider.m_GridPlace, collider.m_ListedOrder, false, HotReciprocal, HotBudget);
             collider.m_FiledKind = kind;
+            if (collider.m_ActiveRefCount < 1 && collider.m_MaySearch)
+                NoteMaySearch(collider, false);
             if (!collider.TicksIdle)
                 awake.Add(collider);
         }
         visits.Clear();
+    }
+
+    /// <summary>Takes the collider's entry out of a list, with its flag.</summary>
+    private bool Unlist(int kind, ActCollider collider)
+    {
+        var at = lstAllCollicerArr[kind].IndexOf(collider);
+        if (at < 0)
+            return false;
+        lstAllCollicerArr[kind].RemoveAt(at);
+        m_MaySearch[kind].RemoveAt(at);
+        return true;
+    }
+
+    /// <summary>Sets the flag of the collider's entry; called only when it changes, since it looks for the entry.</summary>
+    internal void NoteMaySearch(ActCollider collider, bool may)
+    {
+        collider.m_MaySearch = may;
+        if (collider.m_PassManager != this || collider.m_ListedKind < 0)
+            return;
+        var at = lstAllCollicerArr[collider.m_ListedKind].IndexOf(collider);
+        m_MaySearch[collider.m_ListedKind][at] = may;
     }
 
     private static void Unfile(ActCollider collider)
@@ -165,6 +191,14 @@ public sealed partial class RoomActColliderManager
             awake.Clear();
         if (s_Filer == this)
             s_Filer = null;
+    }
+
+    private static List<bool>[] NewFlagLists()
+    {
+        var lists = new List<bool>[KindCount];
+        for (var i = 0; i < lists.Length; i++)
+            lists[i] = [];
+        return lists;
     }
 
     private static List<ActCollider>[] NewLists()

@@ -64,6 +64,8 @@ public sealed partial class RoomActColliderManager
 
         collider.m_IsAdd = true;
         lstAllCollicerArr[(int)collider.NewColliderType].Add(collider);
+        m_MaySearch[(int)collider.NewColliderType].Add(true);
+        collider.m_MaySearch = true;
         TotalCount++;
         Listed(collider, (int)collider.NewColliderType);
     }
@@ -74,8 +76,7 @@ public sealed partial class RoomActColliderManager
         if (!collider.m_IsAdd)
             return;
 
-        var list = lstAllCollicerArr[(int)(kind == Kind.Max ? collider.NewColliderType : kind)];
-        if (!list.Remove(collider))
+        if (!Unlist((int)(kind == Kind.Max ? collider.NewColliderType : kind), collider))
             return;
         TotalCount--;
         collider.m_IsAdd = false;
@@ -99,10 +100,13 @@ public sealed partial class RoomActColliderManager
             if (mask == 0)
                 continue;
 
-            var list = lstAllCollicerArr[kind];
+            var (list, maySearch) = (lstAllCollicerArr[kind], m_MaySearch[kind]);
             DumpKind(kind, mask, list.Count);
             for (var i = 0; i < list.Count; i++)
             {
+                // A switched-off collider never searches: its entry spares a look at it.
+                if (debugWriter == null && !maySearch[i])
+                    continue;
                 var collider = list[i];
                 DumpSelf(collider, i);
                 if (collider.CheckSelfCondition())
@@ -199,6 +203,8 @@ public sealed partial class RoomActColliderManager
                 collider.m_IsAdd = false;
             list.Clear();
         }
+        foreach (var flags in m_MaySearch)
+            flags.Clear();
         TotalCount = 0;
     }
 
