@@ -20,7 +20,7 @@ public sealed partial class ActCollider
 
     internal QuadTreeGrid<ActCollider>.Place m_GridPlace;
 
-    /// <summary>The manager that will visit the collider in its next pass because something woke it.</summary>
+    /// <summary>The manager that will visit the collider in its next pass, because something woke it or it still moves.</summary>
     internal RoomActColliderManager? m_WokenBy;
 
     /// <summary>Whether the collider's entry in its list may search: false only while it is switched off.</summary>

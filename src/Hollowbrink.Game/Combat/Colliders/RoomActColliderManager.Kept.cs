@@ -75,7 +75,11 @@ public sealed partial class RoomActColliderManager
         foreach (var awake in m_Awake)
         {
             foreach (var collider in awake)
+            {
+                if (collider.m_WokenBy == this)
+                    collider.m_WokenBy = null;
                 TakeForVisit(collider, pass);
+            }
             awake.Clear();
         }
 
@@ -136,8 +140,12 @@ public sealed partial class RoomActColliderManager
             collider.m_FiledKind = kind;
             if (collider.m_ActiveRefCount < 1 && collider.m_MaySearch)
                 NoteMaySearch(collider, false);
-            if (!collider.TicksIdle)
-                awake.Add(collider);
+            if (collider.TicksIdle)
+                continue;
+
+            // Already to be visited: waking it again needs no note.
+            awake.Add(collider);
+            collider.m_WokenBy = this;
         }
         visits.Clear();
     }
@@ -188,7 +196,14 @@ public sealed partial class RoomActColliderManager
         }
         m_Woken.Clear();
         foreach (var awake in m_Awake)
+        {
+            foreach (var collider in awake)
+            {
+                if (collider.m_WokenBy == this)
+                    collider.m_WokenBy = null;
+            }
             awake.Clear();
+        }
         if (s_Filer == this)
             s_Filer = null;
     }
