@@ -16,6 +16,12 @@ public enum FrozenAxes
     All = Move | Turn,
 }
 
+/// <summary>Hears of a sleeping body that wakes; it only takes note, since the wake can come in the middle of a step.</summary>
+public interface IBodyWakeListener
+{
+    void OnBodyWoken(PhysicsBody body);
+}
+
 /// <summary>Makes its node, with the colliders on and below it, fall, slide, bounce and report contacts.</summary>
 public sealed class PhysicsBody : NodeComponent
 {
@@ -30,6 +36,7 @@ public sealed class PhysicsBody : NodeComponent
     private Vector3 _velocity;
     private Vector3 _spin;
     private Vector3 _pendingAcceleration;
+    private int _stillSteps;
 
     public float Mass = 1;
 
@@ -70,7 +77,21 @@ public sealed class PhysicsBody : NodeComponent
     }
 
     /// <summary>How many steps in a row the body has ended without moving.</summary>
-    internal int StillSteps { get; set; }
+    internal int StillSteps
+    {
+        get => _stillSteps;
+        set
+        {
+            var wakes = _stillSteps >= StepsToSleep && value < StepsToSleep;
+            _stillSteps = value;
+            if (wakes)
+                WakeListener?.OnBodyWoken(this);
+        }
+    }
+
+    /// <summary>Told whenever the body stops sleeping, whatever disturbed it.</summary>
+    [NotStored]
+    public IBodyWakeListener? WakeListener { get; set; }
 
     /// <summary>What the body touched in its last step awake, which it goes on touching while asleep.</summary>
     internal List<Contact> Touches { get; } = new(8);
