@@ -122,6 +122,106 @@ public class RestingTests
             Assert.Equal(clock + 10 * world.FrameSeconds, twinkle.m_CurrentTime, 4);
         });
 
+    public static TheoryData<string> ParkingEnds =>
+        [
+            "pushed",
+            "touched",
+            "moved",
+            "rolled",
+            "slid",
+            "put on a platform",
+            "set to another mode",
+            "markers shown",
+            "held",
+            "stacked",
+            "carried by a body",
+            "hidden",
+        ];
+
+    [Theory]
+    [MemberData(nameof(ParkingEnds))]
+    public void A_parked_crate_is_looked_at_again_once_anything_changes_what_the_walk_would_do(string change) =>
+        SampleWorld.Run(world =>
+        {
+            var crate = SettledCrate(world);
+            var controller = crate.cController!;
+            Assert.True(crate.m_IsParked);
+
+            // Every walk that passes the crate over asks it what the walk would have asked.
+            var failed = RestCheck.Failed;
+            RestCheck.ChecksParking = true;
+            switch (change)
+            {
+                case "pushed":
+                    controller.m_Rigidbody!.Velocity = new Vector3(3, 0, 0);
+                    break;
+                case "touched":
+                    var stone = new SceneNode("Stone") { Position = crate.Position + new Vector3(0, 1.5f, 0) };
+                    stone.Add<PhysicsSphere>().Radius = 0.2f;
+                    stone.Add<PhysicsBody>();
+                    world.StepUntil(() => !controller.m_Rigidbody!.IsAsleep, seconds: 1);
+                    break;
+                case "moved":
+                    // Straight through its node, which no wake hears of, and walked at once as in a frame without a
+                    // physics step, so that no settling of its collider has woken its body first.
+                    controller.Node.Position += new Vector3(0.5f, 0, 0);
+                    qkGlobalDatabase.GameSceneObjectManager.Tick(new TimeInfo { TimeDelta = Clock.DeltaTime });
+                    break;
+                case "rolled":
+                    controller.SetState(ActCharactorPlus.StateEnum.Rolling, true);
+                    break;
+                case "slid":
+                    controller.SetState(ActCharactorPlus.StateEnum.Slide, true);
+                    break;
+                case "put on a platform":
+                    controller.SetPlatform(new SceneNode("Platform"));
+                    break;
+                case "set to another mode":
+                    controller.ChangePhysicMode(ActCharactorPlus.PhysicMode.Charactor, false);
+                    break;
+                case "markers shown":
+                    qkGlobalDatabase.Instance.m_DebugElemental = true;
+                    break;
+                case "held":
+                    crate.Holder = NewHero();
+                    break;
+                case "stacked":
+                    // It is then shown when the bottom of its stack is, which changes without a word to it.
+                    crate.m_SuperpositionCom.m_BottomLinkNode = NewHero();
+                    break;
+                case "carried by a body":
+                    crate.ComboComponent!.m_Body = NewHero();
+                    break;
+                case "hidden":
+                    crate.VisualEnable = false;
+                    break;
+            }
+            world.Step(3);
+            RestCheck.ChecksParking = false;
+            Assert.Equal(failed, RestCheck.Failed);
+        });
+
+    [Fact]
+    public void A_crate_parked_for_longer_than_the_frames_kept_is_paid_every_frame_to_the_bit() =>
+        SampleWorld.Run(world =>
+        {
+            var crate = SettledCrate(world);
+            var (twinkle, sync) = (crate.TwinkleProtectedComponent!, crate.MoveSyncComponent!);
+            var clock = twinkle.m_CurrentTime;
+            var delta = 0f;
+            for (var frame = 0; frame < 1500; frame++)
+            {
+                world.Step();
+                Assert.True(crate.m_IsParked);
+                delta = Clock.DeltaTime;
+                clock += delta;
+            }
+
+            crate.Wake();
+            Assert.Equal(BitConverter.SingleToInt32Bits(clock), BitConverter.SingleToInt32Bits(twinkle.m_CurrentTime));
+            Assert.Equal(delta, sync.m_DeltaTime);
+        });
+
     [Fact]
     public void A_resting_crate_whose_radius_grows_is_found_by_it_once_it_rests_again() =>
         SampleWorld.Run(world =>

@@ -6,7 +6,16 @@ namespace Hollowbrink.Game.Combat;
 /// </summary>
 public sealed class ComboComponent(ActElement owner) : IComponent<ActElement>(owner)
 {
-    public SceneObject? m_Body;
+    /// <summary>The body that this addition rides on; it shows the addition, so a parked addition must hear of it.</summary>
+    public SceneObject? m_Body
+    {
+        get;
+        set
+        {
+            Owner.Unpark();
+            field = value;
+        }
+    }
     public Dictionary<int, SceneObject>? m_Additions;
     public bool hasInit;
 

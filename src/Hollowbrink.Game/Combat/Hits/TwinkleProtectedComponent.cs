@@ -7,10 +7,26 @@ public sealed class TwinkleProtectedComponent(ActElement owner) : IComponent<Act
 {
     public bool isInit;
 
-    /// <summary>The component clock when the protection began, and now; seconds.</summary>
-    public float timer,
-        m_CurrentTime;
+    /// <summary>The component clock when the protection began; seconds.</summary>
+    public float timer;
     public bool m_IsEnter;
+
+    private float m_Clock;
+
+    /// <summary>The component clock now; seconds. It runs while the owner rests, and a parked owner catches it up first.</summary>
+    public float m_CurrentTime
+    {
+        get
+        {
+            Owner.PayClocks();
+            return m_Clock;
+        }
+        set
+        {
+            Owner.PayClocks();
+            m_Clock = value;
+        }
+    }
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.TwinkleProtectedComponent;
 
@@ -90,11 +106,11 @@ public sealed class TwinkleProtectedComponent(ActElement owner) : IComponent<Act
 
     public override bool HasWork => isInit && (m_IsEnter || Owner.CheckDebuffState(BuffState.TwinkleProtected));
 
-    public override void Rest(float deltaTime) => m_CurrentTime += deltaTime;
+    public override void Rest(float deltaTime) => m_Clock += deltaTime;
 
     public override void Tick(float deltaTime)
     {
-        m_CurrentTime += deltaTime;
+        m_Clock += deltaTime;
         if (!isInit)
             return;
 
@@ -105,7 +121,7 @@ public sealed class TwinkleProtectedComponent(ActElement owner) : IComponent<Act
                 Client_Enter();
                 return;
             }
-            if (m_CurrentTime > 0 && m_CurrentTime - timer < m_HoldTime)
+            if (m_Clock > 0 && m_Clock - timer < m_HoldTime)
                 return;
             Leave();
         }

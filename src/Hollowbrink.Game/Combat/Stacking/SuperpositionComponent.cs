@@ -9,8 +9,19 @@ public sealed class SuperpositionComponent(ActElement owner) : IComponent<ActEle
     private const int MaxClimb = 10;
 
     public ActElement? m_HeadLinkNode,
-        m_TailLinkNode,
-        m_BottomLinkNode;
+        m_TailLinkNode;
+
+    /// <summary>The bottom of the stack; it shows the element, so a parked element must hear of it.</summary>
+    public ActElement? m_BottomLinkNode
+    {
+        get;
+        set
+        {
+            Owner.Unpark();
+            field = value;
+        }
+    }
+
     public Actor? m_Actor = owner as Actor;
     public Vector3 tempPos;
     public PhysicsCapsule? colider;

@@ -18,6 +18,10 @@ public partial class ActCharactorPlus
     [NotStored]
     public PhysicsBody? m_Rigidbody { get; private set; }
 
+    /// <summary>The parked object whose rest hangs on this controller: told of every change that could end it.</summary>
+    [NotStored]
+    internal SceneObject? m_ParkedOwner { get; set; }
+
     public float Mass => m_Rigidbody?.Mass ?? 0;
 
     /// <summary>
@@ -54,6 +58,7 @@ public partial class ActCharactorPlus
         if (physicMode == m_PhysicMode && !force)
             return;
 
+        m_ParkedOwner?.Unpark();
         m_PhysicMode = physicMode;
         OnPhysicModeChange();
     }

@@ -36,6 +36,7 @@ public partial class ActCharactorPlus
         if (platform == m_Platform)
             return false;
 
+        m_ParkedOwner?.Unpark();
         m_Platform = platform;
         m_PlatformOverride = platformOverride && platform != null;
         if (platform == null)

@@ -89,14 +89,19 @@ public partial class ActCharactorPlus : NodeComponent
 
     public bool CheckState(StateEnum state) => CheckState(state, m_StateResult);
 
-    public void SetState(StateEnum state, bool isActive) =>
+    public void SetState(StateEnum state, bool isActive)
+    {
+        if (isActive && state is StateEnum.Rolling or StateEnum.Slide)
+            m_ParkedOwner?.Unpark();
         m_StateResult = isActive ? m_StateResult | 1u << (int)state : m_StateResult & ~(1u << (int)state);
+    }
 
     public void Init(bool forceInit, PhysicMode mode)
     {
         if (m_inited && !forceInit)
             return;
 
+        m_ParkedOwner?.Unpark();
         m_inited = true;
         m_Rigidbody = Node.GetOrAdd<PhysicsBody>();
         (m_Rigidbody.HasGravity, m_Rigidbody.IsKinematic) = (false, true);

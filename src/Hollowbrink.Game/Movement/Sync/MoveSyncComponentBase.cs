@@ -10,10 +10,25 @@ public abstract class MoveSyncComponentBase<TSender, TReceiver>(SceneObject owne
 {
     public TSender? m_MoveSync;
     public TReceiver? m_PredictMoveSync;
-    public float m_DeltaTime;
+
+    /// <summary>The last frame's delta, kept for a move that is sent between ticks; a parked owner catches it up first.</summary>
+    public float m_DeltaTime
+    {
+        get
+        {
+            Owner.PayClocks();
+            return m_LastDelta;
+        }
+        set
+        {
+            Owner.PayClocks();
+            m_LastDelta = value;
+        }
+    }
     public ComboComponent? m_ComboComponent;
 
     private bool m_ComboLooked;
+    private float m_LastDelta;
 
     /// <summary>Sync runs at all for this object.</summary>
     protected abstract bool IsActive { get; }
@@ -48,10 +63,10 @@ public abstract class MoveSyncComponentBase<TSender, TReceiver>(SceneObject owne
     {
         // Frames of one length find their delta kept already, which spares a resting prop a look at its parameters.
         if (
-            BitConverter.SingleToInt32Bits(m_DeltaTime) != BitConverter.SingleToInt32Bits(deltaTime)
+            BitConverter.SingleToInt32Bits(m_LastDelta) != BitConverter.SingleToInt32Bits(deltaTime)
             && !Owner.IsUIModel
         )
-            m_DeltaTime = deltaTime;
+            m_LastDelta = deltaTime;
     }
 
     public override void Tick(float deltaTime)
@@ -59,7 +74,7 @@ public abstract class MoveSyncComponentBase<TSender, TReceiver>(SceneObject owne
         if (Owner.IsUIModel)
             return;
 
-        m_DeltaTime = deltaTime;
+        m_LastDelta = deltaTime;
         base.Tick(deltaTime);
         if (IsCarriedByOthers() || Owner.CheckDebuffState(BuffState.BeHugged) || !IsActive)
             return;

@@ -66,6 +66,9 @@ public class ActBuilding : ActElement
 
     public override bool StaysAtRest => !IsConnected && RunModeStands && cController?.StaysAtRest == true;
 
+    /// <summary>Held by no one and hanging on nothing, so that only its own flags say whether it needs ticks.</summary>
+    protected internal override bool CanPark => Holder == null && !HasSupport;
+
     public override void Tick(TimeInfo info)
     {
         base.Tick(info);

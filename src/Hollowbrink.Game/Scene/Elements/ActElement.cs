@@ -70,6 +70,9 @@ public abstract partial class ActElement : SceneObject
 
     private bool IsHeldByPlayer => Holder is { IsNetPlayer: true };
 
+    /// <summary>Whether the element hangs on another, whose showing it then follows.</summary>
+    private protected bool HasSupport => Support != null;
+
     private SceneObject? Support =>
         m_SuperpositionCom?.m_BottomLinkNode is { } bottom && bottom != this
             ? bottom

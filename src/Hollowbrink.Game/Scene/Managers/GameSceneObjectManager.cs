@@ -44,6 +44,7 @@ public partial class GameSceneObjectManager : ManagerBase
     public override void Release()
     {
         base.Release();
+        UnparkAll();
         foreach (var byUid in m_DicSceneObject.OfType<Dictionary<ulong, SceneObject>>())
         {
             foreach (var sceneObject in byUid.Values.ToArray())
@@ -53,6 +54,8 @@ public partial class GameSceneObjectManager : ManagerBase
 
         foreach (var list in m_SceneObjectList)
             list?.Clear();
+        foreach (var marks in m_ParkMarks)
+            marks?.Clear();
         m_SceneObjectAllList.Clear();
         m_SceneObjectGrid.Forget();
         m_CharacterGrid.Forget();
@@ -63,25 +66,9 @@ public partial class GameSceneObjectManager : ManagerBase
     public override void Tick(TimeInfo time)
     {
         base.Tick(time);
+        BeginTickWalk(time.TimeDelta);
         for (var kind = KindCount - 1; kind >= 0; kind--)
-        {
-            Walk(m_SceneObjectList[kind], time, static (sceneObject, time) =>
-            {
-                if (!sceneObject.NeedTick && !sceneObject.IsNetPlayer)
-                    return;
-                if (sceneObject.IsResting && !sceneObject.StaysAtRest)
-                    sceneObject.Wake();
-                if (!sceneObject.IsResting)
-                {
-                    sceneObject.Tick(time);
-                    sceneObject.TryToRest();
-                }
-                else if (RestCheck.IsOn)
-                    RestCheck.Tick(sceneObject, time);
-                else
-                    sceneObject.Rest(time);
-            });
-        }
+            TickKind(kind, time);
 
         for (var i = 0; i < m_ListNetWaitRemove.Count; i++)
         {
@@ -121,13 +108,24 @@ public partial class GameSceneObjectManager : ManagerBase
     public override void FixedTick(float deltaTime)
     {
         base.FixedTick(deltaTime);
-        foreach (var list in m_SceneObjectList)
+        for (var kind = 0; kind < KindCount; kind++)
         {
-            Walk(list, deltaTime, static (sceneObject, step) =>
+            // A parked object rests, which is all that this walk asks.
+            var list = m_SceneObjectList[kind];
+            var marks = m_ParkMarks[kind];
+            for (var i = 0; i < list?.Count; )
             {
-                if (!sceneObject.IsResting && sceneObject.NeedTick)
-                    sceneObject.FixedTick(step);
-            });
+                var sceneObject = list[i];
+                if (marks![i] != 0)
+                {
+                    if (RestCheck.ChecksParking)
+                        RestCheck.PassedOver(sceneObject, byFixedWalk: true);
+                }
+                else if (!sceneObject.IsResting && sceneObject.NeedTick)
+                    sceneObject.FixedTick(deltaTime);
+                if (i < list.Count && list[i] == sceneObject)
+                    i++;
+            }
         }
     }
 
@@ -198,8 +196,10 @@ public partial class GameSceneObjectManager : ManagerBase
         var kind = (int)sceneObject.GetObjectType();
         sceneObject.Registry = this;
         sceneObject.m_GridOrder = ((long)kind << KindShift) | ++m_Arrivals;
+        sceneObject.PrepareToPark();
         m_SceneObjectAllList.Add(sceneObject);
         (m_SceneObjectList[kind] ??= []).Add(sceneObject);
+        (m_ParkMarks[kind] ??= []).Add(0);
         (m_DicSceneObject[kind] ??= [])[sceneObject.m_UID] = sceneObject;
     }
 
@@ -208,7 +208,12 @@ public partial class GameSceneObjectManager : ManagerBase
         var type = sceneObject.GetObjectType();
         m_LeftGrid.Add(sceneObject);
         m_SceneObjectAllList.Remove(sceneObject);
-        m_SceneObjectList[(int)type]?.Remove(sceneObject);
+        sceneObject.Unpark();
+        if (m_SceneObjectList[(int)type] is { } list && list.IndexOf(sceneObject) is var slot and >= 0)
+        {
+            list.RemoveAt(slot);
+            m_ParkMarks[(int)type]!.RemoveAt(slot);
+        }
         if (FindSceneObject(type, sceneObject.m_UID) == sceneObject)
             m_DicSceneObject[(int)type]?.Remove(sceneObject.m_UID);
     }

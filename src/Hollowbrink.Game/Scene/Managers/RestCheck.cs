@@ -27,6 +27,13 @@ public static class RestCheck
 
     public static bool IsOn { get; set; }
 
+    /// <summary>
+    /// Whether each walk that passes a parked object over asks it what the walk would have asked: a parked object must
+    /// need ticks, rest and stay at rest, or something changed it without unparking it. Unlike <see cref="IsOn"/> it
+    /// leaves the walks as they are, and costs a few looks at every parked object.
+    /// </summary>
+    public static bool ChecksParking { get; set; }
+
     /// <summary>Resting objects that the check has ticked, and those whose tick differed from a rest.</summary>
     public static int Checked { get; private set; }
 
@@ -48,6 +55,19 @@ public static class RestCheck
         Restore(before, rested);
         sceneObject.Tick(time);
         Compare(sceneObject, rested, Take(sceneObject));
+    }
+
+    /// <summary>
+    /// A parked object that a walk passes over. The fixed walk only asks whether it rests; the run mode, for one, may
+    /// change between the tick walks, and only the next one must see it.
+    /// </summary>
+    public static void PassedOver(SceneObject sceneObject, bool byFixedWalk)
+    {
+        if (byFixedWalk ? sceneObject.IsResting : sceneObject.WouldOnlyRest && sceneObject.CanPark)
+            return;
+
+        Failed++;
+        Debug.LogError($"A parked {sceneObject.GetType().Name} {sceneObject.m_UID} was changed without being unparked.");
     }
 
     /// <summary>The tick of a component out of the tick list, in place of its rest.</summary>

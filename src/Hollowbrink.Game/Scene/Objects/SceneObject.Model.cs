@@ -123,6 +123,7 @@ public abstract partial class SceneObject
         model.LocalScale = Scale;
         Parent = m_Parent;
 
+        Unpark();
         cController = model.Get<ActCharactorPlus>();
         anchorPointComp = model.Get<ActAnchorPoint>();
         m_AnimStateMachine = model.Get<AnimStateMachine>();

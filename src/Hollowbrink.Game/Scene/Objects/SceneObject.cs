@@ -198,6 +198,9 @@ public abstract partial class SceneObject : NetObject, IGridElement
         | (qkGlobalDatabase.PublicMapManager?.m_IsPublicMap == true ? 2 : 0)
         | (qkGlobalDatabase.Instance.m_DebugElemental ? 4 : 0);
 
+    /// <summary>The run mode of this moment, which the manager watches for the objects it passes over.</summary>
+    internal static int CurrentRunMode => RunMode;
+
     /// <summary>Whether the run mode is still the one the last tick saw; a resting object must wake when it is not.</summary>
     protected bool RunModeStands => RunMode == m_TickedRunMode;
 
@@ -219,6 +222,7 @@ public abstract partial class SceneObject : NetObject, IGridElement
     /// </summary>
     public void Wake()
     {
+        Unpark();
         (m_Resting, m_IsFiledAtRest) = (false, false);
         ComponentContainer.JoinAll();
     }
@@ -226,6 +230,7 @@ public abstract partial class SceneObject : NetObject, IGridElement
     /// <summary>Ends the rest and puts the one component back in the tick list: it has taken on work.</summary>
     public void Wake(ComponentBase component)
     {
+        Unpark();
         (m_Resting, m_IsFiledAtRest) = (false, false);
         ComponentContainer.Join(component);
     }
@@ -234,7 +239,11 @@ public abstract partial class SceneObject : NetObject, IGridElement
     /// Ends the rest because the pose or the velocity changed. No component's work hangs on those, so the tick list
     /// stays as it is: an object that moves ticks, and its components without work stay out.
     /// </summary>
-    public void WakeToMove() => (m_Resting, m_IsFiledAtRest) = (false, false);
+    public void WakeToMove()
+    {
+        Unpark();
+        (m_Resting, m_IsFiledAtRest) = (false, false);
+    }
 
     /// <summary>Starts resting if a tick now would change nothing.</summary>
     public void TryToRest() => m_Resting = IsAtRest;

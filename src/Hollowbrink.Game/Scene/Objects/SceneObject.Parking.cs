@@ -1,0 +1,74 @@
+namespace Hollowbrink.Game.Scene;
+
+// Parking: a resting object that will stay at rest is passed over by the manager's walks without being looked at.
+public abstract partial class SceneObject : IBodyWakeListener
+{
+    private Action? m_OnNodeMoved;
+    private SceneNode? m_ParkedNode;
+    private PhysicsBody? m_ParkedBody;
+    private ActCharactorPlus? m_ParkedController;
+
+    /// <summary>Whether the walks pass the object over; its clocks owe the frames since it was parked.</summary>
+    internal bool m_IsParked;
+
+    /// <summary>The slot of the object in the list of its kind when it was parked; a hint, since the list shifts.</summary>
+    internal int m_ParkSlot;
+
+    /// <summary>The last tick walk whose frame the clocks have seen.</summary>
+    internal int m_RestedWalk;
+
+    /// <summary>
+    /// Whether what the object's need of ticks hangs on beside its own flags is empty, so that every change of it
+    /// calls <see cref="Unpark"/>; only such an object may be parked.
+    /// </summary>
+    protected internal virtual bool CanPark => false;
+
+    /// <summary>The controller whose state a parked object's rest hangs on.</summary>
+    internal ActCharactorPlus? ParkedController => m_ParkedController;
+
+    /// <summary>
+    /// Whether the tick walk would do nothing but move on the clocks: the object needs ticks, rests, and will go on
+    /// resting. What the walk asks of every object, in its order.
+    /// </summary>
+    internal bool WouldOnlyRest => (NeedTick || IsNetPlayer) && IsResting && StaysAtRest;
+
+    /// <summary>
+    /// Ends parking: the clocks are caught up with the frames passed over, and the walks look at the object again
+    /// from its next place in them. Changes nothing else, so anything that may change what the walk would do calls it.
+    /// </summary>
+    public void Unpark()
+    {
+        if (!m_IsParked)
+            return;
+
+        m_IsParked = false;
+        m_ParkedNode?.Moved -= m_OnNodeMoved;
+        m_ParkedBody?.WakeListener = null;
+        m_ParkedController?.m_ParkedOwner = null;
+        (m_ParkedNode, m_ParkedBody, m_ParkedController) = (null, null, null);
+        Registry?.Unparked(this);
+    }
+
+    /// <summary>Catches the clocks up with the frames passed over, and leaves the object parked; for a clock's readers.</summary>
+    public void PayClocks()
+    {
+        if (m_IsParked)
+            Registry?.PayParked(this);
+    }
+
+    /// <summary>Made once, when the object joins the manager, so that parking allocates nothing.</summary>
+    internal void PrepareToPark() => m_OnNodeMoved ??= Unpark;
+
+    /// <summary>Starts parking: hears of its node moving, its body waking and its controller changing.</summary>
+    internal void Park(int slot, int walk)
+    {
+        var controller = cController!;
+        (m_IsParked, m_ParkSlot, m_RestedWalk) = (true, slot, walk);
+        (m_ParkedNode, m_ParkedBody, m_ParkedController) = (controller.Node, controller.m_Rigidbody, controller);
+        m_ParkedNode.Moved += m_OnNodeMoved;
+        m_ParkedBody?.WakeListener = this;
+        controller.m_ParkedOwner = this;
+    }
+
+    void IBodyWakeListener.OnBodyWoken(PhysicsBody body) => Unpark();
+}
