@@ -196,7 +196,6 @@ public partial class GameSceneObjectManager : ManagerBase
         var kind = (int)sceneObject.GetObjectType();
         sceneObject.Registry = this;
         sceneObject.m_GridOrder = ((long)kind << KindShift) | ++m_Arrivals;
-        sceneObject.PrepareToPark();
         m_SceneObjectAllList.Add(sceneObject);
         (m_SceneObjectList[kind] ??= []).Add(sceneObject);
         (m_ParkMarks[kind] ??= []).Add(0);

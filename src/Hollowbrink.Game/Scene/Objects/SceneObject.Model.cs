@@ -125,6 +125,7 @@ public abstract partial class SceneObject
 
         Unpark();
         cController = model.Get<ActCharactorPlus>();
+        HearMovesOf(cController);
         anchorPointComp = model.Get<ActAnchorPoint>();
         m_AnimStateMachine = model.Get<AnimStateMachine>();
         m_AnimStateMachine?.m_VariableData?.Clear();
@@ -180,6 +181,8 @@ public abstract partial class SceneObject
         }
         else
             ComponentContainer.OnRelease();
+        Unpark();
+        HearMovesOf(null);
         pawnling = null;
     }
 

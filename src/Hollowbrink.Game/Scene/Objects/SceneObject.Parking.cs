@@ -4,7 +4,7 @@ namespace Hollowbrink.Game.Scene;
 public abstract partial class SceneObject : IBodyWakeListener
 {
     private Action? m_OnNodeMoved;
-    private SceneNode? m_ParkedNode;
+    private SceneNode? m_HeardNode;
     private PhysicsBody? m_ParkedBody;
     private ActCharactorPlus? m_ParkedController;
 
@@ -42,10 +42,9 @@ public abstract partial class SceneObject : IBodyWakeListener
             return;
 
         m_IsParked = false;
-        m_ParkedNode?.Moved -= m_OnNodeMoved;
         m_ParkedBody?.WakeListener = null;
         m_ParkedController?.m_ParkedOwner = null;
-        (m_ParkedNode, m_ParkedBody, m_ParkedController) = (null, null, null);
+        (m_ParkedBody, m_ParkedController) = (null, null);
         Registry?.Unparked(this);
     }
 
@@ -56,16 +55,29 @@ public abstract partial class SceneObject : IBodyWakeListener
             Registry?.PayParked(this);
     }
 
-    /// <summary>Made once, when the object joins the manager, so that parking allocates nothing.</summary>
-    internal void PrepareToPark() => m_OnNodeMoved ??= Unpark;
+    /// <summary>
+    /// Hears from now on of the controller's node moving, which ends parking; done when the model comes, since the
+    /// node has other listeners and joining them allocates. A move of an object that is not parked changes nothing.
+    /// </summary>
+    internal void HearMovesOf(ActCharactorPlus? controller)
+    {
+        var node = controller?.Node;
+        if (node == m_HeardNode)
+            return;
 
-    /// <summary>Starts parking: hears of its node moving, its body waking and its controller changing.</summary>
+        m_HeardNode?.Moved -= m_OnNodeMoved;
+        m_HeardNode = node;
+        m_OnNodeMoved ??= Unpark;
+        node?.Moved += m_OnNodeMoved;
+    }
+
+    /// <summary>Starts parking: hears of its body waking and its controller changing, as of its node moving.</summary>
     internal void Park(int slot, int walk)
     {
         var controller = cController!;
+        HearMovesOf(controller);
         (m_IsParked, m_ParkSlot, m_RestedWalk) = (true, slot, walk);
-        (m_ParkedNode, m_ParkedBody, m_ParkedController) = (controller.Node, controller.m_Rigidbody, controller);
-        m_ParkedNode.Moved += m_OnNodeMoved;
+        (m_ParkedBody, m_ParkedController) = (controller.m_Rigidbody, controller);
         m_ParkedBody?.WakeListener = this;
         controller.m_ParkedOwner = this;
     }
