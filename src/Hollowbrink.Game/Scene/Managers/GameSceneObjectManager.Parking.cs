@@ -35,13 +35,18 @@ public partial class GameSceneObjectManager
     /// <summary>Whether resting objects are parked; off, every walk looks at every object, for comparison.</summary>
     public bool Parks { get; set; } = true;
 
-    /// <summary>Starts a tick walk: keeps the frame's delta, and pays parked objects before the ring comes round.</summary>
+    /// <summary>
+    /// Starts a tick walk: keeps the frame's delta, and pays parked objects before the ring comes round. While the
+    /// check of resting objects is on, it ticks every one of them, so none stays parked.
+    /// </summary>
     private void BeginTickWalk(float deltaTime)
     {
         m_TickWalks++;
         m_Deltas[m_TickWalks & DeltaMask] = deltaTime;
         if (m_TickWalks % SettleEvery == 0)
             SettleParked();
+        if (RestCheck.IsOn)
+            UnparkAll();
         CheckRunMode();
     }
 

@@ -23,9 +23,6 @@ public abstract partial class SceneObject : IBodyWakeListener
     /// </summary>
     protected internal virtual bool CanPark => false;
 
-    /// <summary>The controller whose state a parked object's rest hangs on.</summary>
-    internal ActCharactorPlus? ParkedController => m_ParkedController;
-
     /// <summary>
     /// Whether the tick walk would do nothing but move on the clocks: the object needs ticks, rests, and will go on
     /// resting. What the walk asks of every object, in its order.
