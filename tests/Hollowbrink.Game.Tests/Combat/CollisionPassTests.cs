@@ -29,6 +29,28 @@ public class CollisionPassTests
         });
 
     [Fact]
+    public void A_body_switched_off_is_not_hit_and_is_hit_as_soon_as_it_is_switched_back_on() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            world.StartHero(new Vector3(20, 0, 0));
+            var attacker = world.Spawn(Monster, Vector3.Zero);
+            var victim = world.Spawn(Monster, new Vector3(0, 0, 0.8f));
+            var fist = attacker.Fist();
+            attacker.Punching(true);
+            world.Step(5);
+            Assert.Equal(1, fist.HitsOn(victim));
+
+            victim.Torso().SetActive(false, null, 0, 1);
+            Sway(world, attacker, 0.6);
+            Assert.Equal(1, fist.HitsOn(victim));
+
+            victim.Torso().SetActive(true, null, 0, 1);
+            Sway(world, attacker, 0.1);
+            Assert.Equal(2, fist.HitsOn(victim));
+        });
+
+    [Fact]
     public void A_fast_fist_that_crosses_a_body_between_two_frames_still_hits_it() =>
         Run(world =>
         {
@@ -177,15 +199,17 @@ public class CollisionPassTests
         });
 
     [Fact]
-    public void A_switched_off_collider_of_no_kind_searches() =>
+    public void A_switched_off_collider_neither_searches_nor_is_taken_by_a_collider_of_any_kind() =>
         Run(world =>
         {
-            // The pass passes over switched-off colliders without asking them.
-            var collider = new SceneNode("Off").Add<ActCollider>();
+            // The pass passes over switched-off colliders, searching or found, without asking them.
+            var (off, searcher) = (new SceneNode("Off").Add<ActCollider>(), new SceneNode("On").Add<ActCollider>());
+            searcher.SetRealActive(true);
             for (var kind = NewColliderType.Normal; kind < NewColliderType.Max; kind++)
             {
-                collider.NewColliderType = kind;
-                Assert.False(collider.CheckSelfCondition(), kind.ToString());
+                (off.NewColliderType, searcher.NewColliderType) = (kind, kind);
+                Assert.False(off.CheckSelfCondition(), kind.ToString());
+                Assert.False(searcher.CheckColliderCondition(off), kind.ToString());
             }
         });
 

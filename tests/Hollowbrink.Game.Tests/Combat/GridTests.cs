@@ -95,6 +95,43 @@ public class GridTests
         Assert.Equal(0, grid.Find(new Vector3(1, 0, 1), found, null, 1, frame + 1, false));
     }
 
+    [Fact]
+    public void A_kept_grid_reports_each_candidates_mark_wherever_it_is_filed_again()
+    {
+        var grid = new QuadTreeGrid<Dot>(8);
+        var (a, b) = (new Dot(1, 1, order: 1), new Dot(2, 2, order: 2));
+        var (found, marked) = (new Dot[2], new bool[2]);
+        var frame = 0;
+        void Pass(bool aMarked)
+        {
+            grid.Renew(++frame, frame);
+            grid.Keep(a, ref a.Place, a.Order, false, 0.013f, 100, aMarked);
+            grid.Keep(b, ref b.Place, b.Order, false, 0.013f, 100);
+        }
+        (Dot, bool)[] Marks(float radius = 1)
+        {
+            var count = grid.Find(new Vector3(1, 0, 1), found, [a, b], radius, frame, false, marked, [false, true]);
+            return [.. found[..count].Zip(marked[..count])];
+        }
+
+        Pass(aMarked: true);
+        Assert.Equal([(a, true), (b, false)], Marks());
+        grid.Mark(a, ref a.Place, false);
+        Assert.Equal([(a, false), (b, false)], Marks());
+
+        // Too large for a cell, then back in one: the mark goes along.
+        grid.Mark(a, ref a.Place, true);
+        a.Radius = 9;
+        Pass(aMarked: true);
+        Assert.Equal([(b, false), (a, true)], Marks());
+        a.Radius = 0.5f;
+        Pass(aMarked: true);
+        Assert.Equal([(a, true), (b, false)], Marks());
+
+        // The whole list, for a wide search, takes the marks that run beside it.
+        Assert.Equal([(a, false), (b, true)], Marks(radius: 200));
+    }
+
     [Theory]
     [InlineData(100)] // every hot value is reckoned in each pass
     [InlineData(4)] // a budget that spreads a hot cycle over several passes

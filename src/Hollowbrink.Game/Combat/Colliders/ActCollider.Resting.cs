@@ -23,8 +23,8 @@ public sealed partial class ActCollider
     /// <summary>The manager that will visit the collider in its next pass, because something woke it or it still moves.</summary>
     internal RoomActColliderManager? m_WokenBy;
 
-    /// <summary>Whether the collider's entry in its list may search: false only while it is switched off.</summary>
-    internal bool m_MaySearch;
+    /// <summary>Whether its list entry and its place in the grid note it as switched off; never while it is on.</summary>
+    internal bool m_IsNotedOff;
 
     /// <summary>The pass that last took the collider among those it visits.</summary>
     internal int m_VisitedPass;
@@ -40,12 +40,12 @@ public sealed partial class ActCollider
     /// <summary>Has the pass visit the collider again.</summary>
     internal void Wake() => m_PassManager?.Wake(this);
 
-    /// <summary>Has the pass visit the collider again after a switch; one switched on may search at once.</summary>
+    /// <summary>Has the pass visit the collider again after a switch; one switched on may search and be found at once.</summary>
     private void WakeSwitched(bool on)
     {
         Wake();
-        if (on && !m_MaySearch)
-            m_PassManager?.NoteMaySearch(this, true);
+        if (on && m_IsNotedOff)
+            RoomActColliderManager.NoteOff(this, false);
     }
 
     private void HearMoves(bool hear)

@@ -4,7 +4,7 @@ public sealed partial class QuadTreeGrid<T>
 {
     /// <summary>
     /// One cell: its elements of the current frame with their big-grid ids, and its hot-value cache. A kept grid's
-    /// cell also holds each element's order, and counts the elements visited in the current pass.
+    /// cell also holds each element's order and mark, and counts the elements visited in the current pass.
     /// </summary>
     public sealed class Grid
     {
@@ -15,6 +15,7 @@ public sealed partial class QuadTreeGrid<T>
         public readonly OpList<T> m_lst = new(Capacity);
         public readonly OpList<Vector2> m_BigGridID = new(Capacity);
         public readonly OpList<long> m_Order = new(Capacity);
+        public readonly OpList<bool> m_Marked = new(Capacity);
         public int isCalcHot;
         public Vector2 lastBigGridID = new(float.PositiveInfinity);
         public float lastHot;

@@ -11,6 +11,7 @@ public sealed partial class QuadTreeGrid<T>
     private const int LargeCell = -1;
 
     private readonly List<long> m_LargeOrder = [];
+    private readonly List<bool> m_LargeMarked = [];
     private bool m_IsKept;
     private int m_KeptFrame = int.MinValue;
     private static int s_LastGeneration;
@@ -29,6 +30,9 @@ public sealed partial class QuadTreeGrid<T>
         internal Vector3 Center;
         internal float Radius;
         internal long Order;
+
+        /// <summary>A flag of the element's owner that searches report beside it.</summary>
+        internal bool Marked;
 
         /// <summary>Whether the grid holds the element now, in the place that its last visit with that order gave it.</summary>
         internal readonly bool IsFiledAs(QuadTreeGrid<T> grid, long order) => IsFiled(grid) && Order == order;
@@ -61,8 +65,9 @@ public sealed partial class QuadTreeGrid<T>
         long order,
         bool isCalcHotValue,
         float maxHotValueReciprocal,
-        int maxCalcCount
-    ) => Keep(element, ref place, order, element.CCDMaxR, isCalcHotValue, maxHotValueReciprocal, maxCalcCount);
+        int maxCalcCount,
+        bool marked = false
+    ) => Keep(element, ref place, order, element.CCDMaxR, isCalcHotValue, maxHotValueReciprocal, maxCalcCount, marked);
 
     /// <summary>
     /// The same visit, with the element's radius given: one known not to have changed since the last visit may pass
@@ -75,7 +80,8 @@ public sealed partial class QuadTreeGrid<T>
         float radius,
         bool isCalcHotValue,
         float maxHotValueReciprocal,
-        int maxCalcCount
+        int maxCalcCount,
+        bool marked = false
     )
     {
         if (order <= m_LastOrder)
@@ -87,6 +93,7 @@ public sealed partial class QuadTreeGrid<T>
             (place.Center, place.Radius) = (center, radius);
         else
             Refile(element, ref place, order, center, radius);
+        Mark(element, ref place, marked);
 
         if (place.Cell != LargeCell)
         {
@@ -103,6 +110,31 @@ public sealed partial class QuadTreeGrid<T>
         }
     }
 
+    /// <summary>Gives a filed element the mark that searches report beside it; one not filed keeps it for its filing.</summary>
+    public void Mark(T element, ref Place place, bool marked)
+    {
+        if (place.Marked == marked)
+            return;
+        place.Marked = marked;
+        if (!place.IsFiled(this))
+            return;
+
+        if (place.Cell == LargeCell)
+        {
+            m_LargeMarked[m_lstLargeCollider.IndexOf(element)] = marked;
+            return;
+        }
+        var cell = m_AllGrid[place.Cell];
+        for (var i = 0; i < cell.m_lst.Count; i++)
+        {
+            if (ReferenceEquals(cell.m_lst[i], element))
+            {
+                cell.m_Marked[i] = marked;
+                return;
+            }
+        }
+    }
+
     /// <summary>Takes an element out of the grid; an element that is not filed is left as it is.</summary>
     public void Drop(T element, ref Place place)
     {
@@ -115,6 +147,7 @@ public sealed partial class QuadTreeGrid<T>
             var at = m_lstLargeCollider.IndexOf(element);
             m_lstLargeCollider.RemoveAt(at);
             m_LargeOrder.RemoveAt(at);
+            m_LargeMarked.RemoveAt(at);
             return;
         }
 
@@ -126,6 +159,7 @@ public sealed partial class QuadTreeGrid<T>
                 cell.m_lst.RemoveAt(i);
                 cell.m_BigGridID.RemoveAt(i);
                 cell.m_Order.RemoveAt(i);
+                cell.m_Marked.RemoveAt(i);
                 return;
             }
         }
@@ -137,11 +171,13 @@ public sealed partial class QuadTreeGrid<T>
         m_Generation = Interlocked.Increment(ref s_LastGeneration);
         m_lstLargeCollider.Clear();
         m_LargeOrder.Clear();
+        m_LargeMarked.Clear();
         foreach (var cell in m_AllGrid)
         {
             cell.m_lst.Clear();
             cell.m_BigGridID.Clear();
             cell.m_Order.Clear();
+            cell.m_Marked.Clear();
         }
     }
 
@@ -168,6 +204,7 @@ public sealed partial class QuadTreeGrid<T>
             Center = center,
             Radius = radius,
             Order = order,
+            Marked = place.Marked,
         };
         if (radius > m_GridSize)
         {
@@ -177,6 +214,7 @@ public sealed partial class QuadTreeGrid<T>
                 at--;
             m_lstLargeCollider.Insert(at, element);
             m_LargeOrder.Insert(at, order);
+            m_LargeMarked.Insert(at, place.Marked);
             return;
         }
 
@@ -188,5 +226,6 @@ public sealed partial class QuadTreeGrid<T>
         cell.m_lst.Insert(i, element);
         cell.m_BigGridID.Insert(i, place.BigGridID);
         cell.m_Order.Insert(i, order);
+        cell.m_Marked.Insert(i, place.Marked);
     }
 }

@@ -77,15 +77,30 @@ public sealed partial class QuadTreeGrid<T>
 
     /// <summary>
     /// Writes the candidates near a point to the output, which must hold them all. Oversized elements are
-    /// tested by distance, so that a large target is found by small searchers too.
+    /// tested by distance, so that a large target is found by small searchers too. With <paramref name="marked"/>,
+    /// each candidate's mark is written beside it: a kept grid's from its place, and one taken from the whole list
+    /// from <paramref name="allMarked"/>, which runs beside that list; a refilled grid marks none.
     /// </summary>
-    public int Find(Vector3 point, T[] output, List<T>? all, float radius, int frame, bool bigAll)
+    public int Find(
+        Vector3 point,
+        T[] output,
+        List<T>? all,
+        float radius,
+        int frame,
+        bool bigAll,
+        bool[]? marked = null,
+        List<bool>? allMarked = null
+    )
     {
         var r = radius < 0 ? m_GridSize : radius;
         var e = (int)MathF.Ceiling(r / m_GridSize);
         if (all != null && (e > MaxWalk || (bigAll && e > 1)))
         {
             all.CopyTo(output);
+            if (marked != null && allMarked != null)
+                allMarked.CopyTo(marked);
+            else if (marked != null)
+                Array.Clear(marked, 0, all.Count);
             return all.Count;
         }
 
@@ -102,18 +117,24 @@ public sealed partial class QuadTreeGrid<T>
                 for (var i = 0; i < cell.m_lst.Count; i++)
                 {
                     var d = cell.m_BigGridID[i] - big;
-                    if (d.LengthSquared() < 1e-10f || IsNeighbour(d, dx, dz))
-                        output[written++] = cell.m_lst[i];
+                    if (!(d.LengthSquared() < 1e-10f || IsNeighbour(d, dx, dz)))
+                        continue;
+                    if (marked != null)
+                        marked[written] = m_IsKept && cell.m_Marked[i];
+                    output[written++] = cell.m_lst[i];
                 }
             }
         }
 
         if (m_LargeFrame == frame)
         {
-            foreach (var large in m_lstLargeCollider)
+            for (var i = 0; i < m_lstLargeCollider.Count; i++)
             {
-                if (IsWithin(large, point, r))
-                    output[written++] = large;
+                if (!IsWithin(m_lstLargeCollider[i], point, r))
+                    continue;
+                if (marked != null)
+                    marked[written] = m_IsKept && m_LargeMarked[i];
+                output[written++] = m_lstLargeCollider[i];
             }
         }
         return written;

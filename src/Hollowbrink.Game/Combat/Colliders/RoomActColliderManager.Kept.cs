@@ -20,8 +20,8 @@ public sealed partial class RoomActColliderManager
     private readonly List<ActCollider>[] m_Awake = NewLists();
     private readonly bool[] m_VisitsOutOfOrder = new bool[KindCount];
 
-    /// <summary>For each entry of each kind's list, whether it may search; false only while it is switched off.</summary>
-    private readonly List<bool>[] m_MaySearch = NewFlagLists();
+    /// <summary>For each entry of each kind's list, whether it is noted as switched off; never while it is on.</summary>
+    private readonly List<bool>[] m_NotedOff = NewFlagLists();
 
     /// <summary>Has the next pass visit the collider: it may have changed, or left its list.</summary>
     internal void Wake(ActCollider collider)
@@ -136,10 +136,18 @@ public sealed partial class RoomActColliderManager
             }
 
             collider.Tick(deltaTime);
-            grid.Keep(collider, ref collider.m_GridPlace, collider.m_ListedOrder, false, HotReciprocal, HotBudget);
+            if (collider.m_ActiveRefCount < 1 && !collider.m_IsNotedOff)
+                NoteOff(collider, true);
+            grid.Keep(
+                collider,
+                ref collider.m_GridPlace,
+                collider.m_ListedOrder,
+                false,
+                HotReciprocal,
+                HotBudget,
+                collider.m_IsNotedOff
+            );
             collider.m_FiledKind = kind;
-            if (collider.m_ActiveRefCount < 1 && collider.m_MaySearch)
-                NoteMaySearch(collider, false);
             if (collider.TicksIdle)
                 continue;
 
@@ -157,18 +165,20 @@ public sealed partial class RoomActColliderManager
         if (at < 0)
             return false;
         lstAllCollicerArr[kind].RemoveAt(at);
-        m_MaySearch[kind].RemoveAt(at);
+        m_NotedOff[kind].RemoveAt(at);
         return true;
     }
 
-    /// <summary>Sets the flag of the collider's entry; called only when it changes, since it looks for the entry.</summary>
-    internal void NoteMaySearch(ActCollider collider, bool may)
+    /// <summary>Notes the collider as switched off or not in its list entry and its grid; only on a change, since it looks for both.</summary>
+    internal static void NoteOff(ActCollider collider, bool off)
     {
-        collider.m_MaySearch = may;
-        if (collider.m_PassManager != this || collider.m_ListedKind < 0)
+        collider.m_IsNotedOff = off;
+        if (collider.m_FiledKind >= 0)
+            m_HashGrid[collider.m_FiledKind].Mark(collider, ref collider.m_GridPlace, off);
+        if (collider is not { m_PassManager: { } manager, m_ListedKind: >= 0 and var kind })
             return;
-        var at = lstAllCollicerArr[collider.m_ListedKind].IndexOf(collider);
-        m_MaySearch[collider.m_ListedKind][at] = may;
+        var at = manager.lstAllCollicerArr[kind].IndexOf(collider);
+        manager.m_NotedOff[kind][at] = off;
     }
 
     private static void Unfile(ActCollider collider)

@@ -22,6 +22,9 @@ public sealed partial class RoomActColliderManager
     private static readonly Vector3[] tempHitPoint = new Vector3[HitBufferLength];
     private static ActCollider[] BoardCollider = new ActCollider[HitBufferLength];
 
+    /// <summary>Beside each candidate, whether it is noted as switched off.</summary>
+    private static bool[] BoardOff = new bool[HitBufferLength];
+
     private readonly Room? m_Room;
     private readonly List<ActCollider>[] lstAllCollicerArr = new List<ActCollider>[KindCount];
 
@@ -64,8 +67,8 @@ public sealed partial class RoomActColliderManager
 
         collider.m_IsAdd = true;
         lstAllCollicerArr[(int)collider.NewColliderType].Add(collider);
-        m_MaySearch[(int)collider.NewColliderType].Add(true);
-        collider.m_MaySearch = true;
+        m_NotedOff[(int)collider.NewColliderType].Add(false);
+        collider.m_IsNotedOff = false;
         TotalCount++;
         Listed(collider, (int)collider.NewColliderType);
     }
@@ -90,7 +93,10 @@ public sealed partial class RoomActColliderManager
         if (dump)
             OpenDump();
         if (BoardCollider.Length < TotalCount)
-            BoardCollider = new ActCollider[TotalCount + HitBufferLength];
+            (BoardCollider, BoardOff) = (
+                new ActCollider[TotalCount + HitBufferLength],
+                new bool[TotalCount + HitBufferLength]
+            );
 
         TickAndKeep(deltaTime, Clock.FrameCount + (int)m_RoomID);
 
@@ -100,12 +106,12 @@ public sealed partial class RoomActColliderManager
             if (mask == 0)
                 continue;
 
-            var (list, maySearch) = (lstAllCollicerArr[kind], m_MaySearch[kind]);
+            var (list, notedOff) = (lstAllCollicerArr[kind], m_NotedOff[kind]);
             DumpKind(kind, mask, list.Count);
             for (var i = 0; i < list.Count; i++)
             {
                 // A switched-off collider never searches: its entry spares a look at it.
-                if (debugWriter == null && !maySearch[i])
+                if (debugWriter == null && notedOff[i])
                     continue;
                 var collider = list[i];
                 DumpSelf(collider, i);
@@ -123,16 +129,31 @@ public sealed partial class RoomActColliderManager
         var hits = 0;
         var stamp = Clock.FrameCount + (int)m_RoomID;
         var self = searcher as ActCollider;
+
+        // Every kind's collider passes over a target that is switched off, so one noted so need not be looked at.
+        var passOverOff = self != null && debugWriter == null;
         for (var kind = 0; kind < KindCount; kind++)
         {
             if ((mask & (1 << kind)) == 0 || self?.CheckNewColliderType((Kind)kind) == false)
                 continue;
 
             var list = lstAllCollicerArr[kind];
-            var found = m_HashGrid[kind].Find(searcher.CCDCenter, BoardCollider, list, searcher.CCDMaxR, stamp, false);
+            var found = m_HashGrid[kind]
+                .Find(
+                    searcher.CCDCenter,
+                    BoardCollider,
+                    list,
+                    searcher.CCDMaxR,
+                    stamp,
+                    false,
+                    BoardOff,
+                    m_NotedOff[kind]
+                );
             DumpTargetKind(kind, list.Count, found);
             for (var i = 0; i < found; i++)
             {
+                if (passOverOff && BoardOff[i])
+                    continue;
                 var candidate = BoardCollider[i];
                 if (self != null && !self.CheckColliderCondition(candidate))
                 {
@@ -203,7 +224,7 @@ public sealed partial class RoomActColliderManager
                 collider.m_IsAdd = false;
             list.Clear();
         }
-        foreach (var flags in m_MaySearch)
+        foreach (var flags in m_NotedOff)
             flags.Clear();
         TotalCount = 0;
     }
