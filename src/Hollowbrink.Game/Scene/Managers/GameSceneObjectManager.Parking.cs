@@ -147,7 +147,9 @@ public partial class GameSceneObjectManager
     private void Pay(SceneObject sceneObject, int passed)
     {
         if (passed - sceneObject.m_RestedWalk >= DeltaRing)
-            Debug.LogError($"A parked {sceneObject.GetType().Name} {sceneObject.m_UID} owes more frames than are kept.");
+            Debug.LogError(
+                $"A parked {sceneObject.GetType().Name} {sceneObject.m_UID} owes more frames than are kept."
+            );
         for (var walk = sceneObject.m_RestedWalk + 1; walk <= passed; walk++)
             sceneObject.ComponentContainer.Rest(m_Deltas[walk & DeltaMask]);
         sceneObject.m_RestedWalk = passed;

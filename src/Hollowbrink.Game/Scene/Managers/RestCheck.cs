@@ -67,7 +67,9 @@ public static class RestCheck
             return;
 
         Failed++;
-        Debug.LogError($"A parked {sceneObject.GetType().Name} {sceneObject.m_UID} was changed without being unparked.");
+        Debug.LogError(
+            $"A parked {sceneObject.GetType().Name} {sceneObject.m_UID} was changed without being unparked."
+        );
     }
 
     /// <summary>The tick of a component out of the tick list, in place of its rest.</summary>
