@@ -211,6 +211,8 @@ public class RestingTests
             var delta = 0f;
             for (var frame = 0; frame < 1500; frame++)
             {
+                // Frames of many lengths, so that a frame paid twice, left out or paid out of turn shows in the sum.
+                world.FrameSeconds = 1.0 / (50 + frame % 23);
                 world.Step();
                 Assert.True(crate.m_IsParked);
                 delta = Clock.DeltaTime;
