@@ -32,7 +32,10 @@ public partial class GameSceneObjectManager
     /// <summary>Objects parked now.</summary>
     public int ParkedCount { get; private set; }
 
-    /// <summary>Whether resting objects are parked; off, every walk looks at every object, for comparison.</summary>
+    /// <summary>
+    /// Whether the tick walk parks resting objects. Turned off, it parks no more, and those parked stay so until
+    /// something unparks them: with <see cref="UnparkAll"/> after, every walk looks at every object, for comparison.
+    /// </summary>
     public bool Parks { get; set; } = true;
 
     /// <summary>

@@ -123,7 +123,6 @@ public abstract partial class SceneObject
         model.LocalScale = Scale;
         Parent = m_Parent;
 
-        Unpark();
         cController = model.Get<ActCharactorPlus>();
         HearMovesOf(cController);
         anchorPointComp = model.Get<ActAnchorPoint>();
