@@ -132,6 +132,7 @@ public class RestingTests
             "put on a platform",
             "set to another mode",
             "markers shown",
+            "markers shown by an object ticked before it",
             "held",
             "stacked",
             "carried by a body",
@@ -181,6 +182,10 @@ public class RestingTests
                     break;
                 case "markers shown":
                     qkGlobalDatabase.Instance.m_DebugElemental = true;
+                    break;
+                case "markers shown by an object ticked before it":
+                    // Doors are of a kind that the walk ticks before the crates, so the change comes in its midst.
+                    qkGlobalDatabase.GameSceneObjectManager.AddToList(new MarkerSwitch());
                     break;
                 case "held":
                     crate.Holder = NewHero();
@@ -373,6 +378,12 @@ public class RestingTests
                 },
             ],
         };
+
+    /// <summary>A door that shows the element markers when it is ticked.</summary>
+    private sealed class MarkerSwitch() : ConveyDoorObject(new ConveyDoorObjectParam())
+    {
+        public override void Tick(TimeInfo info) => qkGlobalDatabase.Instance.m_DebugElemental = true;
+    }
 
     private static Actor NewHero() =>
         (Actor)
