@@ -51,6 +51,29 @@ public class CollisionPassTests
         });
 
     [Fact]
+    public void A_body_switched_back_on_after_leaving_and_rejoining_its_list_is_hit_at_once() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            world.StartHero(new Vector3(20, 0, 0));
+            var attacker = world.Spawn(Monster, Vector3.Zero);
+            var victim = world.Spawn(Monster, new Vector3(0, 0, 0.8f));
+            var (fist, torso) = (attacker.Fist(), victim.Torso());
+            attacker.Punching(true);
+            world.Step(5);
+            torso.SetActive(false, null, 0, 1);
+            Sway(world, attacker, 0.6);
+            Assert.Equal(1, fist.HitsOn(victim));
+
+            // Between two passes, the body is still filed where the last pass left it while it was off.
+            torso.Enabled = false;
+            torso.Enabled = true;
+            torso.SetRealActive(true);
+            RoomActColliderManager.clientOnlyManager.CheckCollider(fist, 1 << (int)torso.NewColliderType);
+            Assert.Equal(2, fist.HitsOn(victim));
+        });
+
+    [Fact]
     public void A_fast_fist_that_crosses_a_body_between_two_frames_still_hits_it() =>
         Run(world =>
         {

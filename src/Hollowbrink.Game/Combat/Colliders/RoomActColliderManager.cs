@@ -67,8 +67,8 @@ public sealed partial class RoomActColliderManager
 
         collider.m_IsAdd = true;
         lstAllCollicerArr[(int)collider.NewColliderType].Add(collider);
-        m_NotedOff[(int)collider.NewColliderType].Add(false);
-        collider.m_IsNotedOff = false;
+        // One that left switched off may still be filed so: its entry keeps the note that its place holds.
+        m_NotedOff[(int)collider.NewColliderType].Add(collider.m_IsNotedOff);
         TotalCount++;
         Listed(collider, (int)collider.NewColliderType);
     }
