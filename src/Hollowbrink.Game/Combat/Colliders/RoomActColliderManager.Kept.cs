@@ -16,12 +16,12 @@ public sealed partial class RoomActColliderManager
     private static int s_LastPass;
 
     private readonly List<ActCollider> m_Woken = [];
-    private readonly List<ActCollider>[] m_Visits = NewLists();
-    private readonly List<ActCollider>[] m_Awake = NewLists();
+    private readonly List<ActCollider>[] m_Visits = NewLists<ActCollider>();
+    private readonly List<ActCollider>[] m_Awake = NewLists<ActCollider>();
     private readonly bool[] m_VisitsOutOfOrder = new bool[KindCount];
 
     /// <summary>For each entry of each kind's list, whether it is noted as switched off; never while it is on.</summary>
-    private readonly List<bool>[] m_NotedOff = NewFlagLists();
+    private readonly List<bool>[] m_NotedOff = NewLists<bool>();
 
     /// <summary>Has the next pass visit the collider: it may have changed, or left its list.</summary>
     internal void Wake(ActCollider collider)
@@ -218,17 +218,10 @@ public sealed partial class RoomActColliderManager
             s_Filer = null;
     }
 
-    private static List<bool>[] NewFlagLists()
+    /// <summary>One empty list for each kind.</summary>
+    private static List<T>[] NewLists<T>()
     {
-        var lists = new List<bool>[KindCount];
-        for (var i = 0; i < lists.Length; i++)
-            lists[i] = [];
-        return lists;
-    }
-
-    private static List<ActCollider>[] NewLists()
-    {
-        var lists = new List<ActCollider>[KindCount];
+        var lists = new List<T>[KindCount];
         for (var i = 0; i < lists.Length; i++)
             lists[i] = [];
         return lists;
