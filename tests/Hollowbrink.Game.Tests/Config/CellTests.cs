@@ -83,6 +83,19 @@ public class CellTests
     }
 
     [Fact]
+    public void A_text_built_in_the_shared_builder_is_not_emptied_by_another_thread()
+    {
+        var mine = DB_EX.sb.Append("1;2;3");
+        var other = "";
+        var thread = new Thread(() => other = DB_Base.ToString(new Vector3(4, 5, 6)));
+        thread.Start();
+        thread.Join();
+
+        Assert.Equal("1;2;3", mine.ToString());
+        Assert.Equal(DB_Base.ToString(new Vector3(4, 5, 6)), other);
+    }
+
+    [Fact]
     public void No_curve_reads_back_as_a_rise_and_too_many_keys_are_refused()
     {
         var stream = new MemoryStream();

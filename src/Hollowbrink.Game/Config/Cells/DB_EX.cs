@@ -8,9 +8,11 @@ public static class DB_EX
     /// <summary>Time slots are stored in this many units to the second.</summary>
     internal const int SlotUnits = 10000;
 
+    // One for each thread, so that two threads building texts at once never empty each other's.
+    [ThreadStatic]
     private static StringBuilder? _sb;
 
-    /// <summary>A shared builder, emptied each time it is handed out.</summary>
+    /// <summary>A shared builder, emptied each time it is handed out; each thread has its own.</summary>
     public static StringBuilder sb => (_sb ??= new StringBuilder(512)).Clear();
 
     public static int[]? ReadInt32Arr(this BinaryReader reader) => ReadList(reader, r => r.ReadInt32());
