@@ -209,4 +209,65 @@ public class GridTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(4)]
+    public void A_still_element_visited_from_its_record_heats_and_counts_as_its_own_visit_would(int budget)
+    {
+        var random = new Random(28);
+        var (visited, replayed) = (new QuadTreeGrid<Dot>(8), new QuadTreeGrid<Dot>(8));
+        // Twins in the order of the pass. Those that lie still are visited in the second grid from their records once
+        // a visit has left one; every tenth is too large for a cell.
+        var dots = new List<(Dot Visited, Dot Replayed, bool IsStill)>();
+        for (var order = 1; order <= 60; order++)
+        {
+            var (x, z, radius) = (random.Next(-40, 40) + 0.5f, random.Next(-40, 40) + 0.5f, order % 10 == 0 ? 9 : 0.5f);
+            dots.Add((new Dot(x, z, radius, order), new Dot(x, z, radius, order), random.Next(3) != 0));
+        }
+        var records = new QuadTreeGrid<Dot>.Still[dots.Count];
+
+        for (var frame = 1; frame <= 40; frame++)
+        {
+            foreach (var (one, twin, isStill) in dots)
+            {
+                if (isStill || random.Next(3) != 0)
+                    continue;
+                var to = one.At + new Vector3(random.NextSingle() * 6 - 3, 0, random.NextSingle() * 6 - 3);
+                (one.At, twin.At) = (to, to);
+            }
+            var hotPoint = new Vector3(random.Next(-60, 60) + 0.25f, 0, random.Next(-60, 60) + 0.75f);
+            foreach (var grid in (QuadTreeGrid<Dot>[])[visited, replayed])
+            {
+                grid.Renew(frame, frame);
+                grid.RecordHotPoint(hotPoint);
+            }
+            for (var i = 0; i < dots.Count; i++)
+            {
+                var (one, twin, isStill) = dots[i];
+                visited.Keep(one, ref one.Place, one.Order, true, 0.013f, budget);
+                if (isStill && replayed.Holds(records[i]))
+                    replayed.KeepStill(ref records[i], true, 0.013f, budget);
+                else
+                {
+                    replayed.Keep(twin, ref twin.Place, twin.Order, true, 0.013f, budget);
+                    if (isStill)
+                        records[i] = replayed.StillOf(twin.Place, twin.Hot);
+                }
+            }
+
+            Assert.Equal(
+                dots.Select(twins => twins.Visited.Hot),
+                dots.Select((twins, i) => records[i].IsTaken ? records[i].Hot : twins.Replayed.Hot)
+            );
+            Assert.Equal(
+                (visited.CalcCounter, visited.m_HotClearFrame),
+                (replayed.CalcCounter, replayed.m_HotClearFrame)
+            );
+        }
+
+        Assert.Equal(dots.Count(twins => twins.IsStill), records.Count(record => replayed.Holds(record)));
+        replayed.Forget();
+        Assert.DoesNotContain(records, record => replayed.Holds(record));
+    }
 }

@@ -20,8 +20,8 @@ public sealed partial class QuadTreeGrid<T>
         public Vector2 lastBigGridID = new(float.PositiveInfinity);
         public float lastHot;
         public int m_LastClearFrame;
-        private int m_Visited;
-        private int m_VisitedPass;
+        internal int m_Visited;
+        internal int m_VisitedPass;
 
         /// <summary>The elements of the cell visited so far in the pass, this one included.</summary>
         public int Visit(int pass)
@@ -45,20 +45,76 @@ public sealed partial class QuadTreeGrid<T>
             int? filed = null
         )
         {
+            switch (TakeTurn(bigGridID, clearFrame, filed ?? m_lst.Count))
+            {
+                case Turn.Passed:
+                    return false;
+                case Turn.Shared:
+                    element.SetHotValue(lastHot);
+                    return false;
+            }
+
+            var centre = GridDistPosition(element.CCDCenter, gridSize);
+            element.SetHotValue(Reckon(centre, hotPointDist, hotPointCount));
+            return true;
+        }
+
+        /// <summary>The same turn for an element known by its centre alone, whose value is written to <paramref name="hot"/>.</summary>
+        public bool CalcHot(
+            ref float hot,
+            Vector2 centre,
+            Vector2[] hotPointDist,
+            int hotPointCount,
+            Vector2 bigGridID,
+            int clearFrame,
+            int filed
+        )
+        {
+            switch (TakeTurn(bigGridID, clearFrame, filed))
+            {
+                case Turn.Passed:
+                    return false;
+                case Turn.Shared:
+                    hot = lastHot;
+                    return false;
+            }
+
+            hot = Reckon(centre, hotPointDist, hotPointCount);
+            return true;
+        }
+
+        public static float CalcHotValue(int dist, float maxHotDistanceReciprocal)
+        {
+            var v = dist * maxHotDistanceReciprocal * PER32;
+            return v > 1 ? 0 : 1 - v;
+        }
+
+        private enum Turn
+        {
+            Passed,
+            Shared,
+            Fresh,
+        }
+
+        /// <summary>Counts the element in the cell's cycle, and tells whether it is given no value, the last one or a new one.</summary>
+        private Turn TakeTurn(Vector2 bigGridID, int clearFrame, int filed)
+        {
             if (clearFrame != m_LastClearFrame)
                 (isCalcHot, m_LastClearFrame, lastBigGridID) = (0, clearFrame, new Vector2(float.PositiveInfinity));
-            if (isCalcHot >= (filed ?? m_lst.Count))
-                return false;
+            if (isCalcHot >= filed)
+                return Turn.Passed;
 
             isCalcHot++;
             if (Vector2.DistanceSquared(lastBigGridID, bigGridID) < 1e-10f)
-            {
-                element.SetHotValue(lastHot);
-                return false;
-            }
+                return Turn.Shared;
 
             lastBigGridID = bigGridID;
-            var centre = GridDistPosition(element.CCDCenter, gridSize);
+            return Turn.Fresh;
+        }
+
+        /// <summary>The value of a centre: the highest of the hot points', which the cell keeps as its last.</summary>
+        private float Reckon(Vector2 centre, Vector2[] hotPointDist, int hotPointCount)
+        {
             var hot = 0f;
             for (var i = 0; i < hotPointCount; i++)
             {
@@ -68,14 +124,7 @@ public sealed partial class QuadTreeGrid<T>
             }
 
             lastHot = hot;
-            element.SetHotValue(hot);
-            return true;
-        }
-
-        public static float CalcHotValue(int dist, float maxHotDistanceReciprocal)
-        {
-            var v = dist * maxHotDistanceReciprocal * PER32;
-            return v > 1 ? 0 : 1 - v;
+            return hot;
         }
     }
 

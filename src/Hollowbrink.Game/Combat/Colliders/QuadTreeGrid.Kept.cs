@@ -41,6 +41,68 @@ public sealed partial class QuadTreeGrid<T>
         public readonly bool IsFiled(QuadTreeGrid<T> grid) => Generation == grid.m_Generation;
     }
 
+    /// <summary>
+    /// What a visit of a filed element needs while its centre, radius and order stay those of its place, so that the
+    /// visit can be made without the element: where it is filed, its centre, and its hot value, which such visits
+    /// write here instead of to the element. Held by the element's owner, apart from the element.
+    /// </summary>
+    public struct Still
+    {
+        internal int Generation;
+        internal int Cell;
+        internal Vector2 BigGridID;
+        internal Vector2 Center;
+        internal long Order;
+        public float Hot;
+
+        /// <summary>Whether it was taken from a place, and so holds a hot value.</summary>
+        public readonly bool IsTaken => Generation != 0;
+    }
+
+    /// <summary>A still record of an element that the pass has just visited and that holds the hot value given.</summary>
+    public Still StillOf(in Place place, float hot) =>
+        new()
+        {
+            Generation = place.Generation,
+            Cell = place.Cell,
+            BigGridID = place.BigGridID,
+            Center = GridDistPosition(place.Center, m_GridSize),
+            Order = place.Order,
+            Hot = hot,
+        };
+
+    /// <summary>Whether the grid still holds the element of the record where the record says.</summary>
+    public bool Holds(in Still still) => still.Generation == m_Generation;
+
+    /// <summary>
+    /// The visit of <see cref="Keep"/> for an element that the grid holds and that has not changed since its record
+    /// was taken, made from the record alone: the cell counts it and gives it its hot turn in the same way, and the
+    /// value that the element would have been given goes to the record.
+    /// </summary>
+    public void KeepStill(ref Still still, bool isCalcHotValue, float maxHotValueReciprocal, int maxCalcCount)
+    {
+        FollowOrder(still.Order);
+        if (still.Cell == LargeCell)
+            return;
+
+        var cell = m_AllGrid[still.Cell];
+        var filed = cell.Visit(m_Pass);
+        if (!MayTakeHot(cell, isCalcHotValue, maxHotValueReciprocal, maxCalcCount))
+            return;
+        if (
+            cell.CalcHot(
+                ref still.Hot,
+                still.Center,
+                m_HotPointDist,
+                m_HotPointCount,
+                still.BigGridID,
+                m_HotClearFrame,
+                filed
+            )
+        )
+            CalcCounter++;
+    }
+
     /// <summary>Begins a pass of <see cref="Keep"/>, whose elements are found by searches of that frame.</summary>
     public void Renew(int frame) => Renew(frame, Clock.FrameCount);
 
@@ -84,10 +146,7 @@ public sealed partial class QuadTreeGrid<T>
         bool marked = false
     )
     {
-        if (order <= m_LastOrder)
-            Debug.LogError($"KHV:[QuadTreeGrid] an element came out of order: {order} after {m_LastOrder}");
-        m_LastOrder = order;
-
+        FollowOrder(order);
         var center = element.CCDCenter;
         if (place.IsFiled(this) && place.Order == order && StaysFiled(place, center, radius))
             (place.Center, place.Radius) = (center, radius);
@@ -108,6 +167,13 @@ public sealed partial class QuadTreeGrid<T>
                 cell.Visit(m_Pass)
             );
         }
+    }
+
+    private void FollowOrder(long order)
+    {
+        if (order <= m_LastOrder)
+            Debug.LogError($"KHV:[QuadTreeGrid] an element came out of order: {order} after {m_LastOrder}");
+        m_LastOrder = order;
     }
 
     /// <summary>Gives a filed element the mark that searches report beside it; one not filed keeps it for its filing.</summary>
@@ -179,6 +245,62 @@ public sealed partial class QuadTreeGrid<T>
             cell.m_Order.Clear();
             cell.m_Marked.Clear();
         }
+    }
+
+    /// <summary>
+    /// All that a visit to an element filed in the cell may change, floats by their bits, so that a visit made from a
+    /// record can be checked against the visit itself from the same start.
+    /// </summary>
+    internal readonly record struct Trail(
+        int Cell,
+        int IsCalcHot,
+        Vector2 LastBigGridID,
+        int LastHot,
+        int LastClearFrame,
+        int Reciprocal,
+        int Visited,
+        int VisitedPass,
+        int CalcCounter,
+        int CalcMaxPerTime,
+        long LastOrder
+    );
+
+    internal Trail TrailOf(int cellIndex)
+    {
+        if (cellIndex == LargeCell)
+            return new(cellIndex, 0, default, 0, 0, 0, 0, 0, CalcCounter, CalcMaxPerTime, m_LastOrder);
+        var cell = m_AllGrid[cellIndex];
+        return new(
+            cellIndex,
+            cell.isCalcHot,
+            cell.lastBigGridID,
+            BitConverter.SingleToInt32Bits(cell.lastHot),
+            cell.m_LastClearFrame,
+            BitConverter.SingleToInt32Bits(cell.maxHotDistanceReciprocal),
+            cell.m_Visited,
+            cell.m_VisitedPass,
+            CalcCounter,
+            CalcMaxPerTime,
+            m_LastOrder
+        );
+    }
+
+    internal void Restore(in Trail trail)
+    {
+        (CalcCounter, CalcMaxPerTime, m_LastOrder) = (trail.CalcCounter, trail.CalcMaxPerTime, trail.LastOrder);
+        if (trail.Cell == LargeCell)
+            return;
+        var cell = m_AllGrid[trail.Cell];
+        (cell.isCalcHot, cell.lastBigGridID, cell.lastHot) = (
+            trail.IsCalcHot,
+            trail.LastBigGridID,
+            BitConverter.Int32BitsToSingle(trail.LastHot)
+        );
+        (cell.m_LastClearFrame, cell.maxHotDistanceReciprocal) = (
+            trail.LastClearFrame,
+            BitConverter.Int32BitsToSingle(trail.Reciprocal)
+        );
+        (cell.m_Visited, cell.m_VisitedPass) = (trail.Visited, trail.VisitedPass);
     }
 
     private bool IsLive(Grid cell, int frame) => m_IsKept ? frame == m_KeptFrame : cell.m_lst.IsLastClearFrame(frame);

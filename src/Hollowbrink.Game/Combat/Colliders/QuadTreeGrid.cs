@@ -245,12 +245,18 @@ public sealed partial class QuadTreeGrid<T>
         int filed
     )
     {
-        cell.maxHotDistanceReciprocal = maxHotValueReciprocal;
-        CalcMaxPerTime = maxCalcCount;
-        if (!isCalcHotValue || CalcCounter >= maxCalcCount)
+        if (!MayTakeHot(cell, isCalcHotValue, maxHotValueReciprocal, maxCalcCount))
             return;
         if (cell.CalcHot(element, m_HotPointDist, m_HotPointCount, m_GridSize, bigGridID, m_HotClearFrame, filed))
             CalcCounter++;
+    }
+
+    /// <summary>Takes the caller's settings, and tells whether the budget leaves the cell a hot turn.</summary>
+    private bool MayTakeHot(Grid cell, bool isCalcHotValue, float maxHotValueReciprocal, int maxCalcCount)
+    {
+        cell.maxHotDistanceReciprocal = maxHotValueReciprocal;
+        CalcMaxPerTime = maxCalcCount;
+        return isCalcHotValue && CalcCounter < maxCalcCount;
     }
 
     public static int CalcBigGridHash(float x, float y) => (int)(y + x * 10000);
