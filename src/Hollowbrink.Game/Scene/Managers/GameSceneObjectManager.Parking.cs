@@ -135,6 +135,7 @@ public partial class GameSceneObjectManager
         var passed = marks[slot];
         marks[slot] = 0;
         ParkedCount--;
+        GiveBackHot(sceneObject, ref StillAt(kind, slot));
         Pay(sceneObject, passed);
     }
 

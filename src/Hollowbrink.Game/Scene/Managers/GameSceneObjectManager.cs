@@ -56,6 +56,8 @@ public partial class GameSceneObjectManager : ManagerBase
             list?.Clear();
         foreach (var marks in m_ParkMarks)
             marks?.Clear();
+        foreach (var stills in m_Stills)
+            stills?.Clear();
         m_SceneObjectAllList.Clear();
         m_SceneObjectGrid.Forget();
         m_CharacterGrid.Forget();
@@ -94,15 +96,7 @@ public partial class GameSceneObjectManager : ManagerBase
 
         var settings = qkGlobalDatabase.Instance;
         for (var kind = 0; kind < KindCount; kind++)
-        {
-            var isCharacter = kind == (int)SceneObjectType.Actor;
-            Walk(m_SceneObjectList[kind], (manager: this, settings, isCharacter, time), static (sceneObject, frame) =>
-            {
-                frame.manager.KeepInGrid(sceneObject, frame.settings, frame.isCharacter);
-                if (!sceneObject.IsResting && sceneObject.NeedTick)
-                    sceneObject.LateTick(frame.time);
-            });
-        }
+            LateWalkKind(kind, settings, time);
     }
 
     public override void FixedTick(float deltaTime)
@@ -193,12 +187,15 @@ public partial class GameSceneObjectManager : ManagerBase
         if (sceneObject == null)
             return;
 
+        // A new order would no longer be the one that its late walk's record holds.
+        sceneObject.Unpark();
         var kind = (int)sceneObject.GetObjectType();
         sceneObject.Registry = this;
         sceneObject.m_GridOrder = ((long)kind << KindShift) | ++m_Arrivals;
         m_SceneObjectAllList.Add(sceneObject);
         (m_SceneObjectList[kind] ??= []).Add(sceneObject);
         (m_ParkMarks[kind] ??= []).Add(0);
+        (m_Stills[kind] ??= []).Add(default);
         (m_DicSceneObject[kind] ??= [])[sceneObject.m_UID] = sceneObject;
     }
 
@@ -212,6 +209,7 @@ public partial class GameSceneObjectManager : ManagerBase
         {
             list.RemoveAt(slot);
             m_ParkMarks[(int)type]!.RemoveAt(slot);
+            m_Stills[(int)type]!.RemoveAt(slot);
         }
         if (FindSceneObject(type, sceneObject.m_UID) == sceneObject)
             m_DicSceneObject[(int)type]?.Remove(sceneObject.m_UID);
@@ -241,18 +239,6 @@ public partial class GameSceneObjectManager : ManagerBase
     }
 
     private static bool IsKind(SceneObjectType type) => (uint)type < KindCount;
-
-    /// <summary>Visits a live list. An object may remove itself, and the one after it is not passed over.</summary>
-    private static void Walk<T>(List<SceneObject>? list, T state, Action<SceneObject, T> visit)
-    {
-        for (var i = 0; i < list?.Count; )
-        {
-            var sceneObject = list[i];
-            visit(sceneObject, state);
-            if (i < list.Count && list[i] == sceneObject)
-                i++;
-        }
-    }
 
     /// <summary>Files an object of the list of its kind; characters go in the grid of characters too.</summary>
     private void KeepInGrid(SceneObject sceneObject, qkGlobalDatabase settings, bool isCharacter)

@@ -29,8 +29,9 @@ public static class RestCheck
 
     /// <summary>
     /// Whether each walk that passes a parked object over asks it what the walk would have asked: a parked object must
-    /// need ticks, rest and stay at rest, or something changed it without unparking it. Unlike <see cref="IsOn"/> it
-    /// leaves the walks as they are, and costs a few looks at every parked object.
+    /// need ticks, rest and stay at rest, or something changed it without unparking it. The late walk makes each visit
+    /// that it would make from a record in full as well, and compares. Unlike <see cref="IsOn"/> it leaves the walks'
+    /// results as they are, and costs a few looks at every parked object.
     /// </summary>
     public static bool ChecksParking { get; set; }
 
@@ -69,6 +70,21 @@ public static class RestCheck
         Failed++;
         Debug.LogError(
             $"A parked {sceneObject.GetType().Name} {sceneObject.m_UID} was changed without being unparked."
+        );
+    }
+
+    /// <summary>
+    /// A parked object's late visit, made from the record kept beside the list and then, from the same start, in
+    /// full; <paramref name="difference"/> names what the two left apart, or is null.
+    /// </summary>
+    public static void ReplayedLateVisit(SceneObject sceneObject, string? difference)
+    {
+        if (difference == null)
+            return;
+
+        Failed++;
+        Debug.LogError(
+            $"The late visit of a parked {sceneObject.GetType().Name} {sceneObject.m_UID} made from its record differed in {difference}."
         );
     }
 

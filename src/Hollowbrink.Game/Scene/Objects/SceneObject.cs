@@ -41,8 +41,22 @@ public abstract partial class SceneObject : NetObject, IGridElement
     public int m_FlagStates;
     public bool HasBeenDestory;
 
-    /// <summary>How much the object matters to the player, from its distance; scales the work spent on it.</summary>
-    public float HotValue;
+    /// <summary>
+    /// How much the object matters to the player, from its distance; scales the work spent on it. While the object is
+    /// parked the late walk writes it beside the manager's list, not here.
+    /// </summary>
+    public float HotValue
+    {
+        get => m_IsParked && Registry?.HeldHot(this) is { } held ? held : m_HotValue;
+        set
+        {
+            if (!(m_IsParked && Registry?.HoldHot(this, value) == true))
+                m_HotValue = value;
+        }
+    }
+
+    /// <summary>The hot value, unless a parked object's is held by the manager.</summary>
+    internal float m_HotValue;
 
     /// <summary>Where the manager's grids hold the object, and the order that its kind and arrival give it there.</summary>
     internal QuadTreeGrid<SceneObject>.Place m_GridPlace,
