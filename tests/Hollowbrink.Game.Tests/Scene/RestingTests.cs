@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Hollowbrink.Game.Tests.Scene;
 
 /// <summary>The sample crate, settled on an open floor, rests; whatever gives it work wakes it.</summary>
@@ -227,6 +229,27 @@ public class RestingTests
             crate.Wake();
             Assert.Equal(BitConverter.SingleToInt32Bits(clock), BitConverter.SingleToInt32Bits(twinkle.m_CurrentTime));
             Assert.Equal(delta, sync.m_DeltaTime);
+        });
+
+    [Fact]
+    public void The_check_of_parked_crates_finds_one_moved_without_a_word_where_the_late_walk_files_it_from_its_record() =>
+        SampleWorld.Run(world =>
+        {
+            var crate = SettledCrate(world);
+            Assert.True(crate.m_IsParked);
+            var failed = RestCheck.Failed;
+            RestCheck.ChecksParking = true;
+
+            // Past the setter, which would have woken it; its body stays where it fell asleep, so only the grid tells.
+            var position = typeof(SceneObject).GetField(
+                "m_ClientPosition",
+                BindingFlags.Instance | BindingFlags.NonPublic
+            )!;
+            position.SetValue(crate, crate.Position + new Vector3(9, 0, 0));
+            world.Step();
+            RestCheck.ChecksParking = false;
+
+            Assert.Equal(failed + 1, RestCheck.Failed);
         });
 
     [Fact]
