@@ -78,13 +78,14 @@ public partial class GameSceneObjectManager
     }
 
     /// <summary>
-    /// Makes the visit in full, with the object holding the record's value, then puts the grid back and makes the
-    /// visit from the record, whose outcome the walk goes on with: the two must leave the grid, the object's place and
-    /// the value alike.
+    /// Makes the visit in full, with the object holding the record's value, then puts the grid and the object's own
+    /// value back and makes the visit from the record, whose outcome the walk goes on with: the two must leave the
+    /// grid, the object's place and the value alike. The object is left as the walk without the check leaves it, so
+    /// that its readers are still given the record's value.
     /// </summary>
     private void CheckStill(SceneObject sceneObject, int kind, int slot, qkGlobalDatabase settings)
     {
-        var (record, place) = (StillAt(kind, slot), sceneObject.m_GridPlace);
+        var (record, place, own) = (StillAt(kind, slot), sceneObject.m_GridPlace, sceneObject.m_HotValue);
         var start = m_SceneObjectGrid.TrailOf(record.Cell);
         StillAt(kind, slot) = default;
         sceneObject.m_HotValue = record.Hot;
@@ -99,6 +100,7 @@ public partial class GameSceneObjectManager
 
         var (visited, visitedTrail) = (sceneObject.m_HotValue, m_SceneObjectGrid.TrailOf(record.Cell));
         m_SceneObjectGrid.Restore(start);
+        sceneObject.m_HotValue = own;
         ref var still = ref StillAt(kind, slot);
         still = record;
         m_SceneObjectGrid.KeepStill(
