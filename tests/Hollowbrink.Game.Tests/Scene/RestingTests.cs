@@ -253,6 +253,27 @@ public class RestingTests
         });
 
     [Fact]
+    public void Parked_crates_are_filed_from_their_own_records_once_a_crate_listed_before_them_is_removed() =>
+        SampleWorld.Run(world =>
+        {
+            // Each in a cell of its own, so that a record visited for the wrong crate shows in the cells' counts.
+            var first = SettledCrate(world);
+            ActBuilding[] after = [NewCrate(new Vector3(9, 0.3f, 0)), NewCrate(new Vector3(0, 0.3f, 9))];
+            world.Await(() => after.All(crate => crate.IsModelLoaded));
+            world.StepUntil(() => first.m_IsParked && after.All(crate => crate.m_IsParked), seconds: 3);
+            world.Step();
+            var failed = RestCheck.Failed;
+            RestCheck.ChecksParking = true;
+
+            Assert.True(qkGlobalDatabase.GameSceneObjectManager.RemoveSceneObject(first));
+            world.Step(3);
+            RestCheck.ChecksParking = false;
+
+            Assert.All(after, crate => Assert.True(crate.m_IsParked));
+            Assert.Equal(failed, RestCheck.Failed);
+        });
+
+    [Fact]
     public void A_resting_crate_whose_radius_grows_is_found_by_it_once_it_rests_again() =>
         SampleWorld.Run(world =>
         {
@@ -371,16 +392,19 @@ public class RestingTests
         world.StartBattle();
         var floor = new SceneNode("Floor") { Position = new Vector3(0, -0.5f, 0) };
         floor.Add<PhysicsBox>().Size = new Vector3(20, 1, 20);
-        var crate = (ActBuilding)
-            qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
-                SceneObjectType.Building,
-                new ActBuildingParam { TID = SampleCrate, position = new Vector3(0, 0.3f, 0) }
-            )!;
+        var crate = NewCrate(new Vector3(0, 0.3f, 0));
         world.Await(() => crate.IsModelLoaded);
         world.StepUntil(() => crate.IsResting, seconds: 3);
         world.Step(3);
         return crate;
     }
+
+    private static ActBuilding NewCrate(Vector3 at) =>
+        (ActBuilding)
+            qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
+                SceneObjectType.Building,
+                new ActBuildingParam { TID = SampleCrate, position = at }
+            )!;
 
     private static void RunWithBuffRows(Action<World> body) =>
         SampleWorld.Run(body, ("GameData/RestingTests/Buff.rows", BuffRows));
