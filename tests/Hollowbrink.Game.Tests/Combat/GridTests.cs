@@ -211,9 +211,14 @@ public class GridTests
     }
 
     [Theory]
-    [InlineData(100)]
-    [InlineData(4)]
-    public void A_still_element_visited_from_its_record_heats_and_counts_as_its_own_visit_would(int budget)
+    [InlineData(100, false)]
+    [InlineData(4, false)]
+    [InlineData(100, true)]
+    [InlineData(4, true)]
+    public void A_still_element_visited_from_its_record_heats_and_counts_as_its_own_visit_would(
+        int budget,
+        bool settingsChange
+    )
     {
         var random = new Random(28);
         var (visited, replayed) = (new QuadTreeGrid<Dot>(8), new QuadTreeGrid<Dot>(8));
@@ -237,20 +242,25 @@ public class GridTests
                 (one.At, twin.At) = (to, to);
             }
             var hotPoint = new Vector3(random.Next(-60, 60) + 0.25f, 0, random.Next(-60, 60) + 0.75f);
+            // Now and then between frames the hot values are switched off, the reach changes or the player is gone.
+            var (isCalc, reciprocal) = settingsChange
+                ? (frame % 5 != 0, frame % 2 == 0 ? 0.013f : 0.05f)
+                : (true, 0.013f);
             foreach (var grid in (QuadTreeGrid<Dot>[])[visited, replayed])
             {
                 grid.Renew(frame, frame);
-                grid.RecordHotPoint(hotPoint);
+                if (!settingsChange || frame % 7 != 0)
+                    grid.RecordHotPoint(hotPoint);
             }
             for (var i = 0; i < dots.Count; i++)
             {
                 var (one, twin, isStill) = dots[i];
-                visited.Keep(one, ref one.Place, one.Order, true, 0.013f, budget);
+                visited.Keep(one, ref one.Place, one.Order, isCalc, reciprocal, budget);
                 if (isStill && replayed.Holds(records[i]))
-                    replayed.KeepStill(ref records[i], true, 0.013f, budget);
+                    replayed.KeepStill(ref records[i], isCalc, reciprocal, budget);
                 else
                 {
-                    replayed.Keep(twin, ref twin.Place, twin.Order, true, 0.013f, budget);
+                    replayed.Keep(twin, ref twin.Place, twin.Order, isCalc, reciprocal, budget);
                     if (isStill)
                         records[i] = replayed.StillOf(twin.Place, twin.Hot);
                 }
