@@ -23,7 +23,8 @@ public partial class GameSceneObjectManager
     {
         var list = m_SceneObjectList[kind];
         var marks = m_ParkMarks[kind];
-        // Hot values are worked out by the grid of all objects alone, so a character's visit is always made.
+        // A character is filed in the grid of characters too, which a visit from a record leaves alone, so its visit
+        // is always made in full.
         var isCharacter = kind == (int)SceneObjectType.Actor;
         for (var i = 0; i < list?.Count; )
         {
