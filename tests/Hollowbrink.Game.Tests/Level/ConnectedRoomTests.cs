@@ -16,6 +16,10 @@ public class ConnectedRoomTests
             world.StartBattle(isConnected: true);
             using var peer = new BattlePeer();
             world.LinkBattle(peer);
+            // The link learns the server's clock from its first pong, two seconds in; a room entered before that
+            // would have its end set on the client's own clock, and move by the server's lead when the pong came.
+            var net = qkGlobalDatabase.GameNetManager;
+            world.Await(() => net.ServerTicks - net.CurrentTick > peer.ClockLead / 2);
             peer.Send(Creation(SceneObjectType.Actor, Hero, HeroUid, isMainChar: true, isNetPlayer: true));
             world.Await(() => qkGlobalDatabase.GameActorManager.MainChar is { IsModelLoaded: true });
             var hero = qkGlobalDatabase.GameActorManager.MainChar!;
