@@ -48,6 +48,37 @@ public sealed class AnimationTests
             Assert.Equal(0, copy.Find("Arm")!.LocalEuler.Y, 0.01f);
         });
 
+    [Theory]
+    [InlineData("stored", 20)]
+    [InlineData("played", 60)]
+    [InlineData("added", 60)]
+    public void Player_that_has_played_out_poses_again_once_a_state_is_enabled(string how, float degrees) =>
+        FreshWorld.Run(world =>
+        {
+            var (model, arm, _) = Model();
+            var player = model.Add(new ClipPlayer { DefaultClip = Turning(0, 40, ClipWrap.Once) });
+            player.Add(Turning(60, 60), "held");
+            world.Step(75);
+            Assert.False(player.IsPlaying);
+            world.Step(5);
+
+            switch (how)
+            {
+                case "stored":
+                    (player.States[0].Time, player.States[0].Enabled) = (0.5f, true);
+                    break;
+                case "played":
+                    player.Play("held");
+                    break;
+                default:
+                    var added = player.Add(Turning(60, 60), "added");
+                    (added.Weight, added.Enabled) = (1, true);
+                    break;
+            }
+            world.Step(1);
+            Assert.Equal(degrees, arm.LocalEuler.Y, 0.1f);
+        });
+
     [Fact]
     public void Trigger_leads_through_a_state_and_is_used_up() =>
         FreshWorld.Run(world =>

@@ -5,6 +5,12 @@ public sealed class ClipPlayer : PosePlayer
 {
     private List<ClipState>? _states;
 
+    /// <summary>
+    /// False once an advance has left no state enabled, until one is enabled again. An advance with none enabled
+    /// moves nothing, and most props have a player that plays nothing, so then it returns without looking at them.
+    /// </summary>
+    private bool _mayPlay = true;
+
     /// <summary>What <see cref="Play()"/> plays.</summary>
     public MotionClip? DefaultClip;
 
@@ -36,7 +42,7 @@ public sealed class ClipPlayer : PosePlayer
     /// <summary>Makes a state for a clip, replacing any of that name. The name defaults to the clip's own.</summary>
     public ClipState Add(MotionClip clip, string? name = null)
     {
-        var state = new ClipState(name ?? clip.Name, clip);
+        var state = new ClipState(name ?? clip.Name, clip) { Player = this };
         Remove(state.Name);
         AllStates.Add(state);
         return state;
@@ -81,6 +87,9 @@ public sealed class ClipPlayer : PosePlayer
 
     public override void Advance(float seconds)
     {
+        if (!_mayPlay)
+            return;
+
         foreach (var state in AllStates)
         {
             if (state.Enabled)
@@ -88,12 +97,16 @@ public sealed class ClipPlayer : PosePlayer
         }
 
         Sample();
+        _mayPlay = false;
         foreach (var state in AllStates)
         {
             if (state.Enabled && state.IsOver)
                 state.Stop();
+            _mayPlay |= state.Enabled;
         }
     }
+
+    internal void MayPlay() => _mayPlay = true;
 
     protected override void OnEnabled()
     {
@@ -109,5 +122,11 @@ public sealed class ClipPlayer : PosePlayer
     }
 
     private List<ClipState> StoredStates() =>
-        [.. Clips.Prepend(DefaultClip).OfType<MotionClip>().Distinct().Select(clip => new ClipState(clip.Name, clip))];
+        [
+            .. Clips
+                .Prepend(DefaultClip)
+                .OfType<MotionClip>()
+                .Distinct()
+                .Select(clip => new ClipState(clip.Name, clip) { Player = this }),
+        ];
 }

@@ -11,6 +11,7 @@ public enum ClipBlend
 public sealed class ClipState(string name, MotionClip clip)
 {
     private HashSet<SceneNode>? _mask;
+    private bool _enabled;
     private float _time;
     private bool _wasTimeSet;
     private float _fadeGoal;
@@ -19,7 +20,17 @@ public sealed class ClipState(string name, MotionClip clip)
     public string Name => name;
     public MotionClip Clip => clip;
     public float Length => clip.Length;
-    public bool Enabled { get; set; }
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            _enabled = value;
+            if (value)
+                Player?.MayPlay();
+        }
+    }
+
     public float Weight { get; set; }
     public float Speed { get; set; } = 1;
     public ClipWrap Wrap { get; set; } = clip.Wrap;
@@ -40,6 +51,9 @@ public sealed class ClipState(string name, MotionClip clip)
         get => Length > 0 ? Time / Length : 0;
         set => Time = value * Length;
     }
+
+    /// <summary>The player that holds the state, told when it is enabled.</summary>
+    internal ClipPlayer? Player { get; init; }
 
     /// <summary>The bone of each track of the clip, found when the state is first sampled.</summary>
     internal Bone?[]? Bones { get; set; }
