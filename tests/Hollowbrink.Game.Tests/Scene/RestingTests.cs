@@ -21,12 +21,22 @@ public class RestingTests
         byAugment = 1
         """;
 
+    // A function that waits 50 ms and ends.
+    private const string BriefGraph = """
+        { "nodes": {
+            "start": { "type": "FlowOnStartEvent", "Trigger": "wait" },
+            "wait": { "type": "FlowDelay", "time": 0.05, "output": "finish" },
+            "finish": { "type": "FlowFinishFunction" }
+        } }
+        """;
+
     public static TheoryData<string> Disturbances =>
         [
             "pushed",
             "rolled",
             "held",
             "called back",
+            "given a graph",
             "burnt",
             "markers shown",
             "hit",
@@ -62,6 +72,10 @@ public class RestingTests
                     break;
                 case "called back":
                     crate.SkillFlowComponent!.DelayCall(() => calledBack = true);
+                    break;
+                case "given a graph":
+                    var graph = SkillFlowDataManager.Load(null, SkillFlow.Type.Flow, "RestingBrief");
+                    Assert.NotNull(crate.SkillFlowComponent!.RunFlow(graph, new(crate, crate), addToFlowList: false));
                     break;
                 case "burnt":
                     crate.ElementalComponent!.Data.SetDuration(ElementalType.Fire, 1);
@@ -100,6 +114,8 @@ public class RestingTests
                 Assert.True(crate.Position.X > start.X + 0.1f, $"The crate stayed at {crate.Position}.");
             if (disturbance == "called back")
                 Assert.True(calledBack);
+            if (disturbance == "given a graph")
+                Assert.Empty(crate.SkillFlowComponent!.m_LifeList);
             if (disturbance == "hit")
                 Assert.False(crate.CheckDebuffState(BuffState.TwinkleProtected));
             if (disturbance == "buffed")
@@ -139,6 +155,7 @@ public class RestingTests
             "stacked",
             "carried by a body",
             "hidden",
+            "switched off",
         ];
 
     [Theory]
@@ -201,6 +218,10 @@ public class RestingTests
                     break;
                 case "hidden":
                     crate.VisualEnable = false;
+                    break;
+                case "switched off":
+                    // Neither ticked nor resting from then on, so its clocks must not be paid the frames that follow.
+                    crate.Enable = false;
                     break;
             }
             world.Step(3);
@@ -407,7 +428,11 @@ public class RestingTests
             )!;
 
     private static void RunWithBuffRows(Action<World> body) =>
-        SampleWorld.Run(body, ("GameData/RestingTests/Buff.rows", BuffRows));
+        SampleWorld.Run(
+            body,
+            ("GameData/RestingTests/Buff.rows", BuffRows),
+            ("BinaryFile/SkillFlowData/Flow/RestingBrief.flow", BriefGraph)
+        );
 
     /// <summary>The server's notice that the object is protected: the fifteenth state of its second word.</summary>
     private static SC_AttributeSync_Ntf Protected(SceneObject target) =>
