@@ -15,7 +15,7 @@ public class SteadyFrameTests
     private static readonly TimeSpan QuietFor = TimeSpan.FromSeconds(1);
 
     [Fact]
-    public void Frames_of_the_running_yard_allocate_nothing_on_the_frames_thread_but_for_each_new_time_on_the_clock_and_rare_events() =>
+    public void Frames_of_the_running_yard_allocate_nothing_on_the_frames_thread_new_times_on_the_clock_included_but_for_rare_events() =>
         SampleWorld.Run(world =>
         {
             var hero = RoadTests.PlayOffline(world);
@@ -34,12 +34,12 @@ public class SteadyFrameTests
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 world.Step();
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                // A new time is a new string, and a digit shown for the first time is drawn into the glyph atlas.
+                // A new time on the clock is written into the label's own text, with glyphs the warm-up has drawn.
                 if (clock.Text != shown)
                     ticks++;
                 // On a busy machine the runtime may still be replacing methods, and the frame that runs one while it
                 // is swapped in is not yet a steady one.
-                else if (JitInfo.GetCompiledMethodCount() != compiled)
+                if (JitInfo.GetCompiledMethodCount() != compiled)
                     compiling++;
                 else if (bytes > 0)
                     allocating.Add(bytes);
@@ -51,7 +51,7 @@ public class SteadyFrameTests
             // allocates in every frame, or much at once, is.
             Assert.True(
                 allocating.Count <= RareEvents && allocating.TrueForAll(bytes => bytes <= RareEventBytes),
-                $"{allocating.Count} of {Frames - ticks - compiling} steady frames allocated: {string.Join(", ", allocating)} bytes ({compiling} frames that compiled methods were left out)."
+                $"{allocating.Count} of {Frames - compiling} steady frames allocated: {string.Join(", ", allocating)} bytes ({compiling} frames that compiled methods were left out)."
             );
             Assert.Equal(Room.State.Running, hero.m_CurRoom!.m_State);
             Assert.Empty(GameLog.Faults(world.Errors));
