@@ -41,6 +41,16 @@ public class BuildingBlockTests
         Assert.Equal(["input", "graph", "stack", "data", "late sign"], ticks);
     }
 
+    [Theory]
+    [InlineData(0b1010ul, -1, 1)]
+    [InlineData(0b1010ul, 1, 3)]
+    [InlineData(0b1010ul, 3, -1)]
+    [InlineData(1ul << 63, 62, 63)]
+    [InlineData(1ul << 63, 63, -1)]
+    [InlineData(ulong.MaxValue, 63, -1)]
+    public void A_walk_of_the_kinds_finds_the_next_one_up_to_the_last_of_64(ulong kinds, int after, int next) =>
+        Assert.Equal(next, ComponentContainer.After(kinds, after));
+
     [Fact]
     public void A_container_has_work_while_a_ticked_component_has_and_rests_only_the_clocks()
     {

@@ -197,9 +197,10 @@ public sealed class ComponentContainer(NetObject? owner = null)
     private static bool IsIn(ulong kinds, int kind) => (kinds & (1UL << kind)) != 0;
 
     /// <summary>The lowest kind of the set above the given one, or -1; read afresh at each step of a walk.</summary>
-    private static int After(ulong kinds, int kind)
+    internal static int After(ulong kinds, int kind)
     {
-        var above = kinds & (ulong.MaxValue << (kind + 1));
+        // A shift by 64 would shift by nothing, so the last kind has no kinds above it by this test.
+        var above = kind >= 63 ? 0 : kinds & (ulong.MaxValue << (kind + 1));
         return above == 0 ? -1 : BitOperations.TrailingZeroCount(above);
     }
 
