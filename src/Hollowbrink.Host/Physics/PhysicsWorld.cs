@@ -67,6 +67,13 @@ public static partial class PhysicsWorld
         Contacts.Report();
     }
 
+    /// <summary>Brings the tree up to date, as the first query of a body's step would.</summary>
+    internal static void Settle() => SettledTree();
+
+    /// <summary>Whether a walk of the tree as it stands comes to the first collider before the second.</summary>
+    internal static bool ComesBefore(PhysicsShape first, PhysicsShape second) =>
+        first.Leaf is { } one && second.Leaf is { } other && Tree.ComesBefore(one, other);
+
     private static ExtentTree<PhysicsShape> SettledTree()
     {
         foreach (var shape in Unsettled)

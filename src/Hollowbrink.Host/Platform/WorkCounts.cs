@@ -12,8 +12,11 @@ public static class WorkCounts
     /// <summary>Frame ticks of the components of those objects.</summary>
     public static long ComponentTicks;
 
-    /// <summary>Bodies moved through a fixed step; a body asleep is not moved.</summary>
+    /// <summary>Bodies moved through a fixed step in full; a body asleep is not moved, and a replayed step is not counted.</summary>
     public static long BodySteps;
+
+    /// <summary>Still steps of awake bodies replayed from the step before, which nothing about them had changed.</summary>
+    public static long StillStepsReplayed;
 
     /// <summary>Walks of a tree of boxes, for a body's step or for a query.</summary>
     public static long TreeWalks;

@@ -3,7 +3,7 @@ using Neighbourhood = Hollowbrink.Host.Physics.ExtentTree<Hollowbrink.Host.Physi
 namespace Hollowbrink.Host.Physics;
 
 /// <summary>Moves one body through one step by sweeping it, so that nothing is too fast or too thin to collide.</summary>
-internal sealed class BodyMover(ContactBook contacts)
+internal sealed partial class BodyMover(ContactBook contacts)
 {
     /// <summary>The gap that a body keeps from what it rests on.</summary>
     private const float Skin = 0.002f;
@@ -44,9 +44,22 @@ internal sealed class BodyMover(ContactBook contacts)
 
     public void Step(PhysicsBody body, float seconds)
     {
+        var start = StepStart.Of(body, seconds);
+        (_body, _shapes) = (body, body.GatherShapes());
+        if (CanReplay(start))
+        {
+            if (!StillStepCheck.IsOn)
+            {
+                Replay();
+                return;
+            }
+            StillStepCheck.Begin(body);
+        }
+
         WorkCounts.BodySteps++;
         var stillSteps = body.StillSteps;
-        (_body, _shapes, _offset) = (body, body.GatherShapes(), Vector3.Zero);
+        _offset = Vector3.Zero;
+        BeginKeeping(start);
         body.Touches.Clear();
         contacts.Begin(body);
         Accelerate(seconds);
@@ -66,8 +79,11 @@ internal sealed class BodyMover(ContactBook contacts)
         Turn(seconds);
         NoteContacts(isStill);
         body.StillSteps = isStill ? stillSteps + 1 : 0;
+        Keep(isStill);
         _around.Clear();
         _touching = -1;
+        if (StillStepCheck.IsChecking)
+            StillStepCheck.End(body);
     }
 
     private bool IsAtRest =>
@@ -142,6 +158,8 @@ internal sealed class BodyMover(ContactBook contacts)
                 return;
 
             var reach = speed * seconds;
+            if (_isKeepable)
+                _looked = MathF.Max(_looked, _offset.Length() + reach + Skin);
             if (FirstObstacle(direction, reach + Skin, out var hit) is not { } shape)
             {
                 _offset += direction * reach;
@@ -175,6 +193,8 @@ internal sealed class BodyMover(ContactBook contacts)
         var partner = other.Body is { CanMove: true } moving ? moving : null;
         var relative = _body.Velocity - (partner?.Velocity ?? Vector3.Zero);
         contacts.Note(shape, other, point, normal, relative);
+        KeepImpact(shape, other, partner, new Contact(shape, other, point, normal, relative));
+        StillStepCheck.Noted(shape, other, point, normal, relative);
         if (Vector3.Dot(relative, normal) >= 0)
             return;
 
@@ -232,6 +252,8 @@ internal sealed class BodyMover(ContactBook contacts)
                 _pushes
             );
             PhysicsWorld.Visit(_around, placed.Extent().Grown(ContactGap), ref gathered);
+            if (gathered.HasMetTrigger)
+                _isKeepable = false;
 
             // With no room for every collider, those that the push-out needs may be missing.
             if (gathered.Count < _near.Length)
@@ -265,6 +287,7 @@ internal sealed class BodyMover(ContactBook contacts)
     {
         _body.Touches.Add(contact);
         contacts.Note(contact.Own, contact.Other, contact.Point, contact.Normal, contact.RelativeVelocity);
+        StillStepCheck.Noted(contact.Own, contact.Other, contact.Point, contact.Normal, contact.RelativeVelocity);
     }
 
     /// <summary>The colliders within a margin of one of the body's shapes, placed as given; how each meets it is kept.</summary>
@@ -293,8 +316,12 @@ internal sealed class BodyMover(ContactBook contacts)
         public int Count { get; private set; }
         public int Pushed { get; private set; }
 
+        /// <summary>Whether a trigger lay about the shape, which would stop it should it stop being one.</summary>
+        public bool HasMetTrigger { get; private set; }
+
         public void Visit(PhysicsShape shape, ref float reach)
         {
+            HasMetTrigger |= shape.IsTrigger;
             if (!filter.Accepts(shape) || !shape.Solid.Meets(_solid, ContactGap, Skin / 2, out var touch, out var push))
                 return;
 

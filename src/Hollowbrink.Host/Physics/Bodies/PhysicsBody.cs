@@ -99,6 +99,9 @@ public sealed class PhysicsBody : NodeComponent
     /// <summary>How far the push-out moved the body in its last step, for its next step to gather room for.</summary>
     internal float PushedLately { get; set; }
 
+    /// <summary>The body's last step, if it ended still and nothing that it read has changed since.</summary>
+    internal StillStep LastStill;
+
     /// <summary>Where the body stands in the order of the steps.</summary>
     internal int Rank { get; set; }
 
@@ -168,7 +171,14 @@ public sealed class PhysicsBody : NodeComponent
     private static bool IsSolid(PhysicsShape shape) => shape is { IsTrigger: false, HasGeometry: true };
 
     /// <summary>Makes the next gathering walk the subtree again: a shape has come, gone or changed its body.</summary>
-    internal void ForgetShapes() => _areMembersKnown = false;
+    internal void ForgetShapes()
+    {
+        _areMembersKnown = false;
+        Disturb();
+    }
+
+    /// <summary>Something that the body's last step read has changed, so its next step is made in full.</summary>
+    internal void Disturb() => LastStill.IsKept = false;
 
     private void FindMembers()
     {
@@ -183,20 +193,33 @@ public sealed class PhysicsBody : NodeComponent
         _areMembersKnown = true;
     }
 
+    /// <summary>Disturbs the body if its last step looked into a box about a shape that has changed.</summary>
+    internal void DisturbAbout(in Extent box)
+    {
+        if (LastStill.IsKept && LastStill.Region.Overlaps(box))
+            Disturb();
+    }
+
     /// <summary>Puts the body back into the steps, if it was asleep.</summary>
     public void Wake()
     {
+        Disturb();
         if (IsAsleep)
             StillSteps = 0;
     }
 
     protected override void OnEnabled()
     {
+        Disturb();
         StillSteps = 0;
         PhysicsWorld.Add(this);
     }
 
-    protected override void OnDisabled() => PhysicsWorld.Remove(this);
+    protected override void OnDisabled()
+    {
+        Disturb();
+        PhysicsWorld.Remove(this);
+    }
 
     protected override void OnCreated() => ForgetShapesAround();
 
@@ -219,6 +242,7 @@ public sealed class PhysicsBody : NodeComponent
 
     private Vector3 Stirred(Vector3 motion)
     {
+        Disturb();
         if (!motion.Equals(Vector3.Zero))
             Wake();
         return motion;

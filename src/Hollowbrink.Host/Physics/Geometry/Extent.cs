@@ -22,6 +22,10 @@ internal readonly record struct Extent(Vector3 Centre, Vector3 Half)
     public bool Contains(in Extent other) =>
         Vector3.LessThanOrEqualAll(Vector3.Abs(other.Centre - Centre) + other.Half, Half);
 
+    /// <summary>Whether the two boxes overlap or touch.</summary>
+    public bool Overlaps(in Extent other) =>
+        Vector3.LessThanOrEqualAll(Vector3.Abs(other.Centre - Centre), Half + other.Half);
+
     public Extent Transformed(in Matrix4x4 matrix) =>
         new(
             Vector3.Transform(Centre, matrix),

@@ -100,6 +100,31 @@ internal sealed class ExtentTree<T>
         near.Settle(this, _version, box);
     }
 
+    /// <summary>Whether a walk that comes to both leaves comes to the first one first: it takes the right of each fork first.</summary>
+    public bool ComesBefore(Leaf first, Leaf second)
+    {
+        var nodes = _tree.Nodes;
+        var (one, other) = (((IDynamicTreeProxy)first).NodePtr, ((IDynamicTreeProxy)second).NodePtr);
+        var (oneDepth, otherDepth) = (Depth(nodes, one), Depth(nodes, other));
+        for (; oneDepth > otherDepth; oneDepth--)
+            one = nodes[one].Parent;
+        for (; otherDepth > oneDepth; otherDepth--)
+            other = nodes[other].Parent;
+        if (one == other)
+            return false;
+        while (nodes[one].Parent != nodes[other].Parent)
+            (one, other) = (nodes[one].Parent, nodes[other].Parent);
+        return nodes[nodes[one].Parent].Right == one;
+    }
+
+    private static int Depth(ReadOnlySpan<DynamicTree.Node> nodes, int node)
+    {
+        var depth = 0;
+        for (; nodes[node].Parent != DynamicTree.NullNode; node = nodes[node].Parent)
+            depth++;
+        return depth;
+    }
+
     /// <summary>The inverse of a way, each part kept away from zero with its sign.</summary>
     internal static Vector3 Pace(Vector3 direction) =>
         Vector3.One / Vector3.CopySign(Vector3.Max(Vector3.Abs(direction), new Vector3(LeastStep)), direction);

@@ -11,6 +11,9 @@ public abstract class PhysicsShape : NodeComponent, Rendering.IZoneShape
 
     private ExtentTree<PhysicsShape>.Leaf? _leaf;
 
+    /// <summary>Where the shape stands in the tree, while it has a box there.</summary>
+    internal ExtentTree<PhysicsShape>.Leaf? Leaf => _leaf;
+
     /// <summary>The shape's own box when the tree last heard of it; the leaf's box is larger, by the slack.</summary>
     private Extent? _settled;
     private PlacedSolid _solid;
@@ -77,6 +80,8 @@ public abstract class PhysicsShape : NodeComponent, Rendering.IZoneShape
     /// <summary>Lets two shapes pass through each other, or collide again. Queries are not affected.</summary>
     public void SetIgnored(PhysicsShape other, bool ignored = true)
     {
+        Body?.Disturb();
+        other.Body?.Disturb();
         if (ignored)
         {
             (_ignored ??= []).Add(other);
@@ -106,8 +111,9 @@ public abstract class PhysicsShape : NodeComponent, Rendering.IZoneShape
         if (now is { IsSane: true } box)
             reach = Extent.Between(Vector3.Min(reach.Min, box.Min), Vector3.Max(reach.Max, box.Max));
 
-        var waker = new SleeperWaker();
-        tree.Walk(reach.Grown(WakeMargin), Vector3.Zero, 0, ref waker);
+        var around = reach.Grown(WakeMargin);
+        var waker = new SleeperWaker(around);
+        tree.Walk(around, Vector3.Zero, 0, ref waker);
     }
 
     /// <summary>Brings the shape's place in the tree up to date.</summary>
@@ -161,7 +167,10 @@ public abstract class PhysicsShape : NodeComponent, Rendering.IZoneShape
         if (_ignored is { } ignored)
         {
             foreach (var other in ignored)
+            {
                 other._ignored?.Remove(this);
+                other.Body?.Disturb();
+            }
         }
         _ignored = null;
     }
@@ -188,8 +197,19 @@ public abstract class PhysicsShape : NodeComponent, Rendering.IZoneShape
     }
 }
 
-/// <summary>Wakes the body of every shape that a walk of the tree comes to.</summary>
-internal struct SleeperWaker : ILeafVisitor<PhysicsShape>
+/// <summary>
+/// Wakes the sleeping body of every shape that a walk about a changed shape comes to, and disturbs the awake ones
+/// whose last step looked into the walk's box.
+/// </summary>
+internal readonly struct SleeperWaker(Extent around) : ILeafVisitor<PhysicsShape>
 {
-    public readonly void Visit(PhysicsShape shape, ref float reach) => shape.Body?.Wake();
+    public void Visit(PhysicsShape shape, ref float reach)
+    {
+        if (shape.Body is not { } body)
+            return;
+        if (body.IsAsleep)
+            body.Wake();
+        else
+            body.DisturbAbout(around);
+    }
 }
