@@ -26,6 +26,7 @@ internal sealed class FrameSample(int frames)
     private long _objectTicks;
     private long _componentTicks;
     private long _bodySteps;
+    private long _stillStepsReplayed;
     private long _treeWalks;
 
     public void Begin()
@@ -36,6 +37,7 @@ internal sealed class FrameSample(int frames)
         _objectTicks -= WorkCounts.ObjectTicks;
         _componentTicks -= WorkCounts.ComponentTicks;
         _bodySteps -= WorkCounts.BodySteps;
+        _stillStepsReplayed -= WorkCounts.StillStepsReplayed;
         _treeWalks -= WorkCounts.TreeWalks;
         _allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         _processorStarted = ProcessorMilliseconds();
@@ -51,6 +53,7 @@ internal sealed class FrameSample(int frames)
         _objectTicks += WorkCounts.ObjectTicks;
         _componentTicks += WorkCounts.ComponentTicks;
         _bodySteps += WorkCounts.BodySteps;
+        _stillStepsReplayed += WorkCounts.StillStepsReplayed;
         _treeWalks += WorkCounts.TreeWalks;
         _collections0 += GC.CollectionCount(0);
         _collections1 += GC.CollectionCount(1);
@@ -62,7 +65,7 @@ internal sealed class FrameSample(int frames)
         Begin();
         End();
         (_count, _allocated, _collections0, _collections1, _compiled) = (0, 0, 0, 0, 0);
-        (_objectTicks, _componentTicks, _bodySteps, _treeWalks) = (0, 0, 0, 0);
+        (_objectTicks, _componentTicks, _bodySteps, _stillStepsReplayed, _treeWalks) = (0, 0, 0, 0, 0);
     }
 
     public double Median => Percentile(0.5);
@@ -101,6 +104,7 @@ internal sealed class FrameSample(int frames)
             PerFrame(_objectTicks),
             PerFrame(_componentTicks),
             PerFrame(_bodySteps),
+            PerFrame(_stillStepsReplayed),
             PerFrame(_treeWalks),
             QuarterMedians(),
             pace.Multiply,
@@ -137,7 +141,7 @@ internal sealed class FrameSample(int frames)
 /// A room's frame time in milliseconds, at the median and the 99th percentile, its bytes allocated, the same two
 /// figures of the processor time of its thread in milliseconds, and the collections of the youngest two generations
 /// and the methods compiled (on any thread) while the measured frames ran; then the work of a measured frame, on
-/// average: scene objects and components ticked, bodies stepped and trees of boxes walked; the median frame of each
+/// average: scene objects and components ticked, bodies stepped in full, still steps replayed and trees of boxes walked; the median frame of each
 /// quarter of the measured frames; and the machine's pace in the same process, in nanoseconds a multiplication and a
 /// step of a walk through memory.
 /// </summary>
@@ -153,6 +157,7 @@ internal sealed record RoomFigures(
     double ObjectTicks,
     double ComponentTicks,
     double BodySteps,
+    double StillStepsReplayed,
     double TreeWalks,
     double[] QuarterMedians,
     double PaceMultiply,

@@ -212,6 +212,7 @@ internal static class FrameFigures
         (run => run.ObjectTicks, "scene objects ticked"),
         (run => run.ComponentTicks, "component ticks"),
         (run => run.BodySteps, "bodies stepped"),
+        (run => run.StillStepsReplayed, "still steps replayed"),
         (run => run.TreeWalks, "walks of the trees of boxes"),
     ];
 
