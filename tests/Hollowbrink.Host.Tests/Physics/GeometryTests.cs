@@ -168,6 +168,46 @@ public sealed class GeometryTests
         static (Vector3, Vector3) Ordered(Vector3 a, Vector3 b) => (Vector3.Min(a, b), Vector3.Max(a, b));
     }
 
+    /// <summary>A kept still step compares the order of its contacts by the tree's forks instead of walking again.</summary>
+    [Fact]
+    public void The_order_of_two_leaves_told_by_the_tree_is_the_order_of_a_walk_after_leaves_come_move_and_go()
+    {
+        var tree = new ExtentTree<int>();
+        var leaves = new List<ExtentTree<int>.Leaf>();
+        Extent Anywhere() => new(new Vector3(_random.NextSingle(), _random.NextSingle(), 0) * 50, new Vector3(0.5f));
+        for (var i = 0; i < 300; i++)
+        {
+            leaves.Add(tree.Add(i, Anywhere()));
+            if (i % 3 == 0)
+                tree.Move(leaves[_random.Next(leaves.Count)], Anywhere());
+            if (i % 7 == 0)
+            {
+                var gone = _random.Next(leaves.Count);
+                tree.Remove(leaves[gone]);
+                leaves.RemoveAt(gone);
+            }
+        }
+
+        var walk = new Order();
+        tree.Walk(new Extent(Vector3.Zero, new Vector3(100)), Vector3.Zero, 0, ref walk);
+        Assert.Equal(leaves.Count, walk.Items.Count);
+        var place = new Dictionary<int, int>();
+        for (var i = 0; i < walk.Items.Count; i++)
+            place[walk.Items[i]] = i;
+        for (var trial = 0; trial < 2000; trial++)
+        {
+            var (first, second) = (leaves[_random.Next(leaves.Count)], leaves[_random.Next(leaves.Count)]);
+            Assert.Equal(place[first.Item] < place[second.Item], tree.ComesBefore(first, second));
+        }
+    }
+
+    private struct Order() : ILeafVisitor<int>
+    {
+        public List<int> Items { get; } = [];
+
+        public readonly void Visit(int item, ref float reach) => Items.Add(item);
+    }
+
     [Fact]
     public void Boxes_turned_alike_sweep_as_the_general_search_finds()
     {
