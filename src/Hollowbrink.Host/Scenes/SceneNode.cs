@@ -60,9 +60,16 @@ public sealed partial class SceneNode : HostObject
                 return;
             siblings.Remove(this);
             siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
+            Reorders++;
             Parent?.RaiseChildrenChanged();
         }
     }
+
+    /// <summary>
+    /// How many times a node has been moved among its siblings anywhere: the one change of the order of a tree's nodes
+    /// that no hook of the nodes below tells of.
+    /// </summary>
+    internal static int Reorders { get; private set; }
 
     /// <summary>True for the root of a template's own tree, which never runs.</summary>
     internal bool IsDormant { get; private set; }

@@ -180,6 +180,29 @@ public sealed class PhysicsWorldTests
         });
 
     [Fact]
+    public void A_body_with_several_colliders_keeps_them_in_the_order_of_its_tree_as_nodes_are_moved_among_siblings() =>
+        FreshWorld.Run(_ =>
+        {
+            var body = Carrier("Body");
+            var (left, right) = (new SceneNode("Left", body.Node), new SceneNode("Right", body.Node));
+            var (inner, outer) = (new SceneNode("Inner", left).Add<PhysicsSphere>(), right.Add<PhysicsBox>());
+            var lone = new SceneNode("Lone", outer.Node).Add<PhysicsSphere>();
+            string Order() => string.Join(",", body.GatherShapes().Select(shape => shape.Node.Name));
+
+            Assert.Equal("Inner,Right,Lone", Order());
+            right.MoveToFirst();
+            Assert.Equal("Right,Lone,Inner", Order());
+            lone.Node.SetParent(left);
+            Assert.Equal("Right,Inner,Lone", Order());
+            lone.Node.MoveToFirst();
+            Assert.Equal("Right,Lone,Inner", Order());
+            inner.IsTrigger = true;
+            Assert.Equal("Right,Lone", Order());
+            left.SiblingIndex = 0;
+            Assert.Equal("Lone,Right", Order());
+        });
+
+    [Fact]
     public void Bodies_that_collide_keep_their_momentum() =>
         FreshWorld.Run(world =>
         {

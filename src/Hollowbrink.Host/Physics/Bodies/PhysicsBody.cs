@@ -33,6 +33,7 @@ public sealed class PhysicsBody : NodeComponent
     /// <summary>The running shapes whose body this is, in the order of the tree: what a walk of the subtree would find.</summary>
     private readonly List<PhysicsShape> _members = [];
     private bool _areMembersKnown;
+    private int _reordersSeen;
     private Vector3 _velocity;
     private Vector3 _spin;
     private Vector3 _pendingAcceleration;
@@ -151,8 +152,8 @@ public sealed class PhysicsBody : NodeComponent
     /// <summary>The solid colliders that the body carries at this moment, in the order of the tree. The list is reused.</summary>
     internal List<PhysicsShape> GatherShapes()
     {
-        // Only a reordering of nodes could change the order of several shapes, and no hook tells of that.
-        if (!_areMembersKnown || _members.Count > 1)
+        // Only a reordering of nodes could change the order of several shapes, and no hook below tells of that.
+        if (!_areMembersKnown || (_members.Count > 1 && _reordersSeen != SceneNode.Reorders))
             FindMembers();
         else if (_members.Count == 1 && _shapes.Count == 1 && _shapes[0] == _members[0] && IsSolid(_members[0]))
             return _shapes;
@@ -191,6 +192,7 @@ public sealed class PhysicsBody : NodeComponent
         }
 
         _areMembersKnown = true;
+        _reordersSeen = SceneNode.Reorders;
     }
 
     /// <summary>Disturbs the body if its last step looked into a box about a shape that has changed.</summary>
