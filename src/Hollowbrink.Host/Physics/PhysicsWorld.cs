@@ -59,8 +59,17 @@ public static partial class PhysicsWorld
             }
 
             Contacts.Release(body);
-            if (!body.IsKinematic)
+            if (body.IsKinematic)
+                continue;
+            try
+            {
+                body.IsStepping = true;
                 Mover.Step(body, seconds);
+            }
+            finally
+            {
+                body.IsStepping = false;
+            }
         }
 
         // Listeners may do anything to the scene, so they hear nothing until every body has moved.

@@ -465,6 +465,49 @@ public sealed class PhysicsWorldTests
             Assert.Equal(contacts.Split(','), log.Entries);
         });
 
+    [Theory]
+    [InlineData("pushed", 0)]
+    [InlineData("spun", 0)]
+    [InlineData("accelerated", 0)]
+    [InlineData("floor switched off", 3)]
+    public void A_listener_hears_when_a_body_that_lies_still_awake_is_set_moving_and_never_of_its_still_steps(
+        string disturbance,
+        int steps
+    ) =>
+        FreshWorld.Run(world =>
+        {
+            var floor = Floor();
+            var body = Place<PhysicsBox>(0, 0.5f, 0).Node.Add<PhysicsBody>();
+            world.Step(60);
+            var listener = new StillnessListener();
+            body.WakeListener = listener;
+            body.Wake();
+            world.Step(3);
+            Assert.Equal(1, listener.Heard);
+            Assert.True(body.IsStill && !body.IsAsleep);
+            world.Step(3);
+            Assert.Equal(1, listener.Heard);
+
+            Action disturb = disturbance switch
+            {
+                "pushed" => () => body.Velocity = Vector3.Right,
+                "spun" => () => body.Spin = Vector3.Up,
+                "accelerated" => () => body.Accelerate(Vector3.Up * 5),
+                _ => () => floor.Node.SetActive(false),
+            };
+            disturb();
+            world.Step(steps);
+            Assert.False(body.IsStill);
+            Assert.Equal(2, listener.Heard);
+        });
+
+    private sealed class StillnessListener : IBodyWakeListener
+    {
+        public int Heard { get; private set; }
+
+        public void OnBodyWoken(PhysicsBody body) => Heard++;
+    }
+
     private static PhysicsBody Carrier(string name) => new SceneNode(name).Add(new PhysicsBody { HasGravity = false });
 
     private static int Sweeps(PhysicsBody body) => body.Sweep(Vector3.Right, 10, out _) ? 1 : 0;

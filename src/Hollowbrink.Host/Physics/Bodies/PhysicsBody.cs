@@ -16,7 +16,10 @@ public enum FrozenAxes
     All = Move | Turn,
 }
 
-/// <summary>Hears of a sleeping body that wakes; it only takes note, since the wake can come in the middle of a step.</summary>
+/// <summary>
+/// Hears of a body that stops lying still: one that wakes from sleep, is set moving, or ends a step not still. It only
+/// takes note, since that can come in the middle of a step.
+/// </summary>
 public interface IBodyWakeListener
 {
     void OnBodyWoken(PhysicsBody body);
@@ -65,6 +68,13 @@ public sealed class PhysicsBody : NodeComponent
     /// <summary>Whether the body has lain still long enough to be left out of the steps until it is disturbed.</summary>
     public bool IsAsleep => StillSteps >= StepsToSleep;
 
+    /// <summary>Whether the body's last step left it still and nothing has set it moving since, as while it sleeps.</summary>
+    public bool IsStill =>
+        _stillSteps > 0
+        && _velocity.Equals(Vector3.Zero)
+        && _spin.Equals(Vector3.Zero)
+        && _pendingAcceleration.Equals(Vector3.Zero);
+
     public bool IsRotationFrozen
     {
         get => (Frozen & FrozenAxes.Turn) == FrozenAxes.Turn;
@@ -83,14 +93,17 @@ public sealed class PhysicsBody : NodeComponent
         get => _stillSteps;
         set
         {
-            var wakes = _stillSteps >= StepsToSleep && value < StepsToSleep;
+            var stops = (_stillSteps >= StepsToSleep && value < StepsToSleep) || (_stillSteps > 0 && value == 0);
             _stillSteps = value;
-            if (wakes)
+            if (stops)
                 WakeListener?.OnBodyWoken(this);
         }
     }
 
-    /// <summary>Told whenever the body stops sleeping, whatever disturbed it.</summary>
+    /// <summary>Whether the body's own step is going on, which sets it moving for a moment, moved or not.</summary>
+    internal bool IsStepping { get; set; }
+
+    /// <summary>Told whenever the body stops lying still (<see cref="IsStill"/>), whatever disturbed it.</summary>
     [NotStored]
     public IBodyWakeListener? WakeListener { get; set; }
 
@@ -245,8 +258,13 @@ public sealed class PhysicsBody : NodeComponent
     private Vector3 Stirred(Vector3 motion)
     {
         Disturb();
-        if (!motion.Equals(Vector3.Zero))
-            Wake();
+        if (motion.Equals(Vector3.Zero))
+            return motion;
+
+        Wake();
+        // A step tells only how it ends.
+        if (_stillSteps > 0 && !IsStepping)
+            WakeListener?.OnBodyWoken(this);
         return motion;
     }
 
