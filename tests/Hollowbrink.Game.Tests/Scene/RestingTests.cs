@@ -125,6 +125,74 @@ public class RestingTests
         });
 
     [Fact]
+    public void A_crate_whose_body_lies_still_rests_and_parks_before_it_sleeps_and_keeps_its_clocks_to_the_bit() =>
+        SampleWorld.Run(world =>
+        {
+            var crate = DroppedCrate(world);
+            var (body, twinkle) = (crate.cController!.m_Rigidbody!, crate.TwinkleProtectedComponent!);
+            // Each resting frame is ticked in full as well, and must change nothing.
+            RestCheck.IsOn = true;
+            world.StepUntil(() => crate.IsResting, seconds: 3);
+            var checkedBefore = RestCheck.Checked;
+            world.Step(2);
+            Assert.False(body.IsAsleep);
+            Assert.Equal((true, 0), (RestCheck.Checked > checkedBefore, RestCheck.Failed));
+            RestCheck.IsOn = false;
+
+            // Frames of many lengths while the body steps still; the clock gets each one, in turn, to the bit.
+            var (clock, ticks, frames) = (twinkle.m_CurrentTime, WorkCounts.ObjectTicks, 0);
+            while (!body.IsAsleep)
+            {
+                world.FrameSeconds = 1.0 / (40 + 7 * frames++ % 37);
+                world.Step();
+                clock += Clock.DeltaTime;
+                Assert.True(crate.IsResting && crate.m_IsParked);
+            }
+            Assert.True(frames > 2, $"The body slept {frames} frames after the crate rested.");
+            Assert.Equal(ticks, WorkCounts.ObjectTicks);
+            crate.Wake();
+            Assert.Equal(BitConverter.SingleToInt32Bits(clock), BitConverter.SingleToInt32Bits(twinkle.m_CurrentTime));
+        });
+
+    public static TheoryData<string> StillBodyDisturbances => ["pushed", "spun", "accelerated"];
+
+    [Theory]
+    [MemberData(nameof(StillBodyDisturbances))]
+    public void A_crate_parked_on_a_body_still_awake_ticks_at_the_next_walk_once_the_body_is_set_moving(
+        string disturbance
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            var crate = DroppedCrate(world);
+            var body = crate.cController!.m_Rigidbody!;
+            world.StepUntil(() => crate.IsResting, seconds: 3);
+            world.Step();
+            Assert.True(crate.m_IsParked && !body.IsAsleep);
+
+            switch (disturbance)
+            {
+                case "pushed":
+                    body.Velocity = new Vector3(3, 0, 0);
+                    break;
+                case "spun":
+                    body.Spin = new Vector3(0, 2, 0);
+                    break;
+                case "accelerated":
+                    crate.cController.AddForce(new Vector3(0, 30, 0));
+                    break;
+            }
+            // Walked at once, as in a frame without a physics step, so that only the body's word can tell.
+            var ticks = WorkCounts.ObjectTicks;
+            qkGlobalDatabase.GameSceneObjectManager.Tick(new TimeInfo { TimeDelta = Clock.DeltaTime });
+
+            Assert.False(crate.IsResting);
+            Assert.Equal(ticks + 1, WorkCounts.ObjectTicks);
+            // A pushed body's speed reaches the crate in that tick, as it would had the crate not rested.
+            if (disturbance == "pushed")
+                Assert.Equal(new Vector3(3, 0, 0), crate.Velocity);
+        });
+
+    [Fact]
     public void A_resting_crate_is_passed_over_and_keeps_its_clocks() =>
         SampleWorld.Run(world =>
         {
@@ -407,16 +475,23 @@ public class RestingTests
             Assert.True(crate.ComponentContainer.IsTicking(ComponentEnum.SkillFlowComponent));
         });
 
-    /// <summary>A sample crate dropped onto an open floor, once it has lain still long enough to rest.</summary>
+    /// <summary>A sample crate dropped onto an open floor, once its body has lain still long enough to sleep.</summary>
     private static ActBuilding SettledCrate(World world)
+    {
+        var crate = DroppedCrate(world);
+        world.StepUntil(() => crate.IsResting && crate.cController!.m_Rigidbody!.IsAsleep, seconds: 3);
+        world.Step(3);
+        return crate;
+    }
+
+    /// <summary>A sample crate dropped onto an open floor, as soon as it rests: its body has not slept yet.</summary>
+    private static ActBuilding DroppedCrate(World world)
     {
         world.StartBattle();
         var floor = new SceneNode("Floor") { Position = new Vector3(0, -0.5f, 0) };
         floor.Add<PhysicsBox>().Size = new Vector3(20, 1, 20);
         var crate = NewCrate(new Vector3(0, 0.3f, 0));
         world.Await(() => crate.IsModelLoaded);
-        world.StepUntil(() => crate.IsResting, seconds: 3);
-        world.Step(3);
         return crate;
     }
 

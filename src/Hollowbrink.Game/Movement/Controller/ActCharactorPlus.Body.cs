@@ -25,12 +25,13 @@ public partial class ActCharactorPlus
     public float Mass => m_Rigidbody?.Mass ?? 0;
 
     /// <summary>
-    /// Whether a move by nothing would leave the controller as it is: its body sleeps, upright, on no platform, where
-    /// the last move found it.
+    /// Whether a move by nothing would leave the controller as it is: its body lies still, upright, on no platform,
+    /// where the last move found it. The body may still be awake, stepping still until it sleeps: the move reads only
+    /// its velocity and the node, and a step that moves it moves the node.
     /// </summary>
     public bool IsRestingOnBody(Vector3 up) =>
         m_PhysicMode == PhysicMode.PlatformPhysics
-        && m_Rigidbody is { IsAsleep: true } body
+        && m_Rigidbody is { IsStill: true } body
         && body.Velocity.Length() < RestingSpeed
         && m_LastYSpeed == MathF.Abs(body.Velocity.Y)
         && m_Platform == null
@@ -46,7 +47,7 @@ public partial class ActCharactorPlus
 
     /// <summary>The cheap part of <see cref="IsRestingOnBody"/>: what changes when the body is disturbed.</summary>
     public bool StaysAtRest =>
-        m_Rigidbody is { IsAsleep: true }
+        m_Rigidbody is { IsStill: true }
         && m_PhysicMode == PhysicMode.PlatformPhysics
         && m_Platform == null
         && m_LastPos.Equals(Node.Position)

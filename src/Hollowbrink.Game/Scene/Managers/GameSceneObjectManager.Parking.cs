@@ -6,8 +6,9 @@ namespace Hollowbrink.Game.Scene;
 /// many resting props of a crowded room would each pay for in loads from memory. All the tick walk did for such an
 /// object was to move on the clocks of its components, so a parked object owes them the deltas of the frames passed
 /// over, and is paid them in the same order before anything can read them: when it is unparked. Everything that can
-/// change what the walk would do with it (a wake, its body waking, its node moving, its controller's platform, mode or
-/// rolling, the run mode, its support or holder) unparks it first; the walk then finds it again in its own place.
+/// change what the walk would do with it (a wake, its body waking or set moving, its node moving, its controller's
+/// platform, mode or rolling, the run mode, its support or holder) unparks it first; the walk then finds it again in
+/// its own place.
 /// </summary>
 public partial class GameSceneObjectManager
 {

@@ -140,7 +140,11 @@ public static class RestCheck
         {
             Add(entries, "", controller);
             if (controller.m_Rigidbody is { } body)
+            {
                 entries["body.Velocity"] = new(body, null, body.Velocity);
+                entries["body.Spin"] = new(body, null, body.Spin);
+                entries["body.IsStill"] = new(body, null, body.IsStill);
+            }
         }
         if (sceneObject.pawnling is { } model)
         {

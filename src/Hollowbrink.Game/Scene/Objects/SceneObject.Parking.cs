@@ -68,7 +68,10 @@ public abstract partial class SceneObject : IBodyWakeListener
         node?.Moved += m_OnNodeMoved;
     }
 
-    /// <summary>Starts parking: hears of its body waking and its controller changing, as of its node moving.</summary>
+    /// <summary>
+    /// Starts parking: hears of its body being set moving or waking and of its controller changing, as of its node
+    /// moving. The body may still be awake, stepping still until it sleeps.
+    /// </summary>
     internal void Park(int slot, int walk)
     {
         var controller = cController!;
