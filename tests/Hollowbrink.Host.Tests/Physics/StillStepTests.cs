@@ -73,6 +73,37 @@ public sealed class StillStepTests
             Assert.Equal(contacts.Split(','), log.Entries);
         });
 
+    /// <summary>
+    /// A body that asks the tree nothing in its step leaves a move made before it for the next body that asks to
+    /// settle, and a sleeper that the move wakes is woken then; a crate whose only collider has become a trigger
+    /// asks nothing, as when it steps in full, even though its last step was kept.
+    /// </summary>
+    [Fact]
+    public void A_crate_left_without_a_solid_collider_wakes_no_sleeper_before_a_full_step_would() =>
+        FreshWorld.Run(world =>
+        {
+            world.FrameSeconds = Clock.FixedStep;
+            Floor();
+            var sensor = new SceneNode("Sensor") { Position = new Vector3(-1.1f, 0.5f, 0) };
+            sensor.Add(new PhysicsBox { IsTrigger = true });
+            var drifter = sensor.Add(new PhysicsBody { HasGravity = false });
+            var still = new SceneNode("Still") { Position = new Vector3(5, 0.5f, 0) };
+            var stillBox = still.Add<PhysicsBox>();
+            var stillBody = still.Add<PhysicsBody>();
+            var (sleeper, _, _) = Crate(0.5f);
+            world.StepUntil(() => drifter.IsAsleep && stillBody.IsAsleep && sleeper.IsAsleep, seconds: 2);
+            stillBody.Wake();
+            world.Step(3);
+
+            // Stepped before the crate, the sensor moves within the sleeper's reach; only the next step settles that.
+            stillBox.IsTrigger = true;
+            drifter.Velocity = new Vector3(3, 0, 0);
+            world.Step();
+            Assert.True(sleeper.IsAsleep);
+            world.Step();
+            Assert.False(sleeper.IsAsleep);
+        });
+
     /// <summary>The check itself: a kept step that a change should have let go of is found out by the step made in full.</summary>
     [Fact]
     public void The_check_finds_a_replay_that_a_change_nothing_told_of_would_spoil() =>

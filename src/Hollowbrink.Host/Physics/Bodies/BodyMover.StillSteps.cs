@@ -24,13 +24,16 @@ internal sealed partial class BodyMover
         if (!kept.IsKept)
             return false;
 
+        // A body left without a solid collider asks the tree nothing in its step, which settles what has moved only
+        // when the next body asks, so it must not settle it here either: that would wake sleepers a step too soon.
+        if (_shapes is not [var shape] || shape != kept.Shape)
+            return false;
+
         // What has moved since is settled first, which disturbs the bodies about it.
         PhysicsWorld.Settle();
         if (!kept.IsKept)
             return false;
         if (!start.IsSameAs(kept.Start))
-            return false;
-        if (_shapes is not [var shape] || shape != kept.Shape)
             return false;
         if (!shape.Solid.Convex.IsSameAs(kept.Solid))
             return false;
