@@ -73,17 +73,69 @@ public sealed class StillStepTests
             Assert.Equal(contacts.Split(','), log.Entries);
         });
 
-    /// <summary>
-    /// A body that asks the tree nothing in its step leaves a move made before it for the next body that asks to
-    /// settle, and a sleeper that the move wakes is woken then; a crate whose only collider has become a trigger
-    /// asks nothing, as when it steps in full, even though its last step was kept.
-    /// </summary>
+    /// <summary>A trigger can stop being one unannounced, so a still step that met one is made in full again.</summary>
     [Fact]
-    public void A_crate_left_without_a_solid_collider_wakes_no_sleeper_before_a_full_step_would() =>
+    public void A_still_crate_beside_a_trigger_meets_it_as_soon_as_it_turns_solid() =>
+        FreshWorld.Run(world =>
+        {
+            Floor();
+            var wall = new SceneNode("Wall") { Position = new Vector3(1 + Touching, 0.5f, 0) }.Add<PhysicsBox>();
+            wall.IsTrigger = true;
+            var (body, _, log) = Crate(0.5f);
+            var replayed = WorkCounts.StillStepsReplayed;
+            world.StepUntil(() => body.StillSteps >= 5, seconds: 1);
+            Assert.Equal(replayed, WorkCounts.StillStepsReplayed);
+
+            wall.IsTrigger = false;
+            world.Step(2);
+            Assert.Equal(["began Floor", "began Wall"], log.Entries);
+        });
+
+    /// <summary>A surface's friction can change unannounced, so a replay compares what the step's impacts read of it.</summary>
+    [Fact]
+    public void A_crate_held_on_a_slope_by_friction_slides_once_the_slope_is_made_slippery() =>
+        FreshWorld.Run(world =>
+        {
+            var tilt = Quaternion.AngleAxis(20, Vector3.Forward);
+            var slope = new SceneNode("Slope") { Rotation = tilt }.Add(
+                new PhysicsBox { Size = new Vector3(20, 0.2f, 20), Centre = Vector3.Down * 0.1f }
+            );
+            var (body, _, _) = Crate(0.5f);
+            body.Node.SetPose(tilt * new Vector3(0, 0.5f, 0), tilt);
+            var replayed = WorkCounts.StillStepsReplayed;
+            world.StepUntil(() => body.StillSteps >= 5, seconds: 1);
+            Assert.True(WorkCounts.StillStepsReplayed > replayed);
+
+            var rested = body.Node.Position;
+            slope.Material = new SurfaceMaterial
+            {
+                StaticFriction = 0,
+                DynamicFriction = 0,
+                FrictionCombine = SurfaceCombine.Minimum,
+            };
+            world.Step(10);
+            Assert.True(Vector3.Distance(rested, body.Node.Position) > 0.01f);
+        });
+
+    /// <summary>
+    /// What moves in a step is settled, and the sleepers about it woken, when a body stepped after it first asks the
+    /// tree: a still crate whose step is replayed asks as its full step would, and one whose only collider has become
+    /// a trigger asks nothing, so that a sleeper beyond it wakes only in the next step.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true, 1)]
+    [InlineData(true, false, 0)]
+    public void A_move_earlier_in_the_step_wakes_a_sleeper_when_a_still_crate_would_ask_the_tree(
+        bool losesItsCollider,
+        bool wakesAtOnce,
+        int replays
+    ) =>
         FreshWorld.Run(world =>
         {
             world.FrameSeconds = Clock.FixedStep;
             Floor();
+
+            // A body with no solid collider asks the tree nothing in its own step either.
             var sensor = new SceneNode("Sensor") { Position = new Vector3(-1.1f, 0.5f, 0) };
             sensor.Add(new PhysicsBox { IsTrigger = true });
             var drifter = sensor.Add(new PhysicsBody { HasGravity = false });
@@ -95,11 +147,12 @@ public sealed class StillStepTests
             stillBody.Wake();
             world.Step(3);
 
-            // Stepped before the crate, the sensor moves within the sleeper's reach; only the next step settles that.
-            stillBox.IsTrigger = true;
+            // Stepped before the crate, the sensor moves within the sleeper's reach.
+            stillBox.IsTrigger = losesItsCollider;
             drifter.Velocity = new Vector3(3, 0, 0);
+            var replayed = WorkCounts.StillStepsReplayed;
             world.Step();
-            Assert.True(sleeper.IsAsleep);
+            Assert.Equal((!wakesAtOnce, replays), (sleeper.IsAsleep, (int)(WorkCounts.StillStepsReplayed - replayed)));
             world.Step();
             Assert.False(sleeper.IsAsleep);
         });
