@@ -276,6 +276,18 @@ public sealed class PhysicsWorldTests
 
     /// <summary>Each bounce turns the ball back within the same step, further than it could have gone the first way.</summary>
     [Theory]
+    [InlineData(0.5f, 0.3f, 0.3f)]
+    [InlineData(0.102f, 0.3f, 0.1f)]
+    [InlineData(0.001f, 0.3f, 0)]
+    [InlineData(0.0015f, -1.29e-8f, 0)]
+    [InlineData(0.5f, -1.29e-8f, 0)]
+    public void A_move_stops_short_of_an_obstacle_by_the_skin_and_one_left_with_less_than_no_time_goes_nowhere(
+        float obstacle,
+        float reach,
+        float travel
+    ) => Assert.Equal(travel, BodyMover.Advance(obstacle, reach), 1e-6f);
+
+    [Theory]
     [InlineData(30)]
     [InlineData(400)]
     public void Fast_small_ball_bounces_between_two_thin_walls_without_passing_either(float speed) =>

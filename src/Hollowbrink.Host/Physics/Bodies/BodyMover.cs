@@ -166,13 +166,19 @@ internal sealed partial class BodyMover(ContactBook contacts)
                 return;
             }
 
-            var travel = Math.Clamp(hit.Distance - Skin, 0, reach);
+            var travel = Advance(hit.Distance, reach);
             _offset += direction * travel;
             seconds -= travel / speed;
             if (hit.Distance > 0)
                 Collide(shape, hit.Collider!, hit.Normal, hit.Point);
         }
     }
+
+    /// <summary>
+    /// How far a move of the given reach goes towards an obstacle this far away, keeping the skin's gap. After an impact
+    /// the time left can round to a hair below nothing, and so can the reach; the move then goes nowhere.
+    /// </summary>
+    internal static float Advance(float obstacle, float reach) => Math.Clamp(obstacle - Skin, 0, MathF.Max(reach, 0));
 
     private PhysicsShape? FirstObstacle(Vector3 direction, float reach, out PhysicsHit nearest)
     {
