@@ -513,6 +513,28 @@ public sealed class PhysicsWorldTests
             Assert.Equal(2, listener.Heard);
         });
 
+    [Fact]
+    public void A_listener_hears_when_another_body_knocks_its_body_lying_still_in_that_body_s_own_step() =>
+        FreshWorld.Run(world =>
+        {
+            Floor();
+            // Made first, the body lying still steps before the one that knocks it, and ends its step still.
+            var body = Place<PhysicsBox>(0, 0.5f, 0).Node.Add<PhysicsBody>();
+            world.Step(3);
+            var listener = new StillnessListener();
+            body.WakeListener = listener;
+            Assert.True(body.IsStill && !body.IsAsleep);
+
+            var knocker = Place<PhysicsBox>(-3, 0.6f, 0);
+            knocker.Node.Add(new PhysicsBody { HasGravity = false, Velocity = Vector3.Right * 10 });
+            for (var step = 0; step < 30 && body.IsStill; step++)
+                world.Step();
+
+            // Knocked after its own step, the body has not moved yet: only the knock can have been heard.
+            Assert.Equal((false, 0f), (body.IsStill, body.Node.Position.X));
+            Assert.True(listener.Heard > 0, "The body was knocked moving in the other's step, unheard.");
+        });
+
     private sealed class StillnessListener : IBodyWakeListener
     {
         public int Heard { get; private set; }
