@@ -239,6 +239,57 @@ public sealed class CommonWindowTests
             }
         });
 
+    /// <summary>Three copies of a hero that is not owned for good leave one and exchange two; one copy exchanges none.</summary>
+    [Theory]
+    [InlineData(new[] { 3, 1 }, false, new[] { "x2" })]
+    [InlineData(new[] { 3, 1 }, true, new[] { "x2" })]
+    [InlineData(new[] { 1 }, false, new string[0])]
+    [InlineData(new[] { 1 }, true, new string[0])]
+    public void Duplicate_rewards_are_exchanged_in_rows_and_the_window_closes_after(
+        int[] heroCopies,
+        bool byGamepad,
+        string[] exchanged
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var rewards = heroCopies
+                .Select(count => new ObjectInfo
+                {
+                    type = Hollowbrink.Protocol.Lobby.ProtocolCommon.ObjectType.Hero,
+                    item_info = new() { config_id = 1010, count = count },
+                })
+                .ToList();
+            var window = world.Open<View_GetReward>(message: new(View_GetReward.RewardsMessage, rewards));
+            world.StepSeconds(0.5); // the window grows into place
+            if (byGamepad)
+                PressA(world);
+            else
+                world.Click(window.Child("confirm_btn"));
+            if (exchanged is [])
+            {
+                Assert.True(window.IsClosed());
+                return;
+            }
+
+            var grid = window.Child("item_grid");
+            Assert.False(window.Child("get_reward_bg").IsActive);
+            Assert.Equal(exchanged, grid.Children.Select(row => window.Find(row, "item_count1")!.Get<Label>()!.Text));
+            // The A button lays the same list out again, in the rows it already has.
+            var rows = grid.Children.ToList();
+            PressA(world);
+            Assert.Equal(rows, grid.Children);
+            world.Click(window.Child("convert_item_btn"));
+            Assert.True(window.IsClosed());
+        });
+
+    private static void PressA(World world)
+    {
+        EventSystem.Notify(EventName.UIInputKey, new InputInfo(InputCode.A, 1, 0));
+        EventSystem.Notify(EventName.UIInputKey, new InputInfo(InputCode.A, 0, 0));
+        world.Step();
+    }
+
     /// <summary>Every node below a root with its active flag, so that a leftover or missing copy shows.</summary>
     private static string Describe(SceneNode root) =>
         string.Join("\n", root.SelfAndDescendants().Select(node => $"{node.Name} {node.IsActive}"));

@@ -80,6 +80,8 @@ public sealed class View_GetReward : Window
     {
         InitItem();
         m_RewardsList.Clear();
+        m_MailReward = [];
+        m_IsMailReward = false;
         m_ConvertItem?.Clear();
         base.Release(isDestroy);
     }
