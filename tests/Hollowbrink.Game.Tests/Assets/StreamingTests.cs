@@ -355,6 +355,38 @@ public sealed class StreamingTests
         Assert.False(maps.UpdateMapMark("town", new() { Id = 1 }, 1));
     }
 
+    [Fact]
+    public void A_world_map_finds_its_jumps_by_target_map_and_keeps_the_first_of_a_repeat() =>
+        FreshWorld.Run(world =>
+        {
+            const string xml = """
+                <MapListInfo>
+                  <WorldMapInfo>
+                    <WorldMap id="w1" name="Coast">
+                      <JumpList>
+                        <MapJump name="Bridge" targetMapName="Cave" TargetX="4" />
+                        <MapJump name="Ferry" targetMapName="Isle" />
+                        <MapJump name="Ladder" targetMapName="Cave" TargetX="9" />
+                      </JumpList>
+                    </WorldMap>
+                  </WorldMapInfo>
+                </MapListInfo>
+                """;
+            var maps = new MapList();
+            maps.Adopt((MapListInfo?)new XmlSerializer(typeof(MapListInfo)).Deserialize(new StringReader(xml)));
+
+            var coast = maps.GetWorldMapJump("Coast")!;
+            Assert.Equal(
+                ("Bridge", 4f, "Ferry"),
+                (
+                    coast.GetWorldMapJump("Cave")!.name,
+                    coast.GetWorldMapJump("Cave")!.TargetX,
+                    coast.GetWorldMapJump("Isle")!.name
+                )
+            );
+            Assert.Equal(["worldmapjump Cave repeat "], world.Errors);
+        });
+
     private static int References(string path) =>
         ((GAssetsSystemManager)Engine.AssetSystem).m_ResourceManager.GetResourceItem(Crc32.GetCrc32(path))?.refCount
         ?? 0;

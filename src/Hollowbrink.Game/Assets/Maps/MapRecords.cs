@@ -95,7 +95,7 @@ public sealed class MapJump : MapPoint
 
     private string mStrTargetMapName = "";
 
-    [XmlAttribute, DefaultValue("")]
+    [XmlAttribute("targetMapName"), DefaultValue("")]
     public string TargetMapName
     {
         get => mStrTargetMapName;
