@@ -6,15 +6,17 @@ public class TickTreeTests
 
     private static readonly ElementalInfo TimedFire = new() { m_FireDuration = 1, m_ShowPerformance = false };
 
-    private static ElementalGrid?[,,] Panel(int width, int depth)
+    private static ElementalGrid?[,,] Panel(int width, int depth, int floors = 1)
     {
-        var cells = new ElementalGrid?[width, depth, 1];
+        var cells = new ElementalGrid?[width, depth, floors];
         for (var x = 0; x < width; x++)
         for (var y = 0; y < depth; y++)
+        for (var floor = 0; floor < floors; floor++)
         {
             var cell = new ElementalGrid();
-            cell.Init(new ElementalGridData(new Int2(x, y), 0, 1), 1, TimedFire, x * 100000 + y * 10, null, 3, 1);
-            cells[x, y, 0] = cell;
+            var index = x * 100000 + y * 10 + floor;
+            cell.Init(new ElementalGridData(new Int2(x, y), floor, 1), 1, TimedFire, index, null, 3, 1);
+            cells[x, y, floor] = cell;
         }
         return cells;
     }
@@ -67,5 +69,26 @@ public class TickTreeTests
         Assert.Equal(children, root.Children.Length);
         var leaves = children == 0 ? [root] : root.Children;
         Assert.Equal(width * depth, leaves.Sum(leaf => leaf.GridRealLengh));
+    }
+
+    [Fact]
+    public void A_leaf_has_a_slot_for_every_place_of_its_range_and_packs_its_cells_from_the_front()
+    {
+        var cells = Panel(3, 2, floors: 2);
+        cells[1, 0, 0] = null;
+        cells[2, 1, 0] = null;
+        var leaf = new ElementalGridTree(cells).Root;
+
+        Assert.Equal(3 * 2 * 2, leaf.Grids.Length);
+        Assert.Equal(10, leaf.GridRealLengh);
+        int[] floorThenRowThenColumn = [0, 200000, 10, 100010, 1, 100001, 200001, 11, 100011, 200011];
+        Assert.Equal(floorThenRowThenColumn, leaf.Grids[..10].Select(cell => cell!.m_Index));
+        Assert.All(leaf.Grids[10..], Assert.Null);
+
+        // Every cell is walked, and the slots past the cells are not.
+        foreach (var cell in leaf.Grids[..10])
+            Burn(cell);
+        leaf.Tick(Step);
+        Assert.All(leaf.Grids[..10], cell => Assert.Equal(1 - Step, cell!.m_ElementData.LeftTime, 5));
     }
 }

@@ -5,7 +5,9 @@ public sealed class ElementalGridTreeNode(ElementalGridTreeNode? parent)
 {
     public readonly ElementalGridTreeNode? Parent = parent;
     public ElementalGridTreeNode[] Children = [];
-    public ElementalGrid[] Grids = [];
+
+    /// <summary>A leaf's slots, one for each place of its range; the cells are packed from the front.</summary>
+    public ElementalGrid?[] Grids = [];
 
     private int m_GridRealLength;
     private bool m_IsNeedTick;
@@ -50,7 +52,7 @@ public sealed class ElementalGridTreeNode(ElementalGridTreeNode? parent)
         foreach (var child in Children)
             child.Tick(deltaTime);
         for (var i = 0; i < m_GridRealLength; i++)
-            Grids[i].Tick(deltaTime);
+            Grids[i]!.Tick(deltaTime);
     }
 }
 
@@ -91,10 +93,14 @@ public sealed class ElementalGridTree
         var node = new ElementalGridTreeNode(parent);
         if (Math.Min(x.Last - x.First, y.Last - y.First) <= MIN_TREE_NODE_DATA_RANGE_LENGTH)
         {
-            node.Grids = [.. CellsIn(x, y)];
-            node.GridRealLengh = node.Grids.Length;
-            foreach (var cell in node.Grids)
+            node.Grids = new ElementalGrid?[(x.Last - x.First + 1) * (y.Last - y.First + 1) * (m_ZLast + 1)];
+            var placed = 0;
+            foreach (var cell in CellsIn(x, y))
+            {
                 cell.BelongNode = node;
+                node.Grids[placed++] = cell;
+            }
+            node.GridRealLengh = placed;
             return node;
         }
 
