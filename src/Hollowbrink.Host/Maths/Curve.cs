@@ -20,12 +20,17 @@ public record struct CurveKey(float Time, float Value, float InSlope = 0, float 
     internal readonly float OutReach => (WeightMode & WeightedOut) != 0 ? OutWeight : PlainWeight;
 }
 
-/// <summary>What a curve does outside its keys.</summary>
+/// <summary>
+/// What a curve does outside its keys. The numbers are the codes that curves are stored with; Once and Hold keep
+/// the end value, as Clamp does, and stay apart only so that a stored curve is written back as it was read.
+/// </summary>
 public enum CurveWrap
 {
-    Clamp,
-    Loop,
-    Bounce,
+    Clamp = 0,
+    Once = 1,
+    Loop = 2,
+    Bounce = 4,
+    Hold = 8,
 }
 
 /// <summary>A number that changes with time: cubic pieces through keys.</summary>

@@ -28,6 +28,53 @@ public class SequenceTests
         Assert.All(shortened.moveInfo[2..], curve => Assert.Equal(0, curve.Count));
     }
 
+    // Curve 0 carries the wrap codes and four keys, one of each weight mode; the other six are present and empty.
+    [Theory]
+    [InlineData(0, 8, 10f)]
+    [InlineData(1, 4, 10f)]
+    [InlineData(2, 1, 1.5625f)]
+    [InlineData(4, 0, 8.4375f)]
+    [InlineData(8, 2, 10f)]
+    public void A_root_motion_file_saves_as_it_was_read_with_each_wrap_code(int after, int before, float afterTheEnd)
+    {
+        var bytes = Words([
+            -1,
+            after,
+            before,
+            4,
+            .. Key(0, 0, 0, 0, 0, 0, 0),
+            .. Key(0.25f, 1, 2, 0.5f, 3, 0.25f, 1),
+            .. Key(0.5f, 2, 0, 0.25f, 0, 0.75f, 2),
+            .. Key(0.75f, 3, 1, 0.1f, 1, 0.2f, 3),
+        ]);
+        foreach (var _ in Enumerable.Range(1, 6))
+            bytes = [.. bytes, .. Words(-1, after, before, 0)];
+
+        var root = RootMove.Read(bytes);
+        Assert.Equal(bytes, RootMove.ToBytes(root.moveInfo));
+
+        // What the codes do to the curve's value stays: only loop and back and forth wrap.
+        var curve = new Curve(new CurveKey(0, 0), new CurveKey(1, 10)) { WrapAfter = root.moveInfo[0].WrapAfter };
+        Assert.Equal(afterTheEnd, curve.Evaluate(1.25f), 1e-4f);
+
+        static object[] Key(
+            float time,
+            float value,
+            float inSlope,
+            float inWeight,
+            float outSlope,
+            float outWeight,
+            int mode
+        ) => [time, value, inSlope, inWeight, outSlope, outWeight, mode];
+    }
+
+    private static byte[] Words(params object[] words) =>
+        [
+            .. words.SelectMany(word =>
+                word is float number ? BitConverter.GetBytes(number) : BitConverter.GetBytes((int)word)
+            ),
+        ];
+
     [Fact]
     public void A_sequence_moves_its_object_by_the_root_motion_of_its_clip_and_delivers_a_marker_to_its_receiver() =>
         FreshWorld.Run(world =>

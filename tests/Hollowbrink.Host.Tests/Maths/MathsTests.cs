@@ -78,6 +78,8 @@ public class MathsTests
     [InlineData(CurveWrap.Clamp, 0.5f, 1.5625f)]
     [InlineData(CurveWrap.Clamp, 3, 15)]
     [InlineData(CurveWrap.Clamp, 9, 20)]
+    [InlineData(CurveWrap.Once, 9, 20)]
+    [InlineData(CurveWrap.Hold, 9, 20)]
     [InlineData(CurveWrap.Loop, 5, 5)]
     [InlineData(CurveWrap.Bounce, 5, 15)]
     public void Curves_follow_their_slopes_and_wrap(CurveWrap wrap, float time, float expected)

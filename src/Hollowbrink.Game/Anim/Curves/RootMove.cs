@@ -104,8 +104,9 @@ public sealed class RootMove
         if (reader.Int() == 0)
             return;
 
-        curve.WrapAfter = WrapOf(reader.Int());
-        curve.WrapBefore = WrapOf(reader.Int());
+        // Kept as stored, whatever the code, so that the file is saved as it was read.
+        curve.WrapAfter = (CurveWrap)reader.Int();
+        curve.WrapBefore = (CurveWrap)reader.Int();
         var count = reader.Int();
         if (count <= 0)
             return;
@@ -144,8 +145,8 @@ public sealed class RootMove
         }
 
         writer.Write(Present);
-        writer.Write(CodeOf(curve.WrapAfter));
-        writer.Write(CodeOf(curve.WrapBefore));
+        writer.Write((int)curve.WrapAfter);
+        writer.Write((int)curve.WrapBefore);
         writer.Write(curve.Keys.Length);
         foreach (var key in curve.Keys)
         {
@@ -158,23 +159,6 @@ public sealed class RootMove
             writer.Write(key.WeightMode);
         }
     }
-
-    // The stored codes: 0 default, 1 once, 2 loop, 4 back and forth, 8 hold.
-    private static CurveWrap WrapOf(int code) =>
-        code switch
-        {
-            2 => CurveWrap.Loop,
-            4 => CurveWrap.Bounce,
-            _ => CurveWrap.Clamp,
-        };
-
-    private static int CodeOf(CurveWrap wrap) =>
-        wrap switch
-        {
-            CurveWrap.Loop => 2,
-            CurveWrap.Bounce => 4,
-            _ => 8,
-        };
 
     /// <summary>Reads little-endian numbers; past the end every number is 0.</summary>
     private sealed class ZeroPaddedReader(byte[] bytes)
