@@ -9,6 +9,7 @@ public class MontageTests
     private const string Missing = "Assets/GameData/Fixture/Missing.montage";
     private const string Shake = "Assets/GameData/Fixture/Shake.montage";
     private const string Linger = "Assets/GameData/Fixture/Linger.montage";
+    private const string Empty = "Assets/GameData/Fixture/Empty.montage";
 
     private static readonly (string, string)[] Montages =
     [
@@ -26,6 +27,7 @@ public class MontageTests
             """
         ),
         ("GameData/Fixture/Short.montage", """{ "m_Duration": 0.3, "m_Tracks": [] }"""),
+        ("GameData/Fixture/Empty.montage", ""),
         (
             "GameData/Fixture/Linger.montage",
             """
@@ -201,6 +203,53 @@ public class MontageTests
                 Assert.False(runner.PlayMontage("Assets/GameData/Fixture/Wave.MONTAGE", second, 1, 0, -1));
                 Assert.Equal(["second ended", "second ended"], heard);
                 Assert.Contains(world.Errors, error => error.Contains("is not a montage file"));
+            },
+            Montages
+        );
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_montage_whose_text_is_empty_breaks_the_one_playing_and_succeeds_with_no_listener_and_no_notice(
+        bool connected
+    ) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                qkGlobalDatabase.Instance.m_ConnectServer = connected;
+                var runner = NewRunner(world);
+                var montages = runner.NewMontageComponent!;
+                List<string> heard = [];
+                var wave = new MontageNotices
+                {
+                    endDelegate = _ => heard.Add("wave ended"),
+                    breakDelegate = _ => heard.Add("wave broken"),
+                };
+                Assert.True(runner.PlayMontage(Wave, wave, 1, 0, -1));
+
+                for (var time = 0; time < 2; time++)
+                {
+                    var empty = new MontageNotices
+                    {
+                        endDelegate = _ => heard.Add("empty ended"),
+                        breakDelegate = _ => heard.Add("empty broken"),
+                        blendOutDelegate = _ => heard.Add("empty blended out"),
+                        systemEventDelegate = (_, name, _) => heard.Add($"empty {name}"),
+                    };
+                    Assert.True(runner.PlayMontage(Empty, empty, 1, 0, -1));
+                    Assert.Equal(
+                        (null, null, null, null),
+                        (empty.endListener, empty.breakListener, empty.blendOutListener, empty.systemEventListener)
+                    );
+                    Assert.Null(montages.m_ActiveMontagePlay);
+                }
+
+                // Connected, the empty text is loaded once and remembered like any other montage.
+                Assert.Equal(connected ? 2 : 3, montages.m_MontageResource.Count);
+                world.StepSeconds(3);
+                Assert.Equal(["wave broken"], heard);
+                Assert.DoesNotContain(world.Errors, error => error.Contains(Empty));
             },
             Montages
         );

@@ -7,8 +7,13 @@ public sealed class MontageCompiler : ContentCompiler
 
     public override void Compile(SourceFile source, Compilation output)
     {
-        new StoredReader().Read<MontageData>(source.Json);
-        AssetPaths.RequireAll(source.Json, output, "m_AnimationClipPath", "m_AssetPath");
+        // A blank montage plays nothing, but it is still one: playing it breaks the montage before it.
+        if (!string.IsNullOrWhiteSpace(source.Text))
+        {
+            new StoredReader().Read<MontageData>(source.Json);
+            AssetPaths.RequireAll(source.Json, output, "m_AnimationClipPath", "m_AssetPath");
+        }
+
         output.AddAsset(source.AssetPath, source.Bytes);
     }
 }

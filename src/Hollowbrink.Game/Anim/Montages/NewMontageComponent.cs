@@ -41,11 +41,15 @@ public partial class NewMontageComponent(SceneObject owner) : IComponent<SceneOb
             return false;
         }
 
-        if (LoadData(path) is not { } data)
+        if (!TryLoadData(path, out var data))
             return false;
 
         if (m_ActiveMontagePlay is { } active)
             Break(active.m_ResPath);
+
+        // An empty montage plays nothing and tells nobody anything, yet it has broken the one before.
+        if (data == null)
+            return true;
 
         var play = new MontagePlay(path);
         play.Init(data, Owner, notices, playSpeed, startOffset, playRange);
@@ -199,22 +203,25 @@ public partial class NewMontageComponent(SceneObject owner) : IComponent<SceneOb
             Owner.SkillFlowComponent?.OnMontageCustomEvent(name, phase);
     }
 
-    /// <summary>The parsed montage; while connected each path is parsed once. Empty or broken text loads nothing.</summary>
-    private MontageData? LoadData(string path)
+    /// <summary>
+    /// The parsed montage, null for an empty text; while connected each path is parsed once. False when the text does
+    /// not load or does not parse.
+    /// </summary>
+    private bool TryLoadData(string path, out MontageData? data)
     {
         var isCached = qkGlobalDatabase.Instance.m_ConnectServer;
         var cache = qkGlobalDatabase.GameActorManager.m_MontageDataCachDic;
-        if (isCached && cache.TryGetValue(path, out var known))
-            return known;
+        if (isCached && cache.TryGetValue(path, out data))
+            return true;
 
+        data = null;
         if (BaseAssetsSystem.Current.LoadResourceUnsafe<DataAsset>(path) is not { } text)
         {
             Debug.LogError($"KHV:Don't Load TextAsset :{path}");
-            return null;
+            return false;
         }
 
         m_MontageResource.Add(text);
-        MontageData? data;
         try
         {
             data = RecordJson.Read<MontageData>(text.Text);
@@ -222,17 +229,11 @@ public partial class NewMontageComponent(SceneObject owner) : IComponent<SceneOb
         catch (ContentException fault)
         {
             Debug.LogError($"KHV:Montage parse failed :{path} {fault.Message}");
-            return null;
-        }
-
-        if (data == null)
-        {
-            Debug.LogError($"KHV:Don't Load TextAsset :{path}");
-            return null;
+            return false;
         }
 
         if (isCached)
             cache[path] = data;
-        return data;
+        return true;
     }
 }

@@ -4,7 +4,7 @@ namespace Hollowbrink.Game.Scene;
 public sealed partial class GameActorManager : FactoryBackedManager<Actor, GameActorFactory>
 {
     /// <summary>Montage files by path, kept while connected.</summary>
-    public readonly Dictionary<string, MontageData> m_MontageDataCachDic = [];
+    public readonly Dictionary<string, MontageData?> m_MontageDataCachDic = [];
 
     /// <summary>The collision pass was allowed in this frame.</summary>
     public bool m_LevelReady = true;
