@@ -116,16 +116,9 @@ public sealed partial class GameHeroManager
         HerosInfoReq();
     }
 
-    /// <summary>A refused answer is logged and leaves the window's tree as it was.</summary>
-    public void TechnologyTreeInfoRsp(technology_tree_info_rsp rsp)
-    {
-        if (rsp.error_code != 0)
-        {
-            Debug.LogError($"technology_tree_info_rsp error code : {rsp.error_code}");
-            return;
-        }
+    /// <summary>The window takes the answer's nodes as the tree, whatever its error code.</summary>
+    public void TechnologyTreeInfoRsp(technology_tree_info_rsp rsp) =>
         LobbyLinks.Tell(CultivateWindow, TreeMessage, rsp.active_nodes);
-    }
 
     public void UnlockTechnologyTreeNodeRsp(unlock_technology_tree_node_rsp rsp)
     {

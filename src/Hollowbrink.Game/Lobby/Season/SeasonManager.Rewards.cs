@@ -86,14 +86,12 @@ public sealed partial class SeasonManager
             SeasonInfoReq();
     }
 
-    /// <summary>A refused answer, or one without its record, is logged and keeps the season that is held.</summary>
+    /// <summary>
+    /// The answer is taken whatever its error code. One without its record is logged and keeps the season that
+    /// is held, since there is nothing to read the season from.
+    /// </summary>
     public void SeasonInfoRsp(season_info_rsp msg)
     {
-        if (msg.error_code != 0)
-        {
-            Debug.LogError("season info failed ! errorcode:" + msg.error_code);
-            return;
-        }
         if (LobbyLinks.Lacks(msg.season_info, nameof(season_info_rsp), nameof(msg.season_info)))
             return;
         Apply(msg.season_info!);
@@ -141,7 +139,10 @@ public sealed partial class SeasonManager
         GameItemManager.ShowRewards(GameItemManager.GroupItemsById(msg.itemlist));
     }
 
-    /// <summary>Only a code of 0 is a payment; any refusal leaves the pass, the tasks and the windows.</summary>
+    /// <summary>
+    /// Only a code of 0 is a payment; any refusal leaves the pass, the tasks and the windows, so that a payment
+    /// that failed never shows as a pass bought.
+    /// </summary>
     public void PayRsp(pay_rsp msg)
     {
         if (msg.error_code != 0)

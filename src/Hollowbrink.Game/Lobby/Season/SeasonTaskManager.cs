@@ -49,14 +49,9 @@ public sealed partial class SeasonTaskManager : ManagerBase
         LobbyLinks.Send(request);
     }
 
-    /// <summary>A refused answer is logged and keeps the tasks.</summary>
+    /// <summary>Replaces the tasks whatever the answer's error code.</summary>
     public void GetAllTaskRsp(get_all_task_rsp msg)
     {
-        if (msg.error_code != 0)
-        {
-            Debug.LogError("get all task failed ! errorcode:" + msg.error_code);
-            return;
-        }
         Fill(msg.tasks);
         isGetBox = msg.box;
     }

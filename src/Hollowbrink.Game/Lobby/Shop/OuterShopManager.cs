@@ -71,16 +71,8 @@ public sealed partial class OuterShopManager : ManagerBase
         LobbyLinks.Send(request);
     }
 
-    /// <summary>A refused answer is logged and keeps the shop's list.</summary>
-    public void GetShopInfoRsp(get_shopinfo_rsp msg)
-    {
-        if (msg.error_code != 0)
-        {
-            Debug.LogError("get shop info failed ! errorcode:" + msg.error_code);
-            return;
-        }
-        Store(msg.shop, nameof(get_shopinfo_rsp));
-    }
+    /// <summary>Stores the answer's list whatever its error code.</summary>
+    public void GetShopInfoRsp(get_shopinfo_rsp msg) => Store(msg.shop, nameof(get_shopinfo_rsp));
 
     public void ShopInfoNtf(shopinfo_ntf msg) => Store(msg.shop, nameof(shopinfo_ntf));
 

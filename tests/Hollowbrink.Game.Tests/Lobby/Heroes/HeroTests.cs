@@ -113,7 +113,7 @@ public class HeroTests
         });
 
     [Fact]
-    public void A_refused_tree_answer_keeps_the_tree_that_the_window_shows() =>
+    public void A_tree_answer_is_shown_whatever_its_error_code() =>
         SampleWorld.Run(world =>
         {
             using var peer = LobbyWorld.Connect(world, windows: true);
@@ -124,8 +124,8 @@ public class HeroTests
             world.Await(() => first.m_State == NodeState.Actived);
 
             peer.Notify(new technology_tree_info_rsp { error_code = 1150 });
-            world.Await(() => world.Errors.Contains("technology_tree_info_rsp error code : 1150"));
+            world.Await(() => first.m_State != NodeState.Actived);
 
-            Assert.Equal(NodeState.Actived, first.m_State);
+            Assert.Empty(world.Errors);
         });
 }

@@ -92,13 +92,13 @@ public class SeasonTaskTests
         });
 
     [Fact]
-    public void A_refused_task_list_keeps_the_tasks() =>
+    public void A_task_list_replaces_the_tasks_whatever_its_error_code() =>
         SampleWorld.Run(world =>
         {
             var manager = Tasks(world, Task(1, Task_State.finish));
-            manager.GetAllTaskRsp(new get_all_task_rsp { error_code = 851, box = false });
-            Assert.Equal((1, true), (manager.taskInfoDic.Count, manager.isGetBox));
-            Assert.Contains("get all task failed ! errorcode:851", world.Errors);
+            manager.GetAllTaskRsp(new get_all_task_rsp { error_code = 851, tasks = [Task(2, Task_State.complete)] });
+            Assert.Equal([2], manager.taskInfoDic.Keys);
+            Assert.False(manager.isGetBox);
         });
 
     [Fact]

@@ -51,7 +51,7 @@ public class SeasonTests
         });
 
     [Fact]
-    public void A_refused_season_answer_or_one_without_its_record_keeps_the_held_season() =>
+    public void A_season_answer_is_taken_whatever_its_code_and_one_without_its_record_keeps_the_held_season() =>
         SampleWorld.Run(world =>
         {
             world.StartBattle();
@@ -60,13 +60,15 @@ public class SeasonTests
             season.SeasonInfoRsp(new season_info_rsp { season_info = Season(paid: 1) });
             var held = season.m_SeasonInfo;
 
-            season.SeasonInfoRsp(new season_info_rsp { error_code = 1200, season_info = new SeasonInfo() });
             season.SeasonInfoRsp(new season_info_rsp());
             season.SeasonInfoNotify(new season_info_notify());
-
             Assert.Same(held, season.m_SeasonInfo);
             Assert.Equal((1, 2, 5, true), (season.crtSeason, season.level, season.m_levelList.Count, season.isPaid));
-            Assert.Contains("season info failed ! errorcode:1200", world.Errors);
+
+            var refused = new SeasonInfo { season_num = 2, type = SeasonType.on };
+            season.SeasonInfoRsp(new season_info_rsp { error_code = 1200, season_info = refused });
+            Assert.Same(refused, season.m_SeasonInfo);
+            Assert.Equal((2, false), (season.crtSeason, season.isPaid));
         });
 
     [Theory]

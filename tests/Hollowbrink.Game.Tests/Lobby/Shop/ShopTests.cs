@@ -81,7 +81,7 @@ public class ShopTests
         });
 
     [Fact]
-    public void A_refused_shop_list_keeps_the_list_and_refusals_of_a_purchase_are_told_by_code() =>
+    public void A_shop_list_is_stored_whatever_its_code_and_refusals_of_a_purchase_are_told_by_code() =>
         SampleWorld.Run(world =>
         {
             world.StartWindows();
@@ -89,17 +89,17 @@ public class ShopTests
             shop.GetShopInfoRsp(
                 new get_shopinfo_rsp
                 {
-                    shop = new shopinfo { id = 1, items = [Product(1, 11)] },
+                    shop = new shopinfo { id = 1, items = [Product(3, 13)] },
                 }
             );
             shop.GetShopInfoRsp(
                 new get_shopinfo_rsp
                 {
                     error_code = 2,
-                    shop = new shopinfo { id = 1 },
+                    shop = new shopinfo { id = 1, items = [Product(1, 11)] },
                 }
             );
-            Assert.Single(shop.m_ShopsInfoDic[ShopType.Normal]);
+            Assert.Equal(11, Assert.Single(shop.m_ShopsInfoDic[ShopType.Normal]).item_id);
 
             shop.GiveShopItemRsp(new give_shop_item_rsp { error_code = 608 });
             var prompt = (View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt));
