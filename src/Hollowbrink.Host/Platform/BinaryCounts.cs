@@ -3,13 +3,34 @@ namespace Hollowbrink.Host.Platform;
 /// <summary>Counts read from outside data, checked against the bytes left before anything is made for them.</summary>
 public static class BinaryCounts
 {
-    /// <summary>An int32 count, refused when the bytes left cannot hold that many entries of the least size given.</summary>
+    /// <summary>
+    /// The most entries a count may give when an entry can take no bytes at all, so that the bytes left bound nothing:
+    /// that many empty slots cost half a megabyte, and no stored list comes near it.
+    /// </summary>
+    public const int MostEmptyEntries = 1 << 16;
+
+    /// <summary>
+    /// An int32 count, refused when the bytes left cannot hold that many entries of the least size given. An entry
+    /// that can take no bytes (a least size of 0) is bounded by <see cref="MostEmptyEntries"/> instead.
+    /// </summary>
     public static int ReadCount(this BinaryReader reader, int leastBytesEach = 1)
     {
+        var stream = reader.BaseStream;
+        var at = stream.CanSeek ? stream.Position : -1;
         var count = reader.ReadInt32();
-        var left = reader.BaseStream.CanSeek ? reader.BaseStream.Length - reader.BaseStream.Position : long.MaxValue;
+        var left = stream.CanSeek ? stream.Length - stream.Position : long.MaxValue;
         if (count < 0 || (long)count * Math.Max(leastBytesEach, 0) > left)
-            throw new InvalidDataException($"KHV: count {count} does not fit the {left} bytes left");
+            throw new InvalidDataException(
+                $"KHV: the count {count}{Place(stream, at)} does not fit the {left} bytes left"
+            );
+        if (leastBytesEach <= 0 && count > MostEmptyEntries)
+            throw new InvalidDataException(
+                $"KHV: the count {count}{Place(stream, at)} is more than the {MostEmptyEntries} empty entries a list may hold"
+            );
         return count;
     }
+
+    /// <summary>Where a count was read: its byte, and the file when the stream is one.</summary>
+    private static string Place(Stream stream, long at) =>
+        (at >= 0 ? $" at byte {at}" : "") + (stream is FileStream file ? $" of {file.Name}" : "");
 }

@@ -1,4 +1,5 @@
 using Hollowbrink.Host.FlowGraph;
+using Hollowbrink.Host.Platform;
 using static Hollowbrink.Game.Tests.LevelScript.LevelGraphs;
 
 namespace Hollowbrink.Game.Tests.LevelScript;
@@ -299,6 +300,63 @@ public class LevelGraphFileTests
         byte[] bytes = [.. new byte[12], 0xFF, 0xFF, 0xFF, 0x7F, .. new byte[8]];
 
         Assert.Throws<InvalidDataException>(() => Read(bytes));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(9)]
+    [InlineData(40)]
+    public void A_list_of_scene_objects_stores_its_count_alone_and_reads_back_as_that_many_empty_entries(int count)
+    {
+        // The last unit of the file, so that only the 8 bytes of the two connection counts follow its count.
+        var graph = new ScriptGraph();
+        graph.Add(new ListIntLiterial { valueList = [7, 8] });
+        var objects = new ListPawnlingLiterial();
+        objects.valueList.AddRange(Enumerable.Range(0, count).Select(i => new SceneNode($"Spawn{i}")));
+        graph.Add(objects);
+        var bytes = Write(graph);
+
+        var read = Read(bytes);
+
+        Assert.Equal([7, 8], Assert.IsType<ListIntLiterial>(read.Units[0]).valueList);
+        Assert.Equal(new SceneNode?[count], Assert.IsType<ListPawnlingLiterial>(read.Units[1]).valueList);
+        Assert.Equal(bytes, Write(read));
+    }
+
+    [Theory]
+    [InlineData("ListPawnlingLiterial", -1)]
+    [InlineData("ListPawnlingLiterial", BinaryCounts.MostEmptyEntries + 1)]
+    [InlineData("ListIntLiterial", 5)]
+    [InlineData("ListVector3Literial", 1)]
+    [InlineData("ListStringLiterial", 11)]
+    public void A_list_count_that_cannot_be_right_is_refused_with_its_place(string unit, int count)
+    {
+        // Each list holds the entries of least size that its kind allows (two numbers of 4 bytes, two empty texts of
+        // 1 byte, two scene objects of none, no vector), and only the 8 bytes of the two connection counts follow;
+        // the count is then set to one that what is left cannot hold.
+        ScriptUnit list = unit switch
+        {
+            "ListPawnlingLiterial" => new ListPawnlingLiterial { valueList = [null, null] },
+            "ListIntLiterial" => new ListIntLiterial { valueList = [1, 2] },
+            "ListVector3Literial" => new ListVector3Literial(),
+            _ => new ListStringLiterial { valueList = ["", ""] },
+        };
+        var graph = new ScriptGraph();
+        graph.Add(list);
+        var bytes = Write(graph);
+        Assert.Single(Read(bytes).Units);
+        var at =
+            bytes.AsSpan().IndexOf(System.Text.Encoding.UTF8.GetBytes("Vannic.Extend." + unit))
+            + unit.Length
+            + 14
+            + 4
+            + 12;
+        BitConverter.GetBytes(count).CopyTo(bytes, at);
+
+        var failure = Assert.Throws<InvalidDataException>(() => Read(bytes));
+
+        Assert.Contains($"the count {count} at byte {at}", failure.Message);
     }
 
     private static byte[] Connection(int destination, string destinationKey, int source, string sourceKey)

@@ -21,7 +21,7 @@ public abstract class OrginListLiterial<T> : ScriptUnit
     public override void BinaryDeserialize(BinaryReader reader)
     {
         base.BinaryDeserialize(reader);
-        var count = reader.ReadCount();
+        var count = reader.ReadCount(LeastBytesEach);
         valueList = new List<T>(count);
         for (var i = 0; i < count; i++)
             valueList.Add(Read(reader));
@@ -32,12 +32,17 @@ public abstract class OrginListLiterial<T> : ScriptUnit
 
     protected abstract T Read(BinaryReader reader);
 
+    /// <summary>The fewest bytes one stored entry takes, against which a stored count is checked.</summary>
+    protected abstract int LeastBytesEach { get; }
+
     protected override void DefinePorts() => value = ValueOutput<List<T>>("value", _ => valueList);
 }
 
 [UnitName("Vannic.Extend.ListBoolLiterial")]
 public sealed class ListBoolLiterial : OrginListLiterial<bool>
 {
+    protected override int LeastBytesEach => 1;
+
     protected override bool Write(BinaryWriter writer, bool item)
     {
         writer.Write(item);
@@ -50,6 +55,8 @@ public sealed class ListBoolLiterial : OrginListLiterial<bool>
 [UnitName("Vannic.Extend.ListIntLiterial")]
 public sealed class ListIntLiterial : OrginListLiterial<int>
 {
+    protected override int LeastBytesEach => sizeof(int);
+
     protected override int Write(BinaryWriter writer, int item)
     {
         writer.Write(item);
@@ -62,6 +69,8 @@ public sealed class ListIntLiterial : OrginListLiterial<int>
 [UnitName("Vannic.Extend.ListFloatLiterial")]
 public sealed class ListFloatLiterial : OrginListLiterial<float>
 {
+    protected override int LeastBytesEach => sizeof(float);
+
     protected override float Write(BinaryWriter writer, float item)
     {
         writer.Write(item);
@@ -75,6 +84,9 @@ public sealed class ListFloatLiterial : OrginListLiterial<float>
 [UnitName("Vannic.Extend.ListStringLiterial")]
 public sealed class ListStringLiterial : OrginListLiterial<string?>
 {
+    // The empty text is its length byte alone.
+    protected override int LeastBytesEach => 1;
+
     protected override string? Write(BinaryWriter writer, string? item)
     {
         item ??= "";
@@ -88,6 +100,8 @@ public sealed class ListStringLiterial : OrginListLiterial<string?>
 [UnitName("Vannic.Extend.ListVector2Literial")]
 public sealed class ListVector2Literial : OrginListLiterial<Vector2>
 {
+    protected override int LeastBytesEach => 2 * sizeof(float);
+
     protected override Vector2 Write(BinaryWriter writer, Vector2 item)
     {
         BinaryExtension.Write(writer, item);
@@ -100,6 +114,8 @@ public sealed class ListVector2Literial : OrginListLiterial<Vector2>
 [UnitName("Vannic.Extend.ListVector3Literial")]
 public sealed class ListVector3Literial : OrginListLiterial<Vector3>
 {
+    protected override int LeastBytesEach => 3 * sizeof(float);
+
     protected override Vector3 Write(BinaryWriter writer, Vector3 item)
     {
         BinaryExtension.Write(writer, item);
@@ -112,6 +128,8 @@ public sealed class ListVector3Literial : OrginListLiterial<Vector3>
 [UnitName("Vannic.Extend.ListVector4Literial")]
 public sealed class ListVector4Literial : OrginListLiterial<Vector4>
 {
+    protected override int LeastBytesEach => 4 * sizeof(float);
+
     protected override Vector4 Write(BinaryWriter writer, Vector4 item)
     {
         BinaryExtension.Write(writer, item);
@@ -124,6 +142,8 @@ public sealed class ListVector4Literial : OrginListLiterial<Vector4>
 [UnitName("Vannic.Extend.ListQuaternionLiterial")]
 public sealed class ListQuaternionLiterial : OrginListLiterial<Quaternion>
 {
+    protected override int LeastBytesEach => 4 * sizeof(float);
+
     protected override Quaternion Write(BinaryWriter writer, Quaternion item)
     {
         BinaryExtension.Write(writer, item);
@@ -136,6 +156,9 @@ public sealed class ListQuaternionLiterial : OrginListLiterial<Quaternion>
 [UnitName("Vannic.Extend.ListObjectLiterial")]
 public sealed class ListObjectLiterial : OrginListLiterial<object?>
 {
+    // A tagged value is at least its type name, and a name is at least its length byte.
+    protected override int LeastBytesEach => 1;
+
     protected override object? Write(BinaryWriter writer, object? item)
     {
         BinaryManager.Instance.SerializeObject(writer, item, (List<HostObject?>?)null);
@@ -154,6 +177,9 @@ public sealed class ListObjectLiterial : OrginListLiterial<object?>
 [UnitName("Vannic.Extend.ListPawnlingLiterial")]
 public sealed class ListPawnlingLiterial : OrginListLiterial<SceneNode?>
 {
+    // An entry stores nothing, so only the bound on empty entries limits the count.
+    protected override int LeastBytesEach => 0;
+
     protected override SceneNode? Write(BinaryWriter writer, SceneNode? item) => item;
 
     protected override SceneNode? Read(BinaryReader reader) => null;
