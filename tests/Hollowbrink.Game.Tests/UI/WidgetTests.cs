@@ -45,5 +45,28 @@ public sealed class WidgetTests
             Assert.False(group.allowSwitchOff);
         });
 
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, -45)]
+    public void A_polygon_is_walked_from_its_centre_through_every_corner_and_back_to_the_first(
+        bool fill,
+        float inner
+    ) =>
+        FreshWorld.Run(world =>
+        {
+            var screen = new SceneNode("Screen").Add(new Surface { DesignSize = new(1280, 720) }).Node;
+            var box = new SceneNode("Chart", screen).Add(new LayoutRect { ExtraSize = new(100, 100) }).Node;
+            var polygon = box.Add(new PolygonImage { fill = fill });
+            polygon.DrawPolygon(4);
+            Assert.Equal([1, 1, 1, 1, 0], polygon.VerticesDistance);
+
+            world.Step();
+            var centre = new Vector2(640, 360);
+            var corners = CanvasSystem.DrawLists[^1].Vertices.ToArray().Select(v => Vector2.Round(v.Position - centre));
+            Assert.Equal(5 * 6, corners.Count());
+            Assert.Equal([Vector2.Zero, new(-50, 0), new(inner, 0)], corners.Take(3));
+            Assert.Equal([1, 1, 1, 1, 1], polygon.VerticesDistance);
+        });
+
     private sealed class Tabbed : Window;
 }

@@ -53,19 +53,28 @@ public sealed class PolygonImage : Picture
 
         painter.Texture = Sprite;
         var colour = Colour.ToVector();
-        for (var i = 1; i <= sides; i++)
+        // The walk starts from the centre, so the first quad, up to the first corner, has no area.
+        var last = (Outer: Vector2.Zero, Inner: Vector2.Zero);
+        for (var i = 0; i <= sides; i++)
         {
-            var (last, next) = (Corner(i - 1), Corner(i));
+            var next = Corner(i);
             painter.Quad(
                 new(last.Outer, Vector2.Up, colour),
                 new(next.Outer, Vector2.One, colour),
                 new(next.Inner, Vector2.Right, colour),
                 new(last.Inner, Vector2.Zero, colour)
             );
+            last = next;
         }
     }
 
-    private static float[] FullDistances(int sides) => [.. Enumerable.Repeat(1f, sides + 1)];
+    /// <summary>Full radius at every corner; the last entry is the first's copy, set as the polygon is drawn.</summary>
+    private static float[] FullDistances(int sides)
+    {
+        var distances = new float[sides + 1];
+        Array.Fill(distances, 1f, 0, sides);
+        return distances;
+    }
 
     private (Vector2 Outer, Vector2 Inner) Corner(int index)
     {
