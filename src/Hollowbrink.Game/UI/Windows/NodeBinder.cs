@@ -54,14 +54,25 @@ public static class WindowAPI
 {
     private const string ClickSound = "UI_click_common";
 
+    /// <summary>Hears every search by name below a node that finds nothing: the node, and the name.</summary>
+    public static event Action<SceneNode, string>? Missed;
+
     /// <summary>Tries the name as a path from <paramref name="parent"/>, then from each child in turn, depth first.</summary>
     public static SceneNode? Find(SceneNode? parent, string? name)
     {
         if (parent is null || string.IsNullOrEmpty(name))
             return null;
+        var found = Search(parent, name);
+        if (found is null)
+            Missed?.Invoke(parent, name);
+        return found;
+    }
+
+    private static SceneNode? Search(SceneNode parent, string name)
+    {
         var found = parent.Find(name);
         for (var i = 0; found is null && i < parent.ChildCount; i++)
-            found = Find(parent.Children[i], name);
+            found = Search(parent.Children[i], name);
         return found;
     }
 
