@@ -29,7 +29,16 @@ public sealed partial class SceneNode : HostObject
     public static int LiveCount =>
         Stage.Scenes.Sum(scene => scene.Roots.Sum(root => root.SelfAndDescendants().Count()));
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get;
+        set
+        {
+            if (!IsDestroyed)
+                NodeNames.Renamed(field, value);
+            field = value;
+        }
+    }
     public string Tag { get; set; } = Untagged;
 
     /// <summary>An index into <see cref="Layers"/>.</summary>
@@ -209,6 +218,7 @@ public sealed partial class SceneNode : HostObject
         var parent = Parent;
         Detach();
         IsDestroyed = true;
+        NodeNames.Renamed(Name, null);
         parent?.RaiseChildrenChanged();
     }
 

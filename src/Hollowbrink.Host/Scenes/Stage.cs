@@ -125,13 +125,18 @@ public static class Stage
     }
 
     /// <summary>Finds an active node anywhere by its name, or by a path that starts at such a node.</summary>
-    /// <remarks>It walks the whole stage, without allocating: game code calls it every frame.</remarks>
+    /// <remarks>
+    /// Game code calls it every frame, often for a node that is not there: that costs one look in the count of names,
+    /// and only a name that some node carries walks the stage, without allocating.
+    /// </remarks>
     public static SceneNode? Find(string path)
     {
         var steps = path.AsSpan().TrimStart('/');
         var slash = steps.IndexOf('/');
         var name = slash < 0 ? steps : steps[..slash];
         var rest = slash < 0 ? default : steps[(slash + 1)..];
+        if (!NodeNames.AnyIsNamed(name))
+            return null;
         foreach (var scene in Loaded)
         {
             foreach (var root in scene.RootList)

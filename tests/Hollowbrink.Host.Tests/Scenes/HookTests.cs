@@ -98,6 +98,38 @@ public class HookTests
         });
 
     [Fact]
+    public void Find_sees_a_name_from_the_moment_a_node_takes_it_until_the_last_node_that_has_it_goes() =>
+        FreshWorld.Run(_ =>
+        {
+            Assert.Null(Stage.Find("Mark"));
+            var first = new SceneNode("Mark");
+            Assert.Same(first, Stage.Find("Mark"));
+
+            var second = new SceneNode("Spot");
+            first.Name = "Spot";
+            Assert.Null(Stage.Find("Mark"));
+            Assert.Same(first, Stage.Find("Spot"));
+            second.Name = "Mark";
+            Assert.Same(second, Stage.Find("Mark"));
+
+            // A name that two nodes carry stays while either has it.
+            first.DestroyNow();
+            first.Name = "Gone";
+            Assert.Null(Stage.Find("Spot"));
+            Assert.Null(Stage.Find("Gone"));
+            var copy = second.Copy();
+            second.DestroyNow();
+            Assert.Same(copy, Stage.Find("Mark"));
+
+            // A template's own tree is never found, and a copy of it is, as soon as it is made.
+            var original = new SceneNode("Place");
+            var template = Template.Of(original);
+            original.DestroyNow();
+            Assert.Null(Stage.Find("Place"));
+            Assert.Same(template.Instantiate(), Stage.Find("Place"));
+        });
+
+    [Fact]
     public void Destroying_a_tree_of_bodies_and_colliders_allocates_nothing_once_one_has_gone() =>
         FreshWorld.Run(world =>
         {
