@@ -25,6 +25,26 @@ public class GuideBubbleTests
     private static DynamicGuideSystemManager Guides => qkGlobalDatabase.DynamicGuideSystemManager;
 
     [Fact]
+    public void The_guide_place_is_looked_up_afresh_in_every_frame() =>
+        Run(world =>
+        {
+            var guides = new DynamicGuideSystemManager();
+            // Longer than any gap between searches that skipped frames would leave.
+            for (var frame = 0; frame < 30; frame++)
+            {
+                var place = new SceneNode(DynamicGuideSystemManager.GUIDE_SYSTEM_PLACE_PATH);
+                world.Step();
+                guides.TickBubbleParent();
+                Assert.Same(place, guides.DyFightUI);
+
+                place.SetActive(false);
+                guides.TickBubbleParent();
+                Assert.Null(guides.DyFightUI);
+                place.DestroyNow();
+            }
+        });
+
+    [Fact]
     public void A_bubble_waiting_for_its_look_holds_back_no_other_and_every_bubble_goes_with_its_object() =>
         Run(
             world =>

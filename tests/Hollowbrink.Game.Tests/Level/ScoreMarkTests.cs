@@ -36,6 +36,7 @@ public class ScoreMarkTests
             var (panel, line, combo, name, number) = BuildPanel();
             var marks = new PlayerGuideManager();
             marks.Init(null);
+            marks.Tick(new TimeInfo());
             marks.StartShowMarkInfo("Ann", 120, multiplier, showMultiplier);
 
             Assert.Equal(("Ann", "120", multiplierText), (name.Text, number.Text, combo.Text));
@@ -53,5 +54,30 @@ public class ScoreMarkTests
             Assert.All(alphas.Take(11), alpha => Assert.Equal(1, alpha));
             Assert.Equal([0.875f, 0.75f, 0.625f, 0.5f, 0.375f, 0.25f, 0.125f, 0f, 0f], alphas.Skip(11));
             Assert.False(marks.isHideNow || marks.isMarkShowing);
+        });
+
+    [Fact]
+    public void A_panel_is_found_and_hidden_in_the_first_tick_after_it_is_made_whatever_the_frame() =>
+        Run(world =>
+        {
+            var marks = new PlayerGuideManager();
+            marks.Init(null);
+
+            // Longer than any gap between searches that skipped frames would leave.
+            for (var frame = 0; frame < 30; frame++)
+            {
+                var (panel, _, _, _, _) = BuildPanel();
+                panel.Alpha = 1;
+                // Until a tick has found it, a mark has no panel to show on.
+                marks.StartShowMarkInfo("Ann", 120, 1, false);
+                Assert.False(marks.isMarkShowing);
+
+                world.Step();
+                marks.Tick(new TimeInfo { TimeDelta = 1 / 60f });
+
+                Assert.Same(panel.Node, marks.markRoot);
+                Assert.Equal(0, panel.Alpha);
+                panel.Node.DestroyNow();
+            }
         });
 }

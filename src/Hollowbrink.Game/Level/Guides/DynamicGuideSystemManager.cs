@@ -10,9 +10,6 @@ public sealed partial class DynamicGuideSystemManager : ManagerBase
     public static string BUBBLE_PREFAB_PATH = "Assets/GameData/UIPrefab/View_DyGuideBubbleBase.prefab";
     public static string GUIDE_SYSTEM_PLACE_PATH = "DyGuideSystemPlace";
 
-    /// <summary>Frames between searches for a guide place that is missing.</summary>
-    private const int PlaceSearchFrames = 15;
-
     private const string BubbleImageName = "BubbleImage";
     private const string BubbleCoatName = "BubbleImageCoat";
     private static readonly Vector3 OutOfSight = new(100000, 100000, 0);
@@ -223,13 +220,8 @@ public sealed partial class DynamicGuideSystemManager : ManagerBase
         }
     }
 
-    /// <summary>Keeps the guide place while it is shown; a search walks the whole stage, so a missing one is sought a few times a second.</summary>
-    public void TickBubbleParent()
-    {
-        if (DyFightUI.IfAlive() is { IsActiveInTree: true } || Clock.FrameCount % PlaceSearchFrames != 0)
-            return;
-        DyFightUI = Stage.Find(GUIDE_SYSTEM_PLACE_PATH);
-    }
+    /// <summary>The guide place as the stage has it in this frame; nothing else uses it.</summary>
+    public void TickBubbleParent() => DyFightUI = Stage.Find(GUIDE_SYSTEM_PLACE_PATH);
 
     public void TickBubblePlace()
     {

@@ -23,9 +23,6 @@ public sealed partial class PlayerGuideManager : ManagerBase
     private const float FadePerSecond = 0.5f;
     private const float HiddenAlpha = 0.1f;
 
-    /// <summary>Frames between searches for a panel that is missing.</summary>
-    private const int PanelSearchFrames = 15;
-
     public List<MarkBubble>? markNeedPlayList;
     public SceneNode? markRoot;
     public FadeGroup? markRootCG;
@@ -55,8 +52,7 @@ public sealed partial class PlayerGuideManager : ManagerBase
     public override void Tick(TimeInfo time)
     {
         base.Tick(time);
-        // A search walks the whole stage: a missing panel is sought a few times a second, and when a mark is shown.
-        if (markRoot.IfAlive() == null && Clock.FrameCount % PanelSearchFrames == 0)
+        if (markRoot.IfAlive() == null)
             FindPanel();
 
         if (isMarkShowing)
@@ -80,8 +76,6 @@ public sealed partial class PlayerGuideManager : ManagerBase
 
     public void StartShowMarkInfo(string name, int value, float multiplier, bool showMultiplier)
     {
-        if (markRoot.IfAlive() == null)
-            FindPanel();
         if (markRoot.IfAlive() == null)
             return;
 
