@@ -113,6 +113,72 @@ public class BinaryValueTests
         Assert.Equal([door, door, null], (SceneNode?[])value!);
     }
 
+    public static TheoryData<string, Type, byte[], object> LeastBodies =>
+        new()
+        {
+            { "nodes with no reference list", typeof(SceneNode[]), [40, 0, 0, 0], new SceneNode?[40] },
+            {
+                "type references",
+                typeof(List<Type>),
+                [3, 0, 0, 0],
+                new List<Type> { typeof(Type), typeof(Type), typeof(Type) }
+            },
+            { "empty texts", typeof(string[]), [2, 0, 0, 0, 0, 0], new[] { "", "" } },
+            {
+                "a type-reference key",
+                typeof(Dictionary<Type, int>),
+                [1, 0, 0, 0, 5, 0, 0, 0],
+                new Dictionary<Type, int> { [typeof(Type)] = 5 }
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(LeastBodies))]
+    public void Elements_that_take_few_or_no_bytes_read_back_to_the_last_byte(
+        string _,
+        Type type,
+        byte[] bytes,
+        object expected
+    )
+    {
+        FlowTypes.RegisterDictionary<Type, int>();
+        using var reader = new BinaryReader(new MemoryStream(bytes));
+        object? value = null;
+
+        Values.DeserializeObject(reader, ref value, type);
+
+        Assert.Equal(expected, value);
+        Assert.Equal(bytes.Length, reader.BaseStream.Position);
+    }
+
+    public static TheoryData<string, Type, byte[]> CountsThatCannotFit =>
+        new()
+        {
+            { "numbers", typeof(List<int>), [3, 0, 0, 0, 1, 0, 0, 0, 2, 0, 0, 0] },
+            { "vectors", typeof(Vector3[]), [1, 0, 0, 0, .. new byte[8]] },
+            { "entries of a key and a number", typeof(Dictionary<Type, int>), [2, 0, 0, 0, 5, 0, 0, 0] },
+            { "negative", typeof(SceneNode[]), [0xFF, 0xFF, 0xFF, 0xFF] },
+            { "more empty entries than a list may hold", typeof(SceneNode[]), [1, 0, 1, 0] },
+        };
+
+    [Theory]
+    [MemberData(nameof(CountsThatCannotFit))]
+    public void A_count_that_its_elements_cannot_fit_is_refused_before_anything_is_read(
+        string _,
+        Type type,
+        byte[] bytes
+    )
+    {
+        FlowTypes.RegisterDictionary<Type, int>();
+        using var reader = new BinaryReader(new MemoryStream(bytes));
+        object? value = null;
+
+        var failure = Assert.Throws<InvalidDataException>(() => Values.DeserializeObject(reader, ref value, type));
+
+        Assert.Contains("at byte 0", failure.Message);
+        Assert.Equal(sizeof(int), reader.BaseStream.Position);
+    }
+
     [Fact]
     public void A_mismatched_number_or_a_narrow_enumeration_fails_the_write()
     {

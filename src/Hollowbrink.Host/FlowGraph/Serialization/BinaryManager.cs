@@ -42,6 +42,9 @@ public sealed class BinaryManager
         return null;
     }
 
+    /// <summary>The fewest bytes that a bare value of the type takes, against which stored counts are checked.</summary>
+    internal int LeastBareBytesOf(Type type) => GetSerializer(type)?.LeastBodyBytes(type) ?? 0;
+
     /// <summary>Tagged write.</summary>
     public void SerializeObject(BinaryWriter writer, object? value, List<HostObject?>? references)
     {

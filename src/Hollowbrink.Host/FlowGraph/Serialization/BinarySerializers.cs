@@ -13,6 +13,9 @@ public abstract class BinarySerializer
     public abstract void Serialize(BinaryWriter writer, object? value, Type type);
 
     public abstract void Deserialize(BinaryReader reader, ref object? value, Type type);
+
+    /// <summary>The fewest bytes that a body of the type can take; 0 when a body may be nothing at all.</summary>
+    internal virtual int LeastBodyBytes(Type type) => 0;
 }
 
 /// <summary>Numbers, texts, flags and the engine's vector kinds.</summary>
@@ -113,6 +116,17 @@ public sealed class BinaryPrimitiveSerializer : BinarySerializer
         else
             HostLog.Error($"KHV:BinaryPrimitiveSerializer Deserialize type error {type}");
     }
+
+    // A text is at least its length byte; a kind without a body here reads nothing.
+    internal override int LeastBodyBytes(Type type) =>
+        type == typeof(short) || type == typeof(ushort) ? sizeof(short)
+        : type == typeof(int) || type == typeof(uint) || type == typeof(float) ? sizeof(int)
+        : type == typeof(long) || type == typeof(ulong) || type == typeof(double) ? sizeof(long)
+        : type == typeof(string) || type == typeof(bool) ? 1
+        : type == typeof(Vector2) || type == typeof(Vector2Int) ? 2 * sizeof(int)
+        : type == typeof(Vector3) || type == typeof(Vector3Int) ? 3 * sizeof(int)
+        : type == typeof(Vector4) || type == typeof(Quaternion) ? 4 * sizeof(int)
+        : 0;
 }
 
 /// <summary>An enumeration, as its 32-bit number.</summary>
@@ -133,6 +147,8 @@ public sealed class BinaryEnumSerializer : BinarySerializer
         }
         value = Enum.ToObject(type, reader.ReadInt32());
     }
+
+    internal override int LeastBodyBytes(Type type) => sizeof(int);
 }
 
 /// <summary>A type reference stores nothing: it comes back as the type it is read as.</summary>
@@ -162,7 +178,8 @@ public sealed class BinaryArraySerializer : BinarySerializer
     public override void Deserialize(BinaryReader reader, ref object? value, Type type)
     {
         var elementType = type.GetElementType()!;
-        var count = reader.ReadCount();
+        // Elements of some kinds take no bytes (type references, engine objects read without a reference list).
+        var count = reader.ReadCount(Manager.LeastBareBytesOf(elementType));
         var array = FlowTypes.NewArray(elementType, count)
             ?? throw new InvalidDataException($"KHV: no array of {elementType} can be made");
         for (var i = 0; i < count; i++)
@@ -173,6 +190,8 @@ public sealed class BinaryArraySerializer : BinarySerializer
         }
         value = array;
     }
+
+    internal override int LeastBodyBytes(Type type) => sizeof(int);
 }
 
 /// <summary>The untyped list: its count, then each element tagged.</summary>
@@ -200,6 +219,8 @@ public sealed class BinaryArrayListSerializer : BinarySerializer
         }
         value = list;
     }
+
+    internal override int LeastBodyBytes(Type type) => sizeof(int);
 }
 
 /// <summary>A typed list: its count, then each element bare.</summary>
@@ -225,7 +246,7 @@ public sealed class BinaryListSerializer : BinarySerializer
     public override void Deserialize(BinaryReader reader, ref object? value, Type type)
     {
         var elementType = type.GetGenericArguments()[0];
-        var count = reader.ReadCount();
+        var count = reader.ReadCount(Manager.LeastBareBytesOf(elementType));
         var list = FlowTypes.NewList(elementType)
             ?? throw new InvalidDataException($"KHV: no list of {elementType} can be made");
         for (var i = 0; i < count; i++)
@@ -236,6 +257,8 @@ public sealed class BinaryListSerializer : BinarySerializer
         }
         value = list;
     }
+
+    internal override int LeastBodyBytes(Type type) => sizeof(int);
 }
 
 /// <summary>The untyped ordered dictionary: its count, then each key and value tagged.</summary>
@@ -269,6 +292,8 @@ public sealed class BinaryOrderedDictionarySerializer : BinarySerializer
         }
         value = entries;
     }
+
+    internal override int LeastBodyBytes(Type type) => sizeof(int);
 }
 
 /// <summary>A typed dictionary: its count, then each key and value bare.</summary>
@@ -294,7 +319,7 @@ public sealed class BinaryDictionarySerializer : BinarySerializer
         var arguments = type.GetGenericArguments();
         var entries = FlowTypes.NewDictionary(type)
             ?? throw new InvalidDataException($"KHV: no dictionary {type} can be made");
-        var count = reader.ReadCount();
+        var count = reader.ReadCount(Manager.LeastBareBytesOf(arguments[0]) + Manager.LeastBareBytesOf(arguments[1]));
         for (var i = 0; i < count; i++)
         {
             object? key = null;
@@ -305,6 +330,8 @@ public sealed class BinaryDictionarySerializer : BinarySerializer
         }
         value = entries;
     }
+
+    internal override int LeastBodyBytes(Type type) => sizeof(int);
 }
 
 /// <summary>A type that bears <see cref="CustomBinaryAttribute"/> and was registered with it.</summary>
@@ -349,4 +376,7 @@ public sealed class BinaryQuenmarObjectSerializer : BinarySerializer
         if (!isNone && index >= 0 && index < references.Count)
             value = references[index];
     }
+
+    // Without a reference list an engine object is stored as nothing.
+    internal override int LeastBodyBytes(Type type) => Manager.CurrentReferences == null ? 0 : sizeof(int) + 1;
 }
