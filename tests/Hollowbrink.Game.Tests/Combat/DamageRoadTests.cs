@@ -56,9 +56,12 @@ public class DamageRoadTests
                 Assert.Null(first.m_EffectGo![0]);
                 triggers.RemoveItem(first.m_Id, false);
 
-                var second = triggers.AddItem(caster, caster, template, Trigger, null, false, true)!;
+                var other = world.Spawn(Monster, new Vector3(4, 0, 0));
+                other.m_CurRoom = caster.m_CurRoom;
+                var second = triggers.AddItem(other, other, template, Trigger, null, false, true)!;
                 Assert.Same(first, second);
                 Assert.True(second.m_Active);
+                Assert.Equal(other.Position, second.m_OriginPosition);
                 world.StepUntil(() => second.m_EffectGo![0] != null, seconds: 1);
                 world.Step(5);
                 Assert.Single(second.m_ParticleSystem);

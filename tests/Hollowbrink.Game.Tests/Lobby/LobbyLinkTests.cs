@@ -126,6 +126,30 @@ public class LobbyLinkTests
         });
 
     [Fact]
+    public void A_link_waiting_for_its_register_answer_is_not_taken_for_a_lost_one() =>
+        SampleWorld.Run(world =>
+        {
+            using var servers = InLobby(world);
+            Logic.ChangeState(GameProcessEnum.None);
+            servers.Lobby.HoldsRegister = true;
+            servers.Lobby.HangUp();
+            int Registers() => servers.Lobby.Frames.Count(frame => frame.Opcode == TcpOpcode.OP_REQUEST_REGISTER);
+            world.Await(() => Registers() == 2);
+
+            // Past the 5 s between looks at a lost link, and short of the 10 s that an attempt may last, at about
+            // the pace of real time, so that a new attempt would have reached the server.
+            for (var frame = 0; frame < 6 * 60; frame++)
+            {
+                world.Step();
+                Thread.Sleep(16);
+            }
+            Assert.Equal(2, Registers());
+
+            servers.Lobby.AnswerRegister();
+            world.Await(() => servers.Lobby.Got<login_req>().Length == 2, "the login goes through");
+        });
+
+    [Fact]
     public void In_battle_a_server_that_stays_away_is_tried_again_silently_5_s_after_each_failure() =>
         SampleWorld.Run(world =>
         {

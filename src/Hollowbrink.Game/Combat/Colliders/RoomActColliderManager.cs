@@ -214,7 +214,10 @@ public sealed partial class RoomActColliderManager
         void Gain(Kind row, int bits) => CheckMaskArr[(int)row] |= bits;
     }
 
-    /// <summary>Lets the colliders of this manager register with its successor.</summary>
+    /// <summary>
+    /// Lets the colliders of this manager register with its successor: still marked as added, they would stay out
+    /// of every later pass, and a client that connects would lose them all.
+    /// </summary>
     private void Forget()
     {
         ForgetVisits();

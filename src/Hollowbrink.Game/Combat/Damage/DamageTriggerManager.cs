@@ -66,7 +66,10 @@ public sealed partial class DamageTriggerManager : ManagerBase
 
     public void RemoveItemNextTick(int id) => m_NeedRemoveOnFlow.Add(id);
 
-    /// <summary>An item is ended before it is kept for reuse, so that its next start is a real one.</summary>
+    /// <summary>
+    /// An item is ended before it is kept for reuse, whatever the end flag says: one kept unended is still loaded,
+    /// so its next start would do nothing and the effects of its old life would play on.
+    /// </summary>
     public void RemoveItem(int id, bool isEnd)
     {
         m_Pending.Remove(id);

@@ -142,7 +142,10 @@ public sealed partial class TcpSession(string SERV_IP, int SERV_PORT)
             timeout_object.Set();
     }
 
-    /// <summary>A socket that has connected still counts as connecting until its handshake is answered.</summary>
+    /// <summary>
+    /// A socket that has connected still counts as connecting until its handshake is answered: ended at once, the
+    /// attempt would leave a link that waits for its register answer to be taken for a lost one and replaced.
+    /// </summary>
     private void FinishConnect(Task<bool> attempt)
     {
         var reason = "going away";
