@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Xml.Serialization;
 
 namespace Hollowbrink.Game.Tests.Assets;
@@ -353,6 +354,51 @@ public sealed class StreamingTests
         );
         Assert.True(maps.UpdateMapMark("town", new() { Id = 1 }, 1));
         Assert.False(maps.UpdateMapMark("town", new() { Id = 1 }, 1));
+    }
+
+    // The attributes whose spelling differs from the member that they fill, and one that looks right and is not.
+    [Theory]
+    [InlineData("""<WorldMapInfo><WorldMap id="w7" /></WorldMapInfo>""", "WorldMapList.0.ReUseName", "w7")]
+    [InlineData("""<WorldMapInfo><WorldMap btnSize="3" /></WorldMapInfo>""", "WorldMapList.0.BtnSize", 3)]
+    [InlineData(
+        """<WorldMapInfo><WorldMap><JumpList><MapJump targetMapName="Cave" /></JumpList></WorldMap></WorldMapInfo>""",
+        "WorldMapList.0.MapJumpList.0.TargetMapName",
+        "Cave"
+    )]
+    [InlineData(
+        """<LocalMapInfo><LocalMap bgsoundVolume="0.5" /></LocalMapInfo>""",
+        "LocalMapList.0.bgSoundVolume",
+        0.5f
+    )]
+    [InlineData("""<LocalMapInfo><LocalMap reliveInStu="2" /></LocalMapInfo>""", "LocalMapList.0.ReliveInStu", 2)]
+    [InlineData("""<LocalMapInfo><LocalMap uiforbid="true" /></LocalMapInfo>""", "LocalMapList.0.UiForbid", true)]
+    [InlineData(
+        """<LocalMapInfo><LocalMap needShowArrow="false" /></LocalMapInfo>""",
+        "LocalMapList.0.NeedShowArrow",
+        false
+    )]
+    [InlineData("""<LocalMapInfo><LocalMap RotAngle="90" /></LocalMapInfo>""", "LocalMapList.0.RotAngleY", 90f)]
+    [InlineData("""<LocalMapInfo><LocalMap RotAngleY="90" /></LocalMapInfo>""", "LocalMapList.0.RotAngleY", 180f)]
+    [InlineData("""<LocalMapInfo><LocalMap forbidDrug="4" /></LocalMapInfo>""", "LocalMapList.0.ForbidDrug", (byte)4)]
+    [InlineData(
+        """<CameraDistanceSetting><DistanceSetting cameraDistance="-4" /></CameraDistanceSetting>""",
+        "CameraDistanceInfo.0.CameraDistance",
+        -4f
+    )]
+    public void The_map_list_reads_each_attribute_under_its_own_spelling(string arrays, string member, object expected)
+    {
+        var list = new XmlSerializer(typeof(MapListInfo)).Deserialize(
+            new StringReader($"<MapListInfo>{arrays}</MapListInfo>")
+        );
+
+        var found = member
+            .Split('.')
+            .Aggregate(list, (at, step) =>
+                at is IList items
+                    ? items[int.Parse(step)]
+                    : at?.GetType().GetField(step)?.GetValue(at) ?? at?.GetType().GetProperty(step)?.GetValue(at)
+            );
+        Assert.Equal(expected, found);
     }
 
     [Fact]
