@@ -359,6 +359,100 @@ public class LevelGraphFileTests
         Assert.Contains($"the count {count} at byte {at}", failure.Message);
     }
 
+    [Fact]
+    public void A_stored_file_of_every_section_is_written_again_as_the_same_bytes()
+    {
+        byte[] empty = new byte[24];
+        byte[] bytes =
+        [
+            // Functions: an embedded graph, one in another asset, and an unknown source kept as it is.
+            .. I32(3),
+            .. Str("inner"),
+            .. I32(0),
+            .. empty,
+            .. Str("linked"),
+            .. I32(1),
+            .. Str("odd"),
+            .. I32(7),
+            // Variables: a number, an empty text and a vector.
+            .. I32(3),
+            .. Str("lives"),
+            .. Str("System.Int32"),
+            .. I32(3),
+            .. Str("title"),
+            .. Str("System.String"),
+            .. Str(""),
+            .. Str("spot"),
+            .. Str("QuenmarEngine.Vector3"),
+            .. F32(1),
+            .. F32(0),
+            .. F32(-2),
+            // Graph ports of the four kinds, one value input with a default and one without.
+            .. I32(5),
+            .. I32(0),
+            .. Str("in"),
+            .. Str(""),
+            .. Str(""),
+            0,
+            .. I32(1),
+            .. Str("out"),
+            .. Str("Out"),
+            .. Str("leaves"),
+            1,
+            .. I32(2),
+            .. Str("speed"),
+            .. Str(""),
+            .. Str(""),
+            0,
+            .. Str("System.Single"),
+            .. Str("System.Single"),
+            .. F32(2.5f),
+            .. I32(2),
+            .. Str("who"),
+            .. Str(""),
+            .. Str(""),
+            0,
+            .. Str("System.Object"),
+            .. Str("Null"),
+            .. I32(3),
+            .. Str("result"),
+            .. Str(""),
+            .. Str(""),
+            0,
+            .. Str("System.Int32"),
+            // Units: one placed without defaults, one with a default of none, one bare.
+            .. I32(3),
+            .. Str("Vannic.NullCoalesce"),
+            .. I32(12),
+            .. F32(1.5f),
+            .. F32(-2),
+            .. I32(0),
+            .. Str("Vannic.NullCheck"),
+            .. I32(23),
+            .. new byte[8],
+            .. I32(1),
+            .. Str("input"),
+            .. Str("Null"),
+            .. Str("Vannic.NullCheck"),
+            .. I32(12),
+            .. new byte[12],
+            // One control and one value connection.
+            .. I32(1),
+            .. Connection(2, "enter", 1, "ifNull"),
+            .. I32(1),
+            .. Connection(1, "input", 0, "result"),
+        ];
+
+        var graph = Read(bytes);
+
+        Assert.Equal(3, graph.Units.Count);
+        Assert.Equal(bytes, Write(graph));
+
+        static byte[] I32(int value) => BitConverter.GetBytes(value);
+        static byte[] F32(float value) => BitConverter.GetBytes(value);
+        static byte[] Str(string text) => [(byte)text.Length, .. System.Text.Encoding.UTF8.GetBytes(text)];
+    }
+
     private static byte[] Connection(int destination, string destinationKey, int source, string sourceKey)
     {
         using var stream = new MemoryStream();

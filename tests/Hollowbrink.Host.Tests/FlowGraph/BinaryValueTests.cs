@@ -66,6 +66,89 @@ public class BinaryValueTests
     public void Values_are_stored_in_their_tagged_or_bare_form(string _, byte[] written, byte[] expected) =>
         Assert.Equal(expected, written);
 
+    private enum Mood
+    {
+        Calm = 1,
+    }
+
+    private static byte[] Tag(string name) => [(byte)name.Length, .. System.Text.Encoding.UTF8.GetBytes(name)];
+
+    // Stored values of every kind that has a body, as a file holds them, each tagged.
+    public static TheoryData<string, byte[]> StoredValues =>
+        new()
+        {
+            { "none", [.. Tag("Null")] },
+            { "int16", [.. Tag("System.Int16"), 0xFE, 0xFF] },
+            { "int32", [.. Tag("System.Int32"), 0x78, 0x56, 0x34, 0x82] },
+            { "int64", [.. Tag("System.Int64"), 1, 2, 3, 4, 5, 6, 7, 0x88] },
+            { "uint16", [.. Tag("System.UInt16"), 0xFF, 0xFF] },
+            { "uint32", [.. Tag("System.UInt32"), 0, 0, 0, 0x80] },
+            { "uint64", [.. Tag("System.UInt64"), 0xFF, 0, 0, 0, 0, 0, 0, 0xFF] },
+            { "float32, negative zero", [.. Tag("System.Single"), 0, 0, 0, 0x80] },
+            { "float64", [.. Tag("System.Double"), 0, 0, 0, 0, 0, 0, 0xF8, 0x3F] },
+            { "empty text", [.. Tag("System.String"), 0] },
+            { "text of two-byte letters", [.. Tag("System.String"), 4, 0xC3, 0xA9, 0xC3, 0xA8] },
+            { "true", [.. Tag("System.Boolean"), 1] },
+            { "false", [.. Tag("System.Boolean"), 0] },
+            { "vector3", [.. Tag("QuenmarEngine.Vector3"), 0, 0, 0x80, 0x3F, 0, 0, 0, 0x40, 0, 0, 0x40, 0x40] },
+            { "vector2", [.. Tag("QuenmarEngine.Vector2"), 0, 0, 0x80, 0xBF, 0, 0, 0, 0] },
+            { "vector4", [.. Tag("QuenmarEngine.Vector4"), .. new byte[12], 0, 0, 0x80, 0x3F] },
+            { "quaternion", [.. Tag("QuenmarEngine.Quaternion"), 0, 0, 0x80, 0x3F, .. new byte[12]] },
+            { "integer vector2", [.. Tag("QuenmarEngine.Vector2Int"), 0xFF, 0xFF, 0xFF, 0xFF, 2, 0, 0, 0] },
+            { "integer vector3", [.. Tag("QuenmarEngine.Vector3Int"), 1, 0, 0, 0, 2, 0, 0, 0, 3, 0, 0, 0] },
+            { "enumeration, no member of the number", [.. Tag("Test.Mood"), 9, 0, 0, 0] },
+            { "array of none", [.. Tag("System.Int32[]"), 0, 0, 0, 0] },
+            { "array", [.. Tag("System.Int32[]"), 2, 0, 0, 0, 7, 0, 0, 0, 0xF9, 0xFF, 0xFF, 0xFF] },
+            { "typed list of none", [.. Tag("System.Collections.Generic.List`1[[System.Single]]"), 0, 0, 0, 0] },
+            {
+                "typed list of texts",
+                [.. Tag("System.Collections.Generic.List`1[[System.String]]"), 2, 0, 0, 0, 0, 1, (byte)'a']
+            },
+            { "untyped list of none", [.. Tag("System.Collections.ArrayList"), 0, 0, 0, 0] },
+            {
+                "untyped list",
+                [.. Tag("System.Collections.ArrayList"), 2, 0, 0, 0, .. Tag("Null"), .. Tag("System.Boolean"), 1]
+            },
+            { "ordered dictionary of none", [.. Tag("System.Collections.Specialized.OrderedDictionary"), 0, 0, 0, 0] },
+            {
+                "ordered dictionary",
+                [
+                    .. Tag("System.Collections.Specialized.OrderedDictionary"),
+                    2,
+                    0,
+                    0,
+                    0,
+                    .. Tag("System.String"),
+                    1,
+                    (byte)'b',
+                    .. Tag("Null"),
+                    .. Tag("System.Int32"),
+                    3,
+                    0,
+                    0,
+                    0,
+                    .. Tag("System.Single"),
+                    0,
+                    0,
+                    0x80,
+                    0x3F,
+                ]
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(StoredValues))]
+    public void A_stored_value_is_written_again_as_the_same_bytes(string _, byte[] stored)
+    {
+        FlowTypes.Register<Mood>("Test.Mood");
+        using var reader = new BinaryReader(new MemoryStream(stored));
+        object? value = null;
+        Values.DeserializeObject(reader, ref value, (List<HostObject?>?)null);
+
+        Assert.Equal(stored.Length, reader.BaseStream.Position);
+        Assert.Equal(stored, Tagged(value));
+    }
+
     [Fact]
     public void A_value_without_a_body_or_with_an_unknown_tag_reads_as_none_and_the_next_value_still_reads()
     {
