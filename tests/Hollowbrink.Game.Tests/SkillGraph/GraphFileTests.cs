@@ -95,6 +95,84 @@ public class GraphFileTests
         });
 
     [Fact]
+    public void A_stored_main_graph_of_every_field_is_written_again_as_the_same_bytes() =>
+        FreshWorld.Run(_ =>
+        {
+            byte[] bytes =
+            [
+                .. I32(119),
+                .. Str("hi"),
+                .. I32(3),
+                .. F32(1.5f),
+                .. F32(0.25f),
+                .. Str("Camera"),
+                // Parameters: an enumeration carries its enumeration type, the others do not.
+                .. I32(2),
+                .. Str("speed"),
+                .. I32(1),
+                .. Str("mood"),
+                .. I32(7),
+                .. I32(2),
+                .. I32(1),
+                .. Str("done"),
+                .. I32(4),
+                // Variables of each stored kind, and two that store no value.
+                .. I32(8),
+                .. Variable("on", 0, [1]),
+                .. Variable("lives", 1, I32(-3)),
+                .. Variable("pace", 2, F32(0.5f)),
+                .. Variable("tag", 3, Str("")),
+                .. Variable("aim", 5, [.. F32(1), .. F32(2), .. F32(3)]),
+                .. Variable("next", 6, []),
+                .. Variable("clock", 9, Str("Tick")),
+                .. Variable("spell", 10, []),
+                // A group box with its colour.
+                .. I32(1),
+                .. Str("box"),
+                .. F32(1),
+                .. F32(2),
+                .. F32(30),
+                .. F32(40),
+                .. F32(0.5f),
+                .. F32(0.25f),
+                .. F32(1),
+                .. F32(1),
+                // A start that links to a branch whose true way leads back to itself.
+                .. I32(2),
+                .. Str("FlowOnStartEvent"),
+                .. I32(18),
+                .. new byte[8],
+                .. I32(1),
+                .. Str("input"),
+                .. Str("FlowBranch"),
+                .. I32(30),
+                .. new byte[8],
+                .. Str("__non"),
+                0,
+                1,
+                .. I32(-1),
+                .. I32(1),
+                0,
+                .. I32(-1),
+                0,
+            ];
+            var graph = new SkillFlow(SkillFlow.Type.Main, "Test.bytes");
+            graph.Read(new(new MemoryStream(bytes)));
+
+            Assert.Equal(("Camera", 2), (graph.CameraFlowName, graph.container.m_NodeList.Count));
+            Assert.Equal(bytes, graph.ToBytes());
+
+            static byte[] Variable(string key, int type, byte[] value) =>
+                [.. Str(key), .. I32(type), .. Str(""), .. I32(1), .. value];
+        });
+
+    private static byte[] I32(int value) => BitConverter.GetBytes(value);
+
+    private static byte[] F32(float value) => BitConverter.GetBytes(value);
+
+    private static byte[] Str(string text) => [(byte)text.Length, .. System.Text.Encoding.UTF8.GetBytes(text)];
+
+    [Fact]
     public void Every_node_reads_back_what_it_wrote() =>
         Run(world =>
         {
