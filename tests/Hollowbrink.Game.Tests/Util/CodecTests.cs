@@ -17,6 +17,59 @@ public class CodecTests
         Assert.Equal((value, written), (BytesData.ReadInt(ref buffer, ref read).val, read));
     }
 
+    [Theory]
+    [InlineData("bool", "01")]
+    [InlineData("bool", "00")]
+    [InlineData("float", "0000803F")]
+    [InlineData("vector2", "0000803F000000C0")]
+    [InlineData("vector3", "0000803F000000C000004040")]
+    [InlineData("quaternion", "0000803F000000C00000404000000080")]
+    [InlineData("ulong", "00")]
+    [InlineData("ulong", "AC02")]
+    [InlineData("ulong", "FFFFFFFFFFFFFFFFFF01")]
+    [InlineData("int", "00")]
+    [InlineData("int", "45")]
+    [InlineData("int", "E400")]
+    [InlineData("int", "8080808048")]
+    [InlineData("text", "0300616263")]
+    [InlineData("text", "0000")]
+    [InlineData("text", "FFFF")]
+    [InlineData("text", "0200C3A9")]
+    public void A_stored_value_is_written_again_as_the_same_bytes(string kind, string hex)
+    {
+        var stored = Convert.FromHexString(hex);
+        var (buffer, read, written) = (new byte[1], 0, 0);
+        switch (kind)
+        {
+            case "bool":
+                BytesData.WriteBool(ref buffer, ref written, BytesData.ReadBool(ref stored, ref read).val);
+                break;
+            case "float":
+                BytesData.WriteFloat(ref buffer, ref written, BytesData.ReadFloat(ref stored, ref read).val);
+                break;
+            case "vector2":
+                BytesData.WriteVector2(ref buffer, ref written, BytesData.ReadVector2(ref stored, ref read).val);
+                break;
+            case "vector3":
+                BytesData.WriteVector3(ref buffer, ref written, BytesData.ReadVector3(ref stored, ref read).val);
+                break;
+            case "quaternion":
+                BytesData.WriteQuaternion(ref buffer, ref written, BytesData.ReadQuaternion(ref stored, ref read).val);
+                break;
+            case "ulong":
+                BytesData.WriteULong(ref buffer, ref written, BytesData.ReadULong(ref stored, ref read));
+                break;
+            case "int":
+                BytesData.WriteInt(ref buffer, ref written, BytesData.ReadInt(ref stored, ref read).val);
+                break;
+            default:
+                BytesData.WriteString(ref buffer, ref written, BytesData.ReadString(ref stored, ref read));
+                break;
+        }
+
+        Assert.Equal((hex, stored.Length), (Convert.ToHexString(buffer, 0, written), read));
+    }
+
     [Fact]
     public void A_mixed_sequence_outgrows_its_buffer_and_reads_back_whole() =>
         FreshWorld.Run(_ =>
@@ -90,6 +143,7 @@ public class CodecTests
         (bytes[list.ABMD5List[1].offset], bytes[list.ABMD5List[1].offset + 1]) = (0, 1);
         (list.ABMD5List[1].IsNecessary, list.ABMD5List[1].IsPersistentRes) = (false, true);
         Assert.Equivalent(list, BinarySerializeOpt.ABMD5BinaryDeserialize(bytes));
+        Assert.Equal(bytes, BinarySerializeOpt.ABMD5BinarySerialize(BinarySerializeOpt.ABMD5BinaryDeserialize(bytes)));
         Assert.Throws<InvalidDataException>(() => BinarySerializeOpt.ABMD5BinaryDeserialize([0xFF, 0xFF, 0xFF, 0x7F]));
     }
 
