@@ -24,4 +24,72 @@ public class SlotBindingTests
             Assert.Contains(errors, error => error.Contains("Ping") && error.Contains("cycle"));
             Assert.DoesNotContain(errors, error => error.Contains("Pong") && error.Contains("cycle"));
         });
+
+    [Fact]
+    public void A_stored_slot_table_of_every_input_kind_is_written_again_as_the_same_bytes() =>
+        FreshWorld.Run(_ =>
+        {
+            byte[] bytes =
+            [
+                .. I32(119),
+                .. I32(3),
+                .. I32(1),
+                .. I32(2),
+                .. I32(5),
+                // A predefined slot called by a pad code, a key and a mouse button, each in its own state.
+                0,
+                .. I32(3),
+                .. I32(3),
+                1,
+                2,
+                .. I32(4),
+                2,
+                3,
+                .. I32(32),
+                3,
+                1,
+                .. I32(1),
+                // A named slot called by the first slot, and an input that calls nothing.
+                4,
+                .. "Dash"u8,
+                .. I32(2),
+                4,
+                1,
+                .. I32(1),
+                0,
+                1,
+                // The last predefined slot, with no inputs.
+                0,
+                .. I32(20),
+                .. I32(0),
+                // The slot graph: no parameters, variables or groups, and one node.
+                .. I32(0),
+                .. I32(0),
+                .. I32(0),
+                .. I32(0),
+                .. I32(1),
+                10,
+                .. "FlowBranch"u8,
+                .. I32(30),
+                .. new byte[8],
+                5,
+                .. "__non"u8,
+                0,
+                1,
+                .. I32(-1),
+                .. I32(0),
+                0,
+                .. I32(-1),
+                0,
+            ];
+
+            SlotManager.Read(new BinaryReader(new MemoryStream(bytes)));
+            using var written = new MemoryStream();
+            SlotManager.Write(new BinaryWriter(written), SlotManager.m_SlotList, SlotManager.m_SkillFlow.container);
+
+            Assert.Equal(["JumpSlot", "Dash", "JumpSlotUp"], SlotManager.m_SlotList.Select(slot => slot.name));
+            Assert.Equal(bytes, written.ToArray());
+
+            static byte[] I32(int value) => BitConverter.GetBytes(value);
+        });
 }
