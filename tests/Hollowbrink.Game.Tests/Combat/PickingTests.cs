@@ -41,6 +41,26 @@ public class PickingTests
             ("GameData/CombatFixture/Pick.rows", Rows)
         );
 
+    // Name "Hit", offset (1, -0.5), ring, camps 6, kinds 3, then the custom ids, the three lengths, sort 2 and the flag.
+    [Theory]
+    [InlineData("00000000", "00")]
+    [InlineData("02000000 E8030000 FFFFFFFF", "01")]
+    public void A_stored_pick_file_is_written_again_as_the_same_bytes(string customTargets, string checksHits)
+    {
+        var hex = string.Concat(
+            "03486974 0000803F 000000BF 09000000 06000000 03000000",
+            customTargets,
+            "00004040 0000803F 00000040 02000000",
+            checksHits
+        );
+        var stored = Convert.FromHexString(hex.Replace(" ", ""));
+
+        var written = new MemoryStream();
+        PickFileInfo.Read(new BinaryReader(new MemoryStream(stored))).Write(new BinaryWriter(written));
+
+        Assert.Equal(stored, written.ToArray());
+    }
+
     [Theory]
     [InlineData(1, new[] { "z2", "x2", "x3", "z4" })]
     [InlineData(0, new[] { "z4", "x3", "x2", "z2" })]

@@ -188,6 +188,27 @@ public class BuildingBlockTests
         );
     }
 
+    [Theory]
+    [InlineData("77000000" + "00000000")]
+    [InlineData(
+        "77000000"
+            + "02000000"
+            + "0141"
+            + "0000803F00000000000000C0"
+            + "0178"
+            + "00"
+            + "000000000000000000000000"
+            + "00"
+    )]
+    public void A_stored_muzzle_file_is_written_again_as_the_same_bytes(string hex)
+    {
+        var reader = new BinaryReader(new MemoryStream(Convert.FromHexString(hex)));
+        var file = new CharMuzzleContainer();
+        file.Read(reader, reader.ReadInt32());
+
+        Assert.Equal(hex, Convert.ToHexString(file.ToBytes()));
+    }
+
     private sealed class Product : IProduct
     {
         public int Ends { get; private set; }
