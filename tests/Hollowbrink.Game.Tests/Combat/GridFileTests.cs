@@ -47,6 +47,34 @@ public class GridFileTests
     }
 
     [Fact]
+    public void A_stored_file_of_the_current_version_is_written_again_as_the_same_bytes()
+    {
+        // Grid size 1 and two panels: two cells whose sphere has its centre at (1, 0, 0) and a radius of
+        // 1 + 1.5 steps, then a panel without cells, whose radius is kept.
+        const string hex = """
+            0000803F 02000000
+            02000000 01 03000000 12000000 04000000 000080BF 00000040 00006040 000080BF 00008040 00
+            0000803F 00000000 00000000 00002040 0000A040 0000803F 000000C0
+            00000000 FFFFFFFF 04000000 02000000 02000000
+            00000000 00000000 00000000 01 00000000
+            02000000 00000000 00000000 00 FFFFFFFF
+            01 02000000 0000803E 05000000 00000040
+            02000000 00 00000000 00000000 00000000 000080BF 000080BF 000080BF 000080BF 000080BF 01
+            00000000 00000000 00000000 0000E040 00000000 00000000 00000000
+            00000000 00000000 00000000 00000000 00000000
+            00 01000000 CDCCCC3D 03000000 0000803F
+            """;
+        var stored = Convert.FromHexString(string.Concat(hex.Split()));
+        var grid = new LevelElementalGridInfo();
+        grid.Deserialize(new BinaryReader(new MemoryStream(stored)));
+
+        var written = new MemoryStream();
+        grid.Serialize(new BinaryWriter(written));
+
+        Assert.Equal(stored, written.ToArray());
+    }
+
+    [Fact]
     public void A_generated_panel_written_and_read_back_is_the_same_with_its_bounding_sphere()
     {
         // A square of side 1 about the origin: grid points -1 to 1 on both axes at a step of 0.5.
