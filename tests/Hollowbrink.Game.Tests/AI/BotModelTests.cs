@@ -19,6 +19,27 @@ public sealed class BotModelTests
     ) => Assert.Equal(expected, Table(1, [(3, 0, 2)], 0, 10, 30).GetData([input])[0], 4);
 
     [Fact]
+    public void A_stored_table_is_written_again_as_the_same_bytes()
+    {
+        // Two inputs of 2 and 3 points, from -1 to 1 and 0 to 4, and two outputs at each of the six grid points.
+        const string hex = """
+            02000000 02000000
+            02000000 000080BF 0000803F
+            03000000 00000000 00008040
+            00000000 0000803F 00000040 00004040 00008040 0000A040
+            0000C040 0000E040 00000041 00001041 00002041 000080BF
+            """;
+        var stored = Convert.FromHexString(string.Concat(hex.Split()));
+        var table = new TableData();
+        table.Read(new BinaryReader(new MemoryStream(stored)));
+
+        var written = new MemoryStream();
+        table.Write(new BinaryWriter(written));
+
+        Assert.Equal(stored, written.ToArray());
+    }
+
+    [Fact]
     public void Two_inputs_add_their_own_slopes_without_a_cross_term_and_cells_run_last_input_fastest()
     {
         var table = Table(1, [(2, 0, 1), (2, 0, 1)], 0, 1, 2, 4);

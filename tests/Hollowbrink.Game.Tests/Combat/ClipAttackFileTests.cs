@@ -1,0 +1,28 @@
+namespace Hollowbrink.Game.Tests.Combat;
+
+public class ClipAttackFileTests
+{
+    [Fact]
+    public void A_stored_clip_attack_file_is_written_again_as_the_same_bytes_and_gives_its_samples()
+    {
+        // Three anchors: one of a single sample, one without data, one of no samples.
+        const string hex = """
+            03000000
+            00000000 01000000 0000803F 00000000 000000C0 00000000 00000000 00000000 0000803F
+            FFFFFFFF
+            02000000 00000000
+            """;
+        var stored = Convert.FromHexString(string.Concat(hex.Split()));
+        var data = new ClipAttackData();
+        data.Read(new BinaryReader(new MemoryStream(stored)));
+
+        var written = new MemoryStream();
+        data.Write(new BinaryWriter(written));
+
+        Assert.Equal(stored, written.ToArray());
+        Assert.True(data.GetData(0, 0.004f, out var sample));
+        Assert.Equal(new Vector3(1, 0, -2), sample.position);
+        Assert.False(data.GetData(1, 0, out _));
+        Assert.False(data.GetData(2, 0, out _));
+    }
+}
