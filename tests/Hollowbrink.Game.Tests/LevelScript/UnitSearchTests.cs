@@ -1,4 +1,6 @@
+using System.Reflection;
 using Hollowbrink.Host.FlowGraph;
+using Member = Hollowbrink.Host.FlowGraph.Member;
 
 namespace Hollowbrink.Game.Tests.LevelScript;
 
@@ -42,4 +44,55 @@ public class UnitSearchTests
         Assert.Same(add, Assert.Single(Assert.Single(finder.m_ListDeclarationList).m_ItemDeclarationList).m_Unit);
         Assert.Equal("Boss", finder.m_GraphInfoList[0].GraphName);
     }
+
+    public static TheoryData<MemberInfo, string> Members() =>
+        new()
+        {
+            { typeof(decimal).GetConstructor([typeof(int)])!, "Decimal.Create" },
+            { typeof(decimal).GetMethod("op_Addition")!, "Decimal.Add" },
+            { typeof(decimal).GetMethod("op_UnaryNegation")!, "Decimal.Negate" },
+            { typeof(string).GetMethod("IsNullOrWhiteSpace")!, "String.Is Null Or White Space" },
+            { typeof(int).GetField("MaxValue")!, "Int32.Max Value" },
+            { typeof(string).GetProperty("Length")!, "String.Length" },
+            { typeof(AppDomain).GetEvent("ProcessExit")!, "AppDomain." },
+        };
+
+    [Theory]
+    [MemberData(nameof(Members))]
+    public void A_member_reads_by_its_type_and_its_readable_or_operator_name(MemberInfo member, string name)
+    {
+        var (finder, _) = Finder();
+        finder.CacheCollection();
+        var item = finder.m_ListDeclarationList[0].m_ItemDeclarationList[0];
+
+        Assert.Equal(name, item.GetMemberName(member));
+    }
+
+    [Fact]
+    public void A_unit_that_makes_a_value_is_found_as_its_type_s_create()
+    {
+        var graph = new ScriptGraph();
+        var member = new Member
+        {
+            name = ".ctor",
+            parameterTypes = [typeof(int)],
+            targetType = typeof(decimal),
+            targetTypeName = "Decimal",
+        };
+        graph.Add(new InvokeMember { member = member });
+        var finder = new UnitGraphListDeclaration([new GraphInfo("Level/Shop.level.bytes", graph, null, true)], true);
+        finder.m_SearchContent = "decimal.create";
+
+        finder.CacheCollection();
+
+        Assert.Equal("Decimal.Create", Assert.Single(finder.m_ListDeclarationList[0].m_ItemDeclarationList).Name);
+    }
+
+    [Theory]
+    [InlineData("m_IsValid", "Is Valid")]
+    [InlineData("localPosition", "Local Position")]
+    [InlineData("GetHTTPCode", "Get HTTP Code")]
+    [InlineData("Vector3Int_count", "Vector 3 Int Count")]
+    public void Identifiers_read_as_words(string identifier, string readable) =>
+        Assert.Equal(readable, ReadableNames.Of(identifier));
 }

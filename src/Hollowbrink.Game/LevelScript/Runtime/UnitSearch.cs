@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using Hollowbrink.Host.FlowGraph;
 
 namespace Hollowbrink.Game.LevelScript;
@@ -170,7 +171,7 @@ public sealed class UnitItemDeclaration(UnitListDeclaration parent, ScriptUnit u
         m_Unit switch
         {
             Literal literal => GetLiteralName(literal),
-            MemberUnit { member: { } member } => GetMemberName(member.targetTypeName ?? "", member.name ?? ""),
+            MemberUnit { member: { } member } => GetMemberName(member),
             _ => m_Unit.GetType().Name,
         };
 
@@ -184,6 +185,24 @@ public sealed class UnitItemDeclaration(UnitListDeclaration parent, ScriptUnit u
         return literal.ToString();
     }
 
-    public string GetMemberName(string declaringType, string member) =>
-        declaringType + "." + (humanOperatorNames.TryGetValue(member, out var shown) ? shown : member);
+    /// <summary>The type's name and the member's: a constructor reads "Create", an operator by its table name.</summary>
+    public string GetMemberName(MemberInfo member) =>
+        member.DeclaringType?.Name
+        + "."
+        + member switch
+        {
+            ConstructorInfo => "Create",
+            MethodInfo method when humanOperatorNames.TryGetValue(method.Name, out var shown) => shown,
+            MethodInfo or FieldInfo or System.Reflection.PropertyInfo => ReadableNames.Of(member.Name),
+            _ => "",
+        };
+
+    /// <summary>A stored member by the member of its type that it names, or by its stored names when none is found.</summary>
+    private string GetMemberName(Hollowbrink.Host.FlowGraph.Member member) =>
+        member.targetType?.GetMember(member.name ?? "", Everything).FirstOrDefault() is { } found
+            ? GetMemberName(found)
+            : member.targetTypeName + "." + ReadableNames.Of(member.name ?? "");
+
+    private const BindingFlags Everything =
+        BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 }
