@@ -147,6 +147,64 @@ public class CodecTests
         Assert.Throws<InvalidDataException>(() => BinarySerializeOpt.ABMD5BinaryDeserialize([0xFF, 0xFF, 0xFF, 0x7F]));
     }
 
+    /// <summary>An element that reads itself from nothing.</summary>
+    public sealed class Mark : ISerialization
+    {
+        public void Deserialize(BinaryReader reader) { }
+    }
+
+    public static TheoryData<string, Func<byte[], object[]>, byte[], object[]> StoredArrays =>
+        new()
+        {
+            { "integers", Read<int>, [2, 0, 0, 0, 5, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF], [5, -1] },
+            { "empty texts", Read<string>, [2, 0, 0, 0, 0, 0], ["", ""] },
+            {
+                "a type read as nothing",
+                Read<Colour>,
+                [3, 0, 0, 0],
+                [default(Colour), default(Colour), default(Colour)]
+            },
+            {
+                "elements that read themselves from nothing",
+                bytes => [.. Read<Mark>(bytes).Select(element => element.GetType().Name)],
+                [40, 0, 0, 0],
+                [.. Enumerable.Repeat("Mark", 40)]
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(StoredArrays))]
+    public void A_stored_array_reads_its_elements_to_the_last_byte(
+        string _,
+        Func<byte[], object[]> read,
+        byte[] bytes,
+        object[] expected
+    ) => Assert.Equal(expected, read(bytes));
+
+    [Theory]
+    [InlineData("integers", new byte[] { 3, 0, 0, 0, 1, 0, 0, 0, 2, 0, 0, 0 })]
+    [InlineData("vectors", new byte[] { 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 })]
+    [InlineData("negative", new byte[] { 0xFF, 0xFF, 0xFF, 0xFF })]
+    [InlineData("more empty elements than a list may hold", new byte[] { 1, 0, 1, 0 })]
+    public void A_stored_array_whose_count_cannot_fit_is_refused_with_its_place(string kind, byte[] bytes)
+    {
+        Func<byte[], object[]> read = kind switch
+        {
+            "integers" => Read<int>,
+            "vectors" => Read<Vector3>,
+            _ => Read<Colour>,
+        };
+
+        Assert.Contains("at byte 0", Assert.Throws<InvalidDataException>(() => read(bytes)).Message);
+    }
+
+    private static object[] Read<T>(byte[] bytes)
+    {
+        var array = new SerializationArray<T>();
+        array.Deserialize(new BinaryReader(new MemoryStream(bytes)));
+        return [.. array.m_Objects.Cast<object>()];
+    }
+
     [Fact]
     public void A_failed_write_of_the_asset_list_keeps_the_stored_one()
     {

@@ -13,7 +13,8 @@ public class SerializationArray<T> : ISerialization
 
     public void Deserialize(BinaryReader reader)
     {
-        m_Objects = new T[reader.ReadCount()];
+        // An element that reads itself, or one of a type read as nothing, may take no bytes at all.
+        m_Objects = new T[reader.ReadCount(SerializationBinaryHelper.LeastBytesOf(typeof(T)))];
         for (var i = 0; i < m_Objects.Length; i++)
             m_Objects[i] = ReadElement(reader);
     }
@@ -36,21 +37,26 @@ public sealed class FloatArray : SerializationArray<float>;
 /// <summary>Reads single values by their run-time type.</summary>
 public static class SerializationBinaryHelper
 {
-    private static readonly Dictionary<Type, Func<BinaryReader, object>> Readers = new()
+    // Each known type with the bytes its value takes.
+    private static readonly Dictionary<Type, (int Bytes, Func<BinaryReader, object> Read)> Readers = new()
     {
-        [typeof(int)] = reader => reader.ReadInt32(),
-        [typeof(float)] = reader => reader.ReadSingle(),
-        [typeof(Vector3)] = reader => reader.ReadVector3(),
-        [typeof(Vector2)] = reader => reader.ReadVector2(),
-        [typeof(bool)] = reader => reader.ReadBoolean(),
-        [typeof(string)] = reader => reader.ReadString(),
-        [typeof(Quaternion)] = reader => reader.ReadQuaternion(),
+        [typeof(int)] = (sizeof(int), reader => reader.ReadInt32()),
+        [typeof(float)] = (sizeof(float), reader => reader.ReadSingle()),
+        [typeof(Vector3)] = (3 * sizeof(float), reader => reader.ReadVector3()),
+        [typeof(Vector2)] = (2 * sizeof(float), reader => reader.ReadVector2()),
+        [typeof(bool)] = (1, reader => reader.ReadBoolean()),
+        // The empty text is its length byte alone.
+        [typeof(string)] = (1, reader => reader.ReadString()),
+        [typeof(Quaternion)] = (4 * sizeof(float), reader => reader.ReadQuaternion()),
     };
 
     /// <summary>Replaces the value with the next one of that type. An unknown type reads nothing.</summary>
     public static void ReadBinary(ref object? value, Type type, BinaryReader reader)
     {
-        if (Readers.TryGetValue(type, out var read))
-            value = read(reader);
+        if (Readers.TryGetValue(type, out var entry))
+            value = entry.Read(reader);
     }
+
+    /// <summary>The bytes that one value of the type takes; 0 for a type that is read as nothing.</summary>
+    public static int LeastBytesOf(Type type) => Readers.TryGetValue(type, out var entry) ? entry.Bytes : 0;
 }
