@@ -272,6 +272,28 @@ public sealed class SeasonPanelTests
             world.StepUntil(() => preview.Text == "5", seconds: 1);
         });
 
+    [Fact]
+    public void The_preview_shows_experience_that_a_task_pays_by_its_next_refresh() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = Connect(world);
+            peer.Begin(world, Info(), experience: 130);
+            var panel = world.Open<View_Season>().m_PanelSeasonReward;
+            var (number, bar) = (
+                panel.m_ItemStageLevel!.m_TextGradeNumber!,
+                panel.m_ItemStageLevel.m_ImgGradeExperience!
+            );
+            world.Step(10);
+            Assert.Equal(("3", 0f), (number.Text, bar.Fill));
+
+            // A finished task pays experience with no word to the pass list: 300 reach level 3, with 50 of its 200.
+            peer.Hold(world, (int)CurrencyType.SeasonExp, 300);
+            peer.Notify(new submit_task_rsp());
+            world.Await(() => qkGlobalDatabase.SeasonManager.level == 2);
+            world.Step(10);
+            Assert.Equal(0.25f, bar.Fill);
+        });
+
     [Theory]
     [InlineData(0)]
     [InlineData(2)]

@@ -36,9 +36,6 @@ public sealed class Panel_SeasonReward : UI_Item
     /// <summary>The level cell selected last; kept until another is selected.</summary>
     public Item_SeasonLevel? m_SelectItem;
 
-    /// <summary>The level index that the preview shows; -1 before the first.</summary>
-    private int _stageShown = -1;
-
     private static SeasonManager Season => qkGlobalDatabase.SeasonManager;
 
     public override void InitComponent(SceneNode node)
@@ -105,20 +102,14 @@ public sealed class Panel_SeasonReward : UI_Item
     public void RefreshPayState()
     {
         m_BtnBattlePass?.SetActive((Season.m_SeasonInfo?.is_paid ?? 0) < 2);
-        _stageShown = -1;
     }
 
-    /// <summary>A claim, an experience purchase or a pass: the levels in view and the preview show it.</summary>
-    public void RefreshRewardList()
-    {
-        m_ScrollSeasonReward?.RefreshOrRefillFromEnd();
-        _stageShown = -1;
-        RefreshStageLevel();
-    }
+    /// <summary>A claim, an experience purchase or a pass: the levels in view show it, and the preview at its next refresh.</summary>
+    public void RefreshRewardList() => m_ScrollSeasonReward?.RefreshOrRefillFromEnd();
 
     /// <summary>
-    /// Shows the first stage level at or after the last level in view. Its data change only with the events above,
-    /// so the preview is filled again only when it moves to another level or after one of them.
+    /// Shows the first stage level at or after the last level in view, filled afresh: experience that a task pays
+    /// comes with no event to the panel.
     /// </summary>
     public void RefreshStageLevel()
     {
@@ -126,10 +117,8 @@ public sealed class Panel_SeasonReward : UI_Item
             return;
         var last = list.cycleScrollRect.IsRunning ? list.GetLastViewItem(out _) : 0;
         var stage = Season.GetCurrentStageIdx(Math.Max(last, 0));
-        if (stage == _stageShown || Season.GetPassLevelConfigByIdx(stage) is not { } row)
-            return;
-        _stageShown = stage;
-        m_ItemStageLevel.Refresh(row, stage, list);
+        if (Season.GetPassLevelConfigByIdx(stage) is { } row)
+            m_ItemStageLevel.Refresh(row, stage, list);
     }
 
     /// <summary>Claims every reward that can be claimed, or says that none is left.</summary>
