@@ -52,6 +52,26 @@ public sealed class WindowManagerTests
         );
 
     [Fact]
+    public void A_full_screen_window_that_finishes_opening_after_a_later_one_hides_what_lies_under_but_not_itself() =>
+        SampleWorld.Run(
+            world =>
+            {
+                var windows = world.StartWindows();
+                var (low, cover, top) = (
+                    world.Open<Low>(),
+                    world.Open<High>(PopUpType.FullScreen),
+                    world.Open<Middle>()
+                );
+
+                // As when the full-screen window's template arrives after the one opened after it.
+                windows.OnPopFinish(cover, PopUpType.FullScreen, true);
+
+                Assert.Equal((false, true, true), (low.IsVisible(), cover.IsVisible(), top.IsVisible()));
+            },
+            Windows
+        );
+
+    [Fact]
     public void A_key_comes_up_in_the_window_in_which_it_went_down() =>
         SampleWorld.Run(
             world =>

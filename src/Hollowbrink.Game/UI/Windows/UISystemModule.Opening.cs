@@ -98,7 +98,10 @@ public sealed partial class UISystemModule
         window.StartLoad($"{WindowResRootPath}/{name}.prefab", type, param);
     }
 
-    /// <summary>The window popped last is spared, even when it is not the one that has just opened.</summary>
+    /// <summary>
+    /// The window popped last is spared, even when it is not the one that has just opened; so is the full-screen
+    /// window itself, which would otherwise hide itself when its template came in after a later window's.
+    /// </summary>
     private void OpenPushOtherWnd(Window opened)
     {
         var newest = m_WindowList.LastOrDefault();
