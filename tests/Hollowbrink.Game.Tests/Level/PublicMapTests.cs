@@ -1,3 +1,4 @@
+using Hollowbrink.Game.Tests.Lobby;
 using Hollowbrink.Protocol.Lobby;
 using static Hollowbrink.Game.Tests.Level.RoomFixture;
 
@@ -51,5 +52,38 @@ public class PublicMapTests
             map.Msg_Login_Scene_Rsp(new login_scene_rsp());
             Assert.True(map.m_IsPublicMap);
             Assert.Equal(map.update_ticks - PublicMapManager.PING_INTERVAL - 1, map.ping_time);
+        });
+
+    [Fact]
+    public void The_clock_probe_goes_out_once_more_than_two_seconds_have_passed_and_not_at_all_before_the_login() =>
+        SampleWorld.Run(world =>
+        {
+            var peer = LobbyWorld.Connect(world);
+            var map = qkGlobalDatabase.PublicMapManager;
+            const long At = 1_000;
+            (long PingTime, long UpdateTicks, bool Sends)[] steps =
+            [
+                (0, At + PublicMapManager.PING_INTERVAL + 1, false),
+                (At, At + PublicMapManager.PING_INTERVAL, false),
+                (At, At + PublicMapManager.PING_INTERVAL + 1, true),
+            ];
+
+            var probes = 0;
+            foreach (var (pingTime, updateTicks, sends) in steps)
+            {
+                (map.ping_time, map.update_ticks) = (pingTime, updateTicks);
+                var before = qkGlobalDatabase.GameNetManager.CurrentTick;
+                map.ping();
+
+                Assert.Equal(sends ? updateTicks : pingTime, map.ping_time);
+                if (pingTime == 0)
+                    Assert.Equal(updateTicks, map.update_ticks);
+                else
+                    Assert.InRange(map.update_ticks, before, qkGlobalDatabase.GameNetManager.CurrentTick);
+                world.Settle(peer);
+                probes += sends ? 1 : 0;
+                Assert.Equal(probes, peer.Got<server_info_req>().Length);
+            }
+            Assert.InRange(peer.Got<server_info_req>()[0].client_tick, At + 1, map.update_ticks);
         });
 }

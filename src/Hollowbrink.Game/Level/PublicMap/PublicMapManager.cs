@@ -202,14 +202,17 @@ public sealed partial class PublicMapManager : ManagerBase
     public void Msg_Server_Info_Rsp(server_info_rsp message) =>
         Net.OnHeart(null, message.client_tick, message.server_tick);
 
-    /// <summary>Asks the lobby server for its clock once more than two seconds have passed since the last asking.</summary>
+    /// <summary>
+    /// Asks the lobby server for its clock once more than two seconds have passed since the last asking, measured up
+    /// to the previous frame's tick. Before the map login nothing runs, not even the frame's tick.
+    /// </summary>
     public void ping()
     {
-        if (ping_time != 0 && update_ticks - ping_time > PING_INTERVAL)
+        if (ping_time == 0)
+            return;
+        if (update_ticks - ping_time > PING_INTERVAL)
         {
-            var request = server_info_req.New();
-            request.client_tick = Net.CurrentTick;
-            Lobby.SendOuterServerMessage(request);
+            Lobby.SendOuterServerMessage(new server_info_req { client_tick = Net.CurrentTick });
             ping_time = update_ticks;
         }
         update_ticks = Net.CurrentTick;
