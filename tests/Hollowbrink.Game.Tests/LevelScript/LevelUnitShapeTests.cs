@@ -173,6 +173,21 @@ public class LevelUnitShapeTests
     }
 
     [Fact]
+    public void An_actor_data_unit_stored_with_a_negative_entry_count_reads_as_one_with_none()
+    {
+        var graph = new ScriptGraph();
+        graph.Add(new SetActorDataUnit { PlyerStates = [SetActorDataUnit.PlayerState.Dead] });
+        var bytes = Write(graph);
+        var name = System.Text.Encoding.UTF8.GetBytes("Vannic.Extend.SetActorDataUnit");
+        BitConverter.GetBytes(-1).CopyTo(bytes, bytes.AsSpan().IndexOf(name) + name.Length + 4 + 12);
+
+        var unit = Assert.IsType<SetActorDataUnit>(Assert.Single(Read(bytes).Units));
+
+        Assert.Equal([SetActorDataUnit.PlayerState.Dead], unit.PlyerStates);
+        Assert.Equal(["Palyer", "Dead0"], unit.ValueInputs.Select(port => port.Key));
+    }
+
+    [Fact]
     public void A_spawner_with_no_infos_reads_back_without_info_ports()
     {
         var graph = new ScriptGraph();

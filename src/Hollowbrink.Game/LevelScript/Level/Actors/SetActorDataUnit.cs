@@ -172,12 +172,11 @@ public sealed class SetActorDataUnit : ScriptUnit
             actor.RemoveBuffState(state, false, false);
     }
 
+    // The entry count clamps a negative one to none, so only one too large to be true is refused.
     private static int ReadCount(BinaryReader reader)
     {
         var count = reader.ReadInt32();
-        return count is >= 0 and <= MaxStates
-            ? count
-            : throw new InvalidDataException($"SetActorDataUnit stores {count} states");
+        return count <= MaxStates ? count : throw new InvalidDataException($"SetActorDataUnit stores {count} states");
     }
 
     private static List<T> ReadStates<T>(BinaryReader reader)
