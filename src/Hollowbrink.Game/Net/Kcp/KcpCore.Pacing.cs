@@ -16,6 +16,7 @@ public abstract partial class KcpCore<T>
 
     private protected void MeasureRoundTrip(int rtt)
     {
+        // Only a broken peer echoes a time this far off, and the estimate's arithmetic would overflow on it.
         if (rtt is < 0 or > IKCP_RTO_MAX)
             return;
 
