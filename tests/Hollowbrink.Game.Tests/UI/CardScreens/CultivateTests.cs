@@ -71,6 +71,11 @@ public sealed class CultivateTests
             Assert.Equal(21012, window.m_PirorNodes[0].m_Data!.ID);
             Assert.Equal(("300", "10"), (window.m_ItemCounts[0]!.Text, window.m_ItemCounts[1]!.Text));
             Assert.Equal(LobbyCells.Unaffordable, window.m_ItemCounts[0]!.Colour);
+            // Each unlock item shows the picture of its own row, which was asked for before this one.
+            var coin = new SceneNode().Add<Picture>();
+            window.SetSprite(coin, "Assets/GameData/View/Icons/Coin.png");
+            world.Await(() => coin.Sprite is not null);
+            Assert.Same(coin.Sprite, window.m_ItemIcons[0]!.Sprite);
 
             peer.Notify(Tree(11000, 21011));
             world.Await(() => Node(window, 21012).m_State == NodeState.CanActive);

@@ -337,6 +337,10 @@ public sealed class View_CultivateUI : Window
     }
 
     /// <summary>The first one or two unlock items, each count red while the player holds too few.</summary>
+    /// <remarks>
+    /// Each item shows its row's own picture. The row's icon is already a whole path below the resource root, so
+    /// placing it inside a folder of icons, as "UI/Icon/$icon_item/{0}.png" would, names a picture that never exists.
+    /// </remarks>
     private void ShowPrice(DB_TechnologyTree row)
     {
         var (items, counts) = (row.UnlockItem ?? [], row.UnlockItemNum ?? []);
