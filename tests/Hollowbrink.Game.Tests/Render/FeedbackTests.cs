@@ -70,6 +70,45 @@ public class FeedbackTests
             ("BinaryFile/Feel/Feel_Effect_9.feel", "{}==={}###System.IO.File###")
         );
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(128)]
+    public void A_stored_feedback_container_is_written_again_as_the_same_bytes(int textLength)
+    {
+        byte[] length = textLength < 128 ? [(byte)textLength] : [(byte)(textLength | 0x80), (byte)(textLength >> 7)];
+        byte[] stored =
+        [
+            0,
+            1,
+            0,
+            0,
+            0,
+            0xFF,
+            0xFF,
+            0xFF,
+            0xFF,
+            1,
+            0,
+            0,
+            0,
+            0,
+            0,
+            0,
+            0,
+            6,
+            1,
+            0,
+            0,
+            0,
+            .. length,
+            .. Enumerable.Repeat((byte)'#', textLength),
+            11,
+        ];
+
+        Assert.Equal(stored, FeedbackFile.Write(FeedbackFile.Read(new MemoryStream(stored))));
+    }
+
     [Fact]
     public void A_file_written_from_a_player_reads_back_into_the_same_actions_and_unknown_kinds_are_refused() =>
         FreshWorld.Run(world =>
