@@ -196,6 +196,62 @@ public sealed class StreamingTests
         );
 
     [Fact]
+    public void A_stored_model_record_is_written_again_as_the_same_bytes_before_its_components_are_made() =>
+        FreshWorld.Run(world =>
+        {
+            world.StartAssetSystem().m_DynamicSceneManager.m_ListSrcName = ["Mesh", "Mat", "Prefab"];
+            byte[] box = [.. Name(typeof(PhysicsBox).FullName!), .. I32(25), 1, .. Floats(0, 1, 0, 2, 2, 2)];
+            byte[] record =
+            [
+                .. Name("Rock"),
+                .. I32(-1),
+                9,
+                .. Floats(1, 2, 3, 0, 0, 0, 1, 1, 1, 1),
+                .. I32(0),
+                .. I32(2),
+                .. I32(1),
+                .. I32(1),
+                .. Name("Rock_LOD0"),
+                1,
+                .. Floats(1, 2, 3, 4, 5, 6, 7, -1, -1, -1, 1, 1, 1),
+                .. I32(-1),
+                .. Floats(1, 1, 0, 0),
+                1,
+                .. I32(0),
+                // The detail group: one level of one renderer without materials.
+                .. I32(1),
+                .. Floats(0, 0, 0, 0, 90, 0, 1, 1, 1, 0, 0, 0, 4),
+                .. Name("Rock_LODGroup"),
+                .. I32(1),
+                .. Floats(0, 0, 0, 0, 0, 0, 1, 1, 1, 0.5f),
+                .. I32(2),
+                .. I32(1),
+                .. Floats(0, 0, 0, 0, 0, 0, 1, 1, 1),
+                .. Name(""),
+                .. I32(0),
+                .. I32(3),
+                .. Floats(1, 1, 0, 0),
+                .. I32(0),
+                .. I32(0),
+                .. I32(0),
+                // A box collider on the model itself.
+                .. I32(1),
+                .. box,
+            ];
+
+            var model = new ModelInfo(new SceneNode().Add<ModelCulling>());
+            model.Read(new BinaryReader(new MemoryStream(record)));
+            var written = new MemoryStream();
+            model.Write(new BinaryWriter(written));
+
+            Assert.Equal(record, written.ToArray());
+
+            static byte[] I32(int value) => BitConverter.GetBytes(value);
+            static byte[] Name(string text) => [(byte)text.Length, .. System.Text.Encoding.UTF8.GetBytes(text)];
+            static byte[] Floats(params float[] values) => [.. values.SelectMany(BitConverter.GetBytes)];
+        });
+
+    [Fact]
     public void A_collected_model_is_rebuilt_with_the_same_parts_in_the_same_places() =>
         SampleWorld.Run(world =>
         {

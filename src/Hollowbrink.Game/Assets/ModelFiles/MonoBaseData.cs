@@ -16,8 +16,15 @@ public abstract class MonoBaseData
 
     public void Reader(BinaryReader reader) => m_Data = reader.ReadByteArr();
 
+    /// <summary>Settings read from a file and not yet given to a component are written as they were read.</summary>
     public void Write(BinaryWriter writer)
     {
+        if (m_Component == null)
+        {
+            writer.WriteByteArr(m_Data);
+            return;
+        }
+
         using var buffer = new MemoryStream();
         SaveComponent(new BinaryWriter(buffer));
         writer.WriteByteArr(buffer.ToArray());
