@@ -46,6 +46,22 @@ public class TimelineTests
         Assert.Equal(added.m_Keys, TimelineCurve.FromKeyData(TimelineCurve.ToKeyData(added.m_Keys)));
     }
 
+    // Four keys, one of each weight mode, the last a step; the tangent mode is always stored as 0.
+    [Theory]
+    [InlineData("00000000")]
+    [InlineData(
+        "04000000"
+            + "00000000 00000000 00000000 00000000 00000000 00000000 00000000 00000000"
+            + "0000003F 0000803F 00000040 000080BF 00000000 01000000 0000803E 00000000"
+            + "0000803F 00000040 00000000 00000000 00000000 02000000 00000000 0000003F"
+            + "0000C03F 00004040 0000807F 0000807F 00000000 03000000 CDCCCC3D 9A99993E"
+    )]
+    public void Stored_curve_keys_are_written_again_as_the_same_bytes(string hex)
+    {
+        var stored = Convert.FromHexString(hex.Replace(" ", ""));
+        Assert.Equal(stored, TimelineCurve.ToKeyData(TimelineCurve.FromKeyData(stored)));
+    }
+
     [Theory]
     [InlineData("Move.w", 3, "Move")]
     [InlineData(".x", -1, ".x")]
