@@ -95,6 +95,26 @@ public class CellTests
         Assert.Equal(DB_Base.ToString(new Vector3(4, 5, 6)), other);
     }
 
+    // Keys of time, value, in and out slopes, in and out weights, then the weight mode; one of each mode.
+    [Theory]
+    [InlineData("01" + "00000000 0000803F 00000000 00000000 00000000 00000000 00000000")]
+    [InlineData(
+        "04"
+            + "00000000 00000000 0000803F 000080BF 00000000 00000000 00000000"
+            + "0000003F 00000040 00000000 00000000 0000803E 00000000 01000000"
+            + "0000803F 00004040 0000807F 00000000 00000000 0000003F 02000000"
+            + "00000040 00008040 00000000 00000000 CDCCCC3D 9A99993E 03000000"
+    )]
+    public void A_stored_curve_is_written_again_as_the_same_bytes(string hex)
+    {
+        var stored = Convert.FromHexString(hex.Replace(" ", ""));
+        var written = new MemoryStream();
+
+        new BinaryWriter(written).WriteAnimationCurve(new BinaryReader(new MemoryStream(stored)).ReadAnimationCurve());
+
+        Assert.Equal(stored, written.ToArray());
+    }
+
     [Fact]
     public void No_curve_reads_back_as_a_rise_and_too_many_keys_are_refused()
     {
