@@ -25,11 +25,21 @@ public sealed class DesktopPatchTests
                 patch.DownloadPack().Select(file => (file.name, file.relativePath, file.DownLoadDirName, file.Length))
             );
             patch.WriteNewMD5Config();
+            Assert.Equal(
+                List(("Hollowbrink.exe", "aa", 10), (@"Data\core.dll", "bb", 20)),
+                File.ReadAllBytes("PackMD5.conf")
+            );
 
             var next = new ExeHotPatchManager();
             next.ReadLoaclMD5Config();
             next.ReadOnlineMD5(List(("Hollowbrink.exe", "aa", 10), (@"Data\core.dll", "b2", 20)));
             Assert.Equal(["core.dll"], next.DownloadPack().Select(file => file.name));
+
+            // An empty list is written back as its count alone.
+            var none = new ExeHotPatchManager();
+            none.ReadOnlineMD5(List());
+            none.WriteNewMD5Config();
+            Assert.Equal(new byte[4], File.ReadAllBytes("PackMD5.conf"));
         });
 
     private static byte[] List(params (string Path, string Md5, long Size)[] entries)

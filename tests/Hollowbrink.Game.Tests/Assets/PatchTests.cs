@@ -41,6 +41,16 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     private const string LargeBundle = "assets_gamedata_atlas";
     private const string ScriptPack = "binary_assets_gamedata_lua";
 
+    [Theory]
+    [InlineData("1.2")]
+    [InlineData("2.0")]
+    [InlineData("")]
+    public void A_stored_version_record_of_the_day_is_written_again_as_the_same_text(string version)
+    {
+        var record = $"[config]\nresource={version}\ndate=20261230";
+        Assert.Equal(record, GameVersion.FormatRecord(GameVersion.ParseRecord(record), new DateTime(2026, 12, 30)));
+    }
+
     [Fact]
     public void Without_a_server_the_package_is_installed_and_a_failed_copy_is_repeated()
     {
