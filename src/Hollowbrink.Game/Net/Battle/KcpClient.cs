@@ -27,6 +27,8 @@ public sealed partial class KcpClient(KcpConnection.ITimeInfo time)
         else if (kcp_net.Connect(ip, port, server) != null)
             return;
 
+        // No event would ever follow a link that could not open, and its caller would wait for good: it hears of
+        // the failure through the close action instead.
         var failed = server;
         kcp_net.thread.AddNetEvent(_ => failed.on_close(null, null), null);
     }
