@@ -62,6 +62,26 @@ public sealed class BotModelTests
     }
 
     [Fact]
+    public void A_stored_table_whose_counts_multiply_past_64_bits_is_refused()
+    {
+        // 65,536 points along each of four inputs make 2 to the 64th grid points, which a 64-bit product takes for 0.
+        var bytes = new MemoryStream();
+        var writer = new BinaryWriter(bytes);
+        writer.Write(4);
+        writer.Write(1);
+        for (var i = 0; i < 4; i++)
+        {
+            writer.Write(65536);
+            writer.Write(0f);
+            writer.Write(1f);
+        }
+        writer.Write(new byte[16]);
+        bytes.Position = 0;
+
+        Assert.Throws<InvalidDataException>(() => new TableData().Read(new BinaryReader(bytes)));
+    }
+
+    [Fact]
     public void The_jump_curve_holds_its_ends_and_finds_times_by_height_rising_and_falling()
     {
         var curve = new AirVerticalModel

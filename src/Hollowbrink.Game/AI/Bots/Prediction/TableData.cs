@@ -58,6 +58,9 @@ public sealed class TableData
             throw new InvalidDataException($"{IndexDim} inputs and {DataDim} outputs");
 
         (IndexCount, IndexMinValue, IndexMaxValue) = (new int[IndexDim], new float[IndexDim], new float[IndexDim]);
+        // The grid points that the rest of the file could hold; the product of the counts is kept below it as it
+        // grows, so that counts whose product passes 64 bits cannot wrap round to a small grid.
+        var most = (reader.BaseStream.Length - reader.BaseStream.Position) / sizeof(float) / DataDim;
         long cells = 1;
         for (var i = 0; i < IndexDim; i++)
         {
@@ -71,10 +74,12 @@ public sealed class TableData
                 throw new InvalidDataException($"input {i} has {IndexCount[i]} points");
             if (!float.IsFinite(IndexMaxValue[i] - IndexMinValue[i]) || IndexMaxValue[i] == IndexMinValue[i])
                 throw new InvalidDataException($"input {i} runs from {IndexMinValue[i]} to {IndexMaxValue[i]}");
+            if (IndexCount[i] > most / cells)
+                throw new InvalidDataException($"input {i} has {IndexCount[i]} points, more than the file holds");
             cells *= IndexCount[i];
         }
         var remaining = reader.BaseStream.Length - reader.BaseStream.Position;
-        if (cells * DataDim * sizeof(float) > remaining)
+        if (cells > remaining / sizeof(float) / DataDim)
             throw new InvalidDataException($"{cells} grid points do not fit in {remaining} bytes");
 
         Data = new float[cells * DataDim];
