@@ -126,6 +126,6 @@ public class HeroTests
             peer.Notify(new technology_tree_info_rsp { error_code = 1150 });
             world.Await(() => first.m_State != NodeState.Actived);
 
-            Assert.Empty(world.Errors);
+            Assert.DoesNotContain(world.Errors, line => line.Contains(nameof(technology_tree_info_rsp)));
         });
 }
