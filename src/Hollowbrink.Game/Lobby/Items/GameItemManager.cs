@@ -216,15 +216,18 @@ public sealed partial class GameItemManager : ManagerBase
     /// <summary>The battle result has stored new person points.</summary>
     public void SendMesToMainUIByItemChange() => InitRoleCoin = true;
 
-    /// <summary>An error reply leaves the bag as it was.</summary>
+    /// <summary>
+    /// Replaces the whole bag. The bag is emptied first, so that after a refused answer no item is shown that the
+    /// server may no longer hold, until the next list comes.
+    /// </summary>
     public void OnGetItemListRsp(get_items_rsp msg)
     {
+        InitListDic();
         if (msg.error_code != 0)
         {
             Debug.LogError("get item failed ! errorcode:" + msg.error_code);
             return;
         }
-        InitListDic();
         foreach (var item in msg.iteminfo)
             ChangeItemCountByID(item);
         SetMainUIGoldBoxInfo(msg.iteminfo);

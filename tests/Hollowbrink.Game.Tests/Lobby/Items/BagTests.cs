@@ -36,17 +36,21 @@ public class BagTests
         });
 
     [Fact]
-    public void A_refused_bag_answer_keeps_the_bag() =>
+    public void A_refused_bag_answer_empties_the_bag_without_telling_anyone() =>
         SampleWorld.Run(world =>
         {
             world.StartBattle();
             var bag = qkGlobalDatabase.GameItemManager;
             bag.OnGetItemListRsp(new get_items_rsp { iteminfo = [Item(10001, 40)] });
+            Assert.NotEmpty(bag.GetItemListByUIBag());
+            var heard = 0;
+            bag.OnItemChange += (_, _) => heard++;
 
-            bag.OnGetItemListRsp(new get_items_rsp { error_code = 5, iteminfo = [Item(10002, 1)] });
+            bag.OnGetItemListRsp(new get_items_rsp { error_code = 0x8000_0005, iteminfo = [Item(10002, 1)] });
 
-            Assert.Equal((40, 0), (bag.GetItemCount(10001), bag.GetItemCount(10002)));
-            Assert.Contains("get item failed ! errorcode:5", world.Errors);
+            Assert.Equal((0, 0, 0), (bag.GetItemCount(10001), bag.GetItemCount(10002), heard));
+            Assert.Empty(bag.m_ItemUIBagDic);
+            Assert.Contains("get item failed ! errorcode:2147483653", world.Errors);
         });
 
     [Fact]
