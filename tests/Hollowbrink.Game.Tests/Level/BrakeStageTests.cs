@@ -101,6 +101,25 @@ public class BrakeStageTests
         });
 
     [Fact]
+    public void A_brake_notice_without_a_place_still_starts_the_stage_and_leaves_the_machine_where_it_was() =>
+        Run(world =>
+        {
+            using var peer = new BattlePeer();
+            EnterRunningRoom(world, peer);
+            var brake = Rooms.FindLevel(RoomUid)!.m_RoomBreakeMachine;
+            var place = brake.m_BrakeMachinePos = new Vector3(3, 20, 1);
+
+            peer.Send(new SC_RoomStateUpdate { Room_uid = RoomUid, State = (int)Room.State.BrakeMachine });
+            peer.Send(new SC_LoadBrakeMachine_Req { Scene_uid = RoomUid });
+            world.Await(() => world.Errors.Contains("SC_LoadBrakeMachine_Req has no position"));
+            world.StepSeconds(2.5);
+            Assert.NotEqual(RoomBrakeMachine.GameState.Load, brake.m_CurState);
+            world.StepSeconds(1);
+            Assert.Equal(RoomBrakeMachine.GameState.Load, brake.m_CurState);
+            Assert.Equal(place, brake.m_BrakeMachinePos);
+        });
+
+    [Fact]
     public void Without_a_fly_actor_the_bubble_forms_at_the_origin_and_the_camera_still_rises() =>
         Run(world =>
         {

@@ -19,13 +19,11 @@ public sealed partial class GameRoomManager
     {
         if (obj is not SC_LoadBrakeMachine_Req message)
             return;
-        if (message.Position is not { } position)
-        {
-            Debug.LogError("SC_LoadBrakeMachine_Req has no position");
-            return;
-        }
 
-        if (MainChar?.m_CurRoom is { } room)
+        // A notice without a place leaves the machine where it was; the stage starts all the same.
+        if (message.Position is not { } position)
+            Debug.LogError("SC_LoadBrakeMachine_Req has no position");
+        else if (MainChar?.m_CurRoom is { } room)
             room.m_RoomBreakeMachine.m_BrakeMachinePos = position.Vector3();
         MonoTimeManager.DelayCall(qkGlobalDatabase.Instance, BrakeDelay, EnterBreake);
         Engine.UISystem.SendMessageToLuaWnd(BattleScreen, new WindowMessageParam { msgID = BattleScreenBrakeMessage });
