@@ -55,6 +55,28 @@ public sealed class ListTests
         );
 
     [Fact]
+    public void A_pooled_row_keeps_its_place_in_the_world_when_made_given_back_and_taken_again() =>
+        SampleWorld.Run(_ =>
+        {
+            var screen = new SceneNode("Screen");
+            var template = new SceneNode("Row", new SceneNode("Rows", screen));
+            template.Position = new Vector3(100, 50, 0);
+            var content = new SceneNode("Content", screen);
+            (content.LocalPosition, content.LocalScale) = (new Vector3(300, 0, 0), new Vector3(2, 2, 2));
+            var pool = new ItemPool();
+
+            var row = pool.Spawn("rows", template, content);
+            Assert.Equal((content, template.Position, Vector3.One), (row.Parent, row.Position, row.WorldScale));
+
+            row.Position = new Vector3(120, 40, 0);
+            pool.Release("rows", row);
+            Assert.Equal((null, new Vector3(120, 40, 0), Vector3.One), (row.Parent, row.Position, row.WorldScale));
+
+            Assert.Same(row, pool.Spawn("rows", template, content));
+            Assert.Equal((content, new Vector3(120, 40, 0), Vector3.One), (row.Parent, row.Position, row.WorldScale));
+        });
+
+    [Fact]
     public void The_scripts_list_and_the_grid_keep_a_screenful_and_one_line_more() =>
         SampleWorld.Run(
             world =>

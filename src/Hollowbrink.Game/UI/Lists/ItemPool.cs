@@ -43,8 +43,9 @@ public sealed class ItemSubPool(SceneNode m_Prefab, SceneNode m_Parent)
         SceneNode? item;
         // A free cell has no parent, and so goes with its scene.
         while (m_Pool.TryPop(out item) && !item.IsAlive()) { }
-        item ??= m_Prefab.Copy(m_Parent);
-        item.SetParent(m_Parent, keepWorldPose: false);
+        // A new copy starts beside its template, so that it lies where the template lies.
+        item ??= m_Prefab.Copy(m_Prefab.Parent);
+        item.SetParent(m_Parent, keepWorldPose: true);
         item.SetActive(true);
         return item;
     }
@@ -54,7 +55,7 @@ public sealed class ItemSubPool(SceneNode m_Prefab, SceneNode m_Parent)
         if (!item.IsAlive() || m_Pool.Contains(item))
             return;
         item.SetActive(false);
-        item.SetParent(null, keepWorldPose: false);
+        item.SetParent(null, keepWorldPose: true);
         m_Pool.Push(item);
     }
 
