@@ -87,6 +87,31 @@ public sealed class NavigationHelperTests
     }
 
     [Fact]
+    public void A_link_told_to_follow_its_place_before_it_starts_is_tracked_once_and_its_release_untracks_it() =>
+        FreshWorld.Run(_ =>
+        {
+            var node = new SceneNode("Link");
+            node.Position = new Vector3(-200, 0, 0);
+            var link = node.Add<NavMeshLink>();
+            link.autoUpdate = true;
+            link.Init();
+            try
+            {
+                Assert.Equal(1, NavMeshLink.TimesTracked(link));
+                link.autoUpdate = true;
+                Assert.Equal(1, NavMeshLink.TimesTracked(link));
+                link.Release();
+                Assert.Equal(0, NavMeshLink.TimesTracked(link));
+            }
+            finally
+            {
+                NavMeshPathManager.RemoveLinkCache(
+                    new LinkData(new Vector3(-200, 0, -2.5f), new Vector3(-200, 0, 2.5f), true, 0)
+                );
+            }
+        });
+
+    [Fact]
     public void Path_buffers_grow_by_doubling_for_mesh_paths_and_exactly_for_copied_corners()
     {
         var mesh = new MeshPath();

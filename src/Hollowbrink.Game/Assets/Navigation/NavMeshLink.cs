@@ -119,9 +119,19 @@ public sealed class NavMeshLink : NodeComponent
     [NotStored]
     public bool m_IsEndLinkObjectTRSModify { get; private set; }
 
-    public static void AddTracking(NavMeshLink link) => s_Tracked.Add(link);
+    /// <summary>
+    /// A link is tracked once however often it is asked to be (its setting before its start, then its start), so that
+    /// its release takes it out for good instead of leaving the released link in the list.
+    /// </summary>
+    public static void AddTracking(NavMeshLink link)
+    {
+        if (!s_Tracked.Contains(link))
+            s_Tracked.Add(link);
+    }
 
     public static void RemoveTracking(NavMeshLink link) => s_Tracked.Remove(link);
+
+    internal static int TimesTracked(NavMeshLink link) => s_Tracked.Count(tracked => tracked == link);
 
     public void Init()
     {
@@ -170,10 +180,14 @@ public sealed class NavMeshLink : NodeComponent
 
     private void SetAutoUpdate(bool value)
     {
-        RemoveTracking(this);
+        if (value == m_AutoUpdatePosition)
+            return;
+
         m_AutoUpdatePosition = value;
         if (value)
             AddTracking(this);
+        else
+            RemoveTracking(this);
     }
 
     private void AddLink()
