@@ -268,4 +268,25 @@ public sealed class DebugWindowTests
                     )
             );
         });
+
+    [Fact]
+    public void Tasks_started_in_the_same_tick_each_keep_their_own_key_and_run_once() =>
+        SampleWorld.Run(world =>
+        {
+            var page = new SceneNode("Page").Add<Timed>();
+            List<string> heard = [];
+            var keys = new[] { "first", "second", "third" }
+                .Select(name => page.StartTimeTask(1, () => heard.Add(name), _ => heard.Add($"{name} ticks")))
+                .ToArray();
+            Assert.Equal(3, keys.Distinct().Count());
+
+            page.StopTimeTask(keys[2]);
+            page.Tick();
+            world.StepSeconds(1.5);
+            page.Tick();
+            page.Tick();
+            Assert.Equal(["first ticks", "second ticks", "first ticks", "first", "second ticks", "second"], heard);
+        });
+
+    private sealed class Timed : DebugPage;
 }

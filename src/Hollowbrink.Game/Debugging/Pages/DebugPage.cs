@@ -62,6 +62,10 @@ public abstract class DebugPage : NodeComponent
     public long StartTimeTask(float seconds, Action? due, Action<long>? ticking)
     {
         var key = Clock.Now.Ticks + (long)(seconds * TimeSpan.TicksPerSecond);
+        // Two tasks due in the same tick would share a key, and the later would replace the earlier: it falls due a
+        // tick after instead.
+        while (timeTaskDic.ContainsKey(key) || tickTaskDic.ContainsKey(key))
+            key++;
         timeTaskDic[key] = due;
         tickTaskDic[key] = ticking;
         return key;
