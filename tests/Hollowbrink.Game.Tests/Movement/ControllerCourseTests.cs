@@ -181,6 +181,28 @@ public class ControllerCourseTests
             }
         });
 
+    /// <summary>From a body that platform physics froze upright; rolling and no collision set no constraints at all.</summary>
+    [Theory]
+    [InlineData(ActCharactorPlus.PhysicMode.RollingPhysics, false, FrozenAxes.None)]
+    [InlineData(ActCharactorPlus.PhysicMode.None, true, FrozenAxes.None)]
+    [InlineData(ActCharactorPlus.PhysicMode.Charactor, true, FrozenAxes.None)]
+    [InlineData(ActCharactorPlus.PhysicMode.FirePhysics, true, FrozenAxes.None)]
+    public void Leaving_platform_physics_frees_the_body_to_turn(
+        ActCharactorPlus.PhysicMode mode,
+        bool isKinematic,
+        FrozenAxes frozen
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            var walker = Walker(world, Vector3.Zero);
+            walker.ChangePhysicMode(ActCharactorPlus.PhysicMode.PlatformPhysics, false);
+            var body = walker.m_Rigidbody!;
+            Assert.Equal((false, true, FrozenAxes.Turn), (body.IsKinematic, body.HasGravity, body.Frozen));
+
+            walker.ChangePhysicMode(mode, false);
+            Assert.Equal((isKinematic, false, frozen), (body.IsKinematic, body.HasGravity, body.Frozen));
+        });
+
     private static void Floor() => Block("Floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
 
     private static ActCharactorPlus Walker(World world, Vector3 at, int layer = ActLayerManager.MainActorLayer)

@@ -75,6 +75,8 @@ public partial class ActCharactorPlus
         var isSimulated = m_PhysicMode is PhysicMode.PlatformPhysics or PhysicMode.RollingPhysics;
         body.IsKinematic = !isSimulated || qkGlobalDatabase.Instance is { m_ConnectServer: true };
         body.HasGravity = m_PhysicMode == PhysicMode.PlatformPhysics;
+        // The rotation freeze is the turning part of the constraints: rolling and no collision leave the freeze alone
+        // but set no constraints, and so free the body to turn.
         body.Frozen = m_PhysicMode == PhysicMode.PlatformPhysics ? FrozenAxes.Turn : FrozenAxes.None;
 
         if (m_PhysicMode == PhysicMode.Charactor)
