@@ -26,6 +26,12 @@ public sealed class BattleControlsTests
         });
 
     [Theory]
+    [InlineData(BagItemType.Monster)]
+    [InlineData(BagItemType.Player)]
+    public void A_bag_record_that_carries_nothing_is_shown_as_a_prop(BagItemType kind) =>
+        Assert.Equal(GridType.Prop, FightUI_BagItem.ConvertType(new BagItem(0) { m_bagItemType = kind }));
+
+    [Theory]
     [InlineData("y", View_FightUI.EnumStruggle.Y)]
     [InlineData("X", View_FightUI.EnumStruggle.X)]
     [InlineData("b", View_FightUI.EnumStruggle.B)]

@@ -169,10 +169,13 @@ public sealed class FightUI_BagItem : UI_Item
         SwitchType();
     }
 
-    /// <summary>The kind of slot that a bag record needs, by its first object's row and then by its kind.</summary>
+    /// <summary>
+    /// The kind of slot that a bag record needs, by its first object's row and then by its kind. A record that
+    /// carries nothing has no row to read, and is a prop.
+    /// </summary>
     public static GridType ConvertType(BagItem data)
     {
-        if (data.m_so is null)
+        if (data.m_so.Count == 0)
             return GridType.Prop;
         var row = data.GetSceneObject()?.m_SceneMonsterConfig;
         var (cost, allowed) = (row?.ItemCostType ?? 0, row?.AddToTacticalBackpack ?? 0);
