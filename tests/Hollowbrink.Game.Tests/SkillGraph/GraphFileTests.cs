@@ -166,6 +166,50 @@ public class GraphFileTests
                 [.. Str(key), .. I32(type), .. Str(""), .. I32(1), .. value];
         });
 
+    [Fact]
+    public void A_stored_custom_event_list_is_written_again_as_the_same_bytes()
+    {
+        byte[] bytes =
+        [
+            .. I32(119),
+            .. I32(2),
+            // An event of two fields, one of them an enumeration with its enumeration type.
+            .. I32(7),
+            .. I32(3),
+            .. Str("Hit"),
+            .. I32(2),
+            .. I32(1),
+            .. Str("power"),
+            .. Str("power"),
+            .. I32(1),
+            .. I32(2),
+            .. Str("mood"),
+            .. Str("mood"),
+            .. I32(7),
+            .. I32(2),
+            .. Str("Hit"),
+            .. Str("when struck"),
+            // An event without fields, file name or remark.
+            .. I32(9),
+            .. I32(0),
+            .. Str("Ping"),
+            .. I32(0),
+            .. Str(""),
+            .. Str(""),
+        ];
+        var reader = new BinaryReader(new MemoryStream(bytes));
+        var version = reader.ReadInt32();
+        var events = Enumerable
+            .Range(0, reader.ReadInt32())
+            .Select(_ => CustomEventInfo.Load(reader, version))
+            .ToList();
+
+        var written = new MemoryStream();
+        CustomEventManager.Save(new BinaryWriter(written), events, events.Count);
+
+        Assert.Equal(bytes, written.ToArray());
+    }
+
     private static byte[] I32(int value) => BitConverter.GetBytes(value);
 
     private static byte[] F32(float value) => BitConverter.GetBytes(value);
