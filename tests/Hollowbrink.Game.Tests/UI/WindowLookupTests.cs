@@ -1,3 +1,6 @@
+using Hollowbrink.Protocol.Lobby;
+using ObjectType = Hollowbrink.Protocol.Lobby.ProtocolCommon.ObjectType;
+
 namespace Hollowbrink.Game.Tests.UI;
 
 /// <summary>
@@ -6,6 +9,11 @@ namespace Hollowbrink.Game.Tests.UI;
 /// </summary>
 public sealed class WindowLookupTests
 {
+    private const int Hero = 1010;
+    private const int Coins = 10001;
+    private const int Badge = 101;
+    private const int ExchangeBox = 20002;
+
     /// <summary>Every window class but the scripted one, which the scripts' own names stand for.</summary>
     public static TheoryData<string> CompiledWindows =>
         [
@@ -21,6 +29,73 @@ public sealed class WindowLookupTests
                 .Order(),
         ];
 
+    /// <summary>The windows that need more than a bare opening, by name.</summary>
+    private static readonly Dictionary<string, Scene> Scenes = new()
+    {
+        [nameof(View_GetReward)] = Driven<View_GetReward>(
+            reward =>
+                reward.OnMessage(
+                    new(
+                        View_GetReward.ConversionsMessage,
+                        new List<ConvertData> { new(ObjectType.Hero, Hero, 2, Coins, 20) }
+                    )
+                ),
+            message: new(View_GetReward.RewardsMessage, new List<ObjectInfo> { Reward(ObjectType.Hero, Hero, 3) })
+        ),
+        [nameof(View_Mail)] = Driven<View_Mail>(mail =>
+        {
+            mail.ConvertToReward([Reward(ObjectType.Item, Coins, 5), Reward(ObjectType.Hero, Hero, 1)]);
+            mail.ExpandAttachmentItem();
+        }),
+        [nameof(View_MatchSelectRoom)] = Driven<View_MatchSelectRoom>(
+            list => list.InitRoomList(false),
+            before: _ =>
+                qkGlobalDatabase.MatchRoomManager.RoomInfos[7] = new roominfo
+                {
+                    id = 7,
+                    name = "七",
+                    count = 1,
+                }
+        ),
+        [nameof(View_MainRoom)] = Driven<View_MainRoom>(main =>
+        {
+            main.ExpandEmojoItem();
+            main.ShowOneItemUI(
+                null,
+                new channel_info
+                {
+                    channel_id = "9",
+                    channel_name = "九",
+                    leader_id = "",
+                },
+                3
+            );
+        }),
+        [nameof(View_RoleInfoUI)] = Driven<View_RoleInfoUI>(
+            role => role.m_SkillPage.InitUI(role, Hero),
+            message: new(1, 2, Hero, true)
+        ),
+        [nameof(View_DrawCard)] = Driven<View_DrawCard>(
+            draw =>
+                draw.OnMessage(
+                    new(
+                        1,
+                        new List<card_info>
+                        {
+                            new() { card_cfg_id = Badge, card_count = 1 },
+                        }
+                    )
+                ),
+            message: new(0, 0)
+        ),
+        [nameof(View_Bag)] = Driven<View_Bag>(bag => bag.m_ExchangeItem!.InitUI(bag, ExchangeBox, 1)),
+        [nameof(View_AvatarSystem)] = Driven<View_AvatarSystem>(avatar =>
+            avatar.ChangeScrollView([.. DB_AvatarPart.GetList()], View_AvatarSystem.ChangeMode.add, 0)
+        ),
+        [nameof(View_Battlepass)] = Driven<View_Battlepass>(pass => pass.InitExtraReward(), before: BeginSeason),
+        [nameof(View_SeasonStart)] = Driven<View_SeasonStart>(start => start.RefreshInfo(), before: BeginSeason),
+    };
+
     [Theory]
     [MemberData(nameof(CompiledWindows))]
     public void A_window_finds_every_node_that_it_looks_up(string name) =>
@@ -29,16 +104,26 @@ public sealed class WindowLookupTests
             var misses = new List<(SceneNode Parent, string Name)>();
             WindowAPI.Missed += (parent, missing) => misses.Add((parent, missing));
             var ui = world.StartWindows();
+            var scene = Scenes.GetValueOrDefault(name) ?? new();
+            scene.Before?.Invoke(world);
             Window? opened = null;
             var type = WindowTypes.Named(name)!;
             Action<Window> heard = window => opened ??= window;
             WindowTypes.Generic(nameof(ui.AddWndListener), type).Invoke(ui, [WindowState.Open, heard]);
-            WindowTypes
-                .Generic(nameof(ui.PopUpWndASync), type)
-                .Invoke(ui, [PopUpType.Default, default(WindowMessageParam)]);
+            WindowTypes.Generic(nameof(ui.PopUpWndASync), type).Invoke(ui, [PopUpType.Default, scene.Message]);
             world.StepUntil(() => opened is not null || ui.FindWindow(name) is null, seconds: 30);
             Assert.True(opened is not null, $"{name} did not open.");
             world.StepSeconds(0.5);
+            if (scene.Drive is { } drive)
+            {
+                var known = opened.pawnling.SelfAndDescendants().ToHashSet();
+                drive(world, opened);
+                world.StepSeconds(0.5);
+                Assert.True(
+                    opened.pawnling.SelfAndDescendants().Any(node => !known.Contains(node)),
+                    $"{name} built no rows."
+                );
+            }
 
             var root = opened.pawnling;
             Assert.Equal(
@@ -54,6 +139,33 @@ public sealed class WindowLookupTests
             ui.CloseWnd(opened, isDestroy: false);
             Assert.True(opened.IsClosed());
         });
+
+    /// <summary>What a window needs beyond a bare opening: the state it shows, its message, the calls that build rows.</summary>
+    private sealed record Scene(
+        Action<World>? Before = null,
+        WindowMessageParam Message = default,
+        Action<World, Window>? Drive = null
+    );
+
+    private static Scene Driven<T>(Action<T> drive, Action<World>? before = null, WindowMessageParam message = default)
+        where T : Window => Driven<T>((_, window) => drive(window), before, message);
+
+    private static Scene Driven<T>(
+        Action<World, T> drive,
+        Action<World>? before = null,
+        WindowMessageParam message = default
+    )
+        where T : Window => new(before, message, (world, window) => drive(world, (T)window));
+
+    private static void BeginSeason(World world) =>
+        qkGlobalDatabase.SeasonManager.SeasonInfoRsp(new season_info_rsp { season_info = Season.SeasonWorld.Info() });
+
+    private static ObjectInfo Reward(ObjectType type, int id, long count) =>
+        new()
+        {
+            type = type,
+            item_info = new() { config_id = id, count = count },
+        };
 
     private static bool IsBelow(SceneNode node, SceneNode root)
     {
