@@ -50,6 +50,21 @@ public class NetToolTests
     }
 
     [Theory]
+    [InlineData("02000000 AABB", "AABB")]
+    [InlineData("00000000", "")]
+    [InlineData("03000000 AABB", null)]
+    [InlineData("FFFFFFFF AABB", null)]
+    public void A_test_link_byte_block_is_read_whole_or_refused(string bytes, string? expected)
+    {
+        var buffer = new ByteBuffer(Convert.FromHexString(bytes.Replace(" ", "")));
+
+        if (expected == null)
+            Assert.Throws<EndOfStreamException>(() => buffer.ReadBytes());
+        else
+            Assert.Equal(expected, Convert.ToHexString(buffer.ReadBytes()));
+    }
+
+    [Theory]
     [InlineData("05000000 39300000 AA BB", 9, "12345:AA")]
     [InlineData("06000000 39300000 AA", 0, "")]
     [InlineData("04000000 39300000", 8, "12345:")]

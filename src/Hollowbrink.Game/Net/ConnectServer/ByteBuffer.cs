@@ -92,8 +92,11 @@ public sealed class ByteBuffer
 
     public byte[] ReadBytes() => ReadBytes(ReadInt());
 
+    // A negative count is as damaged as one longer than the rest.
     public byte[] ReadBytes(int len) =>
-        len <= _stream.Length - _stream.Position ? _reader.ReadBytes(len) : throw new EndOfStreamException();
+        len >= 0 && len <= _stream.Length - _stream.Position
+            ? _reader.ReadBytes(len)
+            : throw new EndOfStreamException();
 
     public byte[] ToBytes() => _stream.ToArray();
 
