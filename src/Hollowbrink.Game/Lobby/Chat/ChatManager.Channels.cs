@@ -38,9 +38,6 @@ public sealed partial class ChatManager
     public uint CurTeamChannelType;
     public uint CurChannelType = 15;
 
-    // The channel whose members MemberInfoDic holds: notices about other channels' members leave it alone.
-    private string _membersChannel = "";
-
     private static void Send(BaseProtoEntityRecycle request) => Lobby.SendOuterServerMessage(request);
 
     private static void Prompt(string text) => Engine.UISystem.ShowPrompt(text);
@@ -242,20 +239,13 @@ public sealed partial class ChatManager
         }
 
         ClearMemberInfoDic();
-        _membersChannel = info.channel_id;
         foreach (var member in info.members)
             SetMemberInfoDic(member.account_id, member);
     }
 
-    /// <summary>An error answer is logged and keeps the list that the player sees.</summary>
+    /// <summary>The channels on offer are replaced by the answer's, whatever its error code.</summary>
     public void STC_channel_recommand_rsp(channel_recommand_rsp rsp)
     {
-        if (rsp.error_code != 0)
-        {
-            Debug.LogError("STC_channel_recommand_rsp rsp.error_code:" + rsp.error_code);
-            return;
-        }
-
         ChannealInfoDic.Clear();
         foreach (var channel in rsp.channels)
             SetChannelInfo(channel.channel_id, channel);
@@ -268,17 +258,15 @@ public sealed partial class ChatManager
             SetChannelInfo(info.channel_id, info);
     }
 
-    /// <summary>Only a member of the channel on screen leaves its table.</summary>
-    public void STC_channel_member_leave_nty(channel_member_leave_nty ntf)
-    {
-        if (ntf.channel_id == _membersChannel)
-            MemberInfoDic.Remove(ntf.leave_id);
-    }
+    /// <summary>The member leaves the member table, whatever channel the notice names.</summary>
+    public void STC_channel_member_leave_nty(channel_member_leave_nty ntf) => MemberInfoDic.Remove(ntf.leave_id);
 
+    /// <summary>
+    /// The member joins the member table, whatever channel the notice names. A notice without a member has no
+    /// account to store one under, and is logged.
+    /// </summary>
     public void STC_channel_member_join_nty(channel_member_join_nty ntf)
     {
-        if (ntf.channel_id != _membersChannel)
-            return;
         if (ntf.joined_member is not { } member)
         {
             Debug.LogError("STC_channel_member_join_nty: no member");
