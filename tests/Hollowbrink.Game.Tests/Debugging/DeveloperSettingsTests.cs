@@ -34,6 +34,30 @@ public class DeveloperSettingsTests
             Assert.Equal("", reader.ReadToEnd());
         });
 
+    [Theory]
+    [InlineData("5;1")]
+    [InlineData("")]
+    public void A_stored_record_of_every_member_is_saved_again_as_the_same_text(string skipped) =>
+        FreshWorld.Run(_ =>
+        {
+            var stored = (
+                "{'m_ConnectServer':true,'ForecastTime':0.25,'m_IsMouseEnable':true,'m_MouseAngleX':360,"
+                + "'m_MouseAngleY':-90,'m_mainCharId':991011,'m_SceneMonsterTest':true,'m_AIBtnMonster':200020,"
+                + "'m_FirshScene':-1,'m_FirstRoomID':90070,'m_DebugPickLine':true,'m_RecordDebug':true,"
+                + $"'m_AnimationDebug':true,'m_MovieTickAcceleration':12.5,'m_SkipProcess':'{skipped}',"
+                + "'TeamCount':2,'TotalCount':4,'MutiPlayerIP':'','MutiPlayerPort':1,'isLocalServer':false,"
+                + "'m_DebugBattleState':true,'TopDownSubType':3,'m_SeaOfClouds':false}"
+            ).Replace('\'', '"');
+            Preferences.SetString(DebugConfigManager.SaveKey, stored);
+            BootTests.SettingsOnly();
+            var store = new DebugConfigManager();
+            store.Init(null);
+
+            store.SaveDebugConfig();
+
+            Assert.Equal(stored, Preferences.GetString(DebugConfigManager.SaveKey));
+        });
+
     /// <summary>The frames' time of the world, under a calendar that starts at a given moment.</summary>
     private sealed class CalendarFrom(DateTime utcStart, ITimeSource frames) : ITimeSource
     {
