@@ -161,6 +161,33 @@ public class EncodingTests
     public void A_malformed_payload_is_refused(Type type, string bytes, Type failure) =>
         Assert.Throws(failure, () => FromCompact(type, Hex(bytes)));
 
+    public static TheoryData<string, Func<ProtoStream, object?>, string, string> LeastElements =>
+        new()
+        {
+            { "empty texts", s => s.ReadStringList(null), "03 00 00 00", "[\"\",\"\",\"\"]" },
+            { "flags", s => s.ReadBoolArr(), "02 01 00", "[true,false]" },
+            { "bytes", s => s.ReadByteArr(), "00", "\"\"" },
+            { "absent messages", s => s.ReadProtoList<SPosition>(null), "02 00 00", "[null,null]" },
+        };
+
+    [Theory]
+    [MemberData(nameof(LeastElements))]
+    public void Lists_of_the_shortest_elements_read_to_the_last_byte_and_one_more_is_refused(
+        string _,
+        Func<ProtoStream, object?> read,
+        string bytes,
+        string expected
+    )
+    {
+        var payload = Hex(bytes);
+        var stream = new ProtoStream(payload);
+
+        Assert.Equal(expected, System.Text.Json.JsonSerializer.Serialize(read(stream)));
+        Assert.Equal(0, stream.Remaining);
+        payload[0]++;
+        Assert.Throws<EndOfStreamException>(() => read(new ProtoStream(payload)));
+    }
+
     [Fact]
     public void Mutated_payloads_fail_cleanly_and_size_nothing_by_their_counts()
     {
