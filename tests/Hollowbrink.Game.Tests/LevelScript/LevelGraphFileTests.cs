@@ -299,7 +299,7 @@ public class LevelGraphFileTests
     {
         byte[] bytes = [.. new byte[12], 0xFF, 0xFF, 0xFF, 0x7F, .. new byte[8]];
 
-        Assert.Throws<InvalidDataException>(() => Read(bytes));
+        Assert.Contains("count 2147483647 at byte 12", Assert.Throws<InvalidDataException>(() => Read(bytes)).Message);
     }
 
     [Theory]

@@ -456,7 +456,9 @@ public sealed class LevelGraphBinaryManager
     {
         var stream = reader.BaseStream;
         if (count > 0 && (long)count * leastBytesEach > stream.Length - stream.Position)
-            throw new InvalidDataException($"KHV: the count {count} does not fit what is left of {graphPath}");
+            throw new InvalidDataException(
+                $"KHV: the count {count} at byte {stream.Position - sizeof(int)} does not fit what is left of {graphPath}"
+            );
     }
 }
 
