@@ -52,15 +52,17 @@ public class QualityTests
         });
 
     [Fact]
-    public void Resolution_choices_count_from_1_and_the_screens_own_size_is_offered_once() =>
+    public void Resolution_choices_count_from_1_leave_a_desktop_window_as_it_is_and_the_screens_own_size_is_offered_once() =>
         FreshWorld.Run(world =>
         {
             var resolutions = new ResolutionManager();
+            var window = (Display.Width, Display.Height, Display.IsFullScreen);
             resolutions.OnResolutionChange(0);
             Assert.Equal((720, 480), resolutions.NowResolution);
             resolutions.OnResolutionChange(3);
             resolutions.OnFullscreenChange(2);
-            Assert.Equal((1920, 1080, false), (Display.Width, Display.Height, Display.IsFullScreen));
+            Assert.Equal(((1920, 1080), false), (resolutions.NowResolution, resolutions.IsFullscreen));
+            Assert.Equal(window, (Display.Width, Display.Height, Display.IsFullScreen));
 
             resolutions.OnResolutionChange(8);
             Assert.Contains("分辨率设置异常; 数组越界,count:7; index:8", world.Errors);

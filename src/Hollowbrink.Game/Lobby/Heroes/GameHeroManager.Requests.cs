@@ -96,7 +96,9 @@ public sealed partial class GameHeroManager
         LobbyLinks.Tell(HeroListWindow, (int)RoleMessageID.SyncServer);
     }
 
-    /// <summary>A refusal that names no hero keeps the saved one.</summary>
+    /// <summary>
+    /// A refusal that names no hero keeps the saved one: taking its 0 would leave the player with no hero at all.
+    /// </summary>
     public void on_hero_change_curr_hero_id_rsp(hero_change_curr_hero_id_rsp rsp)
     {
         if (rsp.error_code != 0)

@@ -37,8 +37,8 @@ public sealed class ResolutionManager : ManagerBase
     }
 
     /// <summary>
-    /// Sets the screen of a phone to the height, keeping its aspect. A desktop window is left as it is: the player's
-    /// own choices reach it through the settings.
+    /// Sets the screen of a phone to the height, keeping its aspect. A desktop window is left as it is, and the flag
+    /// changes nothing anywhere.
     /// </summary>
     public static void SetWindowResolution(int width, int height, bool isFullscreen)
     {
@@ -107,13 +107,5 @@ public sealed class ResolutionManager : ManagerBase
             _ => OtherMetric,
         };
 
-    /// <summary>A phone takes the height alone; a desktop window takes the size and the full-screen choice.</summary>
-    private void Apply()
-    {
-        var (width, height) = NowResolution;
-        if (IsPhone || width < SmallestSide || height < SmallestSide)
-            SetWindowResolution(width, height, false);
-        else
-            Display.SetResolution(width, height, IsFullscreen);
-    }
+    private void Apply() => SetWindowResolution(NowResolution.x, NowResolution.y, false);
 }

@@ -27,6 +27,10 @@ public sealed class UIInputKey : NodeComponent
         }
     }
 
+    /// <summary>
+    /// Clicks the nearest button at or above this node when its key goes down. The button must be on screen: a
+    /// key would otherwise press a button on a page that is hidden.
+    /// </summary>
     public void CheckInput(InputInfo info)
     {
         if (
