@@ -210,6 +210,80 @@ public class GraphFileTests
         Assert.Equal(bytes, written.ToArray());
     }
 
+    [Fact]
+    public void The_stored_shared_declaration_files_are_written_again_as_the_same_bytes() =>
+        FreshWorld.Run(_ =>
+        {
+            // Without a running engine the files are read from the working folder.
+            Directory.SetCurrentDirectory(Folders.Data);
+            byte[] enums =
+            [
+                .. I32(2),
+                .. Str("Mood"),
+                .. I32(2),
+                .. Str("Calm"),
+                .. Str("at rest"),
+                .. Str("Angry"),
+                .. Str(""),
+                .. Str("Empty"),
+                .. I32(0),
+            ];
+            byte[] variables =
+            [
+                .. I32(1),
+                .. I32(3),
+                .. Str("hp"),
+                .. I32(1),
+                .. Str(""),
+                .. Str("mood"),
+                .. I32(8),
+                .. Str("Mood"),
+                .. Str("spell"),
+                .. I32(9),
+                .. Str(""),
+            ];
+            // Only an enumeration carries its enumeration's name here.
+            byte[] animationVariables =
+            [
+                .. I32(1),
+                .. I32(2),
+                .. Str("speed"),
+                .. I32(2),
+                .. Str("mood"),
+                .. I32(8),
+                .. Str("Mood"),
+            ];
+            byte[] networked = [.. I32(1), .. I32(2), .. Str("hp"), .. Str("")];
+            var files = new (string Path, byte[] Bytes, Action Load, Action<BinaryWriter> Save)[]
+            {
+                (
+                    FlowManager.FlowCustomEnumListPath,
+                    enums,
+                    FlowManager.Load_CustomEnumAssets,
+                    FlowManager.SaveCustomEnums
+                ),
+                (FlowManager.ConfPath, variables, FlowManager.Load, FlowManager.Save),
+                (
+                    FlowManager.ABP_VariablePath,
+                    animationVariables,
+                    FlowManager.LoadABPVariable,
+                    FlowManager.SaveABPVariable
+                ),
+                (FlowManager.ConfNetPath, networked, FlowManager.LoadVariableNet, FlowManager.SaveVariableNet),
+            };
+
+            foreach (var (path, bytes, load, save) in files)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllBytes(path, bytes);
+                load();
+                var written = new MemoryStream();
+                save(new BinaryWriter(written));
+
+                Assert.Equal(bytes, written.ToArray());
+            }
+        });
+
     private static byte[] I32(int value) => BitConverter.GetBytes(value);
 
     private static byte[] F32(float value) => BitConverter.GetBytes(value);
