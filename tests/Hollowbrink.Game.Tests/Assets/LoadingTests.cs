@@ -23,6 +23,38 @@ public sealed class LoadingTests
     ];
 
     [Fact]
+    public void A_stored_dependency_table_is_written_again_as_the_same_bytes()
+    {
+        // Two bundles, the first needing the second; an asset in each, the first needing the second bundle.
+        const string hex = """
+            4142436667 00000000000000
+            02000000 08612E62756E646C65 08622E62756E646C65
+            02000000 00000000 01000000 01000000 01000000 00000000
+            02000000
+            78563412 0141 0A000000 00000000 0100 01000000
+            FFFFFFFF 0142 00000000 01000000 0000
+            """;
+        var stored = Convert.FromHexString(string.Concat(hex.Split()));
+        var reader = new BinaryReader(new MemoryStream(stored));
+        var names = DependencyTable.ReadHeader(reader)!;
+        Assert.Equal(
+            ["a.bundle: b.bundle", "b.bundle: "],
+            DependencyTable
+                .ReadBundleDependencies(reader, names)
+                .Select(bundle => $"{bundle.Bundle}: {string.Join(' ', bundle.Needs)}")
+        );
+        var assets = Enumerable
+            .Range(0, reader.ReadInt32())
+            .Select(_ => DependencyTable.ReadAsset(reader, names))
+            .ToList();
+
+        var written = new MemoryStream();
+        DependencyTable.Write(new BinaryWriter(written), assets);
+
+        Assert.Equal(stored, written.ToArray());
+    }
+
+    [Fact]
     public void Joined_requests_share_a_load_and_its_bundles_close_after_the_last_release() =>
         SampleWorld.RunWithOnly(
             world =>
