@@ -47,7 +47,10 @@ public sealed partial class View_MainCharObj : NodeComponent
 
     public static View_MainCharObj Get(SceneNode node) => node.GetOrAdd<View_MainCharObj>();
 
-    /// <summary>The parent itself for an empty name, else the first of that name below it, depth first.</summary>
+    /// <summary>
+    /// The parent itself for an empty name; else a direct child of that name, and only then the first of that name in
+    /// each child's subtree, in child order.
+    /// </summary>
     public static SceneNode? Find(SceneNode parent, string name)
     {
         if (string.IsNullOrEmpty(name))
@@ -57,6 +60,9 @@ public sealed partial class View_MainCharObj : NodeComponent
         {
             if (child.Name == name)
                 return child;
+        }
+        foreach (var child in parent.Children)
+        {
             if (Find(child, name) is { } found)
                 return found;
         }

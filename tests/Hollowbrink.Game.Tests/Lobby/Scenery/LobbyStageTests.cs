@@ -149,6 +149,26 @@ public class LobbyStageTests
         });
 
     [Fact]
+    public void The_stage_takes_its_cameras_from_its_own_children_before_those_deeper_down() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var root = new SceneNode("Stage");
+            var rig = new SceneNode("Rig", root);
+            var rigCamera = new SceneNode("Main Camera", rig);
+            new SceneNode("CameraController", new SceneNode("Holder", rig));
+            var camera = new SceneNode("Main Camera", root);
+            var stage = root.Add<View_MainCharObj>();
+            world.Step();
+
+            Assert.Same(camera, stage.MaincCamera);
+            Assert.Equal("Holder", stage.MaincharCamera!.Parent!.Name);
+            Assert.Same(rigCamera, View_MainCharObj.Find(rig, "Main Camera"));
+            Assert.Same(root, View_MainCharObj.Find(root, ""));
+            Assert.Null(View_MainCharObj.Find(root, "Actor1"));
+        });
+
+    [Fact]
     public void Once_the_stages_scene_is_gone_the_lobby_leaves_without_it() =>
         SampleWorld.Run(world =>
         {
