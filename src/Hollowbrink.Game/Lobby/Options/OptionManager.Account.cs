@@ -21,7 +21,11 @@ public sealed partial class OptionManager
             SetServerSetting(m_OptionSaveData = saved);
     }
 
-    /// <summary>A text that is not the settings' JSON is logged and changes nothing.</summary>
+    /// <summary>
+    /// A text that is not the settings' JSON is logged and changes nothing. Thrown from the reply's handler, it would
+    /// break off the lobby's message handling and the rest of that frame's tick at every login while the server
+    /// keeps the text.
+    /// </summary>
     internal static OptionSaveData? ReadSaved(string text)
     {
         try
