@@ -33,11 +33,13 @@ public sealed partial class MatchRoomManager
             RoomInfos[room.id] = room;
     }
 
-    /// <summary>A new room starts with only its own players: those of a room left before are forgotten.</summary>
+    /// <summary>
+    /// Keeps the answer's list, and adds its players to the table. An account already there, twice in the answer
+    /// or from a room that was not left through the room window, keeps the record it has.
+    /// </summary>
     private void TakePlayers(List<playerinfo> players)
     {
         ServerPlayerinfos = players;
-        AccountIDPlayerinfos.Clear();
         foreach (var player in players)
         {
             if (!AccountIDPlayerinfos.ContainsKey(player.account_id))

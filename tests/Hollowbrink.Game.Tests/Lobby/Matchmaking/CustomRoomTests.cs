@@ -37,14 +37,15 @@ public class CustomRoomTests
     }
 
     [Fact]
-    public void Entering_a_room_takes_its_players_and_battle_server_forgetting_those_of_an_earlier_room() =>
+    public void Entering_a_room_takes_its_battle_server_and_adds_its_players_to_those_of_an_earlier_room() =>
         SampleWorld.Run(world =>
         {
-            var rooms = Entered(world, Player("old", 0, 0));
+            var rooms = Entered(world, Player("old", 0, 0), Player(LobbyWorld.Own, 0, 1, prefab: 2001));
+            List<playerinfo> players = [Player(LobbyWorld.Own, 1, 2, prefab: 3003), Player("boss", 1, 1)];
             rooms.STC_OnEnterRoomRsp(
                 new enter_room_rsp
                 {
-                    info = [Player(LobbyWorld.Own, 1, 2), Player("boss", 1, 1)],
+                    info = players,
                     room = new roominfo
                     {
                         id = 9,
@@ -55,7 +56,9 @@ public class CustomRoomTests
                 }
             );
 
-            Assert.Equal([LobbyWorld.Own, "boss"], rooms.AccountIDPlayerinfos.Select(pair => pair.t1));
+            Assert.Equal(["old", LobbyWorld.Own, "boss"], rooms.AccountIDPlayerinfos.Select(pair => pair.t1));
+            Assert.Equal(2001, rooms.AccountIDPlayerinfos[LobbyWorld.Own]!.hero_attr!.perfab_id);
+            Assert.Same(players, rooms.ServerPlayerinfos);
             Assert.Equal(
                 ("10.0.0.9", 909, "boss", true),
                 (
@@ -65,6 +68,24 @@ public class CustomRoomTests
                     rooms.isRight
                 )
             );
+        });
+
+    [Fact]
+    public void A_created_room_keeps_the_first_record_of_each_account_and_those_of_an_earlier_room() =>
+        SampleWorld.Run(world =>
+        {
+            var rooms = Entered(world, Player("old", 0, 0));
+            rooms.STC_OnCreateRoomRsp(
+                new create_room_rsp
+                {
+                    info = [Player(LobbyWorld.Own, 1, 1, prefab: 2001), Player(LobbyWorld.Own, 2, 2, prefab: 3003)],
+                    room = new roominfo { id = 10, owner = LobbyWorld.Own },
+                }
+            );
+
+            Assert.Equal(["old", LobbyWorld.Own], rooms.AccountIDPlayerinfos.Select(pair => pair.t1));
+            Assert.Equal(2001, rooms.AccountIDPlayerinfos[LobbyWorld.Own]!.hero_attr!.perfab_id);
+            Assert.Equal((10, LobbyWorld.Own), (rooms.CurRoomInfo!.id, rooms.OwneraccountID));
         });
 
     [Fact]
