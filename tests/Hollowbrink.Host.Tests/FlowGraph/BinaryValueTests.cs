@@ -208,6 +208,18 @@ public class BinaryValueTests
             },
             { "empty texts", typeof(string[]), [2, 0, 0, 0, 0, 0], new[] { "", "" } },
             {
+                "numbers without a body",
+                typeof(List<byte>),
+                [3, 0, 0, 0],
+                new List<byte> { 0, 0, 0 }
+            },
+            {
+                "values without a serializer",
+                typeof(List<Colour>),
+                [2, 0, 0, 0],
+                new List<Colour> { default, default }
+            },
+            {
                 "a type-reference key",
                 typeof(Dictionary<Type, int>),
                 [1, 0, 0, 0, 5, 0, 0, 0],

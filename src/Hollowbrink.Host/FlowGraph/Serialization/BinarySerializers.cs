@@ -253,7 +253,8 @@ public sealed class BinaryListSerializer : BinarySerializer
         {
             object? item = null;
             Manager.DeserializeObject(reader, ref item, elementType);
-            list.Add(item);
+            // An element of a kind stored as nothing reads as none, which a list of numbers or vectors cannot hold.
+            list.Add(item ?? FlowTypes.DefaultOf(elementType));
         }
         value = list;
     }
