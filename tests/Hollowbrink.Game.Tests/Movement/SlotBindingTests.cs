@@ -92,4 +92,19 @@ public class SlotBindingTests
 
             static byte[] I32(int value) => BitConverter.GetBytes(value);
         });
+
+    [Theory]
+    [InlineData(InputType.Gamepad, 5000)]
+    [InlineData(InputType.Gamepad, -7)]
+    [InlineData(InputType.Key, 60000)]
+    public void A_pad_code_or_key_that_names_no_input_reads_as_no_input_and_is_saved_as_one(InputType kind, int value)
+    {
+        var input = new SlotInput();
+        input.SetVal(kind, value);
+        var written = new MemoryStream();
+        input.Save(new BinaryWriter(written), 119);
+
+        Assert.Equal(InputType.None, input.type);
+        Assert.Equal([0, 1], written.ToArray());
+    }
 }

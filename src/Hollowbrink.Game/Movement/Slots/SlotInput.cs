@@ -48,6 +48,10 @@ public sealed class SlotInput
 
     public bool CheckBind(SlotInfo slot) => slot_parent == slot;
 
+    /// <summary>
+    /// A pad code or key that names no input is taken as no input, since polling it would reach past the input
+    /// tables in every frame; such an input is saved as kind <see cref="InputType.None"/>.
+    /// </summary>
     public void SetVal(InputType kind, int value)
     {
         hand_code =
