@@ -94,6 +94,19 @@ public sealed class WindowLookupTests
         ),
         [nameof(View_Battlepass)] = Driven<View_Battlepass>(pass => pass.InitExtraReward(), before: BeginSeason),
         [nameof(View_SeasonStart)] = Driven<View_SeasonStart>(start => start.RefreshInfo(), before: BeginSeason),
+        [nameof(View_Season)] = Driven<View_Season>(
+            (world, season) => TurnPages(world, season.m_MenuList!),
+            before: BeginSeason
+        ),
+        [nameof(View_Card)] = Driven<View_Card>(
+            (world, cards) =>
+            {
+                var owned = new[] { (Badge, 2), (102, 1), (103, 1) };
+                qkGlobalDatabase.GameCardManager.GetAllCardsRsp(CardScreens.CardWorld.Cards(owned, (1, Badge)));
+                TurnPages(world, cards.m_ToggleParent!);
+            },
+            message: new(4, 0, false)
+        ),
     };
 
     [Theory]
@@ -156,6 +169,18 @@ public sealed class WindowLookupTests
         WindowMessageParam message = default
     )
         where T : Window => new(before, message, (world, window) => drive(world, (T)window));
+
+    /// <summary>Shows each page of a page menu in turn, the first last.</summary>
+    private static void TurnPages(World world, ToggleMenuWidget menu)
+    {
+        for (var page = -1; page != menu.CurrentIndex; world.Step(2))
+        {
+            page = menu.CurrentIndex;
+            menu.ToggleNext();
+        }
+        menu.ToggleToIndex(0);
+        world.Step(2);
+    }
 
     private static void BeginSeason(World world) =>
         qkGlobalDatabase.SeasonManager.SeasonInfoRsp(new season_info_rsp { season_info = Season.SeasonWorld.Info() });
