@@ -28,7 +28,10 @@ public sealed partial class MatchRoomManager : ManagerBase
     /// <summary>The players of the last create or enter answer, with each who entered since; never shortened.</summary>
     public List<playerinfo> ServerPlayerinfos { get; set; } = [];
 
-    /// <summary>The room's players by account, in the order they came; the records are those of the list above.</summary>
+    /// <summary>
+    /// The players by account, in the order they came. An account keeps the first record it came with, until the
+    /// room window's exit empties the table.
+    /// </summary>
     public MapList<string, playerinfo> AccountIDPlayerinfos { get; set; } = new();
 
     public playerinfo ExitPlayer { get; set; } = new();
