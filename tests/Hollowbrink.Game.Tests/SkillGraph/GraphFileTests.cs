@@ -211,6 +211,23 @@ public class GraphFileTests
     }
 
     [Fact]
+    public void A_custom_event_list_saved_with_a_count_that_its_definitions_miss_still_reads_back() =>
+        FreshWorld.Run(world =>
+        {
+            CustomEventInfo[] events = [new() { id = 1, CustomEventName = "Kept" }, new() { id = 2, isdel = true }];
+            var written = new MemoryStream();
+            CustomEventManager.Save(new BinaryWriter(written), events, 2);
+
+            var reader = new BinaryReader(new MemoryStream(written.ToArray()));
+            var version = reader.ReadInt32();
+            var read = Enumerable.Range(0, reader.ReadInt32()).Select(_ => CustomEventInfo.Load(reader, version));
+
+            Assert.Equal(["Kept"], read.Select(definition => definition.CustomEventName));
+            Assert.Equal(written.Length, reader.BaseStream.Position);
+            Assert.Contains(world.Errors, error => error.Contains("error count is 1"));
+        });
+
+    [Fact]
     public void The_stored_shared_declaration_files_are_written_again_as_the_same_bytes() =>
         FreshWorld.Run(_ =>
         {

@@ -42,7 +42,10 @@ public static class CustomEventManager
         return definition;
     }
 
-    /// <summary>Writes the definitions that are not deleted. The count is how many the editor expects those to be.</summary>
+    /// <summary>
+    /// Writes the definitions that are not deleted. The count is how many the editor expects those to be; the file
+    /// holds the number written, so that a mismatch is logged instead of leaving a list that cannot be read back.
+    /// </summary>
     public static void Save(BinaryWriter writer, IEnumerable<CustomEventInfo> definitions, int count)
     {
         var kept = definitions.Where(definition => !definition.isdel).ToList();
