@@ -225,6 +225,12 @@ public class BinaryValueTests
                 [1, 0, 0, 0, 5, 0, 0, 0],
                 new Dictionary<Type, int> { [typeof(Type)] = 5 }
             },
+            {
+                "dictionary values without a serializer",
+                typeof(Dictionary<string, Colour>),
+                [1, 0, 0, 0, 0],
+                new Dictionary<string, Colour> { [""] = default }
+            },
         };
 
     [Theory]
@@ -237,6 +243,7 @@ public class BinaryValueTests
     )
     {
         FlowTypes.RegisterDictionary<Type, int>();
+        FlowTypes.RegisterDictionary<string, Colour>();
         using var reader = new BinaryReader(new MemoryStream(bytes));
         object? value = null;
 

@@ -327,7 +327,10 @@ public sealed class BinaryDictionarySerializer : BinarySerializer
             object? item = null;
             Manager.DeserializeObject(reader, ref key, arguments[0]);
             Manager.DeserializeObject(reader, ref item, arguments[1]);
-            entries.Add(key ?? throw new InvalidDataException("KHV: a dictionary key is missing"), item);
+            entries.Add(
+                key ?? throw new InvalidDataException("KHV: a dictionary key is missing"),
+                item ?? FlowTypes.DefaultOf(arguments[1])
+            );
         }
         value = entries;
     }
