@@ -263,7 +263,8 @@ public sealed partial class ChatManager : ManagerBase, ITCPClient
 
         if (info.to_id.Contains(Lobby.AccountID))
         {
-            // A whisper without its tag is logged and leaves the last line alone.
+            // A whisper without its tag is logged and leaves the last line alone, which would otherwise be shown
+            // again, coloured once more, as a whisper.
             if (!SetCurContentColor(data.content, data.extra))
                 return;
             isToFriend = true;

@@ -146,7 +146,8 @@ public sealed partial class OuterServerManager
             yield break;
         }
 
-        // An answer that is not JSON is no answer: the login window hears of it as of a failed request.
+        // An answer that is not JSON is no answer: the login window hears of it as of a failed request, where it
+        // would otherwise wait for ever for a result that never comes.
         Debug.LogError("[request error]:" + (exchange.Error ?? "the answer is not a login reply"));
         IsConnectHTTP = false;
         callback?.Invoke(TransportFailure);
@@ -208,7 +209,8 @@ public sealed partial class OuterServerManager
 
         if (msg.roleinfo is not { } role)
         {
-            // Neither a role nor the mark of a new account: nothing to enter with.
+            // Neither a role nor the mark of a new account: nothing to enter with, and reading the missing record
+            // would throw out of the handler.
             Debug.LogError("rolelist_rsp without roleinfo");
             return;
         }
