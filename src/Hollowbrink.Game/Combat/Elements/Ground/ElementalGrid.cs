@@ -133,7 +133,12 @@ public sealed class ElementalGrid
         m_OnOverflow?.Invoke(this);
     }
 
-    /// <summary>The leaf counts a cell once while it needs ticking, however often its element data reports.</summary>
+    /// <summary>
+    /// The leaf counts a cell once while it needs ticking, however often its element data reports: counted per
+    /// report, a repeated report, or another cell's report that its timer stopped, would leave the leaf unflagged
+    /// while a timer still runs, and that cell's element would never run out. An overflow cool-down needs ticking
+    /// too, or a cell in an unflagged leaf could never overflow again.
+    /// </summary>
     private void TellLeaf()
     {
         var needsTick = _hasRunningTimer || !CanOverflow;
