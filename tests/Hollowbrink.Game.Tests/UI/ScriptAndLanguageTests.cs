@@ -3,6 +3,28 @@ namespace Hollowbrink.Game.Tests.UI;
 public sealed class ScriptAndLanguageTests
 {
     [Fact]
+    public void A_stored_language_inventory_is_written_again_as_the_same_bytes() =>
+        FreshWorld.Run(_ =>
+        {
+            // Two languages: one with two bundles, one with none.
+            const string hex = """
+                02000000
+                01000000 02000000 0475692E61 0161 0A00000000000000 0475692E62 00 0000000000000000
+                03000000 00000000
+                """;
+            var stored = Convert.FromHexString(string.Concat(hex.Split()));
+            var path = Path.GetFullPath($"{ResourceManager.DownloadPath}/../LanguagePack/LanguageUIMap.bytes");
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, stored);
+
+            var inventory = new LanguageAssetManager(AssetType.UI, "LanguagePack/LanguageUIMap.bytes");
+            var written = new MemoryStream();
+            LanguageAssetManager.Write(new BinaryWriter(written), inventory.LanguageInventory!);
+
+            Assert.Equal(stored, written.ToArray());
+        });
+
+    [Fact]
     public void The_main_script_starts_once_and_its_hooks_outlive_a_reset_and_a_fault() =>
         SampleWorld.Run(
             world =>
