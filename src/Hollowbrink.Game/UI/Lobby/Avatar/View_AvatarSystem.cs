@@ -77,7 +77,10 @@ public sealed class View_AvatarSystem : Window
         Parts.ReleaseModle();
     }
 
-    /// <summary>Each mode's rows by part kind, in table order; the maps start empty at every show.</summary>
+    /// <summary>
+    /// Each mode's rows by part kind, in table order. The maps start empty at every show: sorting into them again would
+    /// list every part of a kind once more on each show of a kept editor.
+    /// </summary>
     private void Sort()
     {
         Dictionary<int, List<DB_AvatarPart>>[] maps =
@@ -98,7 +101,10 @@ public sealed class View_AvatarSystem : Window
         }
     }
 
-    /// <summary>The bare model, and one set of kind buttons: a show again replaces the earlier set.</summary>
+    /// <summary>
+    /// The bare model, and one set of kind buttons: a show again replaces the earlier set, where adding to it would give
+    /// a kept editor twelve more buttons at each show.
+    /// </summary>
     public void Refresh()
     {
         Parts.CreateMainActorModle(ModelScale, ModelPosition, ModelRotation);

@@ -319,8 +319,8 @@ public sealed class CardsScroll_PanelNew : UI_Item
     public override void InitComponent(SceneNode node) => DeclaredNodes.Bind(this);
 
     /// <summary>
-    /// Lists every owned card under the slot that its table row names. A card whose slot shows no card is passed over;
-    /// the cards after it are still listed.
+    /// Lists every owned card under the slot that its table row names. A card whose slot shows no card is passed over
+    /// and the cards after it are still listed: stopping there would never offer them to the slots that hold a card.
     /// </summary>
     public void InitUI(View_Card window)
     {

@@ -21,7 +21,10 @@ public sealed class MainUI_FriendList : DefaultPoolCycleScrollRectView<MainUI_Fr
         MonoTimeManager.DelayCall(node, 1, () => InitCycleScrollRect(m_Window));
     }
 
-    /// <summary>The friends less the black-listed ones among them.</summary>
+    /// <summary>
+    /// The friends less the black-listed ones among them. Taking the whole black list off the count would leave the
+    /// last friends unlisted whenever someone black-listed is no friend, and a count below nothing with more of them.
+    /// </summary>
     public override int TotalCount()
     {
         var friends = qkGlobalDatabase.FriendManager;

@@ -635,8 +635,8 @@ public sealed partial class MainUI_ChatPanel : UI_Item
     }
 
     /// <summary>
-    /// Shows the newest line. Only the player's own line empties the input: a line from someone else must not wipe
-    /// what the player is typing.
+    /// Shows the newest line. Only the player's own line empties the input: emptying it for a line from someone else
+    /// would lose what the player is typing and has not sent.
     /// </summary>
     public void UpdataChatContent()
     {
