@@ -40,7 +40,7 @@ public sealed class WindowLookupTests
                         new List<ConvertData> { new(ObjectType.Hero, Hero, 2, Coins, 20) }
                     )
                 ),
-            message: new(View_GetReward.RewardsMessage, new List<ObjectInfo> { Reward(ObjectType.Hero, Hero, 3) })
+            message: () => new(View_GetReward.RewardsMessage, new List<ObjectInfo> { Reward(ObjectType.Hero, Hero, 3) })
         ),
         [nameof(View_Mail)] = Driven<View_Mail>(mail =>
         {
@@ -72,8 +72,12 @@ public sealed class WindowLookupTests
             );
         }),
         [nameof(View_RoleInfoUI)] = Driven<View_RoleInfoUI>(
-            role => role.m_SkillPage.InitUI(role, Hero),
-            message: new(1, 2, Hero, true)
+            (world, role) =>
+            {
+                role.m_SkillPage.InitUI(role, Hero);
+                TurnPages(world, role.m_ToggleParent!);
+            },
+            message: () => new(1, 2, Hero, true)
         ),
         [nameof(View_DrawCard)] = Driven<View_DrawCard>(
             draw =>
@@ -86,7 +90,7 @@ public sealed class WindowLookupTests
                         }
                     )
                 ),
-            message: new(0, 0)
+            message: () => new(0, 0)
         ),
         [nameof(View_Bag)] = Driven<View_Bag>(bag => bag.m_ExchangeItem!.InitUI(bag, ExchangeBox, 1)),
         [nameof(View_AvatarSystem)] = Driven<View_AvatarSystem>(avatar =>
@@ -105,7 +109,11 @@ public sealed class WindowLookupTests
                 qkGlobalDatabase.GameCardManager.GetAllCardsRsp(CardScreens.CardWorld.Cards(owned, (1, Badge)));
                 TurnPages(world, cards.m_ToggleParent!);
             },
-            message: new(4, 0, false)
+            message: () => new(4, 0, false)
+        ),
+        [nameof(View_GameResult)] = new(
+            Before: _ => qkGlobalDatabase.SeasonTaskManager.updateTaskInfos = DebugPageView.TaskInfos,
+            Message: () => new(-1, DebugPageView.GetTestData())
         ),
     };
 
@@ -123,7 +131,9 @@ public sealed class WindowLookupTests
             var type = WindowTypes.Named(name)!;
             Action<Window> heard = window => opened ??= window;
             WindowTypes.Generic(nameof(ui.AddWndListener), type).Invoke(ui, [WindowState.Open, heard]);
-            WindowTypes.Generic(nameof(ui.PopUpWndASync), type).Invoke(ui, [PopUpType.Default, scene.Message]);
+            WindowTypes
+                .Generic(nameof(ui.PopUpWndASync), type)
+                .Invoke(ui, [PopUpType.Default, scene.Message?.Invoke() ?? default]);
             world.StepUntil(() => opened is not null || ui.FindWindow(name) is null, seconds: 30);
             Assert.True(opened is not null, $"{name} did not open.");
             world.StepSeconds(0.5);
@@ -156,17 +166,21 @@ public sealed class WindowLookupTests
     /// <summary>What a window needs beyond a bare opening: the state it shows, its message, the calls that build rows.</summary>
     private sealed record Scene(
         Action<World>? Before = null,
-        WindowMessageParam Message = default,
+        Func<WindowMessageParam>? Message = null,
         Action<World, Window>? Drive = null
     );
 
-    private static Scene Driven<T>(Action<T> drive, Action<World>? before = null, WindowMessageParam message = default)
+    private static Scene Driven<T>(
+        Action<T> drive,
+        Action<World>? before = null,
+        Func<WindowMessageParam>? message = null
+    )
         where T : Window => Driven<T>((_, window) => drive(window), before, message);
 
     private static Scene Driven<T>(
         Action<World, T> drive,
         Action<World>? before = null,
-        WindowMessageParam message = default
+        Func<WindowMessageParam>? message = null
     )
         where T : Window => new(before, message, (world, window) => drive(world, (T)window));
 
