@@ -1,3 +1,5 @@
+using Hollowbrink.Game.Tests.Level;
+using Hollowbrink.Game.Tests.UI.Hud;
 using Hollowbrink.Protocol.Lobby;
 using ObjectType = Hollowbrink.Protocol.Lobby.ProtocolCommon.ObjectType;
 
@@ -115,17 +117,66 @@ public sealed class WindowLookupTests
             Before: _ => qkGlobalDatabase.SeasonTaskManager.updateTaskInfos = DebugPageView.TaskInfos,
             Message: () => new(-1, DebugPageView.GetTestData())
         ),
+        [nameof(View_FightUI)] = Driven<View_FightUI>(
+            (world, display) =>
+            {
+                var hero = qkGlobalDatabase.GameActorManager.MainChar!;
+                HudFixture.Rival(world, (ActMainActor)hero);
+                display.ExpandSkillItem();
+                display.OnMessage(new((int)FightMessageID.PlayerChange, null));
+                display.OnMessage(new((int)FightMessageID.AddLevelInfoTip, hero));
+                display.OnMessage(new((int)FightMessageID.RewardBallShow, null));
+                display.m_TeamPart!.InitBossRank();
+            }
+        ) with
+        {
+            InField = true,
+        },
+        [nameof(View_Strengthen)] = Driven<View_Strengthen>(
+            (world, standings) =>
+            {
+                var hero = (ActMainActor)qkGlobalDatabase.GameActorManager.MainChar!;
+                var rival = HudFixture.Rival(world, hero);
+                var room = RoomFixture.RoomOf(hero);
+                qkGlobalDatabase.LevelInfoManager.SetGroupData(
+                    hero.Group,
+                    LevelDataType.LevelScore,
+                    100,
+                    room.uid,
+                    default
+                );
+                qkGlobalDatabase.LevelInfoManager.SetGroupData(
+                    rival.Group,
+                    LevelDataType.LevelScore,
+                    300,
+                    room.uid,
+                    default
+                );
+                standings.ExpandTabRankItem();
+            }
+        ) with
+        {
+            InField = true,
+        },
     };
 
     [Theory]
     [MemberData(nameof(CompiledWindows))]
-    public void A_window_finds_every_node_that_it_looks_up(string name) =>
-        SampleWorld.Run(world =>
+    public void A_window_finds_every_node_that_it_looks_up(string name)
+    {
+        Action<World> body = world =>
         {
             var misses = new List<(SceneNode Parent, string Name)>();
             WindowAPI.Missed += (parent, missing) => misses.Add((parent, missing));
-            var ui = world.StartWindows();
             var scene = Scenes.GetValueOrDefault(name) ?? new();
+            IUISystemModule ui;
+            if (scene.InField)
+            {
+                HudFixture.EnterField(world);
+                ui = Engine.UISystem;
+            }
+            else
+                ui = world.StartWindows();
             scene.Before?.Invoke(world);
             Window? opened = null;
             var type = WindowTypes.Named(name)!;
@@ -137,37 +188,45 @@ public sealed class WindowLookupTests
             world.StepUntil(() => opened is not null || ui.FindWindow(name) is null, seconds: 30);
             Assert.True(opened is not null, $"{name} did not open.");
             world.StepSeconds(0.5);
-            if (scene.Drive is { } drive)
-            {
-                var known = opened.pawnling.SelfAndDescendants().ToHashSet();
-                drive(world, opened);
-                world.StepSeconds(0.5);
-                Assert.True(
-                    opened.pawnling.SelfAndDescendants().Any(node => !known.Contains(node)),
-                    $"{name} built no rows."
-                );
-            }
-
             var root = opened.pawnling;
-            Assert.Equal(
-                "",
+            string Missed() =>
                 string.Join(
                     "\n",
                     misses
                         .Where(miss => IsBelow(miss.Parent, root))
                         .Select(miss => $"{name} finds no '{miss.Name}' below '{PathOf(miss.Parent, root)}'")
                         .Distinct()
-                )
-            );
+                );
+            if (scene.Drive is { } drive)
+            {
+                var known = root.SelfAndDescendants().ToHashSet();
+                try
+                {
+                    drive(world, opened);
+                }
+                catch (Exception exception)
+                {
+                    Assert.Fail($"{Missed()}\n{exception}");
+                }
+                world.StepSeconds(0.5);
+                Assert.True(root.SelfAndDescendants().Any(node => !known.Contains(node)), $"{name} built no rows.");
+            }
+            Assert.Equal("", Missed());
             ui.CloseWnd(opened, isDestroy: false);
             Assert.True(opened.IsClosed());
-        });
+        };
+        if (Scenes.GetValueOrDefault(name) is { InField: true })
+            RoomFixture.Run(body);
+        else
+            SampleWorld.Run(body);
+    }
 
     /// <summary>What a window needs beyond a bare opening: the state it shows, its message, the calls that build rows.</summary>
     private sealed record Scene(
         Action<World>? Before = null,
         Func<WindowMessageParam>? Message = null,
-        Action<World, Window>? Drive = null
+        Action<World, Window>? Drive = null,
+        bool InField = false
     );
 
     private static Scene Driven<T>(

@@ -25,6 +25,14 @@ internal static class HudFixture
 
     public static (ActMainActor Hero, View_FightUI Display) Enter(World world, int heroRow = RoomFixture.Hero)
     {
+        var hero = EnterField(world, heroRow);
+        var display = world.Open<View_FightUI>();
+        return (hero, display);
+    }
+
+    /// <summary>The hero in the running field room, with the windows started and none open.</summary>
+    public static ActMainActor EnterField(World world, int heroRow = RoomFixture.Hero)
+    {
         var hero = world.StartWithHero(heroRow);
         Engine.UISystem.InitUIRoot(
             new SceneNode("ViewRoot").Add<Surface>().Node,
@@ -32,8 +40,7 @@ internal static class HudFixture
         );
         RoomFixture.EnterGame();
         world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
-        var display = world.Open<View_FightUI>();
-        return (hero, display);
+        return hero;
     }
 
     /// <summary>Creates the main camera behind the hero, as the game's start does.</summary>
