@@ -6,6 +6,30 @@ namespace Hollowbrink.Game.Tests.LevelScript;
 public class VariableTests
 {
     [Fact]
+    public void A_stored_variable_keeps_a_component_as_its_node_and_finds_it_there_again() =>
+        FreshWorld.Run(_ =>
+        {
+            LevelScriptTypes.EnsureRegistered();
+            var level = new SceneNode("Level");
+            level.Add<GraphVariables>();
+            var machine = level.Add<LevelGraphMachine>();
+            var node = new SceneNode("Door");
+
+            var stored = new[] { ("machine", (object)machine), ("door", node) }
+                .Select(variable => SerializedVariable.From(new VariableDeclaration(variable.Item1, variable.Item2)))
+                .ToList();
+
+            Assert.Equal(
+                [
+                    [machine.Node],
+                    [node],
+                ],
+                stored.Select(variable => variable.m_QuenmarObjects)
+            );
+            Assert.Equal([machine, node], stored.Select(variable => variable.ToDeclaration().value));
+        });
+
+    [Fact]
     public void Object_variables_survive_their_stored_form_with_their_references() =>
         FreshWorld.Run(_ =>
         {

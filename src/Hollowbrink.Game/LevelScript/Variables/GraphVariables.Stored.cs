@@ -15,7 +15,10 @@ public sealed class SerializedVariable
 
     public string m_BytesString = "";
 
-    /// <summary>The objects that the bytes refer to, by their place in this list.</summary>
+    /// <summary>
+    /// The objects that the bytes refer to, by their place in this list. A component is kept as its node, since a
+    /// stored reference names a node; reading finds the component of the stored type on that node.
+    /// </summary>
     public List<SceneNode?> m_QuenmarObjects = [];
 
     /// <summary>Stores a declaration; a text of none is stored as the empty text.</summary>
@@ -36,7 +39,7 @@ public sealed class SerializedVariable
         using (var writer = new BinaryWriter(buffer, System.Text.Encoding.UTF8, leaveOpen: true))
             BinaryManager.Instance.SerializeObject(writer, value, references);
         stored.m_BytesString = Convert.ToBase64String(buffer.ToArray());
-        stored.m_QuenmarObjects = [.. references.Select(r => r as SceneNode)];
+        stored.m_QuenmarObjects = [.. references.Select(r => r as SceneNode ?? (r as NodeComponent)?.Node)];
         return stored;
     }
 

@@ -378,8 +378,12 @@ public sealed class BinaryQuenmarObjectSerializer : BinarySerializer
         var index = reader.ReadInt32();
         var isNone = reader.ReadBoolean();
         if (!isNone && index >= 0 && index < references.Count)
-            value = references[index];
+            value = ComponentOf(references[index], type);
     }
+
+    // A list kept in a template holds a component as its node.
+    private static HostObject? ComponentOf(HostObject? stored, Type type) =>
+        stored is SceneNode node && type.IsAssignableTo(typeof(NodeComponent)) ? node.Get(type) : stored;
 
     // Without a reference list an engine object is stored as nothing.
     internal override int LeastBodyBytes(Type type) => Manager.CurrentReferences == null ? 0 : sizeof(int) + 1;
