@@ -85,7 +85,10 @@ public sealed class QuantityChooser
 {
     public int Count { get; private set; } = 1;
 
-    /// <summary>How many pieces a held amount pays for; a free piece is never the limit.</summary>
+    /// <summary>
+    /// How many pieces a held amount pays for; a free piece is never the limit. A quotient past the largest count is
+    /// taken as the largest: cut to 32 bits it would wrap, often below nothing, and refuse what the player can pay.
+    /// </summary>
     public static int HowManyFor(long held, long unitPrice) =>
         unitPrice == 0 ? int.MaxValue : (int)Math.Clamp(held / unitPrice, int.MinValue, int.MaxValue);
 
