@@ -387,6 +387,9 @@ public sealed class SeasonPanelTests
                 [SeasonRewardState.CanGet, SeasonRewardState.CanGet, SeasonRewardState.CantGet],
                 Enumerable.Range(0, 3).Select(i => Normal(levels, i))
             );
+            // The first level, open to claim, is chosen with its detail.
+            var first = levels.GetItemByIdx(0)!;
+            Assert.Equal((0, true), (levels.selectId, first.m_DescRoot!.IsActive));
             peer.Answer<receiving_award_req>(_ => new receiving_award_rsp { type = 1, itemlist = [Item(10001, 300)] });
             season.OnInputKey(Press(InputCode.X));
             var claim = peer.AwaitSent<receiving_award_req>(world).Single();
@@ -399,6 +402,8 @@ public sealed class SeasonPanelTests
                 Enumerable.Range(0, 3).Select(i => Normal(levels, i))
             );
             Assert.True(levels.GetItemByIdx(0)!.m_itemRewardNormal[0].m_ImgGet!.IsActive);
+            // Redrawn, the chosen level closes its detail and stays chosen.
+            Assert.Equal((0, false), (levels.selectId, first.m_DescRoot.IsActive));
         });
 
     /// <summary>What the marks of a level's normal reward show.</summary>

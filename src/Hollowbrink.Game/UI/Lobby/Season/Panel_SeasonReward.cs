@@ -247,9 +247,6 @@ public sealed class Item_SeasonLevel : UI_NaviCycleScrollItem
         FillSlots(m_itemRewardNormal, row.NomalPrize, row.NomalPrizeVal, index + 1, isVantage: false);
         FillSlots(m_itemRewardVantage, row.VantagePrize, row.VantagePrizeVal, index + 1, isVantage: true);
         m_DescRoot?.SetActive(false);
-        // A refreshed cell that stays selected keeps its detail.
-        if (SelectState == NaviSelectState.Select && Container is not null)
-            SelectDesc();
     }
 
     public static SeasonRewardState GetRewardStateByLevel(int level, bool isVantage)
