@@ -14,12 +14,17 @@ public sealed class SeasonWindowsTests
     private const int EndingSeconds = 400;
 
     [Theory]
-    [InlineData(0, InputCode.X, true, PayType.low_pass)]
-    [InlineData(0, InputCode.A, true, PayType.high_pass)]
-    [InlineData(1, InputCode.X, false, PayType.low_pass)] // The low pass is owned and its button hidden.
-    [InlineData(1, InputCode.A, true, PayType.high_pass)]
-    [InlineData(2, InputCode.A, false, PayType.high_pass)]
-    public void A_pass_key_buys_only_while_that_pass_is_offered(int paid, InputCode key, bool sends, PayType type) =>
+    [InlineData(0, InputCode.X, PayType.low_pass)]
+    [InlineData(0, InputCode.A, PayType.high_pass)]
+    [InlineData(1, InputCode.X, PayType.low_pass)] // The low pass is owned and its button hidden.
+    [InlineData(1, InputCode.A, PayType.high_pass)]
+    [InlineData(2, InputCode.X, PayType.low_pass)]
+    [InlineData(2, InputCode.A, PayType.high_pass)]
+    public void A_pass_key_asks_for_its_pass_whether_or_not_its_button_is_shown(
+        int paid,
+        InputCode key,
+        PayType type
+    ) =>
         SampleWorld.Run(world =>
         {
             using var peer = Connect(world);
@@ -28,7 +33,7 @@ public sealed class SeasonWindowsTests
             Assert.Equal((paid < 1, paid < 2), (pass.m_BtnUpNormal!.IsActive, pass.m_BtnUpHigh!.IsActive));
             pass.OnInputKey(Press(key));
             world.Settle(peer);
-            Assert.Equal(sends ? [type] : [], peer.Got<pay_req>().Select(request => request.type));
+            Assert.Equal([type], peer.Got<pay_req>().Select(request => request.type));
         });
 
     [Fact]

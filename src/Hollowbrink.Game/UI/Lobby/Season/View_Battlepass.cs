@@ -85,17 +85,17 @@ public sealed class View_Battlepass : Window
         TickSeasonTime();
     }
 
-    /// <summary>A key buys a pass only while that pass's button is shown, so an owned pass is never paid again.</summary>
+    /// <summary>The pass keys ask whether or not their buttons are shown: the server knows which pass is owned.</summary>
     public override void OnInputKey(InputInfo data)
     {
         if (data.state != InputState.Down)
             return;
         switch (data.input_code)
         {
-            case InputCode.X when m_BtnUpNormal is { IsActive: true }:
+            case InputCode.X:
                 UpNormal();
                 break;
-            case InputCode.A when m_BtnUpHigh is { IsActive: true }:
+            case InputCode.A:
                 UpHigh();
                 break;
             case InputCode.B:
