@@ -37,7 +37,7 @@ public sealed class SeasonWindowsTests
         });
 
     [Fact]
-    public void A_reshown_battle_pass_has_one_cell_for_each_extra_and_the_pass_reply_closes_it() =>
+    public void A_reopened_battle_pass_has_one_cell_for_each_extra_and_stays_shown_under_a_full_screen_window() =>
         SampleWorld.Run(world =>
         {
             using var peer = Connect(world);
@@ -58,9 +58,9 @@ public sealed class SeasonWindowsTests
             Assert.Equal(4, pass.m_ContentHighExtra!.ChildCount);
             Assert.False(pass.m_BtnUpHigh!.IsActive);
 
-            // Covered by a full-screen window and uncovered, the same window shows again.
+            // A full-screen window above it leaves it shown, its extras as they were.
             world.Open<View_SeasonStart>(PopUpType.FullScreen);
-            Assert.False(pass.IsVisible());
+            Assert.True(pass.IsVisible());
             Engine.UISystem.CloseWnd<View_SeasonStart>(isDestroy: true);
             Assert.True(pass.IsVisible());
             Assert.Equal(["100", "50", "2"], Counts(pass));

@@ -64,11 +64,9 @@ public sealed class View_Battlepass : Window
         RefreshSeasonState();
     }
 
-    public override void OnHide()
-    {
-        base.OnHide();
+    /// <summary>Only lets go of the season's notice: a full-screen window opened above leaves this one shown.</summary>
+    public override void OnHide() =>
         EventSystem.UnRegisterEvent(EventName.ViewSeason_RefreshSeasonState, RefreshSeasonState);
-    }
 
     /// <summary>The instance may be kept for the next opening, which must not find this one's copies.</summary>
     public override void Release(bool isDestroy)
