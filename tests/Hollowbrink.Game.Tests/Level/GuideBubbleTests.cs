@@ -25,6 +25,30 @@ public class GuideBubbleTests
     private static DynamicGuideSystemManager Guides => qkGlobalDatabase.DynamicGuideSystemManager;
 
     [Fact]
+    public void The_experience_board_is_looked_up_again_once_the_one_it_wrote_on_is_gone() =>
+        Run(world =>
+        {
+            world.StartWithHero();
+            var boot = new BootManager { Needthis = true, PlayerEXP = 7 };
+            Label Board()
+            {
+                var label = new SceneNode("BootMarkBoardText").Add<Label>();
+                world.Step();
+                return label;
+            }
+
+            var first = Board();
+            boot.Tick(new TimeInfo());
+            Assert.Equal("Player EXP: 7\nPlayer Level: 1", first.Text);
+
+            first.Node.DestroyNow();
+            var second = Board();
+            boot.PlayerEXP = 8;
+            boot.Tick(new TimeInfo());
+            Assert.Equal("Player EXP: 8\nPlayer Level: 1", second.Text);
+        });
+
+    [Fact]
     public void The_guide_place_is_looked_up_afresh_in_every_frame() =>
         Run(world =>
         {

@@ -121,7 +121,8 @@ public sealed partial class BootManager : ManagerBase
                 playerThrowBootShow = true;
         }
         PlayerLevel = GetPlayerLevel();
-        markBoard ??= Stage.Find(MarkBoardName);
+        if (!markBoard.IsAlive())
+            markBoard = Stage.Find(MarkBoardName);
         markBoard?.GetInTree<Label>(true)?.Text = "Player EXP: " + PlayerEXP + "\nPlayer Level: " + PlayerLevel;
         qkGlobalDatabase.DynamicGuideSystemManager.CheckRoomChange();
     }

@@ -25,7 +25,8 @@ public sealed partial class ClientGuideManager : ManagerBase
     // Next runs that came in a frame in which their guide had run already; they are tried in the next.
     private readonly List<ClientGuide> m_Deferred = [];
 
-    // A guide that repeats without end could finish and start again within one pass; one run a frame is enough.
+    // A guide that repeats without end and waits on no condition would start again inside its own finish, for ever,
+    // until the stack gave out; so a guide runs at most once a frame, and a next run waits for the next frame.
     private readonly Dictionary<int, int> m_LastRunFrame = [];
 
     public override ID GetID() => ID.ClientGuideManager;
