@@ -63,7 +63,7 @@ public sealed class Panel_SeasonShop : UI_Item
         if (data.state == InputState.Down)
         {
             if (data.input_code == InputCode.Y || data is { input_code: InputCode.None, key_code: Key.Enter })
-                BuyProduct();
+                m_SelectItemProduct?.BuyProduct();
             else if (data.input_code == InputCode.RT)
                 TurnRightShop();
             else if (data.input_code == InputCode.LT)
