@@ -44,11 +44,14 @@ public sealed class WindowLookupTests
                 ),
             message: () => new(View_GetReward.RewardsMessage, new List<ObjectInfo> { Reward(ObjectType.Hero, Hero, 3) })
         ),
-        [nameof(View_Mail)] = Driven<View_Mail>(mail =>
-        {
-            mail.ConvertToReward([Reward(ObjectType.Item, Coins, 5), Reward(ObjectType.Hero, Hero, 1)]);
-            mail.ExpandAttachmentItem();
-        }),
+        [nameof(View_Mail)] = Driven<View_Mail>(
+            mail =>
+            {
+                mail.ConvertToReward([Reward(ObjectType.Item, Coins, 5), Reward(ObjectType.Hero, Hero, 1)]);
+                mail.ExpandAttachmentItem();
+            },
+            before: _ => SendMail()
+        ),
         [nameof(View_MatchSelectRoom)] = Driven<View_MatchSelectRoom>(
             list => list.InitRoomList(false),
             before: _ =>
@@ -59,20 +62,23 @@ public sealed class WindowLookupTests
                     count = 1,
                 }
         ),
-        [nameof(View_MainRoom)] = Driven<View_MainRoom>(main =>
-        {
-            main.ExpandEmojoItem();
-            main.ShowOneItemUI(
-                null,
-                new channel_info
-                {
-                    channel_id = "9",
-                    channel_name = "九",
-                    leader_id = "",
-                },
-                3
-            );
-        }),
+        [nameof(View_MainRoom)] = Driven<View_MainRoom>(
+            main =>
+            {
+                main.ExpandEmojoItem();
+                main.ShowOneItemUI(
+                    null,
+                    new channel_info
+                    {
+                        channel_id = "9",
+                        channel_name = "九",
+                        leader_id = "",
+                    },
+                    3
+                );
+            },
+            before: _ => MakeFriends()
+        ),
         [nameof(View_RoleInfoUI)] = Driven<View_RoleInfoUI>(
             (world, role) =>
             {
@@ -158,6 +164,34 @@ public sealed class WindowLookupTests
         {
             InField = true,
         },
+        [nameof(View_Friend)] = Driven<View_Friend>(
+            friends =>
+            {
+                friends.OpenPanelApply();
+                friends.OpenPanelBlackList();
+                friends.OpenPanelAddFriend();
+                friends.m_PanelAddFriend!.RefreshSearchList([new() { account_id = "c", user_name = "丙" }]);
+            },
+            before: _ => MakeFriends()
+        ),
+        [nameof(View_ShopGive)] = new(Before: _ => MakeFriends()),
+        [nameof(View_Shop)] = Driven<View_Shop>(shop =>
+        {
+            var crate = (ActElement)
+                RoomFixture.Objects.FindSceneObjectByTID(SceneObjectType.Building, RoomFixture.Crate)!;
+            var sale = new ShopComponent(crate)
+            {
+                Price = 10,
+                Num = 3,
+                ObjectIID = RoomFixture.Crate,
+            };
+            crate.AddComponentDynamic(sale);
+            var shops = new Dictionary<long, ShopComponent> { [(long)crate.m_UID] = sale };
+            shop.OnMessage(new(View_Shop.ShopListMessage, shops));
+        }) with
+        {
+            InField = true,
+        },
     };
 
     [Theory]
@@ -211,7 +245,8 @@ public sealed class WindowLookupTests
                 world.StepSeconds(0.5);
                 Assert.True(root.SelfAndDescendants().Any(node => !known.Contains(node)), $"{name} built no rows.");
             }
-            Assert.Equal("", Missed());
+            if (Missed() is { Length: > 0 } missed)
+                Assert.Fail(missed);
             ui.CloseWnd(opened, isDestroy: false);
             Assert.True(opened.IsClosed());
         };
@@ -253,6 +288,56 @@ public sealed class WindowLookupTests
         }
         menu.ToggleToIndex(0);
         world.Step(2);
+    }
+
+    /// <summary>Two friends, one of them black-listed, and one who asks to be a friend.</summary>
+    private static void MakeFriends()
+    {
+        var friends = qkGlobalDatabase.FriendManager;
+        friends.RspAllFriendsNormalInfoNtf(
+            new rsp_all_friends_normal_info_ntf
+            {
+                all_friends_normal_info =
+                [
+                    new()
+                    {
+                        base_info = new() { account_id = "a", user_name = "甲" },
+                    },
+                    new()
+                    {
+                        base_info = new() { account_id = "b", user_name = "乙" },
+                        friend_state = 5,
+                    },
+                ],
+            }
+        );
+        friends.AddBlack(new black_base_info { account_id = "b", user_name = "乙" });
+        friends.ApplyAddFriendNTF(
+            new apply_add_friend_ntf
+            {
+                user_info = new()
+                {
+                    baseinfo = new() { account_id = "d", user_name = "丁" },
+                },
+            }
+        );
+    }
+
+    private static void SendMail()
+    {
+        var mails = qkGlobalDatabase.GameMailManager;
+        var now = (ulong)mails.GetTimeStamp();
+        var mail = new mail_info
+        {
+            mail_id = 1,
+            sender_id = "系统",
+            subject = "你好"u8.ToArray(),
+            contents = "礼物"u8.ToArray(),
+            send_time = now,
+            expire_time = now + 86400,
+            attachments = """{"object_info":[{"type":3,"item_info":{"config_id":10001,"count":5}}]}"""u8.ToArray(),
+        };
+        mails.GetMailListRsp(new get_maillist_rsp { mail_list = [mail], page_size = 1000 });
     }
 
     private static void BeginSeason(World world) =>
