@@ -132,7 +132,11 @@ public sealed class WindowLookupTests
                 display.OnMessage(new((int)FightMessageID.PlayerChange, null));
                 display.OnMessage(new((int)FightMessageID.AddLevelInfoTip, hero));
                 display.OnMessage(new((int)FightMessageID.RewardBallShow, null));
-                display.m_TeamPart!.InitBossRank();
+                var team = display.m_TeamPart!;
+                team.InitBossRank();
+                HudFixture.WithCamera(world);
+                team.AddPlayScoreFly(team.score_types[0], 5);
+                display.m_ItemTopScoreMode!.m_ItemRunFive!.InitData(display);
             }
         ) with
         {
