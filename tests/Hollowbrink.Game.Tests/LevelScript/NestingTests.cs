@@ -97,6 +97,34 @@ public class NestingTests
     }
 
     [Fact]
+    public void A_call_unit_follows_the_port_definitions_of_its_functions_graph_until_it_leaves_its_graph()
+    {
+        var graph = new ScriptGraph();
+        var count = CountFunction();
+        graph.Functions.Add(count);
+        var call = graph.Add(new FunctionSuperUnit { functionName = "Count" });
+        var first = count.embed!;
+
+        first.ValueInputDefinitions.Add(new ValueInputDefinition { key = "step", type = typeof(int) });
+        Assert.NotNull(call.FindValueInput("step"));
+
+        // A new graph for the function: the unit now watches it, and no longer the one it replaced.
+        var second = new ScriptGraph();
+        second.ControlInputDefinitions.Add(new ControlInputDefinition { key = "again" });
+        count.embed = second;
+        first.ControlInputDefinitions.Add(new ControlInputDefinition { key = "old" });
+        Assert.Null(call.FindControlInput("old"));
+        second.ValueOutputDefinitions.Add(new ValueOutputDefinition { key = "sum", type = typeof(int) });
+        Assert.NotNull(call.FindControlInput("again"));
+        Assert.NotNull(call.FindValueOutput("sum"));
+
+        graph.Remove(call);
+        Assert.Null(call.Function);
+        second.ControlOutputDefinitions.Add(new ControlOutputDefinition { key = "later" });
+        Assert.Null(call.FindControlOutput("later"));
+    }
+
+    [Fact]
     public void A_nested_graph_runs_through_its_input_and_output_units_with_data_of_its_own() =>
         FreshWorld.Run(_ =>
         {

@@ -220,7 +220,7 @@ public sealed class LevelGraphBinaryManager
             }
         }
 
-        void Collect<T>(int kind, List<T> definitions)
+        void Collect<T>(int kind, IEnumerable<T> definitions)
             where T : GraphPortDefinition
         {
             foreach (var definition in definitions)

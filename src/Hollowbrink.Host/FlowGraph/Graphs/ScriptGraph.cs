@@ -23,13 +23,26 @@ public sealed class ScriptGraph : IGraphWithFunctions
 
     FlowFunctionDeclarations IGraphWithFunctions.functions => Functions;
 
-    public List<ControlInputDefinition> ControlInputDefinitions { get; } = [];
+    public ScriptGraph()
+    {
+        ControlInputDefinitions = new(this);
+        ControlOutputDefinitions = new(this);
+        ValueInputDefinitions = new(this);
+        ValueOutputDefinitions = new(this);
+    }
 
-    public List<ControlOutputDefinition> ControlOutputDefinitions { get; } = [];
+    public PortDefinitionList<ControlInputDefinition> ControlInputDefinitions { get; }
 
-    public List<ValueInputDefinition> ValueInputDefinitions { get; } = [];
+    public PortDefinitionList<ControlOutputDefinition> ControlOutputDefinitions { get; }
 
-    public List<ValueOutputDefinition> ValueOutputDefinitions { get; } = [];
+    public PortDefinitionList<ValueInputDefinition> ValueInputDefinitions { get; }
+
+    public PortDefinitionList<ValueOutputDefinition> ValueOutputDefinitions { get; }
+
+    /// <summary>Raised when a port definition is added, removed or replaced, so that units showing them redefine.</summary>
+    public event Action? PortDefinitionsChanged;
+
+    internal void OnPortDefinitionsChanged() => PortDefinitionsChanged?.Invoke();
 
     /// <summary>Adds a unit and declares its ports, which may depend on what its body held.</summary>
     public T Add<T>(T unit)
@@ -47,6 +60,7 @@ public sealed class ScriptGraph : IGraphWithFunctions
     {
         if (unit.Graph != this)
             return;
+        unit.BeforeRemove();
         Disconnect(unit);
         _units.Remove(unit);
         unit.Graph = null;

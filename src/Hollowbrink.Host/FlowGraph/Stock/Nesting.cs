@@ -44,7 +44,7 @@ public abstract class NestedGraphUnit : ScriptUnit, INestedGraphUnit
     }
 
     /// <summary>The definitions that count: a key, a type for values, and the first of each key.</summary>
-    public static IEnumerable<T> Valid<T>(List<T> definitions)
+    public static IEnumerable<T> Valid<T>(IEnumerable<T> definitions)
         where T : GraphPortDefinition
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);

@@ -104,6 +104,9 @@ public abstract class ScriptUnit
     /// <summary>Whether the unit's settings allow ports at all; when not, it stays portless without complaint.</summary>
     protected virtual bool CanDefine => true;
 
+    /// <summary>Called by the graph just before the unit leaves it, while its connections still stand.</summary>
+    protected internal virtual void BeforeRemove() { }
+
     protected abstract void DefinePorts();
 
     protected ControlInputPort ControlInput(string key, Func<ScriptFlow, ControlOutputPort?> action) =>

@@ -13,9 +13,37 @@ public sealed class FunctionSuperUnit : ScriptUnit, IFunctionCallUnit
 
     private FlowFunctionDeclaration? _function;
 
+    /// <summary>The function graph whose port definitions this unit shows, and redefines itself on.</summary>
+    private ScriptGraph? _watched;
+
     public ValueInputPort self { get; private set; } = null!;
 
-    public FlowFunctionDeclaration? Function => _function;
+    /// <summary>
+    /// The resolved function. Changing it moves the unit's watch to the new function: while the function's graph
+    /// stands, a change of its port definitions defines the unit's ports again.
+    /// </summary>
+    public FlowFunctionDeclaration? Function
+    {
+        get => _function;
+        set
+        {
+            if (ReferenceEquals(value, _function))
+                return;
+            if (_function != null)
+            {
+                StopWatching();
+                _function.beforeGraphChange -= StopWatching;
+                _function.afterGraphChange -= StartWatching;
+            }
+            _function = value;
+            if (_function != null)
+            {
+                _function.beforeGraphChange += StopWatching;
+                _function.afterGraphChange += StartWatching;
+                StartWatching();
+            }
+        }
+    }
 
     public override void BinarySerialize(BinaryWriter writer)
     {
@@ -33,7 +61,8 @@ public sealed class FunctionSuperUnit : ScriptUnit, IFunctionCallUnit
     {
         if (string.IsNullOrEmpty(functionName))
             return;
-        _function ??= Find(Graph, functionName);
+        if (_function == null)
+            Function = Find(Graph, functionName);
         if (_function?.Graph is not { } graph)
             return;
 
@@ -60,6 +89,23 @@ public sealed class FunctionSuperUnit : ScriptUnit, IFunctionCallUnit
         self = ValueInputNullMeansSelf<SceneNode>("self");
     }
 
+    protected override void BeforeRemove() => Function = null;
+
+    private void StartWatching()
+    {
+        StopWatching();
+        _watched = _function?.Graph;
+        if (_watched != null)
+            _watched.PortDefinitionsChanged += Define;
+    }
+
+    private void StopWatching()
+    {
+        if (_watched != null)
+            _watched.PortDefinitionsChanged -= Define;
+        _watched = null;
+    }
+
     private static FlowFunctionDeclaration? Find(ScriptGraph? graph, string name)
     {
         foreach (var function in graph?.Functions ?? [])
@@ -77,7 +123,7 @@ public sealed class FunctionSuperUnit : ScriptUnit, IFunctionCallUnit
         if (_function == null || Graph?.Functions.Contains(_function) != true)
         {
             if (target.Get<LevelGraphMachine>() is { } machine)
-                _function = Find(machine.Graph, functionName);
+                Function = Find(machine.Graph, functionName);
         }
         if (_function == null || NestedGraphUnit.FirstOf<GraphInputUnit>(_function.Graph) is not { } input)
             return null;
