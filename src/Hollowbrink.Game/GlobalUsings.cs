@@ -31,3 +31,30 @@ global using Hollowbrink.Host.Scenes;
 global using Hollowbrink.Protocol.Battle;
 global using Hollowbrink.Protocol.Codec;
 global using MatchType = Hollowbrink.Protocol.Lobby.MatchType;
+// How level scripts hear a skill graph's custom events: its name, caster, two targets and seven values.
+global using SkillListener = Hollowbrink.Game.LevelScript.EventListener<
+    string?,
+    Hollowbrink.Game.Scene.SceneObject?,
+    Hollowbrink.Game.Scene.SceneObject?,
+    Hollowbrink.Game.Scene.SceneObject?,
+    int,
+    float,
+    string?,
+    bool,
+    System.Numerics.Vector2,
+    System.Numerics.Vector3,
+    Hollowbrink.Game.Anim.Timeline?
+>;
+global using SkillRegistration = Hollowbrink.Game.LevelScript.EventInfo<
+    string?,
+    Hollowbrink.Game.Scene.SceneObject?,
+    Hollowbrink.Game.Scene.SceneObject?,
+    Hollowbrink.Game.Scene.SceneObject?,
+    int,
+    float,
+    string?,
+    bool,
+    System.Numerics.Vector2,
+    System.Numerics.Vector3,
+    Hollowbrink.Game.Anim.Timeline?
+>;

@@ -157,4 +157,45 @@ public class ObjectEventTests
             Assert.Equal(name ?? "", unit.mEventName);
             Assert.Equal(fires ? [hero, crate, hero, 3, "hi", new Vector3(1, 2, 3)] : [], seen);
         });
+
+    [Fact]
+    public void A_level_script_hears_a_skill_graphs_custom_event_as_its_name_caster_and_each_value_in_order() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var (hero, crate, other) = (
+                world.Loaded(NewActor(Hero)),
+                world.Loaded(NewCrate()),
+                world.Loaded(NewCrate())
+            );
+            var skills = (SkillFlowComponent)hero.GetComponent(ComponentEnum.SkillFlowComponent)!;
+            var heard = new List<object?>();
+            var registration = skills.RegisteCustomEventListener(
+                (_, name, caster, target, target2, whole, number, text, flag, flat, point, timeline) =>
+                    heard.AddRange([name, caster, target, target2, whole, number, text, flag, flat, point, timeline])
+            );
+
+            skills.CustomEventOld(
+                "Boom",
+                crate,
+                new FlowCustomEvent.StructData
+                {
+                    actor1 = hero,
+                    actor2 = other,
+                    int_val = 3,
+                    float_val = 1.5f,
+                    str_val = "hi",
+                    bool_val = true,
+                    vector2 = new Vector2(4, 5),
+                    vector3 = new Vector3(1, 2, 3),
+                }
+            );
+            skills.UnRegisteCustomEventListener(registration);
+            skills.CustomEventOld("Boom", crate, default);
+
+            Assert.Equal(
+                ["Boom", crate, hero, other, 3, 1.5f, "hi", true, new Vector2(4, 5), new Vector3(1, 2, 3), null],
+                heard
+            );
+        });
 }

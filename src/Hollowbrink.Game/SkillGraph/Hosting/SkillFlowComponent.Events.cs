@@ -1,9 +1,3 @@
-using SkillListener = Hollowbrink.Game.LevelScript.EventListener<
-    string?,
-    Hollowbrink.Game.Scene.SceneObject?,
-    Hollowbrink.Game.SkillGraph.FlowCustomEvent.StructData
->;
-
 namespace Hollowbrink.Game.SkillGraph;
 
 public sealed partial class SkillFlowComponent
@@ -224,13 +218,11 @@ public sealed partial class SkillFlowComponent
 
     public void UnRegisteCustomOldCB(SkillCustomOldDelegate callback) => OnSkillCustomOld -= callback;
 
-    public EventInfo<string?, SceneObject?, FlowCustomEvent.StructData> RegisteCustomEventListener(
-        EventInfo<string?, SceneObject?, FlowCustomEvent.StructData>.DDelegate callback
-    ) => SkillEventListener.Register(callback);
+    public SkillRegistration RegisteCustomEventListener(SkillRegistration.DDelegate callback) =>
+        SkillEventListener.Register(callback);
 
-    public void UnRegisteCustomEventListener(
-        EventInfo<string?, SceneObject?, FlowCustomEvent.StructData> registration
-    ) => m_SkillEventListener?.Deregister(registration);
+    public void UnRegisteCustomEventListener(SkillRegistration registration) =>
+        m_SkillEventListener?.Deregister(registration);
 
     public void CustomEvent(string name, SceneObject? caster, SceneObject? target, int intValue, float floatValue) =>
         OnSkillCustom?.Invoke(name, caster, target, intValue, floatValue);
@@ -238,7 +230,19 @@ public sealed partial class SkillFlowComponent
     public void CustomEventOld(string? name, SceneObject? caster, FlowCustomEvent.StructData values)
     {
         OnSkillCustomOld?.Invoke(name, caster, values);
-        m_SkillEventListener?.Invoke(name, caster, values);
+        m_SkillEventListener?.Invoke(
+            name,
+            caster,
+            values.actor1,
+            values.actor2,
+            values.int_val,
+            values.float_val,
+            values.str_val,
+            values.bool_val,
+            values.vector2,
+            values.vector3,
+            values.timeline
+        );
     }
 
     private void SendSlotCall(SlotInfo slot, bool isAimed)

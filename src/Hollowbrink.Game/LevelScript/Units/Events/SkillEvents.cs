@@ -4,8 +4,7 @@ namespace Hollowbrink.Game.LevelScript;
 
 /// <summary>Fires when a skill graph of a target raises a custom event of the unit's name.</summary>
 [UnitName("Vannic.Extend.SkillCustomEvent")]
-public sealed class SkillCustomEvent
-    : SceneObjectListenerEventUnit<SkillFlowComponent, EventInfo<string?, SceneObject?, FlowCustomEvent.StructData>>
+public sealed class SkillCustomEvent : SceneObjectListenerEventUnit<SkillFlowComponent, SkillRegistration>
 {
     public string? mEventName = "";
 
@@ -52,18 +51,29 @@ public sealed class SkillCustomEvent
     protected override SkillFlowComponent? ListenerOf(SceneObject target) =>
         target.GetComponent(ComponentEnum.SkillFlowComponent) as SkillFlowComponent;
 
-    protected override EventInfo<string?, SceneObject?, FlowCustomEvent.StructData> Register(
+    protected override SkillRegistration Register(
         SkillFlowComponent component,
         SceneObjectData data,
         GraphRef reference
     ) => component.RegisteCustomEventListener(OnCustomEvent).SetObjs(data, reference);
 
-    protected override void Deregister(
-        SkillFlowComponent component,
-        EventInfo<string?, SceneObject?, FlowCustomEvent.StructData> registration
-    ) => component.UnRegisteCustomEventListener(registration);
+    protected override void Deregister(SkillFlowComponent component, SkillRegistration registration) =>
+        component.UnRegisteCustomEventListener(registration);
 
-    private void OnCustomEvent(EventParam param, string? name, SceneObject? caster, FlowCustomEvent.StructData values)
+    private void OnCustomEvent(
+        EventParam param,
+        string? name,
+        SceneObject? caster,
+        SceneObject? target,
+        SceneObject? target2,
+        int intValue,
+        float floatValue,
+        string? text,
+        bool flag,
+        Vector2 vector2,
+        Vector3 vector3,
+        Timeline? timeline
+    )
     {
         var (data, reference) = Bound(param);
         if (data == null || reference == null || !IsMachineActive(reference))
@@ -72,18 +82,7 @@ public sealed class SkillCustomEvent
             return;
         Trigger(
             data.sceneObject,
-            [
-                caster,
-                values.actor1,
-                values.actor2,
-                values.int_val,
-                values.float_val,
-                values.str_val,
-                values.bool_val,
-                values.vector2,
-                values.vector3,
-                values.timeline,
-            ],
+            [caster, target, target2, intValue, floatValue, text, flag, vector2, vector3, timeline],
             enter,
             reference
         );
