@@ -17,7 +17,9 @@ public abstract class EventListenerBase<TSelf, TInfo, TDelegate> : PooledEventOb
     private readonly List<TInfo> m_EventInfoTempList = [];
     private int m_Index = Idle;
 
-    // Not told by the cursor, which steps back to -1 when the first registration leaves during its call.
+    // Not told by the cursor, which steps back to -1 when the first registration leaves during its call: then a
+    // registration made in that call would be called in the same raise, and a raise from inside it would not be
+    // refused but would end with the cursor at -1 and make the outer raise call everything again.
     private bool _isRaising;
 
     protected override string ReleasedTwiceMessage => "[EventListener.Release] This EventListener has already released";

@@ -40,7 +40,10 @@ public abstract class MultiTickUnit : ScriptUnit, IGraphElementWithData, IGraphE
         public float m_Duriation;
         public object?[] m_Params = [];
 
-        /// <summary>Entered during the walk of an update: it counts that update's time but completes no earlier than the next.</summary>
+        /// <summary>
+        /// Entered during the walk of an update: it counts that update's time but completes no earlier than the next,
+        /// since a completion that enters the unit again with no time to wait would otherwise never let the walk end.
+        /// </summary>
         public bool m_IsNew;
     }
 }
@@ -117,7 +120,8 @@ public sealed class MultiDelayUnit : MultiTickUnit
                 if (entry.m_IsNew || entry.m_Duriation > entry.m_Time)
                     continue;
 
-                // Listed before its run, so that a failing run still leaves it removed.
+                // Listed before its run, so that a failing run still leaves it removed rather than failing again on
+                // every later update.
                 m_CompleteDatas.Add(entry);
                 using var flow = ScriptFlow.New(reference);
                 for (var j = 0; j < entry.m_Params.Length && j < paramOutputs.Count; j++)
