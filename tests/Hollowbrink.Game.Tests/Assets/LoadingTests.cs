@@ -55,6 +55,76 @@ public sealed class LoadingTests
     }
 
     [Fact]
+    public void A_damaged_bundle_section_ends_the_read_and_leaves_the_bundles_read_before_it() =>
+        FreshWorld.Run(_ =>
+        {
+            var bundles = new AssetBundleManager();
+            WriteTable(["a", "b"], [(0, [1])]);
+            Assert.True(bundles.LoadAssetBundleConfig());
+
+            // "c" needs "a"; then "a" names a bundle that the table does not have.
+            WriteTable(["a", "b", "c"], [(2, [0]), (0, [99])]);
+            Assert.Throws<InvalidDataException>(() => bundles.LoadAssetBundleConfig());
+
+            bundles.LoadWithDp("a");
+            Assert.Null(bundles.EntryOf("b"));
+            bundles.LoadWithDp("c");
+            bundles.UnLoadWithDp("c");
+            Assert.Null(bundles.EntryOf("a"));
+        });
+
+    [Fact]
+    public void A_shader_variant_entry_is_listed_before_its_dependencies_are_read() =>
+        FreshWorld.Run(_ =>
+        {
+            var bundles = new AssetBundleManager();
+            WriteTable(["a"], [], ("Assets/GameData/Shaders/Lit.shadervariants", [99]), ("Assets/GameData/x.txt", [0]));
+
+            Assert.True(bundles.LoadAssetBundleConfig());
+            Assert.Equal(
+                "Assets/GameData/Shaders/Lit.shadervariants",
+                Assert.Single(bundles.ShaderVariantAssets).strAssetName
+            );
+            Assert.Null(bundles.FindResourceItem(1));
+            Assert.NotNull(bundles.FindResourceItem(2));
+        });
+
+    /// <summary>A downloaded table; asset i has the key i + 1 and lies in bundle 0.</summary>
+    private static void WriteTable(
+        string[] names,
+        (int Bundle, int[] Needs)[] bundles,
+        params (string Path, int[] Needs)[] assets
+    )
+    {
+        Directory.CreateDirectory(ResourceManager.DownloadPath);
+        using var writer = new BinaryWriter(
+            File.Create($"{ResourceManager.DownloadPath}/{HotPatchConst.DependenciesCfg}")
+        );
+        writer.Write("ABCfg"u8);
+        writer.Write(new byte[7]);
+        writer.Write(names.Length);
+        foreach (var name in names)
+            writer.Write(name);
+        writer.Write(bundles.Length);
+        foreach (var (bundle, needs) in bundles)
+        {
+            writer.Write(bundle);
+            writer.Write(needs.Length);
+            Array.ForEach(needs, writer.Write);
+        }
+        writer.Write(assets.Length);
+        foreach (var (index, (path, needs)) in assets.Index())
+        {
+            writer.Write((uint)index + 1);
+            writer.Write(path);
+            writer.Write(100);
+            writer.Write(0);
+            writer.Write((short)needs.Length);
+            Array.ForEach(needs, writer.Write);
+        }
+    }
+
+    [Fact]
     public void Joined_requests_share_a_load_and_its_bundles_close_after_the_last_release() =>
         SampleWorld.RunWithOnly(
             world =>

@@ -257,11 +257,16 @@ public partial class MutationTests
             typeof(InvalidDataException)
         );
 
-        yield return new("dependency tables", DependencyTableSample(), bytes =>
-        {
-            WriteDownloaded(HotPatchConst.DependenciesCfg, bytes);
-            new AssetBundleManager().LoadAssetBundleConfig();
-        });
+        yield return new(
+            "dependency tables",
+            DependencyTableSample(),
+            bytes =>
+            {
+                WriteDownloaded(HotPatchConst.DependenciesCfg, bytes);
+                new AssetBundleManager().LoadAssetBundleConfig();
+            },
+            Cut
+        );
         yield return new(
             "bundles",
             BundleFile.Write([("a/one.txt", "first"u8.ToArray()), ("a/two.bin", new byte[40]), ("b/three", [7])]),

@@ -54,28 +54,23 @@ public sealed partial class AssetBundleManager() : SystemOwner(SystemEnum.AssetB
         var bytes = ResourceManager.ReadAssetBundleBytesFile(HotPatchConst.DependenciesCfg)
             ?? File.ReadAllBytes($"{ResourceManager.AppContentPath}/{HotPatchConst.DependenciesCfg}");
         using var reader = new BinaryReader(new MemoryStream(bytes));
-        List<string>? names;
-        int count;
-        try
-        {
-            if ((names = DependencyTable.ReadHeader(reader)) == null)
-                return false;
-            var dependencies = DependencyTable.ReadBundleDependencies(reader, names);
-            count = reader.ReadInt32();
-            mABDependencies.Clear();
-            foreach (var (bundle, needs) in dependencies)
-                mABDependencies.TryAdd(bundle, needs);
-        }
-        catch (Exception damage) when (damage is EndOfStreamException or InvalidDataException)
-        {
-            Debug.LogError("load abcfg error: " + damage.Message);
+        if (DependencyTable.ReadHeader(reader) is not { } names)
             return false;
-        }
 
+        // A damaged name table or bundle section ends the read with its error, which the notice's sender logs; the
+        // bundles read before the damage stay.
+        mABDependencies.Clear();
+        foreach (var (bundle, needs) in DependencyTable.ReadBundleDependencies(reader, names))
+            mABDependencies.TryAdd(bundle, needs);
+
+        var count = reader.ReadInt32();
         while (count > 0 && ReadAssetEntry(reader, names))
             count--;
         return true;
     }
+
+    /// <summary>The shader-variant collections of the table, in its order.</summary>
+    internal IReadOnlyList<ResourceItem> ShaderVariantAssets => SVCAssets;
 
     public ResourceItem? FindResourceItem(uint crc) => mAssetItemDic.GetValueOrDefault(crc);
 
@@ -129,14 +124,21 @@ public sealed partial class AssetBundleManager() : SystemOwner(SystemEnum.AssetB
         }
     }
 
-    /// <summary>False when the data has run out.</summary>
+    private void NoteShaderVariants(ResourceItem item)
+    {
+        if (item.strAssetName.EndsWith(ShaderVariants.Extension, StringComparison.Ordinal))
+            SVCAssets.Add(item);
+    }
+
+    /// <summary>
+    /// False when the data has run out. Every further entry would fail the same way, so a damaged count would log one
+    /// error for each of what may be billions of missing entries and hold up the start for good.
+    /// </summary>
     private bool ReadAssetEntry(BinaryReader reader, List<string> names)
     {
         try
         {
-            var item = DependencyTable.ReadAsset(reader, names);
-            if (item.strAssetName.EndsWith(ShaderVariants.Extension, StringComparison.Ordinal))
-                SVCAssets.Add(item);
+            var item = DependencyTable.ReadAsset(reader, names, NoteShaderVariants);
             if (!mAssetItemDic.TryAdd(item.crc, item))
                 Debug.LogError($"res duplicate: {item.strAssetName},{item.strAssetBundle}");
             return true;

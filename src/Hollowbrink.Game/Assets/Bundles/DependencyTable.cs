@@ -53,20 +53,34 @@ public static class DependencyTable
         return ReadList(reader.ReadInt32(), () => ReadName(reader));
     }
 
-    internal static List<(string Bundle, List<string> Needs)> ReadBundleDependencies(
+    /// <summary>Each bundle as it is read, so that those before a damaged one are had.</summary>
+    internal static IEnumerable<(string Bundle, List<string> Needs)> ReadBundleDependencies(
         BinaryReader reader,
         List<string> names
-    ) => ReadList(reader.ReadInt32(), () => (ReadIndex(reader, names), ReadBundles(reader, reader.ReadInt32(), names)));
+    )
+    {
+        for (var count = reader.ReadInt32(); count > 0; count--)
+            yield return (ReadIndex(reader, names), ReadBundles(reader, reader.ReadInt32(), names));
+    }
 
-    internal static ResourceItem ReadAsset(BinaryReader reader, List<string> names) =>
-        new()
+    /// <summary>An asset entry; <paramref name="located"/> sees it once its bundle is known, before its dependencies.</summary>
+    internal static ResourceItem ReadAsset(
+        BinaryReader reader,
+        List<string> names,
+        Action<ResourceItem>? located = null
+    )
+    {
+        var item = new ResourceItem
         {
             crc = reader.ReadUInt32(),
             strAssetName = ReadName(reader),
             size = reader.ReadInt32(),
             strAssetBundle = ReadIndex(reader, names),
-            depenAssetBundledList = reader.ReadInt16() is > 0 and var count ? ReadBundles(reader, count, names) : null,
         };
+        located?.Invoke(item);
+        item.depenAssetBundledList = reader.ReadInt16() is > 0 and var count ? ReadBundles(reader, count, names) : null;
+        return item;
+    }
 
     private static List<string> ReadBundles(BinaryReader reader, int count, List<string> names) =>
         ReadList(count, () => ReadIndex(reader, names));
