@@ -27,6 +27,7 @@ public sealed partial class ObjectManager
         while (mResObjectPool.GetValueOrDefault(crc) is [.., var record] pool)
         {
             pool.RemoveAt(pool.Count - 1);
+            // One destroyed while it rested would be handed out as if it were an instance.
             if (!record.m_CloneObj.IsAlive())
             {
                 Destroy(record);
@@ -85,6 +86,7 @@ public sealed partial class ObjectManager
 
     private bool TryPool(ResourcesObj record, int maxCount)
     {
+        // A destroyed instance is released, not pooled: a later request would be answered with it.
         if (!record.m_CloneObj.IsAlive())
             return false;
 

@@ -215,6 +215,8 @@ public sealed partial class ObjectManager() : SystemOwner(SystemEnum.ObjectManag
 
         if (record.m_ResItem != null)
             Debug.LogError($"资源加载实 例化失败 Obj为空!!{path}   :{record.m_ResItem.obj}");
+
+        // Answered all the same: left unanswered, its caller would wait for good, holding the template.
         Discard(record);
         return null;
     }

@@ -54,6 +54,9 @@ public sealed partial class ResourceManager
 
     public void ReleaseBinary()
     {
+        // The workers stop first: closing a stream under a callback that is reading it would fail on its thread.
+        // A stream that its readers have closed already is passed over, or closing it once more would log a
+        // false "closed too often" error for every pack that was read.
         _binaryInfoDic = [];
         foreach (var worker in _gByteStreamThreadDic.Values)
             worker.ReleaseAll();

@@ -83,6 +83,7 @@ public sealed partial class HotPatchManager
 
         IEnumerator Steps()
         {
+            // Answered even when no address could be asked: the caller would otherwise wait for good.
             var answer = WebFetch.Failed(EmptyUrl);
             foreach (var url in urls)
             {

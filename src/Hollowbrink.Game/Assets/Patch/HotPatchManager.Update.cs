@@ -57,6 +57,8 @@ public sealed partial class HotPatchManager
         var localByDigest = (m_PersistentABMD5?.ABMD5List ?? []).ToLookup(record => record.md5);
         foreach (var record in m_ServerABMD5?.ABMD5List ?? [])
         {
+            // The same content under another name is copied to the new one: taken for present, the file of the new
+            // name would be missing for good, as the next check would find its content again.
             var twins = localByDigest[record.md5];
             if (twins.Any(twin => twin.name == record.name && twin.relativePath == record.relativePath))
                 continue;

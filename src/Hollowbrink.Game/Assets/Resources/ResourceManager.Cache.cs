@@ -115,7 +115,8 @@ public sealed partial class ResourceManager
         if (fDelayTime > float.Epsilon)
             return Later(fDelayTime, resObj, parentObj, bDestroyCache);
 
-        // The instance goes even when its template has left the cache before it.
+        // The instance goes even when its template has left the cache before it: kept, it would stay in the world
+        // with no record left from which anything could release it.
         resObj.m_CloneObj?.Destroy();
         return Drop(GetResourceItem(resObj.m_nCrc), parentObj, bDestroyCache);
     }
@@ -205,6 +206,8 @@ public sealed partial class ResourceManager
         foreach (var owner in owners)
             item.Use(owner);
         item.lastUseTime = Clock.RealTime;
+
+        // Only a reference takes it off: an entry that a preload finds resting would otherwise never be destroyed.
         if (item.refCount > 0)
             mNoReferenceAssetMapList.Remove(item);
     }

@@ -110,7 +110,8 @@ public sealed partial class ResourceManager
 
         CacheResouceDontName(load.strPath, ref item, load.crc, asset, CollectionsMarshal.AsSpan(load.parentObjs));
 
-        // A preload has no owner of its own; requests that joined it keep their references.
+        // A preload has no owner of its own. Requests that joined it keep their references: released with the
+        // preload's, the asset would be destroyed by the time check while they still show it.
         if (load.preLoad)
             DestroyResourceItemByResObj(item, false);
     }

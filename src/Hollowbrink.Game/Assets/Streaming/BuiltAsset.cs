@@ -133,6 +133,8 @@ public sealed class BuiltAsset : Asset
             if (!HasRenderer)
                 return;
 
+            // Only the renderers that the record describes: a template changed since the scene was built would
+            // otherwise end the streaming with an index out of range, the scene half placed.
             var renderers = instance.GetAllInTree<Visual>(includeInactive: true);
             foreach (var (index, renderer) in renderers.Take(rendererStatusArray.Length * RenderersPerWord).Index())
             {

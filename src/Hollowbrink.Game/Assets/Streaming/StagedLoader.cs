@@ -99,6 +99,7 @@ public abstract class StagedLoader<TReport>
 
         void Take(string path, object? loaded, Action<T?> arrived)
         {
+            // What is not kept is released: the reference that its load counted could otherwise never be dropped.
             if (run == _run && loaded is T)
                 HeldPaths.Add(path);
             else if (loaded != null)
