@@ -156,6 +156,35 @@ public class MontageTests
         );
 
     [Fact]
+    public void Online_a_level_object_shows_a_montage_in_its_own_slot_and_an_actor_playing_the_file_after_it_keeps_the_file_s_slot() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                world.FrameSeconds = 0.05;
+                qkGlobalDatabase.Instance.m_ConnectServer = true;
+                var runner = NewRunner(world);
+                var crate = (LevelObject)
+                    qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
+                        SceneObjectType.LevelObject,
+                        new LevelObjectParam { GravityEnable = false }
+                    )!;
+
+                Assert.True(crate.PlayMontage(Wave, new MontageNotices(), 1, 0, -1));
+                var shown = crate.NewMontageComponent!.m_ActiveMontagePlay!;
+                Assert.Equal(AnimationComponent.LevelObjectMontageSlotName, shown.m_AnimTrackList[0].SlotName);
+
+                Assert.True(runner.PlayMontage(Wave, new MontageNotices(), 1, 0, -1));
+                var play = runner.NewMontageComponent!.m_ActiveMontagePlay!;
+                Assert.Same(shown.m_Data, play.m_Data);
+                Assert.True(play.HasSpecifySlot("Upper"));
+                world.Step(4);
+                Assert.True(WeightOf(runner, "Wave") > 0);
+            },
+            Montages
+        );
+
+    [Fact]
     public void Releasing_the_component_destroys_a_broken_montage_whose_effect_was_still_running_on() =>
         Run(
             world =>

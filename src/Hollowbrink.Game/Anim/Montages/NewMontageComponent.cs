@@ -53,6 +53,9 @@ public partial class NewMontageComponent(SceneObject owner) : IComponent<SceneOb
 
         var play = new MontagePlay(path);
         play.Init(data, Owner, notices, playSpeed, startOffset, playRange);
+        // A level object shows every track in its one slot. The slot is set on this play, not written into the
+        // montage's record: while connected that record is shared by every later play of the path, and an actor
+        // playing it after a level object would put its clips in a slot that no actor's graph shows.
         if (Owner is LevelObject)
             play.OverrideSlots(AnimationComponent.LevelObjectMontageSlotName);
 
@@ -172,7 +175,8 @@ public partial class NewMontageComponent(SceneObject owner) : IComponent<SceneOb
         m_ActiveMontagePlay?.OnDestory();
         m_ActiveMontagePlay = null;
 
-        // Broken plays hold effect objects too, which would otherwise never go back.
+        // Broken plays hold effect objects too. Nothing ticks them once the component is gone, so a run-on effect
+        // would stay in the scene for good and never go back to its pool.
         foreach (var play in m_BreakingMontagePlays)
             play.OnDestory();
         m_BreakingMontagePlays.Clear();
