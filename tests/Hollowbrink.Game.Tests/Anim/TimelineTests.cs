@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Hollowbrink.Game.Tests.Anim;
 
 public class TimelineTests
@@ -60,6 +62,18 @@ public class TimelineTests
     {
         var stored = Convert.FromHexString(hex.Replace(" ", ""));
         Assert.Equal(stored, TimelineCurve.ToKeyData(TimelineCurve.FromKeyData(stored)));
+    }
+
+    [Fact]
+    public void A_stored_curve_takes_its_keys_from_its_key_bytes_and_keeps_a_written_list_only_when_it_has_none()
+    {
+        var two = JsonNode.Parse(RecordJson.Write(Keys((0, 0), (1, 2))))!;
+        var one = JsonNode.Parse(RecordJson.Write(Keys((5, 5))))!;
+        one["m_KeyData"] = two["m_KeyData"]!.DeepClone();
+        Assert.Equal(Keys((0, 0), (1, 2)).m_Keys, RecordJson.Read<TimelineCurve>(one.ToJsonString())!.m_Keys);
+
+        one.AsObject().Remove("m_KeyData");
+        Assert.Equal(Keys((5, 5)).m_Keys, RecordJson.Read<TimelineCurve>(one.ToJsonString())!.m_Keys);
     }
 
     [Theory]

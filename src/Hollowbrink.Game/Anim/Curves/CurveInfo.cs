@@ -182,10 +182,13 @@ public sealed class TimelineCurve : IStoreHooks
 
     public void BeforeStore() => m_KeyData = ToKeyData(m_Keys);
 
-    /// <summary>Keys written as a list win; otherwise they come from the stored bytes, in their stored order.</summary>
+    /// <summary>
+    /// The stored bytes give the keys, in their stored order. A curve written by hand as a list of keys has no bytes:
+    /// its list is kept, since clearing it would lose every key it has.
+    /// </summary>
     public void AfterLoad()
     {
-        if (m_Keys.Count == 0 && m_KeyData.Length > 0)
+        if (m_KeyData.Length > 0)
             m_Keys = FromKeyData(m_KeyData);
     }
 
