@@ -230,6 +230,13 @@ public class TimelineTests
                 network.LocalAddMessage(new SC_SyncAllTimeline_Res { infos = [Info(3, 1), Info(4, 0.25f)] });
                 world.Step();
                 var (three, four) = (timelines.GetTimeline(3, true)!, timelines.GetTimeline(4, true)!);
+                // Each new id is looked for first, and the look-up says it is not there.
+                Assert.Contains(world.Errors, error =>
+                    error.Contains("[TimelineManager.GetTimeline] Unable to find the id: 3")
+                );
+                Assert.Contains(world.Errors, error =>
+                    error.Contains("[TimelineManager.GetTimeline] Unable to find the id: 4")
+                );
                 Assert.InRange(three.TimeTotal, 1.5f, 1.5f + frames);
                 Assert.InRange(four.TimeTotal, 0.75f, 0.75f + frames);
 

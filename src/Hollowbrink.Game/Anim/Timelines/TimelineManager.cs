@@ -62,6 +62,9 @@ public sealed partial class TimelineManager : ManagerBase
         foreach (var state in m_TimelineDict.Values)
             state.Release();
         m_TimelineDict.Clear();
+
+        // The next battle's server numbers its timelines afresh; an id that went unknown in this one must not
+        // silence the notices of the next battle's timeline of that number.
         m_SyncErrorId?.Clear();
     }
 
@@ -162,7 +165,7 @@ public sealed partial class TimelineManager : ManagerBase
     )
     {
         // A timeline the client has already restarts with its own path, mode and scales.
-        var state = GetTimeline(id, isRestrict: false);
+        var state = GetTimeline(id, isRestrict: true);
         if (state == null)
         {
             if (path == null || !BattleHandlers.IsContentPath(GlobalConfig.gameDataPath + path))
@@ -183,7 +186,8 @@ public sealed partial class TimelineManager : ManagerBase
             m_TimelineDict[id] = state;
         }
 
-        // An id that the client now knows may be heard of again.
+        // An id that the client now knows is heard of again. Kept on the list, every later stop, pause, resume,
+        // switch and correction of the timeline would be dropped: the server could never stop or correct it.
         m_SyncErrorId?.Remove(id);
         state.LoadAndPlay(offset);
     }
