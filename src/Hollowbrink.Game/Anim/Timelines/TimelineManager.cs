@@ -62,10 +62,6 @@ public sealed partial class TimelineManager : ManagerBase
         foreach (var state in m_TimelineDict.Values)
             state.Release();
         m_TimelineDict.Clear();
-
-        // The next battle's server numbers its timelines afresh; an id that went unknown in this one must not
-        // silence the notices of the next battle's timeline of that number.
-        m_SyncErrorId?.Clear();
     }
 
     public TimelineState NewTimeline(
