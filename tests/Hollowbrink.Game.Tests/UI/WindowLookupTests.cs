@@ -66,16 +66,21 @@ public sealed class WindowLookupTests
             main =>
             {
                 main.ExpandEmojoItem();
-                main.ShowOneItemUI(
-                    null,
-                    new channel_info
-                    {
-                        channel_id = "9",
-                        channel_name = "九",
-                        leader_id = "",
-                    },
-                    3
-                );
+                var channel = new channel_info
+                {
+                    channel_id = "9",
+                    channel_name = "九",
+                    leader_id = "",
+                    members = [],
+                };
+                main.ShowOneItemUI(null, channel, 3);
+                var chat = qkGlobalDatabase.ChatManager;
+                chat.SetChannelInfo(channel.channel_id, channel);
+                chat.SetMyChannelInfo(channel.channel_id, channel);
+                chat.SetMemberInfoDic("a", new chat_member { account_id = "a", role_name = "甲" });
+                EventSystem.Notify(EventName.ViewMainUI_GroupList);
+                main.ChatPanel.OnButtonClick2("ChannelIteam"); // shows the members
+                EventSystem.Notify(EventName.ViewMainUI_MembersList);
             },
             before: _ => MakeFriends()
         ),
