@@ -402,6 +402,14 @@ public sealed class LoadingTests
                 using var outer = new BinaryReader(assets.TryGetByteStream("Assets/GameData/Lua/a.lua")!);
                 Assert.Equal("fir"u8, outer.ReadBytes(3));
                 Assert.Equal("second"u8, assets.TryGetByteValue("Assets/GameData/Lua/b.lua")!);
+                using (var second = assets.TryGetByteStream("Assets/GameData/Lua/b.lua")!)
+                {
+                    second.Seek(2, SeekOrigin.Begin);
+                    second.CopyTo(null!);
+                    using var rest = new MemoryStream();
+                    second.CopyTo(rest);
+                    Assert.Equal("cond"u8, rest.ToArray());
+                }
                 Assert.Equal("first"u8, Task.Run(() => assets.TryGetByteValue("Assets/GameData/Lua/a.lua")).Result!);
                 Assert.Equal("st"u8, outer.ReadBytes(100));
                 Assert.Null(assets.TryGetByteValue("Assets/GameData/Lua/c.lua"));

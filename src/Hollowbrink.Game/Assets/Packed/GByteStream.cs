@@ -164,6 +164,15 @@ public sealed class GByteStream : Stream
         base.Close();
     }
 
+    /// <summary>Copies the current file from its position to its end; nothing without a target.</summary>
+    public override void CopyTo(Stream destination, int bufferSize)
+    {
+        // Only to the end: a buffer of the file's whole length, filled from a later position, would end in zero bytes
+        // that the file does not have.
+        if (destination != null)
+            base.CopyTo(destination, bufferSize);
+    }
+
     public override void SetLength(long value) => FileStream?.SetLength(value);
 
     public override void Write(byte[] buffer, int offset, int count) => FileStream?.Write(buffer, offset, count);
