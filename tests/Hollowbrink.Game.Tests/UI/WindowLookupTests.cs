@@ -15,6 +15,7 @@ public sealed class WindowLookupTests
     private const int Coins = 10001;
     private const int Badge = 101;
     private const int ExchangeBox = 20002;
+    private const int GiftGoods = 2101;
 
     /// <summary>Every window class but the scripted one, which the scripts' own names stand for.</summary>
     public static TheoryData<string> CompiledWindows =>
@@ -183,7 +184,10 @@ public sealed class WindowLookupTests
             },
             before: _ => MakeFriends()
         ),
-        [nameof(View_ShopGive)] = new(Before: _ => MakeFriends()),
+        [nameof(View_ShopGive)] = new(
+            Before: _ => MakeFriends(),
+            Message: () => new(0, new productinfo { id = 1, item_id = GiftGoods }, 1)
+        ),
         [nameof(View_Shop)] = Driven<View_Shop>(shop =>
         {
             var crate = (ActElement)
