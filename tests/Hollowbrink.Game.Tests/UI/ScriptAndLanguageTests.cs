@@ -107,7 +107,7 @@ public sealed class ScriptAndLanguageTests
         });
 
     [Fact]
-    public void The_voices_may_speak_the_language_of_the_texts_and_follow_their_own_setting() =>
+    public void The_voices_take_a_language_of_their_own_only_when_it_differs_from_the_texts() =>
         SampleWorld.Run(world =>
         {
             world.StartWindows();
@@ -117,12 +117,16 @@ public sealed class ScriptAndLanguageTests
             var languages = qkGlobalDatabase.LanguageManager;
             languages.Init(Stage.FindFirst<GameRoot>());
 
-            languages.SetLanguageWithFloat(2.9f);
             languages.SetAudioLanuage(LanguageType.enUS);
             Assert.True(LanguageManager.GetNowABPath("voices", out var path));
             Assert.Equal("../LanguagePack/EN_US/Audio/voices", path);
 
+            languages.SetLanguageWithFloat(2.9f);
             languages.SetAudioLanguageWithFloat(1);
+            Assert.False(LanguageManager.GetNowABPath("voices", out _));
+
+            // English texts: asking for English voices changes nothing, and neither does a setting of 3.
+            languages.SetAudioLanuage(LanguageType.enUS);
             languages.SetLanguageWithFloat(3);
             Assert.False(LanguageManager.GetNowABPath("voices", out _));
             Assert.Equal(LanguageType.enUS, LanguageManager.nowLanguageType);

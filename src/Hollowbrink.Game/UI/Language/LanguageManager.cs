@@ -117,15 +117,37 @@ public sealed class LanguageManager : ManagerBase
 
     public void SetLanguage(int type) => SetLanguage((LanguageType)type);
 
-    public void SetAudioLanuage(LanguageType type) => nowAudioLanguageType = type;
+    /// <summary>The voices take a language of their own only when it is not that of the texts.</summary>
+    public void SetAudioLanuage(LanguageType type)
+    {
+        if (type != nowLanguageType)
+            nowAudioLanguageType = type;
+    }
 
-    public void SetVideoLanguage(LanguageType type) => nowVideoLanguageType = type;
+    /// <summary>The films take a language of their own only when it is not that of the texts.</summary>
+    public void SetVideoLanguage(LanguageType type)
+    {
+        if (type != nowLanguageType)
+            nowVideoLanguageType = type;
+    }
 
-    public void SetLanguageWithFloat(float type) => SetLanguage(FromSetting(type) ?? nowLanguageType);
+    public void SetLanguageWithFloat(float type)
+    {
+        if (FromSetting(type) is { } language)
+            SetLanguage(language);
+    }
 
-    public void SetAudioLanguageWithFloat(float type) => SetAudioLanuage(FromSetting(type) ?? nowAudioLanguageType);
+    public void SetAudioLanguageWithFloat(float type)
+    {
+        if (FromSetting(type) is { } language)
+            SetAudioLanuage(language);
+    }
 
-    public void SetVideoLanguageWithFloat(float type) => SetVideoLanguage(FromSetting(type) ?? nowVideoLanguageType);
+    public void SetVideoLanguageWithFloat(float type)
+    {
+        if (FromSetting(type) is { } language)
+            SetVideoLanguage(language);
+    }
 
     public void ChangeLanguageAssets(int language) => ChangeLanguageAssets((LanguageType)language);
 
