@@ -70,6 +70,8 @@ public sealed class View_CommonPrompt : Window
     {
         (M_RequestCount, M_ResponseCount, m_CurTime) = (0, 0, DELAY_INTERVAL);
         M_Pool.ClearPool();
+        // A single prompt that is still floating keeps the window up: hiding it would take that text off the screen
+        // before it could be read.
         if (!m_PromptItem.IsShow)
             OnHide();
     }
@@ -81,6 +83,10 @@ public sealed class View_CommonPrompt : Window
         PromptItem.Float(node, () => node.Destroy());
     }
 
+    /// <summary>
+    /// Only the pooled copies are queued prompts, whatever the latest request was. Asking the window's mode instead
+    /// would leave a copy started just after a single request uncounted, and copies would float up for ever.
+    /// </summary>
     internal bool IsQueued(PromptItem item) => item != m_PromptItem;
 
     private void OnShowCommon()

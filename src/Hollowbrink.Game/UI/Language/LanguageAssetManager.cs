@@ -30,7 +30,8 @@ public sealed class LanguageAssetManager
         }
         catch (Exception damage) when (damage is IOException or InvalidDataException or FormatException)
         {
-            // A damaged inventory redirects nothing: every bundle loads in the base language.
+            // A damaged inventory redirects nothing: every bundle loads in the base language. Passing the fault on
+            // would stop the game from starting, since the managers are set up together.
             Debug.LogError($"The language inventory {InventoryPath} cannot be read: {damage.Message}");
         }
     }
