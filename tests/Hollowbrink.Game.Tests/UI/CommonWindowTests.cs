@@ -141,7 +141,7 @@ public sealed class CommonWindowTests
 
     /// <summary>Both login windows: the developer login's button, and the account login's direct road.</summary>
     [Fact]
-    public void A_login_without_a_name_is_refused_before_anything_is_sent() =>
+    public void A_login_without_a_name_goes_out_and_then_stores_nothing_but_the_login_address() =>
         SampleWorld.Run(world =>
         {
             using var service = new LoginServicePeer(LobbyServers.Key);
@@ -150,20 +150,37 @@ public sealed class CommonWindowTests
             (lobby.Config.isUseConfigIP, lobby.Config.OuterServerIP) = (true, service.Url);
             var account = world.Open<View_LoginSteam>();
             var login = world.Open<View_Login>();
+            Preferences.DeleteAll();
             login.Child<TextField>("SelectServerIP").Text = service.Url;
             login.Child<TextField>("input_ipHTTPOpenID").Text = "";
             lobby.steamUserData.SteamUserName = "";
             world.Click(login.Child("btn_login"));
             account.SteamLogin();
-            world.Step(10);
-            Assert.Empty(service.Bodies);
-            Assert.Equal(2, world.Errors.Count(error => error == "账号不能为空"));
-
-            login.Child<TextField>("input_ipHTTPOpenID").Text = "Ann";
-            world.Click(login.Child("btn_login"));
-            lobby.steamUserData.SteamUserName = "Ann";
-            account.SteamLogin();
             world.Await(() => service.Bodies.Count == 2);
+            Assert.Equal(2, world.Errors.Count(error => error == "账号不能为空"));
+            Assert.Equal(
+                (service.Url, false, false),
+                (Preferences.GetString("HttpIP"), Preferences.Has("coup_account"), Preferences.Has("mutiplayerIP"))
+            );
+            world.Await(() => login.Child<Label>("StopTipTitle").Text == "登录错误");
+        });
+
+    [Fact]
+    public void A_retry_of_the_account_login_hides_only_its_button() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var login = world.Open<View_LoginSteam>();
+            login.ChannelCallback(1);
+            login.Login();
+            Assert.Equal(
+                (true, false, false),
+                (
+                    login.Child("ConnectFailTips").IsActive,
+                    login.Child("Btn_Relink").IsActive,
+                    login.Child("ConnectTips").IsActive
+                )
+            );
         });
 
     [Fact]

@@ -45,24 +45,55 @@ public sealed partial class View_Login : LoginWindow
 
     public override void Tick() => InputFildsSelectShow();
 
+    /// <summary>An HTTP login goes out before the name is looked at; an empty name then only keeps the fields unsaved.</summary>
     public void Login(bool online)
     {
         Settings._ConnectServer = isOnline = online;
-        if (m_InputUserName.Text == "")
-            Debug.LogError(EmptyAccount);
-        else if (!online)
+        if (!online)
         {
+            if (!HasName())
+                return;
             SetOfflineProcess();
             ReportLogin();
             WritePreferences();
+            return;
         }
-        else if (!UseInputLogin() && TryLogin(SelectServerIP.Text, m_InputIP.Text))
-            WritePreferences();
+        if (UseInputLogin())
+            return;
+
+        var isHttp = SelectServerIP.Text.Contains(LoginAddressMark);
+        if (isHttp)
+        {
+            StartHttpLogin(SelectServerIP.Text);
+            Preferences.SetString(LoginAddressKey, SelectServerIP.Text);
+            Preferences.Save();
+        }
+        var (host, port) = ("", (ushort)DefaultBattlePort);
+        if (!isHttp && !TryReadBattleAddress(m_InputIP.Text, out host, out port))
+            return;
+        Lobby.RoleNameNew = m_InputUserName.Text;
+        if (!HasName())
+            return;
+        if (!isHttp)
+            ConnectBattleServer(host, port);
+        WritePreferences();
     }
 
     /// <summary>Logs in with the free address, if that is in use and sound.</summary>
-    public bool UseInputLogin() =>
-        isUseInputIP && InputServerIP.Text != "" && TryLogin(InputServerIP.Text, InputServerIP.Text);
+    public bool UseInputLogin()
+    {
+        if (!isUseInputIP || InputServerIP.Text == "")
+            return false;
+        if (InputServerIP.Text.Contains(LoginAddressMark))
+        {
+            StartHttpLogin(InputServerIP.Text);
+            return true;
+        }
+        if (!TryReadBattleAddress(InputServerIP.Text, out var host, out var port) || !HasName())
+            return false;
+        ConnectBattleServer(host, port);
+        return true;
+    }
 
     public void LoginCallback(int status)
     {
@@ -110,26 +141,39 @@ public sealed partial class View_Login : LoginWindow
     private static void SetOfflineProcess() =>
         Settings.m_SkipProcess = [GameProcessEnum.MainRoom, GameProcessEnum.MatchRoom, GameProcessEnum.NetConnect];
 
-    /// <summary>Over HTTP when the first address is a login address, else straight to the battle server at the second.</summary>
-    private bool TryLogin(string loginAddress, string battleAddress)
+    private static bool TryReadBattleAddress(string address, out string host, out ushort port)
     {
-        Lobby.RoleNameNew = m_InputUserName.Text;
-        if (loginAddress.Contains(LoginAddressMark))
+        (host, port) = ("", DefaultBattlePort);
+        if (address.Split(':') is [var name, var portText, ..] && ushort.TryParse(portText, out port))
         {
-            SetProcessHttp();
-            Lobby.OnConnectHTTP = WaitHTTPPost;
-            Lobby.HTTPRequest(loginAddress, m_InputUserName.Text, LoginCallback);
+            host = name;
             return true;
         }
-        if (battleAddress.Split(':') is not [var host, var portText, ..] || !ushort.TryParse(portText, out var port))
-        {
-            Debug.LogError(battleAddress == "" ? "IP输入错误！" : "IP端口输入错误！");
-            return false;
-        }
+        Debug.LogError("IP端口输入错误！");
+        return false;
+    }
+
+    private bool HasName()
+    {
+        if (m_InputUserName.Text != "")
+            return true;
+        Debug.LogError(EmptyAccount);
+        return false;
+    }
+
+    private void StartHttpLogin(string address)
+    {
+        Lobby.OnConnectHTTP = WaitHTTPPost;
+        Lobby.HTTPRequest(address, m_InputUserName.Text, LoginCallback);
+        SetProcessHttp();
+        Lobby.RoleNameNew = m_InputUserName.Text;
+    }
+
+    private void ConnectBattleServer(string host, ushort port)
+    {
         (Settings.battleIP, Settings.battlePort) = (host, port);
         SetProcessIP();
         ReportLogin();
-        return true;
     }
 
     private void ReportLogin() =>

@@ -49,9 +49,10 @@ public sealed class View_LoginSteam : LoginWindow
         Child("ExitGameBtn").SetActive(true);
     }
 
+    /// <summary>The failure text stays until the next answer replaces it.</summary>
     public void Login()
     {
-        ShowFailure(false);
+        Child("Btn_Relink").SetActive(false);
         Lobby.ChannelLogin(ChannelCallback);
     }
 
@@ -62,13 +63,14 @@ public sealed class View_LoginSteam : LoginWindow
         if (code == 0)
             ChannelLogin();
         else
-            ShowFailure(true);
+            ShowFailure();
     }
 
     public void ChannelLogin()
     {
         var user = Lobby.channelUserData;
-        Prepare(user.ChannelUserName);
+        Lobby.OnConnectHTTP = WaitHTTPPost;
+        Lobby.RoleNameNew = user.ChannelUserName ?? "";
         Lobby.HTTPRequest(
             Lobby.Config?.OuterServerIP ?? "",
             user.ChannelUserID ?? "",
@@ -76,19 +78,23 @@ public sealed class View_LoginSteam : LoginWindow
             user.Channel ?? "",
             LoginCallback
         );
+        PlayOnThisMachine();
     }
 
+    /// <summary>The login of an empty name goes out all the same; only what follows it is held back.</summary>
     public void SteamLogin()
     {
         if (Lobby.Config is not { isUseConfigIP: true, OuterServerIP: { Length: > 0 } address })
             return;
+        Lobby.OnConnectHTTP = WaitHTTPPost;
+        Lobby.RoleNameNew = Lobby.steamUserData.SteamUserName ?? "";
+        Lobby.HTTPRequest(address, Lobby.steamUserData.SteamID ?? "", LoginCallback);
         if (string.IsNullOrEmpty(Lobby.steamUserData.SteamUserName))
         {
             Debug.LogError(EmptyAccount);
             return;
         }
-        Prepare(Lobby.steamUserData.SteamUserName);
-        Lobby.HTTPRequest(address, Lobby.steamUserData.SteamID ?? "", LoginCallback);
+        PlayOnThisMachine();
     }
 
     public void LoginCallback(int status)
@@ -103,7 +109,7 @@ public sealed class View_LoginSteam : LoginWindow
             Login();
         }
         else if (status == NoStatus)
-            ShowFailure(true);
+            ShowFailure();
         else
             OnRefused(status);
     }
@@ -130,10 +136,8 @@ public sealed class View_LoginSteam : LoginWindow
         action?.Invoke();
     }
 
-    private void Prepare(string? roleName)
+    private static void PlayOnThisMachine()
     {
-        Lobby.OnConnectHTTP = WaitHTTPPost;
-        Lobby.RoleNameNew = roleName ?? "";
         (Settings.battleIP, Settings.battlePort) = (Loopback, DefaultBattlePort);
         Settings.m_SkipProcess = [];
     }
@@ -142,16 +146,16 @@ public sealed class View_LoginSteam : LoginWindow
     {
         if (!HasOwnNotice(status))
         {
-            ShowFailure(true);
+            ShowFailure();
             Debug.LogError(ErrorText(status));
         }
         ShowRefusal(status);
     }
 
-    private void ShowFailure(bool hasFailed)
+    private void ShowFailure()
     {
-        Child("ConnectFailTips").SetActive(hasFailed);
-        Child("Btn_Relink").SetActive(hasFailed);
-        Child("ConnectTips").SetActive(!hasFailed);
+        Child("ConnectFailTips").SetActive(true);
+        Child("Btn_Relink").SetActive(true);
+        Child("ConnectTips").SetActive(false);
     }
 }
