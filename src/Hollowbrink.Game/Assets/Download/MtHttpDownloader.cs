@@ -141,8 +141,8 @@ public sealed partial class MtHttpDownloader
         {
             job.IsDownload = true;
             _downloadNote?.Append(job.name);
-            job.DownloadSuccessAction?.Invoke(job.name);
             _downLoadNum++;
+            job.DownloadSuccessAction?.Invoke(job.name);
         }
     }
 }
