@@ -15,4 +15,11 @@ public sealed class DownloaderTests
 
         Assert.Equal(1, counted);
     }
+
+    [Theory]
+    [InlineData("The disk is full", DownloadErrorType.NotEnough)]
+    [InlineData("No space left on device", DownloadErrorType.NotEnough)]
+    [InlineData("Connection refused", DownloadErrorType.NetError)]
+    public void A_full_storage_is_told_from_a_network_failure(string message, DownloadErrorType expected) =>
+        Assert.Equal(expected, MtHttpDownloader.ErrorTypeOf(new IOException(message)));
 }

@@ -100,8 +100,10 @@ public sealed partial class MtHttpDownloader
             Array.Find(_downloadUrlArray, entry => entry.url == url)?.state = state;
     }
 
-    private static DownloadErrorType ErrorTypeOf(Exception error)
+    internal static DownloadErrorType ErrorTypeOf(Exception error)
     {
+        // This platform says "No space left on device" for a full storage, which the words "disk" and "full" alone
+        // would record as a network failure.
         var text = error.Message.ToLowerInvariant();
         var isFull = (text.Contains("disk") && text.Contains("full")) || text.Contains("no space left");
         return isFull ? DownloadErrorType.NotEnough : DownloadErrorType.NetError;
