@@ -207,6 +207,21 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     }
 
     [Fact]
+    public void A_longer_partial_pack_left_by_an_earlier_download_is_cut_to_the_new_pack()
+    {
+        using var peer = NewPeer();
+        using var data = DataFor(peer);
+        peer.Put(ContentPeer.ConfigPath, """{ "UsingUpdate": false }""");
+        Launch(data, world => Check(world));
+        var pack = peer.Files[ContentPeer.ContentFolder + ScriptPack];
+        File.WriteAllBytes($"{data.Path}/GAssetData/{ScriptPack}.tmp0", new byte[pack.Length + 100]);
+
+        peer.Put(ContentPeer.ConfigPath, """{ "UsingUpdate": true }""");
+        Launch(data, ExpectNewVersion);
+        Assert.Equal(pack, File.ReadAllBytes($"{data.Path}/GAssetData/{ScriptPack}"));
+    }
+
+    [Fact]
     public void Optional_content_follows_in_the_background_or_on_demand_and_damage_is_repaired()
     {
         using var peer = NewPeer();

@@ -33,7 +33,7 @@ public sealed partial class MtHttpDownloader
 
     private void LimitSpeed()
     {
-        while (_downLoadState.LimitSpeed > 0 && !_stopDownLoad && NeedLimitDown())
+        while (_downLoadState.LimitSpeed > 0 && NeedLimitDown())
             Sleep(ThrottleStep);
     }
 

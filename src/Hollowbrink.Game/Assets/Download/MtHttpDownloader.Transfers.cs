@@ -64,19 +64,22 @@ public sealed partial class MtHttpDownloader
         var attempt = 0;
         foreach (var block in pack.BlockInfoList.TakeWhile(_ => !_stopDownLoad))
         {
-            // The note outlives the temporary file when a run dies right after moving it into place.
+            // The note outlives the temporary file when a run dies right after moving it into place: passing over
+            // its blocks then would put an empty file in place of the pack.
             if (block.Flag == BlockInfo.FlagDownloaded && block.AfterStartPos + block.AfterLength <= resumed)
                 continue;
 
             var installed = block.Flag == BlockInfo.FlagCopy ? localWriter : null;
             while (!TryBlock(job, block, temp, installed, attempt) && TryReDownLoad())
             {
+                // Copied again, the installed pack's wrong bytes would be tried for ever.
                 attempt++;
                 installed = null;
             }
         }
 
-        // An interrupted download of another version may have left a longer file.
+        // An interrupted download of another version may have left a longer file, whose tail would make the pack
+        // differ from its recorded digest.
         if (!_stopDownLoad)
             temp.SetLength(pack.BlockInfoList.Max(block => block.AfterStartPos + (long?)block.AfterLength) ?? 0);
     }
