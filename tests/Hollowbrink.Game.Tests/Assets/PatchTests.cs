@@ -222,6 +222,15 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     }
 
     [Fact]
+    public void A_server_configuration_with_an_empty_list_of_content_servers_keeps_the_known_ones()
+    {
+        using var peer = NewPeer();
+        using var data = DataFor(peer);
+        peer.Put(ContentPeer.ConfigPath, """{ "UsingUpdate": true, "DownloadCDN": [] }""");
+        Launch(data, ExpectNewVersion);
+    }
+
+    [Fact]
     public void Optional_content_follows_in_the_background_or_on_demand_and_damage_is_repaired()
     {
         using var peer = NewPeer();

@@ -144,6 +144,7 @@ public sealed partial class ViewResCheck
 
         qkGlobalDatabase.OuterServerManager?.Config = config;
         _UpdateOpen = config.UsingUpdate;
+        // An empty list would leave no address to ask for the version, and the check would wait for ever.
         if (config.DownloadCDN is { Count: > 0 } entries)
             GameConfig.CDNPath = [.. entries];
         return true;
@@ -183,6 +184,7 @@ public sealed partial class ViewResCheck
     /// <summary>Reads "application version_resource version".</summary>
     private bool TakeServerVersion(string text)
     {
+        // The text ends in a line break, which would otherwise join the version and be refused below.
         var parts = text.Split('_', StringSplitOptions.TrimEntries);
         var version = parts.ElementAtOrDefault(1) ?? "";
 
