@@ -36,6 +36,21 @@ public sealed class PreparationTests
         });
 
     [Fact]
+    public void A_member_who_joins_while_the_screen_is_up_readies_the_team_line_and_shows_the_third_icon_at_once() =>
+        RoomFixture.Run(world =>
+        {
+            var (_, part) = Wait(world, "me", "Bo");
+            world.Step();
+            Assert.Contains("集结中", part.TeamTipsTxt!.Text);
+            Assert.False(part.MatchRoleIconC!.Node.IsActive);
+
+            qkGlobalDatabase.PerpareSceneManager.PerpareScenePlayerAcountID[1].Add("Cy");
+            world.Step();
+            Assert.Contains("已就绪", part.TeamTipsTxt.Text);
+            Assert.True(part.MatchRoleIconC.Node.IsActive);
+        });
+
+    [Fact]
     public void Shown_again_the_waiting_screen_runs_one_announcement_and_one_hint_at_a_time() =>
         RoomFixture.Run(world =>
         {

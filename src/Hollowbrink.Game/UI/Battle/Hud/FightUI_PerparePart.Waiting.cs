@@ -66,7 +66,7 @@ public sealed partial class FightUI_PerparePart
             return;
         if (TeamTipsIcon.IsAlive())
             display.SetSprite(TeamTipsIcon, qkGlobalDatabase.GameHeroManager.GetTeamLogoPathByGroup(main.Group));
-        var ready = m_TipsList.Count > 2 || m_PerpareStage == PerpareSceneStage.ReckonTime;
+        var ready = TeamCount() > 2 || m_PerpareStage == PerpareSceneStage.ReckonTime;
         var line = ready
             ? "<color=#000000>{0}</color><color=#EC744D>已就绪</color>"
             : "<color=#000000>{0}</color><color=#FF3C58>集结中......</color>";
@@ -101,15 +101,16 @@ public sealed partial class FightUI_PerparePart
     {
         if (m_UI is not { } display || m_PerpareStage != PerpareSceneStage.Mtach)
             return;
+        var team = TeamList() ?? [];
         Picture?[] icons = [MatchRoleIconA, MatchRoleIconB, MatchRoleIconC];
         for (var i = 0; i < icons.Length; i++)
         {
             if (!icons[i].IsAlive())
                 continue;
-            var shown = m_TipsList.Count > i;
+            var shown = team.Count > i;
             icons[i]!.Node.SetActive(shown);
             if (shown)
-                display.SetSprite(icons[i]!, MemberIcon(m_TipsList[i]));
+                display.SetSprite(icons[i]!, MemberIcon(team[i]));
         }
     }
 
@@ -184,15 +185,16 @@ public sealed partial class FightUI_PerparePart
     {
         if (!InPrepareRoom || MainChar is not { } main)
             return;
-        ShowSlots([ReadyARoot, ReadyBRoot, ReadyCRoot], m_TipsList.Count);
+        var members = TeamList() ?? [];
+        ShowSlots([ReadyARoot, ReadyBRoot, ReadyCRoot], members.Count);
         Label?[] names = [ReadyAName, ReadyBName, ReadyCName];
         Picture?[] icons = [ReadyAIcon, ReadyBIcon, ReadyCIcon];
         for (var i = 0; i < names.Length; i++)
         {
-            var present = i < m_TipsList.Count;
-            names[i]?.Text = present ? m_TipsList[i] : "";
+            var present = i < members.Count;
+            names[i]?.Text = present ? members[i] : "";
             if (present && icons[i].IsAlive() && m_UI is { } display)
-                display.SetSprite(icons[i]!, MemberIcon(m_TipsList[i]));
+                display.SetSprite(icons[i]!, MemberIcon(members[i]));
         }
         if (ReadyIcon.IsAlive() && m_UI is { } window)
             window.SetSprite(ReadyIcon, qkGlobalDatabase.GameHeroManager.GetTeamLogoPathByGroup(main.Group));

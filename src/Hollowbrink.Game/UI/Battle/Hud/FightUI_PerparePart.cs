@@ -267,7 +267,13 @@ public sealed partial class FightUI_PerparePart : UI_Item
         SetShow(false);
     }
 
-    /// <summary>The first team of the preparation room that holds the local player, in joining order.</summary>
+    private static int TeamCount() => TeamList()?.Count ?? 0;
+
+    /// <summary>
+    /// The first team of the preparation room that holds the local player, in joining order, read afresh: the team
+    /// line, the member icons and the ready box follow the room as it fills, while the announcements and the waiting
+    /// slots keep the copy taken when the team was last read.
+    /// </summary>
     private static List<string>? TeamList()
     {
         foreach (var (_, names) in Preparation.PerpareScenePlayerAcountID)
