@@ -160,7 +160,7 @@ public sealed class DisplayTests
         });
 
     [Fact]
-    public void A_door_locks_for_the_rooms_wait_from_the_first_entry_and_only_the_own_actor_leaving_comes_back() =>
+    public void A_door_locks_for_the_rooms_wait_from_the_first_entry_and_anyone_leaving_a_door_brings_the_actor_back() =>
         RoomFixture.Run(world =>
         {
             var (hero, display) = Enter(world);
@@ -177,10 +177,14 @@ public sealed class DisplayTests
             Assert.InRange(doors.doorTimeCountList[door], seconds + 9, seconds + 11);
             Assert.False(display.isInRoom);
 
+            // Whoever leaves, even an actor nobody knows, the display counts its own actor back in the room.
             doors.OnLeaveDoor([door, rival.m_UID, RoomFixture.Rules]);
-            Assert.False(display.isInRoom);
-            doors.OnLeaveDoor([door, hero.m_UID, RoomFixture.Rules]);
             Assert.True(display.isInRoom);
+            doors.OnEnterDoor([door, hero.m_UID, RoomFixture.Rules, 0]);
+            Assert.False(display.isInRoom);
+            doors.OnLeaveDoor([door, 987654321UL, RoomFixture.Rules]);
+            Assert.True(display.isInRoom);
+            doors.OnLeaveDoor([door, hero.m_UID, RoomFixture.Rules]);
             Assert.Equal(0, doors.doorTimeCountList[door]);
         });
 

@@ -247,13 +247,12 @@ public sealed class FightUI_DoorPart : UI_Item
 
     public void OnLeaveDoor(object[] door)
     {
+        // Any actor leaving a door brings the display's actor back into the room, even one nobody knows.
+        m_UI?.SetActorRoomState(true);
         if (door is not [ulong uid, ulong actorUid, ..])
             return;
-        if (Objects.FindSceneObject(SceneObjectType.Actor, actorUid) is not Actor actor)
+        if (Objects.FindSceneObject(SceneObjectType.Actor, actorUid) is not Actor)
             return;
-        // Only the display's own actor comes back into the room by leaving a door.
-        if (actor.m_UID == m_UI?.m_Actor?.m_UID)
-            m_UI.SetActorRoomState(true);
         if (PlayerRecord(actorUid) is null)
             return;
         if (doorTimeActorList.TryGetValue(uid, out var inside))
