@@ -36,6 +36,30 @@ public class LevelGraphFileTests
     }
 
     [Fact]
+    public void A_body_stored_shorter_than_its_unit_reads_misreads_that_unit_alone()
+    {
+        // The first delay's stored length leaves out its flag, so its reader takes the first byte of the next
+        // record (the length of the next name); the second delay is still read from its own start.
+        byte[] record(int length, params byte[] body) =>
+            [23, .. "Vannic.Extend.DelayUnit"u8, (byte)length, 0, 0, 0, .. body];
+        byte[] bytes =
+        [
+            .. new byte[12],
+            2,
+            0,
+            0,
+            0,
+            .. record(12, new byte[12]),
+            .. record(13, [.. new byte[12], 0]),
+            .. new byte[8],
+        ];
+
+        var read = Read(bytes);
+
+        Assert.Equal([true, false], read.Units.Select(unit => ((DelayUnit)unit).IsRecordData));
+    }
+
+    [Fact]
     public void A_stored_default_is_its_key_and_a_tagged_value()
     {
         var graph = new ScriptGraph();

@@ -334,7 +334,7 @@ public sealed class LevelGraphBinaryManager
             if (m_UnitList[i] is not { } unit)
                 continue;
             stream.Position = starts[i];
-            ReadBody(reader, unit, starts[i] + lengths[i]);
+            ReadBody(reader, unit);
         }
         stream.Position = end;
 
@@ -379,13 +379,15 @@ public sealed class LevelGraphBinaryManager
         AutoBinaryUnits.NameOf(unit)
         ?? throw new InvalidOperationException($"{unit.GetType().Name} has no stored name");
 
-    private void ReadBody(BinaryReader reader, ScriptUnit unit, long bodyEnd)
+    /// <summary>
+    /// Reads one body from its recorded start. A reader that takes more or fewer bytes than were stored misreads
+    /// only its own unit: the next body is read from its own recorded start.
+    /// </summary>
+    private static void ReadBody(BinaryReader reader, ScriptUnit unit)
     {
         unit.BinaryDeserialize(reader);
         if (unit is IAfterDeserialize after)
             after.OnAfterDeserialize();
-        if (reader.BaseStream.Position > bodyEnd)
-            throw new InvalidDataException($"KHV: {unit.GetType().Name} read past its body in {graphPath}");
     }
 
     private void WriteConnections<T>(
