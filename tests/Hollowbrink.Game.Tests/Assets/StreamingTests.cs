@@ -78,6 +78,15 @@ public sealed class StreamingTests
     }
 
     [Fact]
+    public void A_built_asset_that_names_a_uid_twice_fails_there_and_finds_the_templates_before_it()
+    {
+        var asset = new BuiltAsset { m_Prefabs = [new() { uid = 1 }, new() { uid = 2 }, new() { uid = 1 }] };
+
+        Assert.Throws<ArgumentException>(asset.OnLoad);
+        Assert.Equal([1, 2], new[] { 1, 2 }.Select(uid => asset.GetPrefabInfo(uid)?.uid));
+    }
+
+    [Fact]
     public void Models_load_and_release_as_the_camera_crosses_the_two_thresholds() =>
         SampleWorld.RunWithOnly(
             world =>

@@ -27,8 +27,8 @@ public sealed class BuiltAsset : Asset
     public List<PrefabInstanceInfo> m_PrefabInsts = [];
     public LightingData m_LightingData = new();
 
-    private Dictionary<int, PrefabInfo> m_PrefabInfoDict = [];
-    private Dictionary<int, PrefabInstanceInfo> m_PrefabInstInfoDict = [];
+    private readonly Dictionary<int, PrefabInfo> m_PrefabInfoDict = [];
+    private readonly Dictionary<int, PrefabInstanceInfo> m_PrefabInstInfoDict = [];
 
     public enum ObjectType
     {
@@ -60,8 +60,17 @@ public sealed class BuiltAsset : Asset
     {
         m_LoadStrategy.Clamp();
         m_RefCamFrustum.UpdatePlanes();
-        m_PrefabInfoDict = m_Prefabs.ToDictionary(info => info.uid);
-        m_PrefabInstInfoDict = m_PrefabInsts.ToDictionary(info => info.uid);
+        Index(m_Prefabs, m_PrefabInfoDict);
+        Index(m_PrefabInsts, m_PrefabInstInfoDict);
+    }
+
+    /// <summary>A uid that comes twice fails at its second record, and the records before it stay found.</summary>
+    private static void Index<T>(List<T> records, Dictionary<int, T> byUid)
+        where T : ObjectInfo
+    {
+        byUid.Clear();
+        foreach (var record in records)
+            byUid.Add(record.uid, record);
     }
 
     [Stored]
