@@ -341,7 +341,7 @@ public sealed class MontageWeaponColliderClip(MontageWeaponColliderClipData data
             OnExit();
     }
 
-    // A play range can cut the clip short; its collider must not stay on after the montage.
+    // A play range can cut the clip short; its collider must not stay on, hitting, after the montage.
     public override void OnDestory()
     {
         base.OnDestory();
@@ -362,7 +362,9 @@ public abstract class MontagePostProcessClip(MontageClipData data, MontageTrack?
     {
         base.OnEnter();
 
-        // The record is shared by every play of the file, so the shake gets a copy that is this play's alone.
+        // The record is shared by every play of the file while connected. The flag goes into a copy that is this
+        // play's alone; written into the record, the local character's flag would stay there, and a monster playing
+        // the same file later would shake the screen as if it were the local character's.
         var param = Param.Copy();
         if (Owner is ActMainActor owner)
             param.isLocalPlayer = owner.IsMainchar;
