@@ -1,9 +1,29 @@
+using System.Text;
 using static Hollowbrink.Game.Tests.Anim.AnimFixture;
 
 namespace Hollowbrink.Game.Tests.Anim;
 
 public class GraphTests
 {
+    [Fact]
+    public void A_clip_leaf_read_again_takes_only_the_timed_events_that_its_body_holds()
+    {
+        var root = new AnimationStateInfo().container;
+        using var stored = new MemoryStream();
+        using (var writer = new BinaryWriter(stored, Encoding.UTF8, leaveOpen: true))
+            new AnimStateNewElement().Write(root, writer, AnimationStateInfo.FileVersion);
+
+        var leaf = new AnimStateNewElement();
+        var element = leaf.GetElement();
+        element.m_EffectList.Add(new EffectInfo { prefab = "Effect/Spark.prefab" });
+        element.m_AudioList.Add(new AudioInfo { EventName = "Step" });
+        element.m_FeelList.Add(new FeelInfo { FeelID = 3 });
+        stored.Position = 0;
+        leaf.Read(root, new BinaryReader(stored), AnimationStateInfo.FileVersion);
+
+        Assert.Equal((0, 0, 0), (element.m_EffectList.Count, element.m_AudioList.Count, element.m_FeelList.Count));
+    }
+
     [Fact]
     public void A_runner_crosses_from_idle_to_run_by_its_speed_while_another_on_the_same_graph_stays_idle() =>
         Run(

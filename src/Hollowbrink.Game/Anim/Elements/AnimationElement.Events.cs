@@ -178,11 +178,18 @@ public sealed partial class AnimationElement
 
     public void Declare(FlowBody body)
     {
+        if (body.IsReading)
+        {
+            m_EffectList.Clear();
+            m_AudioList.Clear();
+            m_FeelList.Clear();
+        }
+
         foreach (var index in body.Repeat("effects", m_EffectList.Count))
-            DeclareEffect(body, Slot(m_EffectList, index, body.IsReading));
+            DeclareEffect(body, Slot(m_EffectList, index));
         foreach (var index in body.Repeat("sounds", m_AudioList.Count))
         {
-            var sound = Slot(m_AudioList, index, body.IsReading);
+            var sound = Slot(m_AudioList, index);
             body.Field(ref sound.EventName, "EventName");
             if (body.Version >= SoundAnchorVersion)
                 body.Field(ref sound.AnchorPoint, "AnchorPoint");
@@ -194,7 +201,7 @@ public sealed partial class AnimationElement
             return;
         foreach (var index in body.Repeat("feels", m_FeelList.Count))
         {
-            var feel = Slot(m_FeelList, index, body.IsReading);
+            var feel = Slot(m_FeelList, index);
             body.Field(ref feel.FeelID, "FeelID");
             body.Field(ref feel.StartTime, "StartTime");
             body.Field(ref feel.Lift, "Lift");
@@ -232,12 +239,10 @@ public sealed partial class AnimationElement
             (effect.magic_type, effect.Lift) = (MagicType.Once, 0.1f);
     }
 
-    /// <summary>The item at an index; a reader starts the list afresh and adds items as it goes.</summary>
-    private static T Slot<T>(List<T> list, int index, bool isReading)
+    /// <summary>The item at an index; a reader, which starts from empty lists, adds items as it goes.</summary>
+    private static T Slot<T>(List<T> list, int index)
         where T : new()
     {
-        if (isReading && index == 0)
-            list.Clear();
         if (index == list.Count)
             list.Add(new T());
         return list[index];
