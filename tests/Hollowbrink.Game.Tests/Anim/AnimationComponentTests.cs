@@ -47,6 +47,20 @@ public class AnimationComponentTests
                 world.StepSeconds(0.5);
                 Assert.Null(clips.Animation!["Run"]);
                 Assert.Equal(["ended"], heard);
+
+                // A clip played from the end of another keeps its own end notice.
+                clips.Play(
+                    "Fixture/Runner/Jump.anim",
+                    0,
+                    _ =>
+                    {
+                        heard.Add("first");
+                        clips.Play("Fixture/Runner/Jump.anim", 0, _ => heard.Add("second"), false);
+                    },
+                    false
+                );
+                world.StepSeconds(2);
+                Assert.Equal(["ended", "first", "second"], heard);
             },
             StatueContent
         );

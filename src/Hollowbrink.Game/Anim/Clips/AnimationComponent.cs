@@ -81,6 +81,9 @@ public partial class AnimationComponent(SceneObject owner) : IComponent<SceneObj
             if (m_AnimationState == null || m_Time >= m_AnimationState.Length)
             {
                 m_IsPlaying = false;
+
+                // Taken out before it is told: an end callback that plays the next clip with an end notice of its
+                // own puts a new listener here, which must not be released after the call and lose its notice.
                 var listener = m_EndListener;
                 m_EndListener = null;
                 listener?.Invoke();
