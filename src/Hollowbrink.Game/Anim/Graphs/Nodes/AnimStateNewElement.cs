@@ -13,7 +13,7 @@ public sealed class AnimStateNewElement : FlowABPDataBase
 
     public MotionClip? m_AnimationClip;
 
-    /// <summary>Kept as it was read, so that writing the graph again keeps its clip.</summary>
+    /// <summary>Kept as it was read and written back, so that a graph that is read and saved again keeps its clips.</summary>
     public string m_AnimationClipPath = "";
 
     public FlowBooleanValue? m_isLoop;
