@@ -95,15 +95,22 @@ public class SequenceTests
             };
             Curve[] motion = [Flat(0), Flat(0), Flat(0), Flat(1), Rising(0), Flat(0), Rising(2)];
             var track = new LegacyAnimationTrack();
-            track.AddClip(
-                new LegacyAnimationClip
-                {
-                    m_AnimationClip = walk,
-                    m_RootMotion = new DataAsset(RootMove.ToBytes(motion)),
-                    m_RealTime = Curve.Linear(0, 0, 1, 1),
-                },
-                0
-            );
+            var stride = new LegacyAnimationClip
+            {
+                m_AnimationClip = walk,
+                m_RootMotion = new DataAsset(RootMove.ToBytes(motion)),
+                m_RealTime = Curve.Linear(0, 0, 1, 1),
+            };
+            stride.LoadRootMotion();
+            track.AddClip(stride, 0);
+            // A clip that names a root-motion file but was never given its curves stays where it was bound.
+            var unbaked = new LegacyAnimationClip
+            {
+                m_AnimationClip = walk,
+                m_RootMotion = new DataAsset(RootMove.ToBytes(motion)),
+            };
+            unbaked.CreateBehaviour(null!);
+            Assert.Equal(0, unbaked.m_RootMotionPosCurveZ.Evaluate(1));
             var markers = new MarkerTrack();
             markers.Markers.Add(new CustomEventMarker { Time = 0.5, EventName = "Step" });
 

@@ -9,7 +9,7 @@ public sealed class LegacyAnimationClip : ClipContent
     public SequenceClip? m_TimelineClip;
     public MotionClip? m_AnimationClip;
 
-    /// <summary>A root-motion file, which fills the root curves that are still empty.</summary>
+    /// <summary>A root-motion file, whose curves <see cref="LoadRootMotion"/> takes when the clip is authored.</summary>
     public DataAsset? m_RootMotion;
     public Curve m_RootMotionPosCurveX = new();
     public Curve m_RootMotionPosCurveY = new();
@@ -103,9 +103,6 @@ public sealed class LegacyAnimationClip : ClipContent
 
     public override ClipBehaviour? CreateBehaviour(SequenceDirector director)
     {
-        // Without an authoring step to bake the file into the curves, the file fills them here.
-        if (m_RootMotion != null && m_RootMotionPosCurveX.Count == 0)
-            LoadRootMotion();
         CurveInit();
         var data = new LegacyAniData(
             m_AnimationClip,
