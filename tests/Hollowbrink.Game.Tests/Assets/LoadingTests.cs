@@ -283,6 +283,27 @@ public sealed class LoadingTests
         );
 
     [Fact]
+    public void A_destroyed_pooled_instance_is_not_handed_out_and_a_released_one_goes_though_its_template_has_left_the_cache() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                var rested = assets.InstantiateObject(Post)!;
+                assets.ReleaseObject(rested);
+                rested.Destroy();
+                world.Step();
+                var fresh = assets.InstantiateObject(Post)!;
+                Assert.NotSame(rested, fresh);
+
+                assets.m_ResourceManager.ReleaseAllResources();
+                assets.ReleaseObject(fresh, 0);
+                world.Step();
+                Assert.False(fresh.IsAlive());
+            },
+            Sources
+        );
+
+    [Fact]
     public void A_new_pool_takes_a_crowd_of_rested_instances_without_growing() =>
         SampleWorld.RunWithOnly(
             world =>

@@ -27,6 +27,7 @@ public sealed partial class ObjectManager
         while (mResObjectPool.GetValueOrDefault(crc) is [.., var record] pool)
         {
             pool.RemoveAt(pool.Count - 1);
+
             // One destroyed while it rested would be handed out as if it were an instance.
             if (!record.m_CloneObj.IsAlive())
             {
