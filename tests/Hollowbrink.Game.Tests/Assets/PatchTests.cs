@@ -85,6 +85,18 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     }
 
     [Fact]
+    public void A_list_of_addresses_that_are_all_empty_is_still_answered() =>
+        SampleWorld.RunWithOnly(world =>
+        {
+            string? error = null;
+            world
+                .StartAssetSystem()
+                .m_HotPatchManager.Request(["", ""], "ServerResVersion.txt", request => error = request.Error);
+            world.StepUntil(() => error != null, seconds: 1);
+            Assert.Equal(2, world.Errors.Count(line => line.Contains("备用域名中存在空数据")));
+        });
+
+    [Fact]
     public void The_first_launch_patches_and_the_second_fetches_no_content()
     {
         using var peer = NewPeer();
