@@ -16,7 +16,8 @@ public sealed class LevelGraphBinaryManager
     private const int PortKindValueInput = 2;
     private const int PortKindValueOutput = 3;
 
-    // One for each thread, so that a tool that compiles on several threads keeps each file's unit list apart.
+    // One for each thread: its unit list belongs to the read under way, and two reads at once on other threads, as a
+    // host that reads graphs off the main thread would make, would otherwise read and write each other's list.
     [ThreadStatic]
     private static LevelGraphBinaryManager? s_instance;
 
