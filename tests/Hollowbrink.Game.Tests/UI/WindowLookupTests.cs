@@ -143,6 +143,11 @@ public sealed class WindowLookupTests
                 HudFixture.WithCamera(world);
                 team.AddPlayScoreFly(team.score_types[0], 5);
                 display.m_ItemTopScoreMode!.m_ItemRunFive!.InitData(display);
+                var door = new ConveyDoorObject(new ConveyDoorObjectParam { UID = 4243, position = new(0, 0, 8) });
+                RoomFixture.Objects.AddToList(door);
+                display.OnMessage(new((int)FightMessageID.CreateDoor, new object[] { 0, door.m_UID, 0, 0 }));
+                world.Step(2);
+                Assert.True(display.m_DoorPart!.doorTimeCountList.ContainsKey(door.m_UID), "The door has no bubble.");
             }
         ) with
         {
