@@ -166,6 +166,25 @@ public sealed class CommonWindowTests
         });
 
     [Fact]
+    public void A_login_reply_that_comes_after_its_window_has_closed_is_not_acted_on() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var login = world.Open<View_Login>();
+            var account = world.Open<View_LoginSteam>();
+            var notice = account.Child<Label>("StopTipTitle").Text;
+            object? reported = null;
+            EventSystem.RegisterObserver(EventTarget.PressLogin, EventTrigger.OnLeave, argument => reported = argument);
+            login.CloseWnd();
+            account.CloseWnd();
+
+            login.LoginCallback(-100);
+            account.LoginCallback(7);
+            Assert.Null(reported);
+            Assert.Equal(notice, account.Child<Label>("StopTipTitle").Text);
+        });
+
+    [Fact]
     public void A_retry_of_the_account_login_hides_only_its_button() =>
         SampleWorld.Run(world =>
         {

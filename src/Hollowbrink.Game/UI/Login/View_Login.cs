@@ -97,6 +97,8 @@ public sealed partial class View_Login : LoginWindow
 
     public void LoginCallback(int status)
     {
+        // A reply that comes after the window has closed is not acted on: the player has gone on by another road,
+        // and a retry would raise a second login into a start-up that has moved on.
         if (status == Accepted || !IsOpen)
             return;
         if (status != NoStatus)

@@ -99,6 +99,8 @@ public sealed class View_LoginSteam : LoginWindow
 
     public void LoginCallback(int status)
     {
+        // Not after the window has closed: the player has gone on without an account, and a retry would start the
+        // account login again behind the game's back.
         if (!IsOpen)
             return;
         if (status == Accepted)
