@@ -19,6 +19,8 @@ public sealed class WidgetTests
                     (() => menu.RemoveToggle(tabs[2]), 2, 3),
                     (menu.ToggleNext, 2, 3),
                     (() => menu.RemoveToggle(tabs[3]), 1, 1),
+                    (() => menu.InsertToggle(tabs[2], 0), 2, 1),
+                    (() => world.Click(tabs[0].Node), 1, 0),
                 ];
                 foreach (var (change, index, tab) in steps)
                 {

@@ -108,6 +108,11 @@ public sealed class ToggleMenuWidget : UI_Item
         return entry;
     }
 
+    /// <summary>
+    /// After an insert or a removal every entry takes its new position as its id. Left with their old ids, the
+    /// entries after the change would report the wrong index when switched on, and the menu's index would then
+    /// name another tab than the one that is on.
+    /// </summary>
     private void Renumber()
     {
         for (var i = 0; i < m_ToggleList.Count; i++)
