@@ -221,7 +221,8 @@ public sealed partial class ModelInfo(ModelCulling m_ModelCulling)
             return;
         }
 
-        // Materials that came after the model was last hidden must not count for this load.
+        // Materials that came after the model was last hidden must not count for this load: counted, they would
+        // hand the renderer its materials while a slot is still empty.
         Array.Clear(tempMaterials);
         realMaterialLength = 0;
         ChangeState(ModelLoadStateEnum.MeshLoading);
@@ -331,6 +332,7 @@ public sealed partial class ModelInfo(ModelCulling m_ModelCulling)
         )
             return;
 
+        // A slot counts once, however often its material comes.
         if (tempMaterials[slot] == null)
             realMaterialLength++;
         tempMaterials[slot] = material;
