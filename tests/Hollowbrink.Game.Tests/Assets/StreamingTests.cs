@@ -136,6 +136,30 @@ public sealed class StreamingTests
         );
 
     [Fact]
+    public void A_model_takes_its_materials_once_every_slot_has_one_of_the_current_load() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                Stream(world, 1, model => (model.haveMeshFilter, model.matCrcs) = (true, [1, 2]));
+                var model = Stage.FindFirst<ModelCulling>()!.m_ModelInfos[0];
+                var (fine, coarse) = (new Material(Shader.Named("Lit")), new Material(Shader.Named("Lit")));
+                model.Load();
+                model.ChangeState(ModelLoadStateEnum.NotLoad);
+                model.OnLoadMaterialCallBack("late", fine, [0]);
+
+                model.Load();
+                model.OnLoadMaterialCallBack("fine", fine, [0]);
+                model.OnLoadMaterialCallBack("fine again", fine, [0]);
+                Assert.Equal(ModelLoadStateEnum.MeshLoading, model.curModelLoadState);
+
+                model.OnLoadMaterialCallBack("coarse", coarse, [1]);
+                Assert.Equal(ModelLoadStateEnum.MaterialComplete, model.curModelLoadState);
+                Assert.Equal([fine, coarse], model.meshRenderer!.SharedMaterials);
+            },
+            Art
+        );
+
+    [Fact]
     public void A_camera_that_starts_among_the_models_at_the_origin_shows_them_without_moving() =>
         SampleWorld.RunWithOnly(
             world =>

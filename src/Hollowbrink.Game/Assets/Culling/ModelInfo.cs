@@ -322,7 +322,7 @@ public sealed partial class ModelInfo(ModelCulling m_ModelCulling)
             MeshCallMonoBase(mesh);
     }
 
-    private void OnLoadMaterialCallBack(string path, object? loaded, object?[] args)
+    internal void OnLoadMaterialCallBack(string path, object? loaded, object?[] args)
     {
         if (
             loaded is not Material material
