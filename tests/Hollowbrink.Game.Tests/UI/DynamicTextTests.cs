@@ -27,4 +27,15 @@ public class DynamicTextTests
             );
             Assert.False(texts.OverInput);
         });
+
+    [Fact]
+    public void Opened_last_the_dynamic_texts_take_the_focus_and_still_leave_input_to_play() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            world.Open<View_Shop>();
+            var texts = world.Open<View_Dynamic>();
+            Assert.Same(texts, Engine.UISystem.GetFocusWnd());
+            Assert.False(Engine.UISystem.OverInput);
+        });
 }

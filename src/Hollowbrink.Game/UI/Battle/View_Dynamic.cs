@@ -13,8 +13,6 @@ public sealed partial class View_Dynamic : Window
 
     public override bool OverInput => false;
 
-    public override bool IsNeedFocus => false;
-
     public override void InitComponent() => m_DynamicUIData = Find("DynamicUIData")?.Get<DynamicUIData>();
 
     public override void OnMessage(WindowMessageParam param)
