@@ -169,4 +169,17 @@ public sealed class RoomLevelReportTests
             world.StepSeconds(2);
             Assert.False(panel.IsActive);
         });
+
+    [Fact]
+    public void A_reward_count_down_runs_to_its_firework_after_the_report_has_closed() =>
+        Run(world =>
+        {
+            var report = Open(world);
+            Send(View_RoomLevelReport.RewardTicksMessage, qkGlobalDatabase.GameNetManager.ServerTicks);
+            world.Step();
+            report.CloseWnd();
+            world.StepSeconds(3.1);
+            Assert.True(report.Child("img_fire").IsActive);
+            Assert.NotNull(report.m_MagicRewardFire);
+        });
 }

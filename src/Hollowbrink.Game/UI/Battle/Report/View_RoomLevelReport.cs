@@ -7,8 +7,9 @@ namespace Hollowbrink.Game.UI;
 /// badges played at least three seconds apart, and the count-down to the end-of-room reward.
 /// </summary>
 /// <remarks>
-/// Its routines run on the engine and outlive a hide; once the window is closed or shown again they leave the nodes and
-/// the report gate alone, since a later showing may have taken over the cached instance.
+/// Its routines run on the engine and run to their end when the window is hidden or closed; once the window has been
+/// shown again they leave the nodes and the report gate to the new showing. Otherwise a report's routine from before a
+/// full-screen window would open the gate two seconds into the next report, which the third would then overwrite.
 /// </remarks>
 public sealed partial class View_RoomLevelReport : Window
 {
@@ -95,7 +96,7 @@ public sealed partial class View_RoomLevelReport : Window
 
     public override bool OverInput => false;
 
-    private bool IsCurrent(int showing) => showing == _showing && !IsClosed();
+    private bool IsCurrent(int showing) => showing == _showing;
 
     public override void InitComponent()
     {
