@@ -97,7 +97,8 @@ public sealed partial class View_Shop : Window
         MainShopRoot?.Layout.Position = Parked;
     }
 
-    // The shop manager names the nearest shop once, and may do so while the window is still loading.
+    // The shop manager names the nearest shop once, and may do so while the window is still loading, when the message
+    // is dropped: without this the panel would not show over the shop in reach until another one came nearer.
     public override void OnShow()
     {
         base.OnShow();

@@ -147,7 +147,8 @@ public sealed class View_Strengthen : Window
     /// <summary>The suffix and colour of a place: those of the row's position for the first three, white "TH" after.</summary>
     public (string Suffix, Colour Colour) PlaceLook(int rank, int index)
     {
-        // Tied teams share a rank, so a row's position can pass the last look.
+        // Tied teams share a rank, so a row's position can pass the last of the four looks; reading past them would
+        // throw and leave the standings unfilled.
         var look = rank > 2 ? 3 : Math.Min(index, 3);
         return (m_RankHous[look], m_Colors[look]);
     }
