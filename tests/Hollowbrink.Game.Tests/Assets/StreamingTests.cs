@@ -177,7 +177,7 @@ public sealed class StreamingTests
         );
 
     [Fact]
-    public void A_detail_group_is_built_after_the_first_load_and_holds_only_its_current_level() =>
+    public void A_detail_group_is_built_after_the_first_load_and_holds_its_levels_until_it_leaves_the_view() =>
         SampleWorld.RunWithOnly(
             world =>
             {
@@ -190,15 +190,26 @@ public sealed class StreamingTests
                             new()
                             {
                                 LevelValue = 0.17f,
-                                Renders = [new() { MatsIndex = [1] }, new() { MatsIndex = [1] }],
+                                Renders =
+                                [
+                                    new() { MatsIndex = [1], LightmapIndex = 3 },
+                                    new() { MatsIndex = [1], LightmapIndex = 5 },
+                                ],
                             },
                             new() { LevelValue = 0.08f, Renders = [new() { MatsIndex = [2] }] },
                         ],
                     }
                 );
 
+                // The first load keeps a reference of its own to the fine material.
                 foreach (
-                    var (distance, shown) in new[] { (10, "Fine Fine"), (14.5f, "Coarse"), (200, ""), (5, "Fine Fine") }
+                    var (distance, shown, fine) in new[]
+                    {
+                        (10, "Fine3 Fine5", 3),
+                        (14.5f, "Coarse0", 3),
+                        (200, "", 1),
+                        (5, "Fine3 Fine5", 3),
+                    }
                 )
                 {
                     camera.Position = Vector3.Back * distance;
@@ -214,12 +225,12 @@ public sealed class StreamingTests
                             Stage
                                 .FindAll<MeshVisual>()
                                 .Where(visual => visual.Enabled)
-                                .Select(visual => visual.SharedMaterial!.Name)
+                                .Select(visual => visual.SharedMaterial!.Name + visual.LightmapIndex)
                         )
                     );
+                    Assert.Equal(fine, References("Assets/GameData/Art/Fine.mat"));
                 }
 
-                // The first load keeps a reference of its own.
                 Assert.Equal(
                     (3, 0),
                     (References("Assets/GameData/Art/Fine.mat"), References("Assets/GameData/Art/Coarse.mat"))

@@ -2,7 +2,7 @@ namespace Hollowbrink.Game.Assets;
 
 public sealed partial class SLODGroup
 {
-    /// <summary>The meshes and materials that the current level holds.</summary>
+    /// <summary>The meshes and materials that the levels shown since the group started hold.</summary>
     private readonly List<string> _resPathList = [];
 
     /// <summary>The nodes of the renderers, which all levels take turns with.</summary>
@@ -35,11 +35,9 @@ public sealed partial class SLODGroup
             component.Enabled = false;
     }
 
-    /// <summary>Lets go of the last level and loads the current one.</summary>
+    /// <summary>Loads the current level. What the levels before it loaded stays held until the group stops.</summary>
     public void SetLodByIndex()
     {
-        _resPathList.ForEach(Release);
-        _resPathList.Clear();
         _isLevelOwed = CurrentLevel != null && m_ModelCulling?.IsWaitLoading() == true;
         if (CurrentLevel is not { } level)
             Cull(_lodObjRoot);
@@ -112,7 +110,10 @@ public sealed partial class SLODGroup
             Cull(spare);
     }
 
-    /// <summary>Keeps an asset that came for a renderer of the current level, and releases any other.</summary>
+    /// <summary>
+    /// Keeps an asset that came for a renderer of the current level, and releases any other. Each renderer goes by its
+    /// own render: found by mesh or material, renders that share one would all take the place or lightmap of one.
+    /// </summary>
     private bool Accept(string path, object? loaded, bool isUsable, LODRender render)
     {
         var isWanted = isUsable && this.IsAlive() && CurrentLevel?.Renders.Contains(render) == true;

@@ -19,7 +19,10 @@ public sealed partial class SLODGroup : NodeComponent
     private int _curFrame = -1;
     private int _curLodLevel = NoLevel;
 
-    /// <summary>The current level was only announced to the scene's first load, and has yet to be built.</summary>
+    /// <summary>
+    /// The current level was only announced to the scene's first load, and has yet to be built: when the group starts
+    /// again the level is the same, and without this the model would not appear until its level changed.
+    /// </summary>
     private bool _isLevelOwed;
 
     [NotStored]
@@ -71,13 +74,17 @@ public sealed partial class SLODGroup : NodeComponent
         UpdateLOD(force: true);
     }
 
+    /// <summary>Culls the level and lets go of all that the group loaded while it was in view.</summary>
     public void StopLodGroup()
     {
         if (!_isUpdate)
             return;
         _isUpdate = false;
+        Cull(_lodObjRoot);
+        _resPathList.ForEach(Release);
+        _resPathList.Clear();
         _curLodLevel = NoLevel;
-        SetLodByIndex();
+        _isLevelOwed = false;
     }
 
     public void UpdateLOD(bool force)
