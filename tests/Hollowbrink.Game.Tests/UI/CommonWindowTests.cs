@@ -110,6 +110,28 @@ public sealed class CommonWindowTests
         });
 
     [Fact]
+    public void A_single_prompt_outlives_the_end_of_a_queued_run_and_never_keeps_a_run_going() =>
+        SampleWorld.Run(world =>
+        {
+            var windows = world.StartWindows();
+            windows.ShowPrompt("ready");
+            var prompt = (View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt));
+            var single = prompt.Child("item");
+            world.StepSeconds(1.5);
+
+            windows.ShowPrompt("queued", isSingle: false);
+            world.StepSeconds(1);
+            windows.ShowPrompt("single");
+            world.StepSeconds(0.5);
+            Assert.Equal((0, true, true), (prompt.M_RequestCount, prompt.IsVisible(), single.IsActive));
+
+            windows.ShowPrompt("queued", isSingle: false);
+            windows.ShowPrompt("single");
+            world.StepSeconds(2);
+            Assert.Equal((0, 0), (prompt.M_RequestCount, prompt.M_ResponseCount));
+        });
+
+    [Fact]
     public void The_offline_login_skips_the_online_states_and_keeps_the_password_out_of_plain_files() =>
         SampleWorld.Run(world =>
         {
