@@ -236,6 +236,34 @@ public class MontageTests
             Montages
         );
 
+    [Fact]
+    public void A_montage_started_from_the_break_of_another_broken_by_its_path_plays_on_and_reports_its_own_end() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var runner = NewRunner(world);
+                List<string> heard = [];
+                var second = new MontageNotices { endDelegate = _ => heard.Add("second ended") };
+                var first = new MontageNotices
+                {
+                    breakDelegate = _ =>
+                    {
+                        heard.Add("first broken");
+                        runner.PlayMontage(Short, second, 1, 0, -1);
+                    },
+                };
+
+                Assert.True(runner.PlayMontage(Wave, first, 1, 0, -1));
+                world.Step(2);
+                runner.BreakMontage(Wave);
+                Assert.Equal(Short, runner.NewMontageComponent!.m_ActiveMontagePlay?.m_ResPath);
+                world.StepSeconds(1);
+                Assert.Equal(["first broken", "second ended"], heard);
+            },
+            Montages
+        );
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

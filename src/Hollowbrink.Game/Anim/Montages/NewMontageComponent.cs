@@ -85,6 +85,8 @@ public partial class NewMontageComponent(SceneObject owner) : IComponent<SceneOb
         if (m_ActiveMontagePlay is not { } active || active.m_ResPath != MontagePath)
             return;
 
+        // Only while the broken play is still the active one: its break notice may have started another montage,
+        // whose listeners must not be released and which must not be forgotten while it plays.
         active.Break();
         if (m_ActiveMontagePlay == active)
             TakeAction(out _).Clear();
