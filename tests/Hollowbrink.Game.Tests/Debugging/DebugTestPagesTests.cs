@@ -77,6 +77,28 @@ public sealed class DebugTestPagesTests
             );
         });
 
+    [Fact]
+    public void A_second_apply_counts_down_afresh_and_is_not_undone_by_the_first() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var window = world.Open<View_GameDebug>();
+            world.Click(window.Find("btn_showSetting")!);
+            var page = Page<DebugPageShowSetting>(window);
+
+            page.resolution_Dropdown!.Index = 0;
+            world.Click(page.btn_apply!.Node);
+            world.StepSeconds(5);
+            page.resolution_Dropdown.Index = 3;
+            // The keep panel lies over the apply button, but the keyboard still reaches it.
+            page.btn_apply.Select();
+            page.btn_apply.OnSubmit();
+            world.StepSeconds(6);
+            Assert.Equal((true, 3), (page.tip_UI!.IsActive, page.resolution_Dropdown.Index));
+            world.StepSeconds(5);
+            Assert.False(page.tip_UI.IsActive);
+        });
+
     [Theory]
     [InlineData("a.test&custom.test", new[] { true, false, false, true }, "custom.test")]
     [InlineData("b.test&c.test", new[] { false, true, true, false }, "")]

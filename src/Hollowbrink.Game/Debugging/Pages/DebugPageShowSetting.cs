@@ -150,6 +150,8 @@ public sealed partial class DebugPageShowSetting : DebugPage
         SetWindowResolution(tempWidth, tempHeight, false);
         tip_UI?.SetActive(true);
         apply_UI?.SetActive(false);
+        // A count-down still running from an earlier apply would put the size back while this one still shows seconds
+        // left, and take away the chance to keep it.
         StopTimeTask(CountDownStartTick);
         CountDownStartTick = StartTimeTask(KeepSeconds, CancelSet, RefreshCountDownTime);
     }
