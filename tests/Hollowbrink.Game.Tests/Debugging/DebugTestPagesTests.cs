@@ -57,15 +57,16 @@ public sealed class DebugTestPagesTests
             Assert.Equal("6", page.countDown_text!.Text);
             world.Click(page.btn_save!.Node);
             world.StepSeconds(11);
+            // Keeping moves the size, not the choice that a fall-back shows: that stays the one found on opening.
             Assert.Equal(
-                (0, 0, 1920),
+                (0, 2, 1920),
                 (page.resolution_Dropdown.Index, DebugPageShowSetting.NowIndex, DebugPageShowSetting.NowWidth)
             );
 
             page.resolution_Dropdown.Index = 3;
             world.Click(page.btn_apply.Node);
             world.StepSeconds(11);
-            Assert.Equal((false, 0), (page.tip_UI.IsActive, page.resolution_Dropdown.Index));
+            Assert.Equal((false, 2), (page.tip_UI.IsActive, page.resolution_Dropdown.Index));
             world.Click(window.Find("close")!);
             Assert.Equal(
                 (1280, 720, 1),

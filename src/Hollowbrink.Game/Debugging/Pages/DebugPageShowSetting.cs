@@ -46,7 +46,6 @@ public sealed partial class DebugPageShowSetting : DebugPage
         fullScreen_Dropdown?.SetSilently(IsFullscreen ? FullScreenChoice : WindowedChoice);
         NowIndex = Math.Max(0, WindowSizeOption.IndexOf((Width: NowWidth, Height: NowHeight)));
         resolution_Dropdown?.SetSilently(NowIndex);
-        tempIndex = NowIndex;
         apply_UI?.SetActive(false);
         tip_UI?.SetActive(false);
     }
@@ -160,7 +159,6 @@ public sealed partial class DebugPageShowSetting : DebugPage
     private void Keep()
     {
         (NowWidth, NowHeight, IsFullscreen) = (tempWidth, tempHeight, tempIsFullScreen);
-        NowIndex = tempIndex;
         tip_UI?.SetActive(false);
         StopTimeTask(CountDownStartTick);
     }
