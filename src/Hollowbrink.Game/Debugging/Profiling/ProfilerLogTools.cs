@@ -11,7 +11,10 @@ public static class ProfilerLogTools
             InitWriteStream();
     }
 
-    /// <summary>Opens a new file named after the time. When it cannot be made, the game goes on without it.</summary>
+    /// <summary>
+    /// Opens a new file named after the time. When it cannot be made, the game goes on without it rather than fail to
+    /// start over a file of profiling lines.
+    /// </summary>
     private static void InitWriteStream() =>
         _writer = LogFileWriter.Open(LogFolder.FreePath("ClientProfiler"), () => Debug.m_isThreadStop);
 

@@ -9,7 +9,8 @@ public sealed class DataBaseConfig
 
     private static readonly string DefaultSkipProcess = GameProcessListToString([GameProcessEnum.MatchRoom]);
 
-    // Without these two states nothing after them could run.
+    // Without these two states nothing after them could run, so every entry of either goes: dropping only one would
+    // still skip the state when a stored list names it twice.
     private static readonly (GameProcessEnum State, string Notice)[] NeverSkipped =
     [
         (GameProcessEnum.Login, "检测到Login(登录)流程被跳过，正在重新执行login流程"),

@@ -149,7 +149,8 @@ public static class ResSpecificationUtils
 
     /// <summary>
     /// Adds the path, made absolute, and its ".meta" companion when there is one. Only the leading "Assets" folder of a
-    /// project path is dropped, so that a name holding the word stays the same file.
+    /// project path is dropped, so that a name holding the word stays the same file, and a separator is put between the
+    /// folder and the rest, which would otherwise name a file that does not exist.
     /// </summary>
     public static void FindMatchFile(List<string>? found, string path, bool isDelete)
     {

@@ -6,7 +6,8 @@ namespace Hollowbrink.Game.Debugging.Editors.SceneEditor;
 
 /// <summary>
 /// Runs the version-control client over lists of project files. Paths and messages go to the client as arguments of
-/// their own, after the options, so none of them can act as an option. A failed run is logged with its exit code.
+/// their own, after the options, so none of them can act as an option. A failed run is logged with its exit code:
+/// a refused commit, revert or delete would otherwise end exactly like one that was done.
 /// </summary>
 public static partial class SVNProcess
 {
@@ -75,7 +76,8 @@ public static partial class SVNProcess
 
     /// <summary>
     /// Reverts the paths, always recursively. With <paramref name="deleteUnversioned"/>, what the client reports as
-    /// added or unknown is deleted first, but only what lies inside one of the paths asked for.
+    /// added or unknown is deleted first, but only what lies inside one of the paths asked for: the client's report is
+    /// text that a file's own name can shape, and must not steer a recursive delete elsewhere.
     /// </summary>
     public static void ProcessRevertPaths(List<string> paths, bool recursive, bool deleteUnversioned)
     {

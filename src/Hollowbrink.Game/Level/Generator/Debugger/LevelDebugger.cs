@@ -226,7 +226,8 @@ public sealed class LevelDebugger : NodeComponent
     /// <summary>Draws a straight test corridor from (0, 0) to (10, 10), one unit wide.</summary>
     public void EdgeMeshTest()
     {
-        // Under the next mesh id: id 0 belongs to the first panel.
+        // Under the next mesh id: id 0 belongs to the first panel, and registering a drawing under it again would
+        // throw and leave this one unregistered.
         var edge = new LevelEdge(Vector2.Zero, new Vector2(10, 10), [], 1) { m_Id = Graph.m_MeshIndex++ };
         edge.GenerateMesh();
         var node = CreateMeshPawnling(edge.ConvertMesh(), Vector3.Zero, "", m_MeshMaterial, null);

@@ -13,7 +13,7 @@ public static partial class GeometryHelper
     /// <summary>The signed angle in radians from one unit vector to another, positive against the clock.</summary>
     public static float Vector2Rangle(Vector2 a, Vector2 b)
     {
-        // Rounding can take the dot product of two unit vectors just past 1.
+        // Rounding can take the dot product of two unit vectors just past 1, where the angle would be no number at all.
         var angle = MathF.Acos(Math.Clamp(Vector2.Dot(a, b), -1f, 1f));
         return Cross(a, b) > 0 ? angle : -angle;
     }
