@@ -41,17 +41,23 @@ public sealed class DebugTestPagesTests
             Assert.Equal(0, DebugPageShowSetting.NowIndex);
         });
 
+    /// <summary>The debug window on its window-size page, with the first size chosen and applied.</summary>
+    private static (View_GameDebug Window, DebugPageShowSetting Page) AppliedFirstSize(World world)
+    {
+        world.StartWindows();
+        var window = world.Open<View_GameDebug>();
+        world.Click(window.Find("btn_showSetting")!);
+        var page = Page<DebugPageShowSetting>(window);
+        page.resolution_Dropdown!.Index = 0;
+        world.Click(page.btn_apply!.Node);
+        return (window, page);
+    }
+
     [Fact]
     public void A_kept_size_stays_after_the_count_down_and_a_size_not_kept_falls_back_when_it_ends() =>
         SampleWorld.Run(world =>
         {
-            world.StartWindows();
-            var window = world.Open<View_GameDebug>();
-            world.Click(window.Find("btn_showSetting")!);
-            var page = Page<DebugPageShowSetting>(window);
-
-            page.resolution_Dropdown!.Index = 0;
-            world.Click(page.btn_apply!.Node);
+            var (window, page) = AppliedFirstSize(world);
             Assert.True(page.tip_UI!.IsActive);
             world.StepSeconds(3);
             Assert.Equal("6", page.countDown_text!.Text);
@@ -60,11 +66,11 @@ public sealed class DebugTestPagesTests
             // Keeping moves the size, not the choice that a fall-back shows: that stays the one found on opening.
             Assert.Equal(
                 (0, 2, 1920),
-                (page.resolution_Dropdown.Index, DebugPageShowSetting.NowIndex, DebugPageShowSetting.NowWidth)
+                (page.resolution_Dropdown!.Index, DebugPageShowSetting.NowIndex, DebugPageShowSetting.NowWidth)
             );
 
             page.resolution_Dropdown.Index = 3;
-            world.Click(page.btn_apply.Node);
+            world.Click(page.btn_apply!.Node);
             world.StepSeconds(11);
             Assert.Equal((false, 2), (page.tip_UI.IsActive, page.resolution_Dropdown.Index));
             world.Click(window.Find("close")!);
@@ -82,17 +88,11 @@ public sealed class DebugTestPagesTests
     public void A_second_apply_counts_down_afresh_and_is_not_undone_by_the_first() =>
         SampleWorld.Run(world =>
         {
-            world.StartWindows();
-            var window = world.Open<View_GameDebug>();
-            world.Click(window.Find("btn_showSetting")!);
-            var page = Page<DebugPageShowSetting>(window);
-
-            page.resolution_Dropdown!.Index = 0;
-            world.Click(page.btn_apply!.Node);
+            var (_, page) = AppliedFirstSize(world);
             world.StepSeconds(5);
-            page.resolution_Dropdown.Index = 3;
+            page.resolution_Dropdown!.Index = 3;
             // The keep panel lies over the apply button, but the keyboard still reaches it.
-            page.btn_apply.Select();
+            page.btn_apply!.Select();
             page.btn_apply.OnSubmit();
             world.StepSeconds(6);
             Assert.Equal((true, 3), (page.tip_UI!.IsActive, page.resolution_Dropdown.Index));
