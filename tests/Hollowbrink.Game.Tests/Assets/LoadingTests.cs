@@ -89,6 +89,24 @@ public sealed class LoadingTests
             Assert.NotNull(bundles.FindResourceItem(2));
         });
 
+    [Fact]
+    public void A_table_that_ends_before_its_count_of_assets_logs_one_error() =>
+        FreshWorld.Run(world =>
+        {
+            WriteTable(["a"], [], ("Assets/GameData/x.txt", []));
+            using (var table = File.OpenWrite($"{ResourceManager.DownloadPath}/{HotPatchConst.DependenciesCfg}"))
+            {
+                // The count of assets, after the magic, the reserved bytes, one name and no bundle entries.
+                table.Position = 22;
+                table.Write(BitConverter.GetBytes(1000));
+            }
+
+            var bundles = new AssetBundleManager();
+            Assert.True(bundles.LoadAssetBundleConfig());
+            Assert.NotNull(bundles.FindResourceItem(1));
+            Assert.Single(world.Errors, line => line.StartsWith("load abcfg error: "));
+        });
+
     /// <summary>A downloaded table; asset i has the key i + 1 and lies in bundle 0.</summary>
     private static void WriteTable(
         string[] names,
