@@ -206,7 +206,7 @@ public class MontageTests
         );
 
     [Fact]
-    public void A_montage_started_from_the_end_of_another_reports_its_own_end_and_one_that_cannot_load_ends_at_once() =>
+    public void A_montage_started_from_the_end_or_the_break_of_another_reports_its_own_end_and_one_that_cannot_load_ends_at_once() =>
         Run(
             world =>
             {
@@ -232,28 +232,15 @@ public class MontageTests
                 Assert.False(runner.PlayMontage("Assets/GameData/Fixture/Wave.MONTAGE", second, 1, 0, -1));
                 Assert.Equal(["second ended", "second ended"], heard);
                 Assert.Contains(world.Errors, error => error.Contains("is not a montage file"));
-            },
-            Montages
-        );
 
-    [Fact]
-    public void A_montage_started_from_the_break_of_another_broken_by_its_path_plays_on_and_reports_its_own_end() =>
-        Run(
-            world =>
-            {
-                world.StartBattle();
-                var runner = NewRunner(world);
-                List<string> heard = [];
-                var second = new MontageNotices { endDelegate = _ => heard.Add("second ended") };
-                var first = new MontageNotices
+                // Broken by its path, the first montage's break notice starts the second, which plays on.
+                heard.Clear();
+                first.endDelegate = null;
+                first.breakDelegate = _ =>
                 {
-                    breakDelegate = _ =>
-                    {
-                        heard.Add("first broken");
-                        runner.PlayMontage(Short, second, 1, 0, -1);
-                    },
+                    heard.Add("first broken");
+                    runner.PlayMontage(Short, second, 1, 0, -1);
                 };
-
                 Assert.True(runner.PlayMontage(Wave, first, 1, 0, -1));
                 world.Step(2);
                 runner.BreakMontage(Wave);
