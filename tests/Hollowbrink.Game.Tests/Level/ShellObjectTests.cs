@@ -86,7 +86,7 @@ public class ShellObjectTests
         });
 
     [Fact]
-    public void A_server_template_makes_no_object_where_its_uid_is_zero_and_the_others_where_it_is_not() =>
+    public void A_server_template_with_a_zero_uid_makes_the_other_objects_and_reports_the_shell_without_one() =>
         Run(world =>
         {
             var hero = world.StartWithHero();
@@ -117,9 +117,10 @@ public class ShellObjectTests
             );
 
             Assert.Equal(before + 1, Objects.m_SceneObjectAllList.Count);
-            Assert.NotNull(room.FindShell([60]));
             Assert.NotNull(Objects.FindSceneObject(906));
-            Assert.DoesNotContain(world.Errors, error => error.Contains("create failed"));
+            Assert.Contains(world.Errors, error =>
+                error.StartsWith("[Room.CreateShellObject] SceneObject of shellObject create failed, prefab: ")
+            );
         });
 
     [Theory]

@@ -106,8 +106,8 @@ public partial class Room
         for (var j = 0; j < shells.Count; j++)
             MakeDynamic(shells[j], j, root, prefabPath, sceneObjectUids, subObjectIds);
 
-        // A uid of 0 from the server asks for no object at that shell.
-        var failed = shells.Where((shell, j) => shell.SceneObject == null && sceneObjectUids?[j] != 0).FirstOrDefault();
+        // A shell that the server gave uid 0 has no object either, and so fails the template.
+        var failed = shells.Find(shell => shell.SceneObject == null);
         if (failed != null)
         {
             Debug.LogError(
