@@ -54,6 +54,25 @@ public sealed class DownloaderTests
         });
 
     [Fact]
+    public void A_pack_block_whose_reply_ends_short_is_told_as_a_wrong_digest() =>
+        FreshWorld.Run(world =>
+        {
+            byte[] block = [.. "the whole of the block"u8];
+            using var peer = Serving("pack", block[..10]);
+            var pack = new BinaryInfo
+            {
+                Name = "pack",
+                BlockInfoList = [new() { AfterLength = block.Length, Md5 = ABMD5Manager.Digest(block) }],
+            };
+            var (_, downloader, job) = Download(new() { name = "pack", BinaryInfo = pack });
+            MtHttpDownloader.Sleep = _ => downloader.StopDownLoad = true;
+
+            downloader.DownloadThread(job);
+
+            Assert.Contains(world.Errors, line => line.Contains("md5 is different"));
+        });
+
+    [Fact]
     public void A_stop_does_not_cut_short_a_wait_for_the_speed_limit() =>
         FreshWorld.Run(world =>
         {

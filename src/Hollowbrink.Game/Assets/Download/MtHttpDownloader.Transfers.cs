@@ -30,7 +30,7 @@ public sealed partial class MtHttpDownloader
             var present = temp.Seek(0, SeekOrigin.End);
             AddProgress(present);
             if (present < job.Length)
-                Fetch(job, baseUrl, temp, job.Length - present, "normal thread id：");
+                Fetch(job, baseUrl, temp, job.Length - present, "normal thread id：", out _);
 
             temp.Position = 0;
             if (_stopDownLoad || (temp.Length == job.Length && ABMD5Manager.Instance.BuildFileMD5(temp) == job.Md5))
@@ -92,38 +92,47 @@ public sealed partial class MtHttpDownloader
         var bytes = job.Block.AsSpan(0, (int)block.AfterLength);
         var baseUrl = UrlFor(attempt);
         long received = 0;
+        var hasFailed = false;
         temp.Position = block.AfterStartPos;
         if (installed != null)
             temp.Write(bytes[..RandomAccess.Read(installed.SafeFileHandle, bytes, block.OldStartPos)]);
         else if (!bytes.IsEmpty)
-            received = Fetch(job, baseUrl, temp, bytes.Length, "binary thread id");
+            received = Fetch(job, baseUrl, temp, bytes.Length, "binary thread id", out hasFailed);
         if (_stopDownLoad)
             return false;
 
-        var hasArrived = temp.Position == block.AfterStartPos + bytes.Length;
-        if (hasArrived && DigestOf(temp, block.AfterStartPos, bytes) == block.Md5)
+        if (!hasFailed && DigestOf(temp, block.AfterStartPos, bytes) == block.Md5)
         {
             _downloadNote?.Append(DownloadNote.BlockEntry(job.BinaryInfo!, block));
             return true;
         }
 
-        if (hasArrived)
+        if (!hasFailed)
             Debug.LogError($"binary thread:{job.ThreadId} md5 is different");
         Reject(baseUrl, received);
         return false;
     }
 
+    /// <summary>A reply that ended short leaves the rest of the buffer as it was, and the digest tells.</summary>
     private static string DigestOf(FileStream file, long position, Span<byte> buffer)
     {
         file.Position = position;
-        file.ReadExactly(buffer);
+        file.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
         return ABMD5Manager.Digest(buffer);
     }
 
     /// <summary>Downloads the bytes that belong at the file's position; answers how many it counted as progress.</summary>
-    private long Fetch(DownloadInfo job, string baseUrl, FileStream temp, long count, string logPrefix)
+    private long Fetch(
+        DownloadInfo job,
+        string baseUrl,
+        FileStream temp,
+        long count,
+        string logPrefix,
+        out bool hasFailed
+    )
     {
         long received = 0;
+        hasFailed = false;
         try
         {
             using var source = WebRequestClient.getWebRequest(
@@ -145,6 +154,7 @@ public sealed partial class MtHttpDownloader
             Debug.LogWarning($"{logPrefix}{job.ThreadId}   MTHttpDwonload Failed{error} time:{Clock.Now}");
             _downLoadState.downloadErrorType = ErrorTypeOf(error);
             SetUrlState(baseUrl, false);
+            hasFailed = true;
         }
         return received;
     }
