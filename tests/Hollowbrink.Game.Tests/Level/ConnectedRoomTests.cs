@@ -95,7 +95,7 @@ public class ConnectedRoomTests
         });
 
     [Fact]
-    public void Room_notices_that_come_before_the_main_character_change_nothing_and_log_nothing() =>
+    public void Room_notices_that_come_before_the_main_character_change_nothing_and_only_a_door_is_reported() =>
         Run(world =>
         {
             world.StartBattle(isConnected: true);
@@ -119,7 +119,11 @@ public class ConnectedRoomTests
                 new SC_ChangeCamera_Res { camera_unique_type = 1 }
             );
 
-            Assert.Empty(world.Errors.Skip(earlier));
+            // Without a main character there is no current room, so the door names another room.
+            Assert.Equal(
+                [$"[GameRoomManager.On_SC_CreateDoor] This is not the current room, room: {RoomUid}, currentRoom: 0"],
+                world.Errors.Skip(earlier)
+            );
             Assert.Equal((null, 0), (Rooms.__next_load_room_param, Rooms.m_DicAllMiniLevel.Count));
         });
 

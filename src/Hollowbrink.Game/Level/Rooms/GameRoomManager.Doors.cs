@@ -11,15 +11,14 @@ public sealed partial class GameRoomManager
     /// <summary>Records each group's prize type on the room and dresses the door with its prize.</summary>
     public void On_SC_CreateDoor(object obj)
     {
-        // Without a main character there is no current room to compare with, and nothing to dress.
-        if (obj is not SC_CreateDoor message || MainChar is not { } main)
+        if (obj is not SC_CreateDoor message)
             return;
 
-        if (main.m_CurRoom is not { } room || room.uid != message.room_uid)
+        if (MainChar?.m_CurRoom is not { } room || room.uid != message.room_uid)
         {
             Debug.LogError(
                 "[GameRoomManager.On_SC_CreateDoor] This is not the current room, room: "
-                    + string.Format("{0}, currentRoom: {1}", message.room_uid, main.m_CurRoom?.uid ?? 0)
+                    + string.Format("{0}, currentRoom: {1}", message.room_uid, MainChar?.m_CurRoom?.uid ?? 0)
             );
             return;
         }
