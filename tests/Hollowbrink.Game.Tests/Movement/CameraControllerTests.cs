@@ -63,6 +63,23 @@ public class CameraControllerTests
         });
 
     [Fact]
+    public void A_unique_camera_notice_from_the_server_changes_the_view_while_the_hero_is_in_no_room() =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            var controller = qkGlobalDatabase.GameCameraManager.m_CameraController!;
+            world.StepSeconds(1);
+            Assert.Null(hero.m_CurRoom);
+
+            qkGlobalDatabase.LevelManager.On_SC_ChangeCamera_Res(
+                new SC_ChangeCamera_Res { camera_unique_type = (int)CameraType.PoseLook, camera_blendType = 0 }
+            );
+            world.Step(2);
+
+            Assert.Same(controller.GetUniqueCamera(CameraType.PoseLook), controller.CurrentActiveCamera);
+        });
+
+    [Fact]
     public void A_reset_in_a_room_swings_the_view_behind_the_actor_and_hands_it_back_to_the_free_look() =>
         Run(world =>
         {

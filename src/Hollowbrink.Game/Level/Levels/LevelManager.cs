@@ -57,9 +57,8 @@ public sealed partial class LevelManager : ManagerBase
         if (obj is not SC_ChangeCamera_Res message)
             return;
 
-        if (qkGlobalDatabase.GameActorManager.MainChar?.m_CurRoom is not { } room)
-            return;
-
+        // Only the cameras and curves named by shell paths are looked up in the room; a unique camera needs none.
+        var room = qkGlobalDatabase.GameActorManager.MainChar?.m_CurRoom;
         var camera = message.camera_shell_rootIds is { Count: > 0 } path
             ? room?.FindShell(path)?.Get<VirtualCameraShell>()?.FlowCamera
             : new FlowCamera((Hollowbrink.Host.Cameras.CameraType)message.camera_unique_type);
