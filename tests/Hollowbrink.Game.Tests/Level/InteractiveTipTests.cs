@@ -68,4 +68,32 @@ public class InteractiveTipTests
             ("GameData/Fixture/Field/Tips.rows", Rows),
             LevelWith(Chest)
         );
+
+    [Fact]
+    public void Tips_deleted_by_their_ids_close_the_window_of_the_one_shown() =>
+        Run(
+            world =>
+            {
+                var hero = world.StartWithHero();
+                Engine.UISystem.InitUIRoot(
+                    new SceneNode("ViewRoot").Add<Surface>().Node,
+                    GlobalConfig.gameDataPath + "UIPrefab"
+                );
+                EnterGame();
+                world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+                var tips = qkGlobalDatabase.GameInteractiveTipManager;
+                var ui = (UISystemModule)Engine.UISystem;
+                world.Step(2);
+                Assert.NotNull(tips.m_InteractiveTip);
+
+                foreach (var uid in tips.m_DicAllInteractiveObj.Keys.ToArray())
+                    tips.DelIteractiveTipByID(uid);
+                world.Step(2);
+
+                Assert.Null(tips.m_InteractiveTip);
+                Assert.False(ui.FindWindow<View_InteractiveTip>() is { IsOpen: true });
+            },
+            ("GameData/Fixture/Field/Tips.rows", Rows),
+            LevelWith(Chest)
+        );
 }

@@ -80,7 +80,7 @@ public sealed partial class GameInteractiveTipManager : ManagerBase
     public override void Tick(TimeInfo time)
     {
         base.Tick(time);
-        if (m_DicAllInteractiveObj.Count == 0 || qkGlobalDatabase.GameActorManager.MainChar is not { } player)
+        if (qkGlobalDatabase.GameActorManager.MainChar is not { } player)
             return;
 
         DB_InteractiveTipInfo? nearest = null;
