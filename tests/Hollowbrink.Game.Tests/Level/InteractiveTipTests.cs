@@ -32,20 +32,25 @@ public class InteractiveTipTests
         }
         """;
 
+    // The hero enters the field with the crate beside it, with the screens up.
+    private static (GameInteractiveTipManager Tips, UISystemModule Ui) EnterWithTheChest(World world)
+    {
+        var hero = world.StartWithHero();
+        Engine.UISystem.InitUIRoot(
+            new SceneNode("ViewRoot").Add<Surface>().Node,
+            GlobalConfig.gameDataPath + "UIPrefab"
+        );
+        EnterGame();
+        world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+        return (qkGlobalDatabase.GameInteractiveTipManager, (UISystemModule)Engine.UISystem);
+    }
+
     [Fact]
     public void Every_tip_of_an_object_that_is_gone_closes_and_leaves_without_reopening() =>
         Run(
             world =>
             {
-                var hero = world.StartWithHero();
-                Engine.UISystem.InitUIRoot(
-                    new SceneNode("ViewRoot").Add<Surface>().Node,
-                    GlobalConfig.gameDataPath + "UIPrefab"
-                );
-                EnterGame();
-                world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
-                var tips = qkGlobalDatabase.GameInteractiveTipManager;
-                var ui = (UISystemModule)Engine.UISystem;
+                var (tips, ui) = EnterWithTheChest(world);
 
                 Assert.Equal(
                     ["拿起", "打开"],
@@ -74,15 +79,7 @@ public class InteractiveTipTests
         Run(
             world =>
             {
-                var hero = world.StartWithHero();
-                Engine.UISystem.InitUIRoot(
-                    new SceneNode("ViewRoot").Add<Surface>().Node,
-                    GlobalConfig.gameDataPath + "UIPrefab"
-                );
-                EnterGame();
-                world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
-                var tips = qkGlobalDatabase.GameInteractiveTipManager;
-                var ui = (UISystemModule)Engine.UISystem;
+                var (tips, ui) = EnterWithTheChest(world);
                 world.Step(2);
                 Assert.NotNull(tips.m_InteractiveTip);
 
