@@ -333,10 +333,12 @@ public sealed class CommonWindowTests
             var grid = window.Child("item_grid");
             Assert.False(window.Child("get_reward_bg").IsActive);
             Assert.Equal(exchanged, grid.Children.Select(row => window.Find(row, "item_count1")!.Get<Label>()!.Text));
-            // The A button lays the same list out again, in the rows it already has.
+            // The A button lays the same list out again, in the rows it already has, and drops what else is there.
             var rows = grid.Children.ToList();
+            var stray = new SceneNode("stray", grid);
             PressA(world);
             Assert.Equal(rows, grid.Children);
+            Assert.False(stray.IsAlive());
             world.Click(window.Child("convert_item_btn"));
             Assert.True(window.IsClosed());
         });

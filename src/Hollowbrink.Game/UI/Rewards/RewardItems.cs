@@ -162,6 +162,13 @@ public sealed class Reward_ConvertItem : UI_Item
 
     private void ExpandExchangeItem(int count)
     {
+        // Only the view's own rows and their template stay in the grid.
+        for (var i = m_ItemParent.ChildCount - 1; i >= 0; i--)
+        {
+            var child = m_ItemParent.Children[i];
+            if (child != m_ConvertItem && !m_ItemList.Exists(row => row.pawnling == child))
+                WindowAPI.Discard(child);
+        }
         m_ItemList.ForEach(row => row.SetShow(false));
         for (var i = 0; i < count; i++)
         {
