@@ -151,6 +151,22 @@ public class LevelObjectTests
             }
         });
 
+    [Fact]
+    public void A_physics_object_without_a_model_has_its_platform_controller_and_movement_sync_at_once() =>
+        Run(world =>
+        {
+            world.StartWithHero();
+            var crate = (LevelObject)
+                Objects.CreateSceneObject(
+                    SceneObjectType.LevelObject,
+                    new LevelObjectParam { isPhysics = true, GravityEnable = false }
+                )!;
+
+            Assert.True(crate.IsValid);
+            Assert.Equal(ActCharactorPlus.PhysicMode.PlatformPhysics, crate.cController?.m_PhysicMode);
+            Assert.NotNull(crate.MoveSyncComponent);
+        });
+
     private static IEqualityComparer<(float, float)> Tolerance(float within) =>
         EqualityComparer<(float, float)>.Create(
             (a, b) => MathF.Abs(a.Item1 - b.Item1) <= within && MathF.Abs(a.Item2 - b.Item2) <= within

@@ -226,6 +226,7 @@ public partial class LevelObject : SceneObject
 
         cController ??= root.Get<ActCharactorPlus>() ?? root.Add<ActCharactorPlus>();
         cController.Init(true, ActCharactorPlus.PhysicMode.PlatformPhysics);
+        AddComponentDynamic(new MoveSyncComponent(this));
         SetPosition(Position);
         if (param.GravityEnable)
         {
