@@ -203,7 +203,10 @@ public sealed partial class DynamicGuideSystemManager : ManagerBase
         }
     }
 
-    /// <summary>Bubbles of objects that are gone leave the list, the scripts' as well as the server's.</summary>
+    /// <summary>
+    /// Bubbles of objects that are gone leave the list, the scripts' as well as the server's: kept, a script's bubble
+    /// would mark the place of an object that no longer exists for the rest of the run.
+    /// </summary>
     public void TickDestory()
     {
         for (var i = DyBubbleList.Count - 1; i >= 0; i--)
@@ -241,7 +244,8 @@ public sealed partial class DynamicGuideSystemManager : ManagerBase
             if (bubble.DySceneObject == null || bubble.DyBubble.IfAlive() is not { } node)
                 continue;
 
-            // A bubble still waiting for its look stays out of sight; the others are placed all the same.
+            // A bubble still waiting for its look stays out of sight; the others are placed all the same, so that one
+            // block that never loads does not freeze every farther bubble where it last stood.
             if (bubble.DyBlock is not { } block)
             {
                 node.LocalPosition = FarOutOfSight;

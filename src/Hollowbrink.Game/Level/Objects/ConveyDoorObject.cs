@@ -56,6 +56,8 @@ public partial class ConveyDoorObject : SceneObject
             Release();
             return;
         }
+        // A stale instance goes straight back: bound as the door's engine object first, it would replace the door's
+        // own root, which would then be left behind in the scene.
         if (path != PawnlingResourcePath || pawnling == null || HasBeenDestory)
         {
             if (pawnling == null)

@@ -60,6 +60,9 @@ public partial class RecordPoint : LevelObject
 
         if (m_RebirthMemberIndex == 0)
             m_RebirthMemberIndex = -1;
+
+        // A point made from a wrong record has logged its error and is bound to nothing: reporting it as made would
+        // hide that failure from its creator.
         return created || param is [RecordPointParam, ..];
     }
 
