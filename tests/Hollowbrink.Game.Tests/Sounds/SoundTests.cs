@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Hollowbrink.Game.Tests.Scene;
 using Hollowbrink.Host.FlowGraph;
 
@@ -138,6 +139,102 @@ public class SoundTests
             Assert.Empty(Banks.Records);
         });
 
+    [Fact]
+    public void A_play_that_cannot_sound_keeps_its_uid_and_its_record_and_a_refused_bank_tells_no_one() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                world.StartAssetSystem(new BaseBankSoundSystem());
+                FinishContentCheck(world);
+                var waiting = Banks.Play("Lost", new SceneNode(), 1, Slow);
+                var refused = Banks.Play("Unheard", new SceneNode(), 1, Slow);
+                world.Step(5);
+
+                Assert.True(waiting != 0 && refused != 0);
+                Assert.Equal(
+                    [("Lost", false, 0u, SoundState.NotPlayed), ("Unheard", true, 0u, SoundState.NotPlayed)],
+                    Banks.Records.Select(record =>
+                        (record.soundname, record.havePlay, record.PlayingId, record.soundstate)
+                    )
+                );
+                Assert.False(Banks.GetSoundBankBySoundName("Lost")!.m_IsLoadingEnd);
+
+                // A second content check reads the description again and loads the init bank again.
+                EventSystem.NotifySubject(EventTarget.ResCheckUI, EventTrigger.OnFinish);
+                world.Step(5);
+                Assert.Equal(["The bank list has the bank Init already; the first one stays."], world.Errors);
+            },
+            ("Audio/Test.sounds", """{ "Beep": { "layers": [{ "seconds": 0.2 }] } }"""),
+            ("Audio/SoundBanks/Android/Broken.bytes", "not a bank"),
+            (
+                "Audio/SoundBanks/Android/SoundbanksInfo.txt",
+                """
+                <SoundBanks>
+                  <SoundBank><ShortName>Test</ShortName><IncludedEvents>
+                    <Event Id="1" Name="Beep"/><Event Id="2" Name="Unheard"/>
+                  </IncludedEvents></SoundBank>
+                  <SoundBank><ShortName>Broken</ShortName><IncludedEvents><Event Id="3" Name="Lost"/></IncludedEvents></SoundBank>
+                </SoundBanks>
+                """
+            )
+        );
+
+    [Fact]
+    public void Bank_bytes_at_an_aligned_address_are_handed_over_in_place_and_others_are_copied()
+    {
+        // Arrays of many lengths lie at addresses of both kinds.
+        var handedOver = Enumerable
+            .Range(33, 64)
+            .Select(length => new byte[length])
+            .ToList()
+            .Select(bytes =>
+            {
+                var bank = new SoundBankObject("B");
+                bank.LoadBankBytes(bytes);
+                if (!ReferenceEquals(bank.ms_pinnedArray, bytes))
+                    return "copied";
+                return (Marshal.UnsafeAddrOfPinnedArrayElement(bytes, 0) & 15) == 0
+                    ? "in place"
+                    : "in place, unaligned";
+            })
+            .Distinct()
+            .Order();
+        Assert.Equal(["copied", "in place"], handedOver);
+    }
+
+    [Fact]
+    public void The_preview_leaves_the_games_mixer_playing_as_it_starts_and_never_marks_its_plays_as_playing() =>
+        RunWithBanks(world =>
+        {
+            StartBanks(world);
+            var hum = new SceneNode().PlaySound("Hum");
+            SoundEditorRun.IsApplicationPlaying = false;
+            try
+            {
+                var preview = SoundEditorRun.GetInstance();
+                world.Await(() => preview.IsInit);
+                Assert.True(Sounds.IsPlaying(hum));
+
+                preview.Play("Beep", new SceneNode(), 1, Slow);
+                world.Await(() => preview.Records is [{ havePlay: true }]);
+                Assert.Equal(SoundState.NotPlayed, preview.Records[0].soundstate);
+            }
+            finally
+            {
+                SoundEditorRun.Close(false);
+                SoundEditorRun.IsApplicationPlaying = true;
+            }
+        });
+
+    [Fact]
+    public void A_timeline_clip_without_an_event_names_its_node_and_kind_and_the_clip_system_has_no_states() =>
+        RunWithBanks(world =>
+        {
+            new TimeLineSoundEventBehaviour { Obj = new SceneNode("Cutscene") }.PlayNamedSoundEvent();
+            Assert.Equal(["当前声音轨道里面没有填值！请核查下！Cutscene (SceneNode)"], world.Errors);
+            Assert.Throws<NotImplementedException>(() => new BaseSoundSystem().PlaySoundByState("", 0, null, 1, Slow));
+        });
+
     [Theory]
     [InlineData("<a><SoundBank><ShortName>../../x</ShortName></SoundBank></a>")]
     [InlineData(
@@ -207,6 +304,18 @@ public class SoundTests
             Assert.Single(Banks.Records);
             world.StepSeconds(0.2);
             Assert.Empty(Banks.Records);
+        });
+
+    [Fact]
+    public void An_animation_sound_without_a_name_sets_no_switch_on_its_object() =>
+        SceneFixture.Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.Loaded(SceneFixture.NewActor(SceneFixture.Hero, isMainChar: true));
+            qkGlobalDatabase.GameActorManager.MainChar = hero;
+
+            Banks.PlayByAnimState(null, hero, null, "", 1, 1);
+            Assert.Null(hero.GetAnchorPoint(0)!.Get<SoundEmitter>());
         });
 
     [Fact]

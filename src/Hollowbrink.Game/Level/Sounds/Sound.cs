@@ -70,7 +70,10 @@ public sealed class Sound : LevelObject
     }
 
     /// <summary>Starts another instance, whatever the state. A start is never faded.</summary>
-    /// <remarks>A 3D sound follows the node it is started on, like any other.</remarks>
+    /// <remarks>
+    /// A 3D sound follows the node it is started on, like any other: a place of its own, unset, would pin it and
+    /// every other sound of its node at the world's origin.
+    /// </remarks>
     public void PlaySound(bool fade, float fadeTime)
     {
         var carrier =

@@ -1,6 +1,8 @@
 namespace Hollowbrink.Game.Sound;
 
-// Delays are milliseconds. A stopped play keeps its record until the end notice; one that still waits is cancelled.
+// Delays are milliseconds. A stopped play keeps its record until the end notice. One that still waits is cancelled,
+// since the mixer has nothing to stop yet: left waiting, it would start once its bank arrives and a loop would play on
+// for good.
 public abstract partial class BankPlayer
 {
     private const float minVolume = 0;

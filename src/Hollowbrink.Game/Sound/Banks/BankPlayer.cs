@@ -11,7 +11,7 @@ public abstract partial class BankPlayer
 
     private readonly Action<uint> _onEnd;
 
-    // From 1, because 0 means that a play failed.
+    // From 1: a first play numbered 0 would read as failed to every caller that tests the uid against 0.
     private long unique_id = 1;
 
     protected BankPlayer() => _onEnd = OnEventEnded;
@@ -65,9 +65,9 @@ public abstract partial class BankPlayer
 
         if (!SoundBankDic.TryGetValue(info.BankName, out var bank))
             LoadBank(info.BankName, priority);
-        else if (bank.m_IsLoadingEnd || bank.HasFailed)
+        else if (bank.m_IsLoadingEnd)
             PlayingSound(record);
-        return Find(uid) == null ? 0 : uid;
+        return uid;
     }
 
     public void SetState(string stateGroup, string stateName) => SoundEvents.SetState(stateGroup, stateName);
@@ -82,6 +82,9 @@ public abstract partial class BankPlayer
 
     protected abstract void BeforePost(SceneNode node);
 
+    /// <summary>Whether a posted play is marked as playing.</summary>
+    protected virtual bool MarksPlaying => true;
+
     protected abstract void OnBanksDescribed();
 
     protected void LoadBanksInfo() =>
@@ -91,7 +94,10 @@ public abstract partial class BankPlayer
             LoadResPriority.ELP_HIGH
         );
 
-    /// <summary>The bank is entered before its load starts, because that can finish at once.</summary>
+    /// <summary>
+    /// The bank is entered before its load starts, because that can finish at once: a play posted inside the load
+    /// would otherwise go unrecorded in its bank, and read as not playing for good.
+    /// </summary>
     protected void LoadBank(string name, LoadResPriority priority) =>
         (SoundBankDic[name] = new(name)).LoadSoundBank(priority, OnLoadSoundBank);
 
@@ -126,35 +132,36 @@ public abstract partial class BankPlayer
         Engine.AssetSystem.ReleaseResource(description);
     }
 
-    private void OnLoadSoundBank(SoundBankObject bank)
+    /// <summary>Posts the plays that waited for the bank, in the order they were asked for.</summary>
+    protected void OnLoadSoundBank(string bankname, uint bankid)
     {
-        foreach (
-            var record in BankSoundInfoList.FindAll(record => record.bankname == bank.m_BankName && !record.havePlay)
-        )
+        foreach (var record in BankSoundInfoList.FindAll(record => record.bankname == bankname && !record.havePlay))
             PlayingSound(record);
     }
 
-    /// <summary>A play that cannot start will get no end notice, so its record goes at once.</summary>
-    private void PlayingSound(BankSoundInfoObject record)
+    /// <summary>
+    /// A play that cannot be posted stays unposted, and one that the mixer refuses keeps the id 0; neither gets an
+    /// end notice, so their records stay in the list.
+    /// </summary>
+    protected uint PlayingSound(BankSoundInfoObject record)
     {
-        if (EmitterOn(record.attach_obj) is { } emitter)
-        {
-            BeforePost(emitter.Node);
-            record.PlayingId = SoundEvents.Post(record.soundname, emitter, _onEnd);
-        }
-        else
+        if (EmitterOn(record.attach_obj) is not { } emitter)
         {
             Debug.LogError($"PlayingSound---------Transform is null! EventName is {record.soundname}");
+            return 0;
         }
 
-        if (!record.havePlay)
+        BeforePost(emitter.Node);
+        record.PlayingId = SoundEvents.Post(record.soundname, emitter, _onEnd);
+        record.havePlay = true;
+        if (record.PlayingId != 0)
         {
-            Drop(record);
-            return;
+            if (MarksPlaying)
+                record.soundstate = SoundState.Playing;
+            AddPlayingID(record);
         }
-        record.soundstate = SoundState.Playing;
-        AddPlayingID(record);
         SetVolume(record.attach_obj, record.volume * SoundTypeVolume.GetSoundVolume(record.type));
+        return record.PlayingId;
     }
 
     /// <summary>Lets the event's bank know of a play that has started.</summary>

@@ -10,7 +10,7 @@ public sealed class BankSoundInfoObject
     public string soundname = "";
     public string bankname = "";
 
-    /// <summary>The mixer's id; 0 while the play waits for its bank.</summary>
+    /// <summary>The mixer's id; 0 while the play waits for its bank, and when the mixer refused it.</summary>
     public uint PlayingId;
     public float volume = 1;
     public SceneNode? attach_obj;
@@ -23,7 +23,8 @@ public sealed class BankSoundInfoObject
     public ThreeDSoundParam? threeDParam;
     public Action<uint, string>? PlayEndCallBack;
 
-    public bool havePlay => PlayingId != 0;
+    /// <summary>Whether the event has been posted, whatever the mixer answered.</summary>
+    public bool havePlay;
 
     /// <summary>The event itself names the parameter of its real class.</summary>
     public SoundType type => SoundType.Scene;
@@ -32,7 +33,7 @@ public sealed class BankSoundInfoObject
 
     public void Free()
     {
-        (uid, configid, soundname, bankname, PlayingId, volume) = (0, 0, "", "", 0, 1);
+        (uid, configid, soundname, bankname, PlayingId, volume, havePlay) = (0, 0, "", "", 0, 1, false);
         (attach_obj, soundstate, threeDParam, PlayEndCallBack) = (null, SoundState.NotPlayed, null, null);
         (bankid, VolumeIndeed, subobj) = (0, 0, null);
         SoundPool.Push(this);

@@ -3,6 +3,9 @@ namespace Hollowbrink.Game.Sound;
 /// <summary>The player of the running game. It adds music, class volumes, the listener and the sounds of animations.</summary>
 public sealed class BankSoundManager : BankPlayer
 {
+    /// <summary>Told once, when the mixer has taken a bank.</summary>
+    public delegate void SoundBankLoadCallBack(string bankname, uint bankid);
+
     private const string DefaultObjectName = "SoundGlobalNew";
     private const string ListenerName = "BankSoundListener";
 
@@ -49,7 +52,10 @@ public sealed class BankSoundManager : BankPlayer
         UpdateAnimState();
     }
 
-    /// <summary>Gives 0 for the music that is playing already.</summary>
+    /// <summary>
+    /// Gives 0 for the music that is playing already. Music that could not be asked for is not remembered: asked
+    /// for again before its bank table was read, it would otherwise stay silent for the whole level.
+    /// </summary>
     public long PlayGBGM(string? name)
     {
         if (name == null || name == m_lastBGM)
@@ -84,7 +90,10 @@ public sealed class BankSoundManager : BankPlayer
         float volume
     )
     {
-        if (PlayOnObject(name, sceneObj, volume, LoadResPriority.ELP_SLOW) is not 0 and var uid && time > 0)
+        if (string.IsNullOrEmpty(name) || sceneObj?.GetAnchorPoint(0) == null)
+            return;
+        var uid = PlayOnObject(name, sceneObj, volume, LoadResPriority.ELP_SLOW);
+        if (time > 0)
             m_AudioList.Add(new(root, element, uid, time));
     }
 
@@ -169,11 +178,16 @@ public sealed class BankSoundManager : BankPlayer
 
     protected override void OnBanksDescribed() => loadInitBank();
 
-    /// <summary>A second reading keeps the init bank it loaded first.</summary>
+    /// <summary>A second reading loads the init bank again, and the bank list keeps the one it loaded first.</summary>
     public void loadInitBank()
     {
         if (!SoundBankDic.ContainsKey(SoundBankObject.InitBank))
+        {
             LoadBank(SoundBankObject.InitBank, LoadResPriority.ELP_HIGH);
+            return;
+        }
+        new SoundBankObject(SoundBankObject.InitBank).LoadSoundBank(LoadResPriority.ELP_HIGH, OnLoadSoundBank);
+        Debug.LogError($"The bank list has the bank {SoundBankObject.InitBank} already; the first one stays.");
     }
 
     /// <summary>Loads the init bank at once, outside the bank list.</summary>

@@ -2,8 +2,6 @@ using System.Runtime.InteropServices;
 
 namespace Hollowbrink.Game.Sound;
 
-public delegate void SoundBankLoadCallBack(SoundBankObject bank);
-
 /// <summary>One bank file. It is loaded once, and not tried again if that fails.</summary>
 public sealed class SoundBankObject(string name)
 {
@@ -17,38 +15,38 @@ public sealed class SoundBankObject(string name)
     private readonly Dictionary<string, List<uint>> m_SoundPlayInfo = [];
 
     // Where the bytes were handed over from, kept for the bank's life.
-    private byte[]? ms_pinnedArray;
+    internal byte[]? ms_pinnedArray;
+    private GCHandle ms_pinnedHandle;
     private int ms_pInMemoryBankPtr;
 
     public string m_BankName => name;
-    public SoundBankLoadCallBack? m_BankCallback { get; private set; }
+    public BankSoundManager.SoundBankLoadCallBack? m_BankCallback { get; private set; }
 
     /// <summary>0 until it is loaded.</summary>
     public uint m_BankID { get; private set; }
     public bool m_IsLoadingEnd => m_BankID != 0;
-    public bool HasFailed { get; private set; }
     public int RefCount { get; private set; }
 
     private string AssetPath => $"{BankPlayer.m_SoundBankPath}{name}.bytes";
 
-    /// <summary>Reports also when the load fails. A cached file reports inside this call.</summary>
-    public void LoadSoundBank(LoadResPriority priority, SoundBankLoadCallBack callback)
+    /// <summary>Reports only a bank that the mixer took. A cached file reports inside this call.</summary>
+    public void LoadSoundBank(LoadResPriority priority, BankSoundManager.SoundBankLoadCallBack callback)
     {
         m_BankCallback = callback;
-        Engine.AssetSystem.LoadResourceAsync(
-            AssetPath,
-            (_, loaded, _) =>
-            {
-                OnLoad(loaded);
-                m_BankCallback?.Invoke(this);
-            },
-            priority
-        );
+        Engine.AssetSystem.LoadResourceAsync(AssetPath, (_, loaded, _) => OnLoad(loaded), priority);
     }
 
     /// <summary>Hands the bytes to the mixer from an aligned address. Gives the bank's id, 0 when it is refused.</summary>
     public uint LoadBankBytes(byte[] data)
     {
+        ms_pinnedHandle = GCHandle.Alloc(data, GCHandleType.Pinned);
+        if ((ms_pinnedHandle.AddrOfPinnedObject() & BANK_PLATFORM_DATA_ALIGNMENT_MASK) == 0)
+        {
+            (ms_pinnedArray, ms_pInMemoryBankPtr) = (data, 0);
+            return SoundEvents.LoadBank(data);
+        }
+
+        ms_pinnedHandle.Free();
         ms_pinnedArray = GC.AllocateArray<byte>(data.Length + BANK_PLATFORM_DATA_ALIGNMENT, pinned: true);
         var address = Marshal.UnsafeAddrOfPinnedArrayElement(ms_pinnedArray, 0);
         ms_pInMemoryBankPtr = (int)(-address & BANK_PLATFORM_DATA_ALIGNMENT_MASK);
@@ -93,12 +91,13 @@ public sealed class SoundBankObject(string name)
     private void OnLoad(object? loaded)
     {
         m_BankID = loaded is DataAsset file ? LoadBankBytes(file.Bytes) : 0;
-        HasFailed = !m_IsLoadingEnd;
-        if (m_IsLoadingEnd)
-            m_SoundPlayInfo.Clear();
 
         // The mixer has its own copy.
         if (loaded != null)
             Engine.AssetSystem.ReleaseResource(loaded);
+        if (!m_IsLoadingEnd)
+            return;
+        m_SoundPlayInfo.Clear();
+        m_BankCallback?.Invoke(m_BankName, m_BankID);
     }
 }

@@ -60,10 +60,30 @@ public sealed class SoundEditorRun : BankPlayer
     /// <summary>Reads the bank description, unless it has been read or the game's own player owns the mixer.</summary>
     public void CheckBankSoungEngine()
     {
-        if (IsEngineRunning || m_BankInfoDict.Count > 0)
+        if (IsEngineRunning)
+            return;
+        if (!IsInit)
+        {
+            Init();
+            return;
+        }
+        if (m_BankInfoDict.Count > 0)
             return;
 
         ResetAll();
+        m_BankInfoDict.Clear();
+        LoadBanksInfo();
+    }
+
+    /// <summary>Starts the preview's own mixer notices and listener, then reads the bank description.</summary>
+    public void Init()
+    {
+        if (IsInit && m_BankInfoDict.Count > 0)
+            return;
+
+        BankSoundInfoList.Clear();
+        SoundBankDic.Clear();
+        m_BankInfoDict.Clear();
         _node = _node.IfAlive() ?? new SceneNode(ObjectName);
         soundInit = soundInit.IfAlive() ?? Stage.Find(InitializerName) ?? new SceneNode(InitializerName);
         m_SoundInitializer = soundInit.GetOrAdd<SoundDispatcher>();
@@ -115,6 +135,9 @@ public sealed class SoundEditorRun : BankPlayer
         if (SoundListener.Current == null)
             Camera.Main?.Node.GetOrAdd<SoundListener>();
     }
+
+    /// <summary>A preview's plays are never marked as playing; nothing asks for their state.</summary>
+    protected override bool MarksPlaying => false;
 
     protected override void OnBanksDescribed()
     {

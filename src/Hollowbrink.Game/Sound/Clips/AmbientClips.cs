@@ -123,6 +123,8 @@ public sealed class SceneAudio : SingleSound
     {
         if (current > NoTime)
             current -= delta;
+        // A count-down that stops within NoTime of 0 has run out; waiting for it to pass below 0 would leave the
+        // ambient silent for good.
         if (!_hasStarted || IsPlaying() || (random_time > NoTime && current > NoTime))
             return;
         Play();

@@ -144,7 +144,7 @@ public sealed class BaseSoundSystem : ISystem, ISoundSystemModule
         SceneNode? trans,
         float volume,
         LoadResPriority priority
-    ) => throw new NotSupportedException("The clip system has no states.");
+    ) => throw new NotImplementedException("The clip system has no states.");
 
     public void StopAll() => Manager.StopAll();
 

@@ -107,6 +107,7 @@ public sealed class SoundObject
             return true;
         }
 
+        // A paused track is kept: released, the sound could never be resumed, since its uid would be gone.
         _isFadingIn = _isFadingIn && FadeIn(speaker, VolumeIndeed);
         return speaker.IsPlaying || speaker.IsPaused;
     }

@@ -28,7 +28,8 @@ public sealed class SoundEventMono : NodeComponent
     public string StateGroup = "";
     public string StateName = "";
 
-    private bool _hasPlayed;
+    // 0 after enabling, 2 once the enabling's play has run.
+    private int val;
     private bool isQuite;
 
     public bool CheckEnable() => wEventType is not (WEventType.Button or WEventType.Toggle);
@@ -80,14 +81,14 @@ public sealed class SoundEventMono : NodeComponent
             Node.Get<PushButton>()?.Clicked += () => PlayBankEvent(EnableEventName);
     }
 
-    protected override void OnEnabled() => _hasPlayed = false;
+    protected override void OnEnabled() => val = 0;
 
     // Not on enabling, so that a node which is shown and hidden in one frame stays silent.
     protected override void OnFrame()
     {
-        if (_hasPlayed)
+        if (val == 2)
             return;
-        _hasPlayed = true;
+        val = 2;
         if (wEventType == WEventType.GlobalBGM)
         {
             PlaySoundBGM(EnableEventName);

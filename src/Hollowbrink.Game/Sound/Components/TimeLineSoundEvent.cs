@@ -73,7 +73,7 @@ public sealed class TimeLineSoundEventBehaviour : ClipBehaviour
     {
         if (string.IsNullOrEmpty(EventName))
         {
-            Debug.LogError($"当前声音轨道里面没有填值！请核查下！{Obj}");
+            Debug.LogError($"当前声音轨道里面没有填值！请核查下！{Obj} ({Obj.GetType().Name})");
             return;
         }
         Obj.PlayOrPreview(EventName, volumn);
