@@ -757,6 +757,33 @@ public class ConnectedObjectTests
         });
 
     [Fact]
+    public void A_spectator_looks_elsewhere_when_the_one_its_camera_follows_stops_racing() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var cameras = qkGlobalDatabase.GameCameraManager;
+            cameras.CreateCamera();
+            world.Await(cameras.IsCreatedCamera);
+            world.Receive([
+                .. Enumerable.Range(1, 4).Select(uid => Creation(SceneObjectType.Actor, Hero, (ulong)uid, uid == 1)),
+            ]);
+            qkGlobalDatabase.GameActorManager.InitMainChar();
+            cameras.InitCamera();
+            var actors = Objects.m_SceneObjectAllList.Cast<Actor>().ToArray();
+            var spectator = actors[0];
+            spectator.EnterSpectatorMode();
+            var watched = spectator.SpectatorPlayer!;
+            var followed = actors.First(actor => actor != spectator && actor != watched);
+            cameras.m_CameraController!.Actor = followed;
+
+            // A finished racer who has left the scene's sight is watchable no more.
+            (followed.RacingGoalState, followed.Visible) = (RacingGoalState.Completed, false);
+            new LevelRacingResultManager().RacingStateChange(followed);
+            world.Step(2);
+            Assert.NotEqual(watched, spectator.SpectatorPlayer);
+        });
+
+    [Fact]
     public void Graph_variables_follow_the_server_unless_the_value_is_cut_short_or_of_a_kind_not_synchronised() =>
         Run(world =>
         {

@@ -73,7 +73,10 @@ public partial class LevelRacingResultManager
             yield break;
 
         main.RefreshSpecatorList();
-        if (main.SpectatorPlayer is not { } followed || !main.IsSpectatorActor(followed))
+        if (
+            qkGlobalDatabase.GameCameraManager.m_CameraController?.Actor is not { } followed
+            || !main.IsSpectatorActor(followed)
+        )
             main.ChangeSpecatorFocus(true, null);
     }
 }
