@@ -36,11 +36,15 @@ public class ResultScreenTests
 
             screen.BeginGameResultProcedure(parent, canvas, 800, 600);
             Assert.Equal((root, true), (canvas.Node.Parent, root.IsActive));
+
+            // A closing window hides itself first and then ends the procedure; it stays hidden.
+            canvas.Node.SetActive(false);
             screen.EndGameResultProcedure();
+            Assert.Equal((parent, false), (canvas.Node.Parent, canvas.Node.IsActive));
         });
 
     [Fact]
-    public void A_result_that_ends_before_the_screen_has_loaded_stays_among_the_windows_and_shown() =>
+    public void A_result_that_ends_before_the_screen_has_loaded_stays_among_the_windows_as_it_was_left() =>
         SampleWorld.Run(world =>
         {
             world.StartBattle();
@@ -51,7 +55,7 @@ public class ResultScreenTests
             screen.EndGameResultProcedure();
             world.Await(() => screen.isTVUIRootLoaded);
 
-            Assert.Equal((parent, true, Layers.UI), (canvas.Node.Parent, canvas.Node.IsActive, canvas.Node.Layer));
+            Assert.Equal((parent, false, Layers.UI), (canvas.Node.Parent, canvas.Node.IsActive, canvas.Node.Layer));
             Assert.False(screen.m_TVUIRoot!.IsActive);
         });
 }

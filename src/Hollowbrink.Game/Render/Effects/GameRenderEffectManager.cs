@@ -157,7 +157,8 @@ public sealed partial class GameRenderEffectManager : ManagerBase
         isTVUIRootLoaded = true;
         m_TVUIRoot = root;
 
-        // A procedure that ended while the root loaded keeps its window where it is.
+        // A procedure that ended while the root loaded keeps its window where it is: moving it now would show a
+        // closed window on the stage's screen, and its next procedure would take the screen's root for its home.
         if (duringProcdure)
             SetGameResultUIToTVUIRoot();
         else
@@ -177,7 +178,7 @@ public sealed partial class GameRenderEffectManager : ManagerBase
         m_TVUIRoot.IfAlive()?.SetActive(true);
     }
 
-    /// <summary>Puts the window back, shown again even when the screen never arrived.</summary>
+    /// <summary>Puts the window back among the screen's windows, shown or hidden as it is.</summary>
     private void ResetGameResultUI()
     {
         if (m_UIRoot.IfAlive() is { } parent && gameResultUI.IfAlive() is { } ui)
@@ -185,7 +186,6 @@ public sealed partial class GameRenderEffectManager : ManagerBase
             ui.SetParent(parent, keepWorldPose: true);
             ui.LocalScale = Vector3.One;
             SetPawnlingLayer(ui, Layers.IndexOf(UILayer));
-            ui.SetActive(true);
         }
 
         m_TVUIRoot.IfAlive()?.SetActive(false);
