@@ -44,6 +44,14 @@ public class PipelineSurfaceTests
             Assert.Equal(0.5f, blur.radialBlurCurrent!.intensity.Value, 0.02f);
             world.StepSeconds(0.25);
             Assert.Equal(0, blur.radialBlurCurrent!.intensity.Value);
+
+            // A blur of no time has nothing to fade by; its values stay as they were started.
+            blur.StartRadialBlur(new Vector2(0.5f, 0.5f), 1, 0.2f, 1, 0);
+            world.Step(2);
+            Assert.Equal(
+                (1f, 0.2f),
+                (blur.radialBlurCurrent!.intensity.Value, blur.radialBlurCurrent.blurRadius.Value)
+            );
         });
 
     [Fact]
@@ -69,7 +77,7 @@ public class PipelineSurfaceTests
     }
 
     [Fact]
-    public void A_screen_mask_lists_a_renderer_once() =>
+    public void A_screen_mask_lists_a_renderer_once_and_keeps_what_it_listed() =>
         FreshWorld.Run(_ =>
         {
             var mask = new SceneNode("Hero").Add<ScreenMask>();
@@ -77,6 +85,12 @@ public class PipelineSurfaceTests
             mask.AddRender(body);
             mask.AddRender(body);
             Assert.Equal([body], mask.renderers!);
+
+            // A renderer that goes stays listed; the drawing passes over it.
+            var combined = new SceneNode("Combined", mask.Node).Add<MeshVisual>();
+            body.DestroyNow();
+            mask.AddRender(combined);
+            Assert.Equal([body, combined], mask.renderers!);
         });
 
     [Fact]

@@ -21,8 +21,6 @@ public sealed class ScreenMask : NodeComponent
             return;
         }
 
-        // A model that is combined again replaces its renderer: the old one goes.
-        renderers.RemoveAll(static listed => !listed.IsAlive());
         if (!renderers.Contains(renderer))
             renderers.Add(renderer);
     }
