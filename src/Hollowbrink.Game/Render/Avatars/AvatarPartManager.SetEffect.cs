@@ -43,6 +43,8 @@ public sealed partial class AvatarPartManager
 
         if (data_flashConfig?.EffectParam is not { } effect || m_CloneAvatar?.Get<ActAnchorPoint>() == null)
             return;
+        // No turn of its own: a zero quaternion would be no rotation at all and leave the effect's world turn
+        // degenerate, blind to the model's own.
         eff_flashObje = qkGlobalDatabase.GameMagicManager.CreateMagic(
             effect,
             m_CloneAvatar,

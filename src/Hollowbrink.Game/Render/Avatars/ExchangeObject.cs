@@ -84,7 +84,9 @@ public class ExchangeObject
     {
         if (path != m_Path)
         {
-            // The slot has asked for another part since; this one goes back, and the wait goes on.
+            // The slot has asked for another part since; this one goes back, and the wait goes on. Combining it would
+            // store its meshes under the new part's key in the shared cache, so every model in the new part would
+            // show the old one, and the instance would never return to the pool.
             if (obj is SceneNode stale)
                 Objects.ReleaseObject(stale, -1, false, 0, true);
             return;
@@ -122,7 +124,8 @@ public class ExchangeObject
         if (obj != null && args is [int kind, ..])
             dict_loadedmaterials[(ReplaceMaterial)kind] = obj as Material;
 
-        // A material that failed is left out rather than holding the part back for good.
+        // A material that failed is left out rather than holding the part back for good: otherwise whether the
+        // character is drawn at all would hang on which of its loads happened to come back last.
         if (!iswaitmaterial)
             StartCombine();
     }
@@ -130,6 +133,7 @@ public class ExchangeObject
     /// <summary>Once nothing is outstanding: puts the materials on and asks the model to combine.</summary>
     public void StartCombine()
     {
+        // A part whose model failed to load has no instance to show when its last material arrives.
         if (iswaitex || iswaitmaterial || !m_PartObject.IsAlive())
             return;
 

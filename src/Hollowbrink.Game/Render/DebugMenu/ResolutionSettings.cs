@@ -80,6 +80,7 @@ public sealed class ResolutionSetting : NodeComponent
 
     public void SetResolution(float index)
     {
+        // A slider set past its four sizes takes the nearest rather than failing.
         var chosen = resolutions[Math.Clamp((int)MathF.Floor(index), 0, resolutions.Length - 1)];
         ResolutionSettingFixed.Apply(chosen);
         Show(chosen.width + " X " + chosen.height + " " + Display.RefreshRate);

@@ -62,7 +62,8 @@ public class FeelComponent(SceneObject owner) : IComponent<SceneObject>(owner)
         if (string.IsNullOrEmpty(name))
             return FailReasonType.NotFindConfig;
 
-        // Names come from server notices too, so one that does not parse is only logged.
+        // Names come from server notices and level scripts too: one that does not parse is logged and refused, as
+        // an exception would leave the notice handler or graph node that asked with the rest of its work undone.
         if (
             name.Length <= FxFeedbackTool.FeelFilePrefix.Length
             || !int.TryParse(
@@ -139,6 +140,7 @@ public class FeelComponent(SceneObject owner) : IComponent<SceneObject>(owner)
             return FailReasonType.Target_Null;
         }
 
+        // A damaged file is refused with a code rather than thrown through the caller that asked for it.
         string[]? sections;
         try
         {
@@ -169,6 +171,7 @@ public class FeelComponent(SceneObject owner) : IComponent<SceneObject>(owner)
         }
         catch (Exception fault) when (fault is InvalidDataException or ContentException)
         {
+            // The half-filled player goes too: no later request would reuse it, and each would leave another.
             Debug.LogError("FeelComponent " + id + ": " + fault.Message);
             player.Destroy();
             return FailReasonType.ParseError;
@@ -211,6 +214,7 @@ public class FeelComponent(SceneObject owner) : IComponent<SceneObject>(owner)
 
     private static void KeepSize(SceneObject held, Vector3 scale)
     {
+        // A scale of 0 on an axis would make an infinite or undefined size and corrupt the held object's transform.
         if (held.pawnling is not { } model || scale.X == 0 || scale.Y == 0 || scale.Z == 0)
             return;
 

@@ -38,6 +38,7 @@ public sealed class PostProcessManager
     public void Step(float deltaTime)
     {
         EnsureEffects();
+        // Without a blur time the fade would divide by zero and leave the blur's intensity and radius undefined.
         if (radialBlurCurrent is not { } blur || maxBlurTime <= 0)
             return;
 

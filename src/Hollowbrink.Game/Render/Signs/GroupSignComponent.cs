@@ -42,6 +42,8 @@ public class GroupSignComponent(Actor owner) : IComponent<Actor>(owner)
         if (Owner.m_SceneMonsterConfig?.AvatarParts is [_, ..] || isLoading)
             return;
 
+        // A model change releases the components and then sets them up again; a flag left from that release would
+        // give the new sign back the moment it arrived, and the character would wear no ring from then on.
         m_IsReleased = false;
         isLoading = true;
         Engine
