@@ -112,8 +112,7 @@ public sealed partial class TeamManager
     {
         ApplyOldIndexDic[ntf.apply_id] = ntf.old_team_index;
         ApplyINdexDic[ntf.apply_id] = ntf.team_index;
-        if (ntf.player_info != null)
-            ApplyDic[ntf.apply_id] = ntf.player_info;
+        ApplyDic[ntf.apply_id] = ntf.player_info;
 
         // The list keeps the index as the windows read it, in 32 bits.
         if (ApplicationFriendList.ContainsKey(ntf.apply_id))

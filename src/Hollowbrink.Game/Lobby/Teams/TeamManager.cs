@@ -52,7 +52,7 @@ public sealed partial class TeamManager : ManagerBase
 
     public Dictionary<string, long> ApplyOldIndexDic = [];
     public Dictionary<string, long> ApplyINdexDic = [];
-    public Dictionary<string, TeamPlayer> ApplyDic = [];
+    public Dictionary<string, TeamPlayer?> ApplyDic = [];
 
     /// <summary>The agree flag of the last answer to an application; every reply to such an answer is judged by it.</summary>
     public bool myJoinAgree;

@@ -118,6 +118,26 @@ public class TeamTests
         });
 
     [Fact]
+    public void An_answer_sends_back_the_record_of_the_applicants_latest_notice_even_when_it_had_none() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var team = qkGlobalDatabase.TeamManager;
+            team.STC_OnApplyJoinTeamNtf(
+                new apply_join_team_ntf
+                {
+                    apply_id = "a",
+                    player_info = new TeamPlayer { account_id = "a" },
+                }
+            );
+            team.STC_OnApplyJoinTeamNtf(new apply_join_team_ntf { apply_id = "a", team_index = 40 });
+
+            team.CTS_OptJoinTeamReq(true, "a");
+            var answer = peer.AwaitSent<opt_join_team_req>(world).Single();
+            Assert.Equal((40L, null), (answer.team_index, answer.player_info));
+        });
+
+    [Fact]
     public void The_ready_button_asks_only_for_a_member_and_readies_by_the_reply() =>
         SampleWorld.Run(world =>
         {
