@@ -254,6 +254,7 @@ public sealed partial class ChatManager
 
     public void STC_owner_change_nty(channel_owner_change_nty ntf)
     {
+        // A notice without the channel has nothing to store; reading it would throw out of the handler.
         if (ntf.info is { } info)
             SetChannelInfo(info.channel_id, info);
     }

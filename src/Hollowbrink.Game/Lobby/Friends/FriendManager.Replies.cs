@@ -75,6 +75,7 @@ public sealed partial class FriendManager
 
     public void ApplyAddFriendNTF(apply_add_friend_ntf ntf)
     {
+        // Without the applicant there is no key to list the application under; reading it would throw.
         if (ntf.user_info is not { baseinfo.account_id: var applicant } application)
         {
             Debug.LogError("apply_add_friend_ntf without the applicant");

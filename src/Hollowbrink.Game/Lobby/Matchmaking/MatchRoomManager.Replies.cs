@@ -110,6 +110,7 @@ public sealed partial class MatchRoomManager
 
     public void StC_OnEnterRoomNtf(enter_room_ntf ntf)
     {
+        // A notice without the player names nobody to add; reading it would throw out of the handler.
         if (ntf.info is { } player && player.account_id != AccountID)
         {
             ServerPlayerinfos.Add(player);

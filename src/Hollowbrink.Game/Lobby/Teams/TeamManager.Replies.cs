@@ -156,6 +156,7 @@ public sealed partial class TeamManager
 
     public void STC_OnJoinTeamNtf(join_team_ntf ntf)
     {
+        // A notice without the newcomer names nobody to add; reading it would throw out of the handler.
         if (ntf.player_info is not { } newcomer)
             return;
 
