@@ -38,6 +38,15 @@ public class RopeRigTests
         });
 
     [Fact]
+    public void A_rope_without_solver_iterations_is_not_held_at_its_pin() =>
+        FreshWorld.Run(world =>
+        {
+            var (_, bones) = Rope(2, data => data.SolverIterationCount = 0);
+            world.Step(10);
+            Assert.True(bones[0].Position.Y < -0.01f, $"the root falls to {bones[0].Position}");
+        });
+
+    [Fact]
     public void Each_frame_advances_one_fixed_step_whatever_its_length() =>
         FreshWorld.Run(world =>
         {

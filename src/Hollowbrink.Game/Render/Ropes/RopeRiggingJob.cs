@@ -86,7 +86,7 @@ public sealed partial class RopeRiggingJob
     public float Time => _data.Time;
     public float WindBlowTime => _data.WindBlowTime;
     public float StopThreshold => _data.StopThreshold;
-    public int SolverIterationCount => Math.Max(1, _data.SolverIterationCount);
+    public int SolverIterationCount => _data.SolverIterationCount;
     public int CollisionIterationCount => _data.CollisionIterationCount;
     public float Damper => _data.Damper;
     public float FixedRate => _data.FixedRate;
