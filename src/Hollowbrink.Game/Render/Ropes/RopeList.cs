@@ -43,7 +43,10 @@ public sealed class RopeList<T> : IList<T>
 
     public bool Contains(T item) => IndexOf(item) >= 0;
 
-    /// <summary>Among the first <see cref="Count"/> entries only: those beyond are left over from before.</summary>
+    /// <summary>
+    /// Among the first <see cref="Count"/> entries only: those beyond are left over from before, and an index past the
+    /// count would name an item the list does not hold.
+    /// </summary>
     public int IndexOf(T item) => Array.IndexOf(data, item, 0, count);
 
     public void Insert(int index, T item)
