@@ -456,6 +456,18 @@ public sealed class StreamingTests
         Assert.False(maps.UpdateMapMark("town", new() { Id = 1 }, 1));
     }
 
+    [Fact]
+    public void The_map_list_tells_the_conversion_tools_its_holder_and_file_name_only()
+    {
+        var marker = Assert.Single(typeof(MapList).GetCustomAttributes(typeof(ConvertXmlToBinary), false));
+        var conversion = Assert.IsType<ConvertXmlToBinary>(marker);
+
+        Assert.Equal(
+            (typeof(MapListInfo), "", "", "MapList"),
+            (conversion.type, conversion.methodName, conversion.fieldName, conversion.fileName)
+        );
+    }
+
     // The attributes whose spelling differs from the member that they fill, and one that looks right and is not.
     [Theory]
     [InlineData("""<WorldMapInfo><WorldMap id="w7" /></WorldMapInfo>""", "WorldMapList.0.ReUseName", "w7")]

@@ -1,7 +1,7 @@
 namespace Hollowbrink.Game.Assets;
 
 /// <summary>Lookups and small edits on the map list. Without a list they find nothing and change nothing.</summary>
-[ConvertXmlToBinary(typeof(MapList), nameof(LoadXML), nameof(mMapListInfo), ListPath)]
+[ConvertXmlToBinary(typeof(MapListInfo), "MapList")]
 public sealed class MapList
 {
     private const string ListPath = "Assets/GameData/GenerateConfig/MapList.bytes";
