@@ -42,7 +42,10 @@ public class BiDictionary<TFirst, TSecond> : IDictionary<TFirst, TSecond>, IDict
     private IDictionary Untyped => _firstToSecond;
     private ICollection<KeyValuePair<TFirst, TSecond>> Pairs => _firstToSecond;
 
-    /// <summary>Writing displaces the pairs that held the key or the value before.</summary>
+    /// <summary>
+    /// Writing displaces the pairs that held the key or the value before. Setting only the two new entries would leave
+    /// the old value's reverse entry behind and let two keys share one value, so the sides would disagree.
+    /// </summary>
     public TSecond this[TFirst key]
     {
         get => _firstToSecond[key];

@@ -119,6 +119,8 @@ public static class vec3ext
             direction,
             direction.X > direction.Y && direction.X > direction.Z ? Vector3.Up : Vector3.Right
         );
+        // Along -x the second choice is parallel too: turning about no axis would leave the direction half a turn
+        // from its base while the call reports it clamped.
         return axis.IsNearZero ? Vector3.Cross(direction, Vector3.Up) : axis;
     }
 }

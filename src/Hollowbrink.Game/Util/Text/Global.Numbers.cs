@@ -76,6 +76,7 @@ public static partial class Global
     private static string DropZeros(string text)
     {
         text = ZeroRun().Replace(text, "零");
+        // A whole 亿 would otherwise keep the 万 of its empty lower group: 100,000,000 would read 一亿万, that is 10^12.
         text = ZeroBeforeGroupUnit().Replace(text, "$1").Replace("亿万", "亿");
         return text.Length > 1 ? text.TrimEnd('零') : text;
     }
