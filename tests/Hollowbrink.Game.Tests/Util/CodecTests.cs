@@ -93,6 +93,21 @@ public class CodecTests
         });
 
     [Fact]
+    public void A_text_makes_room_for_four_bytes_a_unit_through_a_work_array_that_only_grows() =>
+        FreshWorld.Run(_ =>
+        {
+            var (buffer, at) = (new byte[8], 0);
+            BytesData.WriteString(ref buffer, ref at, "abc");
+            Assert.Equal(("0300616263", true), (Convert.ToHexString(buffer, 0, at), buffer.Length >= 2 + 4 * 3));
+
+            var longer = BytesData.__char_arr.Length + 100;
+            BytesData.WriteString(ref buffer, ref at, new string('y', longer));
+            var grown = BytesData.__char_arr;
+            BytesData.WriteString(ref buffer, ref at, new string('z', longer - 50));
+            Assert.Equal((longer, grown), (BytesData.__char_arr.Length, BytesData.__char_arr));
+        });
+
+    [Fact]
     public void Asset_list_has_its_stored_layout_and_flags_can_be_rewritten_in_place()
     {
         var block = new BlockInfo

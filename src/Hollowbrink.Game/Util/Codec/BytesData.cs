@@ -17,6 +17,10 @@ public static class BytesData
     private const int MaxIntBytes = 5;
     private const int MaxULongBytes = 10;
     private const int AbsentText = 0xFFFF;
+    private const int MostBytesPerUnit = 4;
+
+    /// <summary>The text writer's copy of a text's units, which it encodes from; it grows to the longest text.</summary>
+    internal static char[] __char_arr = new char[1024];
 
     /// <summary>Grows the buffer to at least that length; the old array goes to the pool.</summary>
     public static void CheckSize(ref byte[] buffer, int length)
@@ -69,14 +73,27 @@ public static class BytesData
     /// <exception cref="ArgumentException">The text takes more than 65,534 bytes; nothing is written.</exception>
     public static void WriteString(ref byte[] buffer, ref int position, string? text)
     {
-        var count = Encoding.UTF8.GetByteCount(text.AsSpan());
+        if (text is null)
+        {
+            CheckSize(ref buffer, position + sizeof(ushort));
+            BinaryPrimitives.WriteUInt16LittleEndian(buffer.AsSpan(position), AbsentText);
+            position += sizeof(ushort);
+            return;
+        }
+
+        var count = Encoding.UTF8.GetByteCount(text);
         if (count >= AbsentText)
             throw new ArgumentException($"A text of {count} bytes does not fit a 16-bit count.", nameof(text));
 
-        CheckSize(ref buffer, position + sizeof(ushort) + count);
-        BinaryPrimitives.WriteUInt16LittleEndian(buffer.AsSpan(position), (ushort)(text is null ? AbsentText : count));
+        if (text.Length > __char_arr.Length)
+            __char_arr = new char[text.Length];
+        var units = __char_arr.AsSpan(0, text.Length);
+        text.CopyTo(units);
+
+        CheckSize(ref buffer, position + sizeof(ushort) + MostBytesPerUnit * text.Length);
+        BinaryPrimitives.WriteUInt16LittleEndian(buffer.AsSpan(position), (ushort)count);
         position += sizeof(ushort);
-        position += Encoding.UTF8.GetBytes(text.AsSpan(), buffer.AsSpan(position));
+        position += Encoding.UTF8.GetBytes(units, buffer.AsSpan(position));
     }
 
     public static Value<bool> ReadBool(ref byte[] buffer, ref int position) => Value<bool>.Get(buffer[position++] != 0);
