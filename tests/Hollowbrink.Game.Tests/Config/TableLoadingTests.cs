@@ -124,6 +124,19 @@ public class TableLoadingTests
         });
 
     [Fact]
+    public void The_two_tables_that_nothing_loads_or_reads_are_not_open_to_the_scripts() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            const string script = """
+                return tostring(Game.DB_HitInfo) .. ' ' .. tostring(Game.DB_RandomEventRules) .. ' '
+                    .. tostring(Game.DB_RandomEventRules_Boss ~= nil) .. ' ' .. tostring(Game.DB_DamageConf ~= nil)
+                """;
+
+            Assert.Equal("nil nil true true", qkGlobalDatabase.LuaManager._lua!.Run(script));
+        });
+
+    [Fact]
     public void Rows_written_by_name_in_several_files_land_in_their_columns() =>
         SampleWorld.RunWithOnly(
             world =>

@@ -81,9 +81,9 @@ public sealed partial class DB_DamageConf
     public int EnergyDropNum;
 }
 
-/// <summary>The protection and damage factors of one kind of hit.</summary>
+/// <summary>The protection and damage factors of one kind of hit. Nothing loads or reads it, scripts included.</summary>
 [Table(HasLookup = false)]
-public sealed partial class DB_HitInfo
+internal sealed partial class DB_HitInfo
 {
     public int Id;
     public string Desc;

@@ -68,9 +68,9 @@ public abstract class RandomEventColumns : DB_Base
     public int RandomEventMaxNum;
 }
 
-/// <summary>The odds of random events.</summary>
+/// <summary>The odds of random events. Nothing loads or reads it, scripts included: the four below are in use.</summary>
 [Table(HasLookup = false)]
-public sealed partial class DB_RandomEventRules : RandomEventColumns;
+internal sealed partial class DB_RandomEventRules : RandomEventColumns;
 
 /// <summary>The limit on the number of random events.</summary>
 [Table(LoneSignIsDigit = true)]
