@@ -134,6 +134,23 @@ public class CollisionPassTests
             Assert.Equal(2, fist.HitsOn(target));
         });
 
+    [Fact]
+    public void An_anchor_without_an_activation_row_switches_nothing_and_the_table_names_the_missing_row() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var attacker = world.Spawn(Monster, Vector3.Zero);
+            var colliders = attacker.ColliderComponent!;
+            var missing = $"not exists type:{typeof(DB_WeaponColliderActive).FullName} id:";
+
+            colliders.ForceActiveWC(AnchorType.BeHitDamage, true);
+            Assert.DoesNotContain(world.Errors, line => line.Contains(missing));
+            colliders.ForceActiveWC(AnchorType.Level, true);
+
+            Assert.False(attacker.Fist().m_Active);
+            Assert.Single(world.Errors, line => line.Contains(missing + (int)AnchorType.Level));
+        });
+
     /// <summary>Keeps the attacker moving a little, so that its collider's clocks run.</summary>
     private static void Sway(World world, SceneObject attacker, double seconds)
     {

@@ -116,10 +116,7 @@ public sealed class ColliderComponent(SceneObject owner) : IComponent<SceneObjec
     /// <summary>Switches the weapon collider that the anchor type's row names.</summary>
     public void ForceActiveWC(AnchorType anchor, bool on)
     {
-        if (
-            qkCSVOptimize<DB_WeaponColliderActive>.ContainsKey((int)anchor)
-            && DB_WeaponColliderActive.Find((int)anchor) is { } row
-        )
+        if (DB_WeaponColliderActive.Find((int)anchor) is { } row)
             ActColliderSetActiveWithID(row.WeaponColliderId, on);
     }
 
