@@ -123,6 +123,21 @@ public class DamageTriggerTests
         );
 
     [Fact]
+    public void A_trigger_announced_for_an_actor_that_is_not_there_starts_nothing_and_reports_nothing() =>
+        Run(
+            world =>
+            {
+                world.StartBattle(isConnected: true);
+                Receive(world, Create(7));
+                world.StepSeconds(1);
+
+                Assert.Null(qkGlobalDatabase.DamageTriggerManager.GetItem(7));
+                Assert.DoesNotContain(world.Errors, error => error.Contains("51") || error.Contains("trigger"));
+            },
+            Sources
+        );
+
+    [Fact]
     public void A_trigger_announced_by_a_loopback_peer_moves_and_shows_without_checking_until_the_peer_removes_it() =>
         Run(
             world =>

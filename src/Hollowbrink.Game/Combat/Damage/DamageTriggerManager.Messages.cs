@@ -8,11 +8,9 @@ public sealed partial class DamageTriggerManager
     private void On_SC_CreateDT_NTF(SC_CreateDT_NTF message)
     {
         var objects = qkGlobalDatabase.GameSceneObjectManager;
+        // Without its actor a trigger never becomes active and is dropped unseen, so it is not started at all.
         if (objects.FindSceneObject((SceneObjectType)message.actorType, message.actorUid) is not { } actor)
-        {
-            Debug.LogError($"[DamageTriggerManager] No damage actor {message.actorUid} for trigger {message.dt_id}");
             return;
-        }
         if (!BattleHandlers.IsContentPath(message.dt_path))
             return;
 
