@@ -137,14 +137,17 @@ public sealed class FlagStateComponent(Actor owner) : IComponent<Actor>(owner)
             qkGlobalDatabase.GameActorManager.CS_ChildStateChange_Req(childState, isEnter);
     }
 
+    /// <summary>The server's word on a child state; None and Brake belong to no state and change nothing.</summary>
     public void OnChildStateChangeBySync(FlagStateAll childState, bool isEnter)
     {
-        if (GetStateByChildState(childState) == FlagStateUnique.MAX)
+        var flagState = GetStateByChildState(childState);
+        if (flagState == FlagStateUnique.MAX)
         {
-            Debug.LogError($"The child state {(int)childState} of {Owner.m_UID} is not known");
+            if (!Enum.IsDefined(childState))
+                Debug.LogError($"The child state {(int)childState} of {Owner.m_UID} is not known");
             return;
         }
-        if (GetFlagState(GetStateByChildState(childState)) is { IsEnter: true } state)
+        if (GetFlagState(flagState) is { IsEnter: true } state)
             state.UpdateChildState(childState, isEnter);
     }
 
