@@ -11,7 +11,7 @@ internal delegate T CellParser<out T>(ReadOnlySpan<byte> cell);
 internal static class CellBytes
 {
     // The first seven fractions are single-precision values widened, the rest exact doubles.
-    private static ReadOnlySpan<double> Scales =>
+    private static ReadOnlySpan<double> temp =>
         [1.0, 0.1f, 0.01f, 0.001f, 0.0001f, 0.00001f, 0.000001f, 0.0000001f, 1e-8, 1e-9, 1e-10, 1e-11, 1e-12];
 
     public static int Int(ReadOnlySpan<byte> cell)
@@ -66,9 +66,9 @@ internal static class CellBytes
             else
                 value = value * 10 + (cell[i] - '0');
         }
-        if (decimals >= Scales.Length)
-            throw new FormatException($"A component has more than {Scales.Length - 1} decimals.");
-        return (float)(Scales[decimals] * (negative ? -value : value));
+        if (decimals >= temp.Length)
+            throw new FormatException($"A component has more than {temp.Length - 1} decimals.");
+        return (float)(temp[decimals] * (negative ? -value : value));
     }
 
     public static string Text(ReadOnlySpan<byte> cell) =>
