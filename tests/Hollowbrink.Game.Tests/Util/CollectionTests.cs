@@ -84,6 +84,19 @@ public class CollectionTests
     public void Sequences_compare_element_by_element(int[]? a, int[]? b, bool lackIsSmall, int expected) =>
         Assert.Equal(expected, a.CompareToCollection(b, lackIsSmall));
 
+    [Fact]
+    public void A_debug_record_is_taken_from_the_message_pool_and_given_its_kind_and_value()
+    {
+        var pooled = DebugInfo.New();
+        while (ProtoPool.GetNoCreate(pooled.msgID) is not null) { }
+        ProtoPool.Release(pooled);
+
+        var record = Utility.SetDebugInfo(3, 5);
+
+        Assert.Same(pooled, record);
+        Assert.Equal((3, 2, 5), (record.id, record.type, record.intValue));
+    }
+
     private sealed class FixedRoll(double roll) : Random(0)
     {
         public override double NextDouble() => roll;

@@ -11,45 +11,40 @@ public partial class DebugInfo
         Text,
     }
 
-    public static DebugInfo Of(int id, bool value) =>
-        new()
-        {
-            id = id,
-            type = (int)ValueKind.Bool,
-            boolValue = value,
-        };
+    public static DebugInfo Of(int id, bool value)
+    {
+        var info = New();
+        (info.id, info.type, info.boolValue) = (id, (int)ValueKind.Bool, value);
+        return info;
+    }
 
-    public static DebugInfo Of(int id, int value) =>
-        new()
-        {
-            id = id,
-            type = (int)ValueKind.Int,
-            intValue = value,
-        };
+    public static DebugInfo Of(int id, int value)
+    {
+        var info = New();
+        (info.id, info.type, info.intValue) = (id, (int)ValueKind.Int, value);
+        return info;
+    }
 
-    public static DebugInfo Of(int id, ulong value) =>
-        new()
-        {
-            id = id,
-            type = (int)ValueKind.ULong,
-            ulongValue = value,
-        };
+    public static DebugInfo Of(int id, ulong value)
+    {
+        var info = New();
+        (info.id, info.type, info.ulongValue) = (id, (int)ValueKind.ULong, value);
+        return info;
+    }
 
-    public static DebugInfo Of(int id, float value) =>
-        new()
-        {
-            id = id,
-            type = (int)ValueKind.Float,
-            floatValue = value,
-        };
+    public static DebugInfo Of(int id, float value)
+    {
+        var info = New();
+        (info.id, info.type, info.floatValue) = (id, (int)ValueKind.Float, value);
+        return info;
+    }
 
-    public static DebugInfo Of(int id, string value) =>
-        new()
-        {
-            id = id,
-            type = (int)ValueKind.Text,
-            stringValue = value,
-        };
+    public static DebugInfo Of(int id, string value)
+    {
+        var info = New();
+        (info.id, info.type, info.stringValue) = (id, (int)ValueKind.Text, value);
+        return info;
+    }
 
     /// <summary>"id: value" for each entry, joined by commas.</summary>
     public static string FormatDebugInfo(List<DebugInfo> list) =>
