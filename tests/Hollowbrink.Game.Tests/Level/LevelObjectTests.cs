@@ -5,6 +5,19 @@ namespace Hollowbrink.Game.Tests.Level;
 
 public class LevelObjectTests
 {
+    [Theory]
+    [InlineData(typeof(RecordPointParam), nameof(RecordPointParam.MontageSelfActive), "MontagePathSelfActive")]
+    [InlineData(typeof(RecordPointParam), nameof(RecordPointParam.MontageSelfInactive), "MontagePathSelfInactive")]
+    [InlineData(typeof(RecordPointParam), nameof(RecordPointParam.MontageCommonActive), "MontagePathCommonActive")]
+    [InlineData(typeof(RecordPointParam), nameof(RecordPointParam.MontageCommonInactive), "MontagePathCommonInactive")]
+    [InlineData(typeof(RecordPointParam), nameof(RecordPointParam.MontageEnemy), "MontagePathEnemy")]
+    [InlineData(typeof(LevelObjectParam), nameof(LevelObjectParam.model), "modelPath")]
+    public void The_level_editor_is_told_where_each_asset_field_keeps_its_path(Type holder, string field, string path)
+    {
+        var marker = holder.GetField(field)!.GetCustomAttributes(typeof(AssetDataAttritube), false);
+        Assert.Equal(path, Assert.IsType<AssetDataAttritube>(Assert.Single(marker)).m_PathFieldName);
+    }
+
     [Fact]
     public void A_default_belt_lays_26_segments_carries_who_stands_on_it_and_stops_carrying_at_speed_0() =>
         Run(world =>

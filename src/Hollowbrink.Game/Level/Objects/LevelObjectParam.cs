@@ -26,6 +26,7 @@ public partial class LevelObjectParam : SceneObjectParam
     public LevelObjectSubType subType;
 
     /// <summary>The model as the editor shows it; the game loads <see cref="modelPath"/>.</summary>
+    [AssetDataAttritube(nameof(modelPath))]
     public SceneNode? model;
 
     /// <summary>Below the resource root; empty for an object without a model.</summary>

@@ -33,11 +33,23 @@ public partial class RecordPointParam : LevelObjectParam
     public int m_OrderZCount = 6;
     public float m_OrderXInterval = 3;
     public float m_OrderZInterval = 3;
-    public MontageData? MontageSelfActive,
-        MontageSelfInactive,
-        MontageCommonActive,
-        MontageCommonInactive,
-        MontageEnemy;
+
+    // The level editor offers each montage as an asset and stores its path beside it.
+    [AssetDataAttritube(nameof(MontagePathSelfActive))]
+    public MontageData? MontageSelfActive;
+
+    [AssetDataAttritube(nameof(MontagePathSelfInactive))]
+    public MontageData? MontageSelfInactive;
+
+    [AssetDataAttritube(nameof(MontagePathCommonActive))]
+    public MontageData? MontageCommonActive;
+
+    [AssetDataAttritube(nameof(MontagePathCommonInactive))]
+    public MontageData? MontageCommonInactive;
+
+    [AssetDataAttritube(nameof(MontagePathEnemy))]
+    public MontageData? MontageEnemy;
+
     public string MontagePathSelfActive = "",
         MontagePathSelfInactive = "",
         MontagePathCommonActive = "",
