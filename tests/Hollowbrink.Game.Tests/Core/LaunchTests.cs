@@ -34,8 +34,11 @@ public class LaunchTests
             Assert.Equal(1, Environment.ExitCode);
         });
 
-    [Fact]
-    public void A_missing_pipeline_asset_leaves_the_built_in_pipeline_and_the_start_up_goes_on() =>
+    // The file's whole text is the path, so one with a line end after it names no asset either.
+    [Theory]
+    [InlineData("Assets/GameData/Render/Nowhere.asset")]
+    [InlineData("Assets/GameData/Render/Pipeline.asset\n")]
+    public void A_missing_pipeline_asset_leaves_the_built_in_pipeline_and_the_start_up_goes_on(string path) =>
         SampleWorld.Run(
             world =>
             {
@@ -44,11 +47,11 @@ public class LaunchTests
 
                 Assert.Null(LumarnPipelineAsset.Active);
                 Assert.Contains(
-                    "The render pipeline asset is missing, so the built-in pipeline is used: Assets/GameData/Render/Nowhere.asset",
+                    $"The render pipeline asset is missing, so the built-in pipeline is used: {path}",
                     world.Errors
                 );
             },
-            ("BinaryFile/LumarnLinePath.bytes.packed", "Assets/GameData/Render/Nowhere.asset")
+            ("BinaryFile/LumarnLinePath.bytes.packed", path)
         );
 
     [Fact]

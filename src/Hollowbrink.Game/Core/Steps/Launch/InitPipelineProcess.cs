@@ -26,7 +26,7 @@ public sealed class InitPipelineProcess(NodeComponent mono) : ProcessBase(mono)
         {
             var resources = Engine.AssetSystem.GetIResourceManager();
             var path = resources.TryGetByteValue(PathFile) ?? throw new FileNotFoundException(null, PathFile);
-            resources.LoadResourceAsync(Encoding.UTF8.GetString(path).TrimEnd(), OnLoaded, LoadResPriority.ELP_HIGH);
+            resources.LoadResourceAsync(Encoding.UTF8.GetString(path), OnLoaded, LoadResPriority.ELP_HIGH);
         }
         catch (Exception failure)
         {
