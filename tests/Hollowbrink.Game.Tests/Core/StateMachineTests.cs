@@ -48,6 +48,31 @@ public class StateMachineTests
             Assert.Equal("-0 +3 (a a) -3 +10", string.Join(' ', trace));
         });
 
+    [Theory]
+    [InlineData(EventTrigger.OnLeave, Login, "-0 +3 (a a) -3 -4 +10")]
+    [InlineData(EventTrigger.OnEnter, MainRoom, "-0 +3 (a a) -3 +4 -4 +10")]
+    public void A_state_asked_for_while_another_is_left_or_entered_is_the_one_that_runs(
+        EventTrigger trigger,
+        GameProcessEnum seen,
+        string expected
+    ) =>
+        FreshWorld.Run(_ =>
+        {
+            var (logic, trace) = Machine();
+            logic.AddProcess(Login, new Step("a", trace));
+            logic.AddProcess(MainRoom, new Step("m", trace));
+            EventSystem.RegisterObserver(EventTarget.Process, trigger, state =>
+            {
+                if (Equals(state, seen))
+                    logic.ChangeState(PublicMap);
+            });
+
+            logic.ChangeState(Login);
+            logic.ChangeState(MainRoom);
+
+            Assert.Equal((expected, PublicMap), (string.Join(' ', trace), logic.m_CurState));
+        });
+
     [Fact]
     public void Parameters_pass_along_a_state_but_not_into_the_next() =>
         FreshWorld.Run(_ =>

@@ -1,6 +1,8 @@
 namespace Hollowbrink.Game.Core;
 
-// Any hook or observer may ask for another state, so the machine looks at where it stands after each of them.
+// Any hook or observer may ask for another state, so the machine looks at where it stands after each of them: going
+// on regardless would start the steps of a state that has already been left, under the name of the newer one, and the
+// newer state's running step would never be ended.
 public sealed partial class GameLogic
 {
     private readonly Dictionary<GameProcessEnum, List<ProcessBase>> m_DicProcessList = [];
