@@ -103,6 +103,29 @@ public class LaunchTests
             Assert.Equal("-9 +7 -7 +8 -8 +9", string.Join(' ', trace));
         });
 
+    [Fact]
+    public void A_restart_asked_for_again_while_one_is_under_way_restarts_the_battle_once() =>
+        SampleWorld.Run(world =>
+        {
+            var trace = TraceStates();
+            GameBoot.Start([]);
+            world.Await(() => Engine.UISystem?.FindWindow("View_Common_Announce") is { IsOpen: true });
+            world.Step(2);
+            Devices.Feed.Tap(Key.Enter);
+            world.Await(() => Logic.m_CurState == Gaming);
+
+            trace.Clear();
+            var gaming = (GamingProcess)Logic.m_CurrentProcess!;
+            gaming.RestartGame();
+            world.StepSeconds(2.5);
+            gaming.RestartGame();
+            world.StepUntil(() => Logic.m_CurState == GamePrepare, seconds: 1);
+            world.Await(() => Logic.m_CurState == Gaming);
+            world.StepSeconds(4);
+
+            Assert.Equal((Gaming, "-9 +7 -7 +8 -8 +9"), (Logic.m_CurState, string.Join(' ', trace)));
+        });
+
     /// <summary>The enter (+) and leave (-) subjects of the states, by number.</summary>
     private static List<string> TraceStates()
     {

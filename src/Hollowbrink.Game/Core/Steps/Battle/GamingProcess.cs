@@ -53,6 +53,7 @@ public sealed class GamingProcess(NodeComponent mono) : ProcessBase(mono)
     /// <summary>Three seconds from now, ends the battle and prepares a new one.</summary>
     public void RestartGame()
     {
+        // A second request while one runs would end the battle that the first has just prepared.
         if (_isRestart)
             return;
 
