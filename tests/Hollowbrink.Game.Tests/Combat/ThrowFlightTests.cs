@@ -82,6 +82,27 @@ public class ThrowFlightTests
             ("GameData/Fixture/Bouncer.rows", Rows)
         );
 
+    [Fact]
+    public void The_thrower_stays_protected_for_the_global_time_as_it_reads_when_the_flight_runs() =>
+        SampleWorld.Run(
+            world =>
+            {
+                var (hero, ball) = HeroHolding(world, Bouncer);
+                var longer = ThrownComponent.m_ProjectedTime + 1;
+                DB_Global.GetData("ThrowProjectedTime")!.float_val = longer;
+
+                var flight = ((ActElement)ball).m_ThrowOutComponent;
+                hero.CallSlot(SlotType.ThrowSlot);
+                world.StepUntil(() => flight.IsPlaying, seconds: 2);
+                world.StepSeconds(longer - 0.5);
+                Assert.True(flight.IsPlaying);
+                Assert.Same(hero, ball.ProtectedThrower);
+                world.StepSeconds(0.6);
+                Assert.Null(ball.ProtectedThrower);
+            },
+            ("GameData/Fixture/Bouncer.rows", Rows)
+        );
+
     [Theory]
     [InlineData(0f)]
     [InlineData(3f)]

@@ -60,7 +60,8 @@ public sealed partial class ThrowOutComponent(SceneObject owner) : IComponent<Sc
             Leave(false);
         else
         {
-            if (m_CurTime >= ThrownComponent.m_ProjectedTime)
+            // The aimed throw reads the time at each step; the plain throw keeps the value it read first.
+            if (m_CurTime >= DB_Global.GetFloat("ThrowProjectedTime"))
                 Owner.ProtectedThrower = null;
             Fly(deltaTime);
         }
