@@ -59,6 +59,32 @@ public class PlayerInputTests
             Assert.Equal(0, hero.Position.Y, 0.02f);
         });
 
+    [Fact]
+    public void A_controller_or_brake_made_later_keeps_the_dead_zone_and_brake_time_that_the_first_one_read() =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            DB_Global.GetData("LeftAxisBias")!.float_val = 0.9f;
+            DB_Global.GetData("BreakStillTime")!.float_val = 5;
+            hero.m_Controller!.Release();
+            hero.CreateController();
+            var brake = new FlagStateBrake(hero);
+            var braked = 0;
+            brake.AddLeaveAction(() => braked++);
+            brake.Enter();
+            brake.Tick(0.2f);
+            brake.Leave();
+
+            var pad = new Gamepad();
+            Devices.Feed.Gamepads.Add(pad);
+            world.Step(2);
+            pad.LeftStick = new Vector2(-0.6f, 0);
+            world.Step(30);
+
+            Assert.InRange(hero.Position.X, -10, -0.5f);
+            Assert.Equal(1, braked);
+        });
+
     [Theory]
     [InlineData(0, "Down Up None None")]
     [InlineData(2, "Down Hold Hold Up None")]

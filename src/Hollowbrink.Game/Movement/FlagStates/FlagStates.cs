@@ -111,7 +111,10 @@ public sealed class FlagStateMove(Actor actor) : FlagStateBase(actor, FlagStateU
 /// <summary>Skidding to a halt.</summary>
 public sealed class FlagStateBrake(Actor actor) : FlagStateBase(actor, FlagStateUnique.Brake, BuffState.Brake)
 {
-    private readonly float m_BreakTime = DB_Global.GetFloat("BreakStillTime");
+    /// <summary>Read once, when the class is first used, which the static constructor holds back until then.</summary>
+    private static readonly float m_BreakTime = DB_Global.GetFloat("BreakStillTime");
+
+    static FlagStateBrake() { }
 
     public override void Enter()
     {

@@ -10,14 +10,19 @@ public sealed class PlayerActorController : ActorController
 
     private static readonly Vector2 MouseLookScale = new(-15, -4);
 
-    /// <summary>Below 0.3 a stick is released without another report, so a smaller dead zone leaves the character walking.</summary>
-    private readonly float m_LeftAxisBias = DB_Global.GetFloat("LeftAxisBias");
+    /// <summary>
+    /// Below 0.3 a stick is released without another report, so a smaller dead zone leaves the character walking.
+    /// Read once, when the class is first used, which the static constructor holds back until then.
+    /// </summary>
+    private static readonly float m_LeftAxisBias = DB_Global.GetFloat("LeftAxisBias");
     private readonly ActionSwitchParam _skillParam = new();
 
     private Vector3 m_MoveDir;
     private Vector3 m_LastForward;
     private bool m_RT_Press;
     private bool m_IsRBLookAt;
+
+    static PlayerActorController() { }
 
     private static bool SprintToggles =>
         qkGlobalDatabase.OptionManager.MyOptinConfig.UpSpeedModValue == ToggleSprintMode;
