@@ -78,11 +78,7 @@ public class LaunchTests
         SampleWorld.Run(world =>
         {
             var trace = TraceStates();
-            GameBoot.Start([]);
-            world.Await(() => Engine.UISystem?.FindWindow("View_Common_Announce") is { IsOpen: true });
-            world.Step(2);
-            Devices.Feed.Tap(Key.Enter);
-            world.Await(() => Logic.m_CurState == Gaming);
+            PlayOffline(world);
             var hero = qkGlobalDatabase.GameActorManager.MainChar!;
             world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Wait });
             var room = hero.m_CurRoom!;
@@ -108,11 +104,7 @@ public class LaunchTests
         SampleWorld.Run(world =>
         {
             var trace = TraceStates();
-            GameBoot.Start([]);
-            world.Await(() => Engine.UISystem?.FindWindow("View_Common_Announce") is { IsOpen: true });
-            world.Step(2);
-            Devices.Feed.Tap(Key.Enter);
-            world.Await(() => Logic.m_CurState == Gaming);
+            PlayOffline(world);
 
             trace.Clear();
             var gaming = (GamingProcess)Logic.m_CurrentProcess!;
@@ -125,6 +117,16 @@ public class LaunchTests
 
             Assert.Equal((Gaming, "-9 +7 -7 +8 -8 +9"), (Logic.m_CurState, string.Join(' ', trace)));
         });
+
+    /// <summary>Starts the game, confirms the login window with Enter and waits for stand-alone play.</summary>
+    private static void PlayOffline(World world)
+    {
+        GameBoot.Start([]);
+        world.Await(() => Engine.UISystem?.FindWindow("View_Common_Announce") is { IsOpen: true });
+        world.Step(2);
+        Devices.Feed.Tap(Key.Enter);
+        world.Await(() => Logic.m_CurState == Gaming);
+    }
 
     /// <summary>The enter (+) and leave (-) subjects of the states, by number.</summary>
     private static List<string> TraceStates()
