@@ -24,4 +24,21 @@ public class CarryTests
             },
             Sources
         );
+
+    [Fact]
+    public void A_carry_up_that_the_bag_refuses_answers_the_refusal_and_not_a_success() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, ball) = world.HeroAndBall();
+
+                // The checks pass, but the bag takes no item whose row forbids carrying it.
+                ball.m_SceneMonsterConfig!.CanCarryUp = 0;
+
+                Assert.Equal(FailReasonType.FailOther, hero.CarryUp(ball));
+                Assert.Null(hero.GetHoldingItem(AnchorPartType.RightHand));
+            },
+            Sources
+        );
 }

@@ -172,6 +172,10 @@ public abstract partial class SceneObject
 
     public virtual void ChangeRollingVelocity() { }
 
+    /// <summary>
+    /// The pick-up's own result is answered, not a success: a bag that refuses the item after the checks passed would
+    /// otherwise send the graph that asked down its success branch with nothing carried.
+    /// </summary>
     private FailReasonType TryCarry(SceneObject? target, int position)
     {
         var result = ConnectBoneComponent?.CanCarryUp(target, false) ?? NotFindComponent;
