@@ -784,6 +784,31 @@ public class ConnectedObjectTests
         });
 
     [Fact]
+    public void A_spectator_with_nobody_to_watch_keeps_no_observer_and_one_destroyed_takes_no_input_again() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            world.Receive(Creation(SceneObjectType.Actor, Hero, 1, isMainChar: true));
+            var spectator = (Actor)Objects.FindSceneObject(1)!;
+            int Observers() =>
+                EventSystem.CheckEventSubjectExist(EventTarget.Actor, EventTrigger.OnReStart)?.Count ?? 0;
+            var before = Observers();
+
+            spectator.EnterSpectatorMode();
+            world.Step(2);
+            Assert.Equal((false, before), (spectator.m_IsSpectatorMode, Observers()));
+
+            world.Receive(Creation(SceneObjectType.Actor, Hero, 2));
+            spectator.EnterSpectatorMode();
+            Assert.True(spectator.m_IsSpectatorMode);
+            var logged = world.Log.Count;
+            qkGlobalDatabase.GameActorManager.ReleaseMainChar();
+            world.Step(2);
+            Assert.True(spectator.HasBeenDestory);
+            Assert.DoesNotContain(world.Log.Skip(logged), entry => entry.Message == "注册战斗按键处理");
+        });
+
+    [Fact]
     public void Graph_variables_follow_the_server_unless_the_value_is_cut_short_or_of_a_kind_not_synchronised() =>
         Run(world =>
         {

@@ -85,7 +85,8 @@ public partial class Actor
         input.RegesiteInputListener(InputCode.AxisR, OnAxisR);
         EventSystem.Notify(EventName.RoomGuide_EnterSpectatorMode);
 
-        // Before the first focus, which leaves again, and unregisters, when there is nobody to watch.
+        // Before the first focus, which leaves again, and unregisters, when there is nobody to watch: registered after
+        // it, the observer would stay on the event system for good, one more at every such entry.
         EventSystem.RegisterObserver(EventTarget.Actor, EventTrigger.OnReStart, OnSpectatorPlayerDead);
         ChangeSpecatorFocus(true, null);
     }
@@ -157,6 +158,8 @@ public partial class Actor
         SpectatorPlayer?.CameraContoller = null;
         SpectatorPlayer = null;
         m_SpectatorPlayerList.Clear();
+
+        // A character destroyed while it watched ends watching a frame later; it must not take the player's input.
         if (!HasBeenDestory)
             m_Controller?.Init(this);
     }
