@@ -80,6 +80,31 @@ public class StandAloneObjectTests
         });
 
     [Fact]
+    public void A_rebirth_that_waits_in_vain_ends_when_the_character_is_born_elsewhere() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.Loaded(NewActor(Hero, isMainChar: true));
+            var point = Checkpoint(10, true);
+            point.CanRebirth = false;
+            hero.RecordPoint(point);
+            var showing = DB_Global.GetFloat("DeathShowTime");
+
+            hero.CostHp(99, BehitState.Normal, null);
+            world.StepSeconds(showing + 1.5);
+            Assert.True(hero.IsDead);
+
+            // A script revives it; the next death must show and wait again before the checkpoint takes it back.
+            hero.RebornSuccess();
+            point.CanRebirth = true;
+            hero.CostHp(99, BehitState.Normal, null);
+            world.StepSeconds(showing + 0.5);
+            Assert.True(hero.IsDead);
+            world.StepSeconds(0.7);
+            Assert.False(hero.IsDead);
+        });
+
+    [Fact]
     public void A_failed_load_unlists_the_object_and_a_superseded_one_leaves_the_newer_model() =>
         Run(world =>
         {

@@ -175,7 +175,11 @@ public partial class ActMainActor
             return true;
         }
 
-        /// <summary>Tries once a frame. A birth from elsewhere uses the checkpoint up, and ends the wait.</summary>
+        /// <summary>
+        /// Tries once a frame. A birth from elsewhere uses the checkpoint up, and ends the wait: a routine that went on
+        /// would retry for ever, and at the next death revive the character at once, without its waits. A destroyed
+        /// character is not revived.
+        /// </summary>
         private bool Revive()
         {
             if (actor.HasBeenDestory || actor.m_WaitBirthRecordPoint == null || actor.ForceReborn())
