@@ -107,7 +107,10 @@ public partial class ActMainActor : Actor
         nearby.Release();
     }
 
-    /// <summary>Notes a change for the shared lobby map; one that is undone in the same frame is not reported.</summary>
+    /// <summary>
+    /// Notes a change for the shared lobby map; one that is undone in the same frame is not reported. Counts are
+    /// compared as set or cleared, so a state added twice is not taken for one that was undone and lost to the others.
+    /// </summary>
     public void buffStateChange(BuffState bsType, int val)
     {
         var isSet = int.Min(val, 1);

@@ -14,6 +14,7 @@ public partial class Actor
 {
     private SceneObject? m_Target;
 
+    /// <summary>The stun value, whole: graphs read it as a number, which a flag would make 1 for every stunned actor.</summary>
     public int Vertigo => StunComponent?.ShowVertigo ?? 0;
 
     public CameraController? CameraContoller

@@ -257,6 +257,10 @@ public abstract partial class SceneObject
         ObjectPool<StateNotify.EventParam>.Release(notice);
     }
 
+    /// <summary>
+    /// Takes the creator's counts as the object's own array, as long as it holds a count for every state: a shorter
+    /// one, as a snapshot may carry, would make the first look at a state beyond its end throw in the tick.
+    /// </summary>
     private void AdoptBuffStates(byte[]? counts)
     {
         if (counts?.Length == m_BuffStateRef.Length)
