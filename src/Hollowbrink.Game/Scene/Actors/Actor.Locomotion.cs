@@ -78,7 +78,8 @@ public partial class Actor
         if (!IsModelLoaded || !HasModel)
             return;
 
-        UpdateGroudState();
+        using (new ProfileSample("actor UpdateGroudState"))
+            UpdateGroudState();
         if (HasAnyState(BuffState.BeHugged, BuffState.Launcher) || IsMovedByAction)
             return;
 
@@ -90,7 +91,8 @@ public partial class Actor
         }
 
         UpdateStillSetJump(deltaTime);
-        CharactorMove(step);
+        using (new ProfileSample("actor CharactorMove"))
+            CharactorMove(step);
         StopAtCeiling();
         if (HasModel && !Position.Near(pawnling.Position))
             CopyPoseFromModel();

@@ -69,7 +69,9 @@ public abstract partial class ActElement
             return;
         }
 
-        var velocity = cController.Move(step, Vector3.Up, GravityComponent?.Gravity ?? Vector3.Zero);
+        Vector3 velocity;
+        using (new ProfileSample("actelement CharactorMove"))
+            velocity = cController.Move(step, Vector3.Up, GravityComponent?.Gravity ?? Vector3.Zero);
         if (float.IsFinite(velocity.X))
             Velocity = velocity;
         if (HasModel)

@@ -140,19 +140,29 @@ public abstract partial class ActElement : SceneObject
     {
         var deltaTime = info.TimeDelta;
         if (this is not Actor && !IsConnected)
-            UpdateVelocity(deltaTime);
+        {
+            using (new ProfileSample("update velocity"))
+                UpdateVelocity(deltaTime);
+            using (new ProfileSample("update position")) { }
+        }
         base.Tick(info);
 
-        if (CheckDebuffState(BuffState.BeHugged) && HasModel)
+        using (new ProfileSample("___ actor__UpdateBeHugged_"))
         {
-            RotateRotation = Quaternion.Identity;
-            CopyPoseFromModel();
+            if (CheckDebuffState(BuffState.BeHugged) && HasModel)
+            {
+                RotateRotation = Quaternion.Identity;
+                CopyPoseFromModel();
+            }
         }
 
         using (new ProfileSample("___ tick__UpdateRigidBodyPick"))
             PickWhileInFlight(deltaTime);
-        CheckDeadTime(deltaTime);
-        CountDownRollingEnd(deltaTime);
+        using (new ProfileSample("___ actor__CheckDeadTime_"))
+        {
+            CheckDeadTime(deltaTime);
+            CountDownRollingEnd(deltaTime);
+        }
     }
 
     public override void FixedTick(float deltaTime)
