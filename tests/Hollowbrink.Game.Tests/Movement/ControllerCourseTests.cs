@@ -181,6 +181,26 @@ public class ControllerCourseTests
             }
         });
 
+    /// <summary>
+    /// A ball has no closed form for the point under it or beside it: the ground and the wall are measured from the
+    /// sweep instead, so a ball on a raised floor stays on it and glides the way it walks, wherever it stands.
+    /// </summary>
+    [Theory]
+    [InlineData(-5)]
+    [InlineData(5)]
+    public void A_ball_stays_on_a_raised_floor_and_glides_along_a_wall_the_way_it_walks(float x) =>
+        SampleWorld.Run(world =>
+        {
+            Block("Floor", new Vector3(0, 2.5f, 0), new Vector3(60, 1, 60));
+            Block("Wall", new Vector3(0, 4, 3.5f), new Vector3(40, 2, 1));
+            var ball = Ball(world, new Vector3(x, 3, 0));
+
+            Walk(world, ball, new Vector3(1, 0, 1).Normalized, seconds: 2);
+            Assert.Equal(3.01f, ball.Node.Position.Y, 0.02f);
+            Assert.InRange(ball.Node.Position.Z, 2.3f, 2.51f);
+            Assert.InRange(ball.Node.Position.X, x + 3, x + 5);
+        });
+
     /// <summary>From a body that platform physics froze upright; rolling and no collision set no constraints at all.</summary>
     [Theory]
     [InlineData(ActCharactorPlus.PhysicMode.RollingPhysics, false, FrozenAxes.None)]
@@ -210,6 +230,21 @@ public class ControllerCourseTests
         var node = new SceneNode("Walker") { Position = at + new Vector3(0, 0.01f, 0), Layer = layer };
         var capsule = node.Add<PhysicsCapsule>();
         (capsule.Radius, capsule.Height, capsule.Centre) = (0.3f, 1.2f, new Vector3(0, 0.6f, 0));
+        var controller = node.Add<ActCharactorPlus>();
+        world.Step(1);
+        controller.Init(true, ActCharactorPlus.PhysicMode.Charactor);
+        return controller;
+    }
+
+    private static ActCharactorPlus Ball(World world, Vector3 at)
+    {
+        var node = new SceneNode("Ball")
+        {
+            Position = at + new Vector3(0, 0.01f, 0),
+            Layer = ActLayerManager.MainActorLayer,
+        };
+        var sphere = node.Add<PhysicsSphere>();
+        (sphere.Radius, sphere.Centre) = (0.5f, new Vector3(0, 0.5f, 0));
         var controller = node.Add<ActCharactorPlus>();
         world.Step(1);
         controller.Init(true, ActCharactorPlus.PhysicMode.Charactor);

@@ -63,6 +63,73 @@ public class MoveActionTests
             Assert.Equal(ActCharactorPlus.PhysicMode.PlatformPhysics, controller.m_PhysicMode);
         });
 
+    [Fact]
+    public void A_swept_dash_that_winds_up_first_still_goes_its_whole_way() =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            world.StepSeconds(0.5);
+            var start = hero.Position;
+
+            var windUp = new Timeline();
+            windUp.SetCurve(typeof(float), "x", new TimelineCurve([new CurveKey(0, 0), new CurveKey(0.6f, 0)]));
+            windUp.SetCurve(typeof(float), "y", new TimelineCurve([new CurveKey(0, 0), new CurveKey(0.6f, 0)]));
+            windUp.SetCurve(
+                typeof(float),
+                "z",
+                new TimelineCurve([new CurveKey(0, 0), new CurveKey(0.3f, 0), new CurveKey(0.6f, 4)])
+            );
+            EnterDash(hero, isSwept: true, flow: null, windUp, seconds: 0.6f);
+            world.StepSeconds(1);
+
+            Assert.False(hero.CheckDebuffState(BuffState.MoveNormal));
+            Assert.Equal(4, hero.Position.Z - start.Z, 0.2f);
+        });
+
+    [Fact]
+    public void A_dash_that_a_frozen_actor_only_launched_does_not_move_it_when_it_is_stopped() =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            world.StepSeconds(0.5);
+            var timeline = new FlowTimeline();
+            var state = qkGlobalDatabase.FlowTimeLineDataManager.AddTimeLine(hero, timeline, "dash");
+            (state.m_Timeline, state.IsRunning) = (Dash(ahead: 4, seconds: 0.5f), true);
+
+            hero.SetBuffState(BuffState.Ice_FrozenStat, true);
+            EnterDash(hero, isSwept: true, timeline);
+            var dash = hero.SetLocationComponent!.m_MoveNormalAction!;
+            Assert.False(dash.IsRunning());
+            world.StepSeconds(0.3);
+
+            var before = hero.Position;
+            hero.SetLocationComponent.StopCurrentMove();
+            Assert.Equal(before, hero.Position);
+        });
+
+    [Fact]
+    public void A_timeline_state_taken_again_from_the_pool_reverses_no_dash_of_its_last_user() =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            var timelines = qkGlobalDatabase.FlowTimeLineDataManager;
+            var (dashNode, turnNode) = (new FlowTimeline(), new FlowTimeline());
+            var state = timelines.AddTimeLine(hero, dashNode, "dash");
+            (state.m_Timeline, state.IsRunning) = (Dash(ahead: 4, seconds: 0.5f), true);
+            EnterDash(hero, isSwept: false, dashNode);
+            world.StepSeconds(0.2);
+
+            timelines.RemoveTimeline(hero, dashNode);
+            var reused = timelines.AddTimeLine(hero, turnNode, "turn");
+            Assert.Same(state, reused);
+
+            var dash = hero.SetLocationComponent!.m_MoveNormalAction!.m_Data;
+            var played = dash.DurationTime;
+            (reused.CurrentTime, reused.IsReverse) = (0.05f, true);
+            reused.OnReverseAction?.Invoke();
+            Assert.Equal(played, dash.DurationTime);
+        });
+
     [Theory]
     [InlineData("normal move")]
     [InlineData("trace move")]
@@ -125,10 +192,16 @@ public class MoveActionTests
             Assert.Equal(turn, hero.Rotation);
         });
 
-    private static void EnterDash(Actor hero, bool isSwept, FlowTimeline? flow) =>
+    private static void EnterDash(
+        Actor hero,
+        bool isSwept,
+        FlowTimeline? flow,
+        Timeline? curves = null,
+        float seconds = 0.5f
+    ) =>
         hero.SetLocationComponent!.EnterNormal(
             hero.Position,
-            0.5f,
+            seconds,
             isSwept,
             canChangeDirection: false,
             TurnDirection.UseActorDirection,
@@ -136,7 +209,7 @@ public class MoveActionTests
             PhysicsResetType.WhenClose,
             resetDelayTime: -1,
             flow,
-            Dash(ahead: 4, seconds: 0.5f),
+            curves ?? Dash(ahead: 4, seconds: 0.5f),
             isRetainVelocity: false,
             isCantTurn: false
         );

@@ -118,6 +118,27 @@ public class MoveSyncTests
             Assert.Equal([MoveType.NormalMove, MoveType.BeginMove, MoveType.StopMove], types[^3..]);
         });
 
+    [Fact]
+    public void The_main_character_still_sends_its_movement_after_its_model_is_loaded_again() =>
+        Run(world =>
+        {
+            using var peer = new BattlePeer();
+            var (hero, _) = HeroAndCopy(world, peer);
+
+            // Giving the model back releases every component; the object keeps them for the model that follows.
+            var path = hero.PawnlingResourcePath!;
+            hero.ReleasePawnling();
+            hero.InitPawnlingWithPath(path);
+            world.Await(() => hero.IsModelLoaded);
+            peer.Received.Clear();
+
+            ((Actor)hero).MoveDirection = new Vector3(0.8f, 0, 0);
+            world.StepSeconds(0.5);
+            Assert.Contains(peer.Received, message =>
+                message is CS_UpdateSceneObject_Req { Info.Type: MoveType.BeginMove }
+            );
+        });
+
     /// <summary>
     /// A linked battle with the hero (7) and another player's copy (8) on a wide floor; standing off the origin, the
     /// hero first tells the server where it stands and then falls silent, and the server's log starts empty after it.

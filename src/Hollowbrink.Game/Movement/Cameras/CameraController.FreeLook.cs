@@ -73,6 +73,8 @@ public sealed partial class CameraController
             return effort * smoothTime;
         }
 
+        // With no time to turn in, the turn is made at once: a smooth turn of no length would divide by zero and leave
+        // the view's axes not a number.
         if (effort >= ShortestTurn)
             freeLook.ChangeCameraRot(angle, rise);
         end?.Invoke();

@@ -99,6 +99,7 @@ public sealed class ActCharactor : NodeComponent
             var hasPoint = hit.Point.HasOnlyFiniteParts && !hit.Point.IsNearZero;
             var point = hasPoint ? hit.Point : centre - toEnd;
             var distance = Vector3.Distance(point, own.ClosestPoint(point));
+            // The object's own capsule lies in every sweep of it; taken as the nearest surface, it would turn the move.
             if (hit.Collider != own && distance < gap)
                 (gap, normal) = (distance, hasPoint ? hit.Normal : m_Up);
         }

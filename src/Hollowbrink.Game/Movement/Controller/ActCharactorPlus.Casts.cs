@@ -298,7 +298,10 @@ public partial class ActCharactorPlus
 
     private PhysicsShape ColliderOf(in PhysicsHit hit) => m_Colliders[m_ColliderIndexMap?.GetValueOrDefault(hit) ?? 0];
 
-    /// <summary>The controller's own colliders are never in its way, whatever layer its model is on.</summary>
+    /// <summary>
+    /// The controller's own colliders are never in its way, whatever layer its model is on: met at no distance in every
+    /// sweep, they would block it and push it along by itself.
+    /// </summary>
     private bool IsIgnored(PhysicsShape? shape) =>
         shape != null && (ignoreList.Contains(shape) || m_Colliders.Contains(shape));
 

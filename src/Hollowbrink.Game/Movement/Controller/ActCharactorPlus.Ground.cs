@@ -270,7 +270,9 @@ public partial class ActCharactorPlus
         if (collider is PhysicsCapsule)
             return ColliderUtility.ClosestPointOnCollider(Node, collider, ground.Point, m_MoveDirection, false, true);
 
-        // Other shapes have no closed form, but the sweep has measured the gap. Only spheres are swept without their skin.
+        // Other shapes have no closed form. Measured from the world's origin, the gap would be the ground's own height,
+        // and a ball on raised ground would leap by it; the sweep has measured the gap. Only spheres are swept without
+        // their skin.
         var gap = ground.Distance - (collider is PhysicsSphere ? c_ColliderSpacing : 0);
         return ground.Point + m_Up * (gap + Rise(m_MoveDirection) - PlatformRise);
     }

@@ -97,6 +97,8 @@ public partial class ActCharactorPlus
         var normal = Across(wall.Normal).Normalized;
         var tangent = Vector3.Cross(normal, m_Up).Normalized;
         var contact = ColliderUtility.ClosestPointOnCollider(Node, collider, wall.Point, own, true, false);
+        // A sphere or a box has no contact point of its own here: measured from the world's origin instead, the side of
+        // the wall, and with it the way of the glide, would turn with where in the world the controller stands.
         var away = collider is PhysicsCapsule ? Across(Node.Position - contact).Normalized : normal;
         if (Vector3.Dot(m_Up, Vector3.Cross(away, move).Normalized) > 0)
             tangent = -tangent;

@@ -115,7 +115,10 @@ public sealed class FlagStateComponent(Actor owner) : IComponent<Actor>(owner)
             qkGlobalDatabase.GameActorManager.CS_FlagStateChange_Req(state, isEnter);
     }
 
-    /// <summary>The server's word on a state; a state that the game does not know is refused.</summary>
+    /// <summary>
+    /// The server's word on a state. A number that names no state, as a peer may send, is refused: the states indexed
+    /// with it would throw inside the message handler.
+    /// </summary>
     public void OnFlagStateChangeBySync(FlagStateUnique state, bool isEnter)
     {
         if ((uint)state >= (uint)FlagStateUnique.MAX)

@@ -93,6 +93,7 @@ public sealed class GameInputManager : ManagerBase, IInputHolder
             actor.InputCodeComponent?.OnInputCode(code, message.val_x, message.val_y);
         else if (code is > InputCode.None and < InputCode.Max)
             actor.InputCodeComponent?.OnInputCode(code, message.val_x);
+        // A code outside the inputs, as a peer may send, would index past the records.
         else
             Debug.LogError($"The input {message.input_code} of actor {message.actor_uid} is not known");
     }

@@ -55,6 +55,8 @@ public sealed class FlowTimeLineDataPool
         if (!m_CacheData.TryPop(out var state))
             return new TimeLineData();
 
+        // A state starts with no holder and no reverse callback: the last user's callback would otherwise move that
+        // user's dash whenever the new one's timeline is reversed.
         state.ResetData();
         (state.UseCount, state.OnReverseAction) = (0, null);
         return state;

@@ -22,7 +22,11 @@ public abstract class MoveActionBase(SceneObject owner)
     /// <summary>Seconds since the entry.</summary>
     protected float m_CurrentTime;
 
-    /// <summary>The mode to give back; the first one is kept when the action is entered again.</summary>
+    /// <summary>
+    /// The mode to give back. The first one is kept when the action is entered again: an entry made while the action
+    /// runs would remember the collide-and-slide mode that the first one switched to, and the object would never get
+    /// its own mode back.
+    /// </summary>
     private PhysicMode? m_CachePhysicsMode;
 
     /// <summary>The fall that builds up while the action has its owner in the air.</summary>

@@ -95,6 +95,8 @@ public sealed class MoveNormalAction(SetLocationComponent component) : MoveActio
         var wasRunning = IsEnter;
         base.LeaveAction();
         m_CurrentTime = 0;
+        // A move that never ran, such as the launch of a frozen actor, has nothing to catch up: the step would carry
+        // its owner along curves that it never followed.
         if (wasRunning)
             CatchUpWithTimeline();
         m_Data.timelineData?.Stop();
@@ -166,7 +168,8 @@ public sealed class MoveNormalAction(SetLocationComponent component) : MoveActio
     /// <summary>Turns with a strong deflection, and all but stops against a wall.</summary>
     private void React(Vector3 planned, Vector3 reached)
     {
-        // A step that goes nowhere across the ground, such as a wind-up, says nothing about walls.
+        // A step that goes nowhere across the ground, such as a wind-up or a rise, says nothing about walls: taken as
+        // blocked, it would cut the direction to a tenth in every frame, and the dash that follows would go nowhere.
         if (Vector3.ProjectOnPlane(planned, Owner.Up).Length() < BlockedShare)
             return;
 

@@ -22,6 +22,7 @@ public static partial class SlotManager
         {
             Read(reader);
         }
+        // A damaged table leaves the game with the default slots, where the read error would stop its start-up.
         catch (Exception fault) when (fault is IOException or InvalidDataException or FormatException)
         {
             Debug.LogError($"The slot table {path} is damaged: {fault.Message}");

@@ -128,8 +128,9 @@ public class MoveSync
     public virtual void RecvPack(MovePack pack, SceneObject sceneObject) => RecvPack(pack);
 
     /// <summary>
-    /// Back to the counters' start. A sender also gets its first ring and slot clock back, so that one taken from the
-    /// pool again begins its next run with a Begin; a receiver's ring holds shared packs and is left alone.
+    /// Back to the counters' start. A sender also gets its first ring and slot clock back: with its old ring, one taken
+    /// from the pool again would begin its next run with a Move, and the receivers would never see the run begin. A
+    /// receiver's ring holds shared packs and is left alone.
     /// </summary>
     public virtual void Reset()
     {

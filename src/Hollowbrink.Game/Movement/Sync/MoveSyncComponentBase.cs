@@ -128,6 +128,10 @@ public abstract class MoveSyncComponentBase<TSender, TReceiver>(SceneObject owne
         m_MoveSync = null;
     }
 
+    /// <summary>
+    /// A component that outlives its model (a swap releases every component) takes a fresh sender when it sends again;
+    /// otherwise the main character's movement would go unsent for the rest of the battle.
+    /// </summary>
     protected TSender? Sender =>
         m_MoveSync ??= Owner.IsMainchar && m_PredictMoveSync != null ? ObjectPool<TSender>.Claim() : null;
 

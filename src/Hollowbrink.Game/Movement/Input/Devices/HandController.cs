@@ -235,7 +235,8 @@ public static partial class HandController
                     (Key)row.KeyCode4
                 );
             case KeyToInput.KeyToHandAxis:
-                // The axis reports a vector, which only the four axis codes can take.
+                // The axis reports a vector, which only the four axis codes can take: the input manager reads a number
+                // for every other code, and the first change of the keys would throw in the frame's input tick.
                 Debug.LogError($"The operation key {row.id} binds four keys to {code}, which is not an axis");
                 return null;
             default:
