@@ -114,6 +114,10 @@ public sealed class TryUseFunction : FlowCaller
         return result;
     }
 
+    /// <summary>
+    /// Milliseconds since the epoch, counted in universal time: a clock of the local zone would jump by an hour when
+    /// the clocks change, and a cooldown running then would end an hour early or hold the skill for an hour.
+    /// </summary>
     public static long GetTimeStamp() => (long)Math.Round((Clock.UtcNow - DateTime.UnixEpoch).TotalMilliseconds);
 
     /// <summary>What one object keeps of a skill's cooldown, made when it first reaches the node.</summary>
