@@ -13,12 +13,7 @@ public class KcpLinkTests
     public void A_close_request_is_answered_and_the_link_closes_thirty_seconds_later_delivering_nothing_meanwhile() =>
         FreshWorld.Run(_ =>
         {
-            var time = new SteppedTime(default);
-            NetDefine.LinkTime = time;
-            var (serverNet, clientNet) = (new KcpNet(null), new KcpNet(null));
-            var (server, client) = (new Owner(), new Owner());
-            Assert.NotNull(serverNet.Listen(new IPEndPoint(IPAddress.Loopback, 0), server));
-            var session = clientNet.Connect(Peer.Address, server.LocalPoint!.Port, client)!;
+            var (time, serverNet, clientNet, server, client, session) = Pair();
             Assert.Equal(S2oKcp.IKCP_SID_DEFAULT, session.GetSid());
 
             Pump([serverNet, clientNet], () => client.Heard.Count == 1 && server.Heard.Count == 1);
@@ -58,6 +53,20 @@ public class KcpLinkTests
             foreach (var address in (string[])["localhost", "::1"])
                 Assert.Throws<FormatException>(() => link.Connect(address, 1, client));
             link.Stop();
+        });
+
+    [Fact]
+    public void A_link_that_falls_silent_as_it_is_stopped_still_tells_its_owner_that_it_closed() =>
+        FreshWorld.Run(_ =>
+        {
+            var (time, serverNet, clientNet, server, client, _) = Pair();
+            Pump([serverNet, clientNet], () => client.Heard.Count == 1);
+
+            // Ten seconds of silence, which the pass that the stop wakes is the first to see.
+            time.Advance(10.1);
+            clientNet.Stop();
+            Assert.Equal(["connect", "close"], client.Heard);
+            server.Close();
         });
 
     [Fact]
@@ -151,6 +160,18 @@ public class KcpLinkTests
         foreach (var frame in new[] { handshake, raw, decoded })
             coder.Release(frame);
         Assert.All(new[] { handshake, raw, decoded }, frame => Assert.Null(frame.custom_data));
+    }
+
+    /// <summary>A listening and a connecting link on one stepped clock, before the handshake has been answered.</summary>
+    private static (SteppedTime, KcpNet, KcpNet, Owner, Owner, IKcpSession) Pair()
+    {
+        var time = new SteppedTime(default);
+        NetDefine.LinkTime = time;
+        var (serverNet, clientNet) = (new KcpNet(null), new KcpNet(null));
+        var (server, client) = (new Owner(), new Owner());
+        Assert.NotNull(serverNet.Listen(new IPEndPoint(IPAddress.Loopback, 0), server));
+        var session = clientNet.Connect(Peer.Address, server.LocalPoint!.Port, client)!;
+        return (time, serverNet, clientNet, server, client, session);
     }
 
     /// <summary>Runs the links' events on this thread until the condition holds.</summary>

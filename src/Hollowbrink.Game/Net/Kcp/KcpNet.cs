@@ -47,6 +47,22 @@ public sealed class KcpNet
         finally
         {
             thread.Stop();
+            RunLastEvents();
+        }
+    }
+
+    /// <summary>
+    /// The pass that the stop wakes, or one that was under way, can still close a connection that has fallen silent.
+    /// Its close event is run here too: dropped, it would leave the owner believing in a link that has gone.
+    /// </summary>
+    private void RunLastEvents()
+    {
+        try
+        {
+            thread.Update(uint.MaxValue);
+        }
+        finally
+        {
             conn_mgr.GetList().ForEach(connection => connection.Dispose());
         }
     }
