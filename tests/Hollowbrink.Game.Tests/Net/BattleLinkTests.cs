@@ -156,6 +156,9 @@ public class BattleLinkTests
         {
             world.StartWindows();
             qkGlobalDatabase.Instance.m_ConnectServer = true;
+
+            // Only the test closes the link: on real time, a busy machine could time it out first.
+            NetDefine.LinkTime = new SteppedTime(default);
             using var peer = new BattlePeer();
             var (net, closes) = (qkGlobalDatabase.GameNetManager, 0);
             net.StartConnectServer(Peer.Address, peer.Port, null, () => closes++);
