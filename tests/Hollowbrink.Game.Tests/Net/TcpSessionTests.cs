@@ -60,6 +60,22 @@ public class TcpSessionTests
         });
 
     [Fact]
+    public void A_request_too_long_for_a_frame_is_refused_and_the_requests_after_it_read_true() =>
+        FreshWorld.Run(world =>
+        {
+            using var peer = new TcpPeer();
+            var owner = Owner.Registered(world, peer);
+
+            // With its 8 bytes of ids, the body is one byte longer than a header can say.
+            var payload = new byte[(1 << 23) - 8];
+            Assert.Throws<ArgumentException>(() => owner.Session.send_id_notify(1, 10, payload, (uint)payload.Length));
+            owner.Send(2, new login_req { account_id = "after" });
+            world.Await(() => !peer.Received.IsEmpty);
+
+            Assert.Equal("after", peer.Got<login_req>().Single().account_id);
+        });
+
+    [Fact]
     public void A_frame_sent_before_the_register_response_is_dropped_and_the_frames_after_it_read_true() =>
         FreshWorld.Run(world =>
         {

@@ -38,7 +38,12 @@ public abstract class TcpBaseBuilder(TcpPaser tcp_paser_)
     }
 
     /// <summary>Writes the header of the frame in hand at the start of the frame stream.</summary>
-    /// <exception cref="ArgumentException">The body does not fit a frame, whose header would be 0.</exception>
+    /// <remarks>
+    /// A body too long for its header is refused rather than sent under a header of 0: the server would take that for
+    /// an empty frame and read the body as further frames, and misread every frame of the connection after it. The
+    /// refusal comes before the body is scrambled, so the packet counter stays in step with the server's.
+    /// </remarks>
+    /// <exception cref="ArgumentException">The body does not fit a frame.</exception>
     protected void WriteHeader(uint bodyLength)
     {
         var header = TcpMsgHeader.build_header(header_.opcode, header_.encrypt, bodyLength);
