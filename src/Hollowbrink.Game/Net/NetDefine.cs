@@ -22,6 +22,11 @@ public static class NetDefine
     /// The monotonic clock by which new links resend, ping and time out. It is apart from the game's clock
     /// because a peer lives in real time however fast the frames are stepped.
     /// </summary>
+    /// <remarks>
+    /// Not the wall clock: a change to summer time, or a correction of the system clock, would otherwise time every
+    /// link out at once, or hold back its pings, resends and time-outs for as long as the clock was set back. A
+    /// segment's send time is therefore counted from the start of this clock; peers only echo it.
+    /// </remarks>
     public static ITimeSource LinkTime { get; set; } = new SystemTime();
 
     public static uint GenerateSessionId()

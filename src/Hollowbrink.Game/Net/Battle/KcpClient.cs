@@ -59,6 +59,7 @@ public sealed partial class KcpClient(KcpConnection.ITimeInfo time)
 
     private static void OfferToReconnect()
     {
+        // Elapsed time, not the time of day, which a change to summer time would move by an hour.
         var deadline = Clock.Elapsed + ReconnectWindow;
         Engine.UISystem.ShowDialog("提示", "网络已断开,是否重新连接", Reconnect, HostApp.Quit);
 
