@@ -43,11 +43,10 @@ public class TcpSessionTests
             peer.Send([.. TcpPeer.Frame(OP_PING, [0], []), 0xFF, 0xFF]);
             world.Await(() => peer.Frames.Any(frame => frame.Opcode == OP_PONG));
 
-            // A step that falls between two of the send thread's waits does not count as idle, so the steps are small.
-            FrameLoop.Add(FramePhase.Input, () => linkTime.Advance(peer.Frames.Count < 3 ? 0.1 : 0));
+            // The waits of the send thread that run out bring the ping on, whatever the link clock says.
             world.Await(() => peer.Frames.Any(frame => frame.Opcode == OP_PING));
             Assert.Empty(owner.Heard);
-            linkTime.Advance(5);
+            linkTime.Advance(10.1);
             owner.Hear(world, "disconnect timeout");
             world.Await(() => peer.Frames.Any(frame => frame is (OP_CLOSE, [0xF8, 3, ..])));
 

@@ -13,7 +13,8 @@ public sealed partial class TcpSession
     /// <summary>The smallest send buffer that is made, so that most frames fit a reused one.</summary>
     private const int SmallestSendBuffer = 1024;
 
-    private static readonly TimeSpan IdleBeforePing = TimeSpan.FromSeconds(5.1);
+    /// <summary>The idle count, in milliseconds, that a ping waits to pass: the 51st wait that runs out sends one.</summary>
+    private const int IdleBeforePing = 5000;
 
     private readonly Queue<snd_block> memory_snd_queue_ = new();
     private readonly List<byte[]> _bytes_list = [];
@@ -116,8 +117,8 @@ public sealed partial class TcpSession
 
     private void thread_run(Socket socket, AutoResetEvent wakeUp)
     {
-        // Only waits that ran out count as idle, and sending does not start the count again.
-        var idle = TimeSpan.Zero;
+        // Each wait that runs out counts as its 100 ms, however long it took; sending does not start the count again.
+        var idle = 0;
         while (thrd_snd_start && socket == socket_)
         {
             if (do_send(socket) is not SocketError.Success and var error)
@@ -125,14 +126,13 @@ public sealed partial class TcpSession
             if (Parser.IsTimedOut)
                 Close(socket, CloseCode.TIME_OUT, "timeout");
 
-            var waitStart = Now;
             if (!wakeUp.WaitOne(WaitMilliseconds))
-                idle += Now - waitStart;
-            if (idle < IdleBeforePing || socket != socket_)
+                idle += WaitMilliseconds;
+            if (idle <= IdleBeforePing || socket != socket_)
                 continue;
 
             Parser.do_ping();
-            idle = TimeSpan.Zero;
+            idle = 0;
         }
     }
 
