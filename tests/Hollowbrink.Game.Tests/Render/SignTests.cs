@@ -1,7 +1,26 @@
+using static Hollowbrink.Game.Tests.Combat.CombatFixture;
+
 namespace Hollowbrink.Game.Tests.Render;
 
 public class SignTests
 {
+    [Fact]
+    public void A_character_wears_its_team_ring_again_once_its_model_is_loaded_again() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.StartHero(Vector3.Zero);
+            bool Wears() => hero.GroupSignComponent?.testEffect.IsAlive() == true;
+            world.Await(Wears);
+
+            // Giving the model back releases the components; the same ones are set up again for the next model.
+            var path = hero.PawnlingResourcePath!;
+            hero.ReleasePawnling();
+            hero.InitPawnlingWithPath(path);
+            world.Await(() => hero.IsModelLoaded);
+            world.Await(Wears);
+        });
+
     [Theory]
     [InlineData(-3, "FX_Group_Apple_01")]
     [InlineData(1, "FX_Group_Apple_01")]
