@@ -111,6 +111,18 @@ public class StateMachineTests
             Assert.Equal(Gaming, logic.m_CurState);
         });
 
+    [Fact]
+    public void A_manager_that_fails_to_release_leaves_the_reset_over() =>
+        FreshWorld.Run(_ =>
+        {
+            BootTests.SettingsOnly();
+            var logic = new GameLogic();
+            logic.AddManager(new FailingManager());
+
+            Assert.Throws<InvalidOperationException>(logic.ResetAllManager);
+            Assert.False(GameLogic.IsReseting);
+        });
+
     private static (GameLogic, List<string>) Machine()
     {
         BootTests.SettingsOnly().m_SkipProcess = [];
@@ -118,6 +130,13 @@ public class StateMachineTests
         EventSystem.RegisterObserver(EventTarget.Process, EventTrigger.OnEnter, state => trace.Add($"+{state:D}"));
         EventSystem.RegisterObserver(EventTarget.Process, EventTrigger.OnLeave, state => trace.Add($"-{state:D}"));
         return (new GameLogic(), trace);
+    }
+
+    private sealed class FailingManager : ManagerBase
+    {
+        public override ID GetID() => ID.GravityManager;
+
+        public override void Release() => throw new InvalidOperationException("The release failed.");
     }
 
     private sealed class Step(string name, List<string> trace) : ProcessBase(null!)

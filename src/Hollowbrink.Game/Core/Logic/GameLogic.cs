@@ -85,6 +85,7 @@ public sealed partial class GameLogic : ISystem
     public void ResetAllManager()
     {
         IsReseting = true;
+        // A release that fails must not leave the flag set: the battle link would refuse every handler from then on.
         try
         {
             foreach (var manager in m_Managers)
