@@ -118,6 +118,20 @@ public class LaunchTests
             Assert.Equal((Gaming, "-9 +7 -7 +8 -8 +9"), (Logic.m_CurState, string.Join(' ', trace)));
         });
 
+    [Fact]
+    public void A_main_character_id_that_names_no_row_is_reported_and_no_character_is_asked_for() =>
+        SampleWorld.Run(world =>
+        {
+            PlayOffline(world);
+            qkGlobalDatabase.Instance.m_mainCharId = 5;
+            ((GamingProcess)Logic.m_CurrentProcess!).RestartGame();
+            world.StepUntil(() => Logic.m_CurState == GamePrepare, seconds: 4);
+            world.StepSeconds(2);
+
+            Assert.Equal((GamePrepare, null), (Logic.m_CurState, qkGlobalDatabase.GameActorManager.MainChar));
+            Assert.Contains("There is no main character row 5", world.Errors);
+        });
+
     /// <summary>Starts the game, confirms the login window with Enter and waits for stand-alone play.</summary>
     private static void PlayOffline(World world)
     {

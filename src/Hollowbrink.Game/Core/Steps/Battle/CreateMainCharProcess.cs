@@ -43,7 +43,7 @@ public sealed class CreateMainCharProcess(NodeComponent mono)
                 default,
                 default
             );
-        else
+        else // A stored setting can name any id; reading a missing row would throw in the reply's handler.
             Debug.LogError($"There is no main character row {qkGlobalDatabase.Instance.m_mainCharId}");
     }
 
