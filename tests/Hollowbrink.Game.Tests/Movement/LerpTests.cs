@@ -41,10 +41,16 @@ public class LerpTests
             Assert.True(crate.Rotation.Near(expected));
         });
 
+    /// <summary>7 is the count of the channels, named by the server for none: it is passed over without a word.</summary>
     [Theory]
-    [InlineData(7u, 6)]
-    [InlineData(0u, 3)]
-    public void A_server_record_of_an_unknown_channel_or_with_part_of_its_values_is_ignored(uint type, int values) =>
+    [InlineData(7u, 6, false)]
+    [InlineData(8u, 6, true)]
+    [InlineData(0u, 3, true)]
+    public void A_server_record_of_no_channel_an_unknown_one_or_with_part_of_its_values_is_ignored(
+        uint type,
+        int values,
+        bool isReported
+    ) =>
         Run(world =>
         {
             world.StartBattle();
@@ -60,7 +66,7 @@ public class LerpTests
                 0
             );
             Assert.All(Enum.GetValues<LerpType>()[..^1], channel => Assert.False(lerp.GetLerpInfo(channel).m_IsPlay));
-            Assert.Contains(world.Errors, error => error.Contains("lerp of"));
+            Assert.Equal(isReported, world.Errors.Any(error => error.Contains("lerp of")));
         });
 
     [Fact]

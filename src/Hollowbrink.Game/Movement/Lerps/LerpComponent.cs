@@ -109,14 +109,16 @@ public sealed partial class LerpComponent : IComponent<SceneObject>
     }
 
     /// <summary>
-    /// Takes the server's state of a channel, aged by the time that the message took. A record of an unknown channel,
-    /// or whose values are not the origin and target in full, is ignored.
+    /// Takes the server's state of a channel, aged by the time that the message took. A record of no channel, of an
+    /// unknown one, or whose values are not the origin and target in full, is ignored.
     /// </summary>
     public void DoFromServer(LerpComponentInfo info, long serverTick)
     {
         if (info.lerp_property_type >= (uint)LerpType.Max)
         {
-            Debug.LogError($"A lerp of {Owner.m_UID} names the unknown channel {info.lerp_property_type}");
+            // Max names no channel and is passed over; a number beyond it, as a peer may send, would index past them.
+            if (info.lerp_property_type > (uint)LerpType.Max)
+                Debug.LogError($"A lerp of {Owner.m_UID} names the unknown channel {info.lerp_property_type}");
             return;
         }
         if (info.lerp_data is { Count: > 0 and < ValuesOfARecord })
