@@ -130,6 +130,26 @@ public class MoveActionTests
             Assert.Equal(played, dash.DurationTime);
         });
 
+    [Fact]
+    public void A_turn_toward_the_stick_whose_timeline_is_paused_stops_at_the_stick() =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            var timeline = new FlowTimeline();
+            var state = qkGlobalDatabase.FlowTimeLineDataManager.AddTimeLine(hero, timeline, "turn");
+            (state.m_Timeline, state.IsRunning) = (Dash(ahead: 0, seconds: 0.5f), true);
+            hero.m_ControllerDirectionType = ControllerDirectionType.Right;
+
+            hero.SetRotationComponent!.EnterNormal(TurnDirection.UseController, timeline);
+            var stick = hero.SetRotationComponent.m_NormalAction!.ControllerDirection;
+            world.StepSeconds(0.4);
+            state.IsPause = true;
+            world.StepSeconds(1);
+
+            Assert.True(hero.CheckDebuffState(BuffState.Rotation));
+            Assert.InRange(Vector3.Angle(stick, hero.FaceDirection), 0, 2);
+        });
+
     [Theory]
     [InlineData("normal move")]
     [InlineData("trace move")]

@@ -90,6 +90,8 @@ public sealed class RotateNormalAction(SetRotationComponent component)
         var rotation = Quaternion.FromEuler(
             m_Data.m_InitRotation.Euler + state.m_Timeline.SampleAxes(m_Data.DurationTime)
         );
+        // The turn toward the stick is made also once the facing has reached it: the curves' rotation alone would then
+        // throw the owner back to its starting facing, and a paused turn would flick between the two every frame.
         if (m_Data.m_Turndirection == TurnDirection.UseController)
         {
             var share = state.GetMaxTime() > 0 ? m_Data.DurationTime / state.GetMaxTime() : 1;
