@@ -71,7 +71,7 @@ public sealed class MoveDebugData
                 : pack[i].type == PackType.Begin ? Colour.Green
                 : Colour.White;
             Host.Rendering.DebugDraw.Colour = colour;
-            Host.Rendering.DebugDraw.WireCube(pos[i], new Vector3(PointRadius * 2));
+            Host.Rendering.DebugDraw.Sphere(pos[i], PointRadius);
             Host.Rendering.DebugDraw.Ray(pos[i], Velocity[i] * 0.1f, Colour.Red);
             Host.Rendering.DebugDraw.Ray(pos[i], Acc[i] * 0.01f, Colour.Blue);
         }
