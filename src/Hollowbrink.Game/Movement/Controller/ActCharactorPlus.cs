@@ -61,7 +61,7 @@ public partial class ActCharactorPlus : NodeComponent
     private bool m_inited;
     private uint m_StateResult;
     private float m_Radius = float.MaxValue;
-    private Vector3 m_Up = Vector3.Up;
+    private Vector3 m_Up;
     private Vector3 m_LastPos;
 
     /// <summary>The displacement being resolved, in world space.</summary>
