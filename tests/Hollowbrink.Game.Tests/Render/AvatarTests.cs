@@ -125,6 +125,30 @@ public class AvatarTests
         });
 
     [Fact]
+    public void A_head_whose_model_is_missing_waits_quietly_when_its_material_arrives() =>
+        AvatarFixture.Run(world =>
+        {
+            world.StartBattle();
+            var lost = new DB_AvatarPart
+            {
+                id = 991398,
+                ChangeMode = 1,
+                Path = "Model/Avatar/Missing.model",
+            };
+            DB_AvatarPart.GetList().Add(lost);
+            var (_, avatar) = world.Bare();
+            avatar.ChangeExchangePart(ExchangePart.Head, lost, null, true, 0);
+            var head = avatar.m_ExchangeParts[(int)ExchangePart.Head]!;
+            world.Await(() => !head.iswaitex);
+            Assert.Contains(world.Errors, line => line.Contains("资源加载错误，创建失败 path:"));
+
+            // A material of the same request that comes back after the model has failed.
+            (head.iswaitmaterial, head.waitNum) = (true, 1);
+            head.OnMaterialLoad("Model/Avatar/Eye.mat", new Material(Shader.Lit), [(int)ReplaceMaterial.Eye]);
+            Assert.False(head.partLoadFinish);
+        });
+
+    [Fact]
     public void Without_shoes_nothing_is_combined_and_added_parts_come_and_go() =>
         AvatarFixture.Run(world =>
         {

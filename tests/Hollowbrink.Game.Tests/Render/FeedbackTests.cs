@@ -49,6 +49,21 @@ public class FeedbackTests
             Assert.Single(model.GetAllInTree<FxFeedbacks>());
         });
 
+    [Fact]
+    public void A_squash_to_nothing_on_an_axis_leaves_what_the_owner_carries_as_it_was() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var porter = world.Spawn(Porter, Vector3.Zero);
+            var crate = world.Spawn(Monster, new Vector3(0, 0, 3));
+            porter.BagComponent!.m_ItemsQue[0].m_so.Add(crate);
+            crate.pawnling!.SetParent(porter.pawnling, false);
+            var before = crate.pawnling.LocalScale;
+
+            porter.FeelComponent!.ScaleFeelAction(new Vector3(0, 1, 1));
+            Assert.Equal(before, crate.pawnling.LocalScale);
+        });
+
     [Theory]
     [InlineData("", FailReasonType.NotFindConfig)]
     [InlineData("Feel_Effect_x7", FailReasonType.NotFindConfig)]
