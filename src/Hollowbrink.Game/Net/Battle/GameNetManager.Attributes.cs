@@ -25,6 +25,7 @@ public sealed partial class GameNetManager
         var batch = new AttributeBatch();
         foreach (var attribute in attributes)
         {
+            // What the first pass dropped has no value to react to: looked up, it would end the dispatch.
             if (attribute == null || attribute.Type >= (uint)AttributeType.Attribute_Max)
                 continue;
 

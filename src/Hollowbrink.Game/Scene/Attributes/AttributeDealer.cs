@@ -8,6 +8,8 @@ public static class AttributeDealer
     {
         if (attribute == null)
             return null;
+        // A type that the table has no slot for would fail the lookup, end the frame's dispatch of battle messages
+        // and leave the rest of its batch unapplied; it is dropped, and the batch goes on.
         if (attribute.Type >= (uint)AttributeType.Attribute_Max)
         {
             Debug.LogError($"[AttributeDealer] Dropped unknown attribute {attribute.Type} of object {target.m_UID}");
