@@ -45,5 +45,13 @@ public class AvatarPreviewTests
 
             Assert.Equal(9, preview.data_flashConfig?.ID);
             Assert.NotNull(preview.eff_flashObje);
+
+            // The glow hangs on the model with no turn of its own, so it faces the way the model does.
+            world.Await(() => preview.eff_flashObje!.m_MagicObj != null);
+            var (glow, model) = (preview.eff_flashObje!.m_MagicObj!, preview.m_CloneAvatar!);
+            Assert.True(
+                MathF.Abs(Quaternion.Dot(glow.Rotation, model.Rotation)) > 0.999f,
+                $"{glow.Rotation} against {model.Rotation}"
+            );
         });
 }

@@ -43,13 +43,12 @@ public sealed partial class AvatarPartManager
 
         if (data_flashConfig?.EffectParam is not { } effect || m_CloneAvatar?.Get<ActAnchorPoint>() == null)
             return;
-        // No turn of its own: a zero quaternion would be no rotation at all and leave the effect's world turn
-        // degenerate, blind to the model's own.
+        // All four parts of the turn are 0; placing reads that as no turn of its own.
         eff_flashObje = qkGlobalDatabase.GameMagicManager.CreateMagic(
             effect,
             m_CloneAvatar,
             SetEffectPlace,
-            Quaternion.Identity,
+            new Quaternion(0, 0, 0, 0),
             1,
             -1,
             true
