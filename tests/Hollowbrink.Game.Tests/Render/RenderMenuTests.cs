@@ -37,6 +37,19 @@ public class RenderMenuTests
         menu.m_ToggleMap.Keys.First(box => box.Node.GetInTree<Label>(includeInactive: true)!.Text == label);
 
     [Fact]
+    public void A_resolution_slider_past_its_four_sizes_takes_the_smallest() =>
+        FreshWorld.Run(world =>
+        {
+            Display.Report(1920, 1080);
+            var slider = new SceneNode("Slider").Add<ResolutionSetting>();
+            world.Step();
+            Assert.Equal("1920 x 1080", slider.option);
+
+            slider.SetResolution(7);
+            Assert.StartsWith("480 X 270 ", slider.option);
+        });
+
+    [Fact]
     public void Before_the_pipeline_runs_the_switches_keep_their_toggles_and_the_levels_show_theirs() =>
         FreshWorld.Run(world =>
         {
