@@ -41,4 +41,26 @@ public class CarryTests
             },
             Sources
         );
+
+    [Fact]
+    public void A_ball_removed_while_its_model_loads_gives_the_model_back_as_it_came() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var gone = NewBall();
+                gone.RemoveSceneObject();
+                var witness = NewBall();
+                world.Await(() => witness.IsModelLoaded);
+
+                // The next ball takes the pooled model of the removed one, on the template's layer.
+                var next = NewBall();
+                world.Await(() => next.IsModelLoaded);
+                Assert.Equal(ActLayerManager.LevelItemLayer, next.pawnling!.Layer);
+            },
+            Sources
+        );
+
+    private static SceneObject NewBall() =>
+        Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Ball })!;
 }

@@ -97,6 +97,14 @@ public abstract partial class SceneObject
         Instances.Borrow(path, OnLoad);
     }
 
+    /// <summary>
+    /// Binds the model that the object still waits for; any other goes straight back to the pool. The release hooks
+    /// are not run for a model that was never bound: a building would put it on a layer it never chose, and the next
+    /// object to borrow it would collide on that. A failed load removes the object through its manager, which a bare
+    /// release would leave listed and ticking while destroyed; it does so only for the load it waited for, which holds
+    /// the reference that it gives up. A second model for the same path after one has been bound would stay in the
+    /// scene for good.
+    /// </summary>
     public virtual void OnLoad(string path, object? loaded, object?[] arguments)
     {
         var isWanted =
