@@ -172,6 +172,7 @@ internal static class ActorHandlers
 
         foreach (var item in Entries(message.item))
         {
+            // An entry without its whole pose would throw in the binding, out of the unguarded handler.
             if (item is not { Position: not null, Rotation: not null, Scale: not null })
             {
                 Debug.LogError(

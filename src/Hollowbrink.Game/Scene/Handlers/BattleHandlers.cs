@@ -17,12 +17,16 @@ internal static class BattleHandlers
     public static void Ignore<T>()
         where T : BaseProtoEntityRecycle => On<T>(static _ => { });
 
-    /// <summary>Registers a message that stands on one record; without it the message is logged and dropped.</summary>
+    /// <summary>
+    /// Registers a message that stands on one record; without it the message is logged and dropped. The handlers run
+    /// unguarded, so a record that a peer left out would otherwise throw out of the network tick and lose the frame's
+    /// other messages.
+    /// </summary>
     public static void On<T, TRecord>(Func<T, TRecord?> recordOf, Action<T, TRecord> handler)
         where T : BaseProtoEntityRecycle
         where TRecord : class => On<T>(message => With(message, recordOf(message), handler));
 
-    /// <summary>Handles a message that stands on one record; without it the message is logged and dropped.</summary>
+    /// <summary>Handles a message that stands on one record; without it the message is logged and dropped, as above.</summary>
     public static void With<T, TRecord>(T message, TRecord? record, Action<T, TRecord> handler)
         where TRecord : class
     {
