@@ -169,6 +169,22 @@ public class StandAloneObjectTests
         });
 
     [Fact]
+    public void A_muzzle_file_cut_short_keeps_the_points_read_so_far() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartBattle();
+                var anchors = new SceneNode("Model").Add<ActAnchorPoint>();
+
+                Assert.Equal(0, anchors.Load("Assets/BinaryFile/MuzzlePosition/990009.bytes"));
+                Assert.Equal(["A"], anchors.container.m_MuzzleList.Select(point => point.name));
+                Assert.Contains(world.Errors, error => error.Contains("is damaged"));
+            },
+            // Version 119 and two points, of which only the first, "A" at the origin with an empty note, is there.
+            ("BinaryFile/MuzzlePosition/990009.bytes.packed", "\u0077\0\0\0\u0002\0\0\0\u0001A" + new string('\0', 13))
+        );
+
+    [Fact]
     public void An_effect_asked_for_early_binds_to_the_bone_and_ends_with_its_life() =>
         Run(world =>
         {

@@ -34,6 +34,8 @@ public sealed partial class ActAnchorPoint
         if (Engine.AssetSystem.GetIResourceManager().TryGetByteValue(path) is not { } bytes)
             return 0;
 
+        // A damaged file keeps the points read so far: thrown, it would stop the binding of the character's model
+        // halfway, and the model would never count as loaded.
         try
         {
             using var reader = new BinaryReader(new MemoryStream(bytes));
