@@ -50,7 +50,8 @@ public class ActBullet : ActElement
     {
         base.FixedTick(deltaTime);
 
-        // The range is measured from where the model appears, and the cast needs its controller.
+        // The range is measured from where the model appears, and the cast needs its controller: measured before, from
+        // the world's origin, it would remove at once every bullet made away from there.
         if (!IsAuthoritative || !IsModelLoaded)
             return;
 
