@@ -169,6 +169,21 @@ public class StandAloneObjectTests
         });
 
     [Fact]
+    public void The_summon_manager_releases_no_summon_of_its_own_and_the_building_manager_does() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var logic = (GameLogic)Engine.instance.GetSystem(SystemID.GameLogic)!;
+            var (summons, buildings) = (logic.GetManager<GameSummonManager>(), logic.GetManager<GameBuildingManager>());
+            var summon = summons.Create(new ActSkillSummonParam { TID = Orb, db_summon = DB_SkillSummon.Find(Orb) })!;
+            var crate = buildings.Create(new ActBuildingParam { TID = Crate })!;
+
+            summons.Release();
+            buildings.Release();
+            Assert.Equal((false, true), (summon.HasBeenDestory, crate.HasBeenDestory));
+        });
+
+    [Fact]
     public void A_muzzle_file_cut_short_keeps_the_points_read_so_far() =>
         SampleWorld.Run(
             world =>

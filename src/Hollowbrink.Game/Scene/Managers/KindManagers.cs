@@ -27,6 +27,9 @@ public abstract class FactoryBackedManager<TObject, TFactory> : ManagerBase, ISc
         Factory.ReleaseAll();
         base.Release();
     }
+
+    /// <summary>The manager's own release, without its factory's.</summary>
+    protected void ReleaseManager() => base.Release();
 }
 
 public sealed class GameSummonManager : FactoryBackedManager<ActSkillSummonBase, GameSummonFactory>
@@ -34,6 +37,9 @@ public sealed class GameSummonManager : FactoryBackedManager<ActSkillSummonBase,
     public GameSummonFactory m_GameSummonFactory => Factory;
 
     public override ID GetID() => ID.SummonManager;
+
+    /// <summary>Releases no summon: the scene-object manager releases every one that it lists.</summary>
+    public override void Release() => ReleaseManager();
 }
 
 public sealed class GameBuildingManager : FactoryBackedManager<ActBuilding, GameBuildingFactory>
