@@ -33,10 +33,13 @@ public class CarryTests
                 world.StartBattle();
                 var (hero, ball) = world.HeroAndBall();
 
-                // The checks pass, but the bag takes no item whose row forbids carrying it.
+                // The checks pass, by hand and automatically, but the bag takes no item whose row forbids carrying it.
                 ball.m_SceneMonsterConfig!.CanCarryUp = 0;
 
-                Assert.Equal(FailReasonType.FailOther, hero.CarryUp(ball));
+                Assert.Equal(
+                    (FailReasonType.FailOther, FailReasonType.FailOther),
+                    (hero.CarryUp(ball), hero.AutoCarryUp(ball))
+                );
                 Assert.Null(hero.GetHoldingItem(AnchorPartType.RightHand));
             },
             Sources

@@ -32,9 +32,10 @@ public abstract partial class SceneObject
             if (ConnectBoneComponent == null)
                 return NotFindComponent;
 
+            // As for a carry by hand, the pick-up's own result is answered, so that a refused one is no success.
             result = ConnectBoneComponent.CanCarryUp(target, true);
             if (result == Success && target != null)
-                AutoCarryUpSuccess(target, BagSlotFor(target));
+                result = AutoCarryUpSuccess(target, BagSlotFor(target));
         }
 
         if (IsMainchar)
