@@ -61,7 +61,10 @@ public static class GlobalEditorConfig
     public static void Save()
     {
         var entries = Entries;
-        using var file = new StreamWriter(File.Open(FilePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite));
+        // Written over from the start; a longer old file keeps its tail, which reading stops before.
+        using var file = new StreamWriter(
+            File.Open(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite)
+        );
         file.WriteLine(entries.Count);
         foreach (var (key, value) in entries)
         {

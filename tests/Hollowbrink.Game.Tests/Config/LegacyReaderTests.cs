@@ -58,7 +58,12 @@ public class LegacyReaderTests
             GlobalEditorConfig.SetString("long key", "long value");
             GlobalEditorConfig.SetString("a", "1");
             GlobalEditorConfig.DeleteKey("long key");
-            Assert.Equal(["1", "a", "1"], File.ReadAllLines("editor.conf"));
+            Assert.Equal(["1", "a", "1", " key", "long value", "a", "1"], File.ReadAllLines("editor.conf"));
+            GlobalEditorConfig.Load();
+            Assert.Equal(
+                ("1", "none"),
+                (GlobalEditorConfig.GetString("a"), GlobalEditorConfig.GetString("long value", "none"))
+            );
 
             File.WriteAllText("editor.conf", "3\r\nb\r2\n");
             Assert.Throws<InvalidDataException>(GlobalEditorConfig.Load);
