@@ -80,6 +80,30 @@ public class CameraControllerTests
         });
 
     [Fact]
+    public void Changing_back_to_the_free_look_lets_go_of_the_level_camera_that_a_level_switched_to() =>
+        Run(world =>
+        {
+            CourseWorld.Start(world);
+            var controller = qkGlobalDatabase.GameCameraManager.m_CameraController!;
+            world.StepSeconds(1);
+            var levelCamera = new SceneNode("Lookout") { Position = new Vector3(0, 6, -6) }.Add<VirtualCamera>();
+            (levelCamera.m_CameraType, levelCamera.m_NoUniqueKey, levelCamera.Priority) = (
+                CameraType.SceneLook,
+                "Lookout",
+                CameraController.iSceneLookActiveProiority
+            );
+            world.Step(1);
+
+            new FlowCamera(levelCamera).ChangeCamera(null, CameraBlendStyle.Cut, 0, null);
+            world.Step(2);
+            Assert.Same(levelCamera, controller.CurrentActiveCamera);
+
+            new FlowCamera(CameraType.FreeLook).ChangeCamera(null, CameraBlendStyle.Cut, 0, null);
+            world.Step(2);
+            Assert.Same(controller.GetUniqueCamera(CameraType.FreeLook), controller.CurrentActiveCamera);
+        });
+
+    [Fact]
     public void A_reset_in_a_room_swings_the_view_behind_the_actor_and_hands_it_back_to_the_free_look() =>
         Run(world =>
         {

@@ -190,7 +190,8 @@ public sealed partial class CameraController(Camera camera)
     {
         InitCameraActive();
 
-        // A level's camera outranks the free look, and would refuse the blend for as long as it is active.
+        // A level's camera outranks the free look and would refuse the blend for as long as it is active: the view
+        // would stay on it for good, whatever the level had asked for.
         if (CurrentActiveCamera is { m_CameraType: >= CameraType.SceneLook } levelCamera)
             levelCamera.IsActive = false;
         return ChangeWatchCamera(Core.FreeLook, style, time, customCurve, onFinish);
