@@ -34,6 +34,69 @@ public class CameraZoneTests
             Assert.Equal([first, second, first], handler.Shown);
         });
 
+    [Fact]
+    public void A_zone_whose_area_holds_the_character_is_found_though_its_handler_never_heard_it_enter() =>
+        Combat.CombatFixture.Run(world =>
+        {
+            world.StartBattle();
+            var hero = Combat.CombatFixture.StartHero(world, Vector3.Zero);
+            var zone = ZoneAround(world, hero, Combat.CombatFixture.Crate);
+            var handler = new RecordingHandler();
+            handler.AddList([zone]);
+            Assert.Empty(handler.m_StayList);
+
+            handler.CheckStay();
+            Assert.Equal([zone], handler.m_StayList);
+            Assert.Same(zone, handler.CurArea);
+            Assert.Empty(handler.Shown);
+        });
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(4, true)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    public void Only_the_second_and_third_camera_modes_let_go_of_the_zone_camera(int mode, bool staysActive) =>
+        Run(world =>
+        {
+            CourseWorld.Start(world);
+            var camera = new SceneNode("ZoneCamera").Add<Hollowbrink.Host.Cameras.VirtualCamera>();
+            camera.IsActive = true;
+            var handler = new OldManCameraHandler
+            {
+                CurArea = new LevelCameraObject
+                {
+                    m_LevelCameraType = LevelCameraType.OldMan,
+                    m_CameraData = new LCOldManCameraData { Camera = camera },
+                },
+            };
+
+            handler.OnSetMode(mode);
+            Assert.Equal(staysActive, camera.IsActive);
+        });
+
+    /// <summary>A camera zone whose area, a crate's level collider of radius 1, already holds the character.</summary>
+    private static LevelCameraObject ZoneAround(World world, SceneObject character, int crate)
+    {
+        var owner = qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
+            SceneObjectType.Building,
+            new ActBuildingParam { TID = crate }
+        )!;
+        var area = new SceneNode("Zone") { Position = character.Position };
+        area.SetActive(false);
+        var collider = area.Add<ActCollider>();
+        (collider.m_Actor, collider.m_Radius, collider.NewColliderType) = (owner, 1, NewColliderType.Level);
+        area.SetActive(true);
+        collider.SetActive(true, null, 0, 1);
+        world.Step(3);
+
+        var shell = new SceneNode("ZoneData").Add<LevelCameraDataShell>();
+        (shell.m_LevelCameraType, shell.CameraData) = (LevelCameraType.OldMan, new LCOldManCameraData());
+        var zone = new LevelCameraObject();
+        zone.Init(owner, shell);
+        return zone;
+    }
+
     private static LevelCameraObject Zone(LevelCameraType type) =>
         new()
         {

@@ -118,12 +118,26 @@ public abstract class BaseLevelCameraHandler
 
     public virtual void SetCamera(LevelCameraObject zone) { }
 
-    /// <summary>Without a present zone, the one entered last becomes it, with no change of camera.</summary>
+    /// <summary>
+    /// Every zone whose area holds the character joins the zones it is in; without a present zone, the last of those
+    /// becomes it, with no change of camera.
+    /// </summary>
     public void CheckStay()
     {
+        foreach (var zone in m_List)
+        {
+            if (HoldsMainActor(zone) && !m_StayList.Contains(zone))
+                m_StayList.Add(zone);
+        }
         if (CurArea == null && m_StayList is [.., var last])
             CurArea = last;
     }
+
+    /// <summary>Whether the zone's area has the local character among the objects that stay in it.</summary>
+    public static bool HoldsMainActor(LevelCameraObject zone) =>
+        MainActor is { } actor
+        && zone.areaObject?.GetComponent<AreaComponent>(ComponentEnum.AreaComponent) is { } area
+        && area.StayContains(actor, zone.collider?.m_CombineTriggerName ?? "");
 
     /// <summary>Switches to the waiting zone once the character has walked its threshold from where it entered.</summary>
     public void WaitCheck()

@@ -103,6 +103,8 @@ public sealed class OldManCameraHandler : BaseLevelCameraHandler
             AutoSetCamera();
             return;
         }
+        if ((CameraMode)(int)value is not (CameraMode.MasterHand or CameraMode.Expert))
+            return;
         if ((CurArea?.m_CameraData as LCOldManCameraData)?.Camera is { } camera)
             camera.IsActive = false;
         if (CameraController is { Mode: CameraController.ModeType.TopDown } controller)
