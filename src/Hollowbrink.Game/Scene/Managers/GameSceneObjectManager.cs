@@ -137,7 +137,10 @@ public partial class GameSceneObjectManager : ManagerBase
         return null;
     }
 
-    /// <summary>The oldest object of that kind and template.</summary>
+    /// <summary>
+    /// The oldest object of that kind and template. Named apart from the look-up by uid: as an overload of it, an
+    /// int-typed uid would bind to this one and find another object, or none.
+    /// </summary>
     public SceneObject? FindSceneObjectByTID(SceneObjectType type, int tid)
     {
         var list = GetSceneObjectList(type);
