@@ -27,6 +27,22 @@ public sealed class VirtualCameraTests
         });
 
     [Fact]
+    public void Brain_leaves_a_live_camera_that_is_switched_off_though_it_is_still_marked_active() =>
+        FreshWorld.Run(world =>
+        {
+            var (brain, near, far) = TwoCameras(world);
+            far.IsActive = true;
+            world.Step(90);
+            Assert.Same(far, brain.CurrentActiveCamera);
+
+            far.Node.SetActive(false);
+            world.Step(90);
+            Assert.True(far.IsActive);
+            Assert.Same(near, brain.CurrentActiveCamera);
+            Assert.Equal(0, brain.Node.Position.X, 0.01f);
+        });
+
+    [Fact]
     public void Brain_passes_over_cameras_on_layers_that_its_camera_does_not_show() =>
         FreshWorld.Run(world =>
         {

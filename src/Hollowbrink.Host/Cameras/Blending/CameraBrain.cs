@@ -20,6 +20,10 @@ public sealed class CameraBrain : NodeComponent
     /// <summary>The camera that the view is at or heading for.</summary>
     public VirtualCamera? CurrentActiveCamera => m_MainBlend.FinalCamera;
 
+    /// <summary>
+    /// A camera that is switched off may always be left, marked active or not: it has left the queue, and refusing
+    /// every blend away from it would hold the view on a shot that nothing shows any more.
+    /// </summary>
     public static bool CanBlend(VirtualCamera blendOut, VirtualCamera blendIn) =>
         !blendOut.IsActive || !blendOut.IsRunning || blendOut.Priority <= blendIn.Priority;
 
