@@ -41,6 +41,21 @@ public class BuildingBlockTests
         Assert.Equal(["input", "graph", "stack", "data", "late sign"], ticks);
     }
 
+    [Fact]
+    public void A_component_added_during_the_walk_ticks_in_its_place_and_leaves_none_out()
+    {
+        List<string> ticks = [];
+        var container = new ComponentContainer();
+        var input = new Probe(ComponentEnum.InputCodeComponent, "input", ticks);
+        container.AddComponent(input);
+        container.AddComponent(new Probe(ComponentEnum.BattleDataComponent, "data", ticks));
+        input.Gives = () => container.AddComponent(new Probe(ComponentEnum.SkillFlowComponent, "graph", ticks));
+
+        container.Tick(0);
+
+        Assert.Equal(["input", "graph", "data"], ticks);
+    }
+
     [Theory]
     [InlineData(0b1010ul, -1, 1)]
     [InlineData(0b1010ul, 1, 3)]

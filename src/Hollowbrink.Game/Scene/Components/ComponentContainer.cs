@@ -115,8 +115,9 @@ public sealed class ComponentContainer(NetObject? owner = null)
 
     /// <summary>
     /// Ticks the components in the list in kind order, and moves on the clocks of those out of it in their place. One
-    /// that joins during the walk ticks in this frame if its kind is still to come. Each is asked once, after its own
-    /// tick, whether it still has work; one that has none leaves the list.
+    /// that joins or is added during the walk ticks in this frame if its kind is still to come, and pushes none out:
+    /// walked by index up to the length it began with, an insertion would leave the last component without its tick.
+    /// Each is asked once, after its own tick, whether it still has work; one that has none leaves the list.
     /// </summary>
     public void Tick(float deltaTime)
     {
