@@ -19,6 +19,16 @@ public class LevelObjectTests
     }
 
     [Fact]
+    public void The_item_factory_hands_a_suction_field_its_parameter_as_it_makes_it() =>
+        Run(world =>
+        {
+            world.StartWithHero();
+            var param = new SuctionObjectParam { ForceVal = 7 };
+            var field = Assert.IsType<SuctionObject>(new GameItemFactory().NewProduct([param]));
+            Assert.Same(param, field.m_Param);
+        });
+
+    [Fact]
     public void A_default_belt_lays_26_segments_carries_who_stands_on_it_and_stops_carrying_at_speed_0() =>
         Run(world =>
         {

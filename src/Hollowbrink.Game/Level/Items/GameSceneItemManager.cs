@@ -103,7 +103,7 @@ public sealed class GameItemFactory : IFactory
         (typeof(SeesawParam), _ => new Seesaw()),
         (typeof(LevelObjectParam), _ => new LevelObject()),
         (typeof(DropObjectParam), param => new DropObject { m_DropParam = (DropObjectParam)param }),
-        (typeof(SuctionObjectParam), _ => new SuctionObject()),
+        (typeof(SuctionObjectParam), param => new SuctionObject(param)),
         (typeof(ElementalPanelParam), _ => new ElementalPanel()),
         (typeof(ConveyDoorObjectParam), param => new ConveyDoorObject((ConveyDoorObjectParam)param)),
     ];
