@@ -121,15 +121,13 @@ public partial class ClientGuideComponent(LevelObject owner)
         if (Has(info.EnterEvent, ClientGuideAreaEvent.ContinuousDead))
         {
             m_EnterContinuousDead = new ContinuousDeadCondition();
+            m_EnterContinuousDead.Init(info.m_EnterContinuousDeadCount, info.m_EnterContinuousDeadTime);
             enter.Add(m_EnterContinuousDead);
         }
         if (Has(info.LeaveEvent, ClientGuideAreaEvent.EnterArea))
             leave.Add(m_LeaveEnterArea = new EnterAreaCondition());
 
         m_Guide = qkGlobalDatabase.ClientGuideManager.AddClientGuide(row, enter, leave);
-
-        // The death counter is set up after the guide gave it its callback.
-        m_EnterContinuousDead?.Init(info.m_EnterContinuousDeadCount, info.m_EnterContinuousDeadTime);
         if (m_Guide == null)
             return;
 
