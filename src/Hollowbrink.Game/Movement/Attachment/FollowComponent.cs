@@ -52,7 +52,8 @@ public sealed class FollowComponent(SceneObject owner) : IComponent<SceneObject>
 
     /// <summary>
     /// Takes the server's state; an approach that is under way is caught up by the age of the message. A state without
-    /// the approach's origin is not taken.
+    /// the approach's origin, which a peer may leave out, is not taken: reading it would throw inside the notice's
+    /// handler.
     /// </summary>
     public void SetServerInfo(FollowComponentInfo info, long serverTick)
     {

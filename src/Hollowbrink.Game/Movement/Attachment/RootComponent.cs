@@ -136,7 +136,8 @@ public sealed class RootComponent : IComponent<SceneObject>
 
     /// <summary>
     /// Takes the server's list of children with their local poses; children that it leaves out are let go. An entry
-    /// without both local values changes nothing of its child.
+    /// without both local values, which a peer may leave out, changes nothing of its child: reading them would throw
+    /// inside the notice's handler.
     /// </summary>
     public void SetServerInfo(RootComponentInfo info)
     {

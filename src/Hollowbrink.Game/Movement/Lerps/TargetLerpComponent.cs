@@ -93,7 +93,8 @@ public sealed class TargetLerpComponent(SceneObject owner) : IComponent<SceneObj
 
     /// <summary>
     /// Takes the server's state of the arc, aged by the time that the message took, and places the object. A state
-    /// without its start or its end is not taken.
+    /// without its start or its end, which a peer may leave out, is not taken: reading it would throw inside the
+    /// notice's handler.
     /// </summary>
     public void SetServerInfo(TargetLerpComponentInfo info, long serverTick)
     {

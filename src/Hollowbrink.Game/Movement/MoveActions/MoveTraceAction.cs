@@ -69,6 +69,7 @@ public sealed class MoveTraceAction(SetLocationComponent component) : MoveAction
 
     protected override void Run(float deltaTime)
     {
+        // A trace without a target, which a graph may enter, turns nothing: its facing would be read from no object.
         if (m_Data.m_TraceTarget is { } target && (m_Data.IsYaw || m_Data.IsRoll || m_Data.IsPitch))
             Steer(target, deltaTime);
 

@@ -24,6 +24,7 @@ public static class MotionPredictorUtility
     )
     {
         MeetTimes.Clear();
+        // Without a step the walk along the time would never end.
         if (resolution <= 0)
             return [];
 
