@@ -181,6 +181,22 @@ public class ControllerCourseTests
             }
         });
 
+    [Fact]
+    public void Ground_that_is_gone_from_under_a_standing_capsule_leaves_its_slope_factor_at_one() =>
+        SampleWorld.Run(world =>
+        {
+            var ground = Block("Ground", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
+            var walker = Walker(world, Vector3.Zero);
+            Walk(world, walker, Vector3.Zero, seconds: 0.2f);
+            Assert.True(walker.isGround);
+
+            ground.DestroyNow();
+            world.Step(1);
+            walker.Move(Fall * Frame, Vector3.Up);
+            Assert.False(walker.isGround);
+            Assert.Equal(1, walker.m_SlopeFactor);
+        });
+
     /// <summary>
     /// A ball has no closed form for the point under it or beside it: the ground and the wall are measured from the
     /// sweep instead, so a ball on a raised floor stays on it and glides the way it walks, wherever it stands.

@@ -88,6 +88,10 @@ public partial class ActCharactorPlus
         return changes;
     }
 
+    /// <summary>
+    /// Only a ground that was found counts: in the move that leaves the ground the bit is still set while the hit is
+    /// cleared, and the empty hit's zero normal would give an angle of 0, the factor 2 of the steepest way down.
+    /// </summary>
     public virtual void UpdateSlopeFactor()
     {
         var isOnGround = CheckState(StateEnum.Ground) && m_GroundRaycastHit.Collider != null;
