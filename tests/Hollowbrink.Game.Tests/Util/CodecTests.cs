@@ -107,6 +107,22 @@ public class CodecTests
             Assert.Equal((longer, grown), (BytesData.__char_arr.Length, BytesData.__char_arr));
         });
 
+    [Theory]
+    [InlineData(true, "此类无法转换成xml：")]
+    [InlineData(false, "此类无法转换成二进制：")]
+    public void A_write_that_fails_names_the_type_and_what_went_wrong(bool asXml, string text) =>
+        FreshWorld.Run(world =>
+        {
+            var path = Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N"), "missing", "file");
+            var written = asXml
+                ? BinarySerializeOpt.XmlSerialize(path, new BlockInfo())
+                : BinarySerializeOpt.BinarySerialize(path, new BlockInfo());
+            var failure = Assert.Throws<DirectoryNotFoundException>(() => File.WriteAllText(path, ""));
+
+            Assert.False(written);
+            Assert.Equal([$"{text}{nameof(BlockInfo)},{failure.Message}"], world.Errors);
+        });
+
     [Fact]
     public void Asset_list_has_its_stored_layout_and_flags_can_be_rewritten_in_place()
     {

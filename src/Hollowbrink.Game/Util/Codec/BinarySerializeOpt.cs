@@ -65,7 +65,7 @@ public static partial class BinarySerializeOpt
         }
         catch (Exception failure)
         {
-            Debug.LogError($"{failureText}{obj.GetType()},{failure}");
+            Debug.LogError($"{failureText}{obj.GetType().Name},{failure.Message}");
             return false;
         }
     }
