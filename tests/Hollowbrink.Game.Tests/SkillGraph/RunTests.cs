@@ -19,6 +19,17 @@ public class RunTests
         )
     );
 
+    /// <summary>A function that says "echo" and finishes.</summary>
+    private static readonly (string, string) Echo = (
+        "Echo",
+        Graph(
+            $$"""
+            "start": { "type": "FlowOnStartEvent", "Trigger": "echo" }, {{Say("echo", """ "output": "finish" """)}}
+            "finish": { "type": "FlowFinishFunction" },
+            """
+        )
+    );
+
     [Fact]
     public void A_caller_waits_for_its_function_and_reads_its_output_later_but_not_after_an_abort() =>
         Run(
@@ -348,18 +359,7 @@ public class RunTests
 
                 AssertSaid("echo after after after");
             },
-            (
-                "Echo",
-                Graph(
-                    $$"""
-                    "start": { "type": "FlowOnStartEvent", "Trigger": "echo" }, {{Say(
-                        "echo",
-                        """ "output": "finish" """
-                    )}}
-                    "finish": { "type": "FlowFinishFunction" },
-                    """
-                )
-            ),
+            Echo,
             (
                 "Repeater",
                 Graph(
@@ -367,6 +367,40 @@ public class RunTests
                     "start": { "type": "FlowOnStartEvent", "Trigger": "loop" },
                     "loop": { "type": "FlowForLoop", "FirstIndex": 1, "LastIndex": 3, "Loop Body": "call" },
                     "call": { "type": "FlowItem", "function": "Echo", "output": "after" }, {{Say("after")}}
+                    """
+                )
+            )
+        );
+
+    /// <summary>A call reads its arguments first, so one that its source cannot give is reported on either side.</summary>
+    [Theory]
+    [InlineData(false, "echo after")]
+    [InlineData(true, "after")]
+    public void A_call_reads_its_arguments_before_it_asks_whether_this_side_calls(bool isConnected, string said) =>
+        Run(
+            world =>
+            {
+                world.StartBattle(isConnected);
+                var host = NewHost("Asker");
+                var before = world.Errors.Count();
+
+                host.Raise("ask");
+
+                Assert.Contains(world.Errors.Skip(before), line =>
+                    line.EndsWith("GetIntValue type:Hollowbrink.Game.SkillGraph.FlowVector3 key:x")
+                );
+                AssertSaid(said);
+            },
+            Echo,
+            (
+                "Asker",
+                Graph(
+                    $$"""
+                    "onAsk": { "type": "FlowCustomEvent", "EventName": "ask", "False": "call" },
+                    "point": { "type": "FlowVector3", "Vector3": [1, 2, 3] },
+                    "call": { "type": "FlowItem", "function": "Echo", "int": "@point.x", "output": "after" }, {{Say(
+                        "after"
+                    )}}
                     """
                 )
             )

@@ -84,8 +84,13 @@ public class FlowItem : FlowCaller
 
     public override bool OnExec(FlowInfo root, string key, float delta)
     {
-        if (CallIn(root).State == null && m_FlowData != null && SkillFlowDataManager.HasUserLocation(root, this))
-            Start(root, m_FlowData, ReadStartData(root));
+        if (CallIn(root).State == null)
+        {
+            // The arguments are read on every side, before it is asked whether this side calls.
+            var start = ReadStartData(root);
+            if (m_FlowData != null && SkillFlowDataManager.HasUserLocation(root, this))
+                Start(root, m_FlowData, start);
+        }
         return CallIn(root).State != SkillFlowLife.State.Running;
     }
 }
