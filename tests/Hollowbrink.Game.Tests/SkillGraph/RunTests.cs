@@ -248,6 +248,30 @@ public class RunTests
         );
 
     [Fact]
+    public void A_run_whose_wait_leads_nowhere_ends_instead_of_waiting_for_good() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Pause");
+
+                host.Raise("pause");
+                world.Tick(host, 3);
+
+                Assert.Equal((0, 0), (host.m_RunningList.Count, host.m_WaitList.Count));
+            },
+            (
+                "Pause",
+                Graph(
+                    """
+                    "onPause": { "type": "FlowCustomEvent", "EventName": "pause", "False": "wait" },
+                    "wait": { "type": "FlowDelay", "time": 0.25 }
+                    """
+                )
+            )
+        );
+
+    [Fact]
     public void A_cycle_that_branches_is_ended_and_the_game_goes_on() =>
         Run(
             world =>

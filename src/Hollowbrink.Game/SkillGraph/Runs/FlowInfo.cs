@@ -96,6 +96,8 @@ public sealed class FlowInfo(SkillFlow flow) : FlowSaveDataBase
                 SetWaitFlowInfo();
                 return;
             }
+            // A continuation that leads nowhere lets the run end. Parked, it could never be resumed nor pooled, and
+            // every start of such a chain would keep one more run for as long as the object lives.
             if (link?.output == null)
                 return;
 
