@@ -272,6 +272,17 @@ public class RunTests
         );
 
     [Fact]
+    public void A_stun_of_nothing_is_refused() =>
+        Run(world =>
+        {
+            world.StartBattle();
+
+            var stun = ActFlowToLogic.GetOp(FlowOpreationType.Stun, null, null, 30);
+
+            Assert.Equal(FailReasonType.Target_Null, ActFlowToLogic.Do(stun));
+        });
+
+    [Fact]
     public void A_cycle_that_branches_is_ended_and_the_game_goes_on() =>
         Run(
             world =>

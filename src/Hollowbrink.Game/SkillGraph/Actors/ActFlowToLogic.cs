@@ -71,6 +71,7 @@ public static partial class ActFlowToLogic
 
     private static FailReasonType Stun(SceneObject? actor, SceneObject? target, int amount)
     {
+        // The battle rules stun a target and cannot stun nothing, with or without an attacker.
         if (target == null)
             return FailReasonType.Target_Null;
         if (actor != null && (actor.IsFriend(target) || actor.m_UID == target.m_UID))
