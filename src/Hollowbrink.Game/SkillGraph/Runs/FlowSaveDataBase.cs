@@ -37,6 +37,8 @@ public abstract class FlowSaveDataBase
     public T GetData<T>(object key)
         where T : FlowInfoDataBase, new()
     {
+        // A record of another class under the key is replaced by one of this class: callers use the record at once,
+        // and none could go on with nothing.
         if (m_DataDictionary.GetValueOrDefault(key) is not T record)
             SetData(key, record = FlowInfoDataBase.Get<T>());
         return record;

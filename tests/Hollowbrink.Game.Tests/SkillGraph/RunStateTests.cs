@@ -1,0 +1,22 @@
+namespace Hollowbrink.Game.Tests.SkillGraph;
+
+public class RunStateTests
+{
+    [Fact]
+    public void A_record_asked_for_as_another_class_replaces_the_one_under_its_key()
+    {
+        var life = new SkillFlowLife();
+        var key = new object();
+        var tally = life.GetData<Tally>(key);
+
+        var stamp = life.GetData<Stamp>(key);
+
+        Assert.IsType<Stamp>(stamp);
+        Assert.Same(stamp, life.GetData<Stamp>(key));
+        Assert.Same(tally, FlowInfoDataBase.Get<Tally>());
+    }
+
+    private sealed class Tally : FlowInfoDataBase;
+
+    private sealed class Stamp : FlowInfoDataBase;
+}
