@@ -16,6 +16,17 @@ public class RunStateTests
         Assert.Same(tally, FlowInfoDataBase.Get<Tally>());
     }
 
+    [Fact]
+    public void A_value_read_as_a_type_it_was_not_given_is_the_default()
+    {
+        Dictionary<string, IValue> values = new() { ["count"] = Value<int>.Get(5) };
+
+        Assert.Equal(
+            (5, 0f, null),
+            (values.ValueAs<int>("count"), values.ValueAs<float>("count"), values.ValueAs<string>("count"))
+        );
+    }
+
     private sealed class Tally : FlowInfoDataBase;
 
     private sealed class Stamp : FlowInfoDataBase;

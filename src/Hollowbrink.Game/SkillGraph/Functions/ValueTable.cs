@@ -38,7 +38,10 @@ public static class ValueTable
         table = null;
     }
 
-    /// <summary>The default when the table or the key is missing, or the value is of another type.</summary>
+    /// <summary>
+    /// The default when the table or the key is missing, or the value is of another type: a graph that reads a value
+    /// as a type it was not given gets the default rather than a failed cast that would end its node.
+    /// </summary>
     public static T? ValueAs<T>(this Dictionary<string, IValue>? table, string key) =>
         table?.GetValueOrDefault(key) switch
         {
