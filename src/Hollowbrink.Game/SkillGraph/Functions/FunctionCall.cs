@@ -1,6 +1,9 @@
 namespace Hollowbrink.Game.SkillGraph;
 
-/// <summary>A caller's view of the instance it started. It stays valid after that has gone back to the pool.</summary>
+/// <summary>
+/// A caller's view of the instance it started. It keeps the outcome and the outputs when the instance goes back to the
+/// pool, where another call may take it: read there, they would be that call's.
+/// </summary>
 public sealed class FunctionCall : FlowInfoDataBase
 {
     private SkillFlowLife.State? _outcome;
