@@ -46,6 +46,25 @@ public class CarryTests
         );
 
     [Fact]
+    public void An_object_that_dies_in_its_carriers_hands_leaves_them() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, ball) = world.HeroAndBall();
+                Assert.Equal(FailReasonType.Success, hero.CarryUp(ball));
+                Assert.Same(hero, ball.PNode);
+
+                ((ActElement)ball).DoDead(hero);
+
+                Assert.Null(hero.GetHoldingItem(AnchorPartType.RightHand));
+                Assert.Null(ball.PNode);
+                Assert.False(ball.CheckDebuffState(BuffState.BeHugged));
+            },
+            Sources
+        );
+
+    [Fact]
     public void A_ball_removed_while_its_model_loads_gives_the_model_back_as_it_came() =>
         RunWith(
             world =>

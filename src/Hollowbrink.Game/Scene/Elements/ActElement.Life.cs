@@ -75,7 +75,7 @@ public abstract partial class ActElement
             ComboComponent?.OnDead();
             ConnectBoneComponent?.UnBindingAllPlayerChildren(true, false);
             if (!IsNetPlayer)
-                ConnectBoneComponent?.UnBindingAllChildren(false);
+                ConnectBoneComponent?.UnBindingAllChildren(true);
             BuffContainer?.CheckBindDead();
             ColliderComponent?.SetAllEnale(false);
             RaiseForceEvent(ForceEventType.OnDead, m_LastAttacker);
