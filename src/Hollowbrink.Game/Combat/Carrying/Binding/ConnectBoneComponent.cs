@@ -132,6 +132,11 @@ public sealed partial class ConnectBoneComponent(SceneObject owner) : IComponent
     private static void Score(SceneObject scorer, LevelDataType type) =>
         scorer.FightScore(type, 1, scorer.m_CurRoom?.uid ?? 0, true, true);
 
+    /// <summary>
+    /// A target that the bag refuses is answered as a refusal and neither counted nor buffed: answered as a success,
+    /// the graph that asked would take its success branch with nothing carried, and the refused pick-up would use up
+    /// the object's carry allowance and give its carried buff to an object that nobody holds.
+    /// </summary>
     private FailReasonType PickUp(SceneObject target, bool use, int pos)
     {
         target = StackOf(target)?.m_BottomLinkNode ?? target;
