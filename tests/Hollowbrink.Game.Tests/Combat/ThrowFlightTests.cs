@@ -103,6 +103,28 @@ public class ThrowFlightTests
             ("GameData/Fixture/Bouncer.rows", Rows)
         );
 
+    [Fact]
+    public void A_curve_flight_keeps_a_finite_velocity_through_a_step_of_no_time() =>
+        SampleWorld.Run(
+            world =>
+            {
+                var (hero, ball) = HeroHolding(world, Bouncer);
+                var flight = ((ActElement)ball).m_ThrowOutComponent;
+                var rise = new Timeline();
+                foreach (var axis in (ReadOnlySpan<string>)["x", "y", "z"])
+                    rise.SetCurve(typeof(float), axis, new TimelineCurve([new CurveKey(0, 0), new CurveKey(2, 4)]));
+                flight.SetDefaultCurve(rise);
+
+                hero.CallSlot(SlotType.ThrowSlot);
+                world.StepUntil(() => flight.IsPlaying, seconds: 2);
+                flight.Tick(0);
+
+                Assert.True(float.IsFinite(ball.Velocity.LengthSquared()), $"The ball flies at {ball.Velocity}.");
+                Assert.True(float.IsFinite(ball.Position.LengthSquared()), $"The ball is at {ball.Position}.");
+            },
+            ("GameData/Fixture/Bouncer.rows", Rows)
+        );
+
     [Theory]
     [InlineData(0f)]
     [InlineData(3f)]

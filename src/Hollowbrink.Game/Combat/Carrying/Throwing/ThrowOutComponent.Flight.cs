@@ -85,7 +85,8 @@ public sealed partial class ThrowOutComponent
         if (NoneResistance)
             return gravity;
 
-        // Capped, so that resistance stops the motion and never reverses it.
+        // Capped, so that resistance stops the motion and never reverses it; not in a step of no time, where the
+        // cap would divide 0 by 0 and make the velocity NaN.
         var (resistance, speed) = (isGrounded ? ResistanceGround : ResistanceAir, velocity.Flat.Length());
         if (resistance * deltatime >= speed && deltatime > 0)
             resistance = speed / deltatime;
@@ -171,6 +172,7 @@ public sealed partial class ThrowOutComponent
 
     private void Fly(float deltaTime)
     {
+        // A step of no time is skipped: the curve's velocity divides by it, and would reach the peers as infinite.
         if (deltaTime <= 0)
             return;
 
