@@ -33,4 +33,23 @@ public class ParticleRemovalTests
             Assert.Equal(left, system.GetParticles(particles));
             Assert.Equal(at + new Vector3(1, 0, 0), particles[left - 1].Position);
         });
+
+    [Fact]
+    public void An_object_of_its_own_removes_its_flames_where_it_put_them() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var at = new Vector3(10, 0, 0);
+            var burning = new SceneNode("Burning") { Position = at };
+            var flames = new ElementsManger.ElementsObject(burning);
+            flames.FireSelf(at, 0, Vector3.Zero);
+            world.Await(() => Alive(burning) == 1);
+
+            flames.RemoveFireSelf(at, 0, 0.5f);
+            flames.Tick(0);
+            Assert.Equal(0, Alive(burning));
+        });
+
+    private static int Alive(SceneNode node) =>
+        node.GetAllInTree<ParticleEmitter>().Sum(system => system.ParticleCount);
 }

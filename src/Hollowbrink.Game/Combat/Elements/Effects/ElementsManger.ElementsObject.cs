@@ -66,6 +66,10 @@ public sealed partial class ElementsManger
         public void LocalParticleSystemEmit(ParticleEmitter? system, Vector3 position) =>
             ParticleSystemEmit(system, ToLocal(position), Vector3.Zero);
 
+        /// <summary>
+        /// The point goes into the parent's space as an emission does: particles live there, and a world point would
+        /// miss them wherever the parent is not at the origin, leaving the effect on for the rest of its long life.
+        /// </summary>
         public void LocalParticleSystemStop(ParticleEmitter? system, Vector3 position, float radius) =>
             pointProducter.Enqueue(new ProducteStruct(system, ToLocal(position), radius));
 
@@ -117,6 +121,8 @@ public sealed partial class ElementsManger
 
         private void ReplayRequests(ParticleSet set, int slot)
         {
+            // A system that loads after the release goes back at once: the released object would otherwise keep
+            // it under its node, shown and never given back.
             if (_isReleased)
             {
                 set.Release();
