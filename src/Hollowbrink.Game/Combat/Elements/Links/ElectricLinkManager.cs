@@ -81,6 +81,8 @@ public sealed class ElectricLinkManager : ManagerBase
         if (linkItems.Remove(toDelete, out var item))
         {
             item.renderer?.StopLink(item.sceneObject.m_UID);
+
+            // Removed here too: an arc without a renderer would stay in the world for good after its link is gone.
             RemoveEffect(item.sceneObject);
             item.damageTriggerItem?.m_Active = false;
             item.damageTriggerItem?.ForceEnd();
@@ -203,6 +205,10 @@ public sealed class ElectricLinkManager : ManagerBase
         Routine.Start(WaitForLoaded(effect, link, path));
     }
 
+    /// <summary>
+    /// Waits while the arc loads, and no longer: an arc that fails to load, or is removed meanwhile, never gets an
+    /// instance, and a wait for one would keep both ends busy for good, so that they never linked again.
+    /// </summary>
     private IEnumerator WaitForLoaded(MagicObject magicObject, ElectricLinkInfo linkInfo, string path)
     {
         while (!magicObject.HasBeenDestory && magicObject.magic is { IsLoading: true })
