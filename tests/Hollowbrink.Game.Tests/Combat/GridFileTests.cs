@@ -111,7 +111,33 @@ public class GridFileTests
         Assert.Equal(MathF.Sqrt(0.5f) + 0.75f, back.m_BSRadius, 1e-5f);
     }
 
-    private static void WritePanel(BinaryWriter file, int version)
+    [Fact]
+    public void A_negative_count_reads_as_no_records_and_the_rest_of_the_file_is_kept()
+    {
+        var bytes = new MemoryStream();
+        var file = new BinaryWriter(bytes);
+        file.Write(0.25f);
+        file.Write(2);
+        WritePanel(file, 1, cellCount: -1);
+        WritePanel(file, 1);
+        file.Write(0.5f);
+        file.Write(-1);
+        bytes.Position = 0;
+
+        var grid = new LevelElementalGridInfo();
+        grid.Deserialize(new BinaryReader(bytes));
+        Assert.Equal(0.25f, grid.m_GridSize);
+        Assert.Equal([0, 2], grid.m_ElementalPanelDatas.Select(panel => panel.m_Grids.Count));
+        Assert.All(grid.m_ElementalPanelDatas, panel => Assert.Equal(5, panel.m_OverflowCount));
+
+        var empty = new LevelElementalGridInfo();
+        empty.Deserialize(new BinaryReader(bytes));
+        Assert.Equal(bytes.Length, bytes.Position);
+        Assert.Equal(0.5f, empty.m_GridSize);
+        Assert.Empty(empty.m_ElementalPanelDatas);
+    }
+
+    private static void WritePanel(BinaryWriter file, int version, int cellCount = 3)
     {
         file.Write(version);
         file.Write(false);
@@ -124,9 +150,9 @@ public class GridFileTests
             file.Write(false);
         foreach (var number in (ReadOnlySpan<float>)[0, 0, 0, 2, 0, 0, 0])
             file.Write(number);
-        foreach (var number in (ReadOnlySpan<int>)[-2, -2, 4, 4, 3])
+        foreach (var number in (ReadOnlySpan<int>)[-2, -2, 4, 4, cellCount])
             file.Write(number);
-        foreach (var x in (ReadOnlySpan<int>)[0, 1, 0])
+        foreach (var x in ((ReadOnlySpan<int>)[0, 1, 0])[..Math.Max(cellCount, 0)])
         {
             file.Write(x);
             file.Write(0);

@@ -6,7 +6,10 @@ public sealed partial class ElementalPanelData
     public const int Version = 2;
     private const int FirstVersionWithSpreading = 1;
 
-    /// <summary>A cell's index has four digits for its row.</summary>
+    /// <summary>
+    /// A cell's index has four digits for its row; and a box of more columns would make a cell array too large to
+    /// allocate.
+    /// </summary>
     private const int LongestSide = 10_000;
     private const int MostColumns = 4_000_000;
 

@@ -13,7 +13,10 @@ public sealed class LevelElementalGridInfo
 
     public static string PathOf(string levelName) => Folder + string.Format(ElementalGirdPath, levelName);
 
-    /// <exception cref="InvalidDataException">A count, size or coordinate makes no sense.</exception>
+    /// <exception cref="InvalidDataException">
+    /// A grid size, a panel's box or a cell that the live panels could not hold: a cell outside its panel's cell array,
+    /// cells that a size of 0 puts on one point and no lookup can tell apart, or a box too large to allocate.
+    /// </exception>
     /// <exception cref="EndOfStreamException">The file is cut short.</exception>
     public void Deserialize(BinaryReader reader)
     {
@@ -43,7 +46,9 @@ public sealed class LevelElementalGridInfo
         writer.Write(panelCount);
     }
 
-    /// <summary>Nothing is allocated by a count, so one that is too large merely meets the end of the file.</summary>
-    internal static int ReadCount(BinaryReader reader) =>
-        reader.ReadInt32() is >= 0 and var count ? count : throw new InvalidDataException("A count is negative.");
+    /// <summary>
+    /// A negative count reads as no records. Nothing is allocated by a count, so one that is too large merely meets
+    /// the end of the file.
+    /// </summary>
+    internal static int ReadCount(BinaryReader reader) => Math.Max(reader.ReadInt32(), 0);
 }
