@@ -58,6 +58,34 @@ public class SpreadTests
             ("GameData/Fixture/Storeys.ground", Storeys)
         );
 
+    [Fact]
+    public void Water_beside_electricity_looks_at_every_cell_of_its_layer_in_the_next_column() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+
+            // One layer with two cells in the column beside the centre, as a flood from two cells can leave it.
+            var data = new ElementalPanelData
+            {
+                m_Info = new ElementalInfo { m_OriginType = ElementalType.Water, m_ShowPerformance = false },
+                m_MinCoord = new Int2(-2, -2),
+                m_MaxCoord = new Int2(4, 3),
+            };
+            foreach (var (x, height) in (ReadOnlySpan<(int, float)>)[(0, 0), (1, 0), (1, 3)])
+                data.m_Grids.Add(new ElementalGridData(new Int2(x, 0), height, GridSize) { m_Layer = 0 });
+            var panel = (ElementalPanel)
+                qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
+                    SceneObjectType.ElementalPanel,
+                    new ElementalPanelParam { m_GridSize = GridSize, m_ElementalPanelData = data }
+                )!;
+            var centre = Cell(panel, data, 0, 0, floor: 0);
+            Assert.False(panel.IsWaterNeighborElectricity(centre));
+
+            Cell(panel, data, 1, 0, floor: 1)
+                .m_ElementData.SetElemental(ElementalType.Electricity, ElementalSource.Init);
+            Assert.True(panel.IsWaterNeighborElectricity(centre));
+        });
+
     private static ElementalType Electric(int distance) =>
         distance == 0 ? ElementalType.StrongElectricity : ElementalType.Electricity;
 

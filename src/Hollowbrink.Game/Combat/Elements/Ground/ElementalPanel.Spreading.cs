@@ -69,9 +69,22 @@ public sealed partial class ElementalPanel
         }
     }
 
-    public bool IsWaterNeighborElectricity(ElementalGrid centre) =>
-        centre.ElementalType == ElementalType.Water
-        && GridColumns.offsets.Any(offset => Neighbour(centre, offset)?.ElementalType == ElementalType.Electricity);
+    /// <summary>Every cell of the centre's layer in a neighbouring column counts, not only the first.</summary>
+    public bool IsWaterNeighborElectricity(ElementalGrid centre)
+    {
+        if (centre.ElementalType != ElementalType.Water)
+            return false;
+
+        foreach (var offset in GridColumns.offsets)
+        {
+            foreach (var cell in m_Grids.Column(centre.m_Coord - m_MinCoord + offset))
+            {
+                if (cell.m_Layer == centre.m_Layer && cell.ElementalType == ElementalType.Electricity)
+                    return true;
+            }
+        }
+        return false;
+    }
 
     private bool Conducts(ElementalType element) =>
         element == ElementalType.Water || (m_IsSuperSpread && element == ElementalType.None);
