@@ -13,15 +13,7 @@ public class ParticleRemovalTests
             ElementsManger.EnabletParalleJob = parallel;
             var effects = qkGlobalDatabase.ElementsManger;
             effects.InitParallelJob();
-            var system = new SceneNode("Puddles").Add(
-                new ParticleEmitter
-                {
-                    PlaysOnEnable = false,
-                    Speed = 0,
-                    Lifetime = 60,
-                    IsInWorldSpace = true,
-                }
-            );
+            var system = Puddles();
             var at = new Vector3(2, 0, 3);
             foreach (var point in (Vector3[])[at, at + new Vector3(0.1f, 0, 0), at + new Vector3(1, 0, 0)])
                 system.EmitAt(point);
@@ -32,6 +24,33 @@ public class ParticleRemovalTests
             var particles = new Particle[4];
             Assert.Equal(left, system.GetParticles(particles));
             Assert.Equal(at + new Vector3(1, 0, 0), particles[left - 1].Position);
+        });
+
+    [Fact]
+    public void A_pass_of_the_jobs_that_finds_no_live_system_still_holds_the_queue_for_four_late_ticks() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            ElementsManger.EnabletParalleJob = true;
+            var effects = qkGlobalDatabase.ElementsManger;
+            effects.InitParallelJob();
+            var (system, at, time) = (Puddles(), new Vector3(2, 0, 3), new TimeInfo());
+            system.EmitAt(at);
+
+            // The first pass names a system that has not loaded; the live request waits until that pass is over.
+            effects.ParticleSystemStop(null, at, 0.25f, ElementsManger.ElementsType.None);
+            effects.Tick(time);
+            effects.ParticleSystemStop(system, at, 0.25f, ElementsManger.ElementsType.None);
+            for (var late = 1; late <= 5; late++)
+            {
+                effects.LateTick(time);
+                effects.Tick(time);
+            }
+            Assert.Equal(1, system.ParticleCount);
+
+            for (var late = 6; late <= 8; late++)
+                effects.LateTick(time);
+            Assert.Equal(0, system.ParticleCount);
         });
 
     [Fact]
@@ -49,6 +68,17 @@ public class ParticleRemovalTests
             flames.Tick(0);
             Assert.Equal(0, Alive(burning));
         });
+
+    private static ParticleEmitter Puddles() =>
+        new SceneNode("Puddles").Add(
+            new ParticleEmitter
+            {
+                PlaysOnEnable = false,
+                Speed = 0,
+                Lifetime = 60,
+                IsInWorldSpace = true,
+            }
+        );
 
     private static int Alive(SceneNode node) =>
         node.GetAllInTree<ParticleEmitter>().Sum(system => system.ParticleCount);

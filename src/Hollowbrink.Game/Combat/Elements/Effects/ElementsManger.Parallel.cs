@@ -63,7 +63,8 @@ public sealed partial class ElementsManger
 
     public static bool EnabletParalleJob { get; set; }
 
-    private bool canParalleJob => m_JobHandlesTask.Count == 0;
+    /// <summary>No pass is outstanding: also a pass that found no live system to give a job holds the queue.</summary>
+    private bool canParalleJob = true;
 
     /// <summary>Makes the job buffers once; later calls keep those that exist.</summary>
     public void InitParallelJob()
@@ -132,7 +133,7 @@ public sealed partial class ElementsManger
             m_JobHandlesTask.Add(new ParallelJobTask(index++, job.numParticlesAlive, system, job.Schedule()));
         }
         elementDic.Clear();
-        tickCounter = 0;
+        (canParalleJob, tickCounter) = (false, 0);
     }
 
     private void CompleteJobs()
@@ -152,5 +153,6 @@ public sealed partial class ElementsManger
                 system.SetParticles(particles);
         }
         m_JobHandlesTask.Clear();
+        canParalleJob = true;
     }
 }
