@@ -251,7 +251,11 @@ public enum TurnMode
 [FlowNode]
 public sealed class FlowTurn : FlowInstant
 {
-    /// <summary>Below this cosine a turn goes the long way round: half a turn about the object's up.</summary>
+    /// <summary>
+    /// Below this cosine of unit vectors a turn goes half a turn about the object's up, where the shortest rotation
+    /// has no axis to speak of. Measured on unscaled vectors, a far target a little more than square to the facing
+    /// would pass it too, and a look at that target would end turned up to a right angle away from it.
+    /// </summary>
     private const float NearlyOpposite = -0.98f;
 
     public FlowOutput? output;
@@ -378,7 +382,10 @@ public sealed class FlowTurn : FlowInstant
         public Quaternion m_StartRotation;
         public Quaternion m_TargetRotation;
 
-        /// <summary>Only the entry that marked the object as turning unmarks it.</summary>
+        /// <summary>
+        /// Only the entry that marked the object as turning unmarks it: the mark is counted, and an unmatched removal
+        /// would take the count that another running turn holds, leaving that turn unmarked.
+        /// </summary>
         public bool m_AddedTurnState;
 
         public override void OnRelease() =>
