@@ -33,7 +33,7 @@ public class MotionNodeTests
     private static Vector3 Facing(SceneObject so) => so.Rotation * Vector3.Forward;
 
     [Fact]
-    public void A_velocity_given_to_another_than_the_main_character_does_nothing_and_says_so_once() =>
+    public void A_velocity_given_to_another_than_the_main_character_does_nothing_and_says_nothing() =>
         RunWith(
             world =>
             {
@@ -48,9 +48,7 @@ public class MotionNodeTests
 
                 Assert.Equal(before, ball.Velocity);
                 Assert.Equal(new Vector3(0, 5, 0), hero.Velocity);
-                Assert.Single(world.Log, entry =>
-                    entry.Message.StartsWith("[vbt]FlowAddVelocity moves only a main character")
-                );
+                Assert.DoesNotContain(world.Log, entry => entry.Message.Contains("FlowAddVelocity"));
             },
             Sources,
             Motion

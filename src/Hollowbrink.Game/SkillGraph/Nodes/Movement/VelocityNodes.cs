@@ -47,10 +47,6 @@ public sealed class FlowAddVelocity : FlowInstant
     /// <summary>Filled and used within one call, so the runs that share the node never see each other's.</summary>
     private WorldFrame _frame;
 
-    // A velocity reaches a main character alone. A graph that gives it to anything else has no effect there, which
-    // its author is told once for each node; nothing else depends on this.
-    private bool _toldOfTarget;
-
     public override FlowOutput? GetNextNode(FlowInfo root) => output;
 
     public override void Declare(FlowBody body)
@@ -119,21 +115,9 @@ public sealed class FlowAddVelocity : FlowInstant
                 break;
         }
 
-        if (target is not ActMainActor)
-            TellOfTarget(root, target);
+        // Only the main character takes the velocity; any other target is left as it is.
         target.ForceChangeVelocity(world, Mode == EnumAddVelocity.Override);
         return true;
-    }
-
-    /// <summary>Only where this process moves every object: elsewhere another character is moved by its own client.</summary>
-    private void TellOfTarget(FlowInfo root, SceneObject target)
-    {
-        if (_toldOfTarget || !BattleLogicManager.IsStandAloneOrServerMode())
-            return;
-        _toldOfTarget = true;
-        Debug.LogWarning(
-            $"[vbt]FlowAddVelocity moves only a main character, not {target.GameName}: {root.flow.m_Path},{root.flow.FlowName}"
-        );
     }
 }
 
