@@ -73,4 +73,35 @@ public class AuthorityTests
             },
             Probes
         );
+
+    /// <summary>Each source below complains when it is pulled, so the complaints give the order of the pulls.</summary>
+    [Fact]
+    public void Nodes_pull_their_inputs_in_their_own_order_before_they_test_them() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Pulls");
+                var before = world.Errors.Count();
+
+                host.Raise("dead");
+
+                string[] expected = ["FlowGetSocketItemNum", "FlowGetHoldingItem", "【vbt】:GetSocketItem", "FlowDead"];
+                var errors = world.Errors.Skip(before).ToList();
+                Assert.Equal(expected.Length, errors.Count);
+                Assert.All(expected.Zip(errors), pair => Assert.StartsWith(pair.First, pair.Second));
+            },
+            (
+                "Pulls",
+                Graph(
+                    """
+                    "count": { "type": "FlowGetSocketItemNum" },
+                    "held": { "type": "FlowGetHoldingItem", "AnchorPartType": "@count" },
+                    "owned": { "type": "FlowGetSocketItem" },
+                    "onDead": { "type": "FlowCustomEvent", "EventName": "dead", "False": "dead" },
+                    "dead": { "type": "FlowDead", "Source": "@held", "Killer": "@owned" }
+                    """
+                )
+            )
+        );
 }

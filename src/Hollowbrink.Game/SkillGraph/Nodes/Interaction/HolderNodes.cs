@@ -68,8 +68,12 @@ public sealed class FlowGetHoldingItem : FlowInstant
     public override object? GetValue(FlowInfo root, string key)
     {
         const string Complaint = "FlowGetHoldingItem节点Target输入端参数为null，找不到对应角色  ";
-        var target = this.Need<SceneObject>(m_Actor, root, Complaint, ReportSuffix.NamePos);
-        return target?.GetHoldingItem(PartIn(root));
+        var target = m_Actor.As<SceneObject>(root);
+        var part = PartIn(root);
+        if (target != null)
+            return target.GetHoldingItem(part);
+        this.Complain(root, Complaint, ReportSuffix.NamePos);
+        return null;
     }
 
     private AnchorPartType PartIn(FlowInfo root)

@@ -156,10 +156,11 @@ public sealed class FlowDead : FlowStep
         if (!BattleLogicManager.IsStandAloneOrServerMode())
             return true;
 
-        var killer = m_Killer.As<SceneObject>(root);
-        const string Complaint = "FlowDead节点Source输入端参数为null，找不到对应角色   ";
-        if (this.Need<SceneObject>(m_Actor, root, Complaint, ReportSuffix.Name) is { } source)
+        var (source, killer) = (m_Actor.As<SceneObject>(root), m_Killer.As<SceneObject>(root));
+        if (source != null)
             ActFlowToLogic.Do(ActFlowToLogic.GetOp(FlowOpreationType.Dead, source, killer));
+        else
+            this.Complain(root, "FlowDead节点Source输入端参数为null，找不到对应角色   ", ReportSuffix.Name);
         return true;
     }
 }
