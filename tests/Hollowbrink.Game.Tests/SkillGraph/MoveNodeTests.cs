@@ -139,4 +139,42 @@ public class TimelineMoveTests
             [.. CarryFixture.Sources, ("GameData/Fixture/Dash.asset", Dash)],
             Dasher
         );
+
+    [Fact]
+    public void A_chase_whose_timeline_simply_runs_out_goes_on_nowhere_and_leaves_its_run_unparked_when_connected() =>
+        Run(
+            world =>
+            {
+                world.StartBattle(isConnected: true);
+                var host = NewHost("Chaser");
+                var target = NewHost().Owner;
+                target.SetPosition(new Vector3(20, 0, 0));
+                host.m_ParamData.SetData("other", target);
+                var clock = host.m_FlowList[0].container.GetFlowList<FlowTimeline>()[0];
+                var state = qkGlobalDatabase.FlowTimeLineDataManager.AddTimeLine(host.Owner, clock, "lap");
+                (state.m_StationaryTime, state.IsRunning) = (10, true);
+
+                // Raised for this side's own run, which does the chasing.
+                host.OnEventSkillFlowEvent(
+                    new(host.Owner, null, stringValue: "chase") { is_net = true },
+                    default(FlowCustomEvent.StructData)
+                );
+                world.Tick(host, 1);
+                state.IsRunning = false;
+                world.Tick(host, 1);
+
+                Assert.Empty(host.m_WaitList);
+            },
+            (
+                "Chaser",
+                Graph(
+                    """
+                    "other": { "type": "FlowGetParam", "key": "other" },
+                    "onChase": { "type": "FlowCustomEvent", "EventName": "chase", "False": "chase.Start" },
+                    "clock": { "type": "FlowTimeline", "Name": "lap" },
+                    "chase": { "type": "FlowSetActorTraceLocation", "Actor(追踪者)": "@self", "TargetActor(跟踪对象)": "@other", "TimelineObject": "@clock", "最大追踪时间": 100 }
+                    """
+                )
+            )
+        );
 }

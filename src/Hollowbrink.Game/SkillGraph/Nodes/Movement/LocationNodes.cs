@@ -448,10 +448,12 @@ public sealed class FlowSetActorTraceLocation : FlowInstant
 
     private float ReachIn(FlowInfo root) => Math.Max(LeastRadius, m_Radius.ValueOr(root, LeastRadius));
 
+    /// <summary>Stops the clock, goes on through <paramref name="why"/> if the chase ended for a reason, and leaves it.</summary>
     private bool End(FlowInfo root, SceneObject chaser, FlowTimeline timeline, FlowOutput? why)
     {
         timeline.Stop(root);
-        root.RunFlowData(this, why);
+        if (why != null)
+            root.RunFlowData(this, why);
         chaser.SetLocationComponent?.LeaveTrace();
         return true;
     }
