@@ -80,7 +80,7 @@ public sealed class FlowSetHitInfo : FlowStep
     public FlowValue? m_Actor;
     public FlowValue? m_DamageTrigger;
 
-    /// <summary>Kept so that the node is written as it was read.</summary>
+    /// <summary>Kept and written back: a node written with an empty path would lose its hit data from the graph.</summary>
     public string m_HitInfoPath = "";
     public Template? m_HitInfo;
 

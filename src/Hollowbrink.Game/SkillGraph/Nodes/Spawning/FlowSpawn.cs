@@ -269,7 +269,7 @@ public sealed class FlowSpawn : FlowDataBase
     /// <summary>The settings and memory of one of the two trigger modes.</summary>
     public sealed class DamageTriggerMode(bool isCT)
     {
-        /// <summary>Kept so that the node can be written as it was read.</summary>
+        /// <summary>Kept and written back: a node written with an empty path would lose its trigger from the graph.</summary>
         [AssetPath(Whole = true)]
         public string m_Path = "";
 
