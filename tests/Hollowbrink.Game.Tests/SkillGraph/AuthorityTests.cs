@@ -75,8 +75,11 @@ public class AuthorityTests
         );
 
     /// <summary>Each source below complains when it is pulled, so the complaints give the order of the pulls.</summary>
-    [Fact]
-    public void Nodes_pull_their_inputs_in_their_own_order_before_they_test_them() =>
+    [Theory]
+    [InlineData("dead", "FlowGetSocketItemNum|FlowGetHoldingItem|【vbt】:GetSocketItem|FlowDead")]
+    [InlineData("build", "FlowGetSocketItemNum|pelkor:未实现")]
+    [InlineData("suck", "pelkor:未实现|【vbt】:GetSocketItem|[vbt]FlowCreateSuctionSceneObject m_Actor is null")]
+    public void Nodes_pull_their_inputs_in_their_own_order_before_they_test_them(string node, string pulls) =>
         Run(
             world =>
             {
@@ -84,9 +87,9 @@ public class AuthorityTests
                 var host = NewHost("Pulls");
                 var before = world.Errors.Count();
 
-                host.Raise("dead");
+                host.Raise(node);
 
-                string[] expected = ["FlowGetSocketItemNum", "FlowGetHoldingItem", "【vbt】:GetSocketItem", "FlowDead"];
+                var expected = pulls.Split('|');
                 var errors = world.Errors.Skip(before).ToList();
                 Assert.Equal(expected.Length, errors.Count);
                 Assert.All(expected.Zip(errors), pair => Assert.StartsWith(pair.First, pair.Second));
@@ -99,7 +102,11 @@ public class AuthorityTests
                     "held": { "type": "FlowGetHoldingItem", "AnchorPartType": "@count" },
                     "owned": { "type": "FlowGetSocketItem" },
                     "onDead": { "type": "FlowCustomEvent", "EventName": "dead", "False": "dead" },
-                    "dead": { "type": "FlowDead", "Source": "@held", "Killer": "@owned" }
+                    "dead": { "type": "FlowDead", "Source": "@held", "Killer": "@owned" },
+                    "onBuild": { "type": "FlowCustomEvent", "EventName": "build", "False": "build" },
+                    "build": { "type": "FlowCreateBuildingSceneObject", "TID": 990003, "Group": "@count", "Position": "@held", "Rotation": [0, 0, 0] },
+                    "onSuck": { "type": "FlowCustomEvent", "EventName": "suck", "False": "suck" },
+                    "suck": { "type": "FlowCreateSuctionSceneObject", "locationtype": "Actor_World", "SuctionType": "Point", "位置": "@count", "Actor": "@owned" }
                     """
                 )
             )

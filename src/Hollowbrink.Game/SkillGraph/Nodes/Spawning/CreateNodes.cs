@@ -37,13 +37,10 @@ public abstract class FlowCreateSceneObject<TParam>(SceneObjectType kind, string
         )
             return true;
 
-        var record = new TParam
-        {
-            TID = m_TID.GetValue(root),
-            position = m_Position.GetValue(root),
-            rotation = Quaternion.FromEuler(m_Rotation.GetValue(root)),
-        };
+        var record = new TParam { TID = m_TID.GetValue(root) };
         FillOwners(root, record);
+        record.position = m_Position.GetValue(root);
+        record.rotation = Quaternion.FromEuler(m_Rotation.GetValue(root));
         if (qkGlobalDatabase.Instance.m_ConnectServer)
             return true;
 

@@ -105,12 +105,9 @@ public sealed class FlowCreateSuctionSceneObject : FlowStep
 
     public override bool OnExec(FlowInfo root, string key, float delta)
     {
+        var record = new SuctionObjectParam { position = m_Position.ValueOr(root) };
         var actor = m_Actor.As<SceneObject>(root);
-        var record = new SuctionObjectParam
-        {
-            position = m_Position.ValueOr(root),
-            IsUseActor = m_IsUseOwner.ValueOr(root),
-        };
+        record.IsUseActor = m_IsUseOwner.ValueOr(root);
         if (locationtype != SuctionLocation.World)
         {
             if (actor == null)
