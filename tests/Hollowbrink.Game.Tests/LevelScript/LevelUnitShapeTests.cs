@@ -135,17 +135,32 @@ public class LevelUnitShapeTests
         Assert.Equal(first, Keys(unit.ValueInputs).Take(4));
     }
 
-    [Theory]
-    [InlineData(-1)]
-    [InlineData(1_000_000)]
-    public void A_spawner_body_with_an_absurd_info_count_fails_the_read(int count)
+    [Fact]
+    public void A_spawner_body_with_an_absurd_info_count_fails_the_read()
     {
         var graph = new ScriptGraph();
-        var unit = new SpawnSceneObjectUnit { m_InfoCount = count };
+        var unit = new SpawnSceneObjectUnit { m_InfoCount = 1_000_000 };
         graph.Add(unit);
         var bytes = Write(graph);
 
         Assert.ThrowsAny<InvalidDataException>(() => Read(bytes));
+    }
+
+    [Fact]
+    public void A_spawner_stored_with_a_negative_info_count_has_no_infos_and_writes_the_count_back()
+    {
+        var graph = new ScriptGraph();
+        graph.Add(new SpawnSceneObjectUnit { m_InfoCount = -1 });
+        var bytes = Write(graph);
+
+        var read = Read(bytes);
+        var spawner = Assert.IsType<SpawnSceneObjectUnit>(Assert.Single(read.Units));
+
+        Assert.Empty(spawner.SpawnInfoList);
+        Assert.DoesNotContain(spawner.ValueInputs, port =>
+            port.Key.StartsWith("SpawnInfoList.", StringComparison.Ordinal)
+        );
+        Assert.Equal(bytes, Write(read));
     }
 
     [Theory]

@@ -87,8 +87,9 @@ public abstract class InfoSpawnerUnit<T> : SpawnerUnit, IAfterDeserialize
     public override void BinaryDeserialize(BinaryReader reader)
     {
         base.BinaryDeserialize(reader);
+        // A count below 1 reads as it stands and gives no spawn infos; only the editor keeps it at 1 or more.
         var count = reader.ReadInt32();
-        if (count < 0 || count > MaxInfoCount)
+        if (count > MaxInfoCount)
             throw new InvalidDataException($"KHV: {GetType().Name} stores {count} spawn infos");
         m_InfoCount = count;
         IsRecordData = reader.ReadBoolean();
