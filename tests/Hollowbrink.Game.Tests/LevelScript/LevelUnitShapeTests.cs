@@ -146,6 +146,39 @@ public class LevelUnitShapeTests
         Assert.ThrowsAny<InvalidDataException>(() => Read(bytes));
     }
 
+    [Theory]
+    [InlineData("table")]
+    [InlineData("material")]
+    public void A_long_list_that_fits_its_bytes_reads_back_whole(string kind)
+    {
+        const int many = 5000;
+        ScriptUnit unit =
+            kind == "table"
+                ? new TableUnit
+                {
+                    DBTypeEnum = TableUnit.DBType.BuffInfo,
+                    FildsOption = [.. Enumerable.Repeat("", many)],
+                }
+                : new SetMaterialPropertyUnit
+                {
+                    m_PropertyNameList = [.. Enumerable.Repeat("", many)],
+                    m_PropertyTypeList = [.. Enumerable.Repeat(2, many)],
+                };
+        var graph = new ScriptGraph();
+        graph.Add(unit);
+
+        var read = Assert.Single(Read(Write(graph)).Units);
+
+        if (read is TableUnit table)
+            Assert.Equal(many, table.FildsOption.Count);
+        else
+        {
+            var material = Assert.IsType<SetMaterialPropertyUnit>(read);
+            Assert.Equal(many, material.m_PropertyNameList.Count);
+            Assert.Equal(many, material.m_PropertyTypeList.Count);
+        }
+    }
+
     [Fact]
     public void A_spawner_stored_with_a_negative_info_count_has_no_infos_and_writes_the_count_back()
     {

@@ -146,9 +146,6 @@ public sealed class SetUILableUnit : ScriptUnit
 [UnitName("Vannic.Extend.SetMaterialPropertyUnit")]
 public sealed class SetMaterialPropertyUnit : ScriptUnit
 {
-    /// <summary>More properties than this in a file is taken for a damaged body.</summary>
-    public const int MaxProperties = 256;
-
     /// <summary>Only properties named in <see cref="TargetPropertyStr"/> get ports.</summary>
     public bool isSimplity = true;
     public string TargetPropertyStr = "_";
@@ -189,11 +186,11 @@ public sealed class SetMaterialPropertyUnit : ScriptUnit
         TargetPropertyStr = reader.ReadString();
         m_PropertyCount = reader.ReadInt32();
         m_PropertyNameList = [];
-        var names = Bounded(reader.ReadCount(leastBytesEach: 1));
+        var names = reader.ReadCount(leastBytesEach: 1);
         for (var i = 0; i < names; i++)
             m_PropertyNameList.Add(reader.ReadString());
         m_PropertyTypeList = [];
-        var codes = Bounded(reader.ReadCount(leastBytesEach: 4));
+        var codes = reader.ReadCount(leastBytesEach: 4);
         for (var i = 0; i < codes; i++)
             m_PropertyTypeList.Add(reader.ReadInt32());
     }
@@ -232,11 +229,6 @@ public sealed class SetMaterialPropertyUnit : ScriptUnit
             propertyInputs.Add((port, name, code));
         }
     }
-
-    private static int Bounded(int count) =>
-        count <= MaxProperties
-            ? count
-            : throw new InvalidDataException($"KHV: a material unit stores {count} properties");
 
     private ControlOutputPort? Enter(ScriptFlow flow)
     {

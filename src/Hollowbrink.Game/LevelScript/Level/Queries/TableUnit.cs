@@ -11,7 +11,6 @@ public sealed class TableUnit : ScriptUnit
 {
     private const string Both = "<并>";
     private const string Either = "<或>";
-    private const int MaxStoredEntries = 4096;
 
     public enum DBType
     {
@@ -184,8 +183,6 @@ public sealed class TableUnit : ScriptUnit
     private static List<string> ReadTexts(BinaryReader reader)
     {
         var count = reader.ReadCount(leastBytesEach: 1);
-        if (count > MaxStoredEntries)
-            throw new InvalidDataException($"TableUnit stores {count} names");
         var texts = new List<string>(count);
         for (var i = 0; i < count; i++)
             texts.Add(reader.ReadString());
