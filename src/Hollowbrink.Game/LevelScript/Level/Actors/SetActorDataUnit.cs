@@ -6,7 +6,10 @@ namespace Hollowbrink.Game.LevelScript;
 [UnitName("Vannic.Extend.SetActorDataUnit")]
 public sealed class SetActorDataUnit : ScriptUnit
 {
-    /// <summary>A stored state list longer than this fails the read: no unit has that many states.</summary>
+    /// <summary>
+    /// A stored entry count above this fails the read: no unit has that many states, and a damaged count taken as
+    /// it stands would make the unit build that many entries (out of memory for a count in the millions).
+    /// </summary>
     private const int MaxStates = 64;
 
     public enum ActorType

@@ -10,7 +10,11 @@ public abstract class PropertyPortData
 {
     public PropertyDefinition.EProperty? m_Enum;
 
-    /// <summary>A stored slot count above this fails the read: no unit has that many slots.</summary>
+    /// <summary>
+    /// A stored slot count below 0 or above this fails the read. No unit has that many slots, and taken as it
+    /// stands a damaged count would make the unit build that many slots and ports (out of memory for a count in
+    /// the millions) or fail to trim its list to a negative length.
+    /// </summary>
     private const int MaxStoredSlots = 64;
 
     private (int Value, string TypeName)? _unresolved;

@@ -6,7 +6,10 @@ namespace Hollowbrink.Game.LevelScript;
 [UnitName("Vannic.Extend.SetScoreUnit")]
 public sealed class SetScoreUnit : ScriptUnit
 {
-    /// <summary>A stored entry count above this fails the read.</summary>
+    /// <summary>
+    /// A stored entry count above this fails the read: a damaged count taken as it stands would make the unit
+    /// build that many entries and ports (out of memory for a count in the millions).
+    /// </summary>
     private const int MaxEntries = 64;
 
     /// <summary>One weighted data type.</summary>
