@@ -230,6 +230,7 @@ public abstract class InfoSpawnerUnit<T> : SpawnerUnit, IAfterDeserialize
         SetListOutputs(flow, data, info, infoData);
 
         // A report may reset the spawner, or reset and start it again: then this birth is no longer its business.
+        // Counting it would add to lists that a reset cleared, or count an earlier run's item in the new run.
         flow.Invoke(OutputOnSpawn);
         if (data.List != list)
             return;
@@ -402,7 +403,8 @@ public abstract class InfoSpawnerUnit<T> : SpawnerUnit, IAfterDeserialize
 
         for (var i = 0; i < LOOP_COUNT_MAX; i++)
         {
-            // A report may have reset or stopped the spawner; look again before each spawn.
+            // A report may have reset or stopped the spawner: going on would index the info list that a reset
+            // cleared, or go on creating after a failure that stopped the spawn. Look again before each spawn.
             if (!data.Started || data.InfoDataList != infos || data.Time < data.Interval || !CanIssue(data))
                 return;
             var chosen = ChooseInfo(reference, data, infos);
