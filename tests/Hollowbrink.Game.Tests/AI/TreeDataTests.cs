@@ -39,15 +39,31 @@ public sealed class TreeDataTests
     }
 
     [Fact]
-    public void Node_ids_reuse_the_lowest_free_one_and_file_ids_are_digits_of_the_date()
+    public void Node_ids_reuse_the_lowest_free_one_and_file_ids_are_the_digits_of_the_plain_date_and_time()
     {
         var ids = new GUIDManager();
         Assert.Equal([0, 1], new[] { ids.GenerateNodeGUID(), ids.GenerateNodeGUID() });
         ids.DeleteNodeGUID(0);
         Assert.Equal(0, ids.GenerateNodeGUID());
 
-        var file = GUIDManager.GenerateFileGUID().ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Matches("^20[0-9]{12}$", file);
+        var frames = Clock.Source;
+        var local = new DateTime(2026, 12, 30, 9, 5, 36, DateTimeKind.Local);
+        Clock.Source = new StillCalendar(local.ToUniversalTime(), frames);
+        try
+        {
+            // Month, day, year, then the time, as the plain form writes them.
+            Assert.Equal(12302026090536L, GUIDManager.GenerateFileGUID());
+        }
+        finally
+        {
+            Clock.Source = frames;
+        }
+    }
+
+    private sealed class StillCalendar(DateTime utcNow, ITimeSource frames) : ITimeSource
+    {
+        public TimeSpan Elapsed => frames.Elapsed;
+        public DateTime UtcNow => utcNow;
     }
 
     [Fact]

@@ -90,10 +90,16 @@ public sealed class GUIDManager : Asset
 
     public void DeleteNodeGUID(int id) => existNodeGuids.Remove(id);
 
-    /// <summary>An id for a new file: the local date and time as digits, year first, whatever the culture.</summary>
+    /// <summary>An id for a new file: the local date and time in their plain text form, as digits alone.</summary>
+    /// <remarks>The form is the invariant one (month, day, year, time), whatever the device's culture.</remarks>
     public static long GenerateFileGUID() =>
         long.Parse(
-            Clock.Now.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture),
+            Clock
+                .Now.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                .Trim()
+                .Replace("/", "")
+                .Replace(":", "")
+                .Replace(" ", ""),
             System.Globalization.CultureInfo.InvariantCulture
         );
 }
