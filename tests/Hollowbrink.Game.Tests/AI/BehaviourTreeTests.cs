@@ -176,6 +176,21 @@ public sealed class BehaviourTreeTests
             second.OnRelease();
         });
 
+    [Theory]
+    [InlineData("Roar#0#1", true)]
+    [InlineData("Roar#x#1", false)]
+    [InlineData("Roar#0#loud", false)]
+    [InlineData("Roar#0", false)]
+    public void A_sound_task_is_taken_only_when_its_anchor_and_volume_are_numbers(string fields, bool taken) =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            var trees = world.NewMonster().BehaviorTreeComponent!;
+
+            Assert.Equal(taken, trees.NodeEvent((int)BTNodeType.TaskPlaySound, 77, $"{trees.EntityGuid}#{fields}"));
+            Assert.Empty(trees.behaviorTreeNodes);
+        });
+
     [Fact]
     public void A_montage_that_cannot_play_is_kept_and_succeeds_at_the_next_tick() =>
         TreeFixture.Run(world =>

@@ -7,8 +7,12 @@ public sealed class TaskPlaySoundNode : NodeBase
 
     public override bool Init(ReadOnlySpan<char> parameters)
     {
-        // The anchor point (field 2) is carried but not used.
-        if (Fields(parameters, 3) is not { } fields || !TryFloat(fields[3], out var volume))
+        // The anchor point (field 2) must be a number, though it is not used.
+        if (
+            Fields(parameters, 3) is not { } fields
+            || !TryInt(fields[2], out _)
+            || !TryFloat(fields[3], out var volume)
+        )
             return false;
         Engine.SoundSystem?.PlaySoundByName(
             fields[1],
