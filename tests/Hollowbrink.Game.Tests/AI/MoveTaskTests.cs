@@ -48,7 +48,7 @@ public sealed class MoveTaskTests
         });
 
     [Fact]
-    public void A_pooled_move_node_forgets_the_link_an_earlier_actor_was_left_on() =>
+    public void A_pooled_move_node_forgets_the_link_an_earlier_actor_was_left_on_but_keeps_its_path() =>
         TreeFixture.Run(world =>
         {
             world.StartBattle();
@@ -61,8 +61,9 @@ public sealed class MoveTaskTests
 
             var again = Start(monster, BTNodeType.TaskMoveTo, Parameters(monster, "Default"));
             Assert.Same(node, again);
-            Assert.False(again.isOnNavMeshLink || again.isTraversingNavMeshLink || again.forceUseNavMesh);
-            Assert.Equal(0, again.path.len);
+            Assert.False(again.isOnNavMeshLink || again.isTraversingNavMeshLink);
+            Assert.True(again.forceUseNavMesh, "the way back to a designer's path is kept");
+            Assert.Equal((1, new Vector3(9, 0, 9)), (again.path.len, again.path.pos));
         });
 
     [Fact]

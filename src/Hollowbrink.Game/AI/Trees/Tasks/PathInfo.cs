@@ -23,12 +23,6 @@ public sealed class PathInfo
     /// <summary>The corner being walked to; the last one once all are passed.</summary>
     public Vector3 pos => paths[idx < len ? idx : Math.Max(len - 1, 0)];
 
-    /// <summary>Forgets the path, as a new task starts.</summary>
-    public void Clear()
-    {
-        (idx, len, mTempPath, tempPathPoint, lastTarget) = (0, 0, null, Vector3.Zero, Vector3.Zero);
-    }
-
     public void SetPath(Vector3 point)
     {
         paths[0] = point;

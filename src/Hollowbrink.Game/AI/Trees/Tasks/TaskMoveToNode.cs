@@ -31,7 +31,8 @@ public class TaskMoveToNode : NodeBase
     public bool returnToPath = true;
     public NavHit hit;
 
-    // Counts the uses of this pooled node, so that a link routine of an earlier use leaves it alone.
+    // Counts the uses of this pooled node: a link routine of an earlier use, ending late, would otherwise clear the
+    // link of a later use in mid-jump and set it steering again while it is in the air.
     private int _use;
 
     public override BTNodeType GetNodeType() => BTNodeType.TaskMoveTo;
@@ -41,9 +42,10 @@ public class TaskMoveToNode : NodeBase
     public override bool Init(ReadOnlySpan<char> parameters)
     {
         _use++;
-        // A pooled node starts afresh: a refused jump of an earlier use must not keep this one on its link.
-        (isOnNavMeshLink, isTraversingNavMeshLink, forceUseNavMesh, currentLinkData) = (false, false, false, default);
-        path.Clear();
+        // A pooled node leaves its earlier use's link: a jump refused there left both flags set, and kept, they would
+        // hold every later move of this node on a link it is not on, never steering. Its path and its way back to a
+        // designer's path it keeps.
+        (isOnNavMeshLink, isTraversingNavMeshLink, currentLinkData) = (false, false, default);
 
         if (!ReadFields(parameters) || Actor is not { } actor || component is not { } trees)
             return false;
