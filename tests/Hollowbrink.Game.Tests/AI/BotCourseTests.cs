@@ -184,4 +184,23 @@ public sealed class BotCourseTests
             execute.ExecuteCmd(Command.None, ahead, way, false, 0);
             Assert.Equal(2, replans);
         });
+
+    [Fact]
+    public void A_jump_edge_from_off_the_mesh_lies_where_the_mesh_ray_stopped() =>
+        RoomFixture.Run(world =>
+        {
+            var (bot, brain) = StartBot(world);
+            var execute = brain.Get<AINPC_Execute>()!;
+            // Far off the course, the mesh ray stops where it starts, at a boundary without a normal.
+            var far = new Vector3(60, 0, 60);
+            bot.SetPosition(far);
+            DynamicPoint edge0 = default,
+                edge1 = default;
+
+            execute.CalculateJumpEdge(far + new Vector3(0, 0, 4), ref edge0, ref edge1);
+            Assert.Equal(
+                (far - new Vector3(0, 0, 0.5f), far - new Vector3(0, 0, 0.5f)),
+                (edge0.Position, edge1.Position)
+            );
+        });
 }

@@ -16,7 +16,7 @@ public sealed partial class AINPC_Execute
         var back = (p - tarPos).Flatten().Normalized;
         Vector3 e0,
             e1;
-        if (NavWorld.CastRay(p + back * 0.5f, tarPos, out var hit) && !hit.Normal.IsNearZero)
+        if (NavWorld.CastRay(p + back * 0.5f, tarPos, out var hit))
         {
             var along = Vector3.Cross(hit.Normal, Vector3.Up).Normalized;
             (e0, e1) = (hit.Point + along * EdgeReach, hit.Point - along * EdgeReach);
