@@ -74,7 +74,9 @@ public sealed partial class BehaviorTreeComponent(SceneObject owner) : IComponen
     {
         if (behaviorTree != 0)
             DestroyTree();
-        // A component whose tree was never made may still be registered: let a later one of this uid in.
+        // A component whose tree was never made is still registered. Left there, it would keep a later actor of this
+        // uid out of the registry and take that actor's tasks: they would act on this released actor while the live
+        // one's tree waited on them for good.
         if (EntityGuid != 0)
             BehaviorTreeSystem.Deregister(EntityGuid, this);
     }

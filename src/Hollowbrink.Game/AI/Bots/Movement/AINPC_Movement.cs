@@ -256,6 +256,7 @@ public sealed partial class AINPC_Movement : NodeComponent
             return;
 
         var quick = tarCmd != Command.None && CrossLink(path);
+        // A sequence that begins by waiting has set no point yet, and the execution would read a point that is not there.
         if (tarNavPoint != null)
             execute?.ExecuteCmd(tarCmd, tarNavPoint, path, quick, hyperParams.RandomActionRate);
     }
@@ -322,6 +323,7 @@ public sealed partial class AINPC_Movement : NodeComponent
 
             Vector3 landing;
             SceneNode? landedOn;
+            // An end shell without its object has no frame to place the end in; the link's own end stands in for it.
             if (link.m_EndLinkShell is { } shell && shell.SceneObject is { } end)
                 (landing, landedOn) = (end.TransformPoint(link.EndLinkObjectOffset), shell.Node);
             else

@@ -100,7 +100,9 @@ public sealed partial class AINPC_Navigation
         var chosen = candidates[0].Route;
         if (candidates.Count > 1)
         {
-            // The shortest comes end-first: its second waypoint from the current point is its last but one.
+            // The shortest comes end-first: its second waypoint from the current point is its last but one. Its second
+            // entry is the waypoint before the target, which no candidate's first step can match, so a route of no
+            // randomness would not follow the shortest one as it should.
             var firstStep = shortest is { Count: >= 2 } ? shortest[^2] : null;
             var (c1, c2) = (Math.Clamp(2 * randomness - 1, 0, 1), Math.Clamp(1 - 2 * randomness, 0, 1));
             var c3 = Math.Clamp(1 - 2 * MathF.Abs(randomness - 0.5f), 0, 1);

@@ -26,7 +26,8 @@ public sealed class ItemMark : NodeComponent
     public readonly List<Vector3> recordList = [];
     public float timer;
 
-    // The first sample starts from the platform's pose then, not from the origin.
+    // The first sample starts from the platform's pose then. Measured from the origin, a still platform far out would
+    // read thousands of units a second over its first frames, and a jump aimed onto it would be led far astray.
     private bool _sampled;
 
     protected override void OnLateFrame()

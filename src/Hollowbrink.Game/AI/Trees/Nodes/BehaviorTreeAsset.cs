@@ -28,6 +28,7 @@ public sealed class BehaviorTreeAsset : FlowDataBase
     {
         body.Output<BehaviorTreeData>("BehaviorTree");
         body.HideNames("BehaviorTree");
+        // The paths are written as they are read: a graph saved with empty ones would lose its tree.
         body.Field(ref m_treePath);
         body.Field(ref m_blackboardPath);
         body.Field(ref m_parentBlackboardPath);

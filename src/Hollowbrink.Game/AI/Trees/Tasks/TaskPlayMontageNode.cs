@@ -8,7 +8,8 @@ public sealed class TaskPlayMontageNode : NodeBase
     // Counts the plays, so that a late notice of an earlier play leaves the node alone.
     private int _play;
 
-    // A montage that cannot play succeeds at the next tick rather than inside the broadcast, so the tree hears of it.
+    // A montage that cannot play succeeds at the next tick rather than inside the broadcast: ended there, it would
+    // report nothing, and the tree, which waits for a montage task to report, would stand on it for good.
     private bool _succeedsAtNextTick;
 
     public override BTNodeType GetNodeType() => BTNodeType.TaskPlayMontage;
