@@ -23,7 +23,10 @@ public struct Vector2Matrix : ICustomBinary
 
     public readonly Vector2 Spaces => m_Spaces;
 
-    /// <summary>Zero or negative dimensions hold no cells.</summary>
+    /// <summary>
+    /// Zero or negative dimensions hold no cells. The plain product would count six cells in a grid of -2 by -3,
+    /// none of which exists, and a spawner would stack six objects on one spot with an error for each.
+    /// </summary>
     public readonly int Count => X < 1 || Y < 1 ? 0 : X * Y;
 
     public readonly bool IsEmpty => Count < 1;
