@@ -11,7 +11,7 @@ public sealed class FlowMaterialUnit : FlowInstant
     public string m_Path = "";
     public Material? m_Material;
 
-    /// <summary>As it was read, so that writing keeps it.</summary>
+    /// <summary>As it was read, and written back: a node written with an empty path would lose its material.</summary>
     private string m_StoredPath = "";
 
     public override void Declare(FlowBody body)
