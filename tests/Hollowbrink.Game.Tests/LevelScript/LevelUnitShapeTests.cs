@@ -43,6 +43,16 @@ public class LevelUnitShapeTests
     }
 
     [Fact]
+    public void An_extra_score_unit_keeps_its_unnamed_entry_as_Enter()
+    {
+        var unit = Defined(new ExSetScoreUnit());
+
+        Assert.Same(Assert.Single(unit.ControlInputs), unit.Enter);
+        Assert.Equal("", unit.Enter.Key);
+        Assert.Empty(unit.ControlOutputs);
+    }
+
+    [Fact]
     public void A_timeline_with_three_events_offers_exactly_their_ports()
     {
         var unit = Defined(

@@ -188,6 +188,9 @@ public sealed class ExSetScoreUnit : ScriptUnit
 
     public ExScoreConfig ExScoreConfigData => m_ExScoreConfig;
 
+    /// <summary>The unit's only control input, keyed by the empty string; no flow goes on from it.</summary>
+    public ControlInputPort Enter { get; private set; } = null!;
+
     public ValueInputPort InputSceneObject { get; private set; } = null!;
     public ValueInputPort ScoreCount { get; private set; } = null!;
 
@@ -207,7 +210,7 @@ public sealed class ExSetScoreUnit : ScriptUnit
     {
         InputSceneObject = ValueInput<SceneObject>("SceneObject");
         ScoreCount = ValueInput("Count", 0);
-        ControlInput("", flow =>
+        Enter = ControlInput("", flow =>
         {
             OnEnter(flow);
             return null;
