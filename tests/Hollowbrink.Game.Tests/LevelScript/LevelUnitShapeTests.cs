@@ -43,6 +43,19 @@ public class LevelUnitShapeTests
     }
 
     [Fact]
+    public void A_timeline_body_with_more_than_a_thousand_events_reads_back_whole()
+    {
+        var graph = new ScriptGraph();
+        graph.Add(new TimelineUnit { m_EventNameList = [.. Enumerable.Repeat("", 1100)] });
+
+        var read = Read(Write(graph)).Units.OfType<TimelineUnit>().Single();
+
+        Assert.Equal(1100, read.m_EventNameList.Count);
+        Assert.Equal(1100, read.EventPortList.Count);
+        Assert.Equal("EventPortList.OutputParamString.1099", read.EventPortList[^1].OutputParamString.Key);
+    }
+
+    [Fact]
     public void An_extra_score_unit_keeps_its_unnamed_entry_as_Enter()
     {
         var unit = Defined(new ExSetScoreUnit());

@@ -10,9 +10,6 @@ namespace Hollowbrink.Game.LevelScript;
 [UnitName("Vannic.Extend.TimelineUnit")]
 public sealed class TimelineUnit : AssetUnit<LevelAssets.Timeline, Timeline>, IGraphElementWithData
 {
-    /// <summary>More properties or events than this in a file is taken for a damaged body.</summary>
-    public const int MaxListCount = 1024;
-
     public bool IsRecordData;
     public bool IsValueExposed;
     public bool IsNormalized;
@@ -75,7 +72,7 @@ public sealed class TimelineUnit : AssetUnit<LevelAssets.Timeline, Timeline>, IG
         IsValueExposed = reader.ReadBoolean();
         IsNormalized = reader.ReadBoolean();
         m_PropertyTypeList = [];
-        var types = ReadListCount(reader);
+        var types = reader.ReadCount(leastBytesEach: 1);
         for (var i = 0; i < types; i++)
         {
             var name = reader.ReadString();
@@ -85,7 +82,7 @@ public sealed class TimelineUnit : AssetUnit<LevelAssets.Timeline, Timeline>, IG
             m_PropertyTypeList.Add(type);
         }
         m_EventNameList = [];
-        var events = ReadListCount(reader);
+        var events = reader.ReadCount(leastBytesEach: 1);
         for (var i = 0; i < events; i++)
             m_EventNameList.Add(reader.ReadString());
     }
@@ -113,7 +110,7 @@ public sealed class TimelineUnit : AssetUnit<LevelAssets.Timeline, Timeline>, IG
 
         OutputCurveStateList.Clear();
         OutputCurveValueList.Clear();
-        for (var i = 0; i < Math.Min(m_PropertyTypeList.Count, MaxListCount); i++)
+        for (var i = 0; i < m_PropertyTypeList.Count; i++)
         {
             var type = m_PropertyTypeList[i] ?? typeof(object);
             OutputCurveStateList.Add(ValueOutput(CurveStateType(type), Key("OutputCurveStateList", i)));
@@ -122,7 +119,7 @@ public sealed class TimelineUnit : AssetUnit<LevelAssets.Timeline, Timeline>, IG
         }
 
         EventPortList.Clear();
-        for (var i = 0; i < Math.Min(m_EventNameList.Count, MaxListCount); i++)
+        for (var i = 0; i < m_EventNameList.Count; i++)
         {
             EventPortList.Add(
                 new EventPort
@@ -134,14 +131,6 @@ public sealed class TimelineUnit : AssetUnit<LevelAssets.Timeline, Timeline>, IG
                 }
             );
         }
-    }
-
-    private static int ReadListCount(BinaryReader reader)
-    {
-        var count = reader.ReadCount(leastBytesEach: 1);
-        if (count > MaxListCount)
-            throw new InvalidDataException($"KHV: a timeline unit stores {count} entries");
-        return count;
     }
 
     private static string Key(string list, int index) =>
