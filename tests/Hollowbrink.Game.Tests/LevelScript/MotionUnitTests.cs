@@ -73,8 +73,10 @@ public class MotionUnitTests
             Assert.Equal(origin.Y + 4, crate.LocalPosition.Y, 1e-3f);
         });
 
-    [Fact]
-    public void A_looping_timeline_that_shows_no_values_ends_with_its_level() =>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_looping_timeline_ends_with_its_level_only_when_it_shows_values(bool exposed) =>
         RunWith(world =>
         {
             world.StartBattle();
@@ -84,6 +86,7 @@ public class MotionUnitTests
             {
                 m_Asset = new LevelAssets.Timeline(null, "Fixture/Rise.asset"),
                 m_PropertyTypeList = [typeof(Vector3)],
+                IsValueExposed = exposed,
             };
             timeline.DefaultValues["InputPlayMode"] = TimelineState.EPlayMode.Loop;
             graph.Add(timeline);
@@ -97,10 +100,12 @@ public class MotionUnitTests
             world.StepSeconds(4.5);
             Assert.Equal(2, passes);
 
+            // A unit that shows no values never listened, so the end of listening leaves its instance playing;
+            // the ended level runs no report of it.
             machine.LevelEnd();
             world.StepSeconds(4);
 
-            Assert.False(qkGlobalDatabase.TimelineManager.IsTimelineExist(id));
+            Assert.Equal(!exposed, qkGlobalDatabase.TimelineManager.IsTimelineExist(id));
             Assert.Equal(2, passes);
         });
 

@@ -41,12 +41,15 @@ public sealed class TimelineUnit : AssetUnit<LevelAssets.Timeline, Timeline>, IG
             stack.GetElementData<Data>(this)?.Registration.Start(stack, OnUpdate);
     }
 
-    /// <summary>Withdraws the frame registration and ends a held instance, so that no loop outlives its level.</summary>
+    /// <summary>
+    /// Withdraws the frame registration and ends a held instance. A unit that shows no values never listened, and
+    /// its instance plays on until it ends or the match is left.
+    /// </summary>
     public override void StopListening(GraphRef stack)
     {
-        if (!stack.TryGetElementData<Data>(this, out var data))
+        if (!stack.TryGetElementData<Data>(this, out var data) || !data!.Registration.IsListening)
             return;
-        data!.Registration.Stop(stack);
+        data.Registration.Stop(stack);
         Shutdown(data);
     }
 
