@@ -38,7 +38,8 @@ public interface IMontageNode : IPresentationNode
 /// <summary>
 /// What the two montage nodes share: their links and actor, and a montage played on a combat object that goes on
 /// at once through "Output" and turns the player's notices into links. The node stays running until the montage
-/// ends or is broken. A notice meant for a run that has since ended and been reused is dropped.
+/// ends or is broken. A notice that comes after the node has ended in its run is dropped: the montage plays on, and
+/// its notices would otherwise start this node's links in a run that is over, or that has been reused by another graph.
 /// </summary>
 public sealed class MontageNodeCore<TRun>(FlowData node, string failureFormat)
     where TRun : MontageRun, new()
