@@ -233,6 +233,64 @@ public class MotionUnitTests
             Assert.Equal(1, finished);
         });
 
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 1)]
+    public void A_reset_after_the_end_waits_again_only_when_nobody_else_waits_for_the_path(
+        bool otherWaits,
+        int expectedFinishes
+    ) =>
+        RunWith(world =>
+        {
+            world.StartBattle();
+            var crate = NewLevelObject(world);
+            var path = new CommonPath
+            {
+                m_PathType = CommonPath.PathType.SingleWay,
+                m_Waypoints =
+                [
+                    new CommonPath.Waypoint
+                    {
+                        position = Vector3.Zero,
+                        tangent = new Vector3(1, 0, 0),
+                        nextTime = 1,
+                    },
+                    new CommonPath.Waypoint
+                    {
+                        position = new Vector3(3, 0, 0),
+                        tangent = new Vector3(1, 0, 0),
+                        nextTime = 1,
+                    },
+                ],
+            };
+            var graph = new ScriptGraph();
+            var move = graph.Add(new LerpPathPositionController());
+            move.DefaultValues["FinishTime"] = 1f;
+            graph.ConnectValue(graph.Add(new Gives(() => crate)), "value", move, "Target");
+            graph.ConnectValue(graph.Add(new Gives(() => path)), "value", move, "PathData");
+            var finished = 0;
+            graph.ConnectControl(move, "Finish", graph.Add(new Probe(() => finished++)), "in");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+            var component = (PathComponent)crate.GetComponent(ComponentEnum.PathComponent)!;
+
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                move.Start.Action(flow);
+            world.StepSeconds(1.5);
+            Assert.Equal(1, finished);
+            Assert.False(component.HasFinishCallback);
+
+            var others = 0;
+            if (otherWaits)
+                component.SamplePathFinishAction += _ => others++;
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                Assert.Same(move.Out, move.Reset.Action(flow));
+            world.StepSeconds(1.5);
+
+            Assert.Equal(expectedFinishes, finished);
+            Assert.Equal(otherWaits ? 1 : 0, others);
+        });
+
     private static void RunWith(Action<World> body) =>
         SampleWorld.Run(
             body,

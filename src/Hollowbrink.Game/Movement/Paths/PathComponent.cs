@@ -22,6 +22,9 @@ public sealed class PathComponent(SceneObject owner) : IComponent<SceneObject>(o
     /// <summary>Told, with <see cref="GraphReference"/>, when a move by distance reaches the end.</summary>
     public event Action<GraphRef?>? SamplePathFinishAction;
 
+    /// <summary>Whether anyone waits for the end of a move by distance.</summary>
+    public bool HasFinishCallback => SamplePathFinishAction != null;
+
     public CommonPath? Path
     {
         get => m_Path;

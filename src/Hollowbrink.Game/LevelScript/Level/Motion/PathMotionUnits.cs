@@ -120,12 +120,9 @@ public sealed class LerpPathPositionController : ScriptUnit, IGraphElementWithDa
         component.PathMoveTick = 0;
         component.IsPlay = true;
 
-        // One registration of this unit at most, whatever the path type.
-        if (flow.stack.GetElementData<Data>(this)?.m_FinishTriggerAction is { } action)
-        {
-            component.SamplePathFinishAction -= action;
+        // A path that has finished, or was never waited for, is waited for again, whatever its type.
+        if (!component.HasFinishCallback && flow.stack.GetElementData<Data>(this)?.m_FinishTriggerAction is { } action)
             component.SamplePathFinishAction += action;
-        }
         return Out;
     }
 
