@@ -6,6 +6,12 @@ namespace Hollowbrink.Game.LevelScript;
 /// A unit that watches something over frames while its graph listens: it registers on the machine's update
 /// listener once, keeps the handle, and withdraws exactly that handle when the graph stops listening.
 /// </summary>
+/// <remarks>
+/// The listening flag belongs to the registration, and entering or finishing the unit leaves it alone. Were an
+/// entry to clear it, a graph that stops listening would leave the registration behind, and one that listens again
+/// would add a second: the unit would then be updated twice a frame, and a one-second turn would end after half a
+/// second.
+/// </remarks>
 public abstract class FrameWatchUnit<TData> : ScriptUnit, IGraphElementWithData, IGraphEventListener
     where TData : FrameWatchData, new()
 {
