@@ -111,7 +111,10 @@ public sealed partial class FightUI_TopScoreMode
             m_StepTemplate?.SetActive(false);
         }
 
-        /// <summary>Lays the step markers out along the room's record points, in place of any earlier set.</summary>
+        /// <summary>
+        /// Lays the step markers out along the room's record points, in place of any earlier set: added to it, a
+        /// later race room's bar would also mark the points of every earlier room.
+        /// </summary>
         public void InitData(View_FightUI? display)
         {
             ui = display;
