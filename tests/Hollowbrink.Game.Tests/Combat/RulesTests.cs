@@ -59,4 +59,24 @@ public class RulesTests
             rules.GetSlotFlagClash(hero, "NoSuchSlot", out blocked);
             Assert.False(blocked);
         });
+
+    [Fact]
+    public void A_wall_probe_from_inside_the_probers_own_body_passes_through_it() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate })!;
+            world.Await(() => crate.IsModelLoaded);
+            crate.SetPosition(new Vector3(0, 0.5f, 0));
+            world.Step(1);
+            var rules = qkGlobalDatabase.BattleLogicManager;
+
+            // Started in the crate's own box, the probe would find it at distance 0 and call it ground.
+            Assert.Equal(0, rules.SphereCastNonAlloc(new Vector3(0, 0.5f, 0), 0.2f, Vector3.UnitX, 3, out _, crate));
+            Assert.Equal(
+                1,
+                rules.SphereCastNonAlloc(new Vector3(0, 0.5f, 0), 0.2f, Vector3.UnitX, 3, out var seen, null)
+            );
+            Assert.Equal(CheckWallAndLand.Land, seen![0]);
+        });
 }

@@ -54,6 +54,9 @@ public sealed partial class BattleLogicManager
             return;
 
         var ignored = self.cController?.ignoreList;
+
+        // A probe starts inside the prober's own body, whose colliders need not sit on an excluded layer nor in a
+        // controller's ignore list: found at distance 0 they would read as ground and end every sweep where it starts.
         var kept = 0;
         for (var i = 0; i < count; i++)
         {
