@@ -47,9 +47,31 @@ public class StackingTests
                 sb.RemoveLink();
                 Assert.Equal(((ActElement?)null, (ActElement)c), (sc.m_TailLinkNode, sc.m_BottomLinkNode));
             },
-            (
-                "GameData/CombatFixture/Block.rows",
-                "[SceneMonster 991021 : 991002]\nCanSuperposition = 1\nSuperpostionScale = 1\n"
-            )
+            BlockRows
         );
+
+    [Fact]
+    public void A_tall_tower_that_loses_its_bottom_gives_every_element_above_the_new_bottom() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                world.StartHero(new Vector3(60, 0, 0));
+                var tower = Enumerable.Range(0, 13).Select(i => world.Spawn(Block, new Vector3(2 * i, 0, 0))).ToArray();
+                for (var i = 1; i < tower.Length; i++)
+                    Assert.Equal(FailReasonType.Success, tower[i].m_SuperpositionCom.Superposition(tower[i - 1]));
+
+                tower[0].m_SuperpositionCom.RemoveLink();
+
+                Assert.All(tower.Skip(1), element =>
+                    Assert.Same(tower[1], element.m_SuperpositionCom.m_BottomLinkNode)
+                );
+            },
+            BlockRows
+        );
+
+    private static readonly (string, string) BlockRows = (
+        "GameData/CombatFixture/Block.rows",
+        "[SceneMonster 991021 : 991002]\nCanSuperposition = 1\nSuperpostionScale = 1\n"
+    );
 }

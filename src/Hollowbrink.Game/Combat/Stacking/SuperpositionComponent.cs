@@ -136,15 +136,21 @@ public sealed class SuperpositionComponent(ActElement owner) : IComponent<ActEle
         (m_HeadLinkNode, m_TailLinkNode, m_BottomLinkNode) = (null, null, null);
     }
 
+    /// <summary>Every element from this one up the head links takes the bottom.</summary>
     public void RefreshBottomNode(ActElement? bottom)
     {
-        var visited = 0;
+        // Links that loop back would walk for ever and hang the frame, so an element met again ends the walk.
+        var visited = ExList<SuperpositionComponent>.Claim();
         for (
             SuperpositionComponent? current = this;
-            current != null && visited++ <= MaxClimb;
+            current != null && !visited.Contains(current);
             current = current.m_HeadLinkNode?.m_SuperpositionCom
         )
+        {
+            visited.Add(current);
             current.m_BottomLinkNode = bottom;
+        }
+        ExList<SuperpositionComponent>.Release(visited);
     }
 
     public override void OnRelease()
