@@ -115,4 +115,20 @@ public class BuffTests
             qkGlobalDatabase.GameNetManager.LocalAddMessage(message);
         world.Step(2);
     }
+
+    [Fact]
+    public void A_blink_taken_away_once_too_often_is_owed_a_removal_and_the_next_add_shows_nothing() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var buffs = world.Spawn(Monster, Vector3.Zero).BuffContainer!;
+            buffs.AddBuffEffect(BuffEffectType.Twinkle);
+            buffs.RemoveBuffEffect(BuffEffectType.Twinkle);
+            buffs.RemoveBuffEffect(BuffEffectType.Twinkle);
+
+            buffs.AddBuffEffect(BuffEffectType.Twinkle);
+
+            var blink = (BuffEffectTwinkle)buffs.GetBuffEffectList()[(int)BuffEffectType.Twinkle]!;
+            Assert.Equal((false, 0), (buffs.HasBuffEffect(BuffEffectType.Twinkle), blink.m_RefCount));
+        });
 }

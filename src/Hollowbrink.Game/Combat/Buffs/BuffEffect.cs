@@ -31,7 +31,7 @@ public class BuffEffect(SceneObject owner)
                 OnShow();
             return;
         }
-        if (m_RefCount > 0 && --m_RefCount == 0)
+        if (--m_RefCount == 0)
             OnDisappear();
     }
 }
