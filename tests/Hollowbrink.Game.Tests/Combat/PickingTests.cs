@@ -41,6 +41,22 @@ public class PickingTests
             ("GameData/CombatFixture/Pick.rows", Rows)
         );
 
+    [Theory]
+    [InlineData("\u0003CutAB")]
+    [InlineData("\u0003Odd\0\0\0\0\0\0\0\0\u000a\0\0\0\u0002\0\0\0\u0002\0\0\0\u007f\u007f\u007f\u007f")]
+    public void A_pick_file_cut_short_or_miscounted_picks_nothing_and_throws_nothing(string bytes) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var (picker, _) = Crowd(world);
+
+                Assert.Empty(ActPickSceneObject.PickTarget(false, Vector3.Zero, picker, "Damaged", 0));
+                Assert.Contains(world.Errors, error => error.Contains("Damaged.bytes"));
+            },
+            ("GameData/Model/BattleCommon/Pick/Damaged.bytes.packed", bytes)
+        );
+
     // Name "Hit", offset (1, -0.5), ring, camps 6, kinds 3, then the custom ids, the three lengths, sort 2 and the flag.
     [Theory]
     [InlineData("00000000", "00")]

@@ -43,6 +43,7 @@ public static partial class ActPickSceneObject
         if (!resources.ExistsBytes(path) || resources.TryGetByteStream(path) is not { } stream)
             return null;
         using var reader = new BinaryReader(stream);
+        // A file cut short or miscounted would otherwise throw out of the graph that picks, on every use of the skill.
         try
         {
             return PickFileInfo.Read(reader);
