@@ -193,4 +193,50 @@ public class DamageTriggerTests
         }
         return hurt;
     }
+
+    // A chime that moves with the part and is due to stop the moment it starts, and one that rings for a while.
+    private const string Chime = """
+        {
+          "name": "DT_Chime",
+          "components": [{
+            "type": "DamageTriggerPrefabObject",
+            "Triggers": [{ "Shape": "Sphere", "TriggerGo": "DefaultSceneRoot/Part" }],
+            "LifeTime": 2, "IntervalTime": 0.2, "LifeCount": 0,
+            "Audios": [
+              { "AudioEventName": "Ping", "AudioDelayTime": 0.3, "AudioDestroyTime": 0.3, "AudioSystem": "DefaultSceneRoot/Ping" },
+              { "AudioEventName": "Ring", "AudioDelayTime": 0.3, "AudioDestroyTime": 1.5, "AudioSystem": "DefaultSceneRoot/Ring" }
+            ]
+          }],
+          "children": [{ "name": "DefaultSceneRoot", "children": [{ "name": "Part" }, { "name": "Ping" }, { "name": "Ring" }] }]
+        }
+        """;
+
+    [Fact]
+    public void A_trigger_sound_due_to_stop_as_it_starts_is_stopped_in_the_same_tick() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var caster = world.Spawn(Monster, Vector3.Zero);
+                caster.m_CurRoom = new Room();
+                var template = BaseAssetsSystem
+                    .Current.LoadResource<Template>("Assets/GameData/CombatFixture/DT_Chime.prefab", caster.pawnling)!
+                    .Root;
+                var item = qkGlobalDatabase.DamageTriggerManager.AddItem(
+                    caster,
+                    caster,
+                    template,
+                    "",
+                    null,
+                    false,
+                    true
+                )!;
+
+                world.StepUntil(() => item.m_IsPlayAudio is [true, true], seconds: 1);
+
+                var (ping, ring) = (item.m_AudioGo![0]!, item.m_AudioGo[1]!);
+                Assert.Equal((false, true), (ping.IsActive, ring.IsActive));
+            },
+            ("GameData/CombatFixture/DT_Chime.prefab", Chime)
+        );
 }

@@ -192,7 +192,7 @@ public sealed partial class DamageTriggerItem
                 m_IsPlayAudio[i] = true;
                 anchor.SetActive(true);
             }
-            else if (m_IsPlayAudio[i] && t >= data.m_AudioDestroyTime[i])
+            if (m_IsPlayAudio[i] && t >= data.m_AudioDestroyTime[i])
             {
                 Engine.SoundSystem.StopSoundByObject(anchor, 1);
                 anchor.SetActive(false);
