@@ -21,7 +21,10 @@ public sealed partial class DamageTriggerItem
         m_IsPauseEffect = [],
         m_IsPlayAudio = [];
 
-    /// <summary>Counts the starts, so that an effect that arrives for an earlier one is given back.</summary>
+    /// <summary>
+    /// Counts the starts: an effect loaded for an earlier life of a reused trigger would otherwise play on its new
+    /// life beside the new life's own.
+    /// </summary>
     private int m_Generation;
 
     private void CreateEffectAndAudio()
@@ -59,7 +62,10 @@ public sealed partial class DamageTriggerItem
             );
     }
 
-    /// <summary>An effect for a trigger that has ended, or has started again since, goes straight back.</summary>
+    /// <summary>
+    /// An effect for a trigger that has ended, or has started again since, goes back to the pool: kept, it would show
+    /// on the wrong life, and merely switched off it would stay in the scene with nobody to release it.
+    /// </summary>
     private void OnEffectLoaded(string path, object? loaded, object?[] args)
     {
         var (index, generation) = ((int)args[0]!, (int)args[1]!);
