@@ -33,7 +33,10 @@ public sealed class StunCutScreen
     public readonly string cutScreenGameResPath =
         GlobalConfig.gameDataPath + "Timeline/RoleStunCutScene/{0}/Cutscene_01.prefab";
 
-    /// <summary>Counts the starts, so that loads for an earlier scene are given back.</summary>
+    /// <summary>
+    /// Counts the starts and ends: a copy loaded for an earlier scene would act in the running one, with another
+    /// fight's models, and an earlier scene's end timer would end the running one and kill its victim early.
+    /// </summary>
     private int m_Generation;
 
     private static IObjectManager Objects => Engine.AssetSystem.GetIObjectManager();
@@ -259,7 +262,7 @@ public sealed class StunCutScreen
         copy.LocalScale = Vector3.One;
     }
 
-    /// <summary>An arrival for an earlier scene goes back to the pool.</summary>
+    /// <summary>An arrival for an earlier scene goes back to the pool rather than into the running scene.</summary>
     private bool IsStale(object?[] args, object? loaded)
     {
         if ((int)args[0]! == m_Generation)
