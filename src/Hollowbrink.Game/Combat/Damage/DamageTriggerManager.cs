@@ -12,7 +12,10 @@ public sealed partial class DamageTriggerManager : ManagerBase
     private readonly List<DamageTriggerItem> m_lstItem = [];
     private readonly Dictionary<string, DamageTriggerData> m_DicDatas = [];
 
-    /// <summary>Announcements whose template is still loading, by trigger id.</summary>
+    /// <summary>
+    /// Announcements whose template is still loading, by trigger id. A removal that comes first cancels one: started
+    /// after it, the trigger would show for the rest of the battle, since a connected client ends none by itself.
+    /// </summary>
     private readonly Dictionary<int, SC_Announcement> m_Pending = [];
 
     public override ID GetID() => ID.DamageTriggerManager;
