@@ -72,7 +72,10 @@ public static class DamageCalc
         qkGlobalDatabase.BattleLogicManager.AddVertigo(vertigo, attacker, targeter);
     }
 
-    /// <summary>The object at the top of the holder chain; a chain that comes back on itself stops at the first repeat.</summary>
+    /// <summary>
+    /// The object at the top of the holder chain. A chain that comes back on itself, as a summon and its caster that
+    /// hold each other, would be walked for ever and hang the frame, so the walk stops at the first repeat.
+    /// </summary>
     private static SceneObject TopHolder(SceneObject attacker)
     {
         var current = attacker;
