@@ -115,6 +115,8 @@ public sealed partial class DamageTriggerPrefabObject
     {
         if (Triggers == null)
             return;
+        // Only a template without a moving part gets "DefaultSceneRoot": taking it over an authored one would change,
+        // once saved, which node the template's triggers move.
         MoveTrigger ??= Node.Find(DamageTriggerData.DefaultSceneRoot)
             ?? new SceneNode(DamageTriggerData.DefaultSceneRoot, Node);
         if (Triggers.Length > m_MaxCount)
