@@ -58,6 +58,8 @@ public static partial class ActPickSceneObject
                         AddDebugLine(centre, centre + Quaternion.AngleAxis(i * 40, up) * d * r, red);
                     break;
                 case SKillAreaType.Face_Ace:
+                    // Four steps to each side of the half opening, so that the fan covers the slice that is tested
+                    // and no more.
                     for (var i = -4; i <= 4; i++)
                         AddDebugLine(centre, centre + Quaternion.AngleAxis(i * data1 / 4f / 2, up) * d * r, red);
                     break;
