@@ -37,12 +37,7 @@ public sealed partial class CombineTriggerComponent(ActElement owner) : ICompone
 
     public override void Tick(float deltaTime)
     {
-        if (!BattleLogicManager.IsStandAloneOrServerMode())
-            return;
-        if (
-            Owner.m_SceneMonsterConfig?.SceneObjectType == (int)SceneObjectType.Building
-            && Owner.CheckDebuffState(BuffState.Idle)
-        )
+        if (!BattleLogicManager.IsStandAloneOrServerMode() || Owner.IsIdleBuilding)
             return;
         UpdateRigidBodyPick();
     }

@@ -56,10 +56,7 @@ public sealed class ComboComponent(ActElement owner) : IComponent<ActElement>(ow
 
     public override void Tick(float deltaTime)
     {
-        if (
-            Owner.m_SceneMonsterConfig?.SceneObjectType == (int)SceneObjectType.Building
-            && Owner.CheckDebuffState(BuffState.Idle)
-        )
+        if (Owner.IsIdleBuilding)
             return;
 
         if (m_Body is { } body)

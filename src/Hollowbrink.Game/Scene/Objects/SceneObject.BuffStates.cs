@@ -72,8 +72,7 @@ public abstract partial class SceneObject
     public bool CheckDebuffState(BuffState state) => state < BuffState.MAX && m_BuffStateRef[(int)state] > 0;
 
     /// <summary>A prop standing in its place, which several components leave alone.</summary>
-    public bool IsIdleBuilding =>
-        m_SceneMonsterConfig?.SceneObjectType == (int)SceneObjectType.Building && CheckDebuffState(BuffState.Idle);
+    public bool IsIdleBuilding => IsInteractive && CheckDebuffState(BuffState.Idle);
 
     public bool HasAnyState(params ReadOnlySpan<BuffState> states)
     {
