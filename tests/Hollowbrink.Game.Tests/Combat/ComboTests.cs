@@ -28,4 +28,29 @@ public class ComboTests
 
             Assert.Equal(isTicked, addition.CheckDebuffState(BuffState.CloseCollider_AttackHit));
         });
+
+    // The fighter's model has bones for the root and the right hand only.
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(7, false)]
+    public void An_addition_is_taken_only_at_a_part_where_its_body_has_a_bone(int part, bool isTaken) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var body = world.Spawn(Monster, Vector3.Zero);
+                var addition = world.Spawn(Helmet, new Vector3(1, 0, 0));
+                addition.m_BelongUID = body.m_UID;
+
+                body.ComboComponent!.AddAddition(addition);
+
+                Assert.Equal(
+                    (isTaken, isTaken ? body : null),
+                    (body.ComboComponent.HasAddition(addition), addition.ComboComponent!.m_Body)
+                );
+            },
+            ("GameData/CombatFixture/Helmet.rows", $"[SceneMonster {Helmet} : {Monster}]\nBelongAnchorPart = {part}\n")
+        );
+
+    private const int Helmet = 991031;
 }

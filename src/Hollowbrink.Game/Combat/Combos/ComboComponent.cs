@@ -111,7 +111,7 @@ public sealed class ComboComponent(ActElement owner) : IComponent<ActElement>(ow
         }
 
         var part = target.GetBeHugAnchorPart(Owner);
-        if (Owner.GetAnchorPoint((int)part) == null)
+        if (Owner.ConnectBoneComponent?.GetAnchorPartPoint(part) == null)
             return;
 
         if (target.ComboComponent is { } combo)
