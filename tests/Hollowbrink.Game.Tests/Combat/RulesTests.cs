@@ -79,4 +79,17 @@ public class RulesTests
             );
             Assert.Equal(CheckWallAndLand.Land, seen![0]);
         });
+
+    [Fact]
+    public void An_anchor_asked_of_the_rules_is_the_effect_components_and_its_root_is_the_model() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var fighter = world.Spawn(Monster, Vector3.Zero);
+            var rules = qkGlobalDatabase.BattleLogicManager;
+
+            // The fighter's first anchor bone is its child "Root", which the effect component passes over for the model.
+            Assert.Same(fighter.pawnling, rules.GetAchorPoint(fighter, AnchorPartType.Root));
+            Assert.Equal("Fist", rules.GetAchorPoint(fighter, AnchorPartType.RightHand)!.Name);
+        });
 }

@@ -94,7 +94,7 @@ public sealed partial class BattleLogicManager : ManagerBase
 
     /// <summary>The anchor of the object's effect component, if it has one.</summary>
     public SceneNode? GetAchorPoint(SceneObject sceneObject, AnchorPartType anchor) =>
-        sceneObject.ActEffectComponent == null ? null : sceneObject.GetAnchorPoint((int)anchor);
+        sceneObject.ActEffectComponent?.GetAchorPoint((int)anchor);
 
     /// <summary>Leaves, in order, every state that entering the given one interrupts.</summary>
     public void Interrupt(Actor actor, BuffState state)
