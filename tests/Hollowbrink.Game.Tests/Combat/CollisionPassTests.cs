@@ -151,6 +151,21 @@ public class CollisionPassTests
             Assert.Single(world.Errors, line => line.Contains(missing + (int)AnchorType.Level));
         });
 
+    [Fact]
+    public void A_weapon_row_that_is_not_there_switches_nothing_and_the_table_names_it_but_row_0_is_silent() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var attacker = world.Spawn(Monster, Vector3.Zero);
+            var missing = $"not exists type:{typeof(DB_WeaponCollider).FullName} id:";
+
+            attacker.ColliderComponent!.ActColliderSetActiveWithID(0, true);
+            attacker.ColliderComponent.ActColliderSetActiveWithID(991099, true);
+
+            Assert.False(attacker.Fist().m_Active);
+            Assert.Equal(missing + 991099, Assert.Single(world.Errors, line => line.Contains(missing)));
+        });
+
     /// <summary>Keeps the attacker moving a little, so that its collider's clocks run.</summary>
     private static void Sway(World world, SceneObject attacker, double seconds)
     {

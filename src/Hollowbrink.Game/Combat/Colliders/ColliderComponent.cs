@@ -122,11 +122,7 @@ public sealed class ColliderComponent(SceneObject owner) : IComponent<SceneObjec
 
     public void ActColliderSetActiveWithID(int rowId, bool on)
     {
-        if (
-            rowId == 0
-            || !qkCSVOptimize<DB_WeaponCollider>.ContainsKey(rowId)
-            || DB_WeaponCollider.Find(rowId) is not { } row
-        )
+        if (rowId == 0 || DB_WeaponCollider.Find(rowId) is not { } row)
             return;
         ActColliderSetInfo(row);
         ActColliderSetActive(on, row.colliderId, null, 0, 1);
