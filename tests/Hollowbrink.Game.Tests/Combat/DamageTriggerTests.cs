@@ -239,4 +239,19 @@ public class DamageTriggerTests
             },
             ("GameData/CombatFixture/DT_Chime.prefab", Chime)
         );
+
+    [Fact]
+    public void Redrawing_a_trigger_template_keeps_its_authored_moving_part() =>
+        Run(world =>
+        {
+            var root = new SceneNode("DT_Arm");
+            var (arm, part) = (new SceneNode("Arm", root), new SceneNode("Part", root));
+            var template = root.Add<DamageTriggerPrefabObject>();
+            (template.Triggers, template.MoveTrigger) = ([new DamageTriggerShapeItem { TriggerGo = part }], arm);
+
+            template.CreateMesh();
+
+            Assert.Same(arm, template.MoveTrigger);
+            Assert.Null(root.Find(DamageTriggerData.DefaultSceneRoot));
+        });
 }
