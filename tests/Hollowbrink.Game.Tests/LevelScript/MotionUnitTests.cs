@@ -187,12 +187,19 @@ public class MotionUnitTests
             }
         });
 
-    [Fact]
-    public void A_single_way_path_of_ten_in_five_seconds_moves_two_a_second_and_finishes_once() =>
-        RunWith(world =>
+    /// <summary>A level object, a straight single-way path along x and a move over it, in a begun level.</summary>
+    private sealed class PathMove
+    {
+        public required LevelObject Crate { get; init; }
+        public required LerpPathPositionController Move { get; init; }
+        public required LevelGraphMachine Machine { get; init; }
+        public int Finished { get; set; }
+
+        public static PathMove Begun(World world, float length, float seconds)
         {
             world.StartBattle();
             var crate = NewLevelObject(world);
+            var tangent = new Vector3(length / 3, 0, 0);
             var path = new CommonPath
             {
                 m_PathType = CommonPath.PathType.SingleWay,
@@ -201,36 +208,55 @@ public class MotionUnitTests
                     new CommonPath.Waypoint
                     {
                         position = Vector3.Zero,
-                        tangent = new Vector3(10 / 3f, 0, 0),
+                        tangent = tangent,
                         nextTime = 1,
                     },
                     new CommonPath.Waypoint
                     {
-                        position = new Vector3(10, 0, 0),
-                        tangent = new Vector3(10 / 3f, 0, 0),
+                        position = new Vector3(length, 0, 0),
+                        tangent = tangent,
                         nextTime = 1,
                     },
                 ],
             };
             var graph = new ScriptGraph();
             var move = graph.Add(new LerpPathPositionController());
-            move.DefaultValues["FinishTime"] = 5f;
+            move.DefaultValues["FinishTime"] = seconds;
             graph.ConnectValue(graph.Add(new Gives(() => crate)), "value", move, "Target");
             graph.ConnectValue(graph.Add(new Gives(() => path)), "value", move, "PathData");
-            var finished = 0;
-            graph.ConnectControl(move, "Finish", graph.Add(new Probe(() => finished++)), "in");
             var (machine, _) = NewLevel(graph);
+            var made = new PathMove
+            {
+                Crate = crate,
+                Move = move,
+                Machine = machine,
+            };
+            graph.ConnectControl(move, "Finish", graph.Add(new Probe(() => made.Finished++)), "in");
             Begin(machine);
+            return made;
+        }
 
-            using (var flow = ScriptFlow.New(machine.Reference!))
-                Assert.Same(move.Out, move.Start.Action(flow));
+        public ControlOutputPort? Enter(ControlInputPort input)
+        {
+            using var flow = ScriptFlow.New(Machine.Reference!);
+            return input.Action(flow);
+        }
+    }
+
+    [Fact]
+    public void A_single_way_path_of_ten_in_five_seconds_moves_two_a_second_and_finishes_once() =>
+        RunWith(world =>
+        {
+            var run = PathMove.Begun(world, 10, 5);
+
+            Assert.Same(run.Move.Out, run.Enter(run.Move.Start));
             world.StepSeconds(2.5);
-            Assert.Equal(5, crate.Position.X, 0.2f);
-            Assert.Equal(0, finished);
+            Assert.Equal(5, run.Crate.Position.X, 0.2f);
+            Assert.Equal(0, run.Finished);
 
             world.StepSeconds(3);
-            Assert.Equal(10, crate.Position.X, 0.05f);
-            Assert.Equal(1, finished);
+            Assert.Equal(10, run.Crate.Position.X, 0.05f);
+            Assert.Equal(1, run.Finished);
         });
 
     [Theory]
@@ -242,52 +268,21 @@ public class MotionUnitTests
     ) =>
         RunWith(world =>
         {
-            world.StartBattle();
-            var crate = NewLevelObject(world);
-            var path = new CommonPath
-            {
-                m_PathType = CommonPath.PathType.SingleWay,
-                m_Waypoints =
-                [
-                    new CommonPath.Waypoint
-                    {
-                        position = Vector3.Zero,
-                        tangent = new Vector3(1, 0, 0),
-                        nextTime = 1,
-                    },
-                    new CommonPath.Waypoint
-                    {
-                        position = new Vector3(3, 0, 0),
-                        tangent = new Vector3(1, 0, 0),
-                        nextTime = 1,
-                    },
-                ],
-            };
-            var graph = new ScriptGraph();
-            var move = graph.Add(new LerpPathPositionController());
-            move.DefaultValues["FinishTime"] = 1f;
-            graph.ConnectValue(graph.Add(new Gives(() => crate)), "value", move, "Target");
-            graph.ConnectValue(graph.Add(new Gives(() => path)), "value", move, "PathData");
-            var finished = 0;
-            graph.ConnectControl(move, "Finish", graph.Add(new Probe(() => finished++)), "in");
-            var (machine, _) = NewLevel(graph);
-            Begin(machine);
-            var component = (PathComponent)crate.GetComponent(ComponentEnum.PathComponent)!;
+            var run = PathMove.Begun(world, 3, 1);
+            var component = (PathComponent)run.Crate.GetComponent(ComponentEnum.PathComponent)!;
 
-            using (var flow = ScriptFlow.New(machine.Reference!))
-                move.Start.Action(flow);
+            run.Enter(run.Move.Start);
             world.StepSeconds(1.5);
-            Assert.Equal(1, finished);
+            Assert.Equal(1, run.Finished);
             Assert.False(component.HasFinishCallback);
 
             var others = 0;
             if (otherWaits)
                 component.SamplePathFinishAction += _ => others++;
-            using (var flow = ScriptFlow.New(machine.Reference!))
-                Assert.Same(move.Out, move.Reset.Action(flow));
+            Assert.Same(run.Move.Out, run.Enter(run.Move.Reset));
             world.StepSeconds(1.5);
 
-            Assert.Equal(expectedFinishes, finished);
+            Assert.Equal(expectedFinishes, run.Finished);
             Assert.Equal(otherWaits ? 1 : 0, others);
         });
 
