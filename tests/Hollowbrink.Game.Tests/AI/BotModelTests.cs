@@ -62,6 +62,35 @@ public sealed class BotModelTests
     }
 
     [Fact]
+    public void Nine_inputs_and_seventeen_kinds_of_jump_load_while_counts_longer_than_their_files_do_not()
+    {
+        var nine = Table(1, [.. Enumerable.Repeat((2, 0f, 1f), 9)], new float[512]);
+        Assert.Equal((9, 512), (nine.IndexDim, nine.CellCount));
+
+        static float[]? SwoopTimes(int count, int stored)
+        {
+            var bytes = new MemoryStream();
+            var writer = new BinaryWriter(bytes);
+            writer.Write(count);
+            for (var i = 0; i < stored; i++)
+                writer.Write(0.25f * i);
+            bytes.Position = 0;
+            return PredictorManager.ReadSwoopTimes(new BinaryReader(bytes));
+        }
+        Assert.Equal(17, SwoopTimes(17, 17)?.Length);
+        Assert.Equal(4f, SwoopTimes(17, 17)![16]);
+        Assert.Null(SwoopTimes(17, 16));
+
+        var inputs = new MemoryStream();
+        var header = new BinaryWriter(inputs);
+        header.Write(1_000_000_000);
+        header.Write(1);
+        header.Write(new byte[24]);
+        inputs.Position = 0;
+        Assert.Throws<InvalidDataException>(() => new TableData().Read(new BinaryReader(inputs)));
+    }
+
+    [Fact]
     public void A_stored_table_whose_counts_multiply_past_64_bits_is_refused()
     {
         // 65,536 points along each of four inputs make 2 to the 64th grid points, which a 64-bit product takes for 0.

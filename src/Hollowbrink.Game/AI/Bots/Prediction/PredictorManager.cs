@@ -14,9 +14,6 @@ public sealed class PredictorManager
     public const string AirVerticalDataPath = RootDataPath + "AirVertical/";
     public const string AirConfigPath = RootDataPath + "AirConfig.bytes";
 
-    /// <summary>No character has more kinds of jump than this; a larger count means a damaged file.</summary>
-    private const int MostAirModels = 16;
-
     private static PredictorManager? _instance;
 
     public MoveTargetModel? MoveTargetModel;
@@ -51,27 +48,36 @@ public sealed class PredictorManager
             Debug.LogError("Table Data load failed: AirConfig.bytes");
             return;
         }
-        var reader = new BinaryReader(stream);
-        var count = stream.Length - stream.Position >= sizeof(int) ? reader.ReadInt32() : -1;
-        if (count is < 0 or > MostAirModels || count * sizeof(float) > stream.Length - stream.Position)
-        {
-            Debug.LogError($"Table Data load failed: AirConfig.bytes holds {count} jumps");
-            reader.Dispose();
-            return;
-        }
-
         // The stream is given back before the other files are opened, which may reuse it.
-        var swoopTimes = new float[count];
-        for (var i = 0; i < count; i++)
-            swoopTimes[i] = reader.ReadSingle();
-        reader.Dispose();
+        float[]? swoopTimes;
+        using (var reader = new BinaryReader(stream))
+            swoopTimes = ReadSwoopTimes(reader);
+        if (swoopTimes == null)
+            return;
 
-        AirModels = new AirModel[count];
-        for (var i = 0; i < count; i++)
+        AirModels = new AirModel[swoopTimes.Length];
+        for (var i = 0; i < swoopTimes.Length; i++)
         {
             var horizontal = new AirHorizontalModel($"{AirHorizontalDataPath}AirHorizontal{i}.bytes");
             var vertical = AirVerticalModel.Load($"{AirVerticalDataPath}AirVertical{i}.bytes");
             AirModels[i] = new AirModel(swoopTimes[i], horizontal, vertical);
         }
+    }
+
+    /// <summary>The swoop time of each kind of jump; none, with one error line, when the file is cut short.</summary>
+    /// <remarks>A count that the rest of the file cannot hold is a damaged file, and is not allocated for.</remarks>
+    internal static float[]? ReadSwoopTimes(BinaryReader reader)
+    {
+        var stream = reader.BaseStream;
+        var count = stream.Length - stream.Position >= sizeof(int) ? reader.ReadInt32() : -1;
+        if (count < 0 || (long)count * sizeof(float) > stream.Length - stream.Position)
+        {
+            Debug.LogError($"Table Data load failed: AirConfig.bytes holds {count} jumps");
+            return null;
+        }
+        var swoopTimes = new float[count];
+        for (var i = 0; i < count; i++)
+            swoopTimes[i] = reader.ReadSingle();
+        return swoopTimes;
     }
 }

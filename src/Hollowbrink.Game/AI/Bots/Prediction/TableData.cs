@@ -8,8 +8,8 @@ namespace Hollowbrink.Game.AI.Bots;
 /// </remarks>
 public sealed class TableData
 {
-    /// <summary>No table of the bot's needs more; a larger figure means a damaged file.</summary>
-    private const int MostDimensions = 8;
+    /// <summary>Bytes that each input takes in the file: its point count, first and last value.</summary>
+    private const int InputBytes = sizeof(int) + 2 * sizeof(float);
 
     public int IndexDim;
     public int DataDim;
@@ -54,7 +54,12 @@ public sealed class TableData
     {
         IndexDim = reader.ReadInt32();
         DataDim = reader.ReadInt32();
-        if (IndexDim is < 1 or > MostDimensions || DataDim < 1)
+        // More inputs than the rest of the file could describe is a damaged file, and is not allocated for.
+        if (
+            IndexDim < 1
+            || IndexDim > (reader.BaseStream.Length - reader.BaseStream.Position) / InputBytes
+            || DataDim < 1
+        )
             throw new InvalidDataException($"{IndexDim} inputs and {DataDim} outputs");
 
         (IndexCount, IndexMinValue, IndexMaxValue) = (new int[IndexDim], new float[IndexDim], new float[IndexDim]);
