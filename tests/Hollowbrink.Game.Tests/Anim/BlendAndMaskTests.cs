@@ -46,6 +46,18 @@ public class BlendAndMaskTests
     }
 
     [Fact]
+    public void A_new_element_has_no_fade_until_its_producer_sets_it_up_for_the_frame()
+    {
+        var element = new AnimationElement();
+        Assert.Equal(
+            (1f, 0f, 9),
+            (element.mClipData.desWeight, element.mClipData.BlendWeight, element.mClipData.baseLayer)
+        );
+        element.InitData(null, true, 0.5f, 1, false, 0, 0);
+        Assert.Equal((1f, 0.5f), (element.mClipData.BlendWeight, element.EffectiveWeight));
+    }
+
+    [Fact]
     public void Without_a_centre_the_weight_left_over_is_spread_over_every_point_and_clips_take_their_share()
     {
         List<AnimPos> points = [At(Centre.X + 100, Centre.Y), At(Centre.X, Centre.Y - 100)];

@@ -129,7 +129,7 @@ public struct ClipData()
     public float desWeight = 1;
 
     /// <summary>The fade of the state that plays the element.</summary>
-    public float BlendWeight = 1;
+    public float BlendWeight;
     public int baseLayer = DefaultBaseLayer;
 }
 
