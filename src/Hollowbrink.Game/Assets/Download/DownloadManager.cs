@@ -70,9 +70,11 @@ public sealed class DownloadManager
         }
     }
 
+    /// <summary>A cancelled flow lets go of its resume note; a successful one deletes it as it finishes.</summary>
     public void DownloadFinish(DownloadFlow flow)
     {
-        flow.DownloadNote?.Dispose();
+        if (flow.DownloadState.downloadErrorType == DownloadErrorType.Cancel)
+            flow.DownloadNote?.Dispose();
         FlowFinish(flow);
     }
 
