@@ -729,6 +729,24 @@ public class ConnectedObjectTests
         });
 
     [Fact]
+    public void Animation_notices_without_their_record_change_nothing_and_are_not_reported() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var animator = world.Loaded(NewCrate(9)).pawnling!.Add(new StateAnimator());
+            animator.Chart = new StateChart { States = [new() { Name = "Idle" }, new() { Name = "Run" }] };
+            var before = world.Errors.Count();
+
+            world.Receive(
+                new SC_SceneObjectAnim_Ntf { CurrentTick = qkGlobalDatabase.GameNetManager.ServerTicks },
+                new SC_PlayAnimation_Ntf()
+            );
+
+            Assert.Equal("Idle", animator.Current?.Name);
+            Assert.Empty(world.Errors.Skip(before));
+        });
+
+    [Fact]
     public void A_spectator_cycles_through_those_still_racing_and_leaves_when_nobody_is() =>
         Run(world =>
         {

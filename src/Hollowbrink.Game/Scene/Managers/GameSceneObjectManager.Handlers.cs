@@ -103,8 +103,12 @@ public partial class GameSceneObjectManager
             SetPanel(info);
     }
 
-    public void On_SC_SceneObjectAnim_Ntf(SC_SceneObjectAnim_Ntf message) =>
-        With(message, message.Info, static (m, info) => SetAnimatorState(info, m.CurrentTick));
+    /// <summary>A notice without its state changes nothing, and is not reported.</summary>
+    public void On_SC_SceneObjectAnim_Ntf(SC_SceneObjectAnim_Ntf message)
+    {
+        if (message.Info is { } info)
+            SetAnimatorState(info, message.CurrentTick);
+    }
 
     public void On_SC_SyncSceneObjectAnimatorInfo_Res(SC_SyncSceneObjectAnimatorInfo_Res message)
     {
@@ -112,8 +116,12 @@ public partial class GameSceneObjectManager
             SetAnimatorState(info, message.CurrentTick);
     }
 
-    public void On_SC_PlayAnimation_Ntf(SC_PlayAnimation_Ntf message) =>
-        With(message, message.info, static (_, info) => PlayOrStopClip(info));
+    /// <summary>A notice without its clip changes nothing, and is not reported.</summary>
+    public void On_SC_PlayAnimation_Ntf(SC_PlayAnimation_Ntf message)
+    {
+        if (message.info is { } info)
+            PlayOrStopClip(info);
+    }
 
     public void On_SC_SyncAnimationComponentInfos_Res(SC_SyncAnimationComponentInfos_Res message)
     {
