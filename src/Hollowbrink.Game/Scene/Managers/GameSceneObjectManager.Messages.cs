@@ -81,6 +81,8 @@ public partial class GameSceneObjectManager
             OverrideSuction = message.overrideSuction,
             SuctionType = kind,
         };
+        // A vector that a peer left out counts as zero: read as it came, it would throw out of the network tick and
+        // lose the frame's other messages.
         switch (kind)
         {
             case SuctionComponent.SuctionAreaType.Point:
