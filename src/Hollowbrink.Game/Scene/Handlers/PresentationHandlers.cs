@@ -92,27 +92,30 @@ internal static class PresentationHandlers
 
     private static void PlayAudio(SC_SceneObjectAudio_Ntf message)
     {
-        if (Find(message.sceneObjectUid) is { } target && DB_AudioConf.Find(message.audioId) is { } row)
+        // The row is looked up first, so that an unknown id is reported whether or not the object is there.
+        var row = DB_AudioConf.Find(message.audioId);
+        if (row != null && Find(message.sceneObjectUid) is { } target)
             target.ActEffectComponent?.PlayAudio(row, target.pawnling);
     }
 
     private static void AttachMagic(SC_SceneObjectMagic_Ntf message)
     {
+        var row = DB_MagicInfos.Find(message.magicId);
         if (
-            message is not { position: { } position, rotation: { } rotation }
+            row == null
+            || message is not { position: { } position, rotation: { } rotation }
             || Find(message.sceneObjectUid) is not { } target
         )
             return;
-        if (DB_MagicInfos.Find(message.magicId) is { } row)
-            target.ActEffectComponent?.AttachMagic(
-                row,
-                position.Vector3(),
-                rotation.Rotation4(),
-                message.scale,
-                false,
-                null,
-                CameraType.None
-            );
+        target.ActEffectComponent?.AttachMagic(
+            row,
+            position.Vector3(),
+            rotation.Rotation4(),
+            message.scale,
+            false,
+            null,
+            CameraType.None
+        );
     }
 
     private static void PlayOrStopMagicObject(SC_PlayMagic_Ntf message)
