@@ -747,18 +747,24 @@ public class ConnectedObjectTests
         });
 
     [Fact]
-    public void Sound_and_effect_notices_report_an_unknown_row_even_for_an_object_that_is_not_there() =>
+    public void Sound_effect_and_summon_notices_report_an_unknown_row_even_for_an_object_that_is_not_there() =>
         Run(world =>
         {
             world.StartBattle(isConnected: true);
 
             world.Receive(
                 new SC_SceneObjectAudio_Ntf { sceneObjectUid = 99, audioId = 424242 },
-                new SC_SceneObjectMagic_Ntf { sceneObjectUid = 99, magicId = 434343 }
+                new SC_SceneObjectMagic_Ntf { sceneObjectUid = 99, magicId = 434343 },
+                new SC_CreateSummon_Res
+                {
+                    Owner_uid = 99,
+                    Info = new() { Id = 454545 },
+                }
             );
 
             Assert.Contains($"not exists type:{typeof(DB_AudioConf).FullName} id:424242", world.Errors);
             Assert.Contains($"not exists type:{typeof(DB_MagicInfos).FullName} id:434343", world.Errors);
+            Assert.Contains($"not exists type:{typeof(DB_SkillSummon).FullName} id:454545", world.Errors);
         });
 
     [Fact]

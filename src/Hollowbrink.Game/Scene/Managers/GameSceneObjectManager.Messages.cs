@@ -51,6 +51,7 @@ public partial class GameSceneObjectManager
 
     private void OnCreateSummon(SC_CreateSummon_Res message, SceneObjectInfo info)
     {
+        var row = DB_SkillSummon.Find((int)info.Id);
         if (Find(SceneObjectType.Actor, message.Owner_uid) is not Actor owner)
         {
             Debug.LogError("找不到Actor uid:" + message.Owner_uid);
@@ -61,7 +62,7 @@ public partial class GameSceneObjectManager
         {
             actor = owner,
             target = message.Target_uid == 0 ? null : Find(message.Target_uid) as Actor,
-            db_summon = DB_SkillSummon.Find((int)info.Id),
+            db_summon = row,
         };
         param.ReadPlacement(info);
         CreateSceneObject(SceneObjectType.Summon, param);
