@@ -33,7 +33,7 @@ public sealed class OldManCameraHandler : BaseLevelCameraHandler
         if (!IsGameing)
             return;
 
-        var zone = m_List.Find(m_StayList.Contains);
+        var zone = m_List.Find(HoldsMainActor);
         if (zone == null)
         {
             LevelCameraManager.LogError("没有在老头乐区域内");
