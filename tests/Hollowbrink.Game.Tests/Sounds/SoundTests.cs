@@ -232,7 +232,7 @@ public class SoundTests
         {
             new TimeLineSoundEventBehaviour { Obj = new SceneNode("Cutscene") }.PlayNamedSoundEvent();
             Assert.Equal(["当前声音轨道里面没有填值！请核查下！Cutscene (SceneNode)"], world.Errors);
-            Assert.Throws<NotImplementedException>(() => new BaseSoundSystem().PlaySoundByState("", 0, null, 1, Slow));
+            Assert.Throws<NotSupportedException>(() => new BaseSoundSystem().PlaySoundByState("", 0, null, 1, Slow));
         });
 
     [Theory]
