@@ -31,9 +31,6 @@ public sealed class GuideBubbleManager
     {
         bubblePrList.Clear();
         (isStart, roomState) = (false, RoomState.NormalRoom);
-
-        // Every room entry comes here: one handler is enough, however many rooms have been entered.
-        EventSystem.UnRegisterEvent<SceneObject>(EventName.RoomGuide_VelocityChange, OnVelocityChange);
         EventSystem.RegisterEvent<SceneObject>(EventName.RoomGuide_VelocityChange, OnVelocityChange);
     }
 
