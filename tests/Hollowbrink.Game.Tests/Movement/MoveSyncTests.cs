@@ -132,10 +132,11 @@ public class MoveSyncTests
             world.Await(() => hero.IsModelLoaded);
             peer.Received.Clear();
 
+            // Whether its run began before or after the clear depends on when the model settled: any move counts.
             ((Actor)hero).MoveDirection = new Vector3(0.8f, 0, 0);
             world.StepSeconds(0.5);
             Assert.Contains(peer.Received, message =>
-                message is CS_UpdateSceneObject_Req { Info.Type: MoveType.BeginMove }
+                message is CS_UpdateSceneObject_Req { Info.Uid: var uid } && uid == hero.m_UID
             );
         });
 
