@@ -47,4 +47,18 @@ public class ClientGuideTests
             },
             ("GameData/Fixture/Guides/Guides.rows", Rows)
         );
+
+    [Fact]
+    public void A_level_object_guide_is_taken_in_no_room_unless_it_asks_for_a_level_number() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            Assert.Null(qkGlobalDatabase.GameActorManager.MainChar?.m_CurRoom);
+            var waiting = Guides.AddClientGuide(new DB_Guide { ID = 12005 }, [new EnterAreaCondition()], null);
+            var numbered = Guides.AddClientGuide(new DB_Guide { ID = 12006 }, [new LevelNumCondition()], null);
+
+            Assert.NotNull(waiting);
+            Assert.Null(numbered);
+            Assert.Equal([waiting], Guides.m_LevelGuideList);
+        });
 }

@@ -97,9 +97,9 @@ public sealed class ClientGuide
         m_EnterConditions.TrueForAll(static condition => condition.CheckGaming())
         && m_LeaveConditions.TrueForAll(static condition => condition.CheckGaming());
 
+    /// <summary>A guide without conditions passes, also while the local character is in no room.</summary>
     public bool CheckLevel(Room? room) =>
-        room != null
-        && m_EnterConditions.TrueForAll(condition => condition.CheckLevel(room))
+        m_EnterConditions.TrueForAll(condition => condition.CheckLevel(room))
         && m_LeaveConditions.TrueForAll(condition => condition.CheckLevel(room));
 
     public void OnLevelStart()

@@ -58,7 +58,7 @@ public abstract class ClientGuideCondition
 
     public virtual bool CheckGaming() => true;
 
-    public virtual bool CheckLevel(Room room) => true;
+    public virtual bool CheckLevel(Room? room) => true;
 
     public virtual void MeetCondition()
     {

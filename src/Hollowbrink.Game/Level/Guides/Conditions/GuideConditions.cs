@@ -40,8 +40,11 @@ public sealed class LevelNumCondition : ClientGuideCondition
         (m_LevelNum, m_TargetNum) = (-1, row?.Param0 ?? 0);
     }
 
-    public override bool CheckLevel(Room room)
+    /// <summary>No room has a number, so none matches while the local character is in none.</summary>
+    public override bool CheckLevel(Room? room)
     {
+        if (room == null)
+            return false;
         m_LevelNum = room.number;
         return IsMeet;
     }
