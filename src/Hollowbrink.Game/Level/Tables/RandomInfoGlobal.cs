@@ -81,11 +81,14 @@ public sealed class RandomInfoGlobal
         }
     }
 
-    private static Dictionary<int, int> Parse(string[] entries)
+    /// <summary>An entry that is empty, as the one after a trailing separator is, or not two integers is skipped.</summary>
+    private static Dictionary<int, int> Parse(string?[] entries)
     {
         var weights = new Dictionary<int, int>();
         foreach (var entry in entries)
         {
+            if (string.IsNullOrEmpty(entry))
+                continue;
             var parts = entry.Split('|');
             if (
                 parts.Length == 2
