@@ -393,6 +393,20 @@ public sealed class StreamingTests
     }
 
     [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void A_two_way_tree_refuses_a_chunk_with_an_index_error_and_files_nothing(int depth)
+    {
+        var tree = new TreeComponent();
+        tree.Init(eTreeType.TYPE_TWO, depth, [0, 0, 0, 64, 10, 64], 4);
+
+        Assert.Throws<IndexOutOfRangeException>(() => tree.Insert(new(40, 0, 20), [39, -1, 19, 41, 1, 21], 3));
+        Assert.All(Enumerable.Range(0, tree.m_nCount), node => Assert.True(tree.ChunksOf(node).IsEmpty));
+    }
+
+    [Theory]
     [InlineData(false, 0, 0, 10, true)]
     [InlineData(false, 0, 0, 0.15f, false)]
     [InlineData(false, 0, 0, 1001, false)]

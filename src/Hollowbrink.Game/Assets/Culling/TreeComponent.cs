@@ -112,20 +112,31 @@ public sealed class TreeComponent
         }
     }
 
-    /// <summary>The child slot and the node of each level on the way down to a point. A point on a border goes up.</summary>
+    /// <summary>
+    /// The child slot and the node of each level on the way down to a point. A point on a border goes up. A two-way
+    /// tree has no rule for splitting: its slot 7 names no node, so the path runs off the tree's arrays with an index
+    /// error, before the caller files anything.
+    /// </summary>
     public void FindIndex(ref Vector3 vWorldPos, int nDeep, int[] nChunkIndex, int[] nDataIndex)
     {
-        if (m_nTree == 2)
-            throw new NotSupportedException("A two-way tree has no rule for splitting.");
+        var levels = Math.Min(nDeep, m_nOctreeDeep - 1);
+        if (levels < 1)
+            return;
 
-        var node = 0;
-        for (var i = 0; i < Math.Min(nDeep, m_nOctreeDeep - 1); i++)
+        var (node, centre) = (0, m_fOctreeData[0].XYZ);
+        for (var i = 0; i < levels; i++)
         {
-            var offset = vWorldPos - m_fOctreeData[node].XYZ;
+            var offset = vWorldPos - centre;
             var (x, y, z) = (offset.X >= 0 ? 1 : 0, offset.Y >= 0 ? 1 : 0, offset.Z >= 0 ? 1 : 0);
-            var slot = m_nTree == 8 ? 4 * x + 2 * y + z : 2 * x + z;
+            var slot = m_nTree switch
+            {
+                8 => 4 * x + 2 * y + z,
+                4 => 2 * x + z,
+                _ => 7,
+            };
             node = m_nTree * node + 1 + slot;
             (nChunkIndex[i], nDataIndex[i]) = (slot, node);
+            centre = m_fOctreeData[node].XYZ;
         }
     }
 
