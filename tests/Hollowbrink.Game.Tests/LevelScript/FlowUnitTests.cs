@@ -215,6 +215,18 @@ public class FlowUnitTests
     }
 
     [Fact]
+    public void A_transform_switch_reads_back_as_many_empty_options_as_it_stored_however_few_bytes_follow()
+    {
+        var graph = new ScriptGraph();
+        graph.Add(new SwitchOnTransform { options = [.. new SceneNode?[9]] });
+
+        var read = (SwitchOnTransform)Read(Write(graph)).Units.Single();
+
+        Assert.Equal(9, read.options.Count);
+        Assert.All(read.options, Assert.Null);
+    }
+
+    [Fact]
     public void List_operations_report_misuse_and_leave_the_list_alone() =>
         FreshWorld.Run(world =>
         {

@@ -62,7 +62,11 @@ public sealed class SwitchOnVector3 : SwitchUnit<Vector3>
 [UnitName("Vannic.Extend.SwitchOnTransform")]
 public sealed class SwitchOnTransform : SwitchUnit<SceneNode?>
 {
-    private static readonly OptionForm<SceneNode?> Form = new(static (_, _) => { }, static _ => null);
+    private static readonly OptionForm<SceneNode?> Form = new(
+        static (_, _) => { },
+        static _ => null,
+        leastBytesEach: 0
+    );
 
     protected override OptionForm<SceneNode?> StoredForm => Form;
 }
