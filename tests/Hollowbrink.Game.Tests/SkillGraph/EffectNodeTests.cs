@@ -48,7 +48,7 @@ public class EffectNodeTests
         );
 
     [Fact]
-    public void The_node_starts_its_effect_again_on_the_same_row_and_path_and_makes_a_new_row_only_for_new_input() =>
+    public void Every_start_of_the_node_gives_its_effect_a_row_of_its_own_even_from_equal_input() =>
         RunWith(
             world =>
             {
@@ -67,15 +67,26 @@ public class EffectNodeTests
                     return Assert.IsType<MagicFlowObject>(Assert.Single(Shown(), magic => !before.Contains(magic)));
                 }
 
+                // A row that one effect changes is not the row of another.
                 var (first, second) = (Started(), Started());
                 Assert.NotSame(first, second);
-                Assert.Same(first._msgParam.db_magic, second._msgParam.db_magic);
-                Assert.Same(first.m_EffectParam.path, second.m_EffectParam.path);
-                Assert.Equal("Assets/GameData/Fixture/Spark.prefab", second.m_EffectParam.path);
+                Assert.NotSame(first._msgParam.db_magic, second._msgParam.db_magic);
+                first._msgParam.db_magic.Life = 5;
+                first._msgParam.db_magic.Path = "Fixture/Other.prefab";
+                var third = Started();
+                Assert.Equal(
+                    (2000, "Fixture/Spark.prefab"),
+                    (second._msgParam.db_magic.Life, second._msgParam.db_magic.Path)
+                );
+                Assert.Equal(
+                    (2000, "Fixture/Spark.prefab"),
+                    (third._msgParam.db_magic.Life, third._msgParam.db_magic.Path)
+                );
+                Assert.Equal("Assets/GameData/Fixture/Spark.prefab", third.m_EffectParam.path);
 
-                // Once warm, a start makes the effect, and nothing else: its load ends in the effect itself, without
-                // a callback made for it. The least of a few starts is taken, since the lists of live effects grow
-                // now and then.
+                // Once warm, a start makes the effect, its row and the row's full path, and nothing else: its load
+                // ends in the effect itself, without a callback made for it. The least of a few starts is taken,
+                // since the lists of live effects grow now and then.
                 var least = long.MaxValue;
                 for (var i = 0; i < 6; i++)
                 {
@@ -84,15 +95,20 @@ public class EffectNodeTests
                     least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
                     world.Step(2);
                 }
-                Assert.Equal(BytesOf(() => new MagicFlowObject()), least);
+                var path = third._msgParam.db_magic.Path;
+                Assert.Equal(
+                    BytesOf(() => new MagicFlowObject())
+                        + BytesOf(() => new DB_MagicInfos())
+                        + BytesOf(() => GlobalConfig.gameDataPath + path),
+                    least
+                );
 
-                // Once an input differs the node makes another row, and the effects made before keep theirs.
+                // The node's own settings are read at each start: the effects made before keep theirs.
                 node.TimeUpAutoDestory = true;
                 var later = Started();
-                Assert.NotSame(first._msgParam.db_magic, later._msgParam.db_magic);
                 Assert.Equal(
                     (2000, false),
-                    (first._msgParam.db_magic.Life, first._msgParam.db_magic.TimeUpAutoDestory)
+                    (second._msgParam.db_magic.Life, second._msgParam.db_magic.TimeUpAutoDestory)
                 );
                 Assert.True(later._msgParam.db_magic.TimeUpAutoDestory);
             },

@@ -56,12 +56,9 @@ public sealed class FlowPlayEffect : FlowInstant, IPresentationNode
     /// <summary>Filled by a load of the effect's template, which nothing asks for at run time.</summary>
     public SceneNode? m_EffectTemplate;
 
-    // The last "Path" given and its cut, and the last row made with what it was made from: the same input makes
-    // the same path and row again, which an effect only reads.
+    // The last "Path" given and its cut: the same text always gives the same cut.
     private string? m_CutFrom;
     private string m_Cut = "";
-    private DB_MagicInfos? m_Row;
-    private (Settings Settings, string Path, bool TimeUp) m_RowOf;
 
     public override FlowOutput? GetNextNode(FlowInfo root) => output;
 
@@ -206,15 +203,9 @@ public sealed class FlowPlayEffect : FlowInstant, IPresentationNode
         );
     }
 
-    /// <summary>A new row only when what it is made from has changed: the effects made before keep theirs.</summary>
-    private DB_MagicInfos RowOf(in Settings settings)
-    {
-        var of = (settings, prefab_path!, TimeUpAutoDestory);
-        if (m_Row != null && m_RowOf.Equals(of))
-            return m_Row;
-
-        m_RowOf = of;
-        return m_Row = new DB_MagicInfos
+    /// <summary>A row of the effect's own for every execution, which no other effect shares.</summary>
+    private DB_MagicInfos RowOf(in Settings settings) =>
+        new()
         {
             Path = prefab_path!,
             m_MagicType = settings.Life > 0 ? MagicType.Normal : MagicType.Loop,
@@ -228,7 +219,6 @@ public sealed class FlowPlayEffect : FlowInstant, IPresentationNode
             CustomBone = settings.CustomBone,
             TimeUpAutoDestory = TimeUpAutoDestory,
         };
-    }
 
     private GameMagic? Make(FlowInfo root, SceneObject? actor, in Settings settings)
     {
