@@ -54,6 +54,54 @@ public class BuffTests
             ("GameData/CombatFixture/Buff.rows", Rows)
         );
 
+    // Each class row's own dwClassID names the other class, so only the uid finds a buff's class.
+    private const string CrossedClasses = """
+        [BuffInfo 991211]
+        szName = Stacking
+        dwClassID = 991221
+
+        [BuffInfo 991212]
+        szName = Shared
+        dwClassID = 991222
+
+        [BuffType 991221]
+        dwClassID = 991222
+        dwSwapFlag = 1
+        byAugment = 3
+        IsRefresh = 1
+
+        [BuffType 991222]
+        dwClassID = 991221
+        dwSwapFlag = 2
+        SwapShare = 1
+        byAugment = 1
+        IsCoexist = 1
+        """;
+
+    [Fact]
+    public void A_buff_takes_the_class_row_whose_uid_its_class_names_for_stacking_refresh_and_coexisting() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                world.StartHero(new Vector3(20, 0, 0));
+                var (first, second) = (world.Spawn(Monster, Vector3.Zero), world.Spawn(Monster, new Vector3(-3, 0, 0)));
+                var buffs = world.Spawn(Monster, new Vector3(3, 0, 0)).BuffContainer!;
+
+                buffs.AddBuff(991211, first, true);
+                world.StepSeconds(0.5);
+                buffs.AddBuff(991211, first, true);
+                var stacked = Assert.Single(buffs.GetBuffList());
+                Assert.Equal((991221, 2, 0f), (stacked.m_Type?.uid, stacked.m_Layer, stacked.m_CurrentTime));
+
+                buffs.AddBuff(991212, first, true);
+                buffs.AddBuff(991212, second, true);
+                var shared = buffs.GetBuffList().FindAll(buff => buff.Id == 991212);
+                Assert.Equal([first, second], shared.Select(buff => buff.m_CasterActor));
+            },
+            ("GameData/CombatFixture/Buff.rows", CrossedClasses)
+        );
+
     [Fact]
     public void A_connected_client_adds_no_buff_itself_replays_the_servers_and_never_times_one_out() =>
         Run(

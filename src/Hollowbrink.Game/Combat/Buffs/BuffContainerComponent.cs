@@ -20,13 +20,16 @@ public sealed partial class BuffContainerComponent(ActElement owner) : IComponen
 
     public override void InitWithGameObject() => InitConfig();
 
-    /// <summary>A later row of the same id replaces an earlier one.</summary>
+    /// <summary>
+    /// A buff's class is the type row whose <c>uid</c> its <c>dwClassID</c> names; as in the table, a later row of a
+    /// repeated key replaces an earlier one.
+    /// </summary>
     public static void InitConfig()
     {
         m_AllBuff.Clear();
         var types = new Dictionary<int, DB_BuffType>();
         foreach (var type in DB_BuffType.GetList())
-            types.TryAdd(type.dwClassID, type);
+            types[type.uid] = type;
         foreach (var row in DB_BuffInfo.GetList())
             m_AllBuff[row.dwTemplateId] = new Buff(row, types.GetValueOrDefault(row.dwClassID));
     }
