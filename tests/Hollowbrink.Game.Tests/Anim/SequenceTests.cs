@@ -130,6 +130,33 @@ public class SequenceTests
             Assert.NotEqual(0, hips.LocalPosition.Y);
         });
 
+    [Theory]
+    [InlineData(true, 1.01f, 30, 1.0)]
+    [InlineData(true, 1.01f, 0, 1.01f)]
+    [InlineData(false, 2f, 30, 0.0)]
+    [InlineData(false, 0f, 30, 0.0)]
+    public void A_clip_lasts_its_length_in_whole_frames_and_an_empty_one_lasts_nothing(
+        bool hasTracks,
+        float length,
+        float frameRate,
+        double expected
+    )
+    {
+        var clip = new MotionClip
+        {
+            Length = length,
+            FrameRate = frameRate,
+            Tracks = hasTracks ? [Bob()] : [],
+        };
+
+        Assert.Equal(expected, LegacyAnimationClip.GetAnimationClipLength(clip), 1e-6);
+        Assert.Equal(
+            hasTracks ? expected : ClipContent.DefaultDuration,
+            new LegacyAnimationClip { m_AnimationClip = clip }.Duration,
+            1e-6
+        );
+    }
+
     [Fact]
     public void A_particle_track_scrubs_its_system_forward_and_back_and_holds_a_finished_one_at_its_end() =>
         FreshWorld.Run(world =>

@@ -42,10 +42,10 @@ public sealed class LegacyAnimationClip : ClipContent
         : GetAnimationClipLength(m_AnimationClip) is var length && length >= float.Epsilon ? length
         : DefaultDuration;
 
-    /// <summary>The clip's length, snapped to whole frames.</summary>
+    /// <summary>The clip's length, snapped to whole frames; a clip without tracks has none, whatever it says.</summary>
     public static double GetAnimationClipLength(MotionClip? clip)
     {
-        if (clip == null || clip.IsEmpty && clip.Length <= 0)
+        if (clip == null || clip.IsEmpty)
             return 0;
         if (clip.FrameRate <= 0)
             return clip.Length;
