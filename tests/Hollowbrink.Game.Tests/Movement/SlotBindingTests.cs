@@ -96,8 +96,7 @@ public class SlotBindingTests
     [Theory]
     [InlineData(InputType.Gamepad, 5000)]
     [InlineData(InputType.Gamepad, -7)]
-    [InlineData(InputType.Key, 60000)]
-    public void A_pad_code_or_key_that_names_no_input_reads_as_no_input_and_is_saved_as_one(InputType kind, int value)
+    public void A_pad_code_that_names_no_input_reads_as_no_input_and_is_saved_as_one(InputType kind, int value)
     {
         var input = new SlotInput();
         input.SetVal(kind, value);
@@ -106,5 +105,23 @@ public class SlotBindingTests
 
         Assert.Equal(InputType.None, input.type);
         Assert.Equal([0, 1], written.ToArray());
+    }
+
+    [Theory]
+    [InlineData(InputType.Key, 330)]
+    [InlineData(InputType.Key, 60000)]
+    [InlineData(InputType.Key, -31)]
+    [InlineData(InputType.Mouse, 3)]
+    [InlineData(InputType.Mouse, 9)]
+    public void A_key_or_mouse_input_is_written_again_as_it_was_read(InputType kind, int value)
+    {
+        byte[] record = [(byte)kind, 1, .. BitConverter.GetBytes(value)];
+        var input = new SlotInput();
+        input.Load(new BinaryReader(new MemoryStream(record)), 119);
+        var written = new MemoryStream();
+        input.Save(new BinaryWriter(written), 119);
+
+        Assert.Equal(kind, input.type);
+        Assert.Equal(record, written.ToArray());
     }
 }

@@ -11,8 +11,11 @@ public static partial class HandController
     public static bool CheckGameInput(InputCode code, InputState state) =>
         StateOf((int)code, code, static code => new GameInputInfo(code)) == state;
 
+    /// <summary>No device has a key below zero, whose place here would be a pad code's or a mouse button's.</summary>
     public static bool CheckGameInput(Key key, InputState state) =>
-        StateOf(KeyCodeBase + (int)key, key, static key => new GameKeyInfo(key)) == state;
+        key < Key.None
+            ? state == InputState.None
+            : StateOf(KeyCodeBase + (int)key, key, static key => new GameKeyInfo(key)) == state;
 
     /// <summary>Mouse buttons are not followed: they never leave <see cref="InputState.None"/>.</summary>
     public static bool CheckGameInput(MouseCode button, InputState state) =>
