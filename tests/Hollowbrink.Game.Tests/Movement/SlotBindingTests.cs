@@ -124,4 +124,48 @@ public class SlotBindingTests
         Assert.Equal(kind, input.type);
         Assert.Equal(record, written.ToArray());
     }
+
+    [Fact]
+    public void Neither_a_key_that_no_device_has_nor_a_mouse_button_ever_fires() =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            var pad = new Gamepad();
+            Devices.Feed.Gamepads.Add(pad);
+            SlotInput[] inputs =
+            [
+                Input(InputType.Gamepad, (int)InputCode.A, InputState.Down),
+                Input(InputType.Key, 330, InputState.Down),
+                // Below zero, a key would share its place among the followed inputs with the pad's A.
+                Input(InputType.Key, (int)InputCode.A - 33, InputState.Down),
+                Input(InputType.Mouse, (int)MouseCode.LeftMouse, InputState.None),
+                Input(InputType.Mouse, (int)MouseCode.LeftMouse, InputState.Down),
+            ];
+            var fired = new List<(int Frame, string Input)>();
+
+            for (var frame = 0; frame < 6; frame++)
+            {
+                if (frame == 2)
+                {
+                    pad[PadButton.South] = 1;
+                    Devices.Feed.Press((Key)330);
+                    Devices.Feed.Press(Key.MouseLeft);
+                }
+                world.Step();
+                foreach (var input in inputs)
+                {
+                    if (input.CheckInput(hero))
+                        fired.Add((frame, input.ShowName));
+                }
+            }
+
+            Assert.Equal([(2, "A - Gamepad")], fired);
+
+            static SlotInput Input(InputType kind, int value, InputState state)
+            {
+                var input = new SlotInput { input_state = state };
+                input.SetVal(kind, value);
+                return input;
+            }
+        });
 }

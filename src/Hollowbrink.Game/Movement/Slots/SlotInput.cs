@@ -42,7 +42,7 @@ public sealed class SlotInput
         {
             InputType.Gamepad => HandController.CheckGameInput(hand_code, input_state),
             InputType.Key => HandController.CheckGameInput(key_code, input_state),
-            InputType.Mouse => HandController.CheckGameInput(mouse_code, input_state),
+            // Mouse buttons are not followed, so their state never changes: whatever it waits for, it never fires.
             _ => false,
         };
 
