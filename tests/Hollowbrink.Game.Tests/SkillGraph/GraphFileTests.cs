@@ -308,6 +308,40 @@ public class GraphFileTests
     private static byte[] Str(string text) => [(byte)text.Length, .. System.Text.Encoding.UTF8.GetBytes(text)];
 
     [Fact]
+    public void A_missing_file_is_named_by_the_asset_system_at_every_request_but_a_missing_skill_graph_is_not() =>
+        SampleWorld.RunWithOnly(world =>
+        {
+            world.StartAssetSystem();
+            // The registry's first use loads all its files once; the counts below begin after that.
+            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(FlowManager).TypeHandle);
+            const string Graph = "Assets/BinaryFile/SkillFlowData/Flow/Nowhere.bytes";
+            var animationGraph = $"{AnimationStateManager.GraphFolder}Nowhere{AnimationStateManager.GraphExtension}";
+            var loads = new (string Path, Action Load)[]
+            {
+                (animationGraph, () => Assert.Null(AnimationStateManager.Load("Nowhere", false))),
+                (FlowManager.FlowCustomEnumListPath, FlowManager.Load_CustomEnumAssets),
+                (FlowManager.ConfPath, FlowManager.Load),
+                (FlowManager.ABP_VariablePath, FlowManager.LoadABPVariable),
+                (FlowManager.ConfNetPath, FlowManager.LoadVariableNet),
+                (FlowManager.PublicConfDataPath, FlowManager.Load_PublicData),
+                (CustomEventManager.CustomEventListPath, CustomEventManager.Load),
+            };
+
+            foreach (var (path, load) in loads)
+            {
+                var told = Told(path);
+                load();
+                load();
+                Assert.Equal((path, told + 2), (path, Told(path)));
+            }
+            Assert.False(new SkillFlow(SkillFlow.Type.Flow, Graph).Load(Graph));
+            Assert.Null(SkillFlowDataManager.LoadByAbsPath(SkillFlow.Type.Flow, Graph, false));
+            Assert.Equal(0, Told(Graph));
+
+            int Told(string path) => world.Errors.Count(error => error == $"加载byte {path}  所在binary：  不存在信息");
+        });
+
+    [Fact]
     public void Every_node_reads_back_what_it_wrote() =>
         Run(world =>
         {

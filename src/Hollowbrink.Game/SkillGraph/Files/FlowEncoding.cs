@@ -62,11 +62,12 @@ public static class FlowEncoding
         writer.BaseStream.Position = end;
     }
 
-    /// <summary>Reads a packed file. False when it is absent, or malformed, which is logged.</summary>
+    /// <summary>
+    /// Reads a packed file. False when it is absent, which the asset system logs, or malformed, which is logged here.
+    /// </summary>
     public static bool TryReadFile(string path, Action<BinaryReader> read)
     {
-        var resources = Engine.AssetSystem.GetIResourceManager();
-        if (!resources.ExistsBytes(path) || resources.TryGetByteStream(path) is not { } stream)
+        if (Engine.AssetSystem.GetIResourceManager().TryGetByteStream(path) is not { } stream)
             return false;
 
         using var reader = new BinaryReader(stream);

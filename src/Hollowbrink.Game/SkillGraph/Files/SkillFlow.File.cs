@@ -2,8 +2,9 @@ namespace Hollowbrink.Game.SkillGraph;
 
 public sealed partial class SkillFlow
 {
-    /// <summary>False when the file is absent or malformed.</summary>
-    public bool Load(string path) => FlowEncoding.TryReadFile(path, reader =>
+    /// <summary>False when the file is absent, which is passed over in silence, or malformed.</summary>
+    public bool Load(string path) =>
+        Engine.AssetSystem.GetIResourceManager().ExistsBytes(path) && FlowEncoding.TryReadFile(path, reader =>
         {
             m_Path = path;
             Read(reader);
