@@ -150,17 +150,15 @@ public sealed partial class GameItemManager
             Debug.LogError($"{LogTag} CurrencyExchange.xlsx 不存在[{source}]=>[{target}]的兑换配置");
             return false;
         }
-        if (!IsUsable(found, out var row))
-            return false;
-        var times = amount / row.CurrencyNum;
+        var times = WholeExchanges(amount, found.CurrencyNum);
         if (times < 1)
             return false;
-        if (times * row.CurrencyNum > GetItemCount((int)source))
+        if (times * found.CurrencyNum > GetItemCount((int)source))
         {
             Debug.LogError($"{LogTag} {source}=>{target},{source}不足");
             return false;
         }
-        CurrencyExchangeReq([new CurrencyExchangeInfo { exchange_index = row.ID, times = times }]);
+        CurrencyExchangeReq([new CurrencyExchangeInfo { exchange_index = found.ID, times = times }]);
         return true;
     }
 
@@ -182,6 +180,16 @@ public sealed partial class GameItemManager
             LobbyLinks.Tell(WearPurchaseWindow, ExchangedMessage);
         OnExchangeRsp?.Invoke(msg);
     }
+
+    /// <summary>The whole exchanges that an amount of the source pays for; none at a price of 0.</summary>
+    private static long WholeExchanges(long amount, int price) =>
+        price switch
+        {
+            0 => 0,
+            // The one quotient that does not fit; it buys nothing either way.
+            -1 when amount == long.MinValue => 0,
+            _ => amount / price,
+        };
 
     /// <summary>A row that pays or gives nothing per exchange cannot be computed with, and is treated as absent.</summary>
     private static bool IsUsable(

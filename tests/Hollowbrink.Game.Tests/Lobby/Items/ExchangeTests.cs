@@ -4,8 +4,10 @@ namespace Hollowbrink.Game.Tests.Lobby;
 
 public class ExchangeTests
 {
-    // Row 1 pays 1 diamond for 20 coins, row 2 10 coins for 1 season currency, row 3 pays nothing and is ignored.
-    private static readonly byte[] Rates = "\n1,10005,1,10001,20\n2,10001,10,10009,1\n3,10002,0,10004,5"u8.ToArray();
+    // Row 1 pays 1 diamond for 20 coins, row 2 10 coins for 1 season currency; row 3 pays nothing and so buys no
+    // exchange, and row 4 gives nothing for its 10 coins, which does not keep it from being asked for.
+    private static readonly byte[] Rates =
+        "\n1,10005,1,10001,20\n2,10001,10,10009,1\n3,10002,0,10004,5\n4,10001,10,10002,0"u8.ToArray();
 
     private static GameItemManager Bag(World world, long coins = 0, bool booted = false)
     {
@@ -61,26 +63,30 @@ public class ExchangeTests
         });
 
     [Theory]
-    [InlineData(30, 25, true, 2)]
-    [InlineData(15, 25, false, 0)]
-    [InlineData(30, 9, false, 0)]
-    public void An_amount_of_coins_is_spent_in_whole_exchanges_that_the_bag_can_pay(
+    [InlineData(CurrencyType.Coin, CurrencyType.SeasonCurreny, 30, 25, 2, 2)]
+    [InlineData(CurrencyType.Coin, CurrencyType.SeasonCurreny, 15, 25, 0, 0)]
+    [InlineData(CurrencyType.Coin, CurrencyType.SeasonCurreny, 30, 9, 0, 0)]
+    [InlineData(CurrencyType.Coin, CurrencyType.Moon, 30, 25, 4, 2)]
+    [InlineData(CurrencyType.Moon, CurrencyType.Cup, 30, 25, 0, 0)]
+    public void An_amount_is_spent_in_whole_exchanges_that_the_bag_can_pay(
+        CurrencyType source,
+        CurrencyType target,
         long owned,
         long amount,
-        bool sent,
+        int row,
         long times
     ) =>
         SampleWorld.Run(world =>
         {
             using var peer = LobbyWorld.Connect(world);
             var bag = Bag(world, coins: owned, booted: true);
-            Assert.Equal(sent, bag.SendCurrencyExchangeReq(CurrencyType.Coin, amount, CurrencyType.SeasonCurreny));
+            Assert.Equal(row != 0, bag.SendCurrencyExchangeReq(source, amount, target));
             world.Settle(peer);
             Assert.Equal(
-                sent ? [(2, times)] : [],
+                row != 0 ? [(row, times)] : [],
                 peer.Got<currency_exchange_req>().Select(r => (r.info[0].exchange_index, r.info[0].times))
             );
-            Assert.Equal(owned == 15, world.Errors.Contains("Log_dorlinex Coin=>SeasonCurreny,Coin不足"));
+            Assert.Equal(owned == 15, world.Errors.Contains($"Log_dorlinex {source}=>{target},{source}不足"));
         });
 
     [Fact]
