@@ -85,8 +85,13 @@ public class ShellObjectTests
             Assert.Contains(world.Errors, logged => logged.Contains(error));
         });
 
-    [Fact]
-    public void A_server_template_with_a_zero_uid_makes_the_other_objects_and_reports_the_shell_without_one() =>
+    [Theory]
+    [InlineData(0ul, 906ul)]
+    [InlineData(906ul, 0ul)]
+    public void A_server_template_with_a_zero_uid_makes_the_other_objects_and_reports_the_shell_without_one(
+        ulong rootUid,
+        ulong innerUid
+    ) =>
         Run(world =>
         {
             var hero = world.StartWithHero();
@@ -106,20 +111,29 @@ public class ShellObjectTests
                         Rotation = new SRotation { W = 10000 },
                         Scale = new SPosition
                         {
-                            X = 100,
-                            Y = 100,
-                            Z = 100,
+                            X = 200,
+                            Y = 200,
+                            Z = 200,
                         },
                         SubObjectIds = [60, 61],
-                        SceneObjectUids = [0, 906],
+                        SceneObjectUids = [rootUid, innerUid],
                     },
                 }
             );
 
             Assert.Equal(before + 1, Objects.m_SceneObjectAllList.Count);
-            Assert.NotNull(Objects.FindSceneObject(906));
+            Assert.NotNull(Objects.FindSceneObject(rootUid + innerUid));
             Assert.Contains(world.Errors, error =>
                 error.StartsWith("[Room.CreateShellObject] SceneObject of shellObject create failed, prefab: ")
+            );
+            // Every shell's parameter holds the pose that the template was given, also one whose object was not made.
+            var unmade = Assert.Single(room.m_LevelShell!.Node.GetAllInTree<SceneObjectDataShell>(true), shell =>
+                shell.IsDynamic && shell.SceneObject == null
+            );
+            var param = unmade.m_SceneObjectData!;
+            Assert.Equal(
+                (new Vector3(0, 0, 8), Quaternion.Identity, new Vector3(2)),
+                (param.position, param.rotation, param.scale)
             );
         });
 

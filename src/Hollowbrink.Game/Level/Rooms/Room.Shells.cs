@@ -104,7 +104,7 @@ public partial class Room
         foreach (var shell in shells)
             shell.InitTransformInfo();
         for (var j = 0; j < shells.Count; j++)
-            MakeDynamic(shells[j], j, root, prefabPath, sceneObjectUids, subObjectIds);
+            MakeDynamic(shells[j], j, root, prefabPath, (position, rotation, scale), sceneObjectUids, subObjectIds);
 
         // A shell that the server gave uid 0 has no object either, and so fails the template.
         var failed = shells.Find(shell => shell.SceneObject == null);
@@ -265,6 +265,7 @@ public partial class Room
         int index,
         SceneNode root,
         string prefabPath,
+        (Vector3 Position, Quaternion Rotation, Vector3 Scale) spawn,
         List<ulong>? sceneObjectUids,
         List<int>? subObjectIds
     )
@@ -273,12 +274,9 @@ public partial class Room
         if (index == 0 || !HasMachineBetween(shell.Node, root))
             shell.Node.Get<SubVariable>()?.Init(subObjectIds?[index]);
         (shell.IsDynamic, shell.PrefabPath, shell.IsPrefabSub) = (true, prefabPath, shell.Node != root);
+        // The object that is made takes the shell's own place, which its creation copies over this.
         if (shell.m_SceneObjectData is { } param)
-            (param.position, param.rotation, param.scale) = (
-                shell.m_TransformPosition,
-                shell.m_TransformRotation,
-                shell.m_TransformLocalScale
-            );
+            (param.position, param.rotation, param.scale) = spawn;
 
         if (sceneObjectUids == null)
             shell.CreateSceneObject(uid);
