@@ -70,6 +70,20 @@ public class ContentLinkTests
     }
 
     [Theory]
+    [InlineData("Key 330", null)]
+    [InlineData("Key JoystickButton0", "JoystickButton0 is no Key")]
+    [InlineData("Key -4", "-4 is no Key")]
+    public void A_slot_input_names_a_key_or_gives_its_number(string input, string? problem)
+    {
+        var report = Build(("BinaryFile/SkillFlowData/slot_conf.slots", $$"""{ "JumpSlot": ["{{input}}"] }"""));
+
+        if (problem is null)
+            Assert.Empty(report.Errors);
+        else
+            Assert.Contains(problem, Assert.Single(report.Errors).Message);
+    }
+
+    [Theory]
     [InlineData("Model/Monster/MonsterCommon/Design/Stomp.flow", "MonsterType = 1")]
     [InlineData("Design/Boss/Stomp.flow", "DesignPath = Assets/Design/Boss/")]
     [InlineData("BinaryFile/SkillFlowData/Main/Stomp.flow", "MonsterType = 5")]

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Hollowbrink.ContentBuilder.SkillGraphs;
 
 /// <summary>Builds the slot table from an object that gives each slot's inputs, such as "Key Space Up".</summary>
@@ -51,7 +53,13 @@ public sealed class SlotTableCompiler : ContentCompiler
         var input = Parse<InputType>(words[0]) switch
         {
             InputType.Gamepad => new SlotInput { hand_code = Parse<InputCode>(name) },
-            InputType.Key => new SlotInput { key_code = Parse<Key>(name) },
+            // Joystick buttons have no names, so a key may also be given by its number.
+            InputType.Key => new SlotInput
+            {
+                key_code = int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var code)
+                    ? (Key)code
+                    : Parse<Key>(name),
+            },
             InputType.Mouse => new SlotInput { mouse_code = Parse<MouseCode>(name) },
             _ => new SlotInput
             {
