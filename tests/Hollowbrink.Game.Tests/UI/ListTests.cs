@@ -55,6 +55,27 @@ public sealed class ListTests
         );
 
     [Fact]
+    public void A_snap_to_a_far_row_marks_nothing_once_another_row_was_chosen_while_it_scrolled() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                world.Open<Lists>().BindItem("rows", out Rows rows);
+                rows.RefillCells();
+                rows.SetNativeActive();
+
+                rows.SnapToSelectItemByIdx(999);
+                rows.SelectItemByPoint(rows.GetItemByIdx(1)!, isNavi: false);
+                world.StepSeconds(0.2);
+
+                Assert.Equal(999, rows.cycleScrollRect.GetLastItem(out _));
+                Assert.Equal(1, rows.selectId);
+                Assert.Equal(NaviSelectState.DeSelect, rows.GetItemByIdx(999)!.SelectState);
+            },
+            Source
+        );
+
+    [Fact]
     public void A_pooled_row_keeps_its_place_in_the_world_when_made_given_back_and_taken_again() =>
         SampleWorld.Run(_ =>
         {

@@ -212,6 +212,9 @@ public abstract class NavigateCycleScrollRectView<T> : DefaultPoolCycleScrollRec
         else if (cycleScrollRect.IsRunning)
             cycleScrollRect.ScrollToCell(idx);
 
+        // The wait ends once the selection has moved on or the window is closed: a snap is stopped by no later move,
+        // and marking its row when that row scrolls into view would leave two rows shown as selected, the keys moving
+        // from the one that is not; a closed window's wait would run every frame for good.
         while (selectId == idx && !m_Window.IsClosed() && GetItemByIdx(idx) is null)
             yield return null;
         if (selectId == idx)
