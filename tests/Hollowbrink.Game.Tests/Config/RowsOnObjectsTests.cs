@@ -15,20 +15,22 @@ public class RowsOnObjectsTests
             byFriend.Holder = new Actor();
             byEnemy.Holder = new Actor { Group = 2 };
 
+            // The last column is no object at all.
             (int Type, int[]? Parameters, string FreeFriendEnemy)[] cases =
             [
-                (0, null, "111"),
-                (1, [1, 9], "011"),
-                (1, null, "000"),
-                (2, [1, 9], "100"),
-                (3, [1], "011"),
-                (3, [0], "100"),
-                (3, null, "000"),
-                (6, [9], "110"),
-                (6, [1], "111"),
-                (7, [9], "101"),
-                (8, null, "000"),
-                (5, [1], "000"),
+                (0, null, "1111"),
+                (1, [1, 9], "0110"),
+                (1, null, "0000"),
+                (2, [1, 9], "1000"),
+                (2, null, "1111"),
+                (3, [1], "0110"),
+                (3, [0], "1000"),
+                (3, null, "0000"),
+                (6, [9], "1100"),
+                (6, [1], "1110"),
+                (7, [9], "1010"),
+                (8, null, "0000"),
+                (5, [1], "0000"),
             ];
             foreach (var expected in cases)
             {
@@ -37,7 +39,7 @@ public class RowsOnObjectsTests
                     ConditionType = expected.Type,
                     Param1 = expected.Parameters,
                 };
-                var results = new[] { free, byFriend, byEnemy }.Select(actor =>
+                var results = new[] { free, byFriend, byEnemy, null }.Select(actor =>
                     DB_WeaponColliderCondition.CheckCondition(row, actor) ? 1 : 0
                 );
                 Assert.Equal(expected, expected with { FreeFriendEnemy = string.Concat(results) });

@@ -9,10 +9,12 @@ public sealed partial class DB_WeaponColliderCondition
             return false;
 
         var type = (WeaponColliderConditionType)condition.ConditionType;
-        if (obj is null)
-            return type == WeaponColliderConditionType.AllRight;
-
         ReadOnlySpan<int> parameters = condition.Param1;
+        // Without an object only the answers that need none of it stand.
+        if (obj is null)
+            return type == WeaponColliderConditionType.AllRight
+                || (type == WeaponColliderConditionType.ReverseBuffState && parameters.IsEmpty);
+
         return type switch
         {
             WeaponColliderConditionType.AllRight => true,
