@@ -30,6 +30,22 @@ public static class BinaryCounts
         return count;
     }
 
+    /// <summary>
+    /// An int32 number of entries that the data does not store one by one, such as the ports a unit makes from a
+    /// stored number: kept as read, a negative number included, and refused above <paramref name="most"/>.
+    /// </summary>
+    public static int ReadNumberUpTo(this BinaryReader reader, int most, string what)
+    {
+        var stream = reader.BaseStream;
+        var at = stream.CanSeek ? stream.Position : -1;
+        var number = reader.ReadInt32();
+        if (number > most)
+            throw new InvalidDataException(
+                $"KHV: the {what} count {number}{Place(stream, at)} is beyond any real one, which is at most {most}"
+            );
+        return number;
+    }
+
     /// <summary>Where a count was read: its byte, and the file when the stream is one.</summary>
     private static string Place(Stream stream, long at) =>
         (at >= 0 ? $" at byte {at}" : "") + (stream is FileStream file ? $" of {file.Name}" : "");

@@ -227,6 +227,48 @@ public class FlowUnitTests
     }
 
     [Fact]
+    public void Units_of_many_ports_keep_every_port_and_its_link_through_a_file()
+    {
+        const int many = 65;
+        var graph = new ScriptGraph();
+        var gate = graph.Add(new MultiGate { Options = many });
+        var sequence = graph.Add(new Sequence { outputCount = many });
+        var numbers = graph.Add(new SwitchOnInteger { options = [.. Enumerable.Range(0, many)] });
+        var wait = graph.Add(new WaitForFlow { inputCount = many });
+        var custom = graph.Add(new CustomEvent { argumentCount = many });
+        var append = graph.Add(new Append { Options = many });
+        var trigger = graph.Add(new TriggerCustomEvent { argumentCount = many });
+        var list = graph.Add(new CreateList { inputCount = many });
+        var byFlow = graph.Add(new SelectOnFlow { branchCount = many });
+        var select = graph.Add(new SelectOnInteger { options = [.. Enumerable.Range(0, many)] });
+        var logs = new[] { graph.Add(new LogMessage()), graph.Add(new LogMessage()), graph.Add(new LogMessage()) };
+        graph.ConnectControl(gate, "%Out64", logs[0], "enter");
+        graph.ConnectControl(sequence, "64", logs[1], "enter");
+        graph.ConnectControl(numbers, "%64.Int32", logs[2], "enter");
+        graph.ConnectControl(logs[0], "exit", wait, "64");
+        graph.ConnectControl(logs[1], "exit", byFlow, "%64");
+        graph.ConnectValue(custom, "argument_64", append, "%Input String64");
+        graph.ConnectValue(append, "ReturnValue", trigger, "argument_64");
+        graph.ConnectValue(append, "ReturnValue", list, "64");
+        graph.ConnectValue(append, "ReturnValue", byFlow, "64");
+        graph.ConnectValue(append, "ReturnValue", select, "%64");
+
+        var read = Read(Write(graph));
+
+        Assert.Equal(Links(graph), Links(read));
+        Assert.Equal(10, Links(read).Count);
+
+        static List<string> Links(ScriptGraph graph) =>
+            [
+                .. graph.ControlConnections.Select(c => Link(graph, c.Source, c.Destination)),
+                .. graph.ValueConnections.Select(c => Link(graph, c.Source, c.Destination)),
+            ];
+
+        static string Link(ScriptGraph graph, UnitPort source, UnitPort destination) =>
+            $"{graph.Units.ToList().IndexOf(source.Unit)}.{source.Key} -> {graph.Units.ToList().IndexOf(destination.Unit)}.{destination.Key}";
+    }
+
+    [Fact]
     public void List_operations_report_misuse_and_leave_the_list_alone() =>
         FreshWorld.Run(world =>
         {

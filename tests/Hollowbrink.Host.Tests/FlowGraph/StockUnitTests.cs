@@ -279,19 +279,51 @@ public class StockUnitTests
     }
 
     [Fact]
-    public void Units_of_numbered_inputs_keep_their_count_through_a_file_and_bound_a_damaged_one()
+    public void Units_of_numbered_inputs_keep_their_count_through_a_file()
     {
         Assert.Empty(Inputs(new CreateList()));
         Assert.Equal(["0", "1"], Inputs(new MergeLists()));
         Assert.Equal(["0", "1", "2"], Inputs(RoundTrip(new ScalarSum { inputCount = 3 })));
         Assert.Equal(["0", "1", "2"], Inputs(RoundTrip(new Vector3Sum { inputCount = 3 })));
-        Assert.Equal(64, Inputs(new MergeDictionaries { inputCount = 5000 }).Count);
+        Assert.Equal(200, Inputs(RoundTrip(new MergeDictionaries { inputCount = 200 })).Count);
         Assert.Empty(Inputs(new CreateList { inputCount = -3 }));
 
         static List<string> Inputs(ScriptUnit unit)
         {
             new ScriptGraph().Add(unit);
             return [.. unit.ValueInputs.Select(port => port.Key)];
+        }
+    }
+
+    [Theory]
+    [InlineData("Sequence")]
+    [InlineData("SelectOnFlow")]
+    [InlineData("WaitForFlow")]
+    [InlineData("CustomEvent")]
+    [InlineData("TriggerCustomEvent")]
+    [InlineData("ScalarSum")]
+    public void A_stored_port_count_beyond_any_real_graph_is_refused_by_its_place(string kind)
+    {
+        Copy(Unit(65_536));
+
+        var error = Assert.Throws<InvalidDataException>(() => Copy(Unit(65_537)));
+        Assert.Contains("port count 65537 at byte", error.Message);
+
+        ScriptUnit Unit(int count) =>
+            kind switch
+            {
+                "Sequence" => new Sequence { outputCount = count },
+                "SelectOnFlow" => new SelectOnFlow { branchCount = count },
+                "WaitForFlow" => new WaitForFlow { inputCount = count },
+                "CustomEvent" => new CustomEvent { argumentCount = count },
+                "TriggerCustomEvent" => new TriggerCustomEvent { argumentCount = count },
+                _ => new ScalarSum { inputCount = count },
+            };
+
+        static void Copy(ScriptUnit unit)
+        {
+            using var stream = new MemoryStream(Bytes(unit.BinarySerialize));
+            ((ScriptUnit)Activator.CreateInstance(unit.GetType())!).BinaryDeserialize(new BinaryReader(stream));
         }
     }
 

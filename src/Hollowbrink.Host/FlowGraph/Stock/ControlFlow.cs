@@ -42,14 +42,14 @@ public sealed class Sequence : ScriptUnit
     public override void BinaryDeserialize(BinaryReader reader)
     {
         base.BinaryDeserialize(reader);
-        outputCount = reader.ReadInt32();
+        outputCount = reader.ReadPortCount();
     }
 
     protected override void DefinePorts()
     {
         enter = ControlInput("enter", Enter);
         multiOutputs.Clear();
-        for (var i = 0; i < Math.Clamp(outputCount, 0, StockLimits.MaxPorts); i++)
+        for (var i = 0; i < outputCount; i++)
         {
             var output = ControlOutput(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             multiOutputs.Add(output);

@@ -26,7 +26,7 @@ public sealed class CustomEvent : ScriptEventUnit<(string Name, object?[] Argume
     public override void BinaryDeserialize(BinaryReader reader)
     {
         ReadCommonBody(reader);
-        argumentCount = reader.ReadInt32();
+        argumentCount = reader.ReadPortCount();
     }
 
     protected override void DefinePorts()
@@ -34,7 +34,7 @@ public sealed class CustomEvent : ScriptEventUnit<(string Name, object?[] Argume
         base.DefinePorts();
         _name = ValueInput("name", "");
         _arguments.Clear();
-        for (var i = 0; i < Math.Clamp(argumentCount, 0, StockLimits.MaxPorts); i++)
+        for (var i = 0; i < argumentCount; i++)
             _arguments.Add(ValueOutput(typeof(object), "argument_" + i.ToString(CultureInfo.InvariantCulture)));
     }
 
@@ -64,7 +64,7 @@ public sealed class TriggerCustomEvent : ScriptUnit
     public override void BinaryDeserialize(BinaryReader reader)
     {
         base.BinaryDeserialize(reader);
-        argumentCount = reader.ReadInt32();
+        argumentCount = reader.ReadPortCount();
     }
 
     protected override void DefinePorts()
@@ -85,7 +85,7 @@ public sealed class TriggerCustomEvent : ScriptUnit
         exit = ControlOutput("exit");
         name = ValueInput("name", "");
         target = ValueInputNullMeansSelf<SceneNode>("target");
-        for (var i = 0; i < Math.Clamp(argumentCount, 0, StockLimits.MaxPorts); i++)
+        for (var i = 0; i < argumentCount; i++)
             arguments.Add(ValueInput(typeof(object), "argument_" + i.ToString(CultureInfo.InvariantCulture), null));
         Succession(enter, exit);
     }

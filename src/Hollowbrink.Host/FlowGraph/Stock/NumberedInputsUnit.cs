@@ -5,8 +5,8 @@ public abstract class NumberedInputsUnit : ScriptUnit
 {
     public int inputCount = 2;
 
-    /// <summary>The stored count, bounded so that a damaged file cannot ask for absurd numbers of ports.</summary>
-    protected int InputCount => Math.Clamp(inputCount, 0, StockLimits.MaxPorts);
+    /// <summary>The stored count; a negative one gives no inputs.</summary>
+    protected int InputCount => Math.Max(inputCount, 0);
 
     public override void BinarySerialize(BinaryWriter writer)
     {
@@ -17,6 +17,6 @@ public abstract class NumberedInputsUnit : ScriptUnit
     public override void BinaryDeserialize(BinaryReader reader)
     {
         base.BinaryDeserialize(reader);
-        inputCount = reader.ReadInt32();
+        inputCount = reader.ReadPortCount();
     }
 }

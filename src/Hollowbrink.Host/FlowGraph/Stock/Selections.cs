@@ -27,7 +27,7 @@ public abstract class SelectUnit<T> : OptionUnit<T>
     {
         var selector = ValueInput(typeof(T), "selector");
         var branches = new List<(T Option, ValueInputPort Input)>();
-        foreach (var option in options.Take(StockLimits.MaxPorts))
+        foreach (var option in options)
         {
             var key = "%" + SwitchUnit<T>.TextOf(option!);
             if (FindValueInput(key) == null)
@@ -119,12 +119,12 @@ public sealed class SelectOnFlow : ScriptUnit, IGraphElementWithData
     public override void BinaryDeserialize(BinaryReader reader)
     {
         base.BinaryDeserialize(reader);
-        branchCount = reader.ReadInt32();
+        branchCount = reader.ReadPortCount();
     }
 
     protected override void DefinePorts()
     {
-        var count = Math.Clamp(branchCount, 0, StockLimits.MaxPorts);
+        var count = Math.Max(branchCount, 0);
         var values = new ValueInputPort[count];
         ControlOutputPort exit = null!;
         for (var i = 0; i < count; i++)

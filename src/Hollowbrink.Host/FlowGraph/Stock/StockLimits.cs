@@ -2,10 +2,18 @@ using System.Globalization;
 
 namespace Hollowbrink.Host.FlowGraph;
 
-/// <summary>Bounds that keep a damaged file from declaring absurd numbers of ports.</summary>
+/// <summary>The bound that tells a damaged stored number of ports from a real one.</summary>
 public static class StockLimits
 {
-    public const int MaxPorts = 64;
+    /// <summary>Far more ports than any graph gives one unit: a stored number above it is damage, and refused.</summary>
+    public const int MostPorts = BinaryCounts.MostEmptyEntries;
+
+    /// <summary>
+    /// A stored number of ports, or of the entries that a unit makes ports for, as read; refused with its place
+    /// when it is above <see cref="MostPorts"/>.
+    /// </summary>
+    public static int ReadPortCount(this BinaryReader reader, string what = "port") =>
+        reader.ReadNumberUpTo(MostPorts, what);
 }
 
 /// <summary>How the stock units turn a value into text: in the invariant culture, null as empty.</summary>

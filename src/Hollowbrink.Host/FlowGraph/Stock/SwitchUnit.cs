@@ -48,7 +48,7 @@ public abstract class SwitchUnit<T> : OptionUnit<T>
         selector = ValueInput(typeof(T) == typeof(object) ? typeof(object) : typeof(T), "selector");
         Requirement(selector, enter);
         _branches.Clear();
-        foreach (var option in options.Take(StockLimits.MaxPorts))
+        foreach (var option in options)
         {
             var key = KeyOf(option);
             if (FindControlOutput(key) != null)

@@ -162,7 +162,7 @@ public sealed class WaitForFlow : ScriptUnit, IGraphElementWithData
 
     public int inputCount = 2;
 
-    public object CreateData() => new bool[Math.Clamp(inputCount, 0, StockLimits.MaxPorts)];
+    public object CreateData() => new bool[Math.Max(inputCount, 0)];
 
     public override void BinarySerialize(BinaryWriter writer)
     {
@@ -175,13 +175,13 @@ public sealed class WaitForFlow : ScriptUnit, IGraphElementWithData
     {
         base.BinaryDeserialize(reader);
         resetOnExit = reader.ReadBoolean();
-        inputCount = reader.ReadInt32();
+        inputCount = reader.ReadPortCount();
     }
 
     protected override void DefinePorts()
     {
         ControlOutputPort exit = null!;
-        for (var i = 0; i < Math.Clamp(inputCount, 0, StockLimits.MaxPorts); i++)
+        for (var i = 0; i < inputCount; i++)
         {
             var index = i;
             ControlInput(i.ToString(CultureInfo.InvariantCulture), flow =>

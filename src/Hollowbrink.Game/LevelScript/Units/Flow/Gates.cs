@@ -61,7 +61,7 @@ public sealed class MultiGate : ScriptUnit, IGraphElementWithData
     public override void BinaryDeserialize(BinaryReader reader)
     {
         base.BinaryDeserialize(reader);
-        Options = reader.ReadInt32();
+        Options = reader.ReadPortCount();
     }
 
     /// <summary>A gate with no exits has no ports at all; a negative count keeps the fixed ones.</summary>
@@ -79,7 +79,7 @@ public sealed class MultiGate : ScriptUnit, IGraphElementWithData
         _isLoop = ValueInput("IsLoop", false);
         _startIndex = ValueInput("StartIndex", -1);
         Branches.Clear();
-        for (var i = 0; i < Math.Min(Options, StockLimits.MaxPorts); i++)
+        for (var i = 0; i < Options; i++)
         {
             var key = "%Out" + i.ToString(CultureInfo.InvariantCulture);
             if (FindControlOutput(key) != null)

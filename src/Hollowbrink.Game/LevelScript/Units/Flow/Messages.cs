@@ -70,7 +70,7 @@ public sealed class Append : ScriptUnit
     public override void BinaryDeserialize(BinaryReader reader)
     {
         base.BinaryDeserialize(reader);
-        Options = reader.ReadInt32();
+        Options = reader.ReadPortCount();
     }
 
     /// <summary>An append with no inputs has no ports at all; a negative count keeps the fixed ones.</summary>
@@ -80,7 +80,7 @@ public sealed class Append : ScriptUnit
     {
         var enter = ControlInput("Enter", Enter);
         Inputs.Clear();
-        for (var i = 0; i < Math.Min(Options, StockLimits.MaxPorts); i++)
+        for (var i = 0; i < Options; i++)
         {
             var key = "%Input String" + i.ToString(CultureInfo.InvariantCulture);
             if (FindValueInput(key) == null)
