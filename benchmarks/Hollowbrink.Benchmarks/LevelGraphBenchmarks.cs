@@ -21,15 +21,14 @@ public class LevelGraphBenchmarks
     {
         var graph = new ScriptGraph();
         var start = graph.Add(new GamingStart());
-        var fan = graph.Add(new Sequence { outputCount = Math.Min(Waits, StockLimits.MaxPorts) });
+        var fan = graph.Add(new Sequence { outputCount = Waits });
         graph.ConnectControl(start, "trigger", fan, "enter");
         for (var i = 0; i < Waits; i++)
         {
             var wait = new DelayUnit();
             wait.DefaultValues["Duriation"] = 1e9f;
             graph.Add(wait);
-            if (i < fan.multiOutputs.Count)
-                graph.ConnectControl(fan, fan.multiOutputs[i].Key, wait, "Enter");
+            graph.ConnectControl(fan, fan.multiOutputs[i].Key, wait, "Enter");
         }
         _file = LevelGraphBinaryManager.Instance.SerializeGraph(graph);
 
