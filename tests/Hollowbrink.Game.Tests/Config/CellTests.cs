@@ -37,7 +37,7 @@ public class CellTests
     public void A_trailing_separator_leaves_the_last_item_at_its_default()
     {
         Assert.Equal([1, 0, 3, 0], Parse("1;;3;", ';', StringByte.ToIntArray)!);
-        Assert.Equal(["a\nb", "", null!], Parse(@"a\nb;;", ';', StringByte.ToStrArray)!);
+        Assert.Equal(["a\nb", "", null], Parse(@"a\nb;;", ';', StringByte.ToStrArray)!.AsEnumerable());
         Assert.Equal(new Quaternion(0, 0, 1, 1), Parse("0;0;1;", ';', StringByte.ToQuaternion));
         Assert.Null(Parse("", ';', StringByte.ToIntArray));
     }

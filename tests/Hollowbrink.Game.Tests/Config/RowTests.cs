@@ -61,7 +61,7 @@ public class RowTests
 
         Assert.Equal((1, "t4", 41, 116), (monster.id, monster.PrefabPath, monster.TacticalBackpack, monster.HeapUpMax));
         Assert.Equal(new Vector3(77, 0, -1), monster.ThrowPower);
-        Assert.Equal(["t44", "u"], monster.SkillFlowNames!);
+        Assert.Equal(["t44", "u"], monster.SkillFlowNames!.AsEnumerable());
         Assert.Equal((124, true), (monster.Columns.Count, monster.InitCloseGravity));
         Assert.Null(monster.GetStrValue("ID"));
         Assert.Null(monster.Clone().GetFlowPath("Jump"));
@@ -104,7 +104,7 @@ public class RowTests
                 (new Vector3(0, 6, 12), true, false),
                 (row.ThrowPower, row.ThrowHitRebound, row.IsAlwaysSuperArmor)
             );
-            Assert.Equal(["Grab", "Throw"], row.SkillFlowNames!);
+            Assert.Equal(["Grab", "Throw"], row.SkillFlowNames!.AsEnumerable());
             Assert.Equal(("Porter_AI", -1, 1.5f), (row.AIFlowName, row.BeHugMaxCount, row.TwinkleProtectedTime));
             Assert.Equal("0;-20;0", row.GetStrValue("ThrowGravity"));
         });

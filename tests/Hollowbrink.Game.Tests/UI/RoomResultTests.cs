@@ -131,6 +131,7 @@ public sealed class RoomResultTests
     [Theory]
     [InlineData(new[] { "20", "分数40", "x" }, new[] { 20, 40 })]
     [InlineData(new[] { "12a34" }, new[] { 12 })]
-    public void Targets_are_the_first_number_of_each_moon_condition(string[] conditions, int[] targets) =>
+    [InlineData(new[] { "20", "30", null }, new[] { 20, 30 })] // the cell "20;30;"
+    public void Targets_are_the_first_number_of_each_moon_condition(string?[] conditions, int[] targets) =>
         Assert.Equal(targets, View_RoomResult.TargetsOf(new DB_GameFormula { moon_condition_arr = conditions }));
 }

@@ -75,7 +75,7 @@ public partial class DB_Base
 
     public static string ToString(byte[]? val) => Join(val, ItemSeparator, static (text, item) => text.Append(item));
 
-    public static string ToString(string[]? val) => Join(val, ItemSeparator, static (text, item) => text.Append(item));
+    public static string ToString(string?[]? val) => Join(val, ItemSeparator, static (text, item) => text.Append(item));
 
     public static string ToString(Vector3 val) => AppendVector(DB_EX.sb, val).ToString();
 
@@ -98,7 +98,7 @@ public partial class DB_Base
     public static float[]? Clone(float[]? source) => source?[..];
 
     [return: NotNullIfNotNull(nameof(source))]
-    public static string[]? Clone(string[]? source) => source?[..];
+    public static string?[]? Clone(string?[]? source) => source?[..];
 
     [return: NotNullIfNotNull(nameof(source))]
     public static Vector3[]? Clone(Vector3[]? source) => source?[..];

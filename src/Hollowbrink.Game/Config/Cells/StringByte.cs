@@ -28,11 +28,11 @@ public static class StringByte
 
     public static byte[] ToByteArray(byte[] data, int offset, int size) => data.AsSpan(offset, size).ToArray();
 
-    public static string[]? ToStrArray(byte[] data, int offset, int size, char splite) =>
-        CellBytes.Split(data.AsSpan(offset, size), splite, CellBytes.Text);
+    public static string?[]? ToStrArray(byte[] data, int offset, int size, char splite) =>
+        CellBytes.Split<string?>(data.AsSpan(offset, size), splite, CellBytes.Text);
 
     /// <summary>As many items as <see cref="ToStrArray"/> gives, each of them the whole cell.</summary>
-    public static string[]? ToResStrArray(byte[] data, int offset, int size, char splite)
+    public static string?[]? ToResStrArray(byte[] data, int offset, int size, char splite)
     {
         var items = ToStrArray(data, offset, size, splite);
         items.AsSpan().Fill(ToStr(data, offset, size));

@@ -51,7 +51,7 @@ public readonly ref struct ColumnRef
 
     public static ColumnRef Of(ref float[]? field) => At(ref field, ColumnKind.FloatList);
 
-    public static ColumnRef Of(ref string[]? field) => At(ref field, ColumnKind.TextList);
+    public static ColumnRef Of(ref string?[]? field) => At(ref field, ColumnKind.TextList);
 
     public static ColumnRef Of(ref Vector3[]? field) => At(ref field, ColumnKind.VectorList);
 
@@ -91,7 +91,7 @@ public readonly ref struct ColumnRef
                 As<float[]?>() = CellBytes.Split<float>(cell, Items, loneSignIsDigit ? CellBytes.Single : ParseFloat);
                 break;
             case ColumnKind.TextList:
-                As<string[]?>() = CellBytes.Split(cell, Items, CellBytes.Text);
+                As<string?[]?>() = CellBytes.Split<string?>(cell, Items, CellBytes.Text);
                 break;
             case ColumnKind.VectorList:
                 As<Vector3[]?>() = CellBytes.Split<Vector3>(
@@ -216,7 +216,7 @@ public readonly ref struct ColumnRef
             ColumnKind.Vector => DB_Base.ToString(As<Vector3>()),
             ColumnKind.IntList => DB_Base.ToString(As<int[]?>()),
             ColumnKind.FloatList => DB_Base.ToString(As<float[]?>()),
-            ColumnKind.TextList => DB_Base.ToString(As<string[]?>()),
+            ColumnKind.TextList => DB_Base.ToString(As<string?[]?>()),
             ColumnKind.VectorList => DB_Base.ToString(As<Vector3[]?>()),
             _ => null,
         };

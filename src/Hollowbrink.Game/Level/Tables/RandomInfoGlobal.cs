@@ -21,7 +21,7 @@ public sealed class RandomInfoGlobal
             if (!byRoom.TryGetValue(row.RoomID, out var byList))
                 byRoom[row.RoomID] = byList = [];
 
-            string[]?[] weights = [row.Weight1, row.Weight2, row.Weight3];
+            string?[]?[] weights = [row.Weight1, row.Weight2, row.Weight3];
             for (var index = 0; index < Lists; index++)
             {
                 if (weights[index] is not { } entries || byList.ContainsKey(index))

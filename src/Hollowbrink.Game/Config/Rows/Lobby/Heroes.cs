@@ -47,7 +47,7 @@ public sealed partial class DB_Character
     public int FunctionPoint;
     public int DifficultyPoint;
     public int FunID;
-    public string[]? Features;
+    public string?[]? Features;
 }
 
 /// <summary>Ties a branch hero to the main hero it grows out of.</summary>

@@ -8,7 +8,7 @@ public sealed partial class DB_StoreList
     public string StoreName;
     public int[]? StoreTag;
     public string ImageBg;
-    public string[]? ImageBanner;
+    public string?[]? ImageBanner;
 }
 
 /// <summary>A product's place in a store and its selling period.</summary>

@@ -51,7 +51,7 @@ public sealed partial class DB_ActorProperty
     public float ActiveBeAttackAngle;
     public int TacticalBackpack;
     public string AIFlowName;
-    public string[]? SkillFlowNames;
+    public string?[]? SkillFlowNames;
     public int DamageHierarchyDef;
     public bool IsAlwaysSuperArmor;
     public float RollingEndSpeed;

@@ -75,7 +75,7 @@ public sealed partial class DB_RandomItems
     public int id;
     public int RandomID;
     public int RoomID;
-    public string[]? Weight1; // Entries of the form "item|weight".
-    public string[]? Weight2;
-    public string[]? Weight3;
+    public string?[]? Weight1; // Entries of the form "item|weight".
+    public string?[]? Weight2;
+    public string?[]? Weight3;
 }

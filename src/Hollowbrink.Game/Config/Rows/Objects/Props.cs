@@ -9,8 +9,8 @@ public sealed partial class DB_Trap
     public string trap_name;
     public string trap_scene_prefab;
     public int[]? trigger_conditions;
-    public string[]? enter_effect;
-    public string[]? leave_effect;
+    public string?[]? enter_effect;
+    public string?[]? leave_effect;
 }
 
 /// <summary>The pace of an object generator.</summary>
@@ -74,7 +74,7 @@ public sealed partial class DB_PickTrigger
     public int id;
     public int pick_type;
     public int[]? pick_up_conditions;
-    public string[]? trigger_effect;
+    public string?[]? trigger_effect;
 }
 
 /// <summary>A comparison that a pick-up trigger tests.</summary>

@@ -63,7 +63,7 @@ public sealed partial class DB_SceneMonster
     public string AIFlowName;
 
     [GraphNames(SkillFlow.Type.Main)]
-    public string[]? SkillFlowNames;
+    public string?[]? SkillFlowNames;
     public int DamageHierarchyDef;
     public int StunNum;
     public int DamageNum;
@@ -144,8 +144,8 @@ public sealed partial class DB_SceneMonster
     public string ElementType;
     public float ElementDuration;
     public bool isElementLock;
-    public string[]? ElementContainer;
-    public string[]? ElementImmune;
+    public string?[]? ElementContainer;
+    public string?[]? ElementImmune;
 
     [RowKeys(typeof(DB_SceneObjectFireInfo))]
     public int FireInfoID;

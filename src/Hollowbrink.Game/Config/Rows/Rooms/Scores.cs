@@ -8,7 +8,7 @@ public sealed partial class DB_GameFormula
     public bool IsGroup;
     public string ScoreView; // The formula that is evaluated.
     public string Formula;
-    public string[]? moon_condition_arr;
+    public string?[]? moon_condition_arr;
     public string moon_condition1;
     public string moon_condition2;
     public string moon_condition3;

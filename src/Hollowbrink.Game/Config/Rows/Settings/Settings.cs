@@ -54,7 +54,7 @@ public sealed partial class DB_SetOption
     public int tab;
     public int item_type;
     public int default_value;
-    public string[]? option_content;
+    public string?[]? option_content;
     public int[]? linkage;
 }
 

@@ -107,8 +107,11 @@ public sealed partial class View_RoomResult : Window
         return targets;
     }
 
-    private static int? LeadingNumber(string text)
+    /// <summary>None for an entry without digits, such as the empty one that a trailing separator leaves.</summary>
+    private static int? LeadingNumber(string? text)
     {
+        if (text is null)
+            return null;
         var start = 0;
         while (start < text.Length && !char.IsAsciiDigit(text[start]))
             start++;
