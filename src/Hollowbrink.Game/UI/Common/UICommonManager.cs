@@ -15,12 +15,20 @@ public sealed class UICommonManager : ManagerBase
     public static DateTime MillisecondsTimeStampToDateTime(long millisecondsTimeStamp) =>
         GMTTime.AddMilliseconds(millisecondsTimeStamp);
 
-    /// <summary>Reads "year:month:day:hour:minute:second".</summary>
-    /// <exception cref="FormatException">The text is not six numbers.</exception>
+    /// <summary>
+    /// Reads "year:month:day:hour:minute:second". What follows the sixth number, such as a trailing ':', is not read.
+    /// </summary>
+    /// <exception cref="FormatException">The text does not begin with six numbers.</exception>
     public static DateTime ParseConfigStr2DateTime(string str) =>
-        Array.ConvertAll(str.Split(':'), int.Parse)
-            is [var year, var month, var day, var hour, var minute, var second, ..]
-            ? new DateTime(year, month, day, hour, minute, second)
+        str.Split(':') is [var year, var month, var day, var hour, var minute, var second, ..]
+            ? new DateTime(
+                int.Parse(year),
+                int.Parse(month),
+                int.Parse(day),
+                int.Parse(hour),
+                int.Parse(minute),
+                int.Parse(second)
+            )
             : throw new FormatException($"'{str}' is not a time of six numbers");
 
     public static string DateTimeHourFormatStr(DateTime date) =>
