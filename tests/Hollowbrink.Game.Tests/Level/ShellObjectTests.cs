@@ -188,6 +188,21 @@ public class ShellObjectTests
         });
 
     [Fact]
+    public void A_server_shell_record_that_names_no_shell_is_reported_also_without_its_object() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            EnterGame();
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+            var before = Objects.m_SceneObjectAllList.Count;
+
+            RoomOf(hero).CreateSceneObjectFromNet(new ShellSceneObjectInfo { RootIds = [977, 3] });
+
+            Assert.Contains("[Room.CreateSceneObjectFromNet] Unable find the shellObject: 977, 3", world.Errors);
+            Assert.Equal(before, Objects.m_SceneObjectAllList.Count);
+        });
+
+    [Fact]
     public void Online_a_level_binds_its_graph_and_bounds_but_makes_no_objects_and_custom_events_reach_their_handlers() =>
         Run(world =>
         {

@@ -11,7 +11,7 @@ public partial class Room
     /// <summary>Makes the object of a shell that the level placed, as the server describes it.</summary>
     public void CreateSceneObjectFromNet(ShellSceneObjectInfo info)
     {
-        if (m_LevelShell.IfAlive() is null || info.Info is not { } snapshot)
+        if (m_LevelShell.IfAlive() is null)
             return;
 
         if (FindShell(info.RootIds) is not { } node)
@@ -28,6 +28,9 @@ public partial class Room
             );
             return;
         }
+        // A notice without its object's record names its shell all the same, but has nothing to make there.
+        if (info.Info is not { } snapshot)
+            return;
 
         shell.CreateSceneObjectFromNet(snapshot);
         shell.InitRoot();
