@@ -26,8 +26,10 @@ internal static class GameLog
         "acount!!!! 不行了！ 账户是空的！",
         // A room whose guide is switched off skips loading it.
         "RoomLog: The given path:",
-        // Between rooms: the stage's level has no graph of its own, and a game that is no race has no race bank.
+        // Between rooms: the stage's level has no graph and no element grid of its own, and a game that is no race
+        // has no race bank.
         "[LevelShell.EnterRoom] The level has no graph machine on its root, level: Level_BrakeMachine",
+        "加载byte Assets/BinaryFile/Level/ElementalGrid/ElementalGrid_BrakeMachine.bytes  所在binary：  不存在信息",
         "EnterFellCameraState",
         "错误游戏类型 mode :",
         // Leaving the battle.

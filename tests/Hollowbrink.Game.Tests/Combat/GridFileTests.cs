@@ -137,6 +137,18 @@ public class GridFileTests
         Assert.Empty(empty.m_ElementalPanelDatas);
     }
 
+    [Fact]
+    public void A_level_without_a_grid_file_is_named_in_the_log_once_and_then_has_none() =>
+        SampleWorld.RunWithOnly(world =>
+        {
+            world.StartAssetSystem();
+            var elements = new ElementsManger();
+
+            Assert.Null(elements.GetElementalGridInfo("Bare"));
+            Assert.Null(elements.GetElementalGridInfo("Bare"));
+            Assert.Single(world.Errors, $"加载byte {LevelElementalGridInfo.PathOf("Bare")}  所在binary：  不存在信息");
+        });
+
     private static void WritePanel(BinaryWriter file, int version, int cellCount = 3)
     {
         file.Write(version);

@@ -37,6 +37,10 @@ public class PickingTests
                 Assert.Empty(ActPickSceneObject.PickTarget(picker, 991102)!);
                 Assert.Null(ActPickSceneObject.PickTarget(picker, 991199));
                 Assert.Empty(ActPickSceneObject.PickTarget(false, Vector3.Zero, picker, "NoSuchPick", 0));
+                Assert.Contains(
+                    $"加载byte {ActPickSceneObject.PICK_FILE_PATH}NoSuchPick.bytes  所在binary：  不存在信息",
+                    world.Errors
+                );
             },
             ("GameData/CombatFixture/Pick.rows", Rows)
         );

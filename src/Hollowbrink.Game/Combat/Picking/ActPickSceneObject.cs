@@ -39,8 +39,7 @@ public static partial class ActPickSceneObject
     public static PickFileInfo? LoadPickFile(string fileName)
     {
         var path = PICK_FILE_PATH + fileName + ".bytes";
-        var resources = Engine.AssetSystem.GetIResourceManager();
-        if (!resources.ExistsBytes(path) || resources.TryGetByteStream(path) is not { } stream)
+        if (Engine.AssetSystem.GetIResourceManager().TryGetByteStream(path) is not { } stream)
             return null;
         using var reader = new BinaryReader(stream);
         // A file cut short or miscounted would otherwise throw out of the graph that picks, on every use of the skill.

@@ -176,8 +176,7 @@ public sealed partial class ElementsManger : ManagerBase
 
     private static LevelElementalGridInfo? ReadGrid(string path)
     {
-        var resources = Engine.AssetSystem.GetIResourceManager();
-        if (!resources.ExistsBytes(path) || resources.TryGetByteStream(path) is not { } stream)
+        if (Engine.AssetSystem.GetIResourceManager().TryGetByteStream(path) is not { } stream)
             return null;
 
         using var reader = new BinaryReader(stream);
