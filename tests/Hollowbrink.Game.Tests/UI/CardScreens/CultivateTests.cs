@@ -133,6 +133,23 @@ public sealed class CultivateTests
         });
 
     [Fact]
+    public void A_key_list_that_ends_in_its_separator_needs_only_the_nodes_it_names() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world, windows: true);
+            var cell = "21012;"u8.ToArray();
+            DB_TechnologyTree.Find(12000)!.SetValue(3, cell, 0, cell.Length);
+            var window = world.Open<View_CultivateUI>();
+
+            peer.Notify(Tree(11000, 21011, 21012));
+            world.Await(() => Node(window, 11000).IsShow);
+            Assert.Equal(NodeState.CanActive, Node(window, 12000).m_State);
+            Node(window, 12000).OnTabEvent();
+            window.OnButtonClick("active_btn");
+            Assert.Equal("道具数量不足", Prompted(world));
+        });
+
+    [Fact]
     public void A_reopened_window_builds_one_set_of_nodes_lines_and_tabs() =>
         SampleWorld.Run(world =>
         {

@@ -169,7 +169,7 @@ public sealed class View_CultivateUI : Window
         if (IsActive(row.ID))
             return NodeState.Actived;
         if (node.m_Type == NodeType.Main)
-            return row.MainEffectID == 0 || ActiveCount(row.PreEffectID) == (row.PreEffectID?.Length ?? 0)
+            return row.MainEffectID == 0 || ActiveCount(row.PreEffectID) == KeyCount(row.PreEffectID)
                 ? NodeState.CanActive
                 : NodeState.UnActive;
         return row.PreEffectID is [var before, ..] && IsActive(before) ? NodeState.CanActive : NodeState.UnActive;
@@ -365,7 +365,7 @@ public sealed class View_CultivateUI : Window
             return;
         if (selected.m_PirorNode is { } before)
         {
-            if (selected.m_Type == NodeType.Main && ActiveCount(row.PreEffectID) < (row.PreEffectID?.Length ?? 0))
+            if (selected.m_Type == NodeType.Main && ActiveCount(row.PreEffectID) < KeyCount(row.PreEffectID))
             {
                 Engine.UISystem.ShowPrompt("需激活前置关键子节点", isSingle: false);
                 return;
@@ -395,6 +395,9 @@ public sealed class View_CultivateUI : Window
         if (m_Contents is not null)
             qkTween.MoveTo(m_Contents, ScrollSeconds, down ? ScrolledDown : ScrolledUp);
     }
+
+    /// <summary>The key nodes that a main node needs; a zero entry, as after a trailing separator, names none.</summary>
+    private static int KeyCount(int[]? ids) => ids?.Count(id => id != 0) ?? 0;
 
     /// <summary>How many server entries are among the ids, counting an id as often as the server repeats it.</summary>
     private int ActiveCount(int[]? ids)
