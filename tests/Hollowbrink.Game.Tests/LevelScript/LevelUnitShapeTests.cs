@@ -1,4 +1,6 @@
+using System.Globalization;
 using Hollowbrink.Host.FlowGraph;
+using Hollowbrink.Host.Platform;
 using static Hollowbrink.Game.Tests.LevelScript.LevelGraphs;
 
 namespace Hollowbrink.Game.Tests.LevelScript;
@@ -162,8 +164,9 @@ public class LevelUnitShapeTests
     public void A_spawner_body_with_an_absurd_info_count_fails_the_read()
     {
         var graph = new ScriptGraph();
-        var unit = new SpawnSceneObjectUnit { m_InfoCount = 1_000_000 };
+        var unit = new SpawnSceneObjectUnit();
         graph.Add(unit);
+        unit.m_InfoCount = 1_000_000;
         var bytes = Write(graph);
 
         Assert.ThrowsAny<InvalidDataException>(() => Read(bytes));
@@ -220,27 +223,70 @@ public class LevelUnitShapeTests
     }
 
     [Theory]
-    [InlineData("get property")]
-    [InlineData("set property")]
-    [InlineData("score")]
-    [InlineData("actor data")]
-    public void A_unit_body_with_an_absurd_slot_count_fails_the_read(string kind)
+    [InlineData("get property", 65)]
+    [InlineData("set property", 65)]
+    [InlineData("score", BinaryCounts.MostEmptyEntries + 1)]
+    [InlineData("actor data", BinaryCounts.MostEmptyEntries + 1)]
+    [InlineData("delay", BinaryCounts.MostEmptyEntries + 1)]
+    public void A_unit_body_with_an_absurd_slot_count_fails_the_read(string kind, int tooMany)
     {
-        const int tooMany = 65;
         ScriptUnit unit = kind switch
         {
             "get property" => new GetBasePropertyUnit { m_OutputCount = tooMany },
             "set property" => new SetBasePropertyUnit { m_InputCount = tooMany },
-            "score" => new SetScoreUnit { m_ScoreEnum = tooMany },
-            _ => new SetActorDataUnit
-            {
-                PlyerStates = [.. Enumerable.Repeat(SetActorDataUnit.PlayerState.OB, tooMany)],
-            },
+            "score" => new SetScoreUnit(),
+            "actor data" => new SetActorDataUnit(),
+            _ => new MultiDelayUnit(),
         };
         var graph = new ScriptGraph();
         graph.Add(unit);
+        // Set after the ports are made, so that only the stored count is absurd.
+        if (unit is SetScoreUnit score)
+            score.m_ScoreEnum = tooMany;
+        else if (unit is SetActorDataUnit actorData)
+            actorData.m_ActorDataCount = tooMany;
+        else if (unit is MultiDelayUnit delay)
+            delay.paramCount = tooMany;
 
         Assert.ThrowsAny<InvalidDataException>(() => Read(Write(graph)));
+    }
+
+    [Theory]
+    [InlineData("score", 70)]
+    [InlineData("actor data", 70)]
+    [InlineData("spawner", 300)]
+    [InlineData("delay", 12)]
+    public void A_unit_with_more_entries_than_the_editor_usually_gives_reads_back_with_all_their_ports(
+        string kind,
+        int count
+    )
+    {
+        ScriptUnit unit = kind switch
+        {
+            "score" => new SetScoreUnit { ScoreEnumCount = count },
+            "actor data" => new SetActorDataUnit
+            {
+                PlyerStates = [.. Enumerable.Repeat(SetActorDataUnit.PlayerState.OB, count)],
+            },
+            "spawner" => new SpawnSceneObjectUnit { InfoCount = count },
+            _ => new MultiDelayUnit { paramCount = count },
+        };
+        var graph = new ScriptGraph();
+        graph.Add(unit);
+        var bytes = Write(graph);
+
+        var read = Assert.Single(Read(bytes).Units);
+
+        var last = (count - 1).ToString(CultureInfo.InvariantCulture);
+        var lastKey = kind switch
+        {
+            "score" => "Value" + last,
+            "actor data" => "OB" + last,
+            "spawner" => "SpawnInfoList.InputProbability." + last,
+            _ => "inputParam_" + last,
+        };
+        Assert.Contains(read.ValueInputs, port => port.Key == lastKey);
+        Assert.Equal(bytes, Write(read.Graph!));
     }
 
     [Fact]

@@ -6,12 +6,6 @@ namespace Hollowbrink.Game.LevelScript;
 [UnitName("Vannic.Extend.SetActorDataUnit")]
 public sealed class SetActorDataUnit : ScriptUnit
 {
-    /// <summary>
-    /// A stored entry count above this fails the read: no unit has that many states, and a damaged count taken as
-    /// it stands would make the unit build that many entries (out of memory for a count in the millions).
-    /// </summary>
-    private const int MaxStates = 64;
-
     public enum ActorType
     {
         Player = 0,
@@ -175,11 +169,14 @@ public sealed class SetActorDataUnit : ScriptUnit
             actor.RemoveBuffState(state, false, false);
     }
 
-    // The entry count clamps a negative one to none, so only one too large to be true is refused.
+    // The entry count clamps a negative one to none, so only one too large to be true is refused: taken as it
+    // stands, it would build that many entries (out of memory for a count in the millions).
     private static int ReadCount(BinaryReader reader)
     {
         var count = reader.ReadInt32();
-        return count <= MaxStates ? count : throw new InvalidDataException($"SetActorDataUnit stores {count} states");
+        return count <= BinaryCounts.MostEmptyEntries
+            ? count
+            : throw new InvalidDataException($"KHV: SetActorDataUnit stores {count} states");
     }
 
     private static List<T> ReadStates<T>(BinaryReader reader)

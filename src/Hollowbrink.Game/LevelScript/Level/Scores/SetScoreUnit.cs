@@ -6,12 +6,6 @@ namespace Hollowbrink.Game.LevelScript;
 [UnitName("Vannic.Extend.SetScoreUnit")]
 public sealed class SetScoreUnit : ScriptUnit
 {
-    /// <summary>
-    /// A stored entry count above this fails the read: a damaged count taken as it stands would make the unit
-    /// build that many entries and ports (out of memory for a count in the millions).
-    /// </summary>
-    private const int MaxEntries = 64;
-
     /// <summary>One weighted data type.</summary>
     public sealed class ScoreEnum
     {
@@ -51,8 +45,9 @@ public sealed class SetScoreUnit : ScriptUnit
     {
         base.BinaryDeserialize(reader);
         var count = reader.ReadInt32();
-        if (count > MaxEntries)
-            throw new InvalidDataException($"SetScoreUnit stores {count} entries");
+        // A damaged count taken as it stands would build that many entries and ports: out of memory for millions.
+        if (count > BinaryCounts.MostEmptyEntries)
+            throw new InvalidDataException($"KHV: SetScoreUnit stores {count} entries");
         ScoreEnumCount = count;
     }
 

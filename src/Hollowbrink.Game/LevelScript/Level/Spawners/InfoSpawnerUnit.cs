@@ -20,9 +20,6 @@ public abstract class InfoSpawnerUnit<T> : SpawnerUnit, IAfterDeserialize
     /// <summary>The most spawns in one update.</summary>
     public const int LOOP_COUNT_MAX = 9;
 
-    /// <summary>More spawn infos than this in a file is taken for a damaged body.</summary>
-    public const int MaxInfoCount = 256;
-
     private const string InfoKeyFormat = "{0}.{1}.{2}";
 
     private static Random? s_random;
@@ -89,7 +86,7 @@ public abstract class InfoSpawnerUnit<T> : SpawnerUnit, IAfterDeserialize
         base.BinaryDeserialize(reader);
         // A count below 1 reads as it stands and gives no spawn infos; only the editor keeps it at 1 or more.
         var count = reader.ReadInt32();
-        if (count > MaxInfoCount)
+        if (count > BinaryCounts.MostEmptyEntries)
             throw new InvalidDataException($"KHV: {GetType().Name} stores {count} spawn infos");
         m_InfoCount = count;
         IsRecordData = reader.ReadBoolean();
@@ -512,7 +509,7 @@ public abstract class InfoSpawnerUnit<T> : SpawnerUnit, IAfterDeserialize
 
     private void FitInfoList()
     {
-        var count = Math.Clamp(m_InfoCount, 0, MaxInfoCount);
+        var count = Math.Max(m_InfoCount, 0);
         while (SpawnInfoList.Count > count)
             SpawnInfoList.RemoveAt(SpawnInfoList.Count - 1);
         while (SpawnInfoList.Count < count)

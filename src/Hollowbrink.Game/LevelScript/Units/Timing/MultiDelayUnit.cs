@@ -52,6 +52,7 @@ public abstract class MultiTickUnit : ScriptUnit, IGraphElementWithData, IGraphE
 [UnitName("Vannic.Extend.MultiDelayUnit")]
 public sealed class MultiDelayUnit : MultiTickUnit
 {
+    /// <summary>The most parameters that the editor gives; a stored count is taken as it stands.</summary>
     public const int MaxParams = 10;
 
     public int paramCount;
@@ -81,6 +82,8 @@ public sealed class MultiDelayUnit : MultiTickUnit
     {
         base.BinaryDeserialize(reader);
         paramCount = reader.ReadInt32();
+        if (paramCount > BinaryCounts.MostEmptyEntries)
+            throw new InvalidDataException($"KHV: MultiDelayUnit stores {paramCount} parameters");
     }
 
     protected override void DefinePorts()
@@ -92,8 +95,7 @@ public sealed class MultiDelayUnit : MultiTickUnit
         paramInputs.Clear();
         paramOutputs.Clear();
 
-        // A count read from a file is bounded here: the ports are what it decides.
-        for (var i = 0; i < Math.Clamp(paramCount, 0, MaxParams); i++)
+        for (var i = 0; i < paramCount; i++)
         {
             var index = i.ToString(CultureInfo.InvariantCulture);
             paramInputs.Add(ValueInput(typeof(object), "inputParam_" + index));
