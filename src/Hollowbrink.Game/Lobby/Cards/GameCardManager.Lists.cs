@@ -20,7 +20,7 @@ public sealed partial class GameCardManager
             case PageType.Group:
                 foreach (var card in m_CardDic.Values)
                 {
-                    if (card.card_count >= 1 && LobbyRows.Find<DB_CardInfo>(card.card_cfg_id) is { } row)
+                    if (card.card_count >= 1 && DB_CardInfo.Find(card.card_cfg_id) is { } row)
                         Keep(list, new Badge(card, row, 0));
                 }
                 break;
@@ -29,7 +29,7 @@ public sealed partial class GameCardManager
                 foreach (var card in m_CardDic.Values)
                 {
                     var shown = IsInAnyGroup(card.card_cfg_id) ? card.card_count - 1 : card.card_count;
-                    if (shown >= 1 && LobbyRows.Find<DB_CardInfo>(card.card_cfg_id) is { } row)
+                    if (shown >= 1 && DB_CardInfo.Find(card.card_cfg_id) is { } row)
                         Keep(
                             list,
                             new Badge(new card_info { card_cfg_id = card.card_cfg_id, card_count = shown }, row, 0)
@@ -64,7 +64,7 @@ public sealed partial class GameCardManager
         var tallies = new List<GroupSort>();
         foreach (var slot in group.card_slot)
         {
-            if (slot.card_cfg_id == 0 || LobbyRows.Find<DB_CardInfo>(slot.card_cfg_id) is not { } row)
+            if (slot.card_cfg_id == 0 || DB_CardInfo.Find(slot.card_cfg_id) is not { } row)
                 continue;
             if (tallies.Find(tally => tally.cardType == row.Type) is not { } tally)
             {

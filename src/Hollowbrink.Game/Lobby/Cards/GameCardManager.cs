@@ -136,7 +136,7 @@ public sealed partial class GameCardManager : ManagerBase
         var total = 0;
         foreach (var slot in group.card_slot)
         {
-            if (slot.card_cfg_id != 0 && LobbyRows.Find<DB_CardInfo>(slot.card_cfg_id) is { } row)
+            if (slot.card_cfg_id != 0 && DB_CardInfo.Find(slot.card_cfg_id) is { } row)
                 total += row.Cost;
         }
         return total;
@@ -146,12 +146,12 @@ public sealed partial class GameCardManager : ManagerBase
     public bool IsConfictCard(int groupId, int cardId)
     {
         if (
-            LobbyRows.Find<DB_CardInfo>(cardId) is not { ConflictID: not 0 } card
+            DB_CardInfo.Find(cardId) is not { ConflictID: not 0 } card
             || !m_CardGroupDic.TryGetValue(groupId, out var group)
         )
             return false;
         return group.card_slot.Exists(slot =>
-            slot.card_cfg_id != 0 && LobbyRows.Find<DB_CardInfo>(slot.card_cfg_id)?.ConflictID == card.ConflictID
+            slot.card_cfg_id != 0 && DB_CardInfo.Find(slot.card_cfg_id)?.ConflictID == card.ConflictID
         );
     }
 

@@ -61,7 +61,7 @@ public sealed partial class DrawAvatarManager
     public bool IsOpenByCostID(int costID) => costID != ClosedCurrency;
 
     /// <summary>A draw without a row counts as open.</summary>
-    public bool IsOpenByDrawID(int id) => LobbyRows.Find<DB_AvatarRand>(id)?.CostID != ClosedCurrency;
+    public bool IsOpenByDrawID(int id) => DB_AvatarRand.Find(id)?.CostID != ClosedCurrency;
 
     public bool GetSubRedDot(DrawAvatarPartType type, DrawAvatarPartMode mode) =>
         type switch
@@ -83,8 +83,7 @@ public sealed partial class DrawAvatarManager
         || GetSubRedDot(DrawAvatarPartType.Gold_Free, DrawAvatarPartMode.OneSpin)
         || GetSubRedDot(DrawAvatarPartType.Diamond_Free, DrawAvatarPartMode.OneSpin);
 
-    public bool GetAvatarPartDB(int id, out DB_AvatarPart? row) =>
-        (row = LobbyRows.Find<DB_AvatarPart>(id)) is not null;
+    public bool GetAvatarPartDB(int id, out DB_AvatarPart? row) => (row = DB_AvatarPart.Find(id)) is not null;
 
     /// <summary>The rows found, in order; the list stays none when none is found.</summary>
     public bool GetAvatarPartDBList(List<int> ids, out List<DB_AvatarPart>? rows)
@@ -92,7 +91,7 @@ public sealed partial class DrawAvatarManager
         rows = null;
         foreach (var id in ids)
         {
-            if (LobbyRows.Find<DB_AvatarPart>(id) is { } row)
+            if (DB_AvatarPart.Find(id) is { } row)
                 (rows ??= []).Add(row);
         }
         return rows is not null;
@@ -108,7 +107,7 @@ public sealed partial class DrawAvatarManager
         {
             if (
                 entry is { converted: null, award.award_type: ObjectType.AvatarPart }
-                && LobbyRows.Find<DB_AvatarPart>(entry.award.award_id) is { } part
+                && DB_AvatarPart.Find(entry.award.award_id) is { } part
             )
                 total += part.Fashion;
         }

@@ -132,7 +132,7 @@ public sealed partial class GameItemManager
     {
         if (times <= 0)
             return false;
-        if (LobbyRows.Find<DB_CurrencyExchange>(id) is null)
+        if (DB_CurrencyExchange.Find(id) is null)
         {
             Debug.LogError($"{LogTag} CurrencyExchange.xlsx 不存在id=[{id}]的兑换配置");
             return false;

@@ -79,7 +79,7 @@ public sealed partial class GameItemManager
             Debug.LogError("use card failed ! errorcode:" + msg.error_code);
             return;
         }
-        if (LobbyRows.Find<DB_Item>(msg.card_id) is not { } row)
+        if (DB_Item.Find(msg.card_id) is not { } row)
             return;
         var hero = row.ExpIItemID;
         if (qkGlobalDatabase.GameHeroManager.GetIsHeroUnlock(hero))
@@ -101,7 +101,7 @@ public sealed partial class GameItemManager
             case HeroForGood:
                 ShowRewards([Reward(ObjectType.Hero, hero, msg.count)]);
                 break;
-            case TrialForMatches or TrialForMinutes when LobbyRows.Find<DB_Character>(hero) is { } character:
+            case TrialForMatches or TrialForMinutes when DB_Character.Find(hero) is { } character:
                 var unit = row.ExpLastType == TrialForMatches ? "场体验奖励" : "分钟体验奖励";
                 LobbyLinks.Prompt($"恭喜获得{character.Name.ToMulText()}{row.ExpLastTime * msg.count}{unit}");
                 break;
@@ -115,7 +115,7 @@ public sealed partial class GameItemManager
             Debug.LogError("use effect_item failed ! errorcode:" + msg.error_code);
             return;
         }
-        if (LobbyRows.Find<DB_Item>(msg.item_id) is not { } row)
+        if (DB_Item.Find(msg.item_id) is not { } row)
             return;
         var unit = row.EffectLastType switch
         {

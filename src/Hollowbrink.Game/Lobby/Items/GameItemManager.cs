@@ -101,14 +101,13 @@ public sealed partial class GameItemManager : ManagerBase
         m_ItemUIBagDic.Clear();
         foreach (var (id, info) in m_ItemDic)
         {
-            if (LobbyRows.Find<DB_Item>(id) is not null)
+            if (DB_Item.Find(id) is not null)
                 m_ItemUIBagDic.Add(id, info);
         }
         return m_ItemUIBagDic;
     }
 
-    public string GetItemName(int id) =>
-        LobbyRows.Find<DB_Item>(id) is { } row ? row.Name.ToMulText() ?? "" : id.ToString();
+    public string GetItemName(int id) => DB_Item.Find(id) is { } row ? row.Name.ToMulText() ?? "" : id.ToString();
 
     public string? GetQualityBG(int quality) =>
         quality switch

@@ -70,8 +70,8 @@ public sealed partial class GameMailManager
         var source = item.source_id;
         var rate = item.source_type switch
         {
-            ObjectType.Skin => LobbyRows.Find<DB_SkinConfig>(source)?.ExchangeCoinCount,
-            ObjectType.Hero => LobbyRows.Find<DB_Character>(source)?.ExchangeValue,
+            ObjectType.Skin => DB_SkinConfig.Find(source)?.ExchangeCoinCount,
+            ObjectType.Hero => DB_Character.Find(source)?.ExchangeValue,
             _ => null,
         };
         if (rate is not { } exchange)

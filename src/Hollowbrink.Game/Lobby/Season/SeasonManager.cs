@@ -81,7 +81,7 @@ public sealed partial class SeasonManager : ManagerBase
     /// <summary>Rebuilds the level table of the current season's pass; the fixed rows come before the looping ones.</summary>
     public void InitLevelData()
     {
-        var pass = LobbyRows.Find<DB_BattlePass>(crtSeason)?.Num ?? 0;
+        var pass = DB_BattlePass.Find(crtSeason)?.Num ?? 0;
         m_levelList.Clear();
         (m_StartCycleIndex, m_CycleCount) = (0, 0);
         foreach (var row in DB_BattlePassLevel.GetList() ?? [])

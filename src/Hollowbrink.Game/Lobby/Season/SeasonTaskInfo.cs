@@ -42,7 +42,7 @@ public sealed class SeasonTaskInfo
     {
         taskInfo = info;
         Id = info.id;
-        quest = LobbyRows.Find<DB_BattlePassQuest>(info.id);
+        quest = DB_BattlePassQuest.Find(info.id);
         GroupType = (SeasonTaskType?)quest?.Type switch
         {
             SeasonTaskType.Day or SeasonTaskType.BattlePass => SeasonTaskGroupType.Day,

@@ -126,14 +126,14 @@ public sealed partial class OuterShopManager : ManagerBase
 
     /// <summary>Both a begin and an end time make a product time-limited.</summary>
     public bool IsProductLimitWithTime(productinfo product) =>
-        LobbyRows.Find<DB_StoreCase>(product.id) is { BeginTime: { Length: > 0 }, EndTime: { Length: > 0 } };
+        DB_StoreCase.Find(product.id) is { BeginTime: { Length: > 0 }, EndTime: { Length: > 0 } };
 
     /// <summary>Valid from the begin instant up to, not including, the end instant; a product without both, always.</summary>
     public bool IsProductValidTime(productinfo product)
     {
         if (!IsProductLimitWithTime(product))
             return true;
-        var row = LobbyRows.Find<DB_StoreCase>(product.id)!;
+        var row = DB_StoreCase.Find(product.id)!;
         var now = Clock.Now;
         try
         {
@@ -148,12 +148,12 @@ public sealed partial class OuterShopManager : ManagerBase
         }
     }
 
-    public bool IsProductDiscount(productinfo product) => LobbyRows.Find<DB_StoreGoods>(product.item_id)?.Discount > 0;
+    public bool IsProductDiscount(productinfo product) => DB_StoreGoods.Find(product.item_id)?.Discount > 0;
 
     /// <summary>A goods row without a limit leaves any number to buy; a product without a row, none.</summary>
     public bool IsProductRemain(productinfo product, out int remainCount)
     {
-        if (LobbyRows.Find<DB_StoreGoods>(product.item_id) is not { } goods)
+        if (DB_StoreGoods.Find(product.item_id) is not { } goods)
         {
             remainCount = 0;
             return false;

@@ -54,6 +54,22 @@ public class BagTests
         });
 
     [Fact]
+    public void An_item_without_a_row_is_named_by_its_id_and_left_out_of_the_bag_window_and_the_table_reports_it() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var bag = qkGlobalDatabase.GameItemManager;
+            bag.OnGetItemListRsp(new get_items_rsp { iteminfo = [Item(10001, 40), Item(999_999, 2)] });
+
+            Assert.Equal([10001], bag.GetItemListByUIBag().Keys);
+            Assert.Equal("999999", bag.GetItemName(999_999));
+            Assert.Equal(
+                2,
+                world.Errors.Count(line => line == $"not exists type:{typeof(DB_Item).FullName} id:999999")
+            );
+        });
+
+    [Fact]
     public void A_listener_that_throws_is_logged_and_the_next_record_still_applies() =>
         SampleWorld.Run(world =>
         {

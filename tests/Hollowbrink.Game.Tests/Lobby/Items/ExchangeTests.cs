@@ -101,7 +101,10 @@ public class ExchangeTests
             );
             Assert.Equal(3, peer.AwaitSent<currency_exchange_req>(world).Single().info.Single().times);
             Assert.Equal(
-                ["Log_dorlinex CurrencyExchange.xlsx 不存在id=[9]的兑换配置"],
+                [
+                    $"not exists type:{typeof(DB_CurrencyExchange).FullName} id:9",
+                    "Log_dorlinex CurrencyExchange.xlsx 不存在id=[9]的兑换配置",
+                ],
                 world.Errors.Where(line => line.Contains("CurrencyExchange"))
             );
         });

@@ -399,7 +399,7 @@ public sealed class Card_GroupPage : UI_Item
     {
         var next = group.card_slot.Count + 1;
         var rows = DB_CardGroupInfo.GetList()?.Count ?? 0;
-        return next < rows + SlotRowsHeadroom ? LobbyRows.Find<DB_CardGroupInfo>(next) : null;
+        return next < rows + SlotRowsHeadroom ? DB_CardGroupInfo.Find(next) : null;
     }
 
     private void RaiseMask()

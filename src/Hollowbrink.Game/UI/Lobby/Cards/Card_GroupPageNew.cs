@@ -89,7 +89,7 @@ public sealed class Card_GroupPageNew : UI_Item
 
     /// <summary>The card in the group's first slot; none for an empty slot or a card the table lacks.</summary>
     internal static DB_CardInfo? SlotCard(card_group_info group) =>
-        FirstSlot(group)?.card_cfg_id is int id and not 0 ? LobbyRows.Find<DB_CardInfo>(id) : null;
+        FirstSlot(group)?.card_cfg_id is int id and not 0 ? DB_CardInfo.Find(id) : null;
 }
 
 /// <summary>The five slot cells, made once for the page and kept in the card manager.</summary>
@@ -332,7 +332,7 @@ public sealed class CardsScroll_PanelNew : UI_Item
             return;
         foreach (var record in Cards.Def_all_cards_info?.all_cards ?? [])
         {
-            if (LobbyRows.Find<DB_CardInfo>(record.card_cfg_id) is not { } row)
+            if (DB_CardInfo.Find(record.card_cfg_id) is not { } row)
                 continue;
             var slot = row.CardSlot;
             if (slot is < 1 or > SlotsScroll_PanelNew.SlotCount || slot > Cards.Slots.Count)

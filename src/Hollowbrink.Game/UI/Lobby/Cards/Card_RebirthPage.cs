@@ -68,7 +68,7 @@ public sealed class Card_RebirthPage : UI_Item
             if (m_CardIcons[i] is not { } icon)
                 continue;
             var card = Cards.m_RemakeCardIDs[i];
-            if (card != 0 && LobbyRows.Find<DB_CardInfo>(card) is { } row)
+            if (card != 0 && DB_CardInfo.Find(card) is { } row)
                 window.SetSprite(icon, GlobalConfig.gameDataPath + row.Icon);
             icon.Node.SetActive(card != 0);
         }
@@ -180,7 +180,7 @@ public sealed class Card_RebirthPage : UI_Item
     {
         if (m_UI is not { } window || m_GetNewCardObj1 is not { } flash)
             return;
-        var row = LobbyRows.Find<DB_CardInfo>(cardId);
+        var row = DB_CardInfo.Find(cardId);
         if (row is null)
             Debug.LogError("徽章信息错误" + cardId);
         if (row is not null && m_GetNewCardIcon is not null)

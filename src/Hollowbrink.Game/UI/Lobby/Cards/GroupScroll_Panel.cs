@@ -261,7 +261,7 @@ public sealed class SlotItem : UI_Item
         m_IsCanClick = m_UI?.m_GroupPage?.m_IsEditMode == true;
         m_SlotID?.Text = slot.card_slot_id.ToString();
         SetEmpty(slot.card_cfg_id == 0);
-        m_Config = slot.card_cfg_id == 0 ? null : LobbyRows.Find<DB_CardInfo>(slot.card_cfg_id);
+        m_Config = slot.card_cfg_id == 0 ? null : DB_CardInfo.Find(slot.card_cfg_id);
         if (m_Config is { } row)
         {
             if (m_CardIcon is not null)

@@ -192,7 +192,7 @@ public sealed class View_CultivateUI : Window
                     + CultivateUI_NodeItem.TipName(row.ID, selected.m_Type == NodeType.Main)
                     + ".png"
             );
-        var shown = LobbyRows.Find<DB_TechnologyTree>(row.ID) ?? row;
+        var shown = DB_TechnologyTree.Find(row.ID) ?? row;
         m_NodeName?.Text = shown.Name;
         m_NodeDes?.Text = shown.Des;
         if (selected.m_State == NodeState.Actived)

@@ -91,10 +91,7 @@ public sealed class Panel_SeasonShop : UI_Item
     {
         m_ScrollSeasonShop?.RefreshProduct(true);
         m_ScrollSeasonShop?.SetNativeActive();
-        if (
-            m_ImgBanner is not null
-            && LobbyRows.Find<DB_StoreList>((int)selectType)?.ImageBanner is [{ Length: > 0 } banner, ..]
-        )
+        if (m_ImgBanner is not null && DB_StoreList.Find((int)selectType)?.ImageBanner is [{ Length: > 0 } banner, ..])
             SeasonSprites.Owner(m_Window).SetSprite(m_ImgBanner, GlobalConfig.gameDataPath + banner);
     }
 

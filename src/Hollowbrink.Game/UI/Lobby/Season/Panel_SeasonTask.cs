@@ -354,7 +354,7 @@ public sealed class Item_SeasonTask : UI_NaviCycleScrollItem
     {
         if (m_Info?.quest?.ConditionID is not [var condition, ..])
             return;
-        if (LobbyRows.Find<DB_BattlePassQuestCondition>(condition) is { } row)
+        if (DB_BattlePassQuestCondition.Find(condition) is { } row)
             qkGlobalDatabase.SeasonTaskManager.DoTask(row.Type);
         else
             Debug.LogError($"task {m_Info.Id}: no condition {condition}");

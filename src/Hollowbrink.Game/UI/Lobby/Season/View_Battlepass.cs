@@ -123,7 +123,7 @@ public sealed class View_Battlepass : Window
     {
         if (m_ItemBattlePassReward is not { } template || m_ContentHighExtra is not { } parent)
             return;
-        var row = LobbyRows.Find<DB_VantageBattlePass>(HighPassRow);
+        var row = DB_VantageBattlePass.Find(HighPassRow);
         var prizes = row?.Prize ?? [];
         LobbyCells.Rebuild<Item_BattlePassReward, int>(
             this,

@@ -227,7 +227,7 @@ public sealed partial class View_Season : Window
 
     public void RefreshSeasonName()
     {
-        if (LobbyRows.Find<DB_BattlePass>(Season.crtSeason) is not { } row)
+        if (DB_BattlePass.Find(Season.crtSeason) is not { } row)
             return;
         switch (Season.seasonType)
         {

@@ -80,7 +80,7 @@ public sealed class View_SeasonStart : Window
     public void RefreshInfo()
     {
         var season = qkGlobalDatabase.SeasonManager;
-        if (LobbyRows.Find<DB_BattlePass>(season.crtSeason) is not { } row)
+        if (DB_BattlePass.Find(season.crtSeason) is not { } row)
         {
             Debug.LogError("没有赛季: " + season.crtSeason);
             return;
