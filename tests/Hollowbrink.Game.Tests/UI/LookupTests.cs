@@ -13,7 +13,7 @@ public sealed class LookupTests
             { UICommonManager.TimeSpanMimuteFormatStr(new(2, 5, 9, 0)), "2天 05:09" },
             { UICommonManager.DateTimeHourFormatStr(new(2024, 3, 9, 8, 30, 0)), "2024.03.09.08" },
             { $"{UICommonManager.ParseConfigStr2DateTime("2024:3:9:8:0:0"):s}", "2024-03-09T08:00:00" },
-            { $"{UICommonManager.ParseConfigStr2DateTime("2024:3:9:8:0:0:"):s}", "2024-03-09T08:00:00" },
+            { $"{UICommonManager.ParseConfigStr2DateTime("2024:3:9:8:0:5:"):s}", "2024-03-09T08:00:05" },
             { UICommonManager.GetHtmlColorStr("3", "#ff0000"), "<color=#ff0000>3</color>" },
         };
 
