@@ -170,11 +170,14 @@ public sealed partial class RedDotManager
         ClearLeftNotices(names, ids);
     }
 
-    /// <summary>A table time, six numbers joined by ':', as milliseconds on the announcement clock; 0 when unreadable.</summary>
+    /// <summary>
+    /// A table time, six numbers joined by ':', as milliseconds on the announcement clock; 0 when unreadable. What
+    /// follows the sixth number, such as a trailing ':', is not read.
+    /// </summary>
     public static long StringToTimeStamp(string timeString)
     {
         var parts = (timeString ?? "").Split(':');
-        var text = parts.Length == 6 ? $"{parts[0]}-{parts[1]}-{parts[2]} {parts[3]}:{parts[4]}:{parts[5]}" : "";
+        var text = parts.Length >= 6 ? $"{parts[0]}-{parts[1]}-{parts[2]} {parts[3]}:{parts[4]}:{parts[5]}" : "";
         if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var moment))
         {
             Debug.LogError($"公告时间格式错误 : {timeString}");

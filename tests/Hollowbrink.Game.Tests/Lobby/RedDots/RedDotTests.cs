@@ -182,8 +182,8 @@ public class RedDotTests
     [Fact]
     public void Announcement_times_count_from_eight_in_the_morning_of_the_first_day_of_1970() =>
         Assert.Equal(
-            (86400000L, 0L),
-            (RedDotManager.StringToTimeStamp("1970:1:2:8:0:0"), RedDotManager.StringToTimeStamp("nonsense"))
+            [86400000L, 86400000L, 0L],
+            new[] { "1970:1:2:8:0:0", "1970:1:2:8:0:0:", "nonsense" }.Select(RedDotManager.StringToTimeStamp)
         );
 
     private const string Announcements = """
