@@ -2,10 +2,10 @@ namespace Hollowbrink.Game.Config;
 
 public sealed partial class DB_SceneMonster
 {
-    private Dictionary<string, string>? _flowPaths;
+    private Dictionary<string, string>? dic_flow_path;
 
-    /// <summary>Where an object of this template last found the skill graph of this name.</summary>
-    public string? GetFlowPath(string name) => _flowPaths?.GetValueOrDefault(name);
+    /// <summary>The path last tried for this template's skill graph of this name, whether or not it loaded.</summary>
+    public string? GetFlowPath(string name) => dic_flow_path?.GetValueOrDefault(name);
 
-    public void SetFlowPath(string name, string path) => (_flowPaths ??= [])[name] = path;
+    public void SetFlowPath(string name, string path) => (dic_flow_path ??= [])[name] = path;
 }
