@@ -206,7 +206,7 @@ public class EncodingTests
     }
 
     [Fact]
-    public void A_guarding_stream_yields_no_null_text_list_or_element()
+    public void A_guarding_stream_yields_no_null_text_or_list_and_keeps_a_null_element_in_its_place()
     {
         var stream = new ProtoStream { ReplacesNulls = true };
         stream.WriteProto(
@@ -214,11 +214,14 @@ public class EncodingTests
             {
                 UserName = null!,
                 avatarparts = null!,
-                buffs = [null!],
+                buffs = [null!, new BuffInfo { buffId = 7 }],
             }
         );
 
-        Assert.Equal(Dump(new SceneObjectInfo()), Dump(ProtoTools.DeserializeProto<SceneObjectInfo>(stream)));
+        var read = ProtoTools.DeserializeProto<SceneObjectInfo>(stream)!;
+        Assert.Equal("", read.UserName);
+        Assert.Empty(read.avatarparts);
+        Assert.Equal([null, 7], read.buffs.Select(buff => buff?.buffId));
     }
 
     [Fact]

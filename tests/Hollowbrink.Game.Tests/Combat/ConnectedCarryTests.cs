@@ -97,6 +97,7 @@ public class ConnectedCarryTests
                             panel_uid = PanelUid,
                             elemental_grid_infos =
                             [
+                                null!,
                                 new()
                                 {
                                     index = centre,

@@ -173,6 +173,22 @@ public sealed class DebugTestPagesTests
             },
             ("GameData/Config/Medals.rows", Medals)
         );
+
+    [Fact]
+    public void The_director_s_values_fill_their_own_fields_and_one_left_out_keeps_its_field() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var page = Page<DebugPageLevel>(world.Open<View_GameDebug>());
+            var fields = page.m_Controls.Take(3).Select(control => control!.Get<TextField>()!).ToArray();
+            fields[1].SetSilently("8");
+
+            qkGlobalDatabase.GameRoomManager.On_CS_DebugLevelRandomEventGetData_Res(
+                new CS_DebugLevelRandomEventGetData_Res { dataList = [DebugInfo.Of(0, 4), null!, DebugInfo.Of(2, 6)] }
+            );
+
+            Assert.Equal(["4", "8", "6"], fields.Select(field => field.Text));
+        });
 }
 
 public sealed class CurrencyPageTests

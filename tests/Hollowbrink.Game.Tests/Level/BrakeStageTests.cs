@@ -29,13 +29,14 @@ public class BrakeStageTests
             world.StepUntil(() => brake.m_IsLoadFinish);
             Assert.Equal("Level_BrakeMachine", Rooms.FindLevel(RoomUid)!.m_LevelShell?.Node.Name);
             Assert.Equal(FlowAniActorBrakeStage.BrakeUpFlyState, hero.m_AniActorBrakeStage);
+            // The positions run beside the actors: the hero's is the second, whatever the first player's is.
             var rebirth = new Vector3(4, 0, 9);
             peer.Send(
                 new SC_BrakeMachineLerpRebirth_Req
                 {
                     Actor_uid = HeroUid,
-                    Actors = [HeroUid],
-                    RebirthPos = [rebirth.ToSPosition()],
+                    Actors = [HeroUid + 1, HeroUid],
+                    RebirthPos = [null!, rebirth.ToSPosition()],
                 }
             );
             world.Await(() => brake.m_IsSetRebirthPos);

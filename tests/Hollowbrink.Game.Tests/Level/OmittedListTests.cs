@@ -74,6 +74,14 @@ public class OmittedListTests
             new SC_EnterPrepareScene_Ntf { TeamNum = 1, TeamPlayerInfo = null! },
             new SC_ExitPrepareScene_Ntf { TeamNum = 2, TeamPlayerInfo = null! },
             new SC_SetSultVationCardList_Ntf { Uid = hero.m_UID, CardListInfo = null! },
+            new SC_SetSultVationCardList_Ntf { Uid = hero.m_UID, CardListInfo = [null!] },
+            new SC_SyncAllTimeline_Res { infos = [null!] },
+            new SC_SyncShellSceneObjectInfo_Res
+            {
+                RoomUid = room.uid,
+                ShellObjectInfos = [null!],
+                SceneObjectInfos = [null!],
+            },
             new SC_RacingModeSpectator_Res { playing = true, hide_actors = null! },
         ];
 

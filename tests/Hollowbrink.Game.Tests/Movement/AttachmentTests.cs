@@ -74,7 +74,7 @@ public class AttachmentTests
         });
 
     [Fact]
-    public void A_server_child_list_attaches_only_children_that_come_with_their_local_pose() =>
+    public void A_server_child_list_attaches_only_children_that_come_with_their_local_pose_and_passes_over_a_gap() =>
         Run(world =>
         {
             world.StartBattle();
@@ -102,6 +102,7 @@ public class AttachmentTests
                     sceneObject_uid = 900,
                     children_infos =
                     [
+                        null!,
                         new()
                         {
                             child_uid = 901,

@@ -70,6 +70,35 @@ public class LerpTests
         });
 
     [Fact]
+    public void A_full_state_with_an_entry_left_out_applies_the_entries_beside_it() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            var (lerp, curves) = (new LerpComponent(crate), new CurveLerpComponent(crate));
+
+            lerp.CopyFromServerInfo(
+                [
+                    null!,
+                    new LerpComponentInfo
+                    {
+                        lerp_isplay = true,
+                        lerp_duriation = 1,
+                        lerp_data = [0, 0, 0, 1, 1, 1],
+                    },
+                ],
+                0
+            );
+            curves.CopyFromServerInfo(
+                [null!, new CurveLerpComponentInfo { TimelineID = 4711, CurvePropertyName = "Height" }],
+                0
+            );
+
+            Assert.True(lerp.GetLerpInfo(LerpType.Position).m_IsPlay);
+            Assert.Contains(world.Errors, error => error.Contains("Unable to find the id: 4711"));
+        });
+
+    [Fact]
     public void A_curve_bound_to_a_timeline_that_is_not_running_is_reported_and_drives_nothing() =>
         Run(world =>
         {

@@ -115,7 +115,10 @@ public sealed class GameResultTests
             var result = Result(1, [(1, 1000), (2, 1100), (3, 700)], (BestCarrierMedal, 2));
             var own = result.team_list[1];
             (own.moon, own.gold) = (4, 30);
-            own.role_list.Add(new GameRoleInfo { actor_uid = heroUid, game_extra_moon = 1 });
+            // A team, a medal and a player that the server left out are passed over where they stand.
+            own.role_list.AddRange([null!, new GameRoleInfo { actor_uid = heroUid, game_extra_moon = 1 }]);
+            result.team_list.Add(null!);
+            result.medal_list.Insert(0, null!);
             peer.Send(result);
 
             var window = (View_GameResult)world.AwaitWindow(nameof(View_GameResult));

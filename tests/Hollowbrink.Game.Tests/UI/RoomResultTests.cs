@@ -90,7 +90,11 @@ public sealed class RoomResultTests
         RoomFixture.Run(world =>
         {
             var hero = Enter(world);
-            Rooms.On_SC_RoomResult(Result(RoomOf(hero), [(hero.Group, 0, 0)], [(hero.Group, 0)]));
+            // Teams that the server left out of either list are passed over.
+            var result = Result(RoomOf(hero), [(hero.Group, 0, 0)], [(hero.Group, 0)]);
+            result.room_team_list.Insert(0, null!);
+            result.game_team_list.Insert(0, null!);
+            Rooms.On_SC_RoomResult(result);
             var window = (View_RoomResult)world.AwaitWindow(nameof(View_RoomResult));
 
             world.StepSeconds(1);

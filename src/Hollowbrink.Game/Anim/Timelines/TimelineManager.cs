@@ -135,7 +135,7 @@ public sealed partial class TimelineManager : ManagerBase
 
     public void OnSC_SyncAllTimeline_Res(SC_SyncAllTimeline_Res message)
     {
-        foreach (var info in message.infos ?? [])
+        foreach (var info in BattleHandlers.Entries(message.infos))
         {
             var played = float.IsFinite(info.TimeTotal) ? info.TimeTotal : 0;
             Start(

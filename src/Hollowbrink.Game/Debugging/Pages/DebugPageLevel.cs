@@ -86,8 +86,8 @@ public sealed class DebugPageLevel : DebugPage
     {
         for (var i = 0; i < Fields.Length && i < data.Count && i < m_Controls.Length; i++)
         {
-            var info = data[i];
-            if (m_Controls[i] is not { } control)
+            // A value that the server left out keeps its field as it was; the others keep their own fields.
+            if (data[i] is not { } info || m_Controls[i] is not { } control)
                 continue;
             if (Fields[i].Kind == ValueKind.Bool)
             {

@@ -44,16 +44,9 @@ public sealed partial class GameRoomManager
         )
             return;
 
-        var positions = message.RebirthPos ?? [];
-        if (positions.Contains(null!))
-        {
-            Debug.LogError("SC_BrakeMachineLerpRebirth_Req lacks a position");
-            return;
-        }
-
         main.m_CurRoom?.m_RoomBreakeMachine.SetLerpRebirthPos(
             [.. message.Actors ?? []],
-            [.. positions.Select(position => position.Vector3())]
+            [.. (message.RebirthPos ?? []).Select(position => position.NullableFloat3())]
         );
     }
 

@@ -23,7 +23,7 @@ public sealed partial class GameRoomManager
         }
 
         // A shell without its own id cannot be placed in the tree, and the tree is made whole or not at all.
-        var shells = message.ShellObjectInfos ?? [];
+        List<ShellObjectInfo> shells = [.. BattleHandlers.Entries(message.ShellObjectInfos)];
         if (shells.Find(shell => shell.SubObjectIds is not { Count: > 0 }) is { } unplaced)
         {
             Debug.LogError("SC_SyncShellSceneObjectInfo_Res A shell has no sub-object id: " + unplaced.PrefabPath);
@@ -47,7 +47,7 @@ public sealed partial class GameRoomManager
                 (key, () => room.CreateShellObjectFromNet(path, parents, position, rotation, scale, uids, ids))
             );
         }
-        foreach (var placed in message.SceneObjectInfos ?? [])
+        foreach (var placed in BattleHandlers.Entries(message.SceneObjectInfos))
         {
             if (placed.RootIds is { Count: > 0 })
                 creations.Add(([.. placed.RootIds, OwnObjects], () => room.CreateSceneObjectFromNet(placed)));

@@ -135,7 +135,8 @@ public partial class RoomBrakeMachine
     }
 
     /// <summary>Hides the level and takes the fly actor's rebirth point from the server's lists.</summary>
-    public void SetLerpRebirthPos(List<ulong> actors, List<Vector3> positions)
+    /// <summary>The position at the flier's place among the actors; an actor without a position there sets none.</summary>
+    public void SetLerpRebirthPos(List<ulong> actors, List<Vector3?> positions)
     {
         ShowClientLevelObjectVisible(false);
         if (m_FlyActor is not { } flyer)
@@ -145,10 +146,10 @@ public partial class RoomBrakeMachine
         }
 
         var index = actors.IndexOf(flyer.m_UID);
-        if (index < 0 || index >= positions.Count)
+        if (index < 0 || index >= positions.Count || positions[index] is not { } position)
             return;
 
-        m_BrakeLerpRebirthPos = positions[index];
+        m_BrakeLerpRebirthPos = position;
         m_IsSetRebirthPos = true;
     }
 

@@ -72,7 +72,7 @@ public sealed partial class PerpareSceneManager
             return;
 
         var cards = new Dictionary<int, CultivationCardInfo>();
-        foreach (var card in ntf.CardListInfo ?? [])
+        foreach (var card in BattleHandlers.Entries(ntf.CardListInfo))
             cards[card.type] = new CultivationCardInfo { Actived_Num = card.MoonNum, IsActived = card.IsActived };
         cultivation.SetSelfCardDic(cards);
     }

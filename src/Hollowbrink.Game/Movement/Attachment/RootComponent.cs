@@ -141,7 +141,7 @@ public sealed class RootComponent : IComponent<SceneObject>
     /// </summary>
     public void SetServerInfo(RootComponentInfo info)
     {
-        foreach (var record in info.children_infos ?? [])
+        foreach (var record in BattleHandlers.Entries(info.children_infos))
         {
             if (qkGlobalDatabase.GameSceneObjectManager.FindSceneObject(record.child_uid) is not LevelObject child)
             {
@@ -158,7 +158,7 @@ public sealed class RootComponent : IComponent<SceneObject>
 
         for (var i = m_Children.Count - 1; i >= 0; i--)
         {
-            if (info.children_infos?.Exists(record => record.child_uid == m_Children[i].m_UID) != true)
+            if (info.children_infos?.Exists(record => record?.child_uid == m_Children[i].m_UID) != true)
                 RemoveChild(m_Children[i]);
         }
     }

@@ -99,7 +99,7 @@ public sealed class CurveLerpComponent : IComponent<SceneObject>
 
     public void CopyFromServerInfo(List<CurveLerpComponentInfo> infos, long serverTick)
     {
-        foreach (var info in infos)
+        foreach (var info in BattleHandlers.Entries(infos))
             DoFromServer(info);
     }
 

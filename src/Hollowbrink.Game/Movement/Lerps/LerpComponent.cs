@@ -144,7 +144,7 @@ public sealed partial class LerpComponent : IComponent<SceneObject>
 
     public void CopyFromServerInfo(List<LerpComponentInfo> infos, long serverTick)
     {
-        foreach (var info in infos)
+        foreach (var info in BattleHandlers.Entries(infos))
             DoFromServer(info, serverTick);
     }
 

@@ -13,8 +13,8 @@ public sealed class ProtoStream(int capacity = 1024)
         : this(payload.Length) => Load(payload);
 
     /// <summary>
-    /// Reads null lists and omitted strings as empty and leaves out null list elements,
-    /// so that what a peer sends cannot break the promises of the fields' types.
+    /// Reads null lists and omitted strings as empty, so that what a peer sends cannot break the promises of the
+    /// fields' types. A null element of a record list stays null, in its place.
     /// </summary>
     public bool ReplacesNulls { get; init; }
 

@@ -20,13 +20,10 @@ public static partial class ProtoTools
         if (count < 0 && !stream.ReplacesNulls)
             return null;
 
+        // A null element keeps its place: lists that run side by side pair their elements by index.
         list = GetDefault(list);
         for (var i = 0; i < count; i++)
-        {
-            var element = get(stream);
-            if (element is not null || !stream.ReplacesNulls)
-                list.Add(element);
-        }
+            list.Add(get(stream));
         return list;
     }
 

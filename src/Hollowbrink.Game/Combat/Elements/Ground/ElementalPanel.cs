@@ -117,7 +117,7 @@ public sealed partial class ElementalPanel : SceneObject
     /// <summary>Applies the server's changes: nothing reacts, and no receiver is told.</summary>
     public void RefreshElementalGridByNet(List<ElementalGridInfo> infos)
     {
-        foreach (var info in infos)
+        foreach (var info in BattleHandlers.Entries(infos))
         {
             var cell = GetGridByIndex(info.index);
             cell?.m_ElementData.SetElementalNet(

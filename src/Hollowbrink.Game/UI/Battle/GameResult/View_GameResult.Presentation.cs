@@ -231,7 +231,9 @@ public sealed partial class View_GameResult
         var roles = team.msg.role_list ?? [];
         for (var i = 0; i < roles.Count; i++)
         {
-            var role = roles[i];
+            // A player that the server left out leaves its portrait hidden; the others keep their places.
+            if (roles[i] is not { } role)
+                continue;
             if (i < m_ImgCharaters.Length && m_ImgCharaters[i].IfAlive() is { } portrait)
             {
                 if (DB_Character.Find(role.actor_cid) is { } character)

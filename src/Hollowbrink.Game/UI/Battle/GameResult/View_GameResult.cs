@@ -263,7 +263,7 @@ public sealed partial class View_GameResult : Window
             return;
 
         var ownGroup = MainChar?.Group;
-        foreach (var team in m_Message?.team_list ?? [])
+        foreach (var team in BattleHandlers.Entries(m_Message?.team_list))
         {
             var bar = AddItem<Item_RankInfo>(m_ItemTeamRank, m_ItemTeamRank.Parent!);
             m_RanksDic[team.group] = bar;
@@ -275,7 +275,7 @@ public sealed partial class View_GameResult : Window
 
     private void CountMedalScores()
     {
-        foreach (var medal in m_Message?.medal_list ?? [])
+        foreach (var medal in BattleHandlers.Entries(m_Message?.medal_list))
             if (DB_Achievement.Find(medal.tid) is { } row)
                 m_GroupMedalAddScore[medal.group] = m_GroupMedalAddScore.GetValueOrDefault(medal.group) + row.Score;
 
@@ -300,7 +300,7 @@ public sealed partial class View_GameResult : Window
     private void FillMedalItems()
     {
         var filled = 0;
-        foreach (var medal in m_Message?.medal_list ?? [])
+        foreach (var medal in BattleHandlers.Entries(m_Message?.medal_list))
         {
             if (filled >= teamMedallist.Count)
                 break;

@@ -99,8 +99,8 @@ public sealed partial class View_RoomResult
         var group = main?.Group ?? 0;
         var targets = TargetsOf(main?.m_CurRoom?.GetFormula(group));
         var teams = msg?.room_team_list ?? [];
-        var own = main is null ? null : teams.Find(team => team.group == group);
-        var enemy = teams.Find(team => team.group != group);
+        var own = main is null ? null : teams.Find(team => team?.group == group);
+        var enemy = teams.Find(team => team is not null && team.group != group);
 
         m_SelfRank.SetShow(false);
         m_EnemyRank.SetShow(false);

@@ -73,7 +73,8 @@ public sealed partial class View_RoomResult : Window
 
         msg = param1 as SC_RoomResult;
         m_SortedScoreList = msg?.game_team_list ?? [];
-        // In place: the message keeps the order that the window shows.
+        // In place: the message keeps the order that the window shows, without the teams it left out.
+        m_SortedScoreList.RemoveAll(team => team is null);
         m_SortedScoreList.Sort(static (a, b) => b.total_score.CompareTo(a.total_score));
     }
 
