@@ -124,6 +124,34 @@ public class TimelineTests
         );
 
     [Fact]
+    public void A_wild_jump_in_time_announces_only_the_latest_passes_so_that_the_frame_ends() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartBattle();
+                var state = qkGlobalDatabase.TimelineManager.NewTimeline(
+                    "Fixture/Swing.asset",
+                    TimelineState.EPlayMode.Loop,
+                    false,
+                    0,
+                    0
+                );
+                List<int> passes = [];
+                state.PlayOnceListener.Register((_, pass) => passes.Add(pass));
+                state.LoadAndPlay(0);
+
+                // A million passes of the two-second loop in one frame: the last ten thousand are announced.
+                state.Update(2_000_000);
+
+                Assert.Equal(TimelineState.MostPassesInAFrame, passes.Count);
+                Assert.Equal((990_000, 999_999), (passes[0], passes[^1]));
+                state.Update(2);
+                Assert.Equal(1_000_000, passes[^1]);
+            },
+            ("GameData/Fixture/Swing.asset", Swing)
+        );
+
+    [Fact]
     public void The_server_starts_a_timeline_at_the_age_of_its_notice_and_an_unknown_id_is_heard_again_once_known() =>
         SampleWorld.Run(
             world =>
