@@ -1,6 +1,5 @@
 using System.Globalization;
 using Hollowbrink.Host.FlowGraph;
-using Hollowbrink.Host.Platform;
 using static Hollowbrink.Game.Tests.LevelScript.LevelGraphs;
 
 namespace Hollowbrink.Game.Tests.LevelScript;
@@ -169,7 +168,8 @@ public class LevelUnitShapeTests
         unit.m_InfoCount = 1_000_000;
         var bytes = Write(graph);
 
-        Assert.ThrowsAny<InvalidDataException>(() => Read(bytes));
+        var error = Assert.ThrowsAny<InvalidDataException>(() => Read(bytes));
+        Assert.Contains("spawn info count 1000000", error.Message);
     }
 
     [Theory]
@@ -225,9 +225,9 @@ public class LevelUnitShapeTests
     [Theory]
     [InlineData("get property", 65)]
     [InlineData("set property", 65)]
-    [InlineData("score", BinaryCounts.MostEmptyEntries + 1)]
-    [InlineData("actor data", BinaryCounts.MostEmptyEntries + 1)]
-    [InlineData("delay", BinaryCounts.MostEmptyEntries + 1)]
+    [InlineData("score", StockLimits.MostPorts + 1)]
+    [InlineData("actor data", StockLimits.MostPorts + 1)]
+    [InlineData("delay", StockLimits.MostPorts + 1)]
     public void A_unit_body_with_an_absurd_slot_count_fails_the_read(string kind, int tooMany)
     {
         ScriptUnit unit = kind switch
@@ -256,6 +256,7 @@ public class LevelUnitShapeTests
     [InlineData("actor data", 70)]
     [InlineData("spawner", 300)]
     [InlineData("delay", 12)]
+    [InlineData("notice", 12)]
     public void A_unit_with_more_entries_than_the_editor_usually_gives_reads_back_with_all_their_ports(
         string kind,
         int count
@@ -269,6 +270,7 @@ public class LevelUnitShapeTests
                 PlyerStates = [.. Enumerable.Repeat(SetActorDataUnit.PlayerState.OB, count)],
             },
             "spawner" => new SpawnSceneObjectUnit { InfoCount = count },
+            "notice" => new LevelNotifyProgramUnit { m_ParamCount = count },
             _ => new MultiDelayUnit { paramCount = count },
         };
         var graph = new ScriptGraph();
@@ -283,6 +285,7 @@ public class LevelUnitShapeTests
             "score" => "Value" + last,
             "actor data" => "OB" + last,
             "spawner" => "SpawnInfoList.InputProbability." + last,
+            "notice" => "Param_" + last,
             _ => "inputParam_" + last,
         };
         Assert.Contains(read.ValueInputs, port => port.Key == lastKey);

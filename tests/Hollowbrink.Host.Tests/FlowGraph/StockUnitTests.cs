@@ -304,10 +304,10 @@ public class StockUnitTests
     [InlineData("ScalarSum")]
     public void A_stored_port_count_beyond_any_real_graph_is_refused_by_its_place(string kind)
     {
-        Copy(Unit(65_536));
+        Copy(Unit(4096));
 
-        var error = Assert.Throws<InvalidDataException>(() => Copy(Unit(65_537)));
-        Assert.Contains("port count 65537 at byte", error.Message);
+        var error = Assert.Throws<InvalidDataException>(() => Copy(Unit(4097)));
+        Assert.Contains("port count 4097 at byte", error.Message);
 
         ScriptUnit Unit(int count) =>
             kind switch

@@ -5,8 +5,11 @@ namespace Hollowbrink.Host.FlowGraph;
 /// <summary>The bound that tells a damaged stored number of ports from a real one.</summary>
 public static class StockLimits
 {
-    /// <summary>Far more ports than any graph gives one unit: a stored number above it is damage, and refused.</summary>
-    public const int MostPorts = BinaryCounts.MostEmptyEntries;
+    /// <summary>
+    /// Far more ports than any graph gives one unit, and few enough that declaring them stays quick, as each new
+    /// key is checked against those declared before it: a stored number above it is damage, and refused.
+    /// </summary>
+    public const int MostPorts = 4096;
 
     /// <summary>
     /// A stored number of ports, or of the entries that a unit makes ports for, as read; refused with its place

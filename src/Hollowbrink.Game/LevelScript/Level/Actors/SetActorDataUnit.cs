@@ -74,7 +74,7 @@ public sealed class SetActorDataUnit : ScriptUnit
     public override void BinaryDeserialize(BinaryReader reader)
     {
         base.BinaryDeserialize(reader);
-        ActorDataEnumCount = ReadCount(reader);
+        ActorDataEnumCount = reader.ReadPortCount("state");
         m_InputType = (ActorType)reader.ReadInt32();
         PlyerStates = ReadStates<PlayerState>(reader);
         BossStates = ReadStates<BossState>(reader);
@@ -167,16 +167,6 @@ public sealed class SetActorDataUnit : ScriptUnit
             actor.AddBuffState(state, false, false);
         else
             actor.RemoveBuffState(state, false, false);
-    }
-
-    // The entry count clamps a negative one to none, so only one too large to be true is refused: taken as it
-    // stands, it would build that many entries (out of memory for a count in the millions).
-    private static int ReadCount(BinaryReader reader)
-    {
-        var count = reader.ReadInt32();
-        return count <= BinaryCounts.MostEmptyEntries
-            ? count
-            : throw new InvalidDataException($"KHV: SetActorDataUnit stores {count} states");
     }
 
     private static List<T> ReadStates<T>(BinaryReader reader)

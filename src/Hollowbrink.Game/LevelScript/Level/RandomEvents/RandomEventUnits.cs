@@ -138,9 +138,7 @@ public sealed class LevelNotifyProgramUnit : ScriptUnit
     public override void BinaryDeserialize(BinaryReader reader)
     {
         base.BinaryDeserialize(reader);
-        m_ParamCount = reader.ReadInt32();
-        if (m_ParamCount is < 0 or > MaxParams)
-            throw new InvalidDataException($"KHV: a notice unit stores {m_ParamCount} numbers");
+        m_ParamCount = reader.ReadPortCount("number");
     }
 
     public ControlOutputPort? Execute(ScriptFlow flow)
@@ -165,7 +163,7 @@ public sealed class LevelNotifyProgramUnit : ScriptUnit
         Output = ControlOutput("Output");
         Event = ValueInput("Event", LevelNotifyProgramType.LevelLastTimeNotifyToUI);
         MainActor = ValueInput(typeof(SceneObject), "MainActor", null);
-        Params = new ValueInputPort[Math.Clamp(m_ParamCount, 0, MaxParams)];
+        Params = new ValueInputPort[Math.Max(m_ParamCount, 0)];
         for (var i = 0; i < Params.Length; i++)
             Params[i] = ValueInput(string.Format(CultureInfo.InvariantCulture, "Param_{0}", i), 0f);
         Succession(Input, Output);

@@ -44,11 +44,7 @@ public sealed class SetScoreUnit : ScriptUnit
     public override void BinaryDeserialize(BinaryReader reader)
     {
         base.BinaryDeserialize(reader);
-        var count = reader.ReadInt32();
-        // A damaged count taken as it stands would build that many entries and ports: out of memory for millions.
-        if (count > BinaryCounts.MostEmptyEntries)
-            throw new InvalidDataException($"KHV: SetScoreUnit stores {count} entries");
-        ScoreEnumCount = count;
+        ScoreEnumCount = reader.ReadPortCount("score entry");
     }
 
     protected override void DefinePorts()

@@ -85,10 +85,7 @@ public abstract class InfoSpawnerUnit<T> : SpawnerUnit, IAfterDeserialize
     {
         base.BinaryDeserialize(reader);
         // A count below 1 reads as it stands and gives no spawn infos; only the editor keeps it at 1 or more.
-        var count = reader.ReadInt32();
-        if (count > BinaryCounts.MostEmptyEntries)
-            throw new InvalidDataException($"KHV: {GetType().Name} stores {count} spawn infos");
-        m_InfoCount = count;
+        m_InfoCount = reader.ReadPortCount("spawn info");
         IsRecordData = reader.ReadBoolean();
         IsRefetch = reader.ReadBoolean();
     }

@@ -81,9 +81,7 @@ public sealed class MultiDelayUnit : MultiTickUnit
     public override void BinaryDeserialize(BinaryReader reader)
     {
         base.BinaryDeserialize(reader);
-        paramCount = reader.ReadInt32();
-        if (paramCount > BinaryCounts.MostEmptyEntries)
-            throw new InvalidDataException($"KHV: MultiDelayUnit stores {paramCount} parameters");
+        paramCount = reader.ReadPortCount("parameter");
     }
 
     protected override void DefinePorts()
