@@ -132,6 +132,21 @@ public sealed class RoomResultTests
             );
         });
 
+    [Fact]
+    public void A_racing_round_passes_over_a_team_that_the_server_left_out_and_advances_the_winners() =>
+        RoomFixture.Run(world =>
+        {
+            var hero = Enter(world);
+            var result = Result(RoomOf(hero), [(hero.Group, 0, 0)], []);
+            result.room_team_list[0].is_win = true;
+            result.room_team_list.Insert(0, null!);
+
+            Engine.UISystem.PopUpLuaWndASync("View_Lua_RoomResult", PopUpType.Default, new(-1, result));
+            var window = world.AwaitWindow("View_Lua_RoomResult");
+
+            Assert.Equal((true, false), (window.Child("Advanced").IsActive, window.Child("Eliminated").IsActive));
+        });
+
     [Theory]
     [InlineData(new[] { "20", "分数40", "x" }, new[] { 20, 40 })]
     [InlineData(new[] { "12a34" }, new[] { 12 })]

@@ -11,8 +11,9 @@ function OnShow()
   local result, hero = self.param1, db.GameActorManager.MainChar
   local goes_on = false
   if result and result.room_team_list and hero then
+    -- A team that the server left out stands as nil in its place.
     for _, team in pairs(result.room_team_list) do
-      if team.is_win and team.group == hero.Group then goes_on = true end
+      if team and team.is_win and team.group == hero.Group then goes_on = true end
     end
   end
   advanced:SetActive(goes_on)
