@@ -248,6 +248,36 @@ public class SoundTests
                     or System.Xml.XmlException
         );
 
+    [Theory]
+    [InlineData(null, new string[0])]
+    [InlineData(
+        """
+            <SoundBanks>
+              <SoundBank><ShortName>Test</ShortName><IncludedEvents><Event Id="1" Name="Beep"/></IncludedEvents></SoundBank>
+              <SoundBank><IncludedEvents><Event Id="2" Name="Lost"/></IncludedEvents></SoundBank>
+            </SoundBanks>
+            """,
+        new[] { "Beep" }
+    )]
+    public void A_missing_or_broken_bank_description_is_reported_with_its_path_and_keeps_what_was_read(
+        string? xml,
+        string[] kept
+    ) =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                world.StartAssetSystem(new BaseBankSoundSystem());
+                EventSystem.NotifySubject(EventTarget.ResCheckUI, EventTrigger.OnFinish);
+                const string Path = "Assets/Audio/SoundBanks/Android/SoundbanksInfo.txt";
+                world.StepUntil(() => world.Errors.Any(error => error.StartsWith($"callBack exception:{Path},")));
+
+                Assert.Equal(kept, Banks.GetBankInfos().Keys);
+                world.Step(5);
+                Assert.Single(world.Errors);
+            },
+            xml is null ? [] : [("Audio/SoundBanks/Android/SoundbanksInfo.txt", xml)]
+        );
+
     [Fact]
     public void The_clip_system_has_32_tracks_keeps_paused_sounds_and_cycles_a_waking_one() =>
         SampleWorld.RunWithOnly(

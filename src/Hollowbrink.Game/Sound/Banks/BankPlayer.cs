@@ -111,25 +111,24 @@ public abstract partial class BankPlayer
         return null;
     }
 
+    /// <summary>
+    /// A description that is missing or cannot be read throws: the asset system logs the failure with the path, the
+    /// events read before it stay, and the init bank is not loaded.
+    /// </summary>
     private void OnLoadSoundbankInfo(string path, object? loaded, object?[] args)
     {
-        if (loaded is not DataAsset description)
-        {
-            Debug.LogError($"The sound bank description {path} is missing.");
-            return;
-        }
-
+        var description =
+            loaded as DataAsset ?? throw new InvalidDataException("The sound bank description is not a text.");
         try
         {
             foreach (var info in SoundBankInfo.ReadAll(description.Text))
                 m_BankInfoDict[info.SoundName] = info;
-            OnBanksDescribed();
         }
-        catch (Exception failure) when (failure is System.Xml.XmlException or InvalidDataException)
+        finally
         {
-            Debug.LogError($"The sound bank description {path} is malformed: {failure.Message}");
+            Engine.AssetSystem.ReleaseResource(description);
         }
-        Engine.AssetSystem.ReleaseResource(description);
+        OnBanksDescribed();
     }
 
     /// <summary>Posts the plays that waited for the bank, in the order they were asked for.</summary>
