@@ -93,13 +93,12 @@ public class SlotBindingTests
             static byte[] I32(int value) => BitConverter.GetBytes(value);
         });
 
-    [Theory]
-    [InlineData(InputType.Gamepad, 5000)]
-    [InlineData(InputType.Gamepad, -7)]
-    public void A_pad_code_that_names_no_input_reads_as_no_input_and_is_saved_as_one(InputType kind, int value)
+    [Fact]
+    public void A_pad_input_without_a_code_reads_as_no_input_and_is_saved_as_one()
     {
+        byte[] record = [(byte)InputType.Gamepad, 1, .. BitConverter.GetBytes((int)InputCode.None)];
         var input = new SlotInput();
-        input.SetVal(kind, value);
+        input.Load(new BinaryReader(new MemoryStream(record)), 119);
         var written = new MemoryStream();
         input.Save(new BinaryWriter(written), 119);
 
@@ -108,12 +107,16 @@ public class SlotBindingTests
     }
 
     [Theory]
+    [InlineData(InputType.Gamepad, 28)]
+    [InlineData(InputType.Gamepad, 29)]
+    [InlineData(InputType.Gamepad, 5000)]
+    [InlineData(InputType.Gamepad, -7)]
     [InlineData(InputType.Key, 330)]
     [InlineData(InputType.Key, 60000)]
     [InlineData(InputType.Key, -31)]
     [InlineData(InputType.Mouse, 3)]
     [InlineData(InputType.Mouse, 9)]
-    public void A_key_or_mouse_input_is_written_again_as_it_was_read(InputType kind, int value)
+    public void A_pad_key_or_mouse_input_is_written_again_as_it_was_read(InputType kind, int value)
     {
         byte[] record = [(byte)kind, 1, .. BitConverter.GetBytes(value)];
         var input = new SlotInput();
@@ -126,7 +129,7 @@ public class SlotBindingTests
     }
 
     [Fact]
-    public void Neither_a_key_that_no_device_has_nor_a_mouse_button_ever_fires() =>
+    public void Neither_a_pad_code_or_key_that_no_device_has_nor_a_mouse_button_ever_fires() =>
         Run(world =>
         {
             var hero = CourseWorld.Start(world);
@@ -138,6 +141,10 @@ public class SlotBindingTests
                 Input(InputType.Key, 330, InputState.Down),
                 // Below zero, a key would share its place among the followed inputs with the pad's A.
                 Input(InputType.Key, (int)InputCode.A - 33, InputState.Down),
+                Input(InputType.Gamepad, 5000, InputState.Down),
+                Input(InputType.Gamepad, -7, InputState.Hold),
+                // Past the pad's codes, a pad code would share its place among the followed inputs with key 330.
+                Input(InputType.Gamepad, 33 + 330, InputState.Down),
                 Input(InputType.Mouse, (int)MouseCode.LeftMouse, InputState.None),
                 Input(InputType.Mouse, (int)MouseCode.LeftMouse, InputState.Down),
             ];

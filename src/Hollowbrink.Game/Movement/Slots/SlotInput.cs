@@ -49,14 +49,12 @@ public sealed class SlotInput
     public bool CheckBind(SlotInfo slot) => slot_parent == slot;
 
     /// <summary>
-    /// A pad code that names no input is taken as no input, since the input manager holds the states of its codes
-    /// only; such an input is saved as kind <see cref="InputType.None"/>. A key is kept as it is, joystick buttons
-    /// and all: one that no device has is simply never pressed.
+    /// A pad code or key is kept as it is, so that it is written again as it was read; one that no device has, such
+    /// as a joystick button, is simply never pressed.
     /// </summary>
     public void SetVal(InputType kind, int value)
     {
-        hand_code =
-            kind == InputType.Gamepad && value is >= 0 and < (int)InputCode.Max ? (InputCode)value : InputCode.None;
+        hand_code = kind == InputType.Gamepad ? (InputCode)value : InputCode.None;
         key_code = kind == InputType.Key ? (Key)value : Key.None;
         mouse_code = kind == InputType.Mouse ? (MouseCode)value : MouseCode.None;
         slot_parent = kind == InputType.Slot ? SlotManager.Find(value) : null;

@@ -8,8 +8,14 @@ public static partial class HandController
 
     private static readonly Dictionary<int, GameInputBase> dic_game_inputs = [];
 
+    /// <summary>
+    /// The input manager follows its own codes only. Any other pad code is never pressed, and takes no place here,
+    /// where it would be a mouse button's or a key's.
+    /// </summary>
     public static bool CheckGameInput(InputCode code, InputState state) =>
-        StateOf((int)code, code, static code => new GameInputInfo(code)) == state;
+        code is >= 0 and < InputCode.Max
+            ? StateOf((int)code, code, static code => new GameInputInfo(code)) == state
+            : state == InputState.None;
 
     /// <summary>No device has a key below zero, whose place here would be a pad code's or a mouse button's.</summary>
     public static bool CheckGameInput(Key key, InputState state) =>
