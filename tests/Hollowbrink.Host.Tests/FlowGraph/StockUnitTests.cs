@@ -364,6 +364,17 @@ public class StockUnitTests
     }
 
     [Fact]
+    public void A_stored_option_list_beyond_any_real_graph_is_refused_though_its_bytes_are_there()
+    {
+        Assert.Equal(4096, RoundTrip(new SwitchOnInteger { options = [.. Enumerable.Range(0, 4096)] }).options.Count);
+
+        var error = Assert.Throws<InvalidDataException>(() =>
+            RoundTrip(new SelectOnInteger { options = [.. Enumerable.Range(0, 4097)] })
+        );
+        Assert.Contains("option count 4097 at byte", error.Message);
+    }
+
+    [Fact]
     public void A_custom_event_stores_its_argument_count_and_none_of_the_event_flag()
     {
         Assert.Equal(Bytes(w => w.Write(2)), Body(new CustomEvent { argumentCount = 2 }));

@@ -1,8 +1,9 @@
 namespace Hollowbrink.Host.FlowGraph;
 
 /// <summary>
-/// How a list of options is stored: its count, then each option. A stored count the file cannot hold is refused.
-/// <paramref name="kept"/> gives the option as it is written, and as the list holds it from then on.
+/// How a list of options is stored: its count, then each option. A stored count the file cannot hold is refused,
+/// and so is one of more options than a unit may have ports. <paramref name="kept"/> gives the option as it is
+/// written, and as the list holds it from then on.
 /// </summary>
 public sealed class OptionForm<T>(
     Action<BinaryWriter, T> write,
@@ -24,7 +25,12 @@ public sealed class OptionForm<T>(
 
     public List<T> Read(BinaryReader reader)
     {
+        var at = reader.BaseStream.CanSeek ? reader.BaseStream.Position : -1;
         var count = reader.ReadCount(leastBytesEach);
+        if (count > StockLimits.MostPorts)
+            throw new InvalidDataException(
+                $"KHV: the option count {count} at byte {at} is beyond any real one, which is at most {StockLimits.MostPorts}"
+            );
         var options = new List<T>(count);
         for (var i = 0; i < count; i++)
             options.Add(read(reader));
