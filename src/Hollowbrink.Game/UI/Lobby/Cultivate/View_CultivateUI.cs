@@ -396,7 +396,10 @@ public sealed class View_CultivateUI : Window
             qkTween.MoveTo(m_Contents, ScrollSeconds, down ? ScrolledDown : ScrolledUp);
     }
 
-    /// <summary>The key nodes that a main node needs; a zero entry, as after a trailing separator, names none.</summary>
+    /// <summary>
+    /// The key nodes that a main node needs. A zero entry, as a trailing separator leaves, names none: counted in the
+    /// list's length it would lock the main node for good, since no unlocked node has the id 0.
+    /// </summary>
     private static int KeyCount(int[]? ids) => ids?.Count(id => id != 0) ?? 0;
 
     /// <summary>How many server entries are among the ids, counting an id as often as the server repeats it.</summary>
