@@ -94,6 +94,24 @@ public class SlotBindingTests
         });
 
     [Fact]
+    public void Saving_the_slot_table_writes_the_networked_variables_with_those_that_the_slot_graph_reads() =>
+        FreshWorld.Run(_ =>
+        {
+            FlowManager.m_VariableNetList.Clear();
+            FlowManager.m_VariableNetList.Add("Stamina");
+            SlotManager.m_SkillFlow.container.AddNode(new FlowGetParam { key = "Stamina" });
+            SlotManager.m_SkillFlow.container.AddNode(new FlowGetParam { key = "Grip" });
+
+            SlotManager.Save();
+
+            using var reader = new BinaryReader(File.OpenRead(Path.Join(Folders.Data, FlowManager.ConfNetPath)));
+            Assert.Equal(1, reader.ReadInt32());
+            Assert.Equal(["Stamina", "Grip"], Enumerable.Range(0, reader.ReadInt32()).Select(_ => reader.ReadString()));
+            Assert.Equal(reader.BaseStream.Length, reader.BaseStream.Position);
+            Assert.True(File.Exists(Path.Join(Folders.Data, FlowManager.SlotConfPath_New)));
+        });
+
+    [Fact]
     public void A_pad_input_without_a_code_reads_as_no_input_and_is_saved_as_one()
     {
         byte[] record = [(byte)InputType.Gamepad, 1, .. BitConverter.GetBytes((int)InputCode.None)];

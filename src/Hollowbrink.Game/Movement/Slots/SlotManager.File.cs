@@ -55,16 +55,25 @@ public static partial class SlotManager
         graph.Write(writer, SkillFlowDataManager.FLOW_VERSION);
     }
 
-    /// <summary>Writes the edited table below the data folder.</summary>
+    /// <summary>
+    /// Writes the edited table below the data folder. The variables that the slot graph reads join the networked
+    /// ones, and that list is written again beside it.
+    /// </summary>
     public static void Save()
     {
-        using var bytes = new MemoryStream();
-        Write(new BinaryWriter(bytes), m_SlotList, m_SkillFlow.container);
-        AtomicFile.Write(SafePath.Resolve(Folders.Data, FlowManager.SlotConfPath_New), bytes.ToArray());
+        SaveBelowData(FlowManager.SlotConfPath_New, writer => Write(writer, m_SlotList, m_SkillFlow.container));
 
         var keys = m_SkillFlow.GetFlowList<FlowGetParam>().Select(node => node.key);
         FlowManager.m_VariableNetList.AddRange([.. keys.Except(FlowManager.m_VariableNetList)]);
+        SaveBelowData(FlowManager.ConfNetPath, FlowManager.SaveVariableNet);
         Debug.LogError("pelkor:保存成功");
+    }
+
+    private static void SaveBelowData(string path, Action<BinaryWriter> write)
+    {
+        using var bytes = new MemoryStream();
+        write(new BinaryWriter(bytes));
+        AtomicFile.Write(SafePath.Resolve(Folders.Data, path), bytes.ToArray());
     }
 
     public static PopTreeItem GetSlotPopRoot() =>
