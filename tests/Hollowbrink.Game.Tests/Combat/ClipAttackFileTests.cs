@@ -25,4 +25,22 @@ public class ClipAttackFileTests
         Assert.False(data.GetData(1, 0, out _));
         Assert.False(data.GetData(2, 0, out _));
     }
+
+    [Fact]
+    public void A_clip_attack_file_loads_through_the_asset_system_and_a_missing_one_gives_none() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                world.StartAssetSystem();
+
+                // One anchor, stored under index 0, of no samples.
+                var data = ClipAttackData.Load("Assets/GameData/Combat/Swing.bytes");
+                Assert.NotNull(data);
+                Assert.Single(data.m_ArchorDatas);
+                Assert.Empty(data.m_ArchorDatas[0]!.m_TransformDatas);
+                Assert.Null(ClipAttackData.Load("Assets/GameData/Combat/Missing.bytes"));
+                Assert.DoesNotContain(world.Errors, line => line.Contains("parentObj"));
+            },
+            ("GameData/Combat/Swing.bytes", "\u0001\0\0\0\0\0\0\0\0\0\0\0")
+        );
 }

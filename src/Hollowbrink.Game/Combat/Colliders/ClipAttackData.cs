@@ -20,7 +20,7 @@ public sealed class ClipAttackData
     /// <summary>None when the asset is missing or not a file of bytes.</summary>
     public static ClipAttackData? Load(string path)
     {
-        if (BaseAssetsSystem.Current.LoadResource<DataAsset>(path, null) is not { } asset)
+        if (BaseAssetsSystem.Current.LoadResourceUnsafe<DataAsset>(path) is not { } asset)
             return null;
 
         using var reader = new BinaryReader(new MemoryStream(asset.Bytes));
