@@ -85,4 +85,15 @@ public sealed class CardSlotPageTests
             Assert.Single(window.m_GroupPageNew.m_CardsScrollPanel.cards_content1!.Children);
             Assert.All(Manager.Slots, slot => Assert.Same(window, slot.m_UI));
         });
+
+    [Fact]
+    public void A_badge_without_a_table_row_is_passed_over_without_a_word() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world, windows: true);
+            Open(world, peer, tab: 0, Cards([(101, 1), (999, 1), (106, 1)], (1, 101)));
+
+            Assert.Equal([106], Listed(1));
+            Assert.DoesNotContain(world.Errors, line => line.Contains("id:999"));
+        });
 }

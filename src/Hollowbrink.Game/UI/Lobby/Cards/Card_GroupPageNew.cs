@@ -332,7 +332,8 @@ public sealed class CardsScroll_PanelNew : UI_Item
             return;
         foreach (var record in Cards.Def_all_cards_info?.all_cards ?? [])
         {
-            if (DB_CardInfo.Find(record.card_cfg_id) is not { } row)
+            // A badge without a row is passed over without a word.
+            if (DB_CardInfo.GetList()?.Find(card => card.ID == record.card_cfg_id) is not { } row)
                 continue;
             var slot = row.CardSlot;
             if (slot is < 1 or > SlotsScroll_PanelNew.SlotCount || slot > Cards.Slots.Count)
