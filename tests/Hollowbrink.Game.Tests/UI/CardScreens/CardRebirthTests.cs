@@ -82,4 +82,22 @@ public sealed class CardRebirthTests
             Assert.True(page.m_RemakeCon.IsActive && !page.m_GetNewCardObj2.IsActive);
             Assert.True(window.IsOpen);
         });
+
+    [Fact]
+    public void A_new_badge_without_a_table_row_is_named_by_the_table_alone() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world, windows: true);
+            var window = Open(world, peer, tab: 1, Answer([(101, 1)], []));
+            var page = window.m_RebirthPage;
+            page.SetShow(true);
+            page.InitUI(window);
+
+            window.OnMessage(new WindowMessageParam(2, 999));
+            Assert.True(page.m_GetNewCardObj1!.IsActive);
+            Assert.Equal(
+                [$"not exists type:{typeof(DB_CardInfo).FullName} id:999"],
+                world.Errors.Where(line => line.Contains("999"))
+            );
+        });
 }

@@ -62,10 +62,7 @@ public sealed class BagUI_ExchangeItem : UI_Item
     {
         (m_UI, m_ItemID, m_ItemCount) = (ui, itemId, count);
         if (DB_Item.Find(itemId) is not { } row)
-        {
-            Debug.LogError($"No item row {itemId} to exchange");
             return;
-        }
         Refresh(row);
         SetShow(true);
     }

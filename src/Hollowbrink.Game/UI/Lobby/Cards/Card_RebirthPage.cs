@@ -181,8 +181,6 @@ public sealed class Card_RebirthPage : UI_Item
         if (m_UI is not { } window || m_GetNewCardObj1 is not { } flash)
             return;
         var row = DB_CardInfo.Find(cardId);
-        if (row is null)
-            Debug.LogError("徽章信息错误" + cardId);
         if (row is not null && m_GetNewCardIcon is not null)
             window.SetSprite(m_GetNewCardIcon, GlobalConfig.gameDataPath + row.Icon);
         flash.SetActive(true);

@@ -15,10 +15,7 @@ public static class ProductCells
     public static void Fill(NodeBinder cell, Window spriteOwner, productinfo product)
     {
         if (DB_StoreGoods.Find(product.item_id) is not { } goods)
-        {
-            Debug.LogError("商品不存在: " + product.item_id);
             return;
-        }
         var (shop, common) = (qkGlobalDatabase.OuterShopManager, qkGlobalDatabase.UICommonManager);
         cell.Find("text_item_title")?.Get<Label>()?.Text = common.GetObjectName(goods.GoodsType, goods.GoodSID) ?? "";
         SetSprite(spriteOwner, cell, "item_icon", common.GetObjectIconPath(goods.GoodsType, goods.GoodSID));

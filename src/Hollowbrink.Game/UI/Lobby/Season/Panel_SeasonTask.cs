@@ -356,8 +356,6 @@ public sealed class Item_SeasonTask : UI_NaviCycleScrollItem
             return;
         if (DB_BattlePassQuestCondition.Find(condition) is { } row)
             qkGlobalDatabase.SeasonTaskManager.DoTask(row.Type);
-        else
-            Debug.LogError($"task {m_Info.Id}: no condition {condition}");
     }
 
     /// <summary>Claiming a single task from its cell is not offered yet.</summary>

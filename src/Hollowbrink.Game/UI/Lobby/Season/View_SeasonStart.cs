@@ -81,10 +81,7 @@ public sealed class View_SeasonStart : Window
     {
         var season = qkGlobalDatabase.SeasonManager;
         if (DB_BattlePass.Find(season.crtSeason) is not { } row)
-        {
-            Debug.LogError("没有赛季: " + season.crtSeason);
             return;
-        }
         m_TextSeasonName?.Text = row.Name;
         m_TextSeasonScrip?.Text = row.Desc;
         m_TextSeasonTime?.Text =

@@ -60,10 +60,7 @@ public sealed class View_ShopPopupBuy : Window
         m_ShopId = param2 is int shop ? shop : 0;
         m_Good = DB_StoreGoods.Find(product.item_id);
         if (m_Good is not { } goods)
-        {
-            Debug.LogError("商品不存在: " + product.item_id);
             return;
-        }
         m_CryBuyCount = QuantityChooser.HowManyFor(
             qkGlobalDatabase.GameItemManager.GetCurrencyCount((CurrencyType)goods.CurrencyID),
             goods.Price
