@@ -110,6 +110,24 @@ public sealed class WindowManagerTests
             Windows
         );
 
+    [Fact]
+    public void A_window_whose_template_is_missing_fails_to_open_and_says_so_even_when_closed_while_it_loaded() =>
+        SampleWorld.Run(
+            world =>
+            {
+                var windows = world.StartWindows();
+                windows.PopUpWndASync<Gone>();
+                var gone = windows.FindWindow("Gone")!;
+                Assert.Equal(Window.WindowState.Loading, gone.m_State);
+                windows.CloseWnd(gone);
+
+                world.Await(() => gone.m_State == Window.WindowState.LoadFail);
+                Assert.Single(world.Errors, line => line.Contains("UI打开失败 : Gone"));
+                Assert.Empty(windows.GetWndList());
+            },
+            Windows
+        );
+
     private abstract class Probe : Window
     {
         public string Heard { get; private set; } = "";
@@ -124,4 +142,6 @@ public sealed class WindowManagerTests
     private sealed class Middle : Probe;
 
     private sealed class High : Probe;
+
+    private sealed class Gone : Probe;
 }

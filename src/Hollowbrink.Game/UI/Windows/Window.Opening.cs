@@ -35,12 +35,12 @@ public partial class Window
 
     private void OnLoadAsyncFinish(string path, object? loaded, object?[] args)
     {
-        if (m_State != WindowState.Loading)
-            m_AssetsSystemModule.GetIObjectManager().ReleaseObject(loaded as SceneNode);
-        else if (loaded is SceneNode instance)
-            Open(instance, (WindowMessageParam)args[0]!);
-        else
+        if (loaded is not SceneNode instance)
             FailToOpen();
+        else if (m_State != WindowState.Loading)
+            m_AssetsSystemModule.GetIObjectManager().ReleaseObject(instance);
+        else
+            Open(instance, (WindowMessageParam)args[0]!);
     }
 
     private void Open(SceneNode instance, WindowMessageParam param)
