@@ -128,6 +128,30 @@ public sealed class WindowManagerTests
             Windows
         );
 
+    [Fact]
+    public void A_window_shows_an_effect_named_below_the_resource_root() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var window = world.Open<Low>();
+                var effect = window.ShowMagic(
+                    "Effect/UI/Eff_001.prefab",
+                    window.pawnling,
+                    Vector3.Zero,
+                    Quaternion.Identity,
+                    1,
+                    2,
+                    true
+                )!;
+
+                world.Await(() => !effect.IsLoading);
+                Assert.True(effect.m_MagicObj.IsAlive());
+                Assert.DoesNotContain(world.Errors, line => line.Contains("Eff_001"));
+            },
+            Windows
+        );
+
     private abstract class Probe : Window
     {
         public string Heard { get; private set; } = "";

@@ -75,6 +75,7 @@ public partial class Window
             SetSprite(image, GlobalConfig.gameDataPath + path);
     }
 
+    /// <summary>An effect named by its path below the resource root, which the effect manager puts in front.</summary>
     public GameMagic? ShowMagic(
         string effectPath,
         SceneNode? root,
@@ -85,7 +86,7 @@ public partial class Window
         bool isLocalPos
     ) =>
         qkGlobalDatabase.GameMagicManager.CreateMagic(
-            GlobalConfig.gameDataPath + effectPath,
+            effectPath,
             root,
             position,
             rotation,
