@@ -96,4 +96,26 @@ public sealed class CardSlotPageTests
             Assert.Equal([106], Listed(1));
             Assert.DoesNotContain(world.Errors, line => line.Contains("id:999"));
         });
+
+    [Fact]
+    public void A_badge_id_of_two_rows_is_listed_by_its_first_row() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world, windows: true);
+            // ID, Name, BPName, Desc, SubDesc, Icon, Quality, Type, CardSlot, EffectID, Cost, ConflictID:
+            // badge 106 fits slot 1 by its first row and slot 2 by its second.
+            qkCSVOptimize<DB_CardInfo>.LoadFrom(
+                """
+
+                101,a,a,,,,1,1,1,0,1,0
+                102,b,b,,,,1,1,2,0,1,0
+                106,c,c,,,,1,1,1,0,1,0
+                106,d,d,,,,1,1,2,0,1,0
+                """u8.ToArray()
+            );
+            Open(world, peer, tab: 0, Cards([(101, 1), (102, 1), (106, 1)], (1, 101), (2, 102)));
+
+            Assert.Equal([106], Listed(1));
+            Assert.Empty(Listed(2));
+        });
 }
