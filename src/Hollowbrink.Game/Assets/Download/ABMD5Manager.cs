@@ -25,9 +25,13 @@ public sealed class ABMD5Manager
             return BuildFileMD5(file);
         });
 
-    /// <summary>A length of 0 means the whole array.</summary>
-    public string? BuildFileMD5(byte[] bytes, int offset, int length) =>
-        Logged(() => Digest(length == 0 ? bytes : bytes.AsSpan(offset, length)));
+    /// <summary>A length of 0 means the whole array. Null, with the failure logged, for no array or a range outside it.</summary>
+    public string? BuildFileMD5(byte[]? bytes, int offset, int length) =>
+        Logged(() =>
+        {
+            ArgumentNullException.ThrowIfNull(bytes);
+            return Digest(length == 0 ? bytes : bytes.AsSpan(offset, length));
+        });
 
     /// <summary>From the stream's position to its end.</summary>
     public string BuildFileMD5(Stream stream)
