@@ -178,6 +178,41 @@ public class CodecTests
         Assert.Throws<InvalidDataException>(() => BinarySerializeOpt.ABMD5BinaryDeserialize([0xFF, 0xFF, 0xFF, 0x7F]));
     }
 
+    [Fact]
+    public void A_new_pack_record_has_no_texts_but_its_paths_and_is_stored_with_empty_ones()
+    {
+        var pack = new BinaryInfo { BlockInfoList = [new()] };
+        var block = pack.BlockInfoList[0];
+        var list = new ABMD5 { ABMD5List = [new() { name = "p", BinaryInfo = pack }] };
+        const string expected = """
+            01000000
+            0170 00 0000000000000000 00 1800000000000000 01 00 00 01
+            00 00 00 00 0000000000000000 0000000000000000 01000000
+            00 00 0000000000000000 0000000000000000 00 0000000000000000 0000000000000000 01000000
+            """;
+
+        Assert.Equal(
+            [null, null, "", null, 0L, 0L, null, null, "", 1],
+            new object?[]
+            {
+                pack.Name,
+                pack.ComplexFileName,
+                pack.filePath,
+                pack.md5,
+                pack.startFilePos,
+                pack.fileLength,
+                block.Md5,
+                block.AfterMd5,
+                block.filePath,
+                block.Flag,
+            }
+        );
+        Assert.Equal(
+            string.Concat(expected.Split()),
+            Convert.ToHexString(BinarySerializeOpt.ABMD5BinarySerialize(list))
+        );
+    }
+
     /// <summary>An element that reads itself from nothing.</summary>
     public sealed class Mark : ISerialization
     {

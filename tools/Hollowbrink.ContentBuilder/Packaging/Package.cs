@@ -24,7 +24,7 @@ internal sealed class Package
         AddListed(HotPatchConst.DependenciesCfg, bundles.Table());
 
         foreach (var (info, bytes) in Packs.Of(outputs[Delivery.Packed]))
-            AddListed(info.Name, bytes, info);
+            AddListed(info.Name!, bytes, info);
 
         var list = BinarySerializeOpt.ABMD5BinarySerialize(_list);
         Files[$"{OutputFolder.Packaged}/{DataFolder}/{HotPatchConst.ABMD5Name}"] = list;

@@ -30,7 +30,7 @@ public sealed class GByteStream : Stream
         _binaryInfo = binaryInfo;
         var file =
             binaryInfo != null
-                ? HotPatchConst.LocalPath(HotPatchConst.RESOURCE_FOLDER_NAME, binaryInfo.Name)
+                ? HotPatchConst.LocalPath(HotPatchConst.RESOURCE_FOLDER_NAME, binaryInfo.Name ?? "")
                 : SafePath.Resolve(Path.GetDirectoryName(HotPatchConst.APPLICATION_DATA_PATH)!, path);
         if (File.Exists(file))
             _fileStream = new FileStream(file, fileMode, fileAccess, FileShare.ReadWrite, bufferSize: 0);

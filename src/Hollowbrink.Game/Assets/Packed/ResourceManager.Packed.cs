@@ -3,7 +3,7 @@ namespace Hollowbrink.Game.Assets;
 public sealed partial class ResourceManager
 {
     /// <summary>Every thread reads each pack through a stream of its own.</summary>
-    private readonly Dictionary<(int Thread, string Pack), GByteStream> _fileStreamDic = [];
+    private readonly Dictionary<(int Thread, string? Pack), GByteStream> _fileStreamDic = [];
 
     private readonly Dictionary<int, GByteStreamThread> _gByteStreamThreadDic = [];
     private Dictionary<string, BinaryInfo> _binaryInfoDic = [];

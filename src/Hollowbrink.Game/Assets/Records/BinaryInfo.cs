@@ -3,13 +3,13 @@ namespace Hollowbrink.Game.Assets;
 /// <summary>Describes a pack: many small files, a block each, or one large file cut into blocks.</summary>
 public sealed class BinaryInfo
 {
-    public string Name = "";
-    public string ComplexFileName = "";
+    public string? Name;
+    public string? ComplexFileName;
 
     /// <summary>The path of the large file; empty for a pack of small files.</summary>
     public string filePath = "";
 
-    public string md5 = "";
+    public string? md5;
     public long startFilePos;
     public long fileLength;
     public List<BlockInfo> BlockInfoList = [];
@@ -25,10 +25,10 @@ public sealed class BlockInfo
     /// <summary>The small file that this block is.</summary>
     public string filePath = "";
 
-    public string Md5 = "";
+    public string? Md5;
     public long StartPos;
     public long Length;
-    public string AfterMd5 = "";
+    public string? AfterMd5;
     public long AfterStartPos;
     public long AfterLength;
     public int Flag = FlagDownload;

@@ -67,12 +67,14 @@ public static partial class BinarySerializeOpt
             BlockInfoList = ReadList(reader, ReadBlock),
         };
 
+    // The list has no absent text, and a pack's texts start as none: written as they are, a record that left
+    // one unset (the packer sets no complex name) would fail the whole list. So none is stored as the empty text.
     private static void WritePack(BinaryWriter writer, BinaryInfo pack)
     {
-        writer.Write(pack.Name);
-        writer.Write(pack.ComplexFileName);
+        writer.Write(pack.Name ?? "");
+        writer.Write(pack.ComplexFileName ?? "");
         writer.Write(pack.filePath);
-        writer.Write(pack.md5);
+        writer.Write(pack.md5 ?? "");
         writer.Write(pack.startFilePos);
         writer.Write(pack.fileLength);
         WriteList(writer, pack.BlockInfoList, WriteBlock);
@@ -94,10 +96,10 @@ public static partial class BinarySerializeOpt
     private static void WriteBlock(BinaryWriter writer, BlockInfo block)
     {
         writer.Write(block.filePath);
-        writer.Write(block.Md5);
+        writer.Write(block.Md5 ?? "");
         writer.Write(block.StartPos);
         writer.Write(block.Length);
-        writer.Write(block.AfterMd5);
+        writer.Write(block.AfterMd5 ?? "");
         writer.Write(block.AfterStartPos);
         writer.Write(block.AfterLength);
         writer.Write(block.Flag);
