@@ -9,7 +9,8 @@ internal static class AvatarFixture
         Shoes = 5,
         Hat = 7,
         BlueEyes = 8,
-        OtherHead = 991311;
+        OtherHead = 991311,
+        GlowingHead = 991314;
 
     private const string Rows = """
         [SceneMonster 991301]
@@ -24,11 +25,13 @@ internal static class AvatarFixture
         991311, 1,    1,          0,     0,           AvatarFixture/Head02.model,       991311, 0
         991312, 5,    0,          5,     0,           Model/Avatar/Hat01.model,         991312, 9
         991313, 4,    0,          4,     0,           Model/Avatar/Tuft01.model,        991313, 9
+        991314, 1,    1,          0,     0,           AvatarFixture/Head02.model,       991314, 8
 
-        # Worn together, the glowing hat and fringe light up.
+        # Worn together, the glowing hat and fringe light up; the glowing head lights up alone.
         [AvatarFlashType]
         ID, Num, PartID, EffectParam
         9,  2,   4;5,    Prefab/Effect/GroupSign/FX_Group_Apple_01.prefab
+        8,  1,   1,      Prefab/Effect/GroupSign/FX_Group_Apple_01.prefab
         """;
 
     // A second head: the same bones, a square face.

@@ -30,6 +30,26 @@ public class AvatarTests
         });
 
     [Fact]
+    public void A_character_in_two_complete_sets_glows_with_the_set_met_first_as_the_preview_does() =>
+        AvatarFixture.Run(world =>
+        {
+            world.StartBattle();
+            var actor = world.SpawnDressed(Vector3.Zero);
+            var preview = qkGlobalDatabase.AvatarPartManager;
+            List<int> bothSets = [3, 4, 5, 991312, 991313, AvatarFixture.GlowingHead];
+
+            // The head's set is complete on its own.
+            actor.ReSetAvatarInfo([3, 4, 5, AvatarFixture.GlowingHead]);
+            Assert.Equal(8, actor.data_flashConfig?.ID);
+
+            // Added parts are met before exchanged ones, so the hat and fringe's set comes first.
+            actor.ReSetAvatarInfo(bothSets);
+            preview.InitPawnlingWithPath(bothSets, null, Vector3.One, Vector3.Zero, Vector3.Zero);
+            world.Await(() => preview.m_CloneAvatar != null);
+            Assert.Equal((9, 9), (actor.data_flashConfig?.ID, preview.data_flashConfig?.ID));
+        });
+
+    [Fact]
     public void Characters_in_the_same_parts_share_one_mesh_and_bodies_wear_the_skin_of_the_head() =>
         AvatarFixture.Run(world =>
         {

@@ -25,21 +25,30 @@ public sealed partial class AvatarPartManager
     public static bool Completes(int[] sorts, DB_AvatarFlashType set) =>
         sorts.Length >= set.Num && IsSubSet(sorts, set.PartID);
 
+    /// <summary>
+    /// The glow of worn parts, the same in the editor and on every dressed character: of each group only the first
+    /// set row of its flash type is tried, and the first group, in group order, that completes its row wins.
+    /// </summary>
+    public static DB_AvatarFlashType? FirstCompleteSet(IEnumerable<DB_AvatarPart> worn)
+    {
+        foreach (var (flashType, sorts) in GroupByFlashType(worn))
+        {
+            if (DB_AvatarFlashType.GetList().Find(row => row.ID == flashType) is { } set && Completes(sorts, set))
+                return set;
+        }
+        return null;
+    }
+
     public void MountFlashType()
     {
         eff_flashObje?.Release();
-        (eff_flashObje, data_flashConfig) = (null, null);
+        eff_flashObje = null;
 
-        var worn = dict_ReadAdds
-            .Values.Concat(dict_ReadExchanges.Values)
-            .Concat(dict_ReadReplaceMaterials.Values.SelectMany(slot => slot.Values).SelectMany(id => RowsOf([id])));
-        foreach (var (flashType, sorts) in GroupByFlashType(worn))
-        {
-            if (DB_AvatarFlashType.GetList().Find(row => row.ID == flashType) is not { } set || !Completes(sorts, set))
-                continue;
-            data_flashConfig = set;
-            break;
-        }
+        data_flashConfig = FirstCompleteSet(
+            dict_ReadAdds
+                .Values.Concat(dict_ReadExchanges.Values)
+                .Concat(dict_ReadReplaceMaterials.Values.SelectMany(slot => slot.Values).SelectMany(id => RowsOf([id])))
+        );
 
         if (data_flashConfig?.EffectParam is not { } effect || m_CloneAvatar?.Get<ActAnchorPoint>() == null)
             return;

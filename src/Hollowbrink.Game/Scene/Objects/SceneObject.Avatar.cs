@@ -103,10 +103,9 @@ public abstract partial class SceneObject
     {
         ReleaseSetEffect();
         var replacements = dict_ReadReplaceMaterials.Values.SelectMany(group => group.Values).SelectMany(PartRows);
-        data_flashConfig = AvatarPartManager
-            .GroupByFlashType(dict_ReadAdds.Values.Concat(dict_ReadExchanges.Values).Concat(replacements))
-            .Select(CompletedSet)
-            .LastOrDefault(set => set != null);
+        data_flashConfig = AvatarPartManager.FirstCompleteSet(
+            dict_ReadAdds.Values.Concat(dict_ReadExchanges.Values).Concat(replacements)
+        );
         if (data_flashConfig == null || anchorPointComp == null)
             return;
 
@@ -168,12 +167,6 @@ public abstract partial class SceneObject
             : null;
 
     private static IEnumerable<DB_AvatarPart> PartRows(int id) => DB_AvatarPart.GetList().Where(row => row.id == id);
-
-    private static DB_AvatarFlashType? CompletedSet((int FlashType, int[] Sorts) group) =>
-        DB_AvatarFlashType.GetList().Find(row => row.ID == group.FlashType) is { } set
-        && AvatarPartManager.Completes(group.Sorts, set)
-            ? set
-            : null;
 
     private void Wear(DB_AvatarPart part, int changeMode, int slot)
     {
