@@ -53,6 +53,14 @@ public class ShellObjectTests
             Objects.RemoveSceneObject(first.Get<SceneObjectDataShell>()!.SceneObject);
             world.Step();
             Assert.Null(room.FindShell([firstId]));
+            // The lookup of the forgotten id fails, which is logged before the missing entry is.
+            var (lookup, missing) = (world.Errors.SkipLast(1).Last(), world.Errors.Last());
+            Assert.StartsWith("KHV:", lookup);
+            Assert.Contains($"Get Variable not found: '{firstId}'.", lookup);
+            Assert.Equal(
+                $"[LevelShell.FindShell] No SubVariable found in this LevelShell, shell: {level.Name}, id: {firstId}",
+                missing
+            );
         });
 
     [Theory]

@@ -108,9 +108,29 @@ public class VariableTests
 
         Assert.Equal((5, "x"), ((int)target.Get("a")!, (string)target.Get("b")!));
         Assert.Throws<ScriptFlowException>(() => target.SetNotAdd("c", 1));
-        Assert.Throws<ScriptFlowException>(() => target.GetRequired(""));
+        Assert.Throws<ScriptFlowException>(() => target.Get(""));
         target.Set("", 3);
         Assert.Equal(2, target.Count);
+    }
+
+    [Theory]
+    [InlineData(null, "No variable name specified.")]
+    [InlineData("", "No variable name specified.")]
+    [InlineData("c", "Get Variable not found: 'c'.")]
+    [InlineData("A", "Get Variable not found: 'A'.")]
+    public void Reading_an_empty_or_absent_name_fails_with_its_text_and_leaves_the_set_as_it_was(
+        string? name,
+        string message
+    )
+    {
+        var set = new VariableDeclarations();
+        set.Set("a", 1);
+
+        Assert.Equal(message, Assert.Throws<ScriptFlowException>(() => set.Get(name)).Message);
+        Assert.Equal(message, Assert.Throws<ScriptFlowException>(() => set[name!]).Message);
+        Assert.False(set.IsDefined(name));
+        Assert.Equal(["a"], set.Declarations.Select(d => d.name));
+        Assert.Equal(1, set["a"]);
     }
 
     /// <summary>Moves a node along x towards its target.</summary>

@@ -215,9 +215,10 @@ public sealed partial class GraphVariables : NodeComponent, IObjectVariables
         return true;
     }
 
+    // Renaming a name that is not there does nothing.
     private static void Rename(VariableDeclarations set, string oldName, string newName)
     {
-        var value = set.Get(oldName);
+        var value = set.GetDeclaration(oldName)?.value;
         set.Remove(oldName);
         if (value != null)
             set.Set(newName, value);

@@ -37,7 +37,13 @@ public sealed class VariableDeclarations(bool editable = true)
 
     public VariableDeclaration? GetDeclaration(string? name) => Find(name);
 
-    public object? Get(string? name) => Find(name)?.value;
+    /// <summary>The value of a declared name; an empty or absent name fails, so ask <see cref="IsDefined"/> first for a quiet answer.</summary>
+    public object? Get(string? name)
+    {
+        if (string.IsNullOrEmpty(name))
+            throw new ScriptFlowException("No variable name specified.");
+        return (Find(name) ?? throw new ScriptFlowException("Get Variable not found: '" + name + "'.")).value;
+    }
 
     /// <summary>Replaces the value, or adds a declaration; an empty name does nothing.</summary>
     public void Set(string name, object? value, Type? type = null)
@@ -64,14 +70,6 @@ public sealed class VariableDeclarations(bool editable = true)
         var declaration = Find(name) ?? throw new ScriptFlowException("Set Variable not found: '" + name + "'.");
         declaration.value = value;
         Changed?.Invoke(name, value);
-    }
-
-    /// <summary>The value of a name that must be declared.</summary>
-    public object? GetRequired(string? name)
-    {
-        if (string.IsNullOrEmpty(name))
-            throw new ScriptFlowException("No variable name specified.");
-        return (Find(name) ?? throw new ScriptFlowException("Get Variable not found: '" + name + "'.")).value;
     }
 
     /// <summary>Whether two declarations hold the same kind of value under the same name.</summary>

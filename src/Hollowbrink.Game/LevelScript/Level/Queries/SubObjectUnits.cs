@@ -25,7 +25,7 @@ public abstract class NamedSubObjectUnit<TValue> : SpecifyVariableUnit
         {
             if (flow.GetValue(target) is not SceneNode node || !node.IsAlive())
                 return null;
-            return Convert(SubFlows.Get(DeclarationsOf(node), flow.GetValue<string>(name)));
+            return Convert(DeclarationsOf(node).Get(flow.GetValue<string>(name)));
         });
     }
 }

@@ -71,7 +71,7 @@ public sealed class SubFlowUnit : SpecifyVariableUnit
     {
         if (flow.GetValue(target) is not SceneNode node)
             return null;
-        var found = SubFlows.Get(GraphVariables.AutoSubFlow(node), flow.GetValue<string>(name));
+        var found = GraphVariables.AutoSubFlow(node).Get(flow.GetValue<string>(name));
         return found is LevelGraphMachine machine && machine.IsAlive() ? machine.Node : null;
     }
 }

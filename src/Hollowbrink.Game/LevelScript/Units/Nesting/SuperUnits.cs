@@ -49,7 +49,7 @@ public sealed class CustomSuperUnit : NestedGraphUnit
     {
         flow.EnterParentElement(this);
         var owner = flow.Machine?.Node ?? throw new ScriptFlowException("The run has no machine.");
-        _ = SubFlows.Get(GraphVariables.AutoSubFlow(owner), VariableName);
+        _ = GraphVariables.AutoSubFlow(owner).Get(VariableName);
         return null;
     }
 }
@@ -67,18 +67,5 @@ public sealed class SceneObjectSuperUnit : NestedGraphUnit
         IsControlRoot = true;
         DefineNestedPorts();
         self = ValueInput<SceneObject>("self");
-    }
-}
-
-/// <summary>Named lookups in the automatic sets, with the errors designers see.</summary>
-public static class SubFlows
-{
-    public static object? Get(VariableDeclarations set, string? name)
-    {
-        if (string.IsNullOrEmpty(name))
-            throw new ScriptFlowException("No variable name specified.");
-        return set.GetDeclaration(name) is { } declaration
-            ? declaration.value
-            : throw new ScriptFlowException("Get Variable not found: '" + name + "'.");
     }
 }
