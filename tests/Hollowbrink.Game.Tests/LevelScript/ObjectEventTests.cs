@@ -112,12 +112,18 @@ public class ObjectEventTests
         });
 
     [Theory]
-    [InlineData("Boom", "Boom", true)]
-    [InlineData("Boom", "Other", false)]
-    [InlineData(null, "", true)]
+    [InlineData("Boom", "Boom", "Boom", true)]
+    [InlineData("Boom", "Boom", "Other", false)]
+    [InlineData("Boom", "Boom", "boom", false)]
+    [InlineData(null, "", "", true)]
+    // A missing name is not the empty one, and two missing names are equal.
+    [InlineData(null, "", null, false)]
+    [InlineData(null, null, null, true)]
+    [InlineData(null, null, "", false)]
     public void A_skill_custom_event_of_the_units_name_fires_with_the_caster_on_target_and_its_values(
         string? name,
-        string raised,
+        string? held,
+        string? raised,
         bool fires
     ) =>
         Run(world =>
@@ -128,6 +134,8 @@ public class ObjectEventTests
             written.Add(new SkillCustomEvent { mEventName = name });
             var graph = Read(Write(written));
             var unit = (SkillCustomEvent)graph.Units[0];
+            Assert.Equal(name ?? "", unit.mEventName);
+            unit.mEventName = held;
             graph.ConnectValue(graph.Add(new Holds(() => new List<SceneObject> { hero })), "value", unit, "targets");
             var seen = new List<object?>();
             var note = graph.Add(
@@ -154,7 +162,6 @@ public class ObjectEventTests
                 }
             );
 
-            Assert.Equal(name ?? "", unit.mEventName);
             Assert.Equal(fires ? [hero, crate, hero, 3, "hi", new Vector3(1, 2, 3)] : [], seen);
         });
 

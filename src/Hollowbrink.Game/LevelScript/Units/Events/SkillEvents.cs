@@ -78,7 +78,8 @@ public sealed class SkillCustomEvent : SceneObjectListenerEventUnit<SkillFlowCom
         var (data, reference) = Bound(param);
         if (data == null || reference == null || !IsMachineActive(reference))
             return;
-        if (!string.Equals(name ?? "", mEventName ?? "", StringComparison.Ordinal))
+        // Two missing names are equal, but a missing name is not the empty one.
+        if (!string.Equals(name, mEventName, StringComparison.Ordinal))
             return;
         Trigger(
             data.sceneObject,
