@@ -55,6 +55,14 @@ public class SpawnerTests
         Objects.GetSceneObjectList(SceneObjectType.Building)?.FindAll(o => o.m_TID == Crate) ?? [];
 
     [Fact]
+    public void A_new_spawner_has_its_one_spawn_info_before_its_ports_are_declared()
+    {
+        InfoSpawnerUnit<SceneObject>[] spawners = [new SpawnSceneObjectUnit(), new SfillSceneObjectUnit()];
+
+        Assert.All(spawners, spawner => Assert.Single(spawner.SpawnInfoList));
+    }
+
+    [Fact]
     public void A_matrix_spawner_places_six_crates_in_row_order_and_reports_all_born_and_all_gone() =>
         Run(world =>
         {

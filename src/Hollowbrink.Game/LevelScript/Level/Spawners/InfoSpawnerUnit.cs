@@ -32,6 +32,7 @@ public abstract class InfoSpawnerUnit<T> : SpawnerUnit, IAfterDeserialize
     {
         Kind = kind;
         kind.Unit = this;
+        FitInfoList();
     }
 
     /// <summary>What this spawner makes, and how.</summary>
