@@ -90,7 +90,7 @@ public sealed class SkillCustomEvent : SceneObjectListenerEventUnit<SkillFlowCom
     }
 }
 
-/// <summary>Hands a custom event with its values to every skill graph of an object.</summary>
+/// <summary>Hands a custom event with its values to every skill graph of an object, by default the graph's own.</summary>
 [UnitName("Vannic.Extend.SkillFlowEventUnit")]
 public sealed class SkillFlowEventUnit : ScriptUnit
 {
@@ -127,7 +127,7 @@ public sealed class SkillFlowEventUnit : ScriptUnit
 
     private ControlOutputPort Enter(ScriptFlow flow)
     {
-        var target = flow.GetValue<SceneObject?>(_object);
+        var target = flow.GetValue<SceneObject?>(_object) ?? SceneObjectEventUnit.Self(flow.stack);
         if (target?.GetComponent(ComponentEnum.SkillFlowComponent) is not SkillFlowComponent component)
             return _exit;
 
@@ -150,7 +150,7 @@ public sealed class SkillFlowEventUnit : ScriptUnit
     }
 }
 
-/// <summary>Raises an interactive event, such as a carry or a step, between two objects.</summary>
+/// <summary>Raises an interactive event, such as a carry or a step, between an object (by default the graph's own) and another.</summary>
 [UnitName("Vannic.Extend.FlowEventTriggerUnit")]
 public sealed class FlowEventTriggerUnit : ScriptUnit
 {
@@ -171,7 +171,7 @@ public sealed class FlowEventTriggerUnit : ScriptUnit
 
     private ControlOutputPort Enter(ScriptFlow flow)
     {
-        var actor = flow.GetValue<SceneObject?>(_object);
+        var actor = flow.GetValue<SceneObject?>(_object) ?? SceneObjectEventUnit.Self(flow.stack);
         if (actor != null)
         {
             var type = ActLogicToFlow.GetEventTypeByActionType(flow.GetValue<FlowInteractiveEvent.ActionType>(_type));
