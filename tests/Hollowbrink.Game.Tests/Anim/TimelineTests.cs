@@ -297,19 +297,25 @@ public class TimelineTests
                 var network = qkGlobalDatabase.GameNetManager;
                 world.LinkBattle(peer);
 
+                var stamp = network.ServerTicks - 15_000_000;
                 peer.Send(
                     new SC_StartTimeline_Ntf
                     {
                         Id = 5,
                         Path = "Fixture/Swing.asset",
                         PlayMode = (int)TimelineState.EPlayMode.Loop,
-                        Tick = network.ServerTicks - 15_000_000,
+                        Tick = stamp,
                     }
                 );
                 world.Await(() => qkGlobalDatabase.TimelineManager.IsTimelineExist(5));
                 var state = qkGlobalDatabase.TimelineManager.GetTimeline(5, true)!;
+
+                // The wait for the notice steps frames at the pace of the machine, so the notice's age is read on the
+                // link's clock after it: the timeline began at that age, and has played the frame it was handled in.
+                var age = network.SecondsSince(stamp);
                 Assert.True(state.IsPlaying);
-                Assert.InRange(state.TimeTotal, 1.5f, 3f);
+                Assert.InRange(age, 1.5f, float.PositiveInfinity);
+                Assert.Equal(age + (float)world.FrameSeconds, state.TimeTotal, 1e-4f);
             },
             ("GameData/Fixture/Swing.asset", Swing)
         );

@@ -55,6 +55,12 @@ public class ConnectedRoomTests
             Assert.Equal((1, room), (room.number, hero.m_CurRoom));
             Assert.Null(Rooms.FindLevel(49));
 
+            // The time left is read as the room changes state: the wait for the message steps frames at the pace
+            // of the machine, and the link's clock may take a pong between any two of them.
+            var leftOnEntry = float.NaN;
+            EventSystem.RegisterObserver(EventTarget.Room, EventTrigger.OnRoomStateChange, _ =>
+                leftOnEntry = room.m_RemainderTime
+            );
             peer.Send(
                 new SC_RoomEnter
                 {
@@ -68,7 +74,7 @@ public class ConnectedRoomTests
             );
             world.Await(() => room.m_State == Room.State.Wait);
             Assert.Equal((Room.Mode.PVP, 1), (room.m_Mode, room.m_JoinedActorList.Count));
-            Assert.InRange(room.m_RemainderTime, 4, 5);
+            Assert.Equal(5, leftOnEntry, 0.001f);
 
             // An object of the room whose template names no model never becomes valid.
             peer.Send(Creation(SceneObjectType.Actor, 990299, 8, RoomUid));

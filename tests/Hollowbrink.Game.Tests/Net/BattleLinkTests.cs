@@ -91,9 +91,11 @@ public class BattleLinkTests
             var closes = 0;
             var net = Connect(world, peer, peer.Port, () => closes++);
 
+            // The ping and its pong go by the link's own time, so no frame passes between the peer's answer and
+            // the check: the clock is the peer's to the tick.
             linkTime.Advance(2.1);
-            world.Await(() => net.ServerTicks != net.CurrentTick);
-            Assert.InRange(peer.CurrentTick - net.ServerTicks, 0, TimeSpan.TicksPerSecond);
+            Assert.True(SpinWait.SpinUntil(() => net.ServerTicks != net.CurrentTick, TimeSpan.FromSeconds(45)));
+            Assert.Equal(0, peer.CurrentTick - net.ServerTicks);
 
             peer.Dispose();
             FrameLoop.Add(FramePhase.Input, () => linkTime.Advance(1));
