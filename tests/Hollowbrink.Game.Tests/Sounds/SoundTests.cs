@@ -232,7 +232,7 @@ public class SoundTests
         {
             new TimeLineSoundEventBehaviour { Obj = new SceneNode("Cutscene") }.PlayNamedSoundEvent();
             Assert.Equal(["当前声音轨道里面没有填值！请核查下！Cutscene (SceneNode)"], world.Errors);
-            Assert.Throws<NotSupportedException>(() => new BaseSoundSystem().PlaySoundByState("", 0, null, 1, Slow));
+            Assert.Throws<NotImplementedException>(() => new BaseSoundSystem().PlaySoundByState("", 0, null, 1, Slow));
         });
 
     [Theory]
@@ -304,6 +304,49 @@ public class SoundTests
                         return isHeard;
                     });
                 Assert.Equal([true, false, false, false, true, false], heard.ToList());
+            },
+            Sources
+        );
+
+    [Fact]
+    public void Clip_tracks_start_spatial_each_class_sets_its_blend_and_volume_and_a_sound_of_no_class_leaves_its_track_as_it_was() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                world.StartAssetSystem(new BaseSoundSystem());
+                var clip = BaseAssetsSystem.Current.LoadResourceUnsafe<SoundClip>("Assets/Audio/Tone.clip");
+                var manager = ((BaseSoundSystem)Engine.SoundSystem).m_soundMangager;
+                const SoundType NoClass = (SoundType)7;
+                ClipSpeaker Play(SoundType type, float volume) =>
+                    manager
+                        .Find(Sounds.PlaySoundByClip(clip, Vector3.Zero, volume, type, SoundPlayMode.Normal))!
+                        .track!;
+
+                (SoundType Type, float Volume, float Spatial, float TrackVolume)[] cases =
+                [
+                    (SoundType.Scene, 0.4f, 1, 0.2f),
+                    (SoundType.BackgroundMusic, 0.4f, 0, 0.2f),
+                    (SoundType.UI, 0.4f, 0, 0.2f),
+                    (SoundType.JumpSceneSound, 0.5f, 0, 0.4f),
+                    (SoundType.SceneBG, 0.4f, 1, 0.4f),
+                    (NoClass, 0.4f, 1, 1),
+                ];
+                foreach (var (type, volume, spatial, trackVolume) in cases)
+                {
+                    var track = Play(type, volume);
+                    Assert.Equal((type, spatial, trackVolume), (type, track.Spatial, track.Volume));
+                }
+
+                // A track that a quiet flat sound has left, at the end of its clip, keeps what that sound gave it.
+                Sounds.StopAll();
+                world.Step();
+                var ui = Sounds.PlaySoundByClip(clip, Vector3.Zero, 0.4f, SoundType.UI, SoundPlayMode.Normal);
+                var used = manager.Find(ui)!.track!;
+                Sounds.SetTime(ui, 100);
+                world.Step(2);
+                Assert.False(Sounds.IsPlaying(ui));
+                var again = Play(NoClass, 0.9f);
+                Assert.Equal((used, 0, 0.2f), (again, again.Spatial, again.Volume));
             },
             Sources
         );

@@ -138,14 +138,14 @@ public sealed class BaseSoundSystem : ISystem, ISoundSystemModule
         LoadResPriority priority
     ) => Manager.PlaySound(0, soundname, new(volume, Follows: trans), priority);
 
-    /// <summary>The clip system plays by clip and never by state, so this is always refused.</summary>
+    /// <summary>The clip system plays by clip and never by state: it plays nothing here, and says so to the caller.</summary>
     public long PlaySoundByState(
         string stateName,
         int state,
         SceneNode? trans,
         float volume,
         LoadResPriority priority
-    ) => throw new NotSupportedException("The clip system has no states.");
+    ) => throw new NotImplementedException("The clip system plays nothing by state.");
 
     public void StopAll() => Manager.StopAll();
 

@@ -63,7 +63,7 @@ public sealed class SoundManager
             mRoot.KeepAcrossScenes();
         }
         for (var number = 0; number < TrackCount; number++)
-            sound_track.Push(new SceneNode($"track_{number}", mRoot).Add<ClipSpeaker>());
+            sound_track.Push(new SceneNode($"track_{number}", mRoot).Add(new ClipSpeaker { Range = 50, Spatial = 1 }));
         listener = new SceneNode("SoundListener", mRoot).Add<SoundListener>().Node;
     }
 
@@ -110,7 +110,12 @@ public sealed class SoundManager
     public void PlayOnTrack(SoundObject sound)
     {
         if ((sound.track ?? (sound_track.Count > 0 ? sound_track.Pop() : null)) is { } track)
-            sound.Start(track, VolumeOf(sound.Settings.Type));
+            sound.Start(
+                track,
+                sound.Settings.Type is >= SoundType.Scene and <= SoundType.SceneBG
+                    ? VolumeOf(sound.Settings.Type)
+                    : null
+            );
         else
             Release(sound);
     }

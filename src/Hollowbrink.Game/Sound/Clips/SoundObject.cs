@@ -31,7 +31,7 @@ public sealed class SoundObject
     /// <summary>The clip came from the asset system, and goes back to it.</summary>
     public bool need_unload;
 
-    private float VolumeIndeed;
+    private float VolumeIndeed = 1;
 
     /// <summary>Volume a second, of a fade in or out.</summary>
     private float VolumDeltaIndeed;
@@ -54,7 +54,10 @@ public sealed class SoundObject
 
     public static SoundObject Alloc(ClipSettings settings)
     {
-        var sound = SoundPool.TryPop(out var free) ? free : new();
+        if (!SoundPool.TryPop(out var sound))
+            sound = new();
+        else
+            (sound.VolumeIndeed, sound.VolumDeltaIndeed, sound.SleepTimeCheck, sound.IsSleeping) = (0, 0, 0, false);
         (sound.Settings, sound.stopping, sound.need_unload) = (settings, false, false);
         return sound;
     }
@@ -65,13 +68,17 @@ public sealed class SoundObject
         SoundPool.Push(this);
     }
 
-    public void Start(ClipSpeaker speaker, float classVolume)
+    /// <summary>Puts the clip on the track. A sound of no volume class leaves the track's volume and blend as they were.</summary>
+    public void Start(ClipSpeaker speaker, float? classVolume)
     {
         track = speaker;
         (track.Clip, track.IsMuted, track.Node.Position) = (clip, false, Settings.Position);
         track.Loops = Settings.Mode is SoundPlayMode.Loop or SoundPlayMode.LoopWakeUp;
-        track.Spatial = Settings.Type is SoundType.Scene or SoundType.SceneBG ? 1 : 0;
-        SetClassVolume(classVolume);
+        if (classVolume is { } scale)
+        {
+            track.Spatial = Settings.Type is SoundType.Scene or SoundType.SceneBG ? 1 : 0;
+            SetClassVolume(scale);
+        }
         Restart(track);
     }
 
