@@ -170,6 +170,27 @@ public class NodeFileTests
             );
         });
 
+    [Fact]
+    public void A_destroy_node_written_for_an_old_file_keeps_its_effect_and_trigger_ports()
+    {
+        var root = new SkillFlow(SkillFlow.Type.Flow, "Old.bytes").container;
+        var destroy = new FlowDestoryActor
+        {
+            m_Effect = new() { key = "Return0" },
+            m_DamageTriggerItem = new() { key = "Damage Trigger" },
+        };
+        using var stored = new MemoryStream();
+        using (var writer = new BinaryWriter(stored, System.Text.Encoding.UTF8, leaveOpen: true))
+            destroy.Write(root, writer, 84);
+
+        var read = new FlowDestoryActor();
+        stored.Position = 0;
+        read.Read(root, new BinaryReader(stored), SkillFlowDataManager.FLOW_VERSION);
+
+        Assert.Equal(("Return0", "Damage Trigger"), (read.m_Effect?.key, read.m_DamageTriggerItem?.key));
+        Assert.Equal(stored.Length, stored.Position);
+    }
+
     private static void Add(SkillFlow graph, params FlowData[] nodes)
     {
         foreach (var node in nodes)

@@ -1,9 +1,11 @@
 namespace Hollowbrink.Game.SkillGraph;
 
-/// <summary>Stores a node's body.</summary>
+/// <summary>
+/// Stores a node's body, always in the newest layout: the version of a file only tells a reader which parts an
+/// older writer left out.
+/// </summary>
 internal sealed class BodyWriter(IFlowRoot root, BinaryWriter writer, int version) : FlowBody
 {
-    public override int Version => version;
     public override bool IsStored => true;
 
     public override void Link(string key, ref FlowOutput? link, string member = "") =>
