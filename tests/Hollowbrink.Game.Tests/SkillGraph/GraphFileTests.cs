@@ -357,6 +357,24 @@ public class GraphFileTests
             );
         });
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(84)]
+    [InlineData(104)]
+    [InlineData(118)]
+    public void Every_node_is_written_in_the_newest_layout_whatever_version_it_is_asked_for(int version) =>
+        Run(world =>
+        {
+            world.StartBattle();
+            // Written once, so that the timers that writing declares are already in the graph.
+            var graph = EveryNode();
+            Body(graph.container, SkillFlowDataManager.FLOW_VERSION);
+
+            Assert.Equal(Body(graph.container, SkillFlowDataManager.FLOW_VERSION), Body(graph.container, version));
+        });
+
     [Fact]
     public void A_damaged_file_is_refused_or_read_but_never_crashes_the_load() =>
         Run(world =>
@@ -435,6 +453,14 @@ public class GraphFileTests
         foreach (var name in FlowNodeFactory.Names)
             graph.container.AddNode(FlowNodeFactory.Create(name)!);
         return graph;
+    }
+
+    private static byte[] Body(FlowNodeContainer graph, int version)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true))
+            graph.Write(writer, version);
+        return stream.ToArray();
     }
 
     private static SkillFlow Read(byte[] file)

@@ -36,8 +36,7 @@ public abstract class FlowValueBase
     public void Write(BinaryWriter writer, IFlowRoot root)
     {
         writer.Write(key);
-        if (root.version >= FlowVersion.PortKeys)
-            writer.Write(target_key ?? "");
+        writer.Write(target_key ?? "");
         WriteDefault(writer);
         FlowValueEx.Write(writer, root, node);
     }

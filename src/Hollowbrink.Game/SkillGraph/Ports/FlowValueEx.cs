@@ -34,13 +34,12 @@ public static class FlowValueEx
     public static void Write(BinaryWriter writer, IFlowRoot root, FlowData? node) => writer.Write(root.GetIndex(node));
 }
 
-/// <summary>The encoding of a control link: the target's index, then, in all but the oldest files, its entry.</summary>
+/// <summary>The encoding of a control link: the target's index, then its entry, which the oldest files lack.</summary>
 public static class FlowOutputEX
 {
     public static void Write(BinaryWriter writer, IFlowRoot root, FlowOutput? link)
     {
         FlowValueEx.Write(writer, root, link?.output);
-        if (root.version >= FlowVersion.PortKeys)
-            writer.Write(link?.key ?? "");
+        writer.Write(link?.key ?? "");
     }
 }
