@@ -192,6 +192,7 @@ public class MotionUnitTests
     {
         public required LevelObject Crate { get; init; }
         public required LerpPathPositionController Move { get; init; }
+        public required CommonPath Path { get; init; }
         public required LevelGraphMachine Machine { get; init; }
         public int Finished { get; set; }
 
@@ -229,6 +230,7 @@ public class MotionUnitTests
             {
                 Crate = crate,
                 Move = move,
+                Path = path,
                 Machine = machine,
             };
             graph.ConnectControl(move, "Finish", graph.Add(new Probe(() => made.Finished++)), "in");
@@ -284,6 +286,22 @@ public class MotionUnitTests
 
             Assert.Equal(expectedFinishes, run.Finished);
             Assert.Equal(otherWaits ? 1 : 0, others);
+        });
+
+    [Fact]
+    public void A_looped_start_after_a_single_way_one_goes_on_past_the_end_and_never_finishes() =>
+        RunWith(world =>
+        {
+            var run = PathMove.Begun(world, 3, 1);
+            var component = (PathComponent)run.Crate.GetComponent(ComponentEnum.PathComponent)!;
+
+            run.Enter(run.Move.Start);
+            world.StepSeconds(0.5);
+            run.Path.m_PathType = CommonPath.PathType.Looped;
+            run.Enter(run.Move.Start);
+            world.StepSeconds(1.5);
+
+            Assert.Equal((0, true, false), (run.Finished, component.IsPlay, component.HasFinishCallback));
         });
 
     private static void RunWith(Action<World> body) =>

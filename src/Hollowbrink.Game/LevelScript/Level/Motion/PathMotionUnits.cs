@@ -68,6 +68,8 @@ public sealed class LerpPathPositionController : ScriptUnit, IGraphElementWithDa
         component.IsPlay = true;
         component.GraphReference = flow.stack;
 
+        // Every start drops the callback of the start before, whatever the type: one left over from a single-way
+        // start would stop a looping path at the end of its first lap and report the finish of a run that has gone.
         var data = flow.stack.GetElementData<Data>(this)!;
         if (data.m_FinishTriggerAction != null)
             component.SamplePathFinishAction -= data.m_FinishTriggerAction;
