@@ -1,4 +1,6 @@
+using Hollowbrink.Host.Cameras;
 using static Hollowbrink.Game.Tests.Level.RoomFixture;
+using CameraType = Hollowbrink.Host.Cameras.CameraType;
 
 namespace Hollowbrink.Game.Tests.Level;
 
@@ -17,6 +19,10 @@ public class BrakeStageTests
             using var peer = new BattlePeer();
             var hero = EnterRunningRoom(world, peer);
             var brake = Rooms.FindLevel(RoomUid)!.m_RoomBreakeMachine;
+            var cameras = qkGlobalDatabase.GameCameraManager;
+            cameras.CreateCamera();
+            world.Await(cameras.IsCreatedCamera);
+            cameras.InitCamera();
 
             peer.Send(new SC_RoomStateUpdate { Room_uid = RoomUid, State = (int)Room.State.BrakeMachine });
             peer.Send(
@@ -29,6 +35,9 @@ public class BrakeStageTests
             world.StepUntil(() => brake.m_IsLoadFinish);
             Assert.Equal("Level_BrakeMachine", Rooms.FindLevel(RoomUid)!.m_LevelShell?.Node.Name);
             Assert.Equal(FlowAniActorBrakeStage.BrakeUpFlyState, hero.m_AniActorBrakeStage);
+            var screenCamera = new SceneNode("CM_vcam1").Add(
+                new VirtualCamera { m_CameraType = CameraType.SceneLook, m_NoUniqueKey = "TVLook" }
+            );
             // The positions run beside the actors: the hero's is the second, whatever the first player's is.
             var rebirth = new Vector3(4, 0, 9);
             peer.Send(
@@ -42,6 +51,8 @@ public class BrakeStageTests
             world.Await(() => brake.m_IsSetRebirthPos);
             world.StepUntil(() => brake.m_CurState == RoomBrakeMachine.GameState.End);
             Assert.Equal(rebirth, hero.Position);
+            // The stage has shown itself: the view goes onto its big screen until the fall.
+            Assert.Equal((true, 61), (screenCamera.IsActive, screenCamera.Priority));
 
             peer.Send(new SC_DownBrakeTransition_Req { Actor_uid = HeroUid });
             world.Await(() => DownFly.m_DownFlyFlag);
@@ -63,6 +74,7 @@ public class BrakeStageTests
             Assert.True(HandController.OverBattleInput);
             world.StepUntil(() => Rooms.FindLevel(NextRoomUid) != null);
             Assert.Equal(RoomDownFlyManager.GameState.EnterFellGroudCamera, DownFly.m_CurState);
+            Assert.False(screenCamera.IsActive);
 
             world.Await(() => peer.Got<CS_DownBrakeTransition_Rsp>() is [_]);
             Assert.Equal(

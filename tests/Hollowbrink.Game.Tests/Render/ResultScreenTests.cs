@@ -1,3 +1,8 @@
+using Hollowbrink.Game.Tests.Movement;
+using Hollowbrink.Host.Cameras;
+using static Hollowbrink.Game.Tests.Scene.SceneFixture;
+using CameraType = Hollowbrink.Host.Cameras.CameraType;
+
 namespace Hollowbrink.Game.Tests.Render;
 
 public class ResultScreenTests
@@ -57,5 +62,55 @@ public class ResultScreenTests
 
             Assert.Equal((parent, false, Layers.UI), (canvas.Node.Parent, canvas.Node.IsActive, canvas.Node.Layer));
             Assert.False(screen.m_TVUIRoot!.IsActive);
+        });
+
+    [Fact]
+    public void The_stage_screen_camera_takes_the_view_and_leaving_it_turns_the_free_look_back_to_the_hero() =>
+        Run(world =>
+        {
+            CourseWorld.Start(world);
+            var screen = qkGlobalDatabase.GameRenderEffectManager;
+            var controller = qkGlobalDatabase.GameCameraManager.m_CameraController!;
+            var tvLook = new SceneNode("CM_vcam1") { Position = new Vector3(0, 3, 8) }.Add(
+                new VirtualCamera { m_CameraType = CameraType.SceneLook, m_NoUniqueKey = "TVLook" }
+            );
+            world.StepSeconds(1);
+
+            screen.EntervirtualCamera();
+            Assert.Equal((tvLook, true, 61), (screen.virtualCamera, tvLook.IsActive, tvLook.Priority));
+            world.StepSeconds(1.3);
+            Assert.Same(tvLook, controller.CurrentActiveCamera);
+
+            screen.EndVirtualCamera();
+            Assert.Equal((tvLook, false), (screen.virtualCamera, tvLook.IsActive));
+            world.StepSeconds(3);
+            Assert.Same(controller.GetUniqueCamera(CameraType.FreeLook), controller.CurrentActiveCamera);
+        });
+
+    [Fact]
+    public void The_screen_shot_puts_its_depth_of_field_over_the_main_cameras_first_volume_and_gives_it_back() =>
+        Run(world =>
+        {
+            CourseWorld.Start(world);
+            var screen = qkGlobalDatabase.GameRenderEffectManager;
+            var dof = new DepthOfField { IsActive = false };
+            var (focus, far) = (dof.focusDistance, dof.far);
+            new SceneNode("Look").Add<EnvVolume>().Profile = new EffectProfile { Effects = [dof] };
+
+            screen.EnableDOF();
+            Assert.Equal(
+                (true, 4f, 1f, 80f, KernelSize.VeryLarge, false),
+                (
+                    dof.IsActive,
+                    dof.focusDistance.Value,
+                    dof.cocRef.Value,
+                    dof.far.Value,
+                    dof.kernelSize.Value,
+                    dof.focusDistance.Overrides
+                )
+            );
+
+            screen.DisableDOF();
+            Assert.Equal((false, focus, far), (dof.IsActive, dof.focusDistance, dof.far));
         });
 }

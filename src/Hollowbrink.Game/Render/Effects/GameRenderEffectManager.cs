@@ -31,8 +31,11 @@ public sealed partial class GameRenderEffectManager : ManagerBase
     public Surface? m_Canvas;
     public SceneNode? m_UIRoot;
     public RenderTarget? m_RT;
-    public GameCameraManager? cameraMgr;
-    public GameActorManager? actorMgr;
+
+    // Read at each use: the registry is filled only after every manager's Init, so a copy taken there stays none.
+    public GameCameraManager? cameraMgr => qkGlobalDatabase.GameCameraManager;
+    public GameActorManager? actorMgr => qkGlobalDatabase.GameActorManager;
+
     public bool duringProcdure;
     public int m_RTWidth;
     public int m_RTHeight;
@@ -44,8 +47,6 @@ public sealed partial class GameRenderEffectManager : ManagerBase
         base.Init(param);
         m_TVUIRootPrefabPath = qkGlobalDatabase.Instance.TVUIRootPath;
         m_TVPrefabPath = GlobalConfig.gameDataPath + "Prefab/RenderEffect/TVEffect.prefab";
-        cameraMgr = qkGlobalDatabase.GameCameraManager;
-        actorMgr = qkGlobalDatabase.GameActorManager;
         InitDepthOfField();
     }
 
