@@ -33,6 +33,33 @@ public class TcpSessionTests
         });
 
     [Fact]
+    public void A_closed_session_tells_its_owner_once_and_before_the_close_frame_goes() =>
+        FreshWorld.Run(world =>
+        {
+            using var peer = new TcpPeer();
+            var owner = Owner.Registered(world, peer);
+            connection_status? statusHeard = null;
+            owner.OnDisconnect = () =>
+            {
+                statusHeard = owner.Session.status_;
+                // No longer registered, so a data frame would leave unscrambled; it is dropped. A command still goes.
+                owner.Send(7, new login_req { account_id = "late" });
+                owner.Parser.do_ping();
+            };
+
+            owner.Session.do_close(CloseCode.GOING_AWAY, "Close Socket");
+            owner.Session.do_close(CloseCode.GOING_AWAY, "again");
+
+            Assert.Equal(["disconnect Close Socket"], owner.Heard);
+            Assert.Equal(connection_status.idle, statusHeard);
+            world.Await(() => peer.Frames.Any(frame => frame.Opcode == OP_CLOSE));
+            Assert.Equal(
+                [OP_REQUEST_REGISTER, OP_PING, OP_CLOSE],
+                peer.Frames.Select(frame => frame.Opcode).Where(opcode => opcode != OP_PONG)
+            );
+        });
+
+    [Fact]
     public void An_idle_session_pings_times_out_and_reconnects_cleanly() =>
         FreshWorld.Run(world =>
         {
@@ -225,6 +252,13 @@ public class TcpSessionTests
 
         public void on_connect_fail() => Heard.Enqueue("fail");
 
-        public void on_disconnect(string str_reason) => Heard.Enqueue("disconnect " + str_reason);
+        /// <summary>Runs when the owner hears of the loss, after noting it.</summary>
+        public Action? OnDisconnect { get; set; }
+
+        public void on_disconnect(string str_reason)
+        {
+            Heard.Enqueue("disconnect " + str_reason);
+            OnDisconnect?.Invoke();
+        }
     }
 }

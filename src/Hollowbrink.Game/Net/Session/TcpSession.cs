@@ -246,18 +246,23 @@ public sealed partial class TcpSession(string SERV_IP, int SERV_PORT)
     }
 
     /// <summary>Does nothing for a socket that has been closed or replaced, whose threads may notice late.</summary>
+    /// <remarks>
+    /// The owner hears of the loss inside the lock and before the close frame, so that what it queues then goes out
+    /// ahead of that frame. Its handler must not wait on another thread.
+    /// </remarks>
     private void Close(Socket? socket, CloseCode code, string reason)
     {
-        bool wasRegistered;
         snd_block[] lastFrames;
         lock (lock_snd_memory_)
         {
             if (socket == null || socket != socket_)
                 return;
 
-            wasRegistered = _status == connection_status.handshaked;
+            var wasRegistered = _status == connection_status.handshaked;
             (socket_, _status, m_start_connection_time) = (null, connection_status.idle, null);
             stop_send_thread();
+            if (wasRegistered)
+                m_client?.on_disconnect(reason);
             parser_?.do_close(code, reason);
             lastFrames = [.. memory_snd_queue_];
             clear_send_buffer();
@@ -266,8 +271,6 @@ public sealed partial class TcpSession(string SERV_IP, int SERV_PORT)
         if (socket.Connected)
             WriteLast(socket, lastFrames);
         close_socket(socket);
-        if (wasRegistered)
-            m_client?.on_disconnect(reason);
     }
 
     private sealed record ReceiveState(Socket socket, byte[] rcv_buffer);
