@@ -1,0 +1,227 @@
+using Hollowbrink.Host.Platform;
+using static Hollowbrink.Game.Tests.Scene.SceneFixture;
+using static Hollowbrink.Protocol.Battle.AttributeType;
+
+namespace Hollowbrink.Game.Tests.Scene;
+
+/// <summary>What the battle server's notices about characters do to them, and what the client sends for its own.</summary>
+public class ActorNoticeTests
+{
+    [Fact]
+    public void A_position_reset_places_the_main_character_and_is_acknowledged_with_its_own_stamp() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            using var peer = new BattlePeer();
+            world.LinkBattle(peer);
+            peer.Send(Creation(SceneObjectType.Actor, Hero, 7, isMainChar: true));
+            world.Await(() => Objects.FindSceneObject(7) is { IsModelLoaded: true });
+            var hero = Objects.FindSceneObject(7)!;
+
+            peer.Send(
+                new SC_MainCharPos_Res
+                {
+                    Info = new()
+                    {
+                        Uid = 8,
+                        Position = new() { X = 900 },
+                    },
+                    Ticks = 41,
+                }
+            );
+            peer.Send(
+                new SC_MainCharPos_Res
+                {
+                    Info = new()
+                    {
+                        Uid = 7,
+                        Position = new()
+                        {
+                            X = 150,
+                            Y = 200,
+                            Z = -300,
+                        },
+                        Rotation = new() { Y = 10000 },
+                    },
+                    Ticks = 42,
+                }
+            );
+            world.Await(() => peer.Got<CS_MainCharPos_Res>().Length > 0);
+            world.Step(3);
+
+            // It falls from there.
+            Assert.Equal((1.5f, -3f), (hero.Position.X, hero.Position.Z));
+            Assert.InRange(hero.Position.Y, 1, 2);
+            Assert.Equal(new Quaternion(0, 1, 0, 0), hero.Rotation);
+            Assert.Equal(42, Assert.Single(peer.Got<CS_MainCharPos_Res>()).Ticks);
+            Assert.Contains("SC_MainCharPos_Res Info isn't mainChar.", world.Errors);
+        });
+
+    [Fact]
+    public void The_main_character_asked_for_gets_a_whole_scale_and_a_turnable_rotation() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            using var peer = new BattlePeer();
+            world.LinkBattle(peer);
+            var actors = qkGlobalDatabase.GameActorManager;
+
+            actors.CS_CreateMainChar_Req(SceneObjectType.Actor, Hero, 0, Vector3.Zero, new(0, 1, 0, 0), Vector3.Zero);
+            actors.CS_CreateMainChar_Req(
+                SceneObjectType.Actor,
+                Hero,
+                0,
+                new(1, 0, 0),
+                new(0, 0, 0.6f, 1e-7f),
+                new(2, 2, 2)
+            );
+            world.Await(() => peer.Got<CS_CreateMainChar_Req>().Length == 2);
+
+            var (zero, given) = (
+                peer.Got<CS_CreateMainChar_Req>()[0].Info!,
+                peer.Got<CS_CreateMainChar_Req>()[1].Info!
+            );
+            Assert.Equal((1u, (uint)Hero, 0ul), (zero.SType, zero.Id, zero.Uid));
+            Assert.Equal((100, 100, 100), (zero.Scale!.X, zero.Scale.Y, zero.Scale.Z));
+            Assert.Equal((0, 0, 0, 10000), (zero.Rotation!.X, zero.Rotation.Y, zero.Rotation.Z, zero.Rotation.W));
+            Assert.Equal((200, 200, 200), (given.Scale!.X, given.Scale.Y, given.Scale.Z));
+            Assert.Equal((0, 0, 6000, 0), (given.Rotation!.X, given.Rotation.Y, given.Rotation.Z, given.Rotation.W));
+            Assert.Equal(100, given.Position!.X);
+        });
+
+    [Fact]
+    public void Test_objects_are_asked_of_the_server_by_kind_and_a_fake_player_takes_the_side_it_is_made_for() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            using var peer = new BattlePeer();
+            world.LinkBattle(peer);
+            peer.Send(Creation(SceneObjectType.Actor, Hero, 7, isMainChar: true));
+            world.Await(() => qkGlobalDatabase.GameActorManager.MainChar != null);
+            var actors = qkGlobalDatabase.GameActorManager;
+            var group = qkGlobalDatabase.GameActorManager.MainChar!.Group;
+
+            actors.CreateTestMonster(DB_SceneMonster.Find(Crate)!, new(1, 0, 0), Quaternion.Identity);
+            actors.CreateTestMonster(DB_SceneMonster.Find(Orb)!, Vector3.Zero, Quaternion.Identity);
+            actors.CreateTestMonster(
+                DB_SceneMonster.Find(Hero)!,
+                Vector3.Zero,
+                Quaternion.Identity,
+                isFriend: false,
+                isNetPlayer: true,
+                isAIBot: true
+            );
+            actors.CreateTestMonster(
+                DB_SceneMonster.Find(Hero)!,
+                Vector3.Zero,
+                Quaternion.Identity,
+                isFriend: true,
+                isNetPlayer: true
+            );
+            world.Await(() => peer.Got<CS_CreateFakeNetPlayer_Req>().Length == 2);
+            world.Step(3);
+
+            var building = Assert.Single(peer.Got<CS_CreateSceneObject_Req>()).Info!;
+            Assert.Equal((8u, (uint)Crate, 0ul, 100), (building.SType, building.Id, building.Uid, building.Scale!.X));
+            var (enemy, friend) = (
+                peer.Got<CS_CreateFakeNetPlayer_Req>()[0],
+                peer.Got<CS_CreateFakeNetPlayer_Req>()[1]
+            );
+            Assert.Equal(((uint)group + 1, true), (enemy.Group, enemy.IsAIBot));
+            Assert.Equal(((uint)group, false), (friend.Group, friend.IsAIBot));
+            Assert.Equal(2, world.Errors.Count(error => error == "[tid]:990001---[uid]:0"));
+        });
+
+    [Fact]
+    public void Force_events_from_the_server_act_only_when_the_server_routes_them_and_name_a_raiser_that_is_missing() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            world.Receive(Creation(SceneObjectType.Actor, Monster, 7));
+            var earlier = world.Errors.Count();
+
+            world.Receive(
+                new SC_ForceEvent
+                {
+                    type = (int)ForceEventType.TestScene,
+                    attack_uid = 7,
+                    tag = "t",
+                    int_val = 3,
+                    float_val = 1.5f,
+                },
+                new SC_ForceEvent
+                {
+                    type = (int)ForceEventType.TestSignle,
+                    attack_uid = 7,
+                    target_uid = 99,
+                    tag = "u",
+                    int_val = -2,
+                    float_val = 0.25f,
+                },
+                new SC_ForceEvent { type = (int)ForceEventType.TestScene, attack_uid = 99 }
+            );
+
+            Assert.Equal(
+                [
+                    "scene  tag : t int : 3 float : 1.5",
+                    "single  tag : u int : -2 float : 0.25",
+                    "找不到触发者 actor_uid : 99 msg : TestScene",
+                ],
+                world.Errors.Skip(earlier)
+            );
+        });
+
+    [Fact]
+    public void An_input_notice_feeds_the_actor_s_input_and_one_for_nobody_is_reported() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            world.Receive(Creation(SceneObjectType.Actor, Hero, 7));
+            var hero = (Actor)Objects.FindSceneObject(7)!;
+            var earlier = world.Errors.Count();
+
+            world.Receive(
+                new SC_InputKey
+                {
+                    actor_uid = 7,
+                    input_code = (int)InputCode.AxisL,
+                    val_x = 0.6f,
+                    val_y = 0.8f,
+                },
+                new SC_InputKey
+                {
+                    actor_uid = 99,
+                    input_code = (int)InputCode.AxisL,
+                    val_x = 1,
+                }
+            );
+
+            Assert.Equal(new Vector2(0.6f, 0.8f), hero.InputCodeComponent!.GetKeyData(InputCode.AxisL).m_Direction);
+            Assert.Equal(["不存在的Actor uid : 99"], world.Errors.Skip(earlier));
+        });
+
+    [Fact]
+    public void The_whole_attribute_set_is_written_without_the_reactions_that_a_batch_of_changes_runs() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            world.Receive(Creation(SceneObjectType.Actor, Monster, 7), Creation(SceneObjectType.Actor, Monster, 8));
+            var (whole, batch) = (world.Loaded(Objects.FindSceneObject(7)!), world.Loaded(Objects.FindSceneObject(8)!));
+            var heard = 0;
+            whole.SetDelegate(Attribute_BuffState2, DataType.Data_Int32, (_, _) => heard++);
+
+            var set = new SC_AsyncAllAttribute_Ntf { Uid = 7, SType = 1 };
+            set.Attrs.AddRange(Attributes(7, (Attribute_BuffState2, 1 << 12), (Attribute_IsDead, 1)).Info);
+            set.Attrs.Add(new() { Type = (uint)Attribute_BuffState3, Datatype = (uint)DataType.Data_Int32 });
+            world.Receive(set, Attributes(8, (Attribute_BuffState2, 1 << 12), (Attribute_IsDead, 1)));
+            world.Step(3);
+
+            Assert.Equal((4096, 1, true), (whole.BS2, heard, whole.IsDead));
+            Assert.DoesNotContain(BuffState.Sprint, StatesOf(whole));
+            Assert.Contains(BuffState.Sprint, StatesOf(batch));
+            Assert.Contains(world.Log, entry => entry is { Kind: LogKind.Warning, Message: "common value is null" });
+        });
+
+    private static IEnumerable<BuffState> StatesOf(SceneObject target) =>
+        Enum.GetValues<BuffState>().Where(target.CheckDebuffState);
+}
