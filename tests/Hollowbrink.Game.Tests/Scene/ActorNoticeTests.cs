@@ -222,6 +222,195 @@ public class ActorNoticeTests
             Assert.Contains(world.Log, entry => entry is { Kind: LogKind.Warning, Message: "common value is null" });
         });
 
+    [Theory]
+    [InlineData(0, 0, SummonState.Disappear)]
+    [InlineData(2, 1, SummonState.Active)]
+    [InlineData(2, 2, SummonState.Disappear)]
+    [InlineData(99, 500, SummonState.Active)]
+    [InlineData(99, -1, SummonState.Disappear)]
+    public void A_summon_ends_when_the_server_counts_it_up_to_its_hit_limit_or_ends_it_outright(
+        byte limit,
+        int hits,
+        SummonState expected
+    ) =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var row = new DB_SkillSummon
+            {
+                id = Orb,
+                Type = 3,
+                MaxCount = limit,
+            };
+            var summon = world.Loaded(
+                (ActSkillSummonBase)
+                    Objects.CreateSceneObject(
+                        SceneObjectType.Summon,
+                        new ActSkillSummonParam
+                        {
+                            TID = Orb,
+                            UID = 11,
+                            db_summon = row,
+                        }
+                    )!
+            );
+
+            world.Receive(
+                new SC_SummonHitEvent_Ntf { Attacker_uid = 12, TotalHitCount = -1 },
+                new SC_SummonHitEvent_Ntf { Attacker_uid = 11, TotalHitCount = hits }
+            );
+
+            Assert.Equal(expected, summon.m_CurState);
+        });
+
+    [Fact]
+    public void A_give_up_in_progress_is_shown_for_its_actor_and_anything_else_shows_none_for_the_main_character() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            world.Receive(
+                Creation(SceneObjectType.Actor, Hero, 5, isMainChar: true),
+                Creation(SceneObjectType.Actor, Hero, 7),
+                Creation(SceneObjectType.Building, Crate, 9)
+            );
+            var holder = world.Loaded((Actor)Objects.FindSceneObject(7)!);
+            world.Loaded(Objects.FindSceneObject(9)!);
+            world.Receive(ServerNotices.PropInRightHand(7, 9));
+            Assert.Equal((1, 0), (holder.GetBagItemCount(), holder.GetBagCurItemIndex()));
+            List<(ulong, float, float)> shown = [];
+            EventSystem.RegisterEvent<ulong, float, float>(EventName.GiveUpBagItem, (uid, left, total) =>
+                shown.Add((uid, left, total))
+            );
+
+            // The hero's bag has one slot.
+            SC_GiveUpBagItem_Ntf GiveUp(int current, ulong item, float left, bool costs = false) =>
+                new()
+                {
+                    IsCostHeapUp = costs,
+                    ActorUid = 7,
+                    ActorSType = 1,
+                    CurBagIndex = current,
+                    SceneObjectUid = item,
+                    Index = 0,
+                    LeftTime = left,
+                    TotalTime = 1.5f,
+                };
+            world.Receive(
+                GiveUp(0, 9, 0.5f),
+                GiveUp(0, 10, 0.5f),
+                GiveUp(0, 9, 0),
+                GiveUp(0, 9, 0.5f, costs: true),
+                GiveUp(1, 9, 0.5f)
+            );
+
+            Assert.Equal([(7ul, 0.5f, 1.5f), (5ul, 0f, 0f), (5ul, 0f, 0f), (5ul, 0f, 0f), (5ul, 0f, 0f)], shown);
+            Assert.Equal((1, 0), (holder.GetBagItemCount(), holder.GetBagCurItemIndex()));
+        });
+
+    [Fact]
+    public void A_socket_notice_places_or_turns_the_bone_it_names_and_a_socket_kind_it_does_not_know_changes_nothing() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            world.Receive(Creation(SceneObjectType.Actor, Hero, 7));
+            var model = world.Loaded(Objects.FindSceneObject(7)!).pawnling!;
+            var (root, hand) = (model.Find("Root")!, model.Find("Root/Hand")!);
+            var earlier = world.Errors.Count();
+
+            world.Receive(
+                new SC_SocketCustom_Ntf
+                {
+                    actor_uid = 7,
+                    socketid = 1,
+                    xval = 1,
+                    yval = 2,
+                    zval = 3,
+                },
+                new SC_SocketCustom_Ntf
+                {
+                    actor_uid = 7,
+                    isrotation = true,
+                    yval = 90,
+                },
+                new SC_SocketCustom_Ntf
+                {
+                    actor_uid = 7,
+                    sockettype = 5,
+                    socketid = 1,
+                    xval = 9,
+                }
+            );
+
+            Assert.Equal(new Vector3(1, 2, 3), hand.LocalPosition);
+            Assert.Equal(0, Vector3.Distance(new Vector3(0, 90, 0), root.LocalEuler), 3);
+            var error = Assert.Single(world.Errors.Skip(earlier));
+            Assert.Contains("5", error);
+            Assert.Contains("7", error);
+        });
+
+    [Theory]
+    [InlineData(SlotType.ThrowSlot, 60, 0, 0)]
+    [InlineData(SlotType.UseSlot, 60, 0, 0)]
+    [InlineData(SlotType.JumpSlot, 0, 0, 0)]
+    public void A_slot_call_tells_the_server_the_level_part_of_the_unit_move_direction_for_aimed_slots_only(
+        SlotType kind,
+        int x,
+        int y,
+        int z
+    ) =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            using var peer = new BattlePeer();
+            world.LinkBattle(peer);
+            peer.Send(Creation(SceneObjectType.Actor, Hero, 7, isMainChar: true));
+            world.Await(() => Objects.FindSceneObject(7) is { IsModelLoaded: true });
+            var hero = Objects.FindSceneObject(7)!;
+
+            hero.MoveDirection = new(0.3f, 0.4f, 0);
+            hero.SkillFlowComponent!.OnCallSlotEvent(SlotInfo.Predefined(kind), Vector3.Right);
+            world.Await(() => peer.Got<CS_CallSlot>().Length > 0);
+
+            var call = Assert.Single(peer.Got<CS_CallSlot>());
+            Assert.Equal((kind.ToString(), 7ul), (call.slot_name, call.actor_uid));
+            Assert.Equal((x, y, z), (call.operateDir!.X, call.operateDir.Y, call.operateDir.Z));
+        });
+
+    [Fact]
+    public void A_bag_change_of_no_kind_or_of_an_object_not_in_the_bag_takes_only_the_slot_count_and_selection() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            world.Receive(Creation(SceneObjectType.Actor, Hero, 7), Creation(SceneObjectType.Building, Crate, 9));
+            var holder = world.Loaded((Actor)Objects.FindSceneObject(7)!);
+            var crate = world.Loaded(Objects.FindSceneObject(9)!);
+            world.Receive(ServerNotices.PropInRightHand(7, 9));
+            var bag = holder.BagComponent!;
+
+            (int, int, int, bool) After(BagItemOPType kind, ulong item, int selected)
+            {
+                world.Receive(
+                    new SC_UpdateBagItem_Ntf
+                    {
+                        ActorUid = 7,
+                        ActorSType = 1,
+                        UpdateType = (int)kind,
+                        MaxNum = 1,
+                        SwitchCount = (int)kind + 1,
+                        CurBagIndex = selected,
+                        item = new() { Uid = item, SType = 8 },
+                    }
+                );
+                return (bag.m_CurNum, bag.m_SwitchCount, bag.m_MaxNum, bag.m_ItemsQue[0].m_so.Contains(crate));
+            }
+
+            Assert.Equal((1, 1, 1, true), After(BagItemOPType.None, 9, 0));
+            Assert.Equal((1, 3, 1, true), After(BagItemOPType.Update, 9, 0));
+            Assert.Equal((1, 4, 1, true), After(BagItemOPType.Remove, 10, 0));
+            Assert.Equal((0, 4, 1, false), After(BagItemOPType.Remove, 9, -1));
+            Assert.Null(holder.GetCurBagItem());
+        });
+
     private static IEnumerable<BuffState> StatesOf(SceneObject target) =>
         Enum.GetValues<BuffState>().Where(target.CheckDebuffState);
 }
