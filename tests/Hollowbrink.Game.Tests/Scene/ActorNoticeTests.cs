@@ -11,12 +11,8 @@ public class ActorNoticeTests
     public void A_position_reset_places_the_main_character_and_is_acknowledged_with_its_own_stamp() =>
         Run(world =>
         {
-            world.StartBattle(isConnected: true);
             using var peer = new BattlePeer();
-            world.LinkBattle(peer);
-            peer.Send(Creation(SceneObjectType.Actor, Hero, 7, isMainChar: true));
-            world.Await(() => Objects.FindSceneObject(7) is { IsModelLoaded: true });
-            var hero = Objects.FindSceneObject(7)!;
+            var hero = world.LinkedMainCharacter(peer);
 
             peer.Send(
                 new SC_MainCharPos_Res
@@ -93,13 +89,9 @@ public class ActorNoticeTests
     public void Test_objects_are_asked_of_the_server_by_kind_and_a_fake_player_takes_the_side_it_is_made_for() =>
         Run(world =>
         {
-            world.StartBattle(isConnected: true);
             using var peer = new BattlePeer();
-            world.LinkBattle(peer);
-            peer.Send(Creation(SceneObjectType.Actor, Hero, 7, isMainChar: true));
-            world.Await(() => qkGlobalDatabase.GameActorManager.MainChar != null);
+            var group = world.LinkedMainCharacter(peer).Group;
             var actors = qkGlobalDatabase.GameActorManager;
-            var group = qkGlobalDatabase.GameActorManager.MainChar!.Group;
 
             actors.CreateTestMonster(DB_SceneMonster.Find(Crate)!, new(1, 0, 0), Quaternion.Identity);
             actors.CreateTestMonster(DB_SceneMonster.Find(Orb)!, Vector3.Zero, Quaternion.Identity);
@@ -360,12 +352,8 @@ public class ActorNoticeTests
     ) =>
         Run(world =>
         {
-            world.StartBattle(isConnected: true);
             using var peer = new BattlePeer();
-            world.LinkBattle(peer);
-            peer.Send(Creation(SceneObjectType.Actor, Hero, 7, isMainChar: true));
-            world.Await(() => Objects.FindSceneObject(7) is { IsModelLoaded: true });
-            var hero = Objects.FindSceneObject(7)!;
+            var hero = world.LinkedMainCharacter(peer);
 
             hero.MoveDirection = new(0.3f, 0.4f, 0);
             hero.SkillFlowComponent!.OnCallSlotEvent(SlotInfo.Predefined(kind), Vector3.Right);

@@ -146,6 +146,16 @@ internal static class SceneFixture
         world.Step(2);
     }
 
+    /// <summary>Starts a battle linked to the peer, whose main character, a hero of that uid, has its model.</summary>
+    public static SceneObject LinkedMainCharacter(this World world, BattlePeer peer, ulong uid = 7)
+    {
+        world.StartBattle(isConnected: true);
+        world.LinkBattle(peer);
+        peer.Send(Creation(SceneObjectType.Actor, Hero, uid, isMainChar: true));
+        world.Await(() => Objects.FindSceneObject(uid) is { IsModelLoaded: true });
+        return Objects.FindSceneObject(uid)!;
+    }
+
     public static SC_CreateSceneObject_Ntf Creation(
         SceneObjectType type,
         int tid,
