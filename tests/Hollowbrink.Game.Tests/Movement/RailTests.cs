@@ -128,4 +128,37 @@ public class RailTests
         var lone = new RoutePoint(info.Points[1]);
         Assert.Equal((1UL, 0UL), (lone.m_SerializedPrePointUID, lone.m_SerializedProPointUID));
     }
+
+    [Fact]
+    public void A_stored_rail_keeps_its_designer_points_numbered_and_linked_and_one_with_a_repeated_uid_is_refused_whole()
+    {
+        var rail = Fork();
+        var json = RecordJson.Write(rail);
+        Assert.Equal([10_000_000UL, 10_000_001, 10_000_002, 10_000_003], rail.m_Points.Select(point => point.m_UID));
+
+        // Each point reads back with the neighbours it was saved with, named by their places in the list.
+        var read = RecordJson.Read<RouteData>(json)!;
+        Assert.Equal(Links(rail), Links(read));
+        Assert.Equal(["1 -", "0 2 3", "1 -", "1 -"], Links(read));
+
+        // The second point takes the first one's uid: no link can be trusted, so the rail keeps none of its points.
+        var repeated = RecordJson.Read<RouteData>(json.Replace("10000001", "10000000"))!;
+        Assert.Empty(repeated.m_Points);
+        repeated.CaculateSubMesh();
+        Assert.Empty(repeated.m_SubMeshList);
+    }
+
+    private static string[] Links(RouteData rail)
+    {
+        string Place(RoutePoint? point) => point == null ? "-" : rail.m_Points.IndexOf(point).ToString();
+        return
+        [
+            .. rail.m_Points.Select(point =>
+                string.Join(
+                    ' ',
+                    [Place(point.m_PrePoint), Place(point.m_ProPoint), .. point.m_ForkPoints.Select(Place)]
+                )
+            ),
+        ];
+    }
 }

@@ -1,7 +1,7 @@
 namespace Hollowbrink.Game.Movement;
 
 /// <summary>A rail network: its points, how it is split into sections, and who is riding it.</summary>
-public sealed partial class RouteData : CommonData
+public sealed partial class RouteData : CommonData, IStoreHooks
 {
     private const ulong FirstSavedUid = 10_000_000;
 
@@ -110,14 +110,27 @@ public sealed partial class RouteData : CommonData
             point.OnBeforeSerialize();
     }
 
+    /// <summary>Links the points by their stored uids. Two points of one uid make the whole rail invalid: it keeps no point.</summary>
     public void OnAfterDeserialize()
     {
+        m_Points ??= [];
         m_GateRoutePoints ??= [];
         m_SubMeshList ??= [];
-        var byUid = m_Points.ToDictionary(point => point.m_UID);
+        var byUid = new Dictionary<ulong, RoutePoint>(m_Points.Count);
+        foreach (var point in m_Points)
+        {
+            if (byUid.TryAdd(point.m_UID, point))
+                continue;
+            m_Points = [];
+            return;
+        }
         foreach (var point in m_Points)
             point.OnAfterDeserialize(byUid);
     }
+
+    void IStoreHooks.BeforeStore() => OnBeforeSerialize();
+
+    void IStoreHooks.AfterLoad() => OnAfterDeserialize();
 
     private void RemoveAuxiliaryPoints()
     {

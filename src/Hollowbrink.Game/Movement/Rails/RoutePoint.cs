@@ -132,6 +132,7 @@ public sealed class RoutePoint
     {
         m_PrePoint = points.GetValueOrDefault(m_SerializedPrePointUID);
         m_ProPoint = points.GetValueOrDefault(m_SerializedProPointUID);
+        m_SerializedForkPointUIDs ??= [];
         m_ForkPoints = [.. m_SerializedForkPointUIDs.Select(points.GetValueOrDefault).OfType<RoutePoint>()];
     }
 }
