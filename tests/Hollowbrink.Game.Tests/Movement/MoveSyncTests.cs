@@ -133,10 +133,17 @@ public class MoveSyncTests
             peer.Received.Clear();
 
             // Whether its run began before or after the clear depends on when the model settled: any move counts.
+            // What the half second sent is still on its way to the peer when the frames are done.
             ((Actor)hero).MoveDirection = new Vector3(0.8f, 0, 0);
             world.StepSeconds(0.5);
-            Assert.Contains(peer.Received, message =>
-                message is CS_UpdateSceneObject_Req { Info.Uid: var uid } && uid == hero.m_UID
+            Assert.True(
+                SpinWait.SpinUntil(
+                    () =>
+                        peer.Received.Any(message =>
+                            message is CS_UpdateSceneObject_Req { Info.Uid: var uid } && uid == hero.m_UID
+                        ),
+                    TimeSpan.FromSeconds(45)
+                )
             );
         });
 
