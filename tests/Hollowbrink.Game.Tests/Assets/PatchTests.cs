@@ -97,6 +97,28 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
         });
 
     [Fact]
+    public void Old_files_stay_without_the_servers_list_and_only_a_missing_local_list_is_reported() =>
+        SampleWorld.RunWithOnly(world =>
+        {
+            const string Missing = "本地沙盒没有abmd5 DeleteOldFile";
+            var patch = world.StartEngine().m_HotPatchManager;
+            patch.DeleteOldFile();
+            Assert.Equal(1, world.Errors.Count(line => line.Contains(Missing)));
+
+            var kept = HotPatchConst.LocalPath("GAssetData", "kept");
+            Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
+            File.WriteAllText(kept, "kept");
+            var local = new ABMD5 { ABMD5List = [new() { name = "kept", relativePath = "GAssetData" }] };
+            BinarySerializeOpt.ABMD5BinarySerialize(HotPatchConst.DOWN_LOAD_PATH + HotPatchConst.ABMD5Name, local);
+            patch.ReadLocalMD5();
+            patch.DeleteOldFile();
+
+            Assert.True(File.Exists(kept));
+            Assert.Equal(1, world.Errors.Count(line => line.Contains(Missing)));
+            Assert.DoesNotContain(world.Errors, line => line.Contains("DeleteOldFile 成功"));
+        });
+
+    [Fact]
     public void The_first_launch_patches_and_the_second_fetches_no_content()
     {
         using var peer = NewPeer();

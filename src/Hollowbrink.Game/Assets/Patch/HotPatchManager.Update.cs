@@ -134,11 +134,14 @@ public sealed partial class HotPatchManager
 
     public void DeleteOldFile()
     {
-        if (m_PersistentABMD5 == null || m_ServerABMD5 == null)
+        if (m_PersistentABMD5 == null)
         {
             Debug.LogError("本地沙盒没有abmd5 DeleteOldFile");
             return;
         }
+        // Without the server's list every local file would count as dropped, and all downloaded content would go.
+        if (m_ServerABMD5 == null)
+            return;
 
         var kept = m_ServerABMD5.ABMD5List.Select(record => record.name).ToHashSet();
         foreach (var path in m_PersistentABMD5.ABMD5List.Where(record => !kept.Contains(record.name)).Select(PathOf))
