@@ -50,6 +50,9 @@ public static class Clock
 
     public static DateTime Now => UtcNow.ToLocalTime();
 
+    /// <summary>The calendar by which the disk stamps files: the machine's, even while the game's is stepped.</summary>
+    public static DateTime FileUtcNow => SystemTime.MachineUtcNow;
+
     internal static void BeginFrame()
     {
         var now = Source.Elapsed;

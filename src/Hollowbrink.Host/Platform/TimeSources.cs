@@ -16,8 +16,11 @@ public sealed class SystemTime : ITimeSource
 
     public TimeSpan Elapsed => Stopwatch.GetElapsedTime(_start);
 
+    public DateTime UtcNow => MachineUtcNow;
+
+    /// <summary>The machine's calendar, whatever source the game's clock has.</summary>
 #pragma warning disable RS0030 // The one place that reads the calendar.
-    public DateTime UtcNow => DateTime.UtcNow;
+    public static DateTime MachineUtcNow => DateTime.UtcNow;
 #pragma warning restore RS0030
 }
 

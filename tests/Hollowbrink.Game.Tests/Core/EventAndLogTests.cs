@@ -86,9 +86,26 @@ public class EventAndLogTests
             foreach (var hoursOld in new[] { "71", "72", "-72" })
                 File.WriteAllText(Path.Combine(folder, hoursOld), "");
 
-            LogFolder.DeleteStale(file => Clock.UtcNow.AddHours(-int.Parse(Path.GetFileName(file))));
+            var now = new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
+            LogFolder.DeleteStale(now, file => now.AddHours(-int.Parse(Path.GetFileName(file))));
 
             Assert.Equal(["71"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        });
+
+    [Fact]
+    public void A_start_on_the_headless_host_keeps_the_log_files_that_it_has_just_opened() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            Debug.LogWarning("kept");
+            Debug.OnDestroy();
+
+            var logs = Directory.GetFiles(LogFolder.Location).Select(Path.GetFileName).Order().ToArray();
+            Assert.Equal(
+                ["", "ClientKcpNet", "ClientProfiler"],
+                logs.Select(name => name![..^"2030-01-01-12-00-00.log".Length])
+            );
+            Assert.Contains(" w]  kept\n", File.ReadAllText(Path.Combine(LogFolder.Location, logs[0]!)));
         });
 
     [Fact]

@@ -19,17 +19,17 @@ public static class LogFolder
     }
 
     /// <summary>Deletes the files created three days or more from now, in either direction.</summary>
-    public static void DeleteStale(Func<string, DateTime> creationTimeUtc)
+    /// <param name="nowUtc">Now by the clock that stamped the creation times, which need not be the game's.</param>
+    public static void DeleteStale(DateTime nowUtc, Func<string, DateTime> creationTimeUtc)
     {
         if (!Directory.Exists(Location))
             return;
 
-        var now = Clock.UtcNow;
         foreach (var file in Directory.GetFiles(Location, "*", SearchOption.AllDirectories))
         {
             try
             {
-                if ((now - creationTimeUtc(file)).Duration().Days >= KeptDays)
+                if ((nowUtc - creationTimeUtc(file)).Duration().Days >= KeptDays)
                     File.Delete(file);
             }
             catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)

@@ -54,7 +54,8 @@ public sealed partial class qkGlobalDatabase : NodeComponent
         CheckScratchLogFile();
     }
 
-    public void CheckScratchLogFile() => LogFolder.DeleteStale(File.GetCreationTimeUtc);
+    // The disk stamps files by the machine's calendar; on the headless host the game's calendar is a stepped one.
+    public void CheckScratchLogFile() => LogFolder.DeleteStale(Clock.FileUtcNow, File.GetCreationTimeUtc);
 
     /// <summary>Draws the AI's debug shapes, for a tool that has this node selected.</summary>
     public void DrawSelectedShapes() => GameAIManager?.OnDrawGizmos();
