@@ -45,6 +45,10 @@ internal static class GraphFixture
     public static string Say(string name, string members = "") =>
         $$""" "{{name}}": { "type": "FlowCustomEventNotify", "Target": "@self", "eventName": "{{name}}", {{members}} }, """;
 
+    /// <summary>A custom event of that name, which starts the node of the same name.</summary>
+    public static string On(string name) =>
+        $$""" "on_{{name}}": { "type": "FlowCustomEvent", "EventName": "{{name}}", "False": "{{name}}" }, """;
+
     /// <summary>A graph that, told "wait", says "waited" five seconds later.</summary>
     public static readonly (string, string) Waiter = (
         "Waiter",

@@ -45,29 +45,29 @@ public class SpawnRefusalTests
                 "Refusals",
                 Graph(
                     $$"""
-                    {{Event("spawnNoTid")}}
+                    {{On("spawnNoTid")}}
                     "spawnNoTid": { "type": "FlowSpawn", "spawnType": "Actor", "Actor(要生成的对象，支持列表选择和搜索)": "@self",
                       "Owner(生成对象的拥有者)": "@self", "TID": 0, "Output(逻辑流输出)": "went on" },
-                    {{Event("spawnNoRow")}}
+                    {{On("spawnNoRow")}}
                     "spawnNoRow": { "type": "FlowSpawn", "spawnType": "Actor", "Owner(生成对象的拥有者)": "@self", "TID": 424242,
                       "Output(逻辑流输出)": "went on" },
-                    {{Event("spawnNoOwner")}}
+                    {{On("spawnNoOwner")}}
                     "spawnNoOwner": { "type": "FlowSpawn", "spawnType": "Actor", "Owner(生成对象的拥有者)": null, "TID": 990003,
                       "Output(逻辑流输出)": "went on" },
-                    {{Event("stockNoTid")}}
+                    {{On("stockNoTid")}}
                     "stockNoTid": { "type": "FlowSpawnActorto", "Owner(拥有者)": "@self", "TID": 0, "Output(逻辑流输出)": "went on" },
-                    {{Event("stockNoRow")}}
+                    {{On("stockNoRow")}}
                     "stockNoRow": { "type": "FlowSpawnActorto", "Owner(拥有者)": "@self", "TID": 424242, "Output(逻辑流输出)": "went on" },
-                    {{Event("stockNoActor")}}
+                    {{On("stockNoActor")}}
                     "stockNoActor": { "type": "FlowSpawnActorto", "Owner(拥有者)": "@self", "TID": 990003, "Output(逻辑流输出)": "went on" },
-                    {{Event("actor")}}
+                    {{On("actor")}}
                     "actor": { "type": "FlowCreateActorSceneObject", "TID": null, "Position": null, "output": "went on" },
-                    {{Event("building")}}
+                    {{On("building")}}
                     "building": { "type": "FlowCreateBuildingSceneObject", "TID": 990003, "Group": null, "Position": null, "output": "went on" },
-                    {{Event("summon")}}
+                    {{On("summon")}}
                     "summon": { "type": "FlowCreateSummonSceneObject", "TID": 990003, "Actor": "@self", "Target": null, "Position": null,
                       "output": "went on" },
-                    {{Event("curve")}}
+                    {{On("curve")}}
                     "curve": { "type": "FlowCreateSuctionSceneObject", "locationtype": "World", "SuctionType": "Complex", "曲线": "@self",
                       "output": "went on" },
                     {{Say("went on")}}
@@ -94,7 +94,7 @@ public class SpawnRefusalTests
                 "Suction",
                 Graph(
                     $$"""
-                    {{Event("suck")}}
+                    {{On("suck")}}
                     "suck": { "type": "FlowCreateSuctionSceneObject", "locationtype": "Actor_World", "SuctionType": "Point",
                       "位置": [0, 2, 0], "Actor": "@self", "output": "keep" },
                     "keep": { "type": "FlowSetParam", "key": "other", "actor": "@self", "val": "@suck.引力场" }
@@ -102,7 +102,4 @@ public class SpawnRefusalTests
                 )
             )
         );
-
-    private static string Event(string name) =>
-        $$""" "on_{{name}}": { "type": "FlowCustomEvent", "EventName": "{{name}}", "False": "{{name}}" }, """;
 }
