@@ -1,0 +1,127 @@
+using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
+
+namespace Hollowbrink.Game.Tests.SkillGraph;
+
+/// <summary>What the buff, flag and friendship nodes say and answer when an input is missing.</summary>
+public class BuffRefusalTests
+{
+    private const string Path = "{path}";
+
+    [Theory]
+    [InlineData(""" "ID": null, "Source": null """, $"FlowAddBuff节点ID输入端口为null{Path}")]
+    [InlineData(""" "ID": 5001, "Source": null, "Target": null """, $"FlowAddBuff节点Caster输入端口为null{Path}")]
+    [InlineData(""" "ID": 5001, "Source": "@self", "Target": null """, $"FlowAddBuff节点Self输入端口为null{Path}")]
+    public void A_buff_node_names_its_first_missing_port_and_goes_on(string ports, string complaint) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Give");
+                var errors = world.Errors.Count();
+
+                host.Raise("give");
+
+                Assert.Equal([complaint.Replace(Path, Load("Give").m_Path)], world.Errors.Skip(errors));
+                AssertSaid("went on");
+            },
+            (
+                "Give",
+                Graph(
+                    $$"""
+                    {{On("give")}}
+                    "give": { "type": "FlowAddBuff", {{ports}}, "output": "went on" },
+                    {{Say("went on")}}
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void A_flag_set_on_nothing_is_named_and_a_blink_protection_is_held_for_three_seconds() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Flags");
+                world.StepUntil(() => host.Owner.IsModelLoaded);
+                var errors = world.Errors.Count();
+
+                host.Raise("lost");
+                host.Raise("blink");
+
+                Assert.Equal(["-------FlowAddActionType:actor is null"], world.Errors.Skip(errors));
+                AssertSaid("went on went on");
+                Assert.Equal(3, host.Owner.TwinkleProtectedComponent!.m_HoldTime);
+                Assert.True(host.Owner.CheckDebuffState(BuffState.TwinkleProtected));
+            },
+            (
+                "Flags",
+                Graph(
+                    $$"""
+                    {{On("lost")}}
+                    "lost": { "type": "FlowAddActionType", "Self": null, "ObjectState": "Stun", "output": "went on" },
+                    {{On("blink")}}
+                    "blink": { "type": "FlowAddActionType", "Self": "@self", "ObjectState": "TwinkleProtected", "output": "went on" },
+                    {{Say("went on")}}
+                    """
+                )
+            )
+        );
+
+    [Theory]
+    [InlineData(
+        """{ "type": "FlowCheckFlag", "Target": null, "State": "Stun" }""",
+        "FlowCheckFlag节点Target参数为null  Ask, pos : "
+    )]
+    [InlineData(
+        """{ "type": "FlowIsFriend", "Self": null, "Target": "@self" }""",
+        "FlowIsFriend节点的Self为null  Ask, pos : "
+    )]
+    [InlineData("""{ "type": "FlowIsFriend", "Self": "@self", "Target": null }""", "")]
+    [InlineData(
+        """{ "type": "FlowIsFriendByAnim", "Self": null, "Target": "@self" }""",
+        "FlowIsFriend节点的Self为null"
+    )]
+    [InlineData(
+        """{ "type": "FlowIsFriendByAnim", "Self": "@self", "Target": null }""",
+        "FlowIsFriend节点的Target输入端为null"
+    )]
+    [InlineData("""{ "type": "FlowGetBuffByTID", "Target": null, "BuffID": 5001 }""", "GetBuffByTID.Target 参数错误")]
+    [InlineData(
+        """{ "type": "FlowGetBuffByTID", "Target": "@self", "BuffID": null }""",
+        "GetBuffByTID.BuffID 参数错误"
+    )]
+    [InlineData(
+        """{ "type": "FlowGetBuffByClassID", "Target": null, "BuffClassID": 7 }""",
+        "GetBuffByClassID.Target 参数错误"
+    )]
+    [InlineData(
+        """{ "type": "FlowGetBuffByClassID", "Target": "@self", "BuffClassID": null }""",
+        "GetBuffByClassID.BuffClassID 参数错误"
+    )]
+    public void A_query_without_its_object_answers_nothing_and_says_so_where_it_should(string node, string complaint) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost();
+                var graph = Load("Ask");
+                var run = new FlowInfo(graph);
+                run.InitData(null, graph, new(host.Owner, null));
+                var query = graph.container.m_NodeList[1];
+                var errors = world.Errors.Count();
+
+                var answer = query is FlowGetBuffByTID or FlowGetBuffByClassID
+                    ? query.GetValue(run, "buffs")
+                    : query.GetBooleanValue(run, "Value");
+
+                Assert.True(answer is null or false);
+                var said = world.Errors.Skip(errors).ToList();
+                if (complaint == "")
+                    Assert.Empty(said);
+                else
+                    Assert.StartsWith(complaint, Assert.Single(said));
+            },
+            ("Ask", Graph($$""" "ask": {{node}} """))
+        );
+}
