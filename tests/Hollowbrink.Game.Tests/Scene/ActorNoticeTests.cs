@@ -54,6 +54,49 @@ public class ActorNoticeTests
         });
 
     [Fact]
+    public void A_placing_notice_moves_a_player_s_character_only_and_a_base_state_notice_takes_only_the_jumps_left() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            world.Receive(Creation(SceneObjectType.Actor, Hero, 8), Creation(SceneObjectType.Actor, Monster, 9));
+            var (player, monster) = (
+                world.Loaded((Actor)Objects.FindSceneObject(8)!),
+                world.Loaded((Actor)Objects.FindSceneObject(9)!)
+            );
+            var (grounded, stood) = (player.CheckDebuffState(BuffState.OnGround), monster.Position);
+            player.JumpAbilityTimes = 5;
+
+            PosInfo At(ulong uid) =>
+                new()
+                {
+                    Uid = uid,
+                    Position = new() { X = 300, Z = 400 },
+                    Rotation = new() { W = 10000 },
+                };
+            world.Receive(
+                new SC_MainCharPos_Ntf { Info = At(8) },
+                new SC_MainCharPos_Ntf { Info = At(9) },
+                new SC_BaseStateChange_Ntf
+                {
+                    uid = 8,
+                    OnGround = !grounded,
+                    Turn = true,
+                }
+            );
+
+            Assert.Equal((3f, 4f), (player.Position.X, player.Position.Z));
+            Assert.Equal((stood.X, stood.Z), (monster.Position.X, monster.Position.Z));
+            Assert.Equal(
+                (0, grounded, false),
+                (
+                    player.JumpAbilityTimes,
+                    player.CheckDebuffState(BuffState.OnGround),
+                    player.CheckDebuffState(BuffState.Turn)
+                )
+            );
+        });
+
+    [Fact]
     public void The_main_character_asked_for_gets_a_whole_scale_and_a_turnable_rotation() =>
         Run(world =>
         {
@@ -397,6 +440,31 @@ public class ActorNoticeTests
             Assert.Equal((1, 4, 1, true), After(BagItemOPType.Remove, 10, 0));
             Assert.Equal((0, 4, 1, false), After(BagItemOPType.Remove, 9, -1));
             Assert.Null(holder.GetCurBagItem());
+        });
+
+    [Fact]
+    public void A_sound_notice_plays_its_event_on_the_object_at_its_percentage_of_full_volume() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            world.Receive(Creation(SceneObjectType.Actor, Monster, 7));
+            var monster = world.Loaded(Objects.FindSceneObject(7)!);
+
+            world.Receive(
+                new SC_PlaySound_Ntf
+                {
+                    actor_uid = 7,
+                    eventname = "Grab",
+                    volumn = 40,
+                },
+                new SC_PlaySound_Ntf { actor_uid = 99, eventname = "Throw" }
+            );
+
+            var played = Assert.Single(BankSoundManager.GetInstance().Records);
+            // 40 times 0.01, in single precision.
+            Assert.Equal(("Grab", 0.39999998f, SoundType.Scene), (played.soundname, played.volume, played.type));
+            // Sounds on a scene object come from its root anchor.
+            Assert.Same(monster.pawnling!.Find("Root"), played.attach_obj);
         });
 
     private static IEnumerable<BuffState> StatesOf(SceneObject target) =>
