@@ -81,4 +81,30 @@ public class ContactEventTests
             Assert.Equal([$"enter {who}", $"stay {who}", $"leave {who}"], seen);
             Assert.Equal(errors, world.Errors.Count());
         });
+
+    [Fact]
+    public void An_area_collider_event_without_the_other_collider_says_so_and_fires_nothing() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var zone = world.Loaded(NewCrate(1));
+            var area = new AreaComponent(zone);
+            zone.AddComponentDynamic(area);
+            var seen = Watching(new AreaColliderEvent(), ["enter", "stay", "leave"], "sceneObject", zone);
+            var before = world.Errors.Count();
+
+            area.EnterActColliderListener.Invoke(null!, null!, Vector3.One);
+            area.StayActColliderListener.Invoke(null!, null!, Vector3.One);
+            area.LeaveActColliderListener.Invoke(null!, null!, Vector3.One);
+
+            Assert.Empty(seen);
+            Assert.Equal(
+                [
+                    "[AreaColliderEvent.OnEnter] collider is null",
+                    "[AreaColliderEvent.OnStay] collider is null",
+                    "[AreaColliderEvent.OnLeave] collider is null",
+                ],
+                world.Errors.Skip(before)
+            );
+        });
 }

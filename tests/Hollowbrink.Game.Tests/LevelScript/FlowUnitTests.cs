@@ -348,4 +348,196 @@ public class FlowUnitTests
             var stored = (DictionaryAotLiterial)Read(Write(written)).Units[0];
             Assert.Equal(3, stored.valueDic["door"]);
         });
+
+    [Fact]
+    public void Value_makers_give_fresh_defaults_on_each_pass()
+    {
+        var graph = new ScriptGraph();
+        var seen = new List<object?>();
+        var makers = new (ScriptUnit Unit, string Key)[]
+        {
+            (new IntNew(), "int"),
+            (new FloatNew(), "float"),
+            (new BoolNew(), "bool"),
+            (new StringNew(), "string"),
+            (new ObjectNew(), "object"),
+        };
+        var start = graph.Add(new Probe(() => { }));
+        ScriptUnit previous = start;
+        var previousKey = "out";
+        foreach (var (unit, _) in makers)
+        {
+            graph.Add(unit);
+            graph.ConnectControl(previous, previousKey, unit, "");
+            previous = unit;
+            previousKey = "";
+        }
+        var end = graph.Add(
+            new Probe(flow =>
+            {
+                foreach (var (unit, key) in makers)
+                    seen.Add(flow.GetValue(unit.FindValueOutput(key)!));
+            })
+        );
+        graph.ConnectControl(previous, previousKey, end, "in");
+        for (var i = 0; i < 2; i++)
+        {
+            using var flow = ScriptFlow.New(new GraphRef(null, graph));
+            flow.Invoke(start.FindControlOutput("out")!);
+        }
+
+        Assert.Equal([0, 0f, false, ""], seen.Take(4));
+        Assert.NotNull(seen[4]);
+        Assert.NotNull(seen[9]);
+        Assert.NotSame(seen[4], seen[9]);
+    }
+
+    /// <summary>Runs one operation on what "target" holds; gives whether "exit" followed, what was logged and the output read there.</summary>
+    private static (bool Left, List<string> Errors, string? Output) Operate(
+        World world,
+        ScriptUnit unit,
+        object? target,
+        string? output,
+        params (string Key, object Value)[] inputs
+    )
+    {
+        var graph = new ScriptGraph();
+        foreach (var (key, value) in inputs)
+            unit.DefaultValues[key] = value;
+        graph.Add(unit);
+        graph.ConnectValue(graph.Add(new Holds(() => target)), "value", unit, "target");
+        var left = false;
+        string? read = null;
+        graph.ConnectControl(
+            unit,
+            "exit",
+            graph.Add(
+                new Probe(flow =>
+                {
+                    left = true;
+                    if (output != null)
+                    {
+                        try
+                        {
+                            read = FormattableString.Invariant($"{flow.GetValue(unit.FindValueOutput(output)!)}");
+                        }
+                        catch (ScriptFlowException)
+                        {
+                            read = "unassigned";
+                        }
+                    }
+                })
+            ),
+            "in"
+        );
+        var (machine, _) = NewLevel(graph);
+        Begin(machine);
+        var before = world.Errors.Count();
+        var start = graph.Add(new Probe(() => { }));
+        graph.ConnectControl(start, "out", unit, "enter");
+        using (var flow = ScriptFlow.New(machine.Reference!))
+            flow.Invoke(start.FindControlOutput("out")!);
+        return (left, world.Errors.Skip(before).ToList(), read);
+    }
+
+    [Fact]
+    public void List_operations_without_a_list_or_in_range_say_so_and_go_on_or_stop_as_each_does() =>
+        FreshWorld.Run(world =>
+        {
+            var (left, errors, _) = Operate(world, new ListAddItem(), null, null, ("value", 1));
+            Assert.Equal((true, "[AddItem]List is null"), (left, string.Join(";", errors)));
+            (left, errors, _) = Operate(world, new ListClear(), null, null);
+            Assert.Equal((true, "[ListClear]List is null"), (left, string.Join(";", errors)));
+            (left, errors, _) = Operate(world, new ListContains(), null, null, ("value", 1));
+            Assert.False(left);
+            Assert.Contains("][ListContains]", Assert.Single(errors));
+            (left, errors, _) = Operate(world, new Hollowbrink.Game.LevelScript.ListCount(), null, null);
+            Assert.False(left);
+            Assert.Contains("][ListCount]", Assert.Single(errors));
+            var (removedLeft, removedErrors, removed) = Operate(
+                world,
+                new ListRemovebyIndex(),
+                new List<int> { 1, 2 },
+                "result",
+                ("value", -1)
+            );
+            Assert.Equal(
+                (true, "[RemoveByIndex]IndexOfOutBoundsException", "False"),
+                (removedLeft, string.Join(";", removedErrors), removed)
+            );
+            var list = new List<int> { 1, 2 };
+            (left, errors, _) = Operate(world, new ListSetItemIndex(), list, null, ("value", 9), ("index", 2));
+            Assert.Equal((true, "[SetItemByIndex]IndexOfOutBoundsException"), (left, string.Join(";", errors)));
+            Assert.Equal([1, 2], list);
+            var (gotLeft, gotErrors, got) = Operate(
+                world,
+                new ListGetItemIndex(),
+                new List<object?> { null, 5 },
+                "value",
+                ("index", 0)
+            );
+            Assert.Equal((true, "unassigned"), (gotLeft, got));
+            Assert.Empty(gotErrors);
+            (left, errors, _) = Operate(world, new ListGetItemIndex(), new List<int>(), "value", ("index", 0));
+            Assert.Equal((false, "[GetItemByIndex]IndexOfOutBoundsException"), (left, string.Join(";", errors)));
+            (left, errors, _) = Operate(world, new ListRemoveItem(), null, null, ("value", 1));
+            Assert.Equal((true, "[RemoveItem]List is null"), (left, string.Join(";", errors)));
+        });
+
+    [Fact]
+    public void Dictionary_operations_without_a_table_or_a_key_say_so_and_go_on_or_stop_as_each_does() =>
+        FreshWorld.Run(world =>
+        {
+            var (left, errors, contains) = Operate(world, new DictionaryContains(), null, "contains", ("key", "a"));
+            Assert.Equal((true, "集合判断集合为空", "False"), (left, string.Join(";", errors), contains));
+            var table = new Dictionary<object, object?> { ["a"] = 1, ["none"] = null };
+            (left, errors, _) = Operate(world, new DictionarySetValue(), table, null, ("key", "b"), ("value", 2));
+            Assert.Equal((true, ""), (left, string.Join(";", errors)));
+            Assert.Equal(2, table.Count);
+            (left, errors, _) = Operate(world, new DictionaryFind(), table, "value", ("key", "b"));
+            Assert.Equal((false, ""), (left, string.Join(";", errors)));
+            (left, errors, _) = Operate(world, new DictionaryFind(), table, "value", ("key", "none"));
+            Assert.Equal((false, ""), (left, string.Join(";", errors)));
+            var (removeLeft, removeErrors, removed) = Operate(
+                world,
+                new DictionaryRemoveKey(),
+                table,
+                "result",
+                ("key", "b")
+            );
+            Assert.Equal((true, "False"), (removeLeft, removed));
+            Assert.Empty(removeErrors);
+            (left, errors, _) = Operate(world, new DictionaryRemoveKey(), null, "result", ("key", "b"));
+            Assert.False(left);
+            Assert.Contains("][DicRemoveKey]", Assert.Single(errors));
+            var (keysLeft, _, keys) = Operate(
+                world,
+                new DictionaryExposeKeys(),
+                new Dictionary<object, object?>(),
+                "keys"
+            );
+            Assert.True(keysLeft);
+            Assert.Equal("System.Collections.Generic.List`1[System.Object]", keys);
+        });
+
+    [Theory]
+    [InlineData(1, "%1.Int32")]
+    [InlineData(1L, "default")]
+    [InlineData("a", "%a.String")]
+    [InlineData(null, "default")]
+    public void A_switch_on_values_leaves_by_the_option_of_the_same_kind_and_value(object? selector, string exit)
+    {
+        var graph = new ScriptGraph();
+        var unit = graph.Add(new SwitchOnObject { options = [1, "a"] });
+        Assert.Equal(["%1.Int32", "%a.String", "default"], unit.ControlOutputs.Select(p => p.Key));
+        graph.ConnectValue(graph.Add(new Holds(() => selector)), "value", unit, "selector");
+        var left = new List<string>();
+        foreach (var output in unit.ControlOutputs.ToList())
+            graph.ConnectControl(unit, output.Key, graph.Add(new Probe(() => left.Add(output.Key))), "in");
+        var start = graph.Add(new Probe(() => { }));
+        graph.ConnectControl(start, "out", unit, "enter");
+        using (var flow = ScriptFlow.New(new GraphRef(null, graph)))
+            flow.Invoke(start.FindControlOutput("out")!);
+        Assert.Equal([exit], left);
+    }
 }

@@ -1,5 +1,6 @@
 using Hollowbrink.Host.FlowGraph;
 using static Hollowbrink.Game.Tests.LevelScript.LevelGraphs;
+using static Hollowbrink.Game.Tests.Scene.SceneFixture;
 
 namespace Hollowbrink.Game.Tests.LevelScript;
 
@@ -144,5 +145,85 @@ public class LevelEventTests
             }
 
             Assert.Equal(["open!"], seen);
+        });
+
+    [Fact]
+    public void A_variable_change_event_moves_to_its_new_name_on_refresh_and_hears_an_objects_variables() =>
+        FreshWorld.Run(_ =>
+        {
+            var graph = new ScriptGraph();
+            var byName = graph.Add(new OnVariableChangeEvent { kind = VariableKind.Graph });
+            byName.DefaultValues["name"] = "old";
+            var door = new SceneNode("Door");
+            var doorVariables = door.Add<GraphVariables>();
+            var onObject = graph.Add(new OnVariableChangeEvent { kind = VariableKind.Object });
+            onObject.DefaultValues["name"] = "open";
+            graph.ConnectValue(graph.Add(new Holds(() => door)), "value", onObject, "object");
+            var onScene = graph.Add(new OnVariableChangeEvent { kind = VariableKind.Scene });
+            onScene.DefaultValues["name"] = "old";
+            var fired = new List<string>();
+            foreach (var (unit, label) in new[] { (byName, "graph"), (onObject, "object"), (onScene, "scene") })
+                graph.ConnectControl(
+                    unit,
+                    "trigger",
+                    graph.Add(new Probe(flow => fired.Add($"{label} {flow.GetValue(unit.FindValueOutput("value")!)}"))),
+                    "in"
+                );
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+            var variables = machine.GetGraphVariable()!;
+
+            variables.Set("old", 1);
+            byName.DefaultValues["name"] = "new";
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                byName.FindControlInput("refresh")!.Action(flow);
+            variables.Set("old", 2);
+            variables.Set("new", 3);
+            doorVariables.declarations.Set("open", true);
+
+            Assert.Equal(["graph 1", "graph 3", "object True"], fired);
+        });
+
+    [Fact]
+    public void A_level_clock_of_an_inactive_machine_or_a_negative_threshold_never_fires() =>
+        FreshWorld.Run(_ =>
+        {
+            var graph = new ScriptGraph();
+            var early = graph.Add(new LevelTimeEventUnit());
+            early.DefaultValues["refreshTime"] = 0f;
+            var never = graph.Add(new LevelTimeEventUnit());
+            never.DefaultValues["refreshTime"] = -1f;
+            var fired = new List<string>();
+            graph.ConnectControl(early, "trigger", graph.Add(new Probe(() => fired.Add("early"))), "in");
+            graph.ConnectControl(never, "trigger", graph.Add(new Probe(() => fired.Add("never"))), "in");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+
+            machine.Node.SetActive(false);
+            machine.UpdateScript(0.1f);
+            Assert.Empty(fired);
+            machine.Node.SetActive(true);
+            machine.LevelEnd();
+            machine.UpdateListener.Invoke();
+            Assert.Empty(fired);
+        });
+
+    [Theory]
+    [InlineData(InputCode.AxisL, true)]
+    [InlineData(InputCode.MouseMove, true)]
+    [InlineData(InputCode.A, false)]
+    public void An_input_key_gives_a_direction_for_the_axes_and_a_value_for_the_rest(InputCode code, bool direction) =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var graph = new ScriptGraph();
+            var key = graph.Add(new InputKey());
+            key.DefaultValues["inputCode"] = code;
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+            using var flow = ScriptFlow.New(machine.Reference!);
+            Assert.IsType(direction ? typeof(Vector2) : typeof(float), flow.GetValue(key.FindValueOutput("output")!));
+            Assert.IsType<float>(flow.GetValue(key.FindValueOutput("holdTime")!));
+            Assert.False(key.IsListening(machine.Reference!));
         });
 }

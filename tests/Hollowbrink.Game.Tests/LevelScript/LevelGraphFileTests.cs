@@ -494,4 +494,165 @@ public class LevelGraphFileTests
         var at = bytes.AsSpan().IndexOf(System.Text.Encoding.UTF8.GetBytes(from));
         System.Text.Encoding.UTF8.GetBytes(to).CopyTo(bytes, at);
     }
+
+    private static byte[] Body(ScriptUnit unit)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true))
+            unit.BinarySerialize(writer);
+        return stream.ToArray();
+    }
+
+    private static T ReadBody<T>(byte[] body)
+        where T : ScriptUnit, new()
+    {
+        var unit = new T();
+        using var reader = new BinaryReader(new MemoryStream(body));
+        unit.BinaryDeserialize(reader);
+        Assert.Equal(body.Length, reader.BaseStream.Position);
+        return unit;
+    }
+
+    private static readonly byte[] Common = new byte[12];
+
+    [Fact]
+    public void Literal_asset_and_nest_bodies_follow_the_common_body_byte_for_byte()
+    {
+        Assert.Equal([.. Common, 42, 0, 0, 0], Body(new IntNewLiteral { value = 42 }));
+        var text = new StringNewLiteral();
+        Assert.Equal([.. Common, 0], Body(text));
+        Assert.Equal("", ReadBody<StringNewLiteral>([.. Common, 0]).value);
+        Assert.Equal([.. Common, 4, .. "Null"u8], Body(new ObjectNewLiteral()));
+        Assert.Null(ReadBody<ObjectNewLiteral>([.. Common, 4, .. "Null"u8]).value);
+        Assert.Equal([.. Common, 1], Body(new QuaternionSetField { isValid = true }));
+        Assert.Equal([.. Common, 0], Body(new CustomSuperUnit { VariableName = null! }));
+    }
+
+    [Fact]
+    public void Asset_units_store_a_present_mark_and_a_path()
+    {
+        var empty = new PrefabUnit();
+        Assert.Equal([.. Common, 0, 0, 0, 0], Body(empty));
+        var graph = new ScriptGraph();
+        graph.Add(empty);
+        Assert.Null(empty.FindValueOutput("OutputAsset"));
+
+        byte[] stored = [.. Common, 1, 0, 0, 0, 8, .. "ui/a.png"u8];
+        var sprite = ReadBody<SpriteUnit>(stored);
+        Assert.Equal("ui/a.png", sprite.m_Asset!.Path);
+        Assert.Null(sprite.m_Asset.Object);
+        byte[] anyMark = [.. Common, 5, 0, 0, 0, 1, (byte)'p'];
+        Assert.Equal("p", ReadBody<SpriteUnit>(anyMark).m_Asset!.Path);
+    }
+
+    [Theory]
+    [InlineData("Assets/GameData/fx/m.mat", "fx/m.mat")]
+    [InlineData("x/Assets/GameData/y.mat", "x/y.mat")]
+    [InlineData(null, "")]
+    public void A_material_unit_names_its_material_below_the_resource_root(string? path, string output)
+    {
+        var unit = new MaterialUnit();
+        if (path != null)
+            unit.Path = path;
+        unit.Path = null!;
+        var graph = new ScriptGraph();
+        graph.Add(unit);
+        using var flow = ScriptFlow.New(new GraphRef(null, graph));
+        Assert.Equal(output, ((MaterialData)flow.GetValue(unit.FindValueOutput("OutputPrefab")!)!).path);
+        if (path == null)
+            Assert.Equal([.. Common, 0], Body(unit));
+    }
+
+    [Fact]
+    public void A_damaged_level_graph_names_each_skipped_part_in_its_own_words() =>
+        FreshWorld.Run(world =>
+        {
+            using var stream = new MemoryStream();
+            using (var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true))
+            {
+                writer.Write(0);
+                writer.Write(1);
+                writer.Write("v");
+                writer.Write("Null");
+                writer.Write(0);
+                writer.Write(2);
+                foreach (var name in new[] { "Vannic.Extend.Nope", "Vannic.Extend.IntNew" })
+                {
+                    writer.Write(name);
+                    writer.Write(12);
+                    writer.Write(new byte[12]);
+                }
+                writer.Write(2);
+                foreach (var (to, toKey, from, fromKey) in new[] { (1, "", 0, ""), (1, "nokey", 1, "") })
+                {
+                    writer.Write(to);
+                    writer.Write(toKey);
+                    writer.Write(from);
+                    writer.Write(fromKey);
+                }
+                writer.Write(1);
+                writer.Write(-1);
+                writer.Write("x");
+                writer.Write(1);
+                writer.Write("int");
+            }
+            var before = world.Errors.Count();
+
+            var graph = Read(stream.ToArray());
+
+            Assert.Single(graph.Units);
+            var logged = world
+                .Errors.Skip(before)
+                .Select(e => e[..e.IndexOf(" \ngraphPath : ", StringComparison.Ordinal)]);
+            Assert.Equal(
+                [
+                    "KHV:[DeserializeGraphVarialbes] BinaryManager DeserializeType Error typeString : Null",
+                    "KHV:[DeserlializeGraph] can't find unit. unitName: Vannic.Extend.Nope",
+                    "KHV:[DeserializeControlConnect] Can't find unit. inputIndex : 1 outputIndex : 0",
+                    "KHV:[DeserializeControlConnect] Don't exist port. inputKey : nokey outputKey : ",
+                    "KHV:[DeserializeValueConnect] Can't find unit. inputIndex : -1 outputIndex : 1",
+                ],
+                logged
+            );
+        });
+
+    [Fact]
+    public void The_value_serialiser_names_what_it_cannot_write_or_read() =>
+        FreshWorld.Run(world =>
+        {
+            var values = BinaryManager.Instance;
+            using var stream = new MemoryStream();
+            using var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true);
+            values.SerializeObject(writer, null, typeof(int));
+            Assert.Equal(0, stream.Length);
+            values.SerializeObject(writer, (byte)7, (List<HostObject?>?)null);
+            Assert.ThrowsAny<Exception>(() => values.SerializeObject(writer, 5, typeof(List<int>)));
+            writer.Flush();
+            byte[] tags = [.. "\u0007Nowhere"u8];
+            using var reader = new BinaryReader(new MemoryStream([.. stream.ToArray(), .. tags]));
+            object? value = null;
+            values.DeserializeObject(reader, ref value, (List<HostObject?>?)null);
+            values.DeserializeObject(reader, ref value, (List<HostObject?>?)null);
+            Assert.Null(value);
+
+            var logged = world.Errors.ToList();
+            Assert.Equal("KHV:BinaryPrimitiveSerializer @object is null", logged[0]);
+            Assert.StartsWith("KHV:BinaryPrimitiveSerializer Serialize type error ", logged[1]);
+            Assert.StartsWith("KHV:[BinaryListSerializer] error.type : ", logged[2]);
+            Assert.StartsWith("KHV:BinaryPrimitiveSerializer Deserialize type error ", logged[3]);
+            Assert.Equal("KHV:BinaryManager DeserializeType Error typeString : Nowhere", logged[4]);
+            Assert.Equal(5, logged.Count);
+        });
+
+    [Fact]
+    public void A_variable_unit_of_an_unknown_type_says_so_and_reads_on() =>
+        FreshWorld.Run(world =>
+        {
+            byte[] body = [.. Common, 1, 0, 0, 0, 12, .. "Nowhere.Type"u8, 1];
+            var unit = AutoBinaryUnits.GetUnit("Vannic.GetVariable")!;
+            using var reader = new BinaryReader(new MemoryStream(body));
+            unit.BinaryDeserialize(reader);
+            Assert.Equal(body.Length, reader.BaseStream.Position);
+            Assert.Equal(["Deserialize Fail type : Nowhere.Type"], world.Errors);
+        });
 }

@@ -136,4 +136,49 @@ public class LevelMachineTests
             Assert.Equal(0.25f, b.DeltaTime);
             Assert.False(b.Started);
         });
+
+    [Fact]
+    public void An_inactive_machine_ignores_its_level_hooks_but_passes_the_countdown_to_its_listeners() =>
+        FreshWorld.Run(_ =>
+        {
+            var (machine, _) = NewLevel(new ScriptGraph());
+            var heard = new List<string>();
+            machine.LevelStartListener.Register(_ => heard.Add("start"));
+            machine.GamingStartListener.Register(_ => heard.Add("gaming"));
+            machine.LevelEndListener.Register(_ => heard.Add("end"));
+            machine.Node.SetActive(false);
+
+            Begin(machine);
+            Assert.False(machine.Started);
+            machine.LevelEnd();
+            Assert.Equal(["start", "gaming"], heard);
+
+            machine.Node.SetActive(true);
+            machine.LevelEnd();
+            Assert.Equal(["start", "gaming"], heard);
+            machine.LevelLoad();
+            machine.LevelStart();
+            Assert.True(machine.Started);
+            machine.LevelEnd();
+            machine.LevelEnd();
+            Assert.Equal(["start", "gaming", "end"], heard);
+            machine.LevelDestory();
+            Assert.False(machine.Started);
+        });
+
+    [Fact]
+    public void The_root_is_the_topmost_machine_and_the_level_root_follows_the_sub_variable() =>
+        FreshWorld.Run(_ =>
+        {
+            var r = new SceneNode("R");
+            var rootMachine = r.Add<LevelGraphMachine>();
+            var m = new SceneNode("M", r);
+            m.Add<LevelGraphMachine>();
+            var between = new SceneNode("Between", m);
+            var s = new SceneNode("S", between);
+            var leaf = s.Add<LevelGraphMachine>();
+            Assert.Same(rootMachine, leaf.Root);
+            Assert.Same(s, leaf.LevelRoot);
+            Assert.Null(leaf.GetFunctionReference("nothing"));
+        });
 }

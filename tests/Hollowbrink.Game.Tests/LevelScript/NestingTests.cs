@@ -262,4 +262,66 @@ public class FunctionEntryTests
         Assert.True(instance.TryEnterFunctionElement(function, out var entered, out _));
         Assert.Same(data, entered!.Data);
     }
+
+    [Fact]
+    public void A_function_table_refuses_empty_and_unknown_names_with_its_texts()
+    {
+        var table = new FlowFunctionDeclarations();
+        table.Add(table.CreateFunction("Open"));
+        Assert.True(table.IsDefined("Open"));
+        Assert.False(table.IsDefined("open"));
+        var empty = Assert.ThrowsAny<ArgumentException>(() => table.IsDefined(""));
+        Assert.StartsWith("No variable name specified.", empty.Message);
+        Assert.Equal("variable", empty.ParamName);
+        Assert.Equal(
+            "Variable not found: 'Shut'.",
+            Assert.ThrowsAny<Exception>(() => table.GetDeclaration("Shut")).Message
+        );
+        Assert.Equal(1, table.Count);
+        Assert.ThrowsAny<Exception>(() => table.Add(table.CreateFunction("Open")));
+        var text = table.CreateFunction("Door").ToString();
+        Assert.Equal(13, text.Length);
+        Assert.Matches("^Door#[0-9a-f]{5}\\.\\.\\.$", text);
+    }
+
+    [Fact]
+    public void A_new_function_starts_embedded_with_an_input_and_an_output_unit()
+    {
+        var function = new FlowFunctionDeclaration("Open");
+        var units = function.embed!.Units;
+        Assert.Equal(2, units.Count);
+        Assert.IsType<GraphInputUnit>(units[0]);
+        Assert.IsType<GraphOutputUnit>(units[1]);
+        Assert.Equal(new Vector2(-250, -30), units[0].Position);
+        Assert.Equal(new Vector2(105, -30), units[1].Position);
+        Assert.Empty(function.localOutputs);
+    }
+
+    [Fact]
+    public void A_custom_nest_checks_its_sub_flow_and_ends_the_run() =>
+        FreshWorld.Run(_ =>
+        {
+            var nested = new ScriptGraph();
+            nested.ControlInputDefinitions.Add(new ControlInputDefinition { key = "in" });
+            var unit = new CustomSuperUnit
+            {
+                source = GraphMachine.GraphSource.Embed,
+                embed = nested,
+                VariableName = "",
+            };
+            var graph = new ScriptGraph();
+            graph.Add(unit);
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+            using var flow = ScriptFlow.New(machine.Reference!);
+            var failure = Assert.ThrowsAny<Exception>(() => flow.Invoke(StartInto(graph, unit, "in")));
+            Assert.Contains("No variable name specified.", failure.ToString());
+        });
+
+    private static ControlOutputPort StartInto(ScriptGraph graph, ScriptUnit unit, string key)
+    {
+        var start = graph.Add(new Probe(() => { }));
+        graph.ConnectControl(start, "out", unit, key);
+        return start.FindControlOutput("out")!;
+    }
 }

@@ -205,4 +205,53 @@ public class ObjectEventTests
                 heard
             );
         });
+
+    private static (LevelGraphMachine Machine, List<string> Seen) Watching<TUnit>(
+        TUnit unit,
+        string[] outputs,
+        SceneObject target
+    )
+        where TUnit : ScriptUnit
+    {
+        var graph = new ScriptGraph();
+        graph.Add(unit);
+        graph.ConnectValue(graph.Add(new Holds(() => new List<SceneObject> { target })), "value", unit, "targets");
+        var seen = new List<string>();
+        foreach (var output in outputs)
+            graph.ConnectControl(unit, output, graph.Add(new Probe(() => seen.Add(output))), "in");
+        var (machine, _) = LevelGraphs.NewLevel(graph);
+        LevelGraphs.Begin(machine);
+        return (machine, seen);
+    }
+
+    [Fact]
+    public void Removing_every_reference_at_once_fires_once_and_nothing_for_a_state_not_held() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.Loaded(NewActor(Hero));
+            var (_, seen) = Watching(new RemoveBuffStateUnit(), ["onRemove"], hero);
+            hero.AddBuffState(BuffState.Stun, false, false);
+            hero.AddBuffState(BuffState.Stun, false, false);
+
+            hero.RemoveAllBuffState(BuffState.Stun);
+            hero.RemoveAllBuffState(BuffState.Stun);
+
+            Assert.Equal(["onRemove"], seen);
+        });
+
+    [Fact]
+    public void A_birth_fires_while_the_level_runs_and_not_after_it_ends() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            var (machine, seen) = Watching(new OnBirthEvent(), ["onBirth"], crate);
+
+            crate.BirthListener.Invoke();
+            machine.LevelEnd();
+            crate.BirthListener.Invoke();
+
+            Assert.Equal(["onBirth"], seen);
+        });
 }

@@ -187,4 +187,125 @@ public class VariableTests
             BinaryManager.Instance.DeserializeObject(reader, ref table, (List<HostObject?>?)null);
             Assert.Equal(7, ((System.Collections.Specialized.OrderedDictionary)table!)["best"]);
         });
+
+    [Theory]
+    [InlineData("Crate", 12, 0, "Crate@12", 0)]
+    [InlineData("Crate@12", null, 4, "Crate@4", 5)]
+    [InlineData("Door@3", 5, 9, "Door@5", 9)]
+    public void A_sub_variable_renames_its_object_after_its_id(
+        string name,
+        int? id,
+        int next,
+        string renamed,
+        int nextAfter
+    ) =>
+        FreshWorld.Run(_ =>
+        {
+            var level = new SceneNode("A");
+            var variables = level.Add<GraphVariables>();
+            variables.m_CurrentSubObjectId = next;
+            var node = new SceneNode(name, level);
+            var sub = node.Add<SubVariable>();
+            sub.Init(id);
+            Assert.Equal(renamed, node.Name);
+            Assert.Equal(nextAfter, variables.m_CurrentSubObjectId);
+            Assert.Same(sub, variables.subSubVariableDeclarations.Get(sub.SubObjectId.ToString()));
+        });
+
+    [Fact]
+    public void A_sub_variable_knows_its_path_and_mask() =>
+        FreshWorld.Run(_ =>
+        {
+            var top = new SceneNode("R");
+            var a = new SceneNode("A", top);
+            a.Add<LevelShell>();
+            var b = new SceneNode("B", a);
+            var c = new SceneNode("C", b);
+            c.Add<LevelGraphMachine>();
+            var sub = c.Add<SubVariable>();
+            Assert.Equal("A/B/C", sub.Path);
+            Assert.Equal(1, sub.Mask);
+        });
+
+    [Theory]
+    [InlineData("a", null, 1, "a", null, 2, true)]
+    [InlineData("a", null, 1, "a", null, "x", false)]
+    [InlineData("a", null, 1, "b", null, 1, false)]
+    [InlineData("a", typeof(int), null, "a", typeof(int), "x", true)]
+    [InlineData("a", typeof(int), 1, "a", null, 1, false)]
+    [InlineData("a", null, null, "a", null, null, true)]
+    [InlineData("a", null, null, "a", null, 1, false)]
+    public void Two_declarations_hold_the_same_kind_by_their_types_or_else_their_values(
+        string nameA,
+        Type? typeA,
+        object? valueA,
+        string nameB,
+        Type? typeB,
+        object? valueB,
+        bool same
+    ) =>
+        Assert.Equal(
+            same,
+            VariableDeclarations.IsVariableKeySame(
+                new VariableDeclaration(nameA, valueA, typeA),
+                new VariableDeclaration(nameB, valueB, typeB)
+            )
+        );
+
+    [Fact]
+    public void Sets_notify_on_every_set_keep_their_listeners_through_clear_and_ignore_an_empty_name() =>
+        FreshWorld.Run(_ =>
+        {
+            var set = new VariableDeclarations();
+            var heard = new List<object?>();
+            set.RegisterOnVariableChange("a", (_, value) => heard.Add(value));
+            set.Set("a", 1);
+            set.SetNotAdd("a", 1);
+            set.SetNotAdd("", 5);
+            set.Clear();
+            set.Set("a", 2);
+            var target = new VariableDeclarations();
+            target.RegisterOnVariableChange("a", (_, value) => heard.Add($"copy {value}"));
+            set.CloneVariablesTo(target, keepMatching: false);
+            set.ClearOnVariableChange();
+            set.Set("a", 3);
+            Assert.Equal([1, 1, 2, "copy 2"], heard);
+        });
+
+    [Fact]
+    public void Deep_initialisation_goes_one_level_down_and_dead_entries_go_on_removal() =>
+        FreshWorld.Run(_ =>
+        {
+            var shell = new SceneNode("Shell");
+            var variables = shell.Add<GraphVariables>();
+            var sub = new SceneNode("Sub", shell);
+            var subVariables = sub.Add<GraphVariables>();
+            var subSub = sub.Add<SubVariable>();
+            subSub.SubObjectId = 1;
+            variables.m_SubVariableDic[1] = subSub;
+            sub.Add<LevelGraphMachine>();
+            var deeper = new SceneNode("Deeper", sub);
+            deeper.Add<GraphVariables>();
+            var deepest = new SceneNode("Deepest", deeper);
+            var deepSub = deepest.Add<SubVariable>();
+            deepSub.SubObjectId = 2;
+            deeper.Add<LevelGraphMachine>();
+            var deeperSub = deeper.Add<SubVariable>();
+            deeperSub.SubObjectId = 3;
+            subVariables.m_SubVariableDic[3] = deeperSub;
+            deepest.Add<LevelGraphMachine>();
+            var deepVariables = deeper.Get<GraphVariables>()!;
+            deepVariables.m_SubVariableDic[2] = deepSub;
+
+            variables.InitDepthVariables();
+
+            Assert.Equal(["Sub"], variables.subFlowDeclarations.Declarations.Select(d => d.name));
+            Assert.Equal(["Deeper"], subVariables.subFlowDeclarations.Declarations.Select(d => d.name));
+            Assert.Equal(0, deepVariables.subFlowDeclarations.Count);
+
+            variables.subCommonDataDeclarations.Set("gone", null);
+            variables.RemoveNull();
+            Assert.Equal(0, variables.subCommonDataDeclarations.Count);
+            Assert.Equal(1, variables.subFlowDeclarations.Count);
+        });
 }

@@ -370,4 +370,42 @@ public class WaitUnitTests
 
             Assert.Equal("R|essi|i|p|mi|", seen.ToString());
         });
+
+    [Fact]
+    public void An_interval_controller_reports_each_interval_with_its_share_and_finishes_at_its_total() =>
+        FreshWorld.Run(world =>
+        {
+            world.FrameSeconds = 0.25;
+            var graph = new ScriptGraph();
+            var controller = new TimeIntervalController();
+            controller.DefaultValues["time"] = 2f;
+            controller.DefaultValues["timeInterval"] = 0.5f;
+            graph.Add(controller);
+            var seen = new List<string>();
+            var update = 0;
+            foreach (var output in new[] { "exit", "IntervalOutput", "finish" })
+                graph.ConnectControl(
+                    controller,
+                    output,
+                    graph.Add(
+                        new Probe(flow =>
+                            seen.Add(
+                                $"{update}:{output[0]} {flow.GetValue(controller.FindValueOutput("timeOut")!)} {flow.GetValue(controller.FindValueOutput("timePercent")!)}"
+                            )
+                        )
+                    ),
+                    "in"
+                );
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                flow.Invoke(controller.FindControlInput("start")!.Action(flow)!);
+            for (update = 1; update <= 10; update++)
+            {
+                world.Step();
+                machine.UpdateScript(0.25f);
+            }
+
+            Assert.Equal(["0:e 0 0", "3:I 0.5 0.25", "5:I 1 0.5", "7:I 1.5 0.75", "9:f 2 1", "9:I 2 1"], seen);
+        });
 }
