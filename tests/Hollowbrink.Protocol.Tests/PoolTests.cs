@@ -1,3 +1,4 @@
+using System.Collections;
 using static Hollowbrink.Protocol.Tests.Samples;
 
 namespace Hollowbrink.Protocol.Tests;
@@ -17,6 +18,36 @@ public class PoolTests
             Assert.IsType(ProtoDic.GetProtoTypeByIndex(index), message);
             Assert.Equal(index, ProtoDic.GetProtoIndexByProtoId(message.msgID));
             Assert.False(message.IsRecycled());
+        }
+    }
+
+    [Fact]
+    public void Every_battle_class_starts_and_is_reset_with_empty_texts_empty_lists_and_nothing_else()
+    {
+        foreach (var type in AllClasses.Where(type => type.Namespace == typeof(SPosition).Namespace))
+        {
+            var reset = Filled(type);
+            reset.Recycle(is_force: true);
+            foreach (var message in new[] { (BaseProtoEntityRecycle)Activator.CreateInstance(type)!, reset })
+            {
+                // A pooled movement sample keeps its last kind until its next writer sets it.
+                foreach (
+                    var field in Fields(type)
+                        .Where(field => message != reset || field.Name != "Type" || type != typeof(PosInfo))
+                )
+                {
+                    var value = field.GetValue(message);
+                    var where = $"{type.Name}.{field.Name}";
+                    if (field.FieldType == typeof(string))
+                        Assert.True((string?)value == "", where);
+                    else if (value is IList list)
+                        Assert.True(list.Count == 0, where);
+                    else if (field.FieldType.IsValueType)
+                        Assert.True(Equals(Activator.CreateInstance(field.FieldType), value), where);
+                    else
+                        Assert.True(value is null, where);
+                }
+            }
         }
     }
 

@@ -467,6 +467,43 @@ public class ActorNoticeTests
             Assert.Same(monster.pawnling!.Find("Root"), played.attach_obj);
         });
 
+    [Fact]
+    public void A_state_notice_puts_an_actor_in_or_out_of_its_state_and_a_child_state_counts_only_within_its_own() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            using var peer = new BattlePeer();
+            world.LinkedMainCharacter(peer);
+            peer.Send(Creation(SceneObjectType.Actor, Hero, 8));
+            world.Await(() => Objects.FindSceneObject(8) is { IsModelLoaded: true });
+            var states = ((Actor)Objects.FindSceneObject(8)!).FlagStateComponent!;
+            var jump = states.GetFlagState(FlagStateUnique.Jump)!;
+            var before = jump.GetCurChildState();
+
+            SC_ChildStateChange_Ntf Child(FlagStateAll state) =>
+                new()
+                {
+                    SType = 1,
+                    Uid = 8,
+                    ChildState = (int)state,
+                    Enter = true,
+                };
+            SC_FlagStateChange_Ntf Flag(bool enter) =>
+                new()
+                {
+                    SType = 1,
+                    Uid = 8,
+                    FlagState = (int)FlagStateUnique.Jump,
+                    Enter = enter,
+                };
+            world.Receive(Child(FlagStateAll.Jump_Down));
+            Assert.Equal((false, before), (jump.IsEnter, jump.GetCurChildState()));
+            world.Receive(Flag(true), Child(FlagStateAll.Jump_Down));
+            Assert.Equal((true, FlagStateAll.Jump_Down), (jump.IsEnter, jump.GetCurChildState()));
+            world.Receive(Flag(false));
+            Assert.False(jump.IsEnter);
+        });
+
     private static IEnumerable<BuffState> StatesOf(SceneObject target) =>
         Enum.GetValues<BuffState>().Where(target.CheckDebuffState);
 }
