@@ -150,6 +150,8 @@ public class EncodingTests
         Assert.Throws<ArgumentException>(() => Compact(new CS_Anim_Req { AnimationName = new('a', 1021) }));
         Assert.Throws<ArgumentNullException>(() => ProtoTools.Serialize(new CS_Anim_Req { AnimationName = null! }));
         Assert.Throws<ArgumentNullException>(() => ProtoTools.Serialize(new PlayerPriseInfo { List = [null!] }));
+        Assert.Throws<NullReferenceException>(() => ProtoTools.Serialize(new PlayerPriseInfo { List = null! }));
+        Assert.Throws<NullReferenceException>(() => ProtoTools.Serialize(new SC_RoomEnter { join_actor_uids = null! }));
     }
 
     [Theory]

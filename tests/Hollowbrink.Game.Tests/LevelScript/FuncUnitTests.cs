@@ -53,6 +53,9 @@ public class FuncUnitTests
             Assert.Equal("SceneObject of FuncUnit is null", failure.Message);
 
             Assert.False(Level(new EnableFuncUnit()).Enter());
+
+            // An object of another kind is an invalid cast, which ends the run before the action.
+            Assert.Throws<InvalidCastException>(() => Level(new IPositionFuncUnit(), target: () => "crate").Enter());
         });
 
     [Fact]

@@ -166,6 +166,11 @@ public class FeedbackTests
             Assert.Contains(world.Errors, line =>
                 line.Contains("FxFeedbacks AddComponent Error:Other,,System.IO.File")
             );
+
+            // More records than kinds is a file of the wrong form.
+            Assert.Throws<FormatException>(() =>
+                other.RefreshFeedback([sections[0], sections[1].Split("===")[0]], model, null, null, (_, _, _) => { })
+            );
         });
 
     [Fact]

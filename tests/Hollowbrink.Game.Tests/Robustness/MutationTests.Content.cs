@@ -24,6 +24,7 @@ public partial class MutationTests
             FeedbackSample(),
             ReadFeedback,
             typeof(InvalidDataException),
+            typeof(FormatException),
             typeof(ContentException)
         );
         yield return new(

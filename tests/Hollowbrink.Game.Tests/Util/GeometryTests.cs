@@ -36,6 +36,12 @@ public class GeometryTests
         }
     }
 
+    [Fact]
+    public void A_polygon_of_two_vertices_is_an_argument_error() =>
+        Assert.IsType<ArgumentException>(
+            Record.Exception(() => new Polygon([new Vertex(Vector3.Zero), new Vertex(Vector3.One)]))
+        );
+
     [Theory]
     [InlineData(3f)]
     [InlineData(float.PositiveInfinity)]

@@ -169,7 +169,7 @@ public class FeelComponent(SceneObject owner) : IComponent<SceneObject>(owner)
         {
             player.RefreshFeedback(sections, root, targetA?.pawnling, targetB?.pawnling, FxFeedbackTool.LoadResource);
         }
-        catch (Exception fault) when (fault is InvalidDataException or ContentException)
+        catch (Exception fault) when (fault is FormatException or InvalidDataException or ContentException)
         {
             // The half-filled player goes too: no later request would reuse it, and each would leave another.
             Debug.LogError("FeelComponent " + id + ": " + fault.Message);

@@ -45,7 +45,7 @@ public sealed class FxFeedbacks : NodeComponent
         var records = sections[0].Split(FxFeedbackTool.Splic_Feedbacks);
         var kinds = sections.Length > 1 ? sections[1].Split(FxFeedbackTool.Splic_Feedbacks) : [];
         if (kinds.Length < records.Length)
-            throw new InvalidDataException(
+            throw new FormatException(
                 $"The feedback {FeedbacksIndex} has {records.Length} records but {kinds.Length} kinds."
             );
 

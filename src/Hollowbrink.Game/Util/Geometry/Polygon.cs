@@ -21,7 +21,11 @@ public sealed class Polygon
     /// <summary>Keeps the list itself.</summary>
     public Polygon(List<Vertex> vertices)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(vertices.Count, MinVertices);
+        if (vertices.Count < MinVertices)
+            throw new ArgumentException(
+                $"A polygon needs {MinVertices} vertices, not {vertices.Count}.",
+                nameof(vertices)
+            );
         m_Vertices = vertices;
         m_Plane = new Plane(vertices[0].Position, vertices[1].Position, vertices[2].Position);
     }

@@ -53,7 +53,7 @@ public static class CustomSerializerHelper
     public static void WriteEntityList<T>(List<T> list, CodedOutputStream dest, int fieldNumber)
         where T : BaseProtoEntityRecycle
     {
-        ArgumentNullException.ThrowIfNull(list);
+        NotNullList(list);
         foreach (var element in list)
         {
             ArgumentNullException.ThrowIfNull(element);
@@ -79,7 +79,7 @@ public static class CustomSerializerHelper
     /// <summary>Numbers go as one run, even an empty one; strings as one field each.</summary>
     public static void WritePrimitiveList<T>(List<T> list, CodedOutputStream dest, int fieldNumber)
     {
-        ArgumentNullException.ThrowIfNull(list);
+        NotNullList(list);
         var form = Primitive<T>.Form;
         if (form.IsPacked)
             WriteBytes(ProtoTools.Encode(run => list.ForEach(value => form.Write(run, value))), dest, fieldNumber);
@@ -150,6 +150,13 @@ public static class CustomSerializerHelper
     {
         ArgumentNullException.ThrowIfNull(value);
         dest.WriteString(value);
+    }
+
+    // A repeated field of none cannot be written, as reading through a missing list cannot.
+    private static void NotNullList<T>(List<T>? list)
+    {
+        if (list is null)
+            throw new NullReferenceException("A repeated field holds no list.");
     }
 
     private static InvalidDataException Mismatch(WireType wireType) =>

@@ -25,8 +25,17 @@ public abstract class FuncUnit<T> : ScriptUnit
         return exit;
     }
 
-    /// <summary>The object to act on; a value of another type fails the run.</summary>
-    protected T? ObjectOf(ScriptFlow flow) => flow.GetValue<T?>(@object) ?? NullObject(flow);
+    /// <summary>The object to act on; a value of another type is an invalid cast, which ends the run.</summary>
+    protected T? ObjectOf(ScriptFlow flow) => Given(flow) ?? NullObject(flow);
+
+    /// <summary>What "object" holds, none included.</summary>
+    protected T? Given(ScriptFlow flow)
+    {
+        var value = flow.GetValue(@object);
+        return FlowConvert.TryConvert(value, typeof(T), out var given)
+            ? (T?)given
+            : throw new InvalidCastException($"{value} ({value?.GetType().Name}) is not a {typeof(T).Name}");
+    }
 
     protected override void DefinePorts()
     {
@@ -74,7 +83,7 @@ public abstract class TickFuncUnit<T, TValue> : FuncUnit<T>, IGraphElementWithDa
 
     public override ControlOutputPort? Enter(ScriptFlow flow)
     {
-        var subject = flow.GetValue<T?>(@object);
+        var subject = Given(flow);
         var goal = flow.GetValue<TValue>(target);
         var isRelative = flow.GetValue<bool>(relative);
         var seconds = flow.GetValue<float>(duriation);
