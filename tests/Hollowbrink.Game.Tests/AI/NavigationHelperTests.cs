@@ -87,6 +87,43 @@ public sealed class NavigationHelperTests
     }
 
     [Fact]
+    public void A_link_of_fixed_points_keeps_its_length_and_records_its_ends_moved_but_not_turned_once_however_often_updated() =>
+        FreshWorld.Run(_ =>
+        {
+            var node = new SceneNode("Link") { Position = new(10, 0, 0), Rotation = Quaternion.FromEuler(0, 90, 0) };
+            var link = node.Add<NavMeshLink>();
+            link.m_StartLinkShell = new SceneNode("Not yet made").Add<SceneObjectDataShell>();
+            link.moveType = 3;
+            link.startPoint = new(0, 0, -20);
+            link.endPoint = new(0, 0, 20);
+
+            link.Init();
+            link.UpdateLink();
+            link.UpdateLink();
+            link.Release();
+
+            Assert.Equal([new LinkData(new(10, 0, -20), new(10, 0, 20), true, 3)], NavMeshPathManager.LinkDataList);
+            Assert.False(link.m_IsStartLinkObjectTRSModify);
+        });
+
+    [Fact]
+    public void A_link_that_starts_on_an_object_ends_no_farther_than_its_longest_length_towards_its_end() =>
+        Scene.SceneFixture.Run(world =>
+        {
+            world.StartBattle(isConnected: false);
+            var crate = Scene.SceneFixture.NewCrate();
+            crate.Position = new(0, 0, -7.5f);
+            var link = new SceneNode("Link").Add<NavMeshLink>();
+            link.m_StartLinkShell = new SceneNode("Crate shell").Add<SceneObjectDataShell>();
+            link.m_StartLinkShell.SceneObject = crate;
+
+            link.Init();
+
+            Assert.Same(crate, link.StartLinkObject);
+            Assert.Equal([new LinkData(new(0, 0, -7.5f), new(0, 0, -2.5f), true, 0)], NavMeshPathManager.LinkDataList);
+        });
+
+    [Fact]
     public void A_link_told_to_follow_its_place_before_it_starts_is_tracked_once_and_its_release_untracks_it() =>
         FreshWorld.Run(_ =>
         {

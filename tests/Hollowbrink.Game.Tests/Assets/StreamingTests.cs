@@ -528,6 +528,88 @@ public sealed class StreamingTests
     }
 
     [Fact]
+    public void A_record_without_attributes_reads_its_defaults_and_a_default_is_left_out_when_written()
+    {
+        var serializer = new XmlSerializer(typeof(MapListInfo));
+        const string bare = """
+            <MapListInfo>
+              <LocalMapInfo><LocalMap /></LocalMapInfo>
+              <WorldMapInfo><WorldMap /></WorldMapInfo>
+              <CameraDistanceSetting><DistanceSetting /></CameraDistanceSetting>
+            </MapListInfo>
+            """;
+        var read = (MapListInfo)serializer.Deserialize(new StringReader(bare))!;
+        var (local, world, distance) = (read.LocalMapList![0], read.WorldMapList![0], read.CameraDistanceInfo![0]);
+
+        Assert.Equal(
+            [1f, 5f, 11f, 85f, 50f, 80f, 0f, 180f, 0f, 80f, 550f, 550f, 550f, 40f, 90f, -18f, 0f, 0f, 0f],
+            [
+                local.bgSoundVolume,
+                local.cameraMoveMinY,
+                local.cameraMoveMaxY,
+                local.x,
+                local.y,
+                local.z,
+                local.RotAngleX,
+                local.RotAngleY,
+                local.RotAngleZ,
+                local.CameraSize,
+                local.MiniMapScreenSize,
+                local.MinimapScrollWidth,
+                local.MinimapScrollHeight,
+                local.MainCameraSize,
+                local.MainCameraFarClipPlane,
+                local.Zval,
+                local.BackGroundColorR,
+                local.BackGroundColorG,
+                local.BackGroundColorB,
+            ]
+        );
+        Assert.Equal(
+            (true, false, false, false, true, 0, 0, 0, 0, (byte)0, 0, 0),
+            (
+                local.canRide,
+                local.safe,
+                local.dungeon,
+                local.UiForbid,
+                local.NeedShowArrow,
+                local.ReliveInStu,
+                local.cameraMoveType,
+                local.maxChannel,
+                local.IsInDoorScene,
+                local.ForbidDrug,
+                local.SceneMagicId,
+                world.BtnSize
+            )
+        );
+        Assert.Equal(
+            ["", "", "", "", "", "", "", "", ""],
+            [
+                local.ReUseName,
+                local.meshName,
+                local.name,
+                local.bgsound,
+                local.NightMesh,
+                local.WeatherMask,
+                world.ReUseName,
+                world.Name,
+                world.desc,
+            ]
+        );
+        Assert.Equal((1, 0, -2.5f), (world.level, distance.job, distance.CameraDistance));
+        Assert.Null(world.MapJumpList);
+
+        distance.job = 1;
+        var written = new StringWriter();
+        serializer.Serialize(written, read);
+        Assert.Matches("<LocalMap>.*<WorldMap />.*<DistanceSetting />", written.ToString().ReplaceLineEndings(""));
+        Assert.Equal(
+            0,
+            ((MapListInfo)serializer.Deserialize(new StringReader(written.ToString()))!).CameraDistanceInfo![0].job
+        );
+    }
+
+    [Fact]
     public void A_world_map_finds_its_jumps_by_target_map_and_keeps_the_first_of_a_repeat() =>
         FreshWorld.Run(world =>
         {
