@@ -371,6 +371,39 @@ public sealed class StreamingTests
     }
 
     [Fact]
+    public void A_camera_looking_forward_gives_planes_facing_in_and_each_plane_its_near_and_far_corner()
+    {
+        var camera = new SceneNode("Eye").Add<Camera>();
+        (camera.Near, camera.Far, camera.Target) = (1, 100, new RenderTarget(64, 64));
+        var culler = new CullComponent();
+
+        culler.Update(camera.Node, 90, [], 0, 0, Vector3.Zero, Vector3.Zero, false, 1000, 0);
+
+        Assert.Equal([0, 0, 1, -1, 0, 0, -1, 100], culler.m_faceCheck[16..].Select(value => MathF.Round(value, 3)));
+        Assert.All(
+            culler.m_faceCheck.Chunk(4),
+            plane => Assert.True(plane[2] * 50 + plane[3] > 0, $"{string.Join(", ", plane)}")
+        );
+        Assert.Equal([1, 4, 1, 4, 1, 0], culler.m_nFaceFarPos);
+        Assert.Equal([0, 2, 0, 3, 0, 1], culler.m_nFaceNearPos);
+    }
+
+    [Fact]
+    public void The_flying_test_camera_goes_forward_while_both_ways_are_on_and_back_once_forward_is_off()
+    {
+        var flight = new SceneNode("Flight").Add<CameraWithScene>();
+        (flight.isForward, flight.isBackward) = (true, true);
+
+        flight.MoveUpdate();
+        Assert.Equal(new Vector3(0, 0, 1), flight.Node.Position);
+        flight.ChangeForward();
+        flight.MoveUpdate();
+        flight.MoveUpdate();
+
+        Assert.Equal((new Vector3(0, 0, -1), false), (flight.Node.Position, flight.withScene));
+    }
+
+    [Fact]
     public void The_tree_lays_its_nodes_out_level_by_level_and_files_a_chunk_once_a_level()
     {
         var tree = new TreeComponent();
