@@ -380,9 +380,8 @@ public sealed class StreamingTests
         culler.Update(camera.Node, 90, [], 0, 0, Vector3.Zero, Vector3.Zero, false, 1000, 0);
 
         Assert.Equal([0, 0, 1, -1, 0, 0, -1, 100], culler.m_faceCheck[16..].Select(value => MathF.Round(value, 3)));
-        Assert.All(
-            culler.m_faceCheck.Chunk(4),
-            plane => Assert.True(plane[2] * 50 + plane[3] > 0, $"{string.Join(", ", plane)}")
+        Assert.All(culler.m_faceCheck.Chunk(4), plane =>
+            Assert.True(plane[2] * 50 + plane[3] > 0, $"{string.Join(", ", plane)}")
         );
         Assert.Equal([1, 4, 1, 4, 1, 0], culler.m_nFaceFarPos);
         Assert.Equal([0, 2, 0, 3, 0, 1], culler.m_nFaceNearPos);
@@ -401,6 +400,59 @@ public sealed class StreamingTests
         flight.MoveUpdate();
 
         Assert.Equal((new Vector3(0, 0, -1), false), (flight.Node.Position, flight.withScene));
+    }
+
+    [Theory]
+    [InlineData(100, new[] { 1, 2, 0 })]
+    [InlineData(2, new[] { 1 })]
+    public void A_tree_yields_the_chunks_of_its_inside_nodes_by_root_child_and_takes_a_node_that_only_touches_as_outside(
+        float leftEdge,
+        int[] expected
+    )
+    {
+        float[] boxes =
+        [
+            2.5f,
+            -0.5f,
+            2.5f,
+            3.5f,
+            0.5f,
+            3.5f,
+            0.5f,
+            -0.5f,
+            0.5f,
+            1.5f,
+            0.5f,
+            1.5f,
+            2.5f,
+            -0.5f,
+            0.5f,
+            3.5f,
+            0.5f,
+            1.5f,
+        ];
+        var tree = new TreeComponent();
+        tree.Init(eTreeType.TYPE_FOUR, 2, [0, 0, 0, 4, 2, 4], 4);
+        tree.Insert(new(3, 0, 3), boxes[0..6], 0);
+        tree.Insert(new(1, 0, 1), boxes[6..12], 1);
+        tree.Insert(new(3, 0, 1), boxes[12..18], 2);
+        // Everything lies above the five other planes; the first keeps x at most the left edge.
+        float[] planes =
+        [
+            -1,
+            0,
+            0,
+            leftEdge,
+            .. Enumerable.Repeat<float[]>([0, 1, 0, 100], 5).SelectMany(plane => plane),
+        ];
+        int[] near = [1, 0, 0, 0, 0, 0],
+            far = [0, 1, 1, 1, 1, 1];
+        var found = new int[3];
+        var count = 0;
+
+        tree.Cull(near, far, planes, found, ref count, boxes);
+
+        Assert.Equal(expected, found[..count]);
     }
 
     [Fact]
