@@ -101,6 +101,93 @@ public sealed class DownloaderTests
             Assert.Equal(3, waits);
         });
 
+    /// <summary>Jobs that tell when a worker takes them up, and end only when the test ends them.</summary>
+    private static (List<DownloadInfo> Jobs, Func<DownloadInfo> NextStarted) Held(params string[] names)
+    {
+        var started = new System.Collections.Concurrent.BlockingCollection<DownloadInfo>();
+        List<DownloadInfo> jobs =
+        [
+            .. names.Select(name => new DownloadInfo
+            {
+                name = name,
+                WaitCallback = job => started.Add((DownloadInfo)job!),
+            }),
+        ];
+        return (jobs, () =>
+            started.TryTake(out var job, TimeSpan.FromSeconds(30)) ? job : throw new TimeoutException("no job started")
+        );
+    }
+
+    [Fact]
+    public void Two_foreground_jobs_run_at_once_each_end_starts_the_next_and_an_idle_side_lets_its_buffers_go() =>
+        FreshWorld.Run(world =>
+        {
+            var pool = new ThreadPoolManager();
+            pool.Init();
+            var (jobs, nextStarted) = Held("a", "b", "c", "d", "e");
+
+            pool.PushTask(jobs, true);
+            DownloadInfo[] running = [.. new[] { nextStarted(), nextStarted() }.OrderBy(job => job.name)];
+            Assert.Equal(
+                [("a", "isFornt:True 0", 65536), ("b", "isFornt:True 1", 65536)],
+                running.Select(job => (job.name, job.ThreadId, job.Buffer.Length))
+            );
+            var order = "";
+            foreach (var ending in jobs)
+            {
+                ending.NextDownloadAction!();
+                if (jobs.IndexOf(ending) < 3)
+                    order += nextStarted().name;
+            }
+            Assert.Same(jobs[0].Buffer, jobs[2].Buffer);
+
+            var (later, laterStarted) = Held("f");
+            pool.PushTask(later, true);
+
+            Assert.Equal("cde", order);
+            Assert.NotSame(jobs[0].Buffer, laterStarted().Buffer);
+            Assert.Equal(
+                [
+                    "isFront:True  本来有:0  增加:5",
+                    "没有接下去需要执行的task",
+                    "没有接下去需要执行的task",
+                    "ReleaseBuffer start:0  end:2",
+                    "isFront:True  本来有:0  增加:1",
+                ],
+                world.Errors
+            );
+        });
+
+    [Fact]
+    public void A_background_job_waits_for_the_one_slot_and_a_stop_takes_out_only_its_own_queued_jobs() =>
+        FreshWorld.Run(world =>
+        {
+            var pool = new ThreadPoolManager();
+            pool.Init();
+            var (jobs, nextStarted) = Held("x1", "a1", "a2", "a3", "x2");
+            pool.PushTask(jobs[..1], false);
+            var first = nextStarted();
+            pool.PushTask(jobs[1..], false);
+
+            pool.DeleteTask(jobs[1..4], false);
+            pool.DeleteTask(jobs[1..4], false);
+            first.NextDownloadAction!();
+
+            Assert.Equal("x2", nextStarted().name);
+            Assert.Equal(
+                [
+                    "isFront:False  本来有:0  增加:1",
+                    "isFront:False  本来有:0  增加:4",
+                    "没有多余的freeid",
+                    "delete num=3 last num=4",
+                    "delete startIndex=0   endIndex=2  last num=1",
+                    "delete num=3 last num=1",
+                    "delete startIndex=-1   endIndex=-1  last num=1",
+                ],
+                world.Errors
+            );
+        });
+
     private static ContentPeer Serving(string name, byte[] bytes)
     {
         var peer = new ContentPeer();
