@@ -101,6 +101,128 @@ public sealed class DownloaderTests
             Assert.Equal(3, waits);
         });
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    public void A_partial_file_as_long_as_the_job_is_checked_without_a_request_and_a_longer_one_is_fetched_anew(
+        int extra
+    ) =>
+        FreshWorld.Run(world =>
+        {
+            byte[] file = [.. "whole"u8];
+            File.WriteAllBytes($"{Folders.Data}/file.tmp0", [.. file, .. new byte[extra]]);
+            using var peer = Serving("file", file);
+            var (state, downloader, job) = Download(
+                new()
+                {
+                    name = "file",
+                    Length = file.Length,
+                    Md5 = ABMD5Manager.Digest(file),
+                }
+            );
+            var retries = 0;
+            MtHttpDownloader.Sleep = _ => downloader.StopDownLoad |= ++retries == 2;
+
+            downloader.DownloadThread(job);
+
+            Assert.Equal(file, File.ReadAllBytes($"{Folders.Data}/file"));
+            Assert.False(File.Exists($"{Folders.Data}/file.tmp0"));
+            Assert.Equal((true, file.Length), (state.IsDownloadSuccess, state.CurSize));
+            Assert.Equal(extra == 0 ? [] : [0L], peer.Requests.Select(request => request.From));
+            Assert.Equal(
+                extra == 0 ? [] : ["md5 is different,file size:5  download size:15", "file.tmp0"],
+                world.Errors.Select(line =>
+                    line.Contains("md5")
+                        ? line[line.IndexOf("md5", StringComparison.Ordinal)..]
+                        : Path.GetFileName(line)
+                )
+            );
+            Assert.All(world.Errors.Skip(1), line => Assert.StartsWith("delete:", line, StringComparison.Ordinal));
+        });
+
+    [Fact]
+    public void A_pack_block_already_noted_is_neither_fetched_nor_noted_again() =>
+        FreshWorld.Run(world =>
+        {
+            byte[] kept = [.. "kept"u8],
+                fresh = [.. "fresh"u8];
+            File.WriteAllBytes($"{Folders.Data}/pack.tmp0", kept);
+            var pack = new BinaryInfo
+            {
+                Name = "pack",
+                BlockInfoList =
+                [
+                    new()
+                    {
+                        Flag = BlockInfo.FlagDownloaded,
+                        AfterLength = kept.Length,
+                        Md5 = "not this block's digest",
+                    },
+                    new()
+                    {
+                        StartPos = kept.Length,
+                        AfterStartPos = kept.Length,
+                        AfterLength = fresh.Length,
+                        Md5 = ABMD5Manager.Digest(fresh),
+                    },
+                ],
+            };
+            using var peer = Serving("pack", [.. kept, .. fresh]);
+            using var note = new DownloadNote("ResumableList_7", write: true);
+            var job = new DownloadInfo { name = "pack", BinaryInfo = pack };
+            (job.Buffer, job.Block) = (new byte[GameConfig.READ_BUFFER_SIZE], new byte[GameConfig.BlockSize]);
+            var state = new DownLoadState();
+            var downloader = new MtHttpDownloader(state, [job], note, new ThreadPoolManager(), TempType.NORMAL);
+            MtHttpDownloader.Sleep = _ => downloader.StopDownLoad = true;
+
+            downloader.DownloadThread(job);
+
+            Assert.Equal([.. kept, .. fresh], File.ReadAllBytes($"{Folders.Data}/pack"));
+            Assert.Equal([4L], peer.Requests.Select(request => request.From));
+            Assert.Equal(
+                ["pack_4_" + ABMD5Manager.Digest(fresh), "pack"],
+                note.DownloadCompleteName.Order(StringComparer.Ordinal).Reverse()
+            );
+            Assert.Empty(world.Errors);
+        });
+
+    [Fact]
+    public void A_resume_note_keeps_each_entry_once_reads_back_and_is_gone_once_complete() =>
+        FreshWorld.Run(world =>
+        {
+            using (var note = new DownloadNote("ResumableList_7", write: true))
+            {
+                note.Append("a.bundle");
+                note.Append("a.bundle");
+                note.Append("pack_0_d");
+            }
+
+            var again = new DownloadNote("ResumableList_7", write: false);
+            Assert.Equal((true, 2), (again.IsResume, again.DownloadCompleteName.Count));
+            Assert.Equal(["notes中已经存在：a.bundle"], world.Errors);
+            again.Complete();
+
+            Assert.False(File.Exists(DownloadNote.GetTmpFilePath() + "ResumableList_7"));
+            Assert.False(new DownloadNote("ResumableList_7", write: false).IsResume);
+        });
+
+    [Fact]
+    public void A_download_prefers_the_address_that_last_worked_and_its_progress_never_reads_below_nothing()
+    {
+        HotPatchConst.InitUrl(["http://first/", "http://second/"]);
+        var state = new DownLoadState();
+        var downloader = new MtHttpDownloader(state, [], null, new ThreadPoolManager(), TempType.NORMAL);
+        Assert.Equal(("http://first/", "http://second/"), (downloader.GetUrl(0), downloader.GetUrl(1)));
+
+        downloader.SetUrlState("http://second/", true);
+        Assert.Equal("http://second/", downloader.GetUrl(0));
+        downloader.SetUrlState("http://second/", false);
+        Assert.Equal("http://first/", downloader.GetUrl(0));
+
+        state.CurSize = -5;
+        Assert.Equal(0, state.CurSize);
+    }
+
     /// <summary>Jobs that tell when a worker takes them up, and end only when the test ends them.</summary>
     private static (List<DownloadInfo> Jobs, Func<DownloadInfo> NextStarted) Held(params string[] names)
     {
