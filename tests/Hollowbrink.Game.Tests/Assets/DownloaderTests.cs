@@ -223,6 +223,79 @@ public sealed class DownloaderTests
         Assert.Equal(0, state.CurSize);
     }
 
+    [Fact]
+    public void Flows_that_end_together_end_in_one_frame_and_a_cancelled_one_hears_only_of_its_cancel() =>
+        FreshWorld.Run(world =>
+        {
+            byte[] file = [.. "whole"u8];
+            using var peer = Serving("unused", file);
+            var manager = new DownloadManager();
+            var heard = new List<string>();
+            DownLoadState Start(string name, bool writeNote)
+            {
+                File.WriteAllBytes($"{Folders.Data}/{name}.tmp0", file);
+                DownloadInfo job = new()
+                {
+                    name = name,
+                    Length = file.Length,
+                    Md5 = ABMD5Manager.Digest(file),
+                };
+                return manager.DownloadAllFiles(
+                    HotPatchConst.ServerUrlArray(),
+                    [job],
+                    () => heard.Add(name + " done"),
+                    () => heard.Add(name + " failed"),
+                    writeNote,
+                    () => heard.Add(name + " cancelled"),
+                    TempType.NORMAL
+                );
+            }
+
+            var noted = Start("noted", writeNote: true);
+            var plain = Start("plain", writeNote: false);
+            var cancelled = Start("cancelled", writeNote: false);
+            var failed = Start("failed", writeNote: false);
+            cancelled.Dispose();
+            world.Await(() =>
+                noted.IsDownloadFinish
+                && plain.IsDownloadFinish
+                && cancelled.IsDownloadFinish
+                && failed.IsDownloadFinish
+            );
+            // A network failure recorded before the cancel makes it a failure.
+            failed.downloadErrorType = DownloadErrorType.NetError;
+            failed.Dispose();
+            manager.UpdateDownload();
+
+            Assert.Equal(["failed failed", "cancelled cancelled", "plain done", "noted done"], heard);
+            Assert.All([noted, plain, cancelled, failed], state =>
+                Assert.Equal(DownloadStateType.Finish, state.downloadStateType)
+            );
+            Assert.False(File.Exists(DownloadNote.GetTmpFilePath() + DownloadNote.GetResumableListKey()));
+        });
+
+    [Fact]
+    public void A_file_download_appends_to_what_its_temporary_file_already_holds() =>
+        FreshWorld.Run(_ =>
+        {
+            var path = $"{Folders.Data}/part.tmp0";
+            File.WriteAllBytes(path, new byte[1000]);
+            var state = new DownLoadState();
+            FileStream? opened = null;
+            var handler = new CorouDownloadHandler("part", path, state, file => opened = file);
+
+            handler.ReceiveContentLength(500);
+            var goesOn = handler.ReceiveData([1, 2, 3, 4], 3);
+            var stops = !handler.ReceiveData(null, 0);
+            opened!.Dispose();
+
+            Assert.Equal(
+                (1500, 1003, 1003, true, true),
+                (handler.totalFileLen, handler.downloadedFileLen, state.CurSize, goesOn, stops)
+            );
+            Assert.Equal(1003, new FileInfo(path).Length);
+        });
+
     /// <summary>Jobs that tell when a worker takes them up, and end only when the test ends them.</summary>
     private static (List<DownloadInfo> Jobs, Func<DownloadInfo> NextStarted) Held(params string[] names)
     {
