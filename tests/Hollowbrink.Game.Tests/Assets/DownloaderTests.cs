@@ -78,14 +78,7 @@ public sealed class DownloaderTests
         {
             var file = new byte[200_000];
             using var peer = Serving("file", file);
-            var (state, downloader, job) = Download(
-                new()
-                {
-                    name = "file",
-                    Length = file.Length,
-                    Md5 = ABMD5Manager.Digest(file),
-                }
-            );
+            var (state, downloader, job) = Download(FileJob("file", file));
             state.LimitSpeed = 1;
             var waits = 0;
             MtHttpDownloader.Sleep = milliseconds =>
@@ -112,14 +105,7 @@ public sealed class DownloaderTests
             byte[] file = [.. "whole"u8];
             File.WriteAllBytes($"{Folders.Data}/file.tmp0", [.. file, .. new byte[extra]]);
             using var peer = Serving("file", file);
-            var (state, downloader, job) = Download(
-                new()
-                {
-                    name = "file",
-                    Length = file.Length,
-                    Md5 = ABMD5Manager.Digest(file),
-                }
-            );
+            var (state, downloader, job) = Download(FileJob("file", file));
             var retries = 0;
             MtHttpDownloader.Sleep = _ => downloader.StopDownLoad |= ++retries == 2;
 
@@ -147,26 +133,20 @@ public sealed class DownloaderTests
             byte[] kept = [.. "kept"u8],
                 fresh = [.. "fresh"u8];
             File.WriteAllBytes($"{Folders.Data}/pack.tmp0", kept);
-            var pack = new BinaryInfo
+            BlockInfo noted = new()
             {
-                Name = "pack",
-                BlockInfoList =
-                [
-                    new()
-                    {
-                        Flag = BlockInfo.FlagDownloaded,
-                        AfterLength = kept.Length,
-                        Md5 = "not this block's digest",
-                    },
-                    new()
-                    {
-                        StartPos = kept.Length,
-                        AfterStartPos = kept.Length,
-                        AfterLength = fresh.Length,
-                        Md5 = ABMD5Manager.Digest(fresh),
-                    },
-                ],
+                Flag = BlockInfo.FlagDownloaded,
+                AfterLength = kept.Length,
+                Md5 = "not its digest",
             };
+            BlockInfo missing = new()
+            {
+                StartPos = kept.Length,
+                AfterStartPos = kept.Length,
+                AfterLength = fresh.Length,
+                Md5 = ABMD5Manager.Digest(fresh),
+            };
+            var pack = new BinaryInfo { Name = "pack", BlockInfoList = [noted, missing] };
             using var peer = Serving("pack", [.. kept, .. fresh]);
             using var note = new DownloadNote("ResumableList_7", write: true);
             var job = new DownloadInfo { name = "pack", BinaryInfo = pack };
@@ -234,12 +214,7 @@ public sealed class DownloaderTests
             DownLoadState Start(string name, bool writeNote)
             {
                 File.WriteAllBytes($"{Folders.Data}/{name}.tmp0", file);
-                DownloadInfo job = new()
-                {
-                    name = name,
-                    Length = file.Length,
-                    Md5 = ABMD5Manager.Digest(file),
-                };
+                var job = FileJob(name, file);
                 return manager.DownloadAllFiles(
                     HotPatchConst.ServerUrlArray(),
                     [job],
@@ -296,6 +271,15 @@ public sealed class DownloaderTests
             Assert.Equal(1003, new FileInfo(path).Length);
         });
 
+    /// <summary>A fresh pool, and jobs for it that tell when a worker takes them up.</summary>
+    private static (ThreadPoolManager, List<DownloadInfo>, Func<DownloadInfo>) Pooled(params string[] names)
+    {
+        var pool = new ThreadPoolManager();
+        pool.Init();
+        var (jobs, nextStarted) = Held(names);
+        return (pool, jobs, nextStarted);
+    }
+
     /// <summary>Jobs that tell when a worker takes them up, and end only when the test ends them.</summary>
     private static (List<DownloadInfo> Jobs, Func<DownloadInfo> NextStarted) Held(params string[] names)
     {
@@ -317,9 +301,7 @@ public sealed class DownloaderTests
     public void Two_foreground_jobs_run_at_once_each_end_starts_the_next_and_an_idle_side_lets_its_buffers_go() =>
         FreshWorld.Run(world =>
         {
-            var pool = new ThreadPoolManager();
-            pool.Init();
-            var (jobs, nextStarted) = Held("a", "b", "c", "d", "e");
+            var (pool, jobs, nextStarted) = Pooled("a", "b", "c", "d", "e");
 
             pool.PushTask(jobs, true);
             DownloadInfo[] running = [.. new[] { nextStarted(), nextStarted() }.OrderBy(job => job.name)];
@@ -357,9 +339,7 @@ public sealed class DownloaderTests
     public void A_background_job_waits_for_the_one_slot_and_a_stop_takes_out_only_its_own_queued_jobs() =>
         FreshWorld.Run(world =>
         {
-            var pool = new ThreadPoolManager();
-            pool.Init();
-            var (jobs, nextStarted) = Held("x1", "a1", "a2", "a3", "x2");
+            var (pool, jobs, nextStarted) = Pooled("x1", "a1", "a2", "a3", "x2");
             pool.PushTask(jobs[..1], false);
             var first = nextStarted();
             pool.PushTask(jobs[1..], false);
@@ -382,6 +362,14 @@ public sealed class DownloaderTests
                 world.Errors
             );
         });
+
+    private static DownloadInfo FileJob(string name, byte[] bytes) =>
+        new()
+        {
+            name = name,
+            Length = bytes.Length,
+            Md5 = ABMD5Manager.Digest(bytes),
+        };
 
     private static ContentPeer Serving(string name, byte[] bytes)
     {
