@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Hollowbrink.Game.Tests.Core;
 
 public class BootTests
@@ -36,6 +38,21 @@ public class BootTests
             HostApp.Stop();
             Assert.Same(fallback, Engine.AssetSystem);
             Assert.False(Preferences.Has("LevelId"));
+        });
+
+    [Fact]
+    public void After_boot_no_manager_keeps_none_where_it_holds_another_manager() =>
+        FreshWorld.Run(_ =>
+        {
+            var logic = BootIdle();
+
+            const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+            var empty =
+                from manager in Enumerable.Range(0, 78).Select(logic.GetManager).OfType<ManagerBase>()
+                from field in manager.GetType().GetFields(AnyInstance)
+                where field.FieldType.IsSubclassOf(typeof(ManagerBase)) && field.GetValue(manager) is null
+                select $"{manager.GetType().Name}.{field.Name}";
+            Assert.Empty(empty);
         });
 
     [Fact]
