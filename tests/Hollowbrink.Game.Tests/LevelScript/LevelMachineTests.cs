@@ -181,4 +181,34 @@ public class LevelMachineTests
             Assert.Same(s, leaf.LevelRoot);
             Assert.Null(leaf.GetFunctionReference("nothing"));
         });
+
+    [Fact]
+    public void A_machine_is_active_for_its_units_from_level_start_to_level_end() =>
+        FreshWorld.Run(_ =>
+        {
+            var (machine, _) = NewLevel(new ScriptGraph());
+            Assert.False(ScriptUnit.IsMachineActive(null));
+            Assert.False(ScriptUnit.IsMachineActive(new GraphRef(null, new ScriptGraph())));
+            Begin(machine);
+            Assert.True(ScriptUnit.IsMachineActive(machine.Reference));
+            machine.LevelEnd();
+            Assert.False(ScriptUnit.IsMachineActive(machine.Reference));
+        });
+
+    [Fact]
+    public void A_unit_that_cannot_define_its_ports_is_named_in_a_warning_and_an_unassigned_value_in_the_failure() =>
+        FreshWorld.Run(world =>
+        {
+            var graph = new ScriptGraph();
+            graph.Add(new FuncSuperUnit());
+            Assert.Contains(world.Log, entry =>
+                entry.Kind == LogKind.Warning && entry.Message.StartsWith("Failed to define ")
+            );
+
+            var maker = graph.Add(new IntNew());
+            using var flow = ScriptFlow.New(new GraphRef(null, graph));
+            var failure = Assert.ThrowsAny<Exception>(() => flow.GetValue(maker.FindValueOutput("int")!));
+            Assert.StartsWith("The value of 'int' on '", failure.Message);
+            Assert.EndsWith("cannot be fetched dynamically, it must be assigned.", failure.Message);
+        });
 }

@@ -6,7 +6,7 @@ namespace Hollowbrink.Game.Tests.LevelScript;
 public class NestingTests
 {
     /// <summary>A function "Count" that counts its calls with a do-n and returns the count on "total".</summary>
-    private static FlowFunctionDeclaration CountFunction()
+    internal static FlowFunctionDeclaration CountFunction()
     {
         var graph = new ScriptGraph();
         graph.ControlInputDefinitions.Add(new ControlInputDefinition { key = "go" });
@@ -201,7 +201,7 @@ public class NestingTests
     }
 
     /// <summary>An output that leads into one control input of a unit, as an event would.</summary>
-    private static ControlOutputPort ControlOutputTo(ScriptGraph graph, ScriptUnit unit, string key)
+    internal static ControlOutputPort ControlOutputTo(ScriptGraph graph, ScriptUnit unit, string key)
     {
         var start = graph.Add(new Probe(() => { }));
         graph.ConnectControl(start, "out", unit, key);
@@ -314,14 +314,104 @@ public class FunctionEntryTests
             var (machine, _) = NewLevel(graph);
             Begin(machine);
             using var flow = ScriptFlow.New(machine.Reference!);
-            var failure = Assert.ThrowsAny<Exception>(() => flow.Invoke(StartInto(graph, unit, "in")));
+            var failure = Assert.ThrowsAny<Exception>(() =>
+                flow.Invoke(NestingTests.ControlOutputTo(graph, unit, "in"))
+            );
             Assert.Contains("No variable name specified.", failure.ToString());
         });
 
-    private static ControlOutputPort StartInto(ScriptGraph graph, ScriptUnit unit, string key)
+    [Fact]
+    public void A_call_gives_none_before_it_returned_and_nothing_for_a_target_that_is_no_object() =>
+        FreshWorld.Run(_ =>
+        {
+            var graph = new ScriptGraph();
+            graph.Functions.Add(NestingTests.CountFunction());
+            var call = graph.Add(new FunctionSuperUnit { functionName = "Count" });
+            var reached = new List<string>();
+            graph.ConnectControl(call, "done", graph.Add(new Probe(() => reached.Add("done"))), "in");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+            using var flow = ScriptFlow.New(machine.Reference!);
+
+            Assert.Null(flow.GetValue(call.FindValueOutput("total")!));
+            flow.SetValue(call.FindValueInput("self")!, 5);
+            flow.Invoke(NestingTests.ControlOutputTo(graph, call, "go"));
+            Assert.Empty(reached);
+        });
+
+    [Fact]
+    public void Function_data_is_refused_twice_and_a_free_of_nothing_is_only_a_warning() =>
+        FreshWorld.Run(world =>
+        {
+            var graph = new ScriptGraph();
+            var function = new FlowFunctionDeclaration("Bonus");
+            graph.Functions.Add(function);
+            var root = new GraphRef(null, graph).Data;
+
+            root.FreeFunctionGraphData(function);
+            root.CreateFunctionGraphData(function);
+            var twice = Assert.ThrowsAny<Exception>(() => root.CreateFunctionGraphData(function));
+
+            Assert.Equal($"Graph data already contains child graph data for {function}.", twice.Message);
+            Assert.Contains(world.Log, entry =>
+                entry.Kind == LogKind.Warning
+                && entry.Message == $"Graph data does not contain child graph data to free for {function}."
+            );
+        });
+
+    [Fact]
+    public void A_nest_reads_its_results_from_its_first_output_unit_and_fails_without_one() =>
+        FreshWorld.Run(_ =>
+        {
+            var inner = new ScriptGraph();
+            inner.ValueOutputDefinitions.Add(new ValueOutputDefinition { key = "total", type = typeof(int) });
+            var first = inner.Add(new GraphOutputUnit());
+            first.DefaultValues["total"] = 1;
+            var second = inner.Add(new GraphOutputUnit());
+            second.DefaultValues["total"] = 2;
+            var graph = new ScriptGraph();
+            var nest = graph.Add(new SuperUnit { source = GraphMachine.GraphSource.Embed, embed = inner });
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                Assert.Equal(1, flow.GetValue(nest.FindValueOutput("total")!));
+
+            var empty = new ScriptGraph();
+            empty.ValueOutputDefinitions.Add(new ValueOutputDefinition { key = "total", type = typeof(int) });
+            var func = graph.Add(new FuncSuperUnit { source = GraphMachine.GraphSource.Embed, embed = empty });
+            using (var flow = ScriptFlow.New(machine.Reference!))
+            {
+                var failure = Assert.ThrowsAny<Exception>(() => flow.GetValue(func.FindValueOutput("total")!));
+                Assert.Contains("Missing output unit when to get value.", failure.ToString());
+            }
+        });
+
+    [Fact]
+    public void A_scene_object_self_without_a_shell_gives_none_and_hands_on_its_object() =>
+        FreshWorld.Run(_ =>
+        {
+            var graph = new ScriptGraph();
+            var self = graph.Add(new SceneObjectSelf());
+            var level = graph.Add(new LevelUnit());
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+            using var flow = ScriptFlow.New(machine.Reference!);
+            Assert.Null(flow.GetValue(self.FindValueOutput("self")!));
+            Assert.Same(machine.Node, flow.GetValue(self.FindValueOutput("pawnling")!));
+            Assert.Same(machine.Node, flow.GetValue(level.FindValueOutput("pawnling")!));
+            var loose = new ScriptGraph();
+            var unowned = loose.Add(new LevelUnit());
+            using var looseFlow = ScriptFlow.New(new GraphRef(null, loose));
+            Assert.Null(looseFlow.GetValue(unowned.FindValueOutput("pawnling")!));
+        });
+
+    [Fact]
+    public void A_named_lookup_stored_without_a_name_reads_back_with_the_empty_name()
     {
-        var start = graph.Add(new Probe(() => { }));
-        graph.ConnectControl(start, "out", unit, key);
-        return start.FindControlOutput("out")!;
+        var graph = new ScriptGraph();
+        graph.Add(new SubFlowUnit());
+        var unit = (SubFlowUnit)Read(Write(graph)).Units.Single();
+        Assert.Equal("", unit.variableName);
+        Assert.Equal("", unit.DefaultValues.GetValueOrDefault("name") ?? unit.FindValueInput("name")!.Default);
     }
 }

@@ -254,4 +254,35 @@ public class ObjectEventTests
 
             Assert.Equal(["onBirth"], seen);
         });
+
+    [Fact]
+    public void A_target_listed_twice_fires_twice_and_starting_twice_listens_once() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            var graph = new ScriptGraph();
+            var birth = graph.Add(new OnBirthEvent());
+            graph.ConnectValue(
+                graph.Add(new Holds(() => new List<SceneObject> { crate, crate })),
+                "value",
+                birth,
+                "targets"
+            );
+            var seen = new List<SceneObject?>();
+            graph.ConnectControl(birth, "onBirth", graph.Add(Recorder(birth, seen)), "in");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+            birth.StartListening(machine.Reference!);
+
+            crate.BirthListener.Invoke();
+            Assert.Equal([crate, crate], seen);
+
+            machine.LevelEnd();
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                birth.refresh.Action(flow);
+            Assert.True(birth.IsListening(machine.Reference!));
+            crate.BirthListener.Invoke();
+            Assert.Equal([crate, crate], seen);
+        });
 }

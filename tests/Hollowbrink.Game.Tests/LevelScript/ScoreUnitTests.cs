@@ -169,4 +169,25 @@ public class ScoreUnitTests
         Assert.Empty(get.ControlInputs);
         Assert.Equal(LevelDataType.Get_GoldNum, get.m_Enum.Default);
     }
+
+    [Theory]
+    [InlineData(5L, new[] { 0, 2 })]
+    [InlineData((1L << 47) | (1L << 48), new[] { 47 })]
+    [InlineData(1L << 48, new int[0])]
+    public void A_group_mask_listens_for_groups_zero_to_forty_seven_in_ascending_order(long mask, int[] groups) =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var graph = new ScriptGraph();
+            var goal = new GroupEnoughScoreUnit();
+            goal.DefaultValues["groupMask"] = mask;
+            graph.Add(goal);
+            var (machine, _) = NewLevel(graph);
+            machine.RoomID = RoomUid;
+            Begin(machine);
+
+            var data = machine.Reference!.GetElementData<GroupEventUnit.Data>(goal)!;
+            Assert.Equal(groups, data.m_GroupDataList.Select(record => record.Group));
+            Assert.True(goal.IsListening(machine.Reference!));
+        });
 }
