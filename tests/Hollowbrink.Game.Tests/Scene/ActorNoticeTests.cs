@@ -504,6 +504,84 @@ public class ActorNoticeTests
             Assert.False(jump.IsEnter);
         });
 
+    [Fact]
+    public void The_player_s_direction_pad_goes_only_to_the_server_the_sticks_only_to_the_game_and_buttons_to_both() =>
+        Run(world =>
+        {
+            using var peer = new BattlePeer();
+            world.LinkedMainCharacter(peer);
+            var inputs = qkGlobalDatabase.Instance.m_GameLogic.GetManager<GameInputManager>();
+
+            foreach (
+                object[] input in new object[][]
+                {
+                    [InputCode.AxisDirection, new Vector2(0.6f, 0.8f)],
+                    [InputCode.AxisL, new Vector2(0, 1)],
+                    [InputCode.A, 1f],
+                }
+            )
+                EventSystem.NotifySubject(EventTarget.HandController, EventTrigger.OnTrigger, input);
+            world.Await(() => peer.Got<CS_InputKey>().Length == 2);
+            world.Step(3);
+
+            Assert.Equal(
+                [(7ul, (int)InputCode.AxisDirection, 0.6f, 0.8f), (7ul, (int)InputCode.A, 1f, 0f)],
+                peer.Got<CS_InputKey>().Select(sent => (sent.actor_uid, sent.input_code, sent.val_x, sent.val_y))
+            );
+            Assert.Equal(Vector2.Zero, inputs.GetKeyData(InputCode.AxisDirection).m_Direction);
+            Assert.Equal(new Vector2(0, 1), inputs.GetKeyData(InputCode.AxisL).m_Direction);
+        });
+
+    [Fact]
+    public void An_expression_is_asked_of_the_server_and_shown_only_when_its_broadcast_comes() =>
+        Run(world =>
+        {
+            using var peer = new BattlePeer();
+            var hero = (Actor)world.LinkedMainCharacter(peer);
+
+            qkGlobalDatabase.GameActorManager.SendShowExpression(Bubble);
+            world.Await(() => peer.Got<CS_ShowExpression_Req>().Length > 0);
+            world.Step(3);
+
+            Assert.Equal(Bubble, Assert.Single(peer.Got<CS_ShowExpression_Req>()).emoji_id);
+            Assert.NotEqual(Bubble, hero.m_EmojiId);
+        });
+
+    [Fact]
+    public void Combo_notices_add_and_remove_an_addition_and_a_break_off_lets_every_addition_go() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            world.Receive(Creation(SceneObjectType.Actor, Hero, 7), Creation(SceneObjectType.Actor, Monster, 8));
+            var (body, addition) = (
+                world.Loaded(Objects.FindSceneObject(7)!),
+                world.Loaded(Objects.FindSceneObject(8)!)
+            );
+            var combo = body.ComboComponent!;
+
+            (bool, SceneObject?) After(BaseProtoEntityRecycle notice)
+            {
+                world.Receive(notice);
+                return (combo.HasAddition(addition), addition.ComboComponent!.m_Body);
+            }
+
+            Assert.Equal((false, null), After(new SC_UpdateAllCombo_Ntf { ActorUid = 7, TargetUid = 99 }));
+            Assert.Equal((true, body), After(new SC_UpdateAllCombo_Ntf { ActorUid = 7, TargetUid = 8 }));
+            Assert.Equal((false, body), After(new SC_OperateComboAddition_Ntf { ActorUid = 7, TargetUid = 8 }));
+            Assert.Equal(
+                (true, body),
+                After(
+                    new SC_OperateComboAddition_Ntf
+                    {
+                        ActorUid = 7,
+                        TargetUid = 8,
+                        IsAdd = true,
+                    }
+                )
+            );
+            Assert.Equal((false, null), After(new SC_BreakOffAllComboAddition_Ntf { ActorUid = 7 }));
+        });
+
     private static IEnumerable<BuffState> StatesOf(SceneObject target) =>
         Enum.GetValues<BuffState>().Where(target.CheckDebuffState);
 }
