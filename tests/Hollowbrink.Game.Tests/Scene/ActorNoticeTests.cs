@@ -582,6 +582,50 @@ public class ActorNoticeTests
             Assert.Equal((false, null), After(new SC_BreakOffAllComboAddition_Ntf { ActorUid = 7 }));
         });
 
+    [Fact]
+    public void A_batch_tells_the_screen_of_held_energy_and_struggles_and_leaves_the_footing_of_others_to_the_server() =>
+        Run(world =>
+        {
+            using var peer = new BattlePeer();
+            world.LinkedMainCharacter(peer);
+            peer.Send(Creation(SceneObjectType.Actor, Hero, 8));
+            peer.Send(Creation(SceneObjectType.Building, Crate, 9));
+            peer.Send(Creation(SceneObjectType.Building, Crate, 10));
+            world.Await(() =>
+                Objects.FindSceneObject(10) != null && Objects.FindSceneObject(8) is { IsModelLoaded: true }
+            );
+            var (other, held) = (Objects.FindSceneObject(8)!, Objects.FindSceneObject(9)!);
+            SC_AttributeSync_Ntf OfCrate(ulong uid, AttributeType type, long value)
+            {
+                var notice = Attributes(uid, (type, value));
+                notice.ObjType = (uint)SceneObjectType.Building;
+                return notice;
+            }
+            world.Receive(OfCrate(9, Attribute_HolderSOUid, 7));
+            Assert.Equal(7ul, held.Holder?.m_UID);
+            var grounded = other.CheckDebuffState(BuffState.OnGround);
+            List<(object, UIControlEventType, string, int, float)> told = [];
+            EventSystem.RegisterEvent<object, UIControlEventType, string, int, float>(
+                EventName.UIControlEvent,
+                (target, kind, text, number, value) => told.Add((target, kind, text, number, value))
+            );
+
+            world.Receive(
+                OfCrate(9, Attribute_WeaponEnergy, 40),
+                OfCrate(10, Attribute_WeaponEnergy, 30),
+                Attributes(8, (Attribute_CurrentStruggleNum, 3), (Attribute_OnGround, grounded ? 0 : 1))
+            );
+
+            Assert.Equal(
+                [
+                    (held, UIControlEventType.ActElementEnergyChange, "", 40, 0f),
+                    (other, UIControlEventType.Struggle, "", 3, 0f),
+                ],
+                told
+            );
+            Assert.Equal(grounded, other.CheckDebuffState(BuffState.OnGround));
+        });
+
     private static IEnumerable<BuffState> StatesOf(SceneObject target) =>
         Enum.GetValues<BuffState>().Where(target.CheckDebuffState);
 }
