@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Hollowbrink.Game.Tests.Core;
 
@@ -76,6 +77,60 @@ public class EventAndLogTests
             Assert.Matches(@"^\uFEFF\[\d\d:\d\d:\d\d\.\d{3} w\] Net lost\n\[.{12} e\]  boom\n +at ", text);
             Assert.Equal(2, text.Split(" e] ").Length - 1);
             Assert.DoesNotContain("too late", text);
+        });
+
+    [Fact]
+    public void Each_facade_call_reaches_the_host_log_and_the_file_in_its_own_form() =>
+        FreshWorld.Run(world =>
+        {
+            Debug.LogWarning("early");
+            Debug.InitWriteThread();
+            Debug.Log("Net", "hello");
+            Debug.LogError("x", null, "UI");
+            Debug.LogErrorFormat("A", "{0} failed", ["load"]);
+            Debug.LogErrorFormat("{0}", " took", ["y"]);
+            Debug.WriteLine("nowhere");
+            HostLog.Warning("outside");
+            PackageDebug.Log("quiet");
+            PackageDebug.LogWarning("passed on");
+            Debug.OnDestroy();
+            Debug.LogWarning("late");
+
+            Assert.Equal(
+                [
+                    (LogKind.Warning, "early"),
+                    (LogKind.Info, "[Net]hello"),
+                    (LogKind.Error, "[UI] x"),
+                    (LogKind.Error, "[A] load failed"),
+                    (LogKind.Error, "[y]  took"),
+                    (LogKind.Warning, "outside"),
+                    (LogKind.Warning, "passed on"),
+                    (LogKind.Warning, "late"),
+                ],
+                world.Log.Select(entry => (entry.Kind, entry.Message))
+            );
+            var text = File.ReadAllText(Assert.Single(Directory.GetFiles(LogFolder.Location)));
+            var entries = Regex.Matches(text, @"^\[\d\d:\d\d:\d\d\.\d{3} ([^\]]+)\] (.*)$", RegexOptions.Multiline);
+            Assert.Equal(
+                ["i|Net hello", "e| [UI] x", "e| [A] load failed", "e| [y]  took", "w| passed on"],
+                entries.Select(entry => $"{entry.Groups[1].Value}|{entry.Groups[2].Value}")
+            );
+        });
+
+    [Fact]
+    public void A_log_name_taken_already_moves_on_by_a_second_and_then_by_two() =>
+        FreshWorld.Run(_ =>
+        {
+            Directory.CreateDirectory(LogFolder.Location);
+            var names = new List<string>();
+            for (var run = 0; run < 3; run++)
+            {
+                var path = LogFolder.FreePath();
+                File.WriteAllText(path, "");
+                names.Add(Path.GetFileName(path)[^6..]);
+            }
+
+            Assert.Equal(["00.log", "01.log", "02.log"], names);
         });
 
     [Fact]
