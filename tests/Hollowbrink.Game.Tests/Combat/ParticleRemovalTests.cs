@@ -69,6 +69,42 @@ public class ParticleRemovalTests
             Assert.Equal(0, Alive(burning));
         });
 
+    [Fact]
+    public void A_panel_that_goes_takes_the_particles_of_its_cells_elements_with_it() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartBattle();
+                var ground = Stage.Find(ElementsManger.RootName)!;
+                qkGlobalDatabase.ElementsManger.InitAllResource();
+                world.Await(() => ground.GetAllInTree<ParticleEmitter>(true).Count == 10);
+                var room = new Room { uid = 79, m_State = Room.State.Running };
+                room.m_ElementalGridManager.Init(room);
+                qkGlobalDatabase.GameRoomManager.Register(room);
+                room.m_ElementalGridManager.LoadElementalGrid("Pond");
+                var panel = Assert.Single(room.m_ElementalGridManager.m_ElementalPanelList);
+
+                // A pond of 3 by 3 cells shows a puddle on each; one cell frozen shows ice in place of its puddle.
+                Assert.Equal(9, Alive(ground));
+                var data = Assert.Single(room.m_ElementalGridManager.m_LevelElementalGridInfo!.m_ElementalPanelDatas);
+                var corner = panel.GetGridByIndex(
+                    ElementalPanel.EncodeCoord(data.m_Grids.First().m_Coord - data.m_MinCoord, 0)
+                )!;
+                corner.m_ElementData.SetElemental(ElementalType.Ice, ElementalSource.Init);
+                world.Step(2);
+                Assert.Equal(9, Alive(ground));
+
+                qkGlobalDatabase.GameSceneObjectManager.RemoveSceneObject(panel);
+                world.Step(2);
+                Assert.Equal(0, Alive(ground));
+            },
+            ("GameData/Fixture/Pond.ground", Pond)
+        );
+
+    private const string Pond = """
+        { "gridSize": 0.5, "panels": [{ "element": "Water", "patches": [{ "at": [0, 0, 0], "size": [1, 1] }] }] }
+        """;
+
     private static ParticleEmitter Puddles() =>
         new SceneNode("Puddles").Add(
             new ParticleEmitter

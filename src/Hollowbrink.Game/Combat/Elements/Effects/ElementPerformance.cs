@@ -43,6 +43,16 @@ public static class ElementPerformance
         [(StrongElectricity, Ice)] = [Discharge(1), Freeze],
     };
 
+    // What an element leaves on the ground until a change takes it away: the removals of its change to none.
+    private static readonly Dictionary<ElementalType, Step[]> Lasting = new()
+    {
+        [Water] = [Dry],
+        [Fire] = [Quench(0), Quench(1)],
+        [Ice] = [Thaw],
+        [Electricity] = [Discharge(0)],
+        [StrongElectricity] = [Discharge(1)],
+    };
+
     public static void GenerateElementSceneEffect(
         Vector3 position,
         ElementalType curElement,
@@ -67,6 +77,13 @@ public static class ElementPerformance
 
     public static void ElementPowerElectricTo(ElementalType element, Vector3 position) =>
         Play(StrongElectricity, element, position);
+
+    /// <summary>Takes away the particles that a cell's element left, without the burst of a change to none.</summary>
+    public static void RemoveLastingSceneEffect(Vector3 position, ElementalType element)
+    {
+        foreach (var step in Lasting.GetValueOrDefault(element, []))
+            step(qkGlobalDatabase.ElementsManger, position);
+    }
 
     private static Step Burn(int slot) => (effects, at) => effects.FireScene(at, slot);
 

@@ -60,7 +60,15 @@ public sealed partial class ElementsManger : ManagerBase
         return cell;
     }
 
-    public void ReleaseElementalGrid(ElementalGrid cell) => m_ElementalGridPool.Push(cell);
+    /// <summary>
+    /// A cell goes back when its panel goes, at the latest at the end of its round; the particles of its element go
+    /// with it, for they would otherwise stay on the ground of every round that follows.
+    /// </summary>
+    public void ReleaseElementalGrid(ElementalGrid cell)
+    {
+        cell.m_ElementData.RemovePerformance();
+        m_ElementalGridPool.Push(cell);
+    }
 
     public void AddParticleGameobject(ParticleInstance instance) =>
         particleQuadTree.Add(instance, false, 0.013f, 100, Clock.FrameCount);

@@ -255,6 +255,16 @@ public sealed class ElementData<TOwner>(TOwner owner)
             ElementPerformance.GenerateElementSceneEffect(cell.m_Position, oldElement, newElement, null);
     }
 
+    /// <summary>
+    /// Takes away what a ground cell's element shows, for a cell that leaves the ground. Also while changes are hidden:
+    /// what was shown before they were hidden stays until it is taken away.
+    /// </summary>
+    public void RemovePerformance()
+    {
+        if (m_ShowPerformance && Owner is ElementalGrid cell)
+            ElementPerformance.RemoveLastingSceneEffect(cell.m_Position, Elemental);
+    }
+
     public void InvokeStatusChangeAction() => TickStatusChangeAction?.Invoke(m_Time > 0 || IsReacting);
 
     private static DB_ElementStateChange? FindReaction(ElementalType held, ElementalType incoming)
