@@ -83,6 +83,45 @@ public class LevelDataTests
         });
 
     [Fact]
+    public void A_groups_listener_in_a_room_goes_back_to_its_pool_with_its_last_callback_and_the_values_stay() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            const LevelDataType kills = LevelDataType.KillMonster;
+            var pooled = EventListener<int>.m_EventListenerQueue;
+            var heard = new List<int>();
+            var first = Data.RegisterLevelDataChangeCB(RoomA, 1, kills, (_, value) => heard.Add(value));
+            var second = Data.RegisterLevelDataChangeCB(RoomA, 1, kills, (_, value) => heard.Add(-value));
+            var free = pooled.Count;
+
+            Data.SetGroupData(1, kills, 4, RoomA, LevelScoreGetType.Pick);
+            Data.UnRegisterLevelDataChangeCB(RoomA, 1, kills, first);
+            Assert.Equal(free, pooled.Count);
+            Data.UnRegisterLevelDataChangeCB(RoomA, 1, kills, second);
+            Assert.Equal(free + 1, pooled.Count);
+            Data.SetGroupData(1, kills, 5, RoomA, LevelScoreGetType.Pick);
+            Assert.Equal([4, -4], heard);
+
+            // A callback that leaves in its own call, as a unit that has heard enough does.
+            EventInfo<int>? once = null;
+            once = Data.RegisterLevelDataChangeCB(RoomB, 1, kills, (_, value) =>
+            {
+                heard.Add(value);
+                Data.UnRegisterLevelDataChangeCB(RoomB, 1, kills, once!);
+            });
+            free = pooled.Count;
+            Data.SetGroupData(1, kills, 7, RoomB, LevelScoreGetType.Pick);
+            Data.SetGroupData(1, kills, 8, RoomB, LevelScoreGetType.Pick);
+            Assert.Equal([4, -4, 7], heard);
+            Assert.Equal(free + 1, pooled.Count);
+            Assert.Equal(
+                (5, 8, 13),
+                (Data.GetData(kills, RoomA, 1), Data.GetData(kills, RoomB, 1), Data.GetTotalData(1, kills))
+            );
+            Assert.DoesNotContain(world.Errors, error => error.Contains("EventListener"));
+        });
+
+    [Fact]
     public void Ranks_share_equal_scores_and_the_client_guesses_the_winner_only_without_the_servers_word() =>
         Run(world =>
         {

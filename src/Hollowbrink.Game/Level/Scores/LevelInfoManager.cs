@@ -180,8 +180,11 @@ public sealed partial class LevelInfoManager : ManagerBase
         }
 
         var old = Store(_groupLevelInfo, group, roomUid, type, value);
-        if (_listenerDic.GetValueOrDefault(group)?.GetValueOrDefault(roomUid)?.GetValueOrDefault(type) is { } listener)
+        if (GroupListener(group, roomUid, type) is { } listener)
+        {
             listener.Invoke(value);
+            ReleaseIfUnused(group, roomUid, type, listener);
+        }
         OnGroupScoreChange?.Invoke(roomUid, group, type, value, value - old, getType);
         m_GroupScoreChangeListener?.Invoke(roomUid, group, type, value, value - old, getType);
         if (!IsConnected)
@@ -277,10 +280,17 @@ public sealed partial class LevelInfoManager : ManagerBase
         return listener.Register(callback, null, false);
     }
 
+    /// <summary>
+    /// The listener goes back to its pool with its last registration, at the latest when the call in which that left
+    /// has ended: rooms follow one another for as long as the game runs, and each registers its own.
+    /// </summary>
     public void UnRegisterLevelDataChangeCB(ulong roomUid, int group, LevelDataType type, EventInfo<int> registration)
     {
-        if (_listenerDic.GetValueOrDefault(group)?.GetValueOrDefault(roomUid)?.GetValueOrDefault(type) is { } listener)
-            listener.Deregister(registration, false, true);
+        if (GroupListener(group, roomUid, type) is not { } listener)
+            return;
+
+        listener.Deregister(registration, false, true);
+        ReleaseIfUnused(group, roomUid, type, listener);
     }
 
     public void RegisterLevelDataChangeCBSingle(ulong roomUid, LevelDataType type, Action<int> callback)
@@ -374,6 +384,22 @@ public sealed partial class LevelInfoManager : ManagerBase
                     .Append(value)
                     .Append('\n');
         }
+    }
+
+    private EventListener<int>? GroupListener(int group, ulong roomUid, LevelDataType type) =>
+        _listenerDic.GetValueOrDefault(group)?.GetValueOrDefault(roomUid)?.GetValueOrDefault(type);
+
+    private void ReleaseIfUnused(int group, ulong roomUid, LevelDataType type, EventListener<int> listener)
+    {
+        if (!listener.IsUnused || GroupListener(group, roomUid, type) != listener)
+            return;
+
+        var byRoom = _listenerDic[group];
+        var byType = byRoom[roomUid];
+        byType.Remove(type);
+        if (byType.Count == 0 && byRoom.Remove(roomUid) && byRoom.Count == 0)
+            _listenerDic.Remove(group);
+        PooledEventObject<EventListener<int>>.Release(listener, true);
     }
 
     /// <summary>Stand-alone, moons also count for the group, and gold for the coin counts.</summary>

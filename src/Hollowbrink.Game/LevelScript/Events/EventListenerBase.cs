@@ -26,6 +26,9 @@ public abstract class EventListenerBase<TSelf, TInfo, TDelegate> : PooledEventOb
 
     public static TSelf New() => Take();
 
+    /// <summary>Nothing is registered and no raise is under way: the listener may go back to its pool.</summary>
+    public bool IsUnused => !_isRaising && m_EventInfoList.Count == 0 && m_EventInfoTempList.Count == 0;
+
     public TInfo Register(TDelegate? callback, EventParam? param = null, bool once = false)
     {
         var info = EventInfoBase<TInfo, TDelegate>.New(callback, param, once);
