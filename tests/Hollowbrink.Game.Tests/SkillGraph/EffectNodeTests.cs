@@ -16,6 +16,43 @@ public class EffectNodeTests
     );
 
     [Fact]
+    public void An_effect_that_a_graph_destroys_is_no_longer_listed_under_its_uid() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, _) = world.HeroAndBall("FxEnd");
+                var magics = qkGlobalDatabase.GameMagicManager;
+                hero.SkillFlowComponent!.Raise("go");
+                world.Step(2);
+                var made = Assert.IsType<MagicFlowObject>(
+                    Assert.Single(
+                        hero.GetAnchorPoint(0)!
+                            .GetAllInTree<TransformToGameMagic>()
+                            .Select(link => link.GetGameMagicByTransform(link.Node))
+                    )
+                );
+                Assert.Same(made, magics.GetGameMagic(made.Uid));
+
+                world.StepSeconds(0.5);
+                Assert.True(made.isDestory);
+                Assert.Null(magics.GetGameMagic(made.Uid));
+            },
+            [.. Sources, ("GameData/Fixture/Spark.prefab", """{ "name": "Spark" }""")],
+            (
+                "FxEnd",
+                Graph(
+                    """
+                    "onGo": { "type": "FlowCustomEvent", "EventName": "go", "False": "fx" },
+                    "fx": { "type": "FlowPlayEffect", "actor": "@self", "Path": "Assets/GameData/Fixture/Spark.prefab", "output": "wait" },
+                    "wait": { "type": "FlowDelay", "time": 0.25, "output": "end" },
+                    "end": { "type": "FlowDestoryActor", "Effect Object": "@fx.Effect" }
+                    """
+                )
+            )
+        );
+
+    [Fact]
     public void A_client_makes_the_effect_of_the_node_that_the_server_names_with_the_server_s_id() =>
         RunWith(
             world =>

@@ -18,9 +18,9 @@ public sealed class GameMagicManager : ManagerBase
     }
 
     /// <summary>
-    /// Unlists the effects that ask to go. One whose holder has gone, or whose instance went with it, has ended too:
-    /// it is released as well, or it would ride on in the holder's pooled model, and effects that nothing stops would
-    /// pile up for as long as play goes on.
+    /// Unlists the effects that ask to go, and those that have gone: released by a graph or by their timer, they
+    /// would otherwise stay listed for as long as play goes on. One whose holder has gone, or whose instance went with
+    /// it, has ended too: it is released as well, or it would ride on in the holder's pooled model.
     /// </summary>
     public override void Tick(TimeInfo time)
     {
@@ -28,7 +28,9 @@ public sealed class GameMagicManager : ManagerBase
         for (var i = magicObjects.Count - 1; i >= 0; i--)
         {
             var magic = magicObjects[i];
-            if (magic is { _msgParam.element.HasBeenDestory: true } or { m_MagicObj.IsDestroyed: true })
+            if (magic.isDestory)
+                magicObjects.RemoveAt(i);
+            else if (magic is { _msgParam.element.HasBeenDestory: true } or { m_MagicObj.IsDestroyed: true })
             {
                 magicObjects.RemoveAt(i);
                 magic.Release();
