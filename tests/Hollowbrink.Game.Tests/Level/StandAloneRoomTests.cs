@@ -34,46 +34,58 @@ public class StandAloneRoomTests
 
     [Fact]
     public void Each_end_shows_the_result_and_enters_one_fresh_room_that_scores_from_zero() =>
-        Run(world =>
-        {
-            var hero = world.StartWithHero();
-            EnterGame();
-            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
-            var objectCount = Objects.m_SceneObjectAllList.Count;
-            var observers = RecordPointObservers();
-            var scores = qkGlobalDatabase.LevelInfoManager;
-            const LevelDataType teamScore = LevelDataType.S_TeamMod_AddScore;
-
-            foreach (var points in (int[])[5, 7, 11])
+        Run(
+            world =>
             {
-                var room = RoomOf(hero);
-                Assert.Equal(0, scores.GetViewScore(room, hero.Group));
-                scores.SetGroupData(hero.Group, teamScore, points, room.uid, LevelScoreGetType.ScoreAdd);
-                Assert.Equal(points, scores.GetViewScore(room, hero.Group));
+                var hero = world.StartWithHero();
+                EnterGame();
+                world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+                var objectCount = Objects.m_SceneObjectAllList.Count;
+                var observers = RecordPointObservers();
+                var scores = qkGlobalDatabase.LevelInfoManager;
+                const LevelDataType teamScore = LevelDataType.S_TeamMod_AddScore;
 
-                // Two ends in one frame, as from two end units of one graph.
-                room.FlowMachineCallBack(FlowMachineEvent.EndLevel);
-                room.FlowMachineCallBack(FlowMachineEvent.OutTimeEndLevel);
-                Assert.Equal(Room.State.Running, room.m_State);
-                world.Step(2);
-                Assert.Equal(Room.State.Result, room.m_State);
+                foreach (var points in (int[])[5, 7, 11])
+                {
+                    var room = RoomOf(hero);
+                    Assert.Equal(0, scores.GetViewScore(room, hero.Group));
+                    scores.SetGroupData(hero.Group, teamScore, points, room.uid, LevelScoreGetType.ScoreAdd);
+                    Assert.Equal(points, scores.GetViewScore(room, hero.Group));
 
-                var next = Rooms.m_DicAllMiniLevel.Values.Last();
-                Assert.NotSame(room, next);
-                world.StepUntil(() => hero.m_CurRoom == next && next.m_State == Room.State.Running, seconds: 15);
-                Assert.Equal(objectCount, Objects.m_SceneObjectAllList.Count);
-                Assert.Equal(observers, RecordPointObservers());
-                AssertStandsAt(Origin, hero);
+                    // Two ends in one frame, as from two end units of one graph.
+                    room.FlowMachineCallBack(FlowMachineEvent.EndLevel);
+                    room.FlowMachineCallBack(FlowMachineEvent.OutTimeEndLevel);
+                    Assert.Equal(Room.State.Running, room.m_State);
+                    world.Step(2);
+                    Assert.Equal(Room.State.Result, room.m_State);
 
-                // The ended room stays listed, but keeps nothing of its level.
-                Assert.Same(room, Rooms.FindLevel(room.uid));
-                Assert.Equal((null, 0), (room.m_LevelShell, room.m_ElementalGridManager.m_ElementalPanelList.Count));
-            }
+                    var next = Rooms.m_DicAllMiniLevel.Values.Last();
+                    Assert.NotSame(room, next);
+                    world.StepUntil(() => hero.m_CurRoom == next && next.m_State == Room.State.Running, seconds: 15);
+                    Assert.Equal(objectCount, Objects.m_SceneObjectAllList.Count);
+                    Assert.Equal(observers, RecordPointObservers());
+                    AssertStandsAt(Origin, hero);
 
-            Assert.Equal(3, world.Log.Count(entry => entry.Message.Contains("单机进入房间")));
-            Assert.Equal(4, Rooms.m_DicAllMiniLevel.Count);
-            Assert.Equal(23, scores.GetTotalData(hero.Group, teamScore));
-        });
+                    // The ended room stays listed, but keeps nothing of its level.
+                    Assert.Same(room, Rooms.FindLevel(room.uid));
+                    Assert.Equal(
+                        (null, 0),
+                        (room.m_LevelShell, room.m_ElementalGridManager.m_ElementalPanelList.Count)
+                    );
+                    Assert.Equal((null, 0), (room.m_AudioShell, room.m_OriginRecordPointList.Count));
+                    Assert.NotNull(next.m_AudioShell);
+                    Assert.Single(next.m_OriginRecordPointList);
+                }
+
+                Assert.Equal(3, world.Log.Count(entry => entry.Message.Contains("单机进入房间")));
+                Assert.Equal(4, Rooms.m_DicAllMiniLevel.Count);
+                Assert.Equal(23, scores.GetTotalData(hero.Group, teamScore));
+            },
+            (
+                "GameData/Fixture/Field/Audio_Field.prefab",
+                """{ "name": "Audio_Field", "components": [{ "type": "AudioShell" }] }"""
+            )
+        );
 
     [Fact]
     public void A_character_that_leaves_the_bounds_dies_and_is_reborn_at_the_check_point_it_recorded() =>

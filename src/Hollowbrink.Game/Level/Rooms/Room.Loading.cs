@@ -281,7 +281,10 @@ public partial class Room
         // long as the game runs.
         m_ElementalGridManager.Forget();
         ClearRecordPointListDict();
-        (m_LevelShell, m_ClientLevelShell) = (null, null);
+        m_OriginRecordPointList.Clear();
+        m_TipSceneObjects.Clear();
+        (m_LevelShell, m_ClientLevelShell, m_LevelInfo) = (null, null, null);
+        (m_AudioShell, m_GuideSystemShellProperty, m_RandomEventObjectManager) = (null, null, null);
     }
 
     private void RemoveObjectsOf(GameSceneObjectManager manager)
