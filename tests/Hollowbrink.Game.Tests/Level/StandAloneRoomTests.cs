@@ -44,6 +44,7 @@ public class StandAloneRoomTests
                 var observers = RecordPointObservers();
                 var scores = qkGlobalDatabase.LevelInfoManager;
                 const LevelDataType teamScore = LevelDataType.S_TeamMod_AddScore;
+                var resources = Rooms.m_LevelResources.Count;
 
                 foreach (var points in (int[])[5, 7, 11])
                 {
@@ -75,6 +76,9 @@ public class StandAloneRoomTests
                     Assert.Equal((null, 0), (room.m_AudioShell, room.m_OriginRecordPointList.Count));
                     Assert.NotNull(next.m_AudioShell);
                     Assert.Single(next.m_OriginRecordPointList);
+
+                    // The level's assets stay held until the battle ends, once each, however many rounds load them.
+                    Assert.Equal(resources, Rooms.m_LevelResources.Count);
                 }
 
                 Assert.Equal(3, world.Log.Count(entry => entry.Message.Contains("单机进入房间")));
