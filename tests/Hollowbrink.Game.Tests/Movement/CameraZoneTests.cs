@@ -51,6 +51,25 @@ public class CameraZoneTests
             Assert.Empty(handler.Shown);
         });
 
+    [Fact]
+    public void Zones_whose_objects_have_gone_are_dropped_when_the_character_enters_a_room() =>
+        Combat.CombatFixture.Run(world =>
+        {
+            world.StartBattle();
+            var hero = Combat.CombatFixture.StartHero(world, Vector3.Zero);
+            var zones = qkGlobalDatabase.OldManCameraManager;
+            var (kept, gone) = (
+                ZoneAround(world, hero, Combat.CombatFixture.Crate),
+                ZoneAround(world, hero, Combat.CombatFixture.Crate)
+            );
+            zones.Add(kept);
+            zones.Add(gone);
+            qkGlobalDatabase.GameSceneObjectManager.RemoveSceneObject(gone.areaObject!);
+
+            EventSystem.NotifySubject(EventTarget.Room, EventTrigger.OnEnter, hero);
+            Assert.Equal([kept], zones.m_List);
+        });
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(4, true)]

@@ -76,6 +76,10 @@ public sealed class LevelCameraManager : ManagerBase
             return;
 
         DropHandler();
+
+        // The zones of rooms left before go once their objects have: the list would otherwise grow by each room's
+        // zones for as long as the game runs.
+        m_List.RemoveAll(static zone => zone.areaObject is null or { HasBeenDestory: true });
         if (actor.m_CurRoom?.ClientLevelShell is not { } level)
             return;
 
