@@ -21,8 +21,19 @@ internal sealed class Endurance(World world, int seed)
     private readonly List<Key> _held = [];
     private long _frames;
 
-    /// <summary>What was measured at the start of a round, after a full collection.</summary>
-    public readonly record struct Sample(int Round, double Minutes, long Heap, int Nodes, int Objects);
+    /// <summary>
+    /// What was measured at the start of a round, after a full collection: also the particles that the ground's
+    /// elements show, and the record points that rooms of ended rounds still hold.
+    /// </summary>
+    public readonly record struct Sample(
+        int Round,
+        double Minutes,
+        long Heap,
+        int Nodes,
+        int Objects,
+        int Particles,
+        int PastPoints
+    );
 
     public List<Sample> Samples { get; } = [];
 
@@ -114,12 +125,18 @@ internal sealed class Endurance(World world, int seed)
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        var current = qkGlobalDatabase.GameActorManager.MainChar?.m_CurRoom;
         return new(
             round,
             GameMinutes,
             GC.GetTotalMemory(false),
             SceneNode.LiveCount,
-            qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Count
+            qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Count,
+            Stage.Find(ElementsManger.RootName)?.GetAllInTree<ParticleEmitter>(true).Sum(system => system.ParticleCount)
+                ?? 0,
+            qkGlobalDatabase
+                .GameRoomManager.m_DicAllMiniLevel.Values.Where(room => room != current)
+                .Sum(room => room.m_OriginRecordPointList.Count)
         );
     }
 
@@ -130,7 +147,8 @@ internal sealed class Endurance(World world, int seed)
             '\n',
             Samples.Select(sample =>
                 $"round {sample.Round, 3} at {sample.Minutes, 5:F1} min: heap {sample.Heap / 1024.0 / 1024:F1} MB, "
-                + $"{sample.Nodes} nodes, {sample.Objects} objects"
+                + $"{sample.Nodes} nodes, {sample.Objects} objects, {sample.Particles} ground particles, "
+                + $"{sample.PastPoints} record points of past rooms"
             )
         );
 }

@@ -1,8 +1,10 @@
 namespace Hollowbrink.EndToEnd.Tests;
 
 /// <summary>
-/// Long play with random keys leaks nothing and logs no fault. Ten minutes of game time by default; set
-/// HOLLOWBRINK_ENDURANCE_MINUTES for longer runs, and HOLLOWBRINK_ENDURANCE_REPORT to a file for the figures.
+/// Long play with random keys leaks nothing and logs no fault: neither the heap nor the counts of nodes, objects,
+/// ground particles and record points of ended rounds grow past those of the first minutes. Ten minutes of game time
+/// by default; set HOLLOWBRINK_ENDURANCE_MINUTES for longer runs, and HOLLOWBRINK_ENDURANCE_REPORT to a file for the
+/// figures.
 /// </summary>
 public class EnduranceTests
 {
@@ -39,8 +41,18 @@ public class EnduranceTests
                 );
                 var early = run.Samples.Where(sample => sample.Round > 0 && sample.Minutes < Settled).ToList();
                 var (nodes, objects) = (early.Max(sample => sample.Nodes), early.Max(sample => sample.Objects));
+                var (particles, pastPoints) = (
+                    early.Max(sample => sample.Particles),
+                    early.Max(sample => sample.PastPoints)
+                );
                 Assert.All(run.Samples.Where(sample => sample.Minutes >= Settled), sample =>
-                    Assert.True(sample.Nodes <= nodes && sample.Objects <= objects, $"{sample}")
+                    Assert.True(
+                        sample.Nodes <= nodes
+                            && sample.Objects <= objects
+                            && sample.Particles <= particles
+                            && sample.PastPoints <= pastPoints,
+                        $"{sample}"
+                    )
                 );
             },
             timeoutSeconds: 120 + minutes * 30,
