@@ -111,6 +111,30 @@ public class EncodingTests
     }
 
     [Fact]
+    public void The_field_hooks_work_by_field_number_and_leave_lists_and_messages_of_other_classes_alone()
+    {
+        var (hooks, sound, dead) = (new SC_PlaySound_Ntf(), new SC_PlaySound_Ntf(), new SC_Dead_Ntf());
+        hooks.SetValue(sound, 7ul, 1);
+        hooks.SetValue(sound, "Grab", 2);
+        hooks.SetValue(sound, 40u, 3);
+        hooks.SetValue(sound, 9u, 4);
+        hooks.SetValue(dead, 7ul, 1);
+        Assert.Equal((7ul, "Grab", 40u, 0ul), (sound.actor_uid, sound.eventname, sound.volumn, dead.Uid));
+        Assert.Equal((7ul, null, null), (hooks.GetValue(sound, 1), hooks.GetValue(sound, 4), hooks.GetValue(dead, 1)));
+        hooks.SetValue(sound, null, 2);
+        Assert.Null(sound.eventname);
+        Assert.Throws<InvalidCastException>(() => hooks.SetValue(sound, 40, 3));
+
+        var (giveUpHooks, giveUp) = (new SC_EnterGiveUp_Rsp(), new SC_EnterGiveUp_Rsp());
+        var held = giveUp.actorUid;
+        giveUpHooks.SetValue(giveUp, new List<ulong> { 1 }, 1);
+        giveUpHooks.SetValue(giveUp, new SPosition { X = 5 }, 2);
+        giveUpHooks.SetValue(giveUp, new SRotation { W = 1 }, 3);
+        Assert.Equal((held, 5, null), (giveUp.actorUid, giveUp.targetPosition!.X, giveUp.direction));
+        Assert.Empty(giveUp.actorUid);
+    }
+
+    [Fact]
     public void Only_lobby_classes_pass_on_unknown_fields()
     {
         var bytes = Hex("7A026869 0803");
