@@ -119,6 +119,24 @@ public class MoveSyncTests
         });
 
     [Fact]
+    public void An_end_sample_follows_only_a_moving_one_and_carries_no_velocity() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var hero = NewActor(Hero, isMainChar: true);
+            var sender = new MoveSync();
+            var sent = new List<(MoveType, int)>();
+            sender.OnSendPack += info => sent.Add((info.Type, info.Velocity!.X));
+
+            // A sample carries the object's own velocity, not the one the sender is given.
+            hero.Velocity = new Vector3(2, 0, 0);
+            foreach (var isEnd in new[] { true, false, false, true, true })
+                sender.SendPack(Vector3.One, Quaternion.Identity, new Vector3(5, 0, 0), isEnd, hero);
+
+            Assert.Equal([(MoveType.BeginMove, 200), (MoveType.NormalMove, 200), (MoveType.StopMove, 0)], sent);
+        });
+
+    [Fact]
     public void The_main_character_still_sends_its_movement_after_its_model_is_loaded_again() =>
         Run(world =>
         {
