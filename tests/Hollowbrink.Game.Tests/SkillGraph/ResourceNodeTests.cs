@@ -115,3 +115,80 @@ public class CoinDropTests
             Dropper
         );
 }
+
+public class DestroyAndDropNodeTests
+{
+    private static readonly (string, string) Scatterer = (
+        "Scatterer",
+        Graph(
+            $$"""
+            {{On("coins")}}
+            "coins": { "type": "FlowDropObject", "Source": "@self", "DropType": "Coin", "DropCount": 2, "IgnoreCoinNum": true,
+              "DropTrackType": "None", "ScatterTrackType": "None", "output": "dropped" },
+            {{On("bigBalls")}}
+            "bigBalls": { "type": "FlowDropObject", "Source": "@self", "DropType": "EnergyBigBall", "DropCount": 2,
+              "IgnoreCoinNum": true, "DropTrackType": "None", "ScatterTrackType": "None", "output": "dropped" },
+            {{On("noCrystals")}}
+            "noCrystals": { "type": "FlowDropObject", "Source": "@self", "DropType": "EnergyCrystal", "DropCount": 0,
+              "IgnoreCoinNum": true, "DropTrackType": "None", "ScatterTrackType": "None", "output": "dropped" },
+            {{On("fromNothing")}}
+            "fromNothing": { "type": "FlowDropObject", "Source": null, "DropType": "Coin", "DropCount": 2, "IgnoreCoinNum": true,
+              "DropTrackType": "None", "ScatterTrackType": "None", "output": "dropped" },
+            {{On("destroySelf")}}
+            "destroySelf": { "type": "FlowDestoryActor", "Scene Object": "@self", "output": "dropped" },
+            {{Say("dropped")}}
+            """
+        )
+    );
+
+    [Fact]
+    public void A_destroy_node_leaves_a_player_in_place_and_says_why() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, _) = world.HeroAndBall("Scatterer");
+                var errors = world.Errors.Count();
+
+                hero.SkillFlowComponent!.Raise("destroySelf");
+                world.Step();
+
+                Assert.Equal(["Quiran: Destory节点要销毁的不能是玩家!!!"], world.Errors.Skip(errors));
+                Assert.True(hero.pawnling.IsAlive());
+                AssertSaid("dropped");
+            },
+            Sources,
+            Scatterer
+        );
+
+    [Theory]
+    [InlineData("coins", true, 2, "")]
+    [InlineData("coins", false, 0, "")]
+    [InlineData("bigBalls", true, 0, "")]
+    [InlineData("noCrystals", true, 0, "DropEnergyCrysta eneryCount 0")]
+    [InlineData("fromNothing", true, 0, "FlowDropObject Source is Null")]
+    public void A_drop_node_scatters_its_count_only_in_a_running_room_and_only_of_the_kinds_it_drops(
+        string node,
+        bool running,
+        int dropped,
+        string complaint
+    ) =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, _) = world.HeroAndBall("Scatterer");
+                var room = hero.m_CurRoom!;
+                (room.uid, room.m_State) = (1, running ? Room.State.Running : Room.State.Wait);
+                var errors = world.Errors.Count();
+
+                hero.SkillFlowComponent!.Raise(node);
+
+                Assert.Equal(dropped, Objects.GetSceneObjectList(SceneObjectType.DropObject)?.Count ?? 0);
+                Assert.Equal(complaint == "" ? [] : [complaint], world.Errors.Skip(errors));
+                AssertSaid("dropped");
+            },
+            Sources,
+            Scatterer
+        );
+}
