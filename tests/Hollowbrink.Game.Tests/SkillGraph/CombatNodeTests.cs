@@ -482,6 +482,78 @@ public class CombatNodeTests
             )
         );
 
+    [Theory]
+    [InlineData("Attribute_Radius", "Permillage", "250", "0.5")]
+    [InlineData("Attribute_AttackSpeed", "Permillage", "500", "0")]
+    [InlineData("Attribute_Group", "Numerical", "2", "2")]
+    [InlineData("Attribute_Velocity", "Permillage", "500", "<1, 2, 3>")]
+    [InlineData("Attribute_ThrowPower", "Numerical", "[7, 8, 9]", "<7, 8, 9>")]
+    public void A_stored_attribute_of_each_kind_takes_its_value_or_its_thousandths_of_what_it_held(
+        string attribute,
+        string input,
+        string value,
+        string expected
+    ) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost();
+                var owner = host.Owner;
+                owner.SetValue(AttributeType.Attribute_Radius, 2f);
+                owner.SetValue(AttributeType.Attribute_Velocity, new Vector3(2, 4, 6));
+                Assert.Equal(0, owner.GetIntValue(AttributeType.Attribute_AttackSpeed));
+
+                host.Start("Setter");
+
+                var kind = Enum.Parse<AttributeType>(attribute);
+                var stored = attribute switch
+                {
+                    "Attribute_Radius" => owner.GetFloatValue(kind).ToString(),
+                    "Attribute_Velocity" or "Attribute_ThrowPower" => owner.GetVector3Value(kind).ToString(),
+                    _ => owner.GetIntValue(kind).ToString(),
+                };
+                Assert.Equal(expected, stored);
+            },
+            (
+                "Setter",
+                Graph(
+                    $$"""
+                    "start": { "type": "FlowOnStartEvent", "Trigger": "set" },
+                    "set": { "type": "FlowChangeAttr", "Target": "@self", "AttrInput": "{{attribute}}", "ValueTypeInput": "{{input}}",
+                      "Value": {{value}} }
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void An_attribute_change_without_a_target_says_so_with_the_graph_name() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost();
+                var errors = world.Errors.Count();
+
+                host.Start("Aimless");
+
+                Assert.StartsWith(
+                    "pelkor:FlowChangeAttr节点的Target输入端为null  Aimless, pos : ",
+                    Assert.Single(world.Errors.Skip(errors))
+                );
+            },
+            (
+                "Aimless",
+                Graph(
+                    """
+                    "start": { "type": "FlowOnStartEvent", "Trigger": "set" },
+                    "set": { "type": "FlowChangeAttr", "Target": null, "AttrInput": "Attribute_HP", "Value": 3 }
+                    """
+                )
+            )
+        );
+
     /// <summary>The spawn nodes of the ball's graph, in the order of the file.</summary>
     private static FlowSpawn SpawnNode(string name) =>
         Load("Ball").container.GetFlowList<FlowSpawn>()[name == "splash" ? 0 : 1];
