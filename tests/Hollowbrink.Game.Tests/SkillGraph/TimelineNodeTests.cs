@@ -58,4 +58,93 @@ public class TimelineNodeTests
             },
             Clock
         );
+
+    private static readonly (string, string) Dial = (
+        "Dial",
+        Graph(
+            $$"""
+            "onZero": { "type": "FlowCustomEvent", "EventName": "zero", "False": "instant.Play" },
+            "instant": { "type": "FlowTimeline", "Name": "Instant", "TimeLength(时间长度)": 0, "OnStart": "started",
+              "OnFinish": "finished", "OnStop": "stopped" },
+            "onPlay": { "type": "FlowCustomEvent", "EventName": "play", "False": "clock.Play" },
+            "onReverse": { "type": "FlowCustomEvent", "EventName": "reverse", "False": "clock.Reverse" },
+            "onFromEnd": { "type": "FlowCustomEvent", "EventName": "fromEnd", "False": "clock.ReverseFromEnd" },
+            "onPause": { "type": "FlowCustomEvent", "EventName": "pause", "False": "clock.Pause" },
+            "clock": { "type": "FlowTimeline", "Name": "Swing", "TimeLength(时间长度)": 1,
+              "OnStart": "started", "OnPause": "paused", "OnFinish": "finished", "OnStop": "stopped" },
+            {{On("stop")}}
+            "stop": { "type": "FlowStopTimeline", "Target": "@clock.TimelineObject" },
+            "running": { "type": "FlowTimelineIsRunning", "TimelineObject": "@clock.TimelineObject" },
+            {{Say("started")}} {{Say("paused")}} {{Say("finished")}} {{Say("stopped")}}
+            """
+        )
+    );
+
+    [Theory]
+    [InlineData("zero", 2, "started finished | |")] // The entry step at 0 is not past a length of 0.
+    [InlineData("reverse", 1, "finished |")] // Reversed at 0, it is out at once.
+    [InlineData("fromEnd", 5, "| | | finished | |")] // From 1 down to 0 in four frames.
+    [InlineData("pause", 6, "paused | | | | | |")] // Paused from the start: held, and reported once.
+    public void A_timeline_entered_each_way_counts_from_where_its_entry_puts_it(
+        string entry,
+        int frames,
+        string said
+    ) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Dial");
+
+                host.Raise(entry);
+                world.Tick(host, frames);
+
+                AssertSaid(said);
+            },
+            Dial
+        );
+
+    [Fact]
+    public void A_stopped_timeline_says_so_unless_its_time_ran_out_first_and_is_no_longer_running() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Dial");
+                var graph = Load("Dial");
+                var run = new FlowInfo(graph);
+                run.InitData(null, graph, new(host.Owner, null));
+                var running = graph.container.GetFlowList<FlowTimelineIsRunning>()[0];
+
+                host.Raise("play");
+                world.Tick(host, 1);
+                Assert.True(running.GetBooleanValue(run, "IsRunning"));
+                host.Raise("stop");
+                world.Tick(host, 1);
+                AssertSaid("started | stopped |");
+                Assert.False(running.GetBooleanValue(run, "IsRunning"));
+
+                host.Raise("play");
+                world.Tick(host, 4);
+                world.Step();
+                host.Raise("stop");
+                host.Tick(0.25f);
+                AssertSaid("started | | | | finished");
+            },
+            Dial
+        );
+
+    [Fact]
+    public void Writing_a_timeline_declares_its_timer_in_the_graph() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var graph = new SkillFlow(SkillFlow.Type.Flow, "Timed.bytes");
+            graph.container.AddNode(new FlowTimeline { Name = "Swing" });
+
+            graph.ToBytes();
+
+            var timer = graph.container.m_PrivateVariableList.Find("TimerSwing");
+            Assert.Equal(FlowCustomVariableType.FlowTimer, timer?.m_CustomVariable.type);
+        });
 }
