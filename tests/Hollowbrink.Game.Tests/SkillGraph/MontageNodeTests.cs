@@ -125,4 +125,66 @@ public class MontageNodeTests
             Dance,
             Waiter
         );
+
+    private static readonly (string, string) Watcher = (
+        "Watcher",
+        Graph(
+            $$"""
+            "other": { "type": "FlowGetParam", "key": "other" },
+            "onPlay": { "type": "FlowCustomEvent", "EventName": "play", "False": "play" },
+            "play": { "type": "FlowPlayNewestMontage", "Actor": "@self", "MontageAsset": "Assets/GameData/Fixture/Cue.montage",
+              "Break": "broken" },
+            "current": { "type": "FlowCurrentNewMontage", "Actor": "@self" },
+            {{On("isCue")}}
+            "isCue": { "type": "FlowIsMontage", "MontagePlay": "@current.MontageList", "MontageAssetPath": "Assets/GameData/Fixture/Cue.montage",
+              "TrueOutput": "yes", "FalseOutput": "no" },
+            {{On("isBlank")}}
+            "isBlank": { "type": "FlowIsMontage", "MontagePlay": "@current.MontageList", "MontageAssetPath": "",
+              "TrueOutput": "yes", "FalseOutput": "no" },
+            {{On("isOther")}}
+            "isOther": { "type": "FlowIsMontage", "MontagePlay": "@current.MontageList", "MontageAssetPath": "Assets/GameData/Fixture/Other.montage",
+              "TrueOutput": "yes", "FalseOutput": "no" },
+            {{On("slotBlank")}}
+            "slotBlank": { "type": "FlowIsMontageSlot", "MontagePlay": "@current.MontageList", "MontageSlotName": "",
+              "TrueOutput": "yes", "FalseOutput": "no" },
+            {{On("stopByHero")}}
+            "stopByHero": { "type": "FlowStopNewMontage", "Actor": "@self", "Play": "@current.MontageList", "Output": "stopped" },
+            {{On("stopByBall")}}
+            "stopByBall": { "type": "FlowStopNewMontage", "Actor": "@other", "Play": "@current.MontageList", "Output": "stopped" },
+            {{On("stopByNone")}}
+            "stopByNone": { "type": "FlowStopNewMontage", "Actor": null, "Play": "@current.MontageList", "Output": "stopped" },
+            {{Say("yes")}} {{Say("no")}} {{Say("stopped")}} {{Say("broken")}}
+            """
+        )
+    );
+
+    [Theory]
+    [InlineData("isCue", "yes")]
+    [InlineData("isBlank", "no")]
+    [InlineData("isOther", "no")]
+    [InlineData("slotBlank", "no")]
+    [InlineData("stopByHero", "broken stopped")]
+    [InlineData("stopByBall", "stopped")]
+    [InlineData("stopByNone", "stopped")]
+    public void A_playing_montage_is_told_by_its_path_and_broken_only_by_a_node_given_an_actor(
+        string node,
+        string said
+    ) =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, _) = world.HeroAndBall("Watcher");
+                var host = hero.SkillFlowComponent!;
+                host.Raise("play");
+                world.StepSeconds(0.1);
+                Said.Clear();
+
+                host.Raise(node);
+
+                AssertSaid(said);
+            },
+            [.. Sources, ("GameData/Fixture/Cue.montage", Cue)],
+            Watcher
+        );
 }
