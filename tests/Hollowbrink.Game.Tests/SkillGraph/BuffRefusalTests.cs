@@ -17,11 +17,9 @@ public class BuffRefusalTests
             {
                 world.StartBattle();
                 var host = NewHost("Give");
-                var errors = world.Errors.Count();
+                var errors = world.ErrorsOf(() => host.Raise("give"));
 
-                host.Raise("give");
-
-                Assert.Equal([complaint.Replace(Path, Load("Give").m_Path)], world.Errors.Skip(errors));
+                Assert.Equal([complaint.Replace(Path, Load("Give").m_Path)], errors);
                 AssertSaid("went on");
             },
             (
@@ -44,12 +42,10 @@ public class BuffRefusalTests
                 world.StartBattle();
                 var host = NewHost("Flags");
                 world.StepUntil(() => host.Owner.IsModelLoaded);
-                var errors = world.Errors.Count();
-
-                host.Raise("lost");
+                var errors = world.ErrorsOf(() => host.Raise("lost"));
                 host.Raise("blink");
 
-                Assert.Equal(["-------FlowAddActionType:actor is null"], world.Errors.Skip(errors));
+                Assert.Equal(["-------FlowAddActionType:actor is null"], errors);
                 AssertSaid("went on went on");
                 Assert.Equal(3, host.Owner.TwinkleProtectedComponent!.m_HoldTime);
                 Assert.True(host.Owner.CheckDebuffState(BuffState.TwinkleProtected));
@@ -103,12 +99,7 @@ public class BuffRefusalTests
         Run(
             world =>
             {
-                world.StartBattle();
-                var host = NewHost();
-                var graph = Load("Ask");
-                var run = new FlowInfo(graph);
-                run.InitData(null, graph, new(host.Owner, null));
-                var query = graph.container.m_NodeList[1];
+                var (query, run) = AskedNode(world);
                 var errors = world.Errors.Count();
 
                 var answer = query is FlowGetBuffByTID or FlowGetBuffByClassID
@@ -122,6 +113,6 @@ public class BuffRefusalTests
                 else
                     Assert.StartsWith(complaint, Assert.Single(said));
             },
-            ("Ask", Graph($$""" "ask": {{node}} """))
+            Asking(node)
         );
 }

@@ -84,6 +84,33 @@ internal static class GraphFixture
     public static void Say(string? name, SceneObject? caster, FlowCustomEvent.StructData values) =>
         Said.Add($"{name}{values.int_val:=0;=-0;''}{values.float_val:~0.##;~-0.##;''}");
 
+    /// <summary>A run of the graph on the host's object, as the graph's value nodes see it.</summary>
+    public static FlowInfo RunOf(this SkillFlowComponent host, SkillFlow graph)
+    {
+        var run = new FlowInfo(graph);
+        run.InitData(null, graph, new(host.Owner, null));
+        return run;
+    }
+
+    /// <summary>A graph "Ask" that holds one node beside the usual "self".</summary>
+    public static (string, string) Asking(string node) => ("Ask", Graph($$""" "ask": {{node}} """));
+
+    /// <summary>Starts the battle and gives the node of <see cref="Asking"/> with a run on a new object.</summary>
+    public static (FlowData Node, FlowInfo Run) AskedNode(World world)
+    {
+        world.StartBattle();
+        var graph = Load("Ask");
+        return (graph.container.m_NodeList[1], NewHost().RunOf(graph));
+    }
+
+    /// <summary>The errors logged while the action ran.</summary>
+    public static List<string> ErrorsOf(this World world, Action action)
+    {
+        var before = world.Errors.Count();
+        action();
+        return [.. world.Errors.Skip(before)];
+    }
+
     public static void Start(this SkillFlowComponent host, string graph) => Load(graph).Start(host.Owner);
 
     public static void Raise(this SkillFlowComponent host, string name) =>

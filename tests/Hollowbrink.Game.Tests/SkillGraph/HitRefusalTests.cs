@@ -17,11 +17,9 @@ public class HitRefusalTests
             {
                 world.StartBattle();
                 var host = NewHost("Hits");
-                var errors = world.Errors.Count();
+                var errors = world.ErrorsOf(() => host.Raise(node));
 
-                host.Raise(node);
-
-                Assert.StartsWith(complaint, Assert.Single(world.Errors.Skip(errors)));
+                Assert.StartsWith(complaint, Assert.Single(errors));
                 AssertSaid("went on");
             },
             (

@@ -53,12 +53,7 @@ public class LevelNodeTests
         Run(
             world =>
             {
-                world.StartBattle();
-                var host = NewHost();
-                var graph = Load("Ask");
-                var run = new FlowInfo(graph);
-                run.InitData(null, graph, new(host.Owner, null));
-                var query = graph.container.m_NodeList[1];
+                var (query, run) = AskedNode(world);
                 var errors = world.Errors.Count();
 
                 var said = bool.TryParse(answer, out _)
@@ -68,7 +63,7 @@ public class LevelNodeTests
                 Assert.Equal(answer, said);
                 Assert.Equal(complaint == "" ? [] : [complaint], world.Errors.Skip(errors));
             },
-            ("Ask", Graph($$""" "ask": {{node}} """))
+            Asking(node)
         );
 
     [Theory]
@@ -95,11 +90,9 @@ public class LevelNodeTests
             {
                 world.StartBattle();
                 var host = NewHost("Do");
-                var errors = world.Errors.Count();
+                var errors = world.ErrorsOf(() => host.Raise("do"));
 
-                host.Raise("do");
-
-                Assert.StartsWith(complaint, Assert.Single(world.Errors.Skip(errors)));
+                Assert.StartsWith(complaint, Assert.Single(errors));
                 AssertSaid("went on");
             },
             (
@@ -123,8 +116,7 @@ public class LevelNodeTests
                 var host = NewHost("Scores");
                 host.Owner.Group = 2;
                 var graph = Load("Scores");
-                var run = new FlowInfo(graph);
-                run.InitData(null, graph, new(host.Owner, null));
+                var run = host.RunOf(graph);
                 var get = graph.container.GetFlowList<FlowLevelScoreGet>()[0];
 
                 host.Raise("add");

@@ -148,12 +148,10 @@ public class DestroyAndDropNodeTests
             {
                 world.StartBattle();
                 var (hero, _) = world.HeroAndBall("Scatterer");
-                var errors = world.Errors.Count();
-
-                hero.SkillFlowComponent!.Raise("destroySelf");
+                var errors = world.ErrorsOf(() => hero.SkillFlowComponent!.Raise("destroySelf"));
                 world.Step();
 
-                Assert.Equal(["Quiran: Destory节点要销毁的不能是玩家!!!"], world.Errors.Skip(errors));
+                Assert.Equal(["Quiran: Destory节点要销毁的不能是玩家!!!"], errors);
                 Assert.True(hero.pawnling.IsAlive());
                 AssertSaid("dropped");
             },
@@ -180,12 +178,10 @@ public class DestroyAndDropNodeTests
                 var (hero, _) = world.HeroAndBall("Scatterer");
                 var room = hero.m_CurRoom!;
                 (room.uid, room.m_State) = (1, running ? Room.State.Running : Room.State.Wait);
-                var errors = world.Errors.Count();
-
-                hero.SkillFlowComponent!.Raise(node);
+                var errors = world.ErrorsOf(() => hero.SkillFlowComponent!.Raise(node));
 
                 Assert.Equal(dropped, Objects.GetSceneObjectList(SceneObjectType.DropObject)?.Count ?? 0);
-                Assert.Equal(complaint == "" ? [] : [complaint], world.Errors.Skip(errors));
+                Assert.Equal(complaint == "" ? [] : [complaint], errors);
                 AssertSaid("dropped");
             },
             Sources,

@@ -112,8 +112,7 @@ public class TimelineNodeTests
                 world.StartBattle();
                 var host = NewHost("Dial");
                 var graph = Load("Dial");
-                var run = new FlowInfo(graph);
-                run.InitData(null, graph, new(host.Owner, null));
+                var run = host.RunOf(graph);
                 var running = graph.container.GetFlowList<FlowTimelineIsRunning>()[0];
 
                 host.Raise("play");
