@@ -216,6 +216,7 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
 
     [Theory]
     [InlineData(ContentPeer.ConfigPath, "not json", "服务器配置获取失败，是否重试")]
+    [InlineData(ContentPeer.ConfigPath, "", "服务器配置获取失败，是否重试")]
     [InlineData(ListPath, "no list", "获取资源列表失败，是否重试？")]
     [InlineData(ContentPeer.VersionPath, "1.0.0_../../x", null)]
     public void A_bad_server_file_ends_in_a_question_or_in_the_packaged_content(string path, string text, string? tip)
@@ -238,6 +239,65 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
             Assert.True(HostApp.IsQuitting);
         });
         Assert.Equal(path == ContentPeer.ConfigPath ? 4 : 1, peer.Requests.Count(request => request.Path == path));
+    }
+
+    [Theory]
+    [InlineData("1.0.0", "0/ABMD5")]
+    [InlineData("1.0.0_1.10", "1.1/ABMD5")]
+    public void The_list_is_asked_for_under_the_server_version_read_as_a_number(string version, string list)
+    {
+        using var peer = NewPeer();
+        using var data = DataFor(peer);
+        peer.Put(ContentPeer.VersionPath, version);
+        Launch(data, world =>
+        {
+            var window = OpenWindow(world);
+            world.Await(() => window.TipRoot.IsActive);
+            Assert.Equal("获取资源列表失败，是否重试？", window.TipContent.Text);
+        });
+        Assert.Contains(peer.Requests, request => request.Path == ContentPeer.ContentFolder + list);
+    }
+
+    [Fact]
+    public void Without_the_update_switch_the_check_ends_after_the_file_move_and_tells_the_assets_before_the_window()
+    {
+        using var peer = NewPeer();
+        using var data = DataFor(peer);
+        peer.Put(ContentPeer.ConfigPath, """{ "UsingUpdate": false }""");
+        Launch(data, world =>
+        {
+            var heard = new List<EventTarget>();
+            EventSystem.RegisterObserver(EventTarget.ResInit, EventTrigger.OnFinish, _ =>
+                heard.Add(EventTarget.ResInit)
+            );
+            EventSystem.RegisterObserver(EventTarget.ResCheckUI, EventTrigger.OnFinish, _ =>
+                heard.Add(EventTarget.ResCheckUI)
+            );
+            Assert.Equal("old script"u8, Check(world).TryGetByteValue("Assets/GameData/Lua/main.lua")!);
+            Assert.Equal([EventTarget.ResInit, EventTarget.ResCheckUI], heard);
+        });
+        Assert.Equal(
+            [ContentPeer.ConfigPath, "Quorrel/device_level.json", "Quorrel/device_hardware_info.json"],
+            peer.Requests.Select(request => request.Path)
+        );
+    }
+
+    [Fact]
+    public void A_first_launch_is_marked_over_once_the_hardware_file_is_asked_for_even_when_it_cannot_be_had()
+    {
+        using var peer = NewPeer();
+        using var data = DataFor(peer);
+        peer.Files.TryRemove("Quorrel/device_hardware_info.json", out _);
+        Launch(data, world =>
+        {
+            var window = OpenWindow(world);
+            world.Await(() => window.TipRoot.IsActive);
+            Assert.Equal(
+                ("服务器配置获取失败，是否重试", 0),
+                (window.TipContent.Text, Preferences.GetInt("IsFirstInstall", 1))
+            );
+        });
+        Assert.Equal(4, peer.Requests.Count(request => request.Path == "Quorrel/device_hardware_info.json"));
     }
 
     [Fact]
