@@ -484,6 +484,54 @@ public sealed class LoadingTests
         );
 
     [Fact]
+    public void Before_the_engine_runs_one_do_little_asset_system_answers_every_load_at_once_with_nothing() =>
+        FreshWorld.Run(world =>
+        {
+            var assets = Engine.AssetSystem;
+            (string, object?, object?[])? heard = null;
+            object?[] args = ["mine"];
+            var doomed = new SceneNode("Doomed");
+
+            assets.LoadResourceAsync(Lamp, (path, loaded, back) => heard = (path, loaded, back), ELP_HIGH, args);
+            Assert.Equal((Lamp, null), (heard?.Item1, heard?.Item2));
+            Assert.Same(args, heard?.Item3);
+            Assert.Same(assets, Engine.AssetSystem);
+            Assert.Null(assets.GetIDynamicSceneManager());
+            Assert.True(assets.ReleaseResource(Lamp));
+            Assert.True(assets.ReleaseResource(doomed));
+            world.Step();
+
+            Assert.False(doomed.IsAlive());
+            Assert.NotNull(world.StartAssetSystem().GetIDynamicSceneManager());
+        });
+
+    [Fact]
+    public void The_source_names_are_the_lines_of_their_file_and_stay_when_it_cannot_be_read()
+    {
+        var heard = new List<(bool, int)>();
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var scenes = world.StartAssetSystem().m_DynamicSceneManager;
+                scenes.EnableManager((isOpen, para) => heard.Add((isOpen, para.Length)));
+                Assert.Equal(["a", "b", ""], scenes.m_ListSrcName);
+                Assert.Equal("b", scenes.GetSrcName(1));
+                Assert.Equal([(true, 0)], heard);
+            },
+            ("GameData/GenerateConfig/SrcName.txt", "a\r\nb\r\n")
+        );
+        SampleWorld.RunWithOnly(world =>
+        {
+            var scenes = world.StartAssetSystem().m_DynamicSceneManager;
+            scenes.m_ListSrcName = ["kept"];
+            var isOpen = false;
+            scenes.EnableManager((open, _) => isOpen = open);
+            Assert.Equal(["kept"], scenes.m_ListSrcName);
+            Assert.True(isOpen);
+        });
+    }
+
+    [Fact]
     public void Timers_fire_as_often_as_asked_whatever_their_callbacks_do() =>
         SampleWorld.RunWithOnly(world =>
         {
