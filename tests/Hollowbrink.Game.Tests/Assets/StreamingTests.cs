@@ -295,6 +295,69 @@ public sealed class StreamingTests
             static byte[] Floats(params float[] values) => [.. values.SelectMany(BitConverter.GetBytes)];
         });
 
+    [Theory]
+    [InlineData("whole", false)]
+    [InlineData("a mesh past the source names", true)]
+    [InlineData("cut short", true)]
+    [InlineData("a parent after its child", true)]
+    [InlineData("a component nothing can carry", true)]
+    [InlineData("a component without data", true)]
+    public void A_model_file_that_cannot_be_read_whole_ends_the_load_with_one_error(string damage, bool fails) =>
+        FreshWorld.Run(world =>
+        {
+            world.StartAssetSystem().m_DynamicSceneManager.m_ListSrcName = ["Mesh", "Mat", "Prefab"];
+            byte[] Record(int parent = -1, int mesh = 0, byte[]? components = null) =>
+                [
+                    .. Name("Rock"),
+                    .. I32(parent),
+                    9,
+                    .. Floats(1, 2, 3, 0, 0, 0, 1, 1, 1, 1),
+                    .. I32(mesh),
+                    .. I32(0),
+                    .. Name(""),
+                    1,
+                    .. Floats(1, 2, 3, 1, 1, 1, 1, -1, -1, -1, 1, 1, 1),
+                    .. I32(-1),
+                    .. Floats(1, 1, 0, 0),
+                    0,
+                    .. I32(0),
+                    .. components ?? I32(0),
+                ];
+            var box = Name(typeof(PhysicsBox).FullName!);
+            byte[] file = damage switch
+            {
+                "whole" => [.. I32(1), .. Record()],
+                "a mesh past the source names" => [.. I32(1), .. Record(mesh: 3)],
+                "cut short" => [.. I32(1), .. Record()[..^2]],
+                "a parent after its child" => [.. I32(2), .. Record(parent: 1), .. Record()],
+                "a component nothing can carry" =>
+                [
+                    .. I32(1),
+                    .. Record(components: [.. I32(1), .. Name("No.Such"), .. I32(1), 0]),
+                ],
+                _ => [.. I32(1), .. Record(components: [.. I32(1), .. box, .. I32(0)])],
+            };
+            var culling = new SceneNode().Add<ModelCulling>();
+
+            culling.LoadSavedModels(file);
+
+            var errors = world.Errors.ToList();
+            Assert.Equal(fails ? 1 : 0, errors.Count);
+            Assert.All(errors, line => Assert.StartsWith("load models info failed:", line, StringComparison.Ordinal));
+            if (!fails)
+            {
+                var rock = Assert.Single(culling.m_ModelInfos);
+                Assert.Equal(
+                    (null, "Rock", 0),
+                    (rock.matCrcs, rock.transform!.Name, rock.transform.Components.Count(part => part is PhysicsBox))
+                );
+            }
+
+            static byte[] I32(int value) => BitConverter.GetBytes(value);
+            static byte[] Name(string text) => [(byte)text.Length, .. System.Text.Encoding.UTF8.GetBytes(text)];
+            static byte[] Floats(params float[] values) => [.. values.SelectMany(BitConverter.GetBytes)];
+        });
+
     [Fact]
     public void A_collected_model_is_rebuilt_with_the_same_parts_in_the_same_places() =>
         SampleWorld.Run(world =>
