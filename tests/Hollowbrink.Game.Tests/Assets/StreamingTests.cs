@@ -385,6 +385,79 @@ public sealed class StreamingTests
                     .Select(part => (part.Mesh, part.SharedMaterial, $"{part.Bounds.Max + new Vector3(100):f2}"));
         });
 
+    [Fact]
+    public void Models_go_to_the_tiles_of_their_centres_cut_towards_zero_and_only_those_with_a_mesh_widen_them() =>
+        FreshWorld.Run(_ =>
+        {
+            var culling = new SceneNode().Add<ModelCulling>();
+            ModelInfo Model(Vector3 centre, bool hasMesh, bool hasGroup)
+            {
+                var model = new ModelInfo(culling)
+                {
+                    center = centre,
+                    haveMeshFilter = hasMesh,
+                    haveLODGroup = hasGroup,
+                    vMin = -Vector3.One,
+                    vMax = Vector3.One,
+                    transform = new SceneNode { Position = centre },
+                };
+                model.InitOBB();
+                model.InitMinMax();
+                return model;
+            }
+            var group = new CullingTileGroup { m_ModelCulling = culling };
+
+            group.DistributionAll([
+                Model(new(-10, 0, 0), hasMesh: false, hasGroup: true),
+                Model(new(-40, 40, 0), hasMesh: true, hasGroup: false),
+                Model(new(500, 0, 0), hasMesh: false, hasGroup: false),
+            ]);
+
+            Assert.Equal(2, group.CullingModelLength);
+            Assert.Equal(["0x0y0z", "-1x1y0z"], group.dicCullingTiles.Keys);
+            Assert.Equal([0, 0, 0, 32, 32, 32], group.dicCullingTiles["0x0y0z"].m_fAABB);
+            Assert.Equal([-41, 32, -1, 0, 64, 32], group.dicCullingTiles["-1x1y0z"].m_fAABB);
+        });
+
+    [Theory]
+    [InlineData(50, 0)]
+    [InlineData(51, 5)]
+    [InlineData(200, 5)]
+    [InlineData(201, 21)]
+    [InlineData(500, 21)]
+    [InlineData(501, 85)]
+    public void A_tile_of_more_than_fifty_models_gets_a_deeper_quad_tree_the_more_it_holds(int models, int nodes) =>
+        FreshWorld.Run(_ =>
+        {
+            var culling = new SceneNode().Add<ModelCulling>();
+            var group = new CullingTileGroup { m_ModelCulling = culling };
+            var tile = new CullingTile(group, 32, null, Vector3.Zero);
+            for (var i = 0; i < models; i++)
+                tile.AddModelInfo(new ModelInfo(culling) { center = new(1, 1, 1), haveLODGroup = true });
+
+            tile.InitTree();
+
+            Assert.Equal(nodes, tile.m_Tree.m_nCount);
+        });
+
+    [Fact]
+    public void The_tiles_are_looked_at_again_once_the_camera_has_moved_four_units_in_all()
+    {
+        var group = new CullingTileGroup();
+
+        Assert.Equal(
+            [true, false, true, false, true],
+            new Vector3[]
+            {
+                new(100, 0, 0),
+                new(103, 0, 0),
+                new(104, 0, 0),
+                new(107.9f, 0, 0),
+                new(104, 0, 4.5f),
+            }.Select(group.CheckCullingList)
+        );
+    }
+
     [Theory]
     [InlineData(eTreeType.TYPE_FOUR, 2)]
     [InlineData(eTreeType.TYPE_FOUR, 4)]
