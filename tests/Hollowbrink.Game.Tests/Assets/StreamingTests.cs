@@ -656,6 +656,39 @@ public sealed class StreamingTests
     }
 
     [Fact]
+    public void A_loaded_built_asset_clamps_its_strategy_and_its_camera_tells_boxes_in_view_from_those_behind()
+    {
+        var built = new BuiltAsset
+        {
+            m_LoadStrategy = new()
+            {
+                bigThingPercent = 150,
+                nearbyDistance = -5,
+                instantiatePerFrame = 0,
+            },
+            m_Prefabs = [new() { uid = 4, fileName = "Assets/GameData/Level/Lamp.prefab" }],
+        };
+
+        built.OnLoad();
+
+        Assert.Equal(
+            (100f, 0f, 1),
+            (
+                built.LoadStrategy.bigThingPercent,
+                built.LoadStrategy.nearbyDistance,
+                built.LoadStrategy.instantiatePerFrame
+            )
+        );
+        Assert.Equal(
+            ("Assets/GameData/Level/Lamp.prefab", null),
+            (built.GetPrefabInfo(4)?.fileName, built.GetPrefabInfo(5))
+        );
+        Assert.True(built.RefCameraFrustum.IntersectsAABB(Bounds.FromCorners(new(-1, -1, 5), new(1, 1, 6))));
+        Assert.False(built.RefCameraFrustum.IntersectsAABB(Bounds.FromCorners(new(-1, -1, -6), new(1, 1, -5))));
+        Assert.False(built.RefCameraFrustum.ContainsPoint(new(0, 0, 0.1f)));
+    }
+
+    [Fact]
     public void Rays_and_drawing_agree_on_the_area_that_a_box_covers() =>
         FreshWorld.Run(_ =>
         {
