@@ -385,6 +385,32 @@ public sealed class StreamingTests
                     .Select(part => (part.Mesh, part.SharedMaterial, $"{part.Bounds.Max + new Vector3(100):f2}"));
         });
 
+    // A model at the origin with a radius of 1 and areas 2, 3 and 4, seen from 25 units near and 1000 far.
+    [Theory]
+    [InlineData(0, 0, 20, false, 1.0041f, true)]
+    [InlineData(0, 0, 25.9f, false, 1.0041f, true)]
+    [InlineData(0, 0, 26, false, 0.0073964f, false)]
+    [InlineData(0, 0, 100, false, 0.0005f, false)]
+    [InlineData(60, 0, 80, false, 0.00054f, false)]
+    [InlineData(0, 0, 100, true, 1.0041f, true)]
+    [InlineData(0, 0, 1000.5f, false, 0.00000499f, false)]
+    [InlineData(0, 0, 1001, false, 0, false)]
+    public void A_model_is_shown_near_hidden_far_and_between_by_its_area_facing_the_camera(
+        float x,
+        float y,
+        float z,
+        bool hasMainCharacterNear,
+        float size,
+        bool isNear
+    )
+    {
+        var model = new ModelInfo(new SceneNode().Add<ModelCulling>()) { surfaceArea = new(2, 3, 4, 1) };
+        var (camera, character) = (new Vector3(x, y, z), new Vector3(0, 0, 10));
+
+        Assert.Equal(size, model.CalcProjectSize(camera, character, hasMainCharacterNear, 1000, 25, 0.0041f), 1e-7f);
+        Assert.Equal(isNear, model.IsNearShow(camera, character, hasMainCharacterNear, 1000, 25, 0.0041f));
+    }
+
     [Fact]
     public void Models_go_to_the_tiles_of_their_centres_cut_towards_zero_and_only_those_with_a_mesh_widen_them() =>
         FreshWorld.Run(_ =>
