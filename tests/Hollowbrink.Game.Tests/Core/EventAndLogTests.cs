@@ -61,6 +61,65 @@ public class EventAndLogTests
         });
 
     [Fact]
+    public void A_throwing_handler_is_logged_twice_and_ends_only_that_notification() =>
+        FreshWorld.Run(world =>
+        {
+            const EventName name = EventName.ViewMainUI_CardUnLock;
+            var heard = "";
+            var throws = true;
+            EventSystem.RegisterEvent<int>(name, _ => heard += "A");
+            EventSystem.RegisterEvent<int>(name, _ =>
+            {
+                heard += "B";
+                if (throws)
+                    throw new InvalidOperationException("card lost");
+            });
+            EventSystem.RegisterEvent<int>(name, _ => heard += "C");
+
+            EventSystem.Notify(name, 1);
+            var errors = world.Errors.ToArray();
+            throws = false;
+            EventSystem.Notify(name, 2);
+
+            Assert.Equal("AB" + "ABC", heard);
+            Assert.Equal(2, errors.Length);
+            Assert.Equal("card lost", errors[0]);
+            Assert.Contains(" at ", errors[1]);
+        });
+
+    [Fact]
+    public void A_list_of_scene_objects_does_not_answer_a_notification_typed_with_an_actor() =>
+        FreshWorld.Run(world =>
+        {
+            var heard = 0;
+            EventSystem.RegisterEvent<SceneObject, SceneObject>(EventName.UseInteractive, (_, _) => heard++);
+            SceneObject? user = null;
+            Actor? actor = null;
+
+            EventSystem.Notify(EventName.UseInteractive, user!, actor!);
+            EventSystem.Notify<SceneObject, SceneObject>(EventName.UseInteractive, user!, actor!);
+
+            Assert.Equal(1, heard);
+            Assert.Empty(world.Errors);
+        });
+
+    [Fact]
+    public void Subjects_are_keyed_by_trigger_and_target_and_a_notification_creates_none() =>
+        FreshWorld.Run(_ =>
+        {
+            Assert.Equal(
+                (25_000_003u, 0u),
+                (
+                    EventSystem.GetEventType(EventTarget.Room, EventTrigger.OnEnter),
+                    EventSystem.GetEventType(EventTarget.Scene, EventTrigger.OnCreate)
+                )
+            );
+
+            EventSystem.NotifySubject(EventTarget.Tips, EventTrigger.OnOperate, null);
+            Assert.Null(EventSystem.CheckEventSubjectExist(EventTarget.Tips, EventTrigger.OnOperate));
+        });
+
+    [Fact]
     public void A_throwing_observer_ends_the_notification_and_is_written_to_the_log_file() =>
         FreshWorld.Run(_ =>
         {

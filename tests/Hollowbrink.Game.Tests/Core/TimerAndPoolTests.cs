@@ -32,6 +32,62 @@ public class TimerAndPoolTests
             Assert.Contains("boom", Assert.Single(world.Errors));
         });
 
+    [Fact]
+    public void A_delayed_call_that_throws_ends_the_frames_pass_and_a_hand_over_may_hand_over_again() =>
+        FreshWorld.Run(world =>
+        {
+            world.FrameSeconds = 0.016;
+            List<string> calls = [];
+            void Note(string name) => calls.Add($"{name}@{Clock.FrameCount}");
+            MonoTimeManager.OnRuntimeMethod();
+
+            MonoTimeManager.DelayCall(null, 0, () => throw new IOException("boom"));
+            MonoTimeManager.DelayCall(null, 0.05f, () => Note("after"));
+            MonoTimeManager.DelayMainThreadCall(0, () =>
+            {
+                Note("handed");
+                MonoTimeManager.DelayMainThreadCall(0, () => Note("again"));
+            });
+            world.Step(6);
+
+            Assert.Equal(["handed@2", "again@2", "after@5"], calls);
+            world.ExpectException("boom");
+        });
+
+    [Fact]
+    public void Timer_ids_count_up_and_a_reused_record_takes_a_new_one()
+    {
+        var timers = new TimeTool();
+        var first = timers.Delay(0.1f, 1, 1, null, null);
+        var second = timers.Delay(5, 1, null, null, null);
+        timers.Tick(0.25f);
+        var third = timers.Delay(5, 1, null, null, null);
+
+        Assert.Equal((1, 2, 3), (first, second, third));
+    }
+
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(1.5f, true)]
+    [InlineData(2f, false)]
+    public void A_time_slot_holds_the_times_between_its_ends_but_not_the_ends(float time, bool within) =>
+        Assert.Equal(within, new TimeSlot(1, 2).IsInTime(time));
+
+    [Fact]
+    public void A_pooled_callback_hands_out_its_arguments_by_type_and_calls_back_with_itself()
+    {
+        (object?, CallBack)? heard = null;
+        var record = CallBack.Spawn((subject, self) => heard = (subject, self), "text", null);
+
+        Assert.Equal(("text", null), (record.Get<string>(0), record.Get<string>(1)));
+        Assert.Throws<InvalidCastException>(() => record.Get<SceneNode>(0));
+        record.Invoke(7);
+        Assert.Equal((7, record), heard);
+
+        CallBack.Recycle(ref record);
+        Assert.Null(record.GetParams());
+    }
+
     [Theory]
     [InlineData(1f, 3, 99, "...c.c.F..")]
     [InlineData(0.3f, null, 99, ".c.c.c.c.c")]
@@ -54,6 +110,58 @@ public class TimerAndPoolTests
         }
         Assert.Equal(expected, new string(steps));
     }
+
+    [Fact]
+    public void The_shared_object_pool_keeps_two_thousand_and_hands_back_the_last_kept_first()
+    {
+        var released = Enumerable.Range(0, 2001).Select(_ => new Kept()).ToArray();
+        foreach (var item in released)
+            ObjectPool<Kept>.Release(item);
+
+        Assert.Same(released[1999], ObjectPool<Kept>.Claim());
+        for (var i = 1998; i >= 0; i--)
+            ObjectPool<Kept>.Claim();
+        Assert.DoesNotContain(ObjectPool<Kept>.Claim(), released);
+    }
+
+    [Fact]
+    public void A_shared_class_pool_keeps_the_maximum_it_was_first_asked_for()
+    {
+        var pool = ClassObjectPoolModule.GetOrCreateClassPool<Kept>(2);
+        Assert.Same(pool, ClassObjectPoolModule.GetOrCreateClassPool<Kept>(5));
+        Assert.Equal(
+            (true, true, false),
+            (pool.Spawn(false) != null, pool.Spawn(false) != null, pool.Spawn(false) != null)
+        );
+    }
+
+    [Fact]
+    public void Service_singletons_name_their_nodes_and_one_destroyed_is_not_made_again() =>
+        FreshWorld.Run(world =>
+        {
+            var lone = LoneService.Instance!;
+            Assert.Equal(
+                (
+                    "(singleton) Hollowbrink.Game.Tests.Core.LoneService",
+                    "(singleton)Hollowbrink.Game.Tests.Core.KeptService"
+                ),
+                (lone.Node.Name, KeptService.Instance.Node.Name)
+            );
+
+            lone.Node.DestroyNow();
+            Assert.Null(LoneService.Instance);
+            Assert.Null(LoneService.Instance);
+            Assert.Equal(
+                2,
+                world.Log.Count(entry =>
+                    entry
+                        is {
+                            Kind: LogKind.Warning,
+                            Message: "[Singleton] Instance 'Hollowbrink.Game.Tests.Core.LoneService' already destroyed on application quit. Won't create again - returning null."
+                        }
+                )
+            );
+        });
 
     [Fact]
     public void A_full_pool_resets_the_object_but_drops_it_and_clears_the_reference()
@@ -128,6 +236,8 @@ public class TimerAndPoolTests
         Assert.Equal((1023u, 2047u), (ids[0], ids[^1]));
     }
 
+    private sealed class Kept;
+
     private sealed class Pooled : IPoolBase
     {
         public bool IsReset { get; private set; }
@@ -135,3 +245,7 @@ public class TimerAndPoolTests
         public void Release() => IsReset = true;
     }
 }
+
+public sealed class LoneService : MonoSingleton<LoneService>;
+
+public sealed class KeptService : Hollowbrink.Game.Core.Varkoth.Singleton<KeptService>;
