@@ -242,4 +242,30 @@ public class EventAndLogTests
                 Assert.Throws<ArgumentException>(() => LogTools.Format("{0}", null)).Message
             );
         });
+
+    [Fact]
+    public void The_module_log_drops_information_raises_fatals_as_errors_and_copies_an_errors_stack() =>
+        FreshWorld.Run(world =>
+        {
+            CMDSystem.Init();
+            LogSystem.Init();
+            LogSystem.Info("dropped");
+            LogSystem.Debug("dropped too");
+            LogSystem.Fatal("fatal {0}", 1);
+            LogSystem.SetActive(false);
+            LogSystem.Warning("off");
+            var mask = LogSystem.LogType;
+            CMDSystem.Input("Log 6");
+            Stage.FindFirst<LogOutput>()!.OnBurning();
+
+            Assert.Equal((LogSystem.ELogLevel.None, (LogSystem.ELogLevel)6), (mask, LogSystem.LogType));
+            Assert.Equal(
+                [(LogKind.Error, "fatal 1"), (LogKind.Warning, "LogSystem SetActive = False")],
+                world.Log.Select(entry => (entry.Kind, entry.Message))
+            );
+            var lines = File.ReadAllLines(Path.Combine(Folders.Data, "VarkothLog0.txt"));
+            Assert.Matches(@"^\[Debug.Error\]  (\d\d:){3}\d\d  fatal 1$", lines[0]);
+            Assert.DoesNotMatch(@"^\[Debug", lines[1]);
+            Assert.Matches(@"^\[Debug.Warning\]  (\d\d:){3}\d\d  LogSystem SetActive = False$", lines[^1]);
+        });
 }

@@ -249,3 +249,93 @@ public class TimerAndPoolTests
 public sealed class LoneService : MonoSingleton<LoneService>;
 
 public sealed class KeptService : Hollowbrink.Game.Core.Varkoth.Singleton<KeptService>;
+
+public class DirectorTests
+{
+    private static readonly List<string> Calls = [];
+
+    [Fact]
+    public void A_director_ticks_its_workers_by_their_orders_and_passes_over_a_disabled_block_only_per_frame() =>
+        FreshWorld.Run(world =>
+        {
+            var node = new SceneNode("Director");
+            var (first, second, third) = (node.Add<NoteBlock>(), node.Add<NoteBlock>(), node.Add<NoteBlock>());
+            (first.Name, first.m_TickMask, first.m_TickOrder) = ("first", FactoryTickMask.FTM_Tick, 1);
+            (second.Name, second.m_TickMask, second.m_TickOrder, second.m_LateTickOrder) = (
+                "second",
+                FactoryTickMask.FTM_TickAndLateTick,
+                0,
+                1
+            );
+            (third.Name, third.m_TickMask, third.m_TickOrder, third.m_LateTickOrder) = (
+                "third",
+                FactoryTickMask.FTM_TickAndLateTick,
+                2,
+                0
+            );
+            third.Enabled = false;
+            var director = node.Add(
+                new PrefabDirector
+                {
+                    m_bAutoBeHaviour = false,
+                    m_aDataBlocks = [first, second, third],
+                    m_iTickDatasLength = 3,
+                    m_iLateTickDatasLength = 2,
+                }
+            );
+            world.Step();
+            Assert.Empty(Calls);
+
+            director._Start();
+            director._Update();
+            director._LateUpdate();
+            director._OnDestroy();
+
+            Assert.Equal(FactoryTickMask.FTM_TickAndLateTick, director.m_TickMask);
+            Assert.Equal(
+                [
+                    "build first",
+                    "build second",
+                    "build third",
+                    "tick second",
+                    "tick first",
+                    "late third",
+                    "late second",
+                    "end first",
+                    "end second",
+                    "end third",
+                ],
+                Calls
+            );
+        });
+
+    public sealed class NoteBlock : DataBlockT<NoteWorker>
+    {
+        public string Name = "";
+    }
+
+    public sealed class NoteWorker : DataWorker
+    {
+        private string Name => ((NoteBlock)m_Data).Name;
+
+        public override void OnValidate() { }
+
+        public override void ConstructDataWorker() => Calls.Add($"build {Name}");
+
+        public override void Reset() { }
+
+        public override void OnDestroy() => Calls.Add($"end {Name}");
+
+        public override int Tick(TimeInfo time)
+        {
+            Calls.Add($"tick {Name}");
+            return 0;
+        }
+
+        public override int LateTick(TimeInfo time)
+        {
+            Calls.Add($"late {Name}");
+            return 0;
+        }
+    }
+}
