@@ -97,6 +97,37 @@ public class ActorNoticeTests
         });
 
     [Fact]
+    public void The_main_character_is_asked_for_only_after_a_login_that_names_the_player_and_the_wait_ends_with_it() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            using var peer = new BattlePeer();
+            world.LinkBattle(peer);
+            qkGlobalDatabase.Instance.m_UserName = "tester";
+            var step = new CreateMainCharProcess(Stage.FindFirst<GameRoot>()!);
+
+            step.StartProcess();
+            world.Await(() => peer.Got<CS_Login_Req>().Length > 0);
+            Assert.Equal("tester", peer.Got<CS_Login_Req>()[0].Usename);
+            peer.Send(new CS_Login_Res { Usename = "other" });
+            peer.Send(new CS_Login_Res { Usename = "tester", ErrorCode = 3 });
+            world.Step(10);
+            Assert.Equal((true, 0), (step.IsProcessing(), peer.Got<CS_CreateMainChar_Req>().Length));
+
+            peer.Send(new CS_Login_Res { Usename = "tester" });
+            world.Await(() => peer.Got<CS_CreateMainChar_Req>().Length > 0);
+            var asked = peer.Got<CS_CreateMainChar_Req>()[0].Info!;
+            var row = DB_MainCharInfo.Find(qkGlobalDatabase.Instance.m_mainCharId)!;
+            Assert.Equal(
+                (1u, (uint)row.SceneMonsterID, 100, 10000),
+                (asked.SType, asked.Id, asked.Scale!.X, asked.Rotation!.W)
+            );
+            peer.Send(Creation(SceneObjectType.Actor, Hero, 7, isMainChar: true));
+            world.Await(() => !step.IsProcessing());
+            step.EndProcess();
+        });
+
+    [Fact]
     public void The_main_character_asked_for_gets_a_whole_scale_and_a_turnable_rotation() =>
         Run(world =>
         {
