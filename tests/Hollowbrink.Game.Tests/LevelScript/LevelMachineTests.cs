@@ -211,4 +211,15 @@ public class LevelMachineTests
             Assert.StartsWith("The value of 'int' on '", failure.Message);
             Assert.EndsWith("cannot be fetched dynamically, it must be assigned.", failure.Message);
         });
+
+    [Fact]
+    public void Loading_a_level_needs_the_variables_of_its_machines_object() =>
+        FreshWorld.Run(_ =>
+        {
+            var node = new SceneNode("Bare");
+            var machine = node.Add<LevelGraphMachine>();
+            machine.embed = new ScriptGraph();
+            Assert.ThrowsAny<Exception>(machine.LevelLoad);
+            Assert.Null(node.Get<GraphVariables>());
+        });
 }
