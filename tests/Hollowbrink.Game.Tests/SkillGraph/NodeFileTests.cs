@@ -191,6 +191,28 @@ public class NodeFileTests
         Assert.Equal(stored.Length, stored.Position);
     }
 
+    [Fact]
+    public void A_curve_stored_without_keys_comes_back_as_the_straight_line_in_each_new_timeline()
+    {
+        var root = new SkillFlow(SkillFlow.Type.Flow, "Curves.bytes").container;
+        using var stored = new MemoryStream();
+        using (var writer = new BinaryWriter(stored, System.Text.Encoding.UTF8, leaveOpen: true))
+            new FlowAnimationCurve().Write(root, writer, SkillFlowDataManager.FLOW_VERSION);
+        var read = new FlowAnimationCurve();
+        stored.Position = 0;
+        read.Read(root, new BinaryReader(stored), SkillFlowDataManager.FLOW_VERSION);
+
+        var (first, second) = ((Timeline)read.GetValue(null!, "flow")!, (Timeline)read.GetValue(null!, "flow")!);
+
+        Assert.NotSame(first, second);
+        foreach (var timeline in (Timeline[])[first, second])
+        foreach (var name in (string[])["Curve1", "Curve2", "Curve3"])
+            Assert.Equal(
+                [(0f, 0f), (1f, 1f)],
+                timeline.GetCurve(typeof(float), name)!.Keys.Select(key => (key.Time, key.Value))
+            );
+    }
+
     private static void Add(SkillFlow graph, params FlowData[] nodes)
     {
         foreach (var node in nodes)
