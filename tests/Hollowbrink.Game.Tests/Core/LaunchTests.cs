@@ -74,6 +74,39 @@ public class LaunchTests
         });
 
     [Fact]
+    public void The_preparing_steps_set_the_platform_surface_wait_out_the_systems_loading_and_announce_the_login() =>
+        FreshWorld.Run(world =>
+        {
+            BootTests.BootIdle();
+            var root = Stage.FindFirst<GameRoot>()!;
+            new InitPipelineProcess(root).StartProcess();
+            var surface = ActCharactorPlus.PLATFORM_PHYSIC_MODE_MATERIAL!;
+            Assert.Equal(
+                (1f, 1f, 0f, SurfaceCombine.Maximum, SurfaceCombine.Minimum),
+                (
+                    surface.DynamicFriction,
+                    surface.StaticFriction,
+                    surface.Bounce,
+                    surface.FrictionCombine,
+                    surface.BounceCombine
+                )
+            );
+
+            var loading = new LoadSystemResourceProcess(root);
+            loading.StartProcess();
+            var frames = 0;
+            for (; loading.IsProcessing(); frames++)
+                world.Step();
+            Assert.InRange(frames, 6, 7);
+
+            var announced = 0;
+            EventSystem.RegisterObserver(EventTarget.PressLogin, EventTrigger.OnStart, _ => announced++);
+            var preload = new PreLoadProcess(root);
+            preload.StartProcess();
+            Assert.Equal((1, false), (announced, preload.IsProcessing()));
+        });
+
+    [Fact]
     public void Offline_play_reaches_gaming_with_a_hero_and_a_restart_prepares_a_new_game() =>
         SampleWorld.Run(world =>
         {

@@ -128,6 +128,36 @@ public class LobbyLoginTests
         });
 
     [Fact]
+    public void Without_a_role_the_login_holds_on_the_role_window_until_the_role_is_made() =>
+        SampleWorld.Run(world =>
+        {
+            using var servers = new LobbyServers();
+            servers.Lobby.Answer<rolelist_req>(_ => new rolelist_rsp { roleinfo = new RoleInfo() });
+            servers.Boot(world);
+            world.Await(() => Logic.m_CurrentProcess is PressContinueProcess);
+            var eye = qkGlobalDatabase.GameCameraManager.m_MainCamera!.Node;
+            Assert.True(
+                eye.Position.Near(new Vector3(32.61f, 8.9f, 5.21f)),
+                $"the login view stands at {eye.Position}"
+            );
+            Assert.True(
+                Quaternion.Dot(eye.Rotation, Quaternion.FromEuler(4.6764f, 2.92f, -0.00168f)) > 0.9999f,
+                $"and turns as {eye.Rotation.Euler}"
+            );
+
+            world.Await(() => Logic.m_CurrentProcess is CreateRoleIDProcess);
+            world.Step(5);
+            Assert.Equal(
+                (GameProcessEnum.Login, true),
+                (Logic.m_CurState, Engine.UISystem.FindWindow("View_CreateRole")?.IsOpen == true)
+            );
+
+            CreateRoleIDProcess.CreateFinish();
+            world.Step(2);
+            Assert.NotEqual(GameProcessEnum.Login, Logic.m_CurState);
+        });
+
+    [Fact]
     public void A_role_list_without_its_role_record_is_logged_and_starts_no_role_creation() =>
         FreshWorld.Run(world =>
         {
