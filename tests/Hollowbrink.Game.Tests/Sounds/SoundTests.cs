@@ -453,6 +453,301 @@ public class SoundTests
             Assert.True(held.playEnd);
         });
 
+    [Fact]
+    public void Each_volume_class_has_its_parameter_name_and_an_unknown_class_reads_the_scene_volume_and_stores_nothing()
+    {
+        Assert.Equal(
+            [
+                "VolumeName_Scene",
+                "Volume_BGM",
+                "Volume_Sound",
+                "VolumeName_JumpSceneSound",
+                "VolumeName_SceneBG",
+                "VolumeName_Scene",
+            ],
+            (
+                (SoundType[])
+                    [
+                        SoundType.Scene,
+                        SoundType.BackgroundMusic,
+                        SoundType.UI,
+                        SoundType.JumpSceneSound,
+                        SoundType.SceneBG,
+                        (SoundType)9,
+                    ]
+            ).Select(SoundTypeVolume.GetSoundVolumeName)
+        );
+        var before = SoundTypeVolume.GetSoundVolume(SoundType.Scene);
+        SoundTypeVolume.SetSoundVolume((SoundType)9, 0.25f);
+        Assert.Equal(before, SoundTypeVolume.GetSoundVolume((SoundType)9));
+        Assert.NotEqual(0.25f, SoundTypeVolume.GetSoundVolume(SoundType.Scene));
+    }
+
+    [Fact]
+    public void The_manager_answers_unknown_ids_with_nothing_sets_class_volumes_as_parameters_clamps_gains_and_reports_a_missing_listener_or_parameter() =>
+        RunWithBanks(world =>
+        {
+            StartBanks(world);
+            var before = Banks.Records.Count;
+            Assert.Equal(0, Sounds.PlaySoundByID(987654, 1, Slow));
+            Assert.Equal(before, Banks.Records.Count);
+            Assert.False(Sounds.IsPlaying(424242) || Sounds.IsPause(424242));
+            Assert.Equal(SoundState.None, Banks.GetSoundState(424242));
+
+            // UI class volume goes to its parameter only.
+            var node = new SceneNode();
+            var uid = node.PlaySound("Hum", 0.5f);
+            world.Step(2);
+            var emitter = node.Get<SoundEmitter>()!;
+            Assert.Equal(0.5f, emitter.Gain, 3);
+            Banks.SetVolumeType(SoundType.UI, 0.3f);
+            Assert.Equal(30, Sounds.getRTPCValue("Volume_Sound", null), 3);
+            Assert.Equal(0.5f, emitter.Gain, 3);
+
+            Assert.True(Banks.Mute(uid, true));
+            Assert.Equal(0, emitter.Gain);
+            Assert.True(Banks.Mute(uid, false));
+            Assert.Equal(1, emitter.Gain);
+
+            Banks.ChangeVolume(node, 150, "");
+            Assert.Equal(100, emitter.Gain);
+            Banks.ChangeVolume(node, -1, "");
+            Assert.Equal(0, emitter.Gain);
+
+            Assert.Equal(0, Banks.PlayGBGM(""));
+            var tune = Banks.PlayGBGM("Tune");
+            Assert.Equal(0, Banks.PlayGBGM("Tune"));
+
+            var errors = world.Errors.Count();
+            Banks.SetListenerPlayer(null);
+            Assert.Equal(0, Banks.GetRTPCValue("Nothing", node));
+            Assert.Equal(
+                ["SetListenerPlayer Obj is Error！！", "GetRTPCValue---------Error!!!!Rtpc is Nothing"],
+                world.Errors.Skip(errors)
+            );
+        });
+
+    [Fact]
+    public void A_bank_forgets_one_recorded_play_id_at_a_time()
+    {
+        var bank = new SoundBankObject("Test");
+        bank.PlaySound("Beep", 7);
+        bank.PlaySound("Beep", 7);
+        bank.PlaySoundEnd("Beep", 7);
+        Assert.True(bank.CheckIsPlayingSound("Beep", 7));
+        bank.PlaySoundEnd("Beep", 7);
+        Assert.False(bank.CheckIsPlayingSound("Beep", 7));
+        Assert.Empty(bank.GetPlayingIDs("Beep")!);
+        bank.PlaySoundEnd("Other", 7);
+    }
+
+    [Fact]
+    public void An_event_listed_by_two_banks_belongs_to_the_later_one_and_the_highest_id_reads() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                world.StartAssetSystem(new BaseBankSoundSystem());
+                FinishContentCheck(world);
+                Assert.Equal(
+                    ("B", 4294967295u),
+                    (Banks.GetBankInfos()["E1"].BankName, Banks.GetBankInfos()["E2"].SoundID)
+                );
+                Assert.False(Banks.GetBankInfos().ContainsKey("E3"));
+            },
+            ("Audio/Test.sounds", """{ "Beep": { "layers": [{ "seconds": 0.2 }] } }"""),
+            (
+                "Audio/SoundBanks/Android/SoundbanksInfo.txt",
+                """
+                <SoundBanks>
+                  <SoundBank><ShortName>A</ShortName><IncludedEvents><Event Id="1" Name="E1"/></IncludedEvents></SoundBank>
+                  <SoundBank><ShortName>N</ShortName></SoundBank>
+                  <SoundBank><ShortName>B</ShortName><IncludedEvents><Event Id="2" Name="E1"/><Event Id="4294967295" Name="E2"/></IncludedEvents></SoundBank>
+                </SoundBanks>
+                """
+            )
+        );
+
+    [Fact]
+    public void The_clip_system_numbers_sounds_from_0_caps_volume_and_time_and_reports_what_it_cannot_do() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                world.StartAssetSystem(new BaseSoundSystem());
+                var clip = BaseAssetsSystem.Current.LoadResourceUnsafe<SoundClip>("Assets/Audio/Tone.clip");
+                var manager = ((BaseSoundSystem)Engine.SoundSystem).m_soundMangager;
+                var first = Sounds.PlaySoundByClip(clip, 1);
+                Assert.Equal(0, first);
+                Assert.False(Sounds.IsPause(999) || Sounds.Pause(999, true));
+
+                var track = manager.Find(first)!.track!;
+                Sounds.SetVolume(first, 1.5f);
+                Assert.Equal(1, track.Volume);
+                Sounds.SetTime(first, 100);
+                Assert.Equal(10, track.Time, 2);
+
+                var errors = world.Errors.Count();
+                Assert.Equal(
+                    0,
+                    Sounds.PlaySoundByName("Hum", (SceneObject?)null, 1, SoundType.Scene, SoundPlayMode.Normal, Slow)
+                );
+                Sounds.StopSoundByPlayingID(1, 0, SoundFadeCurve.Linear);
+                Assert.Equal(
+                    ["PlaySoundByName--------SceneObj is null!Hum", "{SoundSystem}StopSoundByPlayingID未实现"],
+                    world.Errors.Skip(errors)
+                );
+
+                Sounds.SetVolume(first, 0);
+                world.Step();
+                Assert.False(Sounds.IsPlaying(first));
+                Assert.Equal(0.5f, SoundObject.Alloc(new ClipSettings(1)).WakeUpTimer);
+            },
+            Sources
+        );
+
+    [Fact]
+    public void Clip_sounds_fade_out_in_a_line_loops_fade_in_the_ui_volume_reaches_later_sounds_and_area_music_plays_inside_its_box() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                world.StartAssetSystem(new BaseSoundSystem());
+                var clip = BaseAssetsSystem.Current.LoadResourceUnsafe<SoundClip>("Assets/Audio/Tone.clip");
+                var manager = ((BaseSoundSystem)Engine.SoundSystem).m_soundMangager;
+
+                // A scene sound at 1 sounds at 0.5; a stop of 2 s takes it down in a line.
+                var scene = Sounds.PlaySoundByClip(clip, 1);
+                var track = manager.Find(scene)!.track!;
+                Assert.Equal(0.5f, track.Volume, 3);
+                var named = manager.Find(scene)!.name;
+                Sounds.StopSoundByName(named, 2);
+                world.StepSeconds(1);
+                Assert.InRange(track.Volume, 0.23f, 0.27f);
+                world.StepSeconds(1.1);
+                Assert.Null(manager.Find(scene));
+
+                // The UI volume reaches only the sounds that start after it.
+                var ui = Sounds.PlaySoundByClip(clip, Vector3.Zero, 1, SoundType.UI, SoundPlayMode.Loop);
+                manager.UIVolume = 0.2f;
+                Assert.Equal(0.5f, manager.Find(ui)!.track!.Volume, 3);
+                var later = Sounds.PlaySoundByClip(clip, Vector3.Zero, 1, SoundType.UI, SoundPlayMode.Loop);
+                Assert.Equal(0.2f, manager.Find(later)!.track!.Volume, 3);
+
+                // A loop that fades in rises to its volume.
+                var faded = Sounds.PlaySoundByClip(
+                    clip,
+                    Vector3.Zero,
+                    null,
+                    1,
+                    SoundType.Scene,
+                    SoundPlayMode.Loop,
+                    0,
+                    0,
+                    1
+                );
+                var fading = manager.Find(faded)!.track!;
+                Assert.Equal(0, fading.Volume);
+                world.StepSeconds(0.5);
+                Assert.InRange(fading.Volume, 0.2f, 0.3f);
+
+                var area = new SceneNode().Add(new AreaBGMusic { audioClip = clip });
+                AreaBGMusic.Tick(new Vector3(0.5f, 0, 0));
+                Assert.NotEqual(-1, area.id);
+                AreaBGMusic.Tick(new Vector3(0.51f, 0, 0));
+                Assert.Equal(-1, area.id);
+            },
+            Sources
+        );
+
+    [Fact]
+    public void Sound_components_play_once_an_effect_disabled_before_its_frame_plays_only_its_disable_event_and_a_scene_sound_starts_afresh() =>
+        RunWithBanks(world =>
+        {
+            StartBanks(world);
+            var quiet = new SceneNode().Add(new PlayAudio { audio_path = "Hum", PlayOnAwake = false });
+            world.Step();
+            Assert.Empty(Banks.Records);
+            quiet.Play();
+            quiet.Play();
+            Assert.Single(Banks.Records);
+
+            var effect = new SceneNode();
+            effect.Add(
+                new SoundEventMono
+                {
+                    wEventType = SoundEventMono.WEventType.Effect,
+                    EnableEventName = "Hum",
+                    DisableEventName = "Beep",
+                }
+            );
+            effect.SetActive(false);
+            world.Step();
+            Assert.Equal(["Hum", "Beep"], Banks.Records.Select(record => record.soundname));
+
+            var scene = new SceneNode();
+            var bank = scene.Add(new BankSceneAudio { sound_name = "Hum", volume = 1 });
+            var first = bank.id;
+            scene.SetActive(false);
+            Assert.Equal(-1, bank.id);
+            scene.SetActive(true);
+            Assert.NotEqual(first, bank.id);
+            Assert.Equal(4, Banks.Records.Count);
+        });
+
+    [Fact]
+    public void A_level_sound_s_life_and_duration_decide_when_it_ends_and_a_resume_from_rest_plays_it() =>
+        SceneFixture.Run(world =>
+        {
+            world.StartBattle();
+            world.Await(() => Banks.GetBankInfos().Count > 0);
+            Hollowbrink.Game.Level.Sound Make(float duration, float life, bool auto) =>
+                (Hollowbrink.Game.Level.Sound)
+                    qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
+                        SceneObjectType.Sound,
+                        new SoundParam
+                        {
+                            soundAssets = "Music_Yard",
+                            volume = 1,
+                            soundDuration = duration,
+                            life = life,
+                            AutoDestory = auto,
+                        }
+                    )!;
+            var never = Make(-1, 2, true);
+            var endless = Make(5, 0, false);
+            var late = Make(5, 2, false);
+            var resumed = Make(5, 0, false);
+            never.PlaySound(false, 0);
+            endless.PlaySound(false, 0);
+            late.PlaySound(false, 0);
+            resumed.ResumeSound(true, 1);
+            Assert.Equal(SoundObjState.Playing, resumed.mState);
+            world.StepSeconds(3);
+            Assert.Equal(
+                (SoundObjState.Playing, SoundObjState.Playing, SoundObjState.Playing),
+                (never.mState, endless.mState, late.mState)
+            );
+            Assert.False(never.playEnd || late.playEnd);
+            world.StepSeconds(3);
+            Assert.Equal(
+                (SoundObjState.Playing, SoundObjState.Playing, SoundObjState.None, true),
+                (never.mState, endless.mState, late.mState, late.playEnd)
+            );
+        });
+
+    [Fact]
+    public void An_area_box_holds_only_what_lies_strictly_inside() =>
+        SceneFixture.Run(world =>
+        {
+            world.StartBattle();
+            var area = new SceneNode().Add(new AreaSoundMonoObj { size = new(2, 2, 2) });
+            area.Init();
+            var hero = world.Loaded(SceneFixture.NewActor(SceneFixture.Hero, isMainChar: true));
+            qkGlobalDatabase.GameActorManager.MainChar = hero;
+            hero.SetPosition(new(0.99f, 0, 0));
+            Assert.True(area.CheckActorPos(AreaShapeType.Cube));
+            hero.SetPosition(new(1, 0, 0));
+            Assert.False(area.CheckActorPos(AreaShapeType.Cube));
+        });
+
     private static Hollowbrink.Game.Level.Sound NewLevelSound() =>
         (Hollowbrink.Game.Level.Sound)
             qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(

@@ -21,7 +21,7 @@ public sealed class SoundManager
     private SceneNode? listener;
     private SceneNode? mRoot;
     private bool bInit;
-    private long unique_id = 1;
+    private long unique_id;
 
     /// <summary>Goes before the name of every clip that is loaded.</summary>
     public static string m_SoundPath { get; set; } = "";

@@ -114,7 +114,8 @@ public sealed class SoundObject
             return true;
         }
 
-        // A paused track is kept: released, the sound could never be resumed, since its uid would be gone.
+        // A paused track is kept: released, the sound could never be resumed, since its uid would be gone. A loop
+        // fades in as a single sound does: one that started at no volume and were left alone would stay silent.
         _isFadingIn = _isFadingIn && FadeIn(speaker, VolumeIndeed);
         return speaker.IsPlaying || speaker.IsPaused;
     }
