@@ -148,6 +148,128 @@ public class RailTests
         Assert.Empty(repeated.m_SubMeshList);
     }
 
+    [Fact]
+    public void A_straight_tube_is_two_rings_of_24_with_their_seam_and_texture_and_a_point_past_the_list_is_at_the_origin()
+    {
+        var rail = new RouteData();
+        var (a, b) = (rail.AddPoints(Vector3.Zero), rail.AddPoints(new Vector3(0, 0, 3)));
+        rail.ConnectPoint(a, b);
+        rail.CaculateSubMesh();
+        var straight = Assert.Single(rail.m_SubMeshList);
+        straight.CaculateMesh();
+        Assert.Equal((48, 144), (straight.m_VertexList.Count, straight.m_TriangleList.Count));
+        Assert.Equal([24, 25, 0, 25, 1, 0], straight.m_TriangleList.Take(6));
+        Assert.Equal(new Vector2(0, 0), straight.m_UVList[0]);
+        Assert.Equal(3, straight.m_UVList[24].X, 4);
+        Assert.Equal(MathF.PI * 0.8f, straight.m_UVList[12].Y, 4);
+        Assert.Equal(11 * 2 * MathF.PI / 24 * 0.8f, straight.m_UVList[13].Y, 4);
+        Assert.True(
+            Vector3.Distance(new Vector3(0, 0.8f, 0), straight.m_VertexList[0]) < 1e-4f,
+            $"{straight.m_VertexList[0]}"
+        );
+        Assert.True(
+            Vector3.Distance(new Vector3(0.8f, 0, 3), straight.m_VertexList[30]) < 1e-4f,
+            $"{straight.m_VertexList[30]}"
+        );
+        Assert.Equal(Vector3.Zero, rail.GetPointPos(5));
+    }
+
+    [Fact]
+    public void A_turn_gets_points_one_radius_out_and_a_curve_of_12_rings_stretched_at_most_threefold()
+    {
+        var rail = new RouteData();
+        var (a, turn, b) = (
+            rail.AddPoints(new Vector3(0, 0, -4)),
+            rail.AddPoints(Vector3.Zero),
+            rail.AddPoints(new Vector3(4, 0, 0))
+        );
+        rail.ConnectPoint(a, turn);
+        rail.ConnectPoint(turn, b);
+        Assert.True(turn.IsTurn);
+        rail.CaculateSubMesh();
+        Assert.Equal(5, rail.m_Points.Count);
+        Assert.True(Vector3.Distance(new Vector3(0, 0, -0.8f), rail.m_Points[3].m_LocalPos) < 1e-5f);
+        Assert.True(Vector3.Distance(new Vector3(0.8f, 0, 0), rail.m_Points[4].m_LocalPos) < 1e-5f);
+        var curve = Assert.IsType<RouteCurve>(Assert.Single(rail.m_SubMeshList, section => section is RouteCurve));
+        Assert.Equal(12, curve.m_RealRoutePoints.Count);
+        curve.CaculateMesh();
+        Assert.Equal(12 * 24, curve.m_VertexList.Count);
+        Assert.All(curve.CaculateCylinderPoints(), ring => Assert.InRange(ring.Scale, 1, 3));
+    }
+
+    [Fact]
+    public void Links_fill_the_through_slots_first_then_the_branches_once_and_ignore_none()
+    {
+        var (p, q, r, s) = (
+            new RoutePoint(Vector3.Zero),
+            new RoutePoint(Vector3.One),
+            new RoutePoint(Vector3.UnitX),
+            new RoutePoint(Vector3.UnitY)
+        );
+        p.OnConnect(null, true);
+        Assert.Equal((null, null), (p.m_PrePoint, p.m_ProPoint));
+        p.OnConnect(q, false);
+        Assert.Equal((null, q), (p.m_PrePoint, p.m_ProPoint));
+        p.OnConnect(r, false);
+        Assert.Equal((r, q), (p.m_PrePoint, p.m_ProPoint));
+        p.OnConnect(s, false);
+        p.OnConnect(s, false);
+        Assert.Equal([s], p.m_ForkPoints);
+    }
+
+    [Fact]
+    public void Connected_a_standing_rider_and_a_gate_past_the_list_are_refused_and_leaving_unridden_does_nothing() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.Loaded(NewActor(Hero, isMainChar: true));
+            var rail = Fork();
+            var gate = rail.m_GateRoutePoints.FindIndex(point => point.m_LocalPos.Z < -4);
+            rail.LeaveRoute(hero);
+            qkGlobalDatabase.Instance.m_ConnectServer = true;
+            rail.EnterRoute(gate, hero);
+            Assert.Empty(rail.m_EnterSceneObject);
+            rail.EnterRoute(gate + 10, hero);
+            Assert.Empty(rail.m_EnterSceneObject);
+        });
+
+    [Theory]
+    [InlineData(0.0, 0, 6)]
+    [InlineData(1.0, 6, 0)]
+    public void A_stick_direction_counts_at_a_fork_for_1_2_s_after_it_was_given(
+        double waited,
+        float leftX,
+        float leftZ
+    ) =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.Loaded(NewActor(Hero, isMainChar: true));
+            var rail = new RouteData();
+            var (south, centre, north, east) = (
+                rail.AddPoints(new Vector3(0, 0, -10)),
+                rail.AddPoints(Vector3.Zero),
+                rail.AddPoints(new Vector3(0, 0, 5)),
+                rail.AddPoints(new Vector3(5, 0, 0))
+            );
+            rail.ConnectPoint(south, centre);
+            rail.ConnectPoint(centre, north);
+            rail.ConnectPoint(centre, east);
+            rail.CaculateSubMesh();
+            var gate = rail.m_GateRoutePoints.FindIndex(point => point.m_LocalPos.Z < -4);
+            rail.EnterRoute(gate, hero);
+            var frame = new TimeInfo { TimeDelta = 0.02f };
+            for (var t = 0; t < waited / 0.02 - 0.5; t++)
+                rail.Tick(frame);
+            rail.UpdateInputDir(new Vector2(1, 0));
+            for (var i = 0; i < 300 && rail.m_EnterSceneObject.Count > 0; i++)
+                rail.Tick(frame);
+            Assert.True(
+                Vector3.Distance(new Vector3(leftX, 0, leftZ), hero.Position) < 0.1f,
+                $"left at {hero.Position}"
+            );
+        });
+
     private static string[] Links(RouteData rail)
     {
         string Place(RoutePoint? point) => point == null ? "-" : rail.m_Points.IndexOf(point).ToString();
