@@ -5,16 +5,16 @@ namespace Hollowbrink.Game.Tests.Movement;
 public class RailTests
 {
     /// <summary>A line along z through a fork at the origin, with a branch out to x = 5.</summary>
-    private static RouteData Fork()
+    private static RouteData Fork(float south = -5)
     {
         var rail = new RouteData();
-        var (south, centre, north, east) = (
-            rail.AddPoints(new Vector3(0, 0, -5)),
+        var (start, centre, north, east) = (
+            rail.AddPoints(new Vector3(0, 0, south)),
             rail.AddPoints(Vector3.Zero),
             rail.AddPoints(new Vector3(0, 0, 5)),
             rail.AddPoints(new Vector3(5, 0, 0))
         );
-        rail.ConnectPoint(south, centre);
+        rail.ConnectPoint(start, centre);
         rail.ConnectPoint(centre, north);
         rail.ConnectPoint(centre, east);
         rail.CaculateSubMesh();
@@ -51,10 +51,7 @@ public class RailTests
     ) =>
         Run(world =>
         {
-            world.StartBattle();
-            var hero = world.Loaded(NewActor(Hero, isMainChar: true));
-            var rail = Fork();
-            var gate = rail.m_GateRoutePoints.FindIndex(point => point.m_LocalPos.Z < -4);
+            var (hero, rail, gate) = RiderAtTheSouthGate(world, Fork());
 
             rail.EnterRoute(gate, hero);
             rail.EnterRoute(gate, hero);
@@ -78,10 +75,7 @@ public class RailTests
     public void Riding_through_a_fork_allocates_nothing_once_a_ride_has_been_made() =>
         Run(world =>
         {
-            world.StartBattle();
-            var hero = world.Loaded(NewActor(Hero, isMainChar: true));
-            var rail = Fork();
-            var gate = rail.m_GateRoutePoints.FindIndex(point => point.m_LocalPos.Z < -4);
+            var (hero, rail, gate) = RiderAtTheSouthGate(world, Fork());
             var frame = new TimeInfo { TimeDelta = 0.02f };
 
             var (allocated, ticks) = (0L, 0);
@@ -203,8 +197,8 @@ public class RailTests
         var (p, q, r, s) = (
             new RoutePoint(Vector3.Zero),
             new RoutePoint(Vector3.One),
-            new RoutePoint(Vector3.UnitX),
-            new RoutePoint(Vector3.UnitY)
+            new RoutePoint(new Vector3(1, 0, 0)),
+            new RoutePoint(new Vector3(0, 1, 0))
         );
         p.OnConnect(null, true);
         Assert.Equal((null, null), (p.m_PrePoint, p.m_ProPoint));
@@ -221,10 +215,7 @@ public class RailTests
     public void Connected_a_standing_rider_and_a_gate_past_the_list_are_refused_and_leaving_unridden_does_nothing() =>
         Run(world =>
         {
-            world.StartBattle();
-            var hero = world.Loaded(NewActor(Hero, isMainChar: true));
-            var rail = Fork();
-            var gate = rail.m_GateRoutePoints.FindIndex(point => point.m_LocalPos.Z < -4);
+            var (hero, rail, gate) = RiderAtTheSouthGate(world, Fork());
             rail.LeaveRoute(hero);
             qkGlobalDatabase.Instance.m_ConnectServer = true;
             rail.EnterRoute(gate, hero);
@@ -243,20 +234,7 @@ public class RailTests
     ) =>
         Run(world =>
         {
-            world.StartBattle();
-            var hero = world.Loaded(NewActor(Hero, isMainChar: true));
-            var rail = new RouteData();
-            var (south, centre, north, east) = (
-                rail.AddPoints(new Vector3(0, 0, -10)),
-                rail.AddPoints(Vector3.Zero),
-                rail.AddPoints(new Vector3(0, 0, 5)),
-                rail.AddPoints(new Vector3(5, 0, 0))
-            );
-            rail.ConnectPoint(south, centre);
-            rail.ConnectPoint(centre, north);
-            rail.ConnectPoint(centre, east);
-            rail.CaculateSubMesh();
-            var gate = rail.m_GateRoutePoints.FindIndex(point => point.m_LocalPos.Z < -4);
+            var (hero, rail, gate) = RiderAtTheSouthGate(world, Fork(south: -10));
             rail.EnterRoute(gate, hero);
             var frame = new TimeInfo { TimeDelta = 0.02f };
             for (var t = 0; t < waited / 0.02 - 0.5; t++)
@@ -269,6 +247,14 @@ public class RailTests
                 $"left at {hero.Position}"
             );
         });
+
+    /// <summary>A battle with the main character beside the rail, and the rail's gate at its southern end.</summary>
+    private static (SceneObject Hero, RouteData Rail, int Gate) RiderAtTheSouthGate(World world, RouteData rail)
+    {
+        world.StartBattle();
+        var hero = world.Loaded(NewActor(Hero, isMainChar: true));
+        return (hero, rail, rail.m_GateRoutePoints.FindIndex(point => point.m_LocalPos.Z < -4));
+    }
 
     private static string[] Links(RouteData rail)
     {

@@ -283,9 +283,7 @@ public class SoundTests
         SampleWorld.RunWithOnly(
             world =>
             {
-                world.StartAssetSystem(new BaseSoundSystem());
-                var clip = BaseAssetsSystem.Current.LoadResourceUnsafe<SoundClip>("Assets/Audio/Tone.clip");
-
+                var (clip, _) = StartClips(world);
                 var uids = Enumerable.Range(0, 33).Select(_ => Sounds.PlaySoundByClip(clip, 1)).ToList();
                 Sounds.Pause(uids[0], true);
                 world.Step(2);
@@ -313,9 +311,7 @@ public class SoundTests
         SampleWorld.RunWithOnly(
             world =>
             {
-                world.StartAssetSystem(new BaseSoundSystem());
-                var clip = BaseAssetsSystem.Current.LoadResourceUnsafe<SoundClip>("Assets/Audio/Tone.clip");
-                var manager = ((BaseSoundSystem)Engine.SoundSystem).m_soundMangager;
+                var (clip, manager) = StartClips(world);
                 const SoundType NoClass = (SoundType)7;
                 ClipSpeaker Play(SoundType type, float volume) =>
                     manager
@@ -572,9 +568,7 @@ public class SoundTests
         SampleWorld.RunWithOnly(
             world =>
             {
-                world.StartAssetSystem(new BaseSoundSystem());
-                var clip = BaseAssetsSystem.Current.LoadResourceUnsafe<SoundClip>("Assets/Audio/Tone.clip");
-                var manager = ((BaseSoundSystem)Engine.SoundSystem).m_soundMangager;
+                var (clip, manager) = StartClips(world);
                 var first = Sounds.PlaySoundByClip(clip, 1);
                 Assert.Equal(0, first);
                 Assert.False(Sounds.IsPause(999) || Sounds.Pause(999, true));
@@ -609,10 +603,7 @@ public class SoundTests
         SampleWorld.RunWithOnly(
             world =>
             {
-                world.StartAssetSystem(new BaseSoundSystem());
-                var clip = BaseAssetsSystem.Current.LoadResourceUnsafe<SoundClip>("Assets/Audio/Tone.clip");
-                var manager = ((BaseSoundSystem)Engine.SoundSystem).m_soundMangager;
-
+                var (clip, manager) = StartClips(world);
                 // A scene sound at 1 sounds at 0.5; a stop of 2 s takes it down in a line.
                 var scene = Sounds.PlaySoundByClip(clip, 1);
                 var track = manager.Find(scene)!.track!;
@@ -698,23 +689,10 @@ public class SoundTests
         {
             world.StartBattle();
             world.Await(() => Banks.GetBankInfos().Count > 0);
-            Hollowbrink.Game.Level.Sound Make(float duration, float life, bool auto) =>
-                (Hollowbrink.Game.Level.Sound)
-                    qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
-                        SceneObjectType.Sound,
-                        new SoundParam
-                        {
-                            soundAssets = "Music_Yard",
-                            volume = 1,
-                            soundDuration = duration,
-                            life = life,
-                            AutoDestory = auto,
-                        }
-                    )!;
-            var never = Make(-1, 2, true);
-            var endless = Make(5, 0, false);
-            var late = Make(5, 2, false);
-            var resumed = Make(5, 0, false);
+            var never = NewLevelSound(duration: -1);
+            var endless = NewLevelSound(duration: 5, life: 0, auto: false);
+            var late = NewLevelSound(duration: 5, auto: false);
+            var resumed = NewLevelSound(duration: 5, life: 0, auto: false);
             never.PlaySound(false, 0);
             endless.PlaySound(false, 0);
             late.PlaySound(false, 0);
@@ -748,7 +726,7 @@ public class SoundTests
             Assert.False(area.CheckActorPos(AreaShapeType.Cube));
         });
 
-    private static Hollowbrink.Game.Level.Sound NewLevelSound() =>
+    private static Hollowbrink.Game.Level.Sound NewLevelSound(float duration = 0, float life = 2, bool auto = true) =>
         (Hollowbrink.Game.Level.Sound)
             qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
                 SceneObjectType.Sound,
@@ -756,8 +734,9 @@ public class SoundTests
                 {
                     soundAssets = "Music_Yard",
                     volume = 1,
-                    life = 2,
-                    AutoDestory = true,
+                    soundDuration = duration,
+                    life = life,
+                    AutoDestory = auto,
                 }
             )!;
 
@@ -765,6 +744,16 @@ public class SoundTests
     {
         Assert.True(KcpClient.NetCoder.Encode(message, out var payload));
         qkGlobalDatabase.GameNetManager.Dispatch(message.msgID, new MemoryStream(payload.ToArray()), 0);
+    }
+
+    /// <summary>Starts the clip system, and gives the test tone and the system's manager.</summary>
+    private static (SoundClip Clip, SoundManager Manager) StartClips(World world)
+    {
+        world.StartAssetSystem(new BaseSoundSystem());
+        return (
+            BaseAssetsSystem.Current.LoadResourceUnsafe<SoundClip>("Assets/Audio/Tone.clip")!,
+            ((BaseSoundSystem)Engine.SoundSystem).m_soundMangager
+        );
     }
 
     private static void RunWithBanks(Action<World> body) => SampleWorld.RunWithOnly(body, Sources);
