@@ -56,6 +56,73 @@ public class BuildingBlockTests
         Assert.Equal(["input", "graph", "data"], ticks);
     }
 
+    [Fact]
+    public void A_product_is_listed_with_one_reference_before_it_is_created_and_until_it_has_ended()
+    {
+        List<string> log = [];
+        var factory = new ListingFactory(log);
+        var product = factory.Create(["p"])!;
+        product.Release();
+
+        Assert.Equal(["create p: 1 reference, listed", "end: listed"], log);
+        Assert.False(factory.Lists(product));
+    }
+
+    [Fact]
+    public void A_registry_keeps_the_first_factory_of_an_id_and_going_releases_the_products_of_that_one()
+    {
+        var registry = new FactoryManager();
+        var (first, second) = (
+            new GameFactory(GameLogicFactoryID.Actor, _ => new Product()),
+            new GameFactory(GameLogicFactoryID.Actor, _ => new Product())
+        );
+        Assert.Equal(
+            (false, true, false),
+            (registry.RegisterFactory(null), registry.RegisterFactory(first), registry.RegisterFactory(second))
+        );
+        var (firsts, seconds) = (first.Create([1])!, second.Create([1])!);
+
+        registry.UnRegisterAll();
+        Assert.Equal((false, false), (registry.UnRegisterFactory(null), registry.UnRegisterFactory(7)));
+        Assert.True(registry.UnRegisterFactory(second));
+        Assert.Equal((0, 1), (firsts.GetRefCount(), seconds.GetRefCount()));
+        Assert.False(registry.UnRegisterFactory(1));
+    }
+
+    [Fact]
+    public void The_hooks_of_a_container_reach_every_component_in_kind_order_and_its_fixed_step_the_unticked_too()
+    {
+        List<string> log = [];
+        var container = new ComponentContainer();
+        container.AddComponent(null);
+        foreach (var kind in new[] { 58, 6, 47, 0, 54 })
+            container.AddComponent(new Hook((ComponentEnum)kind, log));
+        Assert.Equal(["init 58", "init 6", "init 47", "init 0", "init 54"], log);
+        log.Clear();
+
+        container.FixedTick(0);
+        container.InitWithGameObject();
+        container.AfterEnterRoom();
+        container.BeforeLeaveRoom();
+        container.OnRelease();
+        foreach (var kind in new[] { 59, -1, (int)ComponentEnum.BagComponent, (int)ComponentEnum.ColliderComponent })
+            container.OnReleaseComponet((ComponentEnum)kind);
+        container.Tick(0);
+        container.LateTick(0);
+
+        Assert.Equal(
+            [
+                .. new[] { "fixed", "model", "enter", "leave", "release" }.SelectMany(hook =>
+                    new[] { 0, 6, 47, 54, 58 }.Select(kind => $"{hook} {kind}")
+                ),
+                "release 6",
+                "tick 58",
+                "late 47",
+            ],
+            log
+        );
+    }
+
     [Theory]
     [InlineData(0b1010ul, -1, 1)]
     [InlineData(0b1010ul, 1, 3)]
@@ -167,6 +234,30 @@ public class BuildingBlockTests
     }
 
     [Fact]
+    public void A_quiet_write_is_announced_by_the_next_write_and_a_server_value_of_none_only_warns() =>
+        FreshWorld.Run(world =>
+        {
+            var (value, announced) = (
+                new NetObject().GetOrCreateCommonValue(AttributeType.Attribute_HP, DataType.Data_Int32),
+                0
+            );
+            value.OnAttributeChange += (_, _) => announced++;
+
+            value.Convert(5);
+            Assert.Equal((0, 5), (announced, value.GetIntValue()));
+            value.SetValue(5);
+            value.SetValue(5);
+            Assert.Equal(1, announced);
+
+            value.SetValue((byte[]?)null);
+            Assert.Equal((1, 5), (announced, value.GetIntValue()));
+            Assert.Equal(
+                [(LogKind.Warning, "common value is null")],
+                world.Log.Select(entry => (entry.Kind, entry.Message))
+            );
+        });
+
+    [Fact]
     public void A_listener_may_be_changed_by_its_own_callbacks() =>
         FreshWorld.Run(world =>
         {
@@ -222,6 +313,51 @@ public class BuildingBlockTests
         file.Read(reader, reader.ReadInt32());
 
         Assert.Equal(hex, Convert.ToHexString(file.ToBytes()));
+    }
+
+    private class ListingFactory(List<string> log) : GameFactory(GameLogicFactoryID.Building, _ => new Listed(log))
+    {
+        public bool Lists(IProduct product) => m_dictProduct.ContainsValue(product);
+    }
+
+    private sealed class Listed(List<string> log) : IProduct
+    {
+        private string Listing => ((ListingFactory)m_Factory!).Lists(this) ? "listed" : "unlisted";
+
+        public override bool OnCreate(object[] param)
+        {
+            log.Add($"create {param[0]}: {GetRefCount()} reference, {Listing}");
+            return true;
+        }
+
+        public override bool OnDestroy()
+        {
+            log.Add($"end: {Listing}");
+            return true;
+        }
+    }
+
+    private sealed class Hook(ComponentEnum kind, List<string> log) : ComponentBase
+    {
+        private void Note(string hook) => log.Add($"{hook} {(int)kind}");
+
+        public override ComponentEnum GetComponentEnum() => kind;
+
+        public override void Init() => Note("init");
+
+        public override void InitWithGameObject() => Note("model");
+
+        public override void AfterEnterRoom() => Note("enter");
+
+        public override void BeforeLeaveRoom() => Note("leave");
+
+        public override void Tick(float deltaTime) => Note("tick");
+
+        public override void LateTick(float deltaTime) => Note("late");
+
+        public override void FixedTick(float deltaTime) => Note("fixed");
+
+        public override void OnRelease() => Note("release");
     }
 
     private sealed class Product : IProduct

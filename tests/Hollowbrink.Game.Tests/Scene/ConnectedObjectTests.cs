@@ -878,6 +878,149 @@ public class ConnectedObjectTests
                 };
         });
 
+    [Fact]
+    public void Entering_a_game_takes_the_last_match_section_that_holds_the_score_or_else_the_last_of_all() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartBattle();
+                int SectionFor(int score)
+                {
+                    GameSceneObjectManager.On_CS_EnterGame_Res(
+                        new CS_EnterGame_Res { MatchType = 2, match_score = score }
+                    );
+                    return qkGlobalDatabase.GameActorManager.db_match_section!.ID;
+                }
+
+                Assert.Equal((990002, 990001, 990003), (SectionFor(60), SectionFor(20), SectionFor(2_000_000)));
+                Assert.Equal(2, (int)qkGlobalDatabase.GameRoomManager.m_Mode);
+            },
+            (
+                "GameData/Fixture/Sections.rows",
+                """
+                [MatchSection 990001]
+                MatchPointMin = 0
+                MatchPointMax = 100
+
+                [MatchSection 990002]
+                MatchPointMin = 50
+                MatchPointMax = 150
+
+                [MatchSection 990003]
+                MatchPointMin = 5000
+                MatchPointMax = 6000
+                """
+            )
+        );
+
+    [Fact]
+    public void Notices_for_an_object_or_a_component_that_is_not_there_are_reported_only_where_that_is_the_rule() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            NewCrate(7);
+            world.Receive(
+                new SC_PlayAnimation_Ntf
+                {
+                    info = new() { SceneObjectUid = 99, AnimationClip = "a" },
+                },
+                new SC_PlayMontage_Ntf { SceneObjectUid = 99, MontagePath = "m" },
+                new SC_BreakMontage_Ntf { SceneObjectUid = 99, MontagePath = "m" },
+                new SC_SyncRootComponentInfo_Ntf { root_sceneObject_info = new() { sceneObject_uid = 99 } },
+                new SC_SyncRootComponentInfo_Ntf { root_sceneObject_info = new() { sceneObject_uid = 7 } },
+                new SC_SyncAnimationComponentInfos_Res
+                {
+                    AnimationInfoList = [new() { SceneObjectUid = 99, AnimationClip = "a" }],
+                },
+                new SC_SyncGravitySimulateInfo_Ntf { SceneObjectUid = 99, Position = new() },
+                new SC_SyncGravitySimulatePosition_Ntf { SceneObjectUid = 99, Position = new() },
+                new SC_PlayFeel_Ntf { attackSOUid = 99 },
+                new SC_StopFeel_Ntf { attackSOUid = 99 },
+                new SC_FlowVelocity_Ntf { Uid = 7, Velocity = new() },
+                new SC_SyncLerpComponentInfo_Ntf { sceneObject_uid = 99 },
+                new SC_SyncLevelObjectTransform_Ntf { sceneObject_uid = 99 },
+                new SC_PlayMagic_Ntf { sceneObjectUid = 7, isPlay = true }
+            );
+
+            Assert.Equal(
+                [
+                    "[GameSceneObjectManager.On_SC_PlayAnimation_Ntf] Cannot find the sceneObject: 99",
+                    "[GameSceneObjectManager.On_SC_PlayMontage_Ntf] Cannot find the sceneObject: 99",
+                    "[GameSceneObjectManager.On_SC_BreakMontage_Ntf] Cannot find the sceneObject: 99",
+                    "[GameSceneObjectManager.On_SC_SyncRootComponentInfo_Ntf] Cannot find the sceneObject: 99",
+                    "[GameSceneObjectManager.On_SC_SyncRootComponentInfo_Ntf] The sceneObject has no RootComponent: 7",
+                    "[GameSceneObjectManager.On_SC_SyncAnimationComponentInfos_Res]  Cannot find the sceneObject: 99",
+                    "[GameSceneObjectManager.On_SC_SyncGravitySimulateInfo_Ntf] Cannot find the sceneObject: 99",
+                    "[GameSceneObjectManager.On_SC_SyncGravitySimulatePosition_Ntf] Cannot find the sceneObject: 99",
+                ],
+                world.Errors.Where(error => error.StartsWith('['))
+            );
+        });
+
+    [Fact]
+    public void A_material_change_for_a_model_still_to_come_waits_on_its_object_with_every_value() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = NewCrate(7);
+            Objects.On_SC_SyncMaterialCacheInfos_Res(
+                new SC_SyncMaterialChacheInfos_Res
+                {
+                    MaterialChache_Info =
+                    [
+                        new()
+                        {
+                            sceneObject_uid = 7,
+                            renderIndex = 5,
+                            targetIndex = 1,
+                            propertyType = 1,
+                            propertyName = "_Color",
+                            valueInt = 4,
+                            valueFloat = 0.5f,
+                            valueColor = new()
+                            {
+                                R = 1,
+                                G = 2,
+                                B = 3,
+                                A = 4,
+                            },
+                            valueVector = new()
+                            {
+                                X = 5,
+                                Y = 6,
+                                Z = 7,
+                                W = 8,
+                            },
+                            MaterialPath = "p",
+                        },
+                    ],
+                }
+            );
+
+            Assert.False(crate.IsModelLoaded);
+            var kept = Assert.Single(crate.m_LoadMaterialChacheInfos);
+            Assert.Equal(
+                (5, 1, 1, "_Color", 4, 0.5f, "p"),
+                (
+                    kept.renderIndex,
+                    kept.targetIndex,
+                    kept.propertyType,
+                    kept.propertyName,
+                    kept.valueInt,
+                    kept.valueFloat,
+                    kept.MaterialPath
+                )
+            );
+            Assert.Equal(
+                (1f, 2f, 3f, 4f),
+                (kept.valueColor!.R, kept.valueColor.G, kept.valueColor.B, kept.valueColor.A)
+            );
+            Assert.Equal(
+                (5f, 6f, 7f, 8f),
+                (kept.valueVector!.X, kept.valueVector.Y, kept.valueVector.Z, kept.valueVector.W)
+            );
+        });
+
     private static IEnumerable<BuffState> StatesOf(SceneObject target) =>
         Enum.GetValues<BuffState>().Where(target.CheckDebuffState);
 }

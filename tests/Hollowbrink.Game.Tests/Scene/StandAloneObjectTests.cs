@@ -376,6 +376,143 @@ public class StandAloneObjectTests
             Assert.Empty(qkGlobalDatabase.ClientSceneObjectManager.m_SceneObjectAllList);
         });
 
+    [Fact]
+    public void A_snapshot_gives_its_object_the_owner_flags_icon_name_and_parts_and_a_second_one_changes_it_no_more() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var made = Objects.CreateSceneObject(
+                new SceneObjectInfo
+                {
+                    SType = (uint)SceneObjectType.Building,
+                    Id = Crate,
+                    Uid = 44,
+                    belongUID = 9,
+                    belongSType = 1,
+                    FlagStates = 3,
+                    icon_tid = 12,
+                    UserName = "box",
+                    avatarparts = [5, 6],
+                    avatar_part_fashion = 2,
+                }
+            )!;
+            Assert.Equal(
+                (44ul, 9ul, 1, 3, 12, "box", 2),
+                (
+                    made.m_UID,
+                    made.m_BelongUID,
+                    made.m_BelongSType,
+                    made.m_FlagStates,
+                    made.m_IconTID,
+                    made.m_Name,
+                    made.AvatarPartsFashion
+                )
+            );
+            Assert.Equal([5, 6], made.Lst_WearingParts);
+
+            var again = new ActBuildingParam
+            {
+                TID = Crate,
+                UID = 44,
+                m_Name = "other",
+            };
+            Assert.Same(made, Objects.CreateSceneObject(SceneObjectType.Building, again));
+            Assert.Equal("box", made.m_Name);
+        });
+
+    [Fact]
+    public void Kinds_without_a_parameter_or_a_maker_are_reported_and_made_not() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            foreach (var kind in new[] { SceneObjectType.Wheel, SceneObjectType.Summon })
+                Assert.Null(
+                    Objects.CreateSceneObject(
+                        new SceneObjectInfo
+                        {
+                            SType = (uint)kind,
+                            Id = Crate,
+                            Uid = 50,
+                        }
+                    )
+                );
+            Assert.Null(Objects.CreateSceneObject(SceneObjectType.Wheel, new SceneObjectParam { TID = Crate }));
+
+            Assert.Equal(
+                [
+                    "no find param of the type:Wheel",
+                    "no find param of the type:Summon",
+                    $"obj create failed:{Crate}  type:Wheel",
+                ],
+                world.Errors.Where(error => error.Contains("type:"))
+            );
+        });
+
+    [Fact]
+    public void A_uid_alone_finds_the_lower_kind_first_and_a_template_the_earliest_of_its_kind() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = NewCrate(5);
+            var (first, _) = (
+                Objects.CreateSceneObject(SceneObjectType.Actor, new ActorParam { TID = Monster, UID = 5 }),
+                Objects.CreateSceneObject(SceneObjectType.Actor, new ActorParam { TID = Monster, UID = 6 })
+            );
+
+            Assert.Same(first, Objects.FindSceneObject(5));
+            Assert.Same(crate, Objects.FindSceneObject(SceneObjectType.Building, 5));
+            Assert.Same(first, Objects.FindSceneObjectByTID(SceneObjectType.Actor, Monster));
+            Assert.Null(Objects.GetSceneObjectList(SceneObjectType.Bullet));
+        });
+
+    [Fact]
+    public void Objects_tick_by_kind_from_the_highest() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            List<string> order = [];
+            SceneObject[] objects =
+            [
+                world.Loaded(NewActor(Monster)),
+                world.Loaded(NewCrate()),
+                world.Loaded(
+                    Objects.CreateSceneObject(
+                        SceneObjectType.Bullet,
+                        new ActBulletParam
+                        {
+                            TID = 200061,
+                            position = new(30, 0, 0),
+                            maxDistance = 100,
+                        }
+                    )!
+                ),
+            ];
+            foreach (var sceneObject in objects)
+                sceneObject.AddComponentDynamic(new Ticker(sceneObject.GetObjectType().ToString(), order));
+
+            world.Step();
+
+            Assert.Equal(["Bullet", "Building", "Actor"], order);
+        });
+
+    [Fact]
+    public void A_bot_made_with_both_flags_is_a_bot_and_a_player_s_main_character() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var bot = Objects.CreateSceneObject(
+                SceneObjectType.Actor,
+                new ActorParam
+                {
+                    TID = Monster,
+                    IsBot = true,
+                    IsMainChar = true,
+                }
+            )!;
+            Assert.IsType<ActAIBotActor>(bot);
+            Assert.Equal((true, true, true, false), (bot.IsMainchar, bot.IsNetPlayer, bot.IsAIBot, bot.IsMonster));
+        });
+
     private static float SpeedAfter(Actor actor, float stick, int frames)
     {
         actor.MoveDirection = Vector3.Forward * stick;
@@ -406,4 +543,11 @@ public class StandAloneObjectTests
             Useful = isUseful,
             RebirthWaitTime = 1,
         };
+
+    private sealed class Ticker(string name, List<string> order) : ComponentBase
+    {
+        public override ComponentEnum GetComponentEnum() => ComponentEnum.CultivationComponent;
+
+        public override void Tick(float deltaTime) => order.Add(name);
+    }
 }
