@@ -112,6 +112,91 @@ public class StateMachineTests
         });
 
     [Fact]
+    public void An_automatic_match_left_well_moves_on_at_once_and_one_left_badly_is_reported() =>
+        FreshWorld.Run(world =>
+        {
+            var logic = BootTests.BootIdle();
+            qkGlobalDatabase.Instance.m_SkipProcess = [NetConnect, GamePrepare, Gaming];
+            logic.ChangeState(MatchRoom);
+
+            EventSystem.NotifySubject(EventTarget.AutoMatchRoom, EventTrigger.OnLeave, 1);
+            world.Step(3);
+            Assert.Equal(MatchRoom, logic.m_CurState);
+            Assert.Contains("OnLeaveMatchRoom", world.Errors);
+            EventSystem.NotifySubject(EventTarget.AutoMatchRoom, EventTrigger.OnLeave, 0);
+            world.Step();
+            Assert.Equal(Gaming, logic.m_CurState);
+            Assert.Contains("MatchRoom EndProcess", world.Errors);
+        });
+
+    [Fact]
+    public void Stand_alone_the_connection_step_ends_on_the_next_frame_without_connecting() =>
+        FreshWorld.Run(world =>
+        {
+            BootTests.BootIdle();
+            qkGlobalDatabase.Instance.m_ConnectServer = false;
+            var step = new ConnectToGameServerProcess(Stage.FindFirst<GameRoot>()!);
+
+            step.StartProcess();
+
+            Assert.False(step.IsProcessing());
+            Assert.False(qkGlobalDatabase.GameNetManager.IsConnected());
+        });
+
+    [Fact]
+    public void The_flagpole_keeps_its_level_and_the_second_level_restarts_the_game_three_seconds_later() =>
+        FreshWorld.Run(world =>
+        {
+            var (logic, gaming) = (BootTests.BootIdle(), new GamingProcess(Stage.FindFirst<GameRoot>()!));
+            var left = new List<object?>();
+            EventSystem.RegisterObserver(EventTarget.Process, EventTrigger.OnLeave, left.Add);
+
+            gaming.OnEventFlagpoleTrigger(3);
+            Assert.Equal("3", Preferences.GetString("LevelId"));
+            world.StepSeconds(4);
+            Assert.Empty(left);
+
+            gaming.OnEventFlagpoleTrigger("2");
+            world.StepSeconds(2.9);
+            Assert.Empty(left);
+            world.StepSeconds(0.2);
+            Assert.Equal(Gaming, left[0]);
+            Assert.Equal("2", Preferences.GetString("LevelId"));
+        });
+
+    [Fact]
+    public void The_lobby_map_acts_on_a_match_start_when_its_five_second_countdown_has_run_out() =>
+        FreshWorld.Run(world =>
+        {
+            var logic = BootTests.BootIdle();
+            qkGlobalDatabase.Instance.m_SkipProcess = [MatchRoom, NetConnect, GamePrepare, Gaming];
+            var map = new PublicMapProcess(Stage.FindFirst<GameRoot>()!);
+            var prepare = qkGlobalDatabase.PerpareSceneManager;
+            var left = new List<object?>();
+            EventSystem.RegisterObserver(EventTarget.Process, EventTrigger.OnLeave, left.Add);
+            (prepare.isStartCountDown, prepare.isMatchStart) = (true, true);
+
+            // Frames of a quarter second: each step of the countdown needs more than one second, so five frames.
+            world.FrameSeconds = 0.25;
+            for (var frame = 0; frame < 25; frame++)
+            {
+                map.IsProcessing();
+                world.Step();
+            }
+            Assert.Empty(left);
+            map.IsProcessing();
+
+            Assert.Equal(Gaming, left[0]);
+            Assert.Contains("进入匹配房间！", world.Errors);
+            Assert.Equal((false, false), (prepare.isStartCountDown, prepare.isMatchStart));
+
+            left.Clear();
+            prepare.isMatchStart = true;
+            map.IsProcessing();
+            Assert.Equal(Gaming, left[0]);
+        });
+
+    [Fact]
     public void A_manager_that_fails_to_release_leaves_the_reset_over() =>
         FreshWorld.Run(_ =>
         {
