@@ -65,6 +65,52 @@ public class ResultScreenTests
         });
 
     [Fact]
+    public void A_second_result_puts_the_first_back_first_and_one_without_a_canvas_moves_nothing() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var screen = qkGlobalDatabase.GameRenderEffectManager;
+            var (parent, first) = Window();
+            var (_, second) = Window();
+            screen.BeginGameResultProcedure(parent, first, 800, 600);
+            world.Await(() => screen.isTVUIRootLoaded);
+
+            screen.BeginGameResultProcedure(parent, second, 800, 600);
+            Assert.Equal((parent, Layers.UI), (first.Node.Parent, first.Node.Layer));
+            Assert.Equal(screen.m_TVUIRoot, second.Node.Parent);
+
+            screen.EndGameResultProcedure();
+            screen.BeginGameResultProcedure(null, null, 800, 600);
+            Assert.True(screen.duringProcdure);
+            screen.m_TVUIRoot!.SetActive(true);
+            screen.EndGameResultProcedure();
+            Assert.Equal(
+                (false, false, parent),
+                (screen.duringProcdure, screen.m_TVUIRoot.IsActive, second.Node.Parent)
+            );
+        });
+
+    [Fact]
+    public void A_screen_camera_of_another_kind_is_not_taken_and_leaving_without_one_does_nothing() =>
+        Run(world =>
+        {
+            CourseWorld.Start(world);
+            var screen = qkGlobalDatabase.GameRenderEffectManager;
+            var controller = qkGlobalDatabase.GameCameraManager.m_CameraController!;
+            world.StepSeconds(1);
+            var live = controller.CurrentActiveCamera;
+
+            screen.EndVirtualCamera();
+            new SceneNode("Orbit").Add(
+                new FreeLookCamera { m_CameraType = CameraType.SceneLook, m_NoUniqueKey = "TVLook" }
+            );
+            screen.EntervirtualCamera();
+            world.StepSeconds(1.5);
+
+            Assert.Equal((null, live), (screen.virtualCamera, controller.CurrentActiveCamera));
+        });
+
+    [Fact]
     public void The_stage_screen_camera_takes_the_view_and_leaving_it_turns_the_free_look_back_to_the_hero() =>
         Run(world =>
         {
