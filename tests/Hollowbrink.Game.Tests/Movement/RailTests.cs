@@ -248,6 +248,57 @@ public class RailTests
             );
         });
 
+    [Fact]
+    public void The_turn_test_takes_lengths_as_they_are_a_rider_from_a_branch_leaves_by_the_start_and_rails_of_repeated_uids_or_no_data_are_refused() =>
+        Run(world =>
+        {
+            RoutePoint Middle(Vector3 pro)
+            {
+                var rail = new RouteData();
+                var (pre, point, next) = (
+                    rail.AddPoints(new Vector3(0, 0, -1)),
+                    rail.AddPoints(Vector3.Zero),
+                    rail.AddPoints(pro)
+                );
+                rail.ConnectPoint(pre, point);
+                rail.ConnectPoint(point, next);
+                return point;
+            }
+            Assert.True(Middle(new Vector3(0.2f, 0, 1)).IsTurn);
+            Assert.False(Middle(new Vector3(0.1f, 0, 1)).IsTurn);
+            Assert.False(Middle(new Vector3(0, 0, 3)).IsTurn);
+
+            var (hero, fork, _) = RiderAtTheSouthGate(world, Fork());
+            fork.EnterRoute(fork.m_GateRoutePoints.FindIndex(point => point.m_LocalPos.X > 4), hero);
+            var frame = new TimeInfo { TimeDelta = 0.02f };
+            for (var i = 0; i < 300 && fork.m_EnterSceneObject.Count > 0; i++)
+                fork.Tick(frame);
+            Assert.True(Vector3.Distance(new Vector3(0, 0, -6), hero.Position) < 0.1f, $"left at {hero.Position}");
+
+            var info = new RouteInfo
+            {
+                Points =
+                [
+                    new()
+                    {
+                        Uid = 1,
+                        LocalPosition = new SPosition(),
+                        NeighborUids = [0, 1],
+                    },
+                    new()
+                    {
+                        Uid = 1,
+                        LocalPosition = new SPosition(),
+                        NeighborUids = [1, 0],
+                    },
+                ],
+            };
+            Assert.Null(RouteData.From(info));
+            Assert.Null(
+                qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(SceneObjectType.Route, new RouteParam())
+            );
+        });
+
     /// <summary>A battle with the main character beside the rail, and the rail's gate at its southern end.</summary>
     private static (SceneObject Hero, RouteData Rail, int Gate) RiderAtTheSouthGate(World world, RouteData rail)
     {

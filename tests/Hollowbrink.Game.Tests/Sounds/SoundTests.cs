@@ -227,6 +227,56 @@ public class SoundTests
         });
 
     [Fact]
+    public void A_preview_asked_for_in_play_is_closed_plays_nothing_and_lists_nothing() =>
+        RunWithBanks(world =>
+        {
+            StartBanks(world);
+            var closed = SoundEditorRun.GetInstance();
+            Assert.Equal(0, closed.Play("Beep", new SceneNode(), 1, Slow));
+            Assert.Null(Stage.Find("SoundEditorRunObj"));
+            var errors = world.Errors.Count();
+            closed.PrintInfos();
+            Assert.Equal(
+                ["Print BankSoundInfoList!!!", "Print SoundBankDic!!!", "Print m_BankInfoDict!!!"],
+                world.Errors.Skip(errors)
+            );
+        });
+
+    [Fact]
+    public void Positional_plays_on_the_default_object_sound_from_the_later_place() =>
+        RunWithBanks(world =>
+        {
+            StartBanks(world);
+            Sounds.PlaySoundByName("Hum", new Vector3(5, 0, 0), 1, SoundType.Scene, SoundPlayMode.Normal, Slow);
+            Sounds.PlaySoundByName("Hum", new Vector3(-5, 0, 0), 1, SoundType.Scene, SoundPlayMode.Normal, Slow);
+            world.Step(2);
+            Assert.Equal(new Vector3(-5, 0, 0), Stage.Find("SoundGlobalNew")!.Get<SoundEmitter>()!.Place);
+        });
+
+    [Fact]
+    public void A_waking_clip_without_a_silent_phase_restarts_and_a_clip_stopped_while_it_loads_never_plays() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                world.StartAssetSystem(new BaseSoundSystem());
+                var manager = ((BaseSoundSystem)Engine.SoundSystem).m_soundMangager;
+                Assert.Equal(
+                    [true, true, false],
+                    ((float[])[0, 5, 1]).Select(sleep =>
+                        SoundObject.Alloc(new ClipSettings(1, WakeUpTimer: 4, SleepTimer: sleep)).IsJustWake
+                    )
+                );
+                var loading = Sounds.PlaySoundByName("Assets/Audio/Tone.clip", 1, Slow);
+                Assert.NotNull(manager.Find(loading));
+                Assert.Null(manager.Find(loading)!.clip);
+                Sounds.StopSoundByUID(loading, 0);
+                Assert.Equal(Vector2.Zero, Peak(world, 0.3));
+                Assert.Null(manager.Find(loading));
+            },
+            Sources
+        );
+
+    [Fact]
     public void A_timeline_clip_without_an_event_names_its_node_and_kind_and_the_clip_system_has_no_states() =>
         RunWithBanks(world =>
         {
