@@ -1,0 +1,148 @@
+using static Hollowbrink.Game.Tests.Scene.SceneFixture;
+
+namespace Hollowbrink.Game.Tests.Scene;
+
+/// <summary>What a scene object is given when it is made, and what it does as it gets and loses its model.</summary>
+public class ObjectLifeTests
+{
+    [Fact]
+    public void A_new_object_has_its_attributes_of_the_kinds_that_the_server_s_values_fill_and_faces_forward() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = NewCrate();
+            Assert.Equal(
+                (new Vector3(0, 0, 1), Quaternion.Identity, MoveType.NormalMove, Crate),
+                (crate.FaceDirection, crate.RotateRotation, crate.MoveType, crate.m_OrginTid)
+            );
+            Assert.True(crate.GetBoolValue(AttributeType.Attribute_NetVisible));
+            (AttributeType, DataType)[] types =
+            [
+                (AttributeType.Attribute_NetVisible, DataType.Data_Bool),
+                (AttributeType.Attribute_BaseState, DataType.Data_Int32),
+                (AttributeType.Attribute_OtherGravity, DataType.Data_Float),
+                (AttributeType.Attribute_ConnectBoneSOUid, DataType.Data_Int64),
+                (AttributeType.Attribute_ConnectBoneSOType, DataType.Data_Int32),
+                (AttributeType.Attribute_ConnectBoneAnchorPartType, DataType.Data_Int32),
+                (AttributeType.Attribute_HolderSOUid, DataType.Data_Int64),
+                (AttributeType.Attribute_HolderSOType, DataType.Data_Int32),
+                (AttributeType.Attribute_WeakHolderSOUid, DataType.Data_Int64),
+                (AttributeType.Attribute_WeakHolderSOType, DataType.Data_Int32),
+                (AttributeType.Attribute_OnGround, DataType.Data_Bool),
+                ((AttributeType)90, DataType.Data_Float),
+            ];
+            foreach (var (type, dataType) in types)
+                Assert.Equal(
+                    (type, dataType),
+                    (type, crate.GetOrCreateCommonValue(type, DataType.Data_Binary).m_DataType)
+                );
+            Assert.Equal(0ul, crate.sceneID);
+        });
+
+    [Fact]
+    public void An_object_shares_the_states_it_is_made_with_and_gets_the_components_its_kind_and_parameters_ask_for() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var states = new byte[64];
+            var crate = Objects.CreateSceneObject(
+                SceneObjectType.Building,
+                new ActBuildingParam
+                {
+                    TID = Crate,
+                    buffStates = states,
+                    m_Name = "n",
+                    position = new(1, 2, 3),
+                    m_RecordLevelInfo = true,
+                }
+            )!;
+            states[5] = 2;
+            Assert.Equal(2, crate.m_BuffStateRef[5]);
+            Assert.Equal(("n", "n", new Vector3(1, 2, 3)), (crate.m_Name, crate.GameName, crate.BirthPosition));
+            Assert.NotNull(crate.GetComponent(ComponentEnum.LevelInfoComponent));
+            Assert.NotNull(crate.GetComponent(ComponentEnum.GravityComponent));
+            var plain = NewCrate();
+            Assert.Null(plain.GetComponent(ComponentEnum.LevelInfoComponent));
+            Assert.Equal("Hero", NewActor(Hero).GameName);
+            Assert.Equal(5f, plain.GetMoveSpeed());
+
+            List<string> events = [];
+            OnTriggerEvent first = (type, _) => events.Add($"a{type}");
+            plain.RegisteTriggerEvent(first);
+            plain.RegisteTriggerEvent((type, _) => events.Add($"b{type}"));
+            plain.DoEvent((SceneObject.TriggerEvent)2, null);
+            plain.UnRegisteTriggerEvent(first);
+            plain.DoEvent((SceneObject.TriggerEvent)3, null);
+            Assert.Equal(["a2", "b2", "b3"], events);
+        });
+
+    [Fact]
+    public void A_row_given_without_a_template_id_stays_and_loads_no_model() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var row = DB_SceneMonster.Find(Crate)!;
+            var crate = Objects.CreateSceneObject(
+                SceneObjectType.Building,
+                new ActBuildingParam { TID = 0, db_SceneMonster = row }
+            )!;
+            Assert.Same(row, crate.m_SceneMonsterConfig);
+            Assert.Equal(GameObjectLoadType.Unload, crate.GameObjectLoadType);
+        });
+
+    [Fact]
+    public void A_late_component_sees_the_model_before_its_start_and_an_ending_object_stops_before_it_is_told() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            List<string> log = [];
+            crate.AddComponentDynamic(new Hook(log));
+            Assert.Equal(["model", "init"], log);
+            crate.Velocity = new Vector3(1, 0, 0);
+            crate.OnDestroyEvent += () => log.Add($"destroy event {crate.HasBeenDestory} {crate.Velocity}");
+            crate.DestroyListener.Register(_ => log.Add("destroy listener"));
+            log.Clear();
+            crate.RemoveSceneObject();
+            Assert.Equal(["destroy event True <0, 0, 0>", "destroy listener", "release"], log);
+            Assert.Null(crate.m_SceneObjectParam);
+            Assert.Null(crate.PawnlingResourcePath);
+        });
+
+    [Fact]
+    public void An_object_ended_while_its_model_loads_is_never_born() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = NewCrate();
+            var births = 0;
+            crate.OnBirth += () => births++;
+            crate.RemoveSceneObject();
+            world.StepSeconds(1);
+            Assert.Equal(0, births);
+            Assert.False(crate.HasModel);
+        });
+
+    [Fact]
+    public void Taking_the_main_character_s_model_away_is_reported() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.Loaded(NewActor(Hero, isMainChar: true));
+            hero.pawnling = null;
+            Assert.Contains($"mainchar nononononno:{hero.m_UID}", world.Errors);
+        });
+
+    private sealed class Hook(List<string> log) : ComponentBase
+    {
+        public override ComponentEnum GetComponentEnum() => ComponentEnum.CultivationComponent;
+
+        public override void Init() => log.Add("init");
+
+        public override void InitWithGameObject() => log.Add("model");
+
+        public override void AfterEnterRoom() => log.Add("enter");
+
+        public override void OnRelease() => log.Add("release");
+    }
+}
