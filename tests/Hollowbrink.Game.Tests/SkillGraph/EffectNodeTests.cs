@@ -160,4 +160,46 @@ public class EffectNodeTests
         GC.KeepAlive(make());
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
+
+    [Theory]
+    [InlineData(""" "Lift": -1 """, "-1000 Loop 0 -1 False")]
+    [InlineData(""" "Lift": 0 """, "0 Loop 0 -1 False")]
+    [InlineData(""" "Lift": 2, "StartTime": 0.0019 """, "2000 Normal 1 -1 False")]
+    [InlineData(""" "Lift": -1, "TimeUpAutoDestory": true, "protectTime": 2.5 """, "2500 Normal 0 -1 True")]
+    [InlineData(""" "Lift": 2, "CustomBone": null """, "2000 Normal 0 -1 False")]
+    [InlineData(""" "Lift": 2, "CustomBone": 3 """, "2000 Normal 0 3 False")]
+    public void An_effects_row_takes_its_times_in_whole_milliseconds_and_loops_without_a_life(
+        string ports,
+        string row
+    ) =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, _) = world.HeroAndBall("Timed");
+
+                hero.SkillFlowComponent!.Raise("go");
+                world.Step(2);
+
+                var made = Assert.Single(
+                    hero.pawnling!.GetAllInTree<TransformToGameMagic>()
+                        .Select(link => link.GetGameMagicByTransform(link.Node))
+                );
+                var magic = Assert.IsType<MagicFlowObject>(made)._msgParam.db_magic;
+                Assert.Equal(
+                    row,
+                    $"{magic.Life} {magic.m_MagicType} {magic.MagicStartTime} {magic.CustomBone} {magic.TimeUpAutoDestory}"
+                );
+            },
+            [.. Sources, ("GameData/Fixture/Spark.prefab", """{ "name": "Spark" }""")],
+            (
+                "Timed",
+                Graph(
+                    $$"""
+                    "onGo": { "type": "FlowCustomEvent", "EventName": "go", "False": "fx" },
+                    "fx": { "type": "FlowPlayEffect", "actor": "@self", "Path": "Assets/GameData/Fixture/Spark.prefab", {{ports}} }
+                    """
+                )
+            )
+        );
 }
