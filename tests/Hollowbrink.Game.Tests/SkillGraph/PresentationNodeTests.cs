@@ -10,6 +10,8 @@ public class PresentationNodeTests
     [InlineData("lineStart", LogKind.Error, $"FlowLineRenderStart节点[特效]输入参数不是GameMagic!!!{Path}")]
     [InlineData("lineEnd", LogKind.Error, $"FlowLineRenderEnd节点[特效]输入参数不是GameMagic!!!{Path}")]
     [InlineData("hide", LogKind.Warning, $"FlowHideObject节点的Target输入端为null   {Path}")]
+    [InlineData("feelFromNothing", LogKind.Error, "FlowPlayFeel节点Source输入端参数为null，找不到对应角色")]
+    [InlineData("feelOfNothing", LogKind.Error, "FlowPlayFeel节点FeelID输入端参数为null")]
     public void A_presentation_node_given_the_wrong_thing_says_so_and_goes_on(
         string node,
         LogKind kind,
@@ -41,6 +43,10 @@ public class PresentationNodeTests
                     "lineEnd": { "type": "FlowLineRenderEnd", "特效": "@self", "output": "went on" },
                     {{On("hide")}}
                     "hide": { "type": "FlowHideObject", "Target": null, "BoolValue": false, "output": "went on" },
+                    {{On("feelFromNothing")}}
+                    "feelFromNothing": { "type": "FlowPlayFeel", "Source": null, "FeelID": null, "output": "went on" },
+                    {{On("feelOfNothing")}}
+                    "feelOfNothing": { "type": "FlowPlayFeel", "Source": "@self", "FeelID": null, "output": "went on" },
                     {{Say("went on")}}
                     """
                 )
