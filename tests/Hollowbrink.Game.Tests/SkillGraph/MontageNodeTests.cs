@@ -187,4 +187,29 @@ public class MontageNodeTests
             [.. Sources, ("GameData/Fixture/Cue.montage", Cue)],
             Watcher
         );
+
+    [Fact]
+    public void A_ragdoll_without_a_character_says_so_with_the_graphs_path_and_name() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Limp");
+
+                var errors = world.ErrorsOf(() => host.Raise("limp"));
+
+                Assert.Equal([$"[vbt]FlowRagdoll Target is null!{Load("Limp").m_Path},Limp"], errors);
+                AssertSaid("went on");
+            },
+            (
+                "Limp",
+                Graph(
+                    $$"""
+                    {{On("limp")}}
+                    "limp": { "type": "FlowRagdoll", "Target": "@self", "开启": true, "output": "went on" },
+                    {{Say("went on")}}
+                    """
+                )
+            )
+        );
 }

@@ -146,4 +146,51 @@ public class TimelineNodeTests
             var timer = graph.container.m_PrivateVariableList.Find("TimerSwing");
             Assert.Equal(FlowCustomVariableType.FlowTimer, timer?.m_CustomVariable.type);
         });
+
+    [Theory]
+    [InlineData("resume", true, "started | | paused | | resumed | | finished | | |")] // On from 0.5, out past 1.
+    [InlineData("fromEnd", false, "started | | reversed | | | finished | |")] // Back from 1 to 0.
+    public void A_timeline_driven_by_another_node_resumes_from_its_time_or_runs_back_from_its_end(
+        string driver,
+        bool pausedFirst,
+        string said
+    ) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Driven");
+
+                host.Raise("play");
+                world.Tick(host, 2);
+                if (pausedFirst)
+                {
+                    host.Raise("pause");
+                    world.Tick(host, 2);
+                }
+                host.Raise(driver);
+                world.Tick(host, 5);
+
+                AssertSaid(said);
+            },
+            (
+                "Driven",
+                Graph(
+                    $$"""
+                    "onPlay": { "type": "FlowCustomEvent", "EventName": "play", "False": "clock.Play" },
+                    "clock": { "type": "FlowTimeline", "Name": "Swing", "TimeLength(时间长度)": 1,
+                      "OnStart": "started", "OnPause": "paused", "OnFinish": "finished", "OnStop": "stopped" },
+                    {{On("pause")}}
+                    "pause": { "type": "FlowPauseTimeline", "Target": "@clock.TimelineObject" },
+                    {{On("resume")}}
+                    "resume": { "type": "FlowPlayTimeline", "Target": "@clock.TimelineObject", "output": "resumed" },
+                    {{On("fromEnd")}}
+                    "fromEnd": { "type": "FlowReverseFromEndTimeline", "Target": "@clock.TimelineObject", "output": "reversed" },
+                    {{Say("started")}} {{Say("paused")}} {{Say("finished")}} {{Say("stopped")}} {{Say(
+                        "resumed"
+                    )}} {{Say("reversed")}}
+                    """
+                )
+            )
+        );
 }
