@@ -1,0 +1,114 @@
+using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
+
+namespace Hollowbrink.Game.Tests.SkillGraph;
+
+/// <summary>The nodes that read or undo combat state, without what they need.</summary>
+public class CombatStateNodeTests
+{
+    private const string Path = "{path}";
+
+    [Theory]
+    [InlineData("IdToDamageTrigger", "value", "")]
+    [InlineData("IdToDamageTrigger", "int", "【vbt】:ParseDamageTrigger枚举不对！！！！flowname is Ask")]
+    [InlineData(
+        "DamageTriggerToId",
+        "int",
+        "【vbt】:ParseDamageTrigger error!!DamageTriggerItem is null！！！！flowname is Ask"
+    )]
+    [InlineData("DamageTriggerToId", "value", "【vbt】:ParseDamageTrigger枚举不对！！！！flowname is Ask")]
+    public void A_trigger_lookup_without_its_trigger_answers_nothing_and_names_a_wrong_direction(
+        string mode,
+        string asked,
+        string complaint
+    ) =>
+        Run(
+            world =>
+            {
+                var (parse, run) = AskedNode(world);
+
+                var errors = world.ErrorsOf(() =>
+                    Assert.Equal(
+                        asked == "int" ? "0" : "",
+                        asked == "int"
+                            ? parse.GetIntValue(run, "ID").ToString()
+                            : $"{parse.GetValue(run, "DamageTrigger")}"
+                    )
+                );
+
+                Assert.Equal(complaint == "" ? [] : [complaint], errors);
+            },
+            Asking(
+                $$"""{ "type": "FlowParseDamageTrigger", "ID": 999, "DamageTrigger": null, "ParseEnum": "{{mode}}" }"""
+            )
+        );
+
+    [Theory]
+    [InlineData("removeState", "FlowRemoveActionType:actor is null")]
+    [InlineData("removeBeHit", $"FlowRemoveBeHitState 受击者 is null  {Path}, pos : ")]
+    [InlineData("combine", "Combine Trigger Active节点<目标>输入端参数为null，找不到对应角色  Undo, pos : ")]
+    [InlineData("removeBuffId", "FlowAddBuff节点ID输入端口为null")]
+    [InlineData("removeBuffCaster", "FlowAddBuff节点Caster输入端口为null")]
+    [InlineData("removeBuffTarget", "FlowAddBuff节点Self输入端口为null")]
+    public void An_undoing_node_without_its_object_says_so_and_goes_on(string node, string complaint) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Undo");
+
+                var errors = world.ErrorsOf(() => host.Raise(node));
+
+                Assert.StartsWith(complaint.Replace(Path, Load("Undo").m_Path), Assert.Single(errors));
+                AssertSaid("went on");
+            },
+            (
+                "Undo",
+                Graph(
+                    $$"""
+                    {{On("removeState")}}
+                    "removeState": { "type": "FlowRemoveActionType", "Self": null, "ObjectState": "Stun", "output": "went on" },
+                    {{On("removeBeHit")}}
+                    "removeBeHit": { "type": "FlowRemoveBeHitState", "受击者": null, "output": "went on" },
+                    {{On("combine")}}
+                    "combine": { "type": "FlowCombineTriggerActive", "目标": null, "组合名称": "Door", "是否活跃": true, "output": "went on" },
+                    {{On("removeBuffId")}}
+                    "removeBuffId": { "type": "FlowRemoveBuff", "ID": null, "Source": null, "Target": null, "output": "went on" },
+                    {{On("removeBuffCaster")}}
+                    "removeBuffCaster": { "type": "FlowRemoveBuff", "ID": 5001, "Source": null, "Target": null, "output": "went on" },
+                    {{On("removeBuffTarget")}}
+                    "removeBuffTarget": { "type": "FlowRemoveBuff", "ID": 5001, "Source": "@self", "Target": null, "output": "went on" },
+                    {{Say("went on")}}
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void A_barrier_node_without_a_target_waits_and_says_so_on_every_tick() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Barrier");
+
+                var errors = world.ErrorsOf(() =>
+                {
+                    host.Raise("reduce");
+                    world.Tick(host, 3);
+                });
+
+                Assert.Equal(4, errors.Count(error => error == "FlowIsHasItem节点的Target输入端为null"));
+                AssertSaid("| | |");
+            },
+            (
+                "Barrier",
+                Graph(
+                    $$"""
+                    {{On("reduce")}}
+                    "reduce": { "type": "FlowReduceBarrier", "Target": null, "output": "went on" },
+                    {{Say("went on")}}
+                    """
+                )
+            )
+        );
+}
