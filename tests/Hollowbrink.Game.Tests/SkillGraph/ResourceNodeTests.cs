@@ -188,3 +188,70 @@ public class DestroyAndDropNodeTests
             Scatterer
         );
 }
+
+public class RoomNodeRefusalTests
+{
+    [Theory]
+    [InlineData("dropFromNothing", "FlowCoinDrop节点Source输入端参数为null，找不到对应角色", "went on")]
+    [InlineData("dropNoNumber", "FlowCoinDrop节点againCoinNum和damageConfValue都没有传入参数!", "went on")]
+    [InlineData("addNoActor", "FlowResourceAdd节点中Actor输入端口为null", "went on")]
+    [InlineData("addNoType", "FlowResourceAdd节点中资源类型输入端口为null", "went on")]
+    [InlineData("addNoCount", "FlowResourceAdd节点中增减数量输入端口为null", "went on")]
+    [InlineData("addOtherKind", "", "succeeded went on")]
+    [InlineData("notifyNoType", "FlowNotifyUIControlEvent节点EventType输入端参数为null", "went on")]
+    [InlineData("notifyNoText", "FlowNotifyUIControlEvent节点Str输入端参数为null", "went on")]
+    public void A_room_node_without_what_it_needs_says_so_and_goes_on(string node, string complaint, string said) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Rooms");
+
+                var errors = world.ErrorsOf(() => host.Raise(node));
+
+                Assert.Equal(complaint == "" ? [] : [complaint], errors);
+                AssertSaid(said);
+            },
+            (
+                "Rooms",
+                Graph(
+                    $$"""
+                    {{On("dropFromNothing")}}
+                    "dropFromNothing": { "type": "FlowCoinDrop", "Source": null, "AssignCoinNum": 5, "DropCoinType": "Coin", "output": "went on" },
+                    {{On("dropNoNumber")}}
+                    "dropNoNumber": { "type": "FlowCoinDrop", "Source": "@self", "DamageConf": null, "AssignCoinNum": -1,
+                      "DropCoinType": "Coin", "output": "went on" },
+                    {{On("addNoActor")}}
+                    "addNoActor": { "type": "FlowResourceAdd", "Actor": null, "Output": "went on" },
+                    {{On("addNoType")}}
+                    "addNoType": { "type": "FlowResourceAdd", "Actor": "@self", "Resource Type(资源类型)": null, "Output": "went on" },
+                    {{On("addNoCount")}}
+                    "addNoCount": { "type": "FlowResourceAdd", "Actor": "@self", "Resource Type(资源类型)": "Coin",
+                      "Add or Consume Count(增减数量，正增负减)": null, "Output": "went on" },
+                    {{On("addOtherKind")}}
+                    "addOtherKind": { "type": "FlowResourceAdd", "Actor": "@self", "Resource Type(资源类型)": 7,
+                      "Add or Consume Count(增减数量，正增负减)": 3, "Success(资源消耗成功)": "succeeded", "Output": "went on" },
+                    {{On("notifyNoType")}}
+                    "notifyNoType": { "type": "FlowNotifyUIControlEvent", "Type": null, "Str": null, "output": "went on" },
+                    {{On("notifyNoText")}}
+                    "notifyNoText": { "type": "FlowNotifyUIControlEvent", "Type": "SkillCD1", "Str": null, "output": "went on" },
+                    {{Say("went on")}} {{Say("succeeded")}}
+                    """
+                )
+            )
+        );
+
+    [Theory]
+    [InlineData("None", "True 10")]
+    [InlineData("Running", "False 10")]
+    public void An_object_in_no_room_is_told_of_a_destroyed_room_yet_has_the_state_none(string state, string answers) =>
+        Run(
+            world =>
+            {
+                var (info, run) = AskedNode(world);
+
+                Assert.Equal(answers, $"{info.GetBooleanValue(run, "HasState")} {info.GetIntValue(run, "CurState")}");
+            },
+            Asking($$"""{ "type": "FlowRoomInfo", "state": "{{state}}" }""")
+        );
+}
