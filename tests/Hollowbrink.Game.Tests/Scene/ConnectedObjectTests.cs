@@ -155,6 +155,37 @@ public class ConnectedObjectTests
         });
 
     [Fact]
+    public void A_word_the_server_leaves_out_keeps_its_states_and_its_stored_value() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            world.Receive(Creation(SceneObjectType.Actor, Monster, 7));
+            var monster = Objects.FindSceneObject(7)!;
+            BuffState[] watched =
+            [
+                BuffState.Stun,
+                BuffState.Throw,
+                BuffState.Water_WetStat,
+                BuffState.Electric_ElectricShockStat,
+            ];
+            bool[] States() => [.. watched.Select(monster.CheckDebuffState)];
+
+            monster.OnBuffStateChangeNet(0b10, 0b1000, 0b10);
+            Assert.Equal([true, true, false, true], States());
+            monster.OnBuffStateChangeNet(-1, -1, -1);
+            Assert.Equal(
+                (0b10, 0b1000, 0b10),
+                (monster.m_AllBuffstate1, monster.m_AllBuffstate2, monster.m_AllBuffstate3)
+            );
+            monster.OnBuffStateChangeNet(-1, 0, -1);
+            Assert.Equal([true, false, false, true], States());
+            Assert.Equal((0b10, 0), (monster.m_AllBuffstate1, monster.m_AllBuffstate2));
+
+            Assert.False(monster.AddBuffState(BuffState.Stun, false, isForce: false));
+            Assert.Equal(1, monster.m_BuffStateRef[(int)BuffState.Stun]);
+        });
+
+    [Fact]
     public void Character_notices_without_their_records_are_logged_and_dropped_and_missing_lists_count_as_empty() =>
         Run(world =>
         {

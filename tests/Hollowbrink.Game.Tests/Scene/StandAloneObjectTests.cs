@@ -145,6 +145,59 @@ public class StandAloneObjectTests
         });
 
     [Fact]
+    public void A_character_reports_as_base_states_only_the_turn_the_wall_and_the_ground_and_other_objects_their_moves_too() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var (monster, crate) = (NewActor(Monster), NewCrate());
+            (BuffState State, int OfCharacter, int OfOther)[] table =
+            [
+                (BuffState.None, -1, -1),
+                (BuffState.Idle, -1, 0),
+                (BuffState.JumpDown, -1, 5),
+                (BuffState.OnHit, -1, -1),
+                (BuffState.Turn, 6, 6),
+                (BuffState.Rush, -1, 7),
+                (BuffState.OnWall, 8, 8),
+                (BuffState.OnGround, 9, 9),
+                (BuffState.Throw, -1, -1),
+            ];
+            Assert.Equal(
+                table,
+                table.Select(row => (row.State, monster.BaseStateIndex(row.State), crate.BaseStateIndex(row.State)))
+            );
+        });
+
+    [Fact]
+    public void A_state_tells_each_change_of_its_count_and_times_itself_from_its_first_reference() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = NewCrate();
+            List<string> log = [];
+            crate.m_OnBuffStateChange += (state, count) => log.Add($"{state} {count}");
+            crate.AddBuffListener.Register((_, state) => log.Add($"added {state}"));
+            crate.RemoveBuffListener.Register((_, state) => log.Add($"removed {state}"));
+
+            Assert.False(crate.AddBuffState(BuffState.None, false, false));
+            Assert.True(crate.RemoveBuffState(BuffState.Stun, false, false));
+            Assert.False(crate.RemoveBuffState(BuffState.Stun, true, false));
+            Assert.Equal(0f, crate.GetBuffStateTime(BuffState.Stun));
+            crate.AddBuffState(BuffState.Stun, false, false);
+            world.StepSeconds(0.5);
+            crate.AddBuffState(BuffState.Stun, false, false);
+            world.StepSeconds(0.5);
+            Assert.Equal(1f, crate.GetBuffStateTime(BuffState.Stun), 2);
+            crate.RemoveAllBuffState(BuffState.Stun);
+            crate.RemoveAllBuffState(BuffState.Stun);
+
+            Assert.Equal(
+                ["Stun 0", "removed Stun", "Stun 1", "added Stun", "Stun 2", "added Stun", "Stun 0", "removed Stun"],
+                log
+            );
+        });
+
+    [Fact]
     public void A_returning_summon_flies_waits_and_ends_at_its_caster() =>
         Run(world =>
         {
