@@ -656,6 +656,41 @@ public class ActorNoticeTests
             Assert.Equal(grounded, other.CheckDebuffState(BuffState.OnGround));
         });
 
+    [Fact]
+    public void A_connected_stack_follows_the_link_attributes_whatever_a_stacking_notice_said_before() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            world.Receive(
+                Creation(SceneObjectType.Actor, Monster, 7),
+                Creation(SceneObjectType.Actor, Monster, 8),
+                Creation(SceneObjectType.Actor, Monster, 9)
+            );
+            var (middle, above, below) = (
+                (ActElement)world.Loaded(Objects.FindSceneObject(7)!),
+                world.Loaded(Objects.FindSceneObject(8)!),
+                world.Loaded(Objects.FindSceneObject(9)!)
+            );
+            var stack = middle.m_SuperpositionCom;
+
+            (SceneObject?, SceneObject?, SceneObject?) Links() =>
+                (stack.m_HeadLinkNode, stack.m_TailLinkNode, stack.m_BottomLinkNode);
+            world.Receive(
+                Attributes(
+                    7,
+                    (Attribute_SuperpositionHeadUID, 8),
+                    (Attribute_SuperpositionTailUID, 9),
+                    (Attribute_SuperpositionBottomUID, 9)
+                )
+            );
+            Assert.Equal((above, below, below), Links());
+
+            world.Receive(new SC_UpdateAllSuperpostion_Ntf { ActorUid = 7, HeadUid = 9 });
+            Assert.Equal((above, below, below), Links());
+            world.Receive(Attributes(7, (Attribute_SuperpositionTailUID, 0), (Attribute_SuperpositionBottomUID, 0)));
+            Assert.Equal((above, null, null), Links());
+        });
+
     private static IEnumerable<BuffState> StatesOf(SceneObject target) =>
         Enum.GetValues<BuffState>().Where(target.CheckDebuffState);
 }
