@@ -466,6 +466,28 @@ public sealed class StreamingTests
             Assert.Equal(nodes, tile.m_Tree.m_nCount);
         });
 
+    [Theory]
+    [InlineData(new int[0], new[] { false })]
+    [InlineData(new[] { 2000 }, new[] { true, true, false })]
+    [InlineData(new[] { 2500, 10 }, new[] { true, true, true, false })]
+    [InlineData(new[] { 400, 600, 1 }, new[] { true, true, false })]
+    public void Queued_tiles_are_tested_a_thousand_models_a_frame_until_the_queue_is_empty(int[] tiles, bool[] busy) =>
+        FreshWorld.Run(_ =>
+        {
+            var culling = new SceneNode().Add<ModelCulling>();
+            var group = new CullingTileGroup { m_ModelCulling = culling };
+            foreach (var count in tiles)
+            {
+                var tile = new CullingTile(group, 32, null, new(group.dicCullingTiles.Count, 0, 0));
+                for (var i = 0; i < count; i++)
+                    tile.AddModelInfo(new ModelInfo(culling));
+                group.AddToDoCullingList(tile);
+            }
+            var view = new CullingView(0.004f, 0.0041f, Vector3.Zero, null, 1000, 25);
+
+            Assert.Equal(busy, busy.Select(_ => group.DoCulling(view)));
+        });
+
     [Fact]
     public void The_tiles_are_looked_at_again_once_the_camera_has_moved_four_units_in_all()
     {
