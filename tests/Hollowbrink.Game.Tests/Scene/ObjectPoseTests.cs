@@ -86,4 +86,43 @@ public class ObjectPoseTests
             monster.ForceChangeVelocity(new Vector3(1, 0, 0), true);
             Assert.Equal(Vector3.Zero, monster.Velocity);
         });
+
+    [Fact]
+    public void Remote_samples_play_faster_the_further_behind_they_are_and_one_of_the_same_time_is_jumped_to() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = NewCrate();
+            PosInfo At(float x, MoveType type) =>
+                new()
+                {
+                    Position = new SPosition { X = (int)(x * 100) },
+                    Type = type,
+                };
+            crate.ParseInfo(At(1, MoveType.BeginMove), 100);
+            crate.ParseInfo(At(3, MoveType.NormalMove), 100);
+            (float Lag, float Factor)[] table =
+            [
+                (-5, 1),
+                (0, 0.8f),
+                (500_000, 0.8f),
+                (900_000, 0.9f),
+                (1_000_000, 1),
+                (1_700_000, 1.5f),
+                (2_400_000, 2),
+                (3_100_000, 1),
+                (3_800_000, 0),
+                (4_500_000, -1),
+            ];
+            Assert.Equal(table, table.Select(row => (row.Lag, MathF.Round(crate.NetSpeedUp(row.Lag), 4))));
+            crate.ClearMoveInfo();
+            Assert.Equal(1, crate.NetSpeedUp(1_700_000), 4);
+
+            crate.ParseInfo(At(1, MoveType.BeginMove), 100);
+            crate.LerpPosition(0.02f);
+            Assert.Equal(new Vector3(1, 0, 0), crate.Position);
+            crate.ParseInfo(At(3, MoveType.NormalMove), 100);
+            crate.LerpPosition(0.02f);
+            Assert.Equal(new Vector3(3, 0, 0), crate.Position);
+        });
 }
