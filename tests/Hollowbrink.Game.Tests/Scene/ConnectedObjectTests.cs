@@ -186,6 +186,21 @@ public class ConnectedObjectTests
         });
 
     [Fact]
+    public void A_connected_client_leaves_carrying_and_stealing_to_the_server() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            world.Receive(Creation(SceneObjectType.Actor, Monster, 7), Creation(SceneObjectType.Building, Crate, 8));
+            var (monster, crate) = (Objects.FindSceneObject(7)!, Objects.FindSceneObject(8)!);
+
+            Assert.Equal(
+                (FailReasonType.Success, FailReasonType.Success, FailReasonType.Success),
+                (monster.CarryUp(crate), monster.Steal(crate), monster.UnCarryUp(crate))
+            );
+            Assert.Equal((null, 0), (crate.Holder, crate.m_BeHugCount));
+        });
+
+    [Fact]
     public void Character_notices_without_their_records_are_logged_and_dropped_and_missing_lists_count_as_empty() =>
         Run(world =>
         {

@@ -198,6 +198,41 @@ public class StandAloneObjectTests
         });
 
     [Fact]
+    public void A_bone_parent_not_there_yet_is_reported_at_each_check_until_the_link_is_given_up() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate(5));
+            crate.SetValue(AttributeType.Attribute_ConnectBoneSOType, (int)SceneObjectType.Building);
+            crate.SetValue(AttributeType.Attribute_ConnectBoneAnchorPartType, 1);
+            crate.SetValue(AttributeType.Attribute_ConnectBoneSOUid, 99L);
+            crate.ConnectBoneComponentCheck();
+            crate.ConnectBoneComponentCheck();
+            crate.SetValue(AttributeType.Attribute_ConnectBoneSOUid, 0L);
+            crate.ConnectBoneComponentCheck();
+            crate.ConnectBoneComponentCheck();
+
+            var errors = world.Errors.Where(error => error.StartsWith("【vbt】")).ToList();
+            Assert.Equal(2, errors.Count);
+            Assert.StartsWith(
+                "【vbt】:ConnectBoneComponentCheck error!!!SceneObject isn't Exist!!!!uid=99+sType=Building+anchorPartType=1, mine : 5, time : ",
+                errors[1]
+            );
+        });
+
+    [Fact]
+    public void A_stack_is_counted_for_its_score_once() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = NewCrate();
+            Assert.Equal(
+                (1, 0, 1),
+                (crate.GetHugCount(0, true), crate.GetHugCount(0, true), crate.GetHugCount(0, false))
+            );
+        });
+
+    [Fact]
     public void A_returning_summon_flies_waits_and_ends_at_its_caster() =>
         Run(world =>
         {
