@@ -74,6 +74,31 @@ public class BootTests
         });
 
     [Fact]
+    public void A_system_ticks_its_factories_by_their_masks_and_the_engine_counts_frames_and_time() =>
+        FreshWorld.Run(world =>
+        {
+            List<string> calls = [];
+            var engine = Engine.CreateEngine();
+            var system = new RecordingSystem(9, calls);
+            engine.Add(system);
+            foreach (
+                var (id, mask) in new[] { (1, FactoryTickMask.FTM_TickAndLateTick), (2, FactoryTickMask.FTM_LateTick) }
+            )
+                system.RegisterFactory(new TickingFactory(id, mask, calls));
+            engine.Init(new SceneNode().Add<MonoObject>(), null);
+            world.FrameSeconds = 0.25;
+            world.Step();
+            calls.Clear();
+
+            engine.Tick();
+            engine.LateTick();
+            engine.FixedUpdate();
+
+            Assert.Equal((1, 0.25f), (engine.time.Frame, engine.time.TotalTime));
+            Assert.Equal("tick 1, late 1, late 2", string.Join(", ", calls));
+        });
+
+    [Fact]
     public void Boot_starts_game_logic_last_and_quit_then_destruction_release_the_systems_once() =>
         FreshWorld.Run(world =>
         {
@@ -159,6 +184,27 @@ public class BootTests
         qkGlobalDatabase.Instance.m_SkipProcess = null;
         qkGlobalDatabase.Instance.m_GameLogic.ChangeState(GameProcessEnum.Gaming);
         return qkGlobalDatabase.Instance.m_GameLogic;
+    }
+
+    private sealed class TickingFactory(int id, FactoryTickMask mask, List<string> calls) : IFactory
+    {
+        public override int GetFactoryID() => id;
+
+        public override FactoryTickMask GetTickMask() => mask;
+
+        public override IProduct? NewProduct(object[] param) => null;
+
+        public override int Tick(TimeInfo info)
+        {
+            calls.Add($"tick {id}");
+            return 0;
+        }
+
+        public override int LateTick(TimeInfo info)
+        {
+            calls.Add($"late {id}");
+            return 0;
+        }
     }
 
     /// <summary>Notes its start and release, with what <paramref name="state"/> says of the world at that time.</summary>
