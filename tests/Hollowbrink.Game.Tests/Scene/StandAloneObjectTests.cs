@@ -307,6 +307,32 @@ public class StandAloneObjectTests
         });
 
     [Fact]
+    public void A_timed_effect_whose_parent_goes_before_its_time_is_up_is_released_once() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var parent = new SceneNode("Carrier");
+            var released = 0;
+            var effect = qkGlobalDatabase.GameMagicManager.CreateMagic(
+                "Fixture/Spark.prefab",
+                parent,
+                Vector3.Zero,
+                Quaternion.Identity,
+                1,
+                5,
+                false,
+                _ => released++
+            )!;
+            world.Await(() => effect.m_MagicObj is { IsActive: true });
+
+            parent.Destroy();
+            world.Step(3);
+            Assert.Equal((0, 1, null), (effect.GetRefCount(), released, effect.m_MagicObj));
+            world.StepSeconds(5.5);
+            Assert.Equal((0, 1), (effect.GetRefCount(), released));
+        });
+
+    [Fact]
     public void An_endless_graph_effect_ends_and_is_unlisted_once_it_has_gone_with_its_holder() =>
         Run(world =>
         {

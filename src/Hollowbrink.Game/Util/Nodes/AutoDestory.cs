@@ -54,6 +54,24 @@ public sealed class AutoDestory : NodeComponent
             End();
     }
 
+    /// <summary>
+    /// An instance that goes with its parent before its time is up still ends its effect, which would otherwise stay
+    /// made, and hold what its callbacks name, for as long as the game runs. The release waits for the next call
+    /// round, when the instance has gone and is not given back to the pool.
+    /// </summary>
+    protected override void OnDestroyed()
+    {
+        if (bEnd || m_Product is not GameMagic { m_MagicObj: { } shown } effect || shown != Node)
+            return;
+
+        bEnd = true;
+        MonoTimeManager.DelayCall(qkGlobalDatabase.Instance, 0, () =>
+        {
+            if (effect.m_MagicObj == shown)
+                effect.Release();
+        });
+    }
+
     protected override void OnFrame()
     {
         if (!bEnd && CountDown())
