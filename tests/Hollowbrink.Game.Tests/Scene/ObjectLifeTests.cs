@@ -133,6 +133,101 @@ public class ObjectLifeTests
             Assert.Contains($"mainchar nononononno:{hero.m_UID}", world.Errors);
         });
 
+    [Fact]
+    public void An_action_that_cannot_be_done_ends_at_once_or_refuses_and_a_turn_goes_the_share_it_is_asked() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            var ends = 0;
+            Assert.False(
+                crate.PlayMontage(
+                    "Assets/GameData/Nothing.montage",
+                    new MontageNotices { endDelegate = _ => ends++ },
+                    1,
+                    0,
+                    1
+                )
+            );
+            Assert.Equal(1, ends);
+
+            Assert.Equal(FailReasonType.NotActor, crate.ChangeMoveSpeed(0.5f, true));
+            Assert.False(crate.IsStun());
+            Assert.True(crate.EqualMonsterType(2));
+            Assert.False(crate.EqualMonsterType(1));
+            Assert.Same(crate.pawnling, crate.GetAnchorPoint(7));
+            Assert.Same(crate.pawnling, crate.GetAnchorCustomPoint(-1));
+            Assert.Null(NewCrate().GetAnchorPoint(0));
+
+            Assert.False(crate.EnterPretend(null));
+            Assert.False(crate.EnterPretend(NewCrate()));
+            Assert.False(crate.CheckDebuffState(BuffState.Pretend));
+            crate.LeavePretend();
+            Assert.True(crate.IsModelLoaded);
+
+            crate.DropRoomPrise(12345678, 0);
+            Assert.Contains("DropRoomPrise find id Error", world.Errors);
+
+            crate.Rotation = Quaternion.Identity;
+            crate.TurnTarget(true, default, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2), 0.5f);
+            Assert.Equal(MathF.Cos(MathF.PI / 8), crate.Rotation.W, 3);
+            crate.Rotation = Quaternion.Identity;
+            crate.Turn(new Vector3(0, 0, 1), new Vector3(1, 0, 0), 2);
+            Assert.Equal(1, crate.FaceDirection.X, 3);
+        });
+
+    [Fact]
+    public void Energy_stops_at_its_limit_and_a_speed_change_shows_as_one_state_of_its_sign() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = NewActor(Hero);
+            hero.flt_MaxSkillEnergy = 10;
+            hero.flt_CurSkillEnergy = 25;
+            Assert.Equal(10, hero.flt_CurSkillEnergy);
+            var noRow = Objects.CreateSceneObject(
+                SceneObjectType.Building,
+                new ActBuildingParam { TID = 0, db_SceneMonster = DB_SceneMonster.Find(Crate) }
+            )!;
+            noRow.flt_CurSkillEnergy = 3;
+            Assert.Equal(0, noRow.flt_CurSkillEnergy);
+
+            Assert.Equal(FailReasonType.Success, hero.ChangeMoveSpeed(0.5f, false));
+            Assert.Equal(
+                (true, false),
+                (hero.CheckDebuffState(BuffState.SpeedUp), hero.CheckDebuffState(BuffState.SpeedDown))
+            );
+            hero.ChangeMoveSpeed(-0.5f, false);
+            hero.ChangeMoveSpeed(-0.5f, false);
+            Assert.Equal(
+                (false, true),
+                (hero.CheckDebuffState(BuffState.SpeedUp), hero.CheckDebuffState(BuffState.SpeedDown))
+            );
+            hero.ChangeMoveSpeed(0, true);
+            Assert.Equal(
+                (false, false),
+                (hero.CheckDebuffState(BuffState.SpeedUp), hero.CheckDebuffState(BuffState.SpeedDown))
+            );
+        });
+
+    [Fact]
+    public void A_damage_level_shows_its_own_mesh_or_the_one_shown_last() =>
+        Run(world =>
+        {
+            var model = new SceneNode("M");
+            string[] names = ["Mesh1", "Mesh2", "Other", "Mesh3"];
+            foreach (var name in names)
+                new SceneNode(name).SetParent(model);
+            model.Children[3].SetActive(false);
+            model.Children[0].SetActive(false);
+            world.StartBattle();
+            var crate = NewCrate();
+            crate.GetResistDamageMesh(model, 3);
+            Assert.Equal([false, false, true, true], model.Children.Select(c => c.IsActive));
+            crate.GetResistDamageMesh(model, 9);
+            Assert.Equal([false, false, true, true], model.Children.Select(c => c.IsActive));
+        });
+
     private sealed class Hook(List<string> log) : ComponentBase
     {
         public override ComponentEnum GetComponentEnum() => ComponentEnum.CultivationComponent;
