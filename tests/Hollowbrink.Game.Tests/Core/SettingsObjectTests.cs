@@ -127,6 +127,22 @@ public class SettingsObjectTests
         });
 
     [Fact]
+    public void A_second_settings_object_does_not_take_over_but_still_reads_its_model() =>
+        FreshWorld.Run(_ =>
+        {
+            BootTests.BootIdle();
+            var first = qkGlobalDatabase.Instance;
+            Preferences.SetString("GameModel", "{\"TouchOperationOpen\":true,\"A\":false}");
+
+            var second = new SceneNode("Second settings").Add<qkGlobalDatabase>();
+            second.Init();
+
+            Assert.Same(first, qkGlobalDatabase.Instance);
+            Assert.True(second.IsAlive());
+            Assert.True(second.m_GameModel.TouchOperationOpen);
+        });
+
+    [Fact]
     public void Losing_and_regaining_focus_turns_the_hand_controller_off_and_on() =>
         FreshWorld.Run(_ =>
         {
