@@ -277,6 +277,34 @@ public class SoundTests
         );
 
     [Fact]
+    public void The_listener_follows_an_object_s_place_alone_a_pause_by_name_holds_only_that_object_s_event_and_a_stop_may_spare_one_event() =>
+        RunWithBanks(world =>
+        {
+            StartBanks(world);
+            var target = new SceneNode
+            {
+                Position = new(3, 0, 2),
+                Rotation = Quaternion.CreateFromYawPitchRoll(1, 0, 0),
+            };
+            var listener = Banks.ListenerObject!;
+            var turned = listener.Rotation;
+            Banks.ListenerFollowMono!.SetFollowObject(target);
+            world.Step(2);
+            Assert.Equal((new Vector3(3, 0, 2), turned), (listener.Position, listener.Rotation));
+            Assert.Same(Banks.ListenerFollowMono, Sounds.GetListenerFollow());
+
+            var node = new SceneNode();
+            var hum = node.PlaySound("Hum");
+            var tune = node.PlaySound("Tune");
+            Assert.True(Banks.Pause("Hum", node, true));
+            Assert.Equal((SoundState.Pause, SoundState.Playing), (Banks.GetSoundState(hum), Banks.GetSoundState(tune)));
+            Assert.False(Banks.Pause("Hum", new SceneNode(), true));
+            Banks.StopAllSoundExcept("Hum", 0, SoundFadeCurve.Constant);
+            world.Step(3);
+            Assert.Equal(["Hum"], Banks.Records.Select(record => record.soundname));
+        });
+
+    [Fact]
     public void A_timeline_clip_without_an_event_names_its_node_and_kind_and_the_clip_system_has_no_states() =>
         RunWithBanks(world =>
         {
