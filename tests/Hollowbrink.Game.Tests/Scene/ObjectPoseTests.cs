@@ -23,7 +23,7 @@ public class ObjectPoseTests
             Assert.Equal(["发现有无效坐标赋值Y", "发现有无效坐标赋值Z"], world.Errors.Where(e => e.StartsWith("发现")));
             crate.Position = Vector3.Zero;
 
-            crate.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+            crate.Rotation = Quaternion.CreateFromAxisAngle(Vector3.Up, MathF.PI / 2);
             Assert.Equal(1, crate.FaceDirection.X, 4);
             Assert.Equal(1, crate.Up.Y, 4);
             crate.RotateActor(new Vector3(-1, 0, 0), false);
