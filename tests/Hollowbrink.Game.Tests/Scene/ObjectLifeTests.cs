@@ -169,7 +169,7 @@ public class ObjectLifeTests
             Assert.Contains("DropRoomPrise find id Error", world.Errors);
 
             crate.Rotation = Quaternion.Identity;
-            crate.TurnTarget(true, default, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2), 0.5f);
+            crate.TurnTarget(true, default, Quaternion.CreateFromAxisAngle(Vector3.Up, MathF.PI / 2), 0.5f);
             Assert.Equal(MathF.Cos(MathF.PI / 8), crate.Rotation.W, 3);
             crate.Rotation = Quaternion.Identity;
             crate.Turn(new Vector3(0, 0, 1), new Vector3(1, 0, 0), 2);
