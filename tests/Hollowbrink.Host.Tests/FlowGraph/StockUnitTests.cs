@@ -26,6 +26,22 @@ public class StockUnitTests
         protected override void DefinePorts() => Out = ControlOutput("out");
     }
 
+    [Fact]
+    public void A_scenes_variables_go_with_the_scene_and_the_other_scenes_keep_theirs() =>
+        FreshWorld.Run(_ =>
+        {
+            var (yard, shed) = (
+                Stage.Load("Yard", null, SceneMode.Additive),
+                Stage.Load("Shed", null, SceneMode.Additive)
+            );
+            SharedVariables.OfScene(yard).Set("count", 3);
+            SharedVariables.OfScene(shed).Set("count", 4);
+
+            Stage.Unload(yard);
+            Assert.False(SharedVariables.OfScene(yard).IsDefined("count"));
+            Assert.Equal(4, SharedVariables.OfScene(shed).Get("count"));
+        });
+
     private static void Run(ScriptGraph graph, ControlOutputPort output, GraphRef? reference = null)
     {
         using var flow = ScriptFlow.New(reference ?? new GraphRef(null, graph));

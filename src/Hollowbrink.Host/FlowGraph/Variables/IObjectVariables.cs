@@ -12,6 +12,9 @@ public static class SharedVariables
 {
     private static readonly Dictionary<LoadedScene, VariableDeclarations> ByScene = [];
 
+    // A scene's variables go with it: every battle and every return to the lobby loads scenes afresh.
+    static SharedVariables() => Stage.SceneUnloaded += scene => ByScene.Remove(scene);
+
     public static VariableDeclarations Application { get; } = new();
 
     /// <summary>The preference that holds the saved variables, as a tagged table in Base64.</summary>
