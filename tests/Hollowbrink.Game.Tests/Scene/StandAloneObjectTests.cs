@@ -233,6 +233,99 @@ public class StandAloneObjectTests
         });
 
     [Fact]
+    public void Each_kind_of_character_gets_the_components_and_the_controller_that_belong_to_it() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = NewActor(Hero, isMainChar: true);
+            var player = NewActor(Hero);
+            var monster = NewActor(Monster);
+            var bot = (Actor)
+                Objects.CreateSceneObject(
+                    SceneObjectType.Actor,
+                    new ActorParam
+                    {
+                        TID = Monster,
+                        IsBot = true,
+                        CurAccountID = "acc",
+                    }
+                )!;
+            ComponentEnum[] common =
+            [
+                ComponentEnum.BagComponent,
+                ComponentEnum.FlagStateComponent,
+                ComponentEnum.StunComponent,
+                ComponentEnum.CopyPoseComponent,
+                ComponentEnum.BehaviorTreeComponent,
+                ComponentEnum.BeHitComponent,
+            ];
+            foreach (var actor in new[] { hero, player, monster, bot })
+                Assert.All(common, kind => Assert.NotNull(actor.GetComponent(kind)));
+            string Has(Actor a) =>
+                string.Concat(
+                    new[]
+                    {
+                        ComponentEnum.BattleDataComponent,
+                        ComponentEnum.InputCodeComponent,
+                        ComponentEnum.GroupSignComponent,
+                    }.Select(k => a.GetComponent(k) == null ? "-" : "+")
+                );
+            Assert.Equal(("+++", "+++", "---", "-++"), (Has(hero), Has(player), Has(monster), Has(bot)));
+            Assert.Equal(1, hero.BagComponent!.GetBagCapacity());
+            Assert.IsType<PlayerActorController>(hero.m_Controller);
+            Assert.Equal((null, null), (player.m_Controller, bot.m_Controller));
+            Assert.Equal(("acc", ""), (bot.curAccountID, hero.curAccountID));
+            Assert.Equal(6000, monster.GetIntValue(AttributeType.Attribute_MoveSpeed));
+            Assert.Equal(10, monster.ActionGroundResistanceInstance);
+        });
+
+    [Fact]
+    public void A_bounce_locks_further_bounces_for_three_quarters_of_a_second() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var monster = world.Loaded(NewActor(Monster));
+            monster.m_InBounce = true;
+            var frames = (int)(0.75 / world.FrameSeconds);
+            world.Step(frames - 1);
+            Assert.True(monster.m_InBounce);
+            world.Step(2);
+            Assert.False(monster.m_InBounce);
+        });
+
+    [Fact]
+    public void A_disabled_monster_ticks_not_even_its_components_while_a_disabled_player_does() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            List<string> ticks = [];
+            var monster = world.Loaded(NewActor(Monster));
+            var player = world.Loaded(NewActor(Hero));
+            monster.AddComponentDynamic(new Ticker("monster", ticks));
+            player.AddComponentDynamic(new Ticker("player", ticks));
+            monster.Enable = false;
+            player.Enable = false;
+            world.Step();
+            Assert.Equal(["player"], ticks);
+        });
+
+    [Fact]
+    public void Birth_fills_the_hit_points_and_clears_the_wheel_and_leaving_a_room_drops_every_strong_hit() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var monster = world.Loaded(NewActor(Monster));
+            monster.isRebornWheel = true;
+            monster.Hp = 3;
+            monster.OnBorn();
+            Assert.Equal((30, false), (monster.Hp, monster.isRebornWheel));
+            monster.AddBuffState(BuffState.StrongBeHit, false, false);
+            monster.AddBuffState(BuffState.StrongBeHit, false, false);
+            monster.RevertComponent();
+            Assert.False(monster.CheckDebuffState(BuffState.StrongBeHit));
+        });
+
+    [Fact]
     public void A_returning_summon_flies_waits_and_ends_at_its_caster() =>
         Run(world =>
         {
