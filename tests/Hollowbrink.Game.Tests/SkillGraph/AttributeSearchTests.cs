@@ -34,7 +34,7 @@ public class AttributeSearchTests
                 var host = NewHost();
                 var owner = host.Owner;
                 owner.SetValue(AttributeType.Attribute_HP, 7);
-                owner.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 1.5f);
+                owner.Rotation = Quaternion.CreateFromAxisAngle(Vector3.Up, MathF.PI * 1.5f);
                 owner.Velocity = new Vector3(3, 0, 4);
                 var graph = Load("Look");
                 var index = node switch
