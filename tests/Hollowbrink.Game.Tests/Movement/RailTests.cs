@@ -21,6 +21,20 @@ public class RailTests
         return rail;
     }
 
+    /// <summary>A right-angle turn at the origin, from z = -4 to x = 4, not yet split into sections.</summary>
+    private static RouteData Turn()
+    {
+        var rail = new RouteData();
+        var (a, turn, b) = (
+            rail.AddPoints(new Vector3(0, 0, -4)),
+            rail.AddPoints(Vector3.Zero),
+            rail.AddPoints(new Vector3(4, 0, 0))
+        );
+        rail.ConnectPoint(a, turn);
+        rail.ConnectPoint(turn, b);
+        return rail;
+    }
+
     [Fact]
     public void A_fork_gets_legs_of_one_radius_and_a_tube_whose_every_index_is_a_vertex()
     {
@@ -171,15 +185,8 @@ public class RailTests
     [Fact]
     public void A_turn_gets_points_one_radius_out_and_a_curve_of_12_rings_stretched_at_most_threefold()
     {
-        var rail = new RouteData();
-        var (a, turn, b) = (
-            rail.AddPoints(new Vector3(0, 0, -4)),
-            rail.AddPoints(Vector3.Zero),
-            rail.AddPoints(new Vector3(4, 0, 0))
-        );
-        rail.ConnectPoint(a, turn);
-        rail.ConnectPoint(turn, b);
-        Assert.True(turn.IsTurn);
+        var rail = Turn();
+        Assert.True(rail.m_Points[1].IsTurn);
         rail.CaculateSubMesh();
         Assert.Equal(5, rail.m_Points.Count);
         Assert.True(Vector3.Distance(new Vector3(0, 0, -0.8f), rail.m_Points[3].m_LocalPos) < 1e-5f);
@@ -297,6 +304,32 @@ public class RailTests
             Assert.Null(
                 qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(SceneObjectType.Route, new RouteParam())
             );
+        });
+
+    [Theory]
+    [InlineData(0, 5, 0, 0)]
+    [InlineData(1, 0, 0, -5)]
+    public void A_turn_is_ridden_through_its_curve_from_either_gate_and_the_rider_is_pushed_out_along_the_last_leg(
+        int gate,
+        float leftX,
+        float leftY,
+        float leftZ
+    ) =>
+        Run(world =>
+        {
+            var rail = Turn();
+            rail.CaculateSubMesh();
+            var (hero, _, _) = RiderAtTheSouthGate(world, rail);
+            rail.EnterRoute(gate, hero);
+            var frame = new TimeInfo { TimeDelta = 0.02f };
+            for (var i = 0; i < 300 && rail.m_EnterSceneObject.Count > 0; i++)
+                rail.Tick(frame);
+            Assert.True(
+                Vector3.Distance(new Vector3(leftX, leftY, leftZ), hero.Position) < 0.1f,
+                $"left at {hero.Position}"
+            );
+            var push = Vector3.Normalize(new Vector3(leftX, 0, leftZ)) * 7.5f;
+            Assert.True(Vector3.Distance(push, hero.Velocity) < 0.05f, $"pushed at {hero.Velocity}");
         });
 
     /// <summary>A battle with the main character beside the rail, and the rail's gate at its southern end.</summary>
