@@ -72,4 +72,90 @@ public class AreaTests
         }
         world.Step(3);
     }
+
+    private static ActCollider Contact(SceneObject owner, string name, NewColliderType kind = NewColliderType.Normal)
+    {
+        var c = new SceneNode(name).Add<ActCollider>();
+        (c.m_Actor, c.NewColliderType) = (owner, kind);
+        return c;
+    }
+
+    [Fact]
+    public void A_report_tells_collider_leaves_object_stays_and_enters_in_order_and_stays_end_at_the_second_quiet_tick() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var areaOwner = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate })!;
+            var o = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate })!;
+            var o2 = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate })!;
+            var areas = (AreaComponent)areaOwner.GetComponent(ComponentEnum.AreaComponent)!;
+            var area = Contact(areaOwner, "Area", NewColliderType.Level);
+            var (x, y, z) = (Contact(o, "X"), Contact(o, "Y"), Contact(o2, "Z"));
+            var seen = new List<string>();
+            areas.RegisteEnterCB(
+                (AreaComponent.SceneObjectDelegate)((s, _, _) => seen.Add("oenter " + (s == o ? "o" : "o2")))
+            );
+            areas.RegisteStayCB((AreaComponent.SceneObjectDelegate)((s, _, _) => seen.Add("ostay")));
+            areas.RegisteLeaveCB(
+                (AreaComponent.SceneObjectDelegate)((s, _, _) => seen.Add("oleave " + (s == o ? "o" : "o2")))
+            );
+            areas.RegisteEnterCB(
+                (ActCollider? c, ActCollider _, Vector3 p) => seen.Add($"center {c!.Node.Name} {p.X}")
+            );
+            areas.RegisteStayCB((ActCollider? c, ActCollider _, Vector3 p) => seen.Add($"cstay {c!.Node.Name} {p.X}"));
+            areas.RegisteLeaveCB(
+                (ActCollider? c, ActCollider _, Vector3 p) => seen.Add($"cleave {c!.Node.Name} {p.X}")
+            );
+
+            areas.CheckColliderEnter(area, [x], [new Vector3(1, 0, 0)], 1);
+            Assert.Equal(["oenter o", "center X 1"], seen);
+            seen.Clear();
+            areas.CheckColliderEnter(area, [y], [new Vector3(2, 0, 0)], 1);
+            Assert.Equal(["cleave X 1", "ostay", "center Y 2"], seen);
+            seen.Clear();
+            areas.CheckColliderEnter(area, [y, z], [new Vector3(3, 0, 0), new Vector3(4, 0, 0)], 2);
+            Assert.Equal(["cstay Y 2", "ostay", "oenter o2", "center Z 4"], seen);
+            seen.Clear();
+            Assert.True(areas.StayContains(o2, ""));
+            areas.Tick(0.02f);
+            Assert.Empty(seen);
+            areas.Tick(0.02f);
+            Assert.Equal(["oleave o", "oleave o2"], seen);
+            Assert.False(areas.StayContains(o2, ""));
+            seen.Clear();
+            areas.CheckColliderEnter(area, [x, z], [new Vector3(1, 0, 0), new Vector3(1, 0, 0)], 2);
+            seen.Clear();
+            areas.OnRelease();
+            Assert.Equal(["oleave o", "oleave o2"], seen);
+        });
+
+    [Fact]
+    public void A_damage_receiver_forgets_its_stays_silently_after_five_quiet_ticks() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var owner = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate })!;
+            var o = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate })!;
+            var general = new GeneralAreaComponent(owner);
+            var receiver = Contact(owner, "R", NewColliderType.LevelDamageTriggerReceiver);
+            var t = Contact(o, "T");
+            var seen = new List<string>();
+            general.RegisteEnterCB((GeneralAreaComponent.SceneObjectDelegate)((s, _) => seen.Add("oenter")));
+            general.RegisteLeaveCB((GeneralAreaComponent.SceneObjectDelegate)((s, _) => seen.Add("oleave")));
+            general.RegisteEnterCB((GeneralAreaComponent.ActColliderDelegate)((c, _) => seen.Add("center")));
+            general.RegisteStayCB((GeneralAreaComponent.ActColliderDelegate)((c, _) => seen.Add("cstay")));
+            general.RegisteLeaveCB((GeneralAreaComponent.ActColliderDelegate)((c, _) => seen.Add("cleave")));
+            general.CheckColliderEnter(receiver, [t], 1);
+            Assert.Equal(["oenter", "center"], seen);
+            seen.Clear();
+            for (var i = 0; i < 4; i++)
+                general.Tick(0.02f);
+            general.CheckColliderEnter(receiver, [t], 1);
+            Assert.Equal(["cstay"], seen);
+            seen.Clear();
+            for (var i = 0; i < 5; i++)
+                general.Tick(0.02f);
+            general.CheckColliderEnter(receiver, [t], 1);
+            Assert.Equal(["oenter", "center"], seen);
+        });
 }

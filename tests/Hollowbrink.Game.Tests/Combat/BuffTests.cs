@@ -179,4 +179,150 @@ public class BuffTests
             var blink = (BuffEffectTwinkle)buffs.GetBuffEffectList()[(int)BuffEffectType.Twinkle]!;
             Assert.Equal((false, 0), (buffs.HasBuffEffect(BuffEffectType.Twinkle), blink.m_RefCount));
         });
+
+    // Two classes of one swap group, a class that coexists and shares its swap group, one class of two buffs,
+    // and a periodic buff that refreshes.
+    private const string Combining = """
+        [BuffInfo 991301]
+        szName = A
+        dwClassID = 991301
+
+        [BuffType 991301]
+        dwClassID = 991301
+        dwSwapFlag = 7
+        byAugment = 1
+
+        [BuffInfo 991302]
+        szName = B
+        dwClassID = 991302
+
+        [BuffType 991302]
+        dwClassID = 991302
+        dwSwapFlag = 7
+        byAugment = 1
+
+        [BuffInfo 991303]
+        szName = C
+        dwClassID = 991303
+
+        [BuffType 991303]
+        dwClassID = 991303
+        dwSwapFlag = 9
+        byAugment = 2
+        IsCoexist = 1
+        SwapShare = 1
+
+        [BuffInfo 991304]
+        szName = D1
+        dwClassID = 991310
+
+        [BuffInfo 991305]
+        szName = D2
+        dwClassID = 991310
+
+        [BuffType 991310]
+        dwClassID = 991310
+        dwSwapFlag = 11
+        byAugment = 3
+
+        [BuffInfo 991306]
+        szName = P
+        dwClassID = 991306
+        nPeriodicTime = 200
+
+        [BuffType 991306]
+        dwClassID = 991306
+        dwSwapFlag = 12
+        byAugment = 3
+        IsRefresh = 1
+        """;
+
+    [Fact]
+    public void Buffs_combine_by_caster_class_and_swap_group_lose_layers_last_first_and_count_periods_after_a_refresh() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                world.StartHero(new Vector3(20, 0, 0));
+                var (x, y) = (world.Spawn(Monster, Vector3.Zero), world.Spawn(Monster, new Vector3(-3, 0, 0)));
+                BuffContainerComponent Holder() => world.Spawn(Monster, new Vector3(3, 0, 0)).BuffContainer!;
+
+                var h = Holder();
+                h.AddBuff(991301, x, true);
+                var ax = h.GetBuffList()[0];
+                h.AddBuff(991301, y, true);
+                Assert.Equal(Buff.StopType.Remove, ax.m_EndType);
+                Assert.Same(y, Assert.Single(h.GetBuffList()).m_CasterActor);
+
+                h = Holder();
+                h.AddBuff(991301, x, true);
+                h.AddBuff(991302, y, true);
+                Assert.Equal(991302, Assert.Single(h.GetBuffList()).Id);
+
+                h = Holder();
+                h.AddBuff(991303, x, true);
+                h.AddBuff(991303, y, true);
+                h.AddBuff(991303, x, true);
+                h.AddBuff(991303, y, true);
+                Assert.Equal([2, 2], h.GetBuffList().Select(b => b.m_Layer));
+                Assert.Null(h.RemoveBuffFromNet(991303));
+                Assert.Equal([1, 1], h.GetBuffList().Select(b => b.m_Layer));
+                var died = h.RemoveBuffFromNet(991303);
+                Assert.Same(y, died!.m_CasterActor);
+                Assert.Same(x, Assert.Single(h.GetBuffList()).m_CasterActor);
+
+                h = Holder();
+                h.AddBuff(991304, x, true);
+                h.AddBuff(991305, x, true);
+                Assert.Equal(991305, Assert.Single(h.GetBuffList()).Id);
+                h.AddBuff(991304, y, true);
+                Assert.Equal(991304, Assert.Single(h.GetBuffList()).Id);
+
+                Assert.True(h.CheckBuff(0));
+                Assert.False(h.CheckBuff(991301));
+                h.AddBuffFromNet(0, x, true);
+                h.AddBuffFromNet(991399, x, true);
+                Assert.Single(h.GetBuffList());
+
+                h = Holder();
+                h.AddBuff(991306, x, true);
+                var p = h.GetBuffList()[0];
+                p.Tick(0.5f);
+                Assert.Equal(2, p.PeriodicCount);
+                h.AddBuff(991306, x, true);
+                Assert.Equal(0f, p.m_CurrentTime);
+                p.Tick(0.1f);
+                Assert.Equal(0, p.PeriodicCount);
+                p.Tick(0.1f);
+                Assert.Equal(1, p.PeriodicCount);
+
+                h.RemoveBuffEffect(BuffEffectType.Twinkle);
+                Assert.Contains(world.Errors, e => e.Contains("没有找到指定BuffEffect"));
+
+                h.PrintBuffInfo();
+                Assert.Contains(world.Errors, e =>
+                    e.Contains($"buff id : 991306, name : P, level : 2, caster:{x.m_UID}")
+                );
+            },
+            ("GameData/CombatFixture/Buff.rows", Combining)
+        );
+
+    [Fact]
+    public void A_blink_hides_after_one_step_shows_for_two_and_ends_visible() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var buffs = world.Spawn(Monster, Vector3.Zero).BuffContainer!;
+            buffs.AddBuffEffect(BuffEffectType.Twinkle);
+            var blink = (BuffEffectTwinkle)buffs.GetBuffEffectList()[(int)BuffEffectType.Twinkle]!;
+            var shown = new List<bool>();
+            for (var i = 0; i < 4; i++)
+            {
+                blink.Tick(0.05f);
+                shown.Add(blink.m_IsShowEffect);
+            }
+            Assert.Equal([false, true, true, false], shown);
+            buffs.RemoveBuffEffect(BuffEffectType.Twinkle);
+            Assert.True(blink.m_IsShowEffect);
+        });
 }

@@ -305,4 +305,325 @@ public class CollisionPassTests
 
             Assert.Contains(torso, successor.GetActColliders(NewColliderType.Normal));
         });
+
+    [Fact]
+    public void A_new_collider_starts_as_a_body_of_kind_normal_with_one_sphere_and_open_masks() =>
+        Run(world =>
+        {
+            var c = new SceneNode("C").Add<ActCollider>();
+            Assert.Equal(LevelBodyType.All, c.LevelBodyType);
+            Assert.Equal(ColliderType.Body, c.m_Type);
+            Assert.Equal(0.1f, c.m_Radius);
+            Assert.Equal(-1, c.m_SubActionId);
+            Assert.Equal(0f, c.m_HitCD);
+            Assert.Equal(1, c.m_MaxHitCount);
+            Assert.Equal(-1, c.m_MaxTargetCount);
+            Assert.Equal(1, c.m_DamageLevel);
+            Assert.Equal(0, c.m_HitAngle);
+            Assert.Equal(0x7FFFFFFF, c.m_SceneObjectTypeMask);
+            Assert.Equal(0x7FFFFFFF, c.m_LevelObjectSubTypeMask);
+            Assert.Equal("", c.m_CombineTriggerName);
+            Assert.Equal(NewColliderType.Normal, c.NewColliderType);
+            Assert.Equal(0.005f, c.m_AttackCheckSpace);
+            Assert.NotNull(c.m_AttackData);
+            Assert.Equal(0, c.m_ActiveRefCount);
+            Assert.Equal([Vector3.Zero], c.m_lstSphere);
+            Assert.True(c.Active);
+            Assert.Null(c.BigSphere);
+            Assert.False(c.HasBigSphere);
+            Assert.Equal(0, c.m_AnchorIndex);
+        });
+
+    [Fact]
+    public void Activation_counts_up_and_down_never_below_zero_and_set_active_reports_only_a_change() =>
+        Run(world =>
+        {
+            var c = new SceneNode("C").Add<ActCollider>();
+            c.m_Active = false;
+            Assert.Equal(0, c.m_ActiveRefCount);
+            c.m_Active = true;
+            c.m_Active = true;
+            Assert.Equal(2, c.m_ActiveRefCount);
+            c.m_Active = false;
+            Assert.True(c.m_Active);
+            c.SetRealActive(false);
+            Assert.Equal(0, c.m_ActiveRefCount);
+            Assert.True(c.SetActive(true, null, 0, 1));
+            Assert.False(c.SetActive(true, null, 0, 1));
+            Assert.Equal(1, c.m_ActiveRefCount);
+            Assert.True(c.SetActive(false, null, 0, 1));
+            Assert.False(c.SetActive(false, null, 0, 1));
+            Assert.False(c.Active);
+        });
+
+    [Fact]
+    public void An_attack_collider_still_of_kind_normal_or_main_actor_becomes_an_attacker_when_its_shapes_are_built() =>
+        Run(world =>
+        {
+            foreach (
+                var (kind, expected) in new[]
+                {
+                    (NewColliderType.Normal, NewColliderType.Attacker),
+                    (NewColliderType.MainActor, NewColliderType.Attacker),
+                    (NewColliderType.Level, NewColliderType.Level),
+                }
+            )
+            {
+                var node = new SceneNode("C");
+                node.SetActive(false);
+                var c = node.Add<ActCollider>();
+                (c.m_Type, c.NewColliderType) = (ColliderType.Attacker, kind);
+                c.InitShape(false);
+                Assert.Equal(expected, c.NewColliderType);
+            }
+        });
+
+    private static ActCollider At(SceneObject? owner, Vector3 at, float r = 0.3f, params Vector3[] spheres)
+    {
+        var node = new SceneNode("C") { Position = at };
+        node.SetActive(false);
+        var c = node.Add<ActCollider>();
+        (c.m_Actor, c.m_Radius) = (owner, r);
+        if (spheres.Length > 0)
+            c.m_lstSphere = spheres;
+        node.SetActive(true);
+        c.AfterInitCollider();
+        c.SetRealActive(true);
+        return c;
+    }
+
+    [Fact]
+    public void The_narrow_phase_rejects_one_owner_a_separate_vertical_band_and_a_collider_without_shapes() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var owner = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate })!;
+            var other = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate })!;
+            var a = At(owner, Vector3.Zero);
+            var sameOwner = At(owner, new Vector3(0, 0, 0.2f));
+            Assert.False(a.IsHit(sameOwner, out _, false));
+            var b = At(other, new Vector3(0, 0, 0.2f));
+            Assert.True(a.IsHit(b, out _, false));
+            var above = At(other, new Vector3(0, 0.61f, 0));
+            Assert.False(a.IsHit(above, out _, false));
+            var noOwner = At(null, new Vector3(0, 0, 0.2f));
+            var noOwner2 = At(null, new Vector3(0, 0, 0.3f));
+            Assert.True(noOwner.IsHit(noOwner2, out _, false));
+            // A collider without shapes neither finds nor is found.
+            var empty = At(other, new Vector3(0, 0, 0.1f), 0f);
+            Assert.Empty(empty.m_ShapeList);
+            Assert.False(a.IsHit(empty, out _, false));
+            Assert.False(empty.IsHit(a, out _, false));
+        });
+
+    [Fact]
+    public void A_multi_sphere_body_encloses_its_spheres_and_gets_a_big_sphere_only_for_its_kinds() =>
+        Run(world =>
+        {
+            var c = At(null, Vector3.Zero, 0.5f, new Vector3(-1, 0, 0), new Vector3(1, 0, 0));
+            Assert.Equal(Vector3.Zero, c.m_CurrentCenter);
+            Assert.Equal(1.5f, c.m_CurrentMaxR, 4);
+            Assert.True(c.HasBigSphere);
+            Assert.Equal(2, c.m_ShapeList.Count);
+            // Only a body of kind normal, old-man camera or main actor gets one.
+            foreach (
+                var (kind, type) in new[]
+                {
+                    (NewColliderType.Level, ColliderType.Body),
+                    (NewColliderType.Normal, ColliderType.Attacker),
+                }
+            )
+            {
+                var node = new SceneNode("C");
+                node.SetActive(false);
+                var other = node.Add<ActCollider>();
+                (other.m_lstSphere, other.NewColliderType, other.m_Type) = (
+                    [new Vector3(-1, 0, 0), new Vector3(1, 0, 0)],
+                    kind,
+                    type
+                );
+                node.SetActive(true);
+                other.AfterInitCollider();
+                Assert.False(other.HasBigSphere, kind.ToString());
+            }
+        });
+
+    [Fact]
+    public void Changing_a_colliders_kind_moves_it_between_the_passs_lists_and_the_same_kind_touches_nothing() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var c = At(null, Vector3.Zero);
+            var mgr = RoomActColliderManager.clientOnlyManager;
+            Assert.Contains(c, mgr.GetActColliders(NewColliderType.Normal));
+            c.ChangeNewColliedrType(NewColliderType.Normal);
+            Assert.Single(mgr.GetActColliders(NewColliderType.Normal), x => x == c);
+            c.ChangeNewColliedrType(NewColliderType.Level);
+            Assert.DoesNotContain(c, mgr.GetActColliders(NewColliderType.Normal));
+            Assert.Contains(c, mgr.GetActColliders(NewColliderType.Level));
+        });
+
+    [Fact]
+    public void A_level_objects_sub_type_and_flags_give_the_sub_types_it_may_touch() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var rows = new (LevelObjectSubType, bool self, bool plat, bool wall, bool mach, bool dead, int mask)[]
+            {
+                (LevelObjectSubType.DeadArea, false, false, false, false, false, 8),
+                (LevelObjectSubType.DeadArea, true, true, true, true, true, 40),
+                (LevelObjectSubType.Spawner, true, true, true, true, true, 0),
+                (LevelObjectSubType.OldManCamera, true, true, true, true, true, 0),
+                (LevelObjectSubType.Coin, false, false, false, false, false, 2),
+                (LevelObjectSubType.Coin, true, false, false, false, false, 10),
+                (LevelObjectSubType.Coin, false, true, false, false, false, 130),
+                (LevelObjectSubType.Coin, false, false, true, false, false, 66),
+                (LevelObjectSubType.MoveingPlatform, false, false, false, false, false, 0),
+                (LevelObjectSubType.MoveingPlatform, false, false, false, false, true, 2),
+                (LevelObjectSubType.MoveingPlatform, false, false, false, true, false, 128),
+                (LevelObjectSubType.MoveingPlatform, false, false, false, true, true, 130),
+                (LevelObjectSubType.Ground, false, false, true, false, false, 8),
+                (LevelObjectSubType.Ground, true, true, false, true, true, 0),
+                (LevelObjectSubType.OrganMachine, false, false, false, false, false, 136),
+                (LevelObjectSubType.OrganMachine, false, false, false, true, false, 168),
+                (LevelObjectSubType.None, false, false, false, false, false, 0x7FFFFFFF),
+                (LevelObjectSubType.MacroItem, false, false, false, false, false, 0x7FFFFFFF),
+            };
+            foreach (var (sub, self, plat, wall, mach, dead, mask) in rows)
+            {
+                var l = new LevelObject
+                {
+                    m_SubType = sub,
+                    mCoinSelf = self,
+                    mCoinPlatform = plat,
+                    mCoinWall = wall,
+                    mMachinePlatform = mach,
+                    mPlatformDead = dead,
+                };
+                Assert.True(mask == ActCollider.GetSubMask(l), $"{sub} {self} {plat} {wall} {mach} {dead}");
+            }
+        });
+
+    [Fact]
+    public void A_level_object_with_its_own_check_searches_only_the_kinds_its_bits_name() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var c = new SceneNode("C").Add<ActCollider>();
+            c.m_Actor = new LevelObject { customColliderCheck = true, m_ActorCheck = 1 };
+            Assert.True(c.CheckNewColliderType(NewColliderType.MainActor));
+            Assert.False(c.CheckNewColliderType(NewColliderType.Normal));
+            Assert.False(c.CheckNewColliderType(NewColliderType.Level));
+            ((LevelObject)c.m_Actor).m_ActorCheck = 0xE;
+            Assert.False(c.CheckNewColliderType(NewColliderType.MainActor));
+            Assert.True(c.CheckNewColliderType(NewColliderType.Normal));
+            Assert.True(c.CheckNewColliderType(NewColliderType.DropObject));
+            Assert.True(c.CheckNewColliderType(NewColliderType.Attacker));
+            Assert.False(c.CheckNewColliderType(NewColliderType.AutoCarryUp));
+            ((LevelObject)c.m_Actor).customColliderCheck = false;
+            Assert.True(c.CheckNewColliderType(NewColliderType.Level));
+        });
+
+    [Fact]
+    public void Only_kinds_with_a_self_chain_search_and_their_own_conditions_hold() =>
+        Run(world =>
+        {
+            var self = new SceneNode("S").Add<ActCollider>();
+            self.SetRealActive(true);
+            foreach (
+                var (kind, searches) in new[]
+                {
+                    (NewColliderType.Normal, false),
+                    (NewColliderType.MainActor, false),
+                    (NewColliderType.LevelDamageTriggerReceiver, false),
+                    (NewColliderType.Attacker, true),
+                    (NewColliderType.DropObject, true),
+                    (NewColliderType.ClientGuide, true),
+                }
+            )
+            {
+                self.NewColliderType = kind;
+                Assert.True(searches == self.CheckSelfCondition(), kind.ToString());
+            }
+            self.NewColliderType = NewColliderType.CombineTrigger;
+            Assert.False(self.CheckSelfCondition());
+            self.m_Type = ColliderType.Attacker;
+            Assert.True(self.CheckSelfCondition());
+            self.NewColliderType = NewColliderType.Level;
+            self.LevelBodyType = LevelBodyType.Caster;
+            Assert.False(self.CheckSelfCondition());
+            self.LevelBodyType = LevelBodyType.Receiver;
+            Assert.True(self.CheckSelfCondition());
+        });
+
+    [Fact]
+    public void The_check_masks_follow_the_mode_and_the_rooms_flags_and_a_connected_pass_files_only_four_kinds() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            int[] alone =
+            [
+                0,
+                0x1001,
+                0x1007,
+                0x1001,
+                0x1001,
+                0x1001,
+                0x1001,
+                0x80,
+                0x1043,
+                0x1043,
+                0x1046,
+                0x1003,
+                0,
+                0x1441,
+                0,
+                0x1401,
+                0x1,
+                0x1001,
+            ];
+            Assert.Equal(alone, new RoomActColliderManager(null).CheckMaskArr);
+            var room = new Room
+            {
+                mMachineCheckSelf = true,
+                mMachineToPlatform = true,
+                mPlatformToMachine = true,
+                mMacroItemMachine = true,
+                mMacroItemPlatform = true,
+            };
+            int[] roomed = [.. alone];
+            (roomed[8], roomed[9], roomed[13]) = (0x1343, 0x1143, 0x1741);
+            Assert.Equal(roomed, new RoomActColliderManager(room).CheckMaskArr);
+            var bare = new Room();
+            Assert.Equal(alone, new RoomActColliderManager(bare).CheckMaskArr);
+            qkGlobalDatabase.Instance.m_ConnectServer = true;
+            int[] connected = new int[18];
+            (connected[3], connected[4], connected[17]) = (0x1000, 0x1001, 0x1000);
+            Assert.Equal(connected, new RoomActColliderManager(room).CheckMaskArr);
+            var m = new RoomActColliderManager(null);
+            var normal = new SceneNode("N").Add<ActCollider>();
+            normal.Enabled = false;
+            var main = new SceneNode("M").Add<ActCollider>();
+            main.Enabled = false;
+            main.NewColliderType = NewColliderType.MainActor;
+            m.Add(normal);
+            m.Add(main);
+            Assert.Equal((false, true, 1), (normal.m_IsAdd, main.m_IsAdd, m.TotalCount));
+            m.Remove(main, NewColliderType.Normal);
+            Assert.Equal((true, 1), (main.m_IsAdd, m.TotalCount));
+            m.Remove(main, NewColliderType.Max);
+            Assert.Equal((false, 0), (main.m_IsAdd, m.TotalCount));
+        });
+
+    [Fact]
+    public void One_search_reports_at_most_a_hundred_hits() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            world.StartHero(new Vector3(20, 0, 0));
+            for (var i = 0; i < 150; i++)
+                At(null, new Vector3(0.001f * i, 0, 0));
+            world.Step();
+            Assert.Equal(100, Search(Vector3.Zero).Length);
+        });
 }

@@ -254,4 +254,123 @@ public class DamageTriggerTests
             Assert.Same(arm, template.MoveTrigger);
             Assert.Null(root.Find(DamageTriggerData.DefaultSceneRoot));
         });
+
+    private static string Dt(string name, string fields) =>
+        $$"""
+            {
+              "name": "{{name}}",
+              "components": [{
+                "type": "DamageTriggerPrefabObject",
+                "Triggers": [{ "Shape": "Sphere", "TriggerGo": "DefaultSceneRoot/Part" }],
+                {{fields}},
+                "HitInfo": "Assets/GameData/CombatFixture/HI_{{name}}.prefab"
+              }],
+              "children": [{ "name": "DefaultSceneRoot", "children": [{ "name": "Part", "position": [0, 1, 0], "scale": 1.5 }] }]
+            }
+            """;
+
+    private static string Hi(string name, int hitType) =>
+        $$"""{ "name": "HI_{{name}}", "components": [{ "type": "HitInfoPrefabObject", "HitType": {{hitType}} }] }""";
+
+    // A trigger that fires on a list of times, one that follows its spawner and one that stays, and one that may
+    // hurt its own damage actor.
+    private static (string, string)[] Kind(string name, string fields, int hitType) =>
+        [
+            ($"GameData/CombatFixture/{name}.prefab", Dt(name, fields)),
+            ($"GameData/CombatFixture/HI_{name}.prefab", Hi(name, hitType)),
+        ];
+
+    private static readonly (string, string)[] Kinds =
+    [
+        .. Kind(
+            "DT_Timed",
+            "\"MultiTrigger\": true, \"TriggerTimings\": [0.1, 0.5], \"LifeTime\": 0, \"LifeCount\": 0",
+            16
+        ),
+        .. Kind("DT_Follow", "\"FollowSpawner\": true, \"LifeTime\": 0, \"IntervalTime\": 0.2, \"LifeCount\": 0", 16),
+        .. Kind("DT_Stay", "\"LifeTime\": 0, \"IntervalTime\": 0.2, \"LifeCount\": 0", 16),
+        .. Kind("DT_Own", "\"LifeTime\": 0.3, \"IntervalTime\": 0.2, \"LifeCount\": 0", 257),
+        ("GameData/CombatFixture/Bare.prefab", """{ "name": "Bare" }"""),
+    ];
+
+    private static SceneNode Load(string name, SceneObject at) =>
+        BaseAssetsSystem
+            .Current.LoadResource<Template>($"Assets/GameData/CombatFixture/{name}.prefab", at.pawnling)!
+            .Root;
+
+    [Fact]
+    public void A_firing_list_fires_once_per_entry_however_many_colliders_of_a_target_it_touches_and_bad_templates_are_named() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                world.StartHero(new Vector3(30, 0, 0));
+                var caster = world.Spawn(Monster, Vector3.Zero);
+                var enemy = world.Spawn(Monster, new Vector3(0.5f, 0, 0));
+                caster.BelongGroup = 1;
+                enemy.Group = 60;
+                // A second body collider of the enemy makes no second hurt.
+                var extra = new SceneNode("Extra", enemy.pawnling) { LocalPosition = new Vector3(0, 1, 0) };
+                extra.SetActive(false);
+                var extraCollider = extra.Add<ActCollider>();
+                (extraCollider.m_Actor, extraCollider.m_Radius) = (enemy, 0.4f);
+                extra.SetActive(true);
+                extraCollider.SetActive(true, null, 0, 1);
+                var hurt = Listen(("enemy", enemy));
+                var manager = qkGlobalDatabase.DamageTriggerManager;
+                var item = manager.AddItem(caster, caster, Load("DT_Timed", caster), "", null, false, true)!;
+                Assert.Equal($"DT_Timed_{item.m_Id}", item.m_Move!.Name);
+                world.StepSeconds(0.15);
+                Assert.Single(hurt);
+                world.StepSeconds(0.4);
+                Assert.Single(hurt);
+                world.StepSeconds(0.1);
+                Assert.Equal(2, hurt.Count);
+                world.StepSeconds(1);
+                Assert.Equal(2, hurt.Count);
+                Assert.Null(manager.GetItem(item.m_Id));
+
+                Assert.Null(manager.AddItem(caster, caster, null, "", null, false, true)?.m_DamageTriggerData);
+                Assert.Contains(world.Errors, e => e.Contains("创建DT参数 go == null！！！"));
+                manager.AddItem(caster, caster, Load("Bare", caster), "", null, false, true);
+                Assert.Contains(world.Errors, e =>
+                    e.Contains("创建DT参数go : Bare 没有DT脚本或脚本Trigger数量为0！！！")
+                );
+                manager.RemoveItem(987654, true);
+
+                var fresh = new DamageTriggerItem();
+                Assert.Equal((1, true, true, false), (fresh.m_Id, fresh.m_NeedNtf, fresh.m_HasDamage, fresh.m_Active));
+                Assert.True(fresh.CanEndByParentDestroy());
+            },
+            [.. Sources, .. Kinds]
+        );
+
+    [Fact]
+    public void A_dead_spawner_takes_only_its_following_triggers_and_a_trigger_hurts_its_own_actor_once_per_firing() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                world.StartHero(new Vector3(30, 0, 0));
+                var caster = world.Spawn(Monster, Vector3.Zero);
+                var manager = qkGlobalDatabase.DamageTriggerManager;
+                var follow = manager.AddItem(caster, caster, Load("DT_Follow", caster), "", null, false, true)!;
+                var stay = manager.AddItem(caster, caster, Load("DT_Stay", caster), "", null, false, true)!;
+                Assert.True(follow.CanEndByParentDestroy());
+                Assert.False(stay.CanEndByParentDestroy());
+                world.Step(2);
+                caster.DamageTriggerComponent!.OnDead();
+                world.Step(2);
+                Assert.Null(manager.GetItem(follow.m_Id));
+                Assert.NotNull(manager.GetItem(stay.m_Id));
+
+                var self = world.Spawn(Monster, new Vector3(10, 0, 0));
+                var other = world.Spawn(Monster, new Vector3(10.5f, 0, 0));
+                var hurt = Listen(("self", self), ("other", other));
+                manager.AddItem(self, null, Load("DT_Own", self), "", null, false, true);
+                world.StepSeconds(0.5);
+                Assert.Equal(["self", "self"], hurt);
+            },
+            [.. Sources, .. Kinds]
+        );
 }

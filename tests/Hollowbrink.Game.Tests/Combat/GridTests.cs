@@ -280,4 +280,50 @@ public class GridTests
         replayed.Forget();
         Assert.DoesNotContain(records, record => replayed.Holds(record));
     }
+
+    [Fact]
+    public void Pick_and_remove_take_oversized_elements_first_and_cells_by_distance_and_hot_points_heat_their_nine_cells()
+    {
+        var grid = new QuadTreeGrid<Dot>(4);
+        var (a, b, big, folded, away) = (
+            new Dot(1, 1),
+            new Dot(5, 1),
+            new Dot(20, 20, 4.5f),
+            new Dot(129, 1),
+            new Dot(9, 1)
+        );
+        var big2 = new Dot(-10, 5, 5f) { At = new Vector3(-10, 3, 5) };
+        Dot[] all = [a, b, big, folded, away, big2];
+        foreach (var d in all)
+            grid.Add(d, false, 0.013f, 100, 7);
+        var box = grid.CalculateQuadTreeRootNodeBoundingBox();
+        Assert.Equal((-10f, 20f, 0f, 3f, 5f, 20f), (box.minX, box.maxX, box.minY, box.maxY, box.minZ, box.maxZ));
+
+        var outList = new List<Dot>();
+        Assert.Equal(1, grid.Pick(new Vector3(1, 0, 1), outList, 1));
+        Assert.Equal([a], outList);
+        Assert.Equal(1, grid.Pick(new Vector3(17, 0, 17), outList, 1));
+        Assert.Equal([big], outList);
+        Assert.Equal(2, grid.Pick(new Vector3(3, 0, 1), outList, 2));
+        Assert.Equal([a, b], outList);
+
+        var found = new Dot[6];
+        Assert.Equal(6, grid.Find(Vector3.Zero, found, [.. all], 5, 7, true));
+        // A big-all query of more than one cell's reach takes the whole list.
+
+        grid.CalculateHotValue([new Vector3(1, 0, 1)], 0);
+        Assert.Equal((1f, 1f, -1f, -1f), (a.Hot, b.Hot, folded.Hot, away.Hot));
+
+        Assert.True(grid.Remove(new Vector3(3, 0, 1), 2));
+        Assert.Equal(0, grid.Pick(new Vector3(3, 0, 1), outList, 2));
+        Assert.False(grid.Remove(new Vector3(3, 0, 1), 2));
+        Assert.True(grid.Remove(new Vector3(17, 0, 17), 1));
+        Assert.Equal(0, grid.Pick(new Vector3(17, 0, 17), outList, 1));
+
+        var empty = new QuadTreeGrid<Dot>(4).CalculateQuadTreeRootNodeBoundingBox();
+        Assert.Equal(
+            (0f, 0f, 0f, 0f, 0f, 0f),
+            (empty.minX, empty.maxX, empty.minY, empty.maxY, empty.minZ, empty.maxZ)
+        );
+    }
 }

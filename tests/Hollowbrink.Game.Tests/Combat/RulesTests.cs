@@ -92,4 +92,130 @@ public class RulesTests
             Assert.Same(fighter.pawnling, rules.GetAchorPoint(fighter, AnchorPartType.Root));
             Assert.Equal("Fist", rules.GetAchorPoint(fighter, AnchorPartType.RightHand)!.Name);
         });
+
+    [Fact]
+    public void The_friend_filter_matches_the_groups_its_flags_name_in_order_and_reads_the_match_by_kind() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var (a, t) = (world.Spawn(Monster, Vector3.Zero), world.Spawn(Monster, new Vector3(0, 0, 2)));
+            // The attacker is of group 1 and belongs to 2; the target is of group 2 and belongs to 3.
+            var rows = new (
+                int ag,
+                int ab,
+                int tg,
+                int tb,
+                bool fAG,
+                bool fAB,
+                bool fTG,
+                bool fTB,
+                FriendEnemyEnum kind,
+                bool result
+            )[]
+            {
+                (1, 2, 2, 3, true, false, true, false, FriendEnemyEnum.Friend, false),
+                (1, 2, 2, 3, true, false, false, true, FriendEnemyEnum.Friend, false),
+                (1, 2, 2, 3, false, true, true, false, FriendEnemyEnum.Friend, true),
+                (1, 2, 2, 3, false, true, false, true, FriendEnemyEnum.Friend, false),
+                (1, 2, 2, 3, false, true, true, false, FriendEnemyEnum.Enemy, false),
+                (1, 2, 2, 3, false, true, true, false, FriendEnemyEnum.None, false),
+                (3, 2, 2, 3, true, false, false, true, FriendEnemyEnum.Friend, true),
+                (1, 3, 2, 3, true, true, true, true, FriendEnemyEnum.Friend, true),
+                (1, 2, 9, 9, true, true, true, true, FriendEnemyEnum.None, true),
+                (1, 61, 9, 9, true, true, true, true, FriendEnemyEnum.None, true),
+                (1, 61, 1, 9, true, true, true, true, FriendEnemyEnum.None, false),
+                (1, 61, 1, 61, true, true, true, true, FriendEnemyEnum.None, true),
+                (1, 2, 1, 9, false, false, false, false, FriendEnemyEnum.Friend, false),
+                (1, 2, 1, 9, false, false, false, false, FriendEnemyEnum.Enemy, true),
+            };
+            foreach (var r in rows)
+            {
+                (a.Group, a.BelongGroup, t.Group, t.BelongGroup) = (r.ag, r.ab, r.tg, r.tb);
+                Assert.True(
+                    r.result == BattleLogicManager.CheckIsFriend(t, a, r.fAG, r.fAB, r.fTG, r.fTB, r.kind),
+                    r.ToString()
+                );
+            }
+            Assert.False(BattleLogicManager.CheckIsFriend(null, a, false, false, false, false, FriendEnemyEnum.Enemy));
+            Assert.False(BattleLogicManager.CheckIsFriend(t, null, false, false, false, false, FriendEnemyEnum.Enemy));
+            t.AddBuffState(BuffState.CloseCollider_AttackHit, true, false);
+            Assert.False(BattleLogicManager.CheckIsFriend(t, a, false, false, false, false, FriendEnemyEnum.Enemy));
+        });
+
+    [Fact]
+    public void A_hit_is_told_by_what_it_touched_its_body_part_its_side_and_the_sixteen_directions() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var rules = qkGlobalDatabase.BattleLogicManager;
+            var a = world.Spawn(Monster, Vector3.Zero);
+            var b = world.Spawn(Monster, new Vector3(0, 0, 2));
+            var crate = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate })!;
+            Assert.Equal(8, (int)rules.GetFlowTargetType(a, b, "xlandx"));
+            Assert.Equal(2, (int)rules.GetFlowTargetType(a, b, "Wall"));
+            Assert.Equal(2, (int)rules.GetFlowTargetType(a, b, null));
+            Assert.Equal(130, (int)rules.GetFlowTargetType(a, null, ""));
+            Assert.Equal(256, (int)rules.GetFlowTargetType(a, crate, ""));
+            Assert.Equal(384, (int)rules.GetFlowTargetType(crate, crate, ""));
+            ((Actor)b).IsNetPlayer = true;
+            Assert.Equal(1, (int)rules.GetFlowTargetType(a, b, ""));
+            Assert.Equal(129, (int)rules.GetFlowTargetType(b, b, ""));
+            Assert.Equal(4, (int)rules.GetFlowTargetType(b, b, "wall"));
+
+            var c = new SceneNode("C").Add<ActCollider>();
+            Assert.Equal(HitBodyPart.None, rules.GetHitPart(null));
+            foreach (
+                var (anchor, part) in new[]
+                {
+                    (8, HitBodyPart.Head),
+                    (9, HitBodyPart.Body),
+                    (10, HitBodyPart.Foot),
+                    (7, HitBodyPart.None),
+                    (0, HitBodyPart.None),
+                }
+            )
+            {
+                c.m_AnchorIndex = anchor;
+                Assert.Equal(part, rules.GetHitPart(c));
+            }
+
+            for (var n = 1; n <= 16; n++)
+            {
+                var angle = (n - 1) * 22.5 * Math.PI / 180;
+                var expected = new Vector3((float)Math.Sin(angle), 0, (float)Math.Cos(angle));
+                var got = rules.GetControllerDirection((ControllerDirectionType)n);
+                Assert.True(Vector3.Distance(expected, got) < 1e-4f, $"{n} {got}");
+            }
+            Assert.Equal(Vector3.Zero, rules.GetControllerDirection(ControllerDirectionType.Zero));
+            Assert.Equal(Vector3.Zero, rules.GetControllerDirection((ControllerDirectionType)(-1)));
+
+            Assert.Equal("", rules.GetHitDirection(null, Vector3.UnitZ));
+            a.FaceDirection = Vector3.UnitZ;
+            Assert.Equal("back", rules.GetHitDirection(a, new Vector3(0.7f, 0, 0.71f)));
+            Assert.Equal("front", rules.GetHitDirection(a, new Vector3(0.7f, 0, -0.71f)));
+            Assert.Equal("right", rules.GetHitDirection(a, new Vector3(-0.71f, 5, 0.7f)));
+            Assert.Equal("left", rules.GetHitDirection(a, new Vector3(0.71f, 0, -0.7f)));
+            Assert.Equal("back", rules.GetHitDirection(a, new Vector3(0, 3, 1)));
+        });
+
+    [Fact]
+    public void A_collider_hit_on_an_attack_volume_a_protected_thrower_or_struggler_is_refused() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var rules = qkGlobalDatabase.BattleLogicManager;
+            var attacker = world.Spawn(Monster, Vector3.Zero);
+            var victim = world.Spawn(Monster, new Vector3(0, 0, 0.8f));
+            var fist = attacker.Fist();
+            Assert.False(rules.OnColliderHitTarget(fist, victim.Fist()));
+            Assert.Null(fist.m_AttackData.target);
+            victim.ProtectedThrower = attacker;
+            Assert.False(rules.OnColliderHitTarget(fist, victim.Torso()));
+            victim.ProtectedThrower = null;
+            victim.ProtectedStruggle = attacker;
+            Assert.False(rules.OnColliderHitTarget(fist, victim.Torso()));
+            victim.ProtectedStruggle = null;
+            rules.OnColliderHitTarget(fist, victim.Torso());
+            Assert.Same(victim, fist.m_AttackData.target);
+        });
 }

@@ -139,4 +139,177 @@ public class StunTests
             },
             ("GameData/CombatFixture/Stubborn.rows", "[SceneMonster 991013 : 991001]\nname = Stubborn\nTriggerStun = 0")
         );
+
+    [Fact]
+    public void A_strong_reaction_is_refused_while_protected_and_lingers_or_ends_by_its_kind_and_what_it_hits() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            world.StartHero(new Vector3(20, 0, 0));
+            var attacker = world.Spawn(Monster, Vector3.Zero);
+            var victim = world.Spawn(Monster, new Vector3(0, 0, 2));
+            var hit = victim.BeHitComponent!;
+
+            foreach (
+                var guard in new[]
+                {
+                    BuffState.CloseCollider_AttackHit,
+                    BuffState.CloseCollider_Hit,
+                    BuffState.SuperArmor,
+                    BuffState.Invincible,
+                    BuffState.TwinkleProtected,
+                }
+            )
+            {
+                victim.AddBuffState(guard, true, false);
+                hit.Server_Enter(attacker, BehitState.Repel, 2, 0.5f, 0.3f, 0.5f);
+                Assert.Equal((false, 0), (hit.m_IsStrongBeHit, victim.m_BeHitType));
+                victim.RemoveBuffState(guard, true, false);
+            }
+
+            hit.Server_Enter(attacker, BehitState.Repel, 2, 0.5f, 0f, 0.5f);
+            Assert.Equal(
+                (2f, (int)BuffState.Repel, attacker.m_UID),
+                (hit.m_EndTime, victim.m_BeHitType, victim.m_BeHitAttackerUID)
+            );
+            Assert.True(victim.CheckDebuffState(BuffState.Stiff));
+            Assert.True(
+                victim.ColliderComponent!.GetColliderById((int)AnchorType.BeHitDamage) is null
+                    || hit.m_IsOpenCollider_Char
+            );
+            // A soft flinch waits for the strong reaction.
+            hit.StartBeHit(attacker);
+            Assert.False(hit.m_IsSoftBeHit);
+            // A repelled body flies on over the ground, and a wall without a linger ends it at once.
+            hit.OnBehitCollider(FlowInteractiveEvent.TargetType.Ground, null);
+            Assert.False(hit.m_StartDelay);
+            hit.OnBehitCollider(FlowInteractiveEvent.TargetType.Wall, null);
+            Assert.Equal(
+                (false, 0, 0UL),
+                (victim.CheckDebuffState(BuffState.Repel), victim.m_BeHitType, victim.m_BeHitAttackerUID)
+            );
+            Assert.False(hit.m_IsStrongBeHit);
+            Assert.Equal(10f, hit.m_EndTime);
+
+            // A normal reaction holds the strong be-hit flag, ignores collisions and ends at its end time.
+            hit.Server_Enter(attacker, BehitState.Normal, 0.5f, 0f, 0f, 0f);
+            Assert.Equal((int)BuffState.StrongBeHit, victim.m_BeHitType);
+            hit.OnBehitCollider(FlowInteractiveEvent.TargetType.Wall, null);
+            Assert.True(hit.m_IsStrongBeHit);
+            world.StepSeconds(0.3);
+            Assert.True(victim.CheckDebuffState(BuffState.StrongBeHit));
+            world.StepSeconds(0.3);
+            Assert.False(victim.CheckDebuffState(BuffState.StrongBeHit));
+
+            // Kinds above step-on last 10 s, and the ground gives them the land linger.
+            hit.Server_Enter(attacker, BehitState.Plus, 0.5f, 0.2f, 0f, 0f);
+            Assert.Equal(10f, hit.m_EndTime);
+            hit.OnBehitCollider(FlowInteractiveEvent.TargetType.Ground, null);
+            Assert.Equal((true, 0.2f), (hit.m_StartDelay, hit.m_EndDelayTime));
+        });
+
+    [Fact]
+    public void Hit_information_names_a_template_without_its_component_and_chooses_curves_by_weight_keeping_the_last_on_a_miss() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var monster = world.Spawn(Monster, Vector3.Zero);
+            var data = new HitInfoData();
+            var bare = new SceneNode("NoInfo");
+            data.Refresh(bare, 4);
+            Assert.Contains(world.Errors, e => e.Contains("没有HitInfoPrefabObject脚本  NoInfo"));
+            Assert.Equal(("", 0), (data.m_HI_Name, data.m_Id));
+
+            data.UpdateData(null);
+            Assert.Equal((BehitState.Normal, null), (data.m_ShowType, data.m_Curve));
+
+            var items = new[]
+            {
+                new HitInfoCurveItem { ShowType = BehitState.Repel, MontageAsset = "m1" },
+                new HitInfoCurveItem { ShowType = BehitState.CustomMontage, MontageAsset = "m2" },
+                new HitInfoCurveItem { ShowType = BehitState.StrikeFly, MontageAsset = "m3" },
+            };
+            data.PVE_Curves = items;
+            data.m_SameCurve = true;
+            data.m_RandNum = 35;
+            data.UpdateData(monster);
+            Assert.Equal((BehitState.CustomMontage, "m2"), (data.m_ShowType, data.m_MontageAsset));
+            data.m_RandNum = 95;
+            data.UpdateData(monster);
+            Assert.Equal((BehitState.CustomMontage, "m2"), (data.m_ShowType, data.m_MontageAsset));
+            data.m_RandNum = 5;
+            data.UpdateData(monster);
+            Assert.Equal((BehitState.Repel, ""), (data.m_ShowType, data.m_MontageAsset));
+            data.PVE_Curves = null;
+            data.m_RandNum = 65;
+            data.UpdateData(monster);
+            Assert.Equal(BehitState.Repel, data.m_ShowType);
+
+            var node = new SceneNode("  Info ");
+            var info = node.Add<HitInfoPrefabObject>();
+            info.PVE_Curves = items;
+            data.Refresh(node, 7);
+            Assert.Equal(
+                ("  Info ", 7, true, 3f, (HitTypeEnum)(-1)),
+                (data.m_HI_Name, data.m_Id, data.m_CheckHitProtect, data.m_HitProtectTime, data.m_HitType)
+            );
+            Assert.True(data.PickElementalMesh);
+        });
+
+    [Fact]
+    public void Vertigo_decays_a_step_each_quiet_time_and_a_value_set_past_the_threshold_stuns_for_the_stun_time() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.StartHero(Vector3.Zero);
+            var stun = hero.StunComponent!;
+            Assert.True(hero.AddVertigo(50));
+            Assert.Equal(50, hero.Vertigo);
+            world.StepSeconds(1.9);
+            Assert.Equal(50, hero.Vertigo);
+            world.StepSeconds(0.2);
+            Assert.Equal(40, hero.Vertigo);
+            world.StepSeconds(1.7);
+            Assert.Equal(40, hero.Vertigo);
+            world.StepSeconds(0.4);
+            Assert.Equal(30, hero.Vertigo);
+            stun.VertigoValue = 250;
+            Assert.True(hero.CheckDebuffState(BuffState.Stun));
+            Assert.Equal(0f, stun.VertigoValue);
+            Assert.Equal(3f, stun.RemainderTime, 3);
+            world.StepSeconds(1);
+            Assert.Equal(2f, stun.RemainderTime, 1);
+            stun.RemainderTime = 0.5f;
+            Assert.Equal(2.5f, stun.RemainderTime, 3);
+        });
+
+    [Fact]
+    public void Blink_protection_lasts_its_special_time_and_ends_on_a_hug_or_a_stun_which_also_refuses_it() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.StartHero(Vector3.Zero);
+            world.Step(2);
+            var blink = hero.TwinkleProtectedComponent!;
+            blink.Enter(true, 5);
+            Assert.True(hero.CheckDebuffState(BuffState.TwinkleProtected));
+            Assert.True(hero.BuffContainer!.HasBuffEffect(BuffEffectType.Twinkle));
+            world.StepSeconds(4.8);
+            Assert.True(hero.CheckDebuffState(BuffState.TwinkleProtected));
+            world.StepSeconds(0.4);
+            Assert.False(hero.CheckDebuffState(BuffState.TwinkleProtected));
+            Assert.False(hero.BuffContainer!.HasBuffEffect(BuffEffectType.Twinkle));
+            Assert.Equal(0f, blink.m_HoldTime);
+
+            blink.Enter(true, 5);
+            hero.AddBuffState(BuffState.BeHugged, true, false);
+            Assert.False(hero.CheckDebuffState(BuffState.TwinkleProtected));
+            hero.RemoveBuffState(BuffState.BeHugged, true, false);
+
+            blink.Enter(true, 5);
+            hero.AddBuffState(BuffState.Stun, true, false);
+            Assert.False(hero.CheckDebuffState(BuffState.TwinkleProtected));
+            blink.Enter(true, 5);
+            Assert.False(hero.CheckDebuffState(BuffState.TwinkleProtected));
+        });
 }
