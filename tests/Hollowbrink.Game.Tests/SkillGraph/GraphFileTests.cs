@@ -301,6 +301,164 @@ public class GraphFileTests
             }
         });
 
+    [Fact]
+    public void A_file_holds_each_field_only_from_the_version_that_brought_it() =>
+        FreshWorld.Run(_ =>
+        {
+            var main = new SkillFlow(SkillFlow.Type.Main, "Test.bytes");
+            main.Read(
+                new(
+                    new MemoryStream([
+                        .. I32(119),
+                        .. Str("a"),
+                        .. I32(3),
+                        .. F32(1.5f),
+                        .. F32(2),
+                        .. Str("Cam"),
+                        .. new byte[20],
+                    ])
+                )
+            );
+            // Below 60 there are no charges and below 68 no camera graph: a second read keeps the first one's values.
+            main.Read(new(new MemoryStream([.. I32(59), .. Str("b"), .. I32(0), .. I32(0)])));
+            Assert.Equal(
+                (3, 1.5f, 2f, "Cam", "b"),
+                (main.MaxNumForCD, main.RecoverCD, main.ActionCD, main.CameraFlowName, main.Remark)
+            );
+            main.Read(
+                new(new MemoryStream([.. I32(67), .. Str(""), .. I32(4), .. F32(1), .. F32(1), .. new byte[12]]))
+            );
+            Assert.Equal((4, "Cam"), (main.MaxNumForCD, main.CameraFlowName));
+
+            // Only a main graph names a camera graph; below 4 there are no groups, below 19 no group colour.
+            var flow = new SkillFlow(SkillFlow.Type.Flow, "Test.bytes");
+            flow.Read(
+                new(new MemoryStream([.. I32(119), .. Str(""), .. I32(4), .. F32(1), .. F32(1), .. new byte[20]]))
+            );
+            Assert.Equal("", flow.CameraFlowName);
+            flow.Read(new(new MemoryStream([.. I32(3), .. Str(""), .. I32(0)])));
+            Assert.Empty(flow.container.m_NodeList);
+            flow.Read(
+                new(
+                    new MemoryStream([
+                        .. I32(18),
+                        .. Str(""),
+                        .. I32(1),
+                        .. Str("g"),
+                        .. F32(1),
+                        .. F32(2),
+                        .. F32(3),
+                        .. F32(4),
+                        .. I32(0),
+                    ])
+                )
+            );
+            Assert.Equal(
+                ("g", Colour.Black),
+                (flow.container.m_FlowGroupList[0].name, flow.container.m_FlowGroupList[0].Color)
+            );
+
+            // A body as long as the whole file is taken; a longer one ends the table there.
+            foreach (var (extra, count) in new[] { (0, 1), (1, 0) })
+            {
+                byte[] head = [.. I32(3), .. Str(""), .. I32(1), .. Str("Nothing")];
+                flow.Read(new(new MemoryStream([.. head, .. I32(head.Length + 12 + extra), .. new byte[8]])));
+                Assert.Equal(count, flow.container.m_NodeList.Count);
+            }
+        });
+
+    [Fact]
+    public void An_unknown_name_or_index_is_logged_with_the_graph_that_holds_it() =>
+        FreshWorld.Run(world =>
+        {
+            var graph = new SkillFlow(SkillFlow.Type.Flow, "Assets/Flow\\Test.old.bytes");
+            graph.container.AddNode(new FlowBranch());
+            FlowData made = null!;
+
+            Assert.Equal(
+                ["pelkor:找不到对应类的解析 : flowbranch flow : Test"],
+                world.ErrorsOf(() => made = SkillFlowDataManager.CreateData("flowbranch", graph.container))
+            );
+            Assert.Equal("flowbranch", Assert.IsType<FlowDataError>(made).m_ErrorName);
+            // A table without an owner has no graph to name.
+            Assert.Equal(
+                ["pelkor:找不到对应类的解析 : Nope", "pelkor:找不到对应类的解析 : Nope"],
+                world.ErrorsOf(() =>
+                {
+                    SkillFlowDataManager.CreateData("Nope", null);
+                    SkillFlowDataManager.CreateData("Nope", new FlowNodeContainer(null));
+                })
+            );
+            Assert.Empty(world.ErrorsOf(() => Assert.Null(graph.FindData(-1))));
+            Assert.Equal(
+                ["pelkor:flow数据错误 index : 1 total_count : 1 flow : Test"],
+                world.ErrorsOf(() => Assert.Null(graph.FindData(1)))
+            );
+        });
+
+    [Theory]
+    [InlineData(SkillFlow.Type.Slot, "Dash", "Assets/BinaryFile/SkillFlowData/Flow/Dash.bytes")]
+    [InlineData(SkillFlow.Type.Main, "Hero", "Assets/BinaryFile/SkillFlowData/Main/Hero.bytes")]
+    [InlineData(SkillFlow.Type.AIFlow, "Bot", "Assets/BinaryFile/AIFlowData/Bot.bytes")]
+    [InlineData(SkillFlow.Type.Camera, "Eye", "Assets/BinaryFile/SkillFlowData/Camera/Eye.bytes")]
+    [InlineData(SkillFlow.Type.BTTask, "Job", "Assets/BinaryFile/BTTaskFlowData/Job.bytes")]
+    [InlineData(SkillFlow.Type.Flow, "x/y", "x/y")]
+    [InlineData(SkillFlow.Type.Flow, "x\\y", "x\\y")]
+    public void A_graph_name_is_found_in_the_folder_of_its_type(SkillFlow.Type type, string name, string path) =>
+        Assert.Equal(path, SkillFlowDataManager.GetFlowOldPath(type, name));
+
+    [Theory]
+    [InlineData(BagItemType.Monster, SkillFlow.Type.Flow, "Monster/MonsterCommon/Design/Function/F.bytes")]
+    [InlineData(BagItemType.Player, SkillFlow.Type.Main, "Character/CharacterCommon/Design/F.bytes")]
+    [InlineData(BagItemType.Equip, SkillFlow.Type.Flow, "WheelChair/WheelChairCommon/Design/Function/F.bytes")]
+    [InlineData(BagItemType.None, SkillFlow.Type.Flow, "Interative/InterativeCommon/Design/Function/F.bytes")]
+    [InlineData(BagItemType.Prop, SkillFlow.Type.AIFlow, "Interative/InterativeCommon/Design/F.bytes")]
+    public void A_kind_of_object_shares_the_graphs_of_its_common_design_folder(
+        BagItemType kind,
+        SkillFlow.Type type,
+        string path
+    ) => Assert.Equal($"Assets/GameData/Model/{path}", SkillFlowDataManager.GetFlowCommonPath(kind, type, "F"));
+
+    [Fact]
+    public void A_graph_is_cached_once_under_its_path_with_backslashes_and_a_reference_names_it_by_its_version() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                Assert.Equal(
+                    ["pelkor:找不到指定Flow name : Nope type:None monster:"],
+                    world.ErrorsOf(() => Assert.Null(SkillFlowDataManager.Load(null, SkillFlow.Type.Flow, "Nope")))
+                );
+                var waiter = Load("Waiter");
+                Assert.Equal(
+                    ("Assets\\BinaryFile\\SkillFlowData\\Flow\\Waiter.bytes", "Waiter"),
+                    (waiter.m_Path, waiter.m_Name)
+                );
+                foreach (
+                    var path in new[]
+                    {
+                        "Assets/BinaryFile/SkillFlowData/Flow/Waiter.bytes",
+                        "D:/work/Assets/BinaryFile/SkillFlowData/Flow/Waiter.bytes",
+                    }
+                )
+                    Assert.Same(waiter, SkillFlowDataManager.LoadByAbsPath(SkillFlow.Type.Main, path));
+                Assert.Same(waiter, SkillFlowDataManager.Load(null, SkillFlow.Type.Flow, "Waiter", true));
+
+                // Up to version 79 a graph reference is a name in the folder of function graphs, from 80 a path.
+                var inspector = new SkillFlow();
+                Assert.Same(waiter, inspector.ReadCustomVal(new(new MemoryStream(Str("Waiter"))), 79));
+                Assert.Null(inspector.ReadCustomVal(new(new MemoryStream(Str("Waiter"))), 80));
+                Assert.Same(
+                    waiter,
+                    inspector.ReadCustomVal(
+                        new(new MemoryStream(Str("Assets/BinaryFile/SkillFlowData/Flow/Waiter.bytes"))),
+                        80
+                    )
+                );
+            },
+            Waiter
+        );
+
     private static byte[] I32(int value) => BitConverter.GetBytes(value);
 
     private static byte[] F32(float value) => BitConverter.GetBytes(value);

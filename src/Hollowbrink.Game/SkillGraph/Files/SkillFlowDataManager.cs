@@ -113,7 +113,9 @@ public static partial class SkillFlowDataManager
     {
         if (FlowNodeFactory.Create(key) is { } node)
             return node;
-        Debug.LogError($"pelkor:找不到对应类的解析 : {key} flow : {container?.parent?.FlowName}");
+        // The graph is named only when the table being read has an owner.
+        var graph = container?.parent is { } owner ? $" flow : {owner.FlowName}" : "";
+        Debug.LogError($"pelkor:找不到对应类的解析 : {key}{graph}");
         return new FlowDataError(key);
     }
 
