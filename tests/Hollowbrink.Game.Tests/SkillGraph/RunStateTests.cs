@@ -1,3 +1,5 @@
+using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
+
 namespace Hollowbrink.Game.Tests.SkillGraph;
 
 public class RunStateTests
@@ -25,6 +27,79 @@ public class RunStateTests
             (5, 0f, null),
             (values.ValueAs<int>("count"), values.ValueAs<float>("count"), values.ValueAs<string>("count"))
         );
+    }
+
+    [Fact]
+    public void A_run_executes_its_waiting_nodes_in_order_and_stops_when_a_node_ends_it() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var run = NewHost().RunOf(new SkillFlow(SkillFlow.Type.Flow, "Test.bytes"));
+            var log = new List<string>();
+            var (first, second) = (new Spy("A", log, 2), new Spy("B", log, 99));
+
+            // Only the first execution hears the key a node was reached by.
+            run.StartRunningItem(null, first, 0, "in");
+            run.StartRunningItem(null, second, 0, "");
+            Assert.True(run.Update(0.1f));
+            Assert.True(run.Update(0.1f));
+            Assert.Equal("bAin xAin bB xB xA xB xA eA xB", Said());
+
+            // A node begun again while it waits is listed twice.
+            run.StartRunningItem(null, second, 0, "k");
+            Assert.True(run.Update(0.1f));
+            Assert.Equal("bBk xBk xB xB", Said());
+
+            // Ending a run ends its nodes last first; a node that ends the run is not ended again.
+            run.End();
+            run.StartRunningItem(null, new Spy("C", log, 1, root => root.End()), 0, "");
+            run.StartRunningItem(null, new Spy("D", log, 99), 0, "");
+            log.Clear();
+            Assert.False(run.Update(0.1f));
+            Assert.Equal("xC eD eC", Said());
+
+            string Said()
+            {
+                var said = string.Join(' ', log);
+                log.Clear();
+                return said;
+            }
+        });
+
+    [Fact]
+    public void A_run_given_back_is_taken_again_only_in_a_later_frame() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var graph = new SkillFlow(SkillFlow.Type.Flow, "Test.bytes");
+            var first = SkillFlow.CreateFlowInfo(null, graph, new(null, null));
+            var second = SkillFlow.CreateFlowInfo(null, graph, new(null, null));
+            Assert.Equal(first.m_UID + 1, second.m_UID);
+
+            SkillFlow.ReleaseFlowInfo(first);
+            Assert.NotSame(first, SkillFlow.CreateFlowInfo(null, graph, new(null, null)));
+            world.Step();
+            Assert.Same(first, SkillFlow.CreateFlowInfo(null, graph, new(null, null)));
+        });
+
+    /// <summary>A node that records its calls and finishes at its execution after the unfinished ones.</summary>
+    private sealed class Spy(string name, List<string> log, int unfinished, Action<FlowInfo>? atLast = null)
+        : FlowDataBase
+    {
+        private int _executions;
+
+        public override void Begin(FlowInfo root, string key) => log.Add($"b{name}{key}");
+
+        public override bool Exec(FlowInfo root, string key, float delta)
+        {
+            log.Add($"x{name}{key}");
+            if (++_executions <= unfinished)
+                return false;
+            atLast?.Invoke(root);
+            return true;
+        }
+
+        public override void End(FlowInfo root, string key) => log.Add($"e{name}{key}");
     }
 
     private sealed class Tally : FlowInfoDataBase;
