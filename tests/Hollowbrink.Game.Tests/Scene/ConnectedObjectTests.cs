@@ -201,6 +201,56 @@ public class ConnectedObjectTests
         });
 
     [Fact]
+    public void A_summon_of_an_owner_that_is_no_character_and_a_player_sent_to_a_room_not_there_are_reported() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            world.Receive(Creation(SceneObjectType.Building, Crate, 8));
+            world.Receive(
+                new SC_CreateSummon_Res
+                {
+                    Owner_uid = 77,
+                    Info = new()
+                    {
+                        SType = (uint)SceneObjectType.Summon,
+                        Id = Orb,
+                        Uid = 30,
+                    },
+                },
+                new SC_CreateSummon_Res
+                {
+                    Owner_uid = 8,
+                    Info = new()
+                    {
+                        SType = (uint)SceneObjectType.Summon,
+                        Id = Orb,
+                        Uid = 31,
+                    },
+                }
+            );
+            Assert.Null(Objects.FindSceneObject(30));
+            Assert.Null(Objects.FindSceneObject(31));
+
+            world.Receive(Creation(SceneObjectType.Actor, Hero, 9));
+            var player = Objects.FindSceneObject(9)!;
+            var again = Creation(SceneObjectType.Actor, Hero, 9);
+            again.Info!.room_uid = 5;
+            again.Info.Group = 4;
+            again.Info.RoomGroup = 6;
+            world.Receive(again);
+            Assert.Same(player, Objects.FindSceneObject(9));
+            Assert.Equal((4, 6, null), (player.Group, player.RoomGroup, player.m_CurRoom));
+            Assert.Equal(
+                [
+                    "找不到Actor uid:77",
+                    "找不到Actor uid:8",
+                    "[GameSceneObjectManager.On_SC_CreateSceneObject_Ntf] Cannot find the room: 5",
+                ],
+                world.Errors.Where(e => e.StartsWith("找不到") || e.StartsWith("[GameSceneObjectManager"))
+            );
+        });
+
+    [Fact]
     public void Character_notices_without_their_records_are_logged_and_dropped_and_missing_lists_count_as_empty() =>
         Run(world =>
         {
