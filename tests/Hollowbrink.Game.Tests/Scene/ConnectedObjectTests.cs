@@ -206,30 +206,12 @@ public class ConnectedObjectTests
         {
             world.StartBattle(isConnected: true);
             world.Receive(Creation(SceneObjectType.Building, Crate, 8));
-            world.Receive(
-                new SC_CreateSummon_Res
-                {
-                    Owner_uid = 77,
-                    Info = new()
-                    {
-                        SType = (uint)SceneObjectType.Summon,
-                        Id = Orb,
-                        Uid = 30,
-                    },
-                },
-                new SC_CreateSummon_Res
-                {
-                    Owner_uid = 8,
-                    Info = new()
-                    {
-                        SType = (uint)SceneObjectType.Summon,
-                        Id = Orb,
-                        Uid = 31,
-                    },
-                }
-            );
-            Assert.Null(Objects.FindSceneObject(30));
-            Assert.Null(Objects.FindSceneObject(31));
+            foreach (var (owner, uid) in new[] { (77ul, 30ul), (8ul, 31ul) })
+            {
+                var summon = Creation(SceneObjectType.Summon, Orb, uid).Info;
+                world.Receive(new SC_CreateSummon_Res { Owner_uid = owner, Info = summon });
+                Assert.Null(Objects.FindSceneObject(uid));
+            }
 
             world.Receive(Creation(SceneObjectType.Actor, Hero, 9));
             var player = Objects.FindSceneObject(9)!;
