@@ -110,6 +110,22 @@ public class ObjectLifeTests
         });
 
     [Fact]
+    public void A_model_arrives_at_the_components_before_the_birth_and_the_end_of_loading_is_told_last() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = NewCrate();
+            List<string> log = [];
+            crate.AddComponentDynamic(new Hook(log));
+            crate.OnBirth += () => log.Add($"birth {crate.GameObjectLoadType}");
+            crate.BirthListener.Register(_ => log.Add("birth listener"));
+            crate.OnModelLoadingEnd += () => log.Add("end");
+            crate.AddLoadingEndAction(() => log.Add("once"));
+            world.Loaded(crate);
+            Assert.Equal(["init", "model", "birth Loaded", "birth listener", "end", "once"], log);
+        });
+
+    [Fact]
     public void An_object_ended_while_its_model_loads_is_never_born() =>
         Run(world =>
         {
