@@ -2,7 +2,7 @@ using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
 
 namespace Hollowbrink.Game.Tests.SkillGraph;
 
-/// <summary>What an object's graph host keeps: its graphs, its runs, its delayed calls and its private variables.</summary>
+/// <summary>What an object's graph host keeps and hands on: its graphs, runs, delayed calls, private variables and cues.</summary>
 public class HostTests
 {
     [Fact]
@@ -124,5 +124,41 @@ public class HostTests
                 ),
             ],
             ("Sub", Graph($$""" "start": { "type": "FlowOnStartEvent", "Trigger": "sub" }, {{Say("sub")}} """))
+        );
+
+    [Fact]
+    public void A_named_cue_reaches_each_listed_graph_by_its_exact_name_and_a_slot_call_needs_a_slot() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Jumper", "Jumper");
+                host.OnEventAnimStateEvent("jump");
+                AssertSaid("jumped jumped");
+                // A node stored without a name answers the empty one.
+                host.OnEventAnimStateEvent("");
+                AssertSaid("nameless nameless");
+                host.OnEventAnimStateEvent("Jump");
+                AssertSaid("");
+                // A kind beyond the known ones is passed over.
+                host.DoSkillFlowEvent((SkillFlowComponent.SkillFlowEvent)15, null!);
+                host.OnMontageCustomEvent("swing", MontageClipEventType.OnExit);
+                AssertSaid("left left");
+                Assert.Equal(
+                    ["[slot] pelkor:slot不能为null"],
+                    world.ErrorsOf(() => host.OnCallSlotEvent(null, default))
+                );
+            },
+            (
+                "Jumper",
+                Graph(
+                    $$"""
+                    "on": { "type": "FlowAnimStateEvent", "Event": "jump", "output": "jumped" },
+                    "none": { "type": "FlowAnimStateEvent", "output": "nameless" },
+                    "m": { "type": "FlowMontageCustomEvent", "m_EventName": "swing", "OnExit": "left" },
+                    {{Say("jumped")}} {{Say("nameless")}} {{Say("left")}}
+                    """
+                )
+            )
         );
 }
