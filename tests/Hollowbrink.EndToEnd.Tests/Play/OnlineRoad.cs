@@ -2,6 +2,7 @@ using Hollowbrink.Host.Input;
 using Hollowbrink.Protocol.Chat;
 using Hollowbrink.Protocol.Lobby;
 using static Hollowbrink.TestSupport.ServerNotices;
+using CameraType = Hollowbrink.Host.Cameras.CameraType;
 
 namespace Hollowbrink.EndToEnd.Tests;
 
@@ -322,8 +323,30 @@ internal sealed class OnlineRoad : IDisposable
             }
         );
         World.Await(() => brake.m_CurState == RoomBrakeMachine.GameState.End, "the stage ends");
+
+        // Once the bubble bursts, the view leaves the hero for the stage's big screen, and stays on it until the fall.
+        var cameras = qkGlobalDatabase.GameCameraManager.m_CameraController!;
+        var screenLook = cameras.GetNoUniqueCamera(GameRenderEffectManager.TVLookKey);
+        World.Await(
+            () => screenLook != null && cameras.CurrentActiveCamera == screenLook,
+            "the view goes onto the big screen"
+        );
+        World.StepSeconds(1.5);
+        var screen = screenLook!.LookAt!;
+        Assert.Equal(Rooms.FindLevel(from)!.m_LevelShell!.Node, screen.Parent);
+        var onView = Camera.Main!.WorldToViewport(screen.Position);
+        Assert.True(
+            onView is { X: > 0.45f and < 0.55f, Y: > 0.45f and < 0.55f, Z: > 9.4f and < 9.7f },
+            $"the screen is in the middle of the view, ahead: {onView}"
+        );
+
         Battle.Send(new SC_DownBrakeTransition_Req { Actor_uid = HeroUid });
         World.Await(() => qkGlobalDatabase.RoomDownFlyManager.m_DownFlyFlag, "the hero falls");
+        World.Await(
+            () => cameras.CurrentActiveCamera == cameras.GetUniqueCamera(CameraType.PoseLook),
+            "the fall's camera is back on the hero"
+        );
+        Assert.False(screenLook.IsActive);
     }
 
     /// <summary>The server ends the game; its result plays on the stage screen with the hero's rank.</summary>
