@@ -43,4 +43,27 @@ public class ClipAttackFileTests
             },
             ("GameData/Combat/Swing.bytes", "\u0001\0\0\0\0\0\0\0\0\0\0\0")
         );
+
+    [Fact]
+    public void A_clip_sample_is_taken_by_truncated_time_and_none_before_zero_past_the_end_or_for_an_unknown_anchor()
+    {
+        var data = new ClipAttackData();
+        data.Init(1);
+        data.m_ArchorDatas[0] = new ClipAttackData.AnchorData(3);
+        for (var i = 0; i < 3; i++)
+            data.m_ArchorDatas[0]!.m_TransformDatas[i] = new(new Vector3(i + 1, 0, 0), Quaternion.Identity);
+        Assert.True(data.GetData(0, 0.0125f, out var s));
+        Assert.Equal(3f, s.position.X);
+        Assert.True(data.GetData(0, 0.0051f, out s));
+        Assert.Equal(2f, s.position.X);
+        Assert.False(data.GetData(0, -0.001f, out s));
+        Assert.Equal(default, s);
+        Assert.False(data.GetData(0, 0.0151f, out s));
+        Assert.Equal(default, s);
+        Assert.False(data.GetData(1, 0, out _));
+        Assert.False(data.GetData(-1, 0, out _));
+        var info = new AreaColliderInfo();
+        Assert.Equal((-1, -1), (info.m_SceneObjectTypeMask, info.m_LevelObjectSubTypeMask));
+        Assert.Empty(info.m_Shapes);
+    }
 }

@@ -626,4 +626,50 @@ public class CollisionPassTests
             world.Step();
             Assert.Equal(100, Search(Vector3.Zero).Length);
         });
+
+    [Fact]
+    public void A_level_objects_sub_type_gives_its_colliders_kind_and_the_body_slots_follow_the_closing_states() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            foreach (
+                var (sub, kind) in new[]
+                {
+                    (LevelObjectSubType.DeadArea, NewColliderType.LevelDead),
+                    (LevelObjectSubType.Spawner, NewColliderType.LevelSpawn),
+                    (LevelObjectSubType.Coin, NewColliderType.LevelCoin),
+                    (LevelObjectSubType.OldManCamera, NewColliderType.OldManCamera),
+                    (LevelObjectSubType.MoveingPlatform, NewColliderType.LevelPlatform),
+                    (LevelObjectSubType.Ground, NewColliderType.LevelPlatform),
+                    (LevelObjectSubType.OrganMachine, NewColliderType.LevelMachine),
+                    (LevelObjectSubType.MacroItem, NewColliderType.LevelMacroItem),
+                    (LevelObjectSubType.None, NewColliderType.Level),
+                }
+            )
+            {
+                var level = new LevelObject { m_SubType = sub };
+                var slots = new ColliderComponent(level);
+                var c = new SceneNode("C").Add<ActCollider>();
+                c.m_SceneObjectTypeMask = 5;
+                slots.InitCollider(c, 3, -1, LevelBodyType.Receiver, -1);
+                Assert.Equal(kind, c.NewColliderType);
+                Assert.Equal(
+                    (5, 3, LevelBodyType.Receiver, (SceneObject)level),
+                    (c.m_SceneObjectTypeMask, c.m_AnchorIndex, c.LevelBodyType, c.m_Actor)
+                );
+                Assert.True(c.m_Active);
+            }
+
+            var monster = world.Spawn(Monster, Vector3.Zero);
+            var torso = monster.Torso();
+            monster.AddBuffState(BuffState.CloseCollider_Hit, true, false);
+            Assert.False(torso.m_Active);
+            monster.AddBuffState(BuffState.CloseCollider_AttackHit, true, false);
+            monster.RemoveBuffState(BuffState.CloseCollider_Hit, true, false);
+            Assert.False(torso.m_Active);
+            monster.RemoveBuffState(BuffState.CloseCollider_AttackHit, true, false);
+            Assert.True(torso.m_Active);
+            Assert.Null(monster.ColliderComponent!.GetColliderById(16));
+            Assert.Null(monster.ColliderComponent!.GetColliderById(-1));
+        });
 }

@@ -73,4 +73,63 @@ public class CombineTriggerTests
                 "[SceneMonster 991011 : 991002]\nPrefabPath = CombatFixture/Trapper.prefab\n"
             )
         );
+
+    // A snare for its owner and one template, a wall trigger, and a nameless wall trigger.
+    private const string Snares = """
+        {
+          "name": "Trapper",
+          "components": [
+            { "type": "CombineTriggerPrefabObject", "TriggerName": "Snare", "HitType": 1, "CustomTargetList": [991003],
+              "Triggers": [{ "Shape": "Sphere", "TriggerGo": "Zone" }] },
+            { "type": "CombineTriggerPrefabObject", "TriggerName": "Bump",
+              "Triggers": [{ "Shape": "Rect", "TriggerGo": "Zone" }] },
+            { "type": "CombineTriggerPrefabObject",
+              "Triggers": [{ "Shape": "Sphere", "TriggerGo": "Zone" }] },
+            { "type": "ActAnchorPoint", "m_AnchorBone": ["Zone"], "m_AnchorPartBone": ["Zone"] }
+          ],
+          "children": [{ "name": "Zone", "position": [0, 1, 0] }]
+        }
+        """;
+
+    [Fact]
+    public void A_switch_made_while_loading_holds_a_nameless_trigger_is_named_custom_targets_pass_and_a_wall_trigger_fires_once() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                world.StartHero(new Vector3(30, 0, 0));
+                var trapper = (Actor)Objects.CreateSceneObject(SceneObjectType.Actor, new ActorParam { TID = 991011 })!;
+                var triggers = trapper.CombineTriggerComponent!;
+                triggers.SetActive($"Snare_{trapper.m_UID}", false);
+                world.Await(() => trapper.IsModelLoaded);
+                trapper.SetPosition(Vector3.Zero);
+                var snare = Assert.Single(triggers.m_AllCollider[$"Snare_{trapper.m_UID}"]);
+                Assert.False(snare.m_Active);
+                Assert.False(triggers.m_DicCombineTriggerInfo[$"Snare_{trapper.m_UID}"].Enable);
+                Assert.True(triggers.m_DicWallTriggerInfo.ContainsKey($"_{trapper.m_UID}"));
+                Assert.Contains(world.Errors, e => e.StartsWith("CombineTriggerName is null : "));
+
+                var other = world.Spawn(Monster, new Vector3(5, 0, 0));
+                Assert.True(triggers.CheckTargetType(snare, other));
+                Assert.False(triggers.CheckTargetType(snare, trapper));
+                var crate = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate })!;
+                world.Await(() => crate.IsModelLoaded);
+                Assert.True(triggers.CheckCustomTarget(snare, crate));
+                Assert.False(triggers.CheckCustomTarget(snare, other));
+
+                crate.SetPosition(new Vector3(0, 0.5f, 3));
+                world.Step(2);
+                for (var z = 0f; z < 3f; z += 0.1f)
+                {
+                    trapper.Position = new Vector3(0, 0, z);
+                    world.Step();
+                }
+                Assert.Equal([$"_{trapper.m_UID}"], triggers.m_DicEnterWall.Keys);
+            },
+            ("GameData/CombatFixture/Trapper.prefab", Snares),
+            (
+                "GameData/CombatFixture/Trapper.rows",
+                "[SceneMonster 991011 : 991002]\nPrefabPath = CombatFixture/Trapper.prefab\n"
+            )
+        );
 }

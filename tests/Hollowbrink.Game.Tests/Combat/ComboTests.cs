@@ -53,4 +53,37 @@ public class ComboTests
         );
 
     private const int Helmet = 991031;
+
+    [Fact]
+    public void A_second_addition_of_a_template_replaces_the_first_and_a_death_on_either_side_breaks_them_apart() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var body = world.Spawn(Monster, Vector3.Zero);
+                var combo = body.ComboComponent!;
+                Assert.False(combo.HasAdditionWithTid(Helmet));
+                var (first, second) = (
+                    world.Spawn(Helmet, new Vector3(1, 0, 0)),
+                    world.Spawn(Helmet, new Vector3(2, 0, 0))
+                );
+                combo.AddAddition(first);
+                combo.AddAddition(second);
+                Assert.Same(second, combo.m_Additions![Helmet]);
+                Assert.Single(combo.m_Additions);
+                world.Step(3);
+                Assert.True(second.CheckDebuffState(BuffState.CloseCollider_AttackHit));
+
+                combo.OnDead();
+                Assert.Empty(combo.m_Additions);
+                Assert.Null(second.ComboComponent!.m_Body);
+                Assert.False(second.CheckDebuffState(BuffState.CloseCollider_AttackHit));
+
+                combo.AddAddition(first);
+                first.ComboComponent!.OnDead();
+                Assert.False(combo.HasAddition(first));
+                Assert.Null(first.ComboComponent.m_Body);
+            },
+            ("GameData/CombatFixture/Helmet.rows", $"[SceneMonster {Helmet} : {Monster}]\nBelongAnchorPart = 1\n")
+        );
 }

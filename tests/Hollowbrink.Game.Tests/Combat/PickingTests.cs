@@ -5,6 +5,8 @@ namespace Hollowbrink.Game.Tests.Combat;
 public class PickingTests
 {
     // A ring of 1 to 3 ahead of the picker, keeping the two nearest; and a disc of radius 4 about the picker, at random.
+    // Then a small disc 2.2 ahead, turned a quarter to the right and a half turn; a wide disc about the picker for
+    // friends, for itself and for the neutral; and the attacker and target areas.
     internal const string Rows = """
         [Pick 991101]
         SceneObjectType = 2
@@ -23,6 +25,38 @@ public class PickingTests
         AoeAreaData0 = 4000
         AoeAreaData2 = 2000
         AoeMaxTarget = -1
+
+        [Pick 991110]
+        SceneObjectType = 2
+        TargetType = 2
+        AoeAreaType = 2
+        AoeAreaData0 = 500
+        AoeAreaData2 = 2000
+        AoeCenterDistance = 2200
+        AoeMaxTarget = 9
+
+        [Pick 991111 : 991110]
+        AoeCenterType = 2
+
+        [Pick 991112 : 991110]
+        AoeCenterType = 1
+
+        [Pick 991113 : 991110]
+        TargetType = 4
+        AoeCenterDistance = 0
+        AoeAreaData0 = 5000
+
+        [Pick 991114 : 991113]
+        TargetType = 1
+
+        [Pick 991115 : 991113]
+        TargetType = 8
+
+        [Pick 991116 : 991110]
+        AoeAreaType = 1
+
+        [Pick 991117 : 991110]
+        AoeAreaType = 0
         """;
 
     [Fact]
@@ -233,4 +267,50 @@ public class PickingTests
 
     private static string[] Names(List<SceneObject> picked, Dictionary<SceneObject, string> names) =>
         [.. picked.Select(sceneObject => names[sceneObject])];
+
+    [Fact]
+    public void Picks_turn_by_their_centre_type_gather_by_camp_and_place_a_files_area_along_its_offset() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var (picker, crowd) = Crowd(world);
+                crowd[picker] = "picker";
+                string[] Pick(int id) => Names(ActPickSceneObject.PickTarget(picker, id)!, crowd);
+                Assert.Equal(["z2"], Pick(991110));
+                Assert.Equal(["x2"], Pick(991111));
+                Assert.Empty(Pick(991112));
+                Assert.Equal(["friend"], Pick(991113));
+                Assert.Equal(["picker"], Pick(991114));
+                Assert.Equal(["friend"], Pick(991115));
+                Assert.Equal(["picker"], Pick(991116));
+                Assert.Empty(Pick(991117));
+
+                string[] File(Vector2 offset, bool isBase, Vector3 at) =>
+                    Names(
+                        ActPickSceneObject.FindActor(
+                            isBase,
+                            at,
+                            picker,
+                            new PickFileInfo
+                            {
+                                Offset = offset,
+                                PickAreaType = (int)SKillAreaType.Sphere,
+                                TargetTypeMask = (int)TargetType.Enemy,
+                                SceneObjectMask = 1 << (int)SceneObjectType.Actor,
+                                Data0 = 0.5f,
+                                SortType = 1,
+                            }
+                        ),
+                        crowd
+                    );
+                Assert.Equal(["x2"], File(new Vector2(0, 2.2f), false, Vector3.Zero));
+                Assert.Equal(["z4"], File(new Vector2(-2, 0), true, new Vector3(0, 0, 6)));
+                Assert.Empty(File(new Vector2(2, 0), true, new Vector3(0, 0, 6)));
+
+                var list = new List<SceneObject>(crowd.Keys);
+                Assert.Same(list, ActPickSceneObject.GetNearestActor(picker, list, list.Count));
+            },
+            ("GameData/CombatFixture/Pick.rows", Rows)
+        );
 }

@@ -131,4 +131,77 @@ public class ShapeTests
         Assert.Equal((1057, 6144), (mesh.VertexCount, mesh.Triangles.Length));
         Assert.Equal(2, mesh.Positions[500].Length(), 4);
     }
+
+    [Fact]
+    public void Each_shape_starts_and_scales_with_its_own_reach_and_band_and_a_pair_is_coded_by_kind_and_index()
+    {
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.Up, 0.5f);
+        var rows = new (ActShape Shape, float Radius, Vector2 Band)[]
+        {
+            (new ActSphereShape(null, 0.5f, Vector3.Zero), 0.5f, new Vector2(0.5f, -0.5f)),
+            (
+                new ActBoxShape(
+                    null,
+                    new OBB(Vector3.Zero, Vector3.Right, Vector3.Up, Vector3.Forward, new Vector3(1, 2, 2)),
+                    Quaternion.Identity
+                ),
+                3f,
+                new Vector2(2, -2)
+            ),
+            (
+                new ActBoxShape(
+                    null,
+                    new OBB(Vector3.Zero, Vector3.Right, Vector3.Up, Vector3.Forward, new Vector3(1, 2, 2)),
+                    turned
+                ),
+                3f,
+                new Vector2(3, -3)
+            ),
+            (new ActRoundShape(null, 3, 8, Vector3.Zero, Quaternion.Identity), 5f, new Vector2(4, -4)),
+            (new ActRingShape(null, 3, 1, 8, Vector3.Zero, Quaternion.Identity), 3f, new Vector2(4, -4)),
+            (
+                new ActSectorShape(null, 2, Vector3.Forward, 90, 6, Vector3.Zero, Quaternion.Identity),
+                2f,
+                new Vector2(3, -3)
+            ),
+        };
+        foreach (var (shape, radius, band) in rows)
+        {
+            Assert.Equal(radius, shape.CCDRadius, 4);
+            Assert.Equal(band, shape.CCDY);
+        }
+
+        var sphere = new ActSphereShape(null, 0.5f, Vector3.Zero);
+        sphere.OnSetScale(new Vector3(1, 3, 2));
+        Assert.Equal((1.5f, new Vector2(1.5f, -1.5f)), (sphere.CCDRadius, sphere.CCDY));
+        var round = new ActRoundShape(null, 3, 8, Vector3.Zero, Quaternion.Identity);
+        round.OnSetScale(new Vector3(1, 0.5f, 2));
+        Assert.Equal((Math.Sqrt(36 + 4), new Vector2(2, -2)), ((double)round.CCDRadius, round.CCDY), new Near());
+        var sector = new ActSectorShape(null, 2, Vector3.Forward, 90, 6, Vector3.Zero, Quaternion.Identity);
+        sector.OnSetScale(new Vector3(3, 2, 1));
+        Assert.Equal((6f, new Vector2(6, -6)), (sector.CCDRadius, sector.CCDY));
+
+        var (a, b) = (
+            new ActSphereShape(null, 1, Vector3.Zero),
+            new ActBoxShape(
+                null,
+                new OBB(Vector3.Zero, Vector3.Right, Vector3.Up, Vector3.Forward, Vector3.One),
+                Quaternion.Identity
+            )
+        );
+        a.GetCalcData(12);
+        b.GetCalcData(7);
+        Assert.Equal(300120007, a.EncodeGPUIndex(b));
+        Assert.Equal(200070012, b.EncodeGPUIndex(a));
+        Assert.Equal(120012, a.EncodeGPUIndex(a));
+        Assert.Equal(100070007, b.EncodeGPUIndex(b));
+    }
+
+    private sealed class Near : IEqualityComparer<(double, Vector2)>
+    {
+        public bool Equals((double, Vector2) x, (double, Vector2) y) =>
+            Math.Abs(x.Item1 - y.Item1) < 1e-4 && x.Item2 == y.Item2;
+
+        public int GetHashCode((double, Vector2) obj) => 0;
+    }
 }
