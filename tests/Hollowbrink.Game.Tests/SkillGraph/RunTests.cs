@@ -506,4 +506,108 @@ public class RunTests
                 )
             )
         );
+
+    [Fact]
+    public void A_function_leaves_or_is_aborted_once_and_then_neither_ticks_nor_goes_on() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost();
+                var twin = Load("Twin");
+                var life = host.RunFlow(twin, new(host.Owner, host.Owner), false);
+                // The finish in one branch ends the call at once; the delay of the other never comes back.
+                AssertSaid("left");
+                Assert.Equal(SkillFlowLife.State.Finish, life!.state);
+                Assert.Null(life.dic_output_param);
+                host.RemoveFlow(twin);
+                world.Tick(host, 2);
+                AssertSaid("| |");
+                Assert.Empty(host.m_LifeList);
+
+                var ticker = Load("Ticker");
+                host.RunFlow(ticker, new(host.Owner, host.Owner), false);
+                world.Tick(host, 2);
+                AssertSaid("t | t |");
+                // A second abort finds nothing left to abort.
+                host.RemoveFlow(ticker);
+                host.RemoveFlow(ticker);
+                AssertSaid("aborted");
+                world.Tick(host, 1);
+                AssertSaid("|");
+                Assert.Empty(host.m_LifeList);
+
+                // A function that aborts itself goes no further; a plain run of the same graph does.
+                host.RunFlow(Load("Quitter"), new(host.Owner, host.Owner), false);
+                world.Tick(host, 3);
+                AssertSaid("| quit | |");
+                host.Start("Quitter");
+                world.Tick(host, 3);
+                AssertSaid("| after | |");
+                Assert.Equal("CallFunction : Twin", new FlowCallFunction { m_FlowData = twin }.NodeName);
+            },
+            (
+                "Twin",
+                Graph(
+                    $$"""
+                    "start": { "type": "FlowOnStartEvent", "Trigger": "both" },
+                    "both": { "type": "FlowSequence", "outputs": ["wait", "done"] },
+                    "wait": { "type": "FlowDelay", "time": 0.25, "output": "late" }, {{Say("late")}}
+                    "done": { "type": "FlowFinishFunction" },
+                    "leave": { "type": "FlowOnLeaveEvent", "Trigger": "left" }, {{Say("left")}}
+                    "tick": { "type": "FlowOnTickEvent", "Trigger": "ticked" }, {{Say("ticked")}}
+                    "abort": { "type": "FlowOnAbortEvent", "Trigger": "aborted" }, {{Say("aborted")}}
+                    """
+                )
+            ),
+            (
+                "Ticker",
+                Graph(
+                    $$"""
+                    "start": { "type": "FlowOnStartEvent", "Trigger": "wait" },
+                    "wait": { "type": "FlowDelay", "time": 10, "output": "done" },
+                    "done": { "type": "FlowFinishFunction" },
+                    "tick": { "type": "FlowOnTickEvent", "Trigger": "t" }, {{Say("t")}}
+                    "abort": { "type": "FlowOnAbortEvent", "Trigger": "aborted" }, {{Say("aborted")}}
+                    """
+                )
+            ),
+            (
+                "Quitter",
+                Graph(
+                    $$"""
+                    "start": { "type": "FlowOnStartEvent", "Trigger": "pause" },
+                    "pause": { "type": "FlowDelay", "time": 0.25, "output": "stop" },
+                    "stop": { "type": "FlowAbortFunction", "flows": ["Quitter"], "output": "after" }, {{Say("after")}}
+                    "done": { "type": "FlowFinishFunction" },
+                    "abort": { "type": "FlowOnAbortEvent", "Trigger": "quit" }, {{Say("quit")}}
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void A_connected_client_parks_a_function_call_instead_of_making_it() =>
+        Run(
+            world =>
+            {
+                world.StartBattle(isConnected: true);
+                var host = NewHost("ConnectedCaller");
+                host.Raise("call");
+                AssertSaid("");
+                Assert.Single(host.m_WaitList);
+            },
+            Echo,
+            (
+                "ConnectedCaller",
+                Graph(
+                    $$"""
+                    "onCall": { "type": "FlowCustomEvent", "EventName": "call", "False": "call" },
+                    "call": { "type": "FlowCallFunction", "function": "Echo", "output": "returned" }, {{Say(
+                        "returned"
+                    )}}
+                    """
+                )
+            )
+        );
 }
