@@ -86,6 +86,25 @@ public class TcpSessionTests
         });
 
     [Fact]
+    public void A_link_is_on_its_way_until_its_owner_has_heard_that_it_registered() =>
+        FreshWorld.Run(world =>
+        {
+            // Only the register answer ends the attempt, however slowly this machine runs.
+            NetDefine.LinkTime = new SteppedTime(default);
+            using var peer = new TcpPeer();
+            var owner = new Owner(Peer.Address, peer.Port);
+            bool? connectingWhenHeard = null;
+            owner.OnConnect = () => connectingWhenHeard = owner.Session.isConnecting();
+
+            owner.Session.connect();
+            owner.Hear(world, "connect");
+            world.Await(() => !owner.Session.isConnecting());
+
+            Assert.True(connectingWhenHeard);
+            Assert.Equal(connection_status.handshaked, owner.Session.status_);
+        });
+
+    [Fact]
     public void A_request_too_long_for_a_frame_is_refused_and_the_requests_after_it_read_true() =>
         FreshWorld.Run(world =>
         {
@@ -248,7 +267,14 @@ public class TcpSessionTests
 
         public void on_pong(byte[] data, int data_len) { }
 
-        public void on_connect() => Heard.Enqueue("connect");
+        /// <summary>Runs when the owner hears that the link registered, before noting it.</summary>
+        public Action? OnConnect { get; set; }
+
+        public void on_connect()
+        {
+            OnConnect?.Invoke();
+            Heard.Enqueue("connect");
+        }
 
         public void on_connect_fail() => Heard.Enqueue("fail");
 

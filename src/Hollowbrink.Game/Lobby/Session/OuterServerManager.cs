@@ -114,7 +114,8 @@ public sealed partial class OuterServerManager : ManagerBase, ITCPClient
             OnConnectOuterServer(null);
         }
 
-        if (!_isConnectGateWay && session is { } lost && !lost.isConnecting())
+        // The attempt is read before the flag: an attempt ends only after its owner has heard that it registered.
+        if (session is { } lost && !lost.isConnecting() && !_isConnectGateWay)
         {
             CheckLostLink();
             return;

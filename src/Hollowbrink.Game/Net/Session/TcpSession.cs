@@ -22,12 +22,15 @@ public sealed partial class TcpSession(string SERV_IP, int SERV_PORT)
 
     private static readonly TimeSpan ConnectWait = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan LongestAttempt = TimeSpan.FromSeconds(10);
+    private const long NoAttempt = long.MinValue;
 
     private readonly ITimeSource _clock = NetDefine.LinkTime;
     private volatile connection_status _status;
     private volatile Socket? socket_;
     private BaseParser? parser_;
-    private TimeSpan? m_start_connection_time;
+
+    /// <summary>Link-clock ticks at which the current attempt began, or <see cref="NoAttempt"/>; any thread may read it.</summary>
+    private long m_start_connection_time = NoAttempt;
 
     /// <summary>Set by the connect completion once the socket has connected.</summary>
     private readonly ManualResetEventSlim timeout_object = new(initialState: false);
@@ -70,7 +73,10 @@ public sealed partial class TcpSession(string SERV_IP, int SERV_PORT)
 
     public void set_parser(BaseParser parser) => parser_ = parser;
 
-    public bool isConnecting() => Now - m_start_connection_time < LongestAttempt;
+    /// <summary>A full fence: what the owner noted before the attempt ended is seen by whoever finds it ended.</summary>
+    public bool isConnecting() =>
+        Interlocked.Read(ref m_start_connection_time) is var start and not NoAttempt
+        && Now.Ticks - start < LongestAttempt.Ticks;
 
     /// <summary>Returns at once; the owner hears on_connect or on_connect_fail.</summary>
     public void connect()
@@ -78,7 +84,7 @@ public sealed partial class TcpSession(string SERV_IP, int SERV_PORT)
         if (isConnecting())
             return;
 
-        m_start_connection_time = Now;
+        Interlocked.Exchange(ref m_start_connection_time, Now.Ticks);
         Debug.LogError($"{SERV_IP},{SERV_PORT},{AddressFamily.InterNetwork},{SocketType.Stream},{ProtocolType.Tcp}");
         var attempt = wait_connect();
         var resumesOnMainThread = MainThread.IsCurrent;
@@ -102,9 +108,13 @@ public sealed partial class TcpSession(string SERV_IP, int SERV_PORT)
                 return;
             _status = connection_status.handshaked;
         }
-        m_start_connection_time = null;
+        // The owner hears before the attempt ends: in between, it would find the link neither registered nor on its
+        // way, take it for a lost one and replace it.
         m_client?.on_connect();
+        EndAttempt();
     }
+
+    private void EndAttempt() => Interlocked.Exchange(ref m_start_connection_time, NoAttempt);
 
     /// <summary>True when the socket connected within the wait; a refusal takes as long as silence does.</summary>
     private Task<bool> wait_connect()
@@ -162,7 +172,7 @@ public sealed partial class TcpSession(string SERV_IP, int SERV_PORT)
             Debug.LogError(failure.ToString());
             reason = "exception";
         }
-        m_start_connection_time = null;
+        EndAttempt();
         do_close(CloseCode.GOING_AWAY, reason);
         m_client?.on_connect_fail();
     }
@@ -259,7 +269,8 @@ public sealed partial class TcpSession(string SERV_IP, int SERV_PORT)
                 return;
 
             var wasRegistered = _status == connection_status.handshaked;
-            (socket_, _status, m_start_connection_time) = (null, connection_status.idle, null);
+            (socket_, _status) = (null, connection_status.idle);
+            EndAttempt();
             stop_send_thread();
             if (wasRegistered)
                 m_client?.on_disconnect(reason);
