@@ -110,6 +110,8 @@ public class LobbyLinkTests
     public void A_server_that_is_slow_to_register_the_new_link_still_hears_the_login_past_the_clocks_request() =>
         SampleWorld.Run(world =>
         {
+            // The link's 10 s for an attempt run only when told to: only the register answer ends it.
+            NetDefine.LinkTime = new SteppedTime(default);
             using var servers = InLobby(world);
             Logic.ChangeState(GameProcessEnum.None);
             servers.Lobby.HoldsRegister = true;
@@ -129,21 +131,26 @@ public class LobbyLinkTests
     public void A_link_waiting_for_its_register_answer_is_not_taken_for_a_lost_one() =>
         SampleWorld.Run(world =>
         {
+            var linkTime = new SteppedTime(default);
+            NetDefine.LinkTime = linkTime;
             using var servers = InLobby(world);
+            var attempt = $"{Peer.Address},{servers.Lobby.Port},";
+            int Attempts() => world.Errors.Count(error => error.StartsWith(attempt, StringComparison.Ordinal));
             Logic.ChangeState(GameProcessEnum.None);
             servers.Lobby.HoldsRegister = true;
             servers.Lobby.HangUp();
             int Registers() => servers.Lobby.Frames.Count(frame => frame.Opcode == TcpOpcode.OP_REQUEST_REGISTER);
             world.Await(() => Registers() == 2);
+            var attempts = Attempts();
 
-            // Past the 5 s between looks at a lost link, and short of the 10 s that an attempt may last, at about
-            // the pace of real time, so that a new attempt would have reached the server.
+            // Past the 5 s between looks at a lost link, and short of the 10 s that an attempt may last, on the
+            // game's clock and the link's alike. A new attempt would be logged as it began.
             for (var frame = 0; frame < 6 * 60; frame++)
             {
+                linkTime.Advance(world.FrameSeconds);
                 world.Step();
-                Thread.Sleep(16);
             }
-            Assert.Equal(2, Registers());
+            Assert.Equal((attempts, 2), (Attempts(), Registers()));
 
             servers.Lobby.AnswerRegister();
             world.Await(() => servers.Lobby.Got<login_req>().Length == 2, "the login goes through");

@@ -8,6 +8,8 @@ public sealed class RoomListTests
     private static (TcpPeer Lobby, View_MatchSelectRoom List) Open(World world)
     {
         world.StartWindows();
+        // The link's time-outs run only when told to, so that a busy machine cannot close it between two steps.
+        NetDefine.LinkTime = new SteppedTime(default);
         var peer = new TcpPeer();
         var lobby = qkGlobalDatabase.OuterServerManager;
         lobby.AccountID = "own-1";
