@@ -373,4 +373,34 @@ public class DamageTriggerTests
             },
             [.. Sources, .. Kinds]
         );
+
+    [Fact]
+    public void An_effect_plays_a_firing_and_a_moment_after_it_arrives_and_pauses_at_its_deactivate_time() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                world.StartHero(new Vector3(30, 0, 0));
+                var caster = world.Spawn(Monster, Vector3.Zero);
+                var template = BaseAssetsSystem.Current.LoadResource<Template>(Trigger, caster.pawnling)!.Root;
+                var trigger = qkGlobalDatabase.DamageTriggerManager.AddItem(
+                    caster,
+                    caster,
+                    template,
+                    Trigger,
+                    null,
+                    false,
+                    true
+                )!;
+                world.StepUntil(() => trigger.m_EffectGo?[0] != null, seconds: 1);
+                var loaded = trigger.m_LoadEffectTime;
+                world.StepUntil(() => trigger.m_IsPlayEffect[0], seconds: 1);
+                Assert.InRange(trigger.m_CurTime, loaded + 0.25f, loaded + 0.25f + 0.05f);
+                Assert.False(trigger.m_IsPauseEffect[0]);
+                world.StepUntil(() => trigger.m_IsPauseEffect[0], seconds: 1);
+                Assert.InRange(trigger.m_CurTime, 0.8f, 0.85f);
+                Assert.False(trigger.m_IsEffectEnd);
+            },
+            Sources
+        );
 }

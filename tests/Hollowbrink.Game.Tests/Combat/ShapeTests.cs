@@ -204,4 +204,81 @@ public class ShapeTests
 
         public int GetHashCode((double, Vector2) obj) => 0;
     }
+
+    private static AreaShape Area(AreaShape.ShapeType type, Vector3 centre, params Vector3[] data) =>
+        new()
+        {
+            m_Type = type,
+            m_Center = centre,
+            m_ShapeData = [.. data],
+        };
+
+    [Fact]
+    public void Areas_hold_points_by_their_kind_either_winding_of_a_prism_and_read_back_their_stored_points()
+    {
+        var c = new Vector3(10, 2, 10);
+        var sphere = Area(AreaShape.ShapeType.Sphere, c, new Vector3(2, 0, 0));
+        var box = Area(AreaShape.ShapeType.Box, c, new Vector3(2, 4, 6));
+        Vector3[] square = [new(-1, 0, -1), new(1, 0, -1), new(1, 0, 1), new(-1, 0, 1)];
+        var prism = Area(AreaShape.ShapeType.Prism, c, square);
+        var reversed = Area(AreaShape.ShapeType.Prism, c, [.. square.Reverse()]);
+        var ring = Area(AreaShape.ShapeType.Ring, c, new Vector3(1, 3, 0));
+        var rows = new (AreaShape Area, Vector3 Point, bool Inside)[]
+        {
+            (sphere, c + new Vector3(1.9f, 0, 0), true),
+            (sphere, c + new Vector3(2, 0, 0), false),
+            (box, c + new Vector3(1, 2, 3), true),
+            (box, c + new Vector3(1, 2.01f, 0), false),
+            (prism, c + new Vector3(0.5f, 50, -0.5f), true),
+            (prism, c + new Vector3(1.5f, 0, 0), false),
+            (reversed, c + new Vector3(0.5f, 50, -0.5f), true),
+            (reversed, c + new Vector3(0, 0, -1.5f), false),
+            (ring, c + new Vector3(1, 0, 0), true),
+            (ring, c + new Vector3(3, 0, 0), true),
+            (ring, c + new Vector3(0.5f, 0, 0), false),
+            (Area(AreaShape.ShapeType.Sphere, c), c, false),
+        };
+        foreach (var (area, point, inside) in rows)
+            Assert.True(inside == area.IsInside(point), $"{area.m_Type} {point}");
+
+        Assert.True(sphere.IsColliderSphere(new Sphere(c + new Vector3(2.4f, 0, 0), 0.5f)));
+        Assert.False(sphere.IsColliderSphere(new Sphere(c + new Vector3(2.6f, 0, 0), 0.5f)));
+        Assert.False(box.IsColliderSphere(new Sphere(c, 0.5f)));
+        Assert.True(prism.IsColliderSphere(new Sphere(c, 0.5f)));
+        for (var i = 0; i < 20; i++)
+        {
+            var p = box.RandomInsideVector();
+            Assert.Equal(c.Y, p.Y);
+            Assert.InRange(p.X, 9, 11);
+            Assert.InRange(p.Z, 7, 13);
+            var q = ring.RandomInsideVector();
+            Assert.InRange(Vector3.Distance(q, c), 0.999f, 3.001f);
+        }
+        Assert.Equal(Vector3.Zero, prism.RandomInsideVector());
+
+        var copy = ring.Copy();
+        copy.m_ShapeData[0] = Vector3.One;
+        Assert.Equal(new Vector3(1, 3, 0), ring.m_ShapeData[0]);
+
+        var bytes = new MemoryStream();
+        var w = new BinaryWriter(bytes);
+        w.Write(3);
+        w.Write(1f);
+        w.Write(2f);
+        w.Write(3f);
+        w.Write(1);
+        w.Write(4f);
+        w.Write(5f);
+        w.Write(0f);
+        bytes.Position = 0;
+        copy.Deserialize(new BinaryReader(bytes));
+        Assert.Equal((AreaShape.ShapeType.Ring, new Vector3(1, 2, 3)), (copy.m_Type, copy.m_Center));
+        Assert.Equal([new Vector3(4, 5, 0)], copy.m_ShapeData);
+
+        var node = new SceneNode("N") { Position = new Vector3(1, 1, 1), LocalScale = new Vector3(2, 2, 2) };
+        Assert.Equal(new SphereData(new Vector3(1, 1, 1), 3), SphereData.Of(node, 1.5f));
+        var data = BoxData.Of(node, new Vector3(1, 2, 4));
+        Assert.Equal(new Vector3(0, -1, -3), data.min);
+        Assert.Equal(new Vector4(0, 0, 1, 8), data.az);
+    }
 }
