@@ -111,4 +111,59 @@ public class AuthorityTests
                 )
             )
         );
+
+    /// <summary>Connected, only main graphs, a side's own load and destroy runs and runs started for the deciding side act.</summary>
+    [Theory]
+    [InlineData(false, SkillFlow.Type.Flow, 0, false, false, true)]
+    [InlineData(true, SkillFlow.Type.Main, 0, false, false, true)]
+    [InlineData(true, SkillFlow.Type.AIFlow, 0, true, false, true)]
+    [InlineData(true, SkillFlow.Type.Flow, 0, false, true, false)]
+    [InlineData(true, SkillFlow.Type.Flow, 1, true, true, true)]
+    [InlineData(true, SkillFlow.Type.Flow, 2, true, false, false)]
+    [InlineData(true, SkillFlow.Type.Flow, 1, false, false, true)]
+    public void A_node_acts_where_the_run_mode_and_its_start_let_it(
+        bool isConnected,
+        SkillFlow.Type type,
+        int objectFinish,
+        bool isNet,
+        bool shows,
+        bool acts
+    ) =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected);
+            var run = new FlowInfo(new SkillFlow(type, "Test.bytes"));
+            run.InitData(null, run.flow, new(null, null) { is_net = isNet, is_objectfinishtype = objectFinish });
+
+            Assert.Equal(
+                acts,
+                SkillFlowDataManager.HasUserLocation(run, shows ? new FlowPlaySound() : new FlowDelay())
+            );
+        });
+
+    [Fact]
+    public void An_operation_names_why_it_was_refused() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var (one, other) = (NewHost().Owner, NewHost().Owner);
+
+            Assert.Equal(
+                [
+                    FailReasonType.Attack_Null,
+                    FailReasonType.FailOther,
+                    FailReasonType.FailOther,
+                    FailReasonType.Success,
+                    FailReasonType.NotEnemy,
+                ],
+                new[]
+                {
+                    ActFlowToLogic.GetOp(FlowOpreationType.Damage, null, other, 1, 2, 3),
+                    ActFlowToLogic.GetOp(FlowOpreationType.None, one, other),
+                    ActFlowToLogic.GetOp(FlowOpreationType.Max, one, other),
+                    ActFlowToLogic.GetOp((FlowOpreationType)11, one, other),
+                    ActFlowToLogic.GetOp(FlowOpreationType.Stun, one, one, 30),
+                }.Select(ActFlowToLogic.Do)
+            );
+        });
 }
