@@ -61,16 +61,7 @@ public class DamageTriggerTests
                 blinking.TwinkleProtectedComponent!.Enter(true, 5);
                 var hurt = Listen(("enemy", enemy), ("friend", friend), ("blinking", blinking), ("outside", outside));
 
-                var template = BaseAssetsSystem.Current.LoadResource<Template>(Trigger, caster.pawnling)!.Root;
-                var trigger = qkGlobalDatabase.DamageTriggerManager.AddItem(
-                    caster,
-                    caster,
-                    template,
-                    Trigger,
-                    null,
-                    false,
-                    true
-                )!;
+                var trigger = StartSplash(caster);
                 Assert.True(trigger.m_Active);
 
                 world.StepSeconds(0.7);
@@ -162,6 +153,18 @@ public class DamageTriggerTests
             },
             Sources
         );
+
+    /// <summary>Starts the splash on the caster, credited to itself, as a damaging trigger that is not announced.</summary>
+    private static DamageTriggerItem StartSplash(SceneObject caster) =>
+        qkGlobalDatabase.DamageTriggerManager.AddItem(
+            caster,
+            caster,
+            Load("DT_Splash", caster),
+            Trigger,
+            null,
+            false,
+            true
+        )!;
 
     private static SC_CreateDT_NTF Create(int id) =>
         new()
@@ -382,16 +385,7 @@ public class DamageTriggerTests
                 world.StartBattle();
                 world.StartHero(new Vector3(30, 0, 0));
                 var caster = world.Spawn(Monster, Vector3.Zero);
-                var template = BaseAssetsSystem.Current.LoadResource<Template>(Trigger, caster.pawnling)!.Root;
-                var trigger = qkGlobalDatabase.DamageTriggerManager.AddItem(
-                    caster,
-                    caster,
-                    template,
-                    Trigger,
-                    null,
-                    false,
-                    true
-                )!;
+                var trigger = StartSplash(caster);
                 world.StepUntil(() => trigger.m_EffectGo?[0] != null, seconds: 1);
                 var loaded = trigger.m_LoadEffectTime;
                 world.StepUntil(() => trigger.m_IsPlayEffect[0], seconds: 1);
