@@ -610,4 +610,68 @@ public class RunTests
                 )
             )
         );
+
+    [Theory]
+    [InlineData(FlowInteractiveEvent.ActionType.JumpHighest, ForceEventType.Jump_Hightest, "")]
+    [InlineData(FlowInteractiveEvent.ActionType.ThrownDamage_BeHit, ForceEventType.RollingCollider, "")]
+    [InlineData(FlowInteractiveEvent.ActionType.Struggle_Be, ForceEventType.Struggle_Success, "")]
+    [InlineData(FlowInteractiveEvent.ActionType.AutoCarryUp_BeSuccess, ForceEventType.AutoCarryUp, "")]
+    [InlineData(FlowInteractiveEvent.ActionType.CarryUp_BeSuccess, ForceEventType.CarryUp_Success, "")]
+    [InlineData(FlowInteractiveEvent.ActionType.Flow_GoThroughLevel, ForceEventType.Flow_GoThroughLevel, "")]
+    [InlineData(FlowInteractiveEvent.ActionType.NearVendingMachine, ForceEventType.None, "NearVendingMachine")]
+    [InlineData(FlowInteractiveEvent.ActionType.None, ForceEventType.None, "None")]
+    [InlineData((FlowInteractiveEvent.ActionType)55, ForceEventType.None, "55")]
+    public void A_level_script_action_names_its_force_event_or_is_refused_by_name(
+        FlowInteractiveEvent.ActionType action,
+        ForceEventType kind,
+        string invalid
+    ) =>
+        Run(world =>
+        {
+            world.StartBattle();
+            ForceEventType found = default;
+            var errors = world.ErrorsOf(() => found = ActLogicToFlow.GetEventTypeByActionType(action));
+            Assert.Equal(kind, found);
+            Assert.Equal(invalid == "" ? [] : [$"FlowInteractiveEvent.ActionType ： {invalid} 非法"], errors);
+        });
+
+    [Fact]
+    public void A_force_event_of_no_actor_or_of_no_known_kind_is_dropped_and_one_sided_events_reach_the_actor_alone() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var (one, other) = (NewHost("Went").Owner, NewHost("Went").Owner);
+                Assert.False(ActLogicToFlow.Excute(ForceEventType.CarryUp, null, other));
+                Assert.False(ActLogicToFlow.Excute((ForceEventType)4, one, other));
+                Assert.False(ActLogicToFlow.Excute((ForceEventType)99, one, other));
+                AssertSaid("");
+                // Passing through a level keeps its integer and drops its float.
+                Assert.True(ActLogicToFlow.Excute(ForceEventType.Flow_GoThroughLevel, one, other, "", 3, 2.5f));
+                AssertSaid("went=3");
+                Assert.True(ActLogicToFlow.Excute(ForceEventType.Jump_Start, one, other));
+                AssertSaid("jumped");
+            },
+            (
+                "Went",
+                Graph(
+                    $$"""
+                    "on": { "type": "FlowInteractiveEvent", "ActionType": "Flow_GoThroughLevel", "TargetType": -1, "True": "went" },
+                    "jump": { "type": "FlowInteractiveEvent", "ActionType": "JumpStart", "TargetType": -1, "True": "jumped" },
+                    {{Say("went", """ "int": "@on.int", "float": "@on.float" """)}} {{Say("jumped")}}
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void A_connected_client_handles_its_own_force_events_and_the_servers_test_events_alone() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var (one, other) = (NewHost().Owner, NewHost().Owner);
+            Assert.False(ActLogicToFlow.Excute(ForceEventType.CarryUp, one, other, "", 0, 0, true));
+            Assert.True(ActLogicToFlow.Excute(ForceEventType.CarryUp, one, other, "", 0, 0, false));
+            Assert.False(ActLogicToFlow.Excute(ForceEventType.TestScene, one, other, "", 0, 0, false));
+        });
 }
