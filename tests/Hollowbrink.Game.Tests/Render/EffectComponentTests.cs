@@ -47,4 +47,25 @@ public class EffectComponentTests
             Assert.False(edge.Get<MeshVisual>()!.SharedMaterial!.HasKeyword(EmissionManager.EmissionKeyword));
             Assert.Equal([edge], manager.NeedManagerEmission);
         });
+
+    [Fact]
+    public void A_billboard_waits_for_the_main_camera_then_keeps_facing_it() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var sign = new SceneNode("Sign") { Position = new Vector3(4, 1, 6) };
+            sign.Add<BillboardObject>();
+            world.Step();
+            Assert.Equal(Quaternion.Identity, sign.Rotation);
+
+            var cameras = qkGlobalDatabase.GameCameraManager;
+            cameras.CreateCamera();
+            world.Await(cameras.IsCreatedCamera);
+            world.Step(3);
+            var eye = cameras.m_MainCamera!.Node.Position;
+            Assert.True(
+                Vector3.Distance(Vector3.Normalize(eye - sign.Position), sign.Forward) < 1e-3f,
+                $"the sign at {sign.Position} looks along {sign.Forward}, the camera is at {eye}"
+            );
+        });
 }

@@ -74,6 +74,33 @@ public class QualityTests
             Assert.Equal((7, 7, 8), (first, second, ResolutionManager.WindowSizeOption.Count));
         });
 
+    [Theory]
+    [InlineData(99, 720, true)]
+    [InlineData(1280, 99, true)]
+    [InlineData(100, 100, false)]
+    public void A_window_size_under_100_on_a_side_is_refused_by_name(int width, int height, bool refused) =>
+        FreshWorld.Run(world =>
+        {
+            ResolutionManager.SetWindowResolution(width, height, false);
+            Assert.Equal(refused, world.Errors.Contains("界面太小"));
+        });
+
+    [Fact]
+    public void The_screen_metrics_give_the_screens_sides_and_100_for_any_other_index() =>
+        FreshWorld.Run(_ =>
+        {
+            Display.MonitorSize = (2400, 1080);
+            Assert.Equal(
+                (2400, 1080, 100, 100),
+                (
+                    ResolutionManager.GetSystemMetrics(0),
+                    ResolutionManager.GetSystemMetrics(1),
+                    ResolutionManager.GetSystemMetrics(2),
+                    ResolutionManager.GetSystemMetrics(-1)
+                )
+            );
+        });
+
     [Fact]
     public void A_radial_blur_needs_five_values_and_fades_over_its_time() =>
         FreshWorld.Run(world =>

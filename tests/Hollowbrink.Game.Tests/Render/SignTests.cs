@@ -21,6 +21,48 @@ public class SignTests
             world.Await(Wears);
         });
 
+    [Fact]
+    public void A_warning_shows_a_copy_of_the_models_caution_mark_and_a_launched_owner_keeps_it_until_it_lands() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.StartHero(Vector3.Zero);
+            var sign = hero.WarningSignComponent!;
+            // A model without a caution mark shows nothing.
+            sign.SetWarningPos(new Vector3(2, 0, 5));
+            Assert.Equal((false, null), (sign.isView, sign.testEffect));
+
+            var caution = new SceneNode("Caution");
+            caution.SetParent(hero.pawnling, keepWorldPose: false);
+            caution.SetActive(false);
+
+            sign.SetWarningPos(new Vector3(2, 0, 5));
+            var mark = sign.testEffect!;
+            world.Step();
+            Assert.Equal((false, true, new Vector3(2, 0, 5)), (mark == caution, mark.IsActive, mark.Position));
+            sign.SetWarningPos(new Vector3(-1, 0, 3));
+            Assert.Same(mark, sign.testEffect);
+
+            // Closed at the end of the frame that asks.
+            sign.CloseWarning();
+            world.Step();
+            Assert.Equal((false, false), (mark.IsActive, sign.isStartClose));
+
+            // A launched owner keeps its mark up until it lands; the next late tick then hides it.
+            sign.SetWarningPos(new Vector3(-1, 0, 3));
+            hero.AddBuffState(BuffState.Launcher, checkRepeat: false, false);
+            sign.CloseWarning();
+            world.Step(3);
+            Assert.Equal((true, true), (mark.IsActive, sign.isStartClose));
+            hero.RemoveBuffState(BuffState.Launcher, true, false);
+            world.Step();
+            Assert.Equal((false, false), (mark.IsActive, sign.isStartClose));
+
+            sign.OnRelease();
+            world.Step();
+            Assert.Equal((false, false), (mark.IsAlive(), sign.isView));
+        });
+
     [Theory]
     [InlineData(-3, "FX_Group_Apple_01")]
     [InlineData(1, "FX_Group_Apple_01")]
