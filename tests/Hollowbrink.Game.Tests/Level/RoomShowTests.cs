@@ -46,6 +46,41 @@ public class RoomShowTests
             Assert.Equal((false, false), (room.m_StartWaitPerformance, hero.m_IsMovie));
         });
 
+    [Fact]
+    public void A_first_room_whose_hero_dresses_best_shows_the_hero_and_keeps_every_other_player_to_drop_in() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            hero.AvatarPartsFashion = 9;
+            var room = Watched(number: 1, hero, out var others, fashions: [5, 7]);
+            world.StepUntil(() => others.All(other => other.IsModelLoaded));
+            room.WaitPerformance();
+            Assert.Same(hero, room.m_SuperStar);
+            Assert.Equal(2, room.m_FallDownInfos.Count);
+            Assert.Equal(hero.Position + new Vector3(0, 100, 0), room.m_SuperStarStartPos);
+            // The steps of the show as they follow each other, frame by frame.
+            var steps = new List<(Room.SuperStarState, FlowAniActorWaitPerformance)>();
+            for (var frame = 0; frame < 300 && room.m_IsShowSuperStar; frame++)
+            {
+                world.Step(1);
+                var step = (room.m_SuperStarState, hero.m_AnimActorWaitPerformance);
+                if (steps.Count == 0 || steps[^1] != step)
+                    steps.Add(step);
+            }
+            Assert.Equal(
+                [
+                    (Room.SuperStarState.FallDown, FlowAniActorWaitPerformance.SuperStarFallDown),
+                    (Room.SuperStarState.Landing, FlowAniActorWaitPerformance.SuperStarLanding),
+                    (Room.SuperStarState.ShowPose, FlowAniActorWaitPerformance.SuperStarPose),
+                    (Room.SuperStarState.ShowPoseEffect, FlowAniActorWaitPerformance.SuperStarPose),
+                ],
+                steps
+            );
+            // The show over, the others start to drop in.
+            Assert.True(room.m_StartWaitPerformance);
+            Assert.Equal(0, room.m_FallDownIndex);
+        });
+
     /// <summary>A listed room with the hero and other loaded players of these outfit scores.</summary>
     private static Room Watched(int number, ActMainActor hero, out Actor[] others, int[] fashions)
     {
