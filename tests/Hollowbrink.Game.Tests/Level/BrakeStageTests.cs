@@ -148,6 +148,71 @@ public class BrakeStageTests
             Assert.True(brake.m_IsPlayHEnshinEnd);
         });
 
+    [Fact]
+    public void Reward_balls_stop_at_the_set_s_limit_and_a_repeated_stage_changes_nothing() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var brake = new RoomBrakeMachine();
+            brake.Init(new Room { uid = RoomUid });
+            DB_GameRewardSet.Find(1)!.int_val = 2;
+
+            foreach (var reward in (int[])[4, 6, 8])
+                brake.OnRewardBallPick(reward);
+            Assert.Equal([4, 6], brake.m_PickedRewardIdList);
+
+            var logged = world.Log.Count;
+            brake.EnterBrakeState(RoomBrakeMachine.GameState.None, 3);
+            Assert.Equal(logged, world.Log.Count);
+
+            // Nobody flies: the rebirth place is not taken.
+            brake.SetLerpRebirthPos([1], [new Vector3(1, 2, 3)]);
+            Assert.Contains(world.Log, entry => entry.Message == "SetLerpRebirthPos fly actor is null");
+            Assert.Equal((false, true), (brake.m_IsSetRebirthPos, brake.m_CanActorDown));
+        });
+
+    [Fact]
+    public void A_fall_holds_the_next_room_until_it_nears_the_ground_and_then_waits_for_the_room_to_be_entered() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            DownFly.EnterDownFlyState(RoomDownFlyManager.GameState.Enter);
+            var next = new Room.Param
+            {
+                uid = NextRoomUid,
+                db_room = DB_RoomRules.Find(Rules),
+                num = 2,
+            };
+            DownFly.SetPrepareLevel(next);
+            Assert.Equal(
+                (true, next, null),
+                (DownFly.m_DownFlyFlag, DownFly.m_PrepareLevelParam, Rooms.FindLevel(NextRoomUid))
+            );
+
+            world.StepSeconds(0.4);
+            Assert.Contains("闸机阶段：主角不见了 eerr", world.Errors);
+            Assert.Equal(RoomDownFlyManager.GameState.LevelShellNtf, DownFly.m_CurState);
+
+            world.StepSeconds(1.6);
+            Assert.Equal(RoomDownFlyManager.GameState.EnterFellGroudCamera, DownFly.m_CurState);
+            Assert.Contains("主角找不到了", world.Errors);
+            Assert.NotNull(Rooms.FindLevel(NextRoomUid));
+            Assert.Null(DownFly.m_PrepareLevelParam);
+
+            world.StepSeconds(3.1);
+            Assert.Equal(
+                (RoomDownFlyManager.GameState.LoadAndPlayCommmonEff, true),
+                (DownFly.m_CurState, DownFly.m_WaitToLoadLevelGuide)
+            );
+            DownFly.SetenterRoom(Rooms.FindLevel(NextRoomUid)!);
+            Assert.False(DownFly.m_WaitToLoadLevelGuide);
+            world.Step(2);
+            Assert.Equal(
+                (RoomDownFlyManager.GameState.End, false, null),
+                (DownFly.m_CurState, DownFly.m_DownFlyFlag, DownFly.m_EnterRoom)
+            );
+        });
+
     /// <summary>Connects to the peer, takes the hero it creates, and lets the server bring it into a running room.</summary>
     private static Actor EnterRunningRoom(World world, BattlePeer peer)
     {

@@ -76,10 +76,105 @@ public class LevelComponentTests
                 (Rules, 1, 1, 2),
                 (first.LevelID, first.JumpCount, first.CarryUpPlayerCount, first.DicCarryUpItem[42])
             );
+            // Expressions of kind 1 and actions of kind 2 are counted apart; other kinds are not counted.
+            foreach (var kind in (int[])[1, 1, 2, 3])
+                stats.AddExpressionCount(kind, 4);
+            stats.UseItem(9, null);
+            stats.AddGiveUpCount(9);
+            stats.AddGiveUpCount(9);
+            Assert.Equal(new Dictionary<int, int> { [4] = 2 }, first.DicUseExpression);
+            Assert.Equal(new Dictionary<int, int> { [4] = 1 }, first.DicUseAction);
+            Assert.Equal((1, 2), (first.DicUseItem[9], first.DicGiveUpItem[9]));
 
             room.EnterActor(hero);
             Assert.NotSame(first, stats.m_CurLevelData);
             Assert.Equal(0, stats.m_CurLevelData!.JumpCount);
             Assert.Equal(0, stats.GetProgress());
+        });
+
+    [Fact]
+    public void A_level_s_unset_switches_keep_their_defaults_and_reach_its_room() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            EnterGame();
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Wait });
+            var room = RoomOf(hero);
+            var shell = room.m_LevelShell!;
+
+            Assert.Equal(
+                (true, true, true, true, true),
+                (
+                    room.mMachineCheckSelf,
+                    room.mMachineToPlatform,
+                    room.mPlatformToMachine,
+                    room.mMacroItemMachine,
+                    room.mMacroItemPlatform
+                )
+            );
+            Assert.Equal(
+                (false, false, true, false, true, false, LevelRacingType.None),
+                (
+                    shell.mCoinSelf,
+                    shell.mCoinPlatform,
+                    shell.mCoinWall,
+                    shell.mMachinePlatform,
+                    shell.mPlatformDead,
+                    shell.m_LimitTick,
+                    shell.mLevelRacingType
+                )
+            );
+            // The field sets its bounds and size, and leaves their centre where it was.
+            Assert.Equal(
+                (true, new Vector3(40, 40, 40), Vector3.Zero),
+                (room.m_OutDestory, room.m_OutDestorySize, room.m_OutDestoryOffset)
+            );
+            Assert.Empty(shell.GetAllDynamicShell());
+
+            var info = new LevelInfo();
+            Assert.Equal(
+                (1f, 1f, 0f, 0.5f, 0.75f),
+                (
+                    info.decisionFrequency,
+                    info.avoidObstacleRate,
+                    info.randomActionRate,
+                    info.movingJumpRate,
+                    info.pathRandomness
+                )
+            );
+            var area = new LevelSingleArea();
+            Assert.Equal((true, Vector3.One, Vector3.Zero), (area.IsValid, area.Size, area.LocalPosOffset));
+        });
+
+    [Fact]
+    public void A_racing_level_chooses_its_handler_and_the_look_follows_the_server_s_word() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            var room = new Room();
+            var results = new LevelRacingResultManager();
+            results.Init(room);
+
+            results.InitHandler(new LevelShell { mLevelRacingType = LevelRacingType.None });
+            Assert.Null(results.m_Handler);
+            results.InitHandler(new LevelShell { mLevelRacingType = LevelRacingType.Racing });
+            var racing = Assert.IsType<LRRRacingHandler>(results.m_Handler);
+            Assert.Same(room, racing.m_Room);
+            // A level of no racing kind keeps the handler it found.
+            results.InitHandler(new LevelShell { mLevelRacingType = LevelRacingType.None });
+            Assert.Same(racing, results.m_Handler);
+            results.InitHandler(new LevelShell { mLevelRacingType = LevelRacingType.Alone });
+            Assert.IsType<LRRAloneHandler>(results.m_Handler);
+
+            var other = (Actor)
+                Objects.CreateSceneObject(SceneObjectType.Actor, new ActorParam { TID = Hero, IsNetPlayer = true })!;
+            Assert.Same(hero, results.GetLookActor());
+            hero.m_CacheSpectatorPlayer = other;
+            Assert.Same(other, results.GetLookActor());
+            results.On_SC_RacingModeSpectator_Res(
+                new SC_RacingModeSpectator_Res { playing = true, hide_actors = [424242, other.m_UID] }
+            );
+            Assert.Same(hero, results.GetLookActor());
+            Assert.Equal((false, false), (other.Enable, other.VisualEnable));
         });
 }

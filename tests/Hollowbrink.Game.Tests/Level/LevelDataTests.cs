@@ -223,6 +223,96 @@ public class LevelDataTests
             Assert.False(Data.TryGetComboList(hero.m_UID, 99, out _));
         });
 
+    [Fact]
+    public void A_rooms_single_callback_is_held_once_and_clearing_the_store_keeps_the_goals() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            const LevelDataType kills = LevelDataType.KillMonster;
+            var heard = new List<int>();
+            Action<int> heardOne = heard.Add;
+            Data.RegisterLevelDataChangeCBSingle(RoomA, kills, heardOne);
+            Data.RegisterLevelDataChangeCBSingle(RoomA, kills, heardOne);
+            Data.SetSingleData(1, kills, 4, RoomA, LevelScoreGetType.Pick);
+            Data.SetSingleData(2, kills, 6, RoomA, LevelScoreGetType.Pick);
+            Data.SetSingleData(2, kills, 9, RoomB, LevelScoreGetType.Pick);
+            Data.UnRegisterLevelDataChangeCBSingle(RoomA, kills, heardOne);
+            Data.SetSingleData(1, kills, 5, RoomA, LevelScoreGetType.Pick);
+            Assert.Equal([4, 6], heard);
+
+            Data.SetLevelGoalScore(RoomA, kills, 5);
+            Data.RegisterLevelDataChangeCBSingle(RoomA, kills, heardOne);
+            Data.Clear();
+            Data.SetSingleData(1, kills, 7, RoomA, LevelScoreGetType.Pick);
+            Assert.Equal([4, 6], heard);
+            Assert.Equal((5, 0), (Data.GetLevelGoalScore(RoomA, kills), Data.GetLevelGoalScore(RoomB, kills)));
+
+            Assert.Equal(0, Data.GetLevelSpecialData(RoomA, LevelDataType.LevelSpecialDataLine));
+            Data.SetLevelSpecialData(RoomA, LevelDataType.MoonNum, 1);
+            Assert.Equal(
+                [
+                    "查找了数据  levelindex：7  levelDataType:LevelSpecialDataLine  不是关卡特有数据枚举，请检查枚举值",
+                    "添加了数据  room_uid：7  levelDataType:MoonNum  不是关卡特有数据枚举，请检查枚举值",
+                ],
+                world.Errors.Where(error => error.Contains("不是关卡特有数据枚举"))
+            );
+
+            // Only the main character's own data is listed; groups follow.
+            Data.SetGroupData(3, kills, 2, RoomA, LevelScoreGetType.Pick);
+            Assert.StartsWith(
+                "<color=Red>个人数据</color>\n<color=Red>团队数据</color>\n团队id：3\n关卡id：7\n",
+                Data.ContentToString()
+            );
+        });
+
+    [Fact]
+    public void Target_counts_side_scores_and_boss_rows_are_read_from_the_store() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            var room = new Room { db_room = DB_RoomRules.Find(Rules), uid = RoomA };
+            var formula = DB_GameFormula.Find(Rules)!;
+            Assert.Equal(1, hero.Group);
+
+            // No target types is no target; an empty list of them is a target of 0.
+            formula.show_Property = null;
+            Assert.Equal(-1, Data.GetLevelTargetCount(room, 1));
+            formula.show_Property = [];
+            Assert.Equal(0, Data.GetLevelTargetCount(room, 1));
+            formula.show_Property =
+            [
+                (int)LevelDataType.S_TeamMod_AddScore,
+                (int)LevelDataType.RaceAgainstTimeCoinBigTypeA,
+            ];
+            Data.SetGroupData(1, LevelDataType.S_TeamMod_AddScore, 4, RoomA, LevelScoreGetType.Pick);
+            Data.SetLevelSpecialData(RoomA, LevelDataType.RaceAgainstTimeCoinBigTypeA, 3);
+            Assert.Equal((7, 0), (Data.GetLevelTargetCount(room, 1), Data.GetLevelTargetCount(null, 1)));
+
+            room.SetFormula(5, 424242);
+            Assert.Equal((0, -1), (Data.GetViewScore(room, 5), Data.GetLevelTargetCount(room, 5)));
+            Assert.Contains($"该房间暂未配置积分公式 room_tid:{Rules}", world.Errors);
+
+            Data.SetGroupData(9, LevelDataType.LevelScore, 11, RoomA, LevelScoreGetType.Pick);
+            Data.SetGroupData(1, LevelDataType.LevelScore, 22, RoomA, LevelScoreGetType.Pick);
+            Assert.Equal((22, 11), (Data.GetGroupScore(RoomA, true), Data.GetGroupScore(RoomA, false)));
+            Assert.Equal((22, 0), (Data.GetLevelScore(room, 1), Data.GetLevelScore(null!, 1)));
+
+            Data.SetGroupData(9, LevelDataType.LiftingStage_Boss_AttackScore, 5, RoomA, LevelScoreGetType.Pick);
+            Data.SetGroupData(9, LevelDataType.LiftingStage_Boss_AttackScore, 6, RoomB, LevelScoreGetType.Pick);
+            Assert.Equal(
+                [(1, 0, 0), (9, 11, 0)],
+                Data.GetBossRankData().Select(row => (row.Group, row.GroupMoonNum, row.Rank))
+            );
+
+            var combo = new ComboInfo
+            {
+                type = LevelDataType.KillMonster,
+                Combo = 3,
+                multi = 1.5f,
+            };
+            Assert.Equal("{type:KillMonster,combo:3,multi:1.5)}", combo.ToString());
+        });
+
     private static Actor Join(Room room, int group)
     {
         var actor = (Actor)Objects.CreateSceneObject(SceneObjectType.Actor, new ActorParam { TID = Hero })!;

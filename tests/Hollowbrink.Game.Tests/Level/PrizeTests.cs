@@ -14,6 +14,7 @@ public class PrizeTests
         74, 6,    2,       1,        1,     0,      91
         75, 2,    202,     1,        1,     0,      0
         76, 2,    200,     5,        1,     0,      0
+        77, 6,    3,       3,        1,     0,      0
 
         [LevelPriseEffect]
         ID, AttrValue
@@ -125,6 +126,43 @@ public class PrizeTests
         ulong itemUid,
         string text
     ) => Assert.Equal(text, new PriseInfo(new DB_LevelPrise { ID = id }, null, itemTid, itemUid).ToString());
+
+    [Theory]
+    [InlineData(0, false, false, 1)]
+    [InlineData(71, true, false, 2)]
+    [InlineData(73, true, true, 3)]
+    [InlineData(76, false, true, 2)]
+    public void A_prize_tells_whether_it_can_grow_and_its_next_level(int id, bool canUpgrade, bool isMax, int next) =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var prize = new PriseInfo(id == 0 ? null : DB_LevelPrise.Find(id), null, 0, 0);
+            Assert.Equal(
+                (id, canUpgrade, isMax, next),
+                (prize.Tid, prize.CanUpgrade, prize.IsLevelMax, prize.NextLevel)
+            );
+        });
+
+    [Fact]
+    public void A_prize_whose_next_row_or_building_is_missing_stays_as_it_is_and_says_why() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var broken = Prize(77, null!);
+            broken.Data!.NextID = 999;
+            Assert.False(broken.Upgrade());
+            Assert.False(Prize(76, null!).Upgrade());
+            Assert.Equal(77, broken.Tid);
+
+            new PriseInfo(DB_LevelPrise.Find(75), null, 424242, 0).ItemGetBuilding();
+            Assert.Equal(
+                [
+                    "[PriseInfo.Upgrade] A prise can be upgrade has a invalid NextID, id: 77, level: 1, maxLevel: 3, nextId: 999",
+                    "[PriseInfo.ItemGetBuilding] Unable to find the id in table DB_SceneMonster, id: 424242",
+                ],
+                world.Errors.Where(error => error.StartsWith("[PriseInfo."))
+            );
+        });
 
     private static PriseInfo Prize(int id, SceneObject actor) => new(DB_LevelPrise.Find(id), actor, 0, 0);
 

@@ -66,6 +66,14 @@ public class ShellObjectTests
     [Theory]
     [InlineData("../Field/Spawned.prefab", "Refused a path outside the content")]
     [InlineData(Template, "Number of sceneObjectUids and shells in prefab do not match")]
+    [InlineData(
+        "Fixture/Field/Nothing.prefab",
+        "[Room.CreateShellObject] Unable to load the prefab: Fixture/Field/Nothing.prefab"
+    )]
+    [InlineData(
+        "Fixture/Field/Crate.prefab",
+        "[Room.CreateShellObject] Prefab invalid, unable to find component SceneObjectDataShell on the root, prefab: Fixture/Field/Crate.prefab"
+    )]
     public void A_template_that_cannot_be_set_up_makes_nothing_and_says_why(string path, string error) =>
         Run(world =>
         {
