@@ -96,10 +96,7 @@ public class LevelComponentTests
     public void A_level_s_unset_switches_keep_their_defaults_and_reach_its_room() =>
         Run(world =>
         {
-            var hero = world.StartWithHero();
-            EnterGame();
-            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Wait });
-            var room = RoomOf(hero);
+            var room = world.WaitingRoom(out _);
             var shell = room.m_LevelShell!;
 
             Assert.Equal(

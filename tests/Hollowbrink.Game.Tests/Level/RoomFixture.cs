@@ -212,6 +212,16 @@ internal static class RoomFixture
         return hero;
     }
 
+    /// <summary>Boots with the hero and lets the first room bring it in, up to the room's count-down.</summary>
+    public static Room WaitingRoom(this World world, out ActMainActor hero)
+    {
+        var entering = world.StartWithHero();
+        EnterGame();
+        world.StepUntil(() => entering.m_CurRoom is { m_State: Room.State.Wait });
+        hero = entering;
+        return RoomOf(entering);
+    }
+
     /// <summary>Asks for the game as the game start does; stand-alone, the room manager answers it.</summary>
     public static void EnterGame() => qkGlobalDatabase.GameNetManager.SendMessage(CS_EnterGame_Req.New());
 

@@ -13,10 +13,7 @@ public class RoomNoticeTests
     public void Notices_that_name_a_missing_room_door_or_actor_are_reported_and_change_nothing() =>
         Run(world =>
         {
-            var hero = world.StartWithHero();
-            EnterGame();
-            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Wait });
-            var room = RoomOf(hero);
+            var room = world.WaitingRoom(out var hero);
             Assert.False(Rooms.CheckFightPagerState());
             var raised = new List<string>();
             EventSystem.RegisterObserver(EventTarget.MainChar, EventTrigger.OnEnter, _ => raised.Add("main enters"));
@@ -102,10 +99,7 @@ public class RoomNoticeTests
     public void The_server_s_formulas_racing_standing_and_room_result_land_on_the_room() =>
         Run(world =>
         {
-            var hero = world.StartWithHero();
-            EnterGame();
-            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Wait });
-            var room = RoomOf(hero);
+            var room = world.WaitingRoom(out var hero);
             var told = new List<string>();
             EventSystem.RegisterEvent<TaskRoomEvent, Room, object?>(EventName.LevelTaskEvent, (task, about, _) =>
                 told.Add($"{task} {about?.uid}")

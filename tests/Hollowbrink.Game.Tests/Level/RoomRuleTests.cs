@@ -10,7 +10,7 @@ public class RoomRuleTests
     public void A_room_s_formulas_prize_types_and_repeated_notices_follow_their_own_rules() =>
         Run(world =>
         {
-            var room = WaitingRoom(world, out var hero);
+            var room = world.WaitingRoom(out var hero);
             var other = hero.Group + 1;
             var raised = new List<string>();
             EventSystem.RegisterObserver(EventTarget.Room, EventTrigger.OnFormulaChange, _ => raised.Add("formula"));
@@ -239,7 +239,7 @@ public class RoomRuleTests
     public void Without_an_origin_the_hero_takes_the_level_s_default_point_and_the_miss_is_logged() =>
         Run(world =>
         {
-            var room = WaitingRoom(world, out var hero);
+            var room = world.WaitingRoom(out var hero);
             room.m_OriginRecordPointList.Clear();
             var earlier = world.Errors.Count();
 
@@ -271,13 +271,4 @@ public class RoomRuleTests
             Assert.Equal((racing, bank), (Rooms.IsRacingMode(), Rooms.GetRacingBankType()));
             Assert.Equal(bank < 0, world.Errors.Contains($"错误游戏类型 mode : {mode}"));
         });
-
-    private static Room WaitingRoom(World world, out ActMainActor hero)
-    {
-        var entering = world.StartWithHero();
-        EnterGame();
-        world.StepUntil(() => entering.m_CurRoom is { m_State: Room.State.Wait });
-        hero = entering;
-        return RoomOf(entering);
-    }
 }
