@@ -672,4 +672,37 @@ public class CollisionPassTests
             Assert.Null(monster.ColliderComponent!.GetColliderById(16));
             Assert.Null(monster.ColliderComponent!.GetColliderById(-1));
         });
+
+    [Fact]
+    public void A_fist_hits_no_more_objects_than_its_target_count_and_with_a_hit_angle_only_backs_or_rollers_in_front() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            world.StartHero(new Vector3(20, 0, 0));
+            var attacker = world.Spawn(Monster, Vector3.Zero);
+            var victims = new[]
+            {
+                world.Spawn(Monster, new Vector3(0, 0, 0.8f)),
+                world.Spawn(Monster, new Vector3(0.3f, 0, 0.8f)),
+                world.Spawn(Monster, new Vector3(-0.3f, 0, 0.8f)),
+            };
+            var fist = attacker.Fist();
+            attacker.Punching(true);
+            fist.m_MaxTargetCount = 2;
+            world.Step(3);
+            Assert.Equal([1, 1, 0], victims.Select(fist.HitsOn));
+
+            attacker.Punching(false);
+            attacker.FaceDirection = Vector3.Forward;
+            (victims[0].FaceDirection, victims[1].FaceDirection, victims[2].FaceDirection) = (
+                Vector3.Forward,
+                -Vector3.Forward,
+                -Vector3.Forward
+            );
+            victims[2].AddBuffState(BuffState.Rolling, true, false);
+            attacker.Punching(true);
+            fist.m_HitAngle = 90;
+            world.Step(3);
+            Assert.Equal([1, 0, 1], victims.Select(fist.HitsOn));
+        });
 }
