@@ -1,4 +1,5 @@
 using Hollowbrink.Game.SkillGraph;
+using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
 using Kind = Hollowbrink.Game.SkillGraph.FlowCustomVariableType;
 
 namespace Hollowbrink.Game.Tests.SkillGraph;
@@ -87,4 +88,44 @@ public class VariableTableTests
         Assert.Equal(1f, host.GetData<float>("speed"));
         Assert.True(host.GetData<bool>("own"));
     }
+
+    [Fact]
+    public void An_undeclared_key_and_an_unknown_enumeration_are_named_and_read_as_defaults() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var table = new VariableData(VariableType.FlowPublic);
+            Assert.Equal(
+                ["【vbt】:不存在的变量 variable : nope", "【vbt】:不存在的变量 variable : nope"],
+                world.ErrorsOf(() =>
+                {
+                    table.SetData("nope", 3);
+                    Assert.Null(table.FindOrCreate<int>("nope"));
+                })
+            );
+            Assert.Empty(world.ErrorsOf(() => Assert.Equal(0, table.GetData<int>("nope"))));
+            table.SetData("cancel", true);
+            Assert.True(table.GetData<bool>("cancel"));
+
+            FlowCustomEnum made = null!;
+            Assert.Equal(
+                ["【vbt】:没找到对应的自定义枚举！！！！！！！！！！！！Nowhere"],
+                world.ErrorsOf(() => made = new FlowCustomEnum("Nowhere"))
+            );
+            Assert.Equal(
+                ("Nowhere", "None", "None", "None"),
+                (made.assetname, made.asset.EnumName, made.defaultValue, made.value)
+            );
+            Assert.Empty(world.ErrorsOf(() => made = new FlowCustomEnum("Mood")));
+            Assert.Equal(("Calm", "Calm"), (made.defaultValue, made.value));
+
+            // A variable made while running belongs to no enumeration and takes its table's reach.
+            var local = new FlowCustomVariableData(FlowVariableLimitType.Public);
+            Assert.Null(local.GetData<string>("absent"));
+            var entry = local.FindOrCreate<int>("k", FlowCustomVariableType.Int);
+            Assert.Equal(
+                ("", FlowVariableLimitType.Public),
+                (entry.m_CustomVariable.customEnumName, entry.m_CustomVariable.limitType)
+            );
+        });
 }
