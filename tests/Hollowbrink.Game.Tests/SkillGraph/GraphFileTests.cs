@@ -577,6 +577,69 @@ public class GraphFileTests
         });
 
     [Theory]
+    [InlineData(63, new byte[] { 0x3F })]
+    [InlineData(-63, new byte[] { 0x7F })]
+    [InlineData(64, new byte[] { 0xC0, 0x00 })]
+    [InlineData(-64, new byte[] { 0xC0, 0x40 })]
+    [InlineData(0, new byte[] { 0x00 })]
+    public void A_whole_number_is_written_as_a_sign_and_seven_bit_groups(int value, byte[] bytes) =>
+        Run(world =>
+        {
+            world.StartBattle();
+            List<FunctionParam> declared = [new() { key = "a" }];
+            var block = SkillFlow.ToFunctionParamBytes(new() { ["a"] = Value<int>.Get(value) }, declared)!;
+            Assert.Equal([.. bytes, .. new byte[10 - bytes.Length]], block);
+            Assert.Equal(value, SkillFlow.ReadFunctionParam(block, declared).ValueAs<int>("a"));
+        });
+
+    [Fact]
+    public void Texts_objects_and_values_without_a_byte_form_keep_their_own_rules() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            List<FunctionParam> declared = [new() { key = "f", type = FunctionParam.Type.Float }];
+            Assert.Equal(10, SkillFlow.ToFunctionParamBytes(new() { ["f"] = Value<float>.Get(1) }, declared)!.Length);
+            // None and empty texts stay apart.
+            List<FunctionParam> texts =
+            [
+                new() { key = "s", type = FunctionParam.Type.String },
+                new() { key = "t", type = FunctionParam.Type.String },
+            ];
+            var block = SkillFlow.ToFunctionParamBytes(
+                new() { ["s"] = Value<string>.Get(null!), ["t"] = Value<string>.Get("") },
+                texts
+            )!;
+            Assert.Equal([0xFF, 0xFF, 0, 0], block[..4]);
+            var back = SkillFlow.ReadFunctionParam(block, texts)!;
+            Assert.Equal((null, ""), (back.ValueAs<string>("s"), back.ValueAs<string>("t")));
+            List<FunctionParam> colours = [new() { key = "c", type = FunctionParam.Type.Color }];
+            Assert.Equal(
+                ["不支持的类型 : Color"],
+                world.ErrorsOf(() =>
+                    SkillFlow.ToFunctionParamBytes(new() { ["c"] = Value<Colour>.Get(Colour.White) }, colours)
+                )
+            );
+            List<FunctionParam> objects = [new() { key = "o", type = FunctionParam.Type.SceneObject }];
+            Assert.Null(SkillFlow.ReadFunctionParam([0, 0, 0], objects)!.ValueAs<SceneObject>("o"));
+            Assert.Null(SkillFlow.ReadFunctionParam([], objects));
+            Assert.Null(SkillFlow.ToFunctionParamBytes(new(), objects));
+
+            // Inputs without a port.
+            var run = NewHost().RunOf(new SkillFlow(SkillFlow.Type.Flow, "T.bytes"));
+            Assert.Equal(
+                Quaternion.Identity,
+                (
+                    (Value<Quaternion>)
+                        new FunctionParam { type = FunctionParam.Type.Quaternion }.GetParamValue(run, null)
+                ).val
+            );
+            Assert.Equal(
+                Colour.White,
+                ((Value<Colour>)new FunctionParam { type = FunctionParam.Type.Color }.GetParamValue(run, null)).val
+            );
+        });
+
+    [Theory]
     [InlineData("""{ "type": "FlowNap" }""", "no node called 'FlowNap'")]
     [InlineData("""{ "type": "FlowDelay", "seconds": 1 }""", "FlowDelay has no such member; it has output, time")]
     [InlineData("""{ "type": "FlowDelay", "output": "b" }""", "no node 'b'")]
