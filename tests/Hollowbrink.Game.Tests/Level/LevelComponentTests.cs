@@ -174,4 +174,48 @@ public class LevelComponentTests
             Assert.Same(hero, results.GetLookActor());
             Assert.Equal((false, false), (other.Enable, other.VisualEnable));
         });
+
+    [Fact]
+    public void A_level_names_its_bots_targets_by_kind_and_a_static_one_by_the_shell_that_holds_it() =>
+        Run(world =>
+        {
+            var room = world.WaitingRoom(out _);
+            var crate = Objects.m_SceneObjectAllList.Single(item => item is ActBuilding { m_TID: Crate });
+            var shellNode = room.m_LevelShell!.Node.Children.Single(n => n.Name == "Crate");
+            var inner = new SceneNode("Inner");
+            inner.SetParent(shellNode);
+            // A static target inside a shell that made its object names that shell; one without a node names nothing.
+            var info = new LevelInfo
+            {
+                m_LevelAITargets =
+                [
+                    new LevelTargetInfo
+                    {
+                        m_Type = LevelTargetInfo.LevelTargetType.DynamicSceneObject,
+                        m_SceneObjectType = SceneObjectType.Building,
+                        m_Tid = Crate,
+                        m_AIInfo = "a",
+                        m_Value = 2,
+                        m_Shape = Vector3.One,
+                    },
+                    new LevelTargetInfo
+                    {
+                        m_Type = LevelTargetInfo.LevelTargetType.StaticShell,
+                        m_Pawnling = inner,
+                        m_AIInfo = "b",
+                        m_Value = 3,
+                    },
+                    new LevelTargetInfo { m_Type = LevelTargetInfo.LevelTargetType.StaticShell, m_AIInfo = "c" },
+                ],
+            };
+            var objects = new List<SceneNode?> { null };
+            var infos = new List<string?> { "old" };
+            var values = new List<float> { 9 };
+            var shapes = new List<Vector3> { Vector3.One };
+            info.GetLevelAITagets(objects, infos, values, shapes);
+            Assert.Equal([crate.pawnling, shellNode], objects);
+            Assert.Equal(["a", "b"], infos);
+            Assert.Equal([2f, 3f], values);
+            Assert.Equal([Vector3.One, Vector3.Zero], shapes);
+        });
 }
