@@ -84,6 +84,65 @@ public class RenderMenuTests
             Assert.Equal(4, sizes.resolutions.Count);
         });
 
+    // The switches, in order: deferred, tiled, motion vectors, object motion vectors, local shadows, soft shadows,
+    // screen-space shadows, SSAO, SSR, depth of field, motion blur, bloom, AA; every level keeps volume light on.
+    [Theory]
+    [InlineData("低", 1, "0000000000000", 720)]
+    [InlineData("中", 3, "1000110000001", 720)]
+    [InlineData("高", 5, "1011111011111", 1080)]
+    public void Each_custom_level_sets_its_engine_level_its_switches_and_its_largest_size(
+        string label,
+        int engineLevel,
+        string expected,
+        int largest
+    ) =>
+        FreshWorld.Run(world =>
+        {
+            LumarnPipelineAsset.Active = new LumarnPipelineAsset();
+            var (menu, _, _) = Menu(1080);
+            world.Step();
+            var switches = LumarnPipeline.Current!.customQualitySettings;
+            string Switches() =>
+                string.Concat(
+                    (
+                        (bool[])
+                            [
+                                switches.m_qualityDeferredRendering,
+                                switches.m_qualityTiledShading,
+                                switches.m_qualityMotionVectors,
+                                switches.m_qualityObjectMotionVectors,
+                                switches.m_qualityLocalShadows,
+                                switches.m_qualitySoftShadow,
+                                switches.m_qualityScreenSpaceShadow,
+                                switches.m_qualitySSAO,
+                                switches.m_qualitySSR,
+                                switches.m_qualityDepthOfField,
+                                switches.m_qualityMotionBlur,
+                                switches.m_qualityBloom,
+                                switches.m_qualityAA,
+                            ]
+                    ).Select(on => on ? '1' : '0')
+                );
+            // The menu starts on the high level; leave it first to choose it again.
+            if (label == "高")
+                Toggle(menu, "低").IsOn = true;
+            // Start from the opposite of every switch, so that each one must be written.
+            var opposite = expected.Select(bit => bit == '0').ToArray();
+            (switches.m_qualityDeferredRendering, switches.m_qualityTiledShading) = (opposite[0], opposite[1]);
+            (switches.m_qualityMotionVectors, switches.m_qualityObjectMotionVectors) = (opposite[2], opposite[3]);
+            (switches.m_qualityLocalShadows, switches.m_qualitySoftShadow) = (opposite[4], opposite[5]);
+            (switches.m_qualityScreenSpaceShadow, switches.m_qualitySSAO) = (opposite[6], opposite[7]);
+            (switches.m_qualitySSR, switches.m_qualityDepthOfField) = (opposite[8], opposite[9]);
+            (switches.m_qualityMotionBlur, switches.m_qualityBloom) = (opposite[10], opposite[11]);
+            (switches.m_qualityAA, switches.m_qualityVolumeLight) = (opposite[12], false);
+
+            Toggle(menu, label).IsOn = true;
+            Assert.Equal(
+                (engineLevel, expected, true, largest),
+                (Graphics.Quality.Level, Switches(), switches.m_qualityVolumeLight, Display.Height)
+            );
+        });
+
     [Theory]
     [InlineData("Bloom", PostFeatures.Bloom)]
     [InlineData("DOF", PostFeatures.DepthOfField)]
