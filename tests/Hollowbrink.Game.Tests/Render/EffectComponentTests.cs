@@ -68,4 +68,27 @@ public class EffectComponentTests
                 $"the sign at {sign.Position} looks along {sign.Forward}, the camera is at {eye}"
             );
         });
+
+    [Fact]
+    public void A_characters_camera_shake_blurs_the_screen_about_it_for_its_time_and_half_a_second() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var blur = PostProcessManager.Instance;
+            var monster = world.Spawn(Monster, new Vector3(3, 0, 0));
+            monster.ActEffectComponent!.ShakeCamera(Vector3.Forward, 1000, "", 50);
+            Assert.Equal(0, blur.maxBlurTime);
+
+            var hero = world.StartHero(Vector3.Zero);
+            var cameras = qkGlobalDatabase.GameCameraManager;
+            cameras.CreateCamera();
+            world.Await(cameras.IsCreatedCamera);
+            cameras.InitCamera();
+            world.Await(() => hero.m_CameraController != null);
+            hero.ActEffectComponent!.ShakeCamera(Vector3.Forward, 1000, "", 50);
+            Assert.Equal(
+                (1.5f, 0.4f, 3f, 1f),
+                (blur.maxBlurTime, blur.maxRadius, blur.maxIntensity, blur.radialBlurCurrent!.blurPower.Value)
+            );
+        });
 }
