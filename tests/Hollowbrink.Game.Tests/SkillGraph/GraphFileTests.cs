@@ -459,6 +459,61 @@ public class GraphFileTests
             Waiter
         );
 
+    [Fact]
+    public void The_shared_declarations_keep_file_order_and_their_own_kind_and_a_missing_enumeration_file_leaves_None() =>
+        FreshWorld.Run(world =>
+        {
+            Directory.SetCurrentDirectory(Folders.Data);
+            void Put(string path, byte[] bytes)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllBytes(path, bytes);
+            }
+            // A declaration file of version 0 names no enumerations.
+            Put(FlowManager.ConfPath, [.. I32(0), .. I32(2), .. Str("hp"), .. I32(1), .. Str("hp"), .. I32(2)]);
+            Put(FlowManager.ABP_VariablePath, [.. I32(1), .. I32(1), .. Str("speed"), .. I32(2)]);
+            File.Delete(FlowManager.FlowCustomEnumListPath);
+            FlowManager.Load_CustomEnumAssets();
+            FlowManager.Load();
+            FlowManager.LoadABPVariable();
+            Assert.Equal(
+                (0, -1),
+                (FlowManager.GetCustomEnumIndex("None", -1), FlowManager.GetCustomEnumIndex("Mood", -1))
+            );
+            Assert.Equal(2, FlowManager.m_VariableList.Count);
+            Assert.Null(FlowManager.m_VariableList[0].customEnumName);
+            Assert.Equal(FlowVariableType.Int, FlowManager.Find("hp", VariableType.FlowPrivate)!.type);
+            Assert.Null(FlowManager.Find("hp", VariableType.AnimState));
+            Assert.Null(FlowManager.Find("speed", VariableType.FlowPublic));
+            Assert.NotNull(FlowManager.Find("speed", VariableType.AnimState));
+            Type found = null!;
+            Assert.Equal(
+                ["【vbt】:未知类型 : 99"],
+                world.ErrorsOf(() => found = FlowManager.GetParamType((FlowVariableType)99))
+            );
+            Assert.Equal(typeof(bool), found);
+
+            // A later enumeration of a name replaces the earlier one but keeps its place in the list.
+            Put(
+                FlowManager.FlowCustomEnumListPath,
+                [
+                    .. I32(2),
+                    .. Str("Mood"),
+                    .. I32(1),
+                    .. Str("Calm"),
+                    .. Str(""),
+                    .. Str("Mood"),
+                    .. I32(1),
+                    .. Str("Cross"),
+                    .. Str(""),
+                ]
+            );
+            FlowManager.Load_CustomEnumAssets();
+            Assert.Equal(["Mood", "Mood"], FlowManager.m_CustomEnumNames);
+            Assert.Equal(["Cross"], FlowManager.GetFlowCustomEnumAsset("Mood").EnumNames);
+            Assert.Same(FlowManager.FlowCustomEnumAssetNone, FlowManager.GetFlowCustomEnumAsset(null));
+        });
+
     private static byte[] I32(int value) => BitConverter.GetBytes(value);
 
     private static byte[] F32(float value) => BitConverter.GetBytes(value);

@@ -82,6 +82,22 @@ public class RunStateTests
             Assert.Same(first, SkillFlow.CreateFlowInfo(null, graph, new(null, null)));
         });
 
+    [Fact]
+    public void A_function_instance_given_back_is_taken_again_under_a_new_id() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var host = NewHost();
+            var graph = new SkillFlow(SkillFlow.Type.Flow, "T.bytes");
+            var first = FlowManager.Run(graph, new(host.Owner, null));
+            var uid = first.uid;
+            FlowManager.Release(first);
+            var second = FlowManager.Run(graph, new(host.Owner, null));
+            Assert.Same(first, second);
+            Assert.NotEqual(uid, second.uid);
+            Assert.Equal(SkillFlowLife.State.Running, second.state);
+        });
+
     /// <summary>A node that records its calls and finishes at its execution after the unfinished ones.</summary>
     private sealed class Spy(string name, List<string> log, int unfinished, Action<FlowInfo>? atLast = null)
         : FlowDataBase
