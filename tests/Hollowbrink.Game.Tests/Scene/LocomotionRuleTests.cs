@@ -74,4 +74,30 @@ public class LocomotionRuleTests
             );
             Assert.Equal(new Vector3(0, -1, 0), monster.CalcResistanceY(new Vector3(0, -1, 0), 0.02f, false));
         });
+
+    [Fact]
+    public void A_monster_walks_runs_and_falls_by_its_own_motion_and_is_idle_only_without_one() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var monster = world.Loaded(NewActor(Monster));
+            List<string> seen = [];
+            foreach (var stick in new[] { 0.3f, 0.5f, 0.6f, 0.8f, 0.9f, 0.3f, 0f })
+            {
+                monster.MoveDirection = new Vector3(stick, 0, 0);
+                monster.UpdateVelocity(0.02f);
+                seen.Add(
+                    (monster.CheckDebuffState(BuffState.Walk) ? "walk" : "")
+                        + (monster.CheckDebuffState(BuffState.Run) ? "run" : "")
+                        + (monster.CheckDebuffState(BuffState.Idle) ? "idle" : "")
+                );
+            }
+            Assert.Equal(["walk", "walk", "run", "run", "idle", "walk", "idle"], seen);
+            monster.AddBuffState(BuffState.OnGround, true, false);
+            monster.RemoveAllBuffState(BuffState.OnGround);
+            Assert.Equal(
+                (true, false),
+                (monster.CheckDebuffState(BuffState.Falling), monster.CheckDebuffState(BuffState.Idle))
+            );
+        });
 }
