@@ -103,6 +103,111 @@ public class BagTests
             Switching
         );
 
+    [Fact]
+    public void A_thief_takes_from_another_slot_new_objects_go_to_a_stack_with_room_or_the_current_slot_and_a_give_up_drops_the_stack_top_first() =>
+        RunWith(
+            world =>
+            {
+                var (hero, apples, pear) = HeroWithFruit(world);
+                var bag = hero.BagComponent!;
+                Assert.Equal(0, bag.GetCurItemIndex());
+                Assert.Same(pear, bag.GetRandomItem());
+                Assert.Equal(2, bag.GetChangeNextIndex(ChangeMode.Left));
+                Assert.Equal(1, bag.GetChangeNextIndex(ChangeMode.Right));
+                Assert.Equal(2, bag.GetChangeNextIndex(ChangeMode.Empty));
+                Assert.Equal(-1, bag.GetChangeNextIndex(ChangeMode.Up));
+                Assert.Equal(1, bag.FindFreePos(Pear));
+                Assert.Equal(2, bag.FindFreePos(Apple));
+                Assert.Equal(2, bag.FindFreePos(Ball));
+                Assert.True(bag.IsEnough(pear));
+                Assert.False(hero.AddToBag(pear, true, false, -1));
+                Assert.Equal((FailReasonType)16, bag.GiveUp(Pear, out var none));
+                Assert.Null(none);
+
+                Assert.Equal(FailReasonType.Success, bag.GiveUpByIndex(out var dropped));
+                Assert.Equal(apples, dropped);
+                Assert.Null(bag.GetCurBagItem());
+                Assert.Empty(bag.m_ItemsQue[0].m_so);
+                Assert.Equal(1, bag.GetBagItemCount());
+                Assert.Equal(FailReasonType.BagItemsIsZero, bag.GiveUpByIndex(out var nothing));
+                Assert.Empty(nothing);
+
+                // Holding nothing: the empty current slot comes before an empty slot of a smaller index.
+                bag.ChangeItem(2);
+                Assert.Equal(2, bag.FindFreePos(Apple));
+            },
+            Content,
+            Switching
+        );
+
+    [Fact]
+    public void A_full_copy_from_the_server_keeps_its_own_slots_skips_unknown_objects_and_an_index_past_the_bag_empties_the_hands() =>
+        RunWith(
+            world =>
+            {
+                var (hero, apples, pear) = HeroWithFruit(world);
+                var bag = hero.BagComponent!;
+                var extra = PickUp(world, hero, Pear);
+                Assert.Equal(2, bag.GetBagItemCount());
+                bag.SyncAllBagItem(
+                    new SC_UpdateAllBag_Ntf
+                    {
+                        MaxNum = 3,
+                        CurBagIndex = 7,
+                        items =
+                        [
+                            new BagItemInfo
+                            {
+                                Uid = pear.m_UID,
+                                posIndex = 0,
+                                itemType = 2,
+                                part = 1,
+                                use = true,
+                            },
+                            new BagItemInfo
+                            {
+                                Uid = apples[0].m_UID,
+                                posIndex = 2,
+                                itemType = 2,
+                                part = 1,
+                                use = false,
+                            },
+                            new BagItemInfo
+                            {
+                                Uid = 123456,
+                                posIndex = 1,
+                                itemType = 2,
+                                part = 1,
+                            },
+                            new BagItemInfo
+                            {
+                                Uid = extra.m_UID,
+                                posIndex = 5,
+                                itemType = 2,
+                                part = 1,
+                            },
+                        ],
+                    }
+                );
+                Assert.Equal(2, bag.GetBagItemCount());
+                Assert.Null(bag.GetCurBagItem());
+                Assert.Equal(0, bag.GetCurItemIndex());
+                Assert.Equal([1, 0, 1], bag.m_ItemsQue.Select(slot => slot.m_so.Count));
+                Assert.Same(pear, bag.m_ItemsQue[0].GetSceneObject());
+
+                var info = BagComponent.ParseBagItemInfo(bag.m_ItemsQue[2], apples[0])!;
+                Assert.Equal((apples[0].m_UID, 8, 2, false), (info.Uid, info.SType, info.posIndex, info.use));
+                Assert.Null(BagComponent.ParseBagItemInfo(null, pear));
+                var msg = bag.getUpdateBagItemsMsg(info);
+                Assert.Equal(
+                    (1, hero.m_UID, 0, 3, 0),
+                    (msg.ActorSType, msg.ActorUid, msg.CurBagIndex, msg.MaxNum, msg.UpdateType)
+                );
+            },
+            Content,
+            Switching
+        );
+
     /// <summary>Two apples stacked in hand in slot 0, a pear stored in slot 1, slot 2 empty.</summary>
     private static (Actor Hero, SceneObject[] Apples, SceneObject Pear) HeroWithFruit(World world)
     {

@@ -94,4 +94,71 @@ public class BoundSocketTests
         const BindMode Lock = BindMode.LocktoSocket;
         item.BoundComponent!.BoundSocketToTarget(holder, BoundSocketTypeEnum.Default, (int)part, Lock, Lock, Lock);
     }
+
+    [Fact]
+    public void A_taken_socket_is_refused_by_the_target_and_a_rebound_object_leaves_its_first_target_before_taking_the_next() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, ball) = world.HeroAndBall();
+                var imp = CarryTests.NewImp(world, hero);
+                var hb = hero.BoundComponent!;
+                Assert.Equal(
+                    FailReasonType.FailOther,
+                    hb.BeUnBoundSocketToTarget(ball, BoundSocketTypeEnum.Default, 1)
+                );
+                Assert.Equal(FailReasonType.Success, hb.BeBoundSocketToTarget(ball, BoundSocketTypeEnum.Default, 1));
+                Assert.Equal(FailReasonType.FailOther, hb.BeBoundSocketToTarget(imp, BoundSocketTypeEnum.Default, 1));
+                Assert.Same(ball, hb.GetSocketItem(BoundSocketTypeEnum.Default, 1));
+                Assert.Equal(FailReasonType.FailOther, hb.BeUnBoundSocketToTarget(imp, BoundSocketTypeEnum.Default, 1));
+                Assert.Equal(FailReasonType.Success, hb.BeUnBoundSocketToTarget(ball, BoundSocketTypeEnum.Default, 1));
+                Assert.Null(hb.GetSocketItem(BoundSocketTypeEnum.Default, 1));
+
+                var bc = ball.BoundComponent!;
+                Assert.Null(bc.UnBoundSocketToTarget());
+                bc.BoundSocketToTarget(
+                    hero,
+                    BoundSocketTypeEnum.Default,
+                    1,
+                    BoundSocketTransformTypeEnum.LocktoSocket,
+                    BoundSocketTransformTypeEnum.LocktoSocket,
+                    BoundSocketTransformTypeEnum.LocktoSocket
+                );
+                Assert.Same(hero, ball.Holder);
+                Assert.Null(
+                    bc.UnBoundSocketToTarget(
+                        imp,
+                        UnBoundSocketTransformTypeEnum.KeepCurrentTransform,
+                        UnBoundSocketTransformTypeEnum.KeepCurrentTransform,
+                        UnBoundSocketTransformTypeEnum.KeepCurrentTransform
+                    )
+                );
+                Assert.True(bc.IsBoundSocket());
+                bc.BoundSocketToTarget(
+                    imp,
+                    BoundSocketTypeEnum.Default,
+                    1,
+                    BoundSocketTransformTypeEnum.LocktoSocket,
+                    BoundSocketTransformTypeEnum.LocktoSocket,
+                    BoundSocketTransformTypeEnum.LocktoSocket
+                );
+                Assert.Null(hb.GetSocketItem(BoundSocketTypeEnum.Default, 1));
+                Assert.Same(ball, imp.BoundComponent!.GetSocketItem(BoundSocketTypeEnum.Default, 1));
+                Assert.Same(imp, ball.Holder);
+                Assert.True(ball.CheckDebuffState(BuffState.BeHugged_Enemy) != ball.IsGroupEqual(imp));
+                Assert.Same(imp, bc.UnBoundSocketToTarget());
+                Assert.Null(ball.Holder);
+                Assert.False(
+                    ball.HasAnyState(
+                        BuffState.BeHugged,
+                        BuffState.BeHugged_Enemy,
+                        BuffState.BeHugged_Friend,
+                        BuffState.CloseCollider_Hit,
+                        BuffState.CloseCollider_AttackHit
+                    )
+                );
+            },
+            CarryTests.WithImps
+        );
 }

@@ -83,6 +83,226 @@ public class CarryTests
             Sources
         );
 
+    internal const int Imp = 990125;
+
+    // A small character that takes a bag slot and can be stored away.
+    private const string ImpRow = """
+        [SceneMonster 990125]
+        name = Imp
+        SceneObjectType = 1
+        MonsterType = 1
+        PrefabPath = Fixture/Hero.prefab
+        TacticalBackpack = 1
+        CanCarryUp = 1
+        AddToTacticalBackpack = 1
+        BeHugMaxCount = -1
+        HeapUpMax = 1
+        AnchorPartType = -1
+        BelongAnchorPart = 1
+        max_hp = 10
+        """;
+
+    internal static (string, string)[] WithImps => [.. Sources, ("GameData/Fixture/Imp.rows", ImpRow)];
+
+    [Fact]
+    public void Each_failed_check_answers_its_own_code_and_a_pick_up_into_full_hands_stores_without_holding() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, ball) = world.HeroAndBall();
+                var bones = hero.ConnectBoneComponent!;
+                var (other, stored, held) = (NewImp(world, hero), NewImp(world, hero), NewImp(world, hero));
+
+                Assert.Equal(
+                    [
+                        FailReasonType.AttackEqualTarget,
+                        FailReasonType.Target_Null,
+                        FailReasonType.Target_Null,
+                        FailReasonType.AttackEqualTarget,
+                        FailReasonType.AttackEqualTarget,
+                        FailReasonType.NotFindComponent,
+                        FailReasonType.BagItemsIsZero,
+                        FailReasonType.FailOther,
+                    ],
+                    [
+                        bones.CanCarryUp(hero, false),
+                        bones.CanCarryUp(null, false),
+                        bones.CanUnCarryUp(null),
+                        bones.CanUnCarryUp(hero),
+                        bones.CanSteal(hero, out _),
+                        bones.CanSteal(ball, out _),
+                        bones.CanSteal(other, out _),
+                        bones.RemoveLink(ball, out _),
+                    ]
+                );
+                Assert.Null(bones.GetAnchorPartPoint(AnchorPartType.Max));
+                Assert.Null(bones.GetAnchorPartPoint((AnchorPartType)(-1)));
+                var room = ball.m_CurRoom;
+                ball.m_CurRoom = null;
+                Assert.Equal(FailReasonType.FailOther, bones.CanCarryUp(ball, false));
+                ball.m_CurRoom = room;
+
+                Assert.Equal(FailReasonType.Success, hero.CarryUp(held));
+                Assert.Equal(FailReasonType.Attack_Hug, bones.CanCarryUp(stored, false));
+                Assert.Equal(FailReasonType.Target_BeHuged, other.ConnectBoneComponent!.CanCarryUp(held, false));
+                Assert.Equal(FailReasonType.Success, hero.AutoCarryUp(stored));
+                Assert.Same(held, hero.GetHoldingItem(AnchorPartType.RightHand));
+                Assert.Same(hero, stored.PNode);
+
+                // Put down, the object names its old carrier and tells clients to unbind.
+                Assert.Equal(FailReasonType.Success, hero.UnCarryUp(held));
+                Assert.Equal(-1, held.GetIntValue(AttributeType.Attribute_ConnectBoneAnchorPartType));
+                Assert.Equal(hero.m_UID, held.GetUlongValue(AttributeType.Attribute_ConnectBoneSOUid));
+
+                // Bound at the root, as in a stack, the carrier gets no hug state.
+                ball.ConnectBoneComponent!.BindingWithParent(hero, AnchorPartType.Root);
+                Assert.Equal(
+                    (hero, true, false),
+                    (ball.PNode, ball.CheckDebuffState(BuffState.BeHugged), hero.CheckDebuffState(BuffState.Hug))
+                );
+            },
+            WithImps
+        );
+
+    [Theory]
+    [InlineData(
+        true,
+        BuffState.BeHugged_Friend,
+        BuffState.CloseCollider_Hit,
+        BuffState.CloseCollider_AttackHit,
+        "FriendStruggleNum"
+    )]
+    [InlineData(
+        false,
+        BuffState.BeHugged_Enemy,
+        BuffState.CloseCollider_AttackHit,
+        BuffState.CloseCollider_Hit,
+        "EnemyStruggleNum"
+    )]
+    public void A_carried_friend_and_a_carried_enemy_take_their_own_states_and_struggle_count(
+        bool friend,
+        BuffState side,
+        BuffState collider,
+        BuffState notCollider,
+        string presses
+    ) =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, _) = world.HeroAndBall();
+                var imp = NewImp(world, hero);
+                imp.Group = friend ? hero.Group : hero.Group + 1;
+
+                Assert.Equal(
+                    FailReasonType.Success,
+                    hero.ConnectBoneComponent!.CarryUpSuccess(imp, BagComponent.NoSlot)
+                );
+
+                Assert.True(
+                    imp.HasAnyState(side) && imp.HasAnyState(collider) && imp.HasAnyState(BuffState.Invincible)
+                );
+                Assert.False(imp.CheckDebuffState(notCollider));
+                Assert.True(hero.CheckDebuffState(BuffState.Hug));
+                Assert.Equal(
+                    (DB_Global.GetInt(presses), friend),
+                    (imp.HugComponent!.BeHugDegree, imp.HugComponent.IsBeHugByFriend)
+                );
+                Assert.Equal(hero.m_UID, imp.GetUlongValue(AttributeType.Attribute_ConnectBoneSOUid));
+                Assert.Equal(
+                    (int)AnchorPartType.RightHand,
+                    imp.GetIntValue(AttributeType.Attribute_ConnectBoneAnchorPartType)
+                );
+            },
+            WithImps
+        );
+
+    [Fact]
+    public void A_drop_of_another_kind_is_refused_and_a_dropped_item_lands_above_its_dropper_and_glides_by_initiative() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, ball) = world.HeroAndBall();
+                Assert.Equal(FailReasonType.NotFindComponent, ball.GiveUpComponent!.GiveUp(Ball, out _, true, null));
+                var drop = hero.GiveUpComponent!;
+                Assert.Equal(FailReasonType.Success, hero.CarryUp(ball));
+                Assert.Equal(FailReasonType.FailOther, drop.GiveUp(Hero, out var wrong, true, null));
+                Assert.Null(wrong);
+                Assert.Same(ball, hero.GetHoldingItem(AnchorPartType.RightHand));
+
+                Assert.Equal(FailReasonType.Success, drop.GiveUp(Ball, out var item, false, null));
+                Assert.Same(ball, item);
+                Assert.Equal(
+                    (null, hero.m_UID, false),
+                    (ball.PNode, ball.AbandonerUID, ball.CheckDebuffState(BuffState.GiveUp))
+                );
+                Assert.True(Vector3.Distance(hero.Position + new Vector3(0, 0.8f, 0), ball.Position) < 1e-4f);
+
+                Assert.Equal(FailReasonType.Success, hero.CarryUp(ball));
+                Assert.Equal(FailReasonType.Success, drop.GiveUp(Ball, out _, true, null));
+                Assert.True(ball.CheckDebuffState(BuffState.GiveUp) && ball.Visible);
+                world.StepSeconds(5);
+                Assert.Equal((false, 0ul), (ball.CheckDebuffState(BuffState.GiveUp), ball.AbandonerUID));
+            },
+            WithImps
+        );
+
+    [Theory]
+    [InlineData(Ball, false)]
+    [InlineData(Imp, true)]
+    [InlineData(Imp, false)]
+    public void A_thrown_object_starts_before_its_thrower_and_rolls_unless_it_is_a_friend_which_may_jump(
+        int kind,
+        bool friend
+    ) =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, ball) = world.HeroAndBall();
+                SceneObject thrown = ball;
+                if (kind == Imp)
+                {
+                    var imp = NewImp(world, hero);
+                    imp.Group = friend ? hero.Group : hero.Group + 1;
+                    thrown = imp;
+                }
+                var state = thrown.ThrownComponent!;
+                state.Leave();
+                Assert.False(state.m_IsPlaying);
+
+                state.Enter(hero);
+                Assert.True(state.m_IsPlaying);
+                Assert.Equal((hero, hero), (thrown.WeakHolder, thrown.ProtectedThrower));
+                var face = Vector3.Normalize(hero.FaceDirection);
+                var lift = new Vector3(0, 0.8f, 0);
+                var start = hero.Position + face * 0.5f + (lift - face * Vector3.Dot(lift, face));
+                Assert.True(Vector3.Distance(start, thrown.Position) < 1e-3f, $"{thrown.Position} in place of {start}");
+                Assert.Equal(
+                    !friend,
+                    thrown.CheckDebuffState(BuffState.Rolling) && thrown.CheckDebuffState(BuffState.BeThrow)
+                );
+                if (thrown is Actor actor)
+                    Assert.Equal(friend ? 1 : 0, actor.JumpAbilityTimes);
+
+                state.Leave();
+                Assert.Equal((false, null, null), (state.m_IsPlaying, thrown.WeakHolder, thrown.ProtectedThrower));
+                Assert.False(thrown.CheckDebuffState(BuffState.Rolling));
+            },
+            WithImps
+        );
+
+    internal static Actor NewImp(World world, Actor hero)
+    {
+        var imp = (Actor)Objects.CreateSceneObject(SceneObjectType.Actor, new ActorParam { TID = Imp, Group = 2 })!;
+        world.Await(() => imp.IsModelLoaded);
+        imp.m_CurRoom = hero.m_CurRoom;
+        imp.SetPosition(new Vector3(1, 0, 0));
+        return imp;
+    }
+
     private static SceneObject NewBall() =>
         Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Ball })!;
 }
