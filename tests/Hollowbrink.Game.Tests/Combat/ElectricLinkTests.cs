@@ -69,6 +69,77 @@ public class ElectricLinkTests
             ]
         );
 
+    private static string Plain(int limited) =>
+        $$"""
+            { "name": "Coil", "components": [{ "type": "ElectricLinkPrefabObject", "electricResPath": "", "maxCount": 1, "range": 20, "limited": {{limited}} }] }
+            """;
+
+    [Fact]
+    public void A_full_end_swaps_its_farthest_link_for_a_nearer_one_and_links_go_on_a_group_change_past_the_shorter_limit_or_when_switched_off() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var room = new Room { m_State = Room.State.Running };
+                var links = qkGlobalDatabase.ElectricLinkManager;
+                var a = NewCoil(world, room, 990151, 0);
+                var b = NewCoil(world, room, 990151, 5);
+                var c = NewCoil(world, room, 990151, -5);
+                var d = NewCoil(world, room, 990151, 4);
+                var ab = links.CreateLink(b, a);
+                Assert.NotNull(ab);
+                Assert.True(ab!.a.Owner.m_UID < ab.b.Owner.m_UID);
+                Assert.Null(links.CreateLink(a, b));
+                Assert.Single(links.linkInfos);
+                Assert.Null(links.CreateLink(a, c));
+                Assert.Equal((1, 0), (a.count, c.count));
+                var ad = links.CreateLink(a, d);
+                Assert.NotNull(ad);
+                Assert.Same(ad, Assert.Single(links.linkInfos));
+                Assert.Equal((1, 0, 1), (a.count, b.count, d.count));
+
+                // The group changes: gone in the next frame.
+                d.Owner.BelongGroup = a.Owner.BelongGroup + 1;
+                world.Step();
+                Assert.Empty(links.linkInfos);
+                Assert.Equal((0, 0), (a.count, d.count));
+
+                var nine = NewCoil(world, room, 990152, 10);
+                Assert.NotNull(links.CreateLink(a, nine));
+                world.Step();
+                Assert.Single(links.linkInfos);
+                world.StepSeconds(0.5);
+                Assert.Empty(links.linkInfos);
+
+                Assert.NotNull(links.CreateLink(a, b));
+                world.Step();
+                Assert.Single(links.linkInfos);
+                b.isActive = false;
+                world.Step();
+                Assert.Empty(links.linkInfos);
+            },
+            [
+                (
+                    "GameData/Fixture/Coil.rows",
+                    Rows
+                        + """
+
+                        [SceneMonster 990151 : 990141]
+                        name = Plain coil
+                        PrefabPath = Fixture/Plain.prefab
+
+                        [SceneMonster 990152 : 990141]
+                        name = Short coil
+                        PrefabPath = Fixture/Short.prefab
+                        """
+                ),
+                ("GameData/Fixture/Coil.prefab", CoilModel("")),
+                ("GameData/Fixture/DudCoil.prefab", CoilModel("")),
+                ("GameData/Fixture/Plain.prefab", Plain(12)),
+                ("GameData/Fixture/Short.prefab", Plain(9)),
+            ]
+        );
+
     private static ElectricLinkComponent NewCoil(World world, Room room, int tid, float x)
     {
         var coil = qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(

@@ -1,3 +1,6 @@
+using static Hollowbrink.Game.Tests.SkillGraph.CarryFixture;
+using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
+
 namespace Hollowbrink.Game.Tests.Combat;
 
 /// <summary>Element names as graphs and scripts write them, and the ground element that weights choose.</summary>
@@ -27,4 +30,57 @@ public class ElementNameTests
     [InlineData(new float[] { 0, -1, 0, 0, 0, 0, 0, 0, 0, 0 }, ElementalType.None)]
     public void The_heaviest_element_wins_and_the_lower_one_wins_a_tie(float[] weights, ElementalType expected) =>
         Assert.Equal(expected, ElementalReceiver.CaculateReceiverElemental(weights));
+
+    [Fact]
+    public void A_change_to_the_held_element_refreshes_its_time_an_immune_one_is_refused_and_a_clear_takes_the_element_states_too() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, ball) = world.HeroAndBall();
+                var ec = ball.ElementalComponent!;
+                Assert.Equal(
+                    (ElementalType.None, false, 0f, 0f),
+                    (ec.Init_ElementalType, ec.Init_IsLock, ec.Init_ElementalDuration, ec.ElementalDuration)
+                );
+                Assert.True(ec.ChangeBattleElemental(ElementalType.Water, 4, ElementalSource.BattleFlow));
+                Assert.Equal((ElementalType.Water, 4f), (ec.Elemental, ec.Data.LeftTime));
+                Assert.True(ec.ChangeBattleElemental(ElementalType.Water, 7, ElementalSource.BattleFlow));
+                Assert.Equal((7f, 7f), (ec.Data.LeftTime, ec.Data.GetDuration(ElementalType.Water)));
+                ec.Data.SetImmunity(ElementalType.Fire, true);
+                Assert.False(ec.ChangeBattleElemental(ElementalType.Fire, 3, ElementalSource.BattleFlow));
+                Assert.Equal(ElementalType.Water, ec.Elemental);
+                ec.ForceChangeBattleElemental(ElementalType.Ice, 2, ElementalSource.BattleFlow);
+                Assert.Equal((ElementalType.Ice, 2f), (ec.Elemental, ec.Data.LeftTime));
+                var net = ec.GetNetInfo();
+                Assert.Equal(
+                    (ball.m_UID, (int)ElementalType.Water, (int)ElementalType.Ice),
+                    (net.sceneObject_uid, net.elemental_old_type, net.elemental_new_type)
+                );
+                Assert.True(ec.CanReceive(ElementalType.Water));
+                ec.Data.SetUnresponsive(ElementalType.Water, true);
+                Assert.False(ec.CanReceive(ElementalType.Water));
+                Assert.True(ec.CanReceive(ElementalType.Fire));
+                ec.Data.Lock = true;
+                Assert.False(ec.CanReceive(ElementalType.Fire));
+                ec.Data.Lock = false;
+
+                ball.SetBuffState(BuffState.Ice_FrozenStat, true);
+                ec.ClearElemental();
+                Assert.Equal(ElementalType.None, ec.Elemental);
+                Assert.False(ball.CheckDebuffState(BuffState.Ice_FrozenStat));
+
+                ec.RefreshFromNet(
+                    new ElementalComponentInfo
+                    {
+                        sceneObject_uid = ball.m_UID,
+                        elemental_old_type = 0,
+                        elemental_new_type = (int)ElementalType.Fire,
+                    }
+                );
+                Assert.Equal(ElementalType.Fire, ec.Elemental);
+                Assert.Equal((int)ElementalType.Ice, ec.GetNetInfo().elemental_old_type);
+            },
+            Sources
+        );
 }

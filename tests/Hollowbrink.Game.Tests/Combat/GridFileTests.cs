@@ -180,4 +180,37 @@ public class GridFileTests
         file.Write(5);
         file.Write(2f);
     }
+
+    [Theory]
+    [InlineData(0.3f, 1)]
+    [InlineData(2f, 2)]
+    public void Surfaces_closer_than_a_cell_give_one_cell_at_the_higher_and_farther_ones_a_cell_each_on_its_own_layer(
+        float upper,
+        int perCoord
+    )
+    {
+        Vector3[] corners =
+        [
+            new(-0.5f, 0, -0.5f),
+            new(0.5f, 0, -0.5f),
+            new(0.5f, 0, 0.5f),
+            new(-0.5f, 0, 0.5f),
+            new(-0.5f, upper, -0.5f),
+            new(0.5f, upper, -0.5f),
+            new(0.5f, upper, 0.5f),
+            new(-0.5f, upper, 0.5f),
+        ];
+        var panel = new ElementalPanelData();
+        panel.GenerateGrid(new TriangleMesh(corners, [0, 1, 2, 2, 3, 0, 4, 5, 6, 6, 7, 4]), Vector3.Zero, 0.5f);
+        panel.CaculateEdge(0.5f);
+        panel.CaculateLayer(0.5f);
+        Assert.Equal(9 * perCoord, panel.m_Grids.Count);
+        Assert.Equal(new Int2(0, 0), panel.m_Grids.First().m_Coord);
+        if (perCoord == 1)
+            Assert.All(panel.m_Grids, cell => Assert.Equal(upper, cell.m_Height));
+        else
+            Assert.Equal([0, 1], panel.m_Grids.Select(cell => cell.m_Layer).Distinct().Order());
+        Assert.Equal(8 * perCoord, panel.m_Grids.Count(cell => cell.m_IsEdge));
+        Assert.Equal((new Int2(-3, -3), new Int2(4, 4)), (panel.m_MinCoord, panel.m_MaxCoord));
+    }
 }

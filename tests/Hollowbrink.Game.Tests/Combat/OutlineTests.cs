@@ -46,4 +46,35 @@ public class OutlineTests
         );
         Assert.Equal([new Vector2(9, 9)], new BallConcave([new(9, 9), new(0, 0)]).GetConcaveBall(0.75f));
     }
+
+    [Fact]
+    public void The_hull_runs_clockwise_to_the_lowest_point_and_the_boundary_walk_keeps_to_the_outside_of_a_diagonal()
+    {
+        Assert.Equal(
+            [new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), new Vector2(0, 0)],
+            Outline.GrahamScan([new(0, 0), new(1, 0), new(1, 1), new(0, 1), new(0.5f, 0.5f)])
+        );
+        Assert.Empty(Outline.GrahamScan([new(0, 0), new(1, 1), new(2, 2)]));
+        Assert.Equal(
+            [new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 1)],
+            Outline.RollEdge(
+                [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
+                [new(0, 1), new(1, 2), new(2, 3), new(3, 0), new(0, 2)]
+            )
+        );
+        Assert.Equal(3f, Outline.Cross(new Vector2(1, 0), new Vector2(2, 3)));
+    }
+
+    [Fact]
+    public void Edge_pivoting_rounds_a_square_like_the_ball_and_the_neighbour_lists_take_only_points_strictly_closer()
+    {
+        List<Vector2> square = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+        var ball = new BallConcave(square);
+        Assert.Equal(float.MaxValue, new BallConcave([new(3, 3)]).GetMinEdgeLength());
+        Assert.Equal(1f, ball.GetMinEdgeLength());
+        Assert.Equal(1f, ball.GetRecomandedR());
+        Assert.All(ball.GetInRNeighbourList(1), Assert.Empty);
+        Assert.Equal([1, 3], ball.GetInRNeighbourList(1.01f)[0]);
+        Assert.Equal([square[0], square[3], square[2], square[1], square[0]], ball.GetConcaveEdge(1.5f));
+    }
 }

@@ -52,4 +52,23 @@ public class PanelPickTests
             },
             ("GameData/Fixture/Pond.ground", Pond)
         );
+
+    [Theory]
+    [InlineData(30, 50)]
+    [InlineData(31, 80)]
+    public void A_panels_collider_list_grows_by_thirty_when_a_pass_came_within_twenty_of_its_end_or_overflowed_it(
+        int used,
+        int after
+    )
+    {
+        var list = new ElementalGridManager.GridColliderInPanel();
+        for (var i = 0; i < used; i++)
+            list.Add(null!);
+        list.Clear();
+        Assert.Equal((after, 0), (list.m_Colliders.Length, list.m_Index));
+        var full = new ElementalGridManager.GridColliderInPanel();
+        for (var i = 0; i < 51; i++)
+            full.Add(null!);
+        Assert.Equal((80, 51), (full.m_Colliders.Length, full.m_Index));
+    }
 }

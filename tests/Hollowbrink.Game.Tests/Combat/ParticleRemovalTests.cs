@@ -70,6 +70,31 @@ public class ParticleRemovalTests
         });
 
     [Fact]
+    public void A_particle_at_the_radius_survives_one_inside_goes_and_the_thinning_lets_through_what_is_switched_off() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var at = new Vector3(10, 0, 0);
+            var burning = new SceneNode("Burning") { Position = at };
+            var flames = new ElementsManger.ElementsObject(burning);
+            flames.FireSelf(at, 1, Vector3.Zero);
+            flames.FireSelf(at + new Vector3(0.5f, 0, 0), 1, Vector3.Zero);
+            world.Await(() => Alive(burning) == 2);
+            flames.RemoveFireSelf(at, 1, 0.5f);
+            flames.Tick(0);
+            Assert.Equal(1, Alive(burning));
+            Assert.True(ElementsManger.RussionRoulette.GetRussionRouletteInter(false, 0));
+            Assert.False(
+                ElementsManger.RussionRoulette.GetRussionRoulette(ElementsManger.RussionRoulette.ElementsType.Water)
+            );
+            ElementsManger.RussionRoulette.EnableRussionRouletteFire = false;
+            Assert.True(
+                ElementsManger.RussionRoulette.GetRussionRoulette(ElementsManger.RussionRoulette.ElementsType.Fire)
+            );
+            ElementsManger.RussionRoulette.EnableRussionRouletteFire = true;
+        });
+
+    [Fact]
     public void A_panel_that_goes_takes_the_particles_of_its_cells_elements_with_it() =>
         SampleWorld.Run(
             world =>
@@ -100,6 +125,16 @@ public class ParticleRemovalTests
             },
             ("GameData/Fixture/Pond.ground", Pond)
         );
+
+    [Fact]
+    public void A_change_from_an_element_without_a_transition_shows_nothing_but_still_calls_back()
+    {
+        var called = 0;
+        ElementPerformance.GenerateElementSceneEffect(Vector3.Zero, (ElementalType)5, ElementalType.Water, () =>
+            called++
+        );
+        Assert.Equal(1, called);
+    }
 
     private const string Pond = """
         { "gridSize": 0.5, "panels": [{ "element": "Water", "patches": [{ "at": [0, 0, 0], "size": [1, 1] }] }] }
