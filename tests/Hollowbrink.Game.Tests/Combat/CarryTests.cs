@@ -83,26 +83,9 @@ public class CarryTests
             Sources
         );
 
-    internal const int Imp = 990125;
+    internal const int Imp = ChainTests.Imp;
 
-    // A small character that takes a bag slot and can be stored away.
-    private const string ImpRow = """
-        [SceneMonster 990125]
-        name = Imp
-        SceneObjectType = 1
-        MonsterType = 1
-        PrefabPath = Fixture/Hero.prefab
-        TacticalBackpack = 1
-        CanCarryUp = 1
-        AddToTacticalBackpack = 1
-        BeHugMaxCount = -1
-        HeapUpMax = 1
-        AnchorPartType = -1
-        BelongAnchorPart = 1
-        max_hp = 10
-        """;
-
-    internal static (string, string)[] WithImps => [.. Sources, ("GameData/Fixture/Imp.rows", ImpRow)];
+    internal static (string, string)[] WithImps => ChainTests.Content;
 
     [Fact]
     public void Each_failed_check_answers_its_own_code_and_a_pick_up_into_full_hands_stores_without_holding() =>
@@ -294,14 +277,7 @@ public class CarryTests
             WithImps
         );
 
-    internal static Actor NewImp(World world, Actor hero)
-    {
-        var imp = (Actor)Objects.CreateSceneObject(SceneObjectType.Actor, new ActorParam { TID = Imp, Group = 2 })!;
-        world.Await(() => imp.IsModelLoaded);
-        imp.m_CurRoom = hero.m_CurRoom;
-        imp.SetPosition(new Vector3(1, 0, 0));
-        return imp;
-    }
+    internal static Actor NewImp(World world, Actor hero) => ChainTests.New(world, hero, Imp, group: 2);
 
     private static SceneObject NewBall() =>
         Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Ball })!;

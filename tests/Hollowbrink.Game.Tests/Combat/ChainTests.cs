@@ -6,7 +6,7 @@ namespace Hollowbrink.Game.Tests.Combat;
 /// <summary>Characters carried by others: struggling free, and chains that come apart when a carrier dies.</summary>
 public class ChainTests
 {
-    private const int Imp = 990121,
+    internal const int Imp = 990121,
         Buddy = 990122;
 
     private const string ImpRow = """
@@ -29,7 +29,7 @@ public class ChainTests
         MonsterType = 5
         """;
 
-    private static (string, string)[] Content => [.. Sources, ("GameData/Fixture/Imp.rows", ImpRow)];
+    internal static (string, string)[] Content => [.. Sources, ("GameData/Fixture/Imp.rows", ImpRow)];
 
     [Fact]
     public void A_carried_enemy_is_free_on_the_last_of_its_struggle_presses_and_not_before() =>
@@ -90,7 +90,7 @@ public class ChainTests
             Content
         );
 
-    private static Actor New(World world, Actor hero, int tid, int group = 0)
+    internal static Actor New(World world, Actor hero, int tid, int group = 0)
     {
         var imp = (Actor)Objects.CreateSceneObject(SceneObjectType.Actor, new ActorParam { TID = tid, Group = group })!;
         world.Await(() => imp.IsModelLoaded);
