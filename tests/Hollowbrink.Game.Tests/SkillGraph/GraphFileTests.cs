@@ -211,6 +211,60 @@ public class GraphFileTests
     }
 
     [Fact]
+    public void An_event_is_found_by_a_known_id_an_old_list_names_it_by_id_and_a_new_field_takes_the_next_id() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var count = CustomEventManager.m_CustomEventList.Count;
+            Assert.Empty(world.ErrorsOf(() => Assert.Null(CustomEventManager.Find(0))));
+            Assert.Equal(
+                [
+                    $"【vbt】:不存在的自定义事件 id : 77 count : {count}",
+                    $"【vbt】:不存在的自定义事件 id : 77 count : {count}",
+                ],
+                world.ErrorsOf(() =>
+                {
+                    CustomEventManager.Find(77);
+                    CustomEventManager.Find(77);
+                })
+            );
+            Assert.NotNull(CustomEventManager.Find(9001));
+
+            // Up to version 82 a definition has no file name of its own and no remark.
+            var old = CustomEventInfo.Load(
+                new(new MemoryStream([.. I32(12), .. I32(0), .. Str("Old"), .. I32(0)])),
+                82
+            );
+            Assert.Equal(("12", "12", ""), (old.oldFileName, old.newFileName, old.Mark));
+
+            // A removed field's id is not given again; a renamed field keeps its id and its key follows the name.
+            var info = new CustomEventInfo { id = 5 };
+            info.Add();
+            info.Add();
+            info.Add();
+            Assert.True(info.Remove(1));
+            Assert.True(info.Add());
+            Assert.Equal([0, 2, 3], info.EventStructs.Select(field => field.id));
+            var added = info.EventStructs[2];
+            Assert.Equal(
+                ("新的自定义事件", "新的自定义事件", FunctionParam.Type.Boolean),
+                (added.name, added.functionParam.key, added.functionParam.type)
+            );
+            info.ischange = false;
+            info.SetChildName("power", 0);
+            Assert.Equal(
+                ("power", "power", 0, true),
+                (
+                    info.EventStructs[0].name,
+                    info.EventStructs[0].functionParam.key,
+                    info.EventStructs[0].id,
+                    info.ischange
+                )
+            );
+            Assert.False(info.EventStructs[0].SetName("power"));
+        });
+
+    [Fact]
     public void A_custom_event_list_saved_with_a_count_that_its_definitions_miss_still_reads_back() =>
         FreshWorld.Run(world =>
         {
