@@ -5,7 +5,7 @@ namespace Hollowbrink.Game.Tests.Render;
 public class SignTests
 {
     [Fact]
-    public void A_character_wears_its_team_ring_again_once_its_model_is_loaded_again() =>
+    public void A_character_wears_its_team_ring_again_once_its_model_is_loaded_again_and_none_past_the_eighth_group() =>
         Run(world =>
         {
             world.StartBattle();
@@ -19,6 +19,14 @@ public class SignTests
             hero.InitPawnlingWithPath(path);
             world.Await(() => hero.IsModelLoaded);
             world.Await(Wears);
+
+            // A group past the eighth bit has no sign; its load names the bare folder.
+            hero.Group = 256;
+            hero.ReleasePawnling();
+            hero.InitPawnlingWithPath(path);
+            world.Await(() => hero.IsModelLoaded);
+            world.Await(() => world.Errors.Contains("Can Not Load :Assets/GameData/Prefab/Effect/GroupSign/.prefab"));
+            Assert.False(Wears());
         });
 
     [Fact]
