@@ -70,6 +70,28 @@ public class KcpLinkTests
         });
 
     [Fact]
+    public void A_stop_asked_for_during_a_pass_that_read_the_clock_before_the_silence_still_closes_the_link() =>
+        FreshWorld.Run(_ =>
+        {
+            HeldTime? held = null;
+            var (time, serverNet, clientNet, server, client, _) = Pair(time => held = new HeldTime(time));
+            Pump([serverNet, clientNet], () => client.Heard.Count == 1);
+
+            held!.HoldNextRead();
+            time.Advance(10.1);
+            var stopping = new Thread(clientNet.Stop);
+            stopping.Start();
+            Assert.True(
+                SpinWait.SpinUntil(() => stopping.ThreadState == System.Threading.ThreadState.WaitSleepJoin, 90_000)
+            );
+            held.LetGo();
+            stopping.Join();
+
+            Assert.Equal(["connect", "close"], client.Heard);
+            server.Close();
+        });
+
+    [Fact]
     public void A_socket_drops_datagrams_too_short_for_a_header_and_only_a_listening_one_survives_an_unforced_close() =>
         FreshWorld.Run(_ =>
         {
@@ -163,11 +185,13 @@ public class KcpLinkTests
     }
 
     /// <summary>A listening and a connecting link on one stepped clock, before the handshake has been answered.</summary>
-    private static (SteppedTime, KcpNet, KcpNet, Owner, Owner, IKcpSession) Pair()
+    private static (SteppedTime, KcpNet, KcpNet, Owner, Owner, IKcpSession) Pair(
+        Func<SteppedTime, ITimeSource>? clientClock = null
+    )
     {
         var time = new SteppedTime(default);
         NetDefine.LinkTime = time;
-        var (serverNet, clientNet) = (new KcpNet(null), new KcpNet(null));
+        var (serverNet, clientNet) = (new KcpNet(null), new KcpNet(null, clientClock?.Invoke(time)));
         var (server, client) = (new Owner(), new Owner());
         Assert.NotNull(serverNet.Listen(new IPEndPoint(IPAddress.Loopback, 0), server));
         var session = clientNet.Connect(Peer.Address, server.LocalPoint!.Port, client)!;
@@ -191,6 +215,43 @@ public class KcpLinkTests
                 link.Update(uint.MaxValue);
         }
         return true;
+    }
+
+    /// <summary>
+    /// The stepped clock, except that the update thread's next read, once asked for, waits until it is let go and
+    /// then gives the time at which it began.
+    /// </summary>
+    private sealed class HeldTime(SteppedTime time) : ITimeSource
+    {
+        private readonly ManualResetEventSlim _reading = new(),
+            _letGo = new();
+        private volatile bool _holds;
+
+        public TimeSpan Elapsed
+        {
+            get
+            {
+                var now = time.Elapsed;
+                if (_holds)
+                {
+                    _holds = false;
+                    _reading.Set();
+                    _letGo.Wait();
+                }
+                return now;
+            }
+        }
+
+        public DateTime UtcNow => time.UtcNow;
+
+        /// <summary>Returns once the update thread has begun its held read.</summary>
+        public void HoldNextRead()
+        {
+            _holds = true;
+            Assert.True(_reading.Wait(TimeSpan.FromSeconds(90)), "The update thread did not begin a pass.");
+        }
+
+        public void LetGo() => _letGo.Set();
     }
 
     /// <summary>Writes down what it hears; every application payload decodes to its id.</summary>

@@ -60,7 +60,7 @@ public sealed class KcpThread
     /// <summary>Starts the next pass at once.</summary>
     public void Flush() => wait_handle_.Set();
 
-    /// <summary>Waits for the running pass, which never blocks.</summary>
+    /// <summary>Waits for the running pass and one more, which begins after this call; a pass never blocks.</summary>
     public void Stop()
     {
         thread_stop_ = true;
@@ -74,9 +74,12 @@ public sealed class KcpThread
     {
         var statistics = new SendStatistics();
         var windowStart = update_ticks;
-        while (!thread_stop_)
+        for (var isLastPass = false; !isLastPass; )
         {
             wait_handle_.WaitOne(NetDefine.CONNECT_LOOP_INTERVAL);
+            // Read before the pass reads the clock: the last pass begins after the stop was asked for, and so sees
+            // whatever came before it, such as a silence that had just run out.
+            isLastPass = thread_stop_;
             Volatile.Write(ref _passStart, _clock.Elapsed.Ticks);
             foreach (var connection in connections.GetList())
                 connection.Update(statistics);
