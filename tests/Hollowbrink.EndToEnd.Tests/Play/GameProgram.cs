@@ -98,11 +98,18 @@ internal sealed partial class GameProgram : IDisposable
 
     public void Key(string keys) => Xdotool($"key --window {Window} {keys}");
 
-    public void Hold(string key, TimeSpan time)
+    /// <summary>Holds a key down until something holds, however few frames the game draws meanwhile.</summary>
+    public void HoldUntil(string key, Func<bool> condition, TimeSpan patience, string what)
     {
         Xdotool($"keydown --window {Window} {key}");
-        Game.WaitForExit(time);
-        Xdotool($"keyup --window {Window} {key}");
+        try
+        {
+            Await(condition, patience, what);
+        }
+        finally
+        {
+            Xdotool($"keyup --window {Window} {key}");
+        }
     }
 
     /// <summary>Asks the window to close, as the close button of a desktop does.</summary>

@@ -4,7 +4,6 @@ namespace Hollowbrink.EndToEnd.Tests;
 public class ProgramTests
 {
     private static readonly TimeSpan StartUp = TimeSpan.FromSeconds(60);
-    private static readonly TimeSpan Step = TimeSpan.FromSeconds(0.8);
 
     /// <summary>Below this share of changed pixels the picture is still, apart from the clock and the flames.</summary>
     private const double Still = 0.03;
@@ -39,17 +38,9 @@ public class ProgramTests
             "the arena shows and keeps still"
         );
 
-        // The countdown holds the hero for a moment; then W runs, and the camera follows.
-        game.Await(
-            () =>
-            {
-                var before = game.Screen();
-                game.Hold("w", Step);
-                return GameProgram.Change(before, game.Screen()) > 0.15;
-            },
-            StartUp,
-            "W moves the hero"
-        );
+        // The countdown holds the hero for a moment; then W runs, and the camera follows. W stays down until then:
+        // a press shorter than a frame of a busy machine could come and go between two of the game's looks.
+        game.HoldUntil("w", () => GameProgram.Change(settled, game.Screen()) > 0.15, StartUp, "W moves the hero");
 
         game.Close();
         Assert.True(game.Game.WaitForExit(StartUp), "The game did not end after its window was closed.");
