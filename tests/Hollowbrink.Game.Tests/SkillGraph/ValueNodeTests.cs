@@ -76,4 +76,45 @@ public class ValueNodeTests
                 )
             )
         );
+
+    /// <summary>A row id of 0 is no row and is not named; kinds such as rooms have no rows to find.</summary>
+    [Theory]
+    [InlineData("SceneMonster", 990003, "")]
+    [InlineData("SceneMonster", 0, "")]
+    [InlineData(
+        "SceneMonster",
+        5,
+        "未找到配置表 is:SceneMonster-Tid:5-蓝图 nameAsk-蓝图 path:Assets\\BinaryFile\\SkillFlowData\\Flow\\Ask.bytes"
+    )]
+    [InlineData(
+        "Room",
+        5,
+        "未找到配置表 is:Room-Tid:5-蓝图 nameAsk-蓝图 path:Assets\\BinaryFile\\SkillFlowData\\Flow\\Ask.bytes"
+    )]
+    [InlineData("Room", 0, "")]
+    public void A_table_row_is_looked_up_at_every_read_and_a_missing_one_is_named_each_time(
+        string kind,
+        int id,
+        string error
+    ) =>
+        Run(
+            world =>
+            {
+                var (node, run) = AskedNode(world);
+                var found = id == 990003;
+                var errors = world.ErrorsOf(() =>
+                {
+                    Assert.Equal(found ? 7f : 0f, node.GetSingleValue(run, "max_hp"));
+                    Assert.Equal(found ? 8 : 0, node.GetIntValue(run, "SceneObjectType"));
+                    Assert.Equal(found ? "Pebble" : "", node.GetStringValue(run, "name"));
+                });
+                Assert.Equal(
+                    error == "" ? [] : [error, error, error],
+                    errors.Where(said => said.StartsWith("未找到配置表"))
+                );
+            },
+            Asking(
+                $$"""{ "type": "FlowExcelEditorData", "EnumType": "{{kind}}", "TID": {{id}}, "columns": [{ "Name": "max_hp" }, { "Name": "SceneObjectType", "Kind": 7 }, { "Name": "name", "Kind": 1 }] }"""
+            )
+        );
 }
