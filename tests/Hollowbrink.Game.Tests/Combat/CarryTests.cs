@@ -277,6 +277,76 @@ public class CarryTests
             WithImps
         );
 
+    [Fact]
+    public void A_thief_takes_what_is_stored_away_and_an_enemy_picked_up_drops_the_character_in_its_hands_first() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, ball) = world.HeroAndBall();
+                var stored = NewImp(world, hero);
+                Assert.Equal(FailReasonType.Success, hero.CarryUp(ball));
+                Assert.Equal(FailReasonType.Success, hero.AutoCarryUp(stored));
+                var thief = (Actor)Objects.CreateSceneObject(SceneObjectType.Actor, new ActorParam { TID = Hero })!;
+                world.Await(() => thief.IsModelLoaded);
+                thief.m_CurRoom = hero.m_CurRoom;
+
+                Assert.Equal(FailReasonType.Success, thief.ConnectBoneComponent!.CanSteal(hero, out var loot));
+                Assert.Same(stored, loot);
+                Assert.Equal(FailReasonType.Success, thief.ConnectBoneComponent.StealSuccess(hero, loot));
+                Assert.Equal(
+                    (thief, (SceneObject?)ball),
+                    (stored.PNode, hero.GetHoldingItem(AnchorPartType.RightHand))
+                );
+                Assert.Null(hero.BagComponent!.FindPos(0, stored));
+
+                var buddy = ChainTests.New(world, hero, ChainTests.Buddy, group: 2);
+                var carrier = NewImp(world, hero);
+                (buddy.Group, carrier.Group) = (hero.Group + 1, hero.Group + 1);
+                Assert.Equal(
+                    FailReasonType.Success,
+                    carrier.ConnectBoneComponent!.CarryUpSuccess(buddy, BagComponent.NoSlot)
+                );
+                Assert.Same(carrier, buddy.PNode);
+                Assert.Equal(FailReasonType.Success, hero.UnCarryUp(ball));
+                Assert.Equal(
+                    FailReasonType.Success,
+                    hero.ConnectBoneComponent!.CarryUpSuccess(carrier, BagComponent.NoSlot)
+                );
+                Assert.Equal((hero, (SceneObject?)null), (carrier.PNode, buddy.PNode));
+                Assert.True(buddy.CheckDebuffState(BuffState.GiveUp));
+            },
+            WithImps
+        );
+
+    [Fact]
+    public void A_chain_is_given_its_final_owner_three_levels_below_the_object_bound_and_deeper_is_named_in_the_log() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, _) = world.HeroAndBall();
+                var chain = Enumerable.Range(0, 5).Select(_ => NewImp(world, hero)).ToArray();
+                for (var link = chain.Length - 1; link > 0; link--)
+                    Assert.Equal(
+                        FailReasonType.Success,
+                        chain[link - 1].ConnectBoneComponent!.CarryUpSuccess(chain[link], BagComponent.NoSlot)
+                    );
+                // The last binding reaches four levels down: the walk names its depth even with nothing below.
+                Assert.Equal(1, world.Log.Count(entry => entry.Message.Contains("SetChildsFinalOwner")));
+                Assert.All(chain[1..], link => Assert.Same(chain[0], link.Holder));
+
+                Assert.Equal(
+                    FailReasonType.Success,
+                    hero.ConnectBoneComponent!.CarryUpSuccess(chain[0], BagComponent.NoSlot)
+                );
+                Assert.All(chain[..4], link => Assert.Same(hero, link.Holder));
+                Assert.Same(chain[0], chain[4].Holder);
+                Assert.Equal(2, world.Log.Count(entry => entry.Message.Contains("SetChildsFinalOwner")));
+            },
+            WithImps
+        );
+
     internal static Actor NewImp(World world, Actor hero) => ChainTests.New(world, hero, Imp, group: 2);
 
     private static SceneObject NewBall() =>
