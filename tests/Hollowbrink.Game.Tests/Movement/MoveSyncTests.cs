@@ -58,8 +58,13 @@ public class MoveSyncTests
     public void A_relayed_copy_that_hears_nothing_more_goes_on_along_its_path_and_is_then_held() =>
         Run(world =>
         {
+            // No pings on the link's own clock: a pong that is still on its way while frames are stepped fast would
+            // set the server clock back by the frames stepped meanwhile, and hold the copy until it caught up.
+            NetDefine.LinkTime = new SteppedTime(default);
             using var peer = new BattlePeer();
             var (hero, copy) = HeroAndCopy(world, peer);
+            var heard = copy.MoveSyncComponent!.GetPredictMoveSync()!;
+            var heardBefore = heard.m_WritePackID;
 
             // A few packs of walking reach the copy; then the link falls silent while the hero walks on.
             ((Actor)hero).MoveDirection = new Vector3(0.8f, 0, 0);
@@ -81,7 +86,7 @@ public class MoveSyncTests
                     );
                     relayed++;
                 }
-                return relayed == 15;
+                return relayed == 15 && heard.m_WritePackID - heardBefore == 15;
             });
 
             var path = new List<Vector3>();
