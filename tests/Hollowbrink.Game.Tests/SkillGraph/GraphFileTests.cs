@@ -568,6 +568,32 @@ public class GraphFileTests
             Assert.Same(FlowManager.FlowCustomEnumAssetNone, FlowManager.GetFlowCustomEnumAsset(null));
         });
 
+    [Fact]
+    public void A_stored_port_keeps_its_colour_in_bytes_its_text_never_none_and_an_empty_key_means_no_port() =>
+        FreshWorld.Run(_ =>
+        {
+            var graph = new SkillFlow(SkillFlow.Type.Flow, "T.bytes");
+            var root = graph.container;
+            FlowColorValue? colour = null;
+            FlowValueEx.Read(
+                new BinaryReader(new MemoryStream([.. Str("c"), .. Str(""), 255, 0, 0, 128, .. I32(-1)])),
+                root,
+                ref colour
+            );
+            Assert.Equal(new Colour(1, 0, 0, 128 / 255f), colour!.default_val);
+            FlowStringValue? text = null;
+            FlowValueEx.Read(
+                new BinaryReader(new MemoryStream([.. Str("s"), .. Str(""), .. Str(""), .. I32(-1)])),
+                root,
+                ref text
+            );
+            Assert.Equal("", text!.default_val);
+            Assert.Null(new FlowStringValue().default_val);
+            FlowStringValue? absent = new();
+            FlowValueEx.Read(new BinaryReader(new MemoryStream([.. Str(""), 9, 9])), root, ref absent);
+            Assert.Null(absent);
+        });
+
     private static byte[] I32(int value) => BitConverter.GetBytes(value);
 
     private static byte[] F32(float value) => BitConverter.GetBytes(value);
