@@ -239,13 +239,253 @@ public class ControllerCourseTests
             Assert.Equal((isKinematic, false, frozen), (body.IsKinematic, body.HasGravity, body.Frozen));
         });
 
+    [Fact]
+    public void Without_collision_the_capsule_goes_through_a_wall_by_exactly_its_step_and_stands() =>
+        SampleWorld.Run(world =>
+        {
+            Block("Wall", new Vector3(0, 1, 1), new Vector3(20, 2, 1));
+            var w = Walker(world, Vector3.Zero);
+            w.ChangePhysicMode(ActCharactorPlus.PhysicMode.None, false);
+            var v = w.Move(new Vector3(0, 0, 3), Vector3.Up, Vector3.Zero);
+            Assert.Equal(3, w.Node.Position.Z, 0.0001f);
+            Assert.True(w.CheckState(ActCharactorPlus.StateEnum.Ground));
+            Assert.Equal(v, w.m_RealVelocity);
+            // The velocity is the step over the frame that the world last stepped, a sixtieth of a second.
+            Assert.Equal(180, v.Z, 0.01f);
+        });
+
+    [Fact]
+    public void Rolling_leaves_the_place_to_the_body_and_reports_the_bodys_velocity() =>
+        SampleWorld.Run(world =>
+        {
+            var w = Walker(world, Vector3.Zero);
+            w.ChangePhysicMode(ActCharactorPlus.PhysicMode.RollingPhysics, false);
+            w.m_Rigidbody!.Velocity = new Vector3(1, 0, 2);
+            var before = w.Node.Position;
+            var v = w.Move(new Vector3(0, 0, 3), Vector3.Up, Vector3.Zero);
+            Assert.Equal(before, w.Node.Position);
+            Assert.Equal(new Vector3(1, 0, 2), v);
+        });
+
+    [Fact]
+    public void A_move_along_another_up_gives_the_model_back_its_own_turn() =>
+        SampleWorld.Run(world =>
+        {
+            Floor();
+            var w = Walker(world, Vector3.Zero);
+            var turn = Quaternion.FromEuler(new Vector3(0, 40, 0));
+            w.Node.Rotation = turn;
+            w.Move(new Vector3(0.1f, 0, 0), new Vector3(1, 1, 0).Normalized, Vector3.Zero);
+            Assert.Equal(turn, w.Node.Rotation);
+        });
+
+    [Theory]
+    [InlineData(0.5f, 0.65f)]
+    [InlineData(0.6f, 0.65f)]
+    [InlineData(0.61f, 0.61f)]
+    public void Preparing_lengthens_a_capsule_that_is_no_longer_than_it_is_wide(float height, float after) =>
+        SampleWorld.Run(world =>
+        {
+            var w = Walker(world, Vector3.Zero, height: height);
+            Assert.Equal(after, w.Node.Get<PhysicsCapsule>()!.Height, 0.0001f);
+        });
+
+    [Fact]
+    public void A_second_preparation_is_ignored_unless_forced() =>
+        SampleWorld.Run(world =>
+        {
+            var w = Walker(world, Vector3.Zero);
+            w.Init(false, ActCharactorPlus.PhysicMode.PlatformPhysics);
+            Assert.Equal(ActCharactorPlus.PhysicMode.Charactor, w.m_PhysicMode);
+            Assert.Equal(ActCharactorPlus.PhysicMode.Charactor, w.m_InitPhysicMode);
+            w.Init(true, ActCharactorPlus.PhysicMode.PlatformPhysics);
+            Assert.Equal(ActCharactorPlus.PhysicMode.PlatformPhysics, w.m_InitPhysicMode);
+        });
+
+    [Fact]
+    public void Preparing_without_a_mode_keeps_the_current_one_as_the_mode_to_return_to_and_forgets_the_ground_element() =>
+        SampleWorld.Run(world =>
+        {
+            var w = Walker(world, Vector3.Zero);
+            w.ChangePhysicMode(ActCharactorPlus.PhysicMode.RollingPhysics, false);
+            w.SetGridElemental(ElementalType.Ice);
+            w.Init(true, ActCharactorPlus.PhysicMode.None);
+            Assert.Equal(ActCharactorPlus.PhysicMode.RollingPhysics, w.m_InitPhysicMode);
+            Assert.Equal(ElementalType.None, w.m_GridElemental);
+            Assert.True(w.m_Rigidbody!.IsKinematic);
+            Assert.False(w.m_Rigidbody!.HasGravity);
+        });
+
+    [Fact]
+    public void A_change_to_the_current_mode_applies_the_body_settings_only_when_forced() =>
+        SampleWorld.Run(world =>
+        {
+            var w = Walker(world, Vector3.Zero);
+            w.m_Rigidbody!.IsKinematic = false;
+            w.ChangePhysicMode(ActCharactorPlus.PhysicMode.Charactor, false);
+            Assert.False(w.m_Rigidbody.IsKinematic);
+            w.ChangePhysicMode(ActCharactorPlus.PhysicMode.Charactor, true);
+            Assert.True(w.m_Rigidbody.IsKinematic);
+        });
+
+    [Fact]
+    public void A_released_controller_changes_its_mode_without_touching_the_body() =>
+        SampleWorld.Run(world =>
+        {
+            var w = Walker(world, Vector3.Zero);
+            w.Release();
+            w.ChangePhysicMode(ActCharactorPlus.PhysicMode.PlatformPhysics, false);
+            Assert.Equal(ActCharactorPlus.PhysicMode.PlatformPhysics, w.m_PhysicMode);
+            Assert.True(w.m_Rigidbody!.IsKinematic);
+            Assert.False(w.m_Rigidbody.HasGravity);
+        });
+
+    [Fact]
+    public void Connected_to_a_server_platform_and_rolling_bodies_stay_kinematic() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var w = Walker(world, Vector3.Zero);
+            qkGlobalDatabase.Instance.m_ConnectServer = true;
+            try
+            {
+                w.ChangePhysicMode(ActCharactorPlus.PhysicMode.PlatformPhysics, false);
+                Assert.Equal((true, true), (w.m_Rigidbody!.IsKinematic, w.m_Rigidbody.HasGravity));
+                w.ChangePhysicMode(ActCharactorPlus.PhysicMode.RollingPhysics, false);
+                Assert.Equal((true, false), (w.m_Rigidbody!.IsKinematic, w.m_Rigidbody.HasGravity));
+            }
+            finally
+            {
+                qkGlobalDatabase.Instance.m_ConnectServer = false;
+            }
+        });
+
+    [Fact]
+    public void Each_mode_gives_the_colliders_its_own_material_or_leaves_theirs() =>
+        SampleWorld.Run(world =>
+        {
+            var w = Walker(world, Vector3.Zero);
+            var capsule = w.Node.Get<PhysicsCapsule>()!;
+            var mine = new SurfaceMaterial();
+            capsule.Material = mine;
+            w.ChangePhysicMode(ActCharactorPlus.PhysicMode.FirePhysics, false);
+            Assert.Same(mine, capsule.Material);
+            w.ChangePhysicMode(ActCharactorPlus.PhysicMode.RollingPhysics, false);
+            Assert.Same(mine, capsule.Material);
+            var rolling = new SurfaceMaterial();
+            w.m_RollingPhysicMaterial = rolling;
+            w.ChangePhysicMode(ActCharactorPlus.PhysicMode.None, false);
+            Assert.Same(mine, capsule.Material);
+            w.ChangePhysicMode(ActCharactorPlus.PhysicMode.RollingPhysics, false);
+            Assert.Same(rolling, capsule.Material);
+            w.ChangePhysicMode(ActCharactorPlus.PhysicMode.PlatformPhysics, false);
+            Assert.Same(ActCharactorPlus.PLATFORM_PHYSIC_MODE_MATERIAL, capsule.Material);
+            w.ChangePhysicMode(ActCharactorPlus.PhysicMode.Charactor, false);
+            Assert.Null(capsule.Material);
+        });
+
+    [Fact]
+    public void A_speed_is_set_or_added_along_the_bodys_own_direction() =>
+        SampleWorld.Run(world =>
+        {
+            var w = Walker(world, Vector3.Zero);
+            var body = w.m_Rigidbody!;
+            body.Velocity = new Vector3(3, 0, 4);
+            w.SetCustomVelocity(10f, true);
+            Assert.Equal(new Vector3(6, 0, 8), body.Velocity);
+            w.SetCustomVelocity(5f, false);
+            Assert.Equal(new Vector3(9, 0, 12), body.Velocity);
+            w.SetCustomVelocity(new Vector3(1, 1, 1), false);
+            Assert.Equal(new Vector3(10, 1, 13), body.Velocity);
+            w.SetCustomVelocity(new Vector3(1, 1, 1), true);
+            Assert.Equal(new Vector3(1, 1, 1), w.GetCustomVelocity());
+            Assert.Equal(new Vector3(1, 1, 1), w.GetRigidBodyVelocity());
+        });
+
+    [Fact]
+    public void A_removed_collider_gives_its_object_back_the_layer_it_had_when_added() =>
+        SampleWorld.Run(world =>
+        {
+            var w = Walker(world, Vector3.Zero);
+            var other = new SceneNode("Other") { Layer = 3 };
+            var box = other.Add<PhysicsBox>();
+            w.AddColliders([box]);
+            w.AddColliders([box]);
+            Assert.Equal(2, w.m_ColliderCount);
+            other.Layer = 7;
+            w.RemoveColliders([box]);
+            Assert.Equal(1, w.m_ColliderCount);
+            Assert.Equal(3, other.Layer);
+        });
+
+    [Fact]
+    public void The_tuning_records_start_with_their_defaults()
+    {
+        var m = new MoveParameter();
+        Assert.Equal(
+            (40f, 0.008f, 6, true, 0.2f, 0.2f, 0.2f, 0.1f, 0f, new Vector3(0, -1, 0), 0.35f, 0f, 0.707f, 0.642f),
+            (
+                m.m_SlopeLimit,
+                m.m_SkinWidth,
+                m.m_MaxOverlapIterations,
+                m.m_StickToGround,
+                m.m_Stickiness,
+                m.m_StickinessOnWall,
+                m.m_SlideMinSpace,
+                m.m_CheckTopBias,
+                m.m_CheckDownBias,
+                m.m_GravityDirection,
+                m.m_MaxStepHeight,
+                m.m_CapulseGroundAngle,
+                m.m_MustSlopSin,
+                m.m_BeginSlopSin
+            )
+        );
+        Assert.Equal(0, m.m_WallGlideCurve.Evaluate(0), 0.0001f);
+        Assert.Equal(1.5f, m.m_WallGlideCurve.Evaluate(0.1f), 0.0001f);
+        Assert.Equal(1.5f, m.m_WallGlideCurve.Evaluate(1f), 0.0001f);
+        var p = new PlatformParameter();
+        Assert.Equal(
+            (0.2f, 0.2f, 10f, new Vector3(0, -1, 0), Vector3.Zero, false, false, 20f, 10f),
+            (
+                p.IceSurfaceFrictionCoefficient,
+                p.DownSlopeCoefficient,
+                p.Gravity,
+                p.m_GravityV,
+                p._beforeTempMoveDirection,
+                p.CouldAdsorbed,
+                p.IsAdsorbed,
+                p.AdsorptionAngle,
+                p.m_AdsorptionGravity
+            )
+        );
+        var s = new SlideParameter();
+        Assert.Equal(
+            (false, true, false, 10f, Vector3.Zero, 10f),
+            (
+                s.m_SlideInGround,
+                s.m_SlideDirChange,
+                s.m_SlideRotateBySelf,
+                s.m_SlideRotateBySelfV,
+                s.m_SlideDir,
+                s.m_SlideVelocity
+            )
+        );
+        Assert.Null(s.m_SlidePhysicMaterial);
+    }
+
     private static void Floor() => Block("Floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
 
-    private static ActCharactorPlus Walker(World world, Vector3 at, int layer = ActLayerManager.MainActorLayer)
+    private static ActCharactorPlus Walker(
+        World world,
+        Vector3 at,
+        int layer = ActLayerManager.MainActorLayer,
+        float height = 1.2f
+    )
     {
         var node = new SceneNode("Walker") { Position = at + new Vector3(0, 0.01f, 0), Layer = layer };
         var capsule = node.Add<PhysicsCapsule>();
-        (capsule.Radius, capsule.Height, capsule.Centre) = (0.3f, 1.2f, new Vector3(0, 0.6f, 0));
+        (capsule.Radius, capsule.Height, capsule.Centre) = (0.3f, height, new Vector3(0, 0.6f, 0));
         var controller = node.Add<ActCharactorPlus>();
         world.Step(1);
         controller.Init(true, ActCharactorPlus.PhysicMode.Charactor);

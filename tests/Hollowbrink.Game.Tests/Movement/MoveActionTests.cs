@@ -212,6 +212,53 @@ public class MoveActionTests
             Assert.Equal(turn, hero.Rotation);
         });
 
+    // The fall builds up by (1 - buoyancy) x gravity x frame time, with a buoyancy below zero taken as none and one
+    // above 1 lifting the owner.
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(-1f, 1f)]
+    [InlineData(0f, 1f)]
+    [InlineData(1.5f, -0.5f)]
+    public void A_step_in_the_air_also_falls_by_the_gravity_that_the_buoyancy_leaves(float buoyancy, float share) =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            hero.GravityComponent!.m_GravityEnable = true;
+            hero.buoyancy = buoyancy;
+            var probe = new StepProbe(hero);
+            hero.SetPosition(new Vector3(0, 6, 0));
+            probe.DoMove(new Vector3(0.1f, 0, 0), true);
+            var g = hero.GravityComponent.Gravity;
+            Assert.True(g.Y < -1);
+            var dt = Engine.instance.time.TimeDelta;
+            Assert.Equal(6 + share * g.Y * dt * dt, hero.Position.Y, 0.00001f);
+        });
+
+    [Fact]
+    public void A_swept_step_of_nothing_stops_the_owner_and_an_unswept_step_places_it() =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            var probe = new StepProbe(hero);
+            hero.Velocity = new Vector3(1, 0, 0);
+            var frame = hero.cController!.m_LastMoveFrame;
+            Assert.Equal(Vector3.Zero, probe.DoMove(Vector3.Zero, true));
+            Assert.Equal(Vector3.Zero, hero.Velocity);
+            hero.Velocity = new Vector3(1, 0, 0);
+            Assert.Equal(Vector3.Zero, probe.DoMove(hero.Position, false));
+            Assert.Equal(Vector3.Zero, hero.Velocity);
+            Assert.Equal(frame, hero.cController.m_LastMoveFrame);
+            Assert.Equal(Vector3.Zero, probe.DoMove(new Vector3(0, 0, 20), false));
+            Assert.Equal(new Vector3(0, 0, 20), hero.Position);
+        });
+
+    private sealed class StepProbe(SceneObject owner) : MoveActionBase(owner)
+    {
+        public override MoveActionType GetActionType() => MoveActionType.None;
+
+        protected override void Run(float deltaTime) { }
+    }
+
     private static void EnterDash(
         Actor hero,
         bool isSwept,
