@@ -170,6 +170,142 @@ public class MoveSyncTests
             );
         });
 
+    [Fact]
+    public void A_sender_sends_once_a_slot_ends_each_stop_once_and_cuts_its_numbers_toward_zero() =>
+        Run(world =>
+        {
+            var (hero, sender, sent) = StandingSender(world);
+            hero.SetPosition(new Vector3(1.239f, 0.5f, -1.239f));
+            hero.Rotation = new Quaternion(0, -0.6f, 0, 0.8f);
+
+            // Slots of 16 ms: the second 10 ms frame is the first due, and the pose differs from the zero it began at.
+            sender.Tick(hero, 0.01f, null, false);
+            Assert.Empty(sent);
+            sender.Tick(hero, 0.01f, null, false);
+            Assert.Equal([new Sample(MoveType.BeginMove, (123, 50, -123), (0, -6000, 0, 8000))], sent);
+
+            // A 50 ms frame is one slot and one end; the slots still due after it send no second end.
+            foreach (var frame in new[] { 0.05f, 0.005f, 0.005f, 0.001f })
+                sender.Tick(hero, frame, null, false);
+            hero.SetPosition(new Vector3(2, 0.5f, 0));
+            sender.Tick(hero, 0.001f, null, false);
+            Assert.Equal([MoveType.BeginMove, MoveType.StopMove], sent.Select(pack => pack.Type));
+
+            // A forced send inside a slot ends the run at once, and a second forced send has nothing to end.
+            sender.Tick(hero, 0.02f, null, false);
+            sender.Tick(hero, 0.001f, null, true);
+            sender.Tick(hero, 0.001f, null, true);
+            Assert.Equal(
+                [MoveType.BeginMove, MoveType.StopMove, MoveType.BeginMove, MoveType.StopMove],
+                sent.Select(pack => pack.Type)
+            );
+            Assert.Equal((4u, 0u), (sender.m_ReadPackID, sender.m_WritePackID));
+        });
+
+    [Fact]
+    public void Turning_on_the_spot_keeps_sending_moves() =>
+        Run(world =>
+        {
+            var (hero, sender, sent) = StandingSender(world);
+            hero.SetPosition(new Vector3(1, 0.5f, 0));
+
+            // 24 degrees a slot: the rotations' dot product, cos 12 degrees = 0.978, is not above 0.98.
+            for (var slot = 1; slot <= 4; slot++)
+            {
+                hero.Rotation = Quaternion.FromEuler(new Vector3(0, 24 * slot, 0));
+                sender.Tick(hero, 0.02f, null, false);
+            }
+            Assert.Equal(
+                [MoveType.BeginMove, MoveType.NormalMove, MoveType.NormalMove, MoveType.NormalMove],
+                sent.Select(pack => pack.Type)
+            );
+        });
+
+    [Fact]
+    public void Out_of_a_room_nothing_is_sent_but_the_slots_and_the_last_pose_go_on() =>
+        Run(world =>
+        {
+            var (hero, sender, sent) = StandingSender(world);
+            hero.SetPosition(new Vector3(1, 0.5f, 0));
+            hero.m_CurRoom = null;
+            sender.Tick(hero, 0.02f, null, false);
+
+            // Back in the room, the pose is the one the last slot took: idle, and an end after the ring's end is none.
+            hero.m_CurRoom = new Room();
+            sender.Tick(hero, 0.02f, null, false);
+            Assert.Empty(sent);
+        });
+
+    [Fact]
+    public void A_new_ring_holds_its_own_end_samples_spaced_by_the_period()
+    {
+        var (sender, receiver) = (new MoveSync(), new PredictMoveSync());
+        var slot = sender.m_RingPack[10];
+        Assert.Equal(
+            (PackType.End, Quaternion.Identity, Vector3.Zero, Vector3.Zero, false),
+            (slot.type, slot.q, slot.p, slot.v, slot.guess)
+        );
+        Assert.Equal(0.16f, slot.t, 0.0001f);
+        Assert.Equal(8.415f, receiver.m_RingPack[255].t, 0.0001f);
+        Assert.NotSame(sender.m_RingPack[1], sender.m_RingPack[2]);
+        Assert.Equal(uint.MaxValue, new MoveSync { m_ReadPackID = 1 }.GetCachePackCount());
+    }
+
+    [Fact]
+    public void A_received_sample_is_scaled_back_and_a_vanishing_rotation_reads_as_none() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var hero = NewActor(Hero, isMainChar: true);
+            var component = new MoveSyncComponent(hero);
+            var receiver = component.GetPredictMoveSync()!;
+            var info = new PosInfo
+            {
+                Uid = 3,
+                Position = new SPosition
+                {
+                    X = 123,
+                    Y = -50,
+                    Z = 7,
+                },
+                Rotation = new SRotation { Y = 5, W = 5 },
+                Velocity = new SPosition { X = 250, Z = -100 },
+                Type = MoveType.NormalMove,
+            };
+            component.RecvPack(info, 25_000_000, hero);
+
+            var pack = receiver.m_RingPack[receiver.m_WritePackID % MoveSync.RingSize];
+            Assert.Equal(
+                (new Vector3(1.23f, -0.5f, 0.07f), Quaternion.Identity, new Vector3(2.5f, 0, -1), 2.5f),
+                (pack.p, pack.q, pack.v, pack.t)
+            );
+            Assert.Equal((PackType.Move, false), (pack.type, pack.guess));
+        });
+
+    /// <summary>
+    /// A fresh sender for a standing main character in a room, and what it sends, copied as it goes: the records
+    /// go back to the message pool.
+    /// </summary>
+    private static (Actor Hero, MoveSync Sender, List<Sample> Sent) StandingSender(World world)
+    {
+        world.StartBattle(isConnected: true);
+        var hero = NewActor(Hero, isMainChar: true);
+        (hero.m_CurRoom, hero.Velocity) = (new Room(), Vector3.Zero);
+        var sender = new MoveSync();
+        var sent = new List<Sample>();
+        sender.OnSendPack += info =>
+            sent.Add(
+                new Sample(
+                    info.Type,
+                    (info.Position!.X, info.Position.Y, info.Position.Z),
+                    (info.Rotation!.X, info.Rotation.Y, info.Rotation.Z, info.Rotation.W)
+                )
+            );
+        return (hero, sender, sent);
+    }
+
+    private sealed record Sample(MoveType Type, (int, int, int) Position, (int, int, int, int) Rotation);
+
     /// <summary>
     /// A linked battle with the hero (7) and another player's copy (8) on a wide floor; standing off the origin, the
     /// hero first tells the server where it stands and then falls silent, and the server's log starts empty after it.
