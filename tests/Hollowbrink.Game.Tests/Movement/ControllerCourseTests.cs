@@ -244,12 +244,12 @@ public class ControllerCourseTests
         SampleWorld.Run(world =>
         {
             Block("Wall", new Vector3(0, 1, 1), new Vector3(20, 2, 1));
-            var w = Walker(world, Vector3.Zero);
-            w.ChangePhysicMode(ActCharactorPlus.PhysicMode.None, false);
-            var v = w.Move(new Vector3(0, 0, 3), Vector3.Up, Vector3.Zero);
-            Assert.Equal(3, w.Node.Position.Z, 0.0001f);
-            Assert.True(w.CheckState(ActCharactorPlus.StateEnum.Ground));
-            Assert.Equal(v, w.m_RealVelocity);
+            var walker = Walker(world, Vector3.Zero);
+            walker.ChangePhysicMode(ActCharactorPlus.PhysicMode.None, false);
+            var v = walker.Move(new Vector3(0, 0, 3), Vector3.Up, Vector3.Zero);
+            Assert.Equal(3, walker.Node.Position.Z, 0.0001f);
+            Assert.True(walker.CheckState(ActCharactorPlus.StateEnum.Ground));
+            Assert.Equal(v, walker.m_RealVelocity);
             // The velocity is the step over the frame that the world last stepped, a sixtieth of a second.
             Assert.Equal(180, v.Z, 0.01f);
         });
@@ -258,12 +258,12 @@ public class ControllerCourseTests
     public void Rolling_leaves_the_place_to_the_body_and_reports_the_bodys_velocity() =>
         SampleWorld.Run(world =>
         {
-            var w = Walker(world, Vector3.Zero);
-            w.ChangePhysicMode(ActCharactorPlus.PhysicMode.RollingPhysics, false);
-            w.m_Rigidbody!.Velocity = new Vector3(1, 0, 2);
-            var before = w.Node.Position;
-            var v = w.Move(new Vector3(0, 0, 3), Vector3.Up, Vector3.Zero);
-            Assert.Equal(before, w.Node.Position);
+            var walker = Walker(world, Vector3.Zero);
+            walker.ChangePhysicMode(ActCharactorPlus.PhysicMode.RollingPhysics, false);
+            walker.m_Rigidbody!.Velocity = new Vector3(1, 0, 2);
+            var before = walker.Node.Position;
+            var v = walker.Move(new Vector3(0, 0, 3), Vector3.Up, Vector3.Zero);
+            Assert.Equal(before, walker.Node.Position);
             Assert.Equal(new Vector3(1, 0, 2), v);
         });
 
@@ -272,11 +272,11 @@ public class ControllerCourseTests
         SampleWorld.Run(world =>
         {
             Floor();
-            var w = Walker(world, Vector3.Zero);
+            var walker = Walker(world, Vector3.Zero);
             var turn = Quaternion.FromEuler(new Vector3(0, 40, 0));
-            w.Node.Rotation = turn;
-            w.Move(new Vector3(0.1f, 0, 0), new Vector3(1, 1, 0).Normalized, Vector3.Zero);
-            Assert.Equal(turn, w.Node.Rotation);
+            walker.Node.Rotation = turn;
+            walker.Move(new Vector3(0.1f, 0, 0), new Vector3(1, 1, 0).Normalized, Vector3.Zero);
+            Assert.Equal(turn, walker.Node.Rotation);
         });
 
     [Theory]
@@ -286,58 +286,58 @@ public class ControllerCourseTests
     public void Preparing_lengthens_a_capsule_that_is_no_longer_than_it_is_wide(float height, float after) =>
         SampleWorld.Run(world =>
         {
-            var w = Walker(world, Vector3.Zero, height: height);
-            Assert.Equal(after, w.Node.Get<PhysicsCapsule>()!.Height, 0.0001f);
+            var walker = Walker(world, Vector3.Zero, height: height);
+            Assert.Equal(after, walker.Node.Get<PhysicsCapsule>()!.Height, 0.0001f);
         });
 
     [Fact]
     public void A_second_preparation_is_ignored_unless_forced() =>
         SampleWorld.Run(world =>
         {
-            var w = Walker(world, Vector3.Zero);
-            w.Init(false, ActCharactorPlus.PhysicMode.PlatformPhysics);
-            Assert.Equal(ActCharactorPlus.PhysicMode.Charactor, w.m_PhysicMode);
-            Assert.Equal(ActCharactorPlus.PhysicMode.Charactor, w.m_InitPhysicMode);
-            w.Init(true, ActCharactorPlus.PhysicMode.PlatformPhysics);
-            Assert.Equal(ActCharactorPlus.PhysicMode.PlatformPhysics, w.m_InitPhysicMode);
+            var walker = Walker(world, Vector3.Zero);
+            walker.Init(false, ActCharactorPlus.PhysicMode.PlatformPhysics);
+            Assert.Equal(ActCharactorPlus.PhysicMode.Charactor, walker.m_PhysicMode);
+            Assert.Equal(ActCharactorPlus.PhysicMode.Charactor, walker.m_InitPhysicMode);
+            walker.Init(true, ActCharactorPlus.PhysicMode.PlatformPhysics);
+            Assert.Equal(ActCharactorPlus.PhysicMode.PlatformPhysics, walker.m_InitPhysicMode);
         });
 
     [Fact]
     public void Preparing_without_a_mode_keeps_the_current_one_as_the_mode_to_return_to_and_forgets_the_ground_element() =>
         SampleWorld.Run(world =>
         {
-            var w = Walker(world, Vector3.Zero);
-            w.ChangePhysicMode(ActCharactorPlus.PhysicMode.RollingPhysics, false);
-            w.SetGridElemental(ElementalType.Ice);
-            w.Init(true, ActCharactorPlus.PhysicMode.None);
-            Assert.Equal(ActCharactorPlus.PhysicMode.RollingPhysics, w.m_InitPhysicMode);
-            Assert.Equal(ElementalType.None, w.m_GridElemental);
-            Assert.True(w.m_Rigidbody!.IsKinematic);
-            Assert.False(w.m_Rigidbody!.HasGravity);
+            var walker = Walker(world, Vector3.Zero);
+            walker.ChangePhysicMode(ActCharactorPlus.PhysicMode.RollingPhysics, false);
+            walker.SetGridElemental(ElementalType.Ice);
+            walker.Init(true, ActCharactorPlus.PhysicMode.None);
+            Assert.Equal(ActCharactorPlus.PhysicMode.RollingPhysics, walker.m_InitPhysicMode);
+            Assert.Equal(ElementalType.None, walker.m_GridElemental);
+            Assert.True(walker.m_Rigidbody!.IsKinematic);
+            Assert.False(walker.m_Rigidbody!.HasGravity);
         });
 
     [Fact]
     public void A_change_to_the_current_mode_applies_the_body_settings_only_when_forced() =>
         SampleWorld.Run(world =>
         {
-            var w = Walker(world, Vector3.Zero);
-            w.m_Rigidbody!.IsKinematic = false;
-            w.ChangePhysicMode(ActCharactorPlus.PhysicMode.Charactor, false);
-            Assert.False(w.m_Rigidbody.IsKinematic);
-            w.ChangePhysicMode(ActCharactorPlus.PhysicMode.Charactor, true);
-            Assert.True(w.m_Rigidbody.IsKinematic);
+            var walker = Walker(world, Vector3.Zero);
+            walker.m_Rigidbody!.IsKinematic = false;
+            walker.ChangePhysicMode(ActCharactorPlus.PhysicMode.Charactor, false);
+            Assert.False(walker.m_Rigidbody.IsKinematic);
+            walker.ChangePhysicMode(ActCharactorPlus.PhysicMode.Charactor, true);
+            Assert.True(walker.m_Rigidbody.IsKinematic);
         });
 
     [Fact]
     public void A_released_controller_changes_its_mode_without_touching_the_body() =>
         SampleWorld.Run(world =>
         {
-            var w = Walker(world, Vector3.Zero);
-            w.Release();
-            w.ChangePhysicMode(ActCharactorPlus.PhysicMode.PlatformPhysics, false);
-            Assert.Equal(ActCharactorPlus.PhysicMode.PlatformPhysics, w.m_PhysicMode);
-            Assert.True(w.m_Rigidbody!.IsKinematic);
-            Assert.False(w.m_Rigidbody.HasGravity);
+            var walker = Walker(world, Vector3.Zero);
+            walker.Release();
+            walker.ChangePhysicMode(ActCharactorPlus.PhysicMode.PlatformPhysics, false);
+            Assert.Equal(ActCharactorPlus.PhysicMode.PlatformPhysics, walker.m_PhysicMode);
+            Assert.True(walker.m_Rigidbody!.IsKinematic);
+            Assert.False(walker.m_Rigidbody.HasGravity);
         });
 
     [Fact]
@@ -345,14 +345,14 @@ public class ControllerCourseTests
         SampleWorld.Run(world =>
         {
             world.StartBattle();
-            var w = Walker(world, Vector3.Zero);
+            var walker = Walker(world, Vector3.Zero);
             qkGlobalDatabase.Instance.m_ConnectServer = true;
             try
             {
-                w.ChangePhysicMode(ActCharactorPlus.PhysicMode.PlatformPhysics, false);
-                Assert.Equal((true, true), (w.m_Rigidbody!.IsKinematic, w.m_Rigidbody.HasGravity));
-                w.ChangePhysicMode(ActCharactorPlus.PhysicMode.RollingPhysics, false);
-                Assert.Equal((true, false), (w.m_Rigidbody!.IsKinematic, w.m_Rigidbody.HasGravity));
+                walker.ChangePhysicMode(ActCharactorPlus.PhysicMode.PlatformPhysics, false);
+                Assert.Equal((true, true), (walker.m_Rigidbody!.IsKinematic, walker.m_Rigidbody.HasGravity));
+                walker.ChangePhysicMode(ActCharactorPlus.PhysicMode.RollingPhysics, false);
+                Assert.Equal((true, false), (walker.m_Rigidbody!.IsKinematic, walker.m_Rigidbody.HasGravity));
             }
             finally
             {
@@ -364,57 +364,64 @@ public class ControllerCourseTests
     public void Each_mode_gives_the_colliders_its_own_material_or_leaves_theirs() =>
         SampleWorld.Run(world =>
         {
-            var w = Walker(world, Vector3.Zero);
-            var capsule = w.Node.Get<PhysicsCapsule>()!;
-            var mine = new SurfaceMaterial();
+            var walker = Walker(world, Vector3.Zero);
+            var capsule = walker.Node.Get<PhysicsCapsule>()!;
+            var (mine, rolling, platform) = (new SurfaceMaterial(), new SurfaceMaterial(), new SurfaceMaterial());
+            ActCharactorPlus.PLATFORM_PHYSIC_MODE_MATERIAL = platform;
             capsule.Material = mine;
-            w.ChangePhysicMode(ActCharactorPlus.PhysicMode.FirePhysics, false);
-            Assert.Same(mine, capsule.Material);
-            w.ChangePhysicMode(ActCharactorPlus.PhysicMode.RollingPhysics, false);
-            Assert.Same(mine, capsule.Material);
-            var rolling = new SurfaceMaterial();
-            w.m_RollingPhysicMaterial = rolling;
-            w.ChangePhysicMode(ActCharactorPlus.PhysicMode.None, false);
-            Assert.Same(mine, capsule.Material);
-            w.ChangePhysicMode(ActCharactorPlus.PhysicMode.RollingPhysics, false);
-            Assert.Same(rolling, capsule.Material);
-            w.ChangePhysicMode(ActCharactorPlus.PhysicMode.PlatformPhysics, false);
-            Assert.Same(ActCharactorPlus.PLATFORM_PHYSIC_MODE_MATERIAL, capsule.Material);
-            w.ChangePhysicMode(ActCharactorPlus.PhysicMode.Charactor, false);
-            Assert.Null(capsule.Material);
+            foreach (
+                var (mode, rollingMaterial, expected) in new (
+                    ActCharactorPlus.PhysicMode,
+                    SurfaceMaterial?,
+                    SurfaceMaterial?
+                )[]
+                {
+                    (ActCharactorPlus.PhysicMode.FirePhysics, null, mine),
+                    (ActCharactorPlus.PhysicMode.RollingPhysics, null, mine),
+                    (ActCharactorPlus.PhysicMode.None, rolling, mine),
+                    (ActCharactorPlus.PhysicMode.RollingPhysics, rolling, rolling),
+                    (ActCharactorPlus.PhysicMode.PlatformPhysics, rolling, platform),
+                    (ActCharactorPlus.PhysicMode.Charactor, rolling, null),
+                }
+            )
+            {
+                walker.m_RollingPhysicMaterial = rollingMaterial;
+                walker.ChangePhysicMode(mode, false);
+                Assert.Same(expected, capsule.Material);
+            }
         });
 
     [Fact]
     public void A_speed_is_set_or_added_along_the_bodys_own_direction() =>
         SampleWorld.Run(world =>
         {
-            var w = Walker(world, Vector3.Zero);
-            var body = w.m_Rigidbody!;
+            var walker = Walker(world, Vector3.Zero);
+            var body = walker.m_Rigidbody!;
             body.Velocity = new Vector3(3, 0, 4);
-            w.SetCustomVelocity(10f, true);
+            walker.SetCustomVelocity(10f, true);
             Assert.Equal(new Vector3(6, 0, 8), body.Velocity);
-            w.SetCustomVelocity(5f, false);
+            walker.SetCustomVelocity(5f, false);
             Assert.Equal(new Vector3(9, 0, 12), body.Velocity);
-            w.SetCustomVelocity(new Vector3(1, 1, 1), false);
+            walker.SetCustomVelocity(new Vector3(1, 1, 1), false);
             Assert.Equal(new Vector3(10, 1, 13), body.Velocity);
-            w.SetCustomVelocity(new Vector3(1, 1, 1), true);
-            Assert.Equal(new Vector3(1, 1, 1), w.GetCustomVelocity());
-            Assert.Equal(new Vector3(1, 1, 1), w.GetRigidBodyVelocity());
+            walker.SetCustomVelocity(new Vector3(1, 1, 1), true);
+            Assert.Equal(new Vector3(1, 1, 1), walker.GetCustomVelocity());
+            Assert.Equal(new Vector3(1, 1, 1), walker.GetRigidBodyVelocity());
         });
 
     [Fact]
     public void A_removed_collider_gives_its_object_back_the_layer_it_had_when_added() =>
         SampleWorld.Run(world =>
         {
-            var w = Walker(world, Vector3.Zero);
+            var walker = Walker(world, Vector3.Zero);
             var other = new SceneNode("Other") { Layer = 3 };
             var box = other.Add<PhysicsBox>();
-            w.AddColliders([box]);
-            w.AddColliders([box]);
-            Assert.Equal(2, w.m_ColliderCount);
+            walker.AddColliders([box]);
+            walker.AddColliders([box]);
+            Assert.Equal(2, walker.m_ColliderCount);
             other.Layer = 7;
-            w.RemoveColliders([box]);
-            Assert.Equal(1, w.m_ColliderCount);
+            walker.RemoveColliders([box]);
+            Assert.Equal(1, walker.m_ColliderCount);
             Assert.Equal(3, other.Layer);
         });
 

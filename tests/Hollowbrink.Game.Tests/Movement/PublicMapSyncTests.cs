@@ -10,10 +10,7 @@ public class PublicMapSyncTests
     public void The_window_is_twenty_slots_and_a_difference_of_no_time_is_left_out() =>
         Run(world =>
         {
-            world.StartBattle();
-            var other = NewActor(Hero);
-            var receiver = new PredictMoveSyncOutServer();
-            receiver.OnSetPosition(Vector3.Zero, Quaternion.Identity);
+            var (other, receiver) = Receiving<PredictMoveSyncOutServer>(world);
             receiver.RecvPack(Pack(9.967f, Vector3.Zero, new Vector3(5, 0, 0)));
             receiver.RecvPack(Pack(9.967f, Vector3.Zero, new Vector3(5, 0, 0)));
             receiver.RecvPack(Pack(10f, Vector3.Zero, new Vector3(5, 0, 0.66f)), other);
@@ -32,10 +29,7 @@ public class PublicMapSyncTests
     public void A_turn_sharper_than_thirty_degrees_drops_the_acceleration_and_corrects(float degrees, bool sharp) =>
         Run(world =>
         {
-            world.StartBattle();
-            var other = NewActor(Hero);
-            var receiver = new PredictMoveSyncOutServer();
-            receiver.OnSetPosition(Vector3.Zero, Quaternion.Identity);
+            var (other, receiver) = Receiving<PredictMoveSyncOutServer>(world);
             receiver.RecvPack(Pack(9.934f, Vector3.Zero, new Vector3(5, 0, 0)));
             receiver.RecvPack(Pack(9.967f, Vector3.Zero, new Vector3(5, 0, 0)));
             var turned = Quaternion.CreateFromAxisAngle(Vector3.Up, degrees * MathF.PI / 180) * new Vector3(5, 0, 0);
@@ -56,10 +50,7 @@ public class PublicMapSyncTests
     public void An_end_inside_the_window_snaps_and_a_teleport_keeps_the_correction_flag() =>
         Run(world =>
         {
-            world.StartBattle();
-            var other = NewActor(Hero);
-            var receiver = new PredictMoveSyncOutServer();
-            receiver.OnSetPosition(Vector3.Zero, Quaternion.Identity);
+            var (other, receiver) = Receiving<PredictMoveSyncOutServer>(world);
             receiver.RecvPack(Pack(10f, Vector3.Zero, new Vector3(5, 0, 0)), other);
             (receiver.PredictPosition, receiver.IsLerpState) = (new Vector3(0.2f, 0, 0), false);
             receiver.RecvPack(Pack(10.033f, new Vector3(0.1f, 0, 0), Vector3.Zero, PackType.End), other);
@@ -76,11 +67,8 @@ public class PublicMapSyncTests
     public void Corrections_are_sharper_never_reverse_and_stop_at_a_begin() =>
         Run(world =>
         {
-            world.StartBattle();
-            var other = NewActor(Hero);
+            var (other, receiver) = Receiving<PredictMoveSyncOutServer>(world);
             other.Position = Vector3.Zero;
-            var receiver = new PredictMoveSyncOutServer();
-            receiver.OnSetPosition(Vector3.Zero, Quaternion.Identity);
             receiver.RecvPack(Pack(10f, Vector3.Zero, Vector3.Zero));
             (receiver.IsLerpState, receiver.LerpTime) = (true, 0);
 
@@ -101,11 +89,8 @@ public class PublicMapSyncTests
     public void After_an_end_the_target_is_shown_at_once() =>
         Run(world =>
         {
-            world.StartBattle();
-            var other = NewActor(Hero);
+            var (other, receiver) = Receiving<PredictMoveSyncOutServer>(world);
             other.Position = Vector3.Zero;
-            var receiver = new PredictMoveSyncOutServer();
-            receiver.OnSetPosition(Vector3.Zero, Quaternion.Identity);
             receiver.RecvPack(Pack(10f, new Vector3(1, 0, 0), Vector3.Zero, PackType.End));
             var turn = new Quaternion(0, 0.6f, 0, 0.8f);
             (receiver.PredictPosition, receiver.PredictRotation) = (new Vector3(1, 0, 0), turn);
@@ -118,11 +103,8 @@ public class PublicMapSyncTests
     public void A_target_that_is_not_a_number_is_logged_as_an_error() =>
         Run(world =>
         {
-            world.StartBattle();
-            var other = NewActor(Hero);
+            var (other, receiver) = Receiving<PredictMoveSyncOutServer>(world);
             other.Position = new Vector3(1, 0, 0);
-            var receiver = new PredictMoveSyncOutServer();
-            receiver.OnSetPosition(Vector3.Zero, Quaternion.Identity);
             receiver.RecvPack(Pack(10f, Vector3.Zero, Vector3.Zero));
             (receiver.IsLerpState, receiver.PredictPosition) = (false, new Vector3(float.NaN, 0, 0));
             var errors = world.Errors.Count();

@@ -15,14 +15,21 @@ public class ReceiverTests
             type = type,
         };
 
+    /// <summary>A receiver set at the origin, and another player's character for it to show.</summary>
+    internal static (Actor Other, T Receiver) Receiving<T>(World world, bool connected = false)
+        where T : PredictMoveSync, new()
+    {
+        world.StartBattle(isConnected: connected);
+        var receiver = new T();
+        receiver.OnSetPosition(Vector3.Zero, Quaternion.Identity);
+        return (NewActor(Hero), receiver);
+    }
+
     [Fact]
     public void The_path_ahead_turns_with_the_acceleration_and_keeps_the_speed() =>
         Run(world =>
         {
-            world.StartBattle(isConnected: true);
-            var other = NewActor(Hero);
-            var receiver = new PredictMoveSync();
-            receiver.OnSetPosition(Vector3.Zero, Quaternion.Identity);
+            var (other, receiver) = Receiving<PredictMoveSync>(world, connected: true);
             receiver.RecvPack(Pack(9.934f, new Vector3(-0.33f, 0, 0), new Vector3(5, 0, 0)));
             receiver.RecvPack(Pack(9.967f, new Vector3(-0.165f, 0, 0), new Vector3(5, 0, 0)));
             receiver.RecvPack(Pack(10f, Vector3.Zero, new Vector3(5, 0, 0.66f)), other);
@@ -44,10 +51,7 @@ public class ReceiverTests
     public void Two_samples_of_one_time_give_no_acceleration() =>
         Run(world =>
         {
-            world.StartBattle(isConnected: true);
-            var other = NewActor(Hero);
-            var receiver = new PredictMoveSync();
-            receiver.OnSetPosition(Vector3.Zero, Quaternion.Identity);
+            var (other, receiver) = Receiving<PredictMoveSync>(world, connected: true);
             receiver.RecvPack(Pack(9.967f, Vector3.Zero, new Vector3(5, 0, 0)));
             receiver.RecvPack(Pack(9.967f, Vector3.Zero, new Vector3(5, 0, 0)));
             receiver.RecvPack(Pack(10f, Vector3.Zero, new Vector3(0, 0, 5)), other);
@@ -95,10 +99,7 @@ public class ReceiverTests
     public void An_end_inside_the_window_becomes_the_target_and_starts_a_correction() =>
         Run(world =>
         {
-            world.StartBattle(isConnected: true);
-            var other = NewActor(Hero);
-            var receiver = new PredictMoveSync();
-            receiver.OnSetPosition(Vector3.Zero, Quaternion.Identity);
+            var (other, receiver) = Receiving<PredictMoveSync>(world, connected: true);
             receiver.RecvPack(Pack(10f, Vector3.Zero, new Vector3(5, 0, 0)), other);
             (receiver.PredictPosition, receiver.IsLerpState) = (new Vector3(0.2f, 0, 0), false);
             var turn = new Quaternion(0, 0.6f, 0, 0.8f);
@@ -124,11 +125,8 @@ public class ReceiverTests
     public void A_correction_gains_three_hundredths_a_frame_and_a_reversal_moves_a_centimetre() =>
         Run(world =>
         {
-            world.StartBattle(isConnected: true);
-            var other = NewActor(Hero);
+            var (other, receiver) = Receiving<PredictMoveSync>(world, connected: true);
             other.Position = Vector3.Zero;
-            var receiver = new PredictMoveSync();
-            receiver.OnSetPosition(Vector3.Zero, Quaternion.Identity);
             receiver.RecvPack(Pack(10f, Vector3.Zero, Vector3.Zero));
             receiver.IsLerpState = true;
 
@@ -161,10 +159,7 @@ public class ReceiverTests
     public void The_turn_closes_forty_percent_a_frame_and_the_velocity_half_way() =>
         Run(world =>
         {
-            world.StartBattle(isConnected: true);
-            var other = NewActor(Hero);
-            var receiver = new PredictMoveSync();
-            receiver.OnSetPosition(Vector3.Zero, Quaternion.Identity);
+            var (other, receiver) = Receiving<PredictMoveSync>(world, connected: true);
             receiver.RecvPack(Pack(10f, Vector3.Zero, Vector3.Zero));
             receiver.IsLerpState = false;
             other.Velocity = new Vector3(3, 0, 0);
@@ -181,11 +176,8 @@ public class ReceiverTests
     public void A_target_that_is_not_a_number_is_logged_and_not_shown() =>
         Run(world =>
         {
-            world.StartBattle(isConnected: true);
-            var other = NewActor(Hero);
+            var (other, receiver) = Receiving<PredictMoveSync>(world, connected: true);
             other.Position = new Vector3(1, 0, 0);
-            var receiver = new PredictMoveSync();
-            receiver.OnSetPosition(Vector3.Zero, Quaternion.Identity);
             receiver.RecvPack(Pack(10f, Vector3.Zero, Vector3.Zero));
             (receiver.IsLerpState, receiver.PredictPosition) = (false, new Vector3(float.NaN, 0, 0));
             receiver.ApplyPos(other, false);
