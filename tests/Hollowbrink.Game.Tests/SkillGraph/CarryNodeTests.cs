@@ -19,7 +19,9 @@ public class CarryNodeTests
             "thrower": { "type": "FlowGetWeakerHolder", "actor": "@throw" },
             "said": { "type": "FlowCustomEventNotify", "Target": "@thrower", "eventName": "thrown" },
             "onGrab": { "type": "FlowCustomEvent", "EventName": "grab", "False": "carry" },
-            "onToss": { "type": "FlowCustomEvent", "EventName": "toss", "False": "throw" }
+            "onToss": { "type": "FlowCustomEvent", "EventName": "toss", "False": "throw" },
+            "onHalt": { "type": "FlowCustomEvent", "EventName": "halt", "False": "halt" },
+            "halt": { "type": "FlowStopMove", "Target": "@other" }
             """
         )
     );
@@ -48,6 +50,28 @@ public class CarryNodeTests
                 var start = ball.Position;
                 world.StepSeconds(0.5);
                 Assert.InRange(Vector3.Dot(ball.Position - start, hero.FaceDirection), 5.5f, 6.5f);
+            },
+            Sources,
+            Hands
+        );
+
+    [Fact]
+    public void A_stop_ends_a_throw_in_mid_flight_and_the_thrower_lets_go() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, ball) = world.HeroAndBall("Hands");
+                var flight = (ball.GetComponent(ComponentEnum.ThrowOutComponent) as ThrowOutComponent)!;
+                hero.CallSlot(SlotType.HugSlot);
+                world.Step(3);
+                hero.CallSlot(SlotType.ThrowSlot);
+                world.Step(2);
+                Assert.Equal((true, hero), (flight.IsPlaying, ball.WeakHolder));
+
+                hero.SkillFlowComponent!.Raise("halt");
+
+                Assert.Equal((false, null, Vector3.Zero), (flight.IsPlaying, ball.WeakHolder, ball.Velocity));
             },
             Sources,
             Hands
@@ -105,4 +129,66 @@ public class CarryNodeTests
             world.StepSeconds(0.3);
             Assert.True(Vector3.Dot(ball.Position - start, hero.FaceDirection) > 1);
         });
+
+    private const string Path = "{path}";
+
+    /// <summary>
+    /// Each node with one input left out, and the exact complaint: the Source is asked first, and the three
+    /// suffixes are the graph's name, its name and the node's place, or its path.
+    /// </summary>
+    [Theory]
+    [InlineData("carryBoth", "FlowCarryUp节点Source输入端参数为null，找不到对应角色  Grips, pos : (0.0, 0.0)")]
+    [InlineData("carryTarget", "FlowCarryUp节点Target输入端参数为null，找不到对应角色  Grips, pos : (0.0, 0.0)")]
+    [InlineData("autoBoth", "FlowAutoCarryUp节点Source输入端参数为null，找不到对应角色")]
+    [InlineData("autoTarget", "FlowAutoCarryUp节点Target输入端参数为null，找不到对应角色")]
+    [InlineData("throwSource", $"FlowThrowOut节点Source输入端参数为null，找不到对应角色{Path}")]
+    [InlineData("throwTarget", $"FlowThrowOut节点Target输入端参数为null，找不到对应角色{Path}")]
+    [InlineData("struggle", "FlowStruggle节点Source输入端参数为null，找不到对应角色   Grips")]
+    [InlineData("beCarried", "FlowBeCarriedUp节点Target输入端参数为null，找不到对应角色")]
+    [InlineData("beThrown", "FlowBeThrownOut节点Source输入端参数为null，找不到对应角色 Grips, pos : (0.0, 0.0)")]
+    [InlineData("launch", "【vbt】:ThrowOutActor节点执行异常！！Actor不是SceneObject！Grips, pos : (0.0, 0.0)")]
+    [InlineData("giveUp", "")]
+    public void A_carry_node_without_an_input_names_it_once_and_goes_on(string node, string complaint) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Grips");
+
+                var errors = world.ErrorsOf(() => host.Raise(node));
+
+                Assert.Equal(complaint == "" ? [] : [complaint.Replace(Path, Load("Grips").m_Path)], errors);
+                AssertSaid("went on");
+            },
+            (
+                "Grips",
+                Graph(
+                    $$"""
+                    {{On("carryBoth")}}
+                    "carryBoth": { "type": "FlowCarryUp", "Source": null, "Target": null, "output": "went on" },
+                    {{On("carryTarget")}}
+                    "carryTarget": { "type": "FlowCarryUp", "Source": "@self", "Target": null, "output": "went on" },
+                    {{On("autoBoth")}}
+                    "autoBoth": { "type": "FlowAutoCarryUp", "Source": null, "Target": null, "output": "went on" },
+                    {{On("autoTarget")}}
+                    "autoTarget": { "type": "FlowAutoCarryUp", "Source": "@self", "Target": null, "output": "went on" },
+                    {{On("throwSource")}}
+                    "throwSource": { "type": "FlowThrowOut", "Source": null, "Target": "@self", "output": "went on" },
+                    {{On("throwTarget")}}
+                    "throwTarget": { "type": "FlowThrowOut", "Source": "@self", "Target": null, "output": "went on" },
+                    {{On("struggle")}}
+                    "struggle": { "type": "FlowStruggle", "Source": null, "output": "went on" },
+                    {{On("beCarried")}}
+                    "beCarried": { "type": "FlowBeCarriedUp", "Source": "@self", "Target": null, "output": "went on" },
+                    {{On("beThrown")}}
+                    "beThrown": { "type": "FlowBeThrownOut", "Source": null, "Target": null, "output": "went on" },
+                    {{On("launch")}}
+                    "launch": { "type": "FlowThrowOutActor", "Actor(发射的对象)": null, "output": "went on" },
+                    {{On("giveUp")}}
+                    "giveUp": { "type": "FlowGiveUp", "Source": "@self", "GiveUpTid": 0, "IsInitiative": true, "output": "went on" },
+                    {{Say("went on")}}
+                    """
+                )
+            )
+        );
 }

@@ -146,4 +146,139 @@ public class MotionNodeTests
         var world = frame.parseWorldVector3(new(fx, fy, fz), Vector3.Up, new(lx, ly, lz));
         Assert.True(Vector3.Distance(new(wx, wy, wz), world) < 1e-5f, $"{world}");
     }
+
+    private const string Path = "{path}";
+
+    /// <summary>
+    /// Each motion node without what it needs, and its exact complaint: "{path}" stands for the graph's path, which
+    /// some nodes follow with a comma and the graph's name.
+    /// </summary>
+    [Theory]
+    [InlineData("noTarget", $"[vbt]FlowAddVelocity Target is null!{Path},Moves")]
+    [InlineData("noDirection", $"[vbt]FlowAddVelocity m_Direction is 0!!{Path},Moves")]
+    [InlineData("noSpeed", $"[vbt]FlowAddVelocity m_Speed is 0!!{Path},Moves")]
+    [InlineData("noAttacker", $"[vbt]FlowAddVelocity m_Attack is null!!{Path},Moves")]
+    [InlineData("noAttackerVelocity", $"[vbt]FlowAddVelocity m_Attack is null!!{Path},Moves")]
+    [InlineData("oddMode", $"[vbt]FlowAddVelocity UnKnown [EnumVelocityDirection]!!7,{Path},Moves")]
+    [InlineData("noSpeedActor", "FlowAddMoveSpeed节点actor输入端参数为null，找不到对应角色  Moves, pos : (0.0, 0.0)")]
+    [InlineData("noRateActor", "")]
+    [InlineData("noLaunched", $"【vbt】:ThrowOutActor节点Actor输入端参数为null!!{Path}")]
+    [InlineData("noneLaunched", $"【vbt】:ThrowOutActor节点执行异常！！Actor不是SceneObject！+{Path}")]
+    [InlineData("noStopped", $"【vbt】:StopLauncher节点Actor输入端参数为null!!Flow is {Path}")]
+    [InlineData("noneStopped", $"【vbt】:StopLauncher节点执行异常！！Actor不是SceneObject！+{Path}")]
+    [InlineData("noGravityTarget", $"[vbt]FlowModifyGravity Target is null!{Path},Moves")]
+    [InlineData("noGravityKey", $"[vbt]FlowModifyGravity m_Key is empty!!{Path},Moves")]
+    [InlineData("noHolder", $"FlowHoldMoveDir的Target为null!!{Path}")]
+    [InlineData("noCurveStop", $"FlowStopCurveMove 受击者 is null  {Path}, pos : (0.0, 0.0)")]
+    [InlineData("noMover", $"targetObj is null{Path}")]
+    [InlineData("toItself", "", "went on came")]
+    [InlineData("noFromTo", $"移动的对象为空{Path}", "")]
+    [InlineData("noTime", "", "")]
+    public void A_motion_node_without_what_it_needs_says_exactly_that_and_goes_on(
+        string node,
+        string complaint,
+        string said = "went on"
+    ) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Moves");
+
+                var errors = world.ErrorsOf(() => host.Raise(node));
+
+                Assert.Equal(complaint == "" ? [] : [complaint.Replace(Path, Load("Moves").m_Path)], errors);
+                AssertSaid(said);
+            },
+            (
+                "Moves",
+                Graph(
+                    $$"""
+                    {{On("noTarget")}}
+                    "noTarget": { "type": "FlowAddVelocity", "Target": null, "基于方向": 4, "速度方向": [0, 1, 0], "速度值": 5, "OnStop": "went on" },
+                    {{On("noDirection")}}
+                    "noDirection": { "type": "FlowAddVelocity", "Target": "@self", "基于方向": 4, "速度方向": [0, 0, 0], "速度值": 5, "OnStop": "went on" },
+                    {{On("noSpeed")}}
+                    "noSpeed": { "type": "FlowAddVelocity", "Target": "@self", "基于方向": 4, "速度方向": [0, 1, 0], "速度值": 0, "OnStop": "went on" },
+                    {{On("noAttacker")}}
+                    "noAttacker": { "type": "FlowAddVelocity", "Target": "@self", "Attack": null, "基于方向": 2, "速度方向": [0, 1, 0], "速度值": 5, "OnStop": "went on" },
+                    {{On("noAttackerVelocity")}}
+                    "noAttackerVelocity": { "type": "FlowAddVelocity", "Target": "@self", "Attack": null, "基于方向": 3, "速度方向": [0, 1, 0], "速度值": 5, "OnStop": "went on" },
+                    {{On("oddMode")}}
+                    "oddMode": { "type": "FlowAddVelocity", "Target": "@self", "基于方向": 7, "速度方向": [0, 1, 0], "速度值": 5, "OnStop": "went on" },
+                    {{On("noSpeedActor")}}
+                    "noSpeedActor": { "type": "FlowAddMoveSpeed", "Target": null, "speedscale": 20, "output": "went on" },
+                    {{On("noRateActor")}}
+                    "noRateActor": { "type": "FlowSetAccelerationRate", "Target": null, "加速倍率": 2, "output": "went on" },
+                    {{On("noLaunched")}}
+                    "noLaunched": { "type": "FlowLaunchActor", "Actor(弹射的对象)": null, "output": "went on" },
+                    {{On("noneLaunched")}}
+                    "noneLaunched": { "type": "FlowLaunchActor", "Actor(弹射的对象)": "@nothing", "output": "went on" },
+                    {{On("noneStopped")}}
+                    "noneStopped": { "type": "FlowStopLauncher", "Actor(对象)": "@nothing", "output": "went on" },
+                    "nothing": { "type": "FlowGetParam", "key": "nothing" },
+                    {{On("noStopped")}}
+                    "noStopped": { "type": "FlowStopLauncher", "Actor(对象)": null, "output": "went on" },
+                    {{On("noGravityTarget")}}
+                    "noGravityTarget": { "type": "FlowModifyGravity", "Target": null, "键值": "jump", "OnStop": "went on" },
+                    {{On("noGravityKey")}}
+                    "noGravityKey": { "type": "FlowModifyGravity", "Target": "@self", "键值": "", "OnStop": "went on" },
+                    {{On("noHolder")}}
+                    "noHolder": { "type": "FlowHoldMoveDir", "目标": null, "锁定": true, "output": "went on" },
+                    {{On("noCurveStop")}}
+                    "noCurveStop": { "type": "FlowStopCurveMove", "受击者": null, "output": "went on" },
+                    {{On("noMover")}}
+                    "noMover": { "type": "FlowMoveTarget", "移动的对象": null, "目标位置": [0, 0, 5], "Time": 1, "output": "went on", "Complete": "came" },
+                    {{On("toItself")}}
+                    "toItself": { "type": "FlowMoveTarget", "移动的对象": "@self", "目标对象": "@self", "Time": 1, "output": "went on", "Complete": "came" },
+                    {{On("noFromTo")}}
+                    "noFromTo": { "type": "FlowMoveTargetFromTo", "移动的对象": null, "终点": [0, 0, 5], "速度": 5, "立即执行": "went on", "完成后执行": "came", "取消后执行": "came" },
+                    {{On("noTime")}}
+                    "noTime": { "type": "FlowMoveTargetFromTo", "移动的对象": "@self", "终点": [0, 0, 5], "Mode": "UseTimeToMath", "耗时": 0, "立即执行": "went on", "完成后执行": "came", "取消后执行": "came" },
+                    {{Say("came")}}
+                    {{Say("went on")}}
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void The_main_character_takes_an_odd_frame_as_world_axes_a_rate_and_a_held_direction() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, _) = world.HeroAndBall("Handling");
+                var host = hero.SkillFlowComponent!;
+                hero.FaceDirection = new Vector3(1, 0, 0);
+
+                host.Raise("oddPush");
+                host.Raise("oddPush");
+                Assert.Equal(new Vector3(0, 0, 6), hero.Velocity);
+
+                host.Raise("rate");
+                Assert.Equal(2.5f, hero.AcceletationRate);
+
+                host.Raise("lock");
+                Assert.Equal((true, new Vector3(1, 0, 0)), (hero.AlwaysAxisL, hero.MoveDirection));
+                host.Raise("unlock");
+                Assert.Equal((false, Vector3.Zero), (hero.AlwaysAxisL, hero.MoveDirection));
+            },
+            Sources,
+            (
+                "Handling",
+                Graph(
+                    $$"""
+                    {{On("oddPush")}}
+                    "oddPush": { "type": "FlowAddVelocity", "Target": "@self", "基于方向": 7, "速度方向": [0, 0, 2], "速度值": 3 },
+                    {{On("rate")}}
+                    "rate": { "type": "FlowSetAccelerationRate", "Target": "@self", "加速倍率": 2.5 },
+                    {{On("lock")}}
+                    "lock": { "type": "FlowHoldMoveDir", "目标": "@self", "锁定": true },
+                    {{On("unlock")}}
+                    "unlock": { "type": "FlowHoldMoveDir", "目标": "@self", "锁定": false }
+                    """
+                )
+            )
+        );
 }
