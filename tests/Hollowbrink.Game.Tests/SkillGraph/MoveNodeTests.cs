@@ -177,4 +177,65 @@ public class TimelineMoveTests
                 )
             )
         );
+
+    private const string Path = "{path}";
+
+    /// <summary>
+    /// A chase from the origin toward a target facing +z, whose right is +x: which end it reports on its first
+    /// call, and what it complains of. A missing target counts as gone, and being gone wins over a spent time.
+    /// </summary>
+    [Theory]
+    [InlineData("near", 0, 0.05f, 0, 100, "reached", "")]
+    [InlineData("aside", 20, 0, -20, 100, "reached", "")] // The offset lies along the target's right.
+    [InlineData("far", 20, 0, 0, 100, "", "")]
+    [InlineData("late", 20, 0, 0, 0, "timeUp", "")]
+    [InlineData("", 0, 0, 0, 0, "gone", $"Oswyth ERROR: traceTarget输入端参数为null. 路径：{Path}")]
+    public void A_chase_ends_on_the_first_of_a_gone_target_a_spent_time_and_a_reached_point(
+        string target,
+        float x,
+        float z,
+        float offsetX,
+        float maxTime,
+        string said,
+        string complaint
+    ) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Chasers");
+                host.Owner.SetPosition(Vector3.Zero);
+                if (target != "")
+                {
+                    var other = NewHost().Owner;
+                    other.SetPosition(new Vector3(x, 0, z));
+                    other.FaceDirection = new Vector3(0, 0, 1);
+                    host.m_ParamData.SetData("other", other);
+                }
+                var clock = host.m_FlowList[0].container.GetFlowList<FlowTimeline>()[0];
+                var state = qkGlobalDatabase.FlowTimeLineDataManager.AddTimeLine(host.Owner, clock, "lap");
+                (state.m_StationaryTime, state.IsRunning) = (10, true);
+
+                var errors = world.ErrorsOf(() => host.Raise("chase"));
+
+                Assert.Equal(complaint == "" ? [] : [complaint.Replace(Path, Load("Chasers").m_Path)], errors);
+                AssertSaid(said);
+            },
+            (
+                "Chasers",
+                Graph(
+                    $$"""
+                    "other": { "type": "FlowGetParam", "key": "other" },
+                    "onChase": { "type": "FlowCustomEvent", "EventName": "chase", "False": "chase.Start" },
+                    "clock": { "type": "FlowTimeline", "Name": "lap" },
+                    "chase": {
+                      "type": "FlowSetActorTraceLocation", "Actor(追踪者)": "@self", "TargetActor(跟踪对象)": "@other",
+                      "TimelineObject": "@clock", "最大追踪时间": {{maxTime}}, "位置偏移": [{{offsetX}}, 0, 0], "终点半径": 0,
+                      "追踪对象被销毁时": "gone", "最大追踪时间结束(移除)": "timeUp", "追踪到目标": "reached"
+                    },
+                    {{Say("gone")}} {{Say("timeUp")}} {{Say("reached")}}
+                    """
+                )
+            )
+        );
 }
