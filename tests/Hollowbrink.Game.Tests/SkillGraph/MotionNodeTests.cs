@@ -281,4 +281,61 @@ public class MotionNodeTests
                 )
             )
         );
+
+    /// <summary>The turning nodes on the hero, with what each says and what it complains of.</summary>
+    [Theory]
+    [InlineData("spin", "turned", "")]
+    [InlineData("spinNone", "turned", $"Oswyth ERROR:Actor为null. 路径：{Path}")]
+    [InlineData("traceSelf", "", $"Oswyth 警告：自己追踪自己，请检查配置！{Path}")]
+    [InlineData("traceNone", "", $"ERROR: Actor(追踪者)输入端参数为null. 路径：{Path}")]
+    [InlineData("traceStop", "ended", "")] // A stop ends the trace even when nothing traced.
+    [InlineData("turnNone", "turned", $"ERROR: FlowTurn节点Source输入端参数为null，找不到对应角色. 路径：{Path}")]
+    public void A_turning_node_turns_the_hero_or_names_what_it_lacks(string how, string said, string complaint) =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, _) = world.HeroAndBall("Turns");
+                var before = Facing(hero);
+
+                var errors = world.ErrorsOf(() => hero.SkillFlowComponent!.Raise(how));
+                world.Step();
+
+                Assert.Equal(complaint == "" ? [] : [complaint.Replace(Path, Load("Turns").m_Path)], errors);
+                AssertSaid(said);
+                var expected = how == "spin" ? Quaternion.AngleAxis(45, Vector3.Up) * before : before;
+                Assert.True(Vector3.Distance(expected, Facing(hero)) < 0.01f, $"{Facing(hero)}");
+            },
+            Sources,
+            (
+                "Turns",
+                Graph(
+                    $$"""
+                    "clock": { "type": "FlowTimeline", "Name": "lap" },
+                    {{On("spin")}}
+                    "spin": { "type": "FlowSetActorRotation", "Actor": "@self", "Rotation": [0, 45, 0], "OnStop": "turned" },
+                    {{On("spinNone")}}
+                    "spinNone": { "type": "FlowSetActorRotation", "Actor": null, "Rotation": [0, 45, 0], "OnStop": "turned" },
+                    "onTraceSelf": { "type": "FlowCustomEvent", "EventName": "traceSelf", "False": "traceSelf.Start" },
+                    "traceSelf": {
+                      "type": "FlowSetActorTraceRotation", "Actor(追踪者)": "@self", "TargetActor(跟踪对象)": "@self",
+                      "TimelineObject": "@clock", "追踪的对象被销毁时": "gone", "追踪结束": "ended"
+                    },
+                    "onTraceNone": { "type": "FlowCustomEvent", "EventName": "traceNone", "False": "traceNone.Start" },
+                    "traceNone": {
+                      "type": "FlowSetActorTraceRotation", "Actor(追踪者)": null, "TargetActor(跟踪对象)": "@self",
+                      "TimelineObject": "@clock", "追踪的对象被销毁时": "gone", "追踪结束": "ended"
+                    },
+                    "onTraceStop": { "type": "FlowCustomEvent", "EventName": "traceStop", "False": "traceStop.Stop" },
+                    "traceStop": {
+                      "type": "FlowSetActorTraceRotation", "Actor(追踪者)": "@self", "TargetActor(跟踪对象)": "@self",
+                      "TimelineObject": "@clock", "追踪的对象被销毁时": "gone", "追踪结束": "ended"
+                    },
+                    {{On("turnNone")}}
+                    "turnNone": { "type": "FlowTurn", "Source": null, "time": 0, "output": "turned" },
+                    {{Say("turned")}} {{Say("ended")}} {{Say("gone")}}
+                    """
+                )
+            )
+        );
 }
