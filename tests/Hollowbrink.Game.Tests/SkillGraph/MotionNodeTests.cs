@@ -174,6 +174,12 @@ public class MotionNodeTests
     [InlineData("toItself", "", "went on came")]
     [InlineData("noFromTo", $"移动的对象为空{Path}", "")]
     [InlineData("noTime", "", "")]
+    [InlineData("noRoller", $"【vbt】:FlowSetRollingVelocity的Target为null!!{Path}")]
+    [InlineData("noRollEnd", "FlowRollingEnd节点Source输入端参数为null，找不到对应角色   Moves")]
+    [InlineData("noBouncer", "找不到目标owner  Moves, pos : (0.0, 0.0)")]
+    [InlineData("noLayerType", $"Quiran: FlowIgnoreCollisionLayer节点中角色类型输入端口为null+{Path}")]
+    [InlineData("noLayerFlag", $"Quiran: FlowIgnoreCollisionLayer节点中bool输入端口为null+{Path}")]
+    [InlineData("noLayerActor", $"Quiran: 输入对象不是Actor:{Path}")]
     public void A_motion_node_without_what_it_needs_says_exactly_that_and_goes_on(
         string node,
         string complaint,
@@ -235,6 +241,18 @@ public class MotionNodeTests
                     "noFromTo": { "type": "FlowMoveTargetFromTo", "移动的对象": null, "终点": [0, 0, 5], "速度": 5, "立即执行": "went on", "完成后执行": "came", "取消后执行": "came" },
                     {{On("noTime")}}
                     "noTime": { "type": "FlowMoveTargetFromTo", "移动的对象": "@self", "终点": [0, 0, 5], "Mode": "UseTimeToMath", "耗时": 0, "立即执行": "went on", "完成后执行": "came", "取消后执行": "came" },
+                    {{On("noRoller")}}
+                    "noRoller": { "type": "FlowSetRollingVelocity", "目标": null, "速度": [1, 0, 0], "output": "went on" },
+                    {{On("noRollEnd")}}
+                    "noRollEnd": { "type": "FlowRollingEnd", "Source": null, "output": "went on" },
+                    {{On("noBouncer")}}
+                    "noBouncer": { "type": "FlowBounce", "Target": null, "Bounce": 3, "output": "went on" },
+                    {{On("noLayerType")}}
+                    "noLayerType": { "type": "FlowIgnoreCollisionLayer", "目标": null, "角色类型": null, "是否有效": null, "output": "went on" },
+                    {{On("noLayerFlag")}}
+                    "noLayerFlag": { "type": "FlowIgnoreCollisionLayer", "目标": null, "角色类型": 2, "是否有效": null, "output": "went on" },
+                    {{On("noLayerActor")}}
+                    "noLayerActor": { "type": "FlowIgnoreCollisionLayer", "目标": "@nothing", "角色类型": 2, "是否有效": true, "output": "went on" },
                     {{Say("came")}}
                     {{Say("went on")}}
                     """
@@ -263,6 +281,22 @@ public class MotionNodeTests
                 Assert.Equal((true, new Vector3(1, 0, 0)), (hero.AlwaysAxisL, hero.MoveDirection));
                 host.Raise("unlock");
                 Assert.Equal((false, Vector3.Zero), (hero.AlwaysAxisL, hero.MoveDirection));
+
+                // Each type is a bit of the mask, counted modulo 32.
+                hero.IgnoreCollisionLayer = 0b0001;
+                host.Raise("ignoreEnemies");
+                Assert.Equal(0b0101, hero.IgnoreCollisionLayer);
+                host.Raise("heedEnemies");
+                host.Raise("heedEnemies");
+                Assert.Equal(0b0001, hero.IgnoreCollisionLayer);
+                host.Raise("ignoreType33");
+                Assert.Equal(0b0011, hero.IgnoreCollisionLayer);
+
+                host.Raise("bounce");
+                Assert.Equal(7, hero.Velocity.Y);
+                host.Raise("roll");
+                host.Raise("roll");
+                Assert.True(hero.CheckDebuffState(BuffState.Rolling));
             },
             Sources,
             (
@@ -276,7 +310,17 @@ public class MotionNodeTests
                     {{On("lock")}}
                     "lock": { "type": "FlowHoldMoveDir", "目标": "@self", "锁定": true },
                     {{On("unlock")}}
-                    "unlock": { "type": "FlowHoldMoveDir", "目标": "@self", "锁定": false }
+                    "unlock": { "type": "FlowHoldMoveDir", "目标": "@self", "锁定": false },
+                    {{On("ignoreEnemies")}}
+                    "ignoreEnemies": { "type": "FlowIgnoreCollisionLayer", "目标": "@self", "角色类型": "EnemyActor", "是否有效": true },
+                    {{On("heedEnemies")}}
+                    "heedEnemies": { "type": "FlowIgnoreCollisionLayer", "目标": "@self", "角色类型": "EnemyActor", "是否有效": false },
+                    {{On("ignoreType33")}}
+                    "ignoreType33": { "type": "FlowIgnoreCollisionLayer", "目标": "@self", "角色类型": 33, "是否有效": true },
+                    {{On("bounce")}}
+                    "bounce": { "type": "FlowBounce", "Target": "@self", "Bounce": 7 },
+                    {{On("roll")}}
+                    "roll": { "type": "FlowSetRollingVelocity", "目标": "@self", "速度": [1, 0, 0] }
                     """
                 )
             )
