@@ -180,6 +180,9 @@ public class MotionNodeTests
     [InlineData("noLayerType", $"Quiran: FlowIgnoreCollisionLayer节点中角色类型输入端口为null+{Path}")]
     [InlineData("noLayerFlag", $"Quiran: FlowIgnoreCollisionLayer节点中bool输入端口为null+{Path}")]
     [InlineData("noLayerActor", $"Quiran: 输入对象不是Actor:{Path}")]
+    [InlineData("noSucked", $"[vbt]FlowSuctionForce Target is null!{Path},Moves")]
+    [InlineData("noFireOwner", $"【vbt】:SetFireInfo节点Owner输入端参数为null!!{Path}")]
+    [InlineData("noneFireOwner", $"【vbt】:SetFireInfo节点Owner输入端参数为异常！！Owner不是ActElement！+{Path}")]
     public void A_motion_node_without_what_it_needs_says_exactly_that_and_goes_on(
         string node,
         string complaint,
@@ -253,6 +256,12 @@ public class MotionNodeTests
                     "noLayerFlag": { "type": "FlowIgnoreCollisionLayer", "目标": null, "角色类型": 2, "是否有效": null, "output": "went on" },
                     {{On("noLayerActor")}}
                     "noLayerActor": { "type": "FlowIgnoreCollisionLayer", "目标": "@nothing", "角色类型": 2, "是否有效": true, "output": "went on" },
+                    {{On("noSucked")}}
+                    "noSucked": { "type": "FlowSuctionForce", "Target": null, "键值": "pull", "引力方向": [0, 0, 1], "引力值": 5, "output": "went on" },
+                    {{On("noFireOwner")}}
+                    "noFireOwner": { "type": "FlowSetFireInfo", "Owner(目标)": null, "output": "went on" },
+                    {{On("noneFireOwner")}}
+                    "noneFireOwner": { "type": "FlowSetFireInfo", "Owner(目标)": "@nothing", "output": "went on" },
                     {{Say("came")}}
                     {{Say("went on")}}
                     """
@@ -378,6 +387,40 @@ public class MotionNodeTests
                     {{On("turnNone")}}
                     "turnNone": { "type": "FlowTurn", "Source": null, "time": 0, "output": "turned" },
                     {{Say("turned")}} {{Say("ended")}} {{Say("gone")}}
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void A_fire_setting_writes_only_its_enabled_items_and_a_curve_without_a_timeline_clears_it() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, ball) = world.HeroAndBall("Fire");
+                var flight = (ball.GetComponent(ComponentEnum.ThrowOutComponent) as ThrowOutComponent)!;
+                flight.DefaultCurve = new Timeline();
+
+                hero.SkillFlowComponent!.Raise("speed");
+
+                Assert.Equal(
+                    (20f, new Vector3(0, 0, 1), 1f, true),
+                    (flight.FireSpeed, flight.FireDir, flight.Mass, flight.NoneGravity)
+                );
+                Assert.Null(flight.DefaultCurve);
+            },
+            Sources,
+            (
+                "Fire",
+                Graph(
+                    $$"""
+                    "other": { "type": "FlowGetParam", "key": "other" },
+                    {{On("speed")}}
+                    "speed": {
+                      "type": "FlowSetFireInfo", "Owner(目标)": "@other", "修改Speed": true, "  发射速度": 20,
+                      "修改Mass": false, "  重力系数质量": 9, "修改DefaultCurve": true
+                    }
                     """
                 )
             )
