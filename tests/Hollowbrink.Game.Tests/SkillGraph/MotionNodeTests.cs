@@ -180,6 +180,7 @@ public class MotionNodeTests
     [InlineData("noLayerType", $"Quiran: FlowIgnoreCollisionLayer节点中角色类型输入端口为null+{Path}")]
     [InlineData("noLayerFlag", $"Quiran: FlowIgnoreCollisionLayer节点中bool输入端口为null+{Path}")]
     [InlineData("noLayerActor", $"Quiran: 输入对象不是Actor:{Path}")]
+    [InlineData("noDead", "FlowDead节点Source输入端参数为null，找不到对应角色   Moves")]
     [InlineData("noSucked", $"[vbt]FlowSuctionForce Target is null!{Path},Moves")]
     [InlineData("noFireOwner", $"【vbt】:SetFireInfo节点Owner输入端参数为null!!{Path}")]
     [InlineData("noneFireOwner", $"【vbt】:SetFireInfo节点Owner输入端参数为异常！！Owner不是ActElement！+{Path}")]
@@ -256,6 +257,8 @@ public class MotionNodeTests
                     "noLayerFlag": { "type": "FlowIgnoreCollisionLayer", "目标": null, "角色类型": 2, "是否有效": null, "output": "went on" },
                     {{On("noLayerActor")}}
                     "noLayerActor": { "type": "FlowIgnoreCollisionLayer", "目标": "@nothing", "角色类型": 2, "是否有效": true, "output": "went on" },
+                    {{On("noDead")}}
+                    "noDead": { "type": "FlowDead", "Source": null, "Killer": "@self", "output": "went on" },
                     {{On("noSucked")}}
                     "noSucked": { "type": "FlowSuctionForce", "Target": null, "键值": "pull", "引力方向": [0, 0, 1], "引力值": 5, "output": "went on" },
                     {{On("noFireOwner")}}
@@ -421,6 +424,40 @@ public class MotionNodeTests
                       "type": "FlowSetFireInfo", "Owner(目标)": "@other", "修改Speed": true, "  发射速度": 20,
                       "修改Mass": false, "  重力系数质量": 9, "修改DefaultCurve": true
                     }
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void An_execution_names_the_executor_only_when_it_is_an_actor_and_a_death_needs_no_killer() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, _) = world.HeroAndBall("Ends");
+                var host = hero.SkillFlowComponent!;
+
+                host.Raise("byHero");
+                Assert.Same(hero, hero.m_BeKiller);
+                host.Raise("byBall");
+                Assert.Null(hero.m_BeKiller);
+
+                host.Raise("die");
+                Assert.True(hero.IsDead);
+            },
+            Sources,
+            (
+                "Ends",
+                Graph(
+                    $$"""
+                    "other": { "type": "FlowGetParam", "key": "other" },
+                    {{On("byHero")}}
+                    "byHero": { "type": "FlowChujue", "Source": "@self", "Target": "@self" },
+                    {{On("byBall")}}
+                    "byBall": { "type": "FlowChujue", "Source": "@other", "Target": "@self" },
+                    {{On("die")}}
+                    "die": { "type": "FlowDead", "Source": "@self", "Killer": null }
                     """
                 )
             )
