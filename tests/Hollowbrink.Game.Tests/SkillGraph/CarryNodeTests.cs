@@ -155,9 +155,8 @@ public class CarryNodeTests
                 world.StartBattle();
                 var host = NewHost("Grips");
 
-                var errors = world.ErrorsOf(() => host.Raise(node));
+                world.AssertRaisingLogs(host, node, complaint);
 
-                Assert.Equal(complaint == "" ? [] : [complaint.Replace(Path, Load("Grips").m_Path)], errors);
                 AssertSaid("went on");
             },
             (

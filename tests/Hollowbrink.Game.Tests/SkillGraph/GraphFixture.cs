@@ -111,6 +111,16 @@ internal static class GraphFixture
         return [.. world.Errors.Skip(before)];
     }
 
+    /// <summary>
+    /// Raises the event on the host and checks that it logged exactly the complaint, none when it is empty;
+    /// "{path}" in it stands for the path of the host's first graph.
+    /// </summary>
+    public static void AssertRaisingLogs(this World world, SkillFlowComponent host, string name, string complaint)
+    {
+        var errors = world.ErrorsOf(() => host.Raise(name));
+        Assert.Equal(complaint == "" ? [] : [complaint.Replace("{path}", host.m_FlowList[0].m_Path)], errors);
+    }
+
     public static void Start(this SkillFlowComponent host, string graph) => Load(graph).Start(host.Owner);
 
     public static void Raise(this SkillFlowComponent host, string name) =>

@@ -195,9 +195,8 @@ public class MotionNodeTests
                 world.StartBattle();
                 var host = NewHost("Moves");
 
-                var errors = world.ErrorsOf(() => host.Raise(node));
+                world.AssertRaisingLogs(host, node, complaint);
 
-                Assert.Equal(complaint == "" ? [] : [complaint.Replace(Path, Load("Moves").m_Path)], errors);
                 AssertSaid(said);
             },
             (
@@ -354,10 +353,8 @@ public class MotionNodeTests
                 var (hero, _) = world.HeroAndBall("Turns");
                 var before = Facing(hero);
 
-                var errors = world.ErrorsOf(() => hero.SkillFlowComponent!.Raise(how));
+                world.AssertRaisingLogs(hero.SkillFlowComponent!, how, complaint);
                 world.Step();
-
-                Assert.Equal(complaint == "" ? [] : [complaint.Replace(Path, Load("Turns").m_Path)], errors);
                 AssertSaid(said);
                 var expected = how == "spin" ? Quaternion.AngleAxis(45, Vector3.Up) * before : before;
                 Assert.True(Vector3.Distance(expected, Facing(hero)) < 0.01f, $"{Facing(hero)}");

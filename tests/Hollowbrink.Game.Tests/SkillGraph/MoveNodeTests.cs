@@ -216,9 +216,8 @@ public class TimelineMoveTests
                 var state = qkGlobalDatabase.FlowTimeLineDataManager.AddTimeLine(host.Owner, clock, "lap");
                 (state.m_StationaryTime, state.IsRunning) = (10, true);
 
-                var errors = world.ErrorsOf(() => host.Raise("chase"));
+                world.AssertRaisingLogs(host, "chase", complaint);
 
-                Assert.Equal(complaint == "" ? [] : [complaint.Replace(Path, Load("Chasers").m_Path)], errors);
                 AssertSaid(said);
             },
             (
