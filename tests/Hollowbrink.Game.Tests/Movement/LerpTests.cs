@@ -41,6 +41,33 @@ public class LerpTests
             Assert.True(crate.Rotation.Near(expected));
         });
 
+    // Playing, the record's time goes on by its age; stopped, it is taken as it stands.
+    [Theory]
+    [InlineData(true, 0.6f)]
+    [InlineData(false, 0.5f)]
+    public void A_server_record_continues_by_its_age_only_while_it_plays(bool playing, float time) =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var lerp = new LerpComponent(world.Loaded(NewCrate()));
+            lerp.DoFromServer(
+                new LerpComponentInfo
+                {
+                    lerp_isplay = playing,
+                    lerp_property_type = (uint)LerpType.Position,
+                    lerp_duriation = 2,
+                    lerp_time = 0.5f,
+                    lerp_data = [0, 0, 0, 10, 0, 0],
+                },
+                qkGlobalDatabase.GameNetManager.ServerTicks - 1_000_000
+            );
+            var channel = lerp.GetLerpInfo(LerpType.Position);
+            Assert.Equal(
+                (playing, time, new Vector3(10, 0, 0)),
+                (channel.m_IsPlay, channel.m_Time, channel.m_TargetVector3)
+            );
+        });
+
     /// <summary>7 is the count of the channels, named by the server for none: it is passed over without a word.</summary>
     [Theory]
     [InlineData(7u, 6, false)]
