@@ -148,6 +148,7 @@ public class CarryNodeTests
     [InlineData("beThrown", "FlowBeThrownOut节点Source输入端参数为null，找不到对应角色 Grips, pos : (0.0, 0.0)")]
     [InlineData("launch", "【vbt】:ThrowOutActor节点执行异常！！Actor不是SceneObject！Grips, pos : (0.0, 0.0)")]
     [InlineData("giveUp", "")]
+    [InlineData("tryHeld", "【vbt】:FlowTryGetHoldingItem节点Target输入端参数为null!!  Flow is Grips")]
     public void A_carry_node_without_an_input_names_it_once_and_goes_on(string node, string complaint) =>
         Run(
             world =>
@@ -185,7 +186,61 @@ public class CarryNodeTests
                     "launch": { "type": "FlowThrowOutActor", "Actor(发射的对象)": null, "output": "went on" },
                     {{On("giveUp")}}
                     "giveUp": { "type": "FlowGiveUp", "Source": "@self", "GiveUpTid": 0, "IsInitiative": true, "output": "went on" },
+                    {{On("tryHeld")}}
+                    "tryHeld": { "type": "FlowTryGetHoldingItem", "目标": null, "Output(逻辑流输出)": "went on" },
                     {{Say("went on")}}
+                    """
+                )
+            )
+        );
+
+    /// <summary>After the hero picks the ball up: which hand each query looks in, and who holds the ball.</summary>
+    [Theory]
+    [InlineData(1, "Result", "ball")] // The right hand.
+    [InlineData(2, "Result", "")] // The left hand holds nothing.
+    [InlineData(3, "Result", "ball")] // A part out of range stands for the right hand.
+    [InlineData(4, "Result", "ball")] // So does a negative one.
+    [InlineData(5, "Result", "hero")]
+    [InlineData(6, "Wheel", "")]
+    public void A_query_of_what_is_held_looks_in_the_right_hand_for_a_part_out_of_range(
+        int node,
+        string key,
+        string expected
+    ) =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, ball) = world.HeroAndBall("Hands", "Held");
+                hero.CallSlot(SlotType.HugSlot);
+                world.Step(3);
+                var graph = hero.SkillFlowComponent!.m_FlowList[1];
+
+                var answer = graph.container.m_NodeList[node].GetValue(hero.SkillFlowComponent.RunOf(graph), key);
+
+                Assert.Same(
+                    expected switch
+                    {
+                        "ball" => ball,
+                        "hero" => hero,
+                        _ => null,
+                    },
+                    answer
+                );
+            },
+            Sources,
+            Hands,
+            (
+                "Held",
+                Graph(
+                    """
+                    "right": { "type": "FlowGetHoldingItem", "Target": "@self", "AnchorPartType": 1 },
+                    "left": { "type": "FlowGetHoldingItem", "Target": "@self", "AnchorPartType": 2 },
+                    "beyond": { "type": "FlowGetHoldingItem", "Target": "@self", "AnchorPartType": 13 },
+                    "below": { "type": "FlowGetHoldingItem", "Target": "@self", "AnchorPartType": -1 },
+                    "holder": { "type": "FlowGetHolder", "actor": "@ball" },
+                    "wheel": { "type": "FlowGetWheel", "actor": "@self" },
+                    "ball": { "type": "FlowGetParam", "key": "other" }
                     """
                 )
             )
