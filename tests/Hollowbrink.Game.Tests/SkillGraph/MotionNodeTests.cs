@@ -181,6 +181,12 @@ public class MotionNodeTests
     [InlineData("noLayerFlag", $"Quiran: FlowIgnoreCollisionLayer节点中bool输入端口为null+{Path}")]
     [InlineData("noLayerActor", $"Quiran: 输入对象不是Actor:{Path}")]
     [InlineData("noDead", "FlowDead节点Source输入端参数为null，找不到对应角色   Moves")]
+    [InlineData("noSocketOwner", $"【vbt】:FlowSocketAngle Error!!!!m_Owner is not SceneObject!!!{Path}")]
+    [InlineData("noPlaceOwner", $"【vbt】:FlowSocketPosition Error!!!!m_Owner is not SceneObject!!!{Path}")]
+    [InlineData("oddSocket", $"【vbt】:Socket is null!!!!!socketType is 2,socketid is0+{Path}")]
+    [InlineData("noDisguiser", $"Oswyth 伪装者为空，请检查配置{Path}")]
+    [InlineData("noDisguise", $"Oswyth 伪装目标为空，请检查配置{Path}")]
+    [InlineData("noUndisguiser", $"Oswyth 伪装者为空，请检查配置{Path}")]
     [InlineData("noSucked", $"[vbt]FlowSuctionForce Target is null!{Path},Moves")]
     [InlineData("noFireOwner", $"【vbt】:SetFireInfo节点Owner输入端参数为null!!{Path}")]
     [InlineData("noneFireOwner", $"【vbt】:SetFireInfo节点Owner输入端参数为异常！！Owner不是ActElement！+{Path}")]
@@ -258,6 +264,18 @@ public class MotionNodeTests
                     "noLayerActor": { "type": "FlowIgnoreCollisionLayer", "目标": "@nothing", "角色类型": 2, "是否有效": true, "output": "went on" },
                     {{On("noDead")}}
                     "noDead": { "type": "FlowDead", "Source": null, "Killer": "@self", "output": "went on" },
+                    {{On("noSocketOwner")}}
+                    "noSocketOwner": { "type": "FlowSocketAngle", "目标": null, "Y": 90, "output": "went on" },
+                    {{On("noPlaceOwner")}}
+                    "noPlaceOwner": { "type": "FlowSocketPosition", "目标": null, "Y": 1, "output": "went on" },
+                    {{On("oddSocket")}}
+                    "oddSocket": { "type": "FlowSocketAngle", "socketType": 2, "目标": "@self", "Y": 90, "output": "went on" },
+                    {{On("noDisguiser")}}
+                    "noDisguiser": { "type": "FlowItemPretend", "伪装者": null, "伪装目标": "@self", "output": "went on" },
+                    {{On("noDisguise")}}
+                    "noDisguise": { "type": "FlowItemPretend", "伪装者": "@self", "伪装目标": null, "output": "went on" },
+                    {{On("noUndisguiser")}}
+                    "noUndisguiser": { "type": "FlowRemovePretend", "伪装者": null, "output": "went on" },
                     {{On("noSucked")}}
                     "noSucked": { "type": "FlowSuctionForce", "Target": null, "键值": "pull", "引力方向": [0, 0, 1], "引力值": 5, "output": "went on" },
                     {{On("noFireOwner")}}
