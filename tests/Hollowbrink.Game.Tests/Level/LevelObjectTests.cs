@@ -53,6 +53,62 @@ public class LevelObjectTests
             Assert.Equal(stopped.Z, hero.Position.Z, 2);
         });
 
+    [Theory]
+    [InlineData(30f, 0f, 0f, 18, 6.4f)]
+    [InlineData(5f, 11f, 0f, 26, 0.9625f)]
+    [InlineData(5f, 5f, 0f, 36, 0.9625f)]
+    [InlineData(5f, 0f, 20f, 30, 0.9625f)]
+    public void A_belt_spaces_its_segments_by_its_height_its_extra_spacing_and_its_arc_turns(
+        float height,
+        float extraSpacing,
+        float arcTurn,
+        int segments,
+        float depth
+    ) =>
+        Run(world =>
+        {
+            world.StartWithHero();
+            var belt = (Belt)
+                Objects.CreateSceneObject(
+                    SceneObjectType.Belt,
+                    new BeltParam
+                    {
+                        height = height,
+                        lineDesAddtive = extraSpacing,
+                        ArcLeftRotOffset = arcTurn,
+                        GravityEnable = false,
+                    }
+                )!;
+
+            Assert.Equal(segments, belt.beltGroup.Count);
+            Assert.Equal(depth, belt.beltGroup[0].LocalScale.Z, 4);
+        });
+
+    [Fact]
+    public void Online_a_seesaw_eases_to_the_server_angle_at_its_speed_for_at_most_two_seconds() =>
+        Run(world =>
+        {
+            world.StartWithHero();
+            var seesaw = (Seesaw)
+                Objects.CreateSceneObject(SceneObjectType.Seesaw, new SeesawParam { GravityEnable = false })!;
+            qkGlobalDatabase.Instance.m_ConnectServer = true;
+            var frame = (float)world.FrameSeconds;
+
+            // Without a speed it takes a fifth of a second.
+            seesaw.UpdateInfoFromNet(10, 0);
+            world.StepSeconds(0.1);
+            Assert.Equal(5, seesaw.m_Angle, 50 * frame);
+            world.StepSeconds(0.15);
+            Assert.Equal(10, seesaw.m_Angle);
+
+            // 20 degrees at 5 a second would take 4 s; it takes 2.
+            seesaw.UpdateInfoFromNet(30, 5);
+            world.StepSeconds(1);
+            Assert.Equal(20, seesaw.m_Angle, 10 * frame);
+            world.StepSeconds(1.1);
+            Assert.Equal(30, seesaw.m_Angle);
+        });
+
     private const string TurnRow = """
         [SceneMonster 990204]
         name = Turnstile
@@ -188,6 +244,114 @@ public class LevelObjectTests
             Assert.True(crate.IsValid);
             Assert.Equal(ActCharactorPlus.PhysicMode.PlatformPhysics, crate.cController?.m_PhysicMode);
             Assert.NotNull(crate.MoveSyncComponent);
+        });
+
+    [Fact]
+    public void An_ordered_rebirth_grid_is_centred_on_its_point_and_filled_row_by_row_by_room_group() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            RecordPoint Grid(int columns, float spacing) =>
+                (RecordPoint)
+                    Objects.CreateSceneObject(
+                        SceneObjectType.RecordPoint,
+                        new RecordPointParam
+                        {
+                            position = new Vector3(10, 0, 20),
+                            m_OrderBirth = true,
+                            m_OrderXCount = columns,
+                            m_OrderXInterval = spacing,
+                            GravityEnable = false,
+                        }
+                    )!;
+            var (even, odd) = (Grid(8, 3), Grid(5, 2));
+
+            Vector3 SlotOf(RecordPoint point, int group)
+            {
+                hero.RoomGroup = group;
+                return point.GetRebornPos(hero);
+            }
+            Assert.Equal(
+                [new(-0.5f, 2, 12.5f), new(20.5f, 2, 12.5f), new(-0.5f, 2, 15.5f), new(10, 2, 12.5f)],
+                [SlotOf(even, 0), SlotOf(even, 7), SlotOf(even, 8), SlotOf(odd, 2)]
+            );
+        });
+
+    [Fact]
+    public void A_record_point_serves_a_character_only_in_its_modes_of_its_teams_and_members() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            EnterGame();
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+            Assert.Equal(Room.Mode.PVE, RoomOf(hero).m_Mode);
+            (hero.RoomGroup, hero.m_TeamMemberIndex) = (3, 1);
+            bool Serves(long groups, int members, int modes = -1) =>
+                (
+                    (RecordPoint)
+                        Objects.CreateSceneObject(
+                            SceneObjectType.RecordPoint,
+                            new RecordPointParam
+                            {
+                                m_RebirthGroup = groups,
+                                m_RebirthMemberIndex = members,
+                                m_ActiveMode = modes,
+                                GravityEnable = false,
+                                roomUid = RoomOf(hero).uid,
+                            }
+                        )!
+                ).RebirthGroupMask(hero);
+
+            Assert.Equal(
+                [true, true, false, false, false],
+                [
+                    Serves(1 << 3, 0),
+                    Serves(1 << 3, 0b10),
+                    Serves(1 << 3, 0b01),
+                    Serves(1 << 2, -1),
+                    Serves(-1, -1, 1 << 2),
+                ]
+            );
+        });
+
+    [Fact]
+    public void A_visible_point_shows_its_own_shared_or_enemy_look_and_counts_no_team_63() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            hero.RoomGroup = 1;
+            string Look(long groups, bool active, bool visible = true)
+            {
+                var point = (RecordPoint)
+                    Objects.CreateSceneObject(
+                        SceneObjectType.RecordPoint,
+                        new RecordPointParam
+                        {
+                            m_RebirthGroup = groups,
+                            Visible = visible,
+                            GravityEnable = false,
+                            MontagePathSelfActive = "SelfOn",
+                            MontagePathSelfInactive = "SelfOff",
+                            MontagePathCommonActive = "CommonOn",
+                            MontagePathCommonInactive = "CommonOff",
+                            MontagePathEnemy = "Enemy",
+                        }
+                    )!;
+                point.RefreshPerformance(hero, active);
+                return point.m_MontagePath;
+            }
+
+            Assert.Equal(
+                ["SelfOn", "SelfOff", "CommonOn", "CommonOff", "Enemy", ""],
+                [
+                    Look(1 << 1 | long.MinValue, true),
+                    Look(1 << 1, false),
+                    Look(0b110, true),
+                    Look(0b110, false),
+                    Look(1 << 2, true),
+                    Look(1 << 1, true, visible: false),
+                ]
+            );
         });
 
     private static IEqualityComparer<(float, float)> Tolerance(float within) =>
