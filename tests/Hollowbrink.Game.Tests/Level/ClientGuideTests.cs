@@ -61,4 +61,43 @@ public class ClientGuideTests
             Assert.Null(numbered);
             Assert.Equal([waiting], Guides.m_LevelGuideList);
         });
+
+    // 50 and 51 wait a long time; only 50 goes for a spectator. 52 has no conditions and one run, as 0 runs means.
+    private const string SpectatorRows = """
+        [GuideCondition]
+        ID,  Type, Param1
+        901, 3,    100
+
+        [Guide]
+        ID, Once, Continuous, SuccessDisappear, EnterConditions, GuidePerformence
+        50, 0,    1,          1,                901,             0
+        51, 0,    1,          0,                901,             0
+        52, 0,    0,          0,                ,                0
+        """;
+
+    [Fact]
+    public void A_spectator_loses_the_guides_that_go_for_spectators_now_and_at_later_levels() =>
+        Run(
+            world =>
+            {
+                var hero = world.StartWithHero();
+                Guides.OnExitGaming();
+                Guides.OnEnterGaming();
+                EnterGame();
+                world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+                world.Step(3);
+                Assert.Equal([50, 51], Guides.m_LevelGuideList.Select(guide => guide.ID));
+                Assert.Equal([50, 51], Guides.m_GuideList.Select(guide => guide.ID));
+
+                hero.m_IsSpectatorMode = true;
+                EventSystem.Notify(EventName.RoomGuide_EnterSpectatorMode);
+                Assert.Equal([51], Guides.m_LevelGuideList.Select(guide => guide.ID));
+                Assert.Equal([50, 51], Guides.m_GuideList.Select(guide => guide.ID));
+
+                Guides.OnLevelEnd(RoomOf(hero));
+                Guides.OnLevelStart(RoomOf(hero));
+                Assert.Equal([51], Guides.m_LevelGuideList.Select(guide => guide.ID));
+            },
+            ("GameData/Fixture/Guides/Guides.rows", SpectatorRows)
+        );
 }
