@@ -81,4 +81,28 @@ public class GuideConditionTests
         Assert.Null(ClientGuide.NewCondition((GuideCondition)18));
         Assert.IsType<PickItemNoUseCondition>(ClientGuide.NewCondition(GuideCondition.PickItemNoUse));
     }
+
+    [Fact]
+    public void An_item_held_unused_for_its_time_meets_and_an_empty_hand_or_another_pick_starts_the_count_again() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var condition = new PickItemNoUseCondition();
+            condition.Init(new DB_GuideCondition { Param1 = 5 }, null);
+            condition.OnLevelStart();
+            condition.RegisteEvent();
+            void Hold(SceneObject? item) => EventSystem.Notify(EventName.RoomGuide_BagItemChange, item);
+
+            Hold(new ActBuilding());
+            condition.Tick(3);
+            Hold(null);
+            condition.Tick(3);
+            Hold(new ActBuilding());
+            condition.Tick(4.5f);
+            Hold(new Actor());
+            condition.Tick(0.4f);
+            Assert.False(condition.IsMeet);
+            condition.Tick(0.1f);
+            Assert.True(condition.IsMeet);
+        });
 }
