@@ -6,16 +6,14 @@ public class RandomItemTests
     public void Weight_entries_that_are_empty_or_not_two_integers_joined_by_a_bar_are_skipped() =>
         FreshWorld.Run(_ =>
         {
-            qkCSVOptimize<DB_RandomItems>.LoadFrom(
+            var pools = Pools(
                 """
                 id,RandomID,RoomID,Weight1,Weight2,Weight3
                 1,7,0,5001|10;5002|30;
                 2,7,3,;5003|5;5004;x|1;5005|y;5006|2|3;;5007|4;
                 3,8,0,,1|1;,
-                """u8.ToArray()
+                """
             );
-            var pools = new RandomInfoGlobal();
-            pools.Init();
 
             Dictionary<int, int>?[] slots =
             [
@@ -52,16 +50,14 @@ public class RandomItemTests
     ) =>
         FreshWorld.Run(_ =>
         {
-            qkCSVOptimize<DB_RandomItems>.LoadFrom(
+            var pools = Pools(
                 """
                 id,RandomID,RoomID,Weight1,Weight2,Weight3
                 1,7,0,5|10;8|10
                 2,7,3,5|30;7|60
                 3,7,3,9|1000
-                """u8.ToArray()
+                """
             );
-            var pools = new RandomInfoGlobal();
-            pools.Init();
             Rng.Source = new FixedRandom(value);
 
             // Room 3 walks 5 (40), 8 (10), then 7 (60); room 0 is merged twice, so 5 and 8 weigh 20 each.
@@ -72,14 +68,12 @@ public class RandomItemTests
     public void A_draw_on_the_last_edge_of_an_item_takes_that_item_and_an_empty_pool_gives_0() =>
         FreshWorld.Run(world =>
         {
-            qkCSVOptimize<DB_RandomItems>.LoadFrom(
+            var pools = Pools(
                 """
                 id,RandomID,RoomID,Weight1,Weight2,Weight3
                 1,7,0,5|10;6|10
-                """u8.ToArray()
+                """
             );
-            var pools = new RandomInfoGlobal();
-            pools.Init();
 
             Rng.Source = new FixedRandom(0.25f);
             Assert.Equal(5, pools.GetRandomItemID(7, 2));
@@ -114,6 +108,14 @@ public class RandomItemTests
             ];
             Assert.Equal([3, 1, null, null], found);
         });
+
+    private static RandomInfoGlobal Pools(string rows)
+    {
+        qkCSVOptimize<DB_RandomItems>.LoadFrom(System.Text.Encoding.UTF8.GetBytes(rows));
+        var pools = new RandomInfoGlobal();
+        pools.Init();
+        return pools;
+    }
 
     private sealed class FixedRandom(float value) : Random
     {
