@@ -303,4 +303,73 @@ public class CodecTests
         Assert.Equal(Crc32.GetCrc32("\u0041"), Crc32.GetCrc32("\u0141"));
         Assert.Equal(1677554, StringHash.BKDR("abc"));
     }
+
+    [Fact]
+    public void Any_non_zero_byte_reads_true_readers_give_pooled_boxes_and_a_write_grows_the_buffer()
+    {
+        byte[] odd = [0x02, 0x40];
+        var at = 0;
+        Assert.True(BytesData.ReadBool(ref odd, ref at).val);
+        var spare = Value<int>.Get();
+        spare.Dispose();
+        var zero = BytesData.ReadInt(ref odd, ref at);
+        Assert.Same(spare, zero);
+        Assert.Equal((0, 2), (zero.val, at));
+        Assert.ThrowsAny<IndexOutOfRangeException>(() => BytesData.ReadBool(ref odd, ref at));
+
+        byte[] buffer = [1, 2, 3, 4];
+        var original = buffer;
+        var end = 4;
+        BytesData.WriteFloat(ref buffer, ref end, 1f);
+        Assert.NotSame(original, buffer);
+        Assert.True(buffer.Length >= 8);
+        Assert.Equal("010203040000803F", Convert.ToHexString(buffer, 0, end));
+    }
+
+    [Fact]
+    public void Hidden_nodes_xml_stubs_file_writes_and_unknown_types_of_the_stream_helpers() =>
+        FreshWorld.Run(world =>
+        {
+            var node = new SceneNode("n") { LocalPosition = new Vector3(1, 2, 3) };
+            node.SetActiveEx(false);
+            Assert.Equal((new Vector3(1, 2, -100000), false), (node.LocalPosition, node.IsActiveEx()));
+            node.SetActiveEx(true);
+            Assert.Equal((new Vector3(1, 2, 0), true), (node.LocalPosition, node.IsActiveEx()));
+
+            Assert.Null(BinarySerializeOpt.DeserializeXml<ABMD5>("maps/a.xml"));
+            Assert.Null(BinarySerializeOpt.DeserializeXml<ABMD5>(""));
+            Assert.Equal(["can't load maps/a.xml"], world.Errors);
+
+            using var folder = new TempFolder();
+            var path = Path.Combine(folder.Path, "f");
+            File.WriteAllText(path, "longer old content");
+            BinarySerializeOpt.CreateFile(path, [1, 2, 3, 4], 0, 0);
+            Assert.Equal([1, 2, 3, 4], File.ReadAllBytes(path));
+            BinarySerializeOpt.CreateFile(path, [1, 2, 3, 4], 1, 2);
+            Assert.Equal([2, 3], File.ReadAllBytes(path));
+
+            var reader = new BinaryReader(new MemoryStream([0x80, 0x01, .. new byte[128]]));
+            object? value = "kept";
+            SerializationBinaryHelper.ReadBinary(ref value, typeof(Colour), reader);
+            Assert.Equal(("kept", 0L), (value, reader.BaseStream.Position));
+            SerializationBinaryHelper.ReadBinary(ref value, typeof(string), reader);
+            Assert.Equal((new string('\0', 128), 130L), (value, reader.BaseStream.Position));
+        });
+
+    [Fact]
+    public void Hashes_of_nothing_of_files_and_of_long_texts()
+    {
+        Assert.Equal((0x352441C2u, 0u), (Crc32.GetCrc32("abc"), Crc32.GetCrc32("")));
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "digits");
+        File.WriteAllText(path, "123456789");
+        Assert.Equal(0xCBF43926u, Crc32.GetFileSympleCRC(path, 0xFFFFFFFF));
+        Assert.Equal(0u, Crc32.GetFileSympleCRC(Path.Combine(folder.Path, "none"), 0xFFFFFFFF));
+        Assert.Equal(0u, Crc32.GetFileSympleCRC(null, 0xFFFFFFFF));
+        var text = new string('z', 12);
+        Assert.Equal(-501975504, StringHash.BKDR(text));
+        Assert.Equal(-501975504, StringHash.BKDR(text.ToCharArray(), 12));
+        Assert.Equal(0, StringHash.BKDR(text.ToCharArray(), 0));
+        Assert.Equal(0, StringHash.BKDR(""));
+    }
 }

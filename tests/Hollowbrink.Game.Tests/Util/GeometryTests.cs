@@ -118,4 +118,156 @@ public class GeometryTests
     {
         public NodeComponent? Mono => null;
     }
+
+    [Fact]
+    public void Layer_masks_clamps_frames_planes_and_shapes_keep_their_rules() =>
+        FreshWorld.Run(world =>
+        {
+            Assert.True(MathUtility.InLayerMask(0, 1));
+            Assert.False(MathUtility.InLayerMask(3, 7));
+            Assert.False(new Vector3(2e-4f, 0, 0).AlmostZero());
+            Assert.True(new Vector3(5e-5f, 0, 0).AlmostZero());
+            var tiny = new Vector3(1e-7f, 0, 0);
+            Assert.Equal(tiny, vec3ext.ClampVector(tiny, 1, 2));
+            Assert.Equal(new Vector3(2, 0, 0), vec3ext.ClampVector(new Vector3(5, 0, 0), 1, 2));
+            Assert.Equal(new Vector3(0, 0, 1), vec3ext.ClampVector(new Vector3(0, 0, 0.5f), 1, 2));
+
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.Up, MathF.PI / 2);
+            var world1 = MathUtility.TransformPoint(new Vector3(1, 0, 0), turn, new Vector3(0, 0, 1));
+            Assert.Equal(0, Vector3.Distance(new Vector3(2, 0, 0), world1), 4);
+            var back = MathUtility.InverseTransformPoint(new Vector3(1, 0, 0), turn, world1);
+            Assert.Equal(0, Vector3.Distance(new Vector3(0, 0, 1), back), 4);
+
+            Assert.Equal(Vector3.Zero, vec3ext.ExtractVertical(new Vector3(1, 2, 3), Vector3.Up, 0));
+            Assert.Equal(new Vector3(0, 1, 0), vec3ext.ExtractVertical(new Vector3(1, 2, 3), Vector3.Up * 2, 0.5f));
+            Assert.Equal(Vector3.Zero, vec3ext.ExtractVertical(new Vector3(1, 2, 3), Vector3.Zero, 1));
+            Assert.Equal(Vector3.Zero, vec3ext.LineToPlane(Vector3.Zero, Vector3.Right, Vector3.Up, Vector3.Up));
+            Assert.Equal(
+                new Vector3(0, 3, 0),
+                vec3ext.LineToPlane(Vector3.Zero, Vector3.Up, Vector3.Up, new Vector3(9, 3, 9))
+            );
+            Assert.Equal(
+                new Vector3(4, 7, 5),
+                vec3ext.PointToPlane(new Vector3(4, 1, 5), new Vector3(0, 7, 0), Vector3.Up)
+            );
+            Assert.Equal(new Vector3(1, 2, 4), vec3ext.Lerp(new Vector3(1, 2, 3), new Vector3(1, 2, 5), 0.5f));
+            Assert.Equal(new Vector3(1, 2, 5), vec3ext.Lerp(new Vector3(1, 2, 3), new Vector3(1, 2, 5), 7));
+
+            Assert.True(collisionext.IsPointInCube(new Vector3(0.9f, -0.9f, 0), Vector3.One));
+            Assert.False(collisionext.IsPointInCube(new Vector3(1, 0, 0), Vector3.One));
+            Assert.True(collisionext.IsPointInCylinder(new Vector3(1, 2, 0), Vector3.Zero, 2, 1));
+            Assert.False(collisionext.IsPointInCylinder(new Vector3(0, 2.01f, 0), Vector3.Zero, 2, 1));
+            Assert.True(collisionext.IsPointInCapsuleLocal(new Vector3(0, 2.9f, 0), Vector3.Zero, 2, 1));
+            Assert.False(collisionext.IsPointInCapsuleLocal(new Vector3(0.8f, 2.8f, 0), Vector3.Zero, 2, 1));
+            Assert.True(collisionext.IsPointInCapsuleLocal(new Vector3(1, 1.9f, 0), Vector3.Zero, 2, 1));
+
+            Assert.Equal(Quaternion.Identity, QuaExt.FromToRotation(turn, turn));
+            Assert.Equal(3f, mathfext.SafeLog2(8));
+            Assert.Equal(-128f, mathfext.SafeLog2(0));
+            Assert.Empty(world.Errors);
+            Assert.Equal(-128f, mathfext.SafeLog2(-1));
+            Assert.Equal([""], world.Errors);
+            Assert.Equal((0f, 4f), (mathfext.safeExp2(-128), mathfext.safeExp2(2)));
+            Assert.Equal(Quaternion.Identity, QuaExt.LinearBlend(turn, 0));
+            Assert.Equal(turn, QuaExt.LinearBlend(turn, 1));
+            Assert.Equal(Quaternion.Identity, QuaExt.ClampRotation(turn, 1, 0));
+            Assert.Equal(turn, QuaExt.ClampRotation(turn, 0, 0));
+        });
+
+    [Fact]
+    public void Faces_planes_splits_and_boxes() =>
+        FreshWorld.Run(world =>
+        {
+            var face = new Face([0, 1, 2]);
+            face.SetIndexes(null);
+            face.SetIndexes([0, 1]);
+            Assert.Equal([0, 1, 2], face.m_Indices);
+            Assert.Equal(["Indices is null.", "Face indexes must be a multiple of 3."], world.Errors);
+
+            var flat = new Hollowbrink.Game.Util.Geometry.Plane(Vector3.Zero, Vector3.One, Vector3.One * 2);
+            Assert.False(flat.Valid());
+
+            var floor = new Hollowbrink.Game.Util.Geometry.Plane(Vector3.Zero, Vector3.Forward, Vector3.Right);
+            Assert.True(floor.m_Normal.Y != 0);
+            var up = MathF.Sign(floor.m_Normal.Y);
+            var on = new Vertex(Vector3.Zero);
+            var triangle = new Polygon([on, new Vertex(new Vector3(1, up, 0)), new Vertex(new Vector3(1, -up, 1))]);
+            List<Polygon> cf = [],
+                cb = [],
+                front = [],
+                back = [];
+            floor.SplitPolygon(triangle, cf, cb, front, back);
+            var (f, b) = (Assert.Single(front), Assert.Single(back));
+            Assert.Equal(3, f.m_Vertices.Count);
+            Assert.Equal(3, b.m_Vertices.Count);
+            Assert.Contains(f.m_Vertices, vertex => ReferenceEquals(vertex, on));
+            Assert.Contains(b.m_Vertices, vertex => ReferenceEquals(vertex, on));
+            Assert.Single(f.m_Vertices.Intersect(b.m_Vertices, ReferenceEqualityComparer.Instance), v =>
+                !ReferenceEquals(v, on)
+            );
+
+            var lying = new Polygon([new Vertex(Vector3.Zero), new Vertex(Vector3.Right), new Vertex(Vector3.Forward)]);
+            var near = new Polygon([
+                new Vertex(new Vector3(0, 0.001f / floor.m_Normal.Length(), 0)),
+                new Vertex(Vector3.Forward),
+                new Vertex(Vector3.Right),
+            ]);
+            floor.SplitPolygon(lying, cf, cb, front, back);
+            floor.SplitPolygon(near, cf, cb, front, back);
+            Assert.Same(lying, Assert.Single(cb));
+            Assert.Same(near, Assert.Single(cf));
+
+            var box = new AABB(new Vector3(0, 2, 0), new Vector3(1, 2, 1));
+            box.RefreshVaild();
+            Assert.Equal((new Vector3(0, 1.95f, 0), new Vector3(1, 2.05f, 1)), (box.m_Min, box.m_Max));
+            Assert.True(
+                new AABB(Vector3.Zero, Vector3.One).IsCollide(new AABB(new Vector3(1, 0, 0), new Vector3(2, 1, 1)))
+            );
+
+            var quad = new Mesh();
+            quad.PositionChannel.Set([Vector3.Zero, Vector3.Right, new Vector3(1, 0, 1), Vector3.Forward]);
+            quad.SetIndices(0, [0, 1, 2, 3], Topology.Quads);
+            var node = new SceneNode("m") { Position = new Vector3(5, 0, 0) };
+            var model = new Model(quad, node, false);
+            Assert.Equal((4, 1, 6), (model.m_Vertices.Length, model.m_Faces.Length, model.m_Faces[0].m_Indices.Length));
+            Assert.Equal(2, model.ToPolygons().Count);
+            Assert.Equal(Vector3.Zero, model.m_Vertices[0].Position);
+            var stat = new Model(quad, node, true);
+            var before = stat.m_Vertices[0].Position;
+            stat.UpdateTransform(new SceneNode("other"));
+            Assert.Equal((new Vector3(5, 0, 0), before), (stat.m_Vertices[0].Position, stat.m_Vertices[0].Position));
+            Assert.Throws<ArgumentNullException>("transform", () => new Model(quad, null!, true));
+            var lines = new Mesh();
+            lines.PositionChannel.Set([Vector3.Zero, Vector3.Right]);
+            lines.SetIndices(0, [0, 1], Topology.Lines);
+            Assert.Equal(
+                "Only supports importing triangle and quad meshes.",
+                Assert.Throws<NotSupportedException>(() => new Model(lines, node, true)).Message
+            );
+        });
+
+    [Fact]
+    public void Bounding_trees_of_one_two_and_none()
+    {
+        var tree = new BVH();
+        var found = new List<IBVHContent>();
+        Assert.False(tree.CollideAABB(new AABB(Vector3.Zero, Vector3.One), found));
+        var thin = new Item(new AABB(Vector3.Zero, new Vector3(1, 0, 1)));
+        tree.BuildTree([thin], 1);
+        Assert.Equal(0, tree.m_Root!.m_Depth);
+        Assert.NotNull(tree.m_Root.m_Contents);
+        Assert.True(tree.CollideAABB(new AABB(new Vector3(0, 0.04f, 0), new Vector3(1, 1, 1)), found));
+        Assert.Same(thin, Assert.Single(found));
+
+        var two = new BVH();
+        two.BuildTree(
+            [new Item(new AABB(Vector3.Zero, Vector3.One)), new Item(new AABB(new Vector3(5), new Vector3(6)))],
+            1
+        );
+        Assert.Null(two.m_Root!.m_Contents);
+        Assert.Equal((1, 1), (two.m_Root.m_Left!.m_Depth, two.m_Root.m_Right!.m_Depth));
+        found.Clear();
+        Assert.True(two.CollideAABB(new AABB(Vector3.One, new Vector3(5)), found));
+        Assert.Equal(2, found.Count);
+    }
 }

@@ -31,6 +31,33 @@ public class TextTests
             },
             { "60:59:59", new GTimeFormat().GetFormatedTime(219_599) },
             { "01:02:05", new GTimeFormat().GetFormatedTime(3725) },
+            { "12万", Global.ChangeMoneyNumToString(123_456) },
+            { "1亿", Global.ChangeMoneyNumToString(100_000_000) },
+            { "9999", Global.ChangeMoneyNumToString(9999) },
+            {
+                "4 0 1 2",
+                $"{Global.GetCharacterNum("ab一")} {Global.GetCharacterNum(null)} {Global.GetCharacterNum("a😀b")} {Global.GetCharacterNum("é")}"
+            },
+            { "12  |123", Global.FormatValue(12, 4) + "|" + Global.FormatValue(123, 2) },
+            { "True False False", $"{Global.Marked(4, 2)} {Global.Marked(-1, 32)} {Global.Marked(-1, -1)}" },
+            {
+                "FFFFFFFF 00ff00ff FF6E16FE",
+                $"{Global.GetColorValue(0)} {Global.GetColorValue(1)} {Global.GetColorValue(4)}"
+            },
+            {
+                "9 10 15 15",
+                $"{Global.HexToDecimal('9')} {Global.HexToDecimal('a')} {Global.HexToDecimal('F')} {Global.HexToDecimal('g')}"
+            },
+            {
+                "1小时1分钟1秒 1小时1分钟 1天1小时 1分钟1秒",
+                $"{Global.GetDifferTime(3661, false, true)} {Global.GetDifferTime(3661, false, false)} {Global.GetDifferTime(90_061, false, true)} {Global.GetDifferTime(61, false, true)}"
+            },
+            {
+                "1小时 1天1小时",
+                $"{Global.GetDifferTime(3600, false, false)} {Global.GetDifferTime(90_000, true, true)}"
+            },
+            { "900150983cd24fb0d6963f7d28e17f72", Global.GetMD5([0, .. "abc"u8.ToArray(), 0], 1, 3) },
+            { "3", $"{Global.GetStringUTF8BytesLength("一")}" },
         };
 
     [Theory]
@@ -65,4 +92,42 @@ public class TextTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal("ElementalGrid", name);
     }
+
+    [Fact]
+    public void Colours_cached_paths_child_lookups_and_ui_placement() =>
+        FreshWorld.Run(_ =>
+        {
+            var colour = Global.ParseColor32("ff000080", 0);
+            Assert.Equal((1f, 0f, 0f, 128 / 255f), (colour.R, colour.G, colour.B, colour.A));
+            Assert.Equal(1 / 255f, Global.ParseColor32("ff0000", 0).A);
+            Assert.Equal(1 / 255f, Global.ParseColor("xxff0000", 2).A);
+
+            Assert.Equal("A/x", GPathRecord.Instance.Get("A/", "x"));
+            Assert.Equal("A/x", GPathRecord.Instance.Get("B/", "x"));
+
+            var root = new SceneNode("root");
+            var hidden = new SceneNode("a");
+            hidden.SetParent(root, keepWorldPose: false);
+            hidden.SetActive(false);
+            var shown = new SceneNode("b");
+            shown.SetParent(root, keepWorldPose: false);
+            var deep = new SceneNode("a");
+            deep.SetParent(shown, keepWorldPose: false);
+            var deeper = new SceneNode("c");
+            deeper.SetParent(hidden, keepWorldPose: false);
+            Assert.Null(Global.FindChildByNameRecursion(root, "a\\c", true));
+            Assert.Same(deeper, Global.FindChildByNameRecursion(root, "a\\c", false));
+            Assert.Same(deep, Global.FindChildByNameRecursion(root, "b\\a", true));
+            Assert.Null(Global.FindChildByName(root, "a", true));
+            Assert.Same(hidden, Global.FindChildByName(root, "a", false));
+            Assert.Equal(["a", "b\\a"], Global.FindChildTransPathsByName(root, "a", "", null));
+            Assert.Null(Global.FindChildTransPathsByName(null, "a", "", null));
+
+            Assert.True(Global.OverrideSetPawnlingActive(shown, false));
+            Assert.Equal(Vector3.Zero, shown.LocalScale);
+            Assert.False(Global.OverrideSetPawnlingActive(null, true));
+            var ui = Global.TransferWorldtoUI(new Vector3(3, 5, 1), new Vector3(1, 0, 1), 90, 2);
+            Assert.Equal(0, ui.X, 4);
+            Assert.Equal(1, Math.Abs(ui.Y), 4);
+        });
 }
