@@ -481,6 +481,192 @@ public class ControllerCourseTests
         Assert.Null(s.m_SlidePhysicMaterial);
     }
 
+    /// <summary>On a 30 degree ramp that rises along +z: ice slides the capsule downhill at 10 (sin - 0.2 cos).</summary>
+    [Fact]
+    public void Ice_on_a_thirty_degree_ramp_slides_the_capsule_downhill_and_dry_ground_holds_it() =>
+        SampleWorld.Run(world =>
+        {
+            var tilt = Quaternion.FromEuler(new Vector3(-30, 0, 0));
+            Block("Ramp", tilt * new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), tilt);
+            var walker = Walker(world, Vector3.Zero);
+            Walk(world, walker, Vector3.Zero, seconds: 0.3f);
+            Assert.True(walker.isGround);
+
+            walker.Slope();
+            Assert.Equal(Vector3.Zero, walker.SlopeVelocity);
+
+            walker.SetGridElemental(ElementalType.Ice);
+            walker.CheckIceSurfaceState();
+            Assert.True(walker.CheckState(ActCharactorPlus.StateEnum.OnIceSurface));
+            walker.Slope();
+            var v = walker.SlopeVelocity;
+            Assert.Equal(3.268f, v.Length(), 0.01f);
+            Assert.Equal(-MathF.Sqrt(3) / 2, v.Normalized.Z, 0.01f);
+            Assert.Equal(-0.5f, v.Normalized.Y, 0.01f);
+
+            walker.SetGridElemental(ElementalType.None);
+            walker.CheckIceSurfaceState();
+            Assert.False(walker.CheckState(ActCharactorPlus.StateEnum.OnIceSurface));
+        });
+
+    /// <summary>The factor is 2 less the angle between the ground's normal and the facing, over 90 degrees.</summary>
+    [Theory]
+    [InlineData(0f, 0.6667f)]
+    [InlineData(180f, 1.3333f)]
+    [InlineData(90f, 1f)]
+    public void The_slope_factor_is_below_one_facing_uphill_and_above_it_facing_downhill(float yaw, float factor) =>
+        SampleWorld.Run(world =>
+        {
+            var tilt = Quaternion.FromEuler(new Vector3(-30, 0, 0));
+            Block("Ramp", tilt * new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), tilt);
+            var walker = Walker(world, Vector3.Zero);
+            Walk(world, walker, Vector3.Zero, seconds: 0.3f);
+            walker.Node.Rotation = Quaternion.FromEuler(new Vector3(0, yaw, 0));
+            walker.UpdateSlopeFactor();
+            Assert.Equal(factor, walker.m_SlopeFactor, 0.01f);
+        });
+
+    [Fact]
+    public void A_platform_taken_by_standing_ignores_contact_updates_and_one_taken_by_contact_ignores_ground_updates() =>
+        SampleWorld.Run(world =>
+        {
+            var walker = Walker(world, Vector3.Zero);
+            var platform = new SceneNode("Lift") { Tag = ActCharactorPlus.MovingPlatformTag };
+            var plain = new SceneNode("Plain");
+
+            Assert.True(walker.UpdateMovingPlatformTransform(platform, groundUpdate: true));
+            Assert.False(walker.SetPlatform(platform, false));
+            Assert.False(walker.UpdateMovingPlatformTransform(null, groundUpdate: false));
+            Assert.False(walker.UpdateMovingPlatformTransform(plain, groundUpdate: false));
+            Assert.Same(platform, walker.m_Platform);
+            Assert.True(walker.UpdateMovingPlatformTransform(plain, groundUpdate: true));
+            Assert.Null(walker.m_Platform);
+            Assert.False(walker.UpdateMovingPlatformTransform(null, groundUpdate: true));
+
+            Assert.True(walker.UpdateMovingPlatformTransform(platform, groundUpdate: false));
+            Assert.False(walker.UpdateMovingPlatformTransform(null, groundUpdate: true));
+            Assert.Same(platform, walker.m_Platform);
+            Assert.True(walker.UpdateMovingPlatformTransform(null, groundUpdate: false));
+            Assert.Null(walker.m_Platform);
+        });
+
+    [Fact]
+    public void A_slope_platform_makes_ice_but_carries_nothing() =>
+        SampleWorld.Run(world =>
+        {
+            var slope = Block("Slope", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
+            slope.Tag = "SlopePlatform";
+            var walker = Walker(world, Vector3.Zero);
+            Walk(world, walker, Vector3.Zero, seconds: 0.2f);
+            Assert.Same(slope, walker.m_Platform);
+            Assert.True(walker.CheckState(ActCharactorPlus.StateEnum.OnIceSurface));
+
+            for (var i = 0; i < 10; i++)
+            {
+                slope.Position += new Vector3(0.05f, 0, 0);
+                walker.Move(Fall * Frame, Vector3.Up);
+                world.Step(1);
+            }
+            Assert.Equal(0, walker.Node.Position.X, 0.001f);
+        });
+
+    [Fact]
+    public void A_platform_moving_a_tenth_a_frame_reports_its_speed_to_the_capsule_standing_on_it() =>
+        SampleWorld.Run(world =>
+        {
+            var platform = Block("Platform", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
+            platform.Tag = ActCharactorPlus.MovingPlatformTag;
+            var walker = Walker(world, Vector3.Zero);
+            Walk(world, walker, Vector3.Zero, seconds: 0.2f);
+            for (var i = 0; i < 3; i++)
+            {
+                var x = walker.Node.Position.X;
+                platform.Position += new Vector3(0.1f, 0, 0);
+                walker.Move(Fall * Frame, Vector3.Up);
+                world.Step(1);
+                Assert.Equal(0.1f, walker.Node.Position.X - x, 0.001f);
+            }
+            // The world steps a sixtieth of a second a frame.
+            Assert.Equal(6, walker.PlatformVelocity.X, 0.01f);
+        });
+
+    [Fact]
+    public void A_hit_without_a_collider_leaves_the_adsorption_turn_as_it_was() =>
+        SampleWorld.Run(world =>
+        {
+            var walker = Walker(world, Vector3.Zero);
+            var turn = Quaternion.FromEuler(new Vector3(0, 30, 0));
+            Assert.Equal(turn, walker.ChangeAdsorptiveSlidingRotation(default, turn, Vector3.Up));
+        });
+
+    [Fact]
+    public void Rolling_speeds_need_the_rolling_bit_and_a_coin_drop_speed_does_not() =>
+        SampleWorld.Run(world =>
+        {
+            var walker = Walker(world, Vector3.Zero);
+            var body = walker.m_Rigidbody!;
+            body.Velocity = new Vector3(1, 0, 0);
+            walker.SetRollingVelocity(new Vector3(0, 0, 1), 3, 2);
+            walker.SetRollingVelocity(new Vector3(5, 5, 5));
+            Assert.Equal(new Vector3(1, 0, 0), body.Velocity);
+            walker.SetDropCoinRollingVelocity(new Vector3(0, 1, 0));
+            Assert.Equal(new Vector3(1, 1, 0), body.Velocity);
+
+            walker.ChangeToRolling(true);
+            walker.SetRollingVelocity(new Vector3(0.6f, 0.3f, 0.8f), 5, 2);
+            Assert.Equal(new Vector3(3, 2, 4), body.Velocity);
+            walker.SetRollingVelocity(new Vector3(1, 0, 0));
+            Assert.Equal(new Vector3(4, 2, 4), body.Velocity);
+        });
+
+    [Fact]
+    public void A_slide_caps_only_a_fall_and_faces_forward_without_a_wall() =>
+        SampleWorld.Run(world =>
+        {
+            var walker = Walker(world, Vector3.Zero);
+            Assert.Equal(
+                new Vector3(0, -10, 0),
+                walker.ChangeYVelocityWhileSlide(10, Vector3.Up, new Vector3(0, -12, 0))
+            );
+            Assert.Equal(
+                new Vector3(0, 12, 0),
+                walker.ChangeYVelocityWhileSlide(10, Vector3.Up, new Vector3(0, 12, 0))
+            );
+            Assert.Equal(
+                new Vector3(0, -9, 0),
+                walker.ChangeYVelocityWhileSlide(10, Vector3.Up, new Vector3(0, -9, 0))
+            );
+
+            walker.Node.Rotation = Quaternion.FromEuler(new Vector3(0, 90, 0));
+            Assert.False(walker.NeedChangeDir());
+            Assert.Equal(1, walker.GetDir(true).X, 0.0001f);
+        });
+
+    [Fact]
+    public void A_climbing_check_on_the_ground_is_an_error() =>
+        SampleWorld.Run(world =>
+        {
+            Floor();
+            var walker = Walker(world, Vector3.Zero);
+            Walk(world, walker, Vector3.Zero, seconds: 0.2f);
+            Assert.False(walker.CheckSlideWall());
+            Assert.DoesNotContain(world.Log, line => line.Message.Contains("CheckSlideWall"));
+            walker.m_NeedClimb = true;
+            Assert.False(walker.CheckSlideWall());
+            Assert.Contains(world.Log, line => line.Message == "CheckSlideWall:lastGrounded=True");
+        });
+
+    [Fact]
+    public void A_single_cast_or_an_overlap_count_of_a_ball_finds_nothing() =>
+        SampleWorld.Run(world =>
+        {
+            Floor();
+            var ball = Ball(world, new Vector3(0, -0.3f, 0));
+            var sphere = ball.Node.Get<PhysicsSphere>()!;
+            Assert.False(ball.SingleCast(sphere, new Vector3(0, -1, 0), Vector3.Zero));
+            Assert.Equal(0, ball.OverlapCount(sphere, Vector3.Zero));
+        });
+
     private static void Floor() => Block("Floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
 
     private static ActCharactorPlus Walker(
