@@ -667,6 +667,38 @@ public class ControllerCourseTests
             Assert.Equal(0, ball.OverlapCount(sphere, Vector3.Zero));
         });
 
+    /// <summary>The simpler mover: a capsule whose bottom stands <c>gap</c> over the floor, moved once by <c>delta</c>.</summary>
+    [Theory]
+    [InlineData(0.05f, 0.5f, 0f, true, 0.5f, 0f)]
+    [InlineData(0.28f, 0f, -1f, false, 0f, -0.24f)]
+    [InlineData(0.8f, 0.5f, -0.1f, false, 0.5f, -0.1f)]
+    public void The_sweep_mover_keeps_to_the_ground_near_it_and_limits_a_drop_onto_ground_below(
+        float gap,
+        float forward,
+        float down,
+        bool grounded,
+        float moved,
+        float dropped
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            Floor();
+            var node = new SceneNode("Mover")
+            {
+                Position = new Vector3(0, gap, 0),
+                Layer = ActLayerManager.MainActorLayer,
+            };
+            var capsule = node.Add<PhysicsCapsule>();
+            (capsule.Radius, capsule.Height, capsule.Centre) = (0.3f, 1.2f, new Vector3(0, 0.6f, 0));
+            node.Add<PhysicsBody>().IsKinematic = true;
+            var mover = node.Add<ActCharactor>();
+            world.Step(1);
+
+            Assert.Equal(grounded, mover.Move(new Vector3(0, down, forward)));
+            Assert.Equal(moved, node.Position.Z, 0.005f);
+            Assert.Equal(gap + dropped, node.Position.Y, 0.005f);
+        });
+
     private static void Floor() => Block("Floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
 
     private static ActCharactorPlus Walker(
