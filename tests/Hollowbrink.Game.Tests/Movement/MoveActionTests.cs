@@ -252,6 +252,122 @@ public class MoveActionTests
             Assert.Equal(new Vector3(0, 0, 20), hero.Position);
         });
 
+    [Theory]
+    [InlineData(PhysicsResetType.WhenClose, false, true)]
+    [InlineData(PhysicsResetType.KeepGravityClose, false, false)]
+    [InlineData(PhysicsResetType.AutoTime, false, false)]
+    [InlineData(PhysicsResetType.KeepGravityClose, true, true)]
+    public void A_dash_gives_back_gravity_it_closed_only_when_its_reset_type_says_so_and_steering_after_it(
+        PhysicsResetType reset,
+        bool cantTurn,
+        bool gravityAfter
+    ) =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            world.StepSeconds(0.5);
+            var isCloseGravity = !(reset == PhysicsResetType.KeepGravityClose && cantTurn);
+            hero.SetLocationComponent!.EnterNormal(
+                hero.Position,
+                0.3f,
+                false,
+                canChangeDirection: false,
+                TurnDirection.UseActorDirection,
+                isCloseGravity,
+                reset,
+                resetDelayTime: 0.1f,
+                flow: null,
+                Dash(ahead: 1, seconds: 0.3f),
+                isRetainVelocity: false,
+                isCantTurn: cantTurn
+            );
+            Assert.Equal(!isCloseGravity, hero.GravityComponent!.m_GravityEnable);
+            Assert.Equal(!cantTurn, hero.PlayerControlComponent!.m_ExtraCanMove);
+
+            world.StepSeconds(1);
+            Assert.False(hero.CheckDebuffState(BuffState.MoveNormal));
+            Assert.Equal(gravityAfter, hero.GravityComponent.m_GravityEnable);
+            Assert.True(hero.PlayerControlComponent.m_ExtraCanMove);
+        });
+
+    /// <summary>
+    /// Placed steps along +z towards a point 2 ahead over 0.4 s: the move heads for the point its radius short of the
+    /// target, and its last step, 23 frames of 24 in, still lacks a 24th of the way.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, false, 1 - 1 / 24f)]
+    [InlineData(3f, false, -1 - 1 / 24f)]
+    [InlineData(1f, true, 2f)]
+    public void A_target_move_ends_its_radius_short_of_the_target_even_behind_the_start_unless_it_teleports(
+        float radius,
+        bool teleport,
+        float reached
+    ) =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            world.StepSeconds(0.5);
+            var start = hero.Position;
+            var target = NewActor(Hero);
+            world.Loaded(target).SetPosition(start + new Vector3(0, 0, 2));
+            hero.SetLocationComponent!.EnterMoveTarget(
+                0.4f,
+                teleport ? target : null,
+                start + new Vector3(0, 0, 2),
+                radius,
+                curve: null,
+                isSweep: false,
+                isTeleport: teleport,
+                isThrough: true
+            );
+            world.StepSeconds(0.3);
+            Assert.NotEqual(start.Z, hero.Position.Z);
+            world.StepSeconds(0.5);
+            Assert.Equal(reached, hero.Position.Z - start.Z, 0.001f);
+            Assert.Equal(start.X, hero.Position.X, 0.001f);
+        });
+
+    [Fact]
+    public void A_from_to_move_lifts_by_its_curve_times_the_distance_and_one_without_plan_time_stays_at_its_start() =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            world.StepSeconds(0.5);
+            // Without gravity, so that the placed steps do not fall between them.
+            hero.GravityComponent!.m_GravityEnable = false;
+            var start = hero.Position + new Vector3(0, 0.5f, 0);
+            var arc = new TimelineCurve([new CurveKey(0, 0), new CurveKey(0.5f, 0.5f), new CurveKey(1, 0)]);
+            hero.SetLocationComponent!.EnterMoveFromTo(
+                start,
+                start + new Vector3(0, 0, 4),
+                1,
+                0.1f,
+                arc,
+                false,
+                false,
+                false
+            );
+            world.StepSeconds(0.5);
+            var at = hero.Position - start;
+            Assert.Equal(2, at.Z, 0.001f);
+            Assert.Equal(2, at.Y, 0.001f);
+
+            world.StepSeconds(1);
+            hero.SetLocationComponent.EnterMoveFromTo(
+                start,
+                start + new Vector3(0, 0, 4),
+                0,
+                0.1f,
+                null,
+                false,
+                false,
+                false
+            );
+            world.Step(1);
+            Assert.Null(hero.SetLocationComponent.m_CurrentAction);
+            Assert.Equal(start.Z, hero.Position.Z, 0.001f);
+        });
+
     private sealed class StepProbe(SceneObject owner) : MoveActionBase(owner)
     {
         public override MoveActionType GetActionType() => MoveActionType.None;
