@@ -368,6 +368,57 @@ public class MoveActionTests
             Assert.Equal(start.Z, hero.Position.Z, 0.001f);
         });
 
+    [Fact]
+    public void An_instant_turn_along_the_facing_adds_its_angles_calls_back_and_leaves_a_running_rotation_running() =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            hero.Rotation = Quaternion.FromEuler(new Vector3(0, 30, 0));
+            var timeline = new FlowTimeline();
+            var state = qkGlobalDatabase.FlowTimeLineDataManager.AddTimeLine(hero, timeline, "watch");
+            (state.m_Timeline, state.IsRunning) = (Dash(ahead: 0, seconds: 5), true);
+            var rotations = hero.SetRotationComponent!;
+            rotations.EnterTrace(null, TrackType.UniformSpeed, false, false, true, 10, null, timeline);
+            var trace = rotations.m_TraceAction!;
+
+            var called = 0;
+            Assert.True(
+                rotations.EnterRotationTeleport(
+                    FlowSetMoveMode.Teleport,
+                    TurnDirection.UseActorDirection,
+                    new Vector3(0, 45, 0),
+                    () => called++
+                )
+            );
+            Assert.Equal(1, called);
+            Assert.Equal(75, hero.Rotation.Euler.Y, 0.01f);
+            Assert.Null(rotations.m_CurrentAction);
+
+            // Without a target the trace turns nothing and does not end by itself.
+            world.StepSeconds(0.5);
+            Assert.True(trace.IsRunning());
+            Assert.True(hero.CheckDebuffState(BuffState.RotationTrace));
+            Assert.Equal(75, hero.Rotation.Euler.Y, 0.01f);
+        });
+
+    [Fact]
+    public void A_hugged_owner_leaves_its_rotation() =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            var timeline = new FlowTimeline();
+            var state = qkGlobalDatabase.FlowTimeLineDataManager.AddTimeLine(hero, timeline, "turn");
+            (state.m_Timeline, state.IsRunning) = (Dash(ahead: 0, seconds: 5), true);
+            hero.SetRotationComponent!.EnterNormal(TurnDirection.UseActorDirection, timeline);
+            world.StepSeconds(0.2);
+            Assert.True(hero.CheckDebuffState(BuffState.Rotation));
+
+            hero.AddBuffState(BuffState.BeHugged, true, false);
+            world.Step(1);
+            Assert.Null(hero.SetRotationComponent.m_CurrentAction);
+            Assert.False(hero.CheckDebuffState(BuffState.Rotation));
+        });
+
     private sealed class StepProbe(SceneObject owner) : MoveActionBase(owner)
     {
         public override MoveActionType GetActionType() => MoveActionType.None;
