@@ -141,11 +141,12 @@ public sealed class SuctionComponent : IComponent<SceneObject>
         for (var k = 0; k < times.Count - 1; k++)
         {
             var (from, to) = (PointAt(curves, times[k]), PointAt(curves, times[k + 1]));
-            var box = (areaShape.m_Shapes[k] ??= new AreaColliderShape()).m_AreaShape as Box ?? new Box();
+            var shape = areaShape.m_Shapes[k] ??= new AreaColliderShape();
+            var box = shape.m_AreaShape as Box ?? new Box();
             box.m_Position = (from + to) / 2;
             box.m_Rotation = Quaternion.Looking(to - from, Vector3.Up);
             box.m_Scale = new Vector3(timelineScale, timelineScale, Vector3.Distance(from, to));
-            areaShape.m_Shapes[k].m_AreaShape = box;
+            (shape.m_Type, shape.m_AreaShape) = (AreaColliderShape.ShapeType.Box, box);
         }
         return true;
     }
