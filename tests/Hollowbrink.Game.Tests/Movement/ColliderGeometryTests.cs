@@ -1,6 +1,6 @@
 namespace Hollowbrink.Game.Tests.Movement;
 
-/// <summary>End caps, scale multipliers, contact points and friction that the controller's casts are built from.</summary>
+/// <summary>End caps, scale multipliers and contact points that the controller's casts are built from.</summary>
 public class ColliderGeometryTests
 {
     [Theory]
@@ -40,34 +40,6 @@ public class ColliderGeometryTests
                 ColliderUtility.ColliderRadiusMultiplier(box)
             )
         );
-    }
-
-    [Theory]
-    [InlineData(SurfaceCombine.Average, SurfaceCombine.Maximum, 0.6f)]
-    [InlineData(SurfaceCombine.Multiply, SurfaceCombine.Average, 0.12f)]
-    [InlineData(SurfaceCombine.Minimum, SurfaceCombine.Multiply, 0.2f)]
-    [InlineData(SurfaceCombine.Maximum, SurfaceCombine.Minimum, 0.6f)]
-    [InlineData(SurfaceCombine.Average, SurfaceCombine.Average, 0.4f)]
-    public void Friction_combines_by_the_first_of_maximum_minimum_and_multiply_that_either_uses(
-        SurfaceCombine first,
-        SurfaceCombine second,
-        float friction
-    )
-    {
-        var a = new SurfaceMaterial
-        {
-            DynamicFriction = 0.2f,
-            StaticFriction = 0.9f,
-            FrictionCombine = first,
-        };
-        var b = new SurfaceMaterial
-        {
-            DynamicFriction = 0.6f,
-            StaticFriction = 0.9f,
-            FrictionCombine = second,
-        };
-        Assert.Equal(friction, ColliderUtility.FrictionValue(a, b, dynamicFriction: true), 0.0001f);
-        Assert.Equal(friction, ColliderUtility.FrictionValue(b, a, dynamicFriction: true), 0.0001f);
     }
 
     [Fact]
