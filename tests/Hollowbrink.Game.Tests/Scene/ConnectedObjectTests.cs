@@ -689,6 +689,45 @@ public class ConnectedObjectTests
         });
 
     [Fact]
+    public void A_shell_names_a_missing_or_wrong_parameter_and_makes_a_new_object_for_each_snapshot() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var shell = new SceneNode("Spot").Add(
+                new SceneObjectDataShell { m_SceneObjectType = SceneObjectType.Actor }
+            );
+            var snapshot = SceneObjectInfo.New();
+            (snapshot.SType, snapshot.Id, snapshot.Uid, snapshot.UserName) = (
+                (uint)SceneObjectType.Actor,
+                Monster,
+                9,
+                ""
+            );
+            shell.CreateSceneObjectFromNet(snapshot);
+            shell.m_SceneObjectData = new ActBuildingParam();
+            shell.CreateSceneObjectFromNet(snapshot);
+            Assert.Contains("SceneObjectData Of ShellObject Spot is null", world.Errors);
+            Assert.Contains(world.Errors, error =>
+                error.StartsWith(
+                    "[SceneObjectDataShell.CreateSceneObjectFromNet] Param type inconsistent, type: Actor, param: "
+                )
+            );
+            Assert.Null(shell.SceneObject);
+
+            // An empty name keeps the shell's; a snapshot's actor is never a player's.
+            shell.m_SceneObjectData = new ActorParam { IsNetPlayer = true, m_Name = "Kept" };
+            shell.CreateSceneObjectFromNet(snapshot);
+            var first = (Actor)shell.SceneObject!;
+            Assert.Equal((false, "Kept"), (first.IsNetPlayer, first.m_Name));
+            (snapshot.Uid, snapshot.UserName) = (10, "Named");
+            shell.CreateSceneObjectFromNet(snapshot);
+            Assert.Equal((10ul, "Named"), (shell.SceneObject!.m_UID, shell.SceneObject.m_Name));
+
+            Assert.Null(new SceneNode("Model").Add<TransformToSceneObject>().GetSceneObjectByTransfrom(null));
+            Assert.Contains("TransformToSceneObject TransObject : , m_Actor : , tParam : ", world.Errors);
+        });
+
+    [Fact]
     public void An_ignore_rule_reaches_objects_that_appear_later_and_ends_when_replaced() =>
         Run(world =>
         {

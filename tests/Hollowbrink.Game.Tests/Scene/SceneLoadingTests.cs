@@ -37,4 +37,40 @@ public class SceneLoadingTests
             ),
             ("GameData/Fixture/TestHall.scene", """{ "children": [{ "name": "Door" }] }""")
         );
+
+    [Fact]
+    public void Loading_the_current_scene_again_loads_nothing_but_reports_its_start_end_and_entry() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartBattle();
+                var scenes = qkGlobalDatabase.GameSceneManager;
+                var yard = new DB_SceneInfo { id = 1, SceneName = "TestYard" };
+                var (log, entries) = (new List<string>(), 0);
+                EventSystem.RegisterObserver(EventTarget.Scene, EventTrigger.OnEnter, _ => entries++);
+                Load();
+                (log, entries) = ([], 0);
+
+                Load();
+                Assert.Equal(["progress 0", "start", "progress 1", "finish"], log);
+                Assert.Equal((1, yard), (entries, scenes.CurSceneInfo));
+
+                void Load()
+                {
+                    var isDone = false;
+                    scenes.LoadSceneAsync(
+                        yard,
+                        update: (_, percent) => log.Add($"progress {percent}"),
+                        start: _ => log.Add("start"),
+                        finish: _ =>
+                        {
+                            log.Add("finish");
+                            isDone = true;
+                        }
+                    );
+                    world.Await(() => isDone);
+                }
+            },
+            ("GameData/Fixture/TestYard.scene", """{ "children": [{ "name": "SceneObject" }] }""")
+        );
 }

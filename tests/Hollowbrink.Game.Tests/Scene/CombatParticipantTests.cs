@@ -1,0 +1,97 @@
+using static Hollowbrink.Game.Tests.Scene.SceneFixture;
+
+namespace Hollowbrink.Game.Tests.Scene;
+
+/// <summary>The rules every combat participant shares: hit points, credit for a kill, teams, and waiting operations.</summary>
+public class CombatParticipantTests
+{
+    [Fact]
+    public void A_cost_below_one_clamps_the_hit_points_but_neither_records_its_kind_nor_kills() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var monster = world.Loaded(NewActor(Monster));
+            (monster.Hp, monster.m_LastHitType) = (10, BehitState.Repel);
+
+            monster.CostHp(0, BehitState.StrikeFly, null);
+            monster.CostHp(-50, BehitState.StrikeFly, null);
+            Assert.Equal((30, BehitState.Repel, false), (monster.Hp, monster.m_LastHitType, monster.IsDead));
+            monster.CostHp(40, BehitState.StrikeFly, null);
+            Assert.Equal((0, BehitState.StrikeFly, true), (monster.Hp, monster.m_LastHitType, monster.IsDead));
+        });
+
+    [Fact]
+    public void The_holder_of_an_attacker_is_credited_and_no_attacker_keeps_the_last_one() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var (target, thrower, thrown) = (NewActor(Monster), NewActor(Monster), NewActor(Monster));
+            target.RefreshLastAttacker(thrower);
+            target.RefreshLastAttacker(null);
+            Assert.Same(thrower, target.m_LastAttacker);
+
+            thrown.Holder = thrower;
+            target.RefreshLastAttacker(thrown);
+            Assert.Same(thrower, target.m_LastAttacker);
+        });
+
+    [Fact]
+    public void Alone_a_template_s_monster_type_gives_the_team_and_the_belonging_one() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var (monster, hero, crate) = (NewActor(Monster), NewActor(Hero), NewCrate());
+            Assert.Equal(
+                ((60, 60), (1, 1), (61, 61)),
+                ((monster.Group, monster.BelongGroup), (hero.Group, hero.BelongGroup), (crate.Group, crate.BelongGroup))
+            );
+        });
+
+    [Fact]
+    public void An_operation_waits_for_both_models_runs_when_its_check_passes_and_is_dropped_after_15_seconds() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var (hero, crate) = (world.Loaded(NewActor(Hero)), world.Loaded(NewCrate()));
+            var ran = new List<object?>();
+            var ready = false;
+            var operations = ActElementResSyncManager.Instance;
+            void Add(string name, SceneObject? other, Func<SceneObject?, SceneObject?, bool> check) =>
+                operations.AddDelayOperation(
+                    (p1, _, _, _, _, _) => ran.Add(p1),
+                    name,
+                    null,
+                    null,
+                    null,
+                    null,
+                    null,
+                    check,
+                    hero,
+                    other
+                );
+
+            Add("at once", crate, (_, _) => false);
+            Assert.Equal(["at once"], ran);
+            Add("never", null, (_, _) => false);
+            Add("later", null, (_, _) => ready);
+            world.StepSeconds(14);
+            ready = true;
+            world.Step(2);
+            ready = false;
+            world.StepSeconds(2);
+            Assert.Equal(["at once", "later"], ran);
+        });
+
+    [Fact]
+    public void A_building_idles_only_while_nothing_moves_it() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            Assert.True(crate.CheckDebuffState(BuffState.Idle));
+            crate.AddBuffState(BuffState.MoveDirection, true, false);
+            Assert.False(crate.CheckDebuffState(BuffState.Idle));
+            crate.RemoveBuffState(BuffState.MoveDirection, true, false);
+            Assert.Equal(1, crate.m_BuffStateRef[(int)BuffState.Idle]);
+        });
+}
