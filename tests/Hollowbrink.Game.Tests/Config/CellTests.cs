@@ -130,6 +130,122 @@ public class CellTests
         Assert.Equal([new CurveKey(0, 0), new CurveKey(1, 1)], new BinaryReader(stream).ReadAnimationCurve().Keys);
     }
 
+    [Fact]
+    public void Byte_parsers_of_lone_digits_short_vectors_nested_arrays_and_their_text_forms()
+    {
+        Assert.Equal(
+            (1.25f, -0.5f, 3f),
+            (Parse("1.25", StringByte.ToSingle), Parse("-0.5", StringByte.ToSingle), Parse("3", StringByte.ToSingle))
+        );
+        Assert.Equal(2f, Parse("2f", StringByte.ToFloat));
+        Assert.Equal([5], Parse("5", (d, o, s) => StringByte.ToIntArray(d, o, s, ';'))!);
+        Assert.Equal(["a", null], Parse("a;", (d, o, s) => StringByte.ToStrArray(d, o, s, ';'))!.AsEnumerable());
+        Assert.Equal(Quaternion.Identity, Parse("0;0;0", (d, o, s) => StringByte.ToQuaternion(d, o, s, ';')));
+        Assert.Equal(Quaternion.Identity, Parse("", (d, o, s) => StringByte.ToQuaternion(d, o, s, ';')));
+        Assert.Equal(new Vector2(1, 0), Parse("1;", (d, o, s) => StringByte.ToVector2(d, o, s, ';')));
+        Assert.Equal(Vector2.Zero, Parse("1;2;3", (d, o, s) => StringByte.ToVector2(d, o, s, ';')));
+        Assert.Empty(Parse("", StringByte.ToByteArray));
+        Assert.Equal("a;b"u8.ToArray(), Parse("a;b", StringByte.ToByteArray));
+        var twoD = Parse("1,2||3", (d, o, s) => StringByte.ToInt2Array(d, o, s, '|', ','))!;
+        Assert.Equal(3, twoD.Length);
+        Assert.Equal([1, 2], twoD[0]!);
+        Assert.Null(twoD[1]);
+        Assert.Equal([3], twoD[2]!);
+        var strs = Parse("a,b||c", (d, o, s) => StringByte.ToStr2Array(d, o, s, '|', ','))!;
+        Assert.Equal(3, strs.Length);
+        Assert.Null(strs[1]);
+        var res = Parse("x;y", (d, o, s) => StringByte.ToResStrArray(d, o, s, ';'))!;
+        Assert.Equal(2, res.Length);
+        var slots = Parse("5000-20000;10000", (d, o, s) => StringByte.ToTimeSlotArray(d, o, s, ';'))!;
+        Assert.Equal("5000-20000;0-10000", DB_Base.ToString(slots));
+        var key = Parse("1;2;3;4;5;6;1", (d, o, s) => StringByte.ToKeyframe(d, o, s, ';'));
+        Assert.Equal("1;2;3;4;5;6;1", DB_Base.ToString(key));
+        Assert.Equal("", DB_Base.ToString(default(CurveKey)));
+        Assert.Equal("1.5;2", DB_Base.ToString(new[] { 1.5f, 2f }));
+        Assert.Equal("", DB_Base.ToString((int[]?)null));
+        Assert.Equal("", DB_Base.ToString((TimeSlot?)null));
+        Assert.Equal("1;2;3;4", DB_Base.ToString(new Quaternion(1, 2, 3, 4)));
+        Assert.Equal("1;2;3|4;5;6", DB_Base.ToString(new[] { new Vector3(1, 2, 3), new Vector3(4, 5, 6) }));
+    }
+
+    [Fact]
+    public void Text_converters_follow_the_platform_and_name_a_bad_integer() =>
+        FreshWorld.Run(world =>
+        {
+            Assert.Equal((0, -12, 0), (DB_Base.ToInt(""), DB_Base.ToInt(" -12 "), DB_Base.ToInt("1a")));
+            Assert.Equal(["string to int  val : 1a"], world.Errors);
+            Assert.Equal([""], DB_Base.ToStrArray("", ';'));
+            Assert.Null(DB_Base.ToIntArray("", ';'));
+            Assert.Equal([1, 0, 3], DB_Base.ToIntArray("1;;3", ';')!);
+            Assert.Equal([44], DB_Base.ToByteArray("300", ';')!);
+            Assert.Equal(new Vector3(1, 2, 3), DB_Base.ToVector3("1;2;3;4", ';'));
+            Assert.ThrowsAny<Exception>(() => DB_Base.ToVector3("1;2", ';'));
+            Assert.Equal(new Vector2(1, 2), DB_Base.ToVector2("1;2;9", ';'));
+            Assert.Equal(Quaternion.Identity, DB_Base.ToQuaternion("", ';'));
+            Assert.Equal(new Quaternion(1, 2, 3, 4), DB_Base.ToQuaternion("1;2;3;4", ';'));
+            var slot = DB_Base.ToTimeSlot("5000-20000", '-');
+            Assert.Equal((0.5f, 2f), (slot.m_Start, slot.m_End));
+            Assert.ThrowsAny<Exception>(() => DB_Base.ToTimeSlot("20000", '-'));
+            Assert.Null(DB_Base.ToTimeSlotArray("", ';'));
+            Assert.Equal(2, DB_Base.ToTimeSlotArray("1-2;3-4", ';')!.Length);
+            Assert.Equal(default, DB_Base.ToKeyframe("", ';'));
+            Assert.ThrowsAny<Exception>(() => DB_Base.ToKeyframe("1;2;3", ';'));
+            Assert.Equal("1;2;3;4;5;6;2", DB_Base.ToString(DB_Base.ToKeyframe("1;2;3;4;5;6;2", ';')));
+            Assert.Null(DB_Base.ToAnimationCurve("", ';'));
+            Assert.Equal(new Vector3(1, 2, 3), Assert.Single(DB_Base.ToVector3Array("1;2;3", '|')!));
+            Assert.ThrowsAny<Exception>(() => DB_Base.ToSingle("x"));
+            Assert.Equal(0f, DB_Base.ToSingle(null));
+            Assert.Single(world.Errors);
+        });
+
+    [Fact]
+    public void Binary_arrays_of_no_items_read_as_none_and_slots_in_ten_thousandths()
+    {
+        var stream = new MemoryStream([
+            0,
+            3,
+            1,
+            0,
+            0,
+            0,
+            2,
+            0,
+            0,
+            0,
+            3,
+            0,
+            0,
+            0,
+            0x88,
+            0x13,
+            0,
+            0,
+            0x20,
+            0x4E,
+            0,
+            0,
+            1,
+            0,
+            0,
+            0,
+            2,
+            0,
+            0,
+            0,
+        ]);
+        var reader = new BinaryReader(stream);
+        Assert.Null(reader.ReadInt32Arr());
+        Assert.Equal([1, 2, 3], reader.ReadInt32Arr()!);
+        var slot = reader.ReadTimeSlot();
+        Assert.Equal((0.5f, 2f), (slot.m_Start, slot.m_End));
+        var pair = reader.ReadVector2Int();
+        var written = new MemoryStream();
+        new BinaryWriter(written).Write(pair);
+        Assert.Equal(new byte[] { 1, 0, 0, 0, 2, 0, 0, 0 }, written.ToArray());
+        Assert.Null(new BinaryReader(new MemoryStream([0])).ReadVector3Arr());
+        Assert.Null(new BinaryReader(new MemoryStream([0])).ReadStringArr());
+    }
+
     // The cell lies between other bytes, as it does in a file.
     private static T Parse<T>(string cell, Func<byte[], int, int, T> parser) =>
         parser(Encoding.UTF8.GetBytes($"7;{cell};7"), 2, Encoding.UTF8.GetByteCount(cell));
