@@ -111,6 +111,56 @@ public class GuideBubbleTests
             ("GameData/Fixture/Field/Block.prefab", Block)
         );
 
+    [Theory]
+    [InlineData(2, new[] { true, true, false, true })]
+    [InlineData(0, new[] { true, true, true, true })]
+    public void Only_the_nearest_players_within_the_limit_and_the_squared_band_are_shown_and_bubbles_grow_with_distance(
+        int limit,
+        bool[] counted
+    ) =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            var block = new SceneNode("Block").Add<DynamicGuideBlock>();
+            (block.NeedShowDependOnDistance, block.DistanceMin, block.DistanceMax) = (true, 4, 16);
+            (block.NeedChangeSize, block.IconSizeMin, block.IconSizeMinDistance) = (true, 1, 4);
+            (block.IconSizeMax, block.IconSizeMaxDistance) = (3, 16);
+            void Over(float along, int kind)
+            {
+                var target = Objects.CreateSceneObject(
+                    SceneObjectType.Building,
+                    new ActBuildingParam { TID = Crate, position = hero.Position + new Vector3(along, 0, 0) }
+                )!;
+                target.Position = hero.Position + new Vector3(along, 0, 0);
+                Guides.DyBubbleList.Add(
+                    new DynamicGuideBubble
+                    {
+                        DySceneObject = target,
+                        DyBubble = new SceneNode("Bubble"),
+                        DyBlock = block,
+                        isLoadBlock = true,
+                        actortype = kind,
+                    }
+                );
+            }
+            // Listed out of order: the farthest player, then the script's bubble, then the two nearer players.
+            Over(4, 2);
+            Over(5, 0);
+            Over(2, 1);
+            Over(3, 1);
+            Guides.allBubbleCountMax = limit;
+
+            Guides.TickDistanceSystem();
+            Guides.TickBubbleSize();
+
+            var near = Guides.DyBubbleList;
+            Assert.Equal([4f, 9f, 16f, 25f], near.Select(bubble => bubble.DisToPlayer));
+            Assert.Equal(counted, near.Select(bubble => bubble.isInCount));
+            Assert.Equal([false, true, false, false], near.Select(bubble => bubble.isInDis));
+            Assert.Equal([false, true, false, false], near.Select(bubble => bubble.DyBubble!.IsActive));
+            Assert.Equal([1f, 1 + 2 * 5 / 12f, 3f, 3f], near.Select(bubble => bubble.DyBubble!.LocalScale.X));
+        });
+
     [Fact]
     public void The_server_s_guide_keeps_its_target_after_its_notice_is_pooled_and_later_notices_find_it() =>
         Run(
