@@ -354,6 +354,109 @@ public class LevelObjectTests
             );
         });
 
+    private const string Spark = "Prefab/Effect/Hits/FX_Hit_Punch.prefab";
+
+    [Fact]
+    public void A_lasting_effect_is_made_once_and_replayed_and_a_stop_before_it_loads_holds_once_it_loads() =>
+        Run(world =>
+        {
+            world.StartWithHero();
+            var magic = (MagicObject)
+                Objects.CreateSceneObject(
+                    SceneObjectType.MagicObject,
+                    new MagicObjectParam
+                    {
+                        Life = 0,
+                        modelPath = Spark,
+                        IsAttach = false,
+                    }
+                )!;
+
+            magic.PlayMagic(0);
+            var kept = magic.m_Magic;
+            magic.StopMagic();
+            Assert.True(magic.IsTryStopButNoObj);
+            world.StepUntil(() => kept?.m_MagicObj != null);
+            Assert.False(kept!.m_MagicObj!.IsActive);
+
+            magic.PlayMagic(0);
+            magic.PlayMagic(0);
+            world.Step(2);
+            Assert.Same(kept, magic.m_Magic);
+            Assert.True(kept.m_MagicObj.IsActive);
+            Assert.Single(magic.pawnling!.Children);
+        });
+
+    [Fact]
+    public void An_effect_with_a_life_is_made_anew_at_each_play_and_may_take_its_object_with_it_when_it_ends() =>
+        Run(world =>
+        {
+            world.StartWithHero();
+            var magic = (MagicObject)
+                Objects.CreateSceneObject(
+                    SceneObjectType.MagicObject,
+                    new MagicObjectParam
+                    {
+                        Life = 1,
+                        modelPath = Spark,
+                        IsAttach = false,
+                        IsAutoDestroy = true,
+                    }
+                )!;
+
+            for (var play = 0; play < 3; play++)
+                magic.PlayMagic(0);
+            world.StepUntil(() => magic.pawnling!.Children.Count == 3, seconds: 0.5);
+            Assert.Null(magic.m_Magic);
+            Assert.Contains(magic, Objects.m_SceneObjectAllList);
+
+            world.StepUntil(() => magic.HasBeenDestory, seconds: 3);
+            Assert.DoesNotContain(magic, Objects.m_SceneObjectAllList);
+        });
+
+    // Effects made on entering the room: a designer's start, and the server's report of one still running.
+    [Theory]
+    [InlineData(false, true, false, 2f, 0f, 1)]
+    [InlineData(false, false, true, 2f, 2f, 0)]
+    [InlineData(false, false, true, 2f, 1f, 1)]
+    [InlineData(false, false, true, 0f, 5f, 1)]
+    [InlineData(false, true, true, 2f, 1f, 2)]
+    [InlineData(true, true, false, 2f, 0f, 0)]
+    [InlineData(true, true, true, 2f, 1f, 1)]
+    public void On_entering_its_room_an_effect_starts_as_designed_or_goes_on_as_the_server_reports(
+        bool connected,
+        bool playOnStart,
+        bool playing,
+        float life,
+        float playedFor,
+        int effects
+    ) =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            EnterGame();
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+            qkGlobalDatabase.Instance.m_ConnectServer = connected;
+            var magic = (MagicObject)
+                Objects.CreateSceneObject(
+                    SceneObjectType.MagicObject,
+                    new MagicObjectParam
+                    {
+                        modelPath = Spark,
+                        IsAttach = false,
+                        PlayOnStart = playOnStart,
+                        IsPlaying = playing,
+                        Life = life,
+                        PlayingTime = playedFor,
+                        roomUid = RoomOf(hero).uid,
+                    }
+                )!;
+
+            world.Step(5);
+            Assert.Same(RoomOf(hero), magic.m_CurRoom);
+            Assert.Equal(effects, magic.pawnling!.Children.Count);
+        });
+
     private static IEqualityComparer<(float, float)> Tolerance(float within) =>
         EqualityComparer<(float, float)>.Create(
             (a, b) => MathF.Abs(a.Item1 - b.Item1) <= within && MathF.Abs(a.Item2 - b.Item2) <= within
