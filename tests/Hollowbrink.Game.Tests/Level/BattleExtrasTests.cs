@@ -1,3 +1,4 @@
+using Hollowbrink.Game.Tests.Scene;
 using static Hollowbrink.Game.Tests.Level.RoomFixture;
 
 namespace Hollowbrink.Game.Tests.Level;
@@ -64,5 +65,73 @@ public class BattleExtrasTests
             Assert.Equal(events.TimeActivate - 5, events.TimeCheckScore);
             events.CancelEvent();
             Assert.Equal((float.MaxValue, false), (events.TimeActivate, events.HasExpectEvent));
+        });
+
+    [Fact]
+    public void A_server_random_event_tells_the_room_twice_and_the_level_scripts_once_and_an_unknown_one_only_once() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            EnterGame();
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+            var room = RoomOf(hero);
+            var storm = new RandomEventObjectInfo { m_Prefab = "Events/Storm.prefab", m_Name = "Storm" };
+            var events = new SceneNode("Events").Add<RandomEventObjectManager>();
+            events.EventInfoList = [storm];
+            events.Init(room);
+            var notices = new List<object?>();
+            EventSystem.RegisterObserver(EventTarget.Room, EventTrigger.OnRandomEvent, notices.Add);
+            var heard = new List<RandomEventObjectInfo>();
+            qkGlobalDatabase.LevelRandomEventManager.TriggerListener.Register((_, info) => heard.Add(info));
+            void Start(string path)
+            {
+                world.Receive(new SC_LevelRandomEventStart_Ntf { objectPath = path });
+                world.Step();
+            }
+
+            // Without the level's component the notice changes nothing.
+            room.m_RandomEventObjectManager = null;
+            Start(storm.m_Prefab);
+            Assert.Contains(
+                "[RandomEventObjectManager.TriggerEvent] Current room has no RandomEventObjectManager",
+                world.Errors
+            );
+            Assert.Empty(notices);
+
+            room.m_RandomEventObjectManager = events;
+            Start(storm.m_Prefab);
+            Assert.Equal([events, null], notices);
+            Assert.Equal([storm], heard);
+            Assert.Same(storm, events.CurrentEventInfo);
+
+            Start("Events/Quake.prefab");
+            Assert.Equal([events, null, events], notices);
+            Assert.Equal([storm], heard);
+            Assert.Null(events.TriggeredEventInfo);
+            Assert.Contains(
+                "[RandomEventObjectManager.TriggerEvent] Unable to find the event object that has the prefab path: "
+                    + "Events/Quake.prefab",
+                world.Errors
+            );
+        });
+
+    [Fact]
+    public void A_random_event_started_here_brings_its_objects_a_second_later() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            EnterGame();
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+            var events = new SceneNode("Events").Add<RandomEventObjectManager>();
+            events.Init(RoomOf(hero));
+            int Crates() => Objects.m_SceneObjectAllList.Count(item => item.m_TID == Crate);
+            var before = Crates();
+
+            events.SetEvent(new RandomEventObjectInfo { m_Prefab = "Fixture/Field/Spawned.prefab" });
+            events.TriggerEvent(isFromNet: false);
+            world.StepSeconds(0.9);
+            Assert.Equal(before, Crates());
+            world.StepUntil(() => Crates() == before + 2, seconds: 0.5);
+            Assert.DoesNotContain(world.Errors, error => error.Contains("has no Variables"));
         });
 }
