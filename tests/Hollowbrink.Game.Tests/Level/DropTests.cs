@@ -176,6 +176,69 @@ public class DropTests
             Assert.Equal(hero.Position + new Vector3(0, 0, 2), coin.m_DropObjectEndPos, Near);
         });
 
+    [Fact]
+    public void A_crystal_gives_energy_only_to_a_rival_of_its_dropper_and_none_past_the_most_it_can_hold() =>
+        Run(world =>
+        {
+            var hero = EnterRunningRoom(world);
+            hero.Group = 1;
+            SceneObject Dropper(int group)
+            {
+                var crate = Objects.CreateSceneObject(
+                    SceneObjectType.Building,
+                    new ActBuildingParam { TID = Crate, position = hero.Position + new Vector3(3, 0, 0) }
+                )!;
+                crate.Group = group;
+                return crate;
+            }
+            DropObject Crystal(SceneObject dropper)
+            {
+                var param = RingParam(dropper, DropType.EnergyCrystal);
+                param.m_DropInfo.dropObjectActorSType = (int)dropper.GetObjectType();
+                (param.m_DropInfo.maxIndex, param.m_DropInfo.trackRadius) = (4, 2);
+                (param.m_DropInfo.dropObjectFlyActorUid, param.m_DropInfo.dropObjectFlyActorSType) = (
+                    hero.m_UID,
+                    (int)SceneObjectType.Actor
+                );
+                var before = DropsInRoom(hero);
+                Drops.CreatDropObject(dropper, 0, 1, param);
+                return DropsInRoom(hero).Except(before).Single();
+            }
+            (hero.flt_MaxSkillEnergy, hero.flt_CurSkillEnergy) = (100, 10);
+            var (own, mates, rivals) = (Crystal(hero), Crystal(Dropper(1)), Crystal(Dropper(2)));
+
+            world.StepSeconds(3);
+            Assert.Equal((false, false, true), (own.HasBeenDestory, mates.HasBeenDestory, rivals.HasBeenDestory));
+            Assert.InRange(Vector3.Distance(own.Position, hero.Position), 0, 0.3f);
+            Assert.Equal(35, hero.flt_CurSkillEnergy);
+
+            hero.flt_CurSkillEnergy = 100;
+            var spare = Crystal(Dropper(2));
+            world.StepSeconds(3);
+            Assert.False(spare.HasBeenDestory);
+            Assert.Equal(100, hero.flt_CurSkillEnergy);
+            Assert.Contains("角色能量已达上限,无法获取能量晶体", world.Errors);
+        });
+
+    // From the origin to (3, 4, 0) in 2 s: 1.5 a second along the whole way's direction, and a rise of 20 t (2 - t).
+    [Theory]
+    [InlineData(0f, 0f, 0f, false)]
+    [InlineData(1f, 0.9f, 21.2f, false)]
+    [InlineData(1.5f, 1.35f, 16.8f, true)]
+    [InlineData(2f, 1.8f, 2.4f, true)]
+    public void A_dropped_item_rises_and_falls_under_a_gravity_of_40_and_is_dropping_off_past_its_top(
+        float time,
+        float x,
+        float y,
+        bool droppingOff
+    )
+    {
+        var curve = new DropCurve(Vector3.Zero, new Vector3(3, 4, 0), 2);
+
+        Assert.Equal(new Vector3(x, y, 0), curve.GetPosition(time), Near);
+        Assert.Equal(droppingOff, curve.IsDropOff);
+    }
+
     private static ActMainActor EnterRunningRoom(World world)
     {
         var hero = world.StartWithHero();
