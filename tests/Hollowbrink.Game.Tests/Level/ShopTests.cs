@@ -63,4 +63,54 @@ public class ShopTests
             },
             LevelWith(NearCrate + "," + FarCrate)
         );
+
+    [Fact]
+    public void A_purchase_answer_stores_the_goods_and_puts_the_bought_good_into_the_machine_s_room() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            EnterGame();
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 5);
+            var machine = Objects.m_SceneObjectAllList.Single(item => item.m_TID == Crate);
+            SceneObject Good() =>
+                Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate })!;
+            void Answer(int result, SceneObject? good, ulong? owner = null) =>
+                qkGlobalDatabase.GameShopManager.On_CS_BuyIt_Res(
+                    new CS_BuyIt_Res
+                    {
+                        sceneObject_uid = owner ?? machine.m_UID,
+                        BuyResult = result,
+                        ObjectIID = Crate,
+                        Price = 30,
+                        Num = 4,
+                        Score = 7,
+                        CoinType = (int)ShopComponent.CoinType.Moon,
+                        CustomerUID = hero.m_UID,
+                        ShopGoodUID = good?.m_UID ?? 424242,
+                    }
+                );
+
+            // An unknown machine is ignored; a known one without a shop gets one, with the goods as they stand.
+            Answer(1, Good(), owner: 999);
+            var first = Good();
+            Answer(1, first);
+            var shop = (ShopComponent)machine.GetComponent(ComponentEnum.ShopComponent)!;
+            Assert.Equal(
+                (Crate, 30, 4, 7, ShopComponent.CoinType.Moon),
+                (shop.ObjectIID, shop.Price, shop.Num, shop.Score, shop.Cointype)
+            );
+            Assert.Same(RoomOf(hero), first.m_CurRoom);
+
+            // A good not in the scene, a refusal and a points machine add no purchase.
+            Answer(1, null);
+            Answer(3, Good());
+            shop.businessmanType = ShopComponent.BusinessmanType.IntegralType;
+            var scored = Good();
+            Answer(1, scored);
+            Assert.Null(scored.m_CurRoom);
+            Assert.Equal(
+                [(first, (SceneObject)hero)],
+                shop.CacheShopGoodList.Select(bought => (bought.ShopGood, bought.Customer))
+            );
+        });
 }
