@@ -457,6 +457,38 @@ public class LevelObjectTests
             Assert.Equal(effects, magic.pawnling!.Children.Count);
         });
 
+    [Fact]
+    public void A_level_object_makes_the_common_components_on_asking_and_its_dead_areas_stay_visible_and_ticking() =>
+        Run(world =>
+        {
+            world.StartWithHero();
+            LevelObject Made(LevelObjectSubType kind) =>
+                (LevelObject)
+                    Objects.CreateSceneObject(
+                        SceneObjectType.LevelObject,
+                        new LevelObjectParam { subType = kind, GravityEnable = false }
+                    )!;
+            var (plain, dead) = (Made(LevelObjectSubType.Ground), Made(LevelObjectSubType.DeadArea));
+
+            var area = plain.GetComponent(ComponentEnum.AreaComponent);
+            Assert.IsType<AreaComponent>(area);
+            Assert.Same(area, plain.GetComponent(ComponentEnum.AreaComponent));
+            Assert.Null(plain.GetComponent(ComponentEnum.ShopComponent));
+
+            foreach (var item in new[] { plain, dead })
+                (item.VisualEnable, item.Enable) = (false, false);
+            Assert.Equal((false, true), (plain.VisualEnable, dead.VisualEnable));
+            Assert.True(plain.NeedTick);
+            plain.m_LimitTick = true;
+            Assert.False(plain.NeedTick);
+
+            Assert.False(new LevelObject().OnCreate([new ActorParam()]));
+            Assert.Contains(
+                "[LevelObjectParam.OnCreate] Param not correspond, LevelObjectParam expected, ActorParam detected.",
+                world.Errors
+            );
+        });
+
     private static IEqualityComparer<(float, float)> Tolerance(float within) =>
         EqualityComparer<(float, float)>.Create(
             (a, b) => MathF.Abs(a.Item1 - b.Item1) <= within && MathF.Abs(a.Item2 - b.Item2) <= within
