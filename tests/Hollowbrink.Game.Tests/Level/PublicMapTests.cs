@@ -86,4 +86,40 @@ public class PublicMapTests
             }
             Assert.InRange(peer.Got<server_info_req>()[0].client_tick, At + 1, map.update_ticks);
         });
+
+    [Fact]
+    public void The_map_diagnostics_print_one_line_per_field_indented_by_their_title_and_say_what_is_missing()
+    {
+        var move = new move_info
+        {
+            move_type = 2,
+            rotation = new quaternion { W = 1 },
+            target_position = new vector3
+            {
+                X = 1,
+                Y = 2,
+                Z = 3,
+            },
+            target_velocity = new vector3
+            {
+                X = 4,
+                Y = 5.5f,
+                Z = 6,
+            },
+            target_ticks = 9,
+        };
+
+        Assert.Equal(
+            "  MoveInfo:[\n  movetype:2\n  rotation:0,0,0,1\n  target_position:1,2,3\n  target_velocity:4,5.5,6\n"
+                + "  target_ticks:9\n  ]\n",
+            PublicMapManager.PrintMoveInfo(move, "  ").ReplaceLineEndings("\n")
+        );
+        Assert.Equal(
+            "infos:[\nRoleID:5\nRoleID:6\n]\n",
+            PublicMapManager.PrintInfo([5UL, 6UL]).ReplaceLineEndings("\n")
+        );
+        Assert.StartsWith("No ids", PublicMapManager.PrintInfo((List<ulong>?)null));
+        Assert.StartsWith("No move_info", PublicMapManager.PrintMoveInfo(null, "  "));
+        Assert.StartsWith("No object_info list", PublicMapManager.PrintInfo((List<object_info>?)null));
+    }
 }
