@@ -58,4 +58,31 @@ public class LevelIntroTests
         Assert.Equal([1f, 1f], seen.Skip(4).Select(s => s.Fill));
         Assert.Equal(1f, first.Fill, 3);
     }
+
+    [Theory]
+    [InlineData(-1, true)]
+    [InlineData(~(1 << 4), false)]
+    public void An_intro_without_the_level_group_hides_the_level_objects_until_its_culling_is_reset(
+        int groups,
+        bool seenDuring
+    ) =>
+        RoomFixture.Run(world =>
+        {
+            world.StartWithHero();
+            var cameras = qkGlobalDatabase.GameCameraManager;
+            cameras.CreateCamera();
+            world.Await(cameras.IsCreatedCamera);
+            cameras.InitCamera();
+            var ground = RoomFixture.Objects.CreateSceneObject(
+                SceneObjectType.LevelObject,
+                new LevelObjectParam { GravityEnable = false }
+            )!;
+            var intro = new SceneNode("Intro").Add<GuideRootDebugger>();
+            intro.m_CameraCulling = groups;
+
+            intro.SetCameraCulling();
+            Assert.Equal(seenDuring, ground.Visible);
+            intro.ResetCameraCulling();
+            Assert.True(ground.Visible);
+        });
 }
