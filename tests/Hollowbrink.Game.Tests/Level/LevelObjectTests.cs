@@ -356,21 +356,19 @@ public class LevelObjectTests
 
     private const string Spark = "Prefab/Effect/Hits/FX_Hit_Punch.prefab";
 
+    /// <summary>A spark placed where it stands, not under a parent.</summary>
+    private static MagicObject Magic(MagicObjectParam param)
+    {
+        (param.modelPath, param.IsAttach) = (Spark, false);
+        return (MagicObject)Objects.CreateSceneObject(SceneObjectType.MagicObject, param)!;
+    }
+
     [Fact]
     public void A_lasting_effect_is_made_once_and_replayed_and_a_stop_before_it_loads_holds_once_it_loads() =>
         Run(world =>
         {
             world.StartWithHero();
-            var magic = (MagicObject)
-                Objects.CreateSceneObject(
-                    SceneObjectType.MagicObject,
-                    new MagicObjectParam
-                    {
-                        Life = 0,
-                        modelPath = Spark,
-                        IsAttach = false,
-                    }
-                )!;
+            var magic = Magic(new MagicObjectParam { Life = 0 });
 
             magic.PlayMagic(0);
             var kept = magic.m_Magic;
@@ -392,17 +390,7 @@ public class LevelObjectTests
         Run(world =>
         {
             world.StartWithHero();
-            var magic = (MagicObject)
-                Objects.CreateSceneObject(
-                    SceneObjectType.MagicObject,
-                    new MagicObjectParam
-                    {
-                        Life = 1,
-                        modelPath = Spark,
-                        IsAttach = false,
-                        IsAutoDestroy = true,
-                    }
-                )!;
+            var magic = Magic(new MagicObjectParam { Life = 1, IsAutoDestroy = true });
 
             for (var play = 0; play < 3; play++)
                 magic.PlayMagic(0);
@@ -437,20 +425,16 @@ public class LevelObjectTests
             EnterGame();
             world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
             qkGlobalDatabase.Instance.m_ConnectServer = connected;
-            var magic = (MagicObject)
-                Objects.CreateSceneObject(
-                    SceneObjectType.MagicObject,
-                    new MagicObjectParam
-                    {
-                        modelPath = Spark,
-                        IsAttach = false,
-                        PlayOnStart = playOnStart,
-                        IsPlaying = playing,
-                        Life = life,
-                        PlayingTime = playedFor,
-                        roomUid = RoomOf(hero).uid,
-                    }
-                )!;
+            var magic = Magic(
+                new MagicObjectParam
+                {
+                    PlayOnStart = playOnStart,
+                    IsPlaying = playing,
+                    Life = life,
+                    PlayingTime = playedFor,
+                    roomUid = RoomOf(hero).uid,
+                }
+            );
 
             world.Step(5);
             Assert.Same(RoomOf(hero), magic.m_CurRoom);
