@@ -193,6 +193,37 @@ public class CharacterServiceTests
             Assert.Equal([false, true], calls);
         });
 
+    [Fact]
+    public void The_collision_pass_runs_while_the_main_character_s_room_waits_runs_or_shows_results_or_it_has_none() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.Loaded(NewActor(Hero, isMainChar: true));
+            var actors = qkGlobalDatabase.GameActorManager;
+            actors.InitMainChar();
+            world.Step(1);
+            Assert.True(actors.m_LevelReady);
+            var room = new Room();
+            room.EnterActor(hero);
+            var seen = new List<bool>();
+            foreach (
+                var state in new[]
+                {
+                    Room.State.BrakeMachine,
+                    Room.State.Wait,
+                    Room.State.LevelEnd,
+                    Room.State.Running,
+                    Room.State.Result,
+                }
+            )
+            {
+                room.m_State = state;
+                world.Step(1);
+                seen.Add(actors.m_LevelReady);
+            }
+            Assert.Equal([false, true, false, true, true], seen);
+        });
+
     private static RecordPoint Point(float x, bool isOrigin = false) =>
         (RecordPoint)
             Objects.CreateSceneObject(

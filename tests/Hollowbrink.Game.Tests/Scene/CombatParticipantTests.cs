@@ -94,4 +94,40 @@ public class CombatParticipantTests
             crate.RemoveBuffState(BuffState.MoveDirection, true, false);
             Assert.Equal(1, crate.m_BuffStateRef[(int)BuffState.Idle]);
         });
+
+    [Fact]
+    public void A_solid_prop_leaves_the_default_layer_for_good_once_it_is_carried_rolled_or_launched() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            DB_SceneMonster.Find(Crate)!.MonsterType = 10;
+            var crate = world.Loaded(NewCrate());
+            Assert.Equal(0, crate.pawnling!.Layer);
+            crate.AddBuffState(BuffState.Rolling, true, false);
+            Assert.Equal(ActLayerManager.Equip, crate.pawnling!.Layer);
+            crate.RemoveBuffState(BuffState.Rolling, true, false);
+            Assert.Equal(ActLayerManager.Equip, crate.pawnling!.Layer);
+        });
+
+    [Fact]
+    public void A_pending_roll_end_blocks_contact_tests_counts_down_and_ends_at_once_when_hugged() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            DB_SceneMonster.Find(Crate)!.RollingEndDelayTime = 0.5f;
+            var crate = (ActElement)world.Loaded(NewCrate());
+            crate.Velocity = new Vector3(3, 0, 0);
+            crate.EndRollingState();
+            Assert.Equal(0.5f, crate.m_RollingEndDelayTime);
+            Assert.False(crate.UpdateRigidBodyPick(0.02f, Vector3.Right, false, ForceEventType.RollingCollider));
+            world.Step(2);
+            Assert.False(crate.RollingEndDelayIsFinish);
+            Assert.True(crate.m_RollingEndDelayTime is > 0 and < 0.5f);
+            crate.AddBuffState(BuffState.BeHugged, true, false);
+            world.Step(1);
+            Assert.Equal(
+                (0f, true, Vector3.Zero),
+                (crate.m_RollingEndDelayTime, crate.RollingEndDelayIsFinish, crate.Velocity)
+            );
+        });
 }
