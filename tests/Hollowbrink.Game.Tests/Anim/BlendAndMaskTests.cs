@@ -78,6 +78,38 @@ public class BlendAndMaskTests
     public void A_legacy_sample_measures_its_distance_inside_its_rectangle(float x, float y, float expected) =>
         Assert.Equal(expected, new AniNode("k", "Run", 1, 1, 0.5f, 0, 2, 2).GetWeight(x, y), 1e-6f);
 
+    [Theory]
+    [InlineData(typeof(GroupBlendTree))]
+    [InlineData(typeof(GroupMoveTree))]
+    [InlineData(typeof(GroupSingle))]
+    [InlineData(typeof(GroupSkill))]
+    public void A_legacy_group_weighs_its_points_and_its_end_turns_what_played_into_what_fades(Type kind)
+    {
+        var group = (GroupBase)Activator.CreateInstance(kind)!;
+        group.dicAniNode["A"] = new AniNode("A", "a", 0, 0, -10, -10, 10, 10);
+        group.dicAniNode["B"] = new AniNode("B", "b", 1, 0, -10, -10, 10, 10);
+        group.OnStart(0.2f, 0.8f);
+        group.CalAroundPointScale(0.25f, 0);
+        Assert.Equal(["b", "a"], group.lstNeedAni.Select(node => node.aniName));
+        Assert.Equal([0.1f, 0.9f], group.lstNeedAni.Select(node => MathF.Round(node.weightScale, 4)));
+        group.SetSpeed(2);
+
+        group.OnEnd();
+        Assert.Equal((false, 1f), (group.isActive, group._speed));
+        Assert.Empty(group.lstNeedAni);
+        Assert.Equal(["b", "a"], group.lstLeftAni.Select(node => node.aniName));
+        if (group is GroupSingle single)
+            Assert.Equal((-1f, -1f), (single.startTime, single.endTime));
+
+        // Inactive, it keeps its speed; a fading point loses its start weight over the fade time.
+        group.SetSpeed(3);
+        Assert.Equal(1f, group._speed);
+        group.OnStart(0, 0);
+        Assert.Equal(0.9f, group.dicLeftAniWeight["A"], 1e-4f);
+        group.DealLeftAniWeight(0.1f, 0.3f);
+        Assert.Equal([0.06f, 0.6f], group.lstLeftAni.Select(node => MathF.Round(node.weightScale, 4)));
+    }
+
     [Fact]
     public void A_masked_clip_moves_only_its_bones_and_each_mask_has_a_state_of_its_own() =>
         FreshWorld.Run(world =>

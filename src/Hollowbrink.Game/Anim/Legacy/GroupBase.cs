@@ -46,7 +46,10 @@ public class GroupBase
         isActive = true;
     }
 
-    public virtual void OnEnd() => (isActive, _speed) = (false, 1);
+    public virtual void OnEnd() => Deactivate();
+
+    /// <summary>The base end, which the kinds' own ends run first; it must not call back into them.</summary>
+    protected void Deactivate() => (isActive, _speed) = (false, 1);
 
     public virtual void Update(float deltaTime) { }
 
@@ -173,7 +176,7 @@ public class GroupBase
     /// <summary>The tree kinds' end: what was playing becomes what fades out.</summary>
     protected void TreeEnd()
     {
-        OnEnd();
+        Deactivate();
         foreach (var node in lstLeftAni)
             StopAnimationState(node);
         lstLeftAni.Clear();
