@@ -45,4 +45,45 @@ internal static class LevelGraphs
         machine.GamingWait();
         machine.GamingStart();
     }
+
+    /// <summary>The unit in a running level, its inputs held by the test, and a way to enter one of its control inputs.</summary>
+    public static (LevelGraphMachine Machine, Func<ControlOutputPort?> Enter) Entered(
+        ScriptUnit unit,
+        string input,
+        params (string Key, Func<object?> Value)[] values
+    )
+    {
+        var graph = new ScriptGraph();
+        graph.Add(unit);
+        foreach (var (key, value) in values)
+            graph.ConnectValue(graph.Add(new Holds(value)), "value", unit, key);
+        var (machine, _) = NewLevel(graph);
+        Begin(machine);
+        return (machine, () =>
+        {
+            using var flow = ScriptFlow.New(machine.Reference!);
+            return unit.FindControlInput(input)!.Action(flow);
+        });
+    }
+
+    /// <summary>What the unit's output gives in a new run of the level.</summary>
+    public static object? ValueOf(LevelGraphMachine machine, ScriptUnit unit, string key)
+    {
+        using var flow = ScriptFlow.New(machine.Reference!);
+        return flow.GetValue(unit.FindValueOutput(key)!);
+    }
+
+    /// <summary>The errors that units logged, without those of the world's own start.</summary>
+    public static List<string> UnitErrors(World world) =>
+        [.. world.Errors.Where(line => line.StartsWith('[') || line == "Actor==null")];
+
+    public static string[] Keys(IEnumerable<UnitPort> ports) => [.. ports.Select(p => p.Key)];
+
+    /// <summary>The unit once a graph has made its ports.</summary>
+    public static T Defined<T>(T unit)
+        where T : ScriptUnit
+    {
+        new ScriptGraph().Add(unit);
+        return unit;
+    }
 }

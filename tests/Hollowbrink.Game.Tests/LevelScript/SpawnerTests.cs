@@ -381,4 +381,236 @@ public class SpawnerTests
             var made = Assert.Single(Crates());
             Assert.Equal(7, made.m_LevelSpawnerID);
         });
+
+    [Fact]
+    public void A_fill_without_its_room_does_not_start_and_a_refetching_one_stops_at_its_first_update() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var fill = new InstantFill();
+            var (machine, start) = Entered(fill, "InputStart");
+            machine.RoomID = 555;
+            var graphId = machine.Reference!.Graph.Guid;
+
+            Assert.Null(start());
+            Assert.Equal(
+                [$"[FillUnit.Start] Room is null, stop fill, roomId: 555, graph: {graphId}, unit: {fill.Guid}"],
+                UnitErrors(world)
+            );
+            machine.UpdateScript(0.1f);
+            Assert.Single(UnitErrors(world));
+
+            var refetch = new InstantFill { IsRefetch = true };
+            var (again, startAgain) = Entered(refetch, "InputStart");
+            again.RoomID = 555;
+            Assert.Same(refetch.FindControlOutput("OutputOnStart"), startAgain());
+            again.UpdateScript(0.1f);
+            again.UpdateScript(0.1f);
+            Assert.Equal(
+                $"[FillUnit.Update] Room is null, stop fill, roomId: 555, graph: {again.Reference!.Graph.Guid}, unit: {refetch.Guid}",
+                Assert.Single(UnitErrors(world).Skip(1))
+            );
+            Assert.Empty(refetch.Items);
+        });
+
+    [Fact]
+    public void A_refetching_fill_makes_its_first_item_at_the_first_update_then_keeps_the_interval_it_read() =>
+        Run(world =>
+        {
+            var room = world.PlayYard();
+            var fill = new InstantFill { IsRefetch = true };
+            fill.DefaultValues["InputInterval"] = 100f;
+            fill.DefaultValues["InputAmount"] = 1;
+            var graph = new ScriptGraph();
+            graph.Add(fill);
+            var seen = new List<string>();
+            graph.ConnectControl(fill, "OutputOnAllSpawn", graph.Add(new Probe(() => seen.Add("all"))), "in");
+            var (machine, _) = NewLevel(graph);
+            machine.RoomID = room.uid;
+            Begin(machine);
+            using (var flow = ScriptFlow.New(machine.Reference!))
+            {
+                Assert.Same(fill.OutputOnStart, fill.InputStart.Action(flow));
+                Assert.Null(fill.InputStart.Action(flow));
+            }
+
+            machine.UpdateScript(0.02f);
+            Assert.Single(fill.Items);
+            Assert.Equal(["all"], seen);
+
+            // The interval read after that creation holds from now on: the lost item waits for it.
+            fill.Items.Clear();
+            machine.UpdateScript(0.02f);
+            Assert.Empty(fill.Items);
+        });
+
+    [Fact]
+    public void A_fill_counts_the_frames_time_not_the_time_its_machine_is_handed() =>
+        Run(world =>
+        {
+            var room = world.PlayYard();
+            var fill = new InstantFill();
+            fill.DefaultValues["InputInterval"] = 2f;
+            fill.DefaultValues["InputAmount"] = 3;
+            var (machine, start) = Entered(fill, "InputStart");
+            machine.RoomID = room.uid;
+            Assert.NotNull(start());
+
+            machine.UpdateScript(5f);
+            Assert.Empty(fill.Items);
+        });
+
+    [Fact]
+    public void A_lost_item_of_a_fill_that_stayed_full_past_its_interval_comes_back_in_the_next_frame() =>
+        Run(world =>
+        {
+            var room = world.PlayYard();
+            var fill = new InstantFill();
+            fill.DefaultValues["InputInterval"] = 1f;
+            fill.DefaultValues["InputAmount"] = 1;
+            var (machine, start) = Entered(fill, "InputStart");
+            machine.RoomID = room.uid;
+            start();
+            void Frames(int count)
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    world.Step(1);
+                    machine.UpdateScript(Clock.DeltaTime);
+                }
+            }
+
+            Frames((int)(1.2 / world.FrameSeconds));
+            Assert.Single(fill.Items);
+            Frames((int)(3 / world.FrameSeconds));
+            fill.Items.Clear();
+            Frames(1);
+            Assert.Single(fill.Items);
+        });
+
+    [Fact]
+    public void A_scene_object_fill_without_its_creation_parameters_logs_and_does_not_start() =>
+        Run(world =>
+        {
+            var room = world.PlayYard();
+            var fill = new SfillSceneObjectUnit();
+            var (machine, start) = Entered(fill, "InputStart");
+            machine.RoomID = room.uid;
+
+            Assert.Null(start());
+            Assert.Equal(
+                [
+                    $"[SfillSceneObjectUnit.Start] No SceneObject param, stop spawn, graph: {machine.Reference!.Graph.Guid}, unit: {fill.Guid}",
+                ],
+                UnitErrors(world)
+            );
+        });
+
+    [Fact]
+    public void A_fill_spawner_gives_its_objects_their_spawner_id_and_owner() =>
+        Run(world =>
+        {
+            var room = world.PlayYard();
+            var hero = world.Loaded(NewActor(Hero, isMainChar: true));
+            var graph = new ScriptGraph();
+            var start = graph.Add(new GamingStart());
+            var fill = new SfillSceneObjectUnit();
+            fill.DefaultValues["InputInterval"] = 0f;
+            fill.DefaultValues["InputAmount"] = 1;
+            fill.DefaultValues["InputSpawnerID"] = 42;
+            fill.DefaultValues["SpawnInfoList.InputType.0"] = SceneObjectType.Building;
+            graph.Add(fill);
+            var crate = new ActBuildingParamUnit();
+            crate.DefaultValues["InputTID"] = Crate;
+            graph.Add(crate);
+            graph.ConnectControl(start, "trigger", fill, "InputStart");
+            graph.ConnectValue(crate, "OutputObject", fill, "SpawnInfoList.InputParam.0");
+            graph.ConnectValue(graph.Add(new Holds(() => hero)), "value", fill, "InputOwner");
+            var (machine, _) = NewLevel(graph);
+            machine.RoomID = room.uid;
+            Begin(machine);
+
+            world.Step(1);
+            machine.UpdateScript(Clock.DeltaTime);
+
+            var made = Assert.Single(
+                Objects.GetSceneObjectList(SceneObjectType.Building)!.FindAll(o => o.m_TID == Crate)
+            );
+            Assert.Equal(42, made.m_LevelSpawnerID);
+            Assert.Same(hero, made.m_LevelOwner);
+        });
+
+    [Fact]
+    public void A_fill_spawner_without_refetching_keeps_the_owner_it_read_at_its_start() =>
+        Run(world =>
+        {
+            var room = world.PlayYard();
+            var first = world.Loaded(NewActor(Hero, isMainChar: true));
+            var second = world.Loaded(NewCrate());
+            SceneObject owner = first;
+            var graph = new ScriptGraph();
+            var fill = new SfillSceneObjectUnit();
+            fill.DefaultValues["InputInterval"] = 0f;
+            fill.DefaultValues["InputAmount"] = 2;
+            fill.DefaultValues["SpawnInfoList.InputType.0"] = SceneObjectType.Building;
+            graph.Add(fill);
+            var crate = new ActBuildingParamUnit();
+            crate.DefaultValues["InputTID"] = Crate;
+            graph.Add(crate);
+            graph.ConnectValue(crate, "OutputObject", fill, "SpawnInfoList.InputParam.0");
+            graph.ConnectValue(graph.Add(new Holds(() => owner)), "value", fill, "InputOwner");
+            var (machine, _) = NewLevel(graph);
+            machine.RoomID = room.uid;
+            Begin(machine);
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                Assert.NotNull(fill.FindControlInput("InputStart")!.Action(flow));
+            owner = second;
+
+            for (var i = 0; i < 20; i++)
+            {
+                world.Step(1);
+                machine.UpdateScript(Clock.DeltaTime);
+            }
+
+            var made = Objects
+                .GetSceneObjectList(SceneObjectType.Building)!
+                .FindAll(o => o.m_TID == Crate && o != second);
+            Assert.Equal(2, made.Count);
+            Assert.All(made, o => Assert.Same(first, o.m_LevelOwner));
+        });
+
+    [Fact]
+    public void A_fill_spawner_whose_object_cannot_be_made_logs_and_stops() =>
+        Run(world =>
+        {
+            var room = world.PlayYard();
+            var graph = new ScriptGraph();
+            var fill = new SfillSceneObjectUnit();
+            fill.DefaultValues["InputInterval"] = 0f;
+            fill.DefaultValues["InputAmount"] = 2;
+            fill.DefaultValues["SpawnInfoList.InputType.0"] = SceneObjectType.None;
+            graph.Add(fill);
+            var crate = new ActBuildingParamUnit();
+            crate.DefaultValues["InputTID"] = Crate;
+            graph.Add(crate);
+            graph.ConnectValue(crate, "OutputObject", fill, "SpawnInfoList.InputParam.0");
+            var (machine, _) = NewLevel(graph);
+            machine.RoomID = room.uid;
+            Begin(machine);
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                Assert.NotNull(fill.FindControlInput("InputStart")!.Action(flow));
+
+            for (var i = 0; i < 3; i++)
+            {
+                world.Step(1);
+                machine.UpdateScript(Clock.DeltaTime);
+            }
+
+            Assert.Equal(
+                [
+                    $"[SfillSceneObjectUnit.SpawnItemInner] Spawn failed, stop spawn, graph: {machine.Reference!.Graph.Guid}, unit: {fill.Guid}",
+                ],
+                UnitErrors(world)
+            );
+        });
 }
