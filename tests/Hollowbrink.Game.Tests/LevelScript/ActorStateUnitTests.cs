@@ -1,4 +1,5 @@
 using Hollowbrink.Host.FlowGraph;
+using static Hollowbrink.Game.LevelScript.PropertyDefinition;
 using static Hollowbrink.Game.Tests.LevelScript.LevelGraphs;
 using static Hollowbrink.Game.Tests.Scene.SceneFixture;
 
@@ -87,4 +88,71 @@ public class ActorStateUnitTests
             read.ValueInputs.Select(port => port.Key)
         );
     }
+
+    [Fact]
+    public void An_actor_data_unit_declares_a_port_per_state_and_stops_without_an_actor() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var player = new SetActorDataUnit
+            {
+                PlyerStates =
+                [
+                    SetActorDataUnit.PlayerState.Dead,
+                    SetActorDataUnit.PlayerState.OB,
+                    SetActorDataUnit.PlayerState.EX,
+                ],
+            };
+            var (_, enter) = Entered(player, "", ("Palyer", () => null));
+            Assert.Equal(["Palyer", "Dead0", "OB1", "EX2"], Keys(player.ValueInputs));
+            Assert.Equal(
+                [typeof(bool), typeof(bool), typeof(int)],
+                player.ValueInputs.Skip(1).Select(port => port.Type)
+            );
+            Assert.Equal(new object?[] { true, true, 0 }, player.ValueInputs.Skip(1).Select(port => port.Default));
+            Assert.Equal([""], Keys(player.ControlInputs));
+            Assert.Equal([""], Keys(player.ControlOutputs));
+
+            Assert.Null(enter());
+            Assert.Equal(["Actor==null"], UnitErrors(world));
+
+            var boss = Defined(
+                new SetActorDataUnit
+                {
+                    m_InputType = SetActorDataUnit.ActorType.Boss,
+                    BossStates = [SetActorDataUnit.BossState.Invincib],
+                }
+            );
+            Assert.Equal(["Boss", "Invincib0"], Keys(boss.ValueInputs));
+        });
+
+    [Fact]
+    public void A_boss_unit_switches_invincibility_and_a_dead_player_loses_all_its_hit_points() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.Loaded(NewActor(Hero, isMainChar: true));
+            var boss = new SetActorDataUnit
+            {
+                m_InputType = SetActorDataUnit.ActorType.Boss,
+                BossStates = [SetActorDataUnit.BossState.Invincib],
+            };
+            var (_, enterBoss) = Entered(boss, "", ("Boss", () => hero));
+            boss.DefaultValues["Invincib0"] = true;
+            Assert.NotNull(enterBoss());
+            Assert.True(hero.CheckDebuffState(BuffState.Invincible));
+            boss.DefaultValues["Invincib0"] = false;
+            enterBoss();
+            Assert.False(hero.CheckDebuffState(BuffState.Invincible));
+
+            var player = new SetActorDataUnit
+            {
+                PlyerStates = [SetActorDataUnit.PlayerState.OB, SetActorDataUnit.PlayerState.Dead],
+            };
+            var (_, enterPlayer) = Entered(player, "", ("Palyer", () => hero));
+            player.DefaultValues["OB0"] = false;
+            Assert.NotNull(enterPlayer());
+            Assert.Equal(false, PropertyInfoDict[EProperty.IsObserver].Get(null, hero));
+            Assert.Equal(0, hero.Hp);
+        });
 }

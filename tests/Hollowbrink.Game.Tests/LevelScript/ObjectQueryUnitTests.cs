@@ -88,4 +88,24 @@ public class ObjectQueryUnitTests
             Assert.Equal(false, Read(level, check, "result"));
             Assert.Same(branch.FindControlOutput("No"), Branch());
         });
+
+    [Fact]
+    public void Special_kinds_beyond_the_room_groups_find_nothing_and_validity_needs_an_object() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            world.Loaded(NewActor(Hero, isMainChar: true));
+            var special = new GetSpecialSceneObjectUnit();
+            special.DefaultValues["InputType"] = SpecialSceneObjectType.Guardian;
+            var (machine, _) = Entered(special, "");
+            Assert.Empty((List<SceneObject>)ValueOf(machine, special, "OutputList")!);
+            special.DefaultValues["InputType"] = SpecialSceneObjectType.AllMainCharacter;
+            Assert.Single((List<SceneObject>)ValueOf(machine, special, "OutputList")!);
+
+            var valid = new IsValidUnit();
+            var (_, enter) = Entered(valid, "Enter", ("Target", () => null));
+            Assert.Equal(["Enter"], Keys(valid.ControlInputs));
+            Assert.Equal(["IsValid", "IsNotValid"], Keys(valid.ControlOutputs));
+            Assert.Null(enter());
+        });
 }

@@ -363,6 +363,20 @@ public class PropertyUnitTests
             { EProperty.ElementalLock, "none", "False" },
             { EProperty.LevelInfoIntValue, "none", "0" },
             { EProperty.CanReborn, "crate", "False" },
+            { EProperty.SamplePathIsPlay, "crate", "False" },
+            { EProperty.SamplePathSpeed, "crate", "1" },
+            { EProperty.Belong, "node", "" },
+            { EProperty.ElementalAreaIsVaild, "node", "False" },
+            { EProperty.ElementalCasterLock, "crate", "False" },
+            { EProperty.ElementalCasterCanOverflow, "none", "False" },
+            { EProperty.ElementalAreaLocalPosOffset, "crate", "<0, 0, 0>" },
+            { EProperty.LevelInfoVisible, "none", "False" },
+            { EProperty.ElementalType, "none", "None" },
+            { EProperty.ShellObjectRotation, "none", "<0, 0, 0>" },
+            { EProperty.ShellObjectPosition, "none", "<0, 0, 0>" },
+            { EProperty.IsValid, "none", "False" },
+            { EProperty.Forward, "none", "<0, 0, 1>" },
+            { EProperty.UserName, "none", "" },
         };
 
     [Theory]
@@ -438,4 +452,127 @@ public class PropertyUnitTests
                 """
             )
         );
+
+    [Fact]
+    public void Forward_turns_with_the_object_and_a_foreign_owner_is_refused_with_a_log() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            crate.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2, 0, 0);
+            var forward = (Vector3)PropertyInfoDict[EProperty.Forward].Get(null, crate)!;
+            Assert.Equal(1, forward.X, 1e-4f);
+            Assert.Equal(0, forward.Z, 1e-4f);
+
+            Assert.ThrowsAny<ArgumentException>(() => PropertyInfoDict[EProperty.Rank].EnsureType(crate));
+            Assert.Equal([$"[PropertyInfo.EnsureType] Can't access Rank of object {crate}"], UnitErrors(world));
+            PropertyInfoDict[EProperty.TID].EnsureType(crate);
+        });
+
+    [Fact]
+    public void A_get_unit_with_a_target_of_another_kind_logs_and_gives_nothing_and_component_units_name_themselves() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            var get = new GetActorPropertyUnit();
+            var (machine, _) = Entered(get, "", ("Target", () => crate));
+            Assert.Null(ValueOf(machine, get, "UID_0"));
+            Assert.Equal(
+                [
+                    $"[GetEnumPropertyUnit.GetProperty] Object is null, graph: {machine.Reference!.Graph.Guid}, unit: {get.Guid}",
+                ],
+                UnitErrors(world)
+            );
+
+            var component = new GetElementalComponentUnit();
+            var (other, _) = Entered(component, "", ("Target", () => null));
+            ValueOf(other, component, "ElementalLock_0");
+            Assert.Contains(
+                $"[GetComponentPropertyUnit.GetProperty] Object is null, graph: {other.Reference!.Graph.Guid}, unit: {component.Guid}",
+                UnitErrors(world)
+            );
+
+            var set = new SetLevelInfoComponentUnit();
+            var (third, enter) = Entered(set, "Enter", ("Target", () => null));
+            Assert.Null(enter());
+            Assert.Contains(
+                $"[SetComponentPropertyUnit.OnEnter] Object is null, graph: {third.Reference!.Graph.Guid}, unit: {set.Guid}",
+                UnitErrors(world)
+            );
+        });
+
+    [Fact]
+    public void Reset_of_an_element_component_unit_without_its_component_only_goes_on() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            var unit = new SetElementalComponentUnit();
+            var (_, enter) = Entered(unit, "Reset", ("Target", () => crate));
+            Assert.Same(unit.FindControlOutput("Exit"), enter());
+        });
+
+    [Fact]
+    public void Rotation_is_read_as_euler_degrees_and_observing_is_switched_both_ways() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.Loaded(NewActor(Hero, isMainChar: true));
+            hero.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2, 0, 0);
+            var euler = (Vector3)PropertyInfoDict[EProperty.Rotation].Get(null, hero)!;
+            Assert.Equal(90, euler.Y, 1e-3f);
+            Assert.Equal(0, euler.X, 1e-3f);
+
+            PropertyInfoDict[EProperty.Rotation].Set!(null, hero, new Vector3(0, -90, 0));
+            Assert.Equal(-1, Vector3.Transform(new Vector3(0, 0, 1), hero.Rotation).X, 1e-4f);
+
+            var observer = PropertyInfoDict[EProperty.IsObserver];
+            observer.Set!(null, hero, false);
+            Assert.Equal(false, observer.Get(null, hero));
+            observer.Set!(null, hero, true);
+            Assert.Equal(true, observer.Get(null, hero));
+            // Leaving takes effect a frame later.
+            observer.Set!(null, hero, false);
+            world.Step(2);
+            Assert.Equal(false, observer.Get(null, hero));
+        });
+
+    [Fact]
+    public void Writable_scene_object_properties_reach_the_object() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            PropertyInfoDict[EProperty.IsDead].Set!(null, crate, true);
+            Assert.Equal(true, PropertyInfoDict[EProperty.IsDead].Get(null, crate));
+            var path = new CommonPath();
+            PropertyInfoDict[EProperty.Path].Set!(null, crate, path);
+            Assert.Same(path, crate.CommonPath);
+            Assert.Same(path, PropertyInfoDict[EProperty.Path].Get(null, crate));
+            PropertyInfoDict[EProperty.Scale].Set!(null, crate, new Vector3(2, 2, 2));
+            Assert.Equal(new Vector3(2, 2, 2), PropertyInfoDict[EProperty.Scale].Get(null, crate));
+
+            // Outside any room, a position is taken as it stands.
+            crate.m_CurRoom = null;
+            PropertyInfoDict[EProperty.Position].Set!(null, crate, new Vector3(4, 0, 4));
+            Assert.Equal(new Vector3(4, 0, 4), crate.Position);
+            Assert.Equal(new Vector3(4, 0, 4), PropertyInfoDict[EProperty.Position].Get(null, crate));
+        });
+
+    [Fact]
+    public void Lowering_a_slot_count_keeps_the_first_choice()
+    {
+        var unit = new GetActorPropertyUnit { OutputCount = 3 };
+        unit.Define();
+        Assert.Equal(
+            ["UID_0", "UID_1", "UID_2", "Target"],
+            Keys(unit.ValueOutputs.Cast<UnitPort>().Concat(unit.ValueInputs))
+        );
+        Assert.Equal(typeof(ulong), unit.ValueOutputs[0].Type);
+        unit.PortDataList[0].m_Enum = EProperty.Coin;
+        unit.OutputCount = 1;
+        unit.Define();
+        Assert.Equal(["Coin_0"], Keys(unit.ValueOutputs));
+    }
 }

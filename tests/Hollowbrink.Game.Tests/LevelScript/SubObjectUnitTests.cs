@@ -134,4 +134,53 @@ public class ShellObjectPrefabUnitTests
             unit.Asset = new LevelAssets.Prefab(shelled, "Shelled.prefab");
             Assert.NotNull(unit.Asset);
         });
+
+    [Fact]
+    public void Shell_lookups_log_a_missing_shell_and_a_node_without_one() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var unit = new ShellObjectGetSceneObjectUnit();
+            SceneNode? given = null;
+            var (machine, _) = Entered(unit, "", ("InputShellObject", () => given));
+            var graphId = machine.Reference!.Graph.Guid;
+
+            Assert.Null(ValueOf(machine, unit, "OutputSceneObject"));
+            given = new SceneNode("Bare");
+            Assert.Null(ValueOf(machine, unit, "OutputSceneObject"));
+
+            var list = new ShellObjectListGetSceneObjectList();
+            var (other, _) = Entered(list, "", ("InputShellObjectList", () => null));
+            Assert.Null(ValueOf(other, list, "OutputSceneObjectList"));
+
+            Assert.Equal(
+                [
+                    $"[ShellObjectGetSceneObjectUnit.GetSceneObject] ShellObject is null, graph: {graphId}, unit: {unit.Guid}",
+                    $"[ShellObjectGetSceneObjectUnit.GetSceneObject] Invalid shellObject, no SceneObjectDataShell found in this pawnling: {given}, graph: {graphId}, unit: {unit.Guid}",
+                    $"[ShellObjectGetSceneObjectUnit.GetSceneObjectList] ShellObjectList is null, graph: {other.Reference!.Graph.Guid}, unit: {list.Guid}",
+                ],
+                UnitErrors(world)
+            );
+        });
+
+    [Fact]
+    public void Cameras_and_directors_are_found_among_the_common_data_declarations() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var camera = new VirtualCameraUnit { variableName = "Cam" };
+            var director = new PlayableDirectorUnit { variableName = "Dir" };
+            var graph = new ScriptGraph();
+            graph.Add(camera);
+            graph.Add(director);
+            var (machine, _) = NewLevel(graph);
+            var shell = new SceneNode("CamShell", machine.Node).Add<VirtualCameraShell>();
+            var played = new SceneNode("Director", machine.Node).Add<Host.Sequencer.SequenceDirector>();
+            Begin(machine);
+            GraphVariables.AutoCommonData(machine.Node).Set("Cam", shell, typeof(VirtualCameraShell));
+            GraphVariables.AutoCommonData(machine.Node).Set("Dir", played, typeof(Host.Sequencer.SequenceDirector));
+
+            Assert.Same(shell.FlowCamera, ValueOf(machine, camera, "value"));
+            Assert.Same(played, ValueOf(machine, director, "value"));
+        });
 }

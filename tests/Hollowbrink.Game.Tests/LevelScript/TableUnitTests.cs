@@ -54,4 +54,71 @@ public class TableUnitTests
         Assert.Equal(["SelectTable", "Filds", "Operation", "Value"], single.ValueInputs.Select(port => port.Key));
         Assert.Contains("dwTemplateId", single.FildsNames);
     }
+
+    [Theory]
+    [InlineData("!=", 990002, new[] { 990001, 990003, 990004 })]
+    [InlineData("<", 990003, new[] { 990001, 990002 })]
+    [InlineData(">", 990003, new[] { 990004 })]
+    [InlineData("?", 990003, new int[0])]
+    public void Single_bound_operators_compare_the_column_with_the_value(string option, int value, int[] ids) =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var unit = new TableUnit
+            {
+                DBTypeEnum = TableUnit.DBType.SceneMonster,
+                FildName = "id",
+                FildOption = option,
+            };
+            unit.DefaultValues["Value"] = value;
+            var (machine, _) = Entered(unit, "");
+            var found = (List<int>)ValueOf(machine, unit, "IDList")!;
+            Assert.Equal(ids, found.Where(id => id is >= 990001 and <= 990004));
+        });
+
+    [Fact]
+    public void A_table_unit_defaults_its_ports_from_what_it_stores_and_keeps_an_unset_name_as_empty()
+    {
+        var unit = Defined(
+            new TableUnit
+            {
+                DBTypeEnum = TableUnit.DBType.BuffInfo,
+                FildName = "dwTemplateId",
+                FildOption = ">",
+            }
+        );
+        Assert.Equal(TableUnit.DBType.BuffInfo, unit.FindValueInput("SelectTable")!.Default);
+        Assert.Equal("dwTemplateId", unit.FindValueInput("Filds")!.Default);
+        Assert.Equal("=", unit.FindValueInput("Operation")!.Default);
+        Assert.Equal(0, unit.FindValueInput("Value")!.Default);
+
+        var graph = new ScriptGraph();
+        var stored = new TableUnit
+        {
+            DBTypeEnum = TableUnit.DBType.SceneMonster,
+            FildName = null!,
+            FildOption = "<",
+        };
+        graph.Add(stored);
+        stored.FildsOption = [">", null!];
+        var read = Assert.IsType<TableUnit>(Assert.Single(Read(Write(graph)).Units));
+        Assert.Equal(("", "<"), (read.FildName, read.FildOption));
+        Assert.Equal([">", ""], read.FildsOption);
+    }
+
+    [Fact]
+    public void A_column_the_rows_do_not_have_compares_as_zero() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var unit = new TableUnit
+            {
+                DBTypeEnum = TableUnit.DBType.SceneMonster,
+                FildName = "nothing_of_that_name",
+                FildOption = "=",
+            };
+            var (machine, _) = Entered(unit, "");
+
+            Assert.Equal(DB_SceneMonster.GetList().Select(row => row.id), (List<int>)ValueOf(machine, unit, "IDList")!);
+        });
 }
