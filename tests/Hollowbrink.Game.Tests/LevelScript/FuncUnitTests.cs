@@ -101,4 +101,45 @@ public class FuncUnitTests
             Assert.False(wasDead);
             Assert.True(element.IsDead);
         });
+
+    [Fact]
+    public void Level_object_and_element_actions_without_a_shell_fail_with_their_own_texts() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var attach = Assert.ThrowsAny<Exception>(() => Entered(new AttachFuncUnit(), "enter").Enter());
+            Assert.Equal("LevelObject of FuncUnit is null", attach.Message);
+            var dead = Assert.ThrowsAny<Exception>(() => Entered(new DeadFuncUnit(), "enter").Enter());
+            Assert.Equal("ActElement of FuncUnit is null", dead.Message);
+        });
+
+    [Fact]
+    public void An_attached_level_object_moves_to_its_new_parent() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            LevelObject New() =>
+                (LevelObject)
+                    Objects.CreateSceneObject(
+                        SceneObjectType.LevelObject,
+                        new LevelObjectParam { isPhysics = false, GravityEnable = false }
+                    )!;
+            var first = New();
+            var second = New();
+            var child = New();
+            LevelObject parent = first;
+            var unit = new AttachFuncUnit();
+            var (_, enter) = Entered(unit, "enter", ("object", () => parent), ("child", () => child));
+
+            Assert.NotNull(enter());
+            parent = second;
+            Assert.NotNull(enter());
+            Assert.NotNull(enter());
+            first.SetPosition(new Vector3(5, 0, 0));
+            second.SetPosition(new Vector3(0, 0, 7));
+            world.Step(2);
+
+            Assert.Equal(7, child.Position.Z, 1e-3f);
+            Assert.Equal(0, child.Position.X, 1e-3f);
+        });
 }

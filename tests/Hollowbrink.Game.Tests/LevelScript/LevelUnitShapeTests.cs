@@ -7,15 +7,6 @@ namespace Hollowbrink.Game.Tests.LevelScript;
 /// <summary>Ports and bodies of level units, as files depend on them.</summary>
 public class LevelUnitShapeTests
 {
-    private static T Defined<T>(T unit)
-        where T : ScriptUnit
-    {
-        new ScriptGraph().Add(unit);
-        return unit;
-    }
-
-    private static string[] Keys(IEnumerable<UnitPort> ports) => [.. ports.Select(p => p.Key)];
-
     [Theory]
     [InlineData(3, new[] { "Event", "MainActor", "Param_0", "Param_1", "Param_2" })]
     [InlineData(
@@ -401,5 +392,136 @@ public class LevelUnitShapeTests
             matrix.ToVector3List()
         );
         Assert.Empty(new Vector2Matrix(new Vector2Int(0, 3), Vector2.One).ToVector3List());
+    }
+
+    [Fact]
+    public void Setter_units_declare_their_ports_in_order_with_their_defaults()
+    {
+        var type = Defined(new SetTypeCollisionUnit());
+        Assert.Equal(["Target", "sceneObjectType", "RoomGroup", "IsCollide"], Keys(type.ValueInputs));
+        Assert.Equal(RoomGroupId.All, type.FindValueInput("RoomGroup")!.Default);
+        Assert.Equal(false, type.FindValueInput("IsCollide")!.Default);
+
+        var element = Defined(new SetElementalTypeUnit());
+        Assert.Equal(["SceneObject", "ElementalType"], Keys(element.ValueInputs));
+        Assert.Equal(ElementalType.None, element.FindValueInput("ElementalType")!.Default);
+        var duration = Defined(new SetElementalDurationUnit());
+        Assert.Equal(["SceneObject", "Elemental", "Duration"], Keys(duration.ValueInputs));
+        Assert.Equal(0, duration.FindValueInput("Duration")!.Default);
+
+        var visibility = Defined(new SetVisibility());
+        Assert.Equal(["UIIndex", "IsVisible"], Keys(visibility.ValueInputs));
+        Assert.Equal(true, visibility.FindValueInput("IsVisible")!.Default);
+        var text = Defined(new SetText());
+        Assert.Equal("", text.FindValueInput("TextData")!.Default);
+
+        var label = Defined(new SetUILableUnit());
+        Assert.Equal(["Target", "Text", "IsHide"], Keys(label.ValueInputs));
+        Assert.Equal(["enter"], Keys(label.ControlInputs));
+
+        var material = new SetMaterialPropertyUnit();
+        Assert.Equal((true, "_"), (material.isSimplity, material.TargetPropertyStr));
+    }
+
+    [Fact]
+    public void A_material_unit_without_a_property_text_reads_back_with_an_empty_one()
+    {
+        var graph = new ScriptGraph();
+        graph.Add(new SetMaterialPropertyUnit { TargetPropertyStr = null! });
+
+        var read = Assert.IsType<SetMaterialPropertyUnit>(Assert.Single(Read(Write(graph)).Units));
+
+        Assert.Equal("", read.TargetPropertyStr);
+    }
+
+    /// <summary>A unit's body after its common part, which is 12 bytes for a unit without stored defaults.</summary>
+    private static byte[] Body(ScriptUnit unit)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream))
+            unit.BinarySerialize(writer);
+        return stream.ToArray()[12..];
+    }
+
+    public static TheoryData<string, byte[]> Bodies =>
+        new()
+        {
+            { "fill recording", [1, 0] },
+            { "fill refetching", [0, 1] },
+            { "rectangle area", [2, 0, 0, 0, 1] },
+            { "area position", [1] },
+            { "actor data", [2, 0, 0, 0, 0, 0, 0, 0, 2, 0, 0, 0, 1, 0, 0, 0, 2, 0, 0, 0, 0, 0, 0, 0, 2, 0, 0, 0] },
+            { "convert", [1, 0, 0, 0] },
+            { "label", [0, 0, 0, 0] },
+            { "collision list", [1] },
+            { "belt curve", [1] },
+        };
+
+    [Theory]
+    [MemberData(nameof(Bodies))]
+    public void Level_units_store_their_fields_after_the_common_body(string kind, byte[] expected)
+    {
+        ScriptUnit unit = kind switch
+        {
+            "fill recording" => new FillSceneObjectUnit { IsRecordData = true },
+            "fill refetching" => new FillSceneObjectUnit { IsRefetch = true },
+            "rectangle area" => new AreaUnit { m_Shape = Area.EShape.Rectangle, m_IsDiscrete = true },
+            "area position" => new AreaRandomPositionUnit { m_IsDiscrete = true },
+            "actor data" => new SetActorDataUnit
+            {
+                PlyerStates = [SetActorDataUnit.PlayerState.Dead, SetActorDataUnit.PlayerState.OB],
+            },
+            "convert" => new SceneObjectConvertUnit { m_OutputCount = SceneObjectType.Actor },
+            "label" => new SetUILableUnit(),
+            "collision list" => new SetObjectCollisionUnit { isList = true },
+            _ => new BeltParamUnit { curveEnable = true },
+        };
+        unit.Define();
+
+        Assert.Equal(expected, Body(unit));
+    }
+
+    [Fact]
+    public void A_record_point_record_takes_its_integer_ports_and_keeps_its_own_defaults_elsewhere()
+    {
+        var graph = new ScriptGraph();
+        var point = graph.Add(new RecordPointParamUnit());
+        point.DefaultValues["Inputm_RebirthWaitTime"] = 3;
+        point.DefaultValues["Inputm_RebirthGroup"] = 2;
+        point.DefaultValues["Inputm_CanRebirth"] = 1;
+        var fresh = graph.Add(new NewSceneObjectParam());
+        fresh.DefaultValues["Uid"] = 77UL;
+        using var flow = ScriptFlow.New(new GraphRef(null, graph));
+
+        Assert.Equal(
+            [
+                "InputTID",
+                "Inputm_Useful",
+                "Inputm_IsOriginBorn",
+                "Inputm_RebirthWaitTime",
+                "Inputm_CanRebirth",
+                "Inputm_RebirthGroup",
+                "Inputm_IsRebirth",
+            ],
+            Keys(point.ValueInputs)
+        );
+        var made = (RecordPointParam)flow.GetValue(point.FindValueOutput("OutputObject")!)!;
+        Assert.Equal(
+            (3f, 2L, true, false, -1, -1, 0.5f, 8, 6),
+            (
+                made.m_RebirthWaitTime,
+                (long)made.m_RebirthGroup,
+                made.m_CanRebirth,
+                made.m_Useful,
+                (int)made.m_RebirthMemberIndex,
+                (int)made.m_ActiveMode,
+                made.m_RebornCameraYAxis,
+                (int)made.m_OrderXCount,
+                (int)made.m_OrderZCount
+            )
+        );
+
+        var param = (SceneObjectParam)flow.GetValue(fresh.FindValueOutput("Param")!)!;
+        Assert.Equal((77UL, 0), (param.UID, param.TID));
     }
 }

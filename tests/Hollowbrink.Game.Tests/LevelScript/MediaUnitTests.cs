@@ -3,6 +3,7 @@ using Hollowbrink.Host.FlowGraph;
 using Hollowbrink.Host.Sequencer;
 using static Hollowbrink.Game.Movement.CommonPath;
 using static Hollowbrink.Game.Tests.LevelScript.LevelGraphs;
+using static Hollowbrink.Game.Tests.Scene.SceneFixture;
 
 namespace Hollowbrink.Game.Tests.LevelScript;
 
@@ -283,5 +284,69 @@ public class MediaUnitTests
             machine.UpdateScript(0.1f);
 
             Assert.Equal(["resume"], seen);
+        });
+
+    [Theory]
+    [InlineData("none", "OutputPositionList", "[PathToPointListUnit.GetPositionList] Path data is null, graph: ")]
+    [InlineData("curve", "OutputPositionList", "[PathToPointListUnit.GetPositionList] Invalid path data, graph: ")]
+    [InlineData("none", "OutputRotationList", "[PathToPointListUnit.GetRotationList] Path data is null, graph: ")]
+    [InlineData("curve", "OutputRotationList", "[PathToPointListUnit.GetRotationList] Invalid path data, graph: ")]
+    public void A_missing_or_wrong_path_logs_and_gives_no_list(string path, string output, string error) =>
+        FreshWorld.Run(world =>
+        {
+            var graph = new ScriptGraph();
+            var unit = graph.Add(new PathToPointListUnit());
+            object? given = path == "none" ? null : new Varkoth.Act.Curve();
+            graph.ConnectValue(graph.Add(new Holds(() => given)), "value", unit, "InputPath");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+
+            Assert.Null(ValueOf(machine, unit, output));
+
+            Assert.Equal([$"{error}{machine.Reference!.Graph.Guid}, unit: {unit.Guid}"], UnitErrors(world));
+        });
+
+    [Fact]
+    public void A_sample_path_unit_has_the_function_ports_then_play_and_speed_and_always_goes_on() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            var unit = new SamplePathUnit();
+            var (_, enter) = Entered(unit, "enter", ("object", () => crate));
+
+            Assert.Equal(["object", "isPlay", "speed"], Keys(unit.ValueInputs));
+            Assert.Equal(true, unit.FindValueInput("isPlay")!.Default);
+            Assert.Equal(1f, unit.FindValueInput("speed")!.Default);
+            Assert.Same(unit.FindControlOutput("exit"), enter());
+        });
+
+    [Fact]
+    public void A_pause_goes_on_whatever_its_target_and_an_animation_without_an_object_logs_and_stops() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            var pause = new PauseSound();
+            var (_, enterPause) = Entered(pause, "InputOnPlay", ("Target", () => crate));
+            Assert.Equal(["Target", "FadeIn", "FadeTime"], Keys(pause.ValueInputs));
+            Assert.Same(pause.FindControlOutput("Exit"), enterPause());
+
+            var play = new PlayAnimationUnit();
+            var (machine, enterPlay) = Entered(play, "InputEnter", ("InputSceneObject", () => null));
+            play.DefaultValues["InputAnimation"] = new LevelAssets.AnimationClip(null, "Fixture/Runner/Jump.anim");
+            Assert.Null(enterPlay());
+            Assert.Equal(
+                [
+                    $"[PlayAnimationUnit.Play] SceneObject is null, graph: {machine.Reference!.Graph.Guid}, unit: {play.Guid}",
+                ],
+                UnitErrors(world)
+            );
+
+            // An object without an animation component plays nothing and goes on.
+            var still = new PlayAnimationUnit();
+            var (_, enterCrate) = Entered(still, "InputEnter", ("InputSceneObject", () => crate));
+            still.DefaultValues["InputAnimation"] = new LevelAssets.AnimationClip(null, "Fixture/Runner/Jump.anim");
+            Assert.Same(still.FindControlOutput("OutputExit"), enterCrate());
         });
 }
