@@ -11,17 +11,7 @@ public class PresentationUnitTests
         ScriptUnit unit,
         string input,
         params (string Key, Func<object?> Value)[] values
-    )
-    {
-        var graph = new ScriptGraph();
-        graph.Add(unit);
-        foreach (var (key, value) in values)
-            graph.ConnectValue(graph.Add(new Holds(value)), "value", unit, key);
-        var (machine, _) = NewLevel(graph);
-        Begin(machine);
-        using var flow = ScriptFlow.New(machine.Reference!);
-        return unit.FindControlInput(input)!.Action(flow);
-    }
+    ) => Entered(unit, input, values).Enter();
 
     [Fact]
     public void A_camera_change_without_a_camera_or_a_custom_curve_only_goes_on() =>

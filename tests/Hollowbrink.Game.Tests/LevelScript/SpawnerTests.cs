@@ -445,23 +445,7 @@ public class SpawnerTests
         });
 
     [Fact]
-    public void A_fill_counts_the_frames_time_not_the_time_its_machine_is_handed() =>
-        Run(world =>
-        {
-            var room = world.PlayYard();
-            var fill = new InstantFill();
-            fill.DefaultValues["InputInterval"] = 2f;
-            fill.DefaultValues["InputAmount"] = 3;
-            var (machine, start) = Entered(fill, "InputStart");
-            machine.RoomID = room.uid;
-            Assert.NotNull(start());
-
-            machine.UpdateScript(5f);
-            Assert.Empty(fill.Items);
-        });
-
-    [Fact]
-    public void A_lost_item_of_a_fill_that_stayed_full_past_its_interval_comes_back_in_the_next_frame() =>
+    public void A_fill_counts_frame_time_and_a_lost_item_of_one_full_past_its_interval_comes_back_in_the_next_frame() =>
         Run(world =>
         {
             var room = world.PlayYard();
@@ -471,6 +455,11 @@ public class SpawnerTests
             var (machine, start) = Entered(fill, "InputStart");
             machine.RoomID = room.uid;
             start();
+
+            // The fill counts the frame's time, not the time its machine is handed.
+            machine.UpdateScript(5f);
+            Assert.Empty(fill.Items);
+
             void Frames(int count)
             {
                 for (var i = 0; i < count; i++)
