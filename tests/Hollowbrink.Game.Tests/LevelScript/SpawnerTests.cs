@@ -496,76 +496,31 @@ public class SpawnerTests
         });
 
     [Fact]
-    public void A_fill_spawner_gives_its_objects_their_spawner_id_and_owner() =>
-        Run(world =>
-        {
-            var room = world.PlayYard();
-            var hero = world.Loaded(NewActor(Hero, isMainChar: true));
-            var graph = new ScriptGraph();
-            var start = graph.Add(new GamingStart());
-            var fill = new SfillSceneObjectUnit();
-            fill.DefaultValues["InputInterval"] = 0f;
-            fill.DefaultValues["InputAmount"] = 1;
-            fill.DefaultValues["InputSpawnerID"] = 42;
-            fill.DefaultValues["SpawnInfoList.InputType.0"] = SceneObjectType.Building;
-            graph.Add(fill);
-            var crate = new ActBuildingParamUnit();
-            crate.DefaultValues["InputTID"] = Crate;
-            graph.Add(crate);
-            graph.ConnectControl(start, "trigger", fill, "InputStart");
-            graph.ConnectValue(crate, "OutputObject", fill, "SpawnInfoList.InputParam.0");
-            graph.ConnectValue(graph.Add(new Holds(() => hero)), "value", fill, "InputOwner");
-            var (machine, _) = NewLevel(graph);
-            machine.RoomID = room.uid;
-            Begin(machine);
-
-            world.Step(1);
-            machine.UpdateScript(Clock.DeltaTime);
-
-            var made = Assert.Single(
-                Objects.GetSceneObjectList(SceneObjectType.Building)!.FindAll(o => o.m_TID == Crate)
-            );
-            Assert.Equal(42, made.m_LevelSpawnerID);
-            Assert.Same(hero, made.m_LevelOwner);
-        });
-
-    [Fact]
-    public void A_fill_spawner_without_refetching_keeps_the_owner_it_read_at_its_start() =>
+    public void A_fill_spawner_gives_its_objects_its_id_and_the_owner_it_read_at_its_start() =>
         Run(world =>
         {
             var room = world.PlayYard();
             var first = world.Loaded(NewActor(Hero, isMainChar: true));
             var second = world.Loaded(NewCrate());
             SceneObject owner = first;
-            var graph = new ScriptGraph();
-            var fill = new SfillSceneObjectUnit();
-            fill.DefaultValues["InputInterval"] = 0f;
-            fill.DefaultValues["InputAmount"] = 2;
-            fill.DefaultValues["SpawnInfoList.InputType.0"] = SceneObjectType.Building;
-            graph.Add(fill);
-            var crate = new ActBuildingParamUnit();
-            crate.DefaultValues["InputTID"] = Crate;
-            graph.Add(crate);
-            graph.ConnectValue(crate, "OutputObject", fill, "SpawnInfoList.InputParam.0");
-            graph.ConnectValue(graph.Add(new Holds(() => owner)), "value", fill, "InputOwner");
-            var (machine, _) = NewLevel(graph);
-            machine.RoomID = room.uid;
-            Begin(machine);
-            using (var flow = ScriptFlow.New(machine.Reference!))
-                Assert.NotNull(fill.FindControlInput("InputStart")!.Action(flow));
+            var read = CrateSpawner(new SfillSceneObjectUnit(), unit =>
+            {
+                unit.DefaultValues["InputInterval"] = 0f;
+                unit.DefaultValues["InputAmount"] = 3;
+                unit.DefaultValues["InputSpawnerID"] = 42;
+                unit.DefaultValues["SpawnInfoList.InputType.0"] = SceneObjectType.Building;
+            });
+            var fill = read.Units.OfType<SfillSceneObjectUnit>().Single();
+            read.ConnectValue(read.Add(new Holds(() => owner)), "value", fill, "InputOwner");
+            var machine = RunLevel(read, room);
             owner = second;
 
             for (var i = 0; i < 20; i++)
-            {
-                world.Step(1);
-                machine.UpdateScript(Clock.DeltaTime);
-            }
+                Update(world, machine);
 
-            var made = Objects
-                .GetSceneObjectList(SceneObjectType.Building)!
-                .FindAll(o => o.m_TID == Crate && o != second);
-            Assert.Equal(2, made.Count);
-            Assert.All(made, o => Assert.Same(first, o.m_LevelOwner));
+            var made = Crates().FindAll(o => o != second);
+            Assert.Equal(3, made.Count);
+            Assert.All(made, o => Assert.Equal((42, first), (o.m_LevelSpawnerID, o.m_LevelOwner)));
         });
 
     [Fact]
@@ -573,27 +528,17 @@ public class SpawnerTests
         Run(world =>
         {
             var room = world.PlayYard();
-            var graph = new ScriptGraph();
-            var fill = new SfillSceneObjectUnit();
-            fill.DefaultValues["InputInterval"] = 0f;
-            fill.DefaultValues["InputAmount"] = 2;
-            fill.DefaultValues["SpawnInfoList.InputType.0"] = SceneObjectType.None;
-            graph.Add(fill);
-            var crate = new ActBuildingParamUnit();
-            crate.DefaultValues["InputTID"] = Crate;
-            graph.Add(crate);
-            graph.ConnectValue(crate, "OutputObject", fill, "SpawnInfoList.InputParam.0");
-            var (machine, _) = NewLevel(graph);
-            machine.RoomID = room.uid;
-            Begin(machine);
-            using (var flow = ScriptFlow.New(machine.Reference!))
-                Assert.NotNull(fill.FindControlInput("InputStart")!.Action(flow));
+            var read = CrateSpawner(new SfillSceneObjectUnit(), unit =>
+            {
+                unit.DefaultValues["InputInterval"] = 0f;
+                unit.DefaultValues["InputAmount"] = 2;
+                unit.DefaultValues["SpawnInfoList.InputType.0"] = SceneObjectType.None;
+            });
+            var fill = read.Units.OfType<SfillSceneObjectUnit>().Single();
+            var machine = RunLevel(read, room);
 
             for (var i = 0; i < 3; i++)
-            {
-                world.Step(1);
-                machine.UpdateScript(Clock.DeltaTime);
-            }
+                Update(world, machine);
 
             Assert.Equal(
                 [
