@@ -80,4 +80,240 @@ public class MontageTimingTests
             track.SampleTime(time);
         Assert.Equal(1, notices);
     }
+
+    /// <summary>
+    /// A system-event track of one clip and one marker, sampled at the given times; "|" marks each tick after the
+    /// first.
+    /// </summary>
+    [Theory]
+    [InlineData(0.8f, 0, 0.9f, new[] { 0.5f, 1.0f }, "| enter exit mark")] // A clip of no length is passed over.
+    [InlineData(0, 0, 5, new[] { 0.5f, 1.0f }, "enter |")] // Starting and ending at 0, it is never left.
+    [InlineData(0, 1, 0, new[] { 0f, 0f }, "enter mark | enter mark")] // Time 0 counts as not sampled yet.
+    [InlineData(1, 1, 1.2f, new[] { 0.5f, 1.0f, 2.0f }, "| enter | exit mark")] // Clips come before markers.
+    [InlineData(0.2f, 0.1f, 0.1f, new[] { 3.0f, 4.0f }, "enter exit mark |")] // A late start fires what it skipped.
+    public void A_plain_track_enters_at_the_start_leaves_at_the_end_and_fires_a_marker_once(
+        float start,
+        float duration,
+        float mark,
+        float[] times,
+        string expected
+    )
+    {
+        var track = new MontageSystemEventTrack(
+            new MontageTrackData
+            {
+                m_Type = (int)MontageTrackType.SystemEvent,
+                m_Clips = [new MontageSystemEventClipData { m_StartTime = start, m_Duration = duration }],
+                m_Markers = [new MontageSystemEventMarkerData { m_Time = mark }],
+            },
+            new MontagePlay("Test.montage")
+        );
+        List<string> heard = [];
+        (track.m_SystemEventClips[0].OnEnterCallback, track.m_SystemEventClips[0].OnExitCallback) = (
+            _ => heard.Add("enter"),
+            _ => heard.Add("exit")
+        );
+        track.m_SystemEventMarkers[0].OnEnterCallback = _ => heard.Add("mark");
+
+        foreach (var (index, time) in times.Index())
+        {
+            if (index > 0)
+                heard.Add("|");
+            track.SampleTime(time);
+        }
+
+        Assert.Equal(expected, string.Join(' ', heard));
+    }
+
+    [Fact]
+    public void A_track_spans_its_clips_and_markers_and_one_with_neither_is_over_from_its_first_sample()
+    {
+        var play = new MontagePlay("Test.montage");
+        var track = new MontageSystemEventTrack(
+            new MontageTrackData
+            {
+                m_Clips = [new MontageSystemEventClipData { m_StartTime = 1, m_Duration = 1 }, null],
+                m_Markers = [new MontageSystemEventMarkerData { m_Time = 3 }, new MontageMarkerData { m_Time = 2 }],
+            },
+            play
+        );
+        Assert.Equal(
+            (1f, 3f, 2f, 1, 1),
+            (track.m_StartTime, track.m_EndTime, track.DurationTime, track.m_Clips.Count, track.m_Markers.Count)
+        );
+        Assert.Equal(MontageState.None, track.State);
+        track.SampleTime(0.5f);
+        Assert.Equal(MontageState.None, track.State);
+        track.SampleTime(1);
+        Assert.Equal(MontageState.Enter, track.State);
+        track.SampleTime(3.5f);
+        Assert.Equal(MontageState.Exit, track.State);
+
+        var empty = new MontageCustomEventTrack(new MontageTrackData { m_Type = 2 }, play);
+        Assert.Equal((float.MaxValue, float.MinValue), (empty.m_StartTime, empty.m_EndTime));
+        Assert.Equal(MontageState.None, empty.State);
+        empty.SampleTime(0.1f);
+        Assert.Equal(MontageState.Exit, empty.State);
+    }
+
+    [Fact]
+    public void An_animation_track_fires_no_marker_lists_only_weighted_clips_and_mends_the_clip_path()
+    {
+        var track = new MontageAnimationTrack(
+            new MontageTrackData
+            {
+                m_Clips =
+                [
+                    new MontageAnimationClipData
+                    {
+                        m_StartTime = 0,
+                        m_Duration = 1,
+                        m_AnimationClipPath = @"Anim\Hero\Wave.anim",
+                    },
+                    new MontageAnimationClipData { m_StartTime = 2, m_Duration = 1 },
+                ],
+                m_Markers = [new MontageSystemEventMarkerData { m_Time = 0 }],
+            },
+            new MontagePlay("Test.montage")
+        );
+        var fired = 0;
+        ((MontageSystemEventMarker)track.m_Markers[0]).OnEnterCallback = _ => fired++;
+        track.SampleTime(0.5f);
+        track.SampleTime(0.6f);
+
+        Assert.Equal(0, fired);
+        Assert.Equal("Anim/Hero/Wave.anim", track.m_AnimClips[0].AnimData.m_AnimationClipPath);
+        Assert.Equal([track.m_AnimClips[0]], track.GetActiveClip());
+        Assert.Same(track.GetActiveClip(), track.GetActiveClip());
+    }
+
+    [Fact]
+    public void A_break_lets_a_continuing_effect_clip_play_to_its_end_with_its_track_s_markers_then_breaks_the_track()
+    {
+        var track = new MontageEffectTrack(
+            new MontageTrackData
+            {
+                m_Type = (int)MontageTrackType.Effect,
+                m_Clips =
+                [
+                    new MontageEffectClipData
+                    {
+                        m_StartTime = 0,
+                        m_Duration = 1.5f,
+                        m_IsBreakContinue = true,
+                    },
+                    new MontageEffectClipData { m_StartTime = 0, m_Duration = 1.5f },
+                ],
+                m_Markers = [new MontageSystemEventMarkerData { m_Time = 0.8f }],
+            },
+            new MontagePlay("Test.montage")
+        );
+        var marks = 0;
+        ((MontageSystemEventMarker)track.m_Markers[0]).OnEnterCallback = _ => marks++;
+        track.SampleTime(0.5f);
+        track.OnBreak();
+        Assert.Equal((true, false), (track.IsBreaking, track.IsBreak));
+        Assert.Equal([track.m_Clips[0]], track.BreakingClips);
+        Assert.Equal((false, true), (track.m_Clips[0].m_IsBreak, track.m_Clips[1].m_IsBreak));
+
+        track.SampleTime(1.0f);
+        Assert.Equal((1, false), (marks, track.IsBreak));
+        track.SampleTime(1.6f);
+        Assert.Equal((MontageState.Exit, false, true), (track.m_Clips[0].State, track.IsBreaking, track.IsBreak));
+        Assert.True(track.m_Markers[0].m_IsBreak);
+    }
+
+    [Fact]
+    public void A_break_before_any_continuing_clip_has_started_leaves_the_effect_track_unbroken()
+    {
+        var track = new MontageEffectTrack(
+            new MontageTrackData
+            {
+                m_Clips =
+                [
+                    new MontageEffectClipData
+                    {
+                        m_StartTime = 1,
+                        m_Duration = 1,
+                        m_IsBreakContinue = true,
+                    },
+                ],
+            },
+            new MontagePlay("Test.montage")
+        );
+        track.SampleTime(0.5f);
+        track.OnBreak();
+        Assert.Equal((false, false, true), (track.IsBreaking, track.IsBreak, track.m_Clips[0].m_IsBreak));
+    }
+
+    [Fact]
+    public void System_event_names_of_clips_are_not_given_again_as_names_of_markers()
+    {
+        var data = new MontageData
+        {
+            m_Tracks =
+            [
+                new MontageTrackData
+                {
+                    m_Type = 3,
+                    m_Clips = [new MontageSystemEventClipData { m_SystemEventName = "Hit" }],
+                    m_Markers =
+                    [
+                        new MontageSystemEventMarkerData { m_SystemEventName = "Hit" },
+                        new MontageSystemEventMarkerData { m_SystemEventName = "Land" },
+                    ],
+                },
+                new MontageTrackData
+                {
+                    m_Type = 2,
+                    m_Clips = [new MontageSystemEventClipData { m_SystemEventName = "Elsewhere" }],
+                },
+            ],
+        };
+        HashSet<string> clips = ["Stale"],
+            markers = ["Stale"];
+        data.GetSystemEventInfo(clips, markers);
+        Assert.Equal(["Hit"], clips);
+        Assert.Equal(["Land"], markers);
+    }
+
+    [Fact]
+    public void Keys_left_out_of_a_montage_file_keep_their_records_starting_values()
+    {
+        var data = RecordJson.Read<MontageData>(
+            """
+            { "m_Duration": 1, "m_Tracks": [
+              { "m_Type": 1,
+                "m_Clips": [{ "type": "MontageEffectClipData", "m_StartTime": 0, "m_Duration": 1 },
+                            { "type": "MontageBankEventClipData" },
+                            { "type": "MontageClipData_DepthOfField" },
+                            { "type": "MontageClipData_CameraImpulse" }],
+                "m_Markers": [{ "type": "MontageEffectMarkerData", "m_Time": 0.5 },
+                              { "type": "MontageChangeMaterialMarkerData" }] } ] }
+            """
+        )!;
+        var track = data.m_Tracks[0];
+        var effect = (MontageEffectClipData)track.m_Clips[0]!;
+        var marker = (MontageEffectMarkerData)track.m_Markers[0]!;
+        Assert.Equal((Vector3.Zero, 0, ""), (effect.m_Scale, effect.m_AnchorPartIndex, effect.m_AssetPath));
+        Assert.Equal(-1, ((MontageBankEventClipData)track.m_Clips[1]!).m_AnchorPartIndex);
+        Assert.Equal((Vector3.One, -1), (marker.m_Scale, marker.m_AnchorPartIndex));
+        var material = (MontageChangeMaterialMarkerData)track.m_Markers[1]!;
+        Assert.Equal((1, 1), (material.m_RendererIndex, material.m_SubmeshIndex));
+        var focus = ((MontageClipData_DepthOfField)track.m_Clips[2]!).param;
+        Assert.Equal(
+            (1f, 1000f, 0.02f, 1f, 0f, 300f),
+            (
+                focus.RemapFocusDistanceZero,
+                focus.RemapFocusDistanceOne,
+                focus.RemapApertureZero,
+                focus.RemapApertureOne,
+                focus.RemapFocalLengthZero,
+                focus.RemapFocalLengthOne
+            )
+        );
+        Assert.Equal((0f, 1f), (focus.ShakeAperture.Evaluate(0), focus.ShakeAperture.Evaluate(1)));
+        var impulse = ((MontageClipData_CameraImpulse)track.m_Clips[3]!).param;
+        Assert.Equal((0f, 0.5f, 0f, Vector3.One), (impulse.Attack, impulse.Sustain, impulse.Decay, impulse.Velocity));
+    }
 }
