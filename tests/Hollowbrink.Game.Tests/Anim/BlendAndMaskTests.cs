@@ -15,6 +15,7 @@ public class BlendAndMaskTests
     [InlineData(1.5f, 0, 0.5f, 0.5f)]
     [InlineData(3, 0, 0, 1)]
     [InlineData(-1, 1, 0, 0)]
+    [InlineData(1, 0, 1, 0)] // On a point: all of it, none to the next.
     public void A_line_of_points_shares_the_weight_between_the_two_around_the_value(
         float value,
         float a,
@@ -32,6 +33,7 @@ public class BlendAndMaskTests
     [InlineData(1, 1, 0.5f, 0.5f, 0)]
     [InlineData(0, 0, 0, 0, 1)]
     [InlineData(0, -1, 0, 0, 1)] // Outside the cone of its neighbours: all to the centre.
+    [InlineData(2, 0, 1, 0, 0)] // Beyond the segment the neighbours saturate.
     public void Points_around_a_centre_weigh_by_direction_and_distance(
         float x,
         float y,
@@ -66,6 +68,66 @@ public class BlendAndMaskTests
         SetWeightInGraph(BlendType.ForTwoD, points, 0, 0.25f, 0, 100, 100);
         Assert.Equal([0.625f, 0.375f], points.Select(point => point.Weight), new Tolerance());
         Assert.Equal(0.625f, clip.mClipData.desWeight, 1e-5f);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1, 0.5f)]
+    [InlineData(0.5f, 0, 0.5f)] // A time of 0 reaches the target at once.
+    [InlineData(0.25f, 0.5f, 0.5f)]
+    public void A_smoothing_moves_linearly_to_a_steady_target_over_its_time(float step, float length, float halfway)
+    {
+        var lerp = new AnimLerp { LerpTimeLen = length };
+        lerp.CheckLerp(1, step);
+        Assert.Equal(length == 0 ? 1 : halfway, lerp.ValueNow, 1e-6f);
+        foreach (var _ in Enumerable.Range(0, 4))
+            lerp.CheckLerp(1, step);
+        Assert.Equal((1f, length), (lerp.ValueNow, lerp.TimeNow));
+
+        // A new target starts from where the value stands.
+        lerp.CheckLerp(3, 0);
+        Assert.Equal((1f, 3f, 0f), (lerp.StartValue, lerp.TargetValue, lerp.TimeNow));
+        lerp.Reset();
+        Assert.Equal(
+            (0f, 0f, 0f, 0f, 0f),
+            (lerp.StartValue, lerp.TargetValue, lerp.ValueNow, lerp.TimeNow, lerp.LerpTimeLen)
+        );
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Points_around_more_than_one_centre_or_only_a_centre_take_no_weight_and_leave_their_clips(int centres)
+    {
+        List<AnimPos> points =
+        [
+            .. Enumerable.Range(0, centres).Select(_ => At(Centre.X, Centre.Y)),
+            At(Centre.X + 100, Centre.Y),
+        ];
+        if (centres == 0)
+            points = [At(Centre.X, Centre.Y)];
+        var clip = new AnimationElement();
+        foreach (var point in points)
+        {
+            point.Weight = 0.3f;
+            point.anim = [clip];
+        }
+
+        SetWeightInGraph(BlendType.ForTwoD, points, 0, 0.5f, 0, 100, 100);
+        Assert.All(points, point => Assert.Equal(0, point.Weight));
+        Assert.Equal(1, clip.mClipData.desWeight);
+    }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(0.5f, 1)]
+    [InlineData(1, 1)]
+    [InlineData(9, 2)]
+    public void A_blend_index_counts_the_points_below_the_value_but_the_last(float value, int index)
+    {
+        var blend = new AnimStateDataBlend();
+        blend.animPosList.AddRange(Points(0, 1, 2));
+        Assert.Equal(-1, blend.lastIndex);
+        Assert.Equal(index, blend.getAnimBlendIndex(value));
     }
 
     [Theory]
@@ -109,6 +171,13 @@ public class BlendAndMaskTests
         group.DealLeftAniWeight(0.1f, 0.3f);
         Assert.Equal([0.06f, 0.6f], group.lstLeftAni.Select(node => MathF.Round(node.weightScale, 4)));
     }
+
+    [Theory]
+    [InlineData(1, 1, 0.001f)] // On its point, even outside its rectangle.
+    [InlineData(5, 3, -1)]
+    [InlineData(-3000, 2000, 1000)] // Far inside a large rectangle.
+    public void A_legacy_sample_answers_on_its_point_and_at_most_1000(float x, float y, float expected) =>
+        Assert.Equal(expected, new AniNode("k", "Run", 1, 1, -5000, 4, 5000, 5000).GetWeight(x, y), 1e-6f);
 
     [Fact]
     public void A_masked_clip_moves_only_its_bones_and_each_mask_has_a_state_of_its_own() =>
