@@ -109,6 +109,10 @@ public class GraphTests
     [InlineData("RoleFaceDirRight", 21)]
     [InlineData("Nonsense", 0)]
     [InlineData("MAX", 0)]
+    [InlineData("isdead", 0)]
+    [InlineData(" IsDead", 0)]
+    [InlineData("IsSprint, IsStun", 0)] // Names only one at a time, never a list of them.
+    [InlineData("8", 0)]
     [InlineData(null, 0)]
     public void Older_graphs_name_parameters_by_their_keys_names(string? name, int key) =>
         Assert.Equal(key, AnimationStateManager.GetKey(name));

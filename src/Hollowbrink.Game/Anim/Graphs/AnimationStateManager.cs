@@ -14,6 +14,9 @@ public sealed partial class AnimationStateManager
     public Vector2 m_LastMoveDir;
     public Vector2 m_CurMoveDir;
 
+    // Exact names only: a parser of names would also take lists, numbers and padded names.
+    private static readonly string[] KeyNames = Enum.GetNames<AnimStateParam>()[..(int)AnimStateParam.MAX];
+
     public AnimationStateManager() => m_ParamList = BuiltIn();
 
     /// <summary>The parameter's value, computed afresh; the default when it is not of that very type.</summary>
@@ -25,12 +28,7 @@ public sealed partial class AnimationStateManager
     public IAnimStateParam? GetParamType(int key) => (uint)key < (uint)m_ParamList.Length ? m_ParamList[key] : null;
 
     /// <summary>The key of a parameter's name, as older graph files stored it; 0 for anything else.</summary>
-    public static int GetKey(string? name) =>
-        Enum.TryParse<AnimStateParam>(name, out var key)
-        && key is >= 0 and < AnimStateParam.MAX
-        && !int.TryParse(name, out _)
-            ? (int)key
-            : 0;
+    public static int GetKey(string? name) => name == null ? 0 : Math.Max(0, Array.IndexOf(KeyNames, name));
 
     /// <summary>Records the owner's facing and movement for this frame, before the graph runs.</summary>
     public void UpdateActorAttr(SceneObject owner)
