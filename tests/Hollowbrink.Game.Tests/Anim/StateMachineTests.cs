@@ -1,0 +1,112 @@
+using static Hollowbrink.Game.Tests.Anim.AnimFixture;
+
+namespace Hollowbrink.Game.Tests.Anim;
+
+/// <summary>How a machine's states cross, chain and start again, as the weights of their clips show.</summary>
+public class StateMachineTests
+{
+    private static string Condition(string from, string to, float time, string parameter) =>
+        $$"""
+            { "type": "AnimStateConditionNode", "time": {{time}}, "source": "{{from}}", "target": "{{to}}", "graph": { "nodes": {
+                "flag": { "type": "AnimStateParamNode", "key": "{{parameter}}" },
+                "result": { "type": "AnimStateConditionResult", "t/f": "@flag" } } } }
+            """;
+
+    /// <summary>
+    /// Idle, Run and Wave; sprinting leads from Idle to Run and, second in order, to Wave; a stun leads back from
+    /// Run; being thrown leads from Idle to Wave at once.
+    /// </summary>
+    private static string Graph(bool withStart = true) =>
+        $$"""
+            { "nodes": {
+              "machine": { "type": "AnimStateMachineNode", "graph": { "nodes": {
+                "idle": {{State("Idle", "Idle", isStart: withStart)}},
+                "run": {{State("Run", "Run")}},
+                "wave": {{State("Wave", "Wave")}},
+                "toRun": {{Condition("idle", "run", 0.2f, "IsSprint")}},
+                "toWave": {{Condition("idle", "wave", 0.2f, "IsSprint")}},
+                "back": {{Condition("run", "idle", 0.2f, "IsStun")}},
+                "thrown": {{Condition("idle", "wave", 0, "IsRolling")}}
+              } } },
+              "out": { "type": "AnimStateResult", "AnimationProcesser": "@machine" }
+            } }
+            """;
+
+    private static (float, float, float) Weights(Actor runner) =>
+        (
+            MathF.Round(WeightOf(runner, "Idle"), 4),
+            MathF.Round(WeightOf(runner, "Run"), 4),
+            MathF.Round(WeightOf(runner, "Wave"), 4)
+        );
+
+    private static void Set(Actor runner, BuffState state, bool on) => runner.SetBuffState(state, on, isForce: true);
+
+    [Fact]
+    public void The_first_passing_condition_wins_a_chained_fade_starts_from_where_it_stands_and_a_skipped_frame_restarts_the_machine() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var runner = NewRunner(world);
+                Assert.Equal((1, 0, 0), Weights(runner));
+
+                Set(runner, BuffState.Rush, true);
+                world.Step();
+                Assert.Equal((0.95f, 0.05f, 0), Weights(runner));
+
+                // Run is left while it fades in, from the top; Idle comes back from the bottom.
+                Set(runner, BuffState.Rush, false);
+                Set(runner, BuffState.Stun, true);
+                world.Step();
+                Assert.Equal((0.05f, 0.95f, 0), Weights(runner));
+                Set(runner, BuffState.Stun, false);
+                world.Step(15);
+                Assert.Equal((1, 0, 0), Weights(runner));
+
+                // A frame in which the model is not evaluated starts the machine again from its start state.
+                Set(runner, BuffState.Rush, true);
+                world.Step();
+                Assert.Equal((0.95f, 0.05f, 0), Weights(runner));
+                runner.HotValue = 0.1f;
+                world.Step();
+                runner.HotValue = 1;
+                world.Step();
+                Assert.Equal((1, 0, 0), Weights(runner));
+                world.Step();
+                Assert.Equal((0.95f, 0.05f, 0), Weights(runner));
+                Set(runner, BuffState.Rush, false);
+                Set(runner, BuffState.Stun, true);
+                world.Step(15);
+                Set(runner, BuffState.Stun, false);
+                Assert.Equal((1, 0, 0), Weights(runner));
+
+                // A blend time of 0 switches in the frame of the transition.
+                Set(runner, BuffState.Rolling, true);
+                world.Step();
+                Assert.Equal((0, 0, 1), Weights(runner));
+            },
+            AnimFixture.Graph("Runner", Graph())
+        );
+
+    [Fact]
+    public void A_machine_without_a_start_state_plays_nothing_and_takes_no_transition() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                qkGlobalDatabase.Instance.m_IsCalcHotValue = false;
+                var runner = (Actor)
+                    qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
+                        SceneObjectType.Actor,
+                        new ActorParam { TID = AnimFixture.Runner }
+                    )!;
+                world.Await(() => runner.IsModelLoaded);
+                runner.HotValue = 1;
+                Set(runner, BuffState.Rush, true);
+                Set(runner, BuffState.Rolling, true);
+                world.Step(10);
+                Assert.Equal((0, 0, 0), Weights(runner));
+            },
+            AnimFixture.Graph("Runner", Graph(withStart: false))
+        );
+}
