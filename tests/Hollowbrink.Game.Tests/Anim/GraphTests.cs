@@ -98,6 +98,34 @@ public class GraphTests
             Graph("Runner", RunnerGraph())
         );
 
+    [Fact]
+    public void A_graph_is_shared_by_its_name_or_path_and_a_missing_one_is_asked_for_again_at_each_update() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var runner = NewRunner(world);
+                var host = runner.m_AnimStateMachine!;
+                var graph = host.m_MachineInfo!;
+                const string path = "Assets/BinaryFile/AnimStateMachine/Runner.bytes";
+                Assert.Equal((path, "Runner"), (graph.m_Path, graph.m_Name));
+                Assert.Equal(("Runner", "Runner"), (host.m_FlowInfo.flow.m_Path, host.m_FlowInfo.flow.m_Name));
+                Assert.Same(graph, AnimationStateManager.Load(path, false));
+                Assert.Same(graph, AnimationStateManager.Load("Runner", true));
+
+                // Without a graph the player goes on with what it played last; nothing is kept of the failure.
+                (host.m_MachinePath, host.m_MachineInfo) = ("Absent", null);
+                var before = world.Errors.Count();
+                world.Step(2);
+                const string missing =
+                    "加载byte Assets/BinaryFile/AnimStateMachine/Absent.bytes  所在binary：  不存在信息";
+                Assert.Equal([missing, missing, missing, missing], world.Errors.Skip(before));
+                Assert.Null(host.m_MachineInfo);
+                Assert.Equal(1, WeightOf(runner, "Idle"));
+            },
+            Graph("Runner", RunnerGraph())
+        );
+
     private static IEnumerable<string> ClipPaths(FlowNodeContainer container) =>
         container
             .GetFlowList<AnimStateNewElement>()
