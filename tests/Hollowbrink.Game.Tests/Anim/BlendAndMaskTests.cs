@@ -215,6 +215,58 @@ public class BlendAndMaskTests
             Assert.NotEqual(Quaternion.Identity, leg.LocalRotation);
         });
 
+    /// <summary>A clip of 1 s; the element's loop, speed, start, time, mode and mask; what its state is set to.</summary>
+    [Theory]
+    [InlineData(true, 2, 0.25f, 0.5f, false, "", 6, 0.5f, ClipWrap.Loop)]
+    [InlineData(false, 1, 0, 3, true, "", 7, 3, ClipWrap.ClampForever)]
+    [InlineData(true, 1, 0, 0.5f, false, "Arm", 8, 0.5f, ClipWrap.Loop)]
+    [InlineData(false, 1, 0.5f, 0.25f, true, "Arm", 9, 0.75f, ClipWrap.ClampForever)]
+    [InlineData(true, -1, 0, 0.25f, false, "", 6, -0.25f, ClipWrap.Loop)] // The remainder keeps the time's sign.
+    public void An_element_sets_its_clip_state_s_layer_time_wrap_and_weight(
+        bool loop,
+        float speed,
+        float start,
+        float time,
+        bool additive,
+        string bone,
+        int layer,
+        float stateTime,
+        ClipWrap wrap
+    ) =>
+        FreshWorld.Run(world =>
+        {
+            var root = new SceneNode("Model");
+            _ = new SceneNode("Arm", root);
+            var player = root.Add<ClipPlayer>();
+            var wave = new MotionClip
+            {
+                Name = "Wave",
+                Length = 1,
+                Tracks = [Turn("Arm")],
+            };
+            var element = new AnimationElement();
+            element.InitData(wave, loop, 0.8f, speed, additive, start, 0);
+            (element.mClipData.desWeight, element.mClipData.BlendWeight) = (0.5f, 0.5f);
+            if (bone != "")
+                element.mClipData.BoneDatas.Add(new BoneData(bone, 2));
+            element.SetCurTime(time);
+
+            Assert.Same(GetAnimInfo(player), GetAnimInfo(player));
+            GetAnimInfo(player).PlayAnim(element.mClipData);
+            var state = Assert.Single(player.States);
+            Assert.Equal(("Wave@0", layer, wrap), (state.Name, state.Layer, state.Wrap));
+            Assert.Equal((stateTime, 0.2f), (state.Time, state.Weight), new PairTolerance());
+            Assert.Equal((true, additive ? ClipBlend.Additive : ClipBlend.Blend), (state.Enabled, state.Blend));
+        });
+
+    private sealed class PairTolerance : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) =>
+            MathF.Abs(a.Item1 - b.Item1) < 1e-5f && MathF.Abs(a.Item2 - b.Item2) < 1e-5f;
+
+        public int GetHashCode((float, float) value) => 0;
+    }
+
     private static BoneTrack Turn(string bone)
     {
         var track = new BoneTrack(bone);
