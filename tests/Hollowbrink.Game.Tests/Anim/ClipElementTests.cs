@@ -1,4 +1,5 @@
 using System.Text;
+using static Hollowbrink.Game.Tests.Anim.AnimFixture;
 
 namespace Hollowbrink.Game.Tests.Anim;
 
@@ -203,4 +204,53 @@ public class ClipElementTests
         Assert.Equal(4, source.Count);
         Assert.Equal(incoming, coming.mClipData.weight);
     }
+
+    [Fact]
+    public void A_looping_window_fires_across_the_end_of_the_period_and_a_looping_effect_lives_while_its_element_advances() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var runner = NewRunner(world);
+            var run = new FlowInfo(new SkillFlow(SkillFlow.Type.Flow, "Test")) { m_ParamData = new() };
+            const string spark = "Prefab/Effect/Hits/FX_Hit_Punch.prefab";
+            EffectInfo Loop(float start) =>
+                new()
+                {
+                    prefab = spark,
+                    StartTime = start,
+                    magic_type = MagicType.Loop,
+                };
+            var (late, unreached, early) = (Loop(0.95f), Loop(0.5f), Loop(0.05f));
+            var element = new AnimationElement();
+            element.InitData(null, true, 1, 1, false, 0, 0);
+            element.m_EffectList.AddRange([late, unreached, early]);
+            var record = run.GetData<AnimationElement.Data>(element);
+
+            // Without an actor of its own, the run starts nothing.
+            element.OnChangeTime(run, 0.9f, 1.1f);
+            element.CheckEffInfo(run);
+            Assert.Empty(record.m_EffList);
+
+            // A period of 1 s without a clip: the window [0.9, 1.1) reaches 0.95, then 0.05 of the next period.
+            run.data.self = runner;
+            element.CheckEffInfo(run);
+            Assert.Equal([late, early], record.m_EffList.Select(started => started.info));
+            world.Await(() => record.m_EffList.TrueForAll(started => started.m_LoadFinish));
+
+            // Kept alive by each frame's window, a looping effect is not started again.
+            for (var frame = 0; frame < 6; frame++)
+            {
+                element.OnChangeTime(run, 0.9f, 1.1f);
+                world.Step();
+            }
+            element.CheckEffInfo(run);
+            Assert.All(record.m_EffList, started => Assert.True(started.m_LoadFinish && started.IsVaild));
+
+            // Three frames after its element stops advancing it ends, and the next pass starts it again.
+            world.Step(4);
+            Assert.All(record.m_EffList, started => Assert.False(started.IsVaild));
+            element.CheckEffInfo(run);
+            Assert.All(record.m_EffList, started => Assert.False(started.m_LoadFinish));
+            Assert.Equal(2, record.m_EffList.Count);
+        });
 }
