@@ -1,25 +1,10 @@
+using static Hollowbrink.Game.Tests.Anim.NodeFixture;
+
 namespace Hollowbrink.Game.Tests.Anim;
 
 /// <summary>Clip leaves, branches, selects and combines, read frame by frame as a state would read them.</summary>
 public class ElementNodeTests
 {
-    /// <summary>A sixteenth of a second: sums of it stay exact.</summary>
-    private const double Frame = 0.0625;
-
-    private static FlowInfo NewRun() => new(new SkillFlow(SkillFlow.Type.Flow, "Test")) { m_ParamData = new() };
-
-    private static AnimStateNewElement Leaf(float weight = 1) =>
-        new()
-        {
-            m_isLoop = new() { default_val = true },
-            m_weight = new() { default_val = weight },
-            m_Speed = new() { default_val = 1 },
-            m_BlendMode = new(),
-            m_StartTime = new(),
-        };
-
-    private static FlowValue From(FlowData node) => new() { node = node, key = "Element" };
-
     private static List<AnimationElement> Read(FlowData node, FlowInfo run) =>
         (List<AnimationElement>)node.GetValue(run, "")!;
 

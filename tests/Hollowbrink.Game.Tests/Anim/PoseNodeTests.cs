@@ -1,12 +1,10 @@
+using static Hollowbrink.Game.Tests.Anim.NodeFixture;
+
 namespace Hollowbrink.Game.Tests.Anim;
 
 /// <summary>Bone binding, named lists, captured poses and the electric-shock skeleton.</summary>
 public class PoseNodeTests
 {
-    private static FlowInfo NewRun() => new(new SkillFlow(SkillFlow.Type.Flow, "Test")) { m_ParamData = new() };
-
-    private static FlowValue From(FlowData node) => new() { node = node };
-
     private static (string, int)[] Bones(AnimationElement element) =>
         [.. element.mClipData.BoneDatas.Select(bone => (bone.boneName, bone.boneLayer))];
 

@@ -1,26 +1,10 @@
+using static Hollowbrink.Game.Tests.Anim.NodeFixture;
+
 namespace Hollowbrink.Game.Tests.Anim;
 
 /// <summary>The time and value nodes that transitions and element nodes read.</summary>
 public class QueryNodeTests
 {
-    /// <summary>A sixteenth of a second: sums of it stay exact.</summary>
-    private const double Frame = 0.0625;
-
-    private static FlowInfo NewRun() => new(new SkillFlow(SkillFlow.Type.Flow, "Test")) { m_ParamData = new() };
-
-    private static AnimStateNewElement Leaf(MotionClip? clip = null) =>
-        new()
-        {
-            m_AnimationClip = clip,
-            m_isLoop = new() { default_val = true },
-            m_weight = new() { default_val = 1 },
-            m_Speed = new() { default_val = 1 },
-            m_BlendMode = new(),
-            m_StartTime = new(),
-        };
-
-    private static FlowValue From(FlowData node) => new() { node = node };
-
     /// <summary>A start state that plays what its leaves give, and a transition out of it that holds the node.</summary>
     private static (AnimStateNode State, AnimStateConditionNode Transition) StateOf(params AnimStateNewElement[] leaves)
     {
@@ -108,7 +92,7 @@ public class QueryNodeTests
             world.FrameSeconds = Frame;
             world.Step(5);
             var run = NewRun();
-            var (late, early) = (Leaf(new MotionClip { Length = 1 }), Leaf(new MotionClip { Length = 2 }));
+            var (late, early) = (Leaf(clip: new MotionClip { Length = 1 }), Leaf(clip: new MotionClip { Length = 2 }));
             for (var frame = 0; frame < 4; frame++)
             {
                 world.Step();
