@@ -3,7 +3,7 @@ using static Hollowbrink.Game.Tests.Anim.NodeFixture;
 namespace Hollowbrink.Game.Tests.Anim;
 
 /// <summary>Clip leaves, branches, selects and combines, read frame by frame as a state would read them.</summary>
-public class ElementNodeTests
+public class ElementListNodeTests
 {
     private static List<AnimationElement> Read(FlowData node, FlowInfo run) =>
         (List<AnimationElement>)node.GetValue(run, "")!;
