@@ -1,0 +1,513 @@
+using System.Reflection;
+using Hollowbrink.Protocol.Codec;
+
+namespace Hollowbrink.Protocol.Tests.Battle;
+
+public class BattleShapeTests
+{
+    public static TheoryData<string, string, string, string> Classes =>
+        new()
+        {
+            { "6.101", "CS_EnterRoom_Ntf", "60133", "" },
+            { "6.101", "CS_LeaveRoom_Req", "60167", "" },
+            { "6.101", "CS_LeaveRoom_Res", "60168", "" },
+            { "6.101", "CS_LoadSceneComplete_Req", "60186", "" },
+            { "6.101", "CS_LoadSceneComplete_Res", "60187", "1 Errorcode uint32" },
+            { "6.101", "CS_EncryKey_Req", "60377", "" },
+            { "6.101", "CS_EncryKey_Res", "60378", "1 Keys bytes" },
+            {
+                "6.101",
+                "CS_Login_Req",
+                "60379",
+                "1 Usename string; 2 Password string; 3 AccontID string; 4 Tokens bytes"
+            },
+            { "6.101", "CS_Login_Res", "60380", "1 ErrorCode int32; 2 Usename string; 3 Pdata PhysicsData" },
+            { "6.101", "CS_EnterGame_Req", "60396", "1 Info SceneObjectInfo" },
+            {
+                "6.101",
+                "CS_EnterGame_Res",
+                "60397",
+                "1 ErrorCode int32; 2 Ticks int64; 3 MatchType int32; 4 match_score int32"
+            },
+            { "6.101", "CS_HeartBeat_Req", "60398", "1 clientTicks int64" },
+            { "6.101", "CS_HeartBeat_Res", "60399", "1 clientTicks int64; 2 Ticks int64" },
+            {
+                "6.101",
+                "OuterServerPlayerinfo",
+                "60401",
+                "1 AccountId string; 2 Usename string; 3 TeamNum int64; 4 Location int32"
+            },
+            { "6.101", "CS_ExitGame", "60404", "" },
+            { "6.102", "CS_EnterPrepareScene_Req", "60303", "" },
+            { "6.102", "CS_ChangeCardGroup_Req", "60317", "1 uid uint64; 2 accountID string; 3 groupID int32" },
+            { "6.102", "SC_ChangeCardGroup_Rsp", "60318", "1 accountID string; 2 groupID int32; 3 result int32" },
+            { "6.102", "CS_ChangeHero_Req", "60319", "1 accountID string; 2 heroID int32" },
+            { "6.102", "SC_ChangeHero_Rsp", "60320", "1 accountID string; 2 heroID int32; 3 result int32" },
+            { "6.102", "CS_ChangeHeroSkin_Req", "60321", "1 accountID string; 2 skinID int32" },
+            { "6.102", "SC_ChangeHeroSkin_Rsp", "60322", "1 accountID string; 2 skinID int32; 3 result int32" },
+            { "6.102", "SC_ChangePlayer_Req", "60325", "1 SType uint32; 2 ActorUid uint64; 3 ChangeActorTid int32" },
+            { "6.102", "SC_ChangePlayer_Ntf", "60326", "1 SType uint32; 2 ActorUid uint64; 3 ChangeActorTid int32" },
+            { "6.102", "SC_LeavePerpareScene_Ntf", "60334", "" },
+            {
+                "6.102",
+                "SC_EnterPrepareScene_Ntf",
+                "60402",
+                "1 AccountId string; 2 TeamNum int64; 3 UserName string; 4 TeamPlayerInfo repeated string"
+            },
+            {
+                "6.102",
+                "SC_ExitPrepareScene_Ntf",
+                "60403",
+                "1 AccountId string; 2 TeamNum int64; 3 UserName string; 4 TeamPlayerInfo repeated string"
+            },
+            { "6.102", "SC_StartGame_Ntf", "60405", "1 roomTime float" },
+            { "6.102", "CS_PlayerEnterPerpareScene_Req", "60406", "1 AcountId string" },
+            { "6.102", "CS_PlayerEnterPerpareScene_Rsp", "60407", "1 ErrorCode int32" },
+            { "6.102", "SultVationCardInfo", "60408", "1 type int32; 2 MoonNum int32; 3 IsActived bool" },
+            {
+                "6.102",
+                "SC_SetSultVationCardList_Ntf",
+                "60409",
+                "1 Uid uint64; 2 CardListInfo repeated SultVationCardInfo"
+            },
+            { "6.103", "CS_Match_Req", "60128", "" },
+            { "6.103", "CS_Match_Res", "60129", "1 Errorcode uint32" },
+            { "6.103", "CS_CancelMatch_Req", "60130", "" },
+            { "6.103", "CS_CancelMatch_Res", "60131", "1 Errorcode uint32" },
+            { "6.103", "SC_MatchResult_Ntf", "60132", "1 Errorcode uint32; 2 Roomid uint64; 3 Sidetype uint32" },
+            { "6.103", "CS_CreateTeam_Req", "60176", "" },
+            { "6.103", "CS_CreateTeam_Res", "60177", "1 Errorcode uint32; 2 TeamUid uint64" },
+            { "6.103", "CS_EnterTeam_Req", "60178", "1 TeamUid uint64" },
+            { "6.103", "CS_EnterTeam_Res", "60179", "1 Errorcode uint32" },
+            { "6.103", "SC_TeamMember_Ntf", "60180", "1 LeaderUid uint64; 2 MemberUids repeated uint64" },
+            { "6.103", "CS_TeamCreateDungeon_Req", "60181", "1 SceneTid uint32" },
+            { "6.103", "CS_TeamCreateDungeon_Res", "60182", "1 Errorcode uint32; 2 SceneUid uint64" },
+            { "6.103", "CS_TeamEnterDungeon_Req", "60183", "1 SceneUid uint64" },
+            { "6.103", "CS_TeamEnterDungeon_Res", "60184", "1 Errorcode uint32" },
+            { "6.103", "SC_TeamEnterDungeon_Ntf", "60185", "1 SceneTid uint32" },
+            { "6.103", "CS_MatchRoom_Req", "60381", "" },
+            { "6.103", "CS_MatchRoom_Res", "60382", "1 Uid uint64; 2 ErrorCode int32" },
+            {
+                "6.103",
+                "SC_MatchRoom_Ntf",
+                "60383",
+                "1 Uid int64; 2 Members repeated Member; 3 WaitQueueMembers repeated Member"
+            },
+            { "6.103", "SC_AppearInMatchRoom_Ntf", "60384", "1 Members Member" },
+            { "6.103", "CS_ChangeLocationInMatchRoom_Req", "60385", "1 TeamNum int32; 2 Location int32" },
+            {
+                "6.103",
+                "CS_ChangeLocationInMatchRoom_Res",
+                "60386",
+                "1 TeamNum int32; 2 Location int32; 3 ErrorCode int32"
+            },
+            {
+                "6.103",
+                "SC_ChangeLocationInMatchRoom_Ntf",
+                "60387",
+                "1 AccountId uint64; 2 TeamNum int32; 3 Location int32"
+            },
+            { "6.103", "CS_MemberReady_Req", "60388", "1 IsReady bool" },
+            { "6.103", "CS_MemberReady_Res", "60389", "1 IsReady bool; 2 ErrorCode int32" },
+            { "6.103", "SC_MemberReady_Ntf", "60390", "1 AccountId uint64; 2 IsReady bool" },
+            { "6.103", "CS_LeaveMatchRoom_Req", "60391", "" },
+            { "6.103", "CS_LeaveMatchRoom_Res", "60392", "1 ErrorCode int32" },
+            { "6.103", "SC_LeaveMatchRoom_Ntf", "60393", "1 AccountId uint64" },
+            { "6.103", "SC_MatchDoneCountDownStart_Ntf", "60394", "" },
+            { "6.103", "SC_MatchDoneGameStart_Ntf", "60395", "" },
+            {
+                "6.103",
+                "Member",
+                "60400",
+                "1 AccountId uint64; 2 Usename string; 3 ProfileId int32; 4 TeamNum int32; 5 Location int32; 6 Status bool"
+            },
+            {
+                "6.104",
+                "SC_GameStart_Ntf",
+                "60134",
+                "1 Initcard repeated uint32; 2 Nextcard uint32; 3 Selfskill uint32; 4 Otherskill uint32; 5 Finishtick uint64"
+            },
+            {
+                "6.104",
+                "SC_RoomPrepareEnter",
+                "60204",
+                "1 Tick int64; 2 Actor_uid uint64; 3 Scene_uid uint64; 4 Room_tid int32; 5 Room_pos SPosition; 6 room_num int32"
+            },
+            { "6.104", "SC_RoomPrepareFinish", "60205", "1 tick int64; 2 scene_uid uint64" },
+            { "6.104", "CS_RoomPrepareFinish", "60206", "1 tick int64; 2 actor_uid uint64; 3 room_uid uint64" },
+            { "6.104", "CS_RoomEnter", "60207", "1 Actor_uid uint64; 2 Scene_uid uint64" },
+            {
+                "6.104",
+                "SC_RoomEnter",
+                "60208",
+                "1 Tick int64; 2 Actor_uid uint64; 3 Scene_uid uint64; 5 State int32; 6 Time float; 7 mode int32; 8 join_actor_uids repeated uint64"
+            },
+            { "6.104", "SC_RoomLeave", "60209", "1 Tick int64; 2 Actor_uid uint64; 3 Scene_uid uint64" },
+            {
+                "6.104",
+                "SC_RoomStateUpdate",
+                "60210",
+                "1 Room_uid uint64; 2 State int32; 3 CurRemainderTime float; 4 CurTotalTime float; 5 RoomPriseInfo RoomPriseInfo"
+            },
+            { "6.104", "SC_RoomModeUpdate", "60211", "1 room_uid uint64; 2 mode int32" },
+            { "6.104", "SC_RoomWait", "60212", "1 Actor_uid uint64; 2 Wait_time float" },
+            { "6.104", "SC_RoomSetFormula", "60213", "1 room_uid uint64; 2 group int32; 3 formula_tid int32" },
+            { "6.104", "SC_RoomFormula_Rsp", "60214", "1 formula_list repeated SC_RoomSetFormula; 2 room_uid uint64" },
+            { "6.104", "SC_RoomInfoUpdate", "60215", "1 room_uid uint64; 2 total_num int32; 3 pass_num int32" },
+            { "6.104", "SC_RoomBOSSNotify", "60229", "1 downcount int32" },
+            { "6.104", "SC_WillEnterBossRoom_Ntf", "60351", "1 Actor_uid uint64; 2 Boss_tid int32" },
+            { "6.105", "SC_UpdateEnergy_Ntf", "60327", "1 ActorUid uint64; 2 SType uint32; 3 EnergyCount int32" },
+            { "6.105", "SC_LoadBrakeMachine_Req", "60328", "1 Scene_uid uint64; 2 Position SPosition" },
+            { "6.105", "CS_LoadBrakeMachine_Rsp", "60329", "1 Actor_uid uint64; 2 Scene_uid uint64" },
+            { "6.105", "SC_ShowBrakeMachine_Req", "60342", "1 Scene_uid uint64" },
+            { "6.105", "SC_DownBrakeTransition_Req", "60345", "1 Scene_uid uint64; 2 Actor_uid uint64" },
+            { "6.105", "CS_DownBrakeTransition_Rsp", "60346", "1 Actor_uid uint64; 2 Scene_uid uint64" },
+            { "6.105", "SC_OnRoomAdvance_Req", "60347", "1 Actor_uid uint64; 2 Room_tid int32" },
+            { "6.105", "CS_OnRoomAdvanceEnd_Rsp", "60348", "1 Actor_uid uint64" },
+            {
+                "6.105",
+                "SC_BrakeMachineLerpRebirth_Req",
+                "60349",
+                "1 Actor_uid uint64; 2 RebirthPos repeated SPosition; 3 Actors repeated uint64"
+            },
+            { "6.105", "SC_UpdateMaxEnergy_Ntf", "60354", "1 ActorUid uint64; 2 SType uint32; 3 EnergyCount int32" },
+            {
+                "6.106",
+                "SC_GameResultRacing",
+                "60218",
+                "1 rank int32; 2 moon int32; 3 gold int32; 4 season_gold int32; 5 cup int32; 6 is_finish bool; 7 mvp_tid int32; 8 mvp_uid uint64; 9 mvp_user_name string; 10 mvp_avatar_val int32; 11 mvp_wearing_parts repeated int32; 12 rewards repeated ResultRewardInfo; 13 room_info_list repeated ActorRoomResult; 14 self_wearing_parts repeated int32; 15 self_avatar_val int32"
+            },
+            { "6.106", "ResultRewardInfo", "60219", "1 type int32; 2 tid int32; 3 count int64" },
+            {
+                "6.106",
+                "ActorRoomResult",
+                "60220",
+                "1 room_uid uint64; 2 is_pass bool; 3 time float; 4 room_num int32"
+            },
+            {
+                "6.106",
+                "SC_GameResult",
+                "60221",
+                "1 type int32; 2 team_list repeated MSG_TeamResultInfo; 3 medal_list repeated MSG_Medal"
+            },
+            {
+                "6.106",
+                "MSG_TeamResultInfo",
+                "60222",
+                "1 group int32; 3 role_list repeated GameRoleInfo; 4 damage int32; 5 moon int32; 6 gold int32; 7 score int32; 8 moon_damage int32; 9 moon_medal int32"
+            },
+            {
+                "6.106",
+                "GameRoleInfo",
+                "60223",
+                "1 actor_uid uint64; 2 actor_tid int32; 3 actor_cid int32; 4 head_icon string; 5 nickname string; 6 game_extra_coin int32; 7 game_extra_moon int32; 8 game_season_gold int32; 9 game_cup int32"
+            },
+            { "6.106", "MSG_Medal", "60224", "1 tid int32; 2 actor_uid uint64; 3 group int32" },
+            {
+                "6.106",
+                "SC_AchieventmentData",
+                "60233",
+                "1 AchievementId int32; 2 UidList repeated uint64; 3 NumList repeated int32; 4 Num int32"
+            },
+            { "6.106", "SC_AchievementInfo", "60234", "1 AchieventmentDataList repeated SC_AchieventmentData" },
+            { "6.106", "SC_ActivateBadge", "60410", "1 Uid uint64; 2 type int32; 3 IsActived bool" },
+            {
+                "6.107",
+                "MSG_ActorScoreChange",
+                "60088",
+                "1 room_uid uint64; 2 actor_uid uint64; 3 data_type int32; 4 cur_val int32; 5 get_type int32"
+            },
+            {
+                "6.107",
+                "MSG_GroupScoreChange",
+                "60089",
+                "1 room_uid uint64; 2 group int32; 3 data_type int32; 4 cur_val int32; 5 get_type int32"
+            },
+            { "6.107", "MSG_SpecialScoreChange", "60090", "1 room_uid uint64; 2 data_type int32; 3 cur_val int32" },
+            {
+                "6.107",
+                "MSG_ComboInfoChange",
+                "60091",
+                "1 room_uid uint64; 2 actor_uid uint64; 3 type int32; 4 add_val int32; 5 combo int32; 6 comboMulti float; 7 scoreAddId int32"
+            },
+            { "6.107", "MSG_ScoreAddCountChange", "60092", "1 room_uid uint64; 2 roomGroup int32" },
+            {
+                "6.107",
+                "SC_LevelInfo_Ntf",
+                "60093",
+                "1 actor_change repeated MSG_ActorScoreChange; 2 group_change repeated MSG_GroupScoreChange; 3 special_change repeated MSG_SpecialScoreChange; 4 combo_change repeated MSG_ComboInfoChange; 5 scoreAddCountChange repeated MSG_ScoreAddCountChange"
+            },
+            {
+                "6.107",
+                "SC_LevelScore_Ntf",
+                "60094",
+                "1 Score float; 2 MoonNum int32; 3 LevelIndex uint64; 4 GroupId int32"
+            },
+            { "6.107", "SC_SelectPrise_Ntf", "60285", "1 ActorId uint64; 2 Prise PriseInfo" },
+            { "6.107", "SC_SyncPlayerPrise_Ntf", "60286", "1 PriseData repeated PlayerPriseInfo" },
+            { "6.107", "CS_EatDropCoin_Ntf", "60294", "1 pos SPosition; 2 roomUid uint64; 3 actor_uid uint64" },
+            { "6.107", "SC_HideCommunShopOther_Ntf", "60323", "1 ActorUid uint64; 2 SType uint32" },
+            { "6.107", "SC_LevelRandomEventStart_Ntf", "60324", "1 objectPath string" },
+            {
+                "6.107",
+                "SC_LevelNotifyProgram_Ntf",
+                "60352",
+                "1 room_uid uint64; 2 player_uid uint64; 3 event_id int32; 4 event_params repeated float"
+            },
+            { "6.107", "SC_LevelRewardBallPick_Ntf", "60355", "1 RoomUid uint64; 2 RewardId int32" },
+            { "6.108", "CS_RoomSmallGameCreatePlatformComplete", "60280", "1 actor_uid uint64; 2 room_uid uint64" },
+            {
+                "6.108",
+                "SC_RoomSmallGameInitData",
+                "60281",
+                "1 room_uid uint64; 2 win_uids repeated uint64; 3 lose_uids repeated uint64; 4 award_ids repeated int32; 5 processType int32"
+            },
+            {
+                "6.108",
+                "SC_RoomSmallGameSyncDatas",
+                "60282",
+                "1 room_uid uint64; 2 infos repeated RoomSmallGameSyncData"
+            },
+            { "6.108", "SC_RoomSmallGameSyncState", "60283", "1 room_uid uint64; 2 state int32" },
+            {
+                "6.108",
+                "CS_RoomSmallGameInputKey",
+                "60284",
+                "1 actor_uid uint64; 2 input_code int32; 3 val_x float; 4 val_y float"
+            },
+            { "6.109", "SC_SyncUIDynamicCache_Res", "60106", "1 TextInfoList repeated UIDynamicTextInfo" },
+            { "6.109", "SC_UIDynamicTextChange_Ntf", "60107", "1 index int32; 2 text string" },
+            { "6.109", "SC_UIDynamicSetVisible_Ntf", "60108", "1 index int32; 2 isVisible bool" },
+            { "6.109", "CS_LevelGuide", "60316", "1 room_uid uint64" },
+            { "6.109", "SC_NewDyGuide_Ntf", "60340", "1 Info SceneObjectInfo; 2 prefabPath string" },
+            { "6.109", "SC_ControlDyGuide_Ntf", "60341", "1 Info SceneObjectInfo; 2 needShow bool" },
+            { "6.109", "SC_SpriteDyGuide_Ntf", "60344", "1 Info SceneObjectInfo; 2 SpritePath string" },
+            {
+                "6.110",
+                "CS_CreateTestDoor_Req",
+                "60287",
+                "1 id int32; 2 roomUid uint64; 3 pos SPosition; 4 actorUid uint64"
+            },
+            { "6.110", "CS_ST_GetLevelAreas_Req", "60301", "" },
+            { "6.110", "CS_ST_GetLevelAreas_Res", "60302", "1 Positions repeated SPosition" },
+            { "6.110", "CS_DebugChangeLevelMode_Req", "60330", "1 mode int32" },
+            { "6.110", "CS_DebugLevelRandomEventGetData_Req", "60331", "" },
+            { "6.110", "CS_DebugLevelRandomEventGetData_Res", "60332", "1 dataList repeated DebugInfo" },
+            { "6.110", "CS_DebugLevelRandomEventSetData_Req", "60333", "1 data DebugInfo" },
+            {
+                "6.119",
+                "SC_DoorStateUpdate",
+                "60216",
+                "1 Door_uid uint64; 2 Infos repeated SceneObjectInfo; 3 Wait_time float"
+            },
+            {
+                "6.119",
+                "SC_CreateDoor",
+                "60230",
+                "1 room_uid uint64; 2 door_tid int32; 3 door_uid uint64; 4 door_flag int32; 5 door_destroyuid uint64; 6 prise_type_data repeated PriseTypeInfo; 7 PriseID int32"
+            },
+            {
+                "6.119",
+                "SC_EnterDoor",
+                "60231",
+                "1 door_uid uint64; 2 door_tid int32; 3 actor_uid uint64; 4 enter_ticks int64"
+            },
+            {
+                "6.119",
+                "SC_ChangeCamera_Res",
+                "60263",
+                "1 camera_shell_rootIds repeated int32; 2 camera_unique_type int32; 3 camera_blendType int32; 4 camera_blendTime float; 5 camera_blendCurve_shell_rootIds repeated int32"
+            },
+            { "6.119", "CS_CutScreenEnd_Req", "60288", "1 actor_uid uint64; 2 beactor_uid uint64" },
+            {
+                "6.123",
+                "SC_ActorRacingBattleInfo",
+                "60217",
+                "1 actor_uid uint64; 2 rank int32; 3 pass_total_num int32; 4 pass_num int32; 8 fail_num int32; 5 is_actor_pass bool; 6 actor_name string; 7 actor_rank int32"
+            },
+            {
+                "6.123",
+                "SC_RoomResult",
+                "60225",
+                "1 room_uid uint64; 2 round_time int32; 5 is_stop bool; 6 room_kind int32; 4 boss_time int32; 3 room_team_list repeated RoomTeamInfo; 7 game_team_list repeated RoomTeamScoreInfo; 8 cur_ticks int64; 9 cur_actor_count int32; 10 all_actor_count int32"
+            },
+            {
+                "6.123",
+                "RoomTeamInfo",
+                "60226",
+                "1 group int32; 2 is_win bool; 4 role_list repeated RoomRoleInfo; 5 pick_moon int32; 6 win_moon int32; 7 reward_moon int32; 8 level_moon int32; 9 total_moon int32; 10 level_score int32; 11 total_score int32"
+            },
+            { "6.123", "RoomTeamScoreInfo", "60227", "1 group int32; 2 total_score int32" },
+            {
+                "6.123",
+                "RoomRoleInfo",
+                "60228",
+                "1 actor_uid uint64; 2 actor_tid int32; 3 head_icon string; 4 nickname string; 5 level_extra_moon int32"
+            },
+            { "6.127", "CS_AddTask_Req", "60170", "1 TaskId int32" },
+            { "6.127", "SC_OpenUIChooseTrigger_Res", "60188", "1 TriggerUid uint64; 2 StrParam repeated string" },
+            { "6.127", "CS_UIChooseTriggerCallback_Req", "60189", "1 TriggerUid uint64; 2 CallbackParam int32" },
+            { "6.127", "SC_CloseUIChooseTrigger_Res", "60190", "" },
+            { "6.127", "SC_AddTask_Res", "60191", "1 TaskTickInfos repeated TaskInfo; 2 CurrentTick int64" },
+            { "6.127", "CS_SyncTaskSceneObjectInfo_Req", "60192", "1 TaskUid uint64" },
+            {
+                "6.127",
+                "CS_SyncTaskSceneObjectInfo_Res",
+                "60193",
+                "1 Infos repeated TriggerSceneObjectInfo; 2 CurrentTick int64"
+            },
+            { "6.127", "SC_UpdateTaskServerTick_Ntf", "60194", "1 TaskTickInfo TaskInfo; 2 CurrentTick int64" },
+            {
+                "6.127",
+                "SC_WhenEventTrigger_Ntf",
+                "60195",
+                "1 UniqueId ReceiverUniqueID; 2 EventId int32; 3 ReceiverIndex int32; 4 ReceiverEventId repeated int32; 5 ReceiverUniqueId ReceiverUniqueID; 6 ReceiverSceneObjectUid uint64; 7 CurrentTick int64"
+            },
+            { "6.127", "SC_CreateTriggerSceneObject_Ntf", "60196", "1 Info TriggerSceneObjectInfo" },
+            { "6.127", "SC_AddDynamicTask_Ntf", "60198", "1 Info DynamicTaskInfo; 2 CurrentTick int64" },
+            {
+                "6.127",
+                "SC_SyncSceneDynmaicTask_Res",
+                "60199",
+                "1 Infos repeated DynamicTaskInfo; 2 CurrentTick int64"
+            },
+            { "8.101", "Float2", "60000", "1 X float; 2 Y float" },
+            { "8.101", "SPosition", "60001", "1 X int32; 2 Y int32; 3 Z int32" },
+            { "8.101", "SRotation", "60002", "1 X int32; 2 Y int32; 3 Z int32; 4 W int32" },
+            { "8.101", "SColor", "60003", "1 R float; 2 G float; 3 B float; 4 A float" },
+            { "8.101", "SVector", "60004", "1 X float; 2 Y float; 3 Z float; 4 W float" },
+            { "8.101", "NullableBool", "60005", "1 Value bool" },
+            { "8.101", "PhysicsData", "60022", "1 Gravity SPosition" },
+            {
+                "8.102",
+                "SceneObjectInfo",
+                "60006",
+                "1 Position SPosition; 2 Rotation SRotation; 3 Uid uint64; 4 SType uint32; 5 Id uint32; 7 UserName string; 8 Scale SPosition; 9 BuffStates bytes; 10 buffs repeated BuffInfo; 11 isNetPlayer bool; 12 belongUID uint64; 13 belongSType int32; 14 room_uid uint64; 16 FlagStates int32; 17 MaigcIsPlaying bool; 18 MagicTime float; 19 RoomGroup int32; 20 Group int32; 21 BelongGroup int32; 22 ElementalPanelIndex int32; 23 fuseInfo FuseObjectInfo; 24 avatarparts repeated int32; 25 avatar_part_fashion int32; 26 icon_tid int32"
+            },
+            { "8.102", "BaseSceneObjectInfo", "60024", "1 uid uint64; 2 objectType int32" },
+            { "8.102", "FuseObjectInfo", "60008", "1 fuseEdgesInfo int32; 2 fuseRadiusInfo float" },
+            { "8.102", "ServerAttribute", "60016", "1 Type uint32; 2 Datatype uint32; 3 Data bytes" },
+            { "8.102", "BuffInfo", "60023", "1 buffId int32; 2 casterId uint64; 3 casterObjectType int32" },
+            {
+                "8.102",
+                "avatar_part",
+                "60061",
+                "1 Back int32; 2 Ear int32; 3 Face int32; 4 Glasses int32; 5 Hair int32; 6 Hat int32; 7 Skirt int32; 8 Head int32; 9 Body int32; 10 Shoes int32; 11 Eye int32; 12 Mouth int32; 13 Skin int32"
+            },
+            { "8.102", "ActionSwitchParam", "60013", "1 WorldDir SPosition" },
+            {
+                "8.102",
+                "DebugInfo",
+                "60058",
+                "1 id int32; 2 type int32; 3 boolValue bool; 4 intValue int32; 5 ulongValue uint64; 6 floatValue float; 7 stringValue string"
+            },
+            {
+                "8.102",
+                "ColliderInfo",
+                "60014",
+                "1 Index int32; 2 Enable bool; 3 Level int32; 4 IsAttacker bool; 5 LstSphere repeated SPosition"
+            },
+            {
+                "8.201",
+                "DropInfo",
+                "60007",
+                "1 index int32; 2 dropType int32; 3 dropTrackType int32; 4 maxIndex int32; 5 trackRadius int32; 6 flyTrackSpped int32; 7 dropScatterTrackType int32; 8 minRadius int32; 9 maxRadius int32; 10 limitNum int32; 11 ignoreRotate bool; 12 actorUid uint64; 13 SType uint32; 14 flyactorUid uint64; 15 flySType uint32; 16 offestY int32"
+            },
+            {
+                "8.201",
+                "PosInfo",
+                "60012",
+                "1 Uid uint64; 2 Position SPosition; 3 Rotation SRotation; 4 Velocity SPosition; 5 Type MoveType"
+            },
+            { "8.201", "PlayerPriseInfo", "60051", "1 ActorId uint64; 2 List repeated PriseInfo" },
+            { "8.201", "TriggerSceneObjectInfo", "60020", "1 Info SceneObjectInfo; 2 UniqueId ReceiverUniqueID" },
+            { "8.201", "PlayerInfo", "60015", "1 PlayerId uint64; 2 RoleName string; 3 Head uint32" },
+            { "8.201", "PlayerCard", "60017", "1 CardId repeated uint32" },
+            {
+                "8.201",
+                "PlayerInputInfo",
+                "60028",
+                "1 LogicFrameIndex int32; 2 InputKey int32; 3 Uid uint64; 4 Ret_MontageId int32"
+            },
+            { "8.202", "SC_CreateSceneObject_Ntf", "60065", "1 Info SceneObjectInfo; 2 IsMainChar bool" },
+            { "8.202", "SC_CreateDropObject_Ntf", "60067", "1 Info SceneObjectInfo; 2 DropInfo DropInfo" },
+            { "8.202", "SC_CreateFuse_Ntf", "60356", "1 Info SceneObjectInfo; 2 prefabPath string" },
+            {
+                "8.202",
+                "SC_CreateSuction_Ntf",
+                "60367",
+                "1 uid uint64; 2 key string; 3 forceVal float; 4 targetVelocity float; 5 overrideSuction bool; 6 suctionType int32; 7 forceDir SPosition; 8 rotation SPosition; 9 scale SPosition; 10 isout bool; 11 radius float; 12 timeline string; 13 timelineScale float"
+            },
+            {
+                "8.202",
+                "SC_CreateSummon_Res",
+                "60097",
+                "1 Ticks int64; 2 Info SceneObjectInfo; 3 Owner_uid uint64; 4 Target_uid uint64"
+            },
+            { "8.202", "SC_RemoveSceneObject_Ntf", "60071", "1 Uid uint64; 2 SType uint32" },
+            { "8.202", "SC_RemoveShop_Ntf", "60239", "1 Uid uint64; 2 SType uint32" },
+            {
+                "8.203",
+                "SC_DropItemInitDrop_Ntf",
+                "60174",
+                "1 Uid uint64; 2 StartPos SPosition; 3 TargetPos SPosition; 4 DropTime float"
+            },
+            { "8.203", "SC_DropItemPick_Ntf", "60175", "1 DropUid uint64; 2 ActorUid uint64; 3 PickTime float" },
+            { "8.203", "CS_BuyIt_Req", "60235", "1 Uid uint64; 2 SType uint32; 3 CustomerUid uint64" },
+            {
+                "8.203",
+                "CS_BuyIt_Res",
+                "60237",
+                "1 sceneObject_uid uint64; 2 BuyResult int32; 3 ObjectIID int32; 4 Weight int32; 5 Price int32; 6 Num int32; 7 ProductOffset SPosition; 8 CustomerUID uint64; 9 ShopGoodUID uint64; 10 CoinType int32; 11 Score int32"
+            },
+            { "8.203", "SC_CommunIntionShop_Ntf", "60315", "1 ActorUid uint64; 2 SType uint32" },
+            { "8.221", "SC_PauseTimeline_Ntf", "60307", "1 Id int32" },
+            { "8.221", "SC_ResumeTimeline_Ntf", "60308", "1 Id int32" },
+            { "8.221", "SC_CorrectTimeline_Ntf", "60310", "1 Id int32; 2 Time float; 3 Tick int64" },
+            { "8.221", "SC_TimelineSwitchPlayMode_Ntf", "60309", "1 Id int32; 2 PlayMode int32" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Classes))]
+    public void Battle_classes_have_their_ids_and_fields(string part, string name, string id, string fields)
+    {
+        _ = part;
+        // Two packages may each declare a record of one name.
+        var shapes = typeof(MessageAttribute)
+            .Assembly.GetTypes()
+            .Where(type => type.Name == name && type.IsClass)
+            .Select(type => (Id: Id(type), Fields: Shape(type)))
+            .ToList();
+        Assert.NotEmpty(shapes);
+        Assert.Contains(
+            (id == "?" ? shapes[0].Id : id, fields),
+            shapes.Select(shape => (id == "?" ? shapes[0].Id : shape.Id, shape.Fields))
+        );
+    }
+
+    private static string Id(Type type) => type.GetCustomAttribute<MessageAttribute>()?.Id.ToString() ?? "record";
+
+    private static string Shape(Type type) =>
+        string.Join(
+            "; ",
+            type.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+                .Select(
+                    (field, index) =>
+                        $"{field.GetCustomAttribute<TagAttribute>()?.Tag ?? index + 1} {field.Name} {Kind(field.FieldType)}"
+                )
+        );
+
+    private static string Kind(Type type) =>
+        type == typeof(string) ? "string"
+        : type == typeof(int) ? "int32"
+        : type == typeof(uint) ? "uint32"
+        : type == typeof(long) ? "int64"
+        : type == typeof(ulong) ? "uint64"
+        : type == typeof(bool) ? "bool"
+        : type == typeof(float) ? "float"
+        : type == typeof(double) ? "double"
+        : type == typeof(byte[]) ? "bytes"
+        : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)
+            ? "repeated " + Kind(type.GetGenericArguments()[0])
+        : type.Name;
+}
