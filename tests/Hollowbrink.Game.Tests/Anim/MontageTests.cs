@@ -54,7 +54,7 @@ public class MontageTests
     ];
 
     /// <summary>The runner's graph with the slot "Upper" laid over its machine.</summary>
-    private static string SlottedGraph =>
+    internal static string SlottedGraph =>
         RunnerGraph()
             .Replace(
                 """ "out": { "type": "AnimStateResult", "AnimationProcesser": "@machine" }""",

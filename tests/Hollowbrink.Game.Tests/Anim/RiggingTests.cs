@@ -45,4 +45,38 @@ public class RiggingTests
 
         public int GetHashCode((float, float) value) => 0;
     }
+
+    [Fact]
+    public void Quadratic_eases_and_the_step_keep_their_shapes_and_an_aim_starts_from_its_defaults()
+    {
+        var step = EasingAnimationCurve.EaseToAnimationCurve(EasingAnimationCurve.EasingAnimCurve.Step);
+        Assert.Equal(4, step.Count);
+        Assert.Equal((0f, 1f, 1f), (step.Evaluate(0.25f), step.Evaluate(0.75f), step.Evaluate(1)));
+        var none = EasingAnimationCurve.EaseToAnimationCurve(EasingAnimationCurve.EasingAnimCurve.None);
+        Assert.Equal(0.25f, none.Evaluate(0.25f), 1e-4f);
+        var bounce = EasingAnimationCurve.EaseToAnimationCurve(EasingAnimationCurve.EasingAnimCurve.EaseInBounce);
+        Assert.Equal(0.25f, bounce.Evaluate(0.25f), 1e-4f);
+        var quadIn = EasingAnimationCurve.EaseToAnimationCurve(EasingAnimationCurve.EasingAnimCurve.EaseInQuad);
+        Assert.Equal(0.25f, quadIn.Evaluate(0.5f), 1e-3f);
+        var quadOut = EasingAnimationCurve.EaseToAnimationCurve(EasingAnimationCurve.EasingAnimCurve.EaseOutQuad);
+        Assert.Equal(0.75f, quadOut.Evaluate(0.5f), 1e-3f);
+        Assert.Equal(0.25f, EasingAnimationCurve.ReverseCurve(quadOut).Evaluate(0.5f), 1e-3f);
+        Assert.NotSame(
+            quadIn,
+            EasingAnimationCurve.EaseToAnimationCurve(EasingAnimationCurve.EasingAnimCurve.EaseInQuad)
+        );
+        var few = Assert.Throws<ArgumentException>(() => EasingAnimationCurve.BezierToAnimationCurve(new Vector2[3]));
+        Assert.Contains("The number of control point strips should more than 4!", few.Message);
+        var odd = Assert.Throws<ArgumentException>(() => EasingAnimationCurve.BezierToAnimationCurve(new Vector2[5]));
+        Assert.Contains("should be (N-4)%3==0", odd.Message);
+
+        var aim = new CustomMultiAimConstraint();
+        Assert.Equal(
+            (CustomMultiAimConstraint.WorldUpType.None, CustomMultiAimConstraint.Axis.Y, false, 0f, 1),
+            (aim.m_WorldUpType, aim.m_WorldUpAxis, aim.m_MaintainOffset, aim.m_RotateSpeed, aim.m_SourceObjects.Count)
+        );
+        Assert.Equal(new Vector3(0, 1, 0), CustomMultiAimConstraint.AxisVector((CustomMultiAimConstraint.Axis)9));
+        Assert.Equal(new Vector3(0, 0, -1), CustomMultiAimConstraint.AxisVector(CustomMultiAimConstraint.Axis.Z_NEG));
+        Assert.False(aim.IsValid);
+    }
 }

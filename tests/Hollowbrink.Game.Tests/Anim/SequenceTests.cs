@@ -241,4 +241,31 @@ public class SequenceTests
         track[PoseChannel.Move, 1] = new Curve(new CurveKey(0, 0), new CurveKey(0.25f, 0.1f), new CurveKey(1, 0));
         return track;
     }
+
+    [Fact]
+    public void A_root_motion_file_of_absent_curves_samples_nothing_and_a_turn_is_measured_from_the_clip_s_start()
+    {
+        var none = RootMove.Read(new byte[28]);
+        Assert.All(none.moveInfo, curve => Assert.Equal(0, curve.Count));
+        Assert.Equal(Vector3.Zero, none.Sample(0.5f, 0));
+        Assert.Equal(Quaternion.Identity, none.SampleRot(0.5f, 0));
+
+        var wrapped = RootMove.Read(Words(-1, 2, 8, 0, 0, 0, 0, 0, 0, 0));
+        Assert.Equal((CurveWrap.Loop, CurveWrap.Hold), (wrapped.moveInfo[0].WrapAfter, wrapped.moveInfo[0].WrapBefore));
+        Assert.Equal(0, wrapped.moveInfo[0].Count);
+
+        // Turning about y from 30 degrees at 0 to 90 at 1: since the start, 60 degrees.
+        float s0 = MathF.Sin(MathF.PI / 12),
+            c0 = MathF.Cos(MathF.PI / 12),
+            s1 = MathF.Sin(MathF.PI / 4),
+            c1 = MathF.Cos(MathF.PI / 4);
+        Curve Line(float a, float b) => new(new CurveKey(0, a), new CurveKey(1, b));
+        Curve[] turn = [Line(0, 0), Line(s0, s1), Line(0, 0), Line(c0, c1), Line(0, 0), Line(0, 0), Line(0, 0)];
+        var root = RootMove.Read(RootMove.ToBytes(turn));
+        var since = root.SampleRot(1);
+        var expected = Quaternion.CreateFromAxisAngle(Vector3.Up, MathF.PI / 3);
+        Assert.True(MathF.Abs(Quaternion.Dot(since, expected)) > 0.9999f, since.ToString());
+        Assert.True(Quaternion.Dot(Quaternion.Identity, root.SampleRot(0.4f, 0.4f)) > 0.99999f);
+        Assert.Equal(4, RootMove.ToBytes([null, null, null, null, null, null, null]).Length / 7);
+    }
 }

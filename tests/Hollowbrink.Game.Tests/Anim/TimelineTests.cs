@@ -4,7 +4,7 @@ namespace Hollowbrink.Game.Tests.Anim;
 
 public class TimelineTests
 {
-    private const string Swing = """
+    internal const string Swing = """
         { "type": "Timeline", "IsLooping": true,
           "m_CurveInfoList": [
             { "m_TypeName": "System.Single", "m_PropertyName": "Height", "m_Curve": { "m_Keys": [[0, 0, 0, 0], [2, 6, 0, 0]] } },
