@@ -33,6 +33,22 @@ public class ValueNodeTests
         "value~180"
     )]
     [InlineData("""{ "type": "FlowMathRelativeAngle", "参考对象": "@self", "目标点": [0, 5, 3] }""", "float", "value")]
+    [InlineData("""{ "type": "FlowIntArithmetic", "A": 5, "B": 2, "ArithmeticType": 4 }""", "int", "value")]
+    [InlineData("""{ "type": "FlowFloatArithmetic", "A": 5, "B": 2, "ArithmeticType": -1 }""", "float", "value")]
+    [InlineData(
+        """{ "type": "FlowFloatArithmetic", "A": 5, "B": 2, "ArithmeticType": "Subtraction" }""",
+        "float",
+        "value~3"
+    )]
+    [InlineData("""{ "type": "FlowFloat", "FloatValue": "@seven" }""", "float", "value~7")]
+    [InlineData(
+        """{ "type": "FlowMathVector", "StartPosition(起始位置)": [1, 2, 3], "EndPosition(结束位置)": [4, 6, 3] }""",
+        "float",
+        "value~5"
+    )]
+    [InlineData("""{ "type": "FlowRandomNum", "Min": 5, "Max": 5 }""", "int", "value=5")]
+    [InlineData("""{ "type": "FlowRandomFloatInRange", "Min": 2, "Max": 2 }""", "float", "value~2")]
+    [InlineData("""{ "type": "FlowRandomTable", "weights": [0, 0] }""", "int", "value")]
     [InlineData("""{ "type": "FlowMathVectorMagnitude", "目标向量": [3, 0, 4] }""", "float", "value~5")]
     public void A_value_node_answers_what_its_inputs_make(string node, string type, string said) =>
         Run(
@@ -47,8 +63,186 @@ public class ValueNodeTests
                 Graph(
                     $$"""
                     "start": { "type": "FlowOnStartEvent", "Trigger": "value" },
+                    "seven": { "type": "FlowInt", "value": 7 },
                     "v": {{node}},
                     {{Say("value", $$""" "{{type}}": "@v" """)}}
+                    """
+                )
+            )
+        );
+
+    /// <summary>
+    /// The node "v" (beside its helpers) is read by a branch that says "yes" or "no", with the errors logged meanwhile.
+    /// "idle" is an event that did not start in the run, so its outputs are none.
+    /// </summary>
+    [Theory]
+    [InlineData("""{ "type": "FlowComparison", "A": 3, "B": 3 }""", "A ≤ B", "yes", "")]
+    [InlineData("""{ "type": "FlowComparison", "A": 3, "B": 3 }""", "A = B", "yes", "")]
+    [InlineData("""{ "type": "FlowComparison", "A": 3, "B": 3 }""", "A ≥ B", "yes", "")]
+    [InlineData("""{ "type": "FlowComparison", "A": 3, "B": 3 }""", "A < B", "no", "")]
+    [InlineData("""{ "type": "FlowComparison", "A": 3, "B": 3 }""", "A ≠ B", "no", "")]
+    [InlineData("""{ "type": "FlowComparison", "A": 3, "B": 3 }""", "A > B", "no", "")]
+    [InlineData("""{ "type": "FlowComparison", "A": -1, "B": 1 }""", "A < B", "yes", "")]
+    [InlineData(
+        """{ "type": "FlowComparison", "A": null, "B": null }""",
+        "A = B",
+        "no",
+        "pelkor:FlowComparison节点A输入端参数为null"
+    )]
+    [InlineData(
+        """{ "type": "FlowFloatComparison", "A": 1, "B": null }""",
+        "A = B",
+        "no",
+        "FlowComparison节点B输入端参数为null"
+    )]
+    [InlineData("""{ "type": "FlowFloatComparison", "A": "@nan", "B": 1 }""", "A ≠ B", "yes", "")]
+    [InlineData("""{ "type": "FlowFloatComparison", "A": "@nan", "B": 1 }""", "A ≤ B", "no", "")]
+    [InlineData("""{ "type": "FlowFloatComparison", "A": "@nan", "B": "@nan" }""", "A = B", "no", "")]
+    [InlineData("""{ "type": "FlowStringComparison", "String1": "abc", "String2": "ABC" }""", "", "no", "")]
+    [InlineData("""{ "type": "FlowStringComparison", "String1": "", "String2": "" }""", "", "yes", "")]
+    [InlineData("""{ "type": "FlowStringComparison", "String1": "", "String2": "@idle.string" }""", "", "no", "")]
+    [InlineData(
+        """{ "type": "FlowStringComparison", "String1": "@idle.string", "String2": "@idle.string" }""",
+        "",
+        "yes",
+        ""
+    )]
+    [InlineData(
+        """{ "type": "FlowStringComparison", "String1": null, "String2": null }""",
+        "",
+        "no",
+        "Quiran: FlowStringComparison节点中String1输入端口为null"
+    )]
+    [InlineData("""{ "type": "FlowObjectComparison" }""", "A = B", "yes", "")]
+    [InlineData("""{ "type": "FlowObjectComparison", "A": "@self" }""", "A ≠ B", "yes", "")]
+    [InlineData("""{ "type": "FlowObjectComparison", "A": "@self", "B": "@self" }""", "A = B", "yes", "")]
+    [InlineData("""{ "type": "FlowObjectComparison", "A": "@idle.int", "B": "@idle.float" }""", "A = B", "no", "")]
+    [InlineData("""{ "type": "FlowObjectComparison", "A": "@idle.int", "B": "@idle.int" }""", "A = B", "yes", "")]
+    [InlineData("""{ "type": "FlowEnumComparison", "Enum": "@sleepy", "enumValue": "Sleepy" }""", "", "yes", "")]
+    [InlineData("""{ "type": "FlowEnumComparison", "Enum": "@sleepy", "enumValue": "sleepy" }""", "", "no", "")]
+    [InlineData(
+        """{ "type": "FlowEnumComparison", "Enum": "@self", "enumValue": "Sleepy" }""",
+        "",
+        "no",
+        "Quiran: FlowEnumComparison输入值为null"
+    )]
+    [InlineData("""{ "type": "FlowEnumMultiComparison", "enum": "@sleepy", "value": 4 }""", "", "yes", "")]
+    [InlineData("""{ "type": "FlowEnumMultiComparison", "enum": "@sleepy", "value": 3 }""", "", "no", "")]
+    [InlineData("""{ "type": "FlowEnumMultiComparison", "enum": "@sleepy", "value": 0 }""", "", "no", "")]
+    [InlineData(
+        """{ "type": "FlowEnumMultiComparison", "enum": "@sleepy", "value": null }""",
+        "",
+        "no",
+        "QuiRan: FlowEnumMultiComparison节点中value输入端口为null"
+    )]
+    [InlineData(
+        """{ "type": "FlowEnumMultiComparison", "enum": "@self", "value": 4 }""",
+        "",
+        "no",
+        "QuiRan: FlowEnumMultiComparison节点中枚举值数据为null"
+    )]
+    [InlineData("""{ "type": "FlowOr", "A": false, "B": false, "more": [false, true] }""", "", "yes", "")]
+    [InlineData("""{ "type": "FlowOr", "A": false, "B": false, "more": [false] }""", "", "no", "")]
+    [InlineData("""{ "type": "FlowAnd", "A": true, "B": true, "more": [true, false] }""", "", "no", "")]
+    [InlineData("""{ "type": "FlowAnd", "A": null, "B": true }""", "", "no", "pelkor:FlowAnd节点的A输入端为null")]
+    [InlineData("""{ "type": "FlowOr", "A": true, "B": null }""", "", "no", "pelkor:FlowOr节点的B输入端为null")]
+    [InlineData("""{ "type": "FlowNot", "bool": null }""", "", "yes", "")]
+    [InlineData("""{ "type": "FlowNot", "bool": true }""", "", "no", "")]
+    [InlineData("""{ "type": "FlowRandomHit", "万分之": -1 }""", "", "no", "")]
+    [InlineData("""{ "type": "FlowRandomHit", "万分之": 10000 }""", "", "yes", "")]
+    [InlineData("""{ "type": "FlowRandomHit", "万分之": null }""", "", "no", "Quiran: FlowRandomHit节点中输入值为null")]
+    public void A_truth_node_answers_what_its_inputs_make(string node, string output, string said, string error) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost();
+                Assert.Equal(error == "" ? [] : [error], world.ErrorsOf(() => host.Start("Truth")));
+                AssertSaid(said);
+            },
+            (
+                "Truth",
+                Graph(
+                    $$"""
+                    "start": { "type": "FlowOnStartEvent", "Trigger": "ask" },
+                    "idle": { "type": "FlowCustomEvent", "EventName": "never" },
+                    "nan": { "type": "FlowFloatArithmetic", "A": 0, "B": 0, "ArithmeticType": "Divsion" },
+                    "sleepy": { "type": "FlowGetCustomEnum", "CustomEnumName": "Mood", "CustomEnumValue": "Sleepy" },
+                    "v": {{node}},
+                    "ask": { "type": "FlowBranch", "Target": "{{(
+                        output == "" ? "@v" : "@v." + output
+                    )}}", "True": "yes", "False": "no" },
+                    {{Say("yes")}} {{Say("no")}}
+                    """
+                )
+            )
+        );
+
+    /// <summary>The vector node "w" is split into the lines "x", "y" and "z", with the errors logged meanwhile.</summary>
+    [Theory]
+    [InlineData(
+        """{ "type": "FlowMathVector", "StartPosition(起始位置)": [1, 2, 3], "EndPosition(结束位置)": [4, 6, 3] }""",
+        "Vector(向量)",
+        "x~3 y~4 z",
+        ""
+    )]
+    [InlineData(
+        """{ "type": "FlowMathVector", "StartPosition(起始位置)": [1, 2, 3], "EndPosition(结束位置)": [4, 6, 3] }""",
+        "NormalizationVector(归一向量)",
+        "x~0.6 y~0.8 z",
+        ""
+    )]
+    [InlineData(
+        """{ "type": "FlowMathVector", "StartPosition(起始位置)": [1, 2, 3], "EndPosition(结束位置)": [1, 2, 3] }""",
+        "NormalizationVector(归一向量)",
+        "x y z",
+        ""
+    )]
+    [InlineData("""{ "type": "FlowVector3To", "x": 1, "y": 2, "z": null }""", "", "x~1 y~2 z", "")]
+    [InlineData(
+        """{ "type": "FlowRandomLocationInRadius", "OriginLocation": [1, 2, 3], "Radius": 0, "RangeType": 0 }""",
+        "",
+        "x~1 y~2 z~3",
+        ""
+    )]
+    [InlineData(
+        """{ "type": "FlowRandomLocationInRadius", "OriginLocation": [1, 2, 3], "Radius": 4, "RangeType": 3 }""",
+        "",
+        "x y z",
+        ""
+    )]
+    [InlineData(
+        """{ "type": "FlowRandomLocationInRadius", "OriginLocation": [1, 2, 3], "Radius": null, "RangeType": 0 }""",
+        "",
+        "x y z",
+        "Quiran: FlowRandomLocationInRadius节点中Radius输入端口为null"
+    )]
+    [InlineData(
+        """{ "type": "FlowRandomLocationInRadius", "type": 1, "Actor": null, "Angle": null, "Radius": 1, "RangeType": 0 }""",
+        "",
+        "x y z",
+        "Quiran: FlowRandomLocationInRadius节点中Actor输入端口为null"
+    )]
+    public void A_vector_node_answers_what_its_inputs_make(string node, string output, string said, string error) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost();
+                // Each of the three reads asks the node again.
+                Assert.Equal(error == "" ? [] : [error, error, error], world.ErrorsOf(() => host.Start("Vector")));
+                AssertSaid(said);
+            },
+            (
+                "Vector",
+                Graph(
+                    $$"""
+                    "start": { "type": "FlowOnStartEvent", "Trigger": "x" },
+                    "w": {{node}},
+                    "v": { "type": "FlowVector3", "Vector3": "{{(output == "" ? "@w" : "@w." + output)}}" },
+                    {{Say("x", """ "float": "@v.x", "output": "y" """)}}
+                    {{Say("y", """ "float": "@v.y", "output": "z" """)}}
+                    {{Say("z", """ "float": "@v.z" """)}}
                     """
                 )
             )

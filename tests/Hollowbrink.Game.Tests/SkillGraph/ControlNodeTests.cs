@@ -1,0 +1,255 @@
+using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
+
+namespace Hollowbrink.Game.Tests.SkillGraph;
+
+/// <summary>Branches, switches, gates, loops and clocks, driven by named events and frames of 0.25 s.</summary>
+public class ControlNodeTests
+{
+    [Fact]
+    public void A_gate_that_starts_closed_opens_only_on_a_reset_after_its_first_event_and_per_object() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var (first, second) = (NewHost("Gates"), NewHost("Gates"));
+
+                first.Raise("shut.reset");
+                first.Raise("shut.in");
+                AssertSaid("");
+                first.Raise("shut.reset");
+                first.Raise("shut.in");
+                first.Raise("shut.in");
+                AssertSaid("shut");
+
+                first.Raise("open.in");
+                second.Raise("open.in");
+                first.Raise("open.in");
+                AssertSaid("open open");
+            },
+            (
+                "Gates",
+                Graph(
+                    $$"""
+                    "shutIn": { "type": "FlowCustomEvent", "EventName": "shut.in", "False": "shutGate.Input" },
+                    "shutReset": { "type": "FlowCustomEvent", "EventName": "shut.reset", "False": "shutGate.Reset" },
+                    "shutGate": { "type": "FlowDoOnce", "StartClosed": true, "Completed": "shut" },
+                    "openIn": { "type": "FlowCustomEvent", "EventName": "open.in", "False": "openGate.Input" },
+                    "openGate": { "type": "FlowDoOnce", "Completed": "open" },
+                    {{Say("shut")}} {{Say("open")}}
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void Branches_and_switches_take_the_exits_their_values_choose() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                NewHost().Start("Switches");
+                AssertSaid("false dead1 dead2 other none seven");
+            },
+            (
+                "Switches",
+                Graph(
+                    $$"""
+                    "start": { "type": "FlowOnStartEvent", "Trigger": "steps" },
+                    "steps": { "type": "FlowSequence", "outputs": ["branch", "byMood", "byInt"] },
+                    "idle": { "type": "FlowCustomEvent", "EventName": "never" },
+                    "sleepy": { "type": "FlowGetCustomEnum", "CustomEnumName": "Mood", "CustomEnumValue": "Sleepy" },
+                    "branch": { "type": "FlowBranch", "Target": null, "True": "true", "False": "false" },
+                    {{Say("true")}} {{Say("false", """ "output": "cycle" """)}}
+                    "cycle": { "type": "FlowEnumActorCycleBranch", "actorLifeCycle": 2,
+                      "cases": [{ "case": "Dead", "then": "dead1" }, { "case": "Born", "then": "born" }, { "case": "Dead", "then": "dead2" }] },
+                    {{Say("dead1")}} {{Say("born")}} {{Say("dead2", """ "output": "byText" """)}}
+                    "byText": { "type": "FlowSwitchOnString", "Selection": "fire", "default": "other",
+                      "cases": [{ "case": "Fire", "then": "fire" }] },
+                    {{Say("fire")}} {{Say("other", """ "output": "byNone" """)}}
+                    "byNone": { "type": "FlowSwitchOnString", "Selection": "@idle.string", "default": "none",
+                      "cases": [{ "case": "", "then": "empty" }] },
+                    {{Say("empty")}} {{Say("none", """ "output": "byMood" """)}}
+                    "byMood": { "type": "FlowSwitchOnCustomEnum", "IsFlowCustomEnum": true, "EnumName": "Mood", "Val": "@sleepy", "default": "mood-default",
+                      "cases": [{ "case": "Calm", "then": "calm" }, { "case": "Cross" }, { "case": "Sleepy" }] },
+                    {{Say("calm")}} {{Say("mood-default")}}
+                    "byInt": { "type": "FlowSwitchOnCustomEnum", "IsConnectIntVal": true, "ValInt": 7, "default": "int-default",
+                      "cases": [{ "case": "Calm", "then": "calm" }, { "case": "7", "then": "seven" }] },
+                    {{Say("int-default")}} {{Say("seven")}}
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void A_loop_that_never_runs_leaves_its_index_at_zero_and_one_that_ran_at_its_last() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                NewHost().Start("Loops");
+                AssertSaid("none body=2 body=3 ran=3");
+            },
+            (
+                "Loops",
+                Graph(
+                    $$"""
+                    "start": { "type": "FlowOnStartEvent", "Trigger": "never" },
+                    "never": { "type": "FlowForLoop", "FirstIndex": 5, "LastIndex": 4, "Loop Body": "body", "Completed": "none" },
+                    {{Say("none", """ "int": "@never", "output": "twice" """)}}
+                    "twice": { "type": "FlowForLoop", "FirstIndex": 2, "LastIndex": 3, "Loop Body": "body", "Completed": "ran" },
+                    {{Say("body", """ "int": "@twice" """)}} {{Say("ran", """ "int": "@twice" """)}}
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void A_timer_taken_over_by_another_run_breaks_the_old_one_and_goes_on_from_its_time() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Timers");
+
+                host.Raise("start");
+                world.Tick(host, 2);
+                host.Raise("start");
+                world.Tick(host, 2);
+                AssertSaid("| | broke | finish |");
+
+                host.Raise("start");
+                world.Tick(host, 2);
+                host.Raise("restart");
+                world.Tick(host, 4);
+                AssertSaid("| | broke | | | finish |");
+
+                host = NewHost("Timers");
+                host.Raise("stop");
+                host.Raise("own");
+                world.Tick(host, 5);
+                AssertSaid("| | | | |");
+
+                host.Raise("go.zero");
+                host.Raise("go.nothing");
+                AssertSaid("zero nothing");
+            },
+            (
+                "Timers",
+                Graph(
+                    $$"""
+                    "onStart": { "type": "FlowCustomEvent", "EventName": "start", "False": "count.Start" },
+                    "onRestart": { "type": "FlowCustomEvent", "EventName": "restart", "False": "count.Restart" },
+                    "onStop": { "type": "FlowCustomEvent", "EventName": "stop", "False": "count.Stop" },
+                    "onOwn": { "type": "FlowCustomEvent", "EventName": "own", "False": "both" },
+                    "both": { "type": "FlowSequence", "outputs": ["count.Start", "count.Stop"] },
+                    "count": { "type": "FlowTimer", "time": 1, "Finish": "finish", "Break": "broke" },
+                    {{Say("finish")}} {{Say("broke")}}
+                    "onZero": { "type": "FlowCustomEvent", "EventName": "go.zero", "False": "instant.Start" },
+                    "instant": { "type": "FlowTimer", "time": 0, "Finish": "zero" },
+                    {{Say("zero")}}
+                    "onNothing": { "type": "FlowCustomEvent", "EventName": "go.nothing", "False": "now" },
+                    "now": { "type": "FlowDelay", "time": 0, "output": "watch" },
+                    "watch": { "type": "FlowStopwatchStop", "Stopwatch": null, "Output": "nothing" },
+                    {{Say("nothing", """ "int": "@watch" """)}}
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void An_interpolation_ticks_every_frame_pauses_in_place_and_finishes_once() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Interp");
+
+                host.Raise("in");
+                world.Tick(host, 4);
+                AssertSaid("tick tick~1.25 | tick~2.5 | tick~3.75 | tick~5 |");
+                host.Raise("pause");
+                world.Tick(host, 2);
+                AssertSaid("| |");
+
+                host = NewHost("Interp");
+                host.Raise("in");
+                world.Tick(host, 10);
+                AssertSaid(
+                    "tick tick~1.25 | tick~2.5 | tick~3.75 | tick~5 | tick~6.25 | tick~7.5 | tick~8.75 | tick~10 | finish~10 | |"
+                );
+
+                host.Raise("go.instant");
+                AssertSaid("instant");
+            },
+            (
+                "Interp",
+                Graph(
+                    $$"""
+                    "onIn": { "type": "FlowCustomEvent", "EventName": "in", "False": "interp.input" },
+                    "onPause": { "type": "FlowCustomEvent", "EventName": "pause", "False": "interp.pause" },
+                    "interp": { "type": "FlowFInterp", "start": 0, "end": 10, "duration": 2, "tick": "tick", "finish": "finish" },
+                    {{Say("tick", """ "float": "@interp.value" """)}} {{Say(
+                        "finish",
+                        """ "float": "@interp.value" """
+                    )}}
+                    "onInstant": { "type": "FlowCustomEvent", "EventName": "go.instant", "False": "zero.input" },
+                    "zero": { "type": "FlowFInterp", "start": 0, "end": 10, "duration": 0, "tick": "tick", "finish": "instant" },
+                    {{Say("instant")}}
+                    """
+                )
+            )
+        );
+
+    /// <summary>A node that lacks a port it needs names it and, for the switches, asks again on every frame.</summary>
+    [Theory]
+    [InlineData(
+        """{ "type": "FlowSwitchOnInteger", "Selection": null, "default": "next" }""",
+        "pelkor:FlowSwitchOnInteger节点Tartget输入端参数为null",
+        3
+    )]
+    [InlineData(
+        """{ "type": "FlowSwitchOnString", "Selection": null, "default": "next" }""",
+        "Quiran: FlowSwitchOnString节点中Selection输入端口为null",
+        3
+    )]
+    [InlineData(
+        """{ "type": "FlowSwitchOnEnum", "Selection": null, "cases": [{ "case": "Calm", "then": "next" }] }""",
+        "Quiran: FlowSwitchOnEnum节点中Selection输入端口为null",
+        3
+    )]
+    [InlineData(
+        """{ "type": "FlowSwitchOnEnum", "Selection": "@self", "cases": [{ "case": "Calm", "then": "next" }] }""",
+        "Quiran: FlowSwitchOnEnum输入值为null",
+        3
+    )]
+    [InlineData(
+        """{ "type": "FlowSwitchOnCustomEnum", "IsFlowCustomEnum": true, "EnumName": "Mood", "Val": "@self", "default": "next", "cases": [{ "case": "Calm" }, { "case": "Cross" }, { "case": "Sleepy" }] }""",
+        "【vbt】: FlowSwitchOnCustomEnum输入值为null,{path}",
+        1
+    )]
+    public void A_switch_without_its_value_names_it(string node, string complaint, int times) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Lacking");
+                var errors = world.ErrorsOf(() =>
+                {
+                    host.Raise("go");
+                    world.Tick(host, 2);
+                });
+                Assert.Equal(Enumerable.Repeat(complaint.Replace("{path}", host.m_FlowList[0].m_Path), times), errors);
+                AssertSaid(times == 1 ? "next | |" : "| |");
+            },
+            (
+                "Lacking",
+                Graph(
+                    $$"""
+                    "onGo": { "type": "FlowCustomEvent", "EventName": "go", "False": "switch" },
+                    "switch": {{node}},
+                    {{Say("next")}}
+                    """
+                )
+            )
+        );
+}
