@@ -192,6 +192,40 @@ public class NodeFileTests
     }
 
     [Fact]
+    public void A_node_read_from_an_older_file_lacks_the_later_ports_and_takes_the_old_defaults()
+    {
+        var root = new SkillFlow(SkillFlow.Type.Flow, "Old.bytes").container;
+
+        var both = new FlowAnd();
+        both.m_BooleanInputs.Add(new() { key = "C", default_val = true });
+        Assert.Empty(ReadAt(root, both, 66).m_BooleanInputs);
+        Assert.Single(ReadAt(root, both, 67).m_BooleanInputs);
+
+        var print = new FlowFloatPrintf
+        {
+            m_MarkValueInput = new() { key = "关键词", default_val = "hp" },
+        };
+        Assert.Null(ReadAt(root, print, 98).m_MarkValueInput);
+        Assert.Equal("hp", ReadAt(root, print, 99).m_MarkValueInput!.default_val);
+
+        var read = ReadAt(root, new FlowGetPrivateParam { variableType = FlowCustomVariableType.Float }, 75);
+        Assert.Equal(FlowCustomVariableType.Int, read.variableType);
+    }
+
+    /// <summary>Writes the node as it is written today, and reads the bytes as a file of that version.</summary>
+    private static T ReadAt<T>(FlowNodeContainer root, T node, int version)
+        where T : FlowData, new()
+    {
+        using var stored = new MemoryStream();
+        using (var writer = new BinaryWriter(stored, System.Text.Encoding.UTF8, leaveOpen: true))
+            node.Write(root, writer, SkillFlowDataManager.FLOW_VERSION);
+        stored.Position = 0;
+        var read = new T();
+        read.Read(root, new BinaryReader(stored), version);
+        return read;
+    }
+
+    [Fact]
     public void A_curve_stored_without_keys_comes_back_as_the_straight_line_in_each_new_timeline()
     {
         var root = new SkillFlow(SkillFlow.Type.Flow, "Curves.bytes").container;
