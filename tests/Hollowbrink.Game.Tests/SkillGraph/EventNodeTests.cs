@@ -1,0 +1,203 @@
+using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
+
+namespace Hollowbrink.Game.Tests.SkillGraph;
+
+/// <summary>Entry nodes fed by hits, triggers, interactions and named events, and what their outputs answer.</summary>
+public class EventNodeTests
+{
+    [Fact]
+    public void A_hit_starts_the_plain_node_then_the_element_node_and_its_outputs_read_as_numbers_and_texts() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Hurt");
+                var hit = FlowBeHurtEvent.Get(
+                    host.Owner,
+                    null,
+                    null,
+                    null,
+                    HitTypeEnum.EnemyMonster,
+                    null,
+                    BehitState.StrikeFly,
+                    null,
+                    ElementalType.Electricity,
+                    HitBodyPart.Foot
+                );
+                hit.HitDirection = "left";
+
+                host.DoSkillFlowEvent(SkillFlowComponent.SkillFlowEvent.BeHurtEvent, hit);
+                host.DoSkillFlowEvent(SkillFlowComponent.SkillFlowEvent.BeHurtEventElement, hit);
+                hit.Release();
+
+                AssertSaid("plain=3~16 left electric");
+            },
+            (
+                "Hurt",
+                Graph(
+                    $$"""
+                    "hurt": { "type": "FlowBeHurtEvent", "Return": "plain" },
+                    {{Say("plain", """ "int": "@hurt.Hit Part", "float": "@hurt.Hit Type", "output": "side" """)}}
+                    "side": { "type": "FlowSwitchOnString", "Selection": "@hurt.Hit Direction", "cases": [{ "case": "left", "then": "left" }] },
+                    {{Say("left")}}
+                    "element": { "type": "FlowBeHurtEventElement", "Return": "kind" },
+                    "kind": { "type": "FlowSwitchOnString", "Selection": "@element.ElementalType", "cases": [{ "case": "Electric", "then": "electric" }] },
+                    {{Say("electric")}}
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void Hurt_nodes_that_did_not_start_answer_their_reset_values_and_refuse_keys_they_lack() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var graph = Load("Idle");
+                var run = NewHost().RunOf(graph);
+                var (element, contact, level, switched) = (
+                    graph.container.m_NodeList[1],
+                    graph.container.m_NodeList[2],
+                    graph.container.m_NodeList[3],
+                    graph.container.m_NodeList[4]
+                );
+
+                Assert.Empty(
+                    world.ErrorsOf(() =>
+                    {
+                        Assert.Equal("Normal", element.GetStringValue(run, "ElementalType"));
+                        Assert.Equal("", element.GetStringValue(run, "Hit Direction"));
+                        Assert.Equal(0, element.GetIntValue(run, "Show Type"));
+                        Assert.Equal(0, element.GetIntValue(run, "DamageTriggerId"));
+                        Assert.Null(element.GetValue(run, "Damage Actor"));
+                    })
+                );
+                Assert.Equal(
+                    [
+                        $"pelkor:未实现 GetStringValue type:{typeof(FlowBeHurtEventCT).FullName}",
+                        $"pelkor:未实现 GetIntValue type:{typeof(FlowBeHurtLevel).FullName} key:DamageTriggerId",
+                        "【vbt】:未知的Key！！！Nope",
+                        $"pelkor:未实现 GetStringValue type:{typeof(FlowElementSwitchEvent).FullName}",
+                    ],
+                    world.ErrorsOf(() =>
+                    {
+                        contact.GetStringValue(run, "Hit Direction");
+                        Assert.Equal(0, level.GetIntValue(run, "DamageTriggerId"));
+                        Assert.Null(switched.GetStringValue(run, "Nope"));
+                    })
+                );
+            },
+            (
+                "Idle",
+                Graph(
+                    """
+                    "element": { "type": "FlowBeHurtEventElement" },
+                    "contact": { "type": "FlowBeHurtEventCT" },
+                    "level": { "type": "FlowBeHurtLevel" },
+                    "switched": { "type": "FlowElementSwitchEvent" }
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void Trigger_and_interaction_entries_pass_by_their_gates_masks_and_states() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Entries");
+                foreach (var name in (string[])["A", "B", "C"])
+                {
+                    var entered = FlowTriggerOnEnterEvent.Get(host.Owner, null, name, "");
+                    host.DoSkillFlowEvent(SkillFlowComponent.SkillFlowEvent.CombineTriggerOnEnter, entered);
+                    entered.Release();
+                }
+                AssertSaid("entered entered-any entered-any entered-any");
+
+                foreach (var kind in (int[])[1, 128, 129, 2])
+                {
+                    var step = FlowInteractiveEvent.Get(
+                        FlowInteractiveEvent.ActionType.StepOn_Hit,
+                        (FlowInteractiveEvent.TargetType)kind,
+                        host.Owner,
+                        null,
+                        0,
+                        0,
+                        0
+                    );
+                    host.DoSkillFlowEvent(SkillFlowComponent.SkillFlowEvent.InteractiveEvent, step);
+                    step.Release();
+                }
+                AssertSaid("stepped stateless stepped stateless stepped stateless");
+
+                foreach (var status in (bool[])[true, false])
+                {
+                    var changed = FlowAIBattleStatusChanged.Get(host.Owner, host.Owner, status);
+                    host.DoSkillFlowEvent(SkillFlowComponent.SkillFlowEvent.AIBattleStatusChanged, changed);
+                    changed.Release();
+                }
+                AssertSaid("calm");
+
+                var linked = FlowElectricLinkChanged.Get(host.Owner, host.Owner, 3, 2);
+                host.DoSkillFlowEvent(SkillFlowComponent.SkillFlowEvent.ElectricLinkChanged, linked);
+                linked.Release();
+                AssertSaid("arcs=3~2");
+            },
+            (
+                "Entries",
+                Graph(
+                    $$"""
+                    "enter": { "type": "FlowTriggerOnEnterEvent", "Return": "entered",
+                      "triggers": [{ "name": "A", "gate": true }, { "name": "B", "gate": false }, { "name": "A", "gate": false }] },
+                    "enterAny": { "type": "FlowTriggerOnEnterEvent", "Return": "entered-any" },
+                    {{Say("entered")}} {{Say("entered-any")}}
+                    "step": { "type": "FlowInteractiveEvent", "ActionType": "StepOn_Hit", "TargetType": 129, "State": true,
+                      "True": "stepped", "False": "missed" },
+                    "stepStateless": { "type": "FlowInteractiveEvent", "ActionType": "StepOn_Hit", "TargetType": 129, "State": null,
+                      "True": "missed", "False": "stateless" },
+                    {{Say("stepped")}} {{Say("missed")}} {{Say("stateless")}}
+                    "status": { "type": "FlowAIBattleStatusChanged", "BattleStatus": false, "output": "calm" },
+                    {{Say("calm")}}
+                    "link": { "type": "FlowElectricLinkChanged", "output": "arcs" },
+                    {{Say("arcs", """ "int": "@link.当前电弧数量", "float": "@link.之前电弧数量" """)}}
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void A_named_event_matches_its_name_exactly_and_gives_none_or_zero_for_what_it_leaves_out() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Named");
+                host.Start("Named");
+                AssertSaid("sent");
+                host.Raise("Custom");
+                host.Raise("custom");
+                AssertSaid("received nobody-else zero");
+            },
+            (
+                "Named",
+                Graph(
+                    $$"""
+                    "start": { "type": "FlowOnStartEvent", "Trigger": "nowhere" },
+                    "nowhere": { "type": "FlowCustomEventNotify", "Target": null, "eventName": "custom", "output": "sent" },
+                    {{Say("sent")}}
+                    "receive": { "type": "FlowCustomEvent", "False": "received" },
+                    {{Say("received", """ "output": "ifAlone" """)}}
+                    "alone": { "type": "FlowObjectComparison", "A": "@receive.actor2" },
+                    "ifAlone": { "type": "FlowBranch", "Target": "@alone.A = B", "True": "nobody-else" },
+                    {{Say("nobody-else", """ "output": "zero" """)}}
+                    "where": { "type": "FlowVector3", "Vector3": "@receive.vector3" },
+                    "split": { "type": "FlowVector3To", "x": "@where.x", "y": "@where.y", "z": "@where.z" },
+                    "length": { "type": "FlowMathVectorMagnitude", "目标向量": "@split" },
+                    {{Say("zero", """ "float": "@length" """)}}
+                    """
+                )
+            )
+        );
+}
