@@ -1,0 +1,72 @@
+using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
+
+namespace Hollowbrink.Game.Tests.SkillGraph;
+
+/// <summary>Reading and writing an object's public variables and a graph's private ones.</summary>
+public class ParameterNodeTests
+{
+    [Fact]
+    public void A_setter_without_its_object_complains_and_changes_nothing_but_its_answer_falls_back_to_the_runs_object() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Setters");
+                Assert.Equal(
+                    [$"【vbt】:参数错误，找不到对应角色{host.m_FlowList[0].m_Path}+cancel"],
+                    world.ErrorsOf(() => host.Raise("go"))
+                );
+                AssertSaid("unset set fallback");
+                Assert.Null(host.m_ParamData.GetData<SceneObject>("other"));
+            },
+            (
+                "Setters",
+                Graph(
+                    $$"""
+                    "onGo": { "type": "FlowCustomEvent", "EventName": "go", "False": "setNone" },
+                    "idle": { "type": "FlowCustomEvent", "EventName": "never" },
+                    "setNone": { "type": "FlowSetParam", "key": "cancel", "actor": null, "val": true, "output": "ifUnset" },
+                    "cancel": { "type": "FlowGetParam", "key": "cancel" },
+                    "ifUnset": { "type": "FlowBranch", "Target": "@cancel", "False": "unset" },
+                    {{Say("unset", """ "output": "setSelf" """)}}
+                    "setSelf": { "type": "FlowSetParam", "key": "cancel", "actor": "@self", "val": true, "output": "ifSet" },
+                    "ifSet": { "type": "FlowBranch", "Target": "@cancel", "True": "set" },
+                    {{Say("set", """ "output": "ifFallback" """)}}
+                    "ifFallback": { "type": "FlowBranch", "Target": "@setNone", "True": "fallback" },
+                    {{Say("fallback", """ "output": "setOther" """)}}
+                    "setOther": { "type": "FlowSetParam", "key": "other", "actor": "@self", "val": "@idle.int" }
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void A_private_setter_answers_from_the_objects_own_values_which_start_empty() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var (first, second) = (NewHost("Private"), NewHost("Private"));
+                first.Raise("go");
+                second.Raise("go.read");
+                AssertSaid("before initial=5 after=7 own=7 read=5");
+            },
+            (
+                "Private",
+                Graph(
+                    $$"""
+                    "onGo": { "type": "FlowCustomEvent", "EventName": "go", "False": "before" },
+                    "mine": { "type": "FlowGetPrivateParam", "key": "mine" },
+                    "set": { "type": "FlowSetPrivateParam", "key": "mine", "val": 7, "output": "after" },
+                    {{Say("before", """ "int": "@set", "output": "initial" """)}}
+                    {{Say("initial", """ "int": "@mine", "output": "set" """)}}
+                    {{Say("after", """ "int": "@set", "output": "own" """)}}
+                    {{Say("own", """ "int": "@mine" """)}}
+                    "onRead": { "type": "FlowCustomEvent", "EventName": "go.read", "False": "read" },
+                    {{Say("read", """ "int": "@mine" """)}}
+                    """,
+                    """ "variables": { "mine": ["Int", 5] }, """
+                )
+            )
+        );
+}
