@@ -84,4 +84,85 @@ public class SkillNodeTests
             Files,
             Special
         );
+
+    /// <summary>A skill whose action cooldown is under a millisecond, or whose charges never recover one by one, is never refused.</summary>
+    [Theory]
+    [InlineData(1, 0, 0)]
+    [InlineData(1, 0, 0.0009)]
+    [InlineData(3, 0, 2.5)]
+    public void A_skill_that_cannot_start_an_action_cooldown_is_used_every_time(
+        int charges,
+        float recover,
+        float cooldown
+    ) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Caster");
+                for (var use = 0; use < 4; use++)
+                    host.Raise("use");
+                AssertSaid("used used used used");
+            },
+            (
+                "Quick",
+                Graph(
+                    $$"""
+                    "start": { "type": "FlowOnStartEvent", "Trigger": "used" }, {{Say(
+                        "used",
+                        """ "output": "finish" """
+                    )}}
+                    "finish": { "type": "FlowFinishFunction" }
+                    """,
+                    $$""" "charges": {{charges}}, "recoverSeconds": {{recover}}, "cooldownSeconds": {{cooldown}}, """
+                )
+            ),
+            (
+                "Caster",
+                Graph(
+                    """
+                    "onUse": { "type": "FlowCustomEvent", "EventName": "use", "False": "use" },
+                    "use": { "type": "TryUseFunction", "function": "Quick" }
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void A_skill_reads_its_own_cooldown_settings_in_seconds() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                NewHost("Caster").Raise("use");
+                AssertSaid("charges~3 recover-said~1.5 cooldown~2.5 none~-1");
+            },
+            (
+                "Settings",
+                Graph(
+                    $$"""
+                    "start": { "type": "FlowOnStartEvent", "Trigger": "charges" },
+                    "max": { "type": "GetTryUseFunCDParam", "TargetType": "MaxNumForCD" },
+                    "recover": { "type": "GetTryUseFunCDParam", "TargetType": "RecoverCD" },
+                    "action": { "type": "GetTryUseFunCDParam", "TargetType": "ActionCD" },
+                    "nothing": { "type": "GetTryUseFunCDParam", "TargetType": "None" },
+                    {{Say("charges", """ "float": "@max", "output": "recover-said" """)}}
+                    {{Say("recover-said", """ "float": "@recover", "output": "cooldown" """)}}
+                    {{Say("cooldown", """ "float": "@action", "output": "none" """)}}
+                    {{Say("none", """ "float": "@nothing", "output": "finish" """)}}
+                    "finish": { "type": "FlowFinishFunction" }
+                    """,
+                    """ "charges": 3, "recoverSeconds": 1.5, "cooldownSeconds": 2.5, """
+                )
+            ),
+            (
+                "Caster",
+                Graph(
+                    """
+                    "onUse": { "type": "FlowCustomEvent", "EventName": "use", "False": "use" },
+                    "use": { "type": "TryUseFunction", "function": "Settings" }
+                    """
+                )
+            )
+        );
 }
