@@ -165,4 +165,79 @@ public class SkillNodeTests
                 )
             )
         );
+
+    /// <summary>A plain object has no input and no energy: a slot call on it goes on, the other nodes name what they miss.</summary>
+    [Theory]
+    [InlineData("""{ "type": "FlowCheckInputCode", "True": "next", "False": "other" }""", "", "other")]
+    [InlineData(
+        """{ "type": "FlowCheckInputCode", "InputCode": null, "InputState": null, "True": "next", "False": "next" }""",
+        "pelkor:FlowCheckInputCode节点InputCode输入端参数为null",
+        ""
+    )]
+    [InlineData(
+        """{ "type": "FlowCheckInputCode", "InputState": null, "True": "next", "False": "next" }""",
+        "pelkor:FlowCheckInputCode节点InputState输入端参数为null",
+        ""
+    )]
+    [InlineData(
+        """{ "type": "FlowMonsterPlusSkill", "Source": "@self", "skillConsume": 0, "output": "next" }""",
+        "FlowMonsterPlusSkill节点Source输入端参数为null，找不到对应角色",
+        ""
+    )]
+    [InlineData(
+        """{ "type": "FlowPlusSkillConfine", "Source": "@self", "output": "next" }""",
+        "FlowMonsterPlusSkill节点Source输入端参数为null，找不到对应角色",
+        ""
+    )]
+    [InlineData(
+        """{ "type": "FlowPlusSkillConfine", "Source": null, "output": "next" }""",
+        "FlowMonsterPlusSkill节点Source输入端参数为null，找不到对应角色",
+        ""
+    )]
+    public void A_skill_node_on_a_plain_object_goes_on_only_where_its_rule_lets_it(
+        string node,
+        string complaint,
+        string said
+    ) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Plain");
+                Assert.Equal(complaint == "" ? [] : [complaint], world.ErrorsOf(() => host.Raise("go")));
+                AssertSaid(said);
+            },
+            (
+                "Plain",
+                Graph(
+                    $$"""
+                    "onGo": { "type": "FlowCustomEvent", "EventName": "go", "False": "node" },
+                    "node": {{node}},
+                    {{Say("next")}} {{Say("other")}}
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void A_slot_call_of_something_that_is_no_slot_is_refused_by_the_host_and_the_chain_goes_on() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Caller");
+                Assert.Single(world.ErrorsOf(() => host.Raise("go")));
+                AssertSaid("next");
+            },
+            (
+                "Caller",
+                Graph(
+                    $$"""
+                    "onGo": { "type": "FlowCustomEvent", "EventName": "go", "False": "call" },
+                    "call": { "type": "FlowCallSlot", "Target": null, "Slot": "@self", "output": "next" },
+                    {{Say("next")}}
+                    """
+                )
+            )
+        );
 }
