@@ -252,4 +252,40 @@ public class ControlNodeTests
                 )
             )
         );
+
+    /// <summary>"bad" complains each time it is read, which shows which inputs a print reads.</summary>
+    [Theory]
+    [InlineData("""{ "type": "FlowPrintf", "IntValue": "@bad", "FloatValue": 2.5, "output": "next" }""", true, 1)]
+    [InlineData("""{ "type": "FlowPrintf", "IntValue": "@bad", "output": "next" }""", false, 0)]
+    [InlineData("""{ "type": "FlowIntPrintf", "IntValue": "@bad", "关键词": "hp", "output": "next" }""", true, 1)]
+    [InlineData("""{ "type": "FlowIntPrintf", "IntValue": "@bad", "output": "next" }""", false, 0)]
+    public void A_print_reads_only_its_linked_inputs_and_nothing_while_printing_is_off(
+        string node,
+        bool printing,
+        int reads
+    ) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                qkGlobalDatabase.Instance.OpenLog_FlowPrint = printing;
+                var host = NewHost("Print");
+                Assert.Equal(
+                    Enumerable.Repeat("FlowIntAdd节点的A输入端为null", reads),
+                    world.ErrorsOf(() => host.Raise("go"))
+                );
+                AssertSaid("next");
+            },
+            (
+                "Print",
+                Graph(
+                    $$"""
+                    "onGo": { "type": "FlowCustomEvent", "EventName": "go", "False": "print" },
+                    "bad": { "type": "FlowIntArithmetic", "A": null, "B": 1 },
+                    "print": {{node}},
+                    {{Say("next")}}
+                    """
+                )
+            )
+        );
 }
