@@ -200,4 +200,34 @@ public class EventNodeTests
                 )
             )
         );
+
+    [Fact]
+    public void A_state_entry_fires_for_its_own_state_and_direction_only_and_never_with_a_none() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("States");
+                host.Owner.SetBuffState(BuffState.Stun, true);
+                AssertSaid("in");
+                host.Owner.SetBuffState(BuffState.OnHit, true);
+                host.Owner.SetBuffState(BuffState.OnHit, false);
+                AssertSaid("");
+                host.Owner.SetBuffState(BuffState.Stun, false);
+                AssertSaid("out");
+            },
+            (
+                "States",
+                Graph(
+                    $$"""
+                    "stunIn": { "type": "StateNotify", "State": "Stun", "NotifyType": "StateIn", "output": "in" },
+                    "stunOut": { "type": "StateNotify", "State": "Stun", "NotifyType": "StateOut", "output": "out" },
+                    "noState": { "type": "StateNotify", "State": "None", "NotifyType": "StateIn", "output": "never" },
+                    "noKind": { "type": "StateNotify", "State": "Stun", "NotifyType": "None", "output": "never" },
+                    "noPort": { "type": "StateNotify", "State": "Stun", "NotifyType": null, "output": "never" },
+                    {{Say("in")}} {{Say("out")}} {{Say("never")}}
+                    """
+                )
+            )
+        );
 }
