@@ -226,6 +226,67 @@ public class NodeFileTests
     }
 
     [Fact]
+    public void A_newly_placed_node_starts_with_the_editors_defaults() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var nodes = Load("Fresh").container.m_NodeList;
+                T Node<T>() => nodes.OfType<T>().Single();
+
+                Assert.Equal(2, Node<FlowDelay>().m_ValueDelay!.default_val);
+                Assert.Equal(3, Node<FlowTimer>().m_Time!.default_val);
+                Assert.Equal(
+                    (0f, 1f, 0f),
+                    (
+                        Node<FlowFInterp>().m_Start!.default_val,
+                        Node<FlowFInterp>().m_End!.default_val,
+                        Node<FlowFInterp>().m_Duration!.default_val
+                    )
+                );
+                Assert.Equal(
+                    (100, 0),
+                    (
+                        Node<FlowRandomNum>().m_MaxValueInput!.default_val,
+                        Node<FlowRandomNum>().m_MinValueInput!.default_val
+                    )
+                );
+                Assert.Equal(1, Node<FlowMathReflectionVector>().m_Rate!.default_val);
+                Assert.Equal(1, Node<FlowMonsterPlusSkill>().m_SkillConsume!.default_val);
+                Assert.Equal(
+                    (2, 1),
+                    (
+                        Node<FlowCheckInputCode>().m_InputCode!.default_val,
+                        Node<FlowCheckInputCode>().m_InputState!.default_val
+                    )
+                );
+                Assert.Equal("custom", Node<FlowCustomEventNotify>().m_EventName!.default_val);
+                Assert.Equal("custom", Node<FlowMontageCustomEvent>().m_EventName);
+                Assert.Equal(
+                    (FlowInteractiveEvent.ActionType.StepOn_Hit, FlowInteractiveEvent.TargetType.Character),
+                    (Node<FlowInteractiveEvent>().m_ActionType, Node<FlowInteractiveEvent>().m_TargetType)
+                );
+            },
+            (
+                "Fresh",
+                Graph(
+                    """
+                    "delay": { "type": "FlowDelay" },
+                    "timer": { "type": "FlowTimer" },
+                    "interp": { "type": "FlowFInterp" },
+                    "random": { "type": "FlowRandomNum" },
+                    "mirror": { "type": "FlowMathReflectionVector" },
+                    "plus": { "type": "FlowMonsterPlusSkill" },
+                    "input": { "type": "FlowCheckInputCode" },
+                    "notify": { "type": "FlowCustomEventNotify" },
+                    "montage": { "type": "FlowMontageCustomEvent" },
+                    "step": { "type": "FlowInteractiveEvent" }
+                    """
+                )
+            )
+        );
+
+    [Fact]
     public void A_curve_stored_without_keys_comes_back_as_the_straight_line_in_each_new_timeline()
     {
         var root = new SkillFlow(SkillFlow.Type.Flow, "Curves.bytes").container;
