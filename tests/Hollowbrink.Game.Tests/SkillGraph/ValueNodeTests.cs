@@ -248,6 +248,36 @@ public class ValueNodeTests
             )
         );
 
+    /// <summary>Both bounds of a random integer can come up; a later item of weight 0 never does.</summary>
+    [Fact]
+    public void Random_numbers_cover_their_whole_range_and_a_weight_of_zero_is_never_drawn() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var graph = Load("Dice");
+                var run = NewHost().RunOf(graph);
+                HashSet<int> Draws(int node) =>
+                    [.. Enumerable.Range(0, 300).Select(_ => graph.container.m_NodeList[node].GetIntValue(run, ""))];
+
+                Assert.Equal([1, 2, 3], Draws(1).Order());
+                Assert.Equal([0, 1], Draws(2).Order());
+                Assert.Equal([0, 2], Draws(3).Order());
+                Assert.Equal([0], Draws(4));
+            },
+            (
+                "Dice",
+                Graph(
+                    """
+                    "die": { "type": "FlowRandomNum", "Min": 1, "Max": 3 },
+                    "even": { "type": "FlowRandomTable", "weights": [1, 1] },
+                    "skip": { "type": "FlowRandomTable", "weights": [0, 0, 5] },
+                    "first": { "type": "FlowRandomTable", "weights": [5, 0] }
+                    """
+                )
+            )
+        );
+
     [Fact]
     public void A_reflection_answers_only_in_a_run_where_it_has_been_worked_out() =>
         Run(
