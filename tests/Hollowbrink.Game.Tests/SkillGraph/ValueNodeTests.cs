@@ -278,6 +278,47 @@ public class ValueNodeTests
             )
         );
 
+    /// <summary>A value node that lacks an input names it at each read and answers 0; "{path}" is the graph's path.</summary>
+    [Theory]
+    [InlineData("""{ "type": "FlowIntArithmetic", "A": 1, "B": null }""", "FlowIntAdd节点的B输入端为null")]
+    [InlineData("""{ "type": "FlowFloatArithmetic", "A": null, "B": 1 }""", "FlowIntAdd节点的A输入端为null")]
+    [InlineData(
+        """{ "type": "FlowLerp", "A": 1, "B": 2, "Alpha": null }""",
+        "Quiran: FlowLerp节点中Alpha输入端口为null"
+    )]
+    [InlineData(
+        """{ "type": "FlowRandomNum", "Max": null, "Min": null }""",
+        "pelkor:FlowRandomNum节点中Max输入端口为null"
+    )]
+    [InlineData(
+        """{ "type": "FlowRandomNum", "Max": 3, "Min": null }""",
+        "pelkor:FlowRandomNum节点中Min输入端口为null"
+    )]
+    [InlineData(
+        """{ "type": "FlowRandomFloatInRange", "Min": null, "Max": 3 }""",
+        "Quiran: FlowRandomFloatInRange节点中Min输入端口为null"
+    )]
+    [InlineData("""{ "type": "FlowRandomTable", "weights": [] }""", "Quiran: FlowRandomTable节点没有随机项!!!")]
+    [InlineData(
+        """{ "type": "FlowMathRelativeAngle", "参考对象": null, "目标点": [1, 0, 0] }""",
+        "参考对象 is null{path}"
+    )]
+    public void A_value_node_without_an_input_names_it_and_answers_zero(string node, string complaint) =>
+        Run(
+            world =>
+            {
+                var (asked, run) = AskedNode(world);
+                var errors = world.ErrorsOf(() =>
+                {
+                    Assert.Equal(0, asked.GetSingleValue(run, ""));
+                    Assert.Equal(0, asked.GetSingleValue(run, ""));
+                });
+                var said = complaint.Replace("{path}", Load("Ask").m_Path);
+                Assert.Equal([said, said], errors);
+            },
+            Asking(node)
+        );
+
     [Fact]
     public void A_reflection_answers_only_in_a_run_where_it_has_been_worked_out() =>
         Run(
