@@ -129,6 +129,15 @@ public class ControlNodeTests
                 world.Tick(host, 5);
                 AssertSaid("| | | | |");
 
+                host = NewHost("Timers");
+                host.Raise("ask");
+                host.Raise("start");
+                world.Tick(host, 1);
+                host.Raise("ask");
+                world.Tick(host, 3);
+                host.Raise("ask");
+                AssertSaid("idle | running | | finish | idle");
+
                 host.Raise("go.zero");
                 host.Raise("go.nothing");
                 AssertSaid("zero nothing");
@@ -144,6 +153,9 @@ public class ControlNodeTests
                     "both": { "type": "FlowSequence", "outputs": ["count.Start", "count.Stop"] },
                     "count": { "type": "FlowTimer", "time": 1, "Finish": "finish", "Break": "broke" },
                     {{Say("finish")}} {{Say("broke")}}
+                    "onAsk": { "type": "FlowCustomEvent", "EventName": "ask", "False": "ifRunning" },
+                    "ifRunning": { "type": "FlowBranch", "Target": "@count.IsRunning", "True": "running", "False": "idle" },
+                    {{Say("running")}} {{Say("idle")}}
                     "onZero": { "type": "FlowCustomEvent", "EventName": "go.zero", "False": "instant.Start" },
                     "instant": { "type": "FlowTimer", "time": 0, "Finish": "zero" },
                     {{Say("zero")}}

@@ -230,4 +230,37 @@ public class EventNodeTests
                 )
             )
         );
+
+    [Fact]
+    public void A_montage_event_continues_by_its_phase_in_a_new_run_each_time_and_stops_for_no_phase() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Cues");
+                foreach (
+                    var phase in (MontageClipEventType[])
+                        [
+                            MontageClipEventType.OnEnter,
+                            MontageClipEventType.OnStay,
+                            MontageClipEventType.OnStay,
+                            MontageClipEventType.OnExit,
+                            MontageClipEventType.None,
+                        ]
+                )
+                    host.OnMontageCustomEvent("Swing", phase);
+                host.OnMontageCustomEvent("swing", MontageClipEventType.OnEnter);
+
+                AssertSaid("enter stay stay exit");
+            },
+            (
+                "Cues",
+                Graph(
+                    $$"""
+                    "cue": { "type": "FlowMontageCustomEvent", "m_EventName": "Swing", "OnEnter": "enter", "OnStay": "stay", "OnExit": "exit" },
+                    {{Say("enter")}} {{Say("stay")}} {{Say("exit")}}
+                    """
+                )
+            )
+        );
 }
