@@ -201,12 +201,15 @@ public class ColumnTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Battle_table_columns_have_their_kinds(Type table, string kinds)
-    {
-        var row = (DB_Base)Activator.CreateInstance(table)!;
-        var names = row.Columns.Header.Split(',');
-        Assert.Equal(kinds, string.Join(' ', names.Select(name => Kind(table.GetField(name)!.FieldType))));
-    }
+    public void Battle_table_columns_have_their_kinds(Type table, string kinds) => Assert.Equal(kinds, KindsOf(table));
+
+    internal static string KindsOf(Type table) =>
+        string.Join(
+            ' ',
+            ((DB_Base)Activator.CreateInstance(table)!)
+                .Columns.Header.Split(',')
+                .Select(name => Kind(table.GetField(name)!.FieldType))
+        );
 
     private static string Kind(Type type) =>
         type == typeof(int) ? "int"
