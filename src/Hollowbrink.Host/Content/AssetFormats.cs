@@ -20,6 +20,7 @@ public static class AssetFormats
         [".com"] = TemplateReader.Read,
         [Rendering.MeshFile.Extension] = Rendering.MeshFile.Read,
         [Rendering.MaterialFile.Extension] = Rendering.MaterialFile.Read,
+        [Rendering.RenderTargetFile.Extension] = Rendering.RenderTargetFile.Read,
         [Audio.SoundClip.Extension] = file => Audio.SoundClip.FromBytes(file.Bytes),
         [".asset"] = ReadStored,
         [Canvas.SpriteAtlas.Extension] = ReadStored,

@@ -50,4 +50,25 @@ public class AssetFileTests
 
         Assert.Equal(stored, written.ToArray());
     }
+
+    [Theory]
+    [InlineData("""{ "width": 960, "height": 540 }""", "960x540 ColourAndDepth Smooth")]
+    [InlineData("""{ "width": 64, "height": 32, "format": "Colour", "filter": "Nearest" }""", "64x32 Colour Nearest")]
+    [InlineData("""{ "width": 0, "height": 540 }""", "a side of a render target runs from 1 to 4096 pixels")]
+    [InlineData("""{ "width": 960, "height": 4097 }""", "a side of a render target runs from 1 to 4096 pixels")]
+    [InlineData("""{ "height": 540 }""", "\"width\" is missing")]
+    [InlineData("""{ "width": 2, "height": 2, "size": 3 }""", "a render target has no such member")]
+    public void A_render_target_file_gives_the_target_that_it_describes_and_nothing_else(string json, string expected)
+    {
+        var file = new AssetFile("Screen.rendertarget", System.Text.Encoding.UTF8.GetBytes(json), null!);
+        try
+        {
+            var target = Assert.IsType<RenderTarget>(AssetFormats.Read(file));
+            Assert.Equal(expected, $"{target.Width}x{target.Height} {target.Format} {target.Filter}");
+        }
+        catch (ContentException refusal)
+        {
+            Assert.Contains(expected, refusal.Message);
+        }
+    }
 }

@@ -15,6 +15,7 @@ public sealed class TextAssetCompiler : ContentCompiler
             "*.scene",
             "*.asset",
             "*.mat",
+            "*.rendertarget",
             "*.shadervariants",
             "*.spriteatlas",
         ];
