@@ -114,6 +114,82 @@ public class BrakeStageTests
         });
 
     [Fact]
+    public void The_rooms_result_plays_on_the_face_of_the_stages_big_screen_and_nowhere_else() =>
+        Run(world =>
+        {
+            using var peer = new BattlePeer();
+            var hero = EnterRunningRoom(world, peer);
+            Engine.UISystem.InitUIRoot(
+                new SceneNode("ViewRoot").Add<Surface>().Node,
+                GlobalConfig.gameDataPath + "UIPrefab"
+            );
+            var cameras = qkGlobalDatabase.GameCameraManager;
+            cameras.CreateCamera();
+            world.Await(cameras.IsCreatedCamera);
+            cameras.InitCamera();
+
+            var result = SC_RoomResult.New();
+            (result.room_uid, result.room_team_list, result.game_team_list) = (RoomUid, [], []);
+            var team = RoomTeamInfo.New();
+            (team.group, team.level_score, team.level_moon, team.role_list) = (hero.Group, 35, 1, []);
+            result.room_team_list.Add(team);
+            peer.Send(result);
+            world.AwaitWindow(nameof(View_RoomResult));
+            var brake = Rooms.FindLevel(RoomUid)!.m_RoomBreakeMachine;
+            peer.Send(new SC_RoomStateUpdate { Room_uid = RoomUid, State = (int)Room.State.BrakeMachine });
+            peer.Send(
+                new SC_LoadBrakeMachine_Req { Scene_uid = RoomUid, Position = new Vector3(0, 40, 0).ToSPosition() }
+            );
+            world.StepUntil(() => brake.m_IsLoadFinish);
+            peer.Send(
+                new SC_BrakeMachineLerpRebirth_Req
+                {
+                    Actor_uid = HeroUid,
+                    Actors = [HeroUid],
+                    RebirthPos = [new Vector3(1, 0, -2).ToSPosition()],
+                }
+            );
+            world.StepUntil(() => brake.m_CurState == RoomBrakeMachine.GameState.End);
+            world.StepSeconds(1.5);
+            var backend = (RecordingBackend)(Graphics.Backend = new RecordingBackend());
+            world.Step();
+
+            // The view is on the screen, whose face shows a picture that a camera of the screen's own drew this
+            // frame: the window's triangles and nothing else.
+            var face = Assert.Single(backend.ColourDraws, draw =>
+                draw.Camera == Camera.Main && draw.Properties.GetTexture(ShaderProperty.MainTexture) is RenderTarget
+            );
+            var onView = Camera.Main!.WorldToViewport(face.Call.ToWorld.Translation);
+            Assert.True(
+                onView is { X: > 0.4f and < 0.6f, Y: > 0.4f and < 0.6f, Z: > 0 },
+                $"the face is ahead: {onView}"
+            );
+            var picture = (RenderTarget)face.Properties.GetTexture(ShaderProperty.MainTexture)!;
+            var drawn = backend.ColourDraws.Where(draw => draw.Target == picture).ToList();
+            var tvLayer = Layers.IndexOf("TVUI");
+            var windowLists = CanvasSystem.DrawLists.ToArray().Where(list => list.Layer == tvLayer).ToList();
+            Assert.NotEmpty(windowLists);
+            Assert.Equal(windowLists.Sum(list => list.Batches.Length), drawn.Count);
+            Assert.All(drawn, draw => Assert.Equal(1 << tvLayer, draw.Camera!.LayerMask));
+            Assert.False(Layers.InMask(tvLayer, Camera.Main.LayerMask));
+
+            // The window fills the picture.
+            var screenCamera = drawn[0].Camera!;
+            var (least, most) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+            foreach (var list in windowLists)
+            {
+                foreach (var corner in list.Vertices)
+                {
+                    var seen = screenCamera.WorldToViewport(
+                        Vector3.Transform(corner.Position.ToXY(), list.ToWorld!.Value)
+                    );
+                    (least, most) = (Vector2.Min(least, seen.XY), Vector2.Max(most, seen.XY));
+                }
+            }
+            Assert.Equal([0f, 0f, 1f, 1f], [least.X, least.Y, most.X, most.Y], (a, b) => MathF.Abs(a - b) < 0.01f);
+        });
+
+    [Fact]
     public void A_brake_notice_without_a_place_still_starts_the_stage_and_leaves_the_machine_where_it_was() =>
         Run(world =>
         {

@@ -49,6 +49,27 @@ public class ResultScreenTests
         });
 
     [Fact]
+    public void On_the_screen_the_window_covers_its_face_and_back_among_the_windows_it_stands_where_it_stood() =>
+        SampleWorld.Run(world =>
+        {
+            var windows = world.StartWindows().m_UIRoot;
+            var canvas = new SceneNode("View_RoomResult", windows) { Layer = Layers.UI }.Add<Surface>();
+            canvas.Layout.Stretch();
+            world.Step();
+            var stood = canvas.Node.LocalPosition;
+            var screen = qkGlobalDatabase.GameRenderEffectManager;
+
+            screen.BeginGameResultProcedure(windows, canvas, 1920, 1080);
+            world.Await(() => screen.isTVUIRootLoaded);
+            world.Step();
+            Assert.Equal((Vector2.Zero, new Vector2(1920, 1080)), (canvas.Node.LocalPosition.XY, canvas.Layout.Size));
+
+            screen.EndGameResultProcedure();
+            world.Step();
+            Assert.Equal((windows, stood.XY), (canvas.Node.Parent, canvas.Node.LocalPosition.XY));
+        });
+
+    [Fact]
     public void A_result_that_ends_before_the_screen_has_loaded_stays_among_the_windows_as_it_was_left() =>
         SampleWorld.Run(world =>
         {

@@ -184,7 +184,9 @@ public sealed partial class GameRenderEffectManager : ManagerBase
     {
         if (m_UIRoot.IfAlive() is { } parent && gameResultUI.IfAlive() is { } ui)
         {
-            ui.SetParent(parent, keepWorldPose: true);
+            // Where the screen's root laid it over its face, in the middle, is where it stood among the windows: its
+            // place in the world there would put it half a screen aside.
+            ui.SetParent(parent, keepWorldPose: false);
             ui.LocalScale = Vector3.One;
             SetPawnlingLayer(ui, Layers.IndexOf(UILayer));
         }
