@@ -97,7 +97,9 @@ public sealed class AnimStateDataBlend : FlowDataBase
 
         if (version >= AudioVersion)
         {
-            foreach (var index in body.Repeat("switches", m_Count))
+            // A file holds one pair for each input, with no count of its own in front.
+            var pairs = body.IsStored ? Enumerable.Range(0, m_Count) : body.Repeat("switches", m_Count);
+            foreach (var index in pairs)
             {
                 while (animAudioSwitchList.Count <= index)
                     animAudioSwitchList.Add(new());
