@@ -81,4 +81,45 @@ public class DeveloperSettingsTests
             Assert.Equal((1.5f, 1.5f), (store.SetForecastTime("1.5"), settings.ForecastTime));
             Assert.Equal(15f, store.SetMovieTickAcceleration("1,5"));
         });
+
+    [Fact]
+    public void Stored_skips_of_login_and_assets_are_dropped_and_the_setters_keep_what_does_not_parse() =>
+        FreshWorld.Run(world =>
+        {
+            Preferences.SetString(DebugConfigManager.SaveKey, "{\"m_SkipProcess\":\"2;3;5\",\"m_IsMouseEnable\":true}");
+            var settings = BootTests.SettingsOnly();
+            var before = settings.m_ConnectServer;
+            var store = new DebugConfigManager();
+            store.Init(null);
+            Assert.Equal([GameProcessEnum.MatchRoom], settings.m_SkipProcess!);
+            Assert.Same(settings.m_SkipProcess, store.m_nowSkipProcess);
+            Assert.Equal(2, world.Errors.Count());
+            Assert.Contains("Login", world.Errors.First());
+
+            Assert.True(store.SetGameSkipProcess(GameProcessEnum.MainRoom, true));
+            Assert.True(store.SetGameSkipProcess(GameProcessEnum.MainRoom, true));
+            Assert.Single(store.m_nowSkipProcess, GameProcessEnum.MainRoom);
+            Assert.False(store.SetGameSkipProcess(GameProcessEnum.MainRoom, false));
+            Assert.DoesNotContain(GameProcessEnum.MainRoom, settings.m_SkipProcess!);
+
+            var id = settings.m_mainCharId;
+            var saved = Preferences.GetString(DebugConfigManager.SaveKey);
+            Assert.Equal(id, store.SetMainCharId("abc"));
+            Assert.Equal(saved, Preferences.GetString(DebugConfigManager.SaveKey));
+            Assert.Equal("127.0.0.1", store.SetMutiPlayerIP("127.000.000.001"));
+            Assert.Equal("127.0.0.1", store.SetMutiPlayerIP("not an address"));
+
+            store.SetConnnectServer(!before);
+            Assert.Contains(
+                $"\"m_ConnectServer\":{(!before).ToString().ToLowerInvariant()}",
+                Preferences.GetString(DebugConfigManager.SaveKey)
+            );
+            settings.m_ConnectServer = before;
+            var next = new DebugConfigManager();
+            next.Init(null);
+            Assert.Equal(before, settings.m_ConnectServer);
+
+            store.RefreshConfig();
+            Assert.False(store.m_Config.m_IsMouseEnable);
+        });
 }
