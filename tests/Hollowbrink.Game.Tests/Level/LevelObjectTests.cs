@@ -190,6 +190,37 @@ public class LevelObjectTests
         );
 
     [Fact]
+    public void A_hard_push_turns_an_object_at_its_limit_and_resistance_then_brings_it_to_rest_without_turning_back() =>
+        Run(
+            world =>
+            {
+                var hero = world.StartWithHero();
+                EnterGame();
+                world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+                var turnstile = (LevelObject)Objects.m_SceneObjectAllList.Single(item => item.m_TID == 990204);
+                var turn = turnstile.GetComponentOnly<MomentRotateComponent>(ComponentEnum.MomentRotateComponent)!;
+
+                turn.AddForce(turnstile.Position + new Vector3(1, 0, 0), hero, 100);
+                world.Step(1);
+                var sign = MathF.Sign(turn.AngularVelocity);
+                Assert.NotEqual(0, sign);
+                Assert.Equal(3, MathF.Abs(turn.AngularVelocity));
+
+                // Half a degree per tick less for every second without a push, down to rest and no further.
+                world.StepSeconds(1);
+                Assert.Equal(0, turn.AngularAcceleration);
+                Assert.Equal(2.5f * sign, turn.AngularVelocity, 0.02f);
+                world.StepSeconds(6);
+                Assert.Equal(0, turn.AngularVelocity);
+                var angle = turn.Angle;
+                world.StepSeconds(0.5);
+                Assert.Equal(angle, turn.Angle);
+            },
+            ("GameData/Fixture/Field/Turnstile.rows", TurnRow),
+            LevelWith(Turnstile)
+        );
+
+    [Fact]
     public void A_character_three_units_out_tips_a_seesaw_to_its_limit_and_when_it_leaves_the_plank_rights_itself() =>
         Run(world =>
         {

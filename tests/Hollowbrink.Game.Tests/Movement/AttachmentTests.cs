@@ -121,4 +121,101 @@ public class AttachmentTests
             Assert.Equal([posed], root.Children);
             Assert.Equal(new Vector3(1, 0, 0), posed.LocalPosition);
         });
+
+    /// <summary>Origin at 0, target at x = 10, a one-second approach; the record is 0.2 s old, then 0.2 s pass.</summary>
+    [Theory]
+    [InlineData(0.4f, 8f)]
+    [InlineData(2f, 10f)]
+    public void A_server_follow_adds_the_records_age_only_while_it_still_approaches(float startTime, float x) =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var (mover, target) = (Level(world, 910), Level(world, 911));
+            target.Position = new Vector3(10, 0, 0);
+            var follow = new FollowComponent(mover);
+            var network = qkGlobalDatabase.GameNetManager;
+            follow.SetServerInfo(
+                new FollowComponentInfo
+                {
+                    targetObject_uid = 911,
+                    origin_pos = SPosition.New(),
+                    start_delay = 1,
+                    start_time = startTime,
+                },
+                network.ServerTicks - 2_000_000
+            );
+            Assert.Same(target, follow.FollowTarget);
+
+            follow.Tick(0.2f);
+            target.Position = new Vector3(10, 0, 1);
+            Assert.Equal(x, mover.Position.X, 0.02f);
+        });
+
+    [Fact]
+    public void A_connected_client_sets_no_follow_target_of_its_own() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var (mover, target) = (world.Loaded(NewCrate()), world.Loaded(NewCrate()));
+            var follow = new FollowComponent(mover);
+            qkGlobalDatabase.Instance.m_ConnectServer = true;
+            follow.SetFollowTarget(target, startDelay: 1, followDelay: 3);
+            qkGlobalDatabase.Instance.m_ConnectServer = false;
+            Assert.False(follow.HasTarget);
+        });
+
+    [Fact]
+    public void A_server_child_list_names_a_missing_child_and_lets_go_of_children_it_no_longer_lists() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var (parent, kept, dropped) = (Level(world, 920), Level(world, 921), Level(world, 922));
+            var root = new RootComponent(parent);
+            parent.AddComponent(root);
+            root.InitWithGameObject();
+            root.AddChild(kept);
+            root.AddChild(dropped);
+
+            root.SetServerInfo(
+                new RootComponentInfo
+                {
+                    sceneObject_uid = 920,
+                    children_infos =
+                    [
+                        new()
+                        {
+                            child_uid = 921,
+                            local_position = SPosition.New(),
+                            local_rotation = new SRotation { W = 10000 },
+                        },
+                        new()
+                        {
+                            child_uid = 999,
+                            local_position = SPosition.New(),
+                            local_rotation = new SRotation { W = 10000 },
+                        },
+                    ],
+                }
+            );
+
+            Assert.Equal([kept], root.Children);
+            Assert.Null(dropped.GetComponent<RootComponent>(ComponentEnum.RootComponent)?.Parent);
+            Assert.Contains(world.Log, line =>
+                line.Message == "[RootComponent.SetServerInfo] Cannot find the sceneObject: 999"
+            );
+        });
+
+    private static LevelObject Level(World world, ulong uid) =>
+        world.Loaded(
+            (LevelObject)
+                Objects.CreateSceneObject(
+                    SceneObjectType.LevelObject,
+                    new LevelObjectParam
+                    {
+                        UID = uid,
+                        modelPath = "Fixture/Crate.prefab",
+                        GravityEnable = false,
+                    }
+                )!
+        );
 }

@@ -35,6 +35,18 @@ public class PredictionTests
             Assert.Equal(expected[i], times[i], 0.01f);
     }
 
+    [Theory]
+    [InlineData(false, new[] { 0.5f, 0.5f })]
+    [InlineData(true, new[] { 0.5f })]
+    public void Heights_that_touch_at_a_sample_meet_there_once_coming_and_once_going(
+        bool interrupt,
+        float[] expected
+    ) =>
+        Assert.Equal(
+            expected,
+            MotionPredictorUtility.GetMotionYMeetTime(new Arc(), new Level(0.5f), 1, 0.25f, 0, interrupt)
+        );
+
     private sealed class Arc : IMotionYPredictor
     {
         public float PredictY(float deltaTime) => 2 * deltaTime * (1 - deltaTime);
