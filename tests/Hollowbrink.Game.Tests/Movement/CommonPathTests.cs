@@ -62,6 +62,50 @@ public class CommonPathTests
         Assert.Equal(distance, line.GetPosByTime(time), Tolerance);
     }
 
+    /// <summary>Two segments of 2 s each; a looped line also travels back from its last waypoint to its first.</summary>
+    [Theory]
+    [InlineData(PathType.RoundTrip, 5, 15)]
+    [InlineData(PathType.RoundTrip, 7, 5)]
+    [InlineData(PathType.SingleWayLooped, 5, 5)]
+    [InlineData(PathType.Looped, 7, 5)]
+    [InlineData(PathType.SingleWay, 7, 20)]
+    public void Time_wraps_by_the_paths_kind(PathType type, float time, float distance) =>
+        Assert.Equal(distance, Line(type).GetPosByTime(time), Tolerance);
+
+    [Fact]
+    public void A_segments_speed_is_its_length_over_its_time_and_waypoints_map_to_their_own_positions()
+    {
+        var line = Line(PathType.SingleWay);
+        Assert.Equal(5, line.GetCurrentSpeed(0.5f), Tolerance);
+        Assert.Equal(1, line.GetPointPos(1), Tolerance);
+        Assert.Equal(2, line.GetPointPos(2));
+        // On a waypoint the tangent is the curve's own derivative, not a unit vector.
+        Assert.Equal(10, line.EvaluateLocalTangent(1).Length(), 0.05f);
+    }
+
+    [Fact]
+    public void A_roll_turns_the_mover_about_its_forward_axis_and_a_spent_point_keeps_its_whole_offset()
+    {
+        var line = Line(PathType.SingleWay);
+        line.m_RotatePoints =
+        [
+            new RotatePoint
+            {
+                rollOffset = 90,
+                spendTime = 1,
+                repeatCount = 1,
+            },
+        ];
+
+        line.Sample(0.5f, Vector3.Up, out _, out var half);
+        Assert.True(Vector3.Distance(Vector3.Right, half * Vector3.Forward) < Tolerance);
+        Assert.Equal(MathF.Sqrt(0.5f), (half * Vector3.Up).Y, Tolerance);
+        line.Sample(3f, Vector3.Up, out _, out var whole);
+        Assert.True(Vector3.Distance(Vector3.Right, whole * Vector3.Forward) < Tolerance);
+        Assert.Equal(0, (whole * Vector3.Up).Y, Tolerance);
+        Assert.Equal(1, MathF.Abs((whole * Vector3.Up).Z), Tolerance);
+    }
+
     [Fact]
     public void A_yaw_turn_faces_the_mover_away_from_the_tangent_and_pitch_does_nothing()
     {
@@ -78,9 +122,10 @@ public class CommonPathTests
         ];
 
         Assert.Equal(2, line.RotateSumTime);
-        line.Sample(1, Vector3.Up, out _, out var turned);
-        Assert.True(Vector3.Distance(Vector3.Right, turned * Vector3.Forward) < Tolerance);
-        line.Sample(-1, Vector3.Up, out _, out var along);
+        // Half way through the turn: 45 degrees from world forward, whatever the tangent; no time, the tangent.
+        line.Sample(0.5f, Vector3.Up, out _, out var turned);
+        Assert.True(Vector3.Distance(new Vector3(1, 0, 1).Normalized, turned * Vector3.Forward) < Tolerance);
+        line.Sample(-1f, Vector3.Up, out _, out var along);
         Assert.True(Vector3.Distance(Vector3.Right, along * Vector3.Forward) < Tolerance);
     }
 
