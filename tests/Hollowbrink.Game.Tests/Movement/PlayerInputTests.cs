@@ -143,6 +143,92 @@ public class PlayerInputTests
         });
 
     [Fact]
+    public void A_held_pad_button_tells_windows_of_its_press_its_long_press_and_its_release_and_the_mode_changes_once() =>
+        Run(world =>
+        {
+            CourseWorld.Start(world);
+            var (presses, modes) = (new List<string>(), new List<HandController.Mode>());
+            void Heard(InputInfo input)
+            {
+                if (input.input_code == InputCode.A)
+                    presses.Add(FormattableString.Invariant($"{input.val} {input.state}"));
+            }
+            void Switched(HandController.Mode mode) => modes.Add(mode);
+            EventSystem.RegisterEvent<InputInfo>(EventName.UIInputKey, Heard);
+            EventSystem.RegisterEvent<HandController.Mode>(EventName.UIInputModeChange, Switched);
+
+            var pad = new Gamepad();
+            Devices.Feed.Gamepads.Add(pad);
+            world.Step(2);
+            pad[PadButton.South] = 1;
+            world.Step(30);
+            pad[PadButton.South] = 0;
+            world.Step(2);
+            Devices.Feed.Press(Key.K);
+            world.Step(1);
+            Devices.Feed.Release(Key.K);
+            world.Step(1);
+
+            EventSystem.UnRegisterEvent<InputInfo>(EventName.UIInputKey, Heard);
+            EventSystem.UnRegisterEvent<HandController.Mode>(EventName.UIInputModeChange, Switched);
+            Assert.Equal(["1 Down", "1 Hold", "0 Up"], presses);
+            Assert.Equal([HandController.Mode.GamePad, HandController.Mode.KeyBoard], modes);
+        });
+
+    [Fact]
+    public void A_held_key_long_presses_once_and_only_the_first_three_mouse_buttons_are_not_keys() =>
+        Run(world =>
+        {
+            CourseWorld.Start(world);
+            var heard = new List<string>();
+            void Heard(InputInfo input)
+            {
+                if (input.input_code == InputCode.None)
+                    heard.Add(FormattableString.Invariant($"{input.key_code} {input.val}"));
+            }
+            EventSystem.RegisterEvent<InputInfo>(EventName.UIInputKey, Heard);
+
+            Devices.Feed.Press(Key.K);
+            world.StepSeconds(1);
+            // The held time stops growing at the long press.
+            Assert.Equal(0.3f, HandController.GetKeyTime(Key.K), 0.02f);
+            Devices.Feed.Release(Key.K);
+            world.Step(1);
+            Assert.Equal(-1, HandController.GetKeyTime(Key.K));
+            foreach (var button in new[] { Key.MouseLeft, Key.MouseRight, Key.MouseMiddle, Key.Mouse4 })
+            {
+                Devices.Feed.Press(button);
+                world.Step(1);
+                Devices.Feed.Release(button);
+                world.Step(1);
+            }
+
+            EventSystem.UnRegisterEvent<InputInfo>(EventName.UIInputKey, Heard);
+            Assert.Equal(["K 1", "K 1", "K 0", "Mouse4 1", "Mouse4 0"], heard);
+        });
+
+    [Fact]
+    public void Over_a_window_a_held_key_reads_up_for_a_frame_and_then_none() =>
+        Run(world =>
+        {
+            CourseWorld.Start(world);
+            HandController.CheckGameInput(Key.K, InputState.None);
+            Devices.Feed.Press(Key.K);
+            world.Step(3);
+            Assert.True(HandController.CheckGameInput(Key.K, InputState.Hold));
+
+            HandController.SetOverBattleInput(true);
+            var seen = new List<InputState>();
+            for (var frame = 0; frame < 3; frame++)
+            {
+                world.Step(1);
+                seen.Add(Enum.GetValues<InputState>().First(state => HandController.CheckGameInput(Key.K, state)));
+            }
+            HandController.SetOverBattleInput(false);
+            Assert.Equal([InputState.Up, InputState.None, InputState.None], seen);
+        });
+
+    [Fact]
     public void Two_movement_keys_give_a_unit_diagonal_and_letting_go_reports_rest_once() =>
         Run(world =>
         {
