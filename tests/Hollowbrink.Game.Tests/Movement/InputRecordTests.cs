@@ -1,0 +1,89 @@
+using System.Globalization;
+using static Hollowbrink.Game.Tests.Scene.SceneFixture;
+
+namespace Hollowbrink.Game.Tests.Movement;
+
+/// <summary>One input's record: queued changes, and the states and listener calls that its updates give.</summary>
+public class InputRecordTests
+{
+    /// <summary>
+    /// A script of steps: a number queues that value, "v" queues a vector of length 0.2 or 0.5 (v2, v5), "u" updates,
+    /// "o" updates over a window. The result is the state after each update, with a star where listeners were called.
+    /// </summary>
+    [Theory]
+    [InlineData(InputCode.A, "0.3 u u", "None None")]
+    [InlineData(InputCode.A, "1 u u 0.3 u u 0.29 u u", "Down* Hold* Hold* Hold* Up* None")]
+    [InlineData(InputCode.A, "1 u u o o o", "Down* Hold* Up* None None")]
+    [InlineData(InputCode.A, "1 0 u u u", "Down* Up* None")]
+    [InlineData(InputCode.A, "1 u 1 1 0 u u", "Down* Up* None")]
+    [InlineData(InputCode.A, "1 u 0 u 1 u", "Down* Up* Down*")]
+    [InlineData(InputCode.MouseMove, "v2 u v5 u u", "None None* None")]
+    public void Updates_take_one_real_change_each_and_press_only_above_the_threshold(
+        InputCode code,
+        string script,
+        string expected
+    )
+    {
+        var record = new InputData(code);
+        var called = false;
+        record.RegesiteInputListener(_ => called = true);
+        var seen = new List<string>();
+        foreach (var step in script.Split(' '))
+        {
+            switch (step)
+            {
+                case "u" or "o":
+                    called = false;
+                    record.Update(0.1f, over_input: step == "o");
+                    seen.Add(record.m_State + (called ? "*" : ""));
+                    break;
+                case "v2":
+                    record.OnInput(0.2f, 0);
+                    break;
+                case "v5":
+                    record.OnInput(0.3f, 0.4f);
+                    break;
+                default:
+                    record.OnInput(float.Parse(step, CultureInfo.InvariantCulture));
+                    break;
+            }
+        }
+        Assert.Equal(expected, string.Join(' ', seen));
+    }
+
+    [Fact]
+    public void Hold_time_grows_only_while_held_and_starts_again_at_the_next_press()
+    {
+        var record = new InputData(InputCode.B);
+        record.OnInput(1);
+        foreach (var _ in Enumerable.Range(0, 4))
+            record.Update(0.25f, false);
+        // The press and the first step into the hold add nothing.
+        Assert.Equal(0.5f, record.m_HoldTime, 1e-5f);
+        record.OnInput(0);
+        record.Update(0.25f, false);
+        Assert.Equal((InputState.Up, 0.75f), (record.m_State, record.m_HoldTime));
+        record.OnInput(1);
+        record.Update(0.25f, false);
+        Assert.Equal((InputState.Down, 0f), (record.m_State, record.m_HoldTime));
+    }
+
+    [Fact]
+    public void Leaving_the_game_drops_every_listener_of_the_players_inputs() =>
+        Run(world =>
+        {
+            CourseWorld.Start(world);
+            var inputs = qkGlobalDatabase.GameInputManager;
+            var heard = 0;
+            foreach (var code in new[] { InputCode.X, InputCode.AxisL, InputCode.StickRRight })
+                inputs.GetKeyData(code).RegesiteInputListener(_ => heard++);
+
+            inputs.OnExitGaming();
+            inputs.OnInput(InputCode.X, 1);
+            inputs.OnInput(InputCode.AxisL, 1, 0);
+            inputs.OnInput(InputCode.StickRRight, 1);
+            world.Step(2);
+            Assert.Equal(0, heard);
+            Assert.True(inputs.GetKey(InputCode.X, InputState.Hold));
+        });
+}
