@@ -193,4 +193,76 @@ public class SlotBindingTests
                 return input;
             }
         });
+
+    [Fact]
+    public void An_old_table_without_state_bytes_fires_every_input_on_down_and_names_a_typed_slot_after_its_type() =>
+        FreshWorld.Run(_ =>
+        {
+            byte[] bytes =
+            [
+                .. BitConverter.GetBytes(65),
+                .. BitConverter.GetBytes(1),
+                .. BitConverter.GetBytes(7),
+                0,
+                .. BitConverter.GetBytes((int)SlotType.JumpSlot),
+                .. BitConverter.GetBytes(1),
+                (byte)InputType.Gamepad,
+                .. BitConverter.GetBytes((int)InputCode.B),
+                .. new byte[20],
+            ];
+            SlotManager.Read(new BinaryReader(new MemoryStream(bytes)));
+
+            var slot = Assert.Single(SlotManager.m_SlotList);
+            Assert.Equal((7, "JumpSlot", SlotType.JumpSlot), (slot.id, slot.name, slot.def_type));
+            var input = Assert.Single(slot.inputs);
+            Assert.Equal(
+                (InputCode.B, InputState.Down, "B - Gamepad"),
+                (input.hand_code, input.input_state, input.ShowName)
+            );
+        });
+
+    [Fact]
+    public void Slots_take_the_next_id_and_a_missing_one_is_named_in_the_log() =>
+        Run(world =>
+        {
+            CourseWorld.Start(world);
+            SlotManager.Clear();
+            var (first, second, third) = (
+                new SlotInfo { name = "First" },
+                new SlotInfo { name = "Second", id = 9 },
+                new SlotInfo { name = "Third" }
+            );
+            foreach (var slot in new[] { first, second, third })
+                SlotManager.AddSlot(slot);
+            Assert.Equal((1, 9, 10), (first.id, second.id, third.id));
+
+            Assert.Null(SlotManager.Find(0));
+            Assert.Null(SlotManager.Find(4));
+            Assert.Null(SlotManager.Find("Fourth"));
+            Assert.Same(second, SlotManager.Find("Second"));
+            Assert.Contains(world.Log, line => line.Message == "pelkor:不存在的Slot id : 4 count : 3");
+            Assert.Contains(world.Log, line => line.Message == "pelkor:找不到指定的slot : Fourth");
+            Assert.Equal(2, world.Log.Count(line => line.Message.StartsWith("pelkor:", StringComparison.Ordinal)));
+        });
+
+    [Fact]
+    public void A_slot_on_a_held_button_is_called_from_the_second_frame_of_the_press() =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            var pad = new Gamepad();
+            Devices.Feed.Gamepads.Add(pad);
+            var input = new SlotInput { input_state = InputState.Hold };
+            input.SetVal(InputType.Gamepad, (int)InputCode.Y);
+            world.Step(2);
+
+            var fired = new List<bool>();
+            pad[PadButton.North] = 1;
+            for (var frame = 0; frame < 3; frame++)
+            {
+                world.Step();
+                fired.Add(input.CheckInput(hero));
+            }
+            Assert.Equal([false, true, true], fired);
+        });
 }
