@@ -228,6 +228,58 @@ public class PlayerInputTests
             Assert.Equal([InputState.Up, InputState.None, InputState.None], seen);
         });
 
+    /// <summary>Sixteen sectors of 22.5 degrees, by the stick's bearing clockwise from world forward.</summary>
+    [Theory]
+    [InlineData(0f, ControllerDirectionType.Forward)]
+    [InlineData(11.2f, ControllerDirectionType.Forward)]
+    [InlineData(11.3f, ControllerDirectionType.ForwardRight1)]
+    [InlineData(90f, ControllerDirectionType.Right)]
+    [InlineData(180f, ControllerDirectionType.Back)]
+    [InlineData(-11.2f, ControllerDirectionType.Forward)]
+    [InlineData(-11.3f, ControllerDirectionType.LeftForward3)]
+    [InlineData(-90f, ControllerDirectionType.Left)]
+    [InlineData(float.NaN, ControllerDirectionType.Zero)]
+    public void The_stick_gives_the_sector_of_its_world_bearing(float bearing, ControllerDirectionType expected) =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            var forward = qkGlobalDatabase.GameCameraManager.MainCameraForward.WithY(0).Normalized;
+            var right = Vector3.Cross(Vector3.Up, forward);
+            var radians = bearing * MathF.PI / 180;
+            var wanted = float.IsNaN(bearing) ? Vector3.Zero : new Vector3(MathF.Sin(radians), 0, MathF.Cos(radians));
+            hero.m_ControllerDirectionType = ControllerDirectionType.Back + 1;
+
+            var stick = new InputData(InputCode.AxisL)
+            {
+                m_State = InputState.Hold,
+                m_Direction = new Vector2(Vector3.Dot(wanted, right), Vector3.Dot(wanted, forward)),
+            };
+            hero.m_Controller!.OnAxisL(stick);
+            Assert.Equal(expected, hero.m_ControllerDirectionType);
+        });
+
+    [Fact]
+    public void Without_a_table_row_nothing_may_be_done_whatever_the_switches_say() =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            var control = hero.PlayerControlComponent!;
+            Assert.Equal(
+                (true, true, true, true),
+                (control.CanInput, control.CanMove, control.CanJump, control.CanSkill)
+            );
+
+            var row = hero.m_SceneMonsterConfig;
+            hero.m_SceneMonsterConfig = null;
+            Assert.Equal(
+                (false, false, false, false),
+                (control.CanInput, control.CanMove, control.CanJump, control.CanSkill)
+            );
+            hero.m_SceneMonsterConfig = row;
+            control.ExtraCanMove = false;
+            Assert.Equal((true, false, true), (control.CanInput, control.CanMove, control.CanJump));
+        });
+
     [Fact]
     public void Two_movement_keys_give_a_unit_diagonal_and_letting_go_reports_rest_once() =>
         Run(world =>
