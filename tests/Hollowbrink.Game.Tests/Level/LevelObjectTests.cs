@@ -109,6 +109,19 @@ public class LevelObjectTests
             Assert.Equal(30, seesaw.m_Angle);
         });
 
+    private static (Actor Hero, LevelObject Turnstile, MomentRotateComponent Turn) EnterWithTurnstile(World world)
+    {
+        var hero = world.StartWithHero();
+        EnterGame();
+        world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+        var turnstile = (LevelObject)Objects.m_SceneObjectAllList.Single(item => item.m_TID == 990204);
+        return (
+            hero,
+            turnstile,
+            turnstile.GetComponentOnly<MomentRotateComponent>(ComponentEnum.MomentRotateComponent)!
+        );
+    }
+
     private const string TurnRow = """
         [SceneMonster 990204]
         name = Turnstile
@@ -133,11 +146,7 @@ public class LevelObjectTests
         Run(
             world =>
             {
-                var hero = world.StartWithHero();
-                EnterGame();
-                world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
-                var turnstile = (LevelObject)Objects.m_SceneObjectAllList.Single(item => item.m_TID == 990204);
-                var turn = turnstile.GetComponentOnly<MomentRotateComponent>(ComponentEnum.MomentRotateComponent)!;
+                var (hero, turnstile, turn) = EnterWithTurnstile(world);
                 qkGlobalDatabase.Instance.m_ConnectServer = true;
                 var network = qkGlobalDatabase.GameNetManager;
                 var frames = 5 * 20 * (float)world.FrameSeconds;
@@ -194,11 +203,7 @@ public class LevelObjectTests
         Run(
             world =>
             {
-                var hero = world.StartWithHero();
-                EnterGame();
-                world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
-                var turnstile = (LevelObject)Objects.m_SceneObjectAllList.Single(item => item.m_TID == 990204);
-                var turn = turnstile.GetComponentOnly<MomentRotateComponent>(ComponentEnum.MomentRotateComponent)!;
+                var (hero, turnstile, turn) = EnterWithTurnstile(world);
 
                 turn.AddForce(turnstile.Position + new Vector3(1, 0, 0), hero, 100);
                 world.Step(1);

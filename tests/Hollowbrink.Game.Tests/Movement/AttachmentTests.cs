@@ -78,20 +78,7 @@ public class AttachmentTests
         Run(world =>
         {
             world.StartBattle();
-            LevelObject Level(ulong uid) =>
-                world.Loaded(
-                    (LevelObject)
-                        Objects.CreateSceneObject(
-                            SceneObjectType.LevelObject,
-                            new LevelObjectParam
-                            {
-                                UID = uid,
-                                modelPath = "Fixture/Crate.prefab",
-                                GravityEnable = false,
-                            }
-                        )!
-                );
-            var (parent, posed, unposed) = (Level(900), Level(901), Level(902));
+            var (parent, posed, unposed) = (Level(world, 900), Level(world, 901), Level(world, 902));
             var root = new RootComponent(parent);
             parent.AddComponent(root);
             root.InitWithGameObject();
