@@ -215,6 +215,47 @@ public class BlendAndMaskTests
             Assert.NotEqual(Quaternion.Identity, leg.LocalRotation);
         });
 
+    [Fact]
+    public void A_pinned_bone_keeps_its_pose_against_its_parent_s_rest_pose_in_the_late_frame() =>
+        FreshWorld.Run(world =>
+        {
+            var root = new SceneNode("Model");
+            var arm = new SceneNode("Arm", root) { LocalPosition = new Vector3(0, 1, 0) };
+            var hand = new SceneNode("Hand", arm) { LocalPosition = new Vector3(0, 1, 0) };
+            var player = root.Add<ClipPlayer>();
+            var wave = new MotionClip
+            {
+                Name = "Wave",
+                Length = 1,
+                Tracks = [Turn("Arm")],
+            };
+            var element = new AnimationElement();
+            element.InitData(wave, false, 1, 1, false, 0, 0);
+            element.mClipData.BoneDatas.AddRange([new BoneData("Hand", -2), new BoneData("Arm", 3)]);
+            element.SetCurTime(1);
+
+            var info = GetAnimInfo(player);
+            info.PlayAnim(element.mClipData);
+            player.Sample();
+            Assert.NotEqual(new Vector3(0, 2, 0), hand.Position, new VectorTolerance());
+            info.ConstAnim();
+            Assert.Equal(new Vector3(0, 2, 0), hand.Position, new VectorTolerance());
+            Assert.True(Quaternion.Dot(hand.Rotation, Quaternion.Identity) > 0.9999f);
+            Assert.NotEqual(Quaternion.Identity, arm.LocalRotation);
+
+            // The pins of a frame go with it: a frame that does not play the state corrects nothing.
+            hand.LocalPosition = new Vector3(0, 1, 0);
+            info.ConstAnim();
+            Assert.NotEqual(new Vector3(0, 2, 0), hand.Position, new VectorTolerance());
+        });
+
+    private sealed class VectorTolerance : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
+
+        public int GetHashCode(Vector3 value) => 0;
+    }
+
     /// <summary>A clip of 1 s; the element's loop, speed, start, time, mode and mask; what its state is set to.</summary>
     [Theory]
     [InlineData(true, 2, 0.25f, 0.5f, false, "", 6, 0.5f, ClipWrap.Loop)]
