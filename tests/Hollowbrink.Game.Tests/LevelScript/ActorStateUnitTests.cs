@@ -155,4 +155,26 @@ public class ActorStateUnitTests
             Assert.Equal(false, PropertyInfoDict[EProperty.IsObserver].Get(null, hero));
             Assert.Equal(0, hero.Hp);
         });
+
+    [Fact]
+    public void A_formula_is_set_for_the_local_players_team_only_when_the_room_group_is_its_own() =>
+        Run(world =>
+        {
+            var room = world.PlayYard();
+            world.Loaded(NewActor(Hero, isMainChar: true));
+            var hero = qkGlobalDatabase.GameActorManager.MainChar!;
+            var unit = new SetLevelFormulaIdUnit();
+            unit.DefaultValues["FormulaId"] = 7;
+            unit.DefaultValues["RoomGroup"] = hero.RoomGroup + 1;
+            var (machine, enter) = Entered(unit, "Enter");
+            machine.RoomID = room.uid;
+            room.m_FormulaDic.Remove(hero.Group);
+
+            Assert.Same(unit.FindControlOutput("Exit"), enter());
+            Assert.False(room.m_FormulaDic.ContainsKey(hero.Group));
+
+            unit.DefaultValues["RoomGroup"] = hero.RoomGroup;
+            Assert.Same(unit.FindControlOutput("Exit"), enter());
+            Assert.True(room.m_FormulaDic.ContainsKey(hero.Group));
+        });
 }
