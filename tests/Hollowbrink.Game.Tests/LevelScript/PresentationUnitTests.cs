@@ -74,6 +74,12 @@ public class PresentationUnitTests
             var beyond = new SetText();
             var exit = EnterOnce(beyond, "Enter", ("TextIndex", () => 9), ("TextData", () => "nowhere"));
 
+            EnterOnce(new SetText(), "Enter", ("TextIndex", () => 1), ("TextData", () => ""));
+            var negative = new SetText();
+            var negativeExit = EnterOnce(negative, "Enter", ("TextIndex", () => -1), ("TextData", () => "lost"));
+            Assert.Same(negative.FindControlOutput("Exit"), negativeExit);
+
+            // An empty text leaves the slot's text and applies its visibility again.
             var slot = texts.GetTextInfo(1)!;
             Assert.Equal(("3 left", false), (slot.textData, slot.isVisible));
             Assert.Same(beyond.FindControlOutput("Exit"), exit);
@@ -113,5 +119,32 @@ public class PresentationUnitTests
 
             Assert.Same(unit.FindControlOutput("exit"), exit);
             Assert.Equal([changes ? replacement : Material.Default], visual.SharedMaterials);
+        });
+
+    [Fact]
+    public void A_label_is_announced_as_a_tip_with_its_text_target_and_hiding() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            List<object?> heard = [];
+            EventSystem.RegisterObserver(EventTarget.Tips, EventTrigger.OnOperate, heard.Add);
+            var unit = new SetUILableUnit();
+
+            var exit = EnterOnce(
+                unit,
+                "enter",
+                ("Target", () => crate),
+                ("Text", () => "Hold!"),
+                ("IsHide", () => true)
+            );
+
+            Assert.Same(unit.FindControlOutput("exit"), exit);
+            var payload = Assert.IsType<object?[]>(Assert.Single(heard));
+            Assert.Equal(4, payload.Length);
+            Assert.Equal(0, Convert.ToInt32(payload[0], System.Globalization.CultureInfo.InvariantCulture));
+            Assert.Equal("Hold!", payload[1]);
+            Assert.Same(crate, payload[2]);
+            Assert.Equal(true, payload[3]);
         });
 }
