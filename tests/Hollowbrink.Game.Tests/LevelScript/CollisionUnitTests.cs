@@ -76,4 +76,44 @@ public class CollisionUnitTests
             Assert.Same(unit.FindControlOutput("Exit"), unit.FindControlInput("Enter")!.Action(flow));
             Assert.False(Ignores(target, other));
         });
+
+    [Theory]
+    [InlineData("by parameters", RoomGroupId.All, true)]
+    [InlineData("own object", RoomGroupId.All, true)]
+    [InlineData("own object", RoomGroupId.None, false)]
+    public void An_object_named_by_its_parameters_or_the_graphs_own_object_stops_colliding(
+        string how,
+        RoomGroupId group,
+        bool ignores
+    ) =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var target = world.Loaded(NewCrate());
+            var other = world.Loaded(NewCrate(uid: 4711));
+            SetCollisonUnit unit =
+                how == "by parameters" ? new SetObjectTypeCollisionUnit() : new SetObjectCollisionUnit();
+            unit.DefaultValues["RoomGroup"] = group;
+            var graph = new ScriptGraph();
+            graph.Add(unit);
+            if (how == "by parameters")
+            {
+                graph.ConnectValue(graph.Add(new Holds(() => target)), "value", unit, "Target");
+                graph.ConnectValue(
+                    graph.Add(new Holds(() => new SceneObjectParam { UID = 4711 })),
+                    "value",
+                    unit,
+                    "sceneObjectParam"
+                );
+            }
+            else
+                graph.ConnectValue(graph.Add(new Holds(() => other)), "value", unit, "SceneObject");
+            var (machine, _) = NewLevel(graph);
+            machine.Node.Add(new SceneObjectDataShell { SceneObject = target });
+            Begin(machine);
+
+            using var flow = ScriptFlow.New(machine.Reference!);
+            Assert.Same(unit.FindControlOutput("Exit"), unit.FindControlInput("Enter")!.Action(flow));
+            Assert.Equal(ignores, Ignores(target, other));
+        });
 }
