@@ -263,4 +263,42 @@ public class EventNodeTests
                 )
             )
         );
+
+    [Fact]
+    public void A_registered_event_with_a_port_too_many_names_it_and_two_nodes_that_lost_their_event_still_meet() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Pinger");
+                var nodes = host.m_FlowList[0].container.m_NodeList;
+                var (ping, onPing) = (
+                    nodes.OfType<FlowCustomEventNotifyNew>().Single(),
+                    nodes.OfType<FlowCustomEventNew>().Single()
+                );
+                ping.Event.Ports.Add(new FlowIntValue { key = "extra", default_val = 9 });
+
+                Assert.Equal(
+                    ["【vbt】:自定义事件参数数组超出了！！！！需要重新保存下！！CustomEvent----=Ping+Pinger"],
+                    world.ErrorsOf(() => host.Raise("go"))
+                );
+                AssertSaid("received=3~1.5 sent");
+
+                ping.Event.info = null;
+                onPing.Event.info = null;
+                host.Raise("go");
+                AssertSaid("received sent");
+            },
+            (
+                "Pinger",
+                Graph(
+                    $$"""
+                    "onGo": { "type": "FlowCustomEvent", "EventName": "go", "False": "ping" },
+                    "ping": { "type": "FlowCustomEventNotifyNew", "event": "Ping", "Target": "@self", "count": 3, "power": 1.5, "output": "sent" },
+                    "onPing": { "type": "FlowCustomEventNew", "event": "Ping", "False": "received" },
+                    {{Say("received", """ "int": "@onPing.count", "float": "@onPing.power" """)}} {{Say("sent")}}
+                    """
+                )
+            )
+        );
 }
