@@ -300,4 +300,54 @@ public class ControlNodeTests
                 )
             )
         );
+
+    [Fact]
+    public void An_enum_switch_that_matches_no_name_waits_and_branches_on_the_first_frame_that_matches() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Waiting");
+                host.Raise("go");
+                world.Tick(host, 1);
+                host.m_FlowList[0].container.m_NodeList.OfType<FlowGetCustomEnum>().Single().CustomEnumValue = "Calm";
+                world.Tick(host, 2);
+                AssertSaid("| calm | |");
+            },
+            (
+                "Waiting",
+                Graph(
+                    $$"""
+                    "onGo": { "type": "FlowCustomEvent", "EventName": "go", "False": "byMood" },
+                    "mood": { "type": "FlowGetCustomEnum", "CustomEnumName": "Mood", "CustomEnumValue": "Sleepy" },
+                    "byMood": { "type": "FlowSwitchOnEnum", "Selection": "@mood", "cases": [{ "case": "Calm", "then": "calm" }] },
+                    {{Say("calm")}}
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void A_custom_enum_switch_stored_with_fewer_names_than_its_enum_is_named_when_read() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                Assert.Equal(
+                    [
+                        "SwitchOnCustomEnum error!!枚举数量[3]对不上之前的枚举数量[2]，检查枚举对应的数据，并保存下！Mood",
+                    ],
+                    world.ErrorsOf(() => Load("Short"))
+                );
+            },
+            (
+                "Short",
+                Graph(
+                    """
+                    "byMood": { "type": "FlowSwitchOnCustomEnum", "IsFlowCustomEnum": true, "EnumName": "Mood",
+                      "cases": [{ "case": "Calm" }, { "case": "Cross" }] }
+                    """
+                )
+            )
+        );
 }
