@@ -240,4 +240,41 @@ public class SkillNodeTests
                 )
             )
         );
+
+    /// <summary>A use is made at most once in a run; the side that does not decide never makes it.</summary>
+    [Theory]
+    [InlineData(false, "used after after after")]
+    [InlineData(true, "after after after")]
+    public void A_skill_entered_again_in_its_run_goes_on_without_a_second_use(bool isConnected, string said) =>
+        Run(
+            world =>
+            {
+                world.StartBattle(isConnected);
+                var host = NewHost("Repeater");
+                host.Raise("go");
+                AssertSaid(said);
+            },
+            (
+                "Quick",
+                Graph(
+                    $$"""
+                    "start": { "type": "FlowOnStartEvent", "Trigger": "used" }, {{Say(
+                        "used",
+                        """ "output": "finish" """
+                    )}}
+                    "finish": { "type": "FlowFinishFunction" }
+                    """
+                )
+            ),
+            (
+                "Repeater",
+                Graph(
+                    $$"""
+                    "onGo": { "type": "FlowCustomEvent", "EventName": "go", "False": "loop" },
+                    "loop": { "type": "FlowForLoop", "FirstIndex": 1, "LastIndex": 3, "Loop Body": "use" },
+                    "use": { "type": "TryUseFunction", "function": "Quick", "output": "after" }, {{Say("after")}}
+                    """
+                )
+            )
+        );
 }
