@@ -56,6 +56,7 @@ public class EventNodeTests
                 world.StartBattle();
                 var graph = Load("Idle");
                 var run = NewHost().RunOf(graph);
+                var resource = graph.container.m_NodeList[5];
                 var (element, contact, level, switched) = (
                     graph.container.m_NodeList[1],
                     graph.container.m_NodeList[2],
@@ -79,12 +80,14 @@ public class EventNodeTests
                         $"pelkor:未实现 GetIntValue type:{typeof(FlowBeHurtLevel).FullName} key:DamageTriggerId",
                         "【vbt】:未知的Key！！！Nope",
                         $"pelkor:未实现 GetStringValue type:{typeof(FlowElementSwitchEvent).FullName}",
+                        $"pelkor:未实现 GetIntValue type:{typeof(FlowResourceChangeEvent).FullName} key:current number",
                     ],
                     world.ErrorsOf(() =>
                     {
                         contact.GetStringValue(run, "Hit Direction");
                         Assert.Equal(0, level.GetIntValue(run, "DamageTriggerId"));
                         Assert.Null(switched.GetStringValue(run, "Nope"));
+                        Assert.Equal(0, resource.GetIntValue(run, "current number"));
                     })
                 );
             },
@@ -95,7 +98,8 @@ public class EventNodeTests
                     "element": { "type": "FlowBeHurtEventElement" },
                     "contact": { "type": "FlowBeHurtEventCT" },
                     "level": { "type": "FlowBeHurtLevel" },
-                    "switched": { "type": "FlowElementSwitchEvent" }
+                    "switched": { "type": "FlowElementSwitchEvent" },
+                    "resource": { "type": "FlowResourceChangeEvent" }
                     """
                 )
             )
@@ -297,6 +301,31 @@ public class EventNodeTests
                     "ping": { "type": "FlowCustomEventNotifyNew", "event": "Ping", "Target": "@self", "count": 3, "power": 1.5, "output": "sent" },
                     "onPing": { "type": "FlowCustomEventNew", "event": "Ping", "False": "received" },
                     {{Say("received", """ "int": "@onPing.count", "float": "@onPing.power" """)}} {{Say("sent")}}
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void Two_slot_entries_of_one_slot_both_start_in_node_order_in_one_run() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Slots");
+                host.OnCallSlotEvent(SlotManager.Find((int)SlotType.SkillASlot), Vector3.Zero);
+                AssertSaid("first second");
+                // Beside the slot's own logic, which runs in a graph of its own.
+                Assert.Single(host.m_RunningList, run => run.flow?.FlowName == "Slots");
+            },
+            (
+                "Slots",
+                Graph(
+                    $$"""
+                    "one": { "type": "FlowSlotEvent", "slot": "SkillASlot", "output": "first" },
+                    "two": { "type": "FlowSlotEvent", "slot": "SkillASlot", "output": "second" },
+                    "wait": { "type": "FlowDelay", "time": 1 },
+                    {{Say("first", """ "output": "wait" """)}} {{Say("second", """ "output": "wait" """)}}
                     """
                 )
             )
