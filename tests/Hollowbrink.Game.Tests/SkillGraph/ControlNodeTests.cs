@@ -350,4 +350,36 @@ public class ControlNodeTests
                 )
             )
         );
+
+    /// <summary>A finished run gives back its records, but not the one its object keeps for the timer.</summary>
+    [Fact]
+    public void A_finished_timers_record_stays_its_own_when_another_timer_starts_later() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("TwoTimers");
+                host.Raise("short");
+                world.Tick(host, 5);
+                host.Raise("long");
+                world.Tick(host, 1);
+                host.Raise("ask");
+                AssertSaid("| | | done | | | idle");
+            },
+            (
+                "TwoTimers",
+                Graph(
+                    $$"""
+                    "onShort": { "type": "FlowCustomEvent", "EventName": "short", "False": "shortTimer.Start" },
+                    "shortTimer": { "type": "FlowTimer", "time": 1, "Finish": "done" },
+                    {{Say("done")}}
+                    "onLong": { "type": "FlowCustomEvent", "EventName": "long", "False": "longTimer.Start" },
+                    "longTimer": { "type": "FlowTimer", "time": 5 },
+                    "onAsk": { "type": "FlowCustomEvent", "EventName": "ask", "False": "ifRunning" },
+                    "ifRunning": { "type": "FlowBranch", "Target": "@shortTimer.IsRunning", "True": "running", "False": "idle" },
+                    {{Say("running")}} {{Say("idle")}}
+                    """
+                )
+            )
+        );
 }
