@@ -56,6 +56,37 @@ public class TrailTests
             Assert.True(trail.mesh!.VertexCount > 0);
         });
 
+    [Fact]
+    public void A_cleared_trail_waits_for_a_start_and_small_steps_add_nothing() =>
+        FreshWorld.Run(world =>
+        {
+            var blade = new SceneNode("Blade");
+            var trail = blade.Add<qkWeaponTrail>();
+            trail.SetActive(true);
+            trail.Itterate(0, new Vector3(0, 0, 1));
+            trail.Itterate(0, new Vector3(0.01f, 0, 1));
+            Assert.Single(trail.sections);
+            for (var step = 1; step <= 60; step++)
+                trail.Itterate(0, new Vector3(step, 0, 1));
+            Assert.Equal(121, trail.sections.Count);
+            Assert.Equal(80, trail.debugList.Count);
+
+            trail.StartTrail(-1, 0, -1, 0.5f);
+            Assert.Equal((999999f, 0.01f, 3f, -0.5f), (trail.life, trail.time, trail.height, trail.currentlife));
+
+            trail.ClearTrail();
+            Assert.Empty(trail.sections);
+            trail.SetActive(true);
+            blade.Position = new Vector3(5, 0, 0);
+            world.Step();
+            blade.Position = new Vector3(9, 0, 0);
+            world.Step();
+            Assert.Empty(trail.sections);
+            trail.StartTrail(2, 1, 1, 0);
+            world.Step();
+            Assert.Single(trail.sections);
+        });
+
     [Theory]
     [InlineData(5, 20, 20)]
     [InlineData(20, 20, 20)]
