@@ -55,4 +55,48 @@ public class SocketNodeTests
             Sources,
             Sockets
         );
+
+    private static readonly (string, string) Unbind = (
+        "Unbind",
+        Graph(
+            $$"""
+            "other": { "type": "FlowGetParam", "key": "other" },
+            "third": { "type": "FlowGetParam", "key": "third" },
+            "odd": { "type": "FlowGetSocketItem", "socketType": 2, "Owner": "@self" },
+            "onBind": { "type": "FlowCustomEvent", "EventName": "bind", "False": "bind" },
+            "bind": { "type": "FlowBoundItemToSocket", "Item(需要绑定到槽位的物品对象)": "@other", "Owner(指定对象)": "@self",
+              "DefaultSocket(默认槽位，列表选择)": "RightHand" },
+            "onWrong": { "type": "FlowCustomEvent", "EventName": "wrong", "False": "wrong" },
+            "wrong": { "type": "FlowUnboundSocketItem", "Item": "@other", "Owner": "@third" },
+            "onFree": { "type": "FlowCustomEvent", "EventName": "free", "False": "free" },
+            "free": { "type": "FlowUnboundSocketItem", "Item": "@other" }
+            """
+        )
+    );
+
+    [Fact]
+    public void An_item_leaves_its_socket_for_the_graph_s_own_object_by_default_and_stays_when_another_owner_is_named() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, ball) = world.HeroAndBall("Unbind");
+                var second = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Ball })!;
+                world.Await(() => second.IsModelLoaded);
+                var host = hero.SkillFlowComponent!;
+                host.m_ParamData.SetData("third", second);
+
+                host.Raise("bind");
+                Assert.Equal(hero, ball.Holder);
+                var graph = host.m_FlowList[0];
+                Assert.Null(graph.container.m_NodeList[3].GetValue(host.RunOf(graph), "Return"));
+                var errors = world.ErrorsOf(() => host.Raise("wrong"));
+                Assert.NotEmpty(errors);
+                Assert.Equal(hero, ball.Holder);
+                host.Raise("free");
+                Assert.Null(ball.Holder);
+            },
+            Sources,
+            Unbind
+        );
 }
