@@ -21,7 +21,7 @@ public class GraphEventTests
         """;
 
     [Fact]
-    public void A_transition_and_a_montage_tell_the_owner_s_skill_graphs_of_their_events() =>
+    public void A_transition_and_a_montage_tell_the_owner_s_skill_graphs_of_their_events_and_online_the_montage_tells_none() =>
         Run(
             world =>
             {
@@ -36,6 +36,12 @@ public class GraphEventTests
                 world.Move(runner, speed: 3, frames: 3);
                 Assert.Equal(["started running"], heard);
 
+                Assert.True(runner.PlayMontage("Assets/GameData/Fixture/Cue.montage", new MontageNotices(), 1, 0, -1));
+                world.StepSeconds(0.6);
+                Assert.Equal(["started running", "swing begins", "swing ends"], heard);
+
+                // Online the montage's own events reach no graph.
+                qkGlobalDatabase.Instance.m_ConnectServer = true;
                 Assert.True(runner.PlayMontage("Assets/GameData/Fixture/Cue.montage", new MontageNotices(), 1, 0, -1));
                 world.StepSeconds(0.6);
                 Assert.Equal(["started running", "swing begins", "swing ends"], heard);
