@@ -575,4 +575,22 @@ public class PropertyUnitTests
         unit.Define();
         Assert.Equal(["Coin_0"], Keys(unit.ValueOutputs));
     }
+
+    [Fact]
+    public void Level_data_properties_read_the_actors_entry_in_the_machines_room_and_zero_without_one() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.Loaded(NewActor(Hero, isMainChar: true));
+            var levels = qkGlobalDatabase.LevelInfoManager;
+            levels.SetSingleData(hero.m_UID, LevelDataType.SingleLevelGoldNum, 5, 7, LevelScoreGetType.Pick);
+            levels.SetSingleData(hero.m_UID, LevelDataType.MoonNum, 9, 8, LevelScoreGetType.Pick);
+            var unit = new GetActorPropertyUnit { m_OutputCount = 2 };
+            unit.InitEnum(EProperty.Coin);
+            unit.PortDataList.Add(new GetActorPropertyUnit.PortData { m_Enum = EProperty.Moon });
+            var (machine, _) = Entered(unit, "", ("Target", () => hero));
+            machine.RoomID = 7;
+
+            Assert.Equal((5, 0), ((int)ValueOf(machine, unit, "Coin_0")!, (int)ValueOf(machine, unit, "Moon_1")!));
+        });
 }
