@@ -64,6 +64,17 @@ public class GraphTests
                 Assert.Equal((0f, 1f), (WeightOf(near, "Idle"), WeightOf(near, "Run")));
                 Assert.Equal((1f, 0f), (WeightOf(far, "Idle"), WeightOf(far, "Run")));
 
+                // A model of the screens is evaluated however far it is from the action.
+                var shown = (Actor)
+                    qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
+                        SceneObjectType.Actor,
+                        new ActorParam { TID = AnimFixture.Runner, IsUIModel = true }
+                    )!;
+                world.Await(() => shown.IsModelLoaded);
+                shown.HotValue = 0;
+                world.Move(shown, speed: 3, frames: 15);
+                Assert.Equal((0f, 1f), (WeightOf(shown, "Idle"), WeightOf(shown, "Run")));
+
                 var parameters = new AnimationStateManager();
                 near.Velocity = new Vector3(3, 0, 0);
                 parameters.UpdateActorAttr(near);
