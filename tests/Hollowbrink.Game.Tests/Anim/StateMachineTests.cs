@@ -109,4 +109,51 @@ public class StateMachineTests
             },
             AnimFixture.Graph("Runner", Graph(withStart: false))
         );
+
+    /// <summary>An outer state that holds a machine of its own: Idle, and Run once sprinting.</summary>
+    private static string NestedGraph =>
+        $$"""
+            { "nodes": {
+              "machine": { "type": "AnimStateMachineNode", "graph": { "nodes": {
+                "outer": { "type": "AnimStateNode", "Name": "Outer", "IsStart": true, "graph": { "nodes": {
+                  "inner": { "type": "AnimStateMachineNode", "graph": { "nodes": {
+                    "idle": {{State("Idle", "Idle", isStart: true)}},
+                    "run": {{State("Run", "Run")}},
+                    "toRun": {{Condition("idle", "run", 0, "IsSprint")}}
+                  } } },
+                  "out": { "type": "AnimStateResult", "AnimationProcesser": "@inner" }
+                } } },
+                "wave": {{State("Wave", "Wave")}},
+                "away": {{Condition("outer", "wave", 0, "IsStun")}},
+                "back": {{Condition("wave", "outer", 0, "IsRolling")}}
+              } } },
+              "out": { "type": "AnimStateResult", "AnimationProcesser": "@machine" }
+            } }
+            """;
+
+    [Fact]
+    public void A_machine_inside_a_state_starts_again_each_time_its_state_is_entered_after_a_rest() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var runner = NewRunner(world);
+                Set(runner, BuffState.Rush, true);
+                world.Step();
+                Set(runner, BuffState.Rush, false);
+                world.Step();
+                Assert.Equal((0, 1, 0), Weights(runner));
+
+                Set(runner, BuffState.Stun, true);
+                world.Step();
+                Set(runner, BuffState.Stun, false);
+                world.Step(2);
+                Assert.Equal((0, 0, 1), Weights(runner));
+
+                Set(runner, BuffState.Rolling, true);
+                world.Step();
+                Assert.Equal((1, 0, 0), Weights(runner));
+            },
+            AnimFixture.Graph("Runner", NestedGraph)
+        );
 }
