@@ -316,4 +316,36 @@ public class MontageTimingTests
         var impulse = ((MontageClipData_CameraImpulse)track.m_Clips[3]!).param;
         Assert.Equal((0f, 0.5f, 0f, Vector3.One), (impulse.Attack, impulse.Sustain, impulse.Decay, impulse.Velocity));
     }
+
+    [Fact]
+    public void A_montage_builds_its_tracks_in_file_order_ignores_unknown_types_and_lets_a_second_of_a_type_replace_the_first() =>
+        FreshWorld.Run(world =>
+        {
+            MontageTrackData Record(int type) => new() { m_Type = type };
+            var (first, unknown, negative, custom, second, animation) = (
+                Record(1),
+                Record(13),
+                Record(-1),
+                Record(2),
+                Record(1),
+                Record(0)
+            );
+            var play = new MontagePlay("Test.montage");
+            var before = world.Errors.Count();
+            play.Init(
+                new MontageData { m_Duration = 1, m_Tracks = [first, unknown, negative, custom, second, animation] },
+                null!,
+                new MontageNotices(),
+                1,
+                0,
+                -1
+            );
+
+            Assert.Equal(["KHV:Exist the same track type"], world.Errors.Skip(before));
+            Assert.Equal(
+                [(MontageTrackType.Effect, second), (MontageTrackType.CustomEvent, custom)],
+                play.m_OtherTrackDic.Select(entry => (entry.Key, entry.Value.m_Data))
+            );
+            Assert.Equal([animation], play.m_AnimTrackList.Select(track => track.m_Data));
+        });
 }
