@@ -31,6 +31,24 @@ public class SlotTests
     private static AnimStateSlotComponent Slots(SceneObject owner) =>
         (AnimStateSlotComponent)owner.GetComponent(ComponentEnum.AnimStateSlotComponent)!;
 
+    [Fact]
+    public void A_slot_record_keeps_at_most_eleven_elements_and_a_twelfth_clip_drops_the_first()
+    {
+        var record = new AnimStateSlotComponent.MontageAnimationData();
+        var clips = Enumerable
+            .Range(0, 12)
+            .Select(index => new MotionClip { Name = $"Clip{index}", Length = 1 })
+            .ToList();
+        var first = record.ElementFor(clips[0]);
+        Assert.Same(first, record.ElementFor(clips[0]));
+        foreach (var clip in clips.Skip(1))
+            record.ElementFor(clip);
+
+        Assert.Equal(11, record.m_MontageAnimationCache.Count);
+        Assert.False(record.m_MontageAnimationCache.ContainsKey("Clip0"));
+        Assert.True(record.m_MontageAnimationCache.ContainsKey("Clip11"));
+    }
+
     [Theory]
     [InlineData(1, 0.1f, 0.2f, 0.5f)]
     [InlineData(1, 0.3f, 0.2f, 1f)]
