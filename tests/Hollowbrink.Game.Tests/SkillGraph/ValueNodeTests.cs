@@ -319,6 +319,64 @@ public class ValueNodeTests
             Asking(node)
         );
 
+    /// <summary>Places drawn about an object lie in the sector or wedge about its facing that the angle gives.</summary>
+    [Fact]
+    public void A_place_about_an_object_keeps_to_the_sector_of_its_angle_about_its_facing() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var graph = Load("Around");
+                var host = NewHost();
+                host.Owner.FaceDirection = new Vector3(3, 0, 4) / 5;
+                host.Owner.Position = new Vector3(1, 2, 3);
+                var run = host.RunOf(graph);
+                var facing = host.Owner.FaceDirection;
+                List<Vector3> Draws(int node) =>
+                    [
+                        .. Enumerable
+                            .Range(0, 200)
+                            .Select(_ =>
+                                graph.container.m_NodeList[node].GetVector3Value(run, "") - host.Owner.Position
+                            ),
+                    ];
+
+                foreach (var node in (int[])[1, 5])
+                    Assert.All(Draws(node), offset =>
+                        Assert.True(
+                            Math.Abs(offset.Y) < 1e-4f
+                                && offset.Length() <= 2.001f
+                                && Vector3.Dot(offset, facing) >= offset.Length() - 1e-3f,
+                            $"{node}: {offset}"
+                        )
+                    );
+                Assert.All(Draws(2), offset =>
+                    Assert.True(
+                        Math.Abs(offset.Y) < 1e-4f && Vector3.Dot(offset, -facing) >= offset.Length() * 0.7071f - 1e-3f,
+                        $"{offset}"
+                    )
+                );
+                var whole = Draws(3);
+                Assert.Contains(whole, offset => Vector3.Dot(offset, facing) < -0.5f);
+                Assert.Contains(whole, offset => Vector3.Dot(offset, facing) > 0.5f);
+                Assert.All(Draws(4), offset =>
+                    Assert.True(offset.Y >= -1e-4f && offset.Length() <= 2.001f, $"{offset}")
+                );
+            },
+            (
+                "Around",
+                Graph(
+                    """
+                    "ray": { "type": "FlowRandomLocationInRadius", "type": 1, "Actor": "@self", "Angle": 0, "Radius": 2, "RangeType": 0 },
+                    "back": { "type": "FlowRandomLocationInRadius", "type": 1, "Actor": "@self", "Angle": -90, "Radius": 2, "RangeType": 0 },
+                    "whole": { "type": "FlowRandomLocationInRadius", "type": 1, "Actor": "@self", "Angle": 720, "Radius": 2, "RangeType": 0 },
+                    "upper": { "type": "FlowRandomLocationInRadius", "type": 2, "Actor": "@self", "Angle": 90, "Radius": 2, "RangeType": 1 },
+                    "wedge": { "type": "FlowRandomLocationInRadius", "type": 1, "Actor": "@self", "Angle": 0, "Radius": 2, "RangeType": 2 }
+                    """
+                )
+            )
+        );
+
     [Fact]
     public void A_reflection_answers_only_in_a_run_where_it_has_been_worked_out() =>
         Run(
