@@ -212,6 +212,22 @@ public class NodeFileTests
         Assert.Equal(FlowCustomVariableType.Int, read.variableType);
     }
 
+    [Fact]
+    public void A_stored_truth_of_any_nonzero_byte_reads_as_true_and_is_written_back_as_one()
+    {
+        var root = new SkillFlow(SkillFlow.Type.Flow, "Truth.bytes").container;
+        byte[] stored = [.. new byte[8], 2];
+        var read = new FlowBoolean();
+        read.Read(root, new BinaryReader(new MemoryStream(stored)), SkillFlowDataManager.FLOW_VERSION);
+
+        using var written = new MemoryStream();
+        using (var writer = new BinaryWriter(written, System.Text.Encoding.UTF8, leaveOpen: true))
+            read.Write(root, writer, SkillFlowDataManager.FLOW_VERSION);
+
+        Assert.True(read.value);
+        Assert.Equal([.. new byte[8], 1], written.ToArray());
+    }
+
     /// <summary>Writes the node as it is written today, and reads the bytes as a file of that version.</summary>
     private static T ReadAt<T>(FlowNodeContainer root, T node, int version)
         where T : FlowData, new()
