@@ -277,4 +277,32 @@ public class SkillNodeTests
                 )
             )
         );
+
+    [Fact]
+    public void An_input_test_follows_the_live_state_of_the_local_character_and_answers_no_once_its_level_has_ended() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, _) = world.HeroAndBall("Keys");
+                var host = hero.SkillFlowComponent!;
+                host.Raise("ask");
+                qkGlobalDatabase.GameInputManager.GetKeyData(InputCode.A).m_State = InputState.Down;
+                host.Raise("ask");
+                hero.m_CurRoom!.m_State = Room.State.LevelEnd;
+                host.Raise("ask");
+                AssertSaid("up down up");
+            },
+            Files,
+            (
+                "Keys",
+                Graph(
+                    $$"""
+                    "onAsk": { "type": "FlowCustomEvent", "EventName": "ask", "False": "key" },
+                    "key": { "type": "FlowCheckInputCode", "InputCode": "A", "InputState": "Down", "True": "down", "False": "up" },
+                    {{Say("down")}} {{Say("up")}}
+                    """
+                )
+            )
+        );
 }
