@@ -173,4 +173,33 @@ public class ElementListNodeTests
             world.Step();
             Assert.Same(copy, Read(combine, run)[1]);
         });
+
+    [Fact]
+    public void A_blend_space_weighs_its_inputs_by_point_and_lets_only_the_element_at_its_index_sound() =>
+        FreshWorld.Run(world =>
+        {
+            world.FrameSeconds = Frame;
+            world.Step(5);
+            var (run, low, high) = (NewRun(), Leaf(), Leaf());
+            var blend = new AnimStateDataBlend { m_Count = 2, mKeyX = AnimStateParam.IdleTime };
+            blend.m_Inputs.AddRange([From(low), From(high)]);
+            blend.animPosList.AddRange([new() { Threshold = -1 }, new() { Threshold = 1 }]);
+            string Shown() =>
+                string.Join(
+                    ' ',
+                    Read(blend, run)
+                        .Select(element => $"{element.mClipData.desWeight}{(element.m_CanPlayAudio ? "+" : "")}")
+                );
+
+            // The first frame after a rest blends at 0 and sets no index; the next one sets it from the value.
+            world.Step();
+            Assert.Equal("0.5 0.5", Shown());
+            world.Step();
+            Assert.Equal("0.5 0.5+", Shown());
+
+            // With fewer inputs than points the inputs are only put together; their sound flags stay as they were.
+            blend.animPosList.Add(new() { Threshold = 2 });
+            world.Step();
+            Assert.Equal("1 1+", Shown());
+        });
 }
