@@ -44,6 +44,37 @@ public class BattleExtrasTests
         });
 
     [Fact]
+    public void A_badge_card_unlock_is_told_only_on_a_change_and_the_next_badge_is_the_first_still_locked() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            var cards = (CultivationComponent)hero.GetComponent(ComponentEnum.CultivationComponent)!;
+            var (refreshed, unlocked) = (0, new List<int>());
+            EventSystem.RegisterEvent(EventName.ViewMainUI_RefreshCard, () => refreshed++);
+            EventSystem.RegisterEvent<int>(EventName.ViewMainUI_CardUnLock, unlocked.Add);
+
+            // A repeated id replaces the earlier card in its place.
+            cards.SetSelfCardDic([
+                new CultivationCardReqInfo { id = 3, MoonNum = 1 },
+                new CultivationCardReqInfo { id = 1, MoonNum = 2 },
+                new CultivationCardReqInfo { id = 3, MoonNum = 4 },
+            ]);
+            Assert.Equal(1, refreshed);
+            Assert.Equal([(3, 4), (1, 2)], cards.CultivationCardDic.Select(card => (card.Key, card.Value.Actived_Num)));
+            Assert.Equal((3, false), (cards.GetNextBadge().Next.Key, cards.GetNextBadge().AllUnlocked));
+
+            cards.SetDicInfoByType(3, true);
+            cards.SetDicInfoByType(3, true);
+            cards.SetDicInfoByType(9, true);
+            Assert.Equal([3], unlocked);
+            Assert.Equal(1, cards.GetNextBadge().Next.Key);
+
+            cards.SetDicInfoByType(1, true);
+            var (next, all) = cards.GetNextBadge();
+            Assert.Equal((0, (CultivationCardInfo?)null, true), (next.Key, next.Value, all));
+        });
+
+    [Fact]
     public void A_random_event_is_picked_by_weight_among_those_of_its_kind_and_mode_and_scheduled_about_its_base() =>
         FreshWorld.Run(_ =>
         {

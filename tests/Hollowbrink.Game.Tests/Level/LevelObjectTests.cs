@@ -351,6 +351,24 @@ public class LevelObjectTests
         });
 
     [Fact]
+    public void A_record_point_tells_of_a_change_of_its_use_before_making_it_and_of_no_repeat() =>
+        Run(world =>
+        {
+            world.StartWithHero();
+            var point = (RecordPoint)
+                Objects.CreateSceneObject(SceneObjectType.RecordPoint, new RecordPointParam { GravityEnable = false })!;
+            var seen = new List<bool>();
+            EventSystem.RegisterObserver(EventTarget.RecordPoint, EventTrigger.OnStateChange, _ =>
+                seen.Add(point.Useful)
+            );
+
+            point.Useful = true;
+            point.Useful = true;
+            point.Useful = false;
+            Assert.Equal([false, true], seen);
+        });
+
+    [Fact]
     public void A_visible_point_shows_its_own_shared_or_enemy_look_and_counts_no_team_63() =>
         Run(world =>
         {
