@@ -85,6 +85,35 @@ public class LevelObjectTests
         });
 
     [Fact]
+    public void A_belt_remakes_its_turns_and_tags_only_when_it_stops_nearly_stops_or_turns_back() =>
+        Run(world =>
+        {
+            world.StartWithHero();
+            var belt = (Belt)
+                Objects.CreateSceneObject(SceneObjectType.Belt, new BeltParam { speed = 0.5f, GravityEnable = false })!;
+            var segment = belt.beltGroup[2];
+            var forwards = belt.rotGroup[2];
+            bool Remade(float speed)
+            {
+                segment.Tag = Belt.DEFAULTTAG;
+                belt.UpdateSpeed(speed);
+                return segment.Tag == Belt.MOVINGTAG;
+            }
+
+            Assert.Equal(
+                [false, true, false, true, true],
+                [Remade(0.8f), Remade(-0.5f), Remade(-0.6f), Remade(-0.01f), Remade(0.3f)]
+            );
+            Assert.Equal(forwards, belt.rotGroup[2]);
+            belt.UpdateSpeed(-0.5f);
+            Assert.Equal(180, Quaternion.Angle(forwards, belt.rotGroup[2]), 1);
+
+            // Stopped, the segments lose the moving tag that a rebuild at any other speed gives back.
+            belt.UpdateSpeed(0);
+            Assert.All(belt.beltGroup, item => Assert.Equal(Belt.DEFAULTTAG, item.Tag));
+        });
+
+    [Fact]
     public void Online_a_seesaw_eases_to_the_server_angle_at_its_speed_for_at_most_two_seconds() =>
         Run(world =>
         {
