@@ -49,6 +49,30 @@ public class GuideBubbleTests
         });
 
     [Fact]
+    public void Switched_on_each_trial_gives_at_most_five_experience_and_the_level_is_the_first_threshold_above_it() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            var (on, off) = (new BootManager { Needthis = true }, new BootManager());
+            on.Init(null);
+            off.Init(null);
+            var board = new SceneNode("BootMarkBoardText").Add<Label>();
+            world.Step();
+
+            for (var step = 0; step < 6; step++)
+                EventSystem.Notify<SceneObject>(EventName.RoomGuide_StepOn, hero);
+            on.Tick(new TimeInfo());
+            Assert.Equal((5, 0), (on.PlayerEXP, off.PlayerEXP));
+            Assert.Equal("Player EXP: 5\nPlayer Level: 2", board.Text);
+
+            // A trial that has given its five gives no more; another still gives its own.
+            Assert.False(on.AddEXP(11004));
+            Assert.True(on.AddEXP(11002));
+            on.Tick(new TimeInfo());
+            Assert.Equal("Player EXP: 6\nPlayer Level: 2", board.Text);
+        });
+
+    [Fact]
     public void The_guide_place_is_looked_up_afresh_in_every_frame() =>
         Run(world =>
         {
