@@ -1,4 +1,5 @@
 using Hollowbrink.Game.Level.Paths;
+using BFSNode = Hollowbrink.Game.Level.Paths.AStar<(int, int)>.BFSNode;
 
 namespace Hollowbrink.Game.Tests.Level;
 
@@ -98,5 +99,38 @@ public class RoadSearchTests
         Assert.Equal([0f, 1f, MathF.BitIncrement(1f), 2f], columns);
         Assert.Equal(2, RandomAxisRoad.FindSortedList(columns, MathF.BitIncrement(1f)));
         Assert.Equal(-1, RandomAxisRoad.FindSortedList(columns, 3f));
+    }
+
+    [Fact]
+    public void Neighbours_come_right_left_up_down_among_the_tiles_and_without_a_map_the_list_is_left_alone()
+    {
+        var road = new RandomAxisRoad();
+        var found = new List<(int X, int Y)> { (9, 9) };
+        road.FindNeighbor(found, (1, 1));
+        Assert.Equal([(9, 9)], found);
+
+        road.m_PawnlingMap = new SceneNode?[3, 3];
+        for (var x = 0; x < 3; x++)
+        for (var y = 0; y < 3; y++)
+            road.m_PawnlingMap[x, y] = (x, y) == (2, 1) ? null : new SceneNode("Tile");
+        road.FindNeighbor(found, (1, 1));
+        Assert.Equal([(0, 1), (1, 2), (1, 0)], found);
+        road.FindNeighbor(found, (0, 0));
+        Assert.Equal([(1, 0), (0, 1)], found);
+    }
+
+    [Theory]
+    [InlineData(2, 12f)]
+    [InlineData(3, 6f)]
+    public void A_step_that_touches_the_road_so_far_too_often_costs_double(int touchesAllowed, float cost)
+    {
+        var road = new RandomAxisRoad { m_RoadLength = 6, m_MinPointConnectCount = touchesAllowed };
+        road.m_PawnlingMap = new SceneNode?[3, 5];
+        BFSNode? chain = null;
+        foreach (var cell in new[] { (1, 0), (1, 1), (2, 1), (2, 2) })
+            chain = new BFSNode(cell, 0, chain);
+
+        // Stepping to (1, 2) touches (2, 2) and (1, 1): depth 4 and 2 rows left make the length 6.
+        Assert.Equal(cost, road.CaculateCost(4, chain!, (1, 2), (1, 4)));
     }
 }
