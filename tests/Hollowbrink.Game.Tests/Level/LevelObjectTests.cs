@@ -151,6 +151,35 @@ public class LevelObjectTests
         );
     }
 
+    private const string DoorRow = """
+        [SceneMonster 990205]
+        name = Door
+        SceneObjectType = 23
+        """;
+
+    [Fact]
+    public void A_door_whose_row_names_no_model_stays_without_one_and_still_ticks() =>
+        Run(
+            world =>
+            {
+                world.StartWithHero();
+                var door = (ConveyDoorObject)
+                    Objects.CreateSceneObject(
+                        SceneObjectType.ConveyDoorObject,
+                        new ConveyDoorObjectParam { TID = 990205 }
+                    )!;
+                world.Step(3);
+
+                Assert.Equal("ConveyDoorObject" + door.m_UID, door.pawnling!.Name);
+                Assert.Equal((true, (SceneNode?)null), (door.NeedTick, door.m_Model));
+
+                Assert.False(new ConveyDoorObject(null).OnCreate([new ActorParam()]));
+                Assert.Contains("Error ConveyDoorObject Param is Null !!!", world.Errors);
+                Assert.Contains("ConveyDoorObject OnCreate _param dont ConveyDoorObjectParam", world.Errors);
+            },
+            ("GameData/Fixture/Field/Door.rows", DoorRow)
+        );
+
     private const string TurnRow = """
         [SceneMonster 990204]
         name = Turnstile
