@@ -282,4 +282,55 @@ public class GuideBubbleTests
             ("GameData/Fixture/Field/Block.prefab", Block),
             ("GameData/Fixture/Field/Monster.rows", MonsterRow)
         );
+
+    [Fact]
+    public void A_player_mark_waits_for_a_first_look_then_shares_it_and_only_raises_the_counts() =>
+        Run(
+            world =>
+            {
+                var hero = world.StartWithHero();
+                Guides.CreateBubbleBase();
+                world.StepUntil(() => Guides.DyBubbleBase != null);
+                var (mate, rival) = (Other(hero.Group), Other(hero.Group + 1));
+                var teammates = new GuideBlock
+                {
+                    targetType = GuideBlock.TargetTypeEnum.Teammate,
+                    showMode = GuideBlock.ShowMode.AroundScreen,
+                    IconDeviant = 1.5f,
+                };
+                var rivals = new GuideBlock { targetType = GuideBlock.TargetTypeEnum.Rival };
+
+                Guides.AddNewPlayer(mate, teammates, 2, 3);
+                Assert.Empty(Guides.DyBubbleList);
+
+                Guides.AddNewDynamicGuide(hero, null, BlockPath);
+                world.StepUntil(() => Guides.NoGuideBlock != null);
+                Guides.AddNewPlayer(mate, teammates, 2, 3);
+                Guides.AddNewPlayer(mate, teammates, 9, 9);
+                var marked = Assert.Single(Guides.DyBubbleList, bubble => bubble.actortype == 1);
+                Assert.Equal((1.5f, GuideShowMode.AroundScreen), (marked.IconDeviant, Guides.NoGuideBlock!.ShowMode));
+                Assert.Same(Guides.NoGuideBlock, marked.DyBlock);
+
+                Guides.AddNewPlayer(rival, rivals, 5, 1);
+                Assert.Equal(
+                    (3, 2, 5, GuideShowMode.InsideScreen),
+                    (
+                        Guides.allBubbleCountMax,
+                        Guides.teammateCountMax,
+                        Guides.rivalCountMax,
+                        Guides.NoGuideBlock.ShowMode
+                    )
+                );
+                Assert.Equal(2, Guides.DyBubbleList.Count(bubble => bubble.actortype != 0));
+
+                SceneObject Other(int group)
+                {
+                    var actor = Objects.CreateSceneObject(SceneObjectType.Actor, new ActorParam { TID = Monster })!;
+                    actor.Group = group;
+                    return actor;
+                }
+            },
+            ("GameData/Fixture/Field/Block.prefab", Block),
+            ("GameData/Fixture/Field/Monster.rows", MonsterRow)
+        );
 }
