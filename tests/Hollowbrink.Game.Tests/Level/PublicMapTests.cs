@@ -75,11 +75,9 @@ public class PublicMapTests
                 var before = qkGlobalDatabase.GameNetManager.CurrentTick;
                 map.ping();
 
+                // The frame's tick is taken in every case, before the login too.
                 Assert.Equal(sends ? updateTicks : pingTime, map.ping_time);
-                if (pingTime == 0)
-                    Assert.Equal(updateTicks, map.update_ticks);
-                else
-                    Assert.InRange(map.update_ticks, before, qkGlobalDatabase.GameNetManager.CurrentTick);
+                Assert.InRange(map.update_ticks, before, qkGlobalDatabase.GameNetManager.CurrentTick);
                 world.Settle(peer);
                 probes += sends ? 1 : 0;
                 Assert.Equal(probes, peer.Got<server_info_req>().Length);

@@ -204,13 +204,11 @@ public sealed partial class PublicMapManager : ManagerBase
 
     /// <summary>
     /// Asks the lobby server for its clock once more than two seconds have passed since the last asking, measured up
-    /// to the previous frame's tick. Before the map login nothing runs, not even the frame's tick.
+    /// to the previous frame's tick. Before the map login nobody is asked, but the frame's tick is still taken.
     /// </summary>
     public void ping()
     {
-        if (ping_time == 0)
-            return;
-        if (update_ticks - ping_time > PING_INTERVAL)
+        if (ping_time != 0 && update_ticks - ping_time > PING_INTERVAL)
         {
             Lobby.SendOuterServerMessage(new server_info_req { client_tick = Net.CurrentTick });
             ping_time = update_ticks;
