@@ -69,4 +69,37 @@ public class ParameterNodeTests
                 )
             )
         );
+
+    [Fact]
+    public void A_reader_of_a_plain_variable_has_no_object_answer_and_a_reader_of_an_unknown_one_answers_nothing_quietly() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var graph = Load("Readers");
+                var run = NewHost().RunOf(graph);
+                var (plain, unknown) = (graph.container.m_NodeList[1], graph.container.m_NodeList[2]);
+
+                Assert.Equal(
+                    [$"pelkor:未实现 GetValue type:{typeof(FlowGetParam).FullName}"],
+                    world.ErrorsOf(() => Assert.Null(plain.GetValue(run, "ret")))
+                );
+                Assert.Empty(
+                    world.ErrorsOf(() =>
+                    {
+                        Assert.Null(unknown.GetValue(run, "ret"));
+                        Assert.Equal(0, unknown.GetIntValue(run, "ret"));
+                    })
+                );
+            },
+            (
+                "Readers",
+                Graph(
+                    """
+                    "plain": { "type": "FlowGetParam", "key": "cancel" },
+                    "unknown": { "type": "FlowGetParam", "key": "nowhere" }
+                    """
+                )
+            )
+        );
 }

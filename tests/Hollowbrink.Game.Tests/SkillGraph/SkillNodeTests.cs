@@ -136,6 +136,17 @@ public class SkillNodeTests
                 world.StartBattle();
                 NewHost("Caster").Raise("use");
                 AssertSaid("charges~3 recover-said~1.5 cooldown~2.5 none~-1");
+
+                // Read by any other key, a setting is -1.
+                var graph = Load("Settings");
+                var max = graph.container.m_NodeList[2];
+                Assert.Equal(
+                    (3f, -1f),
+                    (
+                        max.GetSingleValue(NewHost().RunOf(graph), "output"),
+                        max.GetSingleValue(NewHost().RunOf(graph), "Max")
+                    )
+                );
             },
             (
                 "Settings",
