@@ -382,4 +382,33 @@ public class ControlNodeTests
                 )
             )
         );
+
+    /// <summary>A switch given no text at all takes its default even past a branch named by the empty text.</summary>
+    [Theory]
+    [InlineData(
+        """{ "type": "FlowSwitchOnCustomEnum", "Val": null, "default": "other", "cases": [{ "case": "", "then": "empty" }] }"""
+    )]
+    [InlineData(
+        """{ "type": "FlowSwitchOnCustomEnum", "IsConnectIntVal": true, "ValInt": null, "default": "other", "cases": [{ "case": "", "then": "empty" }] }"""
+    )]
+    public void A_custom_enum_switch_without_a_value_takes_its_default(string node) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("NoText");
+                Assert.Empty(world.ErrorsOf(() => host.Raise("go")));
+                AssertSaid("other");
+            },
+            (
+                "NoText",
+                Graph(
+                    $$"""
+                    "onGo": { "type": "FlowCustomEvent", "EventName": "go", "False": "switch" },
+                    "switch": {{node}},
+                    {{Say("empty")}} {{Say("other")}}
+                    """
+                )
+            )
+        );
 }

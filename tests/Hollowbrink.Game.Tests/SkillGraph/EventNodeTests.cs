@@ -330,4 +330,29 @@ public class EventNodeTests
                 )
             )
         );
+
+    [Fact]
+    public void A_named_event_without_a_name_wakes_no_receiver_named_by_the_empty_text() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Nameless");
+                host.Raise("go");
+                // The object's own listeners still hear the nameless event, as an empty line.
+                Assert.Equal(["", "sent"], Said);
+                Said.Clear();
+            },
+            (
+                "Nameless",
+                Graph(
+                    $$"""
+                    "onGo": { "type": "FlowCustomEvent", "EventName": "go", "False": "nameless" },
+                    "nameless": { "type": "FlowCustomEventNotify", "Target": "@self", "eventName": null, "output": "sent" },
+                    "onEmpty": { "type": "FlowCustomEvent", "EventName": "", "False": "woken" },
+                    {{Say("woken")}} {{Say("sent")}}
+                    """
+                )
+            )
+        );
 }
