@@ -186,4 +186,50 @@ public class CameraControllerTests
             controller.Update(0.6f);
             Assert.Equal(0, Seen(), 1e-3f);
         });
+
+    [Fact]
+    public void The_followed_point_closes_three_tenths_of_a_short_gap_each_frame_and_jumps_a_long_one() =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            var controller = qkGlobalDatabase.GameCameraManager.m_CameraController!;
+            world.StepSeconds(1);
+            float Seen() => VirtualCameraCore.Instance.m_ActorData.Position.X;
+            var start = Seen();
+
+            hero.Position += new Vector3(1, 0, 0);
+            controller.Update(1 / 60f);
+            Assert.Equal(start + 0.3f, Seen(), 1e-3f);
+            controller.Update(1 / 60f);
+            Assert.Equal(start + 0.51f, Seen(), 1e-3f);
+
+            hero.Position += new Vector3(3, 0, 0);
+            controller.Update(1 / 60f);
+            Assert.Equal(hero.Position.X, Seen(), 1e-3f);
+        });
+
+    [Fact]
+    public void A_level_start_leaves_every_unique_camera_inactive_at_its_fixed_priority() =>
+        Run(world =>
+        {
+            CourseWorld.Start(world);
+            var controller = qkGlobalDatabase.GameCameraManager.m_CameraController!;
+            controller.InitFromLevel();
+            foreach (
+                var (type, priority) in new[]
+                {
+                    (CameraType.FreeLook, 18),
+                    (CameraType.BackLook, 19),
+                    (CameraType.PoseLook, 21),
+                    (CameraType.ProcessLook, 22),
+                    (CameraType.Battle0, 30),
+                    (CameraType.Battle1, 30),
+                    (CameraType.Battle2, 30),
+                }
+            )
+            {
+                var camera = controller.GetUniqueCamera(type)!;
+                Assert.Equal((type, priority, false), (type, camera.Priority, camera.IsActive));
+            }
+        });
 }
