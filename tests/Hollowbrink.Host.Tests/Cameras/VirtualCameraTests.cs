@@ -254,6 +254,72 @@ public sealed class VirtualCameraTests
             Assert.Equal(0, Vector3.Distance(new Vector3(10, 4, -8), brain.Node.Position), 1e-3f);
         });
 
+    [Fact]
+    public void Keyed_cameras_replace_each_other_by_key_and_a_default_camera_is_never_registered() =>
+        FreshWorld.Run(world =>
+        {
+            VirtualCamera Make(CameraType type, string key = "") =>
+                new SceneNode().Add(new VirtualCamera { m_CameraType = type, m_NoUniqueKey = key });
+            var (first, second, other) = (
+                Make(CameraType.SceneLook, "gate"),
+                Make(CameraType.SceneLook, "gate"),
+                Make(CameraType.SceneLook, "hall")
+            );
+            var plain = Make(CameraType.Default);
+            world.Step();
+
+            Assert.Same(second, Core.GetNoUniqueCamera("gate"));
+            Assert.Same(other, Core.GetNoUniqueCamera("hall"));
+            Assert.Null(Core.GetUniqueCamera(CameraType.Default));
+            Assert.Null(Core.GetNoUniqueCamera(""));
+            Core.SetUniqueCameraPriority(CameraType.Default, 40);
+            Assert.Equal(0, plain.Priority);
+
+            first.Node.DestroyNow();
+            world.Step();
+            Assert.Same(second, Core.GetNoUniqueCamera("gate"));
+            second.Node.DestroyNow();
+            world.Step();
+            Assert.Null(Core.GetNoUniqueCamera("gate"));
+        });
+
+    [Fact]
+    public void No_blend_leaves_an_active_camera_for_one_of_lower_priority() =>
+        FreshWorld.Run(world =>
+        {
+            var (brain, near, far) = TwoCameras(world);
+            far.IsActive = true;
+            world.Step(90);
+            Assert.Same(far, brain.CurrentActiveCamera);
+
+            Assert.False(CameraBrain.CanBlend(far, near));
+            Assert.True(CameraBrain.CanBlend(near, far));
+            var called = false;
+            brain.CustomBlendCamera(far, near, OneSecond, _ => called = true);
+            world.Step(90);
+            Assert.Same(far, brain.CurrentActiveCamera);
+            Assert.False(called);
+        });
+
+    [Fact]
+    public void Hand_held_look_input_is_scaled_a_mostly_vertical_push_drops_its_sideways_part_and_direct_turns_are_clamped() =>
+        FreshWorld.Run(world =>
+        {
+            var look = FreeLook();
+            world.Step();
+            (look.XAxis.m_HandConverScale, look.YAxis.m_HandConverScale, look.YAxis.m_IgnoreValBy100) = (3, 2, 50);
+            Core.AdjustCameraRot(new Vector2(1, 4), isHand: true);
+            Assert.Equal((0f, -8f), (look.XAxis.InputValue, look.YAxis.InputValue));
+            Core.AdjustCameraRot(new Vector2(3, 4), isHand: true);
+            Assert.Equal((9f, -8f), (look.XAxis.InputValue, look.YAxis.InputValue));
+
+            (look.YAxis.Min, look.YAxis.Max, look.YAxis.Value) = (0, 1, 0.5f);
+            Core.ChangeCameraRot(0, 2);
+            Assert.Equal(1, look.YAxis.Value);
+            Core.ChangeCameraRot(0, -5);
+            Assert.Equal(0, look.YAxis.Value);
+        });
+
     private static (CameraBrain, VirtualCamera Near, VirtualCamera Far) TwoCameras(World world)
     {
         var brain = new SceneNode().Add(new CameraBrain { DefaultBlend = OneSecond });
