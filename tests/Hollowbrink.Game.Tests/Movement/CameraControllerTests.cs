@@ -232,4 +232,35 @@ public class CameraControllerTests
                 Assert.Equal((type, priority, false), (type, camera.Priority, camera.IsActive));
             }
         });
+
+    [Fact]
+    public void A_flow_camera_of_a_type_with_no_camera_holds_none_and_changing_to_it_changes_nothing() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var flow = new FlowCamera(CameraType.Battle2);
+            Assert.Null(flow.m_Camera);
+            flow.ChangeCamera(null, CameraBlendStyle.Linear, 1, null);
+            flow.ChangeCamera(null, CameraBlendStyle.Custom, 1, new Varkoth.Act.Curve());
+            world.Step(2);
+        });
+
+    [Fact]
+    public void The_inspector_takes_the_camera_from_the_brain_for_its_lens_and_gives_it_back() =>
+        Run(world =>
+        {
+            CourseWorld.Start(world);
+            var camera = qkGlobalDatabase.GameCameraManager.m_CameraController!.m_Camera;
+            var (inspector, brain) = (camera.Node.Get<CameraInspector>()!, camera.Node.Get<CameraBrain>()!);
+            Assert.True(brain.Enabled);
+
+            (inspector.focalLength, inspector.sensorSize, inspector.PhysicalOn) = (50, new Vector2(36, 24), true);
+            world.Step(2);
+            Assert.False(brain.Enabled);
+            Assert.Equal(26.99f, camera.FieldOfView, 0.01f);
+
+            inspector.PhysicalOn = false;
+            world.Step(2);
+            Assert.True(brain.Enabled);
+        });
 }

@@ -1,3 +1,4 @@
+using Hollowbrink.Host.Cameras;
 using static Hollowbrink.Game.Tests.Scene.SceneFixture;
 
 namespace Hollowbrink.Game.Tests.Movement;
@@ -79,7 +80,7 @@ public class CameraZoneTests
         Run(world =>
         {
             CourseWorld.Start(world);
-            var camera = new SceneNode("ZoneCamera").Add<Hollowbrink.Host.Cameras.VirtualCamera>();
+            var camera = new SceneNode("ZoneCamera").Add<VirtualCamera>();
             camera.IsActive = true;
             var handler = new OldManCameraHandler
             {
@@ -92,6 +93,75 @@ public class CameraZoneTests
 
             handler.OnSetMode(mode);
             Assert.Equal(staysActive, camera.IsActive);
+        });
+
+    [Fact]
+    public void Leaving_a_second_zone_before_walking_its_threshold_into_it_cancels_the_switch() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.Loaded(NewActor(Hero, isMainChar: true));
+            var handler = new RecordingHandler();
+            var (first, second) = (Zone(LevelCameraType.OldMan), Zone(LevelCameraType.OldMan));
+            handler.AddList([first, second]);
+
+            first.OnEnter(hero, hero, null!);
+            second.OnEnter(hero, hero, null!);
+            hero.Position = new Vector3(0, 0, 1);
+            second.OnLeave(hero, hero, null!);
+            hero.Position = new Vector3(0, 0, 5);
+            handler.WaitCheck();
+            Assert.Equal([first], handler.Shown);
+        });
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    [InlineData(34, true)]
+    public void A_battle_follow_zone_answers_only_the_room_groups_of_its_mask(int group, bool answers) =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            hero.RoomGroup = group;
+            var zone = new LevelCameraObject
+            {
+                m_LevelCameraType = LevelCameraType.BattleFollow,
+                m_CameraData = new LCBattleFollowCameraData { RoomGroup = 0b0101 },
+            };
+            var handler = new BattleFollowCameraHandler();
+            Assert.Equal((answers, answers), (handler.EnterAreaCheck(zone), handler.ExitAreaCheck(zone)));
+        });
+
+    [Fact]
+    public void A_swinging_view_takes_the_squared_distance_over_its_speed_unless_the_turn_takes_longer() =>
+        Run(world =>
+        {
+            CourseWorld.Start(world);
+            var settings = qkGlobalDatabase.Instance;
+            (settings.m_OpenDotaRunCamera, settings.m_DotaRunDisPerSeconds) = (true, 8);
+            (settings.m_DotaRunAnglePerSeconds, settings.m_DotaRunMaxDurtion) = (1000, 100);
+            var live = VirtualCameraCore.Instance.MainBrain!.CurrentCamera!;
+            var start = live.Node.Position - live.LookAt!.Position + Vector3.Up * 1.5f;
+            var camera = new SceneNode("ZoneCamera") { Position = start + new Vector3(0, 4, 0) }.Add<VirtualCamera>();
+            var zone = new LevelCameraObject
+            {
+                m_LevelCameraType = LevelCameraType.DotaRun,
+                m_CameraData = new LCDotaRunCameraData { Camera = camera },
+            };
+
+            var handler = new DotaRunCameraHandler();
+            handler.SetCamera(zone);
+            Assert.Equal(2, handler.duration, 0.2f);
+            Assert.Equal(
+                (start.Length(), (start + new Vector3(0, 4, 0)).Length()),
+                (handler.startDis, handler.targetDis)
+            );
+
+            settings.m_DotaRunAnglePerSeconds = 0.001f;
+            handler.SetCamera(zone);
+            Assert.Equal(100, handler.duration);
         });
 
     /// <summary>A camera zone whose area, a crate's level collider of radius 1, already holds the character.</summary>
