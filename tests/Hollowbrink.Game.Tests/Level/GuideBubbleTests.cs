@@ -333,4 +333,25 @@ public class GuideBubbleTests
             ("GameData/Fixture/Field/Block.prefab", Block),
             ("GameData/Fixture/Field/Monster.rows", MonsterRow)
         );
+
+    [Fact]
+    public void Starting_the_bubbles_in_room_after_room_keeps_one_velocity_handler() =>
+        FreshWorld.Run(_ =>
+        {
+            var bubbles = GuideBubbleManager.GetSingleton();
+            for (var room = 0; room < 3; room++)
+                bubbles.BubbleManagerInit();
+
+            var calls = (System.Collections.IDictionary)
+                typeof(EventSystem)
+                    .GetField(
+                        "m_EventDictionary",
+                        System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static
+                    )!
+                    .GetValue(null)!;
+            var handlers = calls[EventName.RoomGuide_VelocityChange]!;
+            Assert.Equal(1, (int)handlers.GetType().GetProperty("Count")!.GetValue(handlers)!);
+            EventSystem.Notify<SceneObject>(EventName.RoomGuide_VelocityChange, null!);
+            Assert.True(bubbles.isStart);
+        });
 }

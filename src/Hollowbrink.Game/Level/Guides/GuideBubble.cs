@@ -31,6 +31,8 @@ public sealed class GuideBubbleManager
     {
         bubblePrList.Clear();
         (isStart, roomState) = (false, RoomState.NormalRoom);
+        // Every room with a guide system starts the manager again; one registration serves them all.
+        EventSystem.UnRegisterEvent<SceneObject>(EventName.RoomGuide_VelocityChange, OnVelocityChange);
         EventSystem.RegisterEvent<SceneObject>(EventName.RoomGuide_VelocityChange, OnVelocityChange);
     }
 
