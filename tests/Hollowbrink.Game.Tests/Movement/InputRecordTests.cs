@@ -86,4 +86,22 @@ public class InputRecordTests
             Assert.Equal(0, heard);
             Assert.True(inputs.GetKey(InputCode.X, InputState.Hold));
         });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_pads_cross_as_a_vector_never_reaches_the_local_record_and_its_buttons_do(bool connected) =>
+        Run(world =>
+        {
+            CourseWorld.Start(world);
+            var inputs = qkGlobalDatabase.GameInputManager;
+            qkGlobalDatabase.Instance.m_ConnectServer = connected;
+            HandController.TellGame(InputCode.AxisDirection, new Vector2(0, 1));
+            HandController.TellGame(InputCode.DpadUp, 1);
+            qkGlobalDatabase.Instance.m_ConnectServer = false;
+            world.Step(1);
+
+            Assert.Equal(Vector2.Zero, inputs.GetKeyDirection(InputCode.AxisDirection));
+            Assert.True(inputs.GetKey(InputCode.DpadUp, InputState.Down));
+        });
 }

@@ -281,6 +281,28 @@ public class PlayerInputTests
         });
 
     [Fact]
+    public void Top_down_with_a_kept_forward_holds_the_facing_of_the_press_until_the_stick_is_pressed_again() =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            qkGlobalDatabase.GameCameraManager.m_CameraController!.SetMode(CameraController.ModeType.TopDown);
+            qkGlobalDatabase.Instance.CtlType = CameraController.TopDownSubType.UpdateForward;
+            var controller = hero.m_Controller!;
+            Vector3 Push(InputState state)
+            {
+                controller.OnAxisL(new InputData(InputCode.AxisL) { m_State = state, m_Direction = new Vector2(0, 1) });
+                return controller.WorldDir;
+            }
+
+            hero.Rotation = Quaternion.Identity;
+            Assert.Equal(1, Push(InputState.Down).Z, 1e-4f);
+            hero.Rotation = Quaternion.FromEuler(new Vector3(0, 90, 0));
+            Assert.Equal(1, Push(InputState.Hold).Z, 1e-4f);
+            Push(InputState.Up);
+            Assert.Equal(1, Push(InputState.Down).X, 1e-4f);
+        });
+
+    [Fact]
     public void Two_movement_keys_give_a_unit_diagonal_and_letting_go_reports_rest_once() =>
         Run(world =>
         {
