@@ -316,4 +316,64 @@ public class SkillNodeTests
                 )
             )
         );
+
+    /// <summary>
+    /// A reason matches its code alone; a state is told only for a use refused by the slot alone.
+    /// Stun is state 1, in bit 1 of the first word; state 62 is bit 0 of the third.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 4, 1, true)]
+    [InlineData(false, 4, 2, false)]
+    [InlineData(false, 4, 62, true)]
+    [InlineData(false, 4, 64, false)]
+    [InlineData(false, 6, 1, false)]
+    [InlineData(true, 4, 1, false)]
+    public void A_refusal_by_the_slot_alone_tells_which_state_clashed(bool used, int code, int state, bool clashed) =>
+        Run(
+            world =>
+            {
+                var (_, run) = AskedNode(world);
+                var result = new TryUseFunctionResult
+                {
+                    result = used,
+                    FaildType = code,
+                    BS1 = 1 << 1,
+                    BS3 = 1,
+                };
+                var flag = new FlowTryUseFunctionFaildFlag
+                {
+                    m_TryUseInfo = new() { key = "result", node = new Given(result) },
+                    m_TargetType = new() { key = "state", default_val = state },
+                };
+                Assert.Equal(clashed, flag.GetBooleanValue(run, "Succeed"));
+            },
+            Asking("""{ "type": "FlowInt", "value": 0 }""")
+        );
+
+    [Theory]
+    [InlineData(2, TryUseFunctionFaildType.FaildCD, true)]
+    [InlineData(4, TryUseFunctionFaildType.FaildBuffState, true)]
+    [InlineData(6, TryUseFunctionFaildType.FaildCD, false)]
+    [InlineData(6, TryUseFunctionFaildType.FaildCDandBuffState, false)]
+    [InlineData(0, TryUseFunctionFaildType.None, false)]
+    public void A_failure_reason_matches_only_its_own_code(int code, TryUseFunctionFaildType reason, bool matches) =>
+        Run(
+            world =>
+            {
+                var (_, run) = AskedNode(world);
+                var type = new FlowTryUseFunctionFaildType
+                {
+                    m_TryUseInfo = new() { key = "code", node = new Given(code) },
+                    m_TargetType = new() { key = "reason", default_val = (int)reason },
+                };
+                Assert.Equal(matches, type.GetBooleanValue(run, "Succeed"));
+            },
+            Asking("""{ "type": "FlowInt", "value": 0 }""")
+        );
+
+    /// <summary>A node that answers every object query with one value.</summary>
+    private sealed class Given(object value) : FlowData
+    {
+        public override object? GetValue(FlowInfo root, string key) => value;
+    }
 }
