@@ -699,6 +699,41 @@ public class ControllerCourseTests
             Assert.Equal(gap + dropped, node.Position.Y, 0.005f);
         });
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_capsule_that_may_stick_to_walls_is_caught_by_one_and_slides_down_it_onto_the_land(bool mayStick) =>
+        SampleWorld.Run(world =>
+        {
+            var wall = Block("Wall", new Vector3(0, 5, 1), new Vector3(4, 20, 1));
+            wall.Tag = ActElement.WallTag;
+            Block("Land", new Vector3(0, 1.5f, 0), new Vector3(4, 1, 1)).Tag = ActElement.LandTag;
+            var walker = Walker(world, new Vector3(0, 5, 0));
+            walker.platformParameter.CouldAdsorbed = mayStick;
+
+            Assert.True(walker.NaturalCast(out _, out PhysicsHit hit, Frame, new Vector3(0, 0, 12)));
+            Assert.Same(wall, hit.Node);
+            Assert.Equal(mayStick, walker.platformParameter.IsAdsorbed);
+            if (!mayStick)
+                return;
+            Assert.Equal(new Vector3(0, 0, 1), walker.platformParameter.VForward);
+
+            // Ten units of gravity a second, taken as a step in every move.
+            var y = walker.Node.Position.Y;
+            walker.Move(Vector3.Zero, Vector3.Up);
+            world.Step(1);
+            Assert.Equal(y - 10 / 60f, walker.Node.Position.Y, 0.01f);
+            Assert.Equal(ActCharactorPlus.PhysicMode.Charactor, walker.m_PhysicMode);
+
+            for (var i = 0; i < 30 && walker.m_PhysicMode == ActCharactorPlus.PhysicMode.Charactor; i++)
+            {
+                walker.Move(Vector3.Zero, Vector3.Up);
+                world.Step(1);
+            }
+            Assert.Equal(ActCharactorPlus.PhysicMode.PlatformPhysics, walker.m_PhysicMode);
+            Assert.InRange(walker.Node.Position.Y, 2, 3.2f);
+        });
+
     private static void Floor() => Block("Floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
 
     private static ActCharactorPlus Walker(
