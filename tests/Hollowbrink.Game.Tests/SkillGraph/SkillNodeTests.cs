@@ -371,6 +371,34 @@ public class SkillNodeTests
             Asking("""{ "type": "FlowInt", "value": 0 }""")
         );
 
+    [Fact]
+    public void A_result_packs_its_clashes_thirty_one_to_a_word_and_tells_its_parts_by_key() =>
+        Run(
+            world =>
+            {
+                var (_, run) = AskedNode(world);
+                var clashes = new byte[64];
+                (clashes[1], clashes[31], clashes[62], clashes[63]) = (1, 1, 1, 1);
+                var result = new TryUseFunctionResult { FaildType = 4 };
+                result.CompressBuffState(clashes);
+                Assert.Equal((2, 1, 3), (result.BS1, result.BS2, result.BS3));
+                Assert.Equal(
+                    ["BuffState超过长度!!!"],
+                    world.ErrorsOf(() => new TryUseFunctionResult().CompressBuffState(new byte[93]))
+                );
+
+                var compare = new FlowCompareFunctionType
+                {
+                    m_TryUseInfo = new() { key = "result", node = new Given(result) },
+                };
+                Assert.False(compare.GetBooleanValue(run, "Succeed"));
+                Assert.Equal(4, compare.GetValue(run, "Faild Type"));
+                Assert.Same(result, compare.GetValue(run, "Flags TypeFaild"));
+                Assert.Null(compare.GetValue(run, "Succeed"));
+            },
+            Asking("""{ "type": "FlowInt", "value": 0 }""")
+        );
+
     /// <summary>A node that answers every object query with one value.</summary>
     private sealed class Given(object value) : FlowData
     {
