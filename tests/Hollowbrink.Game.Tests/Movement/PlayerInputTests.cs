@@ -303,6 +303,25 @@ public class PlayerInputTests
         });
 
     [Fact]
+    public void A_key_pressed_again_in_the_frame_after_its_release_is_missed_by_a_slot_waiting_for_down() =>
+        Run(world =>
+        {
+            CourseWorld.Start(world);
+            HandController.CheckGameInput(Key.K, InputState.None);
+            var seen = new List<InputState>();
+            foreach (var press in new[] { true, false, true, true })
+            {
+                if (press)
+                    Devices.Feed.Press(Key.K);
+                else
+                    Devices.Feed.Release(Key.K);
+                world.Step(1);
+                seen.Add(Enum.GetValues<InputState>().First(state => HandController.CheckGameInput(Key.K, state)));
+            }
+            Assert.Equal([InputState.Down, InputState.Up, InputState.None, InputState.None], seen);
+        });
+
+    [Fact]
     public void Two_movement_keys_give_a_unit_diagonal_and_letting_go_reports_rest_once() =>
         Run(world =>
         {
