@@ -190,4 +190,151 @@ public class ScoreUnitTests
             Assert.Equal(groups, data.m_GroupDataList.Select(record => record.Group));
             Assert.True(goal.IsListening(machine.Reference!));
         });
+
+    /// <summary>A level in room 7 that runs the unit's entry and records what its event outputs report.</summary>
+    private static (LevelGraphMachine Machine, List<string> Seen) Reporting(ScriptUnit unit, params string[] outputs)
+    {
+        var graph = new ScriptGraph();
+        graph.Add(unit);
+        var seen = new List<string>();
+        var probe = graph.Add(
+            new Probe(flow =>
+                seen.Add(string.Join("/", outputs.Select(key => flow.GetValue(unit.FindValueOutput(key)!))))
+            )
+        );
+        graph.ConnectControl(unit, "trigger", probe, "in");
+        var (machine, _) = NewLevel(graph);
+        machine.RoomID = RoomUid;
+        Begin(machine);
+        return (machine, seen);
+    }
+
+    [Fact]
+    public void Change_events_report_the_new_value_and_the_change_of_their_type_in_their_room_alone() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var store = qkGlobalDatabase.LevelInfoManager;
+            var actor = new OnActorScoreChangeEventUnit();
+            actor.DefaultValues["m_Enum"] = (LevelDataType)10002;
+            var (_, actorSeen) = Reporting(actor, "Score", "AddScore", "RealAddScore", "ActorUID");
+            var group = new OnGroupScoreChangeEventUnit();
+            group.DefaultValues["m_Enum"] = (LevelDataType)10002;
+            var (_, groupSeen) = Reporting(group, "Score", "AddScore", "RealAddScore", "Group", "RoomGroup");
+            var level = new OnLevelScoreChangeEventUnit();
+            var (_, levelSeen) = Reporting(level, "Score", "AddScore");
+
+            store.SetSingleData(41, (LevelDataType)10002, 5, RoomUid, LevelScoreGetType.Pick);
+            store.SetSingleData(41, (LevelDataType)10002, 8, RoomUid, LevelScoreGetType.Pick);
+            store.SetSingleData(41, (LevelDataType)10002, 9, RoomUid + 1, LevelScoreGetType.Pick);
+            store.SetSingleData(41, (LevelDataType)10003, 9, RoomUid, LevelScoreGetType.Pick);
+            store.SetGroupData(3, (LevelDataType)10002, 4, RoomUid, LevelScoreGetType.Pick);
+            store.SetGroupData(3, (LevelDataType)10002, 1, RoomUid, LevelScoreGetType.Pick);
+            store.SetLevelSpecialData(RoomUid, LevelDataType.FloorTotalNum, 6);
+            store.SetLevelSpecialData(RoomUid + 1, LevelDataType.FloorTotalNum, 2);
+
+            Assert.Equal(["5/5/5/41", "8/3/3/41"], actorSeen);
+            Assert.Equal(["4/4/4/3/0", "1/-3/-3/3/0"], groupSeen);
+            Assert.Equal(["6/6"], levelSeen);
+        });
+
+    [Fact]
+    public void Group_and_room_adds_change_only_their_own_value_and_take_only_their_own_types() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var store = qkGlobalDatabase.LevelInfoManager;
+            store.SetGroupData(2, (LevelDataType)10002, 3, RoomUid, LevelScoreGetType.Pick);
+            store.SetLevelSpecialData(RoomUid, LevelDataType.FloorTotalNum, 3);
+            var graph = new ScriptGraph();
+            var toGroup = new AddScoreGroupUnit();
+            toGroup.DefaultValues["m_Enum"] = (LevelDataType)10002;
+            toGroup.DefaultValues["Group"] = 2;
+            toGroup.DefaultValues["ScoreAmount"] = 4;
+            toGroup.DefaultValues["AddToActor"] = true;
+            var toRoom = new AddLevelScoreUnit();
+            toRoom.DefaultValues["ScoreAmount"] = 4;
+            var refused = new AddLevelScoreUnit();
+            refused.DefaultValues["m_Enum"] = (LevelDataType)10002;
+            refused.DefaultValues["ScoreAmount"] = 4;
+            var unset = new GetScoreGroupUnit();
+            unset.DefaultValues["Group"] = 5;
+            var goal = new LevelGoalScoreUnit();
+            ScriptUnit[] adds = [toGroup, toRoom, refused];
+            foreach (var unit in adds.Append(unset).Append(goal))
+                graph.Add(unit);
+            var (machine, _) = NewLevel(graph);
+            machine.RoomID = RoomUid;
+            Begin(machine);
+
+            foreach (var unit in adds)
+                using (var flow = ScriptFlow.New(machine.Reference!))
+                    Assert.Same(unit.FindControlOutput("Exit"), unit.FindControlInput("Enter")!.Action(flow));
+
+            Assert.Equal(7, store.GetData((LevelDataType)10002, RoomUid, 2));
+            Assert.Equal(7, store.GetLevelSpecialData(RoomUid, LevelDataType.FloorTotalNum));
+            Assert.DoesNotContain(world.Log, entry => entry.Message.StartsWith("添加了数据"));
+            Assert.Equal(LevelDataType.FloorTotalNum, toRoom.m_Enum.Default);
+            Assert.Equal(0, ValueOf(machine, unset, "Score"));
+            Assert.Equal(0, ValueOf(machine, goal, "OutTargetScore"));
+        });
+
+    [Fact]
+    public void Scoring_no_object_logs_and_goes_on_and_an_extra_score_fills_its_record_and_stops() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var graph = new ScriptGraph();
+            var score = new AddScoreUnit();
+            score.DefaultValues["ScoreAmount"] = 2;
+            graph.Add(score);
+            graph.ConnectValue(graph.Add(new Holds(() => null)), "value", score, "Character");
+            var extra = new ExSetScoreUnit();
+            extra.DefaultValues["Count"] = 3;
+            graph.Add(extra);
+            var crate = world.Loaded(NewCrate());
+            graph.ConnectValue(graph.Add(new Holds(() => crate)), "value", extra, "SceneObject");
+            var asked = new List<string>();
+            extra.OnSetExScore = (room, target, count) => asked.Add($"{room}/{target == crate}/{count}");
+            var (machine, _) = NewLevel(graph);
+            machine.RoomID = RoomUid;
+            Begin(machine);
+
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                Assert.Same(score.Exit, score.Enter.Action(flow));
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                Assert.Null(extra.Enter.Action(flow));
+
+            Assert.Contains("Log_dorlinex,传入的加分对象为空", world.Errors);
+            Assert.Equal(["7/True/3"], asked);
+            Assert.Equal(RoomUid, extra.ExScoreConfigData.LevelID);
+            Assert.Same(crate, extra.ExScoreConfigData.SceneObject);
+            Assert.Equal(3, extra.ExScoreConfigData.SceneObjectScoreCout);
+        });
+
+    [Fact]
+    public void A_refreshed_goal_fires_again_for_a_group_that_had_fired() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var graph = new ScriptGraph();
+            var goal = new GroupEnoughScoreUnit();
+            goal.DefaultValues["groupMask"] = 1L;
+            goal.DefaultValues["targetScore"] = 0;
+            graph.Add(goal);
+            var fired = 0;
+            graph.ConnectControl(goal, "enough", graph.Add(new Probe(() => fired++)), "in");
+            var (machine, _) = NewLevel(graph);
+            machine.RoomID = RoomUid;
+            Begin(machine);
+            var store = qkGlobalDatabase.LevelInfoManager;
+
+            store.SetGroupData(0, LevelDataType.Get_GoldNum, 0, RoomUid, LevelScoreGetType.Pick);
+            store.SetGroupData(0, LevelDataType.Get_GoldNum, 3, RoomUid, LevelScoreGetType.Pick);
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                goal.FindControlInput("refresh")!.Action(flow);
+            store.SetGroupData(0, LevelDataType.Get_GoldNum, 1, RoomUid, LevelScoreGetType.Pick);
+
+            Assert.Equal(2, fired);
+        });
 }
