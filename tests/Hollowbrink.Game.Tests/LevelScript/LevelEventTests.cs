@@ -226,4 +226,38 @@ public class LevelEventTests
             Assert.IsType<float>(flow.GetValue(key.FindValueOutput("holdTime")!));
             Assert.False(key.IsListening(machine.Reference!));
         });
+
+    [Fact]
+    public void Level_clock_values_are_fixed_the_frame_time_is_the_machines_and_end_requests_reach_the_room_each_time() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var graph = new ScriptGraph();
+            var time = graph.Add(new LevelTimeUnit());
+            var last = graph.Add(new LevelLastTimeUnit());
+            var delta = graph.Add(new DeltaTimeUnit());
+            ScriptUnit[] ends =
+            [
+                new EndLevelUnit(),
+                new TimeOutEndLevelUnit(),
+                new EndMatchGameUnit(),
+                new EndLevelUnit(),
+            ];
+            foreach (var end in ends)
+                graph.Add(end);
+            var (machine, requests) = NewLevel(graph);
+            Begin(machine);
+            machine.UpdateScript(0.25f);
+
+            Assert.Equal(0f, ValueOf(machine, time, "levelTime"));
+            Assert.Equal(9999f, ValueOf(machine, last, "levelLastTime"));
+            Assert.Equal(0.25f, ValueOf(machine, delta, "deltaTime"));
+            foreach (var end in ends)
+                using (var flow = ScriptFlow.New(machine.Reference!))
+                    Assert.Null(end.FindControlInput("")!.Action(flow));
+            Assert.Equal(
+                [FlowMachineEvent.EndLevel, FlowMachineEvent.OutTimeEndLevel, FlowMachineEvent.EndLevel],
+                requests
+            );
+        });
 }

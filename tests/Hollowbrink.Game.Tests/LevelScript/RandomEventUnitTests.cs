@@ -40,4 +40,60 @@ public class RandomEventUnitTests
 
             Assert.Same(notice.Output, went);
         });
+
+    /// <summary>Enters the unit, its "InputActor" fed by the given object, and gives the output and the graph's id.</summary>
+    private static (ControlOutputPort? Went, Guid Graph) EnterWithActor(ScriptUnit unit, object? actor, int id)
+    {
+        var (machine, enter) = Entered(unit, "InputEnter", ("InputActor", () => actor));
+        machine.RoomID = 4242;
+        unit.DefaultValues["InputId"] = id;
+        return (enter(), machine.Reference!.Graph.Guid);
+    }
+
+    [Fact]
+    public void A_prize_of_no_row_or_of_no_room_logs_and_stops() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartBattle();
+                var unknown = new SelectPriseUnit();
+                var (went, graph) = EnterWithActor(unknown, null, 987654);
+                Assert.Null(went);
+                var lonely = new SelectPriseUnit();
+                var (wentToo, graphToo) = EnterWithActor(lonely, null, 71);
+                Assert.Null(wentToo);
+
+                Assert.Equal(
+                    [
+                        $"[SelectPriseUnit.Enter] Unable to find the id in table DB_LevelPrise, id: 987654, graph: {graph}, unit: {unknown.Guid}",
+                        $"[SelectPriseUnit.Enter] Unable to find the room, id: 4242, graph: {graphToo}, unit: {lonely.Guid}",
+                    ],
+                    UnitErrors(world)
+                );
+            },
+            (
+                "GameData/Fixture/Prizes/Prize.rows",
+                "[LevelPrise]\nID, Type, SubType, MaxLevel, Level, NextID, EffectID\n71, 6, 1, 1, 1, 0, 0\n"
+            )
+        );
+
+    [Theory]
+    [InlineData(nameof(StartAddSeasonItemUnit), "[StartAddSeasonItemUnit.StartAddSeasonItem]")]
+    [InlineData(nameof(StopAddSeasonItemUnit), "[StopAddSeasonItemUnit.StopAddSeasonItem]")]
+    public void A_season_item_unit_goes_on_for_an_actor_and_logs_and_stops_for_none(string kind, string tag) =>
+        Run(world =>
+        {
+            world.StartBattle();
+            ScriptUnit Make() =>
+                kind == nameof(StartAddSeasonItemUnit) ? new StartAddSeasonItemUnit() : new StopAddSeasonItemUnit();
+            var crate = world.Loaded(NewCrate());
+            var given = Make();
+            var goneOn = EnterWithActor(given, crate, 0).Went;
+            Assert.Same(given.FindControlOutput("OutputExit"), goneOn);
+            var none = Make();
+            var (went, graph) = EnterWithActor(none, null, 0);
+
+            Assert.Null(went);
+            Assert.Equal([$"{tag} The actor is null, graph: {graph}, unit: {none.Guid}"], UnitErrors(world));
+        });
 }
