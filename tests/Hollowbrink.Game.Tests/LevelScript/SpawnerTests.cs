@@ -477,19 +477,22 @@ public class SpawnerTests
             Assert.Single(fill.Items);
         });
 
-    [Fact]
-    public void A_scene_object_fill_without_its_creation_parameters_logs_and_does_not_start() =>
+    [Theory]
+    [InlineData(nameof(SfillSceneObjectUnit))]
+    [InlineData(nameof(SpawnSceneObjectUnit))]
+    public void A_scene_object_fill_without_its_creation_parameters_logs_and_does_not_start(string kind) =>
         Run(world =>
         {
             var room = world.PlayYard();
-            var fill = new SfillSceneObjectUnit();
+            ScriptUnit fill =
+                kind == nameof(SpawnSceneObjectUnit) ? new SpawnSceneObjectUnit() : new SfillSceneObjectUnit();
             var (machine, start) = Entered(fill, "InputStart");
             machine.RoomID = room.uid;
 
             Assert.Null(start());
             Assert.Equal(
                 [
-                    $"[SfillSceneObjectUnit.Start] No SceneObject param, stop spawn, graph: {machine.Reference!.Graph.Guid}, unit: {fill.Guid}",
+                    $"[{kind}.Start] No SceneObject param, stop spawn, graph: {machine.Reference!.Graph.Guid}, unit: {fill.Guid}",
                 ],
                 UnitErrors(world)
             );
@@ -546,5 +549,170 @@ public class SpawnerTests
                 ],
                 UnitErrors(world)
             );
+        });
+
+    [Fact]
+    public void A_timed_spawner_of_no_amount_makes_up_to_its_maximum_and_calls_every_birth_and_loss_the_last() =>
+        Run(world =>
+        {
+            var room = world.PlayYard();
+            var read = CrateSpawner(new SpawnSceneObjectUnit(), unit =>
+            {
+                unit.DefaultValues["InputInterval"] = 0f;
+                unit.DefaultValues["SpawnInfoList.InputType.0"] = SceneObjectType.Building;
+            });
+            var spawner = read.Units.OfType<SpawnSceneObjectUnit>().Single();
+            var seen = Watch(
+                read,
+                spawner,
+                "OutputOnSpawn",
+                "OutputOnAllSpawn",
+                "OutputOnDestroy",
+                "OutputOnAllDestroy"
+            );
+            var machine = RunLevel(read, room);
+
+            Update(world, machine);
+            var crates = Crates();
+            Assert.Equal(SpawnSceneObjectUnit.LOOP_COUNT_MAX, crates.Count);
+            world.StepUntil(() => crates.TrueForAll(c => c.HasModel), seconds: 5);
+            Objects.RemoveSceneObject(crates[0]);
+            world.Step(2);
+
+            Assert.Equal(9, seen.Count(s => s == "OutputOnSpawn"));
+            Assert.Equal(9, seen.Count(s => s == "OutputOnAllSpawn"));
+            Assert.Equal(["OutputOnDestroy", "OutputOnAllDestroy"], seen[^2..]);
+        });
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_offset_list_spawner_makes_one_item_at_each_offset_and_none_without_a_list(bool withList) =>
+        Run(world =>
+        {
+            var room = world.PlayYard();
+            var read = CrateSpawner(new SpawnSceneObjectUnit(), unit =>
+            {
+                var spawner = (SpawnSceneObjectUnit)unit;
+                spawner.m_PositionType = SpawnUnit<SceneObject>.EPositionType.OffsetList;
+                spawner.DefaultValues["InputInterval"] = 0f;
+                spawner.DefaultValues["InputPosition"] = new Vector3(2, 0, 3);
+                spawner.DefaultValues["SpawnInfoList.InputType.0"] = SceneObjectType.Building;
+            });
+            var spawner = read.Units.OfType<SpawnSceneObjectUnit>().Single();
+            List<Vector3> offsets = [new(1, 0, 0), new(0, 0, 2), new(-3, 0, 0)];
+            if (withList)
+                read.ConnectValue(read.Add(new Holds(() => offsets)), "value", spawner, "InputOffsetList");
+            var machine = RunLevel(read, room);
+
+            for (var i = 0; i < 3; i++)
+                Update(world, machine);
+
+            var crates = Crates();
+            Assert.Equal(withList ? 3 : 0, crates.Count);
+            var origin = room.GetRoomToWorldPosition(new Vector3(2, 0, 3));
+            for (var i = 0; i < crates.Count; i++)
+                Assert.True(
+                    Vector3.Distance(origin + offsets[i], crates[i].Position) < 1e-4f,
+                    $"crate {i} at {crates[i].Position}"
+                );
+        });
+
+    [Theory]
+    [InlineData(100f, 4, 0)]
+    [InlineData(0f, 0, 0)]
+    public void Only_weighted_infos_are_chosen_while_none_is_overdue(float firstWeight, int first, int second) =>
+        Run(world =>
+        {
+            var room = world.PlayYard();
+            var read = CrateSpawner(new SpawnSceneObjectUnit { m_InfoCount = 2 }, unit =>
+            {
+                unit.DefaultValues["InputInterval"] = 0f;
+                unit.DefaultValues["InputAmount"] = 4;
+                unit.DefaultValues["SpawnInfoList.InputType.0"] = SceneObjectType.Building;
+                unit.DefaultValues["SpawnInfoList.InputType.1"] = SceneObjectType.Building;
+                unit.DefaultValues["SpawnInfoList.InputProbability.0"] = firstWeight;
+                unit.DefaultValues["SpawnInfoList.InputProbability.1"] = 0f;
+            });
+            var spawner = read.Units.OfType<SpawnSceneObjectUnit>().Single();
+            var crate = read.Units.OfType<ActBuildingParamUnit>().Single();
+            read.ConnectValue(crate, "OutputObject", spawner, "SpawnInfoList.InputParam.1");
+            var seen = Watch(read, spawner, "SpawnInfoList.OutputOnSpawn.0", "SpawnInfoList.OutputOnSpawn.1");
+            var machine = RunLevel(read, room);
+
+            for (var i = 0; i < 3; i++)
+                Update(world, machine);
+            world.StepUntil(() => Crates().TrueForAll(c => c.HasModel), seconds: 5);
+
+            Assert.Equal(first, seen.Count(s => s.EndsWith(".0")));
+            Assert.Equal(second, seen.Count(s => s.EndsWith(".1")));
+            Assert.Equal(first + second, Crates().Count);
+        });
+
+    [Fact]
+    public void An_alive_count_spawner_of_no_amount_calls_every_birth_the_last_and_its_last_loss_all_gone() =>
+        Run(world =>
+        {
+            var room = world.PlayYard();
+            var read = CrateSpawner(new SfillSceneObjectUnit(), unit =>
+            {
+                unit.DefaultValues["InputInterval"] = 0f;
+                unit.DefaultValues["SpawnInfoList.InputType.0"] = SceneObjectType.Building;
+                unit.DefaultValues["SpawnInfoList.InputAmount.0"] = 1;
+            });
+            var spawner = read.Units.OfType<SfillSceneObjectUnit>().Single();
+            var seen = Watch(
+                read,
+                spawner,
+                "OutputOnSpawn",
+                "OutputOnAllSpawn",
+                "OutputOnDestroy",
+                "OutputOnAllDestroy"
+            );
+            var machine = RunLevel(read, room);
+
+            for (var i = 0; i < 5; i++)
+            {
+                Update(world, machine);
+                world.StepUntil(() => Crates().TrueForAll(c => c.HasModel), seconds: 5);
+            }
+            var only = Assert.Single(Crates());
+            Assert.Equal(["OutputOnSpawn", "OutputOnAllSpawn"], seen);
+
+            Objects.RemoveSceneObject(only);
+            world.Step(2);
+            Assert.Equal(["OutputOnSpawn", "OutputOnAllSpawn", "OutputOnDestroy", "OutputOnAllDestroy"], seen);
+            Update(world, machine);
+            Assert.Single(Crates());
+        });
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, 3)]
+    public void A_fill_counts_the_objects_of_its_template_that_anyone_made(int amount, int expected) =>
+        Run(world =>
+        {
+            var room = world.PlayYard();
+            world.Loaded(NewCrate());
+            world.Loaded(NewCrate());
+            var read = CrateSpawner(
+                new FillSceneObjectUnit(),
+                unit =>
+                {
+                    unit.DefaultValues["InputInterval"] = 0f;
+                    unit.DefaultValues["InputAmount"] = amount;
+                    unit.DefaultValues["InputType"] = SceneObjectType.Building;
+                },
+                "InputParam"
+            );
+            var machine = RunLevel(read, room);
+
+            for (var i = 0; i < 5; i++)
+            {
+                Update(world, machine);
+                world.StepUntil(() => Crates().TrueForAll(c => c.HasModel), seconds: 5);
+            }
+
+            Assert.Equal(Math.Max(expected, 2), Crates().Count);
         });
 }
