@@ -395,6 +395,55 @@ public class LevelUnitShapeTests
     }
 
     [Fact]
+    public void A_cell_outside_the_matrix_is_the_centre_with_an_error_by_column_and_a_warning_by_number() =>
+        Scene.SceneFixture.Run(world =>
+        {
+            var matrix = new Vector2Matrix(new Vector2Int(3, 2), Vector2.One);
+
+            Assert.Equal(Vector2.Zero, matrix.GetPosition(3, 0));
+            Assert.Equal(Vector2.Zero, matrix.GetPosition(6));
+            Assert.Equal(Vector2.Zero, matrix.GetPosition(-1));
+
+            Assert.Equal(
+                [
+                    $"Error [Vector2Matrix.GetPosition] Index out of range, x: 3, y: 0, numbers: (3, 2)",
+                    $"Warning [Vector2Matrix.GetPosition] Index out of range, index: 6, numbers: (3, 2)",
+                    $"Warning [Vector2Matrix.GetPosition] Index out of range, index: -1, numbers: (3, 2)",
+                ],
+                world.Log.Where(e => e.Message.StartsWith("[Vector2Matrix")).Select(e => $"{e.Kind} {e.Message}")
+            );
+        });
+
+    [Fact]
+    public void A_matrix_unit_makes_one_centred_cell_by_default_and_gives_its_cells_as_offsets()
+    {
+        var unit = Defined(new Vector2MatrixUnit());
+        Assert.Equal(new Vector2Int(1, 1), unit.InputNumbers.Default);
+        Assert.Equal(Vector2.One, unit.InputSpaces.Default);
+
+        var graph = new ScriptGraph();
+        var made = graph.Add(new Vector2MatrixUnit());
+        made.DefaultValues["InputNumbers"] = new Vector2Int(2, 1);
+        var (machine, _) = NewLevel(graph);
+        Begin(machine);
+
+        var value = Assert.IsType<Vector2Matrix>(ValueOf(machine, made, "OutputValue"));
+        Assert.Equal((new Vector2Int(2, 1), Vector2.One), (value.Numbers, value.Spaces));
+        Assert.Equal([new(-0.5f, 0, 0), new(0.5f, 0, 0)], (List<Vector3>)ValueOf(machine, made, "OutputOffsetList")!);
+    }
+
+    [Fact]
+    public void A_candidate_is_too_close_only_nearer_than_the_radius_to_a_position_handed_out()
+    {
+        var sampling = new AreaSampling { RandomPositionList = [new(0, 0, 0), new(4, 0, 0)] };
+
+        Assert.False(sampling.IsTooClose(new Vector3(2, 0, 0), 2));
+        Assert.True(sampling.IsTooClose(new Vector3(3, 0, 0), 2));
+        Assert.False(sampling.IsTooClose(new Vector3(0, 0, 0), 0));
+        Assert.False(new AreaSampling().IsTooClose(Vector3.Zero, 5));
+    }
+
+    [Fact]
     public void Setter_units_declare_their_ports_in_order_with_their_defaults()
     {
         var type = Defined(new SetTypeCollisionUnit());
