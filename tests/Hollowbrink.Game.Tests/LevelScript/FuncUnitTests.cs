@@ -142,4 +142,60 @@ public class FuncUnitTests
             Assert.Equal(7, child.Position.Z, 1e-3f);
             Assert.Equal(0, child.Position.X, 1e-3f);
         });
+
+    [Fact]
+    public void Hiding_a_graph_hides_its_object_and_the_objects_registered_on_it_and_leaves_it_running() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var own = world.Loaded(NewCrate());
+            var registered = world.Loaded(NewCrate());
+            var visible = new VisibleFuncUnit();
+            visible.DefaultValues["visible"] = false;
+            SceneNode? root = null;
+            var (machine, enter) = Level(visible, new SceneObjectDataShell { SceneObject = own }, () => root);
+            root = machine.Node;
+            var holder = new SceneNode("Held", root);
+            GraphVariables
+                .AutoSceneObject(root)
+                .Set(
+                    "Held",
+                    holder.Add(new SceneObjectDataShell { SceneObject = registered }),
+                    typeof(SceneObjectDataShell)
+                );
+
+            Assert.True(enter());
+
+            Assert.False(own.NetVisible);
+            Assert.False(registered.NetVisible);
+            Assert.True(machine.Active);
+        });
+
+    [Fact]
+    public void Turning_sets_the_rotation_of_its_angles_scaling_sets_the_scale_and_a_spin_without_its_part_logs_and_goes_on() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            var turn = new IRotationFuncUnit();
+            turn.DefaultValues["elur"] = new Vector3(0, 90, 0);
+            var scale = new IScaleFuncUnit();
+            scale.DefaultValues["scale"] = new Vector3(2, 3, 4);
+
+            Assert.True(Level(turn, target: () => crate).Enter());
+            Assert.True(Level(scale, target: () => crate).Enter());
+            Assert.True(
+                MathF.Abs(Quaternion.Dot(Quaternion.FromEuler(0, 90, 0), crate.Rotation)) > 0.9999f,
+                $"{crate.Rotation}"
+            );
+            Assert.Equal(new Vector3(2, 3, 4), crate.Scale);
+
+            var plain = (LevelObject)
+                Objects.CreateSceneObject(
+                    SceneObjectType.LevelObject,
+                    new LevelObjectParam { isPhysics = false, GravityEnable = false }
+                )!;
+            Assert.True(Level(new MomentRotateFuncUnit(), target: () => plain).Enter());
+            Assert.Contains("The LevelObject Can't MomentRotate", world.Errors);
+        });
 }
