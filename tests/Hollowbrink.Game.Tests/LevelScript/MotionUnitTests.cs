@@ -187,6 +187,148 @@ public class MotionUnitTests
             }
         });
 
+    /// <summary>A lerp unit on a loaded level object in a begun level; entering gives the output it went by.</summary>
+    private static (LevelObject Crate, Func<ControlInputPort, ControlOutputPort?> Enter, Func<int> Finished) Lerping(
+        World world,
+        ScriptUnit lerp,
+        float seconds,
+        bool isRelative,
+        Vector3 target
+    )
+    {
+        var crate = NewLevelObject(world);
+        var graph = new ScriptGraph();
+        lerp.DefaultValues["duriation"] = seconds;
+        lerp.DefaultValues["relative"] = isRelative;
+        lerp.DefaultValues["target"] = target;
+        graph.Add(lerp);
+        graph.ConnectValue(graph.Add(new Gives(() => crate)), "value", lerp, "object");
+        var finished = 0;
+        graph.ConnectControl(lerp, "finished", graph.Add(new Probe(() => finished++)), "in");
+        var (machine, _) = NewLevel(graph);
+        Begin(machine);
+        return (
+            crate,
+            input =>
+            {
+                using var flow = ScriptFlow.New(machine.Reference!);
+                return input.Action(flow);
+            },
+            () => finished
+        );
+    }
+
+    [Fact]
+    public void A_lerp_of_no_time_ends_at_the_next_tick_and_a_paused_one_resumes_where_it_stood() =>
+        RunWith(world =>
+        {
+            world.StartBattle();
+            var grow = new LerpLocalScale();
+            var (crate, enter, finished) = Lerping(world, grow, 0, true, Vector3.One);
+            var size = crate.Scale;
+            Assert.Same(grow.exit, enter(grow.enter));
+            Assert.Equal(0, finished());
+            world.Step(1);
+            Assert.Equal(size + Vector3.One, crate.Scale);
+            Assert.Equal(1, finished());
+
+            var rise = new LerpLocalPosition();
+            var (riser, enterRise, risen) = Lerping(world, rise, 1, true, new Vector3(0, 1, 0));
+            var from = riser.LocalPosition.Y;
+            enterRise(rise.enter);
+            world.StepSeconds(0.5);
+            Assert.Null(enterRise(rise.pause));
+            var paused = riser.LocalPosition.Y - from;
+            world.StepSeconds(1);
+            Assert.Equal(paused, riser.LocalPosition.Y - from);
+            Assert.Null(enterRise(rise.resume));
+            world.StepSeconds(0.4);
+            Assert.Equal(0, risen());
+            world.StepSeconds(0.2);
+            Assert.Equal(1, risen());
+            Assert.Equal(from + 1, riser.LocalPosition.Y, 1e-3f);
+        });
+
+    [Fact]
+    public void A_relative_turn_adds_to_the_rotation_at_entry_an_absolute_one_ends_at_its_angles_and_a_replaced_one_never_finishes() =>
+        RunWith(world =>
+        {
+            world.StartBattle();
+            foreach (var (isRelative, expected) in new[] { (true, 120f), (false, 90f) })
+            {
+                var turn = new LerpLocalRotation();
+                var (crate, enter, finished) = Lerping(world, turn, 0.5f, isRelative, new Vector3(0, 90, 0));
+                crate.SetLocalRotation(Quaternion.FromEuler(0, 30, 0));
+                enter(turn.enter);
+                world.StepSeconds(1);
+
+                var wanted = Quaternion.FromEuler(0, expected, 0);
+                Assert.True(
+                    MathF.Abs(Quaternion.Dot(wanted, crate.LocalRotation)) > 0.9999f,
+                    $"{isRelative}: {crate.LocalRotation.Euler}"
+                );
+                Assert.Equal(1, finished());
+            }
+
+            var first = new LerpLocalPosition();
+            var (shared, enterFirst, firstFinished) = Lerping(world, first, 1, true, new Vector3(1, 0, 0));
+            enterFirst(first.enter);
+            world.StepSeconds(0.3);
+            enterFirst(first.enter);
+            world.StepSeconds(1.5);
+            Assert.Equal(1, firstFinished());
+        });
+
+    [Fact]
+    public void A_timeline_started_late_ends_early_restarts_without_ending_and_refuses_controls_before_a_start() =>
+        RunWith(world =>
+        {
+            world.StartBattle();
+            var graph = new ScriptGraph();
+            var timeline = new TimelineUnit
+            {
+                m_Asset = new LevelAssets.Timeline(null, "Fixture/Rise.asset"),
+                m_PropertyTypeList = [typeof(Vector3)],
+            };
+            timeline.DefaultValues["InputTimeOffset"] = 1.5f;
+            graph.Add(timeline);
+            var ends = 0;
+            graph.ConnectControl(timeline, "OutputOnEnd", graph.Add(new Probe(() => ends++)), "in");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+            ControlOutputPort? Enter(string input)
+            {
+                using var flow = ScriptFlow.New(machine.Reference!);
+                return timeline.FindControlInput(input)!.Action(flow);
+            }
+            var graphId = machine.Reference!.Graph.Guid;
+
+            foreach (var control in new[] { "InputPause", "InputResume", "InputSwitchPlayMode" })
+                Assert.Null(Enter(control));
+            Assert.Equal(
+                [
+                    $"[TimelineUnit.Pause] Timeline not start yet, graph: {graphId}, unit: {timeline.Guid}",
+                    $"[TimelineUnit.Resume] Timeline not start yet, graph: {graphId}, unit: {timeline.Guid}",
+                    $"[TimelineUnit.SwitchPlayMode] Timeline not start yet, graph: {graphId}, unit: {timeline.Guid}",
+                ],
+                UnitErrors(world)
+            );
+
+            Assert.Same(timeline.FindControlOutput("OutputOnStart"), Enter("InputStart"));
+            world.StepSeconds(0.3);
+            Assert.Same(timeline.FindControlOutput("OutputOnStart"), Enter("InputStart"));
+            world.StepSeconds(0.35);
+            Assert.Equal(0, ends);
+            world.StepSeconds(0.3);
+            Assert.Equal(1, ends);
+
+            Enter("InputStart");
+            world.StepSeconds(0.2);
+            Assert.Null(Enter("InputStop"));
+            world.StepSeconds(1);
+            Assert.Equal(1, ends);
+        });
+
     /// <summary>A level object, a straight single-way path along x and a move over it, in a begun level.</summary>
     private sealed class PathMove
     {
