@@ -116,6 +116,50 @@ public class MediaUnitTests
         });
 
     [Fact]
+    public void A_cut_scene_told_to_stop_goes_back_to_its_start_and_stays_there_until_told_to_play() =>
+        FreshWorld.Run(world =>
+        {
+            var director = new SceneNode("Director").Add<SequenceDirector>();
+            director.PlaysOnEnable = false;
+            director.Sequence = new Host.Sequencer.Sequence { FixedDuration = 3 };
+            var graph = new ScriptGraph();
+            var cutscene = graph.Add(new CutscenesControlUnit { Mode = CutscenesControlUnit.BreakMode.Stop });
+            var finished = 0;
+            graph.ConnectControl(cutscene, "finish", graph.Add(new Probe(() => finished++)), "in");
+            graph.ConnectValue(graph.Add(new Gives(() => director)), "value", cutscene, "target");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+            world.FrameSeconds = 0.1;
+            void Enter(bool play)
+            {
+                cutscene.DefaultValues["state"] = play;
+                using var flow = ScriptFlow.New(machine.Reference!);
+                Assert.Same(cutscene.exit, cutscene.enter.Action(flow));
+            }
+            void Frames(int count)
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    machine.UpdateScript(0.1f);
+                    world.Step(1);
+                }
+            }
+
+            Enter(play: true);
+            Frames(10);
+            Assert.InRange(director.Time, 0.5, 1.5);
+            Enter(play: false);
+            Frames(5);
+            Assert.Equal((DirectorState.Stopped, 0.0), (director.State, director.Time));
+
+            Enter(play: true);
+            Frames(1);
+            Assert.Equal(DirectorState.Playing, director.State);
+            Assert.InRange(director.Time, 0, 0.25);
+            Assert.Equal(0, finished);
+        });
+
+    [Fact]
     public void A_turn_finishes_after_its_duration_once_even_when_its_graph_listens_again() =>
         FreshWorld.Run(world =>
         {

@@ -154,6 +154,40 @@ public class MotionUnitTests
         });
 
     [Fact]
+    public void A_curve_move_of_no_time_logs_and_lands_on_the_target_at_the_first_tick_and_a_fuse_needs_its_bomb() =>
+        RunWith(world =>
+        {
+            world.StartBattle();
+            var crate = NewLevelObject(world);
+            var graph = new ScriptGraph();
+            var move = new TargetCurveMove();
+            move.DefaultValues["TargetPosition"] = new Vector3(7, 0, 3);
+            move.DefaultValues["MaxDistanceY"] = 3f;
+            graph.Add(move);
+            var arc = new Varkoth.Act.Curve { CurveData = new Curve(new CurveKey(0, 0), new CurveKey(1, 1)) };
+            graph.ConnectValue(graph.Add(new Gives(() => crate)), "value", move, "Target");
+            graph.ConnectValue(graph.Add(new Gives(() => arc)), "value", move, "Curve");
+            var finished = 0;
+            graph.ConnectControl(move, "Finish", graph.Add(new Probe(() => finished++)), "in");
+            var fuse = graph.Add(new CreatePathCurveMeshUnit());
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+            var height = crate.Position.Y;
+
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                Assert.Same(move.Out, move.Start.Action(flow));
+            world.Step(2);
+
+            Assert.Contains("Finish Time is invalid, please check it!", world.Errors);
+            Assert.True(Vector3.Distance(new Vector3(7, height, 3), crate.Position) < 1e-3f, $"{crate.Position}");
+            Assert.Equal(1, finished);
+
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                Assert.Same(fuse.FindControlOutput("Out"), fuse.FindControlInput("Start")!.Action(flow));
+            Assert.Contains("CreatePathCurveMeshUnit: 节点未输入正确的炸弹Sceneobject", world.Errors);
+        });
+
+    [Fact]
     public void A_relative_local_move_ends_one_unit_above_and_an_absolute_one_at_its_target() =>
         RunWith(world =>
         {
