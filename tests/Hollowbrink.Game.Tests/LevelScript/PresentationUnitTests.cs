@@ -147,4 +147,50 @@ public class PresentationUnitTests
             Assert.Same(crate, payload[2]);
             Assert.Equal(true, payload[3]);
         });
+
+    [Theory]
+    [InlineData(nameof(PlayMagicUnit))]
+    [InlineData(nameof(StopMagicUnit))]
+    public void A_magic_unit_whose_own_object_is_no_magic_object_only_goes_on(string kind) =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            foreach (
+                var shell in new SceneObjectDataShell?[]
+                {
+                    null,
+                    new() { SceneObject = crate },
+                }
+            )
+            {
+                ScriptUnit unit = kind == nameof(PlayMagicUnit) ? new PlayMagicUnit() : new StopMagicUnit();
+                var graph = new ScriptGraph();
+                graph.Add(unit);
+                var (machine, _) = NewLevel(graph);
+                if (shell != null)
+                    machine.Node.Add(shell);
+                Begin(machine);
+
+                using var flow = ScriptFlow.New(machine.Reference!);
+                Assert.Same(unit.FindControlOutput("Exit"), unit.FindControlInput("Enter")!.Action(flow));
+            }
+            Assert.Empty(UnitErrors(world));
+        });
+
+    [Fact]
+    public void An_effect_of_no_table_row_is_not_attached_and_the_flow_goes_on() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            var nodes = crate.pawnling!.SelfAndDescendants().Count();
+            var attach = new SceneObjectAttachMagicUnit();
+            attach.DefaultValues["MagicId"] = 987654;
+
+            var went = EnterOnce(attach, "Enter", ("Target", () => crate));
+            Assert.Same(attach.FindControlOutput("Exit"), went);
+            world.Step(2);
+            Assert.Equal(nodes, crate.pawnling!.SelfAndDescendants().Count());
+        });
 }

@@ -50,6 +50,30 @@ public class FeedbackTests
         });
 
     [Fact]
+    public void A_level_feedback_plays_by_its_loaded_assets_name_and_a_bare_path_plays_nothing() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var porter = world.Spawn(Porter, Vector3.Zero);
+            foreach (var (loaded, grows) in new[] { (false, false), (true, true) })
+            {
+                var asset = loaded ? new DataAsset([]) { Name = "Feel_Effect_7" } : null;
+                var feel = new PlayFeelUnit();
+                var (_, enter) = LevelScript.LevelGraphs.Entered(
+                    feel,
+                    "enter",
+                    ("target", () => porter),
+                    ("asset", () => new LevelAssets.TextAsset(asset, "BinaryFile/Feel/Feel_Effect_7.feel"))
+                );
+
+                Assert.Same(feel.FindControlOutput("exit"), enter());
+                world.StepSeconds(0.25);
+                Assert.Equal(grows, porter.pawnling!.LocalScale.X > 1.5f);
+                world.StepSeconds(0.5);
+            }
+        });
+
+    [Fact]
     public void A_squash_to_nothing_on_an_axis_leaves_what_the_owner_carries_as_it_was() =>
         Run(world =>
         {
