@@ -96,4 +96,30 @@ public class RandomEventUnitTests
             Assert.Null(went);
             Assert.Equal([$"{tag} The actor is null, graph: {graph}, unit: {none.Guid}"], UnitErrors(world));
         });
+
+    [Fact]
+    public void A_random_event_start_runs_every_listening_graph_whatever_its_room() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var fired = new List<ulong>();
+            var machines = new List<LevelGraphMachine>();
+            foreach (var room in new ulong[] { 1, 2 })
+            {
+                var graph = new ScriptGraph();
+                var start = graph.Add(new RandomEventStartUnit());
+                graph.ConnectControl(start, "Trigger", graph.Add(new Probe(() => fired.Add(room))), "in");
+                var (machine, _) = NewLevel(graph);
+                machine.RoomID = room;
+                Begin(machine);
+                machines.Add(machine);
+            }
+            var listener = qkGlobalDatabase.LevelRandomEventManager.TriggerListener;
+
+            listener.Invoke(new RandomEventObjectInfo());
+            machines[0].LevelEnd();
+            listener.Invoke(new RandomEventObjectInfo());
+
+            Assert.Equal([1UL, 2UL, 2UL], fired);
+        });
 }
