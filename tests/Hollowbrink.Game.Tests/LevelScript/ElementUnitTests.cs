@@ -133,4 +133,58 @@ public class ElementEventUnitTests
             );
             Assert.Single(seen);
         });
+
+    [Fact]
+    public void A_touch_of_element_areas_reports_the_receiver_the_casters_owner_and_the_caster() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var watched = world.Loaded(NewCrate());
+            var other = world.Loaded(NewCrate());
+            var bare = world.Loaded(NewCrate());
+            ElementalComponent Elements(SceneObject crate)
+            {
+                var component = new ElementalComponent(crate);
+                crate.ComponentContainer.AddComponent(component);
+                return component;
+            }
+            var watchedElements = Elements(watched);
+            var caster = new ElementalCaster();
+            caster.Init(Elements(other), 0, ElementalAreaType.Level);
+            var receiver = new ElementalReceiver();
+            var collide = new ElementalAreaCollideEvent();
+            var graph = new ScriptGraph();
+            graph.Add(collide);
+            graph.ConnectValue(
+                graph.Add(new Holds(() => new List<SceneObject> { bare, watched })),
+                "value",
+                collide,
+                "targets"
+            );
+            var seen = new List<(object?, object?, object?, object?)>();
+            var report = graph.Add(
+                new Probe(flow =>
+                    seen.Add(
+                        (
+                            flow.GetValue(collide.FindValueOutput("object")!),
+                            flow.GetValue(collide.FindValueOutput("ElementalReceiver")!),
+                            flow.GetValue(collide.FindValueOutput("CasterObject")!),
+                            flow.GetValue(collide.FindValueOutput("ElementalCaster")!)
+                        )
+                    )
+                )
+            );
+            graph.ConnectControl(collide, "OnCollide", report, "in");
+            var (machine, _) = NewLevel(graph);
+            Begin(machine);
+
+            watchedElements.CollideListener.Invoke(receiver, caster);
+            watchedElements.CollideListener.Invoke(receiver, new ElementalCaster());
+
+            Assert.Equal(
+                [(watched, receiver, other, caster), ((object?)watched, (object?)receiver, null, seen[1].Item4)],
+                seen
+            );
+            Assert.NotNull(seen[1].Item4);
+        });
 }
