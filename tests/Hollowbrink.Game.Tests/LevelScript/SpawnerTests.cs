@@ -51,6 +51,24 @@ public class SpawnerTests
         machine.UpdateScript(Clock.DeltaTime);
     }
 
+    private static readonly string[] BirthsAndLosses =
+    [
+        "OutputOnSpawn",
+        "OutputOnAllSpawn",
+        "OutputOnDestroy",
+        "OutputOnAllDestroy",
+    ];
+
+    /// <summary>Updates the level and lets every crate load its model, the given number of times.</summary>
+    private static void UpdateAndLoad(World world, LevelGraphMachine machine, int times)
+    {
+        for (var i = 0; i < times; i++)
+        {
+            Update(world, machine);
+            world.StepUntil(() => Crates().TrueForAll(c => c.HasModel), seconds: 5);
+        }
+    }
+
     private static List<SceneObject> Crates() =>
         Objects.GetSceneObjectList(SceneObjectType.Building)?.FindAll(o => o.m_TID == Crate) ?? [];
 
@@ -562,14 +580,7 @@ public class SpawnerTests
                 unit.DefaultValues["SpawnInfoList.InputType.0"] = SceneObjectType.Building;
             });
             var spawner = read.Units.OfType<SpawnSceneObjectUnit>().Single();
-            var seen = Watch(
-                read,
-                spawner,
-                "OutputOnSpawn",
-                "OutputOnAllSpawn",
-                "OutputOnDestroy",
-                "OutputOnAllDestroy"
-            );
+            var seen = Watch(read, spawner, BirthsAndLosses);
             var machine = RunLevel(read, room);
 
             Update(world, machine);
@@ -661,21 +672,10 @@ public class SpawnerTests
                 unit.DefaultValues["SpawnInfoList.InputAmount.0"] = 1;
             });
             var spawner = read.Units.OfType<SfillSceneObjectUnit>().Single();
-            var seen = Watch(
-                read,
-                spawner,
-                "OutputOnSpawn",
-                "OutputOnAllSpawn",
-                "OutputOnDestroy",
-                "OutputOnAllDestroy"
-            );
+            var seen = Watch(read, spawner, BirthsAndLosses);
             var machine = RunLevel(read, room);
 
-            for (var i = 0; i < 5; i++)
-            {
-                Update(world, machine);
-                world.StepUntil(() => Crates().TrueForAll(c => c.HasModel), seconds: 5);
-            }
+            UpdateAndLoad(world, machine, 5);
             var only = Assert.Single(Crates());
             Assert.Equal(["OutputOnSpawn", "OutputOnAllSpawn"], seen);
 
@@ -707,11 +707,7 @@ public class SpawnerTests
             );
             var machine = RunLevel(read, room);
 
-            for (var i = 0; i < 5; i++)
-            {
-                Update(world, machine);
-                world.StepUntil(() => Crates().TrueForAll(c => c.HasModel), seconds: 5);
-            }
+            UpdateAndLoad(world, machine, 5);
 
             Assert.Equal(Math.Max(expected, 2), Crates().Count);
         });
