@@ -8,6 +8,8 @@ public sealed class WindowManagerTests
         ("GameData/UIPrefab/Middle.window", "window\n  button btn"),
         ("GameData/UIPrefab/High.window", "window\n  button btn"),
         ("GameData/UIPrefab/Scripted.window", "window\n  button btn \"确定|OK\"\n  text out @t"),
+        ("GameData/UIPrefab/Kept.window", "window"),
+        ("GameData/UIPrefab/Cover.window", "window"),
         ("GameData/UIPrefab/Nosy.window", "window"),
         ("GameData/UIPrefab/Broken.window", "window"),
         ("GameData/Lua/UI/Broken.lua", "function InitComponent() error('no good') end"),
@@ -152,13 +154,204 @@ public sealed class WindowManagerTests
             Windows
         );
 
+    [Fact]
+    public void Orders_past_ten_thousand_are_renumbered_in_list_order_and_a_repopped_focus_keeps_its_own() =>
+        SampleWorld.Run(
+            world =>
+            {
+                var windows = world.StartWindows();
+                var (low, middle, high) = (world.Open<Low>(), world.Open<Middle>(), world.Open<High>());
+                windows.PopUpWndASync<High>();
+                Assert.Equal(300, high.Order);
+
+                low.SetSortingOrder(10001);
+                windows.SetFocusWnd(middle);
+                Assert.Equal((100, 400, 300), (low.Order, middle.Order, high.Order));
+
+                middle.CloseWnd();
+                Assert.Equal((high, 100, 300), (windows.GetFocusWnd(), low.Order, high.Order));
+            },
+            Windows
+        );
+
+    [Fact]
+    public void Closing_a_full_screen_window_shows_again_down_to_the_next_full_screen_one() =>
+        SampleWorld.Run(
+            world =>
+            {
+                var windows = world.StartWindows();
+                var under = world.Open<Low>();
+                var first = world.Open<Cover>(PopUpType.FullScreen);
+                var (middle, high) = (world.Open<Middle>(), world.Open<High>());
+                var second = world.Open<Kept>(PopUpType.FullScreen);
+                Assert.Equal(
+                    (false, false, false, false),
+                    (under.IsVisible(), first.IsVisible(), middle.IsVisible(), high.IsVisible())
+                );
+
+                second.CloseWnd();
+                Assert.Equal(
+                    (false, true, true, true),
+                    (under.IsVisible(), first.IsVisible(), middle.IsVisible(), high.IsVisible())
+                );
+            },
+            Windows
+        );
+
+    [Fact]
+    public void A_key_whose_first_event_is_an_up_keeps_its_windows_until_its_next_up() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var low = world.Open<Low>();
+                EventSystem.Notify(EventName.UIInputKey, new InputInfo(Key.Q, 0, 0));
+                var middle = world.Open<Middle>();
+                EventSystem.Notify(EventName.UIInputKey, new InputInfo(Key.Q, 1, 0));
+                EventSystem.Notify(EventName.UIInputKey, new InputInfo(Key.Q, 0, 0));
+                EventSystem.Notify(EventName.UIInputKey, new InputInfo(Key.Q, 1, 0));
+                Assert.Equal(("Up Down Up ", "Down "), (low.Heard, middle.Heard));
+            },
+            Windows
+        );
+
+    [Fact]
+    public void Closing_all_spares_saved_and_ignoring_windows_and_the_full_close_takes_them_too() =>
+        SampleWorld.Run(
+            world =>
+            {
+                var windows = world.StartWindows();
+                var (low, kept, high) = (world.Open<Low>(), world.Open<Kept>(), world.Open<High>());
+                windows.AddSaveWindow(low);
+                Assert.True(windows.CloseAllWnd(false));
+                Assert.Equal([low, kept], windows.GetWndList());
+                Assert.True(high.IsClosed());
+
+                windows.ClearSaveWindow();
+                windows.CloseAllWnd(false);
+                Assert.Equal([kept], windows.GetWndList());
+            },
+            Windows
+        );
+
+    [Fact]
+    public void Listeners_hear_their_exact_class_from_the_last_added_and_a_bad_state_is_logged() =>
+        SampleWorld.Run(
+            world =>
+            {
+                var windows = world.StartWindows();
+                var heard = new List<string>();
+                Action<Window> first = window => heard.Add("first " + window.m_Name);
+                Action<Window>? second = null;
+                second = window =>
+                {
+                    heard.Add("second " + window.m_Name);
+                    windows.RemoveWndListener<Low>(WindowState.Close, second!);
+                };
+                windows.AddWndListener<Low>(WindowState.Close, first);
+                windows.AddWndListener<Low>(WindowState.Close, second);
+                windows.AddWndListener<Low>((WindowState)2, first);
+                world.Open<Middle>().CloseWnd();
+                world.Open<Low>().CloseWnd();
+                world.Open<Low>().CloseWnd();
+
+                Assert.Equal(["second Low", "first Low", "first Low"], heard);
+                Assert.Single(world.Errors, line => line.Contains("state error  type : Low state : 2"));
+            },
+            Windows
+        );
+
+    [Fact]
+    public void A_prompt_needs_a_text_and_a_dialog_carries_its_title_and_content_as_one_text() =>
+        SampleWorld.Run(
+            world =>
+            {
+                var windows = world.StartWindows();
+                windows.ShowPrompt("", true, View_CommonPrompt.PromptEnum.Common);
+                windows.ShowDialog("", "body", null, null);
+                windows.ShowDialog("title", null);
+                world.Step(3);
+                Assert.Empty(windows.GetWndList());
+
+                windows.ShowDialog("title", "body", null, null);
+                var dialog = world.AwaitWindow("View_Common_Prop_Small");
+                Assert.Equal("title|body", dialog.param1);
+            },
+            Windows
+        );
+
+    [Fact]
+    public void A_window_popped_twice_while_it_loads_is_one_window_with_the_first_message() =>
+        SampleWorld.Run(
+            world =>
+            {
+                var windows = world.StartWindows();
+                windows.PopUpWndASync<Low>(PopUpType.Default, new(1, "first"));
+                windows.PopUpWndASync<Low>(PopUpType.Default, new(1, "second"));
+                var low = (Low)world.AwaitWindow("Low");
+                Assert.Equal((1, "first "), (windows.GetWndList().Count, low.Messages));
+            },
+            Windows
+        );
+
+    [Fact]
+    public void A_repop_replaces_every_parameter_and_only_a_message_with_an_id_reaches_the_window() =>
+        SampleWorld.Run(
+            world =>
+            {
+                var windows = world.StartWindows();
+                var low = world.Open<Low>(PopUpType.Default, new(WindowMessageParam.ParametersOnly, "a", "b", "c"));
+                Assert.Equal(("a", "b", "c", ""), (low.param1, low.param2, low.param3, low.Messages));
+
+                windows.PopUpWndASync<Low>(PopUpType.Default, new(0, "x"));
+                Assert.Equal(("x", null, null, "x "), (low.param1, low.param2, low.param3, low.Messages));
+                windows.PopUpWndASync<Low>();
+                Assert.Equal((null, "x "), (low.param1, low.Messages));
+                Assert.NotEqual(new WindowMessageParam(1, 5), new WindowMessageParam(1, 5));
+            },
+            Windows
+        );
+
+    [Fact]
+    public void A_key_without_an_icon_is_logged_by_name_and_its_picture_is_hidden() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var low = world.Open<Low>();
+                var picture = new SceneNode("key", low.pawnling).Add<Picture>();
+                var row = new DB_UIShortCutInfo { PC_1 = HandKeyCode.Num0 };
+                low.SetSprite(picture, row, HandController.Mode.KeyBoard, Window.HandType.Common);
+                Assert.False(picture.Enabled);
+                low.SetSprite(picture, row, (HandController.Mode)7, Window.HandType.Common);
+                Assert.Null(Window.GetImgPath(HandKeyCode.None));
+                Assert.Null(Window.GetBattleImgPath(UIInputCode.Y));
+                Assert.Equal("w.png", Window.GetBattleImgPath(HandKeyCode.Q));
+
+                Assert.Equal(
+                    [
+                        "不支持的键鼠操作类型 : Num0",
+                        "不支持的操作类型 : 7",
+                        "不支持的手柄操作类型 : Y",
+                        "不支持的键鼠操作类型 : Q",
+                    ],
+                    world.Errors.Where(line => line.StartsWith("不支持"))
+                );
+            },
+            Windows
+        );
+
     private abstract class Probe : Window
     {
         public string Heard { get; private set; } = "";
 
         public override void InitComponent() => BindButtonClick(name => Heard += name + " ");
 
+        public string Messages { get; private set; } = "";
+
         public override void OnInputKey(InputInfo data) => Heard += data.state + " ";
+
+        public override void OnMessage(WindowMessageParam param) => Messages += param.param1 + " ";
     }
 
     private sealed class Low : Probe;
@@ -168,4 +361,11 @@ public sealed class WindowManagerTests
     private sealed class High : Probe;
 
     private sealed class Gone : Probe;
+
+    private sealed class Cover : Probe;
+
+    private sealed class Kept : Probe
+    {
+        public override bool IgnoreUI => true;
+    }
 }
