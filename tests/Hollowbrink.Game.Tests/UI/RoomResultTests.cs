@@ -86,6 +86,27 @@ public sealed class RoomResultTests
         });
 
     [Fact]
+    public void A_score_below_the_half_goal_stops_the_bar_at_once_and_drops_no_goal() =>
+        RoomFixture.Run(world =>
+        {
+            var hero = Enter(world, "20", "40");
+            var result = Result(RoomOf(hero), [(hero.Group, 7, 0)], [(hero.Group, 7)]);
+            var elsewhere = Result(RoomOf(hero), [(hero.Group, 7, 0)], [(hero.Group, 7)]);
+            elsewhere.room_uid = result.room_uid + 1;
+            Rooms.On_SC_RoomResult(elsewhere);
+            world.Step(3);
+            Assert.Null(Engine.UISystem.FindWindow<View_RoomResult>());
+
+            Rooms.On_SC_RoomResult(result);
+            var window = (View_RoomResult)world.AwaitWindow(nameof(View_RoomResult));
+
+            // Half-goal 10: the bar takes no time to stand at 240 + 300 * 7 / 10, and its score stays 7.
+            world.StepSeconds(1.5);
+            Assert.Equal((450f, "7"), (window.m_SelfRank.m_Root.Position.Y, window.m_SelfRank.m_TextScore!.Text));
+            Assert.All(window.m_ItemGoals, goal => Assert.False(goal!.IsShow));
+        });
+
+    [Fact]
     public void Without_targets_the_bar_keeps_its_base_height_and_a_lone_team_goes_straight_to_the_standing() =>
         RoomFixture.Run(world =>
         {

@@ -39,4 +39,20 @@ public sealed class TweenAndPointerTests
             world.Click(node);
             Assert.Equal("[.....].click", heard);
         });
+
+    [Fact]
+    public void A_relay_calls_the_named_callback_before_the_plain_one_and_passes_over_unset_events() =>
+        FreshWorld.Run(world =>
+        {
+            var node = new SceneNode("Ball", new SceneNode().Add<Surface>().Node).Add<Figure>().Node;
+            var relay = View_PointItem.Get(node);
+            var heard = "";
+            relay.click_event = () => heard += "click;";
+            relay.on_click = (name, _) => heard += name + ";";
+            relay.on_down = (name, _) => heard += "down " + name + ";";
+
+            world.Click(node);
+            Assert.Same(relay, View_PointItem.Get(node));
+            Assert.Equal("down Ball;Ball;click;", heard);
+        });
 }

@@ -40,6 +40,13 @@ public sealed class StandingsTests
             display.OnInputKey(new InputInfo(Key.Tab, 0, 0.9f));
             world.Step();
             Assert.True(standings.IsClosed());
+
+            // Under the boss warning the key asks in vain.
+            var warning = world.Open<View_BossInvadeTips>();
+            display.OnInputKey(new InputInfo(Key.Tab, 1, 0));
+            world.Step(2);
+            Assert.True(warning.IsOpen);
+            Assert.False(Engine.UISystem.FindWindow<View_Strengthen>()?.IsOpen ?? false);
         });
 
     [Fact]

@@ -112,6 +112,51 @@ public sealed class DisplayTests
         });
 
     [Fact]
+    public void A_combo_banner_shows_its_multiplier_with_at_most_two_decimals_and_a_score_add_shows_nothing() =>
+        RoomFixture.Run(world =>
+        {
+            var (_, display) = Enter(world);
+            display.StartShowComboInfo("连击", 40, 1.5f, isComboEffect: true);
+            Assert.Equal(
+                ("连击", "40", "×1.5"),
+                (display.m_comboNameTxt!.Text, display.m_comboNumTxt!.Text, display.m_comboMultiTxt!.Text)
+            );
+            display.StartShowComboInfo("连击", 50, 2f, isComboEffect: true);
+            Assert.Equal("×2", display.m_comboMultiTxt.Text);
+            display.StartShowComboInfo("抢球", 60, 1.257f, isComboEffect: false);
+            Assert.Equal((false, "×2"), (display.m_comboMultiTxt.Node.IsActive, display.m_comboMultiTxt.Text));
+        });
+
+    [Fact]
+    public void Scores_gained_together_fly_in_turn_a_quarter_second_apart_and_the_bell_does_not_fly() =>
+        RoomFixture.Run(world =>
+        {
+            var (_, display) = Enter(world);
+            var teams = display.m_TeamPart!;
+            teams.AddPlayScoreFly(LevelDataType.Group_MoonNum, 1);
+            teams.AddPlayScoreFly(LevelDataType.SeasonOfGold, 9);
+            teams.AddPlayScoreFly(LevelDataType.LevelScore, 2);
+            teams.AddPlayScoreFly(LevelDataType.SingleLevelGoldNum, 3);
+
+            var started = new List<(int Frame, string Text)>();
+            for (var frame = 1; frame <= 60; frame++)
+            {
+                world.Step();
+                foreach (var node in teams.m_FlyParent!.Children)
+                    if (
+                        node != teams.m_FlyScoreItem
+                        && node.FindDescendant("text_count")?.Get<Label>() is { } text
+                        && !started.Exists(seen => seen.Text == text.Text)
+                    )
+                        started.Add((frame, text.Text));
+            }
+            Assert.Equal(["+1", "+2", "+3"], started.Select(fly => fly.Text));
+            Assert.All([started[1].Frame - started[0].Frame, started[2].Frame - started[1].Frame], gap =>
+                Assert.InRange(gap, 14, 17)
+            );
+        });
+
+    [Fact]
     public void A_broken_combo_with_no_banner_up_shows_only_the_multiplier_until_its_clip_ends() =>
         RoomFixture.Run(world =>
         {

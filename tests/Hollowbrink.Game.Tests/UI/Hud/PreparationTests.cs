@@ -1,4 +1,5 @@
 using Hollowbrink.Game.Tests.Level;
+using Hollowbrink.Game.Tests.UI.Season;
 using static Hollowbrink.Game.Tests.UI.Hud.HudFixture;
 
 namespace Hollowbrink.Game.Tests.UI.Hud;
@@ -93,5 +94,41 @@ public sealed class PreparationTests
             world.StepSeconds(1);
             Assert.Equal(["3", "3", "2", "1", "", "", ""], digits);
             Assert.Equal((1, false), (opened, part.ReckonRoot.IsActive));
+        });
+
+    [Theory]
+    [InlineData(2, "TipsRootA,TipsRootB,TipsRootC,TipsRootE,TipsRootA")]
+    [InlineData(1, "TipsRootA,TipsRootB,TipsRootC,TipsRootD,TipsRootA")]
+    public void The_fourth_hint_follows_the_sprint_option_and_the_rotation_starts_again(float sprint, string order) =>
+        RoomFixture.Run(world =>
+        {
+            var (_, part) = Wait(world, "me");
+            qkGlobalDatabase.OptionManager.MyOptinConfig.UpSpeedModValue = sprint;
+            SceneNode?[] hints = [part.TipsRootA, part.TipsRootB, part.TipsRootC, part.TipsRootD, part.TipsRootE];
+
+            var shown = new List<string>();
+            for (var frame = 0; frame < 60 * 34; frame++)
+            {
+                world.Step();
+                if (
+                    hints.FirstOrDefault(hint => hint!.IsActive) is { } hint
+                    && (shown.Count == 0 || shown[^1] != hint.Name)
+                )
+                    shown.Add(hint.Name);
+            }
+            Assert.Equal(order, string.Join(",", shown));
+        });
+
+    [Fact]
+    public void Outside_the_waiting_stage_the_hero_and_skin_buttons_refuse_with_a_prompt() =>
+        RoomFixture.Run(world =>
+        {
+            var (_, part) = Wait(world, "me");
+            world.Step();
+            part.m_PerpareStage = PerpareSceneStage.ReckonTime;
+            part.OnButtonClick("hero_switch_btn");
+            world.AwaitPrompt("准备进入战斗，无法切换英雄");
+            part.OnButtonClick("skin_switch_btn");
+            world.AwaitPrompt("准备进入战斗，无法切换皮肤");
         });
 }

@@ -176,4 +176,42 @@ public sealed class ShopTests
             world.Step();
             Assert.Equal((true, Vector3.Zero), (window.Text_unlock.IsActive, window.WholePanel.LocalScale));
         });
+
+    [Fact]
+    public void An_exchange_for_moons_shows_the_ticket_score_and_the_shop_in_the_panel_parks_its_own_top_icon() =>
+        RoomFixture.Run(world =>
+        {
+            var (hero, _) = Enter(world);
+            var shop = CrateShop(hero, radius: 50, gold: 100);
+            (shop.businessmanType, shop.Cointype, shop.Price, shop.Num, shop.Score) = (
+                ShopComponent.BusinessmanType.IntegralType,
+                ShopComponent.CoinType.Moon,
+                5,
+                2,
+                30
+            );
+            qkGlobalDatabase.LevelInfoManager.SetSingleData(
+                hero.m_UID,
+                LevelDataType.Group_MoonNum,
+                6,
+                RoomFixture.RoomOf(hero).uid,
+                LevelScoreGetType.Pick
+            );
+
+            var window = (View_Shop)world.AwaitWindow(nameof(View_Shop));
+            world.Step(2);
+            Assert.Equal(
+                ("6/5", Colour.White, true, "兑换", "X30", false, false),
+                (
+                    window.textPrice!.Text,
+                    window.textPrice.Colour,
+                    window.BtnImg!.IsActive,
+                    window.textContent!.Text,
+                    window.SoldNum!.Text,
+                    window.TextImage!.IsActive,
+                    window.Text_unlock!.IsActive
+                )
+            );
+            Assert.Equal(View_Shop.Parked, window.AllShopDic[shop.UID].IconObj.Layout.Position);
+        });
 }
