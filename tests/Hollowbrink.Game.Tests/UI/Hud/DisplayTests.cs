@@ -234,6 +234,46 @@ public sealed class DisplayTests
         });
 
     [Fact]
+    public void A_door_lock_counts_down_on_black_greys_in_its_last_stretch_and_an_announcement_can_drop_a_door() =>
+        RoomFixture.Run(world =>
+        {
+            var (hero, display) = Enter(world);
+            var rules = DB_RoomRules.Find(RoomFixture.Rules)!;
+            (rules.DoorWaitTime, rules.GateFllowTime) = (10, 4);
+            var doors = display.m_DoorPart!;
+            var teams = display.m_TeamPart!;
+            var first = new ConveyDoorObject(new ConveyDoorObjectParam { UID = 4243, position = new(0, 0, 8) });
+            var second = new ConveyDoorObject(new ConveyDoorObjectParam { UID = 4244, position = new(2, 0, 8) });
+            (first.m_UID, second.m_UID) = (4243, 4244);
+            RoomFixture.Objects.AddToList(first);
+            RoomFixture.Objects.AddToList(second);
+            display.OnMessage(new((int)FightMessageID.CreateDoor, new object[] { 0, first.m_UID, 0, 0 }));
+            display.OnMessage(new((int)FightMessageID.CreateDoor, new object[] { 0, first.m_UID, 7, 0 }));
+            world.Step(2);
+            Assert.Equal(0, FightUI_DoorPart.doorInfoDic[first.m_UID][0]);
+
+            doors.OnEnterDoor([first.m_UID, hero.m_UID, RoomFixture.Rules, 0]);
+            world.Step();
+            var (box, text) = (doors.doorTimerBGList[first.m_UID]!, doors.doorTimerTxtList[first.m_UID]!);
+            Assert.Matches("^锁定时间:(10|9)s$", text.Text);
+            Assert.Equal(teams.Black, box.Colour);
+            world.StepUntil(() => text.Text == "锁定时间:6s", seconds: 6);
+            Assert.Equal(teams.Black, box.Colour);
+            world.StepUntil(() => text.Text == "锁定时间:5s", seconds: 2);
+            Assert.Equal(teams.Grey, box.Colour);
+            world.StepUntil(() => !text.Node.IsActive, seconds: 6);
+            Assert.Equal((0, false), (doors.doorTimeCountList[first.m_UID], box.Node.IsActive));
+
+            // A door announced with another to drop takes the place of that one.
+            display.OnMessage(new((int)FightMessageID.CreateDoor, new object[] { 0, second.m_UID, 0, 0, first.m_UID }));
+            world.Step(2);
+            Assert.False(FightUI_DoorPart.doorPosDic.ContainsKey(first.m_UID));
+            Assert.False(doors.doorTimeCountList.ContainsKey(first.m_UID));
+            Assert.DoesNotContain(doors.m_DoorBubblePanel!.Children, slot => slot.Name == first.m_UID.ToString());
+            Assert.Contains(doors.m_DoorBubblePanel.Children, slot => slot.Name == second.m_UID.ToString());
+        });
+
+    [Fact]
     public void Fixed_targets_show_one_pip_for_each_target_and_light_those_reached() =>
         RoomFixture.Run(world =>
         {
