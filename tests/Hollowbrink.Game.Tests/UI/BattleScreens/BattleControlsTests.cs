@@ -145,4 +145,38 @@ public sealed class BattleControlsTests
             Assert.Equal(firstFill, WindowAPI.Find(button.pawnling, first)!.Get<Picture>()!.Fill, 3);
             Assert.Equal(secondFill, WindowAPI.Find(button.pawnling, second)!.Get<Picture>()!.Fill, 3);
         });
+
+    [Fact]
+    public void Each_badge_slot_shows_the_first_card_of_its_slot_and_an_unlock_opens_the_slot_of_the_card() =>
+        Level.RoomFixture.Run(world =>
+        {
+            var (hero, display) = Hud.HudFixture.Enter(world);
+            var cards = (CultivationComponent)hero.GetComponent(ComponentEnum.CultivationComponent)!;
+            var part = display.m_CardPart!;
+            var (second, fifth) = (part.m_ItemCards[0]!, part.m_ItemCards[1]!);
+
+            // Cards 102 and 108 fit slot 2, 105 slot 5 and 103 slot 3, which no badge slot shows.
+            cards.CultivationCardDic.Clear();
+            cards.CultivationCardDic[103] = new CultivationCardInfo();
+            cards.CultivationCardDic[102] = new CultivationCardInfo();
+            cards.CultivationCardDic[105] = new CultivationCardInfo { IsActived = true };
+            cards.CultivationCardDic[108] = new CultivationCardInfo();
+            part.RefreshCardUI();
+            Assert.Equal(
+                (102, true, 105, false),
+                (second.m_DbCardInfo!.ID, second.m_Locked!.IsActive, fifth.m_DbCardInfo!.ID, fifth.m_Locked!.IsActive)
+            );
+
+            part.CardSkillUnLock(108);
+            Assert.False(second.m_Locked.IsActive);
+
+            cards.CultivationCardDic.Clear();
+            cards.CultivationCardDic[109] = new CultivationCardInfo();
+            part.RefreshCardUI();
+            Assert.Equal((102, 109), (second.m_DbCardInfo.ID, fifth.m_DbCardInfo.ID));
+
+            cards.CultivationCardDic.Clear();
+            part.RefreshCardUI();
+            Assert.Equal((false, false), (second.IsShow, fifth.IsShow));
+        });
 }

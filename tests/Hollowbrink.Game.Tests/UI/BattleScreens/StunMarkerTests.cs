@@ -47,4 +47,27 @@ public sealed class StunMarkerTests
             world.StepSeconds(0.2);
             Assert.False(box.IsActive);
         });
+
+    [Fact]
+    public void The_stun_gauge_drains_towards_the_threshold_and_hides_with_the_bottom_area() =>
+        Level.RoomFixture.Run(world =>
+        {
+            var (hero, display) = Hud.HudFixture.Enter(world);
+            world.Step(2);
+            var marker = display.m_TeamPart!.m_MainVertigo!;
+            hero.m_SceneMonsterConfig!.TriggerStun = 8;
+            var stun = hero.StunComponent!;
+
+            stun.VertigoValue = 0.5f;
+            marker.RefreshVertigo();
+            Assert.False(marker.m_Vertigo!.IsActive);
+
+            stun.VertigoValue = 2.7f;
+            marker.RefreshVertigo();
+            Assert.Equal((true, 0.75f), (marker.m_Vertigo.IsActive, marker.m_ImgVertigo!.Fill));
+
+            display.RefershBottomShow(false);
+            marker.RefreshVertigo();
+            Assert.False(marker.m_Vertigo.IsActive);
+        });
 }
