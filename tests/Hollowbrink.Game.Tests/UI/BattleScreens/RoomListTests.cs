@@ -99,6 +99,24 @@ public sealed class RoomListTests
             Assert.Equal(2, lobby.AwaitSent<roominfo_req>(world, 2).Length);
         });
 
+    [Theory]
+    [InlineData(2, 0, "此房间已经解散，重新刷新列表")]
+    [InlineData(3, 0, "创建房间失败")]
+    public void A_refused_enter_or_create_is_prompted_and_asks_for_the_list_again(
+        int message,
+        int kind,
+        string prompt
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            var (lobby, list) = Open(world);
+            using var _ = lobby;
+            Engine.UISystem.SendMessageToWnd<View_MatchSelectRoom>(new WindowMessageParam(message, false, kind));
+            Assert.True(IsPrompted(world, prompt));
+            Assert.Equal(2, lobby.AwaitSent<roominfo_req>(world, 2).Length);
+            Assert.Equal((false, false), (list.isRight, list.isCreatRight));
+        });
+
     [Fact]
     public void A_room_numbered_zero_is_selected_as_soon_as_its_cell_is_made() =>
         SampleWorld.Run(world =>
