@@ -274,6 +274,40 @@ public sealed class DisplayTests
         });
 
     [Fact]
+    public void The_attack_log_gains_an_empty_line_each_idle_five_seconds_up_to_three_and_a_stun_takes_the_oldest() =>
+        RoomFixture.Run(world =>
+        {
+            var (hero, display) = Enter(world);
+            var rival = Rival(world, hero);
+            var log = display.m_TeamPart!.m_ScrollAttackInfo!;
+            string Lines() =>
+                string.Join(",", log.attackInfos.Select(line => line.IsEmpty ? "-" : line.battleType.ToString()));
+            log.InitAttackInfo();
+
+            world.StepSeconds(5.2);
+            Assert.Equal("-", Lines());
+            world.StepSeconds(15);
+            Assert.Equal("-,-,-", Lines());
+
+            display.m_TeamPart.AddBattleLogInfo(BattleLogType.Attack, rival, hero);
+            display.m_TeamPart.AddBattleLogInfo(BattleLogType.Stun, rival, hero);
+            Assert.Equal("Stun,-,-", Lines());
+            world.StepSeconds(4.8);
+            Assert.Equal("Stun,-,-", Lines());
+            world.StepSeconds(0.4);
+            Assert.Equal("Stun,-,-,-", Lines());
+
+            Assert.Equal(
+                (UICommonManager.GetHtmlColorStr(hero.GameName, "#82BAFE"), "View/Battle/Bg_AvatarHead_Red.png"),
+                (FightUI_AttackInfoItem.SetNameColor(hero), FightUI_AttackInfoItem.SetSpriteColorPath(rival))
+            );
+            Assert.Equal(
+                UICommonManager.GetHtmlColorStr(rival.GameName, "#FF254E"),
+                FightUI_AttackInfoItem.SetNameColor(rival)
+            );
+        });
+
+    [Fact]
     public void Fixed_targets_show_one_pip_for_each_target_and_light_those_reached() =>
         RoomFixture.Run(world =>
         {
