@@ -91,6 +91,25 @@ public sealed class StandingsTests
                 Assert.Equal([false, true], rows.Select(row => row.m_MyBg!.IsActive));
                 Assert.Equal([standings.m_Colors[0], standings.m_Colors[1]], rows.Select(row => row.m_RankNum!.Colour));
                 Assert.Equal("x100", standings.m_BottomSliverMoonCount!.Text);
+
+                // Against the level alone, or in the boss room, nobody stands on the rival side.
+                foreach (var (mode, kind) in new[] { (Room.Mode.PVE, 1), (Room.Mode.PVP, 4) })
+                {
+                    room.SetMode(mode);
+                    room.db_room = new DB_RoomRules { Kind = kind };
+                    standings.Refresh();
+                    Assert.Equal(
+                        (false, false, "", "", ""),
+                        (
+                            standings.m_EnemyTeamIcon!.Node.IsActive,
+                            standings.m_EnemyTeamName.Node.IsActive,
+                            standings.m_EnemyScoreCount.Text,
+                            standings.m_EnemyTeamRankNum.Text,
+                            standings.m_EnemyTeamRankHou.Text
+                        )
+                    );
+                    Assert.All(standings.m_EnemyHeadIconArr, icon => Assert.True(icon!.m_Empty!.IsActive));
+                }
             },
             CarryFixture.Sources
         );
