@@ -308,6 +308,27 @@ public sealed class DisplayTests
         });
 
     [Fact]
+    public void A_hit_tip_names_both_sides_colours_the_own_actor_blue_and_slides_out_three_seconds_after_the_hit() =>
+        RoomFixture.Run(world =>
+        {
+            var (hero, display) = Enter(world);
+            var rival = Rival(world, hero);
+            (hero.m_Name, rival.m_Name) = ("阿树", "小溪");
+            display.BeHitTip(rival, hero);
+            var tip = display.m_BeHitTip!;
+
+            Assert.Equal(("小溪", "阿树"), (display.m_HitNameText1!.Text, display.m_HitNameText2!.Text));
+            Assert.Equal(display.beHitColorBlue, display.m_HitNameText2.Colour);
+            world.StepSeconds(1.05);
+            Assert.Equal(new Vector2(0, 100), tip.Layout.Position);
+            // The slide-out waits three seconds from the hit, not from the arrival.
+            world.StepSeconds(1.8);
+            Assert.Equal(new Vector2(0, 100), tip.Layout.Position);
+            world.StepSeconds(5.5);
+            Assert.Equal(new Vector2(2000, 100), tip.Layout.Position);
+        });
+
+    [Fact]
     public void Fixed_targets_show_one_pip_for_each_target_and_light_those_reached() =>
         RoomFixture.Run(world =>
         {
