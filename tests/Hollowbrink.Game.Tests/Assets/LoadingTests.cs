@@ -176,6 +176,226 @@ public sealed class LoadingTests
         );
 
     [Fact]
+    public void A_forced_load_loads_afresh_what_no_other_owner_holds_and_shares_what_one_does() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                var res = assets.m_ResourceManager;
+                var mine = new SceneNode("mine");
+                var first = res.LoadResource<Template>(Lamp, mine)!;
+                res.ReleaseResource(Lamp, mine);
+                object? got = null;
+                res.LoadResourceForce(Lamp, mine, (_, o, _) => got = o, ELP_SLOW);
+                Assert.Null(got);
+                world.StepUntil(() => got != null);
+                Assert.NotSame(first, got);
+                Assert.False(first.IsAlive());
+
+                var other = new SceneNode("other");
+                var second = res.LoadResource<Template>(Post, other)!;
+                object? again = null;
+                res.LoadResourceForce(Post, mine, (_, o, _) => again = o, ELP_SLOW);
+                Assert.Same(second, again);
+                Assert.Equal(2, res.GetResourceItem(Crc32.GetCrc32(Post))!.refCount);
+            },
+            Sources
+        );
+
+    [Fact]
+    public void A_request_outside_the_assets_is_answered_at_once_and_cleared_or_cancelled_ones_as_their_callers_asked() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                var res = assets.m_ResourceManager;
+                Assert.Equal(0f, res.GetLoadPercent(Lamp));
+                res.LoadResourceUnsafe(Note);
+                Assert.Equal(1f, res.GetLoadPercent(Note));
+
+                var heard = new List<object?>();
+                assets.LoadResourceAsync("Textures/a.png", (p, o, _) => heard.Add((p, o)), ELP_HIGH);
+                Assert.Equal([("Textures/a.png", (object?)null)], heard);
+
+                heard.Clear();
+                assets.LoadResourceAsync(Lamp, (p, o, _) => heard.Add(p), ELP_HIGH);
+                assets.LoadResourceAsync(Post, (p, o, _) => heard.Add(p), ELP_SLOW);
+                res.ClearLoadingQueue(true);
+                Assert.Equal(2, heard.Count);
+                world.Step(5);
+                Assert.Equal(2, heard.Count);
+                Assert.Null(res.GetResourceItem(Crc32.GetCrc32(Lamp)));
+
+                Assert.False(res.CancelLoad(Lamp));
+                assets.LoadResourceAsync(Lamp, (p, o, _) => heard.Add(o), ELP_HIGH);
+                Assert.True(res.CancelLoad(Lamp));
+                assets.LoadResourceAsync(Lamp, (p, o, _) => heard.Add(o), ELP_HIGH);
+                world.StepUntil(() => heard.Count == 3);
+                Assert.IsType<Template>(heard[2]);
+            },
+            Sources
+        );
+
+    [Fact]
+    public void Loads_without_an_owner_are_refused_and_a_preload_keeps_no_reference() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                var res = assets.m_ResourceManager;
+                Assert.Null(res.LoadResource<Template>(Lamp, null));
+                res.PreLoadResourceAsync(Post, null, ELP_HIGH);
+                res.PreLoadResource(Note, null);
+                Assert.Equal(
+                    [
+                        "load error need have a parentObj:" + Lamp,
+                        "load error need have a parentObj:" + Post,
+                        "load error need have a parentObj:" + Note,
+                    ],
+                    world.Errors
+                );
+                Assert.Null(res.LoadResource("", new SceneNode()));
+
+                res.PreLoadResourceAsync(Post, new SceneNode(), ELP_HIGH);
+                world.StepUntil(() => res.GetResourceItem(Crc32.GetCrc32(Post))?.obj != null);
+                Assert.Equal(0, res.GetResourceItem(Crc32.GetCrc32(Post))!.refCount);
+                res.PreLoadResource(Note, new SceneNode());
+                Assert.Equal(0, res.GetResourceItem(Crc32.GetCrc32(Note))!.refCount);
+            },
+            Sources
+        );
+
+    [Fact]
+    public void A_failing_callback_is_logged_with_its_path_and_message_and_the_next_one_is_served() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                var after = false;
+                assets.LoadResourceAsync(Lamp, (_, _, _) => throw new InvalidOperationException("careless"), ELP_HIGH);
+                assets.LoadResourceAsync(Lamp, (_, _, _) => after = true, ELP_HIGH);
+                world.StepUntil(() => after);
+                var line = Assert.Single(world.Errors);
+                Assert.StartsWith($"callBack exception:{Lamp},careless\n", line);
+            },
+            Sources
+        );
+
+    [Fact]
+    public void Releases_count_per_owner_and_log_a_stranger_and_a_second_free() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                var res = assets.m_ResourceManager;
+                var a = new SceneNode("A");
+                var b = new SceneNode("B");
+                Assert.Equal(0, res.IncreaseResourceRef(Note, 0, a));
+                Assert.False(res.ReleaseResource(Note, a));
+                res.LoadResource(Note, a);
+                Assert.Equal(2, res.IncreaseResourceRef(Note, 0, a));
+                Assert.Equal(1, res.DecreaseResourceRef(Note, 0, a));
+                Assert.True(res.ReleaseResource(Note, b));
+                Assert.True(res.ReleaseResource(Note, a));
+                Assert.True(res.ReleaseResource(Note, a));
+                var item = res.GetResourceItem(Crc32.GetCrc32(Note))!;
+                Assert.Equal(0, item.refCount);
+                Assert.Equal(
+                    [
+                        $"the obj [B] never use it :{Note}",
+                        $"duplicate free,check if it has been free in other place:{Note}",
+                    ],
+                    world.Errors
+                );
+
+                var record = new ResourcesObj { m_nCrc = Crc32.GetCrc32(Note), m_ResItem = item };
+                Assert.False(res.ReleaseResource(record, null));
+                Assert.Equal($"release error need have a parentObj:{Note}", world.Errors.Last());
+
+                var c = new SceneNode("C");
+                res.LoadResource(Post, c);
+                res.ReloadAsset(Post);
+                Assert.NotNull(res.GetResourceItem(Crc32.GetCrc32(Post)));
+                c.Destroy();
+                world.Step();
+                res.UpdateResourceItem();
+                var post = res.GetResourceItem(Crc32.GetCrc32(Post))!;
+                Assert.Equal(0, post.refCount);
+                res.ReloadAsset(Post);
+                Assert.Null(res.GetResourceItem(Crc32.GetCrc32(Post)));
+            },
+            Sources
+        );
+
+    [Fact]
+    public void Clearing_half_the_unused_cache_drops_the_entries_released_longest_ago() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                var res = assets.m_ResourceManager;
+                var a = new SceneNode("A");
+                string[] paths = [.. Enumerable.Range(0, 5).Select(i => $"Assets/GameData/Notes/n{i}.txt")];
+                foreach (var path in paths)
+                    res.LoadResource(path, a);
+                foreach (var path in paths)
+                    res.ReleaseResource(path, a);
+                res.ClearHalfItme();
+                Assert.Equal(
+                    [false, false, false, true, true],
+                    paths.Select(path => res.GetResourceItem(Crc32.GetCrc32(path)) != null)
+                );
+            },
+            [.. Enumerable.Range(0, 5).Select(i => ($"GameData/Notes/n{i}.txt", $"note {i}"))]
+        );
+
+    [Fact]
+    public void A_packed_file_reads_nothing_past_its_end_and_a_close_too_many_or_a_task_twice_is_logged() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                Assert.True(assets.ExistsBytes(@"Assets\GameData\Lua\b.lua"));
+                Assert.False(assets.ExistsBytes("Assets/GameData/Lua/c.lua"));
+                Assert.Null(assets.TryGetByteValue(@"Assets\GameData\Lua\b.lua"));
+                Assert.Equal([@"加载byte Assets\GameData\Lua\b.lua  所在binary：  不存在信息"], world.Errors);
+
+                var stream = (GByteStream)assets.TryGetByteStream("Assets/GameData/Lua/b.lua")!;
+                var buffer = new byte[110];
+                Assert.Equal(6, stream.Read(buffer, 10, 100));
+                Assert.Equal("second"u8, buffer.AsSpan(10, 6));
+                Assert.Equal(0, stream.Read(buffer, 0, 100));
+                Assert.Equal(10, stream.Seek(10, SeekOrigin.Begin));
+                Assert.Equal(10, stream.Position);
+                Assert.Equal("FileName:Assets/GameData/Lua/b.lua  pos：10  超出了文件的长度：6", world.Errors.Last());
+                Assert.Equal(0, stream.Read(buffer, 0, 100));
+                stream.Close();
+                Assert.True(stream.IsDispose());
+                stream.Close();
+                Assert.Equal("Gstream 炸了， close多了", world.Errors.Last());
+
+                var calls = 0;
+                assets.GetStreamByOtherThread(7, "Assets/GameData/Lua/none.lua", (_, _) => { });
+                Assert.Equal("byte Assets/GameData/Lua/none.lua  no binaryinfo", world.Errors.Last());
+                assets.GetStreamByOtherThread(7, "Assets/GameData/Lua/a.lua", (_, _) =>
+                    Interlocked.Increment(ref calls)
+                );
+                assets.GetStreamByOtherThread(7, "Assets/GameData/Lua/a.lua", (_, _) => { });
+                Assert.Equal(
+                    [
+                        "GbyteStream is existed : Assets/GameData/Lua/a.lua",
+                        "GbyteStream is existed : Assets/GameData/Lua/a.lua",
+                    ],
+                    world.Errors.TakeLast(2)
+                );
+                world.Await(() => Volatile.Read(ref calls) > 2);
+                assets.ReleaseAllStreamByOtherThread(7);
+            },
+            ("GameData/Lua/a.lua", "first"),
+            ("GameData/Lua/b.lua", "second")
+        );
+
+    [Fact]
     public void The_facade_keeps_each_manager_in_its_slot_and_releases_by_path_whatever_key_it_is_given() =>
         SampleWorld.RunWithOnly(
             world =>

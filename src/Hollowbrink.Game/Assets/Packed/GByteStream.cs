@@ -215,6 +215,9 @@ public sealed class GByteStream : Stream
 
     private void ReadAt(long packPosition, Span<byte> target)
     {
+        // A seek may leave the position past the file's end; a read there copies nothing.
+        if (target.IsEmpty)
+            return;
         if (packPosition < 0 || packPosition > FileStream!.Length - target.Length)
             throw new InvalidDataException($"A block at {packPosition} lies outside the pack.");
         FileStream.Position = packPosition;
