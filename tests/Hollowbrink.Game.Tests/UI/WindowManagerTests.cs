@@ -9,6 +9,10 @@ public sealed class WindowManagerTests
         ("GameData/UIPrefab/High.window", "window\n  button btn"),
         ("GameData/UIPrefab/Scripted.window", "window\n  button btn \"确定|OK\"\n  text out @t"),
         ("GameData/UIPrefab/Kept.window", "window"),
+        (
+            "GameData/UIPrefab/Panels.window",
+            "window\n  box shown\n    box deep\n      button inner\n  box asleep hidden"
+        ),
         ("GameData/UIPrefab/Cover.window", "window"),
         ("GameData/UIPrefab/Nosy.window", "window"),
         ("GameData/UIPrefab/Broken.window", "window"),
@@ -341,6 +345,38 @@ public sealed class WindowManagerTests
             Windows
         );
 
+    [Fact]
+    public void A_panel_hooks_only_its_changes_of_showing_and_belongs_to_its_window_until_that_closes() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var window = world.Open<Panels>();
+                var shown = UI_Item.Bind<Panel>(window, window.Find("shown")!);
+                var asleep = UI_Item.Bind<Panel>(window, window.Find("asleep")!);
+                Assert.Equal(("init show ", "init "), (shown.Heard, asleep.Heard));
+
+                asleep.SetShow(false);
+                asleep.SetShow(true);
+                asleep.SetShow(true);
+                Assert.Equal("init show ", asleep.Heard);
+                Assert.Same(shown.pawnling, shown.Find(""));
+                Assert.Same(window.Find("inner"), shown.Find("deep/inner"));
+                shown.BindNode("gone", out Picture picture);
+                shown.BindNode("gone", out SceneNode node);
+                Assert.Equal((null, null), (picture, node));
+
+                shown.BindItem("deep", out Panel deep);
+                Assert.Same(window, deep.m_Window);
+                window.CloseWnd(false);
+                Assert.Equal(
+                    ("init show hide ", "init show hide ", "init show hide "),
+                    (shown.Heard, asleep.Heard, deep.Heard)
+                );
+            },
+            Windows
+        );
+
     private abstract class Probe : Window
     {
         public string Heard { get; private set; } = "";
@@ -363,6 +399,19 @@ public sealed class WindowManagerTests
     private sealed class Gone : Probe;
 
     private sealed class Cover : Probe;
+
+    private sealed class Panels : Probe;
+
+    private sealed class Panel : UI_Item
+    {
+        public string Heard { get; private set; } = "";
+
+        public override void InitComponent(SceneNode node) => Heard += "init ";
+
+        public override void OnShow() => Heard += "show ";
+
+        public override void OnHide() => Heard += "hide ";
+    }
 
     private sealed class Kept : Probe
     {
