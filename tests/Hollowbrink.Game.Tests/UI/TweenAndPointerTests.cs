@@ -55,4 +55,60 @@ public sealed class TweenAndPointerTests
             Assert.Same(relay, View_PointItem.Get(node));
             Assert.Equal("down Ball;Ball;click;", heard);
         });
+
+    [Fact]
+    public void A_group_reports_each_member_once_when_its_choice_moves_and_nothing_when_it_stays() =>
+        FreshWorld.Run(_ =>
+        {
+            var group = new SceneNode("group").Add<ChoiceGroup>();
+            var heard = new List<string>();
+            var listeners = new[] { "a", "b", "c" }
+                .Select(name =>
+                {
+                    var box = new SceneNode(name, group.Node).Add<CheckBox>();
+                    box.Group = group;
+                    box.IsOn = name == "b";
+                    var listener = UIEventListener_View.Get(box.Node, "p" + name);
+                    listener.onToggleChangedEx = (node, on, parameters) =>
+                        heard.Add($"{node.Name} {on} {parameters![0]}");
+                    listener.onToggleChanged = (node, on, parameters) =>
+                        heard.Add($"{node.Name} {on} {parameters is null}");
+                    return listener;
+                })
+                .ToArray();
+
+            listeners[1].isOn = true;
+            Assert.Empty(heard);
+            listeners[2].isOn = true;
+            Assert.Equal(
+                ["a False pa", "a False True", "b False pb", "b False True", "c True pc", "c True True"],
+                heard
+            );
+            heard.Clear();
+            listeners[2].isOn = true;
+            Assert.Empty(heard);
+        });
+
+    [Fact]
+    public void A_locked_click_is_all_that_a_click_calls_and_a_disabled_button_calls_nothing() =>
+        FreshWorld.Run(_ =>
+        {
+            var heard = "";
+            var click = new PointerEvent(default, default, default, Key.MouseLeft, null);
+            var locked = UIEventListener_View.Get(new SceneNode("locked"));
+            (locked.LockedClick, locked.UnlockClick, locked.onClick) = (
+                () => heard += "locked ",
+                () => heard += "unlock ",
+                _ => heard += "click "
+            );
+            locked.OnClick(click);
+            var button = new SceneNode("off").Add<PushButton>();
+            button.IsInteractable = false;
+            var off = UIEventListener_View.Get(button.Node);
+            off.onClick = _ => heard += "off ";
+            off.OnClick(click);
+            locked.LockedClick = null;
+            locked.OnClick(click);
+            Assert.Equal("locked unlock click ", heard);
+        });
 }
