@@ -111,4 +111,49 @@ public sealed class TweenAndPointerTests
             locked.OnClick(click);
             Assert.Equal("locked unlock click ", heard);
         });
+
+    [Theory]
+    [InlineData(TweenMethod.Linear, 0.5f)]
+    [InlineData(TweenMethod.EaseIn, 0.29289323f)]
+    [InlineData(TweenMethod.EaseOut, 0.70710677f)]
+    [InlineData(TweenMethod.EaseInOut, 0.5f)]
+    [InlineData(TweenMethod.BounceIn, 0.765625f)]
+    [InlineData(TweenMethod.BounceOut, 0.234375f)]
+    public void A_tween_eases_halfway_by_its_method_and_keeps_the_method_for_its_next_start(
+        TweenMethod method,
+        float halfway
+    ) =>
+        FreshWorld.Run(world =>
+        {
+            world.FrameSeconds = 0.25;
+            var node = new SceneNode();
+            var seen = new List<float>();
+            qkTween.Do(node, 0.5f, seen.Add).SetMethod(method);
+            world.Step();
+            qkTween.Do(node, 0.5f, seen.Add);
+            world.Step();
+            Assert.Equal([halfway, halfway], seen, (a, b) => MathF.Abs(a - b) < 1e-5f);
+        });
+
+    [Fact]
+    public void A_new_start_or_a_stop_drops_the_finish_actions_and_a_zero_duration_ends_at_once() =>
+        FreshWorld.Run(world =>
+        {
+            world.FrameSeconds = 0.1;
+            var node = new SceneNode();
+            var finished = "";
+            qkTween.MoveTo(node, 1, new(10, 0, 0)).SetOnFinish(() => finished += "first ");
+            world.Step(5);
+            qkTween.MoveTo(node, 0.5f, new(0, 0, 0));
+            qkTween.ScaleTo(node, 1, new(2), new(1), 1).SetOnFinish(() => finished += "scale ");
+            world.Step();
+            Assert.Equal(4, node.LocalPosition.X, 3);
+            qkTween.StopAll(node);
+            world.Step(20);
+            Assert.Equal(("", 4f), (finished, MathF.Round(node.LocalPosition.X, 3)));
+
+            qkTween.Do(node, 0, _ => { }).SetOnFinish(() => finished += "now ");
+            world.Step();
+            Assert.Equal("now ", finished);
+        });
 }
