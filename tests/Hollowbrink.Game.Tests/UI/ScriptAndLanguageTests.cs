@@ -58,6 +58,38 @@ public sealed class ScriptAndLanguageTests
         );
 
     [Fact]
+    public void The_loader_turns_module_dots_into_folders_but_keeps_a_named_file_and_says_which_is_missing() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var manager = qkGlobalDatabase.LuaManager;
+                var (nested, named, gone) = ("a.b", "odd.name.lua", "gone.mod");
+                Assert.Equal("return 'nested'"u8.ToArray(), manager.LoadLuaFile(ref nested));
+                Assert.Equal("return 'named'"u8.ToArray(), manager.LoadLuaFile(ref named));
+                Assert.Null(manager.LoadLuaFile(ref gone));
+                Assert.Equal(("a.b", "gone.mod"), (nested, gone));
+                Assert.Contains("文件不存在 path : Assets/GameData/Lua/gone/mod.lua", world.Errors);
+
+                world.Step(2);
+                Assert.Equal("true true", manager._lua!.Run("return tostring(late > 0) .. ' ' .. tostring(fixed > 0)"));
+            },
+            ("GameData/Lua/a/b.lua", "return 'nested'"),
+            ("GameData/Lua/odd.name.lua", "return 'named'"),
+            (
+                "GameData/Lua/main.lua",
+                """
+                late, fixed = 0, 0
+                return {
+                  init = function() end,
+                  on_lated_update = function() late = late + 1 end,
+                  on_fixed_update = function() fixed = fixed + 1 end,
+                }
+                """
+            )
+        );
+
+    [Fact]
     public void A_start_that_failed_part_way_closes_its_interpreter_when_the_next_begins() =>
         SampleWorld.Run(
             world =>
