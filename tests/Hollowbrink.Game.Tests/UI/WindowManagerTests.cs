@@ -15,6 +15,22 @@ public sealed class WindowManagerTests
         ),
         ("GameData/UIPrefab/Cover.window", "window"),
         ("GameData/UIPrefab/Nosy.window", "window"),
+        ("GameData/UIPrefab/Told.window", "window"),
+        ("GameData/UIPrefab/Bare.window", "window\n  button btn"),
+        ("GameData/Lua/UI/Bare.lua", ""),
+        (
+            "GameData/Lua/UI/Told.lua",
+            """
+            local function heard(what) _G.told = (_G.told or '') .. what .. ' ' end
+            function InitComponent() heard('init') self:SetIgnoreUI(true) end
+            function OnInputModeChange(mode) heard('mode') end
+            function OnEnter() heard('enter') end
+            function OnShow() heard('show') end
+            function OnHide() heard('hide') end
+            function OnMessage(message) heard('message ' .. tostring(message.param1)) end
+            function OnExit() heard('exit') end
+            """
+        ),
         ("GameData/UIPrefab/Broken.window", "window"),
         ("GameData/Lua/UI/Broken.lua", "function InitComponent() error('no good') end"),
         ("GameData/Lua/UI/Nosy.lua", "self.param1 = secret == nil"),
@@ -372,6 +388,34 @@ public sealed class WindowManagerTests
                 Assert.Equal(
                     ("init show hide ", "init show hide ", "init show hide "),
                     (shown.Heard, asleep.Heard, deep.Heard)
+                );
+            },
+            Windows
+        );
+
+    [Fact]
+    public void A_scripted_window_hears_its_hooks_in_order_and_one_that_ignores_closing_stays_open_and_shown() =>
+        SampleWorld.Run(
+            world =>
+            {
+                var windows = world.StartWindows();
+                windows.PopUpLuaWndASync("Told", PopUpType.Default, new(WindowMessageParam.ParametersOnly, "kept"));
+                var told = world.AwaitWindow("Told");
+                windows.PopUpLuaWndASync("Told", PopUpType.Default, new(0, "again"));
+                world.Open<High>(PopUpType.FullScreen);
+                windows.CloseAllWnd(false);
+                Assert.Equal((true, true, false), (told.IsOpen, told.IsVisible(), told.CanHideWhenOtherWndSwitch()));
+                ((LuaWindow)told).BindToggleMenu("none", out var menu);
+                Assert.Null(menu);
+
+                windows.PopUpLuaWndASync("Bare");
+                var bare = world.AwaitWindow("Bare");
+                Assert.NotNull(bare.Child("btn").Get<ButtonAudio>());
+                windows.CloseLuaWnd("Bare");
+                told.CloseWnd();
+                Assert.Equal(
+                    "init mode enter show enter message again hide exit ",
+                    qkGlobalDatabase.LuaManager._lua!.Run("return told")
                 );
             },
             Windows
