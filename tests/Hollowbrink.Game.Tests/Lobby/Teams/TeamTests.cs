@@ -229,4 +229,105 @@ public class TeamTests
             team.STC_OnApplyJoinTeamRsp(new apply_join_team_rsp { error_code = code, team_account = "owner" });
             Assert.Equal(status, team.PlayerTeamSt.TryGetValue("owner", out var mark) ? mark : null);
         });
+
+    [Fact]
+    public void Invitation_replies_mark_the_other_player_and_prompt_by_their_codes() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var team = qkGlobalDatabase.TeamManager;
+            team.SetStatus("first", TeamStatus.NoTeam);
+            team.STC_InviteTeamRsp(new invite_team_rsp { error_code = 500, invite_id = "first" });
+            var prompt = (View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt));
+
+            (Action Reply, string Account, TeamStatus? Status, string Prompt)[] cases =
+            [
+                (
+                    () => team.STC_InviteTeamRsp(new invite_team_rsp { error_code = 500, invite_id = "a" }),
+                    "a",
+                    TeamStatus.InTeam,
+                    "对方已经再队伍中了"
+                ),
+                (
+                    () => team.STC_InviteTeamRsp(new invite_team_rsp { error_code = 501, invite_id = "b" }),
+                    "b",
+                    TeamStatus.Match,
+                    "你的好友暂时无法邀请！"
+                ),
+                (
+                    () => team.STC_InviteTeamRsp(new invite_team_rsp { error_code = 513, invite_id = "c" }),
+                    "c",
+                    TeamStatus.Offline,
+                    "你的好友已离线！"
+                ),
+                (
+                    () => team.STC_InviteTeamRsp(new invite_team_rsp { error_code = 502, invite_id = "d" }),
+                    "d",
+                    null,
+                    "你的好友暂时无法邀请！"
+                ),
+                (
+                    () => team.STC_OptInviteTeamRsp(new opt_invite_team_rsp { error_code = 501, from_id = "e" }),
+                    "e",
+                    TeamStatus.Match,
+                    "你的好友暂时无法加入"
+                ),
+                (
+                    () => team.STC_OptInviteTeamRsp(new opt_invite_team_rsp { error_code = 502, from_id = "f" }),
+                    "f",
+                    TeamStatus.NoTeam,
+                    "目标队伍已满员"
+                ),
+                (
+                    () => team.STC_OptInviteTeamRsp(new opt_invite_team_rsp { error_code = 505, from_id = "g" }),
+                    "g",
+                    TeamStatus.NoTeam,
+                    "目标队伍不存在!"
+                ),
+                (
+                    () => team.STC_OptInviteTeamRsp(new opt_invite_team_rsp { error_code = 513, from_id = "h" }),
+                    "h",
+                    TeamStatus.Offline,
+                    "你的好友已已离线"
+                ),
+                (
+                    () =>
+                        team.STC_InviteTeamResultNtf(
+                            new invite_team_result_ntf
+                            {
+                                error_code = 511,
+                                invite_id = "i",
+                                user_name = "Ivy",
+                            }
+                        ),
+                    "i",
+                    TeamStatus.NoTeam,
+                    "Ivy拒绝了你的申请！"
+                ),
+            ];
+            foreach (var (reply, account, status, text) in cases)
+            {
+                reply();
+                world.Step(2);
+                Assert.Equal(
+                    (account, status, text),
+                    (
+                        account,
+                        team.PlayerTeamSt.TryGetValue(account, out var mark) ? mark : (TeamStatus?)null,
+                        prompt.param1
+                    )
+                );
+            }
+
+            var shown = prompt.param1;
+            team.STC_OptInviteTeamRsp(new opt_invite_team_rsp { error_code = 999, from_id = "j" });
+            team.STC_InviteTeamResultNtf(new invite_team_result_ntf { error_code = 998, invite_id = "k" });
+            world.Step(2);
+            Assert.Equal(
+                (TeamStatus.Offline, false, shown),
+                (team.PlayerTeamSt["j"], team.PlayerTeamSt.ContainsKey("k"), prompt.param1)
+            );
+            Assert.Contains(world.Errors, line => line == "STC_OptInviteTeamRsp.error_code :999");
+            Assert.Contains(world.Errors, line => line == "STC_InviteTeamResultNtf.error_code :998");
+        });
 }
