@@ -86,6 +86,112 @@ public sealed class BotCourseTests
         });
 
     [Fact]
+    public void A_bot_takes_the_first_waypoint_container_its_pace_from_the_level_and_steers_at_its_own_speed() =>
+        RoomFixture.Run(world =>
+        {
+            var later = new SceneNode("Spare AINPC_WayPoints");
+            var (bot, brain) = StartBot(world, level => level.decisionFrequency = 0.5f);
+            Assert.Equal("AINPC", brain.Name);
+            var (planning, navigation) = (brain.Get<AINPC_Planing>()!, brain.Get<AINPC_Navigation>()!);
+            var (movement, execute) = (brain.Get<AINPC_Movement>()!, brain.Get<AINPC_Execute>()!);
+            Assert.NotSame(later, navigation.wayPointsContainer);
+            Assert.Equal("AINPC_WayPoints", navigation.wayPointsContainer!.Name);
+            Assert.Equal(4, navigation.wayPointList.Count);
+
+            var tuning = planning.hyperParams;
+            Assert.All([navigation.hyperParams, movement.hyperParams, execute.hyperParams], own =>
+                Assert.Same(tuning, own)
+            );
+            foreach (
+                var (expected, pace, kept) in new[]
+                {
+                    (1.2f, planning.disGap, tuning.AINPC_DisGap_1),
+                    (0.8f, navigation.disGap, tuning.AINPC_DisGap_2),
+                    (0.4f, movement.disGap, tuning.AINPC_DisGap_3),
+                }
+            )
+            {
+                Assert.Equal(expected, pace, 5);
+                Assert.Equal(pace, kept);
+            }
+
+            // The stick is flattened, never longer than one, and scaled to the configured speed.
+            var controller = execute.ability!.m_Bot.Controller;
+            var speed = bot.m_SceneMonsterConfig!.BeforeSprintSpeedLimit;
+            Assert.True(speed > 0);
+            controller.Move(new Vector3(0.3f, 5, 0.4f));
+            Assert.Equal(new Vector3(0.3f, 0, 0.4f) * speed, bot.MoveDirection);
+            Assert.Equal(bot.MoveDirection, bot.OperateMoveDir);
+            controller.Move(new Vector3(0, -1, 3));
+            Assert.Equal(new Vector3(0, 0, speed), bot.MoveDirection);
+
+            // A move onto its own place is over at once: idle takes over and lets go of everything.
+            execute.ability.Move(bot.Position, true);
+            Assert.Same(execute.ability.m_MoveState, execute.ability.m_CurrentState);
+            execute.ability.Tick((float)world.FrameSeconds);
+            Assert.Same(execute.ability.m_IdleState, execute.ability.m_CurrentState);
+            Assert.Equal((Vector3.Zero, Vector3.Zero), (bot.MoveDirection, bot.Velocity));
+
+            // Outside a running room the stick is let go.
+            controller.Move(new Vector3(0, 0, 1));
+            bot.m_CurRoom = null;
+            controller.Move(new Vector3(0, 0, 1));
+            Assert.Equal((Vector3.Zero, Vector3.Zero), (bot.MoveDirection, bot.OperateMoveDir));
+        });
+
+    [Fact]
+    public void A_fake_action_comes_only_at_an_armed_trigger_by_its_chance_and_hides_real_ones_for_a_second() =>
+        RoomFixture.Run(world =>
+        {
+            var (bot, brain) = StartBot(world);
+            var ability = brain.Get<AINPC_Execute>()!.ability!;
+            var fake = new FakeCmdMaskProcess(ability);
+            Assert.InRange(fake.FakeCmdUpdatePeriod, 1, 3);
+            Assert.InRange(fake.m_TriggerTimer, 0, fake.FakeCmdUpdatePeriod);
+            Assert.False(fake.Process(Apple, 1));
+
+            fake.Tick(fake.FakeCmdUpdatePeriod + 0.01f);
+            Assert.False(fake.Process(Apple, 0));
+            Assert.Equal((false, 0f), (fake.m_Trigger, fake.m_TriggerTimer));
+
+            fake.Tick(fake.FakeCmdUpdatePeriod + 0.01f);
+            Assert.True(fake.Process(Apple, 1));
+            var made = fake.m_CurrentCommand;
+            Assert.Contains(made.CmdType, new[] { Command.Move, Command.QuickJump });
+            Assert.Equal(5, (made.Target - bot.Position).FlattenMagnitude(), 3);
+            Assert.InRange(
+                Vector3.Angle((made.Target - bot.Position).Flatten(), (Apple - bot.Position).Flatten()),
+                0,
+                45.01f
+            );
+            Assert.Same(
+                made.CmdType == Command.Move ? ability.m_MoveState : ability.m_QuickJumpState,
+                ability.m_CurrentState
+            );
+            Assert.True(fake.Process(Apple, 1));
+
+            fake.Tick(0.98f);
+            Assert.True(fake.Masking);
+            fake.Tick(0.03f);
+            Assert.False(fake.Masking);
+            Assert.Equal(Command.None, fake.m_CurrentCommand.CmdType);
+        });
+
+    [Fact]
+    public void A_watched_character_turning_back_reads_below_a_full_turn_a_second() =>
+        RoomFixture.Run(world =>
+        {
+            var (bot, _) = StartBot(world);
+            var watcher = new SceneObjectWatcher(bot);
+            bot.Rotation = bot.Rotation * Quaternion.AngleAxis(-2, Vector3.Up);
+            watcher.Update(0.1f);
+            Assert.Equal(340, watcher.m_EulerEngleVelocity.Y, 1);
+            bot.Rotation = bot.Rotation * Quaternion.AngleAxis(2, Vector3.Up);
+            watcher.Update(0.1f);
+            Assert.Equal(20, watcher.m_EulerEngleVelocity.Y, 1);
+        });
+
+    [Fact]
     public void A_boxed_in_bot_jumps_at_random_once_it_has_been_stuck_for_5_1_seconds() =>
         RoomFixture.Run(world =>
         {
