@@ -192,6 +192,63 @@ public sealed class BotCourseTests
         });
 
     [Fact]
+    public void A_laser_is_jumped_from_its_near_top_edge_pushed_back_to_past_its_far_one_and_a_round_one_is_not() =>
+        RoomFixture.Run(world =>
+        {
+            var (_, brain) = StartBot(world);
+            var ability = brain.Get<AINPC_Execute>()!.ability!;
+            var laser = new LaserWarpper(ability);
+            var beam = qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
+                SceneObjectType.Actor,
+                new ActorParam { TID = ControllerProbe.Hero }
+            )!;
+            beam.SetPosition(Start + new Vector3(0, 0, 3));
+            beam.Rotation = Quaternion.Identity;
+
+            beam.m_RootArea = AreaColliderInfo.OfSphere(1);
+            var before = ability.m_CurrentState;
+            laser.Jump(beam, Vector3.Zero, Vector3.Zero);
+            Assert.Same(before, ability.m_CurrentState);
+            Assert.Contains(world.Log, entry => entry.Message == "Laser has no box collider");
+
+            // A beam 6 wide and 0.4 deep, 3 ahead: its top corners lie at z -12.2 and -11.8.
+            beam.m_RootArea = AreaColliderInfo.OfBox(Quaternion.Identity, new Vector3(6, 1, 0.4f));
+            laser.Jump(beam, Vector3.Zero, Vector3.Zero);
+            var jump = ability.m_JumpState;
+            Assert.Same(jump, ability.m_CurrentState);
+            Assert.Equal(
+                new[] { new Vector3(-3, 0, -13), new Vector3(3, 0, -13) },
+                new[] { jump.m_EdgePoint0.Position, jump.m_EdgePoint1.Position }.Select(Rounded).OrderBy(p => p.X)
+            );
+            Assert.Equal(new Vector3(0, Top + 0.5f, -11), Rounded(jump.m_TargetPoint.Position));
+            Assert.Equal(
+                (4.5f, true, false, false),
+                (jump.m_MinStartSpeed, jump.m_CanPass, jump.m_QuickJump, jump.m_ForceJump)
+            );
+        });
+
+    private static Vector3 Rounded(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
+
+    [Fact]
+    public void A_jump_is_taken_no_farther_than_it_reaches_and_the_farthest_sample_in_reach_wins() =>
+        RoomFixture.Run(world =>
+        {
+            var (_, brain) = StartBot(world);
+            var movement = brain.Get<AINPC_Movement>()!;
+            // A gap, then ground 1.5 higher at 5 and at 6 away: 5 + 1.5 * 1.5 is in reach, 6 + 1.5 * 1.5 is not.
+            var path = new NavPath { startPos = Start };
+            NavPoint Sample(float z, float y, bool reachable = true) =>
+                new() { pos = Start + new Vector3(0, y, z), reachable = reachable };
+            var (landing, beyond) = (Sample(5, 1.5f), Sample(6, 1.5f));
+            path.navPointList.AddRange([Sample(0.5f, 0), Sample(1, -5, reachable: false), landing, beyond]);
+
+            movement.MakeMovement(path);
+            Assert.Equal(Command.Jump, movement.tarCmd);
+            Assert.Same(landing, movement.tarNavPoint);
+            Assert.Equal(Command.Jump, movement.CheckCommand(beyond));
+        });
+
+    [Fact]
     public void A_boxed_in_bot_jumps_at_random_once_it_has_been_stuck_for_5_1_seconds() =>
         RoomFixture.Run(world =>
         {

@@ -90,6 +90,22 @@ public sealed class PredictorTableTests
                 out var stop
             );
             Assert.Equal(Vector3.Zero, stop.MoveDirection);
+            predictors.BrakeModel!.Predict(6, out var brake);
+            Assert.Equal((brake.CostTime, 0f), (stop.CostTime, stop.ArrivingSpeed));
+
+            // Beyond the table's five units the rest of the way is covered at the arriving speed.
+            predictors.MoveTargetModel!.Predict(0, 0, 5, out var five);
+            MoveModel.Instance.MoveTarget(
+                new Vector3(0, 0, 8),
+                Vector3.Zero,
+                Vector3.Forward,
+                false,
+                false,
+                out var far
+            );
+            Assert.True(five.ArrivingSpeed > 0);
+            Assert.Equal(five.CostTime + 3 / five.ArrivingSpeed, far.CostTime, 4);
+            Assert.Equal(five.ArrivingSpeed, far.ArrivingSpeed);
 
             var running = new Vector3(0, 0, 6);
             var across = DynamicPoint.Create(new Vector3(0, 0, 3));
@@ -108,7 +124,7 @@ public sealed class PredictorTableTests
 
             // A table that did not load is logged, and its model still lets the bot walk.
             var lost = new MoveTargetModel(PredictorManager.RootDataPath + "Lost.bytes");
-            Assert.Contains(world.Errors, error => error.Contains("Table Data load failed"));
+            Assert.Contains("Table Data load failed: " + PredictorManager.RootDataPath + "Lost.bytes", world.Errors);
             lost.Predict(0, 0, 3, out var blind);
             Assert.True(blind.Move);
         });
