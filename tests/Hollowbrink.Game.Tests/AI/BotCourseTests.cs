@@ -249,6 +249,45 @@ public sealed class BotCourseTests
         });
 
     [Fact]
+    public void A_quick_jump_that_may_never_swoop_jumps_once_and_ends_on_landing_while_arrivals_need_the_ground_and_stops_stillness() =>
+        RoomFixture.Run(world =>
+        {
+            var (bot, brain) = StartBot(world);
+            var ability = brain.Get<AINPC_Execute>()!.ability!;
+            var controller = ability.m_Bot.Controller;
+
+            ability.MoveStop(bot.Position + new Vector3(0.04f, 0, 0));
+            ability.m_MoveState.m_TargetPos = bot.Position + new Vector3(0, 0, 0.04f);
+            bot.Velocity = new Vector3(1, 0, 0);
+            Assert.True(ability.m_MoveState.CheckFinish());
+            Assert.False(ability.m_MoveStopState.CheckFinish());
+            bot.Velocity = Vector3.Zero;
+            Assert.True(ability.m_MoveStopState.CheckFinish());
+            ability.m_MoveState.m_TargetPos = bot.Position + new Vector3(0, 0, 0.06f);
+            Assert.False(ability.m_MoveState.CheckFinish());
+
+            // Nothing of that kind in the bag: a throw is over before it starts.
+            ability.Throw(Apple, 424242);
+            Assert.True(ability.m_ThrowState.CheckFinish());
+
+            ability.QuickJump(Vector3.Forward, 999);
+            var quick = ability.m_QuickJumpState;
+            var (flew, longestInAir) = (false, 0f);
+            for (var t = 0.0; ability.m_CurrentState == quick && t < 5; t += world.FrameSeconds)
+            {
+                world.Step();
+                Assert.False(quick.m_hasSwoop);
+                flew |= !bot.m_OnGround;
+                longestInAir = MathF.Max(longestInAir, controller.m_AirTime);
+            }
+            Assert.True(flew, "never left the ground");
+            Assert.NotSame(quick, ability.m_CurrentState);
+            Assert.True(bot.m_OnGround);
+            Assert.True(longestInAir > 0.2f, $"in the air for {longestInAir} s");
+            Assert.Equal(0, controller.m_AirTime);
+        });
+
+    [Fact]
     public void A_boxed_in_bot_jumps_at_random_once_it_has_been_stuck_for_5_1_seconds() =>
         RoomFixture.Run(world =>
         {

@@ -283,6 +283,63 @@ public sealed class BotDecisionTests
             Assert.Contains("未配置关卡策略，请至少配置一条关卡策略", world.Errors);
         });
 
+    private static LevelTargetInfo Placed(string info, SceneNode at, Vector3 shape) =>
+        new()
+        {
+            m_Type = LevelTargetInfo.LevelTargetType.StaticShell,
+            m_Pawnling = at,
+            m_AIInfo = info,
+            m_Value = 1,
+            m_Shape = shape,
+        };
+
+    [Fact]
+    public void A_bar_to_cross_is_marked_in_a_row_of_pieces_and_a_post_to_cross_by_one_mark_above_it()
+    {
+        // A bar 7 long across x: two whole threes give three pieces of 7 / 4, centred on the bar.
+        var row = new SceneNode("Row") { Position = new Vector3(0, 0, 5) };
+        var bar = new SceneNode("Bar") { Position = new Vector3(0, 2, 5) };
+        bar.SetParent(row);
+        var post = new SceneNode("Post") { Position = new Vector3(8, 0, 0) };
+        var level = new SceneNode("Level").Add<LevelInfo>();
+        level.m_LevelAITargets =
+        [
+            Placed("LINE CROSS", bar, new Vector3(7, 1, 1)),
+            Placed("DOT CROSS", post, new Vector3(2, 3, 2)),
+            Placed("DOT ATTRACT", new SceneNode("Apple"), new Vector3(0, 0, 1)),
+        ];
+        var planning = new SceneNode("Bot").Add<AINPC_Planing>();
+        planning.levelInfo = level;
+        planning.Init();
+
+        var pieces = bar.Children.ToList();
+        Assert.Equal(["AINPC_SubMark1", "AINPC_SubMark2", "AINPC_SubMark3"], pieces.Select(piece => piece.Name));
+        Assert.Equal(new[] { -1.75f, 0, 1.75f }, pieces.Select(piece => MathF.Round(piece.Position.X, 4)));
+        Assert.All(pieces, piece => AssertNear(new Vector3(piece.Position.X, 2, 5), piece.Position));
+        Assert.Equal(4, planning.localAobList.Count);
+        foreach (var (piece, atom) in pieces.Zip(planning.localAobList))
+        {
+            var mark = piece.Get<ItemMark>()!;
+            Assert.Same(atom, mark.aob);
+            Assert.Equal((true, false), (mark.enable, mark.reachable));
+            Assert.Equal(new Vector3(1.75f, 1, 1), piece.Get<PhysicsBox>()!.Size);
+            Assert.Equal(
+                (AtomType.Dot, AtomType.Cross, true, true, 0f, 5.25f),
+                (atom.shapeType, atom.propType, atom.enable, atom.isStatic, atom.value, atom.radius)
+            );
+            Assert.Equal((piece.Position, new Vector3(1.75f, 1, 1)), (atom.pos, atom.shape));
+            Assert.Same(piece, atom.linkedObj);
+        }
+        Assert.Equal(AtomType.Attract, planning.localAobList[3].propType);
+
+        var above = Assert.Single(post.Children);
+        Assert.Equal("AINPC_ObsMark", above.Name);
+        Assert.Equal(new Vector3(0, 1, 0), above.LocalPosition);
+        Assert.Equal(new Vector3(2, 3, 2), above.Get<PhysicsBox>()!.Size);
+        Assert.Equal(AtomType.Cross, above.Get<ItemMark>()!.aob!.propType);
+        Assert.False(above.Get<ItemMark>()!.reachable);
+    }
+
     [Fact]
     public void Shared_tuning_starts_at_its_defaults_and_takes_all_seven_values_in_order()
     {
