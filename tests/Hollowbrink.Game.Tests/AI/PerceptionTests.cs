@@ -58,6 +58,50 @@ public sealed class PerceptionTests
         });
 
     [Fact]
+    public void A_sight_lists_every_other_group_keeps_the_first_of_equally_near_enemies_and_a_rowless_actor_sees_nothing() =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            var warden = world.NewMonster(TreeFixture.Warden);
+            var (ahead, aside) = (world.NewMonster(TreeFixture.Scout), world.NewMonster(TreeFixture.Scout));
+            var friend = world.NewMonster(TreeFixture.Warden);
+            var rowless = world.NewMonster(TreeFixture.Monster);
+            (warden.BelongGroup, ahead.BelongGroup, aside.BelongGroup, friend.BelongGroup, rowless.BelongGroup) = (
+                1,
+                2,
+                3,
+                4,
+                5
+            );
+            (warden.Position, ahead.Position, aside.Position) = (Vector3.Zero, new(0, 0, 5), new(5, 0, 0));
+            (friend.Position, rowless.Position) = (new(0, 0, 2), new(-8, 0, 0));
+            world.StepSeconds(0.5f);
+
+            var sight = warden.m_AvatarBase!.m_BlurSight!;
+            Assert.Same(ahead.m_AvatarBase, sight.m_NearEnemy);
+            Assert.Equal(
+                new[] { ahead, aside, friend, rowless }.Select(actor => actor.m_AvatarBase),
+                sight.listAvatarInSight
+            );
+            // Each enemy weighs 0.3 by how near it is; the friend of the same camp weighs nothing.
+            Assert.Equal(0.3f * (2f / 3) * 2 + 0.3f * (7f / 15), sight.SightStimulate(), 4);
+
+            var blind = rowless.m_AvatarBase!;
+            Assert.Null(blind.db_ai);
+            Assert.Null(blind.BlurEnemy);
+            Assert.Empty(blind.m_BlurSight!.listAvatarInSight);
+            Assert.False(blind.BattleStatus);
+
+            // Within one unit an avatar is always seen, but a sight shorter than that cannot make it its enemy.
+            var near = warden.m_AvatarBase.m_ClearSight!;
+            near.Init(0.3f, 70, warden.m_AvatarBase);
+            aside.Position = new Vector3(0.5f, 0, 0);
+            near.OnUpdate();
+            Assert.Contains(aside.m_AvatarBase, near.listAvatarInSight);
+            Assert.Null(near.m_NearEnemy);
+        });
+
+    [Fact]
     public void The_grouping_is_built_once_a_frame_and_an_avatar_of_the_own_group_is_never_seen() =>
         TreeFixture.Run(world =>
         {
