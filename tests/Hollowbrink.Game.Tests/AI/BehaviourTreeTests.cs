@@ -192,6 +192,56 @@ public sealed class BehaviourTreeTests
         });
 
     [Fact]
+    public void Task_nodes_are_numbered_as_they_are_made_and_keep_their_number_through_the_pool() =>
+        FreshWorld.Run(_ =>
+        {
+            var factory = NodeBaseFactory.Instance;
+            var first = factory.CreateNodeBase(BTNodeType.TaskPlaySound)!;
+            var second = factory.CreateNodeBase(BTNodeType.TaskCustomFlow)!;
+            Assert.Equal((1L, 2L), (first.BaseId, second.BaseId));
+            Assert.Equal(second.BaseId, factory.generateId);
+            Assert.IsType<TaskCustomFlowNode>(second);
+            Assert.Null(factory.CreateNodeBase(BTNodeType.TaskRunBehavior));
+            Assert.Null(factory.GetNodeBase(BTNodeType.TaskWait));
+
+            factory.FreeNodeBase(first);
+            var again = factory.GetNodeBase(BTNodeType.TaskPlaySound);
+            Assert.Same(first, again);
+            Assert.Equal(second.BaseId, factory.generateId);
+            Assert.NotSame(first, factory.GetNodeBase(BTNodeType.TaskPlaySound));
+        });
+
+    [Theory]
+    [InlineData("180#1,0,0", 2, 3)]
+    [InlineData("90#0,0,-1", 8, 9)]
+    [InlineData("180#0,0,0", 0, 1)]
+    public void A_turn_to_face_takes_its_angle_over_its_speed_and_a_turn_to_nowhere_ends_at_once(
+        string fields,
+        int stillTurning,
+        int done
+    ) =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            var monster = world.NewMonster();
+            monster.FaceDirection = Vector3.Forward;
+            monster.BehaviorTreeComponent!.transform!.Rotation = Quaternion.Identity;
+            var turn = new TaskRotateToFaceBBEntryNode();
+            Assert.True(
+                turn.Init($"{monster.BehaviorTreeComponent.EntityGuid}#{fields}", monster.BehaviorTreeComponent)
+            );
+            for (var i = 0; i < stillTurning; i++)
+            {
+                Assert.Equal(NodeResult.InProgress, turn.result);
+                turn.Update(0.25f);
+            }
+            Assert.Equal(NodeResult.InProgress, turn.result);
+            for (var i = stillTurning; i < done; i++)
+                turn.Update(0.25f);
+            Assert.Equal(NodeResult.Succeeded, turn.result);
+        });
+
+    [Fact]
     public void A_montage_that_cannot_play_is_kept_and_succeeds_at_the_next_tick() =>
         TreeFixture.Run(world =>
         {
