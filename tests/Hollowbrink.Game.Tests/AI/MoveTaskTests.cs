@@ -113,6 +113,38 @@ public sealed class MoveTaskTests
             Assert.True(combat.CheckAcceptableDistance(Vector3.Zero, behind));
             Assert.True(move.CheckAcceptableDistance(Vector3.Zero, new Vector3(0.55f, 3, 0)));
         });
+
+    [Fact]
+    public void A_designer_path_is_walked_on_in_steps_that_stop_at_a_one_way_end_and_wrap_by_the_paths_kind() =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            var monster = world.NewMonster();
+            var trees = monster.BehaviorTreeComponent!;
+            foreach (
+                var (kind, lengths, wrapsTo) in new (CommonPath.PathType, int, Func<float, float>)[]
+                {
+                    (CommonPath.PathType.SingleWay, 1, length => length),
+                    (CommonPath.PathType.SingleWayLooped, 1, _ => 0.3f),
+                    (CommonPath.PathType.RoundTrip, 1, length => length + 0.3f),
+                    (CommonPath.PathType.RoundTrip, 2, _ => 0.3f),
+                    (CommonPath.PathType.Looped, 1, length => length + 0.3f),
+                    (CommonPath.PathType.Looped, 2, _ => 0.3f),
+                }
+            )
+            {
+                var path = Movement.PathFollowingTests.TenMetres();
+                path.m_PathType = kind;
+                var length = path.PathLength;
+                trees.distance = lengths * length - 0.5f;
+                var info = new CommonPathInfo();
+                info.Init(Vector3.Zero, path, trees);
+
+                // Standing on the goal, the walker takes the next step of 0.8.
+                Assert.False(info.CheckPath(monster, info.pos, Vector3.Forward));
+                Assert.Equal(wrapsTo(length), trees.distance, 4);
+            }
+        });
 }
 
 public sealed class ChaseTests

@@ -78,7 +78,7 @@ public class PathFollowingTests
         });
 
     /// <summary>A straight path 10 m long along x, a second a segment.</summary>
-    private static CommonPath TenMetres() =>
+    internal static CommonPath TenMetres() =>
         new CommonPath
         {
             m_PathType = CommonPath.PathType.SingleWay,
