@@ -711,4 +711,111 @@ public class SpawnerTests
 
             Assert.Equal(Math.Max(expected, 2), Crates().Count);
         });
+
+    public static TheoryData<string, bool, string> RoomlessStarts =>
+        new()
+        {
+            { nameof(SpawnSceneObjectUnit), false, "[SpawnUnit.Start]" },
+            { nameof(SpawnSceneObjectUnit), true, "[SpawnUnit.SpawnItem]" },
+            { nameof(SfillSceneObjectUnit), false, "[SfillUnit.Start]" },
+            { nameof(SfillSceneObjectUnit), true, "[SfillUnit.SpawnItem]" },
+        };
+
+    [Theory]
+    [MemberData(nameof(RoomlessStarts))]
+    public void A_spawner_without_its_room_stops_at_its_start_or_when_refetching_at_its_first_spawn(
+        string kind,
+        bool refetch,
+        string tag
+    ) =>
+        Run(world =>
+        {
+            world.PlayYard();
+            ScriptUnit made =
+                kind == nameof(SpawnSceneObjectUnit)
+                    ? new SpawnSceneObjectUnit { IsRefetch = refetch }
+                    : new SfillSceneObjectUnit { IsRefetch = refetch };
+            var read = CrateSpawner(made, unit => unit.DefaultValues["InputInterval"] = 0f);
+            var spawner = read.Units.Single(u => u.GetType().Name == kind);
+            var (machine, _) = NewLevel(read);
+            machine.RoomID = 555;
+            Begin(machine);
+            machine.UpdateScript(0.1f);
+            machine.UpdateScript(0.1f);
+
+            Assert.Equal(
+                [
+                    $"{tag} Room is null, stop spawn, roomId: 555, graph: {machine.Reference!.Graph.Guid}, unit: {spawner.Guid}",
+                ],
+                UnitErrors(world)
+            );
+            Assert.Empty(Crates());
+        });
+
+    [Fact]
+    public void A_timed_spawner_given_no_position_does_not_start_and_one_whose_infos_changed_stops() =>
+        Run(world =>
+        {
+            var room = world.PlayYard();
+            var read = CrateSpawner(new SpawnSceneObjectUnit(), unit => unit.DefaultValues["InputInterval"] = 0f);
+            var spawner = read.Units.OfType<SpawnSceneObjectUnit>().Single();
+            Vector3? position = null;
+            read.ConnectValue(read.Add(new Holds(() => position)), "value", spawner, "InputPosition");
+            var started = Watch(read, spawner, "OutputOnStart");
+            var machine = RunLevel(read, room);
+            var ids = $"graph: {machine.Reference!.Graph.Guid}, unit: {spawner.Guid}";
+            Assert.Empty(started);
+
+            position = Vector3.Zero;
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                Assert.NotNull(spawner.FindControlInput("InputStart")!.Action(flow));
+            spawner.InfoCount = 2;
+            machine.UpdateScript(0.1f);
+            machine.UpdateScript(0.1f);
+
+            Assert.Equal(
+                [
+                    $"[SpawnUnit.Start] No position input, stop spawn, {ids}",
+                    $"[SpawnUnit.Update]InfoDataList count(1) and SpawnInfoList count(2) not match, stop spawn, {ids}",
+                ],
+                UnitErrors(world)
+            );
+            Assert.Empty(Crates());
+        });
+
+    [Fact]
+    public void A_timed_spawner_reset_while_its_crate_loads_reports_neither_its_birth_nor_its_loss_and_starts_anew() =>
+        Run(world =>
+        {
+            var room = world.PlayYard();
+            var read = CrateSpawner(new SpawnSceneObjectUnit(), unit =>
+            {
+                unit.DefaultValues["InputInterval"] = 0f;
+                unit.DefaultValues["InputAmount"] = 1;
+                unit.DefaultValues["SpawnInfoList.InputType.0"] = SceneObjectType.Building;
+            });
+            var spawner = read.Units.OfType<SpawnSceneObjectUnit>().Single();
+            var seen = Watch(read, spawner, BirthsAndLosses);
+            var machine = RunLevel(read, room);
+            ControlOutputPort? Enter(string input)
+            {
+                using var flow = ScriptFlow.New(machine.Reference!);
+                return spawner.FindControlInput(input)!.Action(flow);
+            }
+
+            Update(world, machine);
+            var loading = Assert.Single(Crates());
+            Assert.False(loading.HasModel);
+            Assert.Null(Enter("InputStart"));
+            Assert.Null(Enter("InputReset"));
+            world.StepUntil(() => loading.HasModel, seconds: 5);
+            Objects.RemoveSceneObject(loading);
+            world.Step(2);
+            Assert.Empty(seen);
+
+            Assert.Same(spawner.FindControlOutput("OutputOnStart"), Enter("InputStart"));
+            UpdateAndLoad(world, machine, 3);
+            Assert.Single(Crates());
+            Assert.Equal(["OutputOnSpawn", "OutputOnAllSpawn"], seen);
+        });
 }
