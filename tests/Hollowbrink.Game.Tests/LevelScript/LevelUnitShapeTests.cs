@@ -504,6 +504,15 @@ public class LevelUnitShapeTests
             { "label", [0, 0, 0, 0] },
             { "collision list", [1] },
             { "belt curve", [1] },
+            { "timed spawner", [2, 0, 0, 0, 1, 0, 2, 0, 0, 0] },
+            { "alive-count spawner", [3, 0, 0, 0, 0, 1] },
+            { "goal score", [1, 0, 0, 0] },
+            { "random event test", [5, 0, 0, 0] },
+            { "notice", [3, 0, 0, 0] },
+            { "turn", [1, 0] },
+            { "cut scene", [1, 0, 0, 0] },
+            { "timeline", [0, 1, 0, 0, 0, 0, 0, 2, 0, 0, 0, 1, (byte)'a', 0, 1, 0, 0, 0, 1, (byte)'P'] },
+            { "timeline without asset", [0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0] },
         };
 
     [Theory]
@@ -523,6 +532,25 @@ public class LevelUnitShapeTests
             "convert" => new SceneObjectConvertUnit { m_OutputCount = SceneObjectType.Actor },
             "label" => new SetUILableUnit(),
             "collision list" => new SetObjectCollisionUnit { isList = true },
+            "timed spawner" => new SpawnSceneObjectUnit
+            {
+                m_InfoCount = 2,
+                IsRecordData = true,
+                m_PositionType = SpawnUnit<SceneObject>.EPositionType.OffsetMatrix,
+            },
+            "alive-count spawner" => new SfillSceneObjectUnit { m_InfoCount = 3, IsRefetch = true },
+            "goal score" => new LevelGoalScoreUnit { m_UnitType = LevelGoalScoreUnit.UnitType.Set },
+            "random event test" => new RandomEventTestUnit { index = 5 },
+            "notice" => new LevelNotifyProgramUnit { m_ParamCount = 3 },
+            "turn" => new ActorRotateAroundUnit { actorMode = true },
+            "cut scene" => new CutscenesControlUnit { Mode = CutscenesControlUnit.BreakMode.Stop },
+            "timeline" => new TimelineUnit
+            {
+                IsValueExposed = true,
+                m_EventNameList = ["a", null!],
+                m_Asset = new LevelAssets.Timeline(null, "P"),
+            },
+            "timeline without asset" => new TimelineUnit(),
             _ => new BeltParamUnit { curveEnable = true },
         };
         unit.Define();
