@@ -1,4 +1,5 @@
 using Hollowbrink.Game.Tests.Scene;
+using Hollowbrink.Host.FlowGraph;
 using static Hollowbrink.Game.Tests.Level.RoomFixture;
 
 namespace Hollowbrink.Game.Tests.Level;
@@ -91,6 +92,63 @@ public class GuideBubbleTests
                 place.DestroyNow();
             }
         });
+
+    [Fact]
+    public void Level_guide_units_add_bubbles_below_the_resource_root_and_show_hide_and_mark_every_bubble_of_their_target() =>
+        Run(
+            world =>
+            {
+                var hero = world.StartWithHero();
+                var cameras = qkGlobalDatabase.GameCameraManager;
+                cameras.CreateCamera();
+                world.Await(cameras.IsCreatedCamera);
+                cameras.InitCamera();
+                EnterGame();
+                world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Wait });
+                Guides.CreateBubbleBase();
+                world.StepUntil(() => Guides.DyBubbleBase != null);
+                var crate = Assert.Single(Objects.m_SceneObjectAllList, item => item.m_TID == Crate);
+                ControlOutputPort? Enter(ScriptUnit unit, string key, object? value, object? target)
+                {
+                    var (_, enter) = LevelScript.LevelGraphs.Entered(
+                        unit,
+                        "Start",
+                        [("Target", () => target), (key, () => value)]
+                    );
+                    return enter();
+                }
+                var block = new LevelAssets.Prefab(null, "Fixture/Field/Block.prefab");
+
+                foreach (var _ in new[] { 1, 2 })
+                {
+                    var add = new DynamicGuideUnit();
+                    var went = Enter(add, "GuideBlockPrefab", block, crate);
+                    Assert.Same(add.FindControlOutput("Out"), went);
+                }
+                var hide = new DynamicGuideControlUnit();
+                Assert.NotNull(Enter(hide, "NeedShow", false, crate));
+                Assert.NotNull(Enter(new DynamicGuideControlUnit(), "NeedShow", false, hero));
+                Assert.NotNull(
+                    Enter(
+                        new DynamicGuideSpriteUnit(),
+                        "GuideIcon",
+                        new LevelAssets.Prefab(null, "Fixture/Icon.prefab"),
+                        crate
+                    )
+                );
+
+                var bubbles = Guides.DyBubbleList.FindAll(bubble => bubble.DySceneObject == crate);
+                Assert.Equal(2, bubbles.Count);
+                Assert.All(bubbles, bubble =>
+                    Assert.Equal(
+                        (BlockPath, "Assets/GameData/Fixture/Icon.prefab", false),
+                        (bubble.DyBlockPath, bubble.DySpritePath, bubble.isInControlShow)
+                    )
+                );
+                Assert.DoesNotContain(Guides.DyBubbleList, bubble => bubble.DySceneObject == hero);
+            },
+            ("GameData/Fixture/Field/Block.prefab", Block)
+        );
 
     [Fact]
     public void A_bubble_waiting_for_its_look_holds_back_no_other_and_every_bubble_goes_with_its_object() =>
