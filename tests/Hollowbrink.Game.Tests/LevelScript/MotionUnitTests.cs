@@ -14,6 +14,17 @@ public class MotionUnitTests
           "m_Events": [] }
         """;
 
+    private const string Beats = """
+        { "type": "Timeline",
+          "m_CurveInfoList": [
+            { "m_TypeName": "System.Single", "m_PropertyName": "Glow", "m_Curve": { "m_Keys": [[0, 0], [1, 2]] } }
+          ],
+          "m_Events": [
+            { "m_Time": 0.25, "m_EventName": "a", "m_FloatParameter": 1.5, "m_IntParameter": 3, "m_StringParameter": "x" },
+            { "m_Time": 0.75, "m_EventName": "b", "m_FloatParameter": 2.5, "m_IntParameter": 4, "m_StringParameter": "y" }
+          ] }
+        """;
+
     /// <summary>A level object with the fixture's crate as its model, loaded.</summary>
     private static LevelObject NewLevelObject(World world) =>
         world.Loaded(
@@ -314,6 +325,80 @@ public class MotionUnitTests
         });
 
     [Fact]
+    public void A_timeline_hands_each_event_its_parameters_and_each_frame_its_values_and_one_of_other_counts_neither() =>
+        RunWith(world =>
+        {
+            world.StartBattle();
+            var graph = new ScriptGraph();
+            var fitting = new TimelineUnit
+            {
+                m_Asset = new LevelAssets.Timeline(null, "Fixture/Beats.asset"),
+                m_PropertyTypeList = [typeof(float)],
+                m_EventNameList = ["a", "b"],
+                IsValueExposed = true,
+            };
+            var misfit = new TimelineUnit
+            {
+                m_Asset = new LevelAssets.Timeline(null, "Fixture/Beats.asset"),
+                m_EventNameList = ["a"],
+            };
+            var missing = new TimelineUnit { m_Asset = new LevelAssets.Timeline(null, "Fixture/None.asset") };
+            var seen = new List<string>();
+            var values = new List<float>();
+            var started = 0;
+            foreach (var unit in new[] { fitting, misfit, missing })
+            {
+                graph.Add(unit);
+                graph.ConnectControl(graph.Add(new GamingStart()), "trigger", unit, "InputStart");
+                graph.ConnectControl(unit, "OutputOnStart", graph.Add(new Probe(() => started++)), "in");
+            }
+            foreach (var unit in new[] { fitting, misfit })
+                for (var i = 0; i < unit.m_EventNameList.Count; i++)
+                {
+                    var index = i;
+                    var name = unit == fitting ? "fitting" : "misfit";
+                    var report = graph.Add(
+                        new Probe(flow =>
+                            seen.Add(
+                                $"{name} {index}: "
+                                    + $"{flow.GetValue(unit.FindValueOutput($"EventPortList.OutputParamFloat.{index}")!)}/"
+                                    + $"{flow.GetValue(unit.FindValueOutput($"EventPortList.OutputParamInt.{index}")!)}/"
+                                    + $"{flow.GetValue(unit.FindValueOutput($"EventPortList.OutputParamString.{index}")!)}"
+                            )
+                        )
+                    );
+                    graph.ConnectControl(unit, $"EventPortList.OutputOnEvent.{index}", report, "in");
+                }
+            var update = graph.Add(
+                new Probe(flow => values.Add((float)flow.GetValue(fitting.FindValueOutput("OutputCurveValueList.0")!)!))
+            );
+            graph.ConnectControl(fitting, "OutputUpdate", update, "in");
+            var (machine, _) = NewLevel(graph);
+
+            Begin(machine);
+            for (var frame = 0; frame < 60; frame++)
+            {
+                world.Step(1);
+                machine.UpdateScript(Clock.DeltaTime);
+            }
+
+            Assert.Equal(["fitting 0: 1.5/3/x", "fitting 1: 2.5/4/y"], seen);
+            Assert.Equal(2, started);
+            Assert.NotEmpty(values);
+            Assert.True(values.Zip(values.Skip(1)).All(pair => pair.First <= pair.Second), string.Join(" ", values));
+            Assert.InRange(values[^1], 0, 2);
+            var graphId = machine.Reference!.Graph.Guid;
+            Assert.Equal(
+                [
+                    $"[TimelineUnit.Start] Timeline property count not match, timeline: 1, port: 0, graph: {graphId}, unit: {misfit.Guid}",
+                    $"[TimelineUnit.Start] Timeline event count not match, event: 2, port: 1, graph: {graphId}, unit: {misfit.Guid}",
+                    $"[TimelineUnit.Start] Timeline is null, graph: {graphId}, unit: {missing.Guid}",
+                ],
+                UnitErrors(world).Where(line => line.StartsWith("[TimelineUnit."))
+            );
+        });
+
+    [Fact]
     public void A_timeline_started_late_ends_early_restarts_without_ending_and_refuses_controls_before_a_start() =>
         RunWith(world =>
         {
@@ -488,6 +573,7 @@ public class MotionUnitTests
                 "[SceneMonster 990003]\nSceneObjectType = 8\nMonsterType = 2\nPrefabPath = Fixture/Crate.prefab"
             ),
             ("GameData/Fixture/Crate.prefab", """{ "name": "Crate", "components": [{ "type": "PhysicsBox" }] }"""),
-            ("GameData/Fixture/Rise.asset", Rise)
+            ("GameData/Fixture/Rise.asset", Rise),
+            ("GameData/Fixture/Beats.asset", Beats)
         );
 }
