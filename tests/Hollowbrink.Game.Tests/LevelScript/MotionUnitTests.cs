@@ -294,6 +294,25 @@ public class MotionUnitTests
             Assert.Equal(from + 1, riser.LocalPosition.Y, 1e-3f);
         });
 
+    [Theory]
+    [InlineData(false, 11f, 0f, 2f)]
+    [InlineData(true, 1f, 3f, 3f)]
+    public void A_world_position_lerp_takes_its_target_in_the_rooms_space(bool isRelative, float x, float y, float z) =>
+        RunWith(world =>
+        {
+            world.StartBattle();
+            var move = new LerpWorldPosition();
+            var (crate, enter, finished) = Lerping(world, move, 0, isRelative, new Vector3(1, 0, 2));
+            crate.m_CurRoom = new Room { m_Position = new Vector3(10, 0, 0) };
+            crate.Position = new Vector3(0, 3, 1);
+
+            enter(move.enter);
+            world.Step(1);
+
+            Assert.True(Vector3.Distance(new Vector3(x, y, z), crate.Position) < 1e-3f, $"{crate.Position}");
+            Assert.Equal(1, finished());
+        });
+
     [Fact]
     public void A_relative_turn_adds_to_the_rotation_at_entry_an_absolute_one_ends_at_its_angles_and_a_replaced_one_never_finishes() =>
         RunWith(world =>
