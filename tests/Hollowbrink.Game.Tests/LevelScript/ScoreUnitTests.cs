@@ -337,4 +337,35 @@ public class ScoreUnitTests
 
             Assert.Equal(2, fired);
         });
+
+    [Fact]
+    public void A_score_added_from_an_actor_change_is_stored_but_not_announced_to_the_change_events_again() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var hero = world.Loaded(NewActor(Hero, isMainChar: true));
+            var changed = new OnActorScoreChangeEventUnit();
+            changed.DefaultValues["m_Enum"] = (LevelDataType)10002;
+            var score = new AddScoreUnit();
+            score.DefaultValues["m_Enum"] = (LevelDataType)10002;
+            score.DefaultValues["ScoreAmount"] = 1;
+            var graph = new ScriptGraph();
+            graph.Add(changed);
+            graph.Add(score);
+            graph.ConnectValue(graph.Add(new Holds(() => hero)), "value", score, "Character");
+            var heard = new List<object?>();
+            var probe = graph.Add(new Probe(flow => heard.Add(flow.GetValue(changed.FindValueOutput("Score")!))));
+            graph.ConnectControl(changed, "trigger", probe, "in");
+            graph.ConnectControl(probe, "out", score, "Enter");
+            var (machine, _) = NewLevel(graph);
+            machine.RoomID = RoomUid;
+            Begin(machine);
+            var store = qkGlobalDatabase.LevelInfoManager;
+
+            store.SetSingleData(hero.m_UID, (LevelDataType)10002, 5, RoomUid, LevelScoreGetType.Pick);
+
+            Assert.Equal([5], heard);
+            Assert.Equal(6, store.GetData(hero, true, (LevelDataType)10002, RoomUid));
+            Assert.Equal(["[EventListener.Invoke] Invalid operation, invoke same list recursively"], UnitErrors(world));
+        });
 }
