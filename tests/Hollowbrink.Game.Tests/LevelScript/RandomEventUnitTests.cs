@@ -122,4 +122,30 @@ public class RandomEventUnitTests
 
             Assert.Equal([1UL, 2UL, 2UL], fired);
         });
+
+    [Fact]
+    public void A_prize_for_no_actor_goes_to_every_actor_joined_in_the_main_characters_room() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var hero = (Actor)world.Loaded(NewActor(Hero, isMainChar: true));
+                var other = (Actor)world.Loaded(NewActor(Hero));
+                var room = new Room();
+                room.m_JoinedActorList.AddRange([hero, other]);
+                hero.m_CurRoom = room;
+
+                Assert.NotNull(EnterWithActor(new SelectPriseUnit(), null, 71).Went);
+
+                foreach (var actor in new[] { hero, other })
+                    Assert.Equal(
+                        [71],
+                        qkGlobalDatabase.PriseManager.GetActorPriseList(actor.m_UID, true)!.Select(p => p.Tid)
+                    );
+            },
+            (
+                "GameData/Fixture/Prizes/Prize.rows",
+                "[LevelPrise]\nID, Type, SubType, MaxLevel, Level, NextID, EffectID\n71, 6, 1, 1, 1, 0, 0\n"
+            )
+        );
 }

@@ -113,16 +113,22 @@ internal static class SceneFixture
 
     public static GameSceneObjectManager Objects => qkGlobalDatabase.GameSceneObjectManager;
 
-    public static void Run(Action<World> body) =>
+    public static void Run(Action<World> body) => Run(body, []);
+
+    /// <summary>The fixture's world with further sources beside its own.</summary>
+    public static void Run(Action<World> body, params (string Path, string Text)[] extra) =>
         SampleWorld.Run(
             body,
-            ("GameData/Fixture/Fixture.rows", Rows),
-            ("GameData/Fixture/Figure.prefab", Figure),
-            ("GameData/Fixture/Crate.prefab", Box),
-            ("GameData/Fixture/Spark.prefab", """{ "name": "Spark" }"""),
-            ("GameData/Fixture/Burst.prefab", BurstTemplate),
-            ("GameData/Prefab/Test_AppleBullet.prefab", Figure),
-            ("GameData/Fixture/990001.muzzle", """{ "Throw": [0, 1.5, 0.25] }""")
+            [
+                ("GameData/Fixture/Fixture.rows", Rows),
+                ("GameData/Fixture/Figure.prefab", Figure),
+                ("GameData/Fixture/Crate.prefab", Box),
+                ("GameData/Fixture/Spark.prefab", """{ "name": "Spark" }"""),
+                ("GameData/Fixture/Burst.prefab", BurstTemplate),
+                ("GameData/Prefab/Test_AppleBullet.prefab", Figure),
+                ("GameData/Fixture/990001.muzzle", """{ "Throw": [0, 1.5, 0.25] }"""),
+                .. extra,
+            ]
         );
 
     public static Actor NewActor(int tid, bool isMainChar = false) =>
