@@ -329,6 +329,43 @@ public sealed class DisplayTests
         });
 
     [Fact]
+    public void At_the_level_end_the_bar_names_the_settlement_counts_whole_seconds_after_00_and_the_gold_box_stays_up() =>
+        RoomFixture.Run(world =>
+        {
+            var (hero, display) = Enter(world);
+            var top = display.m_ItemTopScoreMode!;
+            var room = RoomFixture.RoomOf(hero);
+            top.RefreshScoreByRoomState(Room.State.Wait);
+            Assert.Equal((FightUI_TopScoreMode.ScoreMode.None, "准备开始"), (top.m_ScoreMode, top.m_Model_Tip!.Text));
+
+            room.m_State = Room.State.LevelEnd;
+            top.RefreshScoreByRoomState(Room.State.LevelEnd);
+            Assert.Equal(("关卡结算", ""), (top.m_ModeTipText!.Text, top.m_Model_Tip.Text));
+            var now = qkGlobalDatabase.GameNetManager.ServerTime;
+            var texts = new List<string>();
+            foreach (var left in new[] { 75.4f, 7.9f })
+            {
+                room.m_EndTime = now + left;
+                top.UpdateRoomTimer(0);
+                texts.Add(top.m_TimerText!.Text);
+            }
+            Assert.Equal(["00:75", "00:07"], texts);
+            room.m_EndTime = now + 0.5f;
+            top.UpdateRoomTimer(0);
+            Assert.Equal((false, 0, ""), (top.mLevelTimer!.IsActive, top.m_LevelTime, top.m_ModeTipText.Text));
+
+            qkGlobalDatabase.LevelInfoManager.SetSingleData(
+                hero.m_UID,
+                LevelDataType.SingleLevelGoldNum,
+                4,
+                room.uid,
+                LevelScoreGetType.Pick
+            );
+            world.StepSeconds(6);
+            Assert.True(display.m_GoldInfo!.IsActive);
+        });
+
+    [Fact]
     public void Fixed_targets_show_one_pip_for_each_target_and_light_those_reached() =>
         RoomFixture.Run(world =>
         {
