@@ -171,10 +171,15 @@ public sealed class GameResultTests
         SampleWorld.Run(world =>
         {
             var window = Open(world, Result(TestResult, [(1, 500), (2, 400), (3, 300)]));
+            // A test result leaves the stage screen to whatever other result it shows.
+            var screen = qkGlobalDatabase.GameRenderEffectManager;
+            Assert.False(screen.duringProcdure);
+            screen.BeginGameResultProcedure(null, null, 0, 0);
             Devices.Feed.Tap(Key.X);
             world.Step(2);
             Assert.True(window.IsClosed());
             Assert.Empty(window.m_RanksDic);
+            Assert.True(screen.duringProcdure);
 
             var again = world.Open<View_GameResult>(
                 PopUpType.Default,
