@@ -118,6 +118,7 @@ public sealed partial class FightUI_TopScoreMode
         public void InitData(View_FightUI? display)
         {
             ui = display;
+            // Each switch lays out the current room's steps alone: kept, an earlier room's would stand among them.
             foreach (var step in _steps)
                 step.Discard();
             _steps.Clear();
