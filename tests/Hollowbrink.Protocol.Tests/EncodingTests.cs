@@ -262,6 +262,25 @@ public class EncodingTests
             }.ToJson()
         );
 
+    [Fact]
+    public void Masks_wrap_at_64_fields_a_negative_text_length_is_named_and_any_nonzero_byte_is_true()
+    {
+        Assert.Equal(
+            [false, true, false],
+            new[] { (2ul, 65), (0ul, 65), (1ul, 64) }.Select(c => ProtoTools.CheckMask(c.Item1, c.Item2))
+        );
+        Assert.Equal(
+            "IO.IO_InvalidStringLen_Len num2:-1",
+            Assert.Throws<IOException>(() => new ProtoStream(Hex("41")).ReadString()).Message
+        );
+        Assert.Equal(
+            "value",
+            Assert.Throws<ArgumentNullException>(() => new ProtoStream().WriteString(null!)).ParamName
+        );
+        Assert.True(new ProtoStream(Hex("02")).ReadBool());
+        Assert.IsType<MoveType>(new PosInfo().GetValue(new PosInfo { Type = MoveType.StopMove }, 5));
+    }
+
     [Theory]
     [InlineData("a/b/c.d.e", "c")]
     [InlineData("a\\b", "b")]

@@ -97,6 +97,54 @@ public class PoolTests
     }
 
     [Fact]
+    public void Read_arrays_refill_the_objects_they_hold_and_read_lists_and_omitted_records_give_nothing_back()
+    {
+        Drain<SPosition>(60001);
+        var held = new[]
+        {
+            new SPosition { Y = 9 },
+            new SPosition { X = 4 },
+        };
+
+        var read = new ProtoStream(Hex("02 05 9601 43 0B 3F")).ReadProtoArr(held)!;
+        Assert.Equal([held[0], held[1]], read);
+        Assert.Equal(
+            ((150, 0, -3), (0, 63, 0)),
+            ((held[0].X, held[0].Y, held[0].Z), (held[1].X, held[1].Y, held[1].Z))
+        );
+        var longer = new ProtoStream(Hex("03 0F 0F 00")).ReadProtoArr(held)!;
+        Assert.Equal([held[0], held[1], null], longer);
+        Assert.Null(new ProtoStream(Hex("41")).ReadProtoArr(held));
+
+        var list = new List<SPosition> { held[0] };
+        Assert.Same(list, new ProtoStream(Hex("01 0F")).ReadProtoList(list));
+        Assert.NotSame(held[0], Assert.Single(list));
+        var sample = new PosInfo { Position = held[1] };
+        sample.Read(new ProtoStream(Hex("3F")).ReadULong(), new ProtoStream());
+        Assert.Null(sample.Position);
+        Assert.Empty(Drain<SPosition>(60001));
+        Assert.False(held[0].IsRecycled() || held[1].IsRecycled());
+        Assert.Equal((true, false), (SC_Energy_Ntf.New(true).IsRecycled(), SC_Energy_Ntf.New(false).IsRecycled()));
+    }
+
+    [Fact]
+    public void A_standard_stream_is_reused_once_given_back_and_can_be_read_from_an_offset()
+    {
+        var stream = ProtoTools.GetStream();
+        Assert.Equal(51200, stream.Capacity);
+        ProtoTools.Release(stream);
+        // Other tests give their streams back too, so this one comes back among the free ones.
+        List<MemoryStream> taken = [];
+        while (taken.Count < 1000 && !taken.Contains(stream))
+            taken.Add(ProtoTools.GetStream());
+        taken.ForEach(ProtoTools.Release);
+        Assert.Contains(stream, taken);
+
+        var read = (SPosition)ProtoTools.Deserialize(typeof(SPosition), new MemoryStream(Hex("FFFF 0801 0807")), 2);
+        Assert.Equal(7, read.X);
+    }
+
+    [Fact]
     public void A_warm_round_trip_allocates_nothing()
     {
         var (stream, notice) = (

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Hollowbrink.Game.Tests.Net;
 
 public class BattleLinkTests
@@ -238,11 +240,7 @@ public class BattleLinkTests
     public void An_attribute_batch_is_applied_past_an_unknown_attribute() =>
         FreshWorld.Run(world =>
         {
-            var net = Start();
-            Engine.CreateEngine();
-            var target = new Prop { m_UID = 7 };
-            (qkGlobalDatabase.GameSceneObjectManager = new()).AddToList(target);
-            qkGlobalDatabase.GameActorManager = new();
+            var (net, target) = StartWithProp(7);
             ServerAttribute unknown = new() { Type = 114, Data = [1] };
             ServerAttribute health = new()
             {
@@ -272,6 +270,112 @@ public class BattleLinkTests
                 target.GetOrCreateCommonValue(AttributeType.Attribute_HP, DataType.Data_Int32).GetIntValue()
             );
             Assert.True(target.CheckDebuffState(BuffState.InOperable));
+        });
+
+    [Fact]
+    public void A_failing_handler_ends_the_drain_and_keeps_its_message_and_a_removal_takes_the_latest_registration() =>
+        FreshWorld.Run(world =>
+        {
+            var (hub, heard) = (new ConnectManager(), new List<string>());
+            ConnectManager.DealMessage first = message =>
+            {
+                heard.Add($"first {((SC_Energy_Ntf)message).Val}");
+                if (((SC_Energy_Ntf)message).Val == 1)
+                    throw new InvalidOperationException("handler failed");
+            };
+            ConnectManager.DealMessage second = _ => heard.Add("second");
+            hub.AddDealMessageAction(typeof(SC_Energy_Ntf), first);
+            hub.AddDealMessageAction(typeof(SC_Energy_Ntf), second);
+            hub.AddDealMessageAction(typeof(SC_Energy_Ntf), first);
+            hub.RemoveDealMessageAction(typeof(SC_Energy_Ntf), first);
+            var (failing, next) = (new SC_Energy_Ntf { Val = 1 }, new SC_Energy_Ntf { Val = 2 });
+            hub.LocalAddMessage(failing);
+            hub.LocalAddMessage(next);
+
+            Assert.Throws<InvalidOperationException>(hub.Update);
+            Assert.Equal(["first 1"], heard);
+            Assert.False(failing.IsRecycled());
+            hub.Update();
+            Assert.Equal(["first 1", "first 2", "second"], heard);
+            Assert.True(next.IsRecycled());
+
+            hub.DispatchProto(12, [0]);
+            hub.DispatchProto(12, new MemoryStream([0]), 0);
+            hub.DispatchProto(60001, [0x08]);
+            hub.Update();
+            Assert.Equal(["未知协议号", "未知协议号 protoId : 12"], world.Errors);
+        });
+
+    [Fact]
+    public void Senders_of_one_type_run_in_turn_and_only_an_accepted_login_is_announced() =>
+        FreshWorld.Run(world =>
+        {
+            var net = Start();
+            qkGlobalDatabase.Instance._ConnectServer = false;
+            var (heard, logins) = (new List<string>(), 0);
+            net.RegisteMessageLocalSender<CS_ExitGame>(_ => heard.Add("a"));
+            net.RegisteMessageLocalSender<CS_ExitGame>(_ => heard.Add("b"));
+            EventSystem.RegisterObserver(EventTarget.LoginRes, EventTrigger.OnLeave, _ => logins++);
+
+            net.SendMessage(new CS_ExitGame());
+            net.LocalAddMessage(new CS_Login_Res { ErrorCode = 1 });
+            net.LocalAddMessage(new CS_Login_Res());
+            world.Step();
+
+            Assert.Equal(["a", "b"], heard);
+            Assert.Equal(1, logins);
+        });
+
+    [Fact]
+    public void Buff_words_that_a_notice_leaves_out_stay_and_a_notice_for_no_object_counts_for_nothing() =>
+        FreshWorld.Run(world =>
+        {
+            var (net, target) = StartWithProp(7);
+            target.OnBuffStateChangeNet(0b10, 0b10, 0b10);
+            long Batches() =>
+                (long)
+                    typeof(GameNetManager)
+                        .GetField("updateindex", BindingFlags.Instance | BindingFlags.NonPublic)!
+                        .GetValue(net)!;
+
+            net.LocalAddMessage(
+                new SC_AttributeSync_Ntf
+                {
+                    Objid = 7,
+                    ObjType = (uint)SceneObjectType.LevelObject,
+                    Info =
+                    [
+                        new()
+                        {
+                            Type = 62,
+                            Datatype = 4,
+                            Data = BitConverter.GetBytes(0b1000),
+                        },
+                    ],
+                }
+            );
+            net.LocalAddMessage(new SC_AttributeSync_Ntf { Objid = 8, ObjType = (uint)SceneObjectType.LevelObject });
+            world.Step();
+
+            Assert.Equal(
+                (0b10, 0b1000, 0b10),
+                (target.m_AllBuffstate1, target.m_AllBuffstate2, target.m_AllBuffstate3)
+            );
+            Assert.Equal(1, Batches());
+        });
+
+    [Fact]
+    public void A_pong_with_a_zero_tick_is_ignored_and_another_sets_the_server_clock() =>
+        FreshWorld.Run(world =>
+        {
+            var net = new GameNetManager();
+            world.StepUntil(() => net.CurrentTick > 0);
+
+            net.OnHeart(null, 0, 5_000_000);
+            net.OnHeart(null, net.CurrentTick, 0);
+            Assert.Equal((0, net.CurrentTick), (net.TickDelay, net.ServerTicks));
+            net.OnHeart(null, net.CurrentTick, 1_000_000_000_000);
+            Assert.Equal((0, 1_000_000_000_000), (net.TickDelay, net.ServerTicks));
         });
 
     [Fact]
@@ -307,6 +411,17 @@ public class BattleLinkTests
         net.Init(null);
         FrameLoop.Add(FramePhase.Input, () => net.Tick(time));
         return net;
+    }
+
+    /// <summary>The manager and one scene object that its notices can find.</summary>
+    private static (GameNetManager, Prop) StartWithProp(ulong uid)
+    {
+        var net = Start();
+        Engine.CreateEngine();
+        var target = new Prop { m_UID = uid };
+        (qkGlobalDatabase.GameSceneObjectManager = new()).AddToList(target);
+        qkGlobalDatabase.GameActorManager = new();
+        return (net, target);
     }
 
     private static GameNetManager Connect(World world, BattlePeer peer, int port, Action? closed = null)

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Hollowbrink.Game.Net.Kcp;
 
 namespace Hollowbrink.Game.Tests.Net;
@@ -42,6 +43,43 @@ public class KcpCoreTests
         Assert.Equal(result, end.Core.SetMtu(mtu));
         end.Core.Send(new byte[3000]);
         Assert.Equal(datagrams, string.Join(" ", end.Flush(0).Select(datagram => datagram.Length)));
+    }
+
+    [Fact]
+    public void A_core_starts_at_the_published_values_and_a_setting_out_of_range_leaves_it_or_is_clamped()
+    {
+        var core = new S2oKcp(7, new End());
+        Assert.Equal(
+            "7 4094 32 128 128 1400 1372 100 100 2 5 200 100 20",
+            Settings(
+                core,
+                "conv sid snd_wnd rcv_wnd rmt_wnd mtu mss interval ts_flush ssthresh fastlimit rx_rto rx_minrto dead_link"
+            )
+        );
+
+        core.WndSize(0, 64);
+        core.NoDelay(0, 6000, -1, -1);
+        Assert.Equal(
+            "32 64 0 100 5000 0 False",
+            Settings(core, "snd_wnd rcv_wnd nodelay rx_minrto interval fastresend nocwnd")
+        );
+        core.Interval(-5);
+        Assert.Equal("0", Settings(core, "interval"));
+        Assert.Equal(-1, core.Send(Array.Empty<byte>()));
+    }
+
+    [Fact]
+    public void A_flush_counts_first_sends_and_time_out_resends_by_segment_and_length()
+    {
+        var (end, statis) = (new End(), new SendStatistics());
+        end.Core.Send(new byte[600]);
+
+        end.Core.Flush(TimeSpan.Zero, statis);
+        Assert.Equal((2L, 600L, 0L, 0L), (statis.first_num, statis.first_size, statis.resend_num, statis.fast_num));
+        end.Core.Flush(TimeSpan.FromSeconds(5), statis);
+        Assert.Equal((2L, 600L), (statis.resend_num, statis.resend_size));
+        statis.Reset();
+        Assert.Equal((0L, 0L, 0L), (statis.first_num, statis.resend_size, statis.fast_size));
     }
 
     [Fact]
@@ -308,4 +346,24 @@ public class KcpCoreTests
 
         public void Output(Memory buffer, int length, bool isresend) => _sent.Add(buffer.array[..length]);
     }
+
+    /// <summary>The named fields of a core's control block, which only the core itself changes.</summary>
+    private static string Settings(object core, string names) =>
+        string.Join(
+            " ",
+            names
+                .Split(' ')
+                .Select(name =>
+                {
+                    for (var type = core.GetType(); type != null; type = type.BaseType)
+                    {
+                        const BindingFlags Any = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+                        if (type.GetField(name, Any) is { } field)
+                            return $"{field.GetValue(core)}";
+                        if (type.GetProperty(name, Any) is { } property)
+                            return $"{property.GetValue(core)}";
+                    }
+                    throw new MissingMemberException(name);
+                })
+        );
 }

@@ -254,6 +254,37 @@ public class KcpLinkTests
         public void LetGo() => _letGo.Set();
     }
 
+    [Fact]
+    public void Events_run_in_order_as_many_as_are_asked_for_and_a_stop_runs_the_rest_first() =>
+        FreshWorld.Run(_ =>
+        {
+            var (net, ran) = (new KcpNet(null), new List<object?>());
+            for (var i = 0; i < 8; i++)
+                net.thread.AddNetEvent(ran.Add, i);
+
+            Assert.Equal((5u, 3u), (net.Update(5), net.Update(5)));
+            net.thread.AddNetEvent(ran.Add, 8);
+            net.Stop();
+            Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7, 8], ran);
+        });
+
+    [Fact]
+    public void A_connection_is_found_by_its_endpoint_first_and_by_a_real_session_id_only() =>
+        FreshWorld.Run(world =>
+        {
+            var (net, table) = (new KcpNet(null), new ConnectionManager());
+            var (first, second) = (new KcpConnection(new Owner(), net), new KcpConnection(new Owner(), net));
+            var (known, other) = (new IPEndPoint(IPAddress.Loopback, 1), new IPEndPoint(IPAddress.Loopback, 2));
+
+            table.Add(known, S2oKcp.IKCP_SID_DEFAULT, first);
+            Assert.False(table.TryGetValue(other, S2oKcp.IKCP_SID_DEFAULT, out _));
+            table.Add(known, 5000, second);
+            Assert.True(table.TryGetValue(known, 5000, out var byEndpoint) && byEndpoint == first);
+            Assert.True(table.TryGetValue(other, 5000, out var bySession) && bySession == second);
+            Assert.Equal([first], table.GetList());
+            net.Stop();
+        });
+
     /// <summary>Writes down what it hears; every application payload decodes to its id.</summary>
     private sealed class Owner : KcpServer
     {

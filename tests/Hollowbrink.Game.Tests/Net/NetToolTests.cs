@@ -1,5 +1,6 @@
 using Hollowbrink.Game.Net.ConnectServer;
 using Hollowbrink.Game.Net.ServerList;
+using Hollowbrink.Protocol.Lobby;
 
 namespace Hollowbrink.Game.Tests.Net;
 
@@ -34,6 +35,64 @@ public class NetToolTests
         );
 
     [Fact]
+    public void Lobby_and_scene_records_convert_without_scaling_and_a_vanishing_lobby_rotation_reads_as_the_identity()
+    {
+        Assert.Equal(Quaternion.Identity, new quaternion().ToQuaternion());
+        Assert.True(
+            float.IsNaN(
+                new quaternion { X = float.NaN }
+                    .ToQuaternion()
+                    .X
+            )
+        );
+        var given = new SPosition();
+        Assert.Same(given, new Vector3(1, 2, 3).CreateSPosition(given));
+        Assert.Equal((100, 200, 300), (given.X, given.Y, given.Z));
+        Assert.Null(((bool?)null).ToNullableBool());
+        Assert.True(((bool?)true).ToNullableBool()!.Value);
+        Assert.Null(((SPosition?)null).NullableFloat3());
+
+        var info = new SceneObjectInfo();
+        info.ConvertSceneObject(
+            new Vector3(1, 0, 0),
+            Quaternion.Identity,
+            new Vector3(1.5f, 2, -0.5f),
+            SceneObjectType.LevelObject,
+            7,
+            8,
+            9,
+            3
+        );
+        Assert.Equal((100, 150, 200, -50), (info.Position!.X, info.Scale!.X, info.Scale.Y, info.Scale.Z));
+        Assert.Equal((10000, 7u, 8ul, 9ul, 3), (info.Rotation!.W, info.Id, info.Uid, info.belongUID, info.belongSType));
+    }
+
+    [Theory]
+    [InlineData(
+        """{"Areas":{"AreaNotice":"hi","ServerVersion":"1.2"}}""",
+        "0:=(1:=(2:Areas=(3:AreaNotice=hi,3:ServerVersion=1.2)))"
+    )]
+    [InlineData("""{"a":12,"b":3}""", "0:=(1:=(2:a=12,2:b=3))")]
+    [InlineData("{\"a\":1\n}", "0:=(1:=(2:a=1\n))")]
+    [InlineData("{ \"a\" : \"v\" }", "0:=(1:=(2: a = \"v\" ))")]
+    public void A_json_text_is_read_into_levelled_nodes_that_keep_their_raw_text(string text, string tree) =>
+        Assert.Equal(tree, Tree(Json(text)));
+
+    [Fact]
+    public void Json_nodes_are_found_depth_first_and_listed_in_order()
+    {
+        List<JsonNode> servers = [];
+        Json("""[{"ServerID":1},{"ServerID":2},{"ServerID":3}]""").FindListHasAttibuteName("ServerID", servers);
+        Assert.Equal(["1", "2", "3"], servers.Select(server => server.Attribute("ServerID")));
+        Assert.Equal("deep", Json("""{"x":{"y":{"n":"deep"}},"z":{"n":"mid"}}""").Find("n")!.value);
+        List<JsonNode> nested = [];
+        Json("""{"n":{"n":"in"}}""").FindList("n", nested);
+        Assert.Equal(["", "in"], nested.Select(node => node.value));
+        Assert.Null(Json("{}").Find("n"));
+        Assert.Equal("", Json("{}").Attribute("n"));
+    }
+
+    [Fact]
     public void A_server_list_is_read_leniently()
     {
         var list = new JsonParse();
@@ -48,6 +107,58 @@ public class NetToolTests
         Assert.Equal(["1", "2"], list.serverlist.Select(server => server.Attribute("ServerID")));
         Assert.Equal(["a", "b", "unclosed"], list.cdnlist.Concat(list.Pushlist));
     }
+
+    [Fact]
+    public void A_test_link_buffer_writes_integers_little_endian_floats_reversed_and_texts_with_a_two_byte_count()
+    {
+        var buffer = new ByteBuffer();
+        buffer.Write(1.0f);
+        buffer.Write("ab");
+        buffer.Write((ushort)0x0102);
+        buffer.Write(5L);
+        buffer.Write(true);
+        buffer.Write(new Vector3(1, 0, 0));
+        buffer.Write(-2);
+        buffer.Write(1.0);
+        buffer.Write(Quaternion.Identity);
+        var bytes = buffer.ToBytes();
+
+        Assert.Equal(
+            Hex("3F800000 02006162 0201 0500000000000000 01 3F8000000000000000000000 FEFFFFFF 3FF0000000000000")
+                .Concat(Hex("00000000 00000000 00000000 3F800000")),
+            bytes
+        );
+        var read = new ByteBuffer(bytes);
+        Assert.Equal(
+            (1.0f, "ab", (ushort)0x0102, 5L, (byte)1, new Vector3(1, 0, 0), -2, 1.0, Quaternion.Identity),
+            (
+                read.ReadFloat(),
+                read.ReadString(),
+                read.ReadUShort(),
+                read.ReadLong(),
+                read.ReadByte(),
+                read.ReadVector3(),
+                read.ReadUInt(),
+                read.ReadDouble(),
+                read.ReadQuaternion()
+            )
+        );
+    }
+
+    [Fact]
+    public void The_test_link_names_what_it_cannot_send_reach_or_yet_read() =>
+        FreshWorld.Run(world =>
+        {
+            new ConnectManager().SendMessage(new forward_notify());
+            NetEndpoint.ConfirmIpAndPort("nope", 1);
+            var frame = Convert.FromHexString("06000000" + "39300000" + "AA");
+
+            Assert.Equal(0, NetUtility.ParsePackageLength(frame, 0, frame.Length, (_, _) => { }));
+            Assert.Equal(["不存协议类型", "connect error:ip can't resolved   ->nope"], world.Errors);
+            Assert.Contains(world.Log, entry =>
+                entry is { Kind: LogKind.Warning, Message: "Missing data msgLen:6  mainID:12345  realSize:10  size:9" }
+            );
+        });
 
     [Theory]
     [InlineData("02000000 AABB", "AABB")]
@@ -126,4 +237,17 @@ public class NetToolTests
                 world.Await(() => logins == sent);
             }
         });
+
+    private static byte[] Hex(string text) => Convert.FromHexString(text.Replace(" ", ""));
+
+    private static JsonNode Json(string text)
+    {
+        var (root, at) = (new JsonNode(), 0);
+        root.Parse(text, ref at);
+        return root;
+    }
+
+    private static string Tree(JsonNode node) =>
+        $"{node.level}:{node.name}={node.value}"
+        + (node.children.Count == 0 ? "" : $"({string.Join(",", node.children.Select(Tree))})");
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Reflection;
 using Hollowbrink.Protocol.Chat;
 using Hollowbrink.Protocol.Lobby;
 using static Hollowbrink.Game.Net.TcpOpcode;
@@ -209,6 +210,67 @@ public class TcpSessionTests
     }
 
     [Fact]
+    public void A_header_packs_its_fields_and_is_0_when_one_does_not_fit()
+    {
+        Assert.Equal(0x7CFFFFFFu, TcpMsgHeader.build_header(OP_PING, 15, 8_388_607));
+        Assert.Equal(0u, TcpMsgHeader.build_header(OP_PING, 0, 8_388_608));
+        Assert.Equal(0u, TcpMsgHeader.build_header((TcpOpcode)16, 0, 4));
+        Assert.Equal(0u, TcpMsgHeader.build_header(OP_PING, 16, 4));
+        Assert.Equal(new TcpMsgHeader(4, OP_PING, 15, true), TcpMsgHeader.debuild_header(0xFC800004));
+        Assert.Equal(
+            [true, false, false, true],
+            new[] { (255u, 8), (256u, 8), (1u, 32), (0u, 0) }.Select(c =>
+                TcpMsgHeader.check_binary_length(c.Item1, c.Item2)
+            )
+        );
+    }
+
+    [Fact]
+    public void Once_registered_every_data_frame_advances_the_counter_and_a_command_frame_none()
+    {
+        var session = new TcpSession(Peer.Address, 1);
+        var (data, command) = (
+            new TcpMsgBuilder(new TcpPaser(0, session)),
+            new TcpCommodBuilder(new TcpPaser(0, session))
+        );
+        typeof(TcpSession)
+            .GetField("_status", BindingFlags.Instance | BindingFlags.NonPublic)!
+            .SetValue(session, connection_status.handshaked);
+        data.client_package_index_ = 100;
+        string Hex(encode_result frame) => Convert.ToHexString(frame.data, 0, frame.datalen);
+
+        data.reset_content(0, [1, 2, 3], 3);
+        var request = Hex(data.encode(7, 9));
+        Assert.Equal(("0B008000", 101u), (request[..8], data.client_package_index_));
+        Assert.NotEqual("0B008000" + "07000000" + "09000000" + "010203", request);
+        command.reset_content(OP_PING, 0, 0, "");
+        Assert.Equal("04008004" + "00000000", Hex(command.encode()));
+        data.reset_content(0, [], 0);
+        Assert.Equal("00000002", Hex(data.encode()));
+        Assert.Equal(102u, data.client_package_index_);
+    }
+
+    [Fact]
+    public void A_lone_header_waits_a_failed_response_is_logged_and_passed_on_and_a_pong_comes_as_received() =>
+        FreshWorld.Run(world =>
+        {
+            var owner = new Owner(Peer.Address, 1);
+            bool Receive(string bytes) =>
+                owner.Parser.decode_and_receive(Convert.FromHexString(bytes.Replace(" ", "")));
+
+            Assert.True(Receive("00000002"));
+            Assert.Empty(owner.Heard);
+            Assert.True(Receive("01000002 AA"));
+            Assert.True(Receive("0E000001 03000000 FFFFFFFF 0B000000 0805"));
+            Assert.True(Receive("04000085 01020304"));
+            Assert.True(Receive("06008005 E9030000 6869"));
+
+            Assert.Equal(["binary ", "binary AA", "response 3 -1 11 0805"], owner.Heard);
+            Assert.Equal(["01020304"], owner.Pongs);
+            Assert.Equal(["消息出现异常 error_code : -1 msg_id : 11 data_len : 2"], world.Errors);
+        });
+
+    [Fact]
     public void Send_buffers_are_reused_once_written()
     {
         var session = new TcpSession(Peer.Address, 1);
@@ -254,7 +316,8 @@ public class TcpSessionTests
             Heard.Clear();
         }
 
-        public void on_binary(byte[] data, int data_len) => Heard.Enqueue("binary");
+        public void on_binary(byte[] data, int data_len) =>
+            Heard.Enqueue($"binary {Convert.ToHexString(data, 0, data_len)}");
 
         public void on_id_bytes_notify(uint msg_id, byte[] data, int data_len) =>
             Heard.Enqueue($"notify {msg_id} {Convert.ToHexString(data, 0, data_len)}");
@@ -265,7 +328,9 @@ public class TcpSessionTests
         public void on_id_bytes_response(uint request_id, int error_code, uint msg_id, byte[] data, int data_len) =>
             Heard.Enqueue($"response {request_id} {error_code} {msg_id} {Convert.ToHexString(data, 0, data_len)}");
 
-        public void on_pong(byte[] data, int data_len) { }
+        public ConcurrentQueue<string> Pongs { get; } = new();
+
+        public void on_pong(byte[] data, int data_len) => Pongs.Enqueue(Convert.ToHexString(data, 0, data_len));
 
         /// <summary>Runs when the owner hears that the link registered, before noting it.</summary>
         public Action? OnConnect { get; set; }

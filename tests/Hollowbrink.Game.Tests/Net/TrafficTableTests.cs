@@ -61,4 +61,42 @@ public class TrafficTableTests
         Assert.True(list.LockRemove(3999));
         Assert.Equal(3998, list.Count);
     }
+
+    [Theory]
+    [InlineData(500, true, "500B")]
+    [InlineData(1536, true, "1.50KB")]
+    [InlineData(2048, true, "2KB")]
+    [InlineData(1048576, true, "1MB")]
+    [InlineData(2048, false, "2KB/s")]
+    [InlineData(500, false, "0.49KB/s")]
+    public void Amounts_are_shown_in_the_largest_whole_unit_and_rates_never_in_bytes(
+        double amount,
+        bool isByte,
+        string text
+    ) => Assert.Equal(text, KcpNetReckon.ClientNetConvert(amount, isByte));
+
+    [Fact]
+    public void Segment_commands_are_named_and_anything_else_is_a_failed_parse() =>
+        Assert.Equal(
+            ["IKCP_CMD_PUSH", "IKCP_CMD_WINS", "proto Parse Fail"],
+            new[] { 81, 84, 80 }.Select(KcpNetReckon.GetCmdName)
+        );
+
+    [Fact]
+    public void A_traffic_line_carries_its_time_and_tag() =>
+        FreshWorld.Run(world =>
+        {
+            KcpLogTools.InitWriteThread();
+            KcpLogTools.Log("Up", "x");
+            var file = Directory.GetFiles(LogFolder.Location, "ClientKcpNet*").Single();
+
+            world.Await(() => ReadShared(file).Length > 0);
+            Assert.Matches(@"^\[\d\d:\d\d:\d\d\.\d{3} Up\] x \r?\n$", ReadShared(file));
+        });
+
+    private static string ReadShared(string file)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
+    }
 }
