@@ -65,6 +65,16 @@ public sealed class ContentBuilderTests : IDisposable
         Assert.Equal(before, Output());
     }
 
+    [Fact]
+    public void Two_scenes_of_one_name_are_refused_because_the_game_finds_scenes_by_name()
+    {
+        Write("GameData/GenerateConfig/SceneAssets.scenelist", "");
+        Write("GameData/Scene/Yard.scene", "{}");
+        Write("GameData/Level/Yard.scene", "{}");
+
+        Assert.Contains("has the same name", Assert.Single(Build().Errors).ToString());
+    }
+
     private BuildReport Build() => ContentBuild.Run($"{_temp.Path}/out", $"{_temp.Path}/in");
 
     private Dictionary<string, byte[]> Output() =>

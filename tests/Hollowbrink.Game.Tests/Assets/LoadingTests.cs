@@ -107,6 +107,199 @@ public sealed class LoadingTests
             Assert.Single(world.Errors, line => line.StartsWith("load abcfg error: "));
         });
 
+    [Fact]
+    public void A_repeated_asset_key_keeps_the_first_record_and_a_table_of_another_kind_leaves_none() =>
+        FreshWorld.Run(world =>
+        {
+            var bundles = new AssetBundleManager();
+            WriteTable(
+                "ABCfg",
+                (5, "Assets/GameData/S/A.shadervariants", 0),
+                (5, "Assets/GameData/S/B.shadervariants", -1),
+                (6, "Assets/GameData/x.txt", -3)
+            );
+            Assert.True(bundles.LoadAssetBundleConfig());
+            Assert.Equal(["res duplicate: Assets/GameData/S/B.shadervariants,a"], world.Errors);
+            Assert.Equal(2, bundles.ShaderVariantAssets.Count);
+            Assert.Equal("Assets/GameData/S/A.shadervariants", bundles.FindResourceItem(5)!.strAssetName);
+            Assert.Null(bundles.FindResourceItem(5)!.depenAssetBundledList);
+            Assert.Null(bundles.FindResourceItem(6)!.depenAssetBundledList);
+
+            WriteTable("ABCfx", (7, "Assets/GameData/y.txt", 0));
+            Assert.False(bundles.LoadAssetBundleConfig());
+            Assert.Null(bundles.FindResourceItem(6));
+            Assert.Null(bundles.FindResourceItem(7));
+
+            Assert.Equal("assets_gamedata_shaders", AssetBundleManager.FormatBundleName("Assets/GameData/Shaders"));
+            Assert.Equal(
+                "assets_gamedata_art_post",
+                AssetBundleManager.FormatBundleName(@"Assets\GameData/Art/Post.bundle")
+            );
+            Assert.Equal(
+                "assets_gamedata_scene_yard",
+                AssetBundleManager.FormatBundleName("Assets/GameData/Scene/Yard.scene.bundle")
+            );
+            Assert.Equal("a_b.c", AssetBundleManager.FormatBundleName("A/B.C"));
+        });
+
+    [Fact]
+    public void Bundles_count_their_holders_and_one_that_cannot_be_opened_or_is_not_listed_is_held_as_nothing() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                var bundles = assets.m_AssetBundleManager;
+                var level = bundles.LoadAssetBundle("assets_gamedata_level")!;
+                bundles.LoadAssetBundle("assets_gamedata_level");
+                bundles.LoadAssetBundle("assets_gamedata_level");
+                Assert.Equal(3, bundles.EntryOf("assets_gamedata_level")!.refCount);
+                bundles.UnLoadAllAssetBundle();
+                Assert.Null(bundles.EntryOf("assets_gamedata_level"));
+                Assert.NotNull(level.Load("Assets/GameData/Level/note.txt"));
+
+                Assert.Null(bundles.LoadAssetBundle("nonesuch"));
+                Assert.Null(bundles.LoadAssetBundle("nonesuch"));
+                Assert.Equal(2, bundles.EntryOf("nonesuch")!.refCount);
+                bundles.UnLoadAssetBundle("nonesuch");
+                bundles.UnLoadAssetBundle("nonesuch");
+                Assert.Null(bundles.EntryOf("nonesuch"));
+                bundles.UnLoadAssetBundle("nonesuch");
+
+                var item = bundles.LoadResourceAssetBundle(Crc32.GetCrc32("Assets/GameData/Level/note.txt"))!;
+                bundles.LoadResourceAssetBundle(item.crc);
+                Assert.Equal(1, bundles.EntryOf("assets_gamedata_level")!.refCount);
+                bundles.ReleaseAsset(item);
+                Assert.Null(bundles.EntryOf("assets_gamedata_level"));
+                Assert.Null(item.assetBundle);
+                Assert.All(world.Errors, error => Assert.StartsWith("Cannot open the bundle", error));
+
+                var unlisted = Routine.Start(bundles.LoadAssetBundleAsyn("nonesuch2"));
+                world.StepUntil(() => unlisted.IsDone);
+                Assert.Equal(
+                    "加载ab不在md5配置中：nonesuch2",
+                    world.Errors.First(error => !error.StartsWith("Cannot open"))
+                );
+                Assert.Null(bundles.EntryOf("nonesuch2"));
+                var listed = Routine.Start(bundles.LoadAssetBundleAsyn("assets_gamedata_level"));
+                world.StepUntil(() => listed.IsDone);
+                Assert.Equal(1, bundles.EntryOf("assets_gamedata_level")!.refCount);
+            },
+            ("GameData/Level/note.txt", "hello")
+        );
+
+    [Fact]
+    public void Instances_are_numbered_from_two_their_failures_are_named_and_the_newest_pooled_comes_back_first() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                const string Post = "Assets/GameData/Art/Post.prefab";
+                const string Lamp = "Assets/GameData/Art/Lamp.prefab";
+                List<string> order = [];
+                Assert.Equal(
+                    2,
+                    assets.InstantiateObjectAsync(
+                        Post,
+                        (p, _, a) => order.Add((string)a[0]!),
+                        LoadResPriority.ELP_SLOW,
+                        args: "slow"
+                    )
+                );
+                assets.InstantiateObjectAsync(
+                    Lamp,
+                    (p, _, a) => order.Add((string)a[0]!),
+                    LoadResPriority.ELP_MIDDLE,
+                    args: "middle"
+                );
+                world.StepUntil(() => order.Count == 2);
+                Assert.Equal(["middle", "slow"], order);
+
+                Assert.Null(assets.InstantiateObject("Assets/GameData/Art/None.prefab"));
+                Assert.Equal("没有加载到资源Assets/GameData/Art/None.prefab", world.Errors.Last());
+
+                var stranger = new SceneNode("Stranger");
+                assets.ReleaseObject(stranger);
+                world.Step();
+                Assert.False(stranger.IsAlive());
+
+                var done = false;
+                assets.InstantiateObjectAsync(
+                    Post,
+                    (_, _, _) =>
+                    {
+                        done = true;
+                        throw new InvalidOperationException("careless");
+                    },
+                    LoadResPriority.ELP_MIDDLE
+                );
+                world.StepUntil(() => done);
+                world.Step();
+                Assert.StartsWith($"something wrong:{Post}\ncareless\n", world.Errors.Last());
+
+                var first = assets.InstantiateObject(Post)!;
+                var second = assets.InstantiateObject(Post)!;
+                assets.ReleaseObject(first, -1);
+                assets.ReleaseObject(second, -1);
+                Assert.Same(second, assets.InstantiateObject(Post));
+                assets.CancelLoad(0);
+            },
+            ("GameData/Art/Post.prefab", "{}"),
+            ("GameData/Art/Lamp.prefab", "{}")
+        );
+
+    [Fact]
+    public void A_late_atlas_is_handed_over_at_once_when_it_is_loaded_and_else_logged_and_loaded() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                var atlases = (GSpriteAtlasManager)assets.GetManager(SystemEnum.GSpriteAtlasManager)!;
+                var waited = 0;
+                GSpriteAtlasManager.WaitSpriteLoadEvent.Add(() => waited++);
+                List<SpriteAtlas?> got = [];
+                atlases.RequestAtlas("12345", got.Add);
+                Assert.NotNull(Assert.Single(got));
+                Assert.Empty(world.Log);
+                got.Clear();
+
+                atlases.RequestAtlas("999", got.Add);
+                Assert.Equal("图集AB未加载:Assets/GameData/Atlas_View/999.spriteatlas", world.Errors.Last());
+                world.StepUntil(() => got.Count == 1);
+                Assert.Null(got[0]);
+                Assert.Equal(
+                    (LogKind.Warning, "图集加载完Assets/GameData/Atlas_View/999.spriteatlas"),
+                    (world.Log[^1].Kind, world.Log[^1].Message)
+                );
+                Assert.Equal(1, waited);
+                Assert.Empty(GSpriteAtlasManager.WaitSpriteLoadEvent);
+                Assert.Null(atlases.FindSpriteAtlas("x"));
+            },
+            ("GameData/Atlas_View/12345.spriteatlas", """{ "type": "SpriteAtlas", "Sprites": {} }""")
+        );
+
+    /// <summary>A table of one bundle, "a", whose asset keys are given.</summary>
+    private static void WriteTable(string magic, params (uint Key, string Path, short Needs)[] assets)
+    {
+        Directory.CreateDirectory(ResourceManager.DownloadPath);
+        using var writer = new BinaryWriter(
+            File.Create($"{ResourceManager.DownloadPath}/{HotPatchConst.DependenciesCfg}")
+        );
+        writer.Write(System.Text.Encoding.ASCII.GetBytes(magic));
+        writer.Write(new byte[7]);
+        writer.Write(1);
+        writer.Write("a");
+        writer.Write(0);
+        writer.Write(assets.Length);
+        foreach (var (key, path, needs) in assets)
+        {
+            writer.Write(key);
+            writer.Write(path);
+            writer.Write(100);
+            writer.Write(0);
+            writer.Write(needs);
+        }
+    }
+
     /// <summary>A downloaded table; asset i has the key i + 1 and lies in bundle 0.</summary>
     private static void WriteTable(
         string[] names,
@@ -690,6 +883,14 @@ public sealed class LoadingTests
                 assets.LoadScene("Yard", SceneMode.Single);
                 var paint = Stage.Find("Lamp")!.Get<MeshVisual>()!.SharedMaterial;
                 Assert.True(paint.IsAlive());
+
+                // The same scene again takes no second hold and lets none go.
+                var yard = assets.m_ResourceManager.GetResourceItem(
+                    Crc32.GetCrc32("Assets/GameData/Scene/Yard.scene")
+                )!;
+                assets.LoadScene("Yard", SceneMode.Single);
+                Assert.Equal((1, true), (yard.refCount, paint.IsAlive()));
+                Assert.Equal("Nowhere", assets.GetScenePath("Nowhere"));
 
                 assets.LoadScene("Void", SceneMode.Single);
                 Assert.Equal(("Void", false), (Stage.ActiveScene.Name, paint.IsAlive()));

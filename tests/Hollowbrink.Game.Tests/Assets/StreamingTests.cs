@@ -736,6 +736,137 @@ public sealed class StreamingTests
         Assert.False(built.RefCameraFrustum.ContainsPoint(new(0, 0, 0.1f)));
     }
 
+    [Theory]
+    [InlineData(10f, 900, 5000f, true, true)]
+    [InlineData(10f, 899, 5000f, true, false)]
+    [InlineData(0f, 999, 5000f, true, false)]
+    [InlineData(10f, 0, -150f, false, true)]
+    [InlineData(10f, 0, -150f, true, false)]
+    [InlineData(10f, 0, 150f, true, true)]
+    [InlineData(10f, 0, -200f, false, true)]
+    [InlineData(10f, 0, -200.1f, false, false)]
+    public void An_instance_is_important_for_its_rank_or_for_being_near_and_in_view(
+        float percent,
+        int rank,
+        float z,
+        bool inFrustum,
+        bool important
+    )
+    {
+        var camera = new CameraFrustum();
+        camera.UpdatePlanes();
+        var strategy = new LoadStrategy { bigThingPercent = percent, nearbyInFrustum = inFrustum };
+        var instance = new BuiltAsset.PrefabInstanceInfo
+        {
+            loadPriority = rank,
+            bounds = new Bounds(new(0, 0, z), Vector3.Zero),
+        };
+        Assert.Equal(important, strategy.IsImportant(instance, 1000, camera));
+    }
+
+    [Fact]
+    public void Renderer_states_ranks_and_scene_names_read_as_they_were_built()
+    {
+        var instance = new BuiltAsset.PrefabInstanceInfo { loadPriority = 5, rendererStatusArray = [0, 0b1100, 0] };
+        Assert.Equal((true, true), instance.GetRendererStatus(17));
+        Assert.Equal((false, false), instance.GetRendererStatus(16));
+        Assert.Equal(-1, instance.CompareTo(null));
+        Assert.Equal(-1, instance.CompareTo("x"));
+        Assert.Equal(3, instance.CompareTo(new BuiltAsset.PrefabInstanceInfo { loadPriority = 2 }));
+        Assert.Null(SceneAssets.SceneInfo.Create("", true, 0));
+        Assert.Null(SceneAssets.SceneInfo.Create("Assets/GameData/Scene/Yard.prefab", true, 0));
+        Assert.Equal("Yard", SceneAssets.SceneInfo.Create("Assets/GameData/Scene/Yard.scene", true, 3)!.name);
+    }
+
+    [Fact]
+    public void Lighting_textures_are_counted_and_named_by_their_patterns()
+    {
+        var data = new LightingData
+        {
+            m_DirPath = "Assets/Scene/A",
+            m_LightmapCount = 3,
+            m_UseLightmapDir = true,
+            m_UseShadowMask = true,
+            m_ReflectionProbes = null!,
+        };
+        Assert.Equal(
+            (9, 0, 1),
+            (data.GetLightmapTextureCount(), data.GetReflectionProbeTextureCount(), data.GetLightmapsMode())
+        );
+        Assert.Equal(
+            "Assets/Scene/A/Lightmap-0_comp_light.exr",
+            data.GetLightmapTexturePath(0, LightmapTextureType.LightmapColor)
+        );
+        Assert.Equal(
+            "Assets/Scene/A/Lightmap-2_comp_dir.png",
+            data.GetLightmapTexturePath(2, LightmapTextureType.LightmapDir)
+        );
+        Assert.Equal(
+            "Assets/Scene/A/Lightmap-1_comp_shadowmask.png",
+            data.GetLightmapTexturePath(1, LightmapTextureType.ShadowMask)
+        );
+        Assert.Equal("", data.GetLightmapTexturePath(1, (LightmapTextureType)7));
+        Assert.Equal(
+            "Assets/Scene/A/P.exr",
+            new ReflectionProbeData { m_BakedTextureName = "P" }.GetBakedTexturePath("Assets/Scene/A")
+        );
+        Assert.Equal(1, new LightingData { m_LightmapCount = 1, m_UseShadowMask = true }.GetLightmapTextureCount() - 1);
+    }
+
+    [Fact]
+    public void Lighting_asks_for_colours_then_directions_then_masks_then_probes_and_reports_each() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                var loader = new SceneLightingLoader();
+                loader.Init(assets.m_ResourceManager.Owner.Components[0]);
+                List<string> reports = [];
+                var data = new LightingData
+                {
+                    m_DirPath = "Assets/GameData/L",
+                    m_LightmapCount = 3,
+                    m_UseLightmapDir = true,
+                    m_UseShadowMask = true,
+                    m_ReflectionProbes = [new() { m_BakedTextureName = "P" }, new() { m_BakedTextureName = "Q" }],
+                };
+                Assert.True(loader.StartLoading("x", data, (report, text) => reports.Add($"{report} {text}")));
+                world.StepUntil(() => !loader.IsLoading);
+                string[] order =
+                [
+                    "0_comp_light.exr",
+                    "1_comp_light.exr",
+                    "2_comp_light.exr",
+                    "0_comp_dir.png",
+                    "1_comp_dir.png",
+                    "2_comp_dir.png",
+                    "0_comp_shadowmask.png",
+                    "1_comp_shadowmask.png",
+                    "2_comp_shadowmask.png",
+                ];
+                Assert.Equal(
+                    [
+                        .. order.Select(name => $"LightmapTextureLoadFailed Assets/GameData/L/Lightmap-{name}"),
+                        "AllLightmapsLoaded ",
+                        "ReflectionTextureLoadFailed Assets/GameData/L/P.exr",
+                        "ReflectionTextureLoadFailed Assets/GameData/L/Q.exr",
+                        "AllLoaded ",
+                    ],
+                    reports
+                );
+                Assert.Equal(SceneLightingLoader.LoadingPhase.AllLoaded, loader.CurrentLoadingPhase);
+                Assert.False(loader.StartLoading("x", new LightingData(), null));
+                loader.Release();
+                reports.Clear();
+                Assert.True(
+                    loader.StartLoading("x", new LightingData(), (report, text) => reports.Add($"{report} {text}"))
+                );
+                world.Step();
+                Assert.Equal(["AllLoaded "], reports);
+            },
+            ("GameData/x.txt", "x")
+        );
+
     [Fact]
     public void Rays_and_drawing_agree_on_the_area_that_a_box_covers() =>
         FreshWorld.Run(_ =>
