@@ -17,6 +17,8 @@ public sealed class WindowManagerTests
         ("GameData/UIPrefab/Nosy.window", "window"),
         ("GameData/UIPrefab/Told.window", "window"),
         ("GameData/UIPrefab/Bare.window", "window\n  button btn"),
+        ("GameData/UIPrefab/View_Lua_GetAvatarPart.window", "window"),
+        ("GameData/Lua/UI/View_Lua_GetAvatarPart.lua", ""),
         ("GameData/Lua/UI/Bare.lua", ""),
         (
             "GameData/Lua/UI/Told.lua",
@@ -417,6 +419,45 @@ public sealed class WindowManagerTests
                     "init mode enter show enter message again hide exit ",
                     qkGlobalDatabase.LuaManager._lua!.Run("return told")
                 );
+            },
+            Windows
+        );
+
+    [Fact]
+    public void Script_helpers_wait_for_their_own_window_and_give_way_to_the_loading_screen() =>
+        SampleWorld.Run(
+            world =>
+            {
+                var windows = world.StartWindows();
+                var low = world.Open<Low>();
+                LuaTools.CloseAllUIAndOpenLuaUI("Never", PopUpType.Default, -1);
+                windows.PopUpLuaWndASync("Bare");
+                world.AwaitWindow("Bare");
+                Assert.True(low.IsOpen);
+                LuaTools.CloseAllUIAndOpenLuaUI("Nosy", PopUpType.Default, -1, "a");
+                var nosy = world.AwaitWindow("Nosy");
+                Assert.Equal([nosy], windows.GetWndList());
+
+                var effects = new List<SceneNode?>();
+                var closing = world.Open<Low>();
+                LuaTools.PlayUIEffect(closing, "Cover.prefab", effects.Add);
+                closing.CloseWnd();
+                world.Await(() => effects.Count == 1);
+                LuaTools.PlayUIEffect(world.Open<Low>(), "Cover.prefab", effects.Add);
+                world.Await(() => effects.Count == 2);
+                Assert.Equal((null, true), (effects[0], effects[1].IsAlive()));
+
+                var loading = world.Open<View_Loading>();
+                LuaGameUtil.LuaOnInput(Key.Backslash, InputCode.None, InputState.Down);
+                world.Step(3);
+                Assert.Null(windows.FindWindow("View_Lua_GetAvatarPart"));
+                loading.CloseWnd();
+                LuaGameUtil.LuaOnInput(Key.Backslash, InputCode.None, InputState.Up);
+                LuaGameUtil.LuaOnInput(Key.Slash, InputCode.None, InputState.Down);
+                world.Step(3);
+                Assert.Null(windows.FindWindow("View_Lua_GetAvatarPart"));
+                LuaGameUtil.LuaOnInput(Key.Backslash, InputCode.None, InputState.Down);
+                Assert.True(world.AwaitWindow("View_Lua_GetAvatarPart").IsOpen);
             },
             Windows
         );
