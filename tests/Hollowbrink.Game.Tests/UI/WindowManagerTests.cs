@@ -462,6 +462,30 @@ public sealed class WindowManagerTests
             Windows
         );
 
+    [Fact]
+    public void A_script_picks_the_lookup_by_its_arguments_reads_a_window_and_writes_only_what_is_writable() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var low = world.Open<Low>();
+                var text = qkGlobalDatabase.LuaManager._lua!.Run(
+                    """
+                    local window = Game.Engine.UISystem:FindWindow("Low")
+                    window.param1 = window.m_Name
+                    local node = Game.LuaTools.Find(window.pawnling, "btn")
+                    local named = Game.LuaTools.Find(window.pawnling, "btn", "PushButton")
+                    local typed = Game.LuaTools.Find(window.pawnling, "btn", Host.PushButton)
+                    local bare = Game.LuaTools.Find(window.pawnling, "btn", "")
+                    local wrote = pcall(function() window.Order = 5 end)
+                    return node.Name .. " " .. tostring(named == typed) .. " " .. tostring(bare == node) .. " " .. tostring(wrote)
+                    """
+                );
+                Assert.Equal(("btn true true false", "Low", 100), (text, low.param1, low.Order));
+            },
+            Windows
+        );
+
     private abstract class Probe : Window
     {
         public string Heard { get; private set; } = "";
