@@ -98,6 +98,42 @@ public sealed class ListTests
         });
 
     [Fact]
+    public void The_scripts_list_fills_a_short_sideways_list_with_its_cells_and_refuses_a_cell_past_its_end() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var window = world.Open<Lists>();
+                var list = window.Child<LuaCycleScrollView>("scripted");
+                list.Init(3, null, Vector2.Zero, null);
+                var template = LuaTools.Instantiate(window.Child("square"), list.Content!.Node).Layout;
+                var filled = new List<string>();
+                list.Init(
+                    8,
+                    template,
+                    Vector2.Zero,
+                    (cell, row, column, front) => filled.Add($"{row},{column}"),
+                    ishor: true,
+                    rowcount: 2
+                );
+                Assert.Equal(8, list.Content.Node.Children.Count(cell => cell.IsActive));
+                Assert.Equal("1,3", filled[^1]);
+
+                var start = list.Content.Node.LocalPosition;
+                list.ScrollToCellWithinTime(1, 0, (int)SelectViewMode.ViewInFirst);
+                list.ScrollToCellWithinTime(8, 0);
+                list.ScrollToCellWithSpeed(-1, 0);
+                Assert.Equal(start, list.Content.Node.LocalPosition);
+                Assert.Contains(world.Errors, line => line.EndsWith("列表的Item是个Null！"));
+                Assert.Equal(
+                    ["SrollToCellWithinTime invalid index 8", "SrollToCellWithSpeed invalid index -1"],
+                    world.Errors.Where(line => line.StartsWith("Sroll"))
+                );
+            },
+            Source
+        );
+
+    [Fact]
     public void The_scripts_list_and_the_grid_keep_a_screenful_and_one_line_more() =>
         SampleWorld.Run(
             world =>
