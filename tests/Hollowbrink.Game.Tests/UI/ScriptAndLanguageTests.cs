@@ -139,6 +139,70 @@ public sealed class ScriptAndLanguageTests
         });
 
     [Fact]
+    public void A_language_listed_twice_keeps_its_later_bundles_and_a_switch_to_the_current_language_does_nothing() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var folder = Directory.CreateDirectory(ResourceManager.DownloadPath + "/../LanguagePack");
+            using (var writer = new BinaryWriter(File.Create(Path.Join(folder.FullName, "LanguageUIMap.bytes"))))
+            {
+                writer.Write(2);
+                foreach (var bundle in new[] { "early", "late" })
+                {
+                    writer.Write((int)LanguageType.enUS);
+                    writer.Write(1);
+                    writer.Write(bundle);
+                    writer.Write("");
+                    writer.Write(0L);
+                }
+            }
+            var languages = qkGlobalDatabase.LanguageManager;
+            languages.Init(Stage.FindFirst<GameRoot>());
+            var changes = 0;
+            EventSystem.RegisterEvent<LanguageType>(EventName.LanguageChange, _ => changes++);
+            var low = world.Open<View_Loading>();
+            languages.ChangeLanguageAssets(LanguageType.zhCN);
+            world.StepSeconds(3);
+            Assert.Equal((false, 0), (low.IsClosed(), changes));
+
+            languages.SetLanguage(LanguageType.enUS);
+            Assert.Equal(
+                (false, true, null, "EN_US"),
+                (
+                    LanguageManager.GetNowABPath("early", out _),
+                    LanguageManager.GetNowABPath("late", out _),
+                    LanguageManager.GetType(LanguageType.zhCN),
+                    LanguageManager.GetType(LanguageType.enUS)
+                )
+            );
+        });
+
+    [Fact]
+    public void Relabelling_passes_over_the_root_and_keeps_a_label_that_has_no_text_in_the_language() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var root = new SceneNode("root");
+            Label Marked(SceneNode node, int id)
+            {
+                var label = node.Add<Label>();
+                label.Text = "template";
+                var marker = node.Add<UI_LanguageText>();
+                (marker.UsingLanguage, marker.LanguageId) = (true, id);
+                return label;
+            }
+            var labels = new[]
+            {
+                Marked(root, 107101),
+                Marked(new(parent: root), 107101),
+                Marked(new(parent: root), 1),
+            };
+            qkGlobalDatabase.LanguageManager.ChangeAllChildLanguage(root);
+            qkGlobalDatabase.LanguageManager.ChangeAllChildLanguage(null);
+            Assert.Equal(["template", "开", "template"], labels.Select(label => label.Text));
+        });
+
+    [Fact]
     public void The_voices_take_a_language_of_their_own_only_when_it_differs_from_the_texts() =>
         SampleWorld.Run(world =>
         {
