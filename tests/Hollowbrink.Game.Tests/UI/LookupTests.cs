@@ -8,6 +8,7 @@ public sealed class LookupTests
         {
             { UICommonManager.GetTimeMinuteSecondFormat(65), "1:05" },
             { UICommonManager.GetTimeMinuteSecondFormat(600), "10:00" },
+            { UICommonManager.GetTimeMinuteSecondFormat(-65), "-1:-05" },
             { UICommonManager.TimeSpanDayOrMimuteFormatStr(new(1, 3, 0, 0)), "1天" },
             { UICommonManager.TimeSpanDayOrMimuteFormatStr(new(3, 7, 0)), "03:07" },
             { UICommonManager.TimeSpanMimuteFormatStr(new(2, 5, 9, 0)), "2天 05:09" },
@@ -62,4 +63,42 @@ public sealed class LookupTests
         Assert.Null(Window.GetImgPath(HandKeyCode.Num0));
         Assert.Null(Window.GetQTEImgPath(UIInputCode.LB));
     }
+
+    [Fact]
+    public void An_object_of_no_known_kind_has_no_name_no_icon_and_the_green_frame_and_the_top_window_skips_those_ignored() =>
+        SampleWorld.Run(
+            world =>
+            {
+                var windows = world.StartWindows();
+                var common = qkGlobalDatabase.UICommonManager;
+                Assert.Equal(
+                    (null, null, "", "Assets/GameData/UI/Common/Bg_ItemQuality_Green.png"),
+                    (
+                        common.GetObjectName(4, 1),
+                        common.GetObjectDesc(1, -5),
+                        common.GetObjectIconPath(0, 1),
+                        common.GetObjectQualityBgPath(7, 1)
+                    )
+                );
+
+                Assert.False(common.IsUITop<Top>());
+                world.Open<Under>();
+                world.Open<Top>();
+                Assert.Equal(
+                    (true, false, true, false),
+                    (
+                        common.IsUITop<Top>(),
+                        common.IsUITop<Under>(),
+                        common.IsUITop<Under>(["Top"]),
+                        common.IsUITop<Under>(["Top", "Under"])
+                    )
+                );
+            },
+            ("GameData/UIPrefab/Top.window", "window"),
+            ("GameData/UIPrefab/Under.window", "window")
+        );
+
+    private sealed class Top : Window;
+
+    private sealed class Under : Window;
 }
