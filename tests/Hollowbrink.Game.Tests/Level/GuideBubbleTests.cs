@@ -93,20 +93,27 @@ public class GuideBubbleTests
             }
         });
 
+    /// <summary>The hero enters the field with its camera and the bubble base made.</summary>
+    private static ActMainActor EnterWithBubbles(World world)
+    {
+        var hero = world.StartWithHero();
+        var cameras = qkGlobalDatabase.GameCameraManager;
+        cameras.CreateCamera();
+        world.Await(cameras.IsCreatedCamera);
+        cameras.InitCamera();
+        EnterGame();
+        world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Wait });
+        Guides.CreateBubbleBase();
+        world.StepUntil(() => Guides.DyBubbleBase != null);
+        return hero;
+    }
+
     [Fact]
     public void Level_guide_units_add_bubbles_below_the_resource_root_and_show_hide_and_mark_every_bubble_of_their_target() =>
         Run(
             world =>
             {
-                var hero = world.StartWithHero();
-                var cameras = qkGlobalDatabase.GameCameraManager;
-                cameras.CreateCamera();
-                world.Await(cameras.IsCreatedCamera);
-                cameras.InitCamera();
-                EnterGame();
-                world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Wait });
-                Guides.CreateBubbleBase();
-                world.StepUntil(() => Guides.DyBubbleBase != null);
+                var hero = EnterWithBubbles(world);
                 var crate = Assert.Single(Objects.m_SceneObjectAllList, item => item.m_TID == Crate);
                 ControlOutputPort? Enter(ScriptUnit unit, string key, object? value, object? target)
                 {
@@ -155,15 +162,7 @@ public class GuideBubbleTests
         Run(
             world =>
             {
-                var hero = world.StartWithHero();
-                var cameras = qkGlobalDatabase.GameCameraManager;
-                cameras.CreateCamera();
-                world.Await(cameras.IsCreatedCamera);
-                cameras.InitCamera();
-                EnterGame();
-                world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Wait });
-                Guides.CreateBubbleBase();
-                world.StepUntil(() => Guides.DyBubbleBase != null);
+                var hero = EnterWithBubbles(world);
                 var crate = Assert.Single(Objects.m_SceneObjectAllList, item => item.m_TID == Crate);
 
                 // Neither look ever arrives: one is missing, the other lies outside the content.
@@ -294,15 +293,7 @@ public class GuideBubbleTests
         Run(
             world =>
             {
-                var hero = world.StartWithHero();
-                var cameras = qkGlobalDatabase.GameCameraManager;
-                cameras.CreateCamera();
-                world.Await(cameras.IsCreatedCamera);
-                cameras.InitCamera();
-                EnterGame();
-                world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Wait });
-                Guides.CreateBubbleBase();
-                world.StepUntil(() => Guides.DyBubbleBase != null);
+                var hero = EnterWithBubbles(world);
                 Guides.AddNewDynamicGuide(hero, null, BlockPath);
                 world.StepUntil(() => Guides.NoGuideBlock != null);
 
