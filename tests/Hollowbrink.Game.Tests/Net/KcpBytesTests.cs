@@ -202,6 +202,10 @@ public class KcpBytesTests
             Assert.Same(small, KcpBufferManager.Alloc(257));
             Assert.Same(large, KcpBufferManager.Alloc(2049));
             Assert.NotSame(odd, KcpBufferManager.Alloc(512));
+            var huge = KcpBufferManager.Alloc(40_000);
+            Assert.Equal(40_000, huge.Length);
+            KcpBufferManager.Free(huge);
+            Assert.NotSame(huge, KcpBufferManager.Alloc(40_000));
         });
 
     private static (Action<byte[], int, int, ulong> write, Func<byte[], int, int, ulong> read) Accessors(

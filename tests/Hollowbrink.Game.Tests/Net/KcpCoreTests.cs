@@ -144,6 +144,20 @@ public class KcpCoreTests
     }
 
     [Fact]
+    public void Segments_before_an_unknown_command_in_a_datagram_are_still_taken()
+    {
+        var (sender, receiver) = (new End(), new End());
+        sender.Core.Send(new byte[] { 0xAB });
+        var datagram = sender.Flush(0).Single();
+        var unknown = datagram[..28];
+        (unknown[4], unknown[20]) = (85, 0);
+
+        Assert.Equal(-3, receiver.Core.Input((byte[])[.. datagram, .. unknown]));
+        var (message, length) = receiver.Core.TryRecv();
+        Assert.Equal((1, 0xAB), (length, message.array[message.start]));
+    }
+
+    [Fact]
     public void A_skipped_segment_is_resent_before_its_time_out_and_a_lost_one_at_it()
     {
         var (sender, receiver) = (new End(), new End());

@@ -188,6 +188,7 @@ public class TcpSessionTests
             owner.Hear(world, "fail");
 
             Assert.Equal((connection_status.idle, false), (owner.Session.status_, owner.Session.isConnecting()));
+            Assert.Contains(world.Errors, error => error.Contains("   at ")); // The address that would not parse.
             Assert.Throws<ArgumentException>(() => owner.Session.send_id_notify(1, 10, new byte[8_388_600], 8_388_600));
         });
 
