@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Hollowbrink.Game.Tests.AI;
 
 public sealed class BehaviourTreeTests
@@ -189,6 +191,37 @@ public sealed class BehaviourTreeTests
 
             Assert.Equal(taken, trees.NodeEvent((int)BTNodeType.TaskPlaySound, 77, $"{trees.EntityGuid}#{fields}"));
             Assert.Empty(trees.behaviorTreeNodes);
+        });
+
+    [Fact]
+    public void The_evaluators_questions_are_answered_only_for_a_known_object_and_tasks_only_for_a_registered_one() =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            var monster = world.NewMonster();
+            var trees = monster.BehaviorTreeComponent!;
+            world.Await(() => trees.behaviorTree != 0);
+            (monster.Position, monster.FaceDirection) = (new Vector3(1.26f, -2, 3.04f), Vector3.Right);
+            var system = BehaviorTreeSystem.Instance;
+            string Ask(int type, string text, int count) => system.requestDataDelegate(type, text, count).ToString();
+
+            var guid = trees.EntityGuid.ToString(CultureInfo.InvariantCulture);
+            Assert.Equal("1.3,-2.0,3.0", Ask(0, $"{guid}#x", 1));
+            Assert.Equal("1.0,0.0,0.0", Ask(1, guid, 1));
+            Assert.Equal("", Ask(2, guid, 1));
+            Assert.Equal("", Ask(0, guid, 0));
+            Assert.Equal("", Ask(0, "near#" + guid, 1));
+            Assert.Equal("", Ask(0, "987654321", 1));
+
+            Assert.False(system.broadcastNodeDelegate((int)BTNodeType.TaskPlaySound, 5, "987654321#Roar#0#1", 4));
+            Assert.False(system.broadcastNodeDelegate((int)BTNodeType.TaskPlaySound, 5, "someone#Roar#0#1", 4));
+            Assert.True(system.broadcastNodeDelegate((int)BTNodeType.TaskPlaySound, 5, $"{guid}#Roar#0#1", 4));
+
+            // A second tree asked for the same actor leaves its first component in charge.
+            var stranger = new BehaviorTreeComponent(world.NewMonster());
+            system.CreateBehaviorTree(trees.EntityGuid, 0, stranger);
+            Assert.Same(trees, BehaviorTreeSystem.behaviorTreeComponents[trees.EntityGuid]);
+            Assert.Same(system.GetBehaviorTreeTraversals(trees.EntityGuid, 0), system.GetBehaviorTreeTraversals(1, 0));
         });
 
     [Fact]
