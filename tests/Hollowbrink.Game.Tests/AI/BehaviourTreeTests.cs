@@ -158,6 +158,38 @@ public sealed class BehaviourTreeTests
         });
 
     [Fact]
+    public void A_missing_tree_text_is_named_in_a_warning_and_a_missing_board_or_path_loads_nothing() =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            var loaded = 0;
+            BehaviorTreeAsset.LoadBTJson(
+                new BehaviorTreeData { treeName = "Nothing", treeID = 12 },
+                "Assets/GameData/AI/Grunt/Grunt.asset",
+                () => loaded++
+            );
+            BehaviorTreeAsset.LoadBBJson(
+                new BlackboardData { name = "Nowhere", guid = 34 },
+                "Assets/GameData/AI/Grunt/Board.asset",
+                () => loaded++
+            );
+            BehaviorTreeAsset.LoadBBJson(null, "Assets/GameData/AI/Grunt/Board.asset", () => loaded++);
+            BehaviorTreeAsset.LoadBTJson(new BehaviorTreeData { treeName = "Grunt", treeID = 12 }, "", () => loaded++);
+            world.StepSeconds(0.2f);
+
+            Assert.Equal(0, loaded);
+            Assert.Equal(
+                [
+                    "morrandel: 行为树Json加载失败:Assets/GameData/AI/Grunt/Nothing12.json",
+                    "morrandel: 黑板Json加载失败:Assets/GameData/AI/Grunt/Nowhere34.json",
+                ],
+                world
+                    .Log.Where(entry => entry.Kind == LogKind.Warning && entry.Message.StartsWith("morrandel"))
+                    .Select(entry => entry.Message)
+            );
+        });
+
+    [Fact]
     public void A_component_whose_tree_was_never_made_lets_a_later_one_of_its_uid_in_once_released() =>
         TreeFixture.Run(world =>
         {
