@@ -1,4 +1,5 @@
 using Hollowbrink.Game.AI.TreeNodes;
+using NodeAttribute = Hollowbrink.Game.AI.TreeNodes.NodeAttribute;
 using Wait = Hollowbrink.Game.AI.TreeNodes.Wait;
 
 namespace Hollowbrink.Game.Tests.AI;
@@ -36,6 +37,41 @@ public sealed class TreeDataTests
         var waitNode = new Wait();
         waitNode.Init(7);
         Assert.Equal((7, 2007), (waitNode.guid, waitNode.type));
+    }
+
+    [Theory]
+    [InlineData(typeof(Root), 0, "", "icon_root")]
+    [InlineData(typeof(Selector), 1001, "Composites/", "icon_selector")]
+    [InlineData(typeof(Sequence), 1002, "Composites/", "icon_sequence")]
+    [InlineData(typeof(SimpleParallel), 1003, "Composites/", "icon_parallel")]
+    [InlineData(typeof(BlackboardBase), 3001, "Decorators/", "icon_blackboardBase")]
+    [InlineData(typeof(CompareBBEntries), 3002, "Decorators/", "icon_CompareBBEntries")]
+    [InlineData(typeof(ConditionalLoop), 3004, "Decorators/", "icon_conditionLoop")]
+    [InlineData(typeof(ConeCheck), 3005, "Decorators/", "icon_coneCheck")]
+    [InlineData(typeof(Cooldown), 3006, "Decorators/", "icon_cooldown")]
+    [InlineData(typeof(Server), 4000, "Server/", "icon_Server")]
+    [InlineData(typeof(CombatMove), 2008, "Tasks/", "icon_move")]
+    [InlineData(typeof(CustomFlow), 2009, "Tasks/", "icon_rotateToFace")]
+    [InlineData(typeof(MoveTo), 2001, "Tasks/", "icon_move")]
+    [InlineData(typeof(PlayMontage), 2002, "Tasks/", "icon_anim")]
+    [InlineData(typeof(PlaySkill), 2010, "Tasks/", "icon_rotateToFace")]
+    [InlineData(typeof(Hollowbrink.Game.AI.TreeNodes.PlaySound), 2003, "Tasks/", "icon_sound")]
+    [InlineData(typeof(PushPawnEvent), 2004, "Tasks/", "icon_rotateToFace")]
+    [InlineData(typeof(RotateToFaceBBEntry), 2005, "Tasks/", "icon_rotateToFace")]
+    [InlineData(typeof(RunBehaviorNode), 2006, "Tasks/", "icon_runTree")]
+    [InlineData(typeof(Wait), 2007, "Tasks/", "icon_wait")]
+    public void Each_descriptor_takes_its_type_number_at_init_and_its_menu_place_and_icon(
+        Type kind,
+        int type,
+        string menu,
+        string icon
+    )
+    {
+        var node = (TreeNodeData)Activator.CreateInstance(kind)!;
+        node.Init(7);
+        Assert.Equal((7, type), (node.guid, node.type));
+        var mark = Assert.Single(kind.GetCustomAttributes(typeof(NodeAttribute), false).Cast<NodeAttribute>());
+        Assert.Equal((menu, icon), (mark.menuPath, mark.texturePath));
     }
 
     [Fact]
