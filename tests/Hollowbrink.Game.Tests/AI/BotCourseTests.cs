@@ -11,7 +11,11 @@ public sealed class BotCourseTests
     private static readonly Vector3 Bomb = new(0, Top, -9);
     private static readonly Vector3 Apple = new(0, Top, 9);
 
-    private static (Actor Bot, SceneNode Brain) StartBot(World world, Action<LevelInfo>? tune = null)
+    private static (Actor Bot, SceneNode Brain) StartBot(
+        World world,
+        Action<LevelInfo>? tune = null,
+        Action<SceneNode>? decorate = null
+    )
     {
         var hero = world.StartWithHero();
         RoomFixture.EnterGame();
@@ -29,6 +33,7 @@ public sealed class BotCourseTests
             previous?.linkPoints.Add(point);
             previous = point;
         }
+        decorate?.Invoke(container);
 
         var level = new SceneNode("Level").Add<LevelInfo>();
         level.levelStrategyConfig = ["GOTO DOT ATTRACT"];
@@ -137,6 +142,53 @@ public sealed class BotCourseTests
             bot.m_CurRoom = null;
             controller.Move(new Vector3(0, 0, 1));
             Assert.Equal((Vector3.Zero, Vector3.Zero), (bot.MoveDirection, bot.OperateMoveDir));
+        });
+
+    [Fact]
+    public void The_way_points_are_numbered_as_found_linked_both_ways_and_narrowed_to_the_ground_beside_them() =>
+        RoomFixture.Run(world =>
+        {
+            var (_, brain) = StartBot(world, decorate: container =>
+            {
+                var resting = new SceneNode("Resting") { Position = new Vector3(0, Top, 0) };
+                resting.Add<WayPoint>();
+                resting.SetActive(false);
+                resting.SetParent(container);
+                new SceneNode("Sign").SetParent(container);
+            });
+            var navigation = brain.Get<AINPC_Navigation>()!;
+            var points = navigation.wayPointList;
+            Assert.Equal([0, 1, 2, 3], points.Select(point => point.id));
+            Assert.Equal([-15f, -6, 2, 9], points.Select(point => point.pos.Z));
+            Assert.Equal(
+                [
+                    [],
+                    [0],
+                    [1],
+                    [2],
+                ],
+                points.Select(point => point.inIdSet.ToArray())
+            );
+            Assert.Equal(
+                [
+                    [1],
+                    [2],
+                    [3],
+                    [],
+                ],
+                points.Select(point => point.outIdSet.ToArray())
+            );
+            foreach (var point in points)
+            {
+                // Ground lies right beside each point, so each keeps the least reach: two ray gaps and one.
+                Assert.Equal(2, point.radius);
+                var atom = point.selfAob!;
+                Assert.Equal(
+                    (point.id, AtomType.Dot, AtomType.Navigation, 2f, new Vector3(0, 0, 5), 0f),
+                    (atom.id, atom.shapeType, atom.propType, atom.radius, atom.shape, atom.value)
+                );
+                Assert.Same(point.Node, atom.linkedObj);
+            }
         });
 
     [Fact]
