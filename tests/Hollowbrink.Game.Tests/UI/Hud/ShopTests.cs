@@ -214,4 +214,36 @@ public sealed class ShopTests
             );
             Assert.Equal(View_Shop.Parked, window.AllShopDic[shop.UID].IconObj.Layout.Position);
         });
+
+    [Fact]
+    public void A_shop_window_opened_again_shows_only_the_top_icons_of_the_shops_it_is_given() =>
+        RoomFixture.Run(world =>
+        {
+            Enter(world);
+            var crate = (ActElement)
+                RoomFixture.Objects.FindSceneObjectByTID(SceneObjectType.Building, RoomFixture.Crate)!;
+            var shops = qkGlobalDatabase.GameShopManager;
+            var (first, second, third) = (new ShopComponent(crate), new ShopComponent(crate), new ShopComponent(crate));
+            static int Icons(View_Shop window) =>
+                window.AllShopIcon!.Children.Count(icon => icon != window.ShopTopIcon);
+
+            shops.AddShop(first);
+            shops.AddShop(second);
+            var window = (View_Shop)world.AwaitWindow(nameof(View_Shop));
+            world.Step();
+            Assert.Equal(2, Icons(window));
+
+            // The first goes while the second stays, then the second goes and the window with it.
+            shops.RemoveShop(first);
+            world.Step();
+            Assert.Equal(2, Icons(window));
+            shops.RemoveShop(second);
+            world.Step(2);
+            Assert.True(window.IsClosed());
+
+            shops.AddShop(third);
+            var again = (View_Shop)world.AwaitWindow(nameof(View_Shop));
+            world.Step();
+            Assert.Equal(1, Icons(again));
+        });
 }
