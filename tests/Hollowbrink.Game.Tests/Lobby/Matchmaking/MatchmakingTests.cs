@@ -217,4 +217,153 @@ public class MatchmakingTests
             Assert.Equal(1030, heroes.CurUseHeroID);
             Assert.Equal(1030, peer.AwaitSent<hero_change_curr_hero_id_req>(world).Single().new_cur_hero_id);
         });
+
+    [Fact]
+    public void Change_answers_prompt_by_their_result_and_answers_for_others_do_nothing() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            qkGlobalDatabase.OuterServerManager.AccountID = "me";
+            var prepare = qkGlobalDatabase.PerpareSceneManager;
+            prepare.OnSC_ChangeCardGroupRsp(
+                new SC_ChangeCardGroup_Rsp
+                {
+                    accountID = "me",
+                    groupID = 1,
+                    result = 0,
+                }
+            );
+            var prompt = (View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt));
+            Assert.Equal("切换卡组成功", prompt.param1);
+
+            (Action Answer, string Prompt)[] cases =
+            [
+                (
+                    () =>
+                        prepare.OnSC_ChangeHeroRsp(
+                            new SC_ChangeHero_Rsp
+                            {
+                                accountID = "me",
+                                heroID = 5,
+                                result = 1,
+                            }
+                        ),
+                    "该英雄未获得"
+                ),
+                (
+                    () =>
+                        prepare.OnSC_ChangeHeroRsp(
+                            new SC_ChangeHero_Rsp
+                            {
+                                accountID = "me",
+                                heroID = 5,
+                                result = 2,
+                            }
+                        ),
+                    "不存在该英雄"
+                ),
+                (
+                    () =>
+                        prepare.OnSC_ChangeHeroRsp(
+                            new SC_ChangeHero_Rsp
+                            {
+                                accountID = "me",
+                                heroID = 5,
+                                result = 9,
+                            }
+                        ),
+                    "切换英雄失败"
+                ),
+                (
+                    () =>
+                        prepare.OnSC_ChangeHeroSkinRsp(
+                            new SC_ChangeHeroSkin_Rsp
+                            {
+                                accountID = "me",
+                                skinID = 5,
+                                result = 1,
+                            }
+                        ),
+                    "该皮肤未获得"
+                ),
+                (
+                    () =>
+                        prepare.OnSC_ChangeHeroSkinRsp(
+                            new SC_ChangeHeroSkin_Rsp
+                            {
+                                accountID = "me",
+                                skinID = 5,
+                                result = 2,
+                            }
+                        ),
+                    "不存在该皮肤"
+                ),
+                (
+                    () =>
+                        prepare.OnSC_ChangeHeroSkinRsp(
+                            new SC_ChangeHeroSkin_Rsp
+                            {
+                                accountID = "me",
+                                skinID = 5,
+                                result = -1,
+                            }
+                        ),
+                    "切换皮肤失败"
+                ),
+                (
+                    () =>
+                        prepare.OnSC_ChangeCardGroupRsp(
+                            new SC_ChangeCardGroup_Rsp
+                            {
+                                accountID = "me",
+                                groupID = 1,
+                                result = 1,
+                            }
+                        ),
+                    "该卡组未激活"
+                ),
+                (
+                    () =>
+                        prepare.OnSC_ChangeCardGroupRsp(
+                            new SC_ChangeCardGroup_Rsp
+                            {
+                                accountID = "me",
+                                groupID = 1,
+                                result = 2,
+                            }
+                        ),
+                    "不存在该卡组"
+                ),
+                (
+                    () =>
+                        prepare.OnSC_ChangeCardGroupRsp(
+                            new SC_ChangeCardGroup_Rsp
+                            {
+                                accountID = "me",
+                                groupID = 1,
+                                result = 3,
+                            }
+                        ),
+                    "切换卡组失败"
+                ),
+                (
+                    () =>
+                        prepare.OnSC_ChangeHeroRsp(
+                            new SC_ChangeHero_Rsp
+                            {
+                                accountID = "Me",
+                                heroID = 5,
+                                result = 0,
+                            }
+                        ),
+                    "切换卡组失败"
+                ),
+            ];
+            foreach (var (answer, text) in cases)
+            {
+                answer();
+                world.Step(2);
+                Assert.Equal(text, prompt.param1);
+            }
+        });
 }
