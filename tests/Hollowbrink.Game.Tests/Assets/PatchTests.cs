@@ -51,6 +51,65 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
         Assert.Equal(record, GameVersion.FormatRecord(GameVersion.ParseRecord(record), new DateTime(2026, 12, 30)));
     }
 
+    [Theory]
+    [InlineData("[config]\nresource=1.2\ndate=20261230", "1.2")]
+    [InlineData("[config]\r\nresource=1.2=7\r\n", "1.2")]
+    [InlineData("[config]\nresource1.2\ndate=20261230", "")]
+    [InlineData("[config]", "")]
+    [InlineData("", "")]
+    public void A_version_record_reads_the_text_after_the_first_equals_sign_of_its_second_line(
+        string record,
+        string version
+    ) => Assert.Equal(version, GameVersion.ParseRecord(record));
+
+    [Fact]
+    public void The_configuration_servers_of_the_preference_skip_empty_entries_and_lead_to_their_folder() =>
+        FreshWorld.Run(_ =>
+        {
+            Preferences.SetString("ConfigCDNPath", "a.example&&b:8080");
+            Assert.Equal(["a.example", "b:8080"], GameConfig.ConfigCDNPath);
+            Assert.Equal(
+                ["http://a.example/VK_OutServer/Android/", "http://b:8080/VK_OutServer/Android/"],
+                GameConfig.OuterServerConfigUrl
+            );
+        });
+
+    [Fact]
+    public void Without_a_preferred_configuration_server_the_built_in_ones_serve() =>
+        FreshWorld.Run(_ =>
+        {
+            Preferences.SetString("ConfigCDNPath", "");
+            Assert.Equal(GameConfig.DefaultPath.Split('&'), GameConfig.ConfigCDNPath);
+            Assert.Equal(
+                GameConfig.CDNPath.Select(entry => $"http://{entry}/VK_Version/Android/"),
+                GameConfig.VersionBaseUrl
+            );
+        });
+
+    [Fact]
+    public void The_local_version_is_the_packaged_one_until_one_is_recorded_and_again_once_the_record_is_deleted() =>
+        FreshWorld.Run(_ =>
+        {
+            var packaged = GameVersion.GetResourcesResVersion();
+            Assert.NotEqual("", packaged);
+            Assert.Equal(packaged, GameVersion.LocalResVersion);
+            Assert.False(File.Exists(Folders.Data + "/ResVersion.bytes"));
+            GameVersion.LocalResVersion = "";
+            Assert.False(File.Exists(Folders.Data + "/ResVersion.bytes"));
+            GameVersion.LocalResVersion = "9.5";
+            Assert.Equal("9.5", GameVersion.GetPersistentResVersion());
+            GameVersion.DeleteResVersion();
+            Assert.Equal(packaged, GameVersion.LocalResVersion);
+            Assert.False(File.Exists(Folders.Data + "/ResVersion.bytes"));
+
+            HotPatchConst.InitUrl(["x", "y"]);
+            HotPatchConst.InitUrl(null);
+            Assert.Equal("x", HotPatchConst.ServerUrl());
+            HotPatchConst.ChangeCDN();
+            HotPatchConst.ChangeCDN();
+            Assert.Equal("x", HotPatchConst.ServerUrl());
+        });
+
     [Fact]
     public void Without_a_server_the_package_is_installed_and_a_failed_copy_is_repeated()
     {
@@ -409,6 +468,10 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
             Assert.Equal("空的url", errors[0]);
             Assert.NotNull(errors[1]);
             Assert.Equal(2, errors.Count);
+
+            // Each address asked states its time-out once; the list of none is named as such.
+            Assert.Equal(1, world.Errors.Count(line => line == "尝试超时时间：3"));
+            Assert.Equal(1, world.Errors.Count(line => line == "空的url"));
         });
 
     [Fact]
