@@ -178,6 +178,19 @@ public class TcpSessionTests
         });
 
     [Fact]
+    public void A_packed_payload_longer_than_the_room_to_unpack_it_ends_the_session_with_a_receive_error() =>
+        FreshWorld.Run(world =>
+        {
+            using var peer = new TcpPeer();
+            var owner = Owner.Registered(world, peer);
+
+            // A notify frame, packed, whose payload after the message id is 51,201 bytes.
+            peer.Send([0x05, 0xC8, 0x80, 0x81, 92, 0, 0, 0, .. new byte[51_201]]);
+
+            owner.Hear(world, "disconnect receive error");
+        });
+
+    [Fact]
     public void A_failed_connect_is_reported_and_an_oversized_body_is_refused() =>
         FreshWorld.Run(world =>
         {
