@@ -55,6 +55,41 @@ public sealed class ListTests
         );
 
     [Fact]
+    public void A_looping_list_wraps_at_both_ends_and_a_cell_tells_each_change_of_its_selection() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var window = world.Open<Lists>();
+                window.BindItem("rows", out Rows rows);
+                rows.cycleScrollRect.inputParam.isLoopSnap = true;
+                rows.RefillCells();
+                rows.SelectItemByPoint(rows.GetItemByIdx(1)!, isNavi: false);
+                foreach (var key in new[] { Key.W, Key.W })
+                {
+                    rows.OnInputKey(new(key, 1, 0));
+                    rows.OnInputKey(new(key, 0, 0));
+                    world.StepSeconds(0.3);
+                }
+                Assert.Equal(999, rows.selectId);
+                rows.OnInputKey(new(Key.S, 1, 0));
+                world.StepSeconds(0.3);
+                Assert.Equal(0, rows.selectId);
+
+                var cell = UI_Item.Bind<Told>(window, new SceneNode("told", window.pawnling));
+                cell.Select();
+                cell.Select();
+                cell.SecoundSelect();
+                cell.DeSelect();
+                cell.DeSelect();
+                cell.SecoundSelect();
+                cell.Select();
+                Assert.Equal("select inactive deselect second select ", cell.Heard);
+            },
+            Source
+        );
+
+    [Fact]
     public void A_snap_to_a_far_row_marks_nothing_once_another_row_was_chosen_while_it_scrolled() =>
         SampleWorld.Run(
             world =>
@@ -233,6 +268,19 @@ public sealed class ListTests
     }
 
     private sealed class Tile : UI_CycleScrollItem;
+
+    private sealed class Told : UI_NaviCycleScrollItem
+    {
+        public string Heard { get; private set; } = "";
+
+        protected override void OnSelect() => Heard += "select ";
+
+        protected override void OnDeSelect() => Heard += "deselect ";
+
+        protected override void OnSecondSelect() => Heard += "second ";
+
+        protected override void OnSelectInactive() => Heard += "inactive ";
+    }
 
     private sealed class Tiles : DefaultPoolCycleScrollRectView<Tile>
     {
