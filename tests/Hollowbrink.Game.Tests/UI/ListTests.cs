@@ -111,6 +111,55 @@ public sealed class ListTests
         );
 
     [Fact]
+    public void A_pool_keeps_the_template_it_was_made_with_and_ignores_a_second_or_a_strange_release() =>
+        SampleWorld.Run(_ =>
+        {
+            var (first, second, content) = (new SceneNode("First"), new SceneNode("Second"), new SceneNode("Content"));
+            var pool = new ItemPool();
+            var row = pool.Spawn("rows", first, content);
+            Assert.Equal("First", pool.Spawn("rows", second, content).Name.Replace("(Clone)", ""));
+
+            pool.Release("rows", row);
+            pool.Release("rows", row);
+            Assert.Same(row, pool.Spawn("rows", first, content));
+            Assert.NotSame(row, pool.Spawn("rows", first, content));
+
+            var stranger = pool.Spawn("other", first, content);
+            pool.Release("never", stranger);
+            Assert.Equal((content, true), (stranger.Parent, stranger.IsActive));
+        });
+
+    [Fact]
+    public void A_grid_shows_only_its_entries_makes_no_cell_it_already_has_and_needs_a_template() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var window = world.Open<Lists>();
+                var grid = window.Child<ScrollGridVertical>("grid");
+                var template = grid.tempCell;
+                grid.tempCell = null;
+                grid.SetCellCount<UI_Item>(window, 4);
+                Assert.Contains("tempCell不能为空！", world.Errors);
+                Assert.Empty(window.m_ItemList);
+
+                grid.tempCell = template;
+                grid.SetCellCount<UI_Item>(window, 2);
+                Assert.Equal([0, 1], window.m_ItemList.Select(cell => cell.cellIndex));
+                grid.SetCellCount<UI_Item>(window, 20);
+                grid.SetCellCount<UI_Item>(window, 5);
+                string Shown() =>
+                    string.Join(" ", window.m_ItemList.Where(cell => cell.IsShow).Select(cell => cell.cellIndex));
+                Assert.Equal((12, "0 1 2 3 4"), (window.m_ItemList.Count, Shown()));
+                grid.SetCellCount<UI_Item>(window, -3);
+                Assert.Equal("", Shown());
+                grid.SetCellCount<UI_Item>(window, 20);
+                Assert.Equal((12, 12), (window.m_ItemList.Count, window.m_ItemList.Count(cell => cell.IsShow)));
+            },
+            Source
+        );
+
+    [Fact]
     public void A_pooled_row_keeps_its_place_in_the_world_when_made_given_back_and_taken_again() =>
         SampleWorld.Run(_ =>
         {
