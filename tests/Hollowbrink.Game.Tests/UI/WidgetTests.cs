@@ -48,17 +48,19 @@ public sealed class WidgetTests
         });
 
     [Theory]
-    [InlineData(true, 0)]
-    [InlineData(false, -45)]
+    [InlineData(true, 5, 0)]
+    [InlineData(false, 5, -45)]
+    [InlineData(false, 80, 0)]
     public void A_polygon_is_walked_from_its_centre_through_every_corner_and_back_to_the_first(
         bool fill,
+        float thickness,
         float inner
     ) =>
         FreshWorld.Run(world =>
         {
             var screen = new SceneNode("Screen").Add(new Surface { DesignSize = new(1280, 720) }).Node;
             var box = new SceneNode("Chart", screen).Add(new LayoutRect { ExtraSize = new(100, 100) }).Node;
-            var polygon = box.Add(new PolygonImage { fill = fill });
+            var polygon = box.Add(new PolygonImage { fill = fill, thickness = thickness });
             polygon.DrawPolygon(4);
             Assert.Equal([1, 1, 1, 1, 0], polygon.VerticesDistance);
 
