@@ -110,6 +110,36 @@ public sealed class CommonWindowTests
         });
 
     [Fact]
+    public void Queued_prompts_start_apart_all_show_the_latest_text_and_the_run_hides_when_the_last_is_done() =>
+        SampleWorld.Run(world =>
+        {
+            var windows = world.StartWindows();
+            windows.ShowPrompt("ready");
+            var prompt = (View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt));
+            world.StepSeconds(1.5);
+
+            foreach (var text in new[] { "one", "two", "three" })
+                windows.ShowPrompt(text, isSingle: false);
+            string[] Floating() =>
+                [
+                    .. prompt
+                        .Child("pool")
+                        .Children.Where(copy => copy.IsActive)
+                        .Select(copy => copy.GetInTree<Label>()!.Text),
+                ];
+            world.Step();
+            Assert.Equal(["three"], Floating());
+            world.StepSeconds(0.25);
+            Assert.Single(Floating());
+            world.StepSeconds(0.4);
+            Assert.Equal(["three", "three", "three"], Floating());
+            world.StepSeconds(1.1);
+            Assert.True(prompt.IsVisible());
+            world.StepSeconds(0.35);
+            Assert.Equal((false, 0), (prompt.IsVisible(), prompt.M_RequestCount));
+        });
+
+    [Fact]
     public void A_single_prompt_outlives_the_end_of_a_queued_run_and_never_keeps_a_run_going() =>
         SampleWorld.Run(world =>
         {
