@@ -373,6 +373,50 @@ public sealed class CommonWindowTests
             Assert.True(window.IsClosed());
         });
 
+    [Fact]
+    public void A_mail_reward_shows_its_conversions_on_the_first_confirm_and_closes_at_once_without_any() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var rewards = new List<ObjectInfo>
+            {
+                new()
+                {
+                    item_info = new() { config_id = 10001, count = 2 },
+                },
+            };
+            foreach (var conversions in new[] { 1, 0 })
+            {
+                List<ConvertData> exchanged =
+                [
+                    .. Enumerable.Repeat(
+                        new ConvertData(Hollowbrink.Protocol.Lobby.ProtocolCommon.ObjectType.Hero, 1010, 2, 10001, 40),
+                        conversions
+                    ),
+                ];
+                var window = world.Open<View_GetReward>(
+                    message: new(View_GetReward.MailRewardsMessage, rewards, exchanged)
+                );
+                world.StepSeconds(0.5);
+                Assert.Equal(
+                    (false, true, false),
+                    (
+                        window.Child("continue_btn").IsActive,
+                        window.Child("confirm_btn").IsActive,
+                        window.Child("confirm_btn2").IsActive
+                    )
+                );
+                world.Click(window.Child("confirm_btn"));
+                Assert.Equal(conversions == 0, window.IsClosed());
+                if (conversions == 0)
+                    continue;
+                Assert.False(window.Child("get_reward_bg").IsActive);
+                Assert.Equal("x40", window.Find(window.Child("item_grid"), "item_count2")!.Get<Label>()!.Text);
+                world.Click(window.Child("convert_item_btn"));
+                Assert.True(window.IsClosed());
+            }
+        });
+
     private static void PressA(World world)
     {
         EventSystem.Notify(EventName.UIInputKey, new InputInfo(InputCode.A, 1, 0));
