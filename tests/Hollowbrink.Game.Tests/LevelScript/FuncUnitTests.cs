@@ -198,4 +198,21 @@ public class FuncUnitTests
             Assert.True(Level(new MomentRotateFuncUnit(), target: () => plain).Enter());
             Assert.Contains("The LevelObject Can't MomentRotate", world.Errors);
         });
+
+    [Fact]
+    public void A_navigation_switch_sets_the_tags_of_the_object_and_its_active_children_only() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            var own = crate.pawnling!.Add<NavMeshSourceTag>();
+            var shown = new SceneNode("Shown", crate.pawnling).Add<NavMeshSourceTag>();
+            var hiddenNode = new SceneNode("Hidden", crate.pawnling);
+            var hidden = hiddenNode.Add<NavMeshSourceTag>();
+            hiddenNode.SetActive(false);
+
+            Assert.True(Level(new NavMeshTagEnableFuncUnit(), target: () => crate).Enter());
+
+            Assert.Equal((false, false, true), (own.Enabled, shown.Enabled, hidden.Enabled));
+        });
 }
