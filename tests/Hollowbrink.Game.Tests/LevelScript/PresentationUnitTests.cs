@@ -87,16 +87,18 @@ public class PresentationUnitTests
         });
 
     [Theory]
-    [InlineData(true, 0, 0, true)]
-    [InlineData(false, 0, 0, false)]
-    [InlineData(true, 0, 1, false)]
-    [InlineData(true, 0, -1, false)]
-    [InlineData(true, -1, 0, false)]
-    [InlineData(true, 99, 0, false)]
+    [InlineData(true, 0, 0, true, true)]
+    [InlineData(false, 0, 0, true, false)]
+    [InlineData(true, 0, 1, true, false)]
+    [InlineData(true, 0, -1, true, false)]
+    [InlineData(true, -1, 0, true, false)]
+    [InlineData(true, 99, 0, true, false)]
+    [InlineData(true, 0, 0, false, false)]
     public void A_material_change_fills_only_a_real_slot_and_never_blanks_it(
         bool loaded,
         int renderIndex,
         int index,
+        bool connected,
         bool changes
     ) =>
         Run(world =>
@@ -110,12 +112,14 @@ public class PresentationUnitTests
             unit.DefaultValues["renderIndex"] = renderIndex;
             unit.DefaultValues["index"] = index;
 
-            var exit = EnterOnce(
-                unit,
-                "enter",
-                ("target", () => crate),
-                ("material", () => new MaterialData(loaded ? replacement : null, "Art/Painted.mat"))
-            );
+            var material = new MaterialData(loaded ? replacement : null, "Art/Painted.mat");
+            // A stored material without a connection is not taken.
+            if (!connected)
+                unit.DefaultValues["material"] = material;
+
+            var exit = connected
+                ? EnterOnce(unit, "enter", ("target", () => crate), ("material", () => material))
+                : EnterOnce(unit, "enter", ("target", () => crate));
 
             Assert.Same(unit.FindControlOutput("exit"), exit);
             Assert.Equal([changes ? replacement : Material.Default], visual.SharedMaterials);
