@@ -1,5 +1,6 @@
 using Hollowbrink.Game.AI.Bots;
 using Hollowbrink.Game.Tests.Level;
+using Phase = Hollowbrink.Game.AI.Bots.JumpState.Phase;
 
 namespace Hollowbrink.Game.Tests.AI;
 
@@ -189,6 +190,56 @@ public sealed class BotCourseTests
                 );
                 Assert.Same(point.Node, atom.linkedObj);
             }
+        });
+
+    [Fact]
+    public void A_move_may_jump_on_the_way_only_by_its_chance_and_off_command_blocks_and_a_jump_lets_go_only_when_its_phase_allows() =>
+        RoomFixture.Run(world =>
+        {
+            var (bot, brain) = StartBot(world);
+            var execute = brain.Get<AINPC_Execute>()!;
+            var (ability, movement) = (execute.ability!, execute.movment!);
+            var (ahead, way) = (new NavPoint { pos = Apple }, new NavPath { startPos = bot.Position });
+
+            // The course never jumps on the way; a sure chance does, unless the bot walks a command block.
+            execute.ExecuteCmd(Command.Move, ahead, way, false, 0);
+            Assert.Same(ability.m_MoveState, ability.m_CurrentState);
+            Assert.Equal((Apple, false), (ability.m_MoveState.m_TargetPos, ability.m_MoveState.m_CanJump));
+            execute.hyperParams.MovingJumpRate = 1;
+            execute.ExecuteCmd(Command.Move, ahead, way, false, 0);
+            Assert.True(ability.m_MoveState.m_CanJump);
+            movement.inCmdBlock = true;
+            execute.ExecuteCmd(Command.Move, ahead, way, false, 0);
+            Assert.False(ability.m_MoveState.m_CanJump);
+            movement.inCmdBlock = false;
+
+            // No command stops the bot where it stands, though the target is remembered.
+            execute.ExecuteCmd(Command.None, ahead, way, false, 0);
+            Assert.Same(ability.m_MoveStopState, ability.m_CurrentState);
+            Assert.Equal((movement.actorAob!.pos, Apple), (ability.m_MoveStopState.m_TargetPos, execute.tarPos));
+
+            var jump = ability.m_JumpState;
+            jump.m_HasJump = false;
+            jump.m_CurrentEdgePos = bot.Position + new Vector3(0, 0, 2);
+            foreach (
+                var (phase, wait, edge, allowed) in new[]
+                {
+                    (Phase.Jumping, 0f, 2f, false),
+                    (Phase.MoveBack, 0f, 2f, false),
+                    (Phase.MoveToEdge, 0f, 2f, false),
+                    (Phase.MoveToEdge, 0f, 3.5f, true),
+                    (Phase.MoveToHigher, 0f, 2f, true),
+                    (Phase.Waiting, 0.9f, 2f, false),
+                    (Phase.Waiting, 1.1f, 2f, true),
+                }
+            )
+            {
+                (jump.m_currentPhase, jump.m_WaitTime) = (phase, wait);
+                jump.m_CurrentEdgePos = bot.Position + new Vector3(0, 5, edge);
+                Assert.True(allowed == jump.CanSwitch(), $"{phase} after {wait} s, {edge} from the edge");
+            }
+            (jump.m_currentPhase, jump.m_HasJump) = (Phase.Jumping, true);
+            Assert.True(jump.CanSwitch());
         });
 
     [Fact]
