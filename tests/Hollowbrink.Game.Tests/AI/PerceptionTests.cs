@@ -102,6 +102,29 @@ public sealed class PerceptionTests
         });
 
     [Fact]
+    public void Sights_look_every_fifth_of_a_second_dropping_the_excess_and_fear_makes_them_reach_farther() =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            var warden = world.NewMonster(TreeFixture.Warden);
+            var scout = world.NewMonster(TreeFixture.Scout);
+            (warden.BelongGroup, scout.BelongGroup) = (1, 2);
+            (warden.Position, scout.Position) = (Vector3.Zero, new Vector3(0, 0, 20));
+            world.Step();
+            var avatar = warden.m_AvatarBase!;
+            avatar.m_UpdateTimer = 0;
+            avatar.Fear = 1;
+
+            avatar.OnUpdate(0.15f);
+            Assert.Equal(0.15f, avatar.m_UpdateTimer, 5);
+            Assert.Null(avatar.BlurEnemy);
+            avatar.OnUpdate(0.1f);
+            Assert.Equal(0, avatar.m_UpdateTimer);
+            Assert.Equal((30f, 60f), (avatar.m_BlurSight!.RealSightDistance, avatar.m_BlurSight.RealSightAngle));
+            Assert.Same(scout.m_AvatarBase, avatar.BlurEnemy);
+        });
+
+    [Fact]
     public void The_grouping_is_built_once_a_frame_and_an_avatar_of_the_own_group_is_never_seen() =>
         TreeFixture.Run(world =>
         {
