@@ -341,6 +341,27 @@ public sealed class BotDecisionTests
     }
 
     [Fact]
+    public void A_scan_gives_each_atom_to_its_nearest_way_point_and_the_earlier_of_two_as_near()
+    {
+        var level = new SceneNode("Level").Add<LevelInfo>();
+        level.m_LevelAITargets =
+        [
+            Placed("DOT ATTRACT", new SceneNode("Middle"), new Vector3(0, 0, 1)),
+            Placed("DOT ATTRACT", new SceneNode("East") { Position = new Vector3(3, 0, 0) }, new Vector3(0, 0, 1)),
+        ];
+        var bot = new SceneNode("Bot");
+        var navigation = bot.Add<AINPC_Navigation>();
+        var planning = bot.Add<AINPC_Planing>();
+        planning.levelInfo = level;
+        planning.Init();
+        var (west, east) = (Point(navigation, new Vector3(-2, 0, 0)), Point(navigation, new Vector3(2, 0, 0)));
+
+        planning.ScanScene();
+        Assert.Equal(["Middle"], west.aobList.Select(atom => atom.linkedObj!.Name));
+        Assert.Equal(["East"], east.aobList.Select(atom => atom.linkedObj!.Name));
+    }
+
+    [Fact]
     public void Shared_tuning_starts_at_its_defaults_and_takes_all_seven_values_in_order()
     {
         var defaults = new HyperParams();
