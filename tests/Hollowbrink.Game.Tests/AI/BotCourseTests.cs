@@ -243,6 +243,38 @@ public sealed class BotCourseTests
         });
 
     [Fact]
+    public void A_command_sequence_waits_out_its_wait_units_by_cycles_takes_one_unit_a_cycle_and_then_lets_go() =>
+        RoomFixture.Run(world =>
+        {
+            var (bot, brain) = StartBot(world);
+            var movement = brain.Get<AINPC_Movement>()!;
+            Assert.Equal(0.1f, movement.disGap, 5);
+            var block = new SceneNode("Block").Add<CmdBlock>();
+            (movement.proceeding, movement.inCmdBlock, movement.cmdBlock) = (true, true, block);
+            movement.cmdSequence = [new CmdUnit(Command.Wait, 0.25f), new CmdUnit(Command.Move, Apple)];
+            (movement.seqIdx, movement.curUnitTime, movement.tarCmd) = (0, 0, Command.None);
+            var path = new NavPath { startPos = bot.Position };
+            path.navPointList.Add(new NavPoint { pos = bot.Position });
+
+            // Three cycles of 0.1 pass the wait of 0.25; the fourth takes the move.
+            for (var cycle = 0; cycle < 3; cycle++)
+            {
+                Assert.Equal(0, movement.seqIdx);
+                movement.MakeMovement(path);
+            }
+            Assert.Equal((1, 0f, Command.None), (movement.seqIdx, movement.curUnitTime, movement.tarCmd));
+            movement.MakeMovement(path);
+            Assert.Equal((2, Command.Move, Apple), (movement.seqIdx, movement.tarCmd, movement.tarNavPoint!.pos));
+            Assert.True(movement.proceeding);
+
+            movement.MakeMovement(path);
+            Assert.Equal(
+                (false, false, 0, 0f, (CmdBlock?)null),
+                (movement.proceeding, movement.inCmdBlock, movement.seqIdx, movement.curUnitTime, movement.cmdBlock)
+            );
+        });
+
+    [Fact]
     public void A_fake_action_comes_only_at_an_armed_trigger_by_its_chance_and_hides_real_ones_for_a_second() =>
         RoomFixture.Run(world =>
         {
