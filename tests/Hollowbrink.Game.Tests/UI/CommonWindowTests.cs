@@ -417,6 +417,24 @@ public sealed class CommonWindowTests
             }
         });
 
+    [Fact]
+    public void The_loading_screen_shows_whole_percents_and_keeps_them_through_a_progress_of_none() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var loading = world.Open<View_Loading>();
+            var (bar, percent) = (loading.Child<SliderBar>("Slider"), loading.Child<Label>("percent"));
+            var shown = new[] { 0.5f, 0f, 0.004f, 0.999f, 1f }
+                .Select(progress =>
+                {
+                    loading.OnMessage(new(View_Loading.ProgressMessage, progress));
+                    loading.OnMessage(new(2, 0.3f));
+                    return (bar.Value, percent.Text);
+                })
+                .ToArray();
+            Assert.Equal([(0.5f, "50%"), (0.5f, "50%"), (0.004f, "0%"), (0.999f, "99%"), (1f, "100%")], shown);
+        });
+
     private static void PressA(World world)
     {
         EventSystem.Notify(EventName.UIInputKey, new InputInfo(InputCode.A, 1, 0));
