@@ -191,6 +191,57 @@ public sealed class CommonWindowTests
             );
         });
 
+    [Fact]
+    public void The_developer_login_starts_as_a_robot_refuses_a_portless_server_and_goes_straight_to_a_good_one() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            Preferences.DeleteAll();
+            var login = world.Open<View_Login>();
+            string Field(string name) => login.Child<TextField>(name).Text;
+            Assert.Matches("^robot[1-9][0-9]{3}$", Field("input_ipHTTPOpenID"));
+            Assert.Equal("127.0.0.1:3535", Field("input_ip"));
+
+            object? reported = null;
+            EventSystem.RegisterObserver(EventTarget.PressLogin, EventTrigger.OnLeave, argument => reported = argument);
+            login.Child<TextField>("SelectServerIP").Text = "";
+            login.Child<TextField>("input_ip").Text = "10.0.0.5";
+            world.Click(login.Child("btn_login"));
+            Assert.Equal((null, false), (reported, Preferences.Has("coup_account")));
+            Assert.Contains("IP端口输入错误！", world.Errors);
+
+            login.Child<TextField>("input_ip").Text = "10.0.0.5:4000";
+            world.Click(login.Child("btn_login"));
+            var settings = qkGlobalDatabase.Instance;
+            Assert.Equal(
+                ("10.0.0.5", 4000, true, "10.0.0.5:4000"),
+                (
+                    settings.battleIP,
+                    settings.battlePort,
+                    settings.m_ConnectServer,
+                    Preferences.GetString("mutiplayerIP")
+                )
+            );
+            Assert.Equal([GameProcessEnum.MainRoom, GameProcessEnum.MatchRoom], settings.m_SkipProcess);
+            Assert.NotNull(reported);
+
+            foreach (
+                var (status, title, content) in new[]
+                {
+                    (-1, "停服公告", "服务器更新中"),
+                    (1008, "当前版本过低", "请更新至最新版本客户端"),
+                    (7, "登录错误", "登录发生错误，错误码：7"),
+                }
+            )
+            {
+                login.LoginCallback(status);
+                Assert.Equal(
+                    (title, content),
+                    (login.Child<Label>("StopTipTitle").Text, login.Child<Label>("StopTipContent").Text)
+                );
+            }
+        });
+
     /// <summary>Both login windows: the developer login's button, and the account login's direct road.</summary>
     [Fact]
     public void A_login_without_a_name_goes_out_and_then_stores_nothing_but_the_login_address() =>
