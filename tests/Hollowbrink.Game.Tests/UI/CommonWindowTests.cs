@@ -269,6 +269,37 @@ public sealed class CommonWindowTests
         });
 
     [Fact]
+    public void Ten_replies_without_a_status_are_retried_quietly_and_refusals_leave_the_account_login_open() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var login = world.Open<View_Login>();
+            string Notice(Window window) =>
+                $"{window.Child<Label>("StopTipTitle").Text}/{window.Child<Label>("StopTipContent").Text}";
+            var before = Notice(login);
+            for (var reply = 0; reply < 10; reply++)
+                login.LoginCallback(-100);
+            Assert.Equal(before, Notice(login));
+            login.LoginCallback(-100);
+            Assert.Equal("网络错误/服务器连接失败", Notice(login));
+
+            var account = world.Open<View_LoginSteam>();
+            account.LoginCallback(1008);
+            Assert.Equal(
+                ("当前版本过低/请更新至最新版本客户端", true, true),
+                (Notice(account), account.IsOpen, account.Child("ExitGameBtn").IsActive)
+            );
+            account.LoginCallback(7);
+            Assert.Equal(
+                ("登录错误/登录发生错误，错误码：7", true, false),
+                (Notice(account), account.Child("Btn_Relink").IsActive, account.Child("ConnectTips").IsActive)
+            );
+            Assert.Contains("登录发生错误，错误码：7", world.Errors);
+            account.OnMessage(new(2));
+            Assert.EndsWith("/停服中,登陆未成功", Notice(account));
+        });
+
+    [Fact]
     public void A_login_reply_that_comes_after_its_window_has_closed_is_not_acted_on() =>
         SampleWorld.Run(world =>
         {
