@@ -1,3 +1,4 @@
+using Hollowbrink.Game.Tests.UI.Season;
 using Hollowbrink.Protocol.Battle;
 using Hollowbrink.Protocol.Lobby;
 
@@ -231,6 +232,29 @@ public sealed class GameResultTests
                     )
                 )
             );
+        });
+
+    [Fact]
+    public void The_window_tells_of_a_kick_by_a_known_leader_only_and_of_a_teammate_who_left() =>
+        SampleWorld.Run(world =>
+        {
+            Open(world, Result(TestResult, [(1, 500)]));
+            void Send(int id, object? name = null) =>
+                Engine.UISystem.SendMessageToWnd<View_GameResult>(new WindowMessageParam(id, name));
+
+            qkGlobalDatabase.TeamManager.MyTeamLeaderID = "lead-9";
+            Send(View_GameResult.KickedMessage);
+            world.Step(3);
+            Assert.Null(Engine.UISystem.FindWindow<View_CommonPrompt>());
+
+            qkGlobalDatabase.FriendManager.m_SortedFriendInfoDic.Add(
+                "lead-9",
+                new friend_normal_info { base_info = new friend_base_info { user_name = "阿树" } }
+            );
+            Send(View_GameResult.KickedMessage);
+            world.AwaitPrompt("被:阿树踢出队伍");
+            Send(View_GameResult.TeammateLeftMessage, "小溪");
+            world.AwaitPrompt("队友小溪离开队伍");
         });
 
     [Fact]
