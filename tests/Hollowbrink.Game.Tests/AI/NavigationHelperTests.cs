@@ -178,4 +178,30 @@ public sealed class NavigationHelperTests
 
     internal static NavSource Box(Vector3 centre, Vector3 size) =>
         NavSource.FromCollider(new SceneNode { Position = centre }.Add(new PhysicsBox { Size = size }));
+
+    [Fact]
+    public void A_common_path_is_found_by_the_first_item_of_its_id_while_the_manager_lives() =>
+        FreshWorld.Run(world =>
+        {
+            Assert.Null(WaypointManager.GetCommonPathById(1));
+            var (first, second) = (
+                new SceneNode("First").Add<WaypointConfig>(),
+                new SceneNode("Second").Add<WaypointConfig>()
+            );
+            var node = new SceneNode("Paths");
+            var manager = node.Add<WaypointManager>();
+            manager.ConfigItems =
+            [
+                new() { id = 2 },
+                new() { id = 1, config = first },
+                new() { id = 1, config = second },
+            ];
+            Assert.Same(first.m_CommonPath, WaypointManager.GetCommonPathById(1));
+            Assert.Null(WaypointManager.GetCommonPathById(2));
+            Assert.Null(WaypointManager.GetCommonPathById(3));
+
+            node.Destroy();
+            world.Step();
+            Assert.Null(WaypointManager.GetCommonPathById(1));
+        });
 }
