@@ -35,6 +35,30 @@ public class KcpLinkTests
         });
 
     [Fact]
+    public void A_message_of_more_than_fifty_fragments_is_delivered_and_warned_of_at_both_ends() =>
+        FreshWorld.Run(world =>
+        {
+            var (_, serverNet, clientNet, server, client, _) = Pair();
+            Pump([serverNet, clientNet], () => client.Heard.Count == 1 && server.Heard.Count == 1);
+
+            // 30,008 bytes of frame make 59 segments of 512 bytes at most, the first with 58 more to come.
+            server.Session!.Send(60001, new byte[30_000]);
+            Pump([serverNet, clientNet], () => client.Heard.Count == 2);
+
+            Assert.Equal(["connect", "message 60001"], client.Heard);
+            // Both ends warn of the first datagram, on their link threads; the frame loop hands the lines on.
+            world.Step();
+            string[] warned =
+            [
+                .. world.Log.Where(entry => entry.Kind == LogKind.Warning).Select(entry => entry.Message),
+            ];
+            Assert.Equal(2, warned.Count(line => line == "_ReceiveCallback  sid = 4096 ,conv = 255, frg = 58"));
+            Assert.DoesNotContain(warned, line => line.EndsWith("frg = 50"));
+            clientNet.Stop();
+            server.Close();
+        });
+
+    [Fact]
     public void A_peer_that_never_answers_is_given_up_five_seconds_after_the_connect() =>
         FreshWorld.Run(_ =>
         {
