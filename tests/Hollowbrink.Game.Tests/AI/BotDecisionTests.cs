@@ -216,6 +216,43 @@ public sealed class BotDecisionTests
     }
 
     [Fact]
+    public void A_plan_holds_while_its_target_scores_as_before_and_the_bot_keeps_to_its_leg_and_moves_on_at_each_point()
+    {
+        var navigation = new SceneNode("Bot").Add<AINPC_Navigation>();
+        var (a, b, c) = (
+            Point(navigation, new Vector3(0, 0, 0)),
+            Point(navigation, new Vector3(0, 0, 8)),
+            Point(navigation, new Vector3(0, 0, 16))
+        );
+        var elsewhere = new SceneNode("Away").Add<WayPoint>();
+        c.aobList = [Atom(AtomType.Dot, AtomType.Attract), Atom(AtomType.Dot, AtomType.Attract)];
+        List<WayPoint> route = [a, b, c];
+        var tactic = new Tactic(route, Seeking("DOT ATTRACT"), 0, 0.3f, a, b, c) { score = 2 };
+
+        Assert.True(tactic.Satisfy(new Vector3(0, 0, 4)));
+        Assert.False(tactic.Satisfy(new Vector3(30, 0, 4)));
+        tactic.score = 4;
+        Assert.False(tactic.Satisfy(new Vector3(0, 0, 4)));
+        tactic.score = 2.5f;
+        Assert.True(tactic.Satisfy(new Vector3(0, 0, 4)));
+        b.enable = false;
+        Assert.False(tactic.Satisfy(new Vector3(0, 0, 4)));
+        b.enable = true;
+
+        tactic.UpdateState(new Vector3(0, 0, 4), elsewhere);
+        Assert.Equal((a, b), (tactic.curPoint, tactic.nextPoint));
+        tactic.UpdateState(new Vector3(0, 0, 7), b);
+        Assert.Equal((b, c), (tactic.curPoint, tactic.nextPoint));
+        tactic.UpdateState(new Vector3(0, 0, 10), c);
+        Assert.Equal((b, c), (tactic.curPoint, tactic.nextPoint));
+        tactic.UpdateState(new Vector3(30, 0, 12), c);
+        Assert.Equal((c, (WayPoint?)null), (tactic.curPoint, tactic.nextPoint));
+        tactic.SetState(route, b, c, c);
+        tactic.UpdateState(new Vector3(0, 0, 15), c);
+        Assert.Equal((c, (WayPoint?)null), (tactic.curPoint, tactic.nextPoint));
+    }
+
+    [Fact]
     public void An_atom_reaches_round_not_up_and_follows_its_object_unless_it_marks_a_way()
     {
         var atom = new AtomObj { radius = 2, pos = Vector3.Zero };
