@@ -452,6 +452,37 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     }
 
     [Fact]
+    public void A_routine_download_of_the_wrong_bytes_is_retried_each_second_until_stopped()
+    {
+        using var peer = NewPeer();
+        using var data = DataFor(peer);
+        peer.Put(ContentPeer.ContentFolder + "bad", "xyz");
+        Launch(data, world =>
+        {
+            var assets = world.StartAssetSystem();
+            HotPatchConst.InitUrl(GameConfig.ABBaseUrl);
+            var state = new DownLoadState();
+            ABMD5DataBase record = new()
+            {
+                name = "bad",
+                length = 3,
+                md5 = "900150983cd24fb0d6963f7d28e17f72",
+            };
+            var downloader = new MTCorouDownloader(state, [record], null, assets.m_ResourceManager.Owner.Components[0]);
+            downloader.StartUpdateDownLoad(0, default);
+            world.Await(() => world.Errors.Any(line => line.Contains("检测到md5不对")));
+            Assert.Equal((DownloadErrorType.DifferentMd5, 0L), (state.downloadErrorType, state.CurSize));
+            Assert.Equal("WebFetch：检测到md5不对 文件记录大小：3  下载实际大小：3", world.Errors.Last());
+            world.Await(() => world.Errors.Count(line => line.Contains("检测到md5不对")) == 2);
+
+            downloader.StopDownLoad = true;
+            Assert.Equal((true, false), (state.IsDownloadFinish, state.IsDownloadSuccess));
+            Assert.False(File.Exists($"{Folders.Data}/bad"));
+        });
+        Assert.Equal(2, peer.Requests.Count(request => request.Path == ContentPeer.ContentFolder + "bad"));
+    }
+
+    [Fact]
     public void A_walk_over_addresses_that_ends_on_an_empty_one_still_answers() =>
         FreshWorld.Run(world =>
         {

@@ -904,6 +904,109 @@ public sealed class StreamingTests
     }
 
     [Fact]
+    public void The_map_list_keeps_the_first_of_a_repeated_name_and_edits_npcs_and_marks_as_asked() =>
+        FreshWorld.Run(world =>
+        {
+            var maps = new MapList();
+            Assert.Equal("Cave", maps.GetMapRealName("Cave"));
+            Assert.Null(maps.GetLocalMap("town"));
+            Assert.False(maps.AddMapNpc("town", new MapNpc()));
+            Assert.False(maps.LoadXML(null));
+            Assert.Equal("can't load Assets/GameData/GenerateConfig/MapList.bytes", world.Errors.Last());
+
+            const string xml = """
+                <MapListInfo>
+                  <LocalMapInfo><LocalMap id="town" x="1" /><LocalMap id="town" x="2" /><LocalMap id="cave" /></LocalMapInfo>
+                  <WorldMapInfo><WorldMap id="w1" name="Coast" /><WorldMap id="w2" name="Coast" /></WorldMapInfo>
+                </MapListInfo>
+                """;
+            maps.Adopt((MapListInfo?)new XmlSerializer(typeof(MapListInfo)).Deserialize(new StringReader(xml)));
+            Assert.Equal(["town repeat ", "worldmap Coast repeat "], world.Errors.Skip(1));
+            Assert.Equal(1, maps.GetLocalMap("town")!.x);
+            Assert.Null(maps.GetLocalMap(""));
+
+            var changes = 0;
+            maps.onMapMarkChanged = () => changes++;
+            Assert.False(maps.DelMapNpc("cave", 4));
+            Assert.True(maps.AddMapNpc("cave", new MapNpc { NpcId = 4, name = "Ada" }));
+            Assert.True(maps.AddMapNpc("cave", new MapNpc { NpcId = 4, name = "Bo" }));
+            Assert.True(maps.DelMapNpc("cave", 4));
+            Assert.Equal("Bo", maps.GetNpcByName("cave", "Bo")!.name);
+            Assert.Null(maps.GetNpcByName("cave", "Ada"));
+            Assert.False(maps.DelMapNpc("cave", 5));
+
+            Assert.False(maps.DelMapMark("cave", true));
+            var mark = new MapSpecialMark { Id = 1, Name = "a" };
+            Assert.True(maps.AddMapMark("cave", mark));
+            Assert.False(
+                maps.UpdateMapMark(
+                    "cave",
+                    new MapSpecialMark
+                    {
+                        Id = 1,
+                        Name = "a",
+                        Pos = new(0.000001f, 0, 0),
+                    },
+                    1
+                )
+            );
+            Assert.Equal(1, changes);
+            Assert.True(maps.UpdateMapMark("cave", new MapSpecialMark { Id = 2 }, 2));
+            Assert.Equal(2, maps.GetMapMarkList("cave")!.Count);
+            Assert.False(maps.DelMapMark("cave", false, null));
+            Assert.True(maps.DelMapMark("cave", false, new MapSpecialMark { Id = 1, Name = "a" }));
+            Assert.Equal((2, 3), (maps.GetMapMarkList("cave")!.Count, changes));
+            Assert.True(maps.DelMapMark("cave", true));
+            Assert.Empty(maps.GetMapMarkList("cave")!);
+            Assert.False(mark.ValueEquals(null));
+            Assert.False(
+                mark.ValueEquals(
+                    new MapSpecialMark
+                    {
+                        Id = 1,
+                        Name = "a",
+                        bCanClick = true,
+                    }
+                )
+            );
+        });
+
+    [Theory]
+    [InlineData(3.9f, 1)]
+    [InlineData(4f, 2)]
+    [InlineData(49.9f, 8)]
+    [InlineData(50f, 0)]
+    public void A_detail_group_is_looked_at_less_often_the_farther_it_is_and_never_beyond_the_last_band(
+        float distance,
+        int every
+    ) => Assert.Equal(every, SLODGroup.CalcUpdateFrequency(distance));
+
+    [Fact]
+    public void A_detail_level_is_chosen_by_the_groups_height_on_screen() =>
+        FreshWorld.Run(world =>
+        {
+            var camera = new SceneNode("Eye").Add<Camera>();
+            Assert.Equal(0.1732f, LODExtendedUtility.DistanceToRelativeHeight(camera, 10, 2), 0.0001f);
+            camera.IsOrthographic = true;
+            camera.OrthographicHalfHeight = 5;
+            Assert.Equal(0.2f, LODExtendedUtility.DistanceToRelativeHeight(camera, 10, 2), 0.0001f);
+            camera.IsOrthographic = false;
+
+            var root = new SceneNode("Group") { LocalScale = new(1, -3, 2) };
+            Assert.Equal(3f, LODExtendedUtility.GetWorldSpaceScale(root));
+            root.LocalScale = Vector3.One;
+            root.Position = new(0, 0, 10);
+            var data = new SLODGroupData
+            {
+                LODGroupSize = 2,
+                LodData = [new() { LevelValue = 0.5f }, new() { LevelValue = 0.1f }, new() { LevelValue = 0.01f }],
+            };
+            Assert.Equal(1, LODExtendedUtility.GetVisibleLOD(root, data, camera));
+            root.Position = new(0, 0, 1000);
+            Assert.Equal(-1, LODExtendedUtility.GetVisibleLOD(root, data, camera));
+        });
+
+    [Fact]
     public void The_map_list_tells_the_conversion_tools_its_holder_and_file_name_only()
     {
         var marker = Assert.Single(typeof(MapList).GetCustomAttributes(typeof(ConvertXmlToBinary), false));
