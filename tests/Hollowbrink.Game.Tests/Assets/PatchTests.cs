@@ -422,6 +422,7 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
         using var peer = NewPeer();
         using var data = DataFor(peer);
         peer.Put(ContentPeer.ContentFolder + "abc", "abc");
+        peer.Put(ContentPeer.ContentFolder + "bad", "xyz");
         Launch(data, world =>
         {
             var assets = world.StartAssetSystem();
@@ -433,53 +434,44 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
 
             var state = new DownLoadState();
             File.WriteAllText($"{Folders.Data}/abc_temp", "x");
-            ABMD5DataBase record = new()
-            {
-                name = "abc",
-                length = 3,
-                md5 = "900150983cd24fb0d6963f7d28e17f72",
-            };
-            new MTCorouDownloader(
-                state,
-                [record],
-                null,
-                assets.m_ResourceManager.Owner.Components[0]
-            ).StartUpdateDownLoad(0, default);
+            DownloadByRoutine(assets, state, "abc");
             world.Await(() => state.IsDownloadFinish);
             Assert.Equal(("abc", 3), (File.ReadAllText($"{Folders.Data}/abc"), state.CurSize));
-        });
-        Assert.Equal([1, 0], peer.Requests.Select(request => request.From));
-    }
 
-    [Fact]
-    public void A_routine_download_of_the_wrong_bytes_is_retried_each_second_until_stopped()
-    {
-        using var peer = NewPeer();
-        using var data = DataFor(peer);
-        peer.Put(ContentPeer.ContentFolder + "bad", "xyz");
-        Launch(data, world =>
-        {
-            var assets = world.StartAssetSystem();
-            HotPatchConst.InitUrl(GameConfig.ABBaseUrl);
-            var state = new DownLoadState();
-            ABMD5DataBase record = new()
-            {
-                name = "bad",
-                length = 3,
-                md5 = "900150983cd24fb0d6963f7d28e17f72",
-            };
-            var downloader = new MTCorouDownloader(state, [record], null, assets.m_ResourceManager.Owner.Components[0]);
-            downloader.StartUpdateDownLoad(0, default);
-            world.Await(() => world.Errors.Any(line => line.Contains("检测到md5不对")));
-            Assert.Equal((DownloadErrorType.DifferentMd5, 0L), (state.downloadErrorType, state.CurSize));
+            // Wrong bytes are thrown away and asked for again each second, until the download is stopped.
+            var wrong = new DownLoadState();
+            var downloader = DownloadByRoutine(assets, wrong, "bad");
+            var earlier = Mismatches();
+            world.Await(() => Mismatches() == earlier + 1);
+            Assert.Equal((DownloadErrorType.DifferentMd5, 0L), (wrong.downloadErrorType, wrong.CurSize));
             Assert.Equal("WebFetch：检测到md5不对 文件记录大小：3  下载实际大小：3", world.Errors.Last());
-            world.Await(() => world.Errors.Count(line => line.Contains("检测到md5不对")) == 2);
+            world.Await(() => Mismatches() == earlier + 2);
 
             downloader.StopDownLoad = true;
-            Assert.Equal((true, false), (state.IsDownloadFinish, state.IsDownloadSuccess));
+            Assert.Equal((true, false), (wrong.IsDownloadFinish, wrong.IsDownloadSuccess));
             Assert.False(File.Exists($"{Folders.Data}/bad"));
+
+            int Mismatches() => world.Errors.Count(line => line.Contains("检测到md5不对"));
         });
+        Assert.Equal(
+            [1, 0],
+            peer.Requests.Where(request => request.Path.EndsWith("abc")).Select(request => request.From)
+        );
         Assert.Equal(2, peer.Requests.Count(request => request.Path == ContentPeer.ContentFolder + "bad"));
+    }
+
+    /// <summary>Fetches a file that should hold "abc", one routine at a time.</summary>
+    private static MTCorouDownloader DownloadByRoutine(GAssetsSystemManager assets, DownLoadState state, string name)
+    {
+        ABMD5DataBase record = new()
+        {
+            name = name,
+            length = 3,
+            md5 = "900150983cd24fb0d6963f7d28e17f72",
+        };
+        var downloader = new MTCorouDownloader(state, [record], null, assets.m_ResourceManager.Owner.Components[0]);
+        downloader.StartUpdateDownLoad(0, default);
+        return downloader;
     }
 
     [Fact]
