@@ -390,6 +390,42 @@ public sealed class CommonWindowTests
         });
 
     [Fact]
+    public void A_setting_moved_back_leaves_nothing_to_confirm_and_a_confirmed_leave_drops_what_is_pending() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var options = qkGlobalDatabase.OptionManager;
+            var window = world.Open<View_Option>();
+            var slider = options.KeyValueSlider[OptinConfig.MainCameraSens];
+            var (dialog, panel) = (window.Child("View_CommonDialog"), window.Child("Option"));
+            world.Click(window.Child("OptionBTN"));
+            world.Click(slider.Child("OptionSliderUp"));
+            world.Click(slider.Child("OptionSliderDown"));
+            Assert.Empty(options.changeValue);
+            world.Click(window.Child("ExitOption"));
+            Assert.Equal((false, false), (dialog.IsActive, panel.IsActive));
+
+            world.Click(window.Child("OptionBTN"));
+            world.Click(slider.Child("OptionSliderUp"));
+            world.Click(window.Child("ExitOption"));
+            Assert.Equal(
+                (true, "提示", "有设置改变未应用确定退出"),
+                (dialog.IsActive, window.Child<Label>("txt_title").Text, window.Child<Label>("txt_content").Text)
+            );
+            world.Click(window.Child("btn_sure"));
+            Assert.Equal(
+                (false, false, "50"),
+                (dialog.IsActive, panel.IsActive, slider.Child<Label>("OptionSliderValue").Text)
+            );
+            Assert.Empty(options.changeValue);
+
+            world.Click(window.Child("OptionBTN"));
+            world.Click(window.Child("HandleA"));
+            var prompt = world.AwaitWindow(nameof(View_CommonPrompt));
+            Assert.Equal("设置改变已生效", prompt.Child("item").GetInTree<Label>()!.Text);
+        });
+
+    [Fact]
     public void Rewards_of_an_earlier_opening_do_not_show_again() =>
         SampleWorld.Run(world =>
         {
