@@ -426,6 +426,41 @@ public sealed class CommonWindowTests
         });
 
     [Fact]
+    public void A_full_slider_still_steps_down_a_reset_switch_is_pending_and_the_overlay_rows_fold_away() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var options = qkGlobalDatabase.OptionManager;
+            options.SetOptionConfig(OptinConfig.BackGroundMusicVol, 1);
+            options.SetOptionConfig(OptinConfig.VSynch, 1 - options.GetOptionConfigDf(OptinConfig.VSynch));
+            var window = world.Open<View_Option>();
+            var music = options.KeyValueSlider[OptinConfig.BackGroundMusicVol];
+            music.OnSliderDragUp();
+            Assert.Equal(
+                (1f, "100"),
+                (music.Child<SliderBar>("OptionSlider").Value, music.Child<Label>("OptionSliderValue").Text)
+            );
+            music.OnSliderDragDown();
+            Assert.Equal("99", music.Child<Label>("OptionSliderValue").Text);
+
+            var sync = options.KeyValueSwitch[OptinConfig.VSynch];
+            sync.InitDataDf(window, OptinConfig.VSynch);
+            Assert.Equal(options.GetOptionConfigDf(OptinConfig.VSynch), options.changeValue[OptinConfig.VSynch]);
+
+            var overlay = window.m_ItemList.OfType<OptionUI_IteamTypeShowText>().Single();
+            var caption = overlay.Child<Label>("ShowTextShowText");
+            var row = overlay.Find("IteamTypeShowTextSub1")!;
+            var folds = new List<(bool, string)>();
+            for (var press = 0; press < 2; press++)
+            {
+                overlay.ShowSub();
+                folds.Add((row.IsActive, caption.Text));
+            }
+            var shown = folds[0].Item1;
+            Assert.Equal([(shown, shown ? "收起" : "展开"), (!shown, shown ? "展开" : "收起")], folds);
+        });
+
+    [Fact]
     public void Rewards_of_an_earlier_opening_do_not_show_again() =>
         SampleWorld.Run(world =>
         {
