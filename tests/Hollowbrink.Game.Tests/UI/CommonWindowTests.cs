@@ -162,6 +162,37 @@ public sealed class CommonWindowTests
         });
 
     [Fact]
+    public void A_dialog_splits_its_texts_at_the_first_bar_and_its_cancel_may_ask_again() =>
+        SampleWorld.Run(world =>
+        {
+            var windows = world.StartWindows();
+            var heard = "";
+            windows.ShowDialog(
+                "left|right",
+                "unseen",
+                () => heard += "sure ",
+                () =>
+                {
+                    heard += "cancel ";
+                    windows.ShowDialog("again", "quiet");
+                }
+            );
+            var dialog = world.AwaitWindow(nameof(View_Common_Prop_Small));
+            Label Text(Window window, string name) => window.Child<Label>(name);
+            Assert.Equal(("left", "right"), (Text(dialog, "contenttips").Text, Text(dialog, "txt_content").Text));
+            world.StepSeconds(0.5);
+            world.Click(dialog.Child("btn_cancel"));
+            var again = world.AwaitWindow(nameof(View_Common_Prop_Small));
+            Assert.Equal(
+                ("cancel ", "again", "quiet"),
+                (heard, Text(again, "contenttips").Text, Text(again, "txt_content").Text)
+            );
+            world.StepSeconds(0.5);
+            world.Click(again.Child("btn_cancel"));
+            Assert.Equal(("cancel ", true), (heard, again.IsClosed()));
+        });
+
+    [Fact]
     public void The_offline_login_skips_the_online_states_and_keeps_the_password_out_of_plain_files() =>
         SampleWorld.Run(world =>
         {
