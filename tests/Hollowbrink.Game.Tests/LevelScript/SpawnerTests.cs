@@ -818,4 +818,40 @@ public class SpawnerTests
             Assert.Single(Crates());
             Assert.Equal(["OutputOnSpawn", "OutputOnAllSpawn"], seen);
         });
+
+    [Fact]
+    public void Each_birth_hands_on_copies_of_the_lists_and_counts_as_they_stand() =>
+        Run(world =>
+        {
+            var room = world.PlayYard();
+            var read = CrateSpawner(new SpawnSceneObjectUnit(), unit =>
+            {
+                unit.DefaultValues["InputInterval"] = 0f;
+                unit.DefaultValues["InputAmount"] = 3;
+                unit.DefaultValues["SpawnInfoList.InputType.0"] = SceneObjectType.Building;
+            });
+            var spawner = read.Units.OfType<SpawnSceneObjectUnit>().Single();
+            var lists = new List<List<SceneObject>>();
+            var counts = new List<string>();
+            var probe = read.Add(
+                new Probe(flow =>
+                {
+                    lists.Add((List<SceneObject>)flow.GetValue(spawner.FindValueOutput("OutputList")!)!);
+                    lists.Add(
+                        (List<SceneObject>)flow.GetValue(spawner.FindValueOutput("SpawnInfoList.OutputList.0")!)!
+                    );
+                    counts.Add(
+                        $"{flow.GetValue(spawner.FindValueOutput("OutputCount")!)}/"
+                            + $"{flow.GetValue(spawner.FindValueOutput("SpawnInfoList.OutputCount.0")!)}"
+                    );
+                })
+            );
+            read.ConnectControl(spawner, "OutputOnSpawn", probe, "in");
+            var machine = RunLevel(read, room);
+
+            UpdateAndLoad(world, machine, 3);
+
+            Assert.Equal(["1/1", "2/2", "3/3"], counts);
+            Assert.Equal([1, 1, 2, 2, 3, 3], lists.Select(list => list.Count));
+        });
 }
