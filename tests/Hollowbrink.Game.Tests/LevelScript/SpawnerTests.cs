@@ -854,4 +854,52 @@ public class SpawnerTests
             Assert.Equal(["1/1", "2/2", "3/3"], counts);
             Assert.Equal([1, 1, 2, 2, 3, 3], lists.Select(list => list.Count));
         });
+
+    [Fact]
+    public void Level_objects_go_under_the_top_level_machine_in_the_root_and_under_the_graphs_own_object_otherwise() =>
+        Run(world =>
+        {
+            var room = world.PlayYard();
+            var graph = new ScriptGraph();
+            var spawners = new List<SpawnSceneObjectUnit>();
+            foreach (var inRoot in new[] { true, false })
+            {
+                var spawner = new SpawnSceneObjectUnit();
+                spawner.DefaultValues["InputInterval"] = 0f;
+                spawner.DefaultValues["InputAmount"] = 1;
+                spawner.DefaultValues["SpawnInfoList.InputType.0"] = SceneObjectType.LevelObject;
+                spawner.DefaultValues["SpawnInfoList.InRoot.0"] = inRoot;
+                graph.Add(spawner);
+                var param = new LevelObjectParamUnit();
+                param.DefaultValues["InputPrefab"] = new LevelAssets.Prefab(null, "Fixture/Crate.prefab");
+                graph.Add(param);
+                graph.ConnectValue(param, "OutputObject", spawner, "SpawnInfoList.InputParam.0");
+                graph.ConnectControl(graph.Add(new GamingStart()), "trigger", spawner, "InputStart");
+                spawners.Add(spawner);
+            }
+            var made = new SceneObject?[2];
+            foreach (var spawner in spawners)
+            {
+                var index = spawners.IndexOf(spawner);
+                var probe = graph.Add(
+                    new Probe(flow => made[index] = (SceneObject)flow.GetValue(spawner.FindValueOutput("OutputItem")!)!)
+                );
+                graph.ConnectControl(spawner, "OutputOnSpawn", probe, "in");
+            }
+            var outer = new SceneNode("Outer");
+            outer.Add<LevelGraphMachine>();
+            var (machine, _) = NewLevel(graph);
+            machine.Node.SetParent(outer, false);
+            machine.RoomID = room.uid;
+            Begin(machine);
+
+            for (var i = 0; i < 10 && Array.IndexOf(made, null) >= 0; i++)
+            {
+                Update(world, machine);
+                world.Step(5);
+            }
+
+            Assert.Same(outer, made[0]!.pawnling!.Parent);
+            Assert.Same(machine.Node, made[1]!.pawnling!.Parent);
+        });
 }
