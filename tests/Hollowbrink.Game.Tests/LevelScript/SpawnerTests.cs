@@ -902,4 +902,45 @@ public class SpawnerTests
             Assert.Same(outer, made[0]!.pawnling!.Parent);
             Assert.Same(machine.Node, made[1]!.pawnling!.Parent);
         });
+
+    [Fact]
+    public void A_matrix_spawner_spreads_capsule_objects_by_their_radius() =>
+        Run(world =>
+        {
+            var room = world.PlayYard();
+            var graph = new ScriptGraph();
+            var spawner = new SpawnSceneObjectUnit
+            {
+                m_PositionType = SpawnUnit<SceneObject>.EPositionType.OffsetMatrix,
+            };
+            spawner.DefaultValues["InputInterval"] = 0f;
+            spawner.DefaultValues["InputPosition"] = new Vector3(2, 0, 3);
+            spawner.DefaultValues["InputOffsetMatrix"] = new Vector2Matrix(new Vector2Int(3, 1), Vector2.One);
+            spawner.DefaultValues["SpawnInfoList.InputType.0"] = SceneObjectType.Actor;
+            graph.Add(spawner);
+            var param = new ActorParamUnit();
+            param.DefaultValues["InputTID"] = Hero;
+            graph.Add(param);
+            graph.ConnectValue(param, "OutputObject", spawner, "SpawnInfoList.InputParam.0");
+            graph.ConnectControl(graph.Add(new GamingStart()), "trigger", spawner, "InputStart");
+            var made = new List<SceneObject>();
+            var probe = graph.Add(
+                new Probe(flow => made.Add((SceneObject)flow.GetValue(spawner.FindValueOutput("OutputItem")!)!))
+            );
+            graph.ConnectControl(spawner, "OutputOnSpawn", probe, "in");
+            var machine = RunLevel(graph, room);
+
+            for (var i = 0; i < 10 && made.Count < 3; i++)
+            {
+                Update(world, machine);
+                world.Step(5);
+            }
+
+            var origin = room.GetRoomToWorldPosition(new Vector3(2, 0, 3));
+            // Cells a step apart, widened on each side by the capsule's radius of 0.3.
+            Assert.Equal(
+                [-1.3f, 0, 1.3f],
+                made.OrderBy(o => o.Position.X).Select(o => MathF.Round(o.Position.X - origin.X, 3))
+            );
+        });
 }
