@@ -83,16 +83,35 @@ public class TrafficTableTests
         );
 
     [Fact]
-    public void A_traffic_line_carries_its_time_and_tag() =>
+    public void The_traffic_log_is_opened_once_its_lines_carry_their_time_and_tag_and_it_closes_when_the_log_stops() =>
         FreshWorld.Run(world =>
         {
             KcpLogTools.InitWriteThread();
-            KcpLogTools.Log("Up", "x");
+            KcpLogTools.InitWriteThread();
             var file = Directory.GetFiles(LogFolder.Location, "ClientKcpNet*").Single();
 
+            KcpLogTools.Log("Up", "x");
             world.Await(() => ReadShared(file).Length > 0);
             Assert.Matches(@"^\[\d\d:\d\d:\d\d\.\d{3} Up\] x \r?\n$", ReadShared(file));
+
+            Debug.OnDestroy();
+            KcpLogTools.Log("Up", "late");
+            world.Await(() => IsClosed(file));
+            Assert.DoesNotContain("late", ReadShared(file));
         });
+
+    private static bool IsClosed(string file)
+    {
+        try
+        {
+            using var alone = new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
 
     private static string ReadShared(string file)
     {
