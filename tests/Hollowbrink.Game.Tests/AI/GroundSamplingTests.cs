@@ -53,4 +53,34 @@ public sealed class GroundSamplingTests
             Assert.False(overEdge[^1].reachable);
             Assert.Equal(-5, overEdge[^1].pos.Y, 3);
         });
+
+    [Fact]
+    public void A_sample_probed_from_too_high_is_unreachable_and_a_point_needs_ground_within_ten_and_no_danger_round_it() =>
+        FreshWorld.Run(_ =>
+        {
+            new SceneNode("Floor") { Position = Vector3.Down }.Add(new PhysicsBox { Size = new(20, 2, 20) });
+            var movement = new SceneNode("Bot").Add<AINPC_Movement>();
+
+            // Two samples at the end, probed from 3 above the start and from 3 above halfway up: 3 and 8 above the floor.
+            var rising = movement.RayDetection(Vector3.Zero, new Vector3(0, 10, 0.3f), 15);
+            Assert.Equal([true, false], rising.Select(sample => sample.reachable));
+            Assert.All(rising, sample => Assert.Equal(0, sample.pos.Y, 3));
+
+            Assert.True(movement.Reachable(new Vector3(0, 9.9f, 0)));
+            Assert.False(movement.Reachable(new Vector3(0, 10.1f, 0)));
+            Assert.False(movement.Reachable(new Vector3(15, 0, 0)));
+            movement.obsAobList =
+            [
+                new AtomObj
+                {
+                    enable = false,
+                    shapeType = AtomType.Dot,
+                    propType = AtomType.Avoid,
+                    pos = new Vector3(1, 5, 0),
+                    radius = 1,
+                },
+            ];
+            Assert.False(movement.Reachable(new Vector3(0.1f, 0, 0)));
+            Assert.True(movement.Reachable(new Vector3(0, 0, 0)));
+        });
 }
