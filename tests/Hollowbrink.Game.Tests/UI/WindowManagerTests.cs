@@ -486,6 +486,31 @@ public sealed class WindowManagerTests
             Windows
         );
 
+    [Fact]
+    public void A_window_shifts_its_inner_layers_and_depth_with_its_order_and_leaves_them_as_made_when_it_closes() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var low = world.Open<Low>();
+                var inner = new SceneNode("inner", low.pawnling).Add(
+                    new Surface { OverridesSorting = true, SortingOrder = 105 }
+                );
+                var plain = new SceneNode("plain", low.pawnling).Add(new Surface { SortingOrder = 7 });
+                var depth = low.pawnling.LocalPosition.Z;
+
+                low.SetSortingOrder(500);
+                Assert.Equal(
+                    (505, 7, depth - 4000),
+                    (inner.SortingOrder, plain.SortingOrder, low.pawnling.LocalPosition.Z)
+                );
+                var root = low.pawnling;
+                low.CloseWnd();
+                Assert.Equal((5, 0f), (inner.SortingOrder, root.LocalPosition.Z));
+            },
+            Windows
+        );
+
     private abstract class Probe : Window
     {
         public string Heard { get; private set; } = "";
