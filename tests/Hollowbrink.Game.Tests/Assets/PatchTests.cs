@@ -407,6 +407,31 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
             var background = assets.StartDownloadByBackGroud(GameConfig.ABBaseUrl, null, null)!;
             world.Await(() => background.FinishSuccess);
             Assert.Equal(0, Optional());
+            Assert.Contains("后台下载成功", world.Errors);
+
+            // Both stored flags of one record are written in place; the other records keep theirs.
+            var before = StoredList(Folders.Data);
+            assets.m_HotPatchManager.ChangeABMD5State(
+                assets.m_HotPatchManager.TryGetABMD5DataBase(LargeBundle)!,
+                false
+            );
+            var after = StoredList(Folders.Data);
+            Assert.Equal(
+                (false, false),
+                (
+                    after.Single(record => record.name == LargeBundle).IsNecessary,
+                    after.Single(record => record.name == LargeBundle).IsPersistentRes
+                )
+            );
+            Assert.Equal(
+                before
+                    .Where(record => record.name != LargeBundle)
+                    .Select(record => (record.IsNecessary, record.IsPersistentRes)),
+                after
+                    .Where(record => record.name != LargeBundle)
+                    .Select(record => (record.IsNecessary, record.IsPersistentRes))
+            );
+            assets.m_HotPatchManager.ChangeABMD5State(assets.m_HotPatchManager.TryGetABMD5DataBase(LargeBundle)!, true);
 
             File.WriteAllText($"{Folders.Data}/GAssetData/{ScriptPack}", "damage");
             window.Repair();
@@ -415,6 +440,18 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
             static int Optional() => StoredList(Folders.Data).Count(record => !record.IsNecessary);
         });
     }
+
+    [Fact]
+    public void A_repair_without_a_local_list_finds_nothing_damaged_at_the_next_frame() =>
+        FreshWorld.Run(world =>
+        {
+            var assets = world.StartEngine();
+            List<ABMD5DataBase>? damaged = null;
+            assets.m_HotPatchManager.RepairCache(list => damaged = list, null);
+            Assert.Null(assets.m_HotPatchManager.TryGetABMD5DataBase("x"));
+            world.Step();
+            Assert.Empty(damaged!);
+        });
 
     [Fact]
     public void Every_kind_of_download_comes_to_an_end()

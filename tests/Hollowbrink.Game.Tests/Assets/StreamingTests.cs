@@ -1007,6 +1007,46 @@ public sealed class StreamingTests
         });
 
     [Fact]
+    public void A_mesh_collider_record_keeps_its_two_flags_and_takes_its_shape_once_the_mesh_arrives() =>
+        FreshWorld.Run(_ =>
+        {
+            var source = new SceneNode("Rock").Add<PhysicsMesh>();
+            (source.IsTrigger, source.IsConvex) = (true, false);
+            var written = new MeshColliderData();
+            written.Init(source);
+            var bytes = new MemoryStream();
+            written.Write(new BinaryWriter(bytes));
+            Assert.Equal(new byte[] { 2, 0, 0, 0, 1, 0 }, bytes.ToArray());
+
+            var read = new MeshColliderData();
+            read.Reader(new BinaryReader(new MemoryStream(bytes.ToArray())));
+            var node = new SceneNode("Copy");
+            var made = Assert.IsType<PhysicsMesh>(read.CreateComponent(node));
+            Assert.Equal((true, false), (made.IsTrigger, made.IsConvex));
+            Assert.Null(made.Mesh);
+            var mesh = new Mesh { Positions = [Vector3.Zero, Vector3.Right, Vector3.Up] };
+            read.OnVisual(mesh);
+            Assert.Same(mesh, made.Mesh);
+
+            var shortRecord = new MeshColliderData();
+            shortRecord.Reader(new BinaryReader(new MemoryStream([1, 0, 0, 0, 1])));
+            Assert.Throws<EndOfStreamException>(() => shortRecord.CreateComponent(new SceneNode()));
+        });
+
+    [Fact]
+    public void The_baker_measures_a_wall_that_fills_the_view_as_whole_and_one_beside_or_behind_it_as_nothing() =>
+        FreshWorld.Run(_ =>
+        {
+            var wall = new Mesh { Positions = [new(-10, -10, 0), new(10, -10, 0), new(10, 10, 0), new(-10, 10, 0)] };
+            wall.SetIndices(0, [0, 1, 2, 0, 2, 3]);
+            var baker = new GPUBaker();
+            Assert.Equal(1f, baker.RayMesh(new(0, 0, -5), Vector3.Forward, wall, Matrix4x4.Identity, 1));
+            Assert.Equal(0f, baker.RayMesh(new(100, 0, -5), Vector3.Forward, wall, Matrix4x4.Identity, 1));
+            Assert.Equal(0f, baker.RayMesh(new(0, 0, 5), Vector3.Forward, wall, Matrix4x4.Identity, 1));
+            baker.Release();
+        });
+
+    [Fact]
     public void The_map_list_tells_the_conversion_tools_its_holder_and_file_name_only()
     {
         var marker = Assert.Single(typeof(MapList).GetCustomAttributes(typeof(ConvertXmlToBinary), false));
