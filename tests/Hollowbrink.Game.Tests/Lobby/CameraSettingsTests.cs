@@ -88,4 +88,28 @@ public class CameraSettingsTests
             );
             Assert.Equal(gamepad ? 2 : 1, config.UpSpeedModValue);
         });
+
+    [Fact]
+    public void The_escape_delay_lasts_a_second_and_a_return_counts_and_forgets_the_match() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var options = qkGlobalDatabase.OptionManager;
+            options.SetDelayESC();
+            world.StepSeconds(0.8f);
+            Assert.True(options.isDelay);
+            world.StepSeconds(0.4f);
+            Assert.False(options.isDelay);
+            options.OnUIInputModeChange(1);
+            options.OnUIInputModeChange(0);
+            options.OnUIInputModeChange(2);
+            Assert.Equal(["切换到手柄", "切换到鼠标"], world.Errors.Where(e => e.StartsWith("切换到")));
+            var before = options.ReStartCount;
+            (options.isGaming, options.isSetOption, options.isGetDB) = (true, true, true);
+            options.OnReturnToMainRoom();
+            Assert.Equal(
+                (before + 1, false, false, false),
+                (options.ReStartCount, options.isGaming, options.isSetOption, options.isGetDB)
+            );
+        });
 }

@@ -58,4 +58,31 @@ public class DeviceGradingTests
     [InlineData("memory", 16, 2L << 30, "low")]
     public void A_desktop_is_graded_by_its_cores_or_its_memory(string priority, int cores, long memory, string grade) =>
         Assert.Equal(grade, LocalDeviceGrading.Grade(priority, cores, memory));
+
+    private sealed class FailingFirstStart : IForeignRuntime
+    {
+        public int Inits;
+        public object? CurrentActivity => "activity";
+
+        public T CallStatic<T>(string className, string method, params object?[] arguments) => default!;
+
+        public void CallStatic(string className, string method, params object?[] arguments)
+        {
+            if (method == "init" && Inits++ == 0)
+                throw new InvalidOperationException("bridge");
+        }
+    }
+
+    [Fact]
+    public void A_start_that_fails_is_tried_again_at_the_next_call() =>
+        FreshWorld.Run(_ =>
+        {
+            var service = new FailingFirstStart();
+            PlatformSdks.Runtime = service;
+            Assert.Throws<InvalidOperationException>(QuorrelAppInterface.Init);
+            Assert.False(QuorrelAppInterface.m_bIsInit);
+            QuorrelAppInterface.Init();
+            QuorrelAppInterface.Init();
+            Assert.Equal((2, true), (service.Inits, QuorrelAppInterface.m_bIsInit));
+        });
 }

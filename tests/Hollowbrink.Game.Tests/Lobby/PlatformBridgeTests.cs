@@ -131,4 +131,40 @@ public class PlatformBridgeTests
     [Fact]
     public void On_the_desktop_the_updater_finds_no_network() =>
         FreshWorld.Run(_ => Assert.Equal(0, GApkUpdateAppInterface.CheckNetWorkStatus()));
+
+    [Fact]
+    public void The_second_updater_bridge_speaks_its_own_calls_and_the_version_address_blanks_the_rest() =>
+        FreshWorld.Run(world =>
+        {
+            var runtime = new RecordingRuntime();
+            PlatformSdks.Runtime = runtime;
+            GApkUpdateAppInterface.SetVerCtrl("http://v");
+            GApkUpdateAppInterface.CheckForUpdates(4000, "1");
+            glupgrade.startUpdate();
+            glupgrade.startUpdate();
+            glupgrade.stopUpdate();
+            glupgrade.InitUpgradeAsync(5, "2");
+            Assert.Equal(
+                [
+                    "GApkUpdateAppWrap.SetVerCtrlUrl(http://v)",
+                    "GApkUpdateAppWrap.SetGameId()",
+                    "GApkUpdateAppWrap.SetChannelId()",
+                    "GApkUpdateAppWrap.SetDataSubmitUrl()",
+                    "GApkUpdateAppWrap.CheckForUpdates(playmesh_obj,4000,1)",
+                    "GApkUpdateAppWrap.startUpdate(playmesh_obj)",
+                    "GApkUpdateAppWrap.stopUpdate()",
+                    "GApkUpdateAppWrap.InitUpgradeAsync(playmesh_obj,5,2)",
+                ],
+                runtime.Calls
+            );
+            var glu = glupgrade.CreateObj();
+            Assert.Same(glu, glupgrade.gluInit());
+            Assert.Equal("Callback message", glu.message);
+            List<string> got = [];
+            glu._onDownloadFinish += got.Add;
+            ForeignRuntime.SendMessage(glupgrade.obj_name, "onDownloadFinish", "f");
+            world.Step();
+            Assert.Equal(["f"], got);
+            Assert.Equal("onDownloadFinish: f", glu.message);
+        });
 }

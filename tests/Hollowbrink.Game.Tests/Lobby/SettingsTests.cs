@@ -103,4 +103,164 @@ public class SettingsTests
             Assert.False(Options.isGaming);
             Assert.Equal(qkGlobalDatabase.GameHeroManager.CurUseHeroID, Options.HeroIDTp);
         });
+
+    [Fact]
+    public void Fresh_values_differ_from_the_reset_defaults_and_reading_leaves_the_refresh_rate_and_auto_exchange() =>
+        SampleWorld.Run(world =>
+        {
+            BootToLogin(world);
+            var fresh = new OptionManager();
+            var c = fresh.MyOptinConfig;
+            Assert.Equal((3f, 0.5f, 1f, 2f), (c.ResolutionValue, c.CameraToNomelValue, c.RefreshValue, c.ScreenValue));
+            Assert.Equal(
+                (-1, true, 0f, ""),
+                (fresh.HeroIDTp, fresh.isOldHand, fresh.m_CameraSpeed, fresh.acountSystemInfo)
+            );
+            Assert.Equal(
+                (0f, 2f, 3f),
+                (
+                    fresh.GetOptionConfigDf(CameraToNomel),
+                    fresh.GetOptionConfigDf(Resolution),
+                    fresh.GetOptionConfigDf(CameraMod)
+                )
+            );
+            Assert.Equal((1, 1, 1, 1f), (c.isShowText1, c.isShowText2, c.isShowText3, c.UpSpeedModValue));
+            fresh.SetOptionConfig(HandleCameraToNomel, 0.25f);
+            Assert.Equal(0.25f, fresh.GetOptionConfig(HandleCameraToNomel));
+            fresh.SetOptionConfig(HandleUpSpeedMod, 2);
+            Assert.Equal(2f, c.UpSpeedModValue);
+            fresh.SetOptionConfig(Refresh, 2);
+            Assert.Equal(120, fresh.SetFrameRate());
+            fresh.SetOptionConfig(Refresh, 9);
+            Assert.Equal(60, fresh.SetFrameRate());
+            fresh.SetOptionConfig(Refresh, 1);
+            Preferences.DeleteAll();
+            Preferences.SetFloat(AutoExchange, 1);
+            Preferences.SetFloat(Refresh, 3);
+            Preferences.SetInt("kcp", 0);
+            fresh.ReadOptinConfig();
+            Assert.Equal((0f, 1f, 0), (c.AutoExchangeValue, c.RefreshValue, c.isShowText2));
+            fresh.GetAcountSettingRsp(new get_system_cfg_rsp { infos = """{"MouseAccValue":0.25}""" });
+            Assert.Equal(
+                ("""{"MouseAccValue":0.25}""", 0.25f, 3f),
+                (fresh.acountSystemInfo, fresh.m_OptionSaveData.MouseAccValue, fresh.m_OptionSaveData.CameraModValue)
+            );
+            fresh.SetOptionUIData();
+            Assert.Equal(0, fresh.LanguageIDDic[HandleCameraToNomel]);
+            Assert.Equal(107009, fresh.LanguageIDDic[UpSpeedMod]);
+            Assert.Equal([UpSpeedMod1, UpSpeedMod2], fresh.OptionDropDownUIInfo[UpSpeedMod]);
+            Assert.Equal(
+                [
+                    "鼠标",
+                    MainCameraSens,
+                    CameraSpeedThr,
+                    MouseAcc,
+                    MouseSmooth,
+                    XYRever,
+                    CameraToNomel,
+                    UpSpeedMod,
+                    "控制器",
+                    HandleSens,
+                    HandleCameraToNomel,
+                    HandleUpSpeedMod,
+                ],
+                fresh.OptionUIData.Keys
+            );
+            Assert.Equal(["音量选项", BackGroundMusicVol, SoundEffectVol, SpeechSoundVol], fresh.SoundsUIData.Keys);
+        });
+
+    [Fact]
+    public void A_received_record_leaves_the_mouse_sensitivity_and_the_overlays_keep_their_own_keys() =>
+        SampleWorld.Run(world =>
+        {
+            BootToLogin(world);
+            var fresh = new OptionManager();
+            var config = fresh.MyOptinConfig;
+            List<float> exchanges = [];
+            config.AutoExchangeAct = exchanges.Add;
+            fresh.SetServerSetting(
+                new OptionManager.OptionSaveData
+                {
+                    MouseSensValue = 0.9f,
+                    AutoExchangeValue = 1,
+                    HandlCameraToNomelValue = 0.2f,
+                }
+            );
+            Assert.Equal(
+                (0.5f, 1f, 0.2f),
+                (config.MouseSensValue, config.AutoExchangeValue, config.HandlCameraToNomelValue)
+            );
+            Assert.Equal([1f], exchanges);
+            fresh.GetAcountSettingRsp(new get_system_cfg_rsp { infos = "" });
+            Assert.Equal(0.5f, fresh.m_OptionSaveData.MainCameraSensValue);
+            Preferences.DeleteAll();
+            (config.isShowText1, config.isShowText2, config.isShowText3) = (0, 1, 0);
+            fresh.WriteOptionConfig();
+            Assert.Equal(
+                (0, 1, 0),
+                (Preferences.GetInt("fps", 9), Preferences.GetInt("kcp", 9), Preferences.GetInt("other", 9))
+            );
+        });
+
+    [Fact]
+    public void Reading_applies_the_camera_options_in_order_and_the_pages_list_their_items() =>
+        SampleWorld.Run(world =>
+        {
+            BootToLogin(world);
+            var fresh = new OptionManager();
+            var c = fresh.MyOptinConfig;
+            List<string> applied = [];
+            Action<float> Note(string name) => v => applied.Add($"{name}={v}");
+            c.MainCameraSensAct = Note("sens");
+            c.CameraSpeedThrAct = Note("thr");
+            c.XYReverAct = Note("rev");
+            c.MouseSensAct = Note("msens");
+            c.MouseAccAct = Note("acc");
+            c.MouseSmoothAct = Note("smooth");
+            c.CameraToNomelAct = Note("norm");
+            c.UpSpeedModAct = Note("up");
+            c.HandleSensAct = Note("hsens");
+            c.HandlCameraToNomelAct = Note("hnorm");
+            c.HandleUpSpeedModAct = Note("hup");
+            c.CameraModAct = Note("mod");
+            c.ScreenAct = Note("screen");
+            c.LanguageAct = Note("lang");
+            c.ResolutionAct = Note("res");
+            c.VSynchAct = Note("vsync");
+            Preferences.DeleteAll();
+            Preferences.SetFloat(MainCameraSens, 0.25f);
+            Preferences.SetFloat(HandleUpSpeedMod, 2);
+            Preferences.SetFloat(Resolution, 4);
+            fresh.ReadOptinConfig();
+            Assert.Equal(
+                [
+                    "sens=0.25",
+                    "thr=0",
+                    "rev=0",
+                    "msens=0.5",
+                    "acc=0.5",
+                    "smooth=0.5",
+                    "norm=0.5",
+                    "up=1",
+                    "hsens=0.5",
+                    "hnorm=0.5",
+                    "hup=2",
+                    "mod=3",
+                ],
+                applied
+            );
+            Assert.Equal(4f, c.ResolutionValue);
+            fresh.InvokApplyAction("无此项", 1);
+            fresh.SetOptionUIData();
+            Assert.Equal(["语言", Language, "镜头", CameraMod], fresh.PersonalUIData.Keys);
+            Assert.Equal(["视频", Screen, Resolution, Refresh, VSynch, "系统信息"], fresh.VideoUIData.Keys);
+            Assert.Equal(OptionItemType.IteamTypeShowText, fresh.VideoUIData["系统信息"]);
+            Assert.Equal(107035, fresh.LanguageIDDic["系统信息"]);
+            Assert.Equal([RefreshMod1, RefreshMod2, RefreshMod3], fresh.OptionDropDownUIInfo[Refresh]);
+            Assert.Equal(
+                [ResolutionMod1, ResolutionMod2, ResolutionMod3, ResolutionMod4, ResolutionMod5, ResolutionMod6],
+                fresh.OptionDropDownUIInfo[Resolution].Take(6)
+            );
+            Assert.Equal(107017, fresh.LanguageIDDic[HandleUpSpeedMod3]);
+        });
 }

@@ -22,23 +22,26 @@ public class CardTests
         {
             card_group_id = id,
             card_slot_count = cards.Length,
-            card_slot =
-            [
-                .. cards.Select(
-                    (card, slot) =>
-                        new card_slot_info
-                        {
-                            card_group_id = id,
-                            card_slot_id = slot + 1,
-                            card_cfg_id = card,
-                        }
-                ),
-            ],
+            card_slot = [.. cards.Select((card, slot) => Slot(id, slot + 1, card))],
+        };
+
+    private static card_slot_info Slot(int group, int slot, int card) =>
+        new()
+        {
+            card_group_id = group,
+            card_slot_id = slot,
+            card_cfg_id = card,
         };
 
     private static GameCardManager Owned(World world, card_info[] cards, params card_group_info[] groups)
     {
         world.StartBattle();
+        return Stored(cards, groups);
+    }
+
+    /// <summary>The manager after a full answer with these cards and groups.</summary>
+    private static GameCardManager Stored(card_info[] cards, card_group_info[] groups)
+    {
         qkCSVOptimize<DB_CardInfo>.LoadFrom(Cards);
         var manager = qkGlobalDatabase.GameCardManager;
         manager.GetAllCardsRsp(
@@ -139,12 +142,7 @@ public class CardTests
             Assert.True(manager.isFirst);
 
             manager.SetDefaultGroupReq(4);
-            manager.m_CardSlot1 = new card_slot_info
-            {
-                card_group_id = 2,
-                card_slot_id = 3,
-                card_cfg_id = 5,
-            };
+            manager.m_CardSlot1 = Slot(2, 3, 5);
             manager.RemoveCardFromSlotReq();
             Assert.Equal(0, manager.m_CardSlot1.card_cfg_id);
             manager.m_RemakeCardIDs[1] = 8;
@@ -162,5 +160,119 @@ public class CardTests
 
             manager.SetDefaultGroupRsp(new set_default_group_id_rsp { error_code = 1602 });
             Assert.Contains("card errorcode:1602", world.Errors);
+        });
+
+    [Fact]
+    public void Placing_uses_the_chosen_card_or_slots_and_answers_change_the_store() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var manager = Stored([Card(5, 1), Card(1, 2)], [Group(1, 5, 1, 0)]);
+            manager.AddCardToSlotReq();
+            manager.m_Card = Card(8, 1);
+            manager.m_CardSlot1 = Slot(1, 2, 0);
+            manager.AddCardToSlotReq();
+            manager.m_Card = null;
+            manager.m_CardSlot1 = Slot(1, 1, 5);
+            manager.m_CardSlot2 = Slot(1, 3, 6);
+            manager.AddCardToSlotReq();
+            manager.m_CardSlot2 = Slot(1, 3, 0);
+            manager.AddCardToSlotReq();
+            var sent = peer.AwaitSent<add_card_to_slot_req>(world, 3);
+            Assert.Equal(
+                [(1, 2, 8), (1, 1, 6), (1, 3, 5)],
+                sent.Select(r =>
+                    (r.new_card_to_slot!.card_group_id, r.new_card_to_slot.card_slot_id, r.new_card_to_slot.card_cfg_id)
+                )
+            );
+
+            var first = Card(1, 2);
+            var dealt = manager.DealCards([first, Card(5, 1), Card(1, 3)]);
+            Assert.Equal([(1, 5), (5, 1)], dealt.Select(c => (c.card_cfg_id, c.card_count)));
+            Assert.Same(first, dealt[0]);
+
+            manager.m_RemakeCardIDs[0] = 5;
+            manager.m_RemakeCardIDs[1] = 1;
+            manager.CheckRemakeCards(Group(1, 5, 1, 0));
+            Assert.Equal([0, 1, 0], manager.m_RemakeCardIDs);
+
+            manager.DrawCardInfoRsp(
+                new draw_card_info_rsp
+                {
+                    info =
+                    [
+                        new draw_card_info { type = DrawCardType.Trophy, draw_card_num = 3 },
+                        new draw_card_info { type = DrawCardType.Medal, draw_card_num = 4 },
+                        new draw_card_info { type = DrawCardType.Medal, draw_card_num = 9 },
+                    ],
+                }
+            );
+            manager.DrawCardInfoRsp(new draw_card_info_rsp());
+            Assert.Equal(4, manager.DrawCount);
+
+            manager.RemoveCardFromSlotRsp(new remove_card_from_slot_rsp { slot_info = Slot(1, 2, 0) });
+            Assert.Equal([5, 0, 0], manager.m_CardGroupDic[1].card_slot.Select(slot => slot.card_cfg_id));
+            manager.SetDefaultGroupRsp(new set_default_group_id_rsp { default_group_id = 3 });
+            Assert.Equal(3, manager.DefaultGroup);
+            manager.GetAllCardsRsp(
+                new get_all_cards_info_rsp
+                {
+                    all_cards = new all_cards_info(),
+                    all_card_groups = new all_card_groups_info(),
+                }
+            );
+            Assert.Equal(1, manager.DefaultGroup);
+            manager.CardsRemakeCardRsp(
+                new cards_remake_card_rsp
+                {
+                    new_card_id = 6,
+                    all_cards = new all_cards_info { all_cards = [Card(6, 1)] },
+                }
+            );
+            Assert.Equal([0, 0, 0], manager.m_RemakeCardIDs);
+            Assert.Equal(1, manager.m_CardDic[6].card_count);
+            manager.Release();
+            Assert.Equal((0, 0), (manager.m_CardDic.Count, manager.m_CardGroupDic.Count));
+        });
+
+    [Theory]
+    [InlineData(1600, "卡牌已在此卡槽")]
+    [InlineData(1601, "你还没有该卡牌")]
+    [InlineData(1602, "卡组编号非法")]
+    [InlineData(1603, "卡组内卡牌有冲突")]
+    [InlineData(1604, "卡槽超过最大值")]
+    [InlineData(1605, "扩展卡槽数量时候，卡槽已经达到最大数量了")]
+    [InlineData(1606, "轮回失败")]
+    public void Each_card_refusal_is_logged_and_shown(int code, string text) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            qkGlobalDatabase.GameCardManager.HandleErrorCode(code);
+            Assert.Contains($"card errorcode:{code}", world.Errors);
+            world.Await(() =>
+                Engine.UISystem.FindWindow<View_CommonPrompt>() is { IsOpen: true } prompt
+                && Equals(prompt.param1, text)
+            );
+        });
+
+    [Fact]
+    public void The_older_placement_answer_tells_a_replacement_and_clears_the_choices() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            qkCSVOptimize<DB_CardInfo>.LoadFrom(Cards);
+            var manager = qkGlobalDatabase.GameCardManager;
+            manager.m_Card = Card(8, 1);
+            manager.m_CardSlot1 = Slot(1, 1, 5);
+            manager.AddCardToSlotRsp(new add_card_to_slot_rsp { card_group = Group(1, 8) });
+            world.Await(() =>
+                Engine.UISystem.FindWindow<View_CommonPrompt>() is { IsOpen: true } prompt
+                && Equals(prompt.param1, "替换成功")
+            );
+            Assert.Null(manager.m_Card);
+            Assert.Null(manager.m_CardSlot1);
+            Assert.Equal([8], manager.m_CardGroupDic[1].card_slot.Select(slot => slot.card_cfg_id));
+            Assert.Equal(["Ⅰ", "Ⅱ", "Ⅲ", "Ⅳ", "Ⅴ"], manager.GROUPNUM);
+            Assert.Equal("操作拓展", manager.GROUPTYPE[5]);
         });
 }

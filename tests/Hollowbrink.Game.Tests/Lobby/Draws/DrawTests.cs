@@ -190,4 +190,128 @@ public class DrawTests
             draws.SetAddPart(head, (int)AddPart.Hat, hat);
             Assert.Equal((socket, Vector3.Zero), (hat.Parent, hat.LocalPosition));
         });
+
+    [Fact]
+    public void Advertisements_and_draw_kinds_convert_by_table_and_a_refused_draw_calls_back_once() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var draws = qkGlobalDatabase.DrawAvatarManager;
+            Assert.Equal(
+                [
+                    DrawAvatarPartType.Gold_Free,
+                    DrawAvatarPartType.Diamond_Free,
+                    DrawAvatarPartType.Season_Free,
+                    DrawAvatarPartType.Gold_Free,
+                    DrawAvatarPartType.Gold_Free,
+                ],
+                new[] { 0, 1, 2, 3, 9 }.Select(a => draws.AdsConvertToDrawType((DrawAvatarManager.AdsType)a))
+            );
+            Assert.Equal(
+                [-1, 101, -1, 100, -1],
+                new[] { 0, 1, 2, 3, 9 }.Select(a => draws.GetAdsModuleID((DrawAvatarManager.AdsType)a))
+            );
+            Assert.Equal(
+                [
+                    DrawAvatarManager.AdsType.None,
+                    DrawAvatarManager.AdsType.Diamond,
+                    DrawAvatarManager.AdsType.None,
+                    DrawAvatarManager.AdsType.Gold,
+                    DrawAvatarManager.AdsType.None,
+                    DrawAvatarManager.AdsType.Season,
+                    DrawAvatarManager.AdsType.None,
+                ],
+                new[] { 0, 1, 2, 3, 4, 5, 8 }.Select(t => draws.DrawTypeConvertToAdsType((DrawAvatarPartType)t))
+            );
+            Assert.Equal(
+                [10011, 0, 10010, 0, 10014, 0, 0],
+                new[] { 0, 1, 2, 3, 4, 5, 8 }.Select(t => (int)draws.GetCostID((DrawAvatarPartType)t))
+            );
+            Assert.Equal((true, false), (draws.IsOpenByCostID(10010), draws.IsOpenByCostID(10014)));
+            Assert.Null(draws.GetFreeInfo(DrawAvatarPartType.Gold_Free));
+            Assert.Equal(0, draws.GetFreeTimes(DrawAvatarPartType.Gold_Free));
+
+            draws.SendWatchAdsReq((DrawAvatarManager.AdsType)4);
+            Assert.Contains("广告类型为空", world.Errors);
+            Assert.Equal(DrawAvatarManager.AdsType.None, draws.LastWatchType);
+
+            var heard = 0;
+            Action call = () => heard++;
+            draws.RegisterDrawRsp(call);
+            draws.RegisterDrawRsp(call);
+            draws.OnDrawAvatarRsp(new draw_avatar_part_rsp { error_code = 7 });
+            Assert.Equal(1, heard);
+            Assert.Contains(world.Errors, e => e.StartsWith("Log_dorlinex "));
+            Assert.Equal(0, draws.GetAddFashionValue(null));
+            Assert.False(draws.GetAvatarPartDBList([999999], out var rows));
+            Assert.Null(rows);
+
+            qkGlobalDatabase.RedDotManager.GetAllRedDotRsp(
+                new get_all_red_dots_rsp
+                {
+                    dots = new all_red_dots
+                    {
+                        all_dots =
+                        [
+                            new red_dot
+                            {
+                                dot_type = 7,
+                                all_paras = [new red_dot_para { dot_para = "1", dot_para_value = 1 }],
+                            },
+                        ],
+                    },
+                }
+            );
+            Assert.True(draws.GetSubRedDot(DrawAvatarPartType.Diamond_Free, DrawAvatarPartMode.OneSpin));
+            Assert.False(draws.GetSubRedDot(DrawAvatarPartType.Gold_Free, DrawAvatarPartMode.OneSpin));
+            draws.LastTryFreeType = DrawAvatarPartType.Diamond_Free;
+            draws.OnWatchAdsCompleteRsp();
+            Assert.False(draws.GetSubRedDot(DrawAvatarPartType.Diamond_Free, DrawAvatarPartMode.OneSpin));
+        });
+
+    [Fact]
+    public void The_first_free_count_of_a_kind_and_the_first_price_row_of_a_currency_count() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var draws = qkGlobalDatabase.DrawAvatarManager;
+            Assert.Equal(
+                (DrawAvatarManager.AdsType.None, false, null),
+                (draws.LastWatchType, draws.IsDrawReqDoing, draws.m_CacheDrawRsp)
+            );
+            draws.OnFreeCountRsp(
+                new get_draw_avatar_part_free_count_rsp
+                {
+                    infos = [Free(DrawAvatarPartType.Gold_Free, 2, 99), Free(DrawAvatarPartType.Gold_Free, 5, 99)],
+                }
+            );
+            Assert.Equal(2, draws.GetFreeTimes(DrawAvatarPartType.Gold_Free));
+            qkCSVOptimize<DB_AvatarRand>.LoadFrom("\n1,0,10010,100,0,,0,900\n2,0,10010,10,0,,0,1000"u8.ToArray());
+            Assert.Equal(100, draws.GetCost(CurrencyType.Gold, DrawAvatarPartMode.OneSpin));
+            Assert.Equal(100, draws.GetPriceByID(10010, DrawAvatarPartMode.OneSpin));
+        });
+
+    [Fact]
+    public void A_free_draw_plays_its_video_and_its_answer_opens_the_draw_window_with_kind_and_mode() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var draws = qkGlobalDatabase.DrawAvatarManager;
+                draws.OnFreeCountRsp(
+                    new get_draw_avatar_part_free_count_rsp { infos = [Free(DrawAvatarPartType.Gold_Free, 2, 3600)] }
+                );
+                draws.TryFreeDraw(DrawAvatarPartType.Gold_Free);
+                var video = world.AwaitWindow("View_VideoPlayer");
+                Assert.Equal(("/Video/VideoAd.mp4", 100), (video.param1, video.param3));
+                Assert.IsType<Action>(video.param2);
+                draws.LastReqType = DrawAvatarPartType.Gold;
+                draws.LastMode = DrawAvatarPartMode.TenSpin;
+                draws.OnDrawAvatarRsp(new draw_avatar_part_rsp { awards = [Award(ObjectType.Item, 31)] });
+                var start = world.AwaitWindow("View_DrawAvatarStart");
+                Assert.Equal("0,Gold,TenSpin,nil;", start.Heard());
+                Assert.Equal(1, draws.GetFreeTimes(DrawAvatarPartType.Gold_Free));
+            },
+            [.. LobbyWorld.ListeningWindow("View_VideoPlayer"), .. LobbyWorld.ListeningWindow("View_DrawAvatarStart")]
+        );
 }

@@ -146,4 +146,65 @@ public class BagTests
             Assert.Equal([4L, 0, 0, 0], bag.Owncap);
             Assert.Equal([0L, 2, 0, 0], bag.Ownbox);
         });
+
+    [Fact]
+    public void Boxes_start_unknown_qualities_have_backgrounds_and_an_effect_card_tells_its_length() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var bag = qkGlobalDatabase.GameItemManager;
+                Assert.Equal((-1L, -1L, 1, 0L), (bag.Box1Count, bag.Cap3Count, bag.curBoxIndex, bag.CreditNum));
+                Assert.Equal(
+                    ("Bg_ItemQuality_Purple", null, "Bg_ItemModel_Blue", null),
+                    (bag.GetQualityBG(3), bag.GetQualityBG(5), bag.GetItemModelBG(2), bag.GetItemModelBG(0))
+                );
+                Assert.Equal(4, bag.GetBoxsCount(7, [Item(6, 9), Item(7, 4), Item(7, 5)]));
+                Assert.Equal(0, bag.GetBoxsCount(8, [Item(7, 4)]));
+                bag.GetPersonPointsRsp(new get_person_points_rsp { error_code = 1, person_points = 50 });
+                Assert.Equal(0L, bag.CreditNum);
+                bag.GetPersonPointsRsp(new get_person_points_rsp { person_points = 50 });
+                Assert.Equal(50L, bag.CreditNum);
+                bag.OnUseEffectItemRsp(new use_effect_item_rsp { item_id = 990010, count = 2 });
+                world.Await(() =>
+                    Engine.UISystem.FindWindow<View_CommonPrompt>() is { IsOpen: true } prompt
+                    && Equals(prompt.param1, "6场两倍经验卡生效中")
+                );
+                bag.OnSellItemRsp(new sell_item_rsp { error_code = 4 });
+                Assert.Contains("sell item failed ! errorcode:4", world.Errors);
+            },
+            ("GameData/Config/EffectItem.rows", "[Item]\nID, EffectLastType, EffectLastTime\n990010, 2, 3\n")
+        );
+
+    [Fact]
+    public void Refused_item_answers_log_their_codes_and_listeners_leave_cleanly() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var bag = qkGlobalDatabase.GameItemManager;
+            bag.OnUseCardRsp(new use_card_item_rsp { error_code = 11 });
+            bag.OnUseEffectItemRsp(new use_effect_item_rsp { error_code = 12 });
+            bag.OnUseBoxRsp(new use_box_rsp { error_code = 13 });
+            bag.OnUseExchangeItemRsp(new use_exchange_item_rsp { error_code = 14 });
+            bag.OnGetItemListRsp(new get_items_rsp { error_code = 15 });
+            bag.OnAddItemByGMRsp(new object());
+            Assert.Equal(
+                [
+                    "use card failed ! errorcode:11",
+                    "use effect_item failed ! errorcode:12",
+                    "use box failed ! errorcode:13",
+                    "use exchange_item failed ! errorcode:14",
+                    "get item failed ! errorcode:15",
+                    "已弃用，请使用GM工具",
+                ],
+                world.Errors.Where(line => !line.StartsWith("尝试超时时间"))
+            );
+            var first = bag.GetItemListByUIBag();
+            Assert.Same(first, bag.GetItemListByUIBag());
+            Action<long> listener = _ => { };
+            bag.RegisterItemChange(5, listener);
+            bag.UnregisterItemChange(5, listener);
+            bag.UnregisterItemChange(6, listener);
+            Assert.False(bag.m_ItemChangeACtionDic.ContainsKey(5));
+        });
 }

@@ -124,4 +124,45 @@ public class ExchangeTests
             Assert.Equal([3u, 0u], answers);
             world.AwaitWindow(nameof(View_CommonPrompt));
         });
+
+    [Fact]
+    public void Lookups_take_the_first_row_in_table_order() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            qkCSVOptimize<DB_CurrencyExchange>.LoadFrom(
+                "\n1,10005,1,10001,20\n2,10002,3,10001,7\n5,10005,2,10001,9"u8.ToArray()
+            );
+            var bag = qkGlobalDatabase.GameItemManager;
+            Assert.Equal(1, bag.GetDBCurrencyExchange(CurrencyType.Coin)!.ID);
+            Assert.Equal(1, bag.GetDBCurrencyExchange(CurrencyType.Diamond, CurrencyType.Coin)!.ID);
+            Assert.Equal(2, bag.GetDBCurrencyExchange(CurrencyType.Moon, CurrencyType.Coin)!.ID);
+            Assert.Equal([1, 2, 5], bag.GetDBCurrencyExchangeList(CurrencyType.Coin)!.Select(row => row.ID));
+            Assert.False(bag.CheckCanExchange(CurrencyType.Cup, out List<DB_CurrencyExchange>? none));
+            Assert.Null(bag.GetDBCurrencyExchange(CurrencyType.Cup));
+            bag.CalcExchangeByTimes(3, 20, 4, out var source, out var target);
+            Assert.Equal((12L, 80L), (source, target));
+        });
+
+    [Fact]
+    public void An_accepted_exchange_tells_the_purchase_window_before_the_subscribers_and_a_box_asks_for_its_double() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var window = world.Listen("AvatarSystem/View_Lua_AllWearPuchase");
+                var bag = qkGlobalDatabase.GameItemManager;
+                string? seen = null;
+                bag.OnExchangeRsp += _ => seen = window.Heard();
+                bag.OnCurrencyExchangeRsp(new currency_exchange_rsp());
+                Assert.Equal("3,nil,nil,nil;", seen);
+                bag.UseBoxReq(70, 2);
+                var dbl = world.AwaitWindow("View_DoubleReward");
+                Assert.Equal("1,70,2,nil;", dbl.Heard());
+            },
+            [
+                .. LobbyWorld.ListeningWindow("AvatarSystem/View_Lua_AllWearPuchase"),
+                .. LobbyWorld.ListeningWindow("View_DoubleReward"),
+            ]
+        );
 }

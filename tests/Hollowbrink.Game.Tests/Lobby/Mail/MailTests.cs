@@ -213,4 +213,72 @@ public class MailTests
             },
             ("GameData/Config/MailSkin.rows", SkinRows)
         );
+
+    [Fact]
+    public void Icons_follow_the_read_and_taken_marks_and_the_new_mail_flag_lasts_until_the_next_list() =>
+        SampleWorld.Run(world =>
+        {
+            var mailbox = Mailbox(world);
+            Assert.Equal(1u, mailbox.GetMaxTopPriority());
+            Assert.Empty(mailbox.m_SortedMailList);
+            Assert.Equal("Assets/GameData/View/Icon/Mail/Img_GiftMail_Read.png", mailbox.GetMailIconPath(true));
+            Assert.Equal("Assets/GameData/View/Icon/Mail/Img_GiftMail_Unread.png", mailbox.GetMailIconPath(false));
+            Assert.Equal("Assets/GameData/View/Icon/Mail/Img_GiftMail_Open.png", mailbox.GetMailGiftPath(true));
+            Assert.Equal("Assets/GameData/View/Icon/Mail/Img_GiftMail_Close.png", mailbox.GetMailGiftPath(false));
+            mailbox.NewMailTipNty(new new_mail_reminder_nty());
+            Assert.True(mailbox.IsHaveNewMail);
+            mailbox.GetMailListRsp(new get_maillist_rsp { mail_list = [Mail(1, 1)], total_size = 7 });
+            Assert.False(mailbox.IsHaveNewMail);
+            Assert.Equal(7, mailbox.m_MailTotalCount);
+            mailbox.GetMailListRsp(new get_maillist_rsp { error_code = 3 });
+            Assert.Equal(1, mailbox.Count);
+            Assert.Contains("mail errorcode:3", world.Errors);
+            mailbox.Release();
+            Assert.Equal((0, 0), (mailbox.Count, mailbox.m_SortedMailList.Count));
+        });
+
+    [Fact]
+    public void A_hero_of_rate_zero_shows_none_and_a_conversion_of_another_kind_is_left_out() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var hero = Converted(300);
+                hero.item_info!.source_type = ObjectType.Hero;
+                hero.item_info.source_id = 990002;
+                var other = Converted(300);
+                other.item_info!.source_type = ObjectType.Item;
+                qkGlobalDatabase.GameMailManager.ShowReward([hero, other]);
+                var window = world.AwaitWindow("View_Common_GetReward");
+                Assert.Equal("990002 x0", window.Child<Label>("RewardList").Text);
+                Assert.Single(window.Child<Label>("ConvertList").Text.Split('\n'));
+            },
+            ("GameData/Config/MailHero.rows", "[Character]\nID, ExchangeValue\n990002, 0\n")
+        );
+
+    [Fact]
+    public void The_mail_window_hears_each_answer_with_its_refresh_kind() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var window = world.Listen("View_Mail");
+                var mailbox = qkGlobalDatabase.GameMailManager;
+                mailbox.GetMailListRsp(
+                    new get_maillist_rsp { mail_list = [Mail(1, 1), Mail(2, 2), Mail(3, 3), Mail(4, 4)] }
+                );
+                mailbox.ReadMailRsp(new mails_read_rsp { mail_ids = [1] });
+                mailbox.DelMailGroupRsp(new mails_deleted_rsp { mail_ids = [1] });
+                mailbox.DelMailGroupRsp(new mails_deleted_rsp { mail_ids = [2, 3] });
+                mailbox.RecMailAttachmentsGroupRsp(new mails_attachments_received_rsp { mail_ids = [4] });
+                mailbox.RecMailAttachmentsGroupRsp(new mails_attachments_received_rsp());
+                mailbox.NewMailTipNty(new new_mail_reminder_nty());
+                world.Step(2);
+                Assert.Equal(
+                    "1,nil,nil,nil;2,1,nil,nil;2,2,nil,nil;2,3,nil,nil;2,1,nil,nil;2,3,nil,nil;3,3,nil,nil;",
+                    window.Heard()
+                );
+            },
+            [.. LobbyWorld.ListeningWindow("View_Mail")]
+        );
 }

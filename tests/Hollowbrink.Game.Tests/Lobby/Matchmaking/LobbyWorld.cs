@@ -42,4 +42,33 @@ internal static class LobbyWorld
         world.Await(() => peer.Got<Protocol.Lobby.server_time_req>().Length > times);
         world.Step(2);
     }
+
+    /// <summary>
+    /// The files of a scripted window of this name that writes every message it hears into its label "out", as
+    /// "id,param1,param2,param3;" with "nil" for a missing parameter.
+    /// </summary>
+    public static (string, string)[] ListeningWindow(string name) =>
+        [
+            ($"GameData/UIPrefab/{name}.window", "window\n  text out"),
+            (
+                $"GameData/Lua/UI/{name}.lua",
+                """
+                function OnMessage(message)
+                  local out = Game.LuaTools.Find(pawnling, "out", Host.Label)
+                  out.Text = out.Text .. message.msgID .. "," .. tostring(message.param1) .. ","
+                    .. tostring(message.param2) .. "," .. tostring(message.param3) .. ";"
+                end
+                """
+            ),
+        ];
+
+    /// <summary>Opens a listening window and waits until it is up.</summary>
+    public static Window Listen(this World world, string name)
+    {
+        Engine.UISystem.PopUpLuaWndASync(name);
+        return world.AwaitWindow(name);
+    }
+
+    /// <summary>What a listening window has heard.</summary>
+    public static string Heard(this Window window) => window.Child<Label>("out").Text;
 }

@@ -223,4 +223,119 @@ public class RedDotTests
             },
             ("GameData/Config/Announcements.rows", Announcements)
         );
+
+    [Fact]
+    public void Marks_light_only_at_exactly_1_on_the_first_parameter_of_a_name_and_refusals_change_nothing() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var dots = qkGlobalDatabase.RedDotManager;
+            dots.GetAllRedDotRsp(
+                new get_all_red_dots_rsp
+                {
+                    error_code = 5,
+                    dots = new all_red_dots { all_dots = [Dot(Red_Dot_Type.red_dot_task, ("1", 1))] },
+                }
+            );
+            Assert.True(dots.GetRspflag);
+            Assert.Null(dots.GetRedDotByType(4));
+            dots.GetAllRedDotRsp(
+                All(
+                    Dot(Red_Dot_Type.red_dot_task, ("7", 2), ("7", 1), ("8", 1)),
+                    Dot(Red_Dot_Type.red_dot_rank, ("1", 2)),
+                    Dot(Red_Dot_Type.red_dot_avatar_suit, ("3", 1))
+                )
+            );
+            Assert.False(dots.GetRedDotStateByTypeAndParam(4, "7"));
+            Assert.True(dots.GetRedDotStateByTypeAndParam(4, "8"));
+            Assert.False(dots.GetRedDotStateByTypeAndParam(4, "9"));
+            Assert.True(dots.GetRedDotStateByType(4));
+            Assert.False(dots.GetRedDotStateByType(6));
+            Assert.False(dots.GetRedDotStateByType(7));
+            dots.SuitAvatarSetSelected("3", 7);
+            Assert.Equal([("3", 7)], Held(Red_Dot_Type.red_dot_avatar_suit));
+            Assert.Equal(["3"], dots.GetSuitAvatarRedDot());
+            dots.SetRedDotParamRsp(
+                new set_red_dot_para_value_rsp
+                {
+                    error_code = 2,
+                    new_red_dot_para = Dot(Red_Dot_Type.red_dot_rank, ("1", 0)),
+                }
+            );
+            Assert.Contains(world.Errors, e => e.Contains("set reddot failed"));
+            Assert.Equal([("1", 2)], Held(Red_Dot_Type.red_dot_rank));
+        });
+
+    [Fact]
+    public void New_records_append_without_a_name_check_and_guide_points_key_by_their_kind() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var dots = qkGlobalDatabase.RedDotManager;
+            dots.UpdateRedDot(Dot(Red_Dot_Type.red_dot_rank, ("1", 1)));
+            Assert.Null(dots.GetRedDotByType(6));
+            dots.AddNewRedDot(Dot(Red_Dot_Type.red_dot_rank, ("1", 1)));
+            dots.AddNewRedDot(Dot(Red_Dot_Type.red_dot_rank, ("1", 0), ("2", 1)));
+            Assert.Equal([("1", 1), ("1", 0), ("2", 1)], Held(Red_Dot_Type.red_dot_rank));
+            Assert.True(dots.GetRedDotStateByTypeAndParam(6, "1"));
+            dots.SetBattleRedPoint(3, 1, 7);
+            Assert.Equal(1, dots.GetBattleRedPoint(3, 7));
+            Assert.Equal(1, dots.m_BattleRedDotDic["300000007"]);
+            dots.SetBattleRedPoint(1, 1, 99);
+            Assert.Equal(1, dots.m_BattleRedDotDic["1"]);
+            Assert.Equal(1, dots.GetBattleRedPoint(1, 5));
+        });
+
+    [Fact]
+    public void Seen_marks_change_the_first_parameter_of_a_name() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var dots = qkGlobalDatabase.RedDotManager;
+            Assert.False(dots.GetRspflag);
+            dots.GetAllRedDotRsp(
+                All(
+                    Dot(Red_Dot_Type.red_dot_avatar, ("3", 2), ("3", 1)),
+                    Dot(Red_Dot_Type.red_dot_gm_notice, ("4", 1)),
+                    Dot(Red_Dot_Type.red_dot_task, ("1", 1))
+                )
+            );
+            dots.AvatarSetSelected("3");
+            dots.GMNoticeSetSelected("4");
+            dots.TaskSetSelected("9");
+            Assert.Equal([("3", 0), ("3", 1)], Held(Red_Dot_Type.red_dot_avatar));
+            Assert.Equal([("4", -1)], Held(Red_Dot_Type.red_dot_gm_notice));
+            Assert.Equal([("1", 1)], Held(Red_Dot_Type.red_dot_task));
+            Assert.Equal(["3"], dots.GetAvatarRedDot());
+            Assert.Empty(dots.GetGMNoticeRedDot()!);
+        });
+
+    [Fact]
+    public void Each_parameter_of_a_notice_or_set_answer_reaches_its_window_and_the_full_list_tells_the_announcements() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var (rank, task, notice) = (
+                    world.Listen("View_RankUI"),
+                    world.Listen("Task/View_Task"),
+                    world.Listen("View_Notice")
+                );
+                var dots = qkGlobalDatabase.RedDotManager;
+                dots.GetAllRedDotRsp(All(Dot(Red_Dot_Type.red_dot_task, ("1", 1))));
+                dots.NewRedDotNtf(new red_dot_ntf { new_red_dot = Dot(Red_Dot_Type.red_dot_rank, ("2", 1), ("3", 0)) });
+                dots.SetRedDotParamRsp(
+                    new set_red_dot_para_value_rsp { new_red_dot_para = Dot(Red_Dot_Type.red_dot_task, ("1", 0)) }
+                );
+                world.Step(2);
+                Assert.Equal("10,2,1,nil;10,3,0,nil;", rank.Heard());
+                Assert.Equal("3,nil,1,0;", task.Heard());
+                Assert.Equal("0,nil,nil,nil;", notice.Heard());
+            },
+            [
+                .. LobbyWorld.ListeningWindow("View_RankUI"),
+                .. LobbyWorld.ListeningWindow("Task/View_Task"),
+                .. LobbyWorld.ListeningWindow("View_Notice"),
+            ]
+        );
 }

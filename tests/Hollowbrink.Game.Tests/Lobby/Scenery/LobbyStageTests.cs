@@ -184,4 +184,170 @@ public class LobbyStageTests
             Assert.Equal((false, false), (lobby.IsInLobby, qkGlobalDatabase.PublicMapManager.m_IsPublicMap));
             Assert.Null(lobby.OwnerActor);
         });
+
+    [Fact]
+    public void The_waiting_room_runs_the_own_character_the_other_modes_idle_it_and_a_missing_graph_is_named() =>
+        SampleWorld.Run(world =>
+        {
+            Stage(world);
+            var lobby = qkGlobalDatabase.LobbyManager;
+            lobby.LoadMainChar();
+            var own = lobby.OwnerActor!;
+            lobby.SetSceneMeshShow(3);
+            Assert.Equal(FlowAnimLobbyAction.Run, own.m_AnimLobbyAction);
+            lobby.SetSceneMeshShow(2);
+            Assert.Equal(FlowAnimLobbyAction.Idle, own.m_AnimLobbyAction);
+
+            lobby.PlayAction(false, "NoSuchGraph", "");
+            Assert.Contains("找不到指定flow name : NoSuchGraph", world.Errors);
+        });
+
+    [Fact]
+    public void Without_worn_parts_no_character_is_made_and_a_release_outside_the_lobby_is_only_cleared() =>
+        SampleWorld.Run(world =>
+        {
+            Stage(world);
+            var lobby = qkGlobalDatabase.LobbyManager;
+            qkGlobalDatabase.ChangeAvatarManager.Lst_wearing_parts = [];
+            lobby.LoadMainChar();
+            Assert.Null(lobby.OwnerActor);
+            lobby.IsAllRelease = true;
+            world.Step();
+            Assert.False(lobby.IsAllRelease);
+            Assert.Null(lobby.OwnerActor);
+        });
+
+    [Fact]
+    public void Dressing_the_own_character_while_it_loads_applies_the_last_list_once_loaded() =>
+        SampleWorld.Run(world =>
+        {
+            Stage(world);
+            var lobby = qkGlobalDatabase.LobbyManager;
+            lobby.LoadMainChar();
+            var own = lobby.OwnerActor!;
+            Assert.False(own.IsModelLoaded);
+            lobby.SetLobbyActorWearingParts([4]);
+            lobby.SetLobbyActorWearingParts([5]);
+            world.Await(() => own.IsModelLoaded);
+            world.Step();
+            Assert.Equal([5], own.Lst_WearingParts!);
+            Assert.Null(own.OnModelLoadingEnd);
+        });
+
+    [Fact]
+    public void The_other_player_is_reached_only_while_named_and_a_drag_turns_the_own_character() =>
+        SampleWorld.Run(world =>
+        {
+            var stage = Stage(world);
+            var lobby = qkGlobalDatabase.LobbyManager;
+            Assert.Equal(1, lobby.getMainActorUid());
+            Assert.Empty(LobbyManager.parseWearingParts(null));
+            Assert.Equal(
+                [7, 3],
+                LobbyManager.parseWearingParts([
+                    new Protocol.Lobby.wearing_part { wearing_part_cfg_id = 7 },
+                    new Protocol.Lobby.wearing_part { wearing_part_cfg_id = 3 },
+                ])
+            );
+            lobby.LoadMainChar();
+            var own = lobby.OwnerActor!;
+            lobby.m_OtherAccountid = "rival";
+            lobby.m_OtherWearInfos = [4];
+            lobby.LoadOtherChar();
+            var other = lobby.OtherActor!;
+            Assert.Equal(new Vector3(0.8f), other.Scale);
+            Assert.False(other.VisualEnable);
+            lobby.m_OtherAccountid = "";
+            lobby.SetLobbyActorPos(false, new Vector3(9, 9, 9));
+            lobby.ShowLobbyActor(false, true);
+            Assert.NotEqual(new Vector3(9, 9, 9), other.Position);
+            Assert.False(other.VisualEnable);
+            lobby.SetLobbyActorPos(true, new Vector3(4, 0, 0));
+            Assert.Equal(new Vector3(4, 0, 0), own.Position);
+
+            var before = own.Rotation;
+            lobby.OwnerRotate(Display.Width / 36f);
+            Assert.Equal(310, (Quaternion.Inverse(before) * own.Rotation).Euler.Y, 0.1f);
+
+            stage.Mesh_UI = new SceneNode("Mesh_UI", stage.Node);
+            stage.MainStage = new SceneNode("MainStage", stage.Node);
+            stage.MainStageUI1 = new SceneNode("MainStageUI1", stage.Node);
+            stage.Mesh_1 = new SceneNode("Mesh_1", stage.Node);
+            stage.SetMeshShow(View_MainCharObj.MeshEnum.UIAction);
+            Assert.Equal(
+                (true, false, true, false),
+                (stage.Mesh_UI.IsActive, stage.MainStage.IsActive, stage.MainStageUI1.IsActive, stage.Mesh_1.IsActive)
+            );
+            lobby.EnterLobbyState();
+            lobby.LeaveLobbyState();
+            Assert.Equal(View_MainCharObj.MeshEnum.NoFashionActor, stage.LastMeshEnum);
+            Assert.True(stage.Mesh_1.IsActive);
+            Assert.Null(lobby.OwnerActor);
+            Assert.Null(lobby.OtherActor);
+        });
+
+    [Fact]
+    public void An_actor_asked_for_again_takes_its_new_pose_and_keeps_its_graphs_and_while_loading_its_parts() =>
+        SampleWorld.Run(world =>
+        {
+            Stage(world);
+            var lobby = qkGlobalDatabase.LobbyManager;
+            var loading = LobbyManager.AddActor(
+                1110,
+                9,
+                "A",
+                [4],
+                Vector3.Zero,
+                Quaternion.Identity,
+                Vector3.One,
+                ["Lobby"],
+                3,
+                false
+            )!;
+            Assert.False(loading.IsModelLoaded);
+            var again = LobbyManager.AddActor(
+                1110,
+                9,
+                "B",
+                [4],
+                new Vector3(1, 2, 3),
+                Quaternion.Identity,
+                new Vector3(2),
+                ["X"],
+                4,
+                true
+            )!;
+            Assert.Same(loading, again);
+            Assert.Equal(
+                (new Vector3(1, 2, 3), new Vector3(2), 4),
+                (again.Position, again.Scale, again.AvatarPartsFashion)
+            );
+            Assert.Equal(["Lobby"], again.m_Param!.Flows!);
+            LobbyManager.AddActorServer(
+                1110,
+                9,
+                "A",
+                [new Protocol.Lobby.wearing_part { wearing_part_cfg_id = 5 }],
+                Vector3.One,
+                Quaternion.Identity,
+                Vector3.One,
+                ["Lobby"],
+                false
+            );
+            Assert.Equal(Vector3.One, loading.Position);
+
+            lobby.LoadMainChar();
+            var own = lobby.OwnerActor!;
+            lobby.SetLobbyActorWearingPartsServer([new Protocol.Lobby.wearing_part { wearing_part_cfg_id = 5 }]);
+            world.Await(() => own.IsModelLoaded && loading.IsModelLoaded);
+            world.Step();
+            Assert.Equal([4], loading.Lst_WearingParts!);
+            Assert.Equal([5], own.Lst_WearingParts!);
+
+            own.Position = new Vector3(3, 0, 0);
+            lobby.ReLoadMainChar();
+            Assert.Same(own, lobby.OwnerActor);
+            Assert.Equal(new Vector3(3, 0, 0), own.Position);
+            Assert.Equal([1], own.Lst_WearingParts!);
+        });
 }

@@ -126,4 +126,23 @@ public class SeasonTaskTests
             );
             Assert.Contains("SubmitTaskReq extra : True", world.Errors);
         });
+
+    [Fact]
+    public void The_daily_box_is_taken_only_on_a_good_answer_which_refreshes_box_tasks_and_level_in_order() =>
+        SampleWorld.Run(world =>
+        {
+            var manager = Tasks(world, Task(1, Task_State.finish));
+            manager.AllTaskNtf(new all_task_ntf { tasks = [Task(1, Task_State.finish)], box = false });
+            Assert.False(manager.isGetBox);
+            List<string> heard = [];
+            EventSystem.RegisterEvent(EventName.ViewSeason_RefreshSeasonTaskBox, () => heard.Add("box"));
+            EventSystem.RegisterEvent(EventName.ViewSeason_RefreshSeasonTask, () => heard.Add("task"));
+            EventSystem.RegisterEvent(EventName.ViewSeason_RefreshExpAndLv, () => heard.Add("exp"));
+            manager.GetTaskBoxRsp(new get_task_box_rsp { error_code = 3 });
+            Assert.False(manager.isGetBox);
+            Assert.Empty(heard);
+            manager.GetTaskBoxRsp(new get_task_box_rsp());
+            Assert.True(manager.isGetBox);
+            Assert.Equal(["box", "task", "exp"], heard);
+        });
 }

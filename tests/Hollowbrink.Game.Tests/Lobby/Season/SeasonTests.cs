@@ -213,4 +213,37 @@ public class SeasonTests
             type = Protocol.Lobby.ProtocolCommon.ObjectType.Item,
             item_info = new ItemInfo { config_id = (int)CurrencyType.Coin, count = count },
         };
+
+    [Fact]
+    public void A_new_season_waits_for_the_windows_and_the_time_left_counts_to_the_next_state() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var season = qkGlobalDatabase.SeasonManager;
+            season.IsNewSeasonRsp(new is_new_season_rsp { is_new = true });
+            world.Settle(peer);
+            Assert.True(season.IsNew);
+            Assert.Empty(peer.Got<season_info_req>());
+            season.IsNewSeasonRsp(new is_new_season_rsp { is_new = false });
+            peer.AwaitSent<season_info_req>(world);
+            Assert.False(season.IsNew);
+
+            var nowMs = (long)(Clock.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
+            var info = Season(type: SeasonType.off);
+            info.off_time = nowMs - 3_600_000;
+            info.end_time = nowMs + 7_200_000;
+            season.IsNew = true;
+            season.SeasonInfoNotify(new season_info_notify { season_info = info });
+            Assert.True(season.IsNew);
+            Assert.InRange(season.GetNextSeasonStateRemainTime().TotalHours, 1.9, 2.1);
+            info.type = SeasonType.on;
+            Assert.Equal(TimeSpan.Zero, season.GetNextSeasonStateRemainTime());
+            info.type = SeasonType.no_sart;
+            Assert.Equal(TimeSpan.Zero, season.GetNextSeasonStateRemainTime());
+            var on = Season();
+            on.off_time = info.off_time;
+            on.end_time = info.end_time;
+            season.SeasonInfoNotify(new season_info_notify { season_info = on });
+            Assert.False(season.IsNew);
+        });
 }

@@ -147,4 +147,91 @@ public class ShopTests
             world.Settle(peer);
             Assert.Equal(10, peer.Got<get_shopinfo_req>().Length);
         });
+
+    [Theory]
+    [InlineData(false, 1074, "商品不可赠送")]
+    [InlineData(false, 1075, "商品已过期")]
+    [InlineData(true, 1075, "商品已过期")]
+    [InlineData(true, 5, "赠送失败")]
+    [InlineData(true, 0, "赠送成功")]
+    public void Refusals_and_gifts_are_told_by_code(bool give, int code, string text) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var shop = Shop(world);
+            Assert.Equal(5, shop.m_ShopsInfoDic.Count);
+            shop.GetShopInfoRsp(
+                new get_shopinfo_rsp
+                {
+                    shop = new shopinfo { id = 1, items = [Product(1, 11)] },
+                }
+            );
+            if (give)
+                shop.GiveShopItemRsp(
+                    new give_shop_item_rsp
+                    {
+                        error_code = code,
+                        shop_id = 1,
+                        id = 1,
+                        count = 1,
+                    }
+                );
+            else
+                shop.ShopBuyItemRsp(
+                    new shop_buy_item_rsp
+                    {
+                        error_code = code,
+                        shop_id = 1,
+                        id = 1,
+                        count = 1,
+                    }
+                );
+            world.Await(() =>
+                Engine.UISystem.FindWindow<View_CommonPrompt>() is { IsOpen: true } prompt
+                && Equals(prompt.param1, text)
+            );
+        });
+
+    [Fact]
+    public void A_purchase_counts_on_the_first_product_of_its_id_in_its_own_shop() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var shop = Shop(world);
+            Assert.Equal((true, -1), (shop.isFirstAllReq, shop.lastAllReqDay));
+            shop.GetShopInfoRsp(
+                new get_shopinfo_rsp
+                {
+                    shop = new shopinfo { id = 1, items = [Product(1, 11), Product(1, 11)] },
+                }
+            );
+            shop.ShopBuyItemRsp(
+                new shop_buy_item_rsp
+                {
+                    shop_id = 1,
+                    id = 1,
+                    count = 3,
+                }
+            );
+            Assert.Equal(
+                [3, 0],
+                shop.m_ShopsInfoDic[ShopType.Normal].Select(product => product.count).Order().Reverse()
+            );
+            shop.ShopBuyItemRsp(
+                new shop_buy_item_rsp
+                {
+                    shop_id = 4,
+                    id = 1,
+                    count = 3,
+                }
+            );
+            shop.GiveShopItemRsp(
+                new give_shop_item_rsp
+                {
+                    shop_id = 9,
+                    id = 1,
+                    count = 3,
+                }
+            );
+        });
 }
