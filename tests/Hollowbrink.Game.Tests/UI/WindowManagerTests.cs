@@ -221,7 +221,7 @@ public sealed class WindowManagerTests
         );
 
     [Fact]
-    public void A_key_whose_first_event_is_an_up_keeps_its_windows_until_its_next_up() =>
+    public void A_key_whose_first_event_is_an_up_keeps_its_windows_until_its_next_up_and_typing_reaches_none() =>
         SampleWorld.Run(
             world =>
             {
@@ -232,6 +232,11 @@ public sealed class WindowManagerTests
                 EventSystem.Notify(EventName.UIInputKey, new InputInfo(Key.Q, 1, 0));
                 EventSystem.Notify(EventName.UIInputKey, new InputInfo(Key.Q, 0, 0));
                 EventSystem.Notify(EventName.UIInputKey, new InputInfo(Key.Q, 1, 0));
+                Assert.Equal(("Up Down Up ", "Down "), (low.Heard, middle.Heard));
+
+                // Typing into a field is no shortcut for the windows.
+                new SceneNode("field", middle.pawnling).Add<TextField>().Select();
+                EventSystem.Notify(EventName.UIInputKey, new InputInfo(Key.E, 1, 0));
                 Assert.Equal(("Up Down Up ", "Down "), (low.Heard, middle.Heard));
             },
             Windows
