@@ -146,6 +146,23 @@ public sealed class BattleControlsTests
             Assert.Equal(secondFill, WindowAPI.Find(button.pawnling, second)!.Get<Picture>()!.Fill, 3);
         });
 
+    [Theory]
+    [InlineData(150, 120, true)]
+    [InlineData(250, 110, true)]
+    [InlineData(250, 90, false)]
+    [InlineData(300, 100, true)]
+    [InlineData(0, 0, false)]
+    public void The_extra_skill_glows_from_a_hundred_energy_whatever_the_maximum(int max, int energy, bool glows) =>
+        Level.RoomFixture.Run(world =>
+        {
+            var (hero, display) = Hud.HudFixture.Enter(world);
+            var button = display.m_PlusSkill!.skillItem!;
+            hero.flt_MaxSkillEnergy = max;
+            hero.flt_CurSkillEnergy = energy;
+            button.RefreshPlshSkill(false, 0);
+            Assert.Equal(glows, button.m_PlusSkillHot!.IsActive);
+        });
+
     [Fact]
     public void Each_badge_slot_shows_the_first_card_of_its_slot_and_an_unlock_opens_the_slot_of_the_card() =>
         Level.RoomFixture.Run(world =>

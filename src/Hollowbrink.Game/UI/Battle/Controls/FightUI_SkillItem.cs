@@ -229,9 +229,9 @@ public sealed class FightUI_SkillItem : UI_Item
         }
         CheckPlusLevel();
         var (max, current) = (MainChar?.flt_MaxSkillEnergy ?? 0, MainChar?.flt_CurSkillEnergy ?? 0);
-        // Whole segments; a maximum below one segment would divide by zero, and never glows.
-        var segments = max / EnergyPerSegment;
-        m_PlusSkillHot?.SetActive(segments > 0 && current >= max / segments);
+        // The glow asks for the maximum over a hundredth of itself, a hundred for any maximum, taken exactly: in whole
+        // numbers a maximum of 150 would ask for all of it, and one below a hundred would divide by zero.
+        m_PlusSkillHot?.SetActive(max > 0 && current >= EnergyPerSegment);
         RefreshPlusSkillAmount(max, current);
     }
 
