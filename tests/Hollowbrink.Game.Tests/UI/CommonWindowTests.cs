@@ -300,6 +300,45 @@ public sealed class CommonWindowTests
         });
 
     [Fact]
+    public void A_server_row_of_the_shared_editor_server_is_stored_and_warns_in_red_and_another_sets_the_battle_address() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            qkGlobalDatabase.OuterServerManager.Config.TestServerList =
+            [
+                "<color=#ff0000>内网公用_2(Editor)</COLOR> http://10.0.0.9/userLogin",
+                "<color=#00ff00>Quiet</color> 10.1.1.1",
+            ];
+            var login = world.Open<View_Login>();
+            var rows = login.Child("FightIpContent").Children;
+            Assert.Equal(
+                [new Colour(1, 0.9098039f, 0.6901961f), Colour.White],
+                rows.Select(row => row.Get<Picture>()!.Colour)
+            );
+            var chosen = login.Child<TextField>("SelectServerIP");
+
+            rows[0].Get<PushButton>()!.Click();
+            Assert.Equal(
+                (2, 2, "http://10.0.0.9/userLogin", Colour.Red),
+                (
+                    qkGlobalDatabase.Instance.UsingPublicEditorServer,
+                    Preferences.GetInt("EditorServer"),
+                    chosen.Text,
+                    chosen.Label!.Colour
+                )
+            );
+            rows[1].Get<PushButton>()!.Click();
+            Assert.Equal(
+                (0, "10.1.1.1:3535", ""),
+                (
+                    qkGlobalDatabase.Instance.UsingPublicEditorServer,
+                    login.Child<TextField>("input_ip").Text,
+                    chosen.Text
+                )
+            );
+        });
+
+    [Fact]
     public void Ten_replies_without_a_status_are_retried_quietly_and_refusals_leave_the_account_login_open() =>
         SampleWorld.Run(world =>
         {
