@@ -589,6 +589,68 @@ public sealed class LoadingTests
         );
 
     [Fact]
+    public void An_entry_of_no_recorded_size_goes_as_soon_as_no_one_holds_it() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                var res = assets.m_ResourceManager;
+                var a = new SceneNode("A");
+                res.LoadResource("Assets/GameData/Level/empty.txt", a);
+                var item = res.GetResourceItem(Crc32.GetCrc32("Assets/GameData/Level/empty.txt"));
+                Assert.NotNull(item);
+                item!.size = 0;
+                res.ReleaseResource("Assets/GameData/Level/empty.txt", a);
+                Assert.Null(res.GetResourceItem(Crc32.GetCrc32("Assets/GameData/Level/empty.txt")));
+            },
+            ("GameData/Level/empty.txt", "")
+        );
+
+    [Fact]
+    public void A_pooled_instance_keeps_its_nameless_extra_children_and_hands_back_the_named_ones() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                var post = assets.InstantiateObject("Assets/GameData/Art/Post.prefab")!;
+                var nameless = new SceneNode("", post);
+                var named = new SceneNode("Hat", post);
+                assets.ReleaseObject(post);
+                Assert.Same(post, assets.InstantiateObject("Assets/GameData/Art/Post.prefab"));
+                world.Step();
+                Assert.Equal((true, false), (nameless.IsAlive(), named.IsAlive()));
+            },
+            ("GameData/Art/Post.prefab", """{ "children": [{ "name": "Bulb" }] }""")
+        );
+
+    [Fact]
+    public void A_fresh_load_goes_back_to_the_high_queue_and_a_failed_one_ends_the_frames_pass() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                world.Step(2);
+                List<string> heard = [];
+                void Ask(string name, LoadResPriority priority) =>
+                    assets.LoadResourceAsync(
+                        $"Assets/GameData/Q/{name}.txt",
+                        (_, o, _) => heard.Add($"{name}{(o == null ? "-" : "")}@{Clock.FrameCount}"),
+                        priority
+                    );
+                Ask("x", ELP_SLOW);
+                Ask("y", ELP_SLOW);
+                Ask("z", ELP_MIDDLE);
+                Ask("w", ELP_HIGH);
+                world.StepUntil(() => heard.Count == 4);
+                var first = int.Parse(heard[0].Split('@')[1]);
+                Assert.Equal([$"w@{first}", $"z@{first}", $"x-@{first}", $"y@{first + 1}"], heard);
+            },
+            ("GameData/Q/y.txt", "y"),
+            ("GameData/Q/z.txt", "z"),
+            ("GameData/Q/w.txt", "w")
+        );
+
+    [Fact]
     public void The_facade_keeps_each_manager_in_its_slot_and_releases_by_path_whatever_key_it_is_given() =>
         SampleWorld.RunWithOnly(
             world =>
