@@ -112,4 +112,19 @@ public class CameraSettingsTests
                 (options.ReStartCount, options.isGaming, options.isSetOption, options.isGetDB)
             );
         });
+
+    [Theory]
+    [InlineData(true, GameProcessEnum.Login)]
+    [InlineData(false, GameProcessEnum.MainRoom)]
+    public void Going_back_skips_the_main_room_where_the_skip_list_says_so(bool skipped, GameProcessEnum state) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var entered = new List<object?>();
+            EventSystem.RegisterObserver(EventTarget.Process, EventTrigger.OnEnter, entered.Add);
+            var settings = qkGlobalDatabase.Instance;
+            (settings.m_TaskDebug, settings.m_SkipProcess) = (false, skipped ? [GameProcessEnum.MainRoom] : []);
+            qkGlobalDatabase.OptionManager.ChangeToMianRoom();
+            Assert.Equal(state, entered.FirstOrDefault());
+        });
 }
