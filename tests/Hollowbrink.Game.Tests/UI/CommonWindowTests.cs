@@ -596,6 +596,36 @@ public sealed class CommonWindowTests
             Assert.True(window.IsClosed());
         });
 
+    [Theory]
+    [InlineData(1, 2, true)]
+    [InlineData(1, 0, false)]
+    [InlineData(3, 1, true)]
+    [InlineData(7, 0, true)]
+    public void A_box_that_can_be_opened_again_offers_to_continue(int box, long left, bool continues) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var items = qkGlobalDatabase.GameItemManager;
+            (items.isShowContinue, items.curBoxIndex, items.Box1Count, items.Box3Count) = (true, box, left, left);
+            var rewards = new List<ObjectInfo>
+            {
+                new()
+                {
+                    item_info = new() { config_id = 10001, count = 1 },
+                },
+            };
+            var window = world.Open<View_GetReward>(message: new(View_GetReward.RewardsMessage, rewards));
+            Assert.Equal(
+                (continues, !continues, continues, false),
+                (
+                    window.Child("continue_btn").IsActive,
+                    window.Child("confirm_btn").IsActive,
+                    window.Child("confirm_btn2").IsActive,
+                    items.isShowContinue
+                )
+            );
+        });
+
     [Fact]
     public void A_mail_reward_shows_its_conversions_on_the_first_confirm_and_closes_at_once_without_any() =>
         SampleWorld.Run(world =>
