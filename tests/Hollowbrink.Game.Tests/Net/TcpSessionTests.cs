@@ -188,6 +188,9 @@ public class TcpSessionTests
             peer.Send([0x05, 0xC8, 0x80, 0x81, 92, 0, 0, 0, .. new byte[51_201]]);
 
             owner.Hear(world, "disconnect receive error");
+            // The failure is logged on the receive thread, and reaches the log in a later frame.
+            world.Await(() => world.Log.Any(entry => entry.Kind == LogKind.Exception));
+            world.ExpectException("is too long");
         });
 
     [Fact]
@@ -201,7 +204,7 @@ public class TcpSessionTests
             owner.Hear(world, "fail");
 
             Assert.Equal((connection_status.idle, false), (owner.Session.status_, owner.Session.isConnecting()));
-            Assert.Contains(world.Errors, error => error.Contains("   at ")); // The address that would not parse.
+            world.Await(() => world.Errors.Any(error => error.Contains("   at "))); // The address that would not parse.
             Assert.Throws<ArgumentException>(() => owner.Session.send_id_notify(1, 10, new byte[8_388_600], 8_388_600));
         });
 
