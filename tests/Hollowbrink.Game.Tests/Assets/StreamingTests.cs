@@ -77,6 +77,48 @@ public sealed class StreamingTests
         );
     }
 
+    [Theory]
+    [InlineData(null, false, "BuiltAssetLoadFailed Assets/GameData/Town_Built.asset|BuiltAsset")]
+    [InlineData("", false, "BuiltAssetLoadSuccess Assets/GameData/Town_Built.asset|AllLoaded |AllLoaded")]
+    [InlineData(
+        """, "m_LoadStrategy": { "bigThingPercent": 0, "nearbyDistance": 1 }, "m_Prefabs": [{ "uid": 1, "fileName": "Assets/GameData/Art/Box.prefab" }], "m_PrefabInsts": [{ "uid": 5, "prefabId": 1, "bounds": { "center": [0, 0, 500] } }]""",
+        false,
+        "BuiltAssetLoadSuccess Assets/GameData/Town_Built.asset|AllImportantLoaded |PrefabLoadSuccess Assets/GameData/Art/Box.prefab|AllLoaded |AllLoaded"
+    )]
+    [InlineData(
+        """, "m_Prefabs": [{ "uid": 1, "fileName": "Assets/GameData/Art/Box.prefab" }], "m_PrefabInsts": [{ "uid": 5, "prefabId": 1 }]""",
+        true,
+        "BuiltAssetLoadSuccess Assets/GameData/Town_Built.asset|BuiltAsset"
+    )]
+    public void A_scene_reports_each_stage_it_reaches_and_nothing_after_an_abort(
+        string? built,
+        bool abortAtFirst,
+        string expected
+    ) =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var loader = new SceneDynamicLoader();
+                loader.Init(world.StartAssetSystem().m_ResourceManager.Owner.Components[0]);
+                List<string> reports = [];
+                loader.StartLoading("Assets/GameData/Town.scene", (report, text) =>
+                {
+                    reports.Add($"{report} {text}");
+                    if (abortAtFirst)
+                        loader.AbortLoading();
+                });
+                world.StepUntil(() => !loader.IsLoading);
+                world.Step(3);
+                Assert.Equal(expected, string.Join('|', [.. reports, loader.CurrentLoadingPhase.ToString()]));
+            },
+            [
+                .. Art,
+                .. built == null
+                    ? []
+                    : new[] { ("GameData/Town_Built.asset", $$"""{ "type": "BuiltAsset"{{built}} }""") },
+            ]
+        );
+
     [Fact]
     public void A_built_asset_that_names_a_uid_twice_fails_there_and_finds_the_templates_before_it()
     {
