@@ -190,6 +190,13 @@ public class LobbyLinkTests
                 .ToString("yyyy-MM-dd HH:mm:ss");
             var app = GameConfig.GetAppID;
 
+            var model = DeviceInfo.Model;
+            GLogManager.StatLog_Updating("WiFi", 1.5f);
+            GLogManager.StatLog_CutUpdate(30_000_000);
+            GLogManager.StatLog_UpdateError("bad\n");
+            GLogManager.StatLog_AfterUpdateQuit("gone");
+            GLogManager.StatLog_UIOpen("View_Bag", "");
+            GLogManager.StatLog_QuitAvatar();
             GLogManager.StatLog_SettingChange("镜头反转");
             GLogManager.WatchAds(1, 7);
             world.Await(() =>
@@ -201,12 +208,95 @@ public class LobbyLinkTests
 
             var lines = servers
                 .Lobby.Requests.Where(request => request.Message is client_statlog_info)
-                .TakeLast(2)
+                .TakeLast(8)
                 .ToList();
-            Assert.Equal(lines[0].RequestId + 1, lines[1].RequestId);
+            Assert.Equal(lines[0].RequestId + 7, lines[7].RequestId);
             Assert.Equal(
-                [$"GameSettingChange|{time}|{app}|镜头反转", $"WatchAds|{time}|{app}|{LobbyServers.Account}|1|7"],
+                [
+                    $"GameUpdating|{time}|{app}|WiFi|1.5",
+                    $"GameCutUpdate|{time}|{app}|30000000",
+                    $"GameUpdateError|{time}|{app}|{model}|bad\n",
+                    $"GameAfterUpdateQuit|{time}|{app}|{model}|gone",
+                    $"GameUIOpen|{time}|{app}|{LobbyServers.Account}|View_Bag|",
+                    $"GameQuitAvatar|{time}|{app}|{LobbyServers.Account}",
+                    $"GameSettingChange|{time}|{app}|镜头反转",
+                    $"WatchAds|{time}|{app}|{LobbyServers.Account}|1|7",
+                ],
                 lines.Select(line => ((client_statlog_info)line.Message).statlog_info.Single())
             );
+        });
+
+    [Fact]
+    public void A_play_time_warning_is_a_dialog_that_quits_nothing_and_a_closed_feature_is_a_prompt() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            Lobby.FunctionNotOpenNtf(new function_not_open_ntf());
+            var prompt = (View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt));
+            Assert.Equal("功能暂时关闭！", prompt.param1);
+            Lobby.Anti_Addiction(new pellum_remaining_ntf());
+            var dialog = (View_Common_Prop_Small)world.AwaitWindow(nameof(View_Common_Prop_Small));
+            Assert.Equal("防沉迷提示|今日游玩时间还剩15分钟", dialog.param1);
+            world.Click(dialog.Child("btn_cancel"));
+            Assert.False(HostApp.IsQuitting);
+        });
+
+    [Fact]
+    public void A_connect_asked_for_while_one_is_under_way_is_refused_and_keeps_the_link() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            NetDefine.LinkTime = new SteppedTime(default);
+            using var peer = new TcpPeer { HoldsRegister = true };
+            Lobby.StartConnect(Peer.Address, peer.Port);
+            var first = OuterServerManager.session;
+            world.Await(() => peer.Frames.Any(frame => frame.Opcode == TcpOpcode.OP_REQUEST_REGISTER));
+            Lobby.StartConnect(Peer.Address, peer.Port);
+            Assert.Same(first, OuterServerManager.session);
+            Assert.Contains("正在连接中,请勿重复尝试", world.Errors);
+        });
+
+    [Fact]
+    public void A_handler_that_throws_leaves_the_queue_to_the_next_frame_and_at_the_login_a_lost_link_is_left_alone() =>
+        SampleWorld.Run(world =>
+        {
+            var servers = new LobbyServers();
+            servers.Boot(world);
+            world.Await(() =>
+                qkGlobalDatabase.Instance.m_GameLogic.m_CurState == GameProcessEnum.MainRoom && Lobby.isOuterService
+            );
+            List<string> heard = [];
+            Lobby.AddDealMessageAction<new_task_finish_ntf>(_ => throw new InvalidOperationException("handler broke"));
+            Lobby.AddDealMessageAction<open_new_task_box_rsp>(_ => heard.Add("after"));
+            servers.Lobby.Notify(new new_task_finish_ntf());
+            servers.Lobby.Notify(new open_new_task_box_rsp());
+            Assert.True(
+                SpinWait.SpinUntil(
+                    () =>
+                    {
+                        lock (Lobby.m_EventMsgIDQueue)
+                            return Lobby.m_EventMsgIDQueue.Count == 2;
+                    },
+                    30_000
+                )
+            );
+            world.Step();
+            world.ExpectException("handler broke");
+            Assert.Empty(heard);
+            world.Step();
+            Assert.Equal(["after"], heard);
+
+            qkGlobalDatabase.Instance.m_GameLogic.ChangeState(GameProcessEnum.Login);
+            Assert.Equal(GameProcessEnum.Login, qkGlobalDatabase.Instance.m_GameLogic.m_CurState);
+            var attempt = $"{Peer.Address},{servers.Lobby.Port},";
+            int Attempts() => world.Errors.Count(error => error.StartsWith(attempt, StringComparison.Ordinal));
+            var before = Attempts();
+            servers.Dispose();
+            world.Await(() => !Lobby.IsConnectGateWay);
+            world.Step(2);
+            var stamp = Lobby.ServerTimeStamp;
+            world.StepSeconds(12);
+            Assert.Equal((before, stamp), (Attempts(), Lobby.ServerTimeStamp));
+            Assert.Null(Engine.UISystem.FindWindow<View_Common_Prop_Small>());
         });
 }

@@ -233,4 +233,127 @@ public class LobbyLoginTests
         world.Click(dialog.Child("btn_sure"));
         world.Step();
     }
+
+    [Fact]
+    public void Refused_logins_and_role_names_prompt_and_a_named_new_role_enters_the_game() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world, windows: true);
+            var before = peer.Requests.Count;
+            Lobby.OnLoginRsp(new login_rsp { retCode = 3 });
+            var prompt = (View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt));
+            Assert.Equal("登陆失败", prompt.param1);
+            Assert.Contains("login_rsp error code3", world.Errors);
+            Lobby.OnGetRoleListRsp(new rolelist_rsp { retCode = 5 });
+            Assert.Contains("rolelist_rsp error code5", world.Errors);
+            Lobby.NewRoleAndMatchReq("Neo", 3);
+            Lobby.OnGetRolenameRsp(new rolename_rsp { retCode = 6 });
+            world.Step(2);
+            Assert.Equal("新角色创建失败", prompt.param1);
+            Assert.Contains("rolename_rsp error code6", world.Errors);
+            Lobby.OnGetRolenameRsp(new rolename_rsp { roleid = 12, rolename = "Neo2" });
+            Assert.Equal(("Neo2", 12ul), (Lobby.RoleNameNew, Lobby.RoleUid));
+            Lobby.m_reconnect_count = 3;
+            Lobby.OnLoginRsp(new login_rsp());
+            Assert.Equal(0, Lobby.m_reconnect_count);
+            world.Settle(peer);
+            var sent = peer
+                .Requests.Skip(before)
+                .Select(r => r.Message)
+                .Where(m => m is not (server_time_req or client_statlog_info))
+                .ToList();
+            Assert.Equal(
+                [typeof(rolename_req), typeof(enter_game_req), typeof(rolelist_req)],
+                sent.Select(m => m.GetType())
+            );
+            Assert.Equal(("Neo", 3u), (((rolename_req)sent[0]).rolename, ((rolename_req)sent[0]).iconid));
+            Assert.Equal("Neo2", ((enter_game_req)sent[1]).rolename);
+
+            Lobby.downloadHandlerData = new OuterServerManager.DownloadHandlerData { ip = "127.0.0.1", port = "1" };
+            var session = OuterServerManager.session;
+            Lobby.ConnectGeteWayServer();
+            Assert.Same(session, OuterServerManager.session);
+            Assert.Matches(@"^(\d+\.\d+\.\d+\.\d+)?$", OuterServerManager.GetIP4());
+        });
+
+    [Fact]
+    public void An_accepted_role_asks_for_everything_in_order_ends_the_login_with_the_held_role_and_keeps_the_new_one() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            object? reported = null;
+            EventSystem.RegisterObserver(EventTarget.PressLogin, EventTrigger.OnLeave, argument => reported = argument);
+            Lobby.RoleNameNew = "Old";
+            Lobby.RoleUid = 5;
+            var before = peer.Requests.Count;
+            Lobby.OnGetEnterGameRsp(
+                new enter_game_rsp
+                {
+                    retCode = 1,
+                    roleid = 9,
+                    rolename = "New",
+                    iconid = 1,
+                }
+            );
+            world.Settle(peer);
+            Assert.Null(reported);
+            Assert.Equal(("Old", 5ul, false), (Lobby.RoleNameNew, Lobby.RoleUid, Lobby.isOuterService));
+            Assert.Equal(
+                [typeof(server_time_req)],
+                peer.Requests.Skip(before)
+                    .Select(r => r.Message.GetType())
+                    .Where(t => t != typeof(client_statlog_info))
+                    .Distinct()
+            );
+
+            qkGlobalDatabase.GameCardManager.isFirst = false;
+            before = peer.Requests.Count;
+            Lobby.OnGetEnterGameRsp(
+                new enter_game_rsp
+                {
+                    roleid = 9,
+                    rolename = "New",
+                    iconid = 1,
+                }
+            );
+            Assert.True(qkGlobalDatabase.GameCardManager.isFirst);
+            world.Settle(peer);
+            var sent = peer
+                .Requests.Skip(before)
+                .Where(r => r.Message is not (server_time_req or client_statlog_info))
+                .ToList();
+            Assert.Equal(
+                [
+                    typeof(get_items_req),
+                    typeof(heros_info_req),
+                    typeof(get_maillist_req),
+                    typeof(get_all_cards_info_req),
+                    typeof(get_all_red_dots_req),
+                    typeof(update_steam_friends_ntf),
+                    typeof(req_all_friends_normal_info_ntf),
+                    typeof(req_history_applay_friend_infos_ntf),
+                    typeof(is_new_season_req),
+                    typeof(get_all_task_req),
+                    typeof(get_shopinfo_req),
+                    typeof(get_shopinfo_req),
+                    typeof(get_shopinfo_req),
+                    typeof(get_shopinfo_req),
+                    typeof(get_shopinfo_req),
+                    typeof(get_person_points_req),
+                    typeof(get_draw_avatar_part_free_count_req),
+                    typeof(register_req),
+                ],
+                sent.Select(r => r.Message.GetType())
+            );
+            Assert.Equal(
+                Enumerable.Range((int)sent[0].RequestId, sent.Count).Select(i => (uint)i),
+                sent.Select(r => r.RequestId)
+            );
+            Assert.Equal([1, 2, 3, 4, 5], sent.Select(r => r.Message).OfType<get_shopinfo_req>().Select(m => m.id));
+            var mail = sent.Select(r => r.Message).OfType<get_maillist_req>().Single();
+            Assert.Equal((1u, 1000u), (mail.page, mail.page_size));
+            Assert.Equal(new object[] { "Old", "5" }, (object[])reported!);
+            Assert.Equal(("Old", "5"), (qkGlobalDatabase.Instance.m_UserName, qkGlobalDatabase.Instance.m_Password));
+            Assert.Equal(("New", 9ul, true), (Lobby.RoleNameNew, Lobby.RoleUid, Lobby.isOuterService));
+        });
 }

@@ -73,6 +73,47 @@ public class PlatformBridgeTests
             );
         });
 
+    [Fact]
+    public void A_publisher_login_initialises_then_logs_in_and_each_failure_reaches_the_finish_with_its_code() =>
+        FreshWorld.Run(world =>
+        {
+            var runtime = new RecordingRuntime();
+            PlatformSdks.Runtime = runtime;
+            var lobby = new OuterServerManager();
+            List<int> finished = [];
+            void Answer(string entry, string json)
+            {
+                ForeignRuntime.SendMessage(PellumWrapperObj.ObjectName, entry, json);
+                world.Step();
+            }
+
+            lobby.ChannelLogin(finished.Add);
+            Answer("OnPellumInitialize", """{"code":5,"message":"bad"}""");
+            lobby.ChannelLogin(finished.Add);
+            Answer("OnPellumInitialize", """{"code":0,"message":""}""");
+            Answer("OnLogin", """{"code":2,"message":"no"}""");
+            lobby.ChannelLogin(finished.Add);
+            Answer("OnPellumInitialize", """{"code":0,"message":""}""");
+            Answer("OnLogin", """{"code":0,"message":"","data":{"userid":"u7","ticket":"tk"}}""");
+
+            Assert.Equal([5, 2, 0], finished);
+            Assert.Equal(
+                ("pellum", "u7", "tk"),
+                (
+                    lobby.channelUserData.Channel,
+                    lobby.channelUserData.ChannelUserID,
+                    lobby.channelUserData.ChannelTicket
+                )
+            );
+            Assert.Contains("Initialize ErrorCode:5, ErrorMsg:bad", world.Errors);
+            Assert.Contains("LoginCallback ErrorCode:2, ErrorMsg:no", world.Errors);
+            var initialise = $"PellumAppWrapper.Initialize({GameConfig.GetAppID})";
+            Assert.Equal(
+                [initialise, initialise, "PellumAppWrapper.Login()", initialise, "PellumAppWrapper.Login()"],
+                runtime.Calls
+            );
+        });
+
     [Theory]
     [InlineData("", "", 1, null)]
     [InlineData("u7", "", 1, null)]

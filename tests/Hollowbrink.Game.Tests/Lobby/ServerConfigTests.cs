@@ -46,4 +46,28 @@ public class ServerConfigTests
             lobby.ReadOuterServerConfig("");
             Assert.Equal((false, "停服公告！！！！"), (lobby.Config.isStopOuerServer, lobby.Config.StopOuerServerTip));
         });
+
+    [Fact]
+    public void The_refused_list_is_read_once_per_record_and_empty_inputs_are_warned() =>
+        FreshWorld.Run(world =>
+        {
+            var config = new OuterServerManager.OuterServerConfig { SpecialDevice = "a" };
+            Assert.False(config.CheckSpecialDevice(""));
+            Assert.True(config.CheckSpecialDevice("a"));
+            config.SpecialDevice = "b";
+            Assert.True(config.CheckSpecialDevice("a"));
+            Assert.False(config.CheckSpecialDevice("b"));
+            config.SpecialDevice = "";
+            Assert.False(config.CheckSpecialDevice("a"));
+            Assert.Equal(
+                [
+                    "device is null",
+                    "device : a SpecialDevice : a",
+                    "device : a SpecialDevice : b",
+                    "device : b SpecialDevice : b",
+                    "SpecialDevice is null",
+                ],
+                world.Log.Where(e => e.Kind == LogKind.Warning).Select(e => e.Message)
+            );
+        });
 }
