@@ -223,4 +223,183 @@ public class ChatChannelTests
 
             Assert.Equal(["bo"], chat.MemberInfoDic.Select(member => member.t1));
         });
+
+    [Fact]
+    public void Failed_chat_registers_and_logins_are_logged_and_a_whisper_to_the_player_is_flagged() =>
+        FreshWorld.Run(world =>
+        {
+            var chat = NewChat();
+            qkGlobalDatabase.ChatManager = chat;
+            chat.SendRegister = true;
+            chat.STC_register_rsp(
+                new register_rsp
+                {
+                    error_code = 3,
+                    chat_gate_ip = "127.0.0.1",
+                    chat_gate_port = 1,
+                }
+            );
+            Assert.False(chat.SendRegister);
+            Assert.Contains("STC_register_rsp rsp.error_code:3", world.Errors);
+            Assert.Null(ChatManager.ChatSession);
+            Assert.Equal("", chat.chatServerIP);
+
+            chat.STC_client_LoginRsp(new LoginRsp { status = LoginStatus.kNetError });
+            chat.STC_client_LoginRsp(new LoginRsp { status = LoginStatus.kExpired });
+            Assert.False(chat.IsConnectChatServer);
+            Assert.Contains("网络故障.", world.Errors);
+            Assert.Contains(world.Errors, e => e.Contains("kExpired"));
+            chat.STC_client_LoginRsp(new LoginRsp { status = LoginStatus.kDefault });
+            Assert.True(chat.IsConnectChatServer);
+
+            chat.CTS_MsgInfo(MsgType.kMsgTypeText, "pre_friend", "hey", 0);
+            chat.isToFriend = true;
+            chat.istofirend = false;
+            chat.STC_MsgDataServerAck(new MsgDataServerAck { guid = "1" });
+            Assert.Contains("hey", chat.CurChannelContent);
+
+            chat.isToFriend = false;
+            chat.istofirend = false;
+            chat.STC_MsgInfo(
+                new MsgInfo
+                {
+                    to_type = 0,
+                    to_id = "pre_me",
+                    data = new MsgData
+                    {
+                        msg_type = MsgType.kMsgTypeText,
+                        from_uid = "pre_you",
+                        content = "[x]psst",
+                        extra = "You",
+                    },
+                }
+            );
+            Assert.True(chat.isToFriend);
+
+            var now = (ulong)(Clock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
+            Assert.InRange(ChatManager.GetTeamSp(), now, now + 1);
+        });
+
+    [Fact]
+    public void Channel_replies_prompt_by_code_and_requests_carry_the_picked_channel_and_search_option() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world, windows: true);
+            qkGlobalDatabase.OuterServerManager.RoleNameNew = "Me";
+            var chat = qkGlobalDatabase.ChatManager;
+            static channel_info Ch(string id) => new() { channel_id = id };
+            (Action Reply, string Text)[] prompts =
+            [
+                (
+                    () => chat.STC_channel_create_rsp(new channel_create_rsp { error_code = 1500, info = Ch("z") }),
+                    "已达创建上限，创建失败！"
+                ),
+                (() => chat.STC_channel_join_rsp(new channel_join_rsp { error_code = 0 }), "加入成功！"),
+                (() => chat.STC_channel_join_rsp(new channel_join_rsp { error_code = 1501 }), "群组数量已达上限！"),
+                (() => chat.STC_channel_join_rsp(new channel_join_rsp { error_code = 1503 }), "你已经在频道中了！"),
+                (() => chat.STC_channel_join_rsp(new channel_join_rsp { error_code = 1505 }), "无法加入私人频道！"),
+                (() => chat.STC_channel_kickmember_rsp(new channel_kickmember_rsp { error_code = 0 }), "踢人成功"),
+                (
+                    () =>
+                    {
+                        chat.ChoiceChannel = "";
+                        chat.Channel_join_req();
+                    },
+                    "请选择频道！"
+                ),
+            ];
+            prompts[0].Reply();
+            var prompt = (View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt));
+            foreach (var (reply, text) in prompts)
+            {
+                reply();
+                world.Step(2);
+                Assert.Equal(text, prompt.param1);
+            }
+            chat.STC_channel_join_rsp(new channel_join_rsp { error_code = 7 });
+            Assert.Contains("加入失败", world.Errors);
+            chat.STC_channel_accept_rsp(new channel_accept_rsp { error_code = 0 });
+            chat.STC_channel_accept_rsp(new channel_accept_rsp { error_code = 1 });
+            Assert.Contains("接收加入失败", world.Errors);
+            Assert.Contains(world.Log, e => e.Message == "接收加入成功");
+
+            chat.STC_get_joined_channels_rsp(new get_joined_channels_rsp { channels = [Ch("a"), Ch("b")] });
+            chat.SetChannelInfo("a", Ch("a"));
+            chat.STC_channel_search_rsp(new channel_search_rsp { channels = [Ch("s")] });
+            Assert.True(chat.IsSearchInfo);
+            Assert.Equal(["s"], chat.SearchInfoDic.Select(p => p.t1));
+            chat.SetMyChannelInfo("c", Ch("c"));
+            Assert.False(chat.IsSearchInfo);
+            chat.SetMyChannealInfoDicItem();
+            chat.STC_channel_remove_nty(new channel_remove_nty { channel_id = "c" });
+            Assert.Equal(["a", "b"], chat.MyChannealInfoDic.Select(p => p.t1));
+            Assert.Equal("c", chat.MyChannealInfoDicItem[5]);
+            chat.STC_channel_leave_rsp(new channel_leave_rsp { channel_id = "a" });
+            Assert.Empty(chat.ChannealInfoDic);
+            Assert.Equal([(1, ""), (2, ""), (3, "b")], chat.MyChannealInfoDicItem.Select(p => (p.Key, p.Value)));
+            chat.RemoveSearchInfo("nope");
+            Assert.Contains("不存在", world.Errors);
+
+            chat.IsOnlyMyGroup = true;
+            chat.Channel_search_req("fun");
+            chat.Channel_leave_req("");
+            chat.CTS_get_team_channel_id_req();
+            chat.ChoiceChannel = "c7";
+            chat.ChoiceLeaderID = "boss";
+            chat.Channel_join_req();
+            chat.Channel_join_req();
+            world.Settle(peer);
+            Assert.Equal(
+                (1u, "fun"),
+                (
+                    peer.Got<channel_search_req>().Single().search_option,
+                    peer.Got<channel_search_req>().Single().search_name
+                )
+            );
+            Assert.Empty(peer.Got<channel_leave_req>());
+            Assert.Empty(peer.Got<get_team_channel_id_req>());
+            var join = peer.Got<channel_join_req>().Single();
+            Assert.Equal(
+                ("c7", LobbyWorld.Own, "Me", "boss"),
+                (join.channel_id, join.account_id, join.role_name, join.leader_id)
+            );
+            Assert.Equal("", chat.ChoiceChannel);
+        });
+
+    [Fact]
+    public void Lines_take_the_kind_and_colour_of_their_channel_and_an_unknown_one_keeps_the_last_kind() =>
+        FreshWorld.Run(world =>
+        {
+            var chat = NewChat();
+            qkGlobalDatabase.TeamManager.MyTeamIndex = 5;
+            chat.CurTeamChannel = "t";
+            chat.MyChannealInfoDic.Add("c1", new channel_info { channel_id = "c1" });
+            foreach (var key in new[] { "1", "c1", "me" })
+                chat.ChannelText[key] = new SceneNode(key).Add<Label>();
+            string Show(string channel, bool isMe = false, bool isSystem = false)
+            {
+                chat.ShowCurChannelContent(channel, "x", isMe, isSystem);
+                return chat.CurChannelContent + "@" + chat.GetMsgChannelText!.Node.Name + "/" + chat.CurGetMsgType;
+            }
+
+            Assert.Equal("<color=#0B68F8ff>x</color> \n @1/Team", Show("t"));
+            Assert.Equal("<color=#E9FF73ff>x</color> \n @c1/ToGroup", Show("c1"));
+            Assert.Equal("<color=#A11AD9ff>x</color> \n @me/ToFriend", Show("me"));
+            Assert.Equal("<color=#0B68F8ff>x</color> \n @1/Team", Show("zz", isSystem: true));
+            chat.CurChannelIndex = 2;
+            Assert.Equal("<color=#2DD91Aff>x</color> \n @c1/ToCommunity", Show("c1", isMe: true));
+            chat.istofirend = true;
+            chat.CurChannelIndex = 3;
+            Assert.Equal("<color=#A11AD9ff>x</color> \n @c1/ToGroup", Show("c1", isMe: true));
+            Assert.False(chat.istofirend);
+            qkGlobalDatabase.TeamManager.MyTeamIndex = -1;
+            Assert.Equal("<color=#0B68F8ff>x</color> \n @1/System", Show("zz", isSystem: true));
+            Assert.DoesNotContain("未识别消息类型", world.Errors);
+            Assert.Equal("<color=#0B68F8ff>x</color> \n @1/System", Show("nowhere"));
+            Assert.Contains("未识别消息类型", world.Errors);
+
+            chat.SetChoiceChanel(9);
+            Assert.Equal(9, chat.CurChannelIndex);
+            Assert.Contains("SetChoiceChanel error", world.Errors);
+        });
 }
