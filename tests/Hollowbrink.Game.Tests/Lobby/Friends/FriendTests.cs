@@ -238,4 +238,89 @@ public class FriendTests
 
     private static black_normal_info Black(string account) =>
         new() { base_info = new black_base_info { account_id = account } };
+
+    [Fact]
+    public void State_texts_applications_black_list_removals_and_searches_follow_their_replies() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world, windows: true);
+            var friends = qkGlobalDatabase.FriendManager;
+            Assert.Equal(
+                ["在线", "组队中,人数:2/3", "组队中,人数:2/3", "匹配中", "战斗中", ""],
+                new[] { 0, 1, 2, 3, 4, 6 }.Select(state =>
+                {
+                    var pal = Friend("a", state);
+                    pal.team_members_num = 2;
+                    return friends.GetFriendStateStr(pal);
+                })
+            );
+            List<string> events = [];
+            EventSystem.RegisterEvent(EventName.ViewFriend_RefreshFriendList, () => events.Add("friends"));
+            EventSystem.RegisterEvent(EventName.ViewFriend_RefreshFriendApplyList, () => events.Add("applies"));
+            EventSystem.RegisterEvent(EventName.ViewFriend_RefreshApplyTips, () => events.Add("tips"));
+            EventSystem.RegisterEvent(EventName.ViewFriend_RefreshBlackList, () => events.Add("black"));
+
+            friends.ReqUpdateFriendsStateNtf();
+            friends.RspAllFriendsNormalInfoNtf(
+                new rsp_all_friends_normal_info_ntf
+                {
+                    all_friends_normal_info = [Friend("on", 0), Friend("off", 5), Friend("bat", 4)],
+                }
+            );
+            friends.ReqUpdateFriendsStateNtf();
+
+            var apply = new apply_friend_info
+            {
+                baseinfo = new friend_base_info { account_id = "ap" },
+                apply_time = 3,
+            };
+            friends.ApplyAddFriendNTF(new apply_add_friend_ntf { user_info = apply });
+            friends.ApplyAddFriendNTF(new apply_add_friend_ntf { user_info = apply });
+            Assert.Contains("已存在的好友申请，acount id:ap", world.Errors);
+            friends.RspApplyAddFriendResultNtf(
+                new rsp_apply_add_friend_result_ntf
+                {
+                    infos = [new() { error_code = 1, apply_friend_account_id = "ap" }],
+                }
+            );
+            Assert.Equal(1, friends.GetApplyCount());
+            friends.RspApplyAddFriendResultNtf(
+                new rsp_apply_add_friend_result_ntf
+                {
+                    infos = [new() { error_code = 0, apply_friend_account_id = "ap" }],
+                }
+            );
+            Assert.Equal(0, friends.GetApplyCount());
+
+            friends.AddBlack(new black_base_info { account_id = "bad" });
+            friends.RspDelBlackListNtf(new rsp_del_black_list_ntf { error_code = 624, black_user_account_id = "bad" });
+            Assert.False(friends.IsMyBlackByAccount("bad"));
+            var prompt = (View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt));
+            Assert.Equal("删除黑名单成功", prompt.param1);
+            friends.RspDelBlackListNtf(new rsp_del_black_list_ntf { error_code = 624, black_user_account_id = "bad" });
+            Assert.Contains("删除不存在的黑名单,account id：bad", world.Errors);
+
+            List<friend_base_info>? found = null;
+            EventSystem.RegisterEvent<List<friend_base_info>>(EventName.ViewFriend_RefreshSearchList, list =>
+                found = list
+            );
+            friends.RspSelectUserAccountIdNtf(new rsp_select_user_account_id_ntf { other_user_infos = [] });
+            world.Step(2);
+            Assert.Equal("未搜索到结果", prompt.param1);
+            Assert.NotNull(found);
+            Assert.Equal(["applies", "tips", "applies", "tips", "black", "friends"], events);
+
+            friends.on_need_re_update_steam_friends_ntf(
+                new need_re_update_steam_friends_ntf { account_id = "other", need_re_update = true }
+            );
+            Assert.Contains(
+                $"need_re_update_steam_friends_ntf accout_id error msg_account_id:other cur_account_id:{LobbyWorld.Own}",
+                world.Errors
+            );
+
+            world.Settle(peer);
+            var sent = peer.Got<req_update_friends_state_ntf>().Single();
+            Assert.Equal(LobbyWorld.Own, sent.account_id);
+            Assert.Equal(["on", "bat"], sent.friend_account_ids);
+        });
 }

@@ -128,4 +128,79 @@ public class HeroTests
 
             Assert.DoesNotContain(world.Errors, line => line.Contains(nameof(technology_tree_info_rsp)));
         });
+
+    [Fact]
+    public void Hero_replies_store_records_ask_again_after_talent_changes_and_log_failures() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var heroes = qkGlobalDatabase.GameHeroManager;
+            heroes.NewHeroInfoNtf(new hero_new_info_ntf { new_hero_info = Hero(20, 5) });
+            heroes.NewHeroInfoNtf(new hero_new_info_ntf { new_hero_info = Hero(30, -1) });
+            heroes.NewHeroInfoNtf(new hero_new_info_ntf { new_hero_info = Hero(20, -1) });
+            Assert.Equal(20, heroes.GetFirstUnlockHeroID());
+            Assert.Equal(
+                (true, 1011, 1010, 0, false),
+                (
+                    heroes.GetIsHaveBranch(1010),
+                    heroes.GetBranchRoleID(1010),
+                    heroes.GetMainRoleID(1011),
+                    heroes.GetMainRoleID(1010),
+                    heroes.GetIsHaveBranch(1011)
+                )
+            );
+            Assert.Equal(0, heroes.GetBranchRoleID(99));
+
+            heroes.OnUnlockHeroRsp(new unlock_hero_rsp { error_code = 1, info = Hero(40, -1) });
+            Assert.Contains("unlock hero failed", world.Errors);
+            Assert.Null(heroes.GetHeroInfoByID(40));
+            heroes.OnUnlockHeroRsp(new unlock_hero_rsp { info = Hero(40, -1) });
+            Assert.Equal(40, heroes.m_UnlockHeroID);
+            Assert.True(heroes.GetIsHeroUnlock(40));
+            heroes.UnlockHeroBranchRsp(new unlock_branch_rsp { error_code = 2, hero_cfg_id = 1011 });
+            Assert.Contains("unlock branch failed", world.Errors);
+            Assert.Equal(40, heroes.m_UnlockHeroID);
+            heroes.UnlockHeroBranchRsp(new unlock_branch_rsp { hero_cfg_id = 1011 });
+            Assert.Equal(1011, heroes.m_UnlockHeroID);
+            heroes.ComposeHeroSkinRsp(new compose_hero_skin_rsp { error_code = 1, hero_info = Hero(50, -1) });
+            heroes.ChangeHeroSkinRsp(new change_hero_skin_rsp { error_code = 1, new_hero_info = Hero(51, -1) });
+            Assert.Contains("compose hero skin failed", world.Errors);
+            Assert.Contains("change hero skin failed", world.Errors);
+            Assert.Null(heroes.GetHeroInfoByID(50));
+            heroes.ChangeHeroSkinRsp(new change_hero_skin_rsp { new_hero_info = Hero(51, -1) });
+            Assert.NotNull(heroes.GetHeroInfoByID(51));
+            heroes.UnlockTechnologyTreeNodeRsp(new unlock_technology_tree_node_rsp { error_code = 3 });
+            Assert.Contains("解锁节点出错errorcode:3", world.Errors);
+
+            var before = peer.Requests.Count;
+            heroes.UnlockHeroTalentRsq(new unlock_hero_talent_rsp { error_code = 4, hero_cfg_id = 20 });
+            heroes.LevelUpHeroTalentRsq(new level_up_hero_talent_rsp { hero_cfg_id = 30 });
+            heroes.HeroTalentInfoRsq(new hero_talents_info_rsp { active_talents = [] });
+            heroes.UnlockTechnologyTreeNodeRsp(new unlock_technology_tree_node_rsp());
+            heroes.LevelUpHeroTalentReq(7, 8);
+            heroes.ChangeHeroSkinReq(9);
+            world.Settle(peer);
+            var sent = peer
+                .Requests.Skip(before)
+                .Select(r => r.Message)
+                .Where(m => m is not (server_time_req or client_statlog_info))
+                .ToList();
+            Assert.Equal(
+                [
+                    typeof(hero_talents_info_req),
+                    typeof(hero_talents_info_req),
+                    typeof(heros_info_req),
+                    typeof(technology_tree_info_req),
+                    typeof(level_up_hero_talent_req),
+                    typeof(change_hero_skin_req),
+                ],
+                sent.Select(m => m.GetType())
+            );
+            Assert.Equal([20, 30], sent.OfType<hero_talents_info_req>().Select(m => m.hero_cfg_id));
+            Assert.Equal(
+                (7, 8),
+                (((level_up_hero_talent_req)sent[4]).hero_cfg_id, ((level_up_hero_talent_req)sent[4]).pre_talent_id)
+            );
+            Assert.Equal(9, ((change_hero_skin_req)sent[5]).new_hero_skin_id);
+        });
 }

@@ -219,4 +219,96 @@ public class CustomRoomTests
             Assert.Equal(Enumerable.Range(1, 20), rooms.RoomInfos.Keys);
             Assert.All(rooms.RoomInfos.Values, room => Assert.Equal((3, "Test"), (room.count, room.name)));
         });
+
+    [Fact]
+    public void Room_requests_need_their_room_or_player_and_notices_about_strangers_are_logged() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var rooms = qkGlobalDatabase.MatchRoomManager;
+            rooms.CTS_CompettionCancelReq();
+            rooms.CTS_OnCreateRoomReq("10.1.1.1", 99, 7);
+            Assert.True(rooms.isMatch);
+            Assert.Equal(LobbyWorld.Own, rooms.AccountID);
+            rooms.isMatch = false;
+            rooms.STC_OnEnterRoomRsp(
+                new enter_room_rsp
+                {
+                    info = [Player(LobbyWorld.Own, 0, 0), Player("a", 1, 2), Player("b", 1, 2)],
+                    room = new roominfo { id = 8, owner = "a" },
+                }
+            );
+            rooms.StC_OnEnterRoomNtf(new enter_room_ntf { info = Player(LobbyWorld.Own, 3, 3) });
+            Assert.True(rooms.isMatch);
+            Assert.Equal(3, rooms.ServerPlayerinfos.Count);
+
+            rooms.CTS_CompetitionChangePositionRespondReq(true);
+            Assert.Contains("reqChangePosAccountId is null-8", world.Errors);
+            rooms.StC_OnCompetitionChangeRequestNtf(new competition_change_request_ntf { account_id = "ghost" });
+            Assert.Contains("没有找到交换位置的player error", world.Errors);
+            rooms.CTS_CompetitionChangePositionRespondReq(false);
+            rooms.CtS_CompetitionKickPalyerReq(1, 2);
+            rooms.CtS_CompetitionKickPalyerReq(5, 5);
+            Assert.Contains("为找的该位置角色 Error", world.Errors);
+
+            rooms.StC_CompetitionHeroNtf(
+                new competition_hero_ntf
+                {
+                    account_id = "a",
+                    hero_attr = new match_hero_attr { perfab_id = 3003 },
+                }
+            );
+            Assert.Equal(0, rooms.SceneMonsterID == 3003 ? 1 : 0);
+            rooms.StC_CompetitionHeroNtf(
+                new competition_hero_ntf
+                {
+                    account_id = LobbyWorld.Own,
+                    hero_attr = new match_hero_attr { perfab_id = 4004 },
+                }
+            );
+            Assert.Equal(4004, rooms.SceneMonsterID);
+            rooms.StC_CompetitionHeroNtf(
+                new competition_hero_ntf
+                {
+                    account_id = "ghost",
+                    hero_attr = new match_hero_attr { perfab_id = 5005 },
+                }
+            );
+            Assert.Contains("更换英雄错误", world.Errors);
+            Assert.Equal(4004, rooms.SceneMonsterID);
+            rooms.STC_RoomReadyNtf(new room_ready_ntf { account_id = "ghost", reday = true });
+            Assert.Contains("competition_cancel_req error", world.Errors);
+            rooms.StC_CompetitionOwnerNtf(new competition_owner_ntf { account_id = "b" });
+            Assert.Equal("b", rooms.OwneraccountID);
+
+            rooms.STC_RoominfoRsp(new roominfo_rsp { info = [new roominfo { id = 4 }] });
+            rooms.STC_RoominfoRsp(new roominfo_rsp { error_code = 5, info = [] });
+            Assert.Contains("STC_OnCreateRoomRsp error_code:5", world.Errors);
+            Assert.Equal([4], rooms.RoomInfos.Keys);
+            rooms.OnGetMatchSuccessNtf(new competition_result_ntf { error_code = 7 });
+            Assert.Contains("匹配返回error_code7", world.Errors);
+            Assert.False(rooms.isGetMatchSuccess);
+
+            rooms.STC_CompetitionCancelNtf(new competition_cancel_ntf { account_id = "b" });
+            Assert.Equal("b", rooms.ExitPlayer.account_id);
+            Assert.Equal(3, rooms.ServerPlayerinfos.Count);
+            Assert.False(rooms.AccountIDPlayerinfos.ContainsKey("b"));
+
+            world.Settle(peer);
+            Assert.Empty(peer.Got<competition_cancel_req>());
+            var create = peer.Got<create_room_req>().Single();
+            Assert.Equal(
+                ("10.1.1.1", 99, 7, 18, 6),
+                (create.ip, create.port, create.hero_id, create.total_count, create.team_count)
+            );
+            var respond = peer.Got<competition_change_position_respond_req>().Single();
+            Assert.Equal((false, 8, "ghost"), (respond.respond, respond.id, respond.req_account_id));
+            Assert.Equal(
+                ("b", 8),
+                (
+                    peer.Got<competition_kick_palyer_req>().Single().kick_account_id,
+                    peer.Got<competition_kick_palyer_req>().Single().id
+                )
+            );
+        });
 }

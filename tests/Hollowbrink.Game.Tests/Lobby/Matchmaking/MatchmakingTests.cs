@@ -366,4 +366,83 @@ public class MatchmakingTests
                 Assert.Equal(text, prompt.param1);
             }
         });
+
+    [Fact]
+    public void Prepare_replies_prompt_by_their_codes_and_the_wait_and_cancel_notices_set_team_states() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            qkGlobalDatabase.OuterServerManager.AccountID = "me";
+            var prepare = qkGlobalDatabase.PerpareSceneManager;
+            var team = qkGlobalDatabase.TeamManager;
+            (Action Reply, string Prompt)[] cases =
+            [
+                (() => prepare.STC_OnCreateTeamRsp(new create_team_rsp { error_code = 9 }), "创建队伍失败！"),
+                (() => prepare.STC_MatchRsp(new match_rsp { error_code = 500 }), "你还在队伍中，请等待15s脱离队伍"),
+                (() => prepare.STC_MatchRsp(new match_rsp { error_code = 505 }), "匹配失败"),
+                (() => prepare.on_match_cancel_rsp(new match_cancel_rsp { error_code = 1 }), "无法取消匹配"),
+                (
+                    () => prepare.STC_MatchResultNtf(new match_result_ntf { error_code = 302 }),
+                    "当前人数已满，请稍后再试！"
+                ),
+                (() => prepare.STC_MatchResultNtf(new match_result_ntf { error_code = 303 }), "匹配失败！"),
+            ];
+            Engine.UISystem.ShowPrompt("-");
+            var prompt = (View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt));
+            List<string> wrong = [];
+            for (var i = 0; i < cases.Length; i++)
+            {
+                Engine.UISystem.ShowPrompt("-");
+                world.Step();
+                team.TeammateReadyDic.Add("mate", false);
+                prepare.isMatchStart = true;
+                cases[i].Reply();
+                world.Step(2);
+                if (prompt.param1 as string != cases[i].Prompt)
+                    wrong.Add($"{i}: {prompt.param1}");
+                if (i == 0 && (team.TeammateNum, prepare.isMatchStart) != (-1, false))
+                    wrong.Add("creation failure keeps the match");
+                if (i == 1 && !team.TeammateReadyDic.ContainsKey("mate"))
+                    wrong.Add("500 cleared the team");
+                if (i == 2 && team.TeammateReadyDic.Count != 0)
+                    wrong.Add("505 kept the team");
+                if (i == 1 && !prepare.isMatchStart)
+                    wrong.Add("a failed match reply reset the flags");
+                team.TeammateReadyDic.Clear();
+            }
+            Assert.Empty(wrong);
+            Assert.Contains("创建队伍失败error_code;9", world.Errors);
+            Assert.Contains("开始匹配失败error_code;505", world.Errors);
+
+            team.TeammateReadyDic.Add("mate", true);
+            prepare.STC_WaitTeamMatchNtf(new wait_team_to_match_ntf());
+            Assert.Equal(
+                (TeamStatus.Match, TeamStatus.Match, true, true, true),
+                (
+                    team.PlayerTeamSt["mate"],
+                    team.PlayerTeamSt["me"],
+                    prepare.isLockUI,
+                    prepare.isStartCountDown,
+                    prepare.isWaitTeamMatch
+                )
+            );
+            prepare.isMatchStart = true;
+            prepare.on_match_cancel_ntf(new match_cancel_ntf());
+            Assert.Equal(
+                (TeamStatus.InTeam, TeamStatus.InTeam, false, false, false),
+                (
+                    team.PlayerTeamSt["mate"],
+                    team.PlayerTeamSt["me"],
+                    prepare.isLockUI,
+                    prepare.isStartCountDown,
+                    prepare.isMatchStart
+                )
+            );
+            prepare.on_room_master_ntf(new room_master_ntf { master_id = "boss" });
+            Assert.Equal("boss", prepare.m_MasterId);
+            prepare.STC_OnLeavePerpareSceneRsp(new match_user_leave_rsp { error_code = 4 });
+            Assert.Contains("退出素质广场失败error_code;4", world.Errors);
+            prepare.SC_SetSultVationCardList_Ntf(new SC_SetSultVationCardList_Ntf { Uid = 987654, CardListInfo = [] });
+            Assert.Contains("CardDebug:同步徽章卡组信息时找不到Actor:UID:987654", world.Errors);
+        });
 }

@@ -125,4 +125,53 @@ public class FriendMarkTests
             var team = qkGlobalDatabase.TeamManager;
             Assert.Equal((9L, "Big"), (team.InviteFriendList["acc"], team.InviteNotFriendList["acc"]));
         });
+
+    [Fact]
+    public void A_black_listed_friends_pending_mark_still_expires_and_states_0_and_5_act_at_once() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            qkGlobalDatabase.OuterServerManager.AccountID = "me";
+            var team = qkGlobalDatabase.TeamManager;
+            var friends = qkGlobalDatabase.FriendManager;
+            friends.RspAllFriendsNormalInfoNtf(
+                new rsp_all_friends_normal_info_ntf
+                {
+                    all_friends_normal_info =
+                    [
+                        Friend("bad", 0),
+                        Friend("odd", 7),
+                        Friend("mt", 3),
+                        Friend("fr", 0),
+                        Friend("gst", 5),
+                    ],
+                }
+            );
+            friends.m_SortedFriendInfoDic.Get("gst")!.base_info!.channel_id = "web";
+            friends.AddBlack(new black_base_info { account_id = "bad" });
+            team.SetStatus("bad", TeamStatus.Invited);
+            team.SetStatus("fr", TeamStatus.Offline);
+            team.dataCount["bad"] = 4;
+            team.InitFirendListData();
+            Assert.Equal(TeamStatus.NoTeam, team.PlayerTeamSt["bad"]);
+            Assert.False(team.dataCount.ContainsKey("bad"));
+            Assert.False(team.PlayerTeamSt.ContainsKey("odd"));
+            Assert.Equal(
+                (TeamStatus.Match, TeamStatus.NoTeam, TeamStatus.NoTeam),
+                (team.PlayerTeamSt["mt"], team.PlayerTeamSt["fr"], team.PlayerTeamSt["me"])
+            );
+            team.SetStatus("bad", TeamStatus.Match);
+            team.InitFirendListData();
+            Assert.Equal(TeamStatus.Match, team.PlayerTeamSt["bad"]);
+
+            team.CTS_FriendNewStateNtf(new player_new_state_to_friends_ntf { account_id = "mt", new_state = 0 });
+            Assert.Equal(TeamStatus.NoTeam, team.PlayerTeamSt["mt"]);
+            team.CTS_FriendNewStateNtf(new player_new_state_to_friends_ntf { account_id = "mt", new_state = 3 });
+            Assert.Equal(TeamStatus.NoTeam, team.PlayerTeamSt["mt"]);
+
+            team.CTS_InviteTeamReq("gst");
+            Assert.Contains(world.Log, e =>
+                e.Kind == LogKind.Warning && e.Message == "邀请目标状态异常 invite:gst channel:web"
+            );
+        });
 }

@@ -330,4 +330,229 @@ public class TeamTests
             Assert.Contains(world.Errors, line => line == "STC_OptInviteTeamRsp.error_code :999");
             Assert.Contains(world.Errors, line => line == "STC_InviteTeamResultNtf.error_code :998");
         });
+
+    [Fact]
+    public void Team_replies_and_notices_mark_each_account_and_prompt_by_their_codes() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            qkGlobalDatabase.OuterServerManager.AccountID = "me";
+            var team = qkGlobalDatabase.TeamManager;
+            var friends = qkGlobalDatabase.FriendManager;
+            foreach (var (id, name) in new[] { ("j", "Jo"), ("k", "Ki") })
+                friends.m_SortedFriendInfoDic.Add(
+                    id,
+                    new friend_normal_info
+                    {
+                        base_info = new friend_base_info { account_id = id, user_name = name },
+                    }
+                );
+            const TeamStatus Unchanged = TeamStatus.ChatGroup;
+            (string Account, Action Reply, TeamStatus Status, string? Prompt)[] cases =
+            [
+                (
+                    "o",
+                    () => team.STC_OnApplyJoinTeamRsp(new apply_join_team_rsp { error_code = 0, team_account = "o" }),
+                    TeamStatus.Applied,
+                    null
+                ),
+                (
+                    "o",
+                    () => team.STC_OnApplyJoinTeamRsp(new apply_join_team_rsp { error_code = 501, team_account = "o" }),
+                    TeamStatus.Match,
+                    "目标队伍暂时无法加入！"
+                ),
+                (
+                    "o",
+                    () => team.STC_OnApplyJoinTeamRsp(new apply_join_team_rsp { error_code = 502, team_account = "o" }),
+                    Unchanged,
+                    "目标队伍已满员！"
+                ),
+                (
+                    "o",
+                    () => team.STC_OnApplyJoinTeamRsp(new apply_join_team_rsp { error_code = 505, team_account = "o" }),
+                    TeamStatus.NoTeam,
+                    "目标队伍暂时无法加入！"
+                ),
+                (
+                    "o",
+                    () => team.STC_OnApplyJoinTeamRsp(new apply_join_team_rsp { error_code = 513, team_account = "o" }),
+                    TeamStatus.Offline,
+                    "你的好友已离线！"
+                ),
+                (
+                    "a",
+                    () => team.STC_OnOptJoinTeamRsp(new opt_join_team_rsp { error_code = 501, apply_id = "a" }),
+                    TeamStatus.Match,
+                    "对方正在匹配中！"
+                ),
+                (
+                    "a",
+                    () => team.STC_OnOptJoinTeamRsp(new opt_join_team_rsp { error_code = 502, apply_id = "a" }),
+                    TeamStatus.NoTeam,
+                    "目标队伍已满员！"
+                ),
+                (
+                    "a",
+                    () => team.STC_OnOptJoinTeamRsp(new opt_join_team_rsp { error_code = 505, apply_id = "a" }),
+                    TeamStatus.NoTeam,
+                    "队伍已解散！"
+                ),
+                (
+                    "a",
+                    () => team.STC_OnOptJoinTeamRsp(new opt_join_team_rsp { error_code = 508, apply_id = "a" }),
+                    TeamStatus.NoTeam,
+                    "申请者已加入其他队伍"
+                ),
+                (
+                    "a",
+                    () => team.STC_OnOptJoinTeamRsp(new opt_join_team_rsp { error_code = 513, apply_id = "a" }),
+                    TeamStatus.Offline,
+                    "你的好友已离线！"
+                ),
+                (
+                    "a",
+                    () => team.STC_OnOptJoinTeamRsp(new opt_join_team_rsp { error_code = 777, apply_id = "a" }),
+                    Unchanged,
+                    null
+                ),
+                (
+                    "a",
+                    () => team.STC_OnOptJoinTeamRsp(new opt_join_team_rsp { error_code = 0, apply_id = "a" }),
+                    TeamStatus.NoTeam,
+                    null
+                ),
+                (
+                    "i",
+                    () => team.STC_InviteTeamRsp(new invite_team_rsp { error_code = 0, invite_id = "i" }),
+                    TeamStatus.Invited,
+                    null
+                ),
+                (
+                    "r",
+                    () =>
+                        team.STC_InviteTeamResultNtf(
+                            new invite_team_result_ntf
+                            {
+                                error_code = 0,
+                                invite_id = "r",
+                                user_name = "Rob",
+                            }
+                        ),
+                    TeamStatus.InTeam,
+                    "Rob加入队伍！"
+                ),
+                (
+                    "f",
+                    () => team.STC_OptInviteTeamRsp(new opt_invite_team_rsp { error_code = 0, from_id = "f" }),
+                    TeamStatus.InTeam,
+                    "你拒绝了邀请！"
+                ),
+                (
+                    "j",
+                    () => team.STC_JoinTeamResultNtf(new join_team_result_ntf { error_code = 509, from_id = "j" }),
+                    TeamStatus.NoTeam,
+                    "Jo拒绝了你的申请！"
+                ),
+                (
+                    "k",
+                    () => team.STC_KickPlayerRsp(new kick_player_rsp { error_code = 1, kick_id = "k" }),
+                    Unchanged,
+                    null
+                ),
+                (
+                    "k",
+                    () => team.STC_KickPlayerRsp(new kick_player_rsp { error_code = 0, kick_id = "k" }),
+                    TeamStatus.NoTeam,
+                    "Ki离开了队伍！"
+                ),
+            ];
+            Engine.UISystem.ShowPrompt("-");
+            var prompt = (View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt));
+            List<string> wrong = [];
+            foreach (var (account, reply, status, text) in cases)
+            {
+                team.SetStatus(account, Unchanged);
+                Engine.UISystem.ShowPrompt("-");
+                world.Step();
+                reply();
+                world.Step(2);
+                var now = (team.PlayerTeamSt[account], prompt.param1 as string);
+                if (now != (status, text ?? "-"))
+                    wrong.Add($"{cases.ToList().FindIndex(c => c.Reply == reply)}: {now}");
+            }
+            Assert.Empty(wrong);
+
+            team.SetStatus("j", TeamStatus.Applied);
+            team.STC_JoinTeamResultNtf(new join_team_result_ntf { error_code = 509, from_id = "j" });
+            Assert.Equal(TeamStatus.InTeam, team.PlayerTeamSt["j"]);
+            team.STC_JoinTeamResultNtf(new join_team_result_ntf { error_code = 42, from_id = "j" });
+            Assert.Contains("STC_JoinTeamResultNtf42", world.Errors);
+            Assert.Contains("踢人失败Rsp", world.Errors);
+
+            team.InviteTeam("x", 8, "Fay");
+            world.Step(2);
+            Assert.Equal("Fay向你发出邀请", prompt.param1);
+            team.InviteTeam("j", 9, "ignored");
+            world.Step(2);
+            Assert.Equal("Jo向你发出邀请", prompt.param1);
+            team.InviteTeam("j", 10, "ignored");
+            Assert.Contains("已经邀请", world.Errors);
+            Assert.Equal(10, team.InviteDataDic["j"]);
+
+            team.STC_OnApplyJoinTeamNtf(
+                new apply_join_team_ntf
+                {
+                    apply_id = "j",
+                    team_index = 31,
+                    old_team_index = 2,
+                }
+            );
+            world.Step(2);
+            Assert.Equal("Jo请求加入你的队伍", prompt.param1);
+            team.STC_OnJoinTeamNtf(
+                new join_team_ntf
+                {
+                    player_info = new TeamPlayer
+                    {
+                        account_id = "j",
+                        user_name = "Jo",
+                        team_index = 40,
+                    },
+                }
+            );
+            world.Step(2);
+            Assert.Equal("Jo加入队伍", prompt.param1);
+            Assert.Equal(
+                (40L, TeamStatus.InTeam, 0),
+                (team.MyTeamIndex, team.PlayerTeamSt["j"], team.ApplicationFriendList.Count)
+            );
+            team.STC_OnReadyStatusNtf(
+                new ready_status_ntf
+                {
+                    account_id = "j",
+                    status = BattleStatus.TEAM_READY,
+                    leader_id = "L",
+                }
+            );
+            Assert.Equal((true, "L"), (team.TeammateReadyDic.Get("j"), team.MyTeamLeaderID));
+            Assert.False(
+                team.GetAllTeammateAreReady() && team.TeammateReadyDic.Count > 1 && !team.TeammateReadyDic.Get("j")
+            );
+
+            team.STC_JoinTeamResultNtf(
+                new join_team_result_ntf
+                {
+                    error_code = 0,
+                    from_id = "L",
+                    leader_id = "L",
+                    team_index = 50,
+                    player_info = [new TeamPlayer { account_id = "L", user_name = "Lea" }],
+                }
+            );
+            world.Step(2);
+            Assert.Equal("你加入了队伍!", prompt.param1);
+            Assert.Equal([("L", true), ("me", false)], team.TeammateReadyDic.Select(p => (p.t1, p.t2)));
+            Assert.Empty(team.InviteFriendList);
+        });
 }
