@@ -308,14 +308,7 @@ public class ChatChannelTests
                     "请选择频道！"
                 ),
             ];
-            prompts[0].Reply();
-            var prompt = (View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt));
-            foreach (var (reply, text) in prompts)
-            {
-                reply();
-                world.Step(2);
-                Assert.Equal(text, prompt.param1);
-            }
+            world.ExpectPrompts(prompts);
             chat.STC_channel_join_rsp(new channel_join_rsp { error_code = 7 });
             Assert.Contains("加入失败", world.Errors);
             chat.STC_channel_accept_rsp(new channel_accept_rsp { error_code = 0 });

@@ -257,11 +257,7 @@ public class LobbyLoginTests
             Lobby.OnLoginRsp(new login_rsp());
             Assert.Equal(0, Lobby.m_reconnect_count);
             world.Settle(peer);
-            var sent = peer
-                .Requests.Skip(before)
-                .Select(r => r.Message)
-                .Where(m => m is not (server_time_req or client_statlog_info))
-                .ToList();
+            var sent = peer.RequestsAfter(before).Select(request => request.Message).ToList();
             Assert.Equal(
                 [typeof(rolename_req), typeof(enter_game_req), typeof(rolelist_req)],
                 sent.Select(m => m.GetType())
@@ -298,13 +294,7 @@ public class LobbyLoginTests
             world.Settle(peer);
             Assert.Null(reported);
             Assert.Equal(("Old", 5ul, false), (Lobby.RoleNameNew, Lobby.RoleUid, Lobby.isOuterService));
-            Assert.Equal(
-                [typeof(server_time_req)],
-                peer.Requests.Skip(before)
-                    .Select(r => r.Message.GetType())
-                    .Where(t => t != typeof(client_statlog_info))
-                    .Distinct()
-            );
+            Assert.Empty(peer.RequestsAfter(before));
 
             qkGlobalDatabase.GameCardManager.isFirst = false;
             before = peer.Requests.Count;
@@ -318,31 +308,10 @@ public class LobbyLoginTests
             );
             Assert.True(qkGlobalDatabase.GameCardManager.isFirst);
             world.Settle(peer);
-            var sent = peer
-                .Requests.Skip(before)
-                .Where(r => r.Message is not (server_time_req or client_statlog_info))
-                .ToList();
+            var sent = peer.RequestsAfter(before);
+            Type[] shops = [.. Enumerable.Repeat(typeof(get_shopinfo_req), 5)];
             Assert.Equal(
-                [
-                    typeof(get_items_req),
-                    typeof(heros_info_req),
-                    typeof(get_maillist_req),
-                    typeof(get_all_cards_info_req),
-                    typeof(get_all_red_dots_req),
-                    typeof(update_steam_friends_ntf),
-                    typeof(req_all_friends_normal_info_ntf),
-                    typeof(req_history_applay_friend_infos_ntf),
-                    typeof(is_new_season_req),
-                    typeof(get_all_task_req),
-                    typeof(get_shopinfo_req),
-                    typeof(get_shopinfo_req),
-                    typeof(get_shopinfo_req),
-                    typeof(get_shopinfo_req),
-                    typeof(get_shopinfo_req),
-                    typeof(get_person_points_req),
-                    typeof(get_draw_avatar_part_free_count_req),
-                    typeof(register_req),
-                ],
+                EnterGameRequests.SelectMany(type => type == typeof(get_shopinfo_req) ? shops : [type]),
                 sent.Select(r => r.Message.GetType())
             );
             Assert.Equal(

@@ -225,14 +225,7 @@ public class FriendTests
                 ),
             ];
 
-            cases[0].Reply();
-            var prompt = (View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt));
-            foreach (var (reply, text) in cases)
-            {
-                reply();
-                world.Step(2);
-                Assert.Equal(text, prompt.param1);
-            }
+            world.ExpectPrompts(cases);
             Assert.Equal(["w", "y", "z"], friends.m_SortedFriendInfoDic.Select(pair => pair.t1).Order());
         });
 

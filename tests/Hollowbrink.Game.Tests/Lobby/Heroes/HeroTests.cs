@@ -180,11 +180,7 @@ public class HeroTests
             heroes.LevelUpHeroTalentReq(7, 8);
             heroes.ChangeHeroSkinReq(9);
             world.Settle(peer);
-            var sent = peer
-                .Requests.Skip(before)
-                .Select(r => r.Message)
-                .Where(m => m is not (server_time_req or client_statlog_info))
-                .ToList();
+            var sent = peer.RequestsAfter(before).Select(request => request.Message).ToList();
             Assert.Equal(
                 [
                     typeof(hero_talents_info_req),

@@ -71,4 +71,26 @@ internal static class LobbyWorld
 
     /// <summary>What a listening window has heard.</summary>
     public static string Heard(this Window window) => window.Child<Label>("out").Text;
+
+    /// <summary>The requests that the server received after the first so many, without the clock's and the analytics lines.</summary>
+    public static List<(uint RequestId, BaseProtoEntityRecycle Message)> RequestsAfter(this TcpPeer peer, int count) =>
+        peer
+            .Requests.Skip(count)
+            .Where(request =>
+                request.Message is not (Protocol.Lobby.server_time_req or Protocol.Lobby.client_statlog_info)
+            )
+            .ToList();
+
+    /// <summary>Runs each reply and checks the prompt that it leaves, one after another.</summary>
+    public static void ExpectPrompts(this World world, params (Action Reply, string Prompt)[] cases)
+    {
+        cases[0].Reply();
+        var prompt = (View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt));
+        foreach (var (reply, text) in cases)
+        {
+            reply();
+            world.Step(2);
+            Assert.Equal(text, prompt.param1);
+        }
+    }
 }
