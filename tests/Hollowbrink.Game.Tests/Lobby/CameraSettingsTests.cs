@@ -127,4 +127,22 @@ public class CameraSettingsTests
             qkGlobalDatabase.OptionManager.ChangeToMianRoom();
             Assert.Equal(state, entered.FirstOrDefault());
         });
+
+    [Fact]
+    public void Without_mouse_control_the_fight_and_the_windows_never_touch_the_mouse_lock() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var options = qkGlobalDatabase.OptionManager;
+            HandController.MouseLock = false;
+            options.SetFPSModeOnFight(true);
+            options.GetIsExitFPSMod();
+            Assert.False(HandController.MouseLock);
+
+            HandController.MouseLock = true;
+            options.isOptionPanelOpen = true;
+            options.GetIsExitFPSMod();
+            options.SetFPSModeOnFight(false);
+            Assert.True(HandController.MouseLock);
+        });
 }

@@ -231,6 +231,12 @@ public class CardTests
             );
             Assert.Equal([0, 0, 0], manager.m_RemakeCardIDs);
             Assert.Equal(1, manager.m_CardDic[6].card_count);
+            manager.DrawCardRsp(new draw_card_rsp { error_code = 1606 });
+            manager.DrawCardRsp(new draw_card_rsp { all_cards = [Card(5, 9)] });
+            peer.AwaitSent<draw_card_info_req>(world);
+            Assert.Contains("card errorcode:1606", world.Errors);
+            Assert.Equal(1, manager.m_CardDic[5].card_count);
+
             manager.Release();
             Assert.Equal((0, 0), (manager.m_CardDic.Count, manager.m_CardGroupDic.Count));
         });
