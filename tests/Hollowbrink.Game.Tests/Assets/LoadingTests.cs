@@ -651,6 +651,44 @@ public sealed class LoadingTests
         );
 
     [Fact]
+    public void A_reloaded_bundle_opens_its_downloaded_file_for_the_same_holders_and_one_only_packaged_is_left_closed() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                var bundles = assets.m_AssetBundleManager;
+                Directory.CreateDirectory(ResourceManager.DownloadPath);
+                File.Copy(
+                    $"{ResourceManager.AppContentPath}/assets_gamedata_level",
+                    $"{ResourceManager.DownloadPath}/assets_gamedata_level"
+                );
+                var old = bundles.LoadAssetBundle("assets_gamedata_level")!;
+                var art = bundles.LoadAssetBundle("assets_gamedata_art")!;
+                var note = old.Load("Assets/GameData/Level/note.txt")!;
+                var routine = Routine.Start(assets.ReloadAssetBundle("assets_gamedata_level"));
+                var packaged = Routine.Start(assets.ReloadAssetBundle("assets_gamedata_art"));
+                var none = Routine.Start(assets.ReloadAssetBundle("nonesuch"));
+                world.StepUntil(() => routine.IsDone && packaged.IsDone && none.IsDone);
+
+                var entry = bundles.EntryOf("assets_gamedata_level")!;
+                Assert.Equal(1, entry.refCount);
+                Assert.NotSame(old, entry.assetBundle);
+                Assert.False(note.IsAlive());
+                Assert.NotNull(entry.assetBundle!.Load("Assets/GameData/Level/note.txt"));
+                Assert.Equal(
+                    (1, null),
+                    (
+                        bundles.EntryOf("assets_gamedata_art")!.refCount,
+                        bundles.EntryOf("assets_gamedata_art")!.assetBundle
+                    )
+                );
+                Assert.Null(bundles.EntryOf("nonesuch"));
+            },
+            ("GameData/Level/note.txt", "hello"),
+            ("GameData/Art/note.txt", "hello")
+        );
+
+    [Fact]
     public void The_facade_keeps_each_manager_in_its_slot_and_releases_by_path_whatever_key_it_is_given() =>
         SampleWorld.RunWithOnly(
             world =>
