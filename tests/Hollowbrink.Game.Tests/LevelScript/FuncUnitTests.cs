@@ -70,16 +70,25 @@ public class FuncUnitTests
             root = machine.Node;
             var sub = new SceneNode("Sub", root).Add<LevelGraphMachine>();
             GraphVariables.AutoSubFlow(root).Set("Sub", sub, typeof(LevelGraphMachine));
+            var registered = world.Loaded(NewCrate());
+            GraphVariables
+                .AutoSceneObject(root)
+                .Set(
+                    "Held",
+                    new SceneNode("Held", root).Add(new SceneObjectDataShell { SceneObject = registered }),
+                    typeof(SceneObjectDataShell)
+                );
 
             enable.DefaultValues["enable"] = false;
             Assert.True(enter());
             Assert.False(machine.Active);
             Assert.False(sub.Active);
             Assert.False(crate.Enable);
+            Assert.False(registered.Enable);
 
             enable.DefaultValues["enable"] = true;
             enter();
-            Assert.True(machine.Active && sub.Active && crate.Enable);
+            Assert.True(machine.Active && sub.Active && crate.Enable && registered.Enable);
         });
 
     [Fact]
@@ -214,5 +223,37 @@ public class FuncUnitTests
             Assert.True(Level(new NavMeshTagEnableFuncUnit(), target: () => crate).Enter());
 
             Assert.Equal((false, false, true), (own.Enabled, shown.Enabled, hidden.Enabled));
+        });
+
+    [Fact]
+    public void Following_takes_a_given_target_keeps_it_when_given_none_and_unfollowing_drops_it() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            var follower = (LevelObject)
+                Objects.CreateSceneObject(
+                    SceneObjectType.LevelObject,
+                    new LevelObjectParam { isPhysics = false, GravityEnable = false }
+                )!;
+            var follow = follower.GetComponent(ComponentEnum.FollowComponent) as FollowComponent;
+            Assert.NotNull(follow);
+            SceneObject? target = crate;
+            var (_, enter) = Entered(
+                new FollowFuncUnit(),
+                "enter",
+                ("object", () => follower),
+                ("follow", () => target)
+            );
+
+            Assert.NotNull(enter());
+            Assert.Equal((crate, 0f), (follow.FollowTarget, follow.FollowDelay));
+            target = null;
+            Assert.NotNull(enter());
+            Assert.Same(crate, follow.FollowTarget);
+
+            var (_, unfollow) = Entered(new UnFollowFuncUnit(), "enter", ("object", () => follower));
+            Assert.NotNull(unfollow());
+            Assert.Null(follow.FollowTarget);
         });
 }
