@@ -443,6 +443,60 @@ public class LevelUnitShapeTests
         Assert.False(new AreaSampling().IsTooClose(Vector3.Zero, 5));
     }
 
+    public static TheoryData<string, string> InputsOfNoneByDefault =>
+        new()
+        {
+            { nameof(SpawnShellObjectUnit), "SpawnInfoList.InputPrefab.0" },
+            { nameof(LevelNotifyProgramUnit), "MainActor" },
+            { nameof(LevelHitEventUnit), "Target" },
+            { nameof(LevelHitEventUnit), "HitInfoFile" },
+            { nameof(LevelHitEventUnit), "HitActCollider" },
+            { nameof(ChangeCameraUnit), "TargetCamera" },
+            { nameof(DynamicGuideUnit), "Target" },
+            { nameof(DynamicGuideUnit), "GuideBlockPrefab" },
+            { nameof(DynamicGuideControlUnit), "Target" },
+            { nameof(DynamicGuideSpriteUnit), "Target" },
+            { nameof(DynamicGuideSpriteUnit), "GuideIcon" },
+            { nameof(EnableFuncUnit), "object" },
+            { nameof(LerpLocalPosition), "object" },
+            { nameof(ActorRotateAroundUnit), "target" },
+            { nameof(ActorRotateAroundUnit), "center" },
+            { nameof(CreatePathCurveMeshUnit), "Target" },
+            { nameof(SceneObjectPlayAudioUnit), "Target" },
+            { nameof(PlayMagicUnit), "Target" },
+            { nameof(StopMagicUnit), "Target" },
+            { nameof(SceneObjectAttachMagicUnit), "Target" },
+        };
+
+    [Theory]
+    [MemberData(nameof(InputsOfNoneByDefault))]
+    public void An_input_of_none_by_default_reads_as_none_when_unconnected(string kind, string key)
+    {
+        ScriptUnit unit = kind switch
+        {
+            nameof(SpawnShellObjectUnit) => new SpawnShellObjectUnit(),
+            nameof(LevelNotifyProgramUnit) => new LevelNotifyProgramUnit(),
+            nameof(LevelHitEventUnit) => new LevelHitEventUnit(),
+            nameof(ChangeCameraUnit) => new ChangeCameraUnit(),
+            nameof(DynamicGuideUnit) => new DynamicGuideUnit(),
+            nameof(DynamicGuideControlUnit) => new DynamicGuideControlUnit(),
+            nameof(DynamicGuideSpriteUnit) => new DynamicGuideSpriteUnit(),
+            nameof(EnableFuncUnit) => new EnableFuncUnit(),
+            nameof(LerpLocalPosition) => new LerpLocalPosition(),
+            nameof(ActorRotateAroundUnit) => new ActorRotateAroundUnit { actorMode = true },
+            nameof(CreatePathCurveMeshUnit) => new CreatePathCurveMeshUnit(),
+            nameof(SceneObjectPlayAudioUnit) => new SceneObjectPlayAudioUnit(),
+            nameof(PlayMagicUnit) => new PlayMagicUnit(),
+            nameof(StopMagicUnit) => new StopMagicUnit(),
+            _ => new SceneObjectAttachMagicUnit(),
+        };
+
+        var input = Defined(unit).FindValueInput(key)!;
+
+        Assert.True(input.HasDeclaredDefault, key);
+        Assert.Null(input.DeclaredDefault);
+    }
+
     [Fact]
     public void Setter_units_declare_their_ports_in_order_with_their_defaults()
     {

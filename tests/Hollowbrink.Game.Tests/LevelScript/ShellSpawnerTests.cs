@@ -55,4 +55,26 @@ public class ShellSpawnerTests
 
             Assert.Equal([1], counts);
         });
+
+    [Fact]
+    public void A_shell_spawner_without_its_template_starts_and_stops_at_its_first_spawn() =>
+        Run(world =>
+        {
+            var room = world.PlayYard();
+            var spawner = new SpawnShellObjectUnit();
+            spawner.DefaultValues["InputInterval"] = 0f;
+            var (machine, start) = Entered(spawner, "InputStart");
+            machine.RoomID = room.uid;
+
+            Assert.Same(spawner.FindControlOutput("OutputOnStart"), start());
+            machine.UpdateScript(0.1f);
+            machine.UpdateScript(0.1f);
+
+            Assert.Equal(
+                [
+                    $"[SpawnShellObjectUnit.SpawnItemInner] No shellObject prefab, stop spawn, graph: {machine.Reference!.Graph.Guid}, unit: {spawner.Guid}",
+                ],
+                UnitErrors(world)
+            );
+        });
 }

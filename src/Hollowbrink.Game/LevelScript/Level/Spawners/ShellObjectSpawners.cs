@@ -24,10 +24,12 @@ public sealed class ShellKind : SpawnKind<SceneNode>
 
     public override InfoSpawnerUnit<SceneNode>.InfoData NewInfoData() => new ShellInfoData();
 
+    // The template reads as none when unconnected, so that a start goes on and the first spawn names the lack.
     public override void DefineInfoPorts(InfoSpawnerUnit<SceneNode>.SpawnInfo info, int index) =>
         ((ShellSpawnInfo)info).InputPrefab = Unit.DeclareInput(
             typeof(LevelAssets.Prefab),
-            InfoSpawnerUnit<SceneNode>.InfoKey("InputPrefab", index)
+            InfoSpawnerUnit<SceneNode>.InfoKey("InputPrefab", index),
+            null
         );
 
     public override bool ReadInfos(ScriptFlow flow, InfoSpawnerUnit<SceneNode>.Data data)
