@@ -395,4 +395,20 @@ public class ChatChannelTests
             Assert.Equal(9, chat.CurChannelIndex);
             Assert.Contains("SetChoiceChanel error", world.Errors);
         });
+
+    [Fact]
+    public void A_tab_without_a_channel_keeps_the_chosen_channel_and_kind() =>
+        FreshWorld.Run(_ =>
+        {
+            var chat = NewChat();
+            chat.ChannelMaskSeclet[1] = new SceneNode("m1");
+            chat.ChannelMaskSeclet[7] = new SceneNode("m7");
+            chat.ChannelText["1"] = new SceneNode("t1").Add<Label>();
+            chat.SetChoiceChanel(1);
+            chat.CurChannel = "keep";
+            chat.SetChoiceChanel(7);
+            Assert.Equal((7, "keep", ClientMsgType.Team), (chat.CurChannelIndex, chat.CurChannel, chat.CurMsgType));
+            Assert.True(chat.ChannelMaskSeclet[7].IsActive);
+            Assert.False(chat.ChannelMaskSeclet[1].IsActive);
+        });
 }

@@ -299,4 +299,28 @@ public class LobbyLinkTests
             Assert.Equal((before, stamp), (Attempts(), Lobby.ServerTimeStamp));
             Assert.Null(Engine.UISystem.FindWindow<View_Common_Prop_Small>());
         });
+
+    [Fact]
+    public void A_message_of_no_lobby_type_is_logged_twice_and_not_sent_and_without_a_link_nothing_is_said() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var before = world.Errors.Count();
+            qkGlobalDatabase.OuterServerManager.LuaSendOuterServerMessage("not a message");
+            Assert.Equal(["not a message", "不存协议类型"], world.Errors.Skip(before));
+            OuterServerManager.session = null;
+            qkGlobalDatabase.OuterServerManager.LuaSendOuterServerMessage("not a message");
+            Assert.Equal(2, world.Errors.Count() - before);
+        });
+
+    [Fact]
+    public void Analytics_lines_take_the_devices_time_until_the_server_clock_has_run() =>
+        FreshWorld.Run(_ =>
+        {
+            qkGlobalDatabase.OuterServerManager = new OuterServerManager();
+            var now = Clock.Now;
+            Assert.InRange(GLogManager.GetServerTime(), now.AddSeconds(-1), now.AddSeconds(1));
+            qkGlobalDatabase.OuterServerManager.ServerTimeStamp = 1;
+            Assert.Equal(DateTime.UnixEpoch.AddMilliseconds(1).ToLocalTime(), GLogManager.GetServerTime());
+        });
 }

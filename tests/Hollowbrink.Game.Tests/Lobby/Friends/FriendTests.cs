@@ -316,4 +316,68 @@ public class FriendTests
             Assert.Equal(LobbyWorld.Own, sent.account_id);
             Assert.Equal(["on", "bat"], sent.friend_account_ids);
         });
+
+    [Fact]
+    public void A_quiet_delete_refreshes_without_a_prompt_a_repeated_one_is_logged_and_a_new_friend_leaves_the_applications() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            qkGlobalDatabase.OuterServerManager.AccountID = "me";
+            var friends = qkGlobalDatabase.FriendManager;
+            friends.RspAllFriendsNormalInfoNtf(
+                new rsp_all_friends_normal_info_ntf
+                {
+                    all_friends_normal_info =
+                    [
+                        new()
+                        {
+                            base_info = new friend_base_info { account_id = "a", user_name = "A" },
+                        },
+                    ],
+                }
+            );
+            var refreshed = 0;
+            EventSystem.RegisterEvent(EventName.ViewFriend_RefreshFriendList, () => refreshed++);
+            friends.RspDelFriendResultNtf(
+                new rsp_del_friend_result_ntf
+                {
+                    error_code = 610,
+                    del_friend_info = new friend_base_info { account_id = "a" },
+                }
+            );
+            Assert.Equal((0, 1), (friends.GetFriendCount(), refreshed));
+            friends.RspDelFriendResultNtf(
+                new rsp_del_friend_result_ntf
+                {
+                    error_code = 609,
+                    del_friend_info = new friend_base_info { account_id = "a" },
+                }
+            );
+            Assert.Contains("删除不存在的好友,account id：a", world.Errors);
+            Assert.Equal(1, refreshed);
+            world.Step(3);
+            Assert.Null(Engine.UISystem.FindWindow<View_CommonPrompt>());
+
+            friends.ApplyAddFriendNTF(
+                new apply_add_friend_ntf
+                {
+                    user_info = new apply_friend_info { baseinfo = new friend_base_info { account_id = "b" } },
+                }
+            );
+            var applies = 0;
+            EventSystem.RegisterEvent(EventName.ViewFriend_RefreshFriendApplyList, () => applies++);
+            friends.AddFriendSuccNtf(
+                new add_friend_succ_ntf
+                {
+                    friend_infos =
+                    [
+                        new()
+                        {
+                            base_info = new friend_base_info { account_id = "b", user_name = "B" },
+                        },
+                    ],
+                }
+            );
+            Assert.Equal((1, 0, 1), (friends.GetFriendCount(), friends.GetApplyCount(), applies));
+        });
 }

@@ -555,4 +555,39 @@ public class TeamTests
             Assert.Equal([("L", true), ("me", false)], team.TeammateReadyDic.Select(p => (p.t1, p.t2)));
             Assert.Empty(team.InviteFriendList);
         });
+
+    [Fact]
+    public void Ready_replies_the_return_to_the_main_room_and_leave_notices_set_flags_and_name_the_leaver() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            qkGlobalDatabase.OuterServerManager.AccountID = "me";
+            var team = qkGlobalDatabase.TeamManager;
+            team.STC_ReadyMatchRsp(new ready_match_rsp { error_code = 3 });
+            team.STC_ReadyCancelRsp(new ready_cancel_rsp { error_code = 4 });
+            Assert.Contains("准备失败 error_code;3", world.Errors);
+            Assert.Contains("取消准备失败 error_code;4", world.Errors);
+            Assert.Empty(team.TeammateReadyDic);
+            team.STC_ReadyMatchRsp(new ready_match_rsp());
+            Assert.True(team.TeammateReadyDic.Get("me"));
+            team.MyTeamLeaderID = "L";
+            team.TeammateReadyDic.Add("L", true);
+            team.TeammateReadyDic.Add("x", true);
+            team.SetStatus("x", TeamStatus.Gaming);
+            team.ChangeToMainRoom();
+            Assert.Equal([("me", false), ("L", true), ("x", false)], team.TeammateReadyDic.Select(p => (p.t1, p.t2)));
+            Assert.Equal(TeamStatus.InTeam, team.PlayerTeamSt["x"]);
+            Assert.False(team.GetAllTeammateAreReady());
+
+            team.InviteNotFriendList["x"] = "Xena";
+            team.STC_LeaveTeamNtf(new leave_team_ntf { account_id = "x", leader_id = "L" });
+            var prompt = (View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt));
+            Assert.Equal("Xena已离开了队伍！", prompt.param1);
+            Assert.Equal((TeamStatus.NoTeam, true), (team.PlayerTeamSt["x"], team.TeammateReadyDic.Get("L")));
+            team.STC_LeaveTeamNtf(new leave_team_ntf { account_id = "L", leader_id = "me" });
+            Assert.True(team.TeammateReadyDic.Get("me"));
+            team.STC_LeaveTeamNtf(new leave_team_ntf { account_id = "ghost", leader_id = "me" });
+            Assert.Contains("没有注册到队伍列表中", world.Errors);
+            Assert.True(new TeamManager().GetAllTeammateAreReady());
+        });
 }
