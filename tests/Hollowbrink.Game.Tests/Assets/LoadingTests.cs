@@ -689,6 +689,27 @@ public sealed class LoadingTests
         );
 
     [Fact]
+    public void A_pooled_instance_not_marked_for_clearing_outlasts_the_idle_check_and_a_cleared_pool() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                const string Post = "Assets/GameData/Art/Post.prefab";
+                var kept = assets.InstantiateObject(Post, bClear: false)!;
+                var cleared = assets.InstantiateObject(Post)!;
+                assets.ReleaseObject(kept);
+                world.StepSeconds(16);
+                assets.ReleaseObject(cleared);
+                world.StepSeconds(16);
+                Assert.Equal((true, false), (kept.IsAlive(), cleared.IsAlive()));
+                assets.ClearObjectPool();
+                world.Step();
+                Assert.True(kept.IsAlive());
+            },
+            ("GameData/Art/Post.prefab", "{}")
+        );
+
+    [Fact]
     public void The_facade_keeps_each_manager_in_its_slot_and_releases_by_path_whatever_key_it_is_given() =>
         SampleWorld.RunWithOnly(
             world =>
