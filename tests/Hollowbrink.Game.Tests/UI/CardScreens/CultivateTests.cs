@@ -130,6 +130,12 @@ public sealed class CultivateTests
             Assert.Equal(21011, peer.AwaitSent<unlock_technology_tree_node_req>(world).Single().node_id);
             peer.Notify(new unlock_technology_tree_node_rsp());
             peer.AwaitSent<technology_tree_info_req>(world, count: 2);
+
+            // A refusal is only logged; the tree is not asked for again.
+            peer.Notify(new unlock_technology_tree_node_rsp { error_code = 7 });
+            world.Await(() => world.Errors.Contains("解锁节点出错errorcode:7"));
+            world.Step(2);
+            Assert.Equal(2, peer.Got<technology_tree_info_req>().Length);
         });
 
     [Fact]

@@ -149,4 +149,70 @@ public sealed class BagTests
             );
             Assert.False(panel.IsShow);
         });
+
+    [Fact]
+    public void The_count_stops_at_the_chosen_stack_and_only_selling_shows_a_price() =>
+        SampleWorld.Run(world =>
+        {
+            var peer = LobbyScreenWorld.Connect(world);
+            peer.Own(world, (Keepsake, 250), (Potion, 3));
+            var bag = world.Open<View_Bag>();
+            // The last keepsake stack holds 52 of the 250.
+            bag.OnMessage(new WindowMessageParam(View_Bag.SelectItemMessage, 2));
+            bag.OnBtnClick("btn_sell");
+            for (var press = 0; press < 60; press++)
+                bag.OnBtnClick("right_add_btn");
+            Assert.Equal(("52", "出售价格:260"), (bag.m_Use_Item_Count!.Text, bag.m_Sell_Price!.Text));
+            bag.OnBtnClick("close_use_item");
+
+            bag.OnMessage(new WindowMessageParam(View_Bag.SelectItemMessage, 3));
+            bag.OnBtnClick("btn_Use");
+            Assert.Equal(("1", false), (bag.m_Use_Item_Count.Text, bag.m_Sell_Price.Node.IsActive));
+        });
+
+    // Exchange items that offer everything at once, or that name no kind of exchange.
+    private const int AllPack = 20031;
+    private const int PlainPack = 20032;
+    private const string Packs = """
+        [Item]
+        ID,    Name,   Des,    Icon,                Type, BaggageType, Quality, StackLim, SellPrice, ExchangeType, ExchangeList, ExchangeNum, ComposeID
+        20031, 790012, 790112, View/Icons/Tick.png, 2,    3,           4,       10,       -1,        3,            10007;10009,  1,           0
+        20032, 790012, 790112, View/Icons/Tick.png, 2,    3,           4,       10,       -1,        0,            10007;10009,  1,           0
+        """;
+
+    [Fact]
+    public void A_pack_of_all_its_offers_is_sent_at_once_and_one_of_no_kind_sends_no_choice() =>
+        SampleWorld.Run(
+            world =>
+            {
+                var peer = LobbyScreenWorld.Connect(world);
+                peer.Own(world, (AllPack, 2), (PlainPack, 1));
+                var bag = world.Open<View_Bag>();
+                bag.OnBtnClick("btn_Use");
+                bag.OnBtnClick("right_add_btn");
+                bag.OnBtnClick("use_item_btn");
+                var sent = peer.AwaitSent<use_exchange_item_req>(world).Single();
+                Assert.Equal((AllPack, 2L), (sent.item_id, sent.count));
+                Assert.Equal(
+                    [(Keepsake, 2L), (Potion, 2L)],
+                    sent.exchange_info.Select(item => (item.config_id, item.count))
+                );
+                var panel = bag.m_ExchangeItem!;
+                Assert.False(panel.IsShow);
+
+                bag.OnMessage(new WindowMessageParam(View_Bag.SelectItemMessage, 1));
+                bag.OnBtnClick("btn_Use");
+                bag.OnBtnClick("use_item_btn");
+                Assert.True(panel.IsShow);
+                Assert.False(panel.m_SelectTip!.Node.IsActive);
+                Assert.All(panel.m_ItemList, entry =>
+                    Assert.False(entry.m_CountBg!.IsActive || entry.m_ItemCountText!.Node.IsActive)
+                );
+                bag.OnBtnClick("exchange_item_btn");
+                world.Await(() => peer.Got<use_exchange_item_req>().Length == 2);
+                Assert.Empty(peer.Got<use_exchange_item_req>()[1].exchange_info);
+                Assert.False(panel.IsShow);
+            },
+            [("GameData/Fixture/Packs.rows", Packs)]
+        );
 }

@@ -54,11 +54,25 @@ public sealed class CardProgressTests
                 world.Step();
                 Assert.Equal(("2s", 0.27f), (cells[0]!.m_TextCd!.Text, MathF.Round(cells[0]!.m_ImgCd!.Fill, 2)));
                 Assert.False(cells[2]!.m_ImgCd!.Node.IsActive);
+                world.StepSeconds(3);
+                Assert.Equal((false, 0f), (cells[0]!.m_TextCd!.Node.IsActive, cells[0]!.m_ImgCd!.Fill));
 
                 Engine.UISystem.CloseWnd<View_Strengthen>();
                 world.Step(2);
                 panel = world.Open<View_Strengthen>().m_PanelCardProcess!;
                 Assert.Equal(220, panel.m_ImageProcess!.Node.Layout.Width, 3);
+
+                // An active card without a cooldown display shows neither dial nor time while it cools down.
+                cards.CultivationCardDic = new() { [73] = new CultivationCardInfo { IsActived = true } };
+                cards.SetCardCd(73, 5f);
+                Engine.UISystem.CloseWnd<View_Strengthen>();
+                world.Step(2);
+                var plain = world.Open<View_Strengthen>().m_PanelCardProcess!.m_ItemCardProgresses[0]!;
+                world.Step();
+                Assert.Equal(
+                    ("回春", false, false),
+                    (plain.m_TextName!.Text, plain.m_ImgCd!.Node.IsActive, plain.m_TextCd!.Node.IsActive)
+                );
             },
             [.. CarryFixture.Sources, ("GameData/Config/CardProgressTest.rows", Rows)]
         );

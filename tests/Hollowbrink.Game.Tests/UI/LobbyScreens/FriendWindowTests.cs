@@ -1,4 +1,5 @@
 using Hollowbrink.Game.Tests.Lobby;
+using Hollowbrink.Game.Tests.UI.Season;
 using Hollowbrink.Protocol.Lobby;
 
 namespace Hollowbrink.Game.Tests.UI.LobbyScreens;
@@ -136,5 +137,38 @@ public sealed class FriendWindowTests
             var asked = peer.AwaitSent<req_update_friends_state_ntf>(world);
             Assert.Equal(["free", "bad", "busy"], asked.Single().friend_account_ids);
             Assert.InRange(window.m_ReqUpdateFriendsTime, 0, 1);
+        });
+
+    [Fact]
+    public void An_empty_search_and_adds_to_full_lists_are_refused_with_their_prompts() =>
+        SampleWorld.Run(world =>
+        {
+            var (peer, window) = Open(world);
+            // Room for the four friends and the one black-listed account of the fixture, and no more.
+            DB_Global.GetData("firend_count_upper_limit")!.int_val = 4;
+            DB_Global.GetData("black_count_upper_limit")!.int_val = 1;
+            window.OnButtonClick("btn_add_friend");
+            var search = window.m_PanelAddFriend!;
+            search.OnButtonClick("btn_search");
+            world.AwaitPrompt("搜索名称不能为空");
+
+            EventSystem.Notify(
+                EventName.ViewFriend_RefreshSearchList,
+                new List<friend_base_info>
+                {
+                    new() { account_id = "new", user_name = "name-new" },
+                }
+            );
+            search.m_ItemResults[0].OnBtnAddClick();
+            world.AwaitPrompt("好友人数已达上限,无法添加");
+
+            var free = Cell(window, "free");
+            free.OnButtonOperateClick();
+            free.OnBtnBlackClick();
+            world.AwaitPrompt("黑名单列表已满");
+            Assert.False(Shown(free.m_FriendOperationRoot));
+            world.Step(2);
+            Assert.Empty(peer.Got<req_add_friend_ntf>());
+            Assert.Empty(peer.Got<req_add_black_list_ntf>());
         });
 }

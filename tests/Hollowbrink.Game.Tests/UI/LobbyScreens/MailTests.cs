@@ -1,5 +1,6 @@
 using System.Text;
 using Hollowbrink.Game.Tests.Lobby;
+using Hollowbrink.Game.Tests.UI.Season;
 using Hollowbrink.Protocol.Lobby;
 
 namespace Hollowbrink.Game.Tests.UI.LobbyScreens;
@@ -131,5 +132,57 @@ public sealed class MailTests
             Assert.Equal(0, mail.m_SelectMailIndex);
             Assert.NotEqual(last, mail.m_CurSelectMailID);
             Assert.Single(qkGlobalDatabase.GameMailManager.m_SortedMailList);
+        });
+
+    [Fact]
+    public void Bulk_claims_and_deletes_take_only_what_they_may() =>
+        SampleWorld.Run(world =>
+        {
+            var peer = LobbyScreenWorld.Connect(world);
+            var claimed = Mail(3, "已领", read: true, attachments: Gifts);
+            claimed.is_attachments_get = true;
+            var mail = OpenWith(
+                world,
+                peer,
+                Mail(1, "已读", read: true),
+                Mail(2, "未读"),
+                claimed,
+                Mail(4, "待领", read: true, attachments: Gifts)
+            );
+            // Unread mails and mails with attachments left are never deleted in bulk.
+            mail.OnButtonClick("del_btn");
+            mail.OnButtonClick("confirm_btn");
+            Assert.Equal([1UL, 3UL], peer.AwaitSent<mails_deleted_req>(world).Single().mail_ids.Order());
+            mail.OnButtonClick("rec_btn");
+            Assert.Equal([4UL], peer.AwaitSent<mails_attachments_received_req>(world).Single().mail_ids);
+        });
+
+    [Fact]
+    public void With_nothing_to_claim_or_delete_the_bulk_buttons_say_so_and_send_nothing() =>
+        SampleWorld.Run(world =>
+        {
+            var peer = LobbyScreenWorld.Connect(world);
+            var mail = OpenWith(world, peer, Mail(1, "未读"));
+            mail.OnInputKey(new InputInfo(InputCode.A, 1, 0));
+            world.AwaitPrompt("暂无邮件附件可领取");
+            mail.OnInputKey(new InputInfo(InputCode.Y, 1, 0));
+            mail.OnInputKey(new InputInfo(InputCode.A, 1, 0));
+            world.AwaitPrompt("暂无已读邮件可删除");
+            world.Step(2);
+            Assert.Empty(peer.Got<mails_attachments_received_req>());
+            Assert.Empty(peer.Got<mails_deleted_req>());
+        });
+
+    [Fact]
+    public void A_mail_that_expired_on_the_server_is_reported_and_the_list_asked_for_again() =>
+        SampleWorld.Run(world =>
+        {
+            var peer = LobbyScreenWorld.Connect(world);
+            var mail = OpenWith(world, peer, Mail(1, "一", read: true));
+            var asked = peer.Got<get_maillist_req>().Length;
+            peer.Answer<mails_deleted_req>(_ => new mails_deleted_rsp { error_code = 1309 });
+            mail.OnButtonClick("del_single_btn");
+            world.AwaitPrompt("邮件已过期");
+            world.Await(() => peer.Got<get_maillist_req>().Length == asked + 1);
         });
 }

@@ -222,6 +222,37 @@ public sealed class SeasonPanelTests
         );
 
     [Fact]
+    public void A_third_tab_for_returning_players_keeps_its_title_while_new_player_tasks_join() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = Connect(world);
+            peer.Begin(world, Info());
+            peer.Notify(new all_task_ntf { tasks = [Task(101, Task_State.@new), Task(301, Task_State.@new, kind: 5)] });
+            world.Await(() => qkGlobalDatabase.SeasonTaskManager.taskInfoDic.Count == 2);
+            var season = world.Open<View_Season>();
+            season.m_ToggleTask!.IsOn = true;
+            var groups = season.m_PanelSeasonTask.m_SrollTaskGroup;
+            world.Step(2);
+            Assert.Equal("回归任务", groups.GetItemByIdx(2)!.m_TextTitle!.Text);
+
+            peer.Notify(
+                new all_task_ntf
+                {
+                    tasks =
+                    [
+                        Task(101, Task_State.@new),
+                        Task(301, Task_State.@new, kind: 4),
+                        Task(201, Task_State.@new, kind: 5),
+                    ],
+                }
+            );
+            world.Await(() => qkGlobalDatabase.SeasonTaskManager.taskInfoDic.Count == 3);
+            world.Step(2);
+            Assert.Equal(3, groups.TotalCount());
+            Assert.Equal("回归任务", groups.GetItemByIdx(2)!.m_TextTitle!.Text);
+        });
+
+    [Fact]
     public void The_pass_list_ends_at_the_next_special_level_opens_at_the_first_claim_and_prices_missing_experience() =>
         SampleWorld.Run(world =>
         {
@@ -256,6 +287,7 @@ public sealed class SeasonPanelTests
             peer.Answer<add_season_exp_req>(request => new add_season_exp_rsp { exp = request.exp });
             panel.OnInputKey(Press(InputCode.Y));
             var dialog = world.AwaitWindow(nameof(View_Common_Prop_Small));
+            Assert.Equal("等级购买|购买到2级需要12,是否购买？", dialog.param1);
             world.Click(dialog.Child("btn_sure"));
             Assert.Equal(120, peer.AwaitSent<add_season_exp_req>(world).Single().exp);
 
@@ -324,6 +356,7 @@ public sealed class SeasonPanelTests
             // 250 experience fills the first two levels, of 100 and 150.
             peer.Begin(world, Info(), experience: 250);
             peer.Hold(world, SeasonCoins, 250);
+            peer.Hold(world, 10007, 7);
             peer.Notify(
                 new shopinfo_ntf
                 {
@@ -337,8 +370,13 @@ public sealed class SeasonPanelTests
             world.Await(() => qkGlobalDatabase.OuterShopManager.m_ShopsInfoDic[ShopType.SeasonShop].Count == 1);
             var season = world.Open<View_Season>();
             Assert.Equal(
-                ("2", "0/200", "250"),
-                (season.m_TextGrade!.Text, season.m_TextExpProcess!.Text, season.m_TextCurrencyCount!.Text)
+                ("2", "0/200", "250", "7"),
+                (
+                    season.m_TextGrade!.Text,
+                    season.m_TextExpProcess!.Text,
+                    season.m_TextCurrencyCount!.Text,
+                    season.m_TextGiftCount!.Text
+                )
             );
 
             season.m_ToggleShop!.IsOn = true;
