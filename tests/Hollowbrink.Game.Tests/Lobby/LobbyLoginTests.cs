@@ -222,6 +222,25 @@ public class LobbyLoginTests
             Assert.Contains("Cant read Table x", world.Errors);
         });
 
+    [Fact]
+    public void In_the_lobby_refusing_to_reconnect_quits() =>
+        SampleWorld.Run(world =>
+        {
+            using var servers = new LobbyServers();
+            servers.Boot(world);
+            world.Await(() => Logic.m_CurState == GameProcessEnum.MainRoom && Lobby.isOuterService);
+
+            servers.Lobby.HangUp();
+            world.Await(() => Engine.UISystem.FindWindow<View_Common_Prop_Small>() is { IsOpen: true });
+            var dialog = Engine.UISystem.FindWindow<View_Common_Prop_Small>()!;
+            world.Step(2);
+            Assert.False(HostApp.IsQuitting);
+            world.Click(dialog.Child("btn_cancel"));
+
+            Assert.True(HostApp.IsQuitting);
+            Assert.Equal(0, Lobby.m_reconnect_count);
+        });
+
     /// <summary>Waits for the reconnect dialog, alone on the screen, and presses its confirm button.</summary>
     private static void ConfirmDialog(World world)
     {

@@ -311,4 +311,22 @@ public class CustomRoomTests
                 )
             );
         });
+
+    [Fact]
+    public void The_room_list_hears_a_full_room_a_gone_room_and_a_failed_creation_apart() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            world.Open<View_MatchSelectRoom>();
+            var rooms = qkGlobalDatabase.MatchRoomManager;
+            world.ExpectPrompts(
+                (() => rooms.STC_OnEnterRoomRsp(new enter_room_rsp { error_code = 1103 }), "此房间已满."),
+                (
+                    () => rooms.STC_OnEnterRoomRsp(new enter_room_rsp { error_code = 1104 }),
+                    "此房间已经解散，重新刷新列表"
+                ),
+                (() => rooms.STC_OnCreateRoomRsp(new create_room_rsp { error_code = 1 }), "创建房间失败")
+            );
+            Assert.False(rooms.isRight);
+        });
 }
