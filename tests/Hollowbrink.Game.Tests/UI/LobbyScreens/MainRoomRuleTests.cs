@@ -183,3 +183,111 @@ public sealed class TeamSlotRuleTests
             );
         });
 }
+
+public sealed class RewardBoxRuleTests
+{
+    /// <summary>Three kinds of box, each made of ten trophies, with the counts given, already shown once.</summary>
+    private static GameItemManager Boxes(long[] boxes, long[] caps, int kinds = 3)
+    {
+        var items = qkGlobalDatabase.GameItemManager;
+        for (var kind = 0; kind < kinds; kind++)
+        {
+            items.boxID.Add(20001 + kind);
+            items.NeedTotalCap.Add(kind == 2 ? 0 : 10);
+            items.Owncap.Add(caps[kind]);
+            items.Ownbox.Add(boxes[kind]);
+            items.OwncapIconPath.Add("View/Icons/Coin.png");
+            items.BoxIconPath.Add("View/Icons/Star.png");
+        }
+        (items.Box1Count, items.Box2Count, items.Box3Count) = (boxes[0], boxes[1], boxes[2]);
+        (items.Cap1Count, items.Cap2Count, items.Cap3Count) = (caps[0], caps[1], caps[2]);
+        return items;
+    }
+
+    [Fact]
+    public void Fewer_than_three_kinds_are_logged_and_change_nothing() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            Boxes([1, 1, 1], [1, 1, 1], kinds: 2);
+            var room = world.Open<View_MainRoom>();
+            Assert.Contains("qkGlobalDatabase.GameItemManager.boxID.Count2", world.Errors);
+            Assert.Equal(-1, room.BoxID1);
+        });
+
+    [Theory]
+    [InlineData(1, "没有金宝箱")]
+    [InlineData(2, "没有银宝箱")]
+    [InlineData(3, "没有铜宝箱")]
+    public void Opening_a_kind_with_no_box_prompts_and_sends_nothing(int kind, string prompt) =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world, windows: true);
+            var items = Boxes([0, 0, 0], [3, 3, 3]);
+            var room = world.Open<View_MainRoom>();
+            room.curBoxIndex = kind;
+            room.SetCurBoxIndex();
+            room.OnButtonClick("OpenBox");
+            Assert.Equal(prompt, CardScreens.CardWorld.Prompted(world));
+            world.Step(30);
+            Assert.Empty(peer.Got<use_box_req>());
+            Assert.False(items.isShowContinue);
+        });
+
+    [Fact]
+    public void The_carousel_cycles_both_ways_and_holds_the_arrows_while_it_moves() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var items = Boxes([1, 2, 3], [4, 5, 6]);
+            var room = world.Open<View_MainRoom>();
+            room.OnButtonClick("Buttonleft");
+            room.OnButtonClick("Buttonleft");
+            Assert.Equal(
+                (2, 2, "银宝箱", "2"),
+                (room.curBoxIndex, items.curBoxIndex, room._boxName!.Text, room._ownBox!.Text)
+            );
+
+            world.StepSeconds(2.1);
+            room.OnButtonClick("ButtonRight");
+            world.StepSeconds(2.1);
+            room.OnButtonClick("ButtonRight");
+            Assert.Equal((3, 3, "铜宝箱"), (room.curBoxIndex, items.curBoxIndex, room._boxName.Text));
+        });
+
+    [Fact]
+    public void Fallen_trophies_are_no_gain_and_a_box_gain_plays_again_until_the_room_hides() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var items = Boxes([1, 1, 1], [5, 5, 5]);
+            var room = world.Open<View_MainRoom>();
+            items.Owncap[1] = 0;
+            room.InitInfo();
+            Assert.Equal((1, -1, -1), (room.curBoxIndex, room.GetBoxIndex, room.GetCapIndex));
+
+            items.Ownbox[1] = 2;
+            room.InitInfo();
+            world.StepSeconds(6);
+            room.curBoxIndex = 1;
+            items.Owncap[0] = 6;
+            room.InitInfo();
+            Assert.Equal((2, 2, 1, "1"), (room.curBoxIndex, room.GetBoxIndex, room.GetCapIndex, room._ownBox!.Text));
+
+            room.OnHide();
+            Assert.Equal((-1, -1), (room.GetBoxIndex, room.GetCapIndex));
+        });
+
+    [Fact]
+    public void A_kind_that_needs_no_trophies_leaves_the_bar_as_it_was() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            Boxes([1, 1, 1], [5, 5, 5]);
+            var room = world.Open<View_MainRoom>();
+            Assert.InRange(room._capSlider!.Value, 0.49f, 0.51f);
+            room.curBoxIndex = 3;
+            room.SetCurBoxIndex();
+            Assert.InRange(room._capSlider.Value, 0.49f, 0.51f);
+        });
+}
