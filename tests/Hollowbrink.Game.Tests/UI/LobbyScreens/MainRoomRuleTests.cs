@@ -291,3 +291,114 @@ public sealed class RewardBoxRuleTests
             Assert.InRange(room._capSlider.Value, 0.49f, 0.51f);
         });
 }
+
+public sealed class FriendOfferRuleTests
+{
+    [Fact]
+    public void A_friend_cell_writes_the_text_of_each_team_state_and_its_button_answers_or_refuses() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var room = world.Open<View_MainRoom>();
+            var list = room.TeamPanel.m_FriendOnlineList;
+            var cell = room.AddItem<MainUI_FriendOnlineItem>(list.FriendOnlineItem, list.FriendOnlineItem.Parent!);
+            qkGlobalDatabase.FriendManager.m_SortedFriendInfoDic.Add(
+                "f-1",
+                new friend_normal_info
+                {
+                    base_info = new friend_base_info { account_id = "f-1", user_name = "Bo" },
+                }
+            );
+            var cases = new (TeamStatus Status, bool InMyTeam, bool Button, string State)[]
+            {
+                (TeamStatus.InTeam, true, false, "已入队"),
+                (TeamStatus.InTeamFull, false, false, "队伍已满"),
+                (TeamStatus.Match, false, false, "匹配中"),
+                (TeamStatus.Invited, false, false, "已邀请"),
+                (TeamStatus.Applied, false, false, "已申请"),
+                (TeamStatus.Offline, false, false, "离线"),
+                (TeamStatus.Gaming, false, false, "游戏中"),
+                (TeamStatus.InTeam, false, true, ""),
+            };
+            foreach (var (status, inMyTeam, button, state) in cases)
+            {
+                cell.InitData("Bo", 0, "f-1", status, inMyTeam);
+                Assert.Equal((status, button, state), (status, cell.m_ButtonObj!.IsActive, cell.m_StatusText2!.Text));
+            }
+            Assert.Equal("加入", cell.m_StatusText!.Text);
+
+            // A member marked ready who does not lead may not join another team.
+            var team = qkGlobalDatabase.TeamManager;
+            team.MyTeamLeaderID = "mate-1";
+            team.TeammateReadyDic.Add("mate-1", false);
+            team.TeammateReadyDic.Add(qkGlobalDatabase.OuterServerManager.AccountID, true);
+            cell.InitData("Bo", 0, "f-1", TeamStatus.InTeam, false);
+            Assert.Equal((false, "取消准备加入"), (cell.m_ButtonObj!.IsActive, cell.m_StatusText2!.Text));
+
+            foreach (
+                var (status, prompt) in new[]
+                {
+                    (TeamStatus.InTeamFull, "对方队伍已满"),
+                    (TeamStatus.Match, "对方处于匹配中"),
+                    (TeamStatus.Gaming, "对方已经开始战斗"),
+                }
+            )
+            {
+                cell.InitData("Bo", 0, "f-1", status, false);
+                cell.ToDelayDo();
+                Assert.Equal(prompt, CardScreens.CardWorld.Prompted(world));
+            }
+            cell.InitData("Bo", 0, "f-1", TeamStatus.Applied, false);
+            cell.ToDelayDo();
+            Assert.Contains("处于其他状态Applied--账号名：Bo", world.Errors);
+        });
+
+    [Fact]
+    public void An_application_left_alone_counts_down_twenty_seconds_and_is_refused_once() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world, windows: true);
+            var room = world.Open<View_MainRoom>();
+            var team = qkGlobalDatabase.TeamManager;
+            qkGlobalDatabase.FriendManager.m_SortedFriendInfoDic.Add(
+                "f-1",
+                new friend_normal_info
+                {
+                    base_info = new friend_base_info { account_id = "f-1", user_name = "Bo" },
+                }
+            );
+            team.MyTeamLeaderID = LobbyWorld.Own;
+            team.TeammateReadyDic.Add(LobbyWorld.Own, true);
+            team.ApplicationFriendList.Add("f-1", 1);
+            var offers = room.TeamPanel.m_AvailableFriendList;
+            var cell = room.AddItem<MainUI_AvailableItem>(offers.AvailableItem, offers.AvailableItem.Parent!);
+            offers.RefreshData(cell, 0);
+            Assert.Equal("Bo", cell.AvailableAcount!.Text);
+
+            world.StepSeconds(10.5);
+            Assert.InRange(cell.SliderDisAgree!.Value, 0.49f, 0.51f);
+            Assert.Empty(peer.Got<opt_join_team_req>());
+            world.StepSeconds(11);
+            var refusal = Assert.Single(peer.AwaitSent<opt_join_team_req>(world));
+            Assert.Equal((false, "f-1"), (refusal.agree, refusal.apply_id));
+            Assert.Empty(team.ApplicationFriendList);
+            Assert.Equal(1f, offers.CountDownData["f-1"]);
+        });
+
+    [Fact]
+    public void An_applicant_who_is_no_friend_is_logged_and_not_shown() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var room = world.Open<View_MainRoom>();
+            var team = qkGlobalDatabase.TeamManager;
+            team.TeammateReadyDic.Add(qkGlobalDatabase.OuterServerManager.AccountID, false);
+            team.ApplicationFriendList.Add("stranger", 1);
+            var offers = room.TeamPanel.m_AvailableFriendList;
+            var cell = room.AddItem<MainUI_AvailableItem>(offers.AvailableItem, offers.AvailableItem.Parent!);
+            cell.AvailableAcount!.Text = "earlier";
+            offers.RefreshData(cell, 0);
+            Assert.Equal("earlier", cell.AvailableAcount.Text);
+            Assert.Contains("申请人不在好友里", world.Errors);
+        });
+}
