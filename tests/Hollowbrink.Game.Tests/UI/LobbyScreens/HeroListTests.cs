@@ -219,4 +219,62 @@ public sealed class HeroListTests
             },
             [("GameData/Fixture/Heroes.rows", Heroes)]
         );
+
+    [Fact]
+    public void The_default_button_refuses_the_hero_in_use_and_a_branch_unlocks_with_enough_material() =>
+        SampleWorld.Run(
+            world =>
+            {
+                using var peer = LobbyWorld.Connect(world, windows: true);
+                var bag = qkGlobalDatabase.GameItemManager.m_ItemDic;
+                bag[10004] = new(1, 0);
+                var list = world.Open<View_RoleListUI>();
+                peer.Notify(new heros_info_rsp { infos = [Owned(2002), Owned(2001)], cur_hero_id = 2002 });
+                world.Await(() => list.m_RoleList.Count > 0);
+                RoleUI_RoleItem Cell(int hero) => list.m_RoleList.Single(cell => cell.m_RoleID == hero);
+
+                Cell(2002).OnRoleEvent();
+                list.OnButtonClick("X_btn_default");
+                Assert.Equal("当前英雄已是默认上阵英雄", CardScreens.CardWorld.Prompted(world));
+                Cell(2001).OnRoleEvent();
+                list.OnButtonClick("X_btn_default");
+                Assert.Equal(2001, peer.AwaitSent<hero_change_curr_hero_id_req>(world).Single().new_cur_hero_id);
+                list.OnMessage(new(6));
+                Assert.Equal("设置成功", CardScreens.CardWorld.Prompted(world));
+
+                Cell(2003).OnRoleEvent();
+                Assert.Equal(("1/1", Colour.White), (list.m_ItemCount!.Text, list.m_ItemCount.Colour));
+                list.OnButtonClick("X_btn_unlock");
+                Assert.Equal(2003, peer.AwaitSent<unlock_branch_req>(world).Single().hero_cfg_id);
+
+                bag.Remove(10004);
+                list.OnButtonClick("X_btn_unlock");
+                Assert.Equal("材料不足！", CardScreens.CardWorld.Prompted(world));
+                world.Settle(peer);
+                Assert.Single(peer.Got<unlock_branch_req>());
+            },
+            [("GameData/Fixture/Heroes.rows", Heroes)]
+        );
+
+    [Fact]
+    public void Before_a_match_the_list_hides_heroes_not_owned_and_the_default_goes_through_the_prepare_scene() =>
+        SampleWorld.Run(
+            world =>
+            {
+                using var peer = LobbyWorld.Connect(world, windows: true);
+                var list = world.Open<View_RoleListUI>(PopUpType.Default, new(5, true));
+                peer.Notify(new heros_info_rsp { infos = [Owned(2002), Owned(2001)], cur_hero_id = 2002 });
+                world.Await(() => list.m_RoleList.Any(cell => cell.IsShow));
+                Assert.Equal([2001, 2002], list.m_RoleList.Where(cell => cell.IsShow).Select(cell => cell.m_RoleID));
+
+                list.m_RoleList.Single(cell => cell.m_RoleID == 2001).OnRoleEvent();
+                list.OnButtonClick("X_btn_default");
+                world.Settle(peer);
+                Assert.Empty(peer.Got<hero_change_curr_hero_id_req>());
+                list.OnMessage(new(6));
+                world.Step(5);
+                Assert.False(Engine.UISystem.FindWindow(nameof(View_CommonPrompt)) is { IsOpen: true });
+            },
+            [("GameData/Fixture/Heroes.rows", Heroes)]
+        );
 }
