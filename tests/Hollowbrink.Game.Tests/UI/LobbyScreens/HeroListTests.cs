@@ -277,4 +277,39 @@ public sealed class HeroListTests
             },
             [("GameData/Fixture/Heroes.rows", Heroes)]
         );
+
+    [Fact]
+    public void Details_before_a_match_open_on_the_skins_with_the_other_tabs_closed_and_the_b_input_closes_them() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var details = world.Open<View_RoleInfoUI>(PopUpType.Default, new(1, 2, 2001, true));
+                Assert.Equal(
+                    (true, false, false, false, true),
+                    (
+                        details.m_SkinPage.IsShow,
+                        details.m_PropertyPage.IsShow,
+                        details.m_Toggle1!.IsInteractable,
+                        details.m_Toggle2!.IsInteractable,
+                        details.m_Toggle3!.IsInteractable
+                    )
+                );
+                Assert.False(details.m_Title!.Node.IsActive);
+                Assert.Equal("7", details.m_PropertyPage.m_MoveSpeed!.Text);
+
+                // Not among the owned heroes: no way on either side.
+                Assert.Equal(
+                    (0, false, false),
+                    (details.m_CurIndex, details.m_BtnPrior!.IsActive, details.m_BtnNext!.IsActive)
+                );
+
+                details.OnButtonClick("story_btn");
+                Assert.Equal("功能暂未开放", CardScreens.CardWorld.Prompted(world));
+                details.OnInputKey(new InputInfo(InputCode.B, 1, 0));
+                world.Step();
+                Assert.False(details.IsOpen);
+            },
+            [("GameData/Fixture/Heroes.rows", Heroes)]
+        );
 }
