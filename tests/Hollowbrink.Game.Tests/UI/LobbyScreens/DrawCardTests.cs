@@ -87,4 +87,47 @@ public sealed class DrawCardTests
             medal.IsOn = true;
             Assert.Equal((false, 0, true), (cups.IsOn, strip.CurrentIndex, draw.m_MedalPage.IsShow));
         });
+
+    [Fact]
+    public void The_counter_starts_again_every_ten_draws_and_a_draw_short_of_its_cost_names_what_is_missing() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world, windows: true);
+            qkGlobalDatabase.GameItemManager.m_ItemDic[View_DrawCard.MedalItem] = new(99, 0);
+            qkGlobalDatabase.GameCardManager.DrawCount = 20;
+            var draw = world.Open<View_DrawCard>(PopUpType.Default, new(0, 0));
+            var page = draw.m_MedalPage;
+            Assert.Equal(("0/10", 0f), (page.m_DrawCount!.Text, page.m_Progress!.Fill));
+
+            draw.OnButtonClick("ten_draw_btn");
+            Assert.Equal("钻石不足", CardScreens.CardWorld.Prompted(world));
+            qkGlobalDatabase.GameItemManager.m_ItemDic.Remove(View_DrawCard.MedalItem);
+            draw.OnMessage(new(3));
+            Assert.Equal(LobbyCells.Unaffordable, page.m_OneCost!.Colour);
+            draw.OnButtonClick("one_draw_btn");
+            Assert.Equal("钻石不足", CardScreens.CardWorld.Prompted(world));
+            world.Settle(peer);
+            Assert.Empty(peer.Got<draw_card_req>());
+
+            peer.Notify(
+                new draw_card_rsp
+                {
+                    all_cards = [new card_info { card_cfg_id = 601, card_count = 1 }],
+                    to_carr =
+                    [
+                        new Conversion
+                        {
+                            card_id = 601,
+                            carr = new() { carrency_id = 10004, carrency_num = 5 },
+                        },
+                    ],
+                }
+            );
+            var reward = draw.m_RewardPanel;
+            world.Await(() => reward.m_DrawItemList.Count == 1);
+            Assert.Equal(
+                ("奖杯", "5"),
+                (reward.m_DrawItemList[0].m_Name!.Text, reward.m_DrawItemList[0].m_Count!.Text)
+            );
+        });
 }
