@@ -312,4 +312,92 @@ public sealed class HeroListTests
             },
             [("GameData/Fixture/Heroes.rows", Heroes)]
         );
+
+    // Hero 2005 has a default look, a bought look and a look made of three season coins.
+    private const string Skins = """
+        [Character 2005]
+        Avatar = 30051;30052;30053
+        SkinID = 30051
+
+        [SkinConfig 30051]
+        RoleID = 2005
+
+        [SkinConfig 30052]
+        RoleID = 2005
+        Source = 7
+
+        [SkinConfig 30053]
+        RoleID = 2005
+        IsCompose = 1
+        ComposeChipID = 10009
+        ComposeChipCount = 3
+
+        [SkinSourceConfig 7]
+        Type = 2
+        """;
+
+    [Fact]
+    public void A_skin_made_of_chips_asks_for_enough_of_them_and_a_bought_skin_is_not_yet_for_sale() =>
+        SampleWorld.Run(
+            world =>
+            {
+                using var peer = LobbyWorld.Connect(world, windows: true);
+                var bag = qkGlobalDatabase.GameItemManager.m_ItemDic;
+                bag[10009] = new(2, 0);
+                var details = world.Open<View_RoleInfoUI>(PopUpType.Default, new(1, 2, 2005, false));
+                var skins = details.m_SkinPage;
+                Assert.Equal(30051, skins.m_CurSelectSkinID);
+
+                skins.m_SkinList[2].DownEvent();
+                Assert.Equal(
+                    (true, false, false, true),
+                    (
+                        skins.Find("compose_obj")!.IsActive,
+                        skins.Find("can_compose_tip")!.IsActive,
+                        skins.m_BtnUse!.IsActive,
+                        skins.m_SkinList[2].Find("icon_lock")!.IsActive
+                    )
+                );
+                skins.OnButtonClick("X_btn_compose");
+                Assert.Equal("赛季币不足", CardScreens.CardWorld.Prompted(world));
+
+                bag[10009] = new(3, 0);
+                skins.UpdataSkin();
+                Assert.True(
+                    skins.Find("can_compose_tip")!.IsActive && skins.m_SkinList[2].Find("icon_compose")!.IsActive
+                );
+                skins.OnButtonClick("X_btn_compose");
+                Assert.Equal(30053, peer.AwaitSent<compose_hero_skin_req>(world).Single().hero_skin_id);
+
+                skins.m_SkinList[1].DownEvent();
+                Assert.True(skins.Find("A_btn_buy")!.IsActive && !skins.Find("Y_btn_jump")!.IsActive);
+                skins.OnButtonClick("A_btn_buy");
+                Assert.Equal("功能暂未开放", CardScreens.CardWorld.Prompted(world));
+            },
+            [("GameData/Fixture/Skins.rows", Skins)]
+        );
+
+    [Fact]
+    public void Before_a_match_only_owned_skins_are_listed() =>
+        SampleWorld.Run(
+            world =>
+            {
+                using var peer = LobbyWorld.Connect(world, windows: true);
+                var record = new hero_info
+                {
+                    hero_cfg_id = 2005,
+                    hero_remain_time = -1,
+                    all_skins = new hero_all_skins
+                    {
+                        hero_cur_skin_id = 30051,
+                        skins = [new() { skin_id = 30051 }, new() { skin_id = 30053, skin_unlock_time = 600 }],
+                    },
+                };
+                peer.Notify(new heros_info_rsp { infos = [record], cur_hero_id = 2005 });
+                world.Await(() => qkGlobalDatabase.GameHeroManager.GetHeroInfoByID(2005) is not null);
+                var details = world.Open<View_RoleInfoUI>(PopUpType.Default, new(1, 2, 2005, true));
+                Assert.Equal([true, false, true], details.m_SkinPage.m_SkinList.Select(cell => cell.IsShow));
+            },
+            [("GameData/Fixture/Skins.rows", Skins)]
+        );
 }
