@@ -185,4 +185,36 @@ public sealed class MailTests
             world.AwaitPrompt("邮件已过期");
             world.Await(() => peer.Got<get_maillist_req>().Length == asked + 1);
         });
+
+    [Fact]
+    public void An_expired_mail_goes_quietly_and_after_a_new_mail_notice_the_window_waits_for_the_list() =>
+        SampleWorld.Run(world =>
+        {
+            var peer = LobbyScreenWorld.Connect(world);
+            var old = Mail(1, "过期", read: true);
+            old.expire_time = (ulong)qkGlobalDatabase.GameMailManager.GetTimeStamp() - 10;
+            var mail = OpenWith(world, peer, old, Mail(2, "留下", read: true));
+            Assert.Equal([2UL], qkGlobalDatabase.GameMailManager.m_SortedMailList.Select(entry => entry.mail.mail_id));
+            Assert.Equal("留下", mail.m_MailTitle!.Text);
+
+            // B first takes back the delete-all question, then closes the window.
+            mail.OnInputKey(new InputInfo(InputCode.Y, 1, 0));
+            mail.OnInputKey(new InputInfo(InputCode.B, 1, 0));
+            Assert.Equal((false, true), (mail.m_DelConfirmTip!.IsActive, mail.IsOpen));
+            mail.OnInputKey(new InputInfo(InputCode.B, 1, 0));
+            world.Await(() => !mail.IsOpen);
+            world.Step(2);
+            Assert.Empty(peer.Got<mails_deleted_req>());
+
+            var asked = peer.Got<get_maillist_req>().Length;
+            peer.Notify(new new_mail_reminder_nty());
+            world.Await(() => qkGlobalDatabase.GameMailManager.m_IsHaveNewMail);
+            mail = world.Open<View_Mail>();
+            world.Await(() => peer.Got<get_maillist_req>().Length == asked + 1);
+            var request = peer.Got<get_maillist_req>()[^1];
+            Assert.Equal((1u, 1000u), (request.page, request.page_size));
+            peer.Notify(new get_maillist_rsp { mail_list = [Mail(3, "新信", read: true)], page_size = 1000 });
+            world.Await(() => mail.m_MailTitle!.Text == "新信");
+            Assert.Equal((0, 3UL), (mail.m_SelectMailIndex, mail.m_CurSelectMailID));
+        });
 }

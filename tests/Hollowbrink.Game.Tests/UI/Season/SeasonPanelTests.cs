@@ -222,6 +222,26 @@ public sealed class SeasonPanelTests
         );
 
     [Fact]
+    public void A_on_a_task_in_progress_closes_the_windows_and_goes_to_matchmaking() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = Connect(world);
+            peer.Begin(world, Info());
+            // One of the three games that the task counts.
+            peer.Notify(new all_task_ntf { tasks = [Task(102, Task_State.@new, progress: 1)] });
+            world.Await(() => qkGlobalDatabase.SeasonTaskManager.taskInfoDic.Count == 1);
+            var season = world.Open<View_Season>();
+            season.m_ToggleTask!.IsOn = true;
+            world.Step(2);
+            Assert.True(season.m_PanelSeasonTask.m_SrollSeasonTask.GetItemByIdx(0)!.m_ButtonGo!.IsActive);
+
+            season.OnInputKey(Press(InputCode.A));
+            peer.AwaitSent<create_team_req>(world);
+            world.Await(() => Engine.UISystem.FindWindow("View_Lobby") is { IsOpen: true });
+            Assert.Null(Engine.UISystem.FindWindow<View_Season>());
+        });
+
+    [Fact]
     public void A_third_tab_for_returning_players_keeps_its_title_while_new_player_tasks_join() =>
         SampleWorld.Run(world =>
         {

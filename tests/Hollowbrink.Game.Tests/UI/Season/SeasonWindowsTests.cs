@@ -174,6 +174,28 @@ public sealed class SeasonWindowsTests
         });
 
     [Fact]
+    public void A_product_that_may_not_be_given_hides_the_gift_button_and_ignores_its_key() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = Connect(world);
+            peer.Begin(world, Info());
+            peer.Hold(world, SeasonCoins, 100);
+            // Goods 2102 sell diamonds for 30 season coins and are not a gift.
+            var popup = world.Open<View_ShopPopupBuy>(
+                message: new WindowMessageParam(
+                    0,
+                    new productinfo { id = 212, item_id = 2102 },
+                    (int)ShopType.SeasonShop
+                )
+            );
+            Assert.Equal((3, false), (popup.m_CryBuyCount, popup.m_BtnGive!.IsActive));
+            popup.OnInputKey(Press(InputCode.Y));
+            world.Step(3);
+            Assert.Null(Engine.UISystem.FindWindow<View_ShopGive>());
+            Assert.True(popup.IsOpen);
+        });
+
+    [Fact]
     public void A_product_whose_sale_ends_while_it_is_listed_shows_no_time_left_and_is_refused() =>
         SampleWorld.Run(
             world =>
