@@ -381,8 +381,22 @@ public class ConnectedObjectTests
                     EnergyCount = 10,
                 }
             );
+            peer.Send(
+                new SC_UpdateEnergy_Ntf
+                {
+                    SType = 999,
+                    ActorUid = 7,
+                    EnergyCount = 10,
+                }
+            );
             world.Await(() => peer.Got<SC_UpdateEnergy_Ntf>().Length > 0);
             world.Step(3);
+
+            // An object without a monster row keeps its energy and says nothing.
+            var crate = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam())!;
+            crate.flt_CurSkillEnergy = 5;
+            world.Step(3);
+            Assert.Equal(0, crate.flt_CurSkillEnergy);
 
             // The limit is not reported; the energy is reported clamped to it, and only for the object that exists.
             Assert.Equal((50, 50), (hero.flt_MaxSkillEnergy, hero.flt_CurSkillEnergy));
