@@ -170,14 +170,16 @@ public sealed class BagTests
             Assert.Equal(("1", false), (bag.m_Use_Item_Count.Text, bag.m_Sell_Price.Node.IsActive));
         });
 
-    // Exchange items that offer everything at once, or that name no kind of exchange.
+    // Exchange items that offer everything at once, or that name no kind of exchange; a chip of hero 1010.
     private const int AllPack = 20031;
     private const int PlainPack = 20032;
+    private const int Chip = 20033;
     private const string Packs = """
         [Item]
         ID,    Name,   Des,    Icon,                Type, BaggageType, Quality, StackLim, SellPrice, ExchangeType, ExchangeList, ExchangeNum, ComposeID
         20031, 790012, 790112, View/Icons/Tick.png, 2,    3,           4,       10,       -1,        3,            10007;10009,  1,           0
         20032, 790012, 790112, View/Icons/Tick.png, 2,    3,           4,       10,       -1,        0,            10007;10009,  1,           0
+        20033, 790013, 790113, View/Icons/Tick.png, 5,    3,           2,       10,       -1,        0,            ,             0,           1010
         """;
 
     [Fact]
@@ -212,6 +214,32 @@ public sealed class BagTests
                 world.Await(() => peer.Got<use_exchange_item_req>().Length == 2);
                 Assert.Empty(peer.Got<use_exchange_item_req>()[1].exchange_info);
                 Assert.False(panel.IsShow);
+            },
+            [("GameData/Fixture/Packs.rows", Packs)]
+        );
+
+    [Fact]
+    public void Common_items_and_money_have_no_use_and_a_chip_of_a_locked_hero_leads_to_the_hero_list() =>
+        SampleWorld.Run(
+            world =>
+            {
+                var peer = LobbyScreenWorld.Connect(world);
+                peer.Own(world, (Coins, 40), (Keepsake, 5), (Potion, 3), (Chip, 2));
+                var bag = world.Open<View_Bag>();
+                var buttons = Enumerable
+                    .Range(0, 4)
+                    .Select(cell =>
+                    {
+                        bag.OnMessage(new WindowMessageParam(View_Bag.SelectItemMessage, cell));
+                        return (bag.m_BtnUse!.IsActive, bag.m_BtnSell!.IsActive);
+                    })
+                    .ToArray();
+                Assert.Equal([(false, false), (false, true), (true, true), (true, false)], buttons);
+
+                bag.OnBtnClick("btn_Use");
+                var heroes = world.AwaitWindow(nameof(View_RoleListUI));
+                Assert.Equal(1010, heroes.param1);
+                Assert.False(bag.m_Use_Item_Window!.IsActive);
             },
             [("GameData/Fixture/Packs.rows", Packs)]
         );

@@ -76,4 +76,26 @@ public sealed class CardProgressTests
             },
             [.. CarryFixture.Sources, ("GameData/Config/CardProgressTest.rows", Rows)]
         );
+
+    [Fact]
+    public void Five_active_cards_keep_the_whole_mask_and_a_sixth_card_is_left_out() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var (hero, _) = world.HeroAndBall();
+                qkGlobalDatabase.GameActorManager.MainChar = hero;
+                var cards = (CultivationComponent)hero.GetComponent(ComponentEnum.CultivationComponent)!;
+                cards.CultivationCardDic = new();
+                foreach (var id in new[] { 101, 102, 103, 104, 105, 106 })
+                    cards.CultivationCardDic[id] = new CultivationCardInfo { IsActived = true };
+
+                var panel = world.Open<View_Strengthen>().m_PanelCardProcess!;
+                var cells = panel.m_ItemCardProgresses;
+                Assert.Equal(["铁壁", "疾风", "回春", "巨力", "慧眼"], cells.Select(cell => cell!.m_TextName!.Text));
+                Assert.All(cells, cell => Assert.False(cell!.m_Locked!.IsActive || cell.m_NeedScoreInfo!.IsActive));
+                Assert.Equal(1100, panel.m_ImageProcess!.Node.Layout.Width, 3);
+            },
+            [.. CarryFixture.Sources]
+        );
 }
