@@ -27,15 +27,21 @@ public sealed class CardProgressTests
         CardSlot = 2
         """;
 
+    /// <summary>Starts the windows and makes a fresh hero the main character; gives the hero's cards.</summary>
+    private static CultivationComponent MainCharacterCards(World world)
+    {
+        world.StartWindows();
+        var (hero, _) = world.HeroAndBall();
+        qkGlobalDatabase.GameActorManager.MainChar = hero;
+        return (CultivationComponent)hero.GetComponent(ComponentEnum.CultivationComponent)!;
+    }
+
     [Fact]
     public void Cards_show_what_is_active_and_next_and_a_reopened_screen_scales_the_template_mask_again() =>
         SampleWorld.Run(
             world =>
             {
-                world.StartWindows();
-                var (hero, _) = world.HeroAndBall();
-                qkGlobalDatabase.GameActorManager.MainChar = hero;
-                var cards = (CultivationComponent)hero.GetComponent(ComponentEnum.CultivationComponent)!;
+                var cards = MainCharacterCards(world);
                 cards.CultivationCardDic = new()
                 {
                     [71] = new CultivationCardInfo { IsActived = true },
@@ -82,10 +88,7 @@ public sealed class CardProgressTests
         SampleWorld.Run(
             world =>
             {
-                world.StartWindows();
-                var (hero, _) = world.HeroAndBall();
-                qkGlobalDatabase.GameActorManager.MainChar = hero;
-                var cards = (CultivationComponent)hero.GetComponent(ComponentEnum.CultivationComponent)!;
+                var cards = MainCharacterCards(world);
                 cards.CultivationCardDic = new();
                 foreach (var id in new[] { 101, 102, 103, 104, 105, 106 })
                     cards.CultivationCardDic[id] = new CultivationCardInfo { IsActived = true };
