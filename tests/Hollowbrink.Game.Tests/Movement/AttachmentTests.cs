@@ -192,6 +192,50 @@ public class AttachmentTests
             );
         });
 
+    [Fact]
+    public void A_full_follow_state_is_every_follower_and_a_target_that_is_not_there_leaves_none() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var (listed, unlisted, target) = (Level(world, 930), Level(world, 931), Level(world, 932));
+            var follows = new[] { listed, unlisted }.Select(FollowOf).ToArray();
+            foreach (var follow in follows)
+                follow.SetServerInfo(Following(930, 932), 0);
+
+            Objects.On_SC_SyncFollowComponentInfos_Res(
+                new SC_SyncFollowComponentInfos_Res
+                {
+                    follow_sceneObject_infos = [Following(930, 932), Following(999, 932)],
+                }
+            );
+            Assert.Equal([target, null], follows.Select(follow => follow.FollowTarget));
+
+            Objects.On_SC_SyncFollowComponentInfo_Ntf(
+                new SC_SyncFollowComponentInfo_Ntf { follow_sceneObject_info = Following(930, 998) }
+            );
+            Assert.False(follows[0].HasTarget);
+
+            follows[0].SetServerInfo(Following(930, 932), 0);
+            Objects.On_SC_SyncFollowComponentInfos_Res(new SC_SyncFollowComponentInfos_Res());
+            Assert.All(follows, follow => Assert.False(follow.HasTarget));
+        });
+
+    private static FollowComponent FollowOf(SceneObject mover)
+    {
+        if (mover.GetComponent<FollowComponent>(ComponentEnum.FollowComponent) is not { } follow)
+            mover.AddComponent(follow = new FollowComponent(mover));
+        return follow;
+    }
+
+    private static FollowComponentInfo Following(ulong follower, ulong target) =>
+        new()
+        {
+            sceneObject_uid = follower,
+            targetObject_uid = target,
+            origin_pos = SPosition.New(),
+            start_delay = 1,
+        };
+
     private static LevelObject Level(World world, ulong uid) =>
         world.Loaded(
             (LevelObject)

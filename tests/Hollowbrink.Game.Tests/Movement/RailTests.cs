@@ -332,6 +332,32 @@ public class RailTests
             Assert.True(Vector3.Distance(push, hero.Velocity) < 0.05f, $"pushed at {hero.Velocity}");
         });
 
+    [Fact]
+    public void A_rider_s_stick_reaches_the_server_once_per_new_direction_and_never_when_released_or_alone() =>
+        Run(world =>
+        {
+            using var peer = new BattlePeer();
+            world.LinkedMainCharacter(peer, uid: 7);
+            var rail = Fork();
+            rail.m_Owner = new Route { m_UID = 40 };
+
+            foreach (var stick in (Vector2[])[new(1, 0), new(1.000005f, 0), Vector2.Zero, new(0, 1)])
+                rail.UpdateInputDir(stick);
+            world.Await(() => peer.Got<CS_SyncRouteInput_Req>().Length >= 2);
+            world.Step(5);
+            Assert.Equal(
+                [(40ul, 7ul, 1f, 0f), (40ul, 7ul, 0f, 1f)],
+                peer.Got<CS_SyncRouteInput_Req>()
+                    .Select(m => (m.RouteUid, m.EnterObjectUid, m.InputDir!.X, m.InputDir.Y))
+            );
+
+            qkGlobalDatabase.Instance.m_ConnectServer = false;
+            var heard = 0;
+            qkGlobalDatabase.GameNetManager.RegisteMessageLocalSender(typeof(CS_SyncRouteInput_Req), _ => heard++);
+            rail.UpdateInputDir(new Vector2(-1, 0));
+            Assert.Equal(0, heard);
+        });
+
     /// <summary>A battle with the main character beside the rail, and the rail's gate at its southern end.</summary>
     private static (SceneObject Hero, RouteData Rail, int Gate) RiderAtTheSouthGate(World world, RouteData rail)
     {
