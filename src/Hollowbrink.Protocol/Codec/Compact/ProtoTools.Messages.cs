@@ -24,6 +24,7 @@ public static partial class ProtoTools
         if ((mask & PresenceBit) == 0)
             return null;
 
+        // Made by type, so that a record outside the registry is made too: refusing one would fail a sound body.
         proto ??= ProtoPool.Create<T>();
         proto.Read(mask, stream);
         return proto;

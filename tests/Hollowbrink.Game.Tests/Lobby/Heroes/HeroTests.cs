@@ -45,6 +45,26 @@ public class HeroTests
             Assert.Contains("数据异常，没有默认解锁的英雄", world.Errors);
         });
 
+    [Fact]
+    public void The_hero_list_keeps_unlisted_records_and_saves_the_hero_in_use_and_a_refused_change_is_logged_and_taken() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var heroes = qkGlobalDatabase.GameHeroManager;
+            heroes.OnHeroInforRsp(new heros_info_rsp { infos = [Hero(1020, -1), Hero(1030, -1)], cur_hero_id = 1030 });
+            Assert.Equal(1030, Preferences.GetInt("defaultheroid", 0));
+
+            heroes.OnHeroInforRsp(new heros_info_rsp { cur_hero_id = 1020 });
+            Assert.Equal([1020, 1030], heroes.m_HeroDic.Keys.Order());
+            Assert.Equal(1020, heroes.CurUseHeroID);
+
+            heroes.on_hero_change_curr_hero_id_rsp(
+                new hero_change_curr_hero_id_rsp { error_code = 7, new_cur_hero_id = 1030 }
+            );
+            Assert.Contains("hero_change_curr_hero_id_rsp error code : 7", world.Errors);
+            Assert.Equal((1030, 1030), (heroes.CurUseHeroID, Preferences.GetInt("defaultheroid", 0)));
+        });
+
     [Theory]
     [InlineData(0, 1030, 1030)]
     [InlineData(0, 0, 0)]
