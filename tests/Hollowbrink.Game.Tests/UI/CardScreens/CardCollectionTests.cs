@@ -86,4 +86,33 @@ public sealed class CardCollectionTests
             Assert.True(Manager.isFirst);
             Assert.Null(Engine.UISystem.FindWindow<View_Card>());
         });
+
+    [Fact]
+    public void Before_a_match_only_the_collection_tab_stays_open_and_a_kind_filter_flips_back() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world, windows: true);
+            var window = world.Open<View_Card>(PopUpType.Default, new(4, 0, true));
+            peer.AwaitSent<get_all_cards_info_req>(world);
+            peer.Notify(Cards([(101, 2), (104, 1)]));
+            world.Await(() => window.m_CardPage.m_UI is not null);
+            Assert.Equal(
+                (false, true, false),
+                (window.m_Toggle1!.Enabled, window.m_Toggle2!.Enabled, window.m_Toggle3!.Enabled)
+            );
+            Assert.True(window.m_GroupPageNew.IsShow);
+
+            var list = window.m_CardPage.m_CardsScrollPanel;
+            var dropDown = (list.m_QualityBtnSelected!.IsActive, list.m_QualitySelect!.IsActive);
+            window.OnButtonClick("quality_btn");
+            Assert.Equal(
+                (!dropDown.Item1, !dropDown.Item2),
+                (list.m_QualityBtnSelected.IsActive, list.m_QualitySelect.IsActive)
+            );
+
+            window.OnButtonClick("quality_btn3");
+            Assert.Equal([1, 2, 0, 4, 5, 6], Manager.FliterType);
+            window.OnButtonClick("quality_btn3");
+            Assert.Equal([1, 2, 3, 4, 5, 6], Manager.FliterType);
+        });
 }
