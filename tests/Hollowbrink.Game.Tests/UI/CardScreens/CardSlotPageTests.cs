@@ -118,4 +118,22 @@ public sealed class CardSlotPageTests
             Assert.Equal([106], Listed(1));
             Assert.Empty(Listed(2));
         });
+
+    [Fact]
+    public void A_slot_whose_badge_has_no_row_is_logged_shows_nothing_and_ignores_clicks() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world, windows: true);
+            var window = Open(world, peer, tab: 0, Cards([(101, 1), (106, 1)], (1, 101), (2, 999)));
+            Assert.Contains("开牌id错误", world.Errors);
+            var empty = Manager.Slots[1];
+            Assert.Null(empty.m_Config);
+
+            empty.on_click();
+            Assert.Equal(0, Manager.CurSoltSelectIndex);
+            Assert.True(Manager.Slots[0].bgBTNSelect!.IsActive && !empty.bgBTNSelect!.IsActive);
+
+            window.m_GroupPageNew.m_CardDetailPanel.Refresh(null, 1);
+            Assert.Contains("徽章信息错误", world.Errors);
+        });
 }
