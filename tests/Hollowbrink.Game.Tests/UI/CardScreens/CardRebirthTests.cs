@@ -100,4 +100,30 @@ public sealed class CardRebirthTests
                 world.Errors.Where(line => line.Contains("999"))
             );
         });
+
+    [Fact]
+    public void A_refused_rebirth_keeps_the_materials_and_the_choosing_starts_on_the_first_material() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world, windows: true);
+            var window = Open(world, peer, tab: 1, Answer([(101, 1), (105, 1), (107, 1), (108, 1)], []));
+            var page = window.m_RebirthPage;
+            page.SetShow(true);
+            page.InitUI(window);
+            (Manager.m_RemakeCardIDs[0], Manager.m_RemakeCardIDs[1], Manager.m_RemakeCardIDs[2]) = (0, 107, 105);
+
+            // The first filled place is the second: its badge's cell is chosen.
+            page.OpenCardPanel();
+            var list = page.m_CardsScrollPanel;
+            Assert.Equal(107, list.m_CurCardItem!.m_Data!.config.ID);
+            Assert.True(page.m_CardDetailPanel1.m_CancelMatBtn!.IsActive);
+
+            Manager.m_RemakeCardIDs[0] = 101;
+            page.RemakeEvent();
+            peer.AwaitSent<cards_remake_card_req>(world);
+            peer.Notify(new cards_remake_card_rsp { error_code = 1606 });
+            Assert.Equal("轮回失败", Prompted(world));
+            Assert.Equal([101, 107, 105], Manager.m_RemakeCardIDs);
+            Assert.False(page.m_GetNewCardObj1!.IsActive);
+        });
 }
