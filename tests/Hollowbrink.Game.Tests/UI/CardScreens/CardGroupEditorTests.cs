@@ -124,4 +124,46 @@ public sealed class CardGroupEditorTests
             var removed = peer.AwaitSent<remove_card_from_slot_req>(world).Single().card_move_from_slot!;
             Assert.Equal((1, 1, 0), (removed.card_group_id, removed.card_slot_id, removed.card_cfg_id));
         });
+
+    [Fact]
+    public void Two_empty_slots_do_not_swap_a_slot_does_not_take_its_own_badge_and_an_open_group_is_no_choice_for_a_match() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world, windows: true);
+            var groups = new List<card_group_info> { Group(1, (1, 101), (2, 0), (3, 0)) };
+            var window = Open(world, peer, tab: 1, Answer([(101, 1), (107, 1)], groups));
+            var page = Offer(window);
+            Assert.Equal("无连携技", page.m_GroupScrollPanel.m_GroupList[0].m_GroupTip!.Text);
+
+            window.m_IsPerpare = true;
+            page.SetGroupInfo();
+            Assert.True(page.m_DefaultGroupUnActiveTip!.IsActive);
+            page.DefaultGroupEvent();
+            Assert.Equal("当前组合未激活", Prompted(world));
+            window.m_IsPerpare = false;
+
+            page.EditGroupEvent();
+            page.SetSlotSelectItem(1);
+            page.InsertEvent();
+            page.SetSlotSelectItem(2);
+            Assert.Equal("空卡槽与空卡槽不能交换", Prompted(world));
+
+            page.ExitEdit();
+            page.SetSlotSelectItem(0);
+            page.ChangeEvent();
+            var list = page.m_CardsScrollPanel;
+            page.SetCardSelectItem(list.m_CardList.Single(cell => cell.m_Data!.config.ID == 101).m_ID);
+            Assert.Equal("当前卡组中已有该徽章", Prompted(world));
+            world.Settle(peer);
+            Assert.Empty(peer.Got<add_card_to_slot_req>());
+
+            peer.Notify(
+                new remove_card_from_slot_rsp
+                {
+                    slot_info = new card_slot_info { card_group_id = 1, card_slot_id = 1 },
+                }
+            );
+            Assert.Equal("卸下成功", Prompted(world));
+            Assert.Null(Manager.m_CardSlot1);
+        });
 }
