@@ -217,4 +217,28 @@ public sealed class MailTests
             world.Await(() => mail.m_MailTitle!.Text == "新信");
             Assert.Equal((0, 3UL), (mail.m_SelectMailIndex, mail.m_CurSelectMailID));
         });
+
+    [Fact]
+    public void X_claims_a_mail_with_attachments_left_and_deletes_a_read_one_without() =>
+        SampleWorld.Run(world =>
+        {
+            var peer = LobbyScreenWorld.Connect(world);
+            var mail = OpenWith(
+                world,
+                peer,
+                Mail(1, "待领", read: true, attachments: Gifts),
+                Mail(2, "已读", read: true)
+            );
+            var first = mail.m_CurSelectMailID;
+            mail.OnInputKey(new InputInfo(InputCode.X, 1, 0));
+            mail.MailItemSelect(1);
+            mail.OnInputKey(new InputInfo(InputCode.X, 1, 0));
+            var (claimed, deleted) = (
+                peer.AwaitSent<mails_attachments_received_req>(world).Single(),
+                peer.AwaitSent<mails_deleted_req>(world).Single()
+            );
+            Assert.Equal([first], claimed.mail_ids);
+            Assert.Equal([mail.m_CurSelectMailID], deleted.mail_ids);
+            Assert.NotEqual(first, mail.m_CurSelectMailID);
+        });
 }
