@@ -5,14 +5,15 @@ namespace Hollowbrink.Game.Tests.Combat;
 /// <summary>The element state of a cell or an object: its timers, its lock and its reactions by the sample table.</summary>
 public class ElementStateTests
 {
-    // Rows for pairs that the sample table leaves out: one with only a second action, and a malformed one before a
-    // sound one for the same pair.
+    // Rows for pairs that the sample table leaves out: one with only a second action, a malformed one before a
+    // sound one for the same pair, and one with no action at all.
     private const string Extra = """
         [ElementStateChange]
         ID, Desc,  PrimeElement, NewElement, Event_1, Event_2, ReactionTime
         90, Second only, 3,      4,          ,        2;3,     0.25
         91, Bad,         3,      9,          1,       ,        0.5
         92, Later,       3,      9,          2;3,     ,        0.5
+        93, Nothing,     3,      1,          ,        ,        0.5
         """;
 
     private static (string, string)[] Content => [("GameData/Fixture/Extra.rows", Extra)];
@@ -104,6 +105,12 @@ public class ElementStateTests
                 Assert.Equal(ElementalType.Ice, data.Elemental);
                 // No row for the pair.
                 Assert.False(data.React(ElementalType.Water, ElementalSource.BattleFlow, null, true));
+
+                // A row without actions is no reaction and starts no reaction time.
+                var idle = new ElementData<string>("i");
+                idle.SetElemental(ElementalType.Ice, ElementalSource.BattleFlow);
+                Assert.False(idle.React(ElementalType.Water, ElementalSource.BattleFlow, null, false));
+                Assert.Equal((ElementalType.Ice, false), (idle.Elemental, idle.IsReacting));
 
                 var immune = new ElementData<string>("c");
                 immune.OnImmunity = (_, e, _) => log.Add($"immune {e}");

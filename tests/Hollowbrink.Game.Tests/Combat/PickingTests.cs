@@ -57,6 +57,30 @@ public class PickingTests
 
         [Pick 991117 : 991110]
         AoeAreaType = 0
+
+        [Pick 991118 : 991113]
+        TargetType = 5
+
+        [Pick 991119 : 991113]
+        TargetType = 3
+
+        [Pick 991120 : 991113]
+        TargetType = 0
+
+        [Pick 991121 : 991110]
+        AoeMaxTarget = 0
+
+        [Pick 991122 : 991121]
+        GetNearest = 1
+
+        [Pick 991123 : 991116]
+        AoeMaxTarget = 0
+
+        [Pick 991124 : 991110]
+        AoeCenterType = 4
+
+        [Pick 991125 : 991110]
+        DirectYoffset = -500
         """;
 
     [Fact]
@@ -285,6 +309,20 @@ public class PickingTests
                 Assert.Equal(["friend"], Pick(991115));
                 Assert.Equal(["picker"], Pick(991116));
                 Assert.Empty(Pick(991117));
+
+                // The friends' bit takes the picker out again; the enemies' bit leaves it first in line.
+                Assert.Equal(["friend"], Pick(991118));
+                Assert.Equal(["picker", "z2", "x2", "x3", "z4"], Pick(991119));
+                Assert.Empty(Pick(991120));
+
+                // A limit of none empties an area pick in both modes, but not the picker's own.
+                Assert.Empty(Pick(991121));
+                Assert.Empty(Pick(991122));
+                Assert.Equal(["picker"], Pick(991123));
+
+                // An unknown centre type faces ahead, and a raise below one raises nothing.
+                Assert.Equal(["z2"], Pick(991124));
+                Assert.Equal(["z2"], Pick(991125));
 
                 string[] File(Vector2 offset, bool isBase, Vector3 at) =>
                     Names(

@@ -205,6 +205,8 @@ public class LobbyColumnTests
                 "ID,Name,Des,Level,MaxLevel,NextID,ImageRes,UnlockType,UnlockConfigure,UnlockValue,UnlockCoin,UnlockItem,UnlockItemNum,EffectType,EffectConfighre,EffectValue"
             },
             { typeof(DB_Guide), "ID,Once,Continuous,SuccessDisappear,EnterConditions,ExitConditions,GuidePerformence" },
+            { typeof(DB_GuideCondition), "ID,Type,Param0,Param1,Param2" },
+            { typeof(DB_Global), "ID,Key,Parameter,int_val,float_val,string_val,Vector_val,Annotaton" },
             { typeof(DB_GuidePerformance), "ID,HighLight,HandPush,TextIcon,TextTitle,TextDes,TextTime,Video" },
             {
                 typeof(DB_InteractiveTipInfo),
@@ -375,6 +377,8 @@ public class LobbyColumnTests
                 "int string string int int int string int[] int[] int[] int int[] int[] int[] int[] int[]"
             },
             { typeof(DB_Guide), "int int int int int[] int[] int" },
+            { typeof(DB_GuideCondition), "int int int float string" },
+            { typeof(DB_Global), "int string string int float string Vector3[] string" },
             { typeof(DB_GuidePerformance), "int int int string string string float string" },
             { typeof(DB_InteractiveTipInfo), "int int string string float Vector3 string string" },
             { typeof(DB_LoadingTip), "int string" },

@@ -189,6 +189,35 @@ public class RowTests
         });
 
     [Fact]
+    public void A_match_score_line_passes_over_its_second_cell_in_text_and_has_no_room_for_it_in_bytes() =>
+        FreshWorld.Run(_ =>
+        {
+            qkCSVOptimize<DB_MatchScore>.LoadFrom("\n7,0,1,300,40,Top,Kept\n8,1,0,5,6,,"u8.ToArray());
+            var (top, low) = (DB_MatchScore.Find(7)!, DB_MatchScore.Find(8)!);
+            Assert.Equal(
+                (true, 300, 40, "Top", "Kept"),
+                (top.IsOpen, top.MatchScore, top.ExperienceScore, top.Info, top.Remarks)
+            );
+            Assert.Equal((false, 5, 6), (low.IsOpen, low.MatchScore, low.ExperienceScore));
+
+            // Id, open flag, two scores and two texts, after two bytes of padding: nothing is left over.
+            byte[] stream = Convert.FromHexString(
+                "EEEE" + "09000000" + "01" + "2C010000" + "28000000" + "03546F70" + "044B657074"
+            );
+            qkCSVLoadInfo.reader = new BinaryReader(new MemoryStream(stream));
+            qkCSVOptimize<DB_MatchScore>.LoadIDByBytes(
+                new(new MemoryStream(Convert.FromHexString("010000000900000002000000")))
+            );
+            var row = DB_MatchScore.Find(9)!;
+            Assert.Equal(stream.Length, qkCSVLoadInfo.reader.BaseStream.Position);
+            qkCSVLoadInfo.CloseStream();
+            Assert.Equal(
+                (9, true, 300, 40, "Top", "Kept"),
+                (row.ID, row.IsOpen, row.MatchScore, row.ExperienceScore, row.Info, row.Remarks)
+            );
+        });
+
+    [Fact]
     public void The_first_global_of_a_name_wins_and_an_empty_cell_is_not_the_default() =>
         FreshWorld.Run(world =>
         {

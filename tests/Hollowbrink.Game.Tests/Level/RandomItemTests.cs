@@ -3,7 +3,7 @@ namespace Hollowbrink.Game.Tests.Level;
 public class RandomItemTests
 {
     [Fact]
-    public void Weight_entries_that_are_empty_or_not_two_integers_joined_by_a_bar_are_skipped() =>
+    public void Weight_entries_that_are_empty_or_not_two_integers_joined_by_a_bar_are_skipped_and_the_first_filled_slot_holds() =>
         FreshWorld.Run(_ =>
         {
             var pools = Pools(
@@ -12,6 +12,8 @@ public class RandomItemTests
                 1,7,0,5001|10;5002|30;
                 2,7,3,;5003|5;5004;x|1;5005|y;5006|2|3;;5007|4;
                 3,8,0,,1|1;,
+                4,9,0,,1|1,
+                5,9,0,2|2,3|3,4|4
                 """
             );
 
@@ -22,6 +24,9 @@ public class RandomItemTests
                 pools.GetItemWeightDic(8, 0, 0),
                 pools.GetItemWeightDic(8, 0, 1),
                 pools.GetItemWeightDic(8, 0, 2),
+                pools.GetItemWeightDic(9, 0, 0),
+                pools.GetItemWeightDic(9, 0, 1),
+                pools.GetItemWeightDic(9, 0, 2),
             ];
             Assert.Equal(
                 [
@@ -30,6 +35,9 @@ public class RandomItemTests
                     null,
                     [(1, 1)],
                     null,
+                    [(2, 2)],
+                    [(1, 1)],
+                    [(4, 4)],
                 ],
                 slots.Select(slot => slot?.Select(entry => (entry.Key, entry.Value)).ToArray())
             );
