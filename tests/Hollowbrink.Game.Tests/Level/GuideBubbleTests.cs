@@ -74,6 +74,24 @@ public class GuideBubbleTests
         });
 
     [Fact]
+    public void A_guide_list_replaces_the_guide_values_and_its_entry_0_is_the_experience()
+    {
+        var boot = new BootManager { PlayerEXP = 7 };
+        boot.bootExpData[9] = 2;
+
+        boot.BootDataTransform([
+            new() { id = 3, value = 8 },
+            new() { id = 0, value = 40 },
+            new() { id = 5, value = 1 },
+        ]);
+        Assert.Equal(40, boot.PlayerEXP);
+        Assert.Equal([(3, 8), (5, 1)], boot.bootExpData.Select(entry => (entry.Key, entry.Value)).Order());
+
+        boot.BootDataTransform([]);
+        Assert.Equal((40, 0), (boot.PlayerEXP, boot.bootExpData.Count));
+    }
+
+    [Fact]
     public void The_guide_place_is_looked_up_afresh_in_every_frame() =>
         Run(world =>
         {
