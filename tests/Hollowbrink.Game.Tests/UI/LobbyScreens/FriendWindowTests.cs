@@ -171,4 +171,37 @@ public sealed class FriendWindowTests
             Assert.Empty(peer.Got<req_add_friend_ntf>());
             Assert.Empty(peer.Got<req_add_black_list_ntf>());
         });
+
+    [Fact]
+    public void Requests_list_in_the_managers_order_and_each_is_refused_alone_or_with_all() =>
+        SampleWorld.Run(world =>
+        {
+            var (peer, window) = Open(world);
+            foreach (var (account, time) in new[] { ("late", 20), ("early", 10) })
+                qkGlobalDatabase.FriendManager.ApplyAddFriendNTF(
+                    new apply_add_friend_ntf
+                    {
+                        user_info = new apply_friend_info
+                        {
+                            baseinfo = new friend_base_info { account_id = account, user_name = "name-" + account },
+                            apply_time = time,
+                        },
+                    }
+                );
+            Assert.True(Shown(window.m_BtnNewFriend));
+            window.OpenPanelApply();
+            var requests = window.m_PanelApply!.m_ItemApplies;
+            // A request that arrives on its own joins the end of the list, whatever its time.
+            Assert.Equal(["name-late", "name-early"], requests.Select(cell => cell.m_TextName!.Text));
+
+            world.Click(requests[1].Find("btn_refuse")!);
+            var single = peer.AwaitSent<req_apply_all_add_friend_result_ntf>(world).Single();
+            Assert.Equal(605, single.result);
+            Assert.Equal(["early"], single.account_id);
+            window.m_PanelApply.OnButtonClick("btn_refuse_all");
+            world.Await(() => peer.Got<req_apply_all_add_friend_result_ntf>().Length == 2);
+            var all = peer.Got<req_apply_all_add_friend_result_ntf>()[1];
+            Assert.Equal(605, all.result);
+            Assert.Equal(["late", "early"], all.account_id);
+        });
 }
