@@ -1,3 +1,4 @@
+using Hollowbrink.Game.Tests.Scene;
 using static Hollowbrink.Game.Tests.Level.RoomFixture;
 
 namespace Hollowbrink.Game.Tests.Level;
@@ -320,4 +321,88 @@ public class LevelDataTests
         room.m_JoinedActorList.Add(actor);
         return actor;
     }
+
+    [Fact]
+    public void A_server_batch_sets_each_named_value_in_list_order_and_rejects_a_room_value_below_the_line() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var told = new List<string>();
+            Data.RegisterSingleScoreChange(
+                (_, actor, type, value, change, how) => told.Add($"actor {actor} {type} {value} {change} {how}")
+            );
+            Data.RegisterGroupScoreChange(
+                (_, group, type, value, change, _) => told.Add($"group {group} {type} {value} {change}")
+            );
+            Data.OnLevelSpecialScoreChange += (_, type, value, change) => told.Add($"room {type} {value} {change}");
+            Data.OnComboInfoChange += (actor, _, _, _, combo, _, _) => told.Add($"combo {actor} {combo}");
+            EventSystem.RegisterObserver(EventTarget.LevelInfoUpdate, EventTrigger.OnTrigger, _ => told.Add("updated"));
+            MSG_ActorScoreChange Moons(int value) =>
+                new()
+                {
+                    room_uid = RoomA,
+                    actor_uid = 404,
+                    data_type = (int)LevelDataType.MoonNum,
+                    cur_val = value,
+                    get_type = (int)LevelScoreGetType.Win,
+                };
+
+            world.Receive(
+                new SC_LevelInfo_Ntf
+                {
+                    combo_change =
+                    [
+                        new MSG_ComboInfoChange
+                        {
+                            room_uid = RoomA,
+                            actor_uid = 404,
+                            combo = 2,
+                        },
+                    ],
+                    special_change =
+                    [
+                        new MSG_SpecialScoreChange
+                        {
+                            room_uid = RoomA,
+                            data_type = (int)LevelDataType.LevelSpecialDataLine,
+                            cur_val = 1,
+                        },
+                        new MSG_SpecialScoreChange
+                        {
+                            room_uid = RoomA,
+                            data_type = (int)LevelDataType.FloorTotalNum,
+                            cur_val = 6,
+                        },
+                    ],
+                    group_change =
+                    [
+                        new MSG_GroupScoreChange
+                        {
+                            room_uid = RoomA,
+                            group = 2,
+                            data_type = (int)LevelDataType.LevelScore,
+                            cur_val = 30,
+                        },
+                    ],
+                    actor_change = [Moons(5), Moons(5), Moons(8)],
+                },
+                new SC_LevelInfo_Ntf()
+            );
+
+            Assert.Equal(
+                [
+                    "actor 404 MoonNum 5 5 Win",
+                    "actor 404 MoonNum 5 0 Win",
+                    "actor 404 MoonNum 8 3 Win",
+                    "group 2 LevelScore 30 30",
+                    "room FloorTotalNum 6 6",
+                    "combo 404 2",
+                    "updated",
+                    "updated",
+                ],
+                told
+            );
+            Assert.Single(world.Errors, error => error.Contains("LevelSpecialDataLine"));
+            Assert.Equal(0, Data.GetLevelSpecialData(RoomA, LevelDataType.LevelSpecialDataLine));
+        });
 }

@@ -164,6 +164,36 @@ public class PrizeTests
             );
         });
 
+    [Fact]
+    public void A_prize_sync_stops_at_its_first_unknown_actor_or_row_and_keeps_what_came_before() =>
+        RoomFixture.Run(
+            world =>
+            {
+                var actor = world.StartWithHero();
+                var rooms = qkGlobalDatabase.GameRoomManager;
+                PlayerPriseInfo Entry(ulong uid, params int[] ids) =>
+                    new()
+                    {
+                        ActorId = uid,
+                        List = [.. ids.Select(id => new Hollowbrink.Protocol.Battle.PriseInfo { Id = id })],
+                    };
+                int[] Held() => [.. (Prizes.GetActorPriseList(actor.m_UID, strict: false) ?? []).Select(p => p.Tid)];
+                const int known = 75;
+
+                rooms.On_SC_SyncPlayerPrise_Ntf(
+                    new SC_SyncPlayerPrise_Ntf { PriseData = [Entry(actor.m_UID, known), Entry(404, known)] }
+                );
+                Assert.Equal([known], Held());
+                Assert.Contains(world.Errors, error => error.Contains("404"));
+
+                rooms.On_SC_SyncPlayerPrise_Ntf(
+                    new SC_SyncPlayerPrise_Ntf { PriseData = [Entry(actor.m_UID, known, 424242)] }
+                );
+                Assert.Equal([known], Held());
+            },
+            ("GameData/Fixture/Prizes/Prizes.rows", Rows)
+        );
+
     private static PriseInfo Prize(int id, SceneObject actor) => new(DB_LevelPrise.Find(id), actor, 0, 0);
 
     private static void Run(Action<World> body) => SampleWorld.Run(body, ("GameData/Fixture/Prizes/Prizes.rows", Rows));
