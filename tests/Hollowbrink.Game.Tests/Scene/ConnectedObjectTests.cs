@@ -405,6 +405,33 @@ public class ConnectedObjectTests
         });
 
     [Fact]
+    public void A_stun_cut_scene_without_its_configuration_ends_at_once_and_only_its_players_answer() =>
+        Run(world =>
+        {
+            using var peer = new BattlePeer();
+            var hero = world.LinkedMainCharacter(peer);
+            foreach (var uid in (ulong[])[8, 9])
+                peer.Send(Creation(SceneObjectType.Actor, Monster, uid));
+            world.Await(() => Objects.FindSceneObject(9) != null);
+            var (hugged, bystander) = (
+                (ActElement)Objects.FindSceneObject(8)!,
+                (ActElement)Objects.FindSceneObject(9)!
+            );
+
+            peer.Send(new CS_CutScreenBegin_Ntf { actor_uid = 8, beactor_uid = 9 });
+            peer.Send(new CS_CutScreenBegin_Ntf { actor_uid = hero.m_UID, beactor_uid = 8 });
+            world.Await(() => peer.Got<CS_CutScreenEnd_Req>().Length > 0);
+            world.Step(3);
+
+            var end = Assert.Single(peer.Got<CS_CutScreenEnd_Req>());
+            Assert.Equal((hero.m_UID, 8ul), (end.actor_uid, end.beactor_uid));
+            Assert.Single(world.Errors, error => error == "DB_SceneMonster 中尚未配置StunCutScreen用到的字段");
+            // The hugger is credited with the kill; the two others' cut scene is not played here.
+            Assert.Equal((0, hero), (hugged.Hp, hugged.m_LastAttacker));
+            Assert.Equal((bystander.HpMax, null), (bystander.Hp, bystander.m_LastAttacker));
+        });
+
+    [Fact]
     public void The_server_s_collision_pairs_and_rules_apply_by_notice_and_a_full_list_replaces_what_was_in_force() =>
         Run(world =>
         {
