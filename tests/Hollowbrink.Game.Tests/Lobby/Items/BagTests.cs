@@ -177,6 +177,28 @@ public class BagTests
         );
 
     [Fact]
+    public void An_effect_card_tells_its_minutes_or_matches_and_one_for_ever_tells_nothing() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var bag = qkGlobalDatabase.GameItemManager;
+                Action Use(int item) =>
+                    () => bag.OnUseEffectItemRsp(new use_effect_item_rsp { item_id = item, count = 2 });
+                world.ExpectPrompts(
+                    (Use(990011), "6分钟两倍经验卡生效中"),
+                    (Use(990012), "6分钟两倍经验卡生效中"),
+                    (Use(990010), "6场两倍经验卡生效中"),
+                    (Use(990012), "6场两倍经验卡生效中")
+                );
+            },
+            (
+                "GameData/Config/EffectItem.rows",
+                "[Item]\nID, EffectLastType, EffectLastTime\n990010, 2, 3\n990011, 1, 3\n990012, 3, 3\n"
+            )
+        );
+
+    [Fact]
     public void Refused_item_answers_log_their_codes_and_listeners_leave_cleanly() =>
         SampleWorld.Run(world =>
         {
