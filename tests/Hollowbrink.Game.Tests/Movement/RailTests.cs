@@ -358,6 +358,84 @@ public class RailTests
             Assert.Equal(0, heard);
         });
 
+    [Fact]
+    public void The_server_puts_riders_on_at_a_gate_that_exists_and_sets_down_whatever_it_lets_off() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var hero = world.Loaded(
+                    (Actor)
+                        Objects.CreateSceneObject(
+                            SceneObjectType.Actor,
+                            new ActorParam
+                            {
+                                TID = Hero,
+                                UID = 7,
+                                IsMainChar = true,
+                            }
+                        )!
+                );
+                var rail = Fork();
+                Objects.CreateSceneObject(
+                    SceneObjectType.Route,
+                    new RouteParam
+                    {
+                        TID = 990301,
+                        UID = 40,
+                        routeData = rail,
+                    }
+                );
+                var bystander = world.Loaded(NewCrate(8));
+                SC_EnterRoute_Ntf Enter(int gate, ulong rider = 7) =>
+                    new()
+                    {
+                        RouteUid = 40,
+                        EnterObjectUid = rider,
+                        GateIndex = gate,
+                    };
+
+                world.Receive(Enter(rail.m_GateRoutePoints.Count), Enter(-1), Enter(0), Enter(0, rider: 99));
+                Assert.Equal(
+                    (true, 1, (SceneObject)hero),
+                    (
+                        hero.CheckDebuffState(BuffState.Route),
+                        rail.m_EnterSceneObject.Count,
+                        rail.m_EnterSceneObject.Keys.Single()
+                    )
+                );
+
+                world.Receive(
+                    new SC_LeaveRoute_Ntf
+                    {
+                        RouteUid = 40,
+                        EnterObjectUid = 8,
+                        LeavePos = new SPosition
+                        {
+                            X = 100,
+                            Y = 250,
+                            Z = -300,
+                        },
+                        LeaveVelocity = new SPosition { X = 50 },
+                    },
+                    new SC_LeaveRoute_Ntf { RouteUid = 40, EnterObjectUid = 99 },
+                    new SC_LeaveRoute_Ntf { RouteUid = 40, EnterObjectUid = 7 }
+                );
+                // Two frames have carried it on at that velocity since.
+                Assert.True(
+                    Vector3.Distance(new Vector3(1, 2.5f, -3), bystander.Position) < 0.05f,
+                    $"at {bystander.Position}"
+                );
+                Assert.Equal(new Vector3(0.5f, 0, 0), bystander.Velocity);
+                Assert.False(hero.CheckDebuffState(BuffState.Route));
+                Assert.Empty(rail.m_EnterSceneObject);
+            },
+            (
+                "GameData/Fixture/Rail.rows",
+                "[SceneMonster 990301]\nSceneObjectType = 7\nPrefabPath = Fixture/Spark.prefab\n"
+            )
+        );
+
     /// <summary>A battle with the main character beside the rail, and the rail's gate at its southern end.</summary>
     private static (SceneObject Hero, RouteData Rail, int Gate) RiderAtTheSouthGate(World world, RouteData rail)
     {
