@@ -400,4 +400,37 @@ public sealed class HeroListTests
             },
             [("GameData/Fixture/Skins.rows", Skins)]
         );
+
+    [Fact]
+    public void Choosing_a_new_hero_clears_its_mark_on_the_server_once_per_choice() =>
+        SampleWorld.Run(
+            world =>
+            {
+                using var peer = LobbyWorld.Connect(world, windows: true);
+                var dot = new red_dot
+                {
+                    dot_type = (int)Red_Dot_Type.red_dot_new_hero,
+                    all_paras = [new() { dot_para = "2001", dot_para_value = 1 }],
+                };
+                qkGlobalDatabase.RedDotManager.GetAllRedDotRsp(
+                    new get_all_red_dots_rsp { dots = new() { all_dots = [dot] } }
+                );
+                qkGlobalDatabase.GameHeroManager.m_UnlockHeroID = 2001;
+                var list = world.Open<View_RoleListUI>();
+                peer.Notify(new heros_info_rsp { infos = [Owned(2002)], cur_hero_id = 2002 });
+                world.Await(() => list.m_RoleList.Count > 0);
+                var cell = list.m_RoleList.Single(cell => cell.m_RoleID == 2001);
+                Assert.True(cell.Find("icon_new")!.IsActive);
+
+                cell.OnRoleEvent();
+                var sent = peer.AwaitSent<set_red_dot_para_value_req>(world).Single().new_red_dot_para!;
+                Assert.Equal(("2001", 0), (sent.all_paras[0].dot_para, sent.all_paras[0].dot_para_value));
+                Assert.Equal(0, qkGlobalDatabase.GameHeroManager.m_UnlockHeroID);
+                // The mark stays until the marks are next refreshed.
+                Assert.True(cell.Find("icon_new")!.IsActive);
+                list.OnMessage(new(4));
+                Assert.False(cell.Find("icon_new")!.IsActive);
+            },
+            [("GameData/Fixture/Heroes.rows", Heroes)]
+        );
 }

@@ -45,6 +45,26 @@ public sealed class MainRoomRuleTests
         });
 
     [Fact]
+    public void A_feature_whose_window_has_the_focus_is_not_opened_again_but_the_highlight_moves() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world, windows: true);
+            var room = world.Open<View_MainRoom>();
+            room.OnButtonClick("card_btn");
+            peer.AwaitSent<get_all_cards_info_req>(world);
+            world.AwaitWindow(nameof(View_Card));
+            room.showItemSelectOnClick(1);
+
+            room.OnButtonClick("card_btn");
+            world.Settle(peer);
+            Assert.Single(peer.Got<get_all_cards_info_req>());
+            Assert.Equal(
+                (6, true, false),
+                (room.CurItemIconIndex, room.SeclctItemIcon[6]!.IsActive, room.SeclctItemIcon[1]!.IsActive)
+            );
+        });
+
+    [Fact]
     public void A_season_that_has_not_started_is_refused_with_a_prompt() =>
         SampleWorld.Run(world =>
         {
