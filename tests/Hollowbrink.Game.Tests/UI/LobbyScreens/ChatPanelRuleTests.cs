@@ -162,4 +162,33 @@ public sealed class ChatPanelRuleTests
             world.Step(10);
             Assert.Single(peer.Got<req_add_black_list_ntf>());
         });
+
+    [Fact]
+    public void The_channel_strip_shows_three_tabs_and_moves_one_tab_at_its_ends() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var room = world.Open<View_MainRoom>();
+            world.Step(2);
+            for (var tab = 1; tab <= 5; tab++)
+                Chat.MyChannealInfoDicItem[tab] = tab > 2 ? "c-" + tab : "";
+            var strip = room.ToSecletContent!;
+            var start = strip.LocalPosition.X;
+
+            room.OnButtonClick("ToLiftBTN");
+            Assert.Equal((1, 1), (Chat.CurChannelIndex, Chat.viewFirst));
+            room.OnButtonClick("ToRightBTN");
+            room.OnButtonClick("ToRightBTN");
+            Assert.Equal((3, 1, start), (Chat.CurChannelIndex, Chat.viewFirst, strip.LocalPosition.X));
+            room.OnButtonClick("ToRightBTN");
+            room.OnButtonClick("ToRightBTN");
+            room.OnButtonClick("ToRightBTN");
+            Assert.Equal((5, 3, start - 302), (Chat.CurChannelIndex, Chat.viewFirst, strip.LocalPosition.X));
+
+            room.OnButtonClick("ToLiftBTN");
+            room.OnButtonClick("ToLiftBTN");
+            Assert.Equal((3, 3, start - 302), (Chat.CurChannelIndex, Chat.viewFirst, strip.LocalPosition.X));
+            room.OnButtonClick("ToLiftBTN");
+            Assert.Equal((2, 2, start - 151), (Chat.CurChannelIndex, Chat.viewFirst, strip.LocalPosition.X));
+        });
 }
