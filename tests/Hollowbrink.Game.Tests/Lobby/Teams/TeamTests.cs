@@ -10,8 +10,20 @@ public class TeamTests
     private static TeamManager FullTeam(World world)
     {
         world.StartBattle();
+        return ListTeam(world);
+    }
+
+    /// <summary>Lists a team led by "lead", with "mate" ready and every other member not; by default the player is the third.</summary>
+    private static TeamManager ListTeam(World world, params string[] members)
+    {
         qkGlobalDatabase.OuterServerManager.AccountID = Own;
         var team = qkGlobalDatabase.TeamManager;
+        var names = new Dictionary<string, string>
+        {
+            ["lead"] = "Lea",
+            ["mate"] = "Mat",
+            [Own] = "Me",
+        };
         team.on_team_info_ntf(
             new team_info_ntf
             {
@@ -19,24 +31,12 @@ public class TeamTests
                 leader_id = "lead",
                 player_info =
                 [
-                    new TeamPlayer
+                    .. (members.Length == 0 ? ["lead", "mate", Own] : members).Select(id => new TeamPlayer
                     {
-                        account_id = "lead",
-                        user_name = "Lea",
-                        status = BattleStatus.TEAM,
-                    },
-                    new TeamPlayer
-                    {
-                        account_id = "mate",
-                        user_name = "Mat",
-                        status = BattleStatus.TEAM_READY,
-                    },
-                    new TeamPlayer
-                    {
-                        account_id = Own,
-                        user_name = "Me",
-                        status = BattleStatus.TEAM,
-                    },
+                        account_id = id,
+                        user_name = names.GetValueOrDefault(id, id),
+                        status = id == "mate" ? BattleStatus.TEAM_READY : BattleStatus.TEAM,
+                    }),
                 ],
             }
         );
@@ -85,6 +85,92 @@ public class TeamTests
             team.STC_KickPlayerNtf(new kick_player_ntf());
             Assert.Equal((-1L, "", TeamStatus.NoTeam), (team.MyTeamIndex, team.MyTeamLeaderID, team.PlayerTeamSt[Own]));
             Assert.Empty(team.TeammateReadyDic);
+        });
+
+    [Fact]
+    public void Leaving_and_being_kicked_free_the_others_of_a_full_team_and_say_so() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var prepare = qkGlobalDatabase.PerpareSceneManager;
+            Engine.UISystem.ShowPrompt("-");
+            var prompt = (View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt));
+            string PromptAfter(Action handle)
+            {
+                Engine.UISystem.ShowPrompt("-");
+                world.Step();
+                handle();
+                world.Step(2);
+                return (string)prompt.param1!;
+            }
+
+            var team = ListTeam(world);
+            prepare.isOnePlayerTeam = true;
+            Assert.Equal("你已离开了队伍！", PromptAfter(() => team.STC_leaveTeamRsp(new leave_team_rsp())));
+            Assert.Equal(
+                (TeamStatus.InTeam, TeamStatus.InTeam, TeamStatus.NoTeam, false),
+                (team.PlayerTeamSt["lead"], team.PlayerTeamSt["mate"], team.PlayerTeamSt[Own], prepare.isOnePlayerTeam)
+            );
+            // With no team left there is nothing to say.
+            Assert.Equal("-", PromptAfter(() => team.STC_leaveTeamRsp(new leave_team_rsp())));
+
+            team = ListTeam(world);
+            team.TeammateNum = 0;
+            team.STC_OnApplyJoinTeamNtf(new apply_join_team_ntf { apply_id = "a", team_index = 40 });
+            Assert.Equal("你被踢出队伍！", PromptAfter(() => team.STC_KickPlayerNtf(new kick_player_ntf())));
+            Assert.Contains("踢人Ntf", world.Errors);
+            Assert.Equal(
+                (TeamStatus.InTeam, TeamStatus.InTeam, TeamStatus.NoTeam, -1, 0),
+                (
+                    team.PlayerTeamSt["lead"],
+                    team.PlayerTeamSt["mate"],
+                    team.PlayerTeamSt[Own],
+                    team.TeammateNum,
+                    team.ApplicationFriendList.Count
+                )
+            );
+
+            // The leader's kick frees the two who stay.
+            team = ListTeam(world);
+            team.STC_KickPlayerRsp(new kick_player_rsp { kick_id = "mate" });
+            Assert.Equal([("lead", true), (Own, false)], team.TeammateReadyDic.Select(m => (m.t1, m.t2)));
+            Assert.Equal(
+                (TeamStatus.InTeam, TeamStatus.InTeam, TeamStatus.NoTeam),
+                (team.PlayerTeamSt["lead"], team.PlayerTeamSt[Own], team.PlayerTeamSt["mate"])
+            );
+        });
+
+    [Fact]
+    public void A_team_list_that_leaves_out_the_player_makes_four_members_and_no_full_team() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var team = ListTeam(world, "lead", "mate", "third");
+            Assert.Equal(
+                [("lead", true), ("mate", true), ("third", false), (Own, false)],
+                team.TeammateReadyDic.Select(m => (m.t1, m.t2))
+            );
+            Assert.All(team.TeammateReadyDic, m =>
+                Assert.NotEqual(TeamStatus.InTeamFull, team.PlayerTeamSt.GetValueOrDefault(m.t1))
+            );
+
+            // Four are more than a team holds: the kick is logged and removes no one.
+            team.STC_KickPlayerRsp(new kick_player_rsp { kick_id = "third" });
+            Assert.Contains("错误", world.Errors);
+            Assert.Equal(4, team.TeammateReadyDic.Count);
+            Assert.Equal(TeamStatus.NoTeam, team.PlayerTeamSt["third"]);
+
+            // An applicant's result that lists the player already keeps one entry for it and says so.
+            team.STC_JoinTeamResultNtf(
+                new join_team_result_ntf
+                {
+                    leader_id = "lead",
+                    team_index = 41,
+                    player_info = [new TeamPlayer { account_id = "lead" }, new TeamPlayer { account_id = Own }],
+                }
+            );
+            Assert.Contains("加入队伍结果通知(对申请者) 错误", world.Errors);
+            Assert.Equal([("lead", true), (Own, false)], team.TeammateReadyDic.Select(m => (m.t1, m.t2)));
         });
 
     [Fact]
