@@ -227,7 +227,7 @@ public class TeamTests
     public void The_ready_button_asks_only_for_a_member_and_readies_by_the_reply() =>
         SampleWorld.Run(world =>
         {
-            using var peer = LobbyWorld.Connect(world);
+            using var peer = LobbyWorld.Connect(world, windows: true);
             var team = qkGlobalDatabase.TeamManager;
             Assert.True(team.GetAllTeammateAreReady());
 
@@ -236,6 +236,10 @@ public class TeamTests
             team.TeammateReadyDic.Add(Own, true);
             team.OnClickReadyBtn();
             world.Settle(peer);
+            Assert.Equal(
+                "你的队友还未准备就绪！",
+                ((View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt))).param1
+            );
             Assert.Empty(peer.Got<ready_match_req>());
             Assert.Empty(peer.Got<ready_cancel_req>());
 
