@@ -123,8 +123,16 @@ public class CustomRoomTests
             Assert.False(rooms.isAllReady);
         });
 
-    [Fact]
-    public void A_swap_with_an_empty_place_moves_only_the_one_player() =>
+    [Theory]
+    [InlineData("a", "", "3 0|2 2")]
+    [InlineData("a", "b", "3 0|1 1")]
+    [InlineData("a", "a", "3 0|2 2")]
+    [InlineData("", "ghost", "1 1|2 2")]
+    public void A_seat_change_moves_the_second_seats_player_first_and_skips_an_empty_or_unknown_one(
+        string first,
+        string second,
+        string places
+    ) =>
         SampleWorld.Run(world =>
         {
             var rooms = Entered(world, Player("a", 1, 1), Player("b", 2, 2));
@@ -135,25 +143,19 @@ public class CustomRoomTests
                     {
                         team = 1,
                         position = 1,
-                        account_id = "a",
+                        account_id = first,
                     },
                     position2 = new location
                     {
                         team = 3,
                         position = 0,
-                        account_id = "",
+                        account_id = second,
                     },
                 }
             );
-            Assert.Equal(
-                (3, 0, 2, 2),
-                (
-                    rooms.AccountIDPlayerinfos["a"]!.team_index,
-                    rooms.AccountIDPlayerinfos["a"]!.position,
-                    rooms.AccountIDPlayerinfos["b"]!.team_index,
-                    rooms.AccountIDPlayerinfos["b"]!.position
-                )
-            );
+            string Place(string id) =>
+                $"{rooms.AccountIDPlayerinfos[id]!.team_index} {rooms.AccountIDPlayerinfos[id]!.position}";
+            Assert.Equal(places, $"{Place("a")}|{Place("b")}");
         });
 
     [Theory]
