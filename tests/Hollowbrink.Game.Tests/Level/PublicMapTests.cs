@@ -39,6 +39,34 @@ public class PublicMapTests
         });
 
     [Fact]
+    public void A_state_notice_sets_or_clears_each_buff_state_of_another_player_by_its_low_bit() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var map = qkGlobalDatabase.PublicMapManager;
+            map.Msg_Object_Info_Notify(
+                new object_info_notify { infos = [new object_info { entity_id = 31, move_info = new move_info() }] }
+            );
+            var other = Objects.FindSceneObject(SceneObjectType.Actor, 31)!;
+            void Notice(int type, byte change, ulong uid = 31) =>
+                map.Msg_Object_ChangeState_Ntf(
+                    new object_changestate_ntf
+                    {
+                        entity_id = uid,
+                        state_info = new state_info { type = type, data = [change] },
+                    }
+                );
+
+            Notice(1, 0x0B);
+            Notice(0, 0x0B, uid: 99);
+            Assert.False(other.CheckDebuffState(BuffState.SpeedUp));
+            Notice(0, 0x0B);
+            Assert.True(other.CheckDebuffState(BuffState.SpeedUp));
+            Notice(0, 0x0A);
+            Assert.False(other.CheckDebuffState(BuffState.SpeedUp));
+        });
+
+    [Fact]
     public void Only_an_accepted_map_login_starts_the_map_and_a_refusal_is_logged() =>
         Run(world =>
         {
