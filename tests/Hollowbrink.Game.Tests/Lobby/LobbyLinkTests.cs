@@ -47,6 +47,20 @@ public class LobbyLinkTests
         });
 
     [Fact]
+    public void A_refused_login_in_the_lobby_closes_the_windows_and_goes_back_to_the_login() =>
+        SampleWorld.Run(world =>
+        {
+            using var servers = InLobby(world);
+            bool LobbyShown() => Engine.UISystem.FindWindow("View_Lobby") is { IsOpen: true };
+            world.Await(LobbyShown);
+            servers.Lobby.Notify(new login_rsp { retCode = 3_000_000_000 });
+            world.Await(() => Logic.m_CurState == GameProcessEnum.Login);
+
+            Assert.Contains("login_rsp error code3000000000", world.Errors);
+            Assert.False(LobbyShown());
+        });
+
+    [Fact]
     public void The_server_clock_runs_on_by_the_rounded_milliseconds_of_each_frame() =>
         SampleWorld.Run(world =>
         {
