@@ -160,8 +160,9 @@ public class TimelineTests
                 var network = qkGlobalDatabase.GameNetManager;
                 var timelines = qkGlobalDatabase.TimelineManager;
                 network.LocalAddMessage(new SC_PauseTimeline_Ntf { Id = 77 });
+                network.LocalAddMessage(new SC_ResumeTimeline_Ntf { Id = 77 });
                 world.Step(2);
-                Assert.Contains(world.Errors, error => error.Contains("Unable to find the id: 77"));
+                Assert.Single(world.Errors, error => error.Contains("Unable to find the id: 77"));
 
                 var started = network.ServerTicks - 15_000_000;
                 network.LocalAddMessage(
