@@ -153,8 +153,15 @@ public sealed class MailTests
             mail.OnButtonClick("del_btn");
             mail.OnButtonClick("confirm_btn");
             Assert.Equal([1UL, 3UL], peer.AwaitSent<mails_deleted_req>(world).Single().mail_ids.Order());
+            // An answer that names several mails sends the choice back to the first.
+            mail.MailItemSelect(2);
+            peer.Answer<mails_attachments_received_req>(request => new mails_attachments_received_rsp
+            {
+                mail_ids = [.. request.mail_ids, 1],
+            });
             mail.OnButtonClick("rec_btn");
             Assert.Equal([4UL], peer.AwaitSent<mails_attachments_received_req>(world).Single().mail_ids);
+            world.Await(() => mail.m_SelectMailIndex == 0);
         });
 
     [Fact]
