@@ -27,6 +27,34 @@ public class MatchResultTests
         });
 
     [Fact]
+    public void A_room_result_for_another_room_keeps_the_winners_yet_tells_the_current_room_s_result() =>
+        Run(world =>
+        {
+            var room = world.WaitingRoom(out var hero);
+            var told = new List<string>();
+            EventSystem.RegisterEvent<TaskRoomEvent, Room, object?>(EventName.LevelTaskEvent, (task, about, _) =>
+                told.Add($"{task} {about?.uid}")
+            );
+
+            world.Receive(
+                new SC_RoomResult
+                {
+                    room_uid = 555,
+                    is_stop = true,
+                    room_team_list = [new RoomTeamInfo { group = hero.Group, is_win = true }],
+                }
+            );
+            Assert.Null(room.win_group);
+            Assert.Equal([$"OnRoomResult {room.uid}"], told);
+
+            // Out of every room, the hero's racing standing has nowhere to go.
+            room.LeaveActor(hero);
+            world.Receive(new SC_ActorRacingBattleInfo { actor_uid = hero.m_UID, rank = 2 });
+            Assert.Contains("房间信息为null", world.Errors);
+            Assert.Equal(Room.PassState.Undetermined, room.m_RacingBattleInfo.state);
+        });
+
+    [Fact]
     public void A_badge_notice_turns_a_known_card_and_tells_only_a_change() =>
         Run(world =>
         {
