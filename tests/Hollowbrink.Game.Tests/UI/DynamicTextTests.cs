@@ -29,6 +29,48 @@ public class DynamicTextTests
         });
 
     [Fact]
+    public void The_server_s_text_notices_reach_the_slots_and_one_that_comes_before_the_window_is_lost() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            void Receive(BaseProtoEntityRecycle message)
+            {
+                qkGlobalDatabase.GameNetManager.LocalAddMessage(message);
+                world.Step(2);
+            }
+
+            Receive(new SC_UIDynamicTextChange_Ntf { index = 0, text = "early" });
+            var texts = world.Open<View_Dynamic>();
+            Receive(new SC_UIDynamicTextChange_Ntf { index = 1, text = "3 left" });
+            Receive(new SC_UIDynamicSetVisible_Ntf { index = 1, isVisible = false });
+            Receive(
+                new SC_SyncUIDynamicCache_Res
+                {
+                    TextInfoList =
+                    [
+                        new UIDynamicTextInfo
+                        {
+                            index = 2,
+                            textData = "Go!",
+                            isVisible = false,
+                        },
+                        new UIDynamicTextInfo
+                        {
+                            index = 2,
+                            textData = "",
+                            isVisible = true,
+                        },
+                    ],
+                }
+            );
+
+            var (counter, banner) = (texts.GetTextInfo(1)!, texts.GetTextInfo(2)!);
+            Assert.Equal(("3 left", false), (counter.textData, counter.isVisible));
+            Assert.Equal(("Go!", true), (banner.textData, banner.isVisible));
+            Assert.NotEqual("early", texts.GetTextInfo(0)!.textData);
+        });
+
+    [Fact]
     public void Opened_last_the_dynamic_texts_take_the_focus_and_still_leave_input_to_play() =>
         SampleWorld.Run(world =>
         {
