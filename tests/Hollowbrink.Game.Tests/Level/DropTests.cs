@@ -262,4 +262,87 @@ public class DropTests
     private static readonly IEqualityComparer<Vector3> Near = EqualityComparer<Vector3>.Create(
         (a, b) => Vector3.Distance(a, b) < 1e-3f
     );
+
+    [Fact]
+    public void A_server_drop_item_falls_from_its_start_for_the_time_sent_or_about_a_second_and_is_picked_even_by_nobody() =>
+        Run(
+            world =>
+            {
+                EnterRunningRoom(world);
+                void Receive(BaseProtoEntityRecycle message)
+                {
+                    qkGlobalDatabase.GameNetManager.LocalAddMessage(message);
+                    world.Step(2);
+                }
+                DropItem Item(ulong uid) =>
+                    (DropItem)
+                        Objects.CreateSceneObject(
+                            SceneObjectType.DropItem,
+                            new SceneObjectParam { TID = 990203, UID = uid }
+                        )!;
+                var (timed, random) = (Item(8101), Item(8102));
+                world.Step(2);
+                var logs = world.Errors.Count();
+
+                Receive(new SC_DropItemInitDrop_Ntf { Uid = 999, DropTime = 2 });
+                Receive(
+                    new SC_DropItemInitDrop_Ntf
+                    {
+                        Uid = 8101,
+                        StartPos = new()
+                        {
+                            X = 100,
+                            Y = 200,
+                            Z = -300,
+                        },
+                        TargetPos = new()
+                        {
+                            X = 400,
+                            Y = 0,
+                            Z = 50,
+                        },
+                        DropTime = 2,
+                    }
+                );
+                Receive(
+                    new SC_DropItemInitDrop_Ntf
+                    {
+                        Uid = 8102,
+                        StartPos = new(),
+                        TargetPos = new(),
+                        DropTime = -1,
+                    }
+                );
+
+                Assert.Equal(2f, timed.m_DropCurve!.Duration);
+                Assert.Equal(new Vector3(4, 0, 0.5f), timed.m_TargetPos, Near);
+                Assert.Equal(new Vector3(1, 2, -3), timed.m_DropCurve.GetPosition(0), Near);
+                Assert.InRange(random.m_DropCurve!.Duration, 0.8f, 1.2f);
+
+                // Nobody of that uid: reported, and the item still counts as picked.
+                Receive(
+                    new SC_DropItemPick_Ntf
+                    {
+                        DropUid = 999,
+                        ActorUid = 1,
+                        PickTime = 0.5f,
+                    }
+                );
+                Assert.Equal(logs, world.Errors.Count());
+                Receive(
+                    new SC_DropItemPick_Ntf
+                    {
+                        DropUid = 8101,
+                        ActorUid = 4242,
+                        PickTime = 0.5f,
+                    }
+                );
+                Assert.Equal((true, (SceneObject?)null, 0.5f), (timed.isPick, timed.pickActor, timed.pickTime));
+                Assert.True(world.Errors.Count() > logs);
+            },
+            (
+                "GameData/Fixture/Field/Gem.rows",
+                "[SceneMonster 990203]\nname = Gem\nSceneObjectType = 3\nPrefabPath = Fixture/Field/Crate.prefab\n"
+            )
+        );
 }

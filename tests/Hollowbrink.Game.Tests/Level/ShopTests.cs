@@ -113,4 +113,85 @@ public class ShopTests
                 shop.CacheShopGoodList.Select(bought => (bought.ShopGood, bought.Customer))
             );
         });
+
+    [Theory]
+    [InlineData(2, true, false, "金币不足！")]
+    [InlineData(3, true, false, "已售罄！")]
+    [InlineData(2, false, false, null)]
+    [InlineData(3, false, false, null)]
+    [InlineData(3, true, true, null)]
+    [InlineData(0, true, false, null)]
+    public void A_refused_purchase_prompts_only_the_local_buyer_and_never_at_an_exchange_shop(
+        int result,
+        bool isOwnPurchase,
+        bool isExchangeShop,
+        string? prompt
+    ) =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            qkGlobalDatabase.OptionManager.SetOptionConfig(OptinConfig.Language, 1);
+            Engine.UISystem.InitUIRoot(
+                new SceneNode("ViewRoot").Add<Surface>().Node,
+                GlobalConfig.gameDataPath + "UIPrefab"
+            );
+            EnterGame();
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 5);
+            var machine = (ActElement)Objects.m_SceneObjectAllList.Single(item => item.m_TID == Crate);
+            var shop = new ShopComponent(machine);
+            machine.AddComponentDynamic(shop);
+            if (isExchangeShop)
+                shop.businessmanType = ShopComponent.BusinessmanType.IntegralType;
+
+            qkGlobalDatabase.GameShopManager.On_CS_BuyIt_Res(
+                new CS_BuyIt_Res
+                {
+                    sceneObject_uid = machine.m_UID,
+                    BuyResult = result,
+                    ObjectIID = Crate,
+                    Price = 12,
+                    Num = result == 3 ? 0 : 2,
+                    CustomerUID = isOwnPurchase ? hero.m_UID : hero.m_UID + 1,
+                }
+            );
+            world.Step(3);
+
+            // Whatever the answer, the offer as it stands is kept.
+            Assert.Equal((12, result == 3 ? 0 : 2), (shop.Price, shop.Num));
+            var shown = Engine.UISystem.FindWindow(nameof(View_CommonPrompt)) is { IsOpen: true } window
+                ? window.pawnling.GetAllInTree<Label>(includeInactive: false).Select(label => label.Text).ToList()
+                : [];
+            if (prompt is null)
+                Assert.DoesNotContain(shown, text => text is "金币不足！" or "已售罄！");
+            else
+                Assert.Contains(prompt, shown);
+        });
+
+    [Fact]
+    public void A_closed_shop_leaves_the_list_and_a_notice_for_an_object_without_one_changes_nothing() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            EnterGame();
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 5);
+            var machine = (ActElement)Objects.m_SceneObjectAllList.Single(item => item.m_TID == Crate);
+            var manager = qkGlobalDatabase.GameShopManager;
+            void Close(SceneObject target) =>
+                manager.On_SC_RemoveShop_Ntf(
+                    new SC_RemoveShop_Ntf { Uid = target.m_UID, SType = (uint)target.GetObjectType() }
+                );
+
+            Close(hero);
+            var shop = new ShopComponent(machine);
+            machine.AddComponentDynamic(shop);
+            world.Step(2);
+            var before = manager.m_DicAllShop.Count;
+            Assert.Contains(shop, manager.m_DicAllShop.Values);
+
+            Close(hero);
+            Assert.Equal(before, manager.m_DicAllShop.Count);
+            Close(machine);
+            Assert.DoesNotContain(shop, manager.m_DicAllShop.Values);
+            Assert.Equal(before - 1, manager.m_DicAllShop.Count);
+        });
 }

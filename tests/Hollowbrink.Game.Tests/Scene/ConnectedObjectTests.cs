@@ -1181,4 +1181,49 @@ public class ConnectedObjectTests
 
     private static IEnumerable<BuffState> StatesOf(SceneObject target) =>
         Enum.GetValues<BuffState>().Where(target.CheckDebuffState);
+
+    [Fact]
+    public void Stand_alone_a_repeated_player_keeps_its_groups_and_a_removal_of_another_kind_removes_nothing() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var first = Creation(SceneObjectType.Actor, Hero, 9);
+            first.Info!.Group = 2;
+            world.Receive(first);
+            var player = world.Loaded(Objects.FindSceneObject(9)!);
+            var again = Creation(SceneObjectType.Actor, Hero, 9);
+            (again.Info!.Group, again.Info.RoomGroup, again.Info.BelongGroup) = (4, 6, 8);
+            world.Receive(again);
+            Assert.Same(player, Objects.FindSceneObject(9));
+            Assert.NotEqual((4, 6, 8), (player.Group, player.RoomGroup, player.BelongGroup));
+
+            // A summon with no target is made all the same.
+            var summon = Creation(SceneObjectType.Summon, Orb, 31).Info;
+            world.Receive(
+                new SC_CreateSummon_Res
+                {
+                    Owner_uid = 9,
+                    Target_uid = 0,
+                    Info = summon,
+                }
+            );
+            Assert.NotNull(Objects.FindSceneObject(SceneObjectType.Summon, 31));
+
+            // A suction notice for nobody, or of the chained kind without its box, changes nothing and does not fail.
+            world.Receive(Creation(SceneObjectType.SuctionArea, Crate, 40));
+            world.Receive(
+                new SC_CreateSuction_Ntf { uid = 41, suctionType = 0 },
+                new SC_CreateSuction_Ntf
+                {
+                    uid = 40,
+                    suctionType = 2,
+                    timeline = "",
+                }
+            );
+
+            world.Receive(new SC_RemoveSceneObject_Ntf { SType = (uint)SceneObjectType.Building, Uid = 9 });
+            Assert.Same(player, Objects.FindSceneObject(9));
+            world.Receive(new SC_RemoveSceneObject_Ntf { SType = (uint)SceneObjectType.Actor, Uid = 9 });
+            Assert.Null(Objects.FindSceneObject(SceneObjectType.Actor, 9));
+        });
 }
