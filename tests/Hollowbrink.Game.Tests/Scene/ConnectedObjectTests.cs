@@ -1226,4 +1226,65 @@ public class ConnectedObjectTests
             world.Receive(new SC_RemoveSceneObject_Ntf { SType = (uint)SceneObjectType.Actor, Uid = 9 });
             Assert.Null(Objects.FindSceneObject(SceneObjectType.Actor, 9));
         });
+
+    [Fact]
+    public void Server_attribute_bytes_fill_the_value_s_own_size_and_a_snapshot_s_name_counts_only_when_it_has_one() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            (ulong Uid, string? Name)[] names = [(20, "ann"), (21, ""), (22, null)];
+            foreach (var (uid, name) in names)
+            {
+                var creation = Creation(SceneObjectType.Actor, Monster, uid);
+                creation.Info!.UserName = name!;
+                creation.Info.buffs =
+                [
+                    new()
+                    {
+                        buffId = 42,
+                        casterId = 99,
+                        casterObjectType = 1,
+                    },
+                ];
+                world.Receive(creation);
+            }
+            var objects = names.Select(entry => world.Loaded(Objects.FindSceneObject(entry.Uid)!)).ToList();
+            Assert.Equal(["ann", "Hero", "Hero"], objects.Select(item => item.GameName));
+
+            // The caster of the carried buff is not there: the buff is passed over without a word.
+            Assert.DoesNotContain(world.Errors, error => error.Contains("99"));
+            Assert.Equal(new byte[64], objects[0].m_BuffStateRef);
+
+            ServerAttribute Bytes(AttributeType type, DataType kind, params byte[] data) =>
+                new()
+                {
+                    Type = (uint)type,
+                    Datatype = (uint)kind,
+                    Data = data,
+                };
+            void Send(params ServerAttribute[] values) =>
+                world.Receive(
+                    new SC_AttributeSync_Ntf
+                    {
+                        Objid = 20,
+                        ObjType = (int)SceneObjectType.Actor,
+                        Info = [.. values],
+                    }
+                );
+            var target = objects[0];
+            Send(Bytes(Attribute_HPMax, DataType.Data_Int32, 1, 2, 3, 4, 5, 6, 7, 8));
+            Assert.Equal(0x04030201, target.GetIntValue(Attribute_HPMax));
+            Send(Bytes(Attribute_HPMax, DataType.Data_Int32, 9, 9));
+            Assert.Equal(0x04030909, target.GetIntValue(Attribute_HPMax));
+
+            // A value the object has keeps its own kind; one it lacks takes the kind that was sent.
+            Send(Bytes(Attribute_HPMax, DataType.Data_Int64, 7, 0, 0, 0, 1, 1, 1, 1));
+            Assert.Equal(4, target.GetOrCreateCommonValue(Attribute_HPMax, DataType.Data_Int32).m_Length);
+            Assert.Equal(7, target.GetIntValue(Attribute_HPMax));
+            Send(Bytes((AttributeType)98, DataType.Data_Int64, 5, 6));
+            var added = target.GetOrCreateCommonValue((AttributeType)98, DataType.Data_Int8);
+            Assert.Equal((DataType.Data_Int64, 0x0605L), (added.m_DataType, added.GetLongValue()));
+            Send(Bytes((AttributeType)97, DataType.Data_Binary, 1, 2));
+            Assert.Equal(0, target.GetOrCreateCommonValue((AttributeType)97, DataType.Data_Int64).m_Length);
+        });
 }
