@@ -48,6 +48,12 @@ public class NetToolTests
         var given = new SPosition();
         Assert.Same(given, new Vector3(1, 2, 3).CreateSPosition(given));
         Assert.Equal((100, 200, 300), (given.X, given.Y, given.Z));
+        var turn = new SRotation();
+        Assert.Same(turn, new Quaternion(0, 0.70710677f, 0, 0.70710677f).CreateSRotation(turn));
+        Assert.Equal((0, 7071, 0, 7071), (turn.X, turn.Y, turn.Z, turn.W));
+        Assert.Equal(-5000, new Quaternion(0, 0, -0.5f, 0.5f).CreateSRotation().Z);
+        var input = new Vector2(0.25f, -1).ToFloat2();
+        Assert.Equal((0.25f, -1f), (input.X, input.Y));
         Assert.Null(((bool?)null).ToNullableBool());
         Assert.True(((bool?)true).ToNullableBool()!.Value);
         Assert.Null(((SPosition?)null).NullableFloat3());
