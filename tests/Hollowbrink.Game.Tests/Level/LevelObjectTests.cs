@@ -589,4 +589,45 @@ public class LevelObjectTests
         EqualityComparer<(float, float)>.Create(
             (a, b) => MathF.Abs(a.Item1 - b.Item1) <= within && MathF.Abs(a.Item2 - b.Item2) <= within
         );
+
+    [Theory]
+    [InlineData(4, 4)]
+    [InlineData(5, 6)]
+    [InlineData(6, 6)]
+    [InlineData(7, 8)]
+    [InlineData(9, 12)]
+    [InlineData(12, 12)]
+    [InlineData(13, 16)]
+    public void A_fuse_tube_has_4_6_8_12_or_16_sides_for_its_edges(int edges, int sides) =>
+        Assert.Equal(sides, PathCurveMeshSystemManager.EdgeToSCBot(edges));
+
+    [Fact]
+    public void Only_a_level_object_of_radius_4_95_is_taken_for_a_fuse() =>
+        FreshWorld.Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            SC_CreateSceneObject_Ntf Notice(
+                ulong uid,
+                float? radius,
+                SceneObjectType type = SceneObjectType.LevelObject
+            )
+            {
+                var notice = new SC_CreateSceneObject_Ntf
+                {
+                    Info = new() { Uid = uid, SType = (uint)type },
+                };
+                if (radius is { } value)
+                    notice.Info.fuseInfo = new() { fuseEdgesInfo = 4, fuseRadiusInfo = value };
+                return notice;
+            }
+
+            // None of these objects is there, so each one taken for a fuse says so.
+            var fuses = qkGlobalDatabase.PathCurveMeshSystemManager;
+            fuses.On_SC_CreateSceneObject_Ntf(Notice(1, 4.95f));
+            fuses.On_SC_CreateSceneObject_Ntf(Notice(2, 4.9f));
+            fuses.On_SC_CreateSceneObject_Ntf(Notice(3, 5f));
+            fuses.On_SC_CreateSceneObject_Ntf(Notice(4, null));
+            fuses.On_SC_CreateSceneObject_Ntf(Notice(5, 4.95f, SceneObjectType.Building));
+            Assert.Equal(["Fuse object not found, uid: 1"], world.Errors.Where(error => error.StartsWith("Fuse")));
+        });
 }
