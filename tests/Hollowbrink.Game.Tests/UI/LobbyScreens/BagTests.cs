@@ -180,7 +180,35 @@ public sealed class BagTests
         20031, 790012, 790112, View/Icons/Tick.png, 2,    3,           4,       10,       -1,        3,            10007;10009,  1,           0
         20032, 790012, 790112, View/Icons/Tick.png, 2,    3,           4,       10,       -1,        0,            10007;10009,  1,           0
         20033, 790013, 790113, View/Icons/Tick.png, 5,    3,           2,       10,       -1,        0,            ,             0,           1010
+        20034, 790013, 790113, View/Icons/Tick.png, 1,    0,           2,       10,       -1,        0,            ,             0,           0
         """;
+
+    [Fact]
+    public void An_item_of_bag_tab_0_is_listed_under_no_tab_and_one_of_tab_3_under_the_first_and_its_own() =>
+        SampleWorld.Run(
+            world =>
+            {
+                var peer = LobbyScreenWorld.Connect(world);
+                peer.Own(world, (AllPack, 1), (20034, 1));
+                var bag = world.Open<View_Bag>();
+                var listed = new List<int[]>();
+                foreach (var tab in new[] { 0, 3, 1 })
+                {
+                    bag.param1 = tab;
+                    bag.OnMessage();
+                    listed.Add([.. qkGlobalDatabase.GameItemManager.m_ItemIDList!]);
+                }
+                Assert.Equal(
+                    [
+                        [AllPack],
+                        [AllPack],
+                        [],
+                    ],
+                    listed
+                );
+            },
+            [("GameData/Fixture/Packs.rows", Packs)]
+        );
 
     [Fact]
     public void A_pack_of_all_its_offers_is_sent_at_once_and_one_of_no_kind_sends_no_choice() =>
