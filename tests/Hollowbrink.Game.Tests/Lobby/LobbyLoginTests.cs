@@ -254,6 +254,26 @@ public class LobbyLoginTests
     }
 
     [Fact]
+    public void A_named_new_role_enters_with_an_icon_drawn_from_the_icon_table_and_keeps_the_row_of_the_icon_it_asked_for() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            qkCSVOptimize<DB_UserIcon>.LoadFrom("\n42,Icons/Fox.png\n43,Icons/Owl.png"u8.ToArray());
+            var before = peer.Requests.Count;
+
+            Lobby.NewRoleAndMatchReq("Neo", 43);
+            Assert.Same(DB_UserIcon.Find(43), Lobby.db_user_icon);
+            Lobby.OnGetRolenameRsp(new rolename_rsp { roleid = 12, rolename = "Neo2" });
+            world.Settle(peer);
+
+            var entered = peer.RequestsAfter(before)
+                .Select(request => request.Message)
+                .OfType<enter_game_req>()
+                .Single();
+            Assert.Contains(entered.iconid, new uint[] { 42, 43 });
+        });
+
+    [Fact]
     public void Refused_logins_and_role_names_prompt_and_a_named_new_role_enters_the_game() =>
         SampleWorld.Run(world =>
         {
