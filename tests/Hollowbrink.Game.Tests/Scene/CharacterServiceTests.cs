@@ -6,6 +6,36 @@ namespace Hollowbrink.Game.Tests.Scene;
 public class CharacterServiceTests
 {
     [Fact]
+    public void A_character_takes_the_hero_of_the_first_skin_that_fights_as_its_template_and_no_hero_without_one() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                Assert.Equal(991902, NewActor(Hero).GetCharacterConfig()?.ID);
+                Assert.Null(NewActor(Monster).GetCharacterConfig());
+            },
+            (
+                "GameData/Fixture/Skins.rows",
+                $"""
+                [Character 991901]
+                [Character 991902]
+
+                [SkinConfig 991801]
+                RoleID = 991901
+                BattleRoleID = {Crate}
+
+                [SkinConfig 991802]
+                RoleID = 991902
+                BattleRoleID = {Hero}
+
+                [SkinConfig 991803]
+                RoleID = 991901
+                BattleRoleID = {Hero}
+                """
+            )
+        );
+
+    [Fact]
     public void A_checkpoint_recorded_again_becomes_the_latest_and_dropping_those_after_one_keeps_it() =>
         Run(world =>
         {
