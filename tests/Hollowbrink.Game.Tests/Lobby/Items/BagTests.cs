@@ -199,6 +199,27 @@ public class BagTests
         );
 
     [Fact]
+    public void A_trial_card_for_a_hero_not_owned_tells_its_minutes_or_matches() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var bag = qkGlobalDatabase.GameItemManager;
+                bag.OnUseCardRsp(new use_card_item_rsp { card_id = 990020, count = 2 });
+                var prompt = (View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt));
+                Assert.EndsWith("60分钟体验奖励", (string)prompt.param1!);
+
+                bag.OnUseCardRsp(new use_card_item_rsp { card_id = 990021, count = 2 });
+                world.Step(2);
+                Assert.EndsWith("6场体验奖励", (string)prompt.param1!);
+            },
+            (
+                "GameData/Config/TrialCard.rows",
+                "[Item]\nID, ExpIItemID, ExpLastType, ExpLastTime\n990020, 1010, 1, 30\n990021, 1010, 2, 3\n"
+            )
+        );
+
+    [Fact]
     public void Refused_item_answers_log_their_codes_and_listeners_leave_cleanly() =>
         SampleWorld.Run(world =>
         {
