@@ -184,6 +184,7 @@ public class CustomRoomTests
                 ip = "10.0.0.5",
                 port = 55,
                 type = MatchType.Competition3,
+                scene = BattleScene.BATTLE,
             };
 
             rooms.on_room_info_ntf(notice);
@@ -208,6 +209,8 @@ public class CustomRoomTests
                 )
             );
             Assert.Contains(GameProcessEnum.NetConnect, entered);
+            Assert.Contains("开始进行断线重连 ip : 10.0.0.5:55 state : BATTLE", world.Errors);
+            Assert.True(qkGlobalDatabase.OuterServerManager.IsAutoMatch);
         });
 
     [Fact]
