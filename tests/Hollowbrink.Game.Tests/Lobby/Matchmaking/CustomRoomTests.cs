@@ -170,6 +170,7 @@ public class CustomRoomTests
                 (template, true, "10.0.0.1"),
                 (rooms.SceneMonsterID, rooms.isGetMatchSuccess, qkGlobalDatabase.Instance.battleIP)
             );
+            Assert.Equal(prefab == 0, world.Errors.Contains("英雄选择错误"));
         });
 
     [Fact]

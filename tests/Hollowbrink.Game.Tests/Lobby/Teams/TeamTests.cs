@@ -257,11 +257,13 @@ public class TeamTests
     public void Accepting_one_invitation_refuses_the_others_and_their_replies_each_report_a_refusal() =>
         SampleWorld.Run(world =>
         {
-            using var peer = LobbyWorld.Connect(world);
+            using var peer = LobbyWorld.Connect(world, windows: true);
             var team = qkGlobalDatabase.TeamManager;
             team.InviteTeam("a", 11, "Ann");
             team.InviteTeam("b", 12, "Bob");
             team.InviteTeam("c", 13, "Cy");
+            // An invitation whose team was forgotten is named in the log and left unanswered.
+            team.InviteFriendList.Add("d", 14);
 
             team.CTS_OptInviteTeamReq(true, "b");
             peer.Notify(
@@ -270,10 +272,13 @@ public class TeamTests
                     from_id = "b",
                     team_index = 12,
                     leader_id = "b",
-                    player_info = [new TeamPlayer { account_id = "b" }],
+                    player_info = [new TeamPlayer { account_id = "b" }, new TeamPlayer { account_id = Own }],
                 }
             );
             var answers = peer.AwaitSent<opt_invite_team_req>(world, 3);
+            Assert.Equal("你加入队伍", ((View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt))).param1);
+            Assert.Contains("自己在队伍中", world.Errors);
+            Assert.Contains("fromid:d", world.Errors);
 
             Assert.Equal(
                 [("b", true, 12L), ("a", false, 11L), ("c", false, 13L)],
