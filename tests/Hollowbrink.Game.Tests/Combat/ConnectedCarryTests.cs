@@ -81,9 +81,14 @@ public class ConnectedCarryTests
                 world.Await(() => socketed.BoundComponent!.IsBoundSocket());
                 Assert.Same(socketed, hero.BoundComponent!.GetSocketItem(BoundSocketTypeEnum.Default, 1));
                 Assert.Equal("Hand", socketed.Parent?.Name);
-                peer.Send(Socket(InSocket, isAdd: false));
-                world.Await(() => !socketed.BoundComponent!.IsBoundSocket());
+                qkGlobalDatabase.GameActorManager.On_SC_BoundItems_Ntf(
+                    Socket(InSocket, isAdd: false, at: new Vector3(3, 1, 4))
+                );
                 Assert.Null(hero.BoundComponent!.GetSocketItem(BoundSocketTypeEnum.Default, 1));
+                Assert.Equal(
+                    (false, new Vector3(3, 1, 4)),
+                    (socketed.BoundComponent!.IsBoundSocket(), socketed.Position)
+                );
 
                 var panel = Assert.Single(room.m_ElementalGridManager.m_ElementalPanelList);
                 var data = room.m_ElementalGridManager.m_LevelElementalGridInfo!.m_ElementalPanelDatas[0];
@@ -143,7 +148,8 @@ public class ConnectedCarryTests
             Data = data,
         };
 
-    private static SC_BoundItems_Ntf Socket(ulong uid, bool isAdd) =>
+    /// <summary>Attached, the object sits on the hand; let go, it stands at <paramref name="at"/> in the world.</summary>
+    private static SC_BoundItems_Ntf Socket(ulong uid, bool isAdd, Vector3 at = default) =>
         new()
         {
             ActorUid = HeroUid,
@@ -156,8 +162,8 @@ public class ConnectedCarryTests
                     SType = (uint)SceneObjectType.Building,
                     SocketType = (int)BoundSocketTypeEnum.Default,
                     Socket = (int)AnchorPartType.RightHand,
-                    Position = Vector3.Zero.ToSPosition(),
-                    IsLocalPosition = true,
+                    Position = at.ToSPosition(),
+                    IsLocalPosition = isAdd,
                     Rotation = Quaternion.Identity.CreateSRotation(),
                     IsLocalRotation = true,
                     Scale = Vector3.One.ToSPosition(),
