@@ -148,7 +148,7 @@ public class DropTests
         });
 
     [Fact]
-    public void A_server_drop_starts_a_unit_above_its_dropper_whatever_start_height_the_server_sent() =>
+    public void A_server_drop_starts_a_unit_above_its_dropper_whatever_height_was_sent_and_its_uid_again_takes_new_parameters() =>
         Run(world =>
         {
             var hero = EnterRunningRoom(world);
@@ -174,6 +174,37 @@ public class DropTests
             var coin = (DropObject)Objects.FindSceneObject(SceneObjectType.DropObject, 7001)!;
             Assert.Equal(hero.Position + Vector3.Up, coin.m_DropObjectBeginPos, Near);
             Assert.Equal(hero.Position + new Vector3(0, 0, 2), coin.m_DropObjectEndPos, Near);
+
+            // The same uid again takes that drop and hands it the new parameters, every one.
+            var again = SC_CreateDropObject_Ntf.New();
+            again.Info = SceneObjectInfo.New();
+            (again.Info.Uid, again.Info.SType, again.Info.Id) = (7001, (int)SceneObjectType.DropObject, 200062);
+            again.DropInfo = Hollowbrink.Protocol.Battle.DropInfo.New();
+            (again.DropInfo.dropType, again.DropInfo.trackRadius, again.DropInfo.flyTrackSpped) = (
+                (int)DropType.Coin,
+                5,
+                9
+            );
+            (again.DropInfo.minRadius, again.DropInfo.maxRadius, again.DropInfo.limitNum) = (1, 2, 3);
+            (again.DropInfo.ignoreRotate, again.DropInfo.flyactorUid, again.DropInfo.flySType) = (true, 44, 1);
+            Drops.On_SC_CreateDropObject_Ntf(again);
+            Assert.Same(coin, Objects.FindSceneObject(SceneObjectType.DropObject, 7001));
+            Assert.Single(Objects.m_SceneObjectAllList, item => item.m_UID == 7001);
+            var kept = coin.m_DropParam!.m_DropInfo;
+            Assert.Equal(
+                (5, 9, 1, 2, 3, true, 44ul, 1, 0),
+                (
+                    kept.trackRadius,
+                    kept.flyTrackSpped,
+                    kept.minRadius,
+                    kept.maxRadius,
+                    kept.limitNum,
+                    kept.ignoreDropRotate,
+                    kept.dropObjectFlyActorUid,
+                    kept.dropObjectFlyActorSType,
+                    kept.dropTrackType
+                )
+            );
         });
 
     [Fact]
