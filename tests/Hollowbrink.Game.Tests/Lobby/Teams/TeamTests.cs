@@ -68,6 +68,7 @@ public class TeamTests
             team.STC_LeaveTeamNtf(new leave_team_ntf { account_id = "lead", leader_id = Own });
             Assert.Equal([(Own, true)], team.TeammateReadyDic.Select(member => (member.t1, member.t2)));
             Assert.Equal(Own, team.MyTeamLeaderID);
+            Assert.Contains($"MyTeamLeaderID:{Own}TeammateReadyDic true", world.Errors);
         });
 
     [Fact]
