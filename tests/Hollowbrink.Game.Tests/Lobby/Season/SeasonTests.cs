@@ -162,6 +162,22 @@ public class SeasonTests
             Assert.Equal([5], peer.AwaitSent<receiving_award_req>(world, 2)[1].vantage_level_id);
         });
 
+    [Theory]
+    [InlineData(1401)]
+    [InlineData(1403)]
+    public void A_refused_claim_tells_that_it_is_not_allowed_or_already_taken(int code) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var season = qkGlobalDatabase.SeasonManager;
+            season.SeasonInfoRsp(new season_info_rsp { season_info = Season(paid: 2) });
+
+            season.ReceivingAwardRsp(new receiving_award_rsp { error_code = code });
+
+            var prompt = (View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt));
+            Assert.Equal("非法领取或奖励已经领取了", prompt.param1);
+        });
+
     [Fact]
     public void A_claim_answer_with_items_records_the_levels_even_beside_a_refusal() =>
         SampleWorld.Run(world =>
