@@ -20,6 +20,31 @@ public class ClientGuideTests
     private static ClientGuideManager Guides => qkGlobalDatabase.ClientGuideManager;
 
     [Fact]
+    public void A_guide_makes_a_condition_for_each_row_of_a_known_kind_and_passes_over_other_kinds_and_missing_rows() =>
+        Run(world =>
+        {
+            world.StartWithHero();
+            qkCSVOptimize<DB_GuideCondition>.LoadFrom(
+                "\n901,3,0,2,\n904,4,0,0,\n905,5,0,0,\n906,6,77,0,\n910,10,0,0,"u8.ToArray()
+            );
+            var guide = new ClientGuide(
+                new DB_Guide
+                {
+                    ID = 1,
+                    EnterConditions = [901, 904, 999, 910, 905],
+                    ExitConditions = [906],
+                },
+                _ => { }
+            );
+
+            Assert.Equal(
+                [typeof(LevelStartNSecondCondition), typeof(FirstPickItemCondition)],
+                guide.m_EnterConditions.Select(condition => condition.GetType())
+            );
+            Assert.IsType<FirstPickSpecifyItemCondition>(Assert.Single(guide.m_LeaveConditions));
+        });
+
+    [Fact]
     public void Guides_run_as_often_as_they_may_and_those_seen_once_are_stored_after_the_earlier_ones() =>
         Run(
             world =>
