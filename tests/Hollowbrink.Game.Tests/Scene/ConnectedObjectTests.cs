@@ -1051,6 +1051,11 @@ public class ConnectedObjectTests
                 }
 
                 Assert.Equal((990002, 990001, 990003), (SectionFor(60), SectionFor(20), SectionFor(2_000_000)));
+                // Both bounds belong to a section; a score below every section takes the last row.
+                Assert.Equal(
+                    [990001, 990002, 990002, 990003, 990003, 990003],
+                    new[] { 0, 100, 150, 5000, 6000, -1 }.Select(SectionFor)
+                );
                 Assert.Equal(2, (int)qkGlobalDatabase.GameRoomManager.m_Mode);
             },
             (
