@@ -1,3 +1,4 @@
+using Hollowbrink.Protocol.Lobby;
 using Owned = Hollowbrink.Protocol.Lobby.AvatarPart.avatar_part;
 
 namespace Hollowbrink.Game.Tests.Render;
@@ -39,6 +40,42 @@ public class WardrobeTests
         Assert.Equal([5, 3, 4, 6, 2, 1], entries.Select(entry => entry.id));
         Assert.Equal(0, ChangeAvatarManager.CompareMethod(Entry(1, 1, 7, grade: 1), Entry(2, 1, 7, grade: 9)));
     }
+
+    [Fact]
+    public void A_like_answer_replaces_the_like_of_its_kind_and_id_and_a_refused_one_changes_nothing() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var wardrobe = qkGlobalDatabase.ChangeAvatarManager;
+            like_part Like(Avatar_Like_Type type, int id, bool on) =>
+                new()
+                {
+                    like_type = type,
+                    part_cfg_id = id,
+                    is_like = on,
+                };
+            wardrobe.Lst_like_parts = [Like(Avatar_Like_Type.part, 5, true), Like(Avatar_Like_Type.suit, 5, true)];
+
+            wardrobe.On_like_avatar_part_rsp(
+                new like_avatar_part_rsp { error_code = 3, my_like = Like(Avatar_Like_Type.part, 9, true) }
+            );
+            wardrobe.On_like_avatar_part_rsp(
+                new like_avatar_part_rsp { my_like = Like(Avatar_Like_Type.part, 5, false) }
+            );
+            wardrobe.On_like_avatar_part_rsp(
+                new like_avatar_part_rsp { my_like = Like(Avatar_Like_Type.part, 7, true) }
+            );
+
+            Assert.Equal(
+                (false, true, true, false),
+                (
+                    wardrobe.GetLikeState(5, (int)Avatar_Like_Type.part),
+                    wardrobe.GetLikeState(5, (int)Avatar_Like_Type.suit),
+                    wardrobe.GetLikeState(7, (int)Avatar_Like_Type.part),
+                    wardrobe.GetLikeState(9, (int)Avatar_Like_Type.part)
+                )
+            );
+        });
 
     [Fact]
     public void Fashion_ownership_and_suits_follow_the_owned_parts() =>
