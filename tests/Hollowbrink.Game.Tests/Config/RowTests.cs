@@ -188,6 +188,16 @@ public class RowTests
             Assert.Contains("id:7", Assert.Single(world.Errors));
         });
 
+    [Theory]
+    [InlineData("\n2,0.5,30\n1,0.25,60", 1)]
+    [InlineData("\n2,0.5,30", null)]
+    public void The_common_values_are_the_row_with_key_1_and_none_without_it(string rows, int? key) =>
+        FreshWorld.Run(_ =>
+        {
+            qkCSVOptimize<DB_CommonInfo>.LoadFrom(Encoding.UTF8.GetBytes(rows));
+            Assert.Equal(key, GlobalConfig.Instance.config?.ID);
+        });
+
     [Fact]
     public void A_match_score_line_passes_over_its_second_cell_in_text_and_has_no_room_for_it_in_bytes() =>
         FreshWorld.Run(_ =>
