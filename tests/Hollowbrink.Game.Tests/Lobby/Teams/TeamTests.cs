@@ -277,7 +277,9 @@ public class TeamTests
                 }
             );
             var answers = peer.AwaitSent<opt_invite_team_req>(world, 3);
-            Assert.Equal("你加入队伍", ((View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt))).param1);
+            // The invitations' own prompts come first; queued prompts follow each other a few frames apart.
+            var prompt = (View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt));
+            world.StepUntil(() => Equals(prompt.param1, "你加入队伍"));
             Assert.Contains("自己在队伍中", world.Errors);
             Assert.Contains("fromid:d", world.Errors);
 
