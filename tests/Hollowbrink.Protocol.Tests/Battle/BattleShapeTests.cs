@@ -469,45 +469,6 @@ public class BattleShapeTests
 
     [Theory]
     [MemberData(nameof(Classes))]
-    public void Battle_classes_have_their_ids_and_fields(string part, string name, string id, string fields)
-    {
-        _ = part;
-        // Two packages may each declare a record of one name.
-        var shapes = typeof(MessageAttribute)
-            .Assembly.GetTypes()
-            .Where(type => type.Name == name && type.IsClass)
-            .Select(type => (Id: Id(type), Fields: Shape(type)))
-            .ToList();
-        Assert.NotEmpty(shapes);
-        Assert.Contains(
-            (id == "?" ? shapes[0].Id : id, fields),
-            shapes.Select(shape => (id == "?" ? shapes[0].Id : shape.Id, shape.Fields))
-        );
-    }
-
-    private static string Id(Type type) => type.GetCustomAttribute<MessageAttribute>()?.Id.ToString() ?? "record";
-
-    private static string Shape(Type type) =>
-        string.Join(
-            "; ",
-            type.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
-                .Select(
-                    (field, index) =>
-                        $"{field.GetCustomAttribute<TagAttribute>()?.Tag ?? index + 1} {field.Name} {Kind(field.FieldType)}"
-                )
-        );
-
-    private static string Kind(Type type) =>
-        type == typeof(string) ? "string"
-        : type == typeof(int) ? "int32"
-        : type == typeof(uint) ? "uint32"
-        : type == typeof(long) ? "int64"
-        : type == typeof(ulong) ? "uint64"
-        : type == typeof(bool) ? "bool"
-        : type == typeof(float) ? "float"
-        : type == typeof(double) ? "double"
-        : type == typeof(byte[]) ? "bytes"
-        : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)
-            ? "repeated " + Kind(type.GetGenericArguments()[0])
-        : type.Name;
+    public void Battle_classes_have_their_ids_and_fields(string part, string name, string id, string fields) =>
+        Lobby.LobbyShapeTests.AssertShape(part, name, id, fields);
 }

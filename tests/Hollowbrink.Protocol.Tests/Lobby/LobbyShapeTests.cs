@@ -641,7 +641,11 @@ public class LobbyShapeTests
 
     [Theory]
     [MemberData(nameof(Classes))]
-    public void Lobby_classes_have_their_ids_and_fields(string part, string name, string id, string fields)
+    public void Lobby_classes_have_their_ids_and_fields(string part, string name, string id, string fields) =>
+        AssertShape(part, name, id, fields);
+
+    /// <summary>Whether a class of that name, in any package, has the id and the fields as its declaration gives them.</summary>
+    internal static void AssertShape(string part, string name, string id, string fields)
     {
         _ = part;
         // Two packages may each declare a record of one name.
