@@ -169,6 +169,61 @@ public class ControlNodeTests
         );
 
     [Fact]
+    public void A_stopwatch_counts_real_milliseconds_holds_them_once_stopped_and_starts_afresh() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Watches");
+                int Read(string name)
+                {
+                    var said = Assert.Single(Said);
+                    Said.Clear();
+                    return said == name ? 0 : int.Parse(said[(name.Length + 1)..]);
+                }
+
+                // Real time, not game time: a slowed game does not slow the stopwatch.
+                var begun = Clock.Elapsed;
+                host.Raise("begin");
+                Clock.TimeScale = 0.25f;
+                try
+                {
+                    world.Step(12);
+                }
+                finally
+                {
+                    Clock.TimeScale = 1;
+                }
+                host.Raise("end");
+                var lap = Read("lap");
+                Assert.Equal((int)(Clock.Elapsed - begun).TotalMilliseconds, lap);
+                Assert.True(lap > 100, $"{lap} ms");
+                world.Step(6);
+                host.Raise("ask");
+                Assert.Equal(lap, Read("read"));
+
+                // A new start makes a new stopwatch: the next lap does not go on from the first.
+                host.Raise("begin");
+                host.Raise("end");
+                Assert.Equal(0, Read("lap"));
+            },
+            (
+                "Watches",
+                Graph(
+                    $$"""
+                    "onBegin": { "type": "FlowCustomEvent", "EventName": "begin", "False": "watch" },
+                    "watch": { "type": "FlowStopwatchStart" },
+                    "onEnd": { "type": "FlowCustomEvent", "EventName": "end", "False": "stop" },
+                    "stop": { "type": "FlowStopwatchStop", "Stopwatch": "@watch", "Output": "lap" },
+                    {{Say("lap", """ "int": "@stop" """)}}
+                    "onAsk": { "type": "FlowCustomEvent", "EventName": "ask", "False": "read" },
+                    {{Say("read", """ "int": "@stop" """)}}
+                    """
+                )
+            )
+        );
+
+    [Fact]
     public void An_interpolation_ticks_every_frame_pauses_in_place_and_finishes_once() =>
         Run(
             world =>
