@@ -102,4 +102,41 @@ public class ParameterNodeTests
                 )
             )
         );
+
+    [Fact]
+    public void A_setter_given_another_enumeration_names_both_and_keeps_its_value() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Enums");
+                var path = host.m_FlowList[0].m_Path;
+                const string Refusal = "【vbt】:两个不同的枚举不能赋值！！！Target:Mood;Orign:Weather";
+                Assert.Equal([Refusal + "+" + path, Refusal], world.ErrorsOf(() => host.Raise("go")));
+                Assert.Equal("Cross", host.m_ParamData.GetData<FlowCustomEnum>("mood")!.value);
+                var graph = host.m_FlowList[0].container;
+                Assert.Equal("Cross", host.GetCustomVariableData(graph).GetData<FlowCustomEnum>("mine")!.value);
+            },
+            [
+                (
+                    "GameData/Fixture/Weather.flowsettings",
+                    """{ "enums": { "Weather": ["Sunny", "Rainy"] }, "variables": { "mood": "Mood" } }"""
+                ),
+            ],
+            (
+                "Enums",
+                Graph(
+                    """
+                    "onGo": { "type": "FlowCustomEvent", "EventName": "go", "False": "setCross" },
+                    "cross": { "type": "FlowGetCustomEnum", "CustomEnumName": "Mood", "CustomEnumValue": "Cross" },
+                    "rainy": { "type": "FlowGetCustomEnum", "CustomEnumName": "Weather", "CustomEnumValue": "Rainy" },
+                    "setCross": { "type": "FlowSetParam", "key": "mood", "actor": "@self", "val": "@cross", "output": "setRainy" },
+                    "setRainy": { "type": "FlowSetParam", "key": "mood", "actor": "@self", "val": "@rainy", "output": "keepCross" },
+                    "keepCross": { "type": "FlowSetPrivateParam", "key": "mine", "val": "@cross", "output": "keepRainy" },
+                    "keepRainy": { "type": "FlowSetPrivateParam", "key": "mine", "val": "@rainy", },
+                    """,
+                    """ "variables": { "mine": ["Mood", "Calm"] }, """
+                )
+            )
+        );
 }
