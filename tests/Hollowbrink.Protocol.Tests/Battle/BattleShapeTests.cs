@@ -360,6 +360,199 @@ public class BattleShapeTests
                 "1 sceneObject_uid uint64; 2 BuyResult int32; 3 ObjectIID int32; 4 Weight int32; 5 Price int32; 6 Num int32; 7 ProductOffset SPosition; 8 CustomerUID uint64; 9 ShopGoodUID uint64; 10 CoinType int32; 11 Score int32"
             },
             { "SC_CommunIntionShop_Ntf", "60315", "1 ActorUid uint64; 2 SType uint32" },
+            { "LevelInfoComponentInfo", "60059", "1 sceneObject_uid uint64; 2 int_value int32; 3 visible bool" },
+            {
+                "SC_SyncLevelInfoComponentInfo_Ntf",
+                "60258",
+                "1 levelInfo_sceneObject_info LevelInfoComponentInfo; 2 current_tick int64"
+            },
+            {
+                "SC_SyncLevelInfoComponentInfos_Res",
+                "60259",
+                "1 levelInfo_sceneObject_infos repeated LevelInfoComponentInfo; 2 current_tick int64"
+            },
+            {
+                "ElementalComponentInfo",
+                "60057",
+                "1 sceneObject_uid uint64; 2 elemental_old_type int32; 3 elemental_new_type int32"
+            },
+            { "SC_SyncElementalComponentInfo_Ntf", "60314", "1 info ElementalComponentInfo" },
+            { "SC_SyncElementalComponentInfos_Res", "60313", "1 infos repeated ElementalComponentInfo" },
+            { "ElementalPanelInfo", "60055", "1 panel_uid uint64; 2 elemental_grid_infos repeated ElementalGridInfo" },
+            { "ElementalGridInfo", "60056", "1 index int32; 2 elemental_old_type int32; 3 elemental_new_type int32" },
+            {
+                "AnimationComponentInfo",
+                "60041",
+                "1 SceneObjectUid uint64; 2 AnimationClip string; 3 IsStop bool; 4 StartTick int64"
+            },
+            { "SC_SyncAnimationComponentInfos_Res", "60260", "1 AnimationInfoList repeated AnimationComponentInfo" },
+            { "SceneObjectAnimatorInfo", "60027", "1 sceneObjectUid uint64; 2 animatorInfo bytes" },
+            {
+                "MaterialChacheInfo",
+                "60042",
+                "1 sceneObject_uid uint64; 2 targetIndex int32; 3 propertyType int32; 4 propertyName string; 5 valueInt int32; 6 valueFloat float; 7 valueColor SColor; 8 valueVector SVector; 9 MaterialPath string; 10 renderIndex int32"
+            },
+            { "SC_SyncMaterialChacheInfos_Res", "60104", "1 MaterialChache_Info repeated MaterialChacheInfo" },
+            {
+                "ShopComponentInfo",
+                "60040",
+                "1 sceneObject_uid uint64; 2 ObjectIID int32; 3 Price int32; 4 Num int32; 5 ProductOffset SPosition"
+            },
+            { "CS_NearShop_Req", "60236", "1 CustomerUid uint64; 2 IsNearShop bool" },
+            { "CollisionIgnoreInfo", "60044", "1 ignore_uids repeated uint64; 2 uid uint64" },
+            {
+                "SC_SyncCollisionIgnore_Ntf",
+                "60269",
+                "1 sceneObject_uids repeated uint64; 2 ignore_uid uint64; 3 ignore bool"
+            },
+            { "SC_SyncCollisionIgnore_Res", "60270", "1 IgnoreInfos repeated CollisionIgnoreInfo" },
+            {
+                "CollisionIgnoreTypeInfo",
+                "60045",
+                "1 sceneObjectDataType int32; 2 roomGroup int32; 3 uid uint64; 4 ignore bool"
+            },
+            { "SC_SyncCollisionIgnoreType_Ntf", "60274", "1 info CollisionIgnoreTypeInfo" },
+            { "SC_SyncCollisionIgnoreType_Res", "60275", "1 Infos repeated CollisionIgnoreTypeInfo" },
+            {
+                "SC_SyncLevelObjectTransform_Ntf",
+                "60261",
+                "1 sceneObject_uid uint64; 2 position SPosition; 3 rotation SRotation; 4 scale SPosition"
+            },
+            { "SC_SyncLevelObjectBeltSpeed_Ntf", "60262", "1 sceneObject_uid uint64; 2 speed float" },
+            {
+                "SC_SyncGravitySimulateInfo_Ntf",
+                "60267",
+                "1 SceneObjectUid uint64; 2 Gravity SPosition; 3 Enable bool; 4 Position SPosition; 5 CurrentTick int64"
+            },
+            {
+                "SC_SyncGravitySimulatePosition_Ntf",
+                "60268",
+                "1 SceneObjectUid uint64; 2 Position SPosition; 3 CurrentTick int64"
+            },
+            { "TaskInfo", "60018", "1 UniqueId ReceiverUniqueID; 2 RoomUid uint64; 3 DynamicParams bytes" },
+            { "ReceiverUniqueID", "60019", "1 TaskUid uint64; 2 RootId repeated int32" },
+            {
+                "DynamicTaskInfo",
+                "60021",
+                "1 Tid int32; 2 Uid uint64; 3 Pos SPosition; 4 Rot SRotation; 5 DynamicParams bytes"
+            },
+            { "UIDynamicTextInfo", "60043", "1 index int32; 2 textData string; 3 isVisible bool" },
+            {
+                "RoomSmallGameSyncData",
+                "60047",
+                "1 actor_uid uint64; 2 hp int32; 3 curSelectIdx int32; 4 resultIndex int32; 5 stealState int32; 6 flapState int32; 7 time float; 8 coin int32; 9 bell int32; 10 stealIndex int32; 11 flapIndex int32"
+            },
+            { "PriseTypeInfo", "60048", "1 GroupId int32; 2 Type int32" },
+            { "RoomPriseInfo", "60049", "1 PriseID int32; 2 MonsterID int32" },
+            { "PriseInfo", "60050", "1 Id int32; 2 ItemTid int32; 3 ItemUid uint64" },
+            { "SC_SceneObjectAnim_Ntf", "60098", "1 Info SceneObjectAnimatorInfo; 2 CurrentTick int64" },
+            {
+                "SC_SceneObjectAnimTrigger_Ntf",
+                "60099",
+                "1 SceneObjectUid uint64; 2 AnimatorPathHash int32; 3 AnimatorNormalizedTime float; 4 TriggerName string; 5 CurrentTick int64"
+            },
+            { "SC_SceneObjectAudio_Ntf", "60271", "1 sceneObjectUid uint64; 2 audioId int32" },
+            { "SC_SceneObjectPlaySound_Ntf", "60113", "1 SceneObjectUid uint64; 2 fade bool; 3 fadeTime float" },
+            { "SC_SceneObjectPauseSound_Ntf", "60114", "1 SceneObjectUid uint64; 2 fade bool; 3 fadeTime float" },
+            { "SC_SceneObjectResumeSound_Ntf", "60115", "1 SceneObjectUid uint64; 2 fade bool; 3 fadeTime float" },
+            { "SC_SceneObjectPerformance_Ntf", "60197", "1 SceneObjectUid uint64; 2 State int32; 3 Dir SPosition" },
+            { "SC_SceneObjectPlayFeel_Ntf", "60103", "1 SceneObjectUid uint64; 2 DataPath string" },
+            {
+                "SC_SceneObjectMagic_Ntf",
+                "60272",
+                "1 sceneObjectUid uint64; 2 magicId int32; 3 position SPosition; 4 rotation SRotation; 5 scale float"
+            },
+            {
+                "SC_SceneObjectChangeMaterial_Ntf",
+                "60105",
+                "1 SceneObjectUid uint64; 2 materialIndex int32; 3 DataPath string; 4 renderIndex int32"
+            },
+            {
+                "SC_SceneObjectSetMaterialColor_Ntf",
+                "60109",
+                "1 SceneObjectUid uint64; 2 materialIndex int32; 3 propertyName string; 4 colorR float; 5 colorG float; 6 colorB float; 7 colorA float; 8 renderIndex int32"
+            },
+            {
+                "SC_SceneObjectSetMaterialFloat_Ntf",
+                "60110",
+                "1 SceneObjectUid uint64; 2 materialIndex int32; 3 propertyName string; 4 propertyValue float; 5 renderIndex int32"
+            },
+            {
+                "SC_SceneObjectSetMaterialInt_Ntf",
+                "60111",
+                "1 SceneObjectUid uint64; 2 materialIndex int32; 3 propertyName string; 4 propertyValue int32; 5 renderIndex int32"
+            },
+            {
+                "SC_SceneObjectSetMaterialVector_Ntf",
+                "60112",
+                "1 SceneObjectUid uint64; 2 materialIndex int32; 3 propertyName string; 4 VectorX float; 5 VectorY float; 6 VectorZ float; 7 VectorW float; 8 renderIndex int32"
+            },
+            {
+                "SC_PlayMontage_Ntf",
+                "60101",
+                "1 SceneObjectUid uint64; 2 MontagePath string; 3 PlaySpeed float; 4 StartOffset float; 5 PlayRange float; 6 CurrentTick int64"
+            },
+            { "SC_BreakMontage_Ntf", "60102", "1 SceneObjectUid uint64; 2 MontagePath string" },
+            { "SC_PlayAnimation_Ntf", "60100", "1 info AnimationComponentInfo" },
+            {
+                "SC_PlayFeel_Ntf",
+                "60361",
+                "1 attackSOUid uint64; 2 target1SOUid uint64; 3 target2SOUid uint64; 4 feelId int32"
+            },
+            { "SC_PlayFlowEffect_Ntf", "60363", "1 magicId uint64; 2 actorUid uint64; 3 path string; 4 life int32" },
+            { "SC_PlayMagic_Ntf", "60273", "1 sceneObjectUid uint64; 2 isPlay bool" },
+            {
+                "SC_SyncRootComponentInfo_Ntf",
+                "60254",
+                "1 root_sceneObject_info RootComponentInfo; 2 current_tick int64"
+            },
+            {
+                "SC_SyncRootComponentInfos_Res",
+                "60255",
+                "1 root_sceneObject_infos repeated RootComponentInfo; 2 current_tick int64"
+            },
+            {
+                "SC_SyncSceneObjectAnimatorInfo_Res",
+                "60240",
+                "1 Infos repeated SceneObjectAnimatorInfo; 2 CurrentTick int64"
+            },
+            {
+                "SC_SyncShellSceneObjectInfo_Res",
+                "60241",
+                "1 RoomUid uint64; 2 SceneObjectInfos repeated ShellSceneObjectInfo; 3 ShellObjectInfos repeated ShellObjectInfo; 4 CurrentTick int64"
+            },
+            {
+                "SC_SyncShopComponentInfos_Res",
+                "60238",
+                "1 shopComponent_info repeated ShopComponentInfo; 2 current_tick int64"
+            },
+            { "SC_SyncStaticShellSceneObject_Ntf", "60265", "1 RoomId uint64; 2 Info ShellSceneObjectInfo" },
+            {
+                "SC_SyncTargetLerpComponentInfo_Ntf",
+                "60252",
+                "1 targetLerp_sceneObject_info SceneObjectTargetLerpComponentInfo; 2 current_tick int64"
+            },
+            {
+                "SC_SyncTargetLerpComponentInfos_Res",
+                "60253",
+                "1 targetLerp_sceneObject_infos repeated SceneObjectTargetLerpComponentInfo; 2 current_tick int64"
+            },
+            {
+                "SC_SkillFlowFunc",
+                "60244",
+                "1 actor_uid uint64; 2 flow_type string; 4 int_data repeated int32; 5 uint_data repeated uint32; 6 ulong_data repeated uint64; 7 long_data repeated int64; 8 float_data repeated float; 9 str_data string; 10 str1_data string; 11 str2_data string; 12 life_uid int32; 13 custom_param bytes; 14 uid int32; 15 targetuid uint64"
+            },
+            {
+                "SC_FlowNotifyABPParam_Ntf",
+                "60365",
+                "1 actorUid uint64; 2 paramType int32; 3 paramKey string; 4 custom_param bytes"
+            },
+            {
+                "SC_FlowNotifySetParam_Ntf",
+                "60366",
+                "1 actorUid uint64; 2 paramType int32; 3 paramKey string; 4 custom_param bytes"
+            },
+            { "SC_FlowVelocity_Ntf", "60374", "1 Uid uint64; 2 Velocity SPosition; 3 IsOverride bool" },
             { "SC_PauseTimeline_Ntf", "60307", "1 Id int32" },
             { "SC_ResumeTimeline_Ntf", "60308", "1 Id int32" },
             { "SC_CorrectTimeline_Ntf", "60310", "1 Id int32; 2 Time float; 3 Tick int64" },
