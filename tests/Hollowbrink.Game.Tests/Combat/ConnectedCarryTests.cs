@@ -122,6 +122,89 @@ public class ConnectedCarryTests
             [.. Sources, ("GameData/Fixture/Pond.ground", Pond)]
         );
 
+    public static TheoryData<string, float[]?, float[]> LetGo =>
+        new()
+        {
+            { "the peer says nothing more", null, [3, 1, 4] },
+            { "the peer stops it where it was let go", [3, 1, 4], [3, 1, 4] },
+            { "the peer moves it on", [6, 1, 4], [6, 1, 4] },
+        };
+
+    [Theory]
+    [MemberData(nameof(LetGo))]
+    public void An_object_let_go_from_a_socket_stays_where_the_peer_put_it_until_the_peer_moves_it(
+        string peerAfter,
+        float[]? sample,
+        float[] expected
+    ) =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle(isConnected: true);
+                using var peer = new BattlePeer();
+                world.LinkBattle(peer);
+                peer.Send(Creation(SceneObjectType.Actor, Hero, HeroUid, isMainChar: true));
+                peer.Send(Creation(SceneObjectType.Building, Ball, InSocket));
+                world.Await(() => Objects.FindSceneObject(InSocket) is { IsModelLoaded: true });
+                world.Await(() => Objects.FindSceneObject(HeroUid) is { IsModelLoaded: true });
+                var (hero, socketed) = ((Actor)Find(HeroUid), Find(InSocket));
+
+                // Held, the object is hugged and its movement sync rests; let go, the sync runs again.
+                peer.Send(Socket(InSocket, isAdd: true));
+                peer.Send(Hugged(InSocket, true));
+                world.Await(() =>
+                    socketed.BoundComponent!.IsBoundSocket() && socketed.CheckDebuffState(BuffState.BeHugged)
+                );
+                hero.Position = new Vector3(1, 0, 2);
+                world.Step(5);
+
+                peer.Send(Socket(InSocket, isAdd: false, at: new Vector3(3, 1, 4)));
+                peer.Send(Hugged(InSocket, false));
+                world.Await(() =>
+                    !socketed.BoundComponent!.IsBoundSocket() && !socketed.CheckDebuffState(BuffState.BeHugged)
+                );
+                if (sample is [var x, var y, var z])
+                    peer.Send(
+                        new SC_OnUpdateSceneObject_Ntf
+                        {
+                            Ticks = qkGlobalDatabase.GameNetManager.ServerTicks,
+                            SType = (uint)SceneObjectType.Building,
+                            Info = new()
+                            {
+                                Uid = InSocket,
+                                Position = new Vector3(x, y, z).ToSPosition(),
+                                Rotation = Quaternion.Identity.CreateSRotation(),
+                                Velocity = Vector3.Zero.ToSPosition(),
+                                Type = MoveType.StopMove,
+                            },
+                        }
+                    );
+                world.StepSeconds(1);
+
+                var at = socketed.Position;
+                Assert.True(
+                    Vector3.Distance(at, new Vector3(expected[0], expected[1], expected[2])) < 0.01f,
+                    $"{peerAfter}: the object let go at (3, 1, 4) stands at {at}"
+                );
+            },
+            Sources
+        );
+
+    private static SC_AttributeSync_Ntf Hugged(ulong uid, bool hugged) =>
+        new()
+        {
+            Objid = uid,
+            ObjType = (int)SceneObjectType.Building,
+            Info =
+            [
+                Attribute(
+                    Attribute_BuffState1,
+                    DataType.Data_Int32,
+                    BitConverter.GetBytes(hugged ? 1 << (int)BuffState.BeHugged : 0)
+                ),
+            ],
+        };
+
     private static SceneObject Find(ulong uid) => Objects.FindSceneObject(uid)!;
 
     private static int Index(ElementalPanelData data, int x, int y) =>

@@ -259,8 +259,18 @@ public sealed class BoundComponent(SceneObject owner) : IComponent<SceneObject>(
 
     private void bindBone()
     {
-        if (Owner.IsModelLoaded && (m_bindsuccess ? IsBoundSocket() : TryReparent()))
+        if (!Owner.IsModelLoaded)
+            return;
+
+        var released = !m_bindsuccess && !IsBoundSocket();
+        if (m_bindsuccess ? IsBoundSocket() : TryReparent())
             updateBoundPosition();
+
+        // Let go, the object stands where its release put it. Its movement sync still holds the last sample it heard,
+        // often its creation pose, and would glide it back there while the server has nothing new to say; so the
+        // sync restarts from here, as it does when a bone link lets an object go.
+        if (released)
+            Owner.MoveSyncComponent?.OnSetPosition(Owner.Position, Owner.Rotation);
     }
 
     private bool TryReparent()
