@@ -189,6 +189,111 @@ public sealed class DebugTestPagesTests
 
             Assert.Equal(["4", "8", "6"], fields.Select(field => field.Text));
         });
+
+    [Fact]
+    public void The_level_page_asks_only_while_connected_and_sends_each_edit_that_reads_as_its_kind_then_asks_again() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            qkGlobalDatabase.Instance.m_ConnectServer = true;
+            using var peer = new BattlePeer();
+            world.LinkBattle(peer);
+            var window = world.Open<View_GameDebug>();
+            var page = Page<DebugPageLevel>(window);
+            var shown = window.m_debugPageList.IndexOf(page);
+            TextField Field(int position) => page.m_Controls[position]!.Get<TextField>()!;
+            // What reached the server since the last look, up to a marker sent behind it on the same link.
+            string[] Heard()
+            {
+                qkGlobalDatabase.Instance.m_ConnectServer = true;
+                qkGlobalDatabase.GameNetManager.SendMessage(new CS_ExitGame());
+                world.Await(() => peer.Got<CS_ExitGame>().Length == 1);
+                string[] heard =
+                [
+                    .. peer
+                        .Received.TakeWhile(message => message is not CS_ExitGame)
+                        .Select(message =>
+                            message switch
+                            {
+                                CS_DebugLevelRandomEventGetData_Req => "get",
+                                CS_DebugLevelRandomEventSetData_Req { data: var d } =>
+                                    $"set {d!.id} {d.type} {d.intValue} {d.floatValue}",
+                                CS_DebugChangeLevelMode_Req { mode: var mode } => $"mode {mode}",
+                                _ => message.GetType().Name,
+                            }
+                        ),
+                ];
+                peer.Received.Clear();
+                return heard;
+            }
+
+            // Stand-alone: nothing goes out, and the refresh that asks anyway is dropped without a word.
+            qkGlobalDatabase.Instance.m_ConnectServer = false;
+            var errors = world.Errors.Count();
+            window.ChangePageState(shown, true);
+            Field(0).Text = "5";
+            page.m_BtnChangeModePVEVP!.Click();
+            page.m_BtnRefreshData!.Click();
+            window.CreatTestDoor();
+            Assert.Equal(["功能废弃"], world.Errors.Skip(errors));
+            Assert.Empty(Heard());
+
+            window.ChangePageState(shown, false);
+            window.ChangePageState(shown, true);
+            Assert.Equal(["get"], Heard());
+            // Every keystroke counts; a float edit leaves the whole value at 0 and the reverse.
+            Field(0).Text = "1";
+            Field(0).Text = "12";
+            Field(4).Text = "2.5";
+            Field(3).Text = "abc";
+            Assert.Equal(["set 0 0 1 0", "get", "set 0 0 12 0", "get", "set 4 0 0 2.5", "get"], Heard());
+            Assert.Equal("abc", Field(3).Text);
+            page.m_BtnChangeModePVEVP.Click();
+            page.m_BtnRefreshData.Click();
+            Assert.Equal(["mode 1", "get"], Heard());
+
+            // Each entry is read by its place, not by its id; filling the page sends nothing.
+            List<DebugInfo> values = [.. Enumerable.Range(0, 15).Select(position => DebugInfo.Of(99, position + 100))];
+            (values[4], values[9], values[10], values[11], values[14]) = (
+                DebugInfo.Of(99, 1.5f),
+                DebugInfo.Of(99, true),
+                DebugInfo.Of(99, -1),
+                DebugInfo.Of(99, "rain"),
+                DebugInfo.Of(99, 0.25f)
+            );
+            peer.Send(new CS_DebugLevelRandomEventGetData_Res { dataList = values });
+            world.Await(() => Field(0).Text == "100");
+            Assert.Equal(
+                ("100", "103", "1.5", true, "无", "rain", "0.25"),
+                (
+                    Field(0).Text,
+                    Field(3).Text,
+                    Field(4).Text,
+                    page.m_Controls[9]!.Get<CheckBox>()!.IsOn,
+                    Field(10).Text,
+                    Field(11).Text,
+                    Field(14).Text
+                )
+            );
+            Assert.Equal(
+                ["节奏调整型", "分差追赶型"],
+                new[] { 0, 1 }.Select(type =>
+                {
+                    page.SetData([.. Enumerable.Range(0, 15).Select(_ => DebugInfo.Of(0, type))]);
+                    return Field(10).Text;
+                })
+            );
+            Assert.Empty(Heard());
+
+            // With the window closed, an answer is dropped without a word.
+            Engine.UISystem.CloseWnd(window);
+            errors = world.Errors.Count();
+            peer.Send(new CS_DebugLevelRandomEventGetData_Res { dataList = values });
+            peer.Send(new SC_MatchRoom_Ntf());
+            world.Await(() => world.Errors.Count() > errors);
+            Assert.Equal(["can not find dealer of SC_MatchRoom_Ntf"], world.Errors.Skip(errors));
+            Assert.Empty(Heard());
+        });
 }
 
 public sealed class CurrencyPageTests

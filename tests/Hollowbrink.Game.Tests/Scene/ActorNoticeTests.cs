@@ -95,19 +95,35 @@ public class ActorNoticeTests
             );
         });
 
-    [Fact]
-    public void The_main_character_is_asked_for_only_after_a_login_that_names_the_player_and_the_wait_ends_with_it() =>
+    [Theory]
+    [InlineData("")]
+    [InlineData("77001")]
+    public void The_main_character_is_asked_for_only_after_a_login_that_names_the_player_and_the_wait_ends_with_it(
+        string lobbyAccount
+    ) =>
         Run(world =>
         {
             world.StartBattle(isConnected: true);
             using var peer = new BattlePeer();
             world.LinkBattle(peer);
-            qkGlobalDatabase.Instance.m_UserName = "tester";
+            (qkGlobalDatabase.Instance.m_UserName, qkGlobalDatabase.Instance.m_Password) = ("tester", "42");
+            // Through the lobby, the hero comes from the match; without it, from the chosen main character row.
+            var lobby = qkGlobalDatabase.OuterServerManager;
+            (lobby.AccountID, lobby.isOuterService) = (lobbyAccount, lobbyAccount != "");
+            qkGlobalDatabase.MatchRoomManager.SceneMonsterID = Hero;
+            var template =
+                lobbyAccount != ""
+                    ? Hero
+                    : DB_MainCharInfo.Find(qkGlobalDatabase.Instance.m_mainCharId)!.SceneMonsterID;
             var step = new CreateMainCharProcess(Stage.FindFirst<GameRoot>()!);
 
             step.StartProcess();
             world.Await(() => peer.Got<CS_Login_Req>().Length > 0);
-            Assert.Equal("tester", peer.Got<CS_Login_Req>()[0].Usename);
+            var login = peer.Got<CS_Login_Req>()[0];
+            Assert.Equal(
+                ("tester", "42", lobbyAccount, (byte[]?)null),
+                (login.Usename, login.Password, login.AccontID, login.Tokens)
+            );
             peer.Send(new CS_Login_Res { Usename = "other" });
             peer.Send(new CS_Login_Res { Usename = "tester", ErrorCode = 3 });
             world.Step(10);
@@ -116,14 +132,41 @@ public class ActorNoticeTests
             peer.Send(new CS_Login_Res { Usename = "tester" });
             world.Await(() => peer.Got<CS_CreateMainChar_Req>().Length > 0);
             var asked = peer.Got<CS_CreateMainChar_Req>()[0].Info!;
-            var row = DB_MainCharInfo.Find(qkGlobalDatabase.Instance.m_mainCharId)!;
-            Assert.Equal(
-                (1u, (uint)row.SceneMonsterID, 100, 10000),
-                (asked.SType, asked.Id, asked.Scale!.X, asked.Rotation!.W)
-            );
+            Assert.Equal((1u, (uint)template, 100, 10000), (asked.SType, asked.Id, asked.Scale!.X, asked.Rotation!.W));
             peer.Send(Creation(SceneObjectType.Actor, Hero, 7, isMainChar: true));
             world.Await(() => !step.IsProcessing());
             step.EndProcess();
+
+            // Once the step is over, a late login answer asks for nothing more.
+            var logins = 0;
+            EventSystem.RegisterObserver(EventTarget.LoginRes, EventTrigger.OnLeave, _ => logins++);
+            peer.Send(new CS_Login_Res { Usename = "tester" });
+            world.Await(() => logins == 1);
+            world.Step(10);
+            Assert.Single(peer.Got<CS_CreateMainChar_Req>());
+        });
+
+    [Fact]
+    public void The_game_is_entered_on_the_link_only_once_the_main_character_is_there() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            using var peer = new BattlePeer();
+            world.LinkBattle(peer);
+            var entered = 0;
+            EventSystem.RegisterObserver(EventTarget.Gaming, EventTrigger.OnEnter, _ => entered++);
+            void Enter() => new GamingProcess(Stage.FindFirst<GameRoot>()!).StartProcess();
+
+            Enter();
+            peer.Send(Creation(SceneObjectType.Actor, Hero, 7, isMainChar: true));
+            world.Await(() => qkGlobalDatabase.GameActorManager.MainChar != null);
+            Enter();
+            world.Await(() => peer.Got<CS_EnterGame_Req>().Length > 0);
+            world.Step(10);
+
+            var info = Assert.Single(peer.Got<CS_EnterGame_Req>()).Info!;
+            Assert.Equal((1u, (uint)Hero, 7ul), (info.SType, info.Id, info.Uid));
+            Assert.Equal(2, entered);
         });
 
     [Fact]
