@@ -21,6 +21,8 @@ public class UnhandledMessageTests
         "SC_OpenUIChooseTrigger_Res SC_CloseUIChooseTrigger_Res SC_AddTask_Res CS_SyncTaskSceneObjectInfo_Res",
         "SC_UpdateTaskServerTick_Ntf SC_WhenEventTrigger_Ntf SC_CreateTriggerSceneObject_Ntf SC_AddDynamicTask_Ntf",
         "SC_SyncSceneDynmaicTask_Res",
+        // Developer requests that nothing on the client builds, should one come back.
+        "CS_CreateTestDoor_Req CS_ST_GetLevelAreas_Req",
         // Characters: the states, throws, carries, combos, protections, actions and bindings that attributes tell.
         "SC_VertigoValueChange_Ntf SC_ActorAvatar_Ntf SC_CarryUpSuccess_NTF SC_ActorBeThrowOverNtf SC_Struggle_Ntf",
         "SC_BreakOffComboAddition_Ntf SC_AddOneProtect_NTF SC_UpdateProtect_NTF SC_BindBoneInfo_Ntf",
