@@ -108,6 +108,31 @@ public class AvatarMergeTests
         });
 
     [Fact]
+    public void A_keyed_merge_is_built_once_and_kept_while_one_without_a_key_is_built_each_time_and_kept_nowhere() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var skeleton = new SceneNode("Model");
+            var hidden = new SceneNode("Hips", skeleton);
+            hidden.SetActive(false);
+            var head = new SceneNode("Head", hidden);
+            var face = Part(skeleton, "SkinHead", "Head", Colour.Red);
+            List<SkinnedVisual>?[] lists = [[face]];
+            var cache = qkGlobalDatabase.AvatarMaterialManager;
+            cache.ClearAllMesh();
+
+            var keyed = UCombineSkinnedMgr.CombineObject(skeleton, lists, false, 0, "k").Mesh;
+            Assert.Same(keyed, UCombineSkinnedMgr.CombineObject(skeleton, lists, false, 0, "k").Mesh);
+            Assert.Same(keyed, Assert.Single(cache.m_Mesh).Value);
+
+            var loose = UCombineSkinnedMgr.CombineObject(skeleton, lists, false, 0, null);
+            Assert.NotSame(loose.Mesh, UCombineSkinnedMgr.CombineObject(skeleton, lists, false, 0, null).Mesh);
+            Assert.Single(cache.m_Mesh);
+            // The bones are looked for under inactive nodes too.
+            Assert.Equal([head], loose.Bones);
+        });
+
+    [Fact]
     public void Merging_packs_the_pictures_into_one_atlas_and_gives_the_parts_their_uvs_back() =>
         FreshWorld.Run(_ =>
         {
