@@ -117,7 +117,10 @@ public class AvatarMergeTests
             hidden.SetActive(false);
             var head = new SceneNode("Head", hidden);
             var face = Part(skeleton, "SkinHead", "Head", Colour.Red);
-            List<SkinnedVisual>?[] lists = [[face]];
+            List<SkinnedVisual>?[] lists =
+            [
+                [face],
+            ];
             var cache = qkGlobalDatabase.AvatarMaterialManager;
             cache.ClearAllMesh();
 

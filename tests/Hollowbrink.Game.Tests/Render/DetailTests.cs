@@ -61,6 +61,51 @@ public class DetailTests
             Assert.Equal((false, true), (on.GetParticleObj()!.IsActive, curved.GetParticleObj()!.IsActive));
         });
 
+    [Fact]
+    public void A_level_loads_on_first_use_and_a_second_asked_meanwhile_is_dropped() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var model = new SceneNode("Model");
+            var group = model.Add<ZQMLODGroup>();
+            Assert.Equal((-1, 15f), (group.currentLodIndex, group.IntervalDistance));
+            group.LODs = [new(), new()];
+            group.LodPath = ["Assets/GameData/Model/Avatar/Hat01.model", "Assets/GameData/Model/Avatar/Tuft01.model"];
+
+            group.ChangeLOD(0);
+            group.ChangeLOD(1);
+            Assert.Equal((0, true), (group.currentLodIndex, group.isLoading));
+            world.Await(() => !group.isLoading);
+            var near = group.LODs[0].Root!;
+            Assert.True(near.IsActive);
+            Assert.Null(group.LODs[1].Root);
+
+            group.ChangeLOD(1);
+            Assert.Equal(1, group.currentLodIndex);
+            Assert.False(near.IsActive);
+            world.Await(() => !group.isLoading);
+            var far = group.LODs[1].Root!;
+            Assert.True(far.IsActive);
+
+            group.ChangeLOD(0);
+            Assert.Equal((0, true, false), (group.currentLodIndex, near.IsActive, far.IsActive));
+        });
+
+    [Fact]
+    public void A_cross_platform_pin_takes_its_nodes_detail_group_and_stops_it_choosing() =>
+        FreshWorld.Run(_ =>
+        {
+            var model = new SceneNode("Model");
+            model.SetActive(false);
+            var group = model.Add<DetailGroup>();
+            group.Levels = [new(), new()];
+            var pin = model.Add<ZQMLodCrossPlatform>();
+
+            model.SetActive(true);
+            Assert.Same(group, pin.m_LOD);
+            Assert.False(group.Enabled);
+        });
+
     [Theory]
     [InlineData(-1, -1)]
     [InlineData(0, 0)]
