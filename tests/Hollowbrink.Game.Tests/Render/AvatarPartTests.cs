@@ -89,6 +89,17 @@ public class AvatarPartTests
         avatar.ChangeExchangePart(ExchangePart.Shoes, Row(shoes), null, true, 0);
     }
 
+    /// <summary>A bare figure in the sample head, body, shoes and hat, all arrived.</summary>
+    private static (SceneNode Model, AvatarObject Avatar, AddPartObject Hat) DressedInHat(World world)
+    {
+        var (model, avatar) = world.Bare();
+        Dress(avatar, AvatarFixture.Head, AvatarFixture.Body);
+        avatar.ChangeAddPart(AddPart.Hat, Row(AvatarFixture.Hat), true);
+        var hat = avatar.m_AddParts[(int)AddPart.Hat]!;
+        world.Await(() => model.Get<SkinnedVisual>() != null && hat.m_PartObject != null);
+        return (model, avatar, hat);
+    }
+
     private static SkinnedVisual Renderer(AvatarObject avatar, ExchangePart slot, string name) =>
         avatar.m_ExchangeParts[(int)slot]!.SkinnedMeshRendererList.Single(r => r.Node.Name == name);
 
@@ -185,11 +196,7 @@ public class AvatarPartTests
         Run(world =>
         {
             world.StartBattle();
-            var (model, avatar) = world.Bare();
-            Dress(avatar, AvatarFixture.Head, AvatarFixture.Body);
-            avatar.ChangeAddPart(AddPart.Hat, Row(AvatarFixture.Hat), true);
-            var hat = avatar.m_AddParts[(int)AddPart.Hat]!;
-            world.Await(() => model.Get<SkinnedVisual>() != null && hat.m_PartObject != null);
+            var (model, avatar, hat) = DressedInHat(world);
 
             avatar.ChangeAddPart(AddPart.Hat, Row(Cap), true);
             Assert.Same(hat, avatar.m_AddParts[(int)AddPart.Hat]);
@@ -233,11 +240,7 @@ public class AvatarPartTests
         Run(world =>
         {
             world.StartBattle();
-            var (model, avatar) = world.Bare();
-            Dress(avatar, AvatarFixture.Head, AvatarFixture.Body);
-            avatar.ChangeAddPart(AddPart.Hat, Row(AvatarFixture.Hat), true);
-            var hat = avatar.m_AddParts[(int)AddPart.Hat]!;
-            world.Await(() => model.Get<SkinnedVisual>() != null && hat.m_PartObject != null);
+            var (model, avatar, hat) = DressedInHat(world);
             var socket = model.Find("Hips/Spine/Head/HeadEquip")!;
             var head = avatar.m_ExchangeParts[(int)ExchangePart.Head]!;
             var headObject = head.m_PartObject;
