@@ -89,4 +89,39 @@ public class DelaunayTests
         Assert.True(edge.IsEquals(new UEdge2D(b, a)));
         Assert.False(edge.IsEquals(new UEdge2D(a, new UVertex2D(8, Vector2.One))));
     }
+
+    [Fact]
+    public void A_triangle_orders_its_edges_and_measures_its_circumcircle()
+    {
+        var triangle = new UTriangle2D(new(0, new(0, 0)), new(1, new(4, 0)), new(2, new(0, 3)));
+
+        Assert.Equal([(0, 1), (0, 2), (1, 2)], triangle.Edges.Select(e => (e.Point0.Id, e.Point1.Id)));
+        Assert.Same(triangle.Edges[2], triangle.Max);
+        Assert.Same(triangle.Edges[1], triangle.Min);
+        Assert.Equal((new Vector2(2, 1.5f), 2.5f), (triangle.CircleCenter, triangle.Radius));
+        // A point on the circle is not inside it, and the circle must lie wholly left.
+        Assert.False(triangle.InCircumscribedCircle(new(5, new(4, 3))));
+        Assert.False(triangle.IsLeftOf(4.5f));
+        Assert.True(triangle.IsLeftOf(4.6f));
+        Assert.False(triangle.IsSuper);
+
+        // Of two equally short edges the earlier is the shortest; a negative id is a super corner.
+        var tie = new UTriangle2D(new(0, new(0, 0)), new(1, new(2, 0)), new(-1, new(0, 2)));
+        Assert.Same(tie.Edges[0], tie.Min);
+        Assert.Same(tie.Edges[2], tie.Max);
+        Assert.True(tie.IsSuper);
+    }
+
+    [Fact]
+    public void A_shared_edge_is_listed_where_it_first_appeared_as_the_last_triangles_copy()
+    {
+        var v = Enumerable.Range(0, 4).Select(i => new UVertex2D(i, new Vector2(i, i * i))).ToArray();
+        var first = new UTriangle2D(v[0], v[1], v[2]);
+        var second = new UTriangle2D(v[2], v[1], v[3]);
+
+        var edges = UDelaunayBest.GetEdgetsFromTriangles([first, second]);
+
+        Assert.Equal([(0, 1), (0, 2), (2, 1), (2, 3), (1, 3)], edges.Select(e => (e.Point0.Id, e.Point1.Id)));
+        Assert.Same(second.Edges[0], edges[2]);
+    }
 }

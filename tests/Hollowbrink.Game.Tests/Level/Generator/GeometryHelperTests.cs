@@ -79,6 +79,16 @@ public class GeometryHelperTests
         Assert.Equal(new Vector2(-5 - MathF.Sqrt(0.5f), -5 - MathF.Sqrt(0.5f)), skinned.GetBordersPoints(true)[0]);
         Assert.True(GeometryHelper.IsShapesIntersect(skinned, Square(10.5f, 0), true));
         Assert.False(GeometryHelper.IsShapesIntersect(skinned, Square(10.5f, 0), false));
+
+        // Each skin reaches 1/√2 past its corners, so the squares overlap by 0.914 along x; each takes half.
+        var (first, second) = (Square(0, 0, skin: 1), Square(10.5f, 0, skin: 1));
+        Assert.True(GeometryHelper.SeparatingAxis(first, second));
+        Assert.Equal(-0.457107f, first.m_Position.X, 4);
+        Assert.Equal(10.957107f, second.m_Position.X, 4);
+
+        // A segment meets a room by its skin.
+        Assert.True(GeometryHelper.IsLinePolygonIntersect(new(-10, 5.5f), new(10, 5.5f), skinned));
+        Assert.False(GeometryHelper.IsLinePolygonIntersect(new(-10, 5.5f), new(10, 5.5f), Square(0, 0)));
     }
 
     [Fact]
@@ -94,6 +104,15 @@ public class GeometryHelperTests
             GeometryHelper.OneLineCircleIntersect(Vector2.Zero, new(10, 0), circle, false)
         );
         Assert.Empty(GeometryHelper.OneLineCircleIntersect(new(-10, 6), new(10, 6), circle, false));
+        // A grazing line touches once, whether or not the segment reaches the touching point.
+        Assert.Equal(
+            [new Vector2(0, 5)],
+            GeometryHelper.OneLineCircleIntersect(new(-10, 5), new(10, 5), circle, false)
+        );
+        Assert.Equal(
+            [new Vector2(0, 5)],
+            GeometryHelper.OneLineCircleIntersect(new(-10, 5), new(-5, 5), circle, false)
+        );
     }
 
     [Fact]
@@ -107,6 +126,16 @@ public class GeometryHelperTests
         Assert.Equal(new Vector2(0, 1), tangent);
         var (onCircle, around) = GeometryHelper.CaculateCircleIntersectTangent(new(5, 0), Round(0, 0, 5), false);
         Assert.Equal((true, new Vector2(0, 1)), (onCircle, around));
+        // A thousandth off the circle still counts; the tangent turns against the clock.
+        Assert.Equal(
+            (true, new Vector2(0, 1)),
+            GeometryHelper.CaculateCircleIntersectTangent(new(5.0005f, 0), Round(0, 0, 5), false)
+        );
+        Assert.False(GeometryHelper.CaculateCircleIntersectTangent(new(5.002f, 0), Round(0, 0, 5), false).found);
+        Assert.Equal(
+            (true, new Vector2(-1, 0)),
+            GeometryHelper.CaculateCircleIntersectTangent(new(0, 5), Round(0, 0, 5), false)
+        );
     }
 
     [Theory]
@@ -176,6 +205,17 @@ public class GeometryHelperTests
         Assert.Empty(GeometryHelper.GrahamScan([new(0, 0), new(1, 1), new(2, 2)]));
         Assert.Empty(GeometryHelper.GrahamScan([new(0, 0), new(-3, 0), new(3, 0)]));
         Assert.Empty(GeometryHelper.GrahamScan([]));
+
+        // The lowest point is the first lowest one, whatever its x.
+        Assert.Equal(
+            [new Vector2(0, 0), new Vector2(2, 3), new Vector2(4, 0)],
+            GeometryHelper.GrahamScan([new(4, 0), new(0, 0), new(2, 3)])
+        );
+        // Of two points in one direction from the lowest, the nearer goes.
+        Assert.Equal(
+            [new Vector2(0, 4), new Vector2(4, 4), new Vector2(4, 0), new Vector2(0, 0)],
+            GeometryHelper.GrahamScan([new(0, 0), new(4, 0), new(2, 2), new(4, 4), new(0, 4)])
+        );
     }
 
     [Fact]
@@ -192,6 +232,17 @@ public class GeometryHelperTests
         Assert.Equal(2, centre.Y, 4);
         Assert.Equal(MathF.Sqrt(8), radius, 4);
         Assert.Equal((Vector2.Zero, 0f), GeometryHelper.CaculatePointsBoundingSphere2D([new(1, 1)]));
+
+        // Off a square the centre is the hull's centroid by area, not the mean of its corners.
+        var (lopsided, reach) = GeometryHelper.CaculatePointsBoundingSphere2D([
+            new(0, 0),
+            new(6, 0),
+            new(6, 2),
+            new(0, 4),
+        ]);
+        Assert.Equal(8 / 3f, lopsided.X, 3);
+        Assert.Equal(14 / 9f, lopsided.Y, 3);
+        Assert.Equal(3.6785f, reach, 3);
     }
 
     [Theory]
@@ -215,5 +266,77 @@ public class GeometryHelperTests
         Assert.Equal(2, turned.Y, 4);
         Assert.Equal(2, GeometryHelper.TriangleArea(new(0, 0), new(2, 0), new(0, 2)));
         Assert.Equal(-2, GeometryHelper.TriangleArea(new(0, 0), new(0, 2), new(2, 0)));
+    }
+
+    [Theory]
+    // Overlap 2 between radii 5 at 8 apart: each moves 1 away.
+    [InlineData(0, true, true, -1f, 9f, true)]
+    [InlineData(0, true, false, -2f, 8f, true)]
+    [InlineData(0, false, true, 0f, 10f, true)]
+    // Two pole-1 circles are pulled to an overlap of 5.
+    [InlineData(1, true, true, 1.5f, 6.5f, true)]
+    [InlineData(0, false, false, 0f, 8f, false)]
+    public void Separating_two_circles_moves_them_along_the_line_between_them(
+        int pole,
+        bool firstMoves,
+        bool secondMoves,
+        float firstX,
+        float secondX,
+        bool moved
+    )
+    {
+        var (first, second) = (Round(0, 0, 5, pole), Round(8, 0, 5, pole));
+        (first.m_CanMove, second.m_CanMove) = (firstMoves, secondMoves);
+
+        Assert.Equal(moved, GeometryHelper.SeparatingAxis(first, second));
+
+        Assert.Equal(firstX, first.m_Position.X, 4);
+        Assert.Equal(secondX, second.m_Position.X, 4);
+    }
+
+    [Fact]
+    public void A_circle_and_a_polygon_part_along_the_polygons_axes_whichever_comes_first()
+    {
+        var (square, circle) = (Square(0, 0), Round(6, 0, 2));
+        Assert.True(GeometryHelper.SeparatingAxis(square, circle));
+        Assert.Equal((-0.5f, 6.5f), (square.m_Position.X, circle.m_Position.X));
+
+        (square, circle) = (Square(0, 0), Round(6, 0, 2));
+        Assert.True(GeometryHelper.SeparatingAxis(circle, square));
+        Assert.Equal((-0.5f, 6.5f), (square.m_Position.X, circle.m_Position.X));
+    }
+
+    [Fact]
+    public void Of_equal_overlaps_the_first_axis_wins_and_the_axis_distance_is_the_least_gap()
+    {
+        // Overlapping by 2 along both x and y: the first edge's axis, vertical, is kept.
+        var (first, second) = (Square(0, 0), Square(8, 8));
+        Assert.True(GeometryHelper.SeparatingAxis(first, second));
+        Assert.Equal(0, first.m_Position.X, 4);
+        Assert.Equal(-1, first.m_Position.Y, 4);
+        Assert.Equal(8, second.m_Position.X, 4);
+        Assert.Equal(9, second.m_Position.Y, 4);
+
+        Assert.Equal(3, GeometryHelper.SeparatingAxisDistance(Square(0, 0), Square(13, 0)), 4);
+        Assert.Equal(2, GeometryHelper.SeparatingAxisDistance(Square(0, 0), Square(8, 0)), 4);
+    }
+
+    [Fact]
+    public void A_polyline_that_enters_a_room_at_one_point_and_leaves_at_the_next_goes_round_it()
+    {
+        // The middle point lies inside the room: each segment meets the room once, and the way round replaces it.
+        var route = GeometryHelper.LinePolygonIntersect([new(-10, 0), new(0, 0), new(10, 0)], [Square(0, 0)]);
+
+        Assert.Equal(
+            [
+                new Vector2(-10, 0),
+                new Vector2(-5, 0),
+                new Vector2(-5, 5),
+                new Vector2(5, 5),
+                new Vector2(5, 0),
+                new Vector2(10, 0),
+            ],
+            route
+        );
     }
 }

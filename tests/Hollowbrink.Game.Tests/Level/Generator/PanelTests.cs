@@ -97,4 +97,69 @@ public class PanelTests
         Assert.Equal(2, panel.m_Borders[0].Y, 4);
         Assert.Equal(new Vector2(-2, 1), panel.m_OriginBorders[0]);
     }
+
+    [Fact]
+    public void Empty_boxes_are_inside_out_and_boxes_join_and_shift()
+    {
+        var none = new LevelMesh().GetAABB();
+        Assert.Equal((new Vector3(float.MaxValue), new Vector3(-float.MaxValue)), (none.m_Min, none.m_Max));
+        var flat = new AABoundingBox2D(Array.Empty<Vector2>());
+        Assert.Equal((new Vector2(float.MaxValue), new Vector2(-float.MaxValue)), (flat.m_Min, flat.m_Max));
+        Assert.Equal(new Vector2(float.MaxValue), new AABoundingBox2D(Array.Empty<AABoundingBox2D>()).m_Min);
+
+        var points = new AABoundingBox2D([new Vector2(2, -1), new Vector2(-3, 5)]);
+        Assert.Equal((new Vector2(-3, -1), new Vector2(2, 5)), (points.m_Min, points.m_Max));
+        var joined =
+            new AABoundingBox2D([
+                new AABoundingBox2D(new(-1, 2), new(3, 4)),
+                new AABoundingBox2D(new(0, -5), new(1, 1)),
+            ]) + new Vector2(1, 1);
+        Assert.Equal((new Vector2(0, -4), new Vector2(4, 5)), (joined.m_Min, joined.m_Max));
+    }
+
+    [Fact]
+    public void An_outline_wound_the_other_way_still_holds_its_inside()
+    {
+        var panel = Rect();
+        panel.m_Borders = [.. panel.m_Borders.Reverse()];
+
+        Assert.True(panel.IsPointInside(Vector2.Zero));
+        Assert.False(panel.IsPointInside(new Vector2(2, 0)));
+        Assert.False(panel.IsPointInside(new Vector2(3, 0)));
+    }
+
+    [Fact]
+    public void A_circle_off_its_centre_rings_its_local_origin_but_holds_points_round_its_centre()
+    {
+        var panel = new CirclePanel(3, new Vector2(1, 0), Vector3.Zero);
+        panel.GenerateMesh();
+
+        Assert.Equal(new Vector2(3, 0), panel.m_Borders[0]);
+        Assert.True(panel.IsPointInside(new Vector2(3.9f, 0)));
+        Assert.False(panel.IsPointInside(new Vector2(-2.5f, 0)));
+        var box = panel.GetAABB2D();
+        Assert.Equal((new Vector2(-3, -3), new Vector2(3, 3)), (box.m_Min, box.m_Max));
+        Assert.Equal(28.274334f, panel.m_Acreage, 4);
+        var shape = Assert.IsType<Circle>(panel.Shape);
+        Assert.Equal((3f, 5f), (shape.m_Radius, shape.m_SkinWidth));
+    }
+
+    [Fact]
+    public void An_outline_off_its_centre_is_stretched_about_the_centre_and_a_refill_keeps_its_triangles()
+    {
+        var panel = new RectPanel(4, 2, new Vector2(1, 1), Vector3.Zero, 0);
+        panel.GenerateMesh();
+        Assert.Equal(new Vector3(1, 0, 1), panel.m_Vertices[0]);
+        Assert.Equal(new Vector2(-1, 2), panel.m_Borders[0]);
+
+        panel.ResizeBorders(new Vector2(2, 1));
+        panel.RefreshBorders();
+        Assert.Equal(-3, panel.m_Borders[0].X, 4);
+        Assert.Equal(2, panel.m_Borders[0].Y, 4);
+
+        // As many vertices as before: the triangles are not made again.
+        panel.m_Triangles = [9];
+        panel.FillMeshData();
+        Assert.Equal([9], panel.m_Triangles);
+    }
 }

@@ -82,6 +82,19 @@ public class SpanningTreeTests
     }
 
     [Fact]
+    public void Union_hangs_the_lower_ranked_root_under_the_other_and_equal_ranks_under_the_first()
+    {
+        var subsets = Enumerable.Range(0, 3).Select(i => new SpanningTree.Subset { Parent = i }).ToArray();
+        var graph = new SpanningTree.Graph(3);
+
+        graph.Union(subsets, 0, 1);
+        Assert.Equal((0, 1), (subsets[1].Parent, subsets[0].Rank));
+
+        graph.Union(subsets, 2, 0);
+        Assert.Equal((0, 1), (subsets[2].Parent, subsets[0].Rank));
+    }
+
+    [Fact]
     public void Tree_edges_with_an_unknown_id_are_skipped()
     {
         var a = new UVertex2D(0, Vector2.Zero);
