@@ -169,4 +169,113 @@ public class LevelDebuggerTests
             ]
         );
     }
+
+    private static Texture Picture(int width, int height, params (int x, int y)[] opaque)
+    {
+        var picture = new Texture(width, height);
+        foreach (var (x, y) in opaque)
+            picture.SetPixel(x, y, new Colour(1, 1, 1, 1));
+        return picture;
+    }
+
+    [Fact]
+    public void Drawings_are_named_lifted_and_coloured_by_pole_and_a_corridor_drawing_redraws() =>
+        FreshWorld.Run(_ =>
+        {
+            Rng.Seed(31);
+            var debugger = new SceneNode("Level Debugger").Add<LevelDebugger>();
+            var graph = debugger.m_SceneLevelGraph!;
+            debugger.GenerateAllPanel();
+            foreach (var mesh in graph.m_LevelMeshList)
+                Assert.Equal(
+                    graph.m_RoomList.Contains((LevelPanel)mesh) ? "Main Panel" : "Minor Panel",
+                    debugger.m_MeshGoDic[mesh.m_Id].Name
+                );
+            debugger.CollsionSimulate(50);
+            debugger.TempRefreshColor();
+            foreach (var (id, drawing) in debugger.m_MeshGoDic)
+                Assert.Equal(
+                    ((LevelPanel)graph.FindMeshById(id)!).m_Shape!.m_Pole != 0
+                        ? new Colour(0, 1, 0, 1)
+                        : new Colour(1, 0, 0, 1),
+                    drawing.Get<MeshVisual>()!.SharedMaterial!.Properties.GetColour("_Color")
+                );
+
+            debugger.GenerateEdge();
+            debugger.GenerateDoor();
+            Assert.All(graph.m_EdgeList, edge => Assert.Equal("Edge", debugger.m_MeshGoDic[edge.m_Id].Name));
+            foreach (var door in graph.m_DoorList)
+            {
+                Assert.Equal("Door", debugger.m_MeshGoDic[door.m_Id].Name);
+                Assert.Equal(door.m_Position.Y + 0.2f, debugger.m_MeshGoDic[door.m_Id].Position.Y, 4);
+            }
+            debugger.GenerateVoxel();
+            Assert.Equal(new Vector3(graph.m_StartPoint.X, 0.3f, graph.m_StartPoint.Y), debugger.m_Graph!.Position);
+
+            var edge = graph.m_EdgeList[0];
+            var link = debugger.m_MeshGoDic[edge.m_Id].Get<LevelEdgeDebugger>()!;
+            Assert.Same(debugger.m_MeshGoDic[edge.m_Id].Get<MeshVisual>(), link.m_MeshFilter);
+            edge.m_EdgeWidth = 1;
+            link.RefreshMesh();
+            Assert.Equal(edge.m_Vertices, link.m_MeshFilter!.Mesh!.Positions.ToArray());
+            Assert.Equal(1, Vector3.Distance(edge.m_Vertices[0], edge.m_Vertices[1]), 3);
+        });
+
+    [Fact]
+    public void Dropping_minor_drawings_drops_the_doors_and_a_handled_panel_turns_and_stretches() =>
+        FreshWorld.Run(world =>
+        {
+            Rng.Seed(32);
+            var debugger = new SceneNode("Level Debugger").Add<LevelDebugger>();
+            var graph = debugger.m_SceneLevelGraph!;
+            debugger.GenerateAllPanel();
+            var panel = (LevelPanel)graph.m_LevelMeshList[0];
+            var drawing = debugger.m_MeshGoDic[panel.m_Id];
+            drawing.Rotation = Quaternion.FromEuler(new Vector3(0, 90, 0));
+            drawing.LocalScale = new Vector3(2, 1, 3);
+            world.Step();
+            Assert.Equal(MathF.PI / 2, panel.m_AddRotateAngle, 3);
+            Assert.Equal(new Vector2(2, 3), panel.m_Size);
+
+            debugger.CollsionSimulate(50);
+            debugger.GenerateEdge();
+            debugger.GenerateDoor();
+            var corridors = graph.m_EdgeList.Count;
+            Assert.NotEmpty(graph.m_DoorList);
+            debugger.FilterMinorPanel();
+            world.Step();
+            Assert.Empty(graph.m_DoorList);
+            Assert.Equal(corridors, graph.m_EdgeList.Count);
+            Assert.Equal(30, graph.m_LevelMeshList.Count);
+        });
+
+    [Fact]
+    public void The_picture_steps_redraw_the_grid_and_draw_round_areas_apart_and_clearing_removes_the_scene() =>
+        FreshWorld.Run(world =>
+        {
+            var debugger = new SceneNode("Level Debugger").Add<LevelDebugger>();
+            var converter = debugger.m_ConvertTexToGraph!;
+            converter.m_SceneGraph!.m_LevelMaskTex = Picture(2, 2, (0, 0));
+            debugger.ConvertTexToGraph();
+            var first = debugger.m_Graph!;
+            Assert.Equal(4, debugger.m_SceneLevelGraph!.m_LevelCellDic.Count);
+            Assert.Equal(20, debugger.m_VoxelMesh!.Colours.Length);
+            debugger.ConvertTexToGraph();
+            world.Step();
+            Assert.False(first.IsAlive());
+            Assert.Equal("Graph", debugger.m_Graph!.Name);
+
+            converter.m_GameGraph!.m_TexTemplateList.Add(new(Picture(3, 3, (1, 1)), 1, new DataAsset([])));
+            var children = debugger.Node.ChildCount;
+            debugger.ConvertTexToLevelGroup();
+            Assert.Equal(children + 1, debugger.Node.ChildCount);
+            Assert.Equal("CircleArea", debugger.Node.Children[^1].Name);
+            Assert.Empty(debugger.m_MeshGoDic);
+            Assert.Single(debugger.ConvertTexToCircleGroup()!);
+
+            debugger.BuildScene();
+            Assert.NotNull(debugger.m_LevelScene!.m_Parent);
+            debugger.Clear();
+            Assert.Null(debugger.m_LevelScene.m_Parent);
+        });
 }

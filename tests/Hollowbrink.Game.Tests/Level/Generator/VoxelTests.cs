@@ -117,4 +117,105 @@ public class VoxelTests
         Assert.Single(first.m_Cells);
         Assert.Single(second.m_Cells);
     }
+
+    private static RectPanel Panel(float width, float height, Vector3 position, float rotation = 0)
+    {
+        var panel = new RectPanel(width, height, Vector2.Zero, position, rotation);
+        panel.GenerateMesh();
+        return panel;
+    }
+
+    [Fact]
+    public void Scene_marks_set_replace_clear_and_compare_whole()
+    {
+        var cell = new SceneCell();
+        cell.MaskCell(SceneCellType.Room);
+        cell.MaskCell(SceneCellType.Door);
+        Assert.True(cell.IsEqualMaskCell([SceneCellType.Door, SceneCellType.Room]));
+        Assert.False(cell.IsEqualMaskCell([SceneCellType.Room]));
+        cell.OnlyMaskCell(SceneCellType.Wall);
+        Assert.Equal(8, cell.m_CellTypeMask);
+        cell.MaskCell(SceneCellType.Room);
+        cell.RemoceMaskCell(SceneCellType.Door);
+        Assert.True(cell.IsNull);
+
+        var record = new Varkoth.RandomLevel.Gameplay.GameplayCell();
+        record.MaskCell(Varkoth.RandomLevel.Gameplay.LevelGroupType.Monster);
+        Assert.Equal(4, record.m_GroupTypeMask);
+        Assert.False(record.IsMaskCell(Varkoth.RandomLevel.Gameplay.LevelGroupType.Door));
+        Assert.Equal((false, null), (record.m_Walkable, record.m_Belong));
+    }
+
+    [Fact]
+    public void A_turned_door_marks_its_two_ends_and_a_door_far_out_is_left_out()
+    {
+        var graph = new LevelGraph();
+        var door = Panel(4, 1, new Vector3(10, 0, 3), MathF.PI / 2);
+        graph.m_DoorList.Add(door);
+        graph.m_DoorList.Add(Panel(4, 1, new Vector3(-200000, 0, 0)));
+
+        graph.GenerateVoxel();
+
+        // Turned a quarter, the door runs along z; its ends lie on its outline, so their cells are not walked.
+        Assert.Equal(new Vector2(10, 3), door.m_PanelPosition);
+        foreach (var z in new[] { 1, 5 })
+        {
+            var end = graph.m_LevelCellDic[new Vector3(10, 0, z)];
+            Assert.True(end.m_SceneCell.IsEqualMaskCell([SceneCellType.DoorPoint, SceneCellType.Door]));
+            Assert.False(end.m_GameplayCell.m_Walkable);
+        }
+        foreach (var z in new[] { 2, 3, 4 })
+        {
+            var inner = graph.m_LevelCellDic[new Vector3(10, 0, z)];
+            Assert.True(inner.m_SceneCell.IsEqualMaskCell([SceneCellType.Door]));
+            Assert.True(inner.m_GameplayCell.m_Walkable);
+        }
+        Assert.Equal(15, graph.m_LevelCellDic.Count);
+        Assert.Equal(new Vector2(9, 1), graph.m_StartPoint);
+        Assert.Equal(new Vector3(10, 0, 3), door.m_CellStart);
+    }
+
+    [Fact]
+    public void A_stretched_room_is_rasterised_stretched_and_its_start_is_the_first_of_the_nearest_cells()
+    {
+        var graph = new LevelGraph();
+        var stretched = Panel(10, 10, Vector3.Zero);
+        stretched.ResizeBorders(new Vector2(2, 1));
+        var between = Panel(4, 4, new Vector3(50.5f, 0, 0));
+        graph.m_RoomList.AddRange([stretched, between]);
+
+        graph.GenerateVoxel();
+
+        var rooms = graph.m_LevelCellDic.Values.Where(cell => cell.m_SceneCell.IsMaskCell(SceneCellType.Room));
+        Assert.Equal(19 * 9 + 3 * 3, rooms.Count());
+        // Cells 50 and 51 are equally near 50.5; the walk meets 50 first.
+        Assert.Equal(new Vector3(50, 0, 0), between.m_CellStart);
+    }
+
+    [Theory]
+    [InlineData(1, 24)]
+    [InlineData(2, 16)]
+    public void A_pieces_own_voxels_cover_its_box_and_one_more_row_and_column(int size, int count)
+    {
+        var panel = Panel(4, 2, Vector3.Zero);
+
+        panel.GenerateVoxel(size);
+
+        Assert.Equal(count, panel.m_Voxels.Count);
+        Assert.Equal(Vector3.Zero, panel.m_StartVoxel!.m_Position);
+        Assert.Equal(5 * count, panel.ConvertVoxelMesh().VertexCount);
+    }
+
+    [Fact]
+    public void A_cell_tests_a_piece_from_its_grid_position_and_draws_a_square_of_its_size()
+    {
+        var panel = Panel(4, 2, new Vector3(2.7f, 0, 0));
+        // The piece counts as standing at 2: 4.5 is outside its half width of 2, and 0.5 inside.
+        Assert.False(new LevelCell(new(4.5f, 0), Vector3.UnitX, Vector3.UnitZ, 1).IsInMesh(panel));
+        Assert.True(new LevelCell(new(0.5f, 0), Vector3.UnitX, Vector3.UnitZ, 1).IsInMesh(panel));
+
+        var square = new LevelCell(new(3, 4), Vector3.UnitX, Vector3.UnitZ, 2).ConvertMesh();
+        Assert.Equal(5, square.VertexCount);
+        Assert.Equal(new Vector3(-1, 0, 1), square.Positions[1]);
+    }
 }
