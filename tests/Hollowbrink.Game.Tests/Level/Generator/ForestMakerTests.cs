@@ -30,4 +30,17 @@ public class ForestMakerTests
             }
             Assert.Equal(new Vector3(amount * 10, 1, amount * 5 * 1.866f), ground.LocalScale);
         });
+
+    [Fact]
+    public void Without_a_tree_nothing_is_scattered_and_the_ground_keeps_its_size() =>
+        FreshWorld.Run(world =>
+        {
+            var ground = new SceneNode("Ground");
+            var maker = new SceneNode("Forest").Add<ForestMaker>();
+            (maker.m_amount, maker.m_ground, maker.m_radiusDistance) = (5, ground, 2);
+
+            world.Step();
+
+            Assert.Equal(Vector3.One, ground.LocalScale);
+        });
 }

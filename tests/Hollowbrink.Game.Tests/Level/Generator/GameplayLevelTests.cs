@@ -94,6 +94,9 @@ public class GameplayLevelTests
         Assert.Empty(graph.ConnectParentPoints(5));
         Assert.Equal(3, graph.m_EdgeSet.Count);
         Assert.True(new Graph.Edge(3, 7, 0).IsEqual(7, 3));
+        // One end per edge: the two edges between 1 and 2 differ in length.
+        graph.AddEdge(new Graph.Edge(2, 1, 4));
+        Assert.Equal([0, 2, 2], graph.ConnectPoints(1));
         Assert.Equal(-1, new Graph.Edge(3, 7, 0).IsConnect(5));
     }
 
@@ -129,5 +132,109 @@ public class GameplayLevelTests
                     queue.Enqueue(next);
         }
         return false;
+    }
+
+    private static RectPanel Room(LevelGraph graph, float x)
+    {
+        var room = new RectPanel(10, 10, Vector2.Zero, new Vector3(x, 0, 0), 0) { m_Id = graph.m_MeshIndex++ };
+        room.GenerateMesh();
+        graph.m_LevelMeshList.Add(room);
+        graph.m_RoomList.Add(room);
+        return room;
+    }
+
+    private static Varkoth.RandomLevel.Scene.LevelEdge Corridor(LevelGraph graph, Shape start, Shape end)
+    {
+        var edge = new Varkoth.RandomLevel.Scene.LevelEdge(start, end, [start, end], 5) { m_Id = graph.m_MeshIndex++ };
+        edge.GenerateMesh();
+        graph.m_EdgeList.Add(edge);
+        return edge;
+    }
+
+    [Fact]
+    public void Overlapping_panels_make_one_room_and_a_corridor_to_no_second_room_becomes_part_of_the_first()
+    {
+        var graph = new LevelGraph();
+        var first = Room(graph, 0);
+        Room(graph, 4);
+        Corridor(graph, first.Shape, new Circle(new Vector2(30, 0), 3, 5));
+        graph.GenerateVoxel();
+        var corridorCells = graph
+            .m_LevelCellDic.Values.Where(cell => cell.m_SceneCell.IsMaskCell(SceneCellType.Corridor))
+            .ToList();
+        Assert.NotEmpty(corridorCells);
+
+        var level = new GameplayLevel();
+        level.Init(graph);
+
+        var room = Assert.Single(level.RoomList);
+        Assert.Equal(2, room.m_MeshList.Count);
+        Assert.Empty(level.CorridorList);
+        // Monster marks may come on top of the room's.
+        Assert.All(corridorCells, cell =>
+        {
+            Assert.Same(room, cell.GameplayBelong);
+            Assert.Equal(1, cell.m_SceneCell.m_CellTypeMask & ~(1 << (int)SceneCellType.MonsterBorn));
+        });
+    }
+
+    [Fact]
+    public void A_corridor_between_no_rooms_stays_listed_without_links()
+    {
+        var graph = new LevelGraph();
+        var edge = Corridor(graph, new Circle(Vector2.Zero, 3, 5), new Circle(new Vector2(20, 0), 3, 5));
+        graph.GenerateVoxel();
+
+        var level = new GameplayLevel();
+        level.Init(graph);
+
+        var corridor = Assert.Single(level.CorridorList);
+        Assert.Empty(corridor.m_ConnectRoomCellDic);
+        Assert.Equal(edge.m_CellStart, corridor.m_Position);
+        Assert.Empty(level.m_Graph!.m_EdgeSet);
+    }
+
+    [Fact]
+    public void Two_rooms_are_twenty_two_rounds_apart_and_each_door_holds_its_cells_and_the_walls_beside_them()
+    {
+        var (_, level) = Chain(2);
+
+        // From the last room cell at x 4 over the corridor's cells 5 to 25 to the room cell at 26.
+        Assert.Equal(22, Assert.Single(level.m_Graph!.m_EdgeSet).m_Distance);
+        Assert.All(level.RoomList, room => Assert.Single(room.m_LevelGroupSet.OfType<DoorGroup>()));
+        Assert.Equal(2, level.DoorList.Count);
+        foreach (var door in level.DoorList)
+        {
+            // A door 5 wide and 2.5 deep covers 3 × 5 cells; the seed is not among its own.
+            Assert.Equal(14, door.m_Cells.Count);
+            Assert.DoesNotContain(door.m_CenterCell!, door.m_Cells);
+            Assert.Equal(4, door.m_AroundWallCells.Count);
+            Assert.All(door.m_AroundWallCells, cell =>
+                Assert.True(cell.m_SceneCell.IsEqualMaskCell([SceneCellType.Wall]))
+            );
+        }
+    }
+
+    [Fact]
+    public void Too_few_rooms_leave_the_flags_and_clearing_keeps_the_doors_and_the_graph()
+    {
+        var (_, level) = Chain(5);
+        level.RoomList[2].m_IsStart = true;
+
+        level.InitStartEnd();
+        Assert.True(level.RoomList[2].m_IsStart);
+
+        var (doors, graph) = (level.DoorList.Count, level.m_Graph);
+        level.Clear();
+        Assert.Empty(level.RoomList);
+        Assert.Empty(level.CorridorList);
+        Assert.Equal(doors, level.DoorList.Count);
+        Assert.Same(graph, level.m_Graph);
+
+        var monsters = new MonsterGroup(new Vector3(1, 0, 1), 2);
+        Assert.Equal(LevelGroupType.None, monsters.GroupType);
+        Assert.True(monsters.IsInside(new Vector3(2.9f, 0, 1)));
+        Assert.False(monsters.IsInside(new Vector3(3, 0, 1)));
+        Assert.False(new DoorGroup().IsInside(Vector3.Zero));
     }
 }

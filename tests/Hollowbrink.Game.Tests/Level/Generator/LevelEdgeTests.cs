@@ -65,6 +65,11 @@ public class LevelEdgeTests
         var edge = Corridor(Room(0, 0), Room(40, 40), Room(0, 40), Room(40, 0));
 
         Assert.Equal(100, edge.m_MidPoints.Length);
+        // The curve bends towards (0, 40), the start's x and the end's y, from t = 1/102 to t = 100/102.
+        Assert.Equal(0.0038447f, edge.m_MidPoints[0].X, 4);
+        Assert.Equal(0.780469f, edge.m_MidPoints[0].Y, 4);
+        Assert.Equal(38.4468f, edge.m_MidPoints[^1].X, 3);
+        Assert.Equal(39.9846f, edge.m_MidPoints[^1].Y, 3);
         foreach (var point in edge.m_MidPoints)
         {
             Assert.True(Vector2.Distance(point, new(0, 40)) >= 3 + 2.5f + 5 - 1e-3f);
@@ -77,6 +82,49 @@ public class LevelEdgeTests
     {
         var edge = Corridor(Room(0, 0), Room(30, 30));
         Assert.Equal([new Vector2(0, 30)], edge.m_MidPoints);
+
+        // A corner 5 from an end is no corner; one just further is.
+        Assert.Empty(Corridor(Room(0, 0), Room(5, 30)).m_MidPoints);
+        Assert.Equal([new Vector2(0, 30)], Corridor(Room(0, 0), Room(5.5f, 30)).m_MidPoints);
+        // A round room on that corner sends the corridor round the other one.
+        Assert.Equal([new Vector2(30, 0)], Corridor(Room(0, 0), Room(30, 30), Room(0, 30)).m_MidPoints);
+    }
+
+    [Fact]
+    public void A_square_room_in_the_way_is_gone_round_along_its_outline()
+    {
+        var inTheWay = new Polygon(
+            Vector2.Zero,
+            [new(-5, -5), new(5, -5), new(5, 5), new(-5, 5)],
+            new Vector2(20, 0),
+            Vector3.Up,
+            0
+        );
+
+        Assert.Equal(
+            [new Vector2(15, 0), new Vector2(15, 5), new Vector2(25, 5), new Vector2(25, 0)],
+            Corridor(Room(0, 0), Room(40, 0), inTheWay).m_MidPoints
+        );
+    }
+
+    [Fact]
+    public void Doors_of_square_rooms_are_the_narrowest_and_face_along_the_room_sides()
+    {
+        static Shape Square(float x)
+        {
+            var panel = new RectPanel(10, 10, Vector2.Zero, new Vector3(x, 0, 0), 0);
+            panel.GenerateMesh();
+            return panel.Shape;
+        }
+
+        // A square panel's corners run clockwise, so the tangent at a door points against the corridor's normal.
+        var doors = Corridor(Square(0), Square(20)).GenerateDoor(0.5f);
+
+        Assert.Equal(2, doors.Length);
+        Assert.All(doors, door => Assert.Equal((5f, 2.5f), (door.m_Width, door.m_Height)));
+        Assert.Equal((new Vector3(5, 0, 0), new Vector3(15, 0, 0)), (doors[0].m_Position, doors[1].m_Position));
+        Assert.Equal(-MathF.PI / 2, doors[0].m_RotateAngle, 4);
+        Assert.Equal(MathF.PI / 2, doors[1].m_RotateAngle, 4);
     }
 
     [Fact]
@@ -120,5 +168,68 @@ public class LevelEdgeTests
             [new Vector2(5, 0), new Vector2(10, 0), new Vector2(15, 0), new Vector2(20, 0), new Vector2(25, 0)],
             edge.FillPolyLineMidPoint(5, [new(10, 0)])
         );
+    }
+
+    public static TheoryData<Vector2, Vector2[], Vector2[], (Vector2, Vector2)[], Vector2[], Vector2[]> Bends =>
+        new()
+        {
+            // Turning right at (0, 30): the mitre point of the left side lies outside the bend.
+            {
+                new(30, 30),
+                [new(0, 30)],
+                [new(-2.5f, 0), new(-2.5f, 32.5f), new(30, 32.5f), new(30, 27.5f), new(2.5f, 27.5f), new(2.5f, 0)],
+                [(new(-3, 0), new(3, 33)), (new(-3, 27), new(30, 33))],
+                [new(0, 15), new(15, 30), new(0.5f, 29)],
+                [new(15, 15)]
+            },
+            // Turning left at (30, 0): the outline's first three points turn against the clock, so it is reversed.
+            {
+                new(30, 30),
+                [new(30, 0)],
+                [new(0, -2.5f), new(32.5f, -2.5f), new(32.5f, 30), new(27.5f, 30), new(27.5f, 2.5f), new(0, 2.5f)],
+                [(new(0, -3), new(33, 3)), (new(27, -3), new(33, 30))],
+                [new(15, 0), new(30, 15), new(31, 0)],
+                [new(15, 15)]
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Bends))]
+    public void A_bent_corridor_has_an_outline_a_box_per_segment_and_holds_the_points_of_its_quads(
+        Vector2 end,
+        Vector2[] mids,
+        Vector2[] outline,
+        (Vector2, Vector2)[] boxes,
+        Vector2[] inside,
+        Vector2[] outside
+    )
+    {
+        var edge = new LevelEdge(Vector2.Zero, end, mids, 2.5f);
+        edge.GenerateMesh();
+
+        Assert.Equal(outline, edge.m_Borders);
+        Assert.Equal(boxes, edge.GetAABB2Ds(1).Select(box => (box.m_Min, box.m_Max)));
+        Assert.All(inside, point => Assert.True(edge.IsPointInside(point), $"{point} outside"));
+        Assert.All(outside, point => Assert.False(edge.IsPointInside(point), $"{point} inside"));
+    }
+
+    [Fact]
+    public void The_other_makings_keep_the_width_whole_and_an_edges_own_cells_pile_up()
+    {
+        var fromEdge = new LevelEdge(new UEdge2D(new UVertex2D(0, new(3, 4)), new UVertex2D(1, new(10, 4))), 2);
+        Assert.Equal(new Vector3(3, 0.1f, 4), fromEdge.m_Position);
+        Assert.Equal((new Vector2(7, 0), 2f), (fromEdge.m_End, fromEdge.m_EdgeWidth));
+        Assert.Empty(fromEdge.m_MidPoints);
+
+        var straight = new LevelEdge(Vector2.Zero, new Vector2(20, 0), [], 2.5f);
+        Assert.False(straight.IsPointInside(new(10, 0)));
+        Assert.Equal(Vector3.Zero, straight.m_Position);
+        straight.GenerateMesh();
+        // The box (0, -3) to (20, 3), both ends included: 21 × 7 cells, and as many again on a second run.
+        straight.GenerateVoxel(1);
+        Assert.Equal(147, straight.m_Voxels.Count);
+        Assert.Equal(Vector3.Zero, straight.m_StartVoxel!.m_Position);
+        straight.GenerateVoxel(1);
+        Assert.Equal(294, straight.m_Voxels.Count);
     }
 }

@@ -68,4 +68,44 @@ public class LevelSceneTests
             foreach (var position in placed)
                 Assert.True(graph.m_LevelCellDic[position].m_SceneCell.IsMaskCell(SceneCellType.Wall));
         });
+
+    [Fact]
+    public void A_cell_object_takes_the_cells_size_walls_are_no_open_ground_and_clearing_forgets_the_root() =>
+        FreshWorld.Run(_ =>
+        {
+            static LevelCell Sized(float x, float size, params SceneCellType[] marks)
+            {
+                var cell = new LevelCell(new(x, 0), Vector3.UnitX, Vector3.UnitZ, size);
+                foreach (var mark in marks)
+                    cell.m_SceneCell.MaskCell(mark);
+                return cell;
+            }
+            var graph = new LevelGraph { m_CellSize = 2 };
+            foreach (var cell in new[] { Sized(0, 2, SceneCellType.Wall), Sized(2, 2, SceneCellType.Room) })
+                graph.m_LevelCellDic[cell.m_Position] = cell;
+            var scene = new LevelScene(graph, new GameplayLevel());
+
+            scene.InstanceCells();
+
+            Assert.Equal(new Vector3(2, 2, 2), Assert.Single(scene.m_Parent!.Children).LocalScale);
+            Assert.Null(scene.GetIndex(new Vector3(9, 0, 9)));
+            scene.Clear();
+            Assert.Null(scene.m_Parent);
+
+            // A wall beside a wall that is also a room has no open ground, and room cells get no object.
+            var walls = new LevelGraph();
+            foreach (
+                var cell in new[]
+                {
+                    Sized(0, 1, SceneCellType.Wall),
+                    Sized(1, 1, SceneCellType.Wall, SceneCellType.Room),
+                    Sized(5, 1, SceneCellType.Room),
+                    Sized(6, 1, SceneCellType.Room),
+                }
+            )
+                walls.m_LevelCellDic[cell.m_Position] = cell;
+            var closed = new LevelScene(walls, new GameplayLevel());
+            closed.InstanceCells();
+            Assert.Equal(0, closed.m_Parent!.ChildCount);
+        });
 }
