@@ -62,4 +62,80 @@ public class ConvertTexToGraphTests
         Assert.Equal(new Vector3(7, 0, 5), circles[1].m_Position);
         Assert.Null(new ConvertTexToGraph.GameGraph().CaculateCircleAreaByTexture(picture, 0, 1));
     }
+
+    [Fact]
+    public void A_refused_conversion_says_why_and_keeps_the_grid_and_a_conversion_keeps_the_rooms() =>
+        FreshWorld.Run(world =>
+        {
+            var graph = new LevelGraph();
+            var room = new RectPanel(4, 4, Vector2.Zero, Vector3.Zero, 0);
+            room.GenerateMesh();
+            graph.m_RoomList.Add(room);
+            graph.GenerateVoxel();
+            var cells = graph.m_LevelCellDic.Count;
+
+            new ConvertTexToGraph.SceneGraph { m_PiexlToCell = 0 }.ConvertTexToGraphCell(graph);
+            Assert.Equal(["m_PiexlToCell <= 0"], world.Errors);
+            new ConvertTexToGraph.SceneGraph().ConvertTexToGraphCell(graph);
+            Assert.Equal(["m_PiexlToCell <= 0", "LevelMaskTex is null"], world.Errors);
+            Assert.Equal(cells, graph.m_LevelCellDic.Count);
+
+            new ConvertTexToGraph.SceneGraph { m_LevelMaskTex = Picture(1, 1) }.ConvertTexToGraphCell(graph);
+            Assert.Single(graph.m_LevelCellDic);
+            Assert.Single(graph.m_RoomList);
+        });
+
+    [Fact]
+    public void Half_a_cell_a_pixel_reads_every_second_pixel_of_every_second_row()
+    {
+        var graph = new LevelGraph();
+        new ConvertTexToGraph.SceneGraph
+        {
+            m_LevelMaskTex = Picture(4, 4, (2, 0, 1), (1, 0, 1)),
+            m_PiexlToCell = 0.5f,
+        }.ConvertTexToGraphCell(graph);
+
+        Assert.Equal(4, graph.m_LevelCellDic.Count);
+        Assert.True(graph.m_LevelCellDic[new Vector3(1, 0, 0)].m_SceneCell.IsEqualMaskCell([SceneCellType.Wall]));
+        Assert.True(graph.m_LevelCellDic[new Vector3(0, 0, 0)].m_SceneCell.IsEqualMaskCell([SceneCellType.Room]));
+        Assert.True(graph.m_LevelCellDic.ContainsKey(new Vector3(1, 0, 1)));
+    }
+
+    [Fact]
+    public void Regions_grow_through_sides_only_and_small_or_scaled_regions_give_their_own_circles()
+    {
+        var game = new ConvertTexToGraph.GameGraph();
+        Assert.Equal(2, game.CaculateCircleAreaByTexture(Picture(4, 4, (0, 0, 1), (1, 1, 1)), 1, 1)!.Count);
+        Assert.Empty(game.CaculateCircleAreaByTexture(Picture(3, 3), 1, 1)!);
+        Assert.Null(game.CaculateCircleAreaByTexture(null, 1, 1));
+        var single = Assert.Single(game.CaculateCircleAreaByTexture(Picture(3, 3, (1, 1, 1)), 1, 1)!);
+        Assert.Equal((Vector3.Zero, 0f), (single.m_Position, single.m_Radius));
+
+        // Two cells a pixel make one pixel a 2 × 2 block, whose outline points are cells 0 and 1 apart.
+        foreach (var (cellSize, at, radius) in new[] { (1f, 0.5f, 0.70710677f), (2f, 1f, 1.4142135f) })
+        {
+            var block = Assert.Single(game.CaculateCircleAreaByTexture(Picture(3, 3, (0, 0, 1)), 2, cellSize)!);
+            Assert.Equal(at, block.m_Position.X, 4);
+            Assert.Equal(at, block.m_Position.Z, 4);
+            Assert.Equal(radius, block.m_Radius, 4);
+        }
+    }
+
+    [Fact]
+    public void The_template_lists_give_the_first_templates_circles_and_each_templates_by_its_task()
+    {
+        var game = new ConvertTexToGraph.GameGraph();
+        Assert.Null(game.ConvertTexToLevelGroup(1));
+        Assert.Null(game.ConvertTexToCircleGroup(1));
+
+        var (first, second) = (new DataAsset([]), new DataAsset([1]));
+        game.m_TexTemplateList.Add(new(Picture(3, 3, (1, 1, 1)), 1, first));
+        game.m_TexTemplateList.Add(new(null, 1, second));
+
+        Assert.Single(game.ConvertTexToLevelGroup(1)!);
+        var groups = game.ConvertTexToCircleGroup(1)!;
+        Assert.Equal([first, second], groups.Keys);
+        Assert.Single(groups[first]!);
+        Assert.Null(groups[second]);
+    }
 }

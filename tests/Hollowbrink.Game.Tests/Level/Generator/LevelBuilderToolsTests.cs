@@ -100,6 +100,8 @@ public class LevelBuilderToolsTests
     [InlineData(new[] { 12f, 0, 9, -1, 6, 20 }, "2")]
     [InlineData(new[] { 0f, 6, 10, 10, -7, 0 }, "13_Down")]
     [InlineData(new[] { -10f, -6, -10, 0, 8, 4 }, "6_Up")]
+    // Halves snap to the even ten: 5 to 0 and 25 to 20.
+    [InlineData(new[] { 5f, 0, 10, 25, 0, 0 }, "1")]
     public void Cross_points_name_the_part_by_the_corners_they_snap_to(float[] coordinates, string name) =>
         FreshWorld.Run(_ =>
         {

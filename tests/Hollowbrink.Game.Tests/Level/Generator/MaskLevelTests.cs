@@ -131,4 +131,94 @@ public class MaskLevelTests
             Assert.Same(root, level.BuildRoot);
             Assert.Equal([15], level.MapData!);
         });
+
+    /// <summary>Scripted float draws in [0, 1], one after another.</summary>
+    private sealed class Draws(params float[] values) : Random
+    {
+        private int _next;
+
+        public override float NextSingle() => values[_next++];
+
+        public override double NextDouble() => values[_next++];
+    }
+
+    private static Texture Mask(int width, int depth, Func<int, int, byte> red)
+    {
+        var mask = new Texture(width, depth);
+        var pixels = mask.WritePixels();
+        for (var z = 0; z < depth; z++)
+        for (var x = 0; x < width; x++)
+            pixels[(x + z * width) * Texture.BytesPerPixel] = red(x, z);
+        return mask;
+    }
+
+    [Theory]
+    [InlineData(64, 32, 8)]
+    [InlineData(32, 64, 4)]
+    public void An_oblong_map_has_as_many_columns_as_its_shape_asks(int width, int depth, int columns) =>
+        FreshWorld.Run(_ =>
+        {
+            Rng.Source = new MiddleDraws();
+            var level = Built(Mask(width, depth, (_, _) => 255));
+
+            // 0.05 of 2048 units over π gives 32 points, in √(32 · width / depth) columns width / columns = 8 apart.
+            var points = level.m_BasePoint!.points;
+            Assert.Equal(32, points.Length);
+            Assert.Equal(new Vector3(8, 7, 0), points[1].pos);
+            Assert.Equal(new Vector3(0, 7, 8), points[columns].pos);
+        });
+
+    [Fact]
+    public void Ten_blocked_draws_keep_the_last_begin_point_and_the_end_is_drawn_anyway() =>
+        FreshWorld.Run(_ =>
+        {
+            Rng.Source = new MiddleDraws();
+            var level = new SceneNode("Level").Add<global::RandomLevel>();
+            level.levelMask = Mask(2, 1, (x, _) => x == 0 ? (byte)0 : (byte)255);
+            (level.beginPoint, level.endPoint) = (new Vector3(5, 0, 5), new Vector3(7, 0, 7));
+
+            level.Build();
+
+            Assert.Equal((new Vector3(5, 0, 5), Vector3.Zero), (level.beginPoint, level.endPoint));
+            Assert.Equal("Assets/Demotest/RandomLevel/Component/ArtModelTemplate/Default/", level.m_Template!._path);
+            Assert.Equal((0.05f, 1f), (level.m_BasePoint!.m_Converage, level.m_BasePoint.m_Radius));
+            Assert.Equal(2, level.sdf!.Length);
+
+            // In play the last build's objects stay beside the new ones.
+            level.Build();
+            Assert.Equal(2, level.Node.Children.Count(child => child.Name == "BuildRoot"));
+        });
+
+    [Theory]
+    [InlineData(1, -1, 12)]
+    [InlineData(1, 1, 6)]
+    [InlineData(-1, 1, 3)]
+    [InlineData(-1, -1, 9)]
+    public void An_open_unit_takes_the_code_of_its_first_blocked_corner(int dx, int dz, int code) =>
+        FreshWorld.Run(_ =>
+        {
+            var level = Built(Mask(5, 5, (x, z) => x == 2 + dx && z == 2 + dz ? (byte)0 : (byte)255));
+            Assert.Equal((0, code), (level.SideCode(2, 2), level.CornerCode(2, 2)));
+
+            // Two blocked corners: the one after (x + 1, z − 1) in the order wins.
+            var both = Built(Mask(5, 5, (x, z) => (x, z) is (3, 3) or (1, 1) or (2, 4) ? (byte)0 : (byte)255));
+            Assert.Equal(6, both.CornerCode(2, 2));
+            // Blocked above and to the right.
+            Assert.Equal(2 + 4, both.SideCode(2, 3));
+        });
+
+    [Fact]
+    public void A_candidate_draws_its_offset_z_first_then_its_scale_then_its_turn() =>
+        FreshWorld.Run(_ =>
+        {
+            var level = Built(Mask(30, 30, (_, _) => 255));
+            Rng.Source = new Draws(0, 1, 0.5f, 0.75f);
+
+            // dz = −1 and dx = +1, each over the coverage 0.1; the turn is −180 + 0.75 × 360.
+            var point = new RandomPoint().GenPoint(level, 10, 15)!;
+
+            Assert.Equal(new Vector3(20, 7, 5), point.pos);
+            Assert.Equal(90, point.rotate, 3);
+            Assert.Equal(1, point.scale);
+        });
 }
