@@ -477,4 +477,58 @@ public sealed class BotDecisionTests
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual} is not {expected}");
+
+    [Theory]
+    [InlineData("BasketBall", AtomType.Dot, AtomType.Attract, 1, 1)]
+    [InlineData("Basket", AtomType.Dot, AtomType.AimTarget, 2, 2)]
+    [InlineData("Apple", AtomType.Dot, AtomType.Attract, 2, 1)]
+    [InlineData("Bomb", AtomType.Dot, AtomType.Avoid, 3, -1)]
+    [InlineData("Laser", AtomType.Line, AtomType.Avoid, 1, -1)]
+    [InlineData("RotateBar", AtomType.Line, AtomType.None, 1, 0)]
+    [InlineData("Crate", AtomType.Dot, AtomType.None, 1, 0)]
+    [InlineData("bomb", AtomType.Dot, AtomType.None, 1, 0)]
+    [InlineData("LaserBomb", AtomType.Line, AtomType.Avoid, 3, -1)]
+    [InlineData("RotateBarApple", AtomType.Line, AtomType.None, 2, 1)]
+    [InlineData("BasketBallBomb", AtomType.Dot, AtomType.Attract, 3, 1)]
+    [InlineData("BasketApple", AtomType.Dot, AtomType.Attract, 2, 1)]
+    [InlineData("BombBasket", AtomType.Dot, AtomType.Avoid, 3, -1)]
+    [InlineData("BasketRotateBar", AtomType.Line, AtomType.None, 2, 2)]
+    [InlineData("BasketBallLaser", AtomType.Line, AtomType.Attract, 1, 1)]
+    [InlineData("Basket BasketBall", AtomType.Dot, AtomType.Attract, 1, 1)]
+    public void A_held_thing_is_seen_by_the_words_in_its_model_s_name(
+        string name,
+        AtomType shape,
+        AtomType property,
+        float radius,
+        float value
+    ) =>
+        FreshWorld.Run(_ =>
+        {
+            new SceneNode("Boot").Add<qkGlobalDatabase>().Node.Add<GameRoot>();
+            var held = new Actor { pawnling = new SceneNode(name) };
+            held.Position = new Vector3(1, 2, 3);
+            held.Velocity = new Vector3(0, 0, 4);
+            var atom = AINPC_Planing.soToAob(held);
+            Assert.Equal(
+                (shape, property, radius, value, true, false, 0),
+                (atom.shapeType, atom.propType, atom.radius, atom.value, atom.enable, atom.isStatic, atom.id)
+            );
+            Assert.Equal(
+                (new Vector3(1, 2, 3), new Vector3(0, 0, 4), new Vector3(0, 0, radius)),
+                (atom.pos, atom.vel, atom.shape)
+            );
+            Assert.Same(held, atom.linkedSob);
+        });
+
+    [Fact]
+    public void A_held_thing_without_a_model_is_a_disabled_point_of_no_kind() =>
+        FreshWorld.Run(_ =>
+        {
+            new SceneNode("Boot").Add<qkGlobalDatabase>().Node.Add<GameRoot>();
+            var atom = AINPC_Planing.soToAob(new Actor());
+            Assert.Equal(
+                (AtomType.Dot, AtomType.None, 1f, 0f, false),
+                (atom.shapeType, atom.propType, atom.radius, atom.value, atom.enable)
+            );
+        });
 }

@@ -155,4 +155,39 @@ public class GraphTests
     [InlineData(null, 0)]
     public void Older_graphs_name_parameters_by_their_keys_names(string? name, int key) =>
         Assert.Equal(key, AnimationStateManager.GetKey(name));
+
+    [Fact]
+    public void A_new_host_names_the_plain_graph_and_runs_a_dummy_graph_of_its_own_until_it_loads_one()
+    {
+        var host = new SceneNode("Model").Add<AnimStateMachine>();
+        Assert.Equal(("anim_state", null), (host.m_MachinePath, host.m_MachineInfo));
+        var flow = host.m_FlowInfo.flow;
+        Assert.Equal(("anim state", "anim state", SkillFlow.Type.Flow), (flow.m_Path, flow.m_Name, flow.m_Type));
+        Assert.NotNull(host.m_FlowInfo.m_ParamData);
+    }
+
+    [Fact]
+    public void While_the_local_character_spectates_a_model_far_from_the_action_is_evaluated() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var far = NewRunner(world);
+                var hero = (Actor)
+                    qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
+                        SceneObjectType.Actor,
+                        new ActorParam { TID = AnimFixture.Runner, IsMainChar = true }
+                    )!;
+                world.Await(() => hero.IsModelLoaded);
+                far.HotValue = 0.1f;
+                world.Move(far, speed: 3, frames: 12);
+                Assert.Equal((1f, 0f), (WeightOf(far, "Idle"), WeightOf(far, "Run")));
+
+                // With nobody to watch, entering would end at once: the flag alone is what the rule reads.
+                hero.m_IsSpectatorMode = true;
+                world.Move(far, speed: 3, frames: 20);
+                Assert.Equal((0f, 1f), (WeightOf(far, "Idle"), WeightOf(far, "Run")));
+            },
+            Graph("Runner", RunnerGraph())
+        );
 }

@@ -348,4 +348,71 @@ public class MontageTimingTests
             );
             Assert.Equal([animation], play.m_AnimTrackList.Select(track => track.m_Data));
         });
+
+    /// <summary>A glow from 0 to 1 over a clip from 1 s to 3 s, sampled before, half way and after.</summary>
+    [Theory]
+    [InlineData(0, "- - -", "- - -")]
+    [InlineData(1, "- 0.5 9", "- - -")]
+    [InlineData(2, "- - -", "- 0.5 9")]
+    [InlineData(3, "- - -", "- - -")]
+    public void A_material_clip_animates_the_active_renderer_of_its_number_over_its_share_and_puts_it_back_at_its_end(
+        int rendererIndex,
+        string first,
+        string second
+    ) =>
+        FreshWorld.Run(_ =>
+        {
+            new SceneNode("Boot").Add<qkGlobalDatabase>().Node.Add<GameRoot>();
+            var model = new SceneNode("Model");
+            var hidden = new SceneNode("Hidden", model).Add<MeshVisual>();
+            hidden.Node.SetActive(false);
+            var (one, two) = (
+                new SceneNode("One", model).Add<MeshVisual>(),
+                new SceneNode("Two", model).Add<MeshVisual>()
+            );
+            var owner = new Actor { pawnling = model };
+            var track = new MontageTrack(
+                new MontageTrackData
+                {
+                    m_Type = (int)MontageTrackType.ChangeMaterial,
+                    m_Clips =
+                    [
+                        new MontageClipData_ChangeMaterial
+                        {
+                            m_StartTime = 1,
+                            m_Duration = 2,
+                            m_RendererIndex = rendererIndex,
+                            m_ConfigList =
+                            [
+                                new AnimateMaterialPropertyConfig
+                                {
+                                    m_PropertyName = "_Glow",
+                                    m_Curve = Curve.Linear(0, 0, 1, 1),
+                                    m_OriginalFloatValue = 9,
+                                },
+                            ],
+                        },
+                    ],
+                },
+                new MontagePlay("Test.montage") { m_SceneObject = owner }
+            );
+            string Glow(MeshVisual visual)
+            {
+                var block = new PropertyBlock();
+                visual.GetBlock(block);
+                return block.Has("_Glow")
+                    ? block.GetFloat("_Glow").ToString(System.Globalization.CultureInfo.InvariantCulture)
+                    : "-";
+            }
+            List<string> a = [],
+                b = [];
+            foreach (var time in (float[])[0.5f, 2, 3.5f])
+            {
+                track.SampleTime(time);
+                a.Add(Glow(one));
+                b.Add(Glow(two));
+            }
+            Assert.Equal((first, second), (string.Join(" ", a), string.Join(" ", b)));
+            Assert.Equal("-", Glow(hidden));
+        });
 }

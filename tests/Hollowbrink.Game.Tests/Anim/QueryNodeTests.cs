@@ -157,4 +157,101 @@ public class QueryNodeTests
             var self = new AnimStateSelfInfo();
             Assert.Equal((0, 0), (self.GetIntValue(run, "HugMeType"), self.GetIntValue(run, "HugType")));
         });
+
+    /// <summary>A run whose own object is a model of its own, made once the game's database stands.</summary>
+    private static (FlowInfo, Actor) RunOfModel()
+    {
+        var boot = new SceneNode("Boot");
+        boot.Add<qkGlobalDatabase>();
+        boot.Add<GameRoot>();
+        var self = new Actor { Group = 1 };
+        var run = NewRun();
+        run.data = new FlowExecData(self, self);
+        return (run, self);
+    }
+
+    [Fact]
+    public void The_stage_nodes_read_the_model_s_own_stage_when_asked_by_their_output_name() =>
+        FreshWorld.Run(_ =>
+        {
+            var (run, model) = RunOfModel();
+            var (brake, wait, lobby) = (
+                new AnimBrakeMachineInfo(),
+                new AnimWaitPerformanceInfo(),
+                new AnimLobbyActionInfo()
+            );
+            (int, int, int) Stages() =>
+                (
+                    brake.GetIntValue(run, "AniActorBrakeStage"),
+                    wait.GetIntValue(run, "AniActorWaitPerformance"),
+                    lobby.GetIntValue(run, "AnimLobbyAction")
+                );
+            Assert.Equal((0, 0, 0), Stages());
+
+            model.m_AniActorBrakeStage = FlowAniActorBrakeStage.BrakeFellGroudState;
+            model.m_AnimActorWaitPerformance = FlowAniActorWaitPerformance.SuperStarPose;
+            model.m_AnimLobbyAction = FlowAnimLobbyAction.GameResult;
+            Assert.Equal((6, 5, 7), Stages());
+            Assert.Equal(6f, brake.GetSingleValue(run, "AniActorBrakeStage"));
+            Assert.Equal(
+                (0, 0, 0),
+                (
+                    brake.GetIntValue(run, "AniActorWaitPerformance"),
+                    wait.GetIntValue(run, "ret"),
+                    lobby.GetIntValue(run, "AniActorBrakeStage")
+                )
+            );
+        });
+
+    [Fact]
+    public void Attributes_flags_and_holding_answer_of_the_objects_they_are_given_and_of_the_model() =>
+        FreshWorld.Run(world =>
+        {
+            var (run, model) = RunOfModel();
+            var (friend, stranger) = (new Actor { Group = 1 }, new Actor { Group = 3 });
+            stranger.m_TID = 990101;
+            stranger.Holder = friend;
+            var attribute = new AnimStateSceneObjectAttr { m_SceneObject = new() { default_val = stranger } };
+            Assert.Equal(
+                (990101, (int)stranger.GetObjectType(), 0),
+                (
+                    attribute.GetIntValue(run, "tid"),
+                    attribute.GetIntValue(run, "SceneObjectType"),
+                    attribute.GetIntValue(run, "nonsense")
+                )
+            );
+            Assert.Same(friend, attribute.GetValue(run, "owner"));
+            Assert.Equal(
+                (0, null),
+                (
+                    new AnimStateSceneObjectAttr().GetIntValue(run, "tid"),
+                    new AnimStateSceneObjectAttr().GetValue(run, "owner")
+                )
+            );
+
+            model.AddBuffState(BuffState.Stun, checkRepeat: true, isForce: true);
+            bool Flag(int state) =>
+                new AnimStateCheckFlag { m_ValueInput = new() { default_val = state } }.GetBooleanValue(run, "Value");
+            Assert.Equal((true, false, false), (Flag((int)BuffState.Stun), Flag(64), Flag(-1)));
+
+            var self = new AnimStateSelfInfo();
+            var free = self.GetIntValue(run, "HugMeType");
+            model.Holder = friend;
+            var byFriend = self.GetIntValue(run, "HugMeType");
+            model.Holder = stranger;
+            Assert.Equal(
+                (0, 1, 2, 0),
+                (free, byFriend, self.GetIntValue(run, "HugMeType"), self.GetIntValue(run, "Other"))
+            );
+
+            // A parameter node answers no object for a parameter that holds none, and says so.
+            Assert.Equal(0, new AnimStateParamNode { key = (AnimStateParam)99 }.GetIntValue(run, "ret"));
+            Assert.Null(new AnimStateParamNode { key = (AnimStateParam)99 }.GetValue(run, "ret"));
+            var before = world.Log.Count;
+            Assert.Null(new AnimStateParamNode { key = AnimStateParam.RoleMoveSpeed }.GetValue(run, "ret"));
+            Assert.Contains(world.Log.Skip(before), entry =>
+                entry.Message.StartsWith("pelkor:未实现 GetValue type:")
+                && entry.Message.Contains(nameof(AnimStateParamNode))
+            );
+        });
 }
