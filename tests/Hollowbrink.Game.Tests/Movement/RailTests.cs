@@ -377,15 +377,7 @@ public class RailTests
                         )!
                 );
                 var rail = Fork();
-                Objects.CreateSceneObject(
-                    SceneObjectType.Route,
-                    new RouteParam
-                    {
-                        TID = 990301,
-                        UID = 40,
-                        routeData = rail,
-                    }
-                );
+                NewRail(rail);
                 var bystander = world.Loaded(NewCrate(8));
                 SC_EnterRoute_Ntf Enter(int gate, ulong rider = 7) =>
                     new()
@@ -406,18 +398,7 @@ public class RailTests
                 );
 
                 world.Receive(
-                    new SC_LeaveRoute_Ntf
-                    {
-                        RouteUid = 40,
-                        EnterObjectUid = 8,
-                        LeavePos = new SPosition
-                        {
-                            X = 100,
-                            Y = 250,
-                            Z = -300,
-                        },
-                        LeaveVelocity = new SPosition { X = 50 },
-                    },
+                    LetOff(8, new SPosition { X = 50 }),
                     new SC_LeaveRoute_Ntf { RouteUid = 40, EnterObjectUid = 99 },
                     new SC_LeaveRoute_Ntf { RouteUid = 40, EnterObjectUid = 7 }
                 );
@@ -430,11 +411,60 @@ public class RailTests
                 Assert.False(hero.CheckDebuffState(BuffState.Route));
                 Assert.Empty(rail.m_EnterSceneObject);
             },
-            (
-                "GameData/Fixture/Rail.rows",
-                "[SceneMonster 990301]\nSceneObjectType = 7\nPrefabPath = Fixture/Spark.prefab\n"
-            )
+            RailRows
         );
+
+    [Fact]
+    public void Connected_an_object_let_off_a_rail_stays_where_the_server_set_it_down_while_nothing_more_is_heard() =>
+        Run(
+            world =>
+            {
+                world.StartBattle(isConnected: true);
+                NewRail(Fork());
+                var crate = world.Loaded(NewCrate(8));
+                world.Step(5);
+
+                world.Receive(LetOff(8, new SPosition()));
+                world.StepSeconds(1);
+
+                Assert.True(
+                    Vector3.Distance(new Vector3(1, 2.5f, -3), crate.Position) < 0.001f,
+                    $"at {crate.Position}"
+                );
+            },
+            RailRows
+        );
+
+    private static readonly (string, string) RailRows = (
+        "GameData/Fixture/Rail.rows",
+        "[SceneMonster 990301]\nSceneObjectType = 7\nPrefabPath = Fixture/Spark.prefab\n"
+    );
+
+    private static void NewRail(RouteData rail) =>
+        Objects.CreateSceneObject(
+            SceneObjectType.Route,
+            new RouteParam
+            {
+                TID = 990301,
+                UID = 40,
+                routeData = rail,
+            }
+        );
+
+    /// <summary>The server lets the rider off the rail at (1, 2.5, -3).</summary>
+    private static SC_LeaveRoute_Ntf LetOff(ulong rider, SPosition velocity) =>
+        new()
+        {
+            RouteUid = 40,
+            EnterObjectUid = rider,
+            LeavePos = new SPosition
+            {
+                X = 100,
+                Y = 250,
+                Z = -300,
+            },
+            LeaveVelocity = velocity,
+        };
 
     /// <summary>A battle with the main character beside the rail, and the rail's gate at its southern end.</summary>
     private static (SceneObject Hero, RouteData Rail, int Gate) RiderAtTheSouthGate(World world, RouteData rail)

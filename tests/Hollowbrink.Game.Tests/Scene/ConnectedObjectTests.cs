@@ -1120,6 +1120,67 @@ public class ConnectedObjectTests
             );
         });
 
+    public static TheoryData<string, int[], int[], Vector3, Quaternion> Transforms =>
+        new()
+        {
+            { "own size", [0, 0, 7071, 7071], [100, 100, 100], Vector3.One, new Quaternion(0, 0, 0.7071f, 0.7071f) },
+            { "a zero scale is still a scale", [0, 0, 0, 10000], [0, 0, 0], Vector3.Zero, Quaternion.Identity },
+            { "no rotation at all", [0, 0, 0, 0], [50, 200, 100], new Vector3(0.5f, 2, 1), Quaternion.Identity },
+        };
+
+    [Theory]
+    [MemberData(nameof(Transforms))]
+    public void A_transform_notice_places_turns_and_scales_the_object_and_it_stays_there_while_nothing_more_is_heard(
+        string kind,
+        int[] rotation,
+        int[] scale,
+        Vector3 expectedScale,
+        Quaternion expectedRotation
+    ) =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var crate = world.Loaded(NewCrate(8));
+            world.Step(5);
+
+            world.Receive(
+                new SC_SyncLevelObjectTransform_Ntf
+                {
+                    sceneObject_uid = 8,
+                    position = new SPosition
+                    {
+                        X = 500,
+                        Y = 100,
+                        Z = -250,
+                    },
+                    rotation = new SRotation
+                    {
+                        X = rotation[0],
+                        Y = rotation[1],
+                        Z = rotation[2],
+                        W = rotation[3],
+                    },
+                    scale = new SPosition
+                    {
+                        X = scale[0],
+                        Y = scale[1],
+                        Z = scale[2],
+                    },
+                }
+            );
+            world.StepSeconds(1);
+
+            Assert.True(
+                Vector3.Distance(new Vector3(5, 1, -2.5f), crate.Position) < 0.001f,
+                $"{kind}: at {crate.Position}"
+            );
+            Assert.True(
+                Math.Abs(Quaternion.Dot(expectedRotation, crate.Rotation)) > 0.9999f,
+                $"{kind}: turned to {crate.Rotation}"
+            );
+            Assert.Equal(expectedScale, crate.Scale);
+        });
+
     [Fact]
     public void A_material_change_for_a_model_still_to_come_waits_on_its_object_with_every_value() =>
         Run(world =>

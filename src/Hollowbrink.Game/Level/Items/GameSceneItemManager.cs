@@ -86,6 +86,8 @@ public sealed partial class GameSceneItemManager : ManagerBase, ISceneObjectMana
         rider.Position = message.LeavePos.OrZero();
         rider.Velocity = message.LeaveVelocity.OrZero();
         rider.Rotation = Quaternion.Looking(rider.FaceDirection, -GravityComponent.GetGravityNonZero(rider).Normalized);
+        // Set down here, it is not to glide back to the last sample that its movement sync heard before the ride.
+        rider.MoveSyncComponent?.OnSetPosition(rider.Position, rider.Rotation);
     }
 }
 

@@ -145,5 +145,7 @@ internal static class ComponentStateHandlers
         target.Position = message.position?.Vector3() ?? target.Position;
         target.Rotation = message.rotation?.Rotation4() ?? target.Rotation;
         target.Scale = message.scale?.Vector3() ?? target.Scale;
+        // The server put it here: its movement sync starts again from this pose instead of its last sample.
+        target.MoveSyncComponent?.OnSetPosition(target.Position, target.Rotation);
     }
 }
