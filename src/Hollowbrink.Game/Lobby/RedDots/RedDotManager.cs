@@ -94,9 +94,11 @@ public sealed partial class RedDotManager : ManagerBase
     /// <summary>
     /// Takes a record in: a type not held yet is held as it is; else each named value replaces the held one of that
     /// name, and new names are appended. The names are those held before the merge, so a new name given twice comes twice.
+    /// The record is marked as kept, so that resetting the message that brought it leaves what is held alone.
     /// </summary>
     public void AddOrUpdateRedDotDic(red_dot dot)
     {
+        dot.SetRecycle(true);
         if (!m_RedDotDic.TryGetValue((Red_Dot_Type)dot.dot_type, out var held))
         {
             m_RedDotDic[(Red_Dot_Type)dot.dot_type] = dot;
@@ -128,13 +130,20 @@ public sealed partial class RedDotManager : ManagerBase
         }
     }
 
-    /// <summary>Appends every value given, whatever its name.</summary>
+    /// <summary>Appends every value given, whatever its name; what is appended or held is marked as kept.</summary>
     public void AddNewRedDot(red_dot dot)
     {
         if (m_RedDotDic.TryGetValue((Red_Dot_Type)dot.dot_type, out var held))
+        {
+            foreach (var para in dot.all_paras)
+                para.SetRecycle(true);
             held.all_paras.AddRange(dot.all_paras);
+        }
         else
+        {
+            dot.SetRecycle(true);
             m_RedDotDic[(Red_Dot_Type)dot.dot_type] = dot;
+        }
     }
 
     private static int FirstIndex(red_dot dot, string name) => dot.all_paras.FindIndex(para => para.dot_para == name);

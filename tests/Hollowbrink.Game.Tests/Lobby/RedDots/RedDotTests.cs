@@ -316,10 +316,13 @@ public class RedDotTests
             world =>
             {
                 world.StartWindows();
-                var (rank, task, notice) = (
+                var (rank, task, notice, avatar, draw, lobby) = (
                     world.Listen("View_RankUI"),
                     world.Listen("Task/View_Task"),
-                    world.Listen("View_Notice")
+                    world.Listen("View_Notice"),
+                    world.Listen("AvatarSystem/View_Lua_AvatarSystem"),
+                    world.Listen("View_DrawAvatar"),
+                    world.Listen("View_Lobby")
                 );
                 var dots = qkGlobalDatabase.RedDotManager;
                 dots.GetAllRedDotRsp(All(Dot(Red_Dot_Type.red_dot_task, ("1", 1))));
@@ -327,15 +330,112 @@ public class RedDotTests
                 dots.SetRedDotParamRsp(
                     new set_red_dot_para_value_rsp { new_red_dot_para = Dot(Red_Dot_Type.red_dot_task, ("1", 0)) }
                 );
+                dots.NewRedDotNtf(new red_dot_ntf { new_red_dot = Dot(Red_Dot_Type.red_dot_avatar, ("4", 2)) });
+                dots.NewRedDotNtf(new red_dot_ntf { new_red_dot = Dot(Red_Dot_Type.red_dot_free_draw, ("1", 3)) });
+                // A set answer of a kind that is not held still reaches its window, and stores nothing.
+                dots.SetRedDotParamRsp(
+                    new set_red_dot_para_value_rsp
+                    {
+                        new_red_dot_para = Dot(Red_Dot_Type.red_dot_achievement, ("7", 1)),
+                    }
+                );
                 world.Step(2);
                 Assert.Equal("10,2,1,nil;10,3,0,nil;", rank.Heard());
                 Assert.Equal("3,nil,1,0;", task.Heard());
                 Assert.Equal("0,nil,nil,nil;", notice.Heard());
+                Assert.Equal("3,nil,4,2;", avatar.Heard());
+                Assert.Equal("1,1,3,nil;", draw.Heard());
+                Assert.Equal(string.Concat(Enumerable.Repeat("5,nil,nil,nil;", 6)), lobby.Heard());
+                Assert.False(dots.m_RedDotDic.ContainsKey(Red_Dot_Type.red_dot_achievement));
             },
             [
                 .. LobbyWorld.ListeningWindow("View_RankUI"),
                 .. LobbyWorld.ListeningWindow("Task/View_Task"),
                 .. LobbyWorld.ListeningWindow("View_Notice"),
+                .. LobbyWorld.ListeningWindow("AvatarSystem/View_Lua_AvatarSystem"),
+                .. LobbyWorld.ListeningWindow("View_DrawAvatar"),
+                .. LobbyWorld.ListeningWindow("View_Lobby"),
             ]
         );
+
+    [Fact]
+    public void Without_a_main_screen_record_one_record_asks_for_every_entry() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var dots = qkGlobalDatabase.RedDotManager;
+            dots.GetAllRedDotRsp(All());
+            dots.GetNewUIMainRedDot();
+            peer.AwaitSent<set_red_dot_para_value_req>(world);
+            world.Settle(peer);
+
+            var record = peer.Got<set_red_dot_para_value_req>().Single().new_red_dot_para!;
+            Assert.Equal((int)Red_Dot_Type.red_dot_ui_main, record.dot_type);
+            Assert.Equal(
+                Enum.GetValues<Red_Dot_UI>().Select(entry => (((int)entry).ToString(), 1)),
+                record.all_paras.Select(para => (para.dot_para, para.dot_para_value))
+            );
+        });
+
+    [Fact]
+    public void Each_seen_mark_takes_its_kinds_value_and_sends_the_whole_record_even_for_a_name_not_held() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var dots = qkGlobalDatabase.RedDotManager;
+            (Red_Dot_Type Type, Action<string> Mark, int Seen)[] cases =
+            [
+                (Red_Dot_Type.red_dot_friend, dots.FriendSetSelected, 0),
+                (Red_Dot_Type.red_dot_apply_friend, dots.ApplyFriendSetSelected, 0),
+                (Red_Dot_Type.red_dot_achievement, dots.AchvSetSelected, 0),
+                (Red_Dot_Type.red_dot_ui_main, dots.NewUIMainSetSelected, -1),
+                (Red_Dot_Type.red_dot_notice, dots.NoticeSetSelected, -1),
+            ];
+            dots.GetAllRedDotRsp(All([.. cases.Select(c => Dot(c.Type, ("1", 1), ("2", 1)))]));
+            foreach (var (_, mark, _) in cases)
+            {
+                mark("2");
+                mark("9");
+            }
+            var sent = peer.AwaitSent<set_red_dot_para_value_req>(world, 2 * cases.Length);
+
+            Assert.Equal(
+                cases.SelectMany(c => Enumerable.Repeat(((int)c.Type, $"1=1,2={c.Seen}"), 2)),
+                sent.Select(request =>
+                    (
+                        request.new_red_dot_para!.dot_type,
+                        string.Join(
+                            ",",
+                            request.new_red_dot_para.all_paras.Select(p => $"{p.dot_para}={p.dot_para_value}")
+                        )
+                    )
+                )
+            );
+        });
+
+    [Fact]
+    public void Held_records_outlive_the_reset_of_the_messages_that_brought_them() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var dots = qkGlobalDatabase.RedDotManager;
+            var all = get_all_red_dots_rsp.New();
+            all.dots = new all_red_dots
+            {
+                all_dots = [Dot(Red_Dot_Type.red_dot_task, ("1", 1)), Dot(Red_Dot_Type.red_dot_task, ("2", 1))],
+            };
+            dots.GetAllRedDotRsp(all);
+            all.Recycle();
+            var notice = red_dot_ntf.New();
+            notice.new_red_dot = Dot(Red_Dot_Type.red_dot_rank, ("3", 1));
+            dots.NewRedDotNtf(notice);
+            notice.Recycle();
+            var added = red_dot_ntf.New();
+            added.new_red_dot = Dot(Red_Dot_Type.red_dot_rank, ("4", 1));
+            dots.AddNewRedDot(added.new_red_dot);
+            added.Recycle();
+
+            Assert.Equal([("1", 1), ("2", 1)], Held(Red_Dot_Type.red_dot_task));
+            Assert.Equal([("3", 1), ("4", 1)], Held(Red_Dot_Type.red_dot_rank));
+        });
 }
