@@ -196,12 +196,73 @@ public class ChatChannelTests
                 }
             );
             chat.STC_channel_member_leave_nty(new channel_member_leave_nty { channel_id = "c1", leave_id = "nobody" });
+            chat.STC_get_joined_channels_rsp(new get_joined_channels_rsp { channels = [Channel("mine")] });
+            chat.STC_get_joined_channels_rsp(new get_joined_channels_rsp { error_code = 1, channels = [Channel("y")] });
+            chat.STC_channel_leave_rsp(new channel_leave_rsp { error_code = 1, channel_id = "mine" });
 
+            Assert.Equal(["mine"], chat.MyChannealInfoDic.Select(entry => entry.t1));
             Assert.Equal(("team-1", 16u), (chat.CurTeamChannel, chat.CurTeamChannelType));
             Assert.Equal(["s"], chat.SearchInfoDic.Select(entry => entry.t1));
             Assert.Empty(chat.ChannealInfoDic);
             Assert.Equal([("ann", "Ann")], chat.MemberInfoDic.Select(member => (member.t1, member.t2.role_name)));
             Assert.Contains("STC_get_team_channel_id_rsp1506", world.Errors);
+        });
+
+    [Fact]
+    public void An_owner_change_replaces_or_adds_a_known_channel_and_a_line_of_the_root_kind_is_the_players_own() =>
+        FreshWorld.Run(_ =>
+        {
+            var chat = NewChat();
+            Assert.Equal(15u, chat.CurChannelType);
+            chat.STC_channel_recommand_rsp(new channel_recommand_rsp { channels = [Channel("k")] });
+            chat.STC_owner_change_nty(new channel_owner_change_nty { info = Channel("k", "boss") });
+            chat.STC_owner_change_nty(new channel_owner_change_nty { info = Channel("n", "new") });
+            Assert.Equal(
+                [("k", "boss"), ("n", "new")],
+                chat.ChannealInfoDic.Select(entry => (entry.t1, entry.t2.leader_id))
+            );
+            Assert.Empty(chat.MyChannealInfoDic);
+
+            chat.MyChannealInfoDic.Add("c1", Channel("c1"));
+            chat.ChannelText["c1"] = new SceneNode("c1").Add<Label>();
+            chat.ChannelText["1"] = new SceneNode("1").Add<Label>();
+            string Shown(MsgType kind)
+            {
+                chat.STC_MsgInfo(
+                    new MsgInfo
+                    {
+                        to_id = "c1",
+                        data = new MsgData { msg_type = kind, content = "x" },
+                    }
+                );
+                return chat.CurChannelContent;
+            }
+            var (theirs, root) = (Shown(MsgType.kMsgTypeText), Shown(MsgType.kMsgTypeRoot));
+            chat.ShowCurChannelContent("c1", "x", isMe: true);
+            Assert.Equal(chat.CurChannelContent, root);
+            Assert.NotEqual(theirs, root);
+        });
+
+    [Fact]
+    public void A_team_made_to_invite_and_a_register_answer_in_a_team_ask_for_the_teams_channel() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world, windows: true);
+            var team = qkGlobalDatabase.TeamManager;
+            team.TeammateNum = 0;
+            qkGlobalDatabase.PerpareSceneManager.STC_OnCreateTeamRsp(
+                new create_team_rsp { team_index = 42, leader_id = LobbyWorld.Own }
+            );
+            Assert.Equal(42L, peer.AwaitSent<get_team_channel_id_req>(world).Single().team_id);
+            qkGlobalDatabase.ChatManager.STC_register_rsp(
+                new register_rsp
+                {
+                    chat_gate_ip = Peer.Address,
+                    chat_gate_port = 1,
+                    uid_prefix = "p_",
+                }
+            );
+            Assert.All(peer.AwaitSent<get_team_channel_id_req>(world, 2), asked => Assert.Equal(42L, asked.team_id));
         });
 
     [Fact]
@@ -333,7 +394,15 @@ public class ChatChannelTests
             chat.RemoveSearchInfo("nope");
             Assert.Contains("不存在", world.Errors);
 
-            chat.IsOnlyMyGroup = true;
+            chat.CurChannel = "cur";
+            chat.STC_channel_recommand_rsp(new channel_recommand_rsp { channels = [Ch("r")] });
+            chat.Channel_search_req("among-recommended");
+            chat.Channel_recommand_req(0, 5);
+            chat.Channel_kickmember_req("bad");
+            chat.Channel_get_info_req();
+            chat.Channel_dismiss_req();
+            chat.Channel_accept_req(2, "ch", "acc", "role", 77);
+            chat.STC_get_joined_channels_rsp(new get_joined_channels_rsp { channels = [Ch("a"), Ch("b")] });
             chat.Channel_search_req("fun");
             chat.Channel_leave_req("");
             chat.CTS_get_team_channel_id_req();
@@ -341,12 +410,30 @@ public class ChatChannelTests
             chat.ChoiceLeaderID = "boss";
             chat.Channel_join_req();
             chat.Channel_join_req();
+            var now = (ulong)(Clock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
             world.Settle(peer);
+            // A search looks among the player's own channels only after the joined list was fetched last.
             Assert.Equal(
-                (1u, "fun"),
+                [("among-recommended", 0u), ("fun", 1u)],
+                peer.Got<channel_search_req>().Select(search => (search.search_name, search.search_option))
+            );
+            var recommend = peer.Got<channel_recommand_req>().Single();
+            Assert.Equal((0, 5u), (recommend.from, recommend.count));
+            var kick = peer.Got<channel_kickmember_req>().Single();
+            Assert.Equal(("bad", "cur"), (kick.account_id, kick.channel_id));
+            Assert.Equal("cur", peer.Got<channel_get_info_req>().Single().channel_id);
+            Assert.Equal("", peer.Got<channel_dismiss_req>().Single().channel_id);
+            var accept = peer.Got<channel_accept_req>().Single();
+            var asked = accept.join_req!;
+            Assert.Equal(
+                (2u, "ch", "acc", "role", 77ul, ""),
                 (
-                    peer.Got<channel_search_req>().Single().search_option,
-                    peer.Got<channel_search_req>().Single().search_name
+                    accept.accept_op,
+                    asked.channel_id,
+                    asked.account_id,
+                    asked.role_name,
+                    asked.req_timestamp,
+                    asked.leader_id
                 )
             );
             Assert.Empty(peer.Got<channel_leave_req>());
@@ -356,6 +443,7 @@ public class ChatChannelTests
                 ("c7", LobbyWorld.Own, "Me", "boss"),
                 (join.channel_id, join.account_id, join.role_name, join.leader_id)
             );
+            Assert.InRange(join.req_timestamp, now - 2, now);
             Assert.Equal("", chat.ChoiceChannel);
         });
 

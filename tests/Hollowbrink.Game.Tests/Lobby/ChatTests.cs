@@ -31,6 +31,19 @@ public class ChatTests
             world.Await(() => chat.Got<MsgInfo>().Length == 1);
             var line = chat.Got<MsgInfo>().Single();
             Assert.Equal(("1", "Ann", "hi"), (line.guid, line.data!.extra, line.data.content));
+            var now = (ulong)(Clock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
+            Assert.Equal(
+                (
+                    (uint)ToType.kToTypeNormalChannel,
+                    "channel-5",
+                    0u,
+                    MsgType.kMsgTypeText,
+                    0ul,
+                    LobbyServers.ChatPrefix + LobbyServers.Account
+                ),
+                (line.to_type, line.to_id, line.area_id, line.data.msg_type, line.data.mid, line.data.from_uid)
+            );
+            Assert.InRange(line.data.create_time, now - 2, now);
             Assert.Null(Chat.GetMsgChannelText);
 
             chat.Respond(
@@ -159,6 +172,7 @@ public class ChatTests
                     ("pre_kind", "x::a|"),
                     ("pre_kind", "x::a|1001|b"),
                     ("pre_kind", "x::a|4242|b"),
+                    ("pre_kind", "x::a|zz|b"),
                     ("pre_kind", "no mark"),
                 ];
                 foreach (var (sender, content) in notices)
@@ -171,10 +185,14 @@ public class ChatTests
                         },
                         (uint)CmdClientProtoId.client_MsgInfo
                     );
-                world.Await(() => announced.Count == 5);
+                world.Await(() => announced.Count == 6);
 
-                Assert.Equal(["plain", "a|", "a 1001 b", "a|4242|b", "no mark"], announced);
+                // An id that is no number names language text 0.
+                Assert.Equal(["plain", "a|", "a 1001 b", "a|4242|b", "<a-zz-b>", "no mark"], announced);
             },
-            ("GameData/Config/ChatAnnouncements.rows", "[Language 1001]\nzhCN = {0} {1} {2}\n")
+            (
+                "GameData/Config/ChatAnnouncements.rows",
+                "[Language 1001]\nzhCN = {0} {1} {2}\n[Language 0]\nzhCN = <{0}-{1}-{2}>\n"
+            )
         );
 }

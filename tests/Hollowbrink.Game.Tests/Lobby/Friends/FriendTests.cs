@@ -216,8 +216,28 @@ public class FriendTests
                     "删除好友成功"
                 ),
                 (
+                    () => friends.AddFriendFailNtf(Fail(Failed("p", 607), Failed("q", 603), Failed("r", 602))),
+                    "好友人数已达上限,无法添加"
+                ),
+                (
+                    () => friends.RspAddFriendNTF(new rsp_add_friend_ntf { error_code = 602 }),
+                    "好友人数已达上限,无法添加"
+                ),
+                (() => friends.RspAddFriendNTF(new rsp_add_friend_ntf { error_code = 603 }), "对方好友已满"),
+                (() => friends.RspAddFriendNTF(new rsp_add_friend_ntf { error_code = 607 }), "对方已经是好友了"),
+                (() => friends.RspAddBlackListNtf(new rsp_add_black_list_ntf { error_code = 622 }), "黑名单列表已满"),
+                (() => friends.RspAddBlackListNtf(new rsp_add_black_list_ntf { error_code = 623 }), "添加黑名单成功"),
+                (
                     () => friends.RspAddBlackListNtf(new rsp_add_black_list_ntf { error_code = 625 }),
                     "对方已在你的黑名单列表里"
+                ),
+                // Removing an account that the list does not hold still reports the server's success.
+                (
+                    () =>
+                        friends.RspDelBlackListNtf(
+                            new rsp_del_black_list_ntf { error_code = 624, black_user_account_id = "nobody" }
+                        ),
+                    "删除黑名单成功"
                 ),
                 (
                     () => friends.RspDelBlackListNtf(new rsp_del_black_list_ntf { error_code = 626 }),
@@ -227,6 +247,8 @@ public class FriendTests
 
             world.ExpectPrompts(cases);
             Assert.Equal(["w", "y", "z"], friends.m_SortedFriendInfoDic.Select(pair => pair.t1).Order());
+            // The black list is the scripts' to fill: the compiled handler only prompts.
+            Assert.Empty(friends.m_SortedBlackDic);
         });
 
     private static black_normal_info Black(string account) =>
@@ -380,4 +402,148 @@ public class FriendTests
             );
             Assert.Equal((1, 0, 1), (friends.GetFriendCount(), friends.GetApplyCount(), applies));
         });
+
+    [Fact]
+    public void Notices_that_add_no_friend_or_carry_no_known_code_show_nothing_and_change_nothing() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var friends = qkGlobalDatabase.FriendManager;
+            friends.RspAllFriendsNormalInfoNtf(
+                new rsp_all_friends_normal_info_ntf { all_friends_normal_info = [Friend("a", 0)] }
+            );
+            friends.ApplyAddFriendNTF(Apply("a"));
+            var events = 0;
+            EventSystem.RegisterEvent(EventName.ViewFriend_RefreshFriendList, () => events++);
+            EventSystem.RegisterEvent(EventName.ViewFriend_RefreshFriendApplyList, () => events++);
+            EventSystem.RegisterEvent(EventName.ViewFriend_RefreshApplyTips, () => events++);
+
+            friends.AddFriendSuccNtf(new add_friend_succ_ntf { friend_infos = [Friend("a", 0)], info_code = 604 });
+            friends.AddFriendFailNtf(new add_friend_fail_ntf());
+            friends.AddFriendFailNtf(
+                new add_friend_fail_ntf { friend_infos = [new() { error_code = 1 }, new() { error_code = 611 }] }
+            );
+            friends.AddFriendFailNtf(new add_friend_fail_ntf { friend_infos = [new() { error_code = 1 }] });
+            friends.RspAddFriendNTF(new rsp_add_friend_ntf { error_code = 1 });
+            friends.RspAddBlackListNtf(new rsp_add_black_list_ntf { error_code = 1 });
+            friends.RspDelBlackListNtf(new rsp_del_black_list_ntf { error_code = 1 });
+            friends.RspDelFriendResultNtf(new rsp_del_friend_result_ntf { error_code = 1 });
+            world.Step(3);
+
+            // The known friend stays an application too: nothing was added, so nothing else happens.
+            Assert.Equal((1, 1, 0), (friends.GetFriendCount(), friends.GetApplyCount(), events));
+            Assert.Null(Engine.UISystem.FindWindow<View_CommonPrompt>());
+        });
+
+    [Fact]
+    public void A_notice_of_several_friends_prompts_once_and_takes_all_of_them_out_of_the_applications() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var friends = qkGlobalDatabase.FriendManager;
+            friends.RspAllFriendsNormalInfoNtf(
+                new rsp_all_friends_normal_info_ntf { all_friends_normal_info = [Friend("a", 0)] }
+            );
+            foreach (var account in (string[])["a", "b", "c"])
+                friends.ApplyAddFriendNTF(Apply(account));
+            world.ExpectPrompts(
+                (
+                    () =>
+                        friends.AddFriendSuccNtf(
+                            new add_friend_succ_ntf { friend_infos = [Friend("a", 0), Friend("b", 0)], info_code = 604 }
+                        ),
+                    "好友添加成功"
+                )
+            );
+            Assert.Equal(["c"], friends.m_SortedApplyInfoDic.Select(pair => pair.t1));
+        });
+
+    [Fact]
+    public void A_new_state_moves_a_friend_only_when_it_changes_and_a_state_reply_sets_its_three_values() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var friends = qkGlobalDatabase.FriendManager;
+            var entries = new[] { Friend("a", 0), Friend("b", 3) };
+            friends.RspAllFriendsNormalInfoNtf(
+                new rsp_all_friends_normal_info_ntf { all_friends_normal_info = [.. entries] }
+            );
+            Assert.Same(entries[1], friends.FindFriend("b"));
+            var events = 0;
+            EventSystem.RegisterEvent(EventName.ViewFriend_RefreshFriendList, () => events++);
+
+            friends.PlayerNewStateToFriendsNtf(new player_new_state_to_friends_ntf { account_id = "a", new_state = 4 });
+            Assert.Equal(["b", "a"], friends.m_SortedFriendInfoDic.Select(pair => pair.t1));
+            Assert.Equal((4, 1), (entries[0].friend_state, events));
+            friends.PlayerNewStateToFriendsNtf(new player_new_state_to_friends_ntf { account_id = "a", new_state = 4 });
+            var errors = world.Errors.Count();
+            friends.PlayerNewStateToFriendsNtf(new player_new_state_to_friends_ntf { account_id = "x", new_state = 1 });
+            Assert.Equal((1, errors + 1), (events, world.Errors.Count()));
+
+            friends.RspUpdateFriendsStateNtf(
+                new rsp_update_friends_state_ntf
+                {
+                    new_state =
+                    [
+                        new()
+                        {
+                            account_id = "b",
+                            new_state = 5,
+                            offline_time = 100,
+                            team_members_num = 3,
+                        },
+                    ],
+                }
+            );
+            Assert.Equal((5, 100, 3), (entries[1].friend_state, entries[1].offline_time, entries[1].team_members_num));
+            Assert.Equal(["a", "b"], friends.m_SortedFriendInfoDic.Select(pair => pair.t1));
+            // The team marks follow at once, not half a second later.
+            Assert.Equal(TeamStatus.Offline, qkGlobalDatabase.TeamManager.PlayerTeamSt["b"]);
+            Assert.Equal(
+                [false, false, false, false, true, false],
+                new[] { 4, 5, 3, 2, 0, 1 }.Select(state => qkGlobalDatabase.TeamManager.CanInvite(Friend("c", state)))
+            );
+        });
+
+    [Fact]
+    public void Requests_name_the_player_and_the_other_account_and_team_and_room_changes_ask_for_states() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world, windows: true);
+            var friends = qkGlobalDatabase.FriendManager;
+            friends.RspAllFriendsNormalInfoNtf(
+                new rsp_all_friends_normal_info_ntf { all_friends_normal_info = [Friend("a", 0)] }
+            );
+            friends.on_need_re_req_all_friends_normal_info_ntf(new need_re_req_all_friends_normal_info_ntf());
+            friends.ReqDelFriendNtf("pal");
+            friends.ReqAddBlackListNtf("rude");
+            friends.ReqDelBlackListNtf("kind");
+            qkGlobalDatabase.TeamManager.STC_leaveTeamRsp(new leave_team_rsp());
+            world.Settle(peer);
+            Assert.Equal(LobbyWorld.Own, peer.Got<req_all_friends_normal_info_ntf>().Single().account_id);
+            var del = peer.Got<req_del_friend_ntf>().Single();
+            Assert.Equal((LobbyWorld.Own, "pal"), (del.account_id, del.del_account_id));
+            var black = peer.Got<req_add_black_list_ntf>().Single();
+            Assert.Equal((LobbyWorld.Own, "rude"), (black.account_id, black.black_user_account_id));
+            var unblack = peer.Got<req_del_black_list_ntf>().Single();
+            Assert.Equal((LobbyWorld.Own, "kind"), (unblack.account_id, unblack.black_user_account_id));
+            Assert.Equal(["a"], peer.Got<req_update_friends_state_ntf>().Single().friend_account_ids);
+
+            // The main room's friend list asks half a second after it shows, then every five seconds.
+            world.Open<View_MainRoom>();
+            int Asked()
+            {
+                world.Settle(peer);
+                return peer.Got<req_update_friends_state_ntf>().Length;
+            }
+            world.StepSeconds(0.3f);
+            var early = Asked();
+            world.StepSeconds(0.4f);
+            var half = Asked();
+            world.StepSeconds(5.2f);
+            Assert.Equal((1, 2, 3), (early, half, Asked()));
+        });
+
+    private static apply_add_friend_ntf Apply(string account) =>
+        new() { user_info = new apply_friend_info { baseinfo = new friend_base_info { account_id = account } } };
 }

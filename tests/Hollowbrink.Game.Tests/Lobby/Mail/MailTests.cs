@@ -267,6 +267,16 @@ public class MailTests
                 mailbox.GetMailListRsp(
                     new get_maillist_rsp { mail_list = [Mail(1, 1), Mail(2, 2), Mail(3, 3), Mail(4, 4)] }
                 );
+                // Failed answers change no mail and tell the window nothing.
+                mailbox.ReadMailRsp(new mails_read_rsp { error_code = 1, mail_ids = [1] });
+                mailbox.DelMailGroupRsp(new mails_deleted_rsp { error_code = 1, mail_ids = [1] });
+                mailbox.RecMailAttachmentsGroupRsp(
+                    new mails_attachments_received_rsp { error_code = 1, mail_ids = [4] }
+                );
+                mailbox.GetMailListRsp(new get_maillist_rsp { error_code = 1 });
+                Assert.Equal(4, mailbox.Count);
+                Assert.True(mailbox.m_MailDic[1].mail is { is_read: false });
+                Assert.True(mailbox.m_MailDic[4].mail is { is_read: false, is_attachments_get: false });
                 mailbox.ReadMailRsp(new mails_read_rsp { mail_ids = [1] });
                 mailbox.DelMailGroupRsp(new mails_deleted_rsp { mail_ids = [1] });
                 mailbox.DelMailGroupRsp(new mails_deleted_rsp { mail_ids = [2, 3] });
@@ -281,4 +291,44 @@ public class MailTests
             },
             [.. LobbyWorld.ListeningWindow("View_Mail")]
         );
+
+    [Fact]
+    public void Requests_name_their_mails_and_no_account_and_an_expired_mail_is_told_to_the_player() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world, windows: true);
+            var mailbox = qkGlobalDatabase.GameMailManager;
+            mailbox.ReadMailReq(5);
+            mailbox.DelMailReq(6);
+            mailbox.DelMailGroupReq([7, 8]);
+            mailbox.RecMailAttachmentsReq(9);
+            mailbox.RecMailAttachmentsGroupReq([10, 11]);
+            world.ExpectPrompts(
+                (() => mailbox.DelMailGroupRsp(new mails_deleted_rsp { error_code = 1309 }), "邮件已过期")
+            );
+            peer.AwaitSent<get_maillist_req>(world);
+
+            var read = peer.Got<mails_read_req>().Single();
+            Assert.Equal(("", 5UL), (read.account_id, read.mail_ids.Single()));
+            var deleted = peer.Got<mails_deleted_req>();
+            Assert.Equal(
+                [
+                    [6UL],
+                    [7UL, 8],
+                ],
+                deleted.Select(request => request.mail_ids.ToArray())
+            );
+            var taken = peer.Got<mails_attachments_received_req>();
+            Assert.Equal(
+                [
+                    [9UL],
+                    [10UL, 11],
+                ],
+                taken.Select(request => request.mail_ids.ToArray())
+            );
+            Assert.All(
+                [.. deleted.Select(request => request.account_id), .. taken.Select(request => request.account_id)],
+                Assert.Empty
+            );
+        });
 }
