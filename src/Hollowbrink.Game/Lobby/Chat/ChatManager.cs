@@ -200,7 +200,7 @@ public sealed partial class ChatManager : ManagerBase, ITCPClient
     /// <summary>Whole seconds since 1970, UTC.</summary>
     public static ulong GetTeamSp() => (ulong)(Clock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
 
-    /// <summary>Sends a line; only the last one sent is tracked until its acknowledgement.</summary>
+    /// <summary>Sends a line, which waits behind any earlier ones for its acknowledgement.</summary>
     public void CTS_MsgInfo(MsgType msgtype, string toID, string TextContent, uint ChannelType)
     {
         var info = new MsgInfo
