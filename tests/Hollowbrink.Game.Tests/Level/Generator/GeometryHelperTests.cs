@@ -27,7 +27,32 @@ public class GeometryHelperTests
         Assert.True(GeometryHelper.IsShapesIntersect(Square(0, 0), Square(9, 0), false));
         Assert.False(GeometryHelper.SeparatingAxis(Square(0, 0), Square(10, 0)));
         Assert.False(GeometryHelper.IsShapesIntersect(Square(0, 0), null, false));
+
+        // A circle's skin widens it; without the skin these two are apart.
+        var (skinned, other) = (new Circle(Vector2.Zero, 5, 1), new Circle(new Vector2(11, 0), 5, 1));
+        Assert.True(GeometryHelper.IsShapesIntersect(skinned, other, true));
+        Assert.False(GeometryHelper.IsShapesIntersect(skinned, other, false));
     }
+
+    [Fact]
+    public void A_missing_shape_gives_nothing()
+    {
+        Assert.False(GeometryHelper.SeparatingAxis(null, Square(0, 0)));
+        Assert.Equal(Vector2.Zero, GeometryHelper.GetProjection(null, Vector2.UnitX, false));
+        Assert.Empty(GeometryHelper.OneLineShapeIntersect(Vector2.Zero, Vector2.One, null, false));
+        Assert.Equal((false, Vector2.Zero), GeometryHelper.CaculateShapeIntersectTangent(Vector2.Zero, null, false));
+    }
+
+    [Fact]
+    public void Every_made_shape_draws_one_of_three_poles() =>
+        FreshWorld.Run(_ =>
+        {
+            var poles = Enumerable.Range(0, 300).Select(_ => new Circle(Vector2.Zero, 1, 0).m_Pole).ToHashSet();
+            poles.UnionWith(
+                Enumerable.Range(0, 300).Select(_ => new Polygon(Vector2.Zero, [], Vector2.Zero, Vector3.Up, 0).m_Pole)
+            );
+            Assert.Equal([0, 1, 2], poles.Order());
+        });
 
     [Theory]
     // Overlap 2 along x: each square moves 1 away.
@@ -144,6 +169,8 @@ public class GeometryHelperTests
     [InlineData(4f, 0f, true)]
     [InlineData(12f, 0f, false)]
     [InlineData(4f, 1f, false)]
+    // Closer than 1e-5 to an end is the end.
+    [InlineData(0f, 0.000001f, true)]
     public void A_point_is_in_a_segment_at_its_ends_and_between_them(float x, float y, bool inside) =>
         Assert.Equal(inside, GeometryHelper.IsPointInLine(Vector2.Zero, new(10, 0), new(x, y)));
 
@@ -153,6 +180,7 @@ public class GeometryHelperTests
     [InlineData(5f, 0f, 5f, -3f, true)]
     [InlineData(11f, 0f, 12f, 0f, false)]
     [InlineData(0f, 1f, 10f, 1f, false)]
+    [InlineData(5f, 0f, 15f, 0f, true)]
     public void Segments_cross_when_they_meet_or_touch(float cx, float cy, float dx, float dy, bool crossing) =>
         Assert.Equal(crossing, GeometryHelper.IsLineIntersect(Vector2.Zero, new(10, 0), new(cx, cy), new(dx, dy)));
 

@@ -218,4 +218,49 @@ public class VoxelTests
         Assert.Equal(5, square.VertexCount);
         Assert.Equal(new Vector3(-1, 0, 1), square.Positions[1]);
     }
+
+    [Theory]
+    [InlineData(SceneCellType.Room, 1f, 0f, 0f)]
+    [InlineData(SceneCellType.Corridor, 0f, 1f, 0f)]
+    [InlineData(SceneCellType.Door, 0f, 0f, 1f)]
+    [InlineData(SceneCellType.Wall, 0.5f, 0.5f, 0.5f)]
+    [InlineData(SceneCellType.DoorPoint, 1f, 0.92156863f, 0.015686275f)]
+    [InlineData(SceneCellType.MonsterBorn, 0f, 1f, 1f)]
+    public void Each_mark_adds_its_colour_to_black_on_the_cells_first_vertex(
+        SceneCellType mark,
+        float r,
+        float g,
+        float b
+    )
+    {
+        var graph = new LevelGraph();
+        var cell = new LevelCell(new(2, 3), Vector3.UnitX, Vector3.UnitZ, 1);
+        cell.m_SceneCell.MaskCell(mark);
+        graph.m_LevelCellDic[cell.m_Position] = cell;
+        var start = Vector3.Zero;
+        graph.GenerateGraphMesh(ref start);
+
+        var colours = graph.GenerateGraphColors();
+
+        Assert.Equal(new Colour(r, g, b, 2), colours[0]);
+    }
+
+    [Fact]
+    public void A_door_point_marked_alone_drops_the_cells_other_marks_and_a_pieces_own_mesh_lights_its_start()
+    {
+        var graph = new LevelGraph();
+        var cell = new LevelCell(new(1, 1), Vector3.UnitX, Vector3.UnitZ, 1);
+        cell.m_SceneCell.MaskCell(SceneCellType.Room);
+        graph.m_LevelCellDic[cell.m_Position] = cell;
+
+        graph.MaskPointVoxel(new Vector2(1.5f, 1.2f), Vector3.UnitX, Vector3.UnitZ, SceneCellType.Wall, true);
+
+        Assert.True(cell.m_SceneCell.IsEqualMaskCell([SceneCellType.DoorPoint, SceneCellType.Door]));
+
+        var panel = Panel(2, 2, Vector3.Zero);
+        panel.GenerateVoxel(1);
+        var colours = panel.ConvertVoxelMesh().Colours.ToArray();
+        Assert.Equal(5 * panel.m_Voxels.Count, colours.Length);
+        Assert.Equal((new Colour(1, 1, 1, 1), new Colour(0, 0, 0, 1)), (colours[0], colours[1]));
+    }
 }
