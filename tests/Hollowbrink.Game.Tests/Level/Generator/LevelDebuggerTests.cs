@@ -211,6 +211,14 @@ public class LevelDebuggerTests
             }
             debugger.GenerateVoxel();
             Assert.Equal(new Vector3(graph.m_StartPoint.X, 0.3f, graph.m_StartPoint.Y), debugger.m_Graph!.Position);
+            // Every drawing has a material of its own.
+            var materials = debugger.m_MeshGoDic.Values.Select(node => node.Get<MeshVisual>()!.SharedMaterial).ToList();
+            Assert.Equal(materials.Count, materials.Distinct().Count());
+
+            // The gameplay step recolours the grid: walls are grey on black.
+            debugger.GenerateGameplayLevel();
+            Assert.Equal(graph.GenerateGraphColors(), debugger.m_VoxelMesh!.Colours.ToArray());
+            Assert.Contains(new Colour(0.5f, 0.5f, 0.5f, 2), debugger.m_VoxelMesh.Colours.ToArray());
 
             var edge = graph.m_EdgeList[0];
             var link = debugger.m_MeshGoDic[edge.m_Id].Get<LevelEdgeDebugger>()!;
@@ -219,6 +227,11 @@ public class LevelDebuggerTests
             link.RefreshMesh();
             Assert.Equal(edge.m_Vertices, link.m_MeshFilter!.Mesh!.Positions.ToArray());
             Assert.Equal(1, Vector3.Distance(edge.m_Vertices[0], edge.m_Vertices[1]), 3);
+
+            // Corridors laid again are drawn again; the earlier drawings stay.
+            var drawn = debugger.Node.ChildCount;
+            debugger.GenerateEdge();
+            Assert.Equal(drawn + graph.m_EdgeList.Count, debugger.Node.ChildCount);
         });
 
     [Fact]

@@ -277,4 +277,21 @@ public class LevelGraphTests
         Assert.Equal(second, b.m_PanelPosition.X, 3);
         Assert.Equal(0, a.m_PanelPosition.Y, 3);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void No_room_or_one_room_gets_no_corridor(int rooms)
+    {
+        var graph = new LevelGraph();
+        for (var i = 0; i < rooms; i++)
+            Room(graph, 0, 0);
+        graph.CollsionSimulate(0);
+
+        graph.GenerateEdge();
+        graph.GenerateDoor();
+
+        Assert.Empty(graph.m_EdgeList);
+        Assert.Empty(graph.m_DoorList);
+    }
 }
