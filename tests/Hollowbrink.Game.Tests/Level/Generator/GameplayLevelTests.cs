@@ -237,4 +237,33 @@ public class GameplayLevelTests
         Assert.False(monsters.IsInside(new Vector3(3, 0, 1)));
         Assert.False(new DoorGroup().IsInside(Vector3.Zero));
     }
+
+    [Fact]
+    public void Making_the_level_again_gives_the_same_areas_and_monster_groups_stay_in_their_rooms()
+    {
+        var (graph, level) = Chain(7);
+        var rooms = level.RoomList.Select(room => room.m_Cells.Count).ToList();
+        var (corridors, doors) = (level.CorridorList.Count, level.DoorList.Count);
+
+        level.Init(graph);
+
+        Assert.Equal(rooms, level.RoomList.Select(room => room.m_Cells.Count));
+        Assert.Equal((corridors, doors), (level.CorridorList.Count, level.DoorList.Count));
+        foreach (var room in level.RoomList)
+        {
+            var monsters = room.m_LevelGroupSet.OfType<MonsterGroup>().ToList();
+            Assert.InRange(monsters.Count, 0, 2);
+            foreach (var group in monsters)
+            {
+                Assert.Same(group.m_CenterCell, group.m_Cells.First());
+                Assert.False(group.m_CenterCell!.m_SceneCell.IsMaskCell(SceneCellType.Door));
+                Assert.All(group.m_Cells, cell =>
+                {
+                    Assert.True(cell.m_SceneCell.IsMaskCell(SceneCellType.MonsterBorn));
+                    Assert.Contains(cell, room.m_Cells);
+                    Assert.True(cell == group.m_CenterCell || group.IsInside(cell.m_Position));
+                });
+            }
+        }
+    }
 }

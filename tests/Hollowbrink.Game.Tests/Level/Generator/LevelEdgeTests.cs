@@ -88,6 +88,15 @@ public class LevelEdgeTests
         Assert.Equal([new Vector2(0, 30)], Corridor(Room(0, 0), Room(5.5f, 30)).m_MidPoints);
         // A round room on that corner sends the corridor round the other one.
         Assert.Equal([new Vector2(30, 0)], Corridor(Room(0, 0), Room(30, 30), Room(0, 30)).m_MidPoints);
+        // So does a square room there: the way round it takes three points against the other corner's one.
+        var square = new Polygon(
+            Vector2.Zero,
+            [new(-5, -5), new(5, -5), new(5, 5), new(-5, 5)],
+            new Vector2(0, 30),
+            Vector3.Up,
+            0
+        );
+        Assert.Equal([new Vector2(30, 0)], Corridor(Room(0, 0), Room(30, 30), square).m_MidPoints);
     }
 
     [Fact]
@@ -125,6 +134,31 @@ public class LevelEdgeTests
         Assert.Equal((new Vector3(5, 0, 0), new Vector3(15, 0, 0)), (doors[0].m_Position, doors[1].m_Position));
         Assert.Equal(-MathF.PI / 2, doors[0].m_RotateAngle, 4);
         Assert.Equal(MathF.PI / 2, doors[1].m_RotateAngle, 4);
+    }
+
+    [Fact]
+    public void A_door_met_at_a_slant_widens_up_to_four_half_widths_and_a_half()
+    {
+        // A narrow room wound against the clock, left at 70° from its long side's normal.
+        var narrow = new Polygon(
+            Vector2.Zero,
+            [new(-2, -20), new(2, -20), new(2, 20), new(-2, 20)],
+            Vector2.Zero,
+            Vector3.Up,
+            0
+        );
+        var end = new Vector2(MathF.Cos(70 * MathF.PI / 180), MathF.Sin(70 * MathF.PI / 180)) * 60;
+        var edge = new LevelEdge(Vector2.Zero, end, [], 2.5f)
+        {
+            m_StartShape = narrow,
+            m_EndShape = new Circle(end, 3, 0),
+        };
+
+        var door = edge.GenerateDoor(0.5f)[0];
+
+        Assert.Equal((10.5f, 5.25f), (door.m_Width, door.m_Height));
+        Assert.Equal(2, door.m_Position.X, 4);
+        Assert.Equal(MathF.PI / 2, door.m_RotateAngle, 4);
     }
 
     [Fact]

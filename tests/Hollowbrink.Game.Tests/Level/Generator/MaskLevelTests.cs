@@ -183,6 +183,8 @@ public class MaskLevelTests
             Assert.Equal("Assets/Demotest/RandomLevel/Component/ArtModelTemplate/Default/", level.m_Template!._path);
             Assert.Equal((0.05f, 1f), (level.m_BasePoint!.m_Converage, level.m_BasePoint.m_Radius));
             Assert.Equal(2, level.sdf!.Length);
+            // Two units want no decoration at all.
+            Assert.Empty(level.m_BasePoint.points);
 
             // In play the last build's objects stay beside the new ones.
             level.Build();
