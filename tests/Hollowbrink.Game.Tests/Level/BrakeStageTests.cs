@@ -1,3 +1,4 @@
+using Hollowbrink.Game.Tests.Lobby;
 using Hollowbrink.Host.Cameras;
 using static Hollowbrink.Game.Tests.Level.RoomFixture;
 using CameraType = Hollowbrink.Host.Cameras.CameraType;
@@ -9,6 +10,8 @@ public class BrakeStageTests
     private const ulong HeroUid = 7,
         RoomUid = 50,
         NextRoomUid = 51;
+
+    private const string BattleScreen = "View_FightUI_New";
 
     private static RoomDownFlyManager DownFly => qkGlobalDatabase.RoomDownFlyManager;
 
@@ -54,6 +57,11 @@ public class BrakeStageTests
             // The stage has shown itself: the view goes onto its big screen until the fall.
             Assert.Equal((true, 61), (screenCamera.IsActive, screenCamera.Priority));
 
+            // Another player's fall is not this client's.
+            peer.Send(new SC_DownBrakeTransition_Req { Actor_uid = HeroUid + 1, Scene_uid = RoomUid });
+            peer.Send(new SC_MatchRoom_Ntf());
+            world.Await(() => world.Errors.Contains("can not find dealer of SC_MatchRoom_Ntf"));
+            Assert.Equal(RoomDownFlyManager.GameState.None, DownFly.m_CurState);
             peer.Send(new SC_DownBrakeTransition_Req { Actor_uid = HeroUid });
             world.Await(() => DownFly.m_DownFlyFlag);
             peer.Send(
@@ -91,6 +99,8 @@ public class BrakeStageTests
             Assert.All(peer.Got<CS_ShowBrakeMachine_Rsp>(), reply =>
                 Assert.Equal((HeroUid, RoomUid), (reply.Actor_uid, reply.Scene_uid))
             );
+            var fell = peer.Got<CS_DownBrakeTransition_Rsp>()[0];
+            Assert.Equal((HeroUid, 0ul), (fell.Actor_uid, fell.Scene_uid));
 
             // Once the server has let the hero in, the screen and the controls come back.
             world.Await(() => peer.Got<CS_RoomEnter>().Any(enter => enter.Scene_uid == NextRoomUid));
@@ -187,6 +197,46 @@ public class BrakeStageTests
                 }
             }
             Assert.Equal([0f, 0f, 1f, 1f], [least.X, least.Y, most.X, most.Y], (a, b) => MathF.Abs(a - b) < 0.01f);
+        });
+
+    [Fact]
+    public void Without_a_main_character_a_brake_notice_still_tells_the_battle_screen_and_closes_it_three_seconds_later() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var screen = world.Listen(BattleScreen);
+                qkGlobalDatabase.GameNetManager.LocalAddMessage(
+                    new SC_LoadBrakeMachine_Req { Scene_uid = RoomUid, Position = new Vector3(0, 40, 0).ToSPosition() }
+                );
+                world.Step(2);
+                Assert.Equal("18,nil,nil,nil;", screen.Heard());
+                world.StepSeconds(2.5);
+                Assert.True(screen.IsOpen);
+                world.StepSeconds(1);
+                Assert.False(screen.IsOpen);
+            },
+            LobbyWorld.ListeningWindow(BattleScreen)
+        );
+
+    [Fact]
+    public void A_room_advance_loads_the_rules_scene_beside_the_current_one_and_is_never_answered() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            using var peer = new BattlePeer();
+            world.LinkBattle(peer);
+            var (active, scenes, errors) = (Stage.ActiveScene, Stage.Scenes.Count, world.Errors.Count());
+
+            // A rules id without a row loads nothing; the table names the id it lacks.
+            peer.Send(new SC_OnRoomAdvance_Req { Actor_uid = HeroUid, Room_tid = 4242 });
+            peer.Send(new SC_OnRoomAdvance_Req { Actor_uid = HeroUid, Room_tid = Rules });
+            world.Await(() => Stage.FindScene("TestField") != null);
+            world.Step(10);
+
+            Assert.Equal((active, scenes + 1), (Stage.ActiveScene, Stage.Scenes.Count));
+            Assert.Equal(["not exists type:Hollowbrink.Game.Config.DB_RoomRules id:4242"], world.Errors.Skip(errors));
+            Assert.Empty(peer.Got<CS_OnRoomAdvanceEnd_Rsp>());
         });
 
     [Fact]
