@@ -65,6 +65,44 @@ public class ShopTests
         );
 
     [Fact]
+    public void A_buy_is_asked_of_the_server_only_while_connected_and_names_the_machine_and_its_customer() =>
+        Run(
+            world =>
+            {
+                var hero = world.StartWithHero();
+                EnterGame();
+                world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 5);
+                using var peer = new BattlePeer();
+                world.LinkBattle(peer);
+                var machine = (ActElement)
+                    Objects.m_SceneObjectAllList.Single(item =>
+                        item.m_TID == Crate && MathF.Abs(item.Position.Z + 1) < 0.5f
+                    );
+                var shop = new ShopComponent(machine);
+                machine.AddComponentDynamic(shop);
+                world.Step(2);
+                Assert.Same(hero, shop.Customer);
+                var handed = 0;
+                qkGlobalDatabase.GameNetManager.RegisteMessageLocalSender<CS_BuyIt_Req>(_ => handed++);
+
+                // Stand-alone, the request is not even handed to the send path.
+                EventSystem.Notify(EventName.VendingMachineBuyThings);
+                Assert.Equal(0, handed);
+                qkGlobalDatabase.Instance.m_ConnectServer = true;
+                EventSystem.Notify(EventName.VendingMachineBuyThings);
+                qkGlobalDatabase.GameNetManager.SendMessage(new CS_ExitGame());
+                world.Await(() => peer.Got<CS_ExitGame>().Length == 1);
+
+                var bought = Assert.Single(peer.Got<CS_BuyIt_Req>());
+                Assert.Equal(
+                    (machine.m_UID, (uint)SceneObjectType.Building, hero.m_UID),
+                    (bought.Uid, bought.SType, bought.CustomerUid)
+                );
+            },
+            LevelWith(NearCrate)
+        );
+
+    [Fact]
     public void A_purchase_answer_stores_the_goods_and_puts_the_bought_good_into_the_machine_s_room() =>
         Run(world =>
         {

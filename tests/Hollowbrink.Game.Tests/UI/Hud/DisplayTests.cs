@@ -234,6 +234,32 @@ public sealed class DisplayTests
         });
 
     [Fact]
+    public void The_pager_hides_itself_and_calls_for_the_shop_with_the_main_character_which_only_a_server_hears() =>
+        RoomFixture.Run(world =>
+        {
+            var (hero, display) = Enter(world);
+            var doors = display.m_DoorPart!;
+            using var peer = new BattlePeer();
+            world.LinkBattle(peer);
+            var handed = 0;
+            qkGlobalDatabase.GameNetManager.RegisteMessageLocalSender<SC_CommunIntionShop_Ntf>(_ => handed++);
+
+            // Stand-alone the call is handed to the send path, which gives it to nobody on the link.
+            doors.m_PagersBtn!.Node.SetActive(true);
+            doors.OnButtonClick("btn_Pagers");
+            Assert.Equal((false, true, 1), (doors.m_PagersBtn.Node.IsActive, doors.isClickPagers, handed));
+            qkGlobalDatabase.Instance.m_ConnectServer = true;
+            doors.m_PagersBtn.Node.SetActive(true);
+            doors.OnButtonClick("btn_Pagers");
+            qkGlobalDatabase.GameNetManager.SendMessage(new CS_ExitGame());
+            world.Await(() => peer.Got<CS_ExitGame>().Length == 1);
+
+            var call = Assert.Single(peer.Got<SC_CommunIntionShop_Ntf>());
+            Assert.Equal((hero.m_UID, (uint)SceneObjectType.Actor), (call.ActorUid, call.SType));
+            Assert.False(doors.m_PagersBtn.Node.IsActive);
+        });
+
+    [Fact]
     public void A_door_lock_counts_down_on_black_greys_in_its_last_stretch_and_an_announcement_can_drop_a_door() =>
         RoomFixture.Run(world =>
         {
