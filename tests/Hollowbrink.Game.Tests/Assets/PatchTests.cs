@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Hollowbrink.Game.Tests.Assets;
 
@@ -388,14 +390,29 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     {
         using var peer = NewPeer();
         using var data = DataFor(peer);
+        long optional = 0;
         EditList(peer, list =>
-            list.FindAll(record => record.name is LargeBundle or "assets_gamedata_text")
-                .ForEach(record => record.IsNecessary = false)
-        );
+        {
+            var marked = list.FindAll(record => record.name is LargeBundle or "assets_gamedata_text");
+            marked.ForEach(record => record.IsNecessary = false);
+            optional = marked.Sum(record => record.length);
+        });
         Launch(data, world =>
         {
             var window = OpenWindow(world);
             world.Await(() => window.TipRoot.IsActive);
+            // The two choices, in megabytes of 1,048,576 bytes: all of it, and what the game cannot start without.
+            float Megabytes(Label choice, string what)
+            {
+                var shown = Regex.Match(
+                    choice.Text,
+                    $"^选择{what}资源，约<color=#fffdb9>([0-9.]+)</color>MB，是否现在更新？$"
+                );
+                Assert.True(shown.Success, choice.Text);
+                return float.Parse(shown.Groups[1].Value, CultureInfo.InvariantCulture);
+            }
+            var (all, necessary) = (Megabytes(window.MultiText1, "全部"), Megabytes(window.MultiText2, "必要"));
+            Assert.Equal(optional / 1_048_576f, all - necessary, 0.001f);
             window.Toggle2.IsOn = true;
             window.OnTipOkBtnClick();
             var assets = AwaitCheck(world);
@@ -438,6 +455,40 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
             ExpectNewContent(AwaitCheck(world));
 
             static int Optional() => StoredList(Folders.Data).Count(record => !record.IsNecessary);
+        });
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_auto_skip_counts_three_seconds_down_and_then_skips_unless_the_player_stopped_it(bool isStopped)
+    {
+        using var peer = NewPeer();
+        using var data = DataFor(peer);
+        peer.Put(ContentPeer.ConfigPath, "");
+        Launch(data, world =>
+        {
+            // The check waits on its question, so only the countdown can finish the window.
+            var window = OpenWindow(world);
+            world.Await(() => window.TipRoot.IsActive);
+            var heard = new List<EventTarget>();
+            foreach (var target in (EventTarget[])[EventTarget.ResInit, EventTarget.ResCheckUI])
+                EventSystem.RegisterObserver(target, EventTrigger.OnFinish, _ => heard.Add(target));
+
+            Routine.Start(window.AutoEnterGame());
+            var shown = new List<string>();
+            for (var second = 0; second < 3; second++)
+            {
+                world.StepSeconds(second == 0 ? 0.5 : 1);
+                shown.Add(window.AutoSkipDescript.Text);
+            }
+            if (isStopped)
+                window.OnCancelAutoSkip();
+            Assert.Empty(heard);
+            world.StepSeconds(1);
+
+            Assert.Equal(["Auto skip in \n3 seconds", "Auto skip in \n2 seconds", "Auto skip in \n1 seconds"], shown);
+            Assert.Equal(isStopped ? [] : [EventTarget.ResInit, EventTarget.ResCheckUI], heard);
         });
     }
 
