@@ -319,6 +319,36 @@ public class CustomRoomTests
         });
 
     [Fact]
+    public void The_room_list_shows_the_rooms_a_fifth_of_a_second_after_asking_and_hears_a_made_and_an_entered_room() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var list = world.Open<View_MatchSelectRoom>();
+            var rooms = qkGlobalDatabase.MatchRoomManager;
+            rooms.test = true;
+
+            rooms.CTS_GetRoomInfoReq();
+            world.StepSeconds(0.1);
+            Assert.Empty(list.m_MatchRoomLists);
+            world.StepSeconds(0.2);
+            Assert.Equal(20, list.m_MatchRoomLists.Count);
+
+            rooms.STC_OnCreateRoomRsp(
+                new create_room_rsp
+                {
+                    room = new roominfo { id = 3, owner = LobbyWorld.Own },
+                }
+            );
+            rooms.STC_OnEnterRoomRsp(
+                new enter_room_rsp
+                {
+                    room = new roominfo { id = 4, owner = "boss" },
+                }
+            );
+            Assert.Equal((true, true, -1), (list.isCreatRight, list.isRight, list.isRightIndex));
+        });
+
+    [Fact]
     public void The_room_list_hears_a_full_room_a_gone_room_and_a_failed_creation_apart() =>
         SampleWorld.Run(world =>
         {
