@@ -292,6 +292,17 @@ public class GuideBubbleTests
                 );
                 Assert.Equal((false, BlockPath), (bubble.isInControlShow, bubble.DySpritePath));
                 Assert.Equal(0ul, record.Uid);
+
+                // Notices that name no object change nothing.
+                world.Receive(
+                    new SC_NewDyGuide_Ntf { prefabPath = BlockPath },
+                    new SC_ControlDyGuide_Ntf { needShow = true },
+                    new SC_SpriteDyGuide_Ntf { SpritePath = "Assets/GameData/Fixture/Icon.prefab" }
+                );
+                Assert.Equal(
+                    (bubble, false, BlockPath),
+                    (Assert.Single(Guides.DyBubbleList), bubble.isInControlShow, bubble.DySpritePath)
+                );
             },
             ("GameData/Fixture/Field/Block.prefab", Block)
         );
