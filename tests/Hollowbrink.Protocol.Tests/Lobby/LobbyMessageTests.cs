@@ -108,6 +108,19 @@ public class LobbyMessageTests
                 "01 01 07"
             },
             {
+                new get_acvinfo_by_type_req { achievement_type_id = 300 },
+                "08AC02",
+                "01 AC02"
+            },
+            {
+                new get_acvinfo_by_type_rsp
+                {
+                    achievement_type_summary = new achievement_type_collection { status = (Achievement_Status)7 },
+                },
+                "0800 1206 0800 1007 2000",
+                "03 1B 07"
+            },
+            {
                 new get_all_guide_rsp { infos = [new guideinfo { value = 9 }] },
                 "1204 0800 1009",
                 "01 01 03 09"
@@ -216,6 +229,44 @@ public class LobbyMessageTests
         kept.Recycle();
         zeroed.Recycle();
         Assert.Equal((Kick_Off_Type.reconnect_kick, PayType.no_pass), (kept.type, zeroed.type));
+    }
+
+    [Fact]
+    public void An_achievement_keeps_its_status_through_a_reset_and_recycles_what_it_holds()
+    {
+        var progress = new achievement_condition_progress { achieved_num = 9 };
+        var achievement = new achievement_info
+        {
+            achievement_id = 4,
+            status = Achievement_Status.Received,
+            achieved_progress_list = [progress],
+        };
+        var type = new achievement_type_collection
+        {
+            type_config_id = 3,
+            status = Achievement_Status.Finished,
+            achievement_info_list = [achievement],
+            achieve_time = 8,
+        };
+        var reply = new get_acvinfo_by_type_rsp { error_code = 2, achievement_type_summary = type };
+
+        reply.Recycle();
+
+        Assert.Equal((0, null), (reply.error_code, reply.achievement_type_summary));
+        Assert.True(type.IsRecycled() && achievement.IsRecycled() && progress.IsRecycled());
+        Assert.Equal(
+            (0L, Achievement_Status.Finished, 0, 0L),
+            (type.type_config_id, type.status, type.achievement_info_list.Count, type.achieve_time)
+        );
+        Assert.Equal(
+            (0L, Achievement_Status.Received, 0, 0L),
+            (
+                achievement.achievement_id,
+                achievement.status,
+                achievement.achieved_progress_list.Count,
+                progress.achieved_num
+            )
+        );
     }
 
     [Fact]

@@ -504,6 +504,39 @@ public class LobbyShapeTests
                 "record",
                 "1 language_type int32; 2 camera_follow_type int32; 3 camera_sensitivity float; 4 lens_rotation_threshold bool; 5 mouse_acceleration float; 6 mouse_smoothness float; 7 lens_reversal bool; 8 lens_correction_speed float; 9 mobile_speed_mod int32; 10 handle_sensitivity float; 11 handler_speed_mod int32; 12 handle_correction_speed float; 13 mouse_sensitivity float"
             },
+            { "get_acvinfo_by_type_req", "21000", "1 achievement_type_id int64" },
+            {
+                "get_acvinfo_by_type_rsp",
+                "21001",
+                "1 error_code int32; 2 achievement_type_summary achievement_type_collection"
+            },
+            { "get_all_acvinfo_req", "21002", "" },
+            {
+                "get_all_acvinfo_rsp",
+                "21003",
+                "1 error_code int32; 2 achievement_type_summary repeated achievement_type_collection"
+            },
+            { "receive_acv_type_reward_req", "21004", "1 type_id int64" },
+            { "receive_acv_type_reward_rsp", "21005", "1 error_code int32; 2 reward_info repeated ObjectInfo" },
+            { "receive_acv_info_reward_req", "21006", "1 acv_id int64" },
+            { "receive_acv_info_reward_rsp", "21007", "1 error_code int32; 2 reward_info repeated ObjectInfo" },
+            { "achievement_finished_ntf", "21008", "1 achievement_info_list repeated achievement_info" },
+            { "achievement_type_finished_ntf", "21009", "1 type_config_id int64; 2 achieve_time int64" },
+            {
+                "achievement_type_collection",
+                "record",
+                "1 type_config_id int64; 2 status Achievement_Status; 3 achievement_info_list repeated achievement_info; 4 achieve_time int64"
+            },
+            {
+                "achievement_info",
+                "record",
+                "1 achievement_id int64; 2 status Achievement_Status; 3 achieved_progress_list repeated achievement_condition_progress; 4 achieve_time int64"
+            },
+            {
+                "achievement_condition_progress",
+                "record",
+                "1 condition_id int64; 2 sub_condition_id int64; 3 achieved_num int64"
+            },
         };
 
     [Theory]
