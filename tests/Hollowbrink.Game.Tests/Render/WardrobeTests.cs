@@ -292,4 +292,73 @@ public class WardrobeTests
             Assert.Equal((0, 2, 80), (suit.ownedState, suit.process, suit.value));
             Assert.Equal([1, 1, 0, 0, 0, 0], wardrobe.GetLuaAllAvatarParts().Select(entry => entry.ownedState));
         });
+
+    [Fact]
+    public void The_whole_answer_replaces_the_four_lists_and_opens_the_avatar_window_which_hears_accepted_likes() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var wardrobe = qkGlobalDatabase.ChangeAvatarManager;
+                wardrobe.Lst_like_parts = [new like_part { part_cfg_id = 9 }];
+                wardrobe.On_all_avatar_part_rsp(
+                    new all_avatar_part_rsp
+                    {
+                        all_parts = new all_get_avatar_parts
+                        {
+                            all_parts = [new Owned { part_cfg_id = 3 }],
+                            all_wearing_parts = [new wearing_part { wearing_part_cfg_id = 3 }],
+                            all_like_parts = [new like_part { part_cfg_id = 3, is_like = true }],
+                            suit_slots = [new save_avatar_part_suit_slot { slot_id = 1, avatar_part_id = [3] }],
+                        },
+                    }
+                );
+                var system = world.AwaitWindow("AvatarSystem/View_Lua_AvatarSystem");
+                Assert.Equal(
+                    (true, 3, 3, 1),
+                    (
+                        wardrobe.isHavePart(3),
+                        wardrobe.Lst_wearing_parts.Single().wearing_part_cfg_id,
+                        wardrobe.Lst_like_parts.Single().part_cfg_id,
+                        wardrobe.Lst_save_avatar_part_suit_slots.Single().slot_id
+                    )
+                );
+                Assert.NotEmpty(wardrobe.GetLuaAllAvatarParts());
+
+                // A slot that is not held is not added, a notice of new parts changes nothing, and an accepted
+                // empty worn list leaves nothing worn.
+                wardrobe.On_save_to_suit_slot_rsp(
+                    new save_to_suit_slot_rsp { slot_info = new save_avatar_part_suit_slot { slot_id = 9 } }
+                );
+                wardrobe.On_give_new_avatar_part_ntf(
+                    new give_new_avatar_part_ntf { avatar_part_info = [new Owned { part_cfg_id = 40 }] }
+                );
+                wardrobe.On_wear_avatar_part_rsp(new wear_avatar_part_rsp());
+                Assert.Equal(
+                    (1, false, 0),
+                    (
+                        wardrobe.Lst_save_avatar_part_suit_slots.Count,
+                        wardrobe.isHavePart(40),
+                        wardrobe.Lst_wearing_parts.Count
+                    )
+                );
+
+                wardrobe.On_like_avatar_part_rsp(
+                    new like_avatar_part_rsp
+                    {
+                        error_code = 2,
+                        my_like = new like_part { part_cfg_id = 1 },
+                    }
+                );
+                Assert.Equal("", system.Heard());
+                wardrobe.On_like_avatar_part_rsp(
+                    new like_avatar_part_rsp
+                    {
+                        my_like = new like_part { part_cfg_id = 1, is_like = true },
+                    }
+                );
+                Assert.Equal("6,nil,nil,nil;", system.Heard());
+            },
+            [.. LobbyWorld.ListeningWindow("AvatarSystem/View_Lua_AvatarSystem")]
+        );
 }
