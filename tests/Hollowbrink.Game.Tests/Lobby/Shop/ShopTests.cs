@@ -1,3 +1,4 @@
+using Hollowbrink.Game.Tests.UI.CardScreens;
 using Hollowbrink.Protocol.Lobby;
 
 namespace Hollowbrink.Game.Tests.Lobby;
@@ -233,5 +234,100 @@ public class ShopTests
                     count = 3,
                 }
             );
+        });
+
+    [Fact]
+    public void A_shop_answer_sorts_its_list_files_it_under_any_type_and_tells_the_season_screens() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var shop = Shop(world);
+            List<string> heard = [];
+            EventSystem.RegisterEvent<bool>(EventName.ViewSeason_RefreshShopProduct, reset =>
+                heard.Add($"shop {reset}")
+            );
+            EventSystem.RegisterEvent(EventName.ViewSeason_RefreshCurrencyCount, () => heard.Add("currency"));
+            EventSystem.RegisterEvent(EventName.ViewSeason_RefreshExpAndLv, () => heard.Add("exp"));
+
+            shop.GetShopInfoRsp(
+                new get_shopinfo_rsp
+                {
+                    shop = new shopinfo { id = 1, items = [Product(3, 11), Product(1, 11), Product(2, 11)] },
+                }
+            );
+            shop.GetShopInfoRsp(
+                new get_shopinfo_rsp
+                {
+                    shop = new shopinfo { id = 9, items = [Product(1, 11)] },
+                }
+            );
+            Assert.Equal([2, 1, 3], shop.m_ShopsInfoDic[ShopType.Normal].Select(product => product.id));
+            Assert.Equal((6, 1), (shop.m_ShopsInfoDic.Count, shop.m_ShopsInfoDic[(ShopType)9].Count));
+            Assert.Equal(["shop False", "shop False"], heard);
+
+            shop.ShopBuyItemRsp(
+                new shop_buy_item_rsp
+                {
+                    shop_id = 1,
+                    id = 7,
+                    count = 1,
+                }
+            );
+            Assert.Equal(2, heard.Count);
+            shop.ShopBuyItemRsp(
+                new shop_buy_item_rsp
+                {
+                    shop_id = 1,
+                    id = 1,
+                    count = 1,
+                }
+            );
+            Assert.Equal(["shop False", "shop False", "exp", "currency", "shop False"], heard);
+        });
+
+    [Fact]
+    public void A_gift_is_counted_told_and_closes_its_window_a_refused_one_keeps_it_and_one_not_listed_does_nothing() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var shop = Shop(world);
+            shop.GetShopInfoRsp(
+                new get_shopinfo_rsp
+                {
+                    shop = new shopinfo { id = 1, items = [Product(1, 11)] },
+                }
+            );
+            List<string> heard = [];
+            EventSystem.RegisterEvent<bool>(EventName.ViewSeason_RefreshShopProduct, reset =>
+                heard.Add($"shop {reset}")
+            );
+            EventSystem.RegisterEvent(EventName.ViewSeason_RefreshCurrencyCount, () => heard.Add("currency"));
+            EventSystem.RegisterEvent(EventName.ViewSeason_RefreshGiftCount, () => heard.Add("gift"));
+            give_shop_item_rsp Given(int code, int product) =>
+                new()
+                {
+                    error_code = code,
+                    shop_id = 1,
+                    id = product,
+                    count = 2,
+                };
+
+            shop.GiveShopItemRsp(Given(0, 9));
+            world.Step(3);
+            Assert.Empty(heard);
+            Assert.False(Engine.UISystem.FindWindow(nameof(View_CommonPrompt)) is { IsOpen: true });
+
+            Engine.UISystem.PopUpWndASync<View_ShopGive>(PopUpType.Default, new(1, Product(1, 11), 1));
+            world.AwaitWindow(nameof(View_ShopGive));
+            shop.GiveShopItemRsp(Given(1074, 1));
+            Assert.Equal("商品不可赠送", CardWorld.Prompted(world));
+            Assert.True(Engine.UISystem.FindWindow(nameof(View_ShopGive)) is { IsOpen: true });
+            Assert.Equal((0, 0), (heard.Count, shop.m_ShopsInfoDic[ShopType.Normal][0].count));
+
+            shop.GiveShopItemRsp(Given(0, 1));
+            Assert.Equal(["shop False", "currency", "gift"], heard);
+            Assert.Equal(2, shop.m_ShopsInfoDic[ShopType.Normal][0].count);
+            Assert.Equal("赠送成功", CardWorld.Prompted(world));
+            Assert.False(Engine.UISystem.FindWindow(nameof(View_ShopGive)) is { IsOpen: true });
         });
 }
