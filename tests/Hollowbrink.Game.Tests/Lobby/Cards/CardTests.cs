@@ -281,4 +281,69 @@ public class CardTests
             Assert.Equal(["Ⅰ", "Ⅱ", "Ⅲ", "Ⅳ", "Ⅴ"], manager.GROUPNUM);
             Assert.Equal("操作拓展", manager.GROUPTYPE[5]);
         });
+
+    [Fact]
+    public void Answers_merge_cards_and_groups_by_id_and_a_taken_out_card_replaces_the_first_slot_of_its_number() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world, windows: true);
+            var twice = new card_group_info { card_group_id = 1, card_slot = [Slot(1, 1, 5), Slot(1, 1, 6)] };
+            var manager = Stored([Card(1, 1), Card(5, 1)], [twice, Group(2, 1)]);
+            manager.GetAllCardsRsp(
+                new get_all_cards_info_rsp
+                {
+                    all_cards = new all_cards_info { all_cards = [Card(5, 0), Card(9, 0)] },
+                    all_card_groups = new all_card_groups_info { groups = [Group(2, 8)] },
+                }
+            );
+            Assert.Equal([(1, 1), (9, 0)], manager.m_CardDic.Values.Select(c => (c.card_cfg_id, c.card_count)).Order());
+            Assert.Equal([5, 6], manager.m_CardGroupDic[1].card_slot.Select(slot => slot.card_cfg_id));
+            Assert.Equal(8, manager.m_CardGroupDic[2].card_slot.Single().card_cfg_id);
+
+            manager.AddCardGroupSlotCountRsp(
+                new add_card_group_slot_count_rsp
+                {
+                    all_groups_info = new all_card_groups_info { groups = [Group(3, 0)] },
+                }
+            );
+            Assert.Equal([1, 2, 3], manager.m_CardGroupDic.Keys.Order());
+            manager.RemoveCardFromSlotRsp(new remove_card_from_slot_rsp { slot_info = Slot(1, 1, 0) });
+            Assert.Equal([0, 6], manager.m_CardGroupDic[1].card_slot.Select(slot => slot.card_cfg_id));
+
+            world.ExpectPrompts(
+                (
+                    () =>
+                        manager.AddCardGroupSlotCountRsp(
+                            new add_card_group_slot_count_rsp
+                            {
+                                error_code = 1605,
+                                all_groups_info = new all_card_groups_info { groups = [Group(2)] },
+                            }
+                        ),
+                    "扩展卡槽数量时候，卡槽已经达到最大数量了"
+                ),
+                (
+                    () => manager.RemoveCardFromSlotRsp(new remove_card_from_slot_rsp { slot_info = Slot(7, 1, 0) }),
+                    "卸下成功"
+                ),
+                (
+                    () =>
+                        manager.RemoveCardFromSlotRsp(
+                            new remove_card_from_slot_rsp { error_code = 1601, slot_info = Slot(1, 2, 0) }
+                        ),
+                    "你还没有该卡牌"
+                )
+            );
+            Assert.Single(manager.m_CardGroupDic[2].card_slot);
+            Assert.Equal([0, 6], manager.m_CardGroupDic[1].card_slot.Select(slot => slot.card_cfg_id));
+
+            var asked = peer.Got<get_all_cards_info_req>().Length;
+            manager.AddCardToSlotRspNew(new add_card_to_slot_rsp());
+            peer.AwaitSent<get_all_cards_info_req>(world, asked + 1);
+
+            manager.ChangeCardNtf(
+                new many_new_cards_info_ntf { infos = new all_cards_info { all_cards = [Card(1, 0), Card(4, 3)] } }
+            );
+            Assert.Equal([4, 9], manager.m_CardDic.Keys.Order());
+        });
 }

@@ -130,4 +130,81 @@ public sealed class DrawCardTests
                 (reward.m_DrawItemList[0].m_Name!.Text, reward.m_DrawItemList[0].m_Count!.Text)
             );
         });
+
+    [Fact]
+    public void The_window_asks_for_its_counter_shows_the_answer_follows_the_medals_and_a_zero_conversion_shows_the_card() =>
+        SampleWorld.Run(
+            world =>
+            {
+                using var peer = LobbyWorld.Connect(world, windows: true);
+                qkGlobalDatabase.GameItemManager.m_ItemDic[View_DrawCard.MedalItem] = new(10, 0);
+                var asked = peer.Got<draw_card_info_req>().Length;
+                var draw = world.Open<View_DrawCard>(PopUpType.Default, new(0, 0));
+                peer.AwaitSent<draw_card_info_req>(world, asked + 1);
+                peer.Notify(
+                    new draw_card_info_rsp
+                    {
+                        info = [new draw_card_info { type = DrawCardType.Medal, draw_card_num = 27 }],
+                    }
+                );
+                var page = draw.m_MedalPage;
+                world.Await(() => page.m_DrawCount!.Text == "7/10");
+                Assert.Equal(0.7f, page.m_Progress!.Fill, 3);
+
+                Assert.Equal(LobbyCells.Affordable, page.m_OneCost!.Colour);
+                qkGlobalDatabase.GameItemManager.OnChangeItemNtf(
+                    new change_item_ntf { info = [new ItemInfo { config_id = View_DrawCard.MedalItem, count = 0 }] }
+                );
+                Assert.Equal(LobbyCells.Unaffordable, page.m_OneCost.Colour);
+
+                Conversion Into(int card, int amount) =>
+                    new()
+                    {
+                        card_id = card,
+                        carr = new() { carrency_id = 10004, carrency_num = amount },
+                    };
+                peer.Notify(
+                    new draw_card_rsp
+                    {
+                        all_cards =
+                        [
+                            new card_info { card_cfg_id = 602, card_count = 1 },
+                            new card_info { card_cfg_id = 601, card_count = 1 },
+                        ],
+                        // The first conversion of 602 is of nothing, so the card shows as itself.
+                        to_carr = [Into(602, 0), Into(602, 5), Into(999, 5)],
+                    }
+                );
+                var reward = draw.m_RewardPanel;
+                world.Await(() => reward.m_DrawItemList.Count == 2);
+                Assert.Equal(["水", "火"], reward.m_DrawItemList.Select(cell => cell.m_Name!.Text));
+            },
+            [("GameData/Fixture/Draws.rows", Draws)]
+        );
+
+    [Fact]
+    public void Ten_draws_go_out_when_paid_for_every_click_sends_and_a_refused_draw_asks_for_no_counter() =>
+        SampleWorld.Run(
+            world =>
+            {
+                using var peer = LobbyWorld.Connect(world, windows: true);
+                qkGlobalDatabase.GameItemManager.m_ItemDic[View_DrawCard.MedalItem] = new(100, 0);
+                var draw = world.Open<View_DrawCard>(PopUpType.Default, new(0, 0));
+                draw.OnButtonClick("ten_draw_btn");
+                draw.OnButtonClick("one_draw_btn");
+                draw.OnButtonClick("one_draw_btn");
+                Assert.Equal(
+                    [DrawCardMode.TenSpin, DrawCardMode.OneSpin, DrawCardMode.OneSpin],
+                    peer.AwaitSent<draw_card_req>(world, 3).Select(request => request.mode)
+                );
+
+                world.Settle(peer);
+                var asked = peer.Got<draw_card_info_req>().Length;
+                qkGlobalDatabase.GameCardManager.DrawCardRsp(new draw_card_rsp { error_code = 1600 });
+                world.Settle(peer);
+                Assert.Equal(asked, peer.Got<draw_card_info_req>().Length);
+                Assert.Empty(draw.m_RewardPanel.m_DrawItemList);
+            },
+            [("GameData/Fixture/Draws.rows", Draws)]
+        );
 }
