@@ -1,3 +1,4 @@
+using Hollowbrink.Game.Tests.UI.CardScreens;
 using Hollowbrink.Protocol.Lobby;
 
 namespace Hollowbrink.Game.Tests.Lobby;
@@ -144,5 +145,33 @@ public class SeasonTaskTests
             manager.GetTaskBoxRsp(new get_task_box_rsp());
             Assert.True(manager.isGetBox);
             Assert.Equal(["box", "task", "exp"], heard);
+        });
+
+    [Fact]
+    public void A_refused_claim_prompts_a_notice_replaces_its_task_whole_and_a_list_without_the_box_frees_it() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world, windows: true);
+            qkCSVOptimize<DB_BattlePassQuest>.LoadFrom(Quests);
+            var manager = qkGlobalDatabase.SeasonTaskManager;
+            manager.AllTaskNtf(new all_task_ntf { tasks = [Task(1, Task_State.@new, (21, 3), (22, 5))] });
+            Assert.Equal(SeasonTaskState.CanGet, manager.taskInfoDic[1].State);
+            manager.TaskinfoNtf(new taskinfo_ntf { task = Task(1, Task_State.@new, (21, 3)) });
+            Assert.Equal(
+                (SeasonTaskState.CanTo, 1),
+                (manager.taskInfoDic[1].State, manager.taskInfoDic[1].taskInfo.progresses.Count)
+            );
+
+            manager.SubmitTaskRsp(new submit_task_rsp { error_code = 3 });
+            Assert.Equal("任务奖励领取失败", CardWorld.Prompted(world));
+
+            manager.GetTaskBoxRsp(new get_task_box_rsp());
+            Assert.True(manager.isGetBox);
+            manager.AllTaskNtf(new all_task_ntf());
+            Assert.Equal((false, 0), (manager.isGetBox, manager.taskInfoDic.Count));
+
+            manager.OpenTaskNewBoxReq(true);
+            var open = peer.AwaitSent<open_new_task_box_req>(world).Single();
+            Assert.Equal((true, ""), (open.is_extra, open.token));
         });
 }

@@ -243,6 +243,12 @@ public class SeasonTests
             season.IsNewSeasonRsp(new is_new_season_rsp { is_new = false });
             peer.AwaitSent<season_info_req>(world);
             Assert.False(season.IsNew);
+            season.IsNew = true;
+            season.SeasonInfoRsp(new season_info_rsp { season_info = Season(type: SeasonType.off) });
+            Assert.False(season.IsNew);
+            season.PayReq(PayType.low_pass);
+            Assert.Equal(PayType.low_pass, peer.AwaitSent<pay_req>(world).Single().type);
+            Assert.Equal((int)PayType.low_pass, season.m_PayLevelCache);
 
             var nowMs = (long)(Clock.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
             var info = Season(type: SeasonType.off);

@@ -255,7 +255,11 @@ public sealed class SeasonWindowsTests
                 ("第一赛季", "2024.05.01.10---2024.07.31.23"),
                 (start.m_TextSeasonName!.Text, start.m_TextSeasonTime!.Text)
             );
-            Assert.Equal(3, LobbyScreenWorld.Shown(start.m_CotentPrize).Count);
+            // The prizes of the row, in its order.
+            var prizes = LobbyScreenWorld.Shown(start.m_CotentPrize);
+            Picture Icon(SceneNode prize) => prize.Find("img_icon")!.Get<Picture>()!;
+            world.Await(() => prizes.All(prize => Icon(prize).Sprite is not null));
+            Assert.Equal(["Star", "Heart", "Plus"], prizes.Select(prize => Path.GetFileName(Icon(prize).Sprite!.Name)));
             Assert.True(start.m_AnimShow!.IsActive);
 
             start.OnButtonClick("btn_skip");
