@@ -182,6 +182,7 @@ public class HeroTests
             Assert.Equal(40, heroes.m_UnlockHeroID);
             heroes.UnlockHeroBranchRsp(new unlock_branch_rsp { hero_cfg_id = 1011 });
             Assert.Equal(1011, heroes.m_UnlockHeroID);
+            Assert.Null(heroes.GetHeroInfoByID(1011));
             heroes.ComposeHeroSkinRsp(new compose_hero_skin_rsp { error_code = 1, hero_info = Hero(50, -1) });
             heroes.ChangeHeroSkinRsp(new change_hero_skin_rsp { error_code = 1, new_hero_info = Hero(51, -1) });
             Assert.Contains("compose hero skin failed", world.Errors);

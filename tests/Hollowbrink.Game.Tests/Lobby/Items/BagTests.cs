@@ -118,12 +118,24 @@ public class BagTests
             bag.GMCmdReq(10001, 500);
             bag.UseExchangeItemReq(7, 2, [Item(10001, 3)]);
             bag.SellItemReq(8, 4);
+            bag.BoxReq(5, 3, true);
+            bag.UseCardReq(990020, 2);
+            bag.UseEffectItemReq(990010, 3);
+            bag.CurrencyExchangeReq(null);
+            bag.CurrencyExchangeReq([]);
 
             Assert.Equal("add_item 10001 500", peer.AwaitSent<gm_cmd_req>(world).Single().cmd_str);
             var exchange = peer.AwaitSent<use_exchange_item_req>(world).Single();
             Assert.Equal((7, 2L, 10001), (exchange.item_id, exchange.count, exchange.exchange_info.Single().config_id));
             var sold = peer.AwaitSent<sell_item_req>(world).Single();
             Assert.Equal((8, 4L), (sold.config_id, sold.count));
+            var box = peer.AwaitSent<use_box_req>(world).Single();
+            Assert.Equal((5, 3L, true, ""), (box.box_id, box.count, box.is_extra, box.token));
+            var card = peer.AwaitSent<use_card_item_req>(world).Single();
+            var effect = peer.AwaitSent<use_effect_item_req>(world).Single();
+            Assert.Equal((990020, 2L, 990010, 3L), (card.card_id, card.count, effect.item_id, effect.count));
+            // No list sends nothing; an empty one is sent as it is.
+            Assert.Empty(peer.AwaitSent<currency_exchange_req>(world).Single().info);
         });
 
     [Fact]
@@ -250,4 +262,40 @@ public class BagTests
             bag.UnregisterItemChange(6, listener);
             Assert.False(bag.m_ItemChangeACtionDic.ContainsKey(5));
         });
+
+    [Fact]
+    public void An_opened_box_shows_its_rewards_and_a_lasting_trial_card_its_hero_unless_the_hero_is_owned() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var bag = qkGlobalDatabase.GameItemManager;
+                bag.OnUseBoxRsp(new use_box_rsp { object_info = [Reward(ObjectType.Item, 10001, 3)] });
+                Assert.StartsWith("1,", world.AwaitWindow("View_Common_GetReward").Heard());
+
+                bag.OnUseCardRsp(new use_card_item_rsp { card_id = 990022, count = 1 });
+                world.AwaitWindow(nameof(View_GetReward));
+                Engine.UISystem.CloseWnd<View_GetReward>(isDestroy: true);
+                world.Step(3);
+
+                qkGlobalDatabase.GameHeroManager.NewHeroInfoNtf(
+                    new hero_new_info_ntf
+                    {
+                        new_hero_info = new hero_info { hero_cfg_id = 1010, hero_remain_time = -1 },
+                    }
+                );
+                bag.OnUseCardRsp(new use_card_item_rsp { card_id = 990022, count = 1 });
+                world.Step(5);
+                // The conversion goes only to a reward window that is already open.
+                Assert.Null(Engine.UISystem.FindWindow(nameof(View_GetReward)));
+                Assert.False(Engine.UISystem.FindWindow(nameof(View_CommonPrompt)) is { IsOpen: true });
+            },
+            [
+                .. LobbyWorld.ListeningWindow("View_Common_GetReward"),
+                (
+                    "GameData/Config/TrialCard.rows",
+                    "[Item]\nID, ExpIItemID, ExpLastType, ExpLastTime, ExpCoinType, ExpCoin\n990022, 1010, 3, 0, 10001, 50\n"
+                ),
+            ]
+        );
 }

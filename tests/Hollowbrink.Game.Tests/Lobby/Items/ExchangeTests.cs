@@ -119,10 +119,10 @@ public class ExchangeTests
             bag.OnExchangeRsp += answer => answers.Add(answer.error_code);
 
             bag.OnCurrencyExchangeRsp(new currency_exchange_rsp { error_code = 3 });
+            Assert.Equal("货币不足！", UI.CardScreens.CardWorld.Prompted(world));
             bag.OnCurrencyExchangeRsp(new currency_exchange_rsp());
 
             Assert.Equal([3u, 0u], answers);
-            world.AwaitWindow(nameof(View_CommonPrompt));
         });
 
     [Fact]

@@ -127,6 +127,7 @@ public sealed class BagTests
             keepsake.AddItemCount();
             potion.AddItemCount();
             bag.OnBtnClick("exchange_item_btn");
+            Assert.Equal("还可以选择奖励", CardScreens.CardWorld.Prompted(world));
             Assert.Equal("最多选择1个奖励", panel.m_SelectTip.Text);
             Assert.Empty(peer.Got<use_exchange_item_req>());
 
@@ -134,7 +135,7 @@ public sealed class BagTests
             // Every choice is made: one more is refused with a prompt.
             keepsake.AddItemCount();
             Assert.Equal(("1", "2"), (keepsake.m_CountText!.Text, potion.m_CountText!.Text));
-            world.Await(() => Engine.UISystem.FindWindow(nameof(View_CommonPrompt)) is { IsOpen: true });
+            Assert.Equal("奖励选择完毕", CardScreens.CardWorld.Prompted(world));
             keepsake.MinusItemCount();
             keepsake.MinusItemCount();
             Assert.Equal(("0", 1L), (keepsake.m_CountText.Text, panel.M_SelectCount));

@@ -257,7 +257,7 @@ public sealed class HeroListTests
         );
 
     [Fact]
-    public void Before_a_match_the_list_hides_heroes_not_owned_and_the_default_goes_through_the_prepare_scene() =>
+    public void Before_a_match_the_list_hides_heroes_not_owned_the_default_goes_through_the_prepare_scene_and_its_answer_moves_the_mark() =>
         SampleWorld.Run(
             world =>
             {
@@ -274,6 +274,16 @@ public sealed class HeroListTests
                 list.OnMessage(new(6));
                 world.Step(5);
                 Assert.False(Engine.UISystem.FindWindow(nameof(View_CommonPrompt)) is { IsOpen: true });
+
+                bool InUse(int hero) => list.m_RoleList.Single(cell => cell.m_RoleID == hero).m_IconTips!.IsActive;
+                Assert.Equal((false, true), (InUse(2001), InUse(2002)));
+                qkGlobalDatabase.PerpareSceneManager.OnSC_ChangeHeroRsp(
+                    new SC_ChangeHero_Rsp { accountID = LobbyWorld.Own, heroID = 2001 }
+                );
+                Assert.Equal((true, false), (InUse(2001), InUse(2002)));
+                Assert.Equal("切换英雄成功", CardScreens.CardWorld.Prompted(world));
+                // The model changes to the hero's skin, which here finds no main character to dress.
+                Assert.Contains("找不到当前橘色", world.Errors);
             },
             [("GameData/Fixture/Heroes.rows", Heroes)]
         );
