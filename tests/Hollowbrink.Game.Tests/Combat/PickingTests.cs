@@ -81,6 +81,10 @@ public class PickingTests
 
         [Pick 991125 : 991110]
         DirectYoffset = -500
+
+        [Pick 991126 : 991110]
+        UseAttackData = 1
+        AoeCenterDistance = 0
         """;
 
     [Fact]
@@ -99,6 +103,22 @@ public class PickingTests
                     $"加载byte {ActPickSceneObject.PICK_FILE_PATH}NoSuchPick.bytes  所在binary：  不存在信息",
                     world.Errors
                 );
+            },
+            ("GameData/CombatFixture/Pick.rows", Rows)
+        );
+
+    [Fact]
+    public void An_area_that_uses_the_attack_data_lies_at_the_attacks_hit_point_while_there_is_one() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var (picker, crowd) = Crowd(world);
+                Assert.Empty(ActPickSceneObject.PickTarget(picker, 991126)!);
+
+                picker.DoEventComponent!.AttackUserdata = new AttackUserdata { hitPoint = new Vector3(0, 0, 4) };
+                Assert.Equal(["z4"], Names(ActPickSceneObject.PickTarget(picker, 991126)!, crowd));
+                Assert.Equal(["z2"], Names(ActPickSceneObject.PickTarget(picker, 991110)!, crowd));
             },
             ("GameData/CombatFixture/Pick.rows", Rows)
         );

@@ -1,3 +1,4 @@
+using System.Text;
 using static Hollowbrink.Game.Tests.Combat.CombatFixture;
 
 namespace Hollowbrink.Game.Tests.Combat;
@@ -58,6 +59,97 @@ public class RulesTests
 
             rules.GetSlotFlagClash(hero, "NoSuchSlot", out blocked);
             Assert.False(blocked);
+        });
+
+    // The clash flags after the id and the slot name, each with the state it answers to; three answer to none.
+    private static readonly BuffState?[] ClashColumns =
+    [
+        .. Enumerable.Range(1, 33).Select(state => (BuffState?)state),
+        null,
+        null,
+        .. Enumerable.Range(34, 5).Select(state => (BuffState?)state),
+        null,
+        .. Enumerable.Range(40, 9).Select(state => (BuffState?)state),
+        BuffState.Stiff,
+        BuffState.Launcher,
+        BuffState.Ice_FrozenStat,
+        BuffState.Fire_BurnStat,
+        BuffState.Water_WetStat,
+        BuffState.Electric_ElectricShockStat,
+        BuffState.MoveNormal,
+    ];
+
+    [Fact]
+    public void Each_clash_flag_blocks_its_own_state_the_first_row_of_a_slot_decides_and_a_missing_slot_is_told_each_time() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var rules = qkGlobalDatabase.BattleLogicManager;
+            // Row n + 2 clears flag n alone; then two rows of one slot, and a row that clears all but Idle.
+            string Row(int id, string slot, Func<int, bool> allows) =>
+                $"{id},{slot}," + string.Join(',', ClashColumns.Select((_, flag) => allows(flag) ? "1" : "0"));
+            qkCSVOptimize<DB_SlotFlagClash>.LoadFrom(
+                Encoding.UTF8.GetBytes(
+                    string.Join(
+                        '\n',
+                        [
+                            "header",
+                            .. ClashColumns.Select((_, flag) => Row(flag + 2, $"Only{flag}", other => other != flag)),
+                            Row(100, "Twice", flag => flag != 0),
+                            Row(101, "Twice", flag => flag != 1),
+                            Row(102, "Idle", flag => ClashColumns[flag] == BuffState.Idle),
+                        ]
+                    )
+                )
+            );
+            // The blocked states, as their names.
+            string Blocked(string slot, params BuffState[] states)
+            {
+                var subject = new Actor();
+                foreach (var state in states)
+                    subject.AddBuffState(state, checkRepeat: true, isForce: true);
+                var clashes = rules.GetSlotFlagClash(subject, slot, out var blocked);
+                Assert.Equal(clashes.Any(flag => flag != 0), blocked);
+                return string.Join(
+                    ' ',
+                    Enumerable
+                        .Range(0, clashes.Length)
+                        .Where(state => clashes[state] != 0)
+                        .Select(state => (BuffState)state)
+                );
+            }
+
+            foreach (var (flag, state) in ClashColumns.Index())
+            {
+                // A flag that answers to no state is tried with the state its name suggests.
+                var tried = state
+                    ?? (
+                        flag == 33 ? BuffState.BeThrowed_Enemy
+                        : flag == 34 ? BuffState.BeThrowed_Friend
+                        : BuffState.Wheel
+                    );
+                Assert.Equal((flag, $"{state}"), (flag, Blocked($"Only{flag}", tried)));
+            }
+            Assert.Equal("Stun", Blocked("Twice", BuffState.Stun, BuffState.StrikeFly));
+            BuffState[] untabled =
+            [
+                BuffState.MoveUniformeTrace,
+                BuffState.MoveVariableTrace,
+                BuffState.RotationTrace,
+                BuffState.Rotation,
+                BuffState.MoveTargetFromTo,
+                BuffState.Pretend,
+            ];
+            Assert.Empty(Blocked("Idle", untabled));
+
+            Assert.Empty(Blocked("Nowhere", BuffState.Stun));
+            Assert.Empty(Blocked("Nowhere", BuffState.Stun));
+            Assert.Equal(
+                2,
+                world.Log.Count(entry =>
+                    entry.Message == "不能获取到 SlotFlagClash，索引：Nowhere，以buffstate无冲突处理"
+                )
+            );
         });
 
     [Fact]

@@ -64,6 +64,7 @@ public class RowTests
         Assert.Equal(["t44", "u"], monster.SkillFlowNames!.AsEnumerable());
         Assert.Equal((124, true), (monster.Columns.Count, monster.InitCloseGravity));
         Assert.Null(monster.GetStrValue("ID"));
+        Assert.Null(monster.GetStrValue(null!));
         Assert.Null(monster.Clone().GetFlowPath("Jump"));
     }
 
@@ -71,6 +72,8 @@ public class RowTests
     [InlineData("Small", "300", "44")]
     [InlineData("Flag", "01", "1")]
     [InlineData("Flag", "2", "0")]
+    [InlineData("Flag", "-1", "0")]
+    [InlineData("Flag", "true", "0")]
     [InlineData("Key", "97", "97")]
     [InlineData("Number", "-", "0")]
     [InlineData("Ints", "-;2;", "0;2;0")]
@@ -134,6 +137,9 @@ public class RowTests
             Assert.Equal([""], row.Texts!);
             Assert.Equal(@"a\nb", row.Text);
             Assert.Throws<FormatException>(() => row.SetValue(6, "1;2"));
+            Assert.ThrowsAny<Exception>(() => row.SetValue(9, null));
+            row.SetValue(10, "1;2;3|");
+            Assert.Equal([new Vector3(1, 2, 3), Vector3.Zero], row.Points!);
             Assert.Equal(5, row.SetValue(-1, null));
             Assert.Equal(0, row.Clone().Extra);
             Assert.Equal(0, row.SetValue(0, "1a"));

@@ -7,6 +7,7 @@ public class RowsOnObjectsTests
         FreshWorld.Run(_ =>
         {
             Boot();
+            // None of them has a bag, so none has room in it.
             Actor free = new(),
                 byFriend = new(),
                 byEnemy = new();
@@ -30,7 +31,10 @@ public class RowsOnObjectsTests
                 (6, [1], "1110"),
                 (7, [9], "1010"),
                 (8, null, "0000"),
+                (8, [0], "0000"),
+                (8, [1], "1110"),
                 (5, [1], "0000"),
+                (99, [1], "0000"),
             ];
             foreach (var expected in cases)
             {

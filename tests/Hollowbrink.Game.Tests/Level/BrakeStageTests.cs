@@ -199,6 +199,28 @@ public class BrakeStageTests
             Assert.Equal([0f, 0f, 1f, 1f], [least.X, least.Y, most.X, most.Y], (a, b) => MathF.Abs(a - b) < 0.01f);
         });
 
+    [Theory]
+    [InlineData(4, 3005)]
+    [InlineData(1, 3003)]
+    [InlineData(9, 3003)]
+    public void A_room_of_kind_4_stops_at_a_level_of_its_own_and_every_other_at_the_common_one(int kind, int level) =>
+        Run(world =>
+        {
+            using var peer = new BattlePeer();
+            EnterRunningRoom(world, peer);
+            var room = Rooms.FindLevel(RoomUid)!;
+            room.db_room = room.db_room!.Clone();
+            room.db_room.Kind = kind;
+
+            peer.Send(new SC_RoomStateUpdate { Room_uid = RoomUid, State = (int)Room.State.BrakeMachine });
+            peer.Send(
+                new SC_LoadBrakeMachine_Req { Scene_uid = RoomUid, Position = new Vector3(0, 40, 0).ToSPosition() }
+            );
+            world.StepUntil(() => room.m_RoomBreakeMachine.m_IsLoadFinish);
+
+            Assert.Equal(level, room.m_Template!.id);
+        });
+
     [Fact]
     public void Without_a_main_character_a_brake_notice_still_tells_the_battle_screen_and_closes_it_three_seconds_later() =>
         SampleWorld.Run(

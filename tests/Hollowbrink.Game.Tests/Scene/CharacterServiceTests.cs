@@ -174,6 +174,10 @@ public class CharacterServiceTests
             Assert.Equal(new Vector3(-2, 0, 0), PushedFrom(new Vector3(0, 0, 0.9f), new Vector3(-3, 1, 0)));
             Assert.Equal(new Vector3(0, 0, 1.1f), PushedFrom(new Vector3(0, 0, 1.1f), new Vector3(-3, 0, 0)));
             Assert.Equal(Vector3.Zero, PushedFrom(Vector3.Zero, new Vector3(3, 0, 0)));
+
+            // Without its pick row the push finds nobody.
+            qkCSVOptimize<DB_Pick>.LoadFrom("header\n1"u8.ToArray());
+            Assert.Equal(new Vector3(0, 0, 0.9f), PushedFrom(new Vector3(0, 0, 0.9f), new Vector3(-3, 1, 0)));
         });
 
     [Fact]

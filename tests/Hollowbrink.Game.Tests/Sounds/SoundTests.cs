@@ -426,6 +426,25 @@ public class SoundTests
         );
 
     [Fact]
+    public void A_clip_played_by_its_row_takes_the_rows_name_class_and_mode() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                qkCSVOptimize<DB_AudioConf>.LoadFrom("header\n77,Assets/Audio/Tone.clip,2,0,100,0,1,Tone"u8.ToArray());
+                var (_, manager) = StartClips(world);
+                var uid = Sounds.PlaySoundByID(77, 0.5f, Slow);
+                world.Await(() => manager.Find(uid)?.track is not null);
+                var sound = manager.Find(uid)!;
+                Assert.Equal(
+                    ("Assets/Audio/Tone.clip", SoundType.UI, SoundPlayMode.Loop, 0f),
+                    (sound.name, sound.Settings.Type, sound.Settings.Mode, sound.track!.Spatial)
+                );
+                Assert.Equal(0, Sounds.PlaySoundByID(79, 0.5f, Slow));
+            },
+            Sources
+        );
+
+    [Fact]
     public void An_area_sounds_once_while_the_main_character_is_inside() =>
         SceneFixture.Run(world =>
         {
@@ -565,6 +584,9 @@ public class SoundTests
             var before = Banks.Records.Count;
             Assert.Equal(0, Sounds.PlaySoundByID(987654, 1, Slow));
             Assert.Equal(before, Banks.Records.Count);
+            qkCSVOptimize<DB_AudioConf>.LoadFrom("header\n78,Beep,0,0,100,0,0,Beep"u8.ToArray());
+            var beep = Sounds.PlaySoundByID(78, 1, Slow);
+            world.Await(() => Sounds.IsPlaying(beep));
             Assert.False(Sounds.IsPlaying(424242) || Sounds.IsPause(424242));
             Assert.Equal(SoundState.None, Banks.GetSoundState(424242));
 

@@ -225,6 +225,31 @@ public class RedDotTests
         );
 
     [Fact]
+    public void An_announcement_is_current_from_its_start_to_its_end_both_included() =>
+        SampleWorld.Run(
+            world =>
+            {
+                using var calendar = new StillCalendar(new DateTime(2027, 3, 4, 5, 6, 7, DateTimeKind.Local));
+                using var peer = LobbyWorld.Connect(world);
+                var dots = qkGlobalDatabase.RedDotManager;
+                dots.GetAllRedDotRsp(All(Dot(Red_Dot_Type.red_dot_notice, ("70", 1))));
+                dots.GetNoticeRedDot();
+                Assert.Equal(["81", "82"], dots.GetNoticeRedDot());
+            },
+            (
+                "GameData/Config/Announcements.rows",
+                """
+                [ActivityAnnouncenment]
+                id, Start_Time,      End_Time
+                81, 2027:3:4:5:6:7,  2999:1:1:0:0:0
+                82, 2000:1:1:0:0:0,  2027:3:4:5:6:7
+                83, 2000:1:1:0:0:0,  2027:3:4:5:6:6
+                84, 2027:3:4:5:6:8,  2999:1:1:0:0:0
+                """
+            )
+        );
+
+    [Fact]
     public void Marks_light_only_at_exactly_1_on_the_first_parameter_of_a_name_and_refusals_change_nothing() =>
         SampleWorld.Run(world =>
         {

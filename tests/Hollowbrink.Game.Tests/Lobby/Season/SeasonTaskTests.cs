@@ -56,6 +56,22 @@ public class SeasonTaskTests
             Assert.Equal(expected, manager.taskInfoDic[1].State);
         });
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 1)]
+    [InlineData(4, 3)]
+    [InlineData(5, 3)]
+    [InlineData(6, 0)]
+    [InlineData(0, 0)]
+    public void A_task_type_sets_its_group(int type, int group) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            qkCSVOptimize<DB_BattlePassQuest>.LoadFrom(System.Text.Encoding.UTF8.GetBytes($"\n9,{type},,,0,0,21,,1"));
+            Assert.Equal(group, (int)new SeasonTaskInfo(Task(9, Task_State.@new)).GroupType);
+        });
+
     [Fact]
     public void Pass_tasks_count_for_the_daily_box_and_a_changed_task_keeps_its_place() =>
         SampleWorld.Run(world =>

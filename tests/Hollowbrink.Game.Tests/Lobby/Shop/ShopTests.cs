@@ -82,6 +82,33 @@ public class ShopTests
         });
 
     [Fact]
+    public void A_selling_period_includes_its_first_second_and_not_its_last() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var now = new DateTime(2027, 3, 4, 5, 6, 7, DateTimeKind.Local);
+            using var calendar = new StillCalendar(now);
+            // Opening now, closing now, opening a second later and closing a second later.
+            string[] periods =
+            [
+                $"{Stamp(now)},{Stamp(now.AddDays(1))}",
+                $"{Stamp(now.AddDays(-1))},{Stamp(now)}",
+                $"{Stamp(now.AddSeconds(1))},{Stamp(now.AddDays(1))}",
+                $"{Stamp(now.AddDays(-1))},{Stamp(now.AddSeconds(1))}",
+            ];
+            qkCSVOptimize<DB_StoreCase>.LoadFrom(
+                System.Text.Encoding.UTF8.GetBytes(
+                    string.Concat(periods.Select((period, i) => $"\n{i + 1},1,0,0,{period}"))
+                )
+            );
+            var shop = qkGlobalDatabase.OuterShopManager;
+            Assert.Equal(
+                [true, false, false, true],
+                new[] { 1, 2, 3, 4 }.Select(id => shop.IsProductValidTime(Product(id, 11)))
+            );
+        });
+
+    [Fact]
     public void A_shop_list_is_stored_whatever_its_code_and_refusals_of_a_purchase_are_told_by_code() =>
         SampleWorld.Run(world =>
         {
