@@ -25,6 +25,24 @@ public sealed class DebugWindowTests
             .Any(label => label.Text == text);
 
     [Fact]
+    public void The_item_button_asks_for_the_typed_item_only_when_both_fields_hold_text() =>
+        SampleWorld.Run(world =>
+        {
+            using var lobby = LobbyWorld.Connect(world, windows: true);
+            var window = world.Open<View_GameDebug>();
+            var (item, count) = (window.Find("itemid_input")!, window.Find("itemcount_input")!);
+
+            Type(world, item, "10010");
+            world.Click(window.Find("additem")!);
+            Type(world, count, "5");
+            world.Click(window.Find("additem")!);
+
+            Assert.Equal("add_item 10010 5", lobby.AwaitSent<gm_cmd_req>(world).Single().cmd_str);
+            world.Settle(lobby);
+            Assert.Single(lobby.Got<gm_cmd_req>());
+        });
+
+    [Fact]
     public void Page_buttons_show_and_hide_their_pages_and_hiding_any_brings_back_the_main_page() =>
         SampleWorld.Run(world =>
         {

@@ -64,11 +64,64 @@ public class MatchmakingTests
             peer.AwaitSent<create_team_req>(world);
             peer.Notify(new create_team_rsp { team_index = 5, leader_id = LobbyWorld.Own });
             Assert.Equal("friend-9", peer.AwaitSent<invite_team_req>(world).Single().invite_id);
+            peer.AwaitSent<get_team_channel_id_req>(world);
             world.Settle(peer);
 
             Assert.Single(peer.Got<match_req>());
             Assert.Equal((0, 5L, true), (team.TeammateNum, prepare.MyTeam, team.TeammateReadyDic[LobbyWorld.Own]));
+            Assert.Equal(
+                (TeamStatus.InTeam, 5L, LobbyWorld.Own),
+                (team.PlayerTeamSt[LobbyWorld.Own], team.MyTeamIndex, team.MyTeamLeaderID)
+            );
             Assert.False(prepare.isOnePlayerTeam);
+        });
+
+    [Fact]
+    public void A_team_made_for_an_invitation_while_the_player_is_listed_only_takes_the_team_and_reports_it() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var prepare = qkGlobalDatabase.PerpareSceneManager;
+            var team = qkGlobalDatabase.TeamManager;
+            team.TeammateNum = 0;
+            prepare.InviteID = "friend-9";
+            team.TeammateReadyDic.Add(LobbyWorld.Own, false);
+
+            peer.Notify(new create_team_rsp { team_index = 6, leader_id = "lead" });
+            world.Await(() => team.MyTeamIndex == 6);
+            world.Settle(peer);
+
+            Assert.Contains("设置队伍状态错误", world.Errors);
+            Assert.Empty(peer.Got<invite_team_req>());
+            Assert.Empty(peer.Got<get_team_channel_id_req>());
+            Assert.Empty(peer.Got<match_req>());
+            Assert.Equal(
+                (0, 6L, "lead", false),
+                (team.TeammateNum, prepare.MyTeam, team.MyTeamLeaderID, team.TeammateReadyDic[LobbyWorld.Own])
+            );
+        });
+
+    [Fact]
+    public void A_match_for_a_battle_server_of_its_own_is_reported_and_still_asked_for() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            qkGlobalDatabase.Instance.isLocalServer = false;
+            qkGlobalDatabase.PerpareSceneManager.CTS_MatchReq(MatchType.Live);
+
+            var match = peer.AwaitSent<match_req>(world).Single();
+            Assert.Equal((MatchType.Live, false), (match.type, match.allow_join));
+            Assert.Contains("！！！！！！！！！！！！！！！！！！当前是只允许自己独占战斗服状态.", world.Errors);
+        });
+
+    [Fact]
+    public void Leaving_the_square_names_the_hero_in_use() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var hero = qkGlobalDatabase.GameHeroManager.CurUseHeroID;
+            qkGlobalDatabase.PerpareSceneManager.STC_OnLeavePerpareSceneRsp(new match_user_leave_rsp());
+            Assert.Contains($"退出关卡成功:{hero}", world.Errors);
         });
 
     [Theory]

@@ -252,6 +252,12 @@ public class TeamTests
             world.Await(() => team.TeammateReadyDic[Own]);
             team.OnClickReadyBtn();
             peer.AwaitSent<ready_cancel_req>(world);
+            Assert.Equal(
+                ["发送准备请求", "发送取消准备请求"],
+                world
+                    .Log.Select(entry => entry.Message)
+                    .Where(message => message.StartsWith("发送", StringComparison.Ordinal))
+            );
         });
 
     [Fact]

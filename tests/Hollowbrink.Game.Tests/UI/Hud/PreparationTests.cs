@@ -1,5 +1,7 @@
 using Hollowbrink.Game.Tests.Level;
+using Hollowbrink.Game.Tests.Lobby;
 using Hollowbrink.Game.Tests.UI.Season;
+using Hollowbrink.Protocol.Lobby;
 using static Hollowbrink.Game.Tests.UI.Hud.HudFixture;
 
 namespace Hollowbrink.Game.Tests.UI.Hud;
@@ -117,6 +119,40 @@ public sealed class PreparationTests
                     shown.Add(hint.Name);
             }
             Assert.Equal(order, string.Join(",", shown));
+        });
+
+    [Fact]
+    public void Only_the_master_sees_the_start_button_and_leaving_asks_first_and_not_during_the_count_down() =>
+        RoomFixture.Run(world =>
+        {
+            var (_, part) = Wait(world, "me");
+            using var peer = LobbyWorld.Connect(world);
+            world.Step();
+            var prepare = qkGlobalDatabase.PerpareSceneManager;
+            part.CheckMasterInfo();
+            Assert.False(part.m_BtnStartGame!.IsActive);
+            prepare.m_MasterId = LobbyWorld.Own;
+            part.CheckMasterInfo();
+            Assert.True(part.m_BtnStartGame.IsActive);
+            prepare.m_MasterId = "other";
+            part.CheckMasterInfo();
+            Assert.False(part.m_BtnStartGame.IsActive);
+            part.OnButtonClick("btn_start_game");
+            Assert.Equal(LobbyWorld.Own, peer.AwaitSent<master_start_battle_req>(world).Single().account_id);
+
+            foreach (var stage in (PerpareSceneStage[])[PerpareSceneStage.ReckonTime, PerpareSceneStage.Mtach])
+            {
+                part.m_PerpareStage = stage;
+                part.OnButtonClick("btn_PreLevel");
+                var dialog = world.AwaitWindow(nameof(View_Common_Prop_Small));
+                Assert.Equal(
+                    ("提示", "是否退出素质广场?"),
+                    (dialog.Child<Label>("contenttips").Text, dialog.Child<Label>("txt_content").Text)
+                );
+                world.Click(dialog.Child("btn_sure"));
+                world.Settle(peer);
+            }
+            Assert.Single(peer.Got<match_user_leave_req>());
         });
 
     [Fact]

@@ -131,6 +131,25 @@ public sealed class MainRoomTests
         });
 
     [Fact]
+    public void The_cancel_button_cancels_the_selected_match_type() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world, windows: true);
+            var room = world.Open<View_MainRoom>();
+            var prepare = qkGlobalDatabase.PerpareSceneManager;
+            room.OnButtonClick("btn_live");
+            prepare.isMatchStart = true;
+
+            room.OnButtonClick("btn_match_cancel");
+
+            var cancel = peer.AwaitSent<match_cancel_req>(world).Single();
+            Assert.Equal(
+                ((int)MatchType.Competition3, LobbyWorld.Own, false),
+                (cancel.type, cancel.account_id, prepare.isMatchStart)
+            );
+        });
+
+    [Fact]
     public void The_friend_list_counts_only_friends_that_are_not_black_listed() =>
         SampleWorld.Run(world =>
         {
