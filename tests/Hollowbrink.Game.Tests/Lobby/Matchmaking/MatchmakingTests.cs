@@ -102,6 +102,27 @@ public class MatchmakingTests
         });
 
     [Fact]
+    public void Every_team_and_match_reply_tells_the_lobby_window_and_a_failure_tells_the_count_down() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var (lobby, countDown) = (world.Listen("View_Lobby"), world.Listen("View_RoomStartDowncount"));
+                var prepare = qkGlobalDatabase.PerpareSceneManager;
+                prepare.STC_OnCreateTeamRsp(new create_team_rsp { error_code = 9 });
+                prepare.STC_OnCreateTeamRsp(new create_team_rsp { team_index = 3 });
+                prepare.STC_MatchRsp(new match_rsp { error_code = 7 });
+                prepare.STC_MatchRsp(new match_rsp());
+                prepare.on_match_cancel_rsp(new match_cancel_rsp());
+                world.Step(2);
+
+                Assert.Equal(string.Concat(Enumerable.Repeat("4,nil,nil,nil;", 4)), lobby.Heard());
+                Assert.Equal(string.Concat(Enumerable.Repeat("1,nil,nil,nil;", 3)), countDown.Heard());
+            },
+            [.. LobbyWorld.ListeningWindow("View_Lobby"), .. LobbyWorld.ListeningWindow("View_RoomStartDowncount")]
+        );
+
+    [Fact]
     public void A_match_for_a_battle_server_of_its_own_is_reported_and_still_asked_for() =>
         SampleWorld.Run(world =>
         {
