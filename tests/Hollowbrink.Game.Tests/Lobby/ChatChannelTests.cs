@@ -1,5 +1,6 @@
 using Hollowbrink.Protocol.Chat;
 using Hollowbrink.Protocol.Lobby;
+using TeamPlayer = Hollowbrink.Protocol.Lobby.Team.PlayerInfo;
 
 namespace Hollowbrink.Game.Tests.Lobby;
 
@@ -263,6 +264,27 @@ public class ChatChannelTests
                 }
             );
             Assert.All(peer.AwaitSent<get_team_channel_id_req>(world, 2), asked => Assert.Equal(42L, asked.team_id));
+
+            // Joining another team by application, and a newcomer joining it, ask again.
+            team.TeammateReadyDic.Clear();
+            team.STC_JoinTeamResultNtf(
+                new join_team_result_ntf
+                {
+                    leader_id = "lead",
+                    team_index = 43,
+                    player_info = [new TeamPlayer { account_id = "lead" }],
+                }
+            );
+            team.STC_OnJoinTeamNtf(
+                new join_team_ntf
+                {
+                    player_info = new TeamPlayer { account_id = "new", team_index = 43 },
+                }
+            );
+            Assert.Equal(
+                [42L, 42L, 43L, 43L],
+                peer.AwaitSent<get_team_channel_id_req>(world, 4).Select(asked => asked.team_id)
+            );
         });
 
     [Fact]

@@ -63,6 +63,14 @@ public class LobbyLoginTests
 
             var login = servers.Lobby.Got<login_req>().Single();
             Assert.Equal(("token-1", Account), (login.game_token, login.account_id));
+            Assert.Equal(
+                [Account, Account, Account],
+                [
+                    servers.Lobby.Got<update_steam_friends_ntf>().Single().account_id,
+                    servers.Lobby.Got<req_all_friends_normal_info_ntf>().Single().account_id,
+                    servers.Lobby.Got<req_history_applay_friend_infos_ntf>().Single().account_id,
+                ]
+            );
             Assert.Equal(("Ann", Role, true), (Lobby.RoleNameNew, Lobby.RoleUid, Lobby.isOuterService));
             Assert.Equal(("Ann", "77"), (qkGlobalDatabase.Instance.m_UserName, qkGlobalDatabase.Instance.m_Password));
             Assert.DoesNotContain(world.Log, entry => entry.Message.Contains(Key) || entry.Message.Contains("token-1"));

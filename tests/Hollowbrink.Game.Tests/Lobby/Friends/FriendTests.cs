@@ -136,6 +136,16 @@ public class FriendTests
             peer.AwaitSent<update_steam_friends_ntf>(world, 10);
             world.Settle(peer);
             Assert.Equal(10, peer.Got<update_steam_friends_ntf>().Length);
+
+            // Letting the manager go starts the count again.
+            for (var asked = 0; asked < 9; asked++)
+                friends.on_need_re_update_steam_friends_ntf(again);
+            friends.Release();
+            friends.on_need_re_update_steam_friends_ntf(again);
+            world.StepSeconds(3.1f);
+            peer.AwaitSent<update_steam_friends_ntf>(world, 19);
+            world.Settle(peer);
+            Assert.Equal(19, peer.Got<update_steam_friends_ntf>().Length);
         });
 
     [Fact]
