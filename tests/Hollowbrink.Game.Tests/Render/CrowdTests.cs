@@ -87,4 +87,73 @@ public class CrowdTests
             var draw = Assert.Single(Instanced(backend));
             Assert.Equal([10f, 299f], draw.Call.Instances.ToArray().Select(placement => placement.Translation.Z));
         });
+
+    [Fact]
+    public void Each_spectator_takes_a_phase_within_its_kinds_loop_and_a_still_loop_gives_every_one_phase_zero() =>
+        FreshWorld.Run(world =>
+        {
+            var backend = Stadium();
+            NPCAudience Crowd(float loop)
+            {
+                var crowd = new SceneNode("Crowd").Add<NPCAudience>();
+                var kind = Kind("Loop" + loop);
+                kind.Lod0Material!.Properties.Set("_AnimLen", loop);
+                crowd.AudiencesList = [kind];
+                crowd.AudiencesRoot = Seats([.. Enumerable.Range(0, 20).Select(i => new Vector3(i - 10, 0, 30))]);
+                return crowd;
+            }
+            var (moving, still) = (Crowd(2), Crowd(0));
+            world.Step(4);
+
+            Assert.Equal([2f, 0f], new[] { moving.animLen[0], still.animLen[0] });
+            var phases = moving.Offset[0][..20];
+            Assert.All(phases, phase => Assert.InRange(phase, 0, 2));
+            Assert.True(phases.Distinct().Count() > 1, "the phases differ");
+            Assert.All(still.Offset[0][..20], phase => Assert.Equal(0, phase));
+
+            var draw = Instanced(backend).Single(d => d.Call.Material.Name == "Loop2Near");
+            Assert.Equal(phases, draw.Call.Floats("_Offset")[..20].ToArray());
+        });
+
+    [Fact]
+    public void A_crowd_without_kinds_leaves_its_seats_and_one_without_instancing_says_so_at_each_pass() =>
+        FreshWorld.Run(world =>
+        {
+            var backend = Stadium();
+            var empty = new SceneNode("Empty").Add<NPCAudience>();
+            empty.AudiencesRoot = Seats(new Vector3(0, 0, 10));
+            var crowd = new SceneNode("Crowd").Add<NPCAudience>();
+            crowd.AudiencesList = [Kind("Only")];
+            crowd.AudiencesRoot = Seats(new Vector3(0, 0, 10), new Vector3(0, 0, 200));
+            world.Step(4);
+            Assert.True(Assert.Single(empty.AudiencesRoot.Children).IsActive);
+            Assert.Equal(2, Instanced(backend).Count);
+
+            Graphics.SupportsInstancing = false;
+            var before = world.Errors.Count();
+            world.Step();
+            Assert.Empty(Instanced(backend));
+            // Both crowds, at the near and at the far pass.
+            Assert.Equal(Enumerable.Repeat("不支持Instance 观众渲染失败", 4), world.Errors.Skip(before));
+        });
+
+    [Fact]
+    public void A_parallel_crowd_enabled_again_finds_no_seats_left() =>
+        FreshWorld.Run(world =>
+        {
+            var backend = Stadium();
+            var crowd = new SceneNode("Crowd").Add<NPCAudienceMT>();
+            crowd.Node.SetActive(false);
+            crowd.AudiencesList = [Kind("Only")];
+            crowd.AudiencesRoot = Seats(new Vector3(0, 0, 10), new Vector3(1, 0, 10));
+            crowd.Node.SetActive(true);
+            world.Step(3);
+            Assert.Equal(2, Assert.Single(Instanced(backend)).Call.Instances.Length);
+
+            crowd.Node.SetActive(false);
+            crowd.Node.SetActive(true);
+            world.Step(3);
+            Assert.Equal(0, crowd.Counts[0]);
+            Assert.Empty(Instanced(backend));
+        });
 }
