@@ -53,6 +53,79 @@ public class LightingPartTests
         });
 
     [Fact]
+    public void Ambient_constants_take_the_bands_of_each_channel_in_their_places()
+    {
+        // Coefficient k of channel c holds 10 c + k + 1.
+        var probe = new AmbientProbe();
+        for (var c = 0; c < 3; c++)
+        for (var k = 0; k < 9; k++)
+            probe[c, k] = 10 * c + k + 1;
+        var constants = new Vector4[7];
+        OcclusionProbes.GetShaderConstantsFromNormalizedSH(probe, constants);
+        Assert.Equal(
+            [
+                new Vector4(4, 2, 3, 1 - 7),
+                new Vector4(14, 12, 13, 11 - 17),
+                new Vector4(24, 22, 23, 21 - 27),
+                new Vector4(5, 6, 21, 8),
+                new Vector4(15, 16, 51, 18),
+                new Vector4(25, 26, 81, 28),
+                new Vector4(9, 19, 29, 1),
+            ],
+            constants
+        );
+    }
+
+    [Fact]
+    public void Baked_maps_go_out_with_their_amounts_and_a_short_asset_leaves_the_later_constants_as_they_were() =>
+        FreshWorld.Run(_ =>
+        {
+            var probes = new SceneNode("Probes").Add<OcclusionProbes>();
+            probes.m_AmbientProbeData = new AmbientProbeData { sh = [.. Enumerable.Repeat(Vector4.One, 7)] };
+            OcclusionProbes.SetupGPUData(NoCamera, null);
+            probes.m_AmbientProbeData = new AmbientProbeData { sh = [new Vector4(3)] };
+            var (occlusion, height) = (new Texture(2, 2), new Texture(2, 2));
+            var toLocal = Matrix4x4.CreateTranslation(1, 2, 3);
+            probes.m_Data = new OcclusionProbeData
+            {
+                occlusionMap = occlusion,
+                heightMap = height,
+                worldToLocal = toLocal,
+            };
+            SceneLighting.Ambient = AmbientProbe.FromGradient(Colour.White, Colour.White, Colour.White);
+
+            OcclusionProbes.SetupGPUData(NoCamera, null);
+            Assert.Equal([new Vector4(3), .. Enumerable.Repeat(Vector4.One, 6)], Published());
+            Assert.Equal(0, SceneLighting.Ambient[0, 0]);
+            var globals = Graphics.Globals;
+            Assert.Equal(
+                (occlusion, height, toLocal, 0.5f, 1f, 5f, 1f),
+                (
+                    globals.GetTexture(OcclusionProbes.Uniforms._OcclusionProbes),
+                    globals.GetTexture(OcclusionProbes.Uniforms._OcclusionProbesHeightMap),
+                    globals.GetMatrix(OcclusionProbes.Uniforms._OcclusionProbesWorldToLocal),
+                    globals.GetFloat(OcclusionProbes.Uniforms._OcclusionProbesReflectionOcclusionAmount),
+                    globals.GetFloat(OcclusionProbes.Uniforms._OcclusionProbesAOAmount),
+                    globals.GetFloat(OcclusionProbes.Uniforms._OcclusionProbesHeight),
+                    globals.GetFloat(OcclusionProbes.Uniforms._GIProbeUseIndirectMap)
+                )
+            );
+        });
+
+    [Fact]
+    public void A_second_probe_set_takes_over_and_the_first_going_leaves_it_in_place() =>
+        FreshWorld.Run(_ =>
+        {
+            var first = new SceneNode("First").Add<OcclusionProbes>();
+            var second = new SceneNode("Second").Add<OcclusionProbes>();
+            Assert.Same(second, OcclusionProbes.Instance);
+            first.Enabled = false;
+            Assert.Same(second, OcclusionProbes.Instance);
+            second.Enabled = false;
+            Assert.Null(OcclusionProbes.Instance);
+        });
+
+    [Fact]
     public void A_rim_light_takes_a_depth_texture_when_asked_and_a_new_one_when_its_size_changes() =>
         FreshWorld.Run(_ =>
         {
