@@ -152,6 +152,77 @@ public class LightingPartTests
         });
 
     [Fact]
+    public void A_rim_light_publishes_its_direction_colour_and_fresnel_after_the_shadows_and_lights_its_objects() =>
+        FreshWorld.Run(world =>
+        {
+            LumarnPipelineAsset.Active = new LumarnPipelineAsset();
+            new SceneNode("Camera") { Position = new Vector3(0, 0, -10) }.Add<Camera>();
+            Graphics.Backend = new RecordingBackend();
+            var light = new SceneNode("Rim") { Position = new Vector3(0, 3, 0) }.Add<VirtualLocalRimLight>();
+            light.Node.Rotation = Quaternion.FromEuler(new Vector3(90, 0, 0));
+            (light.Color, light.Fresnel, light.enableShadow, light.ViewSize) = (Colour.Red, 2.5f, true, 4);
+            var material = new Material(Shader.Lit);
+            var lit = new SceneNode("Lit").Add(new MeshVisual { Mesh = Shapes.Cube, SharedMaterial = material });
+            var rim = lit.Node.Add<VirtualLocalLightComponent>();
+            rim.localLightList = [light.Node, null, new SceneNode("NoRim")];
+            world.Step(2);
+
+            var globals = Graphics.Globals;
+            var forward = light.Node.Forward;
+            Assert.Equal(new Vector4(forward, 0), globals.GetVector(VirtualLocalRimLight.VirtualRimLightDirID));
+            Assert.Equal(
+                (2.5f, Colour.Red),
+                (
+                    globals.GetFloat(VirtualLocalRimLight.FresnelID),
+                    globals.GetColour(VirtualLocalRimLight.VirtualRimLightColorID)
+                )
+            );
+
+            // The light's box is 4 wide: a point 2 to the side of its axis lies on the edge of its view.
+            Vector2 Seen(Vector3 point)
+            {
+                var clip = Vector4.Transform(new Vector4(point, 1), light.ViewprojMatrix);
+                return new Vector2(clip.X, clip.Y) / clip.W;
+            }
+            var ahead = light.Node.Position + forward * 5;
+            Assert.True(Seen(ahead).Length() < 1e-4f, $"the axis is seen at {Seen(ahead)}");
+            Assert.Equal(1, MathF.Abs(Seen(ahead + light.Node.Right * 2).X), 3);
+
+            Assert.True(material.HasKeyword("_VirtualRimLight"));
+            Assert.Contains("Enable _VirtualRimLight", world.Log.Select(entry => entry.Message));
+            Assert.Equal(
+                light.ViewprojMatrix,
+                material.Properties.GetMatrix(VirtualLocalLightComponent.VirtualRimLightWorldToShadowID)
+            );
+            Assert.Same(light.Depth, material.Properties.GetTexture(VirtualLocalLightComponent.VirtualRimLightDepthID));
+
+            rim.Enable = false;
+            world.Step();
+            Assert.False(material.HasKeyword("_VirtualRimLight"));
+            Assert.Contains("Disable _VirtualRimLight", world.Log.Select(entry => entry.Message));
+            light.Enabled = false;
+            Assert.Null(light.depth);
+        });
+
+    [Fact]
+    public void The_light_registry_keeps_a_light_once_and_without_a_manager_answers_an_empty_set() =>
+        FreshWorld.Run(world =>
+        {
+            var area = new SceneNode("Area").Add<AreaLightExt>();
+            Assert.False(LightManager.Add(area));
+            LightManager.Remove(area);
+            LightManager.Get().Add(area);
+            Assert.Empty(LightManager.Get());
+
+            var manager = new SceneNode("Lights").Add<LightManager>();
+            Assert.True(LightManager.Add(area));
+            Assert.True(LightManager.Add(area));
+            Assert.Equal([area], manager.m_Container);
+            LightManager.Remove(area);
+            Assert.Empty(manager.m_Container);
+        });
+
+    [Fact]
     public void An_area_light_registers_once_a_light_manager_exists() =>
         FreshWorld.Run(world =>
         {
