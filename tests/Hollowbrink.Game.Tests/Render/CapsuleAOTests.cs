@@ -59,6 +59,30 @@ public class CapsuleAOTests
             Assert.Equal(draws, backend.ColourDraws.Count(draw => draw.Call.Material.Shader == Shader.CapsuleShadow));
         });
 
+    // Red leans along x and green along y; the constant terms are 1, 2 and 3. Weighted 0.3, 0.59 and 0.11:
+    // L = (0.3, 0.59, 0, 1.81), |L.xyz| = 0.661891, share = 0.661891 / (1.81 + 0.330946) = 0.309159.
+    [Fact]
+    public void The_channels_weigh_in_by_brightness_and_the_renderer_info_leads_with_the_lights_z() =>
+        FreshWorld.Run(_ =>
+        {
+            var probe = new AmbientProbe();
+            (probe[0, 1], probe[1, 2]) = (1, 1);
+            (probe[0, 0], probe[1, 0], probe[2, 0]) = (1, 2, 3);
+            var (direction, share) = CapsuleAOPass.DominantLight(probe);
+            Assert.True(Vector3.Distance(new Vector3(0.453246f, 0.891384f, 0), direction) < 1e-5f, $"{direction}");
+            Assert.Equal(0.309159f, share, 5);
+
+            (SceneLighting.Probes, SceneLighting.ProbePositions) = ([probe], [Vector3.Zero]);
+            var hero = Character("Hero", 1);
+            var capsule = hero.proxies[0];
+            capsule.startOffset = new Vector3(0, 0.5f, 0);
+            capsule.Node.Position = new Vector3(2, 0, 0);
+            Assert.True(CapsuleAOPass.Prepare(hero));
+            var info = CapsuleAOPass.Block.GetVector("_CapsuleRendererInfo");
+            Assert.True(Vector4.Distance(new Vector4(0, 0.453246f, 0.891384f, 0.309159f), info) < 1e-5f, $"{info}");
+            Assert.Equal(new Vector4(2, 0.5f, 0, 0), CapsuleAOPass.Block.GetVectors(ShaderProperty.Capsules)[0]);
+        });
+
     [Theory]
     [InlineData(0, 1, 0, 0, 1, 0, 0, 1)] // no constant term: all directional
     [InlineData(1, 0, 0, 1, 0, 0, 1, 0.6666667f)]
