@@ -77,6 +77,85 @@ public class VolumeBridgeTests
         });
 
     [Fact]
+    public void A_stroke_hands_the_brush_to_the_painter_and_one_before_start_says_the_material_is_missing() =>
+        FreshWorld.Run(world =>
+        {
+            LumarnPipelineAsset.Active = new LumarnPipelineAsset();
+            var wall = new SceneNode("Wall").Add(
+                new MeshVisual { Mesh = Shapes.Cube, SharedMaterial = new(Shader.Lit) }
+            );
+            var paint = wall.Node.Add<Paintable>();
+            paint.Paint(Vector3.One, 1, 1, 1, Colour.Blue);
+            Assert.Contains("Material Is Null", world.Errors);
+
+            paint.RTSize = Paintable.PaintableRTSize._128;
+            world.Step();
+            paint.RTSize = Paintable.PaintableRTSize._256;
+            paint.Paint(new Vector3(1, 2, 3), 0.5f, 0.25f, 0.75f, Colour.Blue);
+            var brush = paint.paintMaterial!.Properties;
+            Assert.Equal(
+                (0f, new Vector4(1, 2, 3, 0), 0.25f, 0.75f, 0.5f, Colour.Blue),
+                (
+                    brush.GetFloat(paint.prepareUVID),
+                    brush.GetVector(paint.positionID),
+                    brush.GetFloat(paint.hardnessID),
+                    brush.GetFloat(paint.strengthID),
+                    brush.GetFloat(paint.radiusID),
+                    brush.GetColour(paint.colorID)
+                )
+            );
+            Assert.Equal((128, 128), (paint.TEXTURE_SIZE, paint.getSupport!.Width));
+            Assert.Equal("CommmandBuffer - Wall", paint.command!.Name);
+        });
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 3)]
+    public void The_mouse_painter_paints_where_its_ray_hits_once_a_click_or_every_frame_held(
+        bool singleClick,
+        int strokes
+    ) =>
+        FreshWorld.Run(world =>
+        {
+            LumarnPipelineAsset.Active = new LumarnPipelineAsset();
+            var camera = new SceneNode("Camera") { Position = new Vector3(0, 0, -10) }.Add<Camera>();
+            var wall = new SceneNode("Wall").Add(
+                new MeshVisual { Mesh = Shapes.Cube, SharedMaterial = new(Shader.Lit) }
+            );
+            wall.Node.Add<PhysicsBox>().Size = Vector3.One;
+            var paint = wall.Node.Add<Paintable>();
+            paint.RTSize = Paintable.PaintableRTSize._128;
+            var post = new SceneNode("Post") { Position = new Vector3(3, 0, 0) };
+            post.Add<PhysicsBox>().Size = Vector3.One;
+            var painter = new SceneNode("Brush").Add<MousePainter>();
+            (painter.cam, painter.mouseSingleClick, painter.paintColor) = (camera, singleClick, Colour.Green);
+            world.Step();
+
+            var painted = 0;
+            Devices.Feed.MovePointer(camera.WorldToScreen(Vector3.Zero).AsVector2());
+            Devices.Feed.Press(Key.MouseLeft);
+            for (var frame = 0; frame < 3; frame++)
+            {
+                paint.paintMaterial!.Properties.Set(paint.colorID, Colour.Black);
+                world.Step();
+                painted += paint.paintMaterial.Properties.GetColour(paint.colorID) == Colour.Green ? 1 : 0;
+            }
+            Assert.Equal(strokes, painted);
+            Assert.Equal(-0.5f, painter.Node.Position.Z, 3);
+
+            Devices.Feed.Release(Key.MouseLeft);
+            world.Step();
+            Devices.Feed.MovePointer(camera.WorldToScreen(new Vector3(3, 0, 0)).AsVector2());
+            Devices.Feed.Press(Key.MouseLeft);
+            world.Step();
+            // The post's face towards the camera, on the line from the camera through the post's centre.
+            Assert.True(
+                Vector3.Distance(new Vector3(2.85f, 0, -0.5f), painter.Node.Position) < 1e-3f,
+                $"{painter.Node.Position}"
+            );
+        });
+
+    [Fact]
     public void A_stroke_without_a_colour_paints_red() =>
         FreshWorld.Run(world =>
         {
