@@ -76,15 +76,19 @@ public class VolumeBridgeTests
             Assert.True(dof.IsActive);
         });
 
+    /// <summary>A cube under the game's pipeline that can be painted on, not yet started.</summary>
+    private static (MeshVisual Wall, Paintable Paint) PaintedWall()
+    {
+        LumarnPipelineAsset.Active = new LumarnPipelineAsset();
+        var wall = new SceneNode("Wall").Add(new MeshVisual { Mesh = Shapes.Cube, SharedMaterial = new(Shader.Lit) });
+        return (wall, wall.Node.Add<Paintable>());
+    }
+
     [Fact]
     public void A_stroke_hands_the_brush_to_the_painter_and_one_before_start_says_the_material_is_missing() =>
         FreshWorld.Run(world =>
         {
-            LumarnPipelineAsset.Active = new LumarnPipelineAsset();
-            var wall = new SceneNode("Wall").Add(
-                new MeshVisual { Mesh = Shapes.Cube, SharedMaterial = new(Shader.Lit) }
-            );
-            var paint = wall.Node.Add<Paintable>();
+            var (_, paint) = PaintedWall();
             paint.Paint(Vector3.One, 1, 1, 1, Colour.Blue);
             Assert.Contains("Material Is Null", world.Errors);
 
@@ -117,13 +121,9 @@ public class VolumeBridgeTests
     ) =>
         FreshWorld.Run(world =>
         {
-            LumarnPipelineAsset.Active = new LumarnPipelineAsset();
+            var (wall, paint) = PaintedWall();
             var camera = new SceneNode("Camera") { Position = new Vector3(0, 0, -10) }.Add<Camera>();
-            var wall = new SceneNode("Wall").Add(
-                new MeshVisual { Mesh = Shapes.Cube, SharedMaterial = new(Shader.Lit) }
-            );
             wall.Node.Add<PhysicsBox>().Size = Vector3.One;
-            var paint = wall.Node.Add<Paintable>();
             paint.RTSize = Paintable.PaintableRTSize._128;
             var post = new SceneNode("Post") { Position = new Vector3(3, 0, 0) };
             post.Add<PhysicsBox>().Size = Vector3.One;
@@ -159,11 +159,7 @@ public class VolumeBridgeTests
     public void A_stroke_without_a_colour_paints_red() =>
         FreshWorld.Run(world =>
         {
-            LumarnPipelineAsset.Active = new LumarnPipelineAsset();
-            var wall = new SceneNode("Wall").Add(
-                new MeshVisual { Mesh = Shapes.Cube, SharedMaterial = new(Shader.Lit) }
-            );
-            var paint = wall.Node.Add<Paintable>();
+            var (wall, paint) = PaintedWall();
             paint.RTSize = Paintable.PaintableRTSize._128;
             world.Step();
 
