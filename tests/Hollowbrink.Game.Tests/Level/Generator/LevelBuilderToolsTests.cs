@@ -65,6 +65,27 @@ public class LevelBuilderToolsTests
         });
 
     [Fact]
+    public void A_room_box_between_two_grid_points_marks_its_monsters_on_the_even_one() =>
+        FreshWorld.Run(_ =>
+        {
+            var layout = new SceneNode("Boxes");
+            layout.SetActive(false);
+            AddBox(layout, BoxType.Corridor, new Vector3(5, 0, 3), new Vector3(10, 1, 6));
+            AddBox(layout, BoxType.Room, new Vector3(2.5f, 0, 3.5f), Vector3.One);
+            var template = Template.Of(layout);
+            layout.DestroyNow();
+            var level = new SceneNode("Level").Add<global::Level>();
+            (level.width, level.height, level.LevelBoxPrefab) = (10, 10, template);
+
+            level.GenerateScene();
+
+            // The layout spans x 0 to 10 and z −2 to 8, one unit a grid step: the room stands at (2.5, 5.5), taken as (2, 6).
+            var cells = level.m_MapData!.m_ListLayer.Single().m_Cells;
+            Assert.True(cells[3, 7].GetValue(CellMask.HaveMonster));
+            Assert.False(cells[4, 7].GetValue(CellMask.HaveMonster));
+        });
+
+    [Fact]
     public void A_level_without_its_box_template_logs_the_error_and_makes_no_map() =>
         FreshWorld.Run(world =>
         {
