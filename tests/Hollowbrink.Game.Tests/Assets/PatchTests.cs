@@ -459,6 +459,33 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void On_mobile_data_the_player_is_asked_first_and_a_no_quits(bool isYes)
+    {
+        using var peer = NewPeer();
+        using var data = DataFor(peer);
+        Launch(data, world =>
+        {
+            DeviceInfo.NetworkSource = () => NetworkKind.Mobile;
+            var window = OpenWindow(world);
+            world.Await(() => window.TipRoot.IsActive);
+            Assert.Matches(
+                "^是否使用数据流量更新，约<color=#fffdb9>[0-9.]+</color>MB\n是否现在更新？$",
+                window.TipContent.Text
+            );
+            if (!isYes)
+            {
+                window.OnTipCancelBtnClick();
+                Assert.True(HostApp.IsQuitting);
+                return;
+            }
+            window.OnTipOkBtnClick();
+            ExpectNewContent(AwaitCheck(world));
+        });
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_auto_skip_counts_three_seconds_down_and_then_skips_unless_the_player_stopped_it(bool isStopped)
