@@ -7,6 +7,8 @@ namespace Hollowbrink.Game.Tests.Level;
 public class GuideBubbleTests
 {
     private const string BlockPath = "Assets/GameData/Fixture/Field/Block.prefab";
+    private const string MarkedPath = "Assets/GameData/Fixture/Field/Marked.prefab";
+    private const string IconPath = "Assets/GameData/Fixture/Icon.prefab";
 
     /// <summary>The look of a bubble that shows over its object and at the screen's edge.</summary>
     private const string Block =
@@ -280,18 +282,25 @@ public class GuideBubbleTests
                     prefabPath = BlockPath,
                 };
                 var record = Naming(crate);
-                world.Receive(notice, new SC_NewDyGuide_Ntf { Info = record, prefabPath = BlockPath });
+                world.Receive(notice, new SC_NewDyGuide_Ntf { Info = record, prefabPath = MarkedPath });
                 var bubble = Assert.Single(Guides.DyBubbleList);
                 Assert.Equal((crate, true), (bubble.DySceneObject, bubble.isInControlShow));
                 Assert.Contains("没找到目标SceneObject", world.Errors);
+                // The block's icon and coat become the bubble's.
+                Texture? Shown(string image) => bubble.DyBubble!.Find(image)!.Get<Picture>()!.Sprite;
+                world.StepUntil(() => bubble.isLoadBlock);
+                Assert.Equal(("Close", "Down"), (Shown("BubbleImage")?.Name, Shown("BubbleImageCoat")?.Name));
 
                 world.Receive(
                     new SC_ControlDyGuide_Ntf { Info = Naming(hero) },
                     new SC_ControlDyGuide_Ntf { Info = Naming(crate) },
-                    new SC_SpriteDyGuide_Ntf { Info = Naming(crate), SpritePath = BlockPath }
+                    new SC_SpriteDyGuide_Ntf { Info = Naming(crate), SpritePath = IconPath }
                 );
-                Assert.Equal((false, BlockPath), (bubble.isInControlShow, bubble.DySpritePath));
+                Assert.Equal((false, IconPath), (bubble.isInControlShow, bubble.DySpritePath));
                 Assert.Equal(0ul, record.Uid);
+                // The icon template's picture takes the icon's place; the coat stays.
+                world.StepUntil(() => Shown("BubbleImage")?.Name == "Blank");
+                Assert.Equal("Down", Shown("BubbleImageCoat")?.Name);
 
                 // Notices that name no object change nothing.
                 world.Receive(
@@ -300,11 +309,22 @@ public class GuideBubbleTests
                     new SC_SpriteDyGuide_Ntf { SpritePath = "Assets/GameData/Fixture/Icon.prefab" }
                 );
                 Assert.Equal(
-                    (bubble, false, BlockPath),
+                    (bubble, false, IconPath),
                     (Assert.Single(Guides.DyBubbleList), bubble.isInControlShow, bubble.DySpritePath)
                 );
             },
-            ("GameData/Fixture/Field/Block.prefab", Block)
+            ("GameData/Fixture/Field/Block.prefab", Block),
+            (
+                "GameData/Fixture/Field/Marked.prefab",
+                """
+                { "name": "Marked", "components": [{ "type": "DynamicGuideBlock", "ShowMode": "Both",
+                  "GuideIcon": "Assets/GameData/View/Icons/Close.png", "GuideCoatIcon": "Assets/GameData/View/Icons/Down.png" }] }
+                """
+            ),
+            (
+                "GameData/Fixture/Icon.prefab",
+                """{ "name": "Icon", "components": [{ "type": "Picture", "Sprite": "Assets/GameData/View/Icons/Blank.png" }] }"""
+            )
         );
 
     [Theory]
