@@ -207,6 +207,91 @@ public class SequenceTests
             Assert.Equal(2, cart.Node.Position.Z, 0.05f);
         });
 
+    /// <summary>
+    /// Two clips, 0 to 1 s and 2 to 6 s, read at 3 s: the first is over at its whole second, the second one second in
+    /// and alone at full weight. Clip time takes the last clip's own time; otherwise the times add up.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 2)]
+    public void A_particle_track_takes_its_clip_s_own_time_or_adds_up_the_times_of_the_clips_it_has_passed(
+        bool clipTime,
+        float expected
+    ) =>
+        FreshWorld.Run(world =>
+        {
+            var sparks = new SceneNode("Sparks").Add<ParticleEmitter>();
+            (sparks.Duration, sparks.PlaysOnEnable) = (10, false);
+            var track = new ParticleTrack { m_IsClipTime = clipTime };
+            track.AddClip(new ParticleClip(), 0, 1);
+            track.AddClip(new ParticleClip(), 2, 4);
+            var director = new SceneNode("Director").Add<SequenceDirector>();
+            director.PlaysOnEnable = false;
+            director.Sequence = new Sequence { Tracks = [track] };
+            (director.Bindings, director.Time) = ([sparks.Node], 3);
+
+            director.Evaluate();
+            Assert.Equal(expected, sparks.Time, 1e-3f);
+        });
+
+    /// <summary>
+    /// Two path clips that overlap by two seconds, read a quarter of the way through the overlap: the cart stands at
+    /// the weighted sum of the two places and turns from the first turn towards the second by one less the first's
+    /// weight. A path that faces straight ahead is no blend partner, so the other turn is taken whole.
+    /// </summary>
+    [Theory]
+    [InlineData(4, 0, 0, -4, false)]
+    [InlineData(0, 4, 4, 0, true)]
+    public void A_path_track_places_its_cart_by_the_weights_of_overlapping_clips(
+        float firstX,
+        float firstZ,
+        float secondX,
+        float secondZ,
+        bool firstFacesAhead
+    ) =>
+        FreshWorld.Run(world =>
+        {
+            var path = new SceneNode("Path").Add<CameraPath>();
+            var cart = new SceneNode("Cart").Add<DollyCart>();
+            cart.m_Path = path;
+            CameraPathData Line(float x, float z) =>
+                new()
+                {
+                    Points =
+                    [
+                        new() { Position = Vector3.Zero, Speed = 2 },
+                        new() { Position = new Vector3(x, 0, z), Speed = 2 },
+                    ],
+                };
+            var (first, second) = (Line(firstX, firstZ), Line(secondX, secondZ));
+            (Vector3, Quaternion) SampleOf(CameraPathData data, float time)
+            {
+                path.PathData = data;
+                path.LoadData();
+                cart.Sample(time, out var at, out var turn);
+                return (at, turn);
+            }
+
+            // At 2.5 s the first clip is 2.5 s in and weighs 0.75, the second 0.5 s in and weighs 0.25.
+            var ((a, turnA), (b, turnB)) = (SampleOf(first, 2.5f), SampleOf(second, 0.5f));
+            Assert.Equal(firstFacesAhead, Quaternion.Dot(turnA, Quaternion.Identity) > 0.999999f);
+
+            var track = new PathTrack();
+            track.AddClip(new PathClip { m_PathData = first }, 0, 4);
+            track.AddClip(new PathClip { m_PathData = second }, 2, 4);
+            var director = new SceneNode("Director").Add<SequenceDirector>();
+            director.PlaysOnEnable = false;
+            director.Sequence = new Sequence { Tracks = [track] };
+            director.Bind(0, cart);
+            track.Init(cart);
+            director.Time = 2.5;
+            director.Evaluate();
+
+            Assert.Equal(0, Vector3.Distance(0.75f * a + 0.25f * b, cart.Node.Position), 1e-3f);
+            var turned = firstFacesAhead ? turnB : Quaternion.Lerp(turnA, turnB, 0.25f);
+            Assert.Equal(1, MathF.Abs(Quaternion.Dot(turned, cart.Node.Rotation)), 1e-4f);
+        });
+
     private static ParticleTrack Particles(double seconds)
     {
         var track = new ParticleTrack { m_IsClipTime = true };

@@ -263,4 +263,33 @@ public class CameraControllerTests
             world.Step(2);
             Assert.True(brain.Enabled);
         });
+
+    [Fact]
+    public void A_spring_arm_turn_takes_the_longer_axis_share_of_its_smoothing_time_and_ends_once() =>
+        Run(world =>
+        {
+            CourseWorld.Start(world);
+            world.StepSeconds(1);
+            var controller = qkGlobalDatabase.GameCameraManager.m_CameraController!;
+            var look = (FreeLookCamera)controller.GetUniqueCamera(CameraType.FreeLook)!;
+            var view = (look.LookAt!.Position - look.Node.Position) with { Y = 0 };
+            view = Vector3.Normalize(view);
+            var (x, y) = (look.XAxis.Value, look.YAxis.Value);
+            var rise = y < 0.5f ? 0.3f : -0.3f;
+
+            // A quarter turn to the side whose cross product with the view points up, and a rise of 0.3.
+            var side = new Vector3(view.Z, 0, -view.X);
+            var (xShare, yShare) = (90 / look.XAxis.Max, 0.3f / look.YAxis.Max);
+            var expected = MathF.Max(xShare, yShare) * 2;
+            var ends = 0;
+            Assert.Equal(expected, controller.SpringArmRotation(look, side, y + rise, 2, () => ends++), 1e-3f);
+            world.StepSeconds(expected + 0.5f);
+            Assert.Equal(1, ends);
+            Assert.Equal(y + rise, look.YAxis.Value, 1e-3f);
+            Assert.Equal(0, Math.IEEERemainder(look.XAxis.Value - x - 90, 360), 0.05f);
+
+            // Nothing to turn: the end comes at once and the turn takes no time.
+            Assert.Equal(0, controller.SpringArmRotation(look, side, look.YAxis.Value, 2, () => ends++));
+            Assert.Equal(2, ends);
+        });
 }
