@@ -10,6 +10,7 @@ public class MontageTests
     private const string Shake = "Assets/GameData/Fixture/Shake.montage";
     private const string Linger = "Assets/GameData/Fixture/Linger.montage";
     private const string Empty = "Assets/GameData/Fixture/Empty.montage";
+    private const string Twice = "Assets/GameData/Fixture/Twice.montage";
 
     private static readonly (string, string)[] Montages =
     [
@@ -328,5 +329,42 @@ public class MontageTests
                 );
             },
             Montages
+        );
+
+    [Fact]
+    public void A_track_replaced_by_a_second_of_its_type_gives_back_what_its_clips_asked_for() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                world.FrameSeconds = 0.05;
+                var runner = NewRunner(world);
+                const string spark = "Assets/GameData/Fixture/Spark.prefab";
+                Assert.True(runner.PlayMontage(Twice, new MontageNotices(), 1, 0, -1));
+                var play = runner.NewMontageComponent!.m_ActiveMontagePlay!;
+                var kept = (MontageAssetClip)play.OtherTrack(MontageTrackType.Effect)!.m_Clips[0];
+                world.Await(() => kept.InitFinish);
+                world.Step(20);
+                Assert.True(play.m_IsDestroy);
+
+                var objects = ((GAssetsSystemManager)Engine.AssetSystem).m_ObjectManager;
+                var crc = Crc32.GetCrc32(spark);
+                Assert.NotNull(objects.GetResObjectFromPool(crc));
+                Assert.NotNull(objects.GetResObjectFromPool(crc));
+            },
+            [
+                .. Montages,
+                ("GameData/Fixture/Spark.prefab", """{ "name": "Spark", "components": [] }"""),
+                (
+                    "GameData/Fixture/Twice.montage",
+                    """
+                    { "m_Duration": 0.5, "m_Tracks": [
+                      { "m_Type": 1, "m_Clips": [{ "type": "MontageEffectClipData", "m_StartTime": 0, "m_Duration": 0.5,
+                                                   "m_AssetPath": "Assets/GameData/Fixture/Spark.prefab" }] },
+                      { "m_Type": 1, "m_Clips": [{ "type": "MontageEffectClipData", "m_StartTime": 0, "m_Duration": 0.5,
+                                                   "m_AssetPath": "Assets/GameData/Fixture/Spark.prefab" }] } ] }
+                    """
+                ),
+            ]
         );
 }

@@ -253,7 +253,10 @@ public sealed class MontagePlay(string path)
             return;
         }
 
+        // The later track wins. The one it replaces asked for its clips' objects when it was built, and only a destroyed
+        // track gives them back: left as it was, it would hold them for as long as the process runs.
         Debug.LogError("KHV:Exist the same track type");
+        m_OtherTrackDic[known].Value.OnDestory();
         m_OtherTrackDic[known] = new(type, track);
     }
 }
