@@ -71,6 +71,23 @@ public class DynamicTextTests
         });
 
     [Fact]
+    public void The_dynamic_texts_are_open_while_the_game_is_played() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var gaming = new GamingProcess(Stage.FindFirst<GameRoot>()!);
+            gaming.StartProcess();
+            var texts = world.AwaitWindow(nameof(View_Dynamic));
+            qkGlobalDatabase.GameNetManager.LocalAddMessage(new SC_UIDynamicTextChange_Ntf { index = 1, text = "Go!" });
+            world.Step(2);
+            Assert.Equal("Go!", ((View_Dynamic)texts).GetTextInfo(1)!.textData);
+
+            gaming.EndProcess();
+            world.Step(2);
+            Assert.False(texts.IsOpen);
+        });
+
+    [Fact]
     public void Opened_last_the_dynamic_texts_take_the_focus_and_still_leave_input_to_play() =>
         SampleWorld.Run(world =>
         {
