@@ -108,7 +108,7 @@ public class PickingTests
         );
 
     [Fact]
-    public void An_area_that_uses_the_attack_data_lies_at_the_attacks_hit_point_while_there_is_one() =>
+    public void An_area_that_uses_the_attack_data_lies_at_its_hit_point_and_a_picker_that_is_no_combatant_picks_nothing() =>
         Run(
             world =>
             {
@@ -116,6 +116,20 @@ public class PickingTests
                 var (picker, crowd) = Crowd(world);
                 Assert.Empty(ActPickSceneObject.PickTarget(picker, 991126)!);
 
+                // A picker that is no combatant cannot pick itself, and has no target.
+                var before = world.Log.Count;
+                var plain = new DropObject();
+                Assert.Equal(
+                    (0, 0),
+                    (
+                        ActPickSceneObject.PickTarget(plain, 991116)!.Count,
+                        ActPickSceneObject.PickTarget(plain, 991117)!.Count
+                    )
+                );
+                Assert.Equal(
+                    ["目标不是Actelement，无法选中 tid:0 type:DropObject"],
+                    world.Log.Skip(before).Select(entry => entry.Message)
+                );
                 picker.DoEventComponent!.AttackUserdata = new AttackUserdata { hitPoint = new Vector3(0, 0, 4) };
                 Assert.Equal(["z4"], Names(ActPickSceneObject.PickTarget(picker, 991126)!, crowd));
                 Assert.Equal(["z2"], Names(ActPickSceneObject.PickTarget(picker, 991110)!, crowd));

@@ -150,6 +150,12 @@ public class RulesTests
                     entry.Message == "不能获取到 SlotFlagClash，索引：Nowhere，以buffstate无冲突处理"
                 )
             );
+
+            // A slot found nowhere is not remembered as such: a later table can give it a row.
+            qkCSVOptimize<DB_SlotFlagClash>.LoadFrom(
+                Encoding.UTF8.GetBytes("header\n" + Row(103, "Nowhere", flag => flag != 0))
+            );
+            Assert.Equal("Stun", Blocked("Nowhere", BuffState.Stun));
         });
 
     [Fact]

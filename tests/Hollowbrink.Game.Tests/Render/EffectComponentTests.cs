@@ -91,4 +91,39 @@ public class EffectComponentTests
                 (blur.maxBlurTime, blur.maxRadius, blur.maxIntensity, blur.radialBlurCurrent!.blurPower.Value)
             );
         });
+
+    [Fact]
+    public void A_skill_camera_runs_the_paths_of_its_row_and_path_0_runs_nothing() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var hero = world.StartHero(Vector3.Zero);
+                var cameras = qkGlobalDatabase.GameCameraManager;
+                cameras.CreateCamera();
+                world.Await(cameras.IsCreatedCamera);
+                cameras.InitCamera();
+                world.Await(() => hero.m_CameraController != null);
+                var controller = hero.m_CameraController!;
+                // Even a row 0 is no path.
+                qkCSVOptimize<DB_CameraPathInfo>.LoadFrom(
+                    "header\n0,Camera/Pos.asset,Camera/Look.asset,\n5,Camera/Pos.asset,Camera/Look.asset,"u8.ToArray()
+                );
+
+                hero.ActEffectComponent!.EnterSkillCamera(0, false);
+                world.StepSeconds(0.5);
+                Assert.False(controller.hasEnterSkillCamera);
+
+                hero.ActEffectComponent.EnterSkillCamera(5, false);
+                world.Await(() => controller.hasEnterSkillCamera);
+            },
+            (
+                "GameData/Camera/Pos.asset",
+                """{ "type": "CameraPathData", "Points": [{ "Position": [0, 2, -4], "Speed": 1 }, { "Position": [0, 2, 4], "Speed": 1 }] }"""
+            ),
+            (
+                "GameData/Camera/Look.asset",
+                """{ "type": "CameraPathData", "Points": [{ "Position": [0, 0, 0], "Speed": 1 }, { "Position": [0, 0, 1], "Speed": 1 }] }"""
+            )
+        );
 }
