@@ -242,6 +242,44 @@ public class BrakeStageTests
         );
 
     [Fact]
+    public void A_fall_closes_the_shop_report_and_battle_screen_first_and_the_room_result_once_its_effect_is_there() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                Window[] first =
+                [
+                    world.Open<View_Shop>(),
+                    world.Open<View_RoomLevelReport>(),
+                    world.Listen(BattleScreen),
+                ];
+                var result = world.Open<View_RoomResult>();
+                var answered = new List<double>();
+                qkGlobalDatabase.GameNetManager.RegisteMessageLocalSender<CS_DownBrakeTransition_Rsp>(_ =>
+                    answered.Add(Clock.Time)
+                );
+
+                DownFly.EnterDownFlyState(RoomDownFlyManager.GameState.Enter);
+                var start = Clock.Time;
+                world.StepSeconds(0.2);
+                Assert.All(first, window => Assert.True(window.IsOpen, window.m_Name));
+                world.StepSeconds(0.2);
+                Assert.All(first, window => Assert.False(window.IsOpen, window.m_Name));
+                Assert.True(result.IsOpen);
+
+                world.StepUntil(() => !result.IsOpen, seconds: 5);
+                var closed = Clock.Time;
+                // The hide, the fall and the second effect wait 0.3, 1.5 and 0.2 seconds, each to within a frame.
+                Assert.InRange(closed - start, 0.3 + 1.5 + 0.2 - 0.05, 0.3 + 1.5 + 0.2 + 0.5);
+                world.StepSeconds(1.9);
+                Assert.Empty(answered);
+                world.StepSeconds(0.2);
+                Assert.Single(answered);
+            },
+            LobbyWorld.ListeningWindow(BattleScreen)
+        );
+
+    [Fact]
     public void A_room_advance_loads_the_rules_scene_beside_the_current_one_and_is_never_answered() =>
         Run(world =>
         {
