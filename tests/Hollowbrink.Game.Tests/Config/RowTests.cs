@@ -112,16 +112,22 @@ public class RowTests
             Assert.Equal("0;-20;0", row.GetStrValue("ThrowGravity"));
         });
 
+    // A battle table reads a lone sign as the digit its code gives; a lobby table reads it as nothing.
     [Theory]
-    [InlineData("SceneObjectType", "-", "-3")]
-    [InlineData("MaxStepHeight", "-", "-3")]
-    [InlineData("ThrowPower", "-;1;2", "-3;1;2")]
-    [InlineData("ElementLifetime", "-;1", "-3;1")]
-    [InlineData("MoveStepTimes", "1;-", "1;-3")]
-    [InlineData("IsStayCheck", "-", "0")]
-    public void A_battle_table_reads_a_lone_sign_as_a_digit(string column, string cell, string text)
+    [InlineData(typeof(DB_SceneMonster), "SceneObjectType", "-", "-3")]
+    [InlineData(typeof(DB_SceneMonster), "MaxStepHeight", "-", "-3")]
+    [InlineData(typeof(DB_SceneMonster), "ThrowPower", "-;1;2", "-3;1;2")]
+    [InlineData(typeof(DB_SceneMonster), "ElementLifetime", "-;1", "-3;1")]
+    [InlineData(typeof(DB_SceneMonster), "MoveStepTimes", "1;-", "1;-3")]
+    [InlineData(typeof(DB_SceneMonster), "IsStayCheck", "-", "0")]
+    [InlineData(typeof(DB_ActorProperty), "hp", "-", "0")]
+    [InlineData(typeof(DB_ActorProperty), "jump_min", "-", "0")]
+    [InlineData(typeof(DB_ActorProperty), "ThrowGravity", "-;1;2", "0;1;2")]
+    [InlineData(typeof(DB_ActorProperty), "MoveStepTimes", "1;-", "1;0")]
+    [InlineData(typeof(DB_ActorProperty), "ThrowHitRebound", "-", "0")]
+    public void A_lone_sign_reads_by_the_tables_own_rule(Type table, string column, string cell, string text)
     {
-        var row = new DB_SceneMonster();
+        var row = (DB_Base)Activator.CreateInstance(table)!;
         row.SetValue(row.Columns.IndexOf(column), Encoding.UTF8.GetBytes(cell), 0, cell.Length);
         Assert.Equal(text, row.GetStrValue(column));
     }
@@ -141,7 +147,9 @@ public class RowTests
             row.SetValue(10, "1;2;3|");
             Assert.Equal([new Vector3(1, 2, 3), Vector3.Zero], row.Points!);
             Assert.Equal(5, row.SetValue(-1, null));
-            Assert.Equal(0, row.Clone().Extra);
+            Assert.Equal(-1, new DB_EveryKind().__position);
+            row.__position = 12;
+            Assert.Equal((0, -1), (row.Clone().Extra, row.Clone().__position));
             Assert.Equal(0, row.SetValue(0, "1a"));
             Assert.Contains("string to int  val : 1a", Assert.Single(world.Errors));
         });
