@@ -63,6 +63,81 @@ public class VolumeBridgeTests
         });
 
     [Fact]
+    public void Each_bridge_value_reaches_its_own_parameter_and_one_left_alone_lets_other_writers_be() =>
+        FreshWorld.Run(world =>
+        {
+            var blur = new MotionBlur { IsActive = true };
+            var dof = SceneDepthOfField(blur);
+            var bridge = new SceneNode("Timeline").Add<LumarnLineAnim>();
+            bridge.OpenDepthOfField = true;
+            (bridge.openIsPhysicsParam, bridge.openFocusDistance, bridge.openCocRef, bridge.openFar) = (
+                true,
+                true,
+                true,
+                true
+            );
+            (bridge.openAperture, bridge.openFocalLength, bridge.openBlursize) = (true, true, true);
+            (bridge.IsPhysicsParam, bridge.FocusDistance, bridge.CocRef, bridge.Far) = (true, 2, 3, 4);
+            (bridge.Aperture, bridge.FocalLength, bridge.Blursize) = (5, 6, KernelSize.Large);
+            (bridge.MotionBlur_OpenMotionBlur, bridge.MotionBlur_openShutterAngle, bridge.MotionBlur_ShutterAngle) = (
+                true,
+                true,
+                90
+            );
+            world.Step();
+
+            Assert.Equal(
+                (true, 2f, 3f, 4f, 5f, 6f, KernelSize.Large, 90f),
+                (
+                    dof.isPhysicsParam.Value,
+                    dof.focusDistance.Value,
+                    dof.cocRef.Value,
+                    dof.far.Value,
+                    dof.aperture.Value,
+                    dof.focalLength.Value,
+                    dof.kernelSize.Value,
+                    blur.shutterAngle.Value
+                )
+            );
+            Assert.True(dof.far.Overrides && dof.kernelSize.Overrides && blur.shutterAngle.Overrides);
+
+            dof.far.Value = 40;
+            world.Step();
+            Assert.Equal(40f, dof.far.Value);
+            bridge.Far = 8;
+            world.Step();
+            Assert.Equal(8f, dof.far.Value);
+        });
+
+    [Fact]
+    public void A_bridge_says_what_it_lacks_and_takes_a_volume_that_comes_later() =>
+        FreshWorld.Run(world =>
+        {
+            var bridge = new SceneNode("Timeline").Add<LumarnLineAnim>();
+            world.Step();
+            Assert.Contains("没有找到主相机！！！！！！检查Camera的Tag是否是MainCamera！！", world.Errors);
+
+            var camera = new SceneNode("Camera") { Tag = Camera.MainTag };
+            camera.Add<Camera>();
+            camera.Add<GAdditionalCameraData>();
+            var errors = world.Errors.Count();
+            world.Step();
+            Assert.Equal(errors, world.Errors.Count());
+
+            var dof = new DepthOfField { IsActive = true };
+            var look = new SceneNode("Look").Add<EnvVolume>();
+            look.Profile = new EffectProfile { Effects = [dof] };
+            world.Step();
+            Assert.Same(look, bridge.m_EnvVolume);
+            Assert.False(dof.IsActive);
+
+            look.Profile = null;
+            new SceneNode("Bare").Add<LumarnLineAnim>();
+            world.Step();
+            Assert.Contains("没找到LumarnLine后处理的属性！！！！", world.Errors);
+        });
+
+    [Fact]
     public void A_bridge_that_never_found_its_volume_restores_nothing() =>
         FreshWorld.Run(world =>
         {
