@@ -34,6 +34,73 @@ public class PipelineSurfaceTests
             Assert.Equal([low, high], found);
         });
 
+    [Theory]
+    [InlineData(true, "Earlier,Base")]
+    [InlineData(false, "Earlier,Empty,Faint,Base")]
+    public void The_filters_pass_over_empty_and_weightless_volumes_and_the_camera_sees_only_its_layers(
+        bool filtered,
+        string expected
+    ) =>
+        FreshWorld.Run(world =>
+        {
+            (Volume("Empty", 2, true).Profile, Volume("Faint", 3, true).Weight) = (null, 0);
+            Volume("Base", 4, true);
+            Volume("Elsewhere", 5, true).Node.Layer = 5;
+            // A local volume with no collider to be near.
+            Volume("Shapeless", 0, false, blend: 100).Node.Get<PhysicsSphere>()!.Enabled = false;
+            var camera = new SceneNode("Camera").Add<GAdditionalCameraData>();
+            camera.layerMask = ~(1 << 5);
+            var earlier = Volume("Earlier", 9, true);
+            earlier.Node.Layer = 5;
+            world.Step();
+
+            List<EnvVolume> found = [earlier];
+            EnvVolumeManager.instance.GetActiveVolumes(camera, found, filtered, filtered, filtered);
+            Assert.Equal(expected, string.Join(",", found.Select(volume => volume.Node.Name)));
+        });
+
+    [Fact]
+    public void Fresh_pipeline_records_start_as_the_game_expects() =>
+        FreshWorld.Run(_ =>
+        {
+            var kernel = new KernelSizeParameter();
+            Assert.Equal((KernelSize.FastMode, false), (kernel.Value, kernel.Overrides));
+            var post = PostProcessManager.Instance;
+            Assert.Equal(
+                (1f, Vector3.Zero, Colour.White),
+                (post.sunshaftsIntensity, post.sunshaftsDir, post.sunshaftsColor)
+            );
+            Assert.Null(GSceneSettings.CurrentMainLight);
+        });
+
+    [Fact]
+    public void Clear_weather_has_no_rain_snow_or_lightning_and_an_unknown_type_keeps_the_target()
+    {
+        var weather = new WeatherManager();
+        weather.SetWeatherType(WeatherType.Rainy, 0.5f, 0);
+        weather.Update(0.1f);
+        weather.mLightningShow = true;
+        weather.SetWeatherType(WeatherType.Sunny, 1, 2);
+        Assert.Equal(
+            (0f, 2f, WeatherType.Rainy),
+            (weather.mTargetWeatherRatio, weather.mTimeRemain, weather.mCurrentWeatherType)
+        );
+        weather.Update(5);
+        Assert.Equal(
+            (WeatherType.Sunny, 0f, 0f, false, true),
+            (
+                weather.mCurrentWeatherType,
+                weather.mParam.RainRatio,
+                weather.mParam.SnowRatio,
+                weather.mLightningShow,
+                weather.mCurrentOverrideParam == null
+            )
+        );
+
+        weather.SetWeatherType((WeatherType)7, 1, 4);
+        Assert.Equal((0f, 4f), (weather.mTargetWeatherRatio, weather.mTimeRemain));
+    }
+
     [Fact]
     public void A_radial_blur_fades_out_over_its_time() =>
         FreshWorld.Run(world =>
@@ -91,6 +158,42 @@ public class PipelineSurfaceTests
             body.DestroyNow();
             mask.AddRender(combined);
             Assert.Equal([body, combined], mask.renderers!);
+        });
+
+    [Fact]
+    public void A_screen_mask_draws_its_shown_renderers_only_while_flagged_and_says_what_it_lacks() =>
+        FreshWorld.Run(world =>
+        {
+            new SceneNode("Orphan").Add<ScreenMask>();
+            Assert.Contains("pipelineResources is null", world.Errors);
+
+            LumarnPipelineAsset.Active = new LumarnPipelineAsset();
+            new SceneNode("Camera") { Position = new Vector3(0, 0, -5) }.Add<Camera>();
+            var backend = (RecordingBackend)(Graphics.Backend = new RecordingBackend());
+            var mask = new SceneNode("Hero").Add<ScreenMask>();
+            var body = new SceneNode("Body", mask.Node).Add(
+                new MeshVisual { Mesh = Shapes.Cube, SharedMaterial = new(Shader.Lit) }
+            );
+            var hat = new SceneNode("Hat", mask.Node).Add(
+                new MeshVisual { Mesh = Shapes.Cube, SharedMaterial = new(Shader.Lit) }
+            );
+            mask.MaskColor = Colour.Blue;
+            hat.Node.SetActive(false);
+            mask.AddRender(body);
+            mask.AddRender(hat);
+            int Masked() => backend.ColourDraws.Count(draw => draw.Call.Material.Name == "ScreenMask");
+
+            world.Step();
+            Assert.Equal(0, Masked());
+            mask.flag = true;
+            world.Step();
+            Assert.Equal(1, Masked());
+            Assert.Equal(Colour.Blue, mask.screenMaskMaterial!.Colour);
+
+            mask.OnClear();
+            Assert.Null(mask.renderers);
+            mask.AddRender(body);
+            Assert.Contains("renderers IS Null", world.Errors);
         });
 
     [Fact]
