@@ -68,6 +68,110 @@ public class BakeQuadTreeTests
     }
 
     [Fact]
+    public void Queries_visit_the_root_then_the_children_last_first_keep_what_the_list_held_and_take_only_their_type()
+    {
+        var tree = new QuadTree<IQuadTreeObject>(new Rect(0, 0, 100, 100), 50);
+        var middle = new Box(new Rect(45, 45, 10, 10));
+        BakerProbe[] corners =
+        [
+            new(new Vector4(75, 0, 25, 0), 0),
+            new(new Vector4(25, 0, 25, 0), 1),
+            new(new Vector4(25, 0, 75, 0), 2),
+            new(new Vector4(75, 0, 75, 0), 3),
+        ];
+        foreach (var corner in corners)
+            tree.Insert(corner);
+        tree.Insert(middle);
+        tree.Insert(new Box(new Rect(120, 0, 1, 1)));
+
+        var earlier = new Box(default);
+        List<IQuadTreeObject> found = [earlier];
+        tree.GetInRectObjects(new Rect(0, 0, 100, 100), found);
+        Assert.Equal([earlier, middle, corners[3], corners[2], corners[1], corners[0]], found);
+        List<BakerProbe> probes = [];
+        tree.GetTotallyInRectObjects(new Rect(0, 0, 100, 100), probes);
+        Assert.Equal([3, 2, 1, 0], probes.Select(probe => probe.probeIndex));
+
+        List<IQuadTreeObject> inside = [earlier],
+            outside = [earlier];
+        QuadTree<IQuadTreeObject>.SeparateInOrNotRectObjects(
+            new Rect(0, 0, 50, 50),
+            [middle, corners[1]],
+            inside,
+            outside
+        );
+        Assert.Equal(([corners[1]], [middle]), (inside, outside), new ListPairComparer());
+
+        tree.Clear();
+        Assert.True(tree.m_ceilRoot.IsLeaf);
+        tree.Insert(corners[0]);
+        Assert.Equal([corners[0]], tree.m_ceilRoot.m_storedObjects);
+    }
+
+    private sealed class ListPairComparer : IEqualityComparer<(List<IQuadTreeObject>, List<IQuadTreeObject>)>
+    {
+        public bool Equals(
+            (List<IQuadTreeObject>, List<IQuadTreeObject>) a,
+            (List<IQuadTreeObject>, List<IQuadTreeObject>) b
+        ) => a.Item1.SequenceEqual(b.Item1) && a.Item2.SequenceEqual(b.Item2);
+
+        public int GetHashCode((List<IQuadTreeObject>, List<IQuadTreeObject>) value) => 0;
+    }
+
+    [Fact]
+    public void A_bake_object_spans_its_renderers_on_the_ground_and_one_built_on_a_stand_in_bakes_the_real_renderer() =>
+        FreshWorld.Run(_ =>
+        {
+            MeshVisual Cube(Vector3 at) =>
+                new SceneNode("Cube") { Position = at }.Add(
+                    new MeshVisual { Mesh = Shapes.Cube, SharedMaterial = new(Shader.Lit) }
+                );
+            var (near, far) = (Cube(Vector3.Zero), Cube(new Vector3(10, 3, 20)));
+            var baked = new BakerObject([near, far], null, 2);
+            Assert.Equal((true, 2, false), (baked.isOccupyFullTexture, baked.importantLevel, baked.isTerrain));
+            Assert.Equal(new Rect(-0.5f, -0.5f, 11, 21), baked.GetBoundBox());
+            Assert.False(baked.isDirty);
+
+            var empty = new BakerObject([], null, 0);
+            Assert.Equal((default(Rect), true), (empty.GetBoundBox(), empty.isDirty));
+
+            var (standIn, real) = (Cube(Vector3.Zero), Cube(Vector3.Zero));
+            var proxy = new BakerObject(standIn, real, false, 3);
+            Assert.Equal([real], proxy.GetLightmapGbuffRenderers()!);
+            Assert.Equal([standIn], proxy.GetRenderers());
+            Assert.Equal((false, 3, null), (proxy.isOccupyFullTexture, proxy.importantLevel, proxy.terrain));
+
+            var lines = new Mesh { Positions = [Vector3.Zero, Vector3.Right, Vector3.Up] };
+            lines.SetIndices(0, [0, 1, 1, 2, 2], Topology.Lines);
+            Assert.Equal(2, BakerObject.CalculateMeshFaces(lines));
+            var box = new SceneNode("Box").Add<PhysicsBox>();
+            box.Size = new Vector3(1, 2, 3);
+            Assert.Equal(6, BakerObject.CalculateMeshArea(box));
+        });
+
+    [Fact]
+    public void Bake_configs_and_pairs_let_their_results_go()
+    {
+        var map = new BakeMapConfig { OutputTextures = [new Texture(2, 2), null] };
+        map.Destroy();
+        Assert.Null(map.OutputTextures);
+
+        var probes = new BakeProbeConfig
+        {
+            ProbePostions = [Vector3.One],
+            ProbeIndices = [1],
+            ProbeSHL2 = [new()],
+        };
+        probes.Destroy();
+        Assert.Equal((0, 0, 0), (probes.ProbePostions!.Count, probes.ProbeIndices!.Count, probes.ProbeSHL2!.Count));
+
+        var pairs = new BakerPairs { centerPos = Vector3.One };
+        pairs.Probes!.Add(new BakerProbe(default, 0));
+        pairs.Clear();
+        Assert.Equal((0, Vector3.Zero), (pairs.Probes.Count, pairs.centerPos));
+    }
+
+    [Fact]
     public void A_quad_mesh_counts_a_quarter_of_its_indices_as_faces_and_gives_an_area_of_minus_one() =>
         FreshWorld.Run(world =>
         {
