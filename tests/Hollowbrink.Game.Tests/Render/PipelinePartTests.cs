@@ -47,4 +47,57 @@ public class PipelinePartTests
             single.UpdateKeyTime(0, 0.3f);
             Assert.Equal(2, single.NumKeys);
         });
+
+    [Fact]
+    public void A_gradient_hits_its_keys_exactly_blends_the_pair_around_a_time_and_moves_a_key_with_its_colour() =>
+        FreshWorld.Run(_ =>
+        {
+            var gradient = new CustomGradient();
+            gradient.AddKey(Colour.Red, 0);
+            gradient.AddKey(Colour.Blue, 1);
+            gradient.AddKey(Colour.Green, 0.5f);
+            Assert.Equal(
+                (Colour.Green, Colour.Mix(Colour.Green, Colour.Blue, 0.5f)),
+                (gradient.Evaluate(0.5f), gradient.Evaluate(0.75f))
+            );
+
+            // Red leaves the front and goes back in before blue.
+            Assert.Equal(1, gradient.UpdateKeyTime(0, 0.8f));
+            Assert.Equal((Colour.Red, 0.8f), (gradient.GetKey(1).Colour, gradient.GetKey(1).Time));
+            gradient.UpdateKeyColour(0, Colour.White);
+            Assert.Equal((Colour.White, 0.5f), (gradient.GetKey(0).Colour, gradient.GetKey(0).Time));
+            gradient.RemoveKey(1);
+            Assert.Equal(2, gradient.NumKeys);
+        });
+
+    [Fact]
+    public void A_transition_without_material_or_ramp_still_runs_its_time_out() =>
+        FreshWorld.Run(_ =>
+        {
+            var tv = new SceneNode("Screen").Add<TV>();
+            tv.OnScreenRefresh();
+            tv.Advance(0.5f);
+            Assert.Equal((true, 0f), (tv.isTransiting, tv.sampleValue));
+            tv.Advance(0.5f);
+            Assert.False(tv.isTransiting);
+        });
+
+    [Fact]
+    public void A_follower_takes_the_scene_cameras_place_once_it_has_drawn_and_no_other_cameras() =>
+        FreshWorld.Run(world =>
+        {
+            LumarnPipelineAsset.Active = new LumarnPipelineAsset();
+            Graphics.Backend = new RecordingBackend();
+            var other = new SceneNode("Main") { Position = new Vector3(9, 9, 9) }.Add<Camera>();
+            var follower = new SceneNode("Follower").Add<SceneCameraSync>();
+            world.Step();
+            Assert.Equal(Vector3.Zero, follower.Node.Position);
+
+            var scene = new SceneNode("SceneCamera") { Position = new Vector3(1, 2, 3) };
+            scene.Rotation = Quaternion.FromEuler(new Vector3(0, 90, 0));
+            scene.Add<Camera>();
+            other.Node.SetActive(false);
+            world.Step();
+            Assert.Equal((scene.Position, scene.Rotation), (follower.Node.Position, follower.Node.Rotation));
+        });
 }
