@@ -46,9 +46,11 @@ public class ChatTests
             Assert.InRange(line.data.create_time, now - 2, now);
             Assert.Null(Chat.GetMsgChannelText);
 
+            // The frame's own error code is not looked at: the acknowledgement's status decides.
             chat.Respond(
                 new MsgDataServerAck { guid = "1", status = AckStatus.kOk },
-                (uint)CmdClientProtoId.client_MsgDataServerAck
+                (uint)CmdClientProtoId.client_MsgDataServerAck,
+                errorCode: 7
             );
             world.Await(() => Chat.GetMsgChannelText != null);
             Assert.Same(team, Chat.GetMsgChannelText);
