@@ -847,6 +847,71 @@ public class ConnectedObjectTests
         });
 
     [Fact]
+    public void Colour_and_vector_notices_override_their_slot_and_a_renderer_beyond_the_model_changes_nothing() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var visual = world.Loaded(NewCrate(9)).pawnling!.Get<Visual>()!;
+            Assert.Single(Objects.FindSceneObject(9)!.pawnling!.GetAllInTree<Visual>());
+
+            world.Receive(
+                new SC_SceneObjectSetMaterialColor_Ntf
+                {
+                    SceneObjectUid = 9,
+                    propertyName = "_Tint",
+                    colorR = 0.1f,
+                    colorG = 0.2f,
+                    colorB = 0.3f,
+                    colorA = 0.4f,
+                },
+                new SC_SceneObjectSetMaterialVector_Ntf
+                {
+                    SceneObjectUid = 9,
+                    propertyName = "_Wind",
+                    VectorX = 1,
+                    VectorY = 2,
+                    VectorZ = 3,
+                    VectorW = 4,
+                },
+                new SC_SceneObjectSetMaterialFloat_Ntf
+                {
+                    SceneObjectUid = 9,
+                    propertyName = "_Gloss",
+                    propertyValue = 0.25f,
+                },
+                new SC_SceneObjectSetMaterialFloat_Ntf
+                {
+                    SceneObjectUid = 9,
+                    propertyName = "_Gloss",
+                    propertyValue = 0.75f,
+                },
+                new SC_SceneObjectSetMaterialColor_Ntf
+                {
+                    SceneObjectUid = 9,
+                    propertyName = "_Beyond",
+                    colorR = 1,
+                    renderIndex = 1,
+                },
+                new SC_SceneObjectSetMaterialVector_Ntf
+                {
+                    SceneObjectUid = 9,
+                    propertyName = "_Beyond",
+                    VectorX = 1,
+                    materialIndex = 1,
+                }
+            );
+
+            var block = new PropertyBlock();
+            visual.GetBlock(block, 0);
+            Assert.Equal(
+                (new Colour(0.1f, 0.2f, 0.3f, 0.4f), new Vector4(1, 2, 3, 4), 0.75f, false),
+                (block.GetColour("_Tint"), block.GetVector("_Wind"), block.GetFloat("_Gloss"), block.Has("_Beyond"))
+            );
+            visual.GetBlock(block, 1);
+            Assert.False(block.Has("_Beyond"));
+        });
+
+    [Fact]
     public void An_animator_state_sets_the_parameters_in_chart_order_and_a_short_one_changes_nothing() =>
         Run(world =>
         {
@@ -884,6 +949,66 @@ public class ConnectedObjectTests
                     CurrentTick = qkGlobalDatabase.GameNetManager.ServerTicks,
                     Info = new() { sceneObjectUid = 9, animatorInfo = blob },
                 };
+        });
+
+    public static TheoryData<string> AnimatorNotices => ["one state", "a trigger", "a list of states"];
+
+    [Theory]
+    [MemberData(nameof(AnimatorNotices))]
+    public void An_animator_notice_plays_its_state_and_then_catches_up_by_the_age_of_its_tick(string notice) =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var animator = world.Loaded(NewCrate(9)).pawnling!.Add(new StateAnimator());
+            animator.Chart = new StateChart
+            {
+                Parameters = [new() { Name = "Jump", Kind = ParameterKind.Trigger }],
+                States =
+                [
+                    new() { Name = "Idle" },
+                    new()
+                    {
+                        Name = "Run",
+                        Clip = new MotionClip { Length = 10 },
+                    },
+                ],
+            };
+            var run = StateAnimator.Hash("Base.Run");
+            var taken = qkGlobalDatabase.GameNetManager.ServerTicks - 2_000_000;
+            byte[] blob = [.. BitConverter.GetBytes(run), .. BitConverter.GetBytes(0.25f)];
+
+            world.Receive(
+                notice switch
+                {
+                    "one state" => new SC_SceneObjectAnim_Ntf
+                    {
+                        CurrentTick = taken,
+                        Info = new() { sceneObjectUid = 9, animatorInfo = blob },
+                    },
+                    "a trigger" => new SC_SceneObjectAnimTrigger_Ntf
+                    {
+                        SceneObjectUid = 9,
+                        AnimatorPathHash = run,
+                        AnimatorNormalizedTime = 0.25f,
+                        TriggerName = "Jump",
+                        CurrentTick = taken,
+                    },
+                    _ => new SC_SyncSceneObjectAnimatorInfo_Res
+                    {
+                        CurrentTick = taken,
+                        Infos =
+                        [
+                            new() { sceneObjectUid = 99, animatorInfo = blob },
+                            new() { sceneObjectUid = 9, animatorInfo = blob },
+                        ],
+                    },
+                }
+            );
+
+            // A quarter into ten seconds, 0.2 s old when it came, and played on by the frames since it was sent.
+            Assert.Equal("Run", animator.Current?.Name);
+            Assert.InRange(animator.Current!.Time, 2.7f, 2.7f + 3.5f * (float)world.FrameSeconds);
+            Assert.Equal(notice == "a trigger" ? 1 : 0, animator.Get(StateAnimator.Hash("Jump")));
         });
 
     [Fact]
