@@ -847,6 +847,95 @@ public class ConnectedObjectTests
         });
 
     [Fact]
+    public void State_notices_and_lists_reach_the_objects_they_name_in_order_and_pass_over_the_rest() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var counted = world.Loaded(
+                Objects.CreateSceneObject(
+                    SceneObjectType.Building,
+                    new ActBuildingParam
+                    {
+                        TID = Crate,
+                        UID = 9,
+                        m_RecordLevelInfo = true,
+                    }
+                )!
+            );
+            var plain = world.Loaded(NewCrate(10));
+            var counter = (LevelInfoComponent)counted.GetComponent(ComponentEnum.LevelInfoComponent)!;
+            Assert.Null(plain.GetComponent(ComponentEnum.LevelInfoComponent));
+
+            world.Receive(
+                new SC_SyncLevelInfoComponentInfos_Res
+                {
+                    levelInfo_sceneObject_infos =
+                    [
+                        new() { sceneObject_uid = 99, int_value = 1 },
+                        new() { sceneObject_uid = 10, int_value = 2 },
+                        new() { sceneObject_uid = 9, int_value = 5 },
+                    ],
+                }
+            );
+            Assert.Equal((5, false), (counter.IntValue, counter.Visible));
+            world.Receive(
+                new SC_SyncLevelInfoComponentInfo_Ntf
+                {
+                    levelInfo_sceneObject_info = new()
+                    {
+                        sceneObject_uid = 9,
+                        int_value = 6,
+                        visible = true,
+                    },
+                }
+            );
+            Assert.Equal((6, true), (counter.IntValue, counter.Visible));
+
+            world.Receive(
+                new SC_SyncElementalComponentInfos_Res
+                {
+                    infos =
+                    [
+                        new() { sceneObject_uid = 99, elemental_new_type = (int)ElementalType.Fire },
+                        new() { sceneObject_uid = 9, elemental_new_type = (int)ElementalType.Water },
+                        new() { sceneObject_uid = 10, elemental_new_type = (int)ElementalType.StrongElectricity },
+                    ],
+                },
+                new SC_SyncElementalComponentInfo_Ntf
+                {
+                    info = new() { sceneObject_uid = 9, elemental_new_type = (int)ElementalType.Fire },
+                }
+            );
+            Assert.Equal(
+                (ElementalType.Fire, ElementalType.StrongElectricity),
+                (counted.ElementalComponent!.Elemental, plain.ElementalComponent!.Elemental)
+            );
+
+            Assert.Null(plain.GetComponent(ComponentEnum.ShopComponent));
+            world.Receive(
+                new SC_SyncShopComponentInfos_Res
+                {
+                    shopComponent_info =
+                    [
+                        new() { sceneObject_uid = 99, Price = 1 },
+                        new()
+                        {
+                            sceneObject_uid = 10,
+                            ObjectIID = 7,
+                            Price = 3,
+                            ProductOffset = new() { X = 100, Z = -50 },
+                        },
+                    ],
+                }
+            );
+            var shop = Assert.IsType<ShopComponent>(plain.GetComponent(ComponentEnum.ShopComponent));
+            Assert.Equal(
+                (7, 3, 0, new Vector3(1, 0, -0.5f)),
+                (shop.ObjectIID, shop.Price, shop.Num, shop.ProductPostion)
+            );
+        });
+
+    [Fact]
     public void Colour_and_vector_notices_override_their_slot_and_a_renderer_beyond_the_model_changes_nothing() =>
         Run(world =>
         {
