@@ -193,6 +193,112 @@ public class AttachmentTests
         });
 
     [Fact]
+    public void A_full_child_list_first_empties_every_root_so_a_root_it_does_not_name_ends_without_children() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var (first, second, moved, left) = (
+                Level(world, 930),
+                Level(world, 931),
+                Level(world, 932),
+                Level(world, 933)
+            );
+            var roots = new[] { first, second }
+                .Select(owner =>
+                {
+                    var root = new RootComponent(owner);
+                    owner.AddComponent(root);
+                    root.InitWithGameObject();
+                    return root;
+                })
+                .ToArray();
+            roots[0].AddChild(left);
+            roots[1].AddChild(moved);
+            // The server sends the same whole state twice.
+            SC_SyncRootComponentInfos_Res List() =>
+                new()
+                {
+                    root_sceneObject_infos =
+                    [
+                        new()
+                        {
+                            sceneObject_uid = 930,
+                            children_infos =
+                            [
+                                new()
+                                {
+                                    child_uid = 932,
+                                    local_position = new SPosition { X = 100 },
+                                    local_rotation = new SRotation { W = 10000 },
+                                },
+                            ],
+                        },
+                        new() { sceneObject_uid = 999 },
+                    ],
+                };
+            for (var times = 0; times < 2; times++)
+            {
+                world.Receive(List());
+                Assert.Equal([moved], roots[0].Children);
+                Assert.Empty(roots[1].Children);
+                Assert.Null(left.GetComponent<RootComponent>(ComponentEnum.RootComponent)?.Parent);
+            }
+
+            world.Receive(new SC_SyncRootComponentInfos_Res());
+            Assert.All(roots, root => Assert.Empty(root.Children));
+        });
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_server_arc_goes_on_from_its_played_time_plus_its_age_and_a_stopped_one_stores_it_as_sent(
+        bool playing
+    ) =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var mover = world.Loaded(NewCrate(60));
+            mover.SetPosition(new Vector3(7, 7, 7));
+            var curve = new Varkoth.Act.Curve { CurveData = Hollowbrink.Host.Maths.Curve.Linear(0, 0, 1, 1) };
+            var arc = new TargetLerpComponent(mover, curve, Vector3.Zero);
+            mover.AddComponent(arc);
+
+            // Four seconds from the origin to (10, 0, -4), two units high at the end; one second played, half a second ago.
+            world.Receive(
+                new SC_SyncTargetLerpComponentInfo_Ntf
+                {
+                    current_tick = qkGlobalDatabase.GameNetManager.ServerTicks - 5_000_000,
+                    targetLerp_sceneObject_info = new()
+                    {
+                        sceneObject_uid = 60,
+                        targetLerp_info = new()
+                        {
+                            targetLerp_isPlay = playing,
+                            targetLerp_curveLerptick = 1,
+                            targetLerp_maxDistance_Y = 2,
+                            targetLerp_OwnerOriginPos = SPosition.New(),
+                            targetLerp_TargetPos = new SPosition { X = 1000, Z = -400 },
+                            targetLerp_FinishTime = 4,
+                        },
+                    },
+                }
+            );
+
+            if (!playing)
+            {
+                Assert.Equal((1f, new Vector3(7, 7, 7)), (arc.CurveLerpTick, mover.Position));
+                return;
+            }
+            var played = arc.CurveLerpTick;
+            Assert.InRange(played, 1.5f, 1.5f + 3.5f * (float)world.FrameSeconds);
+            var share = played / 4;
+            Assert.True(
+                Vector3.Distance(new Vector3(10 * share, 2 * share, -4 * share), mover.Position) < 0.01f,
+                $"{played} s into the arc the mover is at {mover.Position}"
+            );
+        });
+
+    [Fact]
     public void A_full_follow_state_is_every_follower_and_a_target_that_is_not_there_leaves_none() =>
         Run(world =>
         {
