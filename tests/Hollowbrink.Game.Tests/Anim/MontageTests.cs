@@ -108,6 +108,83 @@ public class MontageTests
             Montages
         );
 
+    [Theory]
+    [InlineData(1f, 1f, 1.5f, 1)]
+    [InlineData(1f, 0f, 2f, 1.5)]
+    [InlineData(0f, 1f, 1.5f, 10)]
+    public void A_server_montage_plays_from_its_offset_for_its_range_at_its_speed(
+        float speed,
+        float range,
+        float endTime,
+        double seconds
+    ) =>
+        Run(
+            world =>
+            {
+                world.StartBattle(isConnected: true);
+                world.FrameSeconds = 0.05;
+                var runner = NewRunner(world);
+                qkGlobalDatabase.GameNetManager.LocalAddMessage(
+                    new SC_PlayMontage_Ntf
+                    {
+                        SceneObjectUid = runner.m_UID,
+                        MontagePath = Wave,
+                        PlaySpeed = speed,
+                        StartOffset = 0.5f,
+                        PlayRange = range,
+                    }
+                );
+                world.Step(1);
+                var play = runner.NewMontageComponent!.m_ActiveMontagePlay!;
+                // Handled at the start of the frame, played on by that frame.
+                Assert.Equal((0.5f + speed * 0.05f, endTime), (play.m_Time, play.m_EndTime));
+
+                world.StepSeconds(seconds - 0.2);
+                Assert.False(play.m_IsDestroy);
+                world.StepSeconds(0.4);
+                Assert.Equal(speed > 0, play.m_IsDestroy);
+            },
+            Montages
+        );
+
+    [Fact]
+    public void A_server_montage_breaks_the_one_playing_even_of_its_own_path_and_a_break_names_its_path_exactly() =>
+        Run(
+            world =>
+            {
+                world.StartBattle(isConnected: true);
+                var runner = NewRunner(world);
+                void Send(BaseProtoEntityRecycle message)
+                {
+                    qkGlobalDatabase.GameNetManager.LocalAddMessage(message);
+                    world.Step(1);
+                }
+                SC_PlayMontage_Ntf Play(string path) =>
+                    new()
+                    {
+                        SceneObjectUid = runner.m_UID,
+                        MontagePath = path,
+                        PlaySpeed = 1,
+                    };
+
+                Send(Play(Wave));
+                var first = runner.NewMontageComponent!.m_ActiveMontagePlay!;
+                Send(Play(Wave));
+                var second = runner.NewMontageComponent!.m_ActiveMontagePlay!;
+                Assert.NotSame(first, second);
+                Assert.True(first.m_IsBreaking || first.m_IsDestroy);
+
+                Send(Play(Missing));
+                Assert.Same(second, runner.NewMontageComponent!.m_ActiveMontagePlay);
+                Send(new SC_BreakMontage_Ntf { SceneObjectUid = runner.m_UID, MontagePath = Wave.ToUpperInvariant() });
+                Assert.Same(second, runner.NewMontageComponent!.m_ActiveMontagePlay);
+                Assert.False(second.m_IsBreaking || second.m_IsDestroy);
+                Send(new SC_BreakMontage_Ntf { SceneObjectUid = runner.m_UID, MontagePath = Wave });
+                Assert.True(second.m_IsBreaking || second.m_IsDestroy);
+            },
+            Montages
+        );
+
     [Fact]
     public void A_play_range_that_cuts_a_collider_window_short_switches_the_collider_off_at_the_end() =>
         Run(
