@@ -306,8 +306,11 @@ public sealed class BehaviourTreeTests
             Assert.Equal(NodeResult.Succeeded, turn.result);
         });
 
-    [Fact]
-    public void A_montage_that_cannot_play_is_kept_and_succeeds_at_the_next_tick() =>
+    /// <summary>Aborted before that tick, it is let go all the same, and as aborted: nothing is reported.</summary>
+    [Theory]
+    [InlineData(false, NodeResult.Succeeded)]
+    [InlineData(true, NodeResult.Aborted)]
+    public void A_montage_that_cannot_play_is_kept_and_succeeds_at_the_next_tick(bool aborted, NodeResult ended) =>
         TreeFixture.Run(world =>
         {
             world.StartBattle();
@@ -317,9 +320,15 @@ public sealed class BehaviourTreeTests
             Assert.True(trees.NodeEvent((int)BTNodeType.TaskPlayMontage, handle, $"{trees.EntityGuid}#NoSuchMontage"));
             var task = Assert.IsType<TaskPlayMontageNode>(trees.behaviorTreeNodes[handle]);
             Assert.Equal(NodeResult.InProgress, task.result);
+            if (aborted)
+            {
+                trees.NodeAbort(handle);
+                trees.NodeAbort(4243);
+                Assert.Same(task, trees.behaviorTreeNodes[handle]);
+            }
 
             trees.Tick(1 / 60f);
             Assert.Empty(trees.behaviorTreeNodes);
-            Assert.Equal(NodeResult.Succeeded, task.result);
+            Assert.Equal(ended, task.result);
         });
 }

@@ -41,4 +41,52 @@ public sealed class BlackboardNodeTests
                 Graph(""" "ask": { "type": "GetBlackboardValueAsString", "target": null, "Key Name": null } """)
             )
         );
+
+    [Fact]
+    public void A_pushed_event_reaches_the_graphs_of_the_board_s_object_once_and_without_that_object_is_refused() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var actor = (Actor)
+                qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
+                    SceneObjectType.Actor,
+                    new ActorParam { TID = ControllerProbe.Hero }
+                )!;
+            var trees = actor.BehaviorTreeComponent!;
+            var target = NewHost();
+            trees.SetBlackboardValueAsObject("Target", target.Owner);
+            trees.SetBlackboardValueAsInt("Count", 3);
+            trees.SetBlackboardValueAsFloat("Share", 0.5f);
+            string Push(string targetKey, bool wait) =>
+                $"{trees.EntityGuid}#{targetKey}#Poke#Target#Count#Share#{wait}";
+            List<string> heard = [];
+            target.RegisteCustomCB(
+                (name, caster, other, number, fraction) =>
+                    heard.Add($"{name} {caster == actor} {other == target.Owner} {number} {fraction}")
+            );
+            string Heard()
+            {
+                var said = string.Join(", ", heard);
+                heard.Clear();
+                return said;
+            }
+
+            // Waiting for its completion, it pushes at its first update, and only once.
+            Assert.True(trees.NodeEvent((int)BTNodeType.TaskPushPawnEvent, 91, Push("Target", wait: true)));
+            var task = Assert.IsType<TaskPushPawnEventNode>(trees.behaviorTreeNodes[91]);
+            Assert.Equal("", Heard());
+            trees.Tick(1 / 60f);
+            trees.Tick(1 / 60f);
+            Assert.Equal("Poke True True 3 0.5", Heard());
+            Assert.Equal(NodeResult.InProgress, task.result);
+
+            Assert.True(trees.NodeEvent((int)BTNodeType.TaskPushPawnEvent, 92, Push("Target", wait: false)));
+            Assert.Equal("Poke True True 3 0.5", Heard());
+            Assert.False(trees.behaviorTreeNodes.ContainsKey(92));
+            Assert.False(trees.NodeEvent((int)BTNodeType.TaskPushPawnEvent, 93, Push("Nobody", wait: false)));
+            Assert.True(trees.NodeEvent((int)BTNodeType.TaskPushPawnEvent, 94, Push("Nobody", wait: true)));
+            trees.Tick(1 / 60f);
+            Assert.Equal("", Heard());
+            Assert.True(trees.behaviorTreeNodes.ContainsKey(94));
+        });
 }

@@ -214,4 +214,20 @@ public sealed class AvatarLifecycleTests
             Assert.False(avatar.m_Enable);
             Assert.Null(avatar.m_Actor);
         });
+
+    [Fact]
+    public void Releasing_the_manager_lets_every_avatar_go() =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            var manager = qkGlobalDatabase.GameAIManager;
+            var (warden, scout) = (world.NewMonster(TreeFixture.Warden), world.NewMonster(TreeFixture.Scout));
+            world.Step();
+            var avatars = new[] { warden.m_AvatarBase!, scout.m_AvatarBase! };
+            Assert.Equal(avatars, manager.listAvatar);
+
+            manager.Release();
+            Assert.Empty(manager.listAvatar);
+            Assert.All(avatars, avatar => Assert.Equal((false, null), (avatar.m_Enable, avatar.m_Actor)));
+        });
 }
