@@ -309,6 +309,38 @@ public sealed class BotModelTests
         Assert.Null(navigation.curTac);
     }
 
+    /// <summary>
+    /// From (0, 0, 0) to (2, 0, 0) by (1, 0, -1), linked first, or by (1, 0, 1): two routes of as many points and of one
+    /// length, which the bot's place tells apart; where it stands as far from both, the first found stays.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 1)]
+    [InlineData(0, 2)]
+    [InlineData(-5, 2)]
+    public void Routes_of_as_many_points_are_told_apart_by_the_bot_s_place_and_a_tie_keeps_the_first(
+        float botZ,
+        int via
+    )
+    {
+        var navigation = new SceneNode("Bot").Add<AINPC_Navigation>();
+        navigation.actorAob = new AtomObj { pos = new Vector3(1, 0, botZ) };
+        WayPoint Point(float x, float z)
+        {
+            var point = new SceneNode($"Way {x} {z}").Add<WayPoint>();
+            (point.id, point.pos) = (navigation.wayPointList.Count, new Vector3(x, 0, z));
+            navigation.wayPointList.Add(point);
+            return point;
+        }
+        var (start, left, right, end) = (Point(0, 0), Point(1, 1), Point(1, -1), Point(2, 0));
+        foreach (var (from, to) in new[] { (start, right), (start, left), (right, end), (left, end) })
+        {
+            from.outIdSet.Add(to.id);
+            to.inIdSet.Add(from.id);
+        }
+
+        Assert.Equal([end, navigation.wayPointList[via], start], navigation.FindPath(start, end, 0, null));
+    }
+
     [Fact]
     public void Routes_come_end_first_and_refuse_a_disabled_end_while_a_dead_end_start_answers_itself()
     {

@@ -29,6 +29,23 @@ public sealed class BotPathTests
             linkedObj = new SceneNode("Obstacle") { Position = at },
         };
 
+    /// <summary>
+    /// Corners along z from a start at 0: the working corner is the first beyond half a unit, or the one before it
+    /// when that one too lies beyond; a corner close by is passed over, and the one after it listed again.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { 0f, 3 }, 3, 2)]
+    [InlineData(new[] { 0f, 0.3f }, 0.3f, 2)]
+    [InlineData(new[] { 0f, 1, 2, 4 }, 1, 2)]
+    [InlineData(new[] { 0f, 0.3f, 2, 4 }, 2, 2)]
+    [InlineData(new[] { 0f, 1, 0.3f, 3 }, 3, 3)]
+    [InlineData(new[] { 0f, 0.2f, 0.3f, 0.5f }, 0.5f, 4)]
+    public void The_working_corner_is_the_first_one_clear_of_the_start(float[] along, float corner, int next)
+    {
+        var corners = along.Select(z => new Vector3(0, 0, z)).ToArray();
+        Assert.Equal((new Vector3(0, 0, corner), next), AINPC_Movement.WorkingCorner(corners, Vector3.Zero));
+    }
+
     [Fact]
     public void A_bot_inside_a_dangers_margin_steps_straight_out_of_it_first()
     {

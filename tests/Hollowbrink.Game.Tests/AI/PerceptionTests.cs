@@ -124,6 +124,35 @@ public sealed class PerceptionTests
             Assert.Same(scout.m_AvatarBase, avatar.BlurEnemy);
         });
 
+    /// <summary>Rolling, launched, giving up, or the middle or the top of a stack: the sights rest and their clock stands.</summary>
+    [Theory]
+    [InlineData("Rolling", 0, 0, false)]
+    [InlineData("Launcher", 0, 0, false)]
+    [InlineData("GiveUp", 0, 0, false)]
+    [InlineData("Superposition", 0, 7, false)]
+    [InlineData("Superposition", 6, 7, false)]
+    [InlineData("Superposition", 6, 0, true)]
+    [InlineData("Sprint", 0, 0, true)]
+    public void An_actor_held_in_a_state_or_up_a_stack_keeps_what_it_last_saw(
+        string state,
+        ulong below,
+        ulong above,
+        bool looks
+    ) =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            var warden = world.NewMonster(TreeFixture.Warden);
+            world.Step();
+            var avatar = warden.m_AvatarBase!;
+            avatar.m_UpdateTimer = 0;
+            warden.SetBuffState(Enum.Parse<BuffState>(state), true, isForce: true);
+            (warden.m_SuperpositionCom.HeadLinkNodeUID, warden.m_SuperpositionCom.TailLinkNodeUID) = (below, above);
+
+            avatar.OnUpdate(0.15f);
+            Assert.Equal(looks ? 0.15f : 0, avatar.m_UpdateTimer, 5);
+        });
+
     [Fact]
     public void The_grouping_is_built_once_a_frame_and_an_avatar_of_the_own_group_is_never_seen() =>
         TreeFixture.Run(world =>

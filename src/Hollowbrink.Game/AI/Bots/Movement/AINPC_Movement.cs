@@ -182,7 +182,7 @@ public sealed partial class AINPC_Movement : NodeComponent
     }
 
     /// <summary>The corner to head for, and the index of the first corner after it.</summary>
-    private static (Vector3 Corner, int Next) WorkingCorner(Vector3[] corners, Vector3 start)
+    internal static (Vector3 Corner, int Next) WorkingCorner(Vector3[] corners, Vector3 start)
     {
         const float Close = 0.5f;
         if (corners.Length < 3)
