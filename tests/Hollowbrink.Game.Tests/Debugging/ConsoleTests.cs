@@ -63,6 +63,29 @@ public class ConsoleTests
         });
 
     [Fact]
+    public void Choosing_a_call_type_clears_the_line_and_an_empty_line_runs_nothing() =>
+        FreshWorld.Run(world =>
+        {
+            void Press(string name) => Buttons(name).ForEach(button => button.Click());
+            BootTests.BootIdle();
+            Stage.FindFirst<GameRoot>()!.ShowDebugOverlay();
+            Press("Corner");
+            world.Step();
+            Scroll(world, -8);
+            TextField Field() =>
+                Stage.FindAll<TextField>().Single(field => field.Node.Parent?.Name == nameof(DebugGui));
+
+            Field().Text = "CMDExample ShowTestContent 1 a 1";
+            Press("静态方法");
+            world.Step(2);
+            Scroll(world, 8);
+            Assert.Equal("", Field().Text);
+            Press("执行");
+            world.Step();
+            Assert.Empty(world.Errors);
+        });
+
+    [Fact]
     public void Clicks_in_the_four_screen_corners_open_the_setting_row_and_one_corner_twice_does_not() =>
         FreshWorld.Run(world =>
         {
@@ -133,6 +156,145 @@ public class ConsoleTests
             Assert.Contains("  value = 999", shown);
             Assert.DoesNotContain(world.Errors, error => error.Contains("inspector"));
         });
+
+    [Fact]
+    public void Listeners_answer_their_word_in_order_and_go_with_the_module() =>
+        FreshWorld.Run(world =>
+        {
+            var heard = new List<(string Who, List<string> Values)>();
+            var first = new Recorder("hit", "first", heard);
+            CMDModule.Register(first);
+            Assert.Equal(["模块未初始化，请先初始化后使用！"], world.Errors);
+            Assert.Null(CMDSystem.GetNameSpaces());
+
+            CMDSystem.Init();
+            Assert.NotSame(CMDSystem.GetNameSpaces(), CMDSystem.GetNameSpaces());
+            CMDModule.Register(null);
+            foreach (var line in new[] { "", null, "Nonsense", "testcmd" })
+                CMDSystem.Input(line);
+            Assert.Single(world.Errors);
+
+            var second = new Recorder("hit", "second", heard);
+            CMDModule.Register(first);
+            CMDModule.Register(second);
+            CMDModule.Register(first);
+            CMDSystem.Input("hit a  b");
+            Assert.Equal(["first", "second", "first"], heard.Select(call => call.Who));
+            Assert.All(heard, call => Assert.Equal(["a", "", "b"], call.Values));
+            Assert.Same(heard[0].Values, heard[2].Values);
+
+            CMDSystem.Input("testcmd");
+            Assert.Equal("无效的输入：未知的指令", world.Errors.Last());
+            foreach (var listener in new[] { first, second, first })
+                CMDModule.UnRegister(listener);
+            CMDSystem.Input("Nonsense");
+            Assert.Equal(2, world.Errors.Count());
+
+            CMDModule.Register(second);
+            CMDSystem.Dispose();
+            CMDSystem.Init();
+            heard.Clear();
+            CMDSystem.Input("hit");
+            Assert.Empty(heard);
+            Assert.Equal(2, world.Errors.Count());
+        });
+
+    [Fact]
+    public void Customised_words_match_by_exact_name_or_number() =>
+        FreshWorld.Run(world =>
+        {
+            CMDSystem.Init();
+            CMDExample.Init();
+            (string Line, LogKind Kind, string Message)[] cases =
+            [
+                ("TestCMD", LogKind.Warning, "这是一条测试指令！"),
+                ("0", LogKind.Warning, "这是一条测试指令！"),
+                ("1 true", LogKind.Warning, "LogSystem SetActive = True"),
+                ("OpenLog FALSE", LogKind.Warning, "LogSystem SetActive = False"),
+                ("OpenLog", LogKind.Error, "无效的输入：特殊指令中没有找到！"),
+                ("5", LogKind.Error, "无效的输入：特殊指令中没有找到！"),
+                ("openlog true", LogKind.Error, "无效的输入：未知的指令"),
+            ];
+            foreach (var (line, kind, message) in cases)
+            {
+                var before = world.Log.Count;
+                CMDSystem.Input(line);
+                Assert.Equal((line, kind, message), (line, world.Log[^1].Kind, world.Log[^1].Message));
+                Assert.Equal((line, 1), (line, world.Log.Count - before));
+            }
+        });
+
+    [Fact]
+    public void Code_lines_name_a_format_exactly_and_convert_each_argument_to_its_type() =>
+        FreshWorld.Run(world =>
+        {
+            CMDSystem.Init();
+            CMDExample.Init();
+            CMDModule.Expose(typeof(TypedCommands));
+            var typed = typeof(TypedCommands).FullName;
+            (string Line, string[] Errors)[] cases =
+            [
+                ("<code> static CMDExample", [CodeFailed]),
+                ("<code> Static CMDExample ShowTestContent 1 a 1", [CodeFailed]),
+                ("<code> vk CMDExample ShowTestContent 1 a 1", [CodeFailed]),
+                ("<code> static CMDExample showtestcontent 1 a 1 extra", []),
+                ("<code> static NoSuchClass ShowTestContent 1 a 1", [CodeFailed]),
+                ($"<code> static {typed} Flags TRUE 65535 -9", []),
+                (
+                    $"<code> static {typed} Flags yes 1 1",
+                    [
+                        "yes转换Boolean  失败 Exception:",
+                        "参数转换失败！",
+                        "TypedCommands.Flags 方法参数解析失败！",
+                        CodeFailed,
+                    ]
+                ),
+                (
+                    $"<code> static {typed} Flags true -1 1",
+                    [
+                        "-1转换UInt16  失败 Exception:",
+                        "参数转换失败！",
+                        "TypedCommands.Flags 方法参数解析失败！",
+                        CodeFailed,
+                    ]
+                ),
+                (
+                    $"<code> static {typed} When 2020",
+                    ["When中参数类型：DateTime 不支持！", "TypedCommands.When 方法参数解析失败！", CodeFailed]
+                ),
+                ("<code> static CMDExample Missing", ["CMDExample 没有方法 Missing", CodeFailed]),
+                ("<code> mono TestMonoListener TestObj", [CodeFailed]),
+                ("<code> mono TestMonoListener Nobody ShowText 张三 24", ["Nobody", CodeFailed]),
+                ("<code> mono TestMonoListener Bare ShowText 张三 24", ["TestMonoListener", CodeFailed]),
+            ];
+            _ = new SceneNode("Bare");
+            foreach (var (line, errors) in cases)
+            {
+                var before = world.Errors.Count();
+                CMDSystem.Input(line);
+                var logged = world.Errors.Skip(before).ToList();
+                Assert.Equal((line, errors.Length), (line, logged.Count));
+                foreach (var (expected, actual) in errors.Zip(logged))
+                    Assert.Contains(expected, actual);
+            }
+            Assert.Equal([(true, (ushort)65535, -9L)], TypedCommands.Calls);
+        });
+
+    private sealed class Recorder(string word, string who, List<(string, List<string>)> heard) : ICMDListener
+    {
+        public string CommandName => word;
+
+        public void Callback(List<string> values) => heard.Add((who, values));
+    }
+
+    private static class TypedCommands
+    {
+        public static readonly List<(bool, ushort, long)> Calls = [];
+
+        public static void Flags(bool flag, ushort small, long large) => Calls.Add((flag, small, large));
+
+        public static void When(DateTime moment) => Calls.Add((false, 0, moment.Ticks));
+    }
 
     private static class FailingCommands
     {
