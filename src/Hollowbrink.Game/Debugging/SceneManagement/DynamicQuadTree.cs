@@ -53,7 +53,8 @@ public sealed class DynamicQuadTree
 
     /// <summary>
     /// The place for an item of that size at that centre. An item larger than the world goes to the root, and one
-    /// whose centre lies outside the world to the nearest cell at its edge.
+    /// whose centre lies on or beyond the world's edge to the nearest cell at that edge: filed by the bare halving
+    /// of its index, a centre on the far edge would land in a middle cell whose loose cell a query there misses.
     /// </summary>
     public void GetPosInfo(Vector2 size, Vector2 center, ref PositionInQuadTree position)
     {
