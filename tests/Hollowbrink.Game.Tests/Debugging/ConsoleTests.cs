@@ -40,49 +40,33 @@ public class ConsoleTests
         });
 
     [Fact]
-    public void Four_corners_open_the_window_whose_toolbar_prefixes_the_line() =>
+    public void Four_corners_open_the_window_whose_toolbar_clears_and_prefixes_the_line() =>
         FreshWorld.Run(world =>
         {
             void Press(string name) => Buttons(name).ForEach(button => button.Click());
-            BootTests.BootIdle();
-            Stage.FindFirst<GameRoot>()!.ShowDebugOverlay();
-
-            Press("Corner");
-            world.Step();
-            Scroll(world, -8);
-            Press("Mono实例方法");
-            world.Step(2);
-            Scroll(world, 8);
-            Stage.FindAll<TextField>().Single(field => field.Node.Parent?.Name == nameof(DebugGui)).Text =
-                "SceneNode TestObj SetActive false";
-            var target = Stage.Find("TestObj")!;
-            Press("执行");
-            world.Step();
-
-            Assert.False(target.IsActive);
-        });
-
-    [Fact]
-    public void Choosing_a_call_type_clears_the_line_and_an_empty_line_runs_nothing() =>
-        FreshWorld.Run(world =>
-        {
-            void Press(string name) => Buttons(name).ForEach(button => button.Click());
-            BootTests.BootIdle();
-            Stage.FindFirst<GameRoot>()!.ShowDebugOverlay();
-            Press("Corner");
-            world.Step();
-            Scroll(world, -8);
             TextField Field() =>
                 Stage.FindAll<TextField>().Single(field => field.Node.Parent?.Name == nameof(DebugGui));
+            BootTests.BootIdle();
+            Stage.FindFirst<GameRoot>()!.ShowDebugOverlay();
 
+            Press("Corner");
+            world.Step();
+            Scroll(world, -8);
             Field().Text = "CMDExample ShowTestContent 1 a 1";
-            Press("静态方法");
+            Press("Mono实例方法");
             world.Step(2);
             Scroll(world, 8);
             Assert.Equal("", Field().Text);
             Press("执行");
             world.Step();
             Assert.Empty(world.Errors);
+
+            Field().Text = "SceneNode TestObj SetActive false";
+            var target = Stage.Find("TestObj")!;
+            Press("执行");
+            world.Step();
+
+            Assert.False(target.IsActive);
         });
 
     [Fact]
