@@ -4,17 +4,22 @@ namespace Hollowbrink.Game.Tests.AI;
 
 public sealed class BlackboardNodeTests
 {
+    private static Actor StartWithHero(World world)
+    {
+        world.StartBattle();
+        return (Actor)
+            qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
+                SceneObjectType.Actor,
+                new ActorParam { TID = ControllerProbe.Hero }
+            )!;
+    }
+
     [Fact]
     public void A_text_read_is_none_for_a_key_without_a_value_but_empty_without_a_key_or_a_board() =>
         Run(
             world =>
             {
-                world.StartBattle();
-                var actor = (Actor)
-                    qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
-                        SceneObjectType.Actor,
-                        new ActorParam { TID = ControllerProbe.Hero }
-                    )!;
+                var actor = StartWithHero(world);
                 var pebble = NewHost().Owner;
                 Assert.Null(pebble.BehaviorTreeComponent);
 
@@ -46,12 +51,7 @@ public sealed class BlackboardNodeTests
     public void A_pushed_event_reaches_the_graphs_of_the_board_s_object_once_and_without_that_object_is_refused() =>
         Run(world =>
         {
-            world.StartBattle();
-            var actor = (Actor)
-                qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
-                    SceneObjectType.Actor,
-                    new ActorParam { TID = ControllerProbe.Hero }
-                )!;
+            var actor = StartWithHero(world);
             var trees = actor.BehaviorTreeComponent!;
             var target = NewHost();
             trees.SetBlackboardValueAsObject("Target", target.Owner);

@@ -135,6 +135,36 @@ public sealed class BotModelTests
         Assert.Equal(0.4f, vt);
     }
 
+    /// <summary>
+    /// An edge across the way at a distance along z, with the target 10 ahead: beyond 5 the walk is taken as it is, at
+    /// no cost; on the edge, or with the edge behind as the target sees it, no walk leads to a jump.
+    /// </summary>
+    [Theory]
+    [InlineData(5.5f, true)]
+    [InlineData(0.005f, false)]
+    [InlineData(-3, false)]
+    public void A_walk_to_a_far_edge_is_taken_at_once_and_one_on_or_behind_the_edge_is_not(float edgeZ, bool walks)
+    {
+        var cost = 0f;
+        DynamicPoint At(float x, float z) => DynamicPoint.Create(new Vector3(x, 0, z));
+        Assert.Equal(
+            walks,
+            JumpModel.Instance.MoveJumpCheck(
+                new AirModel(999, null, null),
+                Vector3.Zero,
+                Vector3.Zero,
+                Vector3.Forward,
+                false,
+                false,
+                At(0, 10),
+                At(-2, edgeZ),
+                At(2, edgeZ),
+                ref cost
+            )
+        );
+        Assert.Equal(0, cost);
+    }
+
     [Theory]
     [InlineData("GOTO DOT ATTRACT", "GOTO", "DOT,ATTRACT")]
     [InlineData("TAKE DOT ATTRACT AND THROW DOT TARGET", "TAKE THROW", "DOT,ATTRACT DOT,TARGET")]
