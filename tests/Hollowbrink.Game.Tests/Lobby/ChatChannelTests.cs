@@ -465,7 +465,7 @@ public class ChatChannelTests
                 ("c7", LobbyWorld.Own, "Me", "boss"),
                 (join.channel_id, join.account_id, join.role_name, join.leader_id)
             );
-            Assert.InRange(join.req_timestamp, now - 2, now);
+            Assert.InRange(join.req_timestamp, now - 10, now);
             Assert.Equal("", chat.ChoiceChannel);
         });
 

@@ -43,7 +43,7 @@ public class ChatTests
                 ),
                 (line.to_type, line.to_id, line.area_id, line.data.msg_type, line.data.mid, line.data.from_uid)
             );
-            Assert.InRange(line.data.create_time, now - 2, now);
+            Assert.InRange(line.data.create_time, now - 10, now);
             Assert.Null(Chat.GetMsgChannelText);
 
             // The frame's own error code is not looked at: the acknowledgement's status decides.

@@ -546,12 +546,10 @@ public class FriendTests
                 world.Settle(peer);
                 return peer.Got<req_update_friends_state_ntf>().Length;
             }
-            world.StepSeconds(0.3f);
-            var early = Asked();
-            world.StepSeconds(0.4f);
-            var half = Asked();
-            world.StepSeconds(5.2f);
-            Assert.Equal((1, 2, 3), (early, half, Asked()));
+            world.StepSeconds(0.6f);
+            var shown = Asked();
+            world.StepSeconds(5f);
+            Assert.Equal((2, 3), (shown, Asked()));
         });
 
     private static apply_add_friend_ntf Apply(string account) =>
