@@ -87,6 +87,76 @@ public class TrailTests
             Assert.Single(trail.sections);
         });
 
+    // From the origin with the blade up to (1, 0, 0) with the blade turned onto x, height 1 (set at creation): the
+    // midpoint bulges out along the mean up, B = 0.125 * 0 + 0.75 * c + 0.125 * (1, 0, 0) with
+    // c = (0.5, 0, 0) + (1 - 0) * (0.70711, 0.70711, 0) * 1 * 0.5, and stands on the unnormalised mean up (0.5, 0.5, 0).
+    [Fact]
+    public void A_turning_swing_adds_a_bulging_midpoint_and_the_ribbon_shows_only_what_was_swung_while_on() =>
+        FreshWorld.Run(_ =>
+        {
+            var blade = new SceneNode("Blade") { Position = new Vector3(5, 0, 0) };
+            var trail = blade.Add<qkWeaponTrail>();
+            Assert.Equal((1f, 99999f, 0f), (trail.height, trail.life, trail.currentlife));
+            trail.SetActive(true);
+            // A point this near the origin stands for the blade's own place.
+            trail.Itterate(0, new Vector3(0, 0, 1e-6f));
+            Assert.Equal(blade.Position, trail.sections[0].point);
+
+            trail.ClearTrail();
+            trail.StartTrail(99999, 2, 1, 0);
+            blade.Position = Vector3.Zero;
+            trail.Itterate(0, Vector3.Zero);
+            blade.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
+            Assert.True(Vector3.Distance(Vector3.Right, blade.Up) < 1e-5f);
+            trail.Itterate(0, Vector3.Right);
+
+            var (newest, middle) = (trail.sections[0], trail.sections[1]);
+            Assert.True(
+                Vector3.Distance(new Vector3(0.765165f, 0.265165f, 0), middle.point) < 1e-5f,
+                $"{middle.point}"
+            );
+            Assert.True(Vector3.Distance(new Vector3(0.5f, 0.5f, 0), middle.upDir) < 1e-6f, $"{middle.upDir}");
+            Assert.Equal((2.096584f, 1.415080f), (middle.length, newest.length), new FloatPairComparer(1e-4f));
+
+            // Half a second into a two-second trail a quarter of it shows; the length 3.5117 makes 35 intervals.
+            trail.UpdateTrail(0.5f);
+            var mesh = trail.mesh!;
+            Assert.Equal(6 * 35, mesh.Triangles.Length);
+            Assert.Equal(0.25f, mesh.Uvs[2 * 35].X, 5);
+            Assert.Equal((1f, 0f), (mesh.Colours[0].A, mesh.Colours[2 * 35].A));
+            Assert.Equal(1 - 0.25f * 20 / 35, mesh.Colours[2 * 20].A, 5);
+
+            trail.SetActive(false);
+            trail.Itterate(0, new Vector3(3, 0, 0));
+            trail.UpdateTrail(0.01f);
+            Assert.Equal(0f, mesh.Colours[0].A);
+        });
+
+    [Fact]
+    public void A_faded_trail_clears_itself_once_its_age_passes_and_its_colour_goes_to_its_material() =>
+        FreshWorld.Run(world =>
+        {
+            var blade = new SceneNode("Blade");
+            var trail = blade.Add<qkWeaponTrail>();
+            trail.SetTrailColor(1, 0, 0, 0.5f);
+            Assert.Equal(new Colour(1, 0, 0, 0.5f), trail.trailMaterial!.Properties.GetColour("_TintColor"));
+
+            trail.SetActive(true);
+            world.StepSeconds(0.5);
+            trail.FadeOut(0.3f);
+            Assert.Equal(trail.currentlife + 0.3f, trail.life);
+            world.StepSeconds(0.4);
+            Assert.Equal((0f, 0f), (trail.life, trail.time));
+        });
+
+    private sealed class FloatPairComparer(float within) : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) =>
+            MathF.Abs(a.Item1 - b.Item1) < within && MathF.Abs(a.Item2 - b.Item2) < within;
+
+        public int GetHashCode((float, float) value) => 0;
+    }
+
     [Theory]
     [InlineData(5, 20, 20)]
     [InlineData(20, 20, 20)]
