@@ -57,6 +57,37 @@ public class TrailTests
         });
 
     [Fact]
+    public void An_attack_trail_takes_its_objects_own_up_its_shared_mesh_and_material_and_goes_on_a_second_after_switching_off() =>
+        FreshWorld.Run(_ =>
+        {
+            var shared = new Mesh();
+            var material = new Material(Shader.Unlit);
+            var weapon = new SceneNode("Weapon").Add(new MeshVisual { Mesh = shared, SharedMaterial = material });
+            var trail = weapon.Node.Add<TrailUtility>();
+            trail.Itterate(0.02f, Vector3.One, Vector3.Up);
+            Assert.Equal((Vector3.Zero, 2f), (trail.position, trail.currentlife));
+
+            trail.Init();
+            Assert.Same(shared, trail.mesh);
+            Assert.Same(material, trail.trailMaterial);
+            trail.SetActive(true);
+            trail.Itterate(0.02f, Vector3.Zero, new Vector3(0, 0, 5));
+            Assert.Equal(Vector3.Up, trail.sections[0].upDir);
+            trail.Itterate(0.02f, new Vector3(0, 0, 2), new Vector3(0, 0, 5));
+
+            trail.UpdateTrail(0.02f, Matrix4x4.CreateScale(7));
+            var withMatrix = trail.mesh!.Positions.ToArray();
+            trail.UpdateTrail(0, default);
+            Assert.Equal(withMatrix, trail.mesh.Positions.ToArray());
+
+            trail.SetActive(false);
+            Assert.Equal(1f, trail.m_fUnActiveTime);
+            (trail.life, trail.height, trail.currentlife, trail.time) = (5, 5, 5, 0);
+            trail.StartTrail();
+            Assert.Equal((99999f, 1f, 0f, 0.01f), (trail.life, trail.height, trail.currentlife, trail.time));
+        });
+
+    [Fact]
     public void A_cleared_trail_waits_for_a_start_and_small_steps_add_nothing() =>
         FreshWorld.Run(world =>
         {
