@@ -86,6 +86,71 @@ public class RopeTests
             Assert.All(rope.vertices, vertex => Assert.True(float.IsFinite(vertex.X + vertex.Y + vertex.Z)));
         });
 
+    // A straight rope of two points 2 apart along z, four sides of radius 0.1, with u running 2 round the ring and
+    // v 0.5 a unit: the first ring starts at v = -0.5, the normal points up and the binormal right.
+    [Fact]
+    public void A_ring_sweeps_from_the_normal_to_the_binormal_with_scaled_normals_and_its_texture_running_along() =>
+        FreshWorld.Run(_ =>
+        {
+            var rope = Tube();
+            rope.uvScale = new Vector2(2, 0.5f);
+            rope.UpdateRenderer([Vector3.Zero, new Vector3(0, 0, 2)]);
+
+            Assert.Equal(new Vector3(0, 0.1f, 0), rope.vertices[0]);
+            Assert.True(Vector3.Distance(new Vector3(0.1f, 0, 0), rope.vertices[1]) < 1e-6f, $"{rope.vertices[1]}");
+            Assert.Equal(new Vector3(0, 0.1f, 0), rope.normals[0]);
+            Assert.Equal(new Vector4(0.1f, 0, 0, -1), rope.tangents[0]);
+            Assert.Equal(
+                [new(0, -0.5f), new(0.5f, -0.5f), new(2, -0.5f), new(0, 0.5f)],
+                new[] { rope.uvs[0], rope.uvs[1], rope.uvs[4], rope.uvs[5] }
+            );
+            Assert.Equal([0, 5, 1, 1, 5, 6], rope.tris.Take(6));
+            Assert.Equal("extrudedMesh", rope.extrudedMesh!.Name);
+        });
+
+    [Fact]
+    public void A_frame_set_by_a_tangent_or_a_normal_builds_its_binormal_across_them()
+    {
+        var frame = new RopePathFrame();
+        frame.Reset();
+        Assert.Equal(
+            (Vector3.Zero, new Vector3(0, 0, 1), new Vector3(0, 1, 0), new Vector3(1, 0, 0), Vector4.One, 0f),
+            (frame.position, frame.tangent, frame.normal, frame.binormal, frame.color, frame.thickness)
+        );
+
+        frame.SetTwistAndTangent(0, new Vector3(1, 0, 0));
+        Assert.Equal((new Vector3(0, 1, 0), new Vector3(0, 0, -1)), (frame.normal, frame.binormal));
+        frame.Transport(new Vector3(1, 2, 3), new Vector3(0, 0, 1), new Vector3(1, 0, 0), 0);
+        Assert.Equal(
+            (new Vector3(1, 2, 3), new Vector3(0, 0, 1), new Vector3(1, 0, 0), new Vector3(0, -1, 0)),
+            (frame.position, frame.tangent, frame.normal, frame.binormal)
+        );
+    }
+
+    [Fact]
+    public void A_rope_list_keeps_its_old_entries_past_its_count_and_refuses_a_copy_without_room()
+    {
+        var list = new RopeList<int>();
+        foreach (var value in new[] { 1, 2, 3 })
+            list.Add(value);
+        list.RemoveAt(0);
+        Assert.Equal([2, 3], list);
+        list.SetCount(3);
+        Assert.Equal(3, list[2]);
+        Assert.True(list.Remove(3));
+        Assert.False(list.Remove(9));
+        Assert.Equal([2, 3], list);
+
+        list.EnsureCapacity(16);
+        Assert.Equal(32, list.Data.Length);
+        Assert.Throws<ArgumentNullException>(() => list.CopyTo(null!, 0));
+        Assert.Throws<ArgumentException>(() => list.CopyTo(new int[2], 1));
+        var copy = new int[3];
+        list.CopyTo(copy, 1);
+        Assert.Equal([0, 2, 3], copy);
+        Assert.Throws<NotSupportedException>(() => list.GetEnumerator().Reset());
+    }
+
     [Fact]
     public void A_rope_list_finds_only_what_it_holds_and_inserts_in_order()
     {
