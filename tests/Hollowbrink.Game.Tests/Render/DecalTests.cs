@@ -51,6 +51,71 @@ public class DecalTests
         });
 
     [Fact]
+    public void A_decal_takes_its_material_from_the_manager_two_up_and_only_under_a_decal_root() =>
+        FreshWorld.Run(world =>
+        {
+            var level = new SceneNode("Level");
+            var manager = level.Add<BuilderMeshManager>();
+            manager.m_DecalMaterial = new Material(Shader.Unlit);
+            CpuDecal Decal(SceneNode parent)
+            {
+                var node = new SceneNode("Puddle", parent);
+                node.Add<BuilderMesh>();
+                return node.Add<CpuDecal>();
+            }
+            var (placed, stray, rootless) = (
+                Decal(new SceneNode(BuilderMeshManager.DecalRootName, level)),
+                Decal(new SceneNode("Props", level)),
+                Decal(new SceneNode(BuilderMeshManager.DecalRootName))
+            );
+            world.Step();
+
+            Assert.Equal((manager, null, null), (placed.m_Manager, stray.m_Manager, rootless.m_Manager));
+            var display = placed.Node.Find(CpuDecal.DisplayName)!;
+            Assert.Equal((Vector3.Zero, Vector3.One), (display.LocalPosition, display.LocalScale));
+            Assert.Same(manager.m_DecalMaterial, placed.m_DecalMeshRender!.SharedMaterial);
+            Assert.NotSame(manager.m_DecalMaterial, stray.m_DecalMeshRender!.SharedMaterial);
+
+            // A level mesh that moves is not cut into.
+            var crate = new SceneNode("Crate").Add<BuilderMesh>();
+            crate.Builderize(false, FloorAndWall());
+            Assert.Null(placed.CaculateDecal(crate));
+            Assert.Equal(
+                [1, -1],
+                new[] { new Vector3(1, 0, 0.005f), new Vector3(1, 0, 0.02f) }.Select(point =>
+                    placed.IndexOfVertices(point, [Vector3.Zero, new Vector3(1, 0, 0)])
+                )
+            );
+        });
+
+    [Fact]
+    public void A_moving_mesh_follows_one_change_a_frame_and_a_fixed_one_none() =>
+        FreshWorld.Run(world =>
+        {
+            var moving = new SceneNode("Moving").Add<BuilderMesh>();
+            moving.Builderize(false, FloorAndWall());
+            var fixedMesh = new SceneNode("Fixed").Add<BuilderMesh>();
+            fixedMesh.Builderize(true, FloorAndWall());
+            var (movingChanges, fixedChanges) = (0, 0);
+            moving.OnTransformChange = () => movingChanges++;
+            fixedMesh.OnTransformChange = () => fixedChanges++;
+            world.Step();
+
+            foreach (var node in new[] { moving.Node, fixedMesh.Node })
+            {
+                node.Position = new Vector3(3, 0, 0);
+                node.Rotation = Quaternion.FromEuler(new Vector3(0, 45, 0));
+            }
+            world.Step();
+            Assert.Equal(1, movingChanges);
+            Assert.True(moving.m_Model!.m_AABB.m_Min.X > 0, "the moving box went along");
+            world.Step();
+            world.Step();
+            Assert.Equal((2, 0), (movingChanges, fixedChanges));
+            Assert.Equal(moving.Node.Rotation, moving.m_LastRotation);
+        });
+
+    [Fact]
     public void Without_a_hierarchy_a_decal_finds_nothing_and_keeps_its_mesh() =>
         FreshWorld.Run(world =>
         {
