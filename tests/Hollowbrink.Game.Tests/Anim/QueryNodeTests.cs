@@ -58,6 +58,35 @@ public class QueryNodeTests
         });
 
     [Fact]
+    public void Next_time_nodes_that_watch_the_same_clips_share_their_marks_and_the_first_to_hit_moves_them_all() =>
+        FreshWorld.Run(world =>
+        {
+            world.FrameSeconds = Frame;
+            world.Step(5);
+            var run = NewRun();
+            var (_, transition) = StateOf(Leaf(), Leaf());
+            AnimStateNextTime Every() =>
+                transition.container.AddNode(
+                    new AnimStateNextTime
+                    {
+                        m_IntervalTime = new() { default_val = 0.25f },
+                        m_CheckFrist = new(),
+                        m_Once = new(),
+                    }
+                );
+            var (first, second) = (Every(), Every());
+            var (a, b) = ("", "");
+            for (var frame = 0; frame < 9; frame++)
+            {
+                world.Step();
+                a += first.GetBooleanValue(run, "time") ? "T" : "F";
+                b += second.GetBooleanValue(run, "time") ? "T" : "F";
+            }
+
+            Assert.Equal(("FFFFTFFFT", "FFFFFFFFF"), (a, b));
+        });
+
+    [Fact]
     public void A_next_time_node_inside_a_state_watches_that_state_and_a_restarted_clip_is_armed_again() =>
         FreshWorld.Run(world =>
         {
@@ -254,4 +283,51 @@ public class QueryNodeTests
                 && entry.Message.Contains(nameof(AnimStateParamNode))
             );
         });
+
+    [Fact]
+    public void A_variable_setter_writes_the_declared_variable_of_its_actor_and_passes_its_list_on() =>
+        AnimFixture.Run(
+            world =>
+            {
+                world.StartBattle();
+                var runner = AnimFixture.NewRunner(world);
+                var variables = runner.m_AnimStateMachine!.m_VariableData!;
+                var run = NewRun();
+                var leaf = Leaf();
+                var clips = leaf.GetValue(run, "");
+                AnimStateSetParam Setter(string key, object? actor, FlowData? source = null) =>
+                    new()
+                    {
+                        key = key,
+                        m_Input = source == null ? null : From(source),
+                        m_ActorInput = new() { default_val = actor },
+                        m_InputFloatVal = new() { default_val = 2.5f },
+                        m_InputStringVal = new() { default_val = "tag" },
+                        m_InputVal = new() { default_val = "not an object" },
+                    };
+
+                Assert.Same(clips, Setter("speedy", runner, leaf).GetValue(run, "ret"));
+                Assert.Equal(2.5f, variables.GetData<float>("speedy"));
+
+                // No list comes through without one; the variable is written all the same.
+                Assert.Null(Setter("label", runner).GetValue(run, "ret"));
+                Assert.Equal("tag", variables.GetData<object>("label"));
+
+                // A scene-object variable takes none for an input that is no scene object.
+                variables.SetData<SceneObject>("mark", runner);
+                Setter("mark", runner, leaf).GetValue(run, "ret");
+                Assert.Null(variables.GetData<SceneObject>("mark"));
+
+                // No actor, or a key that names no animation variable: the list passes and nothing is written.
+                variables.SetData("speedy", 1f);
+                Assert.Same(clips, Setter("speedy", null, leaf).GetValue(run, "ret"));
+                Assert.Same(clips, Setter("undeclared", runner, leaf).GetValue(run, "ret"));
+                Assert.Equal(1f, variables.GetData<float>("speedy"));
+                Assert.Null(variables.Find<float>("undeclared"));
+            },
+            (
+                "GameData/Fixture/Anim.flowsettings",
+                """{ "animationVariables": { "speedy": "Float", "label": "String", "mark": "SceneObject" } }"""
+            )
+        );
 }
