@@ -11,6 +11,7 @@ public class MontageTests
     private const string Linger = "Assets/GameData/Fixture/Linger.montage";
     private const string Empty = "Assets/GameData/Fixture/Empty.montage";
     private const string Twice = "Assets/GameData/Fixture/Twice.montage";
+    private const string Marked = "Assets/GameData/Fixture/Marked.montage";
 
     private static readonly (string, string)[] Montages =
     [
@@ -440,6 +441,44 @@ public class MontageTests
                                                    "m_AssetPath": "Assets/GameData/Fixture/Spark.prefab" }] },
                       { "m_Type": 1, "m_Clips": [{ "type": "MontageEffectClipData", "m_StartTime": 0, "m_Duration": 0.5,
                                                    "m_AssetPath": "Assets/GameData/Fixture/Spark.prefab" }] } ] }
+                    """
+                ),
+            ]
+        );
+
+    [Fact]
+    public void An_effect_marker_starts_an_effect_of_its_life_and_a_millisecond_on_the_nearest_anchor() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                world.FrameSeconds = 0.05;
+                var runner = NewRunner(world);
+                IEnumerable<GameMagic?> Shown() =>
+                    runner
+                        .GetAnchorPoint(0)!
+                        .GetAllInTree<TransformToGameMagic>()
+                        .Select(link => link.GetGameMagicByTransform(link.Node));
+                Assert.True(runner.PlayMontage(Marked, new MontageNotices(), 1, 0, -1));
+                world.StepUntil(() => Shown().Any(), 5);
+
+                var param = Assert.Single(Shown())!.m_EffectParam;
+                Assert.Equal(
+                    ("Assets/GameData/Fixture/Spark.prefab", 1.501f, 0, -1, true, new Vector3(2)),
+                    (param.path, param.life, param.AnchorPoint, param.CustomBone, param.isLocal, param.scale)
+                );
+                Assert.False(param.TimeUpAutoDestory);
+            },
+            [
+                .. Montages,
+                ("GameData/Fixture/Spark.prefab", """{ "name": "Spark", "components": [] }"""),
+                (
+                    "GameData/Fixture/Marked.montage",
+                    """
+                    { "m_Duration": 1, "m_Tracks": [
+                      { "m_Type": 1, "m_Markers": [{ "type": "MontageEffectMarkerData", "m_Time": 0.1, "m_Life": 1.5,
+                          "m_AssetPath": "Assets/GameData/Fixture/Spark.prefab", "m_AnchorPartIndex": -3, "m_IsAttach": true,
+                          "m_Scale": [2, 5, 7] }] } ] }
                     """
                 ),
             ]

@@ -155,6 +155,48 @@ public class DamageTriggerTests
         );
 
     /// <summary>Starts the splash on the caster, credited to itself, as a damaging trigger that is not announced.</summary>
+    /// <summary>A montage whose trigger clip runs from 0.1 s to 0.5 s, while the trigger itself would last a second.</summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_montage_s_trigger_starts_with_its_clip_goes_at_the_clip_s_end_and_outlives_a_break(
+        bool broken,
+        bool lives
+    ) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                world.StartHero(new Vector3(30, 0, 0));
+                world.FrameSeconds = 0.05;
+                var caster = world.Spawn(Monster, Vector3.Zero);
+                caster.m_CurRoom = new Room();
+                const string strike = "Assets/GameData/CombatFixture/Strike.montage";
+                Assert.True(caster.PlayMontage(strike, new MontageNotices(), 1, 0, -1));
+                var play = caster.NewMontageComponent!.m_ActiveMontagePlay!;
+                var clip = (MontageDamageTriggerClip)play.OtherTrack(MontageTrackType.DamageTrigger)!.m_Clips[0];
+                world.StepUntil(() => clip.m_DamageTriggerItem != null, 1);
+                var id = clip.m_DamageTriggerItem!.m_Id;
+                Assert.NotNull(qkGlobalDatabase.DamageTriggerManager.GetItem(id));
+
+                if (broken)
+                    caster.BreakMontage(strike);
+                world.StepSeconds(0.6);
+                Assert.Equal(lives, qkGlobalDatabase.DamageTriggerManager.GetItem(id) != null);
+            },
+            [
+                .. Sources,
+                (
+                    "GameData/CombatFixture/Strike.montage",
+                    """
+                    { "m_Duration": 1, "m_Tracks": [
+                      { "m_Type": 12, "m_Clips": [{ "type": "MontageDamageTriggerClipData", "m_StartTime": 0.1, "m_Duration": 0.4,
+                                                   "m_AssetPath": "Assets/GameData/CombatFixture/DT_Splash.prefab" }] } ] }
+                    """
+                ),
+            ]
+        );
+
     private static DamageTriggerItem StartSplash(SceneObject caster) =>
         qkGlobalDatabase.DamageTriggerManager.AddItem(
             caster,
