@@ -301,6 +301,8 @@ public class ConsoleTests
 
     [Theory]
     [InlineData(500, "500B")]
+    [InlineData(-5, "-5B")]
+    [InlineData(2048, "2KB")]
     [InlineData(1536, "1.50KB")]
     [InlineData(1_048_575, "1,024.00KB")]
     [InlineData(1_048_576, "1MB")]

@@ -5,6 +5,49 @@ namespace Hollowbrink.Game.Tests.Debugging;
 public sealed class ProfilerLogTests
 {
     [Fact]
+    public void Profiler_lines_are_written_stamped_and_typed_only_while_the_file_is_open() =>
+        FreshWorld.Run(world =>
+        {
+            string NameAt(int second) => $"ClientProfiler{Clock.Now.AddSeconds(second):yyyy-MM-dd-HH-mm-ss}.log";
+            Directory.CreateDirectory(LogFolder.Location);
+            foreach (var second in new[] { 0, 1 })
+                File.WriteAllText(Path.Combine(LogFolder.Location, NameAt(second)), "");
+            var path = Path.Combine(LogFolder.Location, NameAt(2));
+
+            ProfilerLogTools.Log("net", "too early");
+            ProfilerLogTools.LogWarning("net", "early warning");
+            ProfilerLogTools.InitWriteThread();
+            ProfilerLogTools.InitWriteThread();
+            var stamp = $"{Clock.Now:HH:mm:ss}";
+            ProfilerLogTools.Log("net", "hello");
+            ProfilerLogTools.LogWarning("net", "slow");
+            ProfilerLogTools.LogError("room", "lost");
+            string[] expected = [$"[{stamp} i] net hello ", $"[{stamp} w] net slow ", $"[{stamp} e] room lost "];
+            world.Await(() => ReadShared(path).Split('\n').Length > expected.Length);
+
+            Assert.Equal([.. expected, ""], ReadShared(path).Split('\n'));
+            Assert.Equal(3, Directory.GetFiles(LogFolder.Location, "ClientProfiler*").Length);
+            Assert.Equal(
+                [
+                    (LogKind.Warning, "[net] early warning"),
+                    (LogKind.Warning, "[net] slow"),
+                    (LogKind.Error, "[room] lost"),
+                ],
+                world.Log.Where(entry => entry.Message.StartsWith('[')).Select(entry => (entry.Kind, entry.Message))
+            );
+
+            // The first sample holds all the processor time used before it.
+            CpuUsageTools.InitCpuToolThread();
+            world.Await(() => CpuUsageTools.CpuUsage > 0);
+        });
+
+    private static string ReadShared(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd();
+    }
+
+    [Fact]
     public void A_profiler_log_that_cannot_be_made_is_reported_and_the_game_starts_without_it() =>
         FreshWorld.Run(world =>
         {
