@@ -258,6 +258,44 @@ public sealed class DebugWindowTests
         });
 
     [Fact]
+    public void The_main_page_switches_write_through_and_reset_brings_back_the_stored_defaults() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var window = world.Open<View_GameDebug>();
+            var firstRoom = window.Find("m_FirstRoomID_InputField")!;
+            var dotaRun = qkGlobalDatabase.Instance.m_OpenDotaRunCamera;
+            var clouds = qkGlobalDatabase.Instance.m_SeaOfClouds;
+
+            // Both lie below the page's fold, so they are edited in place.
+            window.Find("input_skip_game_round")!.Get<TextField>()!.Text = "3";
+            window.Find("dotarun_camera_Toggle")!.Get<CheckBox>()!.IsOn = !dotaRun;
+            world.Click(window.Find("m_SeaOfClouds")!);
+            Type(world, firstRoom, "90070");
+            Assert.Equal(
+                (3, 3, !dotaRun, !clouds),
+                (
+                    qkGlobalDatabase.Instance.SkipGameRound,
+                    Preferences.GetInt("guidance_skil_game_round"),
+                    qkGlobalDatabase.Instance.m_OpenDotaRunCamera,
+                    qkGlobalDatabase.Instance.m_SeaOfClouds
+                )
+            );
+
+            world.Click(window.Find("reset")!);
+            Assert.Equal("90069", firstRoom.Get<TextField>()!.Text);
+            Assert.Contains("\"m_FirstRoomID\":90069", Preferences.GetString(DebugConfigManager.SaveKey));
+
+            var errors = world.Errors.Count();
+            world.Click(window.Find("btn_creatMonster")!);
+            world.StepSeconds(3);
+            Assert.Equal(errors, world.Errors.Count());
+            world.Click(window.Find("btn_showGameSetting")!);
+            world.AwaitWindow(nameof(View_Option));
+            Assert.False(window.IsOpen);
+        });
+
+    [Fact]
     public void The_battle_panel_spawns_as_many_army_bots_as_its_slider_says_beside_the_hero() =>
         RoomFixture.Run(world =>
         {
