@@ -326,6 +326,67 @@ public sealed class DebugWindowTests
         });
 
     [Fact]
+    public void The_battle_panel_moves_rolls_and_shows_level_information_only_while_open() =>
+        RoomFixture.Run(world =>
+        {
+            var (hero, display) = HudFixture.Enter(world);
+            var panel = display.m_DebugPart!;
+            panel.SetShow(true);
+            world.Step(2);
+            void Press(string name) => panel.Find(name)!.Get<PushButton>()!.Click();
+
+            Press("Jump2_btn");
+            Assert.Equal(new Vector3(-190, 20, -57), hero.Position);
+            Press("Jump1_btn");
+            Assert.Equal(new Vector3(-89, 10.78f, -15), hero.Position);
+            Press("btn_add_item");
+            var rolled = (panel.isRolling, hero.IsRolling);
+            Press("btn_add_item");
+            Assert.Equal(((true, true), (false, false)), (rolled, (panel.isRolling, hero.IsRolling)));
+
+            var info = panel.Find("btn_info")!;
+            var shown = info.IsActive;
+            Press("btn_setting");
+            Assert.NotEqual(shown, info.IsActive);
+
+            var (root, text) = (panel.LevelInfoRoot!, panel.LevelInfoText!);
+            text.Text = "stale";
+            panel.LevelInfoTrigger();
+            Assert.Equal((false, "stale"), (root.IsActive, text.Text));
+            Press("ShowLevelInfo_btn");
+            Assert.Equal((true, qkGlobalDatabase.LevelInfoManager.ContentToString()), (root.IsActive, text.Text));
+            text.Text = "stale";
+            panel.LevelInfoTrigger();
+            Assert.Equal(qkGlobalDatabase.LevelInfoManager.ContentToString(), text.Text);
+            Press("ShowLevelInfo_btn");
+            Assert.False(root.IsActive);
+        });
+
+    [Fact]
+    public void Missing_assets_are_kept_once_each_written_one_a_line_shown_and_mark_the_window() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            Assert.False(InexistenceAssetDebug.HaveExceptionAsset);
+            foreach (var path in new[] { "Art/lost.png", "Art/gone.prefab", "Art/lost.png" })
+                InexistenceAssetDebug.Add(path);
+            Assert.True(InexistenceAssetDebug.HaveExceptionAsset);
+
+            var window = world.Open<View_GameDebug>();
+            Assert.Equal(Colour.Red, window.m_NotFoundAssets_Bg!.Colour);
+            world.Click(window.Find("btn_notFoundAssets")!);
+            Assert.Equal(
+                "Art/lost.png\nArt/gone.prefab\n",
+                PageNode(window, 2).FindDescendant("PrintText")!.Get<Label>()!.Text
+            );
+            world.Click(window.Find("close")!);
+            Assert.Equal(
+                ["Art/lost.png", "Art/gone.prefab"],
+                File.ReadAllLines(Path.Combine(Folders.Data, "NotFoundAssets.txt"))
+            );
+        });
+
+    [Fact]
     public void Tasks_started_in_the_same_tick_each_keep_their_own_key_and_run_once() =>
         SampleWorld.Run(world =>
         {
