@@ -265,6 +265,10 @@ public class TeamTests
         SampleWorld.Run(world =>
         {
             using var peer = LobbyWorld.Connect(world, windows: true);
+            // The prompt window is open before the answers come: a prompt asked for while it is still loading is
+            // dropped, and how long it loads depends on the machine.
+            Engine.UISystem.ShowPrompt("…");
+            var prompt = (View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt));
             var team = qkGlobalDatabase.TeamManager;
             team.InviteTeam("a", 11, "Ann");
             team.InviteTeam("b", 12, "Bob");
@@ -284,7 +288,6 @@ public class TeamTests
             );
             var answers = peer.AwaitSent<opt_invite_team_req>(world, 3);
             // The invitations' own prompts come first; queued prompts follow each other a few frames apart.
-            var prompt = (View_CommonPrompt)world.AwaitWindow(nameof(View_CommonPrompt));
             world.StepUntil(() => Equals(prompt.param1, "你加入队伍"));
             Assert.Contains("自己在队伍中", world.Errors);
             Assert.Contains("fromid:d", world.Errors);
