@@ -130,4 +130,41 @@ public class CombatParticipantTests
                 (crate.m_RollingEndDelayTime, crate.RollingEndDelayIsFinish, crate.Velocity)
             );
         });
+
+    [Fact]
+    public void A_contact_row_counts_only_while_every_condition_it_lists_holds() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                DB_SceneMonster.Find(Monster)!.RigidBodyPick = [991301];
+                var mover = world.Loaded(NewActor(Monster));
+                world.Loaded(NewCrate()).SetPosition(new Vector3(1.5f, 0, 0));
+                world.Step(2);
+                bool Hits() =>
+                    mover.UpdateRigidBodyPick(0.1f, new Vector3(200, 0, 0), false, ForceEventType.RollingCollider);
+
+                // The row asks for invincible and stunned, in that order.
+                Assert.False(Hits());
+                mover.AddBuffState(BuffState.Stun, true, false);
+                Assert.False(Hits());
+                mover.AddBuffState(BuffState.Invincible, true, false);
+                Assert.True(Hits());
+            },
+            (
+                "GameData/Fixture/Contact.rows",
+                """
+                [TagWeaponCollider 991301]
+                Condition = 991302;991303
+
+                [WeaponColliderCondition 991302]
+                ConditionType = 1
+                Param1 = 9
+
+                [WeaponColliderCondition 991303]
+                ConditionType = 1
+                Param1 = 1
+                """
+            )
+        );
 }
