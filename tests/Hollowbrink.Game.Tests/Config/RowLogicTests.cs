@@ -82,7 +82,12 @@ public class RowLogicTests
             Assert.Equal([2, 1, 0, 0, 0, 0, 0, 0], stream.ToArray());
             Assert.Same(DB_CardInfo.Find(258), blank.ReadCustomVal(new BinaryReader(stream), 0));
             Assert.Null(blank.ReadCustomVal(new BinaryReader(stream), 0));
-            Assert.Equal(DB_CardInfo.GetList(), blank.GetPopRoot().Children.Select(item => item.Value));
+            var root = blank.GetPopRoot();
+            Assert.Equal(DB_CardInfo.GetList(), root.Children.Select(item => item.Value));
+            Assert.Equal("root", root.Label);
+            Assert.Equal(DB_CardInfo.GetList().Select(card => card.BPName), root.Children.Select(item => item.Label));
+            qkCSVOptimize<DB_CardInfo>.LoadFrom("\n"u8.ToArray());
+            Assert.Empty(blank.GetPopRoot().Children);
             Assert.Empty(world.Errors);
         });
 

@@ -64,6 +64,19 @@ public class DebuggerTests
             Assert.Empty(labels);
         });
 
+    [Fact]
+    public void The_packing_formulas_take_their_values_apart_again()
+    {
+        Assert.Equal(new Vector3(4, 3, 2), Test.Decode(130819));
+        Assert.Equal(130819f, Test.Encode(new Vector3(4, 3, 2)));
+        foreach (var value in new[] { 0f, 0.25f, 0.5f, 0.7f })
+            Assert.Equal(value, Test.DecodeFloatRGBA(Test.EncodeFloatRGBA(value)), 1e-4f);
+        Assert.Equal(new Vector2(0.5f, 0.5f), Test.EncodeNormalStereographicProjection(Vector3.Forward));
+        var slanted = Vector3.Normalize(new Vector3(0.3f, -0.4f, 0.8f));
+        var back = Test.DecodeNormalStereographicProjection(Test.EncodeNormalStereographicProjection(slanted));
+        Assert.True(Vector3.Distance(slanted, back) < 1e-4f, $"{slanted} came back as {back}");
+    }
+
     private sealed class Watched
     {
         private readonly int hidden = 7;
