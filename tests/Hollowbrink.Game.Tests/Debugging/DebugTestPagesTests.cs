@@ -143,6 +143,46 @@ public sealed class DebugTestPagesTests
         });
 
     [Fact]
+    public void The_step_times_show_their_values_and_take_what_is_typed_with_what_does_not_read_as_none() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var page = Page<DebugPageView>(world.Open<View_GameDebug>());
+            TextField[] fields =
+            [
+                page.Step1Time_InputField!,
+                page.Step2Time_InputField!,
+                page.Step3Time_InputField!,
+                page.Step4Time_InputField!,
+            ];
+            Assert.Equal(["3", "3", "7", "2"], fields.Select(field => field.Text));
+
+            fields[0].Text = "4.5";
+            fields[0].OnDeselect();
+            fields[2].Text = "soon";
+            fields[2].OnDeselect();
+            Assert.Equal(
+                (4.5f, 3f, 0f, 2f),
+                (
+                    DebugPageView.s_RoomResultUI_Step1Time,
+                    DebugPageView.s_RoomResultUI_Step2Time,
+                    DebugPageView.s_RoomResultUI_Step3Time,
+                    DebugPageView.s_RoomResultUI_Step4Time
+                )
+            );
+
+            Assert.Equal(
+                Enumerable.Range(11001, 6).Select(id => (id, 1, 2)),
+                DebugPageView.TaskInfos.Select(task => ((int)task.id, (int)task.old_count, (int)task.new_count))
+            );
+            var role = DebugPageView.CreateRole(1003, 16, "李四");
+            Assert.Equal(
+                (1003, 16UL, "李四", "Icon_Monster_Mouse"),
+                ((int)role.actor_tid, (ulong)role.actor_uid, role.nickname, role.head_icon)
+            );
+        });
+
+    [Fact]
     public void A_test_game_result_has_four_teams_of_three_the_lowest_with_cups_and_three_medals_that_add_their_scores() =>
         SampleWorld.Run(
             world =>
