@@ -49,6 +49,23 @@ public class ActorPropertyDebugTests
                 );
                 Assert.Equal(new Vector3(0, -5, 0), porter.GravityComponent.Gravity);
                 Assert.Equal(Vector3.Zero, Assert.Single(inspector.dic_pos).Value.pos);
+                Assert.Equal(
+                    (5, 2, 2, 0.4f, porter.BelongGroup),
+                    (
+                        inspector.m_OtherItems.Length,
+                        inspector.m_Additions.Length,
+                        inspector.m_BoundDatas.Length,
+                        inspector.m_JumpTime,
+                        inspector.BelongGroup
+                    )
+                );
+                Assert.Null(
+                    inspector.m_SuperpositionHead ?? inspector.m_SuperpositionTail ?? inspector.m_SuperpositionBottom
+                );
+                inspector.AddJumpPos();
+                inspector.m_ShowJumpTrail = true;
+                inspector.AddJumpPos();
+                Assert.Equal([porter.Position], inspector.m_ListJumpPos);
 
                 foreach (var slot in slots)
                     slot.m_so.Clear();
@@ -62,6 +79,10 @@ public class ActorPropertyDebugTests
                     inspector.m_BagItems
                 );
                 Assert.Equal((4, 6), (porter.RoomGroup, porter.Group));
+                var belongs = inspector.BelongGroup;
+                porter.BelongGroup = belongs + 8;
+                world.Step();
+                Assert.Equal(belongs, inspector.BelongGroup);
             },
             ("GameData/Config/PorterRows.rows", Rows)
         );
