@@ -21,7 +21,7 @@ public class GraphEventTests
         """;
 
     [Fact]
-    public void A_transition_and_a_montage_tell_the_owner_s_skill_graphs_of_their_events_and_online_the_montage_tells_none() =>
+    public void A_transition_and_a_montage_tell_the_owner_s_skill_graphs_of_their_events_and_online_neither_tells() =>
         Run(
             world =>
             {
@@ -44,6 +44,12 @@ public class GraphEventTests
                 qkGlobalDatabase.Instance.m_ConnectServer = true;
                 Assert.True(runner.PlayMontage("Assets/GameData/Fixture/Cue.montage", new MontageNotices(), 1, 0, -1));
                 world.StepSeconds(0.6);
+                Assert.Equal(["started running", "swing begins", "swing ends"], heard);
+
+                // Nor does a transition's: the runner stops and sets off again, and nobody hears of it.
+                world.Move(runner, speed: 0, frames: 20);
+                world.Move(runner, speed: 3, frames: 20);
+                Assert.Equal(1f, WeightOf(runner, "Run"));
                 Assert.Equal(["started running", "swing begins", "swing ends"], heard);
             },
             Graph("Runner", RunnerGraph()),
