@@ -165,6 +165,61 @@ public sealed class BotModelTests
         Assert.Equal(0, cost);
     }
 
+    /// <summary>
+    /// A target 1 up and 3 ahead, met falling at 0.6 s; the level crossing takes between the two times whatever the
+    /// speed, facing and distance.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, 0.7f, false, JumpCheckResult.Jumpable)]
+    [InlineData(4.5f, 5, false, JumpCheckResult.DirectionFail)]
+    [InlineData(0.7f, 0.9f, false, JumpCheckResult.TooFar)]
+    [InlineData(0.3f, 0.5f, false, JumpCheckResult.TooNear)]
+    [InlineData(0.3f, 0.5f, true, JumpCheckResult.Jumpable)]
+    public void A_jump_is_judged_by_its_fall_time_against_the_shortest_and_longest_crossing(
+        float shortest,
+        float longest,
+        bool canPass,
+        JumpCheckResult expected
+    ) =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartBattle();
+                var curve = new AirVerticalModel
+                {
+                    m_Datas = [new(0, 0), new(1, 0.2f), new(1.5f, 0.4f), new(1, 0.6f), new(-1, 1)],
+                    m_UpDatas = [new(0, 0), new(1, 0.2f)],
+                    m_DownDatas = [new(1.5f, 0.4f), new(1, 0.6f), new(-1, 1)],
+                };
+                var air = new AirModel(999, new AirHorizontalModel("Assets/GameData/Fixture/Crossing.bytes"), curve);
+                var target = DynamicPoint.Create(new Vector3(0, 1, 3));
+                Assert.Equal(
+                    expected,
+                    air.JumpableCheck(
+                        Vector3.Zero,
+                        Vector3.Zero,
+                        Vector3.Forward,
+                        target,
+                        canPass,
+                        true,
+                        out var fall,
+                        out var least,
+                        out var most
+                    )
+                );
+                Assert.Equal((0.6f, shortest, longest), (fall, least, most));
+            },
+            [
+                (
+                    "GameData/Fixture/Crossing.grid",
+                    $$"""
+                    { "inputs": [[2, 0, 10], [2, 0, 180], [2, 0, 20]], "outputs": 2,
+                      "data": [{{string.Join(", ", Enumerable.Repeat($"{shortest}, {longest}", 8))}}] }
+                    """
+                ),
+            ]
+        );
+
     [Theory]
     [InlineData("GOTO DOT ATTRACT", "GOTO", "DOT,ATTRACT")]
     [InlineData("TAKE DOT ATTRACT AND THROW DOT TARGET", "TAKE THROW", "DOT,ATTRACT DOT,TARGET")]
