@@ -225,6 +225,53 @@ public class MediaUnitTests
             Assert.Equal(expected, seen);
         });
 
+    [Fact]
+    public void A_montage_s_system_events_begin_and_end_by_name_and_its_end_follows() =>
+        Anim.AnimFixture.Run(
+            world =>
+            {
+                world.StartBattle();
+                var runner = Anim.AnimFixture.NewRunner(world);
+                var graph = new ScriptGraph();
+                var montage = graph.Add(new PlayMontageUnit());
+                montage.DefaultValues["Montage"] = new LevelAssets.TextAsset(null, "Fixture/Cue.montage");
+                graph.ConnectValue(graph.Add(new Gives(() => runner)), "value", montage, "SceneObject");
+                var heard = new List<string>();
+                // The name is set in the run of its notice only.
+                foreach (var output in (string[])["NotifyBegin", "NotifyEnd"])
+                {
+                    var said = output;
+                    var probe = graph.Add(
+                        new Probe(flow => heard.Add($"{said} {flow.GetValue(montage.FindValueOutput("NotifyName")!)}"))
+                    );
+                    graph.ConnectControl(montage, output, probe, "in");
+                }
+                foreach (var output in (string[])["End", "Break", "BlendOut"])
+                {
+                    var said = output;
+                    graph.ConnectControl(montage, output, graph.Add(new Probe(() => heard.Add(said))), "in");
+                }
+                var (machine, _) = NewLevel(graph);
+                Begin(machine);
+
+                using (var flow = ScriptFlow.New(machine.Reference!))
+                    Assert.Same(montage.Exit, montage.Enter.Action(flow));
+                Assert.Empty(heard);
+                world.StepSeconds(0.7);
+
+                Assert.Equal(["NotifyBegin Cue", "NotifyBegin Tap", "NotifyEnd Cue", "End"], heard);
+            },
+            Anim.AnimFixture.Graph("Runner", Anim.AnimFixture.RunnerGraph()),
+            (
+                "GameData/Fixture/Cue.montage",
+                """
+                { "m_Duration": 0.5, "m_Tracks": [{ "m_Type": 3,
+                  "m_Clips": [{ "type": "MontageSystemEventClipData", "m_StartTime": 0.1, "m_Duration": 0.2, "m_SystemEventName": "Cue" }],
+                  "m_Markers": [{ "type": "MontageSystemEventMarkerData", "m_Time": 0.2, "m_SystemEventName": "Tap" }] }] }
+                """
+            )
+        );
+
     private static readonly (string, string)[] Statue =
     [
         (
@@ -329,6 +376,62 @@ public class MediaUnitTests
 
             Assert.Equal(["resume"], seen);
         });
+
+    [Fact]
+    public void An_audio_row_plays_below_the_audio_folder_on_its_target_at_its_volume_and_a_missing_piece_plays_nothing() =>
+        Scene.SceneFixture.Run(
+            world =>
+            {
+                world.StartBattle();
+                world.Await(() => BankSoundManager.GetInstance().GetBankInfos().Count > 0);
+                qkCSVOptimize<DB_AudioConf>.LoadFrom("header\n88,Fixture/Hum,1,0,40,0,1,Hum"u8.ToArray());
+                var singer = qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
+                    SceneObjectType.Actor,
+                    new ActorParam { TID = 990103 }
+                )!;
+                world.Await(() => singer.IsModelLoaded);
+                var mute = qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
+                    SceneObjectType.Sound,
+                    new SoundParam { soundAssets = "Hum" }
+                )!;
+                SceneObject? target = null;
+                var unit = new SceneObjectPlayAudioUnit();
+                var (_, enter) = Entered(unit, "Enter", ("Target", () => target));
+                var records = BankSoundManager.GetInstance().Records;
+                void Play(SceneObject? on, int id)
+                {
+                    (target, unit.DefaultValues["AudioId"]) = (on, id);
+                    Assert.Same(unit.FindControlOutput("Exit"), enter());
+                }
+
+                Play(null, 88);
+                Play(mute, 88);
+                Play(singer, 89);
+                Assert.Empty(records);
+
+                Play(singer, 88);
+                var played = Assert.Single(records);
+                Assert.Equal(
+                    ("Assets/GameData/Audio/Fixture/Hum", "Mouth"),
+                    (played.soundname, played.attach_obj?.Name)
+                );
+                Assert.Equal(0.4f, played.volume, 5);
+            },
+            // Banks name their events as they stand, so this one is named by the whole path that the row gives.
+            ("Audio/Fixture.sounds", """{ "Assets/GameData/Audio/Fixture/Hum": { "layers": [{ "seconds": 1 }] } }"""),
+            (
+                "GameData/Fixture/Singer.rows",
+                "[SceneMonster 990103]\nname = Singer\nSceneObjectType = 1\nMonsterType = 1\nPrefabPath = Fixture/Singer.prefab\nmax_hp = 10"
+            ),
+            (
+                "GameData/Fixture/Singer.prefab",
+                """
+                { "name": "Singer", "components": [{ "type": "PhysicsCapsule" },
+                  { "type": "ActAnchorPoint", "m_AnchorBone": ["Mouth"], "m_AnchorPartBone": ["Mouth"] }],
+                  "children": [{ "name": "Mouth", "position": [0, 1.5, 0] }] }
+                """
+            )
+        );
 
     [Theory]
     [InlineData("none", "OutputPositionList", "[PathToPointListUnit.GetPositionList] Path data is null, graph: ")]

@@ -101,6 +101,21 @@ public class CameraControllerTests
             new FlowCamera(CameraType.FreeLook).ChangeCamera(null, CameraBlendStyle.Cut, 0, null);
             world.Step(2);
             Assert.Same(controller.GetUniqueCamera(CameraType.FreeLook), controller.CurrentActiveCamera);
+
+            // A level graph does the same with a unique camera left at its first type.
+            new FlowCamera(levelCamera).ChangeCamera(null, CameraBlendStyle.Cut, 0, null);
+            world.Step(2);
+            Assert.Same(levelCamera, controller.CurrentActiveCamera);
+            var graph = new Hollowbrink.Host.FlowGraph.ScriptGraph();
+            var change = graph.Add(new ChangeCameraUnit());
+            graph.ConnectValue(graph.Add(new UniqueCameraUnit()), "Value", change, "TargetCamera");
+            graph.ConnectValue(graph.Add(new LevelScript.Holds(() => null)), "value", change, "Actor");
+            var (machine, _) = LevelScript.LevelGraphs.NewLevel(graph);
+            LevelScript.LevelGraphs.Begin(machine);
+            using (var flow = Hollowbrink.Host.FlowGraph.ScriptFlow.New(machine.Reference!))
+                Assert.Same(change.FindControlOutput("Exit"), change.FindControlInput("Enter")!.Action(flow));
+            world.Step(2);
+            Assert.Same(controller.GetUniqueCamera(CameraType.FreeLook), controller.CurrentActiveCamera);
         });
 
     [Fact]

@@ -547,6 +547,73 @@ public class SoundTests
         });
 
     [Fact]
+    public void A_level_sound_started_twice_plays_once_and_the_pause_unit_holds_it_at_once_or_fades_it_out() =>
+        SceneFixture.Run(world =>
+        {
+            world.StartBattle();
+            world.Await(() => Banks.GetBankInfos().Count > 0);
+            var sound = NewLevelSound(life: 100);
+            var graph = new ScriptGraph();
+            var play = graph.Add(new Hollowbrink.Game.LevelScript.PlaySound());
+            var pause = graph.Add(new PauseSound());
+            var resume = graph.Add(new ResumeSound());
+            foreach (var unit in new ScriptUnit[] { play, pause, resume })
+                unit.DefaultValues["Target"] = sound;
+            var (machine, _) = LevelScript.LevelGraphs.NewLevel(graph);
+            LevelScript.LevelGraphs.Begin(machine);
+            void Enter(ScriptUnit unit, bool fade = false, float fadeTime = 0)
+            {
+                unit.DefaultValues["FadeIn"] = fade;
+                unit.DefaultValues["FadeTime"] = fadeTime;
+                using var flow = ScriptFlow.New(machine.Reference!);
+                var next = unit.FindControlInput("InputOnPlay")!.Action(flow);
+                Assert.Same(
+                    unit == pause ? pause.FindControlOutput("Exit") : unit.FindControlOutput("OutputOnPlay"),
+                    next
+                );
+            }
+
+            Enter(play);
+            world.Await(() => Banks.Records is [{ havePlay: true }]);
+            Enter(play);
+            Enter(resume);
+            world.StepSeconds(0.5);
+            Assert.Single(Banks.Records);
+
+            // The fade time counts milliseconds. Without its flag there is no fade; a second pause changes nothing.
+            // The mixer's buffer still holds a twentieth of a second.
+            Enter(pause, fadeTime: 3);
+            Assert.Equal(SoundObjState.Pause, sound.mState);
+            world.StepSeconds(0.05);
+            Assert.Equal(Vector2.Zero, Peak(world, 0.3));
+            Enter(pause, fade: true, fadeTime: 3);
+            Assert.Equal(SoundObjState.Pause, sound.mState);
+            Assert.Equal(Vector2.Zero, Peak(world, 0.3));
+
+            Enter(resume);
+            Assert.Equal(SoundObjState.Playing, sound.mState);
+            Assert.True(Peak(world, 0.5).X > 0.05f);
+
+            // With the flag it fades out over its whole time.
+            Enter(pause, fade: true, fadeTime: 2000);
+            Assert.Equal(SoundObjState.Pause, sound.mState);
+            world.StepSeconds(1.2);
+            Assert.True(Peak(world, 0.5).X > 0.01f);
+            world.StepSeconds(0.4);
+            Assert.Equal(Vector2.Zero, Peak(world, 0.3));
+
+            // A sound that never played is left alone by a pause, and started by a resume.
+            var fresh = NewLevelSound(life: 100);
+            pause.DefaultValues["Target"] = fresh;
+            resume.DefaultValues["Target"] = fresh;
+            Enter(pause);
+            Assert.Equal(SoundObjState.None, fresh.mState);
+            Enter(resume);
+            Assert.Equal(SoundObjState.Playing, fresh.mState);
+            world.Await(() => Banks.Records.Count == 2);
+        });
+
+    [Fact]
     public void Each_volume_class_has_its_parameter_name_and_an_unknown_class_reads_the_scene_volume_and_stores_nothing()
     {
         Assert.Equal(
