@@ -51,6 +51,28 @@ public class RowsOnObjectsTests
         });
 
     [Fact]
+    public void The_bag_condition_asks_for_room_with_0_and_for_a_full_bag_otherwise() =>
+        Combat.CombatFixture.Run(world =>
+        {
+            world.StartBattle();
+            var hero = Combat.CombatFixture.StartHero(world, Vector3.Zero);
+            var (room, full) = (
+                new DB_WeaponColliderCondition { ConditionType = 8, Param1 = [0] },
+                new DB_WeaponColliderCondition { ConditionType = 8, Param1 = [1] }
+            );
+            (bool, bool) Answers() =>
+                (
+                    DB_WeaponColliderCondition.CheckCondition(room, hero),
+                    DB_WeaponColliderCondition.CheckCondition(full, hero)
+                );
+
+            hero.BagComponent!.m_MaxNum = 2;
+            Assert.Equal((true, false), Answers());
+            hero.BagComponent.m_MaxNum = 0;
+            Assert.Equal((false, true), Answers());
+        });
+
+    [Fact]
     public void A_tip_is_close_only_strictly_within_its_radius_and_the_nearest_so_far() =>
         FreshWorld.Run(_ =>
         {
