@@ -186,6 +186,54 @@ public sealed class BotDecisionTests
             Assert.Equal(7, idle.score);
         });
 
+    /// <summary>
+    /// From the bot's point two ways lead to the target, the shorter by (4, 0, 2), linked first, the longer by
+    /// (4, 0, -3). No randomness follows the shortest route's first step whatever the draw; full randomness takes
+    /// either by the draw alone.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 99, 1)]
+    [InlineData(1, 49, 1)]
+    [InlineData(1, 50, 2)]
+    public void A_new_leg_follows_the_shortest_route_without_randomness_and_the_draw_with_it(
+        float randomness,
+        int drawn,
+        int via
+    ) =>
+        FreshWorld.Run(_ =>
+        {
+            var navigation = new SceneNode("Bot").Add<AINPC_Navigation>();
+            var (start, near, far, target) = (
+                Point(navigation, Vector3.Zero),
+                Point(navigation, new Vector3(4, 0, 2)),
+                Point(navigation, new Vector3(4, 0, -3)),
+                Point(navigation, new Vector3(8, 0, 0))
+            );
+            foreach (var point in navigation.wayPointList)
+                point.selfAob = new AtomObj();
+            foreach (var (from, to) in new[] { (start, near), (start, far), (near, target), (far, target) })
+            {
+                from.outIdSet.Add(to.id);
+                to.inIdSet.Add(from.id);
+            }
+            target.aobList = [Atom(AtomType.Dot, AtomType.Attract)];
+            var seeking = Seeking("DOT ATTRACT");
+            (navigation.actorAob, navigation.curStgElem, navigation.randomness) = (
+                new AtomObj { pos = Vector3.Zero },
+                seeking,
+                randomness
+            );
+            var tactic = new Tactic(navigation.wayPointList, seeking, randomness, 0.3f, start, near, target);
+            tactic.score = tactic.CalScore(target);
+            tactic.expValue = navigation.ExpTacValue(tactic);
+            (navigation.curTac, navigation.needRandom) = (tactic, true);
+
+            Rng.Source = new FixedDraw(drawn);
+            navigation.ProceedTactic();
+            Assert.Same(tactic, navigation.curTac);
+            Assert.Equal([start, navigation.wayPointList[via], target], tactic.curWayPointList);
+        });
+
     [Fact]
     public void The_rest_of_a_route_starts_at_its_next_point_and_a_plan_arrives_when_it_stands_on_its_target()
     {
