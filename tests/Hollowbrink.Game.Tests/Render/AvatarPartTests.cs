@@ -125,6 +125,22 @@ public class AvatarPartTests
         });
 
     [Fact]
+    public void A_model_gone_before_its_last_part_arrives_is_not_combined_and_says_so() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var (model, avatar) = world.Bare();
+            avatar.ChangeExchangePart(ExchangePart.Head, Row(AvatarFixture.Head), null, true, 0);
+            avatar.ChangeExchangePart(ExchangePart.Body, Row(AvatarFixture.Body), null, true, 0);
+            world.Await(() => avatar.m_ExchangeParts.Take(2).All(part => part!.partLoadFinish));
+            model.DestroyNow();
+
+            avatar.ChangeExchangePart(ExchangePart.Shoes, Row(AvatarFixture.Shoes), null, true, 0);
+            world.Await(() => avatar.m_ExchangeParts[(int)ExchangePart.Shoes]!.partLoadFinish);
+            Assert.Contains("m_Root为空", world.Errors);
+        });
+
+    [Fact]
     public void A_material_part_is_filed_under_its_own_kind_whatever_slot_names_it() =>
         Run(world =>
         {

@@ -68,6 +68,37 @@ public class CrowdTests
         });
 
     [Fact]
+    public void The_crowd_is_culled_every_third_frame_and_a_seat_at_the_near_plane_is_not_seen() =>
+        FreshWorld.Run(world =>
+        {
+            Stadium();
+            var near = Camera.Main!.Near;
+            var crowd = new SceneNode("Crowd").Add<NPCAudience>();
+            crowd.AudiencesList = [Kind("Only")];
+            crowd.AudiencesRoot = Seats(new Vector3(0, 0, near), new Vector3(0, 0, near + 0.01f), new Vector3(0, 0, 5));
+            world.Step(4);
+            Assert.Equal(2, crowd.Lod0Counts[0]);
+
+            // Turn away and find the frame that culls; then turn back: the next culling is three frames on.
+            var eye = Camera.Main.Node;
+            eye.Rotation = Quaternion.FromEuler(new Vector3(0, 180, 0));
+            var frames = 0;
+            while (crowd.Lod0Counts[0] != 0)
+            {
+                Assert.True(++frames <= 3, "culled within three frames");
+                world.Step();
+            }
+            eye.Rotation = Quaternion.Identity;
+            List<int> seen = [];
+            for (var frame = 0; frame < 3; frame++)
+            {
+                world.Step();
+                seen.Add(crowd.Lod0Counts[0]);
+            }
+            Assert.Equal([0, 0, 2], seen);
+        });
+
+    [Fact]
     public void The_parallel_crowd_draws_what_lies_between_its_depths() =>
         FreshWorld.Run(world =>
         {
