@@ -62,6 +62,21 @@ public class DetailTests
         });
 
     [Fact]
+    public void Levels_asked_of_a_stored_template_are_refused_aloud_and_still_applied() =>
+        FreshWorld.Run(world =>
+        {
+            var effect = new SceneNode("Sparkle");
+            effect.Add<ParticalLOD>();
+            var stored = Template.Of(effect).Root.Get<ParticalLOD>()!;
+
+            effect.Get<ParticalLOD>()!.ApplyLevelConfig(2);
+            Assert.Empty(world.Errors);
+            stored.ApplyLevelConfig(1);
+            Assert.Equal(["禁止对prefab[Sparkle]执行ApplyLevelConfig()方法"], world.Errors);
+            Assert.Equal((1, 1), (stored.currentLod, stored.requestedLevel));
+        });
+
+    [Fact]
     public void A_level_loads_on_first_use_and_a_second_asked_meanwhile_is_dropped() =>
         SampleWorld.Run(world =>
         {

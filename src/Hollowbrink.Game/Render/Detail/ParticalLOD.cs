@@ -52,8 +52,11 @@ public sealed class ParticalLOD : NodeComponent
     }
 
     /// <summary>Shows level 0, 1 or 2; any other level shows nothing.</summary>
+    /// <summary>Applies a level. Asked of a stored template rather than of a placed effect, it says so and goes on.</summary>
     public void ApplyLevelConfig(int level)
     {
+        if (Node.Scene == null)
+            Debug.LogError($"禁止对prefab[{Node.Name}]执行ApplyLevelConfig()方法");
         requestedLevel = level;
         DoApplyLevelConfig();
     }
