@@ -138,6 +138,38 @@ public class RopeRigTests
             AssertNear(new Vector3(0, -0.4f / 30, 0.4f / 6), job.Body.Velocities[1]);
         });
 
+    // The tip starts inside both balls, the nearer one listed second, and inside a box.
+    [Fact]
+    public void The_first_listed_ball_that_holds_a_bone_pushes_it_and_boxes_play_no_part() =>
+        FreshWorld.Run(_ =>
+        {
+            SphereColliderProxy Ball(Vector3 at, float radius)
+            {
+                var ball = new SceneNode("Ball") { Position = at };
+                ball.Add<PhysicsSphere>().Radius = radius;
+                return ball.Add<SphereColliderProxy>();
+            }
+            var (wide, near) = (Ball(new Vector3(1, -0.5f, 0), 1), Ball(new Vector3(1, -0.1f, 0), 0.5f));
+            var (rig, _) = Rope(2, data =>
+                (data.ColliderProxies, data.Gravity, data.Damper) = ([wide, near], Vector3.Zero, 0)
+            );
+            var job = rig.Job!;
+            job.Group!.AddBox(
+                new BoxDescription
+                {
+                    MinPoint = new Vector3(-5),
+                    AxisX = new Vector4(10, 0, 0, 0),
+                    AxisY = new Vector4(0, 10, 0, 0),
+                    AxisZ = new Vector4(0, 0, 10, 0),
+                }
+            );
+            job.ProcessAnimation();
+
+            // Out of the wide ball: from (1, 0, 0) along +y to 0.5 + 0.05 above its surface.
+            AssertNear(new Vector3(1, 0.55f, 0), job.CollisionConstraintInfos[1].ConcatPosition);
+            Assert.False(job.Has(0, ConstraintType.Collision));
+        });
+
     [Fact]
     public void A_reset_rig_takes_its_editor_values_with_gravity_pointing_up()
     {

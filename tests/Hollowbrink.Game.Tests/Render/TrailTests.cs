@@ -188,6 +188,31 @@ public class TrailTests
         public int GetHashCode((float, float) value) => 0;
     }
 
+    [Fact]
+    public void A_shorter_ribbon_keeps_its_triangle_buffer_and_blanks_what_it_no_longer_draws() =>
+        FreshWorld.Run(_ =>
+        {
+            var trail = new SceneNode("Blade").Add<qkWeaponTrail>();
+            trail.SetActive(true);
+            for (var step = 0; step <= 10; step++)
+                trail.Itterate(0, new Vector3(step + 1, 0, 0));
+            trail.UpdateTrail(0.01f);
+            // Ten steps of 1, base and tip: 20 of length, 200 intervals.
+            Assert.Equal(6 * 200, trail.mesh!.Triangles.Length);
+
+            trail.ClearTrail();
+            trail.StartTrail(99999, 2, 1, 0);
+            trail.Itterate(0, new Vector3(1, 0, 0));
+            trail.Itterate(0, new Vector3(1.2f, 0, 0));
+            trail.UpdateTrail(0.01f);
+            // Three sections make four control points and so at least three intervals; 0.4 of length gives four.
+            var triangles = trail.mesh.Triangles.ToArray();
+            Assert.Equal(6 * 200, triangles.Length);
+            Assert.Equal([0, 1, 2, 2, 1, 3], triangles[..6]);
+            Assert.All(triangles[(6 * 4)..], index => Assert.Equal(0, index));
+            Assert.NotEqual(0, triangles[6 * 4 - 1]);
+        });
+
     [Theory]
     [InlineData(5, 20, 20)]
     [InlineData(20, 20, 20)]
