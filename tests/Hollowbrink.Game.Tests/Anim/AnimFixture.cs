@@ -120,6 +120,14 @@ internal static class AnimFixture
     /// <summary>A runner whose graph is evaluated, once its model and clips have arrived.</summary>
     public static Actor NewRunner(World world)
     {
+        var runner = LoadedRunner(world);
+        world.StepUntil(() => WeightOf(runner, "Idle") > 0);
+        return runner;
+    }
+
+    /// <summary>A runner whose model has arrived, before any frame has animated it.</summary>
+    public static Actor LoadedRunner(World world)
+    {
         // Nearness to the action is not what these tests are about: every runner counts as near.
         qkGlobalDatabase.Instance.m_IsCalcHotValue = false;
         var runner = (Actor)
@@ -129,7 +137,6 @@ internal static class AnimFixture
             )!;
         world.Await(() => runner.IsModelLoaded);
         runner.HotValue = 1;
-        world.StepUntil(() => WeightOf(runner, "Idle") > 0);
         return runner;
     }
 

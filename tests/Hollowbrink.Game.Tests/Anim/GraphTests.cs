@@ -190,4 +190,29 @@ public class GraphTests
             },
             Graph("Runner", RunnerGraph())
         );
+
+    /// <summary>A graph whose machine runs but whose output goes nowhere, and one whose output is not a list of clips.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData(""", "out": { "type": "AnimStateResult", "AnimationProcesser": "@speed" }""")]
+    public void A_graph_that_gives_no_list_of_clips_leaves_the_player_with_what_it_played(string output) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var runner = LoadedRunner(world);
+                Assert.True(Player(runner).Play("Wave"));
+                world.Step(5);
+                Assert.NotNull(runner.m_AnimStateMachine!.m_MachineInfo);
+                Assert.Equal((1f, 0f), (WeightOf(runner, "Wave"), WeightOf(runner, "Idle")));
+            },
+            Graph(
+                "Runner",
+                RunnerGraph()
+                    .Replace(
+                        """ "out": { "type": "AnimStateResult", "AnimationProcesser": "@machine" }""",
+                        """ "speed": { "type": "AnimStateParamNode", "key": "RoleMoveSpeed" }""" + output
+                    )
+            )
+        );
 }

@@ -94,14 +94,7 @@ public class StateMachineTests
             world =>
             {
                 world.StartBattle();
-                qkGlobalDatabase.Instance.m_IsCalcHotValue = false;
-                var runner = (Actor)
-                    qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
-                        SceneObjectType.Actor,
-                        new ActorParam { TID = AnimFixture.Runner }
-                    )!;
-                world.Await(() => runner.IsModelLoaded);
-                runner.HotValue = 1;
+                var runner = LoadedRunner(world);
                 Set(runner, BuffState.Rush, true);
                 Set(runner, BuffState.Rolling, true);
                 world.Step(10);
