@@ -85,6 +85,39 @@ public sealed class StressRecorderTests
         });
 
     [Fact]
+    public void A_result_before_any_room_is_written_nameless_a_second_run_restarts_only_the_movement_and_a_disabled_tool_hears_nothing() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            Rng.Source = new FixedHash(-3);
+            var folder = Path.Combine(Folders.Data, "stress");
+            var tool = new SceneNode("Recorder").Add(new StressTestingTool { directoryPath = folder });
+
+            Receive(world, new SC_GameResult());
+            Assert.Equal(
+                ["0__-3_Input.bytes", "0__-3_Trans.bytes"],
+                Directory.GetFiles(folder).Select(file => Path.GetFileName(file)).Order()
+            );
+
+            Receive(world, new SC_RoomPrepareEnter { Scene_uid = 5, Room_tid = 90069 });
+            Receive(world, new SC_RoomStateUpdate { State = 5 });
+            Press(InputCode.A, 1f);
+            tool.OnSendMoveSync(new PosInfo { Type = MoveType.NormalMove });
+            world.StepSeconds(0.5);
+            Receive(world, new SC_RoomStateUpdate { State = 3 });
+            Assert.True(tool.m_CurrentTime > 0.4f);
+            Receive(world, new SC_RoomStateUpdate { State = 5 });
+            Assert.Equal((true, 0, 1), (tool.m_IsRecord, tool.m_TransformFrames.Count, tool.m_InputFrames.Count));
+            Assert.True(tool.m_CurrentTime < 0.1f);
+
+            tool.Enabled = false;
+            Press(InputCode.A, 1f);
+            Receive(world, new SC_RoomPrepareEnter { Scene_uid = 6, Room_tid = 90070 });
+            Assert.Equal((1, 90069), (tool.m_InputFrames.Count, tool.m_CurrentRoom.m_Tid));
+            Assert.Equal(2, Directory.GetFiles(folder).Length);
+        });
+
+    [Fact]
     public void A_room_that_never_runs_is_written_empty_at_the_next_preparation_and_nothing_before_the_first() =>
         SampleWorld.Run(world =>
         {
