@@ -89,6 +89,139 @@ public class VersionControlTests
             Assert.Contains("svn ci ended with 1: svn: E155007: not a working copy", world.Errors);
         });
 
+    [Fact]
+    public void Revisions_and_target_lists_stay_data_and_status_lines_keep_their_first_letter_s_paths() =>
+        FreshWorld.Run(world =>
+        {
+            using var project = new TempFolder();
+            ResSpecificationUtils.DataFolder = Path.Combine(project.Path, "Assets");
+            string[] lines =
+            [
+                "M       UI\\a.png",
+                " M      UI/b.png",
+                "AM      UI/c.png",
+                "M",
+                "Mxx     UI/d.png",
+                "Status against revision:      7",
+            ];
+            var launcher = new RecordingLauncher(start => start.Arguments[0] == "st" ? lines : []);
+            ChildProcesses.Launcher = launcher;
+
+            SVNProcess.SVNUpdateTo(["-x.png"], "HEAD --force");
+            var update = launcher.Starts[^1].Arguments.ToList();
+            Assert.Equal((svn: "update", rev: "HEAD --force"), (svn: update[0], rev: update[update.IndexOf("-r") + 1]));
+            Assert.True(update.IndexOf("--") < update.IndexOf("-x.png"), string.Join(' ', update));
+
+            SVNProcess.ProcessRevertPaths(["UI/a.png", "UI/b.png"], recursive: false, deleteUnversioned: false);
+            var revert = launcher.Starts[^1].Arguments;
+            Assert.Equal(["revert", "-R", "--targets"], revert.Take(3));
+            var targets = Path.Combine(SVNProcess.SVNProjectPath, "svncmdpaths.txt");
+            Assert.Equal(targets.Replace('\\', '/'), revert[^1].Replace('\\', '/'));
+            Assert.Equal(["UI/a.png", "UI/b.png"], File.ReadAllLines(targets));
+
+            // One target a line: a name that breaks its line would hand the client a second target.
+            var runs = launcher.Starts.Count;
+            SVNProcess.ProcessDeletePaths(["UI/a.png", "UI/b.png\n../../elsewhere"]);
+            SVNProcess.ProcessAddPaths(["UI/c.png\r"]);
+            Assert.Equal(runs, launcher.Starts.Count);
+            Assert.Equal(["UI/a.png", "UI/b.png"], File.ReadAllLines(targets));
+            Assert.Equal(2, world.Errors.Count(error => error.Contains("line break")));
+
+            Assert.Equal(["UI/a.png", "M      UI/c.png"], SVNProcess.CheckSVNStatus(["UI"], ["M", "A"]));
+            Assert.Equal(6 - 3, SVNProcess.CheckSVNStatus(["UI"], null).Count);
+            SVNProcess.CMDErrorReceived("svn: E1");
+            Assert.Equal("svn: E1", world.Errors.Last());
+            Assert.Equal((true, false), (SVNProcess.IsContainChinese("图标icon"), SVNProcess.IsContainChinese("icon")));
+        });
+
+    [Fact]
+    public void Execution_times_read_back_their_pairs_and_reports_list_the_most_faulted_file_first() =>
+        FreshWorld.Run(world =>
+        {
+            using var project = new TempFolder();
+            ResSpecificationUtils.DataFolder = Path.Combine(project.Path, "Assets");
+            var launcher = new RecordingLauncher();
+            ChildProcesses.Launcher = launcher;
+            var timesFile = Path.Combine(ResSpecificationUtils.OutPutFolder, "ResSpecExecuteTime.txt");
+
+            ResSpecificationUtils.WriteExecuteTime(new() { ["Rule.A"] = "20260101", ["Rule>B"] = "7" });
+            Assert.Equal(["Rule.A====>20260101", "Rule>B====>7"], File.ReadAllLines(timesFile));
+            Assert.Equal(new() { ["Rule.A"] = "20260101" }, ResSpecificationUtils.ReadExecuteTime());
+            File.WriteAllLines(timesFile, ["k====>1", "k====>2", "", "later====>3"]);
+            Assert.Equal(new() { ["k"] = "1" }, ResSpecificationUtils.ReadExecuteTime());
+            File.Delete(timesFile);
+            Assert.Empty(ResSpecificationUtils.ReadExecuteTime());
+
+            ResSpecificationUtils.SaveFile([], "none");
+            ResSpecificationUtils.SaveFile(null, "none");
+            ResSpecificationUtils.ShowLogWindow = true;
+            ResSpecificationUtils.SaveFile(
+                [
+                    new ResStatInfo { path = "one.png", message = ["big"] },
+                    new ResStatInfo { path = "three.png", message = ["a", "b", "c"] },
+                    new ResStatInfo { path = "counted.png", m_count = 5 },
+                ],
+                "report"
+            );
+            var dashes = new string('-', 78);
+            var report = Path.Combine(ResSpecificationUtils.OutPutFolder, "report.txt");
+            Assert.Equal(
+                [
+                    "File => counted.png",
+                    dashes,
+                    "File => three.png",
+                    "\tError => a",
+                    "\tError => b",
+                    "\tError => c",
+                    dashes,
+                    "File => one.png",
+                    "\tError => big",
+                    dashes,
+                ],
+                File.ReadAllLines(report)
+            );
+            Assert.False(File.Exists(Path.Combine(ResSpecificationUtils.OutPutFolder, "none.txt")));
+            var opened = Assert.Single(launcher.Starts);
+            Assert.Equal(("notepad.exe", report), (opened.Program, opened.Arguments.Single()));
+            Assert.False(ResSpecificationUtils.ShowLogWindow);
+            ResSpecificationUtils.SaveFile([new ResStatInfo { path = "x" }], "report.log");
+            Assert.True(File.Exists(Path.Combine(ResSpecificationUtils.OutPutFolder, "report.log")));
+
+            Assert.Equal(
+                [false, true, true, false],
+                new ResSpecResult[] { new(), new(["a"]), new(null, ["b"]), new([], []) }.Select(result =>
+                    result.HasData
+                )
+            );
+        });
+
+    [Fact]
+    public void Matched_files_bring_their_companions_and_deleted_paths_stay_in() =>
+        FreshWorld.Run(_ =>
+        {
+            using var project = new TempFolder();
+            var assets = ResSpecificationUtils.DataFolder = Path.Combine(project.Path, "Assets");
+            var folder = Directory.CreateDirectory(Path.Combine(assets, "UI")).FullName;
+            File.WriteAllText(folder + ".meta", "");
+            File.WriteAllText(Path.Combine(folder, "plain.png"), "");
+            File.WriteAllText(Path.Combine(folder, "plain.png.meta"), "");
+
+            (string Path, bool IsDelete, string[] Found)[] cases =
+            [
+                (folder, false, [folder, folder + ".meta"]),
+                (folder + ".meta", false, [folder + ".meta"]),
+                (Path.Combine(folder, "gone.png"), true, [Path.Combine(folder, "gone.png")]),
+                (Path.Combine(folder, "gone.png"), false, []),
+                ("", true, []),
+            ];
+            foreach (var (path, isDelete, expected) in cases)
+            {
+                List<string> found = [];
+                ResSpecificationUtils.FindMatchFile(found, path, isDelete);
+                Assert.Equal((path, isDelete, string.Join('|', expected)), (path, isDelete, string.Join('|', found)));
+            }
+        });
+
     [Theory]
     [InlineData("a@b.png", "a@b.png@")]
     [InlineData("ab.png@", "ab.png@")]

@@ -56,11 +56,19 @@ public static partial class SVNProcess
     public static void ProcseeCommit(List<string> paths, string message) =>
         RunRead(svn, ["ci", "-m", message, "--", .. paths]);
 
-    /// <summary>Runs a command over a list of paths handed to the client in a file.</summary>
+    /// <summary>
+    /// Runs a command over a list of paths handed to the client in a file, one a line. A path that holds a line break
+    /// would become two targets there, the second of the name's choosing, so such a list runs nothing.
+    /// </summary>
     public static void ProcessCommandPaths(List<string> paths, params string[] command)
     {
         if (paths.Count == 0)
             return;
+        if (paths.Find(path => path.AsSpan().IndexOfAny('\n', '\r') >= 0) is { } broken)
+        {
+            Debug.LogError($"Not running svn {command.FirstOrDefault()}: the path \"{broken}\" holds a line break");
+            return;
+        }
 
         var targets = Path.Combine(SVNProjectPath, TargetsFile);
         File.WriteAllLines(targets, paths, Gb2312);
