@@ -61,6 +61,18 @@ public class EncodingTests
         (new PlayerCard { CardId = null! }, "01 41", null),
         (new PlayerPriseInfo { List = [null!] }, "03 01 00", null),
         (new CS_Anim_Req { AnimationName = null!, EnterTime = 1 }, "03 0000803F", null),
+        // A released button sends its player alone; a pressed one its code and value too.
+        (new CS_InputKey { actor_uid = 7 }, "1D 07", null),
+        (
+            new CS_InputKey
+            {
+                actor_uid = 7,
+                input_code = 2,
+                val_x = 1,
+            },
+            "11 07 02 0000803F",
+            null
+        ),
         (new CS_ExitGame(), "01", ""),
         (new SC_CloseUIChooseTrigger_Res(), "01", ""),
         // The same byte is -1 in the signed form and 65 in the unsigned one.

@@ -103,6 +103,42 @@ public class BagTests
             Switching
         );
 
+    // The hero holds the apples of slot 0; the pear lies in slot 1 and slot 2 is empty.
+    [Theory]
+    [InlineData(-1, 1, InputState.Down, 0, 0)]
+    [InlineData(1, 0, InputState.Down, 0, Pear)]
+    [InlineData(0, 0, InputState.Down, 0, Pear)]
+    [InlineData(0, 1, InputState.Down, 0, Apple)]
+    [InlineData(1, 0, InputState.Down, 0.1f, Apple)]
+    [InlineData(1, 0, InputState.Hold, 0, Apple)]
+    public void The_pad_picks_a_slot_by_its_direction_left_before_up_and_only_on_a_fresh_press(
+        float x,
+        float y,
+        InputState state,
+        float heldFor,
+        int heldAfter
+    ) =>
+        RunWith(
+            world =>
+            {
+                var (hero, _, _) = HeroWithFruit(world);
+
+                hero.PlayerControlComponent!.InputListenerAxisDirection(
+                    new InputData(InputCode.AxisDirection)
+                    {
+                        m_State = state,
+                        m_Direction = new(x, y),
+                        m_HoldTime = heldFor,
+                    }
+                );
+                world.Step(3);
+
+                Assert.Equal(heldAfter, hero.GetHoldingItem(AnchorPartType.RightHand)?.m_TID ?? 0);
+            },
+            Content,
+            Switching
+        );
+
     [Fact]
     public void A_thief_takes_from_another_slot_new_objects_go_to_a_stack_with_room_or_the_current_slot_and_a_give_up_drops_the_stack_top_first() =>
         RunWith(

@@ -222,6 +222,26 @@ public class SlotBindingTests
         });
 
     [Fact]
+    public void Without_a_slot_table_each_predefined_slot_is_made_in_order_without_inputs_and_with_its_event() =>
+        SampleWorld.RunWithOnly(world =>
+        {
+            world.StartAssetSystem();
+            SlotManager.Load();
+
+            var slots = SlotManager.m_SlotList;
+            Assert.Equal(
+                Enumerable.Range(1, 20).Select(type => (type, ((SlotType)type).ToString(), (SlotType)type, 0)),
+                slots.Select(slot => (slot.id, slot.name, slot.def_type, slot.inputs.Count))
+            );
+            Assert.Equal("JumpSlotUp", slots[^1].name);
+            var events = SlotManager.m_SkillFlow.container.m_NodeList;
+            Assert.Equal(
+                slots.Select((slot, index) => (slot, new Vector2(0, -120 * index))),
+                events.Select(node => (((FlowSlotEvent)node).slot!, node.editor_position))
+            );
+        });
+
+    [Fact]
     public void Slots_take_the_next_id_and_a_missing_one_is_named_in_the_log() =>
         Run(world =>
         {

@@ -107,7 +107,7 @@ public class EffectComponentTests
                 var controller = hero.m_CameraController!;
                 // Even a row 0 is no path.
                 qkCSVOptimize<DB_CameraPathInfo>.LoadFrom(
-                    "header\n0,Camera/Pos.asset,Camera/Look.asset,\n5,Camera/Pos.asset,Camera/Look.asset,"u8.ToArray()
+                    "header\n0,Camera/Pos.asset,Camera/Look.asset,\n5,Camera/Pos.asset,Camera/Look.asset,\n6,Camera/High.asset,,"u8.ToArray()
                 );
 
                 hero.ActEffectComponent!.EnterSkillCamera(0, false);
@@ -116,10 +116,21 @@ public class EffectComponentTests
 
                 hero.ActEffectComponent.EnterSkillCamera(5, false);
                 world.Await(() => controller.hasEnterSkillCamera);
+
+                // A second one while the first runs is not taken.
+                var look = controller.GetUniqueCamera(Hollowbrink.Host.Cameras.CameraType.TimelineLook)!;
+                hero.ActEffectComponent.EnterSkillCamera(6, false);
+                Assert.True(controller.hasEnterSkillCamera);
+                world.StepSeconds(0.5);
+                Assert.InRange(look.Node.Position.Y, 1.9f, 2.1f);
             },
             (
                 "GameData/Camera/Pos.asset",
                 """{ "type": "CameraPathData", "Points": [{ "Position": [0, 2, -4], "Speed": 1 }, { "Position": [0, 2, 4], "Speed": 1 }] }"""
+            ),
+            (
+                "GameData/Camera/High.asset",
+                """{ "type": "CameraPathData", "Points": [{ "Position": [0, 50, -4], "Speed": 1 }, { "Position": [0, 50, 4], "Speed": 1 }] }"""
             ),
             (
                 "GameData/Camera/Look.asset",
