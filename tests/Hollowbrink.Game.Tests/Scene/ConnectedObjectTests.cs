@@ -936,6 +936,77 @@ public class ConnectedObjectTests
         });
 
     [Fact]
+    public void A_material_cache_on_a_loaded_model_applies_each_kind_at_once_and_passes_over_a_slot_or_kind_that_is_not_there() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var crate = world.Loaded(NewCrate(9));
+            var visual = crate.pawnling!.Get<Visual>()!;
+
+            world.Receive(
+                new SC_SyncMaterialChacheInfos_Res
+                {
+                    MaterialChache_Info =
+                    [
+                        new()
+                        {
+                            sceneObject_uid = 99,
+                            propertyType = 3,
+                            propertyName = "_Lost",
+                            valueFloat = 1,
+                        },
+                        new()
+                        {
+                            sceneObject_uid = 9,
+                            propertyType = 2,
+                            propertyName = "_Wind",
+                            valueVector = new()
+                            {
+                                X = 1,
+                                Y = 2,
+                                Z = 3,
+                                W = 4,
+                            },
+                        },
+                        new()
+                        {
+                            sceneObject_uid = 9,
+                            propertyType = 4,
+                            propertyName = "_Steps",
+                            valueInt = 7,
+                            valueFloat = 0.5f,
+                        },
+                        new()
+                        {
+                            sceneObject_uid = 9,
+                            propertyType = 5,
+                            propertyName = "_Odd",
+                            valueFloat = 1,
+                        },
+                        new()
+                        {
+                            sceneObject_uid = 9,
+                            targetIndex = 4,
+                            propertyType = 3,
+                            propertyName = "_Beyond",
+                            valueFloat = 1,
+                        },
+                    ],
+                }
+            );
+
+            var block = new PropertyBlock();
+            visual.GetBlock(block, 0);
+            Assert.Equal(
+                (new Vector4(1, 2, 3, 4), 7f, false, false),
+                (block.GetVector("_Wind"), block.GetFloat("_Steps"), block.Has("_Odd"), block.Has("_Beyond"))
+            );
+            visual.GetBlock(block, 4);
+            Assert.False(block.Has("_Beyond"));
+            Assert.Empty(crate.m_LoadMaterialChacheInfos);
+        });
+
+    [Fact]
     public void Colour_and_vector_notices_override_their_slot_and_a_renderer_beyond_the_model_changes_nothing() =>
         Run(world =>
         {

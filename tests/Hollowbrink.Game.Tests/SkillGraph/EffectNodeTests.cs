@@ -84,6 +84,44 @@ public class EffectNodeTests
             Fx
         );
 
+    [Theory]
+    [InlineData("Nowhere", 2, "Hero找不到指定flow name :Nowhere json :")]
+    [InlineData("Fx", 1, "没找到Fx里面，index=1的FlowPlayEffect节点，当前节点是：")]
+    [InlineData("Fx", 99, "")]
+    public void A_server_effect_of_a_graph_or_node_that_is_not_there_makes_nothing_and_says_which(
+        string path,
+        int life,
+        string complaint
+    ) =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle(isConnected: true);
+                var (hero, _) = world.HeroAndBall("Fx");
+                var errors = world.ErrorsOf(() =>
+                {
+                    qkGlobalDatabase.GameNetManager.LocalAddMessage(
+                        new SC_PlayFlowEffect_Ntf
+                        {
+                            magicId = 77,
+                            actorUid = hero.m_UID,
+                            path = path,
+                            life = life,
+                        }
+                    );
+                    world.Step(2);
+                });
+
+                Assert.Null(qkGlobalDatabase.GameMagicManager.GetGameMagic(77));
+                if (complaint != "")
+                    Assert.Contains(errors, error => error.StartsWith(complaint));
+                else
+                    Assert.NotEmpty(errors);
+            },
+            [.. Sources, ("GameData/Fixture/Spark.prefab", """{ "name": "Spark" }""")],
+            Fx
+        );
+
     [Fact]
     public void Every_start_of_the_node_gives_its_effect_a_row_of_its_own_even_from_equal_input() =>
         RunWith(
