@@ -89,6 +89,43 @@ public class StateMachineTests
         );
 
     [Fact]
+    public void A_server_animation_variable_is_read_by_its_type_and_an_unknown_one_or_type_sets_nothing() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var runner = NewRunner(world);
+            FlowManager.m_ABP_VariableList.Add(new Variable { key = "lean", type = FlowVariableType.Float });
+            FlowManager.m_ABP_VariableList.Add(new Variable { key = "steps", type = FlowVariableType.Int });
+            SC_FlowNotifyABPParam_Ntf Set(string key, FlowVariableType type, byte[] value) =>
+                new()
+                {
+                    actorUid = runner.m_UID,
+                    paramKey = key,
+                    paramType = (int)type,
+                    custom_param = value,
+                };
+
+            var errors = Hollowbrink.Game.Tests.SkillGraph.GraphFixture.ErrorsOf(world, () =>
+            {
+                foreach (
+                    var notice in (SC_FlowNotifyABPParam_Ntf[])
+                        [
+                            Set("lean", FlowVariableType.Float, BitConverter.GetBytes(0.75f)),
+                            Set("steps", FlowVariableType.Int, BitConverter.GetBytes(3)),
+                            Set("lean", (FlowVariableType)12, BitConverter.GetBytes(9f)),
+                            Set("nope", FlowVariableType.Float, BitConverter.GetBytes(1f)),
+                        ]
+                )
+                    qkGlobalDatabase.GameNetManager.LocalAddMessage(notice);
+                world.Step(2);
+            });
+
+            var variables = runner.m_AnimStateMachine!.m_VariableData!;
+            Assert.Equal((0.75f, 3), (variables.GetData<float>("lean"), variables.GetData<int>("steps")));
+            Assert.Equal(["【vbt】:不存在的变量 variable : nope"], errors);
+        });
+
+    [Fact]
     public void A_machine_without_a_start_state_plays_nothing_and_takes_no_transition() =>
         Run(
             world =>
