@@ -29,6 +29,57 @@ public sealed class ImportedRecordTests
         });
 
     [Fact]
+    public void Each_record_writes_its_fields_under_their_own_numbers_and_kinds() =>
+        FreshWorld.Run(_ =>
+        {
+            byte[] one = [0x00, 0x00, 0x80, 0x3F];
+            (IMessage Record, byte[] Bytes)[] cases =
+            [
+                (new FloatVector4 { W = 1 }, [0x25, .. one]),
+                (new FloatTransform { Scale = new FloatVector3 { X = 1 } }, [0x1A, 0x05, 0x0D, .. one]),
+                (
+                    new TriggerSphere
+                    {
+                        Radius = 1,
+                        Type = TriggerType.Sphere,
+                        Name = "a",
+                    },
+                    [0x15, .. one, 0x18, 0x01, 0x22, 0x01, (byte)'a']
+                ),
+                (
+                    new OldManCameraObject
+                    {
+                        Name = "z",
+                        CustomData = new OldManCameraCustomData { LerpTime = 1 },
+                        LookPosition = new FloatVector3 { Z = 1 },
+                    },
+                    [0x0A, 0x01, (byte)'z', 0x12, 0x05, 0x1D, .. one, 0x2A, 0x05, 0x1D, .. one]
+                ),
+                (
+                    new OldManCameraObjectList
+                    {
+                        SceneName = "s",
+                        Infos = { new OldManCameraObject(), new OldManCameraObject() },
+                    },
+                    [0x0A, 0x01, (byte)'s', 0x12, 0x00, 0x12, 0x00]
+                ),
+                (
+                    new CurvePoint { Index = -1, LeaveTangent = new FloatVector3() },
+                    [0x08, .. Enumerable.Repeat((byte)0xFF, 9), 0x01, 0x2A, 0x00]
+                ),
+                (new SceneRails { LevelName = "L" }, [0x12, 0x01, (byte)'L']),
+            ];
+            foreach (var (record, bytes) in cases)
+            {
+                Assert.Equal(
+                    (record.GetType().Name, Convert.ToHexString(bytes)),
+                    (record.GetType().Name, Convert.ToHexString(record.ToByteArray()))
+                );
+                Assert.Equal(record, record.Descriptor.Parser.ParseFrom(bytes));
+            }
+        });
+
+    [Fact]
     public void An_empty_rail_set_reads_back_with_no_rails_no_name_and_no_strange_fields() =>
         FreshWorld.Run(_ =>
         {
