@@ -1,5 +1,7 @@
 using System.Globalization;
 using Hollowbrink.Game.Debugging.HotFixProject.View;
+using Hollowbrink.Game.Tests.Level;
+using Hollowbrink.Game.Tests.UI.Hud;
 
 namespace Hollowbrink.Game.Tests.Debugging;
 
@@ -50,6 +52,24 @@ public sealed class HarnessTests
             );
             // The first check began before the first rate was known; the second took sixty-odd samples of sixty.
             Assert.InRange(counter.m_fpsAmountVal, 59 * 60, 62 * 60);
+        });
+
+    [Fact]
+    public void The_level_event_case_raises_its_event_on_the_hero_s_level_and_logs_the_count_and_time() =>
+        RoomFixture.Run(world =>
+        {
+            HudFixture.Enter(world);
+            var test = new SceneNode("Case").Add<LevelTestCase>();
+            IEnumerable<string> Loops() => world.Errors.Where(error => error.StartsWith("LevelTestCase"));
+            test.DoTest(3);
+            Assert.Empty(Loops());
+
+            var graph = test.Node.Add<LevelGraphMachine>();
+            test.DoTest(3);
+            test.m_LoopCount = 5;
+            test.DoTest();
+            Assert.Equal(["LevelTestCase Loop 3,Spend 0 ms", "LevelTestCase Loop 5,Spend 0 ms"], Loops());
+            Assert.Same(graph, test.m_FlowMachine);
         });
 
     [Theory]
