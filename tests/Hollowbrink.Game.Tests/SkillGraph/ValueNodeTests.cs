@@ -1,3 +1,4 @@
+using static Hollowbrink.Game.Tests.SkillGraph.CarryFixture;
 using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
 
 namespace Hollowbrink.Game.Tests.SkillGraph;
@@ -372,6 +373,49 @@ public class ValueNodeTests
                     "whole": { "type": "FlowRandomLocationInRadius", "type": 1, "Actor": "@self", "Angle": 720, "Radius": 2, "RangeType": 0 },
                     "upper": { "type": "FlowRandomLocationInRadius", "type": 2, "Actor": "@self", "Angle": 90, "Radius": 2, "RangeType": 1 },
                     "wedge": { "type": "FlowRandomLocationInRadius", "type": 1, "Actor": "@self", "Angle": 0, "Radius": 2, "RangeType": 2 }
+                    """
+                )
+            )
+        );
+
+    [Fact]
+    public void A_place_about_a_character_s_aim_follows_its_held_stick_and_otherwise_its_facing() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, _) = world.HeroAndBall();
+                var graph = Load("Aim");
+                var run = hero.SkillFlowComponent!.RunOf(graph);
+                var inputs = qkGlobalDatabase.GameInputManager;
+                void AssertOnRay(Vector3 direction)
+                {
+                    hero.FaceDirection = new Vector3(-1, 0, 0);
+                    for (var draw = 0; draw < 50; draw++)
+                    {
+                        var offset = graph.container.m_NodeList[1].GetVector3Value(run, "") - hero.Position;
+                        Assert.True(
+                            offset.Length() <= 2.001f && Vector3.Dot(offset, direction) >= offset.Length() - 1e-3f,
+                            $"{offset}"
+                        );
+                    }
+                }
+
+                inputs.OnInput(InputCode.AxisL, 0.6f, 0.8f);
+                world.Step(4);
+                Assert.True(hero.m_Controller!.GetHoldingTime(InputCode.AxisL) > 0);
+                AssertOnRay(new Vector3(0.6f, 0, 0.8f));
+
+                inputs.OnInput(InputCode.AxisL, 0, 0);
+                world.Step(4);
+                AssertOnRay(new Vector3(-1, 0, 0));
+            },
+            Sources,
+            (
+                "Aim",
+                Graph(
+                    """
+                    "aim": { "type": "FlowRandomLocationInRadius", "type": 2, "Actor": "@self", "Angle": 0, "Radius": 2, "RangeType": 0 }
                     """
                 )
             )
