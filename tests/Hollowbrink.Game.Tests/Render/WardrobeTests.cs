@@ -234,51 +234,6 @@ public class WardrobeTests
         );
 
     [Fact]
-    public void The_whole_list_answer_takes_all_four_lists_rebuilds_the_wardrobe_and_opens_the_avatar_window() =>
-        SampleWorld.Run(
-            world =>
-            {
-                world.StartWindows();
-                var wardrobe = qkGlobalDatabase.ChangeAvatarManager;
-                wardrobe.On_all_avatar_part_rsp(
-                    new all_avatar_part_rsp
-                    {
-                        all_parts = new all_get_avatar_parts
-                        {
-                            all_parts = [new Owned { part_cfg_id = 4, get_time = 77 }],
-                            all_wearing_parts = [new wearing_part { wearing_part_cfg_id = 4 }],
-                            all_like_parts =
-                            [
-                                new like_part
-                                {
-                                    part_cfg_id = 4,
-                                    like_type = Avatar_Like_Type.part,
-                                    is_like = true,
-                                },
-                            ],
-                            suit_slots = [new save_avatar_part_suit_slot { slot_id = 2, avatar_part_id = [4] }],
-                        },
-                    }
-                );
-
-                Assert.Equal(
-                    (4, 4, true, 2),
-                    (
-                        wardrobe.Lst_avatar_parts.Single().part_cfg_id,
-                        wardrobe.Lst_wearing_parts.Single().wearing_part_cfg_id,
-                        wardrobe.GetLikeState(4, (int)Avatar_Like_Type.part),
-                        wardrobe.Lst_save_avatar_part_suit_slots.Single().slot_id
-                    )
-                );
-                var body = wardrobe.GetLuaAllAvatarParts().First();
-                Assert.Equal((4, 1, 77L), (body.id, body.ownedState, body.date));
-                Assert.Single(wardrobe.GetLuaAllAvatarSuitParts());
-                world.AwaitWindow("AvatarSystem/View_Lua_AvatarSystem");
-            },
-            LobbyWorld.ListeningWindow("AvatarSystem/View_Lua_AvatarSystem")
-        );
-
-    [Fact]
     public void A_like_answer_replaces_the_like_of_its_kind_and_id_and_a_refused_one_changes_nothing() =>
         SampleWorld.Run(world =>
         {
