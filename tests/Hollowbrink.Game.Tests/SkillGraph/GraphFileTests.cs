@@ -600,6 +600,72 @@ public class GraphFileTests
 
     private static byte[] Str(string text) => [(byte)text.Length, .. System.Text.Encoding.UTF8.GetBytes(text)];
 
+    /// <summary>
+    /// A call names its function by path: failing that, by name in the function folder beside its caller; a call
+    /// to nothing is written with a complaint and read with another. Its ports came with the versions that brought them.
+    /// </summary>
+    [Fact]
+    public void A_call_finds_its_function_beside_its_caller_names_what_it_cannot_find_and_takes_its_ports_by_version() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var caller = Load("Caller");
+                var root = caller.container;
+                byte[] Written(FlowItem item)
+                {
+                    using var stored = new MemoryStream();
+                    using (var writer = new BinaryWriter(stored, System.Text.Encoding.UTF8, leaveOpen: true))
+                        item.Write(root, writer, SkillFlowDataManager.FLOW_VERSION);
+                    return stored.ToArray();
+                }
+                FlowItem ReadAt(byte[] bytes, int version)
+                {
+                    var read = new FlowItem { parent = root };
+                    read.Read(root, new BinaryReader(new MemoryStream(bytes)), version);
+                    return read;
+                }
+                FlowItem Calling(string path) =>
+                    new()
+                    {
+                        m_FlowData = new SkillFlow(SkillFlow.Type.Flow, path),
+                        m_Target = new() { key = "T" },
+                        m_IntVal = new() { key = "I" },
+                        m_FloatVal = new() { key = "F" },
+                        m_StringVal = new() { key = "S" },
+                    };
+
+                var beside = ReadAt(Written(Calling("Elsewhere/Deep/Helper.asset")), SkillFlowDataManager.FLOW_VERSION);
+                Assert.Equal(("Helper", "FlowItem : Helper"), (beside.m_FlowData?.m_Name, beside.NodeName));
+
+                var lost = Written(Calling("Nowhere/Gone.bytes"));
+                FlowItem? unfound = null;
+                Assert.Contains(
+                    $"pelkor:找不到对应function path : Nowhere/Gone.bytes flow:{caller.m_Name}",
+                    world.ErrorsOf(() => unfound = ReadAt(lost, SkillFlowDataManager.FLOW_VERSION))
+                );
+                Assert.Equal((null, "", "FlowItem : "), (unfound!.m_FlowData, unfound.path, unfound.NodeName));
+                Assert.Empty(unfound.flow_custom_inputs);
+
+                var pathless = Array.Empty<byte>();
+                Assert.Equal(
+                    ["pelkor:TryUseFunction 数据异常，请检查"],
+                    world.ErrorsOf(() => pathless = Written(new FlowItem { m_IntVal = new() { key = "I" } }))
+                );
+                Assert.Equal("I", ReadAt(pathless, SkillFlowDataManager.FLOW_VERSION).m_IntVal?.key);
+
+                // Read as an older file, the newest bytes stop where that version's body ends.
+                var ports = Written(Calling("Elsewhere/Helper.bytes"));
+                string Keys(FlowItem item) =>
+                    $"{item.m_Target?.key}{item.m_IntVal?.key}{item.m_FloatVal?.key}{item.m_StringVal?.key}";
+                Assert.Equal("", Keys(ReadAt(ports, 30)));
+                Assert.Equal("TIF", Keys(ReadAt(ports, 32)));
+                Assert.Equal("TIFS", Keys(ReadAt(ports, 33)));
+            },
+            [($"{Folder}Function/Helper.flow", Graph(""" "finish": { "type": "FlowFinishFunction" }, """))],
+            ("Caller", Graph(""))
+        );
+
     [Fact]
     public void A_missing_file_is_named_by_the_asset_system_at_every_request_but_a_missing_skill_graph_is_not() =>
         SampleWorld.RunWithOnly(world =>

@@ -40,6 +40,7 @@ public class RunTests
 
                 host.Raise("call");
                 world.Tick(host, 5);
+                // The int output asked for as a float gives that kind's default, so "later" says no float.
                 AssertSaid("| left | returned=42 | | later=42 |");
 
                 host.Raise("call");
@@ -57,7 +58,7 @@ public class RunTests
                     "call": { "type": "FlowItem", "function": "Doubler", "number": 21, "output": "returned" },
                     {{Say("returned", """ "int": "@call.doubled", "output": "wait" """)}}
                     "wait": { "type": "FlowDelay", "time": 0.5, "output": "later" },
-                    {{Say("later", """ "int": "@call.doubled" """)}}
+                    {{Say("later", """ "int": "@call.doubled", "float": "@call.doubled" """)}}
                     "onStop": { "type": "FlowCustomEvent", "EventName": "stop", "False": "stop" },
                     "stop": { "type": "FlowAbortFunction", "flows": ["Doubler"] }
                     """
