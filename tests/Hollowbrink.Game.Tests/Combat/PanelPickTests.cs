@@ -1,3 +1,5 @@
+using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
+
 namespace Hollowbrink.Game.Tests.Combat;
 
 /// <summary>Casting picks over a pond of water cells, loaded by a room from a grid file.</summary>
@@ -14,18 +16,7 @@ public class PanelPickTests
         SampleWorld.Run(
             world =>
             {
-                world.StartBattle();
-                var room = new Room { uid = 78, m_State = Room.State.Running };
-                room.m_ElementalGridManager.Init(room);
-                qkGlobalDatabase.GameRoomManager.Register(room);
-                room.m_ElementalGridManager.LoadElementalGrid("Pond");
-                var panel = Assert.Single(room.m_ElementalGridManager.m_ElementalPanelList);
-                var data = Assert.Single(room.m_ElementalGridManager.m_LevelElementalGridInfo!.m_ElementalPanelDatas);
-                var cells = data
-                    .m_Grids.Select(record =>
-                        panel.GetGridByIndex(ElementalPanel.EncodeCoord(record.m_Coord - data.m_MinCoord, 0))!
-                    )
-                    .ToList();
+                var (_, panel, cells) = LoadPond(world);
                 var far = cells.MaxBy(cell => cell.m_Coord.X + cell.m_Coord.Y)!;
                 var farPoint = new Vector3(far.m_Coord.X * GridSize, 0, far.m_Coord.Y * GridSize);
                 var centre = new Vector2(-1, -1);
@@ -70,5 +61,83 @@ public class PanelPickTests
         for (var i = 0; i < 51; i++)
             full.Add(null!);
         Assert.Equal((80, 51), (full.m_Colliders.Length, full.m_Index));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_puts_its_element_under_its_box_before_it_or_its_ball_around_it_and_nothing_while_connected(
+        bool connected
+    ) =>
+        SampleWorld.Run(
+            world =>
+            {
+                var (room, panel, list) = LoadPond(world);
+                var cells = list.ToDictionary(cell => (cell.m_Coord.X * GridSize, cell.m_Coord.Y * GridSize));
+                qkGlobalDatabase.Instance.m_ConnectServer = connected;
+                var actor = NewHost().Owner;
+                var trigger = new DamageTriggerData();
+                trigger.m_HitInfoData.Elemental = ElementalType.Ice;
+                var manager = room.m_ElementalGridManager;
+                manager.Pick(
+                    actor,
+                    trigger,
+                    new Vector3(0, -1, -2),
+                    new Vector3(0, 0, 3),
+                    DamageTriggerShape.Rect,
+                    new Vector3(1, 2, 4)
+                );
+                manager.Pick(
+                    actor,
+                    trigger,
+                    new Vector3(-1.5f, 0, -1.5f),
+                    Vector3.Zero,
+                    DamageTriggerShape.Sphere,
+                    new Vector3(9, 9, 0.6f)
+                );
+                manager.Pick(
+                    actor,
+                    trigger,
+                    new Vector3(1.5f, 0, 1.5f),
+                    Vector3.Zero,
+                    DamageTriggerShape.Round,
+                    new Vector3(9, 9, 9)
+                );
+                // The box of scale (1, 2, 4) from 2 behind the origin along +z and 1 below it spans x -1 to 1 and z -2 to 2;
+                // the ball of radius 0.6 takes the corner cell and its neighbour; a round trigger takes nothing.
+                string Changed(float x, float z) => cells[(x, z)].ElementalType == ElementalType.Water ? "-" : "x";
+                Assert.Equal(
+                    connected ? "-- -- -- --" : "xx -x x- --",
+                    $"{Changed(0.5f, 1.5f)}{Changed(0.5f, -1.5f)} {Changed(1.5f, 0.5f)}{Changed(-1.5f, -1.5f)} {Changed(-1, -1.5f)}{Changed(-1.5f, -0.5f)} {Changed(1.5f, 1.5f)}{Changed(1.5f, 1)}"
+                );
+
+                // A panel of the server's is taken only while connected, and only when there is one.
+                qkGlobalDatabase.Instance.m_ConnectServer = true;
+                manager.LoadElementalGrid("Pond");
+                Assert.Empty(manager.m_ElementalPanelList);
+                qkGlobalDatabase.Instance.m_ConnectServer = connected;
+                manager.AddNetPanel(panel);
+                manager.AddNetPanel(null);
+                Assert.Equal(connected ? 1 : 0, manager.m_ElementalPanelList.Count);
+            },
+            ("GameData/Fixture/Pond.ground", Pond)
+        );
+
+    /// <summary>Starts the battle and loads the pond into a new room: its one panel and that panel's cells.</summary>
+    private static (Room Room, ElementalPanel Panel, List<ElementalGrid> Cells) LoadPond(World world)
+    {
+        world.StartBattle();
+        var room = new Room { uid = 78, m_State = Room.State.Running };
+        room.m_ElementalGridManager.Init(room);
+        qkGlobalDatabase.GameRoomManager.Register(room);
+        room.m_ElementalGridManager.LoadElementalGrid("Pond");
+        var panel = Assert.Single(room.m_ElementalGridManager.m_ElementalPanelList);
+        var data = Assert.Single(room.m_ElementalGridManager.m_LevelElementalGridInfo!.m_ElementalPanelDatas);
+        var cells = data
+            .m_Grids.Select(record =>
+                panel.GetGridByIndex(ElementalPanel.EncodeCoord(record.m_Coord - data.m_MinCoord, 0))!
+            )
+            .ToList();
+        return (room, panel, cells);
     }
 }

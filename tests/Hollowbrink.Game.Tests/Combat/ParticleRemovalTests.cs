@@ -1,3 +1,5 @@
+using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
+
 namespace Hollowbrink.Game.Tests.Combat;
 
 /// <summary>Removing a ground effect's particles by position, one at a time or by the worker jobs.</summary>
@@ -125,6 +127,99 @@ public class ParticleRemovalTests
             },
             ("GameData/Fixture/Pond.ground", Pond)
         );
+
+    [Fact]
+    public void A_tick_stops_taking_removals_once_it_has_looked_at_more_particles_than_its_budget_and_doubles_it() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var effects = qkGlobalDatabase.ElementsManger;
+            var system = Puddles();
+            system.MaxParticles = ElementsManger.MaxParticleNum;
+            for (var i = 0; i < 10000; i++)
+                system.EmitAt(new Vector3(i, 0, 0));
+            Assert.Equal(10000, system.ParticleCount);
+            Assert.Equal(16000, ElementsManger.TickDealNum);
+            foreach (var x in new[] { 1, 2, 3 })
+                effects.ParticleSystemStop(system, new Vector3(x, 0, 0), 0.25f, ElementsManger.ElementsType.None);
+            var time = new TimeInfo();
+            // 10000 and then 9999 particles looked at: past 16000 after the second request.
+            effects.Tick(time);
+            Assert.Equal((9998, 32000), (system.ParticleCount, ElementsManger.TickDealNum));
+            effects.Tick(time);
+            Assert.Equal((9997, 32000), (system.ParticleCount, ElementsManger.TickDealNum));
+            // The third request waited for the second tick; a scene change puts the budget back.
+            Stage.Load("Elsewhere", null);
+            Assert.Equal(16000, ElementsManger.TickDealNum);
+        });
+
+    [Fact]
+    public void An_effect_named_outside_its_list_or_not_loaded_is_reported_and_a_scene_change_clears_every_ground_particle() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var effects = qkGlobalDatabase.ElementsManger;
+            var at = new Vector3(1, 0, 1);
+            var missing = world.ErrorsOf(() => effects.FrozenScene(at, 0));
+            Assert.Single(missing);
+            Assert.StartsWith("Elements ParticleSystem Is Null :", missing[0]);
+
+            var ground = Stage.Find(ElementsManger.RootName)!;
+            effects.InitAllResource();
+            world.Await(() => ground.GetAllInTree<ParticleEmitter>(true).Count == 10);
+            ElementsManger.RussionRoulette.EnableRussionRouletteFire = false;
+            ElementsManger.RussionRoulette.EnableRussionRouletteWaterDisappear = false;
+            Assert.Equal(
+                [
+                    "IceParticleDic Has No1 particleSystem",
+                    "FireParticle Has No2 particleSystem",
+                    "WaterParticle Has No-1 particleSystem",
+                    "globalTransitionParticleInternalCompositeID Has No2 particleSystem",
+                    "IceParticleDic Has No3 particleSystem",
+                ],
+                world.ErrorsOf(() =>
+                {
+                    effects.FrozenScene(at, 1);
+                    effects.FireScene(at, 2);
+                    effects.WetOutScene(at, -1);
+                    effects.BurstTransitionScene(at, 2);
+                    effects.RemoveFrozenScene(at, 3, 0.25f);
+                })
+            );
+            // Water vanishing shows one particle from each of its two systems.
+            effects.BurstTransitionScene(at, 0);
+            world.Step(1);
+            Assert.Equal(2, Alive(ground));
+            effects.FrozenScene(at, 0);
+            effects.RemoveFrozenScene(at, 0, 0.25f);
+            Stage.Load("Elsewhere", null);
+            Assert.Equal(0, Alive(ground));
+            ElementsManger.RussionRoulette.EnableRussionRouletteFire = true;
+            ElementsManger.RussionRoulette.EnableRussionRouletteWaterDisappear = true;
+        });
+
+    [Fact]
+    public void Cells_come_back_from_their_pool_last_first_and_only_a_material_that_can_look_wet_is_wetted() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var effects = qkGlobalDatabase.ElementsManger;
+            var (a, b) = (effects.InstantiateElementalGrid(), effects.InstantiateElementalGrid());
+            effects.ReleaseElementalGrid(a);
+            effects.ReleaseElementalGrid(b);
+            Assert.Same(b, effects.InstantiateElementalGrid());
+            Assert.Same(a, effects.InstantiateElementalGrid());
+            var fresh = effects.InstantiateElementalGrid();
+            Assert.NotSame(a, fresh);
+            Assert.NotSame(b, fresh);
+
+            var (wet, plain) = (new Material(Shader.Lit), new Material(Shader.Lit));
+            wet.Properties.Set("_WaterWet", 0);
+            ElementsManger.WetOut(null, [wet, plain], 3, null);
+            Assert.Equal((1f, false), (wet.Properties.GetFloat("_WaterWet"), plain.Properties.Has("_WaterWet")));
+            ElementsManger.RemoveWet(null, [wet, plain], null);
+            Assert.Equal((0f, false), (wet.Properties.GetFloat("_WaterWet"), plain.Properties.Has("_WaterWet")));
+        });
 
     [Fact]
     public void A_change_from_an_element_without_a_transition_shows_nothing_but_still_calls_back()
