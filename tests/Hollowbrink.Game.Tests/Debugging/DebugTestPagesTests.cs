@@ -1,3 +1,5 @@
+using Hollowbrink.Protocol.Lobby;
+
 namespace Hollowbrink.Game.Tests.Debugging;
 
 public sealed class DebugTestPagesTests
@@ -340,6 +342,33 @@ public sealed class CurrencyPageTests
 {
     // Row 1 pays 1 diamond for 20 coins, row 2 10 coins for 1 season currency.
     private static readonly byte[] Rates = "\n1,10005,1,10001,20\n2,10001,10,10009,1"u8.ToArray();
+
+    [Fact]
+    public void The_page_shows_the_three_balances_as_they_change_and_its_switch_follows_the_auto_exchange() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            qkCSVOptimize<DB_CurrencyExchange>.LoadFrom(Rates);
+            var window = world.Open<View_GameDebug>();
+            var page = window.m_debugPageList.OfType<DebugPageCurrency>().Single();
+            var options = qkGlobalDatabase.OptionManager.MyOptinConfig;
+            options.AutoExchangeValue = 1;
+            world.Click(window.Find("btn_creatDoor")!);
+
+            var items = qkGlobalDatabase.GameItemManager;
+            foreach (var (id, count) in new[] { (10010, 12L), (10011, 34L), (10012, 56L) })
+                items.ChangeItemCountByID(new ItemInfo { config_id = id, count = count });
+            Assert.Equal(
+                ("12", "34", "56", true),
+                (page.gold!.Text, page.diamond!.Text, page.boundCurrency!.Text, page.toggle!.IsOn)
+            );
+            options.AutoExchangeValue = 0;
+            options.AutoExchangeAct?.Invoke(0);
+            Assert.False(page.toggle.IsOn);
+
+            page.toggle.IsOn = true;
+            Assert.Equal(1f, options.AutoExchangeValue);
+        });
 
     [Fact]
     public void Each_exchange_rate_gets_a_row_whose_amount_is_read_as_times_target_source_or_price() =>

@@ -387,6 +387,37 @@ public sealed class DebugWindowTests
         });
 
     [Fact]
+    public void The_monster_button_lines_the_table_s_monsters_up_behind_the_hero_one_a_tenth_of_a_second() =>
+        RoomFixture.Run(world =>
+        {
+            var (hero, _) = HudFixture.Enter(world);
+            var window = world.Open<View_GameDebug>();
+            var before = RoomFixture.Objects.GetSceneObjectList(SceneObjectType.Actor)!.ToHashSet();
+            List<SceneObject> Added() =>
+                [
+                    .. RoomFixture
+                        .Objects.GetSceneObjectList(SceneObjectType.Actor)!
+                        .Where(actor => !before.Contains(actor)),
+                ];
+            var rows = DB_SceneMonster.GetList().Where(row => row.id != 1003).ToList();
+
+            world.Click(window.Find("btn_creatMonster")!);
+            world.StepSeconds(1.9);
+            Assert.Empty(Added());
+            world.StepUntil(() => Added().Count > 0, seconds: 0.3);
+            var first = Assert.Single(Added());
+            world.StepSeconds(0.12);
+            Assert.True(Added().Count <= 2, $"{Added().Count} after two tenths");
+
+            var place = new Vector2(hero.Position.X - 2, hero.Position.Z);
+            Assert.Equal(rows[0].id, first.m_TID);
+            Assert.True(
+                Vector2.Distance(place, new(first.Position.X, first.Position.Z)) < 0.5f,
+                $"at {first.Position}"
+            );
+        });
+
+    [Fact]
     public void Tasks_started_in_the_same_tick_each_keep_their_own_key_and_run_once() =>
         SampleWorld.Run(world =>
         {
