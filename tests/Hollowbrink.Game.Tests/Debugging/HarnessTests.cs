@@ -72,6 +72,29 @@ public sealed class HarnessTests
             Assert.Same(graph, test.m_FlowMachine);
         });
 
+    [Fact]
+    public void The_hit_pause_preview_holds_the_pose_for_the_pause_and_then_plays_on_behind() =>
+        FreshWorld.Run(world =>
+        {
+            var model = new SceneNode("Model");
+            var player = model.Add<ClipPlayer>();
+            var clip = new MotionClip { Name = "Hit", Length = 1 };
+            var test = new SceneNode("Preview").Add(new AnimFightTest { obj = model, clip = clip });
+            float Shown() => player["Hit"]!.Time;
+
+            world.StepUntil(() => test.time > 0.05f);
+            Assert.Equal(test.time, Shown());
+            world.StepUntil(() => test.time >= 0.1f);
+            var held = Shown();
+            Assert.True(held < 0.1f, $"{held}");
+            world.StepUntil(() => test.time > 0.55f);
+            Assert.Equal(held, Shown());
+            world.StepUntil(() => test.time > 0.65f);
+            Assert.Equal(test.time - 0.5f, Shown(), 1e-5f);
+            world.StepUntil(() => test.time < 0.05f, seconds: 2);
+            Assert.Equal(test.time, Shown());
+        });
+
     [Theory]
     [InlineData(0.5f, 6.9f)]
     [InlineData(1, 6.9f)]

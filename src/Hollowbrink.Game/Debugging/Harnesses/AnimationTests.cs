@@ -123,10 +123,11 @@ public sealed class AnimFightTest : NodeComponent
             SampleAt(player, time - hitPointLength);
     }
 
+    // The preview alone moves the clip on: a state left to play at its own speed would run through the pause.
     private void SampleAt(ClipPlayer player, float at)
     {
         var state = player[clip!.Name] ?? player.Add(clip);
-        (state.Enabled, state.Weight, state.Time) = (true, 1, at);
+        (state.Enabled, state.Weight, state.Speed, state.Time) = (true, 1, 0, at);
         player.Sample();
     }
 }
