@@ -138,6 +138,9 @@ public class AnimationComponentTests
                 Assert.True(clips.m_IsSampleOnly);
                 Assert.False(clips.m_IsPlaying);
                 Assert.InRange(clips.Animation!["Idle"]!.Time, 0.3f, 0.5f);
+                var still = clips.Animation["Idle"]!.Time;
+                world.StepSeconds(0.5);
+                Assert.Equal(still, clips.Animation["Idle"]!.Time);
 
                 // A played notice, then a stop notice for it.
                 world.Receive(

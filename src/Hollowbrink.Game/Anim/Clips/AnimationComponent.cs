@@ -174,7 +174,8 @@ public partial class AnimationComponent(SceneObject owner) : IComponent<SceneObj
         if (m_StartTimestamp == 0)
             m_StartTimestamp = clock.ServerTicks;
         var state = m_AnimationState = m_Animation[clip.Name] ?? m_Animation.Add(clip, clip.Name);
-        (state.Weight, state.Speed, state.Enabled) = (1, 1, true);
+        // An enabled state runs on by itself, so a pose that is only shown stands at speed 0.
+        (state.Weight, state.Speed, state.Enabled) = (1, m_IsSampleOnly ? 0 : 1, true);
         state.Time = m_Time = (clock.ServerTicks - m_StartTimestamp) * SecondsPerTick;
         m_Animation.Sample();
         if (m_IsSampleOnly)
