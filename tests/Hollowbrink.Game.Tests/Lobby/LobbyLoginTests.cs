@@ -185,12 +185,15 @@ public class LobbyLoginTests
             world.Await(() => Logic.m_CurState == GameProcessEnum.MainRoom && Lobby.isOuterService);
             var entered = servers.Lobby.Got<enter_game_req>().Length;
 
-            // The first loss: confirming logs in again with the same token and enters again.
+            // The first loss: confirming logs in again with the same token and enters again, and the main room's
+            // window is made anew.
+            Engine.UISystem.CloseLuaWnd("View_Lobby");
             servers.Lobby.HangUp();
             ConfirmDialog(world);
             world.Await(() => servers.Lobby.Got<enter_game_req>().Length == entered + 1);
             Assert.Equal(["token-1", "token-1"], servers.Lobby.Got<login_req>().Select(login => login.game_token));
             world.Await(() => servers.Lobby.Got<register_req>().Length == 2);
+            world.Await(() => Engine.UISystem.FindWindow("View_Lobby") is { IsOpen: true });
 
             // The server goes away for good.
             servers.Lobby.Dispose();
@@ -279,6 +282,84 @@ public class LobbyLoginTests
                 .OfType<enter_game_req>()
                 .Single();
             Assert.Contains(entered.iconid, new uint[] { 42, 43 });
+        });
+
+    /// <summary>Each place where a role's icon becomes known keeps that icon's row.</summary>
+    [Theory]
+    [InlineData("role list", 43)]
+    [InlineData("entered", 43)]
+    [InlineData("created", 43)]
+    [InlineData("unknown icon", 0)]
+    public void A_role_keeps_the_row_of_the_icon_it_is_given(string where, int kept) =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            qkCSVOptimize<DB_UserIcon>.LoadFrom("\n42,Icons/Fox.png\n43,Icons/Owl.png"u8.ToArray());
+            Lobby.db_user_icon = DB_UserIcon.Find(42);
+            var before = peer.Requests.Count;
+
+            switch (where)
+            {
+                case "role list":
+                    Lobby.OnGetRoleListRsp(
+                        new rolelist_rsp
+                        {
+                            roleinfo = new RoleInfo
+                            {
+                                roleid = 9,
+                                rolename = "Ada",
+                                iconid = 43,
+                            },
+                        }
+                    );
+                    world.Settle(peer);
+                    var entered = peer.RequestsAfter(before).Select(r => r.Message).OfType<enter_game_req>().Single();
+                    Assert.Equal(
+                        ("Ada", 43u, "Ada", 9ul),
+                        (entered.rolename, entered.iconid, Lobby.RoleNameNew, Lobby.RoleUid)
+                    );
+                    break;
+                case "entered":
+                    Lobby.OnGetEnterGameRsp(
+                        new enter_game_rsp
+                        {
+                            roleid = 9,
+                            rolename = "Ada",
+                            iconid = 43,
+                        }
+                    );
+                    break;
+                case "created":
+                    Lobby.CreateRoleFinish("Bo", 43, new System.Collections.Specialized.OrderedDictionary());
+                    break;
+                default:
+                    Lobby.OnGetEnterGameRsp(
+                        new enter_game_rsp
+                        {
+                            roleid = 9,
+                            rolename = "Ada",
+                            iconid = 44,
+                        }
+                    );
+                    break;
+            }
+
+            Assert.Same(DB_UserIcon.Find(kept), Lobby.db_user_icon);
+        });
+
+    [Fact]
+    public void Without_an_icon_table_a_named_new_role_enters_with_no_icon() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            Assert.Empty(DB_UserIcon.GetList());
+            var before = peer.Requests.Count;
+
+            Lobby.OnGetRolenameRsp(new rolename_rsp { roleid = 12, rolename = "Neo" });
+            world.Settle(peer);
+
+            var entered = peer.RequestsAfter(before).Select(r => r.Message).OfType<enter_game_req>().Single();
+            Assert.Equal(("Neo", 0u), (entered.rolename, entered.iconid));
         });
 
     [Fact]
