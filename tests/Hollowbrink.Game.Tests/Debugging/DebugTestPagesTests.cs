@@ -343,14 +343,19 @@ public sealed class CurrencyPageTests
     // Row 1 pays 1 diamond for 20 coins, row 2 10 coins for 1 season currency.
     private static readonly byte[] Rates = "\n1,10005,1,10001,20\n2,10001,10,10009,1"u8.ToArray();
 
+    private static (View_GameDebug Window, DebugPageCurrency Page) OpenPage(World world)
+    {
+        world.StartWindows();
+        qkCSVOptimize<DB_CurrencyExchange>.LoadFrom(Rates);
+        var window = world.Open<View_GameDebug>();
+        return (window, window.m_debugPageList.OfType<DebugPageCurrency>().Single());
+    }
+
     [Fact]
     public void The_page_shows_the_three_balances_as_they_change_and_its_switch_follows_the_auto_exchange() =>
         SampleWorld.Run(world =>
         {
-            world.StartWindows();
-            qkCSVOptimize<DB_CurrencyExchange>.LoadFrom(Rates);
-            var window = world.Open<View_GameDebug>();
-            var page = window.m_debugPageList.OfType<DebugPageCurrency>().Single();
+            var (window, page) = OpenPage(world);
             var options = qkGlobalDatabase.OptionManager.MyOptinConfig;
             options.AutoExchangeValue = 1;
             world.Click(window.Find("btn_creatDoor")!);
@@ -374,10 +379,7 @@ public sealed class CurrencyPageTests
     public void Each_exchange_rate_gets_a_row_whose_amount_is_read_as_times_target_source_or_price() =>
         SampleWorld.Run(world =>
         {
-            world.StartWindows();
-            qkCSVOptimize<DB_CurrencyExchange>.LoadFrom(Rates);
-            var window = world.Open<View_GameDebug>();
-            var page = window.m_debugPageList.OfType<DebugPageCurrency>().Single();
+            var (window, page) = OpenPage(world);
             var items = qkGlobalDatabase.GameItemManager;
 
             Assert.Equal(
