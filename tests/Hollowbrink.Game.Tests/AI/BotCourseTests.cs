@@ -362,6 +362,57 @@ public sealed class BotCourseTests
             );
         });
 
+    /// <summary>
+    /// In flight toward a landing straight ahead: at the kind's swoop time the bot swoops; before it, lined up, it
+    /// coasts when its speed covers the way in the time until a swoop is allowed, swoops when the way is more than
+    /// 2.5 beyond what that time at 5 a second covers and it is not below the landing, and steers at it otherwise.
+    /// </summary>
+    [Fact]
+    public void In_flight_a_bot_swoops_coasts_or_steers_at_the_landing_by_the_time_left_before_a_swoop() =>
+        RoomFixture.Run(world =>
+        {
+            var (bot, brain) = StartBot(world);
+            var jump = brain.Get<AINPC_Execute>()!.ability!.m_JumpState;
+            var right = new Vector3(1, 0, 0);
+            var sentinel = new Vector3(0, 0, -1);
+            foreach (
+                var (swoopTime, airTime, left, facing, speed, ahead, rise, swooping, expected) in new[]
+                {
+                    (0.3f, 0.3f, 1f, Vector3.Forward, 1f, 10f, 0f, false, "swoop"),
+                    (0.3f, 0.1f, 1f, Vector3.Forward, 6f, 3f, 0f, false, "steer"),
+                    (0.3f, 0.1f, 1f, Vector3.Forward, 6f, 1f, 0f, false, "coast"),
+                    (0.3f, 0.1f, 1f, Vector3.Forward, 1f, 10f, 0f, false, "swoop"),
+                    (0.3f, 0.1f, 1f, Vector3.Forward, 1f, 10f, 1f, false, "steer"),
+                    (0.3f, 0.1f, 1f, right, 1f, 10f, 0f, false, "steer"),
+                    (999f, 0.2f, 0.5f, Vector3.Forward, 1f, 4.9f, 0f, false, "steer"),
+                    (999f, 0.2f, 0.5f, Vector3.Forward, 1f, 5.1f, 0f, false, "swoop"),
+                    (999f, 0.2f, 0.5f, Vector3.Forward, 12f, 5.1f, 0f, false, "coast"),
+                    (0.3f, 0.3f, 1f, Vector3.Forward, 1f, 10f, 0f, true, "nothing"),
+                }
+            )
+            {
+                bot.SetPosition(Start + new Vector3(0, 3, 0));
+                bot.m_OnGround = false;
+                (bot.FaceDirection, bot.Velocity, bot.OperateMoveDir) = (facing, speed * facing, sentinel);
+                var landing = bot.Position + new Vector3(0, rise, ahead);
+                (jump.m_HasJump, jump.m_TempJumping, jump.m_Swooping) = (true, false, swooping);
+                jump.m_CurrentAirModel = new AirModel(swoopTime, null, null);
+                (jump.m_AirTime, jump.m_AirRemainTime) = (airTime, left);
+                (jump.m_TargetPoint, jump.m_CurrentJumpingTarget) = (DynamicPoint.Create(landing), landing);
+
+                jump.Tick(0.02f);
+
+                var label = $"{expected} with {ahead} to go at {speed} after {airTime} of {swoopTime} s";
+                Assert.True(jump.m_Swooping == (expected is "swoop" or "nothing"), label);
+                if (expected == "coast")
+                    Assert.True(bot.OperateMoveDir == Vector3.Zero, label);
+                else if (expected == "steer")
+                    Assert.True(bot.OperateMoveDir.Normalized == Vector3.Forward, label);
+                else if (expected == "nothing")
+                    Assert.True(bot.OperateMoveDir == sentinel, label);
+            }
+        });
+
     private static Vector3 Rounded(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 
     [Fact]

@@ -7,6 +7,15 @@ public sealed class BotModelTests
     private static TableData Table(int outputs, (int Count, float Min, float Max)[] inputs, params float[] data) =>
         TableData.Of(inputs, outputs, data);
 
+    /// <summary>A jump that rises to 1 at 0.2 s and 1.5 at 0.4 s, then falls through 1 at 0.6 s to -1 at 1 s.</summary>
+    private static AirVerticalModel Jump() =>
+        new()
+        {
+            m_Datas = [new(0, 0), new(1, 0.2f), new(1.5f, 0.4f), new(1, 0.6f), new(-1, 1)],
+            m_UpDatas = [new(0, 0), new(1, 0.2f)],
+            m_DownDatas = [new(1.5f, 0.4f), new(1, 0.6f), new(-1, 1)],
+        };
+
     [Theory]
     [InlineData(0.5f, 5)]
     [InlineData(1.5f, 20)]
@@ -113,12 +122,7 @@ public sealed class BotModelTests
     [Fact]
     public void The_jump_curve_holds_its_ends_and_finds_times_by_height_rising_and_falling()
     {
-        var curve = new AirVerticalModel
-        {
-            m_Datas = [new(0, 0), new(1, 0.2f), new(1.5f, 0.4f), new(1, 0.6f), new(-1, 1)],
-            m_UpDatas = [new(0, 0), new(1, 0.2f)],
-            m_DownDatas = [new(1.5f, 0.4f), new(1, 0.6f), new(-1, 1)],
-        };
+        var curve = Jump();
         Assert.Equal(0, curve.GetHeight(-1));
         Assert.Equal(-1, curve.GetHeight(5));
         Assert.Equal(1.25f, curve.GetHeight(0.5f), 4);
@@ -166,6 +170,64 @@ public sealed class BotModelTests
     }
 
     /// <summary>
+    /// A level target 4 ahead, met falling at 0.8 s, over ground whose crossing takes 0.4 s a unit (0.1 s more at the
+    /// longest), with the edge at 3: the walk tries half-unit steps and the jump lands from 2 away, after four steps,
+    /// at the cost of the four measured steps, each from the speed the last one reached, and the fall.
+    /// </summary>
+    [Fact]
+    public void A_walk_toward_the_edge_steps_until_a_jump_lands_and_costs_its_steps_and_the_fall() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartBattle();
+                var curve = Jump();
+                var air = new AirModel(999, new AirHorizontalModel("Assets/GameData/Fixture/Walk.bytes"), curve);
+                DynamicPoint At(float x, float z) => DynamicPoint.Create(new Vector3(x, 0, z));
+
+                var (expected, velocity) = (0.8f, Vector3.Zero);
+                for (var step = 0; step < 4; step++)
+                {
+                    MoveModel.Instance.MoveTarget(
+                        new(0, 0, 0.5f),
+                        velocity,
+                        Vector3.Forward,
+                        false,
+                        false,
+                        out var move
+                    );
+                    (expected, velocity) = (expected + move.CostTime, Vector3.Forward * move.ArrivingSpeed);
+                }
+                Assert.True(expected > 0.8f);
+
+                var cost = 0f;
+                Assert.True(
+                    JumpModel.Instance.MoveJumpCheck(
+                        air,
+                        Vector3.Zero,
+                        Vector3.Zero,
+                        Vector3.Forward,
+                        false,
+                        false,
+                        At(0, 4),
+                        At(-2, 3),
+                        At(2, 3),
+                        ref cost
+                    )
+                );
+                Assert.Equal(expected, cost, 4);
+            },
+            [
+                (
+                    "GameData/Fixture/Walk.grid",
+                    """
+                    { "inputs": [[2, 0, 10], [2, 0, 180], [2, 0, 4]], "outputs": 2,
+                      "data": [0, 0.1, 1.6, 1.7, 0, 0.1, 1.6, 1.7, 0, 0.1, 1.6, 1.7, 0, 0.1, 1.6, 1.7] }
+                    """
+                ),
+            ]
+        );
+
+    /// <summary>
     /// A target 1 up and 3 ahead, met falling at 0.6 s; the level crossing takes between the two times whatever the
     /// speed, facing and distance.
     /// </summary>
@@ -185,12 +247,7 @@ public sealed class BotModelTests
             world =>
             {
                 world.StartBattle();
-                var curve = new AirVerticalModel
-                {
-                    m_Datas = [new(0, 0), new(1, 0.2f), new(1.5f, 0.4f), new(1, 0.6f), new(-1, 1)],
-                    m_UpDatas = [new(0, 0), new(1, 0.2f)],
-                    m_DownDatas = [new(1.5f, 0.4f), new(1, 0.6f), new(-1, 1)],
-                };
+                var curve = Jump();
                 var air = new AirModel(999, new AirHorizontalModel("Assets/GameData/Fixture/Crossing.bytes"), curve);
                 var target = DynamicPoint.Create(new Vector3(0, 1, 3));
                 Assert.Equal(
