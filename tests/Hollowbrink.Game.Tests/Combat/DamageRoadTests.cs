@@ -87,5 +87,12 @@ public class DamageRoadTests
             Assert.False(hugging.HasAnyState(BuffState.InOperable, BuffState.CloseCollider_AttackHit));
             Assert.False(hugged.HasAnyState(BuffState.InOperable, BuffState.CloseCollider_AttackHit));
             Assert.True(hugged.IsDead);
+            // A folder of the table whose cut scene is missing names the path it tried.
+            Assert.Equal(
+                hasFolder,
+                world.Errors.Any(error =>
+                    error.EndsWith("Timeline/RoleStunCutScene/NoSuchScene/Cutscene_01.prefab路径资源加载失败!!!")
+                )
+            );
         });
 }

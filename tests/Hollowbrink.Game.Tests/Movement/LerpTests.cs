@@ -25,6 +25,18 @@ public class LerpTests
 
             lerp.Resume(LerpType.LocalScale);
             Assert.False(lerp.GetLerpInfo(LerpType.LocalScale).m_IsPlay);
+
+            // Started again, a paused channel holds and reads no share until it is resumed; no channel starts nothing.
+            Assert.Null(lerp.Start(LerpType.Max, Vector3.Zero, Vector3.One, 1, false, 0, () => finishes++));
+            Assert.Null(lerp.Start(LerpType.LocalScale, Vector3.One, Vector3.One, 1, false, 0, null));
+            Assert.NotNull(lerp.Start(LerpType.Position, Vector3.Zero, new Vector3(10, 0, 0), 2, false, 0, () => { }));
+            lerp.Tick(0.5f);
+            lerp.Pause(LerpType.Position);
+            lerp.Tick(0.5f);
+            Assert.Equal((2.5f, 0f), (crate.Position.X, lerp.GetTimePercent()[(int)LerpType.Position]));
+            lerp.Resume(LerpType.Position);
+            lerp.Tick(0.5f);
+            Assert.Equal(5f, crate.Position.X, 0.001f);
         });
 
     [Fact]
@@ -138,5 +150,44 @@ public class LerpTests
             Assert.Contains(world.Errors, error =>
                 error.Contains("[TimelineManager.GetTimeline] Unable to find the id: 4711")
             );
+        });
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_arc_stops_on_the_target_only_for_a_listener_and_otherwise_flies_on_along_its_line(bool listened) =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var mover = world.Loaded(NewCrate());
+            var curve = new Varkoth.Act.Curve { CurveData = Hollowbrink.Host.Maths.Curve.Linear(0, 0, 1, 1) };
+            var arc = new TargetLerpComponent(mover);
+            Assert.Equal(0.1f, arc.FinishTime);
+            arc.Curve = curve;
+            arc.OwnerOriginPos = new Vector3(0, 1, 0);
+            arc.TargetPos = new Vector3(10, 5, 4);
+            arc.FinishTime = 1;
+            arc.MaxDistanceY = 2;
+            arc.IsPlay = true;
+            var told = 0;
+            if (listened)
+                arc.SampleCurveFinishListener.Finished += () => told++;
+            // Halfway across, as high as the curve says at 0.5 times 2 above the origin; the target's height plays no part.
+            arc.Tick(0.5f);
+            Assert.True(Vector3.Distance(new Vector3(5, 2, 2), mover.Position) < 0.001f, $"{mover.Position}");
+            arc.Tick(0.5f);
+            Assert.True(Vector3.Distance(new Vector3(10, 3, 4), mover.Position) < 0.001f, $"{mover.Position}");
+            arc.Tick(0.5f);
+            if (listened)
+            {
+                Assert.Equal((1, false), (told, arc.IsPlay));
+                Assert.True(Vector3.Distance(new Vector3(10, 3, 4), mover.Position) < 0.001f, $"{mover.Position}");
+            }
+            else
+            {
+                // Past its end the share goes on; the curve holds its last height.
+                Assert.True(arc.IsPlay);
+                Assert.True(Vector3.Distance(new Vector3(15, 3, 6), mover.Position) < 0.001f, $"{mover.Position}");
+            }
         });
 }
