@@ -519,6 +519,61 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
         });
     }
 
+    /// <summary>The desktop package check, which no step starts, asked while the window waits on its question.</summary>
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("empty")]
+    [InlineData("new")]
+    public void A_package_list_that_cannot_be_had_stops_an_empty_one_finishes_and_a_new_file_asks_first(string list)
+    {
+        using var peer = NewPeer();
+        using var data = DataFor(peer);
+        peer.Put(ContentPeer.ConfigPath, "");
+        if (list != "missing")
+        {
+            using var bytes = new MemoryStream();
+            using (var writer = new BinaryWriter(bytes))
+            {
+                writer.Write(list == "new" ? 1 : 0);
+                if (list == "new")
+                {
+                    writer.Write(@"Data\core.dll");
+                    writer.Write("bb");
+                    writer.Write(20L);
+                }
+            }
+            peer.Files["VK_PCPack/PackMD5.conf"] = bytes.ToArray();
+        }
+        Launch(data, world =>
+        {
+            Directory.SetCurrentDirectory(Folders.Data);
+            var window = OpenWindow(world);
+            world.Await(() => window.TipRoot.IsActive);
+            var finished = false;
+            EventSystem.RegisterObserver(EventTarget.ResCheckUI, EventTrigger.OnFinish, _ => finished = true);
+
+            window.CheckPackMD5Config(window.DoPackUpdate);
+
+            switch (list)
+            {
+                case "missing":
+                    world.Await(() => world.Errors.Any(line => line.StartsWith("ResCheck:", StringComparison.Ordinal)));
+                    world.Step(3);
+                    Assert.False(finished);
+                    break;
+                case "empty":
+                    world.Await(() => finished);
+                    break;
+                default:
+                    world.Await(() => window.TipContent.Text == "有新的包需要更新");
+                    Assert.False(finished);
+                    window.OnTipCancelBtnClick();
+                    Assert.True(HostApp.IsQuitting);
+                    break;
+            }
+        });
+    }
+
     [Fact]
     public void A_repair_without_a_local_list_finds_nothing_damaged_at_the_next_frame() =>
         FreshWorld.Run(world =>
