@@ -118,4 +118,44 @@ public class QualityTests
             world.StepSeconds(0.5);
             Assert.Equal(0, blur.intensity.Value);
         });
+
+    [Fact]
+    public void An_item_changed_alone_waits_for_its_preset_but_post_process_applies_at_once_and_each_manager_starts_as_set() =>
+        FreshWorld.Run(world =>
+        {
+            // The shadow item names a missing pipeline; the post-process item before it does not.
+            LumarnPipelineAsset.Active = null;
+            Assert.False(new ShadowQuality().ApplyQuality());
+            Assert.Equal(["Pipeline Is Null"], world.Errors.ToList());
+
+            LumarnPipelineAsset.Active = new LumarnPipelineAsset();
+            var preset = QualitySettings.Mid;
+            HostApp.TargetFrameRate = 25;
+            preset.FPSQuality.ChangeFPS(FPSQuality.FPS._120);
+            preset.ResolutionQuality.ChangeResolution(ResolutionQuality.ResolutionEnum._480);
+            Assert.Equal(25, HostApp.TargetFrameRate);
+            preset.PostProcessQuality.ChangePostProcess(false);
+            Assert.False(LumarnPipeline.Current!.customQualitySettings.m_qualityEdgeDetect);
+            Assert.False(preset.PostProcessQuality.Enable);
+
+            var quality = new GameQualityManager();
+            Assert.Null(quality.CurrentQualitySettings);
+            quality.SetUpPresetSetting();
+            Assert.Same(QualitySettings.High, quality.CurrentQualitySettings);
+            Assert.Equal(60, HostApp.TargetFrameRate);
+            Assert.True(LumarnPipeline.Current!.customQualitySettings.m_qualityEdgeDetect);
+
+            var resolutions = new ResolutionManager();
+            resolutions.Init(null);
+            Assert.Equal(((1280, 720), true), (resolutions.NowResolution, resolutions.IsFullscreen));
+            resolutions.ChangeResolution(2);
+            Assert.Equal((720, 480), resolutions.NowResolution);
+
+            // A blur of another kind, or one without values, is refused.
+            var render = new RenderSystem();
+            object?[] five = [new Vector2(0.5f, 0.5f), 1f, 0.4f, 2f, 0.5f];
+            Assert.False(render.ChangePostProcess((PostProcessTypeEnum)1, true, five));
+            Assert.False(render.ChangePostProcess(PostProcessTypeEnum.RadialBlur, true, null));
+            Assert.Equal((12, 76, 58), ((int)render.GetID(), (int)quality.GetID(), (int)resolutions.GetID()));
+        });
 }

@@ -90,4 +90,59 @@ public class ShakeTests
             world.StepSeconds(0.3);
             Assert.Equal((false, false, 0f), (lens.IsActive, lens.intensity.Overrides, lens.intensity.Value));
         });
+
+    [Fact]
+    public void Each_effect_hears_its_own_record_with_the_fixed_settings_and_a_record_of_another_kind_raises_nothing() =>
+        FreshWorld.Run(_ =>
+        {
+            var manager = StartManager();
+            Assert.Equal(12, manager.shakerStateDic.Count);
+            var heard = new List<string>();
+            FxDepthOfFieldShakeEvent_Lumarn.Register(s =>
+                heard.Add(
+                    $"dof {string.Join(",", s.Channels.Select(c => $"{c.RemapZero}/{c.RemapOne}"))} {s.Duration} {s.RelativeValues} {s.Attenuation} {s.Channel} {s.ResetShakerValuesAfterShake} {s.ResetTargetValuesAfterShake} {s.ForwardDirection} {s.TimescaleMode} {s.Stop}"
+                )
+            );
+            FxChromaticAberrationShakeEvent_Lumarn.Register(s =>
+                heard.Add(
+                    $"ca {string.Join(",", s.Channels.Select(c => $"{c.RemapZero}/{c.RemapOne}"))} {s.Duration} {s.RelativeValues}"
+                )
+            );
+            manager.DoShaker(
+                (int)PostProcessType.DepthOfField,
+                new DepthOfFieldParam
+                {
+                    priority = 1,
+                    isLocalPlayer = true,
+                    ShakeDuration = 2,
+                    RelativeIntensity = true,
+                    RemapFocusDistanceZero = 1,
+                    RemapFocusDistanceOne = 2,
+                    RemapApertureZero = 3,
+                    RemapApertureOne = 4,
+                    RemapFocalLengthZero = 5,
+                    RemapFocalLengthOne = 6,
+                }
+            );
+            manager.DoShaker(
+                (int)PostProcessType.ChromaticAberration,
+                new LensDistortionParam { priority = 2, ShakeDuration = 1 }
+            );
+            manager.DoShaker(
+                (int)PostProcessType.ChromaticAberration,
+                new ChromaticAberrationParam
+                {
+                    priority = 2,
+                    ShakeDuration = 1,
+                    RemapIntensityZero = 0.1f,
+                    RemapIntensityOne = 0.9f,
+                }
+            );
+            // The lens record given for chromatic aberration takes the hold but is heard by nobody.
+            Assert.Equal(["dof 1/2,3/4,5/6 2 True 1 0 True True True Scaled False", "ca 0.1/0.9 1 False"], heard);
+            Assert.Equal(
+                PostProcessState.Enable_MontageGlobal,
+                manager.shakerStateDic[PostProcessType.ChromaticAberration].m_State
+            );
+        });
 }
