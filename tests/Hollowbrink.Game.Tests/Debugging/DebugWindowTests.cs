@@ -360,6 +360,9 @@ public sealed class DebugWindowTests
             Assert.Equal(qkGlobalDatabase.LevelInfoManager.ContentToString(), text.Text);
             Press("ShowLevelInfo_btn");
             Assert.False(root.IsActive);
+
+            Press("btn_select_role");
+            Assert.False(display.IsOpen);
         });
 
     [Fact]
