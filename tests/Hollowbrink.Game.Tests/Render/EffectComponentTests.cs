@@ -49,6 +49,56 @@ public class EffectComponentTests
         });
 
     [Fact]
+    public void Clip_walls_between_the_camera_and_the_local_character_are_see_through_for_as_long_as_they_stand_between() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            // The sample hero, whose controller is a capsule.
+            var hero = world.Spawn(1001, Vector3.Zero, isMainChar: true);
+            qkGlobalDatabase.GameActorManager.InitMainChar();
+            var cameras = qkGlobalDatabase.GameCameraManager;
+            cameras.CreateCamera();
+            world.Await(cameras.IsCreatedCamera);
+            cameras.InitCamera();
+            world.Await(() => hero.m_CameraController != null);
+            world.Step(5);
+            var eye = cameras.m_MainCamera!.Node.Position;
+            var head = hero.Position + new Vector3(0, 1, 0);
+            MeshVisual Wall(float share)
+            {
+                var node = new SceneNode("Wall" + share) { Position = Vector3.Lerp(head, eye, share), Layer = 31 };
+                node.Add<PhysicsBox>().Size = new Vector3(3, 3, 0.2f);
+                var visual = node.Add(new MeshVisual { Mesh = Shapes.Cube, SharedMaterial = new Material(Shader.Lit) });
+                var block = new PropertyBlock();
+                block.Set("_Other", 5);
+                visual.SetBlock(block);
+                return visual;
+            }
+            // Each wall's own override goes with the see-through block, which replaces the whole block.
+            var walls = new[] { Wall(0.4f), Wall(0.7f) };
+            world.Step(2);
+            float Window(MeshVisual visual)
+            {
+                var block = new PropertyBlock();
+                visual.GetBlock(block);
+                return block.Has("_ScreenWindow") ? block.GetFloat("_ScreenWindow") : -1;
+            }
+            bool Other(MeshVisual visual)
+            {
+                var block = new PropertyBlock();
+                visual.GetBlock(block);
+                return block.Has("_Other");
+            }
+            Assert.Equal(
+                (1f, 1f, false, false),
+                (Window(walls[0]), Window(walls[1]), Other(walls[0]), Other(walls[1]))
+            );
+            hero.SetPosition(new Vector3(20, 0, 20));
+            world.Step(3);
+            Assert.Equal((0f, 0f), (Window(walls[0]), Window(walls[1])));
+        });
+
+    [Fact]
     public void A_billboard_waits_for_the_main_camera_then_keeps_facing_it() =>
         Run(world =>
         {
