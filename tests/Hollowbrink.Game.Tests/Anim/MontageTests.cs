@@ -1,3 +1,4 @@
+using static Hollowbrink.Game.Render.GamePostProcessManager;
 using static Hollowbrink.Game.Tests.Anim.AnimFixture;
 
 namespace Hollowbrink.Game.Tests.Anim;
@@ -12,6 +13,9 @@ public class MontageTests
     private const string Empty = "Assets/GameData/Fixture/Empty.montage";
     private const string Twice = "Assets/GameData/Fixture/Twice.montage";
     private const string Marked = "Assets/GameData/Fixture/Marked.montage";
+    private const string Voiced = "Assets/GameData/Fixture/Voiced.montage";
+    private const string Screen = "Assets/GameData/Fixture/Screen.montage";
+    private const string Placed = "Assets/GameData/Fixture/Placed.montage";
 
     private static readonly (string, string)[] Montages =
     [
@@ -483,4 +487,197 @@ public class MontageTests
                 ),
             ]
         );
+
+    private static Actor TurnedRunner(World world)
+    {
+        world.StartBattle();
+        var runner = NewRunner(world);
+        runner.SetPosition(new Vector3(1, 0, 2));
+        runner.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2, 0, 0);
+        return runner;
+    }
+
+    /// <summary>
+    /// A sound marker posts on the owner whatever its own offset and anchor; a clip with an object outside the anchors
+    /// places it ahead of the turned owner and posts on the owner until its end, and one without a name does neither.
+    /// </summary>
+    [Fact]
+    public void A_sound_clip_posts_on_its_owner_from_its_placed_object_until_its_end_and_a_marker_posts_on_the_owner() =>
+        Run(
+            world =>
+            {
+                var runner = TurnedRunner(world);
+                world.FrameSeconds = 0.05;
+                Assert.True(runner.PlayMontage(Voiced, new MontageNotices(), 1, 0, -1));
+                var play = runner.NewMontageComponent!.m_ActiveMontagePlay!;
+                var clips = play.OtherTrack(MontageTrackType.BankEvent)!.m_Clips.Cast<MontageBankEventClip>().ToArray();
+                var records = BankSoundManager.GetInstance().Records;
+                bool Posted(string name) =>
+                    records.Any(record => record.soundname == name && record.attach_obj == runner.pawnling);
+
+                world.StepUntil(() => Posted("Land"), 1);
+                Assert.False(Posted("Grab"));
+                world.StepUntil(() => clips[0].State == MontageState.Enter, 1);
+                Assert.Same(runner, clips[0].m_BindSceneObject);
+                Assert.True(Posted("Grab"));
+                Assert.Equal(new Vector3(3, 0, 2), Rounded(clips[0].m_Obj!.Position));
+
+                var unnamed = clips[1].m_Obj!.Position;
+                world.StepUntil(() => clips[1].State == MontageState.Enter, 1);
+                Assert.False(Posted("Grab"));
+                Assert.Equal(unnamed, clips[1].m_Obj!.Position);
+            },
+            [
+                .. Montages,
+                ("GameData/Fixture/Spark.prefab", """{ "name": "Spark", "components": [] }"""),
+                (
+                    "GameData/Fixture/Voiced.montage",
+                    """
+                    { "m_Duration": 1, "m_Tracks": [
+                      { "m_Type": 5,
+                        "m_Clips": [
+                          { "type": "MontageBankEventClipData", "m_StartTime": 0.2, "m_Duration": 0.3, "m_BankEventName": "Grab",
+                            "m_AssetPath": "Assets/GameData/Fixture/Spark.prefab", "m_AnchorPartIndex": 20, "m_PositionOffset": [0, 0, 2] },
+                          { "type": "MontageBankEventClipData", "m_StartTime": 0.6, "m_Duration": 0.3,
+                            "m_AssetPath": "Assets/GameData/Fixture/Spark.prefab", "m_AnchorPartIndex": 20, "m_PositionOffset": [0, 0, 2] }],
+                        "m_Markers": [{ "type": "MontageBankEventMarkerData", "m_Time": 0.1, "m_BankEventName": "Land",
+                                        "m_AnchorPartIndex": 0, "m_PositionOffset": [5, 5, 5] }] } ] }
+                    """
+                ),
+            ]
+        );
+
+    /// <summary>
+    /// Each screen clip shakes its own effect for the record's time, chromatic aberration, lens distortion and depth
+    /// of field alike, and the camera clip gives the camera's impulse the record's envelope.
+    /// </summary>
+    [Fact]
+    public void Screen_clips_shake_their_own_effect_and_the_camera_clip_gives_its_envelope() =>
+        Run(
+            world =>
+            {
+                var runner = TurnedRunner(world);
+                var cameras = qkGlobalDatabase.GameCameraManager;
+                cameras.CreateCamera();
+                world.Await(cameras.IsCreatedCamera);
+                Assert.True(runner.PlayMontage(Screen, new MontageNotices(), 1, 0, -1));
+                world.Step(3);
+                var shakes = qkGlobalDatabase.GamePostProcessManager.shakerStateDic;
+                Assert.Equal(
+                    [
+                        (0.5f, PostProcessState.Enable_MontageGlobal),
+                        (0.6f, PostProcessState.Enable_MontageGlobal),
+                        (0.7f, PostProcessState.Enable_MontageGlobal),
+                    ],
+                    new[]
+                    {
+                        PostProcessType.ChromaticAberration,
+                        PostProcessType.LensDistortion,
+                        PostProcessType.DepthOfField,
+                    }.Select(type => (shakes[type].m_Duration, shakes[type].m_State))
+                );
+                var envelope = cameras.m_MainCameraController!.ImpulseFeedback!.Envelope;
+                Assert.Equal(new Hollowbrink.Host.Cameras.ImpulseEnvelope(0.1f, 0.2f, 0.3f), envelope);
+            },
+            [
+                .. Montages,
+                (
+                    "GameData/Fixture/Screen.montage",
+                    """
+                    { "m_Duration": 1, "m_Tracks": [
+                      { "m_Type": 7, "m_Clips": [{ "type": "MontageClipData_ChromaticAberration", "m_StartTime": 0, "m_Duration": 0.5,
+                                                   "param": { "ShakeDuration": 0.5, "priority": 2 } }] },
+                      { "m_Type": 8, "m_Clips": [{ "type": "MontageClipData_LensDistortion", "m_StartTime": 0, "m_Duration": 0.5,
+                                                   "param": { "ShakeDuration": 0.6, "priority": 2 } }] },
+                      { "m_Type": 9, "m_Clips": [{ "type": "MontageClipData_DepthOfField", "m_StartTime": 0, "m_Duration": 0.5,
+                                                   "param": { "ShakeDuration": 0.7, "priority": 2 } }] },
+                      { "m_Type": 10, "m_Clips": [{ "type": "MontageClipData_CameraImpulse", "m_StartTime": 0, "m_Duration": 0.5,
+                                                   "param": { "Attack": 0.1, "Sustain": 0.2, "Decay": 0.3 } }] } ] }
+                    """
+                ),
+            ]
+        );
+
+    /// <summary>
+    /// An effect clip below the first anchor takes anchor 0 and follows its turn; one past the last anchor takes the
+    /// owner's own place, its offsets unturned; both take the record's scale.
+    /// </summary>
+    [Fact]
+    public void An_effect_clip_sits_on_the_nearest_anchor_or_past_the_last_on_its_owner_turned_as_its_record_says() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var runner = (Actor)
+                    qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
+                        SceneObjectType.Actor,
+                        new ActorParam { TID = 990109 }
+                    )!;
+                world.Await(() => runner.IsModelLoaded);
+                runner.HotValue = 1;
+                runner.SetPosition(new Vector3(1, 0, 2));
+                runner.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2, 0, 0);
+                world.FrameSeconds = 0.05;
+                Assert.True(runner.PlayMontage(Placed, new MontageNotices(), 1, 0, -1));
+                var play = runner.NewMontageComponent!.m_ActiveMontagePlay!;
+                var clips = play.OtherTrack(MontageTrackType.Effect)!.m_Clips.Cast<MontageEffectClip>().ToArray();
+                var turn = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2, 0, 0);
+
+                world.StepUntil(() => clips[0].State == MontageState.Enter && clips[0].m_Asset != null, 1);
+                var anchor = runner.GetAnchorPoint(0)!;
+                Assert.Equal(new Vector3(1, 1, 1.5f), Rounded(anchor.Position));
+                var first = clips[0].m_Asset!;
+                Assert.Same(anchor, clips[0].m_BindRoot);
+                Assert.Equal(
+                    Rounded(anchor.Position + anchor.Rotation * new Vector3(0, 0, 1)),
+                    Rounded(first.Position)
+                );
+                Assert.True(Quaternion.Dot(anchor.Rotation * turn, first.Rotation) is > 0.9999f or < -0.9999f);
+                Assert.Equal(new Vector3(2), first.LocalScale);
+
+                world.StepUntil(() => clips[1].State == MontageState.Enter && clips[1].m_Asset != null, 1);
+                var second = clips[1].m_Asset!;
+                Assert.Equal((null, runner), (clips[1].m_BindRoot, clips[1].m_BindSceneObject));
+                Assert.Equal(new Vector3(1, 0, 3), Rounded(second.Position));
+                Assert.True(Quaternion.Dot(turn, second.Rotation) is > 0.9999f or < -0.9999f);
+                Assert.False(first.IsActive);
+            },
+            [
+                .. Montages,
+                ("GameData/Fixture/Spark.prefab", """{ "name": "Spark", "components": [] }"""),
+                (
+                    "GameData/Fixture/Anchored.rows",
+                    """
+                    [SceneMonster 990109]
+                    name = Anchored
+                    SceneObjectType = 1
+                    MonsterType = 1
+                    PrefabPath = Fixture/Anchored.prefab
+                    max_hp = 10
+                    """
+                ),
+                (
+                    "GameData/Fixture/Anchored.prefab",
+                    """
+                    { "name": "Anchored", "components": [{ "type": "ActAnchorPoint", "m_AnchorPartBone": ["Root"] }],
+                      "children": [{ "name": "Root", "position": [0.5, 1, 0] }] }
+                    """
+                ),
+                (
+                    "GameData/Fixture/Placed.montage",
+                    """
+                    { "m_Duration": 1, "m_Tracks": [
+                      { "m_Type": 1, "m_Clips": [
+                          { "type": "MontageEffectClipData", "m_StartTime": 0.1, "m_Duration": 0.3, "m_AnchorPartIndex": -1,
+                            "m_IsFollowAnchorRotate": true, "m_AssetPath": "Assets/GameData/Fixture/Spark.prefab",
+                            "m_PositionOffset": [0, 0, 1], "m_RotationOffset": [0, 0.70710677, 0, 0.70710677], "m_Scale": [2, 2, 2] },
+                          { "type": "MontageEffectClipData", "m_StartTime": 0.5, "m_Duration": 0.3, "m_AnchorPartIndex": 20,
+                            "m_AssetPath": "Assets/GameData/Fixture/Spark.prefab",
+                            "m_PositionOffset": [0, 0, 1], "m_RotationOffset": [0, 0.70710677, 0, 0.70710677], "m_Scale": [2, 2, 2] }] } ] }
+                    """
+                ),
+            ]
+        );
+
+    private static Vector3 Rounded(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 }
