@@ -333,6 +333,57 @@ public class RunTests
         );
 
     [Fact]
+    public void Every_slot_on_a_pressed_button_is_called_in_the_press_frame_in_list_order_each_with_those_bound_to_it() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                world.HeroAndBall("Slots");
+                qkGlobalDatabase.GameActorManager.InitMainChar();
+                var (skillA, skillB, plus) = (
+                    SlotManager.Find((int)SlotType.SkillASlot)!,
+                    SlotManager.Find((int)SlotType.SkillBSlot)!,
+                    SlotManager.Find((int)SlotType.SkillPlusASlot)!
+                );
+                foreach (var slot in new[] { skillA, skillB, plus })
+                    slot.inputs.Clear();
+                foreach (var slot in new[] { skillB, skillA })
+                {
+                    var onX = new SlotInput();
+                    onX.SetVal(InputType.Gamepad, (int)InputCode.X);
+                    slot.inputs.Add(onX);
+                }
+                var bound = new SlotInput();
+                bound.SetVal(InputType.Slot, skillA.id);
+                plus.inputs.Add(bound);
+                world.Step(2);
+                Said.Clear();
+
+                EventSystem.NotifySubject(
+                    EventTarget.HandController,
+                    EventTrigger.OnTrigger,
+                    new object[] { InputCode.X, 1f }
+                );
+                world.Step();
+                AssertSaid("a plus b");
+                world.Step(3);
+                AssertSaid("");
+            },
+            CarryFixture.Sources,
+            (
+                "Slots",
+                Graph(
+                    $$"""
+                    "onA": { "type": "FlowSlotEvent", "slot": "SkillASlot", "output": "a" },
+                    "onB": { "type": "FlowSlotEvent", "slot": "SkillBSlot", "output": "b" },
+                    "onPlus": { "type": "FlowSlotEvent", "slot": "SkillPlusASlot", "output": "plus" },
+                    {{Say("a")}} {{Say("b")}} {{Say("plus")}}
+                    """
+                )
+            )
+        );
+
+    [Fact]
     public void A_slot_call_uses_its_skill_and_tells_a_cooldown_from_a_state_that_the_slot_forbids() =>
         Run(
             world =>
