@@ -260,6 +260,15 @@ public class MediaUnitTests
                 world.StepSeconds(0.7);
 
                 Assert.Equal(["NotifyBegin Cue", "NotifyBegin Tap", "NotifyEnd Cue", "End"], heard);
+
+                // Nothing is told to a level that has ended.
+                heard.Clear();
+                using (var flow = ScriptFlow.New(machine.Reference!))
+                    montage.Enter.Action(flow);
+                machine.LevelEnd();
+                machine.LevelDestory();
+                world.StepSeconds(0.7);
+                Assert.Empty(heard);
             },
             Anim.AnimFixture.Graph("Runner", Anim.AnimFixture.RunnerGraph()),
             (
