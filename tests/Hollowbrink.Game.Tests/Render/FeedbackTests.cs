@@ -230,4 +230,42 @@ public class FeedbackTests
             pending[0](null);
             Assert.Equal((false, true), (player.IsWaiting, player.IsPlaying));
         });
+
+    [Fact]
+    public void A_missing_file_is_named_and_read_again_a_file_without_a_node_plays_on_the_feel_root_and_a_replay_starts_over() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var monster = world.Spawn(Monster, new Vector3(3, 0, 4));
+            var feel = monster.FeelComponent!;
+            var root = feel.DefaultNode!;
+            Assert.Equal(("FeelRoot", monster.pawnling), (root.Name, root.Parent));
+            // An id never played is stopped without a word.
+            Assert.Equal(0, (int)feel.StopFeel(12345));
+
+            var before = world.Errors.Count();
+            Assert.Equal(12, (int)feel.PlayFeel(404, null, null));
+            const string Missing = "FxFeedbackTool 80 ----Assets/BinaryFile/Feel/Feel_Effect_404.bytes is Null";
+            Assert.Single(world.Errors.Skip(before), error => error == Missing);
+            // Nothing is kept of a missing file, so the next request reads again.
+            Assert.Equal(12, (int)feel.PlayFeel(404, null, null));
+            Assert.Equal(2, world.Errors.Skip(before).Count(error => error == Missing));
+
+            Assert.Equal(0, (int)feel.PlayFeel(7, null, null));
+            var player = Assert.Single(monster.pawnling!.GetAllInTree<FxFeedbacks>());
+            Assert.Same(root, player.Node);
+            // Asked again near its end, it starts over: a quarter of a second later it is at its largest, not done.
+            world.StepSeconds(0.4);
+            Assert.Equal(0, (int)feel.PlayFeel(7, null, null));
+            world.StepSeconds(0.25);
+            Assert.InRange(monster.pawnling!.LocalScale.X, 1.8f, 2.0f);
+            Assert.Single(monster.pawnling!.GetAllInTree<FxFeedbacks>());
+
+            var a = new SceneNode("A");
+            var b = new SceneNode("B", a);
+            // The root itself adds no name.
+            Assert.Equal(("", "B/"), (FxFeedbackTool.GetFullPath(a), FxFeedbackTool.GetFullPath(b)));
+            Assert.Null(FxFeedbackTool.FindNode(null, "A/"));
+            Assert.Same(b, FxFeedbackTool.FindNode(a, "B/"));
+        });
 }
