@@ -25,12 +25,14 @@ internal enum SurfaceFeatures
     CapsuleShadow = 1 << 15,
     Opaque = 1 << 16,
     DepthOnly = 1 << 17,
+    LensFlare = 1 << 18,
 }
 
 internal sealed partial class GlBackend
 {
     private const float DefaultOutlineWidth = 0.3f;
     private const int MaxCapsuleEnds = 32;
+    private const int MaxFlareVectors = 64;
 
     private static readonly Vector4 WholeTexture = new(1, 1, 0, 0);
     private static readonly Vector4 DefaultOutlineColour = new(0.16f, 0.12f, 0.24f, 1);
@@ -74,6 +76,7 @@ internal sealed partial class GlBackend
             PassKind.Silhouette => SurfaceFeatures.Silhouette,
             PassKind.Painter => SurfaceFeatures.Painter,
             PassKind.CapsuleShadow => SurfaceFeatures.CapsuleShadow,
+            PassKind.LensFlare => SurfaceFeatures.LensFlare,
             _ => SurfaceFeatures.DepthOnly,
         };
 
@@ -108,6 +111,9 @@ internal sealed partial class GlBackend
                 break;
             case PassKind.CapsuleShadow:
                 SendCapsules(program, call);
+                break;
+            case PassKind.LensFlare:
+                SendFlareImages(program, call);
                 break;
             default:
                 SendSurface(program, call, features);
@@ -185,6 +191,16 @@ internal sealed partial class GlBackend
         program.Set(Uniform.CapsuleLight, call.Vector(ShaderProperty.CapsuleLight));
         program.Set(Uniform.Effects, Math.Min(call.Float(ShaderProperty.CapsuleCount), ends.Length / 2));
         _copies.Of(_capturedDepth).CaptureDepth(Width, Height);
+    }
+
+    private void SendFlareImages(GlProgram program, in DrawCall call)
+    {
+        var tint = call.Vector(ShaderProperty.Colour, Vector4.One) * call.Float(ShaderProperty.FlareBrightness, 1);
+        program.Set(Uniform.Tint, tint with { W = 1 });
+        program.Set(Uniform.Effects, 0);
+        var images = MemoryMarshal.Cast<float, Vector4>(call.Floats(ShaderProperty.FlareImages));
+        program.Set(Uniform.FlareImages, images[..Math.Min(images.Length, MaxFlareVectors)]);
+        Bind(Sampler.Main, call.Texture(ShaderProperty.MainTexture));
     }
 
     private void Bind(Sampler sampler, Texture? texture) => _copies.Of(texture ?? Texture.White).Bind(sampler);

@@ -42,6 +42,7 @@ internal enum Uniform
     Lens,
     Flare,
     FlareColour,
+    FlareImages,
 }
 
 /// <summary>The texture units, each declared in shaders as "t" and its name.</summary>

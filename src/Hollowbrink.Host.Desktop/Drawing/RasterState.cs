@@ -24,6 +24,7 @@ internal readonly record struct RasterState(BlendMode Blend, int DepthTest, bool
             PassKind.Silhouette => new(BlendMode.Alpha, Gl.Greater, false, Gl.Back),
             PassKind.CapsuleShadow => new(BlendMode.Multiply, 0, false, Gl.Front),
             PassKind.Painter => Overwrite,
+            PassKind.LensFlare => new(BlendMode.Additive, 0, false, 0),
             _ => new(material.Blend, test, material.Blend == BlendMode.Opaque, cull) { DepthBias = isDecal ? -2 : 0 },
         };
         return state with { IsMirrored = call.ToWorld.GetDeterminant() < 0 };

@@ -15,6 +15,7 @@ uniform vec4 uRimDirection;   // and the Fresnel strength
 uniform vec4 uRimColour;
 uniform vec4 uBrush;          // position, radius
 uniform vec4 uBrushShape;     // hardness, strength, whether the mask is only being prepared
+uniform vec4 uFlareImages[64]; // for each image of a flare, its colour and its window of the atlas
 uniform sampler2DShadow tShadow;
 uniform sampler2D tPaint;
 uniform sampler2D tLightmap;
@@ -94,6 +95,12 @@ void main()
 #ifdef Painter
     gl_Position = vec4(uv * 2.0 - 1.0, 0.0, 1.0);
 #endif
+#ifdef LensFlare
+    // Each image's placement puts it straight onto the screen.
+    gl_Position = vec4(vWorld.xy, 0.0, 1.0);
+    vColour = uTint * uFlareImages[2 * gl_InstanceID];
+    vUv = uv * uFlareImages[2 * gl_InstanceID + 1].xy + uFlareImages[2 * gl_InstanceID + 1].zw;
+#endif
 #ifdef Lit
     light(vColour.rgb);
     vSunlit.a = gl_Position.w * uFog.x + uFog.y;
@@ -112,6 +119,14 @@ void main()
     float reach = distance(vWorld, uBrush.xyz) / max(uBrush.w, 1e-5);
     float stroke = 1.0 - smoothstep(min(uBrushShape.x, 0.999), 1.0, reach);
     result = uBrushShape.z > 0.0 ? vec4(0.0) : mix(texture(tMain, vOwnUv), uTint, saturate(stroke * uBrushShape.y));
+}
+
+#elif defined(LensFlare)
+
+void main()
+{
+    vec4 image = texture(tMain, vUv);
+    result = vec4(image.rgb * image.a * vColour.rgb, 1.0);
 }
 
 #elif defined(CapsuleShadow)

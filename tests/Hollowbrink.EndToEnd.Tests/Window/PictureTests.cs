@@ -231,6 +231,58 @@ public class PictureTests
         });
 
     [Fact]
+    public void A_lens_flare_lays_its_images_on_the_line_from_the_sun_through_the_middle() =>
+        FreshWorld.Run(world =>
+        {
+            using var rig = new WindowRig();
+            LumarnPipelineAsset.Active = new LumarnPipelineAsset();
+            var sun = new SceneNode("Sun") { Euler = new(-8, 190, 0) }
+                .Add<Light>()
+                .Node;
+            var flare = new CustomLensFlareData
+            {
+                m_Color = Colour.White,
+                m_Brightness = 50,
+                m_FlareTexture = Texture.White,
+                m_TextureLayout = CustomLensFlareData.TextureLayout.T1,
+                // Images that do not fade show at once.
+                m_Elements =
+                [
+                    new() { m_Size = 0.1f, m_Fade = false },
+                    new()
+                    {
+                        m_Position = 0.5f,
+                        m_Size = 0.06f,
+                        m_Fade = false,
+                    },
+                    new()
+                    {
+                        m_Position = 1,
+                        m_Size = 0.04f,
+                        m_Fade = false,
+                    },
+                ],
+            };
+            var zone = new SceneNode("Zone").Add<EnvVolume>();
+            zone.Profile = new EffectProfile { Effects = [new CustomLensFlare { data = flare }] };
+            rig.Draw();
+
+            var light = rig.Camera.WorldToScreen(rig.Camera.Node.Position - sun.Forward * 1000);
+            var middle = new Vector3(320, 180, 0);
+            var halfway = (light + middle) / 2;
+            Assert.Equal(
+                [Colour.White, Colour.White, Colour.White, Colour.Black],
+                [
+                    rig.Pixel(light.X, light.Y),
+                    rig.Pixel(halfway.X, halfway.Y),
+                    rig.Pixel(320, 180),
+                    rig.Pixel(light.X, 360 - light.Y),
+                ]
+            );
+            Assert.Empty(world.Errors);
+        });
+
+    [Fact]
     public void Lines_trails_and_every_kind_of_particle_show() =>
         FreshWorld.Run(_ =>
         {

@@ -196,6 +196,102 @@ public class PipelineSurfaceTests
             Assert.Contains("renderers IS Null", world.Errors);
         });
 
+    [Theory]
+    [InlineData("enabled", 3)]
+    [InlineData("profile off", 0)]
+    [InlineData("quality switch off", 0)]
+    [InlineData("frame setting off", 0)]
+    [InlineData("no elements", 0)]
+    public void A_volume_that_enables_the_custom_lens_flare_draws_one_instance_per_element(
+        string setting,
+        int images
+    ) =>
+        FreshWorld.Run(world =>
+        {
+            var (pipeline, backend, flare) = FlareScene(elements: setting == "no elements" ? 0 : 3);
+            var effect = new CustomLensFlare { data = flare, IsActive = setting != "profile off" };
+            Volume("Flare", 1, global: true).Profile!.Effects.Add(effect);
+            pipeline.customQualitySettings.m_qualityCustomLensFlare = setting != "quality switch off";
+            pipeline.m_FrameSettings.enableCustomLensFlare = setting != "frame setting off";
+            world.Step();
+
+            var drawn = Flares(backend);
+            Assert.Equal(images > 0 ? 1 : 0, drawn.Count);
+            if (images == 0)
+                return;
+            var call = drawn[0].Call;
+            Assert.Equal((PassKind.LensFlare, images), (call.Pass, call.Instances.Length));
+            Assert.Equal(
+                (new Colour(1, 0.5f, 0.25f, 1), 0.5f, flare.m_FlareTexture, 1f),
+                (
+                    call.Material.Colour,
+                    call.Float(ShaderProperty.FlareBrightness),
+                    call.Texture(ShaderProperty.MainTexture),
+                    call.Float(ShaderProperty.FlareDirectional)
+                )
+            );
+
+            // The images lie on the line from the light through the middle: the first at the light, the last at the
+            // middle.
+            var light = Light.Sun!.Node;
+            var camera = drawn[0].Camera!;
+            var seen = camera.WorldToViewport(camera.Node.Position - light.Forward * 1000);
+            var atLight = new Vector2(seen.X, seen.Y) * 2 - Vector2.One;
+            Assert.True(atLight.Length() > 0.1f, $"the light is at {atLight}");
+            var centres = call.Instances.ToArray().Select(placement => placement.Translation.AsVector2()).ToArray();
+            Assert.True(Vector2.Distance(atLight, centres[0]) < 1e-4f, $"{centres[0]} is not at {atLight}");
+            Assert.True(centres[2].Length() < 1e-4f, $"{centres[2]} is not in the middle");
+            Assert.True(Vector2.Distance(atLight * 0.5f, centres[1]) < 1e-4f);
+        });
+
+    [Fact]
+    public void A_flare_fades_out_behind_a_wall_at_its_speed_and_an_ignored_layer_does_not_hide_it() =>
+        FreshWorld.Run(world =>
+        {
+            var (_, backend, flare) = FlareScene(elements: 2);
+            Volume("Flare", 1, global: true).Profile!.Effects.Add(new CustomLensFlare { data = flare });
+            Wall(layer: 1);
+            world.StepSeconds(0.5);
+            Assert.Single(Flares(backend));
+
+            // At three a second, a third of a second after a wall starts to hide the light the flare has faded out.
+            Wall(layer: 0);
+            world.StepSeconds(0.2);
+            Assert.Single(Flares(backend));
+            world.StepSeconds(0.2);
+            Assert.Empty(Flares(backend));
+        });
+
+    private static (LumarnPipeline, RecordingBackend, CustomLensFlareData) FlareScene(int elements)
+    {
+        LumarnPipelineAsset.Active = new LumarnPipelineAsset();
+        var backend = (RecordingBackend)(Graphics.Backend = new RecordingBackend());
+        new SceneNode("Camera") { Position = new Vector3(0, 0, -5) }.Add<Camera>();
+        // The light comes from ahead, a little up and to the right.
+        new SceneNode("Sun") { Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI + 0.2f, 0.15f, 0) }.Add<Light>();
+        var flare = new CustomLensFlareData
+        {
+            m_Color = new Colour(1, 0.5f, 0.25f, 1),
+            m_Brightness = 25,
+            m_Directional = true,
+            m_FlareTexture = Texture.Solid(Colour.Red),
+            m_Elements =
+            [
+                .. Enumerable.Range(0, elements).Select(i => new CustomLensFlareData.Element { m_Position = i / 2f }),
+            ],
+        };
+        return (LumarnPipeline.Current!, backend, flare);
+    }
+
+    private static void Wall(int layer)
+    {
+        var wall = new SceneNode("Wall") { Position = new Vector3(0, 0, -2), Layer = layer };
+        wall.Add<PhysicsBox>().Size = new Vector3(50, 50, 0.5f);
+    }
+
+    private static List<RecordedDraw> Flares(RecordingBackend backend) =>
+        [.. backend.Draws.Where(draw => draw.Call.Material.Name == "CustomLensFlare")];
+
     [Fact]
     public void The_camera_matrix_looks_down_minus_z()
     {

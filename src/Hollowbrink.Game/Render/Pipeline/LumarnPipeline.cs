@@ -13,6 +13,7 @@ public sealed class LumarnPipeline
 
     public const string OcclusionProbesKeyword = "_OCCLUSION_PROBES";
 
+    private readonly CustomLensFlarePass _lensFlare = new();
     private int _weatherFrame = -1;
 
     public LumarnPipeline(LumarnPipelineAsset asset)
@@ -34,6 +35,8 @@ public sealed class LumarnPipeline
     public static event Action<DrawCommands, LumarnPipeline, Camera>? EventBeforeTransparent;
 
     public FrameSettings m_FrameSettings => asset.m_FrameSettings;
+
+    internal LumarnPipelineResources Resources => asset.m_LumarnPipelineResources;
 
     /// <summary>The engine's current pipeline, when it is the game's own.</summary>
     public static LumarnPipeline? Current { get; internal set; }
@@ -69,6 +72,9 @@ public sealed class LumarnPipeline
                 break;
             case CameraStage.BeforeTransparent:
                 EventBeforeTransparent?.Invoke(commands, pipeline, camera);
+                break;
+            case CameraStage.Finished:
+                pipeline._lensFlare.Draw(pipeline, camera, commands);
                 break;
         }
     }

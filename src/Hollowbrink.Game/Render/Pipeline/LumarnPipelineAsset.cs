@@ -30,7 +30,7 @@ public sealed class LumarnPipelineResources
     public Shader occlusionProbeCalcPixel = Shader.Named("Hidden/OcclusionProbeCalcPixel");
     public Shader screenMask = Shader.ScreenMask;
     public Shader texturePainter = Shader.TexturePainter;
-    public Shader customLensFlare = Shader.Named("Hidden/CustomLensFlare");
+    public Shader customLensFlare = Shader.CustomLensFlare;
 }
 
 /// <summary>The features that a frame is drawn with.</summary>

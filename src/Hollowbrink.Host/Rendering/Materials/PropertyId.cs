@@ -64,6 +64,11 @@ public static class ShaderProperty
     public static readonly PropertyId Capsules = "_CapsuleProxies";
     public static readonly PropertyId CapsuleCount = "_CapsuleProxiesNum";
     public static readonly PropertyId CapsuleLight = "_CapsuleRendererInfo";
+    public static readonly PropertyId FlareBrightness = "_Brightness";
+    public static readonly PropertyId FlareDirectional = "_Directional";
+
+    /// <summary>Two vectors for each image of a flare: its colour, and its window of the atlas.</summary>
+    public static readonly PropertyId FlareImages = "_FlareImages";
 }
 
 /// <summary>The keywords that the built-in shaders obey.</summary>

@@ -31,6 +31,9 @@ public enum PassKind
 
     /// <summary>Nothing.</summary>
     Skipped,
+
+    /// <summary>Images laid over the finished picture, each instance placed on the screen by its own matrix.</summary>
+    LensFlare,
 }
 
 public readonly record struct ShaderPass(string Name, PassKind Kind);
@@ -68,6 +71,12 @@ public sealed class Shader : Asset
         "Hidden/CapsuleShadow",
         BlendMode.Multiply,
         [new("Mark", PassKind.Skipped), new("Deferred", PassKind.CapsuleShadow), new("Mobile", PassKind.CapsuleShadow)]
+    );
+
+    public static readonly Shader CustomLensFlare = new(
+        "Hidden/CustomLensFlare",
+        BlendMode.Additive,
+        [new("Flare", PassKind.LensFlare)]
     );
 
     private Shader(string name, BlendMode blend, ShaderPass[] passes)
