@@ -262,6 +262,31 @@ public class PipelineSurfaceTests
             Assert.Empty(Flares(backend));
         });
 
+    [Theory]
+    // Scale and offset in uv, v up: the large image is the left half, the grids count from the top row.
+    [InlineData(CustomLensFlareData.TextureLayout.T1, 3, 1, 1, 0, 0)]
+    [InlineData(CustomLensFlareData.TextureLayout.L1S4, 0, 0.5f, 1, 0, 0)]
+    [InlineData(CustomLensFlareData.TextureLayout.L1S4, 1, 0.25f, 0.5f, 0.5f, 0.5f)]
+    [InlineData(CustomLensFlareData.TextureLayout.L1S4, 4, 0.25f, 0.5f, 0.75f, 0)]
+    [InlineData(CustomLensFlareData.TextureLayout.L1M2S8, 2, 0.25f, 0.5f, 0.75f, 0.5f)]
+    [InlineData(CustomLensFlareData.TextureLayout.L1M2S8, 3, 0.125f, 0.25f, 0.5f, 0.25f)]
+    [InlineData(CustomLensFlareData.TextureLayout.L1M2S8, 10, 0.125f, 0.25f, 0.875f, 0)]
+    [InlineData(CustomLensFlareData.TextureLayout.G3, 5, 1 / 3f, 1 / 3f, 2 / 3f, 1 / 3f)]
+    // Past the last image, the last.
+    [InlineData(CustomLensFlareData.TextureLayout.G2, 9, 0.5f, 0.5f, 0.5f, 0)]
+    public void A_flare_image_takes_its_part_of_the_atlas(
+        CustomLensFlareData.TextureLayout layout,
+        int index,
+        float width,
+        float height,
+        float left,
+        float bottom
+    ) =>
+        Assert.True(
+            Vector4.Distance(new(width, height, left, bottom), CustomLensFlarePass.WindowOf(layout, index)) < 1e-5f,
+            $"{CustomLensFlarePass.WindowOf(layout, index)}"
+        );
+
     private static (LumarnPipeline, RecordingBackend, CustomLensFlareData) FlareScene(int elements)
     {
         LumarnPipelineAsset.Active = new LumarnPipelineAsset();
