@@ -30,6 +30,29 @@ public class SignTests
         });
 
     [Fact]
+    public void A_team_ring_lies_on_the_ground_under_its_character_and_is_hidden_over_a_gap() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var floor = new SceneNode("Floor") { Position = new Vector3(0, -0.5f, 0) };
+            floor.Add<PhysicsBox>().Size = new Vector3(20, 1, 20);
+            // The sample hero, whose controller is a capsule to cast down with.
+            var hero = world.Spawn(1001, new Vector3(2, 0, 3), isMainChar: true);
+            qkGlobalDatabase.GameActorManager.InitMainChar();
+            world.Await(() => hero.GroupSignComponent?.testEffect.IsAlive() == true);
+            world.Step(2);
+            var sign = hero.GroupSignComponent!.testEffect!;
+            Assert.True(sign.IsActive, "shown");
+            Assert.True(
+                Vector3.Distance(new Vector3(2, 0, 3), sign.Position) < 0.05f,
+                $"{sign.Position} hero {hero.Position}"
+            );
+            hero.SetPosition(new Vector3(100, 0, 100));
+            world.Step(2);
+            Assert.False(sign.IsActive, "hidden");
+        });
+
+    [Fact]
     public void A_warning_shows_a_copy_of_the_models_caution_mark_and_a_launched_owner_keeps_it_until_it_lands() =>
         Run(world =>
         {
