@@ -182,4 +182,51 @@ public class RenderMenuTests
             Assert.False(Toggle(menu, "高").IsOn);
             Assert.Equal(ToggleGenerater.CustomQuality.High, menu.Quality);
         });
+
+    [Fact]
+    public void Weather_is_kept_even_when_switched_off_fixed_sizes_stop_at_the_screen_and_the_settings_button_flips_its_panel() =>
+        FreshWorld.Run(world =>
+        {
+            LumarnPipelineAsset.Active = null;
+            Display.Report(1280, 720);
+            var menu = new SceneNode("Menu").Add<ToggleGenerater>();
+            // Without a pipeline a weather is not even recorded.
+            menu.SetWeatherSnow(true);
+            Assert.False(menu.GetWeatherSnow());
+
+            LumarnPipelineAsset.Active = new LumarnPipelineAsset();
+            world.Step();
+            var weather = LumarnPipeline.Current!.m_WeatherManager;
+            // Switched off, rain asks for nothing but is recorded.
+            menu.SetWeatherRain(false);
+            Assert.True(menu.GetWeatherRain());
+            Assert.Equal((0f, 0f), (weather.mTargetWeatherRatio, weather.mTimeRemain));
+            menu.SetWeatherSnow(true);
+            // The weather keeps snow as a negative ratio.
+            Assert.Equal((-1f, 5f), (weather.mTargetWeatherRatio, weather.mTimeRemain));
+            Assert.True(menu.GetWeatherSnow());
+            Assert.False(menu.GetWeatherRain());
+
+            // On a 720-line screen: the screen, 720p and 540p; asking for 1080 lines finds nothing.
+            var sizes = new SceneNode("Sizes").Add<ResolutionSettingFixed>();
+            world.Step();
+            Assert.Equal(
+                [(1280, 720), (1280, 720), (960, 540)],
+                sizes.resolutions.Select(r => (r.width, r.height)).ToList()
+            );
+            sizes.SetMaxResolution(1080);
+            Assert.Equal((1280, 720), (Display.Width, Display.Height));
+            sizes.SetMaxResolution(540);
+            Assert.Equal((960, 540), (Display.Width, Display.Height));
+
+            var settings = new SceneNode("Settings");
+            var panel = new SceneNode("Panel");
+            var sm = settings.Add<SettingMenu>();
+            sm.settngs = panel;
+            SettingMenu.settingsActive = false;
+            sm.SettingsOn();
+            Assert.True(SettingMenu.settingsActive && panel.IsActive);
+            sm.SettingsOn();
+            Assert.False(SettingMenu.settingsActive || panel.IsActive);
+        });
 }
