@@ -1405,6 +1405,44 @@ public class ConnectedObjectTests
             );
         });
 
+    /// <summary>
+    /// Connected, a drop is set a unit above its dropper, whatever height the server sent, and flies nowhere: with no
+    /// movement samples heard for it, it stays there.
+    /// </summary>
+    [Theory]
+    [InlineData(DropType.Coin)]
+    [InlineData(DropType.EnergySmallBall)]
+    public void A_server_drop_stays_a_unit_above_its_dropper_while_nothing_more_is_heard(DropType kind) =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var dropper = world.Loaded(NewCrate(9));
+            dropper.SetPosition(new Vector3(2, 0, 3));
+            world.Step(2);
+
+            var notice = SC_CreateDropObject_Ntf.New();
+            notice.Info = SceneObjectInfo.New();
+            (notice.Info.Uid, notice.Info.SType, notice.Info.Id) = (50, (int)SceneObjectType.DropObject, (uint)kind);
+            notice.DropInfo = Hollowbrink.Protocol.Battle.DropInfo.New();
+            (notice.DropInfo.dropType, notice.DropInfo.dropTrackType, notice.DropInfo.dropScatterTrackType) = (
+                (int)kind,
+                1,
+                1
+            );
+            (notice.DropInfo.maxIndex, notice.DropInfo.index, notice.DropInfo.trackRadius) = (4, 1, 2);
+            (notice.DropInfo.actorUid, notice.DropInfo.SType, notice.DropInfo.offestY) = (
+                9,
+                (uint)SceneObjectType.Building,
+                3
+            );
+            world.Receive(notice);
+            var drop = (DropObject)Objects.FindSceneObject(SceneObjectType.DropObject, 50)!;
+            world.StepSeconds(1);
+
+            Assert.True(drop.MoveSyncComponent != null, "no movement sync");
+            Assert.True(Vector3.Distance(new Vector3(2, 1, 3), drop.Position) < 0.001f, $"{kind}: at {drop.Position}");
+        });
+
     public static TheoryData<string, int[], int[], Vector3, Quaternion> Transforms =>
         new()
         {

@@ -161,6 +161,8 @@ public partial class DropObject : SceneObject
                 );
         Position = m_DropActor.Position + Vector3.Up * (1 + info.offestY);
         pawnling?.LocalRotation = GetDropObjectInitRotation();
+        // Set here, it is not to glide back to the pose at which its movement sync was made.
+        MoveSyncComponent?.OnSetPosition(Position, Rotation);
         m_DropObjectBeginPos = Position;
         m_DropActorBeginPos = m_DropActor.Position;
         return true;
