@@ -1443,6 +1443,36 @@ public class ConnectedObjectTests
             Assert.True(Vector3.Distance(new Vector3(2, 1, 3), drop.Position) < 0.001f, $"{kind}: at {drop.Position}");
         });
 
+    [Fact]
+    public void A_player_placed_and_turned_by_the_server_stays_so_while_nothing_more_is_heard() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            world.Receive(Creation(SceneObjectType.Actor, Hero, 8));
+            var player = world.Loaded((Actor)Objects.FindSceneObject(8)!);
+            world.Step(2);
+
+            world.Receive(
+                new SC_MainCharPos_Ntf
+                {
+                    Info = new()
+                    {
+                        Uid = 8,
+                        Position = new() { X = 300, Z = 400 },
+                        Rotation = new() { Y = 7071, W = 7071 },
+                    },
+                }
+            );
+            world.StepSeconds(1);
+
+            Assert.True(player.MoveSyncComponent != null, "no movement sync");
+            Assert.Equal((3f, 4f), (MathF.Round(player.Position.X, 3), MathF.Round(player.Position.Z, 3)));
+            Assert.True(
+                Math.Abs(Quaternion.Dot(new Quaternion(0, 0.7071f, 0, 0.7071f), player.Rotation)) > 0.9999f,
+                $"turned to {player.Rotation}"
+            );
+        });
+
     public static TheoryData<string, int[], int[], Vector3, Quaternion> Transforms =>
         new()
         {

@@ -81,6 +81,8 @@ internal static class ActorHandlers
     {
         actor.SetPosition(info.Position.OrZero());
         actor.Rotation = info.Rotation.OrIdentity();
+        // The placing told the movement sync the old turn: it is to keep the new one instead of turning back.
+        actor.MoveSyncComponent?.OnSetPosition(actor.Position, actor.Rotation);
     }
 
     internal static void PlaceMainChar(SC_MainCharPos_Res message, PosInfo info)
