@@ -16,7 +16,7 @@ public class PanelPickTests
         SampleWorld.Run(
             world =>
             {
-                var (_, panel, cells) = LoadPond(world);
+                var (_, panel, cells) = LoadGround(world, "Pond");
                 var far = cells.MaxBy(cell => cell.m_Coord.X + cell.m_Coord.Y)!;
                 var farPoint = new Vector3(far.m_Coord.X * GridSize, 0, far.m_Coord.Y * GridSize);
                 var centre = new Vector2(-1, -1);
@@ -72,7 +72,7 @@ public class PanelPickTests
         SampleWorld.Run(
             world =>
             {
-                var (room, panel, list) = LoadPond(world);
+                var (room, panel, list) = LoadGround(world, "Pond");
                 var cells = list.ToDictionary(cell => (cell.m_Coord.X * GridSize, cell.m_Coord.Y * GridSize));
                 qkGlobalDatabase.Instance.m_ConnectServer = connected;
                 var actor = NewHost().Owner;
@@ -123,14 +123,52 @@ public class PanelPickTests
             ("GameData/Fixture/Pond.ground", Pond)
         );
 
-    /// <summary>Starts the battle and loads the pond into a new room: its one panel and that panel's cells.</summary>
-    private static (Room Room, ElementalPanel Panel, List<ElementalGrid> Cells) LoadPond(World world)
+    /// <summary>Dry ground, 4 by 4.</summary>
+    private const string Plot = """
+        { "gridSize": 0.5, "panels": [{ "element": "None", "patches": [{ "at": [0, 0, 0], "size": [4, 4] }] }] }
+        """;
+
+    [Fact]
+    public void A_burning_object_casts_into_the_ground_at_once_then_after_its_wait_or_as_soon_as_it_reaches_another_cell() =>
+        SampleWorld.Run(
+            world =>
+            {
+                var (room, _, cells) = LoadGround(world, "Plot");
+                // The burning training dummy of the sample.
+                var dummy = SpreadTests.NewWader(world, room, Vector3.Zero, tid: 3001);
+                int Burning() => cells.Count(cell => cell.ElementalType == ElementalType.Fire);
+                void PutOut()
+                {
+                    foreach (var cell in cells)
+                        cell.m_ElementData.SetElemental(ElementalType.None, ElementalSource.Init);
+                }
+
+                // Standing still, the burning dummy sets fire to the cells under it at once and then every 3 s.
+                world.StepSeconds(0.1);
+                Assert.True(Burning() > 0);
+                PutOut();
+                world.StepSeconds(2.6);
+                Assert.Equal(0, Burning());
+                world.StepSeconds(0.6);
+                Assert.True(Burning() > 0);
+
+                // Stepping onto another cell ends the wait at once.
+                PutOut();
+                dummy.SetPosition(new Vector3(1.5f, 0, 1.5f));
+                world.StepSeconds(0.1);
+                Assert.True(Burning() > 0);
+            },
+            ("GameData/Fixture/Plot.ground", Plot)
+        );
+
+    /// <summary>Starts the battle and loads a one-panel ground into a new room: its panel and that panel's cells.</summary>
+    private static (Room Room, ElementalPanel Panel, List<ElementalGrid> Cells) LoadGround(World world, string name)
     {
         world.StartBattle();
         var room = new Room { uid = 78, m_State = Room.State.Running };
         room.m_ElementalGridManager.Init(room);
         qkGlobalDatabase.GameRoomManager.Register(room);
-        room.m_ElementalGridManager.LoadElementalGrid("Pond");
+        room.m_ElementalGridManager.LoadElementalGrid(name);
         var panel = Assert.Single(room.m_ElementalGridManager.m_ElementalPanelList);
         var data = Assert.Single(room.m_ElementalGridManager.m_LevelElementalGridInfo!.m_ElementalPanelDatas);
         var cells = data

@@ -253,15 +253,18 @@ public class SpreadTests
     private static ElementalGrid Cell(ElementalPanel panel, ElementalPanelData data, int x, int y, int floor) =>
         panel.GetGridByIndex(ElementalPanel.EncodeCoord(new Int2(x, y) - data.m_MinCoord, floor))!;
 
-    /// <summary>The sample hero, which takes elements from the ground, standing on a floor at the pond's level.</summary>
-    private static Actor NewWader(World world, Room room, Vector3 at)
+    /// <summary>
+    /// The sample hero, which takes elements from the ground, or another character of the sample, standing on a floor
+    /// at the ground's level.
+    /// </summary>
+    internal static Actor NewWader(World world, Room room, Vector3 at, int tid = 1001)
     {
         var floor = new SceneNode("Floor") { Position = new Vector3(0, -0.5f, 0) };
         floor.Add<PhysicsBox>().Size = new Vector3(40, 1, 40);
         var wader = (Actor)
             qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
                 SceneObjectType.Actor,
-                new ActorParam { TID = 1001 }
+                new ActorParam { TID = tid }
             )!;
         world.Await(() => wader.IsModelLoaded);
         room.EnterActor(wader);
