@@ -99,6 +99,28 @@ public class EffectComponentTests
         });
 
     [Fact]
+    public void A_hot_value_marker_floats_over_its_object_and_is_as_red_as_its_hot_value() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            qkGlobalDatabase.Instance.m_HotValueDebugFlag = true;
+            var monster = world.Spawn(Monster, new Vector3(1, 0, 2));
+            // A sphere without a collider, 2.5 above the model.
+            var effects = monster.GetComponent<RenderEffectComponent>(ComponentEnum.RenderEffectComponent)!;
+            var marker = effects.debugGO!;
+            Assert.Equal(
+                (monster.pawnling, new Vector3(0, 2.5f, 0), Vector3.One, Quaternion.Identity),
+                (marker.Parent, marker.LocalPosition, marker.LocalScale, marker.LocalRotation)
+            );
+            Assert.Null(marker.Get<PhysicsShape>());
+            // The grid sets hot values every frame; the marker shows the value of its own tick.
+            monster.HotValue = 0.5f;
+            effects.Tick(0);
+            var colour = effects.debugGORenderer!.OwnMaterial.Colour;
+            Assert.Equal((127.5f, 0f, 0f), (colour.R, colour.G, colour.B));
+        });
+
+    [Fact]
     public void A_billboard_waits_for_the_main_camera_then_keeps_facing_it() =>
         Run(world =>
         {
