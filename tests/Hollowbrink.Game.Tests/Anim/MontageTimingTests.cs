@@ -6,6 +6,34 @@ public class MontageTimingTests
     private static MontageTrackData Track(MontageTrackType type, params MontageClipData[] clips) =>
         new() { m_Type = (int)type, m_Clips = [.. clips] };
 
+    [Fact]
+    public void A_sound_clip_of_a_montage_without_owner_leaves_its_object_where_it_is() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var data = new MontageBankEventClipData
+            {
+                m_Duration = 1,
+                m_BankEventName = "Grab",
+                m_PositionOffset = new Vector3(0, 0, 2),
+                m_IsAttach = true,
+            };
+            var track = new MontageBankEventTrack(
+                Track(MontageTrackType.BankEvent, data),
+                new MontagePlay("Test.montage")
+            );
+            var clip = new MontageBankEventClip(data, track)
+            {
+                m_Obj = new SceneNode("Voice") { Position = new(1, 2, 3) },
+            };
+
+            clip.OnEnter();
+            clip.SampleClip(0.5f);
+            clip.SampleClip(0.6f);
+
+            Assert.Equal(new Vector3(1, 2, 3), clip.m_Obj.Position);
+        });
+
     [Theory]
     [InlineData(new[] { 0.5f, 1.0f, 1.5f, 2.0f }, "| enter stay | stay | exit")]
     [InlineData(new[] { 3.0f }, "enter exit")]

@@ -237,11 +237,11 @@ public sealed class MontageBankEventClip(MontageBankEventClipData data, MontageT
         if (m_Obj == null)
             return;
 
-        var (position, rotation) =
-            m_BindRoot is { } anchor ? (anchor.Position, anchor.Rotation)
-            : m_BindSceneObject is { } bound ? (bound.Position, bound.Rotation)
-            : (m_Obj.Position, Quaternion.Identity);
-        m_Obj.Position = position + rotation * BankEventData.m_PositionOffset;
+        // Bound to nothing, the object has no base to sit on and stays where it is, instead of creeping by its offset.
+        if (m_BindRoot is { } anchor)
+            m_Obj.Position = anchor.Position + anchor.Rotation * BankEventData.m_PositionOffset;
+        else if (m_BindSceneObject is { } bound)
+            m_Obj.Position = bound.Position + bound.Rotation * BankEventData.m_PositionOffset;
     }
 }
 
