@@ -307,15 +307,20 @@ public class CodecTests
     [Fact]
     public void Any_non_zero_byte_reads_true_readers_give_pooled_boxes_and_a_write_grows_the_buffer()
     {
-        byte[] odd = [0x02, 0x40];
-        var at = 0;
-        Assert.True(BytesData.ReadBool(ref odd, ref at).val);
-        var spare = Value<int>.Get();
-        spare.Dispose();
-        var zero = BytesData.ReadInt(ref odd, ref at);
-        Assert.Same(spare, zero);
-        Assert.Equal((0, 2), (zero.val, at));
-        Assert.ThrowsAny<IndexOutOfRangeException>(() => BytesData.ReadBool(ref odd, ref at));
+        // The boxes' pool belongs to the main thread and is shared by the whole process, so the reading is watched in
+        // a process of its own, where no other test takes from it or gives back to it meanwhile.
+        FreshWorld.Run(_ =>
+        {
+            byte[] odd = [0x02, 0x40];
+            var at = 0;
+            Assert.True(BytesData.ReadBool(ref odd, ref at).val);
+            var spare = Value<int>.Get();
+            spare.Dispose();
+            var zero = BytesData.ReadInt(ref odd, ref at);
+            Assert.Same(spare, zero);
+            Assert.Equal((0, 2), (zero.val, at));
+            Assert.ThrowsAny<IndexOutOfRangeException>(() => BytesData.ReadBool(ref odd, ref at));
+        });
 
         byte[] buffer = [1, 2, 3, 4];
         var original = buffer;
