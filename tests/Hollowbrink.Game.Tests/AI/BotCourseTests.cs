@@ -366,52 +366,67 @@ public sealed class BotCourseTests
     /// In flight toward a landing straight ahead: at the kind's swoop time the bot swoops; before it, lined up, it
     /// coasts when its speed covers the way in the time until a swoop is allowed, swoops when the way is more than
     /// 2.5 beyond what that time at 5 a second covers and it is not below the landing, and steers at it otherwise.
+    /// The way is counted less what a swoop carries in the time left after that wait.
     /// </summary>
     [Fact]
     public void In_flight_a_bot_swoops_coasts_or_steers_at_the_landing_by_the_time_left_before_a_swoop() =>
-        RoomFixture.Run(world =>
-        {
-            var (bot, brain) = StartBot(world);
-            var jump = brain.Get<AINPC_Execute>()!.ability!.m_JumpState;
-            var right = new Vector3(1, 0, 0);
-            var sentinel = new Vector3(0, 0, -1);
-            foreach (
-                var (swoopTime, airTime, left, facing, speed, ahead, rise, swooping, expected) in new[]
-                {
-                    (0.3f, 0.3f, 1f, Vector3.Forward, 1f, 10f, 0f, false, "swoop"),
-                    (0.3f, 0.1f, 1f, Vector3.Forward, 6f, 3f, 0f, false, "steer"),
-                    (0.3f, 0.1f, 1f, Vector3.Forward, 6f, 1f, 0f, false, "coast"),
-                    (0.3f, 0.1f, 1f, Vector3.Forward, 1f, 10f, 0f, false, "swoop"),
-                    (0.3f, 0.1f, 1f, Vector3.Forward, 1f, 10f, 1f, false, "steer"),
-                    (0.3f, 0.1f, 1f, right, 1f, 10f, 0f, false, "steer"),
-                    (999f, 0.2f, 0.5f, Vector3.Forward, 1f, 4.9f, 0f, false, "steer"),
-                    (999f, 0.2f, 0.5f, Vector3.Forward, 1f, 5.1f, 0f, false, "swoop"),
-                    (999f, 0.2f, 0.5f, Vector3.Forward, 12f, 5.1f, 0f, false, "coast"),
-                    (0.3f, 0.3f, 1f, Vector3.Forward, 1f, 10f, 0f, true, "nothing"),
-                }
-            )
+        RoomFixture.Run(
+            world =>
             {
-                bot.SetPosition(Start + new Vector3(0, 3, 0));
-                bot.m_OnGround = false;
-                (bot.FaceDirection, bot.Velocity, bot.OperateMoveDir) = (facing, speed * facing, sentinel);
-                var landing = bot.Position + new Vector3(0, rise, ahead);
-                (jump.m_HasJump, jump.m_TempJumping, jump.m_Swooping) = (true, false, swooping);
-                jump.m_CurrentAirModel = new AirModel(swoopTime, null, null);
-                (jump.m_AirTime, jump.m_AirRemainTime) = (airTime, left);
-                (jump.m_TargetPoint, jump.m_CurrentJumpingTarget) = (DynamicPoint.Create(landing), landing);
+                var (bot, brain) = StartBot(world);
+                var jump = brain.Get<AINPC_Execute>()!.ability!.m_JumpState;
+                var right = new Vector3(1, 0, 0);
+                var sentinel = new Vector3(0, 0, -1);
+                var predictors = PredictorManager.Instance;
+                var (sample, far) = (
+                    predictors.SwoopModel,
+                    new SwoopModel(PredictorManager.RootDataPath + "FarSwoop.bytes")
+                );
+                foreach (
+                    var (swoopTime, airTime, left, facing, speed, ahead, rise, swooping, reach, expected) in new[]
+                    {
+                        (0.3f, 0.3f, 1f, Vector3.Forward, 1f, 10f, 0f, false, 0f, "swoop"),
+                        (0.3f, 0.1f, 1f, Vector3.Forward, 6f, 3f, 0f, false, 0f, "steer"),
+                        (0.3f, 0.1f, 1f, Vector3.Forward, 6f, 1f, 0f, false, 0f, "coast"),
+                        (0.3f, 0.1f, 1f, Vector3.Forward, 1f, 10f, 0f, false, 0f, "swoop"),
+                        (0.3f, 0.1f, 1f, Vector3.Forward, 1f, 10f, 1f, false, 0f, "steer"),
+                        (0.3f, 0.1f, 1f, right, 1f, 10f, 0f, false, 0f, "steer"),
+                        (999f, 0.2f, 0.5f, Vector3.Forward, 1f, 4.9f, 0f, false, 0f, "steer"),
+                        (999f, 0.2f, 0.5f, Vector3.Forward, 1f, 5.1f, 0f, false, 0f, "swoop"),
+                        (999f, 0.2f, 0.5f, Vector3.Forward, 12f, 5.1f, 0f, false, 0f, "coast"),
+                        (0.3f, 0.3f, 1f, Vector3.Forward, 1f, 10f, 0f, true, 0f, "nothing"),
+                        // A swoop that carries 2 a second: the 0.8 s left after the 0.2 s wait carry it 1.6 of the way.
+                        (0.3f, 0.1f, 1f, Vector3.Forward, 1f, 4.5f, 0f, false, 2f, "steer"),
+                        (0.3f, 0.1f, 1f, Vector3.Forward, 1f, 5.2f, 0f, false, 2f, "swoop"),
+                        (0.3f, 0.1f, 1f, Vector3.Forward, 6f, 2.5f, 0f, false, 2f, "coast"),
+                    }
+                )
+                {
+                    predictors.SwoopModel = reach == 0 ? sample : far;
+                    bot.SetPosition(Start + new Vector3(0, 3, 0));
+                    bot.m_OnGround = false;
+                    (bot.FaceDirection, bot.Velocity, bot.OperateMoveDir) = (facing, speed * facing, sentinel);
+                    var landing = bot.Position + new Vector3(0, rise, ahead);
+                    (jump.m_HasJump, jump.m_TempJumping, jump.m_Swooping) = (true, false, swooping);
+                    jump.m_CurrentAirModel = new AirModel(swoopTime, null, null);
+                    (jump.m_AirTime, jump.m_AirRemainTime) = (airTime, left);
+                    (jump.m_TargetPoint, jump.m_CurrentJumpingTarget) = (DynamicPoint.Create(landing), landing);
 
-                jump.Tick(0.02f);
+                    jump.Tick(0.02f);
 
-                var label = $"{expected} with {ahead} to go at {speed} after {airTime} of {swoopTime} s";
-                Assert.True(jump.m_Swooping == (expected is "swoop" or "nothing"), label);
-                if (expected == "coast")
-                    Assert.True(bot.OperateMoveDir == Vector3.Zero, label);
-                else if (expected == "steer")
-                    Assert.True(bot.OperateMoveDir.Normalized == Vector3.Forward, label);
-                else if (expected == "nothing")
-                    Assert.True(bot.OperateMoveDir == sentinel, label);
-            }
-        });
+                    var label =
+                        $"{expected} with {ahead} to go at {speed} after {airTime} of {swoopTime} s, swoop {reach}/s";
+                    Assert.True(jump.m_Swooping == (expected is "swoop" or "nothing"), label);
+                    if (expected == "coast")
+                        Assert.True(bot.OperateMoveDir == Vector3.Zero, label);
+                    else if (expected == "steer")
+                        Assert.True(bot.OperateMoveDir.Normalized == Vector3.Forward, label);
+                    else if (expected == "nothing")
+                        Assert.True(bot.OperateMoveDir == sentinel, label);
+                }
+            },
+            ("GameData/AINPC/Predictors/FarSwoop.grid", """{ "inputs": [[2, 0, 2]], "outputs": 1, "data": [0, 4] }""")
+        );
 
     private static Vector3 Rounded(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 
