@@ -1,3 +1,4 @@
+using Hollowbrink.Host.Sequencer;
 using static Hollowbrink.Game.Tests.Combat.CombatFixture;
 
 namespace Hollowbrink.Game.Tests.Combat;
@@ -95,4 +96,92 @@ public class DamageRoadTests
                 )
             );
         });
+
+    // A held fighter whose model sits off its origin at twice its size, so that its placing shows.
+    private const int Held = 991019;
+
+    private static readonly (string, string)[] CutScene =
+    [
+        (
+            "GameData/CombatFixture/Held.rows",
+            """
+            [SceneMonster 991019 : 991002]
+            name = Held
+            PrefabPath = CombatFixture/Held.prefab
+            """
+        ),
+        ("GameData/CombatFixture/Held.prefab", """{ "name": "Held", "position": [1, 2, 3], "scale": 2 }"""),
+        // The camera track ends at 1.5 s, well before the sequence does.
+        (
+            "GameData/Timeline/RoleStunCutScene/Brawl/Cutscene_01.prefab",
+            """
+            {
+              "name": "Cutscene_01",
+              "components": [{
+                "type": "SequenceDirector",
+                "Sequence": { "type": "Sequence", "FixedDuration": 4, "Tracks": [
+                  { "type": "MarkerTrack", "Name": "target_ani" },
+                  { "type": "PresenceTrack", "Name": "Camera", "Clips": [{ "Start": 0.5, "Duration": 1 }] },
+                  { "type": "MarkerTrack", "Name": "Player_ani" }
+                ] }
+              }],
+              "children": [
+                { "name": "Player_tran", "position": [0, 0, 2] },
+                { "name": "target_tran", "position": [0, 0, -2], "active": false }
+              ]
+            }
+            """
+        ),
+    ];
+
+    [Fact]
+    public void A_cut_scene_places_the_copies_in_the_order_they_arrive_binds_them_and_ends_after_its_camera_track() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var (hugging, hugged) = (world.StartHero(Vector3.Zero), world.Spawn(Held, new Vector3(0, 0, 1)));
+                GlobalConfig.tempSceneName[Hero] = "Brawl";
+                var (cut, errorsBefore) = (StunCutScreen.Instance, world.Errors.Count());
+
+                cut.CheckPlayCutScreen(hugging, hugged);
+                world.StepUntil(() => cut.m_PlayableDirector?.State == DirectorState.Playing, seconds: 1);
+
+                var (scene, director) = (cut.m_timeLinePrefab!, cut.m_PlayableDirector!);
+                Assert.Equal(new Vector3(800, 800, 800), scene.Position);
+                Assert.Equal(2, cut.progress);
+                // The hugger's copy was asked for first and so came first; the held one's place was switched on.
+                Assert.Equal(
+                    (scene.Find("Player_tran"), "CombatFixture/Fighter"),
+                    (cut.m_MainActor!.Parent, cut.m_MainActor.Name)
+                );
+                Assert.Equal(
+                    (scene.Find("target_tran"), "CombatFixture/Held"),
+                    (cut.m_SupportActor!.Parent, cut.m_SupportActor.Name)
+                );
+                Assert.True(cut.m_SupportActor.IsActiveInTree);
+                Assert.Equal(
+                    (Vector3.Zero, Vector3.One, new Vector3(800, 800, 798)),
+                    (cut.m_SupportActor.LocalPosition, cut.m_SupportActor.LocalScale, cut.m_SupportActor.Position)
+                );
+                Assert.Equal((cut.m_SupportActor, cut.m_MainActor), (director.BindingOf(0), director.BindingOf(2)));
+                Assert.Equal(1.5f, cut.stunTimeLineDelayTime);
+
+                world.StepSeconds(1.4);
+                Assert.False(hugged.IsDead);
+                Assert.True(hugging.CheckDebuffState(BuffState.InOperable));
+
+                world.StepSeconds(0.2);
+                Assert.True(hugged.IsDead);
+                Assert.False(hugging.HasAnyState(BuffState.InOperable, BuffState.CloseCollider_AttackHit));
+                Assert.False(hugged.HasAnyState(BuffState.InOperable, BuffState.CloseCollider_AttackHit));
+                Assert.Equal((0, 0f), (cut.progress, cut.stunTimeLineDelayTime));
+                Assert.All(
+                    new object?[] { cut.m_PlayableDirector, cut.m_MainActor, cut.m_timeLinePrefab, cut.tempPawnling },
+                    Assert.Null
+                );
+                Assert.Empty(world.Errors.Skip(errorsBefore));
+            },
+            CutScene
+        );
 }
