@@ -190,4 +190,148 @@ public class LerpTests
                 Assert.True(Vector3.Distance(new Vector3(15, 3, 6), mover.Position) < 0.001f, $"{mover.Position}");
             }
         });
+
+    /// <summary>A crate whose one visual is on a child, a box 2 wide, 1 tall and 4 deep, with two material slots.</summary>
+    private const string Panel = """
+        {
+          "name": "Crate",
+          "components": [{ "type": "PhysicsBox" }],
+          "children": [
+            {
+              "name": "Face",
+              "components": [
+                { "type": "MeshVisual", "SharedMaterials": ["Assets/GameData/Art/Toon.mat", "Assets/GameData/Art/Toon.mat"] }
+              ]
+            }
+          ]
+        }
+        """;
+
+    /// <summary>Starts a battle and loads a panel crate, whose face's visual shows a box.</summary>
+    private static (SceneObject Crate, MeshVisual Visual) LoadPanel(World world)
+    {
+        world.StartBattle();
+        var crate = world.Loaded(NewCrate());
+        var face = crate.pawnling!.FindDescendant("Face")!;
+        face.LocalScale = new Vector3(2, 1, 4);
+        var visual = face.Get<MeshVisual>()!;
+        visual.Mesh = Shapes.Cube.Copy();
+        return (crate, visual);
+    }
+
+    private static Vector2 OffsetOf(Material? material)
+    {
+        var window = material!.Properties.GetVector(ShaderProperty.MainTextureWindow);
+        return new Vector2(window.Z, window.W);
+    }
+
+    // A relative offset is its origin plus time times speed, the sum over the box's width (x) and depth (z), past
+    // whole turns; an absolute one is the target itself. Either lands on its own slot alone, and on none when the
+    // renderer has no such slot.
+    [Theory]
+    [InlineData(true, 0f, 0f, 0.5f, 0f, 1, 0.25f, 0f)]
+    [InlineData(true, 0.1f, 0.3f, 0.5f, 0.6f, 1, 0.3f, 0.825f)]
+    [InlineData(false, 0.1f, 0.3f, 0.25f, 0.75f, 0, 0.25f, 0.75f)]
+    [InlineData(true, 0f, 0f, 0.5f, 0f, 2, 0f, 0f)]
+    public void A_uv_offset_scrolls_by_the_renderers_size_on_its_own_material_slot(
+        bool relative,
+        float originX,
+        float originY,
+        float targetX,
+        float targetY,
+        int slot,
+        float x,
+        float y
+    ) =>
+        Run(
+            world =>
+            {
+                var (crate, visual) = LoadPanel(world);
+                var shared = visual.SharedMaterials[0];
+                var lerp = new LerpComponent(crate);
+                lerp.Start(
+                    LerpType.UVOffset,
+                    new Vector3(originX, originY, 0),
+                    new Vector3(targetX, targetY, 0),
+                    10,
+                    relative,
+                    materialIndex: slot
+                );
+
+                for (var i = 0; i < 50; i++)
+                    lerp.Tick(0.1f);
+
+                Assert.Equal(5, lerp.GetLerpInfo(LerpType.UVOffset).m_Time, 0.001f);
+                for (var other = 0; other < 2; other++)
+                {
+                    var offset = OffsetOf(visual.SharedMaterials[other]);
+                    var expected = other == slot ? new Vector2(x, y) : Vector2.Zero;
+                    Assert.True(Vector2.Distance(expected, offset) < 0.001f, $"slot {other}: {offset}");
+                }
+                Assert.Equal(Vector2.Zero, OffsetOf(shared));
+            },
+            ("GameData/Fixture/Crate.prefab", Panel)
+        );
+
+    // The turn of a frame is the target's angle from up, by 0.1745 times -0.5, whole when the channel has no
+    // duration and otherwise scaled by the frame over the duration and a factor that grows with a long one.
+    [Theory]
+    [InlineData(1f, 0f, 2f, 1.03689f, 0.03983f)]
+    [InlineData(-1f, 0f, 2f, 0.96017f, -0.03689f)]
+    [InlineData(1f, 0f, 0.5f, 1.11855f, 0.15737f)]
+    [InlineData(1f, 0f, 0f, 1.00074f, 0.99926f)]
+    [InlineData(0f, 1f, 2f, 1f, 0f)]
+    public void A_uv_turn_rotates_the_first_childs_mesh_about_the_texture_centre_each_frame(
+        float targetX,
+        float targetY,
+        float duration,
+        float u,
+        float v
+    ) =>
+        Run(
+            world =>
+            {
+                var (crate, visual) = LoadPanel(world);
+                var mesh = new Mesh();
+                mesh.PositionChannel.Append(2);
+                var uvs = mesh.UvChannel.Append(2);
+                (uvs[0], uvs[1]) = (new Vector2(1, 0), new Vector2(0.5f, 0.5f));
+                visual.Mesh = mesh;
+                var lerp = new LerpComponent(crate);
+                lerp.Start(LerpType.UVLocalRotation, Vector3.Zero, new Vector3(targetX, targetY, 0), duration, false);
+
+                lerp.Tick(0.1f);
+
+                var turned = visual.Mesh!.Uvs;
+                Assert.True(Vector2.Distance(new Vector2(u, v), turned[0]) < 0.0005f, $"{turned[0]}");
+                Assert.True(Vector2.Distance(new Vector2(0.5f, 0.5f), turned[1]) < 0.0005f, $"{turned[1]}");
+            },
+            ("GameData/Fixture/Crate.prefab", Panel)
+        );
+
+    [Fact]
+    public void A_uv_channel_without_a_mesh_or_renderer_keeps_its_time_and_finishes() =>
+        Run(
+            world =>
+            {
+                var (crate, visual) = LoadPanel(world);
+                visual.Node.DestroyNow();
+                var lerp = new LerpComponent(crate);
+                var finishes = 0;
+                lerp.Start(LerpType.UVLocalRotation, Vector3.Zero, Vector3.Right, 1, false, 0, () => finishes++);
+                lerp.Start(LerpType.UVOffset, Vector3.Zero, Vector3.Right, 1, true, 0, () => finishes += 10);
+
+                lerp.Tick(0.5f);
+                var shares = lerp.GetTimePercent();
+                Assert.Equal(
+                    (0.5f, 0.5f, 0),
+                    (shares[(int)LerpType.UVLocalRotation], shares[(int)LerpType.UVOffset], finishes)
+                );
+
+                lerp.Tick(0.6f);
+                lerp.Tick(0.1f);
+                Assert.Equal(11, finishes);
+            },
+            ("GameData/Fixture/Crate.prefab", Panel)
+        );
 }
