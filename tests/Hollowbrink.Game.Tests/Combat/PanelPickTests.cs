@@ -123,6 +123,64 @@ public class PanelPickTests
             ("GameData/Fixture/Pond.ground", Pond)
         );
 
+    // A cell of size 0.5 at the origin, and a shape at x (and y) from it: a ball of radius 0.5 meets it nearer than
+    // 1; a box of half size 0.5 (reach 0.87) must also come within 1 of the cell on each of its axes; a round never.
+    [Theory]
+    [InlineData("ball", 0.99f, 0, true)]
+    [InlineData("ball", 1, 0, false)]
+    [InlineData("box", 0.9f, 0, true)]
+    [InlineData("box", 0.9f, 0.9f, true)]
+    [InlineData("box", 1.2f, 0, false)]
+    [InlineData("box", 1.3f, 0.5f, false)]
+    [InlineData("round", 0, 0, false)]
+    public void A_cell_touches_a_ball_or_box_within_its_size_and_reach_and_never_another_shape(
+        string kind,
+        float x,
+        float y,
+        bool touches
+    )
+    {
+        var cell = new ElementalGrid { m_GridSize = GridSize, m_Position = Vector3.Zero };
+        ActShape shape = kind switch
+        {
+            "ball" => new ActSphereShape(null, 0.5f, Vector3.Zero),
+            "box" => new ActBoxShape(
+                null,
+                new OBB(Vector3.Zero, Vector3.UnitX, Vector3.Up, Vector3.UnitZ, Vector3.One * 0.5f),
+                Quaternion.Identity
+            ),
+            _ => new ActRoundShape(null, 1, 2, Vector3.Zero, Quaternion.Identity),
+        };
+        shape.UpdateTRS(Matrix4x4.CreateTranslation(new Vector3(x, y, 0)), true);
+        var collider = new SceneNode("c").Add<ElementalGridCollider>();
+        collider.Init(shape, new ElementalReceiver(), null);
+        Assert.Equal(touches, new ElementalGridManager().IsIntersect(cell, collider));
+    }
+
+    [Fact]
+    public void A_reacting_cell_finds_the_receivers_on_it_that_take_from_the_ground_in_one_reused_set() =>
+        SampleWorld.Run(
+            world =>
+            {
+                var (room, panel, cells) = LoadGround(world, "Pond");
+                SpreadTests.NewWader(world, room, Vector3.Zero);
+                world.StepSeconds(0.1);
+                var ground = room.m_ElementalGridManager;
+                var under = cells.Single(cell => cell.m_Coord.X == 0 && cell.m_Coord.Y == 0);
+                var corner = cells.Single(cell => cell.m_Coord.X == 4 && cell.m_Coord.Y == 4);
+
+                var found = ground.GetElementalReceiver(panel, under, ElementalType.Electricity);
+                var receiver = Assert.Single(found);
+                Assert.Same(found, ground.GetElementalReceiver(panel, corner, ElementalType.Electricity));
+                Assert.Empty(found);
+                receiver.m_ReceiveType &= ~1;
+                Assert.Empty(ground.GetElementalReceiver(panel, under, ElementalType.Electricity));
+                receiver.m_ReceiveType |= 1;
+                Assert.Single(ground.GetElementalReceiver(panel, under, ElementalType.Electricity));
+            },
+            ("GameData/Fixture/Pond.ground", Pond)
+        );
+
     /// <summary>Dry ground, 4 by 4.</summary>
     private const string Plot = """
         { "gridSize": 0.5, "panels": [{ "element": "None", "patches": [{ "at": [0, 0, 0], "size": [4, 4] }] }] }

@@ -152,6 +152,45 @@ public class LerpTests
             );
         });
 
+    [Fact]
+    public void A_curve_on_a_timeline_without_its_asset_is_reported_and_the_same_state_again_changes_nothing() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var crate = world.Loaded(NewCrate());
+            var curves = new CurveLerpComponent(crate);
+            var timeline = qkGlobalDatabase.TimelineManager.NewTimeline(
+                "Fixture/Missing.asset",
+                TimelineState.EPlayMode.Sequential,
+                false,
+                0,
+                0
+            );
+            var info = new CurveLerpComponentInfo
+            {
+                LerpType = (uint)CurveLerpComponent.LerpType.LocalPosition,
+                TimelineID = timeline.m_Id,
+                CurvePropertyName = "Height",
+            };
+            curves.DoFromServer(info);
+            var channel = curves.GetLerpInfo(CurveLerpComponent.LerpType.LocalPosition);
+            var before = crate.Position;
+
+            curves.OnTimelineStop((int)CurveLerpComponent.LerpType.LocalPosition);
+            Assert.Contains(
+                $"Log_dorlinex,CurveLerpComponent，Timeline为空,1,uid:{crate.m_UID},tid:{crate.m_TID}",
+                world.Errors
+            );
+            Assert.Same(timeline, channel.m_TimelineState);
+            Assert.Equal(before, crate.Position);
+
+            info.Data = [1, 2, 3];
+            info.IsRelative = true;
+            curves.DoFromServer(info);
+            Assert.Equal((Vector3.Zero, false), (channel.m_Origin, channel.m_Relative));
+            Assert.Same(timeline, channel.m_TimelineState);
+        });
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
