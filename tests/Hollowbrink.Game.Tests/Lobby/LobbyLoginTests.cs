@@ -36,8 +36,21 @@ public class LobbyLoginTests
     public void A_signed_login_reaches_the_lobby_and_asks_for_everything_with_consecutive_ids_from_2() =>
         SampleWorld.Run(world =>
         {
+            // The attempt's 10 s run only when told to, so that only the register answer ends it.
+            NetDefine.LinkTime = new SteppedTime(default);
             using var servers = new LobbyServers();
+            servers.Lobby.HoldsRegister = true;
             servers.Boot(world);
+            Assert.Equal(1u, Lobby.request_idx);
+            world.Await(() => servers.Lobby.Frames.Any(frame => frame.Opcode == TcpOpcode.OP_REQUEST_REGISTER));
+
+            // What is sent before the link registers, such as the clock's request every 3 s, takes its id and goes
+            // nowhere: the first request of the process carries 2 and never arrives.
+            world.StepUntil(() => Lobby.request_idx >= 2, seconds: 3.1);
+            Assert.Empty(servers.Lobby.Requests);
+            servers.Lobby.AnswerRegister();
+            Assert.True(SpinWait.SpinUntil(() => Lobby.IsConnectGateWay, TimeSpan.FromSeconds(30)));
+            var takenBeforeRegistering = Lobby.request_idx;
             world.Await(() => servers.Lobby.Got<register_req>().Length == 1);
             world.Step();
 
@@ -51,9 +64,8 @@ public class LobbyLoginTests
                 [typeof(login_req), typeof(rolelist_req), typeof(enter_game_req)],
                 requests.Take(3).Select(request => request.Message.GetType())
             );
-            Assert.Equal(2u, received[0].RequestId);
             Assert.Equal(
-                Enumerable.Range(2, received.Count).Select(id => (uint)id),
+                Enumerable.Range((int)takenBeforeRegistering + 1, received.Count).Select(id => (uint)id),
                 received.Select(request => request.RequestId)
             );
             var afterEntering = requests.Skip(3).Select(request => request.Message.GetType()).ToList();
