@@ -118,6 +118,26 @@ public class LevelGraphContentTests
         );
 
     [Fact]
+    public void A_level_configuration_load_names_its_object_or_reports_the_missing_asset_and_answers_none() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var answers = new List<LevelShell?>();
+            Action<LevelShell?> answer = answers.Add;
+
+            qkGlobalDatabase.LevelManager.OnLevelConfigLoad("Assets/Levels/Arena.prefab", null, [null, null, answer]);
+            Assert.Contains(
+                "[LevelManager.OnLevelConfigLoad] Level shell prefab加载失败： Assets/Levels/Arena.prefab",
+                world.Errors
+            );
+
+            var loaded = new SceneNode("Arena(Clone)");
+            qkGlobalDatabase.LevelManager.OnLevelConfigLoad("Assets/Levels/Arena.prefab", loaded, [null, null, answer]);
+            Assert.Equal("LevelConfig_Arena", loaded.Name);
+            Assert.Equal([null, null], answers);
+        });
+
+    [Fact]
     public void A_missing_level_graph_gives_an_asset_without_a_graph() =>
         SampleWorld.Run(world =>
         {

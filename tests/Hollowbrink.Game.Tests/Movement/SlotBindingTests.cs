@@ -247,20 +247,29 @@ public class SlotBindingTests
         {
             CourseWorld.Start(world);
             SlotManager.Clear();
-            var (first, second, third) = (
+            var (first, second, third, twin, jump, later) = (
                 new SlotInfo { name = "First" },
                 new SlotInfo { name = "Second", id = 9 },
-                new SlotInfo { name = "Third" }
+                new SlotInfo { name = "Third" },
+                new SlotInfo { name = "Second" },
+                new SlotInfo { name = "JumpSlot", def_type = SlotType.JumpSlot },
+                new SlotInfo { name = "JumpSlot", def_type = SlotType.JumpSlot }
             );
-            foreach (var slot in new[] { first, second, third })
+            foreach (var slot in new[] { first, second, third, twin, jump, later })
                 SlotManager.AddSlot(slot);
-            Assert.Equal((1, 9, 10), (first.id, second.id, third.id));
+            Assert.Equal((1, 9, 10, 11), (first.id, second.id, third.id, twin.id));
 
+            // The first of a name or of a type answers; a type that no slot has answers none without a word.
             Assert.Null(SlotManager.Find(0));
             Assert.Null(SlotManager.Find(4));
             Assert.Null(SlotManager.Find("Fourth"));
             Assert.Same(second, SlotManager.Find("Second"));
-            Assert.Contains(world.Log, line => line.Message == "pelkor:不存在的Slot id : 4 count : 3");
+            Assert.Same(jump, SlotManager.Find(SlotType.JumpSlot));
+            Assert.Null(SlotManager.Find(SlotType.HugSlot));
+            var bound = new SlotInput();
+            bound.SetVal(InputType.Slot, 9);
+            Assert.Equal(("Second - Slot", "None"), (bound.ShowName, new SlotInput().ShowName));
+            Assert.Contains(world.Log, line => line.Message == "pelkor:不存在的Slot id : 4 count : 6");
             Assert.Contains(world.Log, line => line.Message == "pelkor:找不到指定的slot : Fourth");
             Assert.Equal(2, world.Log.Count(line => line.Message.StartsWith("pelkor:", StringComparison.Ordinal)));
         });

@@ -155,6 +155,9 @@ public class AuthorityTests
                     FailReasonType.FailOther,
                     FailReasonType.Success,
                     FailReasonType.NotEnemy,
+                    FailReasonType.NotFindComponent,
+                    FailReasonType.NotActor,
+                    FailReasonType.Success,
                 ],
                 new[]
                 {
@@ -163,7 +166,16 @@ public class AuthorityTests
                     ActFlowToLogic.GetOp(FlowOpreationType.Max, one, other),
                     ActFlowToLogic.GetOp((FlowOpreationType)11, one, other),
                     ActFlowToLogic.GetOp(FlowOpreationType.Stun, one, one, 30),
+                    ActFlowToLogic.GetOp(FlowOpreationType.ChangeItem, one, other, 1),
+                    ActFlowToLogic.GetOp(FlowOpreationType.Superposition, one, null),
+                    ActFlowToLogic.GetOp(FlowOpreationType.RollingEnd, one, null),
                 }.Select(ActFlowToLogic.Do)
+            );
+
+            // With nobody acting, a stun still falls on its target.
+            Assert.Equal(
+                FailReasonType.Success,
+                ActFlowToLogic.Do(ActFlowToLogic.GetOp(FlowOpreationType.Stun, null, other, 30))
             );
         });
 }
