@@ -208,6 +208,59 @@ public class KcpLinkTests
         Assert.All(new[] { handshake, raw, decoded }, frame => Assert.Null(frame.custom_data));
     }
 
+    [Fact]
+    public void A_frame_that_its_decoder_cannot_read_is_dropped_with_its_id_and_the_next_one_still_comes() =>
+        FreshWorld.Run(world =>
+        {
+            var coder = new KcpCoder();
+            SpanByte stream = Convert.FromHexString("0900000061EA00007F" + "0900000062EA00007F");
+            CustomDecode decoder = (id, _) => id == 60001 ? null : id;
+
+            Assert.Null(coder.Decode(stream, out var consumed, decoder));
+            var next = coder.Decode(stream[consumed..], out _, decoder);
+
+            Assert.Equal((9, 60002u), (consumed, next?.custom_data));
+            world.Step();
+            Assert.Contains("60001 Decode error ， warning warning warning!", Assert.Single(world.Errors));
+        });
+
+    [Fact]
+    public void Pings_start_with_the_handshake_answer_leave_only_after_more_than_two_seconds_and_the_pong_gives_both_clocks() =>
+        FreshWorld.Run(_ =>
+        {
+            var (clientClock, serverClock) = (new Heart(111), new Heart(222));
+            var time = new SteppedTime(default);
+            NetDefine.LinkTime = time;
+            var (serverNet, clientNet) = (new KcpNet(serverClock), new KcpNet(clientClock));
+            var (server, client) = (new Owner(), new Owner());
+            Assert.NotNull(serverNet.Listen(new IPEndPoint(IPAddress.Loopback, 0), server));
+            time.Advance(5);
+            clientNet.Connect(Peer.Address, server.LocalPoint!.Port, client);
+            Pump([serverNet, clientNet], () => client.Heard.Count == 1);
+
+            time.Advance(2);
+            Pump([serverNet, clientNet], 0.3);
+            Assert.Empty(clientClock.Beats);
+            time.Advance(0.001);
+            Pump([serverNet, clientNet], () => !clientClock.Beats.IsEmpty);
+
+            Assert.Equal((111L, 222L), Assert.Single(clientClock.Beats));
+            Assert.Empty(serverClock.Beats);
+            clientNet.Stop();
+            serverNet.Stop();
+        });
+
+    /// <summary>A clock source that always reads the same and writes down every pong.</summary>
+    private sealed class Heart(long ticks) : KcpConnection.ITimeInfo
+    {
+        public ConcurrentQueue<(long Echoed, long Peer)> Beats { get; } = [];
+
+        public long CurrentTick => ticks;
+
+        public void OnHeart(IServer? server, long client_ticks, long server_ticks) =>
+            Beats.Enqueue((client_ticks, server_ticks));
+    }
+
     /// <summary>A listening and a connecting link on one stepped clock, before the handshake has been answered.</summary>
     private static (SteppedTime, KcpNet, KcpNet, Owner, Owner, IKcpSession) Pair(
         Func<SteppedTime, ITimeSource>? clientClock = null
