@@ -530,6 +530,40 @@ public sealed class StreamingTests
             Assert.Equal(busy, busy.Select(_ => group.DoCulling(view)));
         });
 
+    /// <summary>
+    /// A tile at the given grid cell, looked at from each camera position in turn: whether each look queued it. The
+    /// first look always does.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0, "0 0 0|1.5 0 0|2.5 0 0", "TFT")] // nearer than two edges: close, tested again past 2
+    [InlineData(2, 0, "1 0 0|-0.5 0 0|-1.5 0 0", "TTF")] // 63 then 64.5 away: level 0, then 4
+    [InlineData(4, 0, "29 0 0|27.5 0 0|26 0 0|19 0 0", "TTFT")] // 99 then 100.5 away: close, then near and past 8
+    [InlineData(0, 20, "0 0 0|0 0 150|0 0 170|0 0 176", "TTFT")] // 640 then 490 away: far, then middle and past 25
+    [InlineData(0, 40, "0 0 0|0 0 190|0 0 380", "TTF")] // 1280 then 1090 away: far at level 7, then 6
+    public void A_tile_is_queued_when_its_band_or_level_changes_or_the_camera_passes_its_bands_step(
+        int cellX,
+        int cellZ,
+        string cameras,
+        string queued
+    ) =>
+        FreshWorld.Run(_ =>
+        {
+            var group = new CullingTileGroup { m_ModelCulling = new SceneNode().Add<ModelCulling>() };
+            var tile = new CullingTile(group, 32, null, new(cellX, 0, cellZ));
+            var view = new CullingView(0.004f, 0.0041f, Vector3.Zero, null, 1000, 25);
+
+            var answers = cameras
+                .Split('|')
+                .Select(text => text.Split(' ').Select(float.Parse).ToArray())
+                .Select(xyz =>
+                {
+                    tile.CheckTileLOD(new(xyz[0], xyz[1], xyz[2]));
+                    return group.DoCulling(view) ? 'T' : 'F';
+                });
+
+            Assert.Equal(queued, string.Concat(answers));
+        });
+
     [Fact]
     public void The_tiles_are_looked_at_again_once_the_camera_has_moved_four_units_in_all()
     {

@@ -58,6 +58,14 @@ public class TextTests
             },
             { "900150983cd24fb0d6963f7d28e17f72", Global.GetMD5([0, .. "abc"u8.ToArray(), 0], 1, 3) },
             { "3", $"{Global.GetStringUTF8BytesLength("一")}" },
+            {
+                "一百十 一千零十 二十",
+                $"{Global.NumberToChinese(110)} {Global.NumberToChinese(1010)} {Global.NumberToChinese(20)}"
+            },
+            {
+                "一百 一十 2小时",
+                $"{Global.NumberToChinese(100.0)} {Global.NumberToChinese(10.0)} {Global.GetDifferTime(7205, true, true)}"
+            },
         };
 
     [Theory]
