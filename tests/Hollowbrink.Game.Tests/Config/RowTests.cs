@@ -112,7 +112,8 @@ public class RowTests
             Assert.Equal("0;-20;0", row.GetStrValue("ThrowGravity"));
         });
 
-    // A battle table reads a lone sign as the digit its code gives; a lobby table reads it as nothing.
+    // A battle table reads a lone sign as the digit its code gives; a lobby table reads it as nothing,
+    // a vector short of its three parts as zero, and an empty list as no list.
     [Theory]
     [InlineData(typeof(DB_SceneMonster), "SceneObjectType", "-", "-3")]
     [InlineData(typeof(DB_SceneMonster), "MaxStepHeight", "-", "-3")]
@@ -125,7 +126,14 @@ public class RowTests
     [InlineData(typeof(DB_ActorProperty), "ThrowGravity", "-;1;2", "0;1;2")]
     [InlineData(typeof(DB_ActorProperty), "MoveStepTimes", "1;-", "1;0")]
     [InlineData(typeof(DB_ActorProperty), "ThrowHitRebound", "-", "0")]
-    public void A_lone_sign_reads_by_the_tables_own_rule(Type table, string column, string cell, string text)
+    [InlineData(typeof(DB_ActorProperty), "ThrowGravity", "0;-9.8", "0;0;0")]
+    [InlineData(typeof(DB_ActorProperty), "SkillFlowNames", "", "")]
+    public void A_lone_sign_or_a_short_cell_reads_by_the_tables_own_rule(
+        Type table,
+        string column,
+        string cell,
+        string text
+    )
     {
         var row = (DB_Base)Activator.CreateInstance(table)!;
         row.SetValue(row.Columns.IndexOf(column), Encoding.UTF8.GetBytes(cell), 0, cell.Length);
@@ -254,6 +262,12 @@ public class RowTests
             );
             Assert.Equal([new Vector3(0, 1, 0), new Vector3(1, 0, 0)], DB_Global.GetVector("Empty")!);
             Assert.Contains("global表有重复key : Wall", Assert.Single(world.Errors));
+
+            // A row's empty text reads as empty; only a missing name gives none.
+            Assert.Equal(("", null), (DB_Global.GetString("Empty"), DB_Global.GetString("None")));
+            Assert.Equal((0, 0), (DB_Global.GetInt("Empty"), DB_Global.GetInt("None")));
+            Assert.Null(DB_Global.GetVector("Wall"));
+            Assert.Null(DB_Global.GetVector("None"));
         });
 
     private static void Fill(DB_Base row, string[] cells)

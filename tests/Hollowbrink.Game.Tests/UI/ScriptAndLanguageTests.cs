@@ -242,4 +242,21 @@ public sealed class ScriptAndLanguageTests
                 Assert.Equal((label, text), (languages.GetLanguage_UI(107101), languages.GetLanguage(790001)));
             }
         });
+
+    [Fact]
+    public void A_code_text_fills_its_arguments_in_the_current_language_and_the_setting_truncates_its_value() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            qkCSVOptimize<DB_Language>.LoadFrom("id,Name1,Name2,zhCN,enUS\n5,,,第{0}名,No. {0}"u8.ToArray());
+            var languages = qkGlobalDatabase.LanguageManager;
+            string[] place = ["3"];
+
+            languages.SetLanguageWithFloat(2.5f);
+            Assert.Equal(("No. 3", null), (languages.GetLanguage(5, place), languages.GetLanguage(6, place)));
+            languages.SetLanguageWithFloat(0);
+            Assert.Equal(LanguageType.enUS, LanguageManager.nowLanguageType);
+            languages.SetLanguageWithFloat(1.9f);
+            Assert.Equal("第3名", languages.GetLanguage(5, place));
+        });
 }
