@@ -331,6 +331,30 @@ public sealed class DisplayTests
                 UICommonManager.GetHtmlColorStr(rival.GameName, "#FF254E"),
                 FightUI_AttackInfoItem.SetNameColor(rival)
             );
+
+            // Our own side is blue whatever its kind; another side's object that is no actor is orange.
+            var stone = RoomFixture.Objects.CreateSceneObject(
+                SceneObjectType.LevelObject,
+                new LevelObjectParam { isPhysics = false, GravityEnable = false }
+            )!;
+            stone.Group = hero.Group + 1;
+            Assert.Equal(
+                (
+                    "View/Battle/Bg_AvatarHead_Blue.png",
+                    "View/Battle/Bg_AvatarHead_Orange.png",
+                    UICommonManager.GetHtmlColorStr(stone.GameName, "#FFC547")
+                ),
+                (
+                    FightUI_AttackInfoItem.SetSpriteColorPath(hero),
+                    FightUI_AttackInfoItem.SetSpriteColorPath(stone),
+                    FightUI_AttackInfoItem.SetNameColor(stone)
+                )
+            );
+            stone.Group = hero.Group;
+            Assert.Equal(
+                UICommonManager.GetHtmlColorStr(stone.GameName, "#82BAFE"),
+                FightUI_AttackInfoItem.SetNameColor(stone)
+            );
         });
 
     [Fact]
