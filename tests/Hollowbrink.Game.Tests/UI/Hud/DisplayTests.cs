@@ -561,6 +561,23 @@ public sealed class DisplayTests
         );
 
     [Theory]
+    [InlineData(new[] { 1, -1, 2 }, 14, 2)]
+    [InlineData(new[] { 3, -1, -1 }, 14, 0)]
+    [InlineData(new int[0], 11, 0)]
+    public void The_progress_list_keeps_eleven_unlit_cells_after_its_records_and_knows_its_last_scored_one(
+        int[] groups,
+        int cells,
+        int lastScored
+    )
+    {
+        var list = new FightUI_TopScoreMode.Scroll_CommonProcess
+        {
+            m_DataSource = [.. groups.Select(group => new ScoreAddCountInfo { roomGorup = group })],
+        };
+        Assert.Equal((cells, lastScored), (list.TotalCount(), list.GetValidPos()));
+    }
+
+    [Theory]
     [InlineData(599, "09:59")]
     [InlineData(600, "10:00")]
     [InlineData(75, "01:15")]
