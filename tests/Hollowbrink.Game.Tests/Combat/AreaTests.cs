@@ -130,6 +130,36 @@ public class AreaTests
         });
 
     [Fact]
+    public void Only_body_colliders_bring_their_object_into_an_area_and_a_disabled_area_hears_nothing() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var areaOwner = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate })!;
+            var o = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate })!;
+            var areas = (AreaComponent)areaOwner.GetComponent(ComponentEnum.AreaComponent)!;
+            var area = Contact(areaOwner, "Area", NewColliderType.Level);
+            var (other, body) = (
+                Contact(o, "Other", NewColliderType.Level),
+                Contact(o, "Body", NewColliderType.MainActor)
+            );
+            var seen = new List<string>();
+            areas.RegisteEnterCB((AreaComponent.SceneObjectDelegate)((_, _, _) => seen.Add("oenter")));
+            areas.RegisteEnterCB((ActCollider? c, ActCollider _, Vector3 _) => seen.Add("center " + c!.Node.Name));
+
+            areas.CheckColliderEnter(area, [other], [Vector3.Zero], 1);
+            Assert.Equal(["center Other"], seen);
+            Assert.False(areas.StayContains(o, ""));
+
+            seen.Clear();
+            areaOwner.Enable = false;
+            areas.CheckColliderEnter(area, [other, body], [Vector3.Zero, Vector3.Zero], 2);
+            Assert.Empty(seen);
+            areaOwner.Enable = true;
+            areas.CheckColliderEnter(area, [other, body], [Vector3.Zero, Vector3.Zero], 2);
+            Assert.Equal(["oenter", "center Body"], seen);
+        });
+
+    [Fact]
     public void A_damage_receiver_forgets_its_stays_silently_after_five_quiet_ticks() =>
         Run(world =>
         {

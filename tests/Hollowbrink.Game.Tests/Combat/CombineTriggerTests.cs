@@ -61,6 +61,15 @@ public class CombineTriggerTests
                     )
                 );
 
+                // A target whose collisions are off, for attacks or for actors, never passes.
+                foreach (var state in new[] { BuffState.CloseCollider_AttackHit, BuffState.IgnoreActorCollision })
+                {
+                    enemy.AddBuffState(state, checkRepeat: true, isForce: true);
+                    Assert.False(triggers.CheckTargetType(snare, enemy));
+                    enemy.RemoveBuffState(state, checkRepeat: true, isForce: true);
+                }
+                Assert.True(triggers.CheckTargetType(snare, enemy));
+
                 triggers.SetActive($"Snare_{trapper.m_UID}", false);
                 Assert.Equal(
                     (false, false),

@@ -620,6 +620,21 @@ public class ControllerCourseTests
         });
 
     [Fact]
+    public void A_rebound_mirrors_the_body_s_speed_on_the_normal_and_the_reflected_heading_stays_level() =>
+        SampleWorld.Run(world =>
+        {
+            var walker = Walker(world, Vector3.Zero);
+            var body = walker.m_Rigidbody!;
+            body.Velocity = new Vector3(3, 2, -4);
+            Assert.True(walker.GetReflectDirection(new Vector3(0, 0, 1), out var heading));
+            Assert.Equal(new Vector3(0.6f, 0, 0.8f), heading);
+
+            body.Velocity = new Vector3(2, 1, 0);
+            walker.SetReboundVelocity(new Vector3(1, 0, 0), 0.5f);
+            Assert.Equal(new Vector3(-1, 0.5f, 0), body.Velocity);
+        });
+
+    [Fact]
     public void A_slide_caps_only_a_fall_and_faces_forward_without_a_wall() =>
         SampleWorld.Run(world =>
         {
