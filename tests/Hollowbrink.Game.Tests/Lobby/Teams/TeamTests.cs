@@ -697,4 +697,60 @@ public class TeamTests
             Assert.Contains("没有注册到队伍列表中", world.Errors);
             Assert.True(new TeamManager().GetAllTeammateAreReady());
         });
+
+    [Fact]
+    public void An_agreed_application_and_a_third_arrival_fill_the_team_and_release_keeps_only_members_and_marks() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            qkGlobalDatabase.OuterServerManager.AccountID = Own;
+            var fresh = new TeamManager();
+            Assert.Equal(
+                (-1L, -1, "", ""),
+                (fresh.MyTeamIndex, fresh.TeammateNum, fresh.MyTeamLeaderID, fresh.TeamLeaderName)
+            );
+
+            var team = ListTeam(world, "lead", Own);
+            team.STC_OnApplyJoinTeamNtf(new apply_join_team_ntf { apply_id = "a", team_index = 40 });
+            team.myJoinAgree = true;
+            team.STC_OnOptJoinTeamRsp(new opt_join_team_rsp { apply_id = "a" });
+            Assert.Equal((TeamStatus.InTeam, 0), (team.PlayerTeamSt["a"], team.ApplicationFriendList.Count));
+
+            team.STC_OnJoinTeamNtf(
+                new join_team_ntf
+                {
+                    player_info = new TeamPlayer
+                    {
+                        account_id = "a",
+                        user_name = "Al",
+                        team_index = 40,
+                    },
+                }
+            );
+            Assert.Equal(
+                [TeamStatus.InTeamFull, TeamStatus.InTeamFull, TeamStatus.InTeamFull],
+                team.TeammateReadyDic.Select(member => team.PlayerTeamSt[member.t1])
+            );
+            Assert.Equal("Al", team.TeammateNotFriendList["a"]);
+
+            team.InviteTeam("x", 8, "Xi");
+            team.TeammateNum = 0;
+            team.OnLevePerpareScene();
+            Assert.Equal(TeamStatus.NoTeam, team.PlayerTeamSt[Own]);
+            team.Release();
+            Assert.Equal(
+                (-1, 0, 0, 3),
+                (
+                    team.TeammateNum,
+                    team.InviteFriendList.Count,
+                    team.ApplicationFriendList.Count,
+                    team.TeammateReadyDic.Count
+                )
+            );
+            Assert.Equal(TeamStatus.InTeamFull, team.PlayerTeamSt["a"]);
+            team.InviteTeam("y", 9, "Yo");
+            team.STC_OnApplyJoinTeamNtf(new apply_join_team_ntf { apply_id = "b", team_index = 40 });
+            team.OnEnterWaitPerpareScene();
+            Assert.Equal((0, 0), (team.InviteFriendList.Count, team.ApplicationFriendList.Count));
+        });
 }

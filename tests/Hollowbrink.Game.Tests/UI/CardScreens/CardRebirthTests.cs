@@ -126,4 +126,32 @@ public sealed class CardRebirthTests
             Assert.Equal([101, 107, 105], Manager.m_RemakeCardIDs);
             Assert.False(page.m_GetNewCardObj1!.IsActive);
         });
+
+    [Fact]
+    public void An_emptied_place_hides_its_icon_and_each_add_button_opens_the_list() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world, windows: true);
+            var window = Open(world, peer, tab: 1, Answer([(101, 1), (105, 1), (107, 1)], []));
+            var page = window.m_RebirthPage;
+            page.SetShow(true);
+            page.InitUI(window);
+            (Manager.m_RemakeCardIDs[0], Manager.m_RemakeCardIDs[1], Manager.m_RemakeCardIDs[2]) = (101, 105, 107);
+
+            page.OnButtonClick("add_card_btn3");
+            Assert.True(!page.m_RemakeCon!.IsActive && page.m_CardsScrollPanel.IsShow);
+            page.SetCardSelectItem(page.m_CardsScrollPanel.m_CardList.FindIndex(cell => cell.m_Data!.config.ID == 105));
+            page.CancelMatEvent();
+            Assert.Equal([101, 0, 107], Manager.m_RemakeCardIDs);
+            page.Refresh();
+            Assert.Equal([true, false, true], page.m_CardIcons.Select(icon => icon!.Node.IsActive));
+            Assert.True(page.m_RemakeCon.IsActive && !page.m_CardsScrollPanel.IsShow);
+
+            page.OnButtonClick("remake_btn");
+            Assert.Equal("需放置3个徽章", Prompted(world));
+            page.OnButtonClick("card_icon1");
+            Assert.True(page.m_RemakeCon.IsActive);
+            page.OnButtonClick("add_card_btn1");
+            Assert.False(page.m_RemakeCon.IsActive);
+        });
 }
