@@ -14,6 +14,31 @@ public class SettingsTests
     }
 
     [Fact]
+    public void A_new_settings_record_starts_at_the_account_defaults()
+    {
+        var fresh = new OptionManager.OptionSaveData();
+        Assert.Equal(
+            [1f, 3, 0.5f, 0, 0.5f, 0.5f, 0, 0.5f, 1, 0.5f, 1, 0.5f, 0.5f, 0],
+            [
+                fresh.LanguageValue,
+                fresh.CameraModValue,
+                fresh.MainCameraSensValue,
+                fresh.CameraSpeedThrValue,
+                fresh.MouseAccValue,
+                fresh.MouseSmoothValue,
+                fresh.XYReverValue,
+                fresh.CameraToNomelValue,
+                fresh.MouseUpSpeedModValue,
+                fresh.HandleSensValue,
+                fresh.HandleUpSpeedModValue,
+                fresh.HandlCameraToNomelValue,
+                fresh.MouseSensValue,
+                fresh.AutoExchangeValue,
+            ]
+        );
+    }
+
+    [Fact]
     public void Values_take_effect_by_label_and_the_stored_ones_come_back_on_an_empty_store_as_the_defaults() =>
         SampleWorld.Run(world =>
         {

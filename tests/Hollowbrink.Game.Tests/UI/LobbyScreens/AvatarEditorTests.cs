@@ -47,4 +47,23 @@ public sealed class AvatarEditorTests
                 (editor.allTypeButton.Count, editor.allTypeButton.Count(button => button.Node.IsActive))
             );
         });
+
+    [Fact]
+    public void The_bare_model_stands_where_the_editor_puts_it_and_closing_delays_escape_and_destroys_the_editor() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var editor = world.Open<View_AvatarSystem>();
+            var avatars = qkGlobalDatabase.AvatarPartManager;
+            Assert.Equal(
+                (new Vector3(2, 2, 2), new Vector3(0.65f, 0.15f, 6), new Vector3(0, 180, 0)),
+                (avatars.ObjeScale, avatars.ObjePosition, avatars.ObjeRot)
+            );
+
+            editor.OnButtonClick("close_btn");
+            world.Step(2);
+            Assert.True(qkGlobalDatabase.OptionManager.isDelay);
+            Assert.False(editor.IsOpen);
+            Assert.False(editor.pawnling.IsAlive());
+        });
 }

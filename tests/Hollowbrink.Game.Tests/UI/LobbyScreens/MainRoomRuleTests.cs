@@ -310,6 +310,29 @@ public sealed class RewardBoxRuleTests
             room.SetCurBoxIndex();
             Assert.InRange(room._capSlider.Value, 0.49f, 0.51f);
         });
+
+    [Fact]
+    public void A_trophy_gain_keeps_the_box_count_and_refills_the_bar_from_empty_after_the_flight() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var items = Boxes([1, 1, 1], [5, 5, 5]);
+            var room = world.Open<View_MainRoom>();
+            room.OnButtonClick("Buttonleft");
+            world.StepSeconds(2.1);
+            items.Owncap[0] = 6;
+            room.InitInfo();
+            var (effect, trail) = (room.Find("FXMoonTrophy_Golden")!, room.Find("FXMoonTrophy_Golden_Trails")!);
+            Assert.Equal((1, 2, "1", true), (room.curBoxIndex, items.curBoxIndex, room._ownBox!.Text, effect.IsActive));
+
+            world.StepSeconds(2.1);
+            Assert.True(trail.IsActive && !effect.IsActive);
+            world.StepSeconds(2.4);
+            Assert.InRange(room._capSlider!.Value, 0.2f, 0.4f);
+            world.StepSeconds(0.7);
+            Assert.Equal(("1", false), (room._ownBox.Text, trail.IsActive));
+            Assert.InRange(room._capSlider.Value, 0.59f, 0.61f);
+        });
 }
 
 public sealed class FriendOfferRuleTests
