@@ -73,6 +73,9 @@ public class AreaTests
         world.Step(3);
     }
 
+    private static SceneObject NewCrate() =>
+        Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate })!;
+
     private static ActCollider Contact(SceneObject owner, string name, NewColliderType kind = NewColliderType.Normal)
     {
         var c = new SceneNode(name).Add<ActCollider>();
@@ -85,9 +88,9 @@ public class AreaTests
         Run(world =>
         {
             world.StartBattle();
-            var areaOwner = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate })!;
-            var o = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate })!;
-            var o2 = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate })!;
+            var areaOwner = NewCrate();
+            var o = NewCrate();
+            var o2 = NewCrate();
             var areas = (AreaComponent)areaOwner.GetComponent(ComponentEnum.AreaComponent)!;
             var area = Contact(areaOwner, "Area", NewColliderType.Level);
             var (x, y, z) = (Contact(o, "X"), Contact(o, "Y"), Contact(o2, "Z"));
@@ -134,8 +137,8 @@ public class AreaTests
         Run(world =>
         {
             world.StartBattle();
-            var areaOwner = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate })!;
-            var o = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate })!;
+            var areaOwner = NewCrate();
+            var o = NewCrate();
             var areas = (AreaComponent)areaOwner.GetComponent(ComponentEnum.AreaComponent)!;
             var area = Contact(areaOwner, "Area", NewColliderType.Level);
             var (other, body) = (
@@ -164,8 +167,8 @@ public class AreaTests
         Run(world =>
         {
             world.StartBattle();
-            var owner = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate })!;
-            var o = Objects.CreateSceneObject(SceneObjectType.Building, new ActBuildingParam { TID = Crate })!;
+            var owner = NewCrate();
+            var o = NewCrate();
             var general = new GeneralAreaComponent(owner);
             var receiver = Contact(owner, "R", NewColliderType.LevelDamageTriggerReceiver);
             var t = Contact(o, "T");
