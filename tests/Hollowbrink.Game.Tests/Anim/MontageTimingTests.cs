@@ -275,6 +275,32 @@ public class MontageTimingTests
     }
 
     [Fact]
+    public void Running_breaks_a_montage_on_any_sample_outside_its_disable_break_window() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var hero = new Actor();
+            var play = new MontagePlay("Test.montage") { m_SceneObject = hero };
+            var track = new MontageBreakTrack(
+                Track(MontageTrackType.Break, new MontageDisableBreakClipData { m_StartTime = 1, m_Duration = 1 }),
+                play
+            );
+            track.SampleTime(0.5f);
+            // A run that has only just been set has lasted no time yet.
+            hero.AddBuffState(BuffState.Run, true, false);
+            track.SampleTime(0.6f);
+            Assert.False(play.m_IsDestroy);
+
+            world.Step(2);
+            track.SampleTime(1);
+            track.SampleTime(1.9f);
+            Assert.Equal((true, false), (track.DisableBreak, play.m_IsDestroy));
+            // The window's end is not in it; with no clip to outlast it, the break ends the montage at once.
+            track.SampleTime(2);
+            Assert.Equal((false, true), (track.DisableBreak, play.m_IsDestroy));
+        });
+
+    [Fact]
     public void System_event_names_of_clips_are_not_given_again_as_names_of_markers()
     {
         var data = new MontageData
@@ -343,6 +369,30 @@ public class MontageTimingTests
         Assert.Equal((0f, 1f), (focus.ShakeAperture.Evaluate(0), focus.ShakeAperture.Evaluate(1)));
         var impulse = ((MontageClipData_CameraImpulse)track.m_Clips[3]!).param;
         Assert.Equal((0f, 0.5f, 0f, Vector3.One), (impulse.Attack, impulse.Sustain, impulse.Decay, impulse.Velocity));
+    }
+
+    [Fact]
+    public void Vectors_turns_and_colours_of_a_montage_file_are_read_from_their_named_keys()
+    {
+        var data = RecordJson.Read<MontageData>(
+            """
+            { "m_Tracks": [
+              { "m_Type": 1,
+                "m_Clips": [{ "type": "MontageEffectClipData", "m_Scale": { "x": 2, "y": 5, "z": 7 },
+                              "m_RotationOffset": { "x": 0, "y": 0.6, "z": 0, "w": 0.8 } },
+                            { "type": "MontageClipData_ChangeMaterial", "m_ConfigList": [
+                              { "m_PropertyName": "_Glow", "m_OriginalVectorValue": { "x": 1, "y": 2, "z": 3, "w": 4 },
+                                "m_OriginalColorValue": { "r": 0.5, "g": 0.25, "b": 1, "a": 0.75 } }] }] } ] }
+            """
+        )!;
+        var effect = (MontageEffectClipData)data.m_Tracks[0].m_Clips[0]!;
+        Assert.Equal(
+            (new Vector3(2, 5, 7), new Quaternion(0, 0.6f, 0, 0.8f)),
+            (effect.m_Scale, effect.m_RotationOffset)
+        );
+        var config = ((MontageClipData_ChangeMaterial)data.m_Tracks[0].m_Clips[1]!).m_ConfigList[0];
+        Assert.Equal(new Vector4(1, 2, 3, 4), config.m_OriginalVectorValue);
+        Assert.Equal("_Glow", config.m_PropertyName);
     }
 
     [Fact]
