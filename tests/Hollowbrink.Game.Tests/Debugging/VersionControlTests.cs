@@ -48,6 +48,40 @@ public class VersionControlTests
         });
 
     [Fact]
+    public void Adds_force_past_ignores_dialogs_join_their_paths_and_empty_lists_run_nothing() =>
+        FreshWorld.Run(world =>
+        {
+            using var project = new TempFolder();
+            ResSpecificationUtils.DataFolder = Path.Combine(project.Path, "Assets");
+            var launcher = new RecordingLauncher(start => start.Arguments[0] == "st" ? ["?       UI/x.png"] : []);
+            ChildProcesses.Launcher = launcher;
+
+            SVNProcess.SVNCommand(["UI/a.png", "UI/b.png"], "m");
+            SVNProcess.SVNUpdate(["UI/a.png", "UI/b.png"]);
+            var (add, commit, update) = (launcher.Starts[0], launcher.Starts[1], launcher.Starts[2]);
+            Assert.Equal(3, launcher.Starts.Count);
+            Assert.Equal("add", add.Arguments[0]);
+            Assert.Superset(new HashSet<string> { "--no-ignore", "--force", "UI/a.png", "UI/b.png" }, add.Arguments.ToHashSet());
+            Assert.Equal(
+                [(commit.Program, "/path:UI/a.png*UI/b.png"), (update.Program, "/path:UI/a.png*UI/b.png")],
+                new[] { commit, update }.Select(start => (start.Program, start.Arguments[1]))
+            );
+            Assert.Equal(["/command:commit", "/command:update"], new[] { commit, update }.Select(start => start.Arguments[0]));
+            Assert.EndsWith("TortoiseProc.exe", commit.Program);
+
+            launcher.Starts.Clear();
+            SVNProcess.SVNDelete([]);
+            SVNProcess.ProcessAddPaths([]);
+            SVNProcess.ProcessCommitPaths([], "m");
+            Assert.Empty(launcher.Starts);
+
+            SVNProcess.TestCheckStatus();
+            // Both folders fit one status run.
+            Assert.Single(launcher.Starts);
+            Assert.Contains(world.Errors, error => error.StartsWith("final status count") && error.EndsWith('1'));
+        });
+
+    [Fact]
     public void A_revert_deletes_only_what_lies_inside_the_paths_asked_for() =>
         FreshWorld.Run(world =>
         {
