@@ -61,12 +61,18 @@ public class VersionControlTests
             var (add, commit, update) = (launcher.Starts[0], launcher.Starts[1], launcher.Starts[2]);
             Assert.Equal(3, launcher.Starts.Count);
             Assert.Equal("add", add.Arguments[0]);
-            Assert.Superset(new HashSet<string> { "--no-ignore", "--force", "UI/a.png", "UI/b.png" }, add.Arguments.ToHashSet());
+            Assert.Superset(
+                new HashSet<string> { "--no-ignore", "--force", "UI/a.png", "UI/b.png" },
+                add.Arguments.ToHashSet()
+            );
             Assert.Equal(
                 [(commit.Program, "/path:UI/a.png*UI/b.png"), (update.Program, "/path:UI/a.png*UI/b.png")],
                 new[] { commit, update }.Select(start => (start.Program, start.Arguments[1]))
             );
-            Assert.Equal(["/command:commit", "/command:update"], new[] { commit, update }.Select(start => start.Arguments[0]));
+            Assert.Equal(
+                ["/command:commit", "/command:update"],
+                new[] { commit, update }.Select(start => start.Arguments[0])
+            );
             Assert.EndsWith("TortoiseProc.exe", commit.Program);
 
             launcher.Starts.Clear();

@@ -165,4 +165,33 @@ public class RopeTests
         Assert.Equal((-1, false), (list.IndexOf(3), list.Contains(3)));
         Assert.Throws<ArgumentOutOfRangeException>(() => list.Insert(1, 9));
     }
+
+    [Theory]
+    [InlineData(3, 4)]
+    [InlineData(4, 4)]
+    [InlineData(5, 6)]
+    [InlineData(7, 8)]
+    [InlineData(9, 12)]
+    [InlineData(12, 12)]
+    [InlineData(13, 16)]
+    public void A_fuse_rounds_its_edges_up_to_a_tube_section(int edges, int sections) =>
+        Assert.Equal(sections, Hollowbrink.Game.Level.PathCurveMeshSystemManager.EdgeToSCBot(edges));
+
+    [Fact]
+    public void A_new_rope_is_a_plain_six_sided_tube_of_radius_a_tenth() =>
+        FreshWorld.Run(_ =>
+        {
+            var rope = new SceneNode("Rope").Add<RopeRenderer>();
+            Assert.Equal(
+                (0u, 0f, 0.1f, 6, new Vector2(1, 1), 16),
+                (
+                    rope.smoothing,
+                    rope.twist,
+                    rope.radius,
+                    rope.SectionSegmentsNumber,
+                    rope.uvScale,
+                    new RopeList<int>().Data.Length
+                )
+            );
+        });
 }

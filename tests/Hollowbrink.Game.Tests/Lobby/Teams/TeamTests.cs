@@ -753,4 +753,39 @@ public class TeamTests
             team.OnEnterWaitPerpareScene();
             Assert.Equal((0, 0), (team.InviteFriendList.Count, team.ApplicationFriendList.Count));
         });
+
+    [Fact]
+    public void An_answer_to_a_forgotten_invitation_names_the_inviter_and_goes_out_for_team_zero() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            qkGlobalDatabase.OuterServerManager.AccountID = Own;
+            var team = qkGlobalDatabase.TeamManager;
+            team.CTS_OptInviteTeamReq(true, "zz");
+            var answer = peer.AwaitSent<opt_invite_team_req>(world).Single();
+            Assert.Equal(
+                (true, "zz", Own, 0L, 100005, 0),
+                (
+                    answer.agree,
+                    answer.from_id,
+                    answer.account_id,
+                    answer.team_index,
+                    answer.hero_info!.hero_id,
+                    answer.hero_info.skin_id
+                )
+            );
+            Assert.Contains("fromid:zz", world.Errors);
+            Assert.True(team.myIsAgree);
+
+            team.TeammateReadyDic.Add("m", true);
+            team.STC_OnReadyStatusNtf(
+                new ready_status_ntf
+                {
+                    account_id = "m",
+                    status = BattleStatus.MATCH,
+                    leader_id = "L",
+                }
+            );
+            Assert.Equal((true, "L"), (team.TeammateReadyDic.Get("m"), team.MyTeamLeaderID));
+        });
 }
