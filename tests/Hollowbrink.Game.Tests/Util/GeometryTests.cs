@@ -69,6 +69,14 @@ public class GeometryTests
     {
         vec3ext.ClampAngle(Vector3.Left, Vector3.Right, 0.5f, out var turned);
         vec3ext.ClampDirection(Vector3.Right, Vector3.Forward, 0.75f, 0, out float pulled);
+        var smoothed = vec3ext.ClampDirection(Vector3.Right, Vector3.Forward, 0.75f, 1, out float smoothPulled);
+        var quarter = Quaternion.CreateFromAxisAngle(Vector3.Up, MathF.PI / 2);
+        var clamped = QuaExt.ClampRotation(quarter, 0.75f, 1);
+        var arc = vec3ext.RotationArcBetweenVectors(Vector3.Right, Vector3.Up * 3);
+        var aroundTilted = Vector3.Transform(
+            Vector3.Forward,
+            QuaExt.FromToAroundAxis(Vector3.Forward, Vector3.Right, Vector3.Normalize(new(1, -1, 0)))
+        );
         (float Expected, float Actual)[] cases =
         [
             (MathF.PI / 2, Math.CalcRad(Vector3.Forward, Vector3.Right)),
@@ -78,6 +86,17 @@ public class GeometryTests
             (0.5f, vec3ext.Angle(turned, Vector3.Right)),
             (2f / 3, pulled),
             (30, QuaExt.ClampAngle(90, 0.75f, 0)),
+            (MathF.PI / 2, Math.CalcRad(Vector3.Right, Vector3.Up)),
+            (0.56699f, smoothPulled),
+            (0.62897f, smoothed.X),
+            (38.971f, QuaExt.ClampAngle(90, 0.75f, 1)),
+            (38.971f, 2 * MathF.Acos(clamped.W) * 180 / MathF.PI),
+            (0.70711f, arc.Z),
+            (0.70711f, arc.W),
+            (1, vec3ext.RotationArcBetweenVectors(Vector3.Right, Vector3.Left * 2).W),
+            (0.70711f, aroundTilted.Y),
+            (MathF.PI / 4, vec3ext.Angle(Vector3.Right, new(2, 2, 0))),
+            (16, vec3ext.Project(new(3, 4, 5), Vector3.Up * 2).Y),
             (-2, collisionext.RayBoxIntersect(Vector3.Zero, Vector3.Right, new(-2), new(2))),
             (-1, collisionext.RayBoxIntersect(Vector3.Right * 5, Vector3.Right, new(-2), new(2))),
             (
