@@ -152,9 +152,13 @@ public class EventAndLogTests
             HostLog.Warning("outside");
             PackageDebug.Log("quiet");
             PackageDebug.LogWarning("passed on");
+            Debug.LogException("Tag", new InvalidOperationException("bad"));
+            HostLog.Write(LogKind.Assert, "held");
+            HostLog.Info("plain outside");
             Debug.OnDestroy();
             Debug.LogWarning("late");
 
+            world.ExpectException("InvalidOperationException: bad");
             Assert.Equal(
                 [
                     (LogKind.Warning, "early"),
@@ -164,6 +168,8 @@ public class EventAndLogTests
                     (LogKind.Error, "[y]  took"),
                     (LogKind.Warning, "outside"),
                     (LogKind.Warning, "passed on"),
+                    (LogKind.Assert, "held"),
+                    (LogKind.Info, "plain outside"),
                     (LogKind.Warning, "late"),
                 ],
                 world.Log.Select(entry => (entry.Kind, entry.Message))
@@ -171,9 +177,19 @@ public class EventAndLogTests
             var text = File.ReadAllText(Assert.Single(Directory.GetFiles(LogFolder.Location)));
             var entries = Regex.Matches(text, @"^\[\d\d:\d\d:\d\d\.\d{3} ([^\]]+)\] (.*)$", RegexOptions.Multiline);
             Assert.Equal(
-                ["i|Net hello", "e| [UI] x", "e| [A] load failed", "e| [y]  took", "w| passed on"],
+                [
+                    "i|Net hello",
+                    "e| [UI] x",
+                    "e| [A] load failed",
+                    "e| [y]  took",
+                    "w| passed on",
+                    "exception e| InvalidOperationException: bad",
+                    "exception e| held",
+                ],
                 entries.Select(entry => $"{entry.Groups[1].Value}|{entry.Groups[2].Value}")
             );
+            // An exception that was never thrown has no stack trace, so its entry ends at its message.
+            Assert.Contains("InvalidOperationException: bad\n[", text);
         });
 
     [Fact]
