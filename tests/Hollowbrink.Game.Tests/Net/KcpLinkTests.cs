@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Text.RegularExpressions;
 using Hollowbrink.Game.Net.Kcp;
 
 namespace Hollowbrink.Game.Tests.Net;
@@ -30,6 +31,24 @@ public class KcpLinkTests
             Pump([serverNet, clientNet], () => client.Heard.Count == 2);
             Assert.Equal(["connect", "close"], client.Heard);
             Assert.Equal(S2oKcp.IKCP_SID_DEFAULT, session.GetSid());
+            clientNet.Stop();
+            server.Close();
+        });
+
+    [Fact]
+    public void Listening_connecting_and_accepting_are_each_reported_with_their_endpoints() =>
+        FreshWorld.Run(world =>
+        {
+            var (_, serverNet, clientNet, server, client, _) = Pair();
+            Pump([serverNet, clientNet], () => client.Heard.Count == 1 && server.Heard.Count == 1);
+            world.Step();
+
+            var port = server.LocalPoint!.Port;
+            Assert.Equal(3, world.Errors.Count());
+            // Each names the local endpoint that it was asked to bind, so neither names the port it was given.
+            Assert.Contains("start listen success, local ip = 127.0.0.1:0!", world.Errors);
+            Assert.Contains($"kcp connect success, local ip = 0.0.0.0:0, remote ip = 127.0.0.1:{port}!", world.Errors);
+            Assert.Single(world.Errors, line => Regex.IsMatch(line, @"^kcp new accept, remote ip = 127\.0\.0\.1:\d+$"));
             clientNet.Stop();
             server.Close();
         });
