@@ -42,6 +42,44 @@ public class LevelDataTests
         });
 
     [Fact]
+    public void Stand_alone_coins_moons_and_their_goals_tell_the_main_character_of_a_resource_change() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            var other = (Actor)Objects.CreateSceneObject(SceneObjectType.Actor, new ActorParam { TID = Hero })!;
+            var told = new List<string>();
+            EventSystem.RegisterEvent<FlowResourceChangeEvent.EventParam>(EventName.ResourceChangeEvent, change =>
+                told.Add(
+                    $"{change.resourceType} {change.currentNum} {change.changeNum}"
+                        + $" {change.owner == hero} {change.target == hero}"
+                )
+            );
+
+            Data.SetSingleData(hero.m_UID, LevelDataType.Get_GoldNum, 3, RoomA, LevelScoreGetType.Pick);
+            Data.SetSingleData(hero.m_UID, LevelDataType.SingleLevelGoldNum, 5, RoomA, LevelScoreGetType.Pick);
+            Data.SetSingleData(hero.m_UID, LevelDataType.MoonNum, 2, RoomA, LevelScoreGetType.Pick);
+            Data.SetSingleData(hero.m_UID, LevelDataType.KillMonster, 1, RoomA, LevelScoreGetType.Pick);
+            Data.SetSingleData(other.m_UID, LevelDataType.SingleLevelGoldNum, 9, RoomA, LevelScoreGetType.Pick);
+            Data.SetGroupData(hero.Group, LevelDataType.SingleLevelGoldNum, 9, RoomA, LevelScoreGetType.Pick);
+            Data.SetLevelGoalScore(RoomA, LevelDataType.MoonNum, 6);
+            Data.SetLevelGoalScore(RoomA, LevelDataType.MoonNum, 4);
+            // Online the server tells of resources itself.
+            qkGlobalDatabase.Instance.m_ConnectServer = true;
+            Data.SetSingleData(hero.m_UID, LevelDataType.SingleLevelGoldNum, 7, RoomA, LevelScoreGetType.Pick);
+
+            Assert.Equal(
+                [
+                    "Coin 3 3 True True",
+                    "Coin 5 2 True True",
+                    "Moon 2 2 True True",
+                    "Moon 6 6 True True",
+                    "Moon 4 -2 True True",
+                ],
+                told
+            );
+        });
+
+    [Fact]
     public void Values_are_kept_apart_by_room_and_summed_over_rooms() =>
         Run(world =>
         {
