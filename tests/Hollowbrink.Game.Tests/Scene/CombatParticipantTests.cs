@@ -131,6 +131,44 @@ public class CombatParticipantTests
             );
         });
 
+    /// <summary>A rolling crate ends on the ground or a wall once slow enough, a rolling character on either at any speed or on a character.</summary>
+    [Theory]
+    [InlineData(false, false, 1, 0, "land", false, false)]
+    [InlineData(false, true, 4, 0, "land", false, true)]
+    [InlineData(false, true, 5, 0, "wall", false, false)]
+    [InlineData(false, true, 1, 0, "other", false, false)]
+    [InlineData(false, true, 1, 1, "other", false, true)]
+    [InlineData(false, true, 3, 1, "other", false, false)]
+    [InlineData(false, true, 1, 0, "other", true, false)]
+    [InlineData(true, true, 9, 0, "wall", false, true)]
+    [InlineData(true, true, 9, 0, "other", true, true)]
+    [InlineData(true, true, 9, 0, "other", false, false)]
+    public void A_roll_ends_by_what_it_touches_its_speed_and_its_row(
+        bool isCharacter,
+        bool rolling,
+        float speed,
+        int needProtect,
+        string tag,
+        bool onCharacter,
+        bool ends
+    ) =>
+        Run(world =>
+        {
+            world.StartBattle();
+            foreach (var tid in new[] { Crate, Monster })
+                (DB_SceneMonster.Find(tid)!.RollingEndSpeed, DB_SceneMonster.Find(tid)!.RollingEndNeedProtect) = (
+                    4,
+                    needProtect
+                );
+            var roller = isCharacter ? world.Loaded(NewActor(Monster)) : world.Loaded(NewCrate());
+            var target = onCharacter ? world.Loaded(NewActor(Monster)) : null;
+            if (rolling)
+                roller.AddBuffState(BuffState.Rolling, true, false);
+            roller.Velocity = new Vector3(0, 0, speed);
+
+            Assert.Equal(ends, roller.CheckRollingEnd(tag, target));
+        });
+
     [Fact]
     public void A_contact_row_counts_only_while_every_condition_it_lists_holds() =>
         Run(
