@@ -87,7 +87,7 @@ public class ConnectedRoomTests
             world.StepSeconds(1);
             var ready = Assert.Single(peer.Got<CS_RoomPrepareFinish>());
             Assert.Equal((HeroUid, RoomUid), (ready.actor_uid, ready.room_uid));
-            Assert.Contains(world.Errors, error => error.StartsWith("资源未成功加载 请检查 tid:990299 uid:8"));
+            Assert.Contains("资源未成功加载 请检查 tid:990299 uid:8 type : Actor", world.Errors);
 
             peer.Send(
                 new SC_RoomStateUpdate

@@ -271,4 +271,32 @@ public class RoomRuleTests
             Assert.Equal((racing, bank), (Rooms.IsRacingMode(), Rooms.GetRacingBankType()));
             Assert.Equal(bank < 0, world.Errors.Contains($"错误游戏类型 mode : {mode}"));
         });
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void Every_room_kind_but_the_three_plain_ones_is_special(int kind, bool special) =>
+        Assert.Equal(special, GameRoomManager.IsSpecialRoom(kind));
+
+    [Fact]
+    public void A_room_asset_reaches_its_caller_is_kept_even_when_missing_and_goes_when_the_battle_ends() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var kept = Rooms.m_LevelResources.Count;
+            var answers = new List<(string, object?, object?[])>();
+            object?[] mine = ["guide"];
+            OnAsyncFinish callback = (path, loaded, args) => answers.Add((path, loaded, args));
+
+            Rooms.OnResourceLoad("Assets/Levels/Missing.prefab", null, [callback, mine]);
+            Assert.Equal([("Assets/Levels/Missing.prefab", null, mine)], answers);
+            Assert.Equal(kept + 1, Rooms.m_LevelResources.Count);
+            Assert.Null(Rooms.m_LevelResources[^1]);
+
+            Rooms.OnExitGaming();
+            Assert.Empty(Rooms.m_LevelResources);
+        });
 }
