@@ -272,14 +272,9 @@ public class RoomRuleTests
             Assert.Equal(bank < 0, world.Errors.Contains($"错误游戏类型 mode : {mode}"));
         });
 
-    [Theory]
-    [InlineData(0, true)]
-    [InlineData(1, false)]
-    [InlineData(2, false)]
-    [InlineData(3, false)]
-    [InlineData(4, true)]
-    public void Every_room_kind_but_the_three_plain_ones_is_special(int kind, bool special) =>
-        Assert.Equal(special, GameRoomManager.IsSpecialRoom(kind));
+    [Fact]
+    public void Every_room_kind_but_the_three_plain_ones_is_special() =>
+        Assert.Equal([true, false, false, false, true], new[] { 0, 1, 2, 3, 4 }.Select(GameRoomManager.IsSpecialRoom));
 
     [Fact]
     public void A_room_asset_reaches_its_caller_is_kept_even_when_missing_and_goes_when_the_battle_ends() =>
