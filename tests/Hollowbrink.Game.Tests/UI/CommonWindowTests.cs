@@ -222,6 +222,35 @@ public sealed class CommonWindowTests
             );
         });
 
+    [Theory]
+    [InlineData("abcdefghijk", "abcdefghijk", false)]
+    [InlineData("abcdefghijklm", "abcdefghijkl", true)]
+    [InlineData("a一二三四五六七八", "a一二三四五六", true)]
+    public void A_login_name_stops_at_the_character_that_passes_eleven_bytes_and_says_so(
+        string typed,
+        string kept,
+        bool prompted
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var login = world.Open<View_Login>();
+            var name = login.Child<TextField>("input_ipHTTPOpenID");
+            name.Text = "";
+            world.Click(login.Child("input_ipHTTPOpenID"));
+            Devices.Feed.Type(typed);
+            world.Step();
+
+            Assert.Equal(kept, name.Text);
+            if (prompted)
+                Assert.Equal("ID达到最大长度", world.AwaitWindow(nameof(View_CommonPrompt)).param1);
+            else
+            {
+                world.StepSeconds(1);
+                Assert.Null(Engine.UISystem.FindWindow<View_CommonPrompt>());
+            }
+        });
+
     [Fact]
     public void The_developer_login_starts_as_a_robot_refuses_a_portless_server_and_goes_straight_to_a_good_one() =>
         SampleWorld.Run(world =>
