@@ -107,6 +107,30 @@ public sealed class RoomResultTests
         });
 
     [Fact]
+    public void A_score_equal_to_a_target_reaches_it_and_the_next_goal_still_drops_in_unreached() =>
+        RoomFixture.Run(world =>
+        {
+            var hero = Enter(world, "20", "40");
+            Rooms.On_SC_RoomResult(Result(RoomOf(hero), [(hero.Group, 20, 1)], [(hero.Group, 20)]));
+            var window = (View_RoomResult)world.AwaitWindow(nameof(View_RoomResult));
+
+            world.StepSeconds(3.5);
+            var (first, second) = (window.m_ItemGoals[0]!, window.m_ItemGoals[1]!);
+            Assert.Equal(
+                ("20", "1", true, true, false, "40"),
+                (
+                    window.m_SelfRank.m_TextScore!.Text,
+                    window.m_SelfRank.m_TextMoon!.Text,
+                    first.m_FxLineReachGoal!.IsActive,
+                    second.IsShow,
+                    second.m_FxLineReachGoal!.IsActive,
+                    second.m_TextScore!.Text
+                )
+            );
+            Assert.False(window.m_ItemGoals[2]!.IsShow);
+        });
+
+    [Fact]
     public void Without_targets_the_bar_keeps_its_base_height_and_a_lone_team_goes_straight_to_the_standing() =>
         RoomFixture.Run(world =>
         {
