@@ -114,6 +114,32 @@ public sealed class MoveTaskTests
             Assert.True(move.CheckAcceptableDistance(Vector3.Zero, new Vector3(0.55f, 3, 0)));
         });
 
+    [Theory]
+    [InlineData(new[] { 20 }, 32)]
+    [InlineData(new[] { 40 }, 40)]
+    [InlineData(new[] { 40, 50 }, 80)]
+    [InlineData(new[] { 3 }, 16)]
+    public void A_nav_path_doubles_its_buffer_or_takes_the_count_and_starts_at_its_second_point(int[] counts, int size)
+    {
+        var path = new PathInfo();
+        foreach (var count in counts)
+            path.SetPath([.. Enumerable.Range(0, count).Select(i => new Vector3(i, 0, 0))], count);
+
+        Assert.Equal((size, 1, counts[^1], new Vector3(1, 0, 0)), (path.paths.Length, path.idx, path.len, path.pos));
+        path.idx = path.len;
+        Assert.Equal(new Vector3(counts[^1] - 1, 0, 0), path.pos);
+    }
+
+    [Fact]
+    public void A_nav_path_to_where_it_stands_is_finished_at_once()
+    {
+        var (path, onLink, link) = (new PathInfo(), false, default(LinkData));
+        var here = new Vector3(2, 0, 3);
+
+        Assert.True(path.CheckPath(ref onLink, ref link, here, here, Vector3.Forward));
+        Assert.Equal((1, 1, here, false), (path.idx, path.len, path.pos, onLink));
+    }
+
     [Fact]
     public void A_designer_path_is_walked_on_in_steps_that_stop_at_a_one_way_end_and_wrap_by_the_paths_kind() =>
         TreeFixture.Run(world =>
