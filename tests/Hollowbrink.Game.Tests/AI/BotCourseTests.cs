@@ -146,6 +146,38 @@ public sealed class BotCourseTests
         });
 
     [Fact]
+    public void A_paused_bot_waits_a_full_interval_per_layer_idle_a_resumed_one_thinks_at_once_and_an_ended_one_is_gone() =>
+        RoomFixture.Run(world =>
+        {
+            var (bot, brain) = StartBot(world);
+            var (planning, navigation) = (brain.Get<AINPC_Planing>()!, brain.Get<AINPC_Navigation>()!);
+            var (movement, execute) = (brain.Get<AINPC_Movement>()!, brain.Get<AINPC_Execute>()!);
+            world.StepSeconds(1);
+            execute.ability!.Move(bot.Position + new Vector3(0, 0, 5), false);
+
+            (bool, bool, bool) Enabled() => (planning.enable, navigation.enable, movement.enable);
+            void AssertTimers(float thinking, float finding, float moving)
+            {
+                Assert.Equal(thinking, planning.timer, 4);
+                Assert.Equal(finding, navigation.timer, 4);
+                Assert.Equal(moving, movement.timer, 4);
+            }
+
+            AIManager.PauseAINPC(brain);
+            Assert.Equal((false, false, false), Enabled());
+            AssertTimers(0.3f, 0.2f, 0.1f);
+            Assert.Same(execute.ability.m_IdleState, execute.ability.m_CurrentState);
+
+            AIManager.ResumeAINPC(brain);
+            Assert.Equal((true, true, true), Enabled());
+            AssertTimers(0, 0, 0);
+
+            AIManager.EndAINPC(brain);
+            world.Step();
+            Assert.False(brain.IsAlive());
+        });
+
+    [Fact]
     public void The_way_points_are_numbered_as_found_linked_both_ways_and_narrowed_to_the_ground_beside_them() =>
         RoomFixture.Run(world =>
         {
