@@ -57,6 +57,25 @@ public class RopeTests
         });
 
     [Fact]
+    public void Two_levels_of_smoothing_weigh_each_inner_point_with_its_neighbours_by_the_level_s_weights() =>
+        FreshWorld.Run(_ =>
+        {
+            var rope = Tube(smoothing: 2);
+            rope.UpdateRenderer([new(0, 0, 0), new(0, 0, 4), new(4, 0, 4)]);
+            Assert.Equal(
+                [
+                    new(0, 0, 0),
+                    new(0, 0, 2.5f),
+                    new(0.25f, 0, 3.25f),
+                    new(0.75f, 0, 3.75f),
+                    new(1.5f, 0, 4),
+                    new(4, 0, 4),
+                ],
+                rope.smooth_frames.Select(frame => frame.position).ToArray()
+            );
+        });
+
+    [Fact]
     public void Twist_turns_each_frame_about_the_rope_by_its_degrees() =>
         FreshWorld.Run(_ =>
         {

@@ -100,6 +100,16 @@ public class BagTests
                     (entry.type, entry.item_info!.config_id, entry.item_info.count, entry.item_info.time)
                 )
             );
+
+            // A merged entry keeps no conversion marks, even when it stands alone.
+            var marked = Reward(ObjectType.Item, 10001, 5);
+            (marked.item_info!.flag, marked.item_info.source_type, marked.item_info.source_id, marked.item_info.times) =
+                (ObjectSourceType.Exchange, ObjectType.Skin, 990001, 2);
+            var alone = Assert.Single(GameItemManager.GroupItemsById([marked])).item_info!;
+            Assert.Equal(
+                (ObjectSourceType.Source_None, (ObjectType)0, 0, 0, 5L),
+                (alone.flag, alone.source_type, alone.source_id, alone.times, alone.count)
+            );
         });
 
     [Theory]

@@ -788,4 +788,22 @@ public class TeamTests
             );
             Assert.Equal((true, "L"), (team.TeammateReadyDic.Get("m"), team.MyTeamLeaderID));
         });
+
+    [Fact]
+    public void A_refused_or_failed_application_keeps_a_teammate_in_team_and_drops_every_invitation() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var team = qkGlobalDatabase.TeamManager;
+            team.SetStatus("j", TeamStatus.InTeam);
+            team.InviteTeam("a", 11, "Ann");
+            team.STC_JoinTeamResultNtf(new join_team_result_ntf { error_code = 509, from_id = "j" });
+            Assert.Equal((TeamStatus.InTeam, 0), (team.PlayerTeamSt["j"], team.InviteFriendList.Count));
+
+            team.STC_JoinTeamResultNtf(new join_team_result_ntf { error_code = 509, from_id = "new" });
+            Assert.Equal(TeamStatus.NoTeam, team.PlayerTeamSt["new"]);
+            team.InviteTeam("b", 12, "Bob");
+            team.STC_JoinTeamResultNtf(new join_team_result_ntf { error_code = 42, from_id = "j" });
+            Assert.Empty(team.InviteFriendList);
+        });
 }
