@@ -266,6 +266,20 @@ public class GeometryTests
         });
 
     [Fact]
+    public void A_bounding_tree_splits_where_its_items_cost_the_least_surface_not_at_their_middle()
+    {
+        static Item Cube(float x) => new(new AABB(new Vector3(x, 0, 0), new Vector3(x + 1, 1, 1)));
+        var (a, b, c, far) = (Cube(0), Cube(1), Cube(2), Cube(10));
+        var tree = new BVH();
+
+        // Along x: 6 + 42 * 3 = 132 before b, 10 * 2 + 38 * 2 = 96 before c, 14 * 3 + 6 = 48 before the far one.
+        tree.BuildTree([far, b, a, c], 3);
+
+        Assert.Equal([a, b, c], tree.m_Root!.m_Left!.m_Contents!);
+        Assert.Equal([far], tree.m_Root.m_Right!.m_Contents!);
+    }
+
+    [Fact]
     public void Bounding_trees_of_one_two_and_none()
     {
         var tree = new BVH();
