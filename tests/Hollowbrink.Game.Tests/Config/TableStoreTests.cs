@@ -84,6 +84,17 @@ public class TableStoreTests
             );
             GlobalEditorConfig.Clear();
             Assert.Equal(["0"], File.ReadAllLines("editor.conf").Take(1));
+            GlobalEditorConfig.SetString("gone", "x");
+            GlobalEditorConfig.SetString("kept", "y");
+            GlobalEditorConfig.SetString("kept", "z");
+            GlobalEditorConfig.DeleteKey("gone");
+            GlobalEditorConfig.DeleteKey("never there");
+            GlobalEditorConfig.Load();
+            Assert.Equal(
+                ("none", "z"),
+                (GlobalEditorConfig.GetString("gone", "none"), GlobalEditorConfig.GetString("kept", "none"))
+            );
+            Assert.Equal(["1", "kept", "z"], File.ReadAllLines("editor.conf").Take(3));
 
             Assert.Same(GlobalConfig.Instance, GlobalConfig.Instance);
             Assert.Equal("Assets/GameData/", GlobalConfig.gameDataPath);
