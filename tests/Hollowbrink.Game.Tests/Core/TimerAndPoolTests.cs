@@ -253,6 +253,7 @@ public sealed class KeptService : Hollowbrink.Game.Core.Varkoth.Singleton<KeptSe
 public class DirectorTests
 {
     private static readonly List<string> Calls = [];
+    private static float LastDelta;
 
     [Fact]
     public void A_director_ticks_its_workers_by_their_orders_and_passes_over_a_disabled_block_only_per_frame() =>
@@ -309,6 +310,47 @@ public class DirectorTests
             );
         });
 
+    [Fact]
+    public void A_director_left_to_the_engine_builds_ticks_resets_and_ends_its_workers_by_itself() =>
+        FreshWorld.Run(world =>
+        {
+            var node = new SceneNode("Director");
+            var (first, second) = (node.Add<NoteBlock>(), node.Add<NoteBlock>());
+            (first.Name, first.m_TickMask, first.m_TickOrder) = ("first", FactoryTickMask.FTM_Tick, 0);
+            (second.Name, second.m_TickMask, second.m_LateTickOrder) = ("second", FactoryTickMask.FTM_LateTick, 0);
+            var director = node.Add(
+                new PrefabDirector
+                {
+                    m_aDataBlocks = [first, second],
+                    m_iTickDatasLength = 1,
+                    m_iLateTickDatasLength = 1,
+                }
+            );
+
+            world.Step();
+            director.ResetDataWorker();
+            node.Destroy();
+            world.Step();
+
+            Assert.Equal(
+                [
+                    "build first",
+                    "build second",
+                    "tick first",
+                    "late second",
+                    "reset first",
+                    "reset second",
+                    // Destruction waits for the end of the frame.
+                    "tick first",
+                    "late second",
+                    "end first",
+                    "end second",
+                ],
+                Calls
+            );
+            Assert.Equal((float)world.FrameSeconds, LastDelta, 1e-6f);
+        });
+
     public sealed class NoteBlock : DataBlockT<NoteWorker>
     {
         public string Name = "";
@@ -322,13 +364,14 @@ public class DirectorTests
 
         public override void ConstructDataWorker() => Calls.Add($"build {Name}");
 
-        public override void Reset() { }
+        public override void Reset() => Calls.Add($"reset {Name}");
 
         public override void OnDestroy() => Calls.Add($"end {Name}");
 
         public override int Tick(TimeInfo time)
         {
             Calls.Add($"tick {Name}");
+            LastDelta = time.TimeDelta;
             return 0;
         }
 
