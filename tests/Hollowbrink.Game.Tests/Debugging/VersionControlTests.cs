@@ -81,6 +81,14 @@ public class VersionControlTests
             SVNProcess.ProcessCommitPaths([], "m");
             Assert.Empty(launcher.Starts);
 
+            SVNProcess.CheckSVNStatus(["UI/a@b.png", "UI/c@"], null);
+            var status = launcher.Starts[^1].Arguments;
+            Assert.True(
+                status[^2].EndsWith("a@b.png@") && Path.IsPathRooted(status[^2]) && status[^1].EndsWith("/c@"),
+                string.Join(' ', status)
+            );
+
+            launcher.Starts.Clear();
             SVNProcess.TestCheckStatus();
             // Both folders fit one status run.
             Assert.Single(launcher.Starts);

@@ -229,6 +229,33 @@ public class LobbyMessageTests
         kept.Recycle();
         zeroed.Recycle();
         Assert.Equal((Kick_Off_Type.reconnect_kick, PayType.no_pass), (kept.type, zeroed.type));
+
+        // The season record keeps its state and clears the rest.
+        var season = new SeasonInfo
+        {
+            type = SeasonType.off,
+            is_paid = 2,
+            nomal_reward = [1],
+            vantage_reward = [2],
+            start_time = 5,
+            off_time = 6,
+            end_time = 7,
+            season_num = 3,
+        };
+        season.Recycle();
+        Assert.Equal(
+            (SeasonType.off, 0, 0, 0, 0L, 0L, 0L, 0),
+            (
+                season.type,
+                season.is_paid,
+                season.nomal_reward.Count,
+                season.vantage_reward.Count,
+                season.start_time,
+                season.off_time,
+                season.end_time,
+                season.season_num
+            )
+        );
     }
 
     [Fact]

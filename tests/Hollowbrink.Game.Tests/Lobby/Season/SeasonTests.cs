@@ -262,6 +262,9 @@ public class SeasonTests
             Assert.Equal(TimeSpan.Zero, season.GetNextSeasonStateRemainTime());
             info.type = SeasonType.no_sart;
             Assert.Equal(TimeSpan.Zero, season.GetNextSeasonStateRemainTime());
+            // A state the client does not know counts as begun, with nothing to count down to.
+            info.type = (SeasonType)5;
+            Assert.Equal((true, TimeSpan.Zero), (season.IsStart, season.GetNextSeasonStateRemainTime()));
             var on = Season();
             on.off_time = info.off_time;
             on.end_time = info.end_time;
