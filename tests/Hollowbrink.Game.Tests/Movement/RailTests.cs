@@ -219,6 +219,28 @@ public class RailTests
     }
 
     [Fact]
+    public void Deleting_a_fork_joins_its_through_neighbours_and_frees_its_branch()
+    {
+        var rail = new RouteData();
+        var (south, centre, north, east) = (
+            rail.AddPoints(new Vector3(0, 0, -5)),
+            rail.AddPoints(Vector3.Zero),
+            rail.AddPoints(new Vector3(0, 0, 5)),
+            rail.AddPoints(new Vector3(5, 0, 0))
+        );
+        rail.ConnectPoint(south, centre);
+        rail.ConnectPoint(centre, north);
+        rail.ConnectPoint(centre, east);
+
+        rail.DeletePoints(centre);
+
+        Assert.Equal([south, north, east], rail.m_Points);
+        Assert.Equal((null, north), (south.m_PrePoint, south.m_ProPoint));
+        Assert.Equal((south, null), (north.m_PrePoint, north.m_ProPoint));
+        Assert.Equal((null, null, 0), (east.m_PrePoint, east.m_ProPoint, east.m_ForkPoints.Count));
+    }
+
+    [Fact]
     public void Connected_a_standing_rider_and_a_gate_past_the_list_are_refused_and_leaving_unridden_does_nothing() =>
         Run(world =>
         {
