@@ -7,6 +7,14 @@ public class RailTests
     /// <summary>A line along z through a fork at the origin, with a branch out to x = 5.</summary>
     private static RouteData Fork(float south = -5)
     {
+        var rail = UnsplitFork(south);
+        rail.CaculateSubMesh();
+        return rail;
+    }
+
+    /// <summary>The same fork, its points linked but not yet split into sections.</summary>
+    private static RouteData UnsplitFork(float south = -5)
+    {
         var rail = new RouteData();
         var (start, centre, north, east) = (
             rail.AddPoints(new Vector3(0, 0, south)),
@@ -17,7 +25,6 @@ public class RailTests
         rail.ConnectPoint(start, centre);
         rail.ConnectPoint(centre, north);
         rail.ConnectPoint(centre, east);
-        rail.CaculateSubMesh();
         return rail;
     }
 
@@ -221,16 +228,8 @@ public class RailTests
     [Fact]
     public void Deleting_a_fork_joins_its_through_neighbours_and_frees_its_branch()
     {
-        var rail = new RouteData();
-        var (south, centre, north, east) = (
-            rail.AddPoints(new Vector3(0, 0, -5)),
-            rail.AddPoints(Vector3.Zero),
-            rail.AddPoints(new Vector3(0, 0, 5)),
-            rail.AddPoints(new Vector3(5, 0, 0))
-        );
-        rail.ConnectPoint(south, centre);
-        rail.ConnectPoint(centre, north);
-        rail.ConnectPoint(centre, east);
+        var rail = UnsplitFork();
+        var (south, centre, north, east) = (rail.m_Points[0], rail.m_Points[1], rail.m_Points[2], rail.m_Points[3]);
 
         rail.DeletePoints(centre);
 

@@ -607,32 +607,6 @@ public class ConnectedObjectTests
         });
 
     [Fact]
-    public void A_velocity_notice_moves_only_the_character_that_this_client_plays() =>
-        Run(world =>
-        {
-            world.StartBattle(isConnected: true);
-            world.Receive(
-                Creation(SceneObjectType.Actor, Hero, 7, isMainChar: true),
-                Creation(SceneObjectType.Actor, Hero, 8)
-            );
-            var (hero, player) = ((Actor)Objects.FindSceneObject(7)!, (Actor)Objects.FindSceneObject(8)!);
-            (hero.Velocity, player.Velocity) = (new Vector3(0, 0, 2), new Vector3(0, 0, 2));
-
-            foreach (var uid in new ulong[] { 7, 8 })
-                qkGlobalDatabase.GameNetManager.LocalAddMessage(
-                    new SC_FlowVelocity_Ntf
-                    {
-                        Uid = uid,
-                        Velocity = new() { X = 100 },
-                    }
-                );
-            world.Step(1);
-
-            // Gravity and the players' own motion go on in the frame; sideways, only the hero was pushed.
-            Assert.Equal((1, 2, 0), (hero.Velocity.X, hero.Velocity.Z, player.Velocity.X));
-        });
-
-    [Fact]
     public void Presentation_notices_reach_the_object_they_name_and_change_nothing_for_the_wrong_kind() =>
         Run(world =>
         {
@@ -684,6 +658,19 @@ public class ConnectedObjectTests
             Assert.Equal((Bubble, 0), (player.m_EmojiId, hero.m_EmojiId));
             Assert.Equal([(BattleLogType.Stun, hero, player), (BattleLogType.StrikeFly, null, hero)], logs);
             Assert.Equal((true, false), (hero.m_IsSpectatorMode, player.m_IsSpectatorMode));
+
+            // A velocity notice pushes only the character this client plays; gravity goes on in the frame.
+            (hero.Velocity, player.Velocity) = (new Vector3(0, 0, 2), new Vector3(0, 0, 2));
+            foreach (var uid in new ulong[] { 7, 8 })
+                qkGlobalDatabase.GameNetManager.LocalAddMessage(
+                    new SC_FlowVelocity_Ntf
+                    {
+                        Uid = uid,
+                        Velocity = new() { X = 100 },
+                    }
+                );
+            world.Step(1);
+            Assert.Equal((1, 2, 0), (hero.Velocity.X, hero.Velocity.Z, player.Velocity.X));
         });
 
     [Fact]
