@@ -481,6 +481,27 @@ public sealed class BotCourseTests
             Assert.Equal(Command.Jump, movement.CheckCommand(beyond));
         });
 
+    [Theory]
+    [InlineData(AtomType.None, 3)]
+    [InlineData(AtomType.Avoid, 1)]
+    [InlineData(AtomType.Cross, 1)]
+    public void A_move_goes_no_farther_than_a_sample_that_marks_a_hazard(AtomType mark, float reached) =>
+        RoomFixture.Run(world =>
+        {
+            var (_, brain) = StartBot(world);
+            var movement = brain.Get<AINPC_Movement>()!;
+            var path = new NavPath { startPos = Start };
+            var samples = new[] { 0.5f, 1, 2, 3 }.Select(z => new NavPoint { pos = Start + new Vector3(0, 0, z) });
+            path.navPointList.AddRange(samples);
+            path.navPointList[1].linkedAob = new AtomObj { propType = mark };
+
+            movement.MakeMovement(path);
+            Assert.Equal(
+                (Command.Move, Start + new Vector3(0, 0, reached)),
+                (movement.tarCmd, movement.tarNavPoint!.pos)
+            );
+        });
+
     [Fact]
     public void A_quick_jump_that_may_never_swoop_jumps_once_and_ends_on_landing_while_arrivals_need_the_ground_and_stops_stillness() =>
         RoomFixture.Run(world =>
