@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Hollowbrink.Game.Tests.SkillGraph.GraphFixture;
 
 namespace Hollowbrink.Game.Tests.AI;
@@ -88,5 +89,21 @@ public sealed class BlackboardNodeTests
             trees.Tick(1 / 60f);
             Assert.Equal("", Heard());
             Assert.True(trees.behaviorTreeNodes.ContainsKey(94));
+        });
+
+    [Fact]
+    public void The_tree_asks_for_an_objects_place_or_facing_as_one_decimal_texts_and_anything_else_gets_none() =>
+        Run(world =>
+        {
+            var actor = StartWithHero(world);
+            (actor.Position, actor.FaceDirection) = (new Vector3(1.26f, 0, -3.04f), new Vector3(0, 0, 1));
+            string Ask(int type, string text, int count = 1) =>
+                BehaviorTreeSystem.OnRequestDataEvent(type, text, count).ToString();
+            var uid = actor.m_UID.ToString(CultureInfo.InvariantCulture);
+
+            Assert.Equal(("1.3,0.0,-3.0", "0.0,0.0,1.0"), (Ask(0, uid + "#7"), Ask(1, uid)));
+            Assert.All([Ask(2, uid), Ask(0, uid, count: 0), Ask(0, "nobody"), Ask(0, "987654321")], answer =>
+                Assert.Equal("", answer)
+            );
         });
 }
