@@ -150,6 +150,10 @@ public class FuncUnitTests
 
             Assert.Equal(7, child.Position.Z, 1e-3f);
             Assert.Equal(0, child.Position.X, 1e-3f);
+
+            // No child to attach: the run still goes on.
+            var (_, empty) = Entered(new AttachFuncUnit(), "enter", ("object", () => second), ("child", () => null));
+            Assert.NotNull(empty());
         });
 
     [Fact]
