@@ -258,5 +258,12 @@ public sealed class ScriptAndLanguageTests
             Assert.Equal(LanguageType.enUS, LanguageManager.nowLanguageType);
             languages.SetLanguageWithFloat(1.9f);
             Assert.Equal("第3名", languages.GetLanguage(5, place));
+
+            // A missing code text is named once; a missing label text, or an id of 0, is not.
+            Assert.Equal((null, null), (languages.GetLanguage_UI(6), languages.GetLanguage(0)));
+            Assert.Equal(
+                [$"not exists type:{typeof(DB_Language).FullName} id:6"],
+                world.Errors.Where(line => line.StartsWith("not exists type:", StringComparison.Ordinal))
+            );
         });
 }
