@@ -76,6 +76,31 @@ public class RopeTests
         });
 
     [Fact]
+    public void A_bend_carries_each_frame_round_the_corner_from_the_one_before() =>
+        FreshWorld.Run(_ =>
+        {
+            var rope = Tube();
+            rope.UpdateRenderer([new(0, 0, 0), new(0, 0, 1), new(1, 0, 1)]);
+            var half = MathF.Sqrt(0.5f);
+            (Vector3 Tangent, Vector3 Normal, Vector3 Binormal)[] expected =
+            [
+                (new(0, 0, 1), Vector3.Up, new(1, 0, 0)),
+                (new(half, 0, half), Vector3.Up, new(half, 0, -half)),
+                (new(1, 0, 0), Vector3.Up, new(0, 0, -1)),
+            ];
+            for (var i = 0; i < expected.Length; i++)
+            {
+                var frame = rope.raw_frames[i];
+                Assert.True(
+                    Vector3.Distance(expected[i].Tangent, frame.tangent) < 1e-5f
+                        && Vector3.Distance(expected[i].Normal, frame.normal) < 1e-5f
+                        && Vector3.Distance(expected[i].Binormal, frame.binormal) < 1e-5f,
+                    $"frame {i}: {frame.tangent} {frame.normal} {frame.binormal}"
+                );
+            }
+        });
+
+    [Fact]
     public void Twist_turns_each_frame_about_the_rope_by_its_degrees() =>
         FreshWorld.Run(_ =>
         {

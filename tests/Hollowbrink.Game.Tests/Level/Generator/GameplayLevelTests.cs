@@ -224,6 +224,12 @@ public class GameplayLevelTests
         level.InitStartEnd();
         Assert.True(level.RoomList[2].m_IsStart);
 
+        // Enough rooms but none far enough apart: every try fails, and the old marks are gone.
+        var (_, six) = Chain(6);
+        (six.RoomList[0].m_IsStart, six.RoomList[5].m_IsEnd) = (true, true);
+        six.InitStartEnd();
+        Assert.DoesNotContain(six.RoomList, room => room.m_IsStart || room.m_IsEnd);
+
         var (doors, graph) = (level.DoorList.Count, level.m_Graph);
         level.Clear();
         Assert.Empty(level.RoomList);
