@@ -219,6 +219,33 @@ public sealed class StreamingTests
         );
 
     [Fact]
+    public void A_first_load_counts_an_asset_that_never_comes_as_arrived_and_says_so() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var finished = 0;
+                var camera = Stream(world, 2, model =>
+                    (model.haveMeshFilter, model.matCrcs, model.surfaceArea) = (true, [3], new(0, 0, 40, 1))
+                );
+                var culling = Stage.FindFirst<ModelCulling>()!;
+                culling.FirstCheckFinish = () => finished++;
+                camera.Position = Vector3.Zero;
+                world.Step(6);
+
+                Assert.Equal((EFirstLoadStatus.Finish, 1), (culling.CheckStatus, finished));
+                Assert.Single(world.Errors, "资源加载失败:Assets/GameData/Art/Gone.mat");
+                Assert.Single(world.Errors, "loading =0");
+                Assert.All(culling.m_ModelInfos, model =>
+                    Assert.True(model.meshRenderer is { Enabled: false, Mesh: not null })
+                );
+            },
+            [
+                .. Art[..^1],
+                ("GameData/GenerateConfig/SrcName.txt", $"{Box}\r\nFine\r\nCoarse\r\nAssets/GameData/Art/Gone.mat\r\n"),
+            ]
+        );
+
+    [Fact]
     public void A_detail_group_is_built_after_the_first_load_and_holds_its_levels_until_it_leaves_the_view() =>
         SampleWorld.RunWithOnly(
             world =>
@@ -425,6 +452,37 @@ public sealed class StreamingTests
                 root
                     .Node.GetAllInTree<MeshVisual>()
                     .Select(part => (part.Mesh, part.SharedMaterial, $"{part.Bounds.Max + new Vector3(100):f2}"));
+        });
+
+    [Fact]
+    public void A_missing_model_file_ends_the_first_load_without_a_ready_call_and_an_empty_one_in_its_first_frame() =>
+        FreshWorld.Run(world =>
+        {
+            world.StartAssetSystem().GetIDynamicSceneManager().EnableManager(null);
+            var (missing, empty) = (new SceneNode().Add<ModelCulling>(), new SceneNode().Add<ModelCulling>());
+            var (missingFinished, emptyFinished, missingReady) = (0, 0, 0);
+            missing.SceneName = "Nowhere";
+            missing.FirstCheckFinish = () => missingFinished++;
+            missing.m_CameraTransform = new SceneNode();
+            Assert.Equal("Assets/GameData/GenerateConfig/mapinfos_Nowhere.bytes", missing.FormatPath("ignored"));
+
+            missing.Init("", () => missingReady++);
+            world.Step(3);
+
+            Assert.Equal((EFirstLoadStatus.Finish, 1, 0), (missing.CheckStatus, missingFinished, missingReady));
+            Assert.Contains(
+                "LoadSavedModels:can't load bytes :Assets/GameData/GenerateConfig/mapinfos_Nowhere.bytes",
+                world.Errors
+            );
+
+            empty.FirstCheckFinish = () => emptyFinished++;
+            empty.m_CameraTransform = new SceneNode();
+            empty.LoadSavedModels([0, 0, 0, 0]);
+            world.Step();
+
+            Assert.Equal((EFirstLoadStatus.Finish, 1), (empty.CheckStatus, emptyFinished));
+            world.Step(3);
+            Assert.Equal(1, emptyFinished);
         });
 
     // A model at the origin with a radius of 1 and areas 2, 3 and 4, seen from 25 units near and 1000 far.
