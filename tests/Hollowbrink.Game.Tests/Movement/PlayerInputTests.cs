@@ -281,6 +281,27 @@ public class PlayerInputTests
         });
 
     [Fact]
+    public void With_the_stick_kept_a_released_stick_leaves_the_hero_moving_the_way_it_last_went() =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            var controller = hero.m_Controller!;
+            void Push(InputState state, Vector2 direction) =>
+                controller.OnAxisL(new InputData(InputCode.AxisL) { m_State = state, m_Direction = direction });
+
+            qkGlobalDatabase.Instance.AlwaysAxisL = true;
+            Push(InputState.Hold, new Vector2(1, 0));
+            var (going, moving) = (controller.WorldDir, hero.MoveDirection);
+            Assert.NotEqual(Vector3.Zero, moving);
+            Push(InputState.Up, Vector2.Zero);
+            Assert.Equal((going, moving), (controller.WorldDir, hero.MoveDirection));
+
+            qkGlobalDatabase.Instance.AlwaysAxisL = false;
+            Push(InputState.Up, Vector2.Zero);
+            Assert.Equal((Vector3.Zero, Vector3.Zero), (controller.WorldDir, hero.MoveDirection));
+        });
+
+    [Fact]
     public void Top_down_with_a_kept_forward_holds_the_facing_of_the_press_until_the_stick_is_pressed_again() =>
         Run(world =>
         {
