@@ -278,6 +278,39 @@ public class DropTests
         return hero;
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_room_prize_lies_behind_its_owner_and_becomes_a_building_in_the_owners_bag_when_walked_into(
+        bool hasRoom
+    ) =>
+        Run(world =>
+        {
+            var hero = EnterRunningRoom(world);
+            var param = RingParam(hero, DropType.RoomPriseObject);
+            param.m_DropInfo.limitNum = Crate;
+            DB_SceneMonster.Find(Crate)!.CanCarryUp = 1;
+            if (!hasRoom)
+                hero.BagComponent!.m_MaxNum = 0;
+            Drops.CreatDropObject(hero, 0, 1, param);
+            var prize = DropsInRoom(hero).Single();
+            world.Step(2);
+            // Behind along the world's z axis, not the owner's facing.
+            Assert.Equal(hero.Position + new Vector3(0, 0, -1.5f), prize.Position, Near);
+            Assert.Equal(hero.Rotation, prize.Rotation);
+
+            for (var step = 0; step < 30 && !prize.HasBeenDestory; step++)
+            {
+                hero.SetPosition(hero.Position + new Vector3(0, 0, -0.1f));
+                world.Step();
+            }
+
+            Assert.Equal(hasRoom, prize.HasBeenDestory);
+            var held = hero.BagComponent!.GetCurBagItem()?.m_so.FirstOrDefault();
+            Assert.Equal(hasRoom ? Crate : 0, held?.m_TID ?? 0);
+            Assert.Equal(hasRoom, held is ActBuilding);
+        });
+
     private static DropObjectParam RingParam(SceneObject dropper, DropType type)
     {
         var param = new DropObjectParam();
