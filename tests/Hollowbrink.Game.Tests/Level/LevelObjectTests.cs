@@ -85,6 +85,32 @@ public class LevelObjectTests
         });
 
     [Fact]
+    public void A_belt_lays_its_loop_from_the_upper_front_corner_back_round_the_far_arc_and_forward_below() =>
+        Run(world =>
+        {
+            world.StartWithHero();
+            var belt = (Belt)Objects.CreateSceneObject(SceneObjectType.Belt, new BeltParam { showModel = false })!;
+
+            // Runs of five one unit apart; each arc of eight starts at its top or bottom, a step of 180/7.85 degrees.
+            Assert.Equal(
+                [
+                    new Vector3(0, 2.5f, 2.5f),
+                    new Vector3(0, 2.5f, -1.5f),
+                    new Vector3(0, 2.5f, -2.49801f),
+                    new Vector3(0, -2.5f, -2.5f),
+                    new Vector3(0, -2.5f, 1.5f),
+                    new Vector3(0, -2.5f, 2.50199f),
+                ],
+                new[] { 0, 4, 5, 13, 17, 18 }.Select(slot => belt.posGroup[slot]),
+                Near
+            );
+            Assert.Equal(["Belt0", "Belt25"], new[] { belt.beltGroup[0].Name, belt.beltGroup[25].Name });
+            Assert.All(belt.beltGroup, segment =>
+                Assert.All(segment.GetAllInTree<MeshVisual>(true), visual => Assert.False(visual.Enabled))
+            );
+        });
+
+    [Fact]
     public void A_belt_remakes_its_turns_and_tags_only_when_it_stops_nearly_stops_or_turns_back() =>
         Run(world =>
         {
@@ -630,4 +656,8 @@ public class LevelObjectTests
             fuses.On_SC_CreateSceneObject_Ntf(Notice(5, 4.95f, SceneObjectType.Building));
             Assert.Equal(["Fuse object not found, uid: 1"], world.Errors.Where(error => error.StartsWith("Fuse")));
         });
+
+    private static readonly IEqualityComparer<Vector3> Near = EqualityComparer<Vector3>.Create(
+        (a, b) => Vector3.Distance(a, b) < 2e-4f
+    );
 }
