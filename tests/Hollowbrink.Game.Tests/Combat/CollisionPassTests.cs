@@ -425,6 +425,11 @@ public class CollisionPassTests
             Assert.Equal(1.5f, c.m_CurrentMaxR, 4);
             Assert.True(c.HasBigSphere);
             Assert.Equal(2, c.m_ShapeList.Count);
+            // A camera zone tests against the big sphere alone: here it touches that, and neither of the spheres.
+            var zone = At(null, new Vector3(0, 0, 1.6f));
+            Assert.False(zone.IsHit(c, out _, false));
+            zone.NewColliderType = NewColliderType.OldManCamera;
+            Assert.True(zone.IsHit(c, out _, false));
             // Only a body of kind normal, old-man camera or main actor gets one.
             foreach (
                 var (kind, type) in new[]
