@@ -332,10 +332,40 @@ public class CodecTests
     }
 
     [Fact]
+    public void Serialisable_arrays_read_their_count_then_each_element_in_its_own_layout()
+    {
+        var ints = new IntArray();
+        ints.Deserialize(new BinaryReader(new MemoryStream(Convert.FromHexString("0200000005000000FFFFFFFF"))));
+        var nested = new SerializationArray<FloatArray>();
+        nested.Deserialize(
+            new BinaryReader(new MemoryStream(Convert.FromHexString("02000000" + "010000000000803F" + "00000000")))
+        );
+
+        Assert.Equal([5, -1], ints.m_Objects);
+        Assert.Equal(
+            [
+                [1f],
+                [],
+            ],
+            nested.m_Objects.Select(array => array.m_Objects)
+        );
+    }
+
+    [Fact]
     public void Hidden_nodes_xml_stubs_file_writes_and_unknown_types_of_the_stream_helpers() =>
         FreshWorld.Run(world =>
         {
             var node = new SceneNode("n") { LocalPosition = new Vector3(1, 2, 3) };
+            var (hidden, shown) = (new SceneNode("hidden", parent: node), new SceneNode("shown", parent: node));
+            _ = new SceneNode("under hidden", parent: hidden);
+            _ = new SceneNode("under shown", parent: shown);
+            hidden.SetActive(false);
+            Assert.Equal(["n", "shown", "under shown"], node.GetChilds().Select(child => child.Name));
+            Assert.Equal(
+                ["n", "hidden", "under hidden", "shown", "under shown"],
+                node.GetChilds(includeInactive: true).Select(child => child.Name)
+            );
+            Assert.Equal([hidden, shown], node.GetDirectChilds());
             node.SetActiveEx(false);
             Assert.Equal((new Vector3(1, 2, -100000), false), (node.LocalPosition, node.IsActiveEx()));
             node.SetActiveEx(true);
