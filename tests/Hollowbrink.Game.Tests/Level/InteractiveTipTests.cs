@@ -93,4 +93,32 @@ public class InteractiveTipTests
             ("GameData/Fixture/Field/Tips.rows", Rows),
             LevelWith(Chest)
         );
+
+    [Fact]
+    public void Tip_ids_count_on_from_800000_and_walking_out_of_every_radius_closes_the_tip() =>
+        Run(
+            world =>
+            {
+                var (tips, ui) = EnterWithTheChest(world);
+                var hero = qkGlobalDatabase.GameActorManager.MainChar!;
+                Assert.Equal([800000L, 800001L], tips.m_DicAllInteractiveObj.Keys);
+                world.Step(2);
+                Assert.True(ui.FindWindow<View_InteractiveTip>() is { IsOpen: true });
+
+                // The radius is 20: at 20 the hint is gone.
+                var chest = Objects.m_SceneObjectAllList.Single(item => item is ActBuilding { m_TID: 990203 });
+                hero.SetPosition(chest.Position + new Vector3(20, 0, 0));
+                world.Step(3);
+                Assert.Null(tips.m_InteractiveTip);
+                Assert.False(ui.FindWindow<View_InteractiveTip>() is { IsOpen: true });
+                Assert.All(tips.m_DicAllInteractiveObj.Values, tip => Assert.Null(tip.Customer));
+
+                hero.SetPosition(chest.Position + new Vector3(19.9f, 0, 0));
+                world.Step(3);
+                Assert.Equal("拿起", tips.m_InteractiveTip?.DescSecondPart);
+                Assert.Same(hero, tips.m_InteractiveTip?.Customer);
+            },
+            ("GameData/Fixture/Field/Tips.rows", Rows),
+            LevelWith(Chest)
+        );
 }
