@@ -333,6 +333,25 @@ public sealed class RewardBoxRuleTests
             Assert.Equal(("1", false), (room._ownBox.Text, trail.IsActive));
             Assert.InRange(room._capSlider.Value, 0.59f, 0.61f);
         });
+
+    [Fact]
+    public void Opening_a_box_counts_it_off_only_the_kind_the_service_chose_and_asks_for_the_items_again() =>
+        SampleWorld.Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world, windows: true);
+            var items = Boxes([2, 2, 2], [5, 5, 5]);
+            var room = world.Open<View_MainRoom>();
+            world.Settle(peer);
+            var asked = peer.Got<get_items_req>().Length;
+            items.curBoxIndex = 0;
+            room.OnButtonClick("OpenBox");
+            Assert.Equal(
+                (2L, 2L, 2L, true, 20001),
+                (items.Box1Count, items.Box2Count, items.Box3Count, items.isShowContinue, room.curUseBoxID)
+            );
+            world.Settle(peer);
+            Assert.True(peer.Got<get_items_req>().Length > asked);
+        });
 }
 
 public sealed class FriendOfferRuleTests
