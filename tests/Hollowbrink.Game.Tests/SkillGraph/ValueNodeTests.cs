@@ -5,6 +5,52 @@ namespace Hollowbrink.Game.Tests.SkillGraph;
 
 public class ValueNodeTests
 {
+    [Fact]
+    public void A_node_asked_for_a_kind_of_value_it_does_not_give_names_itself_and_answers_that_kind_s_default() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var run = new FlowInfo(new SkillFlow(SkillFlow.Type.Flow, "Test.bytes"));
+            var seven = new FlowInt { value = 7 };
+            var before = world.Errors.Count();
+
+            Assert.Equal(
+                (
+                    7f,
+                    false,
+                    Vector2.Zero,
+                    Vector3.Zero,
+                    new Quaternion(0, 0, 0, 1),
+                    new Colour(1, 1, 1, 1),
+                    (string?)null,
+                    (object?)null
+                ),
+                (
+                    seven.GetSingleValue(run, "any"),
+                    seven.GetBooleanValue(run, "any"),
+                    seven.GetVector2Value(run, "any"),
+                    seven.GetVector3Value(run, "any"),
+                    seven.GetQuaternionValue(run, "any"),
+                    seven.GetColorValue(run, "any"),
+                    seven.GetStringValue(run, "any"),
+                    seven.GetValue(run, "any")
+                )
+            );
+            var type = typeof(FlowInt).FullName;
+            Assert.Equal(
+                [
+                    $"pelkor:未实现 GetBooleanValue type:{type}",
+                    $"pelkor:未实现 GetVector2Value type:{type}",
+                    $"pelkor:未实现 GetVector3Value type:{type}",
+                    $"pelkor:未实现 GetQuaternionValue type:{type}",
+                    $"pelkor:未实现 GetColorValue type:{type}",
+                    $"pelkor:未实现 GetStringValue type:{type}",
+                    $"pelkor:未实现 GetValue type:{type}",
+                ],
+                world.Errors.Skip(before)
+            );
+        });
+
     /// <summary>The node "v" is read by a line that says "value", then its int or float where that is not zero.</summary>
     [Theory]
     [InlineData("""{ "type": "FlowIntArithmetic", "A": 7, "B": 2, "ArithmeticType": "Divsion" }""", "int", "value=3")]
