@@ -94,6 +94,27 @@ public sealed class RecencyListTests
         Assert.Equal(1, list.Count);
     }
 
+    /// <summary>An element type of one test alone, so that its node pool starts as the list makes it.</summary>
+    public sealed class Counted;
+
+    [Fact]
+    public void A_cleared_list_gives_its_nodes_back_to_the_pool_of_its_element_type_up_to_the_pools_maximum()
+    {
+        var recent = new CMapList<Counted>();
+        recent.EnlargeDoublyLinkedListNodePool(50);
+        for (var i = 0; i < 200; i++)
+            recent.InsertToHeader(new Counted());
+
+        recent.Clear();
+
+        // 100 ready nodes and 50 more; the 50 made beyond them are dropped.
+        var pool = ClassObjectPoolModule.GetOrCreateClassPool<DoublyLinkedListNode<Counted>>(0);
+        var ready = 0;
+        while (pool.Spawn(createIfPoolEmpty: false) != null)
+            ready++;
+        Assert.Equal((150, 0), (ready, recent.Size()));
+    }
+
     [Fact]
     public void A_node_that_is_not_linked_is_not_moved_and_a_removed_node_is_handed_out_again()
     {
