@@ -352,6 +352,45 @@ public class CodecTests
     }
 
     [Fact]
+    public void One_value_is_read_by_its_type_and_any_non_zero_byte_is_true()
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            writer.Write(7);
+            writer.Write(1.5f);
+            foreach (var value in new float[] { 1, 2, 3, 4, 5 })
+                writer.Write(value);
+            writer.Write((byte)2);
+            foreach (var value in new float[] { 6, 7, 8, 9 })
+                writer.Write(value);
+        }
+        stream.Position = 0;
+        var reader = new BinaryReader(stream);
+
+        object?[] read =
+        [
+            .. new[]
+            {
+                typeof(int),
+                typeof(float),
+                typeof(Vector3),
+                typeof(Vector2),
+                typeof(bool),
+                typeof(Quaternion),
+            }.Select(type =>
+            {
+                object? value = null;
+                SerializationBinaryHelper.ReadBinary(ref value, type, reader);
+                return value;
+            }),
+        ];
+
+        Assert.Equal([7, 1.5f, new Vector3(1, 2, 3), new Vector2(4, 5), true, new Quaternion(6, 7, 8, 9)], read);
+        Assert.Equal(stream.Length, stream.Position);
+    }
+
+    [Fact]
     public void Hidden_nodes_xml_stubs_file_writes_and_unknown_types_of_the_stream_helpers() =>
         FreshWorld.Run(world =>
         {
