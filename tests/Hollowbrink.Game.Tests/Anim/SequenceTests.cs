@@ -133,6 +133,8 @@ public class SequenceTests
     [Theory]
     [InlineData(true, 1.01f, 30, 1.0)]
     [InlineData(true, 1.01f, 0, 1.01f)]
+    [InlineData(true, 0.1f, 25, 0.08)] // 2.5 frames round to the even 2, and 3.5 to 4.
+    [InlineData(true, 0.14f, 25, 0.16)]
     [InlineData(false, 2f, 30, 0.0)]
     [InlineData(false, 0f, 30, 0.0)]
     public void A_clip_lasts_its_length_in_whole_frames_and_an_empty_one_lasts_nothing(
