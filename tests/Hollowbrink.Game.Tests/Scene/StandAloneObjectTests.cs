@@ -280,6 +280,20 @@ public class StandAloneObjectTests
         });
 
     [Fact]
+    public void Alone_a_monster_of_the_player_type_is_a_player_and_its_speed_bonus_follows_its_attribute() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            DB_SceneMonster.Find(Monster)!.MonsterType = 5;
+            var monster = world.Loaded(NewActor(Monster));
+            Assert.Equal((true, false), (monster.IsNetPlayer, monster.IsMonster));
+            Assert.NotNull(monster.GetComponent(ComponentEnum.GroupSignComponent));
+
+            monster.SetValue(AttributeType.Attribute_AddPercentMoveSpeed, 0.25f);
+            Assert.Equal(0.25f, monster.AddPercent_MoveSpeed_Flow);
+        });
+
+    [Fact]
     public void A_bounce_locks_further_bounces_for_three_quarters_of_a_second() =>
         Run(world =>
         {
