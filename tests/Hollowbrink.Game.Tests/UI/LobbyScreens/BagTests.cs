@@ -107,6 +107,25 @@ public sealed class BagTests
         });
 
     [Fact]
+    public void A_pack_that_gives_all_it_offers_sends_every_offer_at_the_used_count_at_once() =>
+        SampleWorld.Run(world =>
+        {
+            var peer = LobbyScreenWorld.Connect(world);
+            peer.Own(world, (GiftPack, 3));
+            var bag = world.Open<View_Bag>();
+            bag.m_CurUseItemCount = 2;
+            bag.ExchangeItem(new DB_Item { ExchangeType = 3, ExchangeList = [Potion, Keepsake] });
+
+            var sent = peer.AwaitSent<use_exchange_item_req>(world).Single();
+            Assert.Equal((GiftPack, 2L), (sent.item_id, sent.count));
+            Assert.Equal(
+                [(Potion, 2L), (Keepsake, 2L)],
+                sent.exchange_info.Select(item => (item.config_id, item.count))
+            );
+            Assert.False(bag.m_ExchangeItem!.IsShow);
+        });
+
+    [Fact]
     public void A_gift_pack_shares_its_choices_among_its_offers_and_sends_only_when_all_are_made() =>
         SampleWorld.Run(world =>
         {
