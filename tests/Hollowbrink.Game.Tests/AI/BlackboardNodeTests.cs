@@ -49,6 +49,38 @@ public sealed class BlackboardNodeTests
         );
 
     [Fact]
+    public void A_writer_without_a_value_writes_no_object_as_0_and_no_text_as_none() =>
+        Run(
+            world =>
+            {
+                var actor = StartWithHero(world);
+                var trees = actor.BehaviorTreeComponent!;
+                trees.SetBlackboardValueAsObject("Foe", actor);
+                trees.SetBlackboardValueAsString("Post", "gate");
+                var graph = Load("Blank");
+                var run = new FlowInfo(graph);
+                run.InitData(null, graph, new(actor, null));
+                foreach (var node in graph.container.m_NodeList.Skip(1))
+                    Assert.True(node.OnExec(run, "enter", 0));
+
+                Assert.Equal(
+                    ("0", ""),
+                    (trees.GetBlackboardValueAsString("Foe"), trees.GetBlackboardValueAsString("Post"))
+                );
+                Assert.Null(trees.GetBlackboardValueAsObject("Foe"));
+            },
+            (
+                "Blank",
+                Graph(
+                    """
+                    "foe": { "type": "SetBlackboardValueAsSceneObject", "target": null, "Key Name": "Foe", "Value": null },
+                    "post": { "type": "SetBlackboardValueAsString", "target": null, "Key Name": "Post", "Value": null }
+                    """
+                )
+            )
+        );
+
+    [Fact]
     public void A_pushed_event_reaches_the_graphs_of_the_board_s_object_once_and_without_that_object_is_refused() =>
         Run(world =>
         {
