@@ -454,6 +454,25 @@ public sealed class DisplayTests
         });
 
     [Fact]
+    public void A_room_of_kind_9_counts_its_timer_a_second_on_and_a_room_out_of_play_hides_and_forgets_it() =>
+        RoomFixture.Run(world =>
+        {
+            var (hero, display) = Enter(world);
+            var top = display.m_ItemTopScoreMode!;
+            var room = RoomFixture.RoomOf(hero);
+            (room.m_State, room.db_room, top.m_LevelTime) = (Room.State.Running, new DB_RoomRules { Kind = 9 }, 0);
+
+            top.UpdateRoomTimer(59);
+            Assert.Equal(("01:00", 60, 1f), (top.m_TimerText!.Text, top.m_LevelTime, top.m_TimeProgress!.Fill));
+            top.UpdateRoomTimer(29);
+            Assert.Equal(("00:30", 0.5f), (top.m_TimerText.Text, top.m_TimeProgress.Fill));
+
+            room.m_State = Room.State.Wait;
+            top.UpdateRoomTimer(29);
+            Assert.Equal((false, 0), (top.mLevelTimer!.IsActive, top.m_LevelTime));
+        });
+
+    [Fact]
     public void The_score_add_that_reaches_a_milestone_reports_the_last_scorer_to_the_level_report() =>
         RoomFixture.Run(
             world =>
