@@ -98,6 +98,30 @@ public sealed class MoveTaskTests
         });
 
     [Fact]
+    public void Without_a_designer_path_a_path_move_cannot_start_and_a_combat_move_on_it_stands_until_its_time_is_up() =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            var monster = world.NewMonster();
+            Assert.Null(monster.CommonPath);
+            var move = (TaskMoveToNode)NodeBaseFactory.Instance.GetNodeBase(BTNodeType.TaskMoveTo)!;
+            Assert.False(move.Init(Parameters(monster, "CommonPath"), monster.BehaviorTreeComponent!));
+
+            var heading = new Vector3(0, 0, 3);
+            monster.MoveDirection = heading;
+            var combat = Start(
+                monster,
+                BTNodeType.TaskCombatMove,
+                Parameters(monster, "CommonPath", 0.25f, "#Swing#1")
+            );
+            combat.Update(0.1f);
+            combat.Update(0.1f);
+            Assert.Equal((NodeResult.InProgress, heading), (combat.result, monster.MoveDirection));
+            combat.Update(0.1f);
+            Assert.Equal((NodeResult.Succeeded, heading), (combat.result, monster.MoveDirection));
+        });
+
+    [Fact]
     public void A_combat_move_takes_a_point_behind_its_heading_as_reached_and_a_move_does_not() =>
         TreeFixture.Run(world =>
         {
