@@ -378,13 +378,19 @@ public sealed class DisplayTests
             Assert.Equal(new Vector2(2000, 100), tip.Layout.Position);
         });
 
+    private static (ActMainActor Hero, View_FightUI Display, FightUI_TopScoreMode Top, Room Room) EnterTopBar(
+        World world
+    )
+    {
+        var (hero, display) = Enter(world);
+        return (hero, display, display.m_ItemTopScoreMode!, RoomFixture.RoomOf(hero));
+    }
+
     [Fact]
     public void At_the_level_end_the_bar_names_the_settlement_counts_whole_seconds_after_00_and_the_gold_box_stays_up() =>
         RoomFixture.Run(world =>
         {
-            var (hero, display) = Enter(world);
-            var top = display.m_ItemTopScoreMode!;
-            var room = RoomFixture.RoomOf(hero);
+            var (hero, display, top, room) = EnterTopBar(world);
             top.RefreshScoreByRoomState(Room.State.Wait);
             Assert.Equal((FightUI_TopScoreMode.ScoreMode.None, "准备开始"), (top.m_ScoreMode, top.m_Model_Tip!.Text));
 
@@ -457,9 +463,7 @@ public sealed class DisplayTests
     public void A_room_of_kind_9_counts_its_timer_a_second_on_and_a_room_out_of_play_hides_and_forgets_it() =>
         RoomFixture.Run(world =>
         {
-            var (hero, display) = Enter(world);
-            var top = display.m_ItemTopScoreMode!;
-            var room = RoomFixture.RoomOf(hero);
+            var (_, _, top, room) = EnterTopBar(world);
             (room.m_State, room.db_room, top.m_LevelTime) = (Room.State.Running, new DB_RoomRules { Kind = 9 }, 0);
 
             top.UpdateRoomTimer(59);
