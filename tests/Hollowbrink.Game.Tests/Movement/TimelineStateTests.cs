@@ -47,6 +47,19 @@ public class TimelineStateTests
             var third = timelines.AddTimeLine(hero, flow, "c");
             Assert.NotSame(second, third);
             Assert.Equal(firstId + 2, third.ID);
+
+            // The manager moves every state on by the frame; a stop keeps the time; a destroyed object takes its states.
+            third.IsRunning = true;
+            world.Step(1);
+            Assert.Equal((float)world.FrameSeconds, third.CurrentTime, 1e-5f);
+            var played = third.CurrentTime;
+            third.Stop();
+            Assert.Equal((played, false), (third.CurrentTime, third.IsRunning));
+            timelines.OnDestroySceneObject(hero);
+            Assert.Equal(
+                (false, null),
+                (timelines.HasTimeLine(hero, flow), timelines.GetTimeLineDataByFlow(hero, flow))
+            );
         });
 
     [Fact]
