@@ -74,6 +74,18 @@ public class PipelineSurfaceTests
         });
 
     [Fact]
+    public void The_loaded_main_camera_renders_forward_with_fast_edge_smoothing() =>
+        Scene.SceneFixture.Run(world =>
+        {
+            Movement.CourseWorld.Start(world);
+            var data = qkGlobalDatabase.GameCameraManager.m_MainCamera!.Node.Get<GAdditionalCameraData>()!;
+            Assert.Equal(
+                (GRenderingPath.G_Forward, AntialiasingMode.FXAA),
+                (data.renderingPath, data.antialiasingType)
+            );
+        });
+
+    [Fact]
     public void Clear_weather_has_no_rain_snow_or_lightning_and_an_unknown_type_keeps_the_target()
     {
         var weather = new WeatherManager();
