@@ -163,7 +163,10 @@ public class KcpLinkTests
     [InlineData(-1L, 8, "10000000 02000000 FFFFFFFFFFFFFFFF")]
     [InlineData((byte)5, 4, "0C000000 02000000 05000000")]
     [InlineData(null, 0, "08000000 02000000")]
-    public void A_number_is_framed_little_endian_in_as_many_bytes_as_are_asked_for(
+    [InlineData((ushort)0xABCD, 2, "0A000000 02000000 CDAB")]
+    [InlineData(0xFEDCBA98u, 4, "0C000000 02000000 98BADCFE")]
+    [InlineData(new byte[] { 1, 2, 3 }, 2, "0A000000 02000000 0102")]
+    public void A_value_is_framed_little_endian_in_as_many_bytes_as_are_asked_for(
         object? value,
         int length,
         string frame
