@@ -152,6 +152,8 @@ public class EventAndLogTests
             HostLog.Warning("outside");
             PackageDebug.Log("quiet");
             PackageDebug.LogWarning("passed on");
+            Debug.LogWarning(null, null, "Net");
+            Debug.LogWarningFormat("T", "{0}-{1:00}", [1, 2]);
             Debug.LogException("Tag", new InvalidOperationException("bad"));
             HostLog.Write(LogKind.Assert, "held");
             HostLog.Info("plain outside");
@@ -168,6 +170,8 @@ public class EventAndLogTests
                     (LogKind.Error, "[y]  took"),
                     (LogKind.Warning, "outside"),
                     (LogKind.Warning, "passed on"),
+                    (LogKind.Warning, ""),
+                    (LogKind.Warning, "1-02"),
                     (LogKind.Assert, "held"),
                     (LogKind.Info, "plain outside"),
                     (LogKind.Warning, "late"),
@@ -183,6 +187,8 @@ public class EventAndLogTests
                     "e| [A] load failed",
                     "e| [y]  took",
                     "w| passed on",
+                    "w|Net ",
+                    "w|T 1-02",
                     "exception e| InvalidOperationException: bad",
                     "exception e| held",
                 ],
