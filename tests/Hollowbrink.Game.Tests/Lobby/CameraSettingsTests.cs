@@ -29,6 +29,60 @@ public class CameraSettingsTests
             Assert.Equal((true, false), (options.SetMouseInvertValue(1), options.SetMouseInvertValue(0.99f)));
         });
 
+    [Fact]
+    public void The_global_rows_from_3001_set_the_bounds_in_their_order_and_a_missing_row_leaves_its_bound() =>
+        FreshWorld.Run(world =>
+        {
+            int[] rows =
+            [
+                3001,
+                3002,
+                3003,
+                3004,
+                3006,
+                3007,
+                3008,
+                3009,
+                3010,
+                3011,
+                3012,
+                3013,
+                3016,
+                3017,
+                3018,
+                3019,
+            ];
+            var lines = rows.Select(row => $"{row},B{row},,,{row - 3000}");
+            qkCSVOptimize<DB_Global>.LoadFrom(System.Text.Encoding.UTF8.GetBytes("\n" + string.Join("\n", lines)));
+            var options = new OptionManager();
+            var smooth = options.SmoothValue;
+
+            options.SetSliderParam();
+            Assert.Equal(
+                [1f, 2, 3, 4, 6, 7, 8, 9, 10, 11, 12, 13, 16, 17, 18, 19, smooth],
+                [
+                    options.paramCameraSpeedMaxX,
+                    options.paramCameraSpeedMinX,
+                    options.paramCameraSpeedMaxY,
+                    options.paramCameraSpeedMinY,
+                    options.ResetCameraMax,
+                    options.ResetCameraMin,
+                    options.MouseAccelerateMax,
+                    options.MouseAccelerateMin,
+                    options.HandleSpeedMaxX,
+                    options.HandleSpeedMinX,
+                    options.HandleSpeedMaxY,
+                    options.HandleSpeedMinY,
+                    options.HandleResetCameraTimeMin,
+                    options.HandleResetCameraTimeMax,
+                    options.ResetCameraTimeMin,
+                    options.ResetCameraTimeMax,
+                    options.SmoothValue,
+                ]
+            );
+            Assert.Single(world.Errors, line => line.EndsWith("DB_Global获取字段错误", StringComparison.Ordinal));
+        });
+
     [Theory]
     // At a camera-speed factor of 0 each set takes its minimum speed and re-centring.
     [InlineData(false, 0.1f, 80f)]
