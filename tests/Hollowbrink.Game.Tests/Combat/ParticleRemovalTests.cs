@@ -221,6 +221,66 @@ public class ParticleRemovalTests
             Assert.Equal((0f, false), (wet.Properties.GetFloat("_WaterWet"), plain.Properties.Has("_WaterWet")));
         });
 
+    // Water@Scene is slot 1 of the water list, Flame@Scene_Particle and Flame@Scene slots 0 and 1 of the fire list,
+    // Thunder@Scene_Particle and its _Huge slots 0 and 1 of the electric list; the three Disappear systems are the
+    // bursts, the two of water for burst 0 and the one of flame for burst 1.
+    [Theory]
+    [InlineData(ElementalType.None, ElementalType.Fire, "Flame@Scene Flame@Scene_Particle")]
+    [InlineData(ElementalType.Water, ElementalType.None, "Water@Scene_Disappear_00 Water@Scene_Disappear_01")]
+    [InlineData(
+        ElementalType.Water,
+        ElementalType.Fire,
+        "Flame@Scene_Disappear_00 Water@Scene_Disappear_00 Water@Scene_Disappear_01"
+    )]
+    [InlineData(ElementalType.Water, ElementalType.Ice, "Ice@Scene")]
+    [InlineData(
+        ElementalType.Water,
+        ElementalType.StrongElectricity,
+        "Flame@Scene_Disappear_00 Thunder@Scene_Particle_Huge Water@Scene_Disappear_00 Water@Scene_Disappear_01"
+    )]
+    [InlineData(ElementalType.Fire, ElementalType.None, "Flame@Scene_Disappear_00")]
+    [InlineData(ElementalType.Fire, ElementalType.Ice, "Water@Scene")]
+    [InlineData(ElementalType.Fire, ElementalType.Electricity, "Flame@Scene Flame@Scene_Particle")]
+    [InlineData(ElementalType.Ice, ElementalType.Fire, "Water@Scene")]
+    [InlineData(ElementalType.Ice, ElementalType.None, "")]
+    [InlineData(ElementalType.Electricity, ElementalType.Water, "Thunder@Scene_Particle_Huge")]
+    [InlineData(ElementalType.Electricity, ElementalType.StrongElectricity, "Thunder@Scene_Particle")]
+    [InlineData(ElementalType.StrongElectricity, ElementalType.Fire, "Flame@Scene Flame@Scene_Particle")]
+    [InlineData(ElementalType.StrongElectricity, ElementalType.Water, "Thunder@Scene_Particle_Huge")]
+    public void A_ground_cell_that_changes_element_swaps_its_particles_as_its_transition_says(
+        ElementalType from,
+        ElementalType to,
+        string shown
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var effects = qkGlobalDatabase.ElementsManger;
+            var ground = Stage.Find(ElementsManger.RootName)!;
+            effects.InitAllResource();
+            world.Await(() => ground.GetAllInTree<ParticleEmitter>(true).Count == 10);
+            ElementsManger.RussionRoulette.EnableRussionRouletteFire = false;
+            ElementsManger.RussionRoulette.EnableRussionRouletteWaterDisappear = false;
+            var at = new Vector3(1, 0, 1);
+
+            ElementPerformance.GenerateElementSceneEffect(at, ElementalType.None, from, null);
+            world.Step(2);
+            ElementPerformance.GenerateElementSceneEffect(at, from, to, null);
+            world.Step(2);
+
+            var alive = ground
+                .GetAllInTree<ParticleEmitter>(true)
+                .Where(system => system.ParticleCount > 0)
+                .Select(system =>
+                    system
+                        .Node.Name[(system.Node.Name.LastIndexOf('/') + 1)..]
+                        .Replace("FX_E_", "")
+                        .Replace("_01@", "@")
+                )
+                .Order(StringComparer.Ordinal);
+            Assert.Equal(shown, string.Join(" ", alive));
+        });
+
     [Fact]
     public void A_change_from_an_element_without_a_transition_shows_nothing_but_still_calls_back()
     {
