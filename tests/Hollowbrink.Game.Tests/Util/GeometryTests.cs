@@ -97,6 +97,30 @@ public class GeometryTests
             (0.70711f, aroundTilted.Y),
             (MathF.PI / 4, vec3ext.Angle(Vector3.Right, new(2, 2, 0))),
             (16, vec3ext.Project(new(3, 4, 5), Vector3.Up * 2).Y),
+            (
+                0,
+                Vector3.Distance(
+                    Vector3.Transform(Vector3.Right, QuaExt.RotationToLocalSpace(Quaternion.Identity, quarter)),
+                    Vector3.Forward
+                )
+            ),
+            (
+                0,
+                Vector3.Distance(
+                    Vector3.Transform(
+                        Vector3.Forward,
+                        QuaExt.MatchRotation(
+                            Quaternion.Identity,
+                            Vector3.Right,
+                            Vector3.Up,
+                            Vector3.Forward,
+                            Vector3.Up
+                        )
+                    ),
+                    Vector3.Right
+                )
+            ),
+            (1, MathUtility.InverseTransformQuaternion(quarter, quarter).W),
             (-2, collisionext.RayBoxIntersect(Vector3.Zero, Vector3.Right, new(-2), new(2))),
             (-1, collisionext.RayBoxIntersect(Vector3.Right * 5, Vector3.Right, new(-2), new(2))),
             (
