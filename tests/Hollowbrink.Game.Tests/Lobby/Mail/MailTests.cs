@@ -283,11 +283,14 @@ public class MailTests
                 mailbox.RecMailAttachmentsGroupRsp(new mails_attachments_received_rsp { mail_ids = [4] });
                 mailbox.RecMailAttachmentsGroupRsp(new mails_attachments_received_rsp());
                 mailbox.NewMailTipNty(new new_mail_reminder_nty());
+                // An empty list stands for an empty mailbox, and is still told.
+                mailbox.GetMailListRsp(new get_maillist_rsp());
                 world.Step(2);
                 Assert.Equal(
-                    "1,nil,nil,nil;2,1,nil,nil;2,2,nil,nil;2,3,nil,nil;2,1,nil,nil;2,3,nil,nil;3,3,nil,nil;",
+                    "1,nil,nil,nil;2,1,nil,nil;2,2,nil,nil;2,3,nil,nil;2,1,nil,nil;2,3,nil,nil;3,3,nil,nil;1,nil,nil,nil;",
                     window.Heard()
                 );
+                Assert.Equal(0, mailbox.Count);
             },
             [.. LobbyWorld.ListeningWindow("View_Mail")]
         );

@@ -732,6 +732,19 @@ public class TeamTests
                 team.TeammateReadyDic.Select(member => team.PlayerTeamSt[member.t1])
             );
             Assert.Equal("Al", team.TeammateNotFriendList["a"]);
+            // A join notice for a member already listed adds no one and keeps the name first heard.
+            team.STC_OnJoinTeamNtf(
+                new join_team_ntf
+                {
+                    player_info = new TeamPlayer
+                    {
+                        account_id = "a",
+                        user_name = "Other",
+                        team_index = 40,
+                    },
+                }
+            );
+            Assert.Equal((3, "Al"), (team.TeammateReadyDic.Count, team.TeammateNotFriendList["a"]));
 
             team.InviteTeam("x", 8, "Xi");
             team.TeammateNum = 0;
