@@ -355,6 +355,19 @@ public sealed class BotModelTests
     }
 
     [Fact]
+    public void A_point_on_a_platform_rides_its_pose_and_is_predicted_by_the_platforms_motion()
+    {
+        var platform = new SceneNode("Platform") { Rotation = Quaternion.AngleAxis(90, Vector3.Up) };
+        var point = new PointWatcher(new Vector3(2, 0, 0), platform);
+        platform.Position = new Vector3(0, 1, 0);
+        point.m_PlatWatcher.Update(0.5f);
+
+        Assert.True(point.Position.Near(new Vector3(2, 1, 0)), $"{point.Position}");
+        Assert.True(point.Predict(0.5f).Near(new Vector3(2, 2, 0)), $"{point.Predict(0.5f)}");
+        Assert.Equal(2, point.PredictY(0.5f), 4);
+    }
+
+    [Fact]
     public void Stuck_time_grows_below_walking_speed_and_resets_at_it()
     {
         var checker = new StuckChecker();
