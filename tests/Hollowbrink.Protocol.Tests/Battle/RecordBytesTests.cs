@@ -32,6 +32,19 @@ public class RecordBytesTests
             { "removal", () => new SC_RemoveSceneObject_Ntf(), "07" },
             { "shop removal", () => new SC_RemoveShop_Ntf(), "07" },
             { "near shop", () => new CS_NearShop_Req(), "07" },
+            { "fuse with an empty path", () => new SC_CreateFuse_Ntf(), "0300" },
+            {
+                "fuse without a path",
+                () =>
+                    new SC_CreateFuse_Ntf { prefabPath = null! },
+                "07"
+            },
+            {
+                "suction with a negative zero pull",
+                () =>
+                    new SC_CreateSuction_Ntf { forceVal = -0f },
+                "FB5F0000"
+            },
         };
 
     [Theory]
