@@ -1349,6 +1349,10 @@ public sealed class StreamingTests
                 )
             );
             Assert.Equal(["worldmapjump Cave repeat "], world.Errors);
+            Assert.Equal(
+                (null, null, null),
+                (coast.GetWorldMapJump(""), coast.GetWorldMapJump(null), coast.GetWorldMapJump("Coast"))
+            );
         });
 
     private static int References(string path) =>
