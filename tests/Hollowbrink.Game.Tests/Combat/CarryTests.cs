@@ -46,6 +46,22 @@ public class CarryTests
         );
 
     [Fact]
+    public void A_stunned_carrier_lets_go_of_what_it_holds() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, ball) = world.HeroAndBall();
+                Assert.Equal(FailReasonType.Success, hero.CarryUp(ball));
+
+                hero.AddBuffState(BuffState.Stun, checkRepeat: true, isForce: true);
+
+                Assert.Equal((null, null), (hero.GetHoldingItem(AnchorPartType.RightHand), ball.PNode));
+            },
+            Sources
+        );
+
+    [Fact]
     public void An_object_that_dies_in_its_carriers_hands_leaves_them() =>
         RunWith(
             world =>
