@@ -96,6 +96,21 @@ public sealed class PreparationTests
             world.StepSeconds(1);
             Assert.Equal(["3", "3", "2", "1", "", "", ""], digits);
             Assert.Equal((1, false), (opened, part.ReckonRoot.IsActive));
+
+            // Every reel and the final picture show the own team's logo.
+            var reels = (View_Slots_machine)world.AwaitWindow(nameof(View_Slots_machine));
+            var logo = qkGlobalDatabase.GameHeroManager.GetTeamLogoPathByGroup(
+                qkGlobalDatabase.GameActorManager.MainChar!.Group
+            );
+            Assert.NotEmpty(logo);
+            Picture[] pictures = [.. reels.m_ImgFruitss.Select(reel => reel!), reels.m_ImgFruitFinial!];
+            world.Await(() => pictures.All(picture => picture.Sprite is not null));
+            Assert.All(pictures, picture =>
+                Assert.Equal(
+                    Path.GetFileNameWithoutExtension(logo),
+                    Path.GetFileNameWithoutExtension(picture.Sprite!.Name)
+                )
+            );
         });
 
     [Theory]
