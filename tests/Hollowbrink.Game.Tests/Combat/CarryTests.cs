@@ -45,24 +45,10 @@ public class CarryTests
             Sources
         );
 
-    [Fact]
-    public void A_stunned_carrier_lets_go_of_what_it_holds() =>
-        RunWith(
-            world =>
-            {
-                world.StartBattle();
-                var (hero, ball) = world.HeroAndBall();
-                Assert.Equal(FailReasonType.Success, hero.CarryUp(ball));
-
-                hero.AddBuffState(BuffState.Stun, checkRepeat: true, isForce: true);
-
-                Assert.Equal((null, null), (hero.GetHoldingItem(AnchorPartType.RightHand), ball.PNode));
-            },
-            Sources
-        );
-
-    [Fact]
-    public void An_object_that_dies_in_its_carriers_hands_leaves_them() =>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_object_that_dies_in_its_carriers_hands_or_whose_carrier_is_stunned_leaves_them(bool stunned) =>
         RunWith(
             world =>
             {
@@ -71,7 +57,10 @@ public class CarryTests
                 Assert.Equal(FailReasonType.Success, hero.CarryUp(ball));
                 Assert.Same(hero, ball.PNode);
 
-                ((ActElement)ball).DoDead(hero);
+                if (stunned)
+                    hero.AddBuffState(BuffState.Stun, checkRepeat: true, isForce: true);
+                else
+                    ((ActElement)ball).DoDead(hero);
 
                 Assert.Null(hero.GetHoldingItem(AnchorPartType.RightHand));
                 Assert.Null(ball.PNode);
