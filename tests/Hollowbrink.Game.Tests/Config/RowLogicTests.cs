@@ -89,6 +89,16 @@ public class RowLogicTests
             qkCSVOptimize<DB_CardInfo>.LoadFrom("\n"u8.ToArray());
             Assert.Empty(blank.GetPopRoot().Children);
             Assert.Empty(world.Errors);
+
+            // No card writes 0; an id without a card reads as none and is named.
+            var unknown = new MemoryStream();
+            blank.WriterCustomVal(new BinaryWriter(unknown), null);
+            new BinaryWriter(unknown).Write(99);
+            unknown.Position = 0;
+            Assert.Equal([0, 0, 0, 0, 99, 0, 0, 0], unknown.ToArray());
+            Assert.Null(blank.ReadCustomVal(new BinaryReader(unknown), 0));
+            Assert.Null(blank.ReadCustomVal(new BinaryReader(unknown), 0));
+            Assert.Equal([$"not exists type:{typeof(DB_CardInfo).FullName} id:99"], world.Errors);
         });
 
     private static float Score(DB_GameFormula row, string? formula, List<DB_GameFormula.ConfigNode> nodes) =>
