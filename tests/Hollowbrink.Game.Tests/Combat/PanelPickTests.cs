@@ -158,6 +158,20 @@ public class PanelPickTests
     }
 
     [Fact]
+    public void A_new_area_is_valid_of_unit_size_at_no_offset_and_switching_a_kind_off_makes_no_collider()
+    {
+        var area = new ElementalReceiver();
+        Assert.Equal((true, Vector3.One, Vector3.Zero), (area.IsValid, area.Size, area.LocalPosOffset));
+
+        area.RefreshCollider(ElementalAreaType.Level, false);
+        area.RefreshCollider(ElementalAreaType.Grid, false);
+        area.IsValid = false;
+        Assert.Null(area.m_ActCollider);
+        Assert.Null(area.m_ElementalGridCollider);
+        Assert.False(area.IsValid);
+    }
+
+    [Fact]
     public void A_reacting_cell_finds_the_receivers_on_it_that_take_from_the_ground_in_one_reused_set() =>
         SampleWorld.Run(
             world =>
