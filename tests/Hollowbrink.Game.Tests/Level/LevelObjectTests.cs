@@ -28,6 +28,38 @@ public class LevelObjectTests
             Assert.Same(param, field.m_Param);
         });
 
+    [Theory]
+    [InlineData(nameof(RecordPointParam), 0, nameof(RecordPoint))]
+    [InlineData(nameof(MagicObjectParam), 0, nameof(MagicObject))]
+    [InlineData(nameof(SoundParam), 0, "Sound")]
+    [InlineData(nameof(AreaSoundParam), 0, nameof(AreaSound))]
+    [InlineData(nameof(SeesawParam), 0, nameof(Seesaw))]
+    [InlineData(nameof(FuseObjectParam), 0, nameof(LevelObject))] // Any other level object is a plain one.
+    [InlineData(nameof(RandomEventObjectParam), 0, nameof(LevelObject))]
+    [InlineData(nameof(ElementalPanelParam), 0, nameof(ElementalPanel))]
+    [InlineData(nameof(ConveyDoorObjectParam), 0, nameof(ConveyDoorObject))]
+    [InlineData(nameof(SceneObjectParam), 3, nameof(DropItem))] // Then the template row's kind decides.
+    [InlineData(nameof(SceneObjectParam), 7, nameof(Route))]
+    [InlineData(nameof(SceneObjectParam), 9, nameof(Panel))]
+    [InlineData(nameof(SceneObjectParam), 10, nameof(RecordPoint))]
+    [InlineData(nameof(SceneObjectParam), 1, null)]
+    public void The_item_factory_makes_each_kind_from_its_parameter_first_and_its_rows_kind_last(
+        string paramType,
+        int rowKind,
+        string? product
+    ) =>
+        Run(world =>
+        {
+            world.StartWithHero();
+            Type Named(string name) =>
+                typeof(GameItemFactory).Assembly.GetTypes().Single(type => type.Name == name && !type.IsNested);
+            var param = (SceneObjectParam)Activator.CreateInstance(Named(paramType))!;
+            param.db_SceneMonster = new DB_SceneMonster { SceneObjectType = rowKind };
+            Assert.Equal(product, new GameItemFactory().NewProduct([param])?.GetType().Name);
+            if (product == null)
+                Assert.Null(qkGlobalDatabase.GameSceneItemManager.Create(param));
+        });
+
     [Fact]
     public void A_default_belt_lays_26_segments_carries_who_stands_on_it_and_stops_carrying_at_speed_0() =>
         Run(world =>
