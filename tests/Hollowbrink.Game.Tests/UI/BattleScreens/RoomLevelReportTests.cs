@@ -72,6 +72,18 @@ public sealed class RoomLevelReportTests
         });
 
     [Fact]
+    public void The_servers_word_of_a_boss_room_ahead_shows_the_boss_banner() =>
+        Run(world =>
+        {
+            var report = Open(world);
+            Assert.False(report.m_ImgBoss!.Node.IsActive);
+
+            qkGlobalDatabase.GameNetManager.LocalAddMessage(new SC_WillEnterBossRoom_Ntf());
+            world.Step(2);
+            Assert.True(report.m_ImgBoss.Node.IsActive);
+        });
+
+    [Fact]
     public void Shown_again_under_another_window_the_report_keeps_three_seconds_between_its_own_reports() =>
         Run(world =>
         {
