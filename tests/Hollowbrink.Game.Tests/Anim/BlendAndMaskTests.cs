@@ -140,6 +140,17 @@ public class BlendAndMaskTests
     public void A_legacy_sample_measures_its_distance_inside_its_rectangle(float x, float y, float expected) =>
         Assert.Equal(expected, new AniNode("k", "Run", 1, 1, 0.5f, 0, 2, 2).GetWeight(x, y), 1e-6f);
 
+    [Fact]
+    public void A_legacy_sample_measures_city_blocks_unrounded_and_describes_itself_in_one_error_line() =>
+        FreshWorld.Run(world =>
+        {
+            var sample = new AniNode("k", "Run", 1, 1, 0.5f, 0, 2, 2);
+            Assert.Equal((7f, 0.0004f), (AniNode.GetDis(1, 2, 4, -2), AniNode.GetDis(0, 0, 0.0004f, 0)));
+
+            sample.PrintTest();
+            Assert.Equal(["key : k, name : Run, pos : <1, 1>, left_down : <0.5, 0>, right_up : <2, 2>"], world.Errors);
+        });
+
     [Theory]
     [InlineData(typeof(GroupBlendTree))]
     [InlineData(typeof(GroupMoveTree))]
