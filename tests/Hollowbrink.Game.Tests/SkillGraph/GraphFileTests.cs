@@ -594,6 +594,70 @@ public class GraphFileTests
             Assert.Null(absent);
         });
 
+    [Fact]
+    public void A_port_and_a_link_without_a_source_are_written_with_their_stand_in_texts_and_a_clamped_colour()
+    {
+        var root = new BareRoot(119);
+        Assert.Equal(
+            [.. Str("__non"), .. Str(""), .. Str(""), .. I32(-1)],
+            Written(writer => FlowValueEx.Write(writer, root, new FlowStringValue()))
+        );
+        Assert.Equal(Str(""), Written(writer => FlowValueEx.Write(writer, root, (FlowValueBase?)null)));
+        Assert.Equal([.. I32(-1), .. Str("")], Written(writer => FlowValueEx.Write(writer, root, (FlowOutput?)null)));
+        Assert.Equal(
+            [.. Str("__non"), .. Str(""), 255, 0, 128, 255, .. I32(-1)],
+            Written(writer =>
+                FlowValueEx.Write(writer, root, new FlowColorValue { default_val = new Colour(1.5f, -1, 0.5f, 1) })
+            )
+        );
+        Assert.Equal(
+            [.. Str("__non"), .. Str(""), 0, .. I32(-1)],
+            Written(writer => FlowValueEx.Write(writer, root, new FlowValue()))
+        );
+        Assert.Equal(
+            (Colour.White, new Quaternion(0, 0, 0, 0)),
+            (new FlowColorValue().default_val, new FlowQuaternionValue().default_val)
+        );
+    }
+
+    [Fact]
+    public void An_old_file_has_no_link_key_and_no_object_kind_and_any_nonzero_byte_is_true()
+    {
+        FlowBooleanValue? flag = null;
+        FlowValueEx.Read(
+            new BinaryReader(new MemoryStream([.. Str("b"), .. Str(""), 2, .. I32(-1)])),
+            new BareRoot(119),
+            ref flag
+        );
+        Assert.True(flag!.default_val);
+
+        FlowOutput? link = null;
+        var old = new BinaryReader(new MemoryStream([.. I32(-1), .. Str("o"), 0, .. I32(-1), 7]));
+        FlowValueEx.Read(old, new BareRoot(30), ref link);
+        Assert.Null(link!.key);
+        FlowValue? thing = null;
+        FlowValueEx.Read(old, new BareRoot(74), ref thing);
+        Assert.Null(thing!.default_val);
+        Assert.Equal(7, old.ReadByte());
+    }
+
+    private sealed class BareRoot(int fileVersion) : IFlowRoot
+    {
+        public int version => fileVersion;
+
+        public FlowData? FindData(int index) => null;
+
+        public int GetIndex(FlowData? node) => -1;
+    }
+
+    private static byte[] Written(Action<BinaryWriter> write)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true))
+            write(writer);
+        return stream.ToArray();
+    }
+
     private static byte[] I32(int value) => BitConverter.GetBytes(value);
 
     private static byte[] F32(float value) => BitConverter.GetBytes(value);
