@@ -395,6 +395,27 @@ public class LevelUnitShapeTests
     }
 
     [Fact]
+    public void The_flat_list_gives_the_offsets_as_x_and_z_and_a_matrix_without_cells_is_empty()
+    {
+        var matrix = new Vector2Matrix(new Vector2Int(2, 2), Vector2.One);
+
+        Assert.Equal([new(-0.5f, 0.5f), new(0.5f, 0.5f), new(-0.5f, -0.5f), new(0.5f, -0.5f)], matrix.ToList());
+        Assert.Equal([new(-1, 1), new(1, 1), new(-1, -1), new(1, -1)], matrix.ToList(Vector2.One));
+        Assert.Equal((4, false), (matrix.Count, matrix.IsEmpty));
+        Assert.Equal(
+            (0, true),
+            (
+                new Vector2Matrix(new Vector2Int(3, 0), Vector2.One).Count,
+                new Vector2Matrix(new Vector2Int(3, 0), Vector2.One).IsEmpty
+            )
+        );
+        Assert.Equal(
+            (new Vector2Int(1, 1), Vector2.Zero, 1),
+            (Vector2Matrix.Single.Numbers, Vector2Matrix.Single.Spaces, Vector2Matrix.Single.Count)
+        );
+    }
+
+    [Fact]
     public void A_cell_outside_the_matrix_is_the_centre_with_an_error_by_column_and_a_warning_by_number() =>
         Scene.SceneFixture.Run(world =>
         {

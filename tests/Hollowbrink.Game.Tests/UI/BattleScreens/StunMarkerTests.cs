@@ -70,4 +70,29 @@ public sealed class StunMarkerTests
             marker.RefreshVertigo();
             Assert.False(marker.m_Vertigo.IsActive);
         });
+
+    [Fact]
+    public void A_marker_outlines_its_texts_blue_only_for_the_main_team_in_the_main_room() =>
+        Level.RoomFixture.Run(world =>
+        {
+            var (hero, display) = Hud.HudFixture.Enter(world);
+            var teams = display.m_TeamPart!;
+            var mate = Hud.HudFixture.Rival(world, hero, groupOffset: 0);
+            var marker = display.AddItem<FightUI_VertigoItem>(display.Find("vertigo_item")!, display.BubblePanel!);
+            (Colour, Colour) Outlines() => (marker.m_Player_Name!.OutlineColour, marker.m_TeamID!.OutlineColour);
+
+            marker.InitUI(teams, mate);
+            Assert.Equal((teams.Blue, teams.Blue), Outlines());
+            Assert.Equal((mate.GameName, mate.Group.ToString()), (marker.m_Player_Name!.Text, marker.m_TeamID!.Text));
+
+            var room = mate.m_CurRoom;
+            mate.m_CurRoom = null;
+            marker.Refresh();
+            Assert.Equal((teams.Red, teams.Red), Outlines());
+
+            mate.m_CurRoom = room;
+            mate.Group = hero.Group + 1;
+            marker.Refresh();
+            Assert.Equal((teams.Red, teams.Red), Outlines());
+        });
 }
