@@ -100,4 +100,58 @@ public class PipelinePartTests
             world.Step();
             Assert.Equal((scene.Position, scene.Rotation), (follower.Node.Position, follower.Node.Rotation));
         });
+
+    [Fact]
+    public void Fresh_transition_flare_and_sky_records_start_with_their_stored_defaults() =>
+        FreshWorld.Run(_ =>
+        {
+            var tv = new SceneNode("Screen").Add<TV>();
+            Assert.Equal(("_ENABLE_TRANSITION", 0.7f, 0f, false), (TV.keyword, tv.duration, tv.timer, tv.isTransiting));
+
+            var flare = new CustomLensFlareData();
+            Assert.Equal(
+                (new Colour(1, 1, 1, 0), 1f, 3f, CustomLensFlareData.TextureLayout.L1S4, 6, true),
+                (
+                    flare.m_Color,
+                    flare.m_Brightness,
+                    flare.m_FadeSpeed,
+                    flare.m_TextureLayout,
+                    (int)flare.m_IgnoreLayers,
+                    flare.m_Directional
+                )
+            );
+            Assert.Empty(flare.m_Elements);
+            var image = new CustomLensFlareData.Element();
+            Assert.Equal(
+                (0, 0f, 0.5f, new Colour(1, 1, 1, 0), false, true, true),
+                (
+                    image.m_ImageIndex,
+                    image.m_Position,
+                    image.m_Size,
+                    image.m_Color,
+                    image.m_Rotate,
+                    image.m_Zoom,
+                    image.m_Fade
+                )
+            );
+            Assert.Equal(
+                new[] { 0, 1, 2, 3, 4, 5 },
+                new[]
+                {
+                    CustomLensFlareData.TextureLayout.L1S4,
+                    CustomLensFlareData.TextureLayout.L1M2S8,
+                    CustomLensFlareData.TextureLayout.T1,
+                    CustomLensFlareData.TextureLayout.G2,
+                    CustomLensFlareData.TextureLayout.G3,
+                    CustomLensFlareData.TextureLayout.G4,
+                }.Select(layout => (int)layout)
+            );
+
+            var sky = new SkyData();
+            Assert.Equal(
+                (1f, new Colour(0, 0, 0, 1), new Colour(0, 0, 0, 1), new Colour(0, 0, 0, 1)),
+                (sky.SkyIntensity, sky.SkyColor, sky.GroundColor, sky.EquatorColor)
+            );
+            Assert.Empty(new CustomGradient().ColorKeys);
+        });
 }

@@ -138,6 +138,29 @@ public class VolumeBridgeTests
         });
 
     [Fact]
+    public void The_bridge_drives_the_lowest_of_the_cameras_volumes_and_a_profile_without_depth_of_field_keeps_the_blur_half() =>
+        FreshWorld.Run(world =>
+        {
+            var camera = new SceneNode("Camera") { Tag = Camera.MainTag };
+            camera.Add<Camera>();
+            camera.Add<GAdditionalCameraData>();
+            var high = new SceneNode("High").Add<EnvVolume>();
+            var highBlur = new MotionBlur { IsActive = false };
+            (high.IsGlobal, high.Priority, high.Profile) = (true, 5, new EffectProfile { Effects = [highBlur] });
+            var low = new SceneNode("Low").Add<EnvVolume>();
+            var lowBlur = new MotionBlur { IsActive = false };
+            (low.IsGlobal, low.Priority, low.Profile) = (true, 1, new EffectProfile { Effects = [lowBlur] });
+
+            var bridge = new SceneNode("Timeline").Add<LumarnLineAnim>();
+            bridge.MotionBlur_OpenMotionBlur = true;
+            world.Step();
+
+            Assert.Same(low, bridge.m_EnvVolume);
+            Assert.Equal((true, false), (lowBlur.IsActive, highBlur.IsActive));
+            Assert.Empty(world.Errors);
+        });
+
+    [Fact]
     public void A_bridge_that_never_found_its_volume_restores_nothing() =>
         FreshWorld.Run(world =>
         {
