@@ -401,6 +401,76 @@ public class MoveActionTests
             Assert.Equal(75, hero.Rotation.Euler.Y, 0.01f);
         });
 
+    // Turned from its facing onto the stick and then by its own angles; straight back is half a turn about up.
+    [Theory]
+    [InlineData(ControllerDirectionType.Right)]
+    [InlineData(ControllerDirectionType.Back)]
+    public void An_instant_turn_toward_the_stick_faces_the_stick_turned_by_its_angles(ControllerDirectionType stick) =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            hero.Rotation = Quaternion.Identity;
+            hero.m_ControllerDirectionType = stick;
+            var rotations = hero.SetRotationComponent!;
+
+            rotations.EnterRotationTeleport(
+                FlowSetMoveMode.Teleport,
+                TurnDirection.UseController,
+                new Vector3(0, 10, 0),
+                null
+            );
+
+            var aimed = rotations.m_TeleportAction!.ControllerDirection;
+            Assert.True(hero.m_IsTeleportRotation);
+            Assert.InRange(
+                Vector3.Angle(aimed, stick == ControllerDirectionType.Back ? Vector3.Back : Vector3.Right),
+                0,
+                1
+            );
+            var expected = Quaternion.FromEuler(0, 10, 0) * aimed;
+            Assert.InRange(Vector3.Angle(expected, hero.FaceDirection), 0, 0.5f);
+        });
+
+    // Half of the way each frame: 30 degrees a second of speed factor times a sixtieth of a second.
+    [Fact]
+    public void A_trace_of_the_yaw_alone_turns_toward_its_target_by_speed_times_frame_and_keeps_the_pitch() =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            hero.Rotation = Quaternion.Identity;
+            var target = world.Loaded(NewCrate());
+            target.SetPosition(hero.Position + new Vector3(10, 10, 0));
+            var timeline = new FlowTimeline();
+            var state = qkGlobalDatabase.FlowTimeLineDataManager.AddTimeLine(hero, timeline, "watch");
+            (state.m_Timeline, state.IsRunning) = (Dash(ahead: 0, seconds: 5), true);
+
+            hero.SetRotationComponent!.EnterTrace(
+                target,
+                TrackType.UniformSpeed,
+                false,
+                false,
+                true,
+                30,
+                null,
+                timeline
+            );
+            world.Step(1);
+            Assert.Equal((0, 45, 0), (hero.Rotation.Euler.X, hero.Rotation.Euler.Y, hero.Rotation.Euler.Z), Near);
+            world.Step(1);
+            Assert.Equal((0, 67.5f, 0), (hero.Rotation.Euler.X, hero.Rotation.Euler.Y, hero.Rotation.Euler.Z), Near);
+        });
+
+    private static readonly IEqualityComparer<(float, float, float)> Near = EqualityComparer<(
+        float,
+        float,
+        float
+    )>.Create(
+        (a, b) =>
+            MathF.Abs(a.Item1 - b.Item1) < 0.1f
+            && MathF.Abs(a.Item2 - b.Item2) < 0.1f
+            && MathF.Abs(a.Item3 - b.Item3) < 0.1f
+    );
+
     [Fact]
     public void A_hugged_owner_leaves_its_rotation() =>
         Run(world =>
