@@ -51,8 +51,10 @@ public sealed class ParticalLOD : NodeComponent
         set => _currentLod = value;
     }
 
-    /// <summary>Shows level 0, 1 or 2; any other level shows nothing.</summary>
-    /// <summary>Applies a level. Asked of a stored template rather than of a placed effect, it says so and goes on.</summary>
+    /// <summary>
+    /// Shows level 0, 1 or 2; any other level shows nothing. Asked of a stored template rather than of a placed effect,
+    /// it says so and goes on.
+    /// </summary>
     public void ApplyLevelConfig(int level)
     {
         if (Node.Scene == null)
