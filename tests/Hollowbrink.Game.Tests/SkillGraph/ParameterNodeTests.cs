@@ -139,4 +139,73 @@ public class ParameterNodeTests
                 )
             )
         );
+
+    [Fact]
+    public void An_animation_variable_node_uses_the_runs_object_unless_actor_is_connected_and_stores_none_for_a_mistyped_object() =>
+        Anim.AnimFixture.Run(
+            world =>
+            {
+                world.StartBattle();
+                var runner = Anim.AnimFixture.NewRunner(world);
+                var variables = runner.m_AnimStateMachine!.m_VariableData!;
+                var graph = new SkillFlow(SkillFlow.Type.Flow, "Test");
+                var run = new FlowInfo(graph);
+                run.InitData(null, graph, new(runner, null));
+                var notAnObject = Anim.NodeFixture.From(Anim.NodeFixture.Leaf());
+
+                // "actor" unconnected: the run's own object.
+                var setLean = new FlowSetABPParam
+                {
+                    key = "lean",
+                    m_InputVal = new FlowSingleValue { default_val = 2.5f },
+                };
+                Assert.True(setLean.OnExec(run, "input", 0));
+                Assert.Equal(2.5f, variables.GetData<float>("lean"));
+                Assert.Equal(2.5f, new FlowGetABPParam { key = "lean" }.GetSingleValue(run, "ret"));
+
+                // "actor" connected to something that is no scene object: no store, the defaults, nothing written.
+                var elsewhere = new FlowSetABPParam
+                {
+                    key = "lean",
+                    m_Actor = notAnObject,
+                    m_InputVal = new FlowSingleValue { default_val = 9f },
+                };
+                Assert.True(elsewhere.OnExec(run, "input", 0));
+                Assert.Equal(2.5f, variables.GetData<float>("lean"));
+                Assert.Equal(
+                    0f,
+                    new FlowGetABPParam { key = "lean", m_Actor = notAnObject }.GetSingleValue(run, "ret")
+                );
+
+                // A text variable is written as the text; an object one of the wrong kind takes none.
+                new FlowSetABPParam
+                {
+                    key = "tag",
+                    m_InputVal = new FlowStringValue { default_val = "up" },
+                }.OnExec(run, "input", 0);
+                Assert.Equal("up", new FlowGetABPParam { key = "tag" }.GetStringValue(run, "ret"));
+                variables.SetData<SceneObject>("mark", runner);
+                Assert.Same(runner, new FlowGetABPParam { key = "mark" }.GetValue(run, "ret"));
+                new FlowSetABPParam
+                {
+                    key = "mark",
+                    m_InputVal = new FlowValue { default_val = "not an object" },
+                }.OnExec(run, "input", 0);
+                Assert.Null(variables.GetData<SceneObject>("mark"));
+
+                // An undeclared key reads as none and writes nothing.
+                var undeclared = new FlowSetABPParam
+                {
+                    key = "nowhere",
+                    m_InputVal = new FlowSingleValue { default_val = 1f },
+                };
+                Assert.True(undeclared.OnExec(run, "input", 0));
+                Assert.Null(variables.Find<float>("nowhere"));
+                Assert.Null(new FlowGetABPParam { key = "nowhere" }.GetValue(run, "ret"));
+            },
+            (
+                "GameData/Fixture/Anim.flowsettings",
+                """{ "animationVariables": { "lean": "Float", "tag": "String", "mark": "SceneObject" } }"""
+            )
+        );
 }
