@@ -91,6 +91,46 @@ public class GraphTests
         );
 
     [Fact]
+    public void Facing_parameters_turn_the_stored_facing_and_an_idle_character_reports_its_whole_speed() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var runner = NewRunner(world);
+                var parameters = new AnimationStateManager();
+                float Read(AnimStateParam key) => parameters.GetVal<float>((int)key);
+                Vector2 Direction(AnimStateParam key) => parameters.GetVal<Vector2>((int)key);
+
+                (runner.FaceDirection, runner.Velocity) = (new Vector3(0, 0, 2), new Vector3(3, 0, 4));
+                parameters.UpdateActorAttr(runner);
+                Assert.Equal((0f, 0f), (Read(AnimStateParam.RotationAngle), Read(AnimStateParam.MoveAngle)));
+
+                runner.FaceDirection = new Vector3(2, 0, 0);
+                parameters.UpdateActorAttr(runner);
+                Assert.Equal(90, Read(AnimStateParam.RotationAngle), 1e-3f);
+                Assert.Equal(
+                    [new(2, 0), new(-2, 0), new(0, 2), new(0, -2), new(4, -3)],
+                    (Vector2[])
+                        [
+                            Direction(AnimStateParam.RoleFaceDirForward),
+                            Direction(AnimStateParam.RoleFaceDirBack),
+                            Direction(AnimStateParam.RoleFaceDirLeft),
+                            Direction(AnimStateParam.RoleFaceDirRight),
+                            Direction(AnimStateParam.RoleMoveDirRight),
+                        ]
+                );
+
+                // A standing character keeps its idle state, whose speed counts.
+                Assert.True(runner.CheckDebuffState(BuffState.Idle));
+                Assert.Equal(5, Read(AnimStateParam.RoleMoveSpeed), 1e-4f);
+                Assert.False(parameters.GetVal<bool>((int)AnimStateParam.IsSprint));
+                runner.SetBuffState(BuffState.Rush, true);
+                Assert.True(parameters.GetVal<bool>((int)AnimStateParam.IsSprint));
+            },
+            Graph("Runner", RunnerGraph())
+        );
+
+    [Fact]
     public void A_graph_written_again_keeps_the_clip_paths_it_was_read_with() =>
         Run(
             world =>
