@@ -122,4 +122,76 @@ public class DeveloperSettingsTests
             store.RefreshConfig();
             Assert.False(store.m_Config.m_IsMouseEnable);
         });
+
+    [Fact]
+    public void A_clean_store_writes_nothing_until_a_save_and_then_the_defaults_in_their_order() =>
+        FreshWorld.Run(_ =>
+        {
+            var settings = BootTests.SettingsOnly();
+            var store = new DebugConfigManager();
+            store.Init(null);
+            Assert.False(Preferences.Has(DebugConfigManager.SaveKey));
+            Assert.Equal(
+                (720, 200019, 50012, 300f, true, CameraController.TopDownSubType.Default),
+                (
+                    settings.m_MouseAngleX,
+                    settings.m_AIBtnMonster,
+                    settings.MutiPlayerPort,
+                    settings.m_MovieTickAcceleration,
+                    settings.isLocalServer,
+                    settings.CtlType
+                )
+            );
+
+            store.SaveDebugConfig();
+
+            var expected = (
+                "{'m_ConnectServer':false,'ForecastTime':0,'m_IsMouseEnable':false,'m_MouseAngleX':720,"
+                + "'m_MouseAngleY':720,'m_mainCharId':991010,'m_SceneMonsterTest':false,'m_AIBtnMonster':200019,"
+                + "'m_FirshScene':1003,'m_FirstRoomID':90069,'m_DebugPickLine':false,'m_RecordDebug':false,"
+                + "'m_AnimationDebug':false,'m_MovieTickAcceleration':300,'m_SkipProcess':'5','TeamCount':1,"
+                + $"'TotalCount':1,'MutiPlayerIP':'{settings.MutiPlayerIP}','MutiPlayerPort':50012,"
+                + "'isLocalServer':true,'m_DebugBattleState':false,'TopDownSubType':0,'m_SeaOfClouds':true}"
+            ).Replace('\'', '"');
+            Assert.Equal(expected, Preferences.GetString(DebugConfigManager.SaveKey));
+        });
+
+    [Fact]
+    public void A_reset_saves_nothing_a_refresh_shares_the_skip_list_and_leaves_the_camera_mode_to_its_setter() =>
+        FreshWorld.Run(_ =>
+        {
+            Preferences.SetString(DebugConfigManager.SaveKey, "{\"m_MouseAngleX\":45,\"TopDownSubType\":2}");
+            var settings = BootTests.SettingsOnly();
+            var store = new DebugConfigManager();
+            store.Init(null);
+            Assert.Equal(
+                (45, 720, CameraController.TopDownSubType.UpdateForward),
+                (settings.m_MouseAngleX, settings.m_MouseAngleY, settings.CtlType)
+            );
+
+            store.ResetDebugConfig();
+            Assert.Equal((720, CameraController.TopDownSubType.Default), (settings.m_MouseAngleX, settings.CtlType));
+            Assert.Contains("\"m_MouseAngleX\":45", Preferences.GetString(DebugConfigManager.SaveKey));
+
+            Assert.Equal(CameraController.TopDownSubType.Mix, store.SetTopdownSubTypeState(3));
+            Assert.Equal(CameraController.TopDownSubType.Mix, settings.CtlType);
+            Assert.Contains("\"TopDownSubType\":3", Preferences.GetString(DebugConfigManager.SaveKey));
+            Assert.Equal(90, store.SetMouseAngleY("90"));
+            Assert.Contains("\"m_MouseAngleY\":90", Preferences.GetString(DebugConfigManager.SaveKey));
+
+            var refreshed = 0;
+            store.onSkipProcessRefresh = () => refreshed++;
+            settings.m_SkipProcess = [GameProcessEnum.MainRoom];
+            settings.CtlType = CameraController.TopDownSubType.Fixed;
+            store.RefreshConfig();
+            Assert.Same(settings.m_SkipProcess, store.m_nowSkipProcess);
+            Assert.Equal(
+                ("4", CameraController.TopDownSubType.Mix, 1),
+                (store.m_Config.m_SkipProcess, store.m_Config.TopDownSubType, refreshed)
+            );
+
+            store.ResetProcess();
+            Assert.Equal([GameProcessEnum.MatchRoom], store.m_nowSkipProcess);
+            Assert.Contains("\"m_SkipProcess\":\"5\"", Preferences.GetString(DebugConfigManager.SaveKey));
+        });
 }
