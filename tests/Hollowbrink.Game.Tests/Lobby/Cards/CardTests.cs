@@ -261,6 +261,19 @@ public class CardTests
             );
         });
 
+    [Theory]
+    [InlineData(1607)]
+    [InlineData(1609)]
+    public void A_card_refusal_without_a_prompt_of_its_own_is_only_logged(int code) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            qkGlobalDatabase.GameCardManager.HandleErrorCode(code);
+            world.StepSeconds(1);
+            Assert.Contains($"card errorcode:{code}", world.Errors);
+            Assert.False(Engine.UISystem.FindWindow<View_CommonPrompt>() is { IsOpen: true });
+        });
+
     [Fact]
     public void The_older_placement_answer_tells_a_replacement_and_clears_the_choices() =>
         SampleWorld.Run(world =>
