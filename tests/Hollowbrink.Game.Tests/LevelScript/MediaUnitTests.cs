@@ -64,6 +64,55 @@ public class MediaUnitTests
         Assert.Equal(xs.Length, flow.GetValue<List<Quaternion>>(unit.OutputRotationList).Count);
     }
 
+    [Theory]
+    [InlineData(false, new[] { 0f, 4, 8 })]
+    [InlineData(true, new[] { 0f, 2, 8 })]
+    public void By_time_the_points_are_even_in_time_and_by_distance_even_along_the_path(bool useTime, float[] xs)
+    {
+        // A short first segment and a long second one, each taking a second.
+        var path = new CommonPath
+        {
+            m_PathType = PathType.SingleWay,
+            m_Waypoints =
+            [
+                new Waypoint { tangent = new Vector3(2f / 3, 0, 0), nextTime = 1 },
+                new Waypoint
+                {
+                    position = new Vector3(2, 0, 0),
+                    tangent = new Vector3(1, 0, 0),
+                    nextTime = 1,
+                },
+                new Waypoint { position = new Vector3(8, 0, 0), tangent = new Vector3(2, 0, 0) },
+            ],
+        };
+        var (unit, instance) = Sampler(path, 3);
+        unit.DefaultValues["InputUseTime"] = useTime;
+        using var flow = ScriptFlow.New(instance);
+
+        var positions = flow.GetValue<List<Vector3>>(unit.OutputPositionList);
+
+        Assert.Equal(xs.Length, positions.Count);
+        for (var i = 0; i < xs.Length; i++)
+            Assert.Equal(xs[i], positions[i].X, 0.1f);
+    }
+
+    [Fact]
+    public void A_point_list_unit_asks_for_a_path_and_two_points_by_distance_by_default()
+    {
+        var unit = Defined(new PathToPointListUnit());
+
+        Assert.Equal(["InputPath", "InputNumber", "InputUseTime"], Keys(unit.ValueInputs));
+        Assert.Equal(["OutputPositionList", "OutputRotationList"], Keys(unit.ValueOutputs));
+        Assert.Equal(
+            (null, 2, false),
+            (
+                unit.FindValueInput("InputPath")!.Default,
+                unit.FindValueInput("InputNumber")!.Default,
+                unit.FindValueInput("InputUseTime")!.Default
+            )
+        );
+    }
+
     [Fact]
     public void Unchanged_inputs_give_the_same_list_and_a_change_of_mode_samples_anew()
     {
