@@ -162,4 +162,37 @@ public class PanelTests
         panel.FillMeshData();
         Assert.Equal([9], panel.m_Triangles);
     }
+
+    [Fact]
+    public void A_bare_mesh_keeps_short_triangle_lists_and_boxes_each_axis_on_its_own()
+    {
+        var mesh = new LevelMesh { m_Vertices = [new(1, 5, -2), new(-3, 2, 4)], m_Triangles = [7] };
+        mesh.GenerateTriangles();
+        Assert.Equal([7], mesh.m_Triangles);
+        var box = mesh.GetAABB();
+        Assert.Equal((new Vector3(-3, 2, -2), new Vector3(1, 5, 4)), (box.m_Min, box.m_Max));
+        Assert.Equal(Vector3.Zero, mesh.CalculateVoxelMeshPos(1));
+
+        var flat = new LevelMesh2D();
+        Assert.Equal((new Vector3(1, 0, 0), new Vector3(0, 0, 1), 5f), (flat.m_Right, flat.m_Up, flat.m_SkinWidth));
+        var panel = Rect();
+        Assert.Equal(
+            (Vector2.One, Vector2.One, Matrix4x4.Identity, Vector2.Zero),
+            (panel.m_OriginSize, panel.m_Size, panel.m_TRSMatrix, panel.m_PanelPosition)
+        );
+    }
+
+    [Fact]
+    public void A_panel_on_an_upright_plane_maps_its_position_corners_and_shape_through_its_axes()
+    {
+        var panel = new RectPanel(4, 2, Vector2.Zero, Vector3.Zero, 0) { m_Up = Vector3.Up };
+        panel.GenerateMesh();
+        panel.SetPosition(new Vector2(2, 3));
+
+        Assert.Equal((new Vector3(2, 3, 0), new Vector2(2, 3)), (panel.m_Position, panel.m_PanelPosition));
+        Assert.Equal(new Vector3(-2, 1, 0), panel.m_Vertices[1]);
+        Assert.Equal(new Vector2(2, 3), panel.CalculateVoxelMeshPos2D(1));
+        var shape = Assert.IsType<Polygon>(panel.Shape);
+        Assert.Equal((new Vector2(2, 3), new Vector3(0, 0, 1)), (shape.m_Position, shape.m_Normal));
+    }
 }
