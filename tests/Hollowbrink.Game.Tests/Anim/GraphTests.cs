@@ -91,7 +91,7 @@ public class GraphTests
         );
 
     [Fact]
-    public void Facing_parameters_turn_the_stored_facing_and_an_idle_character_reports_its_whole_speed() =>
+    public void Facing_parameters_turn_the_stored_facing_and_a_blend_space_reads_numbers_and_vector_parts() =>
         Run(
             world =>
             {
@@ -126,6 +126,22 @@ public class GraphTests
                 Assert.False(parameters.GetVal<bool>((int)AnimStateParam.IsSprint));
                 runner.SetBuffState(BuffState.Rush, true);
                 Assert.True(parameters.GetVal<bool>((int)AnimStateParam.IsSprint));
+
+                // A blend space reads a number, one part of a vector, and 0 for any other kind.
+                var run = new FlowInfo(new SkillFlow(SkillFlow.Type.Flow, "Test")) { m_ParamData = parameters };
+                var blend = new AnimStateDataBlend();
+                Assert.Equal(
+                    [3f, 4f, 4f, 5f, 0f, 0f],
+                    (float[])
+                        [
+                            blend.ConvertValue(run, AnimStateParam.RoleMoveDirForward, 0),
+                            blend.ConvertValue(run, AnimStateParam.RoleMoveDirForward, 1),
+                            blend.ConvertValue(run, AnimStateParam.RoleMoveDirForward, 2),
+                            blend.ConvertValue(run, AnimStateParam.RoleMoveSpeed, 1),
+                            blend.ConvertValue(run, AnimStateParam.IsSprint, 0),
+                            blend.ConvertValue(run, AnimStateParam.JumpState, 0),
+                        ]
+                );
             },
             Graph("Runner", RunnerGraph())
         );
