@@ -361,4 +361,59 @@ public class WardrobeTests
             },
             [.. LobbyWorld.ListeningWindow("AvatarSystem/View_Lua_AvatarSystem")]
         );
+
+    private const string PartRows = """
+        [AvatarPart]
+        id,     Sort, ChangeMode, Index, Path,                     Name,   ShowInWardrobe, Grade, CurrencyType, CurrencyNum, CanSell, FlashType, WardrobeIndex0, WardrobeIndex1, Icon
+        991351, 7,    1,          0,     Model/Avatar/Head01.model, 991351, 1,              3,     7;1,          40;9,        1,       2,         4,              5,              Head.png
+        """;
+
+    [Fact]
+    public void A_part_entry_takes_its_row_and_the_first_owned_entrys_date_and_likes_list_by_kind_in_order() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartBattle();
+                var wardrobe = qkGlobalDatabase.ChangeAvatarManager;
+                Assert.Equal((98, false), (wardrobe.Int_LastGet, wardrobe.GetLikeState(5, 1)));
+                Assert.Empty(wardrobe.GetAllLike(1));
+
+                wardrobe.Lst_avatar_parts =
+                [
+                    new Owned { part_cfg_id = 991351, get_time = 100 },
+                    new Owned { part_cfg_id = 991351, get_time = 200 },
+                ];
+                wardrobe.SortAvatarParts();
+                var entry = wardrobe.GetLuaAllAvatarParts().Single(part => part.id == 991351);
+                Assert.Equal(
+                    (1, 100L, 7, 40, 1, 3, 2, 7, 4, 5, "Head.png", 0),
+                    (
+                        entry.ownedState,
+                        entry.date,
+                        entry.CurrencyType,
+                        entry.value,
+                        entry.WardrobeLock,
+                        entry.grade,
+                        entry.lightState,
+                        entry.slot,
+                        entry.WardrobeIndex0,
+                        entry.WardrobeIndex1,
+                        entry.Icon,
+                        entry.process
+                    )
+                );
+
+                wardrobe.Lst_like_parts =
+                [
+                    new like_part { part_cfg_id = 5, like_type = Avatar_Like_Type.part },
+                    new like_part { part_cfg_id = 6, like_type = Avatar_Like_Type.suit },
+                    new like_part { part_cfg_id = 2, like_type = Avatar_Like_Type.part },
+                ];
+                var likes = wardrobe.GetAllLike((int)Avatar_Like_Type.part);
+                Assert.Equal([5, 2], likes.Select(like => like.part_cfg_id));
+                likes.Clear();
+                Assert.Equal(3, wardrobe.Lst_like_parts.Count);
+            },
+            ("GameData/PartFixture/Parts.rows", PartRows)
+        );
 }
