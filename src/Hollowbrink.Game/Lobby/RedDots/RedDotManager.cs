@@ -117,7 +117,10 @@ public sealed partial class RedDotManager : ManagerBase
         }
     }
 
-    /// <summary>Replaces the held values of the names given; new names and types not held are ignored.</summary>
+    /// <summary>
+    /// Replaces the held values of the names given; new names and types not held are ignored. A value taken in is
+    /// marked as kept, as the other two merges mark theirs, or resetting the reply would blank what is held.
+    /// </summary>
     public void UpdateRedDot(red_dot dot)
     {
         if (!m_RedDotDic.TryGetValue((Red_Dot_Type)dot.dot_type, out var held))
@@ -126,7 +129,10 @@ public sealed partial class RedDotManager : ManagerBase
         foreach (var para in dot.all_paras)
         {
             if (FirstIndex(held, para.dot_para) is >= 0 and var index)
+            {
+                para.SetRecycle(true);
                 held.all_paras[index] = para;
+            }
         }
     }
 

@@ -459,8 +459,12 @@ public class RedDotTests
             added.new_red_dot = Dot(Red_Dot_Type.red_dot_rank, ("4", 1));
             dots.AddNewRedDot(added.new_red_dot);
             added.Recycle();
+            var set = set_red_dot_para_value_rsp.New();
+            set.new_red_dot_para = Dot(Red_Dot_Type.red_dot_task, ("2", 0));
+            dots.SetRedDotParamRsp(set);
+            set.Recycle();
 
-            Assert.Equal([("1", 1), ("2", 1)], Held(Red_Dot_Type.red_dot_task));
+            Assert.Equal([("1", 1), ("2", 0)], Held(Red_Dot_Type.red_dot_task));
             Assert.Equal([("3", 1), ("4", 1)], Held(Red_Dot_Type.red_dot_rank));
         });
 }
