@@ -226,6 +226,47 @@ public class BlendAndMaskTests
             Assert.NotEqual(Quaternion.Identity, leg.LocalRotation);
         });
 
+    /// <summary>Bone entries as name:depth; the bones of Arm/Hand/Finger and Leg that the masked clip turns.</summary>
+    [Theory]
+    [InlineData("Arm:2", "Arm")]
+    [InlineData("Arm:4", "Arm Hand Finger")]
+    [InlineData("Arm:1", "Arm Hand Finger Leg")] // Adds nothing: an empty mask moves the whole model.
+    [InlineData("Nobody:3", "Arm Hand Finger Leg")]
+    [InlineData("Finger:2", "Finger")] // Found below the bones that hold it.
+    [InlineData("Arm:4 Hand:-1", "Arm")]
+    [InlineData("Hand:-1 Arm:4", "Arm")]
+    [InlineData("Hand:2 Arm:-1", "Hand")] // A removal stops at a bone that was never added.
+    public void A_mask_adds_its_bones_to_their_depth_and_removes_after_every_addition(string entries, string moved) =>
+        FreshWorld.Run(world =>
+        {
+            var root = new SceneNode("Model");
+            var arm = new SceneNode("Arm", root);
+            var hand = new SceneNode("Hand", arm);
+            SceneNode[] bones = [arm, hand, new SceneNode("Finger", hand), new SceneNode("Leg", root)];
+            var player = root.Add<ClipPlayer>();
+            var wave = new MotionClip
+            {
+                Name = "Wave",
+                Length = 1,
+                Tracks = [.. bones.Select(bone => Turn(bone.Name))],
+            };
+            var element = new AnimationElement();
+            element.InitData(wave, true, 1, 1, false, 0, 0);
+            foreach (var entry in entries.Split(' '))
+                element.mClipData.BoneDatas.Add(new BoneData(entry.Split(':')[0], int.Parse(entry.Split(':')[1])));
+            element.SetCurTime(0.5f);
+
+            GetAnimInfo(player).PlayAnim(element.mClipData);
+            player.Sample();
+            Assert.Equal(
+                moved,
+                string.Join(
+                    ' ',
+                    bones.Where(bone => bone.LocalRotation != Quaternion.Identity).Select(bone => bone.Name)
+                )
+            );
+        });
+
     [Fact]
     public void A_pinned_bone_keeps_its_pose_against_its_parent_s_rest_pose_in_the_late_frame() =>
         FreshWorld.Run(world =>
