@@ -207,4 +207,43 @@ public sealed class DrawCardTests
             },
             [("GameData/Fixture/Draws.rows", Draws)]
         );
+
+    [Fact]
+    public void A_single_card_fades_in_from_a_fifth_of_a_second_and_a_second_draw_starts_the_panel_over() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                qkGlobalDatabase.GameItemManager.m_ItemDic[View_DrawCard.CupItem] = new(7, 0);
+                qkGlobalDatabase.GameItemManager.m_ItemDic[View_DrawCard.MedalItem] = new(12, 0);
+                var draw = world.Open<View_DrawCard>(PopUpType.Default, new(0, 0));
+                Assert.Equal(("7", "12"), (draw.m_CupCount!.Text, draw.m_MedalCount!.Text));
+                var reward = draw.m_RewardPanel;
+                world.Step(3);
+                Assert.True(reward.m_CDTime < 10, "the countdown runs from the window's creation");
+
+                draw.ShowDrawReward([new card_info { card_cfg_id = 601, card_count = 1 }], null);
+                var first = Assert.Single(reward.m_DrawItemList);
+                var fade = first.pawnling.Get<FadeGroup>()!;
+                Assert.Equal((10f, 1.2f, false), (reward.m_CDTime, reward.m_DelayTime, reward.m_QuitBtn!.IsActive));
+                world.StepUntil(() => reward.m_CDTime <= 9.85f, seconds: 1);
+                Assert.Equal(0f, fade.Alpha);
+                world.StepUntil(() => reward.m_CDTime <= 9.45f, seconds: 1);
+                Assert.Equal(1f, fade.Alpha);
+                world.StepUntil(() => reward.m_CDTime <= 8.9f, seconds: 1);
+                Assert.False(reward.m_QuitBtn.IsActive);
+                world.StepUntil(() => reward.m_QuitBtn.IsActive, seconds: 1);
+                Assert.InRange(10 - reward.m_CDTime, 1.15, 1.3);
+
+                draw.ShowDrawReward([new card_info { card_cfg_id = 602, card_count = 2 }], null);
+                var second = Assert.Single(reward.m_DrawItemList);
+                Assert.NotSame(first, second);
+                Assert.Equal(("水", "2"), (second.m_Name!.Text, second.m_Count!.Text));
+                Assert.Equal((10f, 1.2f, false), (reward.m_CDTime, reward.m_DelayTime, reward.m_QuitBtn.IsActive));
+                Assert.True(reward.IsShow);
+                world.StepUntil(() => !reward.IsShow, seconds: 11);
+                Assert.True(reward.m_CDTime <= 0);
+            },
+            [("GameData/Fixture/Draws.rows", Draws)]
+        );
 }
