@@ -43,6 +43,36 @@ public sealed class BehaviourTreeTests
         });
 
     [Fact]
+    public void A_graph_tells_the_tree_whether_its_object_has_a_path_and_a_stopped_tree_does_not_resume() =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            // Scouts have no AI graph of their own.
+            var walker = world.NewMonster(TreeFixture.Scout);
+            walker.CommonPath = new CommonPath();
+            var idler = world.NewMonster(TreeFixture.Scout);
+            var (walks, idles) = (walker.BehaviorTreeComponent!, idler.BehaviorTreeComponent!);
+
+            walks.LoadAIFlow("M_Halt");
+            idles.LoadAIFlow("M_Halt");
+            world.Await(() =>
+                walks.TreeGuid == 90 && idles.TreeGuid == 90 && walks.behaviorTree != 0 && idles.behaviorTree != 0
+            );
+            Assert.Equal(
+                (90L, true, false),
+                (
+                    walks.TreeGuid,
+                    walks.GetBlackboardValueAsBool("HasCommonPath"),
+                    idles.GetBlackboardValueAsBool("HasCommonPath")
+                )
+            );
+
+            world.StepSeconds(1);
+            Assert.True(walks.behaviorTree == 0 && idles.behaviorTree == 0);
+            Assert.Empty(walks.behaviorTreeNodes);
+        });
+
+    [Fact]
     public void Turning_to_face_a_new_target_where_it_never_stood_allocates_nothing_on_the_way_into_the_task() =>
         TreeFixture.Run(world =>
         {

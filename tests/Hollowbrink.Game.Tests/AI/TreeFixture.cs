@@ -255,6 +255,29 @@ internal static class TreeFixture
           { "key": "Name2", "type": 4 }, { "key": "Post2", "type": 3 }, { "key": "Foe2", "type": 0 } ] }
         """;
 
+    // Starts the grunt's tree on a board that knows of paths, stops it half a second later, then asks it to resume.
+    private const string HaltGraph = """
+        { "kind": "AIFlow", "nodes": {
+            "start": { "type": "FlowOnStartEvent", "Trigger": "run" }, "self": { "type": "FlowAttacker" },
+            "tree": { "type": "BehaviorTreeAsset", "m_treePath": "Assets/GameData/AI/Halt/Halt.asset",
+                      "m_blackboardPath": "Assets/GameData/AI/Halt/Board.asset", "m_parentBlackboardPath": "" },
+            "run": { "type": "RunBehaviorTree", "objective": "@self", "BTAsset": "@tree", "exit": "wait" },
+            "wait": { "type": "FlowDelay", "time": 0.5, "output": "stop" },
+            "stop": { "type": "StopBehaviorTree", "objective": "@self", "exit": "resume" },
+            "resume": { "type": "ResumeBehaviorTree", "objective": "@self" } } }
+        """;
+
+    private const string HaltAsset = """
+        {
+          "type": "BehaviorTreeData", "treeName": "Halt", "treeID": 90,
+          "BlackboardData": { "type": "BlackboardData", "guid": 91, "name": "Halt" }
+        }
+        """;
+
+    private const string HaltBoard = """
+        { "guid": 91, "name": "Halt", "keys": [{ "key": "BattleStatus", "type": 5 }, { "key": "HasCommonPath", "type": 5 }] }
+        """;
+
     public static GameSceneObjectManager Objects => qkGlobalDatabase.GameSceneObjectManager;
 
     public static void Run(Action<World> body) =>
@@ -278,7 +301,14 @@ internal static class TreeFixture
             ("GameData/Model/Monster/MonsterCommon/Design/AI/M_Sentry.flow", SentryGraph),
             ("GameData/AI/Sentry/Sentry.asset", SentryAsset),
             ("GameData/AI/Sentry/Sentry78.json", SentryTree),
-            ("GameData/AI/Sentry/Sentry79.json", SentryBoard)
+            ("GameData/AI/Sentry/Sentry79.json", SentryBoard),
+            ("GameData/Model/Monster/MonsterCommon/Design/AI/M_Halt.flow", HaltGraph),
+            ("GameData/AI/Halt/Halt.asset", HaltAsset),
+            (
+                "GameData/AI/Halt/Halt90.json",
+                TreeText.Replace("\"guid\": 12", "\"guid\": 90").Replace("\"blackboard\": 34", "\"blackboard\": 91")
+            ),
+            ("GameData/AI/Halt/Halt91.json", HaltBoard)
         );
 
     public static Actor NewMonster(this World world, int tid = Monster)
