@@ -334,4 +334,34 @@ public class MailTests
                 Assert.Empty
             );
         });
+
+    [Fact]
+    public void A_held_mail_is_replaced_in_place_its_last_second_is_still_in_time_and_a_stamp_reads_as_local_time() =>
+        SampleWorld.Run(world =>
+        {
+            var mailbox = Mailbox(world, Mail(1, 10), Mail(2, 20));
+            Assert.Equal(
+                ("View/Icon/Mail/", 1000, 15552000UL),
+                (GameMailManager.ICONPATH, GameMailManager.MAIL_EVERYPAGE_SHOUCOUNT, mailbox.Weight)
+            );
+            var held = mailbox.GetMailById(1)!;
+            var priority = held.priority;
+            Assert.NotEqual(0UL, priority);
+            mailbox.AddOrUpdateMailToMailDic(Mail(1, 99, read: true));
+            Assert.Same(held, mailbox.GetMailById(1));
+            Assert.Equal((99UL, true, priority), (held.mail.send_time, held.mail.is_read, held.priority));
+            mailbox.AddOrUpdateMailToMailDic(Mail(3, 30));
+            Assert.Equal((0UL, 2), (mailbox.GetMailById(3)!.priority, mailbox.m_SortedMailList.Count));
+            Assert.Null(mailbox.GetMailById(4));
+
+            var now = (ulong)mailbox.GetTimeStamp();
+            held.mail.expire_time = now;
+            Assert.False(mailbox.IsMailOutTime(held));
+            held.mail.expire_time = now - 1;
+            Assert.True(mailbox.IsMailOutTime(held));
+
+            Assert.Equal(DateTime.UnixEpoch.AddSeconds(86400).ToLocalTime(), mailbox.TimeStampToDateTime("86400"));
+            mailbox.UpdateMailAttchementState(9);
+            Assert.Single(world.Errors, "找不到该邮件！");
+        });
 }
