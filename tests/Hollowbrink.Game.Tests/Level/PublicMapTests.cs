@@ -148,4 +148,43 @@ public class PublicMapTests
         Assert.StartsWith("No move_info", PublicMapManager.PrintMoveInfo(null, "  "));
         Assert.StartsWith("No object_info list", PublicMapManager.PrintInfo((List<object_info>?)null));
     }
+
+    [Fact]
+    public void A_hero_s_diagnostics_nest_its_blocks_two_blanks_deeper_and_each_missing_block_has_its_own_text()
+    {
+        var hero = new hero_info
+        {
+            hero_cfg_id = 7,
+            hero_unlock_type = 1,
+            active_talents = [new talent { talent_id = 3 }],
+            all_skins = new hero_all_skins { hero_cur_skin_id = 4, skins = [] },
+            base_attr_info = new hero_base_attr { speed = 5 },
+        };
+
+        // A nested block ends its own last line, and the line that holds it ends once more.
+        Assert.Equal(
+            "  hero_info:[\n"
+                + "  active_talents:     talents:[\n     talent_id:3\n    ]\n\n"
+                + "  all_skins:    hero_all_skins:[\n    hero_cur_skin_id:4\n    ]\n\n"
+                + "  base_attr_info:    hero_base_attr:[\n    cur_avatar:0\n    hero_cfg_id:0\n    high_speed:0\n"
+                + "    jump_high:0\n    speed:5\n    vertigo_lim:0\n    vertigo_reduce:0\n    vertigo_time:0\n    ]\n\n"
+                + "  hero_cfg_id:7\n  hero_remain_time:0\n  hero_unlock_type:1\n  ]\n",
+            PublicMapManager.PrintInfo(hero, "  ").ReplaceLineEndings("\n")
+        );
+        Assert.Equal(
+            ["No object_info", "No role_info", "Nonpc_info", "No hero_info", "Notalent list", "NoSkins", "NoBaseAttr"],
+            (
+                (string[])
+                    [
+                        PublicMapManager.PrintInfo((object_info?)null),
+                        PublicMapManager.PrintInfo((role_info?)null, ""),
+                        PublicMapManager.PrintInfo((npc_info?)null, ""),
+                        PublicMapManager.PrintInfo((hero_info?)null, ""),
+                        PublicMapManager.PrintInfo((List<talent>?)null, ""),
+                        PublicMapManager.PrintInfo((hero_all_skins?)null, ""),
+                        PublicMapManager.PrintInfo((hero_base_attr?)null, ""),
+                    ]
+            )
+        );
+    }
 }
