@@ -68,6 +68,15 @@ public class RowTests
         Assert.Null(monster.Clone().GetFlowPath("Jump"));
     }
 
+    [Fact]
+    public void A_field_set_by_the_game_is_neither_rendered_nor_copied()
+    {
+        var magic = new DB_MagicInfos { m_MagicType = MagicType.Loop };
+
+        Assert.Equal(MagicType.Normal, magic.Clone().m_MagicType);
+        Assert.Null(magic.GetStrValue("m_MagicType"));
+    }
+
     [Theory]
     [InlineData("Small", "300", "44")]
     [InlineData("Flag", "01", "1")]
