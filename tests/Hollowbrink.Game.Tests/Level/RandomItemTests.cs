@@ -92,7 +92,7 @@ public class RandomItemTests
         });
 
     [Fact]
-    public void A_held_job_without_a_row_of_its_own_takes_the_holder_row_for_job_0_and_a_later_row_of_a_pair_wins() =>
+    public void A_held_job_without_a_row_of_its_own_takes_the_holder_row_for_job_0_a_later_row_of_a_pair_wins_and_the_lookup_is_built_once() =>
         FreshWorld.Run(_ =>
         {
             qkCSVOptimize<DB_OffsetInfo>.LoadFrom(
@@ -115,6 +115,14 @@ public class RandomItemTests
                 offsets.GetOffsetInfo(14, 0)?.id,
             ];
             Assert.Equal([3, 1, null, null], found);
+
+            // Built once: a second start keeps the rows it has.
+            qkCSVOptimize<DB_OffsetInfo>.LoadFrom("id,BeHugJob,Job\n5,12,11\n6,0,14"u8.ToArray());
+            offsets.Init();
+            Assert.Equal((3, null), (offsets.GetOffsetInfo(11, 12)?.id, offsets.GetOffsetInfo(14, 0)?.id));
+            var fresh = new OffsetInfoGlobal();
+            fresh.Init();
+            Assert.Equal((5, 6), (fresh.GetOffsetInfo(11, 12)?.id, fresh.GetOffsetInfo(14, 0)?.id));
         });
 
     private static RandomInfoGlobal Pools(string rows)
