@@ -197,4 +197,50 @@ public class ChatTests
                 "[Language 1001]\nzhCN = {0} {1} {2}\n[Language 0]\nzhCN = <{0}-{1}-{2}>\n"
             )
         );
+
+    [Theory]
+    [InlineData(2u, nameof(LoginReq))]
+    [InlineData(3u, nameof(LoginRsp))]
+    [InlineData(4u, nameof(MsgData))]
+    [InlineData(5u, nameof(MsgDataClientAck))]
+    [InlineData(6u, nameof(MsgDataServerAck))]
+    [InlineData(7u, nameof(MsgHistoryReq))]
+    [InlineData(8u, nameof(MsgHistoryRsp))]
+    [InlineData(9u, nameof(MsgInfo))]
+    [InlineData(10u, nameof(MsgInfoList))]
+    [InlineData(17u, nameof(MsgInfoListHead))]
+    [InlineData(101u, nameof(Ping))]
+    [InlineData(0u, null)]
+    [InlineData(1u, null)]
+    [InlineData(18u, null)]
+    [InlineData(19u, null)]
+    public void Each_chat_id_names_its_message_and_the_rest_name_none(uint id, string? message) =>
+        Assert.Equal(message, ChatManager.GetChatServerMsgIDToType(id)?.Name);
+
+    [Fact]
+    public void Handlers_of_one_id_run_in_turn_a_lost_link_clears_its_flag_and_a_message_without_data_goes_unseen() =>
+        FreshWorld.Run(_ =>
+        {
+            var chat = new ChatManager();
+            List<string> heard = [];
+            chat.AddChatDealMessageAction(50, _ => heard.Add("first"));
+            chat.AddChatDealMessageAction(50, _ => heard.Add("second"));
+            chat.m_DicChatDealMessage[50]!(new Ping());
+            Assert.Equal(["first", "second"], heard);
+            Assert.Equal(("1", "2"), (chat.Setguid(), chat.Setguid()));
+
+            chat.on_connect();
+            Assert.True(chat.IsConnectGateWay);
+            chat.on_connect_fail();
+            Assert.Equal(
+                (false, OuterServerManager.ConnectState.Disconnect),
+                (chat.IsConnectGateWay, chat.connectState)
+            );
+
+            List<object?> announced = [];
+            EventSystem.RegisterObserver(EventTarget.Chat, EventTrigger.OnAnnounce, announced.Add);
+            chat.STC_MsgInfo(new MsgInfo { to_type = (uint)ToType.kToTypeSystemAnnounce, to_id = "world" });
+            Assert.Equal((false, false), (chat.isToFriend, chat.istofirend));
+            Assert.Empty(announced);
+        });
 }
