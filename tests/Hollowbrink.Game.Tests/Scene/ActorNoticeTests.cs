@@ -484,10 +484,7 @@ public class ActorNoticeTests
     public void A_bag_change_of_no_kind_or_of_an_object_not_in_the_bag_takes_only_the_slot_count_and_selection() =>
         Run(world =>
         {
-            world.StartBattle(isConnected: true);
-            world.Receive(Creation(SceneObjectType.Actor, Hero, 7), Creation(SceneObjectType.Building, Crate, 9));
-            var holder = world.Loaded((Actor)Objects.FindSceneObject(7)!);
-            var crate = world.Loaded(Objects.FindSceneObject(9)!);
+            var (holder, crate) = world.HeroAndCrate(7, 9);
             world.Receive(ServerNotices.PropInRightHand(7, 9));
             var bag = holder.BagComponent!;
 

@@ -1465,17 +1465,7 @@ public class ConnectedObjectTests
             var player = world.Loaded((Actor)Objects.FindSceneObject(8)!);
             world.Step(2);
 
-            world.Receive(
-                new SC_MainCharPos_Ntf
-                {
-                    Info = new()
-                    {
-                        Uid = 8,
-                        Position = new() { X = 300, Z = 400 },
-                        Rotation = new() { Y = 7071, W = 7071 },
-                    },
-                }
-            );
+            world.Receive(TurnedRightAtThreeFour(8));
             world.StepSeconds(1);
 
             Assert.True(player.MoveSyncComponent != null, "no movement sync");
@@ -1485,6 +1475,50 @@ public class ConnectedObjectTests
                 $"turned to {player.Rotation}"
             );
         });
+
+    // A throw starts half a unit before the thrower and 0.8 up, turned as the thrower is, and stays turned while the
+    // server is silent; clearing the links ends it.
+    [Fact]
+    public void A_thrown_crate_starts_before_its_thrower_and_a_zero_uid_clears_its_holders() =>
+        Run(world =>
+        {
+            var (thrower, crate) = world.HeroAndCrate(8, 9);
+            world.Receive(TurnedRightAtThreeFour(8));
+            world.StepSeconds(1);
+            SC_AttributeSync_Ntf OfCrate(AttributeType type, long value)
+            {
+                var notice = Attributes(9, (type, value));
+                notice.ObjType = (uint)SceneObjectType.Building;
+                return notice;
+            }
+
+            world.Receive(OfCrate(Attribute_HolderSOUid, 8));
+            Assert.Same(thrower, crate.Holder);
+            world.Receive(OfCrate(Attribute_HolderSOUid, 0), OfCrate(Attribute_WeakHolderSOUid, 8));
+
+            Assert.Equal((null, thrower, true), (crate.Holder, crate.WeakHolder, crate.beThrown));
+            var start = thrower.Position + new Vector3(0.5f, 0.8f, 0);
+            Assert.True(Vector3.Distance(start, crate.Position) < 0.01f, $"launched from {crate.Position}");
+            Assert.True(
+                Quaternion.Angle(thrower.LocalRotation, crate.LocalRotation) < 0.5f,
+                $"turned to {crate.LocalRotation}"
+            );
+
+            world.Receive(OfCrate(Attribute_WeakHolderSOUid, 0));
+            Assert.Equal((null, false), (crate.WeakHolder, crate.beThrown));
+        });
+
+    /// <summary>The server puts the player at (3, 0, 4), a quarter turn to the right.</summary>
+    private static SC_MainCharPos_Ntf TurnedRightAtThreeFour(ulong uid) =>
+        new()
+        {
+            Info = new()
+            {
+                Uid = uid,
+                Position = new() { X = 300, Z = 400 },
+                Rotation = new() { Y = 7071, W = 7071 },
+            },
+        };
 
     public static TheoryData<string, int[], int[], Vector3, Quaternion> Transforms =>
         new()

@@ -152,6 +152,20 @@ internal static class SceneFixture
         world.Step(2);
     }
 
+    /// <summary>Starts a connected battle in which the server has made a hero and a crate, both with their models.</summary>
+    public static (Actor Hero, SceneObject Crate) HeroAndCrate(this World world, ulong heroUid, ulong crateUid)
+    {
+        world.StartBattle(isConnected: true);
+        world.Receive(
+            Creation(SceneObjectType.Actor, Hero, heroUid),
+            Creation(SceneObjectType.Building, Crate, crateUid)
+        );
+        return (
+            world.Loaded((Actor)Objects.FindSceneObject(heroUid)!),
+            world.Loaded(Objects.FindSceneObject(crateUid)!)
+        );
+    }
+
     /// <summary>Starts a battle linked to the peer, whose main character, a hero of that uid, has its model.</summary>
     public static SceneObject LinkedMainCharacter(this World world, BattlePeer peer, ulong uid = 7)
     {

@@ -144,8 +144,9 @@ public abstract partial class SceneObject
     /// <summary>Puts the object before the thrower and gives it the thrower's power, less its own mass.</summary>
     internal void LaunchFrom(ActElement thrower, Vector3 direction)
     {
-        SetPosition(thrower.ReleasePoint(this));
+        // Turned first, so that the movement sync takes the new facing with the new position and keeps it.
         SetLocalRotation(thrower.LocalRotation);
+        SetPosition(thrower.ReleasePoint(this));
         if (this is not ActElement thrown)
             return;
 
