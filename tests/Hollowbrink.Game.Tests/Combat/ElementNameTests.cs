@@ -32,6 +32,46 @@ public class ElementNameTests
         Assert.Equal(expected, ElementalReceiver.CaculateReceiverElemental(weights));
 
     [Fact]
+    public void Areas_take_every_kind_at_first_a_caster_never_casts_onto_battle_areas_and_a_copy_keeps_the_settings()
+    {
+        var caster = new ElementalCaster();
+        Assert.Equal(
+            (true, false, true),
+            (
+                caster.CanCast(ElementalAreaType.Level),
+                caster.CanCast(ElementalAreaType.Battle),
+                caster.IsCast(ElementalAreaType.Battle)
+            )
+        );
+        caster.SetCast(ElementalAreaType.Level, false);
+        caster.SetCast(ElementalAreaType.Battle, false);
+        Assert.Equal(-3, caster.m_CastType);
+
+        var receiver = new ElementalReceiver();
+        receiver.SetReceive(ElementalAreaType.Battle, false);
+        Assert.Equal(
+            (-5, false, true),
+            (
+                receiver.m_ReceiveType,
+                receiver.CanReceive(ElementalAreaType.Battle),
+                receiver.CanReceive(ElementalAreaType.Grid)
+            )
+        );
+        receiver.m_IsValid = false;
+        Assert.False(receiver.CanReceive(ElementalAreaType.Grid));
+        Assert.Equal((-5, false), (receiver.Copy().m_ReceiveType, receiver.Copy().m_IsValid));
+
+        // A locked caster keeps what it casts.
+        (caster.ElementalType, caster.m_CanOverflow, caster.m_IsLock) = (ElementalType.Fire, true, true);
+        caster.ElementalType = ElementalType.Water;
+        var copy = caster.Copy();
+        Assert.Equal(
+            (ElementalType.Fire, -3, true, true),
+            (copy.ElementalType, copy.m_CastType, copy.m_CanOverflow, copy.m_IsLock)
+        );
+    }
+
+    [Fact]
     public void A_change_to_the_held_element_refreshes_its_time_an_immune_one_is_refused_and_a_clear_takes_the_element_states_too() =>
         RunWith(
             world =>
