@@ -53,10 +53,18 @@ public class CapsuleAOTests
             var camera = new SceneNode("Camera") { Position = new Vector3(0, 1, -6), Tag = Camera.MainTag };
             camera.Add<Camera>();
             camera.Add<GAdditionalCameraData>().renderingPath = path;
-            Character("Hero", 2);
+            Character("Hero", 2).Node.Position = new Vector3(3, 0, 0);
             world.Step(2);
 
-            Assert.Equal(draws, backend.ColourDraws.Count(draw => draw.Call.Material.Shader == Shader.CapsuleShadow));
+            var shadows = backend.ColourDraws.Where(draw => draw.Call.Material.Shader == Shader.CapsuleShadow).ToList();
+            Assert.Equal(draws, shadows.Count);
+            if (draws == 0)
+                return;
+            // The marking pass first, then the shadow; each on a sphere twice the radius of influence.
+            Assert.Equal([PassKind.Skipped, PassKind.CapsuleShadow], shadows.Select(draw => draw.Call.Pass));
+            Assert.All(shadows, draw =>
+                Assert.Equal((2f, new Vector3(3, 0, 0)), (draw.Call.ToWorld.M11, draw.Call.ToWorld.Translation))
+            );
         });
 
     // Red leans along x and green along y; the constant terms are 1, 2 and 3. Weighted 0.3, 0.59 and 0.11:
