@@ -1508,6 +1508,23 @@ public class ConnectedObjectTests
             Assert.Equal((null, false), (crate.WeakHolder, crate.beThrown));
         });
 
+    [Fact]
+    public void A_player_freed_from_a_carry_stands_and_faces_where_the_server_s_struggle_ended() =>
+        Run(world =>
+        {
+            var (player, _) = world.HeroAndCrate(8, 9);
+            var turned = new Quaternion(0, 0.7071068f, 0, 0.7071068f);
+            player.SetValue(Attribute_StruggleOver, (byte)1);
+            player.SetValue(Attribute_StruggleFinishPosition, new Vector3(3, 0, 4));
+            player.SetValue(Attribute_StruggleFinishRotation, turned);
+
+            player.HugComponent!.Client_StruggleOver();
+            world.Step(3);
+
+            Assert.True(Vector3.Distance(new Vector3(3, 0, 4), player.Position) < 0.01f, $"freed at {player.Position}");
+            Assert.True(Quaternion.Angle(turned, player.Rotation) < 0.5f, $"turned to {player.Rotation}");
+        });
+
     /// <summary>The server puts the player at (3, 0, 4), a quarter turn to the right.</summary>
     private static SC_MainCharPos_Ntf TurnedRightAtThreeFour(ulong uid) =>
         new()

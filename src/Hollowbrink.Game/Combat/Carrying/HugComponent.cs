@@ -81,8 +81,9 @@ public sealed class HugComponent(SceneObject owner) : IComponent<SceneObject>(ow
         if (!Owner.GetBoolValue(Attribute_StruggleOver))
             return;
 
-        Owner.SetPosition(Owner.GetVector3Value(Attribute_StruggleFinishPosition));
+        // Turned first, so that the movement sync takes the new facing with the new position and keeps it.
         Owner.SetLocalRotation(Owner.GetQuaternionValue(Attribute_StruggleFinishRotation));
+        Owner.SetPosition(Owner.GetVector3Value(Attribute_StruggleFinishPosition));
         Owner.FlagStateComponent?.OnFlagState_Event(FlagStateUnique.Jump, true, false);
     }
 
