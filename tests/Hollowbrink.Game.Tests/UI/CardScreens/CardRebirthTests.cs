@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Hollowbrink.Game.Tests.Lobby;
 using Hollowbrink.Protocol.Lobby;
 using static Hollowbrink.Game.Tests.UI.CardScreens.CardWorld;
@@ -95,9 +96,10 @@ public sealed class CardRebirthTests
 
             window.OnMessage(new WindowMessageParam(2, 999));
             Assert.True(page.m_GetNewCardObj1!.IsActive);
+            // The id as a number of its own: the lobby link's port, also logged, may hold the same digits.
             Assert.Equal(
                 [$"not exists type:{typeof(DB_CardInfo).FullName} id:999"],
-                world.Errors.Where(line => line.Contains("999"))
+                world.Errors.Where(line => Regex.IsMatch(line, @"\b999\b"))
             );
         });
 
