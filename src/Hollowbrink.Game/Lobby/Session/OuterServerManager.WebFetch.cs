@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Hollowbrink.Game.Lobby;
 
@@ -7,7 +8,7 @@ namespace Hollowbrink.Game.Lobby;
 public sealed partial class OuterServerManager
 {
     /// <summary>Shows the picture at its own proportions: the element keeps its width.</summary>
-    public void GetTextureWithHttp(string address, Picture image, Action<bool>? callback)
+    public void GetTextureWithHttp(string? address, Picture image, Action<bool>? callback)
     {
         if (!IsWebAddress(address))
         {
@@ -29,7 +30,7 @@ public sealed partial class OuterServerManager
             }));
     }
 
-    public void GetTextAssetWithHttp(string address, Label text, Action<bool>? callback)
+    public void GetTextAssetWithHttp(string? address, Label text, Action<bool>? callback)
     {
         if (!IsWebAddress(address))
         {
@@ -61,9 +62,13 @@ public sealed partial class OuterServerManager
         callback(Succeeded(exchange) ? exchange.Text : null);
     }
 
-    private static bool IsWebAddress(string address) =>
-        address.StartsWith("http://", StringComparison.Ordinal)
-        || address.StartsWith("https://", StringComparison.Ordinal);
+    // A script that has no address passes nil: that is no web address either.
+    private static bool IsWebAddress([NotNullWhen(true)] string? address) =>
+        address is not null
+        && (
+            address.StartsWith("http://", StringComparison.Ordinal)
+            || address.StartsWith("https://", StringComparison.Ordinal)
+        );
 
     private static bool Succeeded(HttpExchange exchange)
     {
