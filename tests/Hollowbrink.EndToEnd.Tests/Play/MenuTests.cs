@@ -25,6 +25,30 @@ public class MenuTests
         });
 
     [Fact]
+    public void S_held_while_the_menu_opens_and_closes_walks_the_hero_on_once_it_is_closed() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = RoadTests.PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            Devices.Feed.Press(Key.S);
+            world.Step(10);
+            Devices.Feed.Tap(Key.Escape);
+            world.StepSeconds(0.6);
+            Assert.True(Engine.UISystem.FindWindow("View_Option") is { IsOpen: true });
+            var stood = hero.Position;
+            world.StepSeconds(0.5);
+            Assert.Equal(stood, hero.Position);
+
+            Devices.Feed.Tap(Key.Escape);
+            world.Step(10);
+            Assert.False(Engine.UISystem.FindWindow("View_Option") is { IsOpen: true });
+            var closed = hero.Position;
+            world.StepSeconds(0.5);
+            Assert.InRange(closed.Z - hero.Position.Z, 1, 6);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    [Fact]
     public void Quit_in_the_menu_asks_first_and_Enter_confirms_it() =>
         SampleWorld.Run(world =>
         {

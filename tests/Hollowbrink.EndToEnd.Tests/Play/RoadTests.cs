@@ -45,6 +45,43 @@ public class RoadTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void W_and_shift_or_the_stick_and_trigger_held_from_the_countdown_sprint_the_hero_off_as_the_round_runs(
+        bool onGamepad
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            var hero = PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Wait });
+            var start = hero.Position;
+            var pad = new Gamepad();
+            if (onGamepad)
+            {
+                Devices.Feed.Gamepads.Add(pad);
+                (pad.LeftStick, pad[PadButton.RightTrigger]) = (new Vector2(0, 1), 1);
+            }
+            else
+            {
+                Devices.Feed.Press(Key.W);
+                Devices.Feed.Press(Key.LeftShift);
+            }
+
+            var waited = start;
+            world.StepUntil(() =>
+            {
+                if (hero.m_CurRoom!.m_State == Room.State.Wait)
+                    waited = hero.Position;
+                return hero.m_CurRoom.m_State == Room.State.Running;
+            });
+            Assert.Equal((start.X, start.Z), (waited.X, waited.Z));
+            Assert.True(hero.Position.Z > start.Z, "the hero is off in the round's first frame");
+            world.StepSeconds(0.6);
+            Assert.Equal(BuffState.Sprint, Array.Find(Gaits, hero.CheckDebuffState));
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void Shift_or_the_right_trigger_held_while_running_sprints_faster_and_letting_go_runs_again(
         bool onGamepad
     ) =>

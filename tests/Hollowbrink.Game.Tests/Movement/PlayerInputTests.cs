@@ -228,6 +228,43 @@ public class PlayerInputTests
             Assert.Equal([InputState.Up, InputState.None, InputState.None], seen);
         });
 
+    /// <summary>K goes down before a hold, or under it, or goes down and up again under it; then the hold ends.</summary>
+    [Theory]
+    [InlineData("before", 1, "Down Hold Hold")]
+    [InlineData("before", 4, "Down Hold Hold")]
+    [InlineData("under", 4, "Down Hold Hold")]
+    [InlineData("tapped under", 4, "None None None")]
+    public void A_key_down_as_a_hold_ends_goes_down_in_the_frame_after_it(
+        string when,
+        int holdFrames,
+        string expected
+    ) =>
+        Run(world =>
+        {
+            CourseWorld.Start(world);
+            HandController.CheckGameInput(Key.K, InputState.None);
+            if (when == "before")
+            {
+                Devices.Feed.Press(Key.K);
+                world.Step(3);
+            }
+            HandController.SetOverBattleInput(true);
+            if (when != "before")
+                Devices.Feed.Press(Key.K);
+            if (when == "tapped under")
+                Devices.Feed.Release(Key.K);
+            world.Step(holdFrames);
+            HandController.SetOverBattleInput(false);
+
+            var seen = new List<InputState>();
+            for (var frame = 0; frame < 3; frame++)
+            {
+                world.Step(1);
+                seen.Add(Enum.GetValues<InputState>().First(state => HandController.CheckGameInput(Key.K, state)));
+            }
+            Assert.Equal(expected, string.Join(' ', seen));
+        });
+
     /// <summary>Sixteen sectors of 22.5 degrees, by the stick's bearing clockwise from world forward.</summary>
     [Theory]
     [InlineData(0f, ControllerDirectionType.Forward)]

@@ -40,13 +40,9 @@ public sealed class GameInputManager : ManagerBase, IInputHolder
 
     public InputData GetKeyData(InputCode code) => m_InputDatas[(int)code];
 
-    public void OnInput(InputCode code, float x, float y)
-    {
-        var input = GetKeyData(code);
-        (input.m_Direction, input.m_Value) = (new Vector2(x, y), float.Hypot(x, y));
-    }
+    public void OnInput(InputCode code, float x, float y) => GetKeyData(code).Set(new Vector2(x, y), float.Hypot(x, y));
 
-    public void OnInput(InputCode code, float val) => GetKeyData(code).m_Value = val;
+    public void OnInput(InputCode code, float val) => GetKeyData(code).Set(val);
 
     public void OnInput(InputCode code, InputState state) => OnInput(code, InputData.ValueOf(state));
 

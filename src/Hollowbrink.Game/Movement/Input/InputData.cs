@@ -17,6 +17,12 @@ public sealed class InputData(InputCode code)
     private Queue<(Vector2 Direction, float Value)>? m_QueueOperation;
     private Action<InputData>? m_Event;
 
+    // What the device or touch control last said. A hold hides it from the game without forgetting it: devices
+    // report only changes, so a key kept down through the hold would otherwise never be heard again.
+    private Vector2 m_HeardDirection;
+    private float m_HeardValue;
+    private bool m_HeldBack;
+
     public static bool IsVector(InputCode code) =>
         code is InputCode.AxisR or InputCode.AxisDirection or InputCode.AxisL or InputCode.MouseMove;
 
@@ -31,11 +37,22 @@ public sealed class InputData(InputCode code)
 
     public void OnInput(float x, float y) => (m_QueueOperation ??= new()).Enqueue((new(x, y), float.Hypot(x, y)));
 
+    /// <summary>Takes a change at once, as the devices and touch controls of the local player give them.</summary>
+    public void Set(Vector2 direction, float value) =>
+        (m_Direction, m_Value, m_HeardDirection, m_HeardValue) = (direction, value, direction, value);
+
+    public void Set(float value) => m_Value = m_HeardValue = value;
+
     public void Update(float delta, bool over_input)
     {
         ApplyNextChange();
         if (over_input)
-            (m_Direction, m_Value) = (Vector2.Zero, 0);
+        {
+            // Motion of the mouse under a window is not kept for the camera after it.
+            (m_Direction, m_Value, m_HeldBack) = (Vector2.Zero, 0, m_Code != InputCode.MouseMove);
+        }
+        else if (m_HeldBack)
+            (m_Direction, m_Value, m_HeldBack) = (m_HeardDirection, m_HeardValue, false);
 
         if (m_Code == InputCode.MouseMove)
             FireOnce();
@@ -52,6 +69,7 @@ public sealed class InputData(InputCode code)
     {
         while (m_QueueOperation?.TryDequeue(out var change) == true)
         {
+            (m_HeardDirection, m_HeardValue) = change;
             if (change.Value == m_Value && change.Direction.Near(m_Direction))
                 continue;
 

@@ -35,6 +35,7 @@ public static partial class HandController
                 !over_input ? input.CheckInfo()
                 : input.state is InputState.Down or InputState.Hold ? InputState.Up
                 : InputState.None;
+            input.held_back = over_input;
         }
     }
 
@@ -48,6 +49,9 @@ public static partial class HandController
     private abstract class GameInputBase
     {
         public InputState state;
+
+        /// <summary>The last update was under a hold, which released the input whatever its device did.</summary>
+        public bool held_back;
 
         /// <summary>The state for this frame.</summary>
         public abstract InputState CheckInfo();
@@ -70,6 +74,8 @@ public static partial class HandController
         public override InputState CheckInfo() =>
             state switch
             {
+                // A key kept down through a hold, or pressed under it, is pressed as the hold ends.
+                InputState.None or InputState.Up when held_back && Devices.IsHeld(key_code) => InputState.Down,
                 InputState.None => Devices.WasPressed(key_code) ? InputState.Down : InputState.None,
                 InputState.Up => InputState.None,
                 _ => Devices.IsHeld(key_code) && !Devices.WasReleased(key_code) ? InputState.Hold : InputState.Up,
