@@ -351,6 +351,71 @@ public class DirectorTests
             Assert.Equal((float)world.FrameSeconds, LastDelta, 1e-6f);
         });
 
+    [Fact]
+    public void Each_tick_gets_a_fresh_time_record_and_a_director_with_no_tick_worker_builds_none_per_frame() =>
+        FreshWorld.Run(world =>
+        {
+            var director = StartedScribbler(FactoryTickMask.FTM_TickAndLateTick);
+            world.Step();
+
+            director._Update();
+            director._LateUpdate();
+            director._Update();
+
+            // The first tick wrote 7 and 3 into its record; nothing after it reads them back.
+            Assert.Equal(["tick 0 0", "late 0 0", "tick 0 0"], Calls);
+
+            var idle = StartedScribbler(FactoryTickMask.FTM_LateTick);
+            idle._Update();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            idle._Update();
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
+
+    /// <summary>A director, driven by hand, of one scribbling worker in the first slot of each tick that it takes.</summary>
+    private static PrefabDirector StartedScribbler(FactoryTickMask mask)
+    {
+        var node = new SceneNode("Director");
+        var block = node.Add<ScribbleBlock>();
+        (block.m_TickMask, block.m_TickOrder, block.m_LateTickOrder) = (mask, 0, 0);
+        var director = node.Add(
+            new PrefabDirector
+            {
+                m_bAutoBeHaviour = false,
+                m_aDataBlocks = [block],
+                m_iTickDatasLength = 1,
+                m_iLateTickDatasLength = 1,
+            }
+        );
+        director._Start();
+        return director;
+    }
+
+    public sealed class ScribbleBlock : DataBlockT<ScribbleWorker>;
+
+    /// <summary>Reads the record it is handed, then writes into it.</summary>
+    public sealed class ScribbleWorker : DataWorker
+    {
+        public override void OnValidate() { }
+
+        public override void ConstructDataWorker() { }
+
+        public override void Reset() { }
+
+        public override void OnDestroy() { }
+
+        public override int Tick(TimeInfo time) => Note("tick", time);
+
+        public override int LateTick(TimeInfo time) => Note("late", time);
+
+        private static int Note(string tick, TimeInfo time)
+        {
+            Calls.Add($"{tick} {time.Frame} {time.TotalTime}");
+            (time.Frame, time.TotalTime) = (7, 3);
+            return 0;
+        }
+    }
+
     public sealed class NoteBlock : DataBlockT<NoteWorker>
     {
         public string Name = "";

@@ -10,7 +10,6 @@ public sealed class PrefabDirector : NodeComponent
     public int m_iLateTickDatasLength;
 
     private readonly List<DataWorker> m_lstDataWorkers = [];
-    private readonly TimeInfo _time = new();
     private DataWorker?[] m_aTickDataWorkers = [];
     private DataWorker?[] m_aLateTickDataWorkers = [];
 
@@ -31,22 +30,29 @@ public sealed class PrefabDirector : NodeComponent
         m_lstDataWorkers.ForEach(worker => worker.ConstructDataWorker());
     }
 
+    /// <summary>Each tick gets a record of its own, so that what one tick writes into it is gone by the next.</summary>
     public void _Update()
     {
-        _time.TimeDelta = Clock.DeltaTime;
+        if ((m_TickMask & FactoryTickMask.FTM_Tick) == 0)
+            return;
+
+        var time = FrameTime();
         foreach (var worker in m_aTickDataWorkers)
         {
             if (worker is { m_Data.Enabled: true })
-                worker.Tick(_time);
+                worker.Tick(time);
         }
     }
 
     /// <summary>Unlike the tick, this also reaches workers whose block is disabled.</summary>
     public void _LateUpdate()
     {
-        _time.TimeDelta = Clock.DeltaTime;
+        if ((m_TickMask & FactoryTickMask.FTM_LateTick) == 0)
+            return;
+
+        var time = FrameTime();
         foreach (var worker in m_aLateTickDataWorkers)
-            worker?.LateTick(_time);
+            worker?.LateTick(time);
     }
 
     public void ResetDataWorker() => m_lstDataWorkers.ForEach(worker => worker.Reset());
@@ -81,6 +87,9 @@ public sealed class PrefabDirector : NodeComponent
         if (m_bAutoBeHaviour)
             _OnDestroy();
     }
+
+    /// <summary>Only the frame's delta: a director keeps no frame count or running total.</summary>
+    private static TimeInfo FrameTime() => new() { TimeDelta = Clock.DeltaTime };
 
     private void Enlist(DataWorker worker)
     {
