@@ -90,16 +90,35 @@ public class SpawnRefusalTests
                 var area = host.m_ParamData.GetData<SceneObject>("other")!;
                 Assert.Equal(new Vector3(1, 2, 1), area.Position);
             },
-            (
-                "Suction",
-                Graph(
-                    $$"""
-                    {{On("suck")}}
-                    "suck": { "type": "FlowCreateSuctionSceneObject", "locationtype": "Actor_World", "SuctionType": "Point",
-                      "位置": [0, 2, 0], "Actor": "@self", "output": "keep" },
-                    "keep": { "type": "FlowSetParam", "key": "other", "actor": "@self", "val": "@suck.引力场" }
-                    """
-                )
-            )
+            SuctionGraph
         );
+
+    [Fact]
+    public void A_suction_area_joins_the_room_of_the_object_whose_graph_made_it_though_the_room_list_lacks_that_room() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Suction");
+                var aside = new Room { uid = 77 };
+                aside.EnterActor(host.Owner);
+
+                host.Raise("suck");
+
+                Assert.Same(aside, host.m_ParamData.GetData<SceneObject>("other")!.m_CurRoom);
+            },
+            SuctionGraph
+        );
+
+    private static readonly (string, string) SuctionGraph = (
+        "Suction",
+        Graph(
+            $$"""
+            {{On("suck")}}
+            "suck": { "type": "FlowCreateSuctionSceneObject", "locationtype": "Actor_World", "SuctionType": "Point",
+              "位置": [0, 2, 0], "Actor": "@self", "output": "keep" },
+            "keep": { "type": "FlowSetParam", "key": "other", "actor": "@self", "val": "@suck.引力场" }
+            """
+        )
+    );
 }

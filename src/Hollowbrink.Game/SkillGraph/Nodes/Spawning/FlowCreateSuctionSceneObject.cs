@@ -134,8 +134,10 @@ public sealed class FlowCreateSuctionSceneObject : FlowStep
         if (qkGlobalDatabase.Instance.m_ConnectServer)
             return true;
 
-        // Creation with a room uid enters the room already: entering it again would announce it twice.
+        // Creation enters the room that the uid names; the field then joins its maker's room once more.
         var made = qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(SceneObjectType.SuctionArea, record);
+        if (made != null)
+            root.m_Attacker.m_CurRoom?.EnterActor(made);
         root.GetData<Data>(this).SuctionObj = made;
         return true;
     }
