@@ -226,6 +226,66 @@ public class ArenaTests
         });
 
     [Fact]
+    public void The_live_wire_shocks_the_hero_who_stands_on_it_and_holds_him_still_while_he_crackles() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            var element = hero.ElementalComponent!;
+
+            hero.SetPosition(Wire);
+            world.StepUntil(() => Shocked(hero), seconds: 0.5);
+            world.Step(5);
+            Assert.Equal(ElementalType.Electricity, element.Elemental);
+            Assert.True(Sparks(hero) is { IsActiveInTree: true });
+
+            // The shock takes the keys: D held, he stays where the wire caught him.
+            var caught = hero.Position;
+            Devices.Feed.Press(Key.D);
+            world.StepSeconds(0.5);
+            Assert.True(Shocked(hero));
+            Assert.Equal(caught.X, hero.Position.X, 0.05f);
+
+            // It lasts the second that the runner's row gives electricity; then he runs on, off the wire.
+            world.StepUntil(() => !Shocked(hero), seconds: 1);
+            Assert.False(Sparks(hero) is { IsActiveInTree: true });
+            world.StepUntil(() => hero.Position.X > caught.X + 0.5f, seconds: 1);
+            Devices.Feed.Release(Key.D);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    [Fact]
+    public void The_hero_wet_from_the_pond_is_shocked_at_the_first_step_onto_the_wire_and_again_at_each_fresh_one() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            var element = hero.ElementalComponent!;
+            var shocks = new List<float>();
+            element.Data.OnElementalChange += (_, _, now, _) =>
+            {
+                if (now == ElementalType.Electricity)
+                    shocks.Add(hero.Position.X);
+            };
+
+            hero.SetPosition(new Vector3(7, 0, -8));
+            world.StepUntil(() => element.Elemental == ElementalType.Water, seconds: 1);
+            hero.RotateActor(Vector3.Right, false);
+            Devices.Feed.Press(Key.D);
+
+            // The water on him carries the shock: the first cell of the wire takes it off and shocks him.
+            world.StepUntil(() => Shocked(hero), seconds: 2);
+            Assert.InRange(hero.Position.X, 8, 8.75f);
+            world.StepUntil(() => hero.Position.X > 10.5f, seconds: 8);
+            Devices.Feed.Release(Key.D);
+
+            // Across the wire's three cells, a fresh shock every time he gets a step further.
+            Assert.InRange(shocks.Count, 2, 3);
+            Assert.All(shocks, x => Assert.InRange(x, 8, 10));
+            Assert.Equal(ElementalType.None, element.Elemental);
+            Assert.False(Shocked(hero));
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    [Fact]
     public void E_lifts_the_burning_dummy_and_F_throws_it_still_burning_across_the_yard() =>
         SampleWorld.Run(world =>
         {
@@ -269,6 +329,14 @@ public class ArenaTests
             }
             Assert.Empty(GameLog.Faults(world.Errors));
         });
+
+    /// <summary>The middle of the live wire beside the pond.</summary>
+    private static readonly Vector3 Wire = new(9, 0, -8);
+
+    private static bool Shocked(SceneObject actor) => actor.CheckDebuffState(BuffState.Electric_ElectricShockStat);
+
+    private static SceneNode? Sparks(SceneObject actor) =>
+        actor.pawnling?.SelfAndDescendants().FirstOrDefault(node => node.Name.EndsWith("FX_Shock_Loop"));
 
     /// <summary>The game from its start to the first round's play.</summary>
     private static Actor Playing(World world)
