@@ -49,6 +49,21 @@ public sealed class ContentBuilderTests : IDisposable
     [InlineData("GameData/a.prefab", "{\n\"name\": }", "a.prefab(2)")]
     [InlineData("GameData/a.prefab", "{ \"template\": \"Assets/GameData/a.prefab\" }", "a.prefab(1)")]
     [InlineData("BuiltIn/a.prefab", "{\n\"template\": \"Assets/GameData/Art/Post.prefab\" }", "a.prefab(2)")]
+    [InlineData(
+        "GameData/a.prefab",
+        "{ \"children\": [{\n\"position\": [-3.2, -2.5] }] }",
+        "a.prefab(2): error: \"position\": a Vector3 takes 3 values, not 2"
+    )]
+    [InlineData(
+        "GameData/a.prefab",
+        "{ \"children\": [{\n\"rotation\": [0, 90] }] }",
+        "a.prefab(2): error: \"rotation\": a Quaternion takes 4 values, not 2"
+    )]
+    [InlineData(
+        "GameData/a.prefab",
+        "{ \"components\": [\n{ \"type\": \"CustomFlowMachine\", \"m_MacroBytesPath\": \"Assets/GameData/Level/Yrad.bytes\" }] }",
+        "a.prefab(2): error: unknown asset \"Assets/GameData/Level/Yrad.bytes\": there is no GameData/Level/Yrad.levelgraph"
+    )]
     [InlineData("GameData/a.doc", "", "a.doc(1)")]
     [InlineData("GameData/Art/Post.prefab", null, "Lamp.prefab(3)")]
     public void A_fault_is_reported_at_its_line_and_changes_no_output(string path, string? text, string place)

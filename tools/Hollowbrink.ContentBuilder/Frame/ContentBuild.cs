@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
+using Hollowbrink.ContentBuilder.LevelGraphs;
+using Hollowbrink.ContentBuilder.SkillGraphs;
 
 namespace Hollowbrink.ContentBuilder;
 
@@ -130,7 +132,7 @@ public sealed class ContentBuild
         {
             var result = _results[source.Path];
             foreach (var (symbol, line, files) in result.Requirements.Distinct().Where(r => !IsMet(r, declared)))
-                _errors.Add(new(source.Location, line, $"unknown {symbol.Kind} \"{symbol.Name}\"{Looked(files)}"));
+                _errors.Add(new(source.Location, line, Unknown(symbol, files)));
         }
     }
 
@@ -138,7 +140,30 @@ public sealed class ContentBuild
         declared.Contains(requirement.Symbol)
         || Array.Exists(requirement.Files ?? [], file => declared.Contains(new(Symbol.FileKind, file)));
 
-    private static string Looked(string[]? files) => files is null ? "" : $": none of {string.Join(", ", files)}";
+    /// <summary>
+    /// What is missing, named as an author finds it: a graph by the sources that would make one of the files looked
+    /// for, and a graph file by its level-graph or graph source, not by the built files that no author writes.
+    /// </summary>
+    private static string Unknown(Symbol symbol, string[]? files)
+    {
+        if (files is not null)
+            return $"unknown {symbol.Kind} \"{symbol.Name}\": none of {string.Join(", ", files.Select(GraphSource))} is there";
+        if (symbol.Kind == Symbol.FileKind && BuiltGraph(symbol.Name) is { } stem)
+            return $"unknown {symbol.Kind} \"{symbol.Name}\": there is no {stem}{LevelGraphCompiler.Extension} or {stem}{GraphCompiler.Extension}";
+        return $"unknown {symbol.Kind} \"{symbol.Name}\"";
+    }
+
+    private static string GraphSource(string file) =>
+        BuiltGraph(file) is { } stem ? stem + GraphCompiler.Extension : file;
+
+    /// <summary>"Assets/X/Name.bytes", which graph sources are compiled into, as "X/Name" below the content folder.</summary>
+    private static string? BuiltGraph(string assetPath) =>
+        assetPath.StartsWith(SourceFile.AssetRoot, StringComparison.Ordinal)
+        && assetPath.EndsWith(GraphFileEnding, StringComparison.Ordinal)
+            ? assetPath[SourceFile.AssetRoot.Length..^GraphFileEnding.Length]
+            : null;
+
+    private const string GraphFileEnding = ".bytes";
 
     private void ProveAssets()
     {

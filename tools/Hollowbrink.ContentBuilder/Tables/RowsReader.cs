@@ -26,6 +26,8 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
                 continue;
             if (Heading().Match(line.Text) is { Success: true } heading)
                 BeginSection(line, heading);
+            else if (line.Text.StartsWith('['))
+                RefuseHeading(line);
             else if (_row is not null)
                 ReadAssignment(_row, line);
             else if (_table is not null)
@@ -56,6 +58,21 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
         }
     }
 
+    /// <summary>
+    /// A heading that cannot be read is one error; the lines under it are passed over, since they would only be
+    /// blamed on the section before it.
+    /// </summary>
+    private void RefuseHeading(SourceCell line)
+    {
+        (_table, _row, _header, _skipping) = (null, null, null, true);
+        fail(
+            line.Line,
+            line.Text.EndsWith(']')
+                ? "expected a heading such as [Global] or [SceneMonster 1001]"
+                : "this heading lacks its closing ']'"
+        );
+    }
+
     private void ReadAssignment(SourceRow row, SourceCell line)
     {
         if (line.Text.Split('=', 2, StringSplitOptions.TrimEntries) is [var column, var value])
@@ -76,6 +93,8 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
         }
         if (cells.Length > _header.Length)
             fail(line.Line, $"{cells.Length} cells under {_header.Length} columns; a cell cannot hold a comma");
+        else if (cells.Length < _header.Length)
+            fail(line.Line, $"{cells.Length} cells under {_header.Length} columns; is a comma missing?");
 
         var row = new SourceRow(source, table, line with { Text = cells[0] });
         foreach (var (column, value) in _header.Zip(cells).Skip(1))

@@ -125,12 +125,25 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
         var members = StoredShape.Of(type);
         if (!type.IsValueType || source.Items.Count > members.Length)
             throw source.Error($"this list is not a {type.Name}");
+        if (FewestItems(type, members.Length) is var fewest && source.Items.Count < fewest)
+            throw source.Error(
+                $"a {type.Name} takes {(fewest < members.Length ? "at least " : "")}{fewest} values, not {source.Items.Count}"
+            );
 
         var target = StoredShape.Create(type);
         foreach (var (member, value) in members.Zip(source.Items))
             Set(target, member, value);
         return target;
     }
+
+    /// <summary>
+    /// A list may leave out only what its structure's longest constructor gives defaults to, such as a curve
+    /// key's slopes; a vector that lacks a number would silently stand at 0 in that axis.
+    /// </summary>
+    private static int FewestItems(Type type, int members) =>
+        type.GetConstructors().MaxBy(constructor => constructor.GetParameters().Length) is { } longest
+            ? Math.Min(members, longest.GetParameters().Count(parameter => !parameter.HasDefaultValue))
+            : members;
 
     private object ReadReference(SourceValue source, Type type)
     {
