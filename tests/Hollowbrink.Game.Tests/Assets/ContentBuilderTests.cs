@@ -90,6 +90,45 @@ public sealed class ContentBuilderTests : IDisposable
         Assert.Contains("has the same name", Assert.Single(Build().Errors).ToString());
     }
 
+    [Theory]
+    [InlineData(60, null)]
+    [InlineData(120, "Room.rows(3): error: RoomRules 7 runs for GameTime = 120 s, but ")]
+    public void A_room_whose_time_and_whose_level_graph_disagree_is_refused(int gameTime, string? error)
+    {
+        Write("GameData/All.tables", "");
+        Write(
+            "GameData/Level/Room/Room.rows",
+            $"[RoomRules 7]\nLevelID = 7\nGameTime = {gameTime}\n\n[MiniLevel 7]\nResPath = Level/Room"
+        );
+        Write(
+            "GameData/Level/Room/Level_Room.prefab",
+            """{ "components": [{ "type": "CustomFlowMachine", "m_MacroBytesPath": "Assets/GameData/Level/Room/Room.bytes" }] }"""
+        );
+        Write(
+            "GameData/Level/Room/Room.levelgraph",
+            """
+            {
+              "units": {
+                "play": { "type": "GamingStart" },
+                "limit": { "type": "DelayUnit", "Duriation": 60 },
+                "timeUp": { "type": "TimeOutEndLevelUnit" }
+              },
+              "control": [["play.trigger", "limit.Enter"], ["limit.Completed", "timeUp"]]
+            }
+            """
+        );
+
+        var errors = Build().Errors.Select(fault => fault.ToString()).ToList();
+
+        if (error is null)
+            Assert.Empty(errors);
+        else
+            Assert.Contains(
+                error + $"{_temp.Path}/in/GameData/Level/Room/Room.levelgraph(4) ends the round after 60 s",
+                Assert.Single(errors)
+            );
+    }
+
     private BuildReport Build() => ContentBuild.Run($"{_temp.Path}/out", $"{_temp.Path}/in");
 
     private Dictionary<string, byte[]> Output() =>

@@ -12,6 +12,7 @@ public sealed class RowsCompiler : ContentCompiler
         foreach (var row in new RowsReader(source, output.Error).Read())
         {
             output.Declare(row.Table.Name, row.Key.Text);
+            RoundTimeCheck.Check(row, other => Filled(other, output), output);
             var blank = row.Table.NewRow();
             foreach (var (index, cell) in row.Cells.Where(cell => cell.Value.Text != ""))
             {

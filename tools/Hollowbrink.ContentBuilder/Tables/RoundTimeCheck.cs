@@ -1,0 +1,78 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Hollowbrink.ContentBuilder.LevelGraphs;
+
+namespace Hollowbrink.ContentBuilder.Tables;
+
+/// <summary>
+/// A room runs for its rules' GameTime, and the clock counts that down, but in stand-alone play the round ends where
+/// its level graph's wait before the time-up unit ends it. Both are kept where they are read, so they must agree.
+/// </summary>
+internal static partial class RoundTimeCheck
+{
+    private const string TimeUpUnit = "TimeOutEndLevelUnit";
+    private const string WaitUnit = "DelayUnit";
+
+    public static void Check(SourceRow row, Func<SourceRow, DB_Base> filled, Compilation output)
+    {
+        if (row.Table.Name != "RoomRules" || filled(row) is not DB_RoomRules rules)
+            return;
+        var miniLevel = output
+            .ReadAll(RowsReader.Pattern)
+            .SelectMany(file => new RowsReader(file, fail: (_, _) => { }).Read())
+            .FirstOrDefault(other => other.Table.Name == "MiniLevel" && other.Key.Text == rules.LevelID.ToString());
+        if (miniLevel is null || filled(miniLevel) is not DB_MiniLevel { ResPath: { Length: > 0 } folder })
+            return;
+
+        var line = GameTimeLine(row);
+        foreach (var graph in LevelGraphsOf(folder, output))
+        {
+            if (TimeLimit(graph.Json) is ({ } seconds, var limitLine) && seconds != rules.GameTime)
+                output.Error(
+                    line,
+                    $"RoomRules {row.Key.Text} runs for GameTime = {rules.GameTime} s, but {graph.Location}({limitLine}) "
+                        + $"ends the round after {seconds:0.###} s; give both the same time"
+                );
+        }
+    }
+
+    private static int GameTimeLine(SourceRow row) =>
+        row.Cells.TryGetValue(row.Table.Columns.IndexOf("GameTime"), out var cell) ? cell.Line : row.Key.Line;
+
+    /// <summary>The level graphs that the templates of the level's folder run.</summary>
+    private static IEnumerable<SourceFile> LevelGraphsOf(string folder, Compilation output)
+    {
+        foreach (var template in output.ReadAll($"GameData/{folder}/*.prefab"))
+        {
+            foreach (Match path in GraphPath().Matches(template.Text))
+            {
+                var source = path.Groups["path"].Value[SourceFile.AssetRoot.Length..^".bytes".Length];
+                foreach (var graph in output.ReadAll(source + LevelGraphCompiler.Extension))
+                    yield return graph;
+            }
+        }
+    }
+
+    /// <summary>The seconds of the wait whose completion leads to the time-up unit, and its line.</summary>
+    private static (float? Seconds, int Line) TimeLimit(SourceValue graph)
+    {
+        var units = graph["units"]?.Members ?? [];
+        var timeUp = units.FirstOrDefault(unit => unit["type"]?.Text == TimeUpUnit)?.Key;
+        if (timeUp is null)
+            return (null, 0);
+        foreach (var link in graph["control"]?.Items ?? [])
+        {
+            if (link.Kind != JsonValueKind.Array || link.Items is not [var from, var to] || UnitOf(to) != timeUp)
+                continue;
+            var wait = units.FirstOrDefault(unit => unit.Key == UnitOf(from));
+            if (wait?["type"]?.Text == WaitUnit && wait["Duriation"] is { Kind: JsonValueKind.Number } seconds)
+                return (seconds.Float, seconds.Line);
+        }
+        return (null, 0);
+    }
+
+    private static string UnitOf(SourceValue end) => end.Text.Split('.')[0];
+
+    [GeneratedRegex(@"""m_MacroBytesPath""\s*:\s*""(?<path>Assets/[^""]+\.bytes)""")]
+    private static partial Regex GraphPath();
+}
