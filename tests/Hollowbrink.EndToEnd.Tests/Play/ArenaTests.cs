@@ -129,6 +129,61 @@ public class ArenaTests
         });
 
     [Fact]
+    public void Three_crates_walked_up_to_stack_in_the_runners_hands_where_their_row_holds_them_and_F_throws_the_top_one() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            qkGlobalDatabase.OptionManager.SetOptionConfig(OptinConfig.Language, 2);
+            var drawn = (RecordingBackend)(Graphics.Backend = new RecordingBackend());
+            var display = Engine.UISystem.FindWindow("View_FightUI_New")!.transform;
+            var (name, count) = (
+                (Label)LuaTools.Find(display, "HoldingText", "Label")!,
+                (Label)LuaTools.Find(display, "HoldingCount", "Label")!
+            );
+            var crates = qkGlobalDatabase
+                .GameSceneObjectManager.m_SceneObjectAllList.Where(made => made.m_TID == 2002)
+                .ToList();
+
+            // Crates in the hands must not shove the next one out of reach as the runner walks up to it.
+            foreach (var crate in crates.Take(2))
+                world.GrabFromBehind(hero, crate);
+            world.WalkUpAndGrab(hero, crates[2]);
+            var hand = hero.BagComponent!.m_CurItem!;
+            Assert.Equal(crates, hand.m_so);
+
+            // Each hangs from the runner's right hand as the crate's offset row puts it, clear of the ground.
+            var bone = hero.ConnectBoneComponent!.GetAnchorPartPoint(AnchorPartType.RightHand);
+            Assert.All(crates, crate =>
+            {
+                Assert.Same(bone, crate.Parent);
+                Assert.True(
+                    Vector3.Distance(new Vector3(0, -0.5f, 0.65f), crate.LocalPosition) < 1e-4f,
+                    $"{crate.LocalPosition}"
+                );
+                Assert.True(crate.Position.Y - hero.Position.Y > 0.9f, $"{crate.Position} beside {hero.Position}");
+            });
+            // The top of the stack is drawn; the bag keeps those below it hidden, and the display counts them.
+            Assert.Equal([true, false, false], crates.Select(crate => IsDrawn(drawn, crate)));
+            Assert.Equal(("Crate", "×3", true), (name.Text, count.Text, count.Node.IsActiveInTree));
+
+            var from = crates[0].Position;
+            Devices.Feed.Tap(Key.F);
+            world.StepSeconds(1.5);
+            Assert.Equal([crates[1], crates[2]], hand.m_so);
+            Assert.Null(crates[0].Holder);
+            Assert.InRange(Vector3.Dot(crates[0].Position - from, hero.FaceDirection), 3, 15);
+            Assert.Equal([true, true, false], crates.Select(crate => IsDrawn(drawn, crate)));
+            Assert.Equal(("Crate", "×2"), (name.Text, count.Text));
+
+            // With one left, the name stands alone.
+            Devices.Feed.Tap(Key.F);
+            world.StepSeconds(1.5);
+            Assert.Equal([crates[2]], hand.m_so);
+            Assert.Equal(("Crate", false), (name.Text, count.Node.IsActiveInTree));
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    [Fact]
     public void The_barrel_spills_coins_about_itself_when_the_round_runs_and_walking_into_one_takes_its_gold() =>
         SampleWorld.Run(world =>
         {
@@ -337,6 +392,9 @@ public class ArenaTests
 
     private static SceneNode? Sparks(SceneObject actor) =>
         actor.pawnling?.SelfAndDescendants().FirstOrDefault(node => node.Name.EndsWith("FX_Shock_Loop"));
+
+    private static bool IsDrawn(RecordingBackend backend, SceneObject thing) =>
+        backend.ColourDraws.Any(draw => draw.Call.Source?.Node.IsWithin(thing.pawnling!) == true);
 
     /// <summary>The game from its start to the first round's play.</summary>
     private static Actor Playing(World world)

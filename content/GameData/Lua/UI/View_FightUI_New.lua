@@ -10,6 +10,8 @@ local HELD_NAMES = { [2001] = 190011, [2002] = 190012, [2003] = 190013, [3001] =
 local settings, windows = Game.qkGlobalDatabase, Game.Engine.UISystem
 local states = Game.Room.State
 local clock, score, holding, holding_text, countdown, countdown_text, result, result_title, result_text
+-- How many things the hands hold, and the count last shown beside the name.
+local holding_count, holding_count_text, shown_count
 -- The clock, the score and the keys show only while the hero is in a room, not over the loading screen before it.
 local parts, parts_shown
 
@@ -36,6 +38,7 @@ function InitComponent()
   shown = {}
   clock, score = find_label("Time"), find_label("ScoreText")
   holding, holding_text = self:Find("Holding"), find_label("HoldingText")
+  holding_count, holding_count_text, shown_count = self:Find("HoldingCount"), find_label("HoldingCount"), nil
   countdown, countdown_text, result = self:Find("Countdown"), find_label("Countdown"), self:Find("Result")
   result_title, result_text = find_label("ResultTitle"), find_label("ResultText")
   parts, parts_shown = { self:Find("Clock"), self:Find("Score"), self:Find("Controls") }, nil
@@ -47,6 +50,7 @@ local function as_clock(seconds)
   return string.format("%d:%02d", whole // 60, whole % 60)
 end
 
+-- A stack in the hands shows only its top thing, so the count beside its name tells how many there are.
 local function show_holding(actor)
   local item = actor:GetHoldingItem(Game.AnchorPartType.RightHand)
   holding:SetActive(item ~= nil)
@@ -54,6 +58,12 @@ local function show_holding(actor)
   local template = item.m_SceneMonsterConfig
   local name = HELD_NAMES[template.id]
   show(holding_text, name and ui_text(name) or template.name)
+  local stack = actor.BagComponent:GetCurBagItem()
+  local count = stack and stack.m_so.Count or 1
+  if count == shown_count then return end
+  shown_count = count
+  holding_count:SetActive(count > 1)
+  if count > 1 then holding_count_text.Text = "×" .. count end
 end
 
 local function show_end(points, goal)
