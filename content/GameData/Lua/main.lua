@@ -1,14 +1,6 @@
 -- Runs once at start-up, before the tables have arrived; its hooks run for the rest of the process.
-local LANGUAGE_SETTING, CHINESE, ENGLISH = "当前语言", 1, 2
+local LANGUAGE_SETTING = "当前语言"
 local FIRST_SETTINGS_TEXT, LAST_SETTINGS_TEXT = 107101, 107113
-
-local function system_language()
-  for _, name in ipairs { "LC_ALL", "LC_MESSAGES", "LANG" } do
-    local locale = os.getenv(name)
-    if locale and locale ~= "" then return locale:match "^zh" and CHINESE or ENGLISH end
-  end
-  return ENGLISH
-end
 
 -- The lobby replies that no compiled code takes. They are registered here and nowhere else: handlers of one
 -- message add up, so a second registration would apply each reply twice.
@@ -78,8 +70,10 @@ local function register_lobby_handlers()
 end
 
 local function init()
+  -- The first launch takes the system's language, and keeps it from then on, however this run ends.
   if not Host.Preferences.Has(LANGUAGE_SETTING) then
-    Host.Preferences.SetFloat(LANGUAGE_SETTING, system_language())
+    Host.Preferences.SetFloat(LANGUAGE_SETTING, Game.OptinConfig.SystemLanguage())
+    Host.Preferences.Save()
   end
   local options = Game.qkGlobalDatabase.OptionManager
   options:SetOptionAction()

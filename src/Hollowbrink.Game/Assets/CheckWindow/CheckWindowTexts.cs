@@ -8,7 +8,6 @@ namespace Hollowbrink.Game.Assets;
 public static class CheckWindowTexts
 {
     private const string TableName = "config/ResCheckTexts";
-    private const int Chinese = 1;
 
     private static Dictionary<string, string>? s_english;
 
@@ -29,20 +28,11 @@ public static class CheckWindowTexts
     }
 
     public static bool IsEnglish() =>
-        Preferences.Has(OptinConfig.Language)
-            ? (int)Preferences.GetFloat(OptinConfig.Language) != Chinese
-            : !SystemLocaleIsChinese();
-
-    /// <summary>The first locale setting that is set decides, as the C library reads them.</summary>
-    private static bool SystemLocaleIsChinese()
-    {
-        foreach (var name in (ReadOnlySpan<string>)["LC_ALL", "LC_MESSAGES", "LANG"])
-        {
-            if (Environment.GetEnvironmentVariable(name) is { Length: > 0 } locale)
-                return locale.StartsWith("zh", StringComparison.OrdinalIgnoreCase);
-        }
-        return false;
-    }
+        (
+            Preferences.Has(OptinConfig.Language)
+                ? (int)Preferences.GetFloat(OptinConfig.Language)
+                : OptinConfig.SystemLanguage()
+        ) != OptinConfig.ChineseLanguage;
 
     private static Dictionary<string, string> English() => s_english ??= Read(BuiltIn.Load<DataAsset>(TableName)?.Text);
 

@@ -57,6 +57,10 @@ public sealed class OptinConfig
     public const string RefreshMod2 = "120HZ";
     public const string RefreshMod3 = "30HZ";
 
+    // The language setting's two choices.
+    public const float ChineseLanguage = 1;
+    public const float EnglishLanguage = 2;
+
     public float MainCameraSensValue = 0.5f;
     public float CameraSpeedThrValue;
     public float XYReverValue;
@@ -134,6 +138,20 @@ public sealed class OptinConfig
         }.ToDictionary(option => option.Label);
 
     internal delegate ref float ValueField();
+
+    /// <summary>
+    /// The language that a first launch takes: Chinese when the system's locale is, English otherwise. The first
+    /// locale setting that is set decides, as the C library reads them.
+    /// </summary>
+    public static float SystemLanguage()
+    {
+        foreach (var name in (ReadOnlySpan<string>)["LC_ALL", "LC_MESSAGES", "LANG"])
+        {
+            if (Environment.GetEnvironmentVariable(name) is { Length: > 0 } locale)
+                return locale.StartsWith("zh", StringComparison.OrdinalIgnoreCase) ? ChineseLanguage : EnglishLanguage;
+        }
+        return EnglishLanguage;
+    }
 
     /// <summary>The sprint mode in force: 1 holds to sprint, 2 switches with each press.</summary>
     public float UpSpeedModValue { get; set; } = 1;
