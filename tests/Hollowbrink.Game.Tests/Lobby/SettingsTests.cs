@@ -142,7 +142,7 @@ public class SettingsTests
                 (fresh.HeroIDTp, fresh.isOldHand, fresh.m_CameraSpeed, fresh.acountSystemInfo)
             );
             Assert.Equal(
-                (0f, 2f, 3f),
+                (0.5f, 2f, 3f),
                 (
                     fresh.GetOptionConfigDf(CameraToNomel),
                     fresh.GetOptionConfigDf(Resolution),

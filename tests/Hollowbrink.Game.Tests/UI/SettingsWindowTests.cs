@@ -7,6 +7,57 @@ public sealed class SettingsWindowTests
 {
     private static OptionManager Options => qkGlobalDatabase.OptionManager;
 
+    /// <summary>What a fresh install on an English system starts with, by page: the labels and their values.</summary>
+    public static TheoryData<string, string[], float[]> FreshPages =>
+        new()
+        {
+            {
+                "Setting",
+                [
+                    MainCameraSens,
+                    CameraSpeedThr,
+                    MouseAcc,
+                    MouseSmooth,
+                    XYRever,
+                    CameraToNomel,
+                    UpSpeedMod,
+                    HandleSens,
+                    HandleCameraToNomel,
+                    HandleUpSpeedMod,
+                ],
+                [0.5f, 0, 0.5f, 0.5f, 0, 0.5f, 1, 0.5f, 0.5f, 1]
+            },
+            { "Personal", [Language, CameraMod], [2, 3] },
+            { "Video", [Screen, Resolution, Refresh, VSynch], [2, 2, 1, 0] },
+            { "Sounds", [BackGroundMusicVol, SoundEffectVol, SpeechSoundVol], [0.5f, 0.5f, 0.5f] },
+        };
+
+    /// <summary>Every value of the page is moved away from its fresh one first; the information switches too.</summary>
+    [Theory]
+    [MemberData(nameof(FreshPages))]
+    public void A_reset_page_applied_holds_what_a_fresh_install_has(string page, string[] labels, float[] fresh) =>
+        SampleWorld.Run(world =>
+        {
+            SpeakLocale("C.UTF-8");
+            world.StartWindows();
+            var values = labels.Zip(fresh).ToList();
+            foreach (var (label, value) in values)
+                Options.SetOptionConfig(label, Elsewhere(value));
+            var config = Options.MyOptinConfig;
+            (config.isShowText1, config.isShowText2, config.isShowText3) = (0, 0, 0);
+
+            var window = world.Open<View_Option>();
+            world.Click(window.Child("OptionBTN"));
+            world.Click(window.Child(page));
+            world.Click(window.Child("HandleY"));
+            world.Click(window.Child("btn_sure"));
+            world.Click(window.Child("HandleA"));
+
+            Assert.Equal(values, values.Select(pair => (pair.First, Options.GetOptionConfig(pair.First))));
+            var information = page == "Video" ? (1, 1, 1) : (0, 0, 0);
+            Assert.Equal(information, (config.isShowText1, config.isShowText2, config.isShowText3));
+        });
+
     /// <summary>The first run takes the system's language; a later run on another system keeps it.</summary>
     [Fact]
     public void The_language_of_the_first_launch_stays_when_the_system_speaks_another()
@@ -31,6 +82,16 @@ public sealed class SettingsWindowTests
             );
         }
     }
+
+    /// <summary>Another value of the same kind: a slider's, a switch's or a list's.</summary>
+    private static float Elsewhere(float value) =>
+        value switch
+        {
+            >= 2 => value - 1,
+            1 => 2,
+            0 => 1,
+            _ => 0.25f,
+        };
 
     private static void SpeakLocale(string locale)
     {

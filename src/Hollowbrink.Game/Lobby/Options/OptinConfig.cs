@@ -61,6 +61,9 @@ public sealed class OptinConfig
     public const float ChineseLanguage = 1;
     public const float EnglishLanguage = 2;
 
+    /// <summary>Each information readout starts switched on.</summary>
+    public const int InformationShownAtFirst = 1;
+
     public float MainCameraSensValue = 0.5f;
     public float CameraSpeedThrValue;
     public float XYReverValue;
@@ -84,9 +87,9 @@ public sealed class OptinConfig
     public float AutoExchangeValue;
 
     // The information overlays.
-    public int isShowText1 = 1;
-    public int isShowText2 = 1;
-    public int isShowText3 = 1;
+    public int isShowText1 = InformationShownAtFirst;
+    public int isShowText2 = InformationShownAtFirst;
+    public int isShowText3 = InformationShownAtFirst;
 
     // Called with the new value when a setting is applied.
     public Action<float>? MainCameraSensAct;
@@ -120,13 +123,13 @@ public sealed class OptinConfig
             new(MouseSens, () => ref MouseSensValue, () => MouseSensAct, 0.5f),
             new(MouseAcc, () => ref MouseAccValue, () => MouseAccAct, 0.5f),
             new(MouseSmooth, () => ref MouseSmoothValue, () => MouseSmoothAct, 0.5f),
-            new(CameraToNomel, () => ref CameraToNomelValue, () => CameraToNomelAct, 0),
+            new(CameraToNomel, () => ref CameraToNomelValue, () => CameraToNomelAct, 0.5f),
             new(UpSpeedMod, () => ref MouseUpSpeedModValue, () => UpSpeedModAct, 1),
             new(HandleSens, () => ref HandleSensValue, () => HandleSensAct, 0.5f),
             new(HandleCameraToNomel, () => ref HandlCameraToNomelValue, () => HandlCameraToNomelAct, 0.5f),
             new(HandleUpSpeedMod, () => ref HandleUpSpeedModValue, () => HandleUpSpeedModAct, 1),
             new(CameraMod, () => ref CameraModValue, () => CameraModAct, 3),
-            new(Language, () => ref LanguageValue, () => LanguageAct, 1),
+            new(Language, () => ref LanguageValue, () => LanguageAct, SystemLanguage()),
             new(Screen, () => ref ScreenValue, () => ScreenAct, 2),
             new(Resolution, () => ref ResolutionValue, () => ResolutionAct, 2),
             new(Refresh, () => ref RefreshValue, () => RefreshAct, 1),

@@ -86,9 +86,9 @@ public sealed partial class OptionManager
 
     public void ReadIsshowInfo()
     {
-        MyOptinConfig.isShowText1 = Preferences.GetInt("fps", 1);
-        MyOptinConfig.isShowText2 = Preferences.GetInt("kcp", 1);
-        MyOptinConfig.isShowText3 = Preferences.GetInt("other", 1);
+        MyOptinConfig.isShowText1 = Preferences.GetInt("fps", InformationShownAtFirst);
+        MyOptinConfig.isShowText2 = Preferences.GetInt("kcp", InformationShownAtFirst);
+        MyOptinConfig.isShowText3 = Preferences.GetInt("other", InformationShownAtFirst);
         ApplyShowText();
     }
 
@@ -120,12 +120,9 @@ public sealed partial class OptionManager
             _ => 60,
         };
 
-    /// <summary>The camera's re-centring starts at a half, although a reset turns it off.</summary>
+    /// <summary>A value never stored is the one that a reset gives.</summary>
     private float Read(string label) =>
-        MyOptinConfig.Options[label].Value() = Preferences.GetFloat(
-            label,
-            label == CameraToNomel ? 0.5f : GetOptionConfigDf(label)
-        );
+        MyOptinConfig.Options[label].Value() = Preferences.GetFloat(label, GetOptionConfigDf(label));
 
     /// <summary>
     /// The resolution manager's 1-based choice for a setting. The seventh setting is the display's own size, which

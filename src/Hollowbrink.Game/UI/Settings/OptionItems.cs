@@ -191,6 +191,13 @@ public sealed class OptionUI_IteamTypeShowText : OptionUI_Item
         ShowCaption();
     }
 
+    /// <summary>A reset switches every readout on, as on a first launch; the item has no value of its own.</summary>
+    protected override void Choose(float value)
+    {
+        for (var row = 1; row <= RowCount; row++)
+            SetRow(row, OptinConfig.InformationShownAtFirst);
+    }
+
     protected override void ShowStored(float value)
     {
         SetRow(1, Options.MyOptinConfig.isShowText1);

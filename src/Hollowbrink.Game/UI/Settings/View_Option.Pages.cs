@@ -25,6 +25,8 @@ public sealed partial class View_Option
     private SceneNode IteamTypeDropDownObj = null!;
     private SceneNode IteamTypeShowTextObj = null!;
 
+    private OptionUI_IteamTypeShowText? _informationItem;
+
     public override void Release(bool isDestroy)
     {
         base.Release(isDestroy);
@@ -128,7 +130,7 @@ public sealed partial class View_Option
                 SetItemDropDown(label, dropDown);
                 return dropDown;
             case OptionItemType.IteamTypeShowText:
-                return Copy<OptionUI_IteamTypeShowText>(IteamTypeShowTextObj, content);
+                return _informationItem = Copy<OptionUI_IteamTypeShowText>(IteamTypeShowTextObj, content);
             default:
                 return null;
         }
@@ -181,11 +183,19 @@ public sealed partial class View_Option
             item.InitData(this, label);
     }
 
-    /// <summary>Shows the defaults on the open page; they are pending like any other change.</summary>
+    /// <summary>
+    /// Shows the defaults on the open page; they are pending like any other change. The information readouts go
+    /// back to a first launch's as well, and are applied with the rest.
+    /// </summary>
     private void ResetOptionconfig()
     {
-        foreach (var (label, _) in _pages.Where(page => page.Panel.IsActive).SelectMany(page => page.Table))
-            ReSetOptionData(label);
+        foreach (var (label, type) in _pages.Where(page => page.Panel.IsActive).SelectMany(page => page.Table))
+        {
+            if (type == OptionItemType.IteamTypeShowText)
+                _informationItem?.InitDataDf(this, label);
+            else
+                ReSetOptionData(label);
+        }
     }
 
     private void ReSetOptionData(string label)
