@@ -58,6 +58,95 @@ public sealed class SettingsWindowTests
             Assert.Equal(information, (config.isShowText1, config.isShowText2, config.isShowText3));
         });
 
+    /// <summary>Esc answers the question on top as Cancel does, and leaves the rest of the window as it stood.</summary>
+    [Theory]
+    [InlineData("HandleY", false)]
+    [InlineData("ExitOption", true)]
+    [InlineData("ExitGameBTN", false)]
+    public void Esc_in_a_question_cancels_it_and_closes_nothing_else(string asking, bool changes) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var window = world.Open<View_Option>();
+            var (dialog, panel, board) = (
+                window.Child("View_CommonDialog"),
+                window.Child("Option"),
+                window.Child("ESCBoard")
+            );
+            var inSettings = asking != "ExitGameBTN";
+            if (inSettings)
+                world.Click(window.Child("OptionBTN"));
+            if (changes)
+                world.Click(Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"));
+            world.Click(window.Child(asking));
+            Assert.True(dialog.IsActive);
+
+            Devices.Feed.Tap(Key.Escape);
+            world.Step(3);
+            Assert.Equal(
+                (false, true, inSettings, !inSettings, changes ? 1 : 0, false),
+                (
+                    dialog.IsActive,
+                    window.IsOpen,
+                    panel.IsActive,
+                    board.IsActive,
+                    Options.changeValue.Count,
+                    HostApp.IsQuitting
+                )
+            );
+            // The question is gone for good: Enter, its OK, answers nothing.
+            Devices.Feed.Tap(Key.Enter);
+            world.Step(3);
+            Assert.Equal(
+                (false, true, inSettings, changes ? 1 : 0),
+                (HostApp.IsQuitting, window.IsOpen, panel.IsActive, Options.changeValue.Count)
+            );
+        });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Esc_over_an_open_list_closes_the_list_alone(bool changes) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var window = world.Open<View_Option>();
+            world.Click(window.Child("OptionBTN"));
+            if (changes)
+                world.Click(Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"));
+            var list = Options.KeyValueDropDown[UpSpeedMod].Child<DropList>("Dropdown");
+            world.Click(list.Node);
+            Assert.True(list.IsOpen);
+
+            Devices.Feed.Tap(Key.Escape);
+            world.Step(3);
+            Assert.Equal(
+                (false, true, true, false),
+                (
+                    list.IsOpen,
+                    window.IsOpen,
+                    window.Child("Option").IsActive,
+                    window.Child("View_CommonDialog").IsActive
+                )
+            );
+            // With the list gone, Esc leaves the settings as its close button does.
+            var dialog = window.Child("View_CommonDialog");
+            Devices.Feed.Tap(Key.Escape);
+            world.Step(3);
+            Assert.Equal((!changes, changes), (window.Child("ESCBoard").IsActive, dialog.IsActive));
+            if (!changes)
+                return;
+
+            // A question never stands over an open list: asked to leave, the window closes the list first.
+            Devices.Feed.Tap(Key.Escape);
+            world.Step(3);
+            Assert.Equal((false, true), (dialog.IsActive, window.Child("Option").IsActive));
+            world.Click(list.Node);
+            Assert.True(list.IsOpen);
+            Engine.UISystem.SendMessageToWnd<View_Option>(new(View_Option.LeaveSettingsMessage));
+            Assert.Equal((false, true, 1), (list.IsOpen, dialog.IsActive, Options.changeValue.Count));
+        });
+
     /// <summary>The first run takes the system's language; a later run on another system keeps it.</summary>
     [Fact]
     public void The_language_of_the_first_launch_stays_when_the_system_speaks_another()

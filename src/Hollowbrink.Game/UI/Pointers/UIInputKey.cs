@@ -29,20 +29,24 @@ public sealed class UIInputKey : NodeComponent
 
     /// <summary>
     /// Clicks the nearest button at or above this node when its key goes down. The button must be on screen: a
-    /// key would otherwise press a button on a page that is hidden.
+    /// key would otherwise press a button on a page that is hidden. True when it clicked.
     /// </summary>
-    public void CheckInput(InputInfo info)
+    public bool CheckInput(InputInfo info)
     {
         if (
-            db_input is { } row
-            && info.state == InputState.Down
-            && Matches(row, info)
-            && Node.IsActive
-            && m_HandType == Window.HandType.Common
-            && Node.GetInAncestors<PushButton>() is { Node.IsActiveInTree: true } button
+            !IsPressedBy(info)
+            || !Node.IsActive
+            || m_HandType != Window.HandType.Common
+            || Node.GetInAncestors<PushButton>() is not { Node.IsActiveInTree: true } button
         )
-            button.Click();
+            return false;
+        button.Click();
+        return true;
     }
+
+    /// <summary>The event is this shortcut's key going down.</summary>
+    public bool IsPressedBy(InputInfo info) =>
+        db_input is { } row && info.state == InputState.Down && Matches(row, info);
 
     public void RefershInfo(Window window, HandController.Mode mode)
     {

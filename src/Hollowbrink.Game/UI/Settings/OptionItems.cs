@@ -161,6 +161,15 @@ public sealed class OptionUI_IIteamTypeDropDown : OptionUI_Item
         Dropdown.Entries = [.. entries.Select(View_Option.Translate)];
         Dropdown.Index = (int)value - 1;
     }
+
+    /// <summary>False when the list was not open.</summary>
+    internal bool CloseList()
+    {
+        if (!Dropdown.IsOpen)
+            return false;
+        Dropdown.Close();
+        return true;
+    }
 }
 
 /// <summary>The three information overlays. They are never pending: every apply takes them as they stand.</summary>

@@ -26,9 +26,12 @@ public sealed partial class View_Option
 
     private sealed record OptionItem(OptionItemType OptionItemType, OptionUI_Item UI_Item);
 
+    /// <summary>The key of the close button, Esc, closes a list or a question before it closes a panel.</summary>
     public override void OnInputKey(InputInfo data)
     {
-        if (m_UISystemModule.GetFocusWnd() == this)
+        if (Find("ExitOption")?.GetInTree<UIInputKey>() is { } back && back.IsPressedBy(data) && CloseTopmost())
+            TakeKey();
+        else if (m_UISystemModule.GetFocusWnd() == this)
             HandleEvent.GetValueOrDefault(data.input_code)?.Invoke(data);
     }
 

@@ -198,6 +198,15 @@ public sealed partial class View_Option
         }
     }
 
+    /// <summary>False when no list was open.</summary>
+    private static bool CloseLists()
+    {
+        var closed = false;
+        foreach (var item in Options.KeyValueDropDown.Values)
+            closed |= item.CloseList();
+        return closed;
+    }
+
     private void ReSetOptionData(string label)
     {
         foreach (var item in ItemsOf(label))

@@ -163,6 +163,7 @@ public sealed partial class View_Option : Window
 
     private void ShowSurePanel(Confirmation question)
     {
+        CloseLists();
         Mod = question;
         if (
             Find("View_CommonDialog") is not { } panel
@@ -184,6 +185,17 @@ public sealed partial class View_Option : Window
                 _ => "确定重置",
             }
         );
+    }
+
+    /// <summary>Esc takes away what stands on top: an open list, else the question, which it answers as Cancel does.</summary>
+    private bool CloseTopmost()
+    {
+        if (CloseLists())
+            return true;
+        if (Find("View_CommonDialog") is not { IsActive: true })
+            return false;
+        ShowSurePanelClose();
+        return true;
     }
 
     private void ShowSurePanelClose()

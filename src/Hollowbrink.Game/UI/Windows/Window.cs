@@ -42,6 +42,8 @@ public partial class Window : NodeBinder, IWindowBase, IWindowManager
     public List<UIInputKey> m_InputList = [];
     public List<UI_Item> m_ItemList = [];
 
+    private bool _isKeyTaken;
+
     public enum WindowState
     {
         UnLoad,
@@ -102,12 +104,20 @@ public partial class Window : NodeBinder, IWindowBase, IWindowManager
             call(node.Name, node);
     }
 
+    /// <summary>
+    /// One press clicks one button: the button that it clicks may show another with the same key, which must wait
+    /// for the next press.
+    /// </summary>
     public void CheckInputKey(InputInfo data)
     {
+        _isKeyTaken = false;
         OnInputKey(data);
-        for (var i = 0; i < m_InputList.Count && IsOpen; i++)
-            m_InputList[i].CheckInput(data);
+        for (var i = 0; i < m_InputList.Count && IsOpen && !_isKeyTaken; i++)
+            _isKeyTaken = m_InputList[i].CheckInput(data);
     }
+
+    /// <summary>Keeps the key that <see cref="OnInputKey"/> has handled from the window's shortcuts.</summary>
+    protected void TakeKey() => _isKeyTaken = true;
 
     public virtual void Awake()
     {
