@@ -147,6 +147,45 @@ public sealed class SettingsWindowTests
             Assert.Equal((false, true, 1), (list.IsOpen, dialog.IsActive, Options.changeValue.Count));
         });
 
+    /// <summary>Each step adds a hundredth to the number; a stored value shows as the number that it stands for.</summary>
+    [Fact]
+    public void A_slider_shows_each_step_and_a_stored_value_as_its_own_number() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var window = world.Open<View_Option>();
+            world.Click(window.Child("OptionBTN"));
+            var slider = Options.KeyValueSlider[MainCameraSens];
+            var shown = new List<string>();
+            for (var step = 0; step < 8; step++)
+            {
+                world.Click(slider.Child("OptionSliderUp"));
+                shown.Add(slider.Child<Label>("OptionSliderValue").Text);
+            }
+            Assert.Equal(["51", "52", "53", "54", "55", "56", "57", "58"], shown);
+            for (var step = 0; step < 4; step++)
+                world.Click(slider.Child("OptionSliderDown"));
+            world.Click(window.Child("HandleA"));
+            Assert.Equal(
+                ("54", "0.54"),
+                (slider.Child<Label>("OptionSliderValue").Text, Preferences.GetString(MainCameraSens))
+            );
+
+            // As the next run reads them; an earlier build stored four steps up from a half as the first.
+            Preferences.SetString(BackGroundMusicVol, "0.53999996");
+            Preferences.SetString(SoundEffectVol, "0.555");
+            Preferences.SetString(SpeechSoundVol, "0.54");
+            Options.ReadOptinConfig();
+            window.CloseWnd();
+            window = world.Open<View_Option>();
+            Assert.Equal(
+                ["54", "55", "54"],
+                new[] { BackGroundMusicVol, SoundEffectVol, SpeechSoundVol }.Select(label =>
+                    Options.KeyValueSlider[label].Child<Label>("OptionSliderValue").Text
+                )
+            );
+        });
+
     /// <summary>The first run takes the system's language; a later run on another system keeps it.</summary>
     [Fact]
     public void The_language_of_the_first_launch_stays_when_the_system_speaks_another()

@@ -82,7 +82,10 @@ public sealed class OptionUI_TextTitleItem : OptionUI_Item
 /// <summary>A value from 0 to 1, shown in hundredths.</summary>
 public sealed class OptionUI_ItemTypeSlider : OptionUI_Item
 {
-    private const float Step = 0.01f;
+    private const float Hundredths = 100;
+
+    // A float's error below a whole hundredth, which truncating would turn into one less.
+    private const float HundredthSlack = 1e-3f;
 
     private SliderBar OptionSlider = null!;
     private Label OptionSliderValue = null!;
@@ -100,9 +103,9 @@ public sealed class OptionUI_ItemTypeSlider : OptionUI_Item
         OnClickOf("OptionSliderUp", OnSliderDragUp);
     }
 
-    public void OnSliderDragDown() => Choose(OptionSlider.Value - Step);
+    public void OnSliderDragDown() => StepBy(-1);
 
-    public void OnSliderDragUp() => Choose(OptionSlider.Value + Step);
+    public void OnSliderDragUp() => StepBy(1);
 
     protected override void ShowStored(float value) => Choose(value);
 
@@ -112,9 +115,13 @@ public sealed class OptionUI_ItemTypeSlider : OptionUI_Item
         OnSliderDrag(OptionSlider.Value);
     }
 
+    /// <summary>Lands on a whole hundredth, so that steps add up to the number shown and back to where they began.</summary>
+    private void StepBy(int hundredths) =>
+        Choose(MathF.Round(OptionSlider.Value * Hundredths + hundredths) / Hundredths);
+
     private void OnSliderDrag(float value)
     {
-        OptionSliderValue.Text = $"{(int)(value * 100)}";
+        OptionSliderValue.Text = $"{(int)(value * Hundredths + HundredthSlack)}";
         Report(value);
     }
 }
