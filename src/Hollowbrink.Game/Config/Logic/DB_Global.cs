@@ -17,13 +17,13 @@ public sealed partial class DB_Global
         }
     }
 
-    public static DB_Global? GetData(string key) => dic_data.GetValueOrDefault(key);
+    public static DB_Global? GetData(string? key) => key is null ? null : dic_data.GetValueOrDefault(key);
 
-    public static int GetInt(string key) => GetData(key)?.int_val ?? 0;
+    public static int GetInt(string? key) => GetData(key)?.int_val ?? 0;
 
-    public static float GetFloat(string key, float def = 0) => GetData(key)?.float_val ?? def;
+    public static float GetFloat(string? key, float def = 0) => GetData(key)?.float_val ?? def;
 
-    public static string? GetString(string key) => GetData(key)?.string_val;
+    public static string? GetString(string? key) => GetData(key)?.string_val;
 
-    public static Vector3[]? GetVector(string key) => GetData(key)?.Vector_val;
+    public static Vector3[]? GetVector(string? key) => GetData(key)?.Vector_val;
 }

@@ -13,7 +13,7 @@ public sealed class AvatarMaterialManager : ManagerBase
 
     public override ID GetID() => ID.AvatarMaterialManager;
 
-    public Mesh? GetMesh(string key) => m_Mesh.GetValueOrDefault(key);
+    public Mesh? GetMesh(string? key) => key is null ? null : m_Mesh.GetValueOrDefault(key);
 
     public void SetMesh(string key, Mesh mesh)
     {

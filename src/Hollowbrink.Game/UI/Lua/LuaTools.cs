@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using carry_info = Hollowbrink.Protocol.Lobby.carry_info;
 
 namespace Hollowbrink.Game.UI;
@@ -42,22 +43,28 @@ public static class LuaTools
     public static void NotifyEventSubject(EventTarget target, EventTrigger trigger, object? param) =>
         EventSystem.NotifySubject(target, trigger, param);
 
-    public static SceneNode Instantiate(SceneNode template, SceneNode? parent)
+    [return: NotNullIfNotNull(nameof(template))]
+    public static SceneNode? Instantiate(SceneNode? template, SceneNode? parent)
     {
+        if (template is null)
+            return null;
         var copy = template.Copy(parent);
         copy.SetActive(true);
         copy.LocalScale = Vector3.One;
         return copy;
     }
 
-    public static bool RectangleContainsScreenPoint(LayoutRect rect, Vector3 mousePosition, Camera? cam) =>
-        rect.ContainsScreenPoint(mousePosition.XY, cam);
+    public static bool RectangleContainsScreenPoint(LayoutRect? rect, Vector3 mousePosition, Camera? cam) =>
+        rect?.ContainsScreenPoint(mousePosition.XY, cam) == true;
 
     /// <summary>Places a marker over an actor's head, or hides it while the actor cannot be seen.</summary>
-    public static void RefeshActorHeadUIPos(Window window, LayoutRect rect, SceneObject? so)
+    public static void RefeshActorHeadUIPos(Window? window, LayoutRect? rect, SceneObject? so)
     {
+        if (rect is null)
+            return;
         if (
-            so is not { NetVisible: true, VisualEnable: true, Visible: true }
+            window is null
+            || so is not { NetVisible: true, VisualEnable: true, Visible: true }
             || !so.pawnling.IsAlive()
             || !IsOnScreen(so.pawnling.Position)
         )
@@ -78,8 +85,10 @@ public static class LuaTools
     public static void CancelMatch() => qkGlobalDatabase.PerpareSceneManager.CancelMatch(MatchType.Competition48);
 
     /// <summary>Readies a downloaded film and silences the music; returns the music's volume, for the script to restore.</summary>
-    public static float SetVideo(FilmPlayer vp, string path)
+    public static float SetVideo(FilmPlayer? vp, string? path)
     {
+        if (vp is null || path is null)
+            return SoundTypeVolume.GetSoundVolume(SoundType.BackgroundMusic);
         vp.Url = SafePath.Resolve(Folders.Data, path);
         vp.PlaysOnEnable = false;
         var volume = SoundTypeVolume.GetSoundVolume(SoundType.BackgroundMusic);
@@ -118,8 +127,11 @@ public static class LuaTools
             );
 
     /// <summary>A text of <paramref name="col"/> lines or more is cut to what is visible, and ends in "...".</summary>
-    public static void SetTextWithEllipsis(Label text_com, string str, int col)
+    public static void SetTextWithEllipsis(Label? text_com, string? str, int col)
     {
+        if (text_com is null)
+            return;
+        str ??= "";
         text_com.Text = str;
         if (text_com.LineCount >= col && text_com.VisibleCharacterCount < str.Length)
             text_com.Text = str[..text_com.VisibleCharacterCount] + "...";

@@ -126,7 +126,7 @@ public class LuaWindow : Window
         lua_OnInputModeChange?.Call(mode);
     }
 
-    public override Vector2 ScreenPointToUIPoint(LayoutRect rect, Vector2 screenPos)
+    public override Vector2 ScreenPointToUIPoint(LayoutRect? rect, Vector2 screenPos)
     {
         var point = base.ScreenPointToUIPoint(rect, screenPos);
         lua_ScreenPointToUIPoint?.Call(point);

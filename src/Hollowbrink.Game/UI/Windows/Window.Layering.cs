@@ -43,8 +43,9 @@ public partial class Window
 
     public Vector2 ScreenPointToUIPoint(Vector2 screenPos) => ScreenPointToUIPoint(rectTransform, screenPos);
 
-    public virtual Vector2 ScreenPointToUIPoint(LayoutRect rect, Vector2 screenPos) =>
-        Surface.ScreenToLocal(rect.Node, screenPos, UIRootWorldCamera) ?? default;
+    /// <summary>The local point of a screen point in <paramref name="rect"/>; zero where there is none.</summary>
+    public virtual Vector2 ScreenPointToUIPoint(LayoutRect? rect, Vector2 screenPos) =>
+        rect is null ? default : Surface.ScreenToLocal(rect.Node, screenPos, UIRootWorldCamera) ?? default;
 
     private void ShiftParticles(GameMagic magic, int step)
     {

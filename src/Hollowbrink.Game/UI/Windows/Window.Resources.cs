@@ -7,6 +7,8 @@ public partial class Window
     private readonly Dictionary<string, Sprite> m_DicSprite = [];
 
     // The path that each picture last asked for: a recycled cell must not show the slow answer to an older request.
+    private const string SpriteLoadFailed = "图片加载失败 path : ";
+
     private readonly Dictionary<Picture, string> _awaitedSprites = [];
     private bool m_IsClearing;
 
@@ -42,12 +44,20 @@ public partial class Window
     }
 
     public void SetSprite(
-        Picture image,
-        string path,
+        Picture? image,
+        string? path,
         bool setNativeSize = false,
         LoadResPriority priority = LoadResPriority.ELP_SLOW
     )
     {
+        // A script may pass nil for either: no path loads nothing, and there is nothing to show a sprite in.
+        if (path is null)
+        {
+            Debug.LogError(SpriteLoadFailed);
+            return;
+        }
+        if (image is null)
+            return;
         if (m_DicSprite.TryGetValue(path, out var sprite))
         {
             _awaitedSprites.Remove(image);
@@ -136,7 +146,7 @@ public partial class Window
     {
         var isAwaited = _awaitedSprites.GetValueOrDefault(image) == path && _awaitedSprites.Remove(image);
         if (sprite is null)
-            Debug.LogError("图片加载失败 path : " + path);
+            Debug.LogError(SpriteLoadFailed + path);
         else if (Adopt(sprite))
         {
             m_DicSprite[path] = sprite;

@@ -98,8 +98,10 @@ public partial class Window : NodeBinder, IWindowBase, IWindowManager
             : qkGlobalDatabase.LanguageManager.GetLanguage(id, args);
 
     /// <summary>Reports the root and every node below it, depth first.</summary>
-    public void BindNodeAsset(Action<string, SceneNode> call)
+    public void BindNodeAsset(Action<string, SceneNode>? call)
     {
+        if (call is null)
+            return;
         foreach (var node in pawnling.SelfAndDescendants().ToList())
             call(node.Name, node);
     }
