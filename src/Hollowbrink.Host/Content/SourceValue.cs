@@ -49,10 +49,18 @@ public sealed class SourceValue
         catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
             var line = (exception as JsonException)?.LineNumber + 1 ?? 0;
-            var problem = exception is JsonException json ? JsonFault.Describe(json) : exception.Message;
+            var problem = exception is JsonException json ? Described(json) : exception.Message;
             throw new ContentException(file, (int)line, problem);
         }
     }
+
+    /// <summary>The reader's message, in an author's words where a text was left open at the end of its line.</summary>
+    private static string Described(JsonException fault) =>
+        JsonFault.Describe(fault) is var problem && problem.StartsWith(LineEndInText, StringComparison.Ordinal)
+            ? "This text lacks its closing '\"' before the end of its line."
+            : problem;
+
+    private const string LineEndInText = "'0x0A' is invalid within a JSON string.";
 
     public SourceValue Require(string key) => this[key] ?? throw Error($"\"{key}\" is missing");
 
@@ -79,6 +87,7 @@ public sealed class SourceValue
         );
         private int _line = 1;
         private int _counted;
+        private bool _isUnclosedNamed;
 
         public SourceValue ReadDocument()
         {
@@ -115,13 +124,43 @@ public sealed class SourceValue
             };
             var value = new SourceValue(file, _line, key, kind, text);
             var isContainer = kind is JsonValueKind.Object or JsonValueKind.Array;
-            while (
-                isContainer
-                && _reader.Read()
-                && _reader.TokenType is not (JsonTokenType.EndObject or JsonTokenType.EndArray)
-            )
-                value._items.Add(ReadValue());
+            try
+            {
+                while (
+                    isContainer
+                    && _reader.Read()
+                    && _reader.TokenType is not (JsonTokenType.EndObject or JsonTokenType.EndArray)
+                )
+                    value._items.Add(ReadValue());
+            }
+            catch (JsonException fault) when (!_isUnclosedNamed && LacksItsClose(fault, kind))
+            {
+                _isUnclosedNamed = true;
+                var (name, close) = kind == JsonValueKind.Array ? ("list", ']') : ("object", '}');
+                throw new JsonException(
+                    $"{JsonFault.Describe(fault)} The {name} opened on line {value.Line} lacks its closing '{close}'.",
+                    fault.Path,
+                    fault.LineNumber,
+                    fault.BytePositionInLine,
+                    fault
+                );
+            }
             return value;
+        }
+
+        /// <summary>
+        /// Whether the reader stopped because the innermost open list or object was never closed: at a closing
+        /// bracket of the other kind, at the end of the text, or at a key's colon inside a list.
+        /// </summary>
+        private static bool LacksItsClose(JsonException fault, JsonValueKind kind)
+        {
+            var message = JsonFault.Describe(fault);
+            return message.Contains("without a matching open", StringComparison.Ordinal)
+                || message.Contains("Expected depth to be zero", StringComparison.Ordinal)
+                || (
+                    kind == JsonValueKind.Array
+                    && message.StartsWith("':' is invalid after a value", StringComparison.Ordinal)
+                );
         }
     }
 }

@@ -64,6 +64,26 @@ public sealed class ContentBuilderTests : IDisposable
         "{ \"components\": [\n{ \"type\": \"CustomFlowMachine\", \"m_MacroBytesPath\": \"Assets/GameData/Level/Yrad.bytes\" }] }",
         "a.prefab(2): error: unknown asset \"Assets/GameData/Level/Yrad.bytes\": there is no GameData/Level/Yrad.levelgraph"
     )]
+    [InlineData(
+        "GameData/a.prefab",
+        "{ \"children\": [\n{ \"name\": \"b\" }\n\n}",
+        "a.prefab(4): error: '}' is invalid without a matching open. The list opened on line 1 lacks its closing ']'."
+    )]
+    [InlineData(
+        "GameData/a.prefab",
+        "{\n\"name\": \"a,\n\"children\": [] }",
+        "a.prefab(2): error: This text lacks its closing '\"' before the end of its line."
+    )]
+    [InlineData(
+        "GameData/AINPC/a.grid",
+        "{ \"inputs\": [[2, 0, 1]], \"outputs\": 1,\n\"data\": [0] }",
+        "a.grid(2): error: \"data\": 1 numbers, where 1 outputs at each point of the inputs take 2"
+    )]
+    [InlineData(
+        "BinaryFile/SkillFlowData/Main/a.flow",
+        "{ \"variables\": {\n\"v\": [\"Vector3\", 1, 2, 3] } }",
+        "a.flow(2): error: \"v\": expected [kind] or [kind, value]"
+    )]
     [InlineData("GameData/a.doc", "", "a.doc(1)")]
     [InlineData("GameData/Art/Post.prefab", null, "Lamp.prefab(3)")]
     public void A_fault_is_reported_at_its_line_and_changes_no_output(string path, string? text, string place)

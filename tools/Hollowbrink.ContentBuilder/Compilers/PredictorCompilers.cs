@@ -17,12 +17,17 @@ public sealed class PredictorTableCompiler : ContentCompiler
         var inputs = json.Require("inputs")
             .Items.Select(input =>
                 input.Items is [var count, var first, var last]
-                    ? (count.Int, first.Float, last.Float)
+                    ? (Count: count.Int, First: first.Float, Last: last.Float)
                     : throw input.Error("an input is [count, first, last]")
             )
             .ToArray();
-        var data = json.Require("data").Items.Select(value => value.Float).ToArray();
-        var table = TableData.Of(inputs, json.Require("outputs").Int, data);
+        var (data, outputs) = (json.Require("data"), json.Require("outputs").Int);
+        var expected = inputs.Aggregate(outputs, (product, input) => product * input.Count);
+        if (data.Items.Count != expected)
+            throw data.Error(
+                $"{data.Items.Count} numbers, where {outputs} outputs at each point of the inputs take {expected}"
+            );
+        var table = TableData.Of(inputs, outputs, [.. data.Items.Select(value => value.Float)]);
         output.AddPacked(source.AssetPathAs(".bytes"), Bytes(table.Write));
     }
 

@@ -100,8 +100,11 @@ public sealed class GraphReader
     /// <summary>Written as [kind] or [kind, value], where the kind may be an enumeration's name.</summary>
     private static IFlowCustomParamInfo ReadVariable(SourceValue source)
     {
-        if (source.Items is not [var kindName, ..])
-            throw source.Error("expected [kind, value]");
+        // A vector's numbers belong in a list of their own: [kind, x, y, z] would read x alone.
+        if (source.Items.Count is not (1 or 2))
+            throw source.Error("expected [kind] or [kind, value]");
+
+        var kindName = source.Items[0];
 
         var value = source.Items.ElementAtOrDefault(1);
         var chosen = Enum.TryParse<FlowCustomVariableType>(kindName.Text, out var kind) ? null : EnumNamed(kindName);

@@ -58,6 +58,8 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
             [
                 .. Word().Matches(line).Select(word => word.Value).TakeWhile(word => word is not ("#" or "//")),
             ];
+            if (QuotesBefore(line, words.Count) % 2 != 0)
+                throw file.Fault(index + 1, "a text on this line lacks its closing '\"'");
             if (words is not [var kind, .. var rest])
                 continue;
             var indent = line.Length - line.TrimStart().Length;
@@ -68,6 +70,14 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
             open.Push((indent, statement.Children));
         }
         return top;
+    }
+
+    /// <summary>The quotes up to the comment after the first words: a text left open matches no word, so it leaves its quote out of them.</summary>
+    private static int QuotesBefore(string line, int wordCount)
+    {
+        var words = Word().Matches(line);
+        var end = wordCount < words.Count ? words[wordCount].Index : line.Length;
+        return line.AsSpan(0, end).Count('"');
     }
 
     private void Include(string path, int line)

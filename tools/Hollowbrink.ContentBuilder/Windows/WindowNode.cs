@@ -157,10 +157,16 @@ internal sealed partial class WindowNode
         return type.IsSubclassOf(typeof(Asset)) ? "Assets/GameData/" + value : value;
     }
 
+    /// <summary>An anchor's name, one number for both axes, or x and y.</summary>
     private Vector2 PairOf(string value) =>
         Anchors.TryGetValue(value, out var anchor)
             ? anchor
-            : new(_outline.Numbers(value, _line)[0], _outline.Numbers(value, _line)[^1]);
+            : _outline.Numbers(value, _line) switch
+            {
+                [var both] => new(both, both),
+                [var x, var y] => new(x, y),
+                _ => throw Fault($"'{value}' is not one or two numbers"),
+            };
 
     /// <summary>One number for all sides; two for the sides and for top and bottom; or left, top, right and bottom.</summary>
     private Insets InsetsOf(string value) =>
