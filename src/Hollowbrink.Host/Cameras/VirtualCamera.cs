@@ -60,9 +60,15 @@ public class VirtualCamera : NodeComponent, IShotSource
 
     protected override void OnCreated() => VirtualCameraCore.Instance.Register(this);
 
+    /// <summary>
+    /// Stands at the follow and look-at points in the next frame, without catching up with them: they were moved
+    /// there, not followed, and damping would drag the view across all the way between.
+    /// </summary>
+    public void Warp() => (_pivot, _subject) = (null, null);
+
     protected override void OnEnabled()
     {
-        (_pivot, _subject) = (null, null);
+        Warp();
         Requeue();
     }
 

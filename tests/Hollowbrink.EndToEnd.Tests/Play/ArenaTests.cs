@@ -222,20 +222,31 @@ public class ArenaTests
         SampleWorld.Run(world =>
         {
             var hero = (ActMainActor)Playing(world);
-            var flag = qkGlobalDatabase
-                .GameSceneObjectManager.m_SceneObjectAllList.OfType<RecordPoint>()
-                .Single(point => point.Position.X < -10);
-
-            Creep(world, hero, flag.Position - Vector3.Forward * 2.5f, until: () =>
-                hero.GetCurrentRecordPoint() == flag
-            );
-            Assert.Same(flag, hero.GetCurrentRecordPoint());
-
-            hero.SetPosition(new Vector3(-7.5f, 0.5f, -4.5f));
-            world.StepUntil(() => hero.IsDead, seconds: 2);
+            var flag = TouchTheFlagAndFallIntoThePit(world, hero);
             Assert.True(hero.Position.Y < -5, $"the hero died at {hero.Position}");
             world.StepUntil(() => !hero.IsDead, seconds: 10);
             Assert.Equal(flag.Position.Flat, hero.Position.Flat);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    [Fact]
+    public void Reborn_at_the_flag_the_hero_is_seen_from_behind_at_once_never_from_under_the_yard() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = (ActMainActor)Playing(world);
+
+            // The camera follows the falling body far below the yard before the rebirth.
+            TouchTheFlagAndFallIntoThePit(world, hero);
+            world.StepUntil(() => !hero.IsDead, seconds: 10);
+            var camera = qkGlobalDatabase.GameCameraManager.m_MainCamera!.Node;
+            for (var frame = 0; frame < 60; frame++)
+            {
+                Assert.True(
+                    camera.Position.Y > 1 && Vector3.Distance(camera.Position, hero.Position) < 15,
+                    $"{frame} frames after the rebirth the camera is at {camera.Position}, the hero at {hero.Position}"
+                );
+                world.Step();
+            }
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
@@ -402,6 +413,20 @@ public class ArenaTests
         var hero = RoadTests.PlayOffline(world);
         world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
         return hero;
+    }
+
+    /// <summary>The hero touches the flag beyond the pit, then falls into the pit and dies there.</summary>
+    private static RecordPoint TouchTheFlagAndFallIntoThePit(World world, ActMainActor hero)
+    {
+        var flag = qkGlobalDatabase
+            .GameSceneObjectManager.m_SceneObjectAllList.OfType<RecordPoint>()
+            .Single(point => point.Position.X < -10);
+        Creep(world, hero, flag.Position - Vector3.Forward * 2.5f, until: () => hero.GetCurrentRecordPoint() == flag);
+        Assert.Same(flag, hero.GetCurrentRecordPoint());
+
+        hero.SetPosition(new Vector3(-7.5f, 0.5f, -4.5f));
+        world.StepUntil(() => hero.IsDead, seconds: 2);
+        return flag;
     }
 
     /// <summary>Walks an actor forward from a place a tenth of a unit a frame, for at most three units, until a condition holds.</summary>

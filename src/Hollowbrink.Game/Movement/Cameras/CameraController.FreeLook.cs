@@ -103,6 +103,12 @@ public sealed partial class CameraController
             m_CustomResetYAxis = targetY;
         UpdateLookAtAndFollow(actor);
         UpdateBackLookFollow(actor, yAxisChange, targetY);
+
+        // A reset with no time to smooth in follows a placement (a birth, a rebirth, an entry): the free look stands
+        // behind the actor at once, where its damping would sweep the view over from wherever it was, through the
+        // ground from below after a fall.
+        if (smoothTime <= 0)
+            Core.FreeLook?.Warp();
         if (actor.m_CurRoom == null)
             return;
 
