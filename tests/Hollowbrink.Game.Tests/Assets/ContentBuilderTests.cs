@@ -111,9 +111,10 @@ public sealed class ContentBuilderTests : IDisposable
     }
 
     [Theory]
-    [InlineData(60, null)]
-    [InlineData(120, "Room.rows(3): error: RoomRules 7 runs for GameTime = 120 s, but ")]
-    public void A_room_whose_time_and_whose_level_graph_disagree_is_refused(int gameTime, string? error)
+    [InlineData(60, "}", null)]
+    [InlineData(120, "}", "Room.rows(3): error: RoomRules 7 runs for GameTime = 120 s, but ")]
+    [InlineData(120, "", "Room.levelgraph(8): error: ")] // the graph's own fault, told once
+    public void A_room_whose_time_and_whose_level_graph_disagree_is_refused(int gameTime, string close, string? error)
     {
         Write("GameData/All.tables", "");
         Write(
@@ -126,11 +127,11 @@ public sealed class ContentBuilderTests : IDisposable
         );
         Write(
             "GameData/Level/Room/Room.levelgraph",
-            """
+            $$"""
             {
               "units": {
                 "play": { "type": "GamingStart" },
-                "limit": { "type": "DelayUnit", "Duriation": 60 },
+                "limit": { "type": "DelayUnit", "Duriation": 60 {{close}},
                 "timeUp": { "type": "TimeOutEndLevelUnit" }
               },
               "control": [["play.trigger", "limit.Enter"], ["limit.Completed", "timeUp"]]
@@ -142,6 +143,8 @@ public sealed class ContentBuilderTests : IDisposable
 
         if (error is null)
             Assert.Empty(errors);
+        else if (close == "")
+            Assert.Contains(error, Assert.Single(errors));
         else
             Assert.Contains(
                 error + $"{_temp.Path}/in/GameData/Level/Room/Room.levelgraph(4) ends the round after 60 s",

@@ -27,7 +27,7 @@ internal static partial class RoundTimeCheck
         var line = GameTimeLine(row);
         foreach (var graph in LevelGraphsOf(folder, output))
         {
-            if (TimeLimit(graph.Json) is ({ } seconds, var limitLine) && seconds != rules.GameTime)
+            if (TimeLimit(graph) is ({ } seconds, var limitLine) && seconds != rules.GameTime)
                 output.Error(
                     line,
                     $"RoomRules {row.Key.Text} runs for GameTime = {rules.GameTime} s, but {graph.Location}({limitLine}) "
@@ -54,8 +54,19 @@ internal static partial class RoundTimeCheck
     }
 
     /// <summary>The seconds of the wait whose completion leads to the time-up unit, and its line.</summary>
-    private static (float? Seconds, int Line) TimeLimit(SourceValue graph)
+    private static (float? Seconds, int Line) TimeLimit(SourceFile source)
     {
+        SourceValue graph;
+        try
+        {
+            graph = source.Json;
+        }
+        catch (ContentException)
+        {
+            // The graph's own build reports it.
+            return (null, 0);
+        }
+
         var units = graph["units"]?.Members ?? [];
         var timeUp = units.FirstOrDefault(unit => unit["type"]?.Text == TimeUpUnit)?.Key;
         if (timeUp is null)
