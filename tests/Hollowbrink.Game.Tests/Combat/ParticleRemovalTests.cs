@@ -281,6 +281,30 @@ public class ParticleRemovalTests
             Assert.Equal(shown, string.Join(" ", alive));
         });
 
+    /// <summary>A cell given back to the pool while it burned, and taken for a fresh panel, shows no flames going out.</summary>
+    [Fact]
+    public void A_ground_cell_taken_again_shows_no_change_from_the_element_of_its_last_use() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            var effects = qkGlobalDatabase.ElementsManger;
+            var ground = Stage.Find(ElementsManger.RootName)!;
+            effects.InitAllResource();
+            world.Await(() => ground.GetAllInTree<ParticleEmitter>(true).Count == 10);
+            ElementsManger.RussionRoulette.EnableRussionRouletteFire = false;
+            ElementsManger.RussionRoulette.EnableRussionRouletteWaterDisappear = false;
+            var (cell, place, info) = (new ElementalGrid(), new ElementalGridData(), new ElementalInfo());
+            cell.Init(place, 0.5f, info, 0, null, 3, 1);
+            cell.m_ElementData.SetElementalProperty(ElementalType.Fire, ElementalSource.Init);
+
+            cell.Clear();
+            cell.Init(place, 0.5f, info, 0, null, 3, 1);
+            world.Step(2);
+
+            Assert.Equal(ElementalType.None, cell.ElementalType);
+            Assert.DoesNotContain(ground.GetAllInTree<ParticleEmitter>(true), system => system.ParticleCount > 0);
+        });
+
     [Fact]
     public void A_change_from_an_element_without_a_transition_shows_nothing_but_still_calls_back()
     {
