@@ -310,7 +310,8 @@ public sealed class BehaviourTreeTests
     [InlineData("180#1,0,0", 2, 3)]
     [InlineData("90#0,0,-1", 8, 9)]
     [InlineData("180#0,0,0", 0, 1)]
-    public void A_turn_to_face_takes_its_angle_over_its_speed_and_a_turn_to_nowhere_ends_at_once(
+    [InlineData("0#1,0,0", 0, 1)]
+    public void A_turn_to_face_takes_its_angle_over_its_speed_and_a_turn_to_nowhere_or_at_no_speed_ends_at_once(
         string fields,
         int stillTurning,
         int done
