@@ -82,6 +82,7 @@ public class ShellObjectTests
             world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
             var room = RoomOf(hero);
             var before = Objects.m_SceneObjectAllList.Count;
+            var roots = ActiveRoots();
             SceneNode? loaded = hero.pawnling;
 
             var made = room.CreateShellObject(
@@ -98,8 +99,11 @@ public class ShellObjectTests
 
             Assert.Equal((null, null), (made, loaded));
             Assert.Equal(before, Objects.m_SceneObjectAllList.Count);
+            Assert.Equal(roots, ActiveRoots());
             Assert.Contains(world.Errors, logged => logged.Contains(error));
         });
+
+    private static int ActiveRoots() => Stage.Scenes.Sum(scene => scene.Roots.Count(root => root.IsActive));
 
     [Theory]
     [InlineData(0ul, 906ul)]
