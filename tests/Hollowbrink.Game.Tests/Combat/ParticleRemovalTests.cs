@@ -254,13 +254,7 @@ public class ParticleRemovalTests
     ) =>
         SampleWorld.Run(world =>
         {
-            world.StartBattle();
-            var effects = qkGlobalDatabase.ElementsManger;
-            var ground = Stage.Find(ElementsManger.RootName)!;
-            effects.InitAllResource();
-            world.Await(() => ground.GetAllInTree<ParticleEmitter>(true).Count == 10);
-            ElementsManger.RussionRoulette.EnableRussionRouletteFire = false;
-            ElementsManger.RussionRoulette.EnableRussionRouletteWaterDisappear = false;
+            var ground = GroundEffectsLoaded(world);
             var at = new Vector3(1, 0, 1);
 
             ElementPerformance.GenerateElementSceneEffect(at, ElementalType.None, from, null);
@@ -286,13 +280,7 @@ public class ParticleRemovalTests
     public void A_ground_cell_taken_again_shows_no_change_from_the_element_of_its_last_use() =>
         SampleWorld.Run(world =>
         {
-            world.StartBattle();
-            var effects = qkGlobalDatabase.ElementsManger;
-            var ground = Stage.Find(ElementsManger.RootName)!;
-            effects.InitAllResource();
-            world.Await(() => ground.GetAllInTree<ParticleEmitter>(true).Count == 10);
-            ElementsManger.RussionRoulette.EnableRussionRouletteFire = false;
-            ElementsManger.RussionRoulette.EnableRussionRouletteWaterDisappear = false;
+            var ground = GroundEffectsLoaded(world);
             var (cell, place, info) = (new ElementalGrid(), new ElementalGridData(), new ElementalInfo());
             cell.Init(place, 0.5f, info, 0, null, 3, 1);
             cell.m_ElementData.SetElementalProperty(ElementalType.Fire, ElementalSource.Init);
@@ -313,6 +301,18 @@ public class ParticleRemovalTests
             called++
         );
         Assert.Equal(1, called);
+    }
+
+    /// <summary>The battle's ground effects, loaded, with the random flames and puddle drying switched off.</summary>
+    private static SceneNode GroundEffectsLoaded(World world)
+    {
+        world.StartBattle();
+        var ground = Stage.Find(ElementsManger.RootName)!;
+        qkGlobalDatabase.ElementsManger.InitAllResource();
+        world.Await(() => ground.GetAllInTree<ParticleEmitter>(true).Count == 10);
+        ElementsManger.RussionRoulette.EnableRussionRouletteFire = false;
+        ElementsManger.RussionRoulette.EnableRussionRouletteWaterDisappear = false;
+        return ground;
     }
 
     private const string Pond = """
