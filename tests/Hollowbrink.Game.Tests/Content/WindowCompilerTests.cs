@@ -14,6 +14,7 @@ public sealed class WindowCompilerTests
     [InlineData("text \"$who\"", "$who has no value")]
     [InlineData("image sprite=Gone.png", "Gone.png")]
     [InlineData("box @c:0,76,5", "'0,76,5' is not one or two numbers")]
+    [InlineData("text \"a\" FontSize=38,40", "'38,40' is not one number")]
     [InlineData("text \"open", "a text on this line lacks its closing '\"'")]
     [InlineData("check Mark=./Gone", "no node './Gone'")]
     public void A_fault_is_reported_at_its_line(string line, string message)

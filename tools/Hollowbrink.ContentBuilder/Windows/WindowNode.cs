@@ -82,10 +82,10 @@ internal sealed partial class WindowNode
                 _node[key] = value == "true";
                 break;
             case "turn":
-                _node["rotation"] = new JsonArray(0, 0, _outline.Numbers(value, _line)[0]);
+                _node["rotation"] = new JsonArray(0, 0, Number(value));
                 break;
             case "scale":
-                _node[key] = _outline.Numbers(value, _line)[0];
+                _node[key] = Number(value);
                 break;
             case "inset":
                 _inset = InsetsOf(value);
@@ -145,9 +145,7 @@ internal sealed partial class WindowNode
         if (type == typeof(bool))
             return bool.TryParse(value, out var flag) ? flag : throw Fault($"'{value}' is neither true nor false");
         if (type.IsPrimitive)
-            return long.TryParse(value, out var whole)
-                ? JsonValue.Create(whole)
-                : JsonValue.Create(_outline.Numbers(value, _line)[0]);
+            return long.TryParse(value, out var whole) ? JsonValue.Create(whole) : JsonValue.Create(Number(value));
         if (type.IsSZArray || type.GetInterface(nameof(System.Collections.IList)) is not null)
             return new JsonArray([
                 .. value
@@ -156,6 +154,9 @@ internal sealed partial class WindowNode
             ]);
         return type.IsSubclassOf(typeof(Asset)) ? "Assets/GameData/" + value : value;
     }
+
+    private float Number(string value) =>
+        _outline.Numbers(value, _line) is [var number] ? number : throw Fault($"'{value}' is not one number");
 
     /// <summary>An anchor's name, one number for both axes, or x and y.</summary>
     private Vector2 PairOf(string value) =>
