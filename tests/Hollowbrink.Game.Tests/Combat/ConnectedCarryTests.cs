@@ -164,6 +164,9 @@ public class ConnectedCarryTests
                     !socketed.BoundComponent!.IsBoundSocket() && !socketed.CheckDebuffState(BuffState.BeHugged)
                 );
                 if (sample is [var x, var y, var z])
+                {
+                    var sync = socketed.MoveSyncComponent!.m_PredictMoveSync!;
+                    var packs = sync.m_WritePackID;
                     peer.Send(
                         new SC_OnUpdateSceneObject_Ntf
                         {
@@ -179,6 +182,9 @@ public class ConnectedCarryTests
                             },
                         }
                     );
+                    // A second of game time passes in a few milliseconds: the notice must be in before it starts.
+                    world.Await(() => sync.m_WritePackID != packs);
+                }
                 world.StepSeconds(1);
 
                 var at = socketed.Position;
