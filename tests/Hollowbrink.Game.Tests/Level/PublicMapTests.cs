@@ -66,6 +66,29 @@ public class PublicMapTests
             Assert.False(other.CheckDebuffState(BuffState.SpeedUp));
         });
 
+    /// <summary>A state taken twice counts 2; it is still reported as set, not taken for one that was undone.</summary>
+    [Fact]
+    public void A_state_the_hero_takes_twice_in_a_frame_is_reported_to_the_map_as_set() =>
+        Run(world =>
+        {
+            using var peer = LobbyWorld.Connect(world);
+            var hero = world.StartWithHero();
+            qkGlobalDatabase.PublicMapManager.m_IsPublicMap = true;
+            world.Step(1);
+            world.Settle(peer);
+            var before = peer.Got<object_changestate_req>().Length;
+
+            hero.AddBuffState(BuffState.SpeedUp, false, true);
+            hero.AddBuffState(BuffState.SpeedUp, false, true);
+            world.Step(1);
+            world.Settle(peer);
+
+            var reported = peer.Got<object_changestate_req>()
+                .Skip(before)
+                .SelectMany(report => report.state_info!.data!);
+            Assert.Contains((byte)((int)BuffState.SpeedUp * 2 + 1), reported);
+        });
+
     [Fact]
     public void Only_an_accepted_map_login_starts_the_map_and_a_refusal_is_logged() =>
         Run(world =>
