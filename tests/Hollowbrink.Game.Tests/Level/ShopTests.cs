@@ -206,7 +206,7 @@ public class ShopTests
         });
 
     [Fact]
-    public void A_closed_shop_leaves_the_list_and_a_notice_for_an_object_without_one_changes_nothing() =>
+    public void A_closed_shop_leaves_the_list_and_its_uid_and_a_notice_for_an_object_without_one_changes_nothing() =>
         Run(world =>
         {
             var hero = world.StartWithHero();
@@ -221,15 +221,19 @@ public class ShopTests
 
             Close(hero);
             var shop = new ShopComponent(machine);
+            // Out of the list a shop has no uid to give.
+            Assert.Equal(0, shop.UID);
             machine.AddComponentDynamic(shop);
             world.Step(2);
             var before = manager.m_DicAllShop.Count;
             Assert.Contains(shop, manager.m_DicAllShop.Values);
+            Assert.Equal(shop.ShopUID, shop.UID);
 
             Close(hero);
             Assert.Equal(before, manager.m_DicAllShop.Count);
             Close(machine);
             Assert.DoesNotContain(shop, manager.m_DicAllShop.Values);
             Assert.Equal(before - 1, manager.m_DicAllShop.Count);
+            Assert.Equal(0, shop.UID);
         });
 }
