@@ -230,6 +230,21 @@ public class ArenaTests
         });
 
     [Fact]
+    public void The_hero_fallen_into_the_pit_is_back_at_the_flag_as_soon_as_the_death_has_been_shown() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = (ActMainActor)Playing(world);
+            var flag = TouchTheFlagAndFallIntoThePit(world, hero);
+
+            // The death shows for a second and a half; the yard keeps nobody waiting at the flag after that.
+            world.StepSeconds(1.4);
+            Assert.True(hero.IsDead);
+            world.StepUntil(() => !hero.IsDead, seconds: 0.2);
+            Assert.Equal(flag.Position.Flat, hero.Position.Flat);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    [Fact]
     public void Reborn_at_the_flag_the_hero_is_seen_from_behind_at_once_never_from_under_the_yard() =>
         SampleWorld.Run(world =>
         {
