@@ -125,7 +125,8 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
         var members = StoredShape.Of(type);
         if (!type.IsValueType || source.Items.Count > members.Length)
             throw source.Error($"this list is not a {type.Name}");
-        if (FewestItems(type, members.Length) is var fewest && source.Items.Count < fewest)
+        // Records from other versions and from peers keep their defaults for what they leave out.
+        if (!isLenient && FewestItems(type, members.Length) is var fewest && source.Items.Count < fewest)
             throw source.Error(
                 $"a {type.Name} takes {(fewest < members.Length ? "at least " : "")}{fewest} values, not {source.Items.Count}"
             );
