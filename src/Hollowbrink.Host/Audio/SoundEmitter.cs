@@ -16,7 +16,11 @@ public sealed class SoundEmitter : NodeComponent
 
     public void SetSwitch(string group, string value) => Switches[group] = value;
 
-    public void SetParameter(string name, float value) => Parameters[name] = value;
+    public void SetParameter(string? name, float value)
+    {
+        if (name is not null)
+            Parameters[name] = value;
+    }
 
     protected override void OnDestroyed() => Place = Position;
 }

@@ -96,15 +96,25 @@ public static class SoundEvents
         Cues.Clear();
     }
 
-    public static void SetState(string group, string value) => States[group] = value;
+    // A group or parameter without a name is one that no event has: setting it changes nothing, and it has no value.
+    public static void SetState(string? group, string value)
+    {
+        if (group is not null)
+            States[group] = value;
+    }
 
-    public static void SetParameter(string name, float value) => Parameters[name] = value;
+    public static void SetParameter(string? name, float value)
+    {
+        if (name is not null)
+            Parameters[name] = value;
+    }
 
     /// <summary>The emitter's own value, or else the global one.</summary>
-    public static float? GetParameter(string name, SoundEmitter? emitter = null) =>
-        emitter?.Parameters.TryGetValue(name, out var value) == true || Parameters.TryGetValue(name, out value)
+    public static float? GetParameter(string? name, SoundEmitter? emitter = null) =>
+        name is null ? null
+        : emitter?.Parameters.TryGetValue(name, out var value) == true || Parameters.TryGetValue(name, out value)
             ? value
-            : null;
+        : null;
 
     /// <summary>A notice may post and stop other events.</summary>
     public static void DeliverEndNotices()

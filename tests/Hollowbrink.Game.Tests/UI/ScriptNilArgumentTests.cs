@@ -1,4 +1,5 @@
 using Hollowbrink.Host.Scripting;
+using Hollowbrink.Protocol.Lobby;
 
 namespace Hollowbrink.Game.Tests.UI;
 
@@ -86,6 +87,86 @@ public sealed class ScriptNilArgumentTests
             "return Game.qkGlobalDatabase.AvatarMaterialManager:GetMesh(nil)",
             "nil"
         ),
+        (
+            "a cached mesh without a key is not kept",
+            "local manager = Game.qkGlobalDatabase.AvatarMaterialManager manager:SetMesh(nil, nil) return manager:GetMesh(nil)",
+            "nil"
+        ),
+        (
+            "a log line without a format is the empty text",
+            "Game.Debug.LogWarningFormat(nil) Game.Debug.LogFormat('tag', nil, nil)",
+            "nil"
+        ),
+        (
+            "an error line without a format or arguments is the empty text",
+            "Game.Debug.LogErrorFormat('tag', nil, nil)",
+            "nil"
+        ),
+        ("an absent exception is logged as the empty text", "Game.Debug.LogException(nil)", "nil"),
+        ("a sound state without a group changes nothing", "Game.Engine.SoundSystem:SetState(nil, 'Loud')", "nil"),
+        (
+            "a sound parameter without a name changes nothing",
+            "Game.Engine.SoundSystem:SetRTPCValue(nil, 1, nil)",
+            "nil"
+        ),
+        (
+            "a sound parameter without a name reads 0, and says so",
+            "return Game.Engine.SoundSystem:getRTPCValue(nil, nil)",
+            "0.0"
+        ),
+        ("a language text without arguments is the text alone", "return w:GetLanguageText(-1, nil)", "nil"),
+        ("a routine without steps does not start", "return Game.Engine.instance:StartCoroutine(nil)", "nil"),
+        ("no window takes the focus", "Game.Engine.UISystem:SetFocusWnd(nil)", "nil"),
+        (
+            "a role without a name or outfit is one with the empty name",
+            "lobby:NewRoleAndMatchReq(nil, 1) lobby:CreateRoleFinish(nil, 1, nil) return lobby.RoleNameNew",
+            ""
+        ),
+        (
+            "a handler for no message type never hears one",
+            "lobby:AddDealMessageAction(nil, hold) lobby:RemoveDealMessageAction(nil, hold)",
+            "nil"
+        ),
+        ("no lobby character is released", "Game.qkGlobalDatabase.LobbyManager:ReleaseActor(nil)", "nil"),
+        (
+            "a lobby character without graphs is made without them",
+            "return Game.LobbyManager.AddActor(1110, 7, 'Bo', nil, Host.Vector3(0, 0, 0), Host.Quaternion.Identity, "
+                + "Host.Vector3(1, 1, 1), nil, 0, false) ~= nil",
+            "true"
+        ),
+        (
+            "a graph path without a name is not kept",
+            "local row = Game.DB_SceneMonster() row:SetFlowPath(nil, 'a.bytes') return row:GetFlowPath(nil)",
+            "nil"
+        ),
+        (
+            "an option without a label reads 0",
+            "local o = Game.qkGlobalDatabase.OptionManager return o:GetOptionConfig(nil) + o:GetOptionConfigDf(nil)",
+            "0.0"
+        ),
+        (
+            "an option without a label is neither set nor applied",
+            "local o = Game.qkGlobalDatabase.OptionManager o:SetOptionConfig(nil, 1) o:InvokApplyAction(nil, 1)",
+            "nil"
+        ),
+        (
+            "team requests without a team, an applicant, an invitee or a player carry empty ids",
+            "local t = Game.qkGlobalDatabase.TeamManager t:CTS_JoinTeamReq(nil) t:CTS_OptJoinTeamReq(true, nil) "
+                + "t:CTS_InviteTeamReq(nil) t:CTS_OptInviteTeamReq(false, nil) t:CTS_KickPlayerReq(nil) return t.mkickid",
+            ""
+        ),
+        (
+            "a chat line to no one with no text carries empty ones",
+            "Game.qkGlobalDatabase.ChatManager:CTS_MsgInfo(Game.MsgType.kMsgTypeText, nil, nil, 1) return Game.qkGlobalDatabase.ChatManager.TpContent",
+            ""
+        ),
+        (
+            "requests without their lists of tasks, items, mails or parts ask for none",
+            "local q = Game.qkGlobalDatabase q.SeasonTaskManager:SubmitTaskReq(nil, false) q.GameItemManager:UseExchangeItemReq(1, 1, nil) "
+                + "q.GameMailManager:DelMailGroupReq(nil) q.GameMailManager:RecMailAttachmentsGroupReq(nil) "
+                + "q.ChangeAvatarManager:Sendpurch(nil) q.ChangeAvatarManager:SetSaveSuitSlot(1, nil)",
+            "nil"
+        ),
     ];
 
     [Fact]
@@ -117,6 +198,42 @@ public sealed class ScriptNilArgumentTests
             Assert.True(wrong.Count == 0, string.Join("\n", wrong));
             Assert.Contains("List列表的Item是个Null！", world.Errors);
             Assert.Contains("图片加载失败 path : ", world.Errors);
+            Assert.Contains("GetRTPCValue---------Error!!!!Rtpc is ", world.Errors);
+            world.ExpectException("");
+
+            // An effect for no window comes too late for it: the callback gets none.
+            lua.Run("Game.LuaTools.PlayUIEffect(nil, 'TVUIRoot.prefab', function(e) effect = tostring(e) end)");
+            world.Await(() => lua.Run("return effect") is string);
+            Assert.Equal("nil", lua.Run("return effect"));
+        });
+
+    [Fact]
+    public void A_request_from_a_script_without_its_text_is_sent_with_the_empty_text() =>
+        SampleWorld.Run(world =>
+        {
+            using var servers = new LobbyServers();
+            servers.Boot(world);
+            world.Await(() => qkGlobalDatabase.OuterServerManager.isOuterService);
+            var lua = qkGlobalDatabase.LuaManager._lua!;
+
+            lua.Run(
+                """
+                local q = Game.qkGlobalDatabase
+                q.FriendManager:ReqAddFriendNTF(nil)
+                q.OuterShopManager:GiveShopItemReq(1, 2, 3, nil)
+                q.MatchRoomManager:CTS_OnCreateRoomReq(nil, 0, 1)
+                """
+            );
+            world.Await(() => servers.Lobby.Got<create_room_req>().Length == 1);
+
+            Assert.Equal(
+                ("", "", ""),
+                (
+                    servers.Lobby.Got<req_add_friend_ntf>().Single().recived_account_id,
+                    servers.Lobby.Got<give_shop_item_req>().Single().account_id,
+                    servers.Lobby.Got<create_room_req>().Single().ip
+                )
+            );
         });
 
     private static string Answer(ScriptMachine lua, string chunk) =>

@@ -21,10 +21,10 @@ public static partial class Debug
         WriteLogToStream(LogTypeInformation, tag, msg);
     }
 
-    public static void LogFormat(string format, params object?[] args) => LogFormat("", format, args);
+    public static void LogFormat(string? format, params object?[]? args) => LogFormat("", format, args);
 
-    public static void LogFormat(string tag, string format, object?[] args) =>
-        Log(string.Format(format, args), null, tag);
+    public static void LogFormat(string tag, string? format, object?[]? args) =>
+        Log(Formatted(format, args), null, tag);
 
     /// <summary>Accepts a line from a script and discards it.</summary>
     public static void WriteLine(object? msg) { }
@@ -37,29 +37,38 @@ public static partial class Debug
         WriteLogToStream(LogTypeWarning, tag, msg);
     }
 
-    public static void LogWarningFormat(string format, params object?[] args) => LogWarningFormat("", format, args);
+    public static void LogWarningFormat(string? format, params object?[]? args) => LogWarningFormat("", format, args);
 
-    public static void LogWarningFormat(string tag, string format, object?[] args) =>
-        LogWarning(string.Format(format, args), null, tag);
+    public static void LogWarningFormat(string tag, string? format, object?[]? args) =>
+        LogWarning(Formatted(format, args), null, tag);
 
     public static void LogError(object? msg) => HostLog.Error($"{msg}");
 
     public static void LogError(object? msg, object? context, string tag) => HostLog.Error($"[{tag}] {msg}");
 
-    public static void LogErrorFormat(string format, params object?[] args) => LogError(string.Format(format, args));
+    public static void LogErrorFormat(string? format, params object?[]? args) => LogError(Formatted(format, args));
 
-    public static void LogErrorFormat(string tag, string format, object?[] args) =>
+    public static void LogErrorFormat(string tag, string? format, object?[]? args) =>
         LogErrorFormat(context: null, format, tag, args);
 
-    public static void LogErrorFormat(object? context, string format, string tag, object?[] args) =>
-        HostLog.Error(string.Format($"[{tag}] {format}", args));
+    public static void LogErrorFormat(object? context, string? format, string tag, object?[]? args) =>
+        HostLog.Error(Formatted($"[{tag}] {format}", args));
 
-    public static void LogException(Exception exception) => HostLog.Exception(exception);
+    public static void LogException(Exception? exception)
+    {
+        if (exception is null)
+            HostLog.Write(LogKind.Exception, "");
+        else
+            HostLog.Exception(exception);
+    }
 
-    public static void LogException(Exception exception, object? context) => HostLog.Exception(exception);
+    public static void LogException(Exception? exception, object? context) => LogException(exception);
 
-    public static void LogException(string tag, Exception exception) => LogException(exception);
+    public static void LogException(string tag, Exception? exception) => LogException(exception);
 
-    public static void LogException(string tag, Exception exception, object? context) =>
+    public static void LogException(string tag, Exception? exception, object? context) =>
         LogException(exception, context);
+
+    // A script may pass nil for either: an absent format is the empty text, and absent arguments are none.
+    private static string Formatted(string? format, object?[]? args) => string.Format(format ?? "", args ?? []);
 }

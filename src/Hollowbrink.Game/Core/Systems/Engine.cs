@@ -103,7 +103,9 @@ public sealed class Engine
         StartCoroutine(LoadResources());
     }
 
-    public Routine? StartCoroutine(IEnumerator routine, string? name = null) => m_Mono?.StartRoutine(routine, name);
+    /// <summary>Starts a routine on the boot component; none without one, or without steps to run.</summary>
+    public Routine? StartCoroutine(IEnumerator? routine, string? name = null) =>
+        routine is null ? null : m_Mono?.StartRoutine(routine, name);
 
     /// <summary>A routine that has not begun, for <see cref="RestartCoroutine"/> to run; none before the engine runs.</summary>
     public Routine? ReadyCoroutine(IEnumerator steps) => m_Mono.IfAlive()?.ReadyRoutine(steps);

@@ -201,8 +201,11 @@ public sealed partial class ChatManager : ManagerBase, ITCPClient
     public static ulong GetTeamSp() => (ulong)(Clock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
 
     /// <summary>Sends a line, which waits behind any earlier ones for its acknowledgement.</summary>
-    public void CTS_MsgInfo(MsgType msgtype, string toID, string TextContent, uint ChannelType)
+    public void CTS_MsgInfo(MsgType msgtype, string? toID, string? TextContent, uint ChannelType)
     {
+        // A script may pass nil: the request then carries what the wire sends for a missing value.
+        toID ??= "";
+        TextContent ??= "";
         var info = new MsgInfo
         {
             guid = Setguid(),

@@ -104,8 +104,10 @@ public sealed partial class FriendManager : ManagerBase
         LobbyLinks.Send(request);
     }
 
-    public void ReqAddFriendNTF(string targetAccount)
+    public void ReqAddFriendNTF(string? targetAccount)
     {
+        // A script may pass nil: the request then carries what the wire sends for a missing value.
+        targetAccount ??= "";
         var request = req_add_friend_ntf.New();
         request.recived_account_id = targetAccount;
         LobbyLinks.Send(request);

@@ -24,8 +24,10 @@ public sealed partial class GameItemManager
     public void UseBoxReq(int id, int count) =>
         Engine.UISystem.PopUpLuaWndASync(DoubleRewardWindow, PopUpType.Default, new(1, id, count));
 
-    public void UseExchangeItemReq(int id, int count, List<ItemInfo> exchange)
+    public void UseExchangeItemReq(int id, int count, List<ItemInfo>? exchange)
     {
+        // A script may pass nil: the request then carries what the wire sends for a missing value.
+        exchange ??= [];
         var request = use_exchange_item_req.New();
         (request.item_id, request.count) = (id, count);
         request.exchange_info.AddRange(exchange);

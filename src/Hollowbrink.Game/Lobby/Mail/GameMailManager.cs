@@ -71,8 +71,10 @@ public sealed partial class GameMailManager : ManagerBase
 
     public void DelMailReq(ulong mailID) => DelMailGroupReq([mailID]);
 
-    public void DelMailGroupReq(List<ulong> mailIDs)
+    public void DelMailGroupReq(List<ulong>? mailIDs)
     {
+        // A script may pass nil: the request then carries what the wire sends for a missing value.
+        mailIDs ??= [];
         var request = mails_deleted_req.New();
         request.mail_ids.AddRange(mailIDs);
         LobbyLinks.Send(request);
@@ -80,8 +82,9 @@ public sealed partial class GameMailManager : ManagerBase
 
     public void RecMailAttachmentsReq(ulong mailID) => RecMailAttachmentsGroupReq([mailID]);
 
-    public void RecMailAttachmentsGroupReq(List<ulong> mailIDs)
+    public void RecMailAttachmentsGroupReq(List<ulong>? mailIDs)
     {
+        mailIDs ??= [];
         var request = mails_attachments_received_req.New();
         request.mail_ids.AddRange(mailIDs);
         LobbyLinks.Send(request);

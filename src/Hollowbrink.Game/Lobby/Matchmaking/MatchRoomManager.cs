@@ -128,8 +128,10 @@ public sealed partial class MatchRoomManager : ManagerBase
         TellLater(ListRefreshDelay, static () => TellList(1));
     }
 
-    public void CTS_OnCreateRoomReq(string ip, int port, int heroId)
+    public void CTS_OnCreateRoomReq(string? ip, int port, int heroId)
     {
+        // A script may pass nil: the request then carries what the wire sends for a missing value.
+        ip ??= "";
         AccountID = Own;
         var request = create_room_req.New();
         (request.ip, request.port, request.hero_id) = (ip, port, heroId);

@@ -38,21 +38,23 @@ public sealed partial class OptionManager
     }
 
     /// <summary>0 for an unknown label.</summary>
-    public float GetOptionConfig(string label) =>
-        MyOptinConfig.Options.TryGetValue(label, out var option) ? option.Value() : 0;
+    // A script's nil label is a label that no option has.
+    public float GetOptionConfig(string? label) => OptionOf(label) is { } option ? option.Value() : 0;
 
-    public float GetOptionConfigDf(string label) => MyOptinConfig.Options.GetValueOrDefault(label)?.ResetDefault ?? 0;
+    public float GetOptionConfigDf(string? label) => OptionOf(label)?.ResetDefault ?? 0;
 
-    public void SetOptionConfig(string label, float value)
+    public void SetOptionConfig(string? label, float value)
     {
-        if (!MyOptinConfig.Options.TryGetValue(label, out var option))
+        if (label is null || !MyOptinConfig.Options.TryGetValue(label, out var option))
             return;
         option.Value() = value;
         TakeEffect(label);
     }
 
-    public void InvokApplyAction(string label, float value) =>
-        MyOptinConfig.Options.GetValueOrDefault(label)?.ApplyAction()?.Invoke(value);
+    public void InvokApplyAction(string? label, float value) => OptionOf(label)?.ApplyAction()?.Invoke(value);
+
+    private OptinConfig.Option? OptionOf(string? label) =>
+        label is null ? null : MyOptinConfig.Options.GetValueOrDefault(label);
 
     /// <summary>The screen and the language are only read here; <see cref="InitOption"/> applies them.</summary>
     public void ReadOptinConfig()

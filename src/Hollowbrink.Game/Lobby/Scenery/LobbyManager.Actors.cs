@@ -15,7 +15,7 @@ public sealed partial class LobbyManager
         Vector3 position,
         Quaternion rotation,
         Vector3 scale,
-        List<string> flows,
+        List<string>? flows,
         int fashion,
         bool isMainChar
     )
@@ -47,7 +47,7 @@ public sealed partial class LobbyManager
         Vector3 position,
         Quaternion rotation,
         Vector3 scale,
-        List<string> flows,
+        List<string>? flows,
         bool isMainChar
     )
     {
@@ -93,7 +93,7 @@ public sealed partial class LobbyManager
         Vector3 position,
         Quaternion rotation,
         Vector3 scale,
-        List<string> flows,
+        List<string>? flows,
         bool isMainChar
     ) =>
         new()
@@ -106,7 +106,7 @@ public sealed partial class LobbyManager
             scale = scale,
             Group = 0,
             db_SceneMonster = DB_SceneMonster.Find(tid),
-            Flows = [.. flows],
+            Flows = flows is null ? [] : [.. flows],
             IsMainChar = isMainChar,
             IsNetPlayer = true,
             CurAccountID = uid.ToString(CultureInfo.InvariantCulture),
@@ -371,8 +371,10 @@ public sealed partial class LobbyManager
         actor.OnloadAllPartsFinish = () => SetPawnlingLayer(model, Layers.UI);
     }
 
-    public void ReleaseActor(SceneObject actor)
+    public void ReleaseActor(SceneObject? actor)
     {
+        if (actor is null)
+            return;
         if (actor.pawnling is { } model)
             SetPawnlingLayer(model, Layers.IndexOf("NetActor"));
         qkGlobalDatabase.GameSceneObjectManager.RemoveSceneObject(actor);

@@ -30,8 +30,10 @@ public sealed partial class SeasonTaskManager : ManagerBase
 
     public void GetAllTaskReq() => LobbyLinks.Send(get_all_task_req.New());
 
-    public void SubmitTaskReq(List<int> taskIds, bool extra)
+    public void SubmitTaskReq(List<int>? taskIds, bool extra)
     {
+        // A script may pass nil: the request then carries what the wire sends for a missing value.
+        taskIds ??= [];
         submitIds = taskIds;
         Debug.LogError("SubmitTaskReq extra : " + extra);
         var request = submit_task_req.New();

@@ -230,10 +230,12 @@ public sealed partial class OuterServerManager
     }
 
     /// <summary>Enters with a new role wearing the outfit chosen in the role-creation window, hole by part.</summary>
-    public void CreateRoleFinish(string roleName, int iconId, IDictionary outfit)
+    public void CreateRoleFinish(string? roleName, int iconId, IDictionary? outfit)
     {
+        // A script's nil is a role without a name or without an outfit; the server judges the name.
+        roleName ??= "";
         var parts = new List<wearing_part>();
-        foreach (DictionaryEntry entry in outfit)
+        foreach (DictionaryEntry entry in outfit ?? new Hashtable())
         {
             if (!int.TryParse($"{entry.Key}", out var hole))
             {
@@ -249,19 +251,20 @@ public sealed partial class OuterServerManager
     }
 
     /// <summary>The same for the role-creation window's script, whose table maps hole numbers to part ids.</summary>
-    public void CreateRoleFinish(string roleName, int iconId, ScriptTable outfit)
+    public void CreateRoleFinish(string? roleName, int iconId, ScriptTable? outfit)
     {
         var holes = new System.Collections.Specialized.OrderedDictionary();
-        foreach (var key in outfit.Keys())
-            holes[key] = outfit[key];
+        if (outfit is not null)
+            foreach (var key in outfit.Keys())
+                holes[key] = outfit[key];
         CreateRoleFinish(roleName, iconId, holes);
     }
 
     /// <summary>Asks the server to name a new role; its answer enters the game with it.</summary>
-    public void NewRoleAndMatchReq(string roleName, uint iconId)
+    public void NewRoleAndMatchReq(string? roleName, uint iconId)
     {
         var request = rolename_req.New();
-        request.rolename = roleName;
+        request.rolename = roleName ?? "";
         request.iconid = iconId;
         SendOuterServerMessage(request);
         db_user_icon = DB_UserIcon.Find((int)iconId);

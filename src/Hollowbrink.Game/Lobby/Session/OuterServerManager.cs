@@ -131,10 +131,19 @@ public sealed partial class OuterServerManager : ManagerBase, ITCPClient
     }
 
     /// <summary>Handlers of one type run in the order they were added, for the life of the process.</summary>
-    public void AddDealMessageAction(Type type, DealMessage handler) => _link.Add(type, handler);
+    /// <remarks>A script's nil names no type, so no message ever reaches its handler.</remarks>
+    public void AddDealMessageAction(Type? type, DealMessage handler)
+    {
+        if (type is not null)
+            _link.Add(type, handler);
+    }
 
     /// <summary>Can leave the type's entry present and empty; its messages are then dropped quietly.</summary>
-    public void RemoveDealMessageAction(Type type, DealMessage handler) => _link.Remove(type, handler);
+    public void RemoveDealMessageAction(Type? type, DealMessage handler)
+    {
+        if (type is not null)
+            _link.Remove(type, handler);
+    }
 
     public void AddDealMessageAction<T>(Action<T> handler)
         where T : BaseProtoEntityRecycle => AddDealMessageAction(typeof(T), Wrap(handler));

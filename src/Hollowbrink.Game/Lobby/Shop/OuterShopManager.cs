@@ -83,8 +83,10 @@ public sealed partial class OuterShopManager : ManagerBase
         LobbyLinks.Send(request);
     }
 
-    public void GiveShopItemReq(int shopId, int caseId, int count, string accoundId)
+    public void GiveShopItemReq(int shopId, int caseId, int count, string? accoundId)
     {
+        // A script may pass nil: the request then carries what the wire sends for a missing value.
+        accoundId ??= "";
         var request = give_shop_item_req.New();
         (request.shop_id, request.id, request.count, request.account_id) = (shopId, caseId, count, accoundId);
         LobbyLinks.Send(request);

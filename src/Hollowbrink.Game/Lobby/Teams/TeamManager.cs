@@ -113,16 +113,19 @@ public sealed partial class TeamManager : ManagerBase
 
     private static HeroInfo AnswerHero() => new() { hero_id = AnswerHeroId, skin_id = 0 };
 
-    public void CTS_JoinTeamReq(string teamAccount)
+    public void CTS_JoinTeamReq(string? teamAccount)
     {
+        // A script may pass nil: the request then carries what the wire sends for a missing value.
+        teamAccount ??= "";
         var request = apply_join_team_req.New();
         request.team_account = teamAccount;
         request.hero_info = AnswerHero();
         LobbyLinks.Send(request);
     }
 
-    public void CTS_OptJoinTeamReq(bool agree, string applyId)
+    public void CTS_OptJoinTeamReq(bool agree, string? applyId)
     {
+        applyId ??= "";
         myJoinAgree = agree;
         var request = opt_join_team_req.New();
         request.agree = agree;
@@ -133,8 +136,9 @@ public sealed partial class TeamManager : ManagerBase
         LobbyLinks.Send(request);
     }
 
-    public void CTS_InviteTeamReq(string inviteId)
+    public void CTS_InviteTeamReq(string? inviteId)
     {
+        inviteId ??= "";
         if (TeammateReadyDic.Count == FullTeam)
         {
             LobbyLinks.Prompt("目标队伍已满员");
@@ -156,8 +160,9 @@ public sealed partial class TeamManager : ManagerBase
         LobbyLinks.Send(request);
     }
 
-    public void CTS_OptInviteTeamReq(bool agree, string fromId)
+    public void CTS_OptInviteTeamReq(bool agree, string? fromId)
     {
+        fromId ??= "";
         myIsAgree = agree;
         if (!InviteDataDic.TryGetValue(fromId, out var teamIndex))
             Debug.LogError($"fromid:{fromId}");
@@ -196,8 +201,9 @@ public sealed partial class TeamManager : ManagerBase
         LobbyLinks.Send(request);
     }
 
-    public void CTS_KickPlayerReq(string kickId)
+    public void CTS_KickPlayerReq(string? kickId)
     {
+        kickId ??= "";
         mkickid = kickId;
         var request = kick_player_req.New();
         (request.account_id, request.kick_id, request.team_index) = (Own, kickId, MyTeamIndex);

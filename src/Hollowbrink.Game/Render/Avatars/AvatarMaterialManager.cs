@@ -15,8 +15,10 @@ public sealed class AvatarMaterialManager : ManagerBase
 
     public Mesh? GetMesh(string? key) => key is null ? null : m_Mesh.GetValueOrDefault(key);
 
-    public void SetMesh(string key, Mesh mesh)
+    public void SetMesh(string? key, Mesh mesh)
     {
+        if (key is null)
+            return;
         if (m_Mesh.Count >= MaxCount)
             foreach (var first in m_Mesh.Keys)
             {

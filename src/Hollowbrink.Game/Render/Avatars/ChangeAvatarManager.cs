@@ -45,8 +45,10 @@ public sealed partial class ChangeAvatarManager : ManagerBase
 
     public void GetAllAvatarParts() => Lobby.SendOuterServerMessage(all_avatar_part_req.New());
 
-    public void Sendpurch(List<int> partIds)
+    public void Sendpurch(List<int>? partIds)
     {
+        // A script may pass nil: the request then carries what the wire sends for a missing value.
+        partIds ??= [];
         var request = buy_avatar_part_req.New();
         request.part_cfg_ids = [.. partIds];
         Lobby.SendOuterServerMessage(request);
@@ -85,8 +87,9 @@ public sealed partial class ChangeAvatarManager : ManagerBase
     }
 
     /// <summary>Tells the windows at once, before the server has answered.</summary>
-    public void SetSaveSuitSlot(int slotId, List<int> partIds)
+    public void SetSaveSuitSlot(int slotId, List<int>? partIds)
     {
+        partIds ??= [];
         var request = save_to_suit_slot_req.New();
         var slot = new save_avatar_part_suit_slot();
         slot.slot_id = slotId;

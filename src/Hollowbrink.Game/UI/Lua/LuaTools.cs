@@ -113,7 +113,7 @@ public static class LuaTools
     }
 
     /// <summary>Shows an effect above a window. The callback gets null when it fails to load or comes too late.</summary>
-    public static void PlayUIEffect(Window window, string eff_name, Action<SceneNode?>? call) =>
+    public static void PlayUIEffect(Window? window, string eff_name, Action<SceneNode?>? call) =>
         Engine
             .AssetSystem.GetIObjectManager()
             .InstantiateObjectAsync(
@@ -156,9 +156,9 @@ public static class LuaTools
         windows.ClearSaveWindow();
     }
 
-    private static SceneNode? PlaceEffect(Window window, SceneNode effect)
+    private static SceneNode? PlaceEffect(Window? window, SceneNode effect)
     {
-        if (!window.IsOpen)
+        if (window is not { IsOpen: true })
         {
             Engine.AssetSystem.GetIObjectManager().ReleaseObject(effect);
             return null;

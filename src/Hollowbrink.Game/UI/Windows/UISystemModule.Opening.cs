@@ -36,9 +36,9 @@ public sealed partial class UISystemModule
     public Window? GetFocusWnd() => m_FocusWnd;
 
     /// <summary>Puts a window above all others, and gives it the focus if it takes it.</summary>
-    public void SetFocusWnd(Window wnd)
+    public void SetFocusWnd(Window? wnd)
     {
-        if (wnd == m_FocusWnd)
+        if (wnd is null || wnd == m_FocusWnd)
             return;
         if (wnd.IsNeedFocus)
             m_FocusWnd = wnd;

@@ -92,8 +92,8 @@ public partial class Window : NodeBinder, IWindowBase, IWindowManager
     public void SetParam(object? param1, object? param2, object? param3) =>
         (this.param1, this.param2, this.param3) = (param1, param2, param3);
 
-    public string? GetLanguageText(int id, params string[] args) =>
-        args.Length == 0
+    public string? GetLanguageText(int id, params string[]? args) =>
+        args is null or []
             ? qkGlobalDatabase.LanguageManager.GetLanguage(id)
             : qkGlobalDatabase.LanguageManager.GetLanguage(id, args);
 
