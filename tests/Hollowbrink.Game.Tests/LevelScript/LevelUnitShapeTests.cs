@@ -409,6 +409,9 @@ public class LevelUnitShapeTests
                 new Vector2Matrix(new Vector2Int(3, 0), Vector2.One).IsEmpty
             )
         );
+        // Both sides negative: no cells, not the six of their product.
+        var negative = new Vector2Matrix(new Vector2Int(-2, -3), Vector2.One);
+        Assert.Equal((0, true), (negative.Count, negative.IsEmpty));
         Assert.Equal(
             (new Vector2Int(1, 1), Vector2.Zero, 1),
             (Vector2Matrix.Single.Numbers, Vector2Matrix.Single.Spaces, Vector2Matrix.Single.Count)
