@@ -816,6 +816,32 @@ public class SoundTests
         );
 
     [Fact]
+    public void An_ambient_whose_pause_runs_down_to_exactly_nothing_starts_again() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var (clip, _) = StartClips(world);
+                // Out of the listener's reach, so that only the ticks below count its pause down: 0.5, 0.25, 0.
+                var node = new SceneNode { Position = new Vector3(1000, 0, 0) };
+                var ambient = node.Add(
+                    new SceneAudio
+                    {
+                        clip = clip,
+                        random_time = 0.5f,
+                        random_range = 0,
+                    }
+                );
+                world.Step();
+                SceneAudio.Tick(0.25f, node.Position);
+                Assert.False(ambient.IsPlaying());
+                SceneAudio.Tick(0.25f, node.Position);
+                SceneAudio.Tick(0.25f, node.Position);
+                Assert.True(ambient.IsPlaying());
+            },
+            Sources
+        );
+
+    [Fact]
     public void Sound_components_play_once_an_effect_disabled_before_its_frame_plays_only_its_disable_event_and_a_scene_sound_starts_afresh() =>
         RunWithBanks(world =>
         {
