@@ -816,6 +816,26 @@ public class SoundTests
         );
 
     [Fact]
+    public void A_bank_whose_file_is_at_hand_knows_the_play_that_loaded_it() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                world.StartAssetSystem(new BaseBankSoundSystem());
+                FinishContentCheck(world);
+                var bank = Banks.GetBankNameBySoundName("Hum");
+                Assert.NotNull(
+                    BaseAssetsSystem.Current.LoadResourceUnsafe($"{BankPlayer.m_SoundBankPath}{bank}.bytes")
+                );
+
+                var uid = Banks.Play("Hum", new SceneNode(), 1, Slow, null);
+                var record = Banks.Records.Single(record => record.uid == uid);
+                Assert.True(record.havePlay);
+                Assert.True(Banks.GetSoundBankBySoundName("Hum")!.CheckIsPlayingSound("Hum", record.PlayingId));
+            },
+            Sources
+        );
+
+    [Fact]
     public void An_ambient_whose_pause_runs_down_to_exactly_nothing_starts_again() =>
         SampleWorld.RunWithOnly(
             world =>
