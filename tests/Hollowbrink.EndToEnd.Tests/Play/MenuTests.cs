@@ -1,3 +1,4 @@
+using Hollowbrink.Host.Canvas;
 using Hollowbrink.Host.Input;
 
 namespace Hollowbrink.EndToEnd.Tests;
@@ -82,4 +83,156 @@ public class MenuTests
             world.StepUntil(() => title.FindDescendant("ConnectFailTips")!.IsActiveInTree, seconds: 5);
             Assert.True(title.FindDescendant("Btn_Relink")!.IsActiveInTree);
         });
+
+    [Theory]
+    [InlineData("Down", "ReturnGameBTN")]
+    [InlineData("Down*2", "OptionBTN")]
+    [InlineData("Down*4", "ExitGameBTN")]
+    [InlineData("Down*5 Up", "ReturnLoginBTN")]
+    [InlineData("Down*2 Enter", "Setting")]
+    [InlineData("Down*2 Enter Right", "Personal")]
+    [InlineData("Down*2 Enter Right*4", "ExitOption")]
+    [InlineData("Down*2 Enter Down", "Option2/OptionSliderDown")]
+    [InlineData("Down*2 Enter Down Right", "Option2/OptionSlider")]
+    [InlineData("Down*2 Enter Down*2", "Option3/OptionSwitchDown")]
+    [InlineData("Down*2 Enter Down*10", "Option12/Dropdown")]
+    [InlineData("Down*2 Enter Down*11", "HandleY")]
+    [InlineData("Down*2 Enter Down*11 Right", "HandleA")]
+    [InlineData("Down*2 Enter Down*11 Up", "Option12/Dropdown")]
+    [InlineData("Down*2 Enter Right Enter Down", "Option2/Dropdown")]
+    [InlineData("Down*2 Enter Right Enter Down Enter Down", "Option2/Row")]
+    [InlineData("Down*4 Enter", "btn_sure")]
+    [InlineData("Down*4 Enter Left", "btn_cancel")]
+    [InlineData("Down*4 Enter Left Enter", "ExitGameBTN")]
+    [InlineData("Down*2 Enter Down*11 Enter", "btn_sure")]
+    [InlineData("Down*2 Enter Down*11 Enter Left Enter", "HandleY")]
+    [InlineData("PadDown*2 PadSouth", "Setting")]
+    [InlineData("PadDown*2 PadSouth PadDown*2 PadRight", "Option3/OptionSwitchUp")]
+    [InlineData("PadDown*2 PadSouth StickDown", "Option2/OptionSlider")]
+    [InlineData("PadDown*2 PadSouth StickDown*2", "Option3/OptionSwitchDown")]
+    [InlineData("PadDown*2 PadSouth StickUp", "Option12/Dropdown")]
+    public void Keys_alone_move_the_highlight_through_the_menu_and_the_settings(string keys, string reached) =>
+        SampleWorld.Run(world =>
+        {
+            OpenMenu(world);
+
+            Press(world, keys);
+            Assert.Equal(reached, NameOf(CanvasEvents.Selected));
+            Assert.False(HostApp.IsQuitting);
+        });
+
+    [Fact]
+    public void Keys_alone_press_the_settings_tabs_values_and_buttons_and_answer_their_question() =>
+        SampleWorld.Run(world =>
+        {
+            var menu = OpenMenu(world);
+            var options = qkGlobalDatabase.OptionManager;
+            SceneNode Below(string path) => path.Split('/').Aggregate(menu, (node, name) => node.FindDescendant(name)!);
+            bool Shows(string path) => Below(path).IsActiveInTree;
+
+            Press(world, "Down*2 Enter Right Enter");
+            Assert.True(Shows("PersonalPanel") && !Shows("SetPanel"), "Enter on a tab shows its page");
+            Press(world, "Left Enter Down");
+            Assert.True(Shows("Option2/SliderHover"), "the row of the highlight lights up");
+            Press(world, "Enter");
+            Assert.True(Shows("SetPanel"));
+            Assert.Equal([0.49f], options.changeValue.Values.Select(value => MathF.Round(value, 2)));
+
+            Press(world, "Down*9");
+            world.Step(2);
+            var viewport = Below("SetPanel/Viewport").Get<LayoutRect>()!;
+            var seen = CanvasEvents.Selected!;
+            var centre = viewport.Node.InverseTransformPoint(
+                seen.TransformPoint(seen.Get<LayoutRect>()!.Area.Center.ToXY())
+            );
+            Assert.True(viewport.Area.Contains(centre.XY), "the page scrolls to the highlight at its foot");
+            Press(world, "Down Right Enter");
+            Assert.Empty(options.changeValue);
+            Press(world, "Left Enter");
+            Assert.True(Shows("View_CommonDialog"), "Reset asks first");
+            Press(world, "Enter");
+            Assert.False(Shows("View_CommonDialog"));
+            Assert.Equal("HandleY", CanvasEvents.Selected?.Name);
+
+            Press(world, "PadRightShoulder");
+            Assert.True(Shows("PersonalPanel"), "the right shoulder turns the page");
+            Press(world, "Escape");
+            Assert.True(Shows("View_CommonDialog"), "the reset is pending, and leaving asks first");
+            Press(world, "Enter");
+            Assert.True(Shows("ESCBoard") && !Shows("Option"));
+            Press(world, "PadStart");
+            Assert.False(Engine.UISystem.FindWindow("View_Option") is { IsOpen: true }, "Start closes the menu");
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>Plays offline and opens the menu with Esc, once the round runs.</summary>
+    private static SceneNode OpenMenu(World world)
+    {
+        var hero = RoadTests.PlayOffline(world);
+        world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+        Devices.Feed.Tap(Key.Escape);
+        var menu = world.AwaitWindow("View_Option").transform;
+        world.Step(2);
+        return menu;
+    }
+
+    /// <summary>
+    /// Presses keys, buttons of a gamepad after "Pad", and its left stick up or down, one after the other: "Down*3"
+    /// three times. The menu has two frames to answer each.
+    /// </summary>
+    private static void Press(World world, string keys)
+    {
+        Gamepad? pad = null;
+        foreach (var step in keys.Split(' '))
+        {
+            var (name, times) = step.Split('*') is [var key, var count] ? (key, int.Parse(count)) : (step, 1);
+            for (var i = 0; i < times; i++)
+            {
+                if (name.StartsWith("Pad"))
+                    Tap(world, pad ??= Plugged(world), Enum.Parse<PadButton>(name[3..]));
+                else if (name.StartsWith("Stick"))
+                    Push(world, pad ??= Plugged(world), name == "StickUp" ? 1 : -1);
+                else
+                {
+                    Devices.Feed.Tap(Enum.Parse<Key>(name));
+                    world.Step(2);
+                }
+            }
+        }
+    }
+
+    private static Gamepad Plugged(World world)
+    {
+        var pad = new Gamepad();
+        Devices.Feed.Gamepads.Add(pad);
+        world.Step(2);
+        return pad;
+    }
+
+    private static void Tap(World world, Gamepad pad, PadButton button)
+    {
+        pad[button] = 1;
+        world.Step(2);
+        pad[button] = 0;
+        world.Step(2);
+    }
+
+    private static void Push(World world, Gamepad pad, float up)
+    {
+        pad.LeftStick = new(0, up);
+        world.Step(2);
+        pad.LeftStick = Vector2.Zero;
+        world.Step(2);
+    }
+
+    /// <summary>A control's name, after that of the settings row that holds it.</summary>
+    private static string? NameOf(SceneNode? node)
+    {
+        for (var row = node?.Parent; row is not null; row = row.Parent)
+        {
+            if (row.Name.Length > 6 && row.Name.StartsWith("Option") && row.Name[6..].All(char.IsAsciiDigit))
+                return $"{row.Name}/{node!.Name}";
+        }
+        return node?.Name;
+    }
 }

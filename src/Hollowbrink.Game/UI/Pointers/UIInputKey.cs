@@ -44,9 +44,12 @@ public sealed class UIInputKey : NodeComponent
         return true;
     }
 
-    /// <summary>The event is this shortcut's key going down.</summary>
+    /// <summary>
+    /// The event is this shortcut's key going down. A press that the highlight took is no shortcut's: Enter on a
+    /// button that opens a question must not answer it too.
+    /// </summary>
     public bool IsPressedBy(InputInfo info) =>
-        db_input is { } row && info.state == InputState.Down && Matches(row, info);
+        db_input is { } row && info.state == InputState.Down && !CanvasEvents.HasSubmitted && Matches(row, info);
 
     public void RefershInfo(Window window, HandController.Mode mode)
     {

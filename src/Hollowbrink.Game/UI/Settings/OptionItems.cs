@@ -63,6 +63,27 @@ public abstract class OptionUI_Item : UI_Item
         _highlight = Child(highlight);
         var relay = View_PointItem.Get(Child(area));
         (relay.on_enterevent, relay.on_exitevent) = (OnEnterEvent, OnExitEvent);
+        LightWhileSelected(Child(area), OnEnterEvent, OnExitEvent);
+    }
+
+    /// <summary>The row lights up while the keys have one of its controls, as it does under the pointer.</summary>
+    protected static void LightWhileSelected(SceneNode area, Action light, Action dim)
+    {
+        foreach (var control in area.GetAllInTree<Control>())
+        {
+            var relay = View_SelectItem.Get(control.Node);
+            (relay.select_event, relay.deselct_event) = (light, dim);
+        }
+    }
+
+    /// <summary>The control that the gamepad's stick gives the keys when it walks to this row.</summary>
+    public Control? MainControl
+    {
+        get
+        {
+            var controls = pawnling.GetAllInTree<Control>();
+            return controls.Find(static control => control.GetType() != typeof(Control)) ?? controls.FirstOrDefault();
+        }
     }
 
     protected void OnClickOf(string node, Action action) => View_PointItem.Get(Child(node)).click_event = action;
@@ -195,6 +216,7 @@ public sealed class OptionUI_IteamTypeShowText : OptionUI_Item
             var relay = View_PointItem.Get(Row(row));
             relay.on_enterevent = () => Child($"ShowTextHover{row}").SetActive(true);
             relay.on_exitevent = () => Child($"ShowTextHover{row}").SetActive(false);
+            LightWhileSelected(Row(row), relay.on_enterevent, relay.on_exitevent);
             OnClickOf($"ShowTextDown{row}", () => SetRow(row, 0));
             OnClickOf($"ShowTextUp{row}", () => SetRow(row, 1));
         }

@@ -1,6 +1,7 @@
 namespace Hollowbrink.Game.UI;
 
-// The shoulder buttons turn the pages, and the left stick walks through a page's items.
+// The shoulder buttons turn the pages, and the left stick walks through a page's items. The item that the stick
+// reaches takes the highlight of the keys too, so that A and the pad's directions work on it.
 public sealed partial class View_Option
 {
     private const float StickThreshold = 0.6f;
@@ -102,7 +103,8 @@ public sealed partial class View_Option
         else if (!isAxisLOnce && data.pos.X == 0 && Math.Abs(data.pos.Y) > StickThreshold)
         {
             isAxisLOnce = true;
-            GetSelectItem(Math.Sign(data.pos.Y));
+            // Sticks have y up: pushed up, the highlight goes up the page to the item before.
+            GetSelectItem(-Math.Sign(data.pos.Y));
         }
     }
 
@@ -114,5 +116,6 @@ public sealed partial class View_Option
         CurItemIconIndexLayer = Wrap(CurItemIconIndexLayer + step, items.Count);
         CurOptionItem = items.GetValueOrDefault(CurItemIconIndexLayer);
         CurOptionItem?.UI_Item.OnEnterEvent();
+        CurOptionItem?.UI_Item.MainControl?.Select();
     }
 }

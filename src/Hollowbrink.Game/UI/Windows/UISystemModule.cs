@@ -29,6 +29,7 @@ public sealed partial class UISystemModule : ISystem, IUISystemModule
     public override int Tick(TimeInfo time)
     {
         FromTheTop(static window => window.Tick(), onlyVisible: true);
+        KeepSelectionInFront();
         return 0;
     }
 

@@ -1,3 +1,5 @@
+using Hollowbrink.Host.Input;
+
 namespace Hollowbrink.Host.Canvas;
 
 /// <summary>Something the player can select and operate. It lights up under the pointer and gives way when pressed.</summary>
@@ -33,7 +35,12 @@ public class Control : CanvasComponent, IPressTarget, IHoverTarget, ISelectionTa
 
     protected bool IsOperable => IsInteractable && IsRunning;
 
-    public void Select() => CanvasEvents.Selected = Node;
+    /// <summary>Selects this control as the keys do, and scrolls it into view.</summary>
+    public void Select()
+    {
+        CanvasEvents.Selected = Node;
+        Node.Parent?.GetInAncestors<ScrollView>()?.Reveal(Node);
+    }
 
     public virtual void OnPress(PointerEvent pointer) => _isPressed = pointer.IsPrimary;
 
@@ -47,26 +54,74 @@ public class Control : CanvasComponent, IPressTarget, IHoverTarget, ISelectionTa
 
     public virtual void OnDeselect() { }
 
-    public virtual void OnSubmit() { }
+    /// <summary>The submit key clicks what listens on the node, as the primary button would.</summary>
+    public virtual void OnSubmit() =>
+        CanvasEvents.Send<IClickTarget, PointerEvent>(
+            Node,
+            new(default, default, default, Key.MouseLeft, Node),
+            static (target, pointer) => target.OnClick(pointer)
+        );
 
-    /// <summary>Hands the selection to the nearest control of the same surface in that direction.</summary>
+    /// <summary>
+    /// Hands the selection to the nearest control of the same surface in that direction: within the scrolled list
+    /// that holds this control while the list has one that way, and then beyond it.
+    /// </summary>
     public virtual void OnMove(Heading heading)
     {
         using var controls = ScratchList<Control>.Rent();
         Node.GetInAncestors<Surface>()?.Node.CollectInTree(controls.Items);
-        var (nearest, best) = (this, 0f);
-        foreach (var control in controls.Items)
-        {
-            var offset = control.WorldCentre - WorldCentre;
-            var score = Vector3.Dot(offset, DirectionOf(heading)) / offset.LengthSquared();
-            if (control.IsOperable && score > best)
-                (nearest, best) = (control, score);
-        }
+        var list = Node.Parent?.GetInAncestors<ScrollView>()?.Node;
+        var next = NearestThat(heading, controls.Items, list) ?? NearestThat(heading, controls.Items, null);
         CanvasEvents.IsNavigating = true;
-        nearest.Select();
+        (next ?? this).Select();
     }
 
-    private Vector3 WorldCentre => Node.TransformPoint(Layout.Area.Center.ToXY());
+    // A control in line with this one, overlapping it by half across the move, wins over any that is not; among
+    // those, the nearest gap wins. Of the others, the gap aside counts twice, so that the next row down wins over
+    // a control straight below two rows on.
+    private Control? NearestThat(Heading heading, List<Control> controls, SceneNode? within)
+    {
+        const float OutOfLine = 1e6f;
+        const float AsideWeight = 2;
+        const float OffCentreWeight = 0.1f;
+        var sideways = heading is Heading.Left or Heading.Right ? Heading.Up : Heading.Right;
+        var (ahead, aside) = (DirectionOf(heading), DirectionOf(sideways));
+        var (from, fromAside) = (Extent(ahead), Extent(aside));
+        var (nearest, least) = ((Control?)null, float.MaxValue);
+        foreach (var control in controls)
+        {
+            if (control == this || !control.IsOperable || (within is not null && !control.Node.IsWithin(within)))
+                continue;
+            var (to, toAside) = (control.Extent(ahead), control.Extent(aside));
+            if (to.Centre <= from.Centre)
+                continue;
+            var overlap = Math.Min(toAside.High, fromAside.High) - Math.Max(toAside.Low, fromAside.Low);
+            var isInLine = overlap > Math.Min(toAside.High - toAside.Low, fromAside.High - fromAside.Low) / 2;
+            var cost =
+                Math.Max(0, to.Low - from.High)
+                + (
+                    isInLine
+                        ? 0
+                        : OutOfLine
+                            + AsideWeight * Math.Max(0, -overlap)
+                            + OffCentreWeight * Math.Abs(toAside.Centre - fromAside.Centre)
+                );
+            if (cost < least)
+                (nearest, least) = (control, cost);
+        }
+        return nearest;
+    }
+
+    /// <summary>Where the control lies along a direction in the world.</summary>
+    private (float Low, float High, float Centre) Extent(Vector3 direction)
+    {
+        var area = Layout.Area;
+        var (one, other) = (
+            Vector3.Dot(Node.TransformPoint(area.Min.ToXY()), direction),
+            Vector3.Dot(Node.TransformPoint(area.Max.ToXY()), direction)
+        );
+        return (Math.Min(one, other), Math.Max(one, other), (one + other) / 2);
+    }
 
     protected override void OnDisabled() => (_isHovered, _isPressed, _glow) = (false, false, 0);
 

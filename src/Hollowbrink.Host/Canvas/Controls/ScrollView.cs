@@ -80,6 +80,21 @@ public class ScrollView : CanvasComponent, IPressTarget, IDragTarget, IWheelTarg
         MoveContent(step);
     }
 
+    /// <summary>Scrolls the content the least way that shows the whole of a node below it, or as much as fits.</summary>
+    public void Reveal(SceneNode node)
+    {
+        if (Content is null || !node.IsWithin(Content.Node) || node.Get<LayoutRect>() is not { } shape)
+            return;
+        LayoutPass.Rebuild(Node);
+        var corner = View.Node.InverseTransformPoint(node.TransformPoint(shape.Area.Min.ToXY())).XY;
+        var opposite = View.Node.InverseTransformPoint(node.TransformPoint(shape.Area.Max.ToXY())).XY;
+        var (low, high, view) = (Vector2.Min(corner, opposite), Vector2.Max(corner, opposite), View.Area);
+        var step = Vector2.Min(view.Max - high, Vector2.Zero);
+        step = Vector2.Max(view.Min - (low + step), step);
+        StopMovement();
+        MoveContent(step * FreeAxes);
+    }
+
     public void OnPress(PointerEvent pointer) => StopMovement();
 
     public void OnRelease(PointerEvent pointer) { }

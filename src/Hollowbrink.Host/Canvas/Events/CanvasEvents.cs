@@ -24,7 +24,8 @@ public static class CanvasEvents
                 return;
             var before = field;
             field = value;
-            IsNavigating = true;
+            if (value is not null)
+                IsNavigating = true;
             Send<ISelectionTarget, bool>(before, false, static (target, _) => target.OnDeselect());
             Send<ISelectionTarget, bool>(value, false, static (target, _) => target.OnSelect());
         }
@@ -32,13 +33,37 @@ public static class CanvasEvents
 
     public static bool IsMouseOverCanvas => IsOverCanvas(Devices.Pointer);
 
-    /// <summary>The selection was made by keys or by code, not by a click: it is shown, and Enter operates it.</summary>
-    internal static bool IsNavigating { get; set; }
+    /// <summary>
+    /// The selection was made by keys or by code, not by a click: it is shown, and Enter operates it. A selection that
+    /// goes away leaves this as it was, so that the keys can pick up where the selection now belongs.
+    /// </summary>
+    public static bool IsNavigating { get; internal set; }
+
+    /// <summary>An arrow key or a direction of the gamepad's pad went down in this frame.</summary>
+    public static bool WasMovePressed
+    {
+        get
+        {
+            foreach (var (_, key, button) in Moves)
+            {
+                if (WasPressed(key, button))
+                    return true;
+            }
+            return false;
+        }
+    }
 
     public static bool IsOverCanvas(Vector2 screenPoint) => CanvasSystem.NodeAt(screenPoint) is not null;
 
+    /// <summary>
+    /// The submit key pressed the selected control in this frame. That press is spent: a shortcut of the same key
+    /// does not press another button as well. Enter that ends the typing in a text field is not spent.
+    /// </summary>
+    public static bool HasSubmitted { get; private set; }
+
     internal static void Update()
     {
+        HasSubmitted = false;
         UpdateMouse();
         foreach (var finger in Devices.Fingers)
             UpdateFinger(finger);
@@ -129,7 +154,10 @@ public static class CanvasEvents
         }
         var submits = WasPressed(Key.Enter, PadButton.South) || Devices.WasPressed(Key.PadEnter);
         if (submits && (IsNavigating || Selected?.Get<TextField>() is not null))
+        {
+            HasSubmitted = Selected?.Get<TextField>() is null;
             Send<ISelectionTarget, bool>(Selected, false, static (target, _) => target.OnSubmit());
+        }
     }
 
     private static bool WasPressed(Key key, PadButton button) => Devices.WasPressed(key) || Devices.WasPressed(button);

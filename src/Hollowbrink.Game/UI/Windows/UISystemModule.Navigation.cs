@@ -1,0 +1,70 @@
+namespace Hollowbrink.Game.UI;
+
+// The keys and the gamepad's pad move a highlight through the controls of the window in front, and Enter or A
+// presses it. Within that window the highlight keeps to its frontmost part: a question over the window, or an open
+// list, takes it while shown and hands it back when it goes.
+public sealed partial class UISystemModule
+{
+    private readonly List<Surface> _surfaces = [];
+    private readonly List<Control> _controls = [];
+
+    // Where the highlight was before a part in front took it.
+    private SceneNode? _behind;
+
+    private void KeepSelectionInFront()
+    {
+        if (!CanvasEvents.IsNavigating && !CanvasEvents.WasMovePressed)
+            return;
+        if (m_FocusWnd is not { IsOpen: true, OverInput: true } window || !window.IsVisible())
+            return;
+        var selected = CanvasEvents.Selected;
+        if (FrontOf(window.pawnling) is not { } front || selected?.IsWithin(front) == true)
+            return;
+
+        var comesBack = _behind.IsAlive() && _behind.IsWithin(front) && IsOperable(_behind);
+        var next = comesBack ? _behind! : FirstIn(window, front);
+        _behind = selected;
+        next?.Get<Control>()!.Select();
+    }
+
+    /// <summary>The node of the highest sorted surface of the window that holds a control to press.</summary>
+    private SceneNode? FrontOf(SceneNode root)
+    {
+        _surfaces.Clear();
+        root.CollectInTree(_surfaces);
+        SceneNode? front = null;
+        var order = int.MinValue;
+        foreach (var surface in _surfaces)
+        {
+            if (surface.SortingOrder >= order && FirstControl(surface.Node) is not null)
+                (front, order) = (surface.Node, surface.SortingOrder);
+        }
+        return front;
+    }
+
+    /// <summary>The button that the window's Enter presses, if it is there; otherwise the first control.</summary>
+    private SceneNode? FirstIn(Window window, SceneNode front)
+    {
+        foreach (var shortcut in window.m_InputList)
+        {
+            if (
+                shortcut is { db_input.PC_1: HandKeyCode.Enter, Node.IsActiveInTree: true }
+                && shortcut.Node.IsWithin(front)
+                && shortcut.Node.GetInAncestors<PushButton>() is { } button
+                && IsOperable(button.Node)
+            )
+                return button.Node;
+        }
+        return FirstControl(front);
+    }
+
+    private SceneNode? FirstControl(SceneNode node)
+    {
+        _controls.Clear();
+        node.CollectInTree(_controls);
+        return _controls.Find(static control => IsOperable(control.Node))?.Node;
+    }
+
+    private static bool IsOperable(SceneNode node) =>
+        node.Get<Control>() is { IsInteractable: true, IsRunning: true } control && control.Node.IsActiveInTree;
+}
