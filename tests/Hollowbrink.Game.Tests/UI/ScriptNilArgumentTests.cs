@@ -222,9 +222,10 @@ public sealed class ScriptNilArgumentTests
                 q.FriendManager:ReqAddFriendNTF(nil)
                 q.OuterShopManager:GiveShopItemReq(1, 2, 3, nil)
                 q.MatchRoomManager:CTS_OnCreateRoomReq(nil, 0, 1)
+                Game.GLogManager.SendStatLog(nil)
                 """
             );
-            world.Await(() => servers.Lobby.Got<create_room_req>().Length == 1);
+            world.Await(() => servers.Lobby.Got<client_statlog_info>().Any(log => log.statlog_info is [""]));
 
             Assert.Equal(
                 ("", "", ""),

@@ -16,10 +16,11 @@ public sealed class GLogManager : ManagerBase
 
     private static string Account => qkGlobalDatabase.OuterServerManager?.downloadHandlerData.account_id ?? "";
 
-    public static void SendStatLog(string line)
+    /// <summary>A script's nil is sent as the empty line.</summary>
+    public static void SendStatLog(string? line)
     {
         var message = client_statlog_info.New();
-        message.statlog_info.Add(line);
+        message.statlog_info.Add(line ?? "");
         qkGlobalDatabase.OuterServerManager?.SendOuterServerMessage(message);
     }
 
