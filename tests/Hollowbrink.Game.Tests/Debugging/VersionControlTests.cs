@@ -258,6 +258,13 @@ public class VersionControlTests
             [
                 (folder, false, [folder, folder + ".meta"]),
                 (folder + ".meta", false, [folder + ".meta"]),
+                // Project paths, with and without their leading folder, name the same file.
+                (
+                    "Assets/UI/plain.png",
+                    false,
+                    [Path.Combine(folder, "plain.png"), Path.Combine(folder, "plain.png.meta")]
+                ),
+                ("UI/plain.png", false, [Path.Combine(folder, "plain.png"), Path.Combine(folder, "plain.png.meta")]),
                 (Path.Combine(folder, "gone.png"), true, [Path.Combine(folder, "gone.png")]),
                 (Path.Combine(folder, "gone.png"), false, []),
                 ("", true, []),
