@@ -307,4 +307,27 @@ public class CameraControllerTests
             Assert.Equal(0, controller.SpringArmRotation(look, side, look.YAxis.Value, 2, () => ends++));
             Assert.Equal(2, ends);
         });
+
+    [Fact]
+    public void A_spring_arm_turn_with_no_smoothing_time_is_made_at_once() =>
+        Run(world =>
+        {
+            CourseWorld.Start(world);
+            world.StepSeconds(1);
+            var controller = qkGlobalDatabase.GameCameraManager.m_CameraController!;
+            var look = (FreeLookCamera)controller.GetUniqueCamera(CameraType.FreeLook)!;
+            var view = Vector3.Normalize((look.LookAt!.Position - look.Node.Position) with { Y = 0 });
+            var (x, y) = (look.XAxis.Value, look.YAxis.Value);
+            var rise = y < 0.5f ? 0.3f : -0.3f;
+            var ends = 0;
+
+            Assert.Equal(
+                0,
+                controller.SpringArmRotation(look, new Vector3(view.Z, 0, -view.X), y + rise, 0, () => ends++)
+            );
+            Assert.Equal(1, ends);
+            world.StepSeconds(0.5f);
+            Assert.Equal(y + rise, look.YAxis.Value, 1e-3f);
+            Assert.Equal(0, Math.IEEERemainder(look.XAxis.Value - x - 90, 360), 0.05f);
+        });
 }
