@@ -102,6 +102,16 @@ public sealed class ScriptNilArgumentTests
             "Game.Debug.LogErrorFormat('tag', nil, nil)",
             "nil"
         ),
+        (
+            "a nil argument fills its place with the empty text",
+            "Game.Debug.LogFormat('hp {0}', nil) Game.Debug.LogErrorFormat('tag', 'hp {0}!', nil)",
+            "nil"
+        ),
+        (
+            "a format its arguments cannot fill is logged as it stands",
+            "Game.Debug.LogWarningFormat('{oops', 1) Game.Debug.LogErrorFormat('tag', 'left {1}', { 'x' })",
+            "nil"
+        ),
         ("an absent exception is logged as the empty text", "Game.Debug.LogException(nil)", "nil"),
         ("a sound state without a group changes nothing", "Game.Engine.SoundSystem:SetState(nil, 'Loud')", "nil"),
         (
@@ -199,6 +209,8 @@ public sealed class ScriptNilArgumentTests
             Assert.Contains("List列表的Item是个Null！", world.Errors);
             Assert.Contains("图片加载失败 path : ", world.Errors);
             Assert.Contains("GetRTPCValue---------Error!!!!Rtpc is ", world.Errors);
+            Assert.Contains("[tag] hp !", world.Errors);
+            Assert.Contains("[tag] left {1}", world.Errors);
             world.ExpectException("");
 
             // An effect for no window comes too late for it: the callback gets none.

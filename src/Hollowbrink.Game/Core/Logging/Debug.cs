@@ -69,6 +69,17 @@ public static partial class Debug
     public static void LogException(string tag, Exception? exception, object? context) =>
         LogException(exception, context);
 
-    // A script may pass nil for either: an absent format is the empty text, and absent arguments are none.
-    private static string Formatted(string? format, object?[]? args) => string.Format(format ?? "", args ?? []);
+    // A script may pass nil for either: an absent format is the empty text, and a lone nil argument arrives as no
+    // list at all, so it stands for one nil. A format its arguments cannot fill is still a line: its text as it stands.
+    private static string Formatted(string? format, object?[]? args)
+    {
+        try
+        {
+            return string.Format(format ?? "", args ?? [null]);
+        }
+        catch (FormatException)
+        {
+            return format ?? "";
+        }
+    }
 }
