@@ -4,11 +4,11 @@ using System.Diagnostics.CodeAnalysis;
 namespace Hollowbrink.Game.Lobby;
 
 // Pictures and texts from the web for the lobby's announcements and banners. Each fetch reports once: true when
-// the element was filled, false when nothing was fetched or the download failed.
+// the element was filled, false when nothing was fetched, the download failed or a script gave no element to fill.
 public sealed partial class OuterServerManager
 {
     /// <summary>Shows the picture at its own proportions: the element keeps its width.</summary>
-    public void GetTextureWithHttp(string? address, Picture image, Action<bool>? callback)
+    public void GetTextureWithHttp(string? address, Picture? image, Action<bool>? callback)
     {
         if (!IsWebAddress(address))
         {
@@ -18,7 +18,7 @@ public sealed partial class OuterServerManager
 
         Engine.instance.StartCoroutine(NetTextureRequest(address, texture =>
             {
-                if (texture is null)
+                if (texture is null || image is null)
                 {
                     callback?.Invoke(false);
                     return;
@@ -30,7 +30,7 @@ public sealed partial class OuterServerManager
             }));
     }
 
-    public void GetTextAssetWithHttp(string? address, Label text, Action<bool>? callback)
+    public void GetTextAssetWithHttp(string? address, Label? text, Action<bool>? callback)
     {
         if (!IsWebAddress(address))
         {
@@ -40,9 +40,9 @@ public sealed partial class OuterServerManager
 
         Engine.instance.StartCoroutine(NetTextAssetRequest(address, fetched =>
             {
-                if (fetched is not null)
+                if (fetched is not null && text is not null)
                     text.Text = fetched;
-                callback?.Invoke(fetched is not null);
+                callback?.Invoke(fetched is not null && text is not null);
             }));
     }
 
