@@ -121,4 +121,21 @@ public class TableUnitTests
 
             Assert.Equal(DB_SceneMonster.GetList().Select(row => row.id), (List<int>)ValueOf(machine, unit, "IDList")!);
         });
+
+    [Fact]
+    public void An_empty_text_cell_is_no_integer_and_stops_the_query() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            DB_SceneMonster.GetList()[0].MuzzlePoint = "";
+            var unit = new TableUnit
+            {
+                DBTypeEnum = TableUnit.DBType.SceneMonster,
+                FildName = "MuzzlePoint",
+                FildOption = "=",
+            };
+            var (machine, _) = Entered(unit, "");
+
+            Assert.Throws<FormatException>(() => ValueOf(machine, unit, "IDList"));
+        });
 }

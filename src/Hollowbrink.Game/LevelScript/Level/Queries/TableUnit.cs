@@ -160,8 +160,7 @@ public sealed class TableUnit : ScriptUnit
     private bool Matches(ScriptFlow flow, DB_Base row, string column, int low)
     {
         var text = row.GetStrValue(column);
-        // An empty text cell counts as 0 like a missing column, rather than stopping the level's graph.
-        var value = string.IsNullOrEmpty(text) ? 0 : int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
+        var value = text is null ? 0 : int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
         return FildOption switch
         {
             ">" => value > low,
