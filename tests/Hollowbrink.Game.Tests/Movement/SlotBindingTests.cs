@@ -242,6 +242,28 @@ public class SlotBindingTests
         });
 
     [Fact]
+    public void A_damaged_slot_table_leaves_the_predefined_slots_and_the_start_up_goes_on() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartBattle();
+
+                Assert.Equal(
+                    Enumerable.Range(1, 20).Select(type => (type, (SlotType)type, 0)),
+                    SlotManager.m_SlotList.Select(slot => (slot.id, slot.def_type, slot.inputs.Count))
+                );
+                Assert.Equal(20, SlotManager.m_SkillFlow.container.m_NodeList.Count);
+                Assert.Contains(world.Errors, error => error.Contains(FlowManager.SlotConfPath_New));
+                Assert.Equal("ready", qkGlobalDatabase.LuaManager._lua!.Run("return 'ready'"));
+            },
+            // Version 119 and two slots, cut short in the first one's record.
+            (
+                "GameData/Model/Character/CharacterCommon/Design/slot_conf.bytes.packed",
+                "w\0\0\0\u0002\0\0\0\u0001\0\0\0\u0002\0\0\0\0\u0001\0"
+            )
+        );
+
+    [Fact]
     public void Slots_take_the_next_id_and_a_missing_one_is_named_in_the_log() =>
         Run(world =>
         {

@@ -22,7 +22,8 @@ public static partial class SlotManager
         {
             Read(reader);
         }
-        // A damaged table leaves the game with the default slots, where the read error would stop its start-up.
+        // A damaged table leaves the game with the default slots. Otherwise the slots read before the damage, without
+        // names or inputs, would stay for good: a later load reads the table only into an empty list.
         catch (Exception fault) when (fault is IOException or InvalidDataException or FormatException)
         {
             Debug.LogError($"The slot table {path} is damaged: {fault.Message}");
