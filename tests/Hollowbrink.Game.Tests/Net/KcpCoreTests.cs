@@ -172,6 +172,34 @@ public class KcpCoreTests
         Assert.Equal([3u], sender.Flush(200).Select(datagram => KcpSegment.Decode(datagram).sn));
     }
 
+    // An honest echo of 40 ms gives 40 + 4 × 20; 60 s is the longest time-out. A time that the peer echoes from
+    // the future, or from further back than that, is no round trip: the time-out stays where it was.
+    [Theory]
+    [InlineData(40, 120)]
+    [InlineData(60_000, 60_000)]
+    [InlineData(60_001, 200)]
+    [InlineData(-5, 200)]
+    [InlineData(2_000_000_000, 200)]
+    public void An_acknowledgement_times_the_resends_by_its_round_trip_unless_it_echoes_a_time_far_off(
+        int roundTrip,
+        int timeOut
+    )
+    {
+        var (sender, receiver) = (new End(), new End());
+        sender.Core.Send(new byte[] { 1 });
+        receiver.Core.Input(sender.Flush(0).Single());
+        var acknowledgement = receiver.Flush(0).Single();
+        BitConverter.TryWriteBytes(acknowledgement.AsSpan(8), 1000u - (uint)roundTrip);
+        _ = sender.Flush(1000);
+        sender.Core.Input(acknowledgement);
+        Assert.Equal($"{timeOut}", Settings(sender.Core, "rx_rto"));
+
+        sender.Core.Send(new byte[] { 2 });
+        _ = sender.Flush(1008); // Lost.
+        Assert.Empty(sender.Flush(1007 + timeOut));
+        Assert.Equal([2], sender.Flush(1008 + timeOut).Select(datagram => datagram[^1]));
+    }
+
     [Fact]
     public void A_shut_window_holds_the_sender_until_a_probe_finds_it_open()
     {
