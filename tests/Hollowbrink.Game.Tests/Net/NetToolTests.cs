@@ -99,6 +99,26 @@ public class NetToolTests
     }
 
     [Fact]
+    public void A_text_of_nothing_but_brackets_is_read_sixty_four_levels_deep_and_leaves_the_stack_whole() =>
+        FreshWorld.Run(_ =>
+        {
+            var deepest = -1;
+            // A small stack, which a few thousand nested readings would exhaust and end the process.
+            var reader = new Thread(
+                () =>
+                {
+                    for (var node = Json(new string('[', 5000)); node.children.Count > 0; node = node.children[0])
+                        deepest = node.children[0].level;
+                },
+                maxStackSize: 256 * 1024
+            );
+            reader.Start();
+            reader.Join();
+
+            Assert.Equal(64, deepest);
+        });
+
+    [Fact]
     public void A_server_list_is_read_leniently()
     {
         var list = new JsonParse();
