@@ -128,6 +128,42 @@ public class StockUnitTests
         Assert.Equal(["seven"], seen);
     }
 
+    /// <summary>A condition that holds the first so many times it is read.</summary>
+    private sealed class Holds(int times) : ScriptUnit
+    {
+        private int _reads;
+
+        protected override void DefinePorts() => ValueOutput("holds", _ => _reads++ < times);
+    }
+
+    [Theory]
+    [InlineData(3, 3, "exit")]
+    [InlineData(100_010, 100_000, "The loop ran 100000 times without ending")]
+    public void A_while_loop_runs_its_body_while_its_condition_holds_and_fails_the_run_past_its_last_pass(
+        int holds,
+        int passes,
+        string end
+    )
+    {
+        var graph = new ScriptGraph();
+        var start = graph.Add(new Start());
+        var loop = graph.Add(new While());
+        var condition = graph.Add(new Holds(holds));
+        var (seen, ends) = (new List<object?>(), new List<object?>());
+        var (body, exit) = (graph.Add(new Seen(seen)), graph.Add(new Seen(ends)));
+        exit.DefaultValues["v"] = "exit";
+        graph.ConnectControl(start, "out", loop, "enter");
+        graph.ConnectValue(condition, "holds", loop, "condition");
+        graph.ConnectControl(loop, "body", body, "in");
+        graph.ConnectControl(loop, "exit", exit, "in");
+
+        var failure = Record.Exception(() => Run(graph, start.Out));
+
+        Assert.Equal(passes, seen.Count);
+        Assert.True(failure is null or ScriptFlowException, $"{failure}");
+        Assert.Equal(end, failure?.Message ?? Assert.Single(ends));
+    }
+
     [Fact]
     public void A_run_that_enters_itself_forever_fails_alone_and_later_runs_still_work()
     {
