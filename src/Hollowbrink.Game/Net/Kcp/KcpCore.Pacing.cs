@@ -16,8 +16,8 @@ public abstract partial class KcpCore<T>
 
     private protected void MeasureRoundTrip(int rtt)
     {
-        // Only a broken peer echoes a time this far off. Taken, it would hold every resend back for a minute, and the
-        // estimate's arithmetic would overflow on it.
+        // Only a broken peer echoes a time this far off. Taken, it would hold each time-out resend back for a minute,
+        // and the estimate's arithmetic would overflow on it.
         if (rtt is < 0 or > IKCP_RTO_MAX)
             return;
 
