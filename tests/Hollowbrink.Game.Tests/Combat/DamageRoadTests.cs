@@ -42,14 +42,20 @@ public class DamageRoadTests
             Assert.Equal(25, target.Hp);
         });
 
-    [Fact]
-    public void A_trigger_removed_without_its_end_is_reused_as_a_new_one_and_an_effect_of_its_old_life_goes_back() =>
+    /// <summary>The old life's effect arrives after the trigger is reused, or while it lies unused in between.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_trigger_removed_without_its_end_is_reused_as_a_new_one_and_an_effect_of_its_old_life_goes_back(
+        bool reusedAtOnce
+    ) =>
         Run(
             world =>
             {
                 world.StartBattle();
                 var caster = world.Spawn(Monster, Vector3.Zero);
                 caster.m_CurRoom = new Room();
+                var other = reusedAtOnce ? world.Spawn(Monster, new Vector3(4, 0, 0)) : null;
                 var triggers = qkGlobalDatabase.DamageTriggerManager;
                 var template = BaseAssetsSystem.Current.LoadResource<Template>(Trigger, caster.pawnling)!.Root;
 
@@ -57,7 +63,8 @@ public class DamageRoadTests
                 Assert.Null(first.m_EffectGo![0]);
                 triggers.RemoveItem(first.m_Id, false);
 
-                var other = world.Spawn(Monster, new Vector3(4, 0, 0));
+                // Spawning steps frames, in which the old life's effect arrives to a trigger not in use.
+                other ??= world.Spawn(Monster, new Vector3(4, 0, 0));
                 other.m_CurRoom = caster.m_CurRoom;
                 var second = triggers.AddItem(other, other, template, Trigger, null, false, true)!;
                 Assert.Same(first, second);
