@@ -191,4 +191,49 @@ public class DamageRoadTests
             },
             CutScene
         );
+
+    /// <summary>A second notice comes while the first scene loads its copies, or while it plays.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cut_scene_begun_over_a_running_one_shows_its_own_copies_and_ends_after_its_own_camera_track(
+        bool firstPlays
+    ) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var hugging = world.StartHero(Vector3.Zero);
+                var (first, second) = (
+                    world.Spawn(Held, new Vector3(0, 0, 1)),
+                    world.Spawn(Monster, new Vector3(0, 0, -1))
+                );
+                GlobalConfig.tempSceneName[Hero] = "Brawl";
+                var cut = StunCutScreen.Instance;
+
+                cut.CheckPlayCutScreen(hugging, first);
+                if (firstPlays)
+                {
+                    world.StepUntil(() => cut.m_PlayableDirector?.State == DirectorState.Playing, seconds: 1);
+                    world.StepSeconds(1);
+                }
+                else
+                {
+                    world.StepUntil(() => cut.m_timeLinePrefab != null, seconds: 1);
+                    Assert.Equal(0, cut.progress);
+                }
+                cut.CheckPlayCutScreen(hugging, second);
+
+                world.StepUntil(() => cut.progress == 2, seconds: 1);
+                Assert.Equal("CombatFixture/Fighter", cut.m_SupportActor!.Name);
+                // The first scene would have ended 0.5 s after the second began; the second ends 1.5 s after it plays.
+                world.StepSeconds(1.4);
+                Assert.False(second.IsDead);
+                Assert.True(second.CheckDebuffState(BuffState.InOperable));
+                world.StepSeconds(0.2);
+                Assert.True(second.IsDead);
+                Assert.Null(cut.m_timeLinePrefab);
+            },
+            CutScene
+        );
 }
