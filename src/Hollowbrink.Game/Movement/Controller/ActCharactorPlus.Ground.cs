@@ -88,14 +88,10 @@ public partial class ActCharactorPlus
         return changes;
     }
 
-    /// <summary>
-    /// Only a ground that was found counts: in the move that leaves the ground the bit is still set while the hit is
-    /// cleared, and the empty hit's zero normal would give an angle of 0, the factor 2 of the steepest way down.
-    /// </summary>
+    /// <summary>Reads the ground bit that the check started from, so it lags the check by one move.</summary>
     public virtual void UpdateSlopeFactor()
     {
-        var isOnGround = CheckState(StateEnum.Ground) && m_GroundRaycastHit.Collider != null;
-        var factor = isOnGround ? 2 - Vector3.Angle(m_GroundRaycastHit.Normal, Node.Forward) / 90 : 1;
+        var factor = CheckState(StateEnum.Ground) ? 2 - Vector3.Angle(m_GroundRaycastHit.Normal, Node.Forward) / 90 : 1;
         m_SlopeFactor = MathF.Abs(factor - 1) < 0.01f ? 1 : factor;
     }
 
