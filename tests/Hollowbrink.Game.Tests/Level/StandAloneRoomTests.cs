@@ -45,6 +45,7 @@ public class StandAloneRoomTests
                 var scores = qkGlobalDatabase.LevelInfoManager;
                 const LevelDataType teamScore = LevelDataType.S_TeamMod_AddScore;
                 var resources = Rooms.m_LevelResources.Count;
+                var rounds = 1;
 
                 foreach (var points in (int[])[5, 7, 11])
                 {
@@ -77,9 +78,15 @@ public class StandAloneRoomTests
                     Assert.NotNull(next.m_AudioShell);
                     Assert.Single(next.m_OriginRecordPointList);
 
-                    // The level's assets stay held until the battle ends, once each, however many rounds load them.
-                    Assert.Equal(resources, Rooms.m_LevelResources.Count);
+                    // Each round's eight loads, the missing templates' nulls among them, stay held until the battle
+                    // ends: a hold for each load.
+                    rounds++;
+                    Assert.Equal(resources + 8 * (rounds - 1), Rooms.m_LevelResources.Count);
+                    Assert.Equal((rounds, rounds), (References(LevelAsset), References(AudioAsset)));
                 }
+
+                Rooms.OnExitGaming();
+                Assert.Equal((0, 0, 0), (Rooms.m_LevelResources.Count, References(LevelAsset), References(AudioAsset)));
 
                 Assert.Equal(3, world.Log.Count(entry => entry.Message.Contains("单机进入房间")));
                 Assert.Equal(4, Rooms.m_DicAllMiniLevel.Count);
@@ -182,6 +189,14 @@ public class StandAloneRoomTests
             .Single(point => point.Position.Near(Check));
         return (hero, check);
     }
+
+    private const string LevelAsset = "Assets/GameData/Fixture/Field/Level_Field.prefab",
+        AudioAsset = "Assets/GameData/Fixture/Field/Audio_Field.prefab";
+
+    /// <summary>The holds on an asset.</summary>
+    private static int References(string path) =>
+        ((GAssetsSystemManager)Engine.AssetSystem).m_ResourceManager.GetResourceItem(Crc32.GetCrc32(path))?.refCount
+        ?? 0;
 
     /// <summary>On the spot, standing on the floor a hair above it.</summary>
     private static void AssertStandsAt(Vector3 spot, Actor actor)
