@@ -223,6 +223,32 @@ public class ShellObjectTests
         });
 
     [Fact]
+    public void A_shell_record_whose_ids_the_battle_link_brings_as_null_names_the_level_root() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            EnterGame();
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 15);
+            var notice = new SC_SyncStaticShellSceneObject_Ntf
+            {
+                RoomId = RoomOf(hero).uid,
+                Info = new ShellSceneObjectInfo { RootIds = null! },
+            };
+            var stream = new ProtoStream();
+            stream.WriteProto(notice);
+
+            // The count -1 of a null list, decoded as the link decodes it and handed to the room.
+            ConnectManager.Instance.DispatchProto(notice.msgID, new MemoryStream(stream.Bytes.ToArray()), 0);
+            world.Step(2);
+
+            // No ids name the level's own root, which is no object's shell.
+            Assert.Contains(
+                "[Room.CreateSceneObjectFromNet] Unable find The shellObject has no SceneObjectDataShell: Level_Field",
+                world.Errors
+            );
+        });
+
+    [Fact]
     public void Online_a_level_binds_its_graph_and_bounds_but_makes_no_objects_and_custom_events_reach_their_handlers() =>
         Run(world =>
         {
