@@ -58,6 +58,18 @@ public class ObjectLifeTests
             )!;
             states[5] = 2;
             Assert.Equal(2, crate.m_BuffStateRef[5]);
+
+            // A longer array is shared as well; a shorter one, which ends before the last state, is copied.
+            var (longer, shorter) = (new byte[70], new byte[] { 0, 3 });
+            SceneObject With(byte[] counts) =>
+                Objects.CreateSceneObject(
+                    SceneObjectType.Building,
+                    new ActBuildingParam { TID = Crate, buffStates = counts }
+                )!;
+            var (sharing, copying) = (With(longer), With(shorter));
+            (longer[5], shorter[1]) = (1, 0);
+            Assert.Equal((1, 3), (sharing.m_BuffStateRef[5], copying.m_BuffStateRef[1]));
+            Assert.False(copying.CheckDebuffState(BuffState.Launcher));
             Assert.Equal(("n", "n", new Vector3(1, 2, 3)), (crate.m_Name, crate.GameName, crate.BirthPosition));
             Assert.NotNull(crate.GetComponent(ComponentEnum.LevelInfoComponent));
             Assert.NotNull(crate.GetComponent(ComponentEnum.GravityComponent));

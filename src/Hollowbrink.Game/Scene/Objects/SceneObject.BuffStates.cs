@@ -258,11 +258,12 @@ public abstract partial class SceneObject
 
     /// <summary>
     /// Takes the creator's counts as the object's own array, as long as it holds a count for every state: a shorter
-    /// one, as a snapshot may carry, would make the first look at a state beyond its end throw in the tick.
+    /// one, as a snapshot may carry, would make the first look at a state beyond its end throw in the tick, so its
+    /// counts are copied instead.
     /// </summary>
     private void AdoptBuffStates(byte[]? counts)
     {
-        if (counts?.Length == m_BuffStateRef.Length)
+        if (counts?.Length >= m_BuffStateRef.Length)
             m_BuffStateRef = counts;
         else if (counts != null)
             Array.Copy(counts, m_BuffStateRef, int.Min(counts.Length, m_BuffStateRef.Length));
