@@ -105,20 +105,29 @@ public class ThrowFlightTests
             ("GameData/Fixture/Bouncer.rows", Rows)
         );
 
-    [Fact]
-    public void A_curve_flight_keeps_a_finite_velocity_through_a_step_of_no_time() =>
+    // On a curve, the step's velocity is its distance over its time; straight up, with no air resistance, the cap
+    // that keeps resistance from reversing the run is no speed over no time.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_flight_keeps_a_finite_velocity_through_a_step_of_no_time(bool onCurve) =>
         SampleWorld.Run(
             world =>
             {
                 var (hero, ball) = HeroHolding(world, Bouncer);
                 var flight = ((ActElement)ball).m_ThrowOutComponent;
-                var rise = new Timeline();
-                foreach (var axis in (ReadOnlySpan<string>)["x", "y", "z"])
-                    rise.SetCurve(typeof(float), axis, new TimelineCurve([new CurveKey(0, 0), new CurveKey(2, 4)]));
-                flight.SetDefaultCurve(rise);
+                if (onCurve)
+                {
+                    var rise = new Timeline();
+                    foreach (var axis in (ReadOnlySpan<string>)["x", "y", "z"])
+                        rise.SetCurve(typeof(float), axis, new TimelineCurve([new CurveKey(0, 0), new CurveKey(2, 4)]));
+                    flight.SetDefaultCurve(rise);
+                }
 
                 hero.CallSlot(SlotType.ThrowSlot);
                 world.StepUntil(() => flight.IsPlaying, seconds: 2);
+                if (!onCurve)
+                    flight.Velocity = new Vector3(0, 3, 0);
                 flight.Tick(0);
 
                 Assert.True(float.IsFinite(ball.Velocity.LengthSquared()), $"The ball flies at {ball.Velocity}.");

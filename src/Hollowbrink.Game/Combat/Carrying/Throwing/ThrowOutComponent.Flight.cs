@@ -85,10 +85,9 @@ public sealed partial class ThrowOutComponent
         if (NoneResistance)
             return gravity;
 
-        // Capped, so that resistance stops the motion and never reverses it; not in a step of no time, where the
-        // cap would divide 0 by 0 and make the velocity NaN.
+        // Capped, so that resistance stops the motion and never reverses it.
         var (resistance, speed) = (isGrounded ? ResistanceGround : ResistanceAir, velocity.Flat.Length());
-        if (resistance * deltatime >= speed && deltatime > 0)
+        if (resistance * deltatime >= speed)
             resistance = speed / deltatime;
         return gravity - velocity.Flat.Normalized * resistance;
     }
@@ -172,7 +171,8 @@ public sealed partial class ThrowOutComponent
 
     private void Fly(float deltaTime)
     {
-        // A step of no time is skipped: the curve's velocity divides by it, and would reach the peers as infinite.
+        // A step of no time is skipped: the curve's velocity and the cap on resistance divide by it, and would reach
+        // the peers as infinite or NaN.
         if (deltaTime <= 0)
             return;
 
