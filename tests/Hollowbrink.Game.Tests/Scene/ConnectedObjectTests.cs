@@ -237,12 +237,22 @@ public class ConnectedObjectTests
         Run(world =>
         {
             world.StartBattle(isConnected: true);
-            world.Receive(Creation(SceneObjectType.Actor, Hero, 7, isMainChar: true));
+            var creation = Creation(SceneObjectType.Actor, Hero, 7, isMainChar: true);
+            creation.Info!.Position = new() { X = 200, Z = 300 };
+            world.Receive(creation);
 
             world.Receive(
                 new SC_MainCharPos_Res(),
                 new SC_MainCharPos_Ntf(),
                 new SC_OnUpdateSceneObject_Ntf { SType = 1 },
+                // Samples of the hero that say nothing of where it is.
+                new SC_MainCharPos_Res { Info = new() { Uid = 7 } },
+                new SC_MainCharPos_Ntf { Info = new() { Uid = 7 } },
+                new SC_OnUpdateSceneObject_Ntf
+                {
+                    SType = 1,
+                    Info = new() { Uid = 7 },
+                },
                 new SC_IceMoveNormal_Res(),
                 new SC_LagLineResult_NTF { uid = 7 },
                 new SC_EnterGiveUp_Rsp { direction = new() },
@@ -286,6 +296,9 @@ public class ConnectedObjectTests
                     "SC_MainCharPos_Res: it lacks its PosInfo",
                     "SC_MainCharPos_Ntf: it lacks its PosInfo",
                     "SC_OnUpdateSceneObject_Ntf: it lacks its PosInfo",
+                    "SC_MainCharPos_Res: it lacks its PosInfo",
+                    "SC_MainCharPos_Ntf: it lacks its PosInfo",
+                    "SC_OnUpdateSceneObject_Ntf: it lacks its PosInfo",
                     "SC_IceMoveNormal_Res: it lacks its SPosition",
                     "SC_LagLineResult_NTF: it lacks its SPosition",
                     "SC_EnterGiveUp_Rsp: it lacks its SPosition",
@@ -300,9 +313,11 @@ public class ConnectedObjectTests
                 world.Errors
             );
 
-            // The bag change that lacked its item took neither its capacity nor its selection.
+            // The bag change that lacked its item took neither its capacity nor its selection, and the samples without
+            // a place left the hero where it was made.
             var hero = world.Loaded((Actor)Objects.FindSceneObject(7)!);
             Assert.Equal((1, 0), (hero.GetBagCapacity(), hero.GetBagCurItemIndex()));
+            Assert.Equal((2f, 3f), (MathF.Round(hero.Position.X, 3), MathF.Round(hero.Position.Z, 3)));
         });
 
     [Fact]

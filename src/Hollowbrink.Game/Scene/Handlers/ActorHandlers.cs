@@ -174,7 +174,8 @@ internal static class ActorHandlers
 
         foreach (var item in Entries(message.item))
         {
-            // An entry without its whole pose would throw in the binding, out of the unguarded handler.
+            // The binding takes its whole pose from the entry; one without it is dropped rather than bound at a pose
+            // that the server never gave.
             if (item is not { Position: not null, Rotation: not null, Scale: not null })
             {
                 Debug.LogError(
