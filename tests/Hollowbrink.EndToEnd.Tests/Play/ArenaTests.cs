@@ -1,3 +1,5 @@
+using Hollowbrink.Host.Cameras;
+
 namespace Hollowbrink.EndToEnd.Tests;
 
 /// <summary>The yard's moving and carrying pieces, played headless through the whole game.</summary>
@@ -265,6 +267,35 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    [Theory]
+    [InlineData(0, 0.5f)] // still looking north, as the hero faces at the flag, and off a jump's height over the pit
+    [InlineData(90, 0.01f)] // looking east, and off the ground
+    public void Reborn_at_the_flag_the_hero_is_seen_from_behind_from_the_first_frame_on_without_a_hop(
+        float viewHeading,
+        float takeOffHeight
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            var hero = (ActMainActor)Playing(world);
+            VirtualCameraCore.Instance.FreeLook!.XAxis.Value = viewHeading;
+            TouchTheFlagAndFallIntoThePit(world, hero, takeOffHeight);
+            world.StepUntil(() => !hero.IsDead, seconds: 10);
+
+            // The reset's vertical value, 0.6 on the rig's orbits, stands the view 4.87 up and 7.76 behind the
+            // hero, who faces north from the flag at (-10.5, 0, -8.5).
+            var behind = new Vector3(-10.5f, 4.87f, -16.26f);
+            var camera = qkGlobalDatabase.GameCameraManager.m_MainCamera!.Node;
+            for (var frame = 0; frame < 60; frame++)
+            {
+                Assert.True(
+                    Vector3.Distance(camera.Position, behind) < 0.05f,
+                    $"{frame} frames after the rebirth the camera is at {camera.Position}"
+                );
+                world.Step();
+            }
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     [Fact]
     public void The_yard_lays_water_electricity_ice_and_fire_on_its_ground() =>
         SampleWorld.Run(world =>
@@ -430,8 +461,8 @@ public class ArenaTests
         return hero;
     }
 
-    /// <summary>The hero touches the flag beyond the pit, then falls into the pit and dies there.</summary>
-    private static RecordPoint TouchTheFlagAndFallIntoThePit(World world, ActMainActor hero)
+    /// <summary>The hero touches the flag beyond the pit, then falls into the pit from a height and dies there.</summary>
+    private static RecordPoint TouchTheFlagAndFallIntoThePit(World world, ActMainActor hero, float height = 0.5f)
     {
         var flag = qkGlobalDatabase
             .GameSceneObjectManager.m_SceneObjectAllList.OfType<RecordPoint>()
@@ -439,7 +470,7 @@ public class ArenaTests
         Creep(world, hero, flag.Position - Vector3.Forward * 2.5f, until: () => hero.GetCurrentRecordPoint() == flag);
         Assert.Same(flag, hero.GetCurrentRecordPoint());
 
-        hero.SetPosition(new Vector3(-7.5f, 0.5f, -4.5f));
+        hero.SetPosition(new Vector3(-7.5f, height, -4.5f));
         world.StepUntil(() => hero.IsDead, seconds: 2);
         return flag;
     }

@@ -46,6 +46,19 @@ public sealed partial class CameraController
         m_IsOnGroundLerp = onGround;
     }
 
+    /// <summary>
+    /// Starts the jump filter afresh where the actor has been placed, as if it had just left the ground there. Its
+    /// take-off and landing heights belong to the place the actor left; kept, they would hold the view at the height
+    /// of a jump made before a death, and ease it from there, or from the depth of the fall, after the rebirth.
+    /// </summary>
+    private void RestartJumpFilter()
+    {
+        if (Actor == null)
+            return;
+
+        (m_PrePos, m_LeaveGroundPosY, m_IsOnGroundLerp) = (Actor.Position, Actor.Position.Y, false);
+    }
+
     public void Update(float deltaTime)
     {
         if (!m_Camera.IsAlive() || Actor == null)

@@ -103,12 +103,8 @@ public sealed partial class CameraController
             m_CustomResetYAxis = targetY;
         UpdateLookAtAndFollow(actor);
         UpdateBackLookFollow(actor, yAxisChange, targetY);
-
-        // A reset with no time to smooth in follows a placement (a birth, a rebirth, an entry): the free look stands
-        // behind the actor at once, where its damping would sweep the view over from wherever it was, through the
-        // ground from below after a fall.
         if (smoothTime <= 0)
-            Core.FreeLook?.Warp();
+            StandBehindAtOnce(actor, yAxisChange, targetY);
         if (actor.m_CurRoom == null)
             return;
 
@@ -125,6 +121,24 @@ public sealed partial class CameraController
     }
 
     public IEnumerator WaitCameraReset(float smoothTime) => new ResetSteps(this).From(smoothTime);
+
+    /// <summary>
+    /// A reset with no time to smooth in follows a placement (a birth, a rebirth, an entry), and the view stands
+    /// behind the actor from its first frame. The free look takes the back look's place now rather than at the
+    /// hand-over a few frames on, which would otherwise show those frames from its old heading and then hop; and it
+    /// forgets its damping, which would sweep the view over from wherever it was, through the ground from below
+    /// after a fall.
+    /// </summary>
+    private void StandBehindAtOnce(Actor actor, bool yAxisChange, float targetY)
+    {
+        if (actor == Actor)
+            RestartJumpFilter();
+        if (Core.FreeLook is not { } freeLook || BackLookPlace(actor, yAxisChange, targetY) is not { } place)
+            return;
+
+        freeLook.TurnToward(place);
+        freeLook.Warp();
+    }
 
     /// <summary>
     /// The reset's wait: until the free look's arm is within the reach of its orbits, then the smoothing time and a
@@ -212,12 +226,19 @@ public sealed partial class CameraController
 
     public void UpdateBackLookFollow(Actor actor, bool yAxisChange, float targetY)
     {
+        if (BackLookPlace(actor, yAxisChange, targetY) is { } place)
+            GetUniqueCamera(CameraType.BackLook)?.Follow?.Position = place;
+    }
+
+    /// <summary>Behind the actor, on the free look's curve at the vertical value, or on its middle orbit.</summary>
+    private static Vector3? BackLookPlace(Actor actor, bool yAxisChange, float targetY)
+    {
         const float middleOrbit = 0.5f;
         if (Core.FreeLook is not { Follow: { } follow } freeLook)
-            return;
+            return null;
 
-        var arm = freeLook.GetLocalPositionForCameraFromInput(yAxisChange ? targetY : middleOrbit);
-        GetUniqueCamera(CameraType.BackLook)?.Follow?.Position = follow.Position + actor.Rotation * arm;
+        return follow.Position
+            + actor.Rotation * freeLook.GetLocalPositionForCameraFromInput(yAxisChange ? targetY : middleOrbit);
     }
 
     public void ExitBackLook() => SetUniqueCameraActive(CameraType.BackLook, false);

@@ -114,10 +114,19 @@ public sealed partial class FreeLookCamera : VirtualCamera
         if (previous.m_CameraType != CameraType.BackLook || !Follow.IsAlive())
             return;
 
-        var arm = previous.Node.Position - Follow.Position;
+        TurnToward(previous.Node.Position);
+        Solve(0);
+    }
+
+    /// <summary>Turns both axes so that the camera stands as near to a place as its orbits allow.</summary>
+    public void TurnToward(Vector3 place)
+    {
+        if (!Follow.IsAlive())
+            return;
+
+        var arm = place - Follow.Position;
         XAxis.Add(float.RadiansToDegrees(MathF.Atan2(-arm.X, -arm.Z)) - XAxis.Value);
         YAxis.Add(NearestVerticalValue(new Vector3(0, arm.Y, -float.Hypot(arm.X, arm.Z))) - YAxis.Value);
-        Solve(0);
     }
 
     protected override void OnEnabled()
