@@ -45,7 +45,6 @@ public class StandAloneRoomTests
                 var scores = qkGlobalDatabase.LevelInfoManager;
                 const LevelDataType teamScore = LevelDataType.S_TeamMod_AddScore;
                 var resources = Rooms.m_LevelResources.Count;
-                var rounds = 1;
 
                 foreach (var points in (int[])[5, 7, 11])
                 {
@@ -78,11 +77,9 @@ public class StandAloneRoomTests
                     Assert.NotNull(next.m_AudioShell);
                     Assert.Single(next.m_OriginRecordPointList);
 
-                    // Each round's eight loads, the missing templates' nulls among them, stay held until the battle
-                    // ends: a hold for each load.
-                    rounds++;
-                    Assert.Equal(resources + 8 * (rounds - 1), Rooms.m_LevelResources.Count);
-                    Assert.Equal((rounds, rounds), (References(LevelAsset), References(AudioAsset)));
+                    // The level's assets stay held until the battle ends, once each, however many rounds load them.
+                    Assert.Equal(resources, Rooms.m_LevelResources.Count);
+                    Assert.Equal((1, 1), (References(LevelAsset), References(AudioAsset)));
                 }
 
                 Rooms.OnExitGaming();

@@ -128,12 +128,18 @@ public sealed partial class GameRoomManager : ManagerBase
         params object?[] args
     ) => Engine.AssetSystem.LoadResourceAsync(path, OnResourceLoad, priority, callback, args);
 
-    /// <summary>Keeps the hold of each load, a failed one's null included, until the battle ends.</summary>
+    /// <summary>
+    /// Keeps one hold on each asset until the battle ends. Stand-alone rounds load the same level again and again
+    /// within one battle: a second hold on an asset already held is given back at once, or each round would add its own.
+    /// </summary>
     public void OnResourceLoad(string path, object? loaded, object?[] args)
     {
         if (args is [OnAsyncFinish callback, object?[] callerArgs])
             callback(path, loaded, callerArgs);
-        m_LevelResources.Add(loaded);
+        if (!m_LevelResources.Contains(loaded))
+            m_LevelResources.Add(loaded);
+        else if (loaded != null)
+            Engine.AssetSystem.ReleaseResource(loaded, false, 0);
     }
 
     public void ExitGame() => Net.SendMessage(CS_ExitGame.New());
