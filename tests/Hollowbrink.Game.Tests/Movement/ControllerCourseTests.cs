@@ -722,6 +722,39 @@ public class ControllerCourseTests
             Assert.Equal(gap + dropped, node.Position.Y, 0.005f);
         });
 
+    /// <summary>
+    /// The simpler mover's collider check, for a capsule on the default layer, which its cast does not leave out: in
+    /// the open it moves by the whole delta; a ball 0.7 m ahead turns the move into a step back by 0.6 of that gap.
+    /// </summary>
+    [Theory]
+    [InlineData(false, -1f, 0f, -1f, 0f)]
+    [InlineData(true, 0f, 1f, 0f, -0.42f)]
+    public void The_sweep_movers_collider_check_meets_what_lies_ahead_and_never_its_own_capsule(
+        bool ball,
+        float down,
+        float forward,
+        float risen,
+        float moved
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            // A ball meets the capsule at one point, level with the capsule's middle.
+            if (ball)
+                new SceneNode("Ball") { Position = new Vector3(3, 5.6f, 1.5f) }
+                    .Add<PhysicsSphere>()
+                    .Radius = 0.5f;
+            var node = new SceneNode("Mover") { Position = new Vector3(3, 5, 0) };
+            var capsule = node.Add<PhysicsCapsule>();
+            (capsule.Radius, capsule.Height, capsule.Centre) = (0.3f, 1.2f, new Vector3(0, 0.6f, 0));
+            node.Add<PhysicsBody>().IsKinematic = true;
+            var mover = node.Add<ActCharactor>();
+            world.Step(1);
+
+            mover.ChangePositionColliderCheck(new Vector3(0, down, forward));
+            Assert.Equal(5 + risen, node.Position.Y, 0.01f);
+            Assert.Equal(moved, node.Position.Z, 0.01f);
+        });
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
