@@ -129,11 +129,15 @@ public sealed class SettingsWindowTests
                     window.Child("View_CommonDialog").IsActive
                 )
             );
-            // With the list gone, Esc leaves the settings as its close button does.
+            // With the list gone, Esc leaves the settings as its close button does, and not the menu behind them as
+            // the Resume button's Esc, hidden with the menu's board, would.
             var dialog = window.Child("View_CommonDialog");
             Devices.Feed.Tap(Key.Escape);
             world.Step(3);
-            Assert.Equal((!changes, changes), (window.Child("ESCBoard").IsActive, dialog.IsActive));
+            Assert.Equal(
+                (!changes, changes, true),
+                (window.Child("ESCBoard").IsActive, dialog.IsActive, window.IsOpen)
+            );
             if (!changes)
                 return;
 
