@@ -17,6 +17,13 @@ public class LobbyLinkTests
         return servers;
     }
 
+    /// <summary>
+    /// Leaves the lobby for the battle, where a lost link is tried again at once, without asking. The start-up state
+    /// would not do: from there the game starts up again, and its login window logs in and opens a session of its
+    /// own, before or after the test's link has registered, as the machine's speed has it.
+    /// </summary>
+    private static void LeaveTheLobby() => Logic.ChangeState(GameProcessEnum.Gaming);
+
     [Fact]
     public void Handlers_of_a_type_add_up_in_order_and_a_type_whose_handlers_all_left_is_dropped_quietly() =>
         SampleWorld.Run(world =>
@@ -112,7 +119,7 @@ public class LobbyLinkTests
         SampleWorld.Run(world =>
         {
             using var servers = InLobby(world);
-            Logic.ChangeState(GameProcessEnum.None);
+            LeaveTheLobby();
             servers.Lobby.HangUp();
             world.Await(() => servers.Lobby.Got<login_req>().Length == 2);
 
@@ -127,7 +134,7 @@ public class LobbyLinkTests
             // The link's 10 s for an attempt run only when told to: only the register answer ends it.
             NetDefine.LinkTime = new SteppedTime(default);
             using var servers = InLobby(world);
-            Logic.ChangeState(GameProcessEnum.None);
+            LeaveTheLobby();
             servers.Lobby.HoldsRegister = true;
             servers.Lobby.HangUp();
             world.Await(() => servers.Lobby.Frames.Count(frame => frame.Opcode == TcpOpcode.OP_REQUEST_REGISTER) == 2);
@@ -150,7 +157,7 @@ public class LobbyLinkTests
             using var servers = InLobby(world);
             var attempt = $"{Peer.Address},{servers.Lobby.Port},";
             int Attempts() => world.Errors.Count(error => error.StartsWith(attempt, StringComparison.Ordinal));
-            Logic.ChangeState(GameProcessEnum.None);
+            LeaveTheLobby();
             servers.Lobby.HoldsRegister = true;
             servers.Lobby.HangUp();
             int Registers() => servers.Lobby.Frames.Count(frame => frame.Opcode == TcpOpcode.OP_REQUEST_REGISTER);
