@@ -49,6 +49,61 @@ public class MenuTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// The gamepad's B backs out of the menu and is Grab; its A presses the highlighted Resume and is Jump; E goes down
+    /// in the menu and is kept down while Esc closes it. Each is the menu's: the yard hears it only once pressed again.
+    /// </summary>
+    [Theory]
+    [InlineData("PadEast")]
+    [InlineData("PadSouth")]
+    [InlineData("E")]
+    public void A_key_that_the_menu_took_acts_in_the_yard_only_once_let_go_and_pressed_again(string key) =>
+        SampleWorld.Run(world =>
+        {
+            OpenMenu(world);
+            var pad = Plugged(world);
+            Tap(world, pad, PadButton.Down);
+            Tap(world, pad, PadButton.Up);
+            Assert.Equal("ReturnGameBTN", CanvasEvents.Selected?.Name);
+            var button = key.StartsWith("Pad") ? Enum.Parse<PadButton>(key[3..]) : default;
+            void Hold(bool down)
+            {
+                if (key == "E")
+                    (down ? (Action<Key>)Devices.Feed.Press : Devices.Feed.Release)(Key.E);
+                else
+                    pad[button] = down ? 1 : 0;
+            }
+            bool GoesDown() =>
+                key == "E"
+                    ? HandController.CheckGameInput(Key.E, InputState.Down)
+                    : HandController.CheckGameInput(
+                        button == PadButton.South ? InputCode.A : InputCode.B,
+                        InputState.Down
+                    );
+
+            Hold(true);
+            if (key == "E")
+            {
+                world.Step(2);
+                Devices.Feed.Tap(Key.Escape);
+            }
+            var downs = 0;
+            for (var frame = 0; frame < 30; frame++)
+            {
+                world.Step();
+                downs += GoesDown() ? 1 : 0;
+            }
+            Assert.False(Engine.UISystem.FindWindow("View_Option") is { IsOpen: true });
+            Assert.Equal(0, downs);
+
+            Hold(false);
+            world.Step(2);
+            Hold(true);
+            world.Step();
+            Assert.True(GoesDown(), "pressed again, it acts");
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     [Fact]
     public void Quit_in_the_menu_asks_first_and_Enter_confirms_it() =>
         SampleWorld.Run(world =>

@@ -8,7 +8,8 @@ public class InputRecordTests
 {
     /// <summary>
     /// A script of steps: a number queues that value, "v" queues a vector of length 0.2 or 0.5 (v2, v5), "u" updates,
-    /// "o" updates over a window. The result is the state after each update, with a star where listeners were called.
+    /// "o" updates under a hold, "w" under a window that takes the keys, and "c" as that window closes. The result is
+    /// the state after each update, with a star where listeners were called.
     /// </summary>
     [Theory]
     [InlineData(InputCode.A, "0.3 u u", "None None")]
@@ -18,6 +19,9 @@ public class InputRecordTests
     [InlineData(InputCode.A, "o 1 o u", "None None Down*")]
     [InlineData(InputCode.A, "1 u o 0 o u", "Down* Up* None None")]
     [InlineData(InputCode.MouseMove, "v5 o u", "None None")]
+    [InlineData(InputCode.B, "w 1 c u 0 u 1 u", "None None None None Down*")]
+    [InlineData(InputCode.B, "1 c u 0 u 1 u", "None None None Down*")]
+    [InlineData(InputCode.B, "1 u w w c u", "Down* Up* None Down* Hold*")]
     [InlineData(InputCode.A, "1 0 u u u", "Down* Up* None")]
     [InlineData(InputCode.A, "1 u 1 1 0 u u", "Down* Up* None")]
     [InlineData(InputCode.A, "1 u 0 u 1 u", "Down* Up* Down*")]
@@ -36,9 +40,9 @@ public class InputRecordTests
         {
             switch (step)
             {
-                case "u" or "o":
+                case "u" or "o" or "w" or "c":
                     called = false;
-                    record.Update(0.1f, over_input: step == "o");
+                    record.Update(0.1f, over_input: step is "o" or "w", windows_took_keys: step is "w" or "c");
                     seen.Add(record.m_State + (called ? "*" : ""));
                     break;
                 case "v2":

@@ -5,6 +5,9 @@ public sealed class GameInputManager : ManagerBase, IInputHolder
 {
     private readonly InputData[] m_InputDatas = InputData.OneForEachCode();
 
+    // A window took the keys at the end of the last frame.
+    private bool m_WindowsTookKeys;
+
     public override ID GetID() => ID.InputManager;
 
     public override void Init(object? param)
@@ -19,10 +22,20 @@ public sealed class GameInputManager : ManagerBase, IInputHolder
     public override void Tick(TimeInfo time)
     {
         base.Tick(time);
+        // A window may close before the poll (a press of its highlight) or in it (its shortcut): the press that
+        // closed it is still the window's.
+        var windowsTook = m_WindowsTookKeys || Engine.UISystem.OverInput;
         HandController.UpdateHand();
         var isBlocked = HandController.OverBattleInput;
-        UpdateHold(time.TimeDelta, isBlocked);
-        HandController.UpdateGameInput(isBlocked);
+        windowsTook |= Engine.UISystem.OverInput;
+        UpdateHold(time.TimeDelta, isBlocked, windowsTook);
+        HandController.UpdateGameInput(isBlocked, windowsTook);
+    }
+
+    public override void LateTick(TimeInfo time)
+    {
+        base.LateTick(time);
+        m_WindowsTookKeys = Engine.UISystem.OverInput;
     }
 
     public override void OnExitGaming()
@@ -32,10 +45,10 @@ public sealed class GameInputManager : ManagerBase, IInputHolder
             input.ClearListeners();
     }
 
-    public void UpdateHold(float delta, bool over_input)
+    public void UpdateHold(float delta, bool over_input, bool windows_took_keys = false)
     {
         foreach (var input in m_InputDatas)
-            input.Update(delta, over_input);
+            input.Update(delta, over_input, windows_took_keys);
     }
 
     public InputData GetKeyData(InputCode code) => m_InputDatas[(int)code];

@@ -23,6 +23,11 @@ public sealed class InputData(InputCode code)
     private float m_HeardValue;
     private bool m_HeldBack;
 
+    // A press that a window took, the one that closed it included, stays the window's until it comes up: the game
+    // sees it neither in that frame nor when the hold ends. A press from before the window stays the game's.
+    private bool m_WasHeardPressed;
+    private bool m_TakenByWindow;
+
     public static bool IsVector(InputCode code) =>
         code is InputCode.AxisR or InputCode.AxisDirection or InputCode.AxisL or InputCode.MouseMove;
 
@@ -43,10 +48,12 @@ public sealed class InputData(InputCode code)
 
     public void Set(float value) => m_Value = m_HeardValue = value;
 
-    public void Update(float delta, bool over_input)
+    /// <param name="windows_took_keys">A window took the keys at some moment since the last update.</param>
+    public void Update(float delta, bool over_input, bool windows_took_keys = false)
     {
         ApplyNextChange();
-        if (over_input)
+        FollowWindowsPress(windows_took_keys);
+        if (over_input || m_TakenByWindow)
         {
             // Motion of the mouse under a window is not kept for the camera after it.
             (m_Direction, m_Value, m_HeldBack) = (Vector2.Zero, 0, m_Code != InputCode.MouseMove);
@@ -64,6 +71,13 @@ public sealed class InputData(InputCode code)
         [.. Enumerable.Range(0, (int)InputCode.Max).Select(code => new InputData((InputCode)code))];
 
     internal static float ValueOf(InputState state) => state is InputState.Down or InputState.Hold ? 1 : 0;
+
+    private void FollowWindowsPress(bool windows_took_keys)
+    {
+        var isPressed = m_HeardValue > MIN && m_Code != InputCode.MouseMove;
+        m_TakenByWindow = isPressed && (m_TakenByWindow || (windows_took_keys && !m_WasHeardPressed));
+        m_WasHeardPressed = isPressed;
+    }
 
     private void ApplyNextChange()
     {

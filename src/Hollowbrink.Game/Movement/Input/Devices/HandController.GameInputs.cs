@@ -27,15 +27,17 @@ public static partial class HandController
     public static bool CheckGameInput(MouseCode button, InputState state) =>
         StateOf(MouseCodeBase + (int)button, button, static button => new GameMouseInfo(button)) == state;
 
-    public static void UpdateGameInput(bool over_input)
+    /// <param name="windows_took_keys">A window took the keys at some moment since the last update.</param>
+    public static void UpdateGameInput(bool over_input, bool windows_took_keys = false)
     {
         foreach (var input in dic_game_inputs.Values)
         {
+            var isHeldBack = input.FollowWindowsPress(windows_took_keys) || over_input;
             input.state =
-                !over_input ? input.CheckInfo()
+                !isHeldBack ? input.CheckInfo()
                 : input.state is InputState.Down or InputState.Hold ? InputState.Up
                 : InputState.None;
-            input.held_back = over_input;
+            input.held_back = isHeldBack;
         }
     }
 
@@ -55,6 +57,9 @@ public static partial class HandController
 
         /// <summary>The state for this frame.</summary>
         public abstract InputState CheckInfo();
+
+        /// <summary>Whether the input is held back as a press that a window took. Only keys follow it here.</summary>
+        public virtual bool FollowWindowsPress(bool windows_took_keys) => false;
     }
 
     private sealed class GameInputInfo(InputCode hand_code) : GameInputBase
@@ -71,6 +76,13 @@ public static partial class HandController
 
     private sealed class GameKeyInfo(Key key_code) : GameInputBase
     {
+        // A press that a window took, the one that closed it included, stays the window's until the key comes up.
+        private bool taken_by_window;
+
+        public override bool FollowWindowsPress(bool windows_took_keys) =>
+            taken_by_window =
+                Devices.IsHeld(key_code) && (taken_by_window || (windows_took_keys && Devices.WasPressed(key_code)));
+
         public override InputState CheckInfo() =>
             state switch
             {
