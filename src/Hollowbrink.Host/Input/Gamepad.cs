@@ -47,6 +47,8 @@ public sealed class Gamepad
 
     public bool WasPressed(PadButton button) => (_held & ~_heldBefore & (1 << (int)button)) != 0;
 
+    internal bool WasAnyPressed => (_held & ~_heldBefore) != 0;
+
     internal void BeginFrame()
     {
         (_heldBefore, _held) = (_held, 0);

@@ -105,6 +105,22 @@ public class MenuTests
         });
 
     [Fact]
+    public void Opened_by_Start_the_menu_shows_its_highlight_at_once_and_the_pads_first_press_moves_it() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = RoadTests.PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var pad = Plugged(world);
+            Tap(world, pad, PadButton.Start);
+            world.AwaitWindow("View_Option");
+            Assert.Equal("ReturnGameBTN", CanvasEvents.Selected?.Name);
+            Assert.True(CanvasEvents.IsNavigating, "the highlight shows");
+
+            Tap(world, pad, PadButton.Down);
+            Assert.Equal("OptionBTN", CanvasEvents.Selected?.Name);
+        });
+
+    [Fact]
     public void Quit_in_the_menu_asks_first_and_Enter_confirms_it() =>
         SampleWorld.Run(world =>
         {
@@ -140,32 +156,32 @@ public class MenuTests
         });
 
     [Theory]
-    [InlineData("Down", "ReturnGameBTN")]
-    [InlineData("Down*2", "OptionBTN")]
-    [InlineData("Down*4", "ExitGameBTN")]
-    [InlineData("Down*5 Up", "ReturnLoginBTN")]
-    [InlineData("Down*2 Enter", "Setting")]
-    [InlineData("Down*2 Enter Right", "Personal")]
-    [InlineData("Down*2 Enter Right*4", "ExitOption")]
-    [InlineData("Down*2 Enter Down", "Option2/OptionSliderDown")]
-    [InlineData("Down*2 Enter Down Right", "Option2/OptionSlider")]
-    [InlineData("Down*2 Enter Down*2", "Option3/OptionSwitchDown")]
-    [InlineData("Down*2 Enter Down*10", "Option12/Dropdown")]
-    [InlineData("Down*2 Enter Down*11", "HandleY")]
-    [InlineData("Down*2 Enter Down*11 Right", "HandleA")]
-    [InlineData("Down*2 Enter Down*11 Up", "Option12/Dropdown")]
-    [InlineData("Down*2 Enter Right Enter Down", "Option2/Dropdown")]
-    [InlineData("Down*2 Enter Right Enter Down Enter Down", "Option2/Row")]
-    [InlineData("Down*4 Enter", "btn_sure")]
-    [InlineData("Down*4 Enter Left", "btn_cancel")]
-    [InlineData("Down*4 Enter Left Enter", "ExitGameBTN")]
-    [InlineData("Down*2 Enter Down*11 Enter", "btn_sure")]
-    [InlineData("Down*2 Enter Down*11 Enter Left Enter", "HandleY")]
-    [InlineData("PadDown*2 PadSouth", "Setting")]
-    [InlineData("PadDown*2 PadSouth PadDown*2 PadRight", "Option3/OptionSwitchUp")]
-    [InlineData("PadDown*2 PadSouth StickDown", "Option2/OptionSlider")]
-    [InlineData("PadDown*2 PadSouth StickDown*2", "Option3/OptionSwitchDown")]
-    [InlineData("PadDown*2 PadSouth StickUp", "Option12/Dropdown")]
+    [InlineData("Down Up", "ReturnGameBTN")]
+    [InlineData("Down", "OptionBTN")]
+    [InlineData("Down*3", "ExitGameBTN")]
+    [InlineData("Down*4 Up", "ReturnLoginBTN")]
+    [InlineData("Down Enter", "Setting")]
+    [InlineData("Down Enter Right", "Personal")]
+    [InlineData("Down Enter Right*4", "ExitOption")]
+    [InlineData("Down Enter Down", "Option2/OptionSliderDown")]
+    [InlineData("Down Enter Down Right", "Option2/OptionSlider")]
+    [InlineData("Down Enter Down*2", "Option3/OptionSwitchDown")]
+    [InlineData("Down Enter Down*10", "Option12/Dropdown")]
+    [InlineData("Down Enter Down*11", "HandleY")]
+    [InlineData("Down Enter Down*11 Right", "HandleA")]
+    [InlineData("Down Enter Down*11 Up", "Option12/Dropdown")]
+    [InlineData("Down Enter Right Enter Down", "Option2/Dropdown")]
+    [InlineData("Down Enter Right Enter Down Enter Down", "Option2/Row")]
+    [InlineData("Down*3 Enter", "btn_sure")]
+    [InlineData("Down*3 Enter Left", "btn_cancel")]
+    [InlineData("Down*3 Enter Left Enter", "ExitGameBTN")]
+    [InlineData("Down Enter Down*11 Enter", "btn_sure")]
+    [InlineData("Down Enter Down*11 Enter Left Enter", "HandleY")]
+    [InlineData("PadDown PadSouth", "Setting")]
+    [InlineData("PadDown PadSouth PadDown*2 PadRight", "Option3/OptionSwitchUp")]
+    [InlineData("PadDown PadSouth StickDown", "Option2/OptionSlider")]
+    [InlineData("PadDown PadSouth StickDown*2", "Option3/OptionSwitchDown")]
+    [InlineData("PadDown PadSouth StickUp", "Option12/Dropdown")]
     public void Keys_alone_move_the_highlight_through_the_menu_and_the_settings(string keys, string reached) =>
         SampleWorld.Run(world =>
         {
@@ -185,7 +201,7 @@ public class MenuTests
             SceneNode Below(string path) => path.Split('/').Aggregate(menu, (node, name) => node.FindDescendant(name)!);
             bool Shows(string path) => Below(path).IsActiveInTree;
 
-            Press(world, "Down*2 Enter Right Enter");
+            Press(world, "Down Enter Right Enter");
             Assert.True(Shows("PersonalPanel") && !Shows("SetPanel"), "Enter on a tab shows its page");
             Press(world, "Left Enter Down");
             Assert.True(Shows("Option2/SliderHover"), "the row of the highlight lights up");

@@ -2,7 +2,8 @@ namespace Hollowbrink.Game.UI;
 
 // The keys and the gamepad's pad move a highlight through the controls of the window in front, and Enter or A
 // presses it. Within that window the highlight keeps to its frontmost part: a question over the window, or an open
-// list, takes it while shown and hands it back when it goes.
+// list, takes it while shown and hands it back when it goes. A window that comes to the front while the keys are in
+// use shows the highlight at once, so that the first move moves it.
 public sealed partial class UISystemModule
 {
     private readonly List<Surface> _surfaces = [];
@@ -11,11 +12,17 @@ public sealed partial class UISystemModule
     // Where the highlight was before a part in front took it.
     private SceneNode? _behind;
 
+    // The window that the keys last found in front, and whether it is still to show its highlight.
+    private Window? _keysWindow;
+    private bool _showsAtOnce;
+
     private void KeepSelectionInFront()
     {
-        if (!CanvasEvents.IsNavigating && !CanvasEvents.WasMovePressed)
-            return;
-        if (m_FocusWnd is not { IsOpen: true, OverInput: true } window || !window.IsVisible())
+        var window = m_FocusWnd is { IsOpen: true, OverInput: true } focus && focus.IsVisible() ? focus : null;
+        if (window != _keysWindow)
+            (_keysWindow, _showsAtOnce) = (window, window is not null && CanvasEvents.KeysInUse);
+        _showsAtOnce &= CanvasEvents.KeysInUse;
+        if (window is null || (!CanvasEvents.IsNavigating && !CanvasEvents.WasMovePressed && !_showsAtOnce))
             return;
         var selected = CanvasEvents.Selected;
         if (FrontOf(window.pawnling) is not { } front || selected?.IsWithin(front) == true)
@@ -25,6 +32,7 @@ public sealed partial class UISystemModule
         var next = comesBack ? _behind! : FirstIn(window, front);
         _behind = selected;
         next?.Get<Control>()!.Select();
+        _showsAtOnce &= next is null;
     }
 
     /// <summary>The node of the highest sorted surface of the window that holds a control to press.</summary>

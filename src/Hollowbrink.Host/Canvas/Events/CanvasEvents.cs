@@ -39,6 +39,9 @@ public static class CanvasEvents
     /// </summary>
     public static bool IsNavigating { get; internal set; }
 
+    /// <summary>The last press was of a key or a gamepad's button, not of a mouse button or a finger.</summary>
+    public static bool KeysInUse { get; private set; }
+
     /// <summary>An arrow key or a direction of the gamepad's pad went down in this frame.</summary>
     public static bool WasMovePressed
     {
@@ -64,6 +67,7 @@ public static class CanvasEvents
     internal static void Update()
     {
         HasSubmitted = false;
+        KeysInUse |= Devices.AnyPressed || AnyPadPressed();
         UpdateMouse();
         foreach (var finger in Devices.Fingers)
             UpdateFinger(finger);
@@ -119,7 +123,10 @@ public static class CanvasEvents
         {
             button.MoveTo(Devices.Pointer, over, hovers: button == Buttons[0]);
             if (Devices.WasPressed(button.Key))
+            {
                 button.Press();
+                KeysInUse = false;
+            }
             else if (Devices.WasReleased(button.Key))
                 button.Release();
         }
@@ -136,7 +143,10 @@ public static class CanvasEvents
 
         track.MoveTo(finger.Position, CanvasSystem.NodeAt(finger.Position), hovers: true);
         if (finger.Phase == FingerPhase.Landed)
+        {
             track.Press();
+            KeysInUse = false;
+        }
         else if (finger.Phase == FingerPhase.Lifted)
         {
             track.Release();
@@ -158,6 +168,16 @@ public static class CanvasEvents
             HasSubmitted = Selected?.Get<TextField>() is null;
             Send<ISelectionTarget, bool>(Selected, false, static (target, _) => target.OnSubmit());
         }
+    }
+
+    private static bool AnyPadPressed()
+    {
+        foreach (var gamepad in Devices.Gamepads)
+        {
+            if (gamepad.WasAnyPressed)
+                return true;
+        }
+        return false;
     }
 
     private static bool WasPressed(Key key, PadButton button) => Devices.WasPressed(key) || Devices.WasPressed(button);
