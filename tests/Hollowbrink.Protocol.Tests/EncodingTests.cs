@@ -188,25 +188,11 @@ public class EncodingTests
     }
 
     [Fact]
-    public void A_text_that_holds_none_goes_as_the_empty_text_and_reads_back_as_it()
-    {
-        var named = new rolename_req { rolename = null!, iconid = 3 };
-        var friends = new req_update_friends_state_ntf { account_id = "a", friend_account_ids = ["b", null!] };
-
-        Assert.Equal(Hex("0A00 1003"), ProtoTools.Serialize(named));
-        Assert.Equal(Hex("0A0161 120162 1200"), ProtoTools.Serialize(friends));
-        Assert.Equal("", ProtoTools.Deserialize<rolename_req>(ProtoTools.Serialize(named)).rolename);
-        Assert.Equal(
-            ["b", ""],
-            ProtoTools.Deserialize<req_update_friends_state_ntf>(ProtoTools.Serialize(friends)).friend_account_ids
-        );
-    }
-
-    [Fact]
     public void What_an_encoding_cannot_carry_fails()
     {
         Assert.Equal(Hex("05 FC07"), Compact(new CS_Anim_Req { AnimationName = new('a', 1020) })[..3]);
         Assert.Throws<ArgumentException>(() => Compact(new CS_Anim_Req { AnimationName = new('a', 1021) }));
+        Assert.Throws<ArgumentNullException>(() => ProtoTools.Serialize(new CS_Anim_Req { AnimationName = null! }));
         Assert.Throws<ArgumentNullException>(() => ProtoTools.Serialize(new PlayerPriseInfo { List = [null!] }));
         Assert.Throws<NullReferenceException>(() => ProtoTools.Serialize(new PlayerPriseInfo { List = null! }));
         Assert.Throws<NullReferenceException>(() => ProtoTools.Serialize(new SC_RoomEnter { join_actor_uids = null! }));

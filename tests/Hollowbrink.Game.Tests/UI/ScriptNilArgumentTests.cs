@@ -235,24 +235,16 @@ public sealed class ScriptNilArgumentTests
                 q.OuterShopManager:GiveShopItemReq(1, 2, 3, nil)
                 q.MatchRoomManager:CTS_OnCreateRoomReq(nil, 0, 1)
                 Game.GLogManager.SendStatLog(nil)
-                local ranking = Game.rank_range_req()
-                ranking.account_id, ranking.template_id = nil, 3
-                q.OuterServerManager:LuaSendOuterServerMessage(ranking)
                 """
             );
             world.Await(() => servers.Lobby.Got<client_statlog_info>().Any(log => log.statlog_info is [""]));
 
-            world.Await(() => servers.Lobby.Got<rank_range_req>().Length == 1);
             Assert.Equal(
-                ("", "", "", ("", 3)),
+                ("", "", ""),
                 (
                     servers.Lobby.Got<req_add_friend_ntf>().Single().recived_account_id,
                     servers.Lobby.Got<give_shop_item_req>().Single().account_id,
-                    servers.Lobby.Got<create_room_req>().Single().ip,
-                    servers
-                        .Lobby.Got<rank_range_req>()
-                        .Select(request => (request.account_id, request.template_id))
-                        .Single()
+                    servers.Lobby.Got<create_room_req>().Single().ip
                 )
             );
         });

@@ -146,11 +146,11 @@ public static class CustomSerializerHelper
     private static ByteString ReadBlock(CodedInputStream source, WireType wireType) =>
         wireType == WireType.LengthDelimited ? source.ReadBytes() : throw Mismatch(wireType);
 
-    /// <summary>
-    /// A text that holds none goes as the empty text, which is what a reader takes it for. Refused, it would fail the
-    /// whole request and raise into the handler or script that sent it, which has no way to know the rule.
-    /// </summary>
-    private static void WriteText(CodedOutputStream dest, string? value) => dest.WriteString(value ?? "");
+    private static void WriteText(CodedOutputStream dest, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        dest.WriteString(value);
+    }
 
     // A repeated field of none cannot be written, as reading through a missing list cannot.
     private static void NotNullList<T>(List<T>? list)
