@@ -49,8 +49,8 @@ public class VirtualCamera : NodeComponent, IShotSource
 
     internal virtual void Solve(float delta) => Place(Quaternion.Identity, FollowOffset, delta);
 
-    /// <summary>Called when the view starts to come over from another camera.</summary>
-    internal virtual void TakeOverFrom(VirtualCamera previous) { }
+    /// <summary>Called when the view starts to come over from another camera; true when this camera moved for it.</summary>
+    internal virtual bool TakeOverFrom(VirtualCamera previous) => false;
 
     internal void CheckQueue()
     {

@@ -195,6 +195,32 @@ public sealed class VirtualCameraTests
         });
 
     [Fact]
+    public void Free_look_called_back_while_the_view_still_leaves_it_takes_the_back_looks_place_from_the_mix_on() =>
+        FreshWorld.Run(world =>
+        {
+            var (brain, look) = (new SceneNode().Add(new CameraBrain { DefaultBlend = OneSecond }), FreeLook());
+            var place = Quaternion.FromEuler(0, 120, 0) * look.GetLocalPositionForCameraFromInput(0.5f);
+            new SceneNode { Position = place }.Add(
+                new VirtualCamera { m_CameraType = CameraType.BackLook, Priority = 19 }
+            );
+            world.Step(2);
+            Core.SetUniqueCameraActive(CameraType.BackLook, true);
+            world.Step(16);
+
+            // A quarter of the way from the free look's (0, 2, -4) toward the back look's place, 6.93 m off.
+            var mix = brain.Node.Position;
+            Core.SetUniqueCameraActive(CameraType.BackLook, false);
+            world.Step();
+            Assert.True(
+                Vector3.Distance(mix, brain.Node.Position) < 0.5f,
+                $"the view hops from {mix} to {brain.Node.Position}"
+            );
+            world.Step(30);
+            Assert.Same(look, brain.CurrentCamera);
+            Assert.Equal(0, Vector3.Distance(place, brain.Node.Position), 0.01f);
+        });
+
+    [Fact]
     public void Cart_waits_travels_and_exits_once() =>
         FreshWorld.Run(world =>
         {

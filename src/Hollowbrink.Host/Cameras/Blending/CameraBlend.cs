@@ -25,12 +25,22 @@ public sealed class CameraBlend : IShotSource
     internal bool HasEnded => TimeInBlend >= Duration || IsBreak || !IsValid;
 
     internal VirtualCamera? StartCamera =>
-        (CamA ?? CamB) is CameraBlend frozen ? frozen.StartCamera : (CamA ?? CamB) as VirtualCamera;
+        (CamA ?? CamB) switch
+        {
+            CameraBlend frozen => frozen.StartCamera,
+            StillShot still => still.Of,
+            var source => source as VirtualCamera,
+        };
 
     internal VirtualCamera? FinalCamera => FinalOf(CamB);
 
     internal static VirtualCamera? FinalOf(IShotSource? source) =>
-        source is CameraBlend frozen ? frozen.FinalCamera : source as VirtualCamera;
+        source switch
+        {
+            CameraBlend frozen => frozen.FinalCamera,
+            StillShot still => still.Of,
+            _ => source as VirtualCamera,
+        };
 
     internal bool Uses(VirtualCamera camera) =>
         CamA == camera
@@ -64,6 +74,22 @@ public sealed class CameraBlend : IShotSource
         (copy._definition, copy.CamA, copy.CamB, copy.OnBlendFinish) = (_definition, CamA, CamB, OnBlendFinish);
         (copy.TimeInBlend, copy.Duration, copy.IsBreak, copy.IsSubBlend) = (TimeInBlend, Duration, IsBreak, true);
         return copy;
+    }
+
+    /// <summary>In this copy and the copies inside it, holds a camera still at a shot it showed.</summary>
+    internal void Pin(VirtualCamera camera, in Shot shot, BlendNotices notices)
+    {
+        CamA = Pinned(CamA, camera, shot, notices);
+        CamB = Pinned(CamB, camera, shot, notices);
+    }
+
+    private static IShotSource? Pinned(IShotSource? source, VirtualCamera camera, in Shot shot, BlendNotices notices)
+    {
+        if (source == camera)
+            return notices.Still(camera, shot);
+
+        (source as CameraBlend)?.Pin(camera, shot, notices);
+        return source;
     }
 
     /// <summary>Turns the blend toward another camera, going on from the mix that it shows now.</summary>
@@ -130,15 +156,25 @@ public sealed class CameraBlend : IShotSource
         if (source is not CameraBlend frozen || !frozen.Tick(delta, notices))
             return source;
 
+        // The copy is taken back without the source that goes on in its place.
         var final = frozen.CamB;
+        frozen.CamB = null;
         notices.Keep(frozen);
         return final;
     }
 }
 
+/// <summary>A camera's shot held as it was, for a blend that was taken over to go on from.</summary>
+internal sealed class StillShot : IShotSource
+{
+    public VirtualCamera? Of { get; set; }
+    public Shot Shot { get; set; }
+    public bool IsValid => true;
+}
+
 /// <summary>
 /// Finish callbacks that wait until the blends are in order again, since they often start new ones; and the copies
-/// of blends that were taken over, kept for the next once they have been let go of.
+/// of blends that were taken over, and the still shots in them, kept for the next once they have been let go of.
 /// </summary>
 internal sealed class BlendNotices
 {
@@ -146,15 +182,34 @@ internal sealed class BlendNotices
 
     private readonly Queue<(Action<bool> Callback, bool WasTakenOver)> _waiting = [];
     private readonly Stack<CameraBlend> _spares = new(SparesAhead);
+    private readonly Stack<StillShot> _stills = new(SparesAhead);
 
-    // So that even the first blend to be taken over makes nothing.
-    public BlendNotices() => _spares.Push(new CameraBlend());
+    // So that even the first blend to be taken over, and the first camera held still in one, make nothing.
+    public BlendNotices()
+    {
+        _spares.Push(new CameraBlend());
+        _stills.Push(new StillShot());
+    }
 
     public CameraBlend Spare() => _spares.TryPop(out var spare) ? spare : new CameraBlend();
 
-    /// <summary>Takes back a copy that nothing holds any more, with the copies inside it.</summary>
+    public StillShot Still(VirtualCamera of, in Shot shot)
+    {
+        var still = _stills.TryPop(out var spare) ? spare : new StillShot();
+        (still.Of, still.Shot) = (of, shot);
+        return still;
+    }
+
+    /// <summary>Takes back a copy that nothing holds any more, with the copies and still shots inside it.</summary>
     public void Keep(IShotSource? source)
     {
+        if (source is StillShot still)
+        {
+            still.Of = null;
+            _stills.Push(still);
+            return;
+        }
+
         if (source is not CameraBlend { IsSubBlend: true } copy)
             return;
 

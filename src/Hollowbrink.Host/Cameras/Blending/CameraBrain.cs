@@ -49,9 +49,14 @@ public sealed class CameraBrain : NodeComponent
 
         if (Joins(m_MainBlend, blendOut) && blendIn.IsActive)
         {
-            if (CurrentActiveCamera is { } previous && previous != blendIn)
-                blendIn.TakeOverFrom(previous);
+            var shown = blendIn.Shot;
+            var moved = CurrentActiveCamera is { } previous && previous != blendIn && blendIn.TakeOverFrom(previous);
             m_MainBlend.MixToward(incoming, definition, onFinish, _notices);
+
+            // A camera that comes back while the view is still leaving it may have moved to take over; the mix that
+            // was taken over goes on from where that camera stood, or the view would hop to its new place.
+            if (moved)
+                (m_MainBlend.CamA as CameraBlend)?.Pin(blendIn, shown, _notices);
         }
         else if (ExtraBlendOf(blendOut) is { } extra)
             extra.MixToward(incoming, definition, onFinish, _notices);

@@ -109,13 +109,14 @@ public sealed partial class FreeLookCamera : VirtualCamera
     }
 
     /// <summary>The back look exists to bring the view behind the actor, so the axes go on from where it got to.</summary>
-    internal override void TakeOverFrom(VirtualCamera previous)
+    internal override bool TakeOverFrom(VirtualCamera previous)
     {
         if (previous.m_CameraType != CameraType.BackLook || !Follow.IsAlive())
-            return;
+            return false;
 
         TurnToward(previous.Node.Position);
         Solve(0);
+        return true;
     }
 
     /// <summary>Turns both axes so that the camera stands as near to a place as its orbits allow.</summary>
