@@ -192,12 +192,16 @@ public class DamageRoadTests
             CutScene
         );
 
-    /// <summary>A second notice comes while the first scene loads its copies, or while it plays.</summary>
+    /// <summary>
+    /// A second notice comes while the first scene waits to load, loads its copies, or plays. It takes over the scene:
+    /// the first pair's locks come off and the first scene's pieces go, but its end is never sent.
+    /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
+    [InlineData("waiting")]
+    [InlineData("loading")]
+    [InlineData("playing")]
     public void A_cut_scene_begun_over_a_running_one_shows_its_own_copies_and_ends_after_its_own_camera_track(
-        bool firstPlays
+        string firstIs
     ) =>
         Run(
             world =>
@@ -212,17 +216,18 @@ public class DamageRoadTests
                 var cut = StunCutScreen.Instance;
 
                 cut.CheckPlayCutScreen(hugging, first);
-                if (firstPlays)
+                if (firstIs == "playing")
                 {
                     world.StepUntil(() => cut.m_PlayableDirector?.State == DirectorState.Playing, seconds: 1);
                     world.StepSeconds(1);
                 }
-                else
+                else if (firstIs == "loading")
                 {
                     world.StepUntil(() => cut.m_timeLinePrefab != null, seconds: 1);
                     Assert.Equal(0, cut.progress);
                 }
                 cut.CheckPlayCutScreen(hugging, second);
+                Assert.False(first.HasAnyState(BuffState.InOperable, BuffState.CloseCollider_AttackHit));
 
                 world.StepUntil(() => cut.progress == 2, seconds: 1);
                 Assert.Equal("CombatFixture/Fighter", cut.m_SupportActor!.Name);
@@ -232,7 +237,18 @@ public class DamageRoadTests
                 Assert.True(second.CheckDebuffState(BuffState.InOperable));
                 world.StepSeconds(0.2);
                 Assert.True(second.IsDead);
-                Assert.Null(cut.m_timeLinePrefab);
+
+                world.StepSeconds(2);
+                Assert.False(hugging.HasAnyState(BuffState.InOperable, BuffState.CloseCollider_AttackHit));
+                Assert.False(first.IsDead);
+                Assert.Equal(
+                    (0, false, false),
+                    (
+                        Stage.FindAll<SequenceDirector>().Count,
+                        Stage.Find("StunCutRoot") != null,
+                        Stage.Find("StunCutFloor") != null
+                    )
+                );
             },
             CutScene
         );

@@ -35,14 +35,21 @@ public sealed class StunCutScreen
 
     /// <summary>
     /// Counts the starts and ends: a copy loaded for an earlier scene would act in the running one, with another
-    /// fight's models, and an earlier scene's end timer would end the running one and kill its victim early.
+    /// fight's models, an earlier scene's end timer would end the running one and kill its victim early, and its
+    /// delayed load would build a second scene beside the running one.
     /// </summary>
     private int m_Generation;
 
     private static IObjectManager Objects => Engine.AssetSystem.GetIObjectManager();
 
+    /// <summary>
+    /// A notice while a scene runs takes it over. The running pair loses its locks first, as the locks are counted
+    /// and the running scene's end will never come to take them off, and its pieces go back.
+    /// </summary>
     public void CheckPlayCutScreen(SceneObject hugging, SceneObject hugged)
     {
+        FreeActors();
+        GiveBackPieces();
         hugged.isRebornWheel = true;
         (progress, mainActor, supportActor) = (0, hugging, hugged);
         foreach (var actor in (ReadOnlySpan<SceneObject>)[hugging, hugged])
@@ -50,8 +57,12 @@ public sealed class StunCutScreen
             actor.AddBuffState(BuffState.InOperable, false, false);
             actor.AddBuffState(BuffState.CloseCollider_AttackHit, false, false);
         }
-        m_Generation++;
-        MonoTimeManager.DelayCall(null, cutScreenDelayTime, LoadCatScreenRes);
+        var generation = ++m_Generation;
+        MonoTimeManager.DelayCall(null, cutScreenDelayTime, () =>
+        {
+            if (generation == m_Generation)
+                LoadCatScreenRes();
+        });
     }
 
     public void LoadCatScreenRes()
@@ -182,32 +193,10 @@ public sealed class StunCutScreen
 
     public void Release()
     {
-        foreach (var actor in (ReadOnlySpan<SceneObject?>)[mainActor, supportActor])
-        {
-            if (actor == null)
-                continue;
-            actor.RemoveBuffState(BuffState.InOperable, false, false);
-            actor.RemoveBuffState(BuffState.CloseCollider_AttackHit, false, false);
-            actor.SetLogicEnable(true);
-            actor.SetVisualEnable(true);
-        }
+        FreeActors();
         SendCutScreenEndReq();
-
-        (progress, stunTimeLineDelayTime, m_PlayableDirector, mainActor, supportActor) = (0, 0, null, null, null);
-        foreach (var node in (ReadOnlySpan<SceneNode?>)[m_MainActor, m_SupportActor, m_timeLinePrefab])
-        {
-            if (node.IsAlive())
-                Objects.ReleaseObject(node);
-        }
-        cutScreenPawnling.IfAlive()?.Destroy();
-        tempPawnling.IfAlive()?.Destroy();
-        (m_MainActor, m_SupportActor, m_timeLinePrefab, cutScreenPawnling, tempPawnling) = (
-            null,
-            null,
-            null,
-            null,
-            null
-        );
+        (progress, stunTimeLineDelayTime, mainActor, supportActor) = (0, 0, null, null);
+        GiveBackPieces();
         m_Generation++;
     }
 
@@ -249,6 +238,37 @@ public sealed class StunCutScreen
     {
         actor.SetLogicEnable(enable);
         actor.SetVisualEnable(enable);
+    }
+
+    private void FreeActors()
+    {
+        foreach (var actor in (ReadOnlySpan<SceneObject?>)[mainActor, supportActor])
+        {
+            if (actor == null)
+                continue;
+            RemoveBufferForCutScreen(actor);
+            ChangeObjectEnable(actor, true);
+        }
+    }
+
+    /// <summary>The two copies, the scene, its root and its floor.</summary>
+    private void GiveBackPieces()
+    {
+        m_PlayableDirector = null;
+        foreach (var node in (ReadOnlySpan<SceneNode?>)[m_MainActor, m_SupportActor, m_timeLinePrefab])
+        {
+            if (node.IsAlive())
+                Objects.ReleaseObject(node);
+        }
+        cutScreenPawnling.IfAlive()?.Destroy();
+        tempPawnling.IfAlive()?.Destroy();
+        (m_MainActor, m_SupportActor, m_timeLinePrefab, cutScreenPawnling, tempPawnling) = (
+            null,
+            null,
+            null,
+            null,
+            null
+        );
     }
 
     private static void Place(SceneNode copy, SceneNode? place, bool activate)
