@@ -252,9 +252,9 @@ public class EncodingTests
     }
 
     [Fact]
-    public void A_guarding_stream_yields_no_null_text_or_list_and_keeps_a_null_element_in_its_place()
+    public void A_guarding_stream_yields_no_null_list_and_keeps_a_null_element_and_an_omitted_text_as_they_are()
     {
-        var stream = new ProtoStream { ReplacesNulls = true };
+        var stream = new ProtoStream { ReplacesNullLists = true };
         stream.WriteProto(
             new SceneObjectInfo
             {
@@ -265,7 +265,7 @@ public class EncodingTests
         );
 
         var read = ProtoTools.DeserializeProto<SceneObjectInfo>(stream)!;
-        Assert.Equal("", read.UserName);
+        Assert.Null(read.UserName);
         Assert.Empty(read.avatarparts);
         Assert.Equal([null, 7], read.buffs.Select(buff => buff?.buffId));
     }

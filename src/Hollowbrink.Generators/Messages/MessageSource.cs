@@ -97,7 +97,7 @@ internal static class MessageSource
         var held = field.IsList || field.Kind == FieldKind.Entity ? This(field) : "";
         var omitted =
             field.IsList ? $"ProtoTools.GetDefault({held})"
-            : field.Kind == FieldKind.Text ? "stream.OmittedText"
+            : field.Kind == FieldKind.Text ? "null!"
             : "default";
         return $" {This(field)} = {IsPresent(field)} ? {cast}stream.Read{field.Routine}({held}) : {omitted};";
     }

@@ -66,7 +66,7 @@ public sealed partial class KcpClient
             if (!ProtoTools.UserNewProto)
                 return ProtoTools.Deserialize(ProtoDic.GetProtoTypeByIndex(index), payload.ToArray());
 
-            decode_stream ??= new ProtoStream { ReplacesNulls = true };
+            decode_stream ??= new ProtoStream { ReplacesNullLists = true };
             decode_stream.Load(payload);
             return ProtoTools.DeserializeProto(decode_stream, index);
         }

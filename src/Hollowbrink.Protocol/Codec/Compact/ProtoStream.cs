@@ -13,16 +13,14 @@ public sealed class ProtoStream(int capacity = 1024)
         : this(payload.Length) => Load(payload);
 
     /// <summary>
-    /// Reads null lists and omitted strings as empty, so that what a peer sends cannot break the promises of the
-    /// fields' types. A null element of a record list stays null, in its place.
+    /// Reads a null list as an empty one, so that no handler that walks a received list meets none. A null element
+    /// of a record list stays null, in its place, and an omitted text is null as on any stream.
     /// </summary>
-    public bool ReplacesNulls { get; init; }
+    public bool ReplacesNullLists { get; init; }
 
     public int Length => _length;
     public int Remaining => _length - _position;
     public ReadOnlySpan<byte> Bytes => _bytes.AsSpan(0, _length);
-
-    internal string? OmittedText => ReplacesNulls ? "" : null;
 
     public void Clear() => _position = _length = 0;
 

@@ -17,7 +17,7 @@ public static partial class ProtoTools
     public static List<T>? ReadList<T>(this ProtoStream stream, List<T>? list, Func<ProtoStream, T> get)
     {
         var count = ReadCount(stream);
-        if (count < 0 && !stream.ReplacesNulls)
+        if (count < 0 && !stream.ReplacesNullLists)
             return null;
 
         // A null element keeps its place: lists that run side by side pair their elements by index.
@@ -97,7 +97,7 @@ public static partial class ProtoTools
 
     private static List<T>? FillList<T>(ProtoStream stream, List<T>? list, ReadOnlySpan<T> elements, bool isNull)
     {
-        if (isNull && !stream.ReplacesNulls)
+        if (isNull && !stream.ReplacesNullLists)
             return null;
 
         list = GetDefault(list);
