@@ -460,6 +460,43 @@ public class MoveActionTests
             Assert.Equal((0, 67.5f, 0), (hero.Rotation.Euler.X, hero.Rotation.Euler.Y, hero.Rotation.Euler.Z), Near);
         });
 
+    /// <summary>A graph may trace no object: the move steers nowhere, runs along the facing and ends with its timeline.</summary>
+    [Fact]
+    public void A_trace_move_without_a_target_runs_along_the_facing_and_ends_with_its_timeline() =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            hero.Rotation = Quaternion.Identity;
+            var start = hero.Position;
+            var timeline = new FlowTimeline();
+            var state = qkGlobalDatabase.FlowTimeLineDataManager.AddTimeLine(hero, timeline, "chase");
+            (state.m_Timeline, state.IsRunning) = (Dash(ahead: 0, seconds: 0.3f), true);
+
+            hero.SetLocationComponent!.EnterTrace(
+                null,
+                Vector3.Zero,
+                TrackType.UniformSpeed,
+                30,
+                false,
+                false,
+                true,
+                PlaceSetting.TwoD,
+                5,
+                timeline,
+                false,
+                false,
+                false
+            );
+            world.StepSeconds(0.1);
+            Assert.True(hero.CheckDebuffState(BuffState.MoveUniformeTrace));
+            Assert.Equal(Quaternion.Identity, hero.Rotation);
+
+            world.StepSeconds(0.5);
+            Assert.Null(hero.SetLocationComponent.m_CurrentAction);
+            Assert.False(hero.CheckDebuffState(BuffState.MoveUniformeTrace));
+            Assert.InRange(hero.Position.Z - start.Z, 1, 2);
+        });
+
     private static readonly IEqualityComparer<(float, float, float)> Near = EqualityComparer<(
         float,
         float,
