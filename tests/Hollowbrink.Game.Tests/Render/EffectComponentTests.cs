@@ -169,19 +169,7 @@ public class EffectComponentTests
         Run(
             world =>
             {
-                world.StartBattle();
-                var hero = world.StartHero(Vector3.Zero);
-                var cameras = qkGlobalDatabase.GameCameraManager;
-                cameras.CreateCamera();
-                world.Await(cameras.IsCreatedCamera);
-                cameras.InitCamera();
-                world.Await(() => hero.m_CameraController != null);
-                var controller = hero.m_CameraController!;
-                // Even a row 0 is no path.
-                qkCSVOptimize<DB_CameraPathInfo>.LoadFrom(
-                    "header\n0,Camera/Pos.asset,Camera/Look.asset,\n5,Camera/Pos.asset,Camera/Look.asset,\n6,Camera/High.asset,,"u8.ToArray()
-                );
-
+                var (hero, controller) = StartWithSkillCameras(world);
                 hero.ActEffectComponent!.EnterSkillCamera(0, false);
                 world.StepSeconds(0.5);
                 Assert.False(controller.hasEnterSkillCamera);
@@ -196,10 +184,7 @@ public class EffectComponentTests
                 world.StepSeconds(0.5);
                 Assert.InRange(look.Node.Position.Y, 1.9f, 2.1f);
             },
-            (
-                "GameData/Camera/Pos.asset",
-                """{ "type": "CameraPathData", "Points": [{ "Position": [0, 2, -4], "Speed": 1 }, { "Position": [0, 2, 4], "Speed": 1 }] }"""
-            ),
+            PosPath,
             (
                 "GameData/Camera/High.asset",
                 """{ "type": "CameraPathData", "Points": [{ "Position": [0, 50, -4], "Speed": 1 }, { "Position": [0, 50, 4], "Speed": 1 }] }"""
@@ -209,4 +194,48 @@ public class EffectComponentTests
                 """{ "type": "CameraPathData", "Points": [{ "Position": [0, 0, 0], "Speed": 1 }, { "Position": [0, 0, 1], "Speed": 1 }] }"""
             )
         );
+
+    /// <summary>A skill camera whose position path is missing ends at once, unseen, and a later skill's camera still runs.</summary>
+    [Fact]
+    public void A_skill_camera_whose_path_is_missing_ends_at_once_unseen_and_leaves_the_next_one_free() =>
+        Run(
+            world =>
+            {
+                var (hero, controller) = StartWithSkillCameras(world);
+                var look = controller.GetUniqueCamera(Hollowbrink.Host.Cameras.CameraType.TimelineLook)!;
+                hero.ActEffectComponent!.EnterSkillCamera(7, false);
+                for (var frame = 0; frame < 30; frame++)
+                {
+                    world.Step();
+                    Assert.False(look.IsLive, $"frame {frame}");
+                }
+                Assert.Equal((false, 0), (controller.hasEnterSkillCamera, look.Priority));
+
+                hero.ActEffectComponent.EnterSkillCamera(5, false);
+                world.Await(() => controller.hasEnterSkillCamera);
+            },
+            PosPath
+        );
+
+    private static readonly (string, string) PosPath = (
+        "GameData/Camera/Pos.asset",
+        """{ "type": "CameraPathData", "Points": [{ "Position": [0, 2, -4], "Speed": 1 }, { "Position": [0, 2, 4], "Speed": 1 }] }"""
+    );
+
+    /// <summary>The hero with its camera, and rows of skill cameras: 0 and 5 on the sample paths, 6 high, 7 missing.</summary>
+    private static (Actor Hero, CameraController Controller) StartWithSkillCameras(World world)
+    {
+        world.StartBattle();
+        var hero = world.StartHero(Vector3.Zero);
+        var cameras = qkGlobalDatabase.GameCameraManager;
+        cameras.CreateCamera();
+        world.Await(cameras.IsCreatedCamera);
+        cameras.InitCamera();
+        world.Await(() => hero.m_CameraController != null);
+        // Even a row 0 is no path.
+        qkCSVOptimize<DB_CameraPathInfo>.LoadFrom(
+            "header\n0,Camera/Pos.asset,Camera/Look.asset,\n5,Camera/Pos.asset,Camera/Look.asset,\n6,Camera/High.asset,,\n7,Camera/Missing.asset,,"u8.ToArray()
+        );
+        return (hero, hero.m_CameraController!);
+    }
 }

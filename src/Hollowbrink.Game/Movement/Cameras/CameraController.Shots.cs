@@ -138,12 +138,9 @@ public sealed partial class CameraController
     private void OnLookAtPathLoad(CameraPathData? data) =>
         Core.InitPath(PathType.LookAtPath, data, ExitSkillLookCallBack);
 
+    /// <summary>A missing path starts as a loaded one does; its cart ends it at the first step.</summary>
     private void OnCameraPathLoad(CameraPathData? data)
     {
-        // A path that never runs never exits, and would hold the view for good.
-        if (data == null)
-            return;
-
         hasEnterSkillCamera = true;
         SetUniqueCameraPriority(CameraType.TimelineLook, iTimelineLookActiveProiority);
         Core.InitPath(PathType.CameraPosPath, data, ExitSkillLookCallBack);
