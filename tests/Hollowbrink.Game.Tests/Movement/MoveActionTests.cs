@@ -167,21 +167,7 @@ public class MoveActionTests
                     EnterDash(hero, isSwept: false, timeline);
                     break;
                 case "trace move":
-                    hero.SetLocationComponent!.EnterTrace(
-                        hero,
-                        Vector3.Forward,
-                        TrackType.UniformSpeed,
-                        1,
-                        false,
-                        false,
-                        true,
-                        PlaceSetting.TwoD,
-                        5,
-                        timeline,
-                        false,
-                        false,
-                        false
-                    );
+                    EnterTrace(hero, hero, timeline);
                     break;
                 case "timeline rotation":
                     hero.SetRotationComponent!.EnterNormal(TurnDirection.UseActorDirection, timeline);
@@ -472,30 +458,34 @@ public class MoveActionTests
             var state = qkGlobalDatabase.FlowTimeLineDataManager.AddTimeLine(hero, timeline, "chase");
             (state.m_Timeline, state.IsRunning) = (Dash(ahead: 0, seconds: 0.3f), true);
 
-            hero.SetLocationComponent!.EnterTrace(
-                null,
-                Vector3.Zero,
-                TrackType.UniformSpeed,
-                30,
-                false,
-                false,
-                true,
-                PlaceSetting.TwoD,
-                5,
-                timeline,
-                false,
-                false,
-                false
-            );
+            EnterTrace(hero, null, timeline);
             world.StepSeconds(0.1);
             Assert.True(hero.CheckDebuffState(BuffState.MoveUniformeTrace));
             Assert.Equal(Quaternion.Identity, hero.Rotation);
 
             world.StepSeconds(0.5);
-            Assert.Null(hero.SetLocationComponent.m_CurrentAction);
+            Assert.Null(hero.SetLocationComponent!.m_CurrentAction);
             Assert.False(hero.CheckDebuffState(BuffState.MoveUniformeTrace));
             Assert.InRange(hero.Position.Z - start.Z, 1, 2);
         });
+
+    /// <summary>A trace move that steers its yaw toward the target and runs at 5 m/s across the ground.</summary>
+    private static void EnterTrace(Actor hero, SceneObject? target, FlowTimeline timeline) =>
+        hero.SetLocationComponent!.EnterTrace(
+            target,
+            Vector3.Forward,
+            TrackType.UniformSpeed,
+            1,
+            false,
+            false,
+            true,
+            PlaceSetting.TwoD,
+            5,
+            timeline,
+            false,
+            false,
+            false
+        );
 
     private static readonly IEqualityComparer<(float, float, float)> Near = EqualityComparer<(
         float,

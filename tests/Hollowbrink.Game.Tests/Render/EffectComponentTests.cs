@@ -151,12 +151,7 @@ public class EffectComponentTests
             monster.ActEffectComponent!.ShakeCamera(Vector3.Forward, 1000, "", 50);
             Assert.Equal(0, blur.maxBlurTime);
 
-            var hero = world.StartHero(Vector3.Zero);
-            var cameras = qkGlobalDatabase.GameCameraManager;
-            cameras.CreateCamera();
-            world.Await(cameras.IsCreatedCamera);
-            cameras.InitCamera();
-            world.Await(() => hero.m_CameraController != null);
+            var hero = StartHeroWithCamera(world);
             hero.ActEffectComponent!.ShakeCamera(Vector3.Forward, 1000, "", 50);
             Assert.Equal(
                 (1.5f, 0.4f, 3f, 1f),
@@ -226,16 +221,23 @@ public class EffectComponentTests
     private static (Actor Hero, CameraController Controller) StartWithSkillCameras(World world)
     {
         world.StartBattle();
+        var hero = StartHeroWithCamera(world);
+        // Even a row 0 is no path.
+        qkCSVOptimize<DB_CameraPathInfo>.LoadFrom(
+            "header\n0,Camera/Pos.asset,Camera/Look.asset,\n5,Camera/Pos.asset,Camera/Look.asset,\n6,Camera/High.asset,,\n7,Camera/Missing.asset,,"u8.ToArray()
+        );
+        return (hero, hero.m_CameraController!);
+    }
+
+    /// <summary>The hero at the origin, followed by the main camera.</summary>
+    private static Actor StartHeroWithCamera(World world)
+    {
         var hero = world.StartHero(Vector3.Zero);
         var cameras = qkGlobalDatabase.GameCameraManager;
         cameras.CreateCamera();
         world.Await(cameras.IsCreatedCamera);
         cameras.InitCamera();
         world.Await(() => hero.m_CameraController != null);
-        // Even a row 0 is no path.
-        qkCSVOptimize<DB_CameraPathInfo>.LoadFrom(
-            "header\n0,Camera/Pos.asset,Camera/Look.asset,\n5,Camera/Pos.asset,Camera/Look.asset,\n6,Camera/High.asset,,\n7,Camera/Missing.asset,,"u8.ToArray()
-        );
-        return (hero, hero.m_CameraController!);
+        return hero;
     }
 }
