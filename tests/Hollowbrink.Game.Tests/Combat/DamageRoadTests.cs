@@ -118,6 +118,7 @@ public class DamageRoadTests
             """
         ),
         ("GameData/CombatFixture/Held.prefab", """{ "name": "Held", "position": [1, 2, 3], "scale": 2 }"""),
+        ("GameData/CombatFixture/Brawler.prefab", """{ "name": "Brawler" }"""),
         // The camera track ends at 1.5 s, well before the sequence does.
         (
             "GameData/Timeline/RoleStunCutScene/Brawl/Cutscene_01.prefab",
@@ -141,13 +142,23 @@ public class DamageRoadTests
         ),
     ];
 
-    [Fact]
-    public void A_cut_scene_places_the_copies_in_the_order_they_arrive_binds_them_and_ends_after_its_camera_track() =>
+    /// <summary>
+    /// The hugger's copy is asked for first, and comes first from the template its model was made of; from one not
+    /// loaded yet, it comes after the held one's, which still takes only the held one's place.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cut_scene_places_each_copy_at_its_actors_place_binds_them_and_ends_after_its_camera_track(
+        bool huggersCopyComesLast
+    ) =>
         Run(
             world =>
             {
                 world.StartBattle();
                 var (hugging, hugged) = (world.StartHero(Vector3.Zero), world.Spawn(Held, new Vector3(0, 0, 1)));
+                var huggersCopy = huggersCopyComesLast ? "CombatFixture/Brawler" : "CombatFixture/Fighter";
+                hugging.m_SceneMonsterConfig!.PrefabPath = huggersCopy + ".prefab";
                 GlobalConfig.tempSceneName[Hero] = "Brawl";
                 var (cut, errorsBefore) = (StunCutScreen.Instance, world.Errors.Count());
 
@@ -157,11 +168,8 @@ public class DamageRoadTests
                 var (scene, director) = (cut.m_timeLinePrefab!, cut.m_PlayableDirector!);
                 Assert.Equal(new Vector3(800, 800, 800), scene.Position);
                 Assert.Equal(2, cut.progress);
-                // The hugger's copy was asked for first and so came first; the held one's place was switched on.
-                Assert.Equal(
-                    (scene.Find("Player_tran"), "CombatFixture/Fighter"),
-                    (cut.m_MainActor!.Parent, cut.m_MainActor.Name)
-                );
+                // The held one's place was switched on.
+                Assert.Equal((scene.Find("Player_tran"), huggersCopy), (cut.m_MainActor!.Parent, cut.m_MainActor.Name));
                 Assert.Equal(
                     (scene.Find("target_tran"), "CombatFixture/Held"),
                     (cut.m_SupportActor!.Parent, cut.m_SupportActor.Name)
