@@ -77,32 +77,37 @@ public class DamageRoadTests
             Sources
         );
 
+    /// <summary>No folder for the hugger, a folder without its scene, or a held one without a model to copy.</summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_cut_scene_that_cannot_be_shown_still_frees_both_actors_and_lets_the_held_one_die(bool hasFolder) =>
-        Run(world =>
-        {
-            world.StartBattle();
-            var (hugging, hugged) = (world.StartHero(Vector3.Zero), world.Spawn(Monster, new Vector3(0, 0, 1)));
-            if (hasFolder)
-                GlobalConfig.tempSceneName[Hero] = "NoSuchScene";
+    [InlineData(null, true, "DB_SceneMonster 中尚未配置StunCutScreen用到的字段")]
+    [InlineData("NoSuchScene", true, "Timeline/RoleStunCutScene/NoSuchScene/Cutscene_01.prefab路径资源加载失败!!!")]
+    [InlineData("Brawl", false, "StunCutScreen: an actor of the scene has no model to copy")]
+    public void A_cut_scene_that_cannot_be_shown_still_frees_both_actors_and_lets_the_held_one_die(
+        string? folder,
+        bool heldHasModel,
+        string error
+    ) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var (hugging, hugged) = (world.StartHero(Vector3.Zero), world.Spawn(Monster, new Vector3(0, 0, 1)));
+                if (folder != null)
+                    GlobalConfig.tempSceneName[Hero] = folder;
+                if (!heldHasModel)
+                    hugged.m_SceneMonsterConfig!.PrefabPath = "";
 
-            StunCutScreen.Instance.CheckPlayCutScreen(hugging, hugged);
-            Assert.True(hugging.CheckDebuffState(BuffState.InOperable));
-            world.StepSeconds(1);
+                StunCutScreen.Instance.CheckPlayCutScreen(hugging, hugged);
+                Assert.True(hugging.CheckDebuffState(BuffState.InOperable));
+                world.StepSeconds(1);
 
-            Assert.False(hugging.HasAnyState(BuffState.InOperable, BuffState.CloseCollider_AttackHit));
-            Assert.False(hugged.HasAnyState(BuffState.InOperable, BuffState.CloseCollider_AttackHit));
-            Assert.True(hugged.IsDead);
-            // A folder of the table whose cut scene is missing names the path it tried.
-            Assert.Equal(
-                hasFolder,
-                world.Errors.Any(error =>
-                    error.EndsWith("Timeline/RoleStunCutScene/NoSuchScene/Cutscene_01.prefab路径资源加载失败!!!")
-                )
-            );
-        });
+                Assert.False(hugging.HasAnyState(BuffState.InOperable, BuffState.CloseCollider_AttackHit));
+                Assert.False(hugged.HasAnyState(BuffState.InOperable, BuffState.CloseCollider_AttackHit));
+                Assert.True(hugged.IsDead);
+                Assert.Contains(world.Errors, logged => logged.EndsWith(error, StringComparison.Ordinal));
+            },
+            CutScene
+        );
 
     // A held fighter whose model sits off its origin at twice its size, so that its placing shows.
     private const int Held = 991019;
