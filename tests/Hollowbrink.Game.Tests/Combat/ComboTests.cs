@@ -55,6 +55,33 @@ public class ComboTests
     private const int Helmet = 991031;
 
     [Fact]
+    public void A_body_takes_neither_itself_nor_the_body_it_rides_on_as_an_addition() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var body = world.Spawn(Monster, Vector3.Zero);
+                var helmet = world.Spawn(Helmet, new Vector3(1, 0, 0));
+                body.ComboComponent!.AddAddition(helmet);
+
+                body.ComboComponent.AddAddition(body);
+                helmet.ComboComponent!.AddAddition(body);
+                world.Step(3);
+
+                Assert.Equal(
+                    (false, null, false, body),
+                    (
+                        body.ComboComponent.HasAddition(body),
+                        body.ComboComponent.m_Body,
+                        helmet.ComboComponent.HasAddition(body),
+                        helmet.ComboComponent.m_Body
+                    )
+                );
+            },
+            ("GameData/CombatFixture/Helmet.rows", $"[SceneMonster {Helmet} : {Monster}]\nBelongAnchorPart = 1\n")
+        );
+
+    [Fact]
     public void A_second_addition_of_a_template_replaces_the_first_and_a_death_on_either_side_breaks_them_apart() =>
         Run(
             world =>

@@ -102,6 +102,11 @@ public sealed class ComboComponent(ActElement owner) : IComponent<ActElement>(ow
     /// <summary>Binds the target to this body's bone for its part; one addition per template id.</summary>
     public void AddAddition(SceneObject target)
     {
+        // A body that rode on its own addition would be its own body, and every question it asks of its body,
+        // such as whether it is shown, would go round for ever.
+        if (RidesOn(target))
+            return;
+
         m_Additions ??= [];
         if (m_Additions.TryGetValue(target.m_TID, out var held))
         {
@@ -122,6 +127,17 @@ public sealed class ComboComponent(ActElement owner) : IComponent<ActElement>(ow
     }
 
     public void CSAddAddition(SceneObject target) => AddAddition(target);
+
+    /// <summary>Whether this object is the target or rides on it, through any number of bodies.</summary>
+    private bool RidesOn(SceneObject target)
+    {
+        for (SceneObject? body = Owner; body != null; body = body.ComboComponent?.m_Body)
+        {
+            if (body == target)
+                return true;
+        }
+        return false;
+    }
 
     public void RemoveAddition(SceneObject target) => m_Additions?.Remove(target.m_TID);
 
