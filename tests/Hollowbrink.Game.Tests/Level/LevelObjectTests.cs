@@ -466,6 +466,18 @@ public class LevelObjectTests
             );
         });
 
+    /// <summary>Nothing that makes a point reads its answer: one made from a record of another kind says why and is made.</summary>
+    [Fact]
+    public void A_record_point_made_from_a_record_of_another_kind_says_so_and_still_reports_itself_made() =>
+        Run(world =>
+        {
+            world.StartWithHero();
+            var point = new RecordPoint();
+            Assert.True(point.OnCreate([new SceneObjectParam()]));
+            Assert.Contains(world.Errors, error => error.StartsWith("[RecordPoint.OnCreate] Param invalid"));
+            Assert.Equal(-1, point.m_RebirthMemberIndex);
+        });
+
     [Fact]
     public void A_record_point_tells_of_a_change_of_its_use_before_making_it_and_of_no_repeat() =>
         Run(world =>

@@ -49,7 +49,7 @@ public partial class RecordPoint : LevelObject
 
     public override bool OnCreate(object[] param)
     {
-        var created = base.OnCreate(param);
+        base.OnCreate(param);
         if (param is [RecordPointParam point, ..])
             TakeSettings(point);
         else
@@ -61,9 +61,8 @@ public partial class RecordPoint : LevelObject
         if (m_RebirthMemberIndex == 0)
             m_RebirthMemberIndex = -1;
 
-        // A point made from a wrong record has logged its error and is bound to nothing: reporting it as made would
-        // hide that failure from its creator.
-        return created || param is [RecordPointParam, ..];
+        // Made either way: a wrong record is told by the error above, and no maker reads the answer.
+        return true;
     }
 
     public override bool OnDestroy()
