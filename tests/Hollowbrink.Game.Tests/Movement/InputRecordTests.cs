@@ -7,7 +7,8 @@ namespace Hollowbrink.Game.Tests.Movement;
 public class InputRecordTests
 {
     /// <summary>
-    /// A script of steps: a number queues that value, "v" queues a vector of length 0.2 or 0.5 (v2, v5), "u" updates,
+    /// A script of steps: a number queues that value, "v" queues a vector of length 0.2 or 0.5 (v2, v5; "t5" is v5
+    /// turned a quarter), "u" updates,
     /// "o" updates under a hold, "w" under a window that takes the keys, and "c" as that window closes. The result is
     /// the state after each update, with a star where listeners were called.
     /// </summary>
@@ -22,6 +23,8 @@ public class InputRecordTests
     [InlineData(InputCode.B, "w 1 c u 0 u 1 u", "None None None None Down*")]
     [InlineData(InputCode.B, "1 c u 0 u 1 u", "None None None Down*")]
     [InlineData(InputCode.B, "1 u w w c u", "Down* Up* None Down* Hold*")]
+    [InlineData(InputCode.AxisL, "w v5 c u t5 u u", "None None None Down* Hold*")]
+    [InlineData(InputCode.AxisL, "w v5 w t5 c u", "None None None None")]
     [InlineData(InputCode.A, "1 0 u u u", "Down* Up* None")]
     [InlineData(InputCode.A, "1 u 1 1 0 u u", "Down* Up* None")]
     [InlineData(InputCode.A, "1 u 0 u 1 u", "Down* Up* Down*")]
@@ -50,6 +53,9 @@ public class InputRecordTests
                     break;
                 case "v5":
                     record.OnInput(0.3f, 0.4f);
+                    break;
+                case "t5":
+                    record.OnInput(-0.4f, 0.3f);
                     break;
                 default:
                     record.OnInput(float.Parse(step, CultureInfo.InvariantCulture));

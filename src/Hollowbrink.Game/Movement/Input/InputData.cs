@@ -23,10 +23,13 @@ public sealed class InputData(InputCode code)
     private float m_HeardValue;
     private bool m_HeldBack;
 
-    // A press that a window took, the one that closed it included, stays the window's until it comes up: the game
-    // sees it neither in that frame nor when the hold ends. A press from before the window stays the game's.
+    // A press that a window took, the one that closed it included, stays the window's until it comes up or changes
+    // once the window has let go (another key of the axis, the stick pushed elsewhere): the game sees it neither in
+    // that frame nor when the hold ends. A press from before the window stays the game's.
     private bool m_WasHeardPressed;
     private bool m_TakenByWindow;
+    private Vector2 m_TakenDirection;
+    private float m_TakenValue;
 
     public static bool IsVector(InputCode code) =>
         code is InputCode.AxisR or InputCode.AxisDirection or InputCode.AxisL or InputCode.MouseMove;
@@ -75,7 +78,10 @@ public sealed class InputData(InputCode code)
     private void FollowWindowsPress(bool windows_took_keys)
     {
         var isPressed = m_HeardValue > MIN && m_Code != InputCode.MouseMove;
-        m_TakenByWindow = isPressed && (m_TakenByWindow || (windows_took_keys && !m_WasHeardPressed));
+        var isKept = windows_took_keys || (m_HeardValue == m_TakenValue && m_HeardDirection.Near(m_TakenDirection));
+        m_TakenByWindow = isPressed && ((m_TakenByWindow && isKept) || (windows_took_keys && !m_WasHeardPressed));
+        if (m_TakenByWindow && windows_took_keys)
+            (m_TakenDirection, m_TakenValue) = (m_HeardDirection, m_HeardValue);
         m_WasHeardPressed = isPressed;
     }
 
