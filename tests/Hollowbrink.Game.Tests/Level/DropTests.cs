@@ -53,6 +53,26 @@ public class DropTests
             }
         });
 
+    /// <summary>Radii whose range is empty give no list of steps: the drop flies at the pace of its own radius.</summary>
+    [Fact]
+    public void A_drop_whose_radii_make_an_empty_range_still_lands_at_random_and_flies() =>
+        Run(world =>
+        {
+            var hero = EnterRunningRoom(world);
+            var param = RingParam(hero, DropType.Coin);
+            (param.m_DropInfo.maxIndex, param.m_DropInfo.limitNum) = (0, 2);
+            (param.m_DropInfo.minRadius, param.m_DropInfo.maxRadius) = (6, 2);
+            for (var i = 0; i < 4; i++)
+                Drops.CreatDropObject(hero, i, 4, param);
+
+            Assert.NotEmpty(DropsInRoom(hero));
+            foreach (var coin in DropsInRoom(hero))
+            {
+                Assert.Empty(coin.m_RadiusList);
+                Assert.True(coin.m_BezierInterValTime > 0);
+            }
+        });
+
     [Fact]
     public void Stand_alone_a_coin_drop_is_limited_by_the_dropper_gold_and_always_takes_that_gold() =>
         Run(world =>
