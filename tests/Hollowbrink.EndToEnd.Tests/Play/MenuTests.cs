@@ -155,6 +155,34 @@ public class MenuTests
             Assert.True(title.FindDescendant("Btn_Relink")!.IsActiveInTree);
         });
 
+    /// <summary>
+    /// Left by keys, or by a click answered with Enter, the title comes back while the keys are in use. Its Enter is
+    /// the shortcut of "Play offline": one press plays offline and sends no second login of the lobby beside it.
+    /// </summary>
+    [Theory]
+    [InlineData("left by keys")]
+    [InlineData("left by a click")]
+    public void Back_at_the_title_Enter_plays_offline_and_tries_no_lobby_login_beside_it(string how) =>
+        SampleWorld.Run(world =>
+        {
+            var menu = OpenMenu(world);
+            if (how == "left by keys")
+                Press(world, "Down*4 Up Enter");
+            else
+                world.Click(menu.FindDescendant("ReturnLoginBTN")!);
+            Press(world, "Enter");
+            var title = world.AwaitWindow("View_LoginSteam").transform;
+            world.StepUntil(() => title.FindDescendant("Btn_Relink")!.IsActiveInTree, seconds: 5);
+            world.Step(10);
+            int Logins() => world.Errors.Count(line => line.Contains("LoginCallback ErrorCode"));
+            var logins = Logins();
+
+            Press(world, "Enter");
+            world.Await(() => qkGlobalDatabase.Instance.m_GameLogic.m_CurState == GameProcessEnum.Gaming);
+            world.Step(10);
+            Assert.Equal(logins, Logins());
+        });
+
     [Theory]
     [InlineData("Down Up", "ReturnGameBTN")]
     [InlineData("Down", "OptionBTN")]

@@ -13,6 +13,10 @@ public sealed class View_LoginSteam : LoginWindow
 
     private Picture loading_Range = null!;
 
+    // The title's key is Enter, the shortcut of "Play offline" in the window that lies over this one. A highlight
+    // here would take that press for a button of its own as well; these buttons are for the pointer.
+    public override bool IsNavigable => false;
+
     public override void InitComponent()
     {
         base.InitComponent();

@@ -1,9 +1,10 @@
 namespace Hollowbrink.Game.UI;
 
 // The keys and the gamepad's pad move a highlight through the controls of the window in front, and Enter or A
-// presses it. Within that window the highlight keeps to its frontmost part: a question over the window, or an open
-// list, takes it while shown and hands it back when it goes. A window that comes to the front while the keys are in
-// use shows the highlight at once, so that the first move moves it.
+// presses it; a window whose keys are shortcuts alone (`IsNavigable` false) has none. Within that window the highlight
+// keeps to its frontmost part: a question over the window, or an open list, takes it while shown and hands it back
+// when it goes. A window that comes to the front while the keys are in use shows the highlight at once, so that the
+// first move moves it.
 public sealed partial class UISystemModule
 {
     private readonly List<Surface> _surfaces = [];
@@ -18,7 +19,10 @@ public sealed partial class UISystemModule
 
     private void KeepSelectionInFront()
     {
-        var window = m_FocusWnd is { IsOpen: true, OverInput: true } focus && focus.IsVisible() ? focus : null;
+        var window =
+            m_FocusWnd is { IsOpen: true, OverInput: true, IsNavigable: true } focus && focus.IsVisible()
+                ? focus
+                : null;
         if (window != _keysWindow)
             (_keysWindow, _showsAtOnce) = (window, window is not null && CanvasEvents.KeysInUse);
         _showsAtOnce &= CanvasEvents.KeysInUse;

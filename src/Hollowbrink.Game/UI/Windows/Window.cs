@@ -71,6 +71,9 @@ public partial class Window : NodeBinder, IWindowBase, IWindowManager
 
     public virtual bool IsNeedFocus => true;
 
+    /// <summary>The arrow keys and the pad move a highlight through its controls while it is the focus window.</summary>
+    public virtual bool IsNavigable => true;
+
     public virtual bool IsPlayCommonAni => false;
 
     public virtual bool IsSingleton => true;
