@@ -231,6 +231,14 @@ public class LevelObjectTests
                 Assert.Equal("ConveyDoorObject" + door.m_UID, door.pawnling!.Name);
                 Assert.Equal((true, (SceneNode?)null), (door.NeedTick, door.m_Model));
 
+                // A model that arrives for a path the door no longer loads goes back, and the door keeps its root.
+                var root = door.pawnling;
+                var stale = new SceneNode("Stale");
+                door.OnModelLoad("Assets/GameData/Fixture/Field/Crate.prefab", stale, []);
+                world.Step(1);
+                Assert.Equal((true, false, (SceneNode?)null), (root.IsAlive(), stale.IsAlive(), door.m_Model));
+                Assert.Same(root, door.pawnling);
+
                 Assert.False(new ConveyDoorObject(null).OnCreate([new ActorParam()]));
                 Assert.Contains("Error ConveyDoorObject Param is Null !!!", world.Errors);
                 Assert.Contains("ConveyDoorObject OnCreate _param dont ConveyDoorObjectParam", world.Errors);
