@@ -360,23 +360,28 @@ public class PlayerInputTests
             Assert.Equal(1, Push(InputState.Down).X, 1e-4f);
         });
 
-    [Fact]
-    public void A_key_pressed_again_in_the_frame_after_its_release_is_missed_by_a_slot_waiting_for_down() =>
+    /// <summary>
+    /// What K's device does before each frame: "d" it goes down, "u" it comes up, "-" nothing. A slow frame holds
+    /// several of them, which the frames after it take one a frame.
+    /// </summary>
+    [Theory]
+    [InlineData("d u d d", "Down Up Down Hold")]
+    [InlineData("dudu - - - -", "Down Up Down Up None")]
+    [InlineData("du - - du - -", "Down Up None Down Up None")]
+    public void A_key_pressed_again_straight_after_its_release_goes_down_again(string happenings, string expected) =>
         Run(world =>
         {
             CourseWorld.Start(world);
             HandController.CheckGameInput(Key.K, InputState.None);
             var seen = new List<InputState>();
-            foreach (var press in new[] { true, false, true, true })
+            foreach (var frame in happenings.Split(' '))
             {
-                if (press)
-                    Devices.Feed.Press(Key.K);
-                else
-                    Devices.Feed.Release(Key.K);
+                foreach (var happening in frame.Where(happening => happening != '-'))
+                    (happening == 'd' ? (Action<Key>)Devices.Feed.Press : Devices.Feed.Release)(Key.K);
                 world.Step(1);
                 seen.Add(Enum.GetValues<InputState>().First(state => HandController.CheckGameInput(Key.K, state)));
             }
-            Assert.Equal([InputState.Down, InputState.Up, InputState.None, InputState.None], seen);
+            Assert.Equal(expected, string.Join(' ', seen));
         });
 
     [Fact]

@@ -88,8 +88,9 @@ public static partial class HandController
             {
                 // A key kept down through a hold, or pressed under it, is pressed as the hold ends.
                 InputState.None or InputState.Up when held_back && Devices.IsHeld(key_code) => InputState.Down,
-                InputState.None => Devices.WasPressed(key_code) ? InputState.Down : InputState.None,
-                InputState.Up => InputState.None,
+                // Pressed again in the frame after its release, as the frames after a slow one give two quick taps,
+                // the key goes down again as a gamepad button does, rather than passing through None and losing it.
+                InputState.None or InputState.Up => Devices.WasPressed(key_code) ? InputState.Down : InputState.None,
                 _ => Devices.IsHeld(key_code) && !Devices.WasReleased(key_code) ? InputState.Hold : InputState.Up,
             };
     }
