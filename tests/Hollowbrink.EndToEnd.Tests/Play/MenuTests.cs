@@ -50,14 +50,18 @@ public class MenuTests
         });
 
     /// <summary>
-    /// The gamepad's B backs out of the menu and is Grab; its A presses the highlighted Resume and is Jump; E goes down
-    /// in the menu and is kept down while Esc closes it. Each is the menu's: the yard hears it only once pressed again.
+    /// The gamepad's B backs out of the menu and is Grab; its A presses the highlighted Resume and is Jump. Each closes
+    /// the menu and is the menu's: the yard hears it only once let go and pressed again. E goes down in the menu and is
+    /// kept down while Esc closes it: it is the yard's as soon as the menu has gone, as any key held through a hold.
     /// </summary>
     [Theory]
-    [InlineData("PadEast")]
-    [InlineData("PadSouth")]
-    [InlineData("E")]
-    public void A_key_that_the_menu_took_acts_in_the_yard_only_once_let_go_and_pressed_again(string key) =>
+    [InlineData("PadEast", 0)]
+    [InlineData("PadSouth", 0)]
+    [InlineData("E", 1)]
+    public void A_press_that_closes_the_menu_acts_in_the_yard_only_once_pressed_again_and_one_made_in_it_at_once(
+        string key,
+        int downsAsItCloses
+    ) =>
         SampleWorld.Run(world =>
         {
             OpenMenu(world);
@@ -94,7 +98,7 @@ public class MenuTests
                 downs += GoesDown() ? 1 : 0;
             }
             Assert.False(Engine.UISystem.FindWindow("View_Option") is { IsOpen: true });
-            Assert.Equal(0, downs);
+            Assert.Equal(downsAsItCloses, downs);
 
             Hold(false);
             world.Step(2);

@@ -79,6 +79,18 @@ public class RoadTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    [Fact]
+    public void W_pressed_while_the_yard_loads_and_held_through_the_countdown_runs_the_hero_off_as_the_round_runs() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = PlayOffline(world, whileLoading: () => Devices.Feed.Press(Key.W));
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var start = hero.Position;
+            world.StepSeconds(0.5);
+            Assert.True(hero.Position.Z > start.Z + 1, $"the hero runs from {start} (at {hero.Position})");
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -362,12 +374,18 @@ public class RoadTests
         );
 
     /// <summary>Boots the game, presses Enter at the login and waits for the player's character.</summary>
-    internal static Actor PlayOffline(World world)
+    internal static Actor PlayOffline(World world, Action? whileLoading = null)
     {
         GameBoot.Start([]);
         world.Await(() => Engine.UISystem?.FindWindow("View_Common_Announce") is { IsOpen: true });
         world.Step(2);
         Devices.Feed.Tap(Key.Enter);
+        if (whileLoading is not null)
+        {
+            world.Await(() => Engine.UISystem.FindWindow("View_Loading") is { IsOpen: true });
+            world.Step(2);
+            whileLoading();
+        }
         world.Await(() => Logic.m_CurState == GameProcessEnum.Gaming);
 
         var hero = qkGlobalDatabase.GameActorManager.MainChar!;

@@ -8,8 +8,8 @@ public class InputRecordTests
 {
     /// <summary>
     /// A script of steps: a number queues that value, "v" queues a vector of length 0.2 or 0.5 (v2, v5; "t5" is v5
-    /// turned a quarter), "u" updates,
-    /// "o" updates under a hold, "w" under a window that takes the keys, and "c" as that window closes. The result is
+    /// turned a quarter), "u" updates, "o" updates under a hold, "w" under a window that takes the keys, and "c" as that
+    /// window closes: a press is the window's only where it may have closed it. The result is
     /// the state after each update, with a star where listeners were called.
     /// </summary>
     [Theory]
@@ -24,7 +24,7 @@ public class InputRecordTests
     [InlineData(InputCode.B, "1 c u 0 u 1 u", "None None None Down*")]
     [InlineData(InputCode.B, "1 u w w c u", "Down* Up* None Down* Hold*")]
     [InlineData(InputCode.AxisL, "w v5 c u t5 u u", "None None None Down* Hold*")]
-    [InlineData(InputCode.AxisL, "w v5 w t5 c u", "None None None None")]
+    [InlineData(InputCode.AxisL, "w v5 w w c u", "None None None Down* Hold*")]
     [InlineData(InputCode.A, "1 0 u u u", "Down* Up* None")]
     [InlineData(InputCode.A, "1 u 1 1 0 u u", "Down* Up* None")]
     [InlineData(InputCode.A, "1 u 0 u 1 u", "Down* Up* Down*")]
@@ -45,7 +45,12 @@ public class InputRecordTests
             {
                 case "u" or "o" or "w" or "c":
                     called = false;
-                    record.Update(0.1f, over_input: step is "o" or "w", windows_took_keys: step is "w" or "c");
+                    record.Update(
+                        0.1f,
+                        over_input: step is "o" or "w",
+                        windows_took_keys: step is "w" or "c",
+                        window_stands: step == "w"
+                    );
                     seen.Add(record.m_State + (called ? "*" : ""));
                     break;
                 case "v2":

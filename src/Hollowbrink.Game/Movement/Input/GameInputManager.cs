@@ -27,9 +27,10 @@ public sealed class GameInputManager : ManagerBase, IInputHolder
         var windowsTook = m_WindowsTookKeys || Engine.UISystem.OverInput;
         HandController.UpdateHand();
         var isBlocked = HandController.OverBattleInput;
-        windowsTook |= Engine.UISystem.OverInput;
-        UpdateHold(time.TimeDelta, isBlocked, windowsTook);
-        HandController.UpdateGameInput(isBlocked, windowsTook);
+        var windowStands = Engine.UISystem.OverInput;
+        windowsTook |= windowStands;
+        UpdateHold(time.TimeDelta, isBlocked, windowsTook, windowStands);
+        HandController.UpdateGameInput(isBlocked, windowsTook, windowStands);
     }
 
     public override void LateTick(TimeInfo time)
@@ -45,10 +46,10 @@ public sealed class GameInputManager : ManagerBase, IInputHolder
             input.ClearListeners();
     }
 
-    public void UpdateHold(float delta, bool over_input, bool windows_took_keys = false)
+    public void UpdateHold(float delta, bool over_input, bool windows_took_keys = false, bool window_stands = false)
     {
         foreach (var input in m_InputDatas)
-            input.Update(delta, over_input, windows_took_keys);
+            input.Update(delta, over_input, windows_took_keys, window_stands);
     }
 
     public InputData GetKeyData(InputCode code) => m_InputDatas[(int)code];

@@ -28,11 +28,12 @@ public static partial class HandController
         StateOf(MouseCodeBase + (int)button, button, static button => new GameMouseInfo(button)) == state;
 
     /// <param name="windows_took_keys">A window took the keys at some moment since the last update.</param>
-    public static void UpdateGameInput(bool over_input, bool windows_took_keys = false)
+    /// <param name="window_stands">A window takes the keys still, after this frame's poll.</param>
+    public static void UpdateGameInput(bool over_input, bool windows_took_keys = false, bool window_stands = false)
     {
         foreach (var input in dic_game_inputs.Values)
         {
-            var isHeldBack = input.FollowWindowsPress(windows_took_keys) || over_input;
+            var isHeldBack = input.FollowWindowsPress(windows_took_keys, window_stands) || over_input;
             input.state =
                 !isHeldBack ? input.CheckInfo()
                 : input.state is InputState.Down or InputState.Hold ? InputState.Up
@@ -58,8 +59,8 @@ public static partial class HandController
         /// <summary>The state for this frame.</summary>
         public abstract InputState CheckInfo();
 
-        /// <summary>Whether the input is held back as a press that a window took. Only keys follow it here.</summary>
-        public virtual bool FollowWindowsPress(bool windows_took_keys) => false;
+        /// <summary>Whether the input is held back as the press that closed a window. Only keys follow it here.</summary>
+        public virtual bool FollowWindowsPress(bool windows_took_keys, bool window_stands) => false;
     }
 
     private sealed class GameInputInfo(InputCode hand_code) : GameInputBase
@@ -76,12 +77,14 @@ public static partial class HandController
 
     private sealed class GameKeyInfo(Key key_code) : GameInputBase
     {
-        // A press that a window took, the one that closed it included, stays the window's until the key comes up.
+        // The press that closed a window stays the window's until the key comes up; one made while the window stood
+        // on is the game's once the hold ends.
         private bool taken_by_window;
 
-        public override bool FollowWindowsPress(bool windows_took_keys) =>
+        public override bool FollowWindowsPress(bool windows_took_keys, bool window_stands) =>
             taken_by_window =
-                Devices.IsHeld(key_code) && (taken_by_window || (windows_took_keys && Devices.WasPressed(key_code)));
+                Devices.IsHeld(key_code)
+                && (Devices.WasPressed(key_code) ? windows_took_keys : taken_by_window && !window_stands);
 
         public override InputState CheckInfo() =>
             state switch
