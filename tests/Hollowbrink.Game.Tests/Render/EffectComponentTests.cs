@@ -190,7 +190,10 @@ public class EffectComponentTests
             )
         );
 
-    /// <summary>A skill camera whose position path is missing ends at once, unseen, and a later skill's camera still runs.</summary>
+    /// <summary>
+    /// A skill camera whose position path is missing starts and ends at once, unseen: its end asks for the heading
+    /// update that every skill camera's end asks for, and a later skill's camera still runs.
+    /// </summary>
     [Fact]
     public void A_skill_camera_whose_path_is_missing_ends_at_once_unseen_and_leaves_the_next_one_free() =>
         Run(
@@ -198,13 +201,20 @@ public class EffectComponentTests
             {
                 var (hero, controller) = StartWithSkillCameras(world);
                 var look = controller.GetUniqueCamera(Hollowbrink.Host.Cameras.CameraType.TimelineLook)!;
+                var core = Hollowbrink.Host.Cameras.VirtualCameraCore.Instance;
+                var skillLookEnded =
+                    1 << (int)Hollowbrink.Host.Cameras.UpdateCameraKind.BattleLookHeadingUpdateBySkillLook;
+                core.m_UpdateKind = 0;
                 hero.ActEffectComponent!.EnterSkillCamera(7, false);
                 for (var frame = 0; frame < 30; frame++)
                 {
                     world.Step();
                     Assert.False(look.IsLive, $"frame {frame}");
                 }
-                Assert.Equal((false, 0), (controller.hasEnterSkillCamera, look.Priority));
+                Assert.Equal(
+                    (false, 0, skillLookEnded),
+                    (controller.hasEnterSkillCamera, look.Priority, core.m_UpdateKind & skillLookEnded)
+                );
 
                 hero.ActEffectComponent.EnterSkillCamera(5, false);
                 world.Await(() => controller.hasEnterSkillCamera);
