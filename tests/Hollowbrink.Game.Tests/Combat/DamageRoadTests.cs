@@ -205,6 +205,40 @@ public class DamageRoadTests
             CutScene
         );
 
+    /// <summary>A scene without a camera track ends in the next pass of the delayed calls, not after the sequence.</summary>
+    [Fact]
+    public void A_cut_scene_without_a_camera_track_ends_as_soon_as_it_plays() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var (hugging, hugged) = (world.StartHero(Vector3.Zero), world.Spawn(Held, new Vector3(0, 0, 1)));
+                GlobalConfig.tempSceneName[Hero] = "Still";
+                var (cut, errorsBefore) = (StunCutScreen.Instance, world.Errors.Count());
+
+                cut.CheckPlayCutScreen(hugging, hugged);
+                world.StepUntil(() => hugged.IsDead, seconds: 0.3);
+
+                Assert.False(hugging.HasAnyState(BuffState.InOperable, BuffState.CloseCollider_AttackHit));
+                Assert.Equal((0, 0f, null), (cut.progress, cut.stunTimeLineDelayTime, cut.m_timeLinePrefab));
+                Assert.Equal(errorsBefore, world.Errors.Count());
+            },
+            [
+                .. CutScene,
+                // The sample scene with its camera track taken out.
+                (
+                    "GameData/Timeline/RoleStunCutScene/Still/Cutscene_01.prefab",
+                    string.Join(
+                        '\n',
+                        CutScene
+                            .Single(source => source.Item1.Contains("/Brawl/"))
+                            .Item2.Split('\n')
+                            .Where(line => !line.Contains("\"Camera\""))
+                    )
+                ),
+            ]
+        );
+
     /// <summary>
     /// A second notice comes while the first scene waits to load, loads its copies, or plays. It takes over the scene:
     /// the first pair's locks come off and the first scene's pieces go, but its end is never sent.
