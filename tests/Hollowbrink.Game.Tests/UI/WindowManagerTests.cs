@@ -242,6 +242,27 @@ public sealed class WindowManagerTests
             Windows
         );
 
+    /// <summary>
+    /// An Enter held at the title until its windows have closed comes up in the loading screen; once that has closed
+    /// too, the next press of the key reaches the windows open then.
+    /// </summary>
+    [Fact]
+    public void A_press_whose_key_kept_only_closed_windows_goes_to_the_windows_open_now() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows();
+                var low = world.Open<Low>();
+                EventSystem.Notify(EventName.UIInputKey, new InputInfo(Key.Q, 0, 0));
+                low.CloseWnd();
+                var middle = world.Open<Middle>();
+                EventSystem.Notify(EventName.UIInputKey, new InputInfo(Key.Q, 1, 0));
+                EventSystem.Notify(EventName.UIInputKey, new InputInfo(Key.Q, 0, 0));
+                Assert.Equal(("Up ", "Down Up "), (low.Heard, middle.Heard));
+            },
+            Windows
+        );
+
     [Fact]
     public void Closing_all_spares_saved_and_ignoring_windows_and_the_full_close_takes_them_too() =>
         SampleWorld.Run(

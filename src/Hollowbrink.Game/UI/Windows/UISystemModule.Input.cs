@@ -52,10 +52,15 @@ public sealed partial class UISystemModule
             else
                 receivers[i].CheckInputKey(info);
         }
-        if (info.state == InputState.Up || receivers.Count == 0)
+        var reachedNone = receivers.Count == 0;
+        if (info.state == InputState.Up || reachedNone)
         {
             dic_input.Remove(key);
             receivers.Release();
         }
+        // A key whose first event was an Up keeps its windows until its next event. When every one of them has closed
+        // by then, a fresh press goes to the windows open now instead of to none.
+        if (reachedNone && info.state == InputState.Down)
+            OnInputKey(info);
     }
 }
