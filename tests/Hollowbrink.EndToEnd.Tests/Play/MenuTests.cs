@@ -196,7 +196,7 @@ public class MenuTests
     [InlineData("Down Enter Right", "Personal")]
     [InlineData("Down Enter Right*4", "ExitOption")]
     [InlineData("Down Enter Down", "Option2/OptionSliderDown")]
-    [InlineData("Down Enter Down Right", "Option2/OptionSlider")]
+    [InlineData("Down Enter Down Right", "Option2/OptionSliderDown")]
     [InlineData("Down Enter Down*2", "Option3/OptionSwitchDown")]
     [InlineData("Down Enter Down*10", "Option12/Dropdown")]
     [InlineData("Down Enter Down*11", "HandleY")]
@@ -232,14 +232,20 @@ public class MenuTests
             var options = qkGlobalDatabase.OptionManager;
             SceneNode Below(string path) => path.Split('/').Aggregate(menu, (node, name) => node.FindDescendant(name)!);
             bool Shows(string path) => Below(path).IsActiveInTree;
+            float[] Pending() => [.. options.changeValue.Values.Select(value => MathF.Round(value, 2))];
 
             Press(world, "Down Enter Right Enter");
             Assert.True(Shows("PersonalPanel") && !Shows("SetPanel"), "Enter on a tab shows its page");
             Press(world, "Left Enter Down");
             Assert.True(Shows("Option2/SliderHover"), "the row of the highlight lights up");
-            Press(world, "Enter");
+            // The first Right on the row steps its slider; Left steps down, and Enter clicks the knob that has the
+            // highlight.
+            Press(world, "Right");
+            Assert.Equal([0.55f], Pending());
+            Assert.True(Shows("Option2/SliderHover"), "the row stays lit");
+            Press(world, "Left Left Enter");
             Assert.True(Shows("SetPanel"));
-            Assert.Equal([0.49f], options.changeValue.Values.Select(value => MathF.Round(value, 2)));
+            Assert.Equal([0.44f], Pending());
 
             Press(world, "Down*9");
             world.Step(2);

@@ -122,6 +122,20 @@ public sealed class OptionUI_ItemTypeSlider : OptionUI_Item
         OptionSlider.Changed += OnSliderDrag;
         OnClickOf("OptionSliderDown", OnSliderDragDown);
         OnClickOf("OptionSliderUp", OnSliderDragUp);
+        foreach (var knob in (string[])["OptionSliderDown", "OptionSliderUp"])
+            View_SelectItem.Get(Child(knob)).on_move = StepByKey;
+    }
+
+    /// <summary>
+    /// The keys reach a slider's row on a knob. Left and Right there step the value as on the slider itself, and
+    /// the highlight stays on the knob, so that Up and Down go on from the row's edge to the rows next to it.
+    /// </summary>
+    private void StepByKey(string knob, Heading heading)
+    {
+        if (heading is not (Heading.Left or Heading.Right))
+            return;
+        OptionSlider.OnMove(heading);
+        Child(knob).Get<Control>()?.Select();
     }
 
     public void OnSliderDragDown() => StepBy(-1);
