@@ -717,6 +717,21 @@ public sealed class CommonWindowTests
             Assert.Equal([(0.5f, "50%"), (0.5f, "50%"), (0.004f, "0%"), (0.999f, "99%"), (1f, "100%")], shown);
         });
 
+    [Fact]
+    public void The_loading_screen_takes_no_highlight_and_its_bar_follows_the_progress_alone() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            Devices.Feed.Tap(Key.Down);
+            world.Step(2);
+            var loading = world.Open<View_Loading>();
+            loading.OnMessage(new(View_Loading.ProgressMessage, 0.5f));
+            world.Step();
+            Devices.Feed.Tap(Key.Right);
+            world.Step(2);
+            Assert.Equal((null, 0.5f), (CanvasEvents.Selected?.Name, loading.Child<SliderBar>("Slider").Value));
+        });
+
     private static void PressA(World world)
     {
         EventSystem.Notify(EventName.UIInputKey, new InputInfo(InputCode.A, 1, 0));

@@ -24,6 +24,9 @@ public sealed class View_Loading : Window
     private Label textPrecent = null!;
     private Picture m_Background = null!;
 
+    // Nothing here is pressed: the bar shows the load's progress, and a highlight would let the keys move it.
+    public override bool IsNavigable => false;
+
     public override void InitComponent()
     {
         slider = Child<SliderBar>("Slider");
