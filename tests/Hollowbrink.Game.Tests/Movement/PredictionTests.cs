@@ -47,6 +47,27 @@ public class PredictionTests
             MotionPredictorUtility.GetMotionYMeetTime(new Arc(), new Level(0.5f), 1, 0.25f, 0, interrupt)
         );
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.05f)]
+    public void A_walk_without_a_forward_step_finds_nothing_and_ends(float resolution)
+    {
+        // A walk that never moves forward would sample for ever; the counter stops it and shows it.
+        var arc = new CountedArc();
+        Assert.Empty(MotionPredictorUtility.GetMotionYMeetTime(arc, new Level(0.37f), 1, resolution, 0, false));
+        Assert.True(arc.Samples <= 1, $"{arc.Samples} samples");
+    }
+
+    private sealed class CountedArc : IMotionYPredictor
+    {
+        public int Samples { get; private set; }
+
+        public float PredictY(float deltaTime) =>
+            ++Samples > 1000
+                ? throw new InvalidOperationException("the walk along the time does not end")
+                : 2 * deltaTime * (1 - deltaTime);
+    }
+
     private sealed class Arc : IMotionYPredictor
     {
         public float PredictY(float deltaTime) => 2 * deltaTime * (1 - deltaTime);
