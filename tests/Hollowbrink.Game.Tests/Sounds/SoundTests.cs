@@ -547,6 +547,30 @@ public class SoundTests
         });
 
     [Fact]
+    public void A_level_sound_in_3d_comes_from_its_object_and_not_from_the_world_s_origin() =>
+        SceneFixture.Run(world =>
+        {
+            world.StartBattle();
+            world.Await(() => Banks.GetBankInfos().Count > 0);
+            var sound = (Hollowbrink.Game.Level.Sound)
+                qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
+                    SceneObjectType.Sound,
+                    new SoundParam
+                    {
+                        soundAssets = "Music_Yard",
+                        volume = 1,
+                        is3D = true,
+                    }
+                )!;
+            sound.pawnling!.Position = new(4, 0, 0);
+            sound.PlaySound(false, 0);
+            world.Await(() => Banks.Records is [{ havePlay: true }]);
+            world.Step(2);
+            // A place of the emitter's own would hold every sound of the node there, wherever the node goes.
+            Assert.Null(sound.pawnling!.Get<SoundEmitter>()?.Place);
+        });
+
+    [Fact]
     public void A_level_sound_started_twice_plays_once_and_the_pause_unit_holds_it_at_once_or_fades_it_out() =>
         SceneFixture.Run(world =>
         {
