@@ -278,6 +278,8 @@ public class GeometryHelperTests
     [InlineData(0f, 1f, 1f, 0f, -90f)]
     [InlineData(0.6f, 0.8f, 0.6f, 0.8f, 0f)]
     [InlineData(1f, 0f, -1f, 0f, -180f)]
+    // A unit vector whose dot product with itself rounds to just above 1.
+    [InlineData(0.86377895f, 0.50387102f, 0.86377895f, 0.50387102f, 0f)]
     public void Signed_angle_between_unit_vectors_never_gives_nan(
         float ax,
         float ay,
