@@ -552,16 +552,7 @@ public class SoundTests
         {
             world.StartBattle();
             world.Await(() => Banks.GetBankInfos().Count > 0);
-            var sound = (Hollowbrink.Game.Level.Sound)
-                qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
-                    SceneObjectType.Sound,
-                    new SoundParam
-                    {
-                        soundAssets = "Music_Yard",
-                        volume = 1,
-                        is3D = true,
-                    }
-                )!;
+            var sound = NewLevelSound(life: 0, is3D: true);
             sound.pawnling!.Position = new(4, 0, 0);
             sound.PlaySound(false, 0);
             world.Await(() => Banks.Records is [{ havePlay: true }]);
@@ -963,7 +954,12 @@ public class SoundTests
             Assert.False(area.CheckActorPos(AreaShapeType.Cube));
         });
 
-    private static Hollowbrink.Game.Level.Sound NewLevelSound(float duration = 0, float life = 2, bool auto = true) =>
+    private static Hollowbrink.Game.Level.Sound NewLevelSound(
+        float duration = 0,
+        float life = 2,
+        bool auto = true,
+        bool is3D = false
+    ) =>
         (Hollowbrink.Game.Level.Sound)
             qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
                 SceneObjectType.Sound,
@@ -974,6 +970,7 @@ public class SoundTests
                     soundDuration = duration,
                     life = life,
                     AutoDestory = auto,
+                    is3D = is3D,
                 }
             )!;
 
