@@ -108,6 +108,26 @@ public class PlayerInputTests
             Assert.Equal(expected, string.Join(' ', seen));
         });
 
+    [Fact]
+    public void Codes_outside_their_range_are_never_pressed_and_take_no_key_s_place() =>
+        Run(world =>
+        {
+            CourseWorld.Start(world);
+            // The pad code past the last pad and mouse codes would share the place of the key K, and a key below zero
+            // that of the last mouse button.
+            var padAtK = (InputCode)((int)InputCode.Max + (int)MouseCode.MAX + (int)Key.K);
+            Assert.True(HandController.CheckGameInput(padAtK, InputState.None));
+            Assert.True(HandController.CheckGameInput((InputCode)(-1), InputState.None));
+            Assert.True(HandController.CheckGameInput((Key)(-1), InputState.None));
+            HandController.CheckGameInput(Key.K, InputState.None);
+            Devices.Feed.Press(Key.K);
+            world.Step(3);
+            Assert.True(HandController.CheckGameInput(Key.K, InputState.Hold));
+            Assert.True(HandController.CheckGameInput(padAtK, InputState.None));
+            Assert.True(HandController.CheckGameInput((InputCode)(-1), InputState.None));
+            Assert.True(HandController.CheckGameInput((Key)(-1), InputState.None));
+        });
+
     [Theory]
     [InlineData("0,1 1,0", "StickLUp 0,1|AxisL 0,1|StickLUp 0,0|StickLRight 1,0|AxisL 1,0")]
     [InlineData("1,0 0.1,0.1 0.12,0.1", "StickLRight 1,0|AxisL 1,0|StickLRight 0,0|AxisL 0,0")]
