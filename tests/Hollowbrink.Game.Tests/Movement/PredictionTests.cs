@@ -47,6 +47,13 @@ public class PredictionTests
             MotionPredictorUtility.GetMotionYMeetTime(new Arc(), new Level(0.5f), 1, 0.25f, 0, interrupt)
         );
 
+    [Fact]
+    public void Heights_level_with_each_other_meet_at_every_sample() =>
+        Assert.Equal(
+            [0.25f, 0.5f, 0.75f],
+            MotionPredictorUtility.GetMotionYMeetTime(new Level(0.5f), new Level(0.5f), 1, 0.25f, 0, false)
+        );
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-0.05f)]

@@ -34,6 +34,7 @@ public static class MotionPredictorUtility
             var now = motion0.PredictY(t) - motion1.PredictY(t);
             if (before * now <= 0)
             {
+                // Level at both samples, the motions meet at this one; the line between them would give no number.
                 var gap = MathF.Abs(before) + MathF.Abs(now);
                 MeetTimes.Add(gap > 0 ? t - MathF.Abs(now) * resolution / gap : t);
                 if (interrupt)
