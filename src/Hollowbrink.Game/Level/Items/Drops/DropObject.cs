@@ -188,7 +188,7 @@ public partial class DropObject : SceneObject
         m_DropObjectEndPos = m_DropActorBeginPos + new Vector3(radius * MathF.Sin(angle), 0, radius * MathF.Cos(angle));
 
         // A larger radius gives a smaller step, and so a slower flight. A radius outside the list (an empty
-        // range) would index past it; it flies at the speed of the smallest radius instead.
+        // range) would index past it; it flies at the pace of its own radius instead.
         var slot = radius - info.minRadius;
         var factor = !isRandom
             ? FixedPlaceStep
