@@ -1,3 +1,4 @@
+using Hollowbrink.Host.Platform;
 using static Hollowbrink.Game.Tests.Scene.SceneFixture;
 
 namespace Hollowbrink.Game.Tests.Movement;
@@ -429,6 +430,65 @@ public class PlayerInputTests
             Assert.Equal(MathF.Sqrt(0.5f), seen[0].X, 1e-4f);
             Assert.Equal(MathF.Sqrt(0.5f), seen[0].Y, 1e-4f);
             Assert.Equal(Vector2.Zero, seen[1]);
+        });
+
+    /// <summary>Four keys make a vector, which only an axis takes: a row that binds them to anything else does nothing.</summary>
+    [Theory]
+    [InlineData((int)InputCode.A)] // the pad's jump button
+    [InlineData((int)InputCode.Max + 11)] // past the last input
+    public void A_four_key_row_bound_to_what_is_no_axis_is_named_once_and_skipped_while_the_others_still_walk(
+        int inputKey
+    ) =>
+        Run(world =>
+        {
+            var hero = CourseWorld.Start(world);
+            var logged = new List<LogEntry>();
+            HostLog.Received += logged.Add;
+            DB_OperationInputKey
+                .GetList()
+                .Add(
+                    new DB_OperationInputKey
+                    {
+                        id = 9,
+                        Name = "Arrows",
+                        Type = (int)KeyToInput.KeyToHandAxis,
+                        InputKey = inputKey,
+                        KeyCode1 = (int)Key.Up,
+                        KeyCode2 = (int)Key.Down,
+                        KeyCode3 = (int)Key.Left,
+                        KeyCode4 = (int)Key.Right,
+                    }
+                );
+            HandController.BindKeyListance();
+
+            var inputs = qkGlobalDatabase.GameInputManager;
+            Devices.Feed.Press(Key.Up);
+            Devices.Feed.Press(Key.W);
+            world.Step(3);
+            var (walk, jump, jumpHeight) = (
+                inputs.GetKeyDirection(InputCode.AxisL),
+                (inputs.GetKeyData(InputCode.A).m_State, inputs.GetKeyValue(InputCode.A)),
+                hero.Position.Y
+            );
+            Devices.Feed.Release(Key.Up);
+            Devices.Feed.Press(Key.Right);
+            world.Step(3);
+            HostLog.Received -= logged.Add;
+
+            Assert.Equal(new Vector2(0, 1), walk);
+            Assert.Equal((InputState.None, 0f), jump);
+            Assert.Equal(0, jumpHeight, 0.02f);
+            Assert.Equal(
+                [
+                    (
+                        LogKind.Error,
+                        $"The operation key 9 binds four keys to {(InputCode)inputKey}, which is not an axis"
+                    ),
+                ],
+                logged
+                    .Where(entry => entry.Kind is LogKind.Error or LogKind.Assert or LogKind.Exception)
+                    .Select(entry => (entry.Kind, entry.Message))
+            );
         });
 
     [Fact]

@@ -235,8 +235,10 @@ public static partial class HandController
                     (Key)row.KeyCode4
                 );
             case KeyToInput.KeyToHandAxis:
-                // The axis reports a vector, which only the four axis codes can take: the input manager reads a number
-                // for every other code, and the first change of the keys would throw in the frame's input tick.
+                // Four keys make a vector, which only the four axis codes carry: a row that names another code does
+                // nothing, and is named once here. Bound, the input manager would take the vector as that button's
+                // value, so that the keys pressed it and the server never heard, and a code past the inputs would fail
+                // in its handler at every change of the keys.
                 Debug.LogError($"The operation key {row.id} binds four keys to {code}, which is not an axis");
                 return null;
             default:
