@@ -182,6 +182,55 @@ public sealed class RoomLevelReportTests
             Assert.False(panel.IsActive);
         });
 
+    /// <summary>The firework hangs on the main camera at scale −1; it still bursts ahead, in view, and its stars fall.</summary>
+    [Fact]
+    public void The_reward_firework_bursts_before_the_camera_and_its_stars_fall_in_view() =>
+        Run(world =>
+        {
+            Open(world);
+            var cameras = qkGlobalDatabase.GameCameraManager;
+            cameras.CreateCamera();
+            world.Await(cameras.IsCreatedCamera);
+            cameras.InitCamera();
+            var backend = (RecordingBackend)(Graphics.Backend = new RecordingBackend());
+
+            Send(View_RoomLevelReport.RewardTicksMessage, qkGlobalDatabase.GameNetManager.ServerTicks - 30_000_000L);
+            world.StepSeconds(0.3);
+            var early = StarCorners();
+            world.StepSeconds(0.6);
+            var later = StarCorners();
+
+            // A few of the fastest stars may fly past the frame's edge; the burst itself is ahead and in view.
+            Assert.True(early.Count > 20 && later.Count > 20, $"{early.Count} then {later.Count} corners");
+            Assert.All(early.Concat(later), star => Assert.True(star.Z > 0, $"{star} is ahead"));
+            var inView = early.Concat(later).Count(star => star is { X: > 0 and < 1, Y: > 0 and < 1 });
+            Assert.True(
+                inView >= 0.95 * (early.Count + later.Count),
+                $"{inView} of {early.Count + later.Count} in view"
+            );
+            var (was, now) = (early.Average(star => star.Y), later.Average(star => star.Y));
+            Assert.True(now < was, $"the stars fall on the screen: from {was} to {now}");
+
+            // The corners of the firework's stars in the main camera's view this frame.
+            List<Vector3> StarCorners()
+            {
+                var firework = Engine.UISystem.FindWindow<View_RoomLevelReport>()!.m_MagicRewardFire?.m_MagicObj;
+                Assert.NotNull(firework);
+                var seen = new List<Vector3>();
+                foreach (var draw in backend.ColourDraws)
+                {
+                    if (
+                        draw.Camera != Camera.Main
+                        || draw.Call.Source?.Node.GetInAncestors<TransformToGameMagic>()?.Node != firework
+                    )
+                        continue;
+                    foreach (var corner in draw.Call.Mesh.Positions)
+                        seen.Add(Camera.Main!.WorldToViewport(Vector3.Transform(corner, draw.Call.ToWorld)));
+                }
+                return seen;
+            }
+        });
+
     [Fact]
     public void A_reward_count_down_runs_to_its_firework_after_the_report_has_closed() =>
         Run(world =>
