@@ -7,6 +7,7 @@ namespace Hollowbrink.Game.Tests.Level;
 public class ConnectedRoomTests
 {
     private const ulong HeroUid = 7,
+        OtherUid = 8,
         RoomUid = 50;
 
     [Fact]
@@ -205,28 +206,9 @@ public class ConnectedRoomTests
     public void With_the_screens_up_the_intro_window_lets_the_room_load_and_leaves_once_the_hero_is_inside() =>
         Run(world =>
         {
-            world.StartWindows();
-            qkGlobalDatabase.Instance.m_ConnectServer = true;
-
-            // As the game's own window root does, the screens outlast the room's scene.
-            ((UISystemModule)Engine.UISystem).m_UIRoot!.KeepAcrossScenes();
             using var peer = new BattlePeer();
-            world.LinkBattle(peer);
-            peer.Send(Creation(SceneObjectType.Actor, Hero, HeroUid, isMainChar: true, isNetPlayer: true));
-            world.Await(() => qkGlobalDatabase.GameActorManager.MainChar is { IsModelLoaded: true });
-            var hero = (ActMainActor)qkGlobalDatabase.GameActorManager.MainChar!;
+            var hero = AnnouncedWithTheScreensUp(world, peer, roomNumber: 2);
             var ui = (UISystemModule)Engine.UISystem;
-
-            peer.Send(
-                new SC_RoomPrepareEnter
-                {
-                    Actor_uid = HeroUid,
-                    Scene_uid = RoomUid,
-                    Room_tid = Rules,
-                    room_num = 2,
-                }
-            );
-            world.Await(() => peer.Got<CS_RoomEnter>() is [_]);
             Assert.True(ui.FindWindow("View_ChooseLevel") is { IsOpen: true });
             Assert.Equal("Field", ui.FindWindow("View_ChooseLevel")!.Find("RoomName")?.Get<Label>()?.Text);
 
@@ -251,6 +233,82 @@ public class ConnectedRoomTests
             // With the intro over, the others have dropped in and the battle screen comes up.
             world.Await(() => ui.FindWindow("View_FightUI_New") is { IsOpen: true });
             Assert.False(hero.m_IsMovie);
+        });
+
+    [Fact]
+    public void In_the_first_room_the_best_dressed_hero_falls_from_high_above_onto_his_place_and_poses_there() =>
+        Run(world =>
+        {
+            using var peer = new BattlePeer();
+            var hero = AnnouncedWithTheScreensUp(world, peer, roomNumber: 1, fashion: 9);
+            var otherCreation = Creation(SceneObjectType.Actor, Hero, OtherUid, RoomUid, isNetPlayer: true);
+            otherCreation.Info!.Position = new() { X = 300 };
+            peer.Send(otherCreation);
+            world.Await(() =>
+                Objects.FindSceneObject(SceneObjectType.Actor, OtherUid) is Actor { IsModelLoaded: true }
+            );
+            peer.Send(
+                new SC_RoomEnter
+                {
+                    Actor_uid = HeroUid,
+                    Scene_uid = RoomUid,
+                    State = (int)Room.State.Wait,
+                    Time = 10,
+                    join_actor_uids = [HeroUid, OtherUid],
+                }
+            );
+            world.Await(() => hero.m_CurRoom is { m_IsShowSuperStar: true });
+            var room = hero.m_CurRoom!;
+            Assert.Same(hero, room.m_SuperStar);
+            var place = hero.Position;
+            var model = hero.pawnling!;
+
+            // Frame by frame: the steps of the show, where the model is, and where the body is.
+            var steps = new List<(Room.SuperStarState, FlowAniActorWaitPerformance)>();
+            var fall = new List<(float Time, float Height)>();
+            var bodies = new HashSet<Vector3>();
+            while (room.m_SuperStarState != Room.SuperStarState.ShowPose)
+            {
+                var step = (room.m_SuperStarState, hero.m_AnimActorWaitPerformance);
+                if (steps.Count == 0 || steps[^1] != step)
+                    steps.Add(step);
+                fall.Add((room.m_SuperStarFallDownTime, model.Position.Y - place.Y));
+                bodies.Add(hero.Position);
+                Assert.True(fall.Count < 200, "the show stays in its fall");
+                world.Step(1);
+            }
+            Assert.Equal(
+                [
+                    (Room.SuperStarState.FallDown, FlowAniActorWaitPerformance.SuperStarFallDown),
+                    (Room.SuperStarState.Landing, FlowAniActorWaitPerformance.SuperStarLanding),
+                ],
+                steps
+            );
+            // From 100 m above, never rising, three quarters of the height left half-way, on the ground to land.
+            Assert.InRange(fall[0].Height, 99.9f, 100);
+            Assert.All(fall.Zip(fall.Skip(1)), pair => Assert.True(pair.Second.Height <= pair.First.Height));
+            Assert.InRange(fall.MinBy(sample => MathF.Abs(sample.Time - 0.75f)).Height, 74, 76);
+            Assert.Equal(0, fall.First(sample => sample.Time > 1.5f).Height, 0.001f);
+            Assert.Equal([place], bodies);
+
+            // The model is the body's again once it has landed: placed by the server, it stands there at once.
+            Assert.Equal(FlowAniActorWaitPerformance.SuperStarPose, hero.m_AnimActorWaitPerformance);
+            peer.Send(
+                new SC_MainCharPos_Ntf
+                {
+                    Info = new()
+                    {
+                        Uid = HeroUid,
+                        Position = new() { Z = 200 },
+                    },
+                }
+            );
+            world.Await(() => hero.Position.Z > 1);
+            Assert.True(room.m_IsShowSuperStar);
+            Assert.Equal(hero.Position, model.Position);
+
+            world.StepUntil(() => !room.m_IsShowSuperStar, seconds: 2);
+            Assert.Equal(hero.Position, model.Position);
         });
 
     [Fact]
@@ -283,6 +341,33 @@ public class ConnectedRoomTests
                 Assert.Equal([1, 1, 1], RecordPointObservers());
             }
         });
+
+    /// <summary>With the windows up, the linked main character of this outfit score has asked to enter the room.</summary>
+    private static ActMainActor AnnouncedWithTheScreensUp(World world, BattlePeer peer, int roomNumber, int fashion = 0)
+    {
+        world.StartWindows();
+        qkGlobalDatabase.Instance.m_ConnectServer = true;
+
+        // As the game's own window root does, the screens outlast the room's scene.
+        ((UISystemModule)Engine.UISystem).m_UIRoot!.KeepAcrossScenes();
+        world.LinkBattle(peer);
+        var creation = Creation(SceneObjectType.Actor, Hero, HeroUid, isMainChar: true, isNetPlayer: true);
+        creation.Info!.avatar_part_fashion = fashion;
+        peer.Send(creation);
+        world.Await(() => qkGlobalDatabase.GameActorManager.MainChar is { IsModelLoaded: true });
+
+        peer.Send(
+            new SC_RoomPrepareEnter
+            {
+                Actor_uid = HeroUid,
+                Scene_uid = RoomUid,
+                Room_tid = Rules,
+                room_num = roomNumber,
+            }
+        );
+        world.Await(() => peer.Got<CS_RoomEnter>() is [_]);
+        return (ActMainActor)qkGlobalDatabase.GameActorManager.MainChar!;
+    }
 
     [Fact]
     public void Shell_keys_put_objects_outside_the_shells_first_and_each_shell_before_what_lies_under_it()

@@ -438,9 +438,6 @@ public partial class Room
         Debug.LogError(string.Format("Show Super Star {0}", star.m_UID));
         (m_IsShowSuperStar, m_SuperStarFallDownTime) = (true, 0);
         m_SuperStarStartPos = star.Position + SuperStarFallDownHeight * star.Up;
-        // The fall is drawn by moving the star's model; a main character that is the star was not held with the
-        // others, and its model would follow it back to the ground at once, so that the fall never showed.
-        star.LimitPawnlingTRS = true;
         if (star.pawnling is { } model)
             (model.Position, model.LocalScale) = (m_SuperStarStartPos, Vector3.One);
         star.m_AnimActorWaitPerformance = FlowAniActorWaitPerformance.SuperStarFallDown;
