@@ -237,6 +237,45 @@ public class MoveSyncTests
         });
 
     [Fact]
+    public void A_stop_sent_at_the_time_of_the_last_move_leaves_the_change_measure_a_number() =>
+        Run(world =>
+        {
+            // A move action stops the walking character and forces its End in the frame that sent a pack already:
+            // the clock has not moved, so the two packs have one time.
+            var (hero, sender, sent) = StandingSender(world);
+            hero.SetPosition(new Vector3(1, 0.5f, 0));
+            hero.Velocity = new Vector3(2, 0, 0);
+            sender.Tick(hero, 0.02f, null, false);
+            hero.Velocity = Vector3.Zero;
+            sender.Tick(hero, 0.001f, null, true);
+            Assert.Equal([MoveType.BeginMove, MoveType.StopMove], sent.Select(pack => pack.Type));
+
+            // Standing where it stopped, the character has changed in nothing.
+            Assert.Equal(0, sender.CalcChange(hero.Position, hero.Rotation, Vector3.Zero, 0.02f));
+        });
+
+    [Theory]
+    [InlineData(0.02f, 0.4f)]
+    [InlineData(-0.02f, 0.4f)]
+    [InlineData(0, 0)]
+    public void The_change_of_acceleration_is_that_over_the_time_given_and_none_over_no_time(
+        float deltaTime,
+        float change
+    )
+    {
+        // From rest with no acceleration, whose turn to any other reads 90°, so that only the size counts: 0.004 m/s
+        // gained in 0.02 s is 0.2 m/s², scored twice; gained in no time it is none.
+        var sender = new MoveSync { m_AccAngleDelta = 90 };
+        var score = sender.CalcChangeAcc(
+            MoveSync.ACC_MAGANITU_BIA,
+            MoveSync.ACC_ANGLE_BIA,
+            new Vector3(0.004f, 0, 0),
+            deltaTime
+        );
+        Assert.Equal(change, score, 0.0001f);
+    }
+
+    [Fact]
     public void A_new_ring_holds_its_own_end_samples_spaced_by_the_period()
     {
         var (sender, receiver) = (new MoveSync(), new PredictMoveSync());

@@ -99,6 +99,9 @@ public class MoveSync
         (pack.t, pack.p, pack.q, pack.guess) = (ServerTime + NetDelay, p, q, false);
         m_ReadPackID++;
 
+        // Two packs can share a time: an End forced in the frame of a due pack, or float seconds of a long-running
+        // server clock coarser than a slot. Divided by no time, the acceleration would be infinities and NaN, and would
+        // leave the change measure NaN through the stop that follows.
         var span = pack.t - previous.t;
         var acceleration = span != 0 ? (v - m_Velocity) / span : Vector3.Zero;
         m_AccAngleDelta = SignedDegrees(m_Acc, acceleration);
@@ -177,7 +180,8 @@ public class MoveSync
 
     public float CalcChangeAcc(float magnitudeBias, float angleBias, Vector3 v, float deltaTime)
     {
-        var acceleration = deltaTime > 0 ? (v - m_Velocity) / deltaTime : Vector3.Zero;
+        // Over no time there is no acceleration; divided by zero it would make the whole score NaN.
+        var acceleration = deltaTime != 0 ? (v - m_Velocity) / deltaTime : Vector3.Zero;
         var turn = Scalar.Clamp01(MathF.Abs(m_AccAngleDelta - SignedDegrees(m_Acc, acceleration)) * angleBias);
         return turn >= 1 ? turn : Scalar.Clamp01(turn + (acceleration.Length() - m_Acc.Length()) * magnitudeBias);
     }
