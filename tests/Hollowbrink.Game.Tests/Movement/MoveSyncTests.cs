@@ -184,22 +184,35 @@ public class MoveSyncTests
             sender.Tick(hero, 0.01f, null, false);
             Assert.Equal([new Sample(MoveType.BeginMove, (123, 50, -123), (0, -6000, 0, 8000))], sent);
 
-            // A 50 ms frame is one slot and one end; the slots still due after it send no second end.
-            foreach (var frame in new[] { 0.05f, 0.005f, 0.005f, 0.001f })
-                sender.Tick(hero, frame, null, false);
+            // A 50 ms frame is one slot and one end. The slots that it leaves due are sent one a frame, however short,
+            // until they drain: no second end, a move at once, and its end; drained, a short frame sends nothing.
+            sender.Tick(hero, 0.05f, null, false);
+            sender.Tick(hero, 0.005f, null, false);
             hero.SetPosition(new Vector3(2, 0.5f, 0));
-            sender.Tick(hero, 0.001f, null, false);
-            Assert.Equal([MoveType.BeginMove, MoveType.StopMove], sent.Select(pack => pack.Type));
-
-            // A forced send inside a slot ends the run at once, and a second forced send has nothing to end.
-            sender.Tick(hero, 0.02f, null, false);
-            sender.Tick(hero, 0.001f, null, true);
-            sender.Tick(hero, 0.001f, null, true);
+            foreach (var frame in new[] { 0.005f, 0.001f, 0.001f })
+                sender.Tick(hero, frame, null, false);
             Assert.Equal(
                 [MoveType.BeginMove, MoveType.StopMove, MoveType.BeginMove, MoveType.StopMove],
                 sent.Select(pack => pack.Type)
             );
-            Assert.Equal((4u, 0u), (sender.m_ReadPackID, sender.m_WritePackID));
+
+            // A forced send inside a slot ends the run at once, and a second forced send has nothing to end.
+            hero.SetPosition(new Vector3(3, 0.5f, 0));
+            sender.Tick(hero, 0.02f, null, false);
+            sender.Tick(hero, 0.001f, null, true);
+            sender.Tick(hero, 0.001f, null, true);
+            Assert.Equal(
+                [
+                    MoveType.BeginMove,
+                    MoveType.StopMove,
+                    MoveType.BeginMove,
+                    MoveType.StopMove,
+                    MoveType.BeginMove,
+                    MoveType.StopMove,
+                ],
+                sent.Select(pack => pack.Type)
+            );
+            Assert.Equal((6u, 0u), (sender.m_ReadPackID, sender.m_WritePackID));
         });
 
     [Fact]
