@@ -42,6 +42,37 @@ public class RoadTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// The loading screen closes by itself, not at a press: W and Shift pressed in the frame it goes, and held, are the
+    /// game's. Each frame of the load has a press of its own until one falls in the frame that closes the screen.
+    /// </summary>
+    [Fact]
+    public void W_and_shift_pressed_in_the_frame_the_loading_screen_closes_sprint_the_hero_off_as_the_round_runs() =>
+        SampleWorld.Run(world =>
+        {
+            bool Loads() => Engine.UISystem.FindWindow("View_Loading") is { IsOpen: true };
+            var hero = PlayOffline(world, whileLoading: () =>
+            {
+                while (true)
+                {
+                    Devices.Feed.Press(Key.W);
+                    Devices.Feed.Press(Key.LeftShift);
+                    world.Step();
+                    if (!Loads())
+                        return;
+                    Devices.Feed.Release(Key.W);
+                    Devices.Feed.Release(Key.LeftShift);
+                    world.Step();
+                }
+            });
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var start = hero.Position;
+            world.StepSeconds(0.6);
+            Assert.True(hero.Position.Z > start.Z + 1, $"the hero runs from {start} (at {hero.Position})");
+            Assert.Equal(BuffState.Sprint, Array.Find(Gaits, hero.CheckDebuffState));
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -8,9 +8,9 @@ public class InputRecordTests
 {
     /// <summary>
     /// A script of steps: a number queues that value, "v" queues a vector of length 0.2 or 0.5 (v2, v5; "t5" is v5
-    /// turned a quarter), "u" updates, "o" updates under a hold, "w" under a window that takes the keys, and "c" as that
-    /// window closes: a press is the window's only where it may have closed it. The result is
-    /// the state after each update, with a star where listeners were called.
+    /// turned a quarter), "u" updates, "o" updates under a hold, "w" under a window that takes the keys, and "c" as a press
+    /// closes that window: a press is the window's only where it may have been that one. The result is the state after
+    /// each update, with a star where listeners were called.
     /// </summary>
     [Theory]
     [InlineData(InputCode.A, "0.3 u u", "None None")]
@@ -48,7 +48,7 @@ public class InputRecordTests
                     record.Update(
                         0.1f,
                         over_input: step is "o" or "w",
-                        windows_took_keys: step is "w" or "c",
+                        press_closed_window: step == "c",
                         window_stands: step == "w"
                     );
                     seen.Add(record.m_State + (called ? "*" : ""));

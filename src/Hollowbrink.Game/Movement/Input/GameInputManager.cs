@@ -22,15 +22,15 @@ public sealed class GameInputManager : ManagerBase, IInputHolder
     public override void Tick(TimeInfo time)
     {
         base.Tick(time);
-        // A window may close before the poll (a press of its highlight) or in it (its shortcut): the press that
-        // closed it is still the window's.
-        var windowsTook = m_WindowsTookKeys || Engine.UISystem.OverInput;
+        var stoodBeforePoll = Engine.UISystem.OverInput;
         HandController.UpdateHand();
         var isBlocked = HandController.OverBattleInput;
         var windowStands = Engine.UISystem.OverInput;
-        windowsTook |= windowStands;
-        UpdateHold(time.TimeDelta, isBlocked, windowsTook, windowStands);
-        HandController.UpdateGameInput(isBlocked, windowsTook, windowStands);
+        // A press closes a window in the poll (its shortcut) or just before it (the highlight that the submit key
+        // pressed). One that closes by itself, as the loading screen does once the yard is there, takes no press.
+        var pressClosedWindow = !windowStands && (stoodBeforePoll || (m_WindowsTookKeys && CanvasEvents.HasSubmitted));
+        UpdateHold(time.TimeDelta, isBlocked, pressClosedWindow, windowStands);
+        HandController.UpdateGameInput(isBlocked, pressClosedWindow, windowStands);
     }
 
     public override void LateTick(TimeInfo time)
@@ -46,10 +46,10 @@ public sealed class GameInputManager : ManagerBase, IInputHolder
             input.ClearListeners();
     }
 
-    public void UpdateHold(float delta, bool over_input, bool windows_took_keys = false, bool window_stands = false)
+    public void UpdateHold(float delta, bool over_input, bool press_closed_window = false, bool window_stands = false)
     {
         foreach (var input in m_InputDatas)
-            input.Update(delta, over_input, windows_took_keys, window_stands);
+            input.Update(delta, over_input, press_closed_window, window_stands);
     }
 
     public InputData GetKeyData(InputCode code) => m_InputDatas[(int)code];

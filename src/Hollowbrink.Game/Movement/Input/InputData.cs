@@ -24,10 +24,10 @@ public sealed class InputData(InputCode code)
     private bool m_HeldBack;
 
     // The press that closed a window that took the keys (the gamepad's B that backs out, the A that presses Resume)
-    // was the window's: the game sees it neither in that frame nor after, until it comes up or changes once the
-    // window has let go (another key of the axis, the stick pushed elsewhere). Any other press, from before the
-    // window or made while it stood, is the game's once the hold ends. A press in the window's last frame may have
-    // closed it in that frame, and counts as the window's.
+    // was the window's: the game sees it neither in that frame nor after, until it comes up or changes (another key
+    // of the axis, the stick pushed elsewhere). Any other press, from before the window or made while it stood, is
+    // the game's once the hold ends. A press made in the frame that a press closed a window may have been that one,
+    // and counts as the window's.
     private bool m_WasHeardPressed;
     private bool m_TakenByWindow;
     private Vector2 m_TakenDirection;
@@ -53,12 +53,12 @@ public sealed class InputData(InputCode code)
 
     public void Set(float value) => m_Value = m_HeardValue = value;
 
-    /// <param name="windows_took_keys">A window took the keys at some moment since the last update.</param>
+    /// <param name="press_closed_window">A press closed a window that took the keys, and none takes them now.</param>
     /// <param name="window_stands">A window takes the keys still, after this frame's poll.</param>
-    public void Update(float delta, bool over_input, bool windows_took_keys = false, bool window_stands = false)
+    public void Update(float delta, bool over_input, bool press_closed_window = false, bool window_stands = false)
     {
         ApplyNextChange();
-        FollowWindowsPress(windows_took_keys, window_stands);
+        FollowWindowsPress(press_closed_window, window_stands);
         if (over_input || m_TakenByWindow)
         {
             // Motion of the mouse under a window is not kept for the camera after it.
@@ -78,14 +78,12 @@ public sealed class InputData(InputCode code)
 
     internal static float ValueOf(InputState state) => state is InputState.Down or InputState.Hold ? 1 : 0;
 
-    private void FollowWindowsPress(bool windows_took_keys, bool window_stands)
+    private void FollowWindowsPress(bool press_closed_window, bool window_stands)
     {
         var isPressed = m_HeardValue > MIN && m_Code != InputCode.MouseMove;
-        var isKept =
-            !window_stands
-            && (windows_took_keys || (m_HeardValue == m_TakenValue && m_HeardDirection.Near(m_TakenDirection)));
-        m_TakenByWindow = isPressed && (m_WasHeardPressed ? m_TakenByWindow && isKept : windows_took_keys);
-        if (m_TakenByWindow && windows_took_keys)
+        var isKept = !window_stands && m_HeardValue == m_TakenValue && m_HeardDirection.Near(m_TakenDirection);
+        m_TakenByWindow = isPressed && (m_WasHeardPressed ? m_TakenByWindow && isKept : press_closed_window);
+        if (m_TakenByWindow && !m_WasHeardPressed)
             (m_TakenDirection, m_TakenValue) = (m_HeardDirection, m_HeardValue);
         m_WasHeardPressed = isPressed;
     }

@@ -27,13 +27,13 @@ public static partial class HandController
     public static bool CheckGameInput(MouseCode button, InputState state) =>
         StateOf(MouseCodeBase + (int)button, button, static button => new GameMouseInfo(button)) == state;
 
-    /// <param name="windows_took_keys">A window took the keys at some moment since the last update.</param>
+    /// <param name="press_closed_window">A press closed a window that took the keys, and none takes them now.</param>
     /// <param name="window_stands">A window takes the keys still, after this frame's poll.</param>
-    public static void UpdateGameInput(bool over_input, bool windows_took_keys = false, bool window_stands = false)
+    public static void UpdateGameInput(bool over_input, bool press_closed_window = false, bool window_stands = false)
     {
         foreach (var input in dic_game_inputs.Values)
         {
-            var isHeldBack = input.FollowWindowsPress(windows_took_keys, window_stands) || over_input;
+            var isHeldBack = input.FollowWindowsPress(press_closed_window, window_stands) || over_input;
             input.state =
                 !isHeldBack ? input.CheckInfo()
                 : input.state is InputState.Down or InputState.Hold ? InputState.Up
@@ -60,7 +60,7 @@ public static partial class HandController
         public abstract InputState CheckInfo();
 
         /// <summary>Whether the input is held back as the press that closed a window. Only keys follow it here.</summary>
-        public virtual bool FollowWindowsPress(bool windows_took_keys, bool window_stands) => false;
+        public virtual bool FollowWindowsPress(bool press_closed_window, bool window_stands) => false;
     }
 
     private sealed class GameInputInfo(InputCode hand_code) : GameInputBase
@@ -81,10 +81,10 @@ public static partial class HandController
         // on is the game's once the hold ends.
         private bool taken_by_window;
 
-        public override bool FollowWindowsPress(bool windows_took_keys, bool window_stands) =>
+        public override bool FollowWindowsPress(bool press_closed_window, bool window_stands) =>
             taken_by_window =
                 Devices.IsHeld(key_code)
-                && (Devices.WasPressed(key_code) ? windows_took_keys : taken_by_window && !window_stands);
+                && (Devices.WasPressed(key_code) ? press_closed_window : taken_by_window && !window_stands);
 
         public override InputState CheckInfo() =>
             state switch
