@@ -190,6 +190,46 @@ public sealed class SettingsWindowTests
             );
         });
 
+    /// <summary>
+    /// Right and Left on a slider's knob, or on the slider itself, step it by a twentieth; stepped back to its
+    /// stored value, the slider has nothing to apply, whatever that value.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, "OptionSliderDown", "Right Left", "50")]
+    [InlineData(0.1f, "OptionSliderDown", "Right Left", "10")]
+    [InlineData(0.42f, "OptionSliderUp", "Left Right Right Left", "42")]
+    [InlineData(0.1f, "OptionSliderDown", "Right*7 Left*7", "10")]
+    [InlineData(0.1f, "OptionSlider", "Right Left", "10")]
+    public void A_slider_stepped_by_keys_back_to_its_stored_value_has_nothing_to_apply(
+        float stored,
+        string selected,
+        string keys,
+        string shown
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            Options.SetOptionConfig(MainCameraSens, stored);
+            var window = world.Open<View_Option>();
+            world.Click(window.Child("OptionBTN"));
+            var slider = Options.KeyValueSlider[MainCameraSens];
+            slider.Child(selected).Get<Control>()!.Select();
+            world.Step(2);
+            foreach (var step in keys.Split(' '))
+            {
+                var (name, times) = step.Split('*') is [var key, var count] ? (key, int.Parse(count)) : (step, 1);
+                for (var i = 0; i < times; i++)
+                {
+                    Devices.Feed.Tap(Enum.Parse<Key>(name));
+                    world.Step(2);
+                }
+            }
+            Assert.Equal(
+                (selected, shown, 0),
+                (CanvasEvents.Selected?.Name, slider.Child<Label>("OptionSliderValue").Text, Options.changeValue.Count)
+            );
+        });
+
     /// <summary>The first run takes the system's language; a later run on another system keeps it.</summary>
     [Fact]
     public void The_language_of_the_first_launch_stays_when_the_system_speaks_another()

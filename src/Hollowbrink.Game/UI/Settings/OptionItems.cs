@@ -124,6 +124,7 @@ public sealed class OptionUI_ItemTypeSlider : OptionUI_Item
         OnClickOf("OptionSliderUp", OnSliderDragUp);
         foreach (var knob in (string[])["OptionSliderDown", "OptionSliderUp"])
             View_SelectItem.Get(Child(knob)).on_move = StepByKey;
+        View_SelectItem.Get(OptionSlider.Node).on_move = (_, heading) => LandByKey(heading);
     }
 
     /// <summary>
@@ -135,7 +136,15 @@ public sealed class OptionUI_ItemTypeSlider : OptionUI_Item
         if (heading is not (Heading.Left or Heading.Right))
             return;
         OptionSlider.OnMove(heading);
+        LandByKey(heading);
         Child(knob).Get<Control>()?.Select();
+    }
+
+    // The slider's own key step sums in floats, which need not come back to the stored value when stepped back.
+    private void LandByKey(Heading heading)
+    {
+        if (heading is Heading.Left or Heading.Right)
+            StepBy(0);
     }
 
     public void OnSliderDragDown() => StepBy(-1);
