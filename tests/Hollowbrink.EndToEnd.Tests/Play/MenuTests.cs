@@ -274,6 +274,26 @@ public class MenuTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("Escape")]
+    public void A_list_opened_by_keys_shows_its_highlight_on_the_entry_it_shows_and_gives_it_back_when_closed(
+        string closing
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            OpenMenu(world);
+            var options = qkGlobalDatabase.OptionManager;
+
+            Press(world, "Down Enter Right Enter Down Enter");
+            Assert.Equal("Option2/Row", NameOf(CanvasEvents.Selected));
+            Assert.Equal("ENGLISH", CanvasEvents.Selected!.GetInTree<Label>()?.Text);
+            Press(world, closing);
+            Assert.Empty(options.changeValue);
+            Assert.Equal("Option2/Dropdown", NameOf(CanvasEvents.Selected));
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     /// <summary>Plays offline and opens the menu with Esc, once the round runs.</summary>
     private static SceneNode OpenMenu(World world)
     {
