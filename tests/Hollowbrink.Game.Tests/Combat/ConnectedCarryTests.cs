@@ -9,6 +9,7 @@ namespace Hollowbrink.Game.Tests.Combat;
 public class ConnectedCarryTests
 {
     private const ulong HeroUid = 7,
+        OtherUid = 11,
         InBag = 8,
         OnBone = 9,
         InSocket = 10,
@@ -140,13 +141,7 @@ public class ConnectedCarryTests
         RunWith(
             world =>
             {
-                world.StartBattle(isConnected: true);
-                using var peer = new BattlePeer();
-                world.LinkBattle(peer);
-                peer.Send(Creation(SceneObjectType.Actor, Hero, HeroUid, isMainChar: true));
-                peer.Send(Creation(SceneObjectType.Building, Ball, InSocket));
-                world.Await(() => Objects.FindSceneObject(InSocket) is { IsModelLoaded: true });
-                world.Await(() => Objects.FindSceneObject(HeroUid) is { IsModelLoaded: true });
+                using var peer = HeroAnd(world, Creation(SceneObjectType.Building, Ball, InSocket));
                 var (hero, socketed) = ((Actor)Find(HeroUid), Find(InSocket));
 
                 // Held, the object is hugged and its movement sync rests; let go, the sync runs again.
@@ -196,6 +191,70 @@ public class ConnectedCarryTests
             Sources
         );
 
+    /// <summary>Links that would take a model under itself: the server names an actor as its own carrier, or closes a loop.</summary>
+    private static readonly Dictionary<string, BaseProtoEntityRecycle[]> Loops = new()
+    {
+        ["on a bone of its own"] = [CarriedBy(HeroUid, HeroUid)],
+        ["on a bone of the one on its bone"] = [CarriedBy(HeroUid, OtherUid), CarriedBy(OtherUid, HeroUid)],
+        ["in its own bag"] = [PropInRightHand(HeroUid, HeroUid)],
+        ["in the bag of the one in its bag"] = [PropInRightHand(HeroUid, OtherUid), PropInRightHand(OtherUid, HeroUid)],
+        ["in a socket of its own"] = [SocketOf(HeroUid, HeroUid)],
+        ["in a socket of the one in its socket"] = [SocketOf(HeroUid, OtherUid), SocketOf(OtherUid, HeroUid)],
+        ["stacked on itself"] = [StackedOn(HeroUid, HeroUid)],
+        ["stacked on the one stacked on it"] = [StackedOn(HeroUid, OtherUid), StackedOn(OtherUid, HeroUid)],
+        ["the top of a stack carrying its bottom"] = [StackedOn(OtherUid, HeroUid), CarriedBy(HeroUid, OtherUid)],
+    };
+
+    public static TheoryData<string> LoopNames => [.. Loops.Keys];
+
+    [Theory]
+    [MemberData(nameof(LoopNames))]
+    public void A_link_that_would_hang_a_model_under_itself_is_refused_once_and_the_battle_goes_on(string loop) =>
+        RunWith(
+            world =>
+            {
+                using var peer = HeroAnd(world, Creation(SceneObjectType.Actor, Hero, OtherUid, isNetPlayer: true));
+                foreach (var notice in Loops[loop])
+                    peer.Send(notice);
+                world.Await(() => world.Errors.Any());
+                world.Step(50);
+
+                // Without the refusal the scene tree throws on every frame, and no later object or manager ticks.
+                Assert.Equal(1, Refusals(world));
+            },
+            Sources
+        );
+
+    /// <summary>A connected battle in which the peer has made the hero and one more object, both loaded.</summary>
+    private static BattlePeer HeroAnd(World world, SC_CreateSceneObject_Ntf other)
+    {
+        world.StartBattle(isConnected: true);
+        var peer = new BattlePeer();
+        world.LinkBattle(peer);
+        var uid = other.Info!.Uid;
+        peer.Send(Creation(SceneObjectType.Actor, Hero, HeroUid, isMainChar: true));
+        peer.Send(other);
+        world.Await(() => Objects.FindSceneObject(uid) is { IsModelLoaded: true });
+        world.Await(() => Objects.FindSceneObject(HeroUid) is { IsModelLoaded: true });
+        return peer;
+    }
+
+    private static int Refusals(World world) => world.Errors.Count(line => line.StartsWith("Refused to hang"));
+
+    private static SC_AttributeSync_Ntf OfActor(ulong uid, params ServerAttribute[] values) =>
+        new()
+        {
+            Objid = uid,
+            ObjType = (int)SceneObjectType.Actor,
+            Info = [.. values],
+        };
+
+    private static ServerAttribute Uid(AttributeType type, ulong uid) =>
+        Attribute(type, DataType.Data_Int64, BitConverter.GetBytes(uid));
+
+    private static SC_AttributeSync_Ntf StackedOn(ulong uid, ulong below) =>
+        OfActor(uid, Uid(Attribute_SuperpositionTailUID, below), Uid(Attribute_SuperpositionBottomUID, below));
+
     private static SC_AttributeSync_Ntf Hugged(ulong uid, bool hugged) =>
         new()
         {
@@ -216,11 +275,19 @@ public class ConnectedCarryTests
     private static int Index(ElementalPanelData data, int x, int y) =>
         ElementalPanel.EncodeCoord(new Int2(x, y) - data.m_MinCoord, 0);
 
-    private static SC_AttributeSync_Ntf Bone(ulong uid, ulong parent, AnchorPartType part) =>
+    private static SC_AttributeSync_Ntf CarriedBy(ulong uid, ulong carrier) =>
+        Bone(uid, carrier, AnchorPartType.RightHand, SceneObjectType.Actor);
+
+    private static SC_AttributeSync_Ntf Bone(
+        ulong uid,
+        ulong parent,
+        AnchorPartType part,
+        SceneObjectType kind = SceneObjectType.Building
+    ) =>
         new()
         {
             Objid = uid,
-            ObjType = (int)SceneObjectType.Building,
+            ObjType = (uint)kind,
             Info =
             [
                 Attribute(Attribute_ConnectBoneSOUid, DataType.Data_Int64, BitConverter.GetBytes(parent)),
@@ -237,18 +304,27 @@ public class ConnectedCarryTests
             Data = data,
         };
 
+    private static SC_BoundItems_Ntf SocketOf(ulong target, ulong uid) =>
+        Socket(uid, isAdd: true, target: target, kind: SceneObjectType.Actor);
+
     /// <summary>Attached, the object sits on the hand; let go, it stands at <paramref name="at"/> in the world.</summary>
-    private static SC_BoundItems_Ntf Socket(ulong uid, bool isAdd, Vector3 at = default) =>
+    private static SC_BoundItems_Ntf Socket(
+        ulong uid,
+        bool isAdd,
+        Vector3 at = default,
+        ulong target = HeroUid,
+        SceneObjectType kind = SceneObjectType.Building
+    ) =>
         new()
         {
-            ActorUid = HeroUid,
+            ActorUid = target,
             SType = (uint)SceneObjectType.Actor,
             item =
             [
                 new()
                 {
                     Uid = uid,
-                    SType = (uint)SceneObjectType.Building,
+                    SType = (uint)kind,
                     SocketType = (int)BoundSocketTypeEnum.Default,
                     Socket = (int)AnchorPartType.RightHand,
                     Position = at.ToSPosition(),

@@ -25,6 +25,7 @@ public sealed class SuperpositionComponent(ActElement owner) : IComponent<ActEle
     public Actor? m_Actor = owner as Actor;
     public Vector3 tempPos;
     public PhysicsCapsule? colider;
+    private SceneNode? m_RefusedBelow;
 
     private static bool IsAuthoritative => BattleLogicManager.IsStandAloneOrServerMode();
 
@@ -224,7 +225,12 @@ public sealed class SuperpositionComponent(ActElement owner) : IComponent<ActEle
         if (m_TailLinkNode?.pawnling is not { } below || colider == null || Owner.pawnling is not { } model)
             return;
         if (model.Parent != below)
+        {
+            // An element cannot stand on itself or on one that stands on it.
+            if (!Owner.MayHangUnder(below, ref m_RefusedBelow))
+                return;
             model.SetParent(below);
+        }
         tempPos = new Vector3(0, colider.Height * (Owner.m_SceneMonsterConfig?.SuperpostionScale ?? 0), 0);
         if (!tempPos.Equals(model.LocalPosition))
             model.LocalPosition = tempPos;

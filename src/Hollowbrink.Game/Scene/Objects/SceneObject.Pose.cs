@@ -120,6 +120,25 @@ public abstract partial class SceneObject
         }
     }
 
+    /// <summary>
+    /// Whether the model may hang under the node. A server's links can name an object as its own carrier, or close a
+    /// loop (two objects that hold each other, the top of a stack that holds its bottom), and no node goes under
+    /// itself. Such a parent is refused; the caller keeps the last one it refused, so that each is logged once.
+    /// </summary>
+    internal bool MayHangUnder(SceneNode node, ref SceneNode? refused)
+    {
+        if (pawnling is not { } model || !node.IsWithin(model))
+        {
+            refused = null;
+            return true;
+        }
+
+        if (refused != node)
+            Debug.LogError($"Refused to hang {GameName} ({m_UID}) under {node.Path}, which hangs below it");
+        refused = node;
+        return false;
+    }
+
     public virtual Vector3 Velocity
     {
         get => m_Velocity;

@@ -45,6 +45,7 @@ public sealed class BoundComponent(SceneObject owner) : IComponent<SceneObject>(
     private Vector3 originScale;
     private Vector3 originPosition;
     private Quaternion originRotation;
+    private SceneNode? m_RefusedSocket;
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.BoundComponent;
 
@@ -287,6 +288,9 @@ public sealed class BoundComponent(SceneObject owner) : IComponent<SceneObject>(
             );
             return false;
         }
+        // A socket that hangs below this object waits, as a missing one does.
+        if (parent != null && !Owner.MayHangUnder(parent, ref m_RefusedSocket))
+            return false;
 
         Owner.Parent = parent;
         return m_bindsuccess = true;

@@ -12,6 +12,7 @@ public sealed partial class ConnectBoneComponent
     private bool m_ChangePNode;
     private SceneNode?[] m_AnchorPartBone = [];
     private DB_OffsetInfo? m_BehuggedOffsetInfo;
+    private SceneNode? m_RefusedBone;
 
     private SceneObject? ComboBody => Owner.ComboComponent?.m_Body;
 
@@ -119,6 +120,9 @@ public sealed partial class ConnectBoneComponent
     private bool HangAt(SceneObject carrier, AnchorPartType part)
     {
         if (carrier.ConnectBoneComponent?.GetAnchorPartPoint(part) is not { } bone || Owner.Parent == bone)
+            return false;
+        // A carrier that hangs below the owner, or the owner itself, waits as a missing bone does.
+        if (!Owner.MayHangUnder(bone, ref m_RefusedBone))
             return false;
 
         Owner.Parent = bone;
