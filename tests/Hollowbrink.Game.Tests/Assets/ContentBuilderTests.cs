@@ -111,10 +111,24 @@ public sealed class ContentBuilderTests : IDisposable
     }
 
     [Theory]
-    [InlineData(60, "}", null)]
-    [InlineData(120, "}", "Room.rows(3): error: RoomRules 7 runs for GameTime = 120 s, but ")]
-    [InlineData(120, "", "Room.levelgraph(8): error: ")] // the graph's own fault, told once
-    public void A_room_whose_time_and_whose_level_graph_disagree_is_refused(int gameTime, string close, string? error)
+    [InlineData("60", "}", null)]
+    [InlineData(
+        "120",
+        "}",
+        "Room.rows(3): error: RoomRules 7 runs for GameTime = 120 s, but {graph}(4) ends the round after 60 s"
+    )]
+    // Each its own fault, told once.
+    [InlineData("120", "", "Room.levelgraph(8): error: ")]
+    [InlineData(
+        "60 # a minute",
+        "}",
+        "Room.rows(3): error: RoomRules.GameTime takes a whole number, not \"60 # a minute\""
+    )]
+    public void A_room_whose_time_and_whose_level_graph_disagree_is_refused(
+        string gameTime,
+        string close,
+        string? error
+    )
     {
         Write("GameData/All.tables", "");
         Write(
@@ -143,11 +157,9 @@ public sealed class ContentBuilderTests : IDisposable
 
         if (error is null)
             Assert.Empty(errors);
-        else if (close == "")
-            Assert.Contains(error, Assert.Single(errors));
         else
             Assert.Contains(
-                error + $"{_temp.Path}/in/GameData/Level/Room/Room.levelgraph(4) ends the round after 60 s",
+                error.Replace("{graph}", $"{_temp.Path}/in/GameData/Level/Room/Room.levelgraph"),
                 Assert.Single(errors)
             );
     }

@@ -15,7 +15,8 @@ internal static partial class RoundTimeCheck
 
     public static void Check(SourceRow row, Func<SourceRow, DB_Base> filled, Compilation output)
     {
-        if (row.Table.Name != "RoomRules" || filled(row) is not DB_RoomRules rules)
+        // A time that is no whole number is refused at its cell, and is no time to compare.
+        if (row.Table.Name != "RoomRules" || !HasWholeGameTime(row) || filled(row) is not DB_RoomRules rules)
             return;
         var miniLevel = output
             .ReadAll(RowsReader.Pattern)
@@ -35,6 +36,11 @@ internal static partial class RoundTimeCheck
                 );
         }
     }
+
+    private static bool HasWholeGameTime(SourceRow row) =>
+        !row.Cells.TryGetValue(row.Table.Columns.IndexOf("GameTime"), out var cell)
+        || cell.Text == ""
+        || CellSyntax.Expected(ColumnKind.Int, cell.Text) is null;
 
     private static int GameTimeLine(SourceRow row) =>
         row.Cells.TryGetValue(row.Table.Columns.IndexOf("GameTime"), out var cell) ? cell.Line : row.Key.Line;
