@@ -61,6 +61,47 @@ public class ReceiverTests
         });
 
     [Fact]
+    public void Two_samples_of_the_present_time_show_the_older_and_the_stop_after_them_is_reached() =>
+        Run(world =>
+        {
+            var (other, receiver) = Receiving<PredictMoveSync>(world, connected: true);
+            // Relayed together, two samples can bear one time, and the present can be that time.
+            var now = qkGlobalDatabase.GameNetManager.ServerTime;
+            receiver.RecvPack(Pack(now, new Vector3(1, 0, 0), new Vector3(3, 0, 0)), other);
+            receiver.RecvPack(Pack(now, new Vector3(1.05f, 0, 0), new Vector3(3, 0, 0)), other);
+            receiver.IsLerpState = false;
+            receiver.PredictTime(other);
+            Assert.Equal(new Vector3(1, 0, 0), other.Position);
+
+            // It stops a step on: the object glides to where it stopped.
+            receiver.RecvPack(Pack(now + 0.033f, new Vector3(1.2f, 0, 0), Vector3.Zero, PackType.End), other);
+            for (var frame = 0; frame < 30; frame++)
+            {
+                world.Step(1);
+                receiver.PredictTime(other);
+            }
+            Assert.Equal((1.2f, 0, 0), (MathF.Round(other.Position.X, 3), other.Position.Y, other.Position.Z));
+            Assert.DoesNotContain(world.Log, line => line.Message.Contains("errorpos"));
+        });
+
+    [Fact]
+    public void The_debug_trail_gives_two_samples_of_one_time_no_acceleration()
+    {
+        var trail = new MoveDebugData();
+        void Add(float t, float x, float speed) =>
+            trail.AddPoint(new Vector3(x, 0, 0), t, Pack(t, new Vector3(x, 0, 0), new Vector3(speed, 0, 0)), false);
+
+        // Its curve goes straight on at the mean speed: 0.1 + 2 × 0.03.
+        Add(5, 0, 1);
+        Add(5, 0.1f, 3);
+        Assert.Equal((Vector3.Zero, 0.16f), (trail.Acc[2], MathF.Round(trail.predictPos[0].X, 4)));
+
+        // A tenth of a second on, 1 m/s more is 10 m/s², and the curve bends with it: 0.2 + 3.5 × 0.03 + 5 × 0.03².
+        Add(5.1f, 0.2f, 4);
+        Assert.Equal((10, 0.3095f), (MathF.Round(trail.Acc[3].X, 3), MathF.Round(trail.predictPos[0].X, 4)));
+    }
+
+    [Fact]
     public void A_teleport_ends_the_three_newest_slots_at_the_pose_and_drops_the_queue()
     {
         var receiver = new PredictMoveSync();

@@ -32,6 +32,7 @@ public sealed class MoveDebugData
         var (k, before) = (m_currentID = (m_currentID + 1) % TrailLength, Wrap(m_currentID - 1));
         (_time[k], pos[k], pack[k], mp.isred, Velocity[k]) = (t, p, mp, isred, mp.v);
         Predict();
+        // Packs relayed with one time would otherwise draw their rays and curve out to infinity.
         var span = t - _time[before];
         Acc[k] = span != 0 ? (Velocity[k] - Velocity[before]) / span : Vector3.Zero;
     }

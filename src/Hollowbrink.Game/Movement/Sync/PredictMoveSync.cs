@@ -392,6 +392,11 @@ public class PredictMoveSync : MoveSync
     /// </summary>
     private bool CanExtend(uint newest) => m_PredictWriteID + Policy.PredictWindow - newest < RingSize - ReadPacks;
 
+    /// <summary>
+    /// How far the present is from one pack to the next. Two packs of one time, with the present at that time, would
+    /// give NaN: the target would go unshown, and the correction that follows would carry the NaN on, so that an object
+    /// that stops next would never reach its stop.
+    /// </summary>
     private float Share(MovePack from, MovePack to) =>
         to.t == from.t
             ? (Policy == MoveSyncPolicy.PublicMap ? 1 : 0)
