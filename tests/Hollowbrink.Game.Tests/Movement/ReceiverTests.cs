@@ -101,6 +101,29 @@ public class ReceiverTests
         Assert.Equal((10, 0.3095f), (MathF.Round(trail.Acc[3].X, 3), MathF.Round(trail.predictPos[0].X, 4)));
     }
 
+    [Theory]
+    [InlineData(5, 0.14f, false)]
+    [InlineData(5, 0.16f, true)]
+    [InlineData(0.05f, 0.09f, false)]
+    [InlineData(0.05f, 0.11f, true)]
+    public void A_moving_object_is_corrected_beyond_one_and_a_half_frames_of_its_travel_a_slow_one_beyond_10_cm(
+        float speed,
+        float off,
+        bool corrects
+    ) =>
+        Run(world =>
+        {
+            // At 5 m/s and 20 ms frames, a frame and a half of travel is 15 cm.
+            var (_, receiver) = Receiving<PredictMoveSync>(world, connected: true);
+            var now = qkGlobalDatabase.GameNetManager.ServerTime;
+            receiver.RecvPack(Pack(now - 0.033f, Vector3.Zero, new Vector3(speed, 0, 0)));
+            receiver.RecvPack(Pack(now, Vector3.Zero, new Vector3(speed, 0, 0)));
+            (receiver.m_PredictReadID, receiver.m_PredictWriteID) = (2, 7);
+            (receiver.m_DeltaTime, receiver.PredictPosition) = (0.02f, new Vector3(off, 0, 0));
+
+            Assert.Equal(corrects, receiver.CalcPredictError());
+        });
+
     [Fact]
     public void A_teleport_ends_the_three_newest_slots_at_the_pose_and_drops_the_queue()
     {

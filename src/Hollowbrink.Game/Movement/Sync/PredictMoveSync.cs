@@ -172,7 +172,7 @@ public class PredictMoveSync : MoveSync
         var speed = velocity.Length();
         return speed < SlowSpeed
             ? error > Policy.SlowErrorLimit
-            : error / MathF.Max(m_DeltaTime, float.Epsilon) / speed > Policy.MovingErrorFrames;
+            : error / m_DeltaTime / speed > Policy.MovingErrorFrames;
     }
 
     /// <summary>The position on the prediction at the present time, and the velocity there.</summary>
