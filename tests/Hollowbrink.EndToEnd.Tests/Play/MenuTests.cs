@@ -124,6 +124,32 @@ public class MenuTests
             Assert.Equal("OptionBTN", CanvasEvents.Selected?.Name);
         });
 
+    /// <summary>
+    /// The settings' stars burst at the tab that is chosen. A menu opened again is the one kept from before, and its
+    /// settings, hidden until Settings is pressed, burst nothing when they are shown.
+    /// </summary>
+    [Fact]
+    public void Settings_of_a_menu_opened_again_burst_their_stars_only_at_the_tab_that_is_chosen() =>
+        SampleWorld.Run(world =>
+        {
+            var menu = OpenMenu(world);
+            Press(world, "Escape");
+            Devices.Feed.Tap(Key.Escape);
+            Assert.Same(menu, world.AwaitWindow("View_Option").transform);
+            var stars = menu.FindDescendant("fx_root")!.GetAllInTree<ParticleEmitter>();
+            Assert.Equal(3, stars.Count);
+
+            Press(world, "Down Enter");
+            world.Step(10);
+            Assert.All(stars, emitter => Assert.Equal(0, emitter.ParticleCount));
+
+            Press(world, "Right Enter");
+            var tab = menu.FindDescendant("Personal")!;
+            var centre = tab.TransformPoint(tab.Layout.Area.Center.ToXY());
+            Assert.True(stars[0].ParticleCount > 0, "the chosen tab bursts");
+            Assert.True(Vector3.Distance(centre, stars[0].Node.Position) < 1, $"{stars[0].Node.Position} at {centre}");
+        });
+
     [Fact]
     public void Quit_in_the_menu_asks_first_and_Enter_confirms_it() =>
         SampleWorld.Run(world =>

@@ -623,6 +623,43 @@ public sealed class LoadingTests
             ("GameData/Art/Post.prefab", """{ "children": [{ "name": "Bulb" }] }""")
         );
 
+    /// <summary>
+    /// Taken from the pool, an instance plays its emitters again; one below a node that its template hides stays
+    /// stopped, as in a new instance, and does not burst when that node is shown.
+    /// </summary>
+    [Fact]
+    public void A_pooled_instance_plays_its_shown_emitters_again_and_leaves_a_hidden_one_stopped() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                var made = assets.InstantiateObject("Assets/GameData/Art/Sparks.prefab")!;
+                var (shown, hidden) = (
+                    made.Get<ParticleEmitter>()!,
+                    made.Find("Panel/Sparkle")!.Get<ParticleEmitter>()!
+                );
+                Assert.Equal((true, true), (shown.IsStopped, hidden.IsStopped));
+
+                assets.ReleaseObject(made);
+                Assert.Same(made, assets.InstantiateObject("Assets/GameData/Art/Sparks.prefab"));
+                Assert.Equal((false, true), (shown.IsStopped, hidden.IsStopped));
+                made.Find("Panel")!.SetActive(true);
+                world.Step(10);
+                Assert.Equal(0, hidden.ParticleCount);
+            },
+            (
+                "GameData/Art/Sparks.prefab",
+                """
+                {
+                  "components": [{ "type": "ParticleEmitter", "PlaysOnEnable": false }],
+                  "children": [{ "name": "Panel", "active": false, "children": [
+                    { "name": "Sparkle", "components": [{ "type": "ParticleEmitter", "PlaysOnEnable": false, "RateOverTime": 60 }] }
+                  ] }]
+                }
+                """
+            )
+        );
+
     [Fact]
     public void A_fresh_load_goes_back_to_the_high_queue_and_a_failed_one_ends_the_frames_pass() =>
         SampleWorld.RunWithOnly(

@@ -46,7 +46,11 @@ public sealed partial class ResourceManager
         {
             case ParticleEmitter particles:
                 particles.Clear();
-                particles.Play();
+                // Only what is shown can play: a hidden emitter played now would burst whenever its node is first
+                // shown, however much later. Left stopped, it starts as in a new instance. The emitters below have
+                // their turn as their nodes are restored, after the nodes above them.
+                if (particles.Node.IsActiveInTree)
+                    particles.Play(withChildren: false);
                 break;
             case PhysicsCapsule capsule when original.Get<PhysicsCapsule>() is { } stored:
                 (capsule.Radius, capsule.Height) = (stored.Radius, stored.Height);
