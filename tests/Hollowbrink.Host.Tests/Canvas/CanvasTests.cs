@@ -95,6 +95,35 @@ public sealed class CanvasTests
             Assert.Equal("300 0 ", pressed);
         });
 
+    /// <summary>Right, Right from a button, then a click along the bar, where a slider would take the value.</summary>
+    [Fact]
+    public void A_bar_without_a_handle_shows_its_value_and_neither_the_keys_nor_the_pointer_move_it() =>
+        FreshWorld.Run(world =>
+        {
+            var screen = Screen();
+            var button = Panel(screen, 100, 40);
+            button.Layout.Position = new(-300, 0);
+            SliderBar Bar(string name, float x, bool hasHandle)
+            {
+                var node = Panel(screen, 200, 40);
+                (node.Name, node.Layout.Position) = (name, new(x, 0));
+                var bar = node.Add(new SliderBar { Value = 0.5f });
+                if (hasHandle)
+                    bar.Handle = Box(node, 10, 40).Layout;
+                return bar;
+            }
+            var (bar, slider) = (Bar("bar", 0, hasHandle: false), Bar("slider", 300, hasHandle: true));
+            button.Add<PushButton>().Select();
+
+            foreach (var key in (Key[])[Key.Right, Key.Right])
+                Devices.Feed.Tap(key);
+            world.Step(6);
+            var selected = CanvasEvents.Selected?.Name;
+            Devices.Feed.Click(Middle + new Vector2(60, 0));
+            world.Step(3);
+            Assert.Equal(("slider", 0.5f, 0.55f), (selected, bar.Value, slider.Value));
+        });
+
     [Fact]
     public void A_drop_down_opens_on_a_click_and_a_click_on_an_entry_picks_it_and_closes_it() =>
         FreshWorld.Run(world =>

@@ -78,5 +78,5 @@ public sealed partial class UISystemModule
     }
 
     private static bool IsOperable(SceneNode node) =>
-        node.Get<Control>() is { IsInteractable: true, IsRunning: true } control && control.Node.IsActiveInTree;
+        node.Get<Control>() is { IsOperable: true } control && control.Node.IsActiveInTree;
 }

@@ -33,7 +33,8 @@ public class Control : CanvasComponent, IPressTarget, IHoverTarget, ISelectionTa
 
     public bool IsSelected => CanvasEvents.Selected == Node;
 
-    protected bool IsOperable => IsInteractable && IsRunning;
+    /// <summary>The pointer and the keys can operate it now, and the keys can move the selection to it.</summary>
+    public virtual bool IsOperable => IsInteractable && IsRunning;
 
     /// <summary>Selects this control as the keys do, and scrolls it into view.</summary>
     public void Select()

@@ -37,6 +37,9 @@ public sealed class SliderBar : Control, IDragTarget
         set => Value = Scalar.Mix(Min, Max, value);
     }
 
+    /// <summary>A bar without a handle shows a value, as a progress bar does: neither the pointer nor the keys move it.</summary>
+    public override bool IsOperable => Handle is not null && base.IsOperable;
+
     public void RemoveListeners() => Changed = null;
 
     public override void OnPress(PointerEvent pointer)
