@@ -170,6 +170,40 @@ public sealed class CanvasTests
             Assert.Equal((1, "0.5 1"), (clicks, string.Join(" ", alphas.Distinct().Order())));
         });
 
+    [Theory]
+    [InlineData(0.96f, 0.77f, 0.23f)] // the light yellow of the buttons that Enter presses
+    [InlineData(0.98f, 0.41f, 0.36f)] // the red of a window's close button
+    public void A_control_that_the_keys_select_shows_it_plainly_on_a_light_face(float r, float g, float b) =>
+        FreshWorld.Run(world =>
+        {
+            var face = Panel(Screen(), 300, 100).Get<Picture>()!;
+            face.Colour = new Colour(r, g, b);
+            face.Node.Add<PushButton>().Select();
+            world.StepSeconds(1);
+
+            var lit = CanvasSystem.DrawLists[0].Vertices.ToArray()[0].Colour;
+            var change = Math.Max(Math.Max(lit.X - r, lit.Y - g), lit.Z - b);
+            Assert.True(change >= 0.2f, $"the face changes by {change:0.###} at most in any channel");
+        });
+
+    [Fact]
+    public void A_tab_that_is_on_shows_the_keys_highlight_on_the_mark_that_covers_its_face() =>
+        FreshWorld.Run(world =>
+        {
+            var yellow = new Colour(0.96f, 0.77f, 0.23f);
+            var tab = Panel(Screen(), 300, 100);
+            tab.Get<Picture>()!.Colour = new Colour(0.1f, 0.1f, 0.2f);
+            var mark = Panel(tab, 300, 100).Get<Picture>()!;
+            mark.Colour = yellow;
+            var box = tab.Add(new CheckBox { Mark = mark.Node });
+            box.IsOn = true;
+            box.Select();
+            world.StepSeconds(1);
+
+            var lit = CanvasSystem.DrawLists[0].Vertices.ToArray()[^1].Colour;
+            Assert.True(lit.Z - yellow.B >= 0.2f, $"the mark's blue rises by {lit.Z - yellow.B:0.###}");
+        });
+
     [Fact]
     public void Controls_report_real_changes_and_a_group_reports_off_before_on() =>
         FreshWorld.Run(_ =>

@@ -51,6 +51,8 @@ public sealed class CheckBox : ClickControl
     {
         base.Present();
         Mark?.SetActive(_isOn);
+        // A mark can cover the face, as a tab's does while it is on; it lights with the face.
+        Mark?.Get<Figure>()?.Glow = Glow;
     }
 }
 

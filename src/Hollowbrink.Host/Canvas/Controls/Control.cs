@@ -6,6 +6,10 @@ namespace Hollowbrink.Host.Canvas;
 public class Control : CanvasComponent, IPressTarget, IHoverTarget, ISelectionTarget
 {
     private const float HoverGlow = 0.14f;
+
+    // The keys' highlight has no pointer beside it to show where it is, so it lights a face further, enough to show
+    // on the lightest ones; it swells a springing control no more than the pointer does.
+    private const float SelectedGlow = 0.35f;
     private const float PressedGlow = -0.12f;
     private const float ScalePerGlow = 0.25f;
     private const float GlowPerSecond = 2.5f;
@@ -130,11 +134,11 @@ public class Control : CanvasComponent, IPressTarget, IHoverTarget, ISelectionTa
 
     internal override void Present()
     {
-        var isLit = _isHovered || (IsSelected && CanvasEvents.IsNavigating);
         var goal =
             !IsInteractable ? 0
             : _isPressed ? PressedGlow
-            : isLit ? HoverGlow
+            : IsSelected && CanvasEvents.IsNavigating ? SelectedGlow
+            : _isHovered ? HoverGlow
             : 0;
         var glow = Scalar.MoveTowards(_glow, goal, GlowPerSecond * Clock.UnscaledDeltaTime);
         if (Springs && glow != _glow)
@@ -143,12 +147,17 @@ public class Control : CanvasComponent, IPressTarget, IHoverTarget, ISelectionTa
         (Face ??= Node.Get<Figure>())?.Glow = _glow;
     }
 
+    /// <summary>How far the face is lit (above 0) or darkened (below 0) now.</summary>
+    private protected float Glow => _glow;
+
     internal override void Affect(ref PaintState state)
     {
         if (!IsInteractable)
             state.Alpha *= DisabledAlpha;
         if (Springs && state.IsPainting && _glow != 0)
-            state.Transform = Matrix3x2.CreateScale(1 + _glow * ScalePerGlow, Layout.Area.Center) * state.Transform;
+            state.Transform =
+                Matrix3x2.CreateScale(1 + Math.Min(_glow, HoverGlow) * ScalePerGlow, Layout.Area.Center)
+                * state.Transform;
     }
 
     private Vector3 DirectionOf(Heading heading) =>
