@@ -114,19 +114,26 @@ public class PlayerInputTests
         Run(world =>
         {
             CourseWorld.Start(world);
-            // The pad code past the last pad and mouse codes would share the place of the key K, and a key below zero
-            // that of the last mouse button.
-            var padAtK = (InputCode)((int)InputCode.Max + (int)MouseCode.MAX + (int)Key.K);
+            // The pad code past the last pad and mouse codes would share the place of the key K, and a key as far below
+            // zero that of the pad's A.
+            const int KeyPlaces = (int)InputCode.Max + (int)MouseCode.MAX;
+            var padAtK = (InputCode)(KeyPlaces + (int)Key.K);
+            var keyAtA = (Key)((int)InputCode.A - KeyPlaces);
             Assert.True(HandController.CheckGameInput(padAtK, InputState.None));
             Assert.True(HandController.CheckGameInput((InputCode)(-1), InputState.None));
-            Assert.True(HandController.CheckGameInput((Key)(-1), InputState.None));
+            Assert.True(HandController.CheckGameInput(keyAtA, InputState.None));
             HandController.CheckGameInput(Key.K, InputState.None);
+            HandController.CheckGameInput(InputCode.A, InputState.None);
+            var pad = new Gamepad();
+            Devices.Feed.Gamepads.Add(pad);
             Devices.Feed.Press(Key.K);
+            pad[PadButton.South] = 1;
             world.Step(3);
             Assert.True(HandController.CheckGameInput(Key.K, InputState.Hold));
+            Assert.True(HandController.CheckGameInput(InputCode.A, InputState.Hold));
             Assert.True(HandController.CheckGameInput(padAtK, InputState.None));
             Assert.True(HandController.CheckGameInput((InputCode)(-1), InputState.None));
-            Assert.True(HandController.CheckGameInput((Key)(-1), InputState.None));
+            Assert.True(HandController.CheckGameInput(keyAtA, InputState.None));
         });
 
     [Theory]
