@@ -216,7 +216,7 @@ public class ConnectedCarryTests
                 using var peer = HeroAnd(world, Creation(SceneObjectType.Actor, Hero, OtherUid, isNetPlayer: true));
                 foreach (var notice in Loops[loop])
                     peer.Send(notice);
-                world.Await(() => world.Errors.Any());
+                world.Await(() => Refusals(world) > 0 || world.Log.Any(entry => entry.Kind == LogKind.Exception));
                 world.Step(50);
 
                 // Without the refusal the scene tree throws on every frame, and no later object or manager ticks.
