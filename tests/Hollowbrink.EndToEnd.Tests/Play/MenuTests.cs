@@ -308,8 +308,9 @@ public class MenuTests
     ) =>
         SampleWorld.Run(world =>
         {
-            OpenMenu(world);
+            var menu = OpenMenu(world);
             var options = qkGlobalDatabase.OptionManager;
+            var row = menu.FindDescendant("PersonalPanel")!.FindDescendant("Option2")!;
 
             Press(world, "Down Enter Right Enter Down Enter");
             Assert.Equal("Option2/Row", NameOf(CanvasEvents.Selected));
@@ -317,6 +318,8 @@ public class MenuTests
             Press(world, closing);
             Assert.Empty(options.changeValue);
             Assert.Equal("Option2/Dropdown", NameOf(CanvasEvents.Selected));
+            if (closing == "Escape")
+                Assert.True(row.FindDescendant("DropDownHover")!.IsActiveInTree, "the row of the highlight lights up");
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 

@@ -54,9 +54,14 @@ public sealed partial class UISystemModule
         return front;
     }
 
-    /// <summary>The button that the window's Enter presses, if it is there; otherwise the first control.</summary>
+    /// <summary>
+    /// In an open list, the entry it shows; otherwise the button that the window's Enter presses, if it is there, or
+    /// the first control.
+    /// </summary>
     private SceneNode? FirstIn(Window window, SceneNode front)
     {
+        if (front.GetInAncestors<DropList>()?.ShownRow is { } shown && IsOperable(shown))
+            return shown;
         foreach (var shortcut in window.m_InputList)
         {
             if (

@@ -43,7 +43,9 @@ public sealed class DropList : ClickControl
         Changed = listeners;
     }
 
-    /// <summary>Shows the entries; opened by the keys, it puts the highlight on the entry it shows.</summary>
+    /// <summary>The row of the entry shown, while the list is open: where the keys' highlight goes into it.</summary>
+    public SceneNode? ShownRow => IsOpen && Index < _rows.Count ? _rows[Index] : null;
+
     public void Open()
     {
         if (IsOpen || PopUp is null || RowTemplate is null)
@@ -51,14 +53,10 @@ public sealed class DropList : ClickControl
         PopUp.SetActive(true);
         for (var i = 0; i < Entries.Count; i++)
             _rows.Add(AddRow(RowTemplate.Node, i));
-        if (CanvasEvents.IsNavigating && Index < _rows.Count)
-            _rows[Index].Get<CheckBox>()!.Select();
     }
 
-    /// <summary>Hides the entries, and takes back the highlight that one of them had.</summary>
     public void Close()
     {
-        var hadHighlight = CanvasEvents.Selected is { } selected && _rows.Contains(selected);
         PopUp?.SetActive(false);
         foreach (var row in _rows)
         {
@@ -66,8 +64,6 @@ public sealed class DropList : ClickControl
             row.Destroy();
         }
         _rows.Clear();
-        if (hadHighlight && Node.IsActiveInTree)
-            Select();
     }
 
     protected override void Operate()
