@@ -125,7 +125,7 @@ public sealed class CanvasTests
         });
 
     [Fact]
-    public void A_drop_down_opens_on_a_click_and_a_click_on_an_entry_picks_it_and_closes_it() =>
+    public void A_drop_down_opens_on_a_click_and_a_click_on_an_entry_picks_it_and_closes_it_with_no_highlight() =>
         FreshWorld.Run(world =>
         {
             var drop = Panel(Screen(), 200, 50).Add(new DropList { Entries = ["一", "二", "三"] });
@@ -146,7 +146,10 @@ public sealed class CanvasTests
             Devices.Feed.Click(Middle - new Vector2(0, 100));
             world.Step(3);
 
-            Assert.Equal(("1", false, "二"), (string.Join(" ", picked), drop.IsOpen, drop.Caption.Text));
+            Assert.Equal(
+                ("1", false, "二", false),
+                (string.Join(" ", picked), drop.IsOpen, drop.Caption.Text, drop.IsSelected && CanvasEvents.IsNavigating)
+            );
             Assert.DoesNotContain(popUp.Children, child => child.IsActive);
 
             static string Text(SceneNode node) => node.GetInTree<Label>()!.Text;
