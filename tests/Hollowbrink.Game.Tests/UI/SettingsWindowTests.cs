@@ -200,6 +200,7 @@ public sealed class SettingsWindowTests
     [InlineData(0.42f, "OptionSliderUp", "Left Right Right Left", "42")]
     [InlineData(0.1f, "OptionSliderDown", "Right*7 Left*7", "10")]
     [InlineData(0.1f, "OptionSlider", "Right Left", "10")]
+    [InlineData(0.4237f, "OptionSliderDown", "Right Left", "42")]
     public void A_slider_stepped_by_keys_back_to_its_stored_value_has_nothing_to_apply(
         float stored,
         string selected,

@@ -159,9 +159,19 @@ public sealed class OptionUI_ItemTypeSlider : OptionUI_Item
         OnSliderDrag(OptionSlider.Value);
     }
 
-    /// <summary>Lands on a whole hundredth, so that steps add up to the number shown and back to where they began.</summary>
-    private void StepBy(int hundredths) =>
-        Choose(MathF.Round(OptionSlider.Value * Hundredths + hundredths) / Hundredths);
+    /// <summary>
+    /// Lands a whole number of hundredths from the stored value, so that steps add up to the number shown and come back
+    /// to the stored value itself, though a drag left it between two hundredths.
+    /// </summary>
+    private void StepBy(int hundredths)
+    {
+        var stored = Options.GetOptionConfig(itemName);
+        var whole = MathF.Round(stored * Hundredths);
+        // What a drag left beyond a whole hundredth: none for a value that keys or clicks made.
+        var beyond = stored - whole / Hundredths;
+        var steps = MathF.Round((OptionSlider.Value - stored) * Hundredths) + hundredths;
+        Choose((whole + steps) / Hundredths + beyond);
+    }
 
     private void OnSliderDrag(float value)
     {
