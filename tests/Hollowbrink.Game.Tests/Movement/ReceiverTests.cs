@@ -85,16 +85,17 @@ public class ReceiverTests
         });
 
     [Fact]
-    public void The_debug_trail_gives_two_samples_of_one_time_no_acceleration()
+    public void The_debug_trail_divides_each_change_of_velocity_by_the_time_since_the_sample_before()
     {
         var trail = new MoveDebugData();
         void Add(float t, float x, float speed) =>
             trail.AddPoint(new Vector3(x, 0, 0), t, Pack(t, new Vector3(x, 0, 0), new Vector3(speed, 0, 0)), false);
 
-        // Its curve goes straight on at the mean speed: 0.1 + 2 × 0.03.
+        // Two samples relayed with one time: 2 m/s gained in no time is an acceleration without bound, and so is the
+        // bend of the curve.
         Add(5, 0, 1);
         Add(5, 0.1f, 3);
-        Assert.Equal((Vector3.Zero, 0.16f), (trail.Acc[2], MathF.Round(trail.predictPos[0].X, 4)));
+        Assert.Equal((float.PositiveInfinity, float.PositiveInfinity), (trail.Acc[2].X, trail.predictPos[0].X));
 
         // A tenth of a second on, 1 m/s more is 10 m/s², and the curve bends with it: 0.2 + 3.5 × 0.03 + 5 × 0.03².
         Add(5.1f, 0.2f, 4);

@@ -32,9 +32,7 @@ public sealed class MoveDebugData
         var (k, before) = (m_currentID = (m_currentID + 1) % TrailLength, Wrap(m_currentID - 1));
         (_time[k], pos[k], pack[k], mp.isred, Velocity[k]) = (t, p, mp, isred, mp.v);
         Predict();
-        // Packs relayed with one time would otherwise draw their rays and curve out to infinity.
-        var span = t - _time[before];
-        Acc[k] = span != 0 ? (Velocity[k] - Velocity[before]) / span : Vector3.Zero;
+        Acc[k] = (Velocity[k] - Velocity[before]) / (t - _time[before]);
     }
 
     public void AddPredictPoint(Vector3 p, bool isLerpState)
@@ -53,8 +51,8 @@ public sealed class MoveDebugData
     public void Predict()
     {
         var (k, before) = (m_currentID, Wrap(m_currentID - 1));
-        var (u, w, span) = (Velocity[k], Velocity[before], _time[k] - _time[before]);
-        var change = span != 0 ? (u - w) / span : Vector3.Zero;
+        var (u, w) = (Velocity[k], Velocity[before]);
+        var change = (u - w) / (_time[k] - _time[before]);
         for (var j = 1; j < PredictedPoints; j++)
         {
             var g = PredictStep * j;
