@@ -214,12 +214,35 @@ public class ConnectedCarryTests
             world =>
             {
                 using var peer = HeroAnd(world, Creation(SceneObjectType.Actor, Hero, OtherUid, isNetPlayer: true));
+                var before = world.Errors.Count();
                 foreach (var notice in Loops[loop])
                     peer.Send(notice);
                 world.Await(() => Refusals(world) > 0 || world.Log.Any(entry => entry.Kind == LogKind.Exception));
                 world.Step(50);
 
                 // Without the refusal the scene tree throws on every frame, and no later object or manager ticks.
+                Assert.StartsWith("Refused to hang", Assert.Single(world.Errors.Skip(before)));
+            },
+            Sources
+        );
+
+    [Fact]
+    public void A_link_refused_for_a_loop_is_taken_quietly_once_the_loop_is_undone() =>
+        RunWith(
+            world =>
+            {
+                using var peer = HeroAnd(world, Creation(SceneObjectType.Actor, Hero, OtherUid, isNetPlayer: true));
+                var (hero, other) = (Find(HeroUid).pawnling!, Find(OtherUid).pawnling!);
+                peer.Send(CarriedBy(HeroUid, OtherUid));
+                world.Await(() => hero.IsWithin(other));
+                peer.Send(CarriedBy(OtherUid, HeroUid));
+                world.Await(() => Refusals(world) == 1);
+
+                // The other lets the hero go: the link that waited on him now holds, with no second word of it.
+                peer.Send(Bone(HeroUid, OtherUid, (AnchorPartType)(-1), SceneObjectType.Actor));
+                world.Await(() => other.IsWithin(hero));
+                Assert.Equal("Hand", other.Parent?.Name);
+                Assert.False(hero.IsWithin(other));
                 Assert.Equal(1, Refusals(world));
             },
             Sources
