@@ -315,11 +315,38 @@ public class MenuTests
             Press(world, "Down Enter Right Enter Down Enter");
             Assert.Equal("Option2/Row", NameOf(CanvasEvents.Selected));
             Assert.Equal("ENGLISH", CanvasEvents.Selected!.GetInTree<Label>()?.Text);
+            var lit = row.FindDescendant("DropDownHover")!;
+            Assert.True(lit.IsActiveInTree, "the row lights while its list is open");
+
+            // The pointer rests on the list, which closes from under it.
+            var shown = CanvasEvents.Selected!;
+            Devices.Feed.MovePointer(shown.TransformPoint(shown.Layout.Area.Center.ToXY()).XY);
+            world.Step(2);
             Press(world, closing);
             Assert.Empty(options.changeValue);
             Assert.Equal("Option2/Dropdown", NameOf(CanvasEvents.Selected));
-            if (closing == "Escape")
-                Assert.True(row.FindDescendant("DropDownHover")!.IsActiveInTree, "the row of the highlight lights up");
+            Assert.True(lit.IsActiveInTree, "the row of the highlight lights up");
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    [Fact]
+    public void A_row_under_the_pointer_stays_lit_when_the_keys_move_on_from_it_and_goes_dark_when_the_pointer_leaves() =>
+        SampleWorld.Run(world =>
+        {
+            var menu = OpenMenu(world);
+            var row = menu.FindDescendant("PersonalPanel")!.FindDescendant("Option2")!;
+            var lit = row.FindDescendant("DropDownHover")!;
+
+            Press(world, "Down Enter Right Enter Down");
+            Assert.Equal("Option2/Dropdown", NameOf(CanvasEvents.Selected));
+            Devices.Feed.MovePointer(row.TransformPoint(row.Layout.Area.Center.ToXY()).XY);
+            world.Step(2);
+            Press(world, "Down");
+            Assert.NotEqual("Option2/Dropdown", NameOf(CanvasEvents.Selected));
+            Assert.True(lit.IsActiveInTree, "the row under the pointer stays lit");
+            Devices.Feed.MovePointer(new(5, 5));
+            world.Step(2);
+            Assert.False(lit.IsActiveInTree, "neither the pointer nor the keys are on the row");
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 

@@ -4,6 +4,7 @@ namespace Hollowbrink.Game.UI;
 public abstract class OptionUI_Item : UI_Item
 {
     private SceneNode? _highlight;
+    private RowLight? _light;
 
     /// <summary>The setting's label, untranslated: the key of every lookup.</summary>
     protected string itemName { get; private set; } = "";
@@ -31,9 +32,9 @@ public abstract class OptionUI_Item : UI_Item
         Choose(Options.GetOptionConfigDf(label));
     }
 
-    public void OnEnterEvent() => ShowHover(true);
+    public void OnEnterEvent() => _light?.PointerOver(true);
 
-    public void OnExitEvent() => ShowHover(false);
+    public void OnExitEvent() => _light?.PointerOver(false);
 
     /// <summary>Also gives the label its language id, so that it follows a later change of language.</summary>
     protected static void ShowText(Label label, string text)
@@ -61,19 +62,38 @@ public abstract class OptionUI_Item : UI_Item
         if (highlight is null)
             return;
         _highlight = Child(highlight);
+        _light = new RowLight(Child(area), ShowHover);
         var relay = View_PointItem.Get(Child(area));
         (relay.on_enterevent, relay.on_exitevent) = (OnEnterEvent, OnExitEvent);
-        LightWhileSelected(Child(area), OnEnterEvent, OnExitEvent);
+        _light.FollowKeys();
     }
 
-    /// <summary>The row lights up while the keys have one of its controls, as it does under the pointer.</summary>
-    protected static void LightWhileSelected(SceneNode area, Action light, Action dim)
+    /// <summary>
+    /// A row is lit while the pointer is over it or the keys have one of its controls, as either can leave while
+    /// the other stays: a list chosen from by Enter closes from under the pointer with the keys back on the list.
+    /// </summary>
+    protected sealed class RowLight(SceneNode area, Action<bool> show)
     {
-        foreach (var control in area.GetAllInTree<Control>())
+        private bool _isPointerOver;
+
+        public void PointerOver(bool isOver)
         {
-            var relay = View_SelectItem.Get(control.Node);
-            (relay.select_event, relay.deselct_event) = (light, dim);
+            _isPointerOver = isOver;
+            Show();
         }
+
+        /// <summary>Shows the light again whenever the keys' highlight comes to or leaves a control of the row.</summary>
+        public void FollowKeys()
+        {
+            foreach (var control in area.GetAllInTree<Control>())
+            {
+                var relay = View_SelectItem.Get(control.Node);
+                (relay.select_event, relay.deselct_event) = (Show, Show);
+            }
+        }
+
+        private void Show() =>
+            show(_isPointerOver || (CanvasEvents.IsNavigating && CanvasEvents.Selected?.IsWithin(area) == true));
     }
 
     /// <summary>The control that the gamepad's stick gives the keys when it walks to this row.</summary>
@@ -246,10 +266,11 @@ public sealed class OptionUI_IteamTypeShowText : OptionUI_Item
         OnClickOf("ShowTextShow", ShowSub);
         foreach (var row in Enumerable.Range(1, RowCount))
         {
+            var light = new RowLight(Row(row), Child($"ShowTextHover{row}").SetActive);
             var relay = View_PointItem.Get(Row(row));
-            relay.on_enterevent = () => Child($"ShowTextHover{row}").SetActive(true);
-            relay.on_exitevent = () => Child($"ShowTextHover{row}").SetActive(false);
-            LightWhileSelected(Row(row), relay.on_enterevent, relay.on_exitevent);
+            relay.on_enterevent = () => light.PointerOver(true);
+            relay.on_exitevent = () => light.PointerOver(false);
+            light.FollowKeys();
             OnClickOf($"ShowTextDown{row}", () => SetRow(row, 0));
             OnClickOf($"ShowTextUp{row}", () => SetRow(row, 1));
         }
