@@ -311,6 +311,47 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// The first round shows none of its flames and the next rounds all of theirs: the cells that went with the first
+    /// round take their flames away, and must take none of a fresh round's, which stand on the same points.
+    /// </summary>
+    [Fact]
+    public void Each_fresh_round_lays_the_ground_of_the_first_and_shows_each_cell_s_element_on_it() =>
+        SampleWorld.Run(world =>
+        {
+            var flames = ElementsManger.RussionRoulette.RussionRouletteFire;
+            try
+            {
+                ElementsManger.RussionRoulette.RussionRouletteFire = 0;
+                var hero = Playing(world);
+                var first = Ground(hero.m_CurRoom!, flamesShown: false);
+                Assert.Equal(GroundShown(), first.Shown);
+                ElementsManger.RussionRoulette.EnableRussionRouletteFire = false;
+                for (var round = 2; round <= 3; round++)
+                {
+                    var room = hero.m_CurRoom!;
+                    qkGlobalDatabase.LevelInfoManager.SetGroupData(
+                        1,
+                        LevelDataType.S_TeamMod_AddScore,
+                        5,
+                        room.uid,
+                        LevelScoreGetType.ScoreAdd
+                    );
+                    world.StepUntil(() => hero.m_CurRoom != room, seconds: 2);
+                    world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 10);
+                    var ground = Ground(hero.m_CurRoom!, flamesShown: true);
+                    Assert.Equal(first.Cells, ground.Cells);
+                    Assert.Equal(ground.Shown, GroundShown());
+                }
+                Assert.Empty(GameLog.Faults(world.Errors));
+            }
+            finally
+            {
+                ElementsManger.RussionRoulette.RussionRouletteFire = flames;
+                ElementsManger.RussionRoulette.EnableRussionRouletteFire = true;
+            }
+        });
+
     [Fact]
     public void The_burning_grass_sets_the_hero_alight_the_pond_puts_it_out_and_the_ice_rink_slides_it() =>
         SampleWorld.Run(world =>
@@ -441,6 +482,62 @@ public class ArenaTests
             }
             Assert.Empty(GameLog.Faults(world.Errors));
         });
+
+    // The systems whose particles last while a cell keeps its element, and the element each shows.
+    private static readonly (string System, ElementalType Element)[] Lasting =
+    [
+        ("FX_E_Water_01@Scene", ElementalType.Water),
+        ("FX_E_Flame_01@Scene_Particle", ElementalType.Fire),
+        ("FX_E_Flame_01@Scene", ElementalType.Fire),
+        ("FX_E_Ice_01@Scene", ElementalType.Ice),
+        ("FX_E_Thunder_01@Scene_Particle", ElementalType.Electricity),
+    ];
+
+    /// <summary>
+    /// The room's cells, as "element at x, z", and the particles that they should show, as "system at x, z".
+    /// </summary>
+    private static (string[] Cells, string[] Shown) Ground(Room room, bool flamesShown)
+    {
+        var cells = room
+            .m_ElementalGridManager.m_ElementalPanelList.SelectMany(panel => panel.Cells)
+            .Select(cell => (cell.ElementalType, At: room.GetRoomToWorldPosition(cell.m_Position)))
+            .ToList();
+        string[] shown =
+        [
+            .. Lasting
+                .Where(system => flamesShown || system.Element != ElementalType.Fire)
+                .SelectMany(system =>
+                    cells
+                        .Where(cell => cell.ElementalType == system.Element)
+                        .Select(cell => Place(system.System, cell.At))
+                )
+                .Order(StringComparer.Ordinal),
+        ];
+        return (
+            [.. cells.Select(cell => Place(cell.ElementalType.ToString(), cell.At)).Order(StringComparer.Ordinal)],
+            shown
+        );
+    }
+
+    /// <summary>Every particle on the ground, as "system at x, z".</summary>
+    private static string[] GroundShown() =>
+        [
+            .. Stage
+                .Find(ElementsManger.RootName)!
+                .GetAllInTree<ParticleEmitter>(true)
+                .SelectMany(system =>
+                {
+                    var particles = new Particle[system.ParticleCount];
+                    system.GetParticles(particles);
+                    return particles.Select(particle =>
+                        Place(system.Node.Name[(system.Node.Name.LastIndexOf('/') + 1)..], particle.Position)
+                    );
+                })
+                .Order(StringComparer.Ordinal),
+        ];
+
+    private static string Place(string what, Vector3 at) =>
+        FormattableString.Invariant($"{what} at {at.X:F2}, {at.Z:F2}");
 
     /// <summary>The middle of the live wire beside the pond.</summary>
     private static readonly Vector3 Wire = new(9, 0, -8);

@@ -23,7 +23,8 @@ internal sealed class Endurance(World world, int seed)
 
     /// <summary>
     /// What was measured at the start of a round, after a full collection: also the particles that the ground's
-    /// elements show, and the record points that rooms of ended rounds still hold.
+    /// elements show, how many of them are flames (at most two on each burning cell), the ground's cells by element,
+    /// and the record points that rooms of ended rounds still hold.
     /// </summary>
     public readonly record struct Sample(
         int Round,
@@ -32,6 +33,9 @@ internal sealed class Endurance(World world, int seed)
         int Nodes,
         int Objects,
         int Particles,
+        int Flames,
+        int Burning,
+        string Cells,
         int PastPoints
     );
 
@@ -126,14 +130,24 @@ internal sealed class Endurance(World world, int seed)
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         var current = qkGlobalDatabase.GameActorManager.MainChar?.m_CurRoom;
+        var ground = Stage.Find(ElementsManger.RootName)?.GetAllInTree<ParticleEmitter>(true) ?? [];
+        var cells = current?.m_ElementalGridManager.m_ElementalPanelList.SelectMany(panel => panel.Cells) ?? [];
         return new(
             round,
             GameMinutes,
             GC.GetTotalMemory(false),
             SceneNode.LiveCount,
             qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Count,
-            Stage.Find(ElementsManger.RootName)?.GetAllInTree<ParticleEmitter>(true).Sum(system => system.ParticleCount)
-                ?? 0,
+            ground.Sum(system => system.ParticleCount),
+            ground.Where(system => system.Node.Name.Contains("Flame")).Sum(system => system.ParticleCount),
+            cells.Count(cell => cell.ElementalType == ElementalType.Fire),
+            string.Join(
+                ", ",
+                cells
+                    .CountBy(cell => cell.ElementalType)
+                    .OrderBy(count => count.Key)
+                    .Select(count => $"{count.Value} {count.Key}")
+            ),
             qkGlobalDatabase
                 .GameRoomManager.m_DicAllMiniLevel.Values.Where(room => room != current)
                 .Sum(room => room.m_OriginRecordPointList.Count)
@@ -147,7 +161,8 @@ internal sealed class Endurance(World world, int seed)
             '\n',
             Samples.Select(sample =>
                 $"round {sample.Round, 3} at {sample.Minutes, 5:F1} min: heap {sample.Heap / 1024.0 / 1024:F1} MB, "
-                + $"{sample.Nodes} nodes, {sample.Objects} objects, {sample.Particles} ground particles, "
+                + $"{sample.Nodes} nodes, {sample.Objects} objects, {sample.Particles} ground particles "
+                + $"({sample.Flames} flames) on {(sample.Cells == "" ? "no" : sample.Cells)} cells, "
                 + $"{sample.PastPoints} record points of past rooms"
             )
         );

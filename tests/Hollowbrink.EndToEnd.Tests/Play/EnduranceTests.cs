@@ -2,7 +2,8 @@ namespace Hollowbrink.EndToEnd.Tests;
 
 /// <summary>
 /// Long play with random keys leaks nothing and logs no fault: neither the heap nor the counts of nodes, objects,
-/// ground particles and record points of ended rounds grow past those of the first minutes. Ten minutes of game time
+/// ground particles and record points of ended rounds grow past those of the first minutes, and every round starts on
+/// the ground of the first. Ten minutes of game time
 /// by default; set HOLLOWBRINK_ENDURANCE_MINUTES for longer runs, and HOLLOWBRINK_ENDURANCE_REPORT to a file for the
 /// figures.
 /// </summary>
@@ -41,16 +42,23 @@ public class EnduranceTests
                 );
                 var early = run.Samples.Where(sample => sample.Round > 0 && sample.Minutes < Settled).ToList();
                 var (nodes, objects) = (early.Max(sample => sample.Nodes), early.Max(sample => sample.Objects));
-                var (particles, pastPoints) = (
-                    early.Max(sample => sample.Particles),
-                    early.Max(sample => sample.PastPoints)
+                var pastPoints = early.Max(sample => sample.PastPoints);
+
+                // Every round lays the first round's ground and shows it, each cell by its particles; a flame shows
+                // at each of its two emissions on a toss, so only some do, but never more than the burning cells'.
+                var first = run.Samples[1];
+                Assert.All(run.Samples.Skip(1), sample =>
+                    Assert.True(
+                        sample.Cells == first.Cells
+                            && sample.Particles - sample.Flames == first.Particles - first.Flames
+                            && sample.Flames > 0
+                            && sample.Flames <= 2 * sample.Burning,
+                        $"{sample}"
+                    )
                 );
                 Assert.All(run.Samples.Where(sample => sample.Minutes >= Settled), sample =>
                     Assert.True(
-                        sample.Nodes <= nodes
-                            && sample.Objects <= objects
-                            && sample.Particles <= particles
-                            && sample.PastPoints <= pastPoints,
+                        sample.Nodes <= nodes && sample.Objects <= objects && sample.PastPoints <= pastPoints,
                         $"{sample}"
                     )
                 );

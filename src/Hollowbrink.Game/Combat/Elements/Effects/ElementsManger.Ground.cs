@@ -167,6 +167,19 @@ public sealed partial class ElementsManger
             Debug.LogError(set.BadSlot(id));
     }
 
+    /// <summary>
+    /// Carries out at once every removal asked for so far. A ground calls it before its cells show their elements: a
+    /// removal left over from cells that have gone takes the first particle near their point, and so would take a
+    /// fresh cell's on the same point, while the one it was meant for may never have been emitted.
+    /// </summary>
+    public void RemoveAllAskedFor()
+    {
+        if (!canParalleJob)
+            CompleteJobs();
+        while (pointProducter.TryDequeue(out var request) || pointProducterCache.TryDequeue(out request))
+            ParticleSet.Remove(request, m_Particles, firstOnly: true);
+    }
+
     private void RemoveWithinBudget()
     {
         ProducterCounter = 0;

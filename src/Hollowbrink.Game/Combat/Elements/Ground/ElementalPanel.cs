@@ -37,7 +37,7 @@ public sealed partial class ElementalPanel : SceneObject
     }
     public override bool NeedTick => true;
 
-    private IEnumerable<ElementalGrid> Cells => m_Grids.OfType<ElementalGrid>();
+    public IEnumerable<ElementalGrid> Cells => m_Grids.OfType<ElementalGrid>();
 
     /// <summary>The number by which the server names a cell.</summary>
     public static int EncodeCoord(Int2 local, int floor) => local.X * IndexPerColumn + local.Y * IndexPerRow + floor;
@@ -148,6 +148,8 @@ public sealed partial class ElementalPanel : SceneObject
 
     private void InitGrids(ElementalPanelData data)
     {
+        // Removals are found by position, and a fresh round's cells stand where the last round's stood.
+        qkGlobalDatabase.ElementsManger.RemoveAllAskedFor();
         m_Grids = new ElementalGrid?[m_CoordRange.X, m_CoordRange.Y, FloorCount];
         m_ElementalInfo = data.m_Info.Copy();
         foreach (var record in data.m_Grids)
