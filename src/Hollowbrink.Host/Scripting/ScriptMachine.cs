@@ -102,11 +102,8 @@ public sealed class ScriptMachine : IDisposable
     /// <summary>Compiles source text. With an <paramref name="environment"/>, the chunk's globals live there.</summary>
     public ScriptFunction Load(ReadOnlySpan<byte> source, string chunkName, ScriptTable? environment = null)
     {
-        if (source.StartsWith(Encoding.UTF8.Preamble))
-            source = source[Encoding.UTF8.Preamble.Length..];
-
         using var frame = new StackFrame(this);
-        if (State.LoadBuffer(source.ToArray(), "@" + chunkName, "t") != LuaStatus.OK)
+        if (Compile(State, source, chunkName) != LuaStatus.OK)
             throw new ScriptException(State.ToString(-1, callMetamethod: false));
         if (environment is not null)
         {
@@ -114,6 +111,23 @@ public sealed class ScriptMachine : IDisposable
             State.SetUpValue(-2, 1);
         }
         return (ScriptFunction)Marshaller.Read(State, -1, typeof(ScriptFunction))!;
+    }
+
+    /// <summary>
+    /// Compiles source text as <see cref="Load"/> does, and runs nothing: the compiler's message, such as
+    /// "name:21: 'then' expected near 'return'", or null when it compiles. Safe on any thread.
+    /// </summary>
+    public static string? CompileError(ReadOnlySpan<byte> source, string chunkName)
+    {
+        using var state = new Lua(openLibs: false) { Encoding = Encoding.UTF8 };
+        return Compile(state, source, chunkName) == LuaStatus.OK ? null : state.ToString(-1, callMetamethod: false);
+    }
+
+    private static LuaStatus Compile(Lua state, ReadOnlySpan<byte> source, string chunkName)
+    {
+        if (source.StartsWith(Encoding.UTF8.Preamble))
+            source = source[Encoding.UTF8.Preamble.Length..];
+        return state.LoadBuffer(source.ToArray(), "@" + chunkName, "t");
     }
 
     /// <summary>Runs source text and returns its first result.</summary>

@@ -584,8 +584,8 @@ public sealed class LoadingTests
                 world.Await(() => Volatile.Read(ref calls) > 2);
                 assets.ReleaseAllStreamByOtherThread(7);
             },
-            ("GameData/Lua/a.lua", "first"),
-            ("GameData/Lua/b.lua", "second")
+            ("GameData/Lua/a.lua.packed", "first"),
+            ("GameData/Lua/b.lua.packed", "second")
         );
 
     [Fact]
@@ -1028,8 +1028,8 @@ public sealed class LoadingTests
                 "GameData/large.bytes.packed",
                 string.Concat(Enumerable.Range(0, 250_000).Select(number => $"{number:D9} "))
             ),
-            ("GameData/Lua/a.lua", "first"),
-            ("GameData/Lua/b.lua", "second")
+            ("GameData/Lua/a.lua.packed", "first"),
+            ("GameData/Lua/b.lua.packed", "second")
         );
 
     [Fact]

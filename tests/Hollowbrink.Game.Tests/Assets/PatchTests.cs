@@ -14,16 +14,16 @@ public sealed class TwoVersions : IDisposable
             TestContent.FromSample("BuiltIn/prefab/View_ResCheck.window"),
             TestContent.FromSample("GameData/UIPrefab/Theme.include"),
             TestContent.FromSample("GameData/Art/Palette.include"),
-            ("GameData/Lua/main.lua", "old script"),
+            ("GameData/Lua/main.lua.packed", "old script"),
             ("GameData/Text/greeting.txt", "old greeting"),
             ("GameData/Kept/same.txt", "same"),
-            ("GameData/Dropped/gone.lua", "gone")
+            ("GameData/Dropped/gone.lua.packed", "gone")
         );
 
     public TestContent Server { get; } =
         TestContent.Of(
             ("GameData/Lua/empty.lua", ""),
-            ("GameData/Lua/main.lua", "new script"),
+            ("GameData/Lua/main.lua.packed", "new script"),
             ("GameData/Text/greeting.txt", "new greeting"),
             ("GameData/Kept/same.txt", "same"),
             ("GameData/Atlas/large.txt", Large),
@@ -120,7 +120,7 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
             TestContent.FromSample("BuiltIn/prefab/View_ResCheck.window"),
             TestContent.FromSample("GameData/UIPrefab/Theme.include"),
             TestContent.FromSample("GameData/Art/Palette.include"),
-            ("GameData/Lua/main.lua", "old script"),
+            ("GameData/Lua/main.lua.packed", "old script"),
             TestContent.FromSample($"Server/{ContentPeer.ConfigPath}"),
             ("Server/Quorrel/device_level.json", ""),
             ("Server/Quorrel/device_hardware_info.json", "")

@@ -48,15 +48,6 @@ public sealed class PackedFileCompiler : ContentCompiler
         output.AddPacked(source.AssetPath[..^Ending.Length], source.Bytes);
 }
 
-/// <summary>Scripts are packed as they are written.</summary>
-public sealed class ScriptCompiler : ContentCompiler
-{
-    public override string[] Patterns => ["*.lua"];
-
-    public override void Compile(SourceFile source, Compilation output) =>
-        output.AddPacked(source.AssetPath, source.Bytes);
-}
-
 /// <summary>The files with which the installation answers when no content server is set up.</summary>
 public sealed class ServedFileCompiler : ContentCompiler
 {

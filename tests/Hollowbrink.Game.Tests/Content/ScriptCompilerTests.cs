@@ -1,0 +1,52 @@
+using System.Text;
+using Hollowbrink.ContentBuilder;
+
+namespace Hollowbrink.Game.Tests.Content;
+
+public sealed class ScriptCompilerTests
+{
+    private const string Script = "GameData/Lua/UI/View_Broken.lua";
+
+    [Theory]
+    [InlineData(
+        "local shown = {}\nfunction Show(label, text)\n  if shown[label] == text return end\nend",
+        3,
+        "'then' expected near 'return'"
+    )]
+    [InlineData("function Tick()\n  local s = \"open\nend", 2, "unfinished string near '\"open'")]
+    [InlineData("function Tick()\n  call(\n", 3, "unexpected symbol near <eof>")]
+    [InlineData("x = 1\n\n\ny = = 2", 4, "unexpected symbol near '='")]
+    [InlineData("#!/usr/bin/lua\nreturn 1", 1, "unexpected symbol near '#'")]
+    public void A_script_that_does_not_compile_is_refused_at_its_line(string text, int line, string problem)
+    {
+        var error = Assert.Single(Build(Encoding.UTF8.GetBytes(text)).Errors);
+
+        Assert.Equal(("View_Broken.lua", line), (Path.GetFileName(error.File), error.Line));
+        Assert.Equal($"the script does not compile: {problem}", error.Message);
+    }
+
+    [Theory]
+    [InlineData("2D 2D 20 61 0A 6C 6F 63 61 6C 20 73 20 3D 20 22 63 61 66 E9 22", 2)]
+    [InlineData("FF FE 72 00 65 00 74 00", 1)]
+    public void A_script_that_is_not_utf8_is_refused_at_the_line_of_its_first_stray_byte(string hex, int line)
+    {
+        var error = Assert.Single(Build(Convert.FromHexString(string.Concat(hex.Split()))).Errors);
+
+        Assert.Equal(("View_Broken.lua", line), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains("is not UTF-8 text", error.Message);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("\uFEFFreturn { init = function() end }")]
+    [InlineData("-- 只有一行注释")]
+    public void A_script_that_compiles_builds(string text) => Assert.Empty(Build(Encoding.UTF8.GetBytes(text)).Errors);
+
+    private static BuildReport Build(byte[] script)
+    {
+        using var folder = new TempFolder();
+        var sources = Directory.CreateDirectory(Path.Join(folder.Path, "content")).FullName;
+        AtomicFile.Write(Path.Join(sources, Script), script);
+        return ContentBuild.Run(Path.Join(folder.Path, "out"), sources);
+    }
+}
