@@ -74,9 +74,10 @@ public partial class GameSceneObjectManager
             return;
 
         var kind = (SuctionComponent.SuctionAreaType)message.suctionType;
+        // A key that the server's encoder left out as empty is the empty key: each object names its pulls by it.
         var param = new SuctionObjectParam
         {
-            Key = message.key,
+            Key = message.key ?? "",
             ForceVal = message.forceVal,
             TargetVelocity = message.targetVelocity,
             OverrideSuction = message.overrideSuction,
