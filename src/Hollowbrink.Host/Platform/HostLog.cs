@@ -27,8 +27,12 @@ public static class HostLog
 
     public static void Error(string message) => Write(LogKind.Error, message);
 
-    public static void Exception(Exception exception) =>
-        Publish(new(LogKind.Exception, $"{exception.GetType().Name}: {exception.Message}", TraceOf(exception)));
+    /// <remarks>A script's fault that was logged before is not logged again.</remarks>
+    public static void Exception(Exception exception)
+    {
+        if (!Scripting.ScriptFaults.IsRepeat(exception))
+            Publish(new(LogKind.Exception, $"{exception.GetType().Name}: {exception.Message}", TraceOf(exception)));
+    }
 
     /// <summary>Only errors and failed assertions pay for a stack trace.</summary>
     public static void Write(LogKind kind, string message) =>

@@ -22,16 +22,24 @@ public static class LuaTools
 
     public static void HideLoading() => Engine.UISystem.SendMessageToLuaWnd(AnnounceWindow, new(HideAnnouncement));
 
-    public static SceneNode? Find(SceneNode? parent, string name) => WindowAPI.Find(parent, name);
+    public static SceneNode? Find(SceneNode? parent, string name) =>
+        ScriptLookups.Node(WindowAPI.Find(parent, name), parent, name);
 
     /// <summary>The named node's component of a class with that name; the node itself for no name or the node class.</summary>
     public static object? Find(SceneNode? parent, string name, string? type) =>
-        string.IsNullOrEmpty(type) || type == nameof(SceneNode)
-            ? Find(parent, name)
-            : Find(parent, name)?.Components.FirstOrDefault(component => IsNamed(component.GetType(), type));
+        string.IsNullOrEmpty(type) || type == nameof(SceneNode) ? Find(parent, name)
+        : Find(parent, name) is { } node
+            ? ScriptLookups.Part(
+                node.Components.FirstOrDefault(component => IsNamed(component.GetType(), type)),
+                node,
+                type
+            )
+        : null;
 
     public static object? Find(SceneNode? parent, string name, Type? type) =>
-        type is null || type == typeof(SceneNode) ? Find(parent, name) : Find(parent, name)?.Get(type);
+        type is null || type == typeof(SceneNode) ? Find(parent, name)
+        : Find(parent, name) is { } node ? ScriptLookups.Part(node.Get(type), node, type.Name)
+        : null;
 
     /// <summary>Information lines from scripts are dropped.</summary>
     public static void DebugLog(object? log) { }

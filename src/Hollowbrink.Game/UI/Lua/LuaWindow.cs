@@ -41,6 +41,9 @@ public class LuaWindow : Window
 
     public void BindToggleMenu(string name, out ToggleMenuWidget menu) => BindItem(name, out menu);
 
+    public override SceneNode? Find(SceneNode? parent, string? name) =>
+        ScriptLookups.Node(base.Find(parent, name), parent, name);
+
     /// <exception cref="ScriptException">The script is missing or fails.</exception>
     public override void Awake()
     {

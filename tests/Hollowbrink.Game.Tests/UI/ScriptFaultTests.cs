@@ -1,0 +1,87 @@
+namespace Hollowbrink.Game.Tests.UI;
+
+public sealed class ScriptFaultTests
+{
+    [Theory]
+    [InlineData("function Tick()\n  self:GetHoldingItm()\nend", "View_Slip:2: ", "GetHoldingItm")]
+    [InlineData("local shown = {}\nfunction Tick()\n  shown[nil] = 1\nend", "View_Slip:3: ", "table index is nil")]
+    [InlineData("function Tick()\n  error('worn out')\nend", "View_Slip:2: ", "worn out")]
+    public void A_script_fault_that_repeats_every_frame_is_logged_once_with_its_script_and_line(
+        string script,
+        string place,
+        string problem
+    ) =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows().PopUpLuaWndASync("View_Slip");
+                world.AwaitWindow("View_Slip");
+                world.Step(30);
+
+                var faults = world.Log.Where(entry => entry.Kind == LogKind.Exception).ToList();
+                var fault = Assert.Single(faults);
+                Assert.Contains(place, fault.Message);
+                Assert.Contains(problem, fault.Message);
+                world.ExpectException(problem);
+            },
+            ("GameData/UIPrefab/View_Slip.window", "window\n  text Time"),
+            ("GameData/Lua/UI/View_Slip.lua", script)
+        );
+
+    [Fact]
+    public void Two_faults_of_one_script_are_each_logged_once() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows().PopUpLuaWndASync("View_Slip");
+                world.AwaitWindow("View_Slip");
+                world.Step(30);
+
+                Assert.Equal(
+                    ["View_Slip:3: even", "View_Slip:4: odd"],
+                    world
+                        .Log.Where(entry => entry.Kind == LogKind.Exception)
+                        .Select(entry => entry.Message.Split('\n')[0].Split(": ", 2)[1])
+                        .Order()
+                );
+                world.ExpectException("even");
+                world.ExpectException("odd");
+            },
+            ("GameData/UIPrefab/View_Slip.window", "window"),
+            (
+                "GameData/Lua/UI/View_Slip.lua",
+                "local frames = 0\nfunction Tick()\n  frames = frames + 1 if frames % 2 == 0 then error('even') end\n  error('odd')\nend"
+            )
+        );
+
+    [Fact]
+    public void A_node_that_a_script_looks_for_and_the_window_lacks_is_named_once() =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartWindows().PopUpLuaWndASync("View_Slip");
+                world.AwaitWindow("View_Slip");
+                world.Step(30);
+
+                var missing = world.Log.Where(entry => entry.Message.Contains("\"Clock\"")).ToList();
+                Assert.Equal(LogKind.Warning, Assert.Single(missing).Kind);
+                Assert.Equal(
+                    "No node \"Clock\" under ViewRoot/UIPrefab/View_Slip, where a script looks for it",
+                    missing[0].Message
+                );
+                world.ExpectException("table index is nil");
+            },
+            ("GameData/UIPrefab/View_Slip.window", "window\n  text Time"),
+            (
+                "GameData/Lua/UI/View_Slip.lua",
+                """
+                local shown, clock, time = {}, nil, nil
+                function InitComponent()
+                  clock = Game.LuaTools.Find(self.transform, "Clock", "Label")
+                  time = self:Find("Time")
+                end
+                function Tick() shown[clock] = 1 end
+                """
+            )
+        );
+}
