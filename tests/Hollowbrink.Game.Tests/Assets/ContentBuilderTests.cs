@@ -111,22 +111,28 @@ public sealed class ContentBuilderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("60", "}", null)]
+    [InlineData("60", "60 }", null)]
     [InlineData(
         "120",
-        "}",
+        "60 }",
         "Room.rows(3): error: RoomRules 7 runs for GameTime = 120 s, but {graph}(4) ends the round after 60 s"
     )]
     // Each its own fault, told once.
-    [InlineData("120", "", "Room.levelgraph(8): error: ")]
+    [InlineData("120", "60", "Room.levelgraph(8): error: ")]
     [InlineData(
         "60 # a minute",
-        "}",
+        "60 }",
         "Room.rows(3): error: RoomRules.GameTime takes a whole number, not \"60 # a minute\""
+    )]
+    // Times that agree still make no round.
+    [InlineData(
+        "-60",
+        "-60 }",
+        "Room.rows(3): error: RoomRules.GameTime is the round's length in seconds, which must be positive, not -60"
     )]
     public void A_room_whose_time_and_whose_level_graph_disagree_is_refused(
         string gameTime,
-        string close,
+        string limit,
         string? error
     )
     {
@@ -145,7 +151,7 @@ public sealed class ContentBuilderTests : IDisposable
             {
               "units": {
                 "play": { "type": "GamingStart" },
-                "limit": { "type": "DelayUnit", "Duriation": 60 {{close}},
+                "limit": { "type": "DelayUnit", "Duriation": {{limit}},
                 "timeUp": { "type": "TimeOutEndLevelUnit" }
               },
               "control": [["play.trigger", "limit.Enter"], ["limit.Completed", "timeUp"]]

@@ -43,16 +43,61 @@ public class TableSourceTests
     [InlineData("[SceneMonster 1]\nMonsterType = 12", 2, "MonsterType takes 0 to 11, not 12")]
     [InlineData("[SkillDisplay 1]\nHitInfo = Hit_Splosh", 2, "unknown template \"Hit_Splosh\"")]
     [InlineData("[SlotFlagClash 1]\nSlotName = JumpSlt", 2, "unknown slot \"JumpSlt\"")]
+    [InlineData(
+        "[RoomRules 1]\nWaitTime = 3\nGameTime = 60\nWaitTime = 8",
+        4,
+        "WaitTime is given twice, first on line 2"
+    )]
+    [InlineData("[Global]\nID, Key, int_val, Key\n1, a, 1, b", 2, "Key is given twice, first as column 2")]
+    [InlineData("[Global]\nID, Kye, int_val\n1, a, 1\n2, b, 2", 2, "Global has no column Kye besides its key")]
+    [InlineData(
+        "[Global 1]\nKey = Wall\n\n[Global]\nID, Key\n2, Wall",
+        6,
+        "Global 2 has the Key \"Wall\" of Global 1 (line 2); the game reads only the first"
+    )]
+    [InlineData("[SceneObjectFireInfo 1]\nFireDir = 0;0.12;1;5", 2, "FireDir takes 3 numbers, not 4")]
+    [InlineData("[SceneObjectFireInfo 1]\nFireDir = 0;1", 2, "FireDir takes 3 numbers, not 2")]
+    [InlineData("[MiniLevel 1]\nSize = 30;-12;30", 2, "MiniLevel.Size takes 0 or more, not -12")]
+    [InlineData(
+        "[RoomRules 1]\nGameTime = -60",
+        2,
+        "RoomRules.GameTime is the round's length in seconds, which must be positive"
+    )]
+    [InlineData("[RoomRules 1]\nGameTime = 0", 2, "which must be positive")]
+    [InlineData("[GameFormula 1]\n* = 2", 2, "* sets the flag columns too, and a flag takes 0 or 1, not \"2\"")]
+    // The room's cells are read together when its time is checked.
+    [InlineData(
+        "[RoomRules 1]\nLevelID = three\nGameTime = 60",
+        2,
+        "RoomRules.LevelID takes a whole number, not \"three\""
+    )]
+    [InlineData(
+        "[RoomRules 1]\nLevelID = 1\n\n[MiniLevel 1]\nSize = 30;12\nResPath = Level/Room",
+        5,
+        "MiniLevel.Size takes x;y;z, not \"30;12\""
+    )]
     public void A_faulty_source_fails_the_build_at_its_line(string rows, int line, string problem)
+    {
+        var error = Assert.Single(Build(rows).Errors);
+
+        Assert.Equal(("Faulty.rows", line), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void A_cell_that_the_build_refuses_is_not_read_on_the_way() =>
+        FreshWorld.Run(world =>
+        {
+            Assert.Single(Build("[RoomRules 1]\nLevelID = three\nGameTime = 60").Errors);
+            Assert.DoesNotContain(world.Log, entry => entry.Message.Contains("val : three"));
+        });
+
+    private static BuildReport Build(string rows)
     {
         using TempFolder content = new(),
             output = new();
         File.WriteAllText(Path.Combine(content.Path, "All.tables"), "");
         File.WriteAllText(Path.Combine(content.Path, "Faulty.rows"), rows);
-
-        var error = Assert.Single(ContentBuild.Run(output.Path, content.Path).Errors);
-
-        Assert.Equal(("Faulty.rows", line), (Path.GetFileName(error.File), error.Line));
-        Assert.Contains(problem, error.Message);
+        return ContentBuild.Run(output.Path, content.Path);
     }
 }

@@ -16,6 +16,7 @@ internal static class FieldLinks
         field.IsDefined(typeof(RowKeysAttribute))
         || field.IsDefined(typeof(AssetPathAttribute))
         || field.IsDefined(typeof(ValueRangeAttribute))
+        || field.IsDefined(typeof(ValueCountAttribute))
         || field.IsDefined(typeof(DeclaredNamesAttribute));
 
     /// <summary>Checks a member of a JSON source: a number, a text, or a list of them.</summary>
@@ -52,9 +53,19 @@ internal static class FieldLinks
                     double.TryParse(value, out var number) && !(number >= min && number <= max)
                 )
             )
-                output.Error(line, $"{name} takes {min} to {max}, not {value}");
+                output.Error(line, $"{name} takes {RangeText(min, max)}, not {value}");
         }
+
+        if (
+            field.GetCustomAttribute<ValueCountAttribute>() is { Count: var count }
+            && values.Length is > 0 and var given
+            && given != count
+        )
+            output.Error(line, $"{name} takes {count} numbers, not {given}; leave it empty for none");
     }
+
+    private static string RangeText(double min, double max) =>
+        max == double.MaxValue ? $"{min} or more" : $"{min} to {max}";
 
     private static string[] ValuesOf(SourceValue member) =>
         member.Kind switch

@@ -18,6 +18,16 @@ internal static partial class RoundTimeCheck
         // A time that is no whole number is refused at its cell, and is no time to compare.
         if (row.Table.Name != "RoomRules" || !HasWholeGameTime(row) || filled(row) is not DB_RoomRules rules)
             return;
+
+        // The room would end each round as soon as it runs, and start the next: a time that agrees is no help.
+        if (GameTimeCell(row) is { Text: not "" } given && rules.GameTime <= 0)
+        {
+            output.Error(
+                given.Line,
+                $"RoomRules.GameTime is the round's length in seconds, which must be positive, not {given.Text}"
+            );
+            return;
+        }
         var miniLevel = output
             .ReadAll(RowsReader.Pattern)
             .SelectMany(file => new RowsReader(file, fail: (_, _) => { }).Read())
@@ -38,12 +48,12 @@ internal static partial class RoundTimeCheck
     }
 
     private static bool HasWholeGameTime(SourceRow row) =>
-        !row.Cells.TryGetValue(row.Table.Columns.IndexOf("GameTime"), out var cell)
-        || cell.Text == ""
-        || CellSyntax.Expected(ColumnKind.Int, cell.Text) is null;
+        GameTimeCell(row) is not { } cell || CellSyntax.Expected(ColumnKind.Int, cell.Text) is null;
 
-    private static int GameTimeLine(SourceRow row) =>
-        row.Cells.TryGetValue(row.Table.Columns.IndexOf("GameTime"), out var cell) ? cell.Line : row.Key.Line;
+    private static SourceCell? GameTimeCell(SourceRow row) =>
+        row.Cells.TryGetValue(row.Table.Columns.IndexOf("GameTime"), out var cell) ? cell : null;
+
+    private static int GameTimeLine(SourceRow row) => GameTimeCell(row)?.Line ?? row.Key.Line;
 
     /// <summary>The level graphs that the templates of the level's folder run.</summary>
     private static IEnumerable<SourceFile> LevelGraphsOf(string folder, Compilation output)

@@ -27,7 +27,12 @@ public sealed class RowsCompiler : ContentCompiler
     }
 
     private static string[] ValuesOf(ColumnKind kind, string cell) =>
-        kind is ColumnKind.IntList or ColumnKind.FloatList or ColumnKind.TextList ? cell.Split(';') : [cell];
+        kind switch
+        {
+            ColumnKind.IntList or ColumnKind.FloatList or ColumnKind.TextList or ColumnKind.Vector => cell.Split(';'),
+            ColumnKind.VectorList => cell.Split('|', ';'),
+            _ => [cell],
+        };
 
     private static void Check(
         SourceRow row,
@@ -72,11 +77,15 @@ public sealed class RowsCompiler : ContentCompiler
                 lineage.Add(parent);
         }
 
+        // A cell that its column cannot take is refused where it is; read, it would only be logged or thrown here.
         var filled = row.Table.NewRow();
         for (var generation = lineage.Count - 1; generation >= 0; generation--)
         {
             foreach (var (index, cell) in lineage[generation].Cells)
-                filled.SetValue(index, cell.Text);
+            {
+                if (CellSyntax.Expected(filled.ColumnAt(index).Kind, cell.Text) is null)
+                    filled.SetValue(index, cell.Text);
+            }
         }
         return filled;
     }

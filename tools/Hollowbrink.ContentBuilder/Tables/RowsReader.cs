@@ -9,13 +9,20 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
 
     private const string EveryOtherColumn = "*";
 
+    // Stand-ins for a column position: the column "*", and a name that is told as no column.
+    private const int EveryOther = -1;
+    private const int Refused = -2;
+
     private static readonly Dictionary<string, TableFile> Tables = StartUpTables.All.ToDictionary(table => table.Name);
 
     private readonly List<SourceRow> _rows = [];
     private TableFile? _table;
     private SourceRow? _row;
-    private string[]? _header;
+    private int[]? _header;
     private bool _skipping;
+
+    // The line on which each column of the current keyed row was given, "*" among them.
+    private readonly Dictionary<int, int> _given = [];
 
     public List<SourceRow> Read()
     {
@@ -44,6 +51,7 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
     private void BeginSection(SourceCell line, Match heading)
     {
         (_row, _header) = (null, null);
+        _given.Clear();
         _skipping = !Tables.TryGetValue(heading.Groups["table"].Value, out _table);
         if (_table is null)
             fail(line.Line, $"unknown table {heading.Groups["table"]}");
@@ -75,10 +83,22 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
 
     private void ReadAssignment(SourceRow row, SourceCell line)
     {
-        if (line.Text.Split('=', 2, StringSplitOptions.TrimEntries) is [var column, var value])
-            Set(row, column, line with { Text = value });
-        else
+        if (line.Text.Split('=', 2, StringSplitOptions.TrimEntries) is not [var column, var value])
+        {
             fail(line.Line, "expected \"column = value\"");
+            return;
+        }
+
+        var index = ColumnOf(row.Table, column);
+        if (index == Refused)
+            fail(line.Line, NoSuchColumn(row.Table, column));
+        else if (_given.TryGetValue(index, out var first))
+            fail(line.Line, $"{column} is given twice, first on line {first}; give it once");
+        else
+        {
+            _given[index] = line.Line;
+            Set(row, index, line with { Text = value });
+        }
     }
 
     private void ReadGridLine(TableFile table, SourceCell line)
@@ -86,9 +106,7 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
         var cells = line.Text.Split(',', StringSplitOptions.TrimEntries);
         if (_header is null)
         {
-            _header = cells;
-            if (cells[0] != table.Columns[0])
-                fail(line.Line, $"the first column of {table.Name} is {table.Columns[0]}");
+            _header = ReadNames(table, cells, line.Line);
             return;
         }
         if (cells.Length > _header.Length)
@@ -97,28 +115,78 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
             fail(line.Line, $"{cells.Length} cells under {_header.Length} columns; is a comma missing?");
 
         var row = new SourceRow(source, table, line with { Text = cells[0] });
-        foreach (var (column, value) in _header.Zip(cells).Skip(1))
-            Set(row, column, line with { Text = value });
+        foreach (var (index, value) in _header.Zip(cells).Skip(1))
+        {
+            if (index != Refused)
+                Set(row, index, line with { Text = value });
+        }
         _rows.Add(row);
     }
 
-    private void Set(SourceRow row, string column, SourceCell cell)
+    /// <summary>The column of each name of a grid's line of names; a name that cannot be one is told here, once.</summary>
+    private int[] ReadNames(TableFile table, string[] names, int line)
     {
-        if (column == EveryOtherColumn)
-            FillNumbers(row, cell);
-        else if (row.Table.Columns.IndexOf(column) is var index and > 0)
-            row.Cells[index] = cell;
-        else
-            fail(cell.Line, $"{row.Table.Name} has no column {column} besides its key");
+        var columns = new int[names.Length];
+        if (names[0] != table.Columns[0])
+        {
+            fail(line, $"the first column of {table.Name} is {table.Columns[0]}");
+            Array.Fill(columns, Refused);
+            return columns;
+        }
+
+        for (var position = 1; position < names.Length; position++)
+        {
+            var name = names[position];
+            var index = ColumnOf(table, name);
+            var first = index == Refused ? -1 : Array.IndexOf(columns, index, 1, position - 1);
+            if (index == Refused)
+                fail(line, NoSuchColumn(table, name));
+            else if (first > 0)
+                fail(line, $"{name} is given twice, first as column {first + 1}; give it once");
+            columns[position] = first > 0 ? Refused : index;
+        }
+        return columns;
     }
 
-    private static void FillNumbers(SourceRow row, SourceCell cell)
+    private static int ColumnOf(TableFile table, string name) =>
+        name == EveryOtherColumn ? EveryOther
+        : table.Columns.IndexOf(name) is > 0 and var index ? index
+        : Refused;
+
+    private static string NoSuchColumn(TableFile table, string name) =>
+        $"{table.Name} has no column {name} besides its key";
+
+    private void Set(SourceRow row, int index, SourceCell cell)
     {
+        if (index == EveryOther)
+            FillNumbers(row, cell);
+        else
+            row.Cells[index] = cell;
+    }
+
+    /// <summary>Sets the whole-number and flag columns that the row does not name; a value that one of them cannot take is told once.</summary>
+    private void FillNumbers(SourceRow row, SourceCell cell)
+    {
+        if (CellSyntax.Expected(ColumnKind.Int, cell.Text) is { } expected)
+        {
+            fail(cell.Line, $"{EveryOtherColumn} takes {expected}, not \"{cell.Text}\"");
+            return;
+        }
+
         var blank = row.Table.NewRow();
+        var isFlag = CellSyntax.Expected(ColumnKind.Bool, cell.Text) is null;
+        var hasFlags = false;
         for (var index = 1; index < blank.Columns.Count; index++)
         {
-            if (blank.ColumnAt(index).Kind is ColumnKind.Int or ColumnKind.Bool)
+            var kind = blank.ColumnAt(index).Kind;
+            hasFlags |= kind == ColumnKind.Bool;
+            if (kind == ColumnKind.Int || kind == ColumnKind.Bool && isFlag)
                 row.Cells.TryAdd(index, cell);
         }
+        if (hasFlags && !isFlag)
+            fail(
+                cell.Line,
+                $"{EveryOtherColumn} sets the flag columns too, and a flag takes 0 or 1, not \"{cell.Text}\""
+            );
     }
 }

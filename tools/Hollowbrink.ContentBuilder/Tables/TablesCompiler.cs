@@ -28,6 +28,9 @@ public sealed class TablesCompiler : ContentCompiler
                 throw row.Fault($"is already in {byKey[row.Key.Text].Source.Path}");
         }
 
+        foreach (var column in UniqueColumns(table))
+            RefuseShared(table, column, rows, byKey);
+
         var text = new StringBuilder(table.Columns.Header).Append('\n');
         foreach (var row in rows)
         {
@@ -36,6 +39,45 @@ public sealed class TablesCompiler : ContentCompiler
             text.Append('\n');
         }
         return text.ToString();
+    }
+
+    private static IEnumerable<int> UniqueColumns(TableFile table)
+    {
+        var blank = table.NewRow();
+        for (var index = 1; index < blank.Columns.Count; index++)
+        {
+            if (blank.GetType().GetField(blank.Columns[index])?.IsDefined(typeof(UniqueValuesAttribute), false) == true)
+                yield return index;
+        }
+    }
+
+    /// <summary>Refuses the second of two rows that give a column the same value, where the game would find only the first.</summary>
+    private static void RefuseShared(
+        TableFile table,
+        int column,
+        IEnumerable<SourceRow> rows,
+        Dictionary<string, SourceRow> byKey
+    )
+    {
+        var firsts = new Dictionary<string, (SourceRow Row, int Line)>();
+        foreach (var row in rows)
+        {
+            // A row that takes the value from the row it is based on is blamed at its heading.
+            var value = CellOf(Lineage(row, byKey), column);
+            var line = row.Cells.TryGetValue(column, out var own) ? own.Line : row.Key.Line;
+            if (value == "")
+                continue;
+            if (firsts.TryGetValue(value, out var first))
+            {
+                var place = first.Row.Source == row.Source ? "" : $"{first.Row.Source.Path}, ";
+                throw row.Source.Fault(
+                    line,
+                    $"{table.Name} {row.Key.Text} has the {table.Columns[column]} \"{value}\" of {table.Name} "
+                        + $"{first.Row.Key.Text} ({place}line {first.Line}); the game reads only the first"
+                );
+            }
+            firsts[value] = (row, line);
+        }
     }
 
     /// <summary>The row, its parent, and so on.</summary>

@@ -58,3 +58,14 @@ public sealed class ValueRangeAttribute(double min, double max) : Attribute
 
     public double Max => max;
 }
+
+/// <summary>A list column that holds this many values or none; the game reads any other count as none.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class ValueCountAttribute(int count) : Attribute
+{
+    public int Count => count;
+}
+
+/// <summary>A text column by which the game finds rows; of two rows that share a value it finds only the first.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class UniqueValuesAttribute : Attribute;

@@ -9,6 +9,8 @@ public sealed partial class DB_SceneObjectFireInfo
     public bool Open;
     public bool Show;
     public float Speed;
+
+    [ValueCount(3)]
     public float[]? FireDir; // Exactly three values, or no direction.
     public bool EnableReboundHor;
     public float ReBoundScaleHor;

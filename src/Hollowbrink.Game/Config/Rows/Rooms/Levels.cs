@@ -28,6 +28,8 @@ public sealed partial class DB_MiniLevel
 
     [RowKeys(typeof(DB_SceneInfo))]
     public int SceneId;
+
+    [ValueRange(0, double.MaxValue)]
     public Vector3 Size;
     public int[]? Tasks;
     public string? ResPath;

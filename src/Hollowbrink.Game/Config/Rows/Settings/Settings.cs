@@ -5,6 +5,8 @@ namespace Hollowbrink.Game.Config;
 public sealed partial class DB_Global
 {
     public int ID;
+
+    [UniqueValues]
     public string Key;
     public string Parameter;
     public int int_val;
