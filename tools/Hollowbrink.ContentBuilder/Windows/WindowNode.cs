@@ -125,6 +125,8 @@ internal sealed partial class WindowNode
     {
         if (text.Split('|', 2) is not [var chinese, _])
             return text;
+        if (text.Count(letter => letter == '|') is > 1 and var bars)
+            throw Fault($"a text in two languages is zhCN|enUS, with one '|', not {bars}");
         if (text.Contains(','))
             throw Fault("a text in two languages goes into a table, whose cells cannot hold a comma");
         var translation = Add(typeof(UI_LanguageText));
