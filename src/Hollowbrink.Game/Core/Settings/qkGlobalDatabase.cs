@@ -48,6 +48,9 @@ public sealed partial class qkGlobalDatabase : NodeComponent
             m_GameModel = StoredSettings.Parse<GameModel>(stored, GameModel.SaveKey);
 
         Debug.InitWriteThread();
+        // The preferences are read before this run's log opens.
+        foreach (var note in Preferences.TakeNotes())
+            Debug.LogWarning(note);
         KcpLogTools.InitWriteThread();
         CpuUsageTools.InitCpuToolThread();
         ProfilerLogTools.InitWriteThread();
