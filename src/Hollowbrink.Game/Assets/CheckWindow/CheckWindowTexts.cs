@@ -27,12 +27,7 @@ public static class CheckWindowTexts
             label.Text = Say(label.Text);
     }
 
-    public static bool IsEnglish() =>
-        (
-            Preferences.Has(OptinConfig.Language)
-                ? (int)Preferences.GetFloat(OptinConfig.Language)
-                : OptinConfig.SystemLanguage()
-        ) != OptinConfig.ChineseLanguage;
+    public static bool IsEnglish() => OptinConfig.StoredLanguage() != OptinConfig.ChineseLanguage;
 
     private static Dictionary<string, string> English() => s_english ??= Read(BuiltIn.Load<DataAsset>(TableName)?.Text);
 

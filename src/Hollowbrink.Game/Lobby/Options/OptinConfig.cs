@@ -117,28 +117,44 @@ public sealed class OptinConfig
     public OptinConfig() =>
         Options = new Option[]
         {
-            new(MainCameraSens, () => ref MainCameraSensValue, () => MainCameraSensAct, 0.5f),
-            new(CameraSpeedThr, () => ref CameraSpeedThrValue, () => CameraSpeedThrAct, 0),
-            new(XYRever, () => ref XYReverValue, () => XYReverAct, 0),
-            new(MouseSens, () => ref MouseSensValue, () => MouseSensAct, 0.5f),
-            new(MouseAcc, () => ref MouseAccValue, () => MouseAccAct, 0.5f),
-            new(MouseSmooth, () => ref MouseSmoothValue, () => MouseSmoothAct, 0.5f),
-            new(CameraToNomel, () => ref CameraToNomelValue, () => CameraToNomelAct, 0.5f),
-            new(UpSpeedMod, () => ref MouseUpSpeedModValue, () => UpSpeedModAct, 1),
-            new(HandleSens, () => ref HandleSensValue, () => HandleSensAct, 0.5f),
-            new(HandleCameraToNomel, () => ref HandlCameraToNomelValue, () => HandlCameraToNomelAct, 0.5f),
-            new(HandleUpSpeedMod, () => ref HandleUpSpeedModValue, () => HandleUpSpeedModAct, 1),
-            new(CameraMod, () => ref CameraModValue, () => CameraModAct, 3),
-            new(Language, () => ref LanguageValue, () => LanguageAct, SystemLanguage()),
-            new(Screen, () => ref ScreenValue, () => ScreenAct, 2),
-            new(Resolution, () => ref ResolutionValue, () => ResolutionAct, 2),
-            new(Refresh, () => ref RefreshValue, () => RefreshAct, 1),
-            new(VSynch, () => ref VSynchValue, () => VSynchAct, 0),
-            new(BackGroundMusicVol, () => ref BackGroundMusicVolValue, () => BackGroundMusicVolAct, 0.5f),
-            new(SoundEffectVol, () => ref SoundEffectVolValue, () => SoundEffectVolAct, 0.5f),
-            new(SpeechSoundVol, () => ref SpeechSoundVolValue, () => SpeechSoundVolAct, 0.5f),
-            new(AutoExchange, () => ref AutoExchangeValue, () => AutoExchangeAct, 0),
+            new(MainCameraSens, () => ref MainCameraSensValue, () => MainCameraSensAct, 0.5f, Share),
+            new(CameraSpeedThr, () => ref CameraSpeedThrValue, () => CameraSpeedThrAct, 0, OnOrOff),
+            new(XYRever, () => ref XYReverValue, () => XYReverAct, 0, OnOrOff),
+            new(MouseSens, () => ref MouseSensValue, () => MouseSensAct, 0.5f, Share),
+            new(MouseAcc, () => ref MouseAccValue, () => MouseAccAct, 0.5f, Share),
+            new(MouseSmooth, () => ref MouseSmoothValue, () => MouseSmoothAct, 0.5f, Share),
+            new(CameraToNomel, () => ref CameraToNomelValue, () => CameraToNomelAct, 0.5f, Share),
+            new(UpSpeedMod, () => ref MouseUpSpeedModValue, () => UpSpeedModAct, 1, Choice(2)),
+            new(HandleSens, () => ref HandleSensValue, () => HandleSensAct, 0.5f, Share),
+            new(HandleCameraToNomel, () => ref HandlCameraToNomelValue, () => HandlCameraToNomelAct, 0.5f, Share),
+            new(HandleUpSpeedMod, () => ref HandleUpSpeedModValue, () => HandleUpSpeedModAct, 1, Choice(2)),
+            new(CameraMod, () => ref CameraModValue, () => CameraModAct, 3, Choice(3)),
+            new(Language, () => ref LanguageValue, () => LanguageAct, SystemLanguage(), IsLanguage),
+            new(Screen, () => ref ScreenValue, () => ScreenAct, 2, Choice(2)),
+            new(Resolution, () => ref ResolutionValue, () => ResolutionAct, 2, IsResolution),
+            new(Refresh, () => ref RefreshValue, () => RefreshAct, 1, Choice(3)),
+            new(VSynch, () => ref VSynchValue, () => VSynchAct, 0, OnOrOff),
+            new(BackGroundMusicVol, () => ref BackGroundMusicVolValue, () => BackGroundMusicVolAct, 0.5f, Share),
+            new(SoundEffectVol, () => ref SoundEffectVolValue, () => SoundEffectVolAct, 0.5f, Share),
+            new(SpeechSoundVol, () => ref SpeechSoundVolValue, () => SpeechSoundVolAct, 0.5f, Share),
+            new(AutoExchange, () => ref AutoExchangeValue, () => AutoExchangeAct, 0, OnOrOff),
         }.ToDictionary(option => option.Label);
+
+    /// <summary>The stored language, or the first launch's one when none that the game speaks is stored.</summary>
+    public static float StoredLanguage() =>
+        Preferences.TryGetFloat(Language, out var stored) && IsLanguage(stored) ? stored : SystemLanguage();
+
+    /// <summary>Whether a value is one that a switch or an information readout can have.</summary>
+    public static bool OnOrOff(float value) => value is 0 or 1;
+
+    private static bool Share(float value) => value is >= 0 and <= 1;
+
+    private static bool IsLanguage(float value) => value is ChineseLanguage or EnglishLanguage;
+
+    private static bool IsResolution(float value) => Choice(ResolutionManager.OfferedSizeCount)(value);
+
+    /// <summary>The number of one of so many entries, counted from 1.</summary>
+    private static Func<float, bool> Choice(int count) => value => value >= 1 && value <= count && value % 1 == 0;
 
     internal delegate ref float ValueField();
 
@@ -161,5 +177,12 @@ public sealed class OptinConfig
 
     internal Dictionary<string, Option> Options { get; }
 
-    internal sealed record Option(string Label, ValueField Value, Func<Action<float>?> ApplyAction, float ResetDefault);
+    /// <param name="IsValue">Whether a value is one of the setting's own; a stored one that is not reads as the fresh one.</param>
+    internal sealed record Option(
+        string Label,
+        ValueField Value,
+        Func<Action<float>?> ApplyAction,
+        float ResetDefault,
+        Func<float, bool> IsValue
+    );
 }

@@ -24,6 +24,9 @@ public sealed partial class OptionManager
         CameraMod,
     ];
 
+    // The stored values that have been logged as none of their setting's own.
+    private readonly HashSet<(string Key, string Text)> _refusedStored = [];
+
     public OptinConfig MyOptinConfig { get; } = new();
 
     public void SetOptionAction()
@@ -88,9 +91,9 @@ public sealed partial class OptionManager
 
     public void ReadIsshowInfo()
     {
-        MyOptinConfig.isShowText1 = Preferences.GetInt("fps", InformationShownAtFirst);
-        MyOptinConfig.isShowText2 = Preferences.GetInt("kcp", InformationShownAtFirst);
-        MyOptinConfig.isShowText3 = Preferences.GetInt("other", InformationShownAtFirst);
+        MyOptinConfig.isShowText1 = (int)ReadStored("fps", InformationShownAtFirst, OnOrOff);
+        MyOptinConfig.isShowText2 = (int)ReadStored("kcp", InformationShownAtFirst, OnOrOff);
+        MyOptinConfig.isShowText3 = (int)ReadStored("other", InformationShownAtFirst, OnOrOff);
         ApplyShowText();
     }
 
@@ -122,9 +125,27 @@ public sealed partial class OptionManager
             _ => 60,
         };
 
-    /// <summary>A value never stored is the one that a reset gives.</summary>
-    private float Read(string label) =>
-        MyOptinConfig.Options[label].Value() = Preferences.GetFloat(label, GetOptionConfigDf(label));
+    /// <summary>A value never stored, or none of the setting's own, is the one that a reset gives.</summary>
+    private float Read(string label)
+    {
+        var option = MyOptinConfig.Options[label];
+        return option.Value() = ReadStored(label, option.ResetDefault, option.IsValue);
+    }
+
+    /// <summary>A stored value that the setting cannot have is logged, once, and reads as a first launch's.</summary>
+    private float ReadStored(string key, float fresh, Func<float, bool> isValue)
+    {
+        if (!Preferences.Has(key))
+            return fresh;
+        if (Preferences.TryGetFloat(key, out var stored) && isValue(stored))
+            return stored;
+        var text = Preferences.GetString(key);
+        if (_refusedStored.Add((key, text)))
+            Debug.LogWarning(
+                $"The stored setting \"{key}\" is \"{text}\", which it cannot be; it reads as {fresh}, as on a first launch."
+            );
+        return fresh;
+    }
 
     /// <summary>
     /// The resolution manager's 1-based choice for a setting. The seventh setting is the display's own size, which

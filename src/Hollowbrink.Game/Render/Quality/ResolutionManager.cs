@@ -8,6 +8,10 @@ public sealed class ResolutionManager : ManagerBase
     private const int SmallestSide = 100;
     private const int OtherMetric = 100;
 
+    // The settings offer the first six sizes; the seventh is held for a screen of that size.
+    private const int OfferedFixedSizes = 6;
+    private const int HeldFixedSizes = 7;
+
     public static (int x, int y) DisplayerSize;
 
     public static List<(int x, int y)> WindowSizeOption =
@@ -82,6 +86,10 @@ public sealed class ResolutionManager : ManagerBase
         NowResolution = MobileSize[selectId];
         Apply();
     }
+
+    /// <summary>The sizes that the settings list: the six fixed ones, and the screen's own when they lack it.</summary>
+    public static int OfferedSizeCount =>
+        OfferedFixedSizes + (WindowSizeOption.IndexOf(Display.MonitorSize) is < 0 or >= HeldFixedSizes ? 1 : 0);
 
     /// <summary>
     /// The screen's own size, added to the offered sizes when they lack it; its text is the extra choice for the

@@ -104,6 +104,8 @@ public sealed partial class View_Option : Window
         }
         ApplyShowInfo();
         Options.WriteOptionConfig();
+        // The prompt waits for the save, so that one that fails is not reported as done.
+        m_UISystemModule.ShowPrompt(Translate(Preferences.IsSaved ? "设置改变已生效" : "设置已生效，但未能保存"));
         Options.SetAcountSettingReq();
         Options.changeValue.Clear();
     }
@@ -158,7 +160,6 @@ public sealed partial class View_Option : Window
             isShow3 ? 1 : 0
         );
         Options.ApplyShowText();
-        m_UISystemModule.ShowPrompt(Translate("设置改变已生效"));
     }
 
     private void ShowSurePanel(Confirmation question)

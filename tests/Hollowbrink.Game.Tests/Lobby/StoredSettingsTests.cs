@@ -1,0 +1,236 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using static Hollowbrink.Game.Lobby.OptinConfig;
+
+namespace Hollowbrink.Game.Tests.Lobby;
+
+/// <summary>What the settings make of the values that an earlier run, or a hand, left in the preferences.</summary>
+public sealed class StoredSettingsTests
+{
+    // Each stored value that the settings read: a value of it that a fresh install would not have, and the value
+    // that a fresh install on an English system has.
+    private static readonly (string Key, string Other, float Fresh)[] StoredValues =
+    [
+        (MainCameraSens, "0.25", 0.5f),
+        (CameraSpeedThr, "1", 0),
+        (XYRever, "1", 0),
+        (MouseSens, "0.25", 0.5f),
+        (MouseAcc, "0.25", 0.5f),
+        (MouseSmooth, "0.25", 0.5f),
+        (CameraToNomel, "0.25", 0.5f),
+        (UpSpeedMod, "2", 1),
+        (HandleSens, "0.25", 0.5f),
+        (HandleCameraToNomel, "0.25", 0.5f),
+        (HandleUpSpeedMod, "2", 1),
+        (CameraMod, "1", 3),
+        (Screen, "1", 2),
+        (Resolution, "4", 2),
+        (Language, "1", EnglishLanguage),
+        (Refresh, "3", 1),
+        (VSynch, "1", 0),
+        (BackGroundMusicVol, "0.25", 0.5f),
+        (SoundEffectVol, "0.25", 0.5f),
+        (SpeechSoundVol, "0.25", 0.5f),
+        ("fps", "0", 1),
+        ("kcp", "0", 1),
+        ("other", "0", 1),
+    ];
+
+    private static OptionManager Options => qkGlobalDatabase.OptionManager;
+
+    /// <summary>
+    /// None of these is a value of any setting: sliders run from 0 to 1, switches are 0 or 1, lists count their
+    /// entries from 1, and a number has a point for its decimals. Each reads as on a first launch, is logged once
+    /// however often it is read, and leaves every other value as it was stored.
+    /// </summary>
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("-Infinity")]
+    [InlineData("1e309")]
+    [InlineData("0,3")]
+    [InlineData("1.5")]
+    [InlineData("-3")]
+    [InlineData("99")]
+    [InlineData("three")]
+    [InlineData("")]
+    public void A_stored_value_that_no_setting_has_reads_as_on_a_first_launch_and_is_logged_once(string stored) =>
+        SampleWorld.Run(world =>
+        {
+            SpeakEnglish();
+            BootToLogin(world);
+            foreach (var (key, _, fresh) in StoredValues)
+            {
+                Preferences.DeleteAll();
+                foreach (var (other, value, _) in StoredValues)
+                    Preferences.SetString(other, other == key ? stored : value);
+                var logged = world.Log.Count;
+
+                Options.ReadOptinConfig();
+                Options.AndroidFrameRate();
+                Options.ReadOptinConfig();
+
+                Assert.Equal(
+                    StoredValues.Select(value => (value.Key, value.Key == key ? fresh : float.Parse(value.Other))),
+                    StoredValues.Select(value => (value.Key, Read(value.Key)))
+                );
+                var said = world.Log.Skip(logged).Where(entry => entry.Message.Contains($"\"{key}\""));
+                Assert.True(
+                    said.Count() == 1 && said.Single().Kind == LogKind.Warning,
+                    $"{key} = \"{stored}\": {string.Join(" | ", said.Select(entry => entry.Message))}"
+                );
+            }
+        });
+
+    /// <summary>
+    /// A value of another JSON kind costs only itself: the other settings are kept, and the game's own log, in its
+    /// folder, says what was left out.
+    /// </summary>
+    [Fact]
+    public void A_preferences_file_with_a_value_of_another_kind_keeps_the_others_and_says_so_in_the_log()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(
+            Path.Combine(data.Path, "preferences.json"),
+            $$"""
+            { "{{MainCameraSens}}": "0.9", "{{XYRever}}": "1", "{{VSynch}}": true, "{{CameraMod}}": 2,
+              "{{SoundEffectVol}}": [0.5], "{{Language}}": "2" }
+            """
+        );
+        FreshWorld.Run(
+            world =>
+            {
+                SpeakEnglish();
+                BootToLogin(world);
+                Assert.Equal(
+                    (0.9f, 1f, 0f, 2f, 0.5f),
+                    (Read(MainCameraSens), Read(XYRever), Read(VSynch), Read(CameraMod), Read(SoundEffectVol))
+                );
+                Debug.OnDestroy();
+
+                var log = string.Concat(
+                    Directory
+                        .GetFiles(LogFolder.Location)
+                        .Select(file => Encoding.UTF8.GetString(File.ReadAllBytes(file)))
+                );
+                Assert.Contains($"\"{SoundEffectVol}\" holds a list", log);
+                Assert.Contains($"\"{VSynch}\"", log);
+                Assert.DoesNotContain($"\"{MainCameraSens}\"", log);
+            },
+            contentFolder: TestContent.Sample,
+            dataFolder: data.Path
+        );
+    }
+
+    /// <summary>
+    /// Every control shows a value that it can step from, also after a reset, and applying stores what they show.
+    /// </summary>
+    [Fact]
+    public void Controls_over_bad_stored_values_show_fresh_ones_step_and_reset_and_apply_what_they_show() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            foreach (
+                var (key, bad) in (ReadOnlySpan<(string, string)>)
+                    [
+                        (BackGroundMusicVol, "NaN"),
+                        (SoundEffectVol, "Infinity"),
+                        (SpeechSoundVol, "7"),
+                        (MainCameraSens, "0,3"),
+                        (VSynch, "5"),
+                        (XYRever, "-3"),
+                        (Resolution, "99"),
+                        (Language, "1"),
+                        ("fps", "2"),
+                    ]
+            )
+                Preferences.SetString(key, bad);
+            Options.ReadOptinConfig();
+            Options.InitOption();
+            var window = world.Open<View_Option>();
+            world.Click(window.Child("OptionBTN"));
+
+            var sliders = new[] { BackGroundMusicVol, SoundEffectVol, SpeechSoundVol, MainCameraSens }.Select(label =>
+                Options.KeyValueSlider[label]
+            );
+            Assert.All(sliders, slider => Assert.Equal("50", slider.Child<Label>("OptionSliderValue").Text));
+            Assert.Equal(
+                ("关", "关", 1, "开"),
+                (
+                    Options.KeyValueSwitch[VSynch].Child<Label>("OptionSwitchCur").Text,
+                    Options.KeyValueSwitch[XYRever].Child<Label>("OptionSwitchCur").Text,
+                    Options.KeyValueDropDown[Resolution].Child<DropList>("Dropdown").Index,
+                    window.m_ItemList.OfType<OptionUI_IteamTypeShowText>().Single().Child<Label>("ShowTextCur1").Text
+                )
+            );
+
+            var music = Options.KeyValueSlider[BackGroundMusicVol];
+            world.Click(window.Child("Sounds"));
+            world.Click(music.Child("OptionSliderUp"));
+            Assert.Equal("51", music.Child<Label>("OptionSliderValue").Text);
+            world.Click(window.Child("HandleY"));
+            world.Click(window.Child("btn_sure"));
+            Assert.All(sliders.Take(3), slider =>
+            {
+                var bar = slider.Child<SliderBar>("OptionSlider");
+                Assert.Equal((0.5f, 0.5f), (bar.Value, bar.Filled!.AnchorMax.X));
+            });
+
+            world.Click(window.Child("HandleA"));
+            Assert.Equal(
+                ("0.5", "0.5", "0.5", "0.5", "0", "0", "2", "1"),
+                (
+                    Preferences.GetString(BackGroundMusicVol),
+                    Preferences.GetString(SoundEffectVol),
+                    Preferences.GetString(SpeechSoundVol),
+                    Preferences.GetString(MainCameraSens),
+                    Preferences.GetString(VSynch),
+                    Preferences.GetString(XYRever),
+                    Preferences.GetString(Resolution),
+                    Preferences.GetString("fps")
+                )
+            );
+        });
+
+    /// <summary>Applying where the preferences cannot be written says so, in place of saying that all is done.</summary>
+    [Fact]
+    public void Applying_settings_that_cannot_be_saved_says_that_they_were_not_kept() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var window = world.Open<View_Option>();
+            var file = Path.Combine(Folders.Data, "preferences.json");
+            File.Delete(file);
+            Directory.CreateDirectory(file);
+            world.Click(window.Child("OptionBTN"));
+            world.Click(Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"));
+            world.Click(window.Child("HandleA"));
+
+            var prompt = world.AwaitWindow(nameof(View_CommonPrompt));
+            Assert.Equal("设置已生效，但未能保存", prompt.Child("item").GetInTree<Label>()!.Text);
+            Assert.Equal(0.51f, Options.GetOptionConfig(MainCameraSens));
+        });
+
+    private static float Read(string key) =>
+        key is "fps" or "kcp" or "other"
+            ? key switch
+            {
+                "fps" => Options.MyOptinConfig.isShowText1,
+                "kcp" => Options.MyOptinConfig.isShowText2,
+                _ => Options.MyOptinConfig.isShowText3,
+            }
+            : Options.GetOptionConfig(key);
+
+    private static void BootToLogin(World world)
+    {
+        GameBoot.Start([]);
+        world.Await(() => Engine.UISystem?.FindWindow("View_LoginSteam") is { IsOpen: true });
+    }
+
+    private static void SpeakEnglish()
+    {
+        Environment.SetEnvironmentVariable("LC_ALL", null);
+        Environment.SetEnvironmentVariable("LC_MESSAGES", null);
+        Environment.SetEnvironmentVariable("LANG", "en_US.UTF-8");
+    }
+}
