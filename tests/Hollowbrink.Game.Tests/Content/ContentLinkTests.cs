@@ -120,17 +120,5 @@ public class ContentLinkTests
         }
     }
 
-    private static BuildReport Build(params (string Path, string Text)[] sources)
-    {
-        using TempFolder content = new(),
-            output = new();
-        File.WriteAllText(Path.Combine(content.Path, "All.tables"), "");
-        foreach (var (path, text) in sources)
-        {
-            var file = new FileInfo(Path.Combine(content.Path, path));
-            file.Directory!.Create();
-            File.WriteAllText(file.FullName, text);
-        }
-        return ContentBuild.Run(output.Path, content.Path);
-    }
+    private static BuildReport Build(params (string Path, string Text)[] sources) => TestContent.Report(sources);
 }

@@ -13,12 +13,7 @@ public sealed class TestContent : IDisposable
     private TestContent(string[] baseFolders, (string Path, string Text)[] sources)
     {
         var sourceFolder = Directory.CreateDirectory(Path.Combine(_temp.Path, "sources")).FullName;
-        foreach (var (path, text) in sources)
-        {
-            var file = new FileInfo(Path.Combine(sourceFolder, path));
-            file.Directory!.Create();
-            File.WriteAllText(file.FullName, text);
-        }
+        Write(sourceFolder, sources);
 
         Directory.CreateDirectory(Folder);
         if (baseFolders.Length > 0)
@@ -39,6 +34,15 @@ public sealed class TestContent : IDisposable
 
     public static TestContent Of(params (string Path, string Text)[] sources) => new([], sources);
 
+    /// <summary>What the builder says of these sources alone, beside an empty list of tables so that rows are written.</summary>
+    public static BuildReport Report(params (string Path, string Text)[] sources)
+    {
+        using TempFolder content = new(),
+            output = new();
+        Write(content.Path, [("All.tables", ""), .. sources]);
+        return ContentBuild.Run(output.Path, content.Path);
+    }
+
     /// <summary>One of the sample's sources, for content that is built without the rest.</summary>
     public static (string Path, string Text) FromSample(string path) =>
         (path, File.ReadAllText(Path.Combine(SampleSources, path)));
@@ -53,6 +57,16 @@ public sealed class TestContent : IDisposable
         var folder = Path.Combine(Repository.Root, "artifacts", "sample-content", binaries.Parent!.Name, binaries.Name);
         Build(folder, [SampleSources]);
         return folder;
+    }
+
+    private static void Write(string folder, (string Path, string Text)[] sources)
+    {
+        foreach (var (path, text) in sources)
+        {
+            var file = new FileInfo(Path.Combine(folder, path));
+            file.Directory!.Create();
+            File.WriteAllText(file.FullName, text);
+        }
     }
 
     private static void Build(string output, string[] sourceFolders)

@@ -63,6 +63,9 @@ public sealed class Compilation
     /// <summary>Fails the build but lets the compiler go on to find more.</summary>
     public void Error(int line, string message) => Errors.Add(new(_source.Location, line, message));
 
+    /// <summary>Whether a fault was found at this line of the source already, which later checks need not add to.</summary>
+    internal bool HasErrorAt(int line) => Errors.Exists(error => error.Line == line);
+
     /// <summary>Builds all the same, and tells the author of something that is seldom meant.</summary>
     public void Warn(int line, string message) =>
         Result.Warnings.Add(new(_source.Location, line, message, IsWarning: true));

@@ -10,7 +10,9 @@ public sealed class SlotTableCompiler : ContentCompiler
     /// <summary>What graphs name a slot of the table's own by: its number.</summary>
     public const string IdKind = "slot number";
 
-    public override string[] Patterns => ["*.slots"];
+    public const string Extension = ".slots";
+
+    public override string[] Patterns => ["*" + Extension];
 
     public override void Compile(SourceFile source, Compilation output)
     {
@@ -43,6 +45,34 @@ public sealed class SlotTableCompiler : ContentCompiler
         );
     }
 
+    /// <summary>The keys that the slots of a table read. What cannot be read is left out: it is refused in the table.</summary>
+    public static HashSet<Key> KeysOf(SourceFile table)
+    {
+        HashSet<Key> keys = [];
+        try
+        {
+            foreach (var input in table.Json.Members.SelectMany(member => member.Items))
+            {
+                if (
+                    input.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                    is [nameof(InputType.Key), var name, ..]
+                )
+                {
+                    if (KeyNamed(name) is { } key)
+                        keys.Add(key);
+                }
+            }
+        }
+        catch (ContentException) { }
+        return keys;
+    }
+
+    // Joystick buttons have no names, so a key may also be given by its number.
+    private static Key? KeyNamed(string name) =>
+        int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var code) ? (Key)code
+        : Enum.GetNames<Key>().Contains(name) ? Enum.Parse<Key>(name)
+        : null;
+
     private static SlotInput ReadInput(SourceValue text, List<SlotInfo> slots)
     {
         var words = text.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -54,12 +84,7 @@ public sealed class SlotTableCompiler : ContentCompiler
         {
             InputType.Gamepad => new SlotInput { hand_code = Parse<InputCode>(name) },
             // Joystick buttons have no names, so a key may also be given by its number.
-            InputType.Key => new SlotInput
-            {
-                key_code = int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var code)
-                    ? (Key)code
-                    : Parse<Key>(name),
-            },
+            InputType.Key => new SlotInput { key_code = KeyNamed(name) ?? Parse<Key>(name) },
             InputType.Mouse => new SlotInput { mouse_code = Parse<MouseCode>(name) },
             _ => new SlotInput
             {

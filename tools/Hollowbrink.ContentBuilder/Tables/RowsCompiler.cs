@@ -13,6 +13,7 @@ public sealed class RowsCompiler : ContentCompiler
         {
             output.Declare(row.Table.Name, row.Key.Text);
             RoundTimeCheck.Check(row, other => Filled(other, output), output);
+            ControlsCheck.Check(row, other => Filled(other, output), output);
             var blank = row.Table.NewRow();
             foreach (var (index, cell) in row.Cells.Where(cell => cell.Value.Text != ""))
             {

@@ -1,0 +1,81 @@
+using Hollowbrink.ContentBuilder;
+
+namespace Hollowbrink.Game.Tests.Config;
+
+public sealed class ControlsSourceTests
+{
+    private const string Heading =
+        "[OperationInputKey]\nid, Name, Type, InputKey, KeyCode1, KeyCode2, KeyCode3, KeyCode4\n";
+    private const string SlotTable = "BinaryFile/SkillFlowData/slot_conf.slots";
+    private const string DesignSlotTable = "GameData/Model/Character/CharacterCommon/Design/slot_conf.slots";
+
+    [Theory]
+    // A single key acts through the slot that reads it, so a row that names one is right only where a slot does.
+    [InlineData("5, Grab, 1, 3, 101, 0, 0, 0", null, null)]
+    [InlineData("4, Sprint, 1, 7, 304, 0, 0, 0", null, null)]
+    [InlineData("5, Grab, 1, 3, 103, 0, 0, 0", 3, "the key G (103) alone, which no slot of " + SlotTable + " reads")]
+    [InlineData("8, Settings, 1, 14, 27, 0, 0, 0", 3, "the key Escape (27) alone, which no slot of")]
+    [InlineData("5, Grab, 1, 3, 0, 0, 0, 0", 3, "OperationInputKey 5: KeyCode1 = 0 is no key")]
+    // Four keys make a stick, which only an axis carries.
+    [InlineData("1, Move, 2, 11, 119, 115, 97, 100", null, null)]
+    [InlineData("2, Look, 2, 4, 105, 107, 106, 108", null, null)]
+    [InlineData("1, Move, 2, 2, 119, 115, 97, 100", 3, "binds four keys to A (2), which is no axis")]
+    [InlineData("1, Move, 2, 11, 119, 115, 97, 9999", 3, "KeyCode4 = 9999 is no key")]
+    [InlineData("1, Move, 2, 11, 119, 115, 0, 100", 3, "KeyCode3 = 0 is no key")]
+    [InlineData("1, Move, 4, 11, 119, 115, 97, 100", 3, "Type takes 1 (one key) or 2 (four keys), not 4")]
+    [InlineData("9, Turn, 3, 10, 0, 0, 0, 0", 3, "a mouse row does nothing")]
+    // A row that is refused already is not refused again for what that leaves out.
+    [InlineData("5, Grab, 1, 3, 101, 0, 0, 0\n5, Grab, 1, 3, 101, 0, 0, 0", 4, "OperationInputKey 5 is already in")]
+    [InlineData("5, Grab, 1", 3, "3 cells under 8 columns")]
+    [InlineData("5, Grab, 1, 3, 103, 0, 0, 0, 0", 3, "9 cells under 8 columns")]
+    [InlineData("5, Grab, one, 3, 101, 0, 0, 0", 3, "OperationInputKey.Type takes a whole number")]
+    public void A_controls_row_that_would_do_nothing_is_refused_at_its_line(string row, int? line, string? problem)
+    {
+        var errors = Build((SlotTable, Slots), ("GameData/Config/Controls.rows", Heading + row));
+
+        if (problem is null)
+            Assert.Empty(errors);
+        else
+        {
+            var error = Assert.Single(errors);
+            Assert.Equal(("Controls.rows", line), (Path.GetFileName(error.File), (int?)error.Line));
+            Assert.Contains(problem, error.Message);
+        }
+    }
+
+    [Fact]
+    public void A_single_key_given_by_its_column_is_refused_at_that_line()
+    {
+        var error = Assert.Single(
+            Build((SlotTable, Slots), ("Controls.rows", "[OperationInputKey 5]\nName = Grab\nType = 1\nKeyCode1 = 103"))
+        );
+
+        Assert.Equal(4, error.Line);
+    }
+
+    [Fact]
+    public void The_slots_that_count_are_those_of_the_table_that_the_game_reads_first()
+    {
+        var rows = ("Controls.rows", Heading + "5, Grab, 1, 3, 103, 0, 0, 0");
+
+        Assert.Empty(Build((SlotTable, Slots), (DesignSlotTable, """{ "InteractionSlot": ["Key G"] }"""), rows));
+        Assert.Contains(
+            DesignSlotTable,
+            Assert
+                .Single(Build((SlotTable, """{ "InteractionSlot": ["Key G"] }"""), (DesignSlotTable, Slots), rows))
+                .Message
+        );
+    }
+
+    [Fact]
+    public void The_sample_s_controls_build_with_its_slots() =>
+        Assert.Empty(Build(TestContent.FromSample(SlotTable), TestContent.FromSample("GameData/Config/Controls.rows")));
+
+    private const string Slots = """
+        { "JumpandStruSlot": ["Key Space"], "InteractionSlot": ["Key E", "Gamepad B"],
+          "SrpintSlot": ["Key LeftShift Hold"] }
+        """;
+
+    private static List<ContentError> Build(params (string Path, string Text)[] sources) =>
+        TestContent.Report(sources).Errors.ToList();
+}
