@@ -65,6 +65,10 @@ public class TableSourceTests
     )]
     [InlineData("[RoomRules 1]\nGameTime = 0", 2, "which must be positive")]
     [InlineData("[GameFormula 1]\n* = 2", 2, "* sets the flag columns too, and a flag takes 0 or 1, not \"2\"")]
+    [InlineData("[Global 1]\nKey = a\n[Global 01]\nKey = b", 3, "write the key 01 as 1")]
+    [InlineData("[Global 2 : 01]\n[Global 1]", 1, "write the key 01 as 1")]
+    [InlineData("[Global]\nID, Key\n1, a\n, b", 4, "a row of a grid starts with its key")]
+    [InlineData("[Global 1]\n= a", 2, "expected \"column = value\"")]
     // The room's cells are read together when its time is checked.
     [InlineData(
         "[RoomRules 1]\nLevelID = three\nGameTime = 60",
@@ -83,6 +87,14 @@ public class TableSourceTests
         Assert.Equal(("Faulty.rows", line), (Path.GetFileName(error.File), error.Line));
         Assert.Contains(problem, error.Message);
     }
+
+    [Theory]
+    // The game reads the number, as it does everywhere.
+    [InlineData("[SceneMonster 1]\n[MainCharInfo 1]\nSceneMonsterID = 01")]
+    [InlineData("[Global]\n\tID,\tKey\n\t1,\ta\n\n[Global 2]\n\tKey = b")]
+    // "*" sets only what the row does not name, before or after it.
+    [InlineData("[Global 1]\n* = 1\nint_val = 5\n[Global 2]\nint_val = 5\n* = 1")]
+    public void A_sound_source_builds_as_written(string rows) => Assert.Empty(Build(rows).Errors);
 
     [Fact]
     public void A_cell_that_the_build_refuses_is_not_read_on_the_way() =>

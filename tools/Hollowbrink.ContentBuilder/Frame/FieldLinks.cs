@@ -28,9 +28,12 @@ internal static class FieldLinks
     {
         if (field.GetCustomAttribute<RowKeysAttribute>() is { } rows)
         {
-            // Keys of 0 and less stand for "none".
-            foreach (var key in values.Where(key => int.TryParse(key, out var number) && number > 0))
-                output.Require(TableNames[rows.Row], key, line);
+            // Keys of 0 and less stand for "none". The game reads the number, so 01 names row 1.
+            foreach (var key in values)
+            {
+                if (int.TryParse(key, out var number) && number > 0)
+                    output.Require(TableNames[rows.Row], number.ToString(), line);
+            }
         }
 
         if (field.GetCustomAttribute<AssetPathAttribute>() is { } asset)

@@ -58,11 +58,14 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
         else if (heading.Groups["key"] is { Success: true } key)
         {
             var parent = heading.Groups["parent"];
-            _row = new SourceRow(source, _table, line with { Text = key.Value })
+            var row = new SourceRow(source, _table, line with { Text = key.Value })
             {
                 Parent = parent.Success ? parent.Value : null,
             };
-            _rows.Add(_row);
+            // A refused heading still takes its lines, which would otherwise be blamed on the section before it.
+            _row = row;
+            if (IsPlainKey(key.Value, line.Line) && (row.Parent is null || IsPlainKey(row.Parent, line.Line)))
+                _rows.Add(row);
         }
     }
 
@@ -90,7 +93,9 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
         }
 
         var index = ColumnOf(row.Table, column);
-        if (index == Refused)
+        if (column == "")
+            fail(line.Line, "expected \"column = value\"");
+        else if (index == Refused)
             fail(line.Line, NoSuchColumn(row.Table, column));
         else if (_given.TryGetValue(index, out var first))
             fail(line.Line, $"{column} is given twice, first on line {first}; give it once");
@@ -114,6 +119,14 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
         else if (cells.Length < _header.Length)
             fail(line.Line, $"{cells.Length} cells under {_header.Length} columns; is a comma missing?");
 
+        if (cells[0] == "")
+        {
+            fail(line.Line, "a row of a grid starts with its key");
+            return;
+        }
+        if (!IsPlainKey(cells[0], line.Line))
+            return;
+
         var row = new SourceRow(source, table, line with { Text = cells[0] });
         foreach (var (index, value) in _header.Zip(cells).Skip(1))
         {
@@ -121,6 +134,18 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
                 Set(row, index, line with { Text = value });
         }
         _rows.Add(row);
+    }
+
+    /// <summary>
+    /// False, and told, for a key that the game reads as another one's number: it finds rows by the number, so 01 would
+    /// be row 1 as well. A key that is no number is refused with the other cells.
+    /// </summary>
+    private bool IsPlainKey(string key, int line)
+    {
+        if (!int.TryParse(key, out var number) || number.ToString() == key)
+            return true;
+        fail(line, $"write the key {key} as {number}");
+        return false;
     }
 
     /// <summary>The column of each name of a grid's line of names; a name that cannot be one is told here, once.</summary>
