@@ -231,6 +231,45 @@ public sealed class SettingsWindowTests
             );
         });
 
+    /// <summary>
+    /// The language chosen and applied in the open window is that of every question that it asks from then on, its
+    /// buttons as well as its texts, the first time and again.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 2, "Just checking|Reset this page?|Cancel|OK", "Just checking|Quit the game?|Cancel|OK")]
+    [InlineData(2, 1, "提示|确定重置|取消|确定", "提示|确定退出游戏|取消|确定")]
+    public void A_question_asked_after_a_change_of_language_is_wholly_in_the_new_one(
+        int first,
+        int chosen,
+        string reset,
+        string quit
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            Options.SetOptionConfig(Language, first);
+            var window = world.Open<View_Option>();
+            world.Click(window.Child("OptionBTN"));
+            world.Click(window.Child("Personal"));
+            Options.KeyValueDropDown[Language].Child<DropList>("Dropdown").Index = chosen - 1;
+            world.Click(window.Child("HandleA"));
+            string Asked(string button)
+            {
+                world.Click(window.Child(button));
+                string[] texts =
+                [
+                    .. new[] { "txt_title", "txt_content" }.Select(name => window.Child<Label>(name).Text),
+                    .. new[] { "btn_cancel", "btn_sure" }.Select(name => window.Child(name).GetInTree<Label>()!.Text),
+                ];
+                world.Click(window.Child("btn_cancel"));
+                return string.Join('|', texts);
+            }
+
+            Assert.Equal([reset, reset], new[] { Asked("HandleY"), Asked("HandleY") });
+            world.Click(window.Child("ExitOption"));
+            Assert.Equal([quit, quit], new[] { Asked("ExitGameBTN"), Asked("ExitGameBTN") });
+        });
+
     /// <summary>The first run takes the system's language; a later run on another system keeps it.</summary>
     [Fact]
     public void The_language_of_the_first_launch_stays_when_the_system_speaks_another()

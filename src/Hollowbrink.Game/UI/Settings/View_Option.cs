@@ -176,6 +176,8 @@ public sealed partial class View_Option : Window
             return;
         }
         panel.SetActive(true);
+        // The window keeps the labels of the language it opened in; a question takes the language of its asking.
+        qkGlobalDatabase.LanguageManager.ChangeAllChildLanguage(panel);
         title.Text = Translate("提示");
         content.Text = Translate(
             question switch
