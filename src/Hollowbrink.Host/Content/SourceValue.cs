@@ -48,11 +48,28 @@ public sealed class SourceValue
         }
         catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
-            var line = (exception as JsonException)?.LineNumber + 1 ?? 0;
+            var line = (int)((exception as JsonException)?.LineNumber + 1 ?? 0);
             var problem = exception is JsonException json ? Described(json) : exception.Message;
-            throw new ContentException(file, (int)line, problem);
+            if (problem.StartsWith(NoValue, StringComparison.Ordinal))
+                throw new ContentException(file, 1, "The file is empty: it holds blanks or comments, but no value.");
+
+            // The reader stops where the next value begins; the author left the comma out where the last one ends.
+            if (
+                problem.Contains(NoSeparator, StringComparison.Ordinal)
+                && parser.LineOfLastEnd is var end
+                && end < line
+            )
+                throw new ContentException(
+                    file,
+                    end,
+                    $"This value lacks the ',' after it, before what begins on line {line}."
+                );
+            throw new ContentException(file, line, problem);
         }
     }
+
+    private const string NoValue = "The input does not contain any JSON tokens.";
+    private const string NoSeparator = "is invalid after a value. Expected either ','";
 
     /// <summary>The reader's message, in an author's words where a text was left open at the end of its line.</summary>
     private static string Described(JsonException fault) =>
@@ -89,13 +106,25 @@ public sealed class SourceValue
         private int _counted;
         private bool _isUnclosedNamed;
 
+        private long _lastEnd;
+
+        /// <summary>The line on which the last token that the reader took ends.</summary>
+        public readonly int LineOfLastEnd => _utf8[..(int)_lastEnd].Count((byte)'\n') + 1;
+
+        private bool Next()
+        {
+            var isRead = _reader.Read();
+            _lastEnd = _reader.BytesConsumed;
+            return isRead;
+        }
+
         public SourceValue ReadDocument()
         {
-            _reader.Read();
+            Next();
             var root = ReadValue();
 
             // Reading on makes the reader object to anything after the value.
-            _reader.Read();
+            Next();
             return root;
         }
 
@@ -105,7 +134,7 @@ public sealed class SourceValue
             if (_reader.TokenType == JsonTokenType.PropertyName)
             {
                 key = _reader.GetString()!;
-                _reader.Read();
+                Next();
             }
 
             var start = (int)_reader.TokenStartIndex;
@@ -128,7 +157,7 @@ public sealed class SourceValue
             {
                 while (
                     isContainer
-                    && _reader.Read()
+                    && Next()
                     && _reader.TokenType is not (JsonTokenType.EndObject or JsonTokenType.EndArray)
                 )
                     value._items.Add(ReadValue());

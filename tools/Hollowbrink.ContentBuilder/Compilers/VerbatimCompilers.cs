@@ -20,11 +20,16 @@ public sealed class TextAssetCompiler : ContentCompiler
             "*.spriteatlas",
         ];
 
+    /// <summary>The other sources that are JSON, whose members are not checked against their declarations.</summary>
+    private static readonly string[] OtherJson = ["*.mat", "*.rendertarget"];
+
     public override void Compile(SourceFile source, Compilation output)
     {
         output.AddAsset(source.AssetPath, source.Bytes);
         if (Array.Exists(StoredLinks.Patterns, source.Matches))
             StoredLinks.Check(source, output);
+        else if (Array.Exists(OtherJson, source.Matches))
+            _ = source.Json;
     }
 }
 

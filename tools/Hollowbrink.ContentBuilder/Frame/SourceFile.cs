@@ -1,6 +1,7 @@
 using System.IO.Enumeration;
 using System.IO.Hashing;
 using System.Text;
+using System.Text.Json;
 
 namespace Hollowbrink.ContentBuilder;
 
@@ -28,8 +29,11 @@ public sealed class SourceFile(string path, byte[] bytes, string? location = nul
     /// <summary>The lines without their ends; line n is at index n - 1.</summary>
     public string[] Lines => field ??= Text.ReplaceLineEndings("\n").Split('\n');
 
-    /// <summary>The source as JSON whose values know their lines.</summary>
-    public SourceValue Json => field ??= SourceValue.Parse(Location, Bytes);
+    /// <summary>The source as JSON whose values know their lines, in which no object names a member twice.</summary>
+    public SourceValue Json => field ??= WithoutRepeatedKeys(SourceValue.Parse(Location, Bytes), Matches(GraphPattern));
+
+    /// <summary>A graph's node names its kind by its first "type", and may have a member of that name after it.</summary>
+    private const string GraphPattern = "*.flow";
 
     internal ulong Hash { get; } = XxHash3.HashToUInt64(bytes);
 
@@ -40,6 +44,32 @@ public sealed class SourceFile(string path, byte[] bytes, string? location = nul
     public int LineOf(string text) => Math.Max(0, Array.FindIndex(Lines, line => line.Contains(text))) + 1;
 
     public ContentException Fault(int line, string message) => new(Location, line, message);
+
+    /// <summary>Refuses a member given twice in one object, of which a reader would take one and drop the other.</summary>
+    private static SourceValue WithoutRepeatedKeys(SourceValue value, bool isGraph)
+    {
+        if (value.Kind is not (JsonValueKind.Object or JsonValueKind.Array))
+            return value;
+
+        var isObject = value.Kind == JsonValueKind.Object;
+        Dictionary<string, (int Line, int Uses)> seen = [];
+        foreach (var child in isObject ? value.Members : value.Items)
+        {
+            if (isObject)
+            {
+                var (first, uses) = seen.GetValueOrDefault(child.Key);
+                if (uses == (isGraph && child.Key == StoredReader.TypeKey ? 2 : 1))
+                    throw new ContentException(
+                        child.File,
+                        child.Line,
+                        $"\"{child.Key}\" is given twice here, first on line {first}; keep one"
+                    );
+                seen[child.Key] = (uses == 0 ? child.Line : first, uses + 1);
+            }
+            WithoutRepeatedKeys(child, isGraph);
+        }
+        return value;
+    }
 
     internal bool Matches(string pattern) => FileSystemName.MatchesSimpleExpression(pattern, Path, ignoreCase: false);
 }

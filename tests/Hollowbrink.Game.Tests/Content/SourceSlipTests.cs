@@ -1,0 +1,186 @@
+using Hollowbrink.ContentBuilder;
+using Hollowbrink.ContentBuilder.Windows;
+
+namespace Hollowbrink.Game.Tests.Content;
+
+/// <summary>A designer's slip in a template, graph, model, window, palette, ground or packed path is told once, where it is.</summary>
+public sealed class SourceSlipTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    public static TheoryData<string, string, string, int, string> Slips =>
+        new()
+        {
+            // An empty source, or one of comments alone.
+            { "GameData/a.prefab", "", "a.prefab", 1, "The file is empty" },
+            { "BinaryFile/SkillFlowData/Main/a.flow", "// to do\n\n", "a.flow", 1, "The file is empty" },
+            { "GameData/Level/a.levelgraph", "  \n", "a.levelgraph", 1, "The file is empty" },
+            // A comma left out is missing where the value ends, not where the next one begins.
+            {
+                "GameData/a.prefab",
+                "{\n  \"name\": \"a\"\n  \"tag\": \"b\"\n}",
+                "a.prefab",
+                2,
+                "lacks the ',' after it"
+            },
+            {
+                "GameData/a.prefab",
+                "{ \"children\": [\n{ \"name\": \"a\" }\n\n{ \"name\": \"b\" }] }",
+                "a.prefab",
+                2,
+                "lacks the ',' after it"
+            },
+            // A key given twice, of which the game would read one.
+            {
+                "GameData/a.prefab",
+                "{\n\"name\": \"a\",\n\"name\": \"b\" }",
+                "a.prefab",
+                3,
+                "\"name\" is given twice here, first on line 2"
+            },
+            {
+                "GameData/a.prefab",
+                "{ \"components\": [{ \"type\": \"PhysicsBox\",\n\"Size\": [1, 1, 1],\n\"Size\": [2, 2, 2] }] }",
+                "a.prefab",
+                3,
+                "\"Size\" is given twice here, first on line 2"
+            },
+            {
+                "GameData/Level/a.ground",
+                "{ \"gridSize\": 1, \"panels\": [],\n\"gridSize\": 2 }",
+                "a.ground",
+                2,
+                "\"gridSize\" is given twice"
+            },
+            // A shell whose parameter is not of its type makes no object.
+            {
+                "GameData/a.prefab",
+                "{ \"components\": [{ \"type\": \"SceneObjectDataShell\", \"m_SceneObjectType\": \"Actor\",\n\"m_SceneObjectData\": { \"type\": \"ActBuildingParam\" } }] }",
+                "a.prefab",
+                2,
+                "a shell of type Actor takes an ActorParam; ActBuildingParam goes with Building"
+            },
+            {
+                "GameData/a.prefab",
+                "{ \"components\": [{ \"type\": \"SceneObjectDataShell\", \"m_SceneObjectType\": 11,\n\"m_SceneObjectData\": { \"type\": \"ActorParam\" } }] }",
+                "a.prefab",
+                2,
+                "a shell of type LevelObject takes a LevelObjectParam; ActorParam goes with Actor"
+            },
+            // Colliders of a negative size, or along no axis.
+            {
+                "GameData/a.prefab",
+                "{ \"components\": [\n{ \"type\": \"PhysicsBox\", \"Size\": [1, -2, 1] }] }",
+                "a.prefab",
+                2,
+                "\"Size\": takes 0 or more in each axis, not -2"
+            },
+            {
+                "GameData/a.prefab",
+                "{ \"components\": [\n{ \"type\": \"PhysicsSphere\", \"Radius\": -0.5 }] }",
+                "a.prefab",
+                2,
+                "\"Radius\": takes 0 or more, not -0.5"
+            },
+            {
+                "GameData/a.prefab",
+                "{ \"components\": [\n{ \"type\": \"PhysicsCapsule\", \"Axis\": 3 }] }",
+                "a.prefab",
+                2,
+                "\"Axis\": takes 0 (x), 1 (y) or 2 (z), not 3"
+            },
+            // A ground patch of a negative size.
+            {
+                "GameData/Level/Yard.ground",
+                "{ \"panels\": [{ \"element\": \"Fire\", \"patches\": [{ \"at\": [0, 0, 0],\n\"size\": [-3, 2] }] }] }",
+                "Yard.ground",
+                2,
+                "\"size\": a patch's width and depth are each above 0, not -3"
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Slips))]
+    public void A_slip_is_refused_once_at_its_line(string path, string text, string file, int line, string message)
+    {
+        Write(path, text);
+
+        var error = Assert.Single(Build().Errors);
+
+        Assert.Equal((file, line), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void A_bad_colour_of_the_palette_is_one_error_however_many_models_and_windows_use_it()
+    {
+        var palette = TestContent.FromSample("GameData/Art/Palette.include").Text;
+        Write("GameData/Art/Palette.include", palette.Replace("#ff6b5e", "#ff6g5e"));
+        Write(WindowCompiler.Theme, TestContent.FromSample(WindowCompiler.Theme).Text);
+        foreach (var name in new[] { "A", "B", "C" })
+        {
+            Write($"GameData/Art/{name}.model", "include GameData/Art/Palette.include\nbox 1 colour coral\n");
+            Write($"GameData/UIPrefab/{name}.window", "window\n  box colour=coral\n");
+        }
+
+        var error = Assert.Single(Build().Errors);
+
+        Assert.Equal(("Palette.include", 8), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains("\"#ff6g5e\" is no colour", error.Message);
+    }
+
+    [Fact]
+    public void A_graph_named_by_its_source_is_refused_with_the_name_it_is_built_as()
+    {
+        Write("GameData/Level/Yard.levelgraph", """{ "units": { "play": { "type": "GamingStart" } } }""");
+        Write(
+            "GameData/Level/Level_Yard.prefab",
+            "{ \"components\": [\n{ \"type\": \"CustomFlowMachine\", \"m_MacroBytesPath\": \"Assets/GameData/Level/Yard.levelgraph\" }] }"
+        );
+
+        var error = Assert.Single(Build().Errors);
+
+        Assert.Equal(("Level_Yard.prefab", 2), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(
+            "\"Assets/GameData/Level/Yard.levelgraph\" is a source; name what it is built as: \"Assets/GameData/Level/Yard.bytes\"",
+            error.Message
+        );
+    }
+
+    [Theory]
+    [InlineData("Assets/GameData/Render/Pipline.asset\n", "unknown asset \"Assets/GameData/Render/Pipline.asset\"")]
+    [InlineData("Assets/GameData/Render/Pipeline.asset\nAssets/GameData/Render/Other.asset", "holds one path")]
+    [InlineData("", "holds one path")]
+    public void The_pipeline_path_names_one_asset(string text, string message)
+    {
+        Write("GameData/Render/Pipeline.asset", """{ "type": "LumarnPipelineAsset" }""");
+        Write("BinaryFile/LumarnLinePath.bytes.packed", text);
+
+        var error = Assert.Single(Build().Errors);
+
+        Assert.Equal(("LumarnLinePath.bytes.packed", 1), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void The_pipeline_path_is_read_without_the_line_break_that_ends_it() =>
+        SampleWorld.RunWithOnly(
+            world =>
+                Assert.Equal(
+                    "Assets/GameData/Render/Pipeline.asset"u8,
+                    world.StartAssetSystem().TryGetByteValue("Assets/BinaryFile/LumarnLinePath.bytes")!
+                ),
+            ("GameData/Render/Pipeline.asset", """{ "type": "LumarnPipelineAsset" }"""),
+            ("BinaryFile/LumarnLinePath.bytes.packed", "Assets/GameData/Render/Pipeline.asset\r\n")
+        );
+
+    private BuildReport Build() => ContentBuild.Run($"{_temp.Path}/out", $"{_temp.Path}/in");
+
+    private void Write(string path, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName($"{_temp.Path}/in/{path}")!);
+        File.WriteAllText($"{_temp.Path}/in/{path}", text);
+    }
+}
