@@ -66,8 +66,9 @@ public sealed class ContentBuild
         return new(InFileOrder(build._errors), build._tree.Files.Count, compiled) { Warnings = InFileOrder(warnings) };
     }
 
+    /// <summary>A fault in a file that many sources include is found by each of them, and told once.</summary>
     private static ContentError[] InFileOrder(IEnumerable<ContentError> faults) =>
-        [.. faults.OrderBy(fault => fault.File).ThenBy(fault => fault.Line)];
+        [.. faults.Distinct().OrderBy(fault => fault.File).ThenBy(fault => fault.Line)];
 
     private int CompileChanged(Dictionary<string, CompiledSource> cache)
     {
@@ -144,14 +145,24 @@ public sealed class ContentBuild
     /// What is missing, named as an author finds it: a graph by the sources that would make one of the files looked
     /// for, and a graph file by its level-graph or graph source, not by the built files that no author writes.
     /// </summary>
-    private static string Unknown(Symbol symbol, string[]? files)
+    private string Unknown(Symbol symbol, string[]? files)
     {
+        if (symbol.Kind == Symbol.FileKind && BuiltFrom(symbol.Name) is [_, ..] built)
+            return $"unknown {symbol.Kind} \"{symbol.Name}\": \"{symbol.Name}\" is a source; name what it is built as: "
+                + string.Join(" or ", built.Select(path => $"\"{path}\""));
         if (files is not null)
             return $"unknown {symbol.Kind} \"{symbol.Name}\": none of {string.Join(", ", files.Select(GraphSource))} is there";
         if (symbol.Kind == Symbol.FileKind && BuiltGraph(symbol.Name) is { } stem)
             return $"unknown {symbol.Kind} \"{symbol.Name}\": there is no {stem}{LevelGraphCompiler.Extension} or {stem}{GraphCompiler.Extension}";
         return $"unknown {symbol.Kind} \"{symbol.Name}\"";
     }
+
+    /// <summary>What the source at an asset path is built into, where that is not the path itself.</summary>
+    private string[] BuiltFrom(string assetPath) =>
+        assetPath.StartsWith(SourceFile.AssetRoot, StringComparison.Ordinal)
+        && _results.TryGetValue(assetPath[SourceFile.AssetRoot.Length..], out var result)
+            ? [.. result.Outputs.Select(file => file.Path).Where(path => path != assetPath).Distinct()]
+            : [];
 
     private static string GraphSource(string file) =>
         BuiltGraph(file) is { } stem ? stem + GraphCompiler.Extension : file;
