@@ -35,4 +35,63 @@ public sealed class WindowCompilerTests
         Assert.Contains(message, error.Message);
         Assert.Equal(("Bad.window", 4), (Path.GetFileName(error.File), error.Line));
     }
+
+    [Theory]
+    [InlineData("window\n  card\n\tbutton a", 3, "indented with tabs, where line 2 is indented with spaces")]
+    [InlineData("window\n\tcard\n\t  button a", 3, "indented with tabs and spaces")]
+    [InlineData(
+        "window\n\tcard\n\t\tbutton a\n    button b",
+        4,
+        "indented with spaces, where line 2 is indented with tabs"
+    )]
+    public void A_file_indented_by_tabs_and_spaces_both_is_refused_at_the_first_line_that_differs(
+        string outline,
+        int line,
+        string message
+    )
+    {
+        var error = Assert.Single(Build(outline).Report.Errors);
+
+        Assert.Contains(message, error.Message);
+        Assert.Contains("indent the file with spaces alone or with tabs alone", error.Message);
+        Assert.Equal(("Bad.window", line), (Path.GetFileName(error.File), error.Line));
+    }
+
+    [Fact]
+    public void A_file_indented_by_tabs_alone_builds_the_window_that_spaces_build()
+    {
+        const string Spaces = "window\n  card 900x~\n    title \"a\"\n    row\n      button b \"b\"\n  text c \"c\"";
+        using var spaced = Build(Spaces);
+        using var tabbed = Build(Spaces.Replace("  ", "\t"));
+
+        Assert.Empty(tabbed.Report.Errors);
+        Assert.Equal(spaced.Output(), tabbed.Output());
+    }
+
+    private static Built Build(string outline)
+    {
+        var folder = new TempFolder();
+        var sources = Directory.CreateDirectory(Path.Join(folder.Path, "content")).FullName;
+        (string Path, string Text)[] files =
+        [
+            TestContent.FromSample("GameData/UIPrefab/Theme.include"),
+            TestContent.FromSample("GameData/Art/Palette.include"),
+            ("GameData/UIPrefab/Bad.window", outline),
+        ];
+        foreach (var (path, text) in files)
+            AtomicFile.Write(Path.Join(sources, path), System.Text.Encoding.UTF8.GetBytes(text));
+        return new(folder, ContentBuild.Run(Path.Join(folder.Path, "out"), sources));
+    }
+
+    private sealed record Built(TempFolder Folder, BuildReport Report) : IDisposable
+    {
+        /// <summary>Every file of the output but the builder's own record of its sources.</summary>
+        public Dictionary<string, byte[]> Output() =>
+            Directory
+                .GetFiles(Path.Join(Folder.Path, "out"), "*", SearchOption.AllDirectories)
+                .Where(file => !file.EndsWith(ContentBuild.CacheFileName))
+                .ToDictionary(file => Path.GetRelativePath(Folder.Path, file), File.ReadAllBytes);
+
+        public void Dispose() => Folder.Dispose();
+    }
 }

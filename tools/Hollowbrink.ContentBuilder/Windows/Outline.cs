@@ -24,7 +24,7 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
     public List<Statement> Read(string prelude)
     {
         Include(prelude, line: 1);
-        return [.. Declare(Parse(source)).SelectMany(statement => Expand(statement, [], statement.Line, 0))];
+        return [.. Declare(Parse(source), source).SelectMany(statement => Expand(statement, [], statement.Line, 0))];
     }
 
     /// <summary>A palette name or "#rrggbb", with "/0.5" for its opacity.</summary>
@@ -52,6 +52,7 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
     {
         List<Statement> top = [];
         var open = new Stack<(int Indent, List<Statement> Children)>([(-1, top)]);
+        (char Kind, int Line)? indenting = null;
         foreach (var (index, line) in file.Lines.Index())
         {
             List<string> words =
@@ -63,6 +64,16 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
             if (words is not [var kind, .. var rest])
                 continue;
             var indent = line.Length - line.TrimStart().Length;
+            if (IndentOf(file, line, index + 1) is { } own)
+            {
+                var (first, firstLine) = indenting ??= (own, index + 1);
+                if (own != first)
+                    throw file.Fault(
+                        index + 1,
+                        $"this line is indented with {IndentName(own)}, where line {firstLine} is indented with "
+                            + $"{IndentName(first)}; {OneIndent}"
+                    );
+            }
             while (open.Peek().Indent >= indent)
                 open.Pop();
             var statement = new Statement(kind, rest, [], index + 1);
@@ -71,6 +82,22 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
         }
         return top;
     }
+
+    private const string OneIndent = "indent the file with spaces alone or with tabs alone";
+
+    /// <summary>
+    /// What a line is indented with: ' ', '\t', or none. A tab and a space are one step each, so a file that mixes them
+    /// would nest its lines other than it looks.
+    /// </summary>
+    private static char? IndentOf(SourceFile file, string line, int number)
+    {
+        var indent = line[..(line.Length - line.TrimStart(' ', '\t').Length)];
+        if (indent.Contains(' ') && indent.Contains('\t'))
+            throw file.Fault(number, $"this line is indented with tabs and spaces; {OneIndent}");
+        return indent is [var kind, ..] ? kind : null;
+    }
+
+    private static string IndentName(char kind) => kind == '\t' ? "tabs" : "spaces";
 
     /// <summary>The quotes up to the comment after the first words: a text left open matches no word, so it leaves its quote out of them.</summary>
     private static int QuotesBefore(string line, int wordCount)
@@ -82,12 +109,12 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
 
     private void Include(string path, int line)
     {
-        if (_included.Add(path) && Declare(Parse(read(path, line))) is [var stray, ..])
+        if (_included.Add(path) && read(path, line) is var file && Declare(Parse(file), file) is [var stray, ..])
             throw source.Fault(line, $"{path} may only declare, but has '{stray.Kind}' on line {stray.Line}");
     }
 
     /// <summary>Takes in the declarations, and returns the other statements.</summary>
-    private List<Statement> Declare(List<Statement> statements)
+    private List<Statement> Declare(List<Statement> statements, SourceFile file)
     {
         List<Statement> others = [];
         foreach (var statement in statements)
@@ -95,7 +122,9 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
             if (statement is { Kind: "use", Words: [var path] })
                 Include(path, statement.Line);
             else if (statement is { Kind: "colour", Words: [var colour, var value] })
-                _colours[colour] = value;
+                _colours[colour] = Colour.TryParse(value, out _)
+                    ? value
+                    : throw file.Fault(statement.Line, $"\"{value}\" is no colour");
             else if (statement is { Kind: "style", Words: [var style, "=", .. var meaning] })
                 _styles[style] = WithoutStyles(meaning);
             else if (statement is { Kind: "define", Words: [var kind, "=", var basis, .. var words] })
