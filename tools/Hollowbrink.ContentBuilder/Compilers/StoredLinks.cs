@@ -44,6 +44,58 @@ internal static class StoredLinks
         }
         if (type == typeof(CombineTriggerPrefabObject))
             WarnOfSurfaceTrigger(value, output);
+        if (type?.IsAssignableTo(typeof(SceneObjectDataShell)) == true)
+            CheckShellParameter(value, output);
+        if (type?.IsAssignableTo(typeof(PhysicsShape)) == true)
+            CheckColliderSize(value, output);
+    }
+
+    /// <summary>A shell makes its object from a parameter of the class that its type takes, and from no other.</summary>
+    private static void CheckShellParameter(SourceValue shell, Compilation output)
+    {
+        if (
+            shell["m_SceneObjectData"] is not { Kind: JsonValueKind.Object } data
+            || data["type"] is not { Kind: JsonValueKind.String } name
+            || StoredTypes.Find(name.Text, typeof(SceneObjectParam)) is not { } given
+        )
+            return;
+
+        var kind = shell["m_SceneObjectType"] is { } written
+            ? new StoredReader().Read<SceneObjectType>(written)
+            : SceneObjectType.None;
+        if (SceneObjectKinds.NewParam(kind)?.GetType() is not { } taken || given.IsAssignableTo(taken))
+            return;
+
+        var owner = Enum.GetValues<SceneObjectType>()
+            .FirstOrDefault(other => SceneObjectKinds.NewParam(other)?.GetType() == given);
+        var belongs = owner == SceneObjectType.None ? "no type of shell takes it" : $"{given.Name} goes with {owner}";
+        output.Error(
+            data.Line,
+            $"\"m_SceneObjectData\": a shell of type {kind} takes {Article(taken.Name)} {taken.Name}; {belongs}"
+        );
+    }
+
+    private static string Article(string name) => "AEIOU".Contains(name[0]) ? "an" : "a";
+
+    /// <summary>A collider has no size below 0, and a capsule lies along x, y or z.</summary>
+    private static void CheckColliderSize(SourceValue collider, Compilation output)
+    {
+        foreach (var member in collider.Members)
+        {
+            switch (member.Key)
+            {
+                case "Size" when member.Kind == JsonValueKind.Array:
+                    if (member.Items.FirstOrDefault(side => side.Float < 0) is { } negative)
+                        output.Error(member.Line, $"\"Size\": takes 0 or more in each axis, not {negative.Digits}");
+                    break;
+                case "Radius" or "Height" when member.Float < 0:
+                    output.Error(member.Line, $"\"{member.Key}\": takes 0 or more, not {member.Digits}");
+                    break;
+                case "Axis" when member.Int is < 0 or > 2:
+                    output.Error(member.Line, $"\"Axis\": takes 0 (x), 1 (y) or 2 (z), not {member.Digits}");
+                    break;
+            }
+        }
     }
 
     private static Type ElementOf(Type type) =>
