@@ -37,6 +37,22 @@ public class ModelCompilerTests
     [InlineData("\nbox 1 bone Tail", 2, "no bone")]
     [InlineData("group {\nbox 1", 1, "never closed")]
     [InlineData("define A {\nuse A\n}\nuse A", 2, "itself")]
+    [InlineData("ball 1 sides 0", 1, "\"sides\" takes a whole number of 3 or more, not 0")]
+    [InlineData("cylinder 1 2 sides 7.5", 1, "\"sides\" takes a whole number of 3 or more, not 7.5")]
+    [InlineData("ring 2 .5 rings 0", 1, "\"rings\" takes a whole number of 3 or more, not 0")]
+    [InlineData("ring 1 2", 1, "\"ring\" is 1 across, so it cannot be 2 thick")]
+    [InlineData("box 1 -2 3", 1, "\"box\" takes sizes above 0, not -2")]
+    [InlineData("ball 0", 1, "\"ball\" takes sizes above 0, not 0")]
+    [InlineData("cylinder -1 2", 1, "\"cylinder\" takes sizes above 0, not -1")]
+    [InlineData("cone 1 from 0 0 0 to 0 0 0", 1, "\"from\" and \"to\" are the same point")]
+    [InlineData("sheet 2 -1", 1, "\"sheet\" takes sizes above 0, not -1")]
+    [InlineData("prism -1 0 0, 1 0, 0 1", 1, "\"prism\" takes a depth above 0, not -1")]
+    [InlineData("star 5 2 1 -1", 1, "\"star\" takes sizes above 0, not -1")]
+    [InlineData("star 4.5 2 1 1", 1, "\"star\" takes a whole number of 2 or more points, not 4.5")]
+    [InlineData("box 1 bevel -.1", 1, "\"bevel\" takes 0 or more, not -0.1")]
+    [InlineData("box 1 repeat 2.5 1 0 0", 1, "\"repeat\" takes a whole number of 1 or more copies, not 2.5")]
+    [InlineData("box 1 stripes 0", 1, "\"stripes\" takes a whole number of 1 or more, not 0")]
+    [InlineData("box 1\nball 2 sides 8 sides 9", 2, "\"sides\" is given twice")]
     public void A_fault_is_reported_at_its_line(string source, int line, string message)
     {
         using var folder = new TempFolder();

@@ -84,10 +84,10 @@ internal sealed class ModelReader(Compilation output)
         );
         List<Scope> copies = [Styled(statement, outer) with { Placement = pose }];
         foreach (var numbers in statement.Numbers("repeat", 4))
-            copies = Multiplied(statement, copies, numbers[0], i =>
+            copies = Multiplied(statement, copies, statement.WholeNumber("repeat", numbers[0], 1, "copies"), i =>
                 Matrix4x4.CreateTranslation(new Vector3(numbers[1..]) * i)
             );
-        if (statement.Number("around") is { } count)
+        if (statement.Count("around", 1) is { } count)
             copies = Multiplied(statement, copies, count, i => Matrix4x4.CreateRotationY(MathF.Tau * i / count));
         if (statement.Has("mirror"))
             copies =
@@ -101,21 +101,18 @@ internal sealed class ModelReader(Compilation output)
     private static List<Scope> Multiplied(
         ModelStatement statement,
         List<Scope> copies,
-        float count,
+        int count,
         Func<int, Matrix4x4> step
     ) =>
-        count < 1
-            ? throw statement.Fault("there must be at least one copy")
-            :
-            [
-                .. from copy in copies
-                from i in Enumerable.Range(0, (int)count)
-                select copy with
-                {
-                    Placement = copy.Placement * step(i),
-                    CopyNumber = copy.CopyNumber + i,
-                },
-            ];
+        [
+            .. from copy in copies
+            from i in Enumerable.Range(0, count)
+            select copy with
+            {
+                Placement = copy.Placement * step(i),
+                CopyNumber = copy.CopyNumber + i,
+            },
+        ];
 
     private Scope Styled(ModelStatement statement, Scope outer)
     {
@@ -142,7 +139,7 @@ internal sealed class ModelReader(Compilation output)
             .Select(face => face.Moved(point => scope.Placement.TransformPoint(point)))
             .Select(face => isMirrored ? face.Reversed() : face);
 
-        var stripesPerSide = shape.Number("stripes") / ShapeReader.Sides(shape) ?? 0;
+        var stripesPerSide = (float?)shape.Count("stripes", 1) / ShapeReader.Sides(shape) ?? 0;
         var finish = new Finish(
             face =>
                 scope.Colours[(scope.CopyNumber + (int)((face.Stripe + 0.5f) * stripesPerSide)) % scope.Colours.Length],

@@ -35,16 +35,21 @@ internal sealed class ModelStatement
     private readonly List<(string Name, List<string> Words)> _options = [];
     private readonly HashSet<string> _asked = [];
 
+    /// <summary>The only option that may be given more than once: each use makes copies of all before it.</summary>
+    private const string Repeatable = "repeat";
+
     private ModelStatement(SourceFile file, int line, string[] words)
     {
         (_file, Line, Verb) = (file, line, words[0]);
         var current = _arguments;
         foreach (var word in words[1..])
         {
-            if (OptionNames.Contains(word))
-                _options.Add((word, current = []));
-            else
+            if (!OptionNames.Contains(word))
                 current.Add(word);
+            else if (word != Repeatable && _options.Exists(given => given.Name == word))
+                throw Fault($"\"{word}\" is given twice; give it once");
+            else
+                _options.Add((word, current = []));
         }
     }
 
@@ -96,6 +101,36 @@ internal sealed class ModelStatement
         : throw Fault($"\"{option}\" takes one word");
 
     public float? Number(string option) => Numbers(option, 1).LastOrDefault()?[0];
+
+    /// <summary>An option's number, which may not be below <paramref name="least"/>.</summary>
+    public float? Number(string option, float least) =>
+        Number(option) is not { } number || number >= least
+            ? Number(option)
+            : throw Fault($"\"{option}\" takes {least} or more, not {number}");
+
+    /// <summary>An option's whole number, which may not be below <paramref name="least"/>.</summary>
+    public int? Count(string option, int least) =>
+        Number(option) is not { } number ? null : WholeNumber(option, number, least);
+
+    /// <summary>A number of copies, points or the like, which is whole and not below <paramref name="least"/>.</summary>
+    public int WholeNumber(string what, float number, int least, string? of = null) =>
+        number >= least && number == MathF.Floor(number)
+            ? (int)number
+            : throw Fault(
+                $"\"{what}\" takes a whole number of {least} or more{(of is null ? "" : " " + of)}, not {number}"
+            );
+
+    /// <summary>Sizes of a shape, each above 0.</summary>
+    public float[] PositiveSizes(params int[] counts)
+    {
+        var sizes = Sizes(counts);
+        foreach (var size in sizes)
+        {
+            if (!(size > 0))
+                throw Fault($"\"{Verb}\" takes sizes above 0, not {size}");
+        }
+        return sizes;
+    }
 
     /// <summary>Three numbers, or one for all three.</summary>
     public Vector3? Vector(string option) =>

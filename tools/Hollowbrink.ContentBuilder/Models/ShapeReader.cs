@@ -9,9 +9,9 @@ internal static class ShapeReader
     public static List<Polygon> Read(ModelStatement shape, bool bends)
     {
         var faces = Faces(shape, bends).ToList();
-        if (shape.Number("taper") is { } taper)
+        if (shape.Number("taper", 0) is { } taper)
             faces = Tapered(faces, taper);
-        if (shape.Number("rough") is { } roughness)
+        if (shape.Number("rough", 0) is { } roughness)
             faces = [.. faces.Select(face => face.Moved(point => point + Jitter(point, shape.Line) * roughness))];
 
         if (Span(shape) is not var (from, to))
@@ -20,42 +20,51 @@ internal static class ShapeReader
         return [.. faces.Select(face => face.Moved(point => turn * point + middle))];
     }
 
-    public static int Sides(ModelStatement shape) => Math.Max(3, (int)(shape.Number("sides") ?? DefaultSides));
+    public static int Sides(ModelStatement shape) => shape.Count("sides", 3) ?? DefaultSides;
 
     private static IEnumerable<Polygon> Faces(ModelStatement shape, bool bends) =>
         shape.Verb switch
         {
-            "box" => Solids.Box(ModelStatement.ToVector(shape.Sizes(1, 3)), Bevel(shape)),
-            "ball" => Ball(shape, ModelStatement.ToVector(shape.Sizes(1, 3))),
+            "box" => Solids.Box(ModelStatement.ToVector(shape.PositiveSizes(1, 3)), Bevel(shape)),
+            "ball" => Ball(shape, ModelStatement.ToVector(shape.PositiveSizes(1, 3))),
             "cylinder" or "capsule" or "cone" => Solids.Lathe(ShaftProfile(shape, bends), Sides(shape)),
-            "ring" when shape.Sizes(2) is [var across, var thickness] => Solids.Lathe(
+            "ring" when shape.PositiveSizes(2) is [var across, var thickness] && thickness > across =>
+                throw shape.Fault($"\"ring\" is {across} across, so it cannot be {thickness} thick"),
+            "ring" when shape.PositiveSizes(2) is [var across, var thickness] => Solids.Lathe(
                 [
                     .. Solids.Arc(
                         new Vector2((across - thickness) / 2, 0),
                         thickness / 2,
                         -180,
                         180,
-                        (int)(shape.Number("rings") ?? 8)
+                        shape.Count("rings", 3) ?? 8
                     ),
                 ],
                 Sides(shape)
             ),
-            "lathe" => Solids.Lathe(Points(shape, shape.Sizes(), 2), Sides(shape)),
+            "lathe" => Solids.Lathe(Profile(shape), Sides(shape)),
             "prism" when shape.Sizes() is [var depth, .. var outline] => Solids.Prism(
                 Points(shape, outline, 3),
-                depth,
+                depth > 0 ? depth : throw shape.Fault($"\"prism\" takes a depth above 0, not {depth}"),
                 Bevel(shape)
             ),
-            "star" when shape.Sizes(4) is [>= 2 and var points, var outer, var inner, var depth] => Solids.Prism(
-                Solids.Star((int)points, outer / 2, inner / 2),
-                depth,
+            "star" when shape.Sizes(4) is [var points, .. var sizes] => Solids.Prism(
+                Solids.Star(
+                    shape.WholeNumber("star", points, 2, "points"),
+                    Above0(shape, sizes[0]) / 2,
+                    Above0(shape, sizes[1]) / 2
+                ),
+                Above0(shape, sizes[2]),
                 Bevel(shape)
             ),
-            "sheet" => Solids.Sheet(new Vector2(shape.Sizes(2)), shape.Number("bend")),
+            "sheet" => Solids.Sheet(new Vector2(shape.PositiveSizes(2)), shape.Number("bend")),
             _ => throw shape.Fault($"\"{shape.Verb}\" is no statement, or lacks its sizes"),
         };
 
-    private static float Bevel(ModelStatement shape) => shape.Number("bevel") ?? 0;
+    private static float Bevel(ModelStatement shape) => shape.Number("bevel", 0) ?? 0;
+
+    private static float Above0(ModelStatement shape, float size) =>
+        size > 0 ? size : throw shape.Fault($"\"{shape.Verb}\" takes sizes above 0, not {size}");
 
     private static IEnumerable<Polygon> Ball(ModelStatement shape, Vector3 size) =>
         Solids
@@ -66,7 +75,7 @@ internal static class ShapeReader
                         0.5f,
                         -90,
                         90,
-                        (int)(shape.Number("rings") ?? Math.Max(2, Sides(shape) * 2 / 3))
+                        shape.Count("rings", 2) ?? Math.Max(2, Sides(shape) * 2 / 3)
                     ),
                 ],
                 Sides(shape)
@@ -76,8 +85,10 @@ internal static class ShapeReader
     private static List<Vector2> ShaftProfile(ModelStatement shape, bool bends)
     {
         var length = Span(shape) is var (from, to) ? Vector3.Distance(from, to) : (float?)null;
-        var sizes = shape.Sizes(length is null ? 2 : 1);
-        var (radius, rings) = (sizes[0] / 2, Math.Max(1, (int)(shape.Number("rings") ?? (bends ? RingsThatBend : 1))));
+        if (length == 0)
+            throw shape.Fault("\"from\" and \"to\" are the same point");
+        var sizes = shape.PositiveSizes(length is null ? 2 : 1);
+        var (radius, rings) = (sizes[0] / 2, shape.Count("rings", 1) ?? (bends ? RingsThatBend : 1));
 
         // A capsule's ends are the centres of its two caps.
         var height = length is null ? sizes[1] : length.Value + (shape.Verb == "capsule" ? sizes[0] : 0);
@@ -99,6 +110,14 @@ internal static class ShapeReader
         shape.Verb is "cylinder" or "capsule" or "cone" && shape.Vector("from") is { } from
             ? (from, shape.Vector("to") ?? throw shape.Fault("\"from\" needs a \"to\""))
             : null;
+
+    /// <summary>A lathe's outline, as radii and heights; a radius is never below 0.</summary>
+    private static Vector2[] Profile(ModelStatement shape) =>
+        Points(shape, shape.Sizes(), 2) is var profile
+        && Array.Find(profile, point => point.X < 0) is var inward
+        && inward.X < 0
+            ? throw shape.Fault($"\"lathe\" takes radii of 0 or more, not {inward.X}")
+            : profile;
 
     private static Vector2[] Points(ModelStatement shape, float[] numbers, int least) =>
         numbers.Length % 2 == 0 && numbers.Length >= least * 2
