@@ -164,18 +164,6 @@ public sealed class SourceSlipTests : IDisposable
         Assert.Contains(message, error.Message);
     }
 
-    [Fact]
-    public void The_pipeline_path_is_read_without_the_line_break_that_ends_it() =>
-        SampleWorld.RunWithOnly(
-            world =>
-                Assert.Equal(
-                    "Assets/GameData/Render/Pipeline.asset"u8,
-                    world.StartAssetSystem().TryGetByteValue("Assets/BinaryFile/LumarnLinePath.bytes")!
-                ),
-            ("GameData/Render/Pipeline.asset", """{ "type": "LumarnPipelineAsset" }"""),
-            ("BinaryFile/LumarnLinePath.bytes.packed", "Assets/GameData/Render/Pipeline.asset\r\n")
-        );
-
     private BuildReport Build() => ContentBuild.Run($"{_temp.Path}/out", $"{_temp.Path}/in");
 
     private void Write(string path, string text)

@@ -34,12 +34,14 @@ public class LaunchTests
             Assert.Equal(1, Environment.ExitCode);
         });
 
-    // The file's whole text is the path, so one with a line end after it names no asset either.
-    [Theory]
-    [InlineData("Assets/GameData/Render/Nowhere.asset")]
-    [InlineData("Assets/GameData/Render/Pipeline.asset\n")]
-    public void A_missing_pipeline_asset_leaves_the_built_in_pipeline_and_the_start_up_goes_on(string path) =>
-        SampleWorld.Run(
+    // The builder refuses a path that names no asset, so the asset goes missing from the installation instead.
+    [Fact]
+    public void A_missing_pipeline_asset_leaves_the_built_in_pipeline_and_the_start_up_goes_on()
+    {
+        using var content = TestContent.SampleWith(TestContent.FromSample("GameData/Render/Pipeline.asset"));
+        var bundle = Path.Join(content.Folder, "Packaged", "GAssetData", "assets_gamedata_render");
+        File.Move(bundle, bundle + ".away");
+        FreshWorld.Run(
             world =>
             {
                 GameBoot.Start([], settings => settings.IsUnitTest = true);
@@ -47,11 +49,27 @@ public class LaunchTests
 
                 Assert.Null(LumarnPipelineAsset.Active);
                 Assert.Contains(
-                    $"The render pipeline asset is missing, so the built-in pipeline is used: {path}",
+                    "The render pipeline asset is missing, so the built-in pipeline is used: "
+                        + "Assets/GameData/Render/Pipeline.asset",
                     world.Errors
                 );
             },
-            ("BinaryFile/LumarnLinePath.bytes.packed", path)
+            contentFolder: content.Folder
+        );
+    }
+
+    // An editor's line break after the path is left out when the content is built.
+    [Fact]
+    public void A_pipeline_path_that_ends_its_line_installs_the_pipeline() =>
+        SampleWorld.Run(
+            world =>
+            {
+                GameBoot.Start([], settings => settings.IsUnitTest = true);
+                world.Await(() => Logic.m_CurState == Gaming);
+
+                Assert.NotNull(LumarnPipelineAsset.Active);
+            },
+            ("BinaryFile/LumarnLinePath.bytes.packed", "Assets/GameData/Render/Pipeline.asset\n")
         );
 
     [Fact]

@@ -98,6 +98,8 @@ public sealed class ElementGridCompiler : ContentCompiler
             || patch.Require("size").Items is not [var width, var depth]
         )
             throw patch.Error("A patch is \"at\" [x, y, z], with a \"size\" of [width, depth].");
+        if (new[] { width, depth }.FirstOrDefault(side => !(side.Float > 0)) is { } flat)
+            throw patch.Require("size").Error($"a patch's width and depth are each above 0, not {flat.Digits}");
 
         var (centre, half) = (new Vector3(x.Float, y.Float, z.Float), new Vector3(width.Float, 0, depth.Float) / 2);
         Vector3[] rim =
