@@ -1,5 +1,5 @@
 using System.Text;
-using System.Text.Json.Nodes;
+using Hollowbrink.Protocol.Lobby;
 using static Hollowbrink.Game.Lobby.OptinConfig;
 
 namespace Hollowbrink.Game.Tests.Lobby;
@@ -209,6 +209,41 @@ public sealed class StoredSettingsTests
             var prompt = world.AwaitWindow(nameof(View_CommonPrompt));
             Assert.Equal("设置已生效，但未能保存", prompt.Child("item").GetInTree<Label>()!.Text);
             Assert.Equal(0.51f, Options.GetOptionConfig(MainCameraSens));
+        });
+
+    /// <summary>The account's copy, which the lobby server keeps, is read as strictly: a value that its setting cannot have changes nothing.</summary>
+    [Fact]
+    public void An_account_value_that_is_no_value_of_its_setting_changes_nothing_and_is_logged() =>
+        SampleWorld.Run(world =>
+        {
+            BootToLogin(world);
+            var config = Options.MyOptinConfig;
+            var language = config.LanguageValue;
+            List<string> applied = [];
+            config.MainCameraSensAct = value => applied.Add($"sens={value}");
+            config.XYReverAct = value => applied.Add($"rev={value}");
+            config.CameraModAct = value => applied.Add($"mod={value}");
+            var logged = world.Log.Count;
+
+            Options.GetAcountSettingRsp(
+                new get_system_cfg_rsp
+                {
+                    infos = """{"LanguageValue":7,"MainCameraSensValue":5,"XYReverValue":1,"CameraModValue":2.5}""",
+                }
+            );
+
+            Assert.Equal(["rev=1"], applied);
+            Assert.Equal(
+                (language, 0.5f, 3f),
+                (config.LanguageValue, config.MainCameraSensValue, config.CameraModValue)
+            );
+            var warnings = world
+                .Log.Skip(logged)
+                .Where(entry => entry.Kind == LogKind.Warning)
+                .Select(entry => entry.Message);
+            Assert.All([Language, MainCameraSens, CameraMod], label =>
+                Assert.Single(warnings, warning => warning.Contains($"\"{label}\""))
+            );
         });
 
     private static float Read(string key) =>

@@ -42,7 +42,7 @@ public sealed partial class OptionManager
     /// <summary>Applies what differs, and stores nothing.</summary>
     public void SetServerSetting(OptionSaveData saved)
     {
-        if (saved.LanguageValue != MyOptinConfig.LanguageValue)
+        if (saved.LanguageValue != MyOptinConfig.LanguageValue && IsOwnValue(Language, saved.LanguageValue))
             SetOptionConfig(Language, saved.LanguageValue);
         Adopt(CameraMod, saved.CameraModValue);
         Adopt(MainCameraSens, saved.MainCameraSensValue);
@@ -85,9 +85,21 @@ public sealed partial class OptionManager
 
     public void SetAcountSettingRsp(save_system_cfg_rsp reply) { }
 
+    /// <summary>A value that the account's copy gives and its setting cannot have is logged, once, and left unused.</summary>
+    private bool IsOwnValue(string label, float value)
+    {
+        if (MyOptinConfig.Options[label].IsValue(value))
+            return true;
+        if (_refusedValues.Add((label, $"{value}")))
+            Debug.LogWarning(
+                $"The account's copy of the setting \"{label}\" is {value}, which it cannot be; it is left as it is."
+            );
+        return false;
+    }
+
     private void Adopt(string label, float value)
     {
-        if (value == GetOptionConfig(label))
+        if (value == GetOptionConfig(label) || !IsOwnValue(label, value))
             return;
         MyOptinConfig.Options[label].Value() = value;
         InvokApplyAction(label, value);

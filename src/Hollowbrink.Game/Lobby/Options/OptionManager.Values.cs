@@ -24,8 +24,8 @@ public sealed partial class OptionManager
         CameraMod,
     ];
 
-    // The stored values that have been logged as none of their setting's own.
-    private readonly HashSet<(string Key, string Text)> _refusedStored = [];
+    // The values, stored or from the account's copy, that have been logged as none of their setting's own.
+    private readonly HashSet<(string Key, string Text)> _refusedValues = [];
 
     public OptinConfig MyOptinConfig { get; } = new();
 
@@ -140,7 +140,7 @@ public sealed partial class OptionManager
         if (Preferences.TryGetFloat(key, out var stored) && isValue(stored))
             return stored;
         var text = Preferences.GetString(key);
-        if (_refusedStored.Add((key, text)))
+        if (_refusedValues.Add((key, text)))
             Debug.LogWarning(
                 $"The stored setting \"{key}\" is \"{text}\", which it cannot be; it reads as {fresh}, as on a first launch."
             );
