@@ -378,6 +378,28 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// A cell shows as a particle on its point, so the ground of a patch reaches half a cell beyond its outer points;
+    /// whoever stands there, on any side, stands on the cell whose particle he stands on.
+    /// </summary>
+    [Theory]
+    [InlineData(1.8f, 8.5f, ElementalType.Fire)] // the burning grass, west
+    [InlineData(5.2f, 8.5f, ElementalType.Fire)] // east
+    [InlineData(3.5f, 7.3f, ElementalType.Fire)] // south
+    [InlineData(3.5f, 9.7f, ElementalType.Fire)] // north
+    [InlineData(8.3f, -8, ElementalType.Electricity)] // the wire, on the pond's side
+    [InlineData(9.7f, -8, ElementalType.Electricity)] // east
+    [InlineData(9, -9.7f, ElementalType.Electricity)] // its south end
+    [InlineData(9, -6.3f, ElementalType.Electricity)] // its north end
+    public void The_hero_on_the_rim_of_a_patch_takes_its_element(float x, float z, ElementalType element) =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            hero.SetPosition(new Vector3(x, 0, z));
+            world.StepUntil(() => hero.ElementalComponent!.Elemental == element, seconds: 0.5);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     [Fact]
     public void The_live_wire_shocks_the_hero_who_stands_on_it_and_holds_him_still_while_he_crackles() =>
         SampleWorld.Run(world =>
