@@ -334,6 +334,39 @@ public class MontageTests
             Montages
         );
 
+    [Fact]
+    public void A_caller_whose_montage_was_replaced_withdraws_nothing_from_the_newer_one() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var runner = NewRunner(world);
+                List<string> heard = [];
+                MontageNotices Notices(int caller) =>
+                    new()
+                    {
+                        endDelegate = _ => heard.Add($"end {caller}"),
+                        breakDelegate = _ => heard.Add($"break {caller}"),
+                    };
+                var first = Notices(1);
+                var second = Notices(2);
+
+                Assert.True(runner.PlayMontage(Short, first, 1, 0, -1));
+                Assert.True(runner.PlayMontage(Short, second, 1, 0, -1));
+                runner.UnRegisteMontageEvent(first);
+                world.StepSeconds(1);
+                Assert.Equal(["break 1", "end 2"], heard);
+
+                // The newer caller's own withdrawal still reaches its montage.
+                heard.Clear();
+                Assert.True(runner.PlayMontage(Short, first, 1, 0, -1));
+                runner.UnRegisteMontageEvent(first);
+                world.StepSeconds(1);
+                Assert.Empty(heard);
+            },
+            Montages
+        );
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

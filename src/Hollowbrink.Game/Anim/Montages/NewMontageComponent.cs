@@ -16,12 +16,15 @@ public partial class NewMontageComponent(SceneObject owner) : IComponent<SceneOb
         public EventListener? m_EndListener;
         public EventListener? m_BreakListener;
 
+        /// <summary>
+        /// Drops the registrations of a montage that is over. The listeners do not go back to their pool: the caller
+        /// keeps them to withdraw its notices, and a listener handed to a later montage would let that withdrawal
+        /// reach the later montage's notices.
+        /// </summary>
         public readonly void Clear()
         {
-            if (m_EndListener != null)
-                PooledEventObject<EventListener>.Release(m_EndListener, restrict: false);
-            if (m_BreakListener != null)
-                PooledEventObject<EventListener>.Release(m_BreakListener, restrict: false);
+            m_EndListener?.Clear();
+            m_BreakListener?.Clear();
         }
     }
 
