@@ -747,6 +747,28 @@ public sealed class LoadingTests
         );
 
     [Fact]
+    public void The_idle_clock_runs_on_while_nothing_is_pooled_and_checks_the_first_pool_at_once() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = world.StartAssetSystem();
+                // One in use holds the template, which would otherwise leave the cache and take its pool along.
+                var held = assets.InstantiateObject(Post)!;
+                var post = assets.InstantiateObject(Post)!;
+                world.StepSeconds(20);
+                assets.ReleaseObject(post);
+
+                // The check has come due with no pool to look at: it runs on the next frame, finds the instance
+                // fresh, and the next one comes 15 seconds later.
+                world.StepSeconds(14);
+                Assert.True(post.IsAlive());
+                world.StepSeconds(2);
+                Assert.Equal((false, true), (post.IsAlive(), held.IsAlive()));
+            },
+            Sources
+        );
+
+    [Fact]
     public void The_facade_keeps_each_manager_in_its_slot_and_releases_by_path_whatever_key_it_is_given() =>
         SampleWorld.RunWithOnly(
             world =>

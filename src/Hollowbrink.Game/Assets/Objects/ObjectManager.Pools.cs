@@ -17,7 +17,11 @@ public sealed partial class ObjectManager
     /// <summary>The resting instances of each template, the last released at the end.</summary>
     private readonly Dictionary<uint, List<ResourcesObj>> mResObjectPool = [];
 
+    /// <summary>Game seconds since the last idle check.</summary>
     private float recordedCheckTime;
+
+    /// <summary>Game seconds since instances destroyed in use were last looked for.</summary>
+    private float recordedForgetTime;
 
     private SceneNode mRecyclePoolObj => Owner;
 
@@ -109,12 +113,20 @@ public sealed partial class ObjectManager
 
     private void CheckIdle()
     {
-        recordedCheckTime += Clock.DeltaTime;
-        if (recordedCheckTime <= defaultCheckInterval)
+        var delta = Clock.DeltaTime;
+        recordedForgetTime += delta;
+        if (recordedForgetTime > defaultCheckInterval)
+        {
+            recordedForgetTime = 0;
+            ForgetDestroyed();
+        }
+
+        // With no pool the clock runs on, so that the check comes as soon as there is one.
+        recordedCheckTime += delta;
+        if (recordedCheckTime <= defaultCheckInterval || mResObjectPool.Count == 0)
             return;
 
         recordedCheckTime = 0;
-        ForgetDestroyed();
         using var pools = ScratchList<List<ResourcesObj>>.Rent();
         pools.Items.AddRange(mResObjectPool.Values);
         foreach (var pool in pools.Items)
