@@ -789,6 +789,25 @@ public sealed class LoadingTests
         );
 
     [Fact]
+    public void Started_with_no_component_the_facade_still_builds_and_initialises_its_nine_managers() =>
+        SampleWorld.RunWithOnly(
+            world =>
+            {
+                var assets = new GAssetsSystemManager();
+                Assert.Equal(0, assets.Init("not a component"));
+                foreach (var slot in Enum.GetValues<SystemEnum>().SkipLast(1))
+                    Assert.Equal(slot, assets.GetManager(slot)!.GetID());
+                Assert.Same(assets, assets.GetIObjectManager());
+
+                // The resource manager has nothing to run its loading queue on, and says so.
+                Assert.Null(assets.m_ResourceManager.Owner);
+                Assert.Contains(world.Errors, error => error.Contains("[ResourceManager] no host component"));
+                Assert.Equal(0, assets.Release(null));
+            },
+            Sources
+        );
+
+    [Fact]
     public void An_asset_is_read_afresh_when_a_bundle_it_uses_was_closed_meanwhile() =>
         SampleWorld.RunWithOnly(
             world =>

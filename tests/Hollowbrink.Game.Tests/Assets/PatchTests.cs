@@ -639,7 +639,7 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
             length = 3,
             md5 = "900150983cd24fb0d6963f7d28e17f72",
         };
-        var downloader = new MTCorouDownloader(state, [record], null, assets.m_ResourceManager.Owner.Components[0]);
+        var downloader = new MTCorouDownloader(state, [record], null, assets.m_ResourceManager.Owner!.Components[0]);
         downloader.StartUpdateDownLoad(0, default);
         return downloader;
     }

@@ -31,7 +31,7 @@ public sealed class StreamingTests
             {
                 var loader = new SceneDynamicLoader();
                 var assets = world.StartAssetSystem();
-                loader.Init(assets.m_ResourceManager.Owner.Components[0]);
+                loader.Init(assets.m_ResourceManager.Owner!.Components[0]);
                 List<string> reports = [];
                 Assert.True(
                     loader.StartLoading("Assets/GameData/Town.scene", (report, _) =>
@@ -99,7 +99,7 @@ public sealed class StreamingTests
             world =>
             {
                 var loader = new SceneDynamicLoader();
-                loader.Init(world.StartAssetSystem().m_ResourceManager.Owner.Components[0]);
+                loader.Init(world.StartAssetSystem().m_ResourceManager.Owner!.Components[0]);
                 List<string> reports = [];
                 loader.StartLoading("Assets/GameData/Town.scene", (report, text) =>
                 {
@@ -954,7 +954,7 @@ public sealed class StreamingTests
             {
                 var assets = world.StartAssetSystem();
                 var loader = new SceneLightingLoader();
-                loader.Init(assets.m_ResourceManager.Owner.Components[0]);
+                loader.Init(assets.m_ResourceManager.Owner!.Components[0]);
                 List<string> reports = [];
                 var data = new LightingData
                 {

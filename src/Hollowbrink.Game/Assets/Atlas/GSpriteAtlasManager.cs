@@ -12,7 +12,7 @@ public sealed class GSpriteAtlasManager() : SystemOwner(SystemEnum.GSpriteAtlasM
     /// <summary>Run and forgotten when the next atlas arrives asynchronously.</summary>
     public static List<Action> WaitSpriteLoadEvent { get; } = [];
 
-    public override void Init(NodeComponent host)
+    public override void Init(NodeComponent? host)
     {
         base.Init(host);
         SpriteAtlas.Wanted += RequestAtlas;

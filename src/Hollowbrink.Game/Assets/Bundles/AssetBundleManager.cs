@@ -28,7 +28,7 @@ public sealed partial class AssetBundleManager() : SystemOwner(SystemEnum.AssetB
         return name.Replace('\\', '_').Replace('/', '_').ToLowerInvariant();
     }
 
-    public override void Init(NodeComponent host)
+    public override void Init(NodeComponent? host)
     {
         base.Init(host);
         EventSystem.RegisterObserver(EventTarget.ResInit, EventTrigger.OnFinish, InitConfig);
@@ -96,10 +96,10 @@ public sealed partial class AssetBundleManager() : SystemOwner(SystemEnum.AssetB
         if (FindResourceItem(crc) is not { assetBundle: null } item)
             yield break;
 
-        yield return Host.StartRoutine(LoadAssetBundleAsyn(item.strAssetBundle));
+        yield return StartRoutine(LoadAssetBundleAsyn(item.strAssetBundle));
         item.assetBundle = GetLoadedAssetBundle(item.strAssetBundle);
         foreach (var name in item.depenAssetBundledList ?? [])
-            yield return Host.StartRoutine(LoadAssetBundleAsyn(name));
+            yield return StartRoutine(LoadAssetBundleAsyn(name));
     }
 
     public void ReleaseAsset(ResourceItem? item)

@@ -23,7 +23,7 @@ public sealed partial class ObjectManager
     /// <summary>Game seconds since instances destroyed in use were last looked for.</summary>
     private float recordedForgetTime;
 
-    private SceneNode mRecyclePoolObj => Owner;
+    private SceneNode? mRecyclePoolObj => Owner;
 
     /// <summary>The last released instance, as good as new and active. The caller gives it its place.</summary>
     public ResourcesObj? GetResObjectFromPool(uint crc)

@@ -28,7 +28,7 @@ public sealed partial class ObjectManager() : SystemOwner(SystemEnum.ObjectManag
     private LoadBudget _budget = new(TimeSpan.FromMilliseconds(5));
     private long m_nGuid = 1;
 
-    public override void Init(NodeComponent host)
+    public override void Init(NodeComponent? host)
     {
         base.Init(host);
         EnlargePool();

@@ -69,7 +69,7 @@ public sealed partial class HotPatchManager
 
         state.TotalSize = nameList.Count;
         for (var i = 0; i < CopyRoutines && alreadyStartIndex < nameList.Count; i++)
-            Host.StartRoutine(CopyFiles(state));
+            StartRoutine(CopyFiles(state));
         return state;
     }
 

@@ -79,7 +79,7 @@ public sealed partial class HotPatchManager
     private void Walk(IEnumerable<string> urls, RequestCallback? callback)
     {
         if (callback != null)
-            Host.StartRoutine(Steps());
+            StartRoutine(Steps());
 
         IEnumerator Steps()
         {

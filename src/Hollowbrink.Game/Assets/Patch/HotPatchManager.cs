@@ -24,7 +24,7 @@ public sealed partial class HotPatchManager() : SystemOwner(SystemEnum.HotPatchM
     public static void CheckFileFromDirectory(string folder, List<string> paths) =>
         paths.AddRange(Directory.EnumerateFiles(Path.GetFullPath(folder), "*", SearchOption.AllDirectories));
 
-    public override void Init(NodeComponent host)
+    public override void Init(NodeComponent? host)
     {
         base.Init(host);
         HotPatchConst.Init();

@@ -14,12 +14,12 @@ public sealed partial class ResourceManager() : SystemOwner(SystemEnum.ResourceM
         path.EndsWith(".hlsl", StringComparison.OrdinalIgnoreCase)
         || path.EndsWith(".compute", StringComparison.OrdinalIgnoreCase);
 
-    public override void Init(NodeComponent host)
+    public override void Init(NodeComponent? host)
     {
         base.Init(host);
         SetPaths();
         mNoReferenceAssetMapList.EnlargeDoublyLinkedListNodePool(ReadyCacheNodes);
-        host.StartRoutine(ServeQueues());
+        StartRoutine(ServeQueues());
     }
 
     public void Tick() => ReleaseByTime();
@@ -89,12 +89,12 @@ public sealed partial class ResourceManager() : SystemOwner(SystemEnum.ResourceM
     /// <summary>Opens the bundles of the records across frames, one record after another.</summary>
     public void ReloadAssetBunlde(List<ResourceItem> resourceItems, OnAsyncFinish? reloadCallback)
     {
-        Host.StartRoutine(Reload());
+        StartRoutine(Reload());
 
         IEnumerator Reload()
         {
             foreach (var item in resourceItems)
-                yield return Host.StartRoutine(Bundles.LoadResourceAssetBundleAsyn(item.crc));
+                yield return StartRoutine(Bundles.LoadResourceAssetBundleAsyn(item.crc));
             reloadCallback?.Invoke(null!, null, []);
         }
     }

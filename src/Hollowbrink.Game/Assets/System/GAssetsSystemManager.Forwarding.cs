@@ -5,7 +5,7 @@ namespace Hollowbrink.Game.Assets;
 public sealed partial class GAssetsSystemManager
 {
     /// <summary>Holds the references of loads that name no owner.</summary>
-    private SceneNode OwnOwner => m_ResourceManager.Owner;
+    private SceneNode? OwnOwner => m_ResourceManager.Owner;
 
     public override IDynamicSceneManager GetIDynamicSceneManager() => m_DynamicSceneManager;
 

@@ -25,7 +25,7 @@ public sealed partial class GAssetsSystemManager : BaseAssetsSystem
     internal GSpriteAtlasManager m_GSpriteAtlasManager { get; private set; } = null!;
     internal ExeHotPatchManager m_ExeHotPatchManager { get; private set; } = null!;
 
-    /// <param name="param">The boot component, on which the managers run their routines.</param>
+    /// <param name="param">The boot component, on which the managers run their routines; anything else leaves them none.</param>
     public override int Init(object? param)
     {
         m_Managers = new IManager[(int)SystemEnum.Count];
@@ -39,7 +39,7 @@ public sealed partial class GAssetsSystemManager : BaseAssetsSystem
         AddManager(m_GSpriteAtlasManager = new());
         AddManager(m_ExeHotPatchManager = new());
         PointInterfacesAt(this);
-        InitManagers((NodeComponent)param!);
+        InitManagers(param as NodeComponent);
         return 0;
     }
 
@@ -85,7 +85,7 @@ public sealed partial class GAssetsSystemManager : BaseAssetsSystem
         manager.AssetSystem = this;
     }
 
-    public void InitManagers(NodeComponent host)
+    public void InitManagers(NodeComponent? host)
     {
         foreach (var manager in m_Managers ?? [])
             manager?.Init(host);
