@@ -282,6 +282,51 @@ public class GraphFileTests
         });
 
     [Fact]
+    public void A_custom_event_whose_texts_are_null_is_saved_with_empty_ones_and_the_events_after_it() =>
+        FreshWorld.Run(_ =>
+        {
+            var nameless = new CustomEventInfo
+            {
+                id = 3,
+                CustomEventName = null!,
+                newFileName = null!,
+                Mark = null!,
+            };
+            nameless.Add();
+            nameless.SetChildName(null!, 0);
+            var written = new MemoryStream();
+            CustomEventManager.Save(
+                new BinaryWriter(written),
+                [nameless, new() { id = 4, CustomEventName = "Next" }],
+                2
+            );
+
+            byte[] expected =
+            [
+                .. I32(119),
+                .. I32(2),
+                .. I32(3),
+                .. I32(1),
+                .. Str(""),
+                // Its one field: id 0, no name, a flag declaration with no key.
+                .. I32(1),
+                .. I32(0),
+                .. Str(""),
+                .. Str(""),
+                .. I32(4),
+                .. Str(""),
+                .. Str(""),
+                .. I32(4),
+                .. I32(0),
+                .. Str("Next"),
+                .. I32(0),
+                .. Str(""),
+                .. Str(""),
+            ];
+            Assert.Equal(expected, written.ToArray());
+        });
+
+    [Fact]
     public void The_stored_shared_declaration_files_are_written_again_as_the_same_bytes() =>
         FreshWorld.Run(_ =>
         {

@@ -61,7 +61,7 @@ public sealed class FunctionParam : ICustomValueInspector
     public void WriterCustomVal(BinaryWriter writer, object? value)
     {
         var parameter = value as FunctionParam ?? new();
-        writer.Write(parameter.key);
+        writer.Write(parameter.key ?? "");
         writer.Write((int)parameter.type);
         if (parameter.type == Type.Enum)
             writer.Write((int)parameter.enum_type);

@@ -44,19 +44,20 @@ public sealed class CustomEventInfo : ICustomValueInspector
         return info;
     }
 
+    /// <summary>A text that an edit left null is written empty.</summary>
     public void Write(BinaryWriter writer)
     {
         writer.Write(id);
         writer.Write(childid);
-        writer.Write(CustomEventName);
+        writer.Write(CustomEventName ?? "");
         FlowEncoding.WriteList(writer, EventStructs, field =>
         {
             writer.Write(field.id);
-            writer.Write(field.name);
+            writer.Write(field.name ?? "");
             field.functionParam.WriterCustomVal(writer, field.functionParam);
         });
-        writer.Write(newFileName);
-        writer.Write(Mark);
+        writer.Write(newFileName ?? "");
+        writer.Write(Mark ?? "");
     }
 
     public object? ReadCustomVal(BinaryReader reader, int version) => CustomEventManager.Find(reader.ReadInt32());
