@@ -79,6 +79,25 @@ public class FieldListTests
                 },
             "ctl-in 'Input'; ctl-out 'Output' → output; in SceneObject 'Target' → m_TargetInput; in float 'Value' → m_ValueSingleInput"
         ),
+        // A file keeps the attribute's own port for such a type, so the pin edits none.
+        ["a whole-number attribute in an input type of no name"] = (
+            () =>
+                new FlowChangeAttr
+                {
+                    m_AttrInput = FlowChangeAttr.AttrType.Attribute_HP,
+                    m_ValueTypeInput = (FlowChangeAttr.InputType)2,
+                },
+            "ctl-in 'Input'; ctl-out 'Output' → output; in SceneObject 'Target' → m_TargetInput; in float 'Value' → nothing"
+        ),
+        ["a vector attribute in an input type of no name"] = (
+            () =>
+                new FlowChangeAttr
+                {
+                    m_AttrInput = FlowChangeAttr.AttrType.Attribute_Velocity,
+                    m_ValueTypeInput = (FlowChangeAttr.InputType)2,
+                },
+            "ctl-in 'Input'; ctl-out 'Output' → output; in SceneObject 'Target' → m_TargetInput; in float 'Value' → nothing"
+        ),
         ["a rotation attribute"] = (
             () => new FlowChangeAttr { m_AttrInput = FlowChangeAttr.AttrType.Attribute_Rotation },
             "ctl-in 'Input'; ctl-out 'Output' → output; in SceneObject 'Target' → m_TargetInput; in Quaternion 'Value' → m_ValueQuaternionInput"

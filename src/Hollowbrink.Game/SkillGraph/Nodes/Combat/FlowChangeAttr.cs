@@ -94,7 +94,10 @@ public sealed class FlowChangeAttr : FlowInstant
         DeclareValue(body);
     }
 
-    /// <summary>The value pin follows the attribute, which is read once the walk has passed the target.</summary>
+    /// <summary>
+    /// The value pin follows the attribute, which is read once the walk has passed the target. A whole number or a
+    /// vector given in any way but as it is takes a float pin; a file keeps a float port for thousandths alone.
+    /// </summary>
     public override IEnumerable<FlowFieldBase> GeneralField()
     {
         yield return ControlInput("Input");
@@ -104,7 +107,7 @@ public sealed class FlowChangeAttr : FlowInstant
         switch (dataType)
         {
             case DataType.Data_Float:
-            case DataType.Data_Int32 or DataType.Data_float3 when IsPermillage:
+            case DataType.Data_Int32 or DataType.Data_float3 when m_ValueTypeInput != InputType.Numerical:
                 yield return ValueInput<float>("Value", m_ValueSingleInput);
                 break;
             case DataType.Data_Int32:
