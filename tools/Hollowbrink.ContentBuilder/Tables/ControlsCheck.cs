@@ -11,6 +11,10 @@ namespace Hollowbrink.ContentBuilder.Tables;
 internal static class ControlsCheck
 {
     private const string Table = "OperationInputKey";
+
+    // Joystick buttons have numbers from here up, and no names.
+    private const int FirstJoystickButton = 330;
+
     private static readonly string[] KeyColumns = ["KeyCode1", "KeyCode2", "KeyCode3", "KeyCode4"];
 
     // Where the game looks for the slot table, first to last, as sources.
@@ -91,10 +95,13 @@ internal static class ControlsCheck
             2 => keys.KeyCode3,
             _ => keys.KeyCode4,
         };
-        if (code != 0 && Enum.IsDefined((Key)code))
+        if (code != 0 && Enum.IsDefined((Key)code) || code >= FirstJoystickButton)
             return null;
         var column = KeyColumns[index];
-        return (LineOf(row, column), $"{column} = {code} is no key of the keyboard or the mouse, such as 119 for W");
+        return (
+            LineOf(row, column),
+            $"{column} = {code} is no key: a key code is one of the keyboard's or the mouse's, such as 119 for W, or a joystick button's, from 330 up"
+        );
     }
 
     private static string CodeName(int code) =>
