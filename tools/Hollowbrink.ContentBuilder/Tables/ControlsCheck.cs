@@ -100,7 +100,8 @@ internal static class ControlsCheck
         var column = KeyColumns[index];
         return (
             LineOf(row, column),
-            $"{column} = {code} is no key: a key code is one of the keyboard's or the mouse's, such as 119 for W, or a joystick button's, from 330 up"
+            $"{column} = {code} is no key: a key code is one of the keyboard's or the mouse's, such as 119 for W, "
+                + $"or a joystick button's, from {FirstJoystickButton} up"
         );
     }
 
