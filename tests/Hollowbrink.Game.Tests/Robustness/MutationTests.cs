@@ -287,6 +287,9 @@ public partial class MutationTests
             {
                 File.WriteAllBytes(Path.Combine(Folders.Data, "preferences.json"), bytes);
                 Preferences.Load();
+                // As the game logs them, once its log is open.
+                foreach (var note in Preferences.TakeNotes())
+                    Hollowbrink.Game.Core.Debug.LogWarning(note);
             }
         );
     }
