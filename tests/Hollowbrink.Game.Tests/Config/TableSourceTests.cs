@@ -69,6 +69,20 @@ public class TableSourceTests
     [InlineData("[Global 2 : 01]\n[Global 1]", 1, "write the key 01 as 1")]
     [InlineData("[Global]\nID, Key\n1, a\n, b", 4, "a row of a grid starts with its key")]
     [InlineData("[Global 1]\n= a", 2, "expected \"column = value\"")]
+    [InlineData("[RoomRules 1]\nKind = 11", 2, "RoomRules.Kind takes 1 to 10, not 11")]
+    [InlineData(
+        "[MiniLevel 1]\nResPath = Level/Yrad",
+        2,
+        "unknown room folder \"Level/Yrad\": none of Assets/GameData/Level/Yrad/Level_Yrad.prefab is there"
+    )]
+    // The game reads a score formula up to the first character that it cannot take, and reads the rest as it can.
+    [InlineData("[GameFormula 1]\nScoreView = [10044] * 2", 2, "ScoreView stops at the blank after \"[10044]\"")]
+    [InlineData("[GameFormula 1]\nScoreView = [10044", 2, "ScoreView lacks a ']' at its end")]
+    [InlineData("[GameFormula 1]\nScoreView = 2.5*4", 2, "ScoreView cannot hold '.' after \"2\"")]
+    [InlineData("[GameFormula 1]\nScoreView = [1]+", 2, "ScoreView lacks a number at its end")]
+    [InlineData("[GameFormula 1]\nScoreView = ([1]+2", 2, "ScoreView lacks a ')' at its end")]
+    [InlineData("[GameFormula 1]\nScoreView = -[1]", 2, "ScoreView lacks a number before \"-\"")]
+    [InlineData("[GameFormula 1]\nScoreView = [1]2", 2, "ScoreView lacks an operator after \"[1]\"")]
     // The room's cells are read together when its time is checked.
     [InlineData(
         "[RoomRules 1]\nLevelID = three\nGameTime = 60",
@@ -94,6 +108,7 @@ public class TableSourceTests
     [InlineData("[Global]\n\tID,\tKey\n\t1,\ta\n\n[Global 2]\n\tKey = b")]
     // "*" sets only what the row does not name, before or after it.
     [InlineData("[Global 1]\n* = 1\nint_val = 5\n[Global 2]\nint_val = 5\n* = 1")]
+    [InlineData("[GameFormula 1]\nScoreView = ([10044]-[3])*2/(1+[7])\nFormula = carried for scripts as written")]
     public void A_sound_source_builds_as_written(string rows) => Assert.Empty(Build(rows).Errors);
 
     [Fact]

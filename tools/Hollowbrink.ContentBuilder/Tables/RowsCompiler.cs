@@ -45,6 +45,13 @@ public sealed class RowsCompiler : ContentCompiler
     )
     {
         FieldLinks.Check(column, field, values, line, output);
+        if (field.IsDefined(typeof(ScoreFormulaAttribute), false) && ScoreFormula.Problem(values[0]) is { } problem)
+            output.Error(line, $"{column} {problem}");
+        if (field.IsDefined(typeof(RoomFolderAttribute), false))
+        {
+            var level = $"{values[0]}/{string.Format(Room.LevelPath, Room.LevelNameOf(values[0]))}";
+            output.RequireOneOf("room folder", values[0], [GlobalConfig.gameDataPath + level], line);
+        }
         if (field.GetCustomAttribute<GraphNamesAttribute>() is not { Kind: var kind })
             return;
 

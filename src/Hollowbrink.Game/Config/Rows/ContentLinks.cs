@@ -69,3 +69,17 @@ public sealed class ValueCountAttribute(int count) : Attribute
 /// <summary>A text column by which the game finds rows; of two rows that share a value it finds only the first.</summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class UniqueValuesAttribute : Attribute;
+
+/// <summary>
+/// A text column that holds a score formula: whole numbers and level data types in brackets, joined by + - * / and
+/// grouped by ( ). The content builder refuses what the game would read otherwise than written.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class ScoreFormulaAttribute : Attribute;
+
+/// <summary>
+/// A text column that names the folder of a room's resources, below the resource root; its last segment names the
+/// room's level template in it. The content builder refuses a folder without that template.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class RoomFolderAttribute : Attribute;

@@ -32,6 +32,8 @@ public sealed partial class DB_MiniLevel
     [ValueRange(0, double.MaxValue)]
     public Vector3 Size;
     public int[]? Tasks;
+
+    [RoomFolder]
     public string? ResPath;
 }
 

@@ -30,6 +30,8 @@ public sealed partial class DB_RoomRules
     public int SlowTime;
     public int GameTime;
     public int JoinExpTime;
+
+    [ValueRange((int)Game.Level.Room.RoomKind.A, (int)Game.Level.Room.RoomKind.Max - 1)]
     public int Kind;
     public int Type;
     public int Level;

@@ -6,6 +6,8 @@ public sealed partial class DB_GameFormula
 {
     public int ID;
     public bool IsGroup;
+
+    [ScoreFormula]
     public string ScoreView; // The formula that is evaluated.
     public string Formula;
     public string?[]? moon_condition_arr;
