@@ -1,4 +1,7 @@
+using System.Collections;
+using System.Reflection;
 using Hollowbrink.Game.Tests.Combat;
+using Hollowbrink.Protocol.Lobby;
 using static Hollowbrink.Game.Tests.Scene.SceneFixture;
 
 namespace Hollowbrink.Game.Tests.Net;
@@ -6,12 +9,83 @@ namespace Hollowbrink.Game.Tests.Net;
 /// <summary>
 /// The battle link leaves out a text that holds none, and reads a text left out as none: each handler of a notice
 /// that carries texts meets none where a server's encoder dropped an empty one, and treats it as the empty text.
+/// The lobby and chat links read a text left out as the empty text itself.
 /// </summary>
 public class OmittedTextTests
 {
     private const ulong HeroUid = 7,
         FieldUid = 40,
+        MarkerUid = 41,
         RoomUid = 77;
+
+    /// <summary>Ends the hero's link to its battle server; everything after it would go nowhere.</summary>
+    private static readonly Type[] EndsTheBattle = [typeof(SC_GameResultRacing)];
+
+    /// <summary>Take the player out of the lobby or out of the session that the test has built.</summary>
+    private static readonly string[] EndsTheSession =
+    [
+        "kick_off_nty",
+        "login_rsp",
+        "rolelist_rsp",
+        "enter_game_rsp",
+        "tell_battle_start_ntf",
+        "battle_result_to_client_ntf",
+    ];
+
+    private static bool IsText(Type type) => type == typeof(string) || type == typeof(List<string>);
+
+    private static Type? RecordOf(Type type) =>
+        typeof(BaseProtoEntityRecycle).IsAssignableFrom(type) ? type
+        : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)
+            ? RecordOf(type.GetGenericArguments()[0])
+        : null;
+
+    private static FieldInfo[] FieldsOf(Type type) => type.GetFields(BindingFlags.Public | BindingFlags.Instance);
+
+    private static bool CarriesTexts(Type type, int depth = 0) =>
+        depth < 4
+        && FieldsOf(type)
+            .Any(field =>
+                IsText(field.FieldType) || RecordOf(field.FieldType) is { } record && CarriesTexts(record, depth + 1)
+            );
+
+    /// <summary>
+    /// A message as a server sends it whose encoder leaves out empty texts: each text is <paramref name="omitted"/>
+    /// (none for the battle link, where it is left out; the empty text for the lobby's, which cannot carry none),
+    /// each list of texts holds one empty text, each record is there once, each uid names the hero and each room
+    /// uid its room, and each kind of object is an actor.
+    /// </summary>
+    private static object Sparse(Type type, string? omitted, int depth = 0)
+    {
+        var message = Activator.CreateInstance(type)!;
+        foreach (var field in FieldsOf(type))
+        {
+            var (kind, name) = (field.FieldType, field.Name.ToLowerInvariant());
+            object? value = kind switch
+            {
+                _ when kind == typeof(string) => omitted,
+                _ when kind == typeof(List<string>) => new List<string> { "" },
+                _ when kind == typeof(ulong) => name.Contains("room") || name == "scene_uid" ? RoomUid : HeroUid,
+                _ when (kind == typeof(int) || kind == typeof(uint))
+                        && (name.Contains("stype") || name.Contains("objtype")) => Convert.ChangeType(
+                    (int)SceneObjectType.Actor,
+                    kind
+                ),
+                _ when depth < 3 && kind == RecordOf(kind) => Sparse(kind, omitted, depth + 1),
+                _ when depth < 3 && RecordOf(kind) is { } record => OneOf(kind, Sparse(record, omitted, depth + 1)),
+                _ => field.GetValue(message),
+            };
+            field.SetValue(message, value);
+        }
+        return message;
+    }
+
+    private static IList OneOf(Type listType, object element)
+    {
+        var list = (IList)Activator.CreateInstance(listType)!;
+        list.Add(element);
+        return list;
+    }
 
     [Fact]
     public void A_suction_field_whose_key_was_left_out_pulls_the_hero_under_the_empty_key() =>
@@ -49,5 +123,89 @@ public class OmittedTextTests
             Assert.True(hero.BeSuctionComponent!.Velocity.Y > 0, $"{hero.BeSuctionComponent.Velocity}");
             hero.BeSuctionComponent.PrintSuction();
             Assert.Contains(world.Log, line => line.Message.StartsWith("SuctionList:\nKey:[],Value:["));
+        });
+
+    [Fact]
+    public void Every_battle_notice_that_carries_texts_is_handled_with_them_left_out_and_what_it_left_works_on() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            Engine.UISystem.InitUIRoot(
+                new SceneNode("ViewRoot").Add<Surface>().Node,
+                GlobalConfig.gameDataPath + "UIPrefab"
+            );
+            var texts = world.Open<View_Dynamic>();
+            Engine.UISystem.SendMessageToWnd<View_Dynamic>(new(View_Dynamic.SetTextMessage, 0, "shown", true));
+            qkGlobalDatabase.GameRoomManager.Register(new Room { uid = RoomUid, m_State = Room.State.Running });
+            qkGlobalDatabase.DynamicGuideSystemManager.CreateBubbleBase();
+            using var peer = new BattlePeer();
+            world.LinkBattle(peer);
+            peer.Send(ServerNotices.Creation(SceneObjectType.Actor, Hero, HeroUid, RoomUid, isMainChar: true));
+            world.Await(() => Objects.FindSceneObject(HeroUid) is { IsModelLoaded: true });
+            peer.Send(ServerNotices.Creation(SceneObjectType.Building, Crate, MarkerUid, RoomUid));
+            world.Await(() => qkGlobalDatabase.DynamicGuideSystemManager.DyBubbleBase != null);
+            world.Await(() => Objects.FindSceneObject(MarkerUid) != null);
+
+            // Those that the client does not handle are dropped with a word, as any other.
+            var sent = typeof(CS_Login_Req)
+                .Assembly.GetTypes()
+                .Where(type => type.Namespace == typeof(CS_Login_Req).Namespace)
+                .Where(type => type.GetCustomAttribute<MessageAttribute>() != null && CarriesTexts(type))
+                .Except(EndsTheBattle)
+                .OrderBy(type => type.Name)
+                .Select(type => (BaseProtoEntityRecycle)Sparse(type, null))
+                .ToList();
+            foreach (var message in sent)
+                peer.Send(message);
+            // Handled in order: once the last has been, all have.
+            peer.Send(new SC_RemoveSceneObject_Ntf { SType = (uint)SceneObjectType.Building, Uid = MarkerUid });
+            world.Await(() => Objects.FindSceneObject(MarkerUid) == null);
+            world.StepSeconds(2);
+
+            // The name of the last racer, and the templates of the guide over the hero, are empty texts, as stored
+            // texts are; the results that keep their notices show them, and the dynamic text keeps its own.
+            var hero = (Actor)Objects.FindSceneObject(HeroUid)!;
+            Assert.Equal("", hero.m_CurRoom!.m_RacingBattleInfo.last_actor_name);
+            var bubble = Assert.Single(qkGlobalDatabase.DynamicGuideSystemManager.DyBubbleList);
+            Assert.Same(hero, bubble.DySceneObject);
+            Assert.Equal(("", ""), (bubble.DyBlockPath, bubble.DySpritePath));
+            Assert.Contains("Load spritePrefab failed！", world.Errors);
+            Assert.All([nameof(View_GameResult), nameof(View_RoomResult)], name =>
+                Assert.True(Engine.UISystem.FindWindow(name)?.IsOpen, name)
+            );
+            Assert.Equal("shown", texts.GetTextInfo(0)!.textData);
+        });
+
+    [Fact]
+    public void Every_lobby_and_chat_reply_that_carries_texts_is_handled_with_them_left_out() =>
+        SampleWorld.Run(world =>
+        {
+            using var servers = new LobbyServers();
+            var chat = servers.AddChat();
+            servers.Boot(world);
+            var logic = qkGlobalDatabase.Instance.m_GameLogic;
+            world.Await(() =>
+                logic.m_CurState == GameProcessEnum.MainRoom
+                && qkGlobalDatabase.OuterServerManager.isOuterService
+                && qkGlobalDatabase.ChatManager.IsConnectChatServer
+            );
+
+            // The chat lines first: among the lobby's replies is one that moves the chat link elsewhere.
+            foreach (var id in qkGlobalDatabase.ChatManager.m_DicChatDealMessage.Keys.Order())
+            {
+                if (ChatManager.GetChatServerMsgIDToType(id) is { } type && CarriesTexts(type))
+                    chat.Notify((BaseProtoEntityRecycle)Sparse(type, ""), id);
+            }
+            var lobby = qkGlobalDatabase
+                .OuterServerManager.m_DicDealMessage.Keys.Where(type => CarriesTexts(type))
+                .Where(type => !EndsTheSession.Contains(type.Name))
+                .OrderBy(type => type.Name)
+                .ToList();
+            foreach (var type in lobby)
+                servers.Lobby.Notify((BaseProtoEntityRecycle)Sparse(type, ""));
+            world.StepSeconds(3);
+
+            // A handler that threw would fail the test; one that the sweep missed would go unseen.
+            Assert.Contains(typeof(rsp_all_friends_normal_info_ntf), lobby);
         });
 }

@@ -180,7 +180,7 @@ public sealed partial class DynamicGuideSystemManager : ManagerBase
         // The message goes back to its pool after this: keep a record of our own.
         var record = SceneObjectInfo.New();
         record.Uid = target.m_UID;
-        AddNewDynamicGuide(target, record, message.prefabPath);
+        AddNewDynamicGuide(target, record, message.prefabPath ?? "");
     }
 
     public void On_SC_ControlDyGuide_Ntf(SC_ControlDyGuide_Ntf message)
@@ -194,12 +194,13 @@ public sealed partial class DynamicGuideSystemManager : ManagerBase
 
     public void On_SC_SpriteDyGuide_Ntf(SC_SpriteDyGuide_Ntf message)
     {
+        var path = message.SpritePath ?? "";
         foreach (var bubble in DyBubbleList)
         {
             if (bubble.DySceneObjectInfo is not { } record || record.Uid != message.Info?.Uid)
                 continue;
-            bubble.DySpritePath = message.SpritePath;
-            LoadSprite(message.SpritePath);
+            bubble.DySpritePath = path;
+            LoadSprite(path);
         }
     }
 

@@ -67,7 +67,7 @@ public sealed partial class GameRoomManager
         );
         info.SetRank(message.rank);
         (info.last_actor_name, info.last_actor_is_pass, info.last_actor_rank) = (
-            message.actor_name,
+            message.actor_name ?? "",
             message.is_actor_pass,
             message.actor_rank
         );
