@@ -1,12 +1,15 @@
+using System.Text.RegularExpressions;
+
 namespace Hollowbrink.Host.Scripting;
 
 /// <summary>
 /// A script's fault is logged the first time only: one in a frame hook comes back every frame, and would bury the rest
-/// of the log. The first line of its message, "script:line: problem", tells one fault from another.
+/// of the log. Its place, the "script:line" that begins its message, tells one fault from another, whatever its text
+/// says this time; a fault without a place is told by its first line.
 /// </summary>
-internal static class ScriptFaults
+internal static partial class ScriptFaults
 {
-    // Beyond this many, a fault that has not been seen is logged every time, as one whose text changes with each call.
+    // Beyond this many, a fault that has not been seen is logged every time.
     private const int MostRemembered = 1000;
 
     private static readonly HashSet<string> Seen = [];
@@ -18,7 +21,11 @@ internal static class ScriptFaults
 
         var message = fault.Message;
         var firstLine = message.IndexOf('\n') is var end and >= 0 ? message[..end] : message;
+        var key = Place().Match(firstLine) is { Success: true } place ? place.Value : firstLine;
         lock (Seen)
-            return Seen.Count < MostRemembered ? !Seen.Add(firstLine) : Seen.Contains(firstLine);
+            return Seen.Count < MostRemembered ? !Seen.Add(key) : Seen.Contains(key);
     }
+
+    [GeneratedRegex(@"^[^:\s]+:\d+:")]
+    private static partial Regex Place();
 }

@@ -6,6 +6,7 @@ public sealed class ScriptFaultTests
     [InlineData("function Tick()\n  self:GetHoldingItm()\nend", "View_Slip:2: ", "GetHoldingItm")]
     [InlineData("local shown = {}\nfunction Tick()\n  shown[nil] = 1\nend", "View_Slip:3: ", "table index is nil")]
     [InlineData("function Tick()\n  error('worn out')\nend", "View_Slip:2: ", "worn out")]
+    [InlineData("local n = 0\nfunction Tick()\n  n = n + 1 error('frame ' .. n)\nend", "View_Slip:3: ", "frame 1")]
     [InlineData("function Tick()\n\n  self:SetOverInput('yes')\nend", "View_Slip:3: ", "no 'SetOverInput' takes")]
     public void A_script_fault_that_repeats_every_frame_is_logged_once_with_its_script_and_line(
         string script,
