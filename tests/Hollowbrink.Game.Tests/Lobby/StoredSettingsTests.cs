@@ -211,6 +211,29 @@ public sealed class StoredSettingsTests
             Assert.Equal(0.51f, Options.GetOptionConfig(MainCameraSens));
         });
 
+    /// <summary>
+    /// On a screen whose size the fixed sizes lack, that size is the list's seventh entry: stored, it is applied at
+    /// the start and still shown, and applied again it stays stored.
+    /// </summary>
+    [Fact]
+    public void A_stored_screen_size_of_its_own_is_still_listed_once_applied_at_the_start() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            Display.MonitorSize = (1366, 768);
+            Preferences.SetString(Resolution, "7");
+            Options.ReadOptinConfig();
+            Options.InitOption();
+            Assert.Equal((1366, 768), qkGlobalDatabase.ResolutionManager.NowResolution);
+
+            var window = world.Open<View_Option>();
+            world.Click(window.Child("OptionBTN"));
+            var list = Options.KeyValueDropDown[Resolution].Child<DropList>("Dropdown");
+            Assert.Equal((7, "1366*768", 6), (list.Entries.Count, list.Entries[^1], list.Index));
+            world.Click(window.Child("HandleA"));
+            Assert.Equal("7", Preferences.GetString(Resolution));
+        });
+
     /// <summary>The account's copy, which the lobby server keeps, is read as strictly: a value that its setting cannot have changes nothing.</summary>
     [Fact]
     public void An_account_value_that_is_no_value_of_its_setting_changes_nothing_and_is_logged() =>

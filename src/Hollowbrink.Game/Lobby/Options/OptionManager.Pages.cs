@@ -95,8 +95,13 @@ public sealed partial class OptionManager
             ResolutionMod5,
             ResolutionMod6,
         ];
-        if (ResolutionManager.GetDisplayerSize(out _) is { Length: > 0 } ownSize)
-            OptionDropDownUIInfo[Resolution].Add(ownSize);
+        // Applying a stored choice of the screen's own size, at the start, has appended that size already.
+        var ownSize = ResolutionManager.GetDisplayerSize(out var index);
+        if (ownSize is not null || index >= ResolutionManager.FixedSizeCount)
+        {
+            var (width, height) = ResolutionManager.DisplayerSize;
+            OptionDropDownUIInfo[Resolution].Add(ownSize ?? $"{width}*{height}");
+        }
     }
 
     private void Offer(string label, int firstTextId, params List<string> choices)

@@ -8,9 +8,10 @@ public sealed class ResolutionManager : ManagerBase
     private const int SmallestSide = 100;
     private const int OtherMetric = 100;
 
-    // The settings offer the first six sizes; the seventh is held for a screen of that size.
+    /// <summary>The sizes held before any screen's own: the settings offer the first six, the seventh is held.</summary>
+    public const int FixedSizeCount = 7;
+
     private const int OfferedFixedSizes = 6;
-    private const int HeldFixedSizes = 7;
 
     public static (int x, int y) DisplayerSize;
 
@@ -89,7 +90,7 @@ public sealed class ResolutionManager : ManagerBase
 
     /// <summary>The sizes that the settings list: the six fixed ones, and the screen's own when they lack it.</summary>
     public static int OfferedSizeCount =>
-        OfferedFixedSizes + (WindowSizeOption.IndexOf(Display.MonitorSize) is < 0 or >= HeldFixedSizes ? 1 : 0);
+        OfferedFixedSizes + (WindowSizeOption.IndexOf(Display.MonitorSize) is < 0 or >= FixedSizeCount ? 1 : 0);
 
     /// <summary>
     /// The screen's own size, added to the offered sizes when they lack it; its text is the extra choice for the
