@@ -82,7 +82,8 @@ internal static class ControlsCheck
         output.Error(
             LineOf(row, KeyColumns[0]),
             $"{name} gives the key {key} ({(int)key}) alone, which no slot of {table?.Path ?? SlotTables[^1]} reads, "
-                + $"so the row does nothing: a single key acts only through a slot that reads it there, as \"Key {key}\""
+                + $"so the row does nothing: a single key acts only through a slot that reads it there, as \"Key {key}\" "
+                + "(docs/areas/movement.md tells which file binds which key)"
         );
     }
 
