@@ -83,6 +83,21 @@ public class TableSourceTests
     [InlineData("[GameFormula 1]\nScoreView = ([1]+2", 2, "ScoreView lacks a ')' at its end")]
     [InlineData("[GameFormula 1]\nScoreView = -[1]", 2, "ScoreView lacks a number before \"-\"")]
     [InlineData("[GameFormula 1]\nScoreView = [1]2", 2, "ScoreView lacks an operator after \"[1]\"")]
+    [InlineData(
+        "[SceneMonster 1]\nBaseJumpStepTimes = 0;0.1;0.4\nBaseJumpHeight = 0;0.75",
+        3,
+        "SceneMonster.BaseJumpHeight gives 2 values for the 3 of BaseJumpStepTimes; give one for each"
+    )]
+    [InlineData(
+        "[SceneMonster 1]\nBaseJumpHeight = 0;2\n[SceneMonster 2 : 1]\nBaseJumpStepTimes = 0;0.1;0.4",
+        4,
+        "SceneMonster.BaseJumpHeight gives 2 values for the 3 of BaseJumpStepTimes"
+    )]
+    [InlineData(
+        "[SceneMonster 1]\nMoveSpdStep = 50;80",
+        2,
+        "SceneMonster.MoveSpdBuff gives 0 values for the 2 of MoveSpdStep; give one for each"
+    )]
     // The room's cells are read together when its time is checked.
     [InlineData(
         "[RoomRules 1]\nLevelID = three\nGameTime = 60",
@@ -108,6 +123,8 @@ public class TableSourceTests
     [InlineData("[Global]\n\tID,\tKey\n\t1,\ta\n\n[Global 2]\n\tKey = b")]
     // "*" sets only what the row does not name, before or after it.
     [InlineData("[Global 1]\n* = 1\nint_val = 5\n[Global 2]\nint_val = 5\n* = 1")]
+    // Speeds by kind need no times.
+    [InlineData("[SceneMonster 1]\naccelerations = 40;40;40\nBaseJumpStepTimes = 0;1\nBaseJumpHeight = 0;1;2")]
     [InlineData("[GameFormula 1]\nScoreView = ([10044]-[3])*2/(1+[7])\nFormula = carried for scripts as written")]
     public void A_sound_source_builds_as_written(string rows) => Assert.Empty(Build(rows).Errors);
 

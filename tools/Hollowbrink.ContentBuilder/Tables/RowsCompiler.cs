@@ -24,6 +24,31 @@ public sealed class RowsCompiler : ContentCompiler
                 else if (blank.GetType().GetField(blank.Columns[index]) is { } field)
                     Check(row, column, field, ValuesOf(kind, cell.Text), cell.Line, output);
             }
+            CheckPairs(row, blank, output);
+        }
+    }
+
+    /// <summary>Refuses a list that gives fewer values than the list that it is read beside, as the game will hold them.</summary>
+    private static void CheckPairs(SourceRow row, DB_Base blank, Compilation output)
+    {
+        foreach (var field in blank.GetType().GetFields())
+        {
+            if (field.GetCustomAttribute<OnePerAttribute>() is not { Column: var other })
+                continue;
+            var (index, otherIndex) = (blank.Columns.IndexOf(field.Name), blank.Columns.IndexOf(other));
+            var given = row.Cells.GetValueOrDefault(index);
+            var givenOther = row.Cells.GetValueOrDefault(otherIndex);
+            if (given.Text is null or "" && givenOther.Text is null or "")
+                continue;
+
+            // Told on a row that gives one of the two lists, at its own cell; one that inherits both is told in its parent.
+            var filled = Filled(row, output);
+            var count = (field.GetValue(filled) as Array)?.Length ?? 0;
+            if (filled.GetType().GetField(other)?.GetValue(filled) is Array { Length: var needed } && count < needed)
+                output.Error(
+                    given.Text is null or "" ? givenOther.Line : given.Line,
+                    $"{row.Table.Name}.{field.Name} gives {count} values for the {needed} of {other}; give one for each"
+                );
         }
     }
 

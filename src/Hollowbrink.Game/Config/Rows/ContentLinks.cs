@@ -83,3 +83,13 @@ public sealed class ScoreFormulaAttribute : Attribute;
 /// </summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class RoomFolderAttribute : Attribute;
+
+/// <summary>
+/// A list that the game reads beside another list of the row, by position: when that one is given, this one holds a
+/// value for each of its values.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class OnePerAttribute(string column) : Attribute
+{
+    public string Column => column;
+}

@@ -47,11 +47,17 @@ public sealed partial class DB_SceneMonster
     public float gravity_instance;
     public float BeforeSprintSpeedLimit;
     public float[]? MoveStepTimes;
+
+    [OnePer(nameof(MoveStepTimes))]
     public float[]? accelerations;
     public float[]? BaseJumpStepTimes;
+
+    [OnePer(nameof(BaseJumpStepTimes))]
     public float[]? BaseJumpHeight;
     public float[]? BaseJumpAccelerations;
     public float[]? BaseMoveStepTimes;
+
+    [OnePer(nameof(BaseMoveStepTimes))]
     public float[]? BaseAccelerations;
     public float acceleration_air;
     public float stop_acceleration_instance;
@@ -96,6 +102,7 @@ public sealed partial class DB_SceneMonster
     public int[]? MoveSpdStep; // Percent of the move speed; pairs with MoveSpdBuff.
 
     [RowKeys(typeof(DB_BuffInfo))]
+    [OnePer(nameof(MoveSpdStep))]
     public int[]? MoveSpdBuff;
     public bool IsStayCheck;
 
