@@ -178,6 +178,47 @@ public class TimelineMoveTests
             )
         );
 
+    [Fact]
+    public void A_chase_ends_when_its_timeline_starts_anew_even_on_the_state_that_the_pool_gives_back() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Chaser");
+                var target = NewHost().Owner;
+                target.SetPosition(new Vector3(20, 0, 0));
+                host.m_ParamData.SetData("other", target);
+                var clock = host.m_FlowList[0].container.GetFlowList<FlowTimeline>()[0];
+                var states = qkGlobalDatabase.FlowTimeLineDataManager;
+                var first = states.AddTimeLine(host.Owner, clock, "lap");
+                (first.m_StationaryTime, first.IsRunning) = (10, true);
+                host.OnEventSkillFlowEvent(
+                    new(host.Owner, null, stringValue: "chase"),
+                    default(FlowCustomEvent.StructData)
+                );
+                world.Tick(host, 1);
+                Assert.NotEmpty(host.m_RunningList);
+
+                states.RemoveTimeline(host.Owner, clock);
+                var again = states.AddTimeLine(host.Owner, clock, "lap");
+                (again.m_StationaryTime, again.IsRunning) = (10, true);
+                Assert.Same(first, again);
+                world.Tick(host, 1);
+                Assert.Empty(host.m_RunningList);
+            },
+            (
+                "Chaser",
+                Graph(
+                    """
+                    "other": { "type": "FlowGetParam", "key": "other" },
+                    "onChase": { "type": "FlowCustomEvent", "EventName": "chase", "False": "chase.Start" },
+                    "clock": { "type": "FlowTimeline", "Name": "lap" },
+                    "chase": { "type": "FlowSetActorTraceLocation", "Actor(追踪者)": "@self", "TargetActor(跟踪对象)": "@other", "TimelineObject": "@clock", "最大追踪时间": 100 }
+                    """
+                )
+            )
+        );
+
     private const string Path = "{path}";
 
     /// <summary>

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Hollowbrink.Game.SkillGraph;
 
 /// <summary>A node whose move follows a timeline of the same graph, and which notices when that timeline restarts.</summary>
@@ -10,8 +8,11 @@ public static class TimelineNodes
             ? null
             : qkGlobalDatabase.FlowTimeLineDataManager.GetTimeLineDataByFlow(root.m_Attacker, timeline);
 
-    /// <summary>Tells one state object from the next, should the timeline restart with another.</summary>
-    public static int Identity(TimeLineData state) => RuntimeHelpers.GetHashCode(state);
+    /// <summary>
+    /// Tells one start of a timeline from the next. States come back from a pool, so a restart may bring the very
+    /// object that an earlier move started with; the id is new at every start.
+    /// </summary>
+    public static int Identity(TimeLineData state) => state.ID;
 
     public enum Progress
     {
