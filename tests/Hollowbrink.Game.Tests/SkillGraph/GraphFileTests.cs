@@ -327,6 +327,22 @@ public class GraphFileTests
         });
 
     [Fact]
+    public void A_variable_declaration_whose_texts_are_null_is_written_with_empty_ones()
+    {
+        var declaration = new FlowCustomVariable
+        {
+            key = null!,
+            type = FlowCustomVariableType.Float,
+            customEnumName = null!,
+            limitType = FlowVariableLimitType.Public,
+        };
+        var written = new MemoryStream();
+        declaration.Writer(new BinaryWriter(written));
+
+        Assert.Equal([.. Str(""), .. I32(2), .. Str(""), .. I32(2)], written.ToArray());
+    }
+
+    [Fact]
     public void The_stored_shared_declaration_files_are_written_again_as_the_same_bytes() =>
         FreshWorld.Run(_ =>
         {

@@ -27,11 +27,12 @@ public sealed class FlowCustomVariable
             limitType = (FlowVariableLimitType)reader.ReadInt32(),
         };
 
+    /// <summary>A text left null is written empty.</summary>
     public void Writer(BinaryWriter writer)
     {
-        writer.Write(key);
+        writer.Write(key ?? "");
         writer.Write((int)type);
-        writer.Write(customEnumName);
+        writer.Write(customEnumName ?? "");
         writer.Write((int)limitType);
     }
 
