@@ -140,6 +140,19 @@ public class TimelineMoveTests
             Dasher
         );
 
+    /// <summary>A chase of the object under "other", along the timeline "lap".</summary>
+    private static readonly (string, string) Chaser = (
+        "Chaser",
+        Graph(
+            """
+            "other": { "type": "FlowGetParam", "key": "other" },
+            "onChase": { "type": "FlowCustomEvent", "EventName": "chase", "False": "chase.Start" },
+            "clock": { "type": "FlowTimeline", "Name": "lap" },
+            "chase": { "type": "FlowSetActorTraceLocation", "Actor(追踪者)": "@self", "TargetActor(跟踪对象)": "@other", "TimelineObject": "@clock", "最大追踪时间": 100 }
+            """
+        )
+    );
+
     [Fact]
     public void A_chase_whose_timeline_simply_runs_out_goes_on_nowhere_and_leaves_its_run_unparked_when_connected() =>
         Run(
@@ -165,17 +178,7 @@ public class TimelineMoveTests
 
                 Assert.Empty(host.m_WaitList);
             },
-            (
-                "Chaser",
-                Graph(
-                    """
-                    "other": { "type": "FlowGetParam", "key": "other" },
-                    "onChase": { "type": "FlowCustomEvent", "EventName": "chase", "False": "chase.Start" },
-                    "clock": { "type": "FlowTimeline", "Name": "lap" },
-                    "chase": { "type": "FlowSetActorTraceLocation", "Actor(追踪者)": "@self", "TargetActor(跟踪对象)": "@other", "TimelineObject": "@clock", "最大追踪时间": 100 }
-                    """
-                )
-            )
+            Chaser
         );
 
     [Fact]
@@ -206,17 +209,7 @@ public class TimelineMoveTests
                 world.Tick(host, 1);
                 Assert.Empty(host.m_RunningList);
             },
-            (
-                "Chaser",
-                Graph(
-                    """
-                    "other": { "type": "FlowGetParam", "key": "other" },
-                    "onChase": { "type": "FlowCustomEvent", "EventName": "chase", "False": "chase.Start" },
-                    "clock": { "type": "FlowTimeline", "Name": "lap" },
-                    "chase": { "type": "FlowSetActorTraceLocation", "Actor(追踪者)": "@self", "TargetActor(跟踪对象)": "@other", "TimelineObject": "@clock", "最大追踪时间": 100 }
-                    """
-                )
-            )
+            Chaser
         );
 
     private const string Path = "{path}";
