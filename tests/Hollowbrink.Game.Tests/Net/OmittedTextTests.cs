@@ -126,6 +126,26 @@ public class OmittedTextTests
         });
 
     [Fact]
+    public void A_player_who_leaves_the_prepare_scene_under_a_name_left_out_is_the_one_whose_name_is_empty() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            using var peer = new BattlePeer();
+            world.LinkBattle(peer);
+            var prepare = qkGlobalDatabase.PerpareSceneManager;
+            var names = prepare.PerpareScenePlayerAcountID;
+            peer.Send(new SC_EnterPrepareScene_Ntf { TeamNum = 1, TeamPlayerInfo = ["acc-1|Ann|3", "acc-2||4"] });
+            peer.Send(new SC_EnterPrepareScene_Ntf { TeamNum = 2, TeamPlayerInfo = ["acc-3||5"] });
+            world.Await(() => names.ContainsKey(2));
+            Assert.Equal(["Ann", ""], names[1]);
+
+            peer.Send(new SC_ExitPrepareScene_Ntf { TeamNum = 2, UserName = null! });
+            world.Await(() => prepare.PerpareScenePlayer[2] is []);
+            Assert.Equal([1], names.Keys);
+            Assert.Equal(["Ann"], names[1]);
+        });
+
+    [Fact]
     public void Every_battle_notice_that_carries_texts_is_handled_with_them_left_out_and_what_it_left_works_on() =>
         Run(world =>
         {

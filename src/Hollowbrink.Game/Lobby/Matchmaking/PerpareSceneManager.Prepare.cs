@@ -48,12 +48,13 @@ public sealed partial class PerpareSceneManager
     public void SC_ExitPrepareSceneNtf(SC_ExitPrepareScene_Ntf ntf)
     {
         PerpareScenePlayer[ntf.TeamNum] = [.. ntf.TeamPlayerInfo ?? []];
+        var leaving = ntf.UserName ?? "";
         foreach (var team in PerpareScenePlayerAcountID.Keys.Reverse().ToArray())
         {
             var names = PerpareScenePlayerAcountID[team];
             for (var i = names.Count - 1; i >= 0; i--)
             {
-                if (names[i] == ntf.UserName)
+                if (names[i] == leaving)
                     names.RemoveAt(i);
             }
             if (names.Count == 0)
