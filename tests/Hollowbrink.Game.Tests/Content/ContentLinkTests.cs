@@ -73,6 +73,13 @@ public class ContentLinkTests
     [InlineData("Key 330", null)]
     [InlineData("Key JoystickButton0", "JoystickButton0 is no Key")]
     [InlineData("Key -4", "-4 is no Key")]
+    // Inputs that would never call the slot.
+    [InlineData("Key 0", "\"Key 0\" names no key")]
+    [InlineData("Key None", "\"Key None\" names no key")]
+    [InlineData("Gamepad None", "\"Gamepad None\" names no gamepad input")]
+    [InlineData("Gamepad Max", "\"Gamepad Max\" names no gamepad input")]
+    [InlineData("Mouse LeftMouse", "a mouse button calls no slot")]
+    [InlineData("Slot JumpSlot", "JumpSlot is bound to itself, through JumpSlot")]
     public void A_slot_input_names_a_key_or_gives_its_number(string input, string? problem)
     {
         var report = Build(("BinaryFile/SkillFlowData/slot_conf.slots", $$"""{ "JumpSlot": ["{{input}}"] }"""));
@@ -81,6 +88,45 @@ public class ContentLinkTests
             Assert.Empty(report.Errors);
         else
             Assert.Contains(problem, Assert.Single(report.Errors).Message);
+    }
+
+    [Fact]
+    public void Slots_bound_in_a_ring_are_refused_at_the_first_of_them()
+    {
+        var slots =
+            "{ \"JumpSlot\": [\"Key Space\"],\n\"HugSlot\": [\"Slot ThrowSlot\"],\n\"ThrowSlot\": [\"Key F\", \"Slot HugSlot\"] }";
+
+        var error = Assert.Single(Build(("BinaryFile/SkillFlowData/slot_conf.slots", slots)).Errors);
+
+        Assert.Equal(2, error.Line);
+        Assert.Contains("HugSlot is bound to itself, through ThrowSlot, HugSlot", error.Message);
+    }
+
+    [Theory]
+    [InlineData("InteractonSlot", "is InteractionSlot meant?")]
+    [InlineData("jumpslot", "is JumpSlot meant?")]
+    [InlineData("Dash", null)]
+    public void A_slot_of_the_table_s_own_whose_name_is_near_a_slot_of_the_game_s_is_warned_of(
+        string name,
+        string? warning
+    )
+    {
+        var report = Build(
+            (
+                "BinaryFile/SkillFlowData/slot_conf.slots",
+                $"{{ \"JumpSlot\": [\"Key Space\"],\n\"{name}\": [\"Key E\"] }}"
+            )
+        );
+
+        Assert.True(report.Succeeded);
+        if (warning is null)
+            Assert.Empty(report.Warnings);
+        else
+        {
+            var found = Assert.Single(report.Warnings);
+            Assert.Equal(2, found.Line);
+            Assert.Contains(warning, found.Message);
+        }
     }
 
     [Theory]

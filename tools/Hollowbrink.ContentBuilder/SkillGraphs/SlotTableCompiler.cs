@@ -22,18 +22,26 @@ public sealed class SlotTableCompiler : ContentCompiler
             .. Enum.GetValues<SlotType>().Except([SlotType.None, SlotType.MAX]).Select(SlotInfo.Predefined),
         ];
         foreach (var member in source.Json.Members.Where(member => slots.TrueForAll(slot => slot.name != member.Key)))
-            slots.Add(
-                new SlotInfo
-                {
-                    id = FirstCustomId + slots.Count(slot => slot.def_type == SlotType.None),
-                    name = member.Key,
-                }
-            );
+        {
+            var slot = new SlotInfo
+            {
+                id = FirstCustomId + slots.Count(slot => slot.def_type == SlotType.None),
+                name = member.Key,
+            };
+            if (SlotTableChecks.NearestPredefined(member.Key) is { } meant)
+                output.Warn(
+                    member.Line,
+                    $"{member.Key} is no slot of the game's, so it is one of this table's own, number {slot.id}, which "
+                        + $"only graphs that name that number call; is {meant} meant?"
+                );
+            slots.Add(slot);
+        }
 
         foreach (var member in source.Json.Members)
             slots
                 .First(slot => slot.name == member.Key)
                 .inputs.AddRange(member.Items.Select(item => ReadInput(item, slots)));
+        SlotTableChecks.RefuseRings(source.Json.Members, slots);
 
         foreach (var slot in slots)
         {
@@ -82,10 +90,16 @@ public sealed class SlotTableCompiler : ContentCompiler
         var name = words[1];
         var input = Parse<InputType>(words[0]) switch
         {
-            InputType.Gamepad => new SlotInput { hand_code = Parse<InputCode>(name) },
-            // Joystick buttons have no names, so a key may also be given by its number.
-            InputType.Key => new SlotInput { key_code = KeyNamed(name) ?? Parse<Key>(name) },
-            InputType.Mouse => new SlotInput { mouse_code = Parse<MouseCode>(name) },
+            InputType.Gamepad => Parse<InputCode>(name) is > InputCode.None and < InputCode.Max and var code
+                ? new SlotInput { hand_code = code }
+                : throw text.Error($"\"{text.Text}\" names no gamepad input"),
+            InputType.Key => (KeyNamed(name) ?? Parse<Key>(name)) is not Key.None and var key
+                ? new SlotInput { key_code = key }
+                : throw text.Error($"\"{text.Text}\" names no key"),
+            // The game hears no mouse button in a slot, so that such an input would never call it.
+            InputType.Mouse => throw text.Error(
+                "a mouse button calls no slot: a slot hears keys, gamepad inputs and other slots"
+            ),
             _ => new SlotInput
             {
                 slot_parent = slots.Find(slot => slot.name == name) ?? throw text.Error($"there is no slot {name}"),
