@@ -70,6 +70,7 @@ public class TableSourceTests
     [InlineData("[Global]\nID, Key\n1, a\n, b", 4, "a row of a grid starts with its key")]
     [InlineData("[Global 1]\n= a", 2, "expected \"column = value\"")]
     [InlineData("[RoomRules 1]\nKind = 11", 2, "RoomRules.Kind takes 1 to 10, not 11")]
+    [InlineData("[SceneMonster 1]\nBelongAnchorPart = 13", 2, "SceneMonster.BelongAnchorPart takes 0 to 12, not 13")]
     [InlineData(
         "[MiniLevel 1]\nResPath = Level/Yrad",
         2,

@@ -82,7 +82,9 @@ public sealed partial class DB_SceneMonster
     public string ClipAttackPath;
     public string AnimPath;
     public string RootMotionPath;
-    public int BelongAnchorPart;
+
+    [ValueRange((int)Scene.AnchorPartType.Root, (int)Scene.AnchorPartType.Max - 1)]
+    public int BelongAnchorPart; // The game reads any other value as the root.
 
     [RowKeys(typeof(DB_BuffInfo))]
     public int RunBuff;
