@@ -429,6 +429,45 @@ public class ArenaTests
         });
 
     [Fact]
+    public void The_hero_wet_from_the_pond_is_dried_by_the_grass_and_alight_three_seconds_later_or_at_his_next_step() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            var element = hero.ElementalComponent!;
+            foreach (var step in new[] { false, true })
+            {
+                // Dry and out of the fire on bare ground first: water would only put a fire out.
+                hero.SetPosition(new Vector3(0, 0, -4));
+                world.StepUntil(() => element.Elemental == ElementalType.None, seconds: 3.5);
+                hero.SetPosition(new Vector3(5, 0, -8));
+                world.StepUntil(() => element.Elemental == ElementalType.Water, seconds: 1);
+                hero.SetPosition(new Vector3(3.5f, 0, 8.5f));
+                world.StepUntil(() => element.Elemental == ElementalType.None, seconds: 0.5);
+                world.StepSeconds(1);
+                Assert.Equal(ElementalType.None, element.Elemental);
+                if (step)
+                    hero.SetPosition(new Vector3(4, 0, 8.5f));
+                world.StepUntil(() => element.Elemental == ElementalType.Fire, seconds: step ? 0.2 : 2.2);
+            }
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>The wire shocks whoever steps on it: also a hero alight from the grass, whose fire it puts out.</summary>
+    [Fact]
+    public void The_hero_alight_from_the_grass_is_shocked_on_the_wire_as_well() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            hero.SetPosition(new Vector3(3.5f, 0, 8.5f));
+            world.StepUntil(() => hero.ElementalComponent!.Elemental == ElementalType.Fire, seconds: 0.5);
+
+            hero.SetPosition(Wire);
+            world.StepUntil(() => Shocked(hero), seconds: 0.5);
+            Assert.Equal(ElementalType.Electricity, hero.ElementalComponent!.Elemental);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    [Fact]
     public void The_hero_wet_from_the_pond_is_shocked_at_the_first_step_onto_the_wire_and_again_at_each_fresh_one() =>
         SampleWorld.Run(world =>
         {
