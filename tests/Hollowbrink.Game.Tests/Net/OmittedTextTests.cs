@@ -18,7 +18,7 @@ public class OmittedTextTests
         MarkerUid = 41,
         RoomUid = 77;
 
-    /// <summary>Ends the hero's link to its battle server; everything after it would go nowhere.</summary>
+    /// <summary>Ends the hero's link to its battle server, so it comes last.</summary>
     private static readonly Type[] EndsTheBattle = [typeof(SC_GameResultRacing)];
 
     /// <summary>Take the player out of the lobby or out of the session that the test has built.</summary>
@@ -194,6 +194,11 @@ public class OmittedTextTests
                 Assert.True(Engine.UISystem.FindWindow(name)?.IsOpen, name)
             );
             Assert.Equal("shown", texts.GetTextInfo(0)!.textData);
+
+            // The race's result ends the battle, and its best player is named by the empty text.
+            peer.Send(new SC_GameResultRacing { mvp_tid = Hero, mvp_user_name = null! });
+            var best = world.AwaitWindow("View_GameResult_MVP");
+            Assert.Equal("", best.Find("MvpName")!.Get<Label>()!.Text);
         });
 
     [Fact]
