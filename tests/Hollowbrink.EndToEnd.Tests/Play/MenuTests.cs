@@ -237,7 +237,7 @@ public class MenuTests
     [InlineData("Down Enter Down*11 Enter Left Enter", "HandleY")]
     [InlineData("PadDown PadSouth", "Setting")]
     [InlineData("PadDown PadSouth PadDown*2 PadRight", "Option3/OptionSwitchUp")]
-    [InlineData("PadDown PadSouth StickDown", "Option2/OptionSlider")]
+    [InlineData("PadDown PadSouth StickDown", "Option2/OptionSliderDown")]
     [InlineData("PadDown PadSouth StickDown*2", "Option3/OptionSwitchDown")]
     [InlineData("PadDown PadSouth StickUp", "Option12/Dropdown")]
     public void Keys_alone_move_the_highlight_through_the_menu_and_the_settings(string keys, string reached) =>
@@ -264,14 +264,14 @@ public class MenuTests
             Assert.True(Shows("PersonalPanel") && !Shows("SetPanel"), "Enter on a tab shows its page");
             Press(world, "Left Enter Down");
             Assert.True(Shows("Option2/SliderHover"), "the row of the highlight lights up");
-            // The first Right on the row steps its slider; Left steps down, and Enter clicks the knob that has the
-            // highlight.
+            // The first Right on the row steps its slider by a hundredth; Left steps down, and Enter clicks the knob
+            // that has the highlight.
             Press(world, "Right");
-            Assert.Equal([0.55f], Pending());
+            Assert.Equal([0.51f], Pending());
             Assert.True(Shows("Option2/SliderHover"), "the row stays lit");
             Press(world, "Left Left Enter");
             Assert.True(Shows("SetPanel"));
-            Assert.Equal([0.44f], Pending());
+            Assert.Equal([0.48f], Pending());
 
             Press(world, "Down*9");
             world.Step(2);
@@ -347,6 +347,30 @@ public class MenuTests
             Devices.Feed.MovePointer(new(5, 5));
             world.Step(2);
             Assert.False(lit.IsActiveInTree, "neither the pointer nor the keys are on the row");
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>
+    /// A part of the menu that Esc brings back after the mouse was used shows the keys' highlight at once: on Resume
+    /// when the settings are left, on the button that asked when its question is cancelled. Down three times from
+    /// Resume is Quit, which asks first.
+    /// </summary>
+    [Theory]
+    [InlineData("OptionBTN", "ReturnGameBTN")]
+    [InlineData("ExitGameBTN", "ExitGameBTN")]
+    public void After_the_mouse_what_Esc_brings_back_shows_the_highlight_at_once(string clicked, string lit) =>
+        SampleWorld.Run(world =>
+        {
+            var menu = OpenMenu(world);
+            world.Click(menu.FindDescendant(clicked)!);
+            world.Step(5);
+            Press(world, "Escape");
+            Assert.Equal((lit, true), (CanvasEvents.Selected?.Name, CanvasEvents.IsNavigating));
+
+            Press(world, clicked == "OptionBTN" ? "Down*3 Enter" : "Enter");
+            Assert.True(menu.FindDescendant("View_CommonDialog")!.IsActiveInTree, "Quit asks first");
+            Assert.Equal("Quit the game?", menu.FindDescendant("txt_content")!.Get<Label>()!.Text);
+            Assert.True(Engine.UISystem.FindWindow("View_Option") is { IsOpen: true });
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 

@@ -191,20 +191,22 @@ public sealed class SettingsWindowTests
         });
 
     /// <summary>
-    /// Right and Left on a slider's knob, or on the slider itself, step it by a twentieth; stepped back to its
-    /// stored value, the slider has nothing to apply, whatever that value.
+    /// Right and Left on a slider's knob, or on the slider itself, step it by a hundredth, as a click on a knob does;
+    /// stepped back to its stored value, the slider has nothing to apply, whatever that value.
     /// </summary>
     [Theory]
-    [InlineData(0.5f, "OptionSliderDown", "Right Left", "50")]
-    [InlineData(0.1f, "OptionSliderDown", "Right Left", "10")]
-    [InlineData(0.42f, "OptionSliderUp", "Left Right Right Left", "42")]
-    [InlineData(0.1f, "OptionSliderDown", "Right*7 Left*7", "10")]
-    [InlineData(0.1f, "OptionSlider", "Right Left", "10")]
-    [InlineData(0.4237f, "OptionSliderDown", "Right Left", "42")]
-    public void A_slider_stepped_by_keys_back_to_its_stored_value_has_nothing_to_apply(
+    [InlineData(0.5f, "OptionSliderDown", "Right Left", "51", "50")]
+    [InlineData(0.1f, "OptionSliderDown", "Right Left", "11", "10")]
+    [InlineData(0.42f, "OptionSliderUp", "Left Right Right Left", "41", "42")]
+    [InlineData(0.1f, "OptionSliderDown", "Right*7 Left*7", "11", "10")]
+    [InlineData(0.1f, "OptionSlider", "Right Left", "11", "10")]
+    [InlineData(0.5f, "OptionSlider", "Left Right", "49", "50")]
+    [InlineData(0.4237f, "OptionSliderDown", "Right Left", "43", "42")]
+    public void A_slider_stepped_by_keys_moves_a_hundredth_a_step_and_back_at_its_stored_value_has_nothing_to_apply(
         float stored,
         string selected,
         string keys,
+        string afterFirst,
         string shown
     ) =>
         SampleWorld.Run(world =>
@@ -216,6 +218,7 @@ public sealed class SettingsWindowTests
             var slider = Options.KeyValueSlider[MainCameraSens];
             slider.Child(selected).Get<Control>()!.Select();
             world.Step(2);
+            var shownAfter = new List<string>();
             foreach (var step in keys.Split(' '))
             {
                 var (name, times) = step.Split('*') is [var key, var count] ? (key, int.Parse(count)) : (step, 1);
@@ -223,12 +226,56 @@ public sealed class SettingsWindowTests
                 {
                     Devices.Feed.Tap(Enum.Parse<Key>(name));
                     world.Step(2);
+                    shownAfter.Add(slider.Child<Label>("OptionSliderValue").Text);
                 }
             }
             Assert.Equal(
-                (selected, shown, 0),
-                (CanvasEvents.Selected?.Name, slider.Child<Label>("OptionSliderValue").Text, Options.changeValue.Count)
+                (selected, afterFirst, shown, 0),
+                (CanvasEvents.Selected?.Name, shownAfter[0], shownAfter[^1], Options.changeValue.Count)
             );
+        });
+
+    /// <summary>
+    /// Left and Right on a switch's knobs choose off and on, as the knobs point, with the highlight on the knob of
+    /// the choice; Enter presses the knob that has it. The information rows switch alike.
+    /// </summary>
+    [Theory]
+    [InlineData("switch", "OptionSwitchDown", "Right", "OptionSwitchUp", "开")]
+    [InlineData("switch", "OptionSwitchUp", "Right Right", "OptionSwitchUp", "开")]
+    [InlineData("switch", "OptionSwitchUp", "Right Left", "OptionSwitchDown", "关")]
+    [InlineData("switch", "OptionSwitchDown", "Right Enter", "OptionSwitchUp", "开")]
+    [InlineData("switch", "OptionSwitchUp", "Left Enter", "OptionSwitchDown", "关")]
+    [InlineData("information", "ShowTextDown2", "Left", "ShowTextDown2", "关")]
+    [InlineData("information", "ShowTextUp2", "Left Right", "ShowTextUp2", "开")]
+    public void Left_and_Right_on_a_switch_choose_off_and_on(
+        string row,
+        string selected,
+        string keys,
+        string reached,
+        string state
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var window = world.Open<View_Option>();
+            world.Click(window.Child("OptionBTN"));
+            var item = row == "switch" ? Options.KeyValueSwitch[XYRever].pawnling : window.Child("VideoPanelContent");
+            if (row == "information")
+            {
+                world.Click(window.Child("Video"));
+                world.Click(window.Child("ShowTextShow"));
+            }
+            item.FindDescendant(selected)!.Get<Control>()!.Select();
+            world.Step(2);
+            foreach (var key in keys.Split(' '))
+            {
+                Devices.Feed.Tap(Enum.Parse<Key>(key));
+                world.Step(2);
+            }
+            var shown = item.FindDescendant(row == "switch" ? "OptionSwitchCur" : "ShowTextCur2")!.Get<Label>()!.Text;
+            Assert.Equal((reached, state), (CanvasEvents.Selected?.Name, shown));
+            if (row == "switch")
+                Assert.Equal(state == "开" ? [1f] : [], Options.changeValue.Values);
         });
 
     /// <summary>
@@ -269,6 +316,124 @@ public sealed class SettingsWindowTests
             world.Click(window.Child("ExitOption"));
             Assert.Equal([quit, quit], new[] { Asked("ExitGameBTN"), Asked("ExitGameBTN") });
         });
+
+    /// <summary>
+    /// From every stop of the keys' highlight, each arrow lands on a control that is in sight where it is (the pointer
+    /// at its middle finds it) and that Enter presses: the menu's board, each page with the tabs above it, each page's
+    /// lists opened, and a question.
+    /// </summary>
+    [Theory]
+    [InlineData("ESCBoard")]
+    [InlineData("Setting")]
+    [InlineData("Personal")]
+    [InlineData("Video")]
+    [InlineData("Sounds")]
+    [InlineData("lists")]
+    [InlineData("View_CommonDialog")]
+    public void Every_stop_that_the_arrows_reach_is_in_sight_and_pressed_by_Enter(string part) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var window = world.Open<View_Option>();
+            var starts = new List<Action>();
+            void Start(Action reach) => starts.Add(reach);
+            if (part == "ESCBoard")
+                Start(() => window.Child("ReturnGameBTN").Get<Control>()!.Select());
+            else if (part == "View_CommonDialog")
+            {
+                world.Click(window.Child("ExitGameBTN"));
+                Start(() => window.Child("btn_sure").Get<Control>()!.Select());
+            }
+            else
+            {
+                world.Click(window.Child("OptionBTN"));
+                foreach (var page in part == "lists" ? ["Setting", "Personal", "Video"] : new[] { part })
+                {
+                    if (part != "lists")
+                    {
+                        Start(() => world.Click(window.Child(page)));
+                        Start(() => window.Child(page).Get<Control>()!.Select());
+                        continue;
+                    }
+                    foreach (
+                        var list in window
+                            .Child(page == "Setting" ? "SetPanelContent" : $"{page}PanelContent")
+                            .GetAllInTree<DropList>()
+                    )
+                        Start(() =>
+                        {
+                            window.pawnling.GetAllInTree<DropList>().ForEach(open => open.Close());
+                            world.Click(window.Child(page));
+                            list.Select();
+                            Devices.Feed.Tap(Key.Enter);
+                            world.Step(3);
+                            Assert.True(list.IsOpen, $"{Named(list.Node)} {Named(CanvasEvents.Selected)}");
+                        });
+                }
+            }
+
+            var faults = new List<string>();
+            var seen = new HashSet<SceneNode>();
+            var reachers = new Queue<Action>(starts);
+            while (reachers.TryDequeue(out var reach))
+            {
+                reach();
+                world.Step(2);
+                if (CanvasEvents.Selected is not { } first)
+                    continue;
+                var stops = new Queue<SceneNode>([first]);
+                seen.Add(first);
+                while (stops.TryDequeue(out var stop))
+                {
+                    foreach (var arrow in new[] { Key.Left, Key.Up, Key.Right, Key.Down })
+                    {
+                        stop.Get<Control>()!.Select();
+                        world.Step(2);
+                        Devices.Feed.Tap(arrow);
+                        world.Step(3);
+                        var landed = CanvasEvents.Selected;
+                        if (Fault(landed) is { } fault)
+                            faults.Add($"{Named(stop)} {arrow}: {Named(landed)} {fault}");
+                        else if (seen.Add(landed!))
+                            stops.Enqueue(landed!);
+                    }
+                }
+            }
+            Assert.True(faults.Count == 0, string.Join('\n', faults));
+            // Every control in sight is reached: those of a page, from its tab; those of a list, from its shown entry.
+            // A slider's knobs take the keys for it.
+            var unreached = window
+                .pawnling.GetAllInTree<Control>()
+                .Where(control => control is { IsKeyStop: true, Node.IsActiveInTree: true } and not SliderBar)
+                .Select(control => control.Node)
+                .Where(node =>
+                    part == "lists"
+                        ? node.Parent?.GetInAncestors<DropList>() is not null
+                        : node.IsWithin(window.Child(part is "ESCBoard" or "View_CommonDialog" ? part : "Option"))
+                )
+                .Except(seen);
+            Assert.Empty(unreached.Select(Named));
+        });
+
+    /// <summary>Why a stop of the keys' highlight is of no use to a player; null when it is of use.</summary>
+    private static string? Fault(SceneNode? stop)
+    {
+        if (stop is null)
+            return "has no highlight";
+        var centre = stop.TransformPoint(stop.Layout.Area.Center.ToXY()).XY;
+        if (CanvasSystem.NodeAt(centre)?.IsWithin(stop) != true)
+            return "is out of sight";
+        var pressed = stop.Get<Control>() switch
+        {
+            ClickControl => true,
+            SliderBar or ScrollBar => false,
+            _ => stop.Get<View_PointItem>() is { click_event: not null } or { on_click: not null },
+        };
+        return pressed ? null : "does nothing on Enter";
+    }
+
+    private static string Named(SceneNode? node) =>
+        node is null ? "none" : $"{node.Parent?.Parent?.Name}/{node.Parent?.Name}/{node.Name}";
 
     /// <summary>The first run takes the system's language; a later run on another system keeps it.</summary>
     [Fact]

@@ -96,17 +96,37 @@ public abstract class OptionUI_Item : UI_Item
             show(_isPointerOver || (CanvasEvents.IsNavigating && CanvasEvents.Selected?.IsWithin(area) == true));
     }
 
-    /// <summary>The control that the gamepad's stick gives the keys when it walks to this row.</summary>
+    /// <summary>
+    /// The control that the gamepad's stick gives the keys when it walks to this row: its list, or else its first
+    /// control, where the arrows come to the row too; a slider's is its knob.
+    /// </summary>
     public Control? MainControl
     {
         get
         {
             var controls = pawnling.GetAllInTree<Control>();
-            return controls.Find(static control => control.GetType() != typeof(Control)) ?? controls.FirstOrDefault();
+            return controls.Find(static control => control is DropList) ?? controls.FirstOrDefault();
         }
     }
 
     protected void OnClickOf(string node, Action action) => View_PointItem.Get(Child(node)).click_event = action;
+
+    /// <summary>
+    /// Left and Right on either knob of an off and on pair choose as the knobs point, 0 or 1, and leave the highlight
+    /// on the knob of the choice, so that Up and Down go on from the row to the rows next to it.
+    /// </summary>
+    protected void ChooseByArrows(string off, string on, Action<int> choose)
+    {
+        foreach (var knob in (string[])[off, on])
+            View_SelectItem.Get(Child(knob)).on_move = (_, heading) =>
+            {
+                if (heading is not (Heading.Left or Heading.Right))
+                    return;
+                var value = heading == Heading.Right ? 1 : 0;
+                choose(value);
+                Child(value == 1 ? on : off).Get<Control>()?.Select();
+            };
+    }
 
     private void ShowHover(bool isHovered)
     {
@@ -138,6 +158,7 @@ public sealed class OptionUI_ItemTypeSlider : OptionUI_Item
     {
         BindRow("OptionSliderText", "SliderHover");
         OptionSlider = Child<SliderBar>("OptionSlider");
+        OptionSlider.KeyStep = 1 / Hundredths;
         OptionSliderValue = Child<Label>("OptionSliderValue");
         OptionSlider.Changed += OnSliderDrag;
         OnClickOf("OptionSliderDown", OnSliderDragDown);
@@ -148,15 +169,15 @@ public sealed class OptionUI_ItemTypeSlider : OptionUI_Item
     }
 
     /// <summary>
-    /// The keys reach a slider's row on a knob. Left and Right there step the value as on the slider itself, and
-    /// the highlight stays on the knob, so that Up and Down go on from the row's edge to the rows next to it.
+    /// The keys reach a slider's row on a knob. Left and Right there step the value by a hundredth, as a click on a
+    /// knob and the keys on the slider itself do, and the highlight stays on the knob, so that Up and Down go on
+    /// from the row's edge to the rows next to it.
     /// </summary>
     private void StepByKey(string knob, Heading heading)
     {
         if (heading is not (Heading.Left or Heading.Right))
             return;
-        OptionSlider.OnMove(heading);
-        LandByKey(heading);
+        StepBy(heading == Heading.Right ? 1 : -1);
         Child(knob).Get<Control>()?.Select();
     }
 
@@ -207,6 +228,7 @@ public sealed class OptionUI_IteamTypeSwitch : OptionUI_Item
         BindRow("OptionSwitchText", "SwitchHover");
         OnClickOf("OptionSwitchDown", () => Choose(0));
         OnClickOf("OptionSwitchUp", () => Choose(1));
+        ChooseByArrows("OptionSwitchDown", "OptionSwitchUp", value => Choose(value));
     }
 
     protected override void ShowStored(float value) => ShowState(Child<Label>("OptionSwitchCur"), value);
@@ -273,6 +295,7 @@ public sealed class OptionUI_IteamTypeShowText : OptionUI_Item
             light.FollowKeys();
             OnClickOf($"ShowTextDown{row}", () => SetRow(row, 0));
             OnClickOf($"ShowTextUp{row}", () => SetRow(row, 1));
+            ChooseByArrows($"ShowTextDown{row}", $"ShowTextUp{row}", value => SetRow(row, value));
         }
     }
 

@@ -3,8 +3,9 @@ namespace Hollowbrink.Game.UI;
 // The keys and the gamepad's pad move a highlight through the controls of the window in front, and Enter or A
 // presses it; a window whose keys are shortcuts alone (`IsNavigable` false) has none. Within that window the highlight
 // keeps to its frontmost part: a question over the window, or an open list, takes it while shown and hands it back
-// when it goes. A window that comes to the front while the keys are in use shows the highlight at once, so that the
-// first move moves it.
+// when it goes. While the keys are in use, whatever comes to the front shows the highlight at once, so that the first
+// move moves it, and a control that the pointer chose shows it from the first key press; after the pointer, the first
+// arrow press shows it.
 public sealed partial class UISystemModule
 {
     private readonly List<Surface> _surfaces = [];
@@ -13,30 +14,30 @@ public sealed partial class UISystemModule
     // Where the highlight was before a part in front took it.
     private SceneNode? _behind;
 
-    // The window that the keys last found in front, and whether it is still to show its highlight.
-    private Window? _keysWindow;
-    private bool _showsAtOnce;
-
     private void KeepSelectionInFront()
     {
         var window =
             m_FocusWnd is { IsOpen: true, OverInput: true, IsNavigable: true } focus && focus.IsVisible()
                 ? focus
                 : null;
-        if (window != _keysWindow)
-            (_keysWindow, _showsAtOnce) = (window, window is not null && CanvasEvents.KeysInUse);
-        _showsAtOnce &= CanvasEvents.KeysInUse;
-        if (window is null || (!CanvasEvents.IsNavigating && !CanvasEvents.WasMovePressed && !_showsAtOnce))
+        if (
+            window is null
+            || (!CanvasEvents.IsNavigating && !CanvasEvents.WasMovePressed && !CanvasEvents.KeysInUse)
+            || FrontOf(window.pawnling) is not { } front
+        )
             return;
         var selected = CanvasEvents.Selected;
-        if (FrontOf(window.pawnling) is not { } front || selected?.IsWithin(front) == true)
+        if (selected?.IsWithin(front) == true)
+        {
+            if (!CanvasEvents.IsNavigating)
+                selected.Get<Control>()?.Select();
             return;
+        }
 
-        var comesBack = _behind.IsAlive() && _behind.IsWithin(front) && IsOperable(_behind);
+        var comesBack = _behind.IsAlive() && _behind.IsWithin(front) && IsKeyStop(_behind);
         var next = comesBack ? _behind! : FirstIn(window, front);
         _behind = selected;
         next?.Get<Control>()!.Select();
-        _showsAtOnce &= next is null;
     }
 
     /// <summary>The node of the highest sorted surface of the window that holds a control to press.</summary>
@@ -60,7 +61,7 @@ public sealed partial class UISystemModule
     /// </summary>
     private SceneNode? FirstIn(Window window, SceneNode front)
     {
-        if (front.GetInAncestors<DropList>()?.ShownRow is { } shown && IsOperable(shown))
+        if (front.GetInAncestors<DropList>()?.ShownRow is { } shown && IsKeyStop(shown))
             return shown;
         foreach (var shortcut in window.m_InputList)
         {
@@ -68,7 +69,7 @@ public sealed partial class UISystemModule
                 shortcut is { db_input.PC_1: HandKeyCode.Enter, Node.IsActiveInTree: true }
                 && shortcut.Node.IsWithin(front)
                 && shortcut.Node.GetInAncestors<PushButton>() is { } button
-                && IsOperable(button.Node)
+                && IsKeyStop(button.Node)
             )
                 return button.Node;
         }
@@ -79,9 +80,9 @@ public sealed partial class UISystemModule
     {
         _controls.Clear();
         node.CollectInTree(_controls);
-        return _controls.Find(static control => IsOperable(control.Node))?.Node;
+        return _controls.Find(static control => IsKeyStop(control.Node))?.Node;
     }
 
-    private static bool IsOperable(SceneNode node) =>
-        node.Get<Control>() is { IsOperable: true } control && control.Node.IsActiveInTree;
+    private static bool IsKeyStop(SceneNode node) =>
+        node.Get<Control>() is { IsKeyStop: true } control && control.Node.IsActiveInTree;
 }

@@ -40,10 +40,14 @@ public class Control : CanvasComponent, IPressTarget, IHoverTarget, ISelectionTa
     /// <summary>The pointer and the keys can operate it now, and the keys can move the selection to it.</summary>
     public virtual bool IsOperable => IsInteractable && IsRunning;
 
-    /// <summary>Selects this control as the keys do, and scrolls it into view.</summary>
+    /// <summary>The keys' highlight can come to it: it is operable, and the keys can operate it.</summary>
+    public virtual bool IsKeyStop => IsOperable;
+
+    /// <summary>Selects this control as the keys do, also when the pointer chose it, and scrolls it into view.</summary>
     public void Select()
     {
         CanvasEvents.Selected = Node;
+        CanvasEvents.IsNavigating = true;
         Node.Parent?.GetInAncestors<ScrollView>()?.Reveal(Node);
     }
 
@@ -95,7 +99,7 @@ public class Control : CanvasComponent, IPressTarget, IHoverTarget, ISelectionTa
         var (nearest, least) = ((Control?)null, float.MaxValue);
         foreach (var control in controls)
         {
-            if (control == this || !control.IsOperable || (within is not null && !control.Node.IsWithin(within)))
+            if (control == this || !control.IsKeyStop || (within is not null && !control.Node.IsWithin(within)))
                 continue;
             var (to, toAside) = (control.Extent(ahead), control.Extent(aside));
             if (to.Centre <= from.Centre)

@@ -36,6 +36,9 @@ public sealed class ScrollBar : Control, IDragTarget
 
     private float _grip;
 
+    /// <summary>The keys scroll a list by moving through it, which brings what they reach into sight.</summary>
+    public override bool IsKeyStop => false;
+
     private float HandleShare => Math.Max(SmallestHandle, View?.VisibleShare(Axis) ?? 1);
 
     private float HandleStart => Scalar.Clamp01(View?.FractionOf(Axis) ?? 0) * (1 - HandleShare);

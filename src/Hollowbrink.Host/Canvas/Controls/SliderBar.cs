@@ -3,11 +3,12 @@ namespace Hollowbrink.Host.Canvas;
 /// <summary>A value in a range, shown by a filled part and a handle. Where nothing catches the pointer it is a progress bar.</summary>
 public sealed class SliderBar : Control, IDragTarget
 {
-    private const float KeyStep = 0.05f;
-
     public float Min;
     public float Max = 1;
     public bool IsWhole;
+
+    /// <summary>The share of the range that one press of Left or Right moves a slider that is not whole.</summary>
+    public float KeyStep = 0.05f;
 
     /// <summary>Stretched over the value's share of its parent.</summary>
     public LayoutRect? Filled;
