@@ -279,6 +279,56 @@ public sealed class SettingsWindowTests
         });
 
     /// <summary>
+    /// The right and the middle mouse buttons press nothing: no knob steps or switches, no button asks or sounds,
+    /// no tab turns, no list opens and no row unfolds. The left button, clicked after them on the knobs and a button, presses them.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.MouseRight)]
+    [InlineData(Key.MouseMiddle)]
+    public void Only_the_left_mouse_button_presses_the_settings(Key button) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var window = world.Open<View_Option>();
+            world.Click(window.Child("OptionBTN"));
+            var clicks = BankSoundManager.GetInstance().Records;
+            var list = Options.KeyValueDropDown[UpSpeedMod].Child<DropList>("Dropdown");
+            (string Slider, string Switch, bool Question, bool Personal, bool List, int Sounds) State() =>
+                (
+                    Options.KeyValueSlider[MainCameraSens].Child<Label>("OptionSliderValue").Text,
+                    Options.KeyValueSwitch[XYRever].Child<Label>("OptionSwitchCur").Text,
+                    window.Child("View_CommonDialog").IsActive,
+                    window.Child("PersonalPanel").IsActive,
+                    list.IsOpen,
+                    clicks.Count(record => record.soundname == "UI_click_common")
+                );
+            world.StepSeconds(2); // Till the click that opened the settings has sounded.
+            var before = State();
+            SceneNode[] pressed =
+            [
+                Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"),
+                Options.KeyValueSwitch[XYRever].Child("OptionSwitchUp"),
+                list.Node,
+                window.Child("Personal"),
+                window.Child("HandleY"),
+            ];
+            foreach (var node in pressed)
+            {
+                world.Step();
+                Devices.Feed.MovePointer(node.TransformPoint(node.Layout.Area.Center.ToXY()).XY);
+                Devices.Feed.Tap(button);
+                world.Step(2);
+            }
+            Assert.Equal(before, State());
+
+            foreach (var node in (SceneNode[])[pressed[0], pressed[1], pressed[4]])
+                world.Click(node);
+            var after = State();
+            Assert.Equal(("51", "开", true), (after.Slider, after.Switch, after.Question));
+            Assert.True(after.Sounds > 0, "the button sounds");
+        });
+
+    /// <summary>
     /// The language chosen and applied in the open window is that of every question that it asks from then on, its
     /// buttons as well as its texts, the first time and again.
     /// </summary>

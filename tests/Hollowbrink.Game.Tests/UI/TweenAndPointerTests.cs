@@ -56,6 +56,28 @@ public sealed class TweenAndPointerTests
             Assert.Equal("down Ball;Ball;click;", heard);
         });
 
+    /// <summary>Only a relay's named click hears another mouse button, and it is told which.</summary>
+    [Theory]
+    [InlineData(Key.MouseRight)]
+    [InlineData(Key.MouseMiddle)]
+    public void A_click_of_another_mouse_button_is_no_buttons_click(Key button) =>
+        FreshWorld.Run(world =>
+        {
+            var node = new SceneNode("Ball", new SceneNode().Add<Surface>().Node).Add<Figure>().Node;
+            var relay = View_PointItem.Get(node);
+            var listener = UIEventListener_View.Get(node);
+            var heard = "";
+            relay.click_event = () => heard += "click;";
+            relay.on_click = (name, pointer) => heard += $"{name} {pointer.Button};";
+            listener.onClick = _ => heard += "listener;";
+
+            world.Step();
+            Devices.Feed.MovePointer(node.TransformPoint(node.Layout.Area.Center.ToXY()).XY);
+            Devices.Feed.Tap(button);
+            world.Step(2);
+            Assert.Equal($"Ball {button};", heard);
+        });
+
     [Fact]
     public void A_group_reports_each_member_once_when_its_choice_moves_and_nothing_when_it_stays() =>
         FreshWorld.Run(_ =>

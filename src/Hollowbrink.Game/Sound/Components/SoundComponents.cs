@@ -1,13 +1,13 @@
 namespace Hollowbrink.Game.Sound;
 
-/// <summary>Plays a sound when its node is clicked.</summary>
+/// <summary>Plays a sound when its node is clicked with the left mouse button, which presses a button.</summary>
 public sealed class ButtonAudio : NodeComponent, IClickTarget
 {
     public string SoundName = "";
 
     public void OnClick(PointerEvent pointer)
     {
-        if (SoundName != "")
+        if (SoundName != "" && pointer.IsPrimary)
             Node.PlaySound(SoundName);
     }
 }

@@ -110,9 +110,14 @@ public sealed class UIEventListener_View : NodeComponent, IPressTarget, IHoverTa
         onExit?.Invoke(Node);
     }
 
+    /// <summary>A button's click, of the left mouse button alone.</summary>
     public void OnClick(PointerEvent pointer)
     {
-        if ((HandlesLongPress && isLongPressed) || Node.Get<Control>() is { IsInteractable: false })
+        if (
+            !pointer.IsPrimary
+            || (HandlesLongPress && isLongPressed)
+            || Node.Get<Control>() is { IsInteractable: false }
+        )
             return;
         if (LockedClick is not null)
         {

@@ -1,6 +1,9 @@
 namespace Hollowbrink.Game.UI;
 
-/// <summary>Relays a node's pointer events: first with the node's name and the event, then plainly.</summary>
+/// <summary>
+/// Relays a node's pointer events: first with the node's name and the event, then plainly. A plain click is a
+/// button's, of the left mouse button alone; a named one says which button it was.
+/// </summary>
 public class View_PointItem : NodeComponent, IPressTarget, IDragTarget, IHoverTarget, IClickTarget
 {
     public Action? down_event;
@@ -28,7 +31,7 @@ public class View_PointItem : NodeComponent, IPressTarget, IDragTarget, IHoverTa
 
     public void OnExit(PointerEvent pointer) => Relay(on_exit, on_exitevent, pointer);
 
-    public void OnClick(PointerEvent pointer) => Relay(on_click, click_event, pointer);
+    public void OnClick(PointerEvent pointer) => Relay(on_click, pointer.IsPrimary ? click_event : null, pointer);
 
     private void Relay(Action<string, PointerEvent>? named, Action? plain, PointerEvent pointer)
     {
