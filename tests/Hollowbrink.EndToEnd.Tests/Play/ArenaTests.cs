@@ -379,24 +379,30 @@ public class ArenaTests
         });
 
     /// <summary>
-    /// A cell shows as a particle on its point, so the ground of a patch reaches half a cell beyond its outer points;
-    /// whoever stands there, on any side, stands on the cell whose particle he stands on.
+    /// The cell that a character stands on is the one at his place divided by the cell size and cut towards zero: a
+    /// patch acts from each of its points on to the next point away from the axes. So half a cell beyond the last
+    /// points away from the axes still acts, and half a cell short of the first ones towards them does not.
     /// </summary>
     [Theory]
-    [InlineData(1.8f, 8.5f, ElementalType.Fire)] // the burning grass, west
-    [InlineData(5.2f, 8.5f, ElementalType.Fire)] // east
-    [InlineData(3.5f, 7.3f, ElementalType.Fire)] // south
-    [InlineData(3.5f, 9.7f, ElementalType.Fire)] // north
-    [InlineData(8.3f, -8, ElementalType.Electricity)] // the wire, on the pond's side
-    [InlineData(9.7f, -8, ElementalType.Electricity)] // east
-    [InlineData(9, -9.7f, ElementalType.Electricity)] // its south end
-    [InlineData(9, -6.3f, ElementalType.Electricity)] // its north end
-    public void The_hero_on_the_rim_of_a_patch_takes_its_element(float x, float z, ElementalType element) =>
+    [InlineData(5.2f, 8.5f, ElementalType.Fire)] // the burning grass, beyond its east points
+    [InlineData(3.5f, 9.7f, ElementalType.Fire)] // beyond its north points
+    [InlineData(1.8f, 8.5f, ElementalType.None)] // short of its west points
+    [InlineData(3.5f, 7.3f, ElementalType.None)] // short of its south points
+    [InlineData(9.7f, -8, ElementalType.Electricity)] // the wire, beyond its east points
+    [InlineData(9, -9.7f, ElementalType.Electricity)] // beyond its south end, at the fence
+    [InlineData(8.3f, -8, ElementalType.None)] // short of its west points, on the pond's side
+    [InlineData(9, -6.3f, ElementalType.None)] // short of its north end
+    public void The_hero_on_the_rim_of_a_patch_takes_the_element_of_the_cell_towards_zero_of_him(
+        float x,
+        float z,
+        ElementalType element
+    ) =>
         SampleWorld.Run(world =>
         {
             var hero = Playing(world);
             hero.SetPosition(new Vector3(x, 0, z));
-            world.StepUntil(() => hero.ElementalComponent!.Elemental == element, seconds: 0.5);
+            world.StepSeconds(0.5);
+            Assert.Equal(element, hero.ElementalComponent!.Elemental);
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 

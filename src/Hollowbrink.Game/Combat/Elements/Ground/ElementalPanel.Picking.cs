@@ -22,7 +22,7 @@ public sealed partial class ElementalPanel
         if (collider.Shape is not { } shape || InRoom(shape.pos) is not { } local)
             return null;
 
-        foreach (var cell in m_Grids.Column(NearestColumn(local.XZ)))
+        foreach (var cell in m_Grids.Column(ColumnAt(local.XZ)))
         {
             if (Math.Abs(local.Y - cell.m_Height) < m_GridSize + shape.CCDRadius)
                 return cell;
@@ -116,15 +116,6 @@ public sealed partial class ElementalPanel
     private Vector3? InRoom(Vector3 position) => m_CurRoom?.GetWorldToRoomPosition(position);
 
     private Int2 ColumnAt(Vector2 point) => GridColumns.CoordOf(point, m_GridSize) - m_MinCoord;
-
-    /// <summary>
-    /// The column whose point is nearest. A cell shows on its point, so whoever stands on what it shows stands on it;
-    /// the column towards zero would leave the half cell beyond a patch's lower points bare, and give the columns on
-    /// an axis twice the width.
-    /// </summary>
-    private Int2 NearestColumn(Vector2 point) =>
-        new Int2((int)MathF.Floor(point.X / m_GridSize + 0.5f), (int)MathF.Floor(point.Y / m_GridSize + 0.5f))
-        - m_MinCoord;
 
     private Vector2 PointOf(Int2 column) => (Vector2)(m_MinCoord + column) * m_GridSize;
 
