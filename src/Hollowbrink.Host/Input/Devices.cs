@@ -13,6 +13,7 @@ public static class Devices
 
     private static readonly bool[] Held = new bool[KeyCount];
     private static readonly bool[] Changed = new bool[KeyCount];
+    private static readonly int[] Repeated = new int[KeyCount];
     private static readonly List<Keystroke> Strokes = [];
     private static readonly List<Finger> FingerList = [];
 
@@ -62,6 +63,9 @@ public static class Devices
         return false;
     }
 
+    /// <summary>How often the keyboard repeated a held key in this frame.</summary>
+    public static int Repeats(Key key) => IsKnown((int)key) ? Repeated[(int)key] : 0;
+
     public static bool WasReleased(Key key) => IsKnown((int)key) && !Held[(int)key] && Changed[(int)key];
 
     /// <summary>
@@ -71,6 +75,7 @@ public static class Devices
     public static void BeginFrame()
     {
         Array.Clear(Changed);
+        Array.Clear(Repeated);
         Strokes.Clear();
         AnyPressed = false;
         PointerDelta = Wheel = Vector2.Zero;
@@ -103,6 +108,8 @@ public static class Devices
                 break;
             case Kind.Repeat:
                 Strokes.Add(new((Key)code, 0));
+                if (IsKnown(code))
+                    Repeated[code]++;
                 break;
             case Kind.Character:
                 Strokes.Add(new(Key.None, code));

@@ -95,6 +95,39 @@ public sealed class CanvasTests
             Assert.Equal("300 0 ", pressed);
         });
 
+    /// <summary>A held arrow moves on at each of the keyboard's repeats, through buttons and along a slider.</summary>
+    [Fact]
+    public void A_held_arrow_moves_on_as_the_keyboard_repeats_it() =>
+        FreshWorld.Run(world =>
+        {
+            var screen = Screen();
+            foreach (var x in (int[])[-300, 0])
+            {
+                var node = Panel(screen, 100, 40);
+                (node.Name, node.Layout.Position) = ($"{x}", new(x, 0));
+                node.Add<PushButton>();
+            }
+            var track = Panel(screen, 200, 40);
+            (track.Name, track.Layout.Position) = ("slider", new(300, 0));
+            var slider = track.Add(new SliderBar { Value = 0.5f });
+            slider.Handle = Box(track, 10, 40).Layout;
+            screen.Children[0].Get<PushButton>()!.Select();
+
+            var reached = new List<string?>();
+            Devices.Feed.Press(Key.Right);
+            world.Step(2);
+            for (var repeat = 0; repeat < 3; repeat++)
+            {
+                reached.Add(CanvasEvents.Selected?.Name);
+                Devices.Feed.Repeat(Key.Right);
+                world.Step(2);
+            }
+            Devices.Feed.Release(Key.Right);
+            world.Step(2);
+            Assert.Equal(["0", "slider", "slider"], reached);
+            Assert.Equal(0.6f, slider.Value, 1e-5f);
+        });
+
     /// <summary>Right, Right from a button, then a click along the bar, where a slider would take the value.</summary>
     [Fact]
     public void A_bar_without_a_handle_shows_its_value_and_neither_the_keys_nor_the_pointer_move_it() =>

@@ -155,11 +155,12 @@ public static class CanvasEvents
         }
     }
 
+    // A held arrow key moves on as the keyboard repeats it.
     private static void UpdateSelection()
     {
         foreach (var (heading, key, button) in Moves)
         {
-            if (WasPressed(key, button))
+            for (var moves = (WasPressed(key, button) ? 1 : 0) + Devices.Repeats(key); moves > 0; moves--)
                 Send<ISelectionTarget, Heading>(Selected, heading, static (target, heading) => target.OnMove(heading));
         }
         var submits = WasPressed(Key.Enter, PadButton.South) || Devices.WasPressed(Key.PadEnter);
