@@ -232,6 +232,27 @@ public class ArenaTests
         });
 
     [Fact]
+    public void The_flag_lights_up_once_touched_and_stays_lit_while_it_is_where_the_hero_comes_back() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = (ActMainActor)Playing(world);
+            var flag = Flag();
+            world.StepSeconds(0.5);
+            Assert.False(IsLit(flag));
+
+            TouchTheFlagAndFallIntoThePit(world, hero);
+            world.StepUntil(() => IsLit(flag), seconds: 1);
+            world.StepUntil(() => !hero.IsDead, seconds: 10);
+            world.StepSeconds(2);
+            Assert.True(IsLit(flag));
+
+            // A fresh round's flag is dark again.
+            PlayNextRound(world, hero);
+            Assert.False(IsLit(Flag()));
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    [Fact]
     public void The_hero_fallen_into_the_pit_is_back_at_the_flag_as_soon_as_the_death_has_been_shown() =>
         SampleWorld.Run(world =>
         {
@@ -329,16 +350,7 @@ public class ArenaTests
                 ElementsManger.RussionRoulette.EnableRussionRouletteFire = false;
                 for (var round = 2; round <= 3; round++)
                 {
-                    var room = hero.m_CurRoom!;
-                    qkGlobalDatabase.LevelInfoManager.SetGroupData(
-                        1,
-                        LevelDataType.S_TeamMod_AddScore,
-                        5,
-                        room.uid,
-                        LevelScoreGetType.ScoreAdd
-                    );
-                    world.StepUntil(() => hero.m_CurRoom != room, seconds: 2);
-                    world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 10);
+                    PlayNextRound(world, hero);
                     var ground = Ground(hero.m_CurRoom!, flamesShown: true);
                     Assert.Equal(first.Cells, ground.Cells);
                     Assert.Equal(ground.Shown, GroundShown());
@@ -625,12 +637,41 @@ public class ArenaTests
         return hero;
     }
 
+    /// <summary>Scores the round's five points, and steps until the fresh round runs.</summary>
+    private static void PlayNextRound(World world, Actor hero)
+    {
+        var room = hero.m_CurRoom!;
+        qkGlobalDatabase.LevelInfoManager.SetGroupData(
+            1,
+            LevelDataType.S_TeamMod_AddScore,
+            5,
+            room.uid,
+            LevelScoreGetType.ScoreAdd
+        );
+        world.StepUntil(() => hero.m_CurRoom != room, seconds: 2);
+        world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 10);
+    }
+
+    /// <summary>The flag beyond the pit, in the hero's room.</summary>
+    private static RecordPoint Flag() =>
+        qkGlobalDatabase
+            .GameSceneObjectManager.m_SceneObjectAllList.OfType<RecordPoint>()
+            .Single(point => point.Position.X < -10);
+
+    /// <summary>Whether the glow of the flag where the hero comes back plays about it.</summary>
+    private static bool IsLit(RecordPoint flag) =>
+        Stage
+            .FindAll<ParticleEmitter>()
+            .Any(glow =>
+                glow.Node.Name.EndsWith("FlagLit", StringComparison.Ordinal)
+                && glow is { IsPlaying: true, Node.IsActiveInTree: true }
+                && Vector3.Distance(glow.Node.Position.Flat, flag.Position.Flat) < 0.5f
+            );
+
     /// <summary>The hero touches the flag beyond the pit, then falls into the pit from a height and dies there.</summary>
     private static RecordPoint TouchTheFlagAndFallIntoThePit(World world, ActMainActor hero, float height = 0.5f)
     {
-        var flag = qkGlobalDatabase
-            .GameSceneObjectManager.m_SceneObjectAllList.OfType<RecordPoint>()
-            .Single(point => point.Position.X < -10);
+        var flag = Flag();
         Creep(world, hero, flag.Position - Vector3.Forward * 2.5f, until: () => hero.GetCurrentRecordPoint() == flag);
         Assert.Same(flag, hero.GetCurrentRecordPoint());
 

@@ -8,6 +8,9 @@ public partial class RecordPoint : LevelObject
     /// <summary>Bit 63 of the groups is shared by every team and does not make a point common.</summary>
     private const int TeamBits = 63;
 
+    /// <summary>A play range that plays a montage to its end: a look lasts as long as its montage does.</summary>
+    private const float WholeMontage = -1;
+
     /// <summary>Rebirth slots of an ordered grid lie this far above the point.</summary>
     private const float OrderedBirthHeight = 2;
 
@@ -168,7 +171,7 @@ public partial class RecordPoint : LevelObject
 
         m_MontagePath = path;
         if (!string.IsNullOrEmpty(path))
-            PlayMontage(GlobalConfig.gameDataPath + path, 1, 0, 1);
+            PlayMontage(GlobalConfig.gameDataPath + path, 1, 0, WholeMontage);
     }
 
     /// <summary>Called when an actor records the point.</summary>
