@@ -91,6 +91,58 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "\"Axis\": takes 0 (x), 1 (y) or 2 (z), not 3"
             },
+            // A number that is none, or beyond what the game can hold.
+            {
+                "GameData/a.prefab",
+                "{ \"children\": [{\n\"position\": [\"NaN\", 0, 0] }] }",
+                "a.prefab",
+                2,
+                "\"position\": \"NaN\" is no number"
+            },
+            {
+                "GameData/a.prefab",
+                "{ \"components\": [\n{ \"type\": \"PhysicsBox\", \"Size\": [1e39, 1, 1] }] }",
+                "a.prefab",
+                2,
+                "\"Size\": 1e39 is beyond the largest number"
+            },
+            {
+                "GameData/Level/a.levelgraph",
+                "{ \"units\": {\n\"wait\": { \"type\": \"DelayUnit\", \"Duriation\": -1e40 } } }",
+                "a.levelgraph",
+                2,
+                "\"Duriation\": -1e40 is beyond the largest number"
+            },
+            // A shell of no type, or of a type that makes objects but without its parameter.
+            {
+                "GameData/a.prefab",
+                "{ \"components\": [\n{ \"type\": \"SceneObjectDataShell\", \"m_SceneObjectType\": 99, \"m_SceneObjectData\": { \"type\": \"ActorParam\" } }] }",
+                "a.prefab",
+                2,
+                "\"m_SceneObjectType\": 99 is no SceneObjectType"
+            },
+            {
+                "GameData/a.prefab",
+                "{ \"components\": [\n{ \"type\": \"SceneObjectDataShell\", \"m_SceneObjectType\": \"Building\" }] }",
+                "a.prefab",
+                2,
+                "a shell of type Building makes its object from its \"m_SceneObjectData\", an ActBuildingParam"
+            },
+            // A ground whose grid or spreading is out of range.
+            {
+                "GameData/Level/a.ground",
+                "{ \"panels\": [],\n\"gridSize\": \"NaN\" }",
+                "a.ground",
+                2,
+                "\"gridSize\": the grid size must be above 0"
+            },
+            {
+                "GameData/Level/a.ground",
+                "{ \"panels\": [{ \"element\": \"Water\", \"patches\": [{ \"at\": [0, 0, 0], \"size\": [2, 2] }],\n\"spreadRange\": -1 }] }",
+                "a.ground",
+                2,
+                "\"spreadRange\": takes 0 or more, not -1"
+            },
             // A ground patch of a negative size.
             {
                 "GameData/Level/Yard.ground",

@@ -40,6 +40,8 @@ internal static class StoredLinks
             var field = type?.GetField(member.Key);
             if (field is not null)
                 FieldLinks.Check(member.Key, field, member, output);
+            if (TypeOf(type, member.Key) is { } memberType)
+                CheckNumbers(member, ElementOf(memberType), output);
             Check(member, field is null ? null : ElementOf(field.FieldType), output);
         }
         if (type == typeof(CombineTriggerPrefabObject))
@@ -50,20 +52,72 @@ internal static class StoredLinks
             CheckColliderSize(value, output);
     }
 
+    /// <summary>The type of a stored member: a field or property of the type, or a node's pose.</summary>
+    private static Type? TypeOf(Type? owner, string member) =>
+        owner is null
+            ? member is "position" or "rotation" or "scale"
+                ? typeof(Vector3)
+                : null
+            : owner.GetField(member)?.FieldType ?? owner.GetProperty(member)?.PropertyType;
+
+    private static readonly Type[] Numeric =
+    [
+        typeof(float),
+        typeof(double),
+        typeof(Vector2),
+        typeof(Vector3),
+        typeof(Vector4),
+        typeof(Quaternion),
+    ];
+
+    /// <summary>"NaN", which a number may be written as, is no number; an enumeration's number must name a member.</summary>
+    private static void CheckNumbers(SourceValue member, Type type, Compilation output)
+    {
+        if (Array.IndexOf(Numeric, type) >= 0)
+        {
+            if (
+                Leaves(member).FirstOrDefault(leaf => leaf.Kind == JsonValueKind.String && float.IsNaN(Parsed(leaf))) is
+                { } none
+            )
+                output.Error(none.Line, $"\"{member.Key}\": \"{none.Text}\" is no number");
+        }
+        else if (
+            type.IsEnum
+            && !type.IsDefined(typeof(FlagsAttribute), false)
+            && member.Kind == JsonValueKind.Number
+            && long.TryParse(member.Digits, out var number)
+            && !Enum.IsDefined(type, Enum.ToObject(type, number))
+        )
+            output.Error(member.Line, $"\"{member.Key}\": {number} is no {type.Name}");
+    }
+
+    private static float Parsed(SourceValue leaf) => float.TryParse(leaf.Text, out var number) ? number : 0;
+
+    private static IEnumerable<SourceValue> Leaves(SourceValue value) =>
+        value.Kind == JsonValueKind.Array ? value.Items.SelectMany(Leaves) : [value];
+
     /// <summary>A shell makes its object from a parameter of the class that its type takes, and from no other.</summary>
     private static void CheckShellParameter(SourceValue shell, Compilation output)
     {
-        if (
-            shell["m_SceneObjectData"] is not { Kind: JsonValueKind.Object } data
-            || data["type"] is not { Kind: JsonValueKind.String } name
-            || StoredTypes.Find(name.Text, typeof(SceneObjectParam)) is not { } given
-        )
-            return;
-
         var kind = shell["m_SceneObjectType"] is { } written
             ? new StoredReader().Read<SceneObjectType>(written)
             : SceneObjectType.None;
-        if (SceneObjectKinds.NewParam(kind)?.GetType() is not { } taken || given.IsAssignableTo(taken))
+        if (SceneObjectKinds.NewParam(kind)?.GetType() is not { } taken)
+            return;
+        if (shell["m_SceneObjectData"] is not { Kind: JsonValueKind.Object } data)
+        {
+            output.Error(
+                shell.Line,
+                $"a shell of type {kind} makes its object from its \"m_SceneObjectData\", {Article(taken.Name)} "
+                    + $"{taken.Name}, and has none"
+            );
+            return;
+        }
+        if (
+            data["type"] is not { Kind: JsonValueKind.String } name
+            || StoredTypes.Find(name.Text, typeof(SceneObjectParam)) is not { } given
+            || given.IsAssignableTo(taken)
+        )
             return;
 
         var owner = Enum.GetValues<SceneObjectType>()

@@ -29,8 +29,8 @@ public sealed class SourceFile(string path, byte[] bytes, string? location = nul
     /// <summary>The lines without their ends; line n is at index n - 1.</summary>
     public string[] Lines => field ??= Text.ReplaceLineEndings("\n").Split('\n');
 
-    /// <summary>The source as JSON whose values know their lines, in which no object names a member twice.</summary>
-    public SourceValue Json => field ??= WithoutRepeatedKeys(SourceValue.Parse(Location, Bytes), Matches(GraphPattern));
+    /// <summary>The source as JSON whose values know their lines, with no member given twice and no number beyond a float.</summary>
+    public SourceValue Json => field ??= Checked(SourceValue.Parse(Location, Bytes), Matches(GraphPattern));
 
     /// <summary>A graph's node names its kind by its first "type", and may have a member of that name after it.</summary>
     private const string GraphPattern = "*.flow";
@@ -45,9 +45,18 @@ public sealed class SourceFile(string path, byte[] bytes, string? location = nul
 
     public ContentException Fault(int line, string message) => new(Location, line, message);
 
-    /// <summary>Refuses a member given twice in one object, of which a reader would take one and drop the other.</summary>
-    private static SourceValue WithoutRepeatedKeys(SourceValue value, bool isGraph)
+    /// <summary>
+    /// Refuses a member given twice in one object, of which a reader would take one and drop the other, and a number
+    /// beyond what the game's numbers hold, which it would read as an infinity.
+    /// </summary>
+    private static SourceValue Checked(SourceValue value, bool isGraph, string owner = "")
     {
+        if (value.Kind == JsonValueKind.Number && double.TryParse(value.Digits, out var number) && IsBeyond(number))
+            throw new ContentException(
+                value.File,
+                value.Line,
+                $"{(owner == "" ? "" : $"\"{owner}\": ")}{value.Digits} is beyond the largest number that a value holds, about 3.4e38"
+            );
         if (value.Kind is not (JsonValueKind.Object or JsonValueKind.Array))
             return value;
 
@@ -66,10 +75,12 @@ public sealed class SourceFile(string path, byte[] bytes, string? location = nul
                     );
                 seen[child.Key] = (uses == 0 ? child.Line : first, uses + 1);
             }
-            WithoutRepeatedKeys(child, isGraph);
+            Checked(child, isGraph, isObject ? child.Key : owner);
         }
         return value;
     }
+
+    private static bool IsBeyond(double number) => double.IsFinite(number) && Math.Abs(number) > float.MaxValue;
 
     internal bool Matches(string pattern) => FileSystemName.MatchesSimpleExpression(pattern, Path, ignoreCase: false);
 }
