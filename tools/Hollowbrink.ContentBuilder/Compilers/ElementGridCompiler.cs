@@ -17,8 +17,8 @@ public sealed class ElementGridCompiler : ContentCompiler
         json.AllowOnly("gridSize", "panels");
         var grid = new LevelElementalGridInfo();
         grid.m_GridSize = json["gridSize"]?.Float ?? grid.m_GridSize;
-        if (grid.m_GridSize <= 0)
-            throw json.Error("The grid size must be above 0.");
+        if (!(grid.m_GridSize > 0 && float.IsFinite(grid.m_GridSize)))
+            throw (json["gridSize"] ?? json).Error("the grid size must be above 0, and finite");
 
         foreach (var panel in json.Require("panels").Items)
             grid.m_ElementalPanelDatas.Add(ReadPanel(panel, grid.m_GridSize));
@@ -42,10 +42,11 @@ public sealed class ElementGridCompiler : ContentCompiler
         );
         var panel = new ElementalPanelData { m_Info = ReadInfo(source) };
         panel.m_IsSuperSpread = source["superSpread"]?.Bool ?? false;
-        panel.m_ElectricitySpreadRange = source["spreadRange"]?.Int ?? panel.m_ElectricitySpreadRange;
-        panel.m_ElectricitySpreadWaitTime = source["spreadWait"]?.Float ?? panel.m_ElectricitySpreadWaitTime;
-        panel.m_OverflowCount = source["overflowCount"]?.Int ?? panel.m_OverflowCount;
-        panel.m_OverflowCD = source["overflowWait"]?.Float ?? panel.m_OverflowCD;
+        panel.m_ElectricitySpreadRange = NotNegative(source["spreadRange"])?.Int ?? panel.m_ElectricitySpreadRange;
+        panel.m_ElectricitySpreadWaitTime = NotNegative(source["spreadWait"])?.Float
+            ?? panel.m_ElectricitySpreadWaitTime;
+        panel.m_OverflowCount = NotNegative(source["overflowCount"])?.Int ?? panel.m_OverflowCount;
+        panel.m_OverflowCD = NotNegative(source["overflowWait"])?.Float ?? panel.m_OverflowCD;
 
         Vector3[] corners = [.. source.Require("patches").Items.SelectMany(Triangles)];
         panel.GenerateGrid(
@@ -60,6 +61,12 @@ public sealed class ElementGridCompiler : ContentCompiler
         panel.CaculateLayer(gridSize);
         return panel;
     }
+
+    /// <summary>A reach, count or wait, which is never below 0.</summary>
+    private static SourceValue? NotNegative(SourceValue? value) =>
+        value is null || value.Float is >= 0 and < float.PositiveInfinity
+            ? value
+            : throw value.Error($"takes 0 or more, not {value.Digits}");
 
     private static ElementalInfo ReadInfo(SourceValue source)
     {
