@@ -143,6 +143,28 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "\"spreadRange\": takes 0 or more, not -1"
             },
+            // A feedback effect whose record or kind the game cannot read.
+            {
+                "BinaryFile/Feel/Feel_Effect_7.feel",
+                "{\"Duration\":0.3}\n===\n{\"Duration\":\"long\"}###Hollowbrink.Game.Render.FxFeedbackScale===Hollowbrink.Game.Render.FxFeedbackScale###",
+                "Feel_Effect_7.feel",
+                3,
+                "FxFeedbackScale: \"Duration\": expected a number"
+            },
+            {
+                "BinaryFile/Feel/Feel_Effect_7.feel",
+                "{\"Duration\":0.3}###Hollowbrink.Game.Render.FxFeedbackScal###",
+                "Feel_Effect_7.feel",
+                1,
+                "\"Hollowbrink.Game.Render.FxFeedbackScal\" is no kind of feedback action"
+            },
+            {
+                "BinaryFile/Feel/Feel_Effect_7.feel",
+                "{\"Duration\":0.3}",
+                "Feel_Effect_7.feel",
+                1,
+                "3 sections joined by \"###\""
+            },
             // A ground patch of a negative size.
             {
                 "GameData/Level/Yard.ground",

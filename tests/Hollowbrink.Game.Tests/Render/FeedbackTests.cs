@@ -1,3 +1,4 @@
+using System.Text;
 using Hollowbrink.Game.Tests.Combat;
 using static Hollowbrink.Game.Tests.Combat.CombatFixture;
 
@@ -94,8 +95,16 @@ public class FeedbackTests
     [InlineData("Feel_Effect_404", FailReasonType.ParseError)]
     [InlineData("Feel_Effect_8", FailReasonType.TransformError)]
     [InlineData("Feel_Effect_9", FailReasonType.ParseError)]
-    public void A_name_or_file_that_cannot_be_played_gives_its_code(string name, FailReasonType expected) =>
-        Run(
+    public void A_name_or_file_that_cannot_be_played_gives_its_code(string name, FailReasonType expected)
+    {
+        // The builder refuses a source with more records than kinds, as it is here; a file from elsewhere may have them.
+        using var content = TestContent.SampleWithFiles([
+            .. CombatFixture.Sources.Select(source => (source.Path, Encoding.UTF8.GetBytes(source.Text))),
+            ("GameData/Render/Feel.rows", Encoding.UTF8.GetBytes(Rows)),
+            ("BinaryFile/Feel/Feel_Effect_8.feel", "###Hollowbrink.Game.Render.FxFeedbackScale###Nowhere/"u8.ToArray()),
+            ("BinaryFile/Feel/Feel_Effect_9.bytes.packed", FeedbackFile.Write("{}==={}###System.IO.File###")),
+        ]);
+        FreshWorld.Run(
             world =>
             {
                 world.StartBattle();
@@ -105,9 +114,9 @@ public class FeedbackTests
                 world.Step();
                 Assert.Empty(monster.pawnling!.GetAllInTree<FxFeedbacks>());
             },
-            ("BinaryFile/Feel/Feel_Effect_8.feel", "###Hollowbrink.Game.Render.FxFeedbackScale###Nowhere/"),
-            ("BinaryFile/Feel/Feel_Effect_9.feel", "{}==={}###System.IO.File###")
+            contentFolder: content.Folder
         );
+    }
 
     [Theory]
     [InlineData(0)]

@@ -1,3 +1,4 @@
+using System.Text;
 using Hollowbrink.ContentBuilder;
 
 namespace Hollowbrink.TestSupport;
@@ -11,9 +12,17 @@ public sealed class TestContent : IDisposable
     private readonly TempFolder _temp = new();
 
     private TestContent(string[] baseFolders, (string Path, string Text)[] sources)
+        : this(baseFolders, [.. sources.Select(source => (source.Path, Encoding.UTF8.GetBytes(source.Text)))]) { }
+
+    private TestContent(string[] baseFolders, (string Path, byte[] Bytes)[] files)
     {
         var sourceFolder = Directory.CreateDirectory(Path.Combine(_temp.Path, "sources")).FullName;
-        Write(sourceFolder, sources);
+        foreach (var (path, bytes) in files)
+        {
+            var file = new FileInfo(Path.Combine(sourceFolder, path));
+            file.Directory!.Create();
+            File.WriteAllBytes(file.FullName, bytes);
+        }
 
         Directory.CreateDirectory(Folder);
         if (baseFolders.Length > 0)
@@ -33,6 +42,10 @@ public sealed class TestContent : IDisposable
     public static TestContent SampleWith(params (string Path, string Text)[] sources) => new([SampleSources], sources);
 
     public static TestContent Of(params (string Path, string Text)[] sources) => new([], sources);
+
+    /// <summary>The sample with files of any bytes: a stored file that no source of the builder's would make.</summary>
+    public static TestContent SampleWithFiles(params (string Path, byte[] Bytes)[] files) =>
+        new([SampleSources], files);
 
     /// <summary>What the builder says of these sources alone, beside an empty list of tables so that rows are written.</summary>
     public static BuildReport Report(params (string Path, string Text)[] sources)
