@@ -165,6 +165,21 @@ public sealed class SourceSlipTests : IDisposable
                 1,
                 "3 sections joined by \"###\""
             },
+            // A sound layer of no length, or no level.
+            {
+                "Audio/a.sounds",
+                "{ \"Ping\": { \"layers\": [{ \"notes\": \"a4\",\n\"step\": 0 }] } }",
+                "a.sounds",
+                2,
+                "\"step\": takes more than 0, not 0"
+            },
+            {
+                "Audio/a.sounds",
+                "{ \"Ping\": { \"layers\": [{ \"notes\": \"a4\",\n\"volume\": -0.2 }] } }",
+                "a.sounds",
+                2,
+                "\"volume\": takes 0 or more, not -0.2"
+            },
             // A ground patch of a negative size.
             {
                 "GameData/Level/Yard.ground",
@@ -184,6 +199,23 @@ public sealed class SourceSlipTests : IDisposable
         var error = Assert.Single(Build().Errors);
 
         Assert.Equal((file, line), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("rect box=0,0,-10,10", "box= takes sizes above 0, not -10")]
+    [InlineData("rect box=0,0,10,10 radius=-2", "radius= takes 0 or more, not -2")]
+    [InlineData("rect box=0,0,10,10 box=5,5,10,10", "this line gives 'box=' twice")]
+    [InlineData("oval box=0,0,10,10 zoom=0", "zoom= takes sizes above 0, not 0")]
+    public void A_slip_in_a_drawing_is_refused_at_its_line(string shape, string message)
+    {
+        foreach (var path in new[] { "GameData/View/Drawing.include", "GameData/Art/Palette.include" })
+            Write(path, TestContent.FromSample(path).Text);
+        Write("GameData/View/a.pictures", $"picture file=View/a.png pixels=64,64 view=64,64\n  {shape} colour=snow");
+
+        var error = Assert.Single(Build().Errors);
+
+        Assert.Equal(("a.pictures", 2), (Path.GetFileName(error.File), error.Line));
         Assert.Contains(message, error.Message);
     }
 

@@ -18,6 +18,10 @@ public sealed class WindowCompilerTests
     [InlineData("text \"a\" FontSize=38,40", "'38,40' is not one number")]
     [InlineData("text \"open", "a text on this line lacks its closing '\"'")]
     [InlineData("check Mark=./Gone", "no node './Gone'")]
+    [InlineData("text \"a\" \"b\"", "this line gives a text twice")]
+    [InlineData("image 20x20 sprite=A.png sprite=B.png", "this line gives 'sprite=' twice")]
+    [InlineData("box 10x10 @c:0,0 @t:0,0", "this line gives a place twice")]
+    [InlineData("box 10x10 20x20", "this line gives a size twice")]
     public void A_fault_is_reported_at_its_line(string line, string message)
     {
         using var folder = new TempFolder();

@@ -153,6 +153,8 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
         var variables = new Dictionary<string, string>(outer) { ["text"] = "", ["name"] = statement.Kind };
         if (own is [var first, ..] && Name().IsMatch(first))
             own[0] = "name=" + (variables["name"] = first);
+        if (statement.Line > 0)
+            RefuseRepeats(statement.Words, line);
         var (kind, inherited, children) = Inherit(statement, line);
         foreach (var word in inherited.Concat(own))
             Assign(word, variables, line);
@@ -175,6 +177,30 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
         int line,
         int depth
     ) => [.. statements.SelectMany(statement => Expand(statement, variables, line, depth + 1))];
+
+    /// <summary>
+    /// Refuses a line that gives its text, size, place or a value twice, of which one would be lost. A component's
+    /// members follow it, so a member may come again after another component; and a word written on the line may
+    /// change what a style gives.
+    /// </summary>
+    private void RefuseRepeats(List<string> words, int line)
+    {
+        HashSet<string> given = [];
+        foreach (var word in words)
+        {
+            if (word[0] == '+')
+                given.RemoveWhere(slot => slot.EndsWith("='", StringComparison.Ordinal));
+            else if (SlotOf(word) is { } slot && !given.Add(slot))
+                throw source.Fault(line, $"this line gives {slot} twice; give it once");
+        }
+    }
+
+    private static string? SlotOf(string word) =>
+        word[0] == '"' ? "a text"
+        : word[0] == '@' ? "a place"
+        : WindowNode.Size().IsMatch(word) ? "a size"
+        : word.IndexOf('=') is > 0 and var equals ? $"'{word[..(equals + 1)]}'"
+        : null;
 
     /// <summary>"1..3" counts; any other words are taken one by one.</summary>
     private static IEnumerable<string> Repeats(List<string> words) =>

@@ -62,7 +62,9 @@ public sealed class PictureCompiler : ContentCompiler
         {
             if (statement.Kind != "picture")
                 throw source.Fault(statement.Line, "shapes belong inside a picture");
-            var (file, pixels, view) = (Text("file"), Numbers("pixels", 2), Numbers("view", 2));
+            var (file, pixels, view) = (Text("file"), Sizes("pixels", 2), Sizes("view", 2));
+            if (Array.Exists(pixels, side => side != MathF.Floor(side)))
+                throw source.Fault(statement.Line, $"pixels= takes whole numbers, not {string.Join(',', pixels)}");
             using var surface = SKSurface.Create(new SKImageInfo((int)pixels[0], (int)pixels[1]));
             surface.Canvas.Scale(pixels[0] / view[0], pixels[1] / view[1]);
             DrawChildren(surface.Canvas);
@@ -80,6 +82,20 @@ public sealed class PictureCompiler : ContentCompiler
             _values[key].LastOrDefault() ?? throw source.Fault(statement.Line, $"'{statement.Kind}' needs {key}=");
 
         private float Number(string key, float fallback) => Has(key) ? Numbers(key, 1)[0] : fallback;
+
+        /// <summary>Numbers that are sizes, each above 0, from the one at <paramref name="first"/> on.</summary>
+        private float[] Sizes(string key, int count, int first = 0)
+        {
+            var numbers = Numbers(key, count);
+            foreach (var size in numbers[first..])
+            {
+                if (!(size > 0))
+                    throw source.Fault(statement.Line, $"{key}= takes sizes above 0, not {size}");
+            }
+            return numbers;
+        }
+
+        private float Size(string key, float fallback) => Has(key) ? Sizes(key, 1)[0] : fallback;
 
         private float[] Numbers(string key, int count) =>
             outline.Numbers(Text(key), statement.Line) is var numbers && numbers.Length == count
@@ -102,7 +118,7 @@ public sealed class PictureCompiler : ContentCompiler
             using var restore = new SKAutoCanvasRestore(canvas);
             if (Has("at"))
                 canvas.Translate(Numbers("at", 2)[0], Numbers("at", 2)[1]);
-            canvas.Scale(Number("zoom", 1));
+            canvas.Scale(Size("zoom", 1));
             if (statement.Kind != "group")
                 Paint(canvas);
             DrawChildren(canvas);
@@ -121,7 +137,7 @@ public sealed class PictureCompiler : ContentCompiler
             {
                 (paint.Style, paint.StrokeWidth, paint.Color) = (
                     SKPaintStyle.Stroke,
-                    Number("stroke", 0),
+                    Size("stroke", 0),
                     ColourOf(Has("edge") ? "edge" : "colour")
                 );
                 canvas.DrawPath(path, paint);
@@ -148,21 +164,26 @@ public sealed class PictureCompiler : ContentCompiler
             if (statement.Kind is not ("rect" or "oval"))
                 throw source.Fault(statement.Line, $"there is no shape '{statement.Kind}'");
 
-            var box = Numbers("box", 4);
+            var box = Sizes("box", 4, first: 2);
             var area = SKRect.Create(box[0], box[1], box[2], box[3]);
             using var builder = new SKPathBuilder();
             if (statement.Kind == "oval")
                 builder.AddOval(area);
             else
-                builder.AddRoundRect(area, Number("radius", 0), Number("radius", 0));
+                builder.AddRoundRect(area, Radius(), Radius());
             return builder.Detach();
         }
+
+        private float Radius() =>
+            Number("radius", 0) is var radius && radius >= 0
+                ? radius
+                : throw source.Fault(statement.Line, $"radius= takes 0 or more, not {radius}");
 
         /// <summary>Centred on the origin.</summary>
         private SKPath Letters()
         {
             using var face = SKTypeface.FromFamilyName(Host.Canvas.Label.FontFamily);
-            using var font = new SKFont(face, Number("size", 32));
+            using var font = new SKFont(face, Size("size", 32));
             var path = font.GetTextPath(Text("says"));
             path.Offset(-path.Bounds.MidX, -path.Bounds.MidY);
             return path;

@@ -77,5 +77,5 @@ internal sealed partial class WindowNode
         _components.Find(component => component.Type == typeof(T)).Values;
 
     [GeneratedRegex(@"^([\d.]+|[*~])x([\d.]+|[*~])$")]
-    private static partial Regex Size();
+    internal static partial Regex Size();
 }
