@@ -7,9 +7,7 @@ internal static class Synthesiser
 
     public static SoundClip Render(SourceValue layers, bool loops)
     {
-        var parsed = layers
-            .Items.Select(source => (Layer: new StoredReader().Read<Layer>(source), Source: source))
-            .ToList();
+        var parsed = layers.Items.Select(source => (Layer: Checked(source), Source: source)).ToList();
         var seconds = parsed.Max(entry =>
             loops ? entry.Layer.End : entry.Layer.End - entry.Layer.Step + entry.Layer.Seconds
         );
@@ -20,6 +18,27 @@ internal static class Synthesiser
                 AddNote(mix, SamplesIn(layer.At + index * layer.Step), layer, Pitch(note, source));
         }
         return new([.. mix.Select(sample => (short)(MathF.Tanh(sample) * short.MaxValue))]);
+    }
+
+    /// <summary>A layer whose times, counts and levels make a sound: none is below 0, and a length is above it.</summary>
+    private static Layer Checked(SourceValue source)
+    {
+        var layer = new StoredReader().Read<Layer>(source);
+        Require(layer.Repeat >= 1, "repeat", "1 or more");
+        Require(layer.At >= 0, "at", "0 or more");
+        Require(layer.Step > 0, "step", "more than 0");
+        Require(layer.Seconds > 0, "seconds", "more than 0");
+        Require(layer.Slide > 0, "slide", "more than 0");
+        Require(layer.Volume >= 0, "volume", "0 or more");
+        Require(layer.Attack > 0, "attack", "more than 0");
+        Require(layer.Decay >= 0, "decay", "0 or more");
+        return layer;
+
+        void Require(bool holds, string key, string range)
+        {
+            if (!holds)
+                throw (source[key] ?? source).Error($"takes {range}, not {source[key]?.Digits}");
+        }
     }
 
     private static int SamplesIn(float seconds) => (int)MathF.Round(seconds * Mixer.SampleRate);
