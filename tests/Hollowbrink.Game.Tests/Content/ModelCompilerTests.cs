@@ -53,6 +53,7 @@ public class ModelCompilerTests
     [InlineData("box 1 repeat 2.5 1 0 0", 1, "\"repeat\" takes a whole number of 1 or more copies, not 2.5")]
     [InlineData("box 1 stripes 0", 1, "\"stripes\" takes a whole number of 1 or more, not 0")]
     [InlineData("box 1\nball 2 sides 8 sides 9", 2, "\"sides\" is given twice")]
+    [InlineData("box 1 scale 1 0 1", 1, "\"scale\" takes no 0")]
     public void A_fault_is_reported_at_its_line(string source, int line, string message)
     {
         using var folder = new TempFolder();

@@ -80,7 +80,7 @@ internal sealed class ModelReader(Compilation output)
         var pose = Matrix4x4.FromPose(
             statement.Vector("at") ?? default,
             Quaternion.FromEuler(statement.Vector("turn") ?? default),
-            statement.Vector("scale") ?? Vector3.One
+            Scale(statement)
         );
         List<Scope> copies = [Styled(statement, outer) with { Placement = pose }];
         foreach (var numbers in statement.Numbers("repeat", 4))
@@ -97,6 +97,12 @@ internal sealed class ModelReader(Compilation output)
             ];
         return [.. copies.Select(copy => copy with { Placement = copy.Placement * outer.Placement })];
     }
+
+    /// <summary>A scale of 0 on any axis flattens the shape to nothing; a negative one mirrors it.</summary>
+    private static Vector3 Scale(ModelStatement statement) =>
+        statement.Vector("scale") is not { } scale ? Vector3.One
+        : scale.X * scale.Y * scale.Z != 0 ? scale
+        : throw statement.Fault("\"scale\" takes no 0, which would flatten it to nothing");
 
     private static List<Scope> Multiplied(
         ModelStatement statement,
