@@ -70,6 +70,18 @@ public sealed class ControlsSourceTests
     }
 
     [Fact]
+    public void A_slot_table_that_cannot_be_read_is_refused_alone_and_not_again_in_the_rows_it_serves()
+    {
+        var slots = "{ \"InteractionSlot\": [\"Key E\"],\n\"InteractionSlot\": [\"Key G\"] }";
+
+        var error = Assert.Single(
+            Build((SlotTable, slots), ("GameData/Config/Controls.rows", Heading + "5, Grab, 1, 3, 101, 0, 0, 0"))
+        );
+
+        Assert.Equal(("slot_conf.slots", 2), (Path.GetFileName(error.File), error.Line));
+    }
+
+    [Fact]
     public void The_sample_s_controls_build_with_its_slots() =>
         Assert.Empty(Build(TestContent.FromSample(SlotTable), TestContent.FromSample("GameData/Config/Controls.rows")));
 

@@ -53,8 +53,11 @@ public sealed class SlotTableCompiler : ContentCompiler
         );
     }
 
-    /// <summary>The keys that the slots of a table read. What cannot be read is left out: it is refused in the table.</summary>
-    public static HashSet<Key> KeysOf(SourceFile table)
+    /// <summary>
+    /// The keys that the slots of a table read; null when the table is no JSON of members, which is refused in the
+    /// table. An input that cannot be read is left out: it is refused there too.
+    /// </summary>
+    public static HashSet<Key>? KeysOf(SourceFile table)
     {
         HashSet<Key> keys = [];
         try
@@ -71,7 +74,10 @@ public sealed class SlotTableCompiler : ContentCompiler
                 }
             }
         }
-        catch (ContentException) { }
+        catch (ContentException)
+        {
+            return null;
+        }
         return keys;
     }
 

@@ -77,7 +77,10 @@ internal static class ControlsCheck
     private static void CheckSlotsRead(SourceRow row, Key key, string name, Compilation output)
     {
         var table = SlotTables.Select(path => output.ReadAll(path)).FirstOrDefault(found => found.Length > 0)?[0];
-        if (table is not null && SlotTableCompiler.KeysOf(table).Contains(key))
+        HashSet<Key>? keys = table is null ? [] : SlotTableCompiler.KeysOf(table);
+
+        // A table that cannot be read is refused where it is, and tells nothing of the keys.
+        if (keys is null || keys.Contains(key))
             return;
         output.Error(
             LineOf(row, KeyColumns[0]),
