@@ -370,7 +370,7 @@ public sealed class SettingsWindowTests
     /// <summary>
     /// From every stop of the keys' highlight, each arrow lands on a control that is in sight where it is (the pointer
     /// at its middle finds it) and that Enter presses: the menu's board, each page with the tabs above it, each page's
-    /// lists opened, and a question.
+    /// lists opened, a question of its own, and the game's two-button dialog over it.
     /// </summary>
     [Theory]
     [InlineData("ESCBoard")]
@@ -380,14 +380,21 @@ public sealed class SettingsWindowTests
     [InlineData("Sounds")]
     [InlineData("lists")]
     [InlineData("View_CommonDialog")]
+    [InlineData(nameof(View_Common_Prop_Small))]
     public void Every_stop_that_the_arrows_reach_is_in_sight_and_pressed_by_Enter(string part) =>
         SampleWorld.Run(world =>
         {
             world.StartWindows();
-            var window = world.Open<View_Option>();
+            Window window = world.Open<View_Option>();
             var starts = new List<Action>();
             void Start(Action reach) => starts.Add(reach);
-            if (part == "ESCBoard")
+            if (part == nameof(View_Common_Prop_Small))
+            {
+                Engine.UISystem.ShowDialog("提示", "确定退出游戏");
+                window = world.AwaitWindow(part);
+                Start(() => window.Child("btn_sure").Get<Control>()!.Select());
+            }
+            else if (part == "ESCBoard")
                 Start(() => window.Child("ReturnGameBTN").Get<Control>()!.Select());
             else if (part == "View_CommonDialog")
             {
@@ -459,7 +466,14 @@ public sealed class SettingsWindowTests
                 .Where(node =>
                     part == "lists"
                         ? node.Parent?.GetInAncestors<DropList>() is not null
-                        : node.IsWithin(window.Child(part is "ESCBoard" or "View_CommonDialog" ? part : "Option"))
+                        : node.IsWithin(
+                            part switch
+                            {
+                                "ESCBoard" or "View_CommonDialog" => window.Child(part),
+                                nameof(View_Common_Prop_Small) => window.pawnling,
+                                _ => window.Child("Option"),
+                            }
+                        )
                 )
                 .Except(seen);
             Assert.Empty(unreached.Select(Named));
