@@ -113,6 +113,14 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "\"Duriation\": -1e40 is beyond the largest number"
             },
+            // A graph node's choice that names none: the members of a choice are then refused with the reason.
+            {
+                "BinaryFile/SkillFlowData/Main/a.flow",
+                "{ \"nodes\": { \"spawn\": { \"type\": \"FlowSpawn\", \"spawnType\": 99,\n\"Path\": \"\" } } }",
+                "a.flow",
+                2,
+                "\"Path\": FlowSpawn has no such member; it has spawnType, Output(逻辑流输出), as \"spawnType\" is 99, which is no SpawnTypeEnum"
+            },
             // A shell of no type, or of a type that makes objects but without its parameter.
             {
                 "GameData/a.prefab",

@@ -17,6 +17,9 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
     private readonly List<Action> _checks = [];
     private readonly Dictionary<FlowValueBase, SourceValue> _literals = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>The first enumeration value written as a number that names none of its members.</summary>
+    private (SourceValue Written, Type Type)? _oddChoice;
+
     /// <summary>The items of the lists that are being repeated over, innermost first.</summary>
     private readonly Stack<SourceValue> _items = [];
 
@@ -84,6 +87,21 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
         if (Take(member) is not { } given)
             return;
         value = member == "event" && EventNamed(given).id is T id ? id : Values.Read<T>(given);
+        NoteOddChoice(given, value);
+    }
+
+    /// <summary>
+    /// A node takes such a number in a way of its own, often as none of its choices, so it is no fault by itself; it
+    /// is named where a member that a choice would have asked for is then refused.
+    /// </summary>
+    private void NoteOddChoice(SourceValue written, object? value)
+    {
+        if (
+            value is Enum choice
+            && !choice.GetType().IsDefined(typeof(FlagsAttribute), false)
+            && !Enum.IsDefined(choice.GetType(), choice)
+        )
+            _oddChoice ??= (written, choice.GetType());
     }
 
     public override void Custom<T>(ref T? value, string member = "")
@@ -192,7 +210,9 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
         }
         else
         {
-            port.SetDefault(Values.Read(value, type is { IsEnum: true } ? type : port.ValueType));
+            var read = Values.Read(value, type is { IsEnum: true } ? type : port.ValueType);
+            port.SetDefault(read);
+            NoteOddChoice(value, read);
         }
     }
 
@@ -234,6 +254,11 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
         )
             throw stranger.Error(
                 $"{source["type"]!.Text} has no such member; it has {string.Join(", ", _known.Distinct())}"
+                    + (
+                        _oddChoice is var (written, type)
+                            ? $", as \"{written.Key}\" is {written.Digits}, which is no {type.Name}"
+                            : ""
+                    )
             );
     }
 }
