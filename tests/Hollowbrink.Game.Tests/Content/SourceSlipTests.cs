@@ -227,6 +227,31 @@ public sealed class SourceSlipTests : IDisposable
         Assert.Contains(message, error.Message);
     }
 
+    [Theory]
+    // An object names its class by its first "type"; a class with a member of that name gives it after that.
+    [InlineData("GameData/a.prefab", """{ "components": [{ "type": "ActAnchorPoint", "type": 2 }] }""")]
+    [InlineData(
+        "GameData/Level/a.levelgraph",
+        """{ "units": { "play": { "type": "GamingStart" }, "tip": { "type": "SetUILableUnit", "type": "Tips" } } }"""
+    )]
+    public void A_class_s_member_named_type_is_no_member_given_twice(string path, string text)
+    {
+        Write(path, text);
+
+        Assert.Empty(Build().Errors);
+    }
+
+    [Fact]
+    public void A_third_type_is_given_twice()
+    {
+        Write("GameData/a.prefab", "{ \"components\": [{ \"type\": \"ActAnchorPoint\", \"type\": 2,\n\"type\": 3 }] }");
+
+        var error = Assert.Single(Build().Errors);
+
+        Assert.Equal(2, error.Line);
+        Assert.Contains("\"type\" is given twice here", error.Message);
+    }
+
     [Fact]
     public void A_bad_colour_of_the_palette_is_one_error_however_many_models_and_windows_use_it()
     {

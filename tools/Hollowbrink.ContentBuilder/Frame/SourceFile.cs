@@ -30,10 +30,7 @@ public sealed class SourceFile(string path, byte[] bytes, string? location = nul
     public string[] Lines => field ??= Text.ReplaceLineEndings("\n").Split('\n');
 
     /// <summary>The source as JSON whose values know their lines, with no member given twice and no number beyond a float.</summary>
-    public SourceValue Json => field ??= Checked(SourceValue.Parse(Location, Bytes), Matches(GraphPattern));
-
-    /// <summary>A graph's node names its kind by its first "type", and may have a member of that name after it.</summary>
-    private const string GraphPattern = "*.flow";
+    public SourceValue Json => field ??= Checked(SourceValue.Parse(Location, Bytes));
 
     internal ulong Hash { get; } = XxHash3.HashToUInt64(bytes);
 
@@ -47,9 +44,11 @@ public sealed class SourceFile(string path, byte[] bytes, string? location = nul
 
     /// <summary>
     /// Refuses a member given twice in one object, of which a reader would take one and drop the other, and a number
-    /// beyond what the game's numbers hold, which it would read as an infinity.
+    /// beyond what the game's numbers hold, which it would read as an infinity. An object names its class by its first
+    /// "type", and a class with a member of that name (a graph node's, a level script unit's, an anchor point's) gives
+    /// it after that: what the second one is, the asset read back tells.
     /// </summary>
-    private static SourceValue Checked(SourceValue value, bool isGraph, string owner = "")
+    private static SourceValue Checked(SourceValue value, string owner = "")
     {
         if (value.Kind == JsonValueKind.Number && double.TryParse(value.Digits, out var number) && IsBeyond(number))
             throw new ContentException(
@@ -67,7 +66,7 @@ public sealed class SourceFile(string path, byte[] bytes, string? location = nul
             if (isObject)
             {
                 var (first, uses) = seen.GetValueOrDefault(child.Key);
-                if (uses == (isGraph && child.Key == StoredReader.TypeKey ? 2 : 1))
+                if (uses == (child.Key == StoredReader.TypeKey ? 2 : 1))
                     throw new ContentException(
                         child.File,
                         child.Line,
@@ -75,7 +74,7 @@ public sealed class SourceFile(string path, byte[] bytes, string? location = nul
                     );
                 seen[child.Key] = (uses == 0 ? child.Line : first, uses + 1);
             }
-            Checked(child, isGraph, isObject ? child.Key : owner);
+            Checked(child, isObject ? child.Key : owner);
         }
         return value;
     }
