@@ -23,7 +23,9 @@ public sealed class ControlsSourceTests
     [InlineData("1, Move, 2, 11, 119, 115, 97, 200", 3, "KeyCode4 = 200 is no key")]
     [InlineData("1, Move, 2, 11, 119, 115, 97, -4", 3, "KeyCode4 = -4 is no key")]
     [InlineData("1, Move, 2, 11, 119, 115, 97, 331", null, null)]
-    [InlineData("1, Move, 2, 11, 119, 115, 0, 100", 3, "KeyCode3 = 0 is no key")]
+    // A stick's key of 0 is none: that way is left unbound, as the game reads it; a stick of none never moves.
+    [InlineData("1, Move, 2, 11, 119, 115, 0, 100", null, null)]
+    [InlineData("1, Move, 2, 11, 0, 0, 0, 0", 3, "makes a stick of no keys")]
     [InlineData("1, Move, 4, 11, 119, 115, 97, 100", 3, "Type takes 1 (one key) or 2 (four keys), not 4")]
     [InlineData("9, Turn, 3, 10, 0, 0, 0, 0", 3, "a mouse row does nothing")]
     // A row that is refused already is not refused again for what that leaves out.

@@ -53,10 +53,18 @@ internal static class ControlsCheck
                         + $"{CodeName((int)InputCode.AxisDirection)} and {CodeName((int)InputCode.MouseMove)} carry"
                 );
                 break;
+            // A stick's key of 0 is none, and that way is left unbound; a stick of no keys never moves.
+            case KeyToInput.KeyToHandAxis when keys is { KeyCode1: 0, KeyCode2: 0, KeyCode3: 0, KeyCode4: 0 }:
+                output.Error(
+                    LineOf(row, KeyColumns[0]),
+                    $"{name} makes a stick of no keys, which never moves: give the keys for up, down, left and right, "
+                        + "0 for a way that no key moves"
+                );
+                break;
             case KeyToInput.KeyToHandAxis:
                 for (var index = 0; index < KeyColumns.Length; index++)
                 {
-                    if (KeyError(row, keys, index) is { } error)
+                    if (KeyCode(keys, index) != 0 && KeyError(row, keys, index) is { } error)
                         output.Error(error.Line, $"{name}: {error.Message}");
                 }
                 break;
@@ -90,15 +98,18 @@ internal static class ControlsCheck
         );
     }
 
-    private static (int Line, string Message)? KeyError(SourceRow row, DB_OperationInputKey keys, int index)
-    {
-        var code = index switch
+    private static int KeyCode(DB_OperationInputKey keys, int index) =>
+        index switch
         {
             0 => keys.KeyCode1,
             1 => keys.KeyCode2,
             2 => keys.KeyCode3,
             _ => keys.KeyCode4,
         };
+
+    private static (int Line, string Message)? KeyError(SourceRow row, DB_OperationInputKey keys, int index)
+    {
+        var code = KeyCode(keys, index);
         if (code != 0 && Enum.IsDefined((Key)code) || code >= FirstJoystickButton)
             return null;
         var column = KeyColumns[index];
