@@ -54,6 +54,7 @@ public class ModelCompilerTests
     [InlineData("box 1 stripes 0", 1, "\"stripes\" takes a whole number of 1 or more, not 0")]
     [InlineData("box 1\nball 2 sides 8 sides 9", 2, "\"sides\" is given twice")]
     [InlineData("box 1 scale 1 0 1", 1, "\"scale\" takes no 0")]
+    [InlineData("define A {\nbox 1\n}\ndefine A {\nbox 2\n}\nuse A", 4, "there is a definition \"A\" already")]
     public void A_fault_is_reported_at_its_line(string source, int line, string message)
     {
         using var folder = new TempFolder();

@@ -121,6 +121,21 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "\"Path\": FlowSpawn has no such member; it has spawnType, Output(逻辑流输出), as \"spawnType\" is 99, which is no SpawnTypeEnum"
             },
+            // A muzzle point that is no place, and a bot's table input of no points.
+            {
+                "GameData/Model/Hero/1001.muzzle",
+                "{\n\"Throw\": [\"NaN\", 1, 0] }",
+                "1001.muzzle",
+                2,
+                "\"Throw\": a point's place takes three finite numbers"
+            },
+            {
+                "GameData/AINPC/a.grid",
+                "{ \"inputs\": [\n[-2, 0, 1]], \"outputs\": 1, \"data\": [0] }",
+                "a.grid",
+                2,
+                "an input's count of points is 1 or more, not -2"
+            },
             // A shell of no type, or of a type that makes objects but without its parameter.
             {
                 "GameData/a.prefab",

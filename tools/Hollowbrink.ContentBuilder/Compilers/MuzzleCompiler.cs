@@ -13,7 +13,12 @@ public sealed class MuzzleCompiler : ContentCompiler
 
         var file = new CharMuzzleContainer();
         foreach (var (slot, point) in points.Index())
-            file.AddPoint(point.Key, new StoredReader().Read<Vector3>(point), slot);
+        {
+            var position = new StoredReader().Read<Vector3>(point);
+            if (!float.IsFinite(position.X + position.Y + position.Z))
+                throw point.Error("a point's place takes three finite numbers");
+            file.AddPoint(point.Key, position, slot);
+        }
 
         output.Require("SceneMonster", source.Name, 1);
         output.AddPacked($"{ActAnchorPoint.PATH_MAIN}{source.Name}.bytes", file.ToBytes());

@@ -17,7 +17,7 @@ public sealed class PredictorTableCompiler : ContentCompiler
         var inputs = json.Require("inputs")
             .Items.Select(input =>
                 input.Items is [var count, var first, var last]
-                    ? (Count: count.Int, First: first.Float, Last: last.Float)
+                    ? (Count: AtLeastOne(count), First: first.Float, Last: last.Float)
                     : throw input.Error("an input is [count, first, last]")
             )
             .ToArray();
@@ -30,6 +30,9 @@ public sealed class PredictorTableCompiler : ContentCompiler
         var table = TableData.Of(inputs, outputs, [.. data.Items.Select(value => value.Float)]);
         output.AddPacked(source.AssetPathAs(".bytes"), Bytes(table.Write));
     }
+
+    private static int AtLeastOne(SourceValue count) =>
+        count.Int >= 1 ? count.Int : throw count.Error($"an input's count of points is 1 or more, not {count.Digits}");
 
     internal static byte[] Bytes(Action<BinaryWriter> write)
     {

@@ -41,7 +41,8 @@ internal sealed class ModelReader(Compilation output)
                 Skeleton.Add(statement);
                 break;
             case "define":
-                _definitions[statement.Name] = statement.Body;
+                if (!_definitions.TryAdd(statement.Name, statement.Body))
+                    throw statement.Fault($"there is a definition \"{statement.Name}\" already");
                 break;
             case "group" or "part" or "use":
                 var body = BodyOf(statement);
