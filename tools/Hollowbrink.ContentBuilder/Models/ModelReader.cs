@@ -146,7 +146,8 @@ internal sealed class ModelReader(Compilation output)
             .Select(face => face.Moved(point => scope.Placement.TransformPoint(point)))
             .Select(face => isMirrored ? face.Reversed() : face);
 
-        var stripesPerSide = (float?)shape.Count("stripes", 1) / ShapeReader.Sides(shape) ?? 0;
+        // No stripes, or 0 of them, colour the shape whole.
+        var stripesPerSide = (float?)shape.Count("stripes", 0) / ShapeReader.Sides(shape) ?? 0;
         var finish = new Finish(
             face =>
                 scope.Colours[(scope.CopyNumber + (int)((face.Stripe + 0.5f) * stripesPerSide)) % scope.Colours.Length],
