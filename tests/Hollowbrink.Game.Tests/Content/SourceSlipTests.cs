@@ -91,6 +91,21 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "\"Axis\": takes 0 (x), 1 (y) or 2 (z), not 3"
             },
+            // A belt of no length, or of arcs of a negative height, never finishes loading its level.
+            {
+                "GameData/a.prefab",
+                "{ \"components\": [{ \"type\": \"SceneObjectDataShell\", \"m_SceneObjectType\": \"Belt\",\n\"m_SceneObjectData\": { \"type\": \"BeltParam\", \"length\": 0 } }] }",
+                "a.prefab",
+                2,
+                "\"length\": a belt's runs take a length above 0, not 0"
+            },
+            {
+                "GameData/a.prefab",
+                "{ \"components\": [{ \"type\": \"SceneObjectDataShell\", \"m_SceneObjectType\": \"Belt\", \"m_SceneObjectData\": {\n\"type\": \"BeltParam\",\n\"height\": -1 } }] }",
+                "a.prefab",
+                3,
+                "\"height\": a belt's arcs take a height of 0 or more, not -1"
+            },
             // A number that is none, or beyond what the game can hold.
             {
                 "GameData/a.prefab",

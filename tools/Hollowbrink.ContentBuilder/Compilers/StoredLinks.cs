@@ -50,6 +50,8 @@ internal static class StoredLinks
             CheckShellParameter(value, output);
         if (type?.IsAssignableTo(typeof(PhysicsShape)) == true)
             CheckColliderSize(value, output);
+        if (type?.IsAssignableTo(typeof(BeltParam)) == true)
+            CheckBeltSize(value, output);
     }
 
     /// <summary>The type of a stored member: a field or property of the type, or a node's pose.</summary>
@@ -150,6 +152,18 @@ internal static class StoredLinks
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// A belt lays its segments along straight runs of its length and round arcs of its height: runs of no length
+    /// leave it no segment to start from, and arcs of a negative height never close, so the level never loads.
+    /// </summary>
+    private static void CheckBeltSize(SourceValue belt, Compilation output)
+    {
+        if (belt["length"] is { Kind: JsonValueKind.Number } length && !(length.Float > 0))
+            output.Error(length.Line, $"\"length\": a belt's runs take a length above 0, not {length.Digits}");
+        if (belt["height"] is { Kind: JsonValueKind.Number } height && !(height.Float >= 0))
+            output.Error(height.Line, $"\"height\": a belt's arcs take a height of 0 or more, not {height.Digits}");
     }
 
     private static Type ElementOf(Type type) =>
