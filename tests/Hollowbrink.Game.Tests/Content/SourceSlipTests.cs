@@ -300,6 +300,30 @@ public sealed class SourceSlipTests : IDisposable
         Assert.Contains("\"#ff6g5e\" is no colour", error.Message);
     }
 
+    [Theory]
+    [InlineData("colour coral", 8, "a colour is declared by its name and its value alone")]
+    [InlineData("colour coral #ff6b5e #000000", 8, "a colour is declared by its name and its value alone")]
+    [InlineData("color coral #ff6b5e", 8, "'color' declares nothing")]
+    [InlineData("colour coral #ff6b5e\ncolour coral #000000", 9, "colour coral is declared twice, first on line 8")]
+    public void A_palette_line_that_declares_no_colour_is_one_error_at_its_own_line(
+        string written,
+        int line,
+        string message
+    )
+    {
+        var palette = TestContent.FromSample("GameData/Art/Palette.include").Text;
+        Assert.Contains("colour coral  #ff6b5e", palette);
+        Write("GameData/Art/Palette.include", palette.Replace("colour coral  #ff6b5e", written));
+        Write(WindowCompiler.Theme, TestContent.FromSample(WindowCompiler.Theme).Text);
+        foreach (var name in new[] { "A", "B", "C" })
+            Write($"GameData/UIPrefab/{name}.window", "window\n  box colour=sunny\n");
+
+        var error = Assert.Single(Build().Errors);
+
+        Assert.Equal(("Palette.include", line), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(message, error.Message);
+    }
+
     [Fact]
     public void A_graph_named_by_its_source_is_refused_with_the_name_it_is_built_as()
     {

@@ -8,7 +8,7 @@ internal sealed record Statement(string Kind, List<string> Words, List<Statement
 
 /// <summary>
 /// Reads the indented language that windows and pictures share, and expands its <c>use</c>, <c>colour</c>,
-/// <c>style</c>, <c>define</c> and <c>repeat</c> lines. Faults in what was included point at the line that used it.
+/// <c>style</c>, <c>define</c> and <c>repeat</c> lines.
 /// </summary>
 internal sealed partial class Outline(SourceFile source, Func<string, int, SourceFile> read)
 {
@@ -107,23 +107,44 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
         return line.AsSpan(0, end).Count('"');
     }
 
+    /// <summary>
+    /// An included file may only declare. What else it holds is its own fault, told at its own line in the same words
+    /// for every window that uses it, and so told once.
+    /// </summary>
     private void Include(string path, int line)
     {
         if (_included.Add(path) && read(path, line) is var file && Declare(Parse(file), file) is [var stray, ..])
-            throw source.Fault(line, $"{path} may only declare, but has '{stray.Kind}' on line {stray.Line}");
+            throw file.Fault(stray.Line, Undeclared(stray));
     }
+
+    private static string Undeclared(Statement stray) =>
+        stray.Kind switch
+        {
+            "colour" => "a colour is declared by its name and its value alone, as \"colour teal #2fc4b8\"",
+            "style" => "a style is declared as \"style NAME = WORDS\"",
+            "define" => "a kind is declared as \"define NAME = KIND WORDS\"",
+            "use" => "\"use\" takes one path",
+            _ =>
+                $"'{stray.Kind}' declares nothing: a file that a window uses holds only use, colour, style and define lines",
+        };
 
     /// <summary>Takes in the declarations, and returns the other statements.</summary>
     private List<Statement> Declare(List<Statement> statements, SourceFile file)
     {
         List<Statement> others = [];
+        Dictionary<string, int> coloursHere = [];
         foreach (var statement in statements)
         {
             if (statement is { Kind: "use", Words: [var path] })
                 Include(path, statement.Line);
             else if (statement is { Kind: "colour", Words: [var colour, var value] })
-                _colours[colour] = Colour.TryParse(value, out _)
-                    ? value
+                _colours[colour] =
+                    !coloursHere.TryAdd(colour, statement.Line)
+                        ? throw file.Fault(
+                            statement.Line,
+                            $"colour {colour} is declared twice, first on line {coloursHere[colour]}; declare it once"
+                        )
+                    : Colour.TryParse(value, out _) ? value
                     : throw file.Fault(statement.Line, $"\"{value}\" is no colour");
             else if (statement is { Kind: "style", Words: [var style, "=", .. var meaning] })
                 _styles[style] = WithoutStyles(meaning);
