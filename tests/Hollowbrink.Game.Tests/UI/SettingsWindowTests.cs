@@ -479,6 +479,52 @@ public sealed class SettingsWindowTests
             Assert.Empty(unreached.Select(Named));
         });
 
+    /// <summary>
+    /// A page turned by a shoulder button takes the keys' highlight from the page or the tab that it was on to its
+    /// own tab, so that Enter keeps the page and Down goes into it.
+    /// </summary>
+    [Theory]
+    [InlineData("row", PadButton.RightShoulder, "Personal", "Option2/Dropdown")]
+    [InlineData("row", PadButton.LeftShoulder, "Sounds", "Option2/OptionSliderDown")]
+    [InlineData("tab", PadButton.RightShoulder, "Personal", "Option2/Dropdown")]
+    public void A_page_turned_by_a_shoulder_button_has_the_highlight_on_its_tab(
+        string from,
+        PadButton shoulder,
+        string tab,
+        string below
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var window = world.Open<View_Option>();
+            world.Click(window.Child("OptionBTN"));
+            var start =
+                from == "row"
+                    ? Options.KeyValueSlider[MainCameraSens].Child("OptionSliderDown")
+                    : window.Child("Setting");
+            start.Get<Control>()!.Select();
+            var pad = new Gamepad();
+            Devices.Feed.Gamepads.Add(pad);
+            world.Step(2);
+            pad[shoulder] = 1;
+            world.Step(2);
+            pad[shoulder] = 0;
+            world.Step(3);
+            var page = window.Child(tab == "Setting" ? "SetPanel" : $"{tab}Panel");
+            var turned = (CanvasEvents.Selected?.Name, page.IsActive);
+            Devices.Feed.Tap(Key.Enter);
+            world.Step(2);
+            Devices.Feed.Tap(Key.Down);
+            world.Step(3);
+            var row = CanvasEvents.Selected;
+            while (row?.Parent is { } parent && !parent.Name.EndsWith("PanelContent"))
+                row = parent;
+            Assert.Equal(
+                (tab, true, true, below),
+                (turned.Name, turned.IsActive, page.IsActive, $"{row?.Name}/{CanvasEvents.Selected?.Name}")
+            );
+        });
+
     /// <summary>Why a stop of the keys' highlight is of no use to a player; null when it is of use.</summary>
     private static string? Fault(SceneNode? stop)
     {

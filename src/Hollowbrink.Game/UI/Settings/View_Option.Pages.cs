@@ -173,6 +173,21 @@ public sealed partial class View_Option
             page.Panel.SetActive(page == _pages[index]);
         curLayer = index + 1;
         m_MenuList.ToggleToIndex(index);
+        FollowPageWithKeys(_pages[index].Tab);
+    }
+
+    /// <summary>
+    /// The keys' highlight on a tab or on a page that has gone goes to the tab of the page shown, so that a page
+    /// turned by a shoulder button keeps its highlight beside it.
+    /// </summary>
+    private void FollowPageWithKeys(CheckBox tab)
+    {
+        if (
+            CanvasEvents.IsNavigating
+            && CanvasEvents.Selected is { } selected
+            && (!selected.IsActiveInTree || _pages.Any(page => page.Tab.Node == selected))
+        )
+            tab.Select();
     }
 
     /// <summary>Shows the stored values again.</summary>
