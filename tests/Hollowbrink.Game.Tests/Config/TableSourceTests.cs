@@ -50,6 +50,14 @@ public class TableSourceTests
     )]
     [InlineData("[Global]\nID, Key, int_val, Key\n1, a, 1, b", 2, "Key is given twice, first as column 2")]
     [InlineData("[Global]\nID, Kye, int_val\n1, a, 1\n2, b, 2", 2, "Global has no column Kye besides its key")]
+    // A column given twice leaves the rows under it a cell short, which is that same fault.
+    [InlineData("[Global]\nID, Key, Key, int_val\n1, a, 1\n2, b, 2", 2, "Key is given twice, first as column 2")]
+    [InlineData(
+        "[MiniLevel]\nSceneName = Yard\nSceneId = 2001\nResPath = Level/Yard",
+        1,
+        "[MiniLevel] gives no key, so the lines below it are a grid's"
+    )]
+    [InlineData("[Global 1] # the first\nKey = a", 1, "a heading ends with its ']', not with \"# the first\"")]
     [InlineData(
         "[Global 1]\nKey = Wall\n\n[Global]\nID, Key\n2, Wall",
         6,

@@ -20,6 +20,10 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
     private SourceRow? _row;
     private int[]? _header;
     private bool _skipping;
+    private int _headingLine;
+
+    // A line of names that was refused: the cells of its rows are not counted against it, as that fault is told.
+    private bool _namesRefused;
 
     // The line on which each column of the current keyed row was given, "*" among them.
     private readonly Dictionary<int, int> _given = [];
@@ -50,7 +54,7 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
 
     private void BeginSection(SourceCell line, Match heading)
     {
-        (_row, _header) = (null, null);
+        (_row, _header, _headingLine) = (null, null, line.Line);
         _given.Clear();
         _skipping = !Tables.TryGetValue(heading.Groups["table"].Value, out _table);
         if (_table is null)
@@ -78,8 +82,10 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
         (_table, _row, _header, _skipping) = (null, null, null, true);
         fail(
             line.Line,
-            line.Text.EndsWith(']')
-                ? "expected a heading such as [Global] or [SceneMonster 1001]"
+            line.Text.EndsWith(']') ? "expected a heading such as [Global] or [SceneMonster 1001]"
+                : line.Text.IndexOf(']') is > 0 and var end
+                    ? $"a heading ends with its ']', not with \"{line.Text[(end + 1)..].Trim()}\"; a comment takes a line "
+                        + "of its own, with '#' as its first character"
                 : "this heading lacks its closing ']'"
         );
     }
@@ -111,13 +117,26 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
         var cells = line.Text.Split(',', StringSplitOptions.TrimEntries);
         if (_header is null)
         {
+            if (line.Text.Contains('='))
+            {
+                // A row's "column = value" lines under a heading that lacks the row's key.
+                (_table, _skipping) = (null, true);
+                fail(
+                    _headingLine,
+                    $"[{table.Name}] gives no key, so the lines below it are a grid's; give the row's key in the "
+                        + $"heading, as [{table.Name} 1001], or start the grid with a line of column names"
+                );
+                return;
+            }
             _header = ReadNames(table, cells, line.Line);
             return;
         }
-        if (cells.Length > _header.Length)
-            fail(line.Line, $"{cells.Length} cells under {_header.Length} columns; a cell cannot hold a comma");
-        else if (cells.Length < _header.Length)
-            fail(line.Line, $"{cells.Length} cells under {_header.Length} columns; is a comma missing?");
+        if (!_namesRefused && cells.Length != _header.Length)
+            fail(
+                line.Line,
+                $"{cells.Length} cells under {_header.Length} columns; "
+                    + (cells.Length > _header.Length ? "a cell cannot hold a comma" : "is a comma missing?")
+            );
 
         if (cells[0] == "")
         {
@@ -152,10 +171,12 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
     private int[] ReadNames(TableFile table, string[] names, int line)
     {
         var columns = new int[names.Length];
+        _namesRefused = false;
         if (names[0] != table.Columns[0])
         {
             fail(line, $"the first column of {table.Name} is {table.Columns[0]}");
             Array.Fill(columns, Refused);
+            _namesRefused = true;
             return columns;
         }
 
@@ -167,7 +188,10 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
             if (index == Refused)
                 fail(line, NoSuchColumn(table, name));
             else if (first > 0)
+            {
                 fail(line, $"{name} is given twice, first as column {first + 1}; give it once");
+                _namesRefused = true;
+            }
             columns[position] = first > 0 ? Refused : index;
         }
         return columns;
