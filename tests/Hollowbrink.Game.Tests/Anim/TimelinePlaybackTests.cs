@@ -140,6 +140,92 @@ public class TimelinePlaybackTests
             ("GameData/Fixture/Beat.asset", Beat)
         );
 
+    /// <summary>
+    /// An owner restarts its timeline from one of the timeline's own listeners, as a graph whose pass, event or end
+    /// output leads back to its start does: the old instance is stopped, released and removed in the middle of its
+    /// update, and the rest of that update raises nothing of it and reaches nothing of the new one.
+    /// </summary>
+    [Theory]
+    [InlineData("pass", "pass 0 of 1", "pass 0 of 2", "event 0 of 2", "event 1 of 2", "event 0 of 2")]
+    [InlineData(
+        "event",
+        "pass 0 of 1",
+        "event 0 of 1",
+        "event 1 of 1",
+        "pass 0 of 2",
+        "event 0 of 2",
+        "event 1 of 2",
+        "event 0 of 2"
+    )]
+    [InlineData(
+        "end",
+        "pass 0 of 1",
+        "event 0 of 1",
+        "event 1 of 1",
+        "event 0 of 1",
+        "end of 1",
+        "pass 0 of 2",
+        "event 0 of 2",
+        "event 1 of 2",
+        "event 0 of 2",
+        "end of 2"
+    )]
+    public void A_timeline_restarted_from_its_own_listener_ends_its_update_quietly(
+        string restartOn,
+        params string[] expected
+    ) =>
+        SampleWorld.Run(
+            world =>
+            {
+                world.StartBattle();
+                var timelines = qkGlobalDatabase.TimelineManager;
+                var mode = restartOn == "end" ? TimelineState.EPlayMode.Sequential : TimelineState.EPlayMode.Loop;
+                List<string> heard = [];
+                List<TimelineState> plays = [];
+
+                void Start()
+                {
+                    if (plays.Count > 0)
+                    {
+                        var old = plays[^1];
+                        old.Stop();
+                        old.Release();
+                        timelines.RemoveTimeline(old.Id);
+                    }
+
+                    var state = timelines.NewTimeline("Fixture/Swing.asset", mode, false, 0, 0);
+                    plays.Add(state);
+                    var play = plays.Count;
+                    void Heard(string what, string kind)
+                    {
+                        heard.Add($"{what} of {play}");
+                        if (play == 1 && kind == restartOn)
+                            Start();
+                    }
+
+                    state.PlayOnceListener.Register((_, pass) => Heard($"pass {pass}", "pass"));
+                    state.EndListener.Register(_ => Heard("end", "end"));
+                    state.LoadAndPlay(0);
+                    for (var index = 0; index < state.EventListenerList.Count; index++)
+                    {
+                        var which = index;
+                        var listener = state.EventListenerList[index] = EventListener.New();
+                        listener.Register(_ => Heard($"event {which}", which == 1 ? "event" : ""));
+                    }
+                }
+
+                Start();
+                plays[0].Update(2.5f);
+                Assert.Equal(2, plays.Count);
+                Assert.Null(plays[0].Timeline);
+                plays[1].Update(2.5f);
+                Assert.Equal(expected, heard);
+                Assert.Equal(restartOn != "end", timelines.IsTimelineExist(plays[1].Id));
+                Assert.False(timelines.IsTimelineExist(plays[0].Id));
+            },
+            ("GameData/Fixture/Swing.asset", TimelineTests.Swing)
+        );
+
     [Fact]
     public void A_timeline_that_does_not_load_says_so_once_and_the_server_corrects_stops_and_resumes_a_known_one() =>
         SampleWorld.Run(

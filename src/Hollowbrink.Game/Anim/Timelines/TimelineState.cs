@@ -173,7 +173,10 @@ public sealed class TimelineState(
         m_TimeTotal += deltaTime;
         UpdatePlayOnce(false);
         UpdateEvent(false);
-        if (!IsOnce || m_TimeTotal < TimelineLength)
+
+        // An owner that stops a timeline from one of its own listeners releases it there: what is left of the
+        // frame has nothing to run on, and the listeners it raised are no longer its own.
+        if (m_Timeline == null || !IsOnce || m_TimeTotal < TimelineLength)
             return;
 
         m_IsPlaying = false;
@@ -248,7 +251,7 @@ public sealed class TimelineState(
         var passes = LoopNumber;
         if ((long)passes - m_LoopNumberPlayOnce > MostPassesInAFrame)
             m_LoopNumberPlayOnce = passes - MostPassesInAFrame;
-        while (m_LoopNumberPlayOnce < passes)
+        while (m_Timeline != null && m_LoopNumberPlayOnce < passes)
         {
             if (!skipAction)
                 m_PlayOnceListener?.Invoke(m_LoopNumberPlayOnce);
@@ -258,11 +261,13 @@ public sealed class TimelineState(
 
     private void UpdateEvent(bool skipAction)
     {
+        if (m_Timeline == null)
+            return;
         var passes = LoopNumber;
         if ((long)passes - m_LoopNumberEvent > MostPassesInAFrame)
             m_LoopNumberEvent = passes - MostPassesInAFrame;
         TraverseEvents(skipAction);
-        while (m_LoopNumberEvent < passes)
+        while (m_Timeline != null && m_LoopNumberEvent < passes)
         {
             m_LoopNumberEvent++;
             TraverseEvents(skipAction);
