@@ -365,7 +365,7 @@ public class ArenaTests
         });
 
     [Fact]
-    public void The_burning_grass_sets_the_hero_alight_the_pond_puts_it_out_and_the_ice_rink_slides_it() =>
+    public void The_burning_grass_sets_the_hero_alight_until_the_pond_puts_it_out_and_the_ice_rink_slides_it() =>
         SampleWorld.Run(world =>
         {
             var hero = Playing(world);
@@ -374,6 +374,12 @@ public class ArenaTests
             hero.SetPosition(new Vector3(3.5f, 0, 8.5f));
             world.StepUntil(() => element.Elemental == ElementalType.Fire, seconds: 1);
             world.Step(5);
+            Assert.True(RoadTests.Flames(hero) is { IsActiveInTree: true });
+
+            // Out of the grass he burns on, however long he takes to reach the water.
+            hero.SetPosition(new Vector3(0, 0, -4));
+            world.StepSeconds(8);
+            Assert.Equal(ElementalType.Fire, element.Elemental);
             Assert.True(RoadTests.Flames(hero) is { IsActiveInTree: true });
 
             hero.SetPosition(new Vector3(5, 0, -8));
@@ -454,10 +460,12 @@ public class ArenaTests
             var element = hero.ElementalComponent!;
             foreach (var step in new[] { false, true })
             {
-                // Dry and out of the fire on bare ground first: water would only put a fire out.
-                hero.SetPosition(new Vector3(0, 0, -4));
-                world.StepUntil(() => element.Elemental == ElementalType.None, seconds: 3.5);
+                // The pond puts out the fire of the pass before, and his next step in it, once the half second of
+                // that reaction is over, wets him.
                 hero.SetPosition(new Vector3(5, 0, -8));
+                world.StepUntil(() => element.Elemental == ElementalType.None, seconds: 1);
+                world.StepSeconds(0.5);
+                hero.SetPosition(new Vector3(5.5f, 0, -8));
                 world.StepUntil(() => element.Elemental == ElementalType.Water, seconds: 1);
                 hero.SetPosition(new Vector3(3.5f, 0, 8.5f));
                 world.StepUntil(() => element.Elemental == ElementalType.None, seconds: 0.5);
