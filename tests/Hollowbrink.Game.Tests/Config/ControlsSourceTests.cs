@@ -71,11 +71,13 @@ public sealed class ControlsSourceTests
         );
     }
 
-    [Fact]
-    public void A_slot_table_that_cannot_be_read_is_refused_alone_and_not_again_in_the_rows_it_serves()
+    [Theory]
+    [InlineData("{ \"InteractionSlot\": [\"Key E\"],\n\"InteractionSlot\": [\"Key G\"] }")]
+    // An input that cannot be read may have been meant for the row's key.
+    [InlineData("{ \"JumpSlot\": [\"Key Space\"],\n\"InteractionSlot\": [\"Key EE\"] }")]
+    [InlineData("{ \"JumpSlot\": [\"Key Space\"],\n\"InteractionSlot\": [\"key E\"] }")]
+    public void A_slot_table_that_cannot_be_read_is_refused_alone_and_not_again_in_the_rows_it_serves(string slots)
     {
-        var slots = "{ \"InteractionSlot\": [\"Key E\"],\n\"InteractionSlot\": [\"Key G\"] }";
-
         var error = Assert.Single(
             Build((SlotTable, slots), ("GameData/Config/Controls.rows", Heading + "5, Grab, 1, 3, 101, 0, 0, 0"))
         );

@@ -54,8 +54,8 @@ public sealed class SlotTableCompiler : ContentCompiler
     }
 
     /// <summary>
-    /// The keys that the slots of a table read; null when the table is no JSON of members, which is refused in the
-    /// table. An input that cannot be read is left out: it is refused there too.
+    /// The keys that the slots of a table read; null when the table is no JSON of members, or when an input that could
+    /// be a key cannot be read: that is refused in the table, and the keys it may have meant are not known.
     /// </summary>
     public static HashSet<Key>? KeysOf(SourceFile table)
     {
@@ -64,13 +64,17 @@ public sealed class SlotTableCompiler : ContentCompiler
         {
             foreach (var input in table.Json.Members.SelectMany(member => member.Items))
             {
-                if (
-                    input.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries)
-                    is [nameof(InputType.Key), var name, ..]
-                )
+                switch (input.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
                 {
-                    if (KeyNamed(name) is { } key)
+                    case [nameof(InputType.Key), var name, ..]:
+                        if (KeyNamed(name) is not { } key)
+                            return null;
                         keys.Add(key);
+                        break;
+                    case [nameof(InputType.Gamepad) or nameof(InputType.Slot) or nameof(InputType.Mouse), ..]:
+                        break;
+                    default:
+                        return null;
                 }
             }
         }
