@@ -218,6 +218,21 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "\"volume\": takes 0 or more, not -0.2"
             },
+            // One that would not fit in memory.
+            {
+                "Audio/a.sounds",
+                "{ \"Ping\": { \"layers\": [{ \"notes\": \"a4\", \"seconds\": 0.1 },\n{ \"notes\": \"a4\", \"seconds\": 1e9 }] } }",
+                "a.sounds",
+                2,
+                "a sound lasts at most 600 s, and this layer ends after 1000000000 s"
+            },
+            {
+                "Audio/a.sounds",
+                "{ \"Ping\": { \"loops\": true, \"layers\": [\n{ \"notes\": \"a4 .\", \"step\": 1, \"repeat\": 400 }] } }",
+                "a.sounds",
+                2,
+                "ends after 800 s"
+            },
             // A ground patch of a negative size.
             {
                 "GameData/Level/Yard.ground",

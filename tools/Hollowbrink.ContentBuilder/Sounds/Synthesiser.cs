@@ -8,9 +8,12 @@ internal static class Synthesiser
     public static SoundClip Render(SourceValue layers, bool loops)
     {
         var parsed = layers.Items.Select(source => (Layer: Checked(source), Source: source)).ToList();
-        var seconds = parsed.Max(entry =>
-            loops ? entry.Layer.End : entry.Layer.End - entry.Layer.Step + entry.Layer.Seconds
-        );
+        var seconds = parsed.Max(entry => EndOf(entry.Layer, loops));
+        if (!(seconds <= MostSeconds))
+        {
+            var longest = parsed.First(entry => EndOf(entry.Layer, loops) == seconds).Source;
+            throw longest.Error($"a sound lasts at most {MostSeconds} s, and this layer ends after {seconds:0.##} s");
+        }
         var mix = new float[SamplesIn(seconds)];
         foreach (var (layer, source) in parsed)
         {
@@ -40,6 +43,11 @@ internal static class Synthesiser
                 throw (source[key] ?? source).Error($"takes {range}, not {source[key]?.Digits}");
         }
     }
+
+    /// <summary>Ten minutes of sound, which is some fifty megabytes in the bank.</summary>
+    private const float MostSeconds = 600;
+
+    private static float EndOf(Layer layer, bool loops) => loops ? layer.End : layer.End - layer.Step + layer.Seconds;
 
     private static int SamplesIn(float seconds) => (int)MathF.Round(seconds * Mixer.SampleRate);
 
