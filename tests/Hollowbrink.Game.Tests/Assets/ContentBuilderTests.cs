@@ -57,7 +57,12 @@ public sealed class ContentBuilderTests : IDisposable
     [InlineData(
         "GameData/a.prefab",
         "{ \"children\": [{\n\"rotation\": [0, 90] }] }",
-        "a.prefab(2): error: \"rotation\": a Quaternion takes 4 values, not 2"
+        "a.prefab(2): error: \"rotation\": a rotation takes 3 angles in degrees or the 4 values of a quaternion, not 2"
+    )]
+    [InlineData(
+        "GameData/a.prefab",
+        "{ \"children\": [{\n\"rotation\": [0, 90, 0, 0, 1] }] }",
+        "a.prefab(2): error: \"rotation\": a rotation takes 3 angles in degrees or the 4 values of a quaternion, not 5"
     )]
     [InlineData(
         "GameData/a.prefab",

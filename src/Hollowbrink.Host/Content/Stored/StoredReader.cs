@@ -122,6 +122,11 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
         if (type == typeof(Gradient))
             return new Gradient(Read<GradientStop[]>(source));
 
+        // Three numbers are angles, which the literal reader has taken.
+        if (!isLenient && type == typeof(Quaternion) && source.Items.Count != 4)
+            throw source.Error(
+                $"a rotation takes 3 angles in degrees or the 4 values of a quaternion, not {source.Items.Count}"
+            );
         var members = StoredShape.Of(type);
         if (!type.IsValueType || source.Items.Count > members.Length)
             throw source.Error($"this list is not a {type.Name}");
