@@ -368,6 +368,54 @@ public sealed class SettingsWindowTests
         });
 
     /// <summary>
+    /// The settings left after a change of language and opened again from the menu that stayed open are wholly in the
+    /// new language: their tabs, headings, captions, buttons and the information row, not only what the code wrote.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 2, "Controls|Personal|Video|Sound|Language|Language|Show|Reset|Apply")]
+    [InlineData(2, 1, "操作|个人|视频|声音|语言|当前语言|展开|重置|应用")]
+    public void The_settings_opened_again_after_a_change_of_language_are_wholly_in_the_new_one(
+        int first,
+        int chosen,
+        string shown
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            Options.SetOptionConfig(Language, first);
+            var window = world.Open<View_Option>();
+            world.Click(window.Child("OptionBTN"));
+            world.Click(window.Child("Personal"));
+            Options.KeyValueDropDown[Language].Child<DropList>("Dropdown").Index = chosen - 1;
+            world.Click(window.Child("HandleA"));
+            world.Click(window.Child("ExitOption"));
+            world.Click(window.Child("OptionBTN"));
+
+            var panel = window.Child("Option");
+            string Text(SceneNode node) => node.GetInTree<Label>(includeInactive: true)!.Text;
+            var personal = window.Child("PersonalPanelContent").Children;
+            string[] texts =
+            [
+                .. new[] { "Setting", "Personal", "Video", "Sounds" }.Select(tab => Text(window.Child(tab))),
+                Text(personal[0]),
+                Options.KeyValueDropDown[Language].Child<Label>("DropDownText").Text,
+                window.Child<Label>("ShowTextShowText").Text,
+                Text(window.Child("HandleY")),
+                Text(window.Child("HandleA")),
+            ];
+            Assert.Equal(shown, string.Join('|', texts));
+            // Nothing under the panel that has a translation is left in the other language.
+            Assert.All(
+                panel.GetAllInTree<UI_LanguageText>(includeInactive: true).Where(text => text.UsingLanguage),
+                text =>
+                    Assert.Equal(
+                        qkGlobalDatabase.LanguageManager.GetLanguage_UI(text.LanguageId),
+                        text.Node.Get<Label>()?.Text
+                    )
+            );
+        });
+
+    /// <summary>
     /// From every stop of the keys' highlight, each arrow lands on a control that is in sight where it is (the pointer
     /// at its middle finds it) and that Enter presses: the menu's board, each page with the tabs above it, each page's
     /// lists opened, a question of its own, and the game's two-button dialog over it.

@@ -85,7 +85,15 @@ public sealed partial class View_Option : Window
             Options.changeValue.Remove(label);
     }
 
-    public void OpenSettingPanel() => ShowSettings(true);
+    /// <summary>
+    /// The panel opens in the language applied since the window opened, as a question does, so that its own labels
+    /// agree with the captions that its items write anew.
+    /// </summary>
+    public void OpenSettingPanel()
+    {
+        qkGlobalDatabase.LanguageManager.ChangeAllChildLanguage(m_Option);
+        ShowSettings(true);
+    }
 
     /// <summary>Drops the pending changes.</summary>
     public void CloseSetingPanel()
