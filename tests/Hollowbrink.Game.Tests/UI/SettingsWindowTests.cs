@@ -343,13 +343,7 @@ public sealed class SettingsWindowTests
     ) =>
         SampleWorld.Run(world =>
         {
-            world.StartWindows();
-            Options.SetOptionConfig(Language, first);
-            var window = world.Open<View_Option>();
-            world.Click(window.Child("OptionBTN"));
-            world.Click(window.Child("Personal"));
-            Options.KeyValueDropDown[Language].Child<DropList>("Dropdown").Index = chosen - 1;
-            world.Click(window.Child("HandleA"));
+            var window = SwitchLanguage(world, first, chosen);
             string Asked(string button)
             {
                 world.Click(window.Child(button));
@@ -381,13 +375,7 @@ public sealed class SettingsWindowTests
     ) =>
         SampleWorld.Run(world =>
         {
-            world.StartWindows();
-            Options.SetOptionConfig(Language, first);
-            var window = world.Open<View_Option>();
-            world.Click(window.Child("OptionBTN"));
-            world.Click(window.Child("Personal"));
-            Options.KeyValueDropDown[Language].Child<DropList>("Dropdown").Index = chosen - 1;
-            world.Click(window.Child("HandleA"));
+            var window = SwitchLanguage(world, first, chosen);
             world.Click(window.Child("ExitOption"));
             world.Click(window.Child("OptionBTN"));
 
@@ -616,6 +604,19 @@ public sealed class SettingsWindowTests
                 dataFolder: data.Path
             );
         }
+    }
+
+    /// <summary>The menu opened in the language <paramref name="first"/>, and the settings applied with another.</summary>
+    private static View_Option SwitchLanguage(World world, int first, int chosen)
+    {
+        world.StartWindows();
+        Options.SetOptionConfig(Language, first);
+        var window = world.Open<View_Option>();
+        world.Click(window.Child("OptionBTN"));
+        world.Click(window.Child("Personal"));
+        Options.KeyValueDropDown[Language].Child<DropList>("Dropdown").Index = chosen - 1;
+        world.Click(window.Child("HandleA"));
+        return window;
     }
 
     /// <summary>Another value of the same kind: a slider's, a switch's or a list's.</summary>
