@@ -80,9 +80,10 @@ public static class Preferences
         (s_values, s_notes, s_hasChanges) = ([], [], false);
         if (!File.Exists(FilePath))
             return;
+        var text = File.ReadAllBytes(FilePath);
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            using var document = JsonDocument.Parse(text);
             foreach (var entry in document.RootElement.EnumerateObject())
                 Take(entry);
         }
@@ -91,7 +92,10 @@ public static class Preferences
             s_values = [];
             var setAside = FreeSetAsidePath();
             File.Move(FilePath, setAside);
-            var problem = exception is JsonException json ? JsonFault.Describe(json) : exception.Message;
+            var problem =
+                text.AsSpan().Trim(" \t\r\n"u8).IsEmpty ? "The file is empty."
+                : exception is JsonException json ? JsonFault.Describe(json)
+                : exception.Message;
             s_notes.Add(
                 $"The preferences were unreadable and have been set aside as {Path.GetFileName(setAside)}: {problem}"
             );

@@ -95,6 +95,22 @@ public class StorageTests
             Assert.Contains("preferences.json.corrupt.3", Assert.Single(notes));
         });
 
+    /// <summary>A file that a failed write left empty is named so, not in the reader's words about tokens.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData(" \r\n\t")]
+    public void An_empty_preferences_file_is_set_aside_as_empty(string empty) =>
+        FreshWorld.Run(_ =>
+        {
+            File.WriteAllText(Path.Combine(Folders.Data, "preferences.json"), empty);
+            Preferences.Load();
+
+            Assert.Equal(
+                "The preferences were unreadable and have been set aside as preferences.json.corrupt: The file is empty.",
+                Assert.Single(Preferences.TakeNotes())
+            );
+        });
+
     /// <summary>Numbers have one form: a comma is no decimal point, and none is endless.</summary>
     [Theory]
     [InlineData("0.3", 0.3f)]
