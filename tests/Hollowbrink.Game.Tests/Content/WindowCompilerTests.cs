@@ -12,6 +12,8 @@ public sealed class WindowCompilerTests
     [InlineData("box colour=puce", "'puce' is not a colour")]
     [InlineData("text \"一|one, two\"", "comma")]
     [InlineData("text \"拿着|Holding|Tenant\"", "a text in two languages is zhCN|enUS, with one '|', not 2")]
+    [InlineData("text \"拿着|\"", "a text in two languages is zhCN|enUS, with both, not \"拿着|\"")]
+    [InlineData("text \" |Holding\"", "a text in two languages is zhCN|enUS, with both")]
     [InlineData("text \"$who\"", "$who has no value")]
     [InlineData("image sprite=Gone.png", "Gone.png")]
     [InlineData("box @c:0,76,5", "'0,76,5' is not one or two numbers")]

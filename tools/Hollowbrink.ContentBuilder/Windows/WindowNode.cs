@@ -127,6 +127,10 @@ internal sealed partial class WindowNode
             return text;
         if (text.Count(letter => letter == '|') is > 1 and var bars)
             throw Fault($"a text in two languages is zhCN|enUS, with one '|', not {bars}");
+        if (text.Split('|') is [var written, var english] && (written.Trim() == "" || english.Trim() == ""))
+            throw Fault(
+                $"a text in two languages is zhCN|enUS, with both, not \"{text}\": the other language would show none"
+            );
         if (text.Contains(','))
             throw Fault("a text in two languages goes into a table, whose cells cannot hold a comma");
         var translation = Add(typeof(UI_LanguageText));
