@@ -113,6 +113,8 @@ internal sealed partial class WindowNode
             type = (member as FieldInfo)?.FieldType ?? ((PropertyInfo)member).PropertyType;
             if (index < names.Length - 1)
                 values = (JsonObject)(values[member.Name] ??= new JsonObject());
+            else if (member is { Name: nameof(Label.FontSize) } && !(Number(value) > 0))
+                throw Fault($"a text's size takes a number above 0, not {value}: the text would not show");
             else
                 values[member.Name] =
                     member.DeclaringType == typeof(Label) && type == typeof(string)
