@@ -404,6 +404,29 @@ public sealed class SettingsWindowTests
         });
 
     /// <summary>
+    /// The settings opened again by Enter from the menu show the page that was left, and the keys' highlight is on its
+    /// tab, so that Enter there keeps the page and the arrows go on from it.
+    /// </summary>
+    [Theory]
+    [InlineData("Setting")]
+    [InlineData("Sounds")]
+    public void The_settings_opened_again_by_the_keys_highlight_the_tab_of_the_page_shown(string page) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var window = world.Open<View_Option>();
+            world.Click(window.Child("OptionBTN"));
+            world.Click(window.Child(page));
+            world.Click(window.Child("ExitOption"));
+
+            window.Child("OptionBTN").Get<Control>()!.Select();
+            Devices.Feed.Tap(Key.Enter);
+            world.Step(3);
+            Assert.True(window.Child("Option").IsActiveInTree);
+            Assert.Equal((page, "Option"), (CanvasEvents.Selected?.Name, window.Child(page).Parent?.Parent?.Name));
+        });
+
+    /// <summary>
     /// From every stop of the keys' highlight, each arrow lands on a control that is in sight where it is (the pointer
     /// at its middle finds it) and that Enter presses: the menu's board, each page with the tabs above it, each page's
     /// lists opened, a question of its own, and the game's two-button dialog over it.

@@ -93,6 +93,9 @@ public sealed partial class View_Option : Window
     {
         qkGlobalDatabase.LanguageManager.ChangeAllChildLanguage(m_Option);
         ShowSettings(true);
+        // The keys' highlight leaves the board's button for the tab of the page that the panel opens on.
+        if (CanvasEvents.IsNavigating && _pages.FirstOrDefault(page => page.Panel.IsActive) is { } shown)
+            shown.Tab.Select();
     }
 
     /// <summary>Drops the pending changes.</summary>
