@@ -72,6 +72,7 @@ public class TableSourceTests
         "RoomRules.GameTime is the round's length in seconds, which must be positive"
     )]
     [InlineData("[RoomRules 1]\nGameTime = 0", 2, "which must be positive")]
+    [InlineData("[RoomRules 1]\nWaitTime = -3", 2, "RoomRules.WaitTime takes 0 or more, not -3")]
     [InlineData("[GameFormula 1]\n* = 2", 2, "* sets the flag columns too, and a flag takes 0 or 1, not \"2\"")]
     [InlineData("[Global 1]\nKey = a\n[Global 01]\nKey = b", 3, "write the key 01 as 1")]
     [InlineData("[Global 2 : 01]\n[Global 1]", 1, "write the key 01 as 1")]

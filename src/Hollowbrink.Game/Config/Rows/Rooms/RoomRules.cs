@@ -23,6 +23,9 @@ public sealed partial class DB_RoomRules
     public int LevelID;
     public int GuideTime;
     public int GuideTimeInvade;
+
+    /// <summary>The count-down before the round, in seconds; below 0 it is no count-down, as 0 is.</summary>
+    [ValueRange(0, double.MaxValue)]
     public int WaitTime;
     public int JoinStartProgress;
     public int JoinEndProgress;
