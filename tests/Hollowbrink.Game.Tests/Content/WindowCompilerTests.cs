@@ -65,6 +65,36 @@ public sealed class WindowCompilerTests
         Assert.Equal(("Bad.window", line), (Path.GetFileName(error.File), error.Line));
     }
 
+    [Theory]
+    [InlineData(
+        "window\n  card\n    button a\n     button b",
+        4,
+        "indented by 5 spaces, where this file steps by 2 spaces (line 2): indent it by 6 spaces to go below line 3, or by 4 spaces to stand beside it"
+    )]
+    [InlineData(
+        "window\n  card\n   button a",
+        3,
+        "indented by 3 spaces, where this file steps by 2 spaces (line 2): indent it by 4 spaces to go below line 2"
+    )]
+    [InlineData(
+        "window\n    card\n        button a\n      button b",
+        4,
+        "indented by 6 spaces, where line 3 is indented by 8 spaces and line 2 by 4 spaces"
+    )]
+    [InlineData("window\n\tcard\n\t\t\tbutton a", 3, "indented by 3 tabs, where this file steps by 1 tab (line 2)")]
+    public void A_line_indented_other_than_one_step_below_or_beside_a_line_above_is_refused_at_its_line(
+        string outline,
+        int line,
+        string message
+    )
+    {
+        using var built = Build(outline);
+
+        var error = Assert.Single(built.Report.Errors);
+        Assert.Contains(message, error.Message);
+        Assert.Equal(("Bad.window", line), (Path.GetFileName(error.File), error.Line));
+    }
+
     [Fact]
     public void A_file_indented_by_tabs_alone_builds_the_window_that_spaces_build()
     {

@@ -51,8 +51,9 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
     private static List<Statement> Parse(SourceFile file)
     {
         List<Statement> top = [];
-        var open = new Stack<(int Indent, List<Statement> Children)>([(-1, top)]);
+        var open = new Stack<(int Indent, int Line, List<Statement> Children)>([(-1, 0, top)]);
         (char Kind, int Line)? indenting = null;
+        (int Size, int Line)? step = null;
         foreach (var (index, line) in file.Lines.Index())
         {
             List<string> words =
@@ -74,11 +75,38 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
                             + $"{IndentName(first)}; {OneIndent}"
                     );
             }
+            // A line stands beside the last line above it that is indented as far, or goes one step below the line above.
+            (int Indent, int Line)? beside = null;
             while (open.Peek().Indent >= indent)
-                open.Pop();
+            {
+                var closed = open.Pop();
+                beside = (closed.Indent, closed.Line);
+            }
+            var parent = open.Peek();
+            string Indent(int size) => $"{size} {(indenting?.Kind == '\t' ? "tab" : "space")}{(size == 1 ? "" : "s")}";
+            if (beside is { } sibling && sibling.Indent != indent)
+                throw file.Fault(
+                    index + 1,
+                    $"this line is indented by {Indent(indent)}, where line {sibling.Line} is indented by "
+                        + Indent(sibling.Indent)
+                        + (parent.Line > 0 ? $" and line {parent.Line} by {Indent(parent.Indent)}" : "")
+                        + ": indent it as the line that it stands beside"
+                );
+            if (beside is null && parent.Line > 0)
+            {
+                var deeper = indent - parent.Indent;
+                var (size, first) = step ??= (deeper, index + 1);
+                if (deeper != size)
+                    throw file.Fault(
+                        index + 1,
+                        $"this line is indented by {Indent(indent)}, where this file steps by {Indent(size)} (line "
+                            + $"{first}): indent it by {Indent(parent.Indent + size)} to go below line {parent.Line}, "
+                            + $"or by {Indent(parent.Indent)} to stand beside it"
+                    );
+            }
             var statement = new Statement(kind, rest, [], index + 1);
-            open.Peek().Children.Add(statement);
-            open.Push((indent, statement.Children));
+            parent.Children.Add(statement);
+            open.Push((indent, index + 1, statement.Children));
         }
         return top;
     }
