@@ -272,6 +272,19 @@ public sealed class SourceSlipTests : IDisposable
         Assert.Contains(message, error.Message);
     }
 
+    [Fact]
+    public void A_picture_drawn_twice_is_refused_at_its_second_line_naming_the_first()
+    {
+        foreach (var path in new[] { "GameData/View/Drawing.include", "GameData/Art/Palette.include" })
+            Write(path, TestContent.FromSample(path).Text);
+        Write("GameData/View/a.pictures", "icon A\n  line \"M0 0 9 9\"\nicon B\nicon A\n  line \"M9 9 0 0\"");
+
+        var error = Assert.Single(Build().Errors);
+
+        Assert.Equal(("a.pictures", 4), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains("\"View/Icons/A.png\" is drawn twice, first on line 1; draw each picture once", error.Message);
+    }
+
     [Theory]
     // An object names its class by its first "type"; a class with a member of that name gives it after that.
     [InlineData("GameData/a.prefab", """{ "components": [{ "type": "ActAnchorPoint", "type": 2 }] }""")]

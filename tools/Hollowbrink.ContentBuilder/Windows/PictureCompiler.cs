@@ -9,6 +9,9 @@ public sealed class PictureCompiler : ContentCompiler
     private const string Prelude = "GameData/View/Drawing.include";
     private const int JpegQuality = 92;
 
+    /// <summary>What a picture's file= is below.</summary>
+    private const string Folder = "Assets/GameData/";
+
     public override string[] Patterns => ["*.pictures"];
 
     public override void Compile(SourceFile source, Compilation output)
@@ -23,7 +26,17 @@ public sealed class PictureCompiler : ContentCompiler
     )
     {
         var outline = new Outline(source, read);
-        return outline.Read(Prelude).Select(picture => new Shape(picture, outline, source).ToFile());
+        Dictionary<string, int> drawn = [];
+        foreach (var picture in outline.Read(Prelude))
+        {
+            var (path, bytes) = new Shape(picture, outline, source).ToFile();
+            if (!drawn.TryAdd(path, picture.Line))
+                throw source.Fault(
+                    picture.Line,
+                    $"\"{path[Folder.Length..]}\" is drawn twice, first on line {drawn[path]}; draw each picture once"
+                );
+            yield return (path, bytes);
+        }
     }
 
     private sealed class Shape(Statement statement, Outline outline, SourceFile source)
@@ -73,7 +86,7 @@ public sealed class PictureCompiler : ContentCompiler
                 file.EndsWith(".jpg") ? SKEncodedImageFormat.Jpeg : SKEncodedImageFormat.Png,
                 JpegQuality
             );
-            return ("Assets/GameData/" + file, bytes.ToArray());
+            return (Folder + file, bytes.ToArray());
         }
 
         private bool Has(string key) => _values.Contains(key);
