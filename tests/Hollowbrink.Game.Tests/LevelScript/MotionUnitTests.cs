@@ -467,6 +467,50 @@ public class MotionUnitTests
             Assert.Equal(1, ends);
         });
 
+    [Fact]
+    public void A_level_timeline_stopped_after_the_battle_was_left_leaves_the_servers_timeline_of_its_id_playing() =>
+        RunWith(world =>
+        {
+            world.StartBattle();
+            var timelines = qkGlobalDatabase.TimelineManager;
+            var network = qkGlobalDatabase.GameNetManager;
+            var timeline = new TimelineUnit
+            {
+                m_Asset = new LevelAssets.Timeline(null, "Fixture/Rise.asset"),
+                m_PropertyTypeList = [typeof(Vector3)],
+                IsValueExposed = true,
+            };
+            timeline.DefaultValues["InputPlayMode"] = TimelineState.EPlayMode.Loop;
+            var (machine, enter) = Entered(timeline, "InputStart");
+            enter();
+            var local = machine.Reference!.GetElementData<TimelineUnit.Data>(timeline)!.TimelineState!;
+
+            // The battle is left; the next one's server starts a timeline of its own under the same id.
+            timelines.OnExitGaming();
+            network.LocalAddMessage(
+                new SC_StartTimeline_Ntf
+                {
+                    Id = local.Id,
+                    Path = "Fixture/Rise.asset",
+                    PlayMode = (int)TimelineState.EPlayMode.Loop,
+                    Tick = network.ServerTicks,
+                }
+            );
+            world.Step();
+            var served = timelines.GetTimeline(local.Id, true)!;
+            Assert.NotSame(local, served);
+
+            // The old level lets go of what it held: the stop and the end of listening reach only its own.
+            using (var flow = ScriptFlow.New(machine.Reference!))
+                timeline.FindControlInput("InputStop")!.Action(flow);
+            machine.LevelEnd();
+            world.StepSeconds(0.5);
+
+            Assert.Same(served, timelines.GetTimeline(local.Id, false));
+            Assert.True(served.IsPlaying);
+            Assert.InRange(served.TimeTotal, 0.4f, 0.6f);
+        });
+
     /// <summary>A level object, a straight single-way path along x and a move over it, in a begun level.</summary>
     private sealed class PathMove
     {

@@ -113,6 +113,13 @@ public sealed partial class TimelineManager : ManagerBase
 
     public void RemoveTimeline(int id) => m_TimelineDict.Remove(id);
 
+    /// <summary>
+    /// Takes an instance out of the registry, unless its id has since gone to another one: a level that lets go of
+    /// its timeline after the battle was left must not take the next battle's timeline of that id with it.
+    /// </summary>
+    public void RemoveTimeline(TimelineState state) =>
+        ((ICollection<KeyValuePair<int, TimelineState>>)m_TimelineDict).Remove(new(state.m_Id, state));
+
     /// <summary>Seconds since a moment of the server's clock; a moment that makes no sense counts as now.</summary>
     private static float AgeOf(long tick)
     {

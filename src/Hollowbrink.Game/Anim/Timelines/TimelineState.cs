@@ -182,7 +182,7 @@ public sealed class TimelineState(
         m_IsPlaying = false;
         m_EndListener?.Invoke();
         Release();
-        qkGlobalDatabase.TimelineManager.RemoveTimeline(m_Id);
+        qkGlobalDatabase.TimelineManager.RemoveTimeline(this);
     }
 
     public float EvaluateSingle(string propertyName, float time) =>

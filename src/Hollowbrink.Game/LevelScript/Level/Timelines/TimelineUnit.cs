@@ -272,7 +272,7 @@ public sealed class TimelineUnit : AssetUnit<LevelAssets.Timeline, Timeline>, IG
         state.Stop();
         state.m_TimeCorrect = state.m_TimeEvent = 0;
         state.Release();
-        qkGlobalDatabase.TimelineManager.RemoveTimeline(state.Id);
+        qkGlobalDatabase.TimelineManager.RemoveTimeline(state);
         data.TimelineState = null;
     }
 
