@@ -511,6 +511,40 @@ public class MotionUnitTests
             Assert.InRange(served.TimeTotal, 0.4f, 0.6f);
         });
 
+    [Fact]
+    public void A_curve_of_a_timeline_that_a_restart_let_go_moves_nothing_and_keeps_no_listener_from_the_pool() =>
+        RunWith(world =>
+        {
+            world.StartBattle();
+            var crate = NewLevelObject(world);
+            var timeline = new TimelineUnit
+            {
+                m_Asset = new LevelAssets.Timeline(null, "Fixture/Rise.asset"),
+                m_PropertyTypeList = [typeof(Vector3)],
+            };
+            var (machine, start) = Entered(timeline, "InputStart");
+            start();
+            var first = machine.Reference!.GetElementData<TimelineUnit.Data>(timeline)!.TimelineState!;
+            var curve = new CurveState<Vector3>(first, "Offset");
+            world.StepSeconds(0.5);
+            start();
+            Assert.Null(first.Timeline);
+
+            var follow = new CurveLerpLocalPosition();
+            var (_, enter) = Entered(follow, "enter", ("object", () => crate), ("curve", () => curve));
+            // A listener taken for an end that can never come shows as one fewer in the pool.
+            foreach (var spare in Enumerable.Range(0, 3).Select(_ => EventListener.New()).ToList())
+                PooledEventObject<EventListener>.Release(spare);
+            var pooled = EventListener.m_EventListenerQueue.Count;
+            var before = crate.LocalPosition;
+            for (var entry = 0; entry < 3; entry++)
+                enter();
+            Assert.Equal(pooled, EventListener.m_EventListenerQueue.Count);
+
+            world.StepSeconds(2.5);
+            Assert.Equal(before, crate.LocalPosition);
+        });
+
     /// <summary>A level object, a straight single-way path along x and a move over it, in a begun level.</summary>
     private sealed class PathMove
     {

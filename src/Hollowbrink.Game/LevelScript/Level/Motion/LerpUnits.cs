@@ -178,7 +178,11 @@ public abstract class CurveLerpUnit<T> : SceneObjectFuncUnit
         }
         var type = GetLerpType();
         lerp.GetLerpInfo((CurveLerpComponent.LerpType)type).Init(timeline, state.PropertyName, origin, isRelative, 0);
-        timeline.EndListener.Register(_ => lerp.OnTimelineStop(type));
+
+        // A timeline that holds nothing, such as one that has ended or was let go by a restart, never ends again:
+        // a listener made for its end would never be raised nor given back.
+        if (timeline.Timeline != null)
+            timeline.EndListener.Register(_ => lerp.OnTimelineStop(type));
     }
 
     protected override void DefinePorts()
