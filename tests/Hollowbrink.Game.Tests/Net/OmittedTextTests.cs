@@ -146,6 +146,38 @@ public class OmittedTextTests
         });
 
     [Fact]
+    public void A_random_event_whose_path_was_left_out_is_the_levels_event_of_no_template() =>
+        Run(world =>
+        {
+            world.StartBattle(isConnected: true);
+            var room = new Room { uid = RoomUid, m_State = Room.State.Running };
+            qkGlobalDatabase.GameRoomManager.Register(room);
+            using var peer = new BattlePeer();
+            world.LinkBattle(peer);
+            peer.Send(ServerNotices.Creation(SceneObjectType.Actor, Hero, HeroUid, RoomUid, isMainChar: true));
+            world.Await(() => qkGlobalDatabase.GameActorManager.MainChar?.m_CurRoom == room);
+            var storm = new RandomEventObjectInfo { m_Prefab = "Events/Storm.prefab", m_Name = "Storm" };
+            var gust = new RandomEventObjectInfo { m_Name = "Gust" };
+            var events = new SceneNode("Events").Add<RandomEventObjectManager>();
+            events.EventInfoList = [storm, gust];
+            events.Init(room);
+            room.m_RandomEventObjectManager = events;
+            var notices = new List<object?>();
+            EventSystem.RegisterObserver(EventTarget.Room, EventTrigger.OnRandomEvent, notices.Add);
+            var heard = new List<RandomEventObjectInfo>();
+            qkGlobalDatabase.LevelRandomEventManager.TriggerListener.Register((_, info) => heard.Add(info));
+
+            peer.Send(new SC_LevelRandomEventStart_Ntf { objectPath = null! });
+            world.Await(() => notices.Count > 0);
+            world.Step();
+
+            Assert.Equal([events, null], notices);
+            Assert.Equal([gust], heard);
+            Assert.Same(gust, events.TriggeredEventInfo);
+            Assert.DoesNotContain(world.Errors, error => error.Contains("Unable to find the event object"));
+        });
+
+    [Fact]
     public void Every_battle_notice_that_carries_texts_is_handled_with_them_left_out_and_what_it_left_works_on() =>
         Run(world =>
         {

@@ -103,8 +103,9 @@ public sealed partial class GameRoomManager
 
     public void On_SC_LevelRandomEventStart_Ntf(object obj)
     {
+        // The battle link leaves an empty path out: the notice then names the event whose template path is empty.
         if (obj is SC_LevelRandomEventStart_Ntf message)
-            qkGlobalDatabase.LevelRandomEventManager.TriggerEvent(message.objectPath);
+            qkGlobalDatabase.LevelRandomEventManager.TriggerEvent(message.objectPath ?? "");
     }
 
     public void On_SC_UIDynamicTextChange_Ntf(object obj)
