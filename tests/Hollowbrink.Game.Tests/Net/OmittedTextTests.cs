@@ -178,6 +178,50 @@ public class OmittedTextTests
         });
 
     [Fact]
+    public void An_answer_whose_account_was_left_out_is_for_the_player_whose_account_is_empty() =>
+        Run(world =>
+        {
+            world.StartWindows();
+            world.StartBattle(isConnected: true);
+            using var peer = new BattlePeer();
+            world.LinkBattle(peer);
+            Assert.Equal("", qkGlobalDatabase.OuterServerManager.AccountID);
+            var heroes = qkGlobalDatabase.GameHeroManager;
+            heroes.NewHeroInfoNtf(
+                new hero_new_info_ntf
+                {
+                    new_hero_info = new hero_info { hero_cfg_id = 1010, hero_remain_time = -1 },
+                }
+            );
+            var hero = DB_Character.GetList().First(row => row.ID != heroes.CurUseHeroID);
+            var skin = DB_SkinConfig.GetList()[0];
+            qkGlobalDatabase.GameRoomManager.Register(new Room { uid = RoomUid, m_State = Room.State.Running });
+            (BaseProtoEntityRecycle Answer, string Prompt)[] cases =
+            [
+                (new SC_ChangeHero_Rsp { accountID = null!, heroID = hero.ID }, "切换英雄成功"),
+                (new SC_ChangeHeroSkin_Rsp { accountID = null!, skinID = skin.ID }, "切换皮肤成功"),
+                (new SC_ChangeCardGroup_Rsp { accountID = null!, groupID = 1 }, "切换卡组成功"),
+            ];
+            var marker = MarkerUid;
+            List<string?> prompts = [];
+            foreach (var (answer, _) in cases)
+            {
+                // An object made after the answer is there once the answer has been handled.
+                peer.Send(answer);
+                peer.Send(ServerNotices.Creation(SceneObjectType.Building, Crate, ++marker, RoomUid));
+                world.Await(() => Objects.FindSceneObject(marker) != null);
+                world.Step(2);
+                prompts.Add(
+                    Engine.UISystem.FindWindow(nameof(View_CommonPrompt)) is View_CommonPrompt { IsOpen: true } shown
+                        ? shown.param1 as string
+                        : null
+                );
+            }
+            Assert.Equal(cases.Select(c => c.Prompt), prompts);
+            Assert.Equal(hero.ID, heroes.CurUseHeroID);
+        });
+
+    [Fact]
     public void Every_battle_notice_that_carries_texts_is_handled_with_them_left_out_and_what_it_left_works_on() =>
         Run(world =>
         {

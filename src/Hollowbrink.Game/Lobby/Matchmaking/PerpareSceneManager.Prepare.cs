@@ -97,7 +97,7 @@ public sealed partial class PerpareSceneManager
 
     public void OnSC_ChangeHeroRsp(SC_ChangeHero_Rsp rsp)
     {
-        if (rsp.accountID != Own)
+        if (!IsOwn(rsp.accountID))
             return;
         if (rsp.result != 0)
         {
@@ -114,6 +114,9 @@ public sealed partial class PerpareSceneManager
         LobbyLinks.Send(change);
         LobbyLinks.Prompt("切换英雄成功", false);
     }
+
+    /// <summary>The battle link leaves an empty text out, so an answer for an empty account comes without one.</summary>
+    private static bool IsOwn(string? account) => string.Equals(account ?? "", Own, StringComparison.Ordinal);
 
     private static string Refusal(int result, string notOwned, string missing, string failed) =>
         result switch
@@ -154,7 +157,7 @@ public sealed partial class PerpareSceneManager
 
     public void OnSC_ChangeHeroSkinRsp(SC_ChangeHeroSkin_Rsp rsp)
     {
-        if (rsp.accountID != Own)
+        if (!IsOwn(rsp.accountID))
             return;
         if (rsp.result != 0)
         {
@@ -184,7 +187,7 @@ public sealed partial class PerpareSceneManager
 
     public void OnSC_ChangeCardGroupRsp(SC_ChangeCardGroup_Rsp rsp)
     {
-        if (rsp.accountID != Own)
+        if (!IsOwn(rsp.accountID))
             return;
         if (rsp.result != 0)
         {
