@@ -275,7 +275,8 @@ internal static class TreeFixture
         """;
 
     private const string HaltBoard = """
-        { "guid": 91, "name": "Halt", "keys": [{ "key": "BattleStatus", "type": 5 }, { "key": "HasCommonPath", "type": 5 }] }
+        { "guid": 91, "name": "Halt", "keys": [
+          { "key": "BattleStatus", "type": 5 }, { "key": "HasCommonPath", "type": 5 }, { "key": "Target", "type": 0 } ] }
         """;
 
     public static GameSceneObjectManager Objects => qkGlobalDatabase.GameSceneObjectManager;

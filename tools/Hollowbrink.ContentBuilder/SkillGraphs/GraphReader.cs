@@ -41,6 +41,8 @@ public sealed class GraphReader
         // A node's pins can depend on its settings, so connections are checked once every node has those.
         var bodies = sources.Select(node => SourceBody.Fill(nodes[node.Key], node, nodes, this)).ToList();
         bodies.ForEach(body => body.CheckConnections());
+        foreach (var tree in nodes.Values.OfType<BehaviorTreeAsset>())
+            TreeTextCheck.Check(tree, _output);
     }
 
     /// <summary>Each member names a parameter; its value names a kind, or one of the animation enumerations.</summary>

@@ -1,0 +1,164 @@
+using Hollowbrink.ContentBuilder;
+
+namespace Hollowbrink.Game.Tests.Content;
+
+/// <summary>The warden's graph, tree asset, tree and blackboard, with one slip each, built alone.</summary>
+public sealed class TreeTextTests
+{
+    private const string Folder = "GameData/AI/Warden/";
+    private const string Tree = Folder + "Warden3101.json";
+    private const string Board = Folder + "Warden3102.json";
+    private const string Asset = Folder + "Warden.asset";
+    private const string Graph = "GameData/Model/Monster/MonsterCommon/Design/AI/M_Warden.flow";
+
+    public static TheoryData<string, string, string, string, int, string> Slips =>
+        new()
+        {
+            {
+                Tree,
+                "\"type\": 2007, \"waitTime\": 0.3",
+                "\"type\": 2070, \"waitTime\": 0.3",
+                Tree,
+                9,
+                "\"type\": 2070 is no node that a tree runs; a node is a composite (1001 Selector, 1002 Sequence, 1003 SimpleParallel) or a task (2001 MoveTo,"
+            },
+            {
+                Tree,
+                "\"type\": 3001",
+                "\"type\": 3003",
+                Tree,
+                5,
+                "3003 is no decorator; a decorator is 3001 Blackboard, 3002 CompareBBEntries, 3004 ConditionalLoop"
+            },
+            {
+                Tree,
+                "\"waitTime\": 0.3",
+                "\"waitTme\": 0.3",
+                Tree,
+                9,
+                "\"waitTme\": is no setting of Wait (2007); it takes waitTime, randomDeviation, ignoreRestartSelf"
+            },
+            {
+                Tree,
+                "\"waitTime\": 0.3",
+                "\"waitTime\": \"0.3\"",
+                Tree,
+                9,
+                "\"waitTime\": takes a number, not \"0.3\""
+            },
+            {
+                Tree,
+                "\"flowAbortMode\": 3",
+                "\"flowAbortMode\": 4",
+                Tree,
+                5,
+                "takes a whole number from 0 to 3, not 4"
+            },
+            {
+                Tree,
+                "\"compareOperatorType\": 0",
+                "\"compareOperatorType\": 0, \"isInverseCondition\": 1",
+                Tree,
+                6,
+                "\"isInverseCondition\": takes true or false, not 1"
+            },
+            {
+                Tree,
+                "\"key\": \"BattleStatus\"",
+                "\"key\": \"BatleStatus\"",
+                Tree,
+                6,
+                "the tree's blackboard has no key \"BatleStatus\"; it has BattleStatus, BlurTarget, ClearTarget"
+            },
+            // A node that runs its children has some; a task has none.
+            {
+                Tree,
+                "{ \"id\": 6, \"type\": 2007, \"waitTime\": 1, \"randomDeviation\": 0.5 }",
+                "{ \"id\": 6, \"type\": 1002 }",
+                Tree,
+                10,
+                "Sequence (1002) runs its children, and has none"
+            },
+            {
+                Tree,
+                "\"waitTime\": 1,",
+                "\"waitTime\": 1, \"children\": [],",
+                Tree,
+                10,
+                "\"children\": is no setting of Wait (2007)"
+            },
+            {
+                Tree,
+                "\"root\": { \"id\": 0, \"type\": 0, \"children\": [",
+                "\"root\": { \"id\": 0, \"type\": 0, \"children\": [{ \"type\": 2007 },",
+                Tree,
+                2,
+                "the root (0) takes exactly one child"
+            },
+            // The game makes the tree by the asset's id, and reads its keys' types from the asset's blackboard.
+            { Tree, "\"guid\": 3101", "\"guid\": 3100", Tree, 1, "3100 is not 3101, the tree asset's treeID" },
+            { Tree, "\"blackboard\": 3102", "\"blackboard\": 3103", Tree, 1, "3103 is not 3102" },
+            {
+                Asset,
+                "\"treeID\": 3101",
+                "\"treeID\": 3110",
+                Asset,
+                3,
+                "there is no Warden3110.json beside \"Assets/GameData/AI/Warden/Warden.asset\", the tree text that the game loads"
+            },
+            {
+                Board,
+                "{ \"key\": \"BlurTarget\", \"type\": 0 }",
+                "{ \"key\": \"BattleStatus\", \"type\": 0 }",
+                Board,
+                2,
+                "the key \"BattleStatus\" is declared twice, first on line 2; keep one"
+            },
+            {
+                Board,
+                "\"type\": 5",
+                "\"type\": 10",
+                Board,
+                2,
+                "a key's type is one of 0 Object, 1 Enum, 2 Name, 3 Vector, 4 String, 5 Bool, 6 Int, 7 Rotator, 8 Float, 9 Class, not 10"
+            },
+            {
+                Board,
+                "\"keys\"",
+                "\"kyes\"",
+                Board,
+                2,
+                "\"kyes\": unknown here; expected one of guid, name, parent, keys"
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Slips))]
+    public void A_slip_in_a_tree_or_its_blackboard_is_refused_at_its_line(
+        string file,
+        string written,
+        string slip,
+        string reported,
+        int line,
+        string message
+    )
+    {
+        var sources = new[] { Graph, Asset, Tree, Board }.Select(TestContent.FromSample).ToArray();
+        var index = Array.FindIndex(sources, source => source.Path == file);
+        Assert.Contains(written, sources[index].Text);
+        sources[index] = (file, sources[index].Text.Replace(written, slip));
+
+        var error = Assert.Single(TestContent.Report(sources).Errors);
+
+        Assert.Equal((Path.GetFileName(reported), line), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void The_warden_s_texts_build_as_written()
+    {
+        var report = TestContent.Report([.. new[] { Graph, Asset, Tree, Board }.Select(TestContent.FromSample)]);
+
+        Assert.Empty(report.Errors);
+    }
+}

@@ -1,0 +1,464 @@
+using System.Text.Json;
+using Hollowbrink.Host.BehaviourTrees;
+
+namespace Hollowbrink.ContentBuilder.SkillGraphs;
+
+/// <summary>
+/// Checks the tree and blackboard texts that a graph's tree node hands to the evaluator, as the evaluator reads them:
+/// what it cannot read, or would read as other than written, is refused at its line in the text.
+/// </summary>
+/// <remarks>
+/// The texts are found as the game finds them: beside the tree asset, "NAME" + "GUID" + ".json", and beside the
+/// blackboard paths of the node. docs/areas/ai.md describes them.
+/// </remarks>
+internal static class TreeTextCheck
+{
+    private enum Role
+    {
+        Root,
+        Composite,
+        Task,
+        Decorator,
+        Service,
+    }
+
+    private enum Value
+    {
+        Text,
+        Number,
+        Whole,
+        Flag,
+
+        /// <summary>A text that names a key of the tree's blackboard.</summary>
+        Key,
+
+        /// <summary>A whole number from 0 to the setting's <see cref="Setting.Most"/>.</summary>
+        Choice,
+    }
+
+    private sealed record Setting(string Name, Value Kind, int Most = 0);
+
+    private sealed record NodeKind(int Type, string Name, Role Role, params Setting[] Settings);
+
+    private static readonly Setting[] Structure =
+    [
+        new("id", Value.Whole),
+        new("type", Value.Whole),
+        new("order", Value.Whole),
+    ];
+
+    private static readonly Setting[] OfDecorators =
+    [
+        new("flowAbortMode", Value.Choice, 3),
+        new("isInverseCondition", Value.Flag),
+    ];
+
+    private static readonly Setting IgnoreRestartSelf = new("ignoreRestartSelf", Value.Flag);
+    private static readonly Setting ApplyDecoratorScope = new("applyDecoratorScope", Value.Flag);
+    private static readonly Setting CompareOperator = new("compareOperatorType", Value.Choice, 10);
+    private static readonly Setting[] Comparison =
+    [
+        CompareOperator,
+        new("key", Value.Key),
+        new("intValue", Value.Whole),
+        new("floatValue", Value.Number),
+        new("stringValue", Value.Text),
+    ];
+    private static readonly Setting[] Move =
+    [
+        new("moveSpeed", Value.Number),
+        new("maxExecuteTime", Value.Number),
+        new("acceptableDistance", Value.Number),
+        new(NavPath, Value.Choice, 3),
+        new(TargetKey, Value.Key),
+        new("isUpdateTarget", Value.Flag),
+        IgnoreRestartSelf,
+    ];
+
+    private const string NavPath = "navPath";
+    private const string TargetKey = "targetkey";
+
+    /// <summary>A move that follows a designer path names the path's id where the others name their target's key.</summary>
+    private const int FollowsPathById = 1;
+
+    private static readonly NodeKind[] Kinds =
+    [
+        new(NodeKinds.Root, "Root", Role.Root),
+        new(NodeKinds.Selector, "Selector", Role.Composite, ApplyDecoratorScope),
+        new(NodeKinds.Sequence, "Sequence", Role.Composite, ApplyDecoratorScope),
+        new(NodeKinds.SimpleParallel, "SimpleParallel", Role.Composite, new Setting("finishMode", Value.Choice, 1)),
+        new(NodeKinds.MoveTo, "MoveTo", Role.Task, Move),
+        new(NodeKinds.PlayMontage, "PlayMontage", Role.Task, new("montagePath", Value.Text), IgnoreRestartSelf),
+        new(
+            NodeKinds.PlaySound,
+            "PlaySound",
+            Role.Task,
+            new("soundName", Value.Text),
+            new("anchorPoint", Value.Whole),
+            new("volume", Value.Number),
+            IgnoreRestartSelf
+        ),
+        new(
+            NodeKinds.PushPawnEvent,
+            "PushPawnEvent",
+            Role.Task,
+            new("eventTargetKey", Value.Key),
+            new("eventName", Value.Text),
+            new("actorKey", Value.Key),
+            new("intKey", Value.Key),
+            new("floatKey", Value.Key),
+            new("waitComplete", Value.Flag),
+            IgnoreRestartSelf
+        ),
+        new(
+            NodeKinds.RotateToFaceBBEntry,
+            "RotateToFaceBBEntry",
+            Role.Task,
+            new("precision", Value.Number),
+            new("turnSpeed", Value.Number),
+            new(TargetKey, Value.Key),
+            IgnoreRestartSelf
+        ),
+        new(NodeKinds.RunBehavior, "RunBehavior", Role.Task, new("treeGuid", Value.Whole), IgnoreRestartSelf),
+        new(
+            NodeKinds.Wait,
+            "Wait",
+            Role.Task,
+            new("waitTime", Value.Number),
+            new("randomDeviation", Value.Number),
+            IgnoreRestartSelf
+        ),
+        new(
+            NodeKinds.CombatMove,
+            "CombatMove",
+            Role.Task,
+            [.. Move, new("eventName", Value.Text), new("interval", Value.Number)]
+        ),
+        new(NodeKinds.CustomFlow, "CustomFlow", Role.Task, new("taskFlowName", Value.Text), IgnoreRestartSelf),
+        new(NodeKinds.PlaySkill, "PlaySkill", Role.Task, new("waitComplete", Value.Flag), IgnoreRestartSelf),
+        new(
+            NodeKinds.Blackboard,
+            "Blackboard",
+            Role.Decorator,
+            [.. OfDecorators, new("notifyObserver", Value.Choice, 1), .. Comparison]
+        ),
+        new(
+            NodeKinds.CompareBBEntries,
+            "CompareBBEntries",
+            Role.Decorator,
+            [.. OfDecorators, CompareOperator, new("keyA", Value.Key), new("keyB", Value.Key)]
+        ),
+        new(NodeKinds.ConditionalLoop, "ConditionalLoop", Role.Decorator, [.. OfDecorators, .. Comparison]),
+        new(
+            NodeKinds.ConeCheck,
+            "ConeCheck",
+            Role.Decorator,
+            [
+                .. OfDecorators,
+                new("coneAngle", Value.Number),
+                new("coneRadius", Value.Number),
+                new("coneOriginKey", Value.Key),
+                new("coneDirectionKey", Value.Key),
+                new("observedKey", Value.Key),
+                new("isKeepCheck", Value.Flag),
+            ]
+        ),
+        new(
+            NodeKinds.Cooldown,
+            "Cooldown",
+            Role.Decorator,
+            [.. OfDecorators, new("coolDownTime", Value.Number), new("coolDownKey", Value.Key)]
+        ),
+        new(NodeKinds.Service, "Service", Role.Service),
+    ];
+
+    /// <summary>The lists of attached nodes, and the role that the nodes of each take.</summary>
+    private static readonly (string Name, Role Role)[] Lists =
+    [
+        ("children", Role.Composite),
+        ("decorators", Role.Decorator),
+        ("services", Role.Service),
+    ];
+
+    private const int MostKeyType = (int)BlackboardKeyKind.Class;
+    private const string Ending = ".json";
+
+    /// <summary>The node's tree asset, its blackboard and the blackboard's parent, in the folders that the node names.</summary>
+    public static void Check(BehaviorTreeAsset node, Compilation output)
+    {
+        if (Beside(node.m_treePath, "", output) is not { } assetSource)
+            return;
+        var asset = assetSource.Json;
+        var tree = Text(
+            node.m_treePath,
+            asset.Require("treeName"),
+            asset.Require("treeID"),
+            assetSource,
+            "tree",
+            output
+        );
+
+        var keys = (Dictionary<string, int>?)null;
+        var blackboard = asset["BlackboardData"] is { Kind: JsonValueKind.Object } board ? board : null;
+        if (blackboard is not null)
+        {
+            var text = Text(
+                node.m_blackboardPath,
+                blackboard.Require("name"),
+                blackboard.Require("guid"),
+                assetSource,
+                "blackboard",
+                output
+            );
+            keys = KeysOf(text.Json, blackboard.Require("guid").Digits);
+            var parent = blackboard["parent"] is { Kind: JsonValueKind.Object } above ? above : null;
+            if (parent is not null)
+            {
+                var parentText = Text(
+                    node.m_parentBlackboardPath,
+                    parent.Require("name"),
+                    parent.Require("guid"),
+                    assetSource,
+                    "parent blackboard",
+                    output
+                );
+                foreach (var (key, line) in KeysOf(parentText.Json, parent.Require("guid").Digits))
+                    keys.TryAdd(key, line);
+            }
+            else if (text.Json["parent"] is { Digits: not "0" })
+                // A parent that the asset does not name is not loaded with this tree; what it holds is unknown here.
+                keys = null;
+        }
+
+        CheckTree(tree.Json, asset.Require("treeID").Digits, blackboard?.Require("guid").Digits, keys);
+    }
+
+    /// <summary>The source of the asset at the path, or of "NAME" + "GUID" + ".json" beside it.</summary>
+    private static SourceFile? Beside(string assetPath, string fileName, Compilation output)
+    {
+        if (!assetPath.StartsWith(SourceFile.AssetRoot, StringComparison.Ordinal))
+            return null;
+        var path = assetPath[SourceFile.AssetRoot.Length..];
+        if (fileName != "")
+            path = path[..(path.LastIndexOf('/') + 1)] + fileName;
+        return output.ReadAll(path) is [var file] ? file : null;
+    }
+
+    private static SourceFile Text(
+        string besidePath,
+        SourceValue name,
+        SourceValue guid,
+        SourceFile asset,
+        string what,
+        Compilation output
+    )
+    {
+        var fileName = name.Text + guid.Digits + Ending;
+        if (guid.Kind != JsonValueKind.Number || !long.TryParse(guid.Digits, out _))
+            throw guid.Error("takes a whole number");
+        return Beside(besidePath, fileName, output)
+            ?? throw guid.Error(
+                $"there is no {fileName} beside \"{besidePath}\", the {what} text that the game loads for {asset.Name}"
+            );
+    }
+
+    private static Dictionary<string, int> KeysOf(SourceValue board, string guid)
+    {
+        board.AllowOnly("guid", "name", "parent", "keys");
+        SameGuid(board.Require("guid"), guid, "the tree asset's blackboard");
+        Expect(board["name"], Value.Text);
+        Expect(board["parent"], Value.Whole);
+        Dictionary<string, int> keys = [];
+        foreach (var key in board["keys"]?.Items ?? [])
+        {
+            if (key.Kind != JsonValueKind.Object)
+                throw key.Error("a key is { \"key\": NAME, \"type\": NUMBER }");
+            key.AllowOnly("key", "type", "description");
+            var name = key.Require("key");
+            Expect(name, Value.Text);
+            Expect(key["description"], Value.Text);
+            var type = key.Require("type");
+            if (!IsWhole(type) || type.Int is < 0 or > MostKeyType)
+                throw type.Error($"a key's type is one of {KeyTypes}, not {type.Digits}");
+            if (!keys.TryAdd(name.Text, name.Line))
+                throw name.Error(
+                    $"the key \"{name.Text}\" is declared twice, first on line {keys[name.Text]}; keep one"
+                );
+        }
+        return keys;
+    }
+
+    private static string KeyTypes =>
+        string.Join(", ", Enum.GetValues<BlackboardKeyKind>().Select(kind => $"{(int)kind} {kind}"));
+
+    private static void CheckTree(SourceValue tree, string treeId, string? boardGuid, Dictionary<string, int>? keys)
+    {
+        tree.AllowOnly("guid", "name", "blackboard", "root");
+        SameGuid(tree.Require("guid"), treeId, "the tree asset's treeID, by which the game makes the tree");
+        Expect(tree["name"], Value.Text);
+        if (tree["blackboard"] is { } board)
+        {
+            if (boardGuid is null)
+                throw board.Error("the tree asset has no blackboard, so the game loads none for this tree");
+            SameGuid(board, boardGuid, "the guid of the tree asset's blackboard");
+        }
+        else if (boardGuid is not null)
+            throw tree.Error($"\"blackboard\" is missing: the tree asset's blackboard is {boardGuid}");
+
+        var root = tree.Require("root");
+        if (KindOf(root) is { Role: Role.Root })
+        {
+            CheckNode(root, Role.Root, keys);
+            if (root["children"]?.Items.Count != 1)
+                throw root.Error("the root (0) takes exactly one child, the node that the tree runs");
+        }
+        else
+            CheckNode(root, Role.Composite, keys);
+    }
+
+    private static void SameGuid(SourceValue guid, string expected, string what)
+    {
+        Expect(guid, Value.Whole);
+        if (guid.Digits != expected)
+            throw guid.Error($"{guid.Digits} is not {expected}, {what}");
+    }
+
+    private static NodeKind? KindOf(SourceValue node)
+    {
+        if (node.Kind != JsonValueKind.Object)
+            throw node.Error("a node is { \"type\": NUMBER, ... }");
+        var type = node.Require("type");
+        Expect(type, Value.Whole);
+        return Array.Find(Kinds, kind => kind.Type.ToString() == type.Digits);
+    }
+
+    /// <summary>A node in the place of a child (a composite or a task), a decorator or a service.</summary>
+    private static void CheckNode(SourceValue node, Role role, Dictionary<string, int>? keys)
+    {
+        var kind = KindOf(node);
+        if (kind is null || (kind.Role != role && !(role == Role.Composite && kind.Role == Role.Task)))
+            throw node.Require("type").Error($"{node.Require("type").Digits} is no {RoleName(role)}; {Allowed(role)}");
+
+        Setting[] settings = [.. Structure, .. kind.Settings];
+        string[] lists = kind.Role switch
+        {
+            Role.Root => ["children"],
+            Role.Composite => ["children", "decorators", "services"],
+            Role.Task => ["decorators", "services"],
+            _ => [],
+        };
+        foreach (var member in node.Members)
+        {
+            if (Array.IndexOf(lists, member.Key) >= 0)
+                continue;
+            if (Array.Find(settings, setting => setting.Name == member.Key) is not { } setting)
+                throw member.Error(
+                    $"is no setting of {kind.Name} ({kind.Type}); it takes "
+                        + string.Join(", ", [.. settings.Skip(Structure.Length).Select(s => s.Name), .. lists])
+                );
+            Expect(member, setting.Kind, setting.Most);
+            if (setting.Kind == Value.Key)
+                CheckKey(member, node, keys);
+        }
+
+        foreach (var (name, attached) in Lists.Where(list => Array.IndexOf(lists, list.Name) >= 0))
+        {
+            if (node[name] is not { } list)
+                continue;
+            if (list.Kind != JsonValueKind.Array)
+                throw list.Error("takes a list of nodes");
+            foreach (var item in list.Items)
+                CheckNode(item, attached, keys);
+        }
+
+        var children = node["children"]?.Items.Count ?? 0;
+        if (kind.Role == Role.Composite && children == 0)
+            throw node.Error($"{kind.Name} ({kind.Type}) runs its children, and has none");
+        if (kind.Type == NodeKinds.SimpleParallel && children > 2)
+            throw node["children"]!
+                .Items[2]
+                .Error(
+                    "SimpleParallel (1003) runs its first child as the main task and its second in the background; it takes no third"
+                );
+    }
+
+    private static void CheckKey(SourceValue key, SourceValue node, Dictionary<string, int>? keys)
+    {
+        if (key.Text == "" || keys is null)
+            return;
+        if (key.Key == TargetKey && node[NavPath] is { Digits: var mode } && mode == FollowsPathById.ToString())
+        {
+            if (!int.TryParse(key.Text, out _))
+                throw key.Error(
+                    $"a move along a designer path ({NavPath} 1) names the path by its id, not \"{key.Text}\""
+                );
+            return;
+        }
+        if (!keys.ContainsKey(key.Text))
+            throw key.Error(
+                $"the tree's blackboard has no key \"{key.Text}\"; it has "
+                    + (keys.Count == 0 ? "none" : string.Join(", ", keys.Keys))
+            );
+    }
+
+    private static string RoleName(Role role) =>
+        role switch
+        {
+            Role.Composite => "node that a tree runs",
+            Role.Decorator => "decorator",
+            _ => "service",
+        };
+
+    private static string Allowed(Role role)
+    {
+        string Named(Role of) =>
+            string.Join(", ", Kinds.Where(kind => kind.Role == of).Select(kind => $"{kind.Type} {kind.Name}"));
+        return role switch
+        {
+            Role.Composite => $"a node is a composite ({Named(Role.Composite)}) or a task ({Named(Role.Task)})",
+            Role.Decorator => $"a decorator is {Named(Role.Decorator)}",
+            _ => $"a service is {Named(Role.Service)}",
+        };
+    }
+
+    /// <summary>What the evaluator reads of a value of the kind: any other value it would read as none, 0 or false.</summary>
+    private static void Expect(SourceValue? value, Value kind, int most = 0)
+    {
+        if (value is null)
+            return;
+        var fits = kind switch
+        {
+            Value.Text or Value.Key => value.Kind == JsonValueKind.String,
+            Value.Number => value.Kind == JsonValueKind.Number,
+            Value.Flag => value.Kind is JsonValueKind.True or JsonValueKind.False,
+            Value.Whole => IsWhole(value),
+            _ => IsWhole(value) && value.Int >= 0 && value.Int <= most,
+        };
+        if (!fits)
+            throw value.Error(
+                kind switch
+                {
+                    Value.Text or Value.Key => "takes a text",
+                    Value.Number => "takes a number",
+                    Value.Flag => "takes true or false",
+                    Value.Whole => "takes a whole number",
+                    _ => $"takes a whole number from 0 to {most}",
+                } + $", not {Written(value)}"
+            );
+    }
+
+    private static bool IsWhole(SourceValue value) =>
+        value.Kind == JsonValueKind.Number && long.TryParse(value.Digits, out _);
+
+    private static string Written(SourceValue value) =>
+        value.Kind switch
+        {
+            JsonValueKind.String => $"\"{value.Text}\"",
+            JsonValueKind.Number => value.Digits,
+            JsonValueKind.True => "true",
+            JsonValueKind.False => "false",
+            JsonValueKind.Array => "a list",
+            JsonValueKind.Object => "an object",
+            _ => "null",
+        };
+}
