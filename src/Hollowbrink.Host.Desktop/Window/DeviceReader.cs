@@ -7,6 +7,9 @@ internal sealed class DeviceReader : IClipboard
 {
     private const int GamepadSlots = 4;
 
+    // Above the window's top left corner.
+    private static readonly Vector2 Away = new(-1, -1);
+
     private readonly InputFeed _feed = Devices.Feed;
     private readonly List<KeyboardKey> _heldKeys = [];
     private readonly bool[] _heldButtons = new bool[KeyMap.Mouse.Length];
@@ -95,7 +98,9 @@ internal sealed class DeviceReader : IClipboard
             }
         }
 
-        MovePointer(Raylib.GetMousePosition());
+        // A pointer that has left the window is over none of it; one that drags keeps its place, outside too.
+        var isAway = !Raylib.IsCursorOnScreen() && !_cursor.IsLocked && Array.IndexOf(_heldButtons, true) < 0;
+        MovePointer(isAway ? Away : Raylib.GetMousePosition());
         for (var i = 0; i < _heldButtons.Length; i++)
             SetButton(i, Raylib.IsMouseButtonDown(KeyMap.Mouse[i].Button));
         if (Raylib.GetMouseWheelMoveV() is { IsNearZero: false } notches)

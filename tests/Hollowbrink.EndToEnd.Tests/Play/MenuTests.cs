@@ -329,24 +329,40 @@ public class MenuTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// One highlight at a time: a row under a resting pointer goes dark once the keys move, and lights again when the
+    /// pointer moves; a pointer that leaves the window lights nothing; and a row that the keys had when its page
+    /// closed is dark when the page opens again.
+    /// </summary>
     [Fact]
-    public void A_row_under_the_pointer_stays_lit_when_the_keys_move_on_from_it_and_goes_dark_when_the_pointer_leaves() =>
+    public void A_row_is_lit_by_the_keys_or_by_a_moving_pointer_and_never_by_one_that_rests_or_has_gone() =>
         SampleWorld.Run(world =>
         {
             var menu = OpenMenu(world);
             var row = menu.FindDescendant("PersonalPanel")!.FindDescendant("Option2")!;
             var lit = row.FindDescendant("DropDownHover")!;
+            var otherLit = row.Parent!.FindDescendant("Option4")!.FindDescendant("DropDownHover")!;
+            // Where the row is now: the list scrolls to follow the keys.
+            Vector2 Over() => row.TransformPoint(row.Layout.Area.Center.ToXY()).XY;
+            void Point(Vector2 at)
+            {
+                Devices.Feed.MovePointer(at);
+                world.Step(2);
+            }
 
             Press(world, "Down Enter Right Enter Down");
             Assert.Equal("Option2/Dropdown", NameOf(CanvasEvents.Selected));
-            Devices.Feed.MovePointer(row.TransformPoint(row.Layout.Area.Center.ToXY()).XY);
-            world.Step(2);
+            Point(Over());
             Press(world, "Down");
-            Assert.NotEqual("Option2/Dropdown", NameOf(CanvasEvents.Selected));
-            Assert.True(lit.IsActiveInTree, "the row under the pointer stays lit");
-            Devices.Feed.MovePointer(new(5, 5));
-            world.Step(2);
-            Assert.False(lit.IsActiveInTree, "neither the pointer nor the keys are on the row");
+            Assert.Equal("Option4/Dropdown", NameOf(CanvasEvents.Selected));
+            Assert.False(lit.IsActiveInTree, "the keys moved on, and the pointer rests");
+            Point(Over() + Vector2.One);
+            Assert.True(lit.IsActiveInTree, "the pointer moved onto the row");
+            Point(-Vector2.One);
+            Assert.False(lit.IsActiveInTree, "the pointer left the window");
+
+            Press(world, "Escape Down Enter");
+            Assert.False(otherLit.IsActiveInTree, "the keys left the row when its page closed");
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 

@@ -550,6 +550,55 @@ public sealed class CanvasTests
             );
         });
 
+    /// <summary>
+    /// A key press puts a resting pointer aside, until it moves; a pointer off the screen is over nothing; and a node
+    /// that hides hears that the pointer, and the selection, have left it.
+    /// </summary>
+    [Fact]
+    public void The_pointer_hovers_nothing_once_a_key_is_pressed_or_it_leaves_the_screen_and_a_hidden_node_is_left() =>
+        FreshWorld.Run(world =>
+        {
+            var screen = Screen();
+            var handler = Panel(screen, 200, 200).Add<Recorder>();
+            var selection = "";
+            handler.Node.Add<PushButton>();
+            var relay = handler.Node.Add<SelectionRecorder>();
+            void Move(Vector2 to)
+            {
+                Devices.Feed.MovePointer(to);
+                world.Step(2);
+            }
+
+            Move(Middle);
+            Devices.Feed.Tap(Key.Down);
+            world.Step(4);
+            Move(Middle + Vector2.One);
+            Move(new(-1, -1));
+            Move(Middle);
+            handler.Node.Get<PushButton>()!.Select();
+            world.Step(2);
+            handler.Node.SetActive(false);
+            world.Step(2);
+            selection = relay.Seen;
+
+            Assert.Equal("enter exit enter exit enter exit ", handler.Seen);
+            Assert.Equal("select deselect ", selection);
+        });
+
+    /// <summary>Writes down the selection's coming and going.</summary>
+    private sealed class SelectionRecorder : NodeComponent, ISelectionTarget
+    {
+        public string Seen { get; private set; } = "";
+
+        public void OnSelect() => Seen += "select ";
+
+        public void OnDeselect() => Seen += "deselect ";
+
+        public void OnMove(Heading heading) { }
+
+        public void OnSubmit() { }
+    }
+
     /// <summary>Writes down the pointer events that it is told of.</summary>
     private sealed class Recorder : NodeComponent, IPressTarget, IClickTarget, IHoverTarget
     {

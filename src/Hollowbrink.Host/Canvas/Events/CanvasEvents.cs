@@ -1,4 +1,5 @@
 using Hollowbrink.Host.Input;
+using Hollowbrink.Host.Rendering;
 
 namespace Hollowbrink.Host.Canvas;
 
@@ -26,7 +27,7 @@ public static class CanvasEvents
             field = value;
             if (value is not null)
                 IsNavigating = true;
-            Send<ISelectionTarget, bool>(before, false, static (target, _) => target.OnDeselect());
+            Send<ISelectionTarget, bool>(before, false, static (target, _) => target.OnDeselect(), isEnding: true);
             Send<ISelectionTarget, bool>(value, false, static (target, _) => target.OnSelect());
         }
     }
@@ -41,6 +42,12 @@ public static class CanvasEvents
 
     /// <summary>The last press was of a key or a gamepad's button, not of a mouse button or a finger.</summary>
     public static bool KeysInUse { get; private set; }
+
+    /// <summary>
+    /// A key or a gamepad's button was pressed since the pointer last moved: the pointer rests where it was left and
+    /// lights nothing, so that the keys' highlight is the only one.
+    /// </summary>
+    public static bool IsPointerAside { get; private set; }
 
     /// <summary>An arrow key or a direction of the gamepad's pad went down in this frame.</summary>
     public static bool WasMovePressed
@@ -67,7 +74,9 @@ public static class CanvasEvents
     internal static void Update()
     {
         HasSubmitted = false;
-        KeysInUse |= Devices.AnyPressed || AnyPadPressed();
+        var keyPressed = Devices.AnyPressed || AnyPadPressed();
+        KeysInUse |= keyPressed;
+        IsPointerAside = (IsPointerAside || keyPressed) && Devices.PointerDelta == Vector2.Zero && !IsMouseHeld();
         UpdateMouse();
         foreach (var finger in Devices.Fingers)
             UpdateFinger(finger);
@@ -91,7 +100,16 @@ public static class CanvasEvents
         return null;
     }
 
-    internal static void Send<T, TEvent>(SceneNode? node, TEvent happening, Action<T, TEvent> deliver)
+    /// <summary>
+    /// Tells the running targets of a node. An ending (the pointer or the selection leaving) reaches a node that has
+    /// been hidden too, so that what it lit goes out and shows no longer when it is shown again.
+    /// </summary>
+    internal static void Send<T, TEvent>(
+        SceneNode? node,
+        TEvent happening,
+        Action<T, TEvent> deliver,
+        bool isEnding = false
+    )
     {
         if (!node.IsAlive())
             return;
@@ -100,7 +118,8 @@ public static class CanvasEvents
         using var targets = ScratchList<T>.Rent();
         for (var i = 0; i < node.Components.Count; i++)
         {
-            if (node.Components[i] is { IsRunning: true } and T target)
+            var component = node.Components[i];
+            if (component is T target && (component.IsRunning || (isEnding && !component.IsDestroyed)))
                 targets.Items.Add(target);
         }
         foreach (var target in targets.Items)
@@ -118,10 +137,13 @@ public static class CanvasEvents
 
     private static void UpdateMouse()
     {
-        var over = Devices.CursorLocked || !Devices.Fingers.IsEmpty ? null : CanvasSystem.NodeAt(Devices.Pointer);
+        var over =
+            Devices.CursorLocked || !Devices.Fingers.IsEmpty || !IsOnScreen(Devices.Pointer)
+                ? null
+                : CanvasSystem.NodeAt(Devices.Pointer);
         foreach (var button in Buttons)
         {
-            button.MoveTo(Devices.Pointer, over, hovers: button == Buttons[0]);
+            button.MoveTo(Devices.Pointer, over, hovers: button == Buttons[0], IsPointerAside);
             if (Devices.WasPressed(button.Key))
             {
                 button.Press();
@@ -169,6 +191,19 @@ public static class CanvasEvents
             HasSubmitted = Selected?.Get<TextField>() is null;
             Send<ISelectionTarget, bool>(Selected, false, static (target, _) => target.OnSubmit());
         }
+    }
+
+    private static bool IsOnScreen(Vector2 point) =>
+        point is { X: >= 0, Y: >= 0 } && point.X < Display.Width && point.Y < Display.Height;
+
+    private static bool IsMouseHeld()
+    {
+        foreach (var button in Buttons)
+        {
+            if (Devices.IsHeld(button.Key))
+                return true;
+        }
+        return false;
     }
 
     private static bool AnyPadPressed()

@@ -17,11 +17,12 @@ internal sealed class PointerTrack(Key key)
 
     public Key Key => key;
 
-    public void MoveTo(Vector2 position, SceneNode? over, bool hovers)
+    /// <param name="isAside">The pointer rests while the keys are in use: it hovers over nothing.</param>
+    public void MoveTo(Vector2 position, SceneNode? over, bool hovers, bool isAside = false)
     {
         _now = _now with { Position = position, Delta = position - _now.Position, Over = over };
         if (hovers)
-            Hover(over);
+            Hover(isAside ? null : over);
         if (_draggable is not null && _now.Delta != Vector2.Zero)
             Drag();
     }
@@ -78,7 +79,12 @@ internal sealed class PointerTrack(Key key)
             if (over?.IsWithin(node) == true)
                 continue;
             _hovered.RemoveAt(i);
-            Send<IHoverTarget, PointerEvent>(node, _now, static (target, pointer) => target.OnExit(pointer));
+            Send<IHoverTarget, PointerEvent>(
+                node,
+                _now,
+                static (target, pointer) => target.OnExit(pointer),
+                isEnding: true
+            );
         }
         for (var node = over; node is not null && !_hovered.Contains(node); node = node.Parent)
         {
