@@ -26,6 +26,28 @@ public class CarryTests
         );
 
     [Fact]
+    public void An_object_whose_row_allows_three_carries_is_carried_three_times_and_then_refused() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, ball) = world.HeroAndBall();
+                ball.m_SceneMonsterConfig!.BeHugMaxCount = 3;
+
+                for (var carry = 1; carry <= 3; carry++)
+                {
+                    Assert.Equal(FailReasonType.Success, hero.CarryUp(ball));
+                    Assert.Equal(FailReasonType.Success, hero.UnCarryUp(ball));
+                    Assert.Equal(carry, ball.m_BeHugCount);
+                }
+
+                Assert.Equal(FailReasonType.Target_CannotBeHuged, hero.CarryUp(ball));
+                Assert.Null(hero.GetHoldingItem(AnchorPartType.RightHand));
+            },
+            Sources
+        );
+
+    [Fact]
     public void A_carry_up_that_the_bag_refuses_answers_the_refusal_and_not_a_success() =>
         RunWith(
             world =>

@@ -63,8 +63,8 @@ public class TableSourceTests
         6,
         "Global 2 has the Key \"Wall\" of Global 1 (line 2); the game reads only the first"
     )]
-    [InlineData("[SceneObjectFireInfo 1]\nFireDir = 0;0.12;1;5", 2, "FireDir takes 3 numbers, not 4")]
-    [InlineData("[SceneObjectFireInfo 1]\nFireDir = 0;1", 2, "FireDir takes 3 numbers, not 2")]
+    [InlineData("[SceneObjectFireInfo 1]\nFireDir = 0;0.12;1;5", 2, "FireDir takes three numbers, not 4")]
+    [InlineData("[SceneObjectFireInfo 1]\nFireDir = 0;1", 2, "FireDir takes three numbers, not 2")]
     [InlineData("[MiniLevel 1]\nSize = 30;-12;30", 2, "MiniLevel.Size takes 0 or more, not -12")]
     [InlineData(
         "[RoomRules 1]\nGameTime = -60",
@@ -119,6 +119,31 @@ public class TableSourceTests
         5,
         "MiniLevel.Size takes x;y;z, not \"30;12\""
     )]
+    // Carrying takes a flag and a stack of one or more; the docs give both.
+    [InlineData("[SceneMonster 1]\nCanCarryUp = 2", 2, "SceneMonster.CanCarryUp takes 0 or 1, not 2")]
+    [InlineData("[SceneMonster 1]\nMonsterType = 2\nHeapUpMax = 0", 3, "SceneMonster.HeapUpMax takes 1 or more, not 0")]
+    [InlineData("[SceneMonster 1]\nHeapUpMax = -3", 2, "SceneMonster.HeapUpMax takes 1 or more, not -3")]
+    // The jump's height curve and the acceleration tables are searched in the order of their times.
+    [InlineData(
+        "[SceneMonster 1]\nBaseJumpStepTimes = 0;0.4;0.1\nBaseJumpHeight = 0;2;0.75",
+        2,
+        "SceneMonster.BaseJumpStepTimes takes values that rise, each above the one before, and 0.1 follows 0.4"
+    )]
+    [InlineData(
+        "[SceneMonster 1]\nMoveStepTimes = 0;0\naccelerations = 1;2",
+        2,
+        "SceneMonster.MoveStepTimes takes values that rise, each above the one before, and 0 follows 0"
+    )]
+    [InlineData("[SceneMonster 1]\nBaseMoveStepTimes = 1;0.5\nBaseAccelerations = 1;2", 2, "0.5 follows 1")]
+    // Template ids of 0 and less are none wherever they are named, so such a row could never be named.
+    [InlineData("[SceneMonster -5]\nname = Ball", 1, "SceneMonster -5 can never be named")]
+    [InlineData("[SceneMonster]\nid, name\n0, Ball", 3, "SceneMonster 0 can never be named")]
+    [InlineData(
+        "[MainCharInfo 1]\nSceneMonsterID = -5",
+        2,
+        "MainCharInfo.SceneMonsterID takes keys of SceneMonster rows, which are 1 or more, or 0 for none; not -5"
+    )]
+    [InlineData("[SceneMonster 1]\nAdditionalEquips = 1;-2", 2, "takes keys of SceneMonster rows")]
     public void A_faulty_source_fails_the_build_at_its_line(string rows, int line, string problem)
     {
         var error = Assert.Single(Build(rows).Errors);
@@ -136,6 +161,11 @@ public class TableSourceTests
     // Speeds by kind need no times.
     [InlineData("[SceneMonster 1]\naccelerations = 40;40;40\nBaseJumpStepTimes = 0;1\nBaseJumpHeight = 0;1;2")]
     [InlineData("[GameFormula 1]\nScoreView = ([10044]-[3])*2/(1+[7])\nFormula = carried for scripts as written")]
+    // A count of carries: the object may be carried that many times in its life; -1 is no limit.
+    [InlineData("[SceneMonster 1]\nMonsterType = 2\nCanCarryUp = 1\nHeapUpMax = 1\nBeHugMaxCount = 3")]
+    [InlineData(
+        "[SceneMonster 1]\nBaseJumpStepTimes = 0;0.1;0.4\nBaseJumpHeight = 0;0.75;2\n[MainCharInfo 2]\nSceneMonsterID = 0"
+    )]
     public void A_sound_source_builds_as_written(string rows) => Assert.Empty(Build(rows).Errors);
 
     [Fact]

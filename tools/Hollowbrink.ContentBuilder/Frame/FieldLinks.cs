@@ -11,12 +11,23 @@ internal static class FieldLinks
         table => table.Name
     );
 
+    /// <summary>The row classes whose rows columns and placements name by key, reading 0 and less as none.</summary>
+    public static readonly HashSet<Type> NamedByKey =
+    [
+        .. typeof(DB_Base)
+            .Assembly.GetTypes()
+            .SelectMany(type => type.GetFields())
+            .Select(field => field.GetCustomAttribute<RowKeysAttribute>()?.Row)
+            .OfType<Type>(),
+    ];
+
     /// <summary>True for a field that says what it names, or which values it takes.</summary>
     public static bool Declares(FieldInfo field) =>
         field.IsDefined(typeof(RowKeysAttribute))
         || field.IsDefined(typeof(AssetPathAttribute))
         || field.IsDefined(typeof(ValueRangeAttribute))
         || field.IsDefined(typeof(ValueCountAttribute))
+        || field.IsDefined(typeof(RisingAttribute))
         || field.IsDefined(typeof(DeclaredNamesAttribute));
 
     /// <summary>Checks a member of a JSON source: a number, a text, or a list of them.</summary>
@@ -31,8 +42,15 @@ internal static class FieldLinks
             // Keys of 0 and less stand for "none". The game reads the number, so 01 names row 1.
             foreach (var key in values)
             {
-                if (int.TryParse(key, out var number) && number > 0)
+                if (!int.TryParse(key, out var number))
+                    continue;
+                if (number > 0)
                     output.Require(TableNames[rows.Row], number.ToString(), line);
+                else if (number < 0)
+                    output.Error(
+                        line,
+                        $"{name} takes keys of {TableNames[rows.Row]} rows, which are 1 or more, or 0 for none; not {key}"
+                    );
             }
         }
 
@@ -49,14 +67,26 @@ internal static class FieldLinks
                 output.Require(kind, declared, line);
         }
 
-        if (field.GetCustomAttribute<ValueRangeAttribute>() is { Min: var min, Max: var max })
+        if (field.GetCustomAttribute<ValueRangeAttribute>() is { } range)
         {
-            foreach (
-                var value in values.Where(value =>
-                    double.TryParse(value, out var number) && !(number >= min && number <= max)
-                )
+            foreach (var value in values.Where(value => double.TryParse(value, out var number) && !range.Holds(number)))
+                output.Error(line, $"{name} takes {RangeText(range)}, not {value}");
+        }
+
+        if (field.IsDefined(typeof(RisingAttribute)))
+        {
+            var numbers = values
+                .Select(value => double.TryParse(value, out var number) ? number : double.NaN)
+                .ToArray();
+            if (
+                Enumerable.Range(1, Math.Max(numbers.Length - 1, 0)).FirstOrDefault(i => !(numbers[i] > numbers[i - 1]))
+                is > 0
+                    and var fall
             )
-                output.Error(line, $"{name} takes {RangeText(min, max)}, not {value}");
+                output.Error(
+                    line,
+                    $"{name} takes values that rise, each above the one before, and {values[fall]} follows {values[fall - 1]}"
+                );
         }
 
         if (
@@ -64,11 +94,18 @@ internal static class FieldLinks
             && values.Length is > 0 and var given
             && given != count
         )
-            output.Error(line, $"{name} takes {count} numbers, not {given}; leave it empty for none");
+            output.Error(line, $"{name} takes {Wording.Numbers(count)}, not {given}; leave it empty for none");
     }
 
-    private static string RangeText(double min, double max) =>
-        max == double.MaxValue ? $"{min} or more" : $"{min} to {max}";
+    private static string RangeText(ValueRangeAttribute range) =>
+        range switch
+        {
+            { AboveMin: true, Max: double.MaxValue } => $"more than {range.Min}",
+            { Max: double.MaxValue } => $"{range.Min} or more",
+            { AboveMin: true } => $"more than {range.Min}, up to {range.Max}",
+            _ when range.Max == range.Min + 1 => $"{range.Min} or {range.Max}",
+            _ => $"{range.Min} to {range.Max}",
+        };
 
     private static string[] ValuesOf(SourceValue member) =>
         member.Kind switch

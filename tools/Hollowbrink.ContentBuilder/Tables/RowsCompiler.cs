@@ -15,6 +15,12 @@ public sealed class RowsCompiler : ContentCompiler
             RoundTimeCheck.Check(row, other => Filled(other, output), output);
             ControlsCheck.Check(row, other => Filled(other, output), output);
             var blank = row.Table.NewRow();
+            if (FieldLinks.NamedByKey.Contains(blank.GetType()) && int.TryParse(row.Key.Text, out var key) && key <= 0)
+                output.Error(
+                    row.Key.Line,
+                    $"{row.Table.Name} {row.Key.Text} can never be named: what names a {row.Table.Name} row reads a key "
+                        + "of 0 or less as none, so its key is 1 or more"
+                );
             foreach (var (index, cell) in row.Cells.Where(cell => cell.Value.Text != ""))
             {
                 var column = $"{row.Table.Name}.{blank.Columns[index]}";

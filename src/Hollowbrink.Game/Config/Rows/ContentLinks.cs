@@ -50,14 +50,25 @@ public sealed class DeclaredNamesAttribute(string kind) : Attribute
     public string Kind => kind;
 }
 
-/// <summary>A number column whose value, or each value of its list, must lie within the bounds.</summary>
+/// <summary>
+/// A number column whose value, or each value of its list, must lie within the bounds; above <see cref="Min"/> alone
+/// when <see cref="AboveMin"/>, for a size that is nothing at 0.
+/// </summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class ValueRangeAttribute(double min, double max) : Attribute
 {
     public double Min => min;
 
     public double Max => max;
+
+    public bool AboveMin { get; set; }
+
+    public bool Holds(double value) => (AboveMin ? value > min : value >= min) && value <= max;
 }
+
+/// <summary>A list column of times or thresholds that the game searches in order: each value must be above the one before.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class RisingAttribute : Attribute;
 
 /// <summary>A list column that holds this many values or none; the game reads any other count as none.</summary>
 [AttributeUsage(AttributeTargets.Field)]

@@ -19,7 +19,9 @@ public sealed partial class DB_SceneMonster
     public int MonsterType; // A bag item type; 0 cannot be carried.
     public int type;
     public int SubType;
-    public int CanCarryUp;
+
+    [ValueRange(0, 1)]
+    public int CanCarryUp; // 0: no bag takes it.
     public int AddToTacticalBackpack;
 
     [RowKeys(typeof(DB_AI))]
@@ -46,15 +48,21 @@ public sealed partial class DB_SceneMonster
     public float far_rotate_angle; // Body lean at a full turn, in degrees.
     public float gravity_instance;
     public float BeforeSprintSpeedLimit;
+
+    [Rising]
     public float[]? MoveStepTimes;
 
     [OnePer(nameof(MoveStepTimes))]
     public float[]? accelerations;
+
+    [Rising]
     public float[]? BaseJumpStepTimes;
 
     [OnePer(nameof(BaseJumpStepTimes))]
     public float[]? BaseJumpHeight;
     public float[]? BaseJumpAccelerations;
+
+    [Rising]
     public float[]? BaseMoveStepTimes;
 
     [OnePer(nameof(BaseMoveStepTimes))]
@@ -158,6 +166,8 @@ public sealed partial class DB_SceneMonster
 
     [RowKeys(typeof(DB_SceneObjectFireInfo))]
     public int FireInfoID;
+
+    [ValueRange(1, double.MaxValue)]
     public int HeapUpMax; // How many stack in one bag slot.
 
     [RowKeys(typeof(DB_AvatarPart))]
