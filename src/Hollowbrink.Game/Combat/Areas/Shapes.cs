@@ -35,6 +35,8 @@ public abstract class Shape
 public sealed class Box : Shape
 {
     public Quaternion m_Rotation = Quaternion.Identity;
+
+    [ValueRange(0, double.MaxValue, AboveMin = true)]
     public Vector3 m_Scale = new(0.5f);
 
     public Box() { }
@@ -60,6 +62,7 @@ public sealed class Box : Shape
 
 public sealed class Sphere : Shape
 {
+    [ValueRange(0, double.MaxValue, AboveMin = true)]
     public float m_Radius = 0.5f;
 
     public Sphere() { }
@@ -71,7 +74,10 @@ public sealed class Sphere : Shape
 
 public sealed class Round : Shape
 {
+    [ValueRange(0, double.MaxValue, AboveMin = true)]
     public float Radius = 1;
+
+    [ValueRange(0, double.MaxValue, AboveMin = true)]
     public float Height = 1;
     public Quaternion m_Rotation = Quaternion.Identity;
 
@@ -91,8 +97,13 @@ public sealed class Round : Shape
 
 public sealed class Ring : Shape
 {
+    [ValueRange(0, double.MaxValue, AboveMin = true)]
     public float MaxRadius = 1;
+
+    [ValueRange(0, double.MaxValue)]
     public float MinRadius = 0.5f;
+
+    [ValueRange(0, double.MaxValue, AboveMin = true)]
     public float Height = 1;
 
     public Ring() { }
@@ -107,10 +118,15 @@ public sealed class Ring : Shape
 public sealed class Sector : Shape
 {
     public Vector3 DirVect = Vector3.Forward;
+
+    [ValueRange(0, double.MaxValue, AboveMin = true)]
     public float Radius = 1;
 
     /// <summary>Degrees.</summary>
+    [ValueRange(0, 360, AboveMin = true)]
     public float Angle = 30;
+
+    [ValueRange(0, double.MaxValue, AboveMin = true)]
     public float Height = 1;
 
     public Sector() { }

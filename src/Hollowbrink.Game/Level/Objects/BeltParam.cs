@@ -13,11 +13,13 @@ public partial class BeltParam : LevelObjectParam
     /// <summary>Between the upper and lower runs: the diameter of the end arcs.</summary>
     public float height = 5;
 
+    [ValueRange(0, double.MaxValue, AboveMin = true)]
     public float width = 5;
 
     /// <summary>Of the straight runs.</summary>
     public float length = 5;
 
+    [ValueRange(0, double.MaxValue)]
     public float thickness = 0.5f;
 
     /// <summary>Its sign gives the direction.</summary>

@@ -5,6 +5,8 @@ public partial class SeesawParam : LevelObjectParam
 {
     public float m_LeftMass = 10;
     public float m_RightMass = 10;
+
+    [ValueRange(0, double.MaxValue, AboveMin = true)]
     public float m_Length = 10;
 
     /// <summary>Degrees either way.</summary>
