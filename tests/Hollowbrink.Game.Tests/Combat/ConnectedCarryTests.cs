@@ -120,7 +120,7 @@ public class ConnectedCarryTests
                 world.StepSeconds(0.3);
                 Assert.Equal(ElementalType.Water, panel.GetGridByIndex(beside)!.ElementalType);
             },
-            [.. Sources, ("GameData/Fixture/Pond.ground", Pond)]
+            [.. Sources, ("GameData/Fixture/Pond.ground", Pond), ("GameData/Fixture/Level_Pond.prefab", "{}")]
         );
 
     public static TheoryData<string, float[]?, float[]> LetGo =>

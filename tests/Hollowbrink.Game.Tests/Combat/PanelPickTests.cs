@@ -41,7 +41,8 @@ public class PanelPickTests
                 Assert.Equal(ElementalType.Ice, far.ElementalType);
                 Assert.All(burning, cell => Assert.Equal(ElementalType.None, cell.ElementalType));
             },
-            ("GameData/Fixture/Pond.ground", Pond)
+            ("GameData/Fixture/Pond.ground", Pond),
+            ("GameData/Fixture/Level_Pond.prefab", "{}")
         );
 
     [Theory]
@@ -120,7 +121,8 @@ public class PanelPickTests
                 manager.AddNetPanel(null);
                 Assert.Equal(connected ? 1 : 0, manager.m_ElementalPanelList.Count);
             },
-            ("GameData/Fixture/Pond.ground", Pond)
+            ("GameData/Fixture/Pond.ground", Pond),
+            ("GameData/Fixture/Level_Pond.prefab", "{}")
         );
 
     // A cell of size 0.5 at the origin, and a shape at x (and y) from it: a ball of radius 0.5 meets it nearer than
@@ -192,7 +194,8 @@ public class PanelPickTests
                 receiver.m_ReceiveType |= 1;
                 Assert.Single(ground.GetElementalReceiver(panel, under, ElementalType.Electricity));
             },
-            ("GameData/Fixture/Pond.ground", Pond)
+            ("GameData/Fixture/Pond.ground", Pond),
+            ("GameData/Fixture/Level_Pond.prefab", "{}")
         );
 
     /// <summary>Dry ground, 4 by 4.</summary>
@@ -230,7 +233,8 @@ public class PanelPickTests
                 world.StepSeconds(0.1);
                 Assert.True(Burning() > 0);
             },
-            ("GameData/Fixture/Plot.ground", Plot)
+            ("GameData/Fixture/Plot.ground", Plot),
+            ("GameData/Fixture/Level_Plot.prefab", "{}")
         );
 
     /// <summary>Starts the battle and loads a one-panel ground into a new room: its panel and that panel's cells.</summary>

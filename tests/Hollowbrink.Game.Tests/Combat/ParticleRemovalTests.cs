@@ -125,7 +125,8 @@ public class ParticleRemovalTests
                 world.Step(2);
                 Assert.Equal(0, Alive(ground));
             },
-            ("GameData/Fixture/Pond.ground", Pond)
+            ("GameData/Fixture/Pond.ground", Pond),
+            ("GameData/Fixture/Level_Pond.prefab", "{}")
         );
 
     [Fact]

@@ -55,7 +55,8 @@ public class SpreadTests
                     world.StepSeconds(0.1);
                 }
             },
-            ("GameData/Fixture/Storeys.ground", Storeys)
+            ("GameData/Fixture/Storeys.ground", Storeys),
+            ("GameData/Fixture/Level_Storeys.prefab", "{}")
         );
 
     [Fact]

@@ -22,8 +22,30 @@ public sealed class ElementGridCompiler : ContentCompiler
 
         foreach (var panel in json.Require("panels").Items)
             grid.m_ElementalPanelDatas.Add(ReadPanel(panel, grid.m_GridSize));
-        output.AddPacked(LevelElementalGridInfo.PathOf(Path.GetFileNameWithoutExtension(source.Path)), grid.Serialize);
+        var level = Path.GetFileNameWithoutExtension(source.Path);
+        RequireLevel(level, output);
+        output.AddPacked(LevelElementalGridInfo.PathOf(level), grid.Serialize);
     }
+
+    /// <summary>The game reads a ground for the level that its file is named after, the name being told apart by case.</summary>
+    private static void RequireLevel(string level, Compilation output)
+    {
+        var levels = output
+            .ReadAll("*" + string.Format(Room.LevelPath, "*"))
+            .Select(template => Path.GetFileNameWithoutExtension(template.Path))
+            .Where(name => name.StartsWith(LevelPrefix, StringComparison.Ordinal))
+            .Select(name => name[LevelPrefix.Length..])
+            .ToArray();
+        if (!levels.Contains(level))
+            output.Error(
+                1,
+                $"a ground is named after its level, and there is no level \"{level}\" "
+                    + $"(a {string.Format(Room.LevelPath, level)}); "
+                    + (levels is [] ? "there is no level" : $"the levels are {string.Join(", ", levels)}")
+            );
+    }
+
+    private static readonly string LevelPrefix = Room.LevelPath[..Room.LevelPath.IndexOf('{')];
 
     private static ElementalPanelData ReadPanel(SourceValue source, float gridSize)
     {
@@ -85,13 +107,22 @@ public sealed class ElementGridCompiler : ContentCompiler
             m_StrongElectricityDuration = Seconds(ElementalType.StrongElectricity),
         };
 
-        float Seconds(ElementalType element) => seconds?[element.ToString()]?.Float ?? ElementalInfo.Forever;
+        float Seconds(ElementalType element) =>
+            seconds?[element.ToString()] is { } written
+                ? written.Float >= 0
+                    ? written.Float
+                    : throw written.Error(
+                        $"takes the seconds that {element} lasts, or 0 for it never to run out; not {written.Digits}"
+                    )
+                : ElementalInfo.Forever;
     }
 
     private static ElementalType Element(SourceValue name) =>
         Enum.TryParse<ElementalType>(name.Text, out var element)
             ? element
-            : throw name.Error($"There is no element \"{name.Text}\".");
+            : throw name.Error(
+                $"there is no element \"{name.Text}\"; the elements are {string.Join(", ", ElementalInfo.Elements.ToArray())}"
+            );
 
     private static int Mask(SourceValue? names) =>
         names?.Items.Aggregate(0, (mask, name) => mask | (1 << (int)Element(name))) ?? 0;
