@@ -30,10 +30,15 @@ public sealed class SoundBankCompiler : ContentCompiler
 
         // The settings have two sliders, which drive these two classes.
         var volume = SoundTypeVolume.GetSoundVolumeName(isMusic ? SoundType.BackgroundMusic : SoundType.UI);
+        var range = source["range"]?.Float ?? (isMusic ? 0 : DefaultRange);
+        if (!(range >= 0 && float.IsFinite(range)))
+            throw source["range"]!.Error(
+                $"takes 0 or more metres, 0 for a sound without a place; not {source["range"]!.Digits}"
+            );
         return new(
             source.Key,
             volume,
-            source["range"]?.Float ?? (isMusic ? 0 : DefaultRange),
+            range,
             loops,
             isMusic,
             source["selector"]?.Text ?? "",

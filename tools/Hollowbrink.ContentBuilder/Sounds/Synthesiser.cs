@@ -23,7 +23,10 @@ internal static class Synthesiser
         return new([.. mix.Select(sample => (short)(MathF.Tanh(sample) * short.MaxValue))]);
     }
 
-    /// <summary>A layer whose times, counts and levels make a sound: none is below 0, and a length is above it.</summary>
+    /// <summary>
+    /// A layer whose times, counts and levels make a sound: none is below 0, a length is above it, and a volume is at
+    /// most the full level, 1.
+    /// </summary>
     private static Layer Checked(SourceValue source)
     {
         var layer = new StoredReader().Read<Layer>(source);
@@ -32,7 +35,7 @@ internal static class Synthesiser
         Require(layer.Step > 0, "step", "more than 0");
         Require(layer.Seconds > 0, "seconds", "more than 0");
         Require(layer.Slide > 0, "slide", "more than 0");
-        Require(layer.Volume >= 0, "volume", "0 or more");
+        Require(layer.Volume is >= 0 and <= 1, "volume", "0 to 1");
         Require(layer.Attack > 0, "attack", "more than 0");
         Require(layer.Decay >= 0, "decay", "0 or more");
         return layer;
