@@ -12,9 +12,60 @@ public sealed class MontageCompiler : ContentCompiler
         {
             new StoredReader().Read<MontageData>(source.Json);
             AssetPaths.RequireAll(source.Json, output, "m_AnimationClipPath", "m_AssetPath");
+            CheckTimes(source.Json, output);
         }
 
         output.AddAsset(source.AssetPath, source.Bytes);
+    }
+
+    /// <summary>
+    /// The montage ends once its time has passed its length: a clip still running then is stopped without its end,
+    /// and a marker after it never fires. No time is below 0, and the animation tracks fire no markers.
+    /// </summary>
+    private static void CheckTimes(SourceValue montage, Compilation output)
+    {
+        var length = Seconds(montage, "m_Duration", "a montage lasts 0 s or more", output);
+        foreach (var track in montage["m_Tracks"]?.Items ?? [])
+        {
+            Seconds(track, "m_BlendInTime", "takes 0 s or more", output);
+            Seconds(track, "m_BlendOutTime", "takes 0 s or more", output);
+            foreach (var clip in track["m_Clips"]?.Items ?? [])
+            {
+                var start = Seconds(clip, "m_StartTime", "takes 0 s or more", output);
+                var end = start + Seconds(clip, "m_Duration", "a clip lasts 0 s or more", output);
+                Seconds(clip, "m_BlendInDuration", "takes 0 s or more", output);
+                Seconds(clip, "m_BlendOutDuration", "takes 0 s or more", output);
+                if (end > length)
+                    output.Error(
+                        clip.Line,
+                        $"the clip ends at {end} s, after the montage, which ends at {length} s; the game would stop it "
+                            + "there without its end"
+                    );
+            }
+            foreach (var marker in track["m_Markers"]?.Items ?? [])
+            {
+                if (track["m_Type"]?.Int == (int)MontageTrackType.Animation)
+                    output.Error(
+                        marker.Line,
+                        "an animation track fires no markers; give the marker a track of its kind"
+                    );
+                else if (Seconds(marker, "m_Time", "takes 0 s or more", output) > length)
+                    output.Error(
+                        marker.Line,
+                        $"the marker at {marker["m_Time"]!.Float} s is after the montage, which ends at {length} s; it "
+                            + "would never fire"
+                    );
+            }
+        }
+    }
+
+    /// <summary>A time that is 0 when it is left out, and refused below 0.</summary>
+    private static float Seconds(SourceValue record, string key, string range, Compilation output)
+    {
+        var seconds = record[key]?.Float ?? 0;
+        if (!(seconds >= 0))
+            output.Error(record[key]!.Line, $"\"{key}\": {range}, not {record[key]!.Digits}");
+        return seconds;
     }
 }
 
