@@ -31,7 +31,7 @@ public class ModelCompilerTests
 
     [Theory]
     [InlineData("box 1\nblob 1", 2, "no statement")]
-    [InlineData("box 1 2", 1, "1 or 3 numbers")]
+    [InlineData("box 1 2", 1, "one or three numbers, not 2")]
     [InlineData("box 1 sids 3", 1, "\"sids\"")]
     [InlineData("ball 1 bevel .1", 1, "no option \"bevel\"")]
     [InlineData("box 1 colour mauvish", 1, "no colour")]

@@ -216,7 +216,7 @@ public sealed class SourceSlipTests : IDisposable
                 "{ \"Ping\": { \"layers\": [{ \"notes\": \"a4\",\n\"volume\": -0.2 }] } }",
                 "a.sounds",
                 2,
-                "\"volume\": takes 0 or more, not -0.2"
+                "\"volume\": takes 0 to 1, not -0.2"
             },
             // One that would not fit in memory.
             {
@@ -233,6 +233,159 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "ends after 800 s"
             },
+            // Sizes that leave a prop or an area nothing to be.
+            {
+                "GameData/a.prefab",
+                "{ \"components\": [{ \"type\": \"SceneObjectDataShell\", \"m_SceneObjectType\": \"Belt\", \"m_SceneObjectData\": {\n\"type\": \"BeltParam\",\n\"width\": -2 } }] }",
+                "a.prefab",
+                3,
+                "width takes more than 0, not -2"
+            },
+            {
+                "GameData/a.prefab",
+                "{ \"components\": [{ \"type\": \"SceneObjectDataShell\", \"m_SceneObjectType\": \"Seesaw\", \"m_SceneObjectData\": {\n\"type\": \"SeesawParam\", \"m_Length\": 0 } }] }",
+                "a.prefab",
+                2,
+                "m_Length takes more than 0, not 0"
+            },
+            {
+                "GameData/a.prefab",
+                "{ \"components\": [{ \"type\": \"SceneObjectDataShell\", \"m_SceneObjectType\": \"RecordPoint\", \"m_SceneObjectData\": { \"type\": \"RecordPointParam\",\n\"areaShape\": { \"m_Shapes\": [{ \"m_AreaShape\": { \"type\": \"Sphere\", \"m_Radius\": -1.2 } }] } } }] }",
+                "a.prefab",
+                2,
+                "m_Radius takes more than 0, not -1.2"
+            },
+            {
+                "GameData/a.prefab",
+                "{ \"components\": [{ \"type\": \"SceneObjectDataShell\", \"m_SceneObjectType\": \"Seesaw\", \"m_SceneObjectData\": { \"type\": \"SeesawParam\", \"areaShape\": { \"m_Shapes\": [{ \"m_Type\": \"Box\",\n\"m_AreaShape\": { \"type\": \"Box\", \"m_Scale\": [8, 0, 2] } }] } } }] }",
+                "a.prefab",
+                2,
+                "m_Scale takes more than 0, not 0"
+            },
+            // A template id below 0, which the game reads as none.
+            {
+                "GameData/a.prefab",
+                "{ \"components\": [{ \"type\": \"SceneObjectDataShell\", \"m_SceneObjectType\": \"Building\", \"m_SceneObjectData\": {\n\"type\": \"ActBuildingParam\", \"TID\": -2001 } }] }",
+                "a.prefab",
+                2,
+                "TID takes keys of SceneMonster rows, which are 1 or more, or 0 for none; not -2001"
+            },
+            // A value of the wrong kind is told in the words of the one who wrote it.
+            {
+                "GameData/a.prefab",
+                "{ \"components\": [{ \"type\": \"SceneObjectDataShell\", \"m_SceneObjectType\": \"Building\", \"m_SceneObjectData\": {\n\"type\": \"ActBuildingParam\", \"TID\": 5.5 } }] }",
+                "a.prefab",
+                2,
+                "\"TID\": '5.5' is not a whole number"
+            },
+            {
+                "GameData/Art/a.model",
+                "box 1\ncylinder 1 1 sides 3 4",
+                "a.model",
+                2,
+                "\"sides\" takes one number, not 2"
+            },
+            {
+                "GameData/Art/a.mat",
+                "{ \"outline\": true,\n\"shader\": \"Toon\" }",
+                "a.mat",
+                2,
+                "there is no shader \"Toon\"; the shaders are Lit, Unlit, Sprites/Default, Additive, Depth"
+            },
+            {
+                "GameData/Art/a.mat",
+                "{\n\"_EmissionColor\": \"orange\" }",
+                "a.mat",
+                2,
+                "'orange' is none of what a shader value takes: a number, a colour (\"#rrggbb\" or [r, g, b]), a particle sprite (Soft, Disc, Ring, Spark, Star) or a texture's path"
+            },
+            // A ground's times and elements, and the level that it belongs to.
+            {
+                "GameData/Level/Level_Yard.prefab|GameData/Level/Yard.ground",
+                "{ \"panels\": [{ \"element\": \"Water\", \"patches\": [{ \"at\": [0, 0, 0], \"size\": [2, 2] }], \"seconds\": {\n\"Electricity\": -2 } }] }",
+                "Yard.ground",
+                2,
+                "\"Electricity\": takes the seconds that Electricity lasts, or 0 for it never to run out; not -2"
+            },
+            {
+                "GameData/Level/Level_Yard.prefab|GameData/Level/Yard.ground",
+                "{ \"panels\": [{ \"patches\": [{ \"at\": [0, 0, 0], \"size\": [2, 2] }],\n\"element\": \"Lava\" }] }",
+                "Yard.ground",
+                2,
+                "there is no element \"Lava\"; the elements are Water, Fire, Ice, Electricity, StrongElectricity"
+            },
+            {
+                "GameData/Level/Level_Yard.prefab|GameData/Level/yard.ground",
+                "{ \"panels\": [{ \"element\": \"Fire\", \"patches\": [{ \"at\": [0, 0, 0], \"size\": [2, 2] }] }] }",
+                "yard.ground",
+                1,
+                "a ground is named after its level, and there is no level \"yard\" (a Level_yard.prefab); the levels are Yard"
+            },
+            // A sound louder than the full level, or of a reach below none.
+            {
+                "Audio/a.sounds",
+                "{ \"Ping\": { \"layers\": [{ \"notes\": \"a4\",\n\"volume\": 15 }] } }",
+                "a.sounds",
+                2,
+                "\"volume\": takes 0 to 1, not 15"
+            },
+            {
+                "Audio/a.sounds",
+                "{ \"Ping\": { \"layers\": [{ \"notes\": \"a4\" }],\n\"range\": -30 } }",
+                "a.sounds",
+                2,
+                "\"range\": takes 0 or more metres, 0 for a sound without a place; not -30"
+            },
+            // A montage's clips and markers lie within it, and a clip ends no sooner than it starts.
+            {
+                "GameData/a.montage",
+                "{ \"m_Duration\": 1, \"m_Tracks\": [{ \"m_Type\": 3, \"m_Clips\": [{ \"type\": \"MontageSystemEventClipData\",\n\"m_StartTime\": 0.5, \"m_Duration\": -0.2 }] }] }",
+                "a.montage",
+                2,
+                "\"m_Duration\": a clip lasts 0 s or more, not -0.2"
+            },
+            {
+                "GameData/a.montage",
+                "{ \"m_Duration\": 1, \"m_Tracks\": [{ \"m_Type\": 3, \"m_Clips\": [\n{ \"type\": \"MontageSystemEventClipData\", \"m_StartTime\": 0.5, \"m_Duration\": 1 }] }] }",
+                "a.montage",
+                2,
+                "the clip ends at 1.5 s, after the montage, which ends at 1 s; the game would stop it there without its end"
+            },
+            {
+                "GameData/a.montage",
+                "{ \"m_Duration\": 1, \"m_Tracks\": [{ \"m_Type\": 4, \"m_Clips\": [{ \"type\": \"MontageWeaponColliderClipData\",\n\"m_StartTime\": -0.1, \"m_Duration\": 0.5 }] }] }",
+                "a.montage",
+                2,
+                "\"m_StartTime\": takes 0 s or more, not -0.1"
+            },
+            {
+                "GameData/a.montage",
+                "{ \"m_Duration\": 0.5, \"m_Tracks\": [{ \"m_Type\": 3, \"m_Markers\": [\n{ \"type\": \"MontageSystemEventMarkerData\", \"m_Time\": 0.8, \"m_SystemEventName\": \"Release\" }] }] }",
+                "a.montage",
+                2,
+                "the marker at 0.8 s is after the montage, which ends at 0.5 s; it would never fire"
+            },
+            {
+                "GameData/a.montage",
+                "{ \"m_Duration\": 1, \"m_Tracks\": [{ \"m_Type\": 0, \"m_SlotName\": \"Upper\", \"m_Markers\": [\n{ \"type\": \"MontageSystemEventMarkerData\", \"m_Time\": 0.3 }] }] }",
+                "a.montage",
+                2,
+                "an animation track fires no markers"
+            },
+            {
+                "GameData/a.montage",
+                "{\n\"m_Duration\": -1, \"m_Tracks\": [] }",
+                "a.montage",
+                2,
+                "\"m_Duration\": a montage lasts 0 s or more, not -1"
+            },
+            {
+                "GameData/a.montage",
+                "{ \"m_Duration\": 1, \"m_Tracks\": [{ \"m_Type\": 0, \"m_SlotName\": \"Upper\",\n\"m_BlendOutTime\": -0.2 }] }",
+                "a.montage",
+                2,
+                "\"m_BlendOutTime\": takes 0 s or more, not -0.2"
+            },
             // A ground patch of a negative size.
             {
                 "GameData/Level/Yard.ground",
@@ -247,7 +400,10 @@ public sealed class SourceSlipTests : IDisposable
     [MemberData(nameof(Slips))]
     public void A_slip_is_refused_once_at_its_line(string path, string text, string file, int line, string message)
     {
-        Write(path, text);
+        // A source that needs another beside it names that one first, with "|", and it is written empty.
+        foreach (var other in path.Split('|')[..^1])
+            Write(other, "{}");
+        Write(path.Split('|')[^1], text);
 
         var error = Assert.Single(Build().Errors);
 

@@ -62,7 +62,10 @@ public class TemplateTests
     [InlineData("""{ "type": "Lantern", "Bulb": "Nowhere" }""", "no node 'Nowhere'")]
     [InlineData("""{ "type": "Lantern", "Label": "lost.txt" }""", "no asset 'lost.txt'")]
     [InlineData("""{ "type": "Lantern", "Patterns": [{}] }""", "must say which Pattern")]
-    [InlineData("""{ "type": "Lantern", "Patterns": [{ "type": "Blink", "Times": [0.5] }] }""", "'0.5' is not a Int32")]
+    [InlineData(
+        """{ "type": "Lantern", "Patterns": [{ "type": "Blink", "Times": [0.5] }] }""",
+        "'0.5' is not a whole number"
+    )]
     [InlineData("""{ "type" "Lantern" }""", "Expected a ':'")]
     public void A_malformed_template_names_its_file_and_line(string component, string problem)
     {

@@ -171,6 +171,6 @@ internal sealed class ModelStatement
         ];
         return counts is [] || counts.Contains(numbers.Length)
             ? numbers
-            : throw Fault($"\"{owner}\" takes {string.Join(" or ", counts)} numbers");
+            : throw Fault($"\"{owner}\" takes {Wording.Numbers(counts)}, not {numbers.Length}");
     }
 }

@@ -113,7 +113,7 @@ public sealed class PictureCompiler : ContentCompiler
         private float[] Numbers(string key, int count) =>
             outline.Numbers(Text(key), statement.Line) is var numbers && numbers.Length == count
                 ? numbers
-                : throw source.Fault(statement.Line, $"{key}= takes {count} numbers");
+                : throw source.Fault(statement.Line, $"{key}= takes {Wording.Numbers(count)}, not {numbers.Length}");
 
         private SKColor ColourOf(string key) =>
             outline.ColourOf(Text(key), statement.Line) is var (red, green, blue, alpha)

@@ -45,7 +45,23 @@ internal static class StoredLiterals
         catch (Exception exception)
             when (exception is FormatException or OverflowException or ArgumentException or InvalidCastException)
         {
-            throw place.Error($"'{text}' is not a {type.Name}");
+            throw place.Error($"'{text}' is not {Described(type)}");
         }
     }
+
+    private const int MostNamesTold = 16;
+
+    /// <summary>What a literal of the type is, in the words of whoever writes one.</summary>
+    private static string Described(Type type) =>
+        Type.GetTypeCode(type) switch
+        {
+            _ when type.IsEnum && Enum.GetNames(type) is { Length: <= MostNamesTold } names =>
+                $"a {type.Name}: it takes {string.Join(", ", names)}",
+            TypeCode.Byte => "a whole number from 0 to 255",
+            TypeCode.SByte or TypeCode.Int16 or TypeCode.Int32 or TypeCode.Int64 => "a whole number",
+            TypeCode.UInt16 or TypeCode.UInt32 or TypeCode.UInt64 => "a whole number of 0 or more",
+            TypeCode.Single or TypeCode.Double or TypeCode.Decimal => "a number",
+            TypeCode.Char => "one character",
+            _ => $"a {type.Name}",
+        };
 }

@@ -33,7 +33,11 @@ public static class MaterialFile
     }
 
     private static Shader ShaderOf(SourceValue name) =>
-        Shader.IsKnown(name.Text) ? Shader.Named(name.Text) : throw name.Error("there is no such shader");
+        Shader.IsKnown(name.Text)
+            ? Shader.Named(name.Text)
+            : throw name.Error(
+                $"there is no shader \"{name.Text}\"; the shaders are {string.Join(", ", Shader.NamesToOffer())}"
+            );
 
     private static void ReadValue(PropertyBlock values, SourceValue value, StoredReader reader)
     {
@@ -44,6 +48,22 @@ public static class MaterialFile
         else if (Enum.GetNames<ParticleSprite>().Contains(value.Text))
             values.Set(value.Key, ParticleSprites.Get(reader.Read<ParticleSprite>(value)));
         else
-            values.Set(value.Key, reader.Read<Texture>(value));
+            values.Set(value.Key, ReadTexture(value, reader));
+    }
+
+    /// <summary>A texture by its path; a text that is no path is more likely a value of another kind, misspelt.</summary>
+    private static Texture ReadTexture(SourceValue value, StoredReader reader)
+    {
+        try
+        {
+            return reader.Read<Texture>(value);
+        }
+        catch (ContentException) when (!value.Text.Contains('/'))
+        {
+            throw value.Error(
+                $"'{value.Text}' is none of what a shader value takes: a number, a colour (\"#rrggbb\" or [r, g, b]), "
+                    + $"a particle sprite ({string.Join(", ", Enum.GetNames<ParticleSprite>())}) or a texture's path"
+            );
+        }
     }
 }

@@ -102,6 +102,13 @@ public sealed class Shader : Asset
             return Known.ContainsKey(name);
     }
 
+    /// <summary>The shaders that a material may name, leaving out the hidden ones that only the pipeline draws with.</summary>
+    public static string[] NamesToOffer()
+    {
+        lock (Known)
+            return [.. Known.Keys.Where(name => !name.StartsWith("Hidden/", StringComparison.Ordinal))];
+    }
+
     /// <summary>The index of a pass, or -1.</summary>
     public int IndexOf(string passName)
     {
