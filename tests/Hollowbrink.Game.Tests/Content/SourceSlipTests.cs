@@ -428,6 +428,26 @@ public sealed class SourceSlipTests : IDisposable
         Assert.Contains(message, error.Message);
     }
 
+    [Theory]
+    [InlineData("define dot = oval box=0,0,-1,1", "box= takes sizes above 0, not -1")]
+    [InlineData("define dot = oval box=0,0,1", "box= takes 4 numbers")]
+    [InlineData("define dot = ovl box=0,0,1,1", "there is no shape 'ovl'")]
+    [InlineData("define dot = oval box=0,0,1,1 edge=snoow stroke=2", "'snoow' is not a colour")]
+    public void A_slip_in_a_drawing_s_definition_is_refused_at_the_definition(string definition, string message)
+    {
+        foreach (var path in new[] { "GameData/View/Drawing.include", "GameData/Art/Palette.include" })
+            Write(path, TestContent.FromSample(path).Text);
+        Write(
+            "GameData/View/a.pictures",
+            $"{definition}\npicture file=View/a.png pixels=64,64 view=64,64\n  dot colour=snow"
+        );
+
+        var error = Assert.Single(Build().Errors);
+
+        Assert.Equal(("a.pictures", 1), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(message, error.Message);
+    }
+
     [Fact]
     public void A_picture_drawn_twice_is_refused_at_its_second_line_naming_the_first()
     {

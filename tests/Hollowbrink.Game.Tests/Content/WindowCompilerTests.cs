@@ -95,6 +95,25 @@ public sealed class WindowCompilerTests
         Assert.Equal(("Bad.window", line), (Path.GetFileName(error.File), error.Line));
     }
 
+    [Theory]
+    [InlineData("define pad = box zz\nwindow\n  pad", 1, "'zz' means nothing here")]
+    [InlineData("define pad = bxo\nwindow\n  pad", 1, "there is no kind 'bxo'")]
+    [InlineData("define pad = box colour=puce\ndefine wide = pad 400x40\nwindow\n  wide", 1, "'puce' is not a colour")]
+    [InlineData("define pad = box\n  text \"a\" fitt\nwindow\n  pad", 2, "'fitt' means nothing here")]
+    [InlineData("define pad = box\nwindow\n  text \"a\"\n  pad 10x10 zz", 4, "'zz' means nothing here")]
+    public void A_slip_in_a_definition_is_refused_at_the_definition_and_one_in_its_use_at_the_use(
+        string outline,
+        int line,
+        string message
+    )
+    {
+        using var built = Build(outline);
+
+        var error = Assert.Single(built.Report.Errors);
+        Assert.Contains(message, error.Message);
+        Assert.Equal(("Bad.window", line), (Path.GetFileName(error.File), error.Line));
+    }
+
     [Fact]
     public void A_file_indented_by_tabs_alone_builds_the_window_that_spaces_build()
     {

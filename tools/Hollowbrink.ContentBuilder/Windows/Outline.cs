@@ -3,8 +3,27 @@ using Hollowbrink.Host.Maths;
 
 namespace Hollowbrink.ContentBuilder.Windows;
 
+/// <summary>Where a word of an outline was written: a line of a file, which may be one that the outline uses.</summary>
+internal readonly record struct Origin(SourceFile File, int Line)
+{
+    public ContentException Fault(string message) => File.Fault(Line, message);
+}
+
 /// <summary>One line of an outline, with the lines indented below it.</summary>
-internal sealed record Statement(string Kind, List<string> Words, List<Statement> Children, int Line);
+internal sealed record Statement(string Kind, List<string> Words, List<Statement> Children, int Line)
+{
+    /// <summary>Where the line itself was written: inside a definition, for a line of the definition's body.</summary>
+    public Origin? WrittenAt { get; init; }
+
+    /// <summary>Where the kind came from, when a definition gave it.</summary>
+    public Origin? KindAt { get; init; }
+
+    /// <summary>Where each word was written, when a definition gave some of them.</summary>
+    public List<Origin>? WordsAt { get; init; }
+
+    /// <summary>Where the word at the index was written, for a fault of that word.</summary>
+    public Origin? WordAt(int index) => WordsAt is { } at && index < at.Count ? at[index] : WrittenAt;
+}
 
 /// <summary>
 /// Reads the indented language that windows and pictures share, and expands its <c>use</c>, <c>colour</c>,
@@ -28,21 +47,23 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
     }
 
     /// <summary>A palette name or "#rrggbb", with "/0.5" for its opacity.</summary>
-    public Colour ColourOf(string text, int line)
+    public Colour ColourOf(string text, int line) => ColourOf(text, new Origin(source, line));
+
+    public Colour ColourOf(string text, Origin at)
     {
         var parts = text.Split('/');
         if (!Colour.TryParse(_colours.GetValueOrDefault(parts[0], parts[0]), out var colour))
-            throw source.Fault(line, $"'{text}' is not a colour");
-        return parts is [_, var opacity] ? colour.WithAlpha(Numbers(opacity, line)[0]) : colour;
+            throw at.Fault($"'{text}' is not a colour");
+        return parts is [_, var opacity] ? colour.WithAlpha(Numbers(opacity, at)[0]) : colour;
     }
 
-    public float[] Numbers(string text, int line) =>
+    public float[] Numbers(string text, int line) => Numbers(text, new Origin(source, line));
+
+    public float[] Numbers(string text, Origin at) =>
         [
             .. text.Split(',')
                 .Select(part =>
-                    float.TryParse(part, out var number)
-                        ? number
-                        : throw source.Fault(line, $"'{part}' is not a number")
+                    float.TryParse(part, out var number) ? number : throw at.Fault($"'{part}' is not a number")
                 ),
         ];
 
@@ -104,7 +125,7 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
                             + $"or by {Indent(parent.Indent)} to stand beside it"
                     );
             }
-            var statement = new Statement(kind, rest, [], index + 1);
+            var statement = new Statement(kind, rest, [], index + 1) { WrittenAt = new(file, index + 1) };
             parent.Children.Add(statement);
             open.Push((indent, index + 1, statement.Children));
         }
@@ -194,7 +215,16 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
             throw source.Fault(line, $"'{statement.Kind}' is defined by itself");
         if (statement.Kind == Slot)
             return [];
-        var own = WithoutStyles(statement.Words.Select(word => Substitute(word, outer, line)));
+        // A word is told of where it was written, and one that takes a value where the value was given.
+        var (ownAt, useAt) = (statement.WrittenAt ?? new(source, line), new Origin(source, line));
+        Origin AtOf(string word, Origin written) => Variable().IsMatch(word) ? useAt : written;
+        List<(string Word, Origin At)> ownWords =
+        [
+            .. statement.Words.SelectMany(word =>
+                WithoutStyles([Substitute(word, outer, line)]).Select(own => (own, AtOf(word, ownAt)))
+            ),
+        ];
+        var own = ownWords.ConvertAll(word => word.Word);
         if (statement.Kind == "repeat")
             return Repeats(own)
                 .SelectMany(value => ExpandAll(statement.Children, new(outer) { ["i"] = value }, line, depth));
@@ -204,20 +234,35 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
             own[0] = "name=" + (variables["name"] = first);
         if (statement.Line > 0)
             RefuseRepeats(statement.Words, line);
-        var (kind, inherited, children) = Inherit(statement, line);
-        foreach (var word in inherited.Concat(own))
+        var (kind, kindAt, inherited, children) = Inherit(statement, line);
+        foreach (var (word, _) in inherited)
+            Assign(word, variables, line);
+        foreach (var word in own)
             Assign(word, variables, line);
 
-        List<string> words =
+        List<(string Word, Origin At)> words =
         [
             .. inherited
-                .Select(word => Substitute(word, variables, line))
-                .Concat(own)
-                .Where(word => word[0] is not ('$' or '"')),
+                .Select(given => (Substitute(given.Word, variables, line), AtOf(given.Word, given.At)))
+                .Concat(own.Zip(ownWords, (word, written) => (word, written.At)))
+                .Where(word => word.Item1[0] is not ('$' or '"')),
         ];
         if (!HasBody(statement.Kind))
             Restore(variables, outer, "text", "name");
-        return [new(kind, ["name=" + statement.Kind, .. words], ExpandAll(children, variables, line, depth), line)];
+        return
+        [
+            new(
+                kind,
+                ["name=" + statement.Kind, .. words.Select(word => word.Word)],
+                ExpandAll(children, variables, line, depth),
+                line
+            )
+            {
+                WrittenAt = ownAt,
+                KindAt = kindAt,
+                WordsAt = [ownAt, .. words.Select(word => word.At)],
+            },
+        ];
     }
 
     private List<Statement> ExpandAll(
@@ -260,21 +305,29 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
             ? Enumerable.Range(first, Math.Max(0, last - first + 1)).Select(number => $"{number}")
             : words.Select(Unquote);
 
-    /// <summary>Follows the definitions down to a built-in kind. Children go to a definition's slot, or after its own.</summary>
-    private (string Kind, List<string> Words, List<Statement> Children) Inherit(Statement statement, int line)
+    /// <summary>
+    /// Follows the definitions down to a built-in kind, with where each of their words was written. Children go to a
+    /// definition's slot, or after its own.
+    /// </summary>
+    private (string Kind, Origin? KindAt, List<(string Word, Origin At)> Words, List<Statement> Children) Inherit(
+        Statement statement,
+        int line
+    )
     {
-        var (kind, children) = (statement.Kind, statement.Children);
-        List<string> words = [];
+        var (kind, kindAt, children) = (statement.Kind, statement.WrittenAt, statement.Children);
+        List<(string, Origin)> words = [];
         for (HashSet<string> seen = []; _definitions.TryGetValue(kind, out var definition); kind = definition.Kind)
         {
             if (!seen.Add(kind))
                 throw source.Fault(line, $"'{kind}' is defined by itself");
-            words.InsertRange(0, WithoutStyles(definition.Words));
+            kindAt = definition.WrittenAt;
+            var at = definition.WrittenAt ?? new(source, line);
+            words.InsertRange(0, WithoutStyles(definition.Words).Select(word => (word, at)));
             children = HasSlot(definition)
                 ? Fill(definition.Children, children)
                 : [.. Fill(definition.Children, []), .. children];
         }
-        return (kind, words, children);
+        return (kind, kindAt, words, children);
     }
 
     private bool HasBody(string kind) =>

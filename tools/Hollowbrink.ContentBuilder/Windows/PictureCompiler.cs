@@ -61,14 +61,26 @@ public sealed class PictureCompiler : ContentCompiler
         ];
 
         private readonly ILookup<string, string> _values = statement
-            .Words.Select(word => word.Split('=', 2))
+            .Words.Index()
+            .Select(word => (Pair: word.Item.Split('=', 2), At: At(statement, word.Index, source)))
             .ToLookup(
-                pair =>
-                    pair is [var key, _] && Known.Contains(key)
+                word =>
+                    word.Pair is [var key, _] && Known.Contains(key)
                         ? key
-                        : throw source.Fault(statement.Line, $"'{pair[0]}' means nothing here"),
-                pair => Outline.Unquote(pair[1])
+                        : throw word.At.Fault($"'{word.Pair[0]}' means nothing here"),
+                word => Outline.Unquote(word.Pair[1])
             );
+
+        /// <summary>Where the value of each key that a definition gave was written, to tell of a fault there.</summary>
+        private readonly Dictionary<string, Origin> _written = statement
+            .Words.Index()
+            .GroupBy(word => word.Item.Split('=')[0])
+            .ToDictionary(key => key.Key, key => At(statement, key.Last().Index, source));
+
+        private static Origin At(Statement statement, int index, SourceFile source) =>
+            statement.WordAt(index) ?? new(source, statement.Line);
+
+        private Origin Of(string key) => _written.GetValueOrDefault(key, new(source, statement.Line));
 
         /// <summary>The shapes are drawn in a "view" of any size, y down, which is stretched over the pixels.</summary>
         public (string, byte[]) ToFile()
@@ -77,7 +89,7 @@ public sealed class PictureCompiler : ContentCompiler
                 throw source.Fault(statement.Line, "shapes belong inside a picture");
             var (file, pixels, view) = (Text("file"), Sizes("pixels", 2), Sizes("view", 2));
             if (Array.Exists(pixels, side => side != MathF.Floor(side)))
-                throw source.Fault(statement.Line, $"pixels= takes whole numbers, not {string.Join(',', pixels)}");
+                throw Of("pixels").Fault($"pixels= takes whole numbers, not {string.Join(',', pixels)}");
             using var surface = SKSurface.Create(new SKImageInfo((int)pixels[0], (int)pixels[1]));
             surface.Canvas.Scale(pixels[0] / view[0], pixels[1] / view[1]);
             DrawChildren(surface.Canvas);
@@ -103,7 +115,7 @@ public sealed class PictureCompiler : ContentCompiler
             foreach (var size in numbers[first..])
             {
                 if (!(size > 0))
-                    throw source.Fault(statement.Line, $"{key}= takes sizes above 0, not {size}");
+                    throw Of(key).Fault($"{key}= takes sizes above 0, not {size}");
             }
             return numbers;
         }
@@ -111,12 +123,12 @@ public sealed class PictureCompiler : ContentCompiler
         private float Size(string key, float fallback) => Has(key) ? Sizes(key, 1)[0] : fallback;
 
         private float[] Numbers(string key, int count) =>
-            outline.Numbers(Text(key), statement.Line) is var numbers && numbers.Length == count
+            outline.Numbers(Text(key), Of(key)) is var numbers && numbers.Length == count
                 ? numbers
-                : throw source.Fault(statement.Line, $"{key}= takes {Wording.Numbers(count)}, not {numbers.Length}");
+                : throw Of(key).Fault($"{key}= takes {Wording.Numbers(count)}, not {numbers.Length}");
 
         private SKColor ColourOf(string key) =>
-            outline.ColourOf(Text(key), statement.Line) is var (red, green, blue, alpha)
+            outline.ColourOf(Text(key), Of(key)) is var (red, green, blue, alpha)
                 ? (SKColor)new SKColorF(red, green, blue, alpha)
                 : default;
 
@@ -171,11 +183,11 @@ public sealed class PictureCompiler : ContentCompiler
         private SKPath ToPath()
         {
             if (statement.Kind == "path")
-                return SKPath.ParseSvgPathData(Text("d")) ?? throw source.Fault(statement.Line, "d= is not path data");
+                return SKPath.ParseSvgPathData(Text("d")) ?? throw Of("d").Fault("d= is not path data");
             if (statement.Kind == "letters")
                 return Letters();
             if (statement.Kind is not ("rect" or "oval"))
-                throw source.Fault(statement.Line, $"there is no shape '{statement.Kind}'");
+                throw (statement.KindAt ?? new(source, statement.Line)).Fault($"there is no shape '{statement.Kind}'");
 
             var box = Sizes("box", 4, first: 2);
             var area = SKRect.Create(box[0], box[1], box[2], box[3]);
@@ -190,7 +202,7 @@ public sealed class PictureCompiler : ContentCompiler
         private float Radius() =>
             Number("radius", 0) is var radius && radius >= 0
                 ? radius
-                : throw source.Fault(statement.Line, $"radius= takes 0 or more, not {radius}");
+                : throw Of("radius").Fault($"radius= takes 0 or more, not {radius}");
 
         /// <summary>Centred on the origin.</summary>
         private SKPath Letters()

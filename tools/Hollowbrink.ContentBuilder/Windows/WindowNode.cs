@@ -17,28 +17,42 @@ internal sealed partial class WindowNode
 
     private readonly Outline _outline;
     private readonly SourceFile _source;
-    private readonly int _line;
+
+    /// <summary>The line that makes the node.</summary>
+    private readonly Origin _line;
+
+    /// <summary>Where the word being read was written, which a definition may have given.</summary>
+    private Origin _at;
     private readonly JsonObject _node = new() { ["layer"] = "UI" };
     private readonly List<(Type Type, JsonObject Values)> _components = [];
 
     public WindowNode(Statement statement, WindowNode? parent, Outline outline, SourceFile source)
     {
-        (_outline, _source, _line) = (outline, source, statement.Line);
+        (_outline, _source) = (outline, source);
+        _line = _at = new(source, statement.Line);
         if (statement.Kind != "node")
-            throw Fault($"there is no kind '{statement.Kind}'");
+            throw (statement.KindAt ?? _line).Fault($"there is no kind '{statement.Kind}'");
 
         Add(typeof(LayoutRect));
-        foreach (var word in statement.Words.Where(word => word[0] == '+'))
+        var words = statement.Words.Index().ToArray();
+        foreach (var (index, word) in words.Where(word => word.Item[0] == '+'))
+        {
+            _at = statement.WordAt(index) ?? _line;
             Add(
                 StoredTypes.Find(word[1..], typeof(NodeComponent))
                     ?? throw Fault($"there is no component '{word[1..]}'")
             );
-        foreach (var word in statement.Words.Where(word => word[0] != '+' && !ReadPlace(word)))
+        }
+        foreach (var (index, word) in words.Where(word => word.Item[0] != '+'))
         {
+            _at = statement.WordAt(index) ?? _line;
+            if (ReadPlace(word))
+                continue;
             if (word.Split('=', 2) is not [var key, var value])
                 throw Fault($"'{word}' means nothing here");
             Set(key, Outline.Unquote(value));
         }
+        _at = _line;
         Place(parent);
     }
 
@@ -59,7 +73,7 @@ internal sealed partial class WindowNode
                 ?? type.GetProperty(name, AnyMember)
                 ?? MemberOf(type.BaseType, name);
 
-    private Exception Fault(string message) => _source.Fault(_line, message);
+    private Exception Fault(string message) => _at.Fault(message);
 
     /// <summary>A subclass takes the place of its base, so that "text +LinkImageText" is still one label.</summary>
     private JsonObject Add(Type type)
@@ -145,7 +159,7 @@ internal sealed partial class WindowNode
         if (value is ['[' or '{', ..] && type != typeof(string))
             return JsonNode.Parse(value.Replace('\'', '"'));
         if (type == typeof(Colour))
-            return "#" + _outline.ColourOf(value, _line).ToHex();
+            return "#" + _outline.ColourOf(value, _at).ToHex();
         if (type == typeof(Insets))
             return ToJson(InsetsOf(value));
         if (type == typeof(Vector2))
@@ -164,13 +178,13 @@ internal sealed partial class WindowNode
     }
 
     private float Number(string value) =>
-        _outline.Numbers(value, _line) is [var number] ? number : throw Fault($"'{value}' is not one number");
+        _outline.Numbers(value, _at) is [var number] ? number : throw Fault($"'{value}' is not one number");
 
     /// <summary>An anchor's name, one number for both axes, or x and y.</summary>
     private Vector2 PairOf(string value) =>
         Anchors.TryGetValue(value, out var anchor)
             ? anchor
-            : _outline.Numbers(value, _line) switch
+            : _outline.Numbers(value, _at) switch
             {
                 [var both] => new(both, both),
                 [var x, var y] => new(x, y),
@@ -179,7 +193,7 @@ internal sealed partial class WindowNode
 
     /// <summary>One number for all sides; two for the sides and for top and bottom; or left, top, right and bottom.</summary>
     private Insets InsetsOf(string value) =>
-        _outline.Numbers(value, _line) switch
+        _outline.Numbers(value, _at) switch
         {
             [var all] => new(all, all, all, all),
             [var sides, var ends] => new(sides, ends, sides, ends),
