@@ -86,14 +86,7 @@ public sealed class WindowCompilerTests
         string outline,
         int line,
         string message
-    )
-    {
-        using var built = Build(outline);
-
-        var error = Assert.Single(built.Report.Errors);
-        Assert.Contains(message, error.Message);
-        Assert.Equal(("Bad.window", line), (Path.GetFileName(error.File), error.Line));
-    }
+    ) => RefusedAt(outline, line, message);
 
     [Theory]
     [InlineData("define pad = box zz\nwindow\n  pad", 1, "'zz' means nothing here")]
@@ -105,14 +98,7 @@ public sealed class WindowCompilerTests
         string outline,
         int line,
         string message
-    )
-    {
-        using var built = Build(outline);
-
-        var error = Assert.Single(built.Report.Errors);
-        Assert.Contains(message, error.Message);
-        Assert.Equal(("Bad.window", line), (Path.GetFileName(error.File), error.Line));
-    }
+    ) => RefusedAt(outline, line, message);
 
     [Fact]
     public void A_file_indented_by_tabs_alone_builds_the_window_that_spaces_build()
@@ -123,6 +109,15 @@ public sealed class WindowCompilerTests
 
         Assert.Empty(tabbed.Report.Errors);
         Assert.Equal(spaced.Output(), tabbed.Output());
+    }
+
+    private static void RefusedAt(string outline, int line, string message)
+    {
+        using var built = Build(outline);
+
+        var error = Assert.Single(built.Report.Errors);
+        Assert.Contains(message, error.Message);
+        Assert.Equal(("Bad.window", line), (Path.GetFileName(error.File), error.Line));
     }
 
     private static Built Build(string outline)
