@@ -430,7 +430,7 @@ public sealed class SourceSlipTests : IDisposable
 
     [Theory]
     [InlineData("define dot = oval box=0,0,-1,1", "box= takes sizes above 0, not -1")]
-    [InlineData("define dot = oval box=0,0,1", "box= takes 4 numbers")]
+    [InlineData("define dot = oval box=0,0,1", "box= takes four numbers, not 3")]
     [InlineData("define dot = ovl box=0,0,1,1", "there is no shape 'ovl'")]
     [InlineData("define dot = oval box=0,0,1,1 edge=snoow stroke=2", "'snoow' is not a colour")]
     public void A_slip_in_a_drawing_s_definition_is_refused_at_the_definition(string definition, string message)
