@@ -232,6 +232,38 @@ public class ArenaTests
         });
 
     [Fact]
+    public void The_flag_records_the_hero_within_reach_of_its_pole_on_the_ground_and_jumping_past_its_pennant() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = (ActMainActor)Playing(world);
+            var flag = Flag();
+            // Where the hero's feet are, from the foot of the pole; the pennant flies east at 1.65 to 2.15 up.
+            (Vector3 offset, bool records)[] cases =
+            [
+                (new(0, 0, 1.4f), true), // beside the base
+                (new(1.4f, 0, 0), true), // below the pennant's tip
+                (new(1.4f, 1, 0), true), // jumping into the pennant
+                (new(0.5f, 1.6f, 0), true), // jumping through it
+                (new(0, 2, 1.2f), true), // at the top of a jump, beside the top of the pole
+                (new(0, 0, 2.2f), false), // a step clear of the base
+                (new(0, 1.6f, 2.2f), false), // jumping a step clear of the pole
+            ];
+            var wrong = new List<string>();
+            foreach (var (offset, records) in cases)
+            {
+                hero.ClearRecordPoints();
+                hero.SetPosition(new Vector3(5, 0.01f, 5));
+                world.Step(3);
+                hero.SetPosition(flag.Position + offset + new Vector3(0, 0.01f, 0));
+                world.Step();
+                if (hero.HasRecordPoint(flag) != records)
+                    wrong.Add($"{offset}: {(records ? "not recorded" : "recorded")}");
+            }
+            Assert.Empty(wrong);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    [Fact]
     public void The_flag_lights_up_once_touched_and_stays_lit_while_it_is_where_the_hero_comes_back() =>
         SampleWorld.Run(world =>
         {
