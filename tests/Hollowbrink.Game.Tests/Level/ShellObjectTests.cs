@@ -65,6 +65,7 @@ public class ShellObjectTests
 
     [Theory]
     [InlineData("../Field/Spawned.prefab", "Refused a path outside the content")]
+    [InlineData("", "Refused an empty path: it names no content")]
     [InlineData(Template, "Number of sceneObjectUids and shells in prefab do not match")]
     [InlineData(
         "Fixture/Field/Nothing.prefab",

@@ -68,12 +68,12 @@ internal static class BattleHandlers
     /// <summary>Whether a path that the server chose stays inside the game's content.</summary>
     public static bool IsContentPath([NotNullWhen(true)] string? path)
     {
-        if (
-            path != null
-            && !path.Contains(':')
-            && !Path.IsPathRooted(path)
-            && SafePath.TryResolve(Folders.Content, path, out _)
-        )
+        if (string.IsNullOrEmpty(path))
+        {
+            Debug.LogError("Refused an empty path: it names no content");
+            return false;
+        }
+        if (!path.Contains(':') && !Path.IsPathRooted(path) && SafePath.TryResolve(Folders.Content, path, out _))
             return true;
 
         Debug.LogError($"Refused a path outside the content: {path}");
