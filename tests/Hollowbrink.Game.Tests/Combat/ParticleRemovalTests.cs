@@ -263,17 +263,34 @@ public class ParticleRemovalTests
             ElementPerformance.GenerateElementSceneEffect(at, from, to, null);
             world.Step(2);
 
-            var alive = ground
-                .GetAllInTree<ParticleEmitter>(true)
-                .Where(system => system.ParticleCount > 0)
-                .Select(system =>
-                    system
-                        .Node.Name[(system.Node.Name.LastIndexOf('/') + 1)..]
-                        .Replace("FX_E_", "")
-                        .Replace("_01@", "@")
-                )
-                .Order(StringComparer.Ordinal);
-            Assert.Equal(shown, string.Join(" ", alive));
+            Assert.Equal(shown, Shown(ground));
+        });
+
+    /// <summary>
+    /// Removals wait for the effects' next tick, so a cell can change again before its removals are carried out. A
+    /// cell that burns from water shows no flames; when it goes out its removals find none of its own, and they must
+    /// not take the flames of the fire that it catches again.
+    /// </summary>
+    [Theory]
+    [InlineData("Water Fire None Fire", "Flame@Scene Flame@Scene_Particle")]
+    [InlineData("Water Fire Ice", "Water@Scene")]
+    [InlineData("Fire None Fire None", "")]
+    public void A_removal_takes_only_a_particle_that_was_there_when_it_was_asked_for(string changes, string shown) =>
+        SampleWorld.Run(world =>
+        {
+            var ground = GroundEffectsLoaded(world);
+            var at = new Vector3(1, 0, 1);
+            var elements = changes.Split(' ').Select(Enum.Parse<ElementalType>).ToList();
+
+            ElementPerformance.GenerateElementSceneEffect(at, ElementalType.None, elements[0], null);
+            world.Step(2);
+            for (var i = 1; i < elements.Count; i++)
+                ElementPerformance.GenerateElementSceneEffect(at, elements[i - 1], elements[i], null);
+            // Past the longest burst of a change.
+            for (var frame = 0; frame < 1.2 / world.FrameSeconds; frame++)
+                world.Step();
+
+            Assert.Equal(shown, Shown(ground));
         });
 
     /// <summary>A cell given back to the pool while it burned, and taken for a fresh panel, shows no flames going out.</summary>
@@ -329,6 +346,22 @@ public class ParticleRemovalTests
                 Lifetime = 60,
                 IsInWorldSpace = true,
             }
+        );
+
+    /// <summary>The ground's systems that show a particle, by their short names in order.</summary>
+    private static string Shown(SceneNode ground) =>
+        string.Join(
+            " ",
+            ground
+                .GetAllInTree<ParticleEmitter>(true)
+                .Where(system => system.ParticleCount > 0)
+                .Select(system =>
+                    system
+                        .Node.Name[(system.Node.Name.LastIndexOf('/') + 1)..]
+                        .Replace("FX_E_", "")
+                        .Replace("_01@", "@")
+                )
+                .Order(StringComparer.Ordinal)
         );
 
     private static int Alive(SceneNode node) =>

@@ -30,12 +30,12 @@ public class ParticleTests
     public void A_new_emitter_makes_its_buffer_once_at_its_working_size() =>
         FreshWorld.Run(_ =>
         {
-            // One array each, of 68 bytes a particle and 24 more, rounded up to 8: the flames keep up to 20 alive and
+            // One array each, of 72 bytes a particle and 24 more, rounded up to 8: the flames keep up to 20 alive and
             // the burst 13, and an emitter that only has particles placed on it grows as far as they go.
             (string Settings, Action<ParticleEmitter> Play, int Count, long MostBytes)[] cases =
             [
-                ("'RateOverTime': 26, 'Lifetime': [0.45, 0.7], 'MaxParticles': 50", e => e.Simulate(2), 10, 1_384),
-                ("'RateOverTime': 0, 'Lifetime': 9, 'Bursts': [[0, 12]], 'Loops': false", e => e.Simulate(1), 12, 912),
+                ("'RateOverTime': 26, 'Lifetime': [0.45, 0.7], 'MaxParticles': 50", e => e.Simulate(2), 10, 1_464),
+                ("'RateOverTime': 0, 'Lifetime': 9, 'Bursts': [[0, 12]], 'Loops': false", e => e.Simulate(1), 12, 960),
                 ("'RateOverTime': 0, 'Lifetime': 100000, 'MaxParticles': 40000", EmitThree, 3, 1_000),
             ];
             foreach (var (settings, play, count, mostBytes) in cases)

@@ -18,6 +18,12 @@ public struct Particle
     /// <summary>Seconds left; the particle goes when none are.</summary>
     public float Remaining;
 
+    /// <summary>How many particles its emitter had emitted before this one, counted round past the largest int.</summary>
+    public int Serial;
+
+    /// <summary>Whether it was emitted before the particle of that serial, for serials less than 2³¹ apart.</summary>
+    public readonly bool IsBefore(int serial) => unchecked(serial - Serial) > 0;
+
     /// <summary>From 0 at birth to 1 at death.</summary>
     public readonly float Age => Lifetime > 0 ? Math.Clamp(1 - Remaining / Lifetime, 0, 1) : 1;
 }

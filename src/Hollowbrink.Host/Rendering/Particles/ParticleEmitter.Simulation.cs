@@ -104,6 +104,7 @@ public sealed partial class ParticleEmitter
             Colour = Colour.Mix(Colour, OtherColour ?? Colour, Roll()),
             Lifetime = lifetime,
             Remaining = lifetime,
+            Serial = unchecked(NextSerial++),
         };
     }
 

@@ -64,6 +64,9 @@ public sealed partial class ParticleEmitter : Visual
     public bool IsStopped => _state == State.Stopped;
     public int ParticleCount => _particles.Count;
 
+    /// <summary>The serial that the next particle gets: the count of those emitted so far.</summary>
+    public int NextSerial { get; private set; }
+
     /// <summary>Seconds into the present cycle.</summary>
     public float Time => Math.Max(0, Loops ? (_elapsed - Delay) % CycleLength : Math.Min(_elapsed - Delay, Duration));
 

@@ -71,7 +71,7 @@ public sealed partial class ElementsManger
         /// miss them wherever the parent is not at the origin, leaving the effect on for the rest of its long life.
         /// </summary>
         public void LocalParticleSystemStop(ParticleEmitter? system, Vector3 position, float radius) =>
-            pointProducter.Enqueue(new ProducteStruct(system, ToLocal(position), radius));
+            pointProducter.Enqueue(ProducteStruct.Now(system, ToLocal(position), radius, ElementsType.None));
 
         public void Tick(float deltaTime)
         {

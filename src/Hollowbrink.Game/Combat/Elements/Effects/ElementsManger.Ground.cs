@@ -3,13 +3,27 @@ namespace Hollowbrink.Game.Combat;
 // A cell's element shows as one particle of a shared system, which is found again by its position.
 public sealed partial class ElementsManger
 {
-    /// <summary>A request to remove particles around a point.</summary>
+    /// <summary>
+    /// A request to remove particles around a point. With <paramref name="Before"/>, the serial that the system's next
+    /// particle had when the request was made, it reaches only those emitted before: one emitted since, at the same
+    /// point, shows a newer change.
+    /// </summary>
     public readonly record struct ProducteStruct(
         ParticleEmitter? ParticleSystem,
         Vector3 Point,
         float Radius,
-        ElementsType ElementsType = ElementsType.None
-    );
+        ElementsType ElementsType = ElementsType.None,
+        int? Before = null
+    )
+    {
+        /// <summary>A request for the particles that the system holds now.</summary>
+        public static ProducteStruct Now(ParticleEmitter? system, Vector3 point, float radius, ElementsType type) =>
+            new(system, point, radius, type, system.IfAlive()?.NextSerial);
+
+        public bool Reaches(in Particle particle) =>
+            (Before is not { } before || particle.IsBefore(before))
+            && Vector3.Distance(particle.Position, Point) < Radius;
+    }
 
     public const string EffectPath = "Assets/GameData/Prefab/Effect/ElementsFX/";
     public const string RootName = "ElementsRoot";
@@ -149,7 +163,7 @@ public sealed partial class ElementsManger
         Remove(defaultElectricParticle, position, id, radius);
 
     public void ParticleSystemStop(ParticleEmitter? system, Vector3 position, float radius, ElementsType type) =>
-        pointProducter.Enqueue(new ProducteStruct(system, position, radius, type));
+        pointProducter.Enqueue(ProducteStruct.Now(system, position, radius, type));
 
     private static void Emit(ParticleSet set, Vector3 position, int id)
     {

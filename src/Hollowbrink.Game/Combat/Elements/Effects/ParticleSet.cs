@@ -37,14 +37,17 @@ internal sealed class ParticleSet
 
     public static void Kill(ref Particle particle) => particle.Remaining = particle.Lifetime = 0;
 
-    /// <summary>Kills the first particle, or all, within the request's radius. Returns how many were examined.</summary>
+    /// <summary>
+    /// Kills the first particle, or all, within the request's radius, of those emitted before the request. Returns
+    /// how many were examined.
+    /// </summary>
     public static int Remove(in ProducteStruct request, Particle[] buffer, bool firstOnly)
     {
         var particles = buffer.AsSpan(0, request.ParticleSystem.IfAlive()?.GetParticles(buffer) ?? 0);
         var killed = false;
         for (var i = 0; i < particles.Length && !(killed && firstOnly); i++)
         {
-            if (Vector3.Distance(particles[i].Position, request.Point) >= request.Radius)
+            if (!request.Reaches(particles[i]))
                 continue;
 
             Kill(ref particles[i]);
