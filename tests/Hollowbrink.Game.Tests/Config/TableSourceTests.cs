@@ -123,6 +123,13 @@ public class TableSourceTests
     [InlineData("[SceneMonster 1]\nCanCarryUp = 2", 2, "SceneMonster.CanCarryUp takes 0 or 1, not 2")]
     [InlineData("[SceneMonster 1]\nMonsterType = 2\nHeapUpMax = 0", 3, "SceneMonster.HeapUpMax takes 1 or more, not 0")]
     [InlineData("[SceneMonster 1]\nHeapUpMax = -3", 2, "SceneMonster.HeapUpMax takes 1 or more, not -3")]
+    [InlineData("[SceneMonster 1]\nAnchorPartType = 13", 2, "SceneMonster.AnchorPartType takes -1 to 12, not 13")]
+    [InlineData(
+        "[SceneMonster 1]\nAddToTacticalBackpack = 2",
+        2,
+        "SceneMonster.AddToTacticalBackpack takes 0 or 1, not 2"
+    )]
+    [InlineData("[SceneMonster 1]\nItemCostType = 3", 2, "SceneMonster.ItemCostType takes 0 to 2, not 3")]
     // The jump's height curve and the acceleration tables are searched in the order of their times.
     [InlineData(
         "[SceneMonster 1]\nBaseJumpStepTimes = 0;0.4;0.1\nBaseJumpHeight = 0;2;0.75",

@@ -286,6 +286,13 @@ public sealed class SourceSlipTests : IDisposable
                 "\"sides\" takes one number, not 2"
             },
             {
+                "GameData/a.prefab",
+                "{ \"children\": [{\n\"position\": [0, 0.12, 1, 5] }] }",
+                "a.prefab",
+                2,
+                "\"position\": a Vector3 takes 3 values, not 4"
+            },
+            {
                 "GameData/Art/a.mat",
                 "{ \"outline\": true,\n\"shader\": \"Toon\" }",
                 "a.mat",

@@ -128,8 +128,13 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
                 $"a rotation takes 3 angles in degrees or the 4 values of a quaternion, not {source.Items.Count}"
             );
         var members = StoredShape.Of(type);
-        if (!type.IsValueType || source.Items.Count > members.Length)
+        if (!type.IsValueType)
             throw source.Error($"this list is not a {type.Name}");
+        if (source.Items.Count > members.Length)
+            throw source.Error(
+                $"a {type.Name} takes {(FewestItems(type, members.Length) < members.Length ? "at most " : "")}"
+                    + $"{members.Length} values, not {source.Items.Count}"
+            );
         // Records from other versions and from peers keep their defaults for what they leave out.
         if (!isLenient && FewestItems(type, members.Length) is var fewest && source.Items.Count < fewest)
             throw source.Error(

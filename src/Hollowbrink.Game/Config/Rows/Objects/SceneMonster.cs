@@ -22,7 +22,9 @@ public sealed partial class DB_SceneMonster
 
     [ValueRange(0, 1)]
     public int CanCarryUp; // 0: no bag takes it.
-    public int AddToTacticalBackpack;
+
+    [ValueRange(0, 1)]
+    public int AddToTacticalBackpack; // 1: it may also be stored away in the backpack.
 
     [RowKeys(typeof(DB_AI))]
     public int AIID;
@@ -118,6 +120,8 @@ public sealed partial class DB_SceneMonster
 
     [RowKeys(typeof(DB_BuffInfo))]
     public int BeHugBuff;
+
+    [ValueRange(-1, (int)Scene.AnchorPartType.Max - 1)]
     public int AnchorPartType; // Where it attaches to its carrier; -1 is the right hand.
     public float SuperpostionScale; // Stacking height, as a fraction of the collider height.
     public float gravity_acceleration_instance;
@@ -172,7 +176,9 @@ public sealed partial class DB_SceneMonster
 
     [RowKeys(typeof(DB_AvatarPart))]
     public int[]? AvatarParts;
-    public int ItemCostType;
+
+    [ValueRange(0, 2)]
+    public int ItemCostType; // 0 none, 1 a count of uses, 2 energy.
     public int ItemEnergyCost;
     public int ItemEnergyLim;
     public int BaseScore;
