@@ -58,7 +58,7 @@ internal sealed class TemplateReader(IAssetSource assets)
                 case "components": ReadComponents(member, node, inherited); break;
                 case "children": ReadChildren(member, node); break;
                 case "edit": ReadEdits(member, node); break;
-                default: throw member.Error("a node has no such member");
+                default: throw member.Error($"a node has no such member; it has {string.Join(", ", NodeMembers)}");
             }
         }
     }
@@ -87,9 +87,26 @@ internal sealed class TemplateReader(IAssetSource assets)
         }
     }
 
+    private static readonly string[] NodeMembers =
+    [
+        "template",
+        "name",
+        "tag",
+        "layer",
+        "active",
+        "position",
+        "rotation",
+        "scale",
+        "components",
+        "children",
+        "edit",
+    ];
+
     private static int ReadLayer(SourceValue source)
     {
         var layer = source.Kind == JsonValueKind.String ? Layers.IndexOf(source.Text) : source.Int;
-        return layer is >= 0 and < Layers.Count ? layer : throw source.Error("there is no such layer");
+        return layer is >= 0 and < Layers.Count
+            ? layer
+            : throw source.Error($"there is no such layer; the layers are {string.Join(", ", Layers.Named())}");
     }
 }

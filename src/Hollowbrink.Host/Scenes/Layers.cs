@@ -27,6 +27,9 @@ public static class Layers
 
     public static string NameOf(int layer) => Names.ElementAtOrDefault(layer) ?? "";
 
+    /// <summary>The names of the layers that have one, in the order of their numbers.</summary>
+    public static string[] Named() => [.. Names.OfType<string>()];
+
     /// <summary>Unknown names add nothing.</summary>
     public static int MaskOf(params ReadOnlySpan<string> names)
     {

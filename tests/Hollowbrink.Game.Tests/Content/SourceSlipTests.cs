@@ -285,6 +285,35 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "\"sides\" takes one number, not 2"
             },
+            // A member, a layer or a class that the source cannot have, with what it can.
+            {
+                "GameData/a.prefab",
+                "{ \"components\": [{ \"type\": \"Light\",\n\"Range\": 3 }] }",
+                "a.prefab",
+                2,
+                "\"Range\": Light has no such stored member; it has Enabled, Colour, Intensity, CastsShadows, ShadowStrength"
+            },
+            {
+                "GameData/a.prefab",
+                "{ \"children\": [{\n\"postion\": [0, 1, 0] }] }",
+                "a.prefab",
+                2,
+                "a node has no such member; it has template, name, tag, layer, active, position, rotation, scale, components, children, edit"
+            },
+            {
+                "GameData/a.prefab",
+                "{ \"name\": \"a\",\n\"layer\": \"Props\" }",
+                "a.prefab",
+                2,
+                "there is no such layer; the layers are Default, Unqueried, UI, MainActor"
+            },
+            {
+                "GameData/Art/a.mat",
+                "{\n\"colour\": \"#ffffff\" }",
+                "a.mat",
+                2,
+                "a material has no such member; it has shader, blend, queue, doubleSided, ignoresDepth, outline, keywords"
+            },
             {
                 "GameData/a.prefab",
                 "{ \"children\": [{\n\"position\": [0, 0.12, 1, 5] }] }",

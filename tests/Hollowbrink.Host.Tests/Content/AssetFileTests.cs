@@ -57,7 +57,10 @@ public class AssetFileTests
     [InlineData("""{ "width": 0, "height": 540 }""", "a side of a render target runs from 1 to 4096 pixels")]
     [InlineData("""{ "width": 960, "height": 4097 }""", "a side of a render target runs from 1 to 4096 pixels")]
     [InlineData("""{ "height": 540 }""", "\"width\" is missing")]
-    [InlineData("""{ "width": 2, "height": 2, "size": 3 }""", "a render target has no such member")]
+    [InlineData(
+        """{ "width": 2, "height": 2, "size": 3 }""",
+        "a render target has no such member; it has width, height, format, filter and wrap"
+    )]
     public void A_render_target_file_gives_the_target_that_it_describes_and_nothing_else(string json, string expected)
     {
         var file = new AssetFile("Screen.rendertarget", System.Text.Encoding.UTF8.GetBytes(json), null!);

@@ -49,7 +49,7 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
             if (FindMember(type, value.Key) is { } member)
                 Set(target, member, value);
             else if (!isLenient)
-                throw value.Error($"{type.Name} has no such stored member");
+                throw value.Error($"{type.Name} has no such stored member{MembersOf(type)}");
         }
         (target as IStoreHooks)?.AfterLoad();
     }
@@ -75,6 +75,15 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
 
     private static bool NamesClass(SourceValue name, Type expected) =>
         name.Kind == JsonValueKind.String && StoredTypes.Find(name.Text, expected) != null;
+
+    private const int MostMembersTold = 24;
+
+    /// <summary>The members that a source of the type may give, when they are few enough to read through.</summary>
+    private static string MembersOf(Type type) =>
+        StoredShape.Of(type).Where(member => member.SuitsTemplates).Select(member => member.Name).Distinct().ToArray()
+            is { Length: > 0 and <= MostMembersTold } names
+            ? $"; it has {string.Join(", ", names)}"
+            : "";
 
     private StoredMember? FindMember(Type type, string name)
     {

@@ -25,7 +25,7 @@ public static class MaterialFile
                 case "outline": material.SetPassEnabled(Shader.OutlinePass, member.Bool); break;
                 case "keywords": reader.Read<List<string>>(member).ForEach(keyword => material.SetKeyword(keyword, true)); break;
                 case ['_', ..]: ReadValue(material.Properties, member, reader); break;
-                default: throw member.Error("a material has no such member");
+                default: throw member.Error("a material has no such member; it has shader, blend, queue, doubleSided, ignoresDepth, outline, keywords, and values named with a leading '_'");
             }
         }
 

@@ -26,7 +26,7 @@ public static class RenderTargetFile
                 case "width" or "height" or "format": break;
                 case "filter": target.Filter = reader.Read<TextureFilter>(member); break;
                 case "wrap": target.Wrap = reader.Read<TextureWrap>(member); break;
-                default: throw member.Error("a render target has no such member");
+                default: throw member.Error("a render target has no such member; it has width, height, format, filter and wrap");
             }
         }
 
