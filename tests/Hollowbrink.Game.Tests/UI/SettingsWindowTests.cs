@@ -517,10 +517,18 @@ public sealed class SettingsWindowTests
             }
             Assert.True(faults.Count == 0, string.Join('\n', faults));
             // Every control in sight is reached: those of a page, from its tab; those of a list, from its shown entry.
-            // A slider's knobs take the keys for it.
+            // A slider's knobs take the keys for it, and either knob steps it both ways: a row between two lists,
+            // whose Up and Down land on its first knob, has its second one for the pointer.
+            bool IsSecondKnobOfReachedRow(Control control) =>
+                control.Node is { Name: "OptionSliderUp", Parent: { } knobs }
+                && knobs.Find("OptionSliderDown") is { } first
+                && seen.Contains(first);
             var unreached = window
                 .pawnling.GetAllInTree<Control>()
-                .Where(control => control is { IsKeyStop: true, Node.IsActiveInTree: true } and not SliderBar)
+                .Where(control =>
+                    control is { IsKeyStop: true, Node.IsActiveInTree: true } and not SliderBar
+                    && !IsSecondKnobOfReachedRow(control)
+                )
                 .Select(control => control.Node)
                 .Where(node =>
                     part == "lists"

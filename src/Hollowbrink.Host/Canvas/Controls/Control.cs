@@ -87,7 +87,8 @@ public class Control : CanvasComponent, IPressTarget, IHoverTarget, ISelectionTa
 
     // A control in line with this one, overlapping it by half across the move, wins over any that is not; among
     // those, the nearest gap wins. Of the others, the gap aside counts twice, so that the next row down wins over
-    // a control straight below two rows on.
+    // a control straight below two rows on. Left and Right keep to the line: what lies above or below is for Up and
+    // Down to reach, so that a button at the end of a row does not hand the highlight to a far one in another.
     private Control? NearestThat(Heading heading, List<Control> controls, SceneNode? within)
     {
         const float OutOfLine = 1e6f;
@@ -106,6 +107,8 @@ public class Control : CanvasComponent, IPressTarget, IHoverTarget, ISelectionTa
                 continue;
             var overlap = Math.Min(toAside.High, fromAside.High) - Math.Max(toAside.Low, fromAside.Low);
             var isInLine = overlap > Math.Min(toAside.High - toAside.Low, fromAside.High - fromAside.Low) / 2;
+            if (!isInLine && heading is Heading.Left or Heading.Right)
+                continue;
             var cost =
                 Math.Max(0, to.Low - from.High)
                 + (
