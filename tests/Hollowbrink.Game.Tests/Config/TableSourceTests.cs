@@ -9,18 +9,18 @@ public class TableSourceTests
     [InlineData("Key = a", 1, "expected a heading")]
     [InlineData("[Global 1]\n\nkey = a", 3, "no column key")]
     [InlineData("[Global]\nKey, ID", 2, "first column of Global is ID")]
-    [InlineData("[Global]\nID, Key\n1, a, b", 3, "cannot hold a comma")]
+    [InlineData("[Global]\nID, Key\n1, BreakStillTime, LeftAxisBias", 3, "cannot hold a comma")]
     [InlineData(
         "[Global]\nID, Key, float_val\n2, LeftAxisBias  0.35",
         3,
         "2 cells under 3 columns; is a comma missing?"
     )]
     [InlineData(
-        "[Global 1]\nKey = a\n[Global 2\nKey = b\nint_val = 1\n\n[Global 3]\nKey = c",
+        "[Global 1]\nKey = BreakStillTime\n[Global 2\nKey = LeftAxisBias\nint_val = 1\n\n[Global 3]\nKey = WallAngleVal",
         3,
         "lacks its closing ']'"
     )]
-    [InlineData("[Global 1]\nKey = a, b", 2, "without commas")]
+    [InlineData("[Global 1]\nKey = BreakStillTime, LeftAxisBias", 2, "without commas")]
     [InlineData("[Global 1]\nint_val = 1.5", 2, "takes a whole number")]
     [InlineData("[Global 1]\nVector_val = 1;2;3|1;2", 2, "x;y;z")]
     [InlineData("[Global 1]\n[Global 1]", 2, "Global 1 is already in")]
@@ -48,20 +48,32 @@ public class TableSourceTests
         4,
         "WaitTime is given twice, first on line 2"
     )]
-    [InlineData("[Global]\nID, Key, int_val, Key\n1, a, 1, b", 2, "Key is given twice, first as column 2")]
+    [InlineData(
+        "[Global]\nID, Key, int_val, Key\n1, BreakStillTime, 1, LeftAxisBias",
+        2,
+        "Key is given twice, first as column 2"
+    )]
     [InlineData("[Global]\nID, Kye, int_val\n1, a, 1\n2, b, 2", 2, "Global has no column Kye besides its key")]
     // A column given twice leaves the rows under it a cell short, which is that same fault.
-    [InlineData("[Global]\nID, Key, Key, int_val\n1, a, 1\n2, b, 2", 2, "Key is given twice, first as column 2")]
+    [InlineData(
+        "[Global]\nID, Key, Key, int_val\n1, BreakStillTime, 1\n2, LeftAxisBias, 2",
+        2,
+        "Key is given twice, first as column 2"
+    )]
     [InlineData(
         "[MiniLevel]\nSceneName = Yard\nSceneId = 2001\nResPath = Level/Yard",
         1,
         "[MiniLevel] gives no key, so the lines below it are a grid's"
     )]
-    [InlineData("[Global 1] # the first\nKey = a", 1, "a heading ends with its ']', not with \"# the first\"")]
     [InlineData(
-        "[Global 1]\nKey = Wall\n\n[Global]\nID, Key\n2, Wall",
+        "[Global 1] # the first\nKey = BreakStillTime",
+        1,
+        "a heading ends with its ']', not with \"# the first\""
+    )]
+    [InlineData(
+        "[Global 1]\nKey = WallAngleVal\n\n[Global]\nID, Key\n2, WallAngleVal",
         6,
-        "Global 2 has the Key \"Wall\" of Global 1 (line 2); the game reads only the first"
+        "Global 2 has the Key \"WallAngleVal\" of Global 1 (line 2); the game reads only the first"
     )]
     [InlineData("[SceneObjectFireInfo 1]\nFireDir = 0;0.12;1;5", 2, "FireDir takes three numbers, not 4")]
     [InlineData("[SceneObjectFireInfo 1]\nFireDir = 0;1", 2, "FireDir takes three numbers, not 2")]
@@ -74,10 +86,10 @@ public class TableSourceTests
     [InlineData("[RoomRules 1]\nGameTime = 0", 2, "which must be positive")]
     [InlineData("[RoomRules 1]\nWaitTime = -3", 2, "RoomRules.WaitTime takes 0 or more, not -3")]
     [InlineData("[GameFormula 1]\n* = 2", 2, "* sets the flag columns too, and a flag takes 0 or 1, not \"2\"")]
-    [InlineData("[Global 1]\nKey = a\n[Global 01]\nKey = b", 3, "write the key 01 as 1")]
+    [InlineData("[Global 1]\nKey = BreakStillTime\n[Global 01]\nKey = LeftAxisBias", 3, "write the key 01 as 1")]
     [InlineData("[Global 2 : 01]\n[Global 1]", 1, "write the key 01 as 1")]
-    [InlineData("[Global]\nID, Key\n1, a\n, b", 4, "a row of a grid starts with its key")]
-    [InlineData("[Global 1]\n= a", 2, "expected \"column = value\"")]
+    [InlineData("[Global]\nID, Key\n1, BreakStillTime\n, LeftAxisBias", 4, "a row of a grid starts with its key")]
+    [InlineData("[Global 1]\n= BreakStillTime", 2, "expected \"column = value\"")]
     [InlineData("[RoomRules 1]\nKind = 11", 2, "RoomRules.Kind takes 1 to 10, not 11")]
     [InlineData("[SceneMonster 1]\nBelongAnchorPart = 13", 2, "SceneMonster.BelongAnchorPart takes 0 to 12, not 13")]
     [InlineData(
@@ -151,6 +163,18 @@ public class TableSourceTests
         "MainCharInfo.SceneMonsterID takes keys of SceneMonster rows, which are 1 or more, or 0 for none; not -5"
     )]
     [InlineData("[SceneMonster 1]\nAdditionalEquips = 1;-2", 2, "takes keys of SceneMonster rows")]
+    // A key that nothing reads changes nothing; misspelt, it leaves the game on the value it would have had.
+    [InlineData(
+        "[Global 1]\nKey = BreakStilTime\nfloat_val = 0.15",
+        2,
+        "Global.Key \"BreakStilTime\" is read by nothing: the game reads no Global row by that key, nor row 1 by its id; "
+            + "the keys that it reads nearest to it are BreakStillTime, "
+    )]
+    [InlineData(
+        "[Global]\nID, Key, float_val\n1, BreakStillTime, 0.15\n2, LeftAxisBais, 0.35",
+        4,
+        "nearest to it are LeftAxisBias"
+    )]
     public void A_faulty_source_fails_the_build_at_its_line(string rows, int line, string problem)
     {
         var error = Assert.Single(Build(rows).Errors);
@@ -162,7 +186,7 @@ public class TableSourceTests
     [Theory]
     // The game reads the number, as it does everywhere.
     [InlineData("[SceneMonster 1]\n[MainCharInfo 1]\nSceneMonsterID = 01")]
-    [InlineData("[Global]\n\tID,\tKey\n\t1,\ta\n\n[Global 2]\n\tKey = b")]
+    [InlineData("[Global]\n\tID,\tKey\n\t1,\tBreakStillTime\n\n[Global 2]\n\tKey = LeftAxisBias")]
     // "*" sets only what the row does not name, before or after it.
     [InlineData("[Global 1]\n* = 1\nint_val = 5\n[Global 2]\nint_val = 5\n* = 1")]
     // Speeds by kind need no times.
@@ -174,6 +198,17 @@ public class TableSourceTests
         "[SceneMonster 1]\nBaseJumpStepTimes = 0;0.1;0.4\nBaseJumpHeight = 0;0.75;2\n[MainCharInfo 2]\nSceneMonsterID = 0"
     )]
     public void A_sound_source_builds_as_written(string rows) => Assert.Empty(Build(rows).Errors);
+
+    [Fact]
+    public void A_global_row_that_the_game_reads_by_its_id_or_a_script_by_its_key_builds_with_any_key() =>
+        Assert.Empty(
+            TestContent
+                .Report(
+                    ("Energy.rows", "[Global 32]\nKey = EnergyOfCrystl\nint_val = 25\n[Global 90]\nKey = ShopDiscount"),
+                    ("GameData/Lua/UI/View_Shop.lua", "local discount = Game.DB_Global.GetFloat(\"ShopDiscount\")\n")
+                )
+                .Errors
+        );
 
     [Fact]
     public void A_cell_that_the_build_refuses_is_not_read_on_the_way() =>

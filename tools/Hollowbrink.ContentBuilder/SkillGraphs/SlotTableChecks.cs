@@ -12,12 +12,7 @@ internal static class SlotTableChecks
     ];
 
     public static string? NearestPredefined(string name) =>
-        Predefined
-            .Select(known => (Name: known, Edits: Edits(name.ToLowerInvariant(), known.ToLowerInvariant())))
-            .Where(candidate => candidate.Edits <= MostEdits)
-            .OrderBy(candidate => candidate.Edits)
-            .Select(candidate => candidate.Name)
-            .FirstOrDefault();
+        Spelling.Nearest(name, Predefined, MostEdits).FirstOrDefault();
 
     /// <summary>
     /// A slot whose input is another slot is called whenever that one is; bound in a ring, a call would go round for
@@ -50,22 +45,5 @@ internal static class SlotTableChecks
                 return ring;
         }
         return null;
-    }
-
-    private static int Edits(string a, string b)
-    {
-        var previous = Enumerable.Range(0, b.Length + 1).ToArray();
-        for (var i = 1; i <= a.Length; i++)
-        {
-            var current = new int[b.Length + 1];
-            current[0] = i;
-            for (var j = 1; j <= b.Length; j++)
-                current[j] = Math.Min(
-                    Math.Min(current[j - 1] + 1, previous[j] + 1),
-                    previous[j - 1] + (a[i - 1] == b[j - 1] ? 0 : 1)
-                );
-            previous = current;
-        }
-        return previous[b.Length];
     }
 }

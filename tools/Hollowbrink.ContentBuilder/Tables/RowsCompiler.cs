@@ -31,6 +31,7 @@ public sealed class RowsCompiler : ContentCompiler
                     Check(row, column, field, ValuesOf(kind, cell.Text), cell.Line, output);
             }
             CheckPairs(row, blank, output);
+            GlobalKeyCheck.Check(row, output);
         }
     }
 

@@ -23,8 +23,8 @@ public sealed class BeHitComponent(ActElement owner) : IComponent<ActElement>(ow
         m_EndDelayTime_Player;
     public float m_EndDelayTime = Idle;
     public bool m_IsOpenCollider_Char;
-    public float m_BehitProcessProtectTime = DB_Global.GetFloat("BehitProcessProtectTime");
-    public float m_BehitProtectTime = DB_Global.GetFloat("BehitProtectRigidBodyTime");
+    public float m_BehitProcessProtectTime = DB_Global.GetFloat(GlobalKeys.BehitProcessProtectTime);
+    public float m_BehitProtectTime = DB_Global.GetFloat(GlobalKeys.BehitProtectRigidBodyTime);
 
     private static bool IsAuthoritative => BattleLogicManager.IsStandAloneOrServerMode();
 

@@ -34,7 +34,7 @@ public sealed partial class BattleLogicManager
             checkResults = new CheckWallAndLand[count];
         results = checkResults;
 
-        var wallAngle = DB_Global.GetFloat("WallAngleVal", DefaultWallAngle);
+        var wallAngle = DB_Global.GetFloat(GlobalKeys.WallAngleVal, DefaultWallAngle);
         var written = 0;
         for (var i = 0; i < count; i++)
         {

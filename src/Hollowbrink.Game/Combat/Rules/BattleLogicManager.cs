@@ -67,13 +67,13 @@ public sealed partial class BattleLogicManager : ManagerBase
 
     public void InitGlobal()
     {
-        Ice_BeginSpeedScale = DB_Global.GetFloat(nameof(Ice_BeginSpeedScale));
-        Ice_ReboundThreshold = DB_Global.GetFloat(nameof(Ice_ReboundThreshold));
-        Ice_ReboundCoefficient = DB_Global.GetFloat(nameof(Ice_ReboundCoefficient));
-        Ice_VelocityDamp = DB_Global.GetFloat(nameof(Ice_VelocityDamp));
-        Ice_VelocityDamp_Min = DB_Global.GetFloat(nameof(Ice_VelocityDamp_Min));
-        Ice_VelocityDamp_Min_OnIceSurface = DB_Global.GetFloat(nameof(Ice_VelocityDamp_Min_OnIceSurface));
-        Ice_CurveGravityScale = DB_Global.GetFloat(nameof(Ice_CurveGravityScale));
+        Ice_BeginSpeedScale = DB_Global.GetFloat(GlobalKeys.Ice_BeginSpeedScale);
+        Ice_ReboundThreshold = DB_Global.GetFloat(GlobalKeys.Ice_ReboundThreshold);
+        Ice_ReboundCoefficient = DB_Global.GetFloat(GlobalKeys.Ice_ReboundCoefficient);
+        Ice_VelocityDamp = DB_Global.GetFloat(GlobalKeys.Ice_VelocityDamp);
+        Ice_VelocityDamp_Min = DB_Global.GetFloat(GlobalKeys.Ice_VelocityDamp_Min);
+        Ice_VelocityDamp_Min_OnIceSurface = DB_Global.GetFloat(GlobalKeys.Ice_VelocityDamp_Min_OnIceSurface);
+        Ice_CurveGravityScale = DB_Global.GetFloat(GlobalKeys.Ice_CurveGravityScale);
     }
 
     /// <summary>True where this client runs the rules itself: stand-alone play and the shared lobby map.</summary>

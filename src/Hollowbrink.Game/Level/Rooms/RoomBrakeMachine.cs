@@ -30,7 +30,6 @@ public partial class RoomBrakeMachine
     private const string CameraRisePath = "Prefab/Effect/Common/FX_P_Normal_01@Camera_Character_GoUp.prefab";
     private const string BubbleBurstPath = "Prefab/Effect/Common/FX_P_Normal_01@Camera_Character_Bubble_Burst.prefab";
     private const string RiseLoopSound = "Fx_Se_Camera_Character_Goup_Loop";
-    private const string UpLerpTimeKey = "BrakeMachineUpLerpTime";
     private const float StateTimeUnused = 99;
 
     // The brake levels: rules of kind 4 have a level and scene of their own.
@@ -286,7 +285,10 @@ public partial class RoomBrakeMachine
                 break;
             case GameState.LoadAndPlayCameraEffectEnd:
                 if (m_CurStateTime >= RebirthGiveUp || m_IsSetRebirthPos)
-                    EnterBrakeState(GameState.MainActorUpFlyLerp, DB_Global.GetFloat(UpLerpTimeKey));
+                    EnterBrakeState(
+                        GameState.MainActorUpFlyLerp,
+                        DB_Global.GetFloat(GlobalKeys.BrakeMachineUpLerpTime)
+                    );
                 break;
             case GameState.MainActorUpFlyLerp:
                 if (m_CurStateTime >= m_TotalStateTime)

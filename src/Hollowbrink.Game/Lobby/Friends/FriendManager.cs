@@ -49,10 +49,10 @@ public sealed partial class FriendManager : ManagerBase
 
     private int _get_friends_error_count;
 
-    public static int FRIEND_UPPER_LIMIT_COUNT => DB_Global.GetInt("firend_count_upper_limit");
-    public static int FRIEND_APPLY_COUNT_UPPRR_LIMIT => DB_Global.GetInt("firend_apply_count_upper_limit");
-    public static int BLACK_COUNT_UPPER_LIMIT => DB_Global.GetInt("black_count_upper_limit");
-    public static int TEAM_LIMIT_COUNT => DB_Global.GetInt("team_member_count_upper_limit");
+    public static int FRIEND_UPPER_LIMIT_COUNT => DB_Global.GetInt(GlobalKeys.firend_count_upper_limit);
+    public static int FRIEND_APPLY_COUNT_UPPRR_LIMIT => DB_Global.GetInt(GlobalKeys.firend_apply_count_upper_limit);
+    public static int BLACK_COUNT_UPPER_LIMIT => DB_Global.GetInt(GlobalKeys.black_count_upper_limit);
+    public static int TEAM_LIMIT_COUNT => DB_Global.GetInt(GlobalKeys.team_member_count_upper_limit);
 
     private static string Own => LobbyLinks.OwnAccount;
 

@@ -43,26 +43,29 @@ public sealed partial class OptionManager
     public bool isDelay;
 
     /// <summary>The rows of the global values table that tune the mappings, by the field each replaces.</summary>
-    private (int Row, Action<OptionManager, float> Set)[] TuningRows =>
-        [
-            (3001, static (o, v) => o.paramCameraSpeedMaxX = v),
-            (3002, static (o, v) => o.paramCameraSpeedMinX = v),
-            (3003, static (o, v) => o.paramCameraSpeedMaxY = v),
-            (3004, static (o, v) => o.paramCameraSpeedMinY = v),
-            (3005, static (o, v) => o.SmoothValue = v),
-            (3006, static (o, v) => o.ResetCameraMax = v),
-            (3007, static (o, v) => o.ResetCameraMin = v),
-            (3008, static (o, v) => o.MouseAccelerateMax = v),
-            (3009, static (o, v) => o.MouseAccelerateMin = v),
-            (3010, static (o, v) => o.HandleSpeedMaxX = v),
-            (3011, static (o, v) => o.HandleSpeedMinX = v),
-            (3012, static (o, v) => o.HandleSpeedMaxY = v),
-            (3013, static (o, v) => o.HandleSpeedMinY = v),
-            (3016, static (o, v) => o.HandleResetCameraTimeMin = v),
-            (3017, static (o, v) => o.HandleResetCameraTimeMax = v),
-            (3018, static (o, v) => o.ResetCameraTimeMin = v),
-            (3019, static (o, v) => o.ResetCameraTimeMax = v),
-        ];
+    private static readonly (int Row, Action<OptionManager, float> Set)[] TuningRows =
+    [
+        (3001, static (o, v) => o.paramCameraSpeedMaxX = v),
+        (3002, static (o, v) => o.paramCameraSpeedMinX = v),
+        (3003, static (o, v) => o.paramCameraSpeedMaxY = v),
+        (3004, static (o, v) => o.paramCameraSpeedMinY = v),
+        (3005, static (o, v) => o.SmoothValue = v),
+        (3006, static (o, v) => o.ResetCameraMax = v),
+        (3007, static (o, v) => o.ResetCameraMin = v),
+        (3008, static (o, v) => o.MouseAccelerateMax = v),
+        (3009, static (o, v) => o.MouseAccelerateMin = v),
+        (3010, static (o, v) => o.HandleSpeedMaxX = v),
+        (3011, static (o, v) => o.HandleSpeedMinX = v),
+        (3012, static (o, v) => o.HandleSpeedMaxY = v),
+        (3013, static (o, v) => o.HandleSpeedMinY = v),
+        (3016, static (o, v) => o.HandleResetCameraTimeMin = v),
+        (3017, static (o, v) => o.HandleResetCameraTimeMax = v),
+        (3018, static (o, v) => o.ResetCameraTimeMin = v),
+        (3019, static (o, v) => o.ResetCameraTimeMax = v),
+    ];
+
+    /// <summary>The rows of the global values table that tune the mappings.</summary>
+    public static IEnumerable<int> TuningRowIds => TuningRows.Select(row => row.Row);
 
     private static CameraController? MainCamera => qkGlobalDatabase.GameActorManager?.MainChar?.CameraContoller;
 

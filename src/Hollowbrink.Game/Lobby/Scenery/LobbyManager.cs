@@ -48,7 +48,7 @@ public sealed partial class LobbyManager : ManagerBase
     public bool IsInLobby => m_IsInLobby;
 
     /// <summary>The lobby graph, named by the game data.</summary>
-    public static string LOBBY_FLOW_NAME => DB_Global.GetString("LOBBY_FLOW_NAME") ?? "";
+    public static string LOBBY_FLOW_NAME => DB_Global.GetString(GlobalKeys.LOBBY_FLOW_NAME) ?? "";
 
     /// <summary>The stage of the scene that is loaded; the one of a scene left since is gone.</summary>
     private static View_MainCharObj? Stage => qkGlobalDatabase.OptionManager.m_MainCharObj.IfAlive();

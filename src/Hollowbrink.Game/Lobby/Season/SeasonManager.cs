@@ -57,7 +57,7 @@ public sealed partial class SeasonManager : ManagerBase
     public bool IsStart => seasonType != SeasonType.no_sart;
 
     /// <summary>Experience that one unit of currency buys; the windows round the price up.</summary>
-    public static float BATTLEPASS_EXP_COST => DB_Global.GetFloat("Battlepass_ExpCost");
+    public static float BATTLEPASS_EXP_COST => DB_Global.GetFloat(GlobalKeys.Battlepass_ExpCost);
 
     public override ID GetID() => ID.SeasonManager;
 

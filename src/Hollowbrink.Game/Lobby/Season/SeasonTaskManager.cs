@@ -24,7 +24,7 @@ public sealed partial class SeasonTaskManager : ManagerBase
     public List<int> submitIds = [];
 
     /// <summary>Finished daily tasks that unlock the daily box.</summary>
-    public static int BattlepassQuestDailyReward => DB_Global.GetInt("Battlepass_Quest_DailyReward");
+    public static int BattlepassQuestDailyReward => DB_Global.GetInt(GlobalKeys.Battlepass_Quest_DailyReward);
 
     public override ID GetID() => ID.SeasonTaskManager;
 

@@ -112,7 +112,7 @@ public sealed class FlagStateMove(Actor actor) : FlagStateBase(actor, FlagStateU
 public sealed class FlagStateBrake(Actor actor) : FlagStateBase(actor, FlagStateUnique.Brake, BuffState.Brake)
 {
     /// <summary>Read once, when the class is first used, which the static constructor holds back until then.</summary>
-    private static readonly float m_BreakTime = DB_Global.GetFloat("BreakStillTime");
+    private static readonly float m_BreakTime = DB_Global.GetFloat(GlobalKeys.BreakStillTime);
 
     static FlagStateBrake() { }
 

@@ -14,7 +14,7 @@ public sealed class PlayerActorController : ActorController
     /// Below 0.3 a stick is released without another report, so a smaller dead zone leaves the character walking.
     /// Read once, when the class is first used, which the static constructor holds back until then.
     /// </summary>
-    private static readonly float m_LeftAxisBias = DB_Global.GetFloat("LeftAxisBias");
+    private static readonly float m_LeftAxisBias = DB_Global.GetFloat(GlobalKeys.LeftAxisBias);
     private readonly ActionSwitchParam _skillParam = new();
 
     private Vector3 m_MoveDir;

@@ -5,9 +5,6 @@ namespace Hollowbrink.Game.Scene;
 // Death and rebirth at a checkpoint. When connected, the server revives the character instead.
 public partial class ActMainActor
 {
-    private const int RacingBirthEffectRow = 3020;
-    private const int RacingBirthSecondsRow = 3021;
-
     public RecordPoint? m_WaitBirthRecordPoint;
     private float m_DeathShowTime;
 
@@ -27,7 +24,7 @@ public partial class ActMainActor
     }
 
     private bool IsRacing => m_CurRoom?.m_State == Room.State.Running && RacingGoalState == RacingGoalState.Doing;
-    private static float RacingBirthSeconds => DB_Global.Find(RacingBirthSecondsRow)?.float_val ?? 0;
+    private static float RacingBirthSeconds => DB_Global.Find(GlobalRows.RacingRebirthTime)?.float_val ?? 0;
 
     public override void OnDead()
     {
@@ -234,7 +231,7 @@ public partial class ActMainActor
         Visible = false;
         m_CurRoom?.UnMainActorRegist();
 
-        var path = DB_Global.Find(RacingBirthEffectRow)?.string_val;
+        var path = DB_Global.Find(GlobalRows.RacingRebirthEffect)?.string_val;
         var effect = GameMagic.LocalRow(path, AnchorPartType.Root, (int)(RacingBirthSeconds * 1000));
         effect.TimeUpAutoDestory = true;
         ActEffectComponent?.AttachMagic(effect, Position, Rotation, 1, false, null, CameraType.None);

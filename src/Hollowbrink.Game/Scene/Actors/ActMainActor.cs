@@ -28,7 +28,7 @@ public partial class ActMainActor : Actor
 
     public override bool OnCreate(object[] param)
     {
-        m_DeathShowTime = DB_Global.GetFloat("DeathShowTime", 0);
+        m_DeathShowTime = DB_Global.GetFloat(GlobalKeys.DeathShowTime, 0);
         MakeRebirthReady();
         return base.OnCreate(param);
     }

@@ -74,7 +74,7 @@ public partial class Actor : ActElement, IAnimationElement
 
     public Actor()
     {
-        m_StillSetJumpTime = DB_Global.GetFloat("StillSetJumpTime", 0);
+        m_StillSetJumpTime = DB_Global.GetFloat(GlobalKeys.StillSetJumpTime, 0);
         SetDelegate(AttributeType.Attribute_AddPercentMoveSpeed, DataType.Data_Float, SetMoveSpeedNet);
         SetDelegate(AttributeType.Attribute_RacingGoalState, DataType.Data_Int32, RacingGoalStateChange);
     }

@@ -192,7 +192,7 @@ public abstract partial class ActElement
 
     private bool TryRaiseContact(DB_TagWeaponCollider weaponTag, PhysicsHit hit, ForceEventType forceEventType)
     {
-        var tag = hit.Normal.Normalized.Y < DB_Global.GetFloat("WallAngleVal", 0.766f) ? WallTag : LandTag;
+        var tag = hit.Normal.Normalized.Y < DB_Global.GetFloat(GlobalKeys.WallAngleVal, 0.766f) ? WallTag : LandTag;
         if (!Matches(weaponTag, tag))
             return false;
 

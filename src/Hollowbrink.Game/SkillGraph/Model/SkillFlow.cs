@@ -39,7 +39,7 @@ public sealed partial class SkillFlow() : IFlowInfo, ICustomValueInspector
     public SkillFlow(Type type, string path)
         : this() => (m_Type, m_Path, m_Name) = (type, path, NameIn(path));
 
-    public static int ByteLength => DB_Global.GetInt("SkillFlowFunctionParamByteLength");
+    public static int ByteLength => DB_Global.GetInt(GlobalKeys.SkillFlowFunctionParamByteLength);
 
     /// <summary>Which graphs each owner runs, for a debugger to watch.</summary>
     public static readonly Dictionary<SceneObject, List<SkillFlow>> m_HashSetDebugActor = [];

@@ -21,7 +21,9 @@ public sealed partial class ConnectBoneComponent
             UnBindingHoldingItem(true);
         BindingWithParent(attack, anchorPartType);
         Owner.HugComponent?.IsBeHugByFriend = isFriend;
-        Owner.HugComponent?.SetHugDegree(DB_Global.GetInt(isFriend ? "FriendStruggleNum" : "EnemyStruggleNum"));
+        Owner.HugComponent?.SetHugDegree(
+            DB_Global.GetInt(isFriend ? GlobalKeys.FriendStruggleNum : GlobalKeys.EnemyStruggleNum)
+        );
     }
 
     public void BeUnCarryUpConnect()

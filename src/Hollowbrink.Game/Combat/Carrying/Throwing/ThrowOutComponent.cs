@@ -61,7 +61,7 @@ public sealed partial class ThrowOutComponent(SceneObject owner) : IComponent<Sc
         else
         {
             // The aimed throw reads the time at each step; the plain throw keeps the value it read first.
-            if (m_CurTime >= DB_Global.GetFloat("ThrowProjectedTime"))
+            if (m_CurTime >= DB_Global.GetFloat(GlobalKeys.ThrowProjectedTime))
                 Owner.ProtectedThrower = null;
             Fly(deltaTime);
         }
@@ -168,7 +168,7 @@ public sealed partial class ThrowOutComponent(SceneObject owner) : IComponent<Sc
         Owner.SetBuffState(BuffState.Launcher, true);
         if (Owner is Actor && Owner.IsGroupEqual(holder))
         {
-            breakTime = DB_Global.GetFloat("LauncherBreakTime");
+            breakTime = DB_Global.GetFloat(GlobalKeys.LauncherBreakTime);
             Owner.SetBuffState(BuffState.BeThrowed_Friend, true);
         }
         else

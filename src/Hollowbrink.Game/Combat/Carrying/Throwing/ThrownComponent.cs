@@ -11,7 +11,7 @@ public sealed class ThrownComponent(ActElement owner) : IComponent<ActElement>(o
     private float m_CurTime;
 
     /// <summary>Seconds for which a thrower cannot be hit by its own throw.</summary>
-    public static float m_ProjectedTime => _projectedTime ??= DB_Global.GetFloat("ThrowProjectedTime");
+    public static float m_ProjectedTime => _projectedTime ??= DB_Global.GetFloat(GlobalKeys.ThrowProjectedTime);
 
     public bool m_IsPlaying { get; private set; }
 

@@ -92,13 +92,10 @@ public abstract class FlyingDropSystem : DropObjectSystem
 public sealed class EnergyBallDropSystem(DropObject drop, DropObjectParam? param)
     : FlyingDropSystem(drop, param, "EnergyBallDropSystem param is Null")
 {
-    private const int BigBallEnergyRow = 34;
-    private const int SmallBallEnergyRow = 36;
-
     protected override bool Take(DropObject drop, SceneObject taker)
     {
         var isBig = drop.m_DropParam?.m_DropInfo.dropType == (int)DropType.EnergyBigBall;
-        taker.flt_CurSkillEnergy += GlobalInt(isBig ? BigBallEnergyRow : SmallBallEnergyRow);
+        taker.flt_CurSkillEnergy += GlobalInt(isBig ? GlobalRows.BigBallEnergy : GlobalRows.SmallBallEnergy);
         return true;
     }
 }
@@ -107,8 +104,6 @@ public sealed class EnergyBallDropSystem(DropObject drop, DropObjectParam? param
 public sealed class EnergyCrystalSystem(DropObject drop, DropObjectParam? param)
     : FlyingDropSystem(drop, param, "EnergyCrystalSystem param is Null")
 {
-    private const int CrystalEnergyRow = 32;
-
     protected override bool CanTake(DropObject drop, SceneObject taker) =>
         drop.m_DropActor is not { } dropper || (dropper != taker && dropper.Group != taker.Group);
 
@@ -120,7 +115,7 @@ public sealed class EnergyCrystalSystem(DropObject drop, DropObjectParam? param)
             return false;
         }
 
-        taker.flt_CurSkillEnergy += GlobalInt(CrystalEnergyRow);
+        taker.flt_CurSkillEnergy += GlobalInt(GlobalRows.CrystalEnergy);
         return true;
     }
 }

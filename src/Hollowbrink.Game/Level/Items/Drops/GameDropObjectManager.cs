@@ -5,8 +5,6 @@ namespace Hollowbrink.Game.Level;
 /// </summary>
 public sealed partial class GameDropObjectManager : ManagerBase
 {
-    private const int BigBallEnergyRow = 34;
-
     /// <summary>The kinds that a pick area finds: none, actors, summons and dropped items.</summary>
     private const int PickAreaTypeMask = 15;
     private const float PickAreaRadius = 0.4f;
@@ -108,7 +106,7 @@ public sealed partial class GameDropObjectManager : ManagerBase
     /// <summary>Energy as big balls of the global row's worth, and the rest as small balls.</summary>
     public void DropEnergyBall(SceneObject actor, int count, DropObjectParam param)
     {
-        var perBigBall = DB_Global.Find(BigBallEnergyRow)?.int_val ?? 0;
+        var perBigBall = DB_Global.Find(GlobalRows.BigBallEnergy)?.int_val ?? 0;
         var (big, small) = perBigBall > 0 ? (count / perBigBall, count % perBigBall) : (0, count);
         for (var i = 0; i < big + small; i++)
         {

@@ -143,7 +143,7 @@ public sealed partial class FightUI_PerparePart : UI_Item
     public List<string> m_TipsList = [];
     public List<string> m_TipsEndList = [];
     public bool m_TipsFlyFlag;
-    public int m_MaxPeople = DB_Global.GetInt("prepare_MaxPeopleCount");
+    public int m_MaxPeople = DB_Global.GetInt(GlobalKeys.prepare_MaxPeopleCount);
     public float m_ReckonAnimTime = 3;
     public int _last_anim_time = -1;
     public HandController.Mode CurOM = HandController.Mode.GamePad;

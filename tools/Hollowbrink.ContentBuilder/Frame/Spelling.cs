@@ -1,0 +1,30 @@
+namespace Hollowbrink.ContentBuilder;
+
+/// <summary>How near a name is to the names it may have meant, letter case aside.</summary>
+internal static class Spelling
+{
+    /// <summary>The known names, nearest first, that are at most so many letters from the name, changed, added or left out.</summary>
+    public static IEnumerable<string> Nearest(string name, IEnumerable<string> known, int mostEdits) =>
+        known
+            .Select(candidate => (Name: candidate, Edits: Edits(name.ToLowerInvariant(), candidate.ToLowerInvariant())))
+            .Where(candidate => candidate.Edits <= mostEdits)
+            .OrderBy(candidate => candidate.Edits)
+            .Select(candidate => candidate.Name);
+
+    public static int Edits(string a, string b)
+    {
+        var previous = Enumerable.Range(0, b.Length + 1).ToArray();
+        for (var i = 1; i <= a.Length; i++)
+        {
+            var current = new int[b.Length + 1];
+            current[0] = i;
+            for (var j = 1; j <= b.Length; j++)
+                current[j] = Math.Min(
+                    Math.Min(current[j - 1] + 1, previous[j] + 1),
+                    previous[j - 1] + (a[i - 1] == b[j - 1] ? 0 : 1)
+                );
+            previous = current;
+        }
+        return previous[b.Length];
+    }
+}
