@@ -37,6 +37,32 @@ public sealed class ScriptCompilerTests
     }
 
     [Theory]
+    [InlineData("function View:InitComponnt()\nend", "did you mean InitComponent?")]
+    [InlineData("function OnShwo()\nend", "did you mean OnShow?")]
+    [InlineData("function tick()\nend", "did you mean Tick?")]
+    [InlineData("function OnButonClick(name)\nend", "did you mean OnButtonClick?")]
+    [InlineData("local function OnShow()\nend", "the window calls OnShow only as a global function of its script")]
+    [InlineData("View = {}\nfunction View:Tick()\nend", "write \"function Tick()\"")]
+    public void A_script_function_that_the_window_never_calls_by_a_hook_s_name_is_refused_at_its_line(
+        string functions,
+        string problem
+    )
+    {
+        var error = Assert.Single(Build(Encoding.UTF8.GetBytes($"-- a window\n{functions}")).Errors);
+
+        Assert.Equal("View_Broken.lua", Path.GetFileName(error.File));
+        Assert.Equal(functions.Split('\n').ToList().FindIndex(line => line.Contains("function")) + 2, error.Line);
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Theory]
+    // Helpers that the script calls, or hands on, whatever their names; and names that only look alike.
+    [InlineData("local function show(label)\nend\nfunction OnShow()\n  show(1)\nend")]
+    [InlineData("local function Tock()\nend\nfunction InitComponent()\n  routine(Tock)\nend")]
+    [InlineData("local t = {}\nfunction t.OnShwo()\nend\nt.OnShwo()")]
+    [InlineData("function Lock()\nend\nfunction Track()\nend")]
+    // A name in a comment defines nothing.
+    [InlineData("-- function OnShwo()\nfunction OnShow()\nend")]
     [InlineData("")]
     [InlineData("\uFEFFreturn { init = function() end }")]
     [InlineData("-- 只有一行注释")]

@@ -29,6 +29,8 @@ public sealed partial class ScriptCompiler : ContentCompiler
             var line = place.Success ? int.Parse(place.Groups["line"].Value, CultureInfo.InvariantCulture) : 1;
             throw source.Fault(line, "the script does not compile: " + error[place.Length..]);
         }
+        if (source.Path.StartsWith(WindowScriptHooks.Folder, StringComparison.Ordinal))
+            WindowScriptHooks.Check(source);
         output.AddPacked(source.AssetPath, source.Bytes);
     }
 

@@ -136,20 +136,39 @@ public class LuaWindow : Window
         return point;
     }
 
+    /// <summary>The global functions of a window's script that the window calls, by the names that it takes them by.</summary>
+    public static readonly IReadOnlyList<string> Hooks =
+    [
+        nameof(InitComponent),
+        nameof(OnEnter),
+        nameof(OnShow),
+        nameof(OnHide),
+        nameof(OnMessage),
+        nameof(Tick),
+        nameof(LateTick),
+        nameof(OnExit),
+        nameof(OnInputKey),
+        nameof(OnInputModeChange),
+        ButtonClickHook,
+        nameof(ScreenPointToUIPoint),
+    ];
+
+    private const string ButtonClickHook = "OnButtonClick";
+
     private void TakeHooks(ScriptTable script)
     {
-        lua_InitComponent = script.Get<ScriptFunction>("InitComponent");
-        lua_OnEnter = script.Get<ScriptFunction>("OnEnter");
-        lua_OnShow = script.Get<ScriptFunction>("OnShow");
-        lua_OnHide = script.Get<ScriptFunction>("OnHide");
-        lua_OnMessage = script.Get<ScriptFunction>("OnMessage");
-        lua_Tick = script.Get<ScriptFunction>("Tick");
-        lua_LateTick = script.Get<ScriptFunction>("LateTick");
-        lua_OnExit = script.Get<ScriptFunction>("OnExit");
-        lua_OnInputKey = script.Get<ScriptFunction>("OnInputKey");
-        lua_OnInputModeChange = script.Get<ScriptFunction>("OnInputModeChange");
-        lua_OnButtonClick = script.Get<ScriptFunction>("OnButtonClick");
-        lua_ScreenPointToUIPoint = script.Get<ScriptFunction>("ScreenPointToUIPoint");
+        lua_InitComponent = script.Get<ScriptFunction>(nameof(InitComponent));
+        lua_OnEnter = script.Get<ScriptFunction>(nameof(OnEnter));
+        lua_OnShow = script.Get<ScriptFunction>(nameof(OnShow));
+        lua_OnHide = script.Get<ScriptFunction>(nameof(OnHide));
+        lua_OnMessage = script.Get<ScriptFunction>(nameof(OnMessage));
+        lua_Tick = script.Get<ScriptFunction>(nameof(Tick));
+        lua_LateTick = script.Get<ScriptFunction>(nameof(LateTick));
+        lua_OnExit = script.Get<ScriptFunction>(nameof(OnExit));
+        lua_OnInputKey = script.Get<ScriptFunction>(nameof(OnInputKey));
+        lua_OnInputModeChange = script.Get<ScriptFunction>(nameof(OnInputModeChange));
+        lua_OnButtonClick = script.Get<ScriptFunction>(ButtonClickHook);
+        lua_ScreenPointToUIPoint = script.Get<ScriptFunction>(nameof(ScreenPointToUIPoint));
     }
 
     /// <summary>The script's globals die with it, and no hook runs any more.</summary>
