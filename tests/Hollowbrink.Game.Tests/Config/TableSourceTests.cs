@@ -142,6 +142,22 @@ public class TableSourceTests
         "SceneMonster.AddToTacticalBackpack takes 0 or 1, not 2"
     )]
     [InlineData("[SceneMonster 1]\nItemCostType = 3", 2, "SceneMonster.ItemCostType takes 0 to 2, not 3")]
+    // The least of a span above its most: a jump held past its end, or a run between speeds that none lies between.
+    [InlineData(
+        "[SceneMonster 1]\njump_min = 0.5\njump_max = 0.4",
+        2,
+        "SceneMonster.jump_min is 0.5, above its jump_max of 0.4; it may be at most that"
+    )]
+    [InlineData(
+        "[SceneMonster 1]\nBeforeRunSpeedLimit = 0.8\nBeforeSprintSpeedLimit = 0.75",
+        2,
+        "SceneMonster.BeforeRunSpeedLimit is 0.8, above its BeforeSprintSpeedLimit of 0.75"
+    )]
+    [InlineData(
+        "[SceneMonster 1]\njump_min = 0.1\njump_max = 0.4\n[SceneMonster 2 : 1]\njump_max = 0.05",
+        5,
+        "SceneMonster.jump_min is 0.1, above its jump_max of 0.05"
+    )]
     // The jump's height curve and the acceleration tables are searched in the order of their times.
     [InlineData(
         "[SceneMonster 1]\nBaseJumpStepTimes = 0;0.4;0.1\nBaseJumpHeight = 0;2;0.75",

@@ -31,6 +31,7 @@ public sealed class RowsCompiler : ContentCompiler
                     Check(row, column, field, ValuesOf(kind, cell.Text), cell.Line, output);
             }
             CheckPairs(row, blank, output);
+            CheckSpans(row, blank, output);
             GlobalKeyCheck.Check(row, output);
         }
     }
@@ -55,6 +56,30 @@ public sealed class RowsCompiler : ContentCompiler
                 output.Error(
                     given.Text is null or "" ? givenOther.Line : given.Line,
                     $"{row.Table.Name}.{field.Name} gives {count} values for the {needed} of {other}; give one for each"
+                );
+        }
+    }
+
+    /// <summary>Refuses the lower end of a span above its upper end, at the cell of the two that the row gives.</summary>
+    private static void CheckSpans(SourceRow row, DB_Base blank, Compilation output)
+    {
+        foreach (var field in blank.GetType().GetFields())
+        {
+            if (field.GetCustomAttribute<AtMostAttribute>() is not { Column: var upper })
+                continue;
+            var (lowCell, highCell) = (
+                row.Cells.GetValueOrDefault(blank.Columns.IndexOf(field.Name)),
+                row.Cells.GetValueOrDefault(blank.Columns.IndexOf(upper))
+            );
+            if (lowCell.Text is null or "" && highCell.Text is null or "")
+                continue;
+
+            var filled = Filled(row, output);
+            var (low, high) = (field.GetValue(filled), filled.GetType().GetField(upper)!.GetValue(filled));
+            if (Convert.ToDouble(low) > Convert.ToDouble(high))
+                output.Error(
+                    lowCell.Text is null or "" ? highCell.Line : lowCell.Line,
+                    $"{row.Table.Name}.{field.Name} is {low}, above its {upper} of {high}; it may be at most that"
                 );
         }
     }

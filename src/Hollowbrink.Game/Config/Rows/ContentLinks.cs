@@ -104,3 +104,13 @@ public sealed class OnePerAttribute(string column) : Attribute
 {
     public string Column => column;
 }
+
+/// <summary>
+/// A number column that the game reads as the lower end of a span whose upper end is another column of the row, such
+/// as the shortest and the longest time of a jump: the content builder refuses a lower end above the upper one.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class AtMostAttribute(string column) : Attribute
+{
+    public string Column => column;
+}

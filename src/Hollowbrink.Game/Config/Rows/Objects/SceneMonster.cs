@@ -42,6 +42,8 @@ public sealed partial class DB_SceneMonster
     public int StunFallingInterval; // Milliseconds.
     public int StunFallingSpeed;
     public int[]? ElementLifetime;
+
+    [AtMost(nameof(jump_max))]
     public float jump_min;
     public float jump_max;
     public int move_speed;
@@ -125,6 +127,8 @@ public sealed partial class DB_SceneMonster
     public int AnchorPartType; // Where it attaches to its carrier; -1 is the right hand.
     public float SuperpostionScale; // Stacking height, as a fraction of the collider height.
     public float gravity_acceleration_instance;
+
+    [AtMost(nameof(BeforeSprintSpeedLimit))]
     public float BeforeRunSpeedLimit;
     public Vector3 ThrowGravity;
     public Vector3 ThrowPower;
