@@ -488,13 +488,38 @@ public sealed class SettingsWindowTests
                 }
             }
 
+            // Every control in sight is reached: those of a page, from its tab; those of a list, from its shown entry,
+            // while that list is open, for a list's entries are made anew each time it opens.
+            var scope = part switch
+            {
+                "ESCBoard" or "View_CommonDialog" => window.Child(part),
+                nameof(View_Common_Prop_Small) or "lists" => window.pawnling,
+                _ => window.Child("Option"),
+            };
+            List<(SceneNode Node, string Name)> InSight() =>
+                [
+                    .. window
+                        .pawnling.GetAllInTree<Control>()
+                        .Where(control => control is { IsKeyStop: true, Node.IsActiveInTree: true } and not SliderBar)
+                        .Select(control => control.Node)
+                        .Where(node =>
+                            node.IsWithin(scope) && (part != "lists" || node.Parent?.GetInAncestors<DropList>() != null)
+                        )
+                        .Select(node => (node, $"{Named(node)} {node.GetInTree<Label>()?.Text}")),
+                ];
+
             var faults = new List<string>();
+            var shown = new Dictionary<SceneNode, string>();
             var seen = new HashSet<SceneNode>();
             var reachers = new Queue<Action>(starts);
             while (reachers.TryDequeue(out var reach))
             {
                 reach();
                 world.Step(2);
+                var inSight = InSight();
+                Assert.NotEmpty(inSight);
+                foreach (var (node, name) in inSight)
+                    shown.TryAdd(node, name);
                 if (CanvasEvents.Selected is not { } first)
                     continue;
                 var stops = new Queue<SceneNode>([first]);
@@ -516,34 +541,17 @@ public sealed class SettingsWindowTests
                 }
             }
             Assert.True(faults.Count == 0, string.Join('\n', faults));
-            // Every control in sight is reached: those of a page, from its tab; those of a list, from its shown entry.
             // A slider's knobs take the keys for it, and either knob steps it both ways: a row between two lists,
             // whose Up and Down land on its first knob, has its second one for the pointer.
-            bool IsSecondKnobOfReachedRow(Control control) =>
-                control.Node is { Name: "OptionSliderUp", Parent: { } knobs }
+            bool IsSecondKnobOfReachedRow(SceneNode node) =>
+                node is { Name: "OptionSliderUp", Parent: { } knobs }
                 && knobs.Find("OptionSliderDown") is { } first
                 && seen.Contains(first);
-            var unreached = window
-                .pawnling.GetAllInTree<Control>()
-                .Where(control =>
-                    control is { IsKeyStop: true, Node.IsActiveInTree: true } and not SliderBar
-                    && !IsSecondKnobOfReachedRow(control)
-                )
-                .Select(control => control.Node)
-                .Where(node =>
-                    part == "lists"
-                        ? node.Parent?.GetInAncestors<DropList>() is not null
-                        : node.IsWithin(
-                            part switch
-                            {
-                                "ESCBoard" or "View_CommonDialog" => window.Child(part),
-                                nameof(View_Common_Prop_Small) => window.pawnling,
-                                _ => window.Child("Option"),
-                            }
-                        )
-                )
-                .Except(seen);
-            Assert.Empty(unreached.Select(Named));
+            Assert.Empty(
+                shown
+                    .Where(stop => !seen.Contains(stop.Key) && !IsSecondKnobOfReachedRow(stop.Key))
+                    .Select(stop => stop.Value)
+            );
         });
 
     /// <summary>
