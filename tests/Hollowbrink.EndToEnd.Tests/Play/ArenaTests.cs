@@ -103,6 +103,38 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// The runner's reach is all about him: standing against the ball on any side, still facing north as at the start,
+    /// or walking east from the start past it, E holds it.
+    /// </summary>
+    [Theory]
+    [InlineData(-0.8f, 0f, "")] // west of it
+    [InlineData(0.8f, 0f, "")] // east of it
+    [InlineData(0f, 0.8f, "")] // north of it, his back to it
+    [InlineData(0f, -0.8f, "")] // south of it, facing it
+    [InlineData(-1.5f, -1.5f, "D")] // the start, walking east below it
+    public void E_holds_the_ball_from_any_side_of_it(float dx, float dz, string walk) =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            var ball = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Single(made => made.m_TID == 2001);
+            hero.SetPosition(ball.Position + new Vector3(dx, 0, dz));
+            world.Step(2);
+            Assert.Equal(Vector3.Forward, hero.FaceDirection);
+
+            if (walk != "")
+                Devices.Feed.Press(Key.D);
+            for (var frame = 0; frame < 60 && ball.Holder == null; frame += 3)
+            {
+                Devices.Feed.Tap(Key.E);
+                world.Step(3);
+            }
+            if (walk != "")
+                Devices.Feed.Release(Key.D);
+            Assert.Same(ball, hero.GetHoldingItem(AnchorPartType.RightHand));
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     [Fact]
     public void E_with_a_crate_in_hand_stacks_a_second_crate_into_that_hand_and_F_throws_the_top_one() =>
         SampleWorld.Run(world =>
