@@ -434,11 +434,7 @@ public class ArenaTests
         {
             var hero = Playing(world);
             var element = hero.ElementalComponent!;
-
-            hero.SetPosition(new Vector3(3.5f, 0, 8.5f));
-            world.StepUntil(() => element.Elemental == ElementalType.Fire, seconds: 1);
-            world.Step(5);
-            Assert.True(RoadTests.Flames(hero) is { IsActiveInTree: true });
+            StandInTheGrassUntilAlight(world, hero);
 
             // Out of the grass he burns on, however long he takes to reach the water.
             hero.SetPosition(new Vector3(0, 0, -4));
@@ -457,6 +453,23 @@ public class ArenaTests
             world.StepSeconds(2);
             Assert.False(hero.cController!.CheckState(ActCharactorPlus.StateEnum.OnIceSurface));
             Assert.Equal(ElementalType.None, element.Elemental);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    [Fact]
+    public void The_hero_alight_when_a_round_ends_starts_the_fresh_round_clean() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            StandInTheGrassUntilAlight(world, hero);
+            hero.SetPosition(new Vector3(0, 0, -4));
+
+            PlayNextRound(world, hero);
+            Assert.Equal(ElementalType.None, hero.ElementalComponent!.Elemental);
+            Assert.False(RoadTests.Flames(hero) is { IsActiveInTree: true });
+
+            // And the grass lights him again in the fresh round.
+            StandInTheGrassUntilAlight(world, hero);
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
@@ -707,6 +720,15 @@ public class ArenaTests
         var hero = RoadTests.PlayOffline(world);
         world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
         return hero;
+    }
+
+    /// <summary>Stands the hero in the middle of the burning grass until he burns and shows his flames.</summary>
+    private static void StandInTheGrassUntilAlight(World world, Actor hero)
+    {
+        hero.SetPosition(new Vector3(3.5f, 0, 8.5f));
+        world.StepUntil(() => hero.ElementalComponent!.Elemental == ElementalType.Fire, seconds: 1);
+        world.Step(5);
+        Assert.True(RoadTests.Flames(hero) is { IsActiveInTree: true });
     }
 
     /// <summary>Scores the round's five points, and steps until the fresh round runs.</summary>

@@ -86,6 +86,9 @@ public sealed partial class GameRoomManager
         EventSystem.NotifySubject(EventTarget.Room, EventTrigger.OnLeave, main);
         if (main != null && previous != null)
             QuitMiniLevel(main, previous);
+
+        // A fresh round starts the runner as the first did: not still burning, wet or frozen from the last one.
+        main?.ElementalComponent?.Data.Reset();
         previous?.ClearLevel();
         LoadLevel(param, TestEnterRoom);
     }
