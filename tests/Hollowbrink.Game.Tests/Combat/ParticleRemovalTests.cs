@@ -28,6 +28,30 @@ public class ParticleRemovalTests
             Assert.Equal(at + new Vector3(1, 0, 0), particles[left - 1].Position);
         });
 
+    /// <summary>A particle emitted at the point after the removal was asked for shows a later change, and stays.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_removal_leaves_a_particle_emitted_after_it_was_asked_for_one_at_a_time_and_by_the_jobs(
+        bool parallel
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartBattle();
+            ElementsManger.EnabletParalleJob = parallel;
+            var effects = qkGlobalDatabase.ElementsManger;
+            effects.InitParallelJob();
+            var (system, at) = (Puddles(), new Vector3(2, 0, 3));
+            system.EmitAt(at);
+            effects.ParticleSystemStop(system, at, 0.25f, ElementsManger.ElementsType.None);
+            system.EmitAt(at + new Vector3(0.1f, 0, 0));
+            world.Step(8);
+
+            var particles = new Particle[4];
+            Assert.Equal(1, system.GetParticles(particles));
+            Assert.Equal(at + new Vector3(0.1f, 0, 0), particles[0].Position);
+        });
+
     [Fact]
     public void A_pass_of_the_jobs_that_finds_no_live_system_still_holds_the_queue_for_four_late_ticks() =>
         SampleWorld.Run(world =>

@@ -21,8 +21,11 @@ public struct Particle
     /// <summary>How many particles its emitter had emitted before this one, counted round past the largest int.</summary>
     public int Serial;
 
-    /// <summary>Whether it was emitted before the particle of that serial, for serials less than 2³¹ apart.</summary>
-    public readonly bool IsBefore(int serial) => unchecked(serial - Serial) > 0;
+    /// <summary>Whether it was emitted before the particle of that serial.</summary>
+    public readonly bool IsBefore(int serial) => SerialPrecedes(Serial, serial);
+
+    /// <summary>Whether one serial came before another, for serials less than 2³¹ apart.</summary>
+    public static bool SerialPrecedes(int serial, int later) => unchecked(later - serial) > 0;
 
     /// <summary>From 0 at birth to 1 at death.</summary>
     public readonly float Age => Lifetime > 0 ? Math.Clamp(1 - Remaining / Lifetime, 0, 1) : 1;

@@ -5,14 +5,27 @@ namespace Hollowbrink.Game.Combat;
 // The optional mode in which workers look for the particles to remove.
 public sealed partial class ElementsManger
 {
-    /// <summary>Marks the particles that lie near any of the check points. Each call writes only its own entry.</summary>
-    public sealed class ElementParalleJob(Vector3[] checkPos, Vector3[] particlePos, bool[] outData)
+    /// <summary>
+    /// Marks the particles that lie near any of the check points and were emitted before that point was asked for.
+    /// Each call writes only its own entry.
+    /// </summary>
+    public sealed class ElementParalleJob(
+        Vector3[] checkPos,
+        int[] checkBefore,
+        Vector3[] particlePos,
+        int[] particleSerial,
+        bool[] outData
+    )
     {
         public const float Radius = 0.25f;
         private const int BatchSize = 16;
 
         public readonly Vector3[] CheckPos = checkPos;
+
+        /// <summary>For each check point, the serial of the first particle emitted after it was asked for.</summary>
+        public readonly int[] CheckBefore = checkBefore;
         public readonly Vector3[] ParticlePos = particlePos;
+        public readonly int[] ParticleSerial = particleSerial;
         public readonly bool[] OutData = outData;
         public int ArrayLen;
         public int numParticlesAlive;
@@ -21,7 +34,9 @@ public sealed partial class ElementsManger
         {
             OutData[index] = false;
             for (var i = 0; i < ArrayLen && !OutData[index]; i++)
-                OutData[index] = Vector3.Distance(CheckPos[i], ParticlePos[index]) < Radius;
+                OutData[index] =
+                    Particle.SerialPrecedes(ParticleSerial[index], CheckBefore[i])
+                    && Vector3.Distance(CheckPos[i], ParticlePos[index]) < Radius;
         }
 
         public Task Schedule() =>
@@ -51,13 +66,17 @@ public sealed partial class ElementsManger
     private readonly Queue<ProducteStruct> pointProducterCache = new();
     private readonly List<ParallelJobTask> m_JobHandlesTask = [];
 
-    // Per job: the particles' positions, the removal points, and which particles go.
+    // Per job: the particles' positions and serials, the removal points and the serials that each reaches below, and
+    // which particles go.
     private Vector3[][] ParticlePos = [];
+    private int[][] ParticleSerials = [];
     private Vector3[][] Pos = [];
+    private int[][] PosBefore = [];
     private bool[][] ReaultParticle = [];
 
     /// <summary>The removal points of one pass, by the system they name, in the order the systems first came.</summary>
     private readonly Dictionary<ParticleEmitter, List<Vector3>> elementDic = [];
+    private readonly Dictionary<ParticleEmitter, List<int>> beforeDic = [];
     private List<Vector3> posTmpList = [];
     private int tickCounter;
 
@@ -73,7 +92,9 @@ public sealed partial class ElementsManger
             return;
 
         ParticlePos = [.. Enumerable.Range(0, ParallelCount).Select(_ => new Vector3[MaxParticleNum])];
+        ParticleSerials = [.. Enumerable.Range(0, ParallelCount).Select(_ => new int[MaxParticleNum])];
         Pos = [.. Enumerable.Range(0, ParallelCount).Select(_ => new Vector3[MaxParticleNum])];
+        PosBefore = [.. Enumerable.Range(0, ParallelCount).Select(_ => new int[MaxParticleNum])];
         ReaultParticle = [.. Enumerable.Range(0, ParallelCount).Select(_ => new bool[MaxParticleNum])];
     }
 
@@ -92,7 +113,7 @@ public sealed partial class ElementsManger
     public override void Release()
     {
         CompleteJobs();
-        (ParticlePos, Pos, ReaultParticle) = ([], [], []);
+        (ParticlePos, ParticleSerials, Pos, PosBefore, ReaultParticle) = ([], [], [], [], []);
         base.Release();
     }
 
@@ -104,6 +125,7 @@ public sealed partial class ElementsManger
 
         InitParallelJob();
         elementDic.Clear();
+        beforeDic.Clear();
         while (pointProducter.TryDequeue(out var request))
         {
             pointProducterCache.Enqueue(request);
@@ -112,6 +134,9 @@ public sealed partial class ElementsManger
 
             posTmpList = elementDic.TryGetValue(system, out var points) ? points : elementDic[system] = [];
             posTmpList.Add(request.Point);
+            (beforeDic.TryGetValue(system, out var befores) ? befores : beforeDic[system] = []).Add(
+                request.Before ?? system.NextSerial
+            );
         }
 
         var index = 0;
@@ -121,18 +146,26 @@ public sealed partial class ElementsManger
                 break;
 
             var count = Math.Min(points.Count, MaxParticleNum);
-            var job = new ElementParalleJob(Pos[index], ParticlePos[index], ReaultParticle[index])
+            var job = new ElementParalleJob(
+                Pos[index],
+                PosBefore[index],
+                ParticlePos[index],
+                ParticleSerials[index],
+                ReaultParticle[index]
+            )
             {
                 ArrayLen = count,
                 numParticlesAlive = system.GetParticles(m_Particles),
             };
             for (var i = 0; i < job.numParticlesAlive; i++)
-                job.ParticlePos[i] = m_Particles[i].Position;
+                (job.ParticlePos[i], job.ParticleSerial[i]) = (m_Particles[i].Position, m_Particles[i].Serial);
             Array.Clear(job.OutData);
             points.CopyTo(0, job.CheckPos, 0, count);
+            beforeDic[system].CopyTo(0, job.CheckBefore, 0, count);
             m_JobHandlesTask.Add(new ParallelJobTask(index++, job.numParticlesAlive, system, job.Schedule()));
         }
         elementDic.Clear();
+        beforeDic.Clear();
         (canParalleJob, tickCounter) = (false, 0);
     }
 
