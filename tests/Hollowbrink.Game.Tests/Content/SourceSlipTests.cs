@@ -422,6 +422,13 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "\"m_BlendOutTime\": takes 0 s or more, not -0.2"
             },
+            {
+                "Audio/a.sounds",
+                "{ \"Ping\": { \"layers\": [\n{ \"notes\": \"a4 h4\" }] } }",
+                "a.sounds",
+                2,
+                "'h4' is not a note: a note is a name such as a4, c#5 or g3, a pitch in hertz, or '.' for a rest"
+            },
             // A ground patch of a negative size.
             {
                 "GameData/Level/Yard.ground",
@@ -445,6 +452,30 @@ public sealed class SourceSlipTests : IDisposable
 
         Assert.Equal((file, line), (Path.GetFileName(error.File), error.Line));
         Assert.Contains(message, error.Message);
+    }
+
+    [Theory]
+    // The game leaves out a track of no type, and plays only the last of two tracks of one type.
+    [InlineData(
+        "{ \"m_Duration\": 1, \"m_Tracks\": [{\n\"m_Type\": 13 }] }",
+        2,
+        "\"m_Type\": 13 is no track type, and the game leaves the track out; the types are 0 Animation, 1 Effect"
+    )]
+    [InlineData(
+        "{ \"m_Duration\": 1, \"m_Tracks\": [\n{ \"m_Type\": 1 }, { \"m_Type\": 0 },\n{ \"m_Type\": 1 }, { \"m_Type\": 0 }] }",
+        3,
+        "a second track of type 1 (Effect), after the one on line 2; a montage holds one of each type but animation"
+    )]
+    public void A_montage_track_that_the_game_leaves_out_is_warned_of_at_its_line(string text, int line, string message)
+    {
+        Write("GameData/a.montage", text);
+
+        var report = Build();
+
+        Assert.Empty(report.Errors);
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal(("a.montage", line), (Path.GetFileName(warning.File), warning.Line));
+        Assert.Contains(message, warning.Message);
     }
 
     [Theory]

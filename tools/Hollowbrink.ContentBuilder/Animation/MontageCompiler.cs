@@ -20,13 +20,28 @@ public sealed class MontageCompiler : ContentCompiler
 
     /// <summary>
     /// The montage ends once its time has passed its length: a clip still running then is stopped without its end,
-    /// and a marker after it never fires. No time is below 0, and the animation tracks fire no markers.
+    /// and a marker after it never fires. No time is below 0, and the animation tracks fire no markers. The game leaves
+    /// out a track of no type, and of each type but animation it plays only the last track: both are warned of.
     /// </summary>
     private static void CheckTimes(SourceValue montage, Compilation output)
     {
         var length = Seconds(montage, "m_Duration", "a montage lasts 0 s or more", output);
+        Dictionary<int, int> typed = [];
         foreach (var track in montage["m_Tracks"]?.Items ?? [])
         {
+            var type = track["m_Type"]?.Int ?? (int)MontageTrackType.Animation;
+            if (!Enum.IsDefined((MontageTrackType)type))
+                output.Warn(
+                    track["m_Type"]!.Line,
+                    $"\"m_Type\": {type} is no track type, and the game leaves the track out; the types are "
+                        + string.Join(", ", Enum.GetValues<MontageTrackType>().Select(known => $"{(int)known} {known}"))
+                );
+            else if (type != (int)MontageTrackType.Animation && !typed.TryAdd(type, track.Line))
+                output.Warn(
+                    track.Line,
+                    $"a second track of type {type} ({(MontageTrackType)type}), after the one on line {typed[type]}; a "
+                        + "montage holds one of each type but animation, and the game would play only this one"
+                );
             Seconds(track, "m_BlendInTime", "takes 0 s or more", output);
             Seconds(track, "m_BlendOutTime", "takes 0 s or more", output);
             foreach (var clip in track["m_Clips"]?.Items ?? [])
@@ -44,7 +59,7 @@ public sealed class MontageCompiler : ContentCompiler
             }
             foreach (var marker in track["m_Markers"]?.Items ?? [])
             {
-                if (track["m_Type"]?.Int == (int)MontageTrackType.Animation)
+                if (type == (int)MontageTrackType.Animation)
                     output.Error(
                         marker.Line,
                         "an animation track fires no markers; give the marker a track of its kind"

@@ -60,7 +60,9 @@ internal static class Synthesiser
         if (float.TryParse(note, out var hertz))
             return hertz;
         if (note is not [>= 'a' and <= 'g', .., >= '0' and <= '9'])
-            throw place.Error($"'{note}' is not a note");
+            throw place.Error(
+                $"'{note}' is not a note: a note is a name such as a4, c#5 or g3, a pitch in hertz, or '.' for a rest"
+            );
 
         var semitone = Letters.IndexOf(note[0]) + note.Count('#') + 12 * (note[^1] - '4');
         return 440 * MathF.Pow(2, (semitone - Letters.IndexOf('a')) / 12f);
