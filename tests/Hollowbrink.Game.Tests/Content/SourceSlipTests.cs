@@ -516,6 +516,23 @@ public sealed class SourceSlipTests : IDisposable
     }
 
     [Fact]
+    public void An_event_of_two_banks_is_refused_in_the_second_naming_the_first()
+    {
+        const string Ping = "\"Ping\": { \"layers\": [{ \"notes\": \"a4\" }] }";
+        Write("Audio/All.banklist", "");
+        Write("Audio/a.sounds", $"{{\n{Ping}\n}}");
+        Write("Audio/b.sounds", $"{{ \"Pong\": {{ \"layers\": [{{ \"notes\": \"c4\" }}] }},\n{Ping} }}");
+
+        var error = Assert.Single(Build().Errors);
+
+        Assert.Equal(("b.sounds", 2), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(
+            "\"Ping\": is an event of a.sounds too, on its line 2; an event belongs to one bank",
+            error.Message
+        );
+    }
+
+    [Fact]
     public void A_picture_drawn_twice_is_refused_at_its_second_line_naming_the_first()
     {
         foreach (var path in new[] { "GameData/View/Drawing.include", "GameData/Art/Palette.include" })

@@ -54,13 +54,13 @@ public sealed class BankListCompiler : ContentCompiler
 
     public override void Compile(SourceFile source, Compilation output)
     {
-        var banks = output
-            .ReadAll(SoundBankCompiler.Pattern)
-            .Select(bank => new XElement(
-                "SoundBank",
-                new XElement("ShortName", bank.Name),
-                new XElement("IncludedEvents", bank.Json.Members.Select(cue => Describe(cue.Key)))
-            ));
+        var sources = output.ReadAll(SoundBankCompiler.Pattern);
+        RefuseEventsOfTwoBanks(sources);
+        var banks = sources.Select(bank => new XElement(
+            "SoundBank",
+            new XElement("ShortName", bank.Name),
+            new XElement("IncludedEvents", bank.Json.Members.Select(cue => Describe(cue.Key)))
+        ));
         output.AddAsset(
             BankPlayer.m_SoundBankPath + "SoundbanksInfo.txt",
             new XElement("SoundBanks", banks).ToString()
@@ -68,6 +68,21 @@ public sealed class BankListCompiler : ContentCompiler
         output.AddAsset($"{BankPlayer.m_SoundBankPath}{SoundBankObject.InitBank}.bytes", writer =>
             SoundBank.Write(writer, [])
         );
+    }
+
+    /// <summary>The game plays an event from the one bank that it finds it in, so the other bank's would never sound.</summary>
+    private static void RefuseEventsOfTwoBanks(SourceFile[] banks)
+    {
+        Dictionary<string, SourceValue> first = [];
+        foreach (var cue in banks.SelectMany(bank => bank.Json.Members))
+        {
+            if (first.TryAdd(cue.Key, cue))
+                continue;
+            var other = first[cue.Key];
+            throw cue.Error(
+                $"is an event of {Path.GetFileName(other.File)} too, on its line {other.Line}; an event belongs to one bank"
+            );
+        }
     }
 
     private static XElement Describe(string name) =>
