@@ -179,6 +179,7 @@ public class TableSourceTests
         "MainCharInfo.SceneMonsterID takes keys of SceneMonster rows, which are 1 or more, or 0 for none; not -5"
     )]
     [InlineData("[SceneMonster 1]\nAdditionalEquips = 1;-2", 2, "takes keys of SceneMonster rows")]
+    [InlineData("[SceneMonster 1]\nMuzzlePoint = Thorw", 2, "unknown muzzle point \"Thorw\"")]
     // A key that nothing reads changes nothing; misspelt, it leaves the game on the value it would have had.
     [InlineData(
         "[Global 1]\nKey = BreakStilTime\nfloat_val = 0.15",

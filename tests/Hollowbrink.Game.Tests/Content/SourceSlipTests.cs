@@ -191,6 +191,13 @@ public sealed class SourceSlipTests : IDisposable
             },
             {
                 "BinaryFile/Feel/Feel_Effect_7.feel",
+                "{\"InitialDelay\":0,\n\"Duraton\":0.3}###Hollowbrink.Game.Render.FxFeedbackScale###",
+                "Feel_Effect_7.feel",
+                2,
+                "FxFeedbackScale: \"Duraton\": FxFeedbackScale has no such stored member; it has Enabled, InitialDelay, Duration"
+            },
+            {
+                "BinaryFile/Feel/Feel_Effect_7.feel",
                 "{\"Duration\":0.3}###Hollowbrink.Game.Render.FxFeedbackScal###",
                 "Feel_Effect_7.feel",
                 1,

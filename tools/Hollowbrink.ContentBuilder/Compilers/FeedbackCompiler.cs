@@ -11,6 +11,8 @@ public sealed class FeedbackCompiler : ContentCompiler
 {
     private const int SectionCount = 3;
 
+    private static readonly StoredReader Strict = new();
+
     public override string[] Patterns => ["*.feel"];
 
     public override void Compile(SourceFile source, Compilation output)
@@ -46,7 +48,8 @@ public sealed class FeedbackCompiler : ContentCompiler
                 throw source.Fault(LineAt(text, kindStart), $"\"{kind}\" is no kind of feedback action");
             try
             {
-                RecordJson.Overwrite(Activator.CreateInstance(type)!, record);
+                // The game passes over a member that it does not know, which is a slip here.
+                Strict.Fill(Activator.CreateInstance(type)!, SourceValue.Parse(type.Name, record));
             }
             catch (ContentException fault)
             {

@@ -18,6 +18,7 @@ public sealed class MuzzleCompiler : ContentCompiler
             if (!float.IsFinite(position.X + position.Y + position.Z))
                 throw point.Error("a point's place takes three finite numbers");
             file.AddPoint(point.Key, position, slot);
+            output.Declare(DeclaredNamesAttribute.MuzzlePoint, point.Key);
         }
 
         output.Require("SceneMonster", source.Name, 1);

@@ -36,8 +36,8 @@ public sealed class GraphNamesAttribute(SkillFlow.Type kind) : Attribute
 /// <summary>
 /// A column that holds names which content declares under a kind: <see cref="Template"/> for the name of a template's
 /// root, <see cref="Slot"/> for a control slot, <see cref="Sound"/> for an event of a sound bank,
-/// <see cref="AnimationGraph"/> for an animation graph by its path or, in the folder of such graphs, its name. The content
-/// builder refuses a name that nothing declares.
+/// <see cref="AnimationGraph"/> for an animation graph by its path or, in the folder of such graphs, its name,
+/// <see cref="MuzzlePoint"/> for a point of a muzzle file. The content builder refuses a name that nothing declares.
 /// </summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class DeclaredNamesAttribute(string kind) : Attribute
@@ -46,6 +46,7 @@ public sealed class DeclaredNamesAttribute(string kind) : Attribute
     public const string Slot = "slot";
     public const string Sound = "sound";
     public const string AnimationGraph = "animation graph";
+    public const string MuzzlePoint = "muzzle point";
 
     public string Kind => kind;
 }

@@ -34,6 +34,9 @@ public sealed partial class DB_SceneMonster
 
     [AssetPath]
     public string ResultIconResPath;
+
+    /// <summary>The point of its thrower's muzzle file that a thrown object leaves from.</summary>
+    [DeclaredNames(DeclaredNamesAttribute.MuzzlePoint)]
     public string MuzzlePoint;
     public float MaxStepHeight;
     public int TriggerStun;
