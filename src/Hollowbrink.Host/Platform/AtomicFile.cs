@@ -5,7 +5,7 @@ public static class AtomicFile
     /// <summary>Replaces a file so that a crash leaves the old contents or the new, never a mix. Creates its folder.</summary>
     public static void Write(string path, ReadOnlySpan<byte> contents)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        Folders.Create(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var draft = $"{path}.{Environment.ProcessId}.tmp";
         try
         {

@@ -18,6 +18,32 @@ public static class Folders
     /// <summary>Writable, and safe to empty between runs.</summary>
     public static string Cache => Path.Combine(Data, "cache");
 
+    /// <summary>
+    /// Creates a folder and those above it, and says so plainly when the path, or one above it, is a file: the
+    /// system's own words speak only of a file that already exists.
+    /// </summary>
+    public static DirectoryInfo Create(string path)
+    {
+        try
+        {
+            return Directory.CreateDirectory(path);
+        }
+        catch (IOException) when (FileInTheWay(Path.GetFullPath(path)) is { } file)
+        {
+            throw new IOException($"{file} is a file, not a folder.");
+        }
+    }
+
+    private static string? FileInTheWay(string path)
+    {
+        for (var at = path; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        {
+            if (File.Exists(at))
+                return at;
+        }
+        return null;
+    }
+
     public static string DefaultData =>
         Path.Combine(
             Environment.GetFolderPath(

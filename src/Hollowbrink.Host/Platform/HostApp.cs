@@ -38,7 +38,7 @@ public static class HostApp
         Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
         MainThread.Claim();
         Arguments = arguments;
-        Folders.Data = Path.TrimEndingDirectorySeparator(Directory.CreateDirectory(dataFolder).FullName);
+        Folders.Data = Path.TrimEndingDirectorySeparator(Folders.Create(dataFolder).FullName);
         Folders.Content = Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentFolder));
         Preferences.Load();
     }

@@ -10,6 +10,15 @@ public static class Preferences
     private const string FileName = "preferences.json";
     private const string SetAsideEnding = ".corrupt";
 
+    /// <summary>How many faults of a broken file its note names; a file broken throughout needs no more.</summary>
+    private const int NamedFaults = 5;
+
+    private static readonly JsonDocumentOptions Tolerant = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
     private static Dictionary<string, string> s_values = [];
     private static List<string> s_notes = [];
     private static bool s_hasChanges;
@@ -31,9 +40,12 @@ public static class Preferences
     public static float GetFloat(string key, float fallback = 0) => TryGetFloat(key, out var value) ? value : fallback;
 
     /// <summary>False for a value that is missing, no number, or no finite one.</summary>
-    public static bool TryGetFloat(string key, out float value) =>
-        float.TryParse(GetString(key), NumberStyles.Float, CultureInfo.InvariantCulture, out value)
-        && float.IsFinite(value);
+    public static bool TryGetFloat(string key, out float value)
+    {
+        var isNumber = float.TryParse(GetString(key), NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+        value += 0f;
+        return isNumber && float.IsFinite(value);
+    }
 
     public static void SetString(string key, string value)
     {
@@ -43,8 +55,9 @@ public static class Preferences
 
     public static void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
+    /// <remarks>A negative zero is written as zero: it is the same setting, and a hand-edited "-0" is no other.</remarks>
     public static void SetFloat(string key, float value) =>
-        SetString(key, value.ToString(CultureInfo.InvariantCulture));
+        SetString(key, (value + 0f).ToString(CultureInfo.InvariantCulture));
 
     public static void Delete(string key) => s_hasChanges |= s_values.Remove(key);
 
@@ -72,35 +85,96 @@ public static class Preferences
     }
 
     /// <summary>
-    /// Forgets what is in memory and reads the file. A value that is not text is read as its text, or left out alone
-    /// when it has none; a file that is no set of values is set aside, beside any that an earlier run set aside.
+    /// Forgets what is in memory and reads the file, as a hand-editor may have left it: a byte-order mark, comments
+    /// and a trailing comma are read past. A value that is not text is read as its text, or left out alone when it
+    /// has none. A file that cannot be read as a whole is set aside, beside any that an earlier run set aside, and
+    /// every value that can still be read from it is kept.
     /// </summary>
     public static void Load()
     {
         (s_values, s_notes, s_hasChanges) = ([], [], false);
         if (!File.Exists(FilePath))
             return;
-        var text = File.ReadAllBytes(FilePath);
+        byte[] text;
         try
         {
-            using var document = JsonDocument.Parse(text);
+            text = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            SetAside($"it cannot be opened ({WhyUnopened(exception)}). The settings start as on a first launch.");
+            return;
+        }
+        try
+        {
+            using var document = JsonDocument.Parse(WithoutByteOrderMark(text), Tolerant);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                throw new JsonException();
             foreach (var entry in document.RootElement.EnumerateObject())
                 Take(entry);
         }
         catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
-            s_values = [];
-            var setAside = FreeSetAsidePath();
-            File.Move(FilePath, setAside);
-            var problem =
-                text.AsSpan().Trim(" \t\r\n"u8).IsEmpty ? "The file is empty."
-                : exception is JsonException json ? JsonFault.Describe(json)
-                : exception.Message;
-            s_notes.Add(
-                $"The preferences were unreadable and have been set aside as {Path.GetFileName(setAside)}: {problem}"
-            );
+            (s_values, s_notes) = ([], []);
+            Salvage(text);
         }
     }
+
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] text) =>
+        text.AsSpan().StartsWith("\uFEFF"u8) ? text.AsMemory(3) : text;
+
+    private static void Salvage(byte[] text)
+    {
+        if (text.AsSpan().Trim(" \t\r\n"u8).IsEmpty)
+        {
+            SetAside("The file is empty.");
+            return;
+        }
+        var (pairs, faults) = PreferencesSalvage.Read(text);
+        foreach (var (name, value) in pairs)
+        {
+            if (s_values.ContainsKey(name))
+                faults.Add($"\"{name}\" is given twice; the last is kept");
+            s_values[name] = value;
+        }
+        // What is kept reaches a fresh file at the next save; the one set aside stays as it was.
+        s_hasChanges = s_values.Count > 0;
+        var kept = s_values.Count switch
+        {
+            0 => "No value could be kept",
+            1 => "1 value was kept",
+            var count => $"{count} values were kept",
+        };
+        var named = faults.Count == 0 ? ["a part of it could not be read"] : faults.Take(NamedFaults).ToList();
+        if (faults.Count > NamedFaults)
+            named.Add($"and {faults.Count - NamedFaults} more");
+        SetAside($"{string.Join("; ", named)}. {kept}; each setting without one starts as on a first launch.");
+    }
+
+    private static void SetAside(string problem)
+    {
+        var setAside = FreeSetAsidePath();
+        try
+        {
+            File.Move(FilePath, setAside);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            s_notes.Add($"{FileName} cannot be read, and cannot be set aside either ({exception.Message}): {problem}");
+            return;
+        }
+        s_notes.Add(
+            $"The preferences were unreadable and have been set aside as {Path.GetFileName(setAside)}: {problem}"
+        );
+    }
+
+    /// <summary>Why the file did not open, in a player's words where the reason is a common one.</summary>
+    private static string WhyUnopened(Exception exception) =>
+        new FileInfo(FilePath).LinkTarget is { } target
+        && exception is FileNotFoundException or DirectoryNotFoundException
+            ? $"it is a link to {target}, which does not exist"
+        : exception is UnauthorizedAccessException ? "this user may not read it"
+        : exception.Message;
 
     /// <summary>What the last load could not read, once: the log that should hear it may open after the load.</summary>
     public static IReadOnlyList<string> TakeNotes()

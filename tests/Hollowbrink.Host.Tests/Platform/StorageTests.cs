@@ -1,4 +1,6 @@
 using System.Runtime.Versioning;
+using System.Text;
+using System.Text.Json;
 
 namespace Hollowbrink.Host.Tests.Platform;
 
@@ -74,6 +76,145 @@ public class StorageTests
             Assert.Empty(Preferences.TakeNotes());
             Assert.False(File.Exists(file + ".corrupt"));
         });
+
+    /// <summary>What a hand-editor leaves in a file that is still whole costs nothing and sets nothing aside.</summary>
+    [Theory]
+    [InlineData("\uFEFF{ \"sens\": \"0.9\", \"lang\": \"2\" }")]
+    [InlineData("{ \"sens\": \"0.9\", \"lang\": \"2\", }")]
+    [InlineData("{ \"sens\": \"0.9\", // mine\n  \"lang\": /* English */ \"2\" }")]
+    public void A_byte_order_mark_a_comment_or_a_trailing_comma_costs_no_preference(string text) =>
+        FreshWorld.Run(_ =>
+        {
+            var file = Path.Combine(Folders.Data, "preferences.json");
+            File.WriteAllText(file, text);
+
+            Preferences.Load();
+
+            Assert.Equal(("0.9", "2"), (Preferences.GetString("sens"), Preferences.GetString("lang")));
+            Assert.Empty(Preferences.TakeNotes());
+            Assert.False(File.Exists(file + ".corrupt"));
+        });
+
+    /// <summary>
+    /// A file that is broken in one place keeps every value that can still be read: it is set aside as it was, the
+    /// note names the line and what was wrong in plain words, and the next save writes what was kept in the usual
+    /// form. A tab is read as it stands; a byte that is no UTF-8 text costs its own value alone.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        "\"music\": \"0.05<TAB>\",",
+        "sens=0.9 music=0.05<TAB> lang=2",
+        "line 3: the value of \"music\" holds a tab"
+    )]
+    [InlineData(
+        "\"music\": \"0.05<FF>\",",
+        "sens=0.9 lang=2",
+        "line 3: the value of \"music\" holds a byte that is no UTF-8"
+    )]
+    [InlineData("\"junk\": <DEEP>,", "sens=0.9 lang=2", "line 3: lists or sets of values are nested 100001 deep")]
+    [InlineData(
+        "\"music\": \"0.05\"",
+        "sens=0.9 music=0.05 lang=2",
+        "line 4: a comma is missing after the value of \"music\""
+    )]
+    [InlineData("\"music\": 0.05.1,", "sens=0.9 lang=2", "line 3: the value of \"music\" is neither text nor a number")]
+    [InlineData("<ARRAY>", "", "line 1: the file holds a list, not a set of named values. No value could be kept")]
+    public void A_broken_preferences_file_keeps_each_value_that_can_still_be_read(
+        string middle,
+        string kept,
+        string fault
+    ) =>
+        FreshWorld.Run(_ =>
+        {
+            var file = Path.Combine(Folders.Data, "preferences.json");
+            var text = middle == "<ARRAY>" ? "[1, 2]" : $"{{\n  \"sens\": \"0.9\",\n  {middle}\n  \"lang\": \"2\"\n}}";
+            var spelt = text.Replace("<TAB>", "\t")
+                .Replace("<DEEP>", new string('[', 100_000) + new string(']', 100_000))
+                .Replace("<FF>", "\u0001");
+            byte[] bytes = [.. Encoding.UTF8.GetBytes(spelt).Select(symbol => symbol == 1 ? (byte)0xFF : symbol)];
+            File.WriteAllBytes(file, bytes);
+
+            Preferences.Load();
+
+            var expected = kept.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                .Select(pair => pair.Replace("<TAB>", "\t"));
+            Assert.Equal(
+                expected,
+                new[] { "sens", "music", "lang" }
+                    .Where(Preferences.Has)
+                    .Select(key => $"{key}={Preferences.GetString(key)}")
+            );
+            var note = Assert.Single(Preferences.TakeNotes());
+            Assert.StartsWith(
+                "The preferences were unreadable and have been set aside as preferences.json.corrupt: ",
+                note
+            );
+            Assert.Contains(fault, note);
+            Assert.DoesNotContain("reader options", note);
+            Assert.Equal(bytes, File.ReadAllBytes(file + ".corrupt"));
+
+            Assert.Equal(kept != "", Preferences.Save() && File.Exists(file));
+            if (kept != "")
+            {
+                using var written = JsonDocument.Parse(File.ReadAllBytes(file));
+                Assert.Equal(expected.Count(), written.RootElement.EnumerateObject().Count());
+            }
+        });
+
+    /// <summary>
+    /// A preferences file that cannot be opened, such as a link to a file that is gone, is set aside and named in
+    /// plain words; the game starts as on a first launch, and the next save writes a file of its own.
+    /// </summary>
+    [Fact, UnsupportedOSPlatform("windows")]
+    public void A_preferences_link_to_nothing_starts_as_a_first_launch() =>
+        FreshWorld.Run(_ =>
+        {
+            var file = Path.Combine(Folders.Data, "preferences.json");
+            var gone = Path.Combine(Folders.Data, "gone", "x.json");
+            File.CreateSymbolicLink(file, gone);
+
+            Preferences.Load();
+
+            Assert.False(Preferences.Has("IsFirstInstall"));
+            Assert.Equal(
+                "The preferences were unreadable and have been set aside as preferences.json.corrupt: it cannot be "
+                    + $"opened (it is a link to {gone}, which does not exist). The settings start as on a first launch.",
+                Assert.Single(Preferences.TakeNotes())
+            );
+            Assert.Equal(gone, new FileInfo(file + ".corrupt").LinkTarget);
+            Preferences.SetFloat("volume", 0.25f);
+            Assert.True(Preferences.Save());
+            Preferences.Load();
+            Assert.Equal(0.25f, Preferences.GetFloat("volume"));
+        });
+
+    /// <summary>A negative zero is zero: it reads as zero and is written as one.</summary>
+    [Fact]
+    public void A_stored_negative_zero_reads_and_saves_as_zero() =>
+        FreshWorld.Run(_ =>
+        {
+            Preferences.SetString("speed", "-0");
+            Assert.True(Preferences.TryGetFloat("speed", out var read));
+            Assert.False(float.IsNegative(read));
+            Preferences.SetFloat("speed", read);
+            Preferences.SetFloat("other", -0f);
+            Assert.Equal(("0", "0"), (Preferences.GetString("speed"), Preferences.GetString("other")));
+        });
+
+    /// <summary>A data folder that is a file, or lies under one, is named as a file, not as one that exists.</summary>
+    [Fact]
+    public void A_folder_that_is_a_file_says_so()
+    {
+        using var temp = new TempFolder();
+        var file = Path.Combine(temp.Path, "data");
+        File.WriteAllText(file, "");
+        foreach (var folder in new[] { file, Path.Combine(file, "inner") })
+            Assert.Equal(
+                $"{file} is a file, not a folder.",
+                Assert.Throws<IOException>(() => Folders.Create(folder)).Message
+            );
+        Assert.True(Folders.Create(Path.Combine(temp.Path, "a", "b")).Exists);
+    }
 
     /// <summary>A file that is set aside never takes the place of one that an earlier run set aside.</summary>
     [Fact]

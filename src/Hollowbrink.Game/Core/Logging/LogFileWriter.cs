@@ -17,7 +17,7 @@ public sealed class LogFileWriter
 
     private LogFileWriter(string path, Func<bool> shouldStop, Action<Exception>? onFailure)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Folders.Create(Path.GetDirectoryName(path)!);
         var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         _writer = new StreamWriter(file, Encoding.UTF8) { NewLine = "\n" };
         (_shouldStop, _onFailure) = (shouldStop, onFailure);

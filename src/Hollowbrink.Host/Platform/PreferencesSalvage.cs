@@ -1,0 +1,326 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Hollowbrink.Host.Platform;
+
+/// <summary>
+/// Reads what it can of a preferences file that is no longer valid as a whole, as a hand-edit or a broken disk may
+/// leave it: each <c>"name": value</c> pair of the outer set of values whose name and value can still be read.
+/// </summary>
+/// <remarks>
+/// It looks at one token at a time, so a fault costs only the pair that holds it: a value with a byte that is no
+/// UTF-8 text, a name without its colon, a word that is no value. Raw control characters in a text are taken as they
+/// stand. Lists and sets of values under a name are skipped whole, however deep they go.
+/// </remarks>
+internal sealed class PreferencesSalvage
+{
+    /// <summary>As deep as the game's reader goes; a file nested deeper is no longer one it reads.</summary>
+    private const int ReaderDepth = 64;
+
+    private readonly byte[] m_text;
+    private readonly List<string> m_faults = [];
+    private int m_at;
+    private int m_line = 1;
+
+    private PreferencesSalvage(byte[] text) => m_text = text;
+
+    /// <summary>The pairs, in file order, and what was wrong where, in a player's words.</summary>
+    public static (List<(string Name, string Value)> Pairs, List<string> Faults) Read(byte[] text)
+    {
+        var salvage = new PreferencesSalvage(text);
+        var pairs = salvage.ReadOuter();
+        return (pairs, salvage.m_faults);
+    }
+
+    private enum Kind
+    {
+        End,
+        Open,
+        Close,
+        Colon,
+        Comma,
+        Text,
+        Word,
+    }
+
+    private readonly record struct Token(Kind Kind, int Line, int Start, int Length, bool IsList = false);
+
+    private List<(string, string)> ReadOuter()
+    {
+        var pairs = new List<(string, string)>();
+        var first = Next();
+        if (first.Kind != Kind.Open || first.IsList)
+        {
+            Fault(
+                first.Line,
+                first.Kind == Kind.Open
+                    ? "the file holds a list, not a set of named values"
+                    : "the file does not start with {"
+            );
+            return pairs;
+        }
+        while (true)
+        {
+            var token = Next();
+            switch (token.Kind)
+            {
+                case Kind.End:
+                    Fault(token.Line, "the file ends before the closing }");
+                    return pairs;
+                case Kind.Close:
+                    if (Next() is { Kind: not Kind.End } after)
+                        Fault(after.Line, "more follows the closing }");
+                    return pairs;
+                case Kind.Comma:
+                    continue;
+                case Kind.Text:
+                    ReadPair(token, pairs);
+                    continue;
+                default:
+                    Fault(token.Line, "a name in double quotes is expected");
+                    SkipToSeparator(token);
+                    continue;
+            }
+        }
+    }
+
+    private void ReadPair(Token nameToken, List<(string, string)> pairs)
+    {
+        if (Decode(nameToken) is not { } name)
+        {
+            Fault(nameToken.Line, "a name holds a byte that is no UTF-8 text; its value is left out");
+            SkipToSeparator(Next());
+            return;
+        }
+        var colon = Next();
+        if (colon.Kind != Kind.Colon)
+        {
+            Fault(colon.Line, $"\"{name}\" has no colon after it; its value is left out");
+            SkipToSeparator(colon);
+            return;
+        }
+        var value = Next();
+        switch (value.Kind)
+        {
+            case Kind.Text when Decode(value) is { } text:
+                if (m_text.AsSpan(value.Start, value.Length).IndexOfAnyInRange((byte)0, (byte)0x1f) >= 0)
+                    Fault(
+                        value.Line,
+                        $"the value of \"{name}\" holds a tab or another control character; it is read as it stands"
+                    );
+                pairs.Add((name, text));
+                break;
+            case Kind.Text:
+                Fault(value.Line, $"the value of \"{name}\" holds a byte that is no UTF-8 text; it is left out");
+                break;
+            case Kind.Word when Word(value) is "true" or "false" || IsNumber(value):
+                pairs.Add((name, Word(value)));
+                break;
+            case Kind.Word when Word(value) is "null":
+                Fault(value.Line, $"\"{name}\" holds null, not a value; it is left out");
+                break;
+            case Kind.Open:
+                // A list or a set of values is no setting's value: it is left out, as a readable file leaves it.
+                Fault(
+                    value.Line,
+                    $"\"{name}\" holds {(value.IsList ? "a list" : "a set of values")}, not a value; it is left out"
+                );
+                SkipNested(value);
+                break;
+            default:
+                Fault(value.Line, $"the value of \"{name}\" is neither text nor a number; it is left out");
+                SkipToSeparator(value);
+                return;
+        }
+        var after = Peek();
+        if (after.Kind == Kind.Text)
+            Fault(after.Line, $"a comma is missing after the value of \"{name}\"");
+        else if (after.Kind is not (Kind.Comma or Kind.Close or Kind.End))
+        {
+            Fault(after.Line, $"something follows the value of \"{name}\" before the next comma");
+            SkipToSeparator(Next());
+        }
+    }
+
+    /// <summary>Goes on to the comma or the closing brace of the outer set of values, past anything nested.</summary>
+    private void SkipToSeparator(Token token)
+    {
+        for (; token.Kind is not (Kind.End or Kind.Comma); token = Next())
+        {
+            if (token.Kind == Kind.Open)
+                SkipNested(token);
+            else if (token.Kind == Kind.Close)
+            {
+                m_at -= 1;
+                return;
+            }
+        }
+    }
+
+    private void SkipNested(Token open)
+    {
+        var depth = 1;
+        var deepest = 1;
+        while (depth > 0)
+        {
+            var token = Next();
+            if (token.Kind == Kind.End)
+            {
+                Fault(open.Line, "a list or set of values opened here is never closed");
+                return;
+            }
+            depth += token.Kind switch
+            {
+                Kind.Open => 1,
+                Kind.Close => -1,
+                _ => 0,
+            };
+            deepest = Math.Max(deepest, depth);
+        }
+        // The outer set of values is one level; the reader refuses what goes deeper than its limit.
+        if (deepest + 1 > ReaderDepth)
+            Fault(open.Line, $"lists or sets of values are nested {deepest + 1} deep, past the {ReaderDepth} allowed");
+    }
+
+    private Token Peek()
+    {
+        var (at, line) = (m_at, m_line);
+        var token = Next();
+        (m_at, m_line) = (at, line);
+        return token;
+    }
+
+    private Token Next()
+    {
+        SkipBlank();
+        if (m_at >= m_text.Length)
+            return new(Kind.End, m_line, m_at, 0);
+        var start = m_at;
+        var symbol = m_text[m_at];
+        switch (symbol)
+        {
+            case (byte)'{' or (byte)'[':
+                m_at++;
+                return new(Kind.Open, m_line, start, 1, symbol == '[');
+            case (byte)'}' or (byte)']':
+                m_at++;
+                return new(Kind.Close, m_line, start, 1);
+            case (byte)':':
+                m_at++;
+                return new(Kind.Colon, m_line, start, 1);
+            case (byte)',':
+                m_at++;
+                return new(Kind.Comma, m_line, start, 1);
+            case (byte)'"':
+                return ReadText();
+        }
+        while (m_at < m_text.Length && !IsDelimiter(m_text[m_at]))
+            m_at++;
+        return new(Kind.Word, m_line, start, Math.Max(1, m_at - start));
+    }
+
+    private Token ReadText()
+    {
+        var (start, line) = (m_at, m_line);
+        m_at++;
+        while (m_at < m_text.Length)
+        {
+            var symbol = m_text[m_at++];
+            if (symbol == '\\')
+                m_at++;
+            else if (symbol == '"')
+                return new(Kind.Text, line, start, m_at - start);
+            else if (symbol == '\n')
+            {
+                // A text does not run on past its line: the closing quote was lost.
+                Fault(line, "a text in double quotes is not closed on its line");
+                m_line++;
+                return new(Kind.Word, line, start, m_at - start);
+            }
+        }
+        Fault(line, "a text in double quotes is not closed");
+        return new(Kind.Word, line, start, m_at - start);
+    }
+
+    private void SkipBlank()
+    {
+        while (m_at < m_text.Length)
+        {
+            var symbol = m_text[m_at];
+            if (symbol == '\n')
+                m_line++;
+            if (symbol is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n')
+                m_at++;
+            else if (Starts("\uFEFF"u8))
+                m_at += 3;
+            else if (Starts("//"u8))
+                while (m_at < m_text.Length && m_text[m_at] != '\n')
+                    m_at++;
+            else if (Starts("/*"u8))
+            {
+                var end = m_text.AsSpan(m_at + 2).IndexOf("*/"u8);
+                var stop = end < 0 ? m_text.Length : m_at + 2 + end + 2;
+                m_line += m_text.AsSpan(m_at, stop - m_at).Count((byte)'\n');
+                m_at = stop;
+            }
+            else
+                return;
+        }
+    }
+
+    private bool Starts(ReadOnlySpan<byte> prefix) => m_text.AsSpan(m_at).StartsWith(prefix);
+
+    private static bool IsDelimiter(byte symbol) =>
+        symbol
+            is (byte)' '
+                or (byte)'\t'
+                or (byte)'\r'
+                or (byte)'\n'
+                or (byte)','
+                or (byte)':'
+                or (byte)'"'
+                or (byte)'{'
+                or (byte)'}'
+                or (byte)'['
+                or (byte)']'
+                or (byte)'/';
+
+    private string Word(Token token) => Encoding.UTF8.GetString(m_text, token.Start, token.Length);
+
+    private bool IsNumber(Token token)
+    {
+        var reader = new Utf8JsonReader(m_text.AsSpan(token.Start, token.Length));
+        try
+        {
+            return reader.Read() && reader.TokenType == JsonTokenType.Number && !reader.Read();
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The text between the quotes, or null when it is no UTF-8 text or holds a broken escape.</summary>
+    private string? Decode(Token token)
+    {
+        // Control characters are escaped first, so that only the bytes and escapes themselves can refuse the text.
+        var bytes = new List<byte>(token.Length);
+        foreach (var symbol in m_text.AsSpan(token.Start, token.Length))
+        {
+            if (symbol < 0x20)
+                bytes.AddRange(Encoding.ASCII.GetBytes($"\\u{symbol:x4}"));
+            else
+                bytes.Add(symbol);
+        }
+        try
+        {
+            return JsonSerializer.Deserialize<string>(bytes.ToArray());
+        }
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private void Fault(int line, string what) => m_faults.Add($"line {line}: {what}");
+}
