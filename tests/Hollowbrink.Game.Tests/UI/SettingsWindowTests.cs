@@ -191,6 +191,51 @@ public sealed class SettingsWindowTests
         });
 
     /// <summary>
+    /// A press on a slider's track keeps the hundredth that it shows, the nearest to the place pressed, so that Apply
+    /// stores what the settings show; the track's drawn ends give 0 and 100, and steps go on from the number shown.
+    /// </summary>
+    [Theory]
+    [InlineData(0.30156288f, "30", "0.3", "31", "0.31")]
+    [InlineData(0.997f, "100", "1", "99", "0.99")]
+    [InlineData(0.003f, "0", "0", "1", "0.01")]
+    [InlineData(0.5549f, "55", "0.55", "56", "0.56")]
+    public void A_press_on_a_slider_track_applies_the_hundredth_that_it_shows(
+        float along,
+        string shown,
+        string stored,
+        string stepped,
+        string storedAfterStep
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var window = world.Open<View_Option>();
+            world.Click(window.Child("OptionBTN"));
+            world.Click(window.Child("Sounds"));
+            var slider = Options.KeyValueSlider[BackGroundMusicVol];
+            var track = slider.Child("OptionSlider").FindDescendant("Track")!;
+            var area = track.Layout.Area;
+            world.Step();
+            Devices.Feed.Click(track.TransformPoint(new Vector2(area.X + along * area.Width, area.Center.Y).ToXY()).XY);
+            world.Step(2);
+            world.Click(window.Child("HandleA"));
+            var afterPress = (slider.Child<Label>("OptionSliderValue").Text, Preferences.GetString(BackGroundMusicVol));
+
+            world.Click(slider.Child(along > 0.9f ? "OptionSliderDown" : "OptionSliderUp"));
+            world.Click(window.Child("HandleA"));
+
+            Assert.Equal(
+                (shown, stored, stepped, storedAfterStep),
+                (
+                    afterPress.Item1,
+                    afterPress.Item2,
+                    slider.Child<Label>("OptionSliderValue").Text,
+                    Preferences.GetString(BackGroundMusicVol)
+                )
+            );
+        });
+
+    /// <summary>
     /// Right and Left on a slider's knob, or on the slider itself, step it by a hundredth, as a click on a knob does;
     /// stepped back to its stored value, the slider has nothing to apply, whatever that value.
     /// </summary>
@@ -359,6 +404,53 @@ public sealed class SettingsWindowTests
             Assert.Equal([reset, reset], new[] { Asked("HandleY"), Asked("HandleY") });
             world.Click(window.Child("ExitOption"));
             Assert.Equal([quit, quit], new[] { Asked("ExitGameBTN"), Asked("ExitGameBTN") });
+        });
+
+    /// <summary>
+    /// The settings that stay open through a change of language keep the language they opened in, all of them: a
+    /// switch chosen, the information row's caption, and a page reset with its lists, beside the labels.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 1)]
+    public void The_settings_open_through_a_change_of_language_stay_wholly_in_the_one_they_opened_in(
+        int first,
+        int chosen
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            var window = SwitchLanguage(world, first, chosen);
+            var opened = (LanguageType)(first - 1);
+            world.Click(window.Child("HandleY"));
+            world.Click(window.Child("btn_sure"));
+            world.Click(window.Child("Video"));
+            world.Click(Options.KeyValueSwitch[VSynch].Child("OptionSwitchUp"));
+            world.Click(window.Child("ShowTextShow"));
+            world.Click(window.Child("ShowTextDown2"));
+            world.Click(window.Child("HandleY"));
+            world.Click(window.Child("btn_sure"));
+
+            var dialog = window.Child("View_CommonDialog");
+            var languages = qkGlobalDatabase.LanguageManager;
+            string InOpened(string text) =>
+                Options.LanguageIDDic.TryGetValue(text, out var id)
+                    ? languages.GetLanguage_UI(id, opened) ?? text
+                    : text;
+            var labels = window
+                .Child("Option")
+                .GetAllInTree<UI_LanguageText>(includeInactive: true)
+                .Where(text => text.UsingLanguage && !text.Node.IsWithin(dialog))
+                .ToList();
+            Assert.Contains(labels, text => text.Node.Name == "OptionSwitchCur");
+            Assert.All(labels, text =>
+                Assert.Equal(languages.GetLanguage_UI(text.LanguageId, opened), text.Node.Get<Label>()?.Text)
+            );
+            Assert.All(new[] { CameraMod, Screen, UpSpeedMod }, label =>
+                Assert.Equal(
+                    Options.OptionDropDownUIInfo[label].Select(InOpened),
+                    Options.KeyValueDropDown[label].Child<DropList>("Dropdown").Entries
+                )
+            );
         });
 
     /// <summary>

@@ -76,9 +76,12 @@ public sealed class LanguageManager : ManagerBase
         GetLanguage(id) is { } format ? string.Format(format, args) : null;
 
     /// <summary>A text for a template's label; null leaves the label as it is. A language the game has not got has none.</summary>
-    public string? GetLanguage_UI(int id) =>
+    public string? GetLanguage_UI(int id) => GetLanguage_UI(id, nowLanguageType);
+
+    /// <summary>A template's label in a given language, for a window that keeps the language it opened in.</summary>
+    public string? GetLanguage_UI(int id, LanguageType language) =>
         DB_Language_UI.Find(id) is { } row
-            ? nowLanguageType switch
+            ? language switch
             {
                 LanguageType.zhCN => row.zhCN,
                 LanguageType.enUS => row.enUS,

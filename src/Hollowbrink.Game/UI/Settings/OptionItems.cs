@@ -37,14 +37,14 @@ public abstract class OptionUI_Item : UI_Item
     public void OnExitEvent() => _light?.PointerOver(false);
 
     /// <summary>Also gives the label its language id, so that it follows a later change of language.</summary>
-    protected static void ShowText(Label label, string text)
+    protected void ShowText(Label label, string text)
     {
-        label.Text = View_Option.Translate(text);
+        label.Text = m_View_Option.Translate(text);
         var translation = label.Node.GetOrAdd<UI_LanguageText>();
         translation.UsingLanguage = Options.LanguageIDDic.TryGetValue(text, out translation.LanguageId);
     }
 
-    protected static void ShowState(Label label, float value)
+    protected void ShowState(Label label, float value)
     {
         if (value is 0 or 1)
             ShowText(label, value == 1 ? "开" : "关");
@@ -150,6 +150,7 @@ public sealed class OptionUI_ItemTypeSlider : OptionUI_Item
 
     private SliderBar OptionSlider = null!;
     private Label OptionSliderValue = null!;
+    private bool _isChoosing;
 
     // Sliders are explained by the caption as it is shown.
     protected override string ExplanationKey => Caption.Text;
@@ -196,28 +197,47 @@ public sealed class OptionUI_ItemTypeSlider : OptionUI_Item
 
     protected override void Choose(float value)
     {
-        OptionSlider.Value = value;
-        OnSliderDrag(OptionSlider.Value);
+        _isChoosing = true;
+        try
+        {
+            OptionSlider.Value = value;
+            OnSliderDrag(OptionSlider.Value);
+        }
+        finally
+        {
+            _isChoosing = false;
+        }
     }
+
+    /// <summary>Lands a whole number of hundredths from the number shown.</summary>
+    private void StepBy(int hundredths) => Choose(Landing(Shown(OptionSlider.Value) + hundredths));
 
     /// <summary>
-    /// Lands a whole number of hundredths from the stored value, so that steps add up to the number shown and come back
-    /// to the stored value itself, though a drag left it between two hundredths.
+    /// A value that the player made, by a drag, a click on the track or a key, keeps the hundredth that it shows, so
+    /// that what is applied is what the settings show. The nearest one is taken, so that the track's drawn ends give
+    /// 0 and 100.
     /// </summary>
-    private void StepBy(int hundredths)
-    {
-        var stored = Options.GetOptionConfig(itemName);
-        var whole = MathF.Round(stored * Hundredths);
-        // What a drag left beyond a whole hundredth: none for a value that keys or clicks made.
-        var beyond = stored - whole / Hundredths;
-        var steps = MathF.Round((OptionSlider.Value - stored) * Hundredths) + hundredths;
-        Choose((whole + steps) / Hundredths + beyond);
-    }
-
     private void OnSliderDrag(float value)
     {
-        OptionSliderValue.Text = $"{(int)(value * Hundredths + HundredthSlack)}";
+        if (!_isChoosing && Landing((int)MathF.Round(value * Hundredths)) is var landing && landing != value)
+        {
+            Choose(landing);
+            return;
+        }
+        OptionSliderValue.Text = $"{Shown(value)}";
         Report(value);
+    }
+
+    private static int Shown(float value) => (int)(value * Hundredths + HundredthSlack);
+
+    /// <summary>
+    /// The value for a number shown: that many hundredths, or the stored value itself where it shows the number, so
+    /// that a slider brought back to its number has nothing to apply, though an edit stored it between two.
+    /// </summary>
+    private float Landing(int shown)
+    {
+        var stored = Options.GetOptionConfig(itemName);
+        return Shown(stored) == shown ? stored : Math.Clamp(shown, 0, (int)Hundredths) / Hundredths;
     }
 }
 
@@ -261,7 +281,7 @@ public sealed class OptionUI_IIteamTypeDropDown : OptionUI_Item
             Debug.LogError("下拉菜单数据错误");
             return;
         }
-        Dropdown.Entries = [.. entries.Select(View_Option.Translate)];
+        Dropdown.Entries = [.. entries.Select(m_View_Option.Translate)];
         Dropdown.Index = (int)value - 1;
     }
 

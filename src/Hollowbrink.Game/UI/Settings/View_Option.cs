@@ -16,6 +16,9 @@ public sealed partial class View_Option : Window
     private Page[] _pages = [];
     private Confirmation Mod;
 
+    // The language that the settings' labels are in: the one current when they were last opened.
+    private LanguageType m_LabelLanguage = LanguageManager.nowLanguageType;
+
     private enum Confirmation
     {
         None,
@@ -91,6 +94,12 @@ public sealed partial class View_Option : Window
     /// </summary>
     public void OpenSettingPanel()
     {
+        if (m_LabelLanguage != LanguageManager.nowLanguageType)
+        {
+            // The values that the items write, and the lists' entries, are in the labels' language too.
+            m_LabelLanguage = LanguageManager.nowLanguageType;
+            SetOptionData();
+        }
         qkGlobalDatabase.LanguageManager.ChangeAllChildLanguage(m_Option);
         ShowSettings(true);
         // The keys' highlight leaves the board's button for the tab of the page that the panel opens on.
@@ -116,7 +125,7 @@ public sealed partial class View_Option : Window
         ApplyShowInfo();
         Options.WriteOptionConfig();
         // The prompt waits for the save, so that one that fails is not reported as done.
-        m_UISystemModule.ShowPrompt(Translate(Preferences.IsSaved ? "设置改变已生效" : "设置已生效，但未能保存"));
+        m_UISystemModule.ShowPrompt(TranslateNow(Preferences.IsSaved ? "设置改变已生效" : "设置已生效，但未能保存"));
         Options.SetAcountSettingReq();
         Options.changeValue.Clear();
     }
@@ -126,11 +135,19 @@ public sealed partial class View_Option : Window
 
     public void ExitGame() => HostApp.Quit();
 
-    /// <summary>A text in the current language, if the settings manager has a language id for it.</summary>
-    internal static string Translate(string text) =>
+    /// <summary>
+    /// A text of the settings in the language of their labels, if the settings manager has a language id for it: a
+    /// value chosen after a change of language is shown as the labels beside it are, until the settings open again.
+    /// </summary>
+    internal string Translate(string text) => Translate(text, m_LabelLanguage);
+
+    /// <summary>A text of a question or a prompt, which takes the language of its asking.</summary>
+    private static string TranslateNow(string text) => Translate(text, LanguageManager.nowLanguageType);
+
+    private static string Translate(string text, LanguageType language) =>
         (
             Options.LanguageIDDic.TryGetValue(text, out var id)
-                ? qkGlobalDatabase.LanguageManager.GetLanguage_UI(id)
+                ? qkGlobalDatabase.LanguageManager.GetLanguage_UI(id, language)
                 : null
         ) ?? text;
 
@@ -189,8 +206,8 @@ public sealed partial class View_Option : Window
         panel.SetActive(true);
         // The window keeps the labels of the language it opened in; a question takes the language of its asking.
         qkGlobalDatabase.LanguageManager.ChangeAllChildLanguage(panel);
-        title.Text = Translate("提示");
-        content.Text = Translate(
+        title.Text = TranslateNow("提示");
+        content.Text = TranslateNow(
             question switch
             {
                 Confirmation.ReturnToMainRoom => "确定退回主界面",
