@@ -214,9 +214,10 @@ internal sealed class PreferencesSalvage
             case (byte)'"':
                 return ReadText();
         }
-        while (m_at < m_text.Length && !IsDelimiter(m_text[m_at]))
-            m_at++;
-        return new(Kind.Word, m_line, start, Math.Max(1, m_at - start));
+        // A word takes at least its first byte, so that a stray delimiter such as a lone slash is passed too.
+        do m_at++;
+        while (m_at < m_text.Length && !IsDelimiter(m_text[m_at]));
+        return new(Kind.Word, m_line, start, m_at - start);
     }
 
     private Token ReadText()

@@ -118,6 +118,7 @@ public class StorageTests
         "line 4: a comma is missing after the value of \"music\""
     )]
     [InlineData("\"music\": 0.05.1,", "sens=0.9 lang=2", "line 3: the value of \"music\" is neither text nor a number")]
+    [InlineData("\"music\": a/b,", "sens=0.9 lang=2", "line 3: the value of \"music\" is neither text nor a number")]
     [InlineData("<ARRAY>", "", "line 1: the file holds a list, not a set of named values. No value could be kept")]
     public void A_broken_preferences_file_keeps_each_value_that_can_still_be_read(
         string middle,
