@@ -131,10 +131,10 @@ public static class Preferences
             return;
         }
         var (pairs, faults) = PreferencesSalvage.Read(text);
-        foreach (var (name, value) in pairs)
+        foreach (var (name, value, line) in pairs)
         {
             if (s_values.ContainsKey(name))
-                faults.Add($"\"{name}\" is given twice; the last is kept");
+                faults.Add($"line {line}: a name given earlier is given again; the last is kept");
             s_values[name] = value;
         }
         // What is kept reaches a fresh file at the next save; the one set aside stays as it was.

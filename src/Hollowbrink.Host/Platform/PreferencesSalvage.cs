@@ -9,7 +9,8 @@ namespace Hollowbrink.Host.Platform;
 /// </summary>
 /// <remarks>
 /// It looks at one token at a time, so a fault costs only the pair that holds it: a value with a byte that is no
-/// UTF-8 text, a name without its colon, a word that is no value. Raw control characters in a text are taken as they
+/// UTF-8 text, a name without its colon, a word that is no value. Its notes name lines, never names or values: in
+/// a broken file a value can stand where a name should, and a value may be a secret. Raw control characters in a text are taken as they
 /// stand. Lists and sets of values under a name are skipped whole, however deep they go.
 /// </remarks>
 internal sealed class PreferencesSalvage
@@ -25,7 +26,7 @@ internal sealed class PreferencesSalvage
     private PreferencesSalvage(byte[] text) => m_text = text;
 
     /// <summary>The pairs, in file order, and what was wrong where, in a player's words.</summary>
-    public static (List<(string Name, string Value)> Pairs, List<string> Faults) Read(byte[] text)
+    public static (List<(string Name, string Value, int Line)> Pairs, List<string> Faults) Read(byte[] text)
     {
         var salvage = new PreferencesSalvage(text);
         var pairs = salvage.ReadOuter();
@@ -45,9 +46,9 @@ internal sealed class PreferencesSalvage
 
     private readonly record struct Token(Kind Kind, int Line, int Start, int Length, bool IsList = false);
 
-    private List<(string, string)> ReadOuter()
+    private List<(string, string, int)> ReadOuter()
     {
-        var pairs = new List<(string, string)>();
+        var pairs = new List<(string, string, int)>();
         var first = Next();
         if (first.Kind != Kind.Open || first.IsList)
         {
@@ -84,7 +85,7 @@ internal sealed class PreferencesSalvage
         }
     }
 
-    private void ReadPair(Token nameToken, List<(string, string)> pairs)
+    private void ReadPair(Token nameToken, List<(string, string, int)> pairs)
     {
         if (Decode(nameToken) is not { } name)
         {
@@ -95,7 +96,7 @@ internal sealed class PreferencesSalvage
         var colon = Next();
         if (colon.Kind != Kind.Colon)
         {
-            Fault(colon.Line, $"\"{name}\" has no colon after it; its value is left out");
+            Fault(colon.Line, "a name has no colon after it; its value is left out");
             SkipToSeparator(colon);
             return;
         }
@@ -104,40 +105,37 @@ internal sealed class PreferencesSalvage
         {
             case Kind.Text when Decode(value) is { } text:
                 if (m_text.AsSpan(value.Start, value.Length).IndexOfAnyInRange((byte)0, (byte)0x1f) >= 0)
-                    Fault(
-                        value.Line,
-                        $"the value of \"{name}\" holds a tab or another control character; it is read as it stands"
-                    );
-                pairs.Add((name, text));
+                    Fault(value.Line, "a value holds a tab or another control character; it is read as it stands");
+                pairs.Add((name, text, value.Line));
                 break;
             case Kind.Text:
-                Fault(value.Line, $"the value of \"{name}\" holds a byte that is no UTF-8 text; it is left out");
+                Fault(value.Line, "a value holds a byte that is no UTF-8 text; it is left out");
                 break;
             case Kind.Word when Word(value) is "true" or "false" || IsNumber(value):
-                pairs.Add((name, Word(value)));
+                pairs.Add((name, Word(value), value.Line));
                 break;
             case Kind.Word when Word(value) is "null":
-                Fault(value.Line, $"\"{name}\" holds null, not a value; it is left out");
+                Fault(value.Line, "a name holds null, not a value; it is left out");
                 break;
             case Kind.Open:
                 // A list or a set of values is no setting's value: it is left out, as a readable file leaves it.
                 Fault(
                     value.Line,
-                    $"\"{name}\" holds {(value.IsList ? "a list" : "a set of values")}, not a value; it is left out"
+                    $"a name holds {(value.IsList ? "a list" : "a set of values")}, not a value; it is left out"
                 );
                 SkipNested(value);
                 break;
             default:
-                Fault(value.Line, $"the value of \"{name}\" is neither text nor a number; it is left out");
+                Fault(value.Line, "a value is neither text nor a number; it is left out");
                 SkipToSeparator(value);
                 return;
         }
         var after = Peek();
         if (after.Kind == Kind.Text)
-            Fault(after.Line, $"a comma is missing after the value of \"{name}\"");
+            Fault(after.Line, "a comma is missing after a value");
         else if (after.Kind is not (Kind.Comma or Kind.Close or Kind.End))
         {
-            Fault(after.Line, $"something follows the value of \"{name}\" before the next comma");
+            Fault(after.Line, "something follows a value before the next comma");
             SkipToSeparator(Next());
         }
     }

@@ -101,24 +101,12 @@ public class StorageTests
     /// form. A tab is read as it stands; a byte that is no UTF-8 text costs its own value alone.
     /// </summary>
     [Theory]
-    [InlineData(
-        "\"music\": \"0.05<TAB>\",",
-        "sens=0.9 music=0.05<TAB> lang=2",
-        "line 3: the value of \"music\" holds a tab"
-    )]
-    [InlineData(
-        "\"music\": \"0.05<FF>\",",
-        "sens=0.9 lang=2",
-        "line 3: the value of \"music\" holds a byte that is no UTF-8"
-    )]
+    [InlineData("\"music\": \"0.05<TAB>\",", "sens=0.9 music=0.05<TAB> lang=2", "line 3: a value holds a tab")]
+    [InlineData("\"music\": \"0.05<FF>\",", "sens=0.9 lang=2", "line 3: a value holds a byte that is no UTF-8")]
     [InlineData("\"junk\": <DEEP>,", "sens=0.9 lang=2", "line 3: lists or sets of values are nested 100001 deep")]
-    [InlineData(
-        "\"music\": \"0.05\"",
-        "sens=0.9 music=0.05 lang=2",
-        "line 4: a comma is missing after the value of \"music\""
-    )]
-    [InlineData("\"music\": 0.05.1,", "sens=0.9 lang=2", "line 3: the value of \"music\" is neither text nor a number")]
-    [InlineData("\"music\": a/b,", "sens=0.9 lang=2", "line 3: the value of \"music\" is neither text nor a number")]
+    [InlineData("\"music\": \"0.05\"", "sens=0.9 music=0.05 lang=2", "line 4: a comma is missing after a value")]
+    [InlineData("\"music\": 0.05.1,", "sens=0.9 lang=2", "line 3: a value is neither text nor a number")]
+    [InlineData("\"music\": a/b,", "sens=0.9 lang=2", "line 3: a value is neither text nor a number")]
     [InlineData("<ARRAY>", "", "line 1: the file holds a list, not a set of named values. No value could be kept")]
     public void A_broken_preferences_file_keeps_each_value_that_can_still_be_read(
         string middle,
