@@ -142,6 +142,30 @@ public class LevelObjectTests
             );
         });
 
+    [Theory]
+    [InlineData(1e12f)]
+    [InlineData(-1e30f)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NaN)]
+    public void A_belt_moved_by_a_huge_or_no_number_of_slots_in_one_frame_keeps_its_segments_on_the_loop(float track) =>
+        Run(world =>
+        {
+            world.StartWithHero();
+            var belt = (Belt)Objects.CreateSceneObject(SceneObjectType.Belt, new BeltParam { showModel = false })!;
+            var loop = belt.posGroup.ToArray();
+
+            // Counted slot by slot, a track this long never ends: a float that large loses the step it takes away.
+            var moved = Task.Run(() => belt.UpdateBelt(track));
+            Assert.True(moved.Wait(TimeSpan.FromSeconds(10)), "the belt is still counting slots");
+
+            Assert.InRange(belt.m_Belt1Offset, 0, belt.beltGroup.Count - 1);
+            Assert.InRange(belt.m_fTrackMoveLen, 0, 0.1f * belt.beltGroup.Count);
+            // Slots lie a unit apart, and a segment lies between two of them.
+            Assert.All(belt.beltGroup, segment =>
+                Assert.InRange(loop.Min(slot => Vector3.Distance(slot, segment.LocalPosition)), 0, 1.1f)
+            );
+        });
+
     [Fact]
     public void A_belt_remakes_its_turns_and_tags_only_when_it_stops_nearly_stops_or_turns_back() =>
         Run(world =>

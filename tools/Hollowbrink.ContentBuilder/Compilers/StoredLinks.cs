@@ -51,7 +51,12 @@ internal static class StoredLinks
         if (type?.IsAssignableTo(typeof(PhysicsShape)) == true)
             CheckColliderSize(value, output);
         if (type?.IsAssignableTo(typeof(BeltParam)) == true)
+        {
             CheckBeltSize(value, output);
+            BeltBounds.Check(value, output);
+        }
+        if (type == typeof(qkGlobalDatabase))
+            StartRows.Check(value, output);
     }
 
     /// <summary>The type of a stored member: a field or property of the type, or a node's pose.</summary>

@@ -79,7 +79,7 @@ public sealed class SourceFile(string path, byte[] bytes, string? location = nul
         return value;
     }
 
-    private static bool IsBeyond(double number) => double.IsFinite(number) && Math.Abs(number) > float.MaxValue;
+    private static bool IsBeyond(double number) => !double.IsFinite(number) || Math.Abs(number) > float.MaxValue;
 
     internal bool Matches(string pattern) => FileSystemName.MatchesSimpleExpression(pattern, Path, ignoreCase: false);
 }

@@ -7,6 +7,12 @@ public sealed class DataBaseConfig
 {
     private const char SkipSeparator = ';';
 
+    /// <summary>The scene, a <see cref="DB_SceneInfo"/> row, that a fresh installation loads first.</summary>
+    public const int FreshFirstScene = 1003;
+
+    /// <summary>The rules, a <see cref="DB_RoomRules"/> row, of the room that a fresh installation plays stand-alone.</summary>
+    public const int FreshFirstRoomID = 90069;
+
     private static readonly string DefaultSkipProcess = GameProcessListToString([GameProcessEnum.MatchRoom]);
 
     // Without these two states nothing after them could run, so every entry of either goes: dropping only one would
@@ -50,8 +56,8 @@ public sealed class DataBaseConfig
     public int m_mainCharId = 991010;
     public bool m_SceneMonsterTest;
     public int m_AIBtnMonster = 200019;
-    public int m_FirshScene = 1003;
-    public int m_FirstRoomID = 90069;
+    public int m_FirshScene = FreshFirstScene;
+    public int m_FirstRoomID = FreshFirstRoomID;
     public bool m_DebugPickLine;
     public bool m_RecordDebug;
     public bool m_AnimationDebug;

@@ -239,6 +239,14 @@ public partial class Belt : LevelObject
 
         var distance = beltDensity * track * 0.01f;
         m_fTrackMoveLen += MathF.Abs(distance);
+
+        // Whole laps leave every segment where it was. Taken away first, a track of any length moves at most one lap
+        // of slots, where counting each slot of a huge one would never end; a track that is no number moves none.
+        var lap = SlotStep * count;
+        if (!float.IsFinite(m_fTrackMoveLen))
+            m_fTrackMoveLen = 0;
+        else if (m_fTrackMoveLen > lap)
+            m_fTrackMoveLen %= lap;
         while (m_fTrackMoveLen > SlotStep)
         {
             m_fTrackMoveLen -= SlotStep;

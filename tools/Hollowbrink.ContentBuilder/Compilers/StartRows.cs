@@ -1,0 +1,36 @@
+using Hollowbrink.ContentBuilder.Tables;
+using Hollowbrink.Game.Debugging;
+
+namespace Hollowbrink.ContentBuilder;
+
+/// <summary>
+/// The game's root object starts a fresh installation in a scene and a room that no content names: they are the
+/// developer settings' defaults. Without their rows the game loads nothing, or drops the runner into an empty sky,
+/// and only its log says why; so the root is refused where it is made.
+/// </summary>
+internal static class StartRows
+{
+    private static readonly (string Table, int Key, string Setting, string Meaning)[] Needed =
+    [
+        ("SceneInfo", DataBaseConfig.FreshFirstScene, nameof(DataBaseConfig.m_FirshScene), "loads the scene"),
+        ("RoomRules", DataBaseConfig.FreshFirstRoomID, nameof(DataBaseConfig.m_FirstRoomID), "plays the room"),
+    ];
+
+    public static void Check(SourceValue root, Compilation output)
+    {
+        var rows = output
+            .ReadAll(RowsReader.Pattern)
+            .SelectMany(file => new RowsReader(file, fail: (_, _) => { }).Read())
+            .Select(row => (row.Table.Name, row.Key.Text))
+            .ToHashSet();
+        foreach (var (table, key, setting, meaning) in Needed)
+        {
+            if (!rows.Contains((table, key.ToString())))
+                output.Error(
+                    root.Line,
+                    $"a fresh installation first {meaning} of {table} {key} (its setting {setting}), but no rows file "
+                        + $"gives [{table} {key}]; give that row (docs/areas/rooms.md)"
+                );
+        }
+    }
+}
