@@ -22,7 +22,8 @@ public sealed class TwoVersions : IDisposable
 
     public TestContent Server { get; } =
         TestContent.Of(
-            ("GameData/Lua/empty.lua", ""),
+            // Packed as it is: a script of nothing would be refused.
+            ("GameData/Lua/empty.lua.packed", ""),
             ("GameData/Lua/main.lua.packed", "new script"),
             ("GameData/Text/greeting.txt", "new greeting"),
             ("GameData/Kept/same.txt", "same"),

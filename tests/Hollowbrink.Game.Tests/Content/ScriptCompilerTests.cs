@@ -63,10 +63,22 @@ public sealed class ScriptCompilerTests
     [InlineData("function Lock()\nend\nfunction Track()\nend")]
     // A name in a comment defines nothing.
     [InlineData("-- function OnShwo()\nfunction OnShow()\nend")]
-    [InlineData("")]
     [InlineData("\uFEFFreturn { init = function() end }")]
-    [InlineData("-- 只有一行注释")]
+    [InlineData("-- 一行注释\nreturn {}")]
     public void A_script_that_compiles_builds(string text) => Assert.Empty(Build(Encoding.UTF8.GetBytes(text)).Errors);
+
+    // A script of nothing leaves the window that runs it without its clock, its score and its keys.
+    [Theory]
+    [InlineData("")]
+    [InlineData("\n  \n")]
+    [InlineData("-- 只有一行注释")]
+    public void A_script_of_blanks_or_comments_alone_is_refused(string text)
+    {
+        var error = Assert.Single(Build(Encoding.UTF8.GetBytes(text)).Errors);
+
+        Assert.Equal(("View_Broken.lua", 1), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains("The file is empty", error.Message);
+    }
 
     private static BuildReport Build(byte[] script)
     {

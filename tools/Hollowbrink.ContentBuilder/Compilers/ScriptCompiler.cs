@@ -23,6 +23,7 @@ public sealed partial class ScriptCompiler : ContentCompiler
     public override void Compile(SourceFile source, Compilation output)
     {
         RefuseOtherEncodings(source);
+        EmptySource.Refuse(source, "--");
         if (ScriptMachine.CompileError(source.Bytes, ChunkName) is { } error)
         {
             var place = Place().Match(error);

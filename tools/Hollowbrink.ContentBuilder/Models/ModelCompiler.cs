@@ -14,6 +14,7 @@ public sealed class ModelCompiler : ContentCompiler
 
     public override void Compile(SourceFile source, Compilation output)
     {
+        EmptySource.Refuse(source, "//");
         var model = new ModelReader(output);
         model.Read(source);
 
