@@ -18,7 +18,8 @@ public sealed class ControlsSourceTests
     [InlineData("5, Grab, 1, 3, 0, 0, 0, 0", 3, "OperationInputKey 5: KeyCode1 = 0 is no key")]
     // Four keys make a stick, which only an axis carries.
     [InlineData("1, Move, 2, 11, 119, 115, 97, 100", null, null)]
-    [InlineData("2, Look, 2, 4, 105, 107, 106, 108", null, null)]
+    // The right stick beside the left one, without which no key walks.
+    [InlineData("1, Move, 2, 11, 119, 115, 97, 100\n2, Look, 2, 4, 105, 107, 106, 108", null, null)]
     [InlineData("1, Move, 2, 2, 119, 115, 97, 100", 3, "binds four keys to A (2), which is no axis")]
     [InlineData("1, Move, 2, 11, 119, 115, 97, 200", 3, "KeyCode4 = 200 is no key")]
     [InlineData("1, Move, 2, 11, 119, 115, 97, -4", 3, "KeyCode4 = -4 is no key")]

@@ -39,8 +39,96 @@ public sealed class PlayableSampleTests : IDisposable
                 4,
                 "first loads the scene of SceneInfo 1003 (its setting m_FirshScene), but no rows file gives [SceneInfo 1003]"
             },
+            // Keys that walk the runner: a stick of four keys for the left stick, and one stick for each.
+            {
+                Controls,
+                "1,  Move,     2,    11,       119,      115,      97,       100\n",
+                "",
+                Controls,
+                9,
+                "no OperationInputKey row makes a stick of four keys (Type 2) for AxisL (11), so no key walks the runner"
+            },
+            {
+                Controls,
+                "1,  Move,     2,    11,",
+                "1,  Move,     2,    4, ",
+                Controls,
+                10,
+                "OperationInputKey 2 makes a second stick of four keys for AxisR (4), which OperationInputKey 1 (line 9) "
+                    + "makes already"
+            },
+            {
+                Controls,
+                "2,  Look,     2,    4, ",
+                "2,  Look,     2,    11,",
+                Controls,
+                10,
+                "OperationInputKey 2 makes a second stick of four keys for AxisL (11)"
+            },
+            // Values that no character or level can mean.
+            {
+                Tuning,
+                "LeftAxisBias,                  0.35",
+                "LeftAxisBias,                  35",
+                Tuning,
+                5,
+                "LeftAxisBias is the stick's dead zone: a push shorter than it moves nothing, and a whole push is 1 "
+                    + "long, so it takes 0 to below 1, not 35"
+            },
+            {
+                Hero,
+                "BeforeSprintSpeedLimit = 0.75",
+                "BeforeSprintSpeedLimit = -0.75",
+                Hero,
+                22,
+                "SceneMonster.BeforeSprintSpeedLimit takes more than 0, up to 1, not -0.75"
+            },
+            {
+                Hero,
+                "BeforeRunSpeedLimit = 0.375",
+                "BeforeRunSpeedLimit = 1.5",
+                Hero,
+                21,
+                "SceneMonster.BeforeRunSpeedLimit takes 0 to 1, not 1.5"
+            },
+            {
+                Yard,
+                "[30, 12, 30]",
+                "[3, 12, 3]",
+                Yard,
+                8,
+                "\"m_OutDestorySize\": the level removes whatever leaves its box of [3, 12, 3] about [0, 0, 0], and "
+                    + "\"Belt\" is placed outside it, at [7, -0.3, 0]"
+            },
+            // A name or a path that names nothing.
+            {
+                Scenes,
+                "2001, Yard,",
+                "2001, Yrd, ",
+                Scenes,
+                5,
+                "SceneInfo 2001 loads the scene \"Yrd\", which no .scene file is named: a scene is loaded by its file "
+                    + "name, here one of Boot, Login, Yard"
+            },
+            {
+                Yard,
+                "\"MontagePathSelfActive\": \"Level/Yard/FlagLit.montage\"",
+                "\"MontagePathSelfActive\": \"Level/Yard/FlagLt.montage\"",
+                Yard,
+                99,
+                "unknown asset \"Assets/GameData/Level/Yard/FlagLt.montage\""
+            },
+            // A source of blanks and comments alone.
+            { "GameData/Art/Props/Crate.model", "", "", "GameData/Art/Props/Crate.model", 1, "The file is empty" },
+            { Script, "", "", Script, 1, "The file is empty" },
+            { Rooms, "", "", Rooms, 1, "The file is empty" },
+            { Controls, "", "", Controls, 1, "The file is empty" },
         };
 
+    private const string Controls = "GameData/Config/Controls.rows";
+    private const string Tuning = "GameData/Config/Tuning.rows";
+    private const string Hero = "GameData/Model/Hero/Hero.rows";
+    private const string Script = "GameData/Lua/UI/View_FightUI_New.lua";
     private const string Yard = "GameData/Level/Yard/Level_Yard.prefab";
     private const string Rooms = "GameData/Level/Yard/Yard.rows";
     private const string Scenes = "GameData/Scene/Scenes.rows";
@@ -63,7 +151,7 @@ public sealed class PlayableSampleTests : IDisposable
         Assert.Contains(message, error.Message);
     }
 
-    /// <summary>Builds the sample with one text of a source changed, or the source emptied where the text is all of it.</summary>
+    /// <summary>Builds the sample with one text of a source changed; no text to change empties the source.</summary>
     private BuildReport BuildSampleWith(string source, string text, string changed)
     {
         var sample = Path.Combine(Repository.Root, "content");
@@ -72,7 +160,7 @@ public sealed class PlayableSampleTests : IDisposable
         var changes = Directory.CreateDirectory(Path.Combine(_temp.Path, "changes")).FullName;
         var file = new FileInfo(Path.Combine(changes, source));
         file.Directory!.Create();
-        File.WriteAllText(file.FullName, original.Replace(text, changed));
+        File.WriteAllText(file.FullName, text == "" ? "\n" : original.Replace(text, changed));
 
         var output = Directory.CreateDirectory(Path.Combine(_temp.Path, "built")).FullName;
         File.Copy(

@@ -18,8 +18,12 @@ internal static class StartRows
 
     public static void Check(SourceValue root, Compilation output)
     {
-        var rows = output
-            .ReadAll(RowsReader.Pattern)
+        var files = output.ReadAll(RowsReader.Pattern);
+
+        // An empty rows file is refused itself, and is the likelier reason for a row that is missing.
+        if (Array.Exists(files, file => EmptySource.IsEmpty(file, RowsReader.Comment)))
+            return;
+        var rows = files
             .SelectMany(file => new RowsReader(file, fail: (_, _) => { }).Read())
             .Select(row => (row.Table.Name, row.Key.Text))
             .ToHashSet();

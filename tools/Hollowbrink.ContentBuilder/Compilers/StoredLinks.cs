@@ -18,6 +18,7 @@ internal static class StoredLinks
         if (!source.Matches("*.asset") && source.Json["name"] is { Kind: JsonValueKind.String } name)
             output.Declare(DeclaredNamesAttribute.Template, name.Text.Trim());
         Check(source.Json, null, output);
+        LevelBounds.Check(source.Json, output);
     }
 
     /// <summary>A value of a member declared as <paramref name="declared"/>, or of unknown type.</summary>

@@ -70,7 +70,7 @@ internal static class FieldLinks
         if (field.GetCustomAttribute<ValueRangeAttribute>() is { } range)
         {
             foreach (var value in values.Where(value => double.TryParse(value, out var number) && !range.Holds(number)))
-                output.Error(line, $"{name} takes {RangeText(range)}, not {value}");
+                output.Error(line, $"{name} takes {RangeText(range, IsWhole(field))}, not {value}");
         }
 
         if (field.IsDefined(typeof(RisingAttribute)))
@@ -97,13 +97,18 @@ internal static class FieldLinks
             output.Error(line, $"{name} takes {Wording.Numbers(count)}, not {given}; leave it empty for none");
     }
 
-    private static string RangeText(ValueRangeAttribute range) =>
+    /// <summary>Whether a field holds whole numbers, for which a range of two is a choice of two.</summary>
+    private static bool IsWhole(FieldInfo field) =>
+        (field.FieldType.IsArray ? field.FieldType.GetElementType()! : field.FieldType) is var type
+        && (type == typeof(int) || type == typeof(long) || type == typeof(bool) || type.IsEnum);
+
+    private static string RangeText(ValueRangeAttribute range, bool whole) =>
         range switch
         {
             { AboveMin: true, Max: double.MaxValue } => $"more than {range.Min}",
             { Max: double.MaxValue } => $"{range.Min} or more",
             { AboveMin: true } => $"more than {range.Min}, up to {range.Max}",
-            _ when range.Max == range.Min + 1 => $"{range.Min} or {range.Max}",
+            _ when whole && range.Max == range.Min + 1 => $"{range.Min} or {range.Max}",
             _ => $"{range.Min} to {range.Max}",
         };
 

@@ -9,11 +9,13 @@ public sealed class RowsCompiler : ContentCompiler
 
     public override void Compile(SourceFile source, Compilation output)
     {
+        EmptySource.Refuse(source, RowsReader.Comment);
         foreach (var row in new RowsReader(source, output.Error).Read())
         {
             output.Declare(row.Table.Name, row.Key.Text);
             RoundTimeCheck.Check(row, other => Filled(other, output), output);
             ControlsCheck.Check(row, other => Filled(other, output), output);
+            TuningCheck.Check(row, output);
             var blank = row.Table.NewRow();
             if (FieldLinks.NamedByKey.Contains(blank.GetType()) && int.TryParse(row.Key.Text, out var key) && key <= 0)
                 output.Error(
@@ -34,6 +36,8 @@ public sealed class RowsCompiler : ContentCompiler
             CheckSpans(row, blank, output);
             GlobalKeyCheck.Check(row, output);
         }
+        StickCheck.Check(source, output);
+        SceneNameCheck.Check(source, output);
     }
 
     /// <summary>Refuses a list that gives fewer values than the list that it is read beside, as the game will hold them.</summary>

@@ -7,6 +7,9 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
 {
     public const string Pattern = "*.rows";
 
+    /// <summary>Starts a line that the rows pass over.</summary>
+    public const string Comment = "#";
+
     private const string EveryOtherColumn = "*";
 
     // Stand-ins for a column position: the column "*", and a name that is told as no column.

@@ -50,6 +50,8 @@ public partial class RecordPointParam : LevelObjectParam
     [AssetDataAttritube(nameof(MontagePathEnemy))]
     public MontageData? MontageEnemy;
 
+    /// <summary>Below the resource root; empty for none.</summary>
+    [AssetPath]
     public string MontagePathSelfActive = "",
         MontagePathSelfInactive = "",
         MontagePathCommonActive = "",

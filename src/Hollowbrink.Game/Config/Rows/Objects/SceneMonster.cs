@@ -54,6 +54,9 @@ public sealed partial class DB_SceneMonster
     public int rotate_speed;
     public float far_rotate_angle; // Body lean at a full turn, in degrees.
     public float gravity_instance;
+
+    /// <summary>The share of <see cref="move_speed"/> that the player's stick reaches, and the top of the run.</summary>
+    [ValueRange(0, 1, AboveMin = true)]
     public float BeforeSprintSpeedLimit;
 
     [Rising]
@@ -131,6 +134,8 @@ public sealed partial class DB_SceneMonster
     public float SuperpostionScale; // Stacking height, as a fraction of the collider height.
     public float gravity_acceleration_instance;
 
+    /// <summary>The share of <see cref="move_speed"/> up to which the character walks.</summary>
+    [ValueRange(0, 1)]
     [AtMost(nameof(BeforeSprintSpeedLimit))]
     public float BeforeRunSpeedLimit;
     public Vector3 ThrowGravity;

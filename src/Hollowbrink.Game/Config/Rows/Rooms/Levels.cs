@@ -5,6 +5,8 @@ namespace Hollowbrink.Game.Config;
 public sealed partial class DB_SceneInfo
 {
     public int id;
+
+    /// <summary>The file name of the scene that loading the row loads, without its ending.</summary>
     public string SceneName;
     public int LoadScene;
     public int NeedChoose;

@@ -1,0 +1,64 @@
+using System.Text.Json;
+
+namespace Hollowbrink.ContentBuilder;
+
+/// <summary>
+/// A level shell that removes what leaves its box removes at once every object that the level places outside it, and
+/// the runner who starts there: the box must hold every placement of the level.
+/// </summary>
+internal static class LevelBounds
+{
+    public static void Check(SourceValue level, Compilation output)
+    {
+        var shell = (level["components"]?.Items ?? []).FirstOrDefault(component =>
+            component["type"]?.Text == nameof(LevelShell)
+        );
+        if (shell?["m_OutDestory"] is not { Kind: JsonValueKind.True })
+            return;
+
+        var defaults = new LevelShell();
+        var size = Vector(shell["m_OutDestorySize"]) ?? defaults.m_OutDestorySize;
+        var centre = Vector(shell["m_OutDestoryOffset"]) ?? defaults.m_OutDestoryOffset;
+        if (
+            Placements(level, Vector3.Zero).FirstOrDefault(placed => !Holds(centre, size / 2, placed.At))
+            is not { Name: { } name, At: var at }
+        )
+            return;
+        output.Error(
+            (shell["m_OutDestorySize"] ?? shell).Line,
+            $"\"m_OutDestorySize\": the level removes whatever leaves its box of {Text(size)} about {Text(centre)}, and "
+                + $"\"{name}\" is placed outside it, at {Text(at)}, so it would be gone as soon as it is made; give a box "
+                + "that holds every placement, or \"m_OutDestory\": false"
+        );
+    }
+
+    /// <summary>The objects that the level makes, by their names and places in the level.</summary>
+    private static IEnumerable<(string Name, Vector3 At)> Placements(SourceValue node, Vector3 parent)
+    {
+        foreach (var child in node["children"]?.Items ?? [])
+        {
+            var at = parent + (Vector(child["position"]) ?? Vector3.Zero);
+            if (
+                (child["components"]?.Items ?? []).Any(component =>
+                    component["type"]?.Text == nameof(SceneObjectDataShell)
+                )
+            )
+                yield return (child["name"]?.Text ?? "a child", at);
+            foreach (var placed in Placements(child, at))
+                yield return placed;
+        }
+    }
+
+    private static bool Holds(Vector3 centre, Vector3 half, Vector3 at) =>
+        Math.Abs(at.X - centre.X) <= half.X
+        && Math.Abs(at.Y - centre.Y) <= half.Y
+        && Math.Abs(at.Z - centre.Z) <= half.Z;
+
+    private static Vector3? Vector(SourceValue? value) =>
+        value is { Kind: JsonValueKind.Array, Items: [var x, var y, var z] }
+        && Array.TrueForAll([x, y, z], item => item.Kind == JsonValueKind.Number)
+            ? new Vector3(x.Float, y.Float, z.Float)
+            : null;
+
+    private static string Text(Vector3 vector) => $"[{vector.X:0.###}, {vector.Y:0.###}, {vector.Z:0.###}]";
+}

@@ -1,0 +1,73 @@
+using System.Globalization;
+
+namespace Hollowbrink.ContentBuilder.Tables;
+
+/// <summary>
+/// On the keyboard the runner walks only by a row of four keys for the left stick, and each stick takes one such row:
+/// a second one for the same stick fights the first, and the other stick is then left without keys. Checked over the
+/// rows of every file, and told in the file where the fault is.
+/// </summary>
+internal static class StickCheck
+{
+    private const string Table = "OperationInputKey";
+    private const int FourKeys = (int)KeyToInput.KeyToHandAxis;
+
+    public static void Check(SourceFile source, Compilation output)
+    {
+        var all = output
+            .ReadAll(RowsReader.Pattern)
+            .SelectMany(file => new RowsReader(file, fail: (_, _) => { }).Read())
+            .Where(row => row.Table.Name == Table)
+            .ToList();
+        // A row of four keys for what is no axis is refused at its own line.
+        var sticks = all.Where(row =>
+                Number(row, "Type") == FourKeys
+                && Number(row, "InputKey") is { } axis
+                && InputData.IsVector((InputCode)axis)
+            )
+            .ToList();
+
+        var shared = false;
+        foreach (var group in sticks.GroupBy(row => Number(row, "InputKey")))
+        {
+            var first = group.First();
+            foreach (var second in group.Skip(1))
+            {
+                shared = true;
+                if (second.Source == source)
+                    output.Error(
+                        Cell(second, "InputKey").Line,
+                        $"{Table} {second.Key.Text} makes a second stick of four keys for {Axis(group.Key!.Value)}, "
+                            + $"which {Table} {first.Key.Text} ({Place(first, source)}line {Cell(first, "InputKey").Line}) "
+                            + $"makes already: each stick takes one row, {Axis((int)InputCode.AxisL)} walking the "
+                            + $"runner and {Axis((int)InputCode.AxisR)} turning the view"
+                    );
+            }
+        }
+
+        // Told once, in the first file that binds keys, of keys that make sticks; a stick given twice is the likelier
+        // slip, and is told above.
+        if (shared || sticks.Count == 0 || all[0].Source != source)
+            return;
+        if (!sticks.Exists(row => Number(row, "InputKey") == (int)InputCode.AxisL))
+            output.Error(
+                all[0].Key.Line,
+                $"no {Table} row makes a stick of four keys (Type {FourKeys}) for {Axis((int)InputCode.AxisL)}, so no "
+                    + $"key walks the runner: give one, as \"1, Move, {FourKeys}, {(int)InputCode.AxisL}, 119, 115, 97, "
+                    + "100\" for W, S, A and D"
+            );
+    }
+
+    private static SourceCell Cell(SourceRow row, string column) =>
+        row.Cells.TryGetValue(row.Table.Columns.IndexOf(column), out var cell) ? cell : row.Key;
+
+    private static int? Number(SourceRow row, string column) =>
+        row.Cells.TryGetValue(row.Table.Columns.IndexOf(column), out var cell)
+        && int.TryParse(cell.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : null;
+
+    private static string Axis(int code) => $"{(InputCode)code} ({code})";
+
+    private static string Place(SourceRow row, SourceFile source) => row.Source == source ? "" : $"{row.Source.Path}, ";
+}

@@ -1,0 +1,34 @@
+using System.Globalization;
+
+namespace Hollowbrink.ContentBuilder.Tables;
+
+/// <summary>Global values whose use bounds them, found by their key.</summary>
+internal static class TuningCheck
+{
+    /// <summary>
+    /// A stick's push shorter than the bias moves nothing, and a push is never longer than 1: the keys of a stick push
+    /// it all the way. A bias of 1 or more leaves the runner standing, whatever is pressed.
+    /// </summary>
+    private const string LeftAxisBias = "LeftAxisBias";
+
+    public static void Check(SourceRow row, Compilation output)
+    {
+        if (
+            row.Table.Name != "Global"
+            || Cell(row, "Key") is not { Text: LeftAxisBias }
+            || Cell(row, "float_val") is not { } value
+            || !float.TryParse(value.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var bias)
+            || bias is >= 0 and < 1
+        )
+            return;
+        output.Error(
+            value.Line,
+            $"{LeftAxisBias} is the stick's dead zone: a push shorter than it moves nothing, and a whole push is 1 long, "
+                + $"so it takes 0 to below 1, not {value.Text}; the sample's 0.35 lets go of a stick just after the game "
+                + "does, at 0.3"
+        );
+    }
+
+    private static SourceCell? Cell(SourceRow row, string column) =>
+        row.Cells.TryGetValue(row.Table.Columns.IndexOf(column), out var cell) ? cell : null;
+}
