@@ -79,7 +79,12 @@ public sealed class RowsCompiler : ContentCompiler
                 continue;
 
             var filled = Filled(row, output);
-            var (low, high) = (field.GetValue(filled), filled.GetType().GetField(upper)!.GetValue(filled));
+            var upperField = filled.GetType().GetField(upper)!;
+            var (low, high) = (field.GetValue(filled), upperField.GetValue(filled));
+
+            // An end outside its own range is refused at its own cell, and says nothing of the span.
+            if (OutOfRange(field, low) || OutOfRange(upperField, high))
+                continue;
             if (Convert.ToDouble(low) > Convert.ToDouble(high))
                 output.Error(
                     lowCell.Text is null or "" ? highCell.Line : lowCell.Line,
@@ -87,6 +92,9 @@ public sealed class RowsCompiler : ContentCompiler
                 );
         }
     }
+
+    private static bool OutOfRange(FieldInfo field, object? value) =>
+        field.GetCustomAttribute<ValueRangeAttribute>() is { } range && !range.Holds(Convert.ToDouble(value));
 
     private static string[] ValuesOf(ColumnKind kind, string cell) =>
         kind switch
