@@ -94,6 +94,7 @@ public sealed class WindowCompilerTests
     [InlineData("define pad = box colour=puce\ndefine wide = pad 400x40\nwindow\n  wide", 1, "'puce' is not a colour")]
     [InlineData("define pad = box\n  text \"a\" fitt\nwindow\n  pad", 2, "'fitt' means nothing here")]
     [InlineData("define pad = box\nwindow\n  text \"a\"\n  pad 10x10 zz", 4, "'zz' means nothing here")]
+    [InlineData("style loud = colour=puce\nwindow\n  box loud", 1, "'puce' is not a colour")]
     public void A_slip_in_a_definition_is_refused_at_the_definition_and_one_in_its_use_at_the_use(
         string outline,
         int line,

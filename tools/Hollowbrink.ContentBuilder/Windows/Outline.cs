@@ -36,6 +36,7 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
 
     private readonly Dictionary<string, Statement> _definitions = [];
     private readonly Dictionary<string, List<string>> _styles = [];
+    private readonly Dictionary<string, Origin> _stylesAt = [];
     private readonly Dictionary<string, string> _colours = [];
     private readonly HashSet<string> _included = [];
 
@@ -196,7 +197,7 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
                     : Colour.TryParse(value, out _) ? value
                     : throw file.Fault(statement.Line, $"\"{value}\" is no colour");
             else if (statement is { Kind: "style", Words: [var style, "=", .. var meaning] })
-                _styles[style] = WithoutStyles(meaning);
+                (_styles[style], _stylesAt[style]) = (WithoutStyles(meaning), new(file, statement.Line));
             else if (statement is { Kind: "define", Words: [var kind, "=", var basis, .. var words] })
                 _definitions[kind] = statement with { Kind = basis, Words = words };
             else
@@ -207,6 +208,10 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
 
     private List<string> WithoutStyles(IEnumerable<string> words) =>
         [.. words.SelectMany(word => _styles.GetValueOrDefault(word) ?? [word])];
+
+    /// <summary>A word, or the words of the style that it names, with where each was written.</summary>
+    private IEnumerable<(string Word, Origin At)> Styled(string word, Origin at) =>
+        _styles.TryGetValue(word, out var style) ? style.Select(given => (given, _stylesAt[word])) : [(word, at)];
 
     private IEnumerable<Statement> Expand(Statement statement, Dictionary<string, string> outer, int line, int depth)
     {
@@ -220,9 +225,7 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
         Origin AtOf(string word, Origin written) => Variable().IsMatch(word) ? useAt : written;
         List<(string Word, Origin At)> ownWords =
         [
-            .. statement.Words.SelectMany(word =>
-                WithoutStyles([Substitute(word, outer, line)]).Select(own => (own, AtOf(word, ownAt)))
-            ),
+            .. statement.Words.SelectMany(word => Styled(Substitute(word, outer, line), AtOf(word, ownAt))),
         ];
         var own = ownWords.ConvertAll(word => word.Word);
         if (statement.Kind == "repeat")
@@ -322,7 +325,7 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
                 throw source.Fault(line, $"'{kind}' is defined by itself");
             kindAt = definition.WrittenAt;
             var at = definition.WrittenAt ?? new(source, line);
-            words.InsertRange(0, WithoutStyles(definition.Words).Select(word => (word, at)));
+            words.InsertRange(0, definition.Words.SelectMany(word => Styled(word, at)));
             children = HasSlot(definition)
                 ? Fill(definition.Children, children)
                 : [.. Fill(definition.Children, []), .. children];
