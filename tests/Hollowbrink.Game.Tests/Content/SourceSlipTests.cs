@@ -540,6 +540,23 @@ public sealed class SourceSlipTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_two_sources_make_is_refused_naming_both()
+    {
+        foreach (var path in new[] { "GameData/View/Drawing.include", "GameData/Art/Palette.include" })
+            Write(path, TestContent.FromSample(path).Text);
+        Write("GameData/View/a.pictures", "icon A\n  line \"M0 0 9 9\"");
+        Write("GameData/View/b.pictures", "icon A\n  line \"M9 9 0 0\"");
+
+        var error = Assert.Single(Build().Errors);
+
+        Assert.Equal("b.pictures", Path.GetFileName(error.File));
+        Assert.Contains(
+            "\"Assets/GameData/View/Icons/A.png\" is made here and by GameData/View/a.pictures too; let one source make it",
+            error.Message
+        );
+    }
+
+    [Fact]
     public void A_picture_drawn_twice_is_refused_at_its_second_line_naming_the_first()
     {
         foreach (var path in new[] { "GameData/View/Drawing.include", "GameData/Art/Palette.include" })

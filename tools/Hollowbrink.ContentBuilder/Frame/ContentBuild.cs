@@ -118,14 +118,24 @@ public sealed class ContentBuild
     private void CheckReferences()
     {
         var declared = _results.Values.SelectMany(result => result.Declarations).ToHashSet();
-        HashSet<(Delivery, string)> made = [];
+        Dictionary<(Delivery, string), SourceFile> made = [];
         foreach (var source in _tree.Files)
         {
             foreach (var file in _results[source.Path].Outputs)
             {
                 declared.Add(new(Symbol.FileKind, file.Path));
-                if (!made.Add((file.Delivery, file.Path)))
-                    _errors.Add(new(source.Location, 1, $"\"{file.Path}\" is made twice"));
+                if (made.TryAdd((file.Delivery, file.Path), source))
+                    continue;
+                var first = made[(file.Delivery, file.Path)];
+                _errors.Add(
+                    new(
+                        source.Location,
+                        1,
+                        first == source
+                            ? $"\"{file.Path}\" is made twice"
+                            : $"\"{file.Path}\" is made here and by {first.Path} too; let one source make it"
+                    )
+                );
             }
         }
 
