@@ -17,7 +17,12 @@ public sealed class RowsCompiler : ContentCompiler
             ControlsCheck.Check(row, other => Filled(other, output), output);
             TuningCheck.Check(row, output);
             var blank = row.Table.NewRow();
-            if (FieldLinks.NamedByKey.Contains(blank.GetType()) && int.TryParse(row.Key.Text, out var key) && key <= 0)
+            if (
+                FieldLinks.NamedByKey.Contains(blank.GetType())
+                && !FoundByAnyNumber.Contains(blank.GetType())
+                && int.TryParse(row.Key.Text, out var key)
+                && key <= 0
+            )
                 output.Error(
                     row.Key.Line,
                     $"{row.Table.Name} {row.Key.Text} can never be named: what names a {row.Table.Name} row reads a key "
@@ -39,6 +44,12 @@ public sealed class RowsCompiler : ContentCompiler
         StickCheck.Check(source, output);
         SceneNameCheck.Check(source, output);
     }
+
+    /// <summary>
+    /// The tables that are also looked up by a number read from a message or a script, where a text that is no number
+    /// reads as 0: their row 0 is found, as an announcement naming no text finds language text 0.
+    /// </summary>
+    private static readonly HashSet<Type> FoundByAnyNumber = [typeof(DB_Language)];
 
     /// <summary>Refuses a list that gives fewer values than the list that it is read beside, as the game will hold them.</summary>
     private static void CheckPairs(SourceRow row, DB_Base blank, Compilation output)
