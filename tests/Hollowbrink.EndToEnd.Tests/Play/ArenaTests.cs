@@ -317,6 +317,29 @@ public class ArenaTests
         });
 
     [Fact]
+    public void The_hero_fallen_into_the_pit_with_no_flag_touched_comes_back_where_he_began_each_time() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = (ActMainActor)Playing(world);
+            var raft = hero.m_CurRoom!.m_LevelShell!.Node.FindDescendant("Raft")!;
+            var start = hero.Position.Flat;
+            var pit = new Vector3(-7.5f, 0.5f, -4.5f);
+            var back = new List<Vector3>();
+            for (var fall = 0; fall < 3; fall++)
+            {
+                // Into the pit where the raft is not.
+                world.StepUntil(() => Math.Abs(raft.Position.X - pit.X) > 1.2f, seconds: 20);
+                hero.SetPosition(pit + new Vector3(raft.Position.X < pit.X ? 0.9f : -0.9f, 0, 0));
+                world.StepUntil(() => hero.IsDead, seconds: 2);
+                world.StepUntil(() => !hero.IsDead, seconds: 10);
+                back.Add(hero.Position.Flat);
+                world.StepSeconds(3);
+            }
+            Assert.Equal([start, start, start], back);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    [Fact]
     public void The_hero_fallen_into_the_pit_is_back_at_the_flag_as_soon_as_the_death_has_been_shown() =>
         SampleWorld.Run(world =>
         {
