@@ -479,6 +479,43 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// A cell acts from its point on to the next one away from the axes (see the rim test below). Wherever the burning
+    /// grass glows, but for its last sixth of a metre, a runner stands on a burning cell.
+    /// </summary>
+    [Fact]
+    public void The_burning_grass_glows_only_over_cells_that_burn() =>
+        SampleWorld.Run(world =>
+        {
+            var room = Playing(world).m_CurRoom!;
+            var cells = room.m_ElementalGridManager.m_ElementalPanelList.SelectMany(panel => panel.Cells).ToList();
+            var burning = cells.Where(cell => cell.ElementalType == ElementalType.Fire).Select(cell => cell.m_Coord);
+            var size = cells[0].m_GridSize;
+            var glow = Stage
+                .FindAll<ParticleEmitter>()
+                .Single(system => system.Node.Name.EndsWith("/FX_E_Flame_01@Scene", StringComparison.Ordinal));
+            var particles = new Particle[glow.ParticleCount];
+            glow.GetParticles(particles);
+            Assert.NotEmpty(particles);
+
+            var disc = glow.Mesh!.Bounds;
+            var unlit = new List<string>();
+            foreach (var particle in particles)
+            {
+                var centre = particle.Position + disc.Center * particle.Size;
+                var reach = disc.Extents.X * particle.Size - 1 / 6f;
+                for (var degrees = 0; degrees < 360; degrees += 45)
+                {
+                    var (sin, cos) = MathF.SinCos(float.DegreesToRadians(degrees));
+                    var at = room.GetWorldToRoomPosition(centre + new Vector3(cos, 0, sin) * reach);
+                    if (!burning.Contains(new Int2((int)(at.X / size), (int)(at.Z / size))))
+                        unlit.Add(Place("glow", at));
+                }
+            }
+            Assert.Empty(unlit);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     [Fact]
     public void The_hero_alight_when_a_round_ends_starts_the_fresh_round_clean() =>
         SampleWorld.Run(world =>
