@@ -259,13 +259,14 @@ public class OmittedTextTests
             world.StepSeconds(2);
 
             // The name of the last racer, and the templates of the guide over the hero, are empty texts, as stored
-            // texts are; the results that keep their notices show them, and the dynamic text keeps its own.
+            // texts are: an empty template names no content and is not loaded. The results that keep their notices
+            // show them, and the dynamic text keeps its own.
             var hero = (Actor)Objects.FindSceneObject(HeroUid)!;
             Assert.Equal("", hero.m_CurRoom!.m_RacingBattleInfo.last_actor_name);
             var bubble = Assert.Single(qkGlobalDatabase.DynamicGuideSystemManager.DyBubbleList);
             Assert.Same(hero, bubble.DySceneObject);
             Assert.Equal(("", ""), (bubble.DyBlockPath, bubble.DySpritePath));
-            Assert.Contains("Load spritePrefab failed！", world.Errors);
+            Assert.Contains("Refused an empty path: it names no content", world.Errors);
             Assert.All([nameof(View_GameResult), nameof(View_RoomResult)], name =>
                 Assert.True(Engine.UISystem.FindWindow(name)?.IsOpen, name)
             );
