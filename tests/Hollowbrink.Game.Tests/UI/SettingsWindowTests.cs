@@ -191,14 +191,14 @@ public sealed class SettingsWindowTests
         });
 
     /// <summary>
-    /// A press on a slider's track keeps the hundredth that it shows, the nearest to the place pressed, so that Apply
-    /// stores what the settings show; the track's drawn ends give 0 and 100, and steps go on from the number shown.
+    /// A press on a slider's track keeps the hundredth that it shows, so that Apply stores what the settings show; a
+    /// press a pixel or two short of the track's drawn ends gives 0 and 100, and steps go on from the number shown.
     /// </summary>
     [Theory]
     [InlineData(0.30156288f, "30", "0.3", "31", "0.31")]
-    [InlineData(0.997f, "100", "1", "99", "0.99")]
-    [InlineData(0.003f, "0", "0", "1", "0.01")]
-    [InlineData(0.5549f, "55", "0.55", "56", "0.56")]
+    [InlineData(0.993f, "100", "1", "99", "0.99")]
+    [InlineData(0.007f, "0", "0", "1", "0.01")]
+    [InlineData(0.5449f, "55", "0.55", "56", "0.56")]
     public void A_press_on_a_slider_track_applies_the_hundredth_that_it_shows(
         float along,
         string shown,

@@ -213,13 +213,14 @@ public sealed class OptionUI_ItemTypeSlider : OptionUI_Item
     private void StepBy(int hundredths) => Choose(Landing(Shown(OptionSlider.Value) + hundredths));
 
     /// <summary>
-    /// A value that the player made, by a drag, a click on the track or a key, keeps the hundredth that it shows, so
-    /// that what is applied is what the settings show. The nearest one is taken, so that the track's drawn ends give
-    /// 0 and 100.
+    /// A value that the player made, by a drag, a click on the track or a key, keeps a whole hundredth, so that what
+    /// is applied is what the settings show. Each of the 101 numbers takes an equal share of the track, so that a
+    /// press at either drawn end, a pixel or two short of it, gives 0 or 100, and one on the knob gives its number.
     /// </summary>
     private void OnSliderDrag(float value)
     {
-        if (!_isChoosing && Landing((int)MathF.Round(value * Hundredths)) is var landing && landing != value)
+        var share = (int)MathF.Min(MathF.Floor(value * (Hundredths + 1)), Hundredths);
+        if (!_isChoosing && Landing(share) is var landing && landing != value)
         {
             Choose(landing);
             return;
