@@ -83,21 +83,12 @@ local function init()
   register_lobby_handlers()
 end
 
--- The questions of the settings window, in the words that the window asks for them by; their rows show them
--- punctuated.
-local SETTINGS_QUESTIONS = {
-  [107109] = "确定退回主界面",
-  [107110] = "确定退出游戏",
-  [107111] = "有设置改变未应用确定退出",
-  [107112] = "确定重置",
-}
-
 -- The settings window translates a fixed text when the settings manager has a language id for it.
 local function register_settings_texts()
   local options = Game.qkGlobalDatabase.OptionManager
   if options.OptionUIData.Count == 0 then options:SetOptionUIData() end
   for id = FIRST_SETTINGS_TEXT, LAST_SETTINGS_TEXT do
-    options.LanguageIDDic[SETTINGS_QUESTIONS[id] or Game.DB_Language_UI.Find(id).zhCN] = id
+    options.LanguageIDDic[Game.DB_Language_UI.Find(id).zhCN] = id
   end
 end
 

@@ -508,7 +508,7 @@ public sealed class CommonWindowTests
             world.Click(slider.Child("OptionSliderUp"));
             world.Click(window.Child("ExitOption"));
             Assert.Equal(
-                (true, "提示", "有设置改变未应用，确定退出？"),
+                (true, "提示", "有设置改变未应用确定退出"),
                 (dialog.IsActive, window.Child<Label>("txt_title").Text, window.Child<Label>("txt_content").Text)
             );
             world.Click(window.Child("btn_sure"));

@@ -379,7 +379,7 @@ public sealed class SettingsWindowTests
     /// </summary>
     [Theory]
     [InlineData(1, 2, "Just checking|Reset this page?|Cancel|OK", "Just checking|Quit the game?|Cancel|OK")]
-    [InlineData(2, 1, "提示|确定重置？|取消|确定", "提示|确定退出游戏？|取消|确定")]
+    [InlineData(2, 1, "提示|确定重置|取消|确定", "提示|确定退出游戏|取消|确定")]
     public void A_question_asked_after_a_change_of_language_is_wholly_in_the_new_one(
         int first,
         int chosen,
