@@ -23,7 +23,11 @@ public class TableSourceTests
     [InlineData("[Global 1]\nKey = BreakStillTime, LeftAxisBias", 2, "without commas")]
     [InlineData("[Global 1]\nint_val = 1.5", 2, "takes a whole number")]
     [InlineData("[Global 1]\nVector_val = 1;2;3|1;2", 2, "x;y;z")]
-    [InlineData("[Global 1]\n[Global 1]", 2, "Global 1 is already in")]
+    [InlineData(
+        "[Global 1]\n\n[Global 1]",
+        3,
+        "Global 1 is already in Faulty.rows (line 1); each row of Global takes its own key"
+    )]
     [InlineData("[Global 1 : 2]", 1, "based on 2, which does not exist")]
     [InlineData("[Global 1 : 2]\n[Global 2 : 1]", 1, "based on itself")]
     [InlineData("[MainCharInfo 1]\nSceneMonsterID = 77", 2, "77")]

@@ -24,8 +24,11 @@ public sealed class TablesCompiler : ContentCompiler
         var byKey = new Dictionary<string, SourceRow>();
         foreach (var row in rows)
         {
-            if (!byKey.TryAdd(row.Key.Text, row))
-                throw row.Fault($"is already in {byKey[row.Key.Text].Source.Path}");
+            if (byKey.TryGetValue(row.Key.Text, out var first))
+                throw row.Fault(
+                    $"is already in {first.Source.Path} (line {first.Key.Line}); each row of {table.Name} takes its own key"
+                );
+            byKey[row.Key.Text] = row;
         }
 
         foreach (var column in UniqueColumns(table))
