@@ -115,7 +115,7 @@ public sealed class PlayableSampleTests : IDisposable
                 "\"MontagePathSelfActive\": \"Level/Yard/FlagLit.montage\"",
                 "\"MontagePathSelfActive\": \"Level/Yard/FlagLt.montage\"",
                 Yard,
-                99,
+                107,
                 "unknown asset \"Assets/GameData/Level/Yard/FlagLt.montage\""
             },
             // A source of blanks and comments alone.
