@@ -219,6 +219,10 @@ public class ParticleRemovalTests
             effects.RemoveFrozenScene(at, 0, 0.25f);
             Stage.Load("Elsewhere", null);
             Assert.Equal(0, Alive(ground));
+            // The removal still queued from the last scene finds nothing, though the new one shows ice at that point.
+            effects.FrozenScene(at, 0);
+            world.Step(2);
+            Assert.Equal(1, Alive(ground));
             ElementsManger.RussionRoulette.EnableRussionRouletteFire = true;
             ElementsManger.RussionRoulette.EnableRussionRouletteWaterDisappear = true;
         });
