@@ -18,8 +18,9 @@ public sealed class WindowManagerTests
         ("GameData/UIPrefab/Told.window", "window"),
         ("GameData/UIPrefab/Bare.window", "window\n  button btn"),
         ("GameData/UIPrefab/View_Lua_GetAvatarPart.window", "window"),
-        ("GameData/Lua/UI/View_Lua_GetAvatarPart.lua", ""),
-        ("GameData/Lua/UI/Bare.lua", ""),
+        // Scripts of nothing, packed as they are: the builder would refuse them as sources.
+        ("GameData/Lua/UI/View_Lua_GetAvatarPart.lua.packed", ""),
+        ("GameData/Lua/UI/Bare.lua.packed", ""),
         (
             "GameData/Lua/UI/Told.lua",
             """
