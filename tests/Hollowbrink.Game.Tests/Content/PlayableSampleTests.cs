@@ -123,6 +123,16 @@ public sealed class PlayableSampleTests : IDisposable
             { Script, "", "", Script, 1, "The file is empty" },
             { Rooms, "", "", Rooms, 1, "The file is empty" },
             { Controls, "", "", Controls, 1, "The file is empty" },
+            // Not at the window or the raft that would find no picture or clip.
+            { "GameData/View/Loading.pictures", "", "", "GameData/View/Loading.pictures", 1, "The file is empty" },
+            {
+                "GameData/Level/Yard/Platform.clips",
+                "",
+                "",
+                "GameData/Level/Yard/Platform.clips",
+                1,
+                "The file is empty"
+            },
         };
 
     private const string Controls = "GameData/Config/Controls.rows";

@@ -11,6 +11,7 @@ public sealed class ClipCompiler : ContentCompiler
 
     public override void Compile(SourceFile source, Compilation output)
     {
+        EmptySource.Refuse(source, "#");
         foreach (var clip in ClipScript.Parse(source.Location, source.Lines))
             output.AddAsset(source.AssetPathAs($"/{clip.Name}{MotionClipFile.Extension}"), writer =>
                 MotionClipFile.Write(writer, clip)

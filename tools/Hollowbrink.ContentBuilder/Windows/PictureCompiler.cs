@@ -16,6 +16,7 @@ public sealed class PictureCompiler : ContentCompiler
 
     public override void Compile(SourceFile source, Compilation output)
     {
+        EmptySource.Refuse(source, "#");
         foreach (var (path, bytes) in Draw(source, output.Read))
             output.AddAsset(path, bytes);
     }
