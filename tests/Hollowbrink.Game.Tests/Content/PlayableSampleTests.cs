@@ -11,7 +11,10 @@ public sealed class PlayableSampleTests : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
-    /// <summary>A source of the sample, a text in it and what it becomes; then the error's file, line and message.</summary>
+    /// <summary>
+    /// A source of the sample, a text in it and what it becomes; then the error's file, line (0 for the line where the
+    /// text stands, in a source that others edit often) and message.
+    /// </summary>
     public static TheoryData<string, string, string, string, int, string> Changes =>
         new()
         {
@@ -115,7 +118,7 @@ public sealed class PlayableSampleTests : IDisposable
                 "\"MontagePathSelfActive\": \"Level/Yard/FlagLit.montage\"",
                 "\"MontagePathSelfActive\": \"Level/Yard/FlagLt.montage\"",
                 Yard,
-                107,
+                0,
                 "unknown asset \"Assets/GameData/Level/Yard/FlagLt.montage\""
             },
             // A source of blanks and comments alone.
@@ -156,6 +159,11 @@ public sealed class PlayableSampleTests : IDisposable
     )
     {
         var error = Assert.Single(BuildSampleWith(source, text, changed).Errors);
+        if (line == 0)
+            line =
+                File.ReadAllLines(Path.Combine(Repository.Root, "content", source))
+                    .ToList()
+                    .FindIndex(l => l.Contains(text)) + 1;
 
         Assert.Equal((file, line), (error.File.Replace('\\', '/')[^file.Length..], error.Line));
         Assert.Contains(message, error.Message);
