@@ -192,7 +192,10 @@ public sealed class StoredSettingsTests
             );
         });
 
-    /// <summary>Applying where the preferences cannot be written says so, in place of saying that all is done.</summary>
+    /// <summary>
+    /// Applying where the preferences cannot be written says so, in place of saying that all is done, and the notice
+    /// waits to be read, where a prompt is gone in a second and a bit.
+    /// </summary>
     [Fact]
     public void Applying_settings_that_cannot_be_saved_says_that_they_were_not_kept() =>
         SampleWorld.Run(world =>
@@ -206,9 +209,15 @@ public sealed class StoredSettingsTests
             world.Click(Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"));
             world.Click(window.Child("HandleA"));
 
-            var prompt = world.AwaitWindow(nameof(View_CommonPrompt));
-            Assert.Equal("设置已生效，但未能保存", prompt.Child("item").GetInTree<Label>()!.Text);
+            world.StepSeconds(5);
+            var notice = window.Child("View_CommonDialog");
+            Assert.Equal(
+                (true, "设置已生效，但未能保存"),
+                (notice.IsActiveInTree, window.Child<Label>("txt_content").Text)
+            );
             Assert.Equal(0.51f, Options.GetOptionConfig(MainCameraSens));
+            world.Click(window.Child("btn_sure"));
+            Assert.Equal((false, true), (notice.IsActiveInTree, window.Child("Option").IsActiveInTree));
         });
 
     /// <summary>

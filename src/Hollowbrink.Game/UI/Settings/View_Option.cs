@@ -19,6 +19,7 @@ public sealed partial class View_Option : Window
     // The language that the settings' labels are in: the one current when they were last opened.
     private LanguageType m_LabelLanguage = LanguageManager.nowLanguageType;
 
+    /// <summary>What the question panel asks; with none, it tells that applied settings could not be saved.</summary>
     private enum Confirmation
     {
         None,
@@ -124,8 +125,12 @@ public sealed partial class View_Option : Window
         }
         ApplyShowInfo();
         Options.WriteOptionConfig();
-        // The prompt waits for the save, so that one that fails is not reported as done.
-        m_UISystemModule.ShowPrompt(TranslateNow(Preferences.IsSaved ? "设置改变已生效" : "设置已生效，但未能保存"));
+        // The prompt waits for the save, so that one that fails is not reported as done; that one is told by the
+        // question panel, which waits to be read, where a prompt is gone in a second and a bit.
+        if (Preferences.IsSaved)
+            m_UISystemModule.ShowPrompt(TranslateNow("设置改变已生效"));
+        else
+            ShowSurePanel(Confirmation.None);
         Options.SetAcountSettingReq();
         Options.changeValue.Clear();
     }
@@ -213,7 +218,8 @@ public sealed partial class View_Option : Window
                 Confirmation.ReturnToMainRoom => "确定退回主界面",
                 Confirmation.Quit => "确定退出游戏",
                 Confirmation.LeaveUnapplied => "有设置改变未应用确定退出",
-                _ => "确定重置",
+                Confirmation.Reset => "确定重置",
+                _ => "设置已生效，但未能保存",
             }
         );
     }
