@@ -396,10 +396,147 @@ public class MenuTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
-    /// <summary>Plays offline and opens the menu with Esc, once the round runs.</summary>
-    private static SceneNode OpenMenu(World world)
+    /// <summary>
+    /// The loading screen takes the keys while it shows: Esc, a jump and the arrows pressed then do nothing once the
+    /// yard is there, neither in the yard nor in a menu opened after.
+    /// </summary>
+    [Fact]
+    public void Keys_pressed_while_the_loading_screen_shows_act_neither_in_the_yard_nor_in_the_menu_after_it() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = RoadTests.PlayOffline(world, whileLoading: () =>
+            {
+                foreach (var key in (Key[])[Key.Escape, Key.Space, Key.Down, Key.Down, Key.Enter])
+                {
+                    Devices.Feed.Tap(key);
+                    world.Step(2);
+                }
+            });
+            var ground = hero.Position.Y;
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            Assert.False(Engine.UISystem.FindWindow("View_Option") is { IsOpen: true }, "Esc opened the menu");
+            Assert.Equal(ground, hero.Position.Y, 0.05f);
+            var menu = OpenMenu(world, hero);
+            Assert.Equal("ReturnGameBTN", CanvasEvents.Selected?.Name);
+            Assert.True(menu.FindDescendant("ESCBoard")!.IsActiveInTree);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>
+    /// The loading screen of a fresh round takes the keys while it shows, over the menu or the yard: what is pressed
+    /// then moves no highlight, presses no button, opens no menu and jumps no hero once the round runs.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "Down Enter Down Enter")]
+    [InlineData(false, "Escape Space Escape Space")]
+    public void Keys_pressed_while_a_fresh_round_loads_act_neither_on_the_menu_nor_in_the_yard_after_it(
+        bool menuOpen,
+        string keys
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            var hero = RoadTests.PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var menu = menuOpen ? OpenMenu(world, hero) : null;
+            var room = hero.m_CurRoom!;
+            bool Loads() => Engine.UISystem.FindWindow("View_Loading") is { IsOpen: true };
+            qkGlobalDatabase.LevelInfoManager.SetGroupData(
+                1,
+                LevelDataType.S_TeamMod_AddScore,
+                5,
+                room.uid,
+                LevelScoreGetType.ScoreAdd
+            );
+            world.StepUntil(Loads, seconds: 2);
+            var pressed = 0;
+            foreach (var key in keys.Split(' '))
+            {
+                if (!Loads())
+                    break;
+                Devices.Feed.Tap(Enum.Parse<Key>(key));
+                world.Step(2);
+                pressed++;
+            }
+            world.StepUntil(() => hero.m_CurRoom != room && hero.m_CurRoom is { m_State: Room.State.Running }, 10);
+            var heights = new List<float>();
+            for (var frame = 0; frame < 40; frame++)
+            {
+                world.Step();
+                heights.Add(hero.Position.Y);
+            }
+
+            Assert.True(pressed >= 2, $"{pressed} presses fell in the loading");
+            Assert.Equal(menuOpen, Engine.UISystem.FindWindow("View_Option") is { IsOpen: true });
+            if (menu is not null)
+                Assert.Equal(
+                    ("ReturnGameBTN", true),
+                    (CanvasEvents.Selected?.Name, menu.FindDescendant("ESCBoard")!.IsActiveInTree)
+                );
+            Assert.True(heights.Max() - heights.Min() < 0.1f, "the hero jumped");
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>
+    /// Seeded random taps through the yard, the menu and the settings, over round changes: each Esc in the yard opens
+    /// the menu, and each at the menu's board closes it. No question is ever confirmed, so the match goes on.
+    /// </summary>
+    [Theory]
+    [InlineData(5)]
+    [InlineData(28)]
+    public void Through_random_play_Esc_opens_the_menu_in_the_yard_and_closes_it_at_its_board(int seed) =>
+        SampleWorld.Run(world =>
+        {
+            var hero = RoadTests.PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            Key[] keys = [Key.Escape, Key.Up, Key.Down, Key.Left, Key.Right, Key.Enter, Key.W, Key.D, Key.Space, Key.E];
+            var chance = new Random(seed);
+            var faults = new List<string>();
+            for (var tap = 0; tap < 1200 && faults.Count < 5; tap++)
+            {
+                var (before, room) = (MenuState(), hero.m_CurRoom);
+                var key = keys[chance.Next(keys.Length)];
+                if (key == Key.Enter && before == "asking")
+                    continue;
+                Devices.Feed.Tap(key);
+                world.Step(2 + chance.Next(4));
+                var after = MenuState();
+                var expected = before switch
+                {
+                    "yard" => "board",
+                    "board" => "yard",
+                    _ => after,
+                };
+                if (
+                    key == Key.Escape
+                    && hero.m_CurRoom == room
+                    && room is { m_State: Room.State.Running }
+                    && after != expected
+                )
+                    faults.Add(
+                        $"tap {tap}: Esc at {before} left {after} [{string.Join(",", Engine.UISystem.GetWndList().Select(w => $"{w.m_Name}:{w.OverInput}:{w.IsOpen}"))}]"
+                    );
+            }
+            Assert.True(faults.Count == 0, string.Join("\n", faults));
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>Where the keys are: "yard", "board", "settings", "asking" or "loading".</summary>
+    private static string MenuState()
     {
-        var hero = RoadTests.PlayOffline(world);
+        if (Engine.UISystem.FindWindow("View_Loading") is { IsOpen: true })
+            return "loading";
+        if (Engine.UISystem.FindWindow("View_Option") is not { IsOpen: true } menu)
+            return "yard";
+        var root = menu.transform;
+        return root.FindDescendant("View_CommonDialog")!.IsActiveInTree ? "asking"
+            : root.FindDescendant("ESCBoard")!.IsActiveInTree ? "board"
+            : "settings";
+    }
+
+    /// <summary>Plays offline and opens the menu with Esc, once the round runs.</summary>
+    private static SceneNode OpenMenu(World world, Actor? playing = null)
+    {
+        var hero = playing ?? RoadTests.PlayOffline(world);
         world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
         Devices.Feed.Tap(Key.Escape);
         var menu = world.AwaitWindow("View_Option").transform;

@@ -104,16 +104,30 @@ end
 -- Esc or the gamepad's Start opens the menu with the settings; the same key in that window closes it again,
 -- so it opens only when the window was not open in the last frame as well. It opens in the frame after the press:
 -- a menu kept from an earlier opening comes up at once, and would take the press that opened it as its own and
--- close again.
+-- close again. The press is the one that the windows hand down: a window over this one that takes the keys, as the
+-- loading screen does, keeps it.
 local settings_were_open, settings_asked = false, false
+local ESCAPE, START = Host.Key.Escape.value, Game.InputCode.Start.value
+
+-- A press, not a release nor the second report of a long press, which comes at 0.3 s.
+local PRESS_HOLD_TIME = 0.25
+
+local function settings_open()
+  local option = windows:FindWindow("View_Option")
+  return option ~= nil and option.IsOpen
+end
+
+function OnInputKey(info)
+  local key = info.key_code.value == ESCAPE or info.input_code.value == START
+  if key and info.val > 0.5 and info.hold_time < PRESS_HOLD_TIME then
+    settings_asked = not settings_open() and not settings_were_open
+  end
+end
 
 local function watch_settings_key()
-  local option = windows:FindWindow("View_Option")
-  local is_open = option ~= nil and option.IsOpen
+  local is_open = settings_open()
   if settings_asked and not is_open then settings.OptionManager:OpenSettingWindow() end
-  local pressed = Host.Devices.WasPressed(Host.Key.Escape) or Host.Devices.WasPressed(Host.PadButton.Start)
-  settings_asked = pressed and not is_open and not settings_were_open
-  settings_were_open = is_open
+  settings_asked, settings_were_open = false, is_open
 end
 
 function Tick()

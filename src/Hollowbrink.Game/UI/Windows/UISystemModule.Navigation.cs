@@ -16,6 +16,11 @@ public sealed partial class UISystemModule
 
     private void KeepSelectionInFront()
     {
+        if (m_FocusWnd is { IsOpen: true, OverInput: true, IsNavigable: false } shut && shut.IsVisible())
+        {
+            HoldSelectionAside(shut);
+            return;
+        }
         var window =
             m_FocusWnd is { IsOpen: true, OverInput: true, IsNavigable: true } focus && focus.IsVisible()
                 ? focus
@@ -38,6 +43,23 @@ public sealed partial class UISystemModule
         var next = comesBack ? _behind! : FirstIn(window, front);
         _behind = selected;
         next?.Get<Control>()!.Select();
+    }
+
+    /// <summary>
+    /// A window in front that takes the keys and has no highlight of its own, as the loading screen, leaves the keys
+    /// nothing to move or press below it; the highlight comes back where it was when that window goes.
+    /// </summary>
+    private void HoldSelectionAside(Window front)
+    {
+        if (CanvasEvents.Selected is not { } selected)
+            return;
+        for (var i = m_WindowList.IndexOf(front); i < m_WindowList.Count; i++)
+        {
+            if (i >= 0 && m_WindowList[i].pawnling is { } root && selected.IsWithin(root))
+                return; // In that window or in one over it, which the keys still reach.
+        }
+        _behind = selected;
+        CanvasEvents.Selected = null;
     }
 
     /// <summary>The node of the highest sorted surface of the window that holds a control to press.</summary>

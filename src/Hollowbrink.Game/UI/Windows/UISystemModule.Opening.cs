@@ -42,6 +42,8 @@ public sealed partial class UISystemModule
             return;
         if (wnd.IsNeedFocus)
             m_FocusWnd = wnd;
+        if (wnd is { IsNeedFocus: true, OverInput: true, IsNavigable: false })
+            HoldSelectionAside(wnd);
 
         var top = m_WindowList.Aggregate(0, (highest, window) => Math.Max(highest, window.Order));
         if (top > HighestOrder)
