@@ -435,6 +435,27 @@ public sealed class CommonWindowTests
             );
         });
 
+    /// <summary>
+    /// Try again is seen to try: its button stays away for a moment though the account login fails at once, as it
+    /// does on a computer without an account, and then comes back beside the failure.
+    /// </summary>
+    [Fact]
+    public void A_retry_that_fails_at_once_keeps_its_button_away_for_a_moment_before_the_failure_shows_again() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var login = world.Open<View_LoginSteam>();
+            world.StepSeconds(1);
+            var (button, failure) = (login.Child("Btn_Relink"), login.Child("ConnectFailTips"));
+            Assert.True(button.IsActive && failure.IsActive, "the first login failed");
+
+            world.Click(button);
+            world.StepSeconds(0.2);
+            Assert.False(button.IsActive, "the button went as it tried");
+            world.StepSeconds(1);
+            Assert.True(button.IsActive && failure.IsActive, "the failure is back");
+        });
+
     [Fact]
     public void The_account_login_shows_a_refusal_and_its_play_offline_button_reports_a_login() =>
         SampleWorld.Run(world =>

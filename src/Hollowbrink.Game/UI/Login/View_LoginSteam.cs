@@ -8,10 +8,15 @@ public sealed class View_LoginSteam : LoginWindow
     private const float FullIndicator = 0.9f;
     private const float IndicatorStep = 0.01f;
 
+    // Real seconds that Try again keeps its button away, so that a try that fails at once is still seen to try.
+    private const float TryingSeconds = 0.6f;
+
     /// <summary>Automatic retries in this run of the game.</summary>
     private static int RelinkCount;
 
     private Picture loading_Range = null!;
+    private float _triedAt = float.NegativeInfinity;
+    private bool _failureWaits;
 
     // The title's key is Enter, the shortcut of "Play offline" in the window that lies over this one. A highlight
     // here would take that press for a button of its own as well; these buttons are for the pointer.
@@ -35,8 +40,12 @@ public sealed class View_LoginSteam : LoginWindow
             Login();
     }
 
-    public override void Tick() =>
+    public override void Tick()
+    {
         loading_Range.Fill = loading_Range.Fill >= FullIndicator ? 0 : loading_Range.Fill + IndicatorStep;
+        if (_failureWaits && Clock.RealTime >= _triedAt + TryingSeconds)
+            ShowFailure();
+    }
 
     public override void OnMessage(WindowMessageParam param)
     {
@@ -136,10 +145,16 @@ public sealed class View_LoginSteam : LoginWindow
         {
             "ExitGameBtn" => ExitGame,
             "btn_sure" or "CloseBtnOther" => CloseTips,
-            "Btn_Relink" => Login,
+            "Btn_Relink" => TryAgain,
             _ => null,
         };
         action?.Invoke();
+    }
+
+    private void TryAgain()
+    {
+        _triedAt = Clock.RealTime;
+        Login();
     }
 
     private static void PlayOnThisMachine()
@@ -160,6 +175,9 @@ public sealed class View_LoginSteam : LoginWindow
 
     private void ShowFailure()
     {
+        _failureWaits = Clock.RealTime < _triedAt + TryingSeconds;
+        if (_failureWaits)
+            return;
         Child("ConnectFailTips").SetActive(true);
         Child("Btn_Relink").SetActive(true);
         Child("ConnectTips").SetActive(false);
