@@ -24,6 +24,8 @@ public sealed class PlayableSampleTests : IDisposable
             { Yard, "\"speed\": 15", "\"speed\": 1e400", Yard, 44, "\"speed\": 1e400 is beyond the largest number" },
             { Yard, "\"length\": 6", "\"length\": 1e6", Yard, 42, "\"length\": a belt takes a length of up to 1000" },
             { Yard, "\"height\": 1", "\"height\": 5000", Yard, 40, "\"height\": a belt takes a height of up to 1000" },
+            // A seesaw that may tip less than level either way cannot tip at all.
+            { Yard, "\"m_LimitAngle\": 12", "\"m_LimitAngle\": -12", Yard, 62, "m_LimitAngle takes" },
             // The rows that a fresh installation starts with.
             {
                 Rooms,

@@ -10,6 +10,7 @@ public partial class SeesawParam : LevelObjectParam
     public float m_Length = 10;
 
     /// <summary>Degrees either way.</summary>
+    [ValueRange(0, 180)]
     public float m_LimitAngle = 45;
 
     /// <summary>Of the pivot along the plank.</summary>
