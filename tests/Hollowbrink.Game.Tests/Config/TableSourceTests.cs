@@ -6,7 +6,10 @@ public class TableSourceTests
 {
     [Theory]
     [InlineData("[Globe]\nID\n1", 1, "unknown table Globe")]
-    [InlineData("Key = a", 1, "expected a heading")]
+    [InlineData("Key = a\nint_val = 1\n\nKey = b", 1, "expected a heading")]
+    // A heading without its '[' is told once; the lines under it are not blamed on it or on the row before it.
+    [InlineData("# rules\nRoomRules 1]\nWaitTime = 3\nGameTime = 60", 2, "this heading lacks its opening '['")]
+    [InlineData("[Global 1]\nKey = BreakStillTime\nGlobal 2]\nKey = LeftAxisBias", 3, "lacks its opening '['")]
     [InlineData("[Global 1]\n\nkey = a", 3, "no column key")]
     [InlineData("[Global]\nKey, ID", 2, "first column of Global is ID")]
     [InlineData("[Global]\nID, Key\n1, BreakStillTime, LeftAxisBias", 3, "cannot hold a comma")]

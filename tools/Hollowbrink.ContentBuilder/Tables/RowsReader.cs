@@ -42,12 +42,17 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
                 BeginSection(line, heading);
             else if (line.Text.StartsWith('['))
                 RefuseHeading(line);
+            else if (line.Text.EndsWith(']') && Heading().IsMatch($"[{line.Text}"))
+                PassOver(
+                    line,
+                    "this heading lacks its opening '['; a heading is written as [Global] or [SceneMonster 1001]"
+                );
             else if (_row is not null)
                 ReadAssignment(_row, line);
             else if (_table is not null)
                 ReadGridLine(_table, line);
             else if (!_skipping)
-                fail(line.Line, "expected a heading such as [Global] or [SceneMonster 1001]");
+                PassOver(line, "expected a heading such as [Global] or [SceneMonster 1001]");
         }
         return _rows;
     }
@@ -74,6 +79,13 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
             if (IsPlainKey(key.Value, line.Line) && (row.Parent is null || IsPlainKey(row.Parent, line.Line)))
                 _rows.Add(row);
         }
+    }
+
+    /// <summary>A line that should have been a heading is one error, and the lines under it wait for the next heading.</summary>
+    private void PassOver(SourceCell line, string problem)
+    {
+        (_table, _row, _header, _skipping) = (null, null, null, true);
+        fail(line.Line, problem);
     }
 
     /// <summary>
