@@ -105,15 +105,17 @@ public class ArenaTests
 
     /// <summary>
     /// The runner's reach is all about him: standing against the ball on any side, still facing north as at the start,
-    /// or walking east from the start past it, E holds it.
+    /// a step east of the start, where the ball looks to be at his shoulder, or walking east from the start past it,
+    /// E holds it.
     /// </summary>
     [Theory]
-    [InlineData(-0.8f, 0f, "")] // west of it
-    [InlineData(0.8f, 0f, "")] // east of it
-    [InlineData(0f, 0.8f, "")] // north of it, his back to it
-    [InlineData(0f, -0.8f, "")] // south of it, facing it
-    [InlineData(-1.5f, -1.5f, "D")] // the start, walking east below it
-    public void E_holds_the_ball_from_any_side_of_it(float dx, float dz, string walk) =>
+    [InlineData(-0.8f, 0f, 0)] // west of it
+    [InlineData(0.8f, 0f, 0)] // east of it
+    [InlineData(0f, 0.8f, 0)] // north of it, his back to it
+    [InlineData(0f, -0.8f, 0)] // south of it, facing it
+    [InlineData(-1.5f, -1.5f, 0.12)] // the start, and a tap of D
+    [InlineData(-1.5f, -1.5f, 2)] // the start, walking east below it
+    public void E_holds_the_ball_from_any_side_of_it(float dx, float dz, double east) =>
         SampleWorld.Run(world =>
         {
             var hero = Playing(world);
@@ -122,14 +124,20 @@ public class ArenaTests
             world.Step(2);
             Assert.Equal(Vector3.Forward, hero.FaceDirection);
 
-            if (walk != "")
+            if (east > 0)
                 Devices.Feed.Press(Key.D);
+            if (east is > 0 and < 1)
+            {
+                world.StepSeconds(east);
+                Devices.Feed.Release(Key.D);
+                world.StepSeconds(0.4);
+            }
             for (var frame = 0; frame < 60 && ball.Holder == null; frame += 3)
             {
                 Devices.Feed.Tap(Key.E);
                 world.Step(3);
             }
-            if (walk != "")
+            if (east > 0)
                 Devices.Feed.Release(Key.D);
             Assert.Same(ball, hero.GetHoldingItem(AnchorPartType.RightHand));
             Assert.Empty(GameLog.Faults(world.Errors));
