@@ -270,6 +270,35 @@ public class RoadTests
         });
 
     [Fact]
+    public void The_first_loading_screen_covers_the_battle_display_that_opens_beneath_it() =>
+        SampleWorld.Run(world =>
+        {
+            var both = new List<(int Loading, int Display)>();
+            var hero = PlayOffline(world, whileLoading: () =>
+            {
+                for (var frame = 0; frame < 600; frame++)
+                {
+                    if (
+                        Engine.UISystem.FindWindow("View_Loading") is not { IsOpen: true } loading
+                        || Engine.UISystem.FindWindow("View_FightUI_New") is not { IsOpen: true } display
+                    )
+                    {
+                        world.Step();
+                        continue;
+                    }
+                    both.Add((loading.canvas.SortingOrder, display.canvas.SortingOrder));
+                    break;
+                }
+            });
+            var (loadingOrder, displayOrder) = Assert.Single(both);
+            Assert.True(
+                loadingOrder > displayOrder,
+                $"the loading screen sorts at {loadingOrder}, the display at {displayOrder}"
+            );
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    [Fact]
     public void E_grabs_the_ball_in_reach_and_F_throws_it_ahead_along_the_aim() =>
         SampleWorld.Run(world =>
         {
