@@ -324,6 +324,64 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>Looking down into the pit, what one sees first of the yard and its surroundings is dark: a hole.</summary>
+    [Fact]
+    public void The_pit_looks_dark_all_the_way_across() =>
+        SampleWorld.Run(world =>
+        {
+            var room = Playing(world).m_CurRoom!;
+            var raft = room.m_LevelShell!.Node.FindDescendant("Raft")!;
+            var ground = Stage
+                .FindAll<MeshVisual>()
+                .Where(visual => visual is { Mesh: not null, Node.IsActiveInTree: true } && !visual.Node.IsWithin(raft))
+                .ToList();
+            var seen = new List<string>();
+            foreach (
+                var (x, z) in new[] { (-7.5f, -4.5f), (-8.5f, -3.5f), (-6.5f, -5.5f), (-8.5f, -5.5f), (-6.5f, -3.5f) }
+            )
+            {
+                var (nearest, colour) = (float.MaxValue, Colour.White);
+                foreach (var visual in ground)
+                {
+                    var toWorld = visual.Node.LocalToWorld;
+                    var positions = visual.Mesh!.Positions;
+                    var colours = visual.Mesh.Colours;
+                    for (var part = 0; part < visual.Mesh.SubMeshCount; part++)
+                    {
+                        var indices = visual.Mesh.GetIndices(part);
+                        for (var i = 0; i + 2 < indices.Length; i += 3)
+                        {
+                            var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
+                            var height = HeightUnder(
+                                x,
+                                z,
+                                Vector3.Transform(positions[a], toWorld),
+                                Vector3.Transform(positions[b], toWorld),
+                                Vector3.Transform(positions[c], toWorld)
+                            );
+                            if (height is { } y && 2 - y < nearest && y < 2)
+                                (nearest, colour) = (2 - y, colours.Length > a ? colours[a] : Colour.White);
+                        }
+                    }
+                }
+                if (colour.Luminance > 0.2f)
+                    seen.Add(FormattableString.Invariant($"{colour} at {x}, {z}, {2 - nearest:F2} down"));
+            }
+            Assert.Empty(seen);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>The height at (x, z) of a triangle that lies over or under that point, if any.</summary>
+    private static float? HeightUnder(float x, float z, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var d = (b.Z - c.Z) * (a.X - c.X) + (c.X - b.X) * (a.Z - c.Z);
+        if (MathF.Abs(d) < 1e-9f)
+            return null;
+        var u = ((b.Z - c.Z) * (x - c.X) + (c.X - b.X) * (z - c.Z)) / d;
+        var v = ((c.Z - a.Z) * (x - c.X) + (a.X - c.X) * (z - c.Z)) / d;
+        return u < 0 || v < 0 || u + v > 1 ? null : u * a.Y + v * b.Y + (1 - u - v) * c.Y;
+    }
+
     [Fact]
     public void The_hero_fallen_into_the_pit_with_no_flag_touched_comes_back_where_he_began_each_time() =>
         SampleWorld.Run(world =>
