@@ -773,6 +773,33 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// Walked up to the dummy by the keys until its body stops him, the hero stands inside his punch's reach: one R
+    /// scores and knocks the dummy away from him.
+    /// </summary>
+    [Fact]
+    public void The_hero_who_walks_into_the_dummy_punches_it_once_for_a_point_and_knocks_it_back() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            var room = hero.m_CurRoom!;
+            var dummy = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Last(made => made.m_TID == 3001);
+            Assert.True(dummy.Position.Z - hero.Position.Z > 3, "the hero starts well south of the dummy");
+
+            Devices.Feed.Press(Key.W);
+            world.StepSeconds(1.5);
+            Devices.Feed.Release(Key.W);
+            world.StepSeconds(0.3);
+            Assert.InRange(dummy.Position.Z - hero.Position.Z, 0.3f, 1.2f);
+
+            var from = dummy.Position;
+            Devices.Feed.Tap(Key.R);
+            world.StepSeconds(0.6);
+            Assert.Equal(1, qkGlobalDatabase.LevelInfoManager.GetViewScore(room, 1));
+            Assert.True(dummy.Position.Z - from.Z > 1, $"the dummy went from {from} to {dummy.Position}");
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     // The systems whose particles last while a cell keeps its element, and the element each shows.
     private static readonly (string System, ElementalType Element)[] Lasting =
     [
