@@ -123,6 +123,55 @@ public sealed class PlayableSampleTests : IDisposable
                 0,
                 "unknown asset \"Assets/GameData/Level/Yard/FlagLt.montage\""
             },
+            // A name misspelt where a field takes names, answered with the names nearest to it.
+            {
+                Yard,
+                "\"Building\", \"m_SceneObjectData\": { \"type\": \"ActBuildingParam\", \"TID\": 2001",
+                "\"Buildin\", \"m_SceneObjectData\": { \"type\": \"ActBuildingParam\", \"TID\": 2001",
+                Yard,
+                0,
+                "\"m_SceneObjectType\": 'Buildin' is not a SceneObjectType: it takes Building, Bullet, "
+            },
+            {
+                Yard,
+                "\"Building\", \"m_SceneObjectData\": { \"type\": \"ActBuildingParam\", \"TID\": 2001",
+                "26, \"m_SceneObjectData\": { \"type\": \"ActBuildingParam\", \"TID\": 2001",
+                Yard,
+                0,
+                "\"m_SceneObjectType\": 26 is no SceneObjectType; it takes Max (25), Seesaw (24), "
+            },
+            {
+                Rules,
+                "\"S_TeamMod_AddScore\"",
+                "\"S_TeamMod_AddScor\"",
+                Rules,
+                7,
+                "\"levelDataType\": 'S_TeamMod_AddScor' is not a LevelDataType: it takes S_TeamMod_AddScore, "
+            },
+            {
+                Body,
+                "\"speed\": { \"type\": \"AnimStateParamNode\", \"key\": \"RoleMoveSpeed\" },\n        \"fast\"",
+                "\"speed\": { \"type\": \"AnimStateParamNode\", \"key\": \"RoleMoveSped\" },\n        \"fast\"",
+                Body,
+                21,
+                "\"key\": 'RoleMoveSped' is not an AnimStateParam: it takes RoleMoveSpeed, "
+            },
+            {
+                Ball,
+                "\"RollingCollider\"",
+                "\"RolingCollider\"",
+                Ball,
+                0,
+                "\"ActionType\": 'RolingCollider' is not an ActionType: it takes RollingCollider, RollingCollider_Be, "
+            },
+            {
+                HeroGraph,
+                "\"flames\": [\"GameMagic\"]",
+                "\"flames\": [\"GameMagc\"]",
+                HeroGraph,
+                0,
+                "there is no kind or enumeration called 'GameMagc'; the nearest are GameMagic, "
+            },
             // A source of blanks and comments alone.
             { "GameData/Art/Props/Crate.model", "", "", "GameData/Art/Props/Crate.model", 1, "The file is empty" },
             { Script, "", "", Script, 1, "The file is empty" },
@@ -148,6 +197,10 @@ public sealed class PlayableSampleTests : IDisposable
     private const string Rooms = "GameData/Level/Yard/Yard.rows";
     private const string Scenes = "GameData/Scene/Scenes.rows";
     private const string Boot = "BuiltIn/Boot.scene";
+    private const string Rules = "GameData/Level/Yard/Yard.levelgraph";
+    private const string Body = "BinaryFile/AnimStateMachine/Hero.animgraph";
+    private const string Ball = "BinaryFile/SkillFlowData/Main/Ball.flow";
+    private const string HeroGraph = "BinaryFile/SkillFlowData/Main/Hero.flow";
 
     [Theory]
     [MemberData(nameof(Changes))]

@@ -96,8 +96,26 @@ internal static class StoredLinks
             && long.TryParse(member.Digits, out var number)
             && !Enum.IsDefined(type, Enum.ToObject(type, number))
         )
-            output.Error(member.Line, $"\"{member.Key}\": {number} is no {type.Name}");
+            output.Error(
+                member.Line,
+                $"\"{member.Key}\": {number} is no {type.Name}; it takes {NumbersNear(number, type)}"
+            );
     }
+
+    /// <summary>The members of an enumeration with their numbers, those nearest to a number first.</summary>
+    private static string NumbersNear(long number, Type type) =>
+        string.Join(
+            ", ",
+            Enum.GetValues(type)
+                .Cast<Enum>()
+                .Select(value => (Name: value.ToString(), Number: Convert.ToInt64(value)))
+                .DistinctBy(value => value.Number)
+                .OrderBy(value => Math.Abs(value.Number - number))
+                .Take(NearestTold)
+                .Select(value => $"{value.Name} ({value.Number})")
+        );
+
+    private const int NearestTold = 8;
 
     private static float Parsed(SourceValue leaf) => float.TryParse(leaf.Text, out var number) ? number : 0;
 

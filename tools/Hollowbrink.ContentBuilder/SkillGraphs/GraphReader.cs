@@ -58,10 +58,26 @@ public sealed class GraphReader
                 : new FunctionParam { key = parameter.Key, type = Values.Read<FunctionParam.Type>(parameter) }
         );
 
-    internal static FlowCustomEnum EnumNamed(SourceValue name) =>
+    /// <summary>An enumeration of the graphs by its name, where the name is none of the kinds.</summary>
+    internal static FlowCustomEnum EnumNamed<TKind>(SourceValue name)
+        where TKind : struct, Enum =>
         FlowManager.GetCustomEnumIndex(name.Text, -1) >= 0
             ? new(name.Text)
-            : throw name.Error($"there is no kind or enumeration called '{name.Text}'");
+            : throw name.Error(
+                $"there is no kind or enumeration called '{name.Text}'; the nearest are "
+                    + string.Join(
+                        ", ",
+                        Spelling
+                            .Nearest(
+                                name.Text,
+                                [.. Enum.GetNames<TKind>(), .. FlowManager.m_CustomEnumNames],
+                                int.MaxValue
+                            )
+                            .Take(NearestTold)
+                    )
+            );
+
+    private const int NearestTold = 8;
 
     /// <summary>A graph by its name. Only its path and signature are filled in, which is all that a caller stores.</summary>
     internal SkillFlow GraphNamed(SourceValue name)
@@ -109,7 +125,9 @@ public sealed class GraphReader
         var kindName = source.Items[0];
 
         var value = source.Items.ElementAtOrDefault(1);
-        var chosen = Enum.TryParse<FlowCustomVariableType>(kindName.Text, out var kind) ? null : EnumNamed(kindName);
+        var chosen = Enum.TryParse<FlowCustomVariableType>(kindName.Text, out var kind)
+            ? null
+            : EnumNamed<FlowCustomVariableType>(kindName);
         var declaration = FlowCustomVariable.Create(
             source.Key,
             FlowVariableLimitType.Private,

@@ -57,7 +57,7 @@ public sealed class GraphSettingsCompiler : ContentCompiler
             {
                 key = source.Key,
                 type = FlowVariableType.CustomEnum,
-                customEnumName = GraphReader.EnumNamed(source).assetname,
+                customEnumName = GraphReader.EnumNamed<FlowVariableType>(source).assetname,
             };
 
     private static CustomEventInfo ReadEvent(SourceValue source)

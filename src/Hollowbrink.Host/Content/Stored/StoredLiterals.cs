@@ -45,23 +45,38 @@ internal static class StoredLiterals
         catch (Exception exception)
             when (exception is FormatException or OverflowException or ArgumentException or InvalidCastException)
         {
-            throw place.Error($"'{text}' is not {Described(type)}");
+            throw place.Error($"'{text}' is not {Described(type, text)}");
         }
     }
 
     private const int MostNamesTold = 16;
 
     /// <summary>What a literal of the type is, in the words of whoever writes one.</summary>
-    private static string Described(Type type) =>
+    private static string Described(Type type, string text) =>
         Type.GetTypeCode(type) switch
         {
-            _ when type.IsEnum && Enum.GetNames(type) is { Length: <= MostNamesTold } names =>
-                $"a {type.Name}: it takes {string.Join(", ", names)}",
+            _ when type.IsEnum => $"{Article(type.Name)} {type.Name}: it takes {NamesNearest(text, type)}",
             TypeCode.Byte => "a whole number from 0 to 255",
             TypeCode.SByte or TypeCode.Int16 or TypeCode.Int32 or TypeCode.Int64 => "a whole number",
             TypeCode.UInt16 or TypeCode.UInt32 or TypeCode.UInt64 => "a whole number of 0 or more",
             TypeCode.Single or TypeCode.Double or TypeCode.Decimal => "a number",
             TypeCode.Char => "one character",
-            _ => $"a {type.Name}",
+            _ => $"{Article(type.Name)} {type.Name}",
         };
+
+    private static string Article(string name) => "AEIOU".Contains(name[0]) ? "an" : "a";
+
+    /// <summary>
+    /// The names of an enumeration, those nearest to what was written first: all of a short one, and the few nearest
+    /// of a long one.
+    /// </summary>
+    private static string NamesNearest(string text, Type type)
+    {
+        var names = Spelling.Nearest(text, Enum.GetNames(type), int.MaxValue).ToArray();
+        return names.Length <= MostNamesTold
+            ? string.Join(", ", names)
+            : $"{string.Join(", ", names.Take(NearestTold))}, and {names.Length - NearestTold} more";
+    }
+
+    private const int NearestTold = 8;
 }

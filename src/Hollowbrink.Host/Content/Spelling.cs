@@ -1,7 +1,7 @@
-namespace Hollowbrink.ContentBuilder;
+namespace Hollowbrink.Host.Content;
 
 /// <summary>How near a name is to the names it may have meant, letter case aside.</summary>
-internal static class Spelling
+public static class Spelling
 {
     /// <summary>The known names, nearest first, that are at most so many letters from the name, changed, added or left out.</summary>
     public static IEnumerable<string> Nearest(string name, IEnumerable<string> known, int mostEdits) =>
