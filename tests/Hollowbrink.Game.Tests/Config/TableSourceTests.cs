@@ -61,6 +61,44 @@ public class TableSourceTests
         "Key is given twice, first as column 2"
     )]
     [InlineData("[Global]\nID, Kye, int_val\n1, a, 1\n2, b, 2", 2, "Global has no column Kye besides its key")]
+    // A slip in a grid's names is told once, at the names, and not again at each row that it leaves uneven.
+    [InlineData(
+        "[SceneMonster 1]\nName = Crate",
+        2,
+        "SceneMonster has no column Name besides its key; did you mean name?"
+    )]
+    [InlineData(
+        "[Global]\nID, Key, float_val, frFR\n1, BreakStillTime, 0.15\n2, LeftAxisBias, 0.35",
+        2,
+        "Global has no column frFR besides its key"
+    )]
+    [InlineData(
+        "[Global]\nID, Key float_val\n1, BreakStillTime, 0.15\n2, LeftAxisBias, 0.35",
+        2,
+        "no column Key float_val besides its key; is a comma missing between two names?"
+    )]
+    [InlineData(
+        "[Global]\nID, Key\n1, BreakStillTime, 0.15\n2, LeftAxisBias, 0.35",
+        2,
+        "this line names 2 columns, but each of the 2 rows under it gives 3 cells; name a column for each cell"
+    )]
+    [InlineData(
+        "[Global]\nID, Key, int_val\n1, BreakStillTime, 0.15\n2, LeftAxisBias, 0.35\n3, WallAngleVal, 1",
+        2,
+        "Global.int_val takes a whole number, but 2 of the 3 rows under it give other values (\"0.15\" on line 3, "
+            + "\"0.35\" on line 4); is it the column meant? Of Global's columns, float_val takes them all"
+    )]
+    // One row's slip is that row's.
+    [InlineData(
+        "[Global]\nID, Key, int_val\n1, BreakStillTime, 1\n2, LeftAxisBias, 0.35\n3, WallAngleVal, 1",
+        4,
+        "Global.int_val takes a whole number, not \"0.35\""
+    )]
+    [InlineData(
+        "[Global]\nID, Key, int_val\n1, BreakStillTime, 1\n2, LeftAxisBias, 2, 3\n3, WallAngleVal, 1",
+        4,
+        "4 cells under 3 columns; a cell cannot hold a comma"
+    )]
     // A column given twice leaves the rows under it a cell short, which is that same fault.
     [InlineData(
         "[Global]\nID, Key, Key, int_val\n1, BreakStillTime, 1\n2, LeftAxisBias, 2",

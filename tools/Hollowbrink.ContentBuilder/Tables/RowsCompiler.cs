@@ -10,7 +10,9 @@ public sealed class RowsCompiler : ContentCompiler
     public override void Compile(SourceFile source, Compilation output)
     {
         EmptySource.Refuse(source, RowsReader.Comment);
-        foreach (var row in new RowsReader(source, output.Error).Read())
+        var rows = new RowsReader(source, output.Error).Read();
+        var misnamed = MisnamedColumns(rows, output);
+        foreach (var row in rows)
         {
             output.Declare(row.Table.Name, row.Key.Text);
             RoundTimeCheck.Check(row, other => Filled(other, output), output);
@@ -33,7 +35,10 @@ public sealed class RowsCompiler : ContentCompiler
                 var column = $"{row.Table.Name}.{blank.Columns[index]}";
                 var kind = blank.ColumnAt(index).Kind;
                 if (CellSyntax.Expected(kind, cell.Text) is { } expected)
-                    output.Error(cell.Line, $"{column} takes {expected}, not \"{cell.Text}\"");
+                {
+                    if (!misnamed.Contains((row.NamesLine, index)))
+                        output.Error(cell.Line, $"{column} takes {expected}, not \"{cell.Text}\"");
+                }
                 else if (blank.GetType().GetField(blank.Columns[index]) is { } field)
                     Check(row, column, field, ValuesOf(kind, cell.Text), cell.Line, output);
             }
@@ -43,6 +48,56 @@ public sealed class RowsCompiler : ContentCompiler
         }
         StickCheck.Check(source, output);
         SceneNameCheck.Check(source, output);
+    }
+
+    /// <summary>
+    /// The columns of grids whose rows give values of another kind, in two rows or more and in half of them or more:
+    /// told once, at the line that names the column, as a slip there, and not again at each row.
+    /// </summary>
+    private static HashSet<(int NamesLine, int Column)> MisnamedColumns(List<SourceRow> rows, Compilation output)
+    {
+        HashSet<(int, int)> misnamed = [];
+        var columns =
+            from row in rows
+            where row.NamesLine > 0
+            from cell in row.Cells
+            where cell.Key > 0 && cell.Value.Text != ""
+            group cell.Value by (row.Table, row.NamesLine, Column: cell.Key);
+        foreach (var column in columns)
+        {
+            var (table, namesLine, index) = column.Key;
+            var blank = table.NewRow();
+            var kind = blank.ColumnAt(index).Kind;
+            SourceCell[] cells = [.. column];
+            SourceCell[] faults = [.. cells.Where(cell => CellSyntax.Expected(kind, cell.Text) is not null)];
+            if (faults.Length < 2 || faults.Length * 2 < cells.Length)
+                continue;
+
+            misnamed.Add((namesLine, index));
+            var shown = string.Join(", ", faults.Take(2).Select(cell => $"\"{cell.Text}\" on line {cell.Line}"));
+            var others = faults.Length > 2 ? $" and {faults.Length - 2} more" : "";
+            var fitting = Enumerable
+                .Range(1, blank.Columns.Count - 1)
+                .Where(other =>
+                    blank.ColumnAt(other).Kind is not (ColumnKind.Text or ColumnKind.TextList)
+                    && Array.TrueForAll(cells, cell =>
+                        CellSyntax.Expected(blank.ColumnAt(other).Kind, cell.Text) is null
+                    )
+                )
+                .Select(other => blank.Columns[other])
+                .ToArray();
+            output.Error(
+                namesLine,
+                $"{table.Name}.{blank.Columns[index]} takes {CellSyntax.Expected(kind, faults[0].Text)}, but {faults.Length} "
+                    + $"of the {cells.Length} rows under it give other values ({shown}{others}); is it the column meant?"
+                    + (
+                        fitting is []
+                            ? ""
+                            : $" Of {table.Name}'s columns, {string.Join(" and ", fitting)} takes them all"
+                    )
+            );
+        }
+        return misnamed;
     }
 
     /// <summary>

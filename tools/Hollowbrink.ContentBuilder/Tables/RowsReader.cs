@@ -28,6 +28,12 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
     // A line of names that was refused: the cells of its rows are not counted against it, as that fault is told.
     private bool _namesRefused;
 
+    // The line of the current grid's names, and its rows' cell counts where they differ from the names: when every
+    // row differs alike, the names are at fault, and told once.
+    private int _namesLine;
+    private int _gridRows;
+    private readonly List<(int Line, int Cells)> _uneven = [];
+
     // The line on which each column of the current keyed row was given, "*" among them.
     private readonly Dictionary<int, int> _given = [];
 
@@ -54,6 +60,7 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
             else if (!_skipping)
                 PassOver(line, "expected a heading such as [Global] or [SceneMonster 1001]");
         }
+        EndGrid();
         return _rows;
     }
 
@@ -62,6 +69,7 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
 
     private void BeginSection(SourceCell line, Match heading)
     {
+        EndGrid();
         (_row, _header, _headingLine) = (null, null, line.Line);
         _given.Clear();
         _skipping = !Tables.TryGetValue(heading.Groups["table"].Value, out _table);
@@ -84,6 +92,7 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
     /// <summary>A line that should have been a heading is one error, and the lines under it wait for the next heading.</summary>
     private void PassOver(SourceCell line, string problem)
     {
+        EndGrid();
         (_table, _row, _header, _skipping) = (null, null, null, true);
         fail(line.Line, problem);
     }
@@ -94,6 +103,7 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
     /// </summary>
     private void RefuseHeading(SourceCell line)
     {
+        EndGrid();
         (_table, _row, _header, _skipping) = (null, null, null, true);
         fail(
             line.Line,
@@ -144,14 +154,13 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
                 return;
             }
             _header = ReadNames(table, cells, line.Line);
+            (_namesLine, _gridRows) = (line.Line, 0);
+            _uneven.Clear();
             return;
         }
+        _gridRows++;
         if (!_namesRefused && cells.Length != _header.Length)
-            fail(
-                line.Line,
-                $"{cells.Length} cells under {_header.Length} columns; "
-                    + (cells.Length > _header.Length ? "a cell cannot hold a comma" : "is a comma missing?")
-            );
+            _uneven.Add((line.Line, cells.Length));
 
         if (cells[0] == "")
         {
@@ -161,13 +170,47 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
         if (!IsPlainKey(cells[0], line.Line))
             return;
 
-        var row = new SourceRow(source, table, line with { Text = cells[0] });
+        var row = new SourceRow(source, table, line with { Text = cells[0] }) { NamesLine = _namesLine };
         foreach (var (index, value) in _header.Zip(cells).Skip(1))
         {
             if (index != Refused)
                 Set(row, index, line with { Text = value });
         }
         _rows.Add(row);
+    }
+
+    /// <summary>
+    /// Tells the rows of the grid that ends whose cells do not match its names: at the line of names when every row
+    /// gives the same other count, which a slip in the names makes, and otherwise at each row.
+    /// </summary>
+    private void EndGrid()
+    {
+        if (_header is null || _uneven.Count == 0)
+            return;
+        var columns = _header.Length;
+        if (_uneven.Count == _gridRows && _gridRows > 1 && _uneven.TrueForAll(row => row.Cells == _uneven[0].Cells))
+        {
+            var cells = _uneven[0].Cells;
+            fail(
+                _namesLine,
+                $"this line names {columns} columns, but each of the {_gridRows} rows under it gives {cells} cells; "
+                    + (
+                        cells > columns
+                            ? "name a column for each cell: is a comma missing between two names?"
+                            : "leave out the names that the rows give no cell for"
+                    )
+            );
+        }
+        else
+        {
+            foreach (var (line, cells) in _uneven)
+                fail(
+                    line,
+                    $"{cells} cells under {columns} columns; "
+                        + (cells > columns ? "a cell cannot hold a comma" : "is a comma missing?")
+                );
+        }
+        _uneven.Clear();
     }
 
     /// <summary>
@@ -201,7 +244,10 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
             var index = ColumnOf(table, name);
             var first = index == Refused ? -1 : Array.IndexOf(columns, index, 1, position - 1);
             if (index == Refused)
+            {
                 fail(line, NoSuchColumn(table, name));
+                _namesRefused = true;
+            }
             else if (first > 0)
             {
                 fail(line, $"{name} is given twice, first as column {first + 1}; give it once");
@@ -218,7 +264,19 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
         : Refused;
 
     private static string NoSuchColumn(TableFile table, string name) =>
-        $"{table.Name} has no column {name} besides its key";
+        $"{table.Name} has no column {name} besides its key"
+        + (
+            name.Any(char.IsWhiteSpace) ? "; is a comma missing between two names?"
+            : Spelling.Nearest(name, ColumnsOf(table), MostEdits).FirstOrDefault() is { } meant
+                ? $"; did you mean {meant}?"
+            : ""
+        );
+
+    private static IEnumerable<string> ColumnsOf(TableFile table) =>
+        Enumerable.Range(1, table.Columns.Count - 1).Select(index => table.Columns[index]);
+
+    /// <summary>How far a misspelt column may be from the one it is taken for.</summary>
+    private const int MostEdits = 2;
 
     private void Set(SourceRow row, int index, SourceCell cell)
     {

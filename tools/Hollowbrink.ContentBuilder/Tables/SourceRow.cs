@@ -15,6 +15,9 @@ internal sealed class SourceRow(SourceFile source, TableFile table, SourceCell k
     /// <summary>The key of the row of the same table that supplies the cells which this one leaves out.</summary>
     public string? Parent { get; init; }
 
+    /// <summary>The line that names the columns of the grid that the row is in; 0 for a row of its own heading.</summary>
+    public int NamesLine { get; init; }
+
     public Dictionary<int, SourceCell> Cells { get; } = new() { [0] = key };
 
     public ContentException Fault(string problem) => source.Fault(key.Line, $"{table.Name} {key.Text} {problem}");
