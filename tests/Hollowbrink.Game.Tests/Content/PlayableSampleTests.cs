@@ -172,6 +172,24 @@ public sealed class PlayableSampleTests : IDisposable
                 0,
                 "there is no kind or enumeration called 'GameMagc'; the nearest are GameMagic, "
             },
+            // A template or a row named by a key that no rows file gives, with the keys nearest to it.
+            {
+                Yard,
+                "\"TID\": 2001",
+                "\"TID\": 2009",
+                Yard,
+                0,
+                "unknown SceneMonster \"2009\": no template has the id (TID) 2009, which a rows file gives as "
+                    + "[SceneMonster 2009]; the nearest template ids are 2003, 2002, 2001"
+            },
+            {
+                Rooms,
+                "[MiniLevel 90069]",
+                "[MiniLevel 90068]",
+                Rooms,
+                4,
+                "unknown MiniLevel \"90069\": no rows file gives [MiniLevel 90069]; the nearest keys are 90068, "
+            },
             // A source of blanks and comments alone.
             { "GameData/Art/Props/Crate.model", "", "", "GameData/Art/Props/Crate.model", 1, "The file is empty" },
             { Script, "", "", Script, 1, "The file is empty" },

@@ -143,7 +143,7 @@ public sealed class ContentBuild
         {
             var result = _results[source.Path];
             foreach (var (symbol, line, files) in result.Requirements.Distinct().Where(r => !IsMet(r, declared)))
-                _errors.Add(new(source.Location, line, Unknown(symbol, files)));
+                _errors.Add(new(source.Location, line, Unknown(symbol, files) + NearestKeys(symbol, declared)));
         }
     }
 
@@ -166,6 +166,31 @@ public sealed class ContentBuild
             return $"unknown {symbol.Kind} \"{symbol.Name}\": there is no {stem}{LevelGraphCompiler.Extension} or {stem}{GraphCompiler.Extension}";
         return $"unknown {symbol.Kind} \"{symbol.Name}\"";
     }
+
+    /// <summary>
+    /// For a row named by its key, the rows nearest to it: a template by its id (TID), which is a number that tells
+    /// nothing of its neighbours' names.
+    /// </summary>
+    private static string NearestKeys(Symbol symbol, HashSet<Symbol> declared)
+    {
+        if (!int.TryParse(symbol.Name, out var key))
+            return "";
+        var keys = declared
+            .Where(known => known.Kind == symbol.Kind)
+            .Select(known => int.TryParse(known.Name, out var number) ? number : (int?)null)
+            .ToArray();
+        if (keys is [] || Array.Exists(keys, number => number is null))
+            return "";
+        var nearest = keys.OfType<int>().OrderBy(number => Math.Abs((long)number - key)).ThenBy(number => number);
+        var told = string.Join(", ", nearest.Take(NearestKeysTold));
+        return symbol.Kind == TemplateRows
+            ? $": no template has the id (TID) {key}, which a rows file gives as [{symbol.Kind} {key}]; the nearest "
+                + $"template ids are {told}"
+            : $": no rows file gives [{symbol.Kind} {key}]; the nearest keys are {told}";
+    }
+
+    private const int NearestKeysTold = 3;
+    private const string TemplateRows = "SceneMonster";
 
     /// <summary>What the source at an asset path is built into, where that is not the path itself.</summary>
     private string[] BuiltFrom(string assetPath) =>
