@@ -16,6 +16,14 @@ public class ContentLinkTests
     private const string Machine = """{ "type": "CustomFlowMachine", "m_MacroBytesPath": "Assets/Rules.bytes" }""";
     private const string Music = """{ "type": "SoundEventMono", "EnableEventName": "Music_Yrad" }""";
     private const string Body = """{ "type": "AnimStateMachine", "m_MachinePath": "Hreo" }""";
+    private const string Seesaw = """
+        { "type": "SceneObjectDataShell", "m_SceneObjectData": { "type": "SeesawParam",
+          "m_MaxAngularAcceleration": -10 } }
+        """;
+    private const string Turnstile = """
+        { "type": "MomentRotateDataShell", "m_InitInfo": {
+          "m_MaxAngularVelocity": -3 } }
+        """;
 
     [Theory]
     [InlineData(Crate, 2, "unknown SceneMonster \"77\"")]
@@ -164,6 +172,23 @@ public class ContentLinkTests
             Assert.Equal(("Trap.prefab", 3), (Path.GetFileName(found.File), found.Line));
             Assert.Contains(warning, found.Message);
         }
+    }
+
+    /// <summary>
+    /// A limit either way is the same number with both signs: one below 0 would make the lower limit the higher, and
+    /// the seesaw or the turning object that it bounds would stop the level's objects at every frame it moved.
+    /// </summary>
+    [Theory]
+    [InlineData(Seesaw, "m_MaxAngularAcceleration takes 0 or more, not -10")]
+    [InlineData(Turnstile, "m_MaxAngularVelocity takes 0 or more, not -3")]
+    public void A_limit_either_way_below_zero_is_refused_at_its_line(string component, string problem)
+    {
+        var error = Assert.Single(
+            Build(("Level.prefab", $"{{ \"name\": \"Level\", \"components\": [\n{component}\n] }}")).Errors
+        );
+
+        Assert.Equal(("Level.prefab", 3), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(problem, error.Message);
     }
 
     private static BuildReport Build(params (string Path, string Text)[] sources) => TestContent.Report(sources);

@@ -25,7 +25,8 @@ public partial class SeesawParam : LevelObjectParam
     public float m_DownSlopeCoefficient = 0.5f;
     public float m_IceSurfaceFrictionCoefficient = 1;
 
-    /// <summary>Degrees a second, at most.</summary>
+    /// <summary>Degrees a second, at most, either way.</summary>
+    [ValueRange(0, double.MaxValue)]
     public float m_MaxAngularAcceleration = 10;
 
     /// <summary>The plank at no tilt; the level's shell writes its own rotation here.</summary>

@@ -9,7 +9,8 @@ public sealed class MomentRotateInfo : ComponentInfo
     /// <summary>The local axis along which a push's lever is measured.</summary>
     public Vector3 m_ArmAxis = Vector3.Right;
 
-    /// <summary>Degrees a tick.</summary>
+    /// <summary>Degrees a tick, at most, either way.</summary>
+    [ValueRange(0, double.MaxValue)]
     public float m_MaxAngularVelocity = 3;
 
     /// <summary>The factor on a push against the present turn.</summary>
