@@ -190,6 +190,32 @@ public sealed class PlayableSampleTests : IDisposable
                 4,
                 "unknown MiniLevel \"90069\": no rows file gives [MiniLevel 90069]; the nearest keys are 90068, "
             },
+            // A node shrunk to nothing in some axis, with all that it holds.
+            {
+                Yard,
+                "\"position\": [1.5, 0, -2.5],",
+                "\"position\": [1.5, 0, -2.5], \"scale\": [0, 0, 0],",
+                Yard,
+                0,
+                "\"scale\": a node scaled by 0 in an axis is gone, with all below it; give each axis a number other "
+                    + "than 0 (1 keeps the size, and one below 0 mirrors)"
+            },
+            {
+                Yard,
+                "\"position\": [1.5, 0, -2.5],",
+                "\"position\": [1.5, 0, -2.5], \"scale\": [1, 0, 1],",
+                Yard,
+                0,
+                "\"scale\": a node scaled by 0 in an axis is gone"
+            },
+            {
+                Scenery,
+                "\"scale\": 1.3",
+                "\"scale\": 0",
+                Scenery,
+                13,
+                "\"scale\": a node scaled by 0 in an axis is gone"
+            },
             // A source of blanks and comments alone.
             { "GameData/Art/Props/Crate.model", "", "", "GameData/Art/Props/Crate.model", 1, "The file is empty" },
             { Script, "", "", Script, 1, "The file is empty" },
@@ -215,6 +241,7 @@ public sealed class PlayableSampleTests : IDisposable
     private const string Rooms = "GameData/Level/Yard/Yard.rows";
     private const string Scenes = "GameData/Scene/Scenes.rows";
     private const string Boot = "BuiltIn/Boot.scene";
+    private const string Scenery = "GameData/Level/Yard/Art_Yard.prefab";
     private const string Rules = "GameData/Level/Yard/Yard.levelgraph";
     private const string Body = "BinaryFile/AnimStateMachine/Hero.animgraph";
     private const string Ball = "BinaryFile/SkillFlowData/Main/Ball.flow";

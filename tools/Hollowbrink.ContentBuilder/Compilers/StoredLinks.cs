@@ -43,6 +43,8 @@ internal static class StoredLinks
                 FieldLinks.Check(member.Key, field, member, output);
             if (TypeOf(type, member.Key) is { } memberType)
                 CheckNumbers(member, ElementOf(memberType), output);
+            if (type is null && member.Key == "scale")
+                CheckNodeScale(member, output);
             Check(member, field is null ? null : ElementOf(field.FieldType), output);
         }
         if (type == typeof(CombineTriggerPrefabObject))
@@ -116,6 +118,17 @@ internal static class StoredLinks
         );
 
     private const int NearestTold = 8;
+
+    /// <summary>A node scaled by 0 along any axis shrinks to nothing with all below it; one below 0 mirrors.</summary>
+    private static void CheckNodeScale(SourceValue scale, Compilation output)
+    {
+        if (Leaves(scale).FirstOrDefault(axis => axis.Kind == JsonValueKind.Number && axis.Float == 0) is { } none)
+            output.Error(
+                none.Line,
+                $"\"scale\": a node scaled by {none.Digits} in an axis is gone, with all below it; give each axis a "
+                    + "number other than 0 (1 keeps the size, and one below 0 mirrors)"
+            );
+    }
 
     private static float Parsed(SourceValue leaf) => float.TryParse(leaf.Text, out var number) ? number : 0;
 
