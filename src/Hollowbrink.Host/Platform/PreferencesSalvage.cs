@@ -44,7 +44,17 @@ internal sealed class PreferencesSalvage
         Word,
     }
 
-    private readonly record struct Token(Kind Kind, int Line, int Start, int Length, bool IsList = false);
+    /// <param name="IsCut">
+    /// A text whose closing quote is lost, cut at the end of its line: the pair that it is in ends there.
+    /// </param>
+    private readonly record struct Token(
+        Kind Kind,
+        int Line,
+        int Start,
+        int Length,
+        bool IsList = false,
+        bool IsCut = false
+    );
 
     private List<(string, string, int)> ReadOuter()
     {
@@ -125,6 +135,8 @@ internal sealed class PreferencesSalvage
                 );
                 SkipNested(value);
                 break;
+            case Kind.Word when value.IsCut:
+                return; // Told where it was read; the comma after it went with it.
             default:
                 Fault(value.Line, "a value is neither text nor a number; it is left out");
                 SkipToSeparator(value);
@@ -140,11 +152,16 @@ internal sealed class PreferencesSalvage
         }
     }
 
-    /// <summary>Goes on to the comma or the closing brace of the outer set of values, past anything nested.</summary>
+    /// <summary>
+    /// Goes on to the comma or the closing brace of the outer set of values, past anything nested, or to the end of a
+    /// line where a text lost its closing quote, as that text took in the comma that ended the pair.
+    /// </summary>
     private void SkipToSeparator(Token token)
     {
         for (; token.Kind is not (Kind.End or Kind.Comma); token = Next())
         {
+            if (token.IsCut)
+                return;
             if (token.Kind == Kind.Open)
                 SkipNested(token);
             else if (token.Kind == Kind.Close)
@@ -225,16 +242,17 @@ internal sealed class PreferencesSalvage
         while (m_at < m_text.Length)
         {
             var symbol = m_text[m_at++];
-            if (symbol == '\\')
+            // An escape takes the byte after it, but for the end of the line, which the text cannot run past.
+            if (symbol == '\\' && m_at < m_text.Length && m_text[m_at] != '\n')
                 m_at++;
             else if (symbol == '"')
                 return new(Kind.Text, line, start, m_at - start);
             else if (symbol == '\n')
             {
                 // A text does not run on past its line: the closing quote was lost.
-                Fault(line, "a text in double quotes is not closed on its line");
+                Fault(line, "a text in double quotes is not closed on its line; the pair that it is in is left out");
                 m_line++;
-                return new(Kind.Word, line, start, m_at - start);
+                return new(Kind.Word, line, start, m_at - start, IsCut: true);
             }
         }
         Fault(line, "a text in double quotes is not closed");

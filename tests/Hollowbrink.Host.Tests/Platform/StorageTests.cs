@@ -107,6 +107,10 @@ public class StorageTests
     [InlineData("\"music\": \"0.05\"", "sens=0.9 music=0.05 lang=2", "line 4: a comma is missing after a value")]
     [InlineData("\"music\": 0.05.1,", "sens=0.9 lang=2", "line 3: a value is neither text nor a number")]
     [InlineData("\"music\": a/b,", "sens=0.9 lang=2", "line 3: a value is neither text nor a number")]
+    [InlineData("\"music\": \"0.05,", "sens=0.9 lang=2", "line 3: a text in double quotes is not closed on its line")]
+    [InlineData("\"music: \"0.05\",", "sens=0.9 lang=2", "line 3: a name has no colon after it")]
+    [InlineData("\"music,", "sens=0.9 lang=2", "line 3: a text in double quotes is not closed on its line")]
+    [InlineData("\"music\": \"0.05\\", "sens=0.9 lang=2", "line 3: a text in double quotes is not closed on its line")]
     [InlineData("<ARRAY>", "", "line 1: the file holds a list, not a set of named values. No value could be kept")]
     public void A_broken_preferences_file_keeps_each_value_that_can_still_be_read(
         string middle,
