@@ -216,6 +216,24 @@ public sealed class PlayableSampleTests : IDisposable
                 13,
                 "\"scale\": a node scaled by 0 in an axis is gone"
             },
+            // Four numbers are a quaternion, which turns only at a length of 1; angles are three.
+            {
+                Yard,
+                "\"rotation\": [0, 180, 0]",
+                "\"rotation\": [0, 90, 0, 5]",
+                Yard,
+                0,
+                "\"rotation\": 4 numbers are a quaternion x, y, z, w of length 1, and [0, 90, 0, 5] is 90.139 long; "
+                    + "a rotation in degrees takes 3 angles about x, y and z"
+            },
+            {
+                Yard,
+                "\"rotation\": [0, 180, 0]",
+                "\"rotation\": [0, 180, 0, 1]",
+                Yard,
+                0,
+                "[0, 180, 0, 1] is 180.003 long"
+            },
             // A source of blanks and comments alone.
             { "GameData/Art/Props/Crate.model", "", "", "GameData/Art/Props/Crate.model", 1, "The file is empty" },
             { Script, "", "", Script, 1, "The file is empty" },

@@ -65,9 +65,12 @@ internal static class StoredLinks
     /// <summary>The type of a stored member: a field or property of the type, or a node's pose.</summary>
     private static Type? TypeOf(Type? owner, string member) =>
         owner is null
-            ? member is "position" or "rotation" or "scale"
-                ? typeof(Vector3)
-                : null
+            ? member switch
+            {
+                "position" or "scale" => typeof(Vector3),
+                "rotation" => typeof(Quaternion),
+                _ => null,
+            }
             : owner.GetField(member)?.FieldType ?? owner.GetProperty(member)?.PropertyType;
 
     private static readonly Type[] Numeric =
@@ -90,6 +93,8 @@ internal static class StoredLinks
                 { } none
             )
                 output.Error(none.Line, $"\"{member.Key}\": \"{none.Text}\" is no number");
+            else if (type == typeof(Quaternion))
+                CheckQuaternion(member, output);
         }
         else if (
             type.IsEnum
@@ -118,6 +123,29 @@ internal static class StoredLinks
         );
 
     private const int NearestTold = 8;
+
+    /// <summary>
+    /// A rotation of 4 numbers is a quaternion, which turns only at a length of 1: angles written with a fourth number
+    /// would turn the object by none of them.
+    /// </summary>
+    private static void CheckQuaternion(SourceValue rotation, Compilation output)
+    {
+        if (
+            rotation is not { Kind: JsonValueKind.Array, Items: [_, _, _, _] parts }
+            || !parts.All(part => part.Kind == JsonValueKind.Number)
+        )
+            return;
+        var length = MathF.Sqrt(parts.Sum(part => part.Float * part.Float));
+        if (MathF.Abs(length - 1) > UnitLengthTolerance)
+            output.Error(
+                rotation.Line,
+                $"\"{rotation.Key}\": 4 numbers are a quaternion x, y, z, w of length 1, and "
+                    + $"[{string.Join(", ", parts.Select(part => part.Digits))}] is {length:0.###} long; a rotation in "
+                    + "degrees takes 3 angles about x, y and z"
+            );
+    }
+
+    private const float UnitLengthTolerance = 1e-3f;
 
     /// <summary>A node scaled by 0 along any axis shrinks to nothing with all below it; one below 0 mirrors.</summary>
     private static void CheckNodeScale(SourceValue scale, Compilation output)
