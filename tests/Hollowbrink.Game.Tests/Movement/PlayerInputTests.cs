@@ -412,6 +412,40 @@ public class PlayerInputTests
             Assert.Equal(expected, string.Join(' ', seen));
         });
 
+    /// <summary>
+    /// W tapped twice before one frame, as a slow frame gathers quick taps: the walk, the key's slot state and the
+    /// windows each see two presses and two releases, one change a frame and in the order they came.
+    /// </summary>
+    [Fact]
+    public void Two_taps_before_one_frame_are_each_seen_going_down_and_coming_up() =>
+        Run(world =>
+        {
+            CourseWorld.Start(world);
+            HandController.CheckGameInput(Key.W, InputState.None);
+            var windows = new List<string>();
+            void Heard(InputInfo input)
+            {
+                if (input.key_code == Key.W)
+                    windows.Add(input.state.ToString());
+            }
+            EventSystem.RegisterEvent<InputInfo>(EventName.UIInputKey, Heard);
+
+            Devices.Feed.Tap(Key.W);
+            Devices.Feed.Tap(Key.W);
+            var frames = new List<string>();
+            for (var frame = 0; frame < 5; frame++)
+            {
+                world.Step(1);
+                var walk = qkGlobalDatabase.GameInputManager.GetKeyData(InputCode.AxisL).m_State;
+                var slot = Enum.GetValues<InputState>().First(state => HandController.CheckGameInput(Key.W, state));
+                frames.Add($"{walk}/{slot}");
+            }
+            EventSystem.UnRegisterEvent<InputInfo>(EventName.UIInputKey, Heard);
+
+            Assert.Equal("Down/Down Up/Up Down/Down Up/Up None/None", string.Join(' ', frames));
+            Assert.Equal("Down Up Down Up", string.Join(' ', windows));
+        });
+
     [Fact]
     public void Two_movement_keys_give_a_unit_diagonal_and_letting_go_reports_rest_once() =>
         Run(world =>

@@ -281,6 +281,37 @@ public sealed class SettingsWindowTests
         });
 
     /// <summary>
+    /// Ten quick Lefts and then three Rights, all before one slow frame: each steps the slider once, in the order
+    /// pressed, over the frames that follow, and then it rests.
+    /// </summary>
+    [Fact]
+    public void Taps_gathered_by_a_slow_frame_each_step_a_slider_once_in_their_order() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            Options.SetOptionConfig(MainCameraSens, 0.5f);
+            var window = world.Open<View_Option>();
+            world.Click(window.Child("OptionBTN"));
+            var slider = Options.KeyValueSlider[MainCameraSens];
+            slider.Child("OptionSliderDown").Get<Control>()!.Select();
+            world.Step(2);
+
+            for (var i = 0; i < 10; i++)
+                Devices.Feed.Tap(Key.Left);
+            for (var i = 0; i < 3; i++)
+                Devices.Feed.Tap(Key.Right);
+            var shown = new List<string>();
+            for (var frame = 0; frame < 30; frame++)
+            {
+                world.Step(1);
+                var value = slider.Child<Label>("OptionSliderValue").Text;
+                if (shown.Count == 0 || shown[^1] != value)
+                    shown.Add(value);
+            }
+            Assert.Equal("49 48 47 46 45 44 43 42 41 40 41 42 43", string.Join(' ', shown));
+        });
+
+    /// <summary>
     /// Left and Right on a switch's knobs choose off and on, as the knobs point, with the highlight on the knob of
     /// the choice; Enter presses the knob that has it. The information rows switch alike.
     /// </summary>
