@@ -94,7 +94,7 @@ public sealed class StoredSettingsTests
             Path.Combine(data.Path, "preferences.json"),
             $$"""
             { "{{MainCameraSens}}": "0.9", "{{XYRever}}": "1", "{{VSynch}}": true, "{{CameraMod}}": 2,
-              "{{SoundEffectVol}}": [0.5], "{{Language}}": "2" }
+              "{{SoundEffectVol}}": [0.5], "{{Language}}": "2", "{{MouseAcc}}": true }
             """
         );
         FreshWorld.Run(
@@ -103,8 +103,15 @@ public sealed class StoredSettingsTests
                 SpeakEnglish();
                 BootToLogin(world);
                 Assert.Equal(
-                    (0.9f, 1f, 0f, 2f, 0.5f),
-                    (Read(MainCameraSens), Read(XYRever), Read(VSynch), Read(CameraMod), Read(SoundEffectVol))
+                    (0.9f, 1f, 1f, 2f, 0.5f, 0.5f),
+                    (
+                        Read(MainCameraSens),
+                        Read(XYRever),
+                        Read(VSynch),
+                        Read(CameraMod),
+                        Read(SoundEffectVol),
+                        Read(MouseAcc)
+                    )
                 );
                 Debug.OnDestroy();
 
@@ -114,8 +121,52 @@ public sealed class StoredSettingsTests
                         .Select(file => Encoding.UTF8.GetString(File.ReadAllBytes(file)))
                 );
                 Assert.Contains($"\"{SoundEffectVol}\" holds a list", log);
-                Assert.Contains($"\"{VSynch}\"", log);
+                Assert.Contains($"\"{MouseAcc}\" is \"true\"", log);
+                Assert.DoesNotContain($"\"{VSynch}\"", log);
                 Assert.DoesNotContain($"\"{MainCameraSens}\"", log);
+            },
+            contentFolder: TestContent.Sample,
+            dataFolder: data.Path
+        );
+    }
+
+    /// <summary>
+    /// What a hand may write for a switch (the camera's inversion, off at first) and for an information readout (on
+    /// at first) in the file, and what each reads as: true and false are on and off, as JSON's own words or as text
+    /// in any case, beside the 1 and 0 that the game stores. Any other value starts as on a first launch and is logged.
+    /// </summary>
+    [Theory]
+    [InlineData("true", 1, 1, false)]
+    [InlineData("false", 0, 0, false)]
+    [InlineData("\"true\"", 1, 1, false)]
+    [InlineData("\"True\"", 1, 1, false)]
+    [InlineData("1", 1, 1, false)]
+    [InlineData("0", 0, 0, false)]
+    [InlineData("\"1\"", 1, 1, false)]
+    [InlineData("2", 0, 1, true)]
+    [InlineData("\"yes\"", 0, 1, true)]
+    public void A_switch_in_the_file_reads_true_and_false_as_on_and_off(
+        string written,
+        float inverted,
+        int readout,
+        bool isLogged
+    )
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(
+            Path.Combine(data.Path, "preferences.json"),
+            $$"""{ "{{XYRever}}": {{written}}, "fps": {{written}}, "{{MouseAcc}}": "0.25" }"""
+        );
+        FreshWorld.Run(
+            world =>
+            {
+                SpeakEnglish();
+                BootToLogin(world);
+                var logged = world.Log.Where(entry => entry.Message.StartsWith("The stored setting")).ToList();
+                Assert.Equal(
+                    (inverted, readout, 0.25f, isLogged ? 2 : 0),
+                    (Read(XYRever), (int)Read("fps"), Read(MouseAcc), logged.Count)
+                );
             },
             contentFolder: TestContent.Sample,
             dataFolder: data.Path

@@ -137,14 +137,27 @@ public sealed partial class OptionManager
     {
         if (!Preferences.Has(key))
             return fresh;
-        if (Preferences.TryGetFloat(key, out var stored) && isValue(stored))
-            return stored;
         var text = Preferences.GetString(key);
+        if (
+            (Preferences.TryGetFloat(key, out var stored) || IsSwitchWord(text, isValue, out stored)) && isValue(stored)
+        )
+            return stored;
         if (_refusedValues.Add((key, text)))
             Debug.LogWarning(
                 $"The stored setting \"{key}\" is \"{text}\", which it cannot be; it reads as {fresh}, as on a first launch."
             );
         return fresh;
+    }
+
+    /// <summary>
+    /// A switch is stored as 1 or 0, and reads true and false as on and off too, in any case: the words that a hand
+    /// writes in the file for a switch. Another setting has no such word.
+    /// </summary>
+    private static bool IsSwitchWord(string text, Func<float, bool> isValue, out float value)
+    {
+        var isWord = bool.TryParse(text, out var isOn);
+        value = isOn ? 1 : 0;
+        return isWord && isValue == OnOrOff;
     }
 
     /// <summary>
