@@ -237,6 +237,33 @@ public class TableSourceTests
         4,
         "nearest to it are LeftAxisBias"
     )]
+    // A reaction names elements and actions that the game has, two numbers for each, and one row for each pair.
+    [InlineData(
+        "[ElementStateChange 1]\nPrimeElement = 2\nNewElement = 7",
+        3,
+        "ElementStateChange.NewElement is an element, one of 0 None, 1 Water, 2 Fire, 3 Ice, 4 Electricity, "
+            + "9 StrongElectricity; not 7"
+    )]
+    [InlineData(
+        "[ElementStateChange 1]\nEvent_1 = 9;2",
+        2,
+        "ElementStateChange.Event_1 is \"action;element\", and the action is one of 1 Carry, 2 Eliminate, 3 Refresh; not 9"
+    )]
+    [InlineData("[ElementStateChange 1]\nEvent_2 = 1;5", 2, "and the element is one of 0 None, 1 Water")]
+    [InlineData("[ElementStateChange 1]\nEvent_1 = 2", 2, "ElementStateChange.Event_1 takes two numbers, not 1")]
+    [InlineData("[ElementStateChange 1]\nEvent_2 = 2;2;2", 2, "ElementStateChange.Event_2 takes two numbers, not 3")]
+    [InlineData("[ElementStateChange 1]\nReactionTime = -0.5", 2, "ElementStateChange.ReactionTime takes 0 or more")]
+    [InlineData(
+        "[ElementStateChange]\nID, PrimeElement, NewElement, Event_1\n21, 2, 1, 2;2\n22, 2, 1, 3;2",
+        4,
+        "ElementStateChange 22 has the PrimeElement \"2\" and NewElement \"1\" of ElementStateChange 21 (line 3); "
+            + "the game reads only the first"
+    )]
+    [InlineData(
+        "[ElementStateChange 1]\nNewElement = 1\n[ElementStateChange 2]\nPrimeElement = 0\nNewElement = 1",
+        4,
+        "ElementStateChange 2 has the PrimeElement \"0\" and NewElement \"1\" of ElementStateChange 1 (line 2)"
+    )]
     public void A_faulty_source_fails_the_build_at_its_line(string rows, int line, string problem)
     {
         var error = Assert.Single(Build(rows).Errors);
@@ -258,6 +285,9 @@ public class TableSourceTests
     [InlineData("[SceneMonster 1]\nMonsterType = 2\nCanCarryUp = 1\nHeapUpMax = 1\nBeHugMaxCount = 3")]
     [InlineData(
         "[SceneMonster 1]\nBaseJumpStepTimes = 0;0.1;0.4\nBaseJumpHeight = 0;0.75;2\n[MainCharInfo 2]\nSceneMonsterID = 0"
+    )]
+    [InlineData(
+        "[ElementStateChange]\nID, PrimeElement, NewElement, Event_1, Event_2, ReactionTime\n1, 0, 9, 1;9, , \n2, 1, 9, 2;1, 1;9, 0.5"
     )]
     public void A_sound_source_builds_as_written(string rows) => Assert.Empty(Build(rows).Errors);
 

@@ -18,6 +18,7 @@ public sealed class RowsCompiler : ContentCompiler
             RoundTimeCheck.Check(row, other => Filled(other, output), output);
             ControlsCheck.Check(row, other => Filled(other, output), output);
             TuningCheck.Check(row, output);
+            ElementsCheck.Check(row, output);
             var blank = row.Table.NewRow();
             if (
                 FieldLinks.NamedByKey.Contains(blank.GetType())

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text;
 
 namespace Hollowbrink.ContentBuilder.Tables;
@@ -32,7 +33,9 @@ public sealed class TablesCompiler : ContentCompiler
         }
 
         foreach (var column in UniqueColumns(table))
-            RefuseShared(table, column, rows, byKey);
+            RefuseShared(table, [column], rows, byKey);
+        foreach (var pair in UniquePairs(table))
+            RefuseShared(table, pair, rows, byKey);
 
         var text = new StringBuilder(table.Columns.Header).Append('\n');
         foreach (var row in rows)
@@ -54,10 +57,24 @@ public sealed class TablesCompiler : ContentCompiler
         }
     }
 
-    /// <summary>Refuses the second of two rows that give a column the same value, where the game would find only the first.</summary>
+    /// <summary>The pairs of columns that the game reads together, the first of each marked with the second.</summary>
+    private static IEnumerable<int[]> UniquePairs(TableFile table)
+    {
+        var blank = table.NewRow();
+        for (var index = 1; index < blank.Columns.Count; index++)
+        {
+            if (blank.GetType().GetField(blank.Columns[index])?.GetCustomAttribute<UniqueWithAttribute>() is { } with)
+                yield return [index, blank.Columns.IndexOf(with.Column)];
+        }
+    }
+
+    /// <summary>
+    /// Refuses the second of two rows that give the columns the same values, where the game would find only the first.
+    /// Of columns read together, an empty cell is the 0 that the game reads.
+    /// </summary>
     private static void RefuseShared(
         TableFile table,
-        int column,
+        int[] columns,
         IEnumerable<SourceRow> rows,
         Dictionary<string, SourceRow> byKey
     )
@@ -65,17 +82,27 @@ public sealed class TablesCompiler : ContentCompiler
         var firsts = new Dictionary<string, (SourceRow Row, int Line)>();
         foreach (var row in rows)
         {
-            // A row that takes the value from the row it is based on is blamed at its heading.
-            var value = CellOf(Lineage(row, byKey), column);
-            var line = row.Cells.TryGetValue(column, out var own) ? own.Line : row.Key.Line;
-            if (value == "")
+            // A row that takes the values from the row it is based on is blamed at its heading.
+            var lineage = Lineage(row, byKey);
+            string[] values = [.. columns.Select(column => CellOf(lineage, column))];
+            var line = columns.Select(column => row.Cells.GetValueOrDefault(column).Line).FirstOrDefault(l => l > 0);
+            if (line == 0)
+                line = row.Key.Line;
+            if (values is [""])
                 continue;
+            if (values.Length > 1)
+                values = [.. values.Select(value => value == "" ? "0" : value)];
+            var value = string.Join(",", values);
             if (firsts.TryGetValue(value, out var first))
             {
                 var place = first.Row.Source == row.Source ? "" : $"{first.Row.Source.Path}, ";
+                var given = string.Join(
+                    " and ",
+                    columns.Select((column, i) => $"{table.Columns[column]} \"{values[i]}\"")
+                );
                 throw row.Source.Fault(
                     line,
-                    $"{table.Name} {row.Key.Text} has the {table.Columns[column]} \"{value}\" of {table.Name} "
+                    $"{table.Name} {row.Key.Text} has the {given} of {table.Name} "
                         + $"{first.Row.Key.Text} ({place}line {first.Line}); the game reads only the first"
                 );
             }

@@ -83,6 +83,16 @@ public sealed class ValueCountAttribute(int count) : Attribute
 public sealed class UniqueValuesAttribute : Attribute;
 
 /// <summary>
+/// A column that the game reads together with another one: of two rows that share both values, it finds only the
+/// first, and the content builder refuses the second.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class UniqueWithAttribute(string column) : Attribute
+{
+    public string Column => column;
+}
+
+/// <summary>
 /// A text column that holds a score formula: whole numbers and level data types in brackets, joined by + - * / and
 /// grouped by ( ). The content builder refuses what the game would read otherwise than written.
 /// </summary>

@@ -58,10 +58,18 @@ public sealed partial class DB_OffsetInfo
 public sealed partial class DB_ElementStateChange
 {
     public int ID;
+
+    [UniqueWith(nameof(NewElement))]
     public int PrimeElement;
     public int NewElement;
     public string Desc;
+
+    [ValueRange(0, double.MaxValue)]
     public float ReactionTime; // Seconds.
+
+    [ValueCount(2)]
     public int[]? Event_1; // Empty, or an action and an element.
+
+    [ValueCount(2)]
     public int[]? Event_2;
 }
