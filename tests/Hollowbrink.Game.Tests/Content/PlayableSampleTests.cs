@@ -234,6 +234,24 @@ public sealed class PlayableSampleTests : IDisposable
                 0,
                 "[0, 180, 0, 1] is 180.003 long"
             },
+            // An area whose kind and shape say different things.
+            {
+                Yard,
+                "\"m_Type\": \"Box\", \"m_AreaShape\": { \"type\": \"Box\"",
+                "\"m_Type\": \"Round\", \"m_AreaShape\": { \"type\": \"Box\"",
+                Yard,
+                0,
+                "\"m_Type\": Round over a shape of \"type\" Box: the area is made as its shape's \"type\" says, a Box; "
+                    + "give both the same kind, one of Sphere, Box, Round"
+            },
+            {
+                Yard,
+                "\"m_Type\": \"Round\", \"m_AreaShape\": { \"type\": \"Round\"",
+                "\"m_Type\": 0, \"m_AreaShape\": { \"type\": \"Round\"",
+                Yard,
+                0,
+                "\"m_Type\": Sphere over a shape of \"type\" Round"
+            },
             // A source of blanks and comments alone.
             { "GameData/Art/Props/Crate.model", "", "", "GameData/Art/Props/Crate.model", 1, "The file is empty" },
             { Script, "", "", Script, 1, "The file is empty" },

@@ -53,6 +53,8 @@ internal static class StoredLinks
             CheckShellParameter(value, output);
         if (type?.IsAssignableTo(typeof(PhysicsShape)) == true)
             CheckColliderSize(value, output);
+        if (type == typeof(AreaColliderShape))
+            CheckAreaShapeType(value, output);
         if (type?.IsAssignableTo(typeof(BeltParam)) == true)
         {
             CheckBeltSize(value, output);
@@ -197,6 +199,23 @@ internal static class StoredLinks
     }
 
     private static string Article(string name) => "AEIOU".Contains(name[0]) ? "an" : "a";
+
+    /// <summary>An area is made by its shape's class; its "m_Type" tells the same kind, or the two say different things.</summary>
+    private static void CheckAreaShapeType(SourceValue area, Compilation output)
+    {
+        if (
+            area["m_Type"] is { Kind: JsonValueKind.String or JsonValueKind.Number } written
+            && Enum.TryParse<AreaColliderShape.ShapeType>(written.Digits, out var kind)
+            && area["m_AreaShape"]?["type"] is { Kind: JsonValueKind.String } shape
+            && kind.ToString() != shape.Text
+        )
+            output.Error(
+                written.Line,
+                $"\"m_Type\": {kind} over a shape of \"type\" {shape.Text}: the area is made as its shape's "
+                    + $"\"type\" says, a {shape.Text}; give both the same kind, one of "
+                    + string.Join(", ", Enum.GetNames<AreaColliderShape.ShapeType>())
+            );
+    }
 
     /// <summary>A collider has no size below 0, and a capsule lies along x, y or z.</summary>
     private static void CheckColliderSize(SourceValue collider, Compilation output)
