@@ -13,7 +13,7 @@ public sealed class ControlsSourceTests
     // A single key acts through the slot that reads it, so a row that names one is right only where a slot does.
     [InlineData("5, Grab, 1, 3, 101, 0, 0, 0", null, null)]
     [InlineData("4, Sprint, 1, 7, 304, 0, 0, 0", null, null)]
-    [InlineData("5, Grab, 1, 3, 103, 0, 0, 0", 3, "the key G (103) alone, which no slot of " + SlotTable + " reads")]
+    [InlineData("5, Grab, 1, 9, 103, 0, 0, 0", 3, "the key G (103) alone, which no slot of " + SlotTable + " reads")]
     [InlineData("8, Settings, 1, 14, 27, 0, 0, 0", 3, "the key Escape (27) alone, which no slot of")]
     [InlineData("5, Grab, 1, 3, 0, 0, 0, 0", 3, "OperationInputKey 5: KeyCode1 = 0 is no key")]
     // Four keys make a stick, which only an axis carries.
@@ -48,6 +48,38 @@ public sealed class ControlsSourceTests
         }
     }
 
+    [Theory]
+    // Where a slot reads the row's gamepad input, the two disagree on its key, and that is told where keys are bound:
+    // at the slot's key, or at the slot that reads none.
+    [InlineData(
+        "5, Grab, 1, 3, 103, 0, 0, 0",
+        2,
+        "InteractionSlot reads the key E (101), but OperationInputKey 5 of Controls.rows(3), the row for its Gamepad B, "
+            + "gives the key G (103), which no slot reads: change that row's KeyCode1 to 101 (E)"
+    )]
+    [InlineData(
+        "4, Sprint, 1, 7, 304, 0, 0, 0",
+        3,
+        "SrpintSlot reads no key, but OperationInputKey 4 of Controls.rows(3), the row for its Gamepad RT, gives the "
+            + "key LeftShift (304), which no slot reads: read \"Key LeftShift\" here, or delete that row"
+    )]
+    public void A_row_whose_key_the_slot_of_its_input_does_not_read_is_told_at_the_slot(
+        string row,
+        int line,
+        string problem
+    )
+    {
+        const string slots = """
+            { "InteractionSlot": ["Gamepad A",
+              "Key E", "Gamepad B"],
+              "SrpintSlot": ["Gamepad RT Hold"] }
+            """;
+        var error = Assert.Single(Build((SlotTable, slots), ("Controls.rows", Heading + row)));
+
+        Assert.Equal(("slot_conf.slots", line), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(problem, error.Message);
+    }
+
     [Fact]
     public void A_single_key_given_by_its_column_is_refused_at_that_line()
     {
@@ -64,11 +96,11 @@ public sealed class ControlsSourceTests
         var rows = ("Controls.rows", Heading + "5, Grab, 1, 3, 103, 0, 0, 0");
 
         Assert.Empty(Build((SlotTable, Slots), (DesignSlotTable, """{ "InteractionSlot": ["Key G"] }"""), rows));
-        Assert.Contains(
+        Assert.EndsWith(
             DesignSlotTable,
             Assert
                 .Single(Build((SlotTable, """{ "InteractionSlot": ["Key G"] }"""), (DesignSlotTable, Slots), rows))
-                .Message
+                .File
         );
     }
 

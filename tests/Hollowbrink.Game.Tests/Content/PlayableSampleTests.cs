@@ -1,5 +1,3 @@
-using Hollowbrink.ContentBuilder;
-
 namespace Hollowbrink.Game.Tests.Content;
 
 /// <summary>
@@ -292,35 +290,13 @@ public sealed class PlayableSampleTests : IDisposable
         string file,
         int line,
         string message
-    )
-    {
-        var error = Assert.Single(BuildSampleWith(source, text, changed).Errors);
-        if (line == 0)
-            line =
-                File.ReadAllLines(Path.Combine(Repository.Root, "content", source))
-                    .ToList()
-                    .FindIndex(l => l.Contains(text)) + 1;
-
-        Assert.Equal((file, line), (error.File.Replace('\\', '/')[^file.Length..], error.Line));
-        Assert.Contains(message, error.Message);
-    }
-
-    /// <summary>Builds the sample with one text of a source changed; no text to change empties the source.</summary>
-    private BuildReport BuildSampleWith(string source, string text, string changed)
-    {
-        var sample = Path.Combine(Repository.Root, "content");
-        var original = File.ReadAllText(Path.Combine(sample, source));
-        Assert.Contains(text, original);
-        var changes = Directory.CreateDirectory(Path.Combine(_temp.Path, "changes")).FullName;
-        var file = new FileInfo(Path.Combine(changes, source));
-        file.Directory!.Create();
-        File.WriteAllText(file.FullName, text == "" ? "\n" : original.Replace(text, changed));
-
-        var output = Directory.CreateDirectory(Path.Combine(_temp.Path, "built")).FullName;
-        File.Copy(
-            Path.Combine(TestContent.Sample, ContentBuild.CacheFileName),
-            Path.Combine(output, ContentBuild.CacheFileName)
+    ) =>
+        SampleEdit.AssertRefusedOnce(
+            SampleEdit.Build(_temp.Path, source, text, changed),
+            source,
+            text,
+            file,
+            line,
+            message
         );
-        return ContentBuild.Run(output, sample, changes);
-    }
 }

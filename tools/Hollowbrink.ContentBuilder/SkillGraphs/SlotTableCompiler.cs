@@ -14,6 +14,14 @@ public sealed class SlotTableCompiler : ContentCompiler
 
     public override string[] Patterns => ["*" + Extension];
 
+    /// <summary>Where the game looks for the slot table, first to last, as sources.</summary>
+    internal static readonly string[] GameTables =
+    [
+        .. new[] { FlowManager.SlotConfPath_New, FlowManager.SlotConfPath_Old }.Select(path =>
+            path[SourceFile.AssetRoot.Length..^".bytes".Length] + Extension
+        ),
+    ];
+
     public override void Compile(SourceFile source, Compilation output)
     {
         // Graphs name predefined slots by type, so all of them exist, with their type as their id.
@@ -48,9 +56,28 @@ public sealed class SlotTableCompiler : ContentCompiler
             output.Declare(DeclaredNamesAttribute.Slot, slot.name);
             output.Declare(IdKind, slot.id.ToString());
         }
+        RefuseRowsOfOtherKeys(source, output);
         output.AddPacked(source.AssetPathAs(".bytes"), writer =>
             SlotManager.Write(writer, slots, new FlowNodeContainer(null))
         );
+    }
+
+    /// <summary>
+    /// A row of one key names the key that stands for a gamepad input; the slot that reads that input and reads another
+    /// key is where the key was changed, as the docs tell it, and is told what else to change.
+    /// </summary>
+    private static void RefuseRowsOfOtherKeys(SourceFile source, Compilation output)
+    {
+        if (GameTables.Select(path => output.ReadAll(path)).FirstOrDefault(found => found.Length > 0) is not [var read])
+            return;
+        if (read.Path != source.Path)
+            return;
+        foreach (var (slot, row, keys) in Tables.ControlsCheck.Disagreements(source, output))
+            output.Error(
+                slot.Items.FirstOrDefault(input => input.Text.StartsWith(nameof(InputType.Key) + " "))?.Line
+                    ?? slot.Line,
+                Tables.ControlsCheck.Disagreement(slot, row, keys)
+            );
     }
 
     /// <summary>
@@ -62,7 +89,27 @@ public sealed class SlotTableCompiler : ContentCompiler
         HashSet<Key> keys = [];
         try
         {
-            foreach (var input in table.Json.Members.SelectMany(member => member.Items))
+            foreach (var member in table.Json.Members)
+            {
+                if (KeysOf(member) is not { } read)
+                    return null;
+                keys.UnionWith(read);
+            }
+        }
+        catch (ContentException)
+        {
+            return null;
+        }
+        return keys;
+    }
+
+    /// <summary>The keys that one slot reads, in its order; null as for a table.</summary>
+    public static List<Key>? KeysOf(SourceValue slot)
+    {
+        List<Key> keys = [];
+        try
+        {
+            foreach (var input in slot.Items)
             {
                 switch (input.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
                 {

@@ -17,13 +17,7 @@ internal static class ControlsCheck
 
     private static readonly string[] KeyColumns = ["KeyCode1", "KeyCode2", "KeyCode3", "KeyCode4"];
 
-    // Where the game looks for the slot table, first to last, as sources.
-    private static readonly string[] SlotTables =
-    [
-        .. new[] { FlowManager.SlotConfPath_New, FlowManager.SlotConfPath_Old }.Select(path =>
-            path[SourceFile.AssetRoot.Length..^".bytes".Length] + SlotTableCompiler.Extension
-        ),
-    ];
+    private static string[] SlotTables => SlotTableCompiler.GameTables;
 
     public static void Check(SourceRow row, Func<SourceRow, DB_Base> filled, Compilation output)
     {
@@ -43,7 +37,7 @@ internal static class ControlsCheck
                 output.Error(error.Line, $"{name}: {error.Message}");
                 break;
             case KeyToInput.KeyToHandInput:
-                CheckSlotsRead(row, (Key)keys.KeyCode1, name, output);
+                CheckSlotsRead(row, keys, name, output);
                 break;
             case KeyToInput.KeyToHandAxis when !InputData.IsVector((InputCode)keys.InputKey):
                 output.Error(
@@ -82,21 +76,79 @@ internal static class ControlsCheck
         }
     }
 
-    private static void CheckSlotsRead(SourceRow row, Key key, string name, Compilation output)
+    private static void CheckSlotsRead(SourceRow row, DB_OperationInputKey keys, string name, Compilation output)
     {
         var table = SlotTables.Select(path => output.ReadAll(path)).FirstOrDefault(found => found.Length > 0)?[0];
-        HashSet<Key>? keys = table is null ? [] : SlotTableCompiler.KeysOf(table);
+        HashSet<Key>? read = table is null ? [] : SlotTableCompiler.KeysOf(table);
+        var key = (Key)keys.KeyCode1;
 
-        // A table that cannot be read is refused where it is, and tells nothing of the keys.
-        if (keys is null || keys.Contains(key))
+        // A table that cannot be read is refused where it is, and tells nothing of the keys. Where a slot of it reads
+        // the row's gamepad input, the two disagree on its key, and that is told at the slot, where keys are changed.
+        if (read is null || read.Contains(key) || table is not null && SlotReading(table, keys) is not null)
             return;
         output.Error(
             LineOf(row, KeyColumns[0]),
             $"{name} gives the key {key} ({(int)key}) alone, which no slot of {table?.Path ?? SlotTables[^1]} reads, "
-                + $"so the row does nothing: a single key acts only through a slot that reads it there, as \"Key {key}\" "
+                + $"nor its {CodeName(keys.InputKey)}, so the row does nothing: a single key acts only through a slot "
+                + $"that reads it there, as \"Key {key}\"; give it to a slot there, or delete the row "
                 + "(docs/areas/movement.md tells which file binds which key)"
         );
     }
+
+    /// <summary>
+    /// Of the game's slot table, each slot that reads the gamepad input of a row of one key whose key no slot reads, with
+    /// the row; the rows are those of every rows file, as the game holds them.
+    /// </summary>
+    public static IEnumerable<(SourceValue Slot, SourceRow Row, DB_OperationInputKey Keys)> Disagreements(
+        SourceFile table,
+        Compilation output
+    )
+    {
+        if (SlotTableCompiler.KeysOf(table) is not { } read)
+            yield break;
+        foreach (var file in output.ReadAll(RowsReader.Pattern))
+        {
+            // A row that is refused in its own file is not refused again for what that leaves out.
+            HashSet<int> faulty = [];
+            foreach (var row in new RowsReader(file, fail: (line, _) => faulty.Add(line)).Read())
+            {
+                if (
+                    row.Table.Name == Table
+                    && !row.Cells.Values.Any(cell => faulty.Contains(cell.Line))
+                    && HasWholeNumbers(row)
+                    && RowsCompiler.Filled(row, output)
+                        is DB_OperationInputKey { Type: (int)KeyToInput.KeyToHandInput } keys
+                    && KeyError(row, keys, 0) is null
+                    && !read.Contains((Key)keys.KeyCode1)
+                    && SlotReading(table, keys) is { } slot
+                )
+                    yield return (slot, row, keys);
+            }
+        }
+    }
+
+    /// <summary>Tells a slot that reads a row's gamepad input, and another key than the row's, what to change.</summary>
+    public static string Disagreement(SourceValue slot, SourceRow row, DB_OperationInputKey keys)
+    {
+        var key = (Key)keys.KeyCode1;
+        var rowAt = $"{Table} {row.Key.Text} of {row.Source.Path}({LineOf(row, KeyColumns[0])})";
+        var its =
+            $"the row for its Gamepad {(InputCode)keys.InputKey}, gives the key {key} ({(int)key}), which no slot reads";
+        return SlotTableCompiler.KeysOf(slot) is [var first, ..]
+            ? $"{slot.Key} reads the key {first} ({(int)first}), but {rowAt}, {its}: change that row's KeyCode1 to "
+                + $"{(int)first} ({first}), or delete the row (or read \"Key {key}\" here, to press it with {key})"
+            : $"{slot.Key} reads no key, but {rowAt}, {its}: read \"Key {key}\" here, or delete that row";
+    }
+
+    /// <summary>The first slot of the table that reads the gamepad input that the row gives its key for.</summary>
+    private static SourceValue? SlotReading(SourceFile table, DB_OperationInputKey keys) =>
+        table.Json.Members.FirstOrDefault(slot =>
+            slot.Items.Any(input =>
+                input.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                    is [nameof(InputType.Gamepad), var code, ..]
+                && code == ((InputCode)keys.InputKey).ToString()
+            )
+        );
 
     private static int KeyCode(DB_OperationInputKey keys, int index) =>
         index switch

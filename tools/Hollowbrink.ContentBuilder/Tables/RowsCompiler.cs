@@ -204,7 +204,7 @@ public sealed class RowsCompiler : ContentCompiler
     }
 
     /// <summary>The row as the game will hold it, with the cells it takes from the rows it is based on.</summary>
-    private static DB_Base Filled(SourceRow row, Compilation output)
+    internal static DB_Base Filled(SourceRow row, Compilation output)
     {
         List<SourceRow> lineage = [row];
         if (row.Parent is not null)

@@ -1,0 +1,47 @@
+using Hollowbrink.ContentBuilder;
+
+namespace Hollowbrink.Game.Tests.Content;
+
+/// <summary>The sample built with one text of one source changed, as a designer changes it.</summary>
+internal static class SampleEdit
+{
+    /// <summary>Builds in a folder of the test's own; no text to change empties the source.</summary>
+    public static BuildReport Build(string folder, string source, string text, string changed)
+    {
+        var sample = Path.Combine(Repository.Root, "content");
+        var original = File.ReadAllText(Path.Combine(sample, source));
+        Assert.Contains(text, original);
+        var changes = Directory.CreateDirectory(Path.Combine(folder, "changes")).FullName;
+        var file = new FileInfo(Path.Combine(changes, source));
+        file.Directory!.Create();
+        File.WriteAllText(file.FullName, text == "" ? "\n" : original.Replace(text, changed));
+
+        var output = Directory.CreateDirectory(Path.Combine(folder, "built")).FullName;
+        File.Copy(
+            Path.Combine(TestContent.Sample, ContentBuild.CacheFileName),
+            Path.Combine(output, ContentBuild.CacheFileName)
+        );
+        return ContentBuild.Run(output, sample, changes);
+    }
+
+    /// <summary>The one error of a build, at the end of this path and this line (0: where the changed text stands).</summary>
+    public static void AssertRefusedOnce(
+        BuildReport report,
+        string source,
+        string text,
+        string file,
+        int line,
+        string message
+    )
+    {
+        var error = Assert.Single(report.Errors);
+        if (line == 0)
+            line =
+                File.ReadAllLines(Path.Combine(Repository.Root, "content", source))
+                    .ToList()
+                    .FindIndex(l => l.Contains(text)) + 1;
+
+        Assert.Equal((file, line), (error.File.Replace('\\', '/')[^file.Length..], error.Line));
+        Assert.Contains(message, error.Message);
+    }
+}

@@ -1,0 +1,76 @@
+namespace Hollowbrink.Game.Tests.Content;
+
+/// <summary>A designer's slip in the sample, where it is told, and what the message says to do.</summary>
+public sealed class SampleSlipTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    private const string Slots = "BinaryFile/SkillFlowData/slot_conf.slots";
+    private const string Controls = "GameData/Config/Controls.rows";
+
+    /// <summary>A source, a text in it and what it becomes; then the error's file, line and message.</summary>
+    public static TheoryData<string, string, string, string, int, string> Slips =>
+        new()
+        {
+            // A key changed in the slot table, as the docs say, is told at the slot with the row that names the old key.
+            {
+                Slots,
+                "\"Key F\"",
+                "\"Key G\"",
+                Slots,
+                12,
+                "ThrowSlot reads the key G (103), but OperationInputKey 6 of GameData/Config/Controls.rows(17), the row "
+                    + "for its Gamepad Y, gives the key F (102), which no slot reads: change that row's KeyCode1 to 103 "
+                    + "(G), or delete the row"
+            },
+            {
+                Slots,
+                "\"Key F\", ",
+                "",
+                Slots,
+                12,
+                "ThrowSlot reads no key, but OperationInputKey 6 of GameData/Config/Controls.rows(17), the row for its "
+                    + "Gamepad Y, gives the key F (102), which no slot reads: read \"Key F\" here, or delete that row"
+            },
+            // Changed in the row alone, the key is told at the slot too, which is where a key is bound.
+            {
+                Controls,
+                "5,  Grab,     1,    3,        101",
+                "5,  Grab,     1,    3,        103",
+                Slots,
+                10,
+                "change that row's KeyCode1 to 101 (E), or delete the row (or read \"Key G\" here, to press it with G)"
+            },
+            // With no slot for its gamepad input, the row is told where it is.
+            {
+                Slots,
+                "\"Key F\", \"Gamepad Y\"",
+                "\"Key G\"",
+                Controls,
+                17,
+                "OperationInputKey 6 gives the key F (102) alone, which no slot of "
+                    + "BinaryFile/SkillFlowData/slot_conf.slots reads, nor its Y (1), so the row does nothing"
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Slips))]
+    public void A_slip_is_refused_once_where_it_is_with_what_to_do(
+        string source,
+        string text,
+        string changed,
+        string file,
+        int line,
+        string message
+    ) =>
+        SampleEdit.AssertRefusedOnce(
+            SampleEdit.Build(_temp.Path, source, text, changed),
+            source,
+            text,
+            file,
+            line,
+            message
+        );
+}
