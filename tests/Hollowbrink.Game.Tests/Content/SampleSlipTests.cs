@@ -9,6 +9,7 @@ public sealed class SampleSlipTests : IDisposable
 
     private const string Slots = "BinaryFile/SkillFlowData/slot_conf.slots";
     private const string Controls = "GameData/Config/Controls.rows";
+    private const string Palette = "GameData/Art/Palette.include";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line and message.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
@@ -52,6 +53,15 @@ public sealed class SampleSlipTests : IDisposable
                 17,
                 "OperationInputKey 6 gives the key F (102) alone, which no slot of "
                     + "BinaryFile/SkillFlowData/slot_conf.slots reads, nor its Y (1), so the row does nothing"
+            },
+            // A colour renamed to one that the palette has: the models that used the old name follow from it.
+            {
+                Palette,
+                "colour snow",
+                "colour ink",
+                Palette,
+                3,
+                "colour ink is declared twice, first on line 2; declare it once"
             },
         };
 

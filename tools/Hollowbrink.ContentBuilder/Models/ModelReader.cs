@@ -7,6 +7,10 @@ internal sealed class ModelReader(Compilation output)
     private const int DeepestNesting = 32;
 
     private readonly Dictionary<string, Colour> _palette = [];
+
+    // Where each file declared each colour: a model may give a colour of a palette that it includes anew, but a file
+    // that gives one twice has lost the one it meant.
+    private readonly Dictionary<(string File, string Name), int> _declared = [];
     private readonly Dictionary<string, List<ModelStatement>> _definitions = [];
 
     public Skeleton Skeleton { get; } = new();
@@ -35,7 +39,16 @@ internal sealed class ModelReader(Compilation output)
                 Run(ModelStatement.Parse(output.Read(statement.Name, statement.Line)), scope);
                 break;
             case "colour":
-                _palette[statement.Arguments(2)[0]] = ColourOf(statement.Arguments(2)[1], statement);
+                var name = statement.Arguments(2)[0];
+                // A file that is included again declares the same line again.
+                if (
+                    !_declared.TryAdd((statement.File, name), statement.Line)
+                    && _declared[(statement.File, name)] != statement.Line
+                )
+                    throw statement.Fault(
+                        $"colour {name} is declared twice, first on line {_declared[(statement.File, name)]}; declare it once"
+                    );
+                _palette[name] = ColourOf(statement.Arguments(2)[1], statement);
                 break;
             case "bone":
                 Skeleton.Add(statement);

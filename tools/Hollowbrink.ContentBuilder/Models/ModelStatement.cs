@@ -55,6 +55,9 @@ internal sealed class ModelStatement
 
     public int Line { get; }
     public string Verb { get; }
+
+    /// <summary>The source that the statement is written in, which may be one that a model includes.</summary>
+    public string File => _file.Path;
     public List<ModelStatement> Body { get; } = [];
 
     /// <summary>The one argument.</summary>
