@@ -250,6 +250,16 @@ public sealed class PlayableSampleTests : IDisposable
                 0,
                 "\"m_Type\": Sphere over a shape of \"type\" Round"
             },
+            // A state machine enters each of its start states at once.
+            {
+                Body,
+                "\"Name\": \"Run\",",
+                "\"Name\": \"Run\", \"IsStart\": true,",
+                Body,
+                9,
+                "\"IsStart\": a state machine starts in one state, and \"idle\" (line 6) starts this one already; \"run\" "
+                    + "would play over it"
+            },
             // A source of blanks and comments alone.
             { "GameData/Art/Props/Crate.model", "", "", "GameData/Art/Props/Crate.model", 1, "The file is empty" },
             { Script, "", "", Script, 1, "The file is empty" },
@@ -299,4 +309,23 @@ public sealed class PlayableSampleTests : IDisposable
             line,
             message
         );
+
+    [Fact]
+    public void A_state_machine_with_no_start_state_builds_with_a_warning_that_it_plays_nothing()
+    {
+        var report = SampleEdit.Build(
+            _temp.Path,
+            Body,
+            "\"Name\": \"Idle\", \"IsStart\": true,",
+            "\"Name\": \"Idle\","
+        );
+
+        Assert.Empty(report.Errors);
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal((Body, 5), (warning.File.Replace('\\', '/')[^Body.Length..], warning.Line));
+        Assert.Contains(
+            "no state of this machine has \"IsStart\": true, so it stays idle and plays nothing",
+            warning.Message
+        );
+    }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Hollowbrink.ContentBuilder.SkillGraphs;
 
 namespace Hollowbrink.ContentBuilder.Animation;
@@ -19,10 +20,43 @@ public sealed class AnimGraphCompiler : ContentCompiler
             m_Name = source.Name,
         };
         new GraphReader(output).Fill(graph.container, json);
+        CheckStartStates(json, output);
         AssetPaths.RequireAll(json, output, "ClipPath");
         output.AddPacked(graph.m_Path, graph.ToBytes());
         output.Declare(DeclaredNamesAttribute.AnimationGraph, graph.m_Path);
         if (AnimationStateManager.Resolve(source.Name) == graph.m_Path)
             output.Declare(DeclaredNamesAttribute.AnimationGraph, source.Name);
+    }
+
+    /// <summary>
+    /// A machine enters every state marked as its start at once, and would play them over each other; one with none
+    /// marked stays idle and plays nothing.
+    /// </summary>
+    private static void CheckStartStates(SourceValue value, Compilation output)
+    {
+        if (value.Kind is not (JsonValueKind.Object or JsonValueKind.Array))
+            return;
+        var members = value.Kind == JsonValueKind.Object ? value.Members : value.Items;
+        if (value.Kind == JsonValueKind.Object && value["type"]?.Text == nameof(AnimStateMachineNode))
+        {
+            var states = (value["graph"]?["nodes"]?.Members ?? [])
+                .Where(node => FlowNodeFactory.Create(node["type"]?.Text ?? "") is AnimStateNode)
+                .ToArray();
+            var starts = states.Where(state => state["IsStart"] is { Kind: JsonValueKind.True }).ToArray();
+            if (starts is [var first, var second, ..])
+                output.Error(
+                    second["IsStart"]!.Line,
+                    $"\"IsStart\": a state machine starts in one state, and \"{first.Key}\" (line {first.Line}) starts "
+                        + $"this one already; \"{second.Key}\" would play over it"
+                );
+            else if (starts is [] && states is [var any, ..])
+                output.Warn(
+                    value.Line,
+                    $"no state of this machine has \"IsStart\": true, so it stays idle and plays nothing; mark the one "
+                        + $"it starts in, such as \"{any.Key}\""
+                );
+        }
+        foreach (var member in members)
+            CheckStartStates(member, output);
     }
 }
