@@ -133,6 +133,23 @@ public class LobbyLoginTests
             Assert.Null(OuterServerManager.session);
         });
 
+    /// <summary>
+    /// A text that the login service gives as null is one that it left out: the account is the empty one, whose
+    /// answers from the battle server come without an account, as those of the player who has it.
+    /// </summary>
+    [Fact]
+    public void A_login_answer_whose_texts_are_null_reads_them_as_empty() =>
+        SampleWorld.Run(world =>
+        {
+            using var servers = new LobbyServers();
+            servers.Login.Answer = _ =>
+                $$"""{"status":0,"message":null,"game_token":"token-1","ip":"{{Peer.Address}}","port":"{{servers.Lobby.Port}}","account_id":null}""";
+            servers.Boot(world);
+            world.Await(() => servers.Lobby.Got<login_req>().Length == 1);
+
+            Assert.Equal(("", ""), (Lobby.AccountID, Lobby.downloadHandlerData.message));
+        });
+
     [Fact]
     public void A_role_list_without_a_role_ends_the_login_for_role_creation_and_enters_nothing() =>
         SampleWorld.Run(world =>

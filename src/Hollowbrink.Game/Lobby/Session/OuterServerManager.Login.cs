@@ -322,7 +322,16 @@ public sealed partial class OuterServerManager
     {
         try
         {
-            return RecordJson.Read<DownloadHandlerData>(text);
+            if (RecordJson.Read<DownloadHandlerData>(text) is not { } answer)
+                return null;
+            // A text given as null is one left out, and keeps its empty value: the account goes into the lobby's
+            // login and is the player's own in every answer that names one.
+            answer.message ??= "";
+            answer.game_token ??= "";
+            answer.ip ??= "";
+            answer.port ??= "";
+            answer.account_id ??= "";
+            return answer;
         }
         catch (ContentException)
         {
