@@ -260,6 +260,23 @@ public sealed class PlayableSampleTests : IDisposable
                 "\"IsStart\": a state machine starts in one state, and \"idle\" (line 6) starts this one already; \"run\" "
                     + "would play over it"
             },
+            // A round won by a score that the first point already reaches.
+            {
+                Rules,
+                "\"targetScore\": 5",
+                "\"targetScore\": -5",
+                Rules,
+                7,
+                "\"targetScore\": GroupEnoughScoreUnit takes 1 or more, not -5"
+            },
+            {
+                Rules,
+                "\"targetScore\": 5",
+                "\"targetScore\": 0",
+                Rules,
+                7,
+                "\"targetScore\": GroupEnoughScoreUnit takes 1 or more, not 0"
+            },
             // A source of blanks and comments alone.
             { "GameData/Art/Props/Crate.model", "", "", "GameData/Art/Props/Crate.model", 1, "The file is empty" },
             { Script, "", "", Script, 1, "The file is empty" },

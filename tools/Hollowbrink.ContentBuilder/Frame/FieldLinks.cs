@@ -102,7 +102,7 @@ internal static class FieldLinks
         (field.FieldType.IsArray ? field.FieldType.GetElementType()! : field.FieldType) is var type
         && (type == typeof(int) || type == typeof(long) || type == typeof(bool) || type.IsEnum);
 
-    private static string RangeText(ValueRangeAttribute range, bool whole) =>
+    public static string RangeText(ValueRangeAttribute range, bool whole) =>
         range switch
         {
             { AboveMin: true, Max: double.MaxValue } => $"more than {range.Min}",

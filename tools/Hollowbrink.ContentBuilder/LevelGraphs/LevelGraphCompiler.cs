@@ -112,8 +112,23 @@ public sealed class LevelGraphCompiler : ContentCompiler
             var input = unit.FindValueInput(value.Key)
                 ?? throw value.Error($"{typeName} has neither a setting nor a value input of that name");
             unit.DefaultValues[value.Key] = value.Kind == JsonValueKind.Null ? null : Values.Read(value, input.Type);
+            CheckRange(unit, value);
         }
         return unit;
+    }
+
+    /// <summary>A value input whose port says which values the unit can mean.</summary>
+    private static void CheckRange(ScriptUnit unit, SourceValue value)
+    {
+        if (
+            unit.GetType().GetProperty(value.Key)?.GetCustomAttribute<ValueRangeAttribute>() is { } range
+            && value.Kind == JsonValueKind.Number
+            && !range.Holds(value.Float)
+        )
+            throw value.Error(
+                $"{unit.GetType().Name} takes {FieldLinks.RangeText(range, int.TryParse(value.Digits, out _))}, not "
+                    + value.Digits
+            );
     }
 
     /// <summary>A public field that the unit stores in its body.</summary>

@@ -55,7 +55,7 @@ public sealed class DeclaredNamesAttribute(string kind) : Attribute
 /// A number column whose value, or each value of its list, must lie within the bounds; above <see cref="Min"/> alone
 /// when <see cref="AboveMin"/>, for a size that is nothing at 0.
 /// </summary>
-[AttributeUsage(AttributeTargets.Field)]
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class ValueRangeAttribute(double min, double max) : Attribute
 {
     public double Min => min;

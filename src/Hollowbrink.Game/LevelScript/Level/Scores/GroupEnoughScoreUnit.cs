@@ -9,6 +9,9 @@ public sealed class GroupEnoughScoreUnit : GroupEventUnit
     private const string EventName = "enough";
 
     public ValueInputPort levelDataType { get; private set; } = null!;
+
+    /// <summary>The value at which a group is told; the first point reaches any target below 1.</summary>
+    [ValueRange(1, double.MaxValue)]
     public ValueInputPort targetScore { get; private set; } = null!;
     public ControlOutputPort enough { get; private set; } = null!;
 
