@@ -213,6 +213,30 @@ public class MenuTests
             Assert.Equal(logins, Logins());
         });
 
+    /// <summary>
+    /// The menu of a second match is the one kept from the first, and it opens on Resume as it did then: Esc and
+    /// Enter go back to the yard, whichever button left the first match, and the settings left lead back to Resume.
+    /// </summary>
+    [Fact]
+    public void In_the_next_match_the_menu_opens_on_Resume_whatever_left_the_last_one() =>
+        SampleWorld.Run(world =>
+        {
+            var menu = OpenMenu(world);
+            Press(world, "Down Down Enter Enter");
+            world.AwaitWindow("View_LoginSteam");
+            world.Step(10);
+
+            Press(world, "Enter");
+            world.Await(() => qkGlobalDatabase.Instance.m_GameLogic.m_CurState == GameProcessEnum.Gaming);
+            Assert.Same(menu, OpenMenu(world, qkGlobalDatabase.GameActorManager.MainChar));
+            Assert.Equal(("ReturnGameBTN", true), (CanvasEvents.Selected?.Name, CanvasEvents.IsNavigating));
+            Press(world, "Down Enter Escape");
+            Assert.Equal("ReturnGameBTN", CanvasEvents.Selected?.Name);
+
+            Press(world, "Enter");
+            Assert.False(Engine.UISystem.FindWindow("View_Option") is { IsOpen: true }, "Enter resumes");
+        });
+
     [Theory]
     [InlineData("Down Up", "ReturnGameBTN")]
     [InlineData("Down", "OptionBTN")]

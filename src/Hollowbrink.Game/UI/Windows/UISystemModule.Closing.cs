@@ -27,6 +27,7 @@ public sealed partial class UISystemModule
         if (wnd.m_State is Window.WindowState.Close or Window.WindowState.LoadFail || !_closing.Add(wnd))
             return true;
 
+        ForgetSelectionIn(wnd);
         TakeDown(wnd, isDestroy);
         _closing.Remove(wnd);
         Forget(wnd);

@@ -46,6 +46,21 @@ public sealed partial class UISystemModule
     }
 
     /// <summary>
+    /// A window that closes takes with it where the keys' highlight was in it. Its instance, kept for the next opening,
+    /// comes back as it was left; forgetting that highlight, it opens at its first control as it did the first time.
+    /// A part of a window that comes back from under another, still open, keeps where it was.
+    /// </summary>
+    private void ForgetSelectionIn(Window wnd)
+    {
+        if (!wnd.pawnling.IsAlive())
+            return;
+        if (_behind.IsAlive() && _behind.IsWithin(wnd.pawnling))
+            _behind = null;
+        if (CanvasEvents.Selected?.IsWithin(wnd.pawnling) == true)
+            CanvasEvents.Selected = null;
+    }
+
+    /// <summary>
     /// A window in front that takes the keys and has no highlight of its own, as the loading screen, leaves the keys
     /// nothing to move or press below it; the highlight comes back where it was when that window goes.
     /// </summary>
