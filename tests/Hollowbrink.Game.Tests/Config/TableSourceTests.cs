@@ -264,6 +264,22 @@ public class TableSourceTests
         4,
         "ElementStateChange 2 has the PrimeElement \"0\" and NewElement \"1\" of ElementStateChange 1 (line 2)"
     )]
+    // A label shows nothing in a language that its text leaves out; a code text falls back to its Chinese.
+    [InlineData(
+        "[Language_UI]\nid, zhCN, enUS\n190001, 得分！, Goal!\n190002, 时间到！,",
+        4,
+        "Language_UI 190002 gives no enUS text, so a window or script shows nothing for it in English; a text row "
+            + "gives both zhCN and enUS"
+    )]
+    [InlineData("[Language_UI]\nid, zhCN, enUS\n190001, , Goal!", 3, "Language_UI 190001 gives no zhCN text")]
+    [InlineData("[Language_UI 190001]\nzhCN = 得分！", 1, "Language_UI 190001 gives no enUS text")]
+    [InlineData("[Language 790001]\nenUS = Gold coins", 1, "Language 790001 gives no zhCN text")]
+    [InlineData(
+        "[Language_UI 190003]\nzhCN = 得分 {0}\nenUS = Score {1}.",
+        3,
+        "Language_UI 190003 has the placeholders {0} in zhCN but {1} in enUS; each language takes the same"
+    )]
+    [InlineData("[Language 1]\nzhCN = 得分 {0}\nenUS = Score {0.", 3, "{0} in zhCN but none in enUS")]
     public void A_faulty_source_fails_the_build_at_its_line(string rows, int line, string problem)
     {
         var error = Assert.Single(Build(rows).Errors);
@@ -289,6 +305,7 @@ public class TableSourceTests
     [InlineData(
         "[ElementStateChange]\nID, PrimeElement, NewElement, Event_1, Event_2, ReactionTime\n1, 0, 9, 1;9, , \n2, 1, 9, 2;1, 1;9, 0.5"
     )]
+    [InlineData("[Language 790001]\nzhCN = 金币\n[Language_UI 1]\nzhCN = {1}：{0}\nenUS = {0}: {1}")]
     public void A_sound_source_builds_as_written(string rows) => Assert.Empty(Build(rows).Errors);
 
     [Fact]

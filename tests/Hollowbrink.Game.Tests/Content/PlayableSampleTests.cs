@@ -277,6 +277,16 @@ public sealed class PlayableSampleTests : IDisposable
                 7,
                 "\"targetScore\": GroupEnoughScoreUnit takes 1 or more, not 0"
             },
+            // A text that the battle display's script names, deleted.
+            {
+                "GameData/Lua/UI/View_FightUI_New.rows",
+                "190016, 看守,                     Warden\n",
+                "",
+                Script,
+                8,
+                "190016 is a text id, among the Language_UI texts 190001 to 190017 of "
+                    + "GameData/Lua/UI/View_FightUI_New.rows, but no text has it"
+            },
             // A source of blanks and comments alone.
             { "GameData/Art/Props/Crate.model", "", "", "GameData/Art/Props/Crate.model", 1, "The file is empty" },
             { Script, "", "", Script, 1, "The file is empty" },

@@ -80,11 +80,46 @@ public sealed class ScriptCompilerTests
         Assert.Contains("The file is empty", error.Message);
     }
 
-    private static BuildReport Build(byte[] script)
+    private const string Texts = "[Language_UI]\nid, zhCN, enUS\n190015, 村民, Villager\n190017, 小芽, Sprout";
+
+    [Theory]
+    [InlineData(
+        "-- the held names\nlocal HELD = { [3101] = 190015,\n  [3201] = 190016 }",
+        3,
+        "190016 is a text id, among the Language_UI texts 190015 to 190017 of GameData/Texts.rows, but no text has it, "
+            + "so the script would find none"
+    )]
+    [InlineData(
+        "local FIRST, LAST = 190015, 190017\nfor id = FIRST, LAST do print(id) end",
+        2,
+        "the loop here walks the text ids from one to the other, and 190016 is one of them"
+    )]
+    [InlineData("for id = 190015, 190017 do print(id) end", 1, "190016 is one of them")]
+    public void A_script_that_names_a_text_no_row_has_is_refused_at_its_line(string text, int line, string problem)
+    {
+        var error = Assert.Single(Build(Encoding.UTF8.GetBytes(text), Texts).Errors);
+
+        Assert.Equal(("View_Broken.lua", line), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Theory]
+    // Numbers in comments and texts, of other hundreds, or below the texts' ids name no text.
+    [InlineData("-- 190016 is gone\nlocal a, b = \"190016\", [[190016]]\n--[==[ 190016 ]==]\nlocal c = 190115 + 19001")]
+    [InlineData("local HELD = { [3101] = 190015, [1001] = 190017 }\nfor i = 190015, 190115 do end")]
+    public void A_script_whose_numbers_name_only_texts_that_are_there_builds(string text) =>
+        Assert.Empty(Build(Encoding.UTF8.GetBytes(text), Texts).Errors);
+
+    private static BuildReport Build(byte[] script, string? texts = null)
     {
         using var folder = new TempFolder();
         var sources = Directory.CreateDirectory(Path.Join(folder.Path, "content")).FullName;
         AtomicFile.Write(Path.Join(sources, Script), script);
+        if (texts is not null)
+        {
+            AtomicFile.Write(Path.Join(sources, "GameData/Texts.rows"), Encoding.UTF8.GetBytes(texts));
+            AtomicFile.Write(Path.Join(sources, "All.tables"), []);
+        }
         return ContentBuild.Run(Path.Join(folder.Path, "out"), sources);
     }
 }

@@ -32,6 +32,7 @@ public sealed partial class ScriptCompiler : ContentCompiler
         }
         if (source.Path.StartsWith(WindowScriptHooks.Folder, StringComparison.Ordinal))
             WindowScriptHooks.Check(source);
+        ScriptTextIds.Check(source, output);
         output.AddPacked(source.AssetPath, source.Bytes);
     }
 

@@ -19,6 +19,7 @@ public sealed class RowsCompiler : ContentCompiler
             ControlsCheck.Check(row, other => Filled(other, output), output);
             TuningCheck.Check(row, output);
             ElementsCheck.Check(row, output);
+            LanguageCheck.Check(row, output);
             var blank = row.Table.NewRow();
             if (
                 FieldLinks.NamedByKey.Contains(blank.GetType())

@@ -1,0 +1,150 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Hollowbrink.ContentBuilder.Tables;
+
+namespace Hollowbrink.ContentBuilder;
+
+/// <summary>
+/// A script names its texts by their ids, which a table of texts must have: the game finds no text for a row that is
+/// gone, and a label shows nothing, or the script fails where it reads the text.
+/// </summary>
+/// <remarks>
+/// A number of a script is taken for a text id when the texts have ids in its hundred, as 190016 among 190001 to
+/// 190017; a loop from one text id to another walks the ids between.
+/// </remarks>
+internal static partial class ScriptTextIds
+{
+    private static readonly string[] TextTables = ["Language_UI", "Language"];
+
+    /// <summary>Text ids are of six digits or more; smaller numbers are counts, times and template ids.</summary>
+    private const int LeastId = 100_000;
+
+    private const int Block = 100;
+
+    public static void Check(SourceFile script, Compilation output)
+    {
+        var texts = TextsOf(output);
+        if (texts.Count == 0)
+            return;
+        var code = WithoutCommentsAndTexts(script.Text);
+        var numbers = Numbers(code);
+
+        foreach (var (id, line) in numbers)
+            Refuse(id, line, texts, output);
+
+        // A loop whose ends are text ids, written out or held by locals given them at once: for id = FIRST, LAST do.
+        var named = new Dictionary<string, long>();
+        foreach (Match local in Locals().Matches(code))
+        {
+            var names = local.Groups["names"].Value.Split(',', StringSplitOptions.TrimEntries);
+            var values = local.Groups["values"].Value.Split(',', StringSplitOptions.TrimEntries);
+            foreach (var (name, value) in names.Zip(values))
+            {
+                if (long.TryParse(value, out var number))
+                    named[name] = number;
+            }
+        }
+        foreach (Match loop in Loops().Matches(code))
+        {
+            if (
+                ValueOf(loop.Groups["from"].Value, named) is not { } from
+                || ValueOf(loop.Groups["to"].Value, named) is not { } to
+                || !IsTextId(from, texts)
+                || !IsTextId(to, texts)
+                || to - from > Block * 10
+            )
+                continue;
+            var line = LineOf(code, loop.Index);
+            for (var id = from; id <= to; id++)
+                Refuse(id, line, texts, output, walked: true);
+        }
+    }
+
+    private static void Refuse(
+        long id,
+        int line,
+        Dictionary<long, (string Table, string Source)> texts,
+        Compilation output,
+        bool walked = false
+    )
+    {
+        if (!IsTextId(id, texts) || texts.ContainsKey(id))
+            return;
+        var block = texts.Where(text => text.Key / Block == id / Block).OrderBy(text => text.Key).ToArray();
+        var (table, source) = block[0].Value;
+        output.Error(
+            line,
+            (
+                walked
+                    ? $"the loop here walks the text ids from one to the other, and {id} is one of them"
+                    : $"{id} is a text id"
+            )
+                + $", among the {table} texts {block[0].Key} to {block[^1].Key} of {source}, but no text has it, so "
+                + "the script would find none; give the text its row, or change the number"
+        );
+    }
+
+    private static bool IsTextId(long id, Dictionary<long, (string Table, string Source)> texts) =>
+        id >= LeastId && texts.Keys.Any(key => key / Block == id / Block);
+
+    private static long? ValueOf(string written, Dictionary<string, long> named) =>
+        long.TryParse(written, out var number) ? number
+        : named.TryGetValue(written, out var held) ? held
+        : null;
+
+    /// <summary>The ids of the text rows, with the table and the source of each.</summary>
+    private static Dictionary<long, (string Table, string Source)> TextsOf(Compilation output)
+    {
+        var texts = new Dictionary<long, (string, string)>();
+        foreach (var file in output.ReadAll(RowsReader.Pattern))
+        {
+            foreach (var row in new RowsReader(file, fail: (_, _) => { }).Read())
+            {
+                if (Array.IndexOf(TextTables, row.Table.Name) >= 0 && long.TryParse(row.Key.Text, out var id))
+                    texts.TryAdd(id, (row.Table.Name, file.Path));
+            }
+        }
+        return texts;
+    }
+
+    private static IEnumerable<(long Id, int Line)> Numbers(string code)
+    {
+        foreach (Match number in Number().Matches(code))
+        {
+            if (long.TryParse(number.Value, out var value) && value >= LeastId)
+                yield return (value, LineOf(code, number.Index));
+        }
+    }
+
+    private static int LineOf(string code, int index) => 1 + code.AsSpan(0, index).Count('\n');
+
+    /// <summary>The script with its comments and its texts blanked out, line breaks kept, so that lines still count.</summary>
+    private static string WithoutCommentsAndTexts(string script)
+    {
+        var code = new StringBuilder(script);
+        foreach (Match skipped in Skipped().Matches(script))
+        {
+            for (var i = skipped.Index; i < skipped.Index + skipped.Length; i++)
+            {
+                if (code[i] != '\n')
+                    code[i] = ' ';
+            }
+        }
+        return code.ToString();
+    }
+
+    // Long comments and texts, [[ ]] with any number of '=' between the brackets; line comments; quoted texts.
+    [GeneratedRegex(
+        """--\[(?<eq>=*)\[[\s\S]*?\]\k<eq>\]|\[(?<eq2>=*)\[[\s\S]*?\]\k<eq2>\]|--[^\n]*|"(?:\\[\s\S]|[^"\\\n])*"|'(?:\\[\s\S]|[^'\\\n])*'"""
+    )]
+    private static partial Regex Skipped();
+
+    [GeneratedRegex(@"(?<![\w.])\d+(?![\w.])")]
+    private static partial Regex Number();
+
+    [GeneratedRegex(@"\blocal\s+(?<names>\w+(?:\s*,\s*\w+)*)\s*=\s*(?<values>\d+(?:\s*,\s*\d+)*)(?![\w.])")]
+    private static partial Regex Locals();
+
+    [GeneratedRegex(@"\bfor\s+\w+\s*=\s*(?<from>\w+)\s*,\s*(?<to>\w+)\s+do\b")]
+    private static partial Regex Loops();
+}

@@ -1,0 +1,58 @@
+using System.Text.RegularExpressions;
+
+namespace Hollowbrink.ContentBuilder.Tables;
+
+/// <summary>
+/// A text row gives the text in both languages, with the same placeholders. A label of a window or a script shows
+/// nothing for a language that its row leaves empty; a code text falls back to its Chinese, so only that is needed.
+/// </summary>
+internal static partial class LanguageCheck
+{
+    private const string Chinese = "zhCN";
+    private const string English = "enUS";
+
+    public static void Check(SourceRow row, Compilation output)
+    {
+        if (row.Parent is not null || row.Table.Name is not ("Language" or "Language_UI"))
+            return;
+        string[] needed = row.Table.Name == "Language_UI" ? [Chinese, English] : [Chinese];
+        foreach (var language in needed)
+        {
+            if (Text(row, language) is { Text: not "" })
+                continue;
+            var line = Text(row, language)?.Line ?? row.Key.Line;
+            output.Error(
+                line,
+                $"{row.Table.Name} {row.Key.Text} gives no {language} text, so "
+                    + (
+                        language == Chinese && row.Table.Name == "Language"
+                            ? "the game shows nothing for it in Chinese, nor in English where that is not given"
+                            : $"a window or script shows nothing for it in {(language == Chinese ? "Chinese" : "English")}"
+                    )
+                    + $"; a text row gives {(needed.Length == 2 ? "both zhCN and enUS" : "zhCN, and enUS if it has one")}"
+            );
+            return;
+        }
+
+        if (Text(row, English) is not { Text: not "" } english || Text(row, Chinese) is not { } chinese)
+            return;
+        var (inChinese, inEnglish) = (Placeholders(chinese.Text), Placeholders(english.Text));
+        if (inChinese != inEnglish)
+            output.Error(
+                english.Line,
+                $"{row.Table.Name} {row.Key.Text} has the placeholders {Shown(inChinese)} in zhCN but {Shown(inEnglish)} "
+                    + "in enUS; each language takes the same, as {0} for the first value"
+            );
+    }
+
+    private static SourceCell? Text(SourceRow row, string language) =>
+        row.Cells.TryGetValue(row.Table.Columns.IndexOf(language), out var cell) ? cell : null;
+
+    private static string Placeholders(string text) =>
+        string.Join(" ", Placeholder().Matches(text).Select(found => found.Value).Distinct().Order());
+
+    private static string Shown(string placeholders) => placeholders == "" ? "none" : placeholders;
+
+    [GeneratedRegex(@"\{\d+[^{}]*\}")]
+    private static partial Regex Placeholder();
+}
