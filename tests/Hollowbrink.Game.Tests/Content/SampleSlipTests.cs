@@ -63,6 +63,24 @@ public sealed class SampleSlipTests : IDisposable
                 3,
                 "colour ink is declared twice, first on line 2; declare it once"
             },
+            // A name that an input does not take is answered with those it does, nearest first.
+            { Slots, "\"Gamepad B\"", "\"Gamepad Q\"", Slots, 10, "Q is no InputCode: it takes X, Y, A, B, LT, RT" },
+            {
+                Slots,
+                "\"Key LeftShift Hold\"",
+                "\"Key LeftShift hold\"",
+                Slots,
+                16,
+                "hold is no InputState: it takes Hold, Down, Up"
+            },
+            {
+                Slots,
+                "\"Slot InteractionSlot\"",
+                "\"Slot InteractSlot\"",
+                Slots,
+                11,
+                "there is no slot InteractSlot; the slots are InteractionSlot,"
+            },
         };
 
     [Theory]

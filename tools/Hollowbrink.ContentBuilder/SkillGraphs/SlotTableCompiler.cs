@@ -145,12 +145,15 @@ public sealed class SlotTableCompiler : ContentCompiler
             throw text.Error("an input is a kind, a name and perhaps a state");
 
         var name = words[1];
-        var input = Parse<InputType>(words[0]) switch
+        var input = Parse<InputType>(words[0], Kinds) switch
         {
-            InputType.Gamepad => Parse<InputCode>(name) is > InputCode.None and < InputCode.Max and var code
+            InputType.Gamepad => Parse<InputCode>(name, GamepadInputs)
+                is > InputCode.None
+                    and < InputCode.Max
+                    and var code
                 ? new SlotInput { hand_code = code }
                 : throw text.Error($"\"{text.Text}\" names no gamepad input"),
-            InputType.Key => (KeyNamed(name) ?? Parse<Key>(name)) is not Key.None and var key
+            InputType.Key => (KeyNamed(name) ?? Parse<Key>(name, Keys)) is not Key.None and var key
                 ? new SlotInput { key_code = key }
                 : throw text.Error($"\"{text.Text}\" names no key"),
             // The game hears no mouse button in a slot, so that such an input would never call it.
@@ -159,16 +162,48 @@ public sealed class SlotTableCompiler : ContentCompiler
             ),
             _ => new SlotInput
             {
-                slot_parent = slots.Find(slot => slot.name == name) ?? throw text.Error($"there is no slot {name}"),
+                slot_parent = slots.Find(slot => slot.name == name)
+                    ?? throw text.Error(
+                        $"there is no slot {name}; the slots are {NearestFirst(name, [.. slots.Select(slot => slot.name)])}"
+                    ),
             },
         };
-        input.input_state = words is [_, _, var state] ? Parse<InputState>(state) : InputState.Down;
+        input.input_state = words is [_, _, var state] ? Parse<InputState>(state, States) : InputState.Down;
         return input;
 
-        T Parse<T>(string word)
+        // A name of the kind that is none to give, as None, is told by what reads it.
+        T Parse<T>(string word, string[] told)
             where T : struct, Enum =>
             Enum.GetNames<T>().Contains(word)
                 ? Enum.Parse<T>(word)
-                : throw text.Error($"{word} is no {typeof(T).Name}");
+                : throw text.Error($"{word} is no {typeof(T).Name}: it takes {NearestFirst(word, told)}");
+    }
+
+    // A mouse button is a kind of input that a slot refuses with its own reason.
+    private static readonly string[] Kinds =
+    [
+        .. new[] { InputType.Key, InputType.Gamepad, InputType.Slot, InputType.Mouse }.Select(kind => kind.ToString()),
+    ];
+
+    private static readonly string[] GamepadInputs =
+    [
+        .. Enum.GetValues<InputCode>()
+            .Where(code => code is > InputCode.None and < InputCode.Max)
+            .Select(code => code.ToString()),
+    ];
+
+    private static readonly string[] Keys = [.. Enum.GetNames<Key>().Where(name => name != nameof(Key.None))];
+
+    private static readonly string[] States = [nameof(InputState.Down), nameof(InputState.Hold), nameof(InputState.Up)];
+
+    private const int NearestTold = 8;
+
+    /// <summary>The names, nearest to what was written first: all of a few, or the few nearest of many.</summary>
+    private static string NearestFirst(string written, string[] names)
+    {
+        var nearest = Spelling.Nearest(written, names.Distinct(), int.MaxValue).ToArray();
+        return nearest.Length <= NearestTold + 2
+            ? string.Join(", ", nearest)
+            : $"{string.Join(", ", nearest.Take(NearestTold))}, and {nearest.Length - NearestTold} more";
     }
 }
