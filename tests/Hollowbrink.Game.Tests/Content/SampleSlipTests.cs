@@ -10,6 +10,7 @@ public sealed class SampleSlipTests : IDisposable
     private const string Slots = "BinaryFile/SkillFlowData/slot_conf.slots";
     private const string Controls = "GameData/Config/Controls.rows";
     private const string Palette = "GameData/Art/Palette.include";
+    private const string Sounds = "Audio/Arena.sounds";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line and message.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
@@ -81,7 +82,58 @@ public sealed class SampleSlipTests : IDisposable
                 11,
                 "there is no slot InteractSlot; the slots are InteractionSlot,"
             },
+            // A sound that the file gives, but that would never sound as written.
+            {
+                Sounds,
+                "\"First_Person\": [",
+                "\"First_Persn\": [",
+                Sounds,
+                5,
+                "PlayerType is never First_Persn: the game sets it to First_Person or Third_Person"
+            },
+            {
+                Sounds,
+                "\"seconds\": 0.18, \"volume\": 0.15",
+                "\"secnds\": 0.18, \"volume\": 0.15",
+                Sounds,
+                4,
+                "\"secnds\": unknown here; expected one of wave, notes, repeat, at, step, seconds,"
+            },
+            { Sounds, "\"notes\": \"380 570\"", "\"notes\": \"\"", Sounds, 8, "\"notes\": takes one note or more" },
+            { Sounds, "\"notes\": \"380 570\"", "\"notes\": \"380 -570\"", Sounds, 8, "'-570' is no pitch" },
+            { Sounds, "\"attack\": 0.08", "\"attack\": 5", Sounds, 9, "takes more than 0, up to its seconds (0.28)" },
         };
+
+    /// <summary>A source, a text in it and what it becomes; then the line and words of the warning.</summary>
+    public static TheoryData<string, string, string, int, string> Doubts =>
+        new()
+        {
+            {
+                Sounds,
+                "\"selector\": \"PlayerType\"",
+                "\"selector\": \"PlayerTipe\"",
+                3,
+                "PlayerTipe is no switch of the game's, so only content that sets it chooses here; is PlayerType meant"
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Doubts))]
+    public void A_slip_that_may_be_meant_builds_and_is_warned_of_once_where_it_is(
+        string source,
+        string text,
+        string changed,
+        int line,
+        string message
+    )
+    {
+        var report = SampleEdit.Build(_temp.Path, source, text, changed);
+
+        Assert.Empty(report.Errors);
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal((source, line), (warning.File.Replace('\\', '/')[^source.Length..], warning.Line));
+        Assert.Contains(message, warning.Message);
+    }
 
     [Theory]
     [MemberData(nameof(Slips))]

@@ -17,11 +17,44 @@ public sealed class SoundBankCompiler : ContentCompiler
         foreach (var cue in source.Json.Members)
             output.Declare(DeclaredNamesAttribute.Sound, cue.Key);
         output.AddAsset($"{BankPlayer.m_SoundBankPath}{source.Name}.bytes", writer =>
-            SoundBank.Write(writer, [.. source.Json.Members.Select(ReadCue)])
+            SoundBank.Write(writer, [.. source.Json.Members.Select(cue => ReadCue(cue, output))])
         );
     }
 
-    private static SoundCue ReadCue(SourceValue source)
+    /// <summary>
+    /// The switch that the game sets itself, before every sound it plays on a scene object, and the values it sets it
+    /// to. Other switches and states are set by content, which a cue may choose by as well.
+    /// </summary>
+    private const string PlayerType = "PlayerType";
+
+    private static readonly string[] PlayerTypes = ["First_Person", "Third_Person"];
+
+    /// <summary>A choice by the game's own switch that it never makes, or a selector a letter or two from it.</summary>
+    private static void CheckChoices(SourceValue cue, Compilation output)
+    {
+        if (cue["selector"] is not { } selector)
+            return;
+        if (selector.Text != PlayerType)
+        {
+            if (Spelling.Edits(selector.Text, PlayerType) is > 0 and <= 2)
+                output.Warn(
+                    selector.Line,
+                    $"\"selector\": {selector.Text} is no switch of the game's, so only content that sets it chooses "
+                        + $"here; is {PlayerType} meant, which the game sets to {string.Join(" or ", PlayerTypes)}?"
+                );
+            return;
+        }
+        foreach (var choice in cue["when"]?.Members ?? [])
+        {
+            if (!PlayerTypes.Contains(choice.Key))
+                throw choice.Error(
+                    $"{PlayerType} is never {choice.Key}: the game sets it to "
+                        + $"{string.Join(" or ", Spelling.Nearest(choice.Key, PlayerTypes, int.MaxValue))}"
+                );
+        }
+    }
+
+    private static SoundCue ReadCue(SourceValue source, Compilation output)
     {
         source.AllowOnly("music", "loops", "range", "layers", "selector", "when");
         var isMusic = source["music"]?.Bool ?? false;
@@ -35,6 +68,7 @@ public sealed class SoundBankCompiler : ContentCompiler
             throw source["range"]!.Error(
                 $"takes 0 or more metres, 0 for a sound without a place; not {source["range"]!.Digits}"
             );
+        CheckChoices(source, output);
         return new(
             source.Key,
             volume,

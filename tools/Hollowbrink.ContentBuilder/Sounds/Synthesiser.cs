@@ -29,6 +29,14 @@ internal static class Synthesiser
     /// </summary>
     private static Layer Checked(SourceValue source)
     {
+        // Named as the file writes them, which the reader takes in any case.
+        if (
+            source.Members.FirstOrDefault(member =>
+                !LayerKeys.Contains(member.Key, StringComparer.OrdinalIgnoreCase)
+            ) is
+            { } stranger
+        )
+            throw stranger.Error($"unknown here; expected one of {string.Join(", ", LayerKeys)}");
         var layer = new StoredReader().Read<Layer>(source);
         Require(layer.Repeat >= 1, "repeat", "1 or more");
         Require(layer.At >= 0, "at", "0 or more");
@@ -36,7 +44,15 @@ internal static class Synthesiser
         Require(layer.Seconds > 0, "seconds", "more than 0");
         Require(layer.Slide > 0, "slide", "more than 0");
         Require(layer.Volume is >= 0 and <= 1, "volume", "0 to 1");
-        Require(layer.Attack > 0, "attack", "more than 0");
+        Require(
+            layer.Attack > 0 && layer.Attack <= layer.Seconds,
+            "attack",
+            $"more than 0, up to its seconds ({layer.Seconds})"
+        );
+        if (!layer.Steps.Any())
+            throw (source["notes"] ?? source).Error(
+                "takes one note or more: a name such as a4, a pitch in hertz, or '.' for a rest"
+            );
         Require(layer.Decay >= 0, "decay", "0 or more");
         return layer;
 
@@ -46,6 +62,14 @@ internal static class Synthesiser
                 throw (source[key] ?? source).Error($"takes {range}, not {source[key]?.Digits}");
         }
     }
+
+    private static readonly string[] LayerKeys =
+    [
+        .. typeof(Layer)
+            .GetProperties()
+            .Where(property => property.CanWrite)
+            .Select(property => property.Name.ToLowerInvariant()),
+    ];
 
     /// <summary>Ten minutes of sound, which is some fifty megabytes in the bank.</summary>
     private const float MostSeconds = 600;
@@ -58,7 +82,9 @@ internal static class Synthesiser
     private static float Pitch(string note, SourceValue place)
     {
         if (float.TryParse(note, out var hertz))
-            return hertz;
+            return hertz > 0 && float.IsFinite(hertz)
+                ? hertz
+                : throw place.Error($"'{note}' is no pitch: a pitch in hertz is above 0");
         if (note is not [>= 'a' and <= 'g', .., >= '0' and <= '9'])
             throw place.Error(
                 $"'{note}' is not a note: a note is a name such as a4, c#5 or g3, a pitch in hertz, or '.' for a rest"
