@@ -108,6 +108,15 @@ public sealed class SampleSlipTests : IDisposable
     public static TheoryData<string, string, string, int, string> Doubts =>
         new()
         {
+            // A clip on a track of another type plays by its kind, without what its own track does for it.
+            {
+                "GameData/Level/Yard/FlagLit.montage",
+                "\"m_Type\": 1",
+                "\"m_Type\": 9",
+                4,
+                "a track of type 9 (FeelPPDepthOfField) holds a MontageEffectClipData, which belongs on a track of type "
+                    + "1 (Effect)"
+            },
             {
                 Sounds,
                 "\"selector\": \"PlayerType\"",

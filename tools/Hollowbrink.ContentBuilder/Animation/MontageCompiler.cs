@@ -42,6 +42,8 @@ public sealed class MontageCompiler : ContentCompiler
                     $"a second track of type {type} ({(MontageTrackType)type}), after the one on line {typed[type]}; a "
                         + "montage holds one of each type but animation, and the game would play only this one"
                 );
+            else
+                WarnOfStrangers(track, (MontageTrackType)type, output);
             Seconds(track, "m_BlendInTime", "takes 0 s or more", output);
             Seconds(track, "m_BlendOutTime", "takes 0 s or more", output);
             foreach (var clip in track["m_Clips"]?.Items ?? [])
@@ -71,6 +73,60 @@ public sealed class MontageCompiler : ContentCompiler
                             + "would never fire"
                     );
             }
+        }
+    }
+
+    /// <summary>The kinds of clip and marker that a track of each type is made for.</summary>
+    private static readonly Dictionary<MontageTrackType, Type[]> Holds = new()
+    {
+        [MontageTrackType.Animation] = [typeof(MontageAnimationClipData)],
+        [MontageTrackType.Effect] = [typeof(MontageEffectClipData), typeof(MontageEffectMarkerData)],
+        [MontageTrackType.CustomEvent] = [typeof(MontageCustomEventClipData), typeof(MontageCustomEventMarkerData)],
+        [MontageTrackType.SystemEvent] = [typeof(MontageSystemEventClipData), typeof(MontageSystemEventMarkerData)],
+        [MontageTrackType.WeaponCollider] = [typeof(MontageWeaponColliderClipData)],
+        [MontageTrackType.BankEvent] = [typeof(MontageBankEventClipData), typeof(MontageBankEventMarkerData)],
+        [MontageTrackType.Break] = [typeof(MontageDisableBreakClipData)],
+        [MontageTrackType.FeelPPChromaticAberration] = [typeof(MontageClipData_ChromaticAberration)],
+        [MontageTrackType.FeelPPLensDistortion] = [typeof(MontageClipData_LensDistortion)],
+        [MontageTrackType.FeelPPDepthOfField] = [typeof(MontageClipData_DepthOfField)],
+        [MontageTrackType.FeelCameraImpulse] = [typeof(MontageClipData_CameraImpulse)],
+        [MontageTrackType.ChangeMaterial] =
+        [
+            typeof(MontageClipData_ChangeMaterial),
+            typeof(MontageChangeMaterialMarkerData),
+        ],
+        [MontageTrackType.DamageTrigger] = [typeof(MontageDamageTriggerClipData)],
+    };
+
+    /// <summary>
+    /// The game plays each clip and marker by its own kind, on whatever track it is; but a kind on a track of another
+    /// type misses what its own track does for it (an effect's going on past a break, the blending of an animation),
+    /// which is seldom meant: the first such on a track is warned of, at the track's type.
+    /// </summary>
+    private static void WarnOfStrangers(SourceValue track, MontageTrackType type, Compilation output)
+    {
+        var records = (track["m_Clips"]?.Items ?? []).Concat(track["m_Markers"]?.Items ?? []);
+        foreach (var record in records)
+        {
+            var kind = record[StoredReader.TypeKey]?.Text;
+            // A feel marker belongs to no track type, and plays on any.
+            if (kind is null or nameof(MontageFeelMarkerData) || Holds[type].Any(held => held.Name == kind))
+                continue;
+            // The bases of the kinds build nothing, wherever they are.
+            if (
+                Holds.FirstOrDefault(pair => pair.Value.Any(held => held.Name == kind)) is not { Value: not null } found
+            )
+                continue;
+            var home = found.Key;
+            var line = track["m_Type"]?.Line ?? track.Line;
+            output.Warn(
+                line,
+                $"a track of type {(int)type} ({type}) holds a {kind}{(record.Line == line ? "" : $" (line {record.Line})")}, "
+                    + "which belongs on a track of "
+                    + $"type {(int)home} ({home}); the game plays it by its kind all the same, without what its own track "
+                    + "does for it"
+            );
+            return;
         }
     }
 
