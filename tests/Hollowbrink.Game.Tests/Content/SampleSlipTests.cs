@@ -11,6 +11,7 @@ public sealed class SampleSlipTests : IDisposable
     private const string Controls = "GameData/Config/Controls.rows";
     private const string Palette = "GameData/Art/Palette.include";
     private const string Sounds = "Audio/Arena.sounds";
+    private const string Fence = "GameData/Level/Yard/Fence.model";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line and message.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
@@ -102,6 +103,15 @@ public sealed class SampleSlipTests : IDisposable
             { Sounds, "\"notes\": \"380 570\"", "\"notes\": \"\"", Sounds, 8, "\"notes\": takes one note or more" },
             { Sounds, "\"notes\": \"380 570\"", "\"notes\": \"380 -570\"", Sounds, 8, "'-570' is no pitch" },
             { Sounds, "\"attack\": 0.08", "\"attack\": 5", Sounds, 9, "takes more than 0, up to its seconds (0.28)" },
+            // A shape or an action that cannot be as written.
+            {
+                Fence,
+                "bevel .06",
+                "bevel 5",
+                Fence,
+                4,
+                "\"bevel\" 5 is more than this box can round: a bevel takes up to half of its thinnest size, here 0.15"
+            },
         };
 
     /// <summary>A source, a text in it and what it becomes; then the line and words of the warning.</summary>

@@ -25,7 +25,10 @@ internal static class ShapeReader
     private static IEnumerable<Polygon> Faces(ModelStatement shape, bool bends) =>
         shape.Verb switch
         {
-            "box" => Solids.Box(ModelStatement.ToVector(shape.PositiveSizes(1, 3)), Bevel(shape)),
+            "box" when ModelStatement.ToVector(shape.PositiveSizes(1, 3)) is var size => Solids.Box(
+                size,
+                Bevel(shape, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) / 2)
+            ),
             "ball" => Ball(shape, ModelStatement.ToVector(shape.PositiveSizes(1, 3))),
             "cylinder" or "capsule" or "cone" => Solids.Lathe(ShaftProfile(shape, bends), Sides(shape)),
             "ring" when shape.PositiveSizes(2) is [var across, var thickness] && thickness > across =>
@@ -46,7 +49,7 @@ internal static class ShapeReader
             "prism" when shape.Sizes() is [var depth, .. var outline] => Solids.Prism(
                 Points(shape, outline, 3),
                 depth > 0 ? depth : throw shape.Fault($"\"prism\" takes a depth above 0, not {depth}"),
-                Bevel(shape)
+                Bevel(shape, depth / 2)
             ),
             "star" when shape.Sizes(4) is [var points, .. var sizes] => Solids.Prism(
                 Solids.Star(
@@ -55,13 +58,20 @@ internal static class ShapeReader
                     Above0(shape, sizes[1]) / 2
                 ),
                 Above0(shape, sizes[2]),
-                Bevel(shape)
+                Bevel(shape, sizes[2] / 2)
             ),
             "sheet" => Solids.Sheet(new Vector2(shape.PositiveSizes(2)), shape.Number("bend")),
             _ => throw shape.Fault($"\"{shape.Verb}\" is no statement, or lacks its sizes"),
         };
 
-    private static float Bevel(ModelStatement shape) => shape.Number("bevel", 0) ?? 0;
+    /// <summary>A bevel rounds an edge by up to half of the shape's thinnest size, where the two sides' bevels meet.</summary>
+    private static float Bevel(ModelStatement shape, float most) =>
+        shape.Number("bevel", 0) is not { } bevel ? 0
+        : bevel <= most ? bevel
+        : throw shape.Fault(
+            $"\"bevel\" {bevel} is more than this {shape.Verb} can round: a bevel takes up to half of its thinnest size, "
+                + $"here {most:0.###}"
+        );
 
     private static float Above0(ModelStatement shape, float size) =>
         size > 0 ? size : throw shape.Fault($"\"{shape.Verb}\" takes sizes above 0, not {size}");
@@ -102,7 +112,13 @@ internal static class ShapeReader
                 new(0, height / 2),
             ],
             "capsule" => Solids.Shaft(radius, height, radius, Math.Max(2, Sides(shape) / 3), rings),
-            _ => Solids.Shaft(radius, height, Bevel(shape), Solids.StepsFor(Bevel(shape)), rings),
+            _ => Solids.Shaft(
+                radius,
+                height,
+                Bevel(shape, MathF.Min(radius, height / 2)),
+                Solids.StepsFor(Bevel(shape, MathF.Min(radius, height / 2))),
+                rings
+            ),
         };
     }
 
