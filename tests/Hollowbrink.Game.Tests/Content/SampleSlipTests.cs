@@ -12,6 +12,7 @@ public sealed class SampleSlipTests : IDisposable
     private const string Palette = "GameData/Art/Palette.include";
     private const string Sounds = "Audio/Arena.sounds";
     private const string Fence = "GameData/Level/Yard/Fence.model";
+    private const string Feel = "BinaryFile/Feel/Feel_Effect_1019.feel";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line and message.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
@@ -111,6 +112,14 @@ public sealed class SampleSlipTests : IDisposable
                 Fence,
                 4,
                 "\"bevel\" 5 is more than this box can round: a bevel takes up to half of its thinnest size, here 0.15"
+            },
+            {
+                Feel,
+                "[1,0]]",
+                "[1.5,0]]",
+                Feel,
+                1,
+                "FxFeedbackScale: \"ScaleCurve\": a key at 1.5 is outside the action"
             },
         };
 

@@ -49,11 +49,41 @@ public sealed class FeedbackCompiler : ContentCompiler
             try
             {
                 // The game passes over a member that it does not know, which is a slip here.
-                Strict.Fill(Activator.CreateInstance(type)!, SourceValue.Parse(type.Name, record));
+                var written = SourceValue.Parse(type.Name, record);
+                Strict.Fill(Activator.CreateInstance(type)!, written);
+                RefuseKeysOutsideTheAction(type, written);
             }
             catch (ContentException fault)
             {
                 throw source.Fault(LineAt(text, recordStart) + fault.Line - 1, $"{type.Name}: {fault.Problem}");
+            }
+        }
+    }
+
+    /// <summary>
+    /// An action reads its curves over its own duration, from 0 at its start to 1 at its end: a key outside that is
+    /// never reached, and the action ends where the curve stands at 1.
+    /// </summary>
+    private static void RefuseKeysOutsideTheAction(Type kind, SourceValue record)
+    {
+        foreach (var member in record.Members)
+        {
+            if (
+                kind.GetField(member.Key)?.FieldType != typeof(Curve)
+                || member.Kind != System.Text.Json.JsonValueKind.Array
+            )
+                continue;
+            foreach (var key in member.Items)
+            {
+                if (
+                    key.Kind == System.Text.Json.JsonValueKind.Array
+                    && key.Items is [var time, ..]
+                    && time.Float is < 0 or > 1
+                )
+                    throw key.Error(
+                        $"\"{member.Key}\": a key at {time.Digits} is outside the action: its curves run over its "
+                            + "duration, from 0 at its start to 1 at its end"
+                    );
             }
         }
     }
