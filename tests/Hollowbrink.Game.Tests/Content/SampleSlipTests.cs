@@ -13,6 +13,8 @@ public sealed class SampleSlipTests : IDisposable
     private const string Sounds = "Audio/Arena.sounds";
     private const string Fence = "GameData/Level/Yard/Fence.model";
     private const string Feel = "BinaryFile/Feel/Feel_Effect_1019.feel";
+    private const string Flag = "GameData/Level/Yard/FlagLit.prefab";
+    private const string Knock = "GameData/Model/Hero/Knock.asset";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line and message.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
@@ -120,6 +122,32 @@ public sealed class SampleSlipTests : IDisposable
                 Feel,
                 1,
                 "FxFeedbackScale: \"ScaleCurve\": a key at 1.5 is outside the action"
+            },
+            // An emitter's particles that would live, come or measure less than nothing; an event before its timeline.
+            {
+                Flag,
+                "\"Lifetime\": [1.2, 1.6]",
+                "\"Lifetime\": [-1.2, 1.6]",
+                Flag,
+                5,
+                "a particle lives 0 s or more, not -1.2"
+            },
+            {
+                Flag,
+                "\"RateOverTime\": 16",
+                "\"RateOverTime\": -16",
+                Flag,
+                5,
+                "emits 0 or more particles a second, not -16"
+            },
+            { Flag, "\"Size\": [1.5, 2]", "\"Size\": [1.5, -2]", Flag, 6, "a particle's size is 0 or more, not -2" },
+            {
+                Knock,
+                "\"m_CurveInfoList\": [",
+                "\"m_Events\": [{ \"m_Time\": -0.5 }], \"m_CurveInfoList\": [",
+                Knock,
+                3,
+                "\"m_Time\": an event takes a time of 0 or more, from the timeline's start, not -0.5"
             },
         };
 

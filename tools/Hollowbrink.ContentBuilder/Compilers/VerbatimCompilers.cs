@@ -27,7 +27,10 @@ public sealed class TextAssetCompiler : ContentCompiler
     {
         output.AddAsset(source.AssetPath, source.Bytes);
         if (Array.Exists(StoredLinks.Patterns, source.Matches))
+        {
             StoredLinks.Check(source, output);
+            StoredRanges.Check(source.Json, output);
+        }
         else if (Array.Exists(OtherJson, source.Matches))
             _ = source.Json;
     }
