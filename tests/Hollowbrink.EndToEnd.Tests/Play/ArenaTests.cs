@@ -655,6 +655,29 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// A character takes the element of the cell he stands on when he arrives on it, and again whenever his
+    /// three-second wait runs out there: the second of the wire's shock ends, and two seconds later it comes back.
+    /// </summary>
+    [Fact]
+    public void Standing_still_on_the_live_wire_shocks_the_hero_again_every_three_seconds() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            var shocks = new List<double>();
+            hero.ElementalComponent!.Data.OnElementalChange += (_, _, now, _) =>
+            {
+                if (now == ElementalType.Electricity)
+                    shocks.Add(Clock.PreciseTime);
+            };
+
+            hero.SetPosition(Wire);
+            world.StepSeconds(7.5);
+            Assert.Equal(3, shocks.Count);
+            Assert.All(shocks.Skip(1).Zip(shocks), pair => Assert.Equal(3, pair.First - pair.Second, 0.05));
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     [Fact]
     public void The_hero_wet_from_the_pond_is_dried_by_the_grass_and_alight_three_seconds_later_or_at_his_next_step() =>
         SampleWorld.Run(world =>
