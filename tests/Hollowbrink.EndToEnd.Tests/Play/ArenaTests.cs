@@ -371,6 +371,36 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// The view follows a fall into the pit down below the yard until the rebirth, looking down at the body all the
+    /// while: what it sees beyond the body is the sky below the horizon, which must be dark, not the day's blue.
+    /// </summary>
+    [Fact]
+    public void A_fall_into_the_pit_is_seen_going_down_into_the_dark_until_the_hero_is_back() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = (ActMainActor)Playing(world);
+            var camera = qkGlobalDatabase.GameCameraManager.m_MainCamera!.Node;
+            hero.SetPosition(new Vector3(-7.5f, 0.5f, -4.5f) + new Vector3(0, 0, -0.9f));
+            var (frames, below) = (0, 0);
+            while (!hero.IsDead || frames < 10)
+            {
+                world.Step();
+                frames++;
+                Assert.True(frames < 600, "the hero never died in the pit");
+            }
+            while (hero.IsDead)
+            {
+                Assert.True(camera.Forward.Y < -0.35f, $"the view looks along {camera.Forward}");
+                if (camera.Position.Y < 0)
+                    below++;
+                world.Step();
+            }
+            Assert.True(below > 30, $"the view was below the yard for {below} frames");
+            Assert.InRange(SceneLighting.Sky.Ground.Luminance, 0, 0.12f);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     /// <summary>The height at (x, z) of a triangle that lies over or under that point, if any.</summary>
     private static float? HeightUnder(float x, float z, Vector3 a, Vector3 b, Vector3 c)
     {
