@@ -387,6 +387,33 @@ public class RoadTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>A punch that meets nothing still shows: the right fist shoots out ahead with a whoosh, and comes back.</summary>
+    [Fact]
+    public void R_with_nothing_in_reach_swings_the_fist_out_with_a_whoosh() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var arm = hero.pawnling!.FindDescendant("RightArm")!;
+            var plays = BankSoundManager.GetInstance().Records;
+            var resting = arm.LocalRotation;
+
+            Devices.Feed.Tap(Key.R);
+            var (swing, whooshes) = (0f, 0);
+            for (var frame = 0; frame < 15; frame++)
+            {
+                world.Step();
+                swing = MathF.Max(swing, Quaternion.Angle(resting, arm.LocalRotation));
+                whooshes = Math.Max(whooshes, plays.Count(play => play.soundname == "Punch"));
+            }
+            Assert.InRange(swing, 60, 180);
+            Assert.Equal(1, whooshes);
+            world.StepSeconds(0.5);
+            Assert.InRange(Quaternion.Angle(resting, arm.LocalRotation), 0, 20);
+            Assert.Equal(0, qkGlobalDatabase.LevelInfoManager.GetViewScore(hero.m_CurRoom!, 1));
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     [Fact]
     public void Ten_rounds_in_a_row_leave_as_many_nodes_and_scene_objects_as_the_second() =>
         // Eleven minutes of play take a while to step on a busy machine.
