@@ -244,14 +244,22 @@ public class ArenaTests
             );
 
             var taken = coins[0];
-            Creep(world, hero, taken.Position - Vector3.Forward * 2, until: () => taken.HasBeenDestory);
+            var chimes = new HashSet<long>();
+            Creep(world, hero, taken.Position - Vector3.Forward * 2, until: () =>
+            {
+                chimes.UnionWith(Chimes());
+                return taken.HasBeenDestory;
+            });
             Assert.True(taken.HasBeenDestory);
             Assert.Equal(
                 coins.Count(coin => coin.HasBeenDestory),
                 qkGlobalDatabase.LevelInfoManager.GetData(hero, true, LevelDataType.Get_GoldNum, room.uid)
             );
 
-            // The coin goes with a burst of stars where it was.
+            // The coin goes with a chime and a burst of stars where it was.
+            world.Step(3);
+            chimes.UnionWith(Chimes());
+            Assert.Equal(coins.Count(coin => coin.HasBeenDestory), chimes.Count);
             world.StepSeconds(0.2f);
             Assert.Contains(Stage.FindAll<ParticleEmitter>(), burst =>
                 burst.Node.Parent?.Name == Path.ChangeExtension(GameRoomManager.CoinEffectPath, null) && burst.IsPlaying
@@ -905,6 +913,10 @@ public class ArenaTests
                 })
                 .Order(StringComparer.Ordinal),
         ];
+
+    /// <summary>The coin chimes sounding now, by their play.</summary>
+    private static IEnumerable<long> Chimes() =>
+        BankSoundManager.GetInstance().Records.Where(play => play.soundname == "Coin").Select(play => play.uid);
 
     private static string Place(string what, Vector3 at) =>
         FormattableString.Invariant($"{what} at {at.X:F2}, {at.Z:F2}");
