@@ -620,6 +620,93 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// Square by square over the burning grass and a square beyond it on every side, a runner stood in the middle of
+    /// a square catches fire exactly where the grass is drawn scorched, and the flames, which only some burning
+    /// squares show, stand on scorched squares only.
+    /// </summary>
+    [Fact]
+    public void The_runner_catches_fire_on_every_scorched_square_of_the_burning_grass_and_on_no_other() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            var room = hero.m_CurRoom!;
+            var element = hero.ElementalComponent!;
+            const float Size = 0.5f;
+            var scorch = Stage
+                .FindAll<MeshVisual>()
+                .SingleOrDefault(visual =>
+                    visual.Node.Name == "BurningGrass" || visual.Node.Parent?.Name == "BurningGrass"
+                );
+            var flames = FlameSquares(room, Size);
+            Assert.NotEmpty(flames);
+
+            var wrong = new List<string>();
+            for (var z = 14; z <= 20; z++)
+            for (var x = 3; x <= 11; x++)
+            {
+                var middle = new Vector3((x + 0.5f) * Size, 0, (z + 0.5f) * Size);
+                hero.SetPosition(new Vector3(0, 0, -4));
+                element.ClearElemental();
+                world.StepUntil(() => !element.Data.IsReacting, seconds: 2);
+                world.Step(2);
+                hero.SetPosition(middle);
+                world.StepSeconds(0.3);
+
+                var alight = element.Elemental == ElementalType.Fire;
+                var scorched = scorch != null && IsUnder(scorch, middle);
+                if (alight != scorched || (flames.Contains((x, z)) && !alight))
+                    wrong.Add(Place($"alight {alight}, scorched {scorched}, flames {flames.Contains((x, z))}", middle));
+            }
+            Assert.Empty(wrong);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>The squares, by their south-west corners in cells, over which the ground's fire draws its flames or glow.</summary>
+    private static HashSet<(int X, int Z)> FlameSquares(Room room, float size)
+    {
+        var squares = new HashSet<(int, int)>();
+        foreach (var system in Stage.FindAll<ParticleEmitter>())
+        {
+            if (
+                !system.Node.Name.EndsWith("/FX_E_Flame_01@Scene", StringComparison.Ordinal)
+                && !system.Node.Name.EndsWith("/FX_E_Flame_01@Scene_Particle", StringComparison.Ordinal)
+            )
+                continue;
+
+            var particles = new Particle[system.ParticleCount];
+            system.GetParticles(particles);
+            foreach (var particle in particles)
+            {
+                var drawn = room.GetWorldToRoomPosition(particle.Position + system.Mesh!.Bounds.Center * particle.Size);
+                squares.Add(((int)MathF.Floor(drawn.X / size), (int)MathF.Floor(drawn.Z / size)));
+            }
+        }
+        return squares;
+    }
+
+    /// <summary>Whether a model lies over or under a point of the ground.</summary>
+    private static bool IsUnder(MeshVisual visual, Vector3 point)
+    {
+        var toWorld = visual.Node.LocalToWorld;
+        var positions = visual.Mesh!.Positions;
+        for (var part = 0; part < visual.Mesh.SubMeshCount; part++)
+        {
+            var indices = visual.Mesh.GetIndices(part);
+            for (var i = 0; i + 2 < indices.Length; i += 3)
+            {
+                var corners = (
+                    Vector3.Transform(positions[indices[i]], toWorld),
+                    Vector3.Transform(positions[indices[i + 1]], toWorld),
+                    Vector3.Transform(positions[indices[i + 2]], toWorld)
+                );
+                if (HeightUnder(point.X, point.Z, corners.Item1, corners.Item2, corners.Item3) is not null)
+                    return true;
+            }
+        }
+        return false;
+    }
+
     [Fact]
     public void The_hero_alight_when_a_round_ends_starts_the_fresh_round_clean() =>
         SampleWorld.Run(world =>
