@@ -287,6 +287,17 @@ public sealed class PlayableSampleTests : IDisposable
                 "190016 is a text id, among the Language_UI texts 190001 to 190017 of "
                     + "GameData/Lua/UI/View_FightUI_New.rows, but no text has it"
             },
+            // A tag that the game would read but for a slip.
+            {
+                Yard,
+                "\"tag\": \"MovingPlatform\"",
+                "\"tag\": \"MovingPlatfrom\"",
+                Yard,
+                0,
+                "\"tag\": nothing reads \"MovingPlatfrom\"; did you mean \"MovingPlatform\"? The game reads a tag that holds "
+                    + "MovingPlatform, SlopePlatform, ClimbWall, land, wall, Terrain, MainCamera, Untagged"
+            },
+            { Yard, "\"tag\": \"MovingPlatform\"", "\"tag\": \"Land\"", Yard, 0, "did you mean \"land\"?" },
             // A source of blanks and comments alone.
             { "GameData/Art/Props/Crate.model", "", "", "GameData/Art/Props/Crate.model", 1, "The file is empty" },
             { Script, "", "", Script, 1, "The file is empty" },
@@ -354,5 +365,16 @@ public sealed class PlayableSampleTests : IDisposable
             "no state of this machine has \"IsStart\": true, so it stays idle and plays nothing",
             warning.Message
         );
+    }
+
+    [Theory]
+    [InlineData("Raft")]
+    [InlineData("ball")]
+    [InlineData("land_MovingPlatform")]
+    public void A_tag_of_the_designer_s_own_or_holding_one_that_the_game_reads_builds(string tag)
+    {
+        var report = SampleEdit.Build(_temp.Path, Yard, "\"tag\": \"MovingPlatform\"", $"\"tag\": \"{tag}\"");
+
+        Assert.Empty(report.Errors);
     }
 }

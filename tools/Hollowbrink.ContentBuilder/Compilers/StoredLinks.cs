@@ -45,6 +45,8 @@ internal static class StoredLinks
                 CheckNumbers(member, ElementOf(memberType), output);
             if (type is null && member.Key == "scale")
                 CheckNodeScale(member, output);
+            if (type is null && member is { Key: "tag", Kind: JsonValueKind.String })
+                CheckTag(member, output);
             Check(member, field is null ? null : ElementOf(field.FieldType), output);
         }
         if (type == typeof(CombineTriggerPrefabObject))
@@ -148,6 +150,44 @@ internal static class StoredLinks
     }
 
     private const float UnitLengthTolerance = 1e-3f;
+
+    /// <summary>The tags that the game looks for, each within a node's tag.</summary>
+    private static readonly string[] TagsRead =
+    [
+        ActCharactorPlus.MovingPlatformTag,
+        ActCharactorPlus.SlopePlatformTag,
+        ActCharactorPlus.ClimbWallTag,
+        ActElement.LandTag,
+        ActElement.WallTag,
+        CullingUtility.TerrainTag,
+        Camera.MainTag,
+        Belt.DEFAULTTAG,
+    ];
+
+    /// <summary>A tag a letter or two from one that the game reads, and holding none, is a slip that nothing reads.</summary>
+    private static void CheckTag(SourceValue tag, Compilation output)
+    {
+        if (TagsRead.Any(read => tag.Text.Contains(read, StringComparison.Ordinal)))
+            return;
+        // A short tag of the game's is taken as meant only in another case: "ball" is no slip for "wall".
+        if (
+            TagsRead
+                .Where(read =>
+                    Spelling.Edits(tag.Text.ToLowerInvariant(), read.ToLowerInvariant())
+                    <= (read.Length <= ShortTag ? 0 : MostTagEdits)
+                )
+                .FirstOrDefault() is
+            { } meant
+        )
+            output.Error(
+                tag.Line,
+                $"\"tag\": nothing reads \"{tag.Text}\"; did you mean \"{meant}\"? The game reads a tag that holds "
+                    + string.Join(", ", TagsRead)
+            );
+    }
+
+    private const int MostTagEdits = 2;
+    private const int ShortTag = 5;
 
     /// <summary>A node scaled by 0 along any axis shrinks to nothing with all below it; one below 0 mirrors.</summary>
     private static void CheckNodeScale(SourceValue scale, Compilation output)

@@ -3,6 +3,9 @@ namespace Hollowbrink.Game.Assets;
 /// <summary>Estimates the area that a model covers seen along each world axis. A bound is half extents and a radius.</summary>
 public static class CullingUtility
 {
+    /// <summary>The tag of ground that is seen from afar, which counts as larger than it is.</summary>
+    public const string TerrainTag = "Terrain";
+
     private const int RaysPerSide = 20;
     private const float RayLength = 10000;
     private const float SmallestDeterminant = 0.0001f;
@@ -40,7 +43,7 @@ public static class CullingUtility
         baker.Release();
 
         var areas = 4 * Faces(bound) * covered * size * size / Vector3.Max(new(SmallestFace), Faces(bound));
-        return new(node.Tag == "Terrain" ? new(TerrainFactor * Largest(areas)) : areas, bound.W);
+        return new(node.Tag == TerrainTag ? new(TerrainFactor * Largest(areas)) : areas, bound.W);
     }
 
     /// <summary>The share of a box's face, 0 to 2 for x to z, behind which the mesh lies.</summary>

@@ -3,7 +3,7 @@ namespace Hollowbrink.Game.Movement;
 // Sliding along the ground at a set speed, and sliding down walls that can be climbed.
 public partial class ActCharactorPlus
 {
-    private const string ClimbWallTag = "ClimbWall";
+    public const string ClimbWallTag = "ClimbWall";
     private const float SlideSpeedFactor = 2;
     private const float EscapeSpeedFactor = 5;
     private const float ClimbProbeHeight = 1.5f;
