@@ -121,7 +121,7 @@ public sealed class StoredSettingsTests
                         .Select(file => Encoding.UTF8.GetString(File.ReadAllBytes(file)))
                 );
                 Assert.Contains($"\"{SoundEffectVol}\" holds a list", log);
-                Assert.Contains($"\"{MouseAcc}\" is \"true\"", log);
+                Assert.Contains($"\"{MouseAcc}\" (Mouse acceleration) is \"true\"", log);
                 Assert.DoesNotContain($"\"{VSynch}\"", log);
                 Assert.DoesNotContain($"\"{MainCameraSens}\"", log);
             },
@@ -167,6 +167,35 @@ public sealed class StoredSettingsTests
                     (inverted, readout, 0.25f, isLogged ? 2 : 0),
                     (Read(XYRever), (int)Read("fps"), Read(MouseAcc), logged.Count)
                 );
+            },
+            contentFolder: TestContent.Sample,
+            dataFolder: data.Path
+        );
+    }
+
+    /// <summary>
+    /// A value refused as the game starts, before the labels' texts have arrived, is logged once they have, by its
+    /// key and by the label that the settings show in the game's language, where that is another text.
+    /// </summary>
+    [Theory]
+    [InlineData("en_US.UTF-8", $"The stored setting \"{MouseAcc}\" (Mouse acceleration) is \"-0.5\",")]
+    [InlineData("zh_CN.UTF-8", $"The stored setting \"{MouseAcc}\" is \"-0.5\",")]
+    public void A_refused_stored_value_is_logged_by_its_key_and_by_the_label_that_the_settings_show(
+        string locale,
+        string expected
+    )
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), $$"""{ "{{MouseAcc}}": "-0.5" }""");
+        FreshWorld.Run(
+            world =>
+            {
+                SpeakEnglish();
+                Environment.SetEnvironmentVariable("LANG", locale);
+                BootToLogin(world);
+                world.Step(2);
+                var said = world.Log.Where(entry => entry.Message.Contains($"\"{MouseAcc}\"")).ToList();
+                Assert.Equal([expected], said.Select(entry => entry.Message[..expected.Length]));
             },
             contentFolder: TestContent.Sample,
             dataFolder: data.Path

@@ -27,6 +27,9 @@ public sealed partial class OptionManager
     // The values, stored or from the account's copy, that have been logged as none of their setting's own.
     private readonly HashSet<(string Key, string Text)> _refusedValues = [];
 
+    // Stored values refused before the labels' texts had arrived, to be logged once they have.
+    private readonly List<(string Key, string Problem)> _untoldRefusals = [];
+
     public OptinConfig MyOptinConfig { get; } = new();
 
     public void SetOptionAction()
@@ -143,10 +146,43 @@ public sealed partial class OptionManager
         )
             return stored;
         if (_refusedValues.Add((key, text)))
-            Debug.LogWarning(
-                $"The stored setting \"{key}\" is \"{text}\", which it cannot be; it reads as {fresh}, as on a first launch."
-            );
+            TellRefused($"is \"{text}\", which it cannot be; it reads as {fresh}, as on a first launch.", key);
         return fresh;
+    }
+
+    /// <summary>
+    /// Logs a stored value that was refused, naming the setting by its key and as the settings show it. The labels'
+    /// texts arrive with the tables, after the first reading: until then the line waits.
+    /// </summary>
+    private void TellRefused(string problem, string key)
+    {
+        if (!HaveLabels)
+            _untoldRefusals.Add((key, problem));
+        else
+            Debug.LogWarning($"The stored setting {Named(key)} {problem}");
+    }
+
+    public override void Tick(TimeInfo time)
+    {
+        if (_untoldRefusals.Count == 0 || !HaveLabels)
+            return;
+        foreach (var (key, problem) in _untoldRefusals)
+            TellRefused(problem, key);
+        _untoldRefusals.Clear();
+    }
+
+    private static bool HaveLabels => Engine.ConfigSystem.LoadingFinish() && DB_Language_UI.GetList() is not null;
+
+    /// <summary>
+    /// The key, and the label that the settings show for it where that is another text: in the stored language, which
+    /// the game takes as it starts, and which an applied change of language stores.
+    /// </summary>
+    private static string Named(string key)
+    {
+        var language = StoredLanguage() == EnglishLanguage ? LanguageType.enUS : LanguageType.zhCN;
+        var row = DB_Language_UI.GetList()?.Find(row => row.zhCN == key);
+        var label = row is null ? null : qkGlobalDatabase.LanguageManager.GetLanguage_UI(row.id, language);
+        return label is null || label == key ? $"\"{key}\"" : $"\"{key}\" ({label})";
     }
 
     /// <summary>
