@@ -5,18 +5,44 @@ namespace Hollowbrink.Game.Tests.Combat;
 /// <summary>The element state of a cell or an object: its timers, its lock and its reactions by the sample table.</summary>
 public class ElementStateTests
 {
-    // Rows for pairs that the sample table leaves out: one with only a second action, a malformed one before a
-    // sound one for the same pair, and one with no action at all.
+    // Rows for pairs that the sample table leaves out: one with only a second action and one with no action at all.
     private const string Extra = """
         [ElementStateChange]
         ID, Desc,  PrimeElement, NewElement, Event_1, Event_2, ReactionTime
         90, Second only, 3,      4,          ,        2;3,     0.25
-        91, Bad,         3,      9,          1,       ,        0.5
-        92, Later,       3,      9,          2;3,     ,        0.5
         93, Nothing,     3,      1,          ,        ,        0.5
         """;
 
     private static (string, string)[] Content => [("GameData/Fixture/Extra.rows", Extra)];
+
+    // A malformed row before a sound one for the same pair. The builder refuses both, so they stand for a table
+    // that came from elsewhere and are put straight into the loaded table.
+    private static void AddMalformedPair()
+    {
+        var rows = DB_ElementStateChange.GetList();
+        rows.Add(
+            new()
+            {
+                ID = 91,
+                Desc = "Bad",
+                PrimeElement = 3,
+                NewElement = 9,
+                Event_1 = [1],
+                ReactionTime = 0.5f,
+            }
+        );
+        rows.Add(
+            new()
+            {
+                ID = 92,
+                Desc = "Later",
+                PrimeElement = 3,
+                NewElement = 9,
+                Event_1 = [2, 3],
+                ReactionTime = 0.5f,
+            }
+        );
+    }
 
     [Fact]
     public void An_element_runs_out_on_the_frame_past_its_time_and_a_lock_keeps_it_until_unlocked_with_a_fresh_time() =>
@@ -73,6 +99,7 @@ public class ElementStateTests
             world =>
             {
                 world.StartBattle();
+                AddMalformedPair();
                 var log = new List<string>();
                 var data = new ElementData<string>("cell");
                 data.OnStartReact = (_, e, _) => log.Add($"start {e}");
