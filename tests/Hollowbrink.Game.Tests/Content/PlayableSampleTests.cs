@@ -377,4 +377,25 @@ public sealed class PlayableSampleTests : IDisposable
 
         Assert.Empty(report.Errors);
     }
+
+    [Theory]
+    [InlineData("\"m_IsOriginBorn\": true", "\"m_IsOriginBorn\": false")]
+    [InlineData("\"m_IsRebirth\": true, \"m_CanRebirth\": true, \"m_Useful\": true,\n", "\"m_Useful\": true,\n")]
+    public void A_level_with_record_points_but_none_to_start_at_builds_with_a_warning_where_the_runner_starts(
+        string text,
+        string changed
+    )
+    {
+        var report = SampleEdit.Build(_temp.Path, Yard, text, changed);
+
+        Assert.Empty(report.Errors);
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal((Yard, 8), (warning.File.Replace('\\', '/')[^Yard.Length..], warning.Line));
+        Assert.Contains(
+            "no record point of this level starts the runners: one does with \"m_IsOriginBorn\", \"m_IsRebirth\" and "
+                + "\"m_CanRebirth\" all true, so they start at the level's \"m_DefaultRebirthPosition\", [0, 0, 0], "
+                + "where \"Dummy\" stands",
+            warning.Message
+        );
+    }
 }

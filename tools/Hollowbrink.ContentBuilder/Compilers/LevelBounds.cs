@@ -33,7 +33,7 @@ internal static class LevelBounds
     }
 
     /// <summary>The objects that the level makes, by their names and places in the level.</summary>
-    private static IEnumerable<(string Name, Vector3 At)> Placements(SourceValue node, Vector3 parent)
+    public static IEnumerable<(string Name, Vector3 At)> Placements(SourceValue node, Vector3 parent)
     {
         foreach (var child in node["children"]?.Items ?? [])
         {
@@ -54,11 +54,11 @@ internal static class LevelBounds
         && Math.Abs(at.Y - centre.Y) <= half.Y
         && Math.Abs(at.Z - centre.Z) <= half.Z;
 
-    private static Vector3? Vector(SourceValue? value) =>
+    public static Vector3? Vector(SourceValue? value) =>
         value is { Kind: JsonValueKind.Array, Items: [var x, var y, var z] }
         && Array.TrueForAll([x, y, z], item => item.Kind == JsonValueKind.Number)
             ? new Vector3(x.Float, y.Float, z.Float)
             : null;
 
-    private static string Text(Vector3 vector) => $"[{vector.X:0.###}, {vector.Y:0.###}, {vector.Z:0.###}]";
+    public static string Text(Vector3 vector) => $"[{vector.X:0.###}, {vector.Y:0.###}, {vector.Z:0.###}]";
 }
