@@ -330,6 +330,30 @@ public class MenuTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// Up to the first row of a page that has scrolled brings back the page's heading above it, as Down to the last
+    /// row shows what lies below it; a row within the page shows just itself.
+    /// </summary>
+    [Theory]
+    [InlineData("Down*10 Up*9", "Option1", true)]
+    [InlineData("Down*10 Up*9", "Option12", false)]
+    [InlineData("Down*10 Up*8", "Option1", false)]
+    public void Keys_at_the_first_row_of_a_page_show_its_heading_too(string keys, string row, bool shown) =>
+        SampleWorld.Run(world =>
+        {
+            var menu = OpenMenu(world);
+            Press(world, "Down Enter " + keys);
+            world.Step(2);
+            var page = menu.FindDescendant("SetPanel")!;
+            var viewport = page.FindDescendant("Viewport")!.Get<LayoutRect>()!;
+            var node = page.FindDescendant(row)!;
+            var area = node.Get<LayoutRect>()!.Area;
+            bool Seen(Vector2 corner) =>
+                viewport.Area.Contains(viewport.Node.InverseTransformPoint(node.TransformPoint(corner.ToXY())).XY);
+            // Its corners, a unit inside: the page's top edge is the viewport's.
+            Assert.Equal(shown, Seen(area.Min + Vector2.One) && Seen(area.Max - Vector2.One));
+        });
+
     [Theory]
     [InlineData("Enter")]
     [InlineData("Escape")]

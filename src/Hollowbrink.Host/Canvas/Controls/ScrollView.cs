@@ -15,6 +15,9 @@ public class ScrollView : CanvasComponent, IPressTarget, IDragTarget, IWheelTarg
     private const float RubberStiffness = 0.55f;
     private const float VelocityFollowRate = 15;
 
+    // Controls that touch or overlap by less than this lie side by side, not one beyond the other.
+    private const float EdgeTolerance = 0.5f;
+
     public LayoutRect? Content;
 
     /// <summary>The window onto the content; this node when not set.</summary>
@@ -80,19 +83,50 @@ public class ScrollView : CanvasComponent, IPressTarget, IDragTarget, IWheelTarg
         MoveContent(step);
     }
 
-    /// <summary>Scrolls the content the least way that shows the whole of a node below it, or as much as fits.</summary>
+    /// <summary>
+    /// Scrolls the content the least way that shows the whole of a node below it, or as much as fits. On a side where
+    /// no other control lies beyond the node, the rest of the content comes too, when it fits with it: the first row
+    /// of a list brings the heading above it.
+    /// </summary>
     public void Reveal(SceneNode node)
     {
-        if (Content is null || !node.IsWithin(Content.Node) || node.Get<LayoutRect>() is not { } shape)
+        if (Content is null || !node.IsWithin(Content.Node) || node.Get<LayoutRect>() is null)
             return;
         LayoutPass.Rebuild(Node);
-        var corner = View.Node.InverseTransformPoint(node.TransformPoint(shape.Area.Min.ToXY())).XY;
-        var opposite = View.Node.InverseTransformPoint(node.TransformPoint(shape.Area.Max.ToXY())).XY;
-        var (low, high, view) = (Vector2.Min(corner, opposite), Vector2.Max(corner, opposite), View.Area);
+        var (low, high) = SpanOf(node);
+        var view = View.Area;
+        var (content, ends) = (Content.AreaInParent, Extent);
+        using var controls = ScratchList<Control>.Rent();
+        Content.Node.CollectInTree(controls.Items);
+        for (var axis = 0; axis < 2; axis++)
+        {
+            var (before, after) = (content.Min[axis] == ends.Min[axis], content.Max[axis] == ends.Max[axis]);
+            foreach (var control in controls.Items)
+            {
+                if (!control.IsKeyStop || control.Node.IsWithin(node) || node.IsWithin(control.Node))
+                    continue;
+                var (otherLow, otherHigh) = SpanOf(control.Node);
+                before &= otherHigh[axis] > low[axis] + EdgeTolerance;
+                after &= otherLow[axis] < high[axis] - EdgeTolerance;
+            }
+            if (before && high[axis] - content.Min[axis] <= view.Size[axis])
+                low[axis] = content.Min[axis];
+            if (after && content.Max[axis] - low[axis] <= view.Size[axis])
+                high[axis] = content.Max[axis];
+        }
         var step = Vector2.Min(view.Max - high, Vector2.Zero);
         step = Vector2.Max(view.Min - (low + step), step);
         StopMovement();
         MoveContent(step * FreeAxes);
+    }
+
+    /// <summary>Where a node below the content lies in the viewport's space.</summary>
+    private (Vector2 Low, Vector2 High) SpanOf(SceneNode node)
+    {
+        var area = node.Get<LayoutRect>()?.Area ?? default;
+        var corner = View.Node.InverseTransformPoint(node.TransformPoint(area.Min.ToXY())).XY;
+        var opposite = View.Node.InverseTransformPoint(node.TransformPoint(area.Max.ToXY())).XY;
+        return (Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
     }
 
     public void OnPress(PointerEvent pointer) => StopMovement();
