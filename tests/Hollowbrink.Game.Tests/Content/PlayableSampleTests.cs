@@ -298,6 +298,18 @@ public sealed class PlayableSampleTests : IDisposable
                     + "MovingPlatform, SlopePlatform, ClimbWall, land, wall, Terrain, MainCamera, Untagged"
             },
             { Yard, "\"tag\": \"MovingPlatform\"", "\"tag\": \"Land\"", Yard, 0, "did you mean \"land\"?" },
+            // A ground patch beyond the box that the level keeps, where nothing can stand.
+            {
+                Ground,
+                "\"at\": [8.5, 0, 8]",
+                "\"at\": [80.5, 0, 8]",
+                Ground,
+                0,
+                "this patch reaches from x 78.5 to 82.5 and z 6.5 to 9.5, outside the level's box of [30, 12, 30] about "
+                    + "[0, 0, 0] (its \"m_OutDestorySize\"), which removes whatever leaves it; place the patch within x "
+                    + "-15 to 15 and z -15 to 15"
+            },
+            { Ground, "\"at\": [8.5, 0, 8]", "\"at\": [14, 0, 8]", Ground, 0, "this patch reaches from x 12 to 16" },
             // A source of blanks and comments alone.
             { "GameData/Art/Props/Crate.model", "", "", "GameData/Art/Props/Crate.model", 1, "The file is empty" },
             { Script, "", "", Script, 1, "The file is empty" },
@@ -323,6 +335,7 @@ public sealed class PlayableSampleTests : IDisposable
     private const string Rooms = "GameData/Level/Yard/Yard.rows";
     private const string Scenes = "GameData/Scene/Scenes.rows";
     private const string Boot = "BuiltIn/Boot.scene";
+    private const string Ground = "GameData/Level/Yard/Yard.ground";
     private const string Scenery = "GameData/Level/Yard/Art_Yard.prefab";
     private const string Rules = "GameData/Level/Yard/Yard.levelgraph";
     private const string Body = "BinaryFile/AnimStateMachine/Hero.animgraph";

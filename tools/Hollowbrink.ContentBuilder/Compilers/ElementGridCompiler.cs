@@ -23,26 +23,67 @@ public sealed class ElementGridCompiler : ContentCompiler
         foreach (var panel in json.Require("panels").Items)
             grid.m_ElementalPanelDatas.Add(ReadPanel(panel, grid.m_GridSize));
         var level = Path.GetFileNameWithoutExtension(source.Path);
-        RequireLevel(level, output);
+        // A box that leaves out one of the level's own placements is told at the level, once.
+        if (
+            RequireLevel(level, output) is { } template
+            && LevelBounds.Box(template.Json) is var (centre, size, _)
+            && LevelBounds.Outside(template.Json, centre, size) is null
+        )
+            CheckPatchesInside(json, centre, size, output);
         output.AddPacked(LevelElementalGridInfo.PathOf(level), grid.Serialize);
     }
 
-    /// <summary>The game reads a ground for the level that its file is named after, the name being told apart by case.</summary>
-    private static void RequireLevel(string level, Compilation output)
+    /// <summary>
+    /// The game reads a ground for the level that its file is named after, the name being told apart by case: the
+    /// level's template, or null.
+    /// </summary>
+    private static SourceFile? RequireLevel(string level, Compilation output)
     {
-        var levels = output
+        var templates = output
             .ReadAll("*" + string.Format(Room.LevelPath, "*"))
-            .Select(template => Path.GetFileNameWithoutExtension(template.Path))
-            .Where(name => name.StartsWith(LevelPrefix, StringComparison.Ordinal))
-            .Select(name => name[LevelPrefix.Length..])
+            .Where(template => Path.GetFileName(template.Path).StartsWith(LevelPrefix, StringComparison.Ordinal))
             .ToArray();
-        if (!levels.Contains(level))
+        var levels = templates
+            .Select(template => Path.GetFileNameWithoutExtension(template.Path)[LevelPrefix.Length..])
+            .ToArray();
+        if (Array.IndexOf(levels, level) is >= 0 and var found)
+            return templates[found];
+        output.Error(
+            1,
+            $"a ground is named after its level, and there is no level \"{level}\" "
+                + $"(a {string.Format(Room.LevelPath, level)}); "
+                + (levels is [] ? "there is no level" : $"the levels are {string.Join(", ", levels)}")
+        );
+        return null;
+    }
+
+    /// <summary>A patch that reaches outside the box that the level keeps lies where nothing can stand.</summary>
+    private static void CheckPatchesInside(SourceValue ground, Vector3 centre, Vector3 size, Compilation output)
+    {
+        var half = size / 2;
+        foreach (var patch in ground.Require("panels").Items.SelectMany(panel => panel.Require("patches").Items))
+        {
+            var at = patch.Require("at");
+            var (x, z) = (at.Items[0].Float, at.Items[2].Float);
+            var extent = patch.Require("size").Items;
+            var (width, depth) = (extent[0].Float / 2, extent[1].Float / 2);
+            if (
+                x - width >= centre.X - half.X
+                && x + width <= centre.X + half.X
+                && z - depth >= centre.Z - half.Z
+                && z + depth <= centre.Z + half.Z
+            )
+                continue;
             output.Error(
-                1,
-                $"a ground is named after its level, and there is no level \"{level}\" "
-                    + $"(a {string.Format(Room.LevelPath, level)}); "
-                    + (levels is [] ? "there is no level" : $"the levels are {string.Join(", ", levels)}")
+                at.Line,
+                $"this patch reaches from x {x - width:0.###} to {x + width:0.###} and z {z - depth:0.###} to "
+                    + $"{z + depth:0.###}, outside the level's box of {LevelBounds.Text(size)} about "
+                    + $"{LevelBounds.Text(centre)} (its \"m_OutDestorySize\"), which removes whatever leaves it; "
+                    + "place the patch within x "
+                    + $"{centre.X - half.X:0.###} to {centre.X + half.X:0.###} and z {centre.Z - half.Z:0.###} to "
+                    + $"{centre.Z + half.Z:0.###}"
             );
+        }
     }
 
     private static readonly string LevelPrefix = Room.LevelPath[..Room.LevelPath.IndexOf('{')];

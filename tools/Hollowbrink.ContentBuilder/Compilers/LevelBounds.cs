@@ -8,21 +8,26 @@ namespace Hollowbrink.ContentBuilder;
 /// </summary>
 internal static class LevelBounds
 {
-    public static void Check(SourceValue level, Compilation output)
+    /// <summary>The box out of which the level removes what leaves it, when it removes anything.</summary>
+    public static (Vector3 Centre, Vector3 Size, SourceValue Shell)? Box(SourceValue level)
     {
         var shell = (level["components"]?.Items ?? []).FirstOrDefault(component =>
             component["type"]?.Text == nameof(LevelShell)
         );
         if (shell?["m_OutDestory"] is not { Kind: JsonValueKind.True })
-            return;
+            return null;
 
         var defaults = new LevelShell();
-        var size = Vector(shell["m_OutDestorySize"]) ?? defaults.m_OutDestorySize;
-        var centre = Vector(shell["m_OutDestoryOffset"]) ?? defaults.m_OutDestoryOffset;
-        if (
-            Placements(level, Vector3.Zero).FirstOrDefault(placed => !Holds(centre, size / 2, placed.At))
-            is not { Name: { } name, At: var at }
-        )
+        return (
+            Vector(shell["m_OutDestoryOffset"]) ?? defaults.m_OutDestoryOffset,
+            Vector(shell["m_OutDestorySize"]) ?? defaults.m_OutDestorySize,
+            shell
+        );
+    }
+
+    public static void Check(SourceValue level, Compilation output)
+    {
+        if (Box(level) is not var (centre, size, shell) || Outside(level, centre, size) is not var (name, at))
             return;
         output.Error(
             (shell["m_OutDestorySize"] ?? shell).Line,
@@ -31,6 +36,13 @@ internal static class LevelBounds
                 + "that holds every placement, or \"m_OutDestory\": false"
         );
     }
+
+    /// <summary>The first placement of the level outside its box, or null.</summary>
+    public static (string Name, Vector3 At)? Outside(SourceValue level, Vector3 centre, Vector3 size) =>
+        Placements(level, Vector3.Zero).FirstOrDefault(placed => !Holds(centre, size / 2, placed.At))
+            is { Name: { } name, At: var at }
+            ? (name, at)
+            : null;
 
     /// <summary>The objects that the level makes, by their names and places in the level.</summary>
     public static IEnumerable<(string Name, Vector3 At)> Placements(SourceValue node, Vector3 parent)
