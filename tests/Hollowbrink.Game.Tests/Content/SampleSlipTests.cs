@@ -106,6 +106,14 @@ public sealed class SampleSlipTests : IDisposable
             { Sounds, "\"notes\": \"380 570\"", "\"notes\": \"\"", Sounds, 8, "\"notes\": takes one note or more" },
             { Sounds, "\"notes\": \"380 570\"", "\"notes\": \"380 -570\"", Sounds, 8, "'-570' is no pitch" },
             { Sounds, "\"attack\": 0.08", "\"attack\": 5", Sounds, 9, "takes more than 0, up to its seconds (0.28)" },
+            {
+                Sounds,
+                "\"layers\": [{ \"notes\": \"130\", \"slide\": 0.5, \"seconds\": 0.1 }, { \"wave\": \"Noise\", \"notes\": \"500\", \"seconds\": 0.07, \"volume\": 0.2 }]",
+                "\"layers\": []",
+                Sounds,
+                7,
+                "\"layers\": takes one layer or more"
+            },
             // A shape or an action that cannot be as written.
             {
                 Fence,

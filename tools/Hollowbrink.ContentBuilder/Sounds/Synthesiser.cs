@@ -7,6 +7,8 @@ internal static class Synthesiser
 
     public static SoundClip Render(SourceValue layers, bool loops)
     {
+        if (layers.Items.Count == 0)
+            throw layers.Error("takes one layer or more: a sound of none would be silent");
         var parsed = layers.Items.Select(source => (Layer: Checked(source), Source: source)).ToList();
         var seconds = parsed.Max(entry => EndOf(entry.Layer, loops));
         if (!(seconds <= MostSeconds))
