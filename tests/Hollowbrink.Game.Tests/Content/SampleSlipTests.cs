@@ -131,6 +131,8 @@ public sealed class SampleSlipTests : IDisposable
                 1,
                 "FxFeedbackScale: \"ScaleCurve\": a key at 1.5 is outside the action"
             },
+            { Feel, "\"Duration\":0.3", "\"Duration\":-0.3", Feel, 1, "an action's duration is 0 s or more, not -0.3" },
+            { Feel, "\"InitialDelay\":0", "\"InitialDelay\":-1", Feel, 1, "an action's delay is 0 s or more, not -1" },
             // An emitter's particles that would live, come or measure less than nothing; an event before its timeline.
             {
                 Flag,

@@ -52,6 +52,7 @@ public sealed class FeedbackCompiler : ContentCompiler
                 var written = SourceValue.Parse(type.Name, record);
                 Strict.Fill(Activator.CreateInstance(type)!, written);
                 RefuseKeysOutsideTheAction(type, written);
+                RefuseTimesBeforeTheStart(written);
             }
             catch (ContentException fault)
             {
@@ -85,6 +86,18 @@ public sealed class FeedbackCompiler : ContentCompiler
                             + "duration, from 0 at its start to 1 at its end"
                     );
             }
+        }
+    }
+
+    /// <summary>An action waits its delay and then lasts its duration, each 0 s or more, from the effect's start.</summary>
+    private static void RefuseTimesBeforeTheStart(SourceValue record)
+    {
+        foreach (var key in new[] { nameof(FxFeedback.InitialDelay), nameof(FxFeedback.Duration) })
+        {
+            if (record[key] is { Kind: System.Text.Json.JsonValueKind.Number } seconds && seconds.Float < 0)
+                throw seconds.Error(
+                    $"an action's {(key == nameof(FxFeedback.Duration) ? "duration" : "delay")} is 0 s or more, not {seconds.Digits}"
+                );
         }
     }
 
