@@ -159,6 +159,32 @@ public sealed class SampleSlipTests : IDisposable
                 3,
                 "\"m_Time\": an event takes a time of 0 or more, from the timeline's start, not -0.5"
             },
+            { Flag, "\"MaxParticles\": 40", "\"MaxParticles\": -40", Flag, 6, "keeps 0 or more particles at once" },
+            // A timeline's curve that the game would not find, or would read wrongly.
+            {
+                Knock,
+                "\"System.Numerics.Vector3\", \"m_PropertyName\": \"Move.x\"",
+                "\"System.Numerics.Vectr3\", \"m_PropertyName\": \"Move.x\"",
+                Knock,
+                4,
+                "\"m_TypeName\": System.Numerics.Vectr3 is no kind of curve; it takes System.Single, System.Numerics.Vector3"
+            },
+            {
+                Knock,
+                "\"m_PropertyName\": \"Move.y\"",
+                "\"m_PropertyName\": \"Move.w\"",
+                Knock,
+                5,
+                "a curve of a Vector3 gives one component, so its name ends in .x, .y, .z; Move.w does not"
+            },
+            {
+                Knock,
+                "[[0, 0], [0.12, 0.35], [0.35, 0]]",
+                "[[0, 0], [0.35, 0], [0.12, 0.35]]",
+                Knock,
+                5,
+                "a key at 0.12 s after one at 0.35 s"
+            },
         };
 
     /// <summary>A source, a text in it and what it becomes; then the line and words of the warning.</summary>
