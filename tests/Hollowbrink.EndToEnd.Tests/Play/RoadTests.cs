@@ -227,6 +227,37 @@ public class RoadTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// After a round long enough for the object cache to let go of the loading screen's resting instance, every frame
+    /// of the change of rounds shows the yard that the round ended in, with its objects, or the loading screen over
+    /// it, until the fresh round counts down.
+    /// </summary>
+    [Fact]
+    public void Between_rounds_each_frame_shows_the_ended_yard_whole_or_the_loading_screen() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var ended = hero.m_CurRoom!;
+            world.StepUntil(() => ended.m_State != Room.State.Running, seconds: 70);
+
+            var uncovered = new List<string>();
+            var objects = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList;
+            for (var frame = 0; hero.m_CurRoom is not { m_State: Room.State.Wait } || hero.m_CurRoom == ended; frame++)
+            {
+                var isCovered =
+                    Engine.UISystem.FindWindow("View_Loading") is { IsOpen: true } loading && loading.IsVisible();
+                var yardStands =
+                    hero.m_CurRoom == ended && objects.Exists(item => item != hero && item.m_CurRoom == ended);
+                if (!isCovered && !yardStands)
+                    uncovered.Add($"frame {frame}: the hero in {hero.m_CurRoom?.uid}, the loading screen not shown");
+                Assert.True(frame < 200, "the fresh round never counted down");
+                world.Step();
+            }
+            Assert.Empty(uncovered);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     [Fact]
     public void The_battle_display_counts_the_running_round_down_in_minutes_and_seconds_beside_the_score() =>
         SampleWorld.Run(world =>

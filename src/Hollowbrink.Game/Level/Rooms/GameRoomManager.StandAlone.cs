@@ -81,6 +81,26 @@ public sealed partial class GameRoomManager
         Debug.LogError("单机进入房间 tid:" + rules.ID);
         var param = new Room.Param { db_room = rules, uid = (ulong)Clock.FrameCount };
         Engine.UISystem.PopUpWndASync<View_Loading>(PopUpType.Default, new WindowMessageParam());
+        if (Engine.UISystem.FindWindow<View_Loading>() is { IsOpen: false })
+            qkGlobalDatabase.Instance.StartRoutine(LeaveOnceCovered(param));
+        else
+            LeaveForNextRoom(param);
+    }
+
+    /// <summary>
+    /// The loading screen opens at once from the object cache, which lets an instance go after it has rested for some
+    /// seconds; loaded anew, it opens a frame or more later. Until it covers the yard, the round that ended stands as it
+    /// was, so that no frame shows the yard emptied between the two rounds.
+    /// </summary>
+    private IEnumerator LeaveOnceCovered(Room.Param param)
+    {
+        while (Engine.UISystem.FindWindow<View_Loading>() is { IsOpen: false })
+            yield return null;
+        LeaveForNextRoom(param);
+    }
+
+    private void LeaveForNextRoom(Room.Param param)
+    {
         var main = qkGlobalDatabase.GameActorManager.MainChar;
         var previous = main?.m_CurRoom;
         EventSystem.NotifySubject(EventTarget.Room, EventTrigger.OnLeave, main);
