@@ -267,6 +267,40 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// Walked past by the keys, a lying coin is taken by a runner whose body meets it, and stays where it lies for one
+    /// who passes by it: the body must not kick it away before it can be taken.
+    /// </summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(0.3f, true)]
+    [InlineData(0.55f, true)]
+    [InlineData(0.8f, false)]
+    public void A_runner_walking_through_a_coin_takes_it_and_one_passing_beside_it_leaves_it_lying(
+        float aside,
+        bool taken
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            world.StepSeconds(2);
+            var coin = qkGlobalDatabase
+                .GameSceneObjectManager.m_SceneObjectAllList.OfType<DropObject>()
+                .MinBy(coin => coin.Position.Z)!;
+            var lying = coin.Position;
+            hero.SetPosition(lying - Vector3.Forward * 2 + Vector3.Right * aside);
+            hero.RotateActor(Vector3.Forward, false);
+            world.Step(2);
+
+            Devices.Feed.Press(Key.W);
+            world.StepUntil(() => hero.Position.Z > lying.Z + 1.5f, seconds: 2);
+            Devices.Feed.Release(Key.W);
+            Assert.Equal(taken, coin.HasBeenDestory);
+            if (!taken)
+                Assert.Equal(lying, coin.Position);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     [Fact]
     public void Falling_into_the_pit_after_touching_the_flag_beyond_it_brings_the_hero_back_at_the_flag() =>
         SampleWorld.Run(world =>

@@ -151,8 +151,9 @@ public class DropTests
                 hero.SetPosition(hero.Position + new Vector3(0, 0, 0.1f));
                 world.Step();
             }
+            // Taken where the character's body meets the pick area, before he reaches the coin's middle.
             Assert.True(coin.HasBeenDestory);
-            Assert.InRange(Vector3.Distance(hero.Position, coin.Position), 0.5f, 2);
+            Assert.InRange(Vector3.Distance(hero.Position, coin.Position), 0.4f, 2);
             Assert.Equal(1, Levels.GetData(hero, true, LevelDataType.Get_GoldNum, RoomOf(hero).uid));
         });
 
