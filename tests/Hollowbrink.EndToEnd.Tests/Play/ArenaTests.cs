@@ -566,8 +566,10 @@ public class ArenaTests
         SampleWorld.Run(world =>
         {
             var flames = ElementsManger.RussionRoulette.RussionRouletteFire;
+            var tossed = ElementsManger.RussionRoulette.EnableRussionRouletteFire;
             try
             {
+                ElementsManger.RussionRoulette.EnableRussionRouletteFire = true;
                 ElementsManger.RussionRoulette.RussionRouletteFire = 0;
                 var hero = Playing(world);
                 var first = Ground(hero.m_CurRoom!, flamesShown: false);
@@ -585,8 +587,60 @@ public class ArenaTests
             finally
             {
                 ElementsManger.RussionRoulette.RussionRouletteFire = flames;
-                ElementsManger.RussionRoulette.EnableRussionRouletteFire = true;
+                ElementsManger.RussionRoulette.EnableRussionRouletteFire = tossed;
             }
+        });
+
+    /// <summary>
+    /// The yard lays its burning grass as a round patch 3 m across and 2.5 m deep about (3.5, 8.5), on a grid of half
+    /// a metre: rows of 3, 5, 7, 5 and 3 points from south to north. Every round of every start, whatever the chance
+    /// of the game, begins with those cells and no others burning, and each shows one glow and one flame.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_round_of_every_start_begins_on_the_burning_grass_that_the_yard_lays(int seed) =>
+        SampleWorld.Run(world =>
+        {
+            Rng.Seed(seed);
+            string[] patch =
+            [
+                .. new[] { (3, 7.5f), (5, 8f), (7, 8.5f), (5, 9f), (3, 9.5f) }
+                    .SelectMany(row =>
+                        Enumerable
+                            .Range(0, row.Item1)
+                            .Select(i => Place("", new Vector3(3.5f + (i - row.Item1 / 2) * 0.5f, 0, row.Item2)))
+                    )
+                    .Order(StringComparer.Ordinal),
+            ];
+            var hero = RoadTests.PlayOffline(world);
+            for (var round = 1; round <= 3; round++)
+            {
+                if (round > 1)
+                    PlayNextRound(world, hero, untilRunning: false);
+                world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Wait }, seconds: 5);
+                world.Step(10);
+                var room = hero.m_CurRoom!;
+                var burning = room
+                    .m_ElementalGridManager.m_ElementalPanelList.SelectMany(panel => panel.Cells)
+                    .Where(cell => cell.ElementalType == ElementalType.Fire)
+                    .Select(cell => Place("", cell.m_Position));
+                Assert.Equal(patch, burning.Order(StringComparer.Ordinal));
+                foreach (var drawn in new[] { "FX_E_Flame_01@Scene", "FX_E_Flame_01@Scene_Particle" })
+                {
+                    var system = Stage
+                        .FindAll<ParticleEmitter>()
+                        .Single(system => system.Node.Name.EndsWith("/" + drawn, StringComparison.Ordinal));
+                    var particles = new Particle[system.ParticleCount];
+                    system.GetParticles(particles);
+                    var shown = particles.Select(particle => Place("", room.GetWorldToRoomPosition(particle.Position)));
+                    Assert.True(
+                        patch.SequenceEqual(shown.Order(StringComparer.Ordinal)),
+                        $"Round {round} shows {drawn} at [{string.Join("; ", shown.Order(StringComparer.Ordinal))}]"
+                    );
+                }
+            }
+            Assert.Empty(GameLog.Faults(world.Errors));
         });
 
     [Fact]
@@ -1070,8 +1124,8 @@ public class ArenaTests
         Assert.True(RoadTests.Flames(hero) is { IsActiveInTree: true });
     }
 
-    /// <summary>Scores the round's five points, and steps until the fresh round runs.</summary>
-    private static void PlayNextRound(World world, Actor hero)
+    /// <summary>Scores the round's five points, and steps until the fresh round runs, or only until it has come.</summary>
+    private static void PlayNextRound(World world, Actor hero, bool untilRunning = true)
     {
         var room = hero.m_CurRoom!;
         qkGlobalDatabase.LevelInfoManager.SetGroupData(
@@ -1082,7 +1136,8 @@ public class ArenaTests
             LevelScoreGetType.ScoreAdd
         );
         world.StepUntil(() => hero.m_CurRoom != room, seconds: 2);
-        world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 10);
+        if (untilRunning)
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 10);
     }
 
     /// <summary>The flag beyond the pit, in the hero's room.</summary>

@@ -210,6 +210,11 @@ public sealed partial class ElementsManger
     }
 
     /// <summary>The chance by which only some flames and bursts show.</summary>
+    /// <remarks>
+    /// The flames' toss starts switched off. A ground cell shows its fire only by the two particles emitted as it
+    /// catches, so a toss that drops one leaves a burning cell without its glow or flame, and a patch that catches
+    /// afresh each round, as the grass at a round's start does, would be drawn with other gaps every round.
+    /// </remarks>
     public static class RussionRoulette
     {
         public enum ElementsType
@@ -222,7 +227,7 @@ public sealed partial class ElementsManger
             FireDisappear,
         }
 
-        public static bool EnableRussionRouletteFire { get; set; } = true;
+        public static bool EnableRussionRouletteFire { get; set; }
         public static float RussionRouletteFire { get; set; } = 0.5f;
         public static bool EnableRussionRouletteWaterDisappear { get; set; } = true;
         public static float RussionRouletteWaterDisappear { get; set; } = 0.5f;
