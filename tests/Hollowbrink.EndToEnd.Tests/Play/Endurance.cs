@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.IO.Hashing;
 using System.Runtime;
+using System.Text;
 using Hollowbrink.Host.Input;
 
 namespace Hollowbrink.EndToEnd.Tests;
@@ -23,8 +26,8 @@ internal sealed class Endurance(World world, int seed)
 
     /// <summary>
     /// What was measured at the start of a round, after a full collection: also the particles that the ground's
-    /// elements show, how many of them are flames (at most two on each burning cell), the ground's cells by element,
-    /// and the record points that rooms of ended rounds still hold.
+    /// elements show, how many of them are flames (two on each burning cell), the ground's cells by element, where on
+    /// the ground each cell and each particle is, and the record points that rooms of ended rounds still hold.
     /// </summary>
     public readonly record struct Sample(
         int Round,
@@ -36,8 +39,13 @@ internal sealed class Endurance(World world, int seed)
         int Flames,
         int Burning,
         string Cells,
+        string Ground,
         int PastPoints
-    );
+    )
+    {
+        /// <summary>A short digest of <see cref="Ground"/>, for the report.</summary>
+        public string GroundDigest => Convert.ToHexStringLower(XxHash64.Hash(Encoding.UTF8.GetBytes(Ground)))[..8];
+    }
 
     public List<Sample> Samples { get; } = [];
 
@@ -131,7 +139,8 @@ internal sealed class Endurance(World world, int seed)
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         var current = qkGlobalDatabase.GameActorManager.MainChar?.m_CurRoom;
         var ground = Stage.Find(ElementsManger.RootName)?.GetAllInTree<ParticleEmitter>(true) ?? [];
-        var cells = current?.m_ElementalGridManager.m_ElementalPanelList.SelectMany(panel => panel.Cells) ?? [];
+        var cells = current?.m_ElementalGridManager.m_ElementalPanelList.SelectMany(panel => panel.Cells).ToList()
+            ?? [];
         return new(
             round,
             GameMinutes,
@@ -148,10 +157,53 @@ internal sealed class Endurance(World world, int seed)
                     .OrderBy(count => count.Key)
                     .Select(count => $"{count.Value} {count.Key}")
             ),
+            current is null ? "" : Ground(current, cells, ground),
             qkGlobalDatabase
                 .GameRoomManager.m_DicAllMiniLevel.Values.Where(room => room != current)
                 .Sum(room => room.m_OriginRecordPointList.Count)
         );
+    }
+
+    /// <summary>
+    /// Every cell of the room's ground as "element at x, z", and every particle of the ground's effects as "system at
+    /// x, z", in the room's own space, one a line in order: two rounds that lay and show the same ground give the
+    /// same text.
+    /// </summary>
+    private static string Ground(Room room, List<ElementalGrid> cells, List<ParticleEmitter> systems)
+    {
+        static string Place(string what, Vector3 at) =>
+            string.Create(CultureInfo.InvariantCulture, $"{what} at {at.X:F2}, {at.Z:F2}");
+
+        var particles = new Particle[MaxParticles(systems)];
+        var places = cells.Select(cell => Place(cell.ElementalType.ToString(), cell.m_Position)).ToList();
+        foreach (var system in systems)
+        {
+            var count = system.GetParticles(particles);
+            var name = system.Node.Name[(system.Node.Name.LastIndexOf('/') + 1)..];
+            for (var i = 0; i < count; i++)
+                places.Add(Place(name, room.GetWorldToRoomPosition(particles[i].Position)));
+        }
+        places.Sort(StringComparer.Ordinal);
+        return string.Join('\n', places);
+    }
+
+    private static int MaxParticles(List<ParticleEmitter> systems) =>
+        systems.Count == 0 ? 0 : systems.Max(system => system.ParticleCount);
+
+    /// <summary>How many cells and particles of one ground are not in the other, counted both ways.</summary>
+    public static int Moved(Sample first, Sample later)
+    {
+        var (was, now) = (first.Ground.Split('\n'), later.Ground.Split('\n'));
+        var left = now.CountBy(place => place).ToDictionary();
+        var gone = 0;
+        foreach (var place in was)
+        {
+            if (left.GetValueOrDefault(place) > 0)
+                left[place]--;
+            else
+                gone++;
+        }
+        return gone + left.Values.Sum();
     }
 
     /// <summary>The figures of the run, one line a round.</summary>
@@ -163,6 +215,12 @@ internal sealed class Endurance(World world, int seed)
                 $"round {sample.Round, 3} at {sample.Minutes, 5:F1} min: heap {sample.Heap / 1024.0 / 1024:F1} MB, "
                 + $"{sample.Nodes} nodes, {sample.Objects} objects, {sample.Particles} ground particles "
                 + $"({sample.Flames} flames) on {(sample.Cells == "" ? "no" : sample.Cells)} cells, "
+                + (
+                    sample.Ground == ""
+                        ? ""
+                        : $"ground {sample.GroundDigest} ({Moved(Samples[1], sample)} places "
+                            + "apart from round 1's), "
+                )
                 + $"{sample.PastPoints} record points of past rooms"
             )
         );

@@ -44,16 +44,19 @@ public class EnduranceTests
                 var (nodes, objects) = (early.Max(sample => sample.Nodes), early.Max(sample => sample.Objects));
                 var pastPoints = early.Max(sample => sample.PastPoints);
 
-                // Every round lays the first round's ground and shows it, each cell by its particles; a flame shows
-                // at each of its two emissions on a toss, so only some do, but never more than the burning cells'.
+                // Every round lays the first round's ground and shows it, each cell by its particles in its place,
+                // each burning cell by a glow and a flame.
                 var first = run.Samples[1];
                 Assert.All(run.Samples.Skip(1), sample =>
                     Assert.True(
                         sample.Cells == first.Cells
                             && sample.Particles - sample.Flames == first.Particles - first.Flames
                             && sample.Flames > 0
-                            && sample.Flames <= 2 * sample.Burning,
-                        $"{sample}"
+                            && sample.Flames == 2 * sample.Burning
+                            && sample.Ground == first.Ground,
+                        $"Round {sample.Round} at {sample.Minutes:F1} min: {sample.Cells} cells, {sample.Particles} "
+                            + $"particles, {sample.Flames} flames, {Endurance.Moved(first, sample)} places apart "
+                            + "from the first round's"
                     )
                 );
                 Assert.All(run.Samples.Where(sample => sample.Minutes >= Settled), sample =>
