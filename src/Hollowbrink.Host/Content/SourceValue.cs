@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
@@ -9,8 +10,11 @@ public sealed class SourceValue
     private readonly string _text;
     private readonly List<SourceValue> _items = [];
 
-    private SourceValue(string file, int line, string key, JsonValueKind kind, string text) =>
-        (File, Line, Key, Kind, _text) = (file, line, key, kind, text);
+    /// <summary>Whether a number may come in quotes, as records written elsewhere may have it.</summary>
+    private readonly bool _takesQuotedNumbers;
+
+    private SourceValue(string file, int line, string key, JsonValueKind kind, string text, bool takesQuotedNumbers) =>
+        (File, Line, Key, Kind, _text, _takesQuotedNumbers) = (file, line, key, kind, text, takesQuotedNumbers);
 
     public string File { get; }
     public int Line { get; }
@@ -21,9 +25,20 @@ public sealed class SourceValue
 
     public string Text => Kind == JsonValueKind.String ? _text : throw Error("expected a text");
 
-    /// <summary>A number as it was written. Infinities, which JSON lacks, are written as texts.</summary>
+    /// <summary>
+    /// A number as it was written. Infinities, which JSON lacks, are written as texts; any other number in quotes is
+    /// refused, as a flag or a list is, so that a value is read the same way wherever it stands. Records take them.
+    /// </summary>
     public string Digits =>
-        Kind is JsonValueKind.Number or JsonValueKind.String ? _text : throw Error("expected a number");
+        Kind switch
+        {
+            JsonValueKind.Number => _text,
+            JsonValueKind.String when !_takesQuotedNumbers && IsFiniteNumber(_text) => throw Error(
+                $"a number is written without quotes: {_text.Trim()}, not \"{_text}\""
+            ),
+            JsonValueKind.String => _text,
+            _ => throw Error("expected a number"),
+        };
     public float Float => float.TryParse(Digits, out var value) ? value : throw Error("expected a number");
     public int Int => int.TryParse(Digits, out var value) ? value : throw Error("expected a whole number");
     public bool Bool =>
@@ -37,11 +52,22 @@ public sealed class SourceValue
     /// <summary>The member of that name, or null.</summary>
     public SourceValue? this[string key] => Members.FirstOrDefault(member => member.Key == key);
 
+    private static bool IsFiniteNumber(string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
+        && double.IsFinite(number);
+
     public static SourceValue Parse(string file, string text) => Parse(file, Encoding.UTF8.GetBytes(text));
 
-    public static SourceValue Parse(string file, ReadOnlySpan<byte> utf8)
+    /// <summary>A record, which may give numbers in quotes.</summary>
+    internal static SourceValue ParseRecord(string file, string text) =>
+        Parse(file, Encoding.UTF8.GetBytes(text), takesQuotedNumbers: true);
+
+    public static SourceValue Parse(string file, ReadOnlySpan<byte> utf8) =>
+        Parse(file, utf8, takesQuotedNumbers: false);
+
+    private static SourceValue Parse(string file, ReadOnlySpan<byte> utf8, bool takesQuotedNumbers)
     {
-        var parser = new Parser(file, utf8.StartsWith(Encoding.UTF8.Preamble) ? utf8[3..] : utf8);
+        var parser = new Parser(file, utf8.StartsWith(Encoding.UTF8.Preamble) ? utf8[3..] : utf8, takesQuotedNumbers);
         try
         {
             return parser.ReadDocument();
@@ -90,7 +116,7 @@ public sealed class SourceValue
 
     public ContentException Error(string problem) => new(File, Line, Key == "" ? problem : $"\"{Key}\": {problem}");
 
-    private ref struct Parser(string file, ReadOnlySpan<byte> utf8)
+    private ref struct Parser(string file, ReadOnlySpan<byte> utf8, bool takesQuotedNumbers)
     {
         private readonly ReadOnlySpan<byte> _utf8 = utf8;
         private Utf8JsonReader _reader = new(
@@ -151,7 +177,7 @@ public sealed class SourceValue
                 JsonTokenType.False => (JsonValueKind.False, ""),
                 _ => (JsonValueKind.Null, ""),
             };
-            var value = new SourceValue(file, _line, key, kind, text);
+            var value = new SourceValue(file, _line, key, kind, text, takesQuotedNumbers);
             var isContainer = kind is JsonValueKind.Object or JsonValueKind.Array;
             try
             {

@@ -310,6 +310,32 @@ public sealed class PlayableSampleTests : IDisposable
                     + "-15 to 15 and z -15 to 15"
             },
             { Ground, "\"at\": [8.5, 0, 8]", "\"at\": [14, 0, 8]", Ground, 0, "this patch reaches from x 12 to 16" },
+            // A number in quotes, which JSON reads as a text, wherever it stands.
+            {
+                Rules,
+                "\"groupMask\": 2",
+                "\"groupMask\": \"2\"",
+                Rules,
+                7,
+                "\"groupMask\": a number is written without quotes: 2, not \"2\""
+            },
+            { Yard, "\"width\": 2", "\"width\": \"2\"", Yard, 0, "\"width\": a number is written without quotes" },
+            {
+                Yard,
+                "\"position\": [-2, 0, -2.5]",
+                "\"position\": [-2, \"0\", -2.5]",
+                Yard,
+                0,
+                "a number is written without quotes: 0, not \"0\""
+            },
+            {
+                Ground,
+                "\"gridSize\": 0.5",
+                "\"gridSize\": \"0.5\"",
+                Ground,
+                4,
+                "\"gridSize\": a number is written without quotes"
+            },
             // A source of blanks and comments alone.
             { "GameData/Art/Props/Crate.model", "", "", "GameData/Art/Props/Crate.model", 1, "The file is empty" },
             { Script, "", "", Script, 1, "The file is empty" },

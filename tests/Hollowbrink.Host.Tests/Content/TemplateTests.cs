@@ -66,6 +66,10 @@ public class TemplateTests
         """{ "type": "Lantern", "Patterns": [{ "type": "Blink", "Times": [0.5] }] }""",
         "'0.5' is not a whole number"
     )]
+    [InlineData(
+        """{ "type": "Lantern", "Patterns": [{ "type": "Blink", "Times": ["2"] }] }""",
+        "a number is written without quotes: 2, not \"2\""
+    )]
     [InlineData("""{ "type" "Lantern" }""", "Expected a ':'")]
     public void A_malformed_template_names_its_file_and_line(string component, string problem)
     {
@@ -81,6 +85,14 @@ public class TemplateTests
         var record = RecordJson.Read<Save>("""{ "Spot": { "x": 1, "z": 2 }, "Day": 5, "Future": [] }""")!;
 
         Assert.Equal("""{"Name":"小明","Spot":{"x":1,"y":0,"z":2},"Day":5}""", RecordJson.Write(record));
+    }
+
+    [Fact]
+    public void Records_written_elsewhere_may_give_numbers_in_quotes()
+    {
+        var record = RecordJson.Read<Save>("""{ "Spot": { "x": "1", "y": 0, "z": "-2.5" }, "Day": "5" }""")!;
+
+        Assert.Equal((new Vector3(1, 0, -2.5f), DayOfWeek.Friday), (record.Spot, record.Day));
     }
 
     private static Template Read(string json) => (Template)new Files().Read("Street.prefab", json);

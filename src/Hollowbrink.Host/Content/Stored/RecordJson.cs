@@ -16,10 +16,10 @@ public static class RecordJson
     public static T? Read<T>(string json) => Read(json, typeof(T)) is T record ? record : default;
 
     public static object? Read(string json, Type type) =>
-        string.IsNullOrWhiteSpace(json) ? null : Reader.Read(SourceValue.Parse(type.Name, json), type);
+        string.IsNullOrWhiteSpace(json) ? null : Reader.Read(SourceValue.ParseRecord(type.Name, json), type);
 
     public static void Overwrite(object record, string json) =>
-        Reader.Fill(record, SourceValue.Parse(record.GetType().Name, json));
+        Reader.Fill(record, SourceValue.ParseRecord(record.GetType().Name, json));
 
     /// <summary>Enumerations are written as numbers. Nodes, components and assets that it refers to are left out.</summary>
     public static string Write(object record, bool indented = false)
