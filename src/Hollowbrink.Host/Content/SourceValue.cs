@@ -23,7 +23,7 @@ public sealed class SourceValue
     public string Key { get; }
     public JsonValueKind Kind { get; }
 
-    public string Text => Kind == JsonValueKind.String ? _text : throw Error("expected a text");
+    public string Text => Kind == JsonValueKind.String ? _text : throw Expected("a text");
 
     /// <summary>
     /// A number as it was written. Infinities, which JSON lacks, are written as texts; any other number in quotes is
@@ -37,17 +37,17 @@ public sealed class SourceValue
                 $"a number is written without quotes: {_text.Trim()}, not \"{_text}\""
             ),
             JsonValueKind.String => _text,
-            _ => throw Error("expected a number"),
+            _ => throw Expected("a number"),
         };
-    public float Float => float.TryParse(Digits, out var value) ? value : throw Error("expected a number");
-    public int Int => int.TryParse(Digits, out var value) ? value : throw Error("expected a whole number");
+    public float Float => float.TryParse(Digits, out var value) ? value : throw Expected("a number");
+    public int Int => int.TryParse(Digits, out var value) ? value : throw Expected("a whole number");
     public bool Bool =>
         Kind is JsonValueKind.True or JsonValueKind.False
             ? Kind == JsonValueKind.True
-            : throw Error("expected true or false");
-    public IReadOnlyList<SourceValue> Items => Kind == JsonValueKind.Array ? _items : throw Error("expected a list");
+            : throw Expected("true or false");
+    public IReadOnlyList<SourceValue> Items => Kind == JsonValueKind.Array ? _items : throw Expected("a list [...]");
     public IReadOnlyList<SourceValue> Members =>
-        Kind == JsonValueKind.Object ? _items : throw Error("expected an object");
+        Kind == JsonValueKind.Object ? _items : throw Expected("an object { ... }");
 
     /// <summary>The member of that name, or null.</summary>
     public SourceValue? this[string key] => Members.FirstOrDefault(member => member.Key == key);
@@ -99,9 +99,17 @@ public sealed class SourceValue
 
     /// <summary>The reader's message, in an author's words where a text was left open at the end of its line.</summary>
     private static string Described(JsonException fault) =>
-        JsonFault.Describe(fault) is var problem && problem.StartsWith(LineEndInText, StringComparison.Ordinal)
-            ? "This text lacks its closing '\"' before the end of its line."
-            : problem;
+        JsonFault.Describe(fault) switch
+        {
+            var problem when problem.StartsWith(LineEndInText, StringComparison.Ordinal) =>
+                "This text lacks its closing '\"' before the end of its line.",
+            var problem when problem.IndexOf(AfterTheValue, StringComparison.Ordinal) is > 0 and var end =>
+                $"The file's value has ended before this {problem[..end]}: it, or a '}}' or ']' before it, closes one "
+                    + "too many; or it begins a second value, where a file holds one.",
+            var problem => problem,
+        };
+
+    private const string AfterTheValue = " is invalid after a single JSON value.";
 
     private const string LineEndInText = "'0x0A' is invalid within a JSON string.";
 
@@ -113,6 +121,24 @@ public sealed class SourceValue
         if (Members.FirstOrDefault(member => !keys.Contains(member.Key)) is { } stranger)
             throw stranger.Error($"unknown here; expected one of {string.Join(", ", keys)}");
     }
+
+    /// <summary>
+    /// The kind of what was written, not the value itself: settings files are read with this too, and a value of the
+    /// wrong kind may be a secret in the wrong place.
+    /// </summary>
+    public string Written =>
+        Kind switch
+        {
+            JsonValueKind.String => "a text",
+            JsonValueKind.Number => "a number",
+            JsonValueKind.True => "true",
+            JsonValueKind.False => "false",
+            JsonValueKind.Array => "a list",
+            JsonValueKind.Object => "an object",
+            _ => "null",
+        };
+
+    private ContentException Expected(string kind) => Error($"expected {kind}, not {Written}");
 
     public ContentException Error(string problem) => new(File, Line, Key == "" ? problem : $"\"{Key}\": {problem}");
 

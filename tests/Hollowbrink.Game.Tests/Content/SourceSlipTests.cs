@@ -32,6 +32,28 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "lacks the ',' after it"
             },
+            // A brace too many, and a value of another kind, are told with what was found there.
+            {
+                "GameData/a.prefab",
+                "{\n  \"name\": \"a\"\n}\n}",
+                "a.prefab",
+                4,
+                "The file's value has ended before this '}': it, or a '}' or ']' before it, closes one too many"
+            },
+            {
+                "GameData/a.prefab",
+                "{ \"children\": [{\n\"position\": \"1.5, 0, -2.5\" }] }",
+                "a.prefab",
+                2,
+                "\"position\": a Vector3 is a list [...] of its values or an object { ... }, not a text"
+            },
+            {
+                "GameData/Level/a.ground",
+                "{ \"gridSize\": 0.5,\n\"panels\": \"pond\" }",
+                "a.ground",
+                2,
+                "\"panels\": expected a list [...], not a text"
+            },
             // A key given twice, of which the game would read one.
             {
                 "GameData/a.prefab",

@@ -35,7 +35,14 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
             return Activator.CreateInstance(type, ReadArray(source, type.GenericTypeArguments[0]));
         if (StoredShape.IsDictionary(type))
             return ReadDictionary(source, type);
-        return source.Kind == JsonValueKind.Array ? ReadShortForm(source, type) : ReadObject(source, type);
+        return source.Kind switch
+        {
+            JsonValueKind.Array => ReadShortForm(source, type),
+            JsonValueKind.Object => ReadObject(source, type),
+            _ => throw source.Error(
+                $"a {type.Name} is a list [...] of its values or an object {{ ... }}, not {source.Written}"
+            ),
+        };
     }
 
     /// <summary>Sets the members that the source gives. The others keep their values.</summary>
