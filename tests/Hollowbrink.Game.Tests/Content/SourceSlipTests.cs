@@ -54,6 +54,15 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "\"panels\": expected a list [...], not a text"
             },
+            // A grid so fine that a panel would hold more cells than the game reads.
+            {
+                "GameData/Level/Level_Yard.prefab|GameData/Level/Yard.ground",
+                "{\n\"gridSize\": 0.001,\n\"panels\": [\n{ \"patches\": [{ \"at\": [5, 0, -8], \"size\": [5, 3.5] }] }] }",
+                "Yard.ground",
+                2,
+                "\"gridSize\": a grid size of 0.001 makes the panel on line 4 more cells than a panel holds, 4000000 in all "
+                    + "and 10000 along a side; the panels take a grid size of 0.0021 or more"
+            },
             // A key given twice, of which the game would read one.
             {
                 "GameData/a.prefab",

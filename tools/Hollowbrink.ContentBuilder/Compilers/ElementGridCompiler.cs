@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Hollowbrink.Game.Combat;
 using Hollowbrink.Host.Content;
 
@@ -20,6 +21,7 @@ public sealed class ElementGridCompiler : ContentCompiler
         if (!(grid.m_GridSize > 0 && float.IsFinite(grid.m_GridSize)))
             throw (json["gridSize"] ?? json).Error("the grid size must be above 0, and finite");
 
+        RefuseTooFine(json, grid.m_GridSize);
         foreach (var panel in json.Require("panels").Items)
             grid.m_ElementalPanelDatas.Add(ReadPanel(panel, grid.m_GridSize));
         var level = Path.GetFileNameWithoutExtension(source.Path);
@@ -123,6 +125,63 @@ public sealed class ElementGridCompiler : ContentCompiler
         panel.CaculateEdge(gridSize);
         panel.CaculateLayer(gridSize);
         return panel;
+    }
+
+    /// <summary>A grid so fine that a panel would be a box of more cells than the game reads, told at the grid size.</summary>
+    private static void RefuseTooFine(SourceValue json, float gridSize)
+    {
+        if (json["gridSize"] is not { } written || json["panels"] is not { Kind: JsonValueKind.Array } panels)
+            return;
+        var shapes = panels
+            .Items.Where(panel =>
+                panel is { Kind: JsonValueKind.Object } && panel["patches"] is { Kind: JsonValueKind.Array }
+            )
+            .Select(panel => (panel.Line, Corners: panel["patches"]!.Items.SelectMany(Triangles).ToArray()))
+            .Where(panel => panel.Corners.Length > 0)
+            .ToArray();
+        if (Array.Find(shapes, panel => !Fits(panel.Corners, gridSize)) is not { Corners: not null } first)
+            return;
+        var least = shapes.Max(panel => LeastGridSize(panel.Corners, gridSize));
+        throw written.Error(
+            $"a grid size of {written.Digits} makes the panel on line {first.Line} more cells than a panel holds, "
+                + $"{ElementalPanelData.MostColumns} in all and {ElementalPanelData.LongestSide} along a side; the "
+                + $"panels take a grid size of {least} or more"
+        );
+    }
+
+    /// <summary>Whether the panel's box of cells, its corners' bounds and the margins about them, is one that the game reads.</summary>
+    private static bool Fits(Vector3[] corners, float gridSize)
+    {
+        var (width, depth) = (Columns(corners, 0, gridSize), Columns(corners, 2, gridSize));
+        return width <= ElementalPanelData.LongestSide
+            && depth <= ElementalPanelData.LongestSide
+            && width * depth <= ElementalPanelData.MostColumns;
+    }
+
+    /// <summary>Along one axis: the coordinate of the highest corner less that of the lowest, with both margins.</summary>
+    private static double Columns(Vector3[] corners, int axis, float gridSize) =>
+        (double)MathF.Truncate(corners.Max(corner => corner[axis]) / gridSize)
+        - MathF.Truncate(corners.Min(corner => corner[axis]) / gridSize)
+        + Margins;
+
+    private const int Margins = 5;
+
+    /// <summary>The least grid size, to two figures, that makes the panel a box that the game reads.</summary>
+    private static float LeastGridSize(Vector3[] corners, float tooSmall)
+    {
+        var (low, high) = (tooSmall, tooSmall);
+        if (Fits(corners, low))
+            return 0;
+        while (!Fits(corners, high))
+            high *= 2;
+        for (var step = 0; step < 40; step++)
+        {
+            var middle = (low + high) / 2;
+            (low, high) = Fits(corners, middle) ? (low, middle) : (middle, high);
+        }
+        var figures = Math.Pow(10, Math.Floor(Math.Log10(high)) - 1);
+        var least = (float)(Math.Ceiling(high / figures) * figures);
+        return Fits(corners, least) ? least : high;
     }
 
     /// <summary>A reach, count or wait, which is never below 0.</summary>

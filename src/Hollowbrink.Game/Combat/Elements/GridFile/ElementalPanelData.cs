@@ -10,8 +10,8 @@ public sealed partial class ElementalPanelData
     /// A cell's index has four digits for its row; and a box of more columns would make a cell array too large to
     /// allocate.
     /// </summary>
-    private const int LongestSide = 10_000;
-    private const int MostColumns = 4_000_000;
+    public const int LongestSide = 10_000;
+    public const int MostColumns = 4_000_000;
 
     public int m_Version;
     public Vector3 m_Position;
