@@ -63,6 +63,14 @@ public sealed class SourceSlipTests : IDisposable
                 "\"gridSize\": a grid size of 0.001 makes the panel on line 4 more cells than a panel holds, 4000000 in all "
                     + "and 10000 along a side; the panels take a grid size of 0.0021 or more"
             },
+            // A member that is a letter or two from a unit's setting.
+            {
+                "GameData/Level/Yard.levelgraph",
+                "{ \"units\": {\n\"limit\": { \"type\": \"DelayUnit\",\n\"Duration\": 60 } } }",
+                "Yard.levelgraph",
+                3,
+                "\"Duration\": DelayUnit has neither a setting nor a value input of that name; did you mean Duriation?"
+            },
             // A key given twice, of which the game would read one.
             {
                 "GameData/a.prefab",

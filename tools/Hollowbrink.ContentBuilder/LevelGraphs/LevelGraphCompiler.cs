@@ -110,7 +110,14 @@ public sealed class LevelGraphCompiler : ContentCompiler
         foreach (var value in defaults)
         {
             var input = unit.FindValueInput(value.Key)
-                ?? throw value.Error($"{typeName} has neither a setting nor a value input of that name");
+                ?? throw value.Error(
+                    $"{typeName} has neither a setting nor a value input of that name"
+                        + (
+                            Spelling.Nearest(value.Key, NamesOf(unit), MostEdits).FirstOrDefault() is { } meant
+                                ? $"; did you mean {meant}?"
+                                : ""
+                        )
+                );
             unit.DefaultValues[value.Key] = value.Kind == JsonValueKind.Null ? null : Values.Read(value, input.Type);
             CheckRange(unit, value);
         }
@@ -130,6 +137,16 @@ public sealed class LevelGraphCompiler : ContentCompiler
                     + value.Digits
             );
     }
+
+    private const int MostEdits = 2;
+
+    /// <summary>The settings and value inputs of a unit, which its members may name.</summary>
+    private static IEnumerable<string> NamesOf(ScriptUnit unit) =>
+        unit.GetType()
+            .GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(field => !field.IsInitOnly)
+            .Select(field => field.Name)
+            .Concat(unit.ValueInputs.Select(input => input.Key));
 
     /// <summary>A public field that the unit stores in its body.</summary>
     private static FieldInfo? SettingOf(ScriptUnit unit, string name) =>
