@@ -26,6 +26,16 @@ public sealed class WindowCompilerTests
     [InlineData("image 20x20 sprite=A.png sprite=B.png", "this line gives 'sprite=' twice")]
     [InlineData("box 10x10 @c:0,0 @t:0,0", "this line gives a place twice")]
     [InlineData("box 10x10 20x20", "this line gives a size twice")]
+    // A place, a size, a text or a member that is nearly right is told with the form that it takes.
+    [InlineData(
+        "box @tx:0,40",
+        "'tx' in '@tx:0,40' should give where it hangs, an anchor or x,y, and is neither; "
+            + "'@tx:0,40' is a place, @anchor:x,y, as @tr:20,10: an anchor of tl t tr l c r bl b br"
+    )]
+    [InlineData("box @t:0,q", "'0,q' in '@t:0,q' should give how far in it hangs, x,y or one number")]
+    [InlineData("box -50x96", "'-50x96' is a size of less than nothing; a size is width x height")]
+    [InlineData("text '打|Hit'", "'打|Hit' is a text in single quotes; a text takes double quotes, as \"打|Hit\"")]
+    [InlineData("text \"a\" FontSiz=30", "nothing on this node has a member 'FontSiz'; did you mean FontSize?")]
     public void A_fault_is_reported_at_its_line(string line, string message)
     {
         using var folder = new TempFolder();
@@ -83,6 +93,19 @@ public sealed class WindowCompilerTests
     )]
     [InlineData("window\n\tcard\n\t\t\tbutton a", 3, "indented by 3 tabs, where this file steps by 1 tab (line 2)")]
     public void A_line_indented_other_than_one_step_below_or_beside_a_line_above_is_refused_at_its_line(
+        string outline,
+        int line,
+        string message
+    ) => RefusedAt(outline, line, message);
+
+    [Theory]
+    [InlineData(
+        "window\n  card\nlabel extra",
+        3,
+        "a window has exactly one root, the node on line 1, and this line starts a second one"
+    )]
+    [InlineData("// nothing yet\n", 1, "a window has one root node, and this file has none")]
+    public void A_window_of_other_than_one_root_is_refused_where_the_second_begins(
         string outline,
         int line,
         string message

@@ -18,8 +18,16 @@ public sealed class WindowCompiler : ContentCompiler
     internal static string ToTemplate(SourceFile source, Func<string, int, SourceFile> read)
     {
         var outline = new Outline(source, read);
-        if (outline.Read(Theme) is not [var root])
-            throw source.Fault(1, "a window has exactly one root");
+        var roots = outline.Read(Theme);
+        if (roots is [])
+            throw source.Fault(1, "a window has one root node, and this file has none");
+        if (roots is [var first, var second, ..])
+            throw source.Fault(
+                second.Line,
+                $"a window has exactly one root, the node on line {first.Line}, and this line starts a second one "
+                    + "beside it; indent it under a node of the root"
+            );
+        var root = roots[0];
 
         var text = new StringBuilder();
         var line = 1;

@@ -32,16 +32,33 @@ internal sealed partial class WindowNode
         else if (word is ['@', .. var place])
         {
             var parts = place.Split(':');
-            _anchor = PairOf(parts[0]);
+            if (parts.Length > 2)
+                throw Fault($"'{word}' {PlaceForm}");
+            _anchor = PlacePart(parts[0], word, "where it hangs, an anchor or x,y");
             // Inwards from an edge; from the middle, to the right and down.
             _offset =
-                (parts is [_, var offset] ? PairOf(offset) : default)
+                (parts is [_, var offset] ? PlacePart(offset, word, "how far in it hangs, x,y or one number") : default)
                 * new Vector2(_anchor.X == 1 ? -1 : 1, _anchor.Y == 0 ? 1 : -1);
         }
+        else if (NegativeSize().IsMatch(word))
+            throw Fault($"'{word}' is a size of less than nothing; {SizeForm}");
         else
             return false;
         return true;
     }
+
+    private const string PlaceForm =
+        "is a place, @anchor:x,y, as @tr:20,10: an anchor of tl t tr l c r bl b br, or x,y from 0 to 1, and how far "
+        + "inwards it hangs";
+
+    private const string SizeForm =
+        "a size is width x height, each a number of 0 or more, * for all the room or ~ to fit";
+
+    /// <summary>The anchor or the offset of "@anchor:x,y", refused with the form of the whole.</summary>
+    private Vector2 PlacePart(string part, string word, string what) =>
+        Anchors.ContainsKey(part) || part.Split(',').All(number => float.TryParse(number, out _))
+            ? PairOf(part)
+            : throw Fault($"'{part}' in '{word}' should give {what}, and is neither; '{word}' {PlaceForm}");
 
     private void Place(WindowNode? parent)
     {
@@ -78,4 +95,7 @@ internal sealed partial class WindowNode
 
     [GeneratedRegex(@"^([\d.]+|[*~])x([\d.]+|[*~])$")]
     internal static partial Regex Size();
+
+    [GeneratedRegex(@"^-?([\d.]+|[*~])x-?([\d.]+|[*~])$")]
+    private static partial Regex NegativeSize();
 }

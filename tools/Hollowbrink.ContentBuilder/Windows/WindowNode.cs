@@ -49,7 +49,12 @@ internal sealed partial class WindowNode
             if (ReadPlace(word))
                 continue;
             if (word.Split('=', 2) is not [var key, var value])
-                throw Fault($"'{word}' means nothing here");
+                throw Fault(
+                    word is ['\'', .., '\'']
+                        ? $"{word} is a text in single quotes; a text takes double quotes, as \"{word[1..^1]}\""
+                        : $"'{word}' means nothing here: a word of a node is a size, a place (@...), +Component, or "
+                            + "member=value"
+                );
             Set(key, Outline.Unquote(value));
         }
         _at = _line;
@@ -65,6 +70,34 @@ internal sealed partial class WindowNode
     private static JsonArray ToJson(Vector2 pair) => [pair.X, pair.Y];
 
     private static JsonArray ToJson(Insets insets) => [insets.Left, insets.Top, insets.Right, insets.Bottom];
+
+    /// <summary>The names that a word may set on this node, or inside one type of it.</summary>
+    private IEnumerable<string> MemberNames(Type? inside)
+    {
+        IEnumerable<Type> types = inside is null ? _components.Select(component => component.Type) : [inside];
+        IEnumerable<string> names =
+        [
+            .. types
+                .SelectMany(AllTypes)
+                .SelectMany(type =>
+                    type.GetFields(AnyMember | BindingFlags.DeclaredOnly)
+                        .Where(field => !field.Name.Contains('<'))
+                        .Select(field => field.Name)
+                        .Concat(
+                            type.GetProperties(AnyMember | BindingFlags.DeclaredOnly).Select(property => property.Name)
+                        )
+                ),
+        ];
+        return inside is null ? [.. ShortNames.Keys, .. BuiltIn, .. names] : names;
+
+        static IEnumerable<Type> AllTypes(Type? type)
+        {
+            for (; type is not null && type != typeof(object); type = type.BaseType)
+                yield return type;
+        }
+    }
+
+    private static readonly string[] BuiltIn = ["name", "layer", "tag", "active", "turn", "scale", "inset"];
 
     private static MemberInfo? MemberOf(Type? type, string name) =>
         type is null
@@ -123,7 +156,18 @@ internal sealed partial class WindowNode
 
         foreach (var (index, name) in names.Index())
         {
-            var member = MemberOf(type, name) ?? throw Fault($"nothing on this node has a member '{name}'");
+            var member = MemberOf(type, name)
+                ?? throw Fault(
+                    $"nothing on this node has a member '{name}'"
+                        + (
+                            Spelling
+                                .Nearest(name, MemberNames(index == 0 && named is null ? null : type), 2)
+                                .FirstOrDefault()
+                                is { } meant
+                                ? $"; did you mean {meant}?"
+                                : ""
+                        )
+                );
             type = (member as FieldInfo)?.FieldType ?? ((PropertyInfo)member).PropertyType;
             if (index < names.Length - 1)
                 values = (JsonObject)(values[member.Name] ??= new JsonObject());
