@@ -37,6 +37,10 @@ public class ModelCompilerTests
     [InlineData("box 1 colour mauvish", 1, "no colour")]
     [InlineData("\nbox 1 bone Tail", 2, "no bone")]
     [InlineData("group {\nbox 1", 1, "never closed")]
+    // A brace too many is told where it stands, not at the brace that it seems to leave open.
+    [InlineData("group {\nbox 1\n}}", 3, "this line closes 2 braces, and only 1 was open")]
+    [InlineData("group {\nbox 1\n} }\nball 1", 3, "this line closes 2 braces, and only 1 was open")]
+    [InlineData("box 1\n}", 2, "this brace closes nothing")]
     [InlineData("define A {\nuse A\n}\nuse A", 2, "itself")]
     [InlineData("ball 1 sides 0", 1, "\"sides\" takes a whole number of 3 or more, not 0")]
     [InlineData("cylinder 1 2 sides 7.5", 1, "\"sides\" takes a whole number of 3 or more, not 7.5")]

@@ -70,10 +70,20 @@ internal sealed class ModelStatement
         foreach (var (index, text) in file.Lines.Index())
         {
             var words = text.Split("//")[0].Split([' ', '\t', ','], StringSplitOptions.RemoveEmptyEntries);
-            if (words is ["}"])
+            if (words.Length > 0 && words.All(word => word.All(letter => letter == '}')))
             {
-                if (!open.TryPop(out _))
-                    throw file.Fault(index + 1, "this brace closes nothing");
+                // "}}" closes two, as "} }" does.
+                var closing = words.Sum(word => word.Length);
+                for (var brace = 0; brace < closing; brace++)
+                {
+                    if (!open.TryPop(out _))
+                        throw file.Fault(
+                            index + 1,
+                            closing == 1
+                                ? "this brace closes nothing"
+                                : $"this line closes {closing} braces, and only {brace} {(brace == 1 ? "was" : "were")} open"
+                        );
+                }
             }
             else if (words.Length > 0)
             {
