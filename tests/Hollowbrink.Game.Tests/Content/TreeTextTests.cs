@@ -95,6 +95,15 @@ public sealed class TreeTextTests
                 2,
                 "the root (0) takes exactly one child"
             },
+            // A tree run in place of a task is one that a graph loads.
+            {
+                Tree,
+                "{ \"id\": 5, \"type\": 2007, \"waitTime\": 0.3 }",
+                "{ \"id\": 5, \"type\": 2006, \"treeGuid\": 3999 }",
+                Tree,
+                9,
+                "\"treeGuid\": names no tree: the evaluator has only the trees that graphs load, and those are 3101 (Warden)"
+            },
             // The game makes the tree by the asset's id, and reads its keys' types from the asset's blackboard.
             { Tree, "\"guid\": 3101", "\"guid\": 3100", Tree, 1, "3100 is not 3101, the tree asset's treeID" },
             { Tree, "\"blackboard\": 3102", "\"blackboard\": 3103", Tree, 1, "3103 is not 3102" },

@@ -119,7 +119,7 @@ internal static class TreeTextCheck
             new(TargetKey, Value.Key),
             IgnoreRestartSelf
         ),
-        new(NodeKinds.RunBehavior, "RunBehavior", Role.Task, new("treeGuid", Value.Whole), IgnoreRestartSelf),
+        new(NodeKinds.RunBehavior, "RunBehavior", Role.Task, new(TreeGuid, Value.Whole), IgnoreRestartSelf),
         new(
             NodeKinds.Wait,
             "Wait",
@@ -230,8 +230,30 @@ internal static class TreeTextCheck
                 keys = null;
         }
 
-        CheckTree(tree.Json, asset.Require("treeID").Digits, blackboard?.Require("guid").Digits, keys);
+        CheckTree(tree.Json, asset.Require("treeID").Digits, blackboard?.Require("guid").Digits, keys, Trees(output));
     }
+
+    /// <summary>The trees of the content, by guid: the tree assets, whose texts a graph hands to the evaluator.</summary>
+    private static Dictionary<string, string> Trees(Compilation output)
+    {
+        var trees = new Dictionary<string, string>();
+        foreach (var file in output.ReadAll("*.asset"))
+        {
+            if (!file.Text.Contains(TreeAssetType, StringComparison.Ordinal))
+                continue;
+            var asset = file.Json;
+            if (
+                asset is { Kind: JsonValueKind.Object }
+                && asset["type"] is { Kind: JsonValueKind.String, Text: TreeAssetType }
+                && asset["treeID"] is { Kind: JsonValueKind.Number } id
+            )
+                trees.TryAdd(id.Digits, asset["treeName"] is { Kind: JsonValueKind.String } name ? name.Text : "");
+        }
+        return trees;
+    }
+
+    private const string TreeAssetType = "BehaviorTreeData";
+    private const string TreeGuid = "treeGuid";
 
     /// <summary>The source of the asset at the path, or of "NAME" + "GUID" + ".json" beside it.</summary>
     private static SourceFile? Beside(string assetPath, string fileName, Compilation output)
@@ -291,7 +313,13 @@ internal static class TreeTextCheck
     private static string KeyTypes =>
         string.Join(", ", Enum.GetValues<BlackboardKeyKind>().Select(kind => $"{(int)kind} {kind}"));
 
-    private static void CheckTree(SourceValue tree, string treeId, string? boardGuid, Dictionary<string, int>? keys)
+    private static void CheckTree(
+        SourceValue tree,
+        string treeId,
+        string? boardGuid,
+        Dictionary<string, int>? keys,
+        Dictionary<string, string> trees
+    )
     {
         tree.AllowOnly("guid", "name", "blackboard", "root");
         SameGuid(tree.Require("guid"), treeId, "the tree asset's treeID, by which the game makes the tree");
@@ -308,12 +336,12 @@ internal static class TreeTextCheck
         var root = tree.Require("root");
         if (KindOf(root) is { Role: Role.Root })
         {
-            CheckNode(root, Role.Root, keys);
+            CheckNode(root, Role.Root, keys, trees);
             if (root["children"]?.Items.Count != 1)
                 throw root.Error("the root (0) takes exactly one child, the node that the tree runs");
         }
         else
-            CheckNode(root, Role.Composite, keys);
+            CheckNode(root, Role.Composite, keys, trees);
     }
 
     private static void SameGuid(SourceValue guid, string expected, string what)
@@ -333,7 +361,12 @@ internal static class TreeTextCheck
     }
 
     /// <summary>A node in the place of a child (a composite or a task), a decorator or a service.</summary>
-    private static void CheckNode(SourceValue node, Role role, Dictionary<string, int>? keys)
+    private static void CheckNode(
+        SourceValue node,
+        Role role,
+        Dictionary<string, int>? keys,
+        Dictionary<string, string> trees
+    )
     {
         var kind = KindOf(node);
         if (kind is null || (kind.Role != role && !(role == Role.Composite && kind.Role == Role.Task)))
@@ -359,6 +392,15 @@ internal static class TreeTextCheck
             Expect(member, setting.Kind, setting.Most);
             if (setting.Kind == Value.Key)
                 CheckKey(member, node, keys);
+            if (kind.Type == NodeKinds.RunBehavior && member.Key == TreeGuid && !trees.ContainsKey(member.Digits))
+                throw member.Error(
+                    $"names no tree: the evaluator has only the trees that graphs load, and "
+                        + (
+                            trees.Count == 0
+                                ? "the content has none"
+                                : "those are " + string.Join(", ", trees.Select(tree => $"{tree.Key} ({tree.Value})"))
+                        )
+                );
         }
 
         foreach (var (name, attached) in Lists.Where(list => Array.IndexOf(lists, list.Name) >= 0))
@@ -368,7 +410,7 @@ internal static class TreeTextCheck
             if (list.Kind != JsonValueKind.Array)
                 throw list.Error("takes a list of nodes");
             foreach (var item in list.Items)
-                CheckNode(item, attached, keys);
+                CheckNode(item, attached, keys, trees);
         }
 
         var children = node["children"]?.Items.Count ?? 0;
