@@ -7,6 +7,17 @@ public sealed class SettingsWindowTests
 {
     private static OptionManager Options => qkGlobalDatabase.OptionManager;
 
+    /// <summary>The settings window, open at its first page; a value given is stored before it opens.</summary>
+    private static View_Option OpenSettings(World world, (string Label, float Value)? stored = null)
+    {
+        world.StartWindows();
+        if (stored is { } given)
+            Options.SetOptionConfig(given.Label, given.Value);
+        var window = world.Open<View_Option>();
+        world.Click(window.Child("OptionBTN"));
+        return window;
+    }
+
     /// <summary>What a fresh install on an English system starts with, by page: the labels and their values.</summary>
     public static TheoryData<string, string[], float[]> FreshPages =>
         new()
@@ -109,9 +120,7 @@ public sealed class SettingsWindowTests
     public void Esc_over_an_open_list_closes_the_list_alone(bool changes) =>
         SampleWorld.Run(world =>
         {
-            world.StartWindows();
-            var window = world.Open<View_Option>();
-            world.Click(window.Child("OptionBTN"));
+            var window = OpenSettings(world);
             if (changes)
                 world.Click(Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"));
             var list = Options.KeyValueDropDown[UpSpeedMod].Child<DropList>("Dropdown");
@@ -156,9 +165,7 @@ public sealed class SettingsWindowTests
     public void A_slider_shows_each_step_and_a_stored_value_as_its_own_number() =>
         SampleWorld.Run(world =>
         {
-            world.StartWindows();
-            var window = world.Open<View_Option>();
-            world.Click(window.Child("OptionBTN"));
+            var window = OpenSettings(world);
             var slider = Options.KeyValueSlider[MainCameraSens];
             var shown = new List<string>();
             for (var step = 0; step < 8; step++)
@@ -208,9 +215,7 @@ public sealed class SettingsWindowTests
     ) =>
         SampleWorld.Run(world =>
         {
-            world.StartWindows();
-            var window = world.Open<View_Option>();
-            world.Click(window.Child("OptionBTN"));
+            var window = OpenSettings(world);
             world.Click(window.Child("Sounds"));
             var slider = Options.KeyValueSlider[BackGroundMusicVol];
             var track = slider.Child("OptionSlider").FindDescendant("Track")!;
@@ -256,10 +261,7 @@ public sealed class SettingsWindowTests
     ) =>
         SampleWorld.Run(world =>
         {
-            world.StartWindows();
-            Options.SetOptionConfig(MainCameraSens, stored);
-            var window = world.Open<View_Option>();
-            world.Click(window.Child("OptionBTN"));
+            var window = OpenSettings(world, (MainCameraSens, stored));
             var slider = Options.KeyValueSlider[MainCameraSens];
             slider.Child(selected).Get<Control>()!.Select();
             world.Step(2);
@@ -288,10 +290,7 @@ public sealed class SettingsWindowTests
     public void Taps_gathered_by_a_slow_frame_each_step_a_slider_once_in_their_order() =>
         SampleWorld.Run(world =>
         {
-            world.StartWindows();
-            Options.SetOptionConfig(MainCameraSens, 0.5f);
-            var window = world.Open<View_Option>();
-            world.Click(window.Child("OptionBTN"));
+            var window = OpenSettings(world, (MainCameraSens, 0.5f));
             var slider = Options.KeyValueSlider[MainCameraSens];
             slider.Child("OptionSliderDown").Get<Control>()!.Select();
             world.Step(2);
@@ -332,9 +331,7 @@ public sealed class SettingsWindowTests
     ) =>
         SampleWorld.Run(world =>
         {
-            world.StartWindows();
-            var window = world.Open<View_Option>();
-            world.Click(window.Child("OptionBTN"));
+            var window = OpenSettings(world);
             var item = row == "switch" ? Options.KeyValueSwitch[XYRever].pawnling : window.Child("VideoPanelContent");
             if (row == "information")
             {
@@ -364,9 +361,7 @@ public sealed class SettingsWindowTests
     public void Only_the_left_mouse_button_presses_the_settings(Key button) =>
         SampleWorld.Run(world =>
         {
-            world.StartWindows();
-            var window = world.Open<View_Option>();
-            world.Click(window.Child("OptionBTN"));
+            var window = OpenSettings(world);
             var clicks = BankSoundManager.GetInstance().Records;
             var list = Options.KeyValueDropDown[UpSpeedMod].Child<DropList>("Dropdown");
             (string Slider, string Switch, bool Question, bool Personal, bool List, int Sounds) State() =>
@@ -536,9 +531,7 @@ public sealed class SettingsWindowTests
     public void The_settings_opened_again_by_the_keys_highlight_the_tab_of_the_page_shown(string page) =>
         SampleWorld.Run(world =>
         {
-            world.StartWindows();
-            var window = world.Open<View_Option>();
-            world.Click(window.Child("OptionBTN"));
+            var window = OpenSettings(world);
             world.Click(window.Child(page));
             world.Click(window.Child("ExitOption"));
 
@@ -693,9 +686,7 @@ public sealed class SettingsWindowTests
     ) =>
         SampleWorld.Run(world =>
         {
-            world.StartWindows();
-            var window = world.Open<View_Option>();
-            world.Click(window.Child("OptionBTN"));
+            var window = OpenSettings(world);
             var start =
                 from == "row"
                     ? Options.KeyValueSlider[MainCameraSens].Child("OptionSliderDown")
@@ -771,10 +762,7 @@ public sealed class SettingsWindowTests
     /// <summary>The menu opened in the language <paramref name="first"/>, and the settings applied with another.</summary>
     private static View_Option SwitchLanguage(World world, int first, int chosen)
     {
-        world.StartWindows();
-        Options.SetOptionConfig(Language, first);
-        var window = world.Open<View_Option>();
-        world.Click(window.Child("OptionBTN"));
+        var window = OpenSettings(world, (Language, first));
         world.Click(window.Child("Personal"));
         Options.KeyValueDropDown[Language].Child<DropList>("Dropdown").Index = chosen - 1;
         world.Click(window.Child("HandleA"));
