@@ -263,6 +263,7 @@ public class MenuTests
     [InlineData("Down*3 Enter", "btn_sure")]
     [InlineData("Down*3 Enter Left", "btn_cancel")]
     [InlineData("Down*3 Enter Left Enter", "ExitGameBTN")]
+    [InlineData("Down*3 Enter Left Enter Enter", "btn_sure")]
     [InlineData("Down Enter Down*11 Enter", "btn_sure")]
     [InlineData("Down Enter Down*11 Enter Left Enter", "HandleY")]
     [InlineData("PadDown PadSouth", "Setting")]
