@@ -387,6 +387,45 @@ public sealed class PlayableSampleTests : IDisposable
             message
         );
 
+    [Theory]
+    [InlineData(Script, null, "View_FightUI_New.window", 7, "View_FightUI_New", "the nearest scripts are")]
+    [InlineData(
+        Script,
+        "GameData/Lua/UI/View_FightUi_New.lua",
+        "View_FightUI_New.window",
+        7,
+        "View_FightUI_New",
+        "the nearest scripts are View_FightUi_New.lua"
+    )]
+    [InlineData(
+        "GameData/Lua/UI/View_Lobby.lua",
+        "GameData/Lua/View_Lobby.lua",
+        "View_Lobby.window",
+        2,
+        "View_Lobby",
+        "the nearest scripts are"
+    )]
+    public void A_window_that_the_game_opens_by_its_script_is_refused_without_that_script(
+        string script,
+        string? movedTo,
+        string file,
+        int line,
+        string window,
+        string nearest
+    )
+    {
+        var report = SampleEdit.BuildMoved(_temp.Path, script, movedTo);
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal((file, line), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(
+            $"the game opens {window} as a window that its script drives, but there is no script "
+                + $"GameData/Lua/UI/{window}.lua",
+            error.Message
+        );
+        Assert.Contains(nearest, error.Message);
+    }
+
     [Fact]
     public void A_state_machine_with_no_start_state_builds_with_a_warning_that_it_plays_nothing()
     {

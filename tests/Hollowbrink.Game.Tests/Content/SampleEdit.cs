@@ -24,6 +24,30 @@ internal static class SampleEdit
         return ContentBuild.Run(output, sample, changes);
     }
 
+    /// <summary>Builds a copy of the sample with one source moved to another path below it, or deleted (no path).</summary>
+    public static BuildReport BuildMoved(string folder, string source, string? movedTo)
+    {
+        var sample = Path.Combine(Repository.Root, "content");
+        var copy = Path.Combine(folder, "content");
+        foreach (var file in Directory.EnumerateFiles(sample, "*", SearchOption.AllDirectories))
+        {
+            var path = Path.GetRelativePath(sample, file).Replace('\\', '/');
+            if (path == source && movedTo is null)
+                continue;
+            var target = new FileInfo(Path.Combine(copy, path == source ? movedTo! : path));
+            target.Directory!.Create();
+            File.Copy(file, target.FullName);
+        }
+        Assert.True(File.Exists(Path.Combine(sample, source)));
+
+        var output = Directory.CreateDirectory(Path.Combine(folder, "built")).FullName;
+        File.Copy(
+            Path.Combine(TestContent.Sample, ContentBuild.CacheFileName),
+            Path.Combine(output, ContentBuild.CacheFileName)
+        );
+        return ContentBuild.Run(output, copy);
+    }
+
     /// <summary>The one error of a build, at the end of this path and this line (0: where the changed text stands).</summary>
     public static void AssertRefusedOnce(
         BuildReport report,

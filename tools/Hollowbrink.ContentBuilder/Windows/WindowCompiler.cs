@@ -11,8 +11,11 @@ public sealed class WindowCompiler : ContentCompiler
 
     public override string[] Patterns => [Pattern];
 
-    public override void Compile(SourceFile source, Compilation output) =>
+    public override void Compile(SourceFile source, Compilation output)
+    {
         output.AddAsset(source.AssetPathAs(".prefab"), ToTemplate(source, output.Read));
+        LuaWindowScripts.Check(source, output);
+    }
 
     /// <summary>Each node starts on the line that it came from, so that the template's faults point into the source.</summary>
     internal static string ToTemplate(SourceFile source, Func<string, int, SourceFile> read)
