@@ -250,6 +250,24 @@ public sealed class PlayableSampleTests : IDisposable
                 0,
                 "\"m_Type\": Sphere over a shape of \"type\" Round"
             },
+            // A template whose model is left out: the object is made, and never seen.
+            {
+                BallRows,
+                "PrefabPath = Model/Ball/Ball.prefab",
+                "PrefabPath =",
+                BallRows,
+                6,
+                "SceneMonster.PrefabPath takes the path of what the game loads for it, below Assets/GameData/, such as "
+                    + "Model/Ball/Ball.prefab; an empty one loads nothing"
+            },
+            {
+                Hero,
+                "PrefabPath = Model/Hero/Hero.prefab",
+                "PrefabPath = ",
+                Hero,
+                0,
+                "an empty one loads nothing, and the object is never seen"
+            },
             // A state machine enters each of its start states at once.
             {
                 Body,
@@ -356,6 +374,7 @@ public sealed class PlayableSampleTests : IDisposable
     private const string Controls = "GameData/Config/Controls.rows";
     private const string Tuning = "GameData/Config/Tuning.rows";
     private const string Hero = "GameData/Model/Hero/Hero.rows";
+    private const string BallRows = "GameData/Model/Ball/Ball.rows";
     private const string Script = "GameData/Lua/UI/View_FightUI_New.lua";
     private const string Yard = "GameData/Level/Yard/Level_Yard.prefab";
     private const string Rooms = "GameData/Level/Yard/Yard.rows";

@@ -56,6 +56,13 @@ internal static class FieldLinks
 
         if (field.GetCustomAttribute<AssetPathAttribute>() is { } asset)
         {
+            if (asset.NotEmpty && values is [] or [""])
+                output.Error(
+                    line,
+                    $"{name} takes the path of what the game loads for it, "
+                        + (asset.Whole ? "from Assets/" : "below Assets/GameData/, such as Model/Ball/Ball.prefab")
+                        + "; an empty one loads nothing, and the object is never seen"
+                );
             foreach (var path in values.Where(path => path != ""))
                 output.RequireFile(asset.Whole ? path : GlobalConfig.gameDataPath + path, line);
         }

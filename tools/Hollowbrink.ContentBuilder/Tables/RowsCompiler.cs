@@ -44,6 +44,15 @@ public sealed class RowsCompiler : ContentCompiler
                 else if (blank.GetType().GetField(blank.Columns[index]) is { } field)
                     Check(row, column, field, ValuesOf(kind, cell.Text), cell.Line, output);
             }
+            // An empty cell is the column's default, but not where the game loads a path from it whatever it holds.
+            foreach (var (index, cell) in row.Cells.Where(cell => cell.Key > 0 && cell.Value.Text == ""))
+            {
+                if (
+                    blank.GetType().GetField(blank.Columns[index]) is { } field
+                    && field.GetCustomAttribute<AssetPathAttribute>() is { NotEmpty: true }
+                )
+                    FieldLinks.Check($"{row.Table.Name}.{blank.Columns[index]}", field, [""], cell.Line, output);
+            }
             CheckPairs(row, blank, output);
             CheckSpans(row, blank, output);
             GlobalKeyCheck.Check(row, output);

@@ -20,6 +20,9 @@ public sealed class RowKeysAttribute(Type row) : Attribute
 public sealed class AssetPathAttribute : Attribute
 {
     public bool Whole { get; set; }
+
+    /// <summary>The game loads the path whenever it makes what the row describes, so an empty one leaves it unseen.</summary>
+    public bool NotEmpty { get; set; }
 }
 
 /// <summary>

@@ -10,7 +10,7 @@ public sealed partial class DB_SceneMonster
     [ValueRange((int)Scene.SceneObjectType.None, (int)Scene.SceneObjectType.Max - 1)]
     public int SceneObjectType;
 
-    [AssetPath]
+    [AssetPath(NotEmpty = true)]
     public string PrefabPath;
     public string DesignPath; // Folder of its own skill graphs; empty for the common one.
     public int WheelEquip;
