@@ -268,6 +268,25 @@ public sealed class PlayableSampleTests : IDisposable
                 0,
                 "an empty one loads nothing, and the object is never seen"
             },
+            // A node that a window's script looks for by name, renamed in the window or misspelt in the script.
+            {
+                Display,
+                "heading ScoreText",
+                "heading ScoreTxt",
+                Script,
+                39,
+                "the script looks for a node \"ScoreText\", but no node of GameData/UIPrefab/View_FightUI_New.window has "
+                    + "that name, so it would find none and fail where it uses it; the nearest nodes are ScoreTxt"
+            },
+            { Script, "self:Find(\"Holding\")", "self:Find(\"Holdin\")", Script, 40, "the nearest nodes are Holding" },
+            {
+                "GameData/Lua/UI/View_GameResult_Racing.lua",
+                "show(\"Gold\"",
+                "show(\"Golld\"",
+                "GameData/Lua/UI/View_GameResult_Racing.lua",
+                10,
+                "the script looks for a node \"Golld\""
+            },
             // A state machine enters each of its start states at once.
             {
                 Body,
@@ -376,6 +395,7 @@ public sealed class PlayableSampleTests : IDisposable
     private const string Hero = "GameData/Model/Hero/Hero.rows";
     private const string BallRows = "GameData/Model/Ball/Ball.rows";
     private const string Script = "GameData/Lua/UI/View_FightUI_New.lua";
+    private const string Display = "GameData/UIPrefab/View_FightUI_New.window";
     private const string Yard = "GameData/Level/Yard/Level_Yard.prefab";
     private const string Rooms = "GameData/Level/Yard/Yard.rows";
     private const string Scenes = "GameData/Scene/Scenes.rows";

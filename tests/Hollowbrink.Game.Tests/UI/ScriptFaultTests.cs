@@ -78,8 +78,10 @@ public sealed class ScriptFaultTests
                 "GameData/Lua/UI/View_Slip.lua",
                 """
                 local shown, clock, time = {}, nil, nil
+                -- A name made as the script runs, which the builder cannot check.
+                local clock_name = "Clo" .. "ck"
                 function InitComponent()
-                  clock = Game.LuaTools.Find(self.transform, "Clock", "Label")
+                  clock = Game.LuaTools.Find(self.transform, clock_name, "Label")
                   time = self:Find("Time")
                 end
                 function Tick() shown[clock] = 1 end

@@ -63,6 +63,9 @@ public sealed class Compilation
     /// <summary>Fails the build but lets the compiler go on to find more.</summary>
     public void Error(int line, string message) => Errors.Add(new(_source.Location, line, message));
 
+    /// <summary>Fails the build for a fault that this source finds in another one that it reads, told where it is.</summary>
+    public void ErrorIn(SourceFile other, int line, string message) => Errors.Add(new(other.Location, line, message));
+
     /// <summary>Whether a fault was found at this line of the source already, which later checks need not add to.</summary>
     internal bool HasErrorAt(int line) => Errors.Exists(error => error.Line == line);
 

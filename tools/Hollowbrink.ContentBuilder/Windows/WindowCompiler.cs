@@ -13,8 +13,10 @@ public sealed class WindowCompiler : ContentCompiler
 
     public override void Compile(SourceFile source, Compilation output)
     {
-        output.AddAsset(source.AssetPathAs(".prefab"), ToTemplate(source, output.Read));
+        var template = ToTemplate(source, output.Read);
+        output.AddAsset(source.AssetPathAs(".prefab"), template);
         LuaWindowScripts.Check(source, output);
+        ScriptNodeNames.Check(source, template, output);
     }
 
     /// <summary>Each node starts on the line that it came from, so that the template's faults point into the source.</summary>

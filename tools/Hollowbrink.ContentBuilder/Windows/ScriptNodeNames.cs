@@ -1,0 +1,91 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace Hollowbrink.ContentBuilder.Windows;
+
+/// <summary>
+/// A window's script finds the nodes it fills by name. A name that no node of the window has finds nothing: the
+/// script then fails where it uses the node, and a clock or a score stops for the whole round. The names that the
+/// script writes out, to the window's own search, to the tools' search or to a local function that hands its first
+/// argument on to either, are checked against the nodes of the window of the script's name, at the script's line.
+/// </summary>
+internal static partial class ScriptNodeNames
+{
+    private const string Templates = "GameData/UIPrefab/";
+    private const int NearestTold = 3;
+
+    /// <summary>Checks the script of a window against the template made of it.</summary>
+    public static void Check(SourceFile window, string template, Compilation output)
+    {
+        if (!window.Path.StartsWith(Templates, StringComparison.Ordinal))
+            return;
+        var name = window.Path[Templates.Length..^WindowCompiler.Pattern[1..].Length];
+        if (output.ReadAll(WindowScriptHooks.Folder + name + ".lua") is not [var script])
+            return;
+        var nodes = NodesOf(template);
+
+        var code = string.Join('\n', script.Lines.Select(line => Comment().Replace(line, "")));
+        var finders = Wrappers().Matches(code).Select(wrapper => wrapper.Groups["name"].Value).ToHashSet();
+        foreach (var (index, line) in code.Split('\n').Index())
+        {
+            foreach (Match call in Searches().Matches(line))
+                Refuse(call.Groups["node"].Value, index + 1);
+            foreach (Match call in Calls().Matches(line))
+            {
+                if (finders.Contains(call.Groups["finder"].Value))
+                    Refuse(call.Groups["node"].Value, index + 1);
+            }
+        }
+
+        void Refuse(string path, int line)
+        {
+            foreach (var node in path.Split('/').Where(node => !nodes.Contains(node)))
+            {
+                var nearest = Spelling.Nearest(node, nodes, int.MaxValue).Take(NearestTold);
+                output.ErrorIn(
+                    script,
+                    line,
+                    $"the script looks for a node \"{node}\", but no node of {window.Path} has that name, so it would "
+                        + $"find none and fail where it uses it; the nearest nodes are {string.Join(", ", nearest)}"
+                );
+            }
+        }
+    }
+
+    private static HashSet<string> NodesOf(string template)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        using var document = JsonDocument.Parse(template);
+        Collect(document.RootElement);
+        return names;
+
+        void Collect(JsonElement node)
+        {
+            if (node.TryGetProperty("name", out var named) && named.ValueKind == JsonValueKind.String)
+                names.Add(named.GetString()!);
+            if (node.TryGetProperty("children", out var children))
+            {
+                foreach (var child in children.EnumerateArray())
+                    Collect(child);
+            }
+        }
+    }
+
+    // self:Find("Name"), and the tools' Find(parent, "Name", ...).
+    [GeneratedRegex(
+        """(?:\bself\s*:\s*Find|\bLuaTools\s*\.\s*Find)\s*\(\s*(?:[\w.]+\s*,\s*)?"(?<node>[^"]+)"\s*[,)]"""
+    )]
+    private static partial Regex Searches();
+
+    // local function find_label(name) return Game.LuaTools.Find(self.transform, name, "Label") end
+    [GeneratedRegex(
+        @"\bfunction\s+(?<name>\w+)\s*\(\s*(?<arg>\w+)[^)]*\)(?:(?!\bend\b)[\s\S])*?(?:\bself\s*:\s*Find|\bLuaTools\s*\.\s*Find)\s*\(\s*(?:[\w.]+\s*,\s*)?\k<arg>\s*[,)]"
+    )]
+    private static partial Regex Wrappers();
+
+    [GeneratedRegex("""(?<![\w.:])(?<finder>\w+)\s*\(\s*"(?<node>[^"]+)"\s*[,)]""")]
+    private static partial Regex Calls();
+
+    [GeneratedRegex("--.*$")]
+    private static partial Regex Comment();
+}
