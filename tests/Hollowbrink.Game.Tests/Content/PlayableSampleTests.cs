@@ -466,6 +466,19 @@ public sealed class PlayableSampleTests : IDisposable
     }
 
     [Fact]
+    public void A_script_whose_whole_file_of_texts_is_gone_is_refused_where_it_names_the_first_of_them()
+    {
+        var report = SampleEdit.BuildMoved(_temp.Path, "GameData/Lua/UI/View_FightUI_New.rows", movedTo: null);
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal(("View_FightUI_New.lua", 4), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(
+            "190001 is a text id, as the script reads texts by id, but no text has an id from 190000 to 190099",
+            error.Message
+        );
+    }
+
+    [Fact]
     public void A_state_machine_with_no_start_state_builds_with_a_warning_that_it_plays_nothing()
     {
         var report = SampleEdit.Build(

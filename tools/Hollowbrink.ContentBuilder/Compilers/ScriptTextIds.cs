@@ -24,13 +24,30 @@ internal static partial class ScriptTextIds
     public static void Check(SourceFile script, Compilation output)
     {
         var texts = TextsOf(output);
-        if (texts.Count == 0)
-            return;
         var code = WithoutCommentsAndTexts(script.Text);
-        var numbers = Numbers(code);
+        var numbers = Numbers(code).ToArray();
 
         foreach (var (id, line) in numbers)
             Refuse(id, line, texts, output);
+
+        // A script that reads texts by id, with none left in the hundred of one of its six-digit numbers: the rows
+        // of its texts are gone, a file of them perhaps, and every label that it fills from them shows nothing.
+        if (ReadsTexts().IsMatch(code))
+        {
+            foreach (var (id, line) in numbers.Where(number => number.Id < LeastId * 10).DistinctBy(n => n.Id / Block))
+            {
+                if (texts.Keys.Any(key => key / Block == id / Block) || output.HasErrorAt(line))
+                    continue;
+                var first = id / Block * Block;
+                output.Error(
+                    line,
+                    $"{id} is a text id, as the script reads texts by id, but no text has an id from {first} to "
+                        + $"{first + Block - 1}, so the script would find none; give its texts their {TextTables[0]} "
+                        + $"rows, as {Path.ChangeExtension(script.Path, ".rows")} beside the script does, or change the "
+                        + "number"
+                );
+            }
+        }
 
         // A loop whose ends are text ids, written out or held by locals given them at once: for id = FIRST, LAST do.
         var named = new Dictionary<string, long>();
@@ -138,6 +155,10 @@ internal static partial class ScriptTextIds
         """--\[(?<eq>=*)\[[\s\S]*?\]\k<eq>\]|\[(?<eq2>=*)\[[\s\S]*?\]\k<eq2>\]|--[^\n]*|"(?:\\[\s\S]|[^"\\\n])*"|'(?:\\[\s\S]|[^'\\\n])*'"""
     )]
     private static partial Regex Skipped();
+
+    // LanguageManager:GetLanguage_UI(id), GetLanguage(id), DB_Language_UI.Find(id).
+    [GeneratedRegex(@"\bGetLanguage(?:_UI)?\s*\(|\bDB_Language(?:_UI)?\s*\.\s*Find\s*\(")]
+    private static partial Regex ReadsTexts();
 
     [GeneratedRegex(@"(?<![\w.])\d+(?![\w.])")]
     private static partial Regex Number();
