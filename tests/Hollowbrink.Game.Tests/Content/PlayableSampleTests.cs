@@ -287,6 +287,9 @@ public sealed class PlayableSampleTests : IDisposable
                 10,
                 "the script looks for a node \"Golld\""
             },
+            // The coins' chime, renamed in the bank or misspelt where the coin plays it.
+            { Arena, "\"Coin\": {", "\"Coinn\": {", CoinFeel, 1, "unknown sound \"Coin\"" },
+            { CoinFeel, "{\"SoundName\":\"Coin\"}", "{\"SoundName\":\"Coni\"}", CoinFeel, 1, "unknown sound \"Coni\"" },
             // A state machine enters each of its start states at once.
             {
                 Body,
@@ -396,6 +399,8 @@ public sealed class PlayableSampleTests : IDisposable
     private const string BallRows = "GameData/Model/Ball/Ball.rows";
     private const string Script = "GameData/Lua/UI/View_FightUI_New.lua";
     private const string Display = "GameData/UIPrefab/View_FightUI_New.window";
+    private const string Arena = "Audio/Arena.sounds";
+    private const string CoinFeel = "BinaryFile/Feel/Feel_Effect_1019.feel";
     private const string Yard = "GameData/Level/Yard/Level_Yard.prefab";
     private const string Rooms = "GameData/Level/Yard/Yard.rows";
     private const string Scenes = "GameData/Scene/Scenes.rows";

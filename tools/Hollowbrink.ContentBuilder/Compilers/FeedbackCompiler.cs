@@ -18,11 +18,11 @@ public sealed class FeedbackCompiler : ContentCompiler
     public override void Compile(SourceFile source, Compilation output)
     {
         var text = Encoding.UTF8.GetString(source.Bytes).TrimStart('\uFEFF').TrimEnd('\r', '\n');
-        Check(source, text);
+        Check(source, text, output);
         output.AddPacked(source.AssetPathAs(".bytes"), FeedbackFile.Write(text));
     }
 
-    private static void Check(SourceFile source, string text)
+    private static void Check(SourceFile source, string text, Compilation output)
     {
         var sections = text.Split(FxFeedbackTool.Splic_Type);
         if (sections.Length != SectionCount)
@@ -57,6 +57,12 @@ public sealed class FeedbackCompiler : ContentCompiler
             catch (ContentException fault)
             {
                 throw source.Fault(LineAt(text, recordStart) + fault.Line - 1, $"{type.Name}: {fault.Problem}");
+            }
+            // What an action names, a sound by its event for one, some source must make.
+            foreach (var member in SourceValue.Parse(type.Name, record).Members)
+            {
+                if (type.GetField(member.Key) is { } field && FieldLinks.Declares(field))
+                    FieldLinks.Check(member.Key, field, member, output, LineAt(text, recordStart) + member.Line - 1);
             }
         }
     }

@@ -34,6 +34,10 @@ internal static class FieldLinks
     public static void Check(string name, FieldInfo field, SourceValue member, Compilation output) =>
         Check(name, field, ValuesOf(member), member.Line, output);
 
+    /// <summary>The same for a member of JSON that lies in its source from another line on.</summary>
+    public static void Check(string name, FieldInfo field, SourceValue member, Compilation output, int line) =>
+        Check(name, field, ValuesOf(member), line, output);
+
     /// <summary>Checks the values of one cell or member, which the author finds by its name at the line.</summary>
     public static void Check(string name, FieldInfo field, string[] values, int line, Compilation output)
     {

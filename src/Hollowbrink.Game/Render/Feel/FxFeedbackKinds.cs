@@ -190,6 +190,7 @@ public sealed class FxFeedbackCameraImpulse : FxFeedback
 /// <summary>Plays a sound on the feedback root.</summary>
 public sealed class FxFeedbackSound : FxFeedback
 {
+    [DeclaredNames(DeclaredNamesAttribute.Sound)]
     public string SoundName = "";
     public float Volume = 1;
 
