@@ -287,6 +287,16 @@ public sealed class PlayableSampleTests : IDisposable
                 10,
                 "the script looks for a node \"Golld\""
             },
+            // A montage's track in a slot that no animation graph shows.
+            {
+                "GameData/Model/Hero/Throw.montage",
+                "\"m_SlotName\": \"Upper\"",
+                "\"m_SlotName\": \"Uper\"",
+                "GameData/Model/Hero/Throw.montage",
+                3,
+                "\"m_SlotName\": no animation graph has a slot \"Uper\", so nothing would show the track; the slots are "
+                    + "LevelObjectSlot, Upper (did you mean Upper?)"
+            },
             // The coins' chime, renamed in the bank or misspelt where the coin plays it.
             { Arena, "\"Coin\": {", "\"Coinn\": {", CoinFeel, 1, "unknown sound \"Coin\"" },
             { CoinFeel, "{\"SoundName\":\"Coin\"}", "{\"SoundName\":\"Coni\"}", CoinFeel, 1, "unknown sound \"Coni\"" },

@@ -13,9 +13,73 @@ public sealed class MontageCompiler : ContentCompiler
             new StoredReader().Read<MontageData>(source.Json);
             AssetPaths.RequireAll(source.Json, output, "m_AnimationClipPath", "m_AssetPath");
             CheckTimes(source.Json, output);
+            CheckSlots(source.Json, output);
         }
 
         output.AddAsset(source.AssetPath, source.Bytes);
+    }
+
+    /// <summary>The slot that the game shows the montages of level objects in, whatever slot their tracks name.</summary>
+    private const string LevelObjectSlot = "LevelObjectSlot";
+
+    /// <summary>
+    /// An animation track plays in the slot that it names, which a slot node of an animation graph shows over the
+    /// pose below it: in a slot that no graph has, the track plays and nothing shows it.
+    /// </summary>
+    private static void CheckSlots(SourceValue montage, Compilation output)
+    {
+        var graphs = output.ReadAll("*" + AnimGraphExtension);
+        if (graphs.Length == 0)
+            return;
+        var slots = new SortedSet<string>(StringComparer.Ordinal) { LevelObjectSlot };
+        foreach (var graph in graphs)
+        {
+            try
+            {
+                CollectSlots(graph.Json, slots);
+            }
+            catch (ContentException)
+            {
+                // The graph tells its own fault.
+            }
+        }
+        foreach (var track in montage["m_Tracks"]?.Items ?? [])
+        {
+            if (
+                (track["m_Type"]?.Int ?? (int)MontageTrackType.Animation) != (int)MontageTrackType.Animation
+                || track["m_SlotName"] is not { Kind: System.Text.Json.JsonValueKind.String } slot
+                || slots.Contains(slot.Text)
+            )
+                continue;
+            var nearest = Spelling.Nearest(slot.Text, slots, int.MaxValue).First();
+            output.Error(
+                slot.Line,
+                $"\"m_SlotName\": no animation graph has a slot \"{slot.Text}\", so nothing would show the track; the "
+                    + $"slots are {string.Join(", ", slots)} (did you mean {nearest}?)"
+            );
+        }
+    }
+
+    private const string AnimGraphExtension = ".animgraph";
+
+    private static void CollectSlots(SourceValue value, SortedSet<string> slots)
+    {
+        if (value.Kind == System.Text.Json.JsonValueKind.Object)
+        {
+            if (
+                value["type"] is { Kind: System.Text.Json.JsonValueKind.String } type
+                && type.Text == nameof(AnimStateSlot)
+                && value["SlotName"] is { Kind: System.Text.Json.JsonValueKind.String } name
+            )
+                slots.Add(name.Text);
+            foreach (var member in value.Members)
+                CollectSlots(member, slots);
+        }
+        else if (value.Kind == System.Text.Json.JsonValueKind.Array)
+        {
+            foreach (var item in value.Items)
+                CollectSlots(item, slots);
+        }
     }
 
     /// <summary>
