@@ -15,6 +15,7 @@ public sealed class SampleSlipTests : IDisposable
     private const string Feel = "BinaryFile/Feel/Feel_Effect_1019.feel";
     private const string Flag = "GameData/Level/Yard/FlagLit.prefab";
     private const string Knock = "GameData/Model/Hero/Knock.asset";
+    private const string Yard = "GameData/Level/Yard/Level_Yard.prefab";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line and message.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
@@ -86,6 +87,49 @@ public sealed class SampleSlipTests : IDisposable
                 11,
                 "there is no slot InteractSlot; the slots are InteractionSlot,"
             },
+            // A null where a number, flag or structure is expected is no zero: it is told with what the member takes.
+            {
+                Yard,
+                "\"TID\": 2001",
+                "\"TID\": null",
+                Yard,
+                118,
+                "\"TID\": null is no value here: this takes a whole number"
+            },
+            {
+                Yard,
+                "\"width\": 2,",
+                "\"width\": null,",
+                Yard,
+                41,
+                "\"width\": null is no value here: this takes a number"
+            },
+            {
+                Yard,
+                "\"speed\": 15",
+                "\"speed\": null",
+                Yard,
+                44,
+                "\"speed\": null is no value here: this takes a number"
+            },
+            {
+                Yard,
+                "\"m_LimitAngle\": 12",
+                "\"m_LimitAngle\": null",
+                Yard,
+                62,
+                "null is no value here: this takes a number"
+            },
+            {
+                "GameData/Level/Yard/Yard.levelgraph",
+                "\"Duriation\": 60",
+                "\"Duriation\": null",
+                "GameData/Level/Yard/Yard.levelgraph",
+                5,
+                "\"Duriation\": null is no value here: this takes a number"
+            },
+            // A member misspelt is answered with the one it is nearest to.
+            { Yard, "\"m_Length\": 8", "\"m_Lenght\": 8", Yard, 61, "(did you mean m_Length?)" },
             // A sound that the file gives, but that would never sound as written.
             {
                 Sounds,

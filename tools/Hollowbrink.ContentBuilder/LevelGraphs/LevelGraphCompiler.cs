@@ -118,7 +118,7 @@ public sealed class LevelGraphCompiler : ContentCompiler
                                 : ""
                         )
                 );
-            unit.DefaultValues[value.Key] = value.Kind == JsonValueKind.Null ? null : Values.Read(value, input.Type);
+            unit.DefaultValues[value.Key] = Values.Read(value, input.Type);
             CheckRange(unit, value);
         }
         return unit;

@@ -64,6 +64,22 @@ internal static class StoredLiterals
             _ => $"{Article(type.Name)} {type.Name}",
         };
 
+    /// <summary>What a value of the type is, as a source gives one.</summary>
+    public static string Describe(Type type) =>
+        type switch
+        {
+            _ when type == typeof(bool) => "true or false",
+            _ when type.IsEnum =>
+                $"{Article(type.Name)} {type.Name}: {string.Join(", ", Enum.GetNames(type).Take(MostNamesTold))}"
+                    + (Enum.GetNames(type).Length > MostNamesTold ? ", ..." : ""),
+            _ when type.IsPrimitive => Described(type, ""),
+            _ when type == typeof(Vector3) => "a list of 3 numbers",
+            _ when type == typeof(Colour) => "a colour",
+            _ when type == typeof(Quaternion) => "a list of 3 angles in degrees",
+            _ =>
+                $"{Article(type.Name)} {type.Name}: {string.Join(", ", StoredShape.Of(type).Select(member => member.Name))}",
+        };
+
     private static string Article(string name) => "AEIOU".Contains(name[0]) ? "an" : "a";
 
     /// <summary>

@@ -20,7 +20,12 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
     public object? Read(SourceValue source, Type type)
     {
         if (source.Kind == JsonValueKind.Null)
+        {
+            // A number, flag or structure has no "none": read as its zero, a null would hide a slip.
+            if (!isLenient && type.IsValueType && Nullable.GetUnderlyingType(type) == null)
+                throw source.Error($"null is no value here: this takes {StoredLiterals.Describe(type)}");
             return null;
+        }
 
         type = Nullable.GetUnderlyingType(type) ?? type;
         if (StoredLiterals.TryRead(source, type) is { } literal)
@@ -56,7 +61,7 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
             if (FindMember(type, value.Key) is { } member)
                 Set(target, member, value);
             else if (!isLenient)
-                throw value.Error($"{type.Name} has no such stored member{MembersOf(type)}");
+                throw value.Error($"{type.Name} has no such stored member{MembersOf(type, value.Key)}");
         }
         (target as IStoreHooks)?.AfterLoad();
     }
@@ -85,12 +90,28 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
 
     private const int MostMembersTold = 24;
 
-    /// <summary>The members that a source of the type may give, when they are few enough to read through.</summary>
-    private static string MembersOf(Type type) =>
-        StoredShape.Of(type).Where(member => member.SuitsTemplates).Select(member => member.Name).Distinct().ToArray()
-            is { Length: > 0 and <= MostMembersTold } names
-            ? $"; it has {string.Join(", ", names)}"
-            : "";
+    private const int NearestMembersTold = 6;
+
+    /// <summary>
+    /// The members that a source of the type may give: all of them when they are few enough to read through, else
+    /// those nearest to the name; and the one a slip of a letter or two may have meant.
+    /// </summary>
+    private static string MembersOf(Type type, string name)
+    {
+        var names = StoredShape
+            .Of(type)
+            .Where(member => member.SuitsTemplates)
+            .Select(member => member.Name)
+            .Distinct()
+            .ToArray();
+        if (names.Length == 0)
+            return "";
+        var meant = Spelling.Nearest(name, names, 2).FirstOrDefault() is { } near ? $" (did you mean {near}?)" : "";
+        return names.Length <= MostMembersTold
+            ? $"; it has {string.Join(", ", names)}{meant}"
+            : $"{meant}; of its {names.Length} members, the nearest are "
+                + string.Join(", ", Spelling.Nearest(name, names, int.MaxValue).Take(NearestMembersTold));
+    }
 
     private StoredMember? FindMember(Type type, string name)
     {
