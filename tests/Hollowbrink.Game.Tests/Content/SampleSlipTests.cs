@@ -16,6 +16,8 @@ public sealed class SampleSlipTests : IDisposable
     private const string Flag = "GameData/Level/Yard/FlagLit.prefab";
     private const string Knock = "GameData/Model/Hero/Knock.asset";
     private const string Yard = "GameData/Level/Yard/Level_Yard.prefab";
+    private const string Theme = "GameData/UIPrefab/Theme.include";
+    private const string Battle = "GameData/UIPrefab/View_FightUI_New.window";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line and message.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
@@ -127,6 +129,39 @@ public sealed class SampleSlipTests : IDisposable
                 "GameData/Level/Yard/Yard.levelgraph",
                 5,
                 "\"Duriation\": null is no value here: this takes a number"
+            },
+            // A style or kind declared again would replace the first for every line that uses it.
+            {
+                Theme,
+                "style fit      = ~x~\n",
+                "style fit      = ~x~\nstyle fit = *x*\n",
+                Theme,
+                12,
+                "style fit is declared twice, first on line 11; declare it once"
+            },
+            {
+                Battle,
+                "define control = chip ~x64 gap=8 pad=16,0\n",
+                "define control = chip ~x64 gap=8 pad=16,0\ndefine keycap = chip ~x64\n",
+                Battle,
+                5,
+                "define keycap is declared twice, first on line 3; declare it once"
+            },
+            {
+                Battle,
+                "define control = chip ~x64 gap=8 pad=16,0\n",
+                "define control = chip ~x64 gap=8 pad=16,0\ndefine title = chip ~x64\n",
+                Battle,
+                5,
+                "define title is declared already, in GameData/UIPrefab/Theme.include(60); give this one another name"
+            },
+            {
+                "GameData/View/Hud.pictures",
+                "define hint = ",
+                "define hudpic = picture\ndefine hint = ",
+                "GameData/View/Hud.pictures",
+                15,
+                "define hudpic is declared twice, first on line 2; declare it once"
             },
             // A member misspelt is answered with the one it is nearest to.
             { Yard, "\"m_Length\": 8", "\"m_Lenght\": 8", Yard, 61, "(did you mean m_Length?)" },

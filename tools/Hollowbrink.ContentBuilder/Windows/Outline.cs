@@ -35,6 +35,7 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
     private const int MaxDepth = 60;
 
     private readonly Dictionary<string, Statement> _definitions = [];
+    private readonly Dictionary<string, Origin> _definedAt = [];
     private readonly Dictionary<string, List<string>> _styles = [];
     private readonly Dictionary<string, Origin> _stylesAt = [];
     private readonly Dictionary<string, string> _colours = [];
@@ -197,14 +198,32 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
                     : Colour.TryParse(value, out _) ? value
                     : throw file.Fault(statement.Line, $"\"{value}\" is no colour");
             else if (statement is { Kind: "style", Words: [var style, "=", .. var meaning] })
+            {
+                if (_stylesAt.TryGetValue(style, out var first))
+                    throw file.Fault(statement.Line, Redeclared("style", style, first, file));
                 (_styles[style], _stylesAt[style]) = (WithoutStyles(meaning), new(file, statement.Line));
+            }
             else if (statement is { Kind: "define", Words: [var kind, "=", var basis, .. var words] })
+            {
+                if (_definedAt.TryGetValue(kind, out var first))
+                    throw file.Fault(statement.Line, Redeclared("define", kind, first, file));
                 _definitions[kind] = statement with { Kind = basis, Words = words };
+                _definedAt[kind] = new(file, statement.Line);
+            }
             else
                 others.Add(statement);
         }
         return others;
     }
+
+    /// <summary>
+    /// A second declaration of a name would silently replace the first for every line that uses it, in this file and
+    /// in those that use it; a file's own kinds and styles take names of their own.
+    /// </summary>
+    private static string Redeclared(string what, string name, Origin first, SourceFile file) =>
+        first.File == file
+            ? $"{what} {name} is declared twice, first on line {first.Line}; declare it once"
+            : $"{what} {name} is declared already, in {first.File.Path}({first.Line}); give this one another name";
 
     private List<string> WithoutStyles(IEnumerable<string> words) =>
         [.. words.SelectMany(word => _styles.GetValueOrDefault(word) ?? [word])];
