@@ -16,6 +16,7 @@ public sealed class SampleSlipTests : IDisposable
     private const string Flag = "GameData/Level/Yard/FlagLit.prefab";
     private const string Knock = "GameData/Model/Hero/Knock.asset";
     private const string Yard = "GameData/Level/Yard/Level_Yard.prefab";
+    private const string Hero = "GameData/Model/Hero/Hero.rows";
     private const string Theme = "GameData/UIPrefab/Theme.include";
     private const string Battle = "GameData/UIPrefab/View_FightUI_New.window";
 
@@ -163,8 +164,68 @@ public sealed class SampleSlipTests : IDisposable
                 15,
                 "define hudpic is declared twice, first on line 2; declare it once"
             },
+            // A number whose sign a player would see turned about: a runner walking backwards, a ball falling up.
+            { Hero, "move_speed = 8000", "move_speed = -8000", Hero, 17, "move_speed takes 0 or more, not -8000" },
+            {
+                Hero,
+                "BaseJumpHeight = 0;0.75;2",
+                "BaseJumpHeight = 0;0.75;-2",
+                Hero,
+                35,
+                "BaseJumpHeight takes 0 or more, not -2"
+            },
+            {
+                "GameData/Model/Ball/Ball.rows",
+                "Mass = 1",
+                "Mass = -1",
+                "GameData/Model/Ball/Ball.rows",
+                26,
+                "Mass takes 0 or more, not -1"
+            },
+            {
+                "GameData/Level/Yard/Yard.rows",
+                "ResurrectionTime = 0",
+                "ResurrectionTime = -5",
+                "GameData/Level/Yard/Yard.rows",
+                11,
+                "ResurrectionTime takes 0 or more, not -5"
+            },
+            {
+                "GameData/Config/Tuning.rows",
+                "DeathShowTime,                 1.5",
+                "DeathShowTime,                 -1.5",
+                "GameData/Config/Tuning.rows",
+                10,
+                "DeathShowTime is how long a fall's death is shown before the runner is back, so it takes 0 s or more, not -1.5"
+            },
+            {
+                "GameData/Model/Hero/Throw.montage",
+                "\"m_PlaySpeed\": 1",
+                "\"m_PlaySpeed\": -1",
+                "GameData/Model/Hero/Throw.montage",
+                5,
+                "\"m_PlaySpeed\": a clip plays at a speed of 0 or more, 1 as it was made, not -1"
+            },
+            {
+                "GameData/Scene/Yard.scene",
+                "\"Intensity\": 1.1",
+                "\"Intensity\": -1.1",
+                "GameData/Scene/Yard.scene",
+                8,
+                "\"Intensity\": a light shines with 0 or more, 1 as the sun, not -1.1"
+            },
             // A member misspelt is answered with the one it is nearest to.
             { Yard, "\"m_Length\": 8", "\"m_Lenght\": 8", Yard, 61, "(did you mean m_Length?)" },
+            // One key for two ways of a stick cancels both.
+            {
+                Controls,
+                "1,  Move,     2,    11,       119,      115,",
+                "1,  Move,     2,    11,       119,      119,",
+                Controls,
+                9,
+                "OperationInputKey 1 gives the key W (119) for both up and down, so that both ways cancel out and "
+                    + "neither moves: give each of up, down, left and right a key of its own, or 0 for a way that no key moves"
+            },
             // A sound that the file gives, but that would never sound as written.
             {
                 Sounds,

@@ -116,6 +116,11 @@ public sealed class MontageCompiler : ContentCompiler
                 var end = start + Seconds(clip, "m_Duration", "a clip lasts 0 s or more", output);
                 Seconds(clip, "m_BlendInDuration", "takes 0 s or more", output);
                 Seconds(clip, "m_BlendOutDuration", "takes 0 s or more", output);
+                if (clip["m_PlaySpeed"] is { } speed && !(speed.Float >= 0))
+                    output.Error(
+                        speed.Line,
+                        $"\"m_PlaySpeed\": a clip plays at a speed of 0 or more, 1 as it was made, not {speed.Digits}"
+                    );
                 if (end > length)
                     output.Error(
                         clip.Line,

@@ -58,6 +58,8 @@ internal static class StoredLinks
             CheckColliderSize(value, output);
         if (type == typeof(AreaColliderShape))
             CheckAreaShapeType(value, output);
+        if (type == typeof(Light) && value[nameof(Light.Intensity)] is { Kind: JsonValueKind.Number } intensity)
+            CheckIntensity(intensity, output);
         if (type?.IsAssignableTo(typeof(BeltParam)) == true)
         {
             CheckBeltSize(value, output);
@@ -240,6 +242,16 @@ internal static class StoredLinks
     }
 
     private static string Article(string name) => "AEIOU".Contains(name[0]) ? "an" : "a";
+
+    /// <summary>A light below 0 would take light away, darkening what it shines on below the sky's light alone.</summary>
+    private static void CheckIntensity(SourceValue intensity, Compilation output)
+    {
+        if (!(intensity.Float >= 0))
+            output.Error(
+                intensity.Line,
+                $"\"Intensity\": a light shines with 0 or more, 1 as the sun, not {intensity.Digits}"
+            );
+    }
 
     /// <summary>An area is made by its shape's class; its "m_Type" tells the same kind, or the two say different things.</summary>
     private static void CheckAreaShapeType(SourceValue area, Compilation output)

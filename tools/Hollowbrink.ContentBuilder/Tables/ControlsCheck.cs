@@ -55,6 +55,15 @@ internal static class ControlsCheck
                         + "0 for a way that no key moves"
                 );
                 break;
+            // One key for two ways pushes the stick both ways at once, which is no way at all.
+            case KeyToInput.KeyToHandAxis when RepeatedKey(keys) is var (first, second):
+                output.Error(
+                    LineOf(row, KeyColumns[second]),
+                    $"{name} gives the key {(Key)KeyCode(keys, second)} ({KeyCode(keys, second)}) for both "
+                        + $"{Ways[first]} and {Ways[second]}, so that both ways cancel out and neither moves: give "
+                        + "each of up, down, left and right a key of its own, or 0 for a way that no key moves"
+                );
+                break;
             case KeyToInput.KeyToHandAxis:
                 for (var index = 0; index < KeyColumns.Length; index++)
                 {
@@ -149,6 +158,20 @@ internal static class ControlsCheck
                 && code == ((InputCode)keys.InputKey).ToString()
             )
         );
+
+    private static readonly string[] Ways = ["up", "down", "left", "right"];
+
+    /// <summary>The first two ways of a stick that share a key other than none.</summary>
+    private static (int First, int Second)? RepeatedKey(DB_OperationInputKey keys)
+    {
+        for (var second = 1; second < KeyColumns.Length; second++)
+        for (var first = 0; first < second; first++)
+        {
+            if (KeyCode(keys, second) != 0 && KeyCode(keys, first) == KeyCode(keys, second))
+                return (first, second);
+        }
+        return null;
+    }
 
     private static int KeyCode(DB_OperationInputKey keys, int index) =>
         index switch

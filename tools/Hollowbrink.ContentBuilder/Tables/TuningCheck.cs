@@ -11,8 +11,23 @@ internal static class TuningCheck
     /// </summary>
     private const string LeftAxisBias = "LeftAxisBias";
 
+    /// <summary>The time for which a fall's death is shown before the rebirth: a time below 0 has none to show.</summary>
+    private const string DeathShowTime = "DeathShowTime";
+
     public static void Check(SourceRow row, Compilation output)
     {
+        if (
+            row.Table.Name == "Global"
+            && Cell(row, "Key") is { Text: DeathShowTime }
+            && Cell(row, "float_val") is { } time
+            && float.TryParse(time.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+            && seconds < 0
+        )
+            output.Error(
+                time.Line,
+                $"{DeathShowTime} is how long a fall's death is shown before the runner is back, so it takes 0 s or "
+                    + $"more, not {time.Text}"
+            );
         if (
             row.Table.Name != "Global"
             || Cell(row, "Key") is not { Text: LeftAxisBias }

@@ -20,6 +20,8 @@ public sealed partial class DB_ActorProperty
     public float ori_down_speed;
     public float revert_down_speed;
     public float revert_time;
+
+    [ValueRange(0, double.MaxValue)]
     public int move_speed;
     public int rotate_speed_air;
     public int rotate_speed;

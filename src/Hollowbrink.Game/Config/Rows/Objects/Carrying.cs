@@ -25,7 +25,9 @@ public sealed partial class DB_SceneObjectFireInfo
     public float ResistanceAir;
     public float MoveStop; // Negative never stops by speed.
     public bool NoneGravity;
-    public float Mass;
+
+    [ValueRange(0, double.MaxValue)]
+    public float Mass; // Below 0 turns a flight's gravity upwards.
     public string DefaultCurve;
     public bool isCaution;
     public float CurveRadius;

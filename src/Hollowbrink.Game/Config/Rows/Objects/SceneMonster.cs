@@ -49,7 +49,9 @@ public sealed partial class DB_SceneMonster
     [AtMost(nameof(jump_max))]
     public float jump_min;
     public float jump_max;
-    public int move_speed;
+
+    [ValueRange(0, double.MaxValue)]
+    public int move_speed; // Below 0 walks a character away from where it faces.
     public int rotate_speed_air;
     public int rotate_speed;
     public float far_rotate_angle; // Body lean at a full turn, in degrees.
@@ -69,7 +71,8 @@ public sealed partial class DB_SceneMonster
     public float[]? BaseJumpStepTimes;
 
     [OnePer(nameof(BaseJumpStepTimes))]
-    public float[]? BaseJumpHeight;
+    [ValueRange(0, double.MaxValue)]
+    public float[]? BaseJumpHeight; // Heights above the take-off; below 0 sinks a jump into the ground.
     public float[]? BaseJumpAccelerations;
 
     [Rising]

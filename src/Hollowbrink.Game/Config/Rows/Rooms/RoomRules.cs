@@ -64,6 +64,8 @@ public sealed partial class DB_RoomRules
     public int DoorWaitTime;
     public int StageWaitTime;
     public int GateFllowTime;
+
+    [ValueRange(0, double.MaxValue)]
     public int ResurrectionTime;
     public int SettlementType;
     public bool IsFollow;
