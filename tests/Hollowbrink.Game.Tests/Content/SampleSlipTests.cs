@@ -216,6 +216,23 @@ public sealed class SampleSlipTests : IDisposable
             },
             // A member misspelt is answered with the one it is nearest to.
             { Yard, "\"m_Length\": 8", "\"m_Lenght\": 8", Yard, 61, "(did you mean m_Length?)" },
+            // A list that ends in its separator would be read with one more entry, at its zero.
+            {
+                Hero,
+                "accelerations = 40;40;40\n",
+                "accelerations = 40;40;40;\n",
+                Hero,
+                23,
+                "with nothing after the last ';', which would add a last entry of 0, not \"40;40;40;\""
+            },
+            {
+                "GameData/Model/Ball/Ball.rows",
+                "SkillFlowNames = Ball\n",
+                "SkillFlowNames = Ball;\n",
+                "GameData/Model/Ball/Ball.rows",
+                15,
+                "with nothing after the last ';', which would add a last entry of none, not \"Ball;\""
+            },
             // One key for two ways of a stick cancels both.
             {
                 Controls,

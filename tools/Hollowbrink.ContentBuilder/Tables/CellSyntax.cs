@@ -21,7 +21,20 @@ internal static partial class CellSyntax
             ColumnKind.TextList => (!cell.Contains(',') && !cell.EndsWith(';'), "texts joined by ';', without commas"),
             _ => (!cell.Contains(','), "a text without commas"),
         };
-        return sound || cell == "" ? null : expected;
+        if (sound || cell == "")
+            return null;
+
+        // The game reads what follows a last separator as one more entry, at its zero, which is seldom meant.
+        return
+            kind is ColumnKind.IntList or ColumnKind.FloatList or ColumnKind.TextList or ColumnKind.VectorList
+            && cell.EndsWith(kind == ColumnKind.VectorList ? '|' : ';')
+            ? $"{expected}, with nothing after the last '{cell[^1]}', which would add a last entry of "
+                + (
+                    kind == ColumnKind.TextList ? "none"
+                    : kind == ColumnKind.VectorList ? "0;0;0"
+                    : "0"
+                )
+            : expected;
     }
 
     private static bool IsInt(string cell) => IsFloat(cell) && int.TryParse(cell, out _);
