@@ -11,7 +11,8 @@ public sealed class PlayableSampleTests : IDisposable
 
     /// <summary>
     /// A source of the sample, a text in it and what it becomes; then the error's file, line (0 for the line where the
-    /// text stands, in a source that others edit often) and message.
+    /// text stands, in a source that others edit often) and message. Each is built and checked with the designer's
+    /// slips, in <see cref="SampleSlipTests"/>.
     /// </summary>
     public static TheoryData<string, string, string, string, int, string> Changes =>
         new()
@@ -421,25 +422,6 @@ public sealed class PlayableSampleTests : IDisposable
     private const string Body = "BinaryFile/AnimStateMachine/Hero.animgraph";
     private const string Ball = "BinaryFile/SkillFlowData/Main/Ball.flow";
     private const string HeroGraph = "BinaryFile/SkillFlowData/Main/Hero.flow";
-
-    [Theory]
-    [MemberData(nameof(Changes))]
-    public void A_change_that_leaves_the_game_unplayable_is_refused_once_where_it_is(
-        string source,
-        string text,
-        string changed,
-        string file,
-        int line,
-        string message
-    ) =>
-        SampleEdit.AssertRefusedOnce(
-            SampleEdit.Build(_temp.Path, source, text, changed),
-            source,
-            text,
-            file,
-            line,
-            message
-        );
 
     [Theory]
     [InlineData(Script, null, "View_FightUI_New.window", 7, "View_FightUI_New", "the nearest scripts are")]
