@@ -19,6 +19,7 @@ public sealed class SampleSlipTests : IDisposable
     private const string Hero = "GameData/Model/Hero/Hero.rows";
     private const string Theme = "GameData/UIPrefab/Theme.include";
     private const string Battle = "GameData/UIPrefab/View_FightUI_New.window";
+    private const string HeroGraph = "BinaryFile/AnimStateMachine/Hero.animgraph";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line and message.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
@@ -317,6 +318,15 @@ public sealed class SampleSlipTests : IDisposable
                 "\"m_Time\": an event takes a time of 0 or more, from the timeline's start, not -0.5"
             },
             { Flag, "\"MaxParticles\": 40", "\"MaxParticles\": -40", Flag, 6, "keeps 0 or more particles at once" },
+            // A cross-fade below 0 s switches at once, whatever the number says.
+            {
+                HeroGraph,
+                "\"time\": 0.15, \"source\": \"idle\"",
+                "\"time\": -0.15, \"source\": \"idle\"",
+                HeroGraph,
+                20,
+                "\"time\": a cross-fade takes 0 s or more, 0 to switch at once, not -0.15"
+            },
             // A timeline's curve that the game would not find, or would read wrongly.
             {
                 Knock,

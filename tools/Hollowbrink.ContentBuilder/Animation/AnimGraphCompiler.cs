@@ -21,6 +21,7 @@ public sealed class AnimGraphCompiler : ContentCompiler
         };
         new GraphReader(output).Fill(graph.container, json);
         CheckStartStates(json, output);
+        CheckBlendTimes(json, output);
         AssetPaths.RequireAll(json, output, "ClipPath");
         output.AddPacked(graph.m_Path, graph.ToBytes());
         output.Declare(DeclaredNamesAttribute.AnimationGraph, graph.m_Path);
@@ -58,5 +59,42 @@ public sealed class AnimGraphCompiler : ContentCompiler
         }
         foreach (var member in members)
             CheckStartStates(member, output);
+    }
+
+    /// <summary>
+    /// A transition, and a branch or choice of clips when what it picks changes, cross-fades over so many seconds;
+    /// one of 0 switches at once, and one below 0 does the same, whatever the number says.
+    /// </summary>
+    private static void CheckBlendTimes(SourceValue value, Compilation output)
+    {
+        if (value.Kind is not (JsonValueKind.Object or JsonValueKind.Array))
+            return;
+        var members = value.Kind == JsonValueKind.Object ? value.Members : value.Items;
+        var times =
+            value.Kind == JsonValueKind.Object
+                ? value["type"]?.Text switch
+                {
+                    nameof(AnimStateConditionNode) => [value["time"]],
+                    nameof(AnimStateBranchElement) or nameof(AnimStateEnumBranchElement) =>
+                    [
+                        value["time"],
+                        .. (value["cases"] is { Kind: JsonValueKind.Array } cases ? cases.Items : [])
+                            .Where(item => item.Kind == JsonValueKind.Object)
+                            .Select(item => item["time"]),
+                    ],
+                    nameof(AnimStateSelectElement) => [value["T Time"], value["F Time"]],
+                    _ => Array.Empty<SourceValue?>(),
+                }
+                : [];
+        foreach (var time in times)
+        {
+            if (time is { Kind: JsonValueKind.Number } && !(time.Float >= 0))
+                output.Error(
+                    time.Line,
+                    $"\"{time.Key}\": a cross-fade takes 0 s or more, 0 to switch at once, not {time.Digits}"
+                );
+        }
+        foreach (var member in members)
+            CheckBlendTimes(member, output);
     }
 }
