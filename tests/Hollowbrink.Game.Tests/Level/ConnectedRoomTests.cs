@@ -202,12 +202,22 @@ public class ConnectedRoomTests
             Assert.Null(hero.m_CurRoom);
         });
 
+    /// <remarks>
+    /// The room loads and the server answers at the pace of the machine, while the window counts its second in
+    /// frames from its opening: what it shows is timed from the moment it opened and closed.
+    /// </remarks>
     [Fact]
     public void With_the_screens_up_the_intro_window_lets_the_room_load_and_leaves_once_the_hero_is_inside() =>
         Run(world =>
         {
+            var intro = new List<(double Time, ulong? Room)>();
+            void Note(Window window)
+            {
+                if (window.m_Name == "View_ChooseLevel")
+                    intro.Add((Clock.PreciseTime, qkGlobalDatabase.GameActorManager.MainChar?.m_CurRoom?.uid));
+            }
             using var peer = new BattlePeer();
-            var hero = AnnouncedWithTheScreensUp(world, peer, roomNumber: 2);
+            var hero = AnnouncedWithTheScreensUp(world, peer, roomNumber: 2, watchWindows: Note);
             var ui = (UISystemModule)Engine.UISystem;
             Assert.True(ui.FindWindow("View_ChooseLevel") is { IsOpen: true });
             Assert.Equal("Field", ui.FindWindow("View_ChooseLevel")!.Find("RoomName")?.Get<Label>()?.Text);
@@ -223,11 +233,16 @@ public class ConnectedRoomTests
                 }
             );
             world.Await(() => hero.m_CurRoom is { m_State: Room.State.Wait });
-            world.StepSeconds(0.5);
-            Assert.True(ui.FindWindow("View_ChooseLevel") is { IsOpen: true });
-
-            world.StepSeconds(1);
+            world.StepSeconds(1.5);
             Assert.False(ui.FindWindow("View_ChooseLevel") is { IsOpen: true });
+            // It was shown a whole second, and left with the hero in the announced room.
+            Assert.Equal(2, intro.Count);
+            var (opened, closed) = (intro[0], intro[1]);
+            Assert.Equal(RoomUid, closed.Room);
+            Assert.True(
+                closed.Time - opened.Time > 1 - world.FrameSeconds / 2,
+                $"shown {closed.Time - opened.Time:F3} s"
+            );
             Assert.True(hero.Enable);
 
             // With the intro over, the others have dropped in and the battle screen comes up.
@@ -342,10 +357,24 @@ public class ConnectedRoomTests
             }
         });
 
-    /// <summary>With the windows up, the linked main character of this outfit score has asked to enter the room.</summary>
-    private static ActMainActor AnnouncedWithTheScreensUp(World world, BattlePeer peer, int roomNumber, int fashion = 0)
+    /// <summary>
+    /// With the windows up, the linked main character of this outfit score has asked to enter the room; a watcher
+    /// hears each script window open and close from the start.
+    /// </summary>
+    private static ActMainActor AnnouncedWithTheScreensUp(
+        World world,
+        BattlePeer peer,
+        int roomNumber,
+        int fashion = 0,
+        Action<Window>? watchWindows = null
+    )
     {
         world.StartWindows();
+        if (watchWindows != null)
+        {
+            Engine.UISystem.AddWndListener<LuaWindow>(WindowState.Open, watchWindows);
+            Engine.UISystem.AddWndListener<LuaWindow>(WindowState.Close, watchWindows);
+        }
         qkGlobalDatabase.Instance.m_ConnectServer = true;
 
         // As the game's own window root does, the screens outlast the room's scene.
