@@ -163,6 +163,9 @@ public sealed class CardGroupEditorTests
                     slot_info = new card_slot_info { card_group_id = 1, card_slot_id = 1 },
                 }
             );
+            // The notice comes through the link's receiving thread while the last prompt is still up: the prompt is
+            // read once the notice has emptied the slot.
+            world.Await(() => Manager.m_CardGroupDic[1].card_slot[0].card_cfg_id == 0);
             Assert.Equal("卸下成功", Prompted(world));
             Assert.Null(Manager.m_CardSlot1);
         });

@@ -50,6 +50,10 @@ internal static class CardWorld
         };
 
     /// <summary>The text of the newest common prompt.</summary>
+    /// <remarks>
+    /// A prompt stays up for a while: one that a notice raises, while another is still up, is read only once the
+    /// notice's own effect has been awaited.
+    /// </remarks>
     public static object? Prompted(World world)
     {
         var prompt = world.AwaitWindow(nameof(View_CommonPrompt));
