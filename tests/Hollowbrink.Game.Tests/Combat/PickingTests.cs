@@ -4,8 +4,7 @@ namespace Hollowbrink.Game.Tests.Combat;
 
 public class PickingTests
 {
-    // A ring of 1 to 3 ahead of the picker, keeping the two nearest; and a disc of radius 4 about the picker, at random.
-    // Then a small disc 2.2 ahead, turned a quarter to the right and a half turn; a wide disc about the picker for
+    // A ring of 1 to 3 ahead of the picker, keeping the two nearest. Then a small disc 2.2 ahead, turned a quarter to the right and a half turn; a wide disc about the picker for
     // friends, for itself and for the neutral; and the attacker and target areas.
     internal const string Rows = """
         [Pick 991101]
@@ -17,14 +16,6 @@ public class PickingTests
         AoeAreaData2 = 2000
         AoeMaxTarget = 2
         GetNearest = 1
-
-        [Pick 991102]
-        SceneObjectType = 2
-        TargetType = 6
-        AoeAreaType = 2
-        AoeAreaData0 = 4000
-        AoeAreaData2 = 2000
-        AoeMaxTarget = -1
 
         [Pick 991110]
         SceneObjectType = 2
@@ -64,15 +55,6 @@ public class PickingTests
         [Pick 991119 : 991113]
         TargetType = 3
 
-        [Pick 991120 : 991113]
-        TargetType = 0
-
-        [Pick 991121 : 991110]
-        AoeMaxTarget = 0
-
-        [Pick 991122 : 991121]
-        GetNearest = 1
-
         [Pick 991123 : 991116]
         AoeMaxTarget = 0
 
@@ -96,7 +78,7 @@ public class PickingTests
                 var (picker, crowd) = Crowd(world);
                 var picked = ActPickSceneObject.PickTarget(picker, 991101)!;
                 Assert.Equal(["z2", "x2"], Names(picked, crowd));
-                Assert.Empty(ActPickSceneObject.PickTarget(picker, 991102)!);
+                Assert.Empty(ActPickSceneObject.PickTarget(picker, Unbounded));
                 Assert.Null(ActPickSceneObject.PickTarget(picker, 991199));
                 Assert.Empty(ActPickSceneObject.PickTarget(false, Vector3.Zero, picker, "NoSuchPick", 0));
                 Assert.Contains(
@@ -297,6 +279,29 @@ public class PickingTests
     }
 
     /// <summary>A picker at the origin facing +z with enemies at 2, 3 and 4 ahead or aside, a friend and a far enemy.</summary>
+    // Rows that pick no one, which the builder refuses: they stand for a table that came from elsewhere and are made
+    // here from the loaded rows. A disc of radius 4 about the picker that keeps less than none, at random.
+    private static DB_Pick Unbounded =>
+        new()
+        {
+            PickID = 991102,
+            SceneObjectType = 2,
+            TargetType = 6,
+            AoeAreaType = 2,
+            AoeAreaData0 = 4000,
+            AoeAreaData2 = 2000,
+            AoeMaxTarget = -1,
+        };
+
+    private static DB_Pick Changed(int id, Action<DB_Pick> change) => Changed(DB_Pick.Find(id)!, change);
+
+    private static DB_Pick Changed(DB_Pick row, Action<DB_Pick> change)
+    {
+        var changed = row.Clone();
+        change(changed);
+        return changed;
+    }
+
     private static (Actor Picker, Dictionary<SceneObject, string> Names) Crowd(World world)
     {
         world.StartHero(new Vector3(60, 0, 60));
@@ -347,11 +352,12 @@ public class PickingTests
                 // The friends' bit takes the picker out again; the enemies' bit leaves it first in line.
                 Assert.Equal(["friend"], Pick(991118));
                 Assert.Equal(["picker", "z2", "x2", "x3", "z4"], Pick(991119));
-                Assert.Empty(Pick(991120));
+                Assert.Empty(ActPickSceneObject.PickTarget(picker, Changed(991113, row => row.TargetType = 0)));
 
                 // A limit of none empties an area pick in both modes, but not the picker's own.
-                Assert.Empty(Pick(991121));
-                Assert.Empty(Pick(991122));
+                var none = Changed(991110, row => row.AoeMaxTarget = 0);
+                Assert.Empty(ActPickSceneObject.PickTarget(picker, none));
+                Assert.Empty(ActPickSceneObject.PickTarget(picker, Changed(none, row => row.GetNearest = 1)));
                 Assert.Equal(["picker"], Pick(991123));
 
                 // An unknown centre type faces ahead, and a raise below one raises nothing.

@@ -207,6 +207,43 @@ public sealed class SampleSlipTests : IDisposable
                 5,
                 "\"m_PlaySpeed\": a clip plays at a speed of 0 or more, 1 as it was made, not -1"
             },
+            // A grab that could never find anything: an area of no kind that is tested, no camp, no target kept, less
+            // than no room.
+            {
+                Hero,
+                "AoeAreaType = 2",
+                "AoeAreaType = 4",
+                Hero,
+                44,
+                "Pick.AoeAreaType takes 0 (the picker's target), 1 (the picker itself), 2 (round), 3 (a slice), 5 (a box), "
+                    + "9 (a ring) or 10 (a ball), not 4: an area of any other kind picks no one"
+            },
+            {
+                Hero,
+                "TargetType = 14",
+                "TargetType = -14",
+                Hero,
+                43,
+                "Pick.TargetType is a sum of the camps that it gathers, 1 the picker, 2 its enemies, 4 its friends and 8 "
+                    + "the neutral, so it takes 0 to 15, not -14"
+            },
+            { Hero, "TargetType = 14", "TargetType = 0", Hero, 43, "Pick.TargetType is 0, which gathers no one" },
+            {
+                Hero,
+                "AoeMaxTarget = 1",
+                "AoeMaxTarget = 0",
+                Hero,
+                47,
+                "Pick.AoeMaxTarget is the most targets that an area keeps, so it takes 1 or more, not 0"
+            },
+            {
+                Hero,
+                "AoeAreaData0 = 1800",
+                "AoeAreaData0 = -1800",
+                Hero,
+                45,
+                "Pick.AoeAreaData0 takes 0 or more, not -1800"
+            },
             {
                 "GameData/Scene/Yard.scene",
                 "\"Intensity\": 1.1",

@@ -18,6 +18,7 @@ public sealed class RowsCompiler : ContentCompiler
             RoundTimeCheck.Check(row, other => Filled(other, output), output);
             ControlsCheck.Check(row, other => Filled(other, output), output);
             TuningCheck.Check(row, output);
+            PickCheck.Check(row, other => Filled(other, output), output);
             ElementsCheck.Check(row, output);
             LanguageCheck.Check(row, output);
             var blank = row.Table.NewRow();

@@ -106,8 +106,15 @@ public sealed partial class DB_Pick
     public int TargetType; // Bit mask of relations to the picker.
     public bool UseAttackData;
     public int AoeAreaType;
+
+    // Sizes: a radius or a box's reach; a slice's angle, a box's half width or a ring's hole; the height.
+    [ValueRange(0, double.MaxValue)]
     public int AoeAreaData0;
+
+    [ValueRange(0, double.MaxValue)]
     public int AoeAreaData1;
+
+    [ValueRange(0, double.MaxValue)]
     public int AoeAreaData2;
     public int AoeCenterType;
     public int AoeCenterDistance;
