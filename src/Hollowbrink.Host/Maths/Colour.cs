@@ -84,6 +84,24 @@ public record struct Colour(float R, float G, float B, float A = 1)
         float Channel(int place) => (float)(bits >> place * width & full) / full;
     }
 
+    /// <summary>The names that a colour may be written by, as well as its hex digits.</summary>
+    public static readonly string[] Names =
+    [
+        "black",
+        "white",
+        "grey",
+        "gray",
+        "red",
+        "green",
+        "lime",
+        "blue",
+        "yellow",
+        "cyan",
+        "magenta",
+        "orange",
+        "purple",
+    ];
+
     private static Colour? Named(ReadOnlySpan<char> name) =>
         name switch
         {

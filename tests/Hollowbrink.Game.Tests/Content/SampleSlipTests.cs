@@ -91,6 +91,41 @@ public sealed class SampleSlipTests : IDisposable
                 11,
                 "there is no slot InteractSlot; the slots are InteractionSlot,"
             },
+            // A misspelt kind or colour is answered with the names that there are, nearest first.
+            {
+                "GameData/UIPrefab/TestUnit_Main.window",
+                "    title \"窗口",
+                "    titel \"窗口",
+                "GameData/UIPrefab/TestUnit_Main.window",
+                4,
+                "there is no kind 'titel'; the kinds, nearest first, are title, tile,"
+            },
+            {
+                Fence,
+                "colour wood flat",
+                "colour woood flat",
+                Fence,
+                4,
+                "\"woood\" is no colour: a colour is a palette name or #rrggbb, times a brightness as in wood*0.8; the "
+                    + "names, nearest first, are wood, snow,"
+            },
+            {
+                Theme,
+                "well    = box colour=night/0.7",
+                "well    = box colour=nigth/0.7",
+                Theme,
+                0,
+                "'nigth/0.7' is not a colour: a colour is a palette name or #rrggbb, and /0.5 for half its opacity; the "
+                    + "names, nearest first, are night,"
+            },
+            {
+                Palette,
+                "colour snow   #fffaf0",
+                "colour snow   #fffaf",
+                Palette,
+                3,
+                "\"#fffaf\" is no colour: a colour is #rrggbb, or #rrggbbaa with its opacity, or one of black, white,"
+            },
             // A null where a number, flag or structure is expected is no zero: it is told with what the member takes.
             {
                 Yard,

@@ -1,6 +1,6 @@
 namespace Hollowbrink.ContentBuilder;
 
-/// <summary>Counts as a message says them: "one number", "two or three numbers".</summary>
+/// <summary>Counts as a message says them, "one number", "two or three numbers"; and names that were meant.</summary>
 internal static class Wording
 {
     private static readonly string[] Small = ["no", "one", "two", "three", "four", "five", "six"];
@@ -9,4 +9,20 @@ internal static class Wording
         $"{string.Join(" or ", counts.Select(Count))} {(counts is [1] ? "number" : "numbers")}";
 
     private static string Count(int count) => count >= 0 && count < Small.Length ? Small[count] : count.ToString();
+
+    private const int NearestTold = 8;
+
+    /// <summary>The names, nearest to what was written first: all of a few, or the few nearest of many.</summary>
+    public static string NearestFirst(string written, IEnumerable<string> names)
+    {
+        var nearest = Spelling.Nearest(written, names.Distinct(), int.MaxValue).ToArray();
+        return nearest.Length <= NearestTold + 2
+            ? string.Join(", ", nearest)
+            : $"{string.Join(", ", nearest.Take(NearestTold))}, and {nearest.Length - NearestTold} more";
+    }
+
+    /// <summary>What a palette's line is told when its value is none: models and windows read the one palette alike.</summary>
+    public static string NoPaletteColour(string value) =>
+        $"\"{value}\" is no colour: a colour is #rrggbb, or #rrggbbaa with its opacity, or one of "
+        + string.Join(", ", Colour.Names);
 }

@@ -48,7 +48,8 @@ internal sealed class ModelReader(Compilation output)
                     throw statement.Fault(
                         $"colour {name} is declared twice, first on line {_declared[(statement.File, name)]}; declare it once"
                     );
-                _palette[name] = ColourOf(statement.Arguments(2)[1], statement);
+                var value = statement.Arguments(2)[1];
+                _palette[name] = TryColour(value) ?? throw statement.Fault(Wording.NoPaletteColour(value));
                 break;
             case "bone":
                 Skeleton.Add(statement);
@@ -180,11 +181,18 @@ internal sealed class ModelReader(Compilation output)
         shape.Word(option) is { } name ? ColourOf(name, shape) : null;
 
     /// <summary>A palette name or "#rrggbb", optionally times a brightness: "leaf*0.8".</summary>
-    private Colour ColourOf(string text, ModelStatement user) =>
+    private Colour? TryColour(string text) =>
         text.Split('*') is [var name, var times] && float.TryParse(times, out var brightness)
-            ? ColourOf(name, user) * new Colour(brightness, brightness, brightness)
+            ? TryColour(name) * new Colour(brightness, brightness, brightness)
         : _palette.TryGetValue(text, out var colour) || Colour.TryParse(text, out colour) ? colour
-        : throw user.Fault($"\"{text}\" is no colour");
+        : null;
+
+    private Colour ColourOf(string text, ModelStatement user) =>
+        TryColour(text)
+        ?? throw user.Fault(
+            $"\"{text}\" is no colour: a colour is a palette name or #rrggbb, times a brightness as in wood*0.8; "
+                + $"the names, nearest first, are {Wording.NearestFirst(text.Split('*')[0], [.. _palette.Keys, .. Colour.Names])}"
+        );
 
     /// <summary>What a statement takes over from the statements around it.</summary>
     private sealed record Scope(ModelPart Part)

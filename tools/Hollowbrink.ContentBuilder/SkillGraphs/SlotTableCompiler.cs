@@ -164,7 +164,7 @@ public sealed class SlotTableCompiler : ContentCompiler
             {
                 slot_parent = slots.Find(slot => slot.name == name)
                     ?? throw text.Error(
-                        $"there is no slot {name}; the slots are {NearestFirst(name, [.. slots.Select(slot => slot.name)])}"
+                        $"there is no slot {name}; the slots are {Wording.NearestFirst(name, [.. slots.Select(slot => slot.name)])}"
                     ),
             },
         };
@@ -176,7 +176,7 @@ public sealed class SlotTableCompiler : ContentCompiler
             where T : struct, Enum =>
             Enum.GetNames<T>().Contains(word)
                 ? Enum.Parse<T>(word)
-                : throw text.Error($"{word} is no {typeof(T).Name}: it takes {NearestFirst(word, told)}");
+                : throw text.Error($"{word} is no {typeof(T).Name}: it takes {Wording.NearestFirst(word, told)}");
     }
 
     // A mouse button is a kind of input that a slot refuses with its own reason.
@@ -195,15 +195,4 @@ public sealed class SlotTableCompiler : ContentCompiler
     private static readonly string[] Keys = [.. Enum.GetNames<Key>().Where(name => name != nameof(Key.None))];
 
     private static readonly string[] States = [nameof(InputState.Down), nameof(InputState.Hold), nameof(InputState.Up)];
-
-    private const int NearestTold = 8;
-
-    /// <summary>The names, nearest to what was written first: all of a few, or the few nearest of many.</summary>
-    private static string NearestFirst(string written, string[] names)
-    {
-        var nearest = Spelling.Nearest(written, names.Distinct(), int.MaxValue).ToArray();
-        return nearest.Length <= NearestTold + 2
-            ? string.Join(", ", nearest)
-            : $"{string.Join(", ", nearest.Take(NearestTold))}, and {nearest.Length - NearestTold} more";
-    }
 }

@@ -48,6 +48,9 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
         return [.. Declare(Parse(source), source).SelectMany(statement => Expand(statement, [], statement.Line, 0))];
     }
 
+    /// <summary>The kinds that a line may begin with: a plain node, or one that a definition gives.</summary>
+    public IEnumerable<string> Kinds => ["node", .. _definitions.Keys];
+
     /// <summary>A palette name or "#rrggbb", with "/0.5" for its opacity.</summary>
     public Colour ColourOf(string text, int line) => ColourOf(text, new Origin(source, line));
 
@@ -55,7 +58,10 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
     {
         var parts = text.Split('/');
         if (!Colour.TryParse(_colours.GetValueOrDefault(parts[0], parts[0]), out var colour))
-            throw at.Fault($"'{text}' is not a colour");
+            throw at.Fault(
+                $"'{text}' is not a colour: a colour is a palette name or #rrggbb, and /0.5 for half its opacity; "
+                    + $"the names, nearest first, are {Wording.NearestFirst(parts[0], [.. _colours.Keys, .. Colour.Names])}"
+            );
         return parts is [_, var opacity] ? colour.WithAlpha(Numbers(opacity, at)[0]) : colour;
     }
 
@@ -196,7 +202,7 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
                             $"colour {colour} is declared twice, first on line {coloursHere[colour]}; declare it once"
                         )
                     : Colour.TryParse(value, out _) ? value
-                    : throw file.Fault(statement.Line, $"\"{value}\" is no colour");
+                    : throw file.Fault(statement.Line, Wording.NoPaletteColour(value));
             else if (statement is { Kind: "style", Words: [var style, "=", .. var meaning] })
             {
                 if (_stylesAt.TryGetValue(style, out var first))

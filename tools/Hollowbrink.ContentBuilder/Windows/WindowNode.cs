@@ -31,7 +31,10 @@ internal sealed partial class WindowNode
         (_outline, _source) = (outline, source);
         _line = _at = new(source, statement.Line);
         if (statement.Kind != "node")
-            throw (statement.KindAt ?? _line).Fault($"there is no kind '{statement.Kind}'");
+            throw (statement.KindAt ?? _line).Fault(
+                $"there is no kind '{statement.Kind}'; the kinds, nearest first, are "
+                    + Wording.NearestFirst(statement.Kind, outline.Kinds)
+            );
 
         Add(typeof(LayoutRect));
         var words = statement.Words.Index().ToArray();
