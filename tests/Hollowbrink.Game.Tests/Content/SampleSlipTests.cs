@@ -19,6 +19,7 @@ public sealed class SampleSlipTests : IDisposable
     private const string Hero = "GameData/Model/Hero/Hero.rows";
     private const string Theme = "GameData/UIPrefab/Theme.include";
     private const string Battle = "GameData/UIPrefab/View_FightUI_New.window";
+    private const string Rules = "GameData/Level/Yard/Yard.levelgraph";
     private const string HeroGraph = "BinaryFile/AnimStateMachine/Hero.animgraph";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line and message.</summary>
@@ -125,6 +126,31 @@ public sealed class SampleSlipTests : IDisposable
                 Palette,
                 3,
                 "\"#fffaf\" is no colour: a colour is #rrggbb, or #rrggbbaa with its opacity, or one of black, white,"
+            },
+            // A level graph's unit, port or link end that is misspelt is answered with those there are.
+            {
+                Rules,
+                "limit.Completed",
+                "limit.Complete",
+                Rules,
+                10,
+                "no control output \"Complete\"; its control outputs are \"Completed\""
+            },
+            {
+                Rules,
+                "\"TimeOutEndLevelUnit\"",
+                "\"TimeOutEndLevelUnt\"",
+                Rules,
+                6,
+                "no unit is called \"TimeOutEndLevelUnt\"; the units, nearest first, are TimeOutEndLevelUnit, EndLevelUnit,"
+            },
+            {
+                Rules,
+                "[\"goal.enough\", \"won\"]",
+                "[\"goal.enough\", \"wonn\"]",
+                Rules,
+                10,
+                "no unit is called \"wonn\" in this graph; its units, nearest first, are won, goal,"
             },
             // A null where a number, flag or structure is expected is no zero: it is told with what the member takes.
             {

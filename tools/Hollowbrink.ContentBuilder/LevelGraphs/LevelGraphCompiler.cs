@@ -83,7 +83,10 @@ public sealed class LevelGraphCompiler : ContentCompiler
             typeName.StartsWith(StockPrefix, StringComparison.Ordinal) ? typeName : OwnPrefix + typeName
         )
             ?? AutoBinaryUnits.GetUnit(StockPrefix + typeName)
-            ?? throw source.Error($"no unit is called \"{typeName}\"");
+            ?? throw source.Error(
+                $"no unit is called \"{typeName}\"; the units, nearest first, are "
+                    + Wording.NearestFirst(typeName, UnitNames)
+            );
 
         var defaults = new List<SourceValue>();
         foreach (var member in source.Members)
@@ -140,6 +143,18 @@ public sealed class LevelGraphCompiler : ContentCompiler
 
     private const int MostEdits = 2;
 
+    /// <summary>The names by which a unit's type may be given: its class name, the game's own before the stock's.</summary>
+    private static readonly string[] UnitNames =
+    [
+        .. AutoBinaryUnits
+            .Names.Select(name =>
+                name.StartsWith(OwnPrefix, StringComparison.Ordinal)
+                    ? name[OwnPrefix.Length..]
+                    : name[StockPrefix.Length..]
+            )
+            .Distinct(),
+    ];
+
     /// <summary>The settings and value inputs of a unit, which its members may name.</summary>
     private static IEnumerable<string> NamesOf(ScriptUnit unit) =>
         unit.GetType()
@@ -181,6 +196,11 @@ public sealed class LevelGraphCompiler : ContentCompiler
         var dot = text.IndexOf('.');
         var name = dot < 0 ? text : text[..dot];
         var key = dot < 0 ? "" : text[(dot + 1)..];
-        return units.TryGetValue(name, out var unit) ? (unit, key) : throw end.Error($"no unit is called \"{name}\"");
+        return units.TryGetValue(name, out var unit)
+            ? (unit, key)
+            : throw end.Error(
+                $"no unit is called \"{name}\" in this graph; its units, nearest first, are "
+                    + Wording.NearestFirst(name, units.Keys)
+            );
     }
 }

@@ -155,8 +155,25 @@ public sealed class ScriptGraph : IGraphWithFunctions
         }
     }
 
-    private static KeyNotFoundException NoPort(ScriptUnit unit, string kind, string key) =>
-        new($"{unit.GetType().Name} has no {kind} \"{key}\"");
+    /// <summary>Names the ports of that kind that the unit has, nearest to the key first.</summary>
+    private static KeyNotFoundException NoPort(ScriptUnit unit, string kind, string key)
+    {
+        IEnumerable<string> keys = kind switch
+        {
+            "control output" => unit.ControlOutputs.Select(port => port.Key),
+            "control input" => unit.ControlInputs.Select(port => port.Key),
+            "value output" => unit.ValueOutputs.Select(port => port.Key),
+            _ => unit.ValueInputs.Select(port => port.Key),
+        };
+        var named = Spelling
+            .Nearest(key, keys, int.MaxValue)
+            .Select(name => name == "" ? "\"\" (the unit's name alone)" : $"\"{name}\"")
+            .ToArray();
+        return new(
+            $"{unit.GetType().Name} has no {kind} \"{key}\""
+                + (named.Length == 0 ? $"; it has no {kind} at all" : $"; its {kind}s are {string.Join(", ", named)}")
+        );
+    }
 
     private void CheckOwned(UnitPort source, UnitPort destination)
     {
