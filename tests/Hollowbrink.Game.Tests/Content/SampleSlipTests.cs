@@ -268,6 +268,15 @@ public sealed class SampleSlipTests : IDisposable
                 5,
                 "\"m_PlaySpeed\": a clip plays at a speed of 0 or more, 1 as it was made, not -1"
             },
+            {
+                "GameData/Config/Tuning.rows",
+                "Ice_VelocityDamp_Min,          0.94",
+                "Ice_VelocityDamp_Min,          1.5",
+                "GameData/Config/Tuning.rows",
+                22,
+                "Ice_VelocityDamp_Min is the least factor by which a frozen runner's speed is multiplied at each step, so "
+                    + "it takes 0 to 1, not 1.5: above 1 the slide gets faster at every step, until a wall stops it"
+            },
             // A grab that could never find anything: an area of no kind that is tested, no camp, no target kept, less
             // than no room.
             {

@@ -14,8 +14,27 @@ internal static class TuningCheck
     /// <summary>The time for which a fall's death is shown before the rebirth: a time below 0 has none to show.</summary>
     private const string DeathShowTime = "DeathShowTime";
 
+    /// <summary>
+    /// While frozen, a runner's speed is multiplied at every step by a factor that falls by Ice_VelocityDamp to its
+    /// floor. A floor above 1 speeds the slide up at every step without end, which only a wall stops.
+    /// </summary>
+    private static readonly string[] IceFloors = ["Ice_VelocityDamp_Min", "Ice_VelocityDamp_Min_OnIceSurface"];
+
     public static void Check(SourceRow row, Compilation output)
     {
+        if (
+            row.Table.Name == "Global"
+            && Cell(row, "Key") is { Text: var key }
+            && IceFloors.Contains(key)
+            && Cell(row, "float_val") is { } floor
+            && float.TryParse(floor.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var factor)
+            && factor is not (>= 0 and <= 1)
+        )
+            output.Error(
+                floor.Line,
+                $"{key} is the least factor by which a frozen runner's speed is multiplied at each step, so it takes "
+                    + $"0 to 1, not {floor.Text}: above 1 the slide gets faster at every step, until a wall stops it"
+            );
         if (
             row.Table.Name == "Global"
             && Cell(row, "Key") is { Text: DeathShowTime }
