@@ -215,7 +215,8 @@ public class MenuTests
 
     /// <summary>
     /// The menu of a second match is the one kept from the first, and it opens on Resume as it did then: Esc and
-    /// Enter go back to the yard, whichever button left the first match, and the settings left lead back to Resume.
+    /// Enter go back to the yard, whichever button left the first match, and the settings left lead back to their
+    /// button.
     /// </summary>
     [Fact]
     public void In_the_next_match_the_menu_opens_on_Resume_whatever_left_the_last_one() =>
@@ -231,9 +232,9 @@ public class MenuTests
             Assert.Same(menu, OpenMenu(world, qkGlobalDatabase.GameActorManager.MainChar));
             Assert.Equal(("ReturnGameBTN", true), (CanvasEvents.Selected?.Name, CanvasEvents.IsNavigating));
             Press(world, "Down Enter Escape");
-            Assert.Equal("ReturnGameBTN", CanvasEvents.Selected?.Name);
+            Assert.Equal("OptionBTN", CanvasEvents.Selected?.Name);
 
-            Press(world, "Enter");
+            Press(world, "Up Enter");
             Assert.False(Engine.UISystem.FindWindow("View_Option") is { IsOpen: true }, "Enter resumes");
         });
 
@@ -245,6 +246,9 @@ public class MenuTests
     [InlineData("Down Enter", "Setting")]
     [InlineData("Down Enter Right", "Personal")]
     [InlineData("Down Enter Right*4", "ExitOption")]
+    [InlineData("Down Enter Escape", "OptionBTN")]
+    [InlineData("Down Enter Right*4 Enter", "OptionBTN")]
+    [InlineData("Down Enter Down Right Escape Enter", "OptionBTN")]
     [InlineData("Down Enter Down", "Option2/OptionSliderDown")]
     [InlineData("Down Enter Down Right", "Option2/OptionSliderDown")]
     [InlineData("Down Enter Down*2", "Option3/OptionSwitchDown")]
@@ -416,18 +420,18 @@ public class MenuTests
             Point(-Vector2.One);
             Assert.False(lit.IsActiveInTree, "the pointer left the window");
 
-            Press(world, "Escape Down Enter");
+            Press(world, "Escape Enter");
             Assert.False(otherLit.IsActiveInTree, "the keys left the row when its page closed");
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
     /// <summary>
-    /// A part of the menu that Esc brings back after the mouse was used shows the keys' highlight at once: on Resume
-    /// when the settings are left, on the button that asked when its question is cancelled. Down three times from
-    /// Resume is Quit, which asks first.
+    /// A part of the menu that Esc brings back after the mouse was used shows the keys' highlight at once, on the
+    /// button that led away from it: Settings when the settings are left, the button that asked when its question is
+    /// cancelled. Down twice from Settings is Quit, which asks first.
     /// </summary>
     [Theory]
-    [InlineData("OptionBTN", "ReturnGameBTN")]
+    [InlineData("OptionBTN", "OptionBTN")]
     [InlineData("ExitGameBTN", "ExitGameBTN")]
     public void After_the_mouse_what_Esc_brings_back_shows_the_highlight_at_once(string clicked, string lit) =>
         SampleWorld.Run(world =>
@@ -438,11 +442,24 @@ public class MenuTests
             Press(world, "Escape");
             Assert.Equal((lit, true), (CanvasEvents.Selected?.Name, CanvasEvents.IsNavigating));
 
-            Press(world, clicked == "OptionBTN" ? "Down*3 Enter" : "Enter");
+            Press(world, clicked == "OptionBTN" ? "Down*2 Enter" : "Enter");
             Assert.True(menu.FindDescendant("View_CommonDialog")!.IsActiveInTree, "Quit asks first");
             Assert.Equal("Quit the game?", menu.FindDescendant("txt_content")!.Get<Label>()!.Text);
             Assert.True(Engine.UISystem.FindWindow("View_Option") is { IsOpen: true });
             Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>The settings left by the mouse leave the menu without the keys' highlight, as the mouse found it.</summary>
+    [Fact]
+    public void The_settings_left_by_the_mouse_show_no_highlight_on_the_menu() =>
+        SampleWorld.Run(world =>
+        {
+            var menu = OpenMenu(world);
+            world.Click(menu.FindDescendant("OptionBTN")!);
+            world.Click(menu.FindDescendant("ExitOption")!);
+            world.Step(5);
+            Assert.True(menu.FindDescendant("ESCBoard")!.IsActiveInTree);
+            Assert.False(CanvasEvents.IsNavigating, $"the highlight is on {NameOf(CanvasEvents.Selected)}");
         });
 
     /// <summary>

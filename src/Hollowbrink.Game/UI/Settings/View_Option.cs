@@ -108,12 +108,18 @@ public sealed partial class View_Option : Window
             shown.Tab.Select();
     }
 
-    /// <summary>Drops the pending changes.</summary>
+    /// <summary>
+    /// Drops the pending changes. Settings left while the keys are in use hand the keys' highlight back to the menu's
+    /// button that opened them, as a question hands it back to the button that asked.
+    /// </summary>
     public void CloseSetingPanel()
     {
+        var wasOpen = m_Option.IsActive;
         SetOptionData();
         Options.changeValue.Clear();
         ShowSettings(false);
+        if (wasOpen && IsVisible() && (CanvasEvents.IsNavigating || CanvasEvents.KeysInUse))
+            Child("OptionBTN").Get<Control>()?.Select();
     }
 
     public void ApplyOption()
