@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Hollowbrink.Host.Platform;
@@ -220,10 +221,20 @@ public static class Preferences
         return path;
     }
 
+    /// <summary>
+    /// Written for a hand-editor to read: every letter as it is, only what JSON itself must escape escaped. The file
+    /// is no web page, so the letters that a page would take for markup stand as they are too.
+    /// </summary>
+    private static readonly JsonWriterOptions Readable = new()
+    {
+        Indented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
     private static byte[] Serialize()
     {
         using var stream = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(stream, new() { Indented = true }))
+        using (var writer = new Utf8JsonWriter(stream, Readable))
         {
             writer.WriteStartObject();
             foreach (var (key, value) in s_values)

@@ -77,6 +77,37 @@ public class StorageTests
             Assert.False(File.Exists(file + ".corrupt"));
         });
 
+    /// <summary>
+    /// The file is text that a hand-editor can read: keys and values as they are, Chinese included, with only what JSON
+    /// must escape escaped. A file written with every such letter escaped reads as before.
+    /// </summary>
+    [Fact]
+    public void Preferences_are_written_as_readable_text_and_read_back_as_they_were() =>
+        FreshWorld.Run(_ =>
+        {
+            var file = Path.Combine(Folders.Data, "preferences.json");
+            (string Key, string Value, string Written)[] entries =
+            [
+                ("主摄像机灵敏度", "0.5", "\"主摄像机灵敏度\": \"0.5\""),
+                ("名字", "巢 \"引\" \\ <&>'+\t\n", "\"名字\": \"巢 \\\"引\\\" \\\\ <&>'+\\t\\n\""),
+            ];
+            foreach (var (key, value, _) in entries)
+                Preferences.SetString(key, value);
+            Assert.True(Preferences.Save());
+
+            var text = File.ReadAllText(file, Encoding.UTF8);
+            Assert.All(entries, entry => Assert.Contains(entry.Written, text));
+            Preferences.Load();
+            Assert.Equal(
+                entries.Select(entry => entry.Value),
+                entries.Select(entry => Preferences.GetString(entry.Key))
+            );
+
+            File.WriteAllText(file, "{ \"\\u5f53\\u524d\\u8bed\\u8a00\": \"2\" }");
+            Preferences.Load();
+            Assert.Equal("2", Preferences.GetString("当前语言"));
+        });
+
     /// <summary>What a hand-editor leaves in a file that is still whole costs nothing and sets nothing aside.</summary>
     [Theory]
     [InlineData("\uFEFF{ \"sens\": \"0.9\", \"lang\": \"2\" }")]
