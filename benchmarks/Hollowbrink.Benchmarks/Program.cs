@@ -5,7 +5,7 @@ using Hollowbrink.Benchmarks.Report;
 if (Studies.RunHere(args))
     return;
 
-var (repeats, onlyFrames, noFrames, noWindow) = (3, false, false, false);
+var (repeats, crowds, onlyFrames, noFrames, noWindow) = (3, 8, false, false, false);
 for (; args.Length > 0; args = args[1..])
 {
     if (args[0] == "--frames-only")
@@ -16,13 +16,15 @@ for (; args.Length > 0; args = args[1..])
         noWindow = true;
     else if (args is ["--repeats", var count, ..])
         (repeats, args) = (int.Parse(count), args[1..]);
+    else if (args is ["--crowds", var number, ..])
+        (crowds, args) = (Math.Max(1, int.Parse(number)), args[1..]);
     else
         break;
 }
 
 List<Reading> figures = [];
 if (!noFrames)
-    figures.AddRange(FrameFigures.Measure(repeats, withWindow: !noWindow));
+    figures.AddRange(FrameFigures.Measure(repeats, crowds, withWindow: !noWindow));
 if (!onlyFrames)
     figures.AddRange(MicroFigures.Measure(args is [] ? ["--filter", "*"] : args));
 

@@ -20,12 +20,12 @@ internal static class RoomStudy
 
     private const int PaceTakes = 5;
 
-    public static RoomFigures Measure(int props, int frames)
+    public static RoomFigures Measure(int props, int frames, int seed)
     {
         using var data = new TempFolder();
         using var content = CrowdedRoom.WideYard();
         var host = new HeadlessHost(data.Path, content.Folder);
-        var room = new CrowdedRoom(host, props);
+        var room = new CrowdedRoom(host, props, seed);
         room.Step(WarmUpFrames);
 
         var walkers = room.Walkers;

@@ -17,7 +17,11 @@ internal static class Studies
     {
         object? figures = args switch
         {
-            [Option, "room", var props, var frames] => RoomStudy.Measure(int.Parse(props), int.Parse(frames)),
+            [Option, "room", var props, var frames, var seed] => RoomStudy.Measure(
+                int.Parse(props),
+                int.Parse(frames),
+                int.Parse(seed)
+            ),
             [Option, "arena", var frames] => ArenaStudy.Measure(int.Parse(frames)),
             [Option, "scene", var scene, var frames] => SceneStudy.Measure(scene, int.Parse(frames)),
             _ => null,
@@ -29,7 +33,9 @@ internal static class Studies
         return true;
     }
 
-    public static RoomFigures Room(int props, int frames) => Run<RoomFigures>("room", $"{props}", $"{frames}");
+    /// <summary>The crowded room of one seed.</summary>
+    public static RoomFigures Room(int props, int frames, int seed) =>
+        Run<RoomFigures>("room", $"{props}", $"{frames}", $"{seed}");
 
     public static ArenaFigures Arena(int frames) => Run<ArenaFigures>("arena", $"{frames}");
 

@@ -26,16 +26,27 @@ internal static class FrameFigures
     private const double LeastFramesPerSecond = 30;
     private const double MostMemory = 500 * 1024 * 1024;
 
-    public static IEnumerable<Reading> Measure(int repeats, bool withWindow)
+    /// <summary>
+    /// The room is measured in several crowds, each of its own seed, since the crates that a crowd keeps moving, and
+    /// so the frame's cost, differ from one crowd to the next more than most changes to the code do: a change that
+    /// only nudges one crowd's play would otherwise read as a change of speed. The figures are the middle crowd's.
+    /// </summary>
+    public static IEnumerable<Reading> Measure(int repeats, int crowds, bool withWindow)
     {
-        Console.Error.WriteLine($"Measuring the room, {repeats} times each with 0, {Props} and {ScaledProps} props...");
+        var seeds = Seeds(crowds);
+        Console.Error.WriteLine(
+            $"Measuring the room in {crowds} crowds, {repeats} times each with 0 and {Props} props, "
+                + $"and the first crowd with {ScaledProps} props..."
+        );
         // In turn, so that a change in the machine's load falls on both rooms alike.
         var (crowded, empty) = Alternated(
             repeats,
-            () => Studies.Room(Props, RoomFrames),
-            () => Studies.Room(0, RoomFrames)
+            seeds,
+            seed => Studies.Room(Props, RoomFrames, seed),
+            seed => Studies.Room(0, RoomFrames, seed)
         );
-        var scaled = Repeated(repeats, () => Studies.Room(ScaledProps, RoomFrames));
+        var scaled = Repeated(repeats, () => Studies.Room(ScaledProps, RoomFrames, seeds[0]));
+        var firstCrowd = crowded.Where((_, run) => run % seeds.Length == 0).ToList();
         var room = $"Room frame, {CrowdedRoom.Characters} characters, {Props} props";
 
         yield return new Reading(
@@ -127,12 +138,12 @@ internal static class FrameFigures
                 Middle(crowded, figure) / Middle(empty, figure)
             );
         }
-        var scaling = Middle(scaled, run => run.Median) / Middle(crowded, run => run.Median);
+        var scaling = Middle(scaled, run => run.Median) / Middle(firstCrowd, run => run.Median);
         yield return new Reading(
             $"Room frame, {CrowdedRoom.Characters} characters, {ScaledProps} props: median",
             Spread(scaled, run => run.Median),
-            Millis(Middle(crowded, run => run.Median)),
-            $"{Props} props",
+            Millis(Middle(firstCrowd, run => run.Median)),
+            $"{Props} props in the same crowd",
             scaling,
             "< 5×",
             scaling < 5
@@ -219,16 +230,28 @@ internal static class FrameFigures
     private static List<T> Repeated<T>(int repeats, Func<T> run) =>
         [.. Enumerable.Range(0, repeats).Select(_ => run())];
 
-    private static (List<T> First, List<T> Second) Alternated<T>(int repeats, Func<T> first, Func<T> second)
+    /// <summary>Each crowd in both rooms in turn, crowd after crowd, as many times over as asked.</summary>
+    private static (List<T> First, List<T> Second) Alternated<T>(
+        int repeats,
+        int[] seeds,
+        Func<int, T> first,
+        Func<int, T> second
+    )
     {
         var (firsts, seconds) = (new List<T>(), new List<T>());
         for (var i = 0; i < repeats; i++)
         {
-            firsts.Add(first());
-            seconds.Add(second());
+            foreach (var seed in seeds)
+            {
+                firsts.Add(first(seed));
+                seconds.Add(second(seed));
+            }
         }
         return (firsts, seconds);
     }
+
+    /// <summary>The traced room's crowd first, then others.</summary>
+    private static int[] Seeds(int crowds) => [CrowdedRoom.Seed, .. Enumerable.Range(1, crowds - 1)];
 
     private static List<(RoomFigures Crowded, RoomFigures Empty)> Pairs(
         List<RoomFigures> crowded,

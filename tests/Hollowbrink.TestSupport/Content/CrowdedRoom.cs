@@ -6,14 +6,17 @@ namespace Hollowbrink.TestSupport;
 /// <summary>
 /// The yard, played stand-alone on the headless host, crowded with characters of the hero's kind and a grid of
 /// loose crates. The hero walks by seeded key presses, the others by seeded directions that change now and then, so
-/// that they barge through the crates all the time.
+/// that they barge through the crates all the time. The seed sets where they start, where they turn and where the
+/// crates lie; one crowd may keep more crates moving than another all through the round.
 /// </summary>
 public sealed class CrowdedRoom
 {
     public const int Characters = 48;
     private const int Hero = 1001;
     private const int Crate = 2002;
-    private const int Seed = 28;
+
+    /// <summary>The crowd that the traced room plays.</summary>
+    public const int Seed = 28;
 
     /// <summary>Half the side of the square, about the yard's middle, where the characters start.</summary>
     private const float Spread = 10;
@@ -30,7 +33,7 @@ public sealed class CrowdedRoom
     private static readonly Key[] Keys = [Key.W, Key.A, Key.S, Key.D];
 
     private readonly HeadlessHost _host;
-    private readonly Random _random = new(Seed);
+    private readonly Random _random;
     private readonly Vector3[] _directions = new Vector3[Characters];
     private int _frame;
 
@@ -39,9 +42,9 @@ public sealed class CrowdedRoom
     /// nothing left to load: characters and crates, until the round runs and every character has its model.
     /// </summary>
     /// <remarks>The host must read the content of <see cref="WideYard"/>.</remarks>
-    public CrowdedRoom(HeadlessHost host, int props)
+    public CrowdedRoom(HeadlessHost host, int props, int seed = Seed)
     {
-        _host = host;
+        (_host, _random) = (host, new Random(seed));
         var hero = PlayOffline(host);
         Room = hero.m_CurRoom!;
         Walkers.Add(hero);
