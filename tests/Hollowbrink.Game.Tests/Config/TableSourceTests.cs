@@ -6,7 +6,25 @@ public class TableSourceTests
 {
     [Theory]
     [InlineData("[Globe]\nID\n1", 1, "unknown table Globe")]
-    [InlineData("Key = a\nint_val = 1\n\nKey = b", 1, "expected a heading")]
+    [InlineData("Key = a\nint_val = 1\n\nKey = b", 1, "this line stands before any heading")]
+    // A comment in another file's way, cells parted by tabs and a heading that is none are each one fault.
+    [InlineData("// rules\n[Global 1]\nKey = BreakStillTime", 1, "a comment starts with '#', not with '//'")]
+    [InlineData("[Global]\nID, Key\n// the first\n1, BreakStillTime", 3, "a comment starts with '#', not with '//'")]
+    [InlineData(
+        "[Global]\nID, Key, float_val\n1\tBreakStillTime\t0.15",
+        3,
+        "cells are separated by commas, not by tabs"
+    )]
+    [InlineData(
+        "[Global]\nID\tKey\tfloat_val\n1, BreakStillTime, 0.15",
+        2,
+        "cells are separated by commas, not by tabs"
+    )]
+    [InlineData(
+        "[Global 1a]\nKey = BreakStillTime",
+        1,
+        "[Global 1a] is no heading: a heading is [Table], [Table key] or [Table key : parent], with whole numbers"
+    )]
     // A heading without its '[' is told once; the lines under it are not blamed on it or on the row before it.
     [InlineData("# rules\nRoomRules 1]\nWaitTime = 3\nGameTime = 60", 2, "this heading lacks its opening '['")]
     [InlineData("[Global 1]\nKey = BreakStillTime\nGlobal 2]\nKey = LeftAxisBias", 3, "lacks its opening '['")]
@@ -291,6 +309,8 @@ public class TableSourceTests
     [Theory]
     // The game reads the number, as it does everywhere.
     [InlineData("[SceneMonster 1]\n[MainCharInfo 1]\nSceneMonsterID = 01")]
+    // Blanks inside a heading's brackets do not count, as they do not around a line.
+    [InlineData("[ Global 1 ]\nKey = BreakStillTime\n[ Global 2 : 1 ]\nKey = LeftAxisBias")]
     [InlineData("[Global]\n\tID,\tKey\n\t1,\tBreakStillTime\n\n[Global 2]\n\tKey = LeftAxisBias")]
     // "*" sets only what the row does not name, before or after it.
     [InlineData("[Global 1]\n* = 1\nint_val = 5\n[Global 2]\nint_val = 5\n* = 1")]

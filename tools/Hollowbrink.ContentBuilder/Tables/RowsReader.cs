@@ -44,6 +44,12 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
             var line = new SourceCell(content.Trim(), index + 1);
             if (line.Text is "" or ['#', ..])
                 continue;
+            // A comment in the way of other files is one fault of its own, and the rows around it read on.
+            if (line.Text.StartsWith("//", StringComparison.Ordinal))
+            {
+                fail(line.Line, $"a comment starts with '{Comment}', not with '//'");
+                continue;
+            }
             if (Heading().Match(line.Text) is { Success: true } heading)
                 BeginSection(line, heading);
             else if (line.Text.StartsWith('['))
@@ -58,13 +64,17 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
             else if (_table is not null)
                 ReadGridLine(_table, line);
             else if (!_skipping)
-                PassOver(line, "expected a heading such as [Global] or [SceneMonster 1001]");
+                PassOver(
+                    line,
+                    "this line stands before any heading: a file starts with a heading such as [Global] or "
+                        + $"[SceneMonster 1001], and a comment with '{Comment}'"
+                );
         }
         EndGrid();
         return _rows;
     }
 
-    [GeneratedRegex(@"^\[(?<table>\w+)(?: +(?<key>-?\d+)(?: *: *(?<parent>-?\d+))?)?\]$")]
+    [GeneratedRegex(@"^\[ *(?<table>\w+)(?: +(?<key>-?\d+)(?: *: *(?<parent>-?\d+))?)? *\]$")]
     private static partial Regex Heading();
 
     private void BeginSection(SourceCell line, Match heading)
@@ -107,7 +117,9 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
         (_table, _row, _header, _skipping) = (null, null, null, true);
         fail(
             line.Line,
-            line.Text.EndsWith(']') ? "expected a heading such as [Global] or [SceneMonster 1001]"
+            line.Text.EndsWith(']')
+                    ? $"{line.Text} is no heading: a heading is [Table], [Table key] or [Table key : parent], with whole "
+                        + "numbers as keys, as [Global] or [SceneMonster 1001]"
                 : line.Text.IndexOf(']') is > 0 and var end
                     ? $"a heading ends with its ']', not with \"{line.Text[(end + 1)..].Trim()}\"; a comment takes a line "
                         + "of its own, with '#' as its first character"
@@ -140,6 +152,14 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
     private void ReadGridLine(TableFile table, SourceCell line)
     {
         var cells = line.Text.Split(',', StringSplitOptions.TrimEntries);
+        // Cells parted by tabs would be one cell, and every fault of the line would be told of that one.
+        if (Array.Exists(cells, cell => cell.Contains('\t')))
+        {
+            fail(line.Line, "cells are separated by commas, not by tabs");
+            if (_header is null)
+                (_table, _skipping) = (null, true);
+            return;
+        }
         if (_header is null)
         {
             if (line.Text.Contains('='))
