@@ -34,6 +34,8 @@ public sealed class WindowCompilerTests
     )]
     [InlineData("box @t:0,q", "'0,q' in '@t:0,q' should give how far in it hangs, x,y or one number")]
     [InlineData("box -50x96", "'-50x96' is a size of less than nothing; a size is width x height")]
+    [InlineData("box 56y56", "'56y56' means nothing here: a word of a node is a size, width x height as 300x80")]
+    [InlineData("box 56.5.5x56", "'56.5.5x56' means nothing here: a word of a node is a size, width x height")]
     [InlineData("text '打|Hit'", "'打|Hit' is a text in single quotes; a text takes double quotes, as \"打|Hit\"")]
     [InlineData("text \"a\" FontSiz=30", "nothing on this node has a member 'FontSiz'; did you mean FontSize?")]
     public void A_fault_is_reported_at_its_line(string line, string message)

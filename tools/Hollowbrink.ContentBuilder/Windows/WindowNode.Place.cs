@@ -93,9 +93,9 @@ internal sealed partial class WindowNode
     private System.Text.Json.Nodes.JsonObject? ValuesOf<T>() =>
         _components.Find(component => component.Type == typeof(T)).Values;
 
-    [GeneratedRegex(@"^([\d.]+|[*~])x([\d.]+|[*~])$")]
+    [GeneratedRegex(@"^(\d+(?:\.\d*)?|\.\d+|[*~])x(\d+(?:\.\d*)?|\.\d+|[*~])$")]
     internal static partial Regex Size();
 
-    [GeneratedRegex(@"^-?([\d.]+|[*~])x-?([\d.]+|[*~])$")]
+    [GeneratedRegex(@"^-?(\d+(?:\.\d*)?|\.\d+|[*~])x-?(\d+(?:\.\d*)?|\.\d+|[*~])$")]
     private static partial Regex NegativeSize();
 }

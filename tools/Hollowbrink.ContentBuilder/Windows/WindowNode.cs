@@ -55,8 +55,9 @@ internal sealed partial class WindowNode
                 throw Fault(
                     word is ['\'', .., '\'']
                         ? $"{word} is a text in single quotes; a text takes double quotes, as \"{word[1..^1]}\""
-                        : $"'{word}' means nothing here: a word of a node is a size, a place (@...), +Component, or "
-                            + "member=value"
+                        : $"'{word}' means nothing here: a word of a node is a size, width x height as 300x80 (each "
+                            + "a number of 0 or more, * for all the room or ~ to fit), a place, as @tr:20,10, a "
+                            + "+Component, or member=value"
                 );
             Set(key, Outline.Unquote(value));
         }
