@@ -277,6 +277,15 @@ public sealed class SampleSlipTests : IDisposable
                 "Ice_VelocityDamp_Min is the least factor by which a frozen runner's speed is multiplied at each step, so "
                     + "it takes 0 to 1, not 1.5: above 1 the slide gets faster at every step, until a wall stops it"
             },
+            // A colour beyond what can be drawn: an opacity above whole.
+            {
+                "GameData/UIPrefab/View_Bag.window",
+                "colour=night/0.55 radius=22 pointer",
+                "colour=night/9.2 radius=22 pointer",
+                "GameData/UIPrefab/View_Bag.window",
+                5,
+                "'night/9.2': an opacity after '/' takes 0 (unseen) to 1 (whole), such as night/0.5, not 9.2"
+            },
             // A grab that could never find anything: an area of no kind that is tested, no camp, no target kept, less
             // than no room.
             {

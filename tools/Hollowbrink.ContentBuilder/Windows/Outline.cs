@@ -62,7 +62,15 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
                 $"'{text}' is not a colour: a colour is a palette name or #rrggbb, and /0.5 for half its opacity; "
                     + $"the names, nearest first, are {Wording.NearestFirst(parts[0], [.. _colours.Keys, .. Colour.Names])}"
             );
-        return parts is [_, var opacity] ? colour.WithAlpha(Numbers(opacity, at)[0]) : colour;
+        if (parts is not [_, var written])
+            return colour;
+        // Drawn, an opacity is held between none and whole: one beyond them would show as the nearest.
+        var opacity = Numbers(written, at)[0];
+        return opacity is >= 0 and <= 1
+            ? colour.WithAlpha(opacity)
+            : throw at.Fault(
+                $"'{text}': an opacity after '/' takes 0 (unseen) to 1 (whole), such as {parts[0]}/0.5, not {written}"
+            );
     }
 
     public float[] Numbers(string text, int line) => Numbers(text, new Origin(source, line));
