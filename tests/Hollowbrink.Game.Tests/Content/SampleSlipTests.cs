@@ -277,7 +277,7 @@ public sealed class SampleSlipTests : IDisposable
                 "Ice_VelocityDamp_Min is the least factor by which a frozen runner's speed is multiplied at each step, so "
                     + "it takes 0 to 1, not 1.5: above 1 the slide gets faster at every step, until a wall stops it"
             },
-            // A colour beyond what can be drawn: an opacity above whole.
+            // A colour beyond what can be drawn: an opacity above whole, a brightness below black.
             {
                 "GameData/UIPrefab/View_Bag.window",
                 "colour=night/0.55 radius=22 pointer",
@@ -285,6 +285,14 @@ public sealed class SampleSlipTests : IDisposable
                 "GameData/UIPrefab/View_Bag.window",
                 5,
                 "'night/9.2': an opacity after '/' takes 0 (unseen) to 1 (whole), such as night/0.5, not 9.2"
+            },
+            {
+                Fence,
+                "colour wood*.9 flat",
+                "colour wood*-1 flat",
+                Fence,
+                5,
+                "\"wood*-1\": a brightness takes 0 (black) or more, 1 as wood is, not -1"
             },
             // A grab that could never find anything: an area of no kind that is tested, no camp, no target kept, less
             // than no room.

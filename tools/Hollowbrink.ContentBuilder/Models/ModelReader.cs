@@ -188,11 +188,16 @@ internal sealed class ModelReader(Compilation output)
         : null;
 
     private Colour ColourOf(string text, ModelStatement user) =>
-        TryColour(text)
-        ?? throw user.Fault(
-            $"\"{text}\" is no colour: a colour is a palette name or #rrggbb, times a brightness as in wood*0.8; "
-                + $"the names, nearest first, are {Wording.NearestFirst(text.Split('*')[0], [.. _palette.Keys, .. Colour.Names])}"
-        );
+        text.Split('*') is [var name, var times] && float.TryParse(times, out var brightness) && brightness < 0
+            ? throw user.Fault(
+                $"\"{text}\": a brightness takes 0 (black) or more, 1 as {name} is, not {times}: a colour has no "
+                    + "darker side than black"
+            )
+            : TryColour(text)
+                ?? throw user.Fault(
+                    $"\"{text}\" is no colour: a colour is a palette name or #rrggbb, times a brightness as in wood*0.8; "
+                        + $"the names, nearest first, are {Wording.NearestFirst(text.Split('*')[0], [.. _palette.Keys, .. Colour.Names])}"
+                );
 
     /// <summary>What a statement takes over from the statements around it.</summary>
     private sealed record Scope(ModelPart Part)
