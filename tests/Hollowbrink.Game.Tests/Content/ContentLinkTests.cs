@@ -191,5 +191,23 @@ public class ContentLinkTests
         Assert.Contains(problem, error.Message);
     }
 
+    /// <summary>
+    /// Values that the game would turn against what they say: a turn that speeds up where nothing pushes it.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        "{ \"type\": \"MomentRotateDataShell\", \"m_InitInfo\": {\n\"m_Resistance\": -0.5 } }",
+        "m_Resistance takes 0 or more, not -0.5"
+    )]
+    public void A_value_that_the_game_would_turn_against_itself_is_refused_at_its_line(string component, string problem)
+    {
+        var error = Assert.Single(
+            Build(("Level.prefab", $"{{ \"name\": \"Level\", \"components\": [\n{component}\n] }}")).Errors
+        );
+
+        Assert.Equal(("Level.prefab", 3), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(problem, error.Message);
+    }
+
     private static BuildReport Build(params (string Path, string Text)[] sources) => TestContent.Report(sources);
 }

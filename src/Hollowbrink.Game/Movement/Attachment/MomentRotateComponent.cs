@@ -16,7 +16,8 @@ public sealed class MomentRotateInfo : ComponentInfo
     /// <summary>The factor on a push against the present turn.</summary>
     public float m_ReverseRate = 1;
 
-    /// <summary>The slowing, each second, of a turn that nothing pushes.</summary>
+    /// <summary>The slowing, each second, of a turn that nothing pushes; below 0 it would speed the turn up.</summary>
+    [ValueRange(0, double.MaxValue)]
     public float m_Resistance = 0.5f;
     public float m_MonmentOfInertia = 0.3f;
 }
