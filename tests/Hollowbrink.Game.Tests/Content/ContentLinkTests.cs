@@ -192,12 +192,21 @@ public class ContentLinkTests
     }
 
     /// <summary>
-    /// Values that the game would turn against what they say: a turn that speeds up where nothing pushes it.
+    /// Values that the game would turn against what they say: a turn that speeds up where nothing pushes it, and an
+    /// aim whose limits hold no angle between them, which throws at every frame that it aims.
     /// </summary>
     [Theory]
     [InlineData(
         "{ \"type\": \"MomentRotateDataShell\", \"m_InitInfo\": {\n\"m_Resistance\": -0.5 } }",
         "m_Resistance takes 0 or more, not -0.5"
+    )]
+    [InlineData(
+        "{ \"type\": \"CustomMultiAimConstraint\",\n\"m_MinLimit\": 30, \"m_MaxLimit\": -30 }",
+        "\"m_MinLimit\" 30 is above \"m_MaxLimit\" -30: an aim holds each angle between the two"
+    )]
+    [InlineData(
+        "{ \"type\": \"CustomMultiAimConstraint\",\n\"m_MinLimit\": 200 }",
+        "m_MinLimit takes -180 to 180, not 200"
     )]
     public void A_value_that_the_game_would_turn_against_itself_is_refused_at_its_line(string component, string problem)
     {

@@ -67,6 +67,29 @@ internal static class StoredLinks
         }
         if (type == typeof(qkGlobalDatabase))
             StartRows.Check(value, output);
+        if (type?.IsAssignableTo(typeof(CustomMultiAimConstraint)) == true)
+            CheckAimLimits(value, output);
+    }
+
+    private static SourceValue? Number(SourceValue value, string member) =>
+        value[member] is { Kind: JsonValueKind.Number } number ? number : null;
+
+    /// <summary>An aim holds each angle between its least and its most, which there are none between when they cross.</summary>
+    private static void CheckAimLimits(SourceValue aim, Compilation output)
+    {
+        // A limit that is no number is told where the member's type is checked.
+        var (least, most) = (
+            Number(aim, nameof(CustomMultiAimConstraint.m_MinLimit)),
+            Number(aim, nameof(CustomMultiAimConstraint.m_MaxLimit))
+        );
+        var (low, high) = (least?.Float ?? -180, most?.Float ?? 180);
+        // A limit beyond a half turn either way is told at its own line, and says nothing of the other.
+        if (low > high && low is >= -180 and <= 180 && high is >= -180 and <= 180 && (least ?? most) is { } blamed)
+            output.Error(
+                blamed.Line,
+                $"\"m_MinLimit\" {low} is above \"m_MaxLimit\" {high}: an aim holds each angle between the two, so the "
+                    + "least may be at most the most"
+            );
     }
 
     /// <summary>The type of a stored member: a field or property of the type, or a node's pose.</summary>

@@ -41,7 +41,12 @@ public class CustomMultiAimConstraint : PoseConstraint
 
     /// <summary>Euler degrees laid over the aim.</summary>
     public Vector3 m_Offset;
+
+    /// <summary>The least and the most of each turned angle, in degrees; the least may not pass the most.</summary>
+    [ValueRange(-180, 180)]
     public float m_MinLimit = -180;
+
+    [ValueRange(-180, 180)]
     public float m_MaxLimit = 180;
     public Axis m_AimAxis = Axis.Z;
     public Axis m_UpAxis = Axis.Y;
