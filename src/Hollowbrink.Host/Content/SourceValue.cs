@@ -79,6 +79,19 @@ public sealed class SourceValue
             if (problem.StartsWith(NoValue, StringComparison.Ordinal))
                 throw new ContentException(file, 1, "The file is empty: it holds blanks or comments, but no value.");
 
+            // Where a bracket went missing, the reader stops only later; the first closing bracket that stands indented
+            // otherwise than the line that opened what it closes shows where it was left out.
+            if (IsOfNesting(problem) && parser.Misclosed is { } misclosed && misclosed.Line <= line)
+                throw new ContentException(file, misclosed.Line, misclosed.Told);
+            if (problem.IndexOf(NoName, StringComparison.Ordinal) is > 0 and var named)
+                throw new ContentException(
+                    file,
+                    line,
+                    $"A member of the object begun on line {parser.OpenLine} is written \"name\": value, but "
+                        + $"{problem[..named]} stands where its name should: is the '}}' of an object before it "
+                        + "missing, or this member's name?"
+                );
+
             // The reader stops where the next value begins; the author left the comma out where the last one ends.
             if (
                 problem.Contains(NoSeparator, StringComparison.Ordinal)
@@ -95,6 +108,14 @@ public sealed class SourceValue
     }
 
     private const string NoValue = "The input does not contain any JSON tokens.";
+    private const string NoName = " is an invalid start of a property name.";
+
+    /// <summary>Whether the reader stopped at what a bracket left out or put in the wrong place would make it meet.</summary>
+    private static bool IsOfNesting(string problem) =>
+        problem.Contains(NoName, StringComparison.Ordinal)
+        || problem.Contains("without a matching open", StringComparison.Ordinal)
+        || problem.Contains("Expected depth to be zero", StringComparison.Ordinal);
+
     private const string NoSeparator = "is invalid after a value. Expected either ','";
 
     /// <summary>The reader's message, in an author's words where a text was left open at the end of its line.</summary>
@@ -160,6 +181,60 @@ public sealed class SourceValue
 
         private long _lastEnd;
 
+        // The lines that opened the lists and objects being read, with how far each of those lines is indented.
+        private readonly Stack<(int Line, int Indent)> _open = new();
+
+        /// <summary>The first list or object closed by a bracket indented otherwise than the line that opened it.</summary>
+        public (int Line, string Told)? Misclosed { get; private set; }
+
+        /// <summary>The line that opened the innermost list or object being read.</summary>
+        public readonly int OpenLine => _open.TryPeek(out var open) ? open.Line : 1;
+
+        /// <summary>How far the line of that position is indented, or null when something precedes it on its line.</summary>
+        private readonly int? IndentBefore(int position)
+        {
+            var start = position;
+            while (start > 0 && _utf8[start - 1] is (byte)' ' or (byte)'\t')
+                start--;
+            return start == 0 || _utf8[start - 1] == '\n' ? position - start : null;
+        }
+
+        /// <summary>How far the line on which the position stands is indented.</summary>
+        private readonly int IndentOfLine(int position)
+        {
+            var start = position;
+            while (start > 0 && _utf8[start - 1] != '\n')
+                start--;
+            var end = start;
+            while (end < _utf8.Length && _utf8[end] is (byte)' ' or (byte)'\t')
+                end++;
+            return end - start;
+        }
+
+        /// <summary>
+        /// Notes a closing bracket that begins its line indented otherwise than the line that opened what it closes:
+        /// that list or object most likely lacks its own close, and this one was meant for an outer one.
+        /// </summary>
+        private void NoteClose(JsonValueKind kind)
+        {
+            var opened = _open.Pop();
+            var at = (int)_reader.TokenStartIndex;
+            if (Misclosed is not null || IndentBefore(at) is not { } indent || indent == opened.Indent)
+                return;
+            var line = _utf8[..at].Count((byte)'\n') + 1;
+            var (name, close) = kind == JsonValueKind.Array ? ("list", ']') : ("object", '}');
+            var outer = _open.FirstOrDefault(open => open.Indent == indent).Line;
+            Misclosed = (
+                line,
+                $"The {name} opened on line {opened.Line} lacks its closing '{close}' before this line: the '{close}' "
+                    + (
+                        outer > 0
+                            ? $"here, indented as line {outer}, closes it in place of what line {outer} opened."
+                            : $"here closes it, but is indented otherwise than line {opened.Line}."
+                    )
+            );
+        }
+
         /// <summary>The line on which the last token that the reader took ends.</summary>
         public readonly int LineOfLastEnd => _utf8[..(int)_lastEnd].Count((byte)'\n') + 1;
 
@@ -205,6 +280,8 @@ public sealed class SourceValue
             };
             var value = new SourceValue(file, _line, key, kind, text, takesQuotedNumbers);
             var isContainer = kind is JsonValueKind.Object or JsonValueKind.Array;
+            if (isContainer)
+                _open.Push((_line, IndentOfLine(start)));
             try
             {
                 while (
@@ -213,6 +290,8 @@ public sealed class SourceValue
                     && _reader.TokenType is not (JsonTokenType.EndObject or JsonTokenType.EndArray)
                 )
                     value._items.Add(ReadValue());
+                if (isContainer)
+                    NoteClose(kind);
             }
             catch (JsonException fault) when (!_isUnclosedNamed && LacksItsClose(fault, kind))
             {

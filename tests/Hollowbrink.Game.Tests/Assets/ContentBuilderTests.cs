@@ -122,8 +122,12 @@ public sealed class ContentBuilderTests : IDisposable
         "60 }",
         "Room.rows(3): error: RoomRules 7 runs for GameTime = 120 s, but {graph}(4) ends the round after 60 s"
     )]
-    // Each its own fault, told once.
-    [InlineData("120", "60", "Room.levelgraph(8): error: ")]
+    // Each its own fault, told once: the unit left open is told where its '}' is missing.
+    [InlineData(
+        "120",
+        "60",
+        "Room.levelgraph(6): error: The object opened on line 4 lacks its closing '}' before this line"
+    )]
     [InlineData(
         "60 # a minute",
         "60 }",

@@ -32,6 +32,33 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "lacks the ',' after it"
             },
+            // A '}' left out is told where it is missing, from the first one indented otherwise than what it closes.
+            {
+                "GameData/a.prefab",
+                "{\n  \"children\": [\n    {\n      \"name\": \"a\",\n      \"components\": [\n        {\n"
+                    + "          \"type\": \"SceneObjectDataShell\",\n          \"m_SceneObjectData\": {\n"
+                    + "            \"type\": \"BeltParam\"\n        },\n        { \"type\": \"SubVariable\" }\n      ]\n"
+                    + "    }\n  ]\n}",
+                "a.prefab",
+                10,
+                "The object opened on line 8 lacks its closing '}' before this line: the '}' here, indented as line 6, "
+                    + "closes it in place of what line 6 opened."
+            },
+            {
+                "GameData/a.prefab",
+                "{\n  \"tag\": {\n    \"x\": 1,\n  \"name\": \"a\"\n}",
+                "a.prefab",
+                5,
+                "The object opened on line 2 lacks its closing '}' before this line"
+            },
+            {
+                "GameData/a.prefab",
+                "{ \"children\": [{ \"name\": \"a\",\n{ \"name\": \"b\" }] }",
+                "a.prefab",
+                2,
+                "A member of the object begun on line 1 is written \"name\": value, but '{' stands where its name "
+                    + "should: is the '}' of an object before it missing, or this member's name?"
+            },
             // A brace too many, and a value of another kind, are told with what was found there.
             {
                 "GameData/a.prefab",
