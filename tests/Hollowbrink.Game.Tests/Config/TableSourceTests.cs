@@ -5,7 +5,7 @@ namespace Hollowbrink.Game.Tests.Config;
 public class TableSourceTests
 {
     [Theory]
-    [InlineData("[Globe]\nID\n1", 1, "unknown table Globe")]
+    [InlineData("[Globe]\nID\n1", 1, "unknown table Globe; the tables, nearest first, are Global,")]
     [InlineData("Key = a\nint_val = 1\n\nKey = b", 1, "this line stands before any heading")]
     // A comment in another file's way, cells parted by tabs and a heading that is none are each one fault.
     [InlineData("// rules\n[Global 1]\nKey = BreakStillTime", 1, "a comment starts with '#', not with '//'")]

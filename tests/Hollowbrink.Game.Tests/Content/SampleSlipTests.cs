@@ -19,6 +19,7 @@ public sealed class SampleSlipTests : IDisposable
     private const string Hero = "GameData/Model/Hero/Hero.rows";
     private const string Theme = "GameData/UIPrefab/Theme.include";
     private const string Battle = "GameData/UIPrefab/View_FightUI_New.window";
+    private const string HeroFlow = "BinaryFile/SkillFlowData/Main/Hero.flow";
     private const string Rules = "GameData/Level/Yard/Yard.levelgraph";
     private const string HeroGraph = "BinaryFile/AnimStateMachine/Hero.animgraph";
 
@@ -151,6 +152,39 @@ public sealed class SampleSlipTests : IDisposable
                 Rules,
                 10,
                 "no unit is called \"wonn\" in this graph; its units, nearest first, are won, goal,"
+            },
+            // A sound, asset, node or table that is misspelt is answered with the nearest that there are.
+            {
+                HeroFlow,
+                "\"EventName\": \"Punch\"",
+                "\"EventName\": \"Pnch\"",
+                HeroFlow,
+                47,
+                "unknown sound \"Pnch\"; the nearest are \"Punch\""
+            },
+            {
+                "GameData/Model/Ball/Ball.rows",
+                "Ball/Ball.prefab",
+                "Ball/Bal.prefab",
+                "GameData/Model/Ball/Ball.rows",
+                6,
+                "unknown asset \"Assets/GameData/Model/Ball/Bal.prefab\"; the nearest are \"Assets/GameData/Model/Ball/Ball.prefab\""
+            },
+            {
+                HeroFlow,
+                "\"type\": \"FlowPlaySound\", \"actor\": \"@self\", \"EventName\": \"Punch\"",
+                "\"type\": \"FlowPlaySond\", \"actor\": \"@self\", \"EventName\": \"Punch\"",
+                HeroFlow,
+                47,
+                "there is no node called 'FlowPlaySond'; the nodes, nearest first, are FlowPlaySound,"
+            },
+            {
+                HeroFlow,
+                "\"output\": \"punch\"",
+                "\"output\": \"pnch\"",
+                HeroFlow,
+                47,
+                "there is no node 'pnch' in this graph; its nodes, nearest first, are punch,"
             },
             // A null where a number, flag or structure is expected is no zero: it is told with what the member takes.
             {

@@ -527,6 +527,28 @@ public sealed class SourceSlipTests : IDisposable
         Assert.Contains(message, error.Message);
     }
 
+    [Fact]
+    public void A_misspelt_event_is_answered_with_the_events_that_the_settings_declare()
+    {
+        var error = Assert.Single(
+            TestContent
+                .Report(
+                    (
+                        "GameData/Fixture/Ping.flowsettings",
+                        """{ "events": { "Ping": { "id": 1 }, "Pong": { "id": 2 } } }"""
+                    ),
+                    (
+                        "GameData/Fixture/Ping.flow",
+                        "{ \"nodes\": {\n\"send\": { \"type\": \"FlowCustomEventNotifyNew\", \"event\": \"Png\" } } }"
+                    )
+                )
+                .Errors
+        );
+
+        Assert.Equal(("Ping.flow", 2), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains("there is no event called 'Png'; the events, nearest first, are Ping, Pong", error.Message);
+    }
+
     [Theory]
     // The game leaves out a track of no type, and plays only the last of two tracks of one type.
     [InlineData(

@@ -174,7 +174,7 @@ public sealed class ContentBuild
     private static string NearestKeys(Symbol symbol, HashSet<Symbol> declared)
     {
         if (!int.TryParse(symbol.Name, out var key))
-            return "";
+            return NearestNames(symbol, declared);
         var keys = declared
             .Where(known => known.Kind == symbol.Kind)
             .Select(known => int.TryParse(known.Name, out var number) ? number : (int?)null)
@@ -190,6 +190,25 @@ public sealed class ContentBuild
     }
 
     private const int NearestKeysTold = 3;
+
+    /// <summary>
+    /// For a thing named by a name, those of its kind that a slip of a few letters makes of it, or all of them when
+    /// they are few.
+    /// </summary>
+    private static string NearestNames(Symbol symbol, HashSet<Symbol> declared)
+    {
+        var names = declared.Where(known => known.Kind == symbol.Kind).Select(known => known.Name).ToArray();
+        var near = Spelling
+            .Nearest(symbol.Name, names, Math.Max(2, symbol.Name.Length / 8))
+            .Take(NearestKeysTold)
+            .Select(name => $"\"{name}\"")
+            .ToArray();
+        return near.Length > 0 ? $"; the nearest are {string.Join(", ", near)}"
+            : names.Length is > 0 and <= FewNames ? $"; the {symbol.Kind}s are {string.Join(", ", names.Order())}"
+            : "";
+    }
+
+    private const int FewNames = 12;
     private const string TemplateRows = "SceneMonster";
 
     /// <summary>What the source at an asset path is built into, where that is not the path itself.</summary>

@@ -31,7 +31,11 @@ public sealed class GraphReader
                 !nodes.TryAdd(
                     node.Key,
                     graph.AddNode(
-                        FlowNodeFactory.Create(type.Text) ?? throw type.Error($"there is no node called '{type.Text}'")
+                        FlowNodeFactory.Create(type.Text)
+                            ?? throw type.Error(
+                                $"there is no node called '{type.Text}'; the nodes, nearest first, are "
+                                    + Wording.NearestFirst(type.Text, FlowNodeFactory.Names)
+                            )
                     )
                 )
             )

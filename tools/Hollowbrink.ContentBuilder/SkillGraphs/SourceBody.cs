@@ -170,7 +170,15 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
 
     private static CustomEventInfo EventNamed(SourceValue name) =>
         CustomEventManager.m_CustomEventList.Find(definition => definition.CustomEventName == name.Text)
-        ?? throw name.Error($"there is no event called '{name.Text}'");
+        ?? throw name.Error(
+            CustomEventManager.m_CustomEventList is []
+                ? $"there is no event called '{name.Text}': no \"events\" of a " + ".flowsettings file declare any"
+                : $"there is no event called '{name.Text}'; the events, nearest first, are "
+                    + Wording.NearestFirst(
+                        name.Text,
+                        CustomEventManager.m_CustomEventList.Select(known => known.CustomEventName)
+                    )
+        );
 
     private static string Plain(string member) =>
         member[(member.LastIndexOf('.') + 1)..] is ['m', '_', .. var rest]
@@ -191,7 +199,11 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
     {
         var steps = reference.Split('.', 2);
         return (
-            nodes.GetValueOrDefault(steps[0]) ?? throw place.Error($"there is no node '{steps[0]}'"),
+            nodes.GetValueOrDefault(steps[0])
+                ?? throw place.Error(
+                    $"there is no node '{steps[0]}' in this graph; its nodes, nearest first, are "
+                        + Wording.NearestFirst(steps[0], nodes.Keys)
+                ),
             steps.ElementAtOrDefault(1)
         );
     }

@@ -84,7 +84,11 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
         _given.Clear();
         _skipping = !Tables.TryGetValue(heading.Groups["table"].Value, out _table);
         if (_table is null)
-            fail(line.Line, $"unknown table {heading.Groups["table"]}");
+            fail(
+                line.Line,
+                $"unknown table {heading.Groups["table"]}; the tables, nearest first, are "
+                    + Wording.NearestFirst(heading.Groups["table"].Value, Tables.Keys)
+            );
         else if (heading.Groups["key"] is { Success: true } key)
         {
             var parent = heading.Groups["parent"];
