@@ -1098,7 +1098,10 @@ public sealed class LoadingTests
             [
                 .. Sources,
                 TestContent.FromSample("GameData/GenerateConfig/SceneAssets.scenelist"),
-                ("GameData/Scene/Yard.scene", $$"""{ "children": [{ "template": "{{Lamp}}" }] }"""),
+                (
+                    "GameData/Scene/Yard.scene",
+                    $$"""{ "children": [{ "template": "{{Lamp}}" }, { "name": "Sun", "components": [{ "type": "Light" }] }] }"""
+                ),
                 ("GameData/Scene/Void.scene", "{}"),
             ]
         );

@@ -328,6 +328,16 @@ public sealed class SampleSlipTests : IDisposable
                 5,
                 "\"wood*-1\": a brightness takes 0 (black) or more, 1 as wood is, not -1"
             },
+            // The yard without its sun, lit flat by the sky alone.
+            {
+                "GameData/Scene/Yard.scene",
+                "{ \"type\": \"Light\", \"Intensity\": 1.1 }, ",
+                "",
+                "GameData/Scene/Yard.scene",
+                3,
+                "the scene shows models but has no Light, the sun, so that they are lit flat by the sky alone and cast no "
+                    + "shadow"
+            },
             // A grab that could never find anything: an area of no kind that is tested, no camp, no target kept, less
             // than no room.
             {

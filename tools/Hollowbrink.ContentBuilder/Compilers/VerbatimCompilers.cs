@@ -30,6 +30,8 @@ public sealed class TextAssetCompiler : ContentCompiler
         {
             StoredLinks.Check(source, output);
             StoredRanges.Check(source.Json, output);
+            if (source.Matches("*.scene"))
+                SceneLight.Check(source, output);
         }
         else if (Array.Exists(OtherJson, source.Matches))
             _ = source.Json;
