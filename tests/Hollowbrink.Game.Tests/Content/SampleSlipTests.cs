@@ -338,6 +338,16 @@ public sealed class SampleSlipTests : IDisposable
                 "the scene shows models but has no Light, the sun, so that they are lit flat by the sky alone and cast no "
                     + "shadow"
             },
+            // A second node of the clock's name, in the chip of what is held: the script fills one of the two.
+            {
+                Battle,
+                "    heading HoldingCount \"\" fit accent hidden",
+                "    heading HoldingCount \"\" fit accent hidden\n    heading Time \"\" fit",
+                "GameData/Lua/UI/View_FightUI_New.lua",
+                39,
+                "the script looks for a node \"Time\", but 2 nodes of GameData/UIPrefab/View_FightUI_New.window have that "
+                    + "name: it finds one of them alone"
+            },
             // A grab that could never find anything: an area of no kind that is tested, no camp, no target kept, less
             // than no room.
             {

@@ -22,23 +22,35 @@ internal static partial class ScriptNodeNames
         var name = window.Path[Templates.Length..^WindowCompiler.Pattern[1..].Length];
         if (output.ReadAll(WindowScriptHooks.Folder + name + ".lua") is not [var script])
             return;
-        var nodes = NodesOf(template);
+        var counts = NodesOf(template);
+        var nodes = counts.Keys;
 
         var code = string.Join('\n', script.Lines.Select(line => Comment().Replace(line, "")));
-        var finders = Wrappers().Matches(code).Select(wrapper => wrapper.Groups["name"].Value).ToHashSet();
+        var finders = Wrappers()
+            .Matches(code)
+            .ToDictionary(wrapper => wrapper.Groups["name"].Value, wrapper => IsWhole(wrapper), StringComparer.Ordinal);
         foreach (var (index, line) in code.Split('\n').Index())
         {
             foreach (Match call in Searches().Matches(line))
-                Refuse(call.Groups["node"].Value, index + 1);
+                Refuse(call.Groups["node"].Value, IsWhole(call), index + 1);
             foreach (Match call in Calls().Matches(line))
             {
-                if (finders.Contains(call.Groups["finder"].Value))
-                    Refuse(call.Groups["node"].Value, index + 1);
+                if (finders.TryGetValue(call.Groups["finder"].Value, out var whole))
+                    Refuse(call.Groups["node"].Value, whole, index + 1);
             }
         }
 
-        void Refuse(string path, int line)
+        // A search of the whole window finds one of the nodes that share a name, and the script fills that one alone.
+        void Refuse(string path, bool whole, int line)
         {
+            if (whole && !path.Contains('/') && counts.GetValueOrDefault(path) is > 1 and var shared)
+                output.ErrorIn(
+                    script,
+                    line,
+                    $"the script looks for a node \"{path}\", but {shared} nodes of {window.Path} have that name: it "
+                        + "finds one of them alone, and the others stay as the window gives them; give each a name of "
+                        + "its own"
+                );
             foreach (var node in path.Split('/').Where(node => !nodes.Contains(node)))
             {
                 var nearest = Spelling.Nearest(node, nodes, int.MaxValue).Take(NearestTold);
@@ -52,9 +64,13 @@ internal static partial class ScriptNodeNames
         }
     }
 
-    private static HashSet<string> NodesOf(string template)
+    /// <summary>Whether a search starts from the window itself rather than from a node of it.</summary>
+    private static bool IsWhole(Match search) => search.Groups["parent"].Value is "" or "self.transform";
+
+    /// <summary>The names of the template's nodes, each with how many nodes have it.</summary>
+    private static Dictionary<string, int> NodesOf(string template)
     {
-        var names = new HashSet<string>(StringComparer.Ordinal);
+        var names = new Dictionary<string, int>(StringComparer.Ordinal);
         using var document = JsonDocument.Parse(template);
         Collect(document.RootElement);
         return names;
@@ -62,7 +78,7 @@ internal static partial class ScriptNodeNames
         void Collect(JsonElement node)
         {
             if (node.TryGetProperty("name", out var named) && named.ValueKind == JsonValueKind.String)
-                names.Add(named.GetString()!);
+                names[named.GetString()!] = names.GetValueOrDefault(named.GetString()!) + 1;
             if (node.TryGetProperty("children", out var children))
             {
                 foreach (var child in children.EnumerateArray())
@@ -73,13 +89,13 @@ internal static partial class ScriptNodeNames
 
     // self:Find("Name"), and the tools' Find(parent, "Name", ...).
     [GeneratedRegex(
-        """(?:\bself\s*:\s*Find|\bLuaTools\s*\.\s*Find)\s*\(\s*(?:[\w.]+\s*,\s*)?"(?<node>[^"]+)"\s*[,)]"""
+        """(?:\bself\s*:\s*Find|\bLuaTools\s*\.\s*Find)\s*\(\s*(?:(?<parent>[\w.]+)\s*,\s*)?"(?<node>[^"]+)"\s*[,)]"""
     )]
     private static partial Regex Searches();
 
     // local function find_label(name) return Game.LuaTools.Find(self.transform, name, "Label") end
     [GeneratedRegex(
-        @"\bfunction\s+(?<name>\w+)\s*\(\s*(?<arg>\w+)[^)]*\)(?:(?!\bend\b)[\s\S])*?(?:\bself\s*:\s*Find|\bLuaTools\s*\.\s*Find)\s*\(\s*(?:[\w.]+\s*,\s*)?\k<arg>\s*[,)]"
+        @"\bfunction\s+(?<name>\w+)\s*\(\s*(?<arg>\w+)[^)]*\)(?:(?!\bend\b)[\s\S])*?(?:\bself\s*:\s*Find|\bLuaTools\s*\.\s*Find)\s*\(\s*(?:(?<parent>[\w.]+)\s*,\s*)?\k<arg>\s*[,)]"
     )]
     private static partial Regex Wrappers();
 
