@@ -13,41 +13,135 @@ public sealed class KeyHighlightScreenTests
         SampleWorld.Run(world =>
         {
             using var rig = new WindowRig();
-            world.StartWindows();
-            var settings = world.Open<View_Option>();
-            settings.OpenSettingPanel();
-            rig.Draw(3);
-            var close = settings.Find("ExitOption")!;
-            var knob = settings.Find("SetPanel")!.FindDescendant("Option2")!.FindDescendant("OptionSliderDown")!;
+            var (settings, knobLift) = SettingsBesideAKnob(world, rig);
 
-            var (closeLift, knobLift) = (Lift(world, rig, close), Lift(world, rig, knob));
+            var closeLift = Lift(world, rig, settings.Find("ExitOption")!);
             Assert.True(
                 closeLift >= 0.9 * knobLift,
                 $"the close button lifts {closeLift:0.00}, a slider's button {knobLift:0.00}"
             );
         });
 
+    /// <summary>
+    /// On a light button, the main action's and a chosen tab's, the keys' highlight shows as plainly as on a dark
+    /// knob: a face that is light already can hardly be lit further, so what changes around it must show instead.
+    /// </summary>
+    [Theory]
+    [InlineData("ReturnGameBTN", "OptionBTN")]
+    [InlineData("HandleA", "HandleY")]
+    [InlineData("btn_sure", "btn_cancel")]
+    [InlineData("Setting", "Personal")]
+    public void The_keys_highlight_a_light_button_as_plainly_as_a_sliders_button(string name, string beside) =>
+        SampleWorld.Run(world =>
+        {
+            using var rig = new WindowRig();
+            var (menu, knobLift) = SettingsBesideAKnob(world, rig);
+            if (name is "ReturnGameBTN" or "btn_sure")
+                menu.CloseSetingPanel();
+            if (name == "btn_sure")
+                world.Click(menu.Find("ExitGameBTN")!);
+            rig.Draw(3);
+            var button = menu.Find(name)!;
+
+            // Left, the highlight goes to the control beside it, as the keys would take it; with none at all, the
+            // window would give it back to the first control, which some of these are.
+            var away = menu.Find(beside)!;
+            var (face, rim) = (
+                Contrast(world, rig, button, away, FacePoint),
+                Contrast(world, rig, button, away, AbovePoints)
+            );
+            Assert.True(
+                Math.Max(face, rim) >= 0.9 * knobLift,
+                $"{name} changes {face:0.00} on its face and {rim:0.00} around it; a slider's button lifts {knobLift:0.00}"
+            );
+        });
+
+    /// <summary>The settings open on the screen, and how far the keys light a slider's button there.</summary>
+    private static (View_Option Menu, double KnobLift) SettingsBesideAKnob(World world, WindowRig rig)
+    {
+        world.StartWindows();
+        var menu = world.Open<View_Option>();
+        menu.OpenSettingPanel();
+        rig.Draw(3);
+        var knob = menu.Find("SetPanel")!.FindDescendant("Option2")!.FindDescendant("OptionSliderDown")!;
+        return (menu, Lift(world, rig, knob));
+    }
+
     /// <summary>How much brighter the face is with the keys' highlight on it: the ratio of their contrasts.</summary>
     private static double Lift(World world, WindowRig rig, SceneNode button)
     {
-        // On the face between its icon and its rim, level with its middle.
-        var area = button.Layout.Area;
-        var point = button.TransformPoint(new Vector2(area.Center.X - area.Width * 0.38f, area.Center.Y).ToXY()).XY;
-        double Luminance()
-        {
-            var colour = rig.Pixel(point.X, point.Y);
-            static double Linear(float c) => c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
-            return 0.2126 * Linear(colour.R) + 0.7152 * Linear(colour.G) + 0.0722 * Linear(colour.B) + 0.05;
-        }
+        var (plain, lit) = Looks(world, rig, button, null, FacePoint);
+        return lit[0] / plain[0];
+    }
 
-        CanvasEvents.Selected = null;
+    /// <summary>The largest change, brighter or darker, that the keys' highlight makes at any of the points.</summary>
+    private static double Contrast(
+        World world,
+        WindowRig rig,
+        SceneNode button,
+        SceneNode away,
+        Func<SceneNode, Vector2[]> points
+    )
+    {
+        var (plain, lit) = Looks(world, rig, button, away, points);
+        return plain.Zip(lit, (one, other) => Math.Max(one, other) / Math.Min(one, other)).Max();
+    }
+
+    /// <summary>On the face between its icon and its rim, level with its middle.</summary>
+    private static Vector2[] FacePoint(SceneNode button)
+    {
+        var area = button.Layout.Area;
+        return [button.TransformPoint(new Vector2(area.Center.X - area.Width * 0.38f, area.Center.Y).ToXY()).XY];
+    }
+
+    /// <summary>
+    /// Just above the face, over its middle, beyond where it swells: what lies around a button is all that can tell
+    /// a light face's highlight.
+    /// </summary>
+    private static Vector2[] AbovePoints(SceneNode button)
+    {
+        var area = button.Layout.Area;
+        return
+        [
+            .. Enumerable
+                .Range(3, 14)
+                .Select(above => button.TransformPoint(new Vector2(area.Center.X, area.Max.Y + above).ToXY()).XY),
+        ];
+    }
+
+    /// <summary>
+    /// The relative luminances at the points, first with the keys' highlight away from the button (on another
+    /// control, or on none) and then on it.
+    /// </summary>
+    private static (double[] Plain, double[] Lit) Looks(
+        World world,
+        WindowRig rig,
+        SceneNode button,
+        SceneNode? away,
+        Func<SceneNode, Vector2[]> points
+    )
+    {
+        var at = points(button);
+        double[] Luminances() =>
+            [
+                .. at.Select(point =>
+                {
+                    var colour = rig.Pixel(point.X, point.Y);
+                    static double Linear(float c) => c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+                    return 0.2126 * Linear(colour.R) + 0.7152 * Linear(colour.G) + 0.0722 * Linear(colour.B) + 0.05;
+                }),
+            ];
+
+        if (away is null)
+            CanvasEvents.Selected = null;
+        else
+            away.Get<Control>()!.Select();
         world.StepSeconds(0.5);
         rig.Draw(2);
-        var plain = Luminance();
+        var plain = Luminances();
         button.Get<Control>()!.Select();
         world.StepSeconds(0.5);
         rig.Draw(2);
-        var lit = Luminance();
-        return lit / plain;
+        return (plain, Luminances());
     }
 }

@@ -13,6 +13,9 @@ public class Control : CanvasComponent, IPressTarget, IHoverTarget, ISelectionTa
     private const float PressedGlow = -0.12f;
     private const float ScalePerGlow = 0.25f;
     private const float GlowPerSecond = 2.5f;
+
+    // The ring comes and goes as the keys' glow does, in the same time.
+    private const float RingPerSecond = GlowPerSecond / SelectedGlow;
     private const float DisabledAlpha = 0.45f;
 
     public bool IsInteractable
@@ -34,6 +37,7 @@ public class Control : CanvasComponent, IPressTarget, IHoverTarget, ISelectionTa
     private bool _isHovered;
     private bool _isPressed;
     private float _glow;
+    private float _ring;
 
     public bool IsSelected => CanvasEvents.Selected == Node;
 
@@ -135,23 +139,26 @@ public class Control : CanvasComponent, IPressTarget, IHoverTarget, ISelectionTa
         return (Math.Min(one, other), Math.Max(one, other), (one + other) / 2);
     }
 
-    protected override void OnDisabled() => (_isHovered, _isPressed, _glow) = (false, false, 0);
+    protected override void OnDisabled() => (_isHovered, _isPressed, _glow, _ring) = (false, false, 0, 0);
 
     internal override bool Presents => true;
 
     internal override void Present()
     {
+        var isHighlighted = IsInteractable && IsSelected && CanvasEvents.IsNavigating;
         var goal =
             !IsInteractable ? 0
             : _isPressed ? PressedGlow
-            : IsSelected && CanvasEvents.IsNavigating ? SelectedGlow
+            : isHighlighted ? SelectedGlow
             : _isHovered ? HoverGlow
             : 0;
         var glow = Scalar.MoveTowards(_glow, goal, GlowPerSecond * Clock.UnscaledDeltaTime);
         if (Springs && glow != _glow)
             NoteChange();
         _glow = glow;
-        (Face ??= Node.Get<Figure>())?.Glow = _glow;
+        _ring = Scalar.MoveTowards(_ring, isHighlighted ? 1 : 0, RingPerSecond * Clock.UnscaledDeltaTime);
+        if ((Face ??= Node.Get<Figure>()) is { } face)
+            (face.Glow, face.Ring) = (_glow, _ring);
     }
 
     /// <summary>How far the face is lit (above 0) or darkened (below 0) now.</summary>

@@ -23,6 +23,16 @@ public class Figure : CanvasComponent
         set => Set(ref field, value);
     }
 
+    /// <summary>
+    /// From 0 to 1: how far the ring of the keys' highlight shows around it. A face that is light already can hardly
+    /// be lit further; the ring shows on any face.
+    /// </summary>
+    internal float Ring
+    {
+        get;
+        set => Set(ref field, value);
+    }
+
     /// <summary>Called in every frame in which the figure is visible.</summary>
     protected virtual void Paint(Painter painter) { }
 

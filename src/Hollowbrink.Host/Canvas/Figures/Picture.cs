@@ -19,6 +19,10 @@ public class Picture : Figure
 {
     private static readonly Rect WholeTexture = new(0, 0, 1, 1);
 
+    // The ring of the keys' highlight: a band this far outside the picture's outline, this wide.
+    private const float RingGap = 5;
+    private const float RingWidth = 5;
+
     /// <summary>Any texture, a camera's target included. Without one the picture is plain colour.</summary>
     public Texture? Sprite
     {
@@ -166,6 +170,20 @@ public class Picture : Figure
             PaintRounded(painter, area);
         else
             painter.Quad(area, WholeTexture, Lit(Colour));
+        if (Ring > 0)
+            PaintRing(painter, area);
+    }
+
+    private void PaintRing(Painter painter, Rect area)
+    {
+        painter.Texture = null;
+        var box = new RoundedBox(painter, area, Radius, WholeTexture);
+        var feather = painter.Pixel / 2;
+        var inner = new Contour(RingGap, Colour.White.WithAlpha(Ring * Alpha));
+        var outer = inner with { Grow = RingGap + RingWidth };
+        box.Band(inner.FadedAt(RingGap - feather), inner);
+        box.Band(inner, outer);
+        box.Band(outer, outer.FadedAt(RingGap + RingWidth + feather));
     }
 
     private void PaintShadow(Painter painter, Rect area)
