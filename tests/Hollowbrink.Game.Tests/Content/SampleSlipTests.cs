@@ -348,6 +348,16 @@ public sealed class SampleSlipTests : IDisposable
                 "the script looks for a node \"Time\", but 2 nodes of GameData/UIPrefab/View_FightUI_New.window have that "
                     + "name: it finds one of them alone"
             },
+            // A local function misspelt where it is called: the script compiles, and fails when it gets there.
+            {
+                "GameData/Lua/UI/View_FightUI_New.lua",
+                "clock, score = find_label(\"Time\")",
+                "clock, score = find_lable(\"Time\")",
+                "GameData/Lua/UI/View_FightUI_New.lua",
+                39,
+                "the script calls find_lable, which neither it, nor another script, nor the game gives, so the call fails "
+                    + "when it is reached; the names nearest to it are find_label"
+            },
             // A grab that could never find anything: an area of no kind that is tested, no camp, no target kept, less
             // than no room.
             {

@@ -25,6 +25,40 @@ public sealed class ScriptCompilerTests
         Assert.Equal($"the script does not compile: {problem}", error.Message);
     }
 
+    /// <summary>A call of a name that nothing gives compiles, and fails only when it is reached.</summary>
+    [Theory]
+    [InlineData(
+        "function Tick()\n  prnit(\"x\")\nend",
+        2,
+        "the script calls prnit, which neither it, nor another script"
+    )]
+    [InlineData(
+        "local function find_label(name)\nend\nlocal clock = find_lable(\"Time\")",
+        3,
+        "nearest to it are find_label"
+    )]
+    public void A_call_of_a_name_that_nothing_gives_is_refused_at_its_line(string text, int line, string problem)
+    {
+        var error = Assert.Single(Build(Encoding.UTF8.GetBytes(text)).Errors);
+
+        Assert.Equal(("View_Broken.lua", line), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(problem, error.Message);
+    }
+
+    /// <summary>Names that a script, its scopes, its comments and strings, or the game give are no slip.</summary>
+    [Theory]
+    [InlineData("local t = {}\nfunction t.go() end\nt.go()\nt:go()")]
+    [InlineData("local function a() end\nlocal b, c = 1, function() end\nc()\na()")]
+    [InlineData("for _, f in ipairs({}) do f() end\nfor i = 1, 2 do end")]
+    [InlineData("function Tick(done, ...)\n  done()\nend\nfunction OnShow() Tick(print) end")]
+    [InlineData("-- say(1)\nlocal s = \"say(1)\" .. 'say(2)'\nlocal l = [[say(3)]]\n--[==[ say(4) ]==]")]
+    [InlineData(
+        "print(tostring(math.floor(1)))\nlocal n = array(1)\nlocal up = alive(self) and Game.LuaTools.Find(transform, \"x\")"
+    )]
+    [InlineData("helper = function() end\nhelper()\nif x == y then elseif x ~= y then end")]
+    public void A_call_of_a_name_that_something_gives_builds(string text) =>
+        Assert.Empty(Build(Encoding.UTF8.GetBytes(text)).Errors);
+
     [Theory]
     [InlineData("2D 2D 20 61 0A 6C 6F 63 61 6C 20 73 20 3D 20 22 63 61 66 E9 22", 2)]
     [InlineData("FF FE 72 00 65 00 74 00", 1)]

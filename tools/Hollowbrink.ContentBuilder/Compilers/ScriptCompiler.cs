@@ -33,6 +33,7 @@ public sealed partial class ScriptCompiler : ContentCompiler
         if (source.Path.StartsWith(WindowScriptHooks.Folder, StringComparison.Ordinal))
             WindowScriptHooks.Check(source);
         ScriptTextIds.Check(source, output);
+        ScriptGlobals.Check(source, output);
         output.AddPacked(source.AssetPath, source.Bytes);
     }
 

@@ -1,0 +1,148 @@
+using System.Text.RegularExpressions;
+using Hollowbrink.Host.Scripting;
+
+namespace Hollowbrink.ContentBuilder;
+
+/// <summary>
+/// A script that calls a function by a name that nothing gives, a local misspelt for one, compiles and fails only when
+/// the call is reached: every frame, if it is in a window's tick. A name is given by the script itself (a local, a
+/// parameter, a loop's variable, a global that it sets), by another script's global, or by the game: the libraries,
+/// the game's and the host's types, and what a window's script is given. Where a script is not sure of what it
+/// declares, the name counts as given: only a call of a name that is nowhere declared is refused.
+/// </summary>
+internal static partial class ScriptGlobals
+{
+    private const string Scripts = "*.lua";
+
+    /// <summary>What a window's script is given beside the globals, and the roots of the exposed types.</summary>
+    private static readonly string[] OfTheGame = ["Game", "Host", "self", "pawnling", "transform", "ui_name"];
+
+    private static readonly HashSet<string> Keywords =
+    [
+        "and",
+        "break",
+        "do",
+        "else",
+        "elseif",
+        "end",
+        "false",
+        "for",
+        "function",
+        "goto",
+        "if",
+        "in",
+        "local",
+        "nil",
+        "not",
+        "or",
+        "repeat",
+        "return",
+        "then",
+        "true",
+        "until",
+        "while",
+    ];
+
+    /// <summary>The globals of a fresh script machine: the libraries and the host's own helpers.</summary>
+    private static readonly Lazy<string[]> MachineGlobals = new(() =>
+    {
+        using var machine = new ScriptMachine();
+        var names = (string)
+            machine.Run(
+                "local names = {} for name in pairs(_G) do names[#names + 1] = name end return table.concat(names, ' ')"
+            )!;
+        return names.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+    });
+
+    public static void Check(SourceFile script, Compilation output)
+    {
+        var code = Plain(script.Text);
+        var given = Declared(code);
+        foreach (var other in output.ReadAll(Scripts))
+        {
+            if (other.Path != script.Path)
+                given.UnionWith(Globals(Plain(other.Text)));
+        }
+        given.UnionWith(MachineGlobals.Value);
+        given.UnionWith(OfTheGame);
+
+        var told = new HashSet<string>(StringComparer.Ordinal);
+        foreach (Match call in Calls().Matches(code))
+        {
+            var name = call.Groups["name"].Value;
+            if (Keywords.Contains(name) || given.Contains(name) || !told.Add(name))
+                continue;
+            var line = 1 + code.AsSpan(0, call.Index).Count('\n');
+            output.Error(
+                line,
+                $"the script calls {name}, which neither it, nor another script, nor the game gives, so the call fails "
+                    + $"when it is reached; the names nearest to it are {Wording.NearestFirst(name, given.Where(IsName))}"
+            );
+        }
+    }
+
+    private static bool IsName(string name) => !name.StartsWith('_') && name.Length > 1;
+
+    /// <summary>Every name that the script declares anywhere, in any scope, and the globals that it sets.</summary>
+    private static HashSet<string> Declared(string code)
+    {
+        var names = Globals(code);
+        foreach (Match local in Locals().Matches(code))
+            names.UnionWith(Names(local.Groups["names"].Value));
+        foreach (Match function in Parameters().Matches(code))
+            names.UnionWith(Names(function.Groups["names"].Value));
+        foreach (Match loop in Loops().Matches(code))
+            names.UnionWith(Names(loop.Groups["names"].Value));
+        return names;
+    }
+
+    /// <summary>The names that a script sets, as functions or by assignment, wherever they stand.</summary>
+    private static HashSet<string> Globals(string code)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (Match function in Functions().Matches(code))
+            names.Add(function.Groups["name"].Value);
+        foreach (Match assigned in Assignments().Matches(code))
+            names.UnionWith(Names(assigned.Groups["names"].Value));
+        return names;
+    }
+
+    private static IEnumerable<string> Names(string list) =>
+        list.Split(',').Select(name => name.Trim()).Where(name => NameOnly().IsMatch(name));
+
+    /// <summary>The code with its comments and the insides of its strings blanked, lines kept.</summary>
+    private static string Plain(string code) =>
+        Quoted()
+            .Replace(code, match =>
+                match.Value.StartsWith("--", StringComparison.Ordinal)
+                    ? new string('\n', match.Value.Count(letter => letter == '\n'))
+                    : "\"\"" + new string('\n', match.Value.Count(letter => letter == '\n'))
+            );
+
+    // Long comments and strings first, then short ones: what comes first in the text wins.
+    [GeneratedRegex(
+        """--\[(?<level>=*)\[[\s\S]*?\]\k<level>\]|\[(?<long>=*)\[[\s\S]*?\]\k<long>\]|--[^\n]*|"(?:\\[\s\S]|[^"\\\n])*"|'(?:\\[\s\S]|[^'\\\n])*'"""
+    )]
+    private static partial Regex Quoted();
+
+    [GeneratedRegex(@"(?<![\w.:])(?<name>[A-Za-z_]\w*)\s*\(")]
+    private static partial Regex Calls();
+
+    [GeneratedRegex(@"\blocal\s+(?:function\s+)?(?<names>[A-Za-z_][\w\s,]*?)(?:<\w+>)?\s*(?:=|\(|$|\n|;)")]
+    private static partial Regex Locals();
+
+    [GeneratedRegex(@"\bfunction\b[^(\n]*\((?<names>[^)]*)\)")]
+    private static partial Regex Parameters();
+
+    [GeneratedRegex(@"\bfor\s+(?<names>[\w\s,]+?)\s*(?:=|\bin\b)")]
+    private static partial Regex Loops();
+
+    [GeneratedRegex(@"(?<![\w.:])function\s+(?<name>[A-Za-z_]\w*)\s*\(")]
+    private static partial Regex Functions();
+
+    [GeneratedRegex(@"(?<![\w.:\]])(?<names>[A-Za-z_]\w*(?:\s*,\s*[A-Za-z_]\w*)*)\s*=(?!=)")]
+    private static partial Regex Assignments();
+
+    [GeneratedRegex(@"^[A-Za-z_]\w*$")]
+    private static partial Regex NameOnly();
+}
