@@ -969,14 +969,7 @@ public class ArenaTests
         SampleWorld.Run(world =>
         {
             var hero = Playing(world);
-            var dummy = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Last(made => made.m_TID == 3001);
-            hero.SetPosition(dummy.Position - Vector3.Forward * 1.1f);
-            hero.RotateActor(Vector3.Forward, false);
-            world.Step(2);
-
-            Devices.Feed.Tap(Key.E);
-            world.Step(10);
-            Assert.Same(dummy, hero.GetHoldingItem(AnchorPartType.RightHand));
+            var dummy = TakeTheDummy(world, hero);
 
             var from = dummy.Position;
             Devices.Feed.Tap(Key.F);
@@ -984,6 +977,36 @@ public class ArenaTests
             Assert.Null(dummy.Holder);
             Assert.InRange(Vector3.Dot(dummy.Position - from, Vector3.Forward), 3, 11);
             Assert.Equal(ElementalType.Fire, dummy.ElementalComponent!.Elemental);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>
+    /// The burning dummy carried into the pond goes out there, and lights nothing on its way: the pond stays water,
+    /// the grass beside it stays bare, and after it is thrown away the ground is as the round laid it.
+    /// </summary>
+    [Fact]
+    public void The_burning_dummy_carried_into_the_pond_goes_out_and_leaves_the_ground_as_it_was() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            var room = hero.m_CurRoom!;
+            var (laid, _) = Ground(room, flamesShown: true);
+            var dummy = TakeTheDummy(world, hero);
+
+            // Along the grass west of the pond, then into the water and about in it.
+            foreach (var (x, z) in new[] { (1.5f, -7f), (2.5f, -8f), (4f, -8f), (5f, -7.5f), (6f, -8.5f) })
+            {
+                hero.SetPosition(new Vector3(x, 0, z));
+                world.StepSeconds(1.5);
+            }
+            Assert.Equal(ElementalType.None, dummy.ElementalComponent!.Elemental);
+            Assert.Equal(laid, Ground(room, flamesShown: true).Cells);
+
+            hero.RotateActor(Vector3.Forward, false);
+            Devices.Feed.Tap(Key.F);
+            world.StepSeconds(4);
+            Assert.Null(dummy.Holder);
+            Assert.Equal(laid, Ground(room, flamesShown: true).Cells);
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
@@ -1113,6 +1136,19 @@ public class ArenaTests
         var hero = RoadTests.PlayOffline(world);
         world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
         return hero;
+    }
+
+    /// <summary>The hero, just south of the dummy and facing it, takes it with E.</summary>
+    private static SceneObject TakeTheDummy(World world, Actor hero)
+    {
+        var dummy = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Last(made => made.m_TID == 3001);
+        hero.SetPosition(dummy.Position - Vector3.Forward * 1.1f);
+        hero.RotateActor(Vector3.Forward, false);
+        world.Step(2);
+        Devices.Feed.Tap(Key.E);
+        world.Step(10);
+        Assert.Same(dummy, hero.GetHoldingItem(AnchorPartType.RightHand));
+        return dummy;
     }
 
     /// <summary>Stands the hero in the middle of the burning grass until he burns and shows his flames.</summary>

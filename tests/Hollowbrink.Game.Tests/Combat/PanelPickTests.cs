@@ -209,7 +209,7 @@ public class PanelPickTests
             world =>
             {
                 var (room, _, cells) = LoadGround(world, "Plot");
-                // The burning training dummy of the sample.
+                // The burning training dummy of the sample, given a caster into the ground.
                 var dummy = SpreadTests.NewWader(world, room, Vector3.Zero, tid: 3001);
                 int Burning() => cells.Count(cell => cell.ElementalType == ElementalType.Fire);
                 void PutOut()
@@ -234,8 +234,18 @@ public class PanelPickTests
                 Assert.True(Burning() > 0);
             },
             ("GameData/Fixture/Plot.ground", Plot),
-            ("GameData/Fixture/Level_Plot.prefab", "{}")
+            ("GameData/Fixture/Level_Plot.prefab", "{}"),
+            CastingDummy()
         );
+
+    /// <summary>The sample's dummy, whose shell casts its fire into the ground as well as taking the ground's element.</summary>
+    private static (string Path, string Text) CastingDummy()
+    {
+        var (path, text) = TestContent.FromSample("GameData/Model/Dummy/Dummy.prefab");
+        const string Receivers = "\"m_ElementalReceivers\": [{ \"m_ReceiveType\": 1 }]";
+        Assert.Contains(Receivers, text);
+        return (path, text.Replace(Receivers, Receivers + ", \"m_ElementalCasters\": [{ \"m_CastType\": 1 }]"));
+    }
 
     /// <summary>Starts the battle and loads a one-panel ground into a new room: its panel and that panel's cells.</summary>
     private static (Room Room, ElementalPanel Panel, List<ElementalGrid> Cells) LoadGround(World world, string name)
