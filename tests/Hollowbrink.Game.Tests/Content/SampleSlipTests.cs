@@ -302,6 +302,25 @@ public sealed class SampleSlipTests : IDisposable
                 5,
                 "\"m_PlaySpeed\": a clip plays at a speed of 0 or more, 1 as it was made, not -1"
             },
+            // A frozen slide whose speed factor starts above 1 or rises: the runner shoots off at hundreds of metres a second.
+            {
+                "GameData/Config/Tuning.rows",
+                "Ice_BeginSpeedScale,           1",
+                "Ice_BeginSpeedScale,           1.5",
+                "GameData/Config/Tuning.rows",
+                18,
+                "Ice_BeginSpeedScale is the factor by which a frozen runner's speed is first multiplied at a step, so it "
+                    + "takes 0 to 1, not 1.5"
+            },
+            {
+                "GameData/Config/Tuning.rows",
+                "Ice_VelocityDamp,              -0.001",
+                "Ice_VelocityDamp,              0.01",
+                "GameData/Config/Tuning.rows",
+                21,
+                "Ice_VelocityDamp is what that factor changes by at each step, so it takes 0 or less, not 0.01: a factor "
+                    + "that rises gets above 1"
+            },
             {
                 "GameData/Config/Tuning.rows",
                 "Ice_VelocityDamp_Min,          0.94",

@@ -15,25 +15,39 @@ internal static class TuningCheck
     private const string DeathShowTime = "DeathShowTime";
 
     /// <summary>
-    /// While frozen, a runner's speed is multiplied at every step by a factor that falls by Ice_VelocityDamp to its
-    /// floor. A floor above 1 speeds the slide up at every step without end, which only a wall stops.
+    /// While frozen, a runner's speed is multiplied at every step by a factor that starts at Ice_BeginSpeedScale and
+    /// falls by Ice_VelocityDamp to its floor. A factor that starts or stays above 1, or that rises, speeds the slide
+    /// up at every step, to hundreds of metres a second, until a wall stops it.
     /// </summary>
-    private static readonly string[] IceFloors = ["Ice_VelocityDamp_Min", "Ice_VelocityDamp_Min_OnIceSurface"];
+    private static readonly (string Key, float Least, float Most, string Meaning)[] IceFactors =
+    [
+        ("Ice_BeginSpeedScale", 0, 1, "the factor by which a frozen runner's speed is first multiplied at a step"),
+        ("Ice_VelocityDamp", float.NegativeInfinity, 0, "what that factor changes by at each step"),
+        ("Ice_VelocityDamp_Min", 0, 1, "the least factor by which a frozen runner's speed is multiplied at each step"),
+        ("Ice_VelocityDamp_Min_OnIceSurface", 0, 1, "the same least factor on ice"),
+    ];
 
     public static void Check(SourceRow row, Compilation output)
     {
         if (
             row.Table.Name == "Global"
             && Cell(row, "Key") is { Text: var key }
-            && IceFloors.Contains(key)
-            && Cell(row, "float_val") is { } floor
-            && float.TryParse(floor.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var factor)
-            && factor is not (>= 0 and <= 1)
+            && Array.FindIndex(IceFactors, factor => factor.Key == key) is >= 0 and var index
+            && Cell(row, "float_val") is { } cell
+            && float.TryParse(cell.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var given)
+            && IceFactors[index] is var (_, least, most, meaning)
+            && !(given >= least && given <= most)
         )
             output.Error(
-                floor.Line,
-                $"{key} is the least factor by which a frozen runner's speed is multiplied at each step, so it takes "
-                    + $"0 to 1, not {floor.Text}: above 1 the slide gets faster at every step, until a wall stops it"
+                cell.Line,
+                $"{key} is {meaning}, so it takes "
+                    + (float.IsNegativeInfinity(least) ? $"{most} or less" : $"{least} to {most}")
+                    + $", not {cell.Text}: "
+                    + (
+                        float.IsNegativeInfinity(least)
+                            ? "a factor that rises gets above 1, and the slide then gets faster at every step"
+                            : "above 1 the slide gets faster at every step, until a wall stops it"
+                    )
             );
         if (
             row.Table.Name == "Global"
