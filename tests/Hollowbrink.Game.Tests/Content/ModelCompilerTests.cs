@@ -30,12 +30,22 @@ public class ModelCompilerTests
     }
 
     [Theory]
-    [InlineData("box 1\nblob 1", 2, "no statement")]
+    [InlineData("box 1\nblob 1", 2, "\"blob\" is no statement; the statements, nearest first, are")]
     [InlineData("box 1 2", 1, "one or three numbers, not 2")]
-    [InlineData("box 1 sids 3", 1, "\"sids\"")]
-    [InlineData("ball 1 bevel .1", 1, "no option \"bevel\"")]
+    [InlineData("box 1 sids 3", 1, "\"sids\" is no number or option; the options, nearest first, are sides")]
+    [InlineData("ball 1 bevel .1", 1, "no option \"bevel\"; its options, nearest first, are bone,")]
     [InlineData("box 1 colour mauvish", 1, "no colour")]
-    [InlineData("\nbox 1 bone Tail", 2, "no bone")]
+    [InlineData("\nbox 1 bone Tail", 2, "there is no bone \"Tail\": this model declares none")]
+    [InlineData(
+        "bone Root at 0 0 0\nbox 1 bone Rot",
+        2,
+        "there is no bone \"Rot\"; the bones, nearest first, are Root"
+    )]
+    [InlineData(
+        "define Peg {\nbox 1\n}\nuse Pge",
+        4,
+        "\"Pge\" is not defined; the definitions, nearest first, are Peg"
+    )]
     [InlineData("group {\nbox 1", 1, "never closed")]
     // A brace too many is told where it stands, not at the brace that it seems to leave open.
     [InlineData("group {\nbox 1\n}}", 3, "this line closes 2 braces, and only 1 was open")]

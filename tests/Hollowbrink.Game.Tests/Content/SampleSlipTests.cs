@@ -186,6 +186,22 @@ public sealed class SampleSlipTests : IDisposable
                 47,
                 "there is no node 'pnch' in this graph; its nodes, nearest first, are punch,"
             },
+            {
+                Yard,
+                "\"type\": \"BeltParam\"",
+                "\"type\": \"BeltParm\"",
+                Yard,
+                37,
+                "there is no SceneObjectParam called 'BeltParm'; the nearest are BeltParam,"
+            },
+            {
+                "GameData/Prefab/Effect/Common/FX_P_Normal_01@Camera_Character_Bubble_Start.prefab",
+                "\"Colour\": \"#bfe8ff\"",
+                "\"Colour\": \"bfe8ff\"",
+                "GameData/Prefab/Effect/Common/FX_P_Normal_01@Camera_Character_Bubble_Start.prefab",
+                0,
+                "'bfe8ff' is not a colour: a colour is \"#rrggbb\", \"#rrggbbaa\" with its opacity, or one of black,"
+            },
             // A null where a number, flag or structure is expected is no zero: it is told with what the member takes.
             {
                 Yard,

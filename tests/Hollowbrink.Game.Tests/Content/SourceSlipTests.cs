@@ -578,6 +578,10 @@ public sealed class SourceSlipTests : IDisposable
     [InlineData("rect box=0,0,10,10 radius=-2", "radius= takes 0 or more, not -2")]
     [InlineData("rect box=0,0,10,10 box=5,5,10,10", "this line gives 'box=' twice")]
     [InlineData("oval box=0,0,10,10 zoom=0", "zoom= takes sizes above 0, not 0")]
+    [InlineData(
+        "oval box=0,0,10,10 zom=2",
+        "'zom' means nothing here: a picture or shape takes key=value, with the keys, nearest first, zoom,"
+    )]
     public void A_slip_in_a_drawing_is_refused_at_its_line(string shape, string message)
     {
         foreach (var path in new[] { "GameData/View/Drawing.include", "GameData/Art/Palette.include" })
@@ -593,7 +597,7 @@ public sealed class SourceSlipTests : IDisposable
     [Theory]
     [InlineData("define dot = oval box=0,0,-1,1", "box= takes sizes above 0, not -1")]
     [InlineData("define dot = oval box=0,0,1", "box= takes four numbers, not 3")]
-    [InlineData("define dot = ovl box=0,0,1,1", "there is no shape 'ovl'")]
+    [InlineData("define dot = ovl box=0,0,1,1", "there is no shape 'ovl'; the shapes, nearest first, are oval,")]
     [InlineData("define dot = oval box=0,0,1,1 edge=snoow stroke=2", "'snoow' is not a colour")]
     public void A_slip_in_a_drawing_s_definition_is_refused_at_the_definition(string definition, string message)
     {

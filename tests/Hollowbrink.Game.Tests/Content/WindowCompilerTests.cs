@@ -8,6 +8,7 @@ public sealed class WindowCompilerTests
     [InlineData("gadget", "no kind 'gadget'")]
     [InlineData("button ok wobbly", "'wobbly' means nothing")]
     [InlineData("box +Nothing", "no component 'Nothing'")]
+    [InlineData("box +PushButon", "there is no component 'PushButon'; the components, nearest first, are PushButton,")]
     [InlineData("box speed=3", "member 'speed'")]
     [InlineData("box colour=puce", "'puce' is not a colour")]
     [InlineData("text \"一|one, two\"", "comma")]

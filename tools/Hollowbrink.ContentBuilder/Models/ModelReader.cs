@@ -79,7 +79,12 @@ internal sealed class ModelReader(Compilation output)
         statement.Verb != "use"
             ? statement.Body
             : _definitions.GetValueOrDefault(statement.Name)
-                ?? throw statement.Fault($"\"{statement.Name}\" is not defined");
+                ?? throw statement.Fault(
+                    _definitions.Count == 0
+                        ? $"\"{statement.Name}\" is not defined: this model defines nothing to use"
+                        : $"\"{statement.Name}\" is not defined; the definitions, nearest first, are "
+                            + Wording.NearestFirst(statement.Name, _definitions.Keys)
+                );
 
     private ModelPart AddPart(ModelStatement statement)
     {

@@ -165,7 +165,10 @@ internal sealed class ModelStatement
     public void RefuseUnusedOptions()
     {
         if (_options.Find(option => !_asked.Contains(option.Name)).Name is { } unused)
-            throw Fault($"\"{Verb}\" has no option \"{unused}\"");
+            throw Fault(
+                $"\"{Verb}\" has no option \"{unused}\"; its options, nearest first, are "
+                    + Wording.NearestFirst(unused, _asked)
+            );
     }
 
     private List<string>? Words(string option)
@@ -179,7 +182,12 @@ internal sealed class ModelStatement
         float[] numbers =
         [
             .. words.Select(word =>
-                float.TryParse(word, out var number) ? number : throw Fault($"\"{word}\" is no number or option")
+                float.TryParse(word, out var number)
+                    ? number
+                    : throw Fault(
+                        $"\"{word}\" is no number or option; the options, nearest first, are "
+                            + Wording.NearestFirst(word, OptionNames)
+                    )
             ),
         ];
         return counts is [] || counts.Contains(numbers.Length)

@@ -20,6 +20,23 @@ internal static class ShapeReader
         return [.. faces.Select(face => face.Moved(point => turn * point + middle))];
     }
 
+    /// <summary>The statements that make a shape, and those that do something else.</summary>
+    private static readonly string[] Shapes =
+    [
+        "box",
+        "ball",
+        "cylinder",
+        "capsule",
+        "cone",
+        "ring",
+        "lathe",
+        "prism",
+        "star",
+        "sheet",
+    ];
+
+    private static readonly string[] OtherStatements = ["include", "colour", "bone", "define", "group", "part", "use"];
+
     public static int Sides(ModelStatement shape) => shape.Count("sides", 3) ?? DefaultSides;
 
     private static IEnumerable<Polygon> Faces(ModelStatement shape, bool bends) =>
@@ -61,7 +78,11 @@ internal static class ShapeReader
                 Bevel(shape, sizes[2] / 2)
             ),
             "sheet" => Solids.Sheet(new Vector2(shape.PositiveSizes(2)), shape.Number("bend")),
-            _ => throw shape.Fault($"\"{shape.Verb}\" is no statement, or lacks its sizes"),
+            _ when Shapes.Contains(shape.Verb) => throw shape.Fault($"\"{shape.Verb}\" lacks its sizes"),
+            _ => throw shape.Fault(
+                $"\"{shape.Verb}\" is no statement; the statements, nearest first, are "
+                    + Wording.NearestFirst(shape.Verb, [.. Shapes, .. OtherStatements])
+            ),
         };
 
     /// <summary>A bevel rounds an edge by up to half of the shape's thinnest size, where the two sides' bevels meet.</summary>

@@ -29,7 +29,13 @@ internal sealed class Skeleton
     }
 
     public Bone Find(string name, ModelStatement user) =>
-        _bones.Find(bone => bone.Name == name) ?? throw user.Fault($"there is no bone \"{name}\"");
+        _bones.Find(bone => bone.Name == name)
+        ?? throw user.Fault(
+            _bones is []
+                ? $"there is no bone \"{name}\": this model declares none"
+                : $"there is no bone \"{name}\"; the bones, nearest first, are "
+                    + Wording.NearestFirst(name, _bones.Select(bone => bone.Name))
+        );
 
     /// <summary>Shares a point between the two bones of a chain whose joint it is nearest to passing.</summary>
     public static SkinWeight Weigh(Vector3 point, Bone[] chain)

@@ -68,7 +68,10 @@ public sealed class PictureCompiler : ContentCompiler
                 word =>
                     word.Pair is [var key, _] && Known.Contains(key)
                         ? key
-                        : throw word.At.Fault($"'{word.Pair[0]}' means nothing here"),
+                        : throw word.At.Fault(
+                            $"'{word.Pair[0]}' means nothing here: a picture or shape takes key=value, with the keys, "
+                                + $"nearest first, {Wording.NearestFirst(word.Pair[0], Known)}"
+                        ),
                 word => Outline.Unquote(word.Pair[1])
             );
 
@@ -188,7 +191,10 @@ public sealed class PictureCompiler : ContentCompiler
             if (statement.Kind == "letters")
                 return Letters();
             if (statement.Kind is not ("rect" or "oval"))
-                throw (statement.KindAt ?? new(source, statement.Line)).Fault($"there is no shape '{statement.Kind}'");
+                throw (statement.KindAt ?? new(source, statement.Line)).Fault(
+                    $"there is no shape '{statement.Kind}'; the shapes, nearest first, are "
+                        + Wording.NearestFirst(statement.Kind, ["rect", "oval", "path", "letters"])
+                );
 
             var box = Sizes("box", 4, first: 2);
             var area = SKRect.Create(box[0], box[1], box[2], box[3]);

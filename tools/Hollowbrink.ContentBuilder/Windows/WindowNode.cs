@@ -43,7 +43,10 @@ internal sealed partial class WindowNode
             _at = statement.WordAt(index) ?? _line;
             Add(
                 StoredTypes.Find(word[1..], typeof(NodeComponent))
-                    ?? throw Fault($"there is no component '{word[1..]}'")
+                    ?? throw Fault(
+                        $"there is no component '{word[1..]}'; the components, nearest first, are "
+                            + Wording.NearestFirst(word[1..], StoredTypes.NamesOf(typeof(NodeComponent)))
+                    )
             );
         }
         foreach (var (index, word) in words.Where(word => word.Item[0] != '+'))

@@ -24,7 +24,10 @@ internal static class StoredLiterals
             JsonValueKind.Number when type == typeof(Curve) => Curve.Constant(source.Float),
             JsonValueKind.String when type == typeof(Colour) => Colour.TryParse(source.Text, out var colour)
                 ? colour
-                : throw source.Error($"'{source.Text}' is not a colour"),
+                : throw source.Error(
+                    $"'{source.Text}' is not a colour: a colour is \"#rrggbb\", \"#rrggbbaa\" with its opacity, or one "
+                        + $"of {string.Join(", ", Colour.Names)}"
+                ),
             JsonValueKind.Array when source.Items is [var x, var y, var z] && type == typeof(Colour) => new Colour(
                 x.Float,
                 y.Float,

@@ -21,5 +21,43 @@ public static class StoredTypes
     }
 
     internal static Type Resolve(SourceValue name, Type expected) =>
-        Find(name.Text, expected) ?? throw name.Error($"there is no {expected.Name} called '{name.Text}'");
+        Find(name.Text, expected)
+        ?? throw name.Error(
+            $"there is no {expected.Name} called '{name.Text}'"
+                + (
+                    Spelling.Nearest(name.Text, NamesOf(expected), int.MaxValue).Take(NearestTold).ToArray()
+                        is [_, ..] nearest
+                        ? $"; the nearest are {string.Join(", ", nearest)}"
+                        : ""
+                )
+        );
+
+    private const int NearestTold = 8;
+
+    /// <summary>
+    /// The names by which data may give a class of the type, for a message: the game's own classes that a catalogue
+    /// finds by their names. It looks through them all, so it is for a fault, not for reading.
+    /// </summary>
+    public static IEnumerable<string> NamesOf(Type expected) =>
+        AppDomain
+            .CurrentDomain.GetAssemblies()
+            .Where(assembly => assembly.GetName().Name?.StartsWith(OwnAssemblies, StringComparison.Ordinal) == true)
+            .SelectMany(TypesOf)
+            .Where(type => !type.IsAbstract && expected.IsAssignableFrom(type) && Find(type.Name, expected) == type)
+            .Select(type => type.Name)
+            .Distinct();
+
+    private const string OwnAssemblies = "Hollowbrink";
+
+    private static Type[] TypesOf(System.Reflection.Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (System.Reflection.ReflectionTypeLoadException partly)
+        {
+            return [.. partly.Types.OfType<Type>()];
+        }
+    }
 }
