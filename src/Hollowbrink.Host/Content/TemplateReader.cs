@@ -72,8 +72,24 @@ internal sealed class TemplateReader(IAssetSource assets)
     private void ReadEdits(SourceValue edits, SceneNode node)
     {
         foreach (var edit in edits.Members)
-            Apply(edit, node.Find(edit.Key) ?? throw edit.Error("there is no such node"));
+            Apply(
+                edit,
+                node.Find(edit.Key)
+                    ?? throw edit.Error(
+                        "there is no such node; the nodes below, nearest first, are "
+                            + string.Join(
+                                ", ",
+                                Spelling.Nearest(edit.Key, PathsBelow(node), int.MaxValue).Take(NearestTold)
+                            )
+                    )
+            );
     }
+
+    private const int NearestTold = 8;
+
+    /// <summary>The paths of the nodes below a node, as an edit names them.</summary>
+    internal static IEnumerable<string> PathsBelow(SceneNode node, string prefix = "") =>
+        node.Children.SelectMany(child => PathsBelow(child, $"{prefix}{child.Name}/").Prepend(prefix + child.Name));
 
     /// <summary>An entry whose type came with a nested template changes that component instead of adding one.</summary>
     private void ReadComponents(SourceValue list, SceneNode node, List<NodeComponent> inherited)

@@ -202,6 +202,38 @@ public sealed class SampleSlipTests : IDisposable
                 0,
                 "'bfe8ff' is not a colour: a colour is \"#rrggbb\", \"#rrggbbaa\" with its opacity, or one of black,"
             },
+            {
+                "GameData/Model/Dummy/Dummy.prefab",
+                "\"Root/Spring/Body/ChestHitPoint\": {",
+                "\"Root/Spring/Body/ChestHitPont\": {",
+                "GameData/Model/Dummy/Dummy.prefab",
+                36,
+                "there is no such node; the nodes below, nearest first, are Root/Spring/Body/ChestHitPoint,"
+            },
+            {
+                "GameData/Model/Warden/Warden.prefab",
+                "Head/HUDRoot\"",
+                "Head/HUDRot\"",
+                "GameData/Model/Warden/Warden.prefab",
+                26,
+                "there is no node 'Root/Spring/Body/Head/HUDRot'; the nodes, nearest first, are Root/Spring/Body/Head/HUDRoot,"
+            },
+            {
+                "GameData/UIPrefab/View_Bag.window",
+                "View/Icons/$icon.png",
+                "View/Icons/$icn.png",
+                "GameData/UIPrefab/View_Bag.window",
+                47,
+                "$icn has no value; the values given here, nearest first, are $icon,"
+            },
+            {
+                "GameData/UIPrefab/View_Card.window",
+                "use GameData/UIPrefab/Theme.include",
+                "use GameData/UIPrefab/Theme.includ",
+                "GameData/UIPrefab/View_Card.window",
+                0,
+                "there is no source \"GameData/UIPrefab/Theme.includ\"; did you mean \"GameData/UIPrefab/Theme.include\"?"
+            },
             // A null where a number, flag or structure is expected is no zero: it is told with what the member takes.
             {
                 Yard,

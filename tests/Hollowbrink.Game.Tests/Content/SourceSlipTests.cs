@@ -32,6 +32,14 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "lacks the ',' after it"
             },
+            // A level graph's variable of a type that is none is answered with the types.
+            {
+                "GameData/Level/a.levelgraph",
+                "{\n  \"variables\": { \"n\": [\"System.Int23\", 3] },\n  \"units\": {}\n}",
+                "a.levelgraph",
+                2,
+                "unknown type \"System.Int23\"; the types, nearest first, are System.Int16, System.Int32,"
+            },
             // A '}' left out is told where it is missing, from the first one indented otherwise than what it closes.
             {
                 "GameData/a.prefab",

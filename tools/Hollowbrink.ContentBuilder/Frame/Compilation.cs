@@ -51,7 +51,20 @@ public sealed class Compilation
 
     /// <summary>Another source, by its path below the content folder. This one is compiled again when it changes.</summary>
     public SourceFile Read(string path, int line = 1) =>
-        ReadAll(path) is [var file] ? file : throw _source.Fault(line, $"there is no source \"{path}\"");
+        ReadAll(path) is [var file]
+            ? file
+            : throw _source.Fault(
+                line,
+                $"there is no source \"{path}\""
+                    + (
+                        Spelling
+                            .Nearest(path, _tree.Files.Select(source => source.Path), Math.Max(2, path.Length / 8))
+                            .FirstOrDefault()
+                            is { } meant
+                            ? $"; did you mean \"{meant}\"?"
+                            : ""
+                    )
+            );
 
     /// <summary>All sources that match a pattern, in path order. This one is compiled again when they change.</summary>
     public SourceFile[] ReadAll(string pattern)

@@ -57,7 +57,11 @@ public sealed class LevelGraphCompiler : ContentCompiler
             if (variable.Items.Count != 2)
                 throw variable.Error("expected [type name, value]");
             var typeName = variable.Items[0].Text;
-            var type = FlowTypes.Resolve(typeName) ?? throw variable.Error($"unknown type \"{typeName}\"");
+            var type = FlowTypes.Resolve(typeName)
+                ?? throw variable.Error(
+                    $"unknown type \"{typeName}\"; the types, nearest first, are "
+                        + Wording.NearestFirst(typeName, FlowTypes.Names.Order(StringComparer.Ordinal))
+                );
             graph.Variables.Set(variable.Key, Values.Read(variable.Items[1], type), type);
             return;
         }

@@ -402,7 +402,14 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
         Variable()
             .Replace(word, use =>
                 variables.GetValueOrDefault(use.Groups["name"].Value)
-                ?? throw source.Fault(line, $"{use.Value} has no value")
+                ?? throw source.Fault(
+                    line,
+                    $"{use.Value} has no value; the values given here, nearest first, are "
+                        + Wording.NearestFirst(
+                            "$" + use.Groups["name"].Value,
+                            variables.Keys.Select(name => "$" + name)
+                        )
+                )
             );
 
     [GeneratedRegex("""(?:[^\s"]|"[^"]*")+""")]

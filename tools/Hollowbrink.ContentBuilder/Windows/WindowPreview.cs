@@ -39,7 +39,15 @@ internal sealed partial class WindowPreview(string contentFolder) : IAssetSource
     {
         var read = options.Contains("en") ? (Func<string, int, SourceFile>)ReadInEnglish : Read;
         var source = Sources(window + ".window").FirstOrDefault()
-            ?? throw new ContentException(window, 1, "there is no such window");
+            ?? throw new ContentException(
+                window,
+                1,
+                "there is no such window; the windows, nearest first, are "
+                    + Wording.NearestFirst(
+                        window,
+                        Sources("*.window").Select(file => Path.GetFileNameWithoutExtension(file.Path))
+                    )
+            );
         var json = WindowCompiler.ToTemplate(read(source.Path, 1), read);
         var template = (Template)
             AssetFormats.Read(new(Path.ChangeExtension(source.Path, ".prefab"), Encoding.UTF8.GetBytes(json), this));

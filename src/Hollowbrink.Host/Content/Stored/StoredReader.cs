@@ -90,6 +90,8 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
 
     private const int MostMembersTold = 24;
 
+    private const int NearestNodesTold = 8;
+
     private const int NearestMembersTold = 6;
 
     /// <summary>
@@ -200,7 +202,24 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
 
         var path = source.Text;
         var node = (path.StartsWith('.') ? Origin?.Find(path) : Origin?.Root.Find(path.TrimStart('/')))
-            ?? throw source.Error($"there is no node '{path}'");
+            ?? throw source.Error(
+                $"there is no node '{path}'"
+                    + (
+                        !path.StartsWith('.') && Origin is { } origin
+                            ? "; the nodes, nearest first, are "
+                                + string.Join(
+                                    ", ",
+                                    Spelling
+                                        .Nearest(
+                                            path.TrimStart('/'),
+                                            TemplateReader.PathsBelow(origin.Root),
+                                            int.MaxValue
+                                        )
+                                        .Take(NearestNodesTold)
+                                )
+                            : ""
+                    )
+            );
         return type == typeof(SceneNode) ? node : node.Get(type) ?? throw source.Error($"'{path}' has no {type.Name}");
     }
 

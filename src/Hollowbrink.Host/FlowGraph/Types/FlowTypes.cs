@@ -109,6 +109,9 @@ public static class FlowTypes
 
     public static Type? Resolve(string? name) => TryResolve(name, out var type) ? type : null;
 
+    /// <summary>The names by which a type may be written.</summary>
+    public static IEnumerable<string> Names => ByName.Keys;
+
     /// <summary>The stored name of a type, or of its nearest registered base.</summary>
     public static string NameOf(Type type) => Find(type)?.Name ?? type.FullName ?? type.Name;
 
