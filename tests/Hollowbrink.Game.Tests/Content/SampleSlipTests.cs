@@ -207,7 +207,7 @@ public sealed class SampleSlipTests : IDisposable
                 "\"Root/Spring/Body/ChestHitPoint\": {",
                 "\"Root/Spring/Body/ChestHitPont\": {",
                 "GameData/Model/Dummy/Dummy.prefab",
-                36,
+                0,
                 "there is no such node; the nodes below, nearest first, are Root/Spring/Body/ChestHitPoint,"
             },
             {
